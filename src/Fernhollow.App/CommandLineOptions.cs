@@ -1,0 +1,145 @@
+using System.Globalization;
+
+namespace Fernhollow.App;
+
+/// <summary>The executable's options, parsed and checked where they enter.</summary>
+public sealed class CommandLineOptions
+{
+    /// <summary>Text printed for --help.</summary>
+    public const string Usage =
+        "Usage: Fernhollow [options]\n" +
+        "  --headless          run without a window (nothing is drawn)\n" +
+        "  --frames N          quit after N frames\n" +
+        "  --screenshot FILE   write a PNG of the last frame (needs a window)\n" +
+        "  --data-dir DIR      keep the player's data in DIR\n" +
+        "  --input FILE        play a scripted input file\n" +
+        "  --dump FILE         write a JSON summary of the state at exit\n" +
+        "  --help              show this text";
+
+    /// <summary>Run without a window.</summary>
+    public bool Headless { get; private set; }
+
+    /// <summary>Frames to run before quitting, or null to run until closed.</summary>
+    public int? Frames { get; private set; }
+
+    /// <summary>Where to write the last frame as PNG.</summary>
+    public string? ScreenshotPath { get; private set; }
+
+    /// <summary>The data folder, as a full path.</summary>
+    public string? DataDir { get; private set; }
+
+    /// <summary>An input script to play.</summary>
+    public string? InputPath { get; private set; }
+
+    /// <summary>Where to write the exit summary.</summary>
+    public string? DumpPath { get; private set; }
+
+    /// <summary>True for --help.</summary>
+    public bool ShowHelp { get; private set; }
+
+    /// <summary>Parses the arguments; on failure returns null and the reason.</summary>
+    public static CommandLineOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new CommandLineOptions();
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            switch (arg)
+            {
+                case "--headless":
+                    options.Headless = true;
+                    break;
+                case "--help":
+                case "-h":
+                    options.ShowHelp = true;
+                    break;
+                case "--frames":
+                    if (!TryValue(args, ref i, arg, out var text, out error))
+                    {
+                        return null;
+                    }
+
+                    if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames <= 0)
+                    {
+                        error = $"--frames takes a whole number above 0, not '{text}'";
+                        return null;
+                    }
+
+                    options.Frames = frames;
+                    break;
+                case "--screenshot":
+                    if (!TryPath(args, ref i, arg, out var screenshot, out error))
+                    {
+                        return null;
+                    }
+
+                    options.ScreenshotPath = screenshot;
+                    break;
+                case "--data-dir":
+                    if (!TryPath(args, ref i, arg, out var dataDir, out error))
+                    {
+                        return null;
+                    }
+
+                    options.DataDir = dataDir;
+                    break;
+                case "--input":
+                    if (!TryPath(args, ref i, arg, out var input, out error))
+                    {
+                        return null;
+                    }
+
+                    options.InputPath = input;
+                    break;
+                case "--dump":
+                    if (!TryPath(args, ref i, arg, out var dump, out error))
+                    {
+                        return null;
+                    }
+
+                    options.DumpPath = dump;
+                    break;
+                default:
+                    error = $"unknown option '{arg}'";
+                    return null;
+            }
+        }
+
+        return options;
+    }
+
+    private static bool TryValue(IReadOnlyList<string> args, ref int i, string name, out string value, out string? error)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            value = string.Empty;
+            error = $"{name} needs a value";
+            return false;
+        }
+
+        value = args[++i];
+        error = null;
+        return true;
+    }
+
+    private static bool TryPath(IReadOnlyList<string> args, ref int i, string name, out string path, out string? error)
+    {
+        path = string.Empty;
+        if (!TryValue(args, ref i, name, out var text, out error))
+        {
+            return false;
+        }
+
+        try
+        {
+            path = Path.GetFullPath(text);
+            return true;
+        }
+        catch (Exception exception) when (exception is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            error = $"{name}: '{text}' is not a usable path ({exception.Message})";
+            return false;
+        }
+    }
+}

@@ -1,0 +1,149 @@
+using Fernhollow.Engine.Diagnostics;
+using Fernhollow.Engine.Hosting;
+using Fernhollow.Engine.Platform;
+using Fernhollow.Framework;
+using Newtonsoft.Json;
+
+namespace Fernhollow.App;
+
+/// <summary>Parses the command line, picks a window or a headless host, runs the game and reports how it went.</summary>
+public static class GameApp
+{
+    /// <summary>Exit code for a bad command line.</summary>
+    public const int BadUsage = 2;
+
+    /// <summary>Exit code for a run that could not start or finish.</summary>
+    public const int Failed = 1;
+
+    /// <summary>Runs the game; returns the process exit code.</summary>
+    public static int Run(string[] args, TextWriter output, TextWriter error)
+    {
+        var options = CommandLineOptions.Parse(args, out var parseError);
+        if (options == null)
+        {
+            error.WriteLine($"Fernhollow: {parseError}");
+            error.WriteLine(CommandLineOptions.Usage);
+            return BadUsage;
+        }
+
+        if (options.ShowHelp)
+        {
+            output.WriteLine(CommandLineOptions.Usage);
+            return 0;
+        }
+
+        ApplicationPaths.Configure(options.DataDir);
+        var dataError = ApplicationPaths.EnsureDataFolderWritable();
+        if (dataError != null)
+        {
+            error.WriteLine($"Fernhollow: {dataError}");
+            return Failed;
+        }
+
+        if (options.InputPath != null && !File.Exists(options.InputPath))
+        {
+            error.WriteLine($"Fernhollow: the input file '{options.InputPath}' does not exist");
+            return BadUsage;
+        }
+
+        IHostPlatform platform;
+        try
+        {
+            platform = options.Headless ? new HeadlessPlatform() : new WindowPlatform(GameInfo.Title);
+        }
+        catch (Exception exception) when (exception is InvalidOperationException or DllNotFoundException or TypeInitializationException)
+        {
+            error.WriteLine($"Fernhollow: the window could not be opened ({exception.Message}); try --headless, or xvfb-run on a machine without a display");
+            return Failed;
+        }
+
+        var preferences = new Preferences(Path.Combine(ApplicationPaths.PersistentDataPath, Preferences.FileName));
+        Preferences.Shared = preferences;
+        using var host = new EngineHost(platform);
+        host.Scenes.Register(GameInfo.PlaceholderScene, PlaceholderView.BuildScene);
+        host.Scenes.LoadScene(GameInfo.PlaceholderScene);
+
+        var frames = RunFrames(host, options);
+        var screenshotOk = FinishScreenshot(host, options, error);
+
+        preferences.Save();
+        if (options.DumpPath != null && !WriteDump(options.DumpPath, frames, host, error))
+        {
+            return Failed;
+        }
+
+        return screenshotOk ? 0 : Failed;
+    }
+
+    private static int RunFrames(EngineHost host, CommandLineOptions options)
+    {
+        if (options.Frames is not { } limit)
+        {
+            return host.Run();
+        }
+
+        var frames = limit > 1 ? host.Run(limit - 1) : 0;
+        if (!host.ShouldStop)
+        {
+            if (options.ScreenshotPath != null && !options.Headless)
+            {
+                host.RequestScreenshot(options.ScreenshotPath);
+            }
+
+            host.RunFrame();
+            frames++;
+        }
+
+        return frames;
+    }
+
+    private static bool FinishScreenshot(EngineHost host, CommandLineOptions options, TextWriter error)
+    {
+        if (options.ScreenshotPath == null)
+        {
+            return true;
+        }
+
+        if (options.Headless)
+        {
+            EngineLog.Log($"[{nameof(GameApp)}] => Run: headless, so no screenshot is written to '{options.ScreenshotPath}'");
+            return true;
+        }
+
+        if (options.Frames == null)
+        {
+            EngineLog.LogWarning($"[{nameof(GameApp)}] => Run: --screenshot needs --frames; nothing written");
+            return true;
+        }
+
+        if (host.ScreenshotWritten != true)
+        {
+            error.WriteLine($"Fernhollow: the screenshot '{options.ScreenshotPath}' could not be written");
+            return false;
+        }
+
+        return true;
+    }
+
+    private static bool WriteDump(string path, int frames, EngineHost host, TextWriter error)
+    {
+        var summary = new DumpSummary { Frames = frames, Scene = host.Scenes.ActiveSceneName };
+        var json = JsonConvert.SerializeObject(summary, Formatting.Indented);
+        if (!AtomicFile.WriteAllText(path, json))
+        {
+            error.WriteLine($"Fernhollow: the dump '{path}' could not be written");
+            return false;
+        }
+
+        return true;
+    }
+
+    private sealed class DumpSummary
+    {
+        [JsonProperty("frames")]
+        public int Frames { get; init; }
+
+        [JsonProperty("scene")]
+        public string Scene { get; init; } = string.Empty;
+    }
+}

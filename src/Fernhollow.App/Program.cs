@@ -1,0 +1,3 @@
+using Fernhollow.App;
+
+return GameApp.Run(args, Console.Out, Console.Error);

@@ -1,0 +1,224 @@
+using Fernhollow.Engine.Diagnostics;
+using Fernhollow.Engine.Platform;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Scene;
+
+namespace Fernhollow.Engine.Hosting;
+
+/// <summary>
+/// The frame loop. Each frame runs its phases in this order: platform events and input, the main-thread queue,
+/// behaviour starts, updates, routines and tweens, late updates, drawing, end of frame (scheduled destruction).
+/// The same loop runs in a window and headless.
+/// </summary>
+public sealed class EngineHost : IDisposable
+{
+    private readonly IClock clock;
+    private double lastFrameSeconds;
+    private double startSeconds;
+    private bool wasPaused;
+    private bool closeAsked;
+    private string? screenshotPath;
+    private bool disposed;
+
+    /// <summary>Creates a host on the platform and makes it the current one.</summary>
+    public EngineHost(IHostPlatform platform, IClock? clock = null)
+    {
+        if (Current != null && !Current.disposed)
+        {
+            throw new InvalidOperationException("An engine host is already running; dispose it first.");
+        }
+
+        Platform = platform;
+        this.clock = clock ?? new SystemClock();
+        Application.Reset();
+        Time.Reset();
+        World = new SceneWorld();
+        Scenes = new SceneManager(World);
+        Dispatcher = new MainThreadDispatcher();
+        SceneWorld.Current = World;
+        MainThreadDispatcher.Current = Dispatcher;
+        Current = this;
+        startSeconds = this.clock.Seconds;
+        lastFrameSeconds = startSeconds;
+        platform.SetTargetFrameRate(Application.TargetFrameRate);
+        AppliedFrameRate = Application.TargetFrameRate;
+    }
+
+    /// <summary>The running host, or null.</summary>
+    public static EngineHost? Current { get; private set; }
+
+    /// <summary>What the host runs on.</summary>
+    public IHostPlatform Platform { get; }
+
+    /// <summary>The scene graph.</summary>
+    public SceneWorld World { get; }
+
+    /// <summary>Registered scenes and loading.</summary>
+    public SceneManager Scenes { get; }
+
+    /// <summary>Work posted to the main thread.</summary>
+    public MainThreadDispatcher Dispatcher { get; }
+
+    /// <summary>Where the frame is drawn.</summary>
+    public IDrawBackend Draw => Platform.Draw;
+
+    /// <summary>The colour every frame starts from.</summary>
+    public Color ClearColor { get; set; } = Color.FromBytes(24, 40, 52);
+
+    /// <summary>True once quitting has been decided; the loop stops after the current frame.</summary>
+    public bool ShouldStop => Application.QuitRequested;
+
+    /// <summary>The target frame rate last handed to the platform.</summary>
+    public int AppliedFrameRate { get; private set; }
+
+    /// <summary>Input systems read the devices here, first in the frame.</summary>
+    public event Action? InputPhase;
+
+    /// <summary>Routines and tweens advance here, between updates and late updates.</summary>
+    public event Action? RoutinesPhase;
+
+    /// <summary>Everything that draws does so here, between the frame's begin and end.</summary>
+    public event Action<IDrawBackend>? DrawPhase;
+
+    /// <summary>Routines waiting for the end of the frame resume here, before scheduled destruction.</summary>
+    public event Action? EndOfFramePhase;
+
+    /// <summary>Asks for a PNG of the next frame drawn.</summary>
+    public void RequestScreenshot(string path) => screenshotPath = path;
+
+    /// <summary>Result of the last screenshot request: null while none was taken.</summary>
+    public bool? ScreenshotWritten { get; private set; }
+
+    /// <summary>Runs one frame.</summary>
+    public void RunFrame()
+    {
+        AdvanceTime();
+        Platform.PollEvents();
+        HandlePlatformState();
+        Invoke(InputPhase, "Input");
+
+        Dispatcher.Drain();
+        Scenes.Step();
+        World.Behaviours.RunStarts();
+        World.Behaviours.RunUpdates();
+        Invoke(RoutinesPhase, "Routines");
+        World.Behaviours.RunLateUpdates();
+
+        DrawFrame();
+
+        Invoke(EndOfFramePhase, "EndOfFrame");
+        World.RunEndOfFrame();
+
+        if (Application.TargetFrameRate != AppliedFrameRate)
+        {
+            AppliedFrameRate = Application.TargetFrameRate;
+            Platform.SetTargetFrameRate(AppliedFrameRate);
+        }
+    }
+
+    /// <summary>Runs frames until quitting is decided or the frame limit is reached.</summary>
+    public int Run(int? maxFrames = null)
+    {
+        var frames = 0;
+        while (!ShouldStop && (maxFrames == null || frames < maxFrames))
+        {
+            RunFrame();
+            frames++;
+        }
+
+        return frames;
+    }
+
+    /// <summary>Raises quitting and releases the platform; the host stops being current.</summary>
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        Application.RaiseQuitting();
+        Platform.Dispose();
+        if (Current == this)
+        {
+            Current = null;
+            SceneWorld.Current = null;
+            MainThreadDispatcher.Current = null;
+        }
+    }
+
+    private void AdvanceTime()
+    {
+        var now = clock.Seconds;
+        var raw = Time.FrameCount == 0 ? 0.0 : now - lastFrameSeconds;
+        lastFrameSeconds = now;
+        var clamped = (float)Math.Min(raw, Time.MaximumDeltaTime);
+        Time.FrameCount++;
+        Time.UnscaledDeltaTime = clamped;
+        Time.DeltaTime = clamped * Time.TimeScale;
+        Time.UnscaledTime += clamped;
+        Time.TimeAsDouble += Time.DeltaTime;
+        Time.RealtimeSinceStartup = now - startSeconds;
+    }
+
+    private void HandlePlatformState()
+    {
+        Application.SetFocus(Platform.IsFocused);
+        var paused = Platform.IsMinimized || !Platform.IsFocused;
+        if (paused != wasPaused)
+        {
+            wasPaused = paused;
+            Application.SetPaused(paused);
+        }
+
+        // The close flag of a window stays raised once set, so one click asks once.
+        if (Platform.CloseRequested && !closeAsked)
+        {
+            closeAsked = true;
+            Application.RequestQuitFromPlatform();
+        }
+    }
+
+    private void DrawFrame()
+    {
+        var draw = Platform.Draw;
+        draw.BeginFrame(ClearColor);
+        if (DrawPhase != null)
+        {
+            try
+            {
+                DrawPhase(draw);
+            }
+            catch (Exception exception)
+            {
+                EngineLog.LogException(exception, $"[{nameof(EngineHost)}] => Draw");
+            }
+        }
+
+        if (screenshotPath != null)
+        {
+            ScreenshotWritten = draw.CaptureScreenshot(screenshotPath);
+            screenshotPath = null;
+        }
+
+        draw.EndFrame();
+    }
+
+    private static void Invoke(Action? phase, string name)
+    {
+        if (phase == null)
+        {
+            return;
+        }
+
+        try
+        {
+            phase();
+        }
+        catch (Exception exception)
+        {
+            EngineLog.LogException(exception, $"[{nameof(EngineHost)}] => {name}");
+        }
+    }
+}

@@ -1,0 +1,25 @@
+using Fernhollow.Engine.Rendering;
+
+namespace Fernhollow.Engine.Hosting;
+
+/// <summary>What a host runs on: a window, or nothing. The frame loop asks it for events and draws through it.</summary>
+public interface IHostPlatform : IDisposable
+{
+    /// <summary>Where the frame is drawn.</summary>
+    IDrawBackend Draw { get; }
+
+    /// <summary>True when the window has focus.</summary>
+    bool IsFocused { get; }
+
+    /// <summary>True when the window is minimised.</summary>
+    bool IsMinimized { get; }
+
+    /// <summary>True when the player asked to close (the window's close button).</summary>
+    bool CloseRequested { get; }
+
+    /// <summary>Collects the platform's events; called first in every frame.</summary>
+    void PollEvents();
+
+    /// <summary>Applies a new target frame rate (0 or less: as fast as possible).</summary>
+    void SetTargetFrameRate(int framesPerSecond);
+}

@@ -1,0 +1,104 @@
+namespace Fernhollow.Engine.Platform;
+
+/// <summary>Application-wide state and events: frame rate, pause, focus and quitting.</summary>
+public static class Application
+{
+    private static readonly List<Func<bool>> quitVetoes = new();
+
+    /// <summary>Raised with true when the application goes to the background (minimised or unfocused), false when it comes back.</summary>
+    public static event Action<bool>? Paused;
+
+    /// <summary>Raised with the new focus state.</summary>
+    public static event Action<bool>? FocusChanged;
+
+    /// <summary>Raised once, when the application is about to quit.</summary>
+    public static event Action? Quitting;
+
+    /// <summary>Frames per second the window host aims for.</summary>
+    public static int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>True while in the background.</summary>
+    public static bool IsPaused { get; private set; }
+
+    /// <summary>True while the window has focus.</summary>
+    public static bool IsFocused { get; private set; } = true;
+
+    /// <summary>True once quitting has been decided.</summary>
+    public static bool IsQuitting { get; private set; }
+
+    /// <summary>True when the application was asked to quit and will stop after this frame.</summary>
+    public static bool QuitRequested { get; private set; }
+
+    /// <summary>The application's version text.</summary>
+    public static string Version { get; set; } = "0.1.0";
+
+    /// <summary>Adds a handler that may refuse a quit asked for by the player (closing the window); it returns false to refuse.</summary>
+    public static void AddQuitVeto(Func<bool> handler) => quitVetoes.Add(handler);
+
+    /// <summary>Removes a quit handler.</summary>
+    public static void RemoveQuitVeto(Func<bool> handler) => quitVetoes.Remove(handler);
+
+    /// <summary>Asks to quit at the end of this frame; not subject to vetoes.</summary>
+    public static void Quit() => QuitRequested = true;
+
+    /// <summary>A quit asked for from outside (the window's close button): any veto refuses it.</summary>
+    internal static bool RequestQuitFromPlatform()
+    {
+        foreach (var veto in quitVetoes.ToArray())
+        {
+            if (!veto())
+            {
+                return false;
+            }
+        }
+
+        QuitRequested = true;
+        return true;
+    }
+
+    internal static void SetFocus(bool focused)
+    {
+        if (IsFocused == focused)
+        {
+            return;
+        }
+
+        IsFocused = focused;
+        FocusChanged?.Invoke(focused);
+    }
+
+    internal static void SetPaused(bool paused)
+    {
+        if (IsPaused == paused)
+        {
+            return;
+        }
+
+        IsPaused = paused;
+        Paused?.Invoke(paused);
+    }
+
+    internal static void RaiseQuitting()
+    {
+        if (IsQuitting)
+        {
+            return;
+        }
+
+        IsQuitting = true;
+        Quitting?.Invoke();
+    }
+
+    internal static void Reset()
+    {
+        Paused = null;
+        FocusChanged = null;
+        Quitting = null;
+        quitVetoes.Clear();
+        TargetFrameRate = 60;
+        IsPaused = false;
+        IsFocused = true;
+        IsQuitting = false;
+        QuitRequested = false;
+    }
+}

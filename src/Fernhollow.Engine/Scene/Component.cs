@@ -1,0 +1,39 @@
+namespace Fernhollow.Engine.Scene;
+
+/// <summary>Anything attached to a <see cref="SceneObject"/>.</summary>
+public abstract class Component
+{
+    /// <summary>The object this component is attached to.</summary>
+    public SceneObject SceneObject { get; internal set; } = null!;
+
+    /// <summary>The placement of the object this component is attached to.</summary>
+    public Transform Transform => SceneObject.Transform;
+
+    /// <summary>True once the component (or its object) has been destroyed.</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>The object's name, for logs.</summary>
+    public string Name => SceneObject.Name;
+
+    /// <summary>Adds a component of type T to the same object.</summary>
+    public T AddComponent<T>() where T : Component, new() => SceneObject.AddComponent<T>();
+
+    /// <summary>The first component of type T on the same object, or null.</summary>
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+
+    /// <summary>Called when the component joins an object that is active, or when the object first becomes active.</summary>
+    internal virtual void HandleActivated()
+    {
+    }
+
+    /// <summary>Called when the object stops being active in the hierarchy.</summary>
+    internal virtual void HandleDeactivated()
+    {
+    }
+
+    /// <summary>Called once, when the component is destroyed.</summary>
+    internal virtual void HandleDestroyed()
+    {
+        IsDestroyed = true;
+    }
+}

@@ -1,0 +1,11 @@
+namespace Fernhollow.Framework;
+
+/// <summary>The game's name and the scenes it starts in.</summary>
+public static class GameInfo
+{
+    /// <summary>The game's name as the player sees it.</summary>
+    public const string Title = "Fernhollow";
+
+    /// <summary>The scene shown until the game's own start-up takes over.</summary>
+    public const string PlaceholderScene = "Placeholder";
+}

@@ -1,0 +1,32 @@
+using Fernhollow.App;
+
+namespace Fernhollow.Game.Tests.App;
+
+public class CommandLineTests
+{
+    [Theory]
+    [InlineData(new[] { "--frames" }, "--frames needs a value")]
+    [InlineData(new[] { "--frames", "0" }, "--frames takes a whole number above 0")]
+    [InlineData(new[] { "--frames", "-3" }, "--frames takes a whole number above 0")]
+    [InlineData(new[] { "--frames", "ten" }, "--frames takes a whole number above 0")]
+    [InlineData(new[] { "--data-dir" }, "--data-dir needs a value")]
+    [InlineData(new[] { "--fly" }, "unknown option '--fly'")]
+    public void BadOptionsAreRefusedWithAReason(string[] args, string reason)
+    {
+        Assert.Null(CommandLineOptions.Parse(args, out var error));
+        Assert.StartsWith(reason, error);
+    }
+
+    [Fact]
+    public void GoodOptionsAreReadAndPathsMadeFull()
+    {
+        var options = CommandLineOptions.Parse(new[] { "--headless", "--frames", "12", "--data-dir", "rel/data", "--dump", "out.json" }, out var error);
+        Assert.Null(error);
+        Assert.NotNull(options);
+        Assert.True(options!.Headless);
+        Assert.Equal(12, options.Frames);
+        Assert.True(Path.IsPathRooted(options.DataDir));
+        Assert.EndsWith(Path.Combine("rel", "data"), options.DataDir);
+        Assert.True(Path.IsPathRooted(options.DumpPath));
+    }
+}

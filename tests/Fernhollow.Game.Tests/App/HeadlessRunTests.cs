@@ -1,0 +1,60 @@
+using Fernhollow.App;
+using Newtonsoft.Json.Linq;
+
+namespace Fernhollow.Game.Tests.App;
+
+public sealed class HeadlessRunTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("fh-run-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, true);
+
+    private (int Code, string Output, string Error) Run(params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var code = GameApp.Run(args, output, error);
+        return (code, output.ToString(), error.ToString());
+    }
+
+    [Fact]
+    public void HeadlessRunCountsItsFramesInTheDump()
+    {
+        var dump = Path.Combine(folder, "out.json");
+        var data = Path.Combine(folder, "data");
+        var (code, _, error) = Run("--headless", "--frames", "600", "--data-dir", data, "--dump", dump);
+
+        Assert.True(code == 0, error);
+        var summary = JObject.Parse(File.ReadAllText(dump));
+        Assert.Equal(600, (int)summary["frames"]!);
+        Assert.False(string.IsNullOrEmpty((string?)summary["scene"]));
+        Assert.True(Directory.Exists(data));
+    }
+
+    [Fact]
+    public void HeadlessScreenshotWritesNothingAndSucceeds()
+    {
+        var shot = Path.Combine(folder, "shot.png");
+        var (code, _, _) = Run("--headless", "--frames", "3", "--screenshot", shot, "--data-dir", Path.Combine(folder, "d"));
+        Assert.Equal(0, code);
+        Assert.False(File.Exists(shot));
+    }
+
+    [Fact]
+    public void BadUsageExitsWithTwo()
+    {
+        var (code, _, error) = Run("--frames", "x");
+        Assert.Equal(GameApp.BadUsage, code);
+        Assert.Contains("--frames", error);
+    }
+
+    [Fact]
+    public void UnwritableDataFolderIsAClearErrorNotACrash()
+    {
+        var blocker = Path.Combine(folder, "file");
+        File.WriteAllText(blocker, "not a folder");
+        var (code, _, error) = Run("--headless", "--frames", "1", "--data-dir", Path.Combine(blocker, "data"));
+        Assert.Equal(GameApp.Failed, code);
+        Assert.Contains("data folder", error);
+    }
+}
