@@ -1,6 +1,7 @@
 using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Routines;
 using Fernhollow.Engine.Scene;
 
 namespace Fernhollow.Engine.Hosting;
@@ -38,6 +39,7 @@ public sealed class EngineHost : IDisposable
         SceneWorld.Current = World;
         MainThreadDispatcher.Current = Dispatcher;
         Current = this;
+        Routines = RoutineRunner.AttachTo(this);
         startSeconds = this.clock.Seconds;
         lastFrameSeconds = startSeconds;
         platform.SetTargetFrameRate(Application.TargetFrameRate);
@@ -58,6 +60,9 @@ public sealed class EngineHost : IDisposable
 
     /// <summary>Work posted to the main thread.</summary>
     public MainThreadDispatcher Dispatcher { get; }
+
+    /// <summary>Routines resumed by the frame loop.</summary>
+    public RoutineRunner Routines { get; }
 
     /// <summary>Where the frame is drawn.</summary>
     public IDrawBackend Draw => Platform.Draw;
@@ -145,6 +150,7 @@ public sealed class EngineHost : IDisposable
             Current = null;
             SceneWorld.Current = null;
             MainThreadDispatcher.Current = null;
+            RoutineRunner.Detach(Routines);
         }
     }
 

@@ -1,4 +1,6 @@
+using System.Collections;
 using Fernhollow.Engine.Diagnostics;
+using Fernhollow.Engine.Routines;
 
 namespace Fernhollow.Engine.Scene;
 
@@ -59,6 +61,16 @@ public abstract class Behaviour : Component
 
     /// <summary>True when enabled and its object is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => Live;
+
+    /// <summary>Starts a routine that stops when this behaviour stops being active or is destroyed.</summary>
+    public Routine StartRoutine(IEnumerator body) =>
+        (RoutineRunner.Current ?? throw new InvalidOperationException("No engine host is running.")).Start(body, this);
+
+    /// <summary>Stops one of this behaviour's routines.</summary>
+    public void StopRoutine(Routine? routine) => RoutineRunner.Current?.Stop(routine);
+
+    /// <summary>Stops every routine this behaviour started.</summary>
+    public void StopAllRoutines() => RoutineRunner.Current?.StopAll(this);
 
     /// <summary>Called once when the behaviour first becomes active.</summary>
     protected virtual void Awake()
