@@ -14,6 +14,7 @@ public sealed class CommandLineOptions
         "  --data-dir DIR      keep the player's data in DIR\n" +
         "  --input FILE        play a scripted input file\n" +
         "  --dump FILE         write a JSON summary of the state at exit\n" +
+        "  --scene NAME [ARG]  open a demo or viewer scene instead of the game\n" +
         "  --help              show this text";
 
     /// <summary>Run without a window.</summary>
@@ -33,6 +34,12 @@ public sealed class CommandLineOptions
 
     /// <summary>Where to write the exit summary.</summary>
     public string? DumpPath { get; private set; }
+
+    /// <summary>A demo or viewer scene to open instead of the game.</summary>
+    public string? SceneName { get; private set; }
+
+    /// <summary>What the scene should show, for viewers (a template name, say).</summary>
+    public string? SceneArgument { get; private set; }
 
     /// <summary>True for --help.</summary>
     public bool ShowHelp { get; private set; }
@@ -99,6 +106,19 @@ public sealed class CommandLineOptions
                     }
 
                     options.DumpPath = dump;
+                    break;
+                case "--scene":
+                    if (!TryValue(args, ref i, arg, out var scene, out error))
+                    {
+                        return null;
+                    }
+
+                    options.SceneName = scene;
+                    if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    {
+                        options.SceneArgument = args[++i];
+                    }
+
                     break;
                 default:
                     error = $"unknown option '{arg}'";

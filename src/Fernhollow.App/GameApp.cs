@@ -61,7 +61,15 @@ public static class GameApp
         Preferences.Shared = preferences;
         using var host = new EngineHost(platform);
         host.Scenes.Register(GameInfo.PlaceholderScene, PlaceholderView.BuildScene);
-        host.Scenes.LoadScene(GameInfo.PlaceholderScene);
+        DemoScenes.RegisterAll(host.Scenes, options.SceneArgument);
+        var firstScene = options.SceneName ?? GameInfo.PlaceholderScene;
+        if (!host.Scenes.IsRegistered(firstScene))
+        {
+            error.WriteLine($"Fernhollow: there is no scene '{firstScene}' (known: {string.Join(", ", DemoScenes.Names)})");
+            return BadUsage;
+        }
+
+        host.Scenes.LoadScene(firstScene);
 
         var frames = RunFrames(host, options);
         var screenshotOk = FinishScreenshot(host, options, error);
