@@ -30,9 +30,6 @@ public static partial class PieceType
     /// <summary>Whether the table has been loaded.</summary>
     public static bool IsInitialized => defs.Count > 0;
 
-    /// <summary>Every row in ascending id order (a shared view; do not hold it across a test reset).</summary>
-    internal static IReadOnlyList<PieceTypeDef> DefsById => defsById;
-
     /// <summary>Loads the table once; later calls do nothing.</summary>
     public static void Init()
     {
