@@ -2,7 +2,12 @@ using Fernhollow.Framework;
 
 namespace Fernhollow.Pieces;
 
+/// <summary>Loads the piece type table; a bad table is logged row by row and start-up goes on.</summary>
 public sealed class PieceTypeInitComponent : AsyncInitComponentBase
 {
-    public override void Execute() => Complete();
+    public override void Execute()
+    {
+        PieceType.Init();
+        Complete();
+    }
 }
