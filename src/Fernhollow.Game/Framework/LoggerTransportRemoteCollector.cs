@@ -40,6 +40,9 @@ public sealed class LoggerTransportRemoteCollector
     /// <summary>Reports waiting to be sent.</summary>
     public int Pending => requestsQueue.Count;
 
+    /// <summary>True while a report is on its way.</summary>
+    public bool IsSending => activeRequestData != null;
+
     /// <summary>
     /// The transport over the two environment settings, or null (with one error line) when either is missing, the
     /// endpoint is not https, or the credential is not a plain token.
