@@ -1,5 +1,6 @@
 using System.Globalization;
-using Fernhollow.Engine.Diagnostics;
+
+using Fernhollow.Framework;
 
 namespace Fernhollow.Pieces;
 
@@ -53,7 +54,7 @@ public static partial class PieceType
         loader.LoadData(answer);
         if (!string.IsNullOrEmpty(loader.Error))
         {
-            EngineLog.LogError("[PieceType] => Can't load data: " + loader.Error);
+            Logger.LogError("[PieceType] => Can't load data: " + loader.Error);
             return;
         }
 
@@ -75,7 +76,7 @@ public static partial class PieceType
         skipped.Sort((a, b) => a.Position.CompareTo(b.Position));
         foreach (var (position, text) in skipped)
         {
-            EngineLog.LogError(string.Format(CultureInfo.InvariantCulture, "[PieceType] => Init: row {0} skipped: {1}", position, text));
+            Logger.LogError(string.Format(CultureInfo.InvariantCulture, "[PieceType] => Init: row {0} skipped: {1}", position, text));
         }
 
         defsById.AddRange(defs.Values);

@@ -1,6 +1,7 @@
-using Fernhollow.Engine.Diagnostics;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+
+using Fernhollow.Framework;
 
 namespace Fernhollow.Pieces;
 
@@ -29,7 +30,7 @@ public sealed class PieceTypeDefLoader
     {
         if (answered)
         {
-            EngineLog.LogError($"[{nameof(PieceTypeDefLoader)}] => LoadData: Already initialized! Do not call LoadData twice!");
+            Logger.LogError($"[{nameof(PieceTypeDefLoader)}] => LoadData: Already initialized! Do not call LoadData twice!");
             return;
         }
 
