@@ -57,6 +57,8 @@ public static class RichTextParser
             var close = c == '<' ? text.IndexOf('>', i + 1) : -1;
             if (close > i && TryTag(text.AsSpan(i + 1, close - i - 1), out var tag))
             {
+                // The characters before a tag keep the style they were written in.
+                FlushRun();
                 var applied = true;
                 if (tag.Closing)
                 {
@@ -113,17 +115,7 @@ public static class RichTextParser
 
                 if (applied)
                 {
-                    // Tags change the style, so the characters before them form their own span.
-                    if (!tag.Closing && tag.Name is "space" or "sprite")
-                    {
-                        runStart = close + 1;
-                    }
-                    else
-                    {
-                        FlushRun();
-                        runStart = close + 1;
-                    }
-
+                    runStart = close + 1;
                     i = close + 1;
                     continue;
                 }
