@@ -40,7 +40,7 @@ public sealed class EngineHost : IDisposable
         MainThreadDispatcher.Current = Dispatcher;
         Current = this;
         Routines = RoutineRunner.AttachTo(this);
-        Graphics = new RenderSystem();
+        Graphics = new RenderSystem(platform.Draw);
         RenderSystem.Current = Graphics;
         startSeconds = this.clock.Seconds;
         lastFrameSeconds = startSeconds;

@@ -17,6 +17,12 @@ public sealed class RenderSystem
     private int count;
     private int sequence;
 
+    /// <summary>Creates a render system drawing through the back end (handed again each frame).</summary>
+    public RenderSystem(IDrawBackend? backend = null)
+    {
+        Backend = backend;
+    }
+
     /// <summary>The running host's render system, or null.</summary>
     public static RenderSystem? Current { get; internal set; }
 
