@@ -25,5 +25,6 @@ public static class DemoScenes
     static DemoScenes()
     {
         // Demo scenes are listed here, one line each.
+        Add("drawing-demo", _ => DrawingDemo.Build());
     }
 }

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Fernhollow.Engine.Painting;
+using Fernhollow.Engine.Rendering;
+
+namespace Fernhollow.Engine.Tests.Painting;
+
+public sealed class PainterTests
+{
+    [Fact]
+    public void CircleIsSolidInsideClearOutsideAndSoftOnItsEdge()
+    {
+        var image = new Texture(20, 20);
+        new Painter(image).FillCircle(new Vector2(10, 10), 5.5f, Color.FromBytes(255, 0, 0));
+
+        Assert.Equal(new Color32(255, 0, 0, 255), image.GetPixel32(10, 10));
+        Assert.Equal(0, image.GetPixel32(1, 1).A);
+        // The pixel centred at x = 15.5 sits right on the edge: half covered.
+        Assert.InRange(image.GetPixel32(15, 10).A, 110, 145);
+        Assert.Equal(255, image.GetPixel32(15, 10).R);
+    }
+
+    [Fact]
+    public void RoundedRectangleCutsItsCorners()
+    {
+        var image = new Texture(20, 20);
+        new Painter(image).FillRoundedRect(new Rect(0, 0, 20, 20), 8, Color.White);
+
+        Assert.Equal(0, image.GetPixel32(0, 0).A);
+        Assert.Equal(255, image.GetPixel32(10, 0).A);
+        Assert.Equal(255, image.GetPixel32(10, 10).A);
+    }
+
+    [Fact]
+    public void GradientRunsFromStartToEnd()
+    {
+        var image = new Texture(11, 1);
+        new Painter(image).FillRoundedRect(new Rect(0, 0, 11, 1), 0, Brush.Linear(Color.Black, Color.White, new Vector2(0.5f, 0), new Vector2(10.5f, 0)));
+
+        Assert.Equal(0, image.GetPixel32(0, 0).R);
+        Assert.Equal(128, image.GetPixel32(5, 0).R, 2f);
+        Assert.Equal(255, image.GetPixel32(10, 0).R);
+    }
+
+    [Fact]
+    public void PaintedSpritesArePackedWithoutOverlapAndRegistered()
+    {
+        SpriteAtlas.ClearRegistry();
+        var set = new PaintedSprites("TestIcons");
+        for (var i = 0; i < 12; i++)
+        {
+            var size = 10 + i * 3;
+            set.Add($"icon{i}", size, size + 2, p => p.FillCircle(new Vector2(size / 2f), size / 2f, Color.White));
+        }
+
+        var atlas = set.Build();
+
+        Assert.Same(atlas, set.Build());
+        Assert.Same(atlas.GetSprite("icon3"), SpriteAtlas.FindSprite("icon3"));
+        var rects = atlas.SpriteNames.Select(n => atlas.GetSprite(n)!.Rect).ToList();
+        for (var a = 0; a < rects.Count; a++)
+        {
+            for (var b = a + 1; b < rects.Count; b++)
+            {
+                Assert.False(rects[a].Intersect(rects[b]) is { Width: > 0, Height: > 0 }, $"{rects[a]} overlaps {rects[b]}");
+            }
+        }
+
+        var sprite = atlas.GetSprite("icon5")!;
+        Assert.Equal(255, sprite.Texture.GetPixel32((int)sprite.Rect.Center.X, (int)sprite.Rect.Center.Y).A);
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Fernhollow.Engine.Hosting;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Scene;
+
+namespace Fernhollow.Engine.Tests.Rendering;
+
+/// <summary>A headless host with a painted screen, a camera showing 12.8 x 7.2 units, and helpers for sprites.</summary>
+public sealed class DrawFixture : IDisposable
+{
+    public DrawFixture(int width = 128, int height = 72)
+    {
+        Platform = new HeadlessPlatform(width, height, softwareScreen: true);
+        Host = new EngineHost(Platform, new ManualClock());
+        Camera = new SceneObject("Camera").AddComponent(new Camera { OrthographicSize = 3.6f, BackgroundColor = Color.Black });
+    }
+
+    public HeadlessPlatform Platform { get; }
+
+    public EngineHost Host { get; }
+
+    public Camera Camera { get; }
+
+    public NullDrawBackend Backend => (NullDrawBackend)Platform.Draw;
+
+    public Texture Screen => Backend.Screen!;
+
+    public static Sprite SolidSprite(Color color, int size = 10, float pixelsPerUnit = 10f)
+    {
+        var texture = new Texture(size, size) { Smooth = false };
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                texture.SetPixel(x, y, color);
+            }
+        }
+
+        return Sprite.Create(texture, pixelsPerUnit);
+    }
+
+    public SpriteRenderer AddSprite(string name, Vector2 at, Sprite sprite, int order = 0, SceneObject? parent = null)
+    {
+        var sceneObject = new SceneObject(name, new Transform(), parent);
+        sceneObject.Transform.LocalPosition = new Vector3(at, 0);
+        var renderer = sceneObject.AddComponent(new SpriteRenderer { Sprite = sprite });
+        renderer.SortingOrder = order;
+        return renderer;
+    }
+
+    public void Frame() => Host.RunFrame();
+
+    public List<string> DrawOrder() => Host.Graphics.DrawOrder().Select(r => r.Name).ToList();
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        MaterialRegistry.Reset();
+    }
+}

@@ -1,0 +1,169 @@
+using System.Numerics;
+using Fernhollow.Engine.Diagnostics;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Scene;
+
+namespace Fernhollow.Engine.Tests.Rendering;
+
+public sealed class DrawOrderTests
+{
+    private const int NoGroup = int.MinValue;
+
+    [Theory]
+    [InlineData(0, 1, NoGroup, NoGroup, "a,b")]
+    [InlineData(5, 1, NoGroup, NoGroup, "b,a")]
+    [InlineData(0, 0, NoGroup, NoGroup, "a,b")]
+    [InlineData(1000, -1000, 5, 10, "a,b")]
+    [InlineData(-1000, 1000, 10, 5, "b,a")]
+    [InlineData(3, 1, 7, 7, "a,b")]
+    [InlineData(40000, 0, NoGroup, NoGroup, "b,a")]
+    public void RenderersSortByGroupThenOwnOrderThenInsertion(int orderA, int orderB, int groupA, int groupB, string expected)
+    {
+        using var fixture = new DrawFixture();
+        var sprite = DrawFixture.SolidSprite(Color.White);
+        fixture.AddSprite("a", Vector2.Zero, sprite, orderA, Holder("A", groupA));
+        fixture.AddSprite("b", Vector2.Zero, sprite, orderB, Holder("B", groupB));
+
+        fixture.Frame();
+
+        Assert.Equal(expected, string.Join(',', fixture.DrawOrder()));
+    }
+
+    [Fact]
+    public void EqualKeysKeepInsertionOrderFrameAfterFrame()
+    {
+        using var fixture = new DrawFixture();
+        var sprite = DrawFixture.SolidSprite(Color.White);
+        var names = Enumerable.Range(0, 12).Select(i => $"s{i}").ToList();
+        foreach (var name in names)
+        {
+            fixture.AddSprite(name, Vector2.Zero, sprite);
+        }
+
+        for (var frame = 0; frame < 3; frame++)
+        {
+            fixture.Frame();
+            Assert.Equal(names, fixture.DrawOrder());
+        }
+    }
+
+    [Fact]
+    public void GroupSortsItsWholeSubtreeAsOneAndSortAtRootLeavesIt()
+    {
+        using var fixture = new DrawFixture();
+        var sprite = DrawFixture.SolidSprite(Color.White);
+        var back = Holder("Back", 1);
+        var front = Holder("Front", 2);
+        fixture.AddSprite("back-high", Vector2.Zero, sprite, 500, back);
+        var overlay = fixture.AddSprite("back-overlay", Vector2.Zero, sprite, 0, back);
+        overlay.SceneObject.AddComponent(new SortingGroup { SortingOrder = 3, SortAtRoot = true });
+        var nested = fixture.AddSprite("back-nested", Vector2.Zero, sprite, 0, back);
+        nested.SceneObject.AddComponent(new SortingGroup { SortingOrder = -5 });
+        fixture.AddSprite("front-low", Vector2.Zero, sprite, -500, front);
+        fixture.AddSprite("loose", Vector2.Zero, sprite, 2);
+
+        fixture.Frame();
+
+        // Loose and Front tie on order 2: the one met first in the hierarchy (Front) comes first.
+        Assert.Equal(["back-nested", "back-high", "front-low", "loose", "back-overlay"], fixture.DrawOrder());
+    }
+
+    [Fact]
+    public void SortingLayerComesBeforeOrder()
+    {
+        using var fixture = new DrawFixture();
+        var sprite = DrawFixture.SolidSprite(Color.White);
+        SortingLayer.Define("Overlay");
+        var top = fixture.AddSprite("top", Vector2.Zero, sprite, -100);
+        top.SortingLayerName = "Overlay";
+        fixture.AddSprite("bottom", Vector2.Zero, sprite, 100);
+
+        fixture.Frame();
+
+        Assert.Equal(["bottom", "top"], fixture.DrawOrder());
+    }
+
+    [Fact]
+    public void OrderOutsideTheRangeIsLoggedAndUsed()
+    {
+        using var fixture = new DrawFixture();
+        var messages = new List<string>();
+        void Collect(LogLevel level, string message, string? _) => messages.Add(message);
+        EngineLog.MessageReceived += Collect;
+        try
+        {
+            var renderer = fixture.AddSprite("far", Vector2.Zero, DrawFixture.SolidSprite(Color.White));
+            renderer.SortingOrder = 40000;
+            Assert.Equal(40000, renderer.SortingOrder);
+        }
+        finally
+        {
+            EngineLog.MessageReceived -= Collect;
+        }
+
+        Assert.Contains(messages, m => m.Contains("40000") && m.Contains("outside"));
+    }
+
+    [Fact]
+    public void InvisibleOffCameraAndMaskedRenderersAreCulled()
+    {
+        using var fixture = new DrawFixture();
+        var sprite = DrawFixture.SolidSprite(Color.White);
+        var seen = fixture.AddSprite("seen", Vector2.Zero, sprite);
+        var away = fixture.AddSprite("away", new Vector2(50, 0), sprite);
+        var masked = fixture.AddSprite("masked", Vector2.Zero, sprite);
+        masked.SceneObject.Layer = 3;
+        var disabled = fixture.AddSprite("disabled", Vector2.Zero, sprite);
+        disabled.Enabled = false;
+        var inactive = fixture.AddSprite("inactive", Vector2.Zero, sprite);
+        inactive.SceneObject.SetActive(false);
+        fixture.Camera.CullingMask = ~(1 << 3);
+
+        fixture.Frame();
+
+        Assert.True(seen.IsVisible);
+        Assert.False(away.IsVisible);
+        Assert.False(masked.IsVisible);
+        Assert.Equal(["seen", "away", "masked"], fixture.DrawOrder());
+        Assert.Equal(1, fixture.Host.Graphics.LastFrame.Drawn);
+    }
+
+    [Fact]
+    public void SpritesSharingTextureAndMaterialGoInOneBatch()
+    {
+        using var fixture = new DrawFixture();
+        var sprite = DrawFixture.SolidSprite(Color.White);
+        for (var i = 0; i < 50; i++)
+        {
+            fixture.AddSprite($"s{i}", Vector2.Zero, sprite, i);
+        }
+
+        fixture.Frame();
+        Assert.Equal(1, fixture.Backend.BatchesThisFrame);
+
+        var gray = MaterialRegistry.Get("PiecesGrayscaleMaterial")!;
+        var i2 = 0;
+        foreach (var renderer in fixture.Host.Graphics.DrawOrder().Cast<SpriteRenderer>().ToList())
+        {
+            if (i2++ % 2 == 0)
+            {
+                renderer.SharedMaterial = gray;
+            }
+        }
+
+        fixture.Frame();
+        Assert.Equal(50, fixture.Backend.BatchesThisFrame);
+    }
+
+    private static SceneObject? Holder(string name, int groupOrder)
+    {
+        if (groupOrder == NoGroup)
+        {
+            return null;
+        }
+
+        var holder = new SceneObject(name);
+        holder.AddComponent(new SortingGroup { SortingOrder = groupOrder });
+        return holder;
+    }
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Scene;
+
+namespace Fernhollow.Engine.Tests.Rendering;
+
+public sealed class PixelTests
+{
+    [Fact]
+    public void CameraIntoRenderTextureShowsSpritesWhereTheWorldPutsThem()
+    {
+        using var fixture = new DrawFixture();
+        var target = new RenderTexture(64, 36);
+        fixture.Camera.TargetTexture = target;
+        fixture.Camera.BackgroundColor = Color.FromBytes(0, 0, 255);
+        // 1 unit wide, centred at (2, 1): 5 pixels per unit on this target.
+        fixture.AddSprite("red", new Vector2(2, 1), DrawFixture.SolidSprite(Color.FromBytes(255, 0, 0)));
+
+        fixture.Frame();
+        target.ReadPixels();
+
+        var centre = fixture.Camera.WorldToScreenPoint(new Vector3(2, 1, 0));
+        Assert.Equal(new Color32(255, 0, 0), target.GetPixel32((int)centre.X, 36 - 1 - (int)centre.Y));
+        Assert.Equal(new Color32(0, 0, 255), target.GetPixel32(1, 1));
+    }
+
+    [Theory]
+    [InlineData("PiecesDefaultMaterial", 200, 100, 50)]
+    [InlineData("PiecesGrayscaleMaterial", 124, 124, 124)]
+    [InlineData("PiecesLockedMaterial", 70, 52, 43)]
+    public void ShadingModesChangeTheDrawnColour(string material, int r, int g, int b)
+    {
+        using var fixture = new DrawFixture();
+        var renderer = fixture.AddSprite("s", Vector2.Zero, DrawFixture.SolidSprite(Color.FromBytes(200, 100, 50), 100, 10f));
+        renderer.SharedMaterial = MaterialRegistry.Get(material)!;
+
+        fixture.Frame();
+
+        var pixel = fixture.Screen.GetPixel32(64, 36);
+        Assert.InRange(pixel.R, r - 2, r + 2);
+        Assert.InRange(pixel.G, g - 2, g + 2);
+        Assert.InRange(pixel.B, b - 2, b + 2);
+    }
+
+    [Fact]
+    public void MaterialCopyOfOneRendererLeavesTheSharedOneAlone()
+    {
+        using var fixture = new DrawFixture();
+        var shared = MaterialRegistry.Get("PiecesDefaultMaterial")!;
+        var sprite = DrawFixture.SolidSprite(Color.White, 100, 10f);
+        var faded = fixture.AddSprite("faded", new Vector2(-3, 0), sprite);
+        var plain = fixture.AddSprite("plain", new Vector2(3, 0), sprite);
+        faded.SharedMaterial = shared;
+        plain.SharedMaterial = shared;
+
+        faded.Material.SetFloat(ShaderProperties.ManualAlphaCoef, 0.5f);
+        fixture.Frame();
+
+        Assert.NotSame(shared, faded.SharedMaterial);
+        Assert.Same(shared, plain.SharedMaterial);
+        Assert.False(shared.Has(ShaderProperties.ManualAlphaCoef));
+        Assert.Equal(128, fixture.Screen.GetPixel32(64 - 30, 36).R, 2f);
+        Assert.Equal(255, fixture.Screen.GetPixel32(64 + 30, 36).R);
+    }
+
+    [Fact]
+    public void PingPongPropertyBlockDimsOneRendererOnly()
+    {
+        using var fixture = new DrawFixture();
+        var sprite = DrawFixture.SolidSprite(Color.FromBytes(100, 100, 100), 100, 10f);
+        var pulsing = fixture.AddSprite("pulsing", new Vector2(-3, 0), sprite);
+        fixture.AddSprite("still", new Vector2(3, 0), sprite);
+        var block = new MaterialPropertyBlock();
+        block.SetFloat(ShaderProperties.UsePingPongAlpha, 1f);
+        block.SetFloat(ShaderProperties.PingPongAlpha, 0.5f);
+        pulsing.SetPropertyBlock(block);
+
+        fixture.Frame();
+
+        Assert.Equal(50, fixture.Screen.GetPixel32(64 - 30, 36).R, 2f);
+        Assert.Equal(100, fixture.Screen.GetPixel32(64 + 30, 36).R);
+    }
+
+    [Fact]
+    public void UnknownMaterialNameAnswersNull()
+    {
+        Assert.Null(MaterialRegistry.Get("NoSuchMaterial"));
+        Assert.Same(MaterialRegistry.Get("PiecesHighlightMaterial"), MaterialRegistry.Get("PiecesHighlightMaterial"));
+        Assert.True(MaterialRegistry.Get("PiecesDefaultMaterial")!.HasProperty("_ManualAlphaCoef"));
+    }
+}
