@@ -1,4 +1,5 @@
 using Fernhollow.Engine.Diagnostics;
+using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Routines;
@@ -40,6 +41,7 @@ public sealed class EngineHost : IDisposable
         MainThreadDispatcher.Current = Dispatcher;
         Current = this;
         Routines = RoutineRunner.AttachTo(this);
+        Tweens = TweenEngine.AttachTo(this);
         startSeconds = this.clock.Seconds;
         lastFrameSeconds = startSeconds;
         platform.SetTargetFrameRate(Application.TargetFrameRate);
@@ -63,6 +65,9 @@ public sealed class EngineHost : IDisposable
 
     /// <summary>Routines resumed by the frame loop.</summary>
     public RoutineRunner Routines { get; }
+
+    /// <summary>Tweens played by the frame loop, after the routines.</summary>
+    public TweenEngine Tweens { get; }
 
     /// <summary>Where the frame is drawn.</summary>
     public IDrawBackend Draw => Platform.Draw;
@@ -151,6 +156,7 @@ public sealed class EngineHost : IDisposable
             SceneWorld.Current = null;
             MainThreadDispatcher.Current = null;
             RoutineRunner.Detach(Routines);
+            TweenEngine.Detach(Tweens);
         }
     }
 
