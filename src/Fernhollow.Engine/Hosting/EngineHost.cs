@@ -1,3 +1,4 @@
+using Fernhollow.Engine.Audio;
 using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Platform;
@@ -42,6 +43,8 @@ public sealed class EngineHost : IDisposable
         Current = this;
         Routines = RoutineRunner.AttachTo(this);
         Tweens = TweenEngine.AttachTo(this);
+        var audio = platform.OpenAudio();
+        Audio = AudioEngine.AttachTo(this, audio, platform is HeadlessPlatform ? "headless run" : "no sound device");
         startSeconds = this.clock.Seconds;
         lastFrameSeconds = startSeconds;
         platform.SetTargetFrameRate(Application.TargetFrameRate);
@@ -68,6 +71,9 @@ public sealed class EngineHost : IDisposable
 
     /// <summary>Tweens played by the frame loop, after the routines.</summary>
     public TweenEngine Tweens { get; }
+
+    /// <summary>Sources and the sound device (silent when there is none).</summary>
+    public AudioEngine Audio { get; }
 
     /// <summary>Where the frame is drawn.</summary>
     public IDrawBackend Draw => Platform.Draw;
@@ -149,6 +155,7 @@ public sealed class EngineHost : IDisposable
 
         disposed = true;
         Application.RaiseQuitting();
+        AudioEngine.Detach(Audio);
         Platform.Dispose();
         if (Current == this)
         {

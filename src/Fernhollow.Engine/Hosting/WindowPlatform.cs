@@ -1,3 +1,4 @@
+using Fernhollow.Engine.Audio;
 using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Engine.Rendering;
 using Raylib_cs;
@@ -44,6 +45,9 @@ public sealed class WindowPlatform : IHostPlatform
     public void PollEvents()
     {
     }
+
+    /// <inheritdoc />
+    public IAudioBackend? OpenAudio() => RaylibAudioBackend.TryOpen();
 
     /// <inheritdoc />
     public void SetTargetFrameRate(int framesPerSecond) => Raylib.SetTargetFPS(Math.Max(0, framesPerSecond));

@@ -54,29 +54,14 @@ public sealed class DeviceServicesTests : IDisposable
     public void OnlyWebAddressesAreOpened(string url, bool opened)
     {
         var launched = new List<Uri>();
-        var warnings = new List<string>();
         UrlLauncher.Launch = uri =>
         {
             launched.Add(uri);
             return true;
         };
-        void Listen(LogLevel level, string message, string? stack)
-        {
-            if (level == LogLevel.Warning)
-            {
-                warnings.Add(message);
-            }
-        }
-
-        EngineLog.MessageReceived += Listen;
-        try
-        {
-            Assert.Equal(opened, UrlLauncher.Open(url));
-        }
-        finally
-        {
-            EngineLog.MessageReceived -= Listen;
-        }
+        using var log = new LogCapture();
+        Assert.Equal(opened, UrlLauncher.Open(url));
+        var warnings = log.Of(LogLevel.Warning);
 
         Assert.Equal(opened ? 1 : 0, launched.Count);
         Assert.Equal(opened ? 0 : 1, warnings.Count);
