@@ -1,4 +1,5 @@
 using Fernhollow.Engine.Diagnostics;
+using Fernhollow.Engine.Input;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Routines;
@@ -64,6 +65,9 @@ public sealed class EngineHost : IDisposable
     /// <summary>Routines resumed by the frame loop.</summary>
     public RoutineRunner Routines { get; }
 
+    /// <summary>Mouse and keyboard state of this frame; scripts and tests feed it between frames.</summary>
+    public PointerSource Pointer { get; } = new();
+
     /// <summary>Where the frame is drawn.</summary>
     public IDrawBackend Draw => Platform.Draw;
 
@@ -100,6 +104,7 @@ public sealed class EngineHost : IDisposable
         AdvanceTime();
         Platform.PollEvents();
         HandlePlatformState();
+        Pointer.Advance(Platform.PointerDevice, Time.FrameCount);
         Invoke(InputPhase, "Input");
 
         Dispatcher.Drain();
