@@ -58,7 +58,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         }
 
         // The last toggle of a group that must keep one on stays on.
-        if (!value && group != null && !group.AllowSwitchOff && IsActiveAndEnabled && group.FirstActiveToggle() == this)
+        if (!value && group != null && !group.AllowSwitchOff && IsActiveAndEnabled && !group.AnyOtherToggleOn(this))
         {
             return;
         }

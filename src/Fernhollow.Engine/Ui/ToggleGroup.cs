@@ -27,6 +27,19 @@ public sealed class ToggleGroup : Behaviour
         return false;
     }
 
+    internal bool AnyOtherToggleOn(Toggle except)
+    {
+        foreach (var toggle in toggles)
+        {
+            if (toggle != except && toggle.IsOn)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>The first toggle that is on, or null.</summary>
     public Toggle? FirstActiveToggle()
     {
