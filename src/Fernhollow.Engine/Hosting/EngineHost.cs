@@ -41,6 +41,8 @@ public sealed class EngineHost : IDisposable
         MainThreadDispatcher.Current = Dispatcher;
         Current = this;
         Routines = RoutineRunner.AttachTo(this);
+        Graphics = new RenderSystem();
+        RenderSystem.Current = Graphics;
         startSeconds = this.clock.Seconds;
         lastFrameSeconds = startSeconds;
         platform.SetTargetFrameRate(Application.TargetFrameRate);
@@ -71,6 +73,9 @@ public sealed class EngineHost : IDisposable
     /// <summary>Where the frame is drawn.</summary>
     public IDrawBackend Draw => Platform.Draw;
 
+    /// <summary>Renders the cameras each frame, before the draw phase.</summary>
+    public RenderSystem Graphics { get; }
+
     /// <summary>The colour every frame starts from.</summary>
     public Color ClearColor { get; set; } = Color.FromBytes(24, 40, 52);
 
@@ -86,7 +91,7 @@ public sealed class EngineHost : IDisposable
     /// <summary>Routines and tweens advance here, between updates and late updates.</summary>
     public event Action? RoutinesPhase;
 
-    /// <summary>Everything that draws does so here, between the frame's begin and end.</summary>
+    /// <summary>Immediate drawing happens here, between the frame's begin and end, over what the cameras rendered.</summary>
     public event Action<IDrawBackend>? DrawPhase;
 
     /// <summary>Routines waiting for the end of the frame resume here, before scheduled destruction.</summary>
@@ -156,6 +161,8 @@ public sealed class EngineHost : IDisposable
             SceneWorld.Current = null;
             MainThreadDispatcher.Current = null;
             RoutineRunner.Detach(Routines);
+            RenderSystem.Current = null;
+            Camera.ForgetAll();
         }
     }
 
@@ -195,6 +202,15 @@ public sealed class EngineHost : IDisposable
     {
         var draw = Platform.Draw;
         draw.BeginFrame(ClearColor);
+        try
+        {
+            Graphics.Render(draw, World, Time.DeltaTime);
+        }
+        catch (Exception exception)
+        {
+            EngineLog.LogException(exception, $"[{nameof(EngineHost)}] => Render");
+        }
+
         if (DrawPhase != null)
         {
             try
