@@ -1,5 +1,6 @@
 using Fernhollow.Engine.Audio;
 using Fernhollow.Engine.Diagnostics;
+using Fernhollow.Engine.Input;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Rendering;
@@ -45,6 +46,8 @@ public sealed class EngineHost : IDisposable
         Tweens = TweenEngine.AttachTo(this);
         var audio = platform.OpenAudio();
         Audio = AudioEngine.AttachTo(this, audio, platform is HeadlessPlatform ? "headless run" : "no sound device");
+        Graphics = new RenderSystem();
+        RenderSystem.Current = Graphics;
         startSeconds = this.clock.Seconds;
         lastFrameSeconds = startSeconds;
         platform.SetTargetFrameRate(Application.TargetFrameRate);
@@ -74,9 +77,14 @@ public sealed class EngineHost : IDisposable
 
     /// <summary>Sources and the sound device (silent when there is none).</summary>
     public AudioEngine Audio { get; }
+    /// <summary>Mouse and keyboard state of this frame; scripts and tests feed it between frames.</summary>
+    public PointerSource Pointer { get; } = new();
 
     /// <summary>Where the frame is drawn.</summary>
     public IDrawBackend Draw => Platform.Draw;
+
+    /// <summary>Renders the cameras each frame, before the draw phase.</summary>
+    public RenderSystem Graphics { get; }
 
     /// <summary>The colour every frame starts from.</summary>
     public Color ClearColor { get; set; } = Color.FromBytes(24, 40, 52);
@@ -93,7 +101,7 @@ public sealed class EngineHost : IDisposable
     /// <summary>Routines and tweens advance here, between updates and late updates.</summary>
     public event Action? RoutinesPhase;
 
-    /// <summary>Everything that draws does so here, between the frame's begin and end.</summary>
+    /// <summary>Immediate drawing happens here, between the frame's begin and end, over what the cameras rendered.</summary>
     public event Action<IDrawBackend>? DrawPhase;
 
     /// <summary>Routines waiting for the end of the frame resume here, before scheduled destruction.</summary>
@@ -111,6 +119,7 @@ public sealed class EngineHost : IDisposable
         AdvanceTime();
         Platform.PollEvents();
         HandlePlatformState();
+        Pointer.Advance(Platform.PointerDevice, Time.FrameCount);
         Invoke(InputPhase, "Input");
 
         Dispatcher.Drain();
@@ -164,6 +173,8 @@ public sealed class EngineHost : IDisposable
             MainThreadDispatcher.Current = null;
             RoutineRunner.Detach(Routines);
             TweenEngine.Detach(Tweens);
+            RenderSystem.Current = null;
+            Camera.ForgetAll();
         }
     }
 
@@ -203,6 +214,15 @@ public sealed class EngineHost : IDisposable
     {
         var draw = Platform.Draw;
         draw.BeginFrame(ClearColor);
+        try
+        {
+            Graphics.Render(draw, World, Time.DeltaTime);
+        }
+        catch (Exception exception)
+        {
+            EngineLog.LogException(exception, $"[{nameof(EngineHost)}] => Render");
+        }
+
         if (DrawPhase != null)
         {
             try

@@ -1,4 +1,5 @@
 using Fernhollow.Engine.Audio;
+using Fernhollow.Engine.Input;
 using Fernhollow.Engine.Rendering;
 
 namespace Fernhollow.Engine.Hosting;
@@ -17,6 +18,9 @@ public interface IHostPlatform : IDisposable
 
     /// <summary>True when the player asked to close (the window's close button).</summary>
     bool CloseRequested { get; }
+
+    /// <summary>The mouse and keyboard of the platform, or null when it has none (headless: input comes from scripts).</summary>
+    IPointerDevice? PointerDevice => null;
 
     /// <summary>Collects the platform's events; called first in every frame.</summary>
     void PollEvents();

@@ -1,5 +1,6 @@
 using Fernhollow.Engine.Audio;
 using Fernhollow.Engine.Diagnostics;
+using Fernhollow.Engine.Input;
 using Fernhollow.Engine.Rendering;
 using Raylib_cs;
 
@@ -31,6 +32,9 @@ public sealed class WindowPlatform : IHostPlatform
 
     /// <inheritdoc />
     public IDrawBackend Draw { get; }
+
+    /// <inheritdoc />
+    public IPointerDevice? PointerDevice { get; } = new RaylibPointerDevice();
 
     /// <inheritdoc />
     public bool IsFocused => Raylib.IsWindowFocused();
