@@ -1,5 +1,6 @@
 using Fernhollow.Engine.Audio;
 using Fernhollow.Engine.Diagnostics;
+using Fernhollow.Engine.Gestures;
 using Fernhollow.Engine.Input;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Platform;
@@ -44,6 +45,7 @@ public sealed class EngineHost : IDisposable
         Current = this;
         Routines = RoutineRunner.AttachTo(this);
         Tweens = TweenEngine.AttachTo(this);
+        Gestures = GestureLayer.AttachTo(this);
         var audio = platform.OpenAudio();
         Audio = AudioEngine.AttachTo(this, audio, platform is HeadlessPlatform ? "headless run" : "no sound device");
         Graphics = new RenderSystem();
@@ -74,6 +76,9 @@ public sealed class EngineHost : IDisposable
 
     /// <summary>Tweens played by the frame loop, after the routines.</summary>
     public TweenEngine Tweens { get; }
+
+    /// <summary>Fingers and pinches made from the pointer.</summary>
+    public GestureLayer Gestures { get; }
 
     /// <summary>Sources and the sound device (silent when there is none).</summary>
     public AudioEngine Audio { get; }
@@ -173,6 +178,7 @@ public sealed class EngineHost : IDisposable
             MainThreadDispatcher.Current = null;
             RoutineRunner.Detach(Routines);
             TweenEngine.Detach(Tweens);
+            GestureLayer.Detach(Gestures);
             RenderSystem.Current = null;
             Camera.ForgetAll();
         }
