@@ -1,4 +1,8 @@
+using Fernhollow.Engine.Audio;
 using Fernhollow.Engine.Diagnostics;
+using Fernhollow.Engine.Gestures;
+using Fernhollow.Engine.Input;
+using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Routines;
@@ -40,6 +44,10 @@ public sealed class EngineHost : IDisposable
         MainThreadDispatcher.Current = Dispatcher;
         Current = this;
         Routines = RoutineRunner.AttachTo(this);
+        Tweens = TweenEngine.AttachTo(this);
+        Gestures = GestureLayer.AttachTo(this);
+        var audio = platform.OpenAudio();
+        Audio = AudioEngine.AttachTo(this, audio, platform is HeadlessPlatform ? "headless run" : "no sound device");
         Graphics = new RenderSystem(platform.Draw);
         RenderSystem.Current = Graphics;
         startSeconds = this.clock.Seconds;
@@ -65,6 +73,17 @@ public sealed class EngineHost : IDisposable
 
     /// <summary>Routines resumed by the frame loop.</summary>
     public RoutineRunner Routines { get; }
+
+    /// <summary>Tweens played by the frame loop, after the routines.</summary>
+    public TweenEngine Tweens { get; }
+
+    /// <summary>Fingers and pinches made from the pointer.</summary>
+    public GestureLayer Gestures { get; }
+
+    /// <summary>Sources and the sound device (silent when there is none).</summary>
+    public AudioEngine Audio { get; }
+    /// <summary>Mouse and keyboard state of this frame; scripts and tests feed it between frames.</summary>
+    public PointerSource Pointer { get; } = new();
 
     /// <summary>Where the frame is drawn.</summary>
     public IDrawBackend Draw => Platform.Draw;
@@ -105,6 +124,7 @@ public sealed class EngineHost : IDisposable
         AdvanceTime();
         Platform.PollEvents();
         HandlePlatformState();
+        Pointer.Advance(Platform.PointerDevice, Time.FrameCount);
         Invoke(InputPhase, "Input");
 
         Dispatcher.Drain();
@@ -149,6 +169,7 @@ public sealed class EngineHost : IDisposable
 
         disposed = true;
         Application.RaiseQuitting();
+        AudioEngine.Detach(Audio);
         Platform.Dispose();
         if (Current == this)
         {
@@ -156,6 +177,8 @@ public sealed class EngineHost : IDisposable
             SceneWorld.Current = null;
             MainThreadDispatcher.Current = null;
             RoutineRunner.Detach(Routines);
+            TweenEngine.Detach(Tweens);
+            GestureLayer.Detach(Gestures);
             RenderSystem.Current = null;
             Camera.ForgetAll();
         }

@@ -1,3 +1,5 @@
+using Fernhollow.Engine.Audio;
+using Fernhollow.Engine.Input;
 using Fernhollow.Engine.Rendering;
 
 namespace Fernhollow.Engine.Hosting;
@@ -17,9 +19,15 @@ public interface IHostPlatform : IDisposable
     /// <summary>True when the player asked to close (the window's close button).</summary>
     bool CloseRequested { get; }
 
+    /// <summary>The mouse and keyboard of the platform, or null when it has none (headless: input comes from scripts).</summary>
+    IPointerDevice? PointerDevice => null;
+
     /// <summary>Collects the platform's events; called first in every frame.</summary>
     void PollEvents();
 
     /// <summary>Applies a new target frame rate (0 or less: as fast as possible).</summary>
     void SetTargetFrameRate(int framesPerSecond);
+
+    /// <summary>Opens the sound device; null when there is none (headless is always silent).</summary>
+    IAudioBackend? OpenAudio() => null;
 }

@@ -1,4 +1,6 @@
+using Fernhollow.Engine.Audio;
 using Fernhollow.Engine.Diagnostics;
+using Fernhollow.Engine.Input;
 using Fernhollow.Engine.Rendering;
 using Raylib_cs;
 
@@ -32,6 +34,9 @@ public sealed class WindowPlatform : IHostPlatform
     public IDrawBackend Draw { get; }
 
     /// <inheritdoc />
+    public IPointerDevice? PointerDevice { get; } = new RaylibPointerDevice();
+
+    /// <inheritdoc />
     public bool IsFocused => Raylib.IsWindowFocused();
 
     /// <inheritdoc />
@@ -44,6 +49,9 @@ public sealed class WindowPlatform : IHostPlatform
     public void PollEvents()
     {
     }
+
+    /// <inheritdoc />
+    public IAudioBackend? OpenAudio() => RaylibAudioBackend.TryOpen();
 
     /// <inheritdoc />
     public void SetTargetFrameRate(int framesPerSecond) => Raylib.SetTargetFPS(Math.Max(0, framesPerSecond));

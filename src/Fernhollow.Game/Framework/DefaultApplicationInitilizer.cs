@@ -3,6 +3,7 @@ using Fernhollow.Analytics;
 using Fernhollow.Board.Render;
 using Fernhollow.Data;
 using Fernhollow.Economy;
+using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Routines;
 using Fernhollow.Engine.Scene;
@@ -30,7 +31,7 @@ public class DefaultApplicationInitilizer : ApplicationInitializer
         Logger.GetTransport<LoggerTransportLastExceptions>();
         Logger.IsEnabled = false;
         Application.TargetFrameRate = TargetFrameRate;
-        SetTweenCapacity(TweenersCapacity, SequencesCapacity);
+        Tweens.SetTweensCapacity(TweenersCapacity, SequencesCapacity);
         StartRoutine(InitCoroutine(onComplete));
     }
 
@@ -166,10 +167,5 @@ public class DefaultApplicationInitilizer : ApplicationInitializer
         AsyncInitService.Instance.SetManager(manager);
         AddStartupSteps(manager, this);
         manager.Run(onComplete);
-    }
-
-    // Placeholder until the tween engine lands: its pools are sized here, before anything animates.
-    private static void SetTweenCapacity(int tweeners, int sequences)
-    {
     }
 }
