@@ -11,9 +11,7 @@ public sealed class UiDrawContext
 {
     private const int MaxVertices = 8192;
     private readonly DrawVertex[] vertices = new DrawVertex[MaxVertices];
-    private readonly int[] indices = new int[MaxVertices * 3 / 2];
     private int vertexCount;
-    private int indexCount;
     private Texture? batchTexture;
     private Rect? batchClip;
     private Matrix3x2 worldToPixels;
@@ -44,19 +42,12 @@ public sealed class UiDrawContext
             return;
         }
 
-        Prepare(texture, 4, 6);
+        Prepare(texture, 4);
         var m = space.LocalToWorldMatrix * worldToPixels;
-        var first = vertexCount;
         vertices[vertexCount++] = Vertex(Transform(local.XMin, local.YMax, m), uv.X, uv.YMax, c);
         vertices[vertexCount++] = Vertex(Transform(local.XMin, local.YMin, m), uv.X, uv.Y, c);
         vertices[vertexCount++] = Vertex(Transform(local.XMax, local.YMin, m), uv.XMax, uv.Y, c);
         vertices[vertexCount++] = Vertex(Transform(local.XMax, local.YMax, m), uv.XMax, uv.YMax, c);
-        indices[indexCount++] = first;
-        indices[indexCount++] = first + 1;
-        indices[indexCount++] = first + 2;
-        indices[indexCount++] = first + 2;
-        indices[indexCount++] = first + 3;
-        indices[indexCount++] = first;
     }
 
     /// <summary>Fills a rectangle in the space of a rect transform with a flat colour.</summary>
@@ -72,13 +63,14 @@ public sealed class UiDrawContext
         }
 
         var m = space.LocalToWorldMatrix * worldToPixels;
+        // Everything goes out as quads (a triangle repeats its last corner), so one batch never mixes draw modes.
         for (var start = 0; start + 3 <= positions.Length; start += 3)
         {
-            Prepare(texture, 3, 3);
-            for (var i = start; i < start + 3; i++)
+            Prepare(texture, 4);
+            for (var i = start; i < start + 4; i++)
             {
-                indices[indexCount++] = vertexCount;
-                vertices[vertexCount++] = Vertex(Vector2.Transform(positions[i], m), uvs[i].X, uvs[i].Y, c);
+                var corner = Math.Min(i, start + 2);
+                vertices[vertexCount++] = Vertex(Vector2.Transform(positions[corner], m), uvs[corner].X, uvs[corner].Y, c);
             }
         }
     }
@@ -95,20 +87,19 @@ public sealed class UiDrawContext
 
     internal void Flush()
     {
-        if (indexCount > 0 && batchTexture != null)
+        if (vertexCount > 0 && batchTexture != null)
         {
-            Backend.Draw(new DrawCommand(batchTexture, ShadingState.Default, vertices.AsSpan(0, vertexCount), indices.AsSpan(0, indexCount), batchClip));
+            Backend.Draw(new DrawCommand(batchTexture, ShadingState.Default, vertices.AsSpan(0, vertexCount), ReadOnlySpan<int>.Empty, batchClip));
         }
 
         vertexCount = 0;
-        indexCount = 0;
     }
 
     private Color32 Faded(Color color) => Color32.From(color.WithAlpha(color.A * Alpha));
 
-    private void Prepare(Texture texture, int vertexNeed, int indexNeed)
+    private void Prepare(Texture texture, int vertexNeed)
     {
-        if (vertexCount > 0 && (texture != batchTexture || PixelClip != batchClip || vertexCount + vertexNeed > vertices.Length || indexCount + indexNeed > indices.Length))
+        if (vertexCount > 0 && (texture != batchTexture || PixelClip != batchClip || vertexCount + vertexNeed > vertices.Length))
         {
             Flush();
         }
