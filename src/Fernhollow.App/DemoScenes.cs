@@ -26,5 +26,7 @@ public static class DemoScenes
     {
         // Demo scenes are listed here, one line each.
         Add("drawing-demo", _ => DrawingDemo.Build());
+        Add("ui-demo", UiDemoScene.Build);
+        Add("template-viewer", TemplateViewerScene.Build);
     }
 }
