@@ -1,4 +1,5 @@
 using Fernhollow.Engine.Diagnostics;
+using Fernhollow.Engine.Input;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Routines;
@@ -40,6 +41,8 @@ public sealed class EngineHost : IDisposable
         MainThreadDispatcher.Current = Dispatcher;
         Current = this;
         Routines = RoutineRunner.AttachTo(this);
+        Graphics = new RenderSystem();
+        RenderSystem.Current = Graphics;
         startSeconds = this.clock.Seconds;
         lastFrameSeconds = startSeconds;
         platform.SetTargetFrameRate(Application.TargetFrameRate);
@@ -64,8 +67,14 @@ public sealed class EngineHost : IDisposable
     /// <summary>Routines resumed by the frame loop.</summary>
     public RoutineRunner Routines { get; }
 
+    /// <summary>Mouse and keyboard state of this frame; scripts and tests feed it between frames.</summary>
+    public PointerSource Pointer { get; } = new();
+
     /// <summary>Where the frame is drawn.</summary>
     public IDrawBackend Draw => Platform.Draw;
+
+    /// <summary>Renders the cameras each frame, before the draw phase.</summary>
+    public RenderSystem Graphics { get; }
 
     /// <summary>The colour every frame starts from.</summary>
     public Color ClearColor { get; set; } = Color.FromBytes(24, 40, 52);
@@ -82,7 +91,7 @@ public sealed class EngineHost : IDisposable
     /// <summary>Routines and tweens advance here, between updates and late updates.</summary>
     public event Action? RoutinesPhase;
 
-    /// <summary>Everything that draws does so here, between the frame's begin and end.</summary>
+    /// <summary>Immediate drawing happens here, between the frame's begin and end, over what the cameras rendered.</summary>
     public event Action<IDrawBackend>? DrawPhase;
 
     /// <summary>Routines waiting for the end of the frame resume here, before scheduled destruction.</summary>
@@ -100,6 +109,7 @@ public sealed class EngineHost : IDisposable
         AdvanceTime();
         Platform.PollEvents();
         HandlePlatformState();
+        Pointer.Advance(Platform.PointerDevice, Time.FrameCount);
         Invoke(InputPhase, "Input");
 
         Dispatcher.Drain();
@@ -151,6 +161,8 @@ public sealed class EngineHost : IDisposable
             SceneWorld.Current = null;
             MainThreadDispatcher.Current = null;
             RoutineRunner.Detach(Routines);
+            RenderSystem.Current = null;
+            Camera.ForgetAll();
         }
     }
 
@@ -190,6 +202,15 @@ public sealed class EngineHost : IDisposable
     {
         var draw = Platform.Draw;
         draw.BeginFrame(ClearColor);
+        try
+        {
+            Graphics.Render(draw, World, Time.DeltaTime);
+        }
+        catch (Exception exception)
+        {
+            EngineLog.LogException(exception, $"[{nameof(EngineHost)}] => Render");
+        }
+
         if (DrawPhase != null)
         {
             try

@@ -5,10 +5,10 @@ namespace Fernhollow.Engine.Hosting;
 /// <summary>No window: nothing is drawn, focus and closing are driven by the caller (tests and tools).</summary>
 public sealed class HeadlessPlatform : IHostPlatform
 {
-    /// <summary>Creates a headless platform with a surface of the given size.</summary>
-    public HeadlessPlatform(int width = 1280, int height = 720)
+    /// <summary>Creates a headless platform with a surface of the given size; with a software screen, frames are painted in memory.</summary>
+    public HeadlessPlatform(int width = 1280, int height = 720, bool softwareScreen = false)
     {
-        Draw = new NullDrawBackend(width, height);
+        Draw = new NullDrawBackend(width, height, softwareScreen);
     }
 
     /// <inheritdoc />

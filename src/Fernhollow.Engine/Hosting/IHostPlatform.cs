@@ -1,3 +1,4 @@
+using Fernhollow.Engine.Input;
 using Fernhollow.Engine.Rendering;
 
 namespace Fernhollow.Engine.Hosting;
@@ -16,6 +17,9 @@ public interface IHostPlatform : IDisposable
 
     /// <summary>True when the player asked to close (the window's close button).</summary>
     bool CloseRequested { get; }
+
+    /// <summary>The mouse and keyboard of the platform, or null when it has none (headless: input comes from scripts).</summary>
+    IPointerDevice? PointerDevice => null;
 
     /// <summary>Collects the platform's events; called first in every frame.</summary>
     void PollEvents();

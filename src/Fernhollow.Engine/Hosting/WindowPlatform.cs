@@ -1,4 +1,5 @@
 using Fernhollow.Engine.Diagnostics;
+using Fernhollow.Engine.Input;
 using Fernhollow.Engine.Rendering;
 using Raylib_cs;
 
@@ -30,6 +31,9 @@ public sealed class WindowPlatform : IHostPlatform
 
     /// <inheritdoc />
     public IDrawBackend Draw { get; }
+
+    /// <inheritdoc />
+    public IPointerDevice? PointerDevice { get; } = new RaylibPointerDevice();
 
     /// <inheritdoc />
     public bool IsFocused => Raylib.IsWindowFocused();

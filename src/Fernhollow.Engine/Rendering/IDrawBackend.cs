@@ -26,6 +26,18 @@ public interface IDrawBackend
     /// <summary>Width in pixels of the text at the size with the built-in font.</summary>
     float MeasureText(string text, float size);
 
+    /// <summary>Directs drawing to a render texture, or back to the screen with null.</summary>
+    void SetTarget(RenderTexture? target);
+
+    /// <summary>Fills part of the current target (pixels, y down) with a colour, replacing what is there.</summary>
+    void Clear(Rect area, Color color);
+
+    /// <summary>Draws one batch on the current target.</summary>
+    void Draw(in DrawCommand command);
+
+    /// <summary>Copies what was drawn into a render texture back into its memory pixels.</summary>
+    void ReadPixels(RenderTexture target);
+
     /// <summary>Writes what has been drawn so far this frame to a PNG file; false when it could not.</summary>
     bool CaptureScreenshot(string path);
 

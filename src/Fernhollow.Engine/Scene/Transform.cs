@@ -153,6 +153,7 @@ public class Transform : Component
         siblings.Remove(this);
         siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
         Version++;
+        Parent.OnChildrenChanged();
     }
 
     /// <summary>Moves this transform before its siblings.</summary>
@@ -188,6 +189,7 @@ public class Transform : Component
             SceneObject.World.RemoveRoot(SceneObject);
         }
 
+        var oldParent = Parent;
         Parent = parent;
         if (parent != null)
         {
@@ -216,6 +218,8 @@ public class Transform : Component
         }
 
         MarkDirty();
+        oldParent?.OnChildrenChanged();
+        parent?.OnChildrenChanged();
         var parentActive = parent == null || parent.SceneObject.ActiveInHierarchy;
         SceneObject.RefreshActive(parentActive);
     }
@@ -265,8 +269,10 @@ public class Transform : Component
     {
         if (Parent != null)
         {
+            var oldParent = Parent;
             Parent.children.Remove(this);
             Parent = null;
+            oldParent.OnChildrenChanged();
         }
         else
         {
@@ -286,6 +292,11 @@ public class Transform : Component
 
     /// <summary>Called when this transform's placement changed; subclasses that derive their placement override it.</summary>
     protected virtual void OnPlacementChanged()
+    {
+    }
+
+    /// <summary>Called when a child joins, leaves or changes its sibling place; layouts that arrange children override it.</summary>
+    protected virtual void OnChildrenChanged()
     {
     }
 

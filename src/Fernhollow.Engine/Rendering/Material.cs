@@ -1,0 +1,127 @@
+using System.Numerics;
+
+namespace Fernhollow.Engine.Rendering;
+
+/// <summary>
+/// A shader with its property values and a render queue. Renderers share materials; a renderer's own copy is made
+/// the first time it asks for <see cref="Renderer.Material"/>, so changing the copy leaves the shared one alone.
+/// </summary>
+public class Material : MaterialValues
+{
+    private ShadingState cachedShading;
+    private int cachedVersion = -1;
+    private int renderQueue = -1;
+
+    /// <summary>Creates a material of the shader, its values at the shader's defaults.</summary>
+    public Material(Shader shader, string? name = null)
+    {
+        Shader = shader;
+        Name = name ?? shader.Name;
+    }
+
+    /// <summary>A copy of another material: same shader, values, texture and queue.</summary>
+    public Material(Material source)
+    {
+        Shader = source.Shader;
+        Name = source.Name;
+        MainTexture = source.MainTexture;
+        renderQueue = source.renderQueue;
+        CopyFrom(source);
+    }
+
+    /// <summary>The material's name.</summary>
+    public string Name { get; set; }
+
+    /// <summary>The shader.</summary>
+    public Shader Shader { get; }
+
+    /// <summary>The texture meshes draw with (sprites bring their own).</summary>
+    public Texture? MainTexture { get; set; }
+
+    /// <summary>Draw order class: lower queues draw first; the shader's queue unless set.</summary>
+    public int RenderQueue
+    {
+        get => renderQueue >= 0 ? renderQueue : Shader.RenderQueue;
+        set => renderQueue = value;
+    }
+
+    /// <summary>The "_Color" tint.</summary>
+    public Color Color
+    {
+        get => GetColor(ShaderProperties.Color, Color.White);
+        set => SetColor(ShaderProperties.Color, value);
+    }
+
+    /// <summary>True when the shader declares the property or a value was set for it.</summary>
+    public bool HasProperty(int id) => Shader.HasProperty(id) || Has(id);
+
+    /// <summary>True when the shader declares the named property or a value was set for it.</summary>
+    public bool HasProperty(string name) => HasProperty(PropertyToId(name));
+
+    /// <summary>The value (own, else the shader's default).</summary>
+    public float GetFloatOrDefault(int id) =>
+        Has(id) ? GetFloat(id) : Shader.Defaults.TryGetValue(id, out var v) ? v.X : 0f;
+
+    /// <summary>The vector (own, else the shader's default).</summary>
+    public Vector4 GetVectorOrDefault(int id) =>
+        Has(id) ? GetVector(id) : Shader.Defaults.TryGetValue(id, out var v) ? v : Vector4.Zero;
+
+    /// <inheritdoc />
+    public override string ToString() => Name;
+
+    /// <summary>The shading of this material, with a renderer's overrides on top.</summary>
+    internal ShadingState GetShading(MaterialPropertyBlock? block)
+    {
+        if (cachedVersion != Version)
+        {
+            cachedShading = BuildShading(null);
+            cachedVersion = Version;
+        }
+
+        return block == null || block.IsEmpty ? cachedShading : BuildShading(block);
+    }
+
+    /// <summary>The factor the material puts on vertex colours: "_Color" with both alpha coefficients.</summary>
+    internal Color VertexTint(MaterialPropertyBlock? block)
+    {
+        var tint = Read(ShaderProperties.Color, block);
+        var alpha = Read(ShaderProperties.AlphaCoef, block).X * Read(ShaderProperties.ManualAlphaCoef, block).X;
+        return new Color(tint.X, tint.Y, tint.Z, tint.W * alpha);
+    }
+
+    /// <summary>The "_ScaleCoef" value.</summary>
+    internal float ScaleCoef(MaterialPropertyBlock? block) => Read(ShaderProperties.ScaleCoef, block).X;
+
+    private ShadingState BuildShading(MaterialPropertyBlock? block)
+    {
+        var x = Shader.ParamX >= 0 ? Read(Shader.ParamX, block).X : 0f;
+        var y = Shader.ParamY >= 0 ? Read(Shader.ParamY, block).X : 0f;
+        var pulse = Read(ShaderProperties.UsePingPongAlpha, block).X > 0.5f
+            ? new Vector4(1f, Read(ShaderProperties.PingPongAlpha, block).X, Read(ShaderProperties.PingPongHighlight, block).X, 0f)
+            : Vector4.Zero;
+        var tint = Shader.Mode == ShadingMode.Fog ? Read(ShaderProperties.FogColor, block) : Vector4.One;
+        return new ShadingState(Shader.Mode, Shader.Blend, new Vector4(x, y, 0, 0), pulse, new Color(tint.X, tint.Y, tint.Z, tint.W));
+    }
+
+    private Vector4 Read(int id, MaterialPropertyBlock? block)
+    {
+        if (block != null && block.Has(id))
+        {
+            return block.GetVector(id);
+        }
+
+        if (Has(id))
+        {
+            return GetVector(id);
+        }
+
+        if (Shader.Defaults.TryGetValue(id, out var value))
+        {
+            return value;
+        }
+
+        return id == ShaderProperties.Color || id == ShaderProperties.AlphaCoef || id == ShaderProperties.ManualAlphaCoef || id == ShaderProperties.ScaleCoef
+            ? Vector4.One
+            : Vector4.Zero;
+    }
+}

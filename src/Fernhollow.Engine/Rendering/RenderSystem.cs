@@ -1,0 +1,253 @@
+using Fernhollow.Engine.Diagnostics;
+using Fernhollow.Engine.Scene;
+
+namespace Fernhollow.Engine.Rendering;
+
+/// <summary>
+/// Renders the cameras once a frame. It walks the scene once, keeping every drawable renderer with its sort key,
+/// sorts them (only when the order changed), then draws each enabled camera in depth order: the renderers its
+/// culling mask takes and whose bounds meet its view. Nothing here allocates in steady state.
+/// </summary>
+public sealed class RenderSystem
+{
+    private readonly DrawEmitter emitter = new();
+    private readonly List<Camera> cameras = new();
+    private Renderer[] renderers = new Renderer[256];
+    private DrawKey[] keys = new DrawKey[256];
+    private int count;
+    private int sequence;
+
+    /// <summary>The running host's render system, or null.</summary>
+    public static RenderSystem? Current { get; internal set; }
+
+    /// <summary>The back end of the frame being drawn (or last drawn).</summary>
+    public IDrawBackend? Backend { get; private set; }
+
+    /// <summary>Screen width of the back end.</summary>
+    public int ScreenWidth => Backend?.ScreenWidth ?? 1280;
+
+    /// <summary>Screen height of the back end.</summary>
+    public int ScreenHeight => Backend?.ScreenHeight ?? 720;
+
+    /// <summary>Counts of the last frame.</summary>
+    public RenderStats LastFrame { get; private set; }
+
+    /// <summary>Renders every enabled camera; called by the host between the frame's begin and the draw phase.</summary>
+    public void Render(IDrawBackend backend, SceneWorld world, float deltaTime)
+    {
+        Backend = backend;
+        Gather(world, deltaTime);
+        cameras.Clear();
+        foreach (var camera in Camera.AllCameras)
+        {
+            if (camera.Enabled && !camera.IsDestroyed)
+            {
+                InsertByDepth(camera);
+            }
+        }
+
+        emitter.ResetCounters();
+        var drawn = 0;
+        var culled = 0;
+        foreach (var camera in cameras)
+        {
+            DrawCamera(backend, camera, ref drawn, ref culled);
+        }
+
+        backend.SetTarget(null);
+        LastFrame = new RenderStats(count, drawn, culled, emitter.Batches, emitter.VerticesEmitted, cameras.Count);
+    }
+
+    /// <summary>Renders one camera now into its target (a render texture, usually), outside the frame loop.</summary>
+    public void RenderCamera(Camera camera, IDrawBackend backend, SceneWorld world)
+    {
+        Backend = backend;
+        Gather(world, 0f);
+        var drawn = 0;
+        var culled = 0;
+        emitter.ResetCounters();
+        DrawCamera(backend, camera, ref drawn, ref culled);
+        backend.SetTarget(null);
+    }
+
+    /// <summary>The renderers of the last walk in draw order, for tests and tools.</summary>
+    public IEnumerable<Renderer> DrawOrder()
+    {
+        for (var i = 0; i < count; i++)
+        {
+            yield return renderers[i];
+        }
+    }
+
+    /// <summary>The sort key given to a renderer in the last walk, for tests and tools.</summary>
+    public DrawKey? KeyOf(Renderer renderer)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            if (renderers[i] == renderer)
+            {
+                return keys[i];
+            }
+        }
+
+        return null;
+    }
+
+    private void DrawCamera(IDrawBackend backend, Camera camera, ref int drawn, ref int culled)
+    {
+        backend.SetTarget(camera.TargetTexture);
+        if (camera.ClearFlags == CameraClearFlags.SolidColor)
+        {
+            backend.Clear(camera.TargetPixelViewport(), camera.BackgroundColor);
+        }
+
+        emitter.Begin(backend, camera);
+        var visible = camera.VisibleWorldRect;
+        for (var i = 0; i < count; i++)
+        {
+            var renderer = renderers[i];
+            if (!camera.Sees(renderer.SceneObject.Layer))
+            {
+                continue;
+            }
+
+            if (renderer.TryGetWorldBounds(out var bounds) && !bounds.Overlaps(visible))
+            {
+                culled++;
+                continue;
+            }
+
+            renderer.IsVisible = true;
+            drawn++;
+            try
+            {
+                renderer.Emit(emitter);
+            }
+            catch (Exception exception)
+            {
+                EngineLog.LogException(exception, $"[{nameof(RenderSystem)}] => Emit '{renderer.Name}'");
+            }
+        }
+
+        emitter.End();
+    }
+
+    private void InsertByDepth(Camera camera)
+    {
+        var at = cameras.Count;
+        while (at > 0 && cameras[at - 1].Depth > camera.Depth)
+        {
+            at--;
+        }
+
+        cameras.Insert(at, camera);
+    }
+
+    private void Gather(SceneWorld world, float deltaTime)
+    {
+        count = 0;
+        sequence = 0;
+        var roots = world.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            Visit(roots[i], default);
+        }
+
+        var sorted = true;
+        for (var i = 1; i < count && sorted; i++)
+        {
+            sorted = keys[i - 1].CompareTo(keys[i]) <= 0;
+        }
+
+        if (!sorted)
+        {
+            Array.Sort(keys, renderers, 0, count);
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            var renderer = renderers[i];
+            renderer.IsVisible = false;
+            try
+            {
+                renderer.PrepareForDraw(deltaTime);
+            }
+            catch (Exception exception)
+            {
+                EngineLog.LogException(exception, $"[{nameof(RenderSystem)}] => Prepare '{renderer.Name}'");
+            }
+        }
+    }
+
+    private void Visit(SceneObject sceneObject, GroupFrame frame)
+    {
+        if (!sceneObject.ActiveInHierarchy || sceneObject.IsDestroyed)
+        {
+            return;
+        }
+
+        var components = sceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is SortingGroup { Enabled: true, IsDestroyed: false } group)
+            {
+                frame = Enter(frame, group);
+                break;
+            }
+        }
+
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Renderer { IsDrawable: true } renderer)
+            {
+                Add(renderer, KeyFor(renderer, frame));
+            }
+        }
+
+        var transform = sceneObject.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            Visit(transform.GetChild(i).SceneObject, frame);
+        }
+    }
+
+    private GroupFrame Enter(GroupFrame frame, SortingGroup group)
+    {
+        var layer = SortingLayer.GetLayerValueFromId(group.SortingLayerId);
+        if (frame.Depth == 0 || group.SortAtRoot)
+        {
+            return new GroupFrame(1, layer, group.SortingOrder, ++sequence, 0, 0, 0);
+        }
+
+        // Groups nested deeper than one level sort with the first nested group they are in.
+        return frame.Depth == 1 ? frame with { Depth = 2, InnerLayer = layer, InnerOrder = group.SortingOrder, InnerGroup = ++sequence } : frame;
+    }
+
+    private DrawKey KeyFor(Renderer renderer, in GroupFrame frame)
+    {
+        var queue = renderer.SharedMaterial.RenderQueue;
+        var layer = SortingLayer.GetLayerValueFromId(renderer.SortingLayerId);
+        var order = renderer.SortingOrder;
+        return frame.Depth switch
+        {
+            0 => new DrawKey(queue, layer, order, ++sequence, 0, 0, 0, 0, 0, count),
+            1 => new DrawKey(queue, frame.Layer, frame.Order, frame.Group, layer, order, ++sequence, 0, 0, count),
+            _ => new DrawKey(queue, frame.Layer, frame.Order, frame.Group, frame.InnerLayer, frame.InnerOrder, frame.InnerGroup, layer, order, count),
+        };
+    }
+
+    private void Add(Renderer renderer, DrawKey key)
+    {
+        if (count == renderers.Length)
+        {
+            Array.Resize(ref renderers, count * 2);
+            Array.Resize(ref keys, count * 2);
+        }
+
+        renderers[count] = renderer;
+        keys[count] = key;
+        count++;
+    }
+
+    private readonly record struct GroupFrame(int Depth, int Layer, int Order, int Group, int InnerLayer, int InnerOrder, int InnerGroup);
+}

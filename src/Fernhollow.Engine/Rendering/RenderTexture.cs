@@ -1,0 +1,32 @@
+namespace Fernhollow.Engine.Rendering;
+
+/// <summary>
+/// A texture cameras draw into. Headless, the software rasteriser paints its pixels directly; in a window it is a GPU
+/// target and <see cref="ReadPixels"/> copies the picture back before pixels are read.
+/// </summary>
+public sealed class RenderTexture : Texture
+{
+    /// <summary>Creates a target of the size.</summary>
+    public RenderTexture(int width, int height, string name = "RenderTexture")
+        : base(width, height, name)
+    {
+    }
+
+    /// <summary>The GPU framebuffer's handle, kept by the window back end.</summary>
+    internal uint FramebufferId { get; set; }
+
+    internal override bool GpuFlipped => FramebufferId != 0;
+
+    /// <summary>True when the GPU holds drawing the memory copy has not seen.</summary>
+    internal bool GpuAhead { get; set; }
+
+    /// <summary>Brings the memory copy up to date with what was drawn, so <see cref="Texture.GetPixel"/> sees it.</summary>
+    public void ReadPixels()
+    {
+        if (GpuAhead)
+        {
+            RenderSystem.Current?.Backend?.ReadPixels(this);
+            GpuAhead = false;
+        }
+    }
+}

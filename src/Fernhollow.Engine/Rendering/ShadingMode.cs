@@ -1,0 +1,23 @@
+namespace Fernhollow.Engine.Rendering;
+
+/// <summary>The colour maths a shader applies to each texel after the vertex colour.</summary>
+public enum ShadingMode
+{
+    /// <summary>Texel times vertex colour.</summary>
+    Default,
+
+    /// <summary>Luminance blended in by params.x.</summary>
+    Grayscale,
+
+    /// <summary>Brightened: rgb × (1 + params.x) + params.y.</summary>
+    Highlight,
+
+    /// <summary>Desaturated by params.y and darkened to params.x.</summary>
+    Locked,
+
+    /// <summary>Sepia tone blended in by params.x.</summary>
+    Sepia,
+
+    /// <summary>Tinted towards the tint colour by params.x, alpha scaled by params.y.</summary>
+    Fog,
+}

@@ -1,0 +1,172 @@
+namespace Fernhollow.Engine.Rendering;
+
+/// <summary>
+/// A picture. The pixels always live in memory (row 0 at the top, RGBA bytes), so headless runs and tests can read
+/// them; a window back end uploads them to the GPU when first drawn and again after <see cref="Apply"/>.
+/// </summary>
+public class Texture
+{
+    private static Texture? white;
+    private byte[] pixels;
+
+    /// <summary>Creates a transparent texture.</summary>
+    public Texture(int width, int height, string name = "Texture")
+    {
+        if (width <= 0 || height <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), $"A texture is at least 1x1, not {width}x{height}.");
+        }
+
+        Width = width;
+        Height = height;
+        Name = name;
+        pixels = new byte[width * height * 4];
+        Id = Interlocked.Increment(ref nextId);
+    }
+
+    private static int nextId;
+
+    /// <summary>A 1x1 white texture for untextured shapes.</summary>
+    public static Texture White
+    {
+        get
+        {
+            if (white == null)
+            {
+                white = new Texture(1, 1, "White");
+                white.SetPixel(0, 0, Color.White);
+            }
+
+            return white;
+        }
+    }
+
+    /// <summary>A number unique to this texture, for batching and logs.</summary>
+    public int Id { get; }
+
+    /// <summary>Name, for logs.</summary>
+    public string Name { get; set; }
+
+    /// <summary>Width in pixels.</summary>
+    public int Width { get; private set; }
+
+    /// <summary>Height in pixels.</summary>
+    public int Height { get; private set; }
+
+    /// <summary>Bilinear filtering when true, nearest pixel when false.</summary>
+    public bool Smooth { get; set; } = true;
+
+    /// <summary>Bumped by <see cref="Apply"/> and <see cref="Resize"/>; back ends upload again when it changes.</summary>
+    public int Version { get; private set; } = 1;
+
+    /// <summary>True once released; back ends free their copy.</summary>
+    public bool IsReleased { get; private set; }
+
+    /// <summary>The GPU copy's handle, kept by the window back end.</summary>
+    internal uint GpuId { get; set; }
+
+    /// <summary>The <see cref="Version"/> the GPU copy was made from.</summary>
+    internal int GpuVersion { get; set; }
+
+    /// <summary>True when the GPU copy is stored bottom row first (render targets in the window).</summary>
+    internal virtual bool GpuFlipped => false;
+
+    /// <summary>The raw pixels: RGBA, row 0 at the top.</summary>
+    public Span<byte> PixelBytes => pixels;
+
+    /// <summary>A texture over a copy of RGBA bytes.</summary>
+    public static Texture FromPixels(int width, int height, ReadOnlySpan<byte> rgba, string name = "Texture")
+    {
+        var texture = new Texture(width, height, name);
+        rgba[..(width * height * 4)].CopyTo(texture.pixels);
+        return texture;
+    }
+
+    /// <summary>The pixel at (x, y), row 0 at the top; clamped at the edges.</summary>
+    public Color GetPixel(int x, int y)
+    {
+        var i = Index(x, y);
+        return Color.FromBytes(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
+    }
+
+    /// <summary>The pixel as bytes.</summary>
+    public Color32 GetPixel32(int x, int y)
+    {
+        var i = Index(x, y);
+        return new Color32(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
+    }
+
+    /// <summary>Sets one pixel; call <see cref="Apply"/> to show the change in a window.</summary>
+    public void SetPixel(int x, int y, Color color)
+    {
+        if (x < 0 || y < 0 || x >= Width || y >= Height)
+        {
+            return;
+        }
+
+        var i = (y * Width + x) * 4;
+        var (r, g, b, a) = color.ToBytes();
+        pixels[i] = r;
+        pixels[i + 1] = g;
+        pixels[i + 2] = b;
+        pixels[i + 3] = a;
+    }
+
+    /// <summary>All pixels, row by row from the top.</summary>
+    public Color[] GetPixels()
+    {
+        var result = new Color[Width * Height];
+        for (var i = 0; i < result.Length; i++)
+        {
+            result[i] = Color.FromBytes(pixels[i * 4], pixels[i * 4 + 1], pixels[i * 4 + 2], pixels[i * 4 + 3]);
+        }
+
+        return result;
+    }
+
+    /// <summary>Replaces all pixels; the array holds Width × Height colours.</summary>
+    public void SetPixels(IReadOnlyList<Color> colors)
+    {
+        if (colors.Count != Width * Height)
+        {
+            throw new ArgumentException($"Expected {Width * Height} colours, got {colors.Count}.", nameof(colors));
+        }
+
+        for (var i = 0; i < colors.Count; i++)
+        {
+            var (r, g, b, a) = colors[i].ToBytes();
+            pixels[i * 4] = r;
+            pixels[i * 4 + 1] = g;
+            pixels[i * 4 + 2] = b;
+            pixels[i * 4 + 3] = a;
+        }
+    }
+
+    /// <summary>Changes the size; the pixels become transparent.</summary>
+    public void Resize(int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width));
+        }
+
+        Width = width;
+        Height = height;
+        pixels = new byte[width * height * 4];
+        Version++;
+    }
+
+    /// <summary>Marks the pixels changed so a window uploads them again.</summary>
+    public void Apply() => Version++;
+
+    /// <summary>Writes the pixels as a PNG file; false when it could not.</summary>
+    public bool SavePng(string path) => PngWriter.TryWrite(path, Width, Height, pixels);
+
+    /// <summary>Lets the GPU copy go; the texture must not be drawn afterwards.</summary>
+    public void Release() => IsReleased = true;
+
+    /// <inheritdoc />
+    public override string ToString() => $"{Name} ({Width}x{Height})";
+
+    private int Index(int x, int y) => (Math.Clamp(y, 0, Height - 1) * Width + Math.Clamp(x, 0, Width - 1)) * 4;
+}

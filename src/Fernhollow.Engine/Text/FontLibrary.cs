@@ -1,0 +1,86 @@
+using Fernhollow.Engine.Diagnostics;
+
+namespace Fernhollow.Engine.Text;
+
+/// <summary>
+/// Fonts by name. The default is DejaVu Sans found on the machine, else Raylib's built-in font (with a window),
+/// else boxes. Names in texts are looked up here only, never opened as files.
+/// </summary>
+public static class FontLibrary
+{
+    /// <summary>Where the default font is looked for, in order.</summary>
+    public static readonly string[] DefaultFontPaths =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans.ttf",
+        "/usr/local/share/fonts/DejaVuSans.ttf",
+        "C:/Windows/Fonts/DejaVuSans.ttf",
+        "/Library/Fonts/DejaVuSans.ttf",
+    ];
+
+    private static readonly Dictionary<string, Font> fonts = new(StringComparer.Ordinal);
+    private static readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
+    private static Font? defaultFont;
+
+    /// <summary>The font texts use when they name none.</summary>
+    public static Font Default
+    {
+        get => defaultFont ??= LoadDefault();
+        set => defaultFont = value;
+    }
+
+    /// <summary>Registers a font under a name.</summary>
+    public static void Register(string name, Font font) => fonts[name] = font;
+
+    /// <summary>The font of that name; null when unknown (logged once per name).</summary>
+    public static Font? Find(string name)
+    {
+        if (fonts.TryGetValue(name, out var font))
+        {
+            return font;
+        }
+
+        if (reportedMissing.Add(name))
+        {
+            EngineLog.LogWarning($"[{nameof(FontLibrary)}] => Find: no font '{name}'; the current font is kept");
+        }
+
+        return null;
+    }
+
+    /// <summary>Forgets the registered fonts (the default stays loaded).</summary>
+    public static void Clear()
+    {
+        fonts.Clear();
+        reportedMissing.Clear();
+    }
+
+    private static Font LoadDefault()
+    {
+        foreach (var path in DefaultFontPaths)
+        {
+            if (!File.Exists(path))
+            {
+                continue;
+            }
+
+            var font = Font.LoadTrueType(path, 48, null, "DejaVuSans");
+            if (font != null)
+            {
+                EngineLog.Log($"[{nameof(FontLibrary)}] => Default: {font}");
+                return font;
+            }
+        }
+
+        var builtIn = Font.FromRaylibDefault();
+        if (builtIn != null)
+        {
+            EngineLog.LogWarning($"[{nameof(FontLibrary)}] => Default: no TTF found; using Raylib's built-in font");
+            return builtIn;
+        }
+
+        EngineLog.LogWarning($"[{nameof(FontLibrary)}] => Default: no font found; text is drawn as boxes");
+        return Font.CreatePlaceholder();
+    }
+}

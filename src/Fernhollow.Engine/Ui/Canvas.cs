@@ -1,0 +1,139 @@
+using System.Numerics;
+using Fernhollow.Engine.Diagnostics;
+using Fernhollow.Engine.Scene;
+
+namespace Fernhollow.Engine.Ui;
+
+/// <summary>
+/// The root of a piece of interface. A screen-space canvas fills the screen (scaled by a <see cref="CanvasScaler"/> on the
+/// same object) and its world space is screen pixels with y up from the bottom edge; a world-space canvas is placed like
+/// any object. Canvases draw in sorting order (ties in the order they were enabled); a nested canvas draws with its
+/// parent unless it overrides sorting. Its object needs a <see cref="RectTransform"/>.
+/// </summary>
+public sealed class Canvas : Behaviour
+{
+    private int sortingOrder;
+    private bool overrideSorting;
+    private Vector2 appliedScreen = new(-1f, -1f);
+    private float appliedScale = -1f;
+
+    /// <summary>Where the canvas draws.</summary>
+    public RenderMode RenderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
+
+    /// <summary>Higher orders draw later (on top) and are hit first.</summary>
+    public int SortingOrder
+    {
+        get => sortingOrder;
+        set => sortingOrder = value;
+    }
+
+    /// <summary>A nested canvas with this set sorts on its own instead of drawing with its parent.</summary>
+    public bool OverrideSorting
+    {
+        get => overrideSorting;
+        set => overrideSorting = value;
+    }
+
+    /// <summary>The canvas's rectangle.</summary>
+    public RectTransform RectTransform => Transform as RectTransform
+        ?? throw new InvalidOperationException($"The canvas on '{Name}' needs a rect transform.");
+
+    /// <summary>The scale applied by the canvas scaler (1 without one or in world space).</summary>
+    public float ScaleFactor { get; private set; } = 1f;
+
+    /// <summary>True when no enabled canvas is above this one.</summary>
+    public bool IsRootCanvas => ParentCanvas == null;
+
+    /// <summary>The outermost canvas this one belongs to.</summary>
+    public Canvas RootCanvas
+    {
+        get
+        {
+            var root = this;
+            for (var parent = ParentCanvas; parent != null; parent = parent.ParentCanvas)
+            {
+                root = parent;
+            }
+
+            return root;
+        }
+    }
+
+    /// <summary>True when this canvas draws on its own (a root, or a nested canvas that overrides sorting).</summary>
+    internal bool DrawsOnItsOwn => overrideSorting || IsRootCanvas;
+
+    internal int EnableSequence { get; private set; }
+
+    /// <summary>The sorting order that applies: its own when it draws on its own, else its root's.</summary>
+    public int EffectiveSortingOrder => DrawsOnItsOwn ? sortingOrder : RootCanvas.sortingOrder;
+
+    private Canvas? ParentCanvas
+    {
+        get
+        {
+            for (var current = Transform.Parent; current != null; current = current.Parent)
+            {
+                var canvas = current.SceneObject.GetComponent<Canvas>();
+                if (canvas != null && canvas.Enabled)
+                {
+                    return canvas;
+                }
+            }
+
+            return null;
+        }
+    }
+
+    /// <summary>Converts a screen point (pixels, y down) to this canvas's world space.</summary>
+    public Vector2 ScreenToWorldPoint(Vector2 screen) => new(screen.X, UiScreen.Height - screen.Y);
+
+    /// <summary>Converts a point of this canvas's world space to a screen point (pixels, y down).</summary>
+    public Vector2 WorldToScreenPoint(Vector2 world) => new(world.X, UiScreen.Height - world.Y);
+
+    /// <summary>Converts a screen point (pixels, y down) to a point in the rectangle's own space.</summary>
+    public Vector2 ScreenToLocalPoint(RectTransform rect, Vector2 screen) => rect.InverseTransformPoint(ScreenToWorldPoint(screen));
+
+    /// <inheritdoc />
+    protected override void OnEnable()
+    {
+        if (Transform is not Ui.RectTransform)
+        {
+            EngineLog.LogError($"[{nameof(Canvas)}] => OnEnable: '{Name}' has no rect transform; the canvas stays hidden");
+            return;
+        }
+
+        appliedScale = -1f;
+        EnableSequence = UiRuntime.Current?.Register(this) ?? 0;
+    }
+
+    /// <inheritdoc />
+    protected override void OnDisable() => UiRuntime.Current?.Unregister(this);
+
+    /// <summary>Fits a root screen-space canvas to the screen; nothing happens when neither the screen nor the scale changed.</summary>
+    internal void FitToScreen(Vector2 screen)
+    {
+        if (RenderMode == RenderMode.WorldSpace || !IsRootCanvas || Transform is not RectTransform rect)
+        {
+            ScaleFactor = 1f;
+            return;
+        }
+
+        var scaler = SceneObject.GetComponent<CanvasScaler>();
+        var scale = scaler != null && scaler.Enabled ? scaler.ComputeScale(screen) : 1f;
+        if (screen == appliedScreen && scale == appliedScale)
+        {
+            return;
+        }
+
+        appliedScreen = screen;
+        appliedScale = scale;
+        ScaleFactor = scale;
+        rect.Set(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), Vector2.Zero, screen / scale);
+        var parentScale = rect.Parent?.LossyScale ?? Vector2.One;
+        rect.LocalScale = new Vector2(scale / NonZero(parentScale.X), scale / NonZero(parentScale.Y));
+        rect.LocalRotation = 0f;
+        rect.Position = new Vector3(screen * 0.5f, rect.Position.Z);
+    }
+
+    private static float NonZero(float value) => value == 0f ? 1f : value;
+}

@@ -1,0 +1,140 @@
+using System.Numerics;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Scene;
+
+namespace Fernhollow.Engine.Ui;
+
+/// <summary>
+/// Base of the controls (buttons, toggles, input fields): interactable unless switched off or under a canvas group that
+/// is not interactable; shows normal, highlighted, pressed and disabled states by a colour tint or a scale.
+/// </summary>
+public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler,
+    ISelectHandler, IDeselectHandler, ICanvasGroupListener
+{
+    private bool interactable = true;
+    private bool pointerInside;
+    private bool pointerDown;
+    private Vector2? restScale;
+
+    /// <summary>Whether the control reacts at all.</summary>
+    public bool Interactable
+    {
+        get => interactable;
+        set
+        {
+            interactable = value;
+            ApplyState();
+        }
+    }
+
+    /// <summary>How the state is shown.</summary>
+    public SelectionTransition Transition { get; set; } = SelectionTransition.ColorTint;
+
+    /// <summary>The graphic tinted by the colour transition (usually the control's background).</summary>
+    public Graphic? TargetGraphic { get; set; }
+
+    /// <summary>Tint at rest.</summary>
+    public Color NormalColor { get; set; } = Color.White;
+
+    /// <summary>Tint while the pointer is over the control.</summary>
+    public Color HighlightedColor { get; set; } = new(0.96f, 0.96f, 0.96f);
+
+    /// <summary>Tint while pressed.</summary>
+    public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
+
+    /// <summary>Tint while not interactable.</summary>
+    public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+
+    /// <summary>Scale factor while pressed, for the scale transition.</summary>
+    public float PressedScale { get; set; } = 1.05f;
+
+    /// <summary>True while the button is held on this control.</summary>
+    protected bool IsPressed => pointerDown && pointerInside;
+
+    /// <summary>True when the control and every canvas group above it allow interaction.</summary>
+    public virtual bool IsInteractable() => interactable && CanvasGroup.AllowsInteraction(SceneObject);
+
+    /// <inheritdoc />
+    public virtual void OnPointerDown(PointerEventData eventData)
+    {
+        if (!IsInteractable())
+        {
+            return;
+        }
+
+        pointerDown = true;
+        EventSystem.Current?.SetSelectedGameObject(SceneObject, eventData);
+        ApplyState();
+    }
+
+    /// <inheritdoc />
+    public virtual void OnPointerUp(PointerEventData eventData)
+    {
+        pointerDown = false;
+        ApplyState();
+    }
+
+    /// <inheritdoc />
+    public virtual void OnPointerEnter(PointerEventData eventData)
+    {
+        pointerInside = true;
+        ApplyState();
+    }
+
+    /// <inheritdoc />
+    public virtual void OnPointerExit(PointerEventData eventData)
+    {
+        pointerInside = false;
+        ApplyState();
+    }
+
+    /// <inheritdoc />
+    public virtual void OnSelect(PointerEventData? eventData)
+    {
+    }
+
+    /// <inheritdoc />
+    public virtual void OnDeselect(PointerEventData? eventData)
+    {
+    }
+
+    /// <inheritdoc />
+    public virtual void OnCanvasGroupChanged() => ApplyState();
+
+    /// <inheritdoc />
+    protected override void Awake() => TargetGraphic ??= SceneObject.GetComponent<Graphic>();
+
+    /// <inheritdoc />
+    protected override void OnEnable() => ApplyState();
+
+    /// <inheritdoc />
+    protected override void OnDisable()
+    {
+        pointerDown = false;
+        pointerInside = false;
+        ApplyState();
+    }
+
+    /// <summary>Shows the current state.</summary>
+    protected void ApplyState()
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        var live = IsActiveAndEnabled;
+        var usable = IsInteractable();
+        var tint = !usable ? DisabledColor : !live ? NormalColor : IsPressed ? PressedColor : pointerInside ? HighlightedColor : NormalColor;
+        if (TargetGraphic != null)
+        {
+            TargetGraphic.StateTint = Transition == SelectionTransition.ColorTint ? tint : Color.White;
+        }
+
+        if (Transition == SelectionTransition.Scale)
+        {
+            restScale ??= Transform.LocalScale;
+            Transform.LocalScale = usable && live && IsPressed ? restScale.Value * PressedScale : restScale.Value;
+        }
+    }
+}

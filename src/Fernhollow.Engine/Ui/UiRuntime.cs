@@ -1,0 +1,332 @@
+using System.Numerics;
+using Fernhollow.Engine.Diagnostics;
+using Fernhollow.Engine.Hosting;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Scene;
+
+namespace Fernhollow.Engine.Ui;
+
+/// <summary>
+/// The interface state of one engine host: enabled canvases, layouts waiting for a rebuild, and the graphics in drawing
+/// order. Refreshed before each raycast pass and before drawing; a fresh host gets a fresh runtime.
+/// </summary>
+internal sealed class UiRuntime
+{
+    private const int MaxRebuildsPerRefresh = 4096;
+    private static UiRuntime? instance;
+
+    private readonly EngineHost host;
+    private readonly List<Canvas> canvases = new();
+    private readonly List<Canvas> drawOrder = new();
+    private readonly List<RectTransform> dirtyLayouts = new();
+    private readonly HashSet<RectTransform> dirtySet = new();
+    private readonly List<UiDrawItem> items = new();
+    private readonly UiDrawContext context;
+    private RectTransform? rebuildingRoot;
+    private int sequence;
+
+    private UiRuntime(EngineHost host)
+    {
+        this.host = host;
+        context = new UiDrawContext(host.Draw);
+        host.DrawPhase += Draw;
+    }
+
+    /// <summary>The runtime of the running host, created on first use; null without a host.</summary>
+    internal static UiRuntime? Current
+    {
+        get
+        {
+            var host = EngineHost.Current;
+            if (host == null)
+            {
+                return null;
+            }
+
+            if (instance == null || instance.host != host)
+            {
+                instance = new UiRuntime(host);
+            }
+
+            return instance;
+        }
+    }
+
+    internal int LayoutRebuilds { get; private set; }
+
+    /// <summary>Graphics in drawing order as of the last refresh.</summary>
+    internal IReadOnlyList<UiDrawItem> Items => items;
+
+    /// <summary>Canvases that draw on their own, bottom first, as of the last refresh.</summary>
+    internal IReadOnlyList<Canvas> DrawOrder => drawOrder;
+
+    /// <summary>The event system that reads the pointer, if one is enabled.</summary>
+    internal EventSystem? EventSystem { get; set; }
+
+    internal int Register(Canvas canvas)
+    {
+        if (!canvases.Contains(canvas))
+        {
+            canvases.Add(canvas);
+        }
+
+        return ++sequence;
+    }
+
+    internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
+
+    internal void MarkLayout(RectTransform root)
+    {
+        if (root == rebuildingRoot || root.IsDestroyed)
+        {
+            return;
+        }
+
+        if (dirtySet.Add(root))
+        {
+            dirtyLayouts.Add(root);
+        }
+    }
+
+    internal void RebuildNow(RectTransform rect)
+    {
+        var previous = rebuildingRoot;
+        rebuildingRoot = rect;
+        try
+        {
+            LayoutRebuilder.Rebuild(rect);
+            LayoutRebuilds++;
+        }
+        finally
+        {
+            rebuildingRoot = previous;
+        }
+    }
+
+    /// <summary>Fits the canvases to the screen, runs the layouts that were marked and lists the graphics in drawing order.</summary>
+    internal void Refresh()
+    {
+        var screen = new Vector2(host.Draw.ScreenWidth, host.Draw.ScreenHeight);
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            canvases[i].FitToScreen(screen);
+        }
+
+        RunLayouts();
+        BuildItems();
+    }
+
+    /// <summary>Runs the layouts that were marked, without touching the drawing order.</summary>
+    internal void RunLayouts()
+    {
+        var done = 0;
+        while (dirtyLayouts.Count > 0 && done < MaxRebuildsPerRefresh)
+        {
+            // Outer layouts first: they size what the inner ones arrange.
+            var pick = 0;
+            var pickDepth = int.MaxValue;
+            for (var i = 0; i < dirtyLayouts.Count; i++)
+            {
+                var depth = Depth(dirtyLayouts[i]);
+                if (depth < pickDepth)
+                {
+                    pick = i;
+                    pickDepth = depth;
+                }
+            }
+
+            var root = dirtyLayouts[pick];
+            dirtyLayouts.RemoveAt(pick);
+            dirtySet.Remove(root);
+            if (root.IsDestroyed || !root.SceneObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            RebuildNow(root);
+            done++;
+        }
+
+        if (dirtyLayouts.Count > 0)
+        {
+            EngineLog.LogWarning($"[{nameof(LayoutRebuilder)}] => Rebuild: layouts keep marking each other; {dirtyLayouts.Count} left for the next frame");
+        }
+    }
+
+    private void BuildItems()
+    {
+        items.Clear();
+        drawOrder.Clear();
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (canvas.SceneObject.ActiveInHierarchy && canvas.DrawsOnItsOwn && ParentsShowCanvas(canvas))
+            {
+                drawOrder.Add(canvas);
+            }
+        }
+
+        drawOrder.Sort(static (a, b) =>
+        {
+            var byMode = ModeRank(a).CompareTo(ModeRank(b));
+            if (byMode != 0)
+            {
+                return byMode;
+            }
+
+            var byOrder = a.EffectiveSortingOrder.CompareTo(b.EffectiveSortingOrder);
+            return byOrder != 0 ? byOrder : a.EnableSequence.CompareTo(b.EnableSequence);
+        });
+
+        for (var i = 0; i < drawOrder.Count; i++)
+        {
+            var canvas = drawOrder[i];
+            Visit(canvas.Transform, canvas, GroupAlphaAbove(canvas.Transform), BlocksAbove(canvas.Transform), false, default);
+        }
+    }
+
+    private void Visit(Transform transform, Canvas canvas, float alpha, bool blocks, bool hasClip, UiRect clip)
+    {
+        var sceneObject = transform.SceneObject;
+        if (!sceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var components = sceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Canvas nested && nested != canvas && !nested.IsDestroyed && (!nested.Enabled || nested.OverrideSorting))
+            {
+                // A disabled canvas hides its subtree; one that sorts on its own is visited in its own turn.
+                return;
+            }
+        }
+
+        Graphic? graphic = null;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case CanvasGroup group when group.Enabled && !group.IsDestroyed:
+                    alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
+                    blocks = group.IgnoreParentGroups ? group.BlocksRaycasts : blocks && group.BlocksRaycasts;
+                    break;
+                case RectMask mask when mask.Enabled && !mask.IsDestroyed:
+                    var own = mask.WorldClip();
+                    clip = hasClip ? clip.Intersect(own) : own;
+                    hasClip = true;
+                    break;
+                case Graphic g when g.Enabled && !g.IsDestroyed && graphic == null:
+                    graphic = g;
+                    break;
+            }
+        }
+
+        if (graphic != null)
+        {
+            items.Add(new UiDrawItem(graphic, canvas, alpha, blocks, hasClip, clip));
+        }
+
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            Visit(transform.GetChild(i), canvas, alpha, blocks, hasClip, clip);
+        }
+    }
+
+    private void Draw(IDrawBackend backend)
+    {
+        Refresh();
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            context.Canvas = item.Canvas;
+            context.Alpha = item.Alpha;
+            context.HasClip = item.HasClip;
+            if (item.HasClip)
+            {
+                var a = item.Canvas.WorldToScreenPoint(item.Clip.Min);
+                var b = item.Canvas.WorldToScreenPoint(item.Clip.Max);
+                context.ScreenClip = UiRect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+            }
+
+            try
+            {
+                item.Graphic.DrawWith(context);
+            }
+            catch (Exception exception)
+            {
+                EngineLog.LogException(exception, $"[{item.Graphic.GetType().Name}] => Draw on '{item.Graphic.Name}'");
+            }
+        }
+    }
+
+    private static int ModeRank(Canvas canvas) => canvas.RootCanvas.RenderMode == RenderMode.ScreenSpaceOverlay ? 1 : 0;
+
+    private static bool ParentsShowCanvas(Canvas canvas)
+    {
+        // A nested canvas that sorts on its own still hides with a disabled canvas above it.
+        for (var current = canvas.Transform.Parent; current != null; current = current.Parent)
+        {
+            var above = current.SceneObject.GetComponent<Canvas>();
+            if (above != null && !above.Enabled)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static float GroupAlphaAbove(Transform transform)
+    {
+        var alpha = 1f;
+        for (var current = transform.Parent; current != null; current = current.Parent)
+        {
+            var group = current.SceneObject.GetComponent<CanvasGroup>();
+            if (group != null && group.Enabled)
+            {
+                alpha *= group.Alpha;
+                if (group.IgnoreParentGroups)
+                {
+                    break;
+                }
+            }
+        }
+
+        return alpha;
+    }
+
+    private static bool BlocksAbove(Transform transform)
+    {
+        for (var current = transform.Parent; current != null; current = current.Parent)
+        {
+            var group = current.SceneObject.GetComponent<CanvasGroup>();
+            if (group != null && group.Enabled)
+            {
+                if (!group.BlocksRaycasts)
+                {
+                    return false;
+                }
+
+                if (group.IgnoreParentGroups)
+                {
+                    break;
+                }
+            }
+        }
+
+        return true;
+    }
+
+    private static int Depth(Transform transform)
+    {
+        var depth = 0;
+        for (var current = transform.Parent; current != null; current = current.Parent)
+        {
+            depth++;
+        }
+
+        return depth;
+    }
+}
