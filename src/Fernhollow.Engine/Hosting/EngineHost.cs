@@ -1,5 +1,7 @@
+using Fernhollow.Engine.Audio;
 using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Engine.Input;
+using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Routines;
@@ -43,6 +45,9 @@ public sealed class EngineHost : IDisposable
         Routines = RoutineRunner.AttachTo(this);
         Graphics = new RenderSystem();
         RenderSystem.Current = Graphics;
+        Tweens = TweenEngine.AttachTo(this);
+        var audio = platform.OpenAudio();
+        Audio = AudioEngine.AttachTo(this, audio, platform is HeadlessPlatform ? "headless run" : "no sound device");
         startSeconds = this.clock.Seconds;
         lastFrameSeconds = startSeconds;
         platform.SetTargetFrameRate(Application.TargetFrameRate);
@@ -69,6 +74,11 @@ public sealed class EngineHost : IDisposable
 
     /// <summary>Mouse and keyboard state of this frame; scripts and tests feed it between frames.</summary>
     public PointerSource Pointer { get; } = new();
+    /// <summary>Tweens played by the frame loop, after the routines.</summary>
+    public TweenEngine Tweens { get; }
+
+    /// <summary>Sources and the sound device (silent when there is none).</summary>
+    public AudioEngine Audio { get; }
 
     /// <summary>Where the frame is drawn.</summary>
     public IDrawBackend Draw => Platform.Draw;
@@ -154,6 +164,7 @@ public sealed class EngineHost : IDisposable
 
         disposed = true;
         Application.RaiseQuitting();
+        AudioEngine.Detach(Audio);
         Platform.Dispose();
         if (Current == this)
         {
@@ -163,6 +174,7 @@ public sealed class EngineHost : IDisposable
             RoutineRunner.Detach(Routines);
             RenderSystem.Current = null;
             Camera.ForgetAll();
+            TweenEngine.Detach(Tweens);
         }
     }
 

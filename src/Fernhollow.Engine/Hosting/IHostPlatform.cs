@@ -1,3 +1,4 @@
+using Fernhollow.Engine.Audio;
 using Fernhollow.Engine.Input;
 using Fernhollow.Engine.Rendering;
 
@@ -26,4 +27,7 @@ public interface IHostPlatform : IDisposable
 
     /// <summary>Applies a new target frame rate (0 or less: as fast as possible).</summary>
     void SetTargetFrameRate(int framesPerSecond);
+
+    /// <summary>Opens the sound device; null when there is none (headless is always silent).</summary>
+    IAudioBackend? OpenAudio() => null;
 }

@@ -1,3 +1,4 @@
+using Fernhollow.Engine.Audio;
 using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Engine.Input;
 using Fernhollow.Engine.Rendering;
@@ -48,6 +49,9 @@ public sealed class WindowPlatform : IHostPlatform
     public void PollEvents()
     {
     }
+
+    /// <inheritdoc />
+    public IAudioBackend? OpenAudio() => RaylibAudioBackend.TryOpen();
 
     /// <inheritdoc />
     public void SetTargetFrameRate(int framesPerSecond) => Raylib.SetTargetFPS(Math.Max(0, framesPerSecond));

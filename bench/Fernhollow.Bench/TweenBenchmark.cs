@@ -1,0 +1,50 @@
+using BenchmarkDotNet.Attributes;
+using Fernhollow.Engine.Hosting;
+using Fernhollow.Engine.Motion;
+using Fernhollow.Engine.Scene;
+
+namespace Fernhollow.Bench;
+
+/// <summary>
+/// One frame of ten thousand running tweens (transform moves, scales and float tweens in looping sequences):
+/// guards that playing tweens allocates nothing per frame.
+/// </summary>
+[MemoryDiagnoser]
+public class TweenBenchmark
+{
+    private const int TweenCount = 10_000;
+    private EngineHost host = null!;
+    private ManualClock clock = null!;
+    private float sink;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        clock = new ManualClock();
+        host = new EngineHost(new HeadlessPlatform(), clock);
+        Tweens.SetTweensCapacity(200, 312);
+        for (var i = 0; i < TweenCount / 4; i++)
+        {
+            var piece = new SceneObject($"piece {i}").Transform;
+            piece.TweenLocalPosition(new System.Numerics.Vector2(i, 3f), 2f).SetLoops(-1, LoopType.Yoyo);
+            piece.TweenScale(1.2f, 0.5f).SetEase(Ease.OutBack).SetLoops(-1, LoopType.Restart);
+            Tweens.To(() => sink, v => sink = v, 1f, 3f).SetLoops(-1, LoopType.Incremental).SetId(i);
+            Tweens.Sequence()
+                .Append(Tweens.To(() => sink, v => sink = v, 0f, 0.4f))
+                .AppendCallback(() => sink++)
+                .SetLoops(-1, LoopType.Restart);
+        }
+
+        host.RunFrame();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => host.Dispose();
+
+    [Benchmark]
+    public void OneFrameOfTweens()
+    {
+        clock.Advance(1.0 / 60.0);
+        host.RunFrame();
+    }
+}
