@@ -1,6 +1,7 @@
 using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Framework;
+using Fernhollow.Ui;
 
 namespace Fernhollow.Game.Tests.Framework;
 
@@ -20,7 +21,9 @@ public sealed class StartupGraphTests : IDisposable
         var callbacks = 0;
 
         initializer.Init(() => callbacks++);
-        host.Frames(3);
+        // The main scene starts the window preload that the UI progress step waits for.
+        UIService.Get.Init(Array.Empty<string>());
+        host.Frames(20);
 
         Assert.Equal(1, callbacks);
         Assert.False(Logger.IsEnabled);
@@ -96,6 +99,8 @@ public sealed class StartupGraphTests : IDisposable
 
         Assert.Equal(0f, manager.GetTotalProgress());
         manager.Run(null);
+        UIService.Get.Init(Array.Empty<string>());
+        host.Frames(20);
 
         Assert.Equal(47, seen.Count);
         Assert.Equal(seen.Order(), seen);
