@@ -15,6 +15,7 @@ public sealed class CommandLineOptions
         "  --input FILE        play a scripted input file\n" +
         "  --dump FILE         write a JSON summary of the state at exit\n" +
         "  --scene NAME [ARG]  open a demo or viewer scene instead of the game\n" +
+        "  --window-size WxH   open the window at that size (default 1280x720)\n" +
         "  --help              show this text";
 
     /// <summary>Run without a window.</summary>
@@ -40,6 +41,12 @@ public sealed class CommandLineOptions
 
     /// <summary>What the scene should show, for viewers (a template name, say).</summary>
     public string? SceneArgument { get; private set; }
+
+    /// <summary>Window width in pixels.</summary>
+    public int WindowWidth { get; private set; } = 1280;
+
+    /// <summary>Window height in pixels.</summary>
+    public int WindowHeight { get; private set; } = 720;
 
     /// <summary>True for --help.</summary>
     public bool ShowHelp { get; private set; }
@@ -119,6 +126,25 @@ public sealed class CommandLineOptions
                         options.SceneArgument = args[++i];
                     }
 
+                    break;
+                case "--window-size":
+                    if (!TryValue(args, ref i, arg, out var size, out error))
+                    {
+                        return null;
+                    }
+
+                    var parts = size.Split('x');
+                    if (parts.Length != 2 ||
+                        !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width) ||
+                        !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height) ||
+                        width is < 320 or > 7680 || height is < 240 or > 4320)
+                    {
+                        error = $"--window-size takes WIDTHxHEIGHT between 320x240 and 7680x4320, not '{size}'";
+                        return null;
+                    }
+
+                    options.WindowWidth = width;
+                    options.WindowHeight = height;
                     break;
                 default:
                     error = $"unknown option '{arg}'";

@@ -25,5 +25,7 @@ public static class DemoScenes
     static DemoScenes()
     {
         // Demo scenes are listed here, one line each.
+        Add("ui-demo", UiDemoScene.Build);
+        Add("template-viewer", TemplateViewerScene.Build);
     }
 }

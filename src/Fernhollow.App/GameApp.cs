@@ -49,7 +49,7 @@ public static class GameApp
         IHostPlatform platform;
         try
         {
-            platform = options.Headless ? new HeadlessPlatform() : new WindowPlatform(GameInfo.Title);
+            platform = options.Headless ? new HeadlessPlatform() : new WindowPlatform(GameInfo.Title, options.WindowWidth, options.WindowHeight);
         }
         catch (Exception exception) when (exception is InvalidOperationException or DllNotFoundException or TypeInitializationException)
         {

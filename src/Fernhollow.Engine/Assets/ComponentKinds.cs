@@ -13,6 +13,8 @@ public static class ComponentKinds
 
     static ComponentKinds()
     {
+        Register<Image>();
+        Register<Label>();
         Register<Canvas>();
         Register<CanvasScaler>();
         Register<CanvasGroup>();

@@ -12,7 +12,8 @@ namespace Fernhollow.Engine.Assets;
 /// <c>{ "name", "active", "layer", "tag", "rect" | "transform", "components": [ { "kind": K, property: value, … } ], "children": [ … ] }</c>;
 /// a child may instead be <c>{ "template": NAME, … }</c>, an instance of another template, whose own fields, components and
 /// children are added and whose <c>"overrides": { PATH: { "active": b, "rect": { … }, KIND: { property: value } } }</c> change
-/// objects inside it. A property whose type is a component or an object takes a path ("#Name", "a/b", ".") in the template.
+/// objects inside it. A property whose type is a component or an object takes a path ("#Name", "a/b", "."), looked up
+/// from the component's own object first and then from the template's root.
 /// Only registered component kinds can be created; anything else is logged with the template and the object and skipped.
 /// </summary>
 internal sealed class JsonTemplate : Template
@@ -386,7 +387,12 @@ internal sealed class JsonTemplate : Template
 
     private void Resolve(Transform root, Fixup fixup)
     {
-        var target = TemplateSearch.Find(root, fixup.Path);
+        var target = TemplateSearch.Find(fixup.Component.Transform, fixup.Path);
+        if (target == null && fixup.Path != ".")
+        {
+            target = TemplateSearch.Find(root, fixup.Path);
+        }
+
         object? value = null;
         if (target != null)
         {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Text;
 using Fernhollow.Engine.Ui;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Converters;
@@ -11,7 +12,8 @@ namespace Fernhollow.Engine.Assets;
 
 /// <summary>
 /// How template documents turn into values: vectors as [x, y(, z)], colours as "#RRGGBB(AA)" or [r, g, b(, a)],
-/// enums by name, paddings as [left, right, top, bottom]. Type names in documents are never honoured.
+/// enums by name, paddings as [left, right, top, bottom], sprites and fonts by registered name. Type names in documents
+/// are never honoured.
 /// </summary>
 public static class TemplateJson
 {
@@ -47,6 +49,8 @@ public static class TemplateJson
         settings.Converters.Add(new VectorConverter());
         settings.Converters.Add(new ColorConverter());
         settings.Converters.Add(new RectOffsetConverter());
+        settings.Converters.Add(new SpriteConverter());
+        settings.Converters.Add(new FontConverter());
         foreach (var converter in extraConverters)
         {
             settings.Converters.Add(converter);
@@ -107,6 +111,40 @@ public static class TemplateJson
         }
 
         public override void WriteJson(JsonWriter writer, Color value, JsonSerializer serializer) => throw new NotSupportedException();
+    }
+
+    /// <summary>Sprites by registered name ("atlas/sprite" or a sprite name); never a file path.</summary>
+    private sealed class SpriteConverter : JsonConverter<Sprite>
+    {
+        public override Sprite? ReadJson(JsonReader reader, Type objectType, Sprite? existingValue, bool hasExistingValue, JsonSerializer serializer)
+        {
+            if (reader.TokenType == JsonToken.Null)
+            {
+                return null;
+            }
+
+            var name = reader.TokenType == JsonToken.String ? (string)reader.Value! : throw new JsonSerializationException("a sprite is given by its name");
+            return SpriteAtlas.FindSprite(name) ?? throw new JsonSerializationException($"there is no sprite '{name}'");
+        }
+
+        public override void WriteJson(JsonWriter writer, Sprite? value, JsonSerializer serializer) => throw new NotSupportedException();
+    }
+
+    /// <summary>Fonts by registered name; never a file path.</summary>
+    private sealed class FontConverter : JsonConverter<Font>
+    {
+        public override Font? ReadJson(JsonReader reader, Type objectType, Font? existingValue, bool hasExistingValue, JsonSerializer serializer)
+        {
+            if (reader.TokenType == JsonToken.Null)
+            {
+                return null;
+            }
+
+            var name = reader.TokenType == JsonToken.String ? (string)reader.Value! : throw new JsonSerializationException("a font is given by its name");
+            return FontLibrary.Find(name) ?? throw new JsonSerializationException($"there is no font '{name}'");
+        }
+
+        public override void WriteJson(JsonWriter writer, Font? value, JsonSerializer serializer) => throw new NotSupportedException();
     }
 
     private sealed class RectOffsetConverter : JsonConverter<RectOffset>

@@ -4,7 +4,8 @@ using Fernhollow.Engine.Hosting;
 namespace Fernhollow.Engine.Input;
 
 /// <summary>
-/// The mouse and keyboard as the frame sees them: pointer position in screen pixels (top left origin, y down), the wheel,
+/// The mouse and keyboard as the frame sees them: pointer position in screen pixels from the bottom left (y up, as
+/// cameras and canvases take screen points), the wheel,
 /// button and key states with their presses and releases in this frame, and the text typed in this frame.
 /// The host advances it first in the input phase; the window's device reports into it, and tests or input scripts
 /// call the same input methods between frames, so scripted input takes the path that real input takes.
@@ -32,7 +33,7 @@ public sealed class PointerSource
     /// <summary>The pointer source of the running host, or null.</summary>
     public static PointerSource? Current => EngineHost.Current?.Pointer;
 
-    /// <summary>Pointer position in screen pixels, top left origin, y down.</summary>
+    /// <summary>Pointer position in screen pixels from the bottom left, y up.</summary>
     public Vector2 Position => position;
 
     /// <summary>How far the pointer moved since the last frame.</summary>
@@ -74,7 +75,7 @@ public sealed class PointerSource
     /// <summary>True while either control key is held.</summary>
     public bool ControlHeld => IsKeyHeld(Key.LeftControl) || IsKeyHeld(Key.RightControl);
 
-    /// <summary>Moves the pointer to a screen position.</summary>
+    /// <summary>Moves the pointer to a screen position (pixels from the bottom left).</summary>
     public void MoveTo(Vector2 screenPosition) => Enqueue(new InputEvent(EventKind.Move, 0, screenPosition, 0f, null));
 
     /// <summary>Presses or releases a button; a state equal to the current one changes nothing.</summary>

@@ -17,7 +17,8 @@ public sealed class RaylibPointerDevice : IPointerDevice
         var delta = Raylib.GetMouseDelta();
         if (delta.X != 0f || delta.Y != 0f)
         {
-            source.MoveTo(Raylib.GetMousePosition());
+            var window = Raylib.GetMousePosition();
+            source.MoveTo(new System.Numerics.Vector2(window.X, Raylib.GetScreenHeight() - window.Y));
         }
 
         var wheel = Raylib.GetMouseWheelMove();

@@ -6,7 +6,7 @@ namespace Fernhollow.Engine.Ui;
 
 /// <summary>
 /// The root of a piece of interface. A screen-space canvas fills the screen (scaled by a <see cref="CanvasScaler"/> on the
-/// same object) and its world space is screen pixels with y up from the bottom edge; a world-space canvas is placed like
+/// same object) and its world space is screen pixels from the bottom left, as screen points are; a world-space canvas is placed like
 /// any object. Canvases draw in sorting order (ties in the order they were enabled); a nested canvas draws with its
 /// parent unless it overrides sorting. Its object needs a <see cref="RectTransform"/>.
 /// </summary>
@@ -84,13 +84,13 @@ public sealed class Canvas : Behaviour
         }
     }
 
-    /// <summary>Converts a screen point (pixels, y down) to this canvas's world space.</summary>
-    public Vector2 ScreenToWorldPoint(Vector2 screen) => new(screen.X, UiScreen.Height - screen.Y);
+    /// <summary>Converts a screen point (pixels from the bottom left) to this canvas's world space.</summary>
+    public Vector2 ScreenToWorldPoint(Vector2 screen) => screen;
 
-    /// <summary>Converts a point of this canvas's world space to a screen point (pixels, y down).</summary>
-    public Vector2 WorldToScreenPoint(Vector2 world) => new(world.X, UiScreen.Height - world.Y);
+    /// <summary>Converts a point of this canvas's world space to a screen point (pixels from the bottom left).</summary>
+    public Vector2 WorldToScreenPoint(Vector2 world) => world;
 
-    /// <summary>Converts a screen point (pixels, y down) to a point in the rectangle's own space.</summary>
+    /// <summary>Converts a screen point (pixels from the bottom left) to a point in the rectangle's own space.</summary>
     public Vector2 ScreenToLocalPoint(RectTransform rect, Vector2 screen) => rect.InverseTransformPoint(ScreenToWorldPoint(screen));
 
     /// <inheritdoc />

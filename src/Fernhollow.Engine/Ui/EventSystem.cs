@@ -54,7 +54,7 @@ public sealed class EventSystem : Behaviour
     /// <summary>True when the pointer with that id is over the interface (only the mouse pointer is tracked).</summary>
     public bool IsPointerOverUi(int pointerId) => pointerId == MousePointerId && IsPointerOverUi();
 
-    /// <summary>True when a screen point (pixels, y down) lies over an interface graphic, by a fresh raycast.</summary>
+    /// <summary>True when a screen point (pixels from the bottom left) lies over an interface graphic, by a fresh raycast.</summary>
     public bool IsPointOverUi(Vector2 screenPoint)
     {
         RaycastAll(screenPoint, hits);
@@ -63,7 +63,7 @@ public sealed class EventSystem : Behaviour
         return over;
     }
 
-    /// <summary>Every graphic under the screen point (pixels, y down), topmost first.</summary>
+    /// <summary>Every graphic under the screen point (pixels from the bottom left), topmost first.</summary>
     public void RaycastAll(Vector2 screenPoint, List<RaycastResult> results)
     {
         results.Clear();

@@ -50,7 +50,7 @@ public abstract class Graphic : Behaviour, ICanvasGroupListener
         }
     }
 
-    /// <summary>True when the screen point (pixels, y down) falls on this graphic.</summary>
+    /// <summary>True when the screen point (pixels from the bottom left) falls on this graphic.</summary>
     public virtual bool Raycast(Vector2 screenPoint, Canvas canvas)
     {
         if (Transform is not RectTransform rect)

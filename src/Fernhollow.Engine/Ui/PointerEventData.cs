@@ -18,7 +18,7 @@ public sealed class PointerEventData
     /// <summary>The button this data tracks.</summary>
     public PointerButton Button { get; internal set; } = PointerButton.Left;
 
-    /// <summary>Screen position in pixels (y down).</summary>
+    /// <summary>Screen position in pixels from the bottom left.</summary>
     public Vector2 Position { get; internal set; }
 
     /// <summary>Movement since the last frame.</summary>

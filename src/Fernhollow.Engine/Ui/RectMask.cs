@@ -1,4 +1,5 @@
 using Fernhollow.Engine.Scene;
+using Fernhollow.Engine.Rendering;
 
 namespace Fernhollow.Engine.Ui;
 
@@ -9,7 +10,7 @@ public sealed class RectMask : Behaviour
     public RectOffset Padding { get; set; } = new();
 
     /// <summary>The clip rectangle in canvas world space (axis-aligned bounds of the padded rectangle).</summary>
-    internal UiRect WorldClip()
+    internal Rect WorldClip()
     {
         if (Transform is not RectTransform rect)
         {
@@ -25,6 +26,6 @@ public sealed class RectMask : Behaviour
         var d = rect.TransformPoint(new System.Numerics.Vector2(max.X, min.Y));
         var low = System.Numerics.Vector2.Min(System.Numerics.Vector2.Min(a, b), System.Numerics.Vector2.Min(c, d));
         var high = System.Numerics.Vector2.Max(System.Numerics.Vector2.Max(a, b), System.Numerics.Vector2.Max(c, d));
-        return UiRect.FromMinMax(low, high);
+        return Rect.MinMax(low.X, low.Y, high.X, high.Y);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fernhollow.Engine.Scene;
+using Fernhollow.Engine.Rendering;
 
 namespace Fernhollow.Engine.Ui;
 
@@ -16,7 +17,7 @@ public sealed class RectTransform : Transform
     private Vector2 anchoredPosition;
     private Vector2 sizeDelta = new(100f, 100f);
     private Vector2 pivot = new(0.5f, 0.5f);
-    private UiRect rect = new(-50f, -50f, 100f, 100f);
+    private Rect rect = new(-50f, -50f, 100f, 100f);
     private Vector2 appliedLocal;
     private Transform? appliedParent;
     private bool applying;
@@ -25,7 +26,7 @@ public sealed class RectTransform : Transform
     internal event Action<RectTransform>? RectChanged;
 
     /// <summary>The rectangle in this transform's own space.</summary>
-    public UiRect Rect => rect;
+    public Rect Rect => rect;
 
     /// <summary>Lower-left anchor as a fraction of the parent's rectangle.</summary>
     public Vector2 AnchorMin
@@ -211,10 +212,10 @@ public sealed class RectTransform : Transform
     internal void Apply()
     {
         var parentRect = ParentRect();
-        var min = parentRect.PointAt(anchorMin);
-        var max = parentRect.PointAt(anchorMax);
+        var min = PointAt(parentRect, anchorMin);
+        var max = PointAt(parentRect, anchorMax);
         var size = max - min + sizeDelta;
-        var newRect = new UiRect(-pivot * size, size);
+        var newRect = new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
         var local = min + (max - min) * pivot + anchoredPosition;
         appliedParent = Parent;
         if (local != new Vector2(LocalPosition.X, LocalPosition.Y))
@@ -249,14 +250,16 @@ public sealed class RectTransform : Transform
         LayoutRebuilder.MarkLayoutForRebuild(this);
     }
 
-    private Vector2 AnchorReference(UiRect parentRect)
+    private Vector2 AnchorReference(Rect parentRect)
     {
-        var min = parentRect.PointAt(anchorMin);
-        var max = parentRect.PointAt(anchorMax);
+        var min = PointAt(parentRect, anchorMin);
+        var max = PointAt(parentRect, anchorMax);
         return min + (max - min) * pivot;
     }
 
-    private UiRect ParentRect() => Parent is RectTransform parent ? parent.rect : default;
+    private static Vector2 PointAt(Rect rect, Vector2 normalized) => rect.Min + rect.Size * normalized;
+
+    private Rect ParentRect() => Parent is RectTransform parent ? parent.rect : default;
 
     private void Set(ref Vector2 field, Vector2 value)
     {

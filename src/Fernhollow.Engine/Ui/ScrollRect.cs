@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Scene;
+using Fernhollow.Engine.Rendering;
 
 namespace Fernhollow.Engine.Ui;
 
@@ -13,10 +14,10 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
 {
     private Vector2 pointerStartLocal;
     private Vector2 contentStartPosition;
-    private UiRect viewBounds;
-    private UiRect contentBounds;
-    private UiRect previousViewBounds;
-    private UiRect previousContentBounds;
+    private Rect viewBounds;
+    private Rect contentBounds;
+    private Rect previousViewBounds;
+    private Rect previousContentBounds;
     private Vector2 previousPosition;
     private bool dragging;
     private bool scrolling;
@@ -362,7 +363,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
             size.Y = viewBounds.Height;
         }
 
-        contentBounds = new UiRect(center - size * 0.5f, size);
+        contentBounds = new Rect(center.X - size.X * 0.5f, center.Y - size.Y * 0.5f, size.X, size.Y);
     }
 
     private Vector2 CalculateOffset(Vector2 delta)

@@ -3,9 +3,19 @@ using Fernhollow.Engine.Rendering;
 
 namespace Fernhollow.Engine.Ui;
 
-/// <summary>What a graphic draws through: the back end, its canvas, the alpha of the groups above it and the clip of the masks above it.</summary>
+/// <summary>
+/// What a graphic draws through: its canvas, the alpha of the groups above it and the clip of the masks above it.
+/// Geometry is given in a rect transform's own space and batched by texture and clip into the back end.
+/// </summary>
 public sealed class UiDrawContext
 {
+    private const int MaxVertices = 8192;
+    private readonly DrawVertex[] vertices = new DrawVertex[MaxVertices];
+    private int vertexCount;
+    private Texture? batchTexture;
+    private Rect? batchClip;
+    private Matrix3x2 worldToPixels;
+
     internal UiDrawContext(IDrawBackend backend)
     {
         Backend = backend;
@@ -20,40 +30,85 @@ public sealed class UiDrawContext
     /// <summary>Product of the alphas of the canvas groups above the graphic.</summary>
     public float Alpha { get; internal set; } = 1f;
 
-    /// <summary>True when a mask clips the graphic.</summary>
-    public bool HasClip { get; internal set; }
+    /// <summary>The clip in back-end pixels (y down), or null.</summary>
+    public Rect? PixelClip { get; internal set; }
 
-    /// <summary>The clip rectangle in screen pixels (y down), when <see cref="HasClip"/>.</summary>
-    public UiRect ScreenClip { get; internal set; }
-
-    /// <summary>Converts a canvas world point to screen pixels (y down).</summary>
-    public Vector2 ToScreen(Vector2 world) => Canvas.WorldToScreenPoint(world);
-
-    /// <summary>The screen-space bounds (y down) of a rectangle given in the space of a rect transform.</summary>
-    public UiRect ScreenBounds(RectTransform space, UiRect local)
+    /// <summary>Draws a textured quad: a rectangle in the space of a rect transform with its texture coordinates (v up).</summary>
+    public void Quad(RectTransform space, Texture texture, Rect local, Rect uv, Color color)
     {
-        var a = ToScreen(space.TransformPoint(local.Min));
-        var b = ToScreen(space.TransformPoint(local.Max));
-        var c = ToScreen(space.TransformPoint(new Vector2(local.X, local.YMax)));
-        var d = ToScreen(space.TransformPoint(new Vector2(local.XMax, local.Y)));
-        return UiRect.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
-    }
-
-    /// <summary>Fills a rectangle given in the space of a rect transform, faded and clipped.</summary>
-    public void FillRect(RectTransform space, UiRect local, Color color)
-    {
-        var bounds = ScreenBounds(space, local);
-        if (HasClip)
-        {
-            bounds = bounds.Intersect(ScreenClip);
-        }
-
-        var faded = color.WithAlpha(color.A * Alpha);
-        if (bounds.Width <= 0f || bounds.Height <= 0f || faded.A <= 0f)
+        var c = Faded(color);
+        if (c.A == 0 || local.Width == 0f || local.Height == 0f)
         {
             return;
         }
 
-        Backend.DrawRectangle(bounds.X, bounds.Y, bounds.Width, bounds.Height, faded);
+        Prepare(texture, 4);
+        var m = space.LocalToWorldMatrix * worldToPixels;
+        vertices[vertexCount++] = Vertex(Transform(local.XMin, local.YMax, m), uv.X, uv.YMax, c);
+        vertices[vertexCount++] = Vertex(Transform(local.XMin, local.YMin, m), uv.X, uv.Y, c);
+        vertices[vertexCount++] = Vertex(Transform(local.XMax, local.YMin, m), uv.XMax, uv.Y, c);
+        vertices[vertexCount++] = Vertex(Transform(local.XMax, local.YMax, m), uv.XMax, uv.YMax, c);
     }
+
+    /// <summary>Fills a rectangle in the space of a rect transform with a flat colour.</summary>
+    public void Fill(RectTransform space, Rect local, Color color) => Quad(space, Texture.White, local, new Rect(0f, 0f, 1f, 1f), color);
+
+    /// <summary>Draws triangles (three positions and texture coordinates each) in the space of a rect transform.</summary>
+    public void Triangles(RectTransform space, Texture texture, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uvs, Color color)
+    {
+        var c = Faded(color);
+        if (c.A == 0)
+        {
+            return;
+        }
+
+        var m = space.LocalToWorldMatrix * worldToPixels;
+        // Everything goes out as quads (a triangle repeats its last corner), so one batch never mixes draw modes.
+        for (var start = 0; start + 3 <= positions.Length; start += 3)
+        {
+            Prepare(texture, 4);
+            for (var i = start; i < start + 4; i++)
+            {
+                var corner = Math.Min(i, start + 2);
+                vertices[vertexCount++] = Vertex(Vector2.Transform(positions[corner], m), uvs[corner].X, uvs[corner].Y, c);
+            }
+        }
+    }
+
+    internal void Begin(Canvas canvas, float alpha, Rect? worldClip)
+    {
+        Canvas = canvas;
+        Alpha = alpha;
+        // Canvas world is screen pixels from the bottom left; the back end counts rows from the top.
+        var height = Backend.ScreenHeight;
+        worldToPixels = new Matrix3x2(1f, 0f, 0f, -1f, 0f, height);
+        PixelClip = worldClip is { } clip ? new Rect(clip.X, height - clip.YMax, clip.Width, clip.Height) : null;
+    }
+
+    internal void Flush()
+    {
+        if (vertexCount > 0 && batchTexture != null)
+        {
+            Backend.Draw(new DrawCommand(batchTexture, ShadingState.Default, vertices.AsSpan(0, vertexCount), ReadOnlySpan<int>.Empty, batchClip));
+        }
+
+        vertexCount = 0;
+    }
+
+    private Color32 Faded(Color color) => Color32.From(color.WithAlpha(color.A * Alpha));
+
+    private void Prepare(Texture texture, int vertexNeed)
+    {
+        if (vertexCount > 0 && (texture != batchTexture || PixelClip != batchClip || vertexCount + vertexNeed > vertices.Length))
+        {
+            Flush();
+        }
+
+        batchTexture = texture;
+        batchClip = PixelClip;
+    }
+
+    private static DrawVertex Vertex(Vector2 p, float u, float v, Color32 c) => new(p.X, p.Y, u, v, c);
+
+    private static Vector2 Transform(float x, float y, in Matrix3x2 m) => Vector2.Transform(new Vector2(x, y), m);
 }

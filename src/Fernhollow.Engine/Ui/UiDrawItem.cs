@@ -1,4 +1,6 @@
+using Fernhollow.Engine.Rendering;
+
 namespace Fernhollow.Engine.Ui;
 
 /// <summary>One graphic in drawing order with what the groups and masks above it say.</summary>
-internal readonly record struct UiDrawItem(Graphic Graphic, Canvas Canvas, float Alpha, bool BlocksRaycasts, bool HasClip, UiRect Clip);
+internal readonly record struct UiDrawItem(Graphic Graphic, Canvas Canvas, float Alpha, bool BlocksRaycasts, bool HasClip, Rect Clip);

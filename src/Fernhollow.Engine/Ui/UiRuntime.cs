@@ -185,7 +185,7 @@ internal sealed class UiRuntime
         }
     }
 
-    private void Visit(Transform transform, Canvas canvas, float alpha, bool blocks, bool hasClip, UiRect clip)
+    private void Visit(Transform transform, Canvas canvas, float alpha, bool blocks, bool hasClip, Rect clip)
     {
         var sceneObject = transform.SceneObject;
         if (!sceneObject.ActiveInHierarchy)
@@ -240,16 +240,7 @@ internal sealed class UiRuntime
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            context.Canvas = item.Canvas;
-            context.Alpha = item.Alpha;
-            context.HasClip = item.HasClip;
-            if (item.HasClip)
-            {
-                var a = item.Canvas.WorldToScreenPoint(item.Clip.Min);
-                var b = item.Canvas.WorldToScreenPoint(item.Clip.Max);
-                context.ScreenClip = UiRect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
-            }
-
+            context.Begin(item.Canvas, item.Alpha, item.HasClip ? item.Clip : null);
             try
             {
                 item.Graphic.DrawWith(context);
@@ -259,6 +250,8 @@ internal sealed class UiRuntime
                 EngineLog.LogException(exception, $"[{item.Graphic.GetType().Name}] => Draw on '{item.Graphic.Name}'");
             }
         }
+
+        context.Flush();
     }
 
     private static int ModeRank(Canvas canvas) => canvas.RootCanvas.RenderMode == RenderMode.ScreenSpaceOverlay ? 1 : 0;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fernhollow.Engine.Hosting;
+using Fernhollow.Engine.Rendering;
 
 namespace Fernhollow.Engine.Ui;
 
@@ -19,12 +20,12 @@ public static class UiScreen
     public static RectOffset SafeAreaInsets { get; set; } = new();
 
     /// <summary>The safe area in screen pixels with y up from the bottom edge, as interface layout expects.</summary>
-    public static UiRect SafeArea
+    public static Rect SafeArea
     {
         get
         {
             var insets = SafeAreaInsets;
-            return new UiRect(insets.Left, insets.Bottom, MathF.Max(0f, Width - insets.Horizontal), MathF.Max(0f, Height - insets.Vertical));
+            return new Rect(insets.Left, insets.Bottom, MathF.Max(0f, Width - insets.Horizontal), MathF.Max(0f, Height - insets.Vertical));
         }
     }
 }

@@ -69,8 +69,8 @@ public sealed class UiFixture : IDisposable
         Frames();
     }
 
-    /// <summary>The screen point (y down) of a point given from the screen's middle with y up.</summary>
-    public static Vector2 Screen(float x, float y) => new(640f + x, 360f - y);
+    /// <summary>The screen point of a point given from the screen's middle.</summary>
+    public static Vector2 Screen(float x, float y) => new(640f + x, 360f + y);
 
     public void Dispose() => Test.Dispose();
 }

@@ -11,6 +11,8 @@ public class CommandLineTests
     [InlineData(new[] { "--frames", "ten" }, "--frames takes a whole number above 0")]
     [InlineData(new[] { "--data-dir" }, "--data-dir needs a value")]
     [InlineData(new[] { "--fly" }, "unknown option '--fly'")]
+    [InlineData(new[] { "--window-size", "800" }, "--window-size takes WIDTHxHEIGHT")]
+    [InlineData(new[] { "--window-size", "10x10" }, "--window-size takes WIDTHxHEIGHT")]
     public void BadOptionsAreRefusedWithAReason(string[] args, string reason)
     {
         Assert.Null(CommandLineOptions.Parse(args, out var error));
@@ -20,11 +22,12 @@ public class CommandLineTests
     [Fact]
     public void GoodOptionsAreReadAndPathsMadeFull()
     {
-        var options = CommandLineOptions.Parse(new[] { "--headless", "--frames", "12", "--data-dir", "rel/data", "--dump", "out.json" }, out var error);
+        var options = CommandLineOptions.Parse(new[] { "--headless", "--frames", "12", "--data-dir", "rel/data", "--dump", "out.json", "--window-size", "800x600" }, out var error);
         Assert.Null(error);
         Assert.NotNull(options);
         Assert.True(options!.Headless);
         Assert.Equal(12, options.Frames);
+        Assert.Equal((800, 600), (options.WindowWidth, options.WindowHeight));
         Assert.True(Path.IsPathRooted(options.DataDir));
         Assert.EndsWith(Path.Combine("rel", "data"), options.DataDir);
         Assert.True(Path.IsPathRooted(options.DumpPath));

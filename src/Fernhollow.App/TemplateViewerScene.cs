@@ -1,0 +1,65 @@
+using System.Numerics;
+using Fernhollow.Engine.Assets;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Scene;
+using Fernhollow.Engine.Text;
+using Fernhollow.Engine.Ui;
+
+namespace Fernhollow.App;
+
+/// <summary>Shows one template by name for checking (<c>--scene template-viewer NAME</c>); without a name, or with an unknown one, lists the known names.</summary>
+public static class TemplateViewerScene
+{
+    /// <summary>Builds the scene.</summary>
+    public static void Build(string? argument)
+    {
+        UiDemoArt.Register();
+        new SceneObject("EventSystem").AddComponent<EventSystem>();
+        var stage = new SceneObject("[TemplateViewer]", new RectTransform());
+        stage.AddComponent<Canvas>();
+        stage.AddComponent<CanvasScaler>().MatchWidthOrHeight = 0.5f;
+        var template = string.IsNullOrEmpty(argument) ? null : Templates.Find(argument);
+        if (template == null)
+        {
+            ShowMessage(stage, argument, Templates.Names());
+            return;
+        }
+
+        var built = template.Instantiate();
+        if (built == null)
+        {
+            ShowMessage(stage, argument, Templates.Names());
+            return;
+        }
+
+        // A template that is not a canvas of its own is shown in the middle of the viewer's canvas.
+        if (built.GetComponent<Canvas>() == null)
+        {
+            built.Transform.SetParent(stage.Transform, false);
+            if (built.Transform is RectTransform rect)
+            {
+                // Pieces made to be sized by a layout (a list row) get room to show.
+                var size = rect.Rect.Size;
+                rect.SizeDelta += new Vector2(size.X <= 0f ? 600f : 0f, size.Y <= 0f ? 400f : 0f);
+            }
+        }
+        else
+        {
+            SceneObject.Destroy(stage);
+        }
+    }
+
+    private static void ShowMessage(SceneObject stage, string? argument, List<string> names)
+    {
+        var rect = new RectTransform();
+        _ = new SceneObject("Message", rect, stage);
+        rect.Stretch();
+        rect.OffsetMin = new Vector2(40f, 40f);
+        rect.OffsetMax = new Vector2(-40f, -40f);
+        var label = rect.SceneObject.AddComponent<Label>();
+        label.FontSize = 26f;
+        label.Color = Color.White;
+        label.Text = (string.IsNullOrEmpty(argument) ? "Give a template name." : $"There is no template '{argument}'.") +
+            "\nKnown templates:\n" + string.Join("\n", names);
+    }
+}
