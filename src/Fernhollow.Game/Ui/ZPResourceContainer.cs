@@ -33,7 +33,7 @@ public class ZPResourceContainer<TKey, TValue, TLinker>
         {
             if (linker.CurrentType is null || !table.TryAdd(linker.CurrentType, linker.Resource))
             {
-                Logger.LogWarning($"[{GetType().Name}] => UpdateCache: the key {linker.CurrentType} is listed again; the first entry keeps it");
+                Logger.LogError($"[{GetType().Name}] => UpdateCache: the key {linker.CurrentType} is listed again; the first entry keeps it");
             }
         }
 

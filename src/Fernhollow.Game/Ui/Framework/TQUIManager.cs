@@ -28,7 +28,11 @@ public class TQUIManager : TQBaseBehaviour, ITQProgressUpdate
     private ZPPoolContainer? poolContainer;
     private bool dontDestroyPoolOnSceneChange;
 
-    static TQUIManager() => TQServices.Enrol(static () => instance = null);
+    static TQUIManager()
+    {
+        TQServices.Enrol(static () => instance = null);
+        UiComponentKinds.RegisterAll();
+    }
 
     public delegate void UIDelegate();
 
@@ -254,7 +258,7 @@ public class TQUIManager : TQBaseBehaviour, ITQProgressUpdate
 
         if (clamped)
         {
-            Logger.LogWarning($"[{nameof(TQUIManager)}] => UpdateWindows: the shown windows need {TopLayer - counter} layers, more than 32; the lowest share layer 0");
+            Logger.LogError($"[{nameof(TQUIManager)}] => UpdateWindows: the shown windows need {TopLayer - counter} layers, more than 32; the lowest share layer 0");
         }
     }
 
@@ -393,7 +397,7 @@ public class TQUIManager : TQBaseBehaviour, ITQProgressUpdate
             return true;
         }
 
-        Logger.LogWarning($"[{nameof(TQUIManager)}] => {operation}: {windowName} is a developer window and developer windows are off");
+        Logger.LogError($"[{nameof(TQUIManager)}] => {operation}: {windowName} is a developer window and developer windows are off");
         return false;
     }
 
@@ -486,7 +490,7 @@ public class TQUIManager : TQBaseBehaviour, ITQProgressUpdate
                 SceneObject.DestroyImmediate(built);
             }
 
-            Logger.LogWarning($"[{nameof(TQUIManager)}] => {operation}: no template for {windowName}");
+            Logger.LogError($"[{nameof(TQUIManager)}] => {operation}: no template for {windowName}");
             return null;
         }
 
