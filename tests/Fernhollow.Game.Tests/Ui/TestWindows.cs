@@ -5,7 +5,7 @@ using Fernhollow.Ui.Framework;
 
 namespace Fernhollow.Game.Tests.Ui;
 
-/// <summary>Code-built test windows, found through a resource loader that answers their records.</summary>
+/// <summary>Code-built test windows, found through a resource loader that answers their records (and the shipped ones otherwise).</summary>
 public sealed class TestWindows : ITQResourceManager
 {
     private readonly Dictionary<string, string> records = new(StringComparer.Ordinal);
@@ -47,7 +47,7 @@ public sealed class TestWindows : ITQResourceManager
     public void AddMissing(string name) => TQUISettings.Instance.RegisterWindow(name);
 
     public T? LoadResource<T>(string path)
-        where T : class => records.TryGetValue(path, out var link) ? new TQResource { ResourceLink = link } as T : null;
+        where T : class => records.TryGetValue(path, out var link) ? new TQResource { ResourceLink = link } as T : TQResourcesManager.Instance.LoadResource<T>(path);
 
     public List<string> HooksOf(string window) => Hooks.Where(h => h.StartsWith(window + ".", StringComparison.Ordinal)).Select(h => h[(window.Length + 1)..]).ToList();
 
