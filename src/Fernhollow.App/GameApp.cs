@@ -1,4 +1,5 @@
 using Fernhollow.Engine.Diagnostics;
+using Fernhollow.Engine.Automation;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Framework;
@@ -70,6 +71,11 @@ public static class GameApp
         }
 
         host.Scenes.LoadScene(firstScene);
+        if (options.InputPath != null)
+        {
+            // A script that cannot be read is logged; the game runs without it.
+            InputScript.Load(options.InputPath)?.AttachTo(host);
+        }
 
         var frames = RunFrames(host, options);
         var screenshotOk = FinishScreenshot(host, options, error);

@@ -1,5 +1,6 @@
 using Fernhollow.Engine.Audio;
 using Fernhollow.Engine.Diagnostics;
+using Fernhollow.Engine.Gestures;
 using Fernhollow.Engine.Input;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Platform;
@@ -43,11 +44,12 @@ public sealed class EngineHost : IDisposable
         MainThreadDispatcher.Current = Dispatcher;
         Current = this;
         Routines = RoutineRunner.AttachTo(this);
-        Graphics = new RenderSystem();
-        RenderSystem.Current = Graphics;
         Tweens = TweenEngine.AttachTo(this);
+        Gestures = GestureLayer.AttachTo(this);
         var audio = platform.OpenAudio();
         Audio = AudioEngine.AttachTo(this, audio, platform is HeadlessPlatform ? "headless run" : "no sound device");
+        Graphics = new RenderSystem();
+        RenderSystem.Current = Graphics;
         startSeconds = this.clock.Seconds;
         lastFrameSeconds = startSeconds;
         platform.SetTargetFrameRate(Application.TargetFrameRate);
@@ -72,13 +74,16 @@ public sealed class EngineHost : IDisposable
     /// <summary>Routines resumed by the frame loop.</summary>
     public RoutineRunner Routines { get; }
 
-    /// <summary>Mouse and keyboard state of this frame; scripts and tests feed it between frames.</summary>
-    public PointerSource Pointer { get; } = new();
     /// <summary>Tweens played by the frame loop, after the routines.</summary>
     public TweenEngine Tweens { get; }
 
+    /// <summary>Fingers and pinches made from the pointer.</summary>
+    public GestureLayer Gestures { get; }
+
     /// <summary>Sources and the sound device (silent when there is none).</summary>
     public AudioEngine Audio { get; }
+    /// <summary>Mouse and keyboard state of this frame; scripts and tests feed it between frames.</summary>
+    public PointerSource Pointer { get; } = new();
 
     /// <summary>Where the frame is drawn.</summary>
     public IDrawBackend Draw => Platform.Draw;
@@ -172,9 +177,10 @@ public sealed class EngineHost : IDisposable
             SceneWorld.Current = null;
             MainThreadDispatcher.Current = null;
             RoutineRunner.Detach(Routines);
+            TweenEngine.Detach(Tweens);
+            GestureLayer.Detach(Gestures);
             RenderSystem.Current = null;
             Camera.ForgetAll();
-            TweenEngine.Detach(Tweens);
         }
     }
 

@@ -1,0 +1,229 @@
+using System.Numerics;
+using Fernhollow.Engine.Diagnostics;
+using Fernhollow.Engine.Hosting;
+using Fernhollow.Engine.Input;
+using Fernhollow.Engine.Rendering;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Fernhollow.Engine.Automation;
+
+/// <summary>
+/// Scripted input, one JSON object a line, played through the pointer source so it takes the path real input
+/// takes, in the window and headless alike. A line happens at its "frame" or, without one, at the frame reached by
+/// the "wait" lines before it. Events: "down", "move", "up" at "x" and "y" (screen pixels from the top left, or world
+/// units with "world": true, through the main camera); "key" with "key" (a key name) and optionally "down"
+/// (true or false; without it, pressed and released in that frame); "wheel" with "amount"; "wait" with "frames".
+/// Bad lines are logged with their number and skipped.
+/// </summary>
+public sealed class InputScript
+{
+    private readonly List<Step> steps = new();
+    private int next;
+
+    private InputScript()
+    {
+    }
+
+    /// <summary>Number of playable lines.</summary>
+    public int StepCount => steps.Count;
+
+    /// <summary>The frame of the last line (0 for an empty script).</summary>
+    public int LastFrame => steps.Count == 0 ? 0 : steps[^1].Frame;
+
+    /// <summary>True once every line was played.</summary>
+    public bool IsFinished => next >= steps.Count;
+
+    /// <summary>Reads a script file; null when it cannot be read.</summary>
+    public static InputScript? Load(string path)
+    {
+        try
+        {
+            return Parse(File.ReadAllText(path));
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.LogError($"[{nameof(InputScript)}] => Load: '{path}': {exception.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Reads a script from text.</summary>
+    public static InputScript Parse(string text)
+    {
+        var script = new InputScript();
+        var cursor = 1;
+        var number = 0;
+        foreach (var raw in text.Split('\n'))
+        {
+            number++;
+            var line = raw.Trim();
+            if (line.Length == 0 || line.StartsWith("//", StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            string? error;
+            try
+            {
+                error = script.ParseLine(line, ref cursor);
+            }
+            catch (Exception exception) when (exception is FormatException or InvalidCastException or OverflowException or ArgumentException)
+            {
+                error = $"a value has the wrong type ({exception.Message})";
+            }
+
+            if (error != null)
+            {
+                EngineLog.LogError($"[{nameof(InputScript)}] => Parse: line {number}: {error}");
+            }
+        }
+
+        // Lines keep their order within a frame.
+        var ordered = script.steps.Select((s, i) => (s, i)).OrderBy(p => p.s.Frame).ThenBy(p => p.i).Select(p => p.s).ToList();
+        script.steps.Clear();
+        script.steps.AddRange(ordered);
+        return script;
+    }
+
+    /// <summary>Plays the script on the host: each frame's lines reach the pointer source just before that frame.</summary>
+    public void AttachTo(EngineHost host)
+    {
+        Feed(host, Time.FrameCount + 1);
+        host.EndOfFramePhase += () => Feed(host, Time.FrameCount + 1);
+    }
+
+    private void Feed(EngineHost host, int frame)
+    {
+        while (next < steps.Count && steps[next].Frame <= frame)
+        {
+            Apply(host, steps[next]);
+            next++;
+        }
+    }
+
+    private static void Apply(EngineHost host, Step step)
+    {
+        var pointer = host.Pointer;
+        switch (step.Kind)
+        {
+            case "down":
+            case "move":
+            case "up":
+                pointer.MoveTo(ToScreen(host, step));
+                if (step.Kind != "move")
+                {
+                    pointer.SetButton(PointerButton.Left, step.Kind == "down");
+                }
+
+                break;
+            case "key":
+                if (step.Down == null)
+                {
+                    pointer.TapKey(step.Key);
+                }
+                else
+                {
+                    pointer.SetKey(step.Key, step.Down.Value);
+                }
+
+                break;
+            case "wheel":
+                pointer.Scroll(step.Amount);
+                break;
+        }
+    }
+
+    private static Vector2 ToScreen(EngineHost host, Step step)
+    {
+        if (!step.World)
+        {
+            return step.Point;
+        }
+
+        if (Camera.Main is not { } camera)
+        {
+            EngineLog.LogWarning($"[{nameof(InputScript)}] => Play: frame {step.Frame}: no main camera for a world point; using it as a screen point");
+            return step.Point;
+        }
+
+        var screen = camera.WorldToScreenPoint(new Vector3(step.Point, 0f));
+        return new Vector2(screen.X, host.Draw.ScreenHeight - screen.Y);
+    }
+
+    private string? ParseLine(string line, ref int cursor)
+    {
+        JObject json;
+        try
+        {
+            json = JObject.Parse(line);
+        }
+        catch (JsonReaderException exception)
+        {
+            return $"not a JSON object ({exception.Message})";
+        }
+
+        var kind = (json.Value<string>("event") ?? string.Empty).ToLowerInvariant();
+        int frame;
+        try
+        {
+            frame = json["frame"] != null ? json.Value<int>("frame") : cursor;
+        }
+        catch (Exception exception) when (exception is FormatException or InvalidCastException or OverflowException)
+        {
+            return "\"frame\" is not a whole number";
+        }
+
+        if (frame < 1)
+        {
+            return "\"frame\" must be 1 or later";
+        }
+
+        cursor = frame;
+        switch (kind)
+        {
+            case "wait":
+                var frames = json.Value<int?>("frames") ?? 1;
+                if (frames < 0)
+                {
+                    return "\"frames\" of a wait cannot be negative";
+                }
+
+                cursor = frame + frames;
+                return null;
+            case "down":
+            case "move":
+            case "up":
+                var x = json.Value<float?>("x");
+                var y = json.Value<float?>("y");
+                if (x is not { } px || y is not { } py || !float.IsFinite(px) || !float.IsFinite(py))
+                {
+                    return $"\"{kind}\" needs numbers \"x\" and \"y\"";
+                }
+
+                steps.Add(new Step(frame, kind, new Vector2(px, py), json.Value<bool?>("world") ?? false, default, null, 0f));
+                return null;
+            case "key":
+                if (!Enum.TryParse<Key>(json.Value<string>("key"), ignoreCase: true, out var key) || !Enum.IsDefined(key))
+                {
+                    return $"unknown key '{json.Value<string>("key")}'";
+                }
+
+                steps.Add(new Step(frame, kind, default, false, key, json.Value<bool?>("down"), 0f));
+                return null;
+            case "wheel":
+                var amount = json.Value<float?>("amount");
+                if (amount is not { } value || !float.IsFinite(value))
+                {
+                    return "\"wheel\" needs a number \"amount\"";
+                }
+
+                steps.Add(new Step(frame, kind, default, false, default, null, value));
+                return null;
+            default:
+                return $"unknown event '{kind}'";
+        }
+    }
+
+    private sealed record Step(int Frame, string Kind, Vector2 Point, bool World, Key Key, bool? Down, float Amount);
+}
