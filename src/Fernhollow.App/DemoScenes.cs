@@ -27,5 +27,6 @@ public static class DemoScenes
         // Demo scenes are listed here, one line each.
         Add("ui-demo", UiDemoScene.Build);
         Add("template-viewer", TemplateViewerScene.Build);
+        Add("window-viewer", WindowViewerScene.Build);
     }
 }

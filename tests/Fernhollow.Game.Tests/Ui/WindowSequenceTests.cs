@@ -1,3 +1,4 @@
+using Fernhollow.Engine.Automation;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Input;
 using Fernhollow.Framework;
@@ -65,17 +66,20 @@ public sealed class WindowSequenceTests : IDisposable
     }
 
     [Fact]
-    public void EscapeClosesTheTopWindowThroughItsCloseSequenceAndASecondPressWhileClosingIsIgnored()
+    public void AScriptedEscapeClosesTheTopWindowThroughItsCloseSequenceAndASecondPressWhileClosingIsIgnored()
     {
         Manager.ShowWindowInstantly("Main");
         Manager.ShowWindowInstantly("Popup");
         host.Frames(3);
         windows.Hooks.Clear();
+        var now = Time.FrameCount;
+        InputScript.Parse(
+            $"{{ \"event\": \"key\", \"key\": \"Escape\", \"frame\": {now + 1} }}\n" +
+            $"{{ \"event\": \"key\", \"key\": \"Escape\", \"frame\": {now + 2} }}").AttachTo(host.Host);
 
-        PressEscape();
+        host.Frames();
         Assert.True(Manager.GetShowedWindowByName("Popup")!.WindowController!.IsClosing);
-        PressEscape();
-        host.Frames(2);
+        host.Frames(3);
 
         Assert.Equal(new[] { "Main" }, Manager.ShowedWindows.Select(w => w.WindowName));
         Assert.Equal(new[] { "OnViewClose", "OnViewCloseCompleted" }, windows.HooksOf("Popup"));

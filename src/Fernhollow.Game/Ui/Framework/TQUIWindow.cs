@@ -43,6 +43,15 @@ public class TQUIWindow : TQBaseBehaviour
     public TQUIWindowView? CurrentView =>
         windowView is { IsDestroyed: false } ? windowView : windowView = (LayersContainer ?? CachedTransform).SceneObject.GetComponent<TQUIWindowView>();
 
+    /// <summary>A window that survives scene loads is marked so when it first starts.</summary>
+    protected override void Start()
+    {
+        if (IsUnDestroyed)
+        {
+            SceneObject.SurvivesSceneLoad = true;
+        }
+    }
+
     /// <summary>Binds the controller and the view and creates the model; run once, after the template is built.</summary>
     public virtual void InitWindow()
     {
