@@ -28,5 +28,6 @@ public static class DemoScenes
         Add("drawing-demo", _ => DrawingDemo.Build());
         Add("ui-demo", UiDemoScene.Build);
         Add("template-viewer", TemplateViewerScene.Build);
+        Add("window-viewer", WindowViewerScene.Build);
     }
 }

@@ -1,11 +1,52 @@
+using Fernhollow.Engine.Motion;
+using Fernhollow.Ui.Framework;
+
 namespace Fernhollow.Ui;
 
-/// <summary>Opens windows that are not kept in the window cache.</summary>
+/// <summary>Opens a window that may not be loaded yet, behind the wait window while its template loads.</summary>
 public static class NonCachedWindowHelper
 {
-    /// <summary>Opens the named window with a fresh model filled by <paramref name="setupModel"/>; nothing opens while there is no window manager.</summary>
-    public static void Show<T>(string windowName, Action<T>? setupModel, bool wait)
-        where T : class, new()
+    public const float LoadDelay = 0.2f;
+
+    /// <summary>
+    /// A cached window with a <typeparamref name="TModel"/> model is filled and shown at once. Any other is loaded and
+    /// shown by <see cref="TQUIManager.ShowWindowInstantly"/>: with <paramref name="showWaitWindow"/>, 0.2 s after the wait
+    /// window came up, which is hidden right after.
+    /// </summary>
+    public static void Show<TModel>(string windowName, Action<TModel>? setupModel, bool showWaitWindow)
+        where TModel : TQWindowModel
     {
+        var manager = UIService.Get;
+        var cached = manager.GetCachedModel<TModel>(windowName);
+        if (cached != null)
+        {
+            setupModel?.Invoke(cached);
+            manager.ShowWindow(windowName);
+            return;
+        }
+
+        Action<TQWindowModel>? setup = setupModel == null ? null : model =>
+        {
+            if (model is TModel typed)
+            {
+                setupModel(typed);
+            }
+        };
+
+        if (!showWaitWindow)
+        {
+            manager.ShowWindowInstantly(windowName, setup);
+            return;
+        }
+
+        var waitView = UIWaitWindowView.Show(null);
+        Tweens.Sequence()
+            .AppendInterval(LoadDelay)
+            .AppendCallback(() =>
+            {
+                UIService.Get.ShowWindowInstantly(windowName, setup);
+                UIWaitWindowView.Hide();
+            })
+            .SetId((object?)waitView ?? typeof(UIWaitWindowView));
     }
 }

@@ -1,9 +1,10 @@
-using Fernhollow.Framework;
+using Fernhollow.Ui.Framework;
 
 namespace Fernhollow.Ui;
 
-/// <summary>Reaches the window manager; nothing until one is registered.</summary>
-public sealed class UIService : TQService<UIService, TQUIManager>
+/// <summary>The game's way to the window manager.</summary>
+public sealed class UIService
 {
-    public static TQUIManager? Get => Instance.Manager;
+    /// <summary>The window manager, created on first use.</summary>
+    public static TQUIManager Get => TQUIManager.Instance;
 }

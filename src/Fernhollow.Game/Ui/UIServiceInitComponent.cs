@@ -2,7 +2,14 @@ using Fernhollow.Framework;
 
 namespace Fernhollow.Ui;
 
+/// <summary>Makes the window manager, and the parents of its pool, survive scene loads.</summary>
 public sealed class UIServiceInitComponent : AsyncInitComponentBase
 {
-    public override void Execute() => Complete();
+    public override void Execute()
+    {
+        var manager = UIService.Get;
+        manager.SceneObject.SurvivesSceneLoad = true;
+        manager.DontDestroyPoolOnSceneChange = true;
+        Complete();
+    }
 }

@@ -1,9 +1,10 @@
 using Fernhollow.Framework;
+using Fernhollow.Ui.Framework;
 
 namespace Fernhollow.Ui;
 
 /// <summary>The model of "TimeSyncWindow": the retrying step whose retries the window follows.</summary>
-public sealed class UITimeSyncWindowModel
+public sealed class UITimeSyncWindowModel : TQWindowModel
 {
     public AsyncInitAutoRetryComponentBase? InitComponent { get; set; }
 }

@@ -1,31 +1,55 @@
+using Fernhollow.Framework;
+
 namespace Fernhollow.Ui;
 
-/// <summary>Keyed resource entries in order; when keys repeat, the first equal key wins.</summary>
+/// <summary>
+/// Key–value linkers turned into a table on first use. When keys repeat, the first linker keeps the key and the later
+/// ones are logged. Linkers changed afterwards are seen after <see cref="UpdateCache"/>, which also drops added values.
+/// </summary>
 public class ZPResourceContainer<TKey, TValue, TLinker>
+    where TKey : notnull
     where TLinker : ZPResourceLinker<TKey, TValue>
 {
-    public List<TLinker> Items { get; } = new();
+    private Dictionary<TKey, TValue>? cachedTemplates;
 
-    public bool Contains(TKey key) => IndexOf(key) >= 0;
+    public List<TLinker> TemplateLinkers { get; } = new();
 
-    public bool TryGetValue(TKey key, out TValue value)
+    /// <summary>The linkers under their short name.</summary>
+    public List<TLinker> Items => TemplateLinkers;
+
+    /// <summary>The key's value; the value type's empty value when absent.</summary>
+    public virtual TValue GetResourceByType(TKey key) => Cache.TryGetValue(key, out var value) ? value : default!;
+
+    public bool TryGetValue(TKey key, out TValue value) => Cache.TryGetValue(key, out value!);
+
+    public bool Contains(TKey key) => Cache.ContainsKey(key);
+
+    public virtual void AddOrReplace(TKey key, TValue value) => Cache[key] = value;
+
+    public void UpdateCache()
     {
-        var index = IndexOf(key);
-        value = index >= 0 ? Items[index].Value : default!;
-        return index >= 0;
-    }
-
-    private int IndexOf(TKey key)
-    {
-        var comparer = EqualityComparer<TKey>.Default;
-        for (var i = 0; i < Items.Count; i++)
+        var table = new Dictionary<TKey, TValue>();
+        foreach (var linker in TemplateLinkers)
         {
-            if (comparer.Equals(Items[i].Key, key))
+            if (linker.CurrentType is null || !table.TryAdd(linker.CurrentType, linker.Resource))
             {
-                return i;
+                Logger.LogError($"[{GetType().Name}] => UpdateCache: the key {linker.CurrentType} is listed again; the first entry keeps it");
             }
         }
 
-        return -1;
+        cachedTemplates = table;
+    }
+
+    private Dictionary<TKey, TValue> Cache
+    {
+        get
+        {
+            if (cachedTemplates == null)
+            {
+                UpdateCache();
+            }
+
+            return cachedTemplates!;
+        }
     }
 }

@@ -1,6 +1,7 @@
 using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Framework;
+using Fernhollow.Ui;
 
 namespace Fernhollow.Game.Tests.Framework;
 
@@ -25,11 +26,13 @@ public sealed class ClockStartupStepTests : IDisposable
         var initializer = new SceneObject("[ApplicationInitializer]").AddComponent<DefaultApplicationInitilizer>();
         var done = false;
         initializer.Init(() => done = true);
+        // The interface steps finish once the main scene's (here empty) window preload has run.
+        UIService.Get.Init(Array.Empty<string>());
         host.Frames(1);
         var retries = 0;
         var step = AsyncInitService.Current!.Components.OfType<SecuredTimeServiceInitComponent>().Single();
         step.OnRetry += () => retries++;
-        host.Frames(10);
+        host.Frames(20);
         return (done, SecuredTimeService.Current!.State, retries);
     }
 

@@ -1,6 +1,7 @@
 using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Framework;
+using Fernhollow.Ui;
 
 namespace Fernhollow.Game.Tests.Framework;
 
@@ -20,7 +21,9 @@ public sealed class StartupGraphTests : IDisposable
         var callbacks = 0;
 
         initializer.Init(() => callbacks++);
-        host.Frames(3);
+        // The main scene starts the window preload that the UI progress step waits for.
+        UIService.Get.Init(Array.Empty<string>());
+        host.Frames(20);
 
         Assert.Equal(1, callbacks);
         Assert.False(Logger.IsEnabled);
@@ -96,8 +99,9 @@ public sealed class StartupGraphTests : IDisposable
 
         Assert.Equal(0f, manager.GetTotalProgress());
         manager.Run(null);
-        // The clock step makes its first attempt on the next tick.
-        host.Frames(3);
+        // The clock step makes its first attempt on the next tick; the interface steps wait for the (empty) preload.
+        UIService.Get.Init(Array.Empty<string>());
+        host.Frames(20);
 
         Assert.Equal(47, seen.Count);
         Assert.Equal(seen.Order(), seen);

@@ -1,0 +1,123 @@
+using System.Text.RegularExpressions;
+using Fernhollow.Engine.Assets;
+using Fernhollow.Framework;
+using Newtonsoft.Json;
+
+namespace Fernhollow.Ui.Framework;
+
+/// <summary>
+/// The window framework's settings ("tq/uisettings.res"): where templates come from, the depth between stacked windows
+/// and the reference screen of new layers. A missing or broken asset is logged once and the defaults serve.
+/// </summary>
+public sealed partial class TQUISettings : TQEditorSettings<TQUISettings>
+{
+    public const string UiResourceFolder = "tq/ui/";
+    public const string ResourceExtension = ".res";
+
+    private static TQUISettings? fallback;
+    private static readonly HashSet<string> registeredNames = new(StringComparer.Ordinal);
+
+    public string WindowTemplatePath { get; set; } = "Assets/Resources/tq/ui/";
+
+    public string WindowScriptsPath { get; set; } = "Scripts/TQUI/";
+
+    public List<string> WindowNames { get; set; } = new();
+
+    public TQUISystemType UISystemType { get; set; } = TQUISystemType.Toolkit2D;
+
+    public int NativeScreenWidth { get; set; } = 1024;
+
+    public int NativeScreenHeight { get; set; } = 768;
+
+    public float WindowStep { get; set; } = 25f;
+
+    static TQUISettings() => TQServices.Enrol(DropFallback);
+
+    [JsonIgnore]
+    public ITQResourceManager? CustomResourceManager { get; private set; }
+
+    /// <summary>The loaded asset, or the defaults when it cannot be loaded.</summary>
+    public static new TQUISettings Instance
+    {
+        get
+        {
+            var loaded = TQEditorSettings<TQUISettings>.Instance;
+            if (loaded != null)
+            {
+                return loaded;
+            }
+
+            if (fallback == null)
+            {
+                Logger.LogError($"[{nameof(TQUISettings)}] => Instance: \"tq/uisettings.res\" could not be loaded; the default settings are used");
+                fallback = new TQUISettings();
+            }
+
+            return fallback;
+        }
+    }
+
+    public override string GetResourceName() => "uisettings";
+
+    public void SetResourceManager(ITQResourceManager? manager) => CustomResourceManager = manager;
+
+    /// <summary>Adds the name for the authoring tools and to the names that may become resource paths; always answers false.</summary>
+    public bool RegisterWindow(string name)
+    {
+        if (!WindowNames.Contains(name))
+        {
+            WindowNames.Add(name);
+        }
+
+        lock (registeredNames)
+        {
+            registeredNames.Add(name);
+        }
+
+        return false;
+    }
+
+    public void RemoveWindow(string name) => WindowNames.Remove(name);
+
+    /// <summary>True when the name is a window name of the game or one that code registered, and safe inside a path.</summary>
+    public static bool IsKnownName(string? name)
+    {
+        if (string.IsNullOrEmpty(name) || !SafeName().IsMatch(name))
+        {
+            return false;
+        }
+
+        lock (registeredNames)
+        {
+            return UIWindowType.IsWindowName(name) || registeredNames.Contains(name);
+        }
+    }
+
+    /// <summary>The template of a window, from the record "tq/ui/" + name + ".res"; nothing when there is none.</summary>
+    public Template? GetWindowTemplate(string windowName) =>
+        LoadRecord(windowName, CustomResourceManager ?? TQResourcesManager.Instance)?.GetTemplate();
+
+    /// <summary>The record of a window or sub-window; names outside the known set are refused and logged.</summary>
+    internal static TQResource? LoadRecord(string name, ITQResourceManager loader)
+    {
+        if (!IsKnownName(name))
+        {
+            Logger.LogError($"[{nameof(TQUISettings)}] => GetWindowTemplate: '{name}' is not a known window name");
+            return null;
+        }
+
+        return loader.LoadResource<TQResource>(UiResourceFolder + name + ResourceExtension);
+    }
+
+    [GeneratedRegex("^[A-Za-z0-9_]+$")]
+    private static partial Regex SafeName();
+
+    private static void DropFallback()
+    {
+        fallback = null;
+        lock (registeredNames)
+        {
+            registeredNames.Clear();
+        }
+    }
+}
