@@ -7,9 +7,13 @@ namespace Fernhollow.Engine.Platform;
 public sealed class MainThreadDispatcher
 {
     private readonly ConcurrentQueue<Action> queue = new();
+    private readonly int mainThreadId = Environment.CurrentManagedThreadId;
 
     /// <summary>The dispatcher of the running host.</summary>
     public static MainThreadDispatcher? Current { get; internal set; }
+
+    /// <summary>True on the thread that created the dispatcher (the host's frame loop thread).</summary>
+    public bool IsMainThread => Environment.CurrentManagedThreadId == mainThreadId;
 
     /// <summary>Number of actions waiting.</summary>
     public int Pending => queue.Count;

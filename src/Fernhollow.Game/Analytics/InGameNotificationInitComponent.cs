@@ -1,0 +1,8 @@
+using Fernhollow.Framework;
+
+namespace Fernhollow.Analytics;
+
+public sealed class InGameNotificationInitComponent : AsyncInitComponentBase
+{
+    public override void Execute() => Complete();
+}

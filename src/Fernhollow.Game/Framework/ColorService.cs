@@ -1,0 +1,6 @@
+namespace Fernhollow.Framework;
+
+public sealed class ColorService : TQService<ColorService, ColorManager>
+{
+    public static ColorManager? Current => Instance.Manager;
+}

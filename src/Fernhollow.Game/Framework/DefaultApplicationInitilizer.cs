@@ -1,0 +1,175 @@
+using System.Collections;
+using Fernhollow.Analytics;
+using Fernhollow.Board.Render;
+using Fernhollow.Data;
+using Fernhollow.Economy;
+using Fernhollow.Engine.Platform;
+using Fernhollow.Engine.Routines;
+using Fernhollow.Engine.Scene;
+using Fernhollow.Online;
+using Fernhollow.Pieces;
+using Fernhollow.Sdk;
+using Fernhollow.Shop;
+using Fernhollow.Storage;
+using Fernhollow.Ui;
+using Fernhollow.Ui.Hud;
+
+namespace Fernhollow.Framework;
+
+/// <summary>The game's initialiser: switches the logger off, sets the frame rate, and runs the start-up graph.</summary>
+public class DefaultApplicationInitilizer : ApplicationInitializer
+{
+    public const int TargetFrameRate = 60;
+    public const int TweenersCapacity = 200;
+    public const int SequencesCapacity = 312;
+
+    /// <summary>The callback runs when every start-up step has completed.</summary>
+    public override void Init(Action? onComplete)
+    {
+        // Makes sure the logger exists with its recent-errors transport before it is switched off.
+        Logger.GetTransport<LoggerTransportLastExceptions>();
+        Logger.IsEnabled = false;
+        Application.TargetFrameRate = TargetFrameRate;
+        SetTweenCapacity(TweenersCapacity, SequencesCapacity);
+        StartRoutine(InitCoroutine(onComplete));
+    }
+
+    /// <summary>Adds the start-up steps in their order, each with its dependencies in the order declared.</summary>
+    public static void AddStartupSteps(AsyncInitManager manager, Behaviour routineHost)
+    {
+        manager
+            .AddComponent(new IncidentReportServiceInitComponent())
+            .AddComponent(new DeepLinkInitComponent())
+            .AddComponent(new InternetMonitorInitComponent())
+            .AddComponent(new QmkSdkEngineMessageHandlerInitComponent())
+            .AddComponent(new ContentAndIconManagersInitComponent())
+            .AddComponent(new EcsSystemProcessorInitComponent())
+            .AddComponent(new AudioServiceInitComponent())
+            .AddComponent(new LocalizationInitComponent())
+            .AddComponent(new UIInitProgressListenerComponent())
+            .AddComponent(new QmkSdkCrashReportingInitComponent(routineHost))
+            .AddComponent(new NoSleepServiceInitComponent()
+                .SetDependency(typeof(AnalyticsInitComponent)))
+            .AddComponent(new MailtroveInitComponent()
+                .SetDependency(typeof(SecuredTimeServiceInitComponent))
+                .SetDependency(typeof(GameDataInitComponent)))
+            .AddComponent(new LocalAssetBundlesCacheInitComponent()
+                .SetDependency(typeof(ContentAndIconManagersInitComponent)))
+            .AddComponent(new KillswitchInitComponent()
+                .SetDependency(typeof(GameDataInitComponent))
+                .SetDependency(typeof(ServerSideConfigInitComponent)))
+            .AddComponent(new RemoteAssetBundlesCacheInitComponent()
+                .SetDependency(typeof(LocalAssetBundlesCacheInitComponent))
+                .SetDependency(typeof(GameDataInitComponent)))
+            .AddComponent(new SilentLoadAssetBundlesInitComponent()
+                .SetDependency(typeof(QueueInitComponent))
+                .SetDependency(typeof(RemoteAssetBundlesCacheInitComponent)))
+            .AddComponent(new ServerSideConfigInitComponent()
+                .SetDependency(typeof(InternetMonitorInitComponent))
+                .SetDependency(typeof(SecuredTimeServiceInitComponent)))
+            .AddComponent(new SilentUpdateInitComponent()
+                .SetDependency(typeof(ServerSideConfigInitComponent)))
+            .AddComponent(new PieceTypeInitComponent()
+                .SetDependency(typeof(LocalAssetBundlesCacheInitComponent)))
+            .AddComponent(new AnalyticsInitComponent()
+                .SetDependency(typeof(PieceTypeInitComponent)))
+            .AddComponent(new ShopServiceInitComponent()
+                .SetDependency(typeof(PieceTypeInitComponent))
+                .SetDependency(typeof(SilentUpdateInitComponent)))
+            .AddComponent(new QmkSdkGdprInitComponent(routineHost)
+                .SetDependency(typeof(QmkSdkEngineMessageHandlerInitComponent)))
+            .AddComponent(new QmkAttDialogInitComponent(routineHost)
+                .SetDependency(typeof(QmkSdkEngineMessageHandlerInitComponent))
+                .SetDependency(typeof(QmkSdkGdprInitComponent))
+                .SetDependency(typeof(RemoteConfigInitComponent)))
+            .AddComponent(new QmkPushNotificationInitComponent()
+                .SetDependency(typeof(QmkAttDialogInitComponent)))
+            .AddComponent(new AdMediationInitComponent()
+                .SetDependency(typeof(QmkSdkGdprInitComponent))
+                .SetDependency(typeof(GameDataInitComponent))
+                .SetDependency(typeof(QmkAttDialogInitComponent)))
+            .AddComponent(new SecuredTimeServiceInitComponent()
+                .SetDependency(typeof(QmkSdkGdprInitComponent)))
+            .AddComponent(new ProfileInitComponent()
+                .SetDependency(typeof(SecuredTimeServiceInitComponent))
+                .SetDependency(typeof(PieceTypeInitComponent))
+                .SetDependency(typeof(SnapshotServiceInitComponent))
+                .SetDependency(typeof(IncidentReportServiceInitComponent))
+                .SetDependency(typeof(SocialServiceInitComponent))
+                .SetDependency(typeof(SilentUpdateInitComponent)))
+            .AddComponent(new QueueInitComponent()
+                .SetDependency(typeof(ProfileInitComponent)))
+            .AddComponent(new SyncServiceInitComponent()
+                .SetDependency(typeof(ProfileInitComponent))
+                .SetDependency(typeof(SocialServiceInitComponent)))
+            .AddComponent(new SnapshotServiceInitComponent())
+            .AddComponent(new GameDataInitComponent()
+                .SetDependency(typeof(GameFieldTilesAssetBundlesInitComponent))
+                .SetDependency(typeof(ProfileInitComponent))
+                .SetDependency(typeof(ServerSideConfigInitComponent)))
+            .AddComponent(new GameFieldTilesAssetBundlesInitComponent()
+                .SetDependency(typeof(ProfileInitComponent))
+                .SetDependency(typeof(LocalAssetBundlesCacheInitComponent)))
+            .AddComponent(new LocalizationAssetBundlesInitComponent()
+                .SetDependency(typeof(LocalAssetBundlesCacheInitComponent))
+                .SetDependency(typeof(ContentAndIconManagersInitComponent))
+                .SetDependency(typeof(LocalizationInitComponent)))
+            .AddComponent(new SocialServiceInitComponent()
+                .SetDependency(typeof(QmkSdkEngineMessageHandlerInitComponent))
+                .SetDependency(typeof(LocalAssetBundlesCacheInitComponent))
+                .SetDependency(typeof(QmkSdkCrashReportingInitComponent)))
+            .AddComponent(new QmkLiveOpsInitComponent()
+                .SetDependency(typeof(ProfileInitComponent)))
+            .AddComponent(new UIServiceInitComponent()
+                .SetDependency(typeof(LocalAssetBundlesCacheInitComponent)))
+            .AddComponent(new NotificationServiceInitComponent()
+                .SetDependency(typeof(ProfileInitComponent)))
+            .AddComponent(new IapInitComponent()
+                .SetDependency(typeof(QmkSdkEngineMessageHandlerInitComponent))
+                .SetDependency(typeof(LocalizationInitComponent))
+                .SetDependency(typeof(ProfileInitComponent))
+                .SetDependency(typeof(QmkLiveOpsInitComponent)))
+            .AddComponent(new IapRestoreInitComponent()
+                .SetDependency(typeof(IapInitComponent)))
+            .AddComponent(new ForcedUpdateInitComponent()
+                .SetDependency(typeof(UIServiceInitComponent))
+                .SetDependency(typeof(ServerSideConfigInitComponent))
+                .SetDependency(typeof(ProfileInitComponent)))
+            .AddComponent(new ShowLoadingWindowInitComponent()
+                .SetDependency(typeof(LocalAssetBundlesCacheInitComponent))
+                .SetDependency(typeof(LocalizationInitComponent)))
+            .AddComponent(new RemoteConfigInitComponent()
+                .SetDependency(typeof(ServerSideConfigInitComponent)))
+            .AddComponent(new GenerateTextIconsInitComponent()
+                .SetDependency(typeof(RemoteAssetBundlesCacheInitComponent))
+                .SetDependency(typeof(ContentAndIconManagersInitComponent)))
+            .AddComponent(new MainSceneLoaderComponent()
+                .SetDependency(typeof(LocalAssetBundlesCacheInitComponent))
+                .SetDependency(typeof(RemoteAssetBundlesCacheInitComponent))
+                .SetDependency(typeof(GenerateTextIconsInitComponent))
+                .SetDependency(typeof(SyncServiceInitComponent))
+                .SetDependency(typeof(GameFieldTilesAssetBundlesInitComponent))
+                .SetDependency(typeof(LocalizationInitComponent))
+                .SetDependency(typeof(ProfileInitComponent))
+                .SetDependency(typeof(SecuredTimeServiceInitComponent)))
+            .AddComponent(new DeviceDiskInitComponent())
+            .AddComponent(new StatsMessageBrokerServiceInitComponent())
+            .AddComponent(new InGameNotificationInitComponent()
+                .SetDependency(typeof(MainSceneLoaderComponent))
+                .SetDependency(typeof(ProfileInitComponent)));
+    }
+
+    private IEnumerator InitCoroutine(Action? onComplete)
+    {
+        yield return WaitForEndOfFrame.Instance;
+        var manager = new AsyncInitManager();
+        AsyncInitService.Instance.SetManager(manager);
+        AddStartupSteps(manager, this);
+        manager.Run(onComplete);
+    }
+
+    // Placeholder until the tween engine lands: its pools are sized here, before anything animates.
+    private static void SetTweenCapacity(int tweeners, int sequences)
+    {
+    }
+}

@@ -1,0 +1,6 @@
+namespace Fernhollow.Framework;
+
+public interface IECSEventListener
+{
+    void OnEvent(int eventCode, object? context);
+}

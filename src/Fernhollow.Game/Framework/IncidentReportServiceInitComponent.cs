@@ -1,0 +1,10 @@
+namespace Fernhollow.Framework;
+
+public sealed class IncidentReportServiceInitComponent : AsyncInitComponentBase
+{
+    public override void Execute()
+    {
+        IncidentReportService.Instance.SetManager(new IncidentReportManager());
+        Complete();
+    }
+}

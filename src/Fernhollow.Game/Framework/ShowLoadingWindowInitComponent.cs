@@ -1,0 +1,6 @@
+namespace Fernhollow.Framework;
+
+public sealed class ShowLoadingWindowInitComponent : AsyncInitComponentBase
+{
+    public override void Execute() => Complete();
+}

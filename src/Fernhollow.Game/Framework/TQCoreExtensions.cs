@@ -1,0 +1,21 @@
+namespace Fernhollow.Framework;
+
+/// <summary>The reproducible seeded shuffle.</summary>
+public static class TQCoreExtensions
+{
+    /// <summary>The generator last used by <see cref="Shuffle{T}"/>; clock-seeded until the first shuffle.</summary>
+    public static SubtractiveRandom rng { get; private set; } = SubtractiveRandom.FromClock();
+
+    /// <summary>Shuffles in place; a seed of 0 or more gives the same order on every run, a negative one seeds from the clock.</summary>
+    public static void Shuffle<T>(this IList<T> list, int seed = -1)
+    {
+        rng = seed >= 0 ? new SubtractiveRandom(seed) : SubtractiveRandom.FromClock();
+        var n = list.Count;
+        while (n > 1)
+        {
+            var k = rng.Next(n);
+            n--;
+            (list[k], list[n]) = (list[n], list[k]);
+        }
+    }
+}

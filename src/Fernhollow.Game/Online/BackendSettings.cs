@@ -1,0 +1,71 @@
+using Fernhollow.Engine.Diagnostics;
+using Fernhollow.Framework;
+using Fernhollow.Framework.Networking;
+using Newtonsoft.Json;
+
+namespace Fernhollow.Online;
+
+/// <summary>Where the backend and the fallback time service live; both empty in what we ship, so the game runs offline.</summary>
+public sealed class BackendSettings
+{
+    /// <summary>The settings asset.</summary>
+    public const string ResourcePath = "tq/backend.settings.res";
+
+    private static BackendSettings? instance;
+
+    /// <summary>The backend host's base address, or empty.</summary>
+    public string BackendHost { get; set; } = string.Empty;
+
+    /// <summary>The full address of the fallback time service, or empty.</summary>
+    public string FallbackTimeUrl { get; set; } = string.Empty;
+
+    /// <summary>The shipped settings, read once; a missing or bad file gives empty settings and one error line.</summary>
+    public static BackendSettings Instance => instance ??= Load();
+
+    /// <summary>Forgets the loaded settings so the next access reads the file again.</summary>
+    internal static void Reset() => instance = null;
+
+    private static BackendSettings Load()
+    {
+        var text = ContentText.Read(ResourcePath, out var error);
+        BackendSettings? settings = null;
+        if (text != null)
+        {
+            try
+            {
+                settings = JsonConvert.DeserializeObject<BackendSettings>(text, new JsonSerializerSettings { TypeNameHandling = TypeNameHandling.None });
+                error = settings == null ? "the file holds no settings" : null;
+            }
+            catch (JsonException exception)
+            {
+                error = exception.Message;
+            }
+        }
+
+        if (settings == null)
+        {
+            EngineLog.LogError($"[{nameof(BackendSettings)}] => Load: {ResourcePath} not loaded: {error}");
+            return new BackendSettings();
+        }
+
+        settings.BackendHost = Checked(settings.BackendHost, nameof(BackendHost));
+        settings.FallbackTimeUrl = Checked(settings.FallbackTimeUrl, nameof(FallbackTimeUrl));
+        return settings;
+    }
+
+    private static string Checked(string? url, string name)
+    {
+        if (string.IsNullOrEmpty(url))
+        {
+            return string.Empty;
+        }
+
+        if (EndpointRules.IsAllowed(url))
+        {
+            return url;
+        }
+
+        EngineLog.LogError($"[{nameof(BackendSettings)}] => Load: {name} '{url}' is not an https address; left empty");
+        return string.Empty;
+    }
+}

@@ -1,0 +1,8 @@
+using Fernhollow.Framework;
+
+namespace Fernhollow.Sdk;
+
+public sealed class QmkPushNotificationInitComponent : AsyncInitComponentBase
+{
+    public override void Execute() => Complete();
+}

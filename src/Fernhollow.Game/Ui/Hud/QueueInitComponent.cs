@@ -1,0 +1,8 @@
+using Fernhollow.Framework;
+
+namespace Fernhollow.Ui.Hud;
+
+public sealed class QueueInitComponent : AsyncInitComponentBase
+{
+    public override void Execute() => Complete();
+}

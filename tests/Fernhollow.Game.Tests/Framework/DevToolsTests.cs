@@ -1,0 +1,53 @@
+using Fernhollow.Engine.Platform;
+using Fernhollow.Framework;
+using Panel = Fernhollow.DevTools.DevTools;
+
+namespace Fernhollow.Game.Tests.Framework;
+
+[Collection(ServicesCollection.Name)]
+public sealed class DevToolsTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("fh-dev-").FullName;
+
+    public DevToolsTests(ServicesFixture services)
+    {
+        services.StartClean();
+        Preferences.Shared = new Preferences(Path.Combine(folder, Preferences.FileName));
+    }
+
+    public void Dispose()
+    {
+        Preferences.Shared = null;
+        Directory.Delete(folder, true);
+    }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData("off", true)]
+    public void TheStoredLoggerSwitchReadsTrueUnlessAFlagSaysOtherwise(object? stored, bool expected)
+    {
+        switch (stored)
+        {
+            case bool flag:
+                Preferences.Shared!.SetBool(Panel.LoggerPreferenceKey, flag);
+                break;
+            case string text:
+                Preferences.Shared!.SetString(Panel.LoggerPreferenceKey, text);
+                break;
+        }
+
+        Assert.Equal(expected, Panel.IsLoggerEnabled());
+    }
+
+    [Fact]
+    public void ChangingTheSwitchStoresItAndAppliesItToTheLogger()
+    {
+        Panel.OnLoggerValueChanged(false);
+
+        Assert.False(Logger.IsEnabled);
+        Assert.False(Panel.IsLoggerEnabled());
+        Assert.False(Preferences.Shared!.GetBool("DEBUG_LOGGER_DISABLED", true));
+    }
+}

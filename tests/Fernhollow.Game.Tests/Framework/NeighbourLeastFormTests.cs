@@ -1,0 +1,51 @@
+using System.Globalization;
+using Fernhollow.Data;
+using Fernhollow.Economy;
+using Fernhollow.Storage;
+using Fernhollow.Ui;
+
+namespace Fernhollow.Game.Tests.Framework;
+
+public sealed class NeighbourLeastFormTests
+{
+    [Theory]
+    [InlineData(1f, 0.2178899f)]
+    [InlineData(0.5f, 0.10894495f)]
+    [InlineData(0f, 0.5883027f)]
+    [InlineData(-2f, 0.5883027f)]
+    public void ConvertMSpaceScalesPositiveWidths(float v, float expected) => Assert.Equal(expected, ZPText.ConvertMSpace(v));
+
+    [Fact]
+    public void TheTimerCurrencyIsFoundByNameAndIdWithTheIconRule()
+    {
+        var timer = Currency.GetCurrencyDef("Timer")!;
+        Assert.Same(timer, Currency.GetCurrencyDef(130));
+        Assert.Equal("icon_Timer", timer.Icon);
+        Assert.True(timer.IsConsumable);
+        Assert.Null(Currency.GetCurrencyDef("Nothing"));
+
+        using var log = new LogCapture();
+        Assert.Null(Currency.GetCurrencyDef(9999));
+        Assert.Equal("[Currency] => unregistered currency:9999", Assert.Single(log.Errors));
+    }
+
+    [Fact]
+    public void MissingTextsAnswerTheDefaultOrTheKey()
+    {
+        Assert.Equal("fallback", LocalizationService.Get("common.button.ok", "fallback"));
+        Assert.Equal("common.button.ok", LocalizationService.Get("common.button.ok"));
+    }
+
+    [Fact]
+    public void TheSessionIdIsReversedHexTicksKeptForTheRun()
+    {
+        var id = UserProfile.GetSessionId();
+        Assert.Equal(id, UserProfile.GetSessionId());
+        Assert.Matches("^[0-9a-f]+$", id);
+
+        var ticks = long.Parse(new string(id.Reverse().ToArray()), NumberStyles.HexNumber, CultureInfo.InvariantCulture);
+        var started = new DateTime(2020, 7, 1, 0, 0, 0, DateTimeKind.Local).AddTicks(ticks);
+        Assert.InRange(started, DateTime.Now.AddHours(-1), DateTime.Now);
+        Assert.Equal(UserProfile.GetSessionDate(), UserProfile.GetSessionDate());
+    }
+}

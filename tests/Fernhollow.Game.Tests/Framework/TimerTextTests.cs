@@ -1,0 +1,121 @@
+using System.Globalization;
+using Fernhollow.Data;
+using Fernhollow.Engine.Platform;
+using Fernhollow.Framework;
+
+namespace Fernhollow.Game.Tests.Framework;
+
+public sealed class TimerTextTests : IDisposable
+{
+    public TimerTextTests()
+    {
+        DateTimeExtension.ResetTimerFonts();
+    }
+
+    public void Dispose()
+    {
+        ApplicationPaths.Configure(null);
+        DateTimeExtension.ResetTimerFonts();
+    }
+
+    private static string Expand(string pattern)
+    {
+        var tags = DateTimeExtension.GetTimerFontDefFormatted("English")!;
+        return pattern
+            .Replace("{on}", tags.MspaceTagOn).Replace("{off}", tags.MspaceTagOff)
+            .Replace("{ad}", tags.SpaceAfterDTag).Replace("{bh}", tags.SpaceBeforeHTag).Replace("{ah}", tags.SpaceAfterHTag)
+            .Replace("{bm}", tags.SpaceBeforeMTag).Replace("{am}", tags.SpaceAfterMTag).Replace("{bs}", tags.SpaceBeforeSTag)
+            .Replace("{d}", LocalizationService.Get("common.abbreviation.day")).Replace("{h}", LocalizationService.Get("common.abbreviation.hour"))
+            .Replace("{m}", LocalizationService.Get("common.abbreviation.minute")).Replace("{s}", LocalizationService.Get("common.abbreviation.second"));
+    }
+
+    // Seconds, colon form, show days, with minutes, with seconds, only two numbers, expected ({on}/{off} the monospace
+    // tags, {bh}/{ah} and so on the space tags before and after a unit, {d}/{h}/{m}/{s} the unit abbreviations).
+    [Theory]
+    [InlineData(0.4, true, false, true, true, false, "{on}00:00{off}")]
+    [InlineData(0.6, true, false, true, true, false, "{on}00:01{off}")]
+    [InlineData(59.5, true, false, true, true, false, "{on}01:00{off}")]
+    [InlineData(3723, true, false, true, true, false, "{on}1:02:03{off}")]
+    [InlineData(191220, true, true, true, true, false, "{on}2:05:07{off}")]
+    [InlineData(191220, true, true, true, true, true, "{on}2:05{off}")]
+    [InlineData(90000, true, false, true, true, false, "{on}25:00:00{off}")]
+    [InlineData(90000, true, true, true, true, false, "{on}1:01:00{off}")]
+    [InlineData(-30, true, false, true, true, false, "{on}00:00{off}")]
+    [InlineData(45, true, false, false, false, false, "{on}{off}")]
+    [InlineData(3723, false, false, true, true, false, "{on}1{off}{h}{ah}{bm}{on}02{off}{m}{am}{bs}{on}03{off}{s}")]
+    [InlineData(3723, false, false, true, false, false, "{on}1{off}{h}{ah}{bm}{on}02{off}{m}")]
+    [InlineData(191220, false, true, true, true, false, "{on}2{off}{d}{ad}{bh}{on}05{off}{h}{ah}{bm}{on}07{off}{m}")]
+    [InlineData(75, false, false, true, true, false, "{on}01{off}{m}{am}{bs}{on}15{off}{s}")]
+    [InlineData(0.4, false, false, true, true, false, "{on}00{off}{m}{am}{bs}{on}00{off}{s}")]
+    public void TimeFormat(double seconds, bool isColon, bool showDays, bool withMinutes, bool withSeconds, bool onlyTwoNumbers, string expected)
+    {
+        DateTimeExtension.InitLocalization();
+
+        var text = DateTimeExtension.TimeFormat(TimeSpan.FromSeconds(seconds), false, null, isColon, showDays, withMinutes, withSeconds, onlyTwoNumbers, false);
+
+        Assert.Equal(Expand(expected), text);
+    }
+
+    [Fact]
+    public void TheIconAndAGivenFormatWrapTheText()
+    {
+        DateTimeExtension.InitLocalization();
+
+        var text = DateTimeExtension.TimeFormat(TimeSpan.FromSeconds(75), true, "[{0}|{1}]", true, false, true, true, false, true);
+
+        Assert.Equal("[<sprite name=icon_Timer> |01:15]", text);
+    }
+
+    [Fact]
+    public void TagsWriteNumbersWithAPointWhateverTheCulture()
+    {
+        var previous = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = new CultureInfo("de-DE");
+        try
+        {
+            DateTimeExtension.InitLocalization();
+            var tags = DateTimeExtension.GetTimerFontDefFormatted("English")!;
+
+            Assert.Equal("<mspace=0.10894495em>", tags.MspaceTagOn);
+            Assert.Equal("</mspace>", tags.MspaceTagOff);
+            Assert.Equal("<space=0.04357798em>", tags.SpaceAfterHTag);
+            Assert.Null(DateTimeExtension.GetTimerFontDefFormatted("Klingon"));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = previous;
+        }
+    }
+
+    [Theory]
+    [InlineData("[{\"Language\": \"English\", \"Mspace\": ", "not loaded")]
+    [InlineData("{\"Language\": \"English\"}", "not loaded")]
+    [InlineData("[{\"Language\": \"German\", \"Mspace\": 0.5}]", "no English record")]
+    [InlineData(null, "is missing")]
+    public void ABadTimerFontsFileGivesOneErrorAndPlainNumbers(string? content, string reason)
+    {
+        var root = Directory.CreateTempSubdirectory("fh-content-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(root, "tq"));
+            if (content != null)
+            {
+                File.WriteAllText(Path.Combine(root, "tq", "timer.fonts.settings.data"), content);
+            }
+
+            ApplicationPaths.Configure(Path.Combine(root, "data"), root);
+            using var log = new LogCapture();
+
+            DateTimeExtension.InitLocalization();
+            DateTimeExtension.InitLocalization();
+            var text = DateTimeExtension.TimeFormat(TimeSpan.FromSeconds(3723), false, null, true, false, true, true, false, false);
+
+            Assert.Contains(reason, Assert.Single(log.Errors));
+            Assert.Equal("1:02:03", text);
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+    }
+}

@@ -1,0 +1,24 @@
+using System.Collections.Concurrent;
+using Fernhollow.Engine.Diagnostics;
+
+namespace Fernhollow.Game.Tests;
+
+/// <summary>Collects the engine log's errors while it lives.</summary>
+public sealed class LogCapture : IDisposable
+{
+    private readonly ConcurrentQueue<string> errors = new();
+
+    public LogCapture() => EngineLog.MessageReceived += OnMessage;
+
+    public IReadOnlyList<string> Errors => errors.ToArray();
+
+    public void Dispose() => EngineLog.MessageReceived -= OnMessage;
+
+    private void OnMessage(LogLevel level, string message, string? stack)
+    {
+        if (level is LogLevel.Error or LogLevel.Exception)
+        {
+            errors.Enqueue(message);
+        }
+    }
+}

@@ -1,0 +1,166 @@
+using Fernhollow.Engine.Platform;
+using Fernhollow.Framework;
+using Fernhollow.Online;
+using static Fernhollow.Framework.SecuredTimeManager;
+
+namespace Fernhollow.Game.Tests.Networking;
+
+public sealed class ServerTimeTests : IDisposable
+{
+    private static readonly DateTime Device = new(2025, 1, 15, 8, 0, 0, DateTimeKind.Utc);
+
+    private readonly GameTestHost host = new();
+    private readonly string folder = Directory.CreateTempSubdirectory("fh-time-").FullName;
+    private long monotonic = 10_000;
+
+    public ServerTimeTests()
+    {
+        BackendSettings.Reset();
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        SecuredTimeService.SetManager(null);
+        ApplicationPaths.Configure(null);
+        BackendSettings.Reset();
+        Directory.Delete(folder, true);
+    }
+
+    private Preferences Store() => new(Path.Combine(folder, "data", Preferences.FileName));
+
+    private static string TimeAnswer(string time) => "{\"result\":{\"message\":\"" + time + "\"}}";
+
+    private (bool Success, long Seconds)? Ask(string url)
+    {
+        (bool, long)? answer = null;
+        new QmkServerTimeProvider().SetUrl(url).GetServerTime((ok, seconds) => answer = (ok, seconds));
+        Assert.True(host.FramesUntil(() => answer != null));
+        return answer;
+    }
+
+    [Theory]
+    [InlineData("2024-05-06T07:08:09", 1714979289)]
+    [InlineData("2024-05-06T09:08:09+02:00", 1714979289)]
+    [InlineData("05/06/2024 07:08:09", 1714979289)]
+    [InlineData("2024-05-06T07:08:09Z", 1714979289)]
+    public void TheServersTimeIsReadAsUtcWithTheInvariantCulture(string time, long expected)
+    {
+        using var server = new LocalHttpServer(_ => new LocalHttpServer.Answer(200, TimeAnswer(time)));
+
+        Assert.Equal((true, expected), Ask(server.Url("/time")));
+        Assert.Equal("GET", Assert.Single(server.Requests).Method);
+    }
+
+    [Theory]
+    [InlineData(200, "not json", "Can't parse time from server: ")]
+    [InlineData(200, "{\"result\":{}}", "Can't parse time from server: ")]
+    [InlineData(200, "[1,2]", "Can't parse time from server: ")]
+    [InlineData(200, "{\"result\":{\"message\":\"yesterday\"}}", "Can't parse time from server: ")]
+    [InlineData(500, "{\"result\":{\"message\":\"2024-05-06T07:08:09\"}}", "500")]
+    public void AnAnswerThatDoesNotParseFailsWithOneLogLine(int status, string body, string logged)
+    {
+        using var server = new LocalHttpServer(_ => new LocalHttpServer.Answer(status, body));
+        using var log = new LogCapture();
+
+        Assert.Equal((false, 0L), Ask(server.Url("/time")));
+
+        var line = Assert.Single(log.Errors);
+        Assert.StartsWith("[QmkServerTimeProvider] => GetServerTime: Can't parse time from server: ", line);
+        Assert.Contains(logged, line);
+    }
+
+    [Fact]
+    public void AnUnreachableServerFailsToo()
+    {
+        using var log = new LogCapture();
+        Assert.Equal((false, 0L), Ask($"http://127.0.0.1:{LocalHttpServer.FreePort()}/time"));
+        Assert.Single(log.Errors);
+    }
+
+    [Fact]
+    public void AFailingServerThenAnAnsweringOneEndInSyncOkWithTheSecondsTime()
+    {
+        using var failing = new LocalHttpServer(_ => new LocalHttpServer.Answer(404, "none"));
+        using var answering = new LocalHttpServer(_ => new LocalHttpServer.Answer(200, TimeAnswer("2024-05-06T07:08:09")));
+        var clock = new SecuredTimeManager(Store(), () => Device, () => monotonic);
+        clock.AddServerTimeProvider(new QmkServerTimeProvider().SetUrl(failing.Url("/time")))
+            .AddServerTimeProvider(new QmkServerTimeProvider().SetUrl(answering.Url("/time")));
+        bool? synced = null;
+
+        clock.Init(ok => synced = ok, true);
+        Assert.Equal(SyncState.SyncInProgress, clock.State);
+        Assert.True(host.FramesUntil(() => synced != null));
+
+        Assert.True(synced);
+        Assert.Equal(SyncState.SyncOk, clock.State);
+        Assert.Equal(new DateTime(2024, 5, 6, 7, 8, 9, DateTimeKind.Utc), clock.UtcNow);
+        Assert.Equal("1714979289", Store().GetString(SAVE_KEY_SERVER_TIME));
+    }
+
+    [Fact]
+    public void OfflineTheClockSyncsThroughTheDeviceAndTheNextStartRestoresWithoutAsking()
+    {
+        ApplicationPaths.Configure(Path.Combine(folder, "data"));
+        var first = SecuredTimeSetup.CreateAndRegister(Store(), () => Device, () => monotonic);
+        Assert.Equal(SyncState.NotSynced, first.State);
+        bool? synced = null;
+
+        first.Init(ok => synced = ok, true);
+
+        Assert.True(synced);
+        Assert.Equal(SyncState.SyncOk, first.State);
+        Assert.Same(first, SecuredTimeService.Current);
+        Assert.True(first.IsSavedDataExists());
+
+        // The game is closed for 20 minutes; the device clock is also 30 s ahead by then.
+        monotonic += 20 * 60 * 1000;
+        var second = SecuredTimeSetup.CreateAndRegister(Store(), () => Device.AddMinutes(20).AddSeconds(30), () => monotonic);
+
+        Assert.Equal(SyncState.SyncOk, second.State);
+        Assert.Equal(Device.AddMinutes(20), second.UtcNow);
+    }
+
+    [Fact]
+    public void AConfiguredBackendIsAskedBeforeTheDevice()
+    {
+        using var server = new LocalHttpServer(_ => new LocalHttpServer.Answer(200, TimeAnswer("2030-01-01T00:00:00")));
+        var content = Path.Combine(folder, "content");
+        Directory.CreateDirectory(Path.Combine(content, "tq"));
+        File.WriteAllText(Path.Combine(content, "tq", "backend.settings.res"), "{\"BackendHost\": \"" + server.Url("/api/") + "\", \"FallbackTimeUrl\": \"\"}");
+        ApplicationPaths.Configure(Path.Combine(folder, "data"), content);
+        var clock = SecuredTimeSetup.CreateAndRegister(Store(), () => Device, () => monotonic);
+        bool? synced = null;
+
+        clock.Init(ok => synced = ok, true);
+        Assert.True(host.FramesUntil(() => synced != null));
+
+        Assert.Equal("/api/time", Assert.Single(server.Requests).Path);
+        Assert.Equal(new DateTime(2030, 1, 1, 0, 0, 0, DateTimeKind.Utc), clock.UtcNow);
+    }
+
+    [Theory]
+    [InlineData("{\"BackendHost\": \"http://backend.example.com\"}", "not an https address")]
+    [InlineData("{\"BackendHost\": ", "not loaded")]
+    [InlineData("[]", "not loaded")]
+    public void BadBackendSettingsLeaveTheGameOffline(string settings, string reason)
+    {
+        var content = Path.Combine(folder, "content");
+        Directory.CreateDirectory(Path.Combine(content, "tq"));
+        File.WriteAllText(Path.Combine(content, "tq", "backend.settings.res"), settings);
+        ApplicationPaths.Configure(Path.Combine(folder, "data"), content);
+        using var log = new LogCapture();
+
+        Assert.Equal(string.Empty, NetworkUtils.GetHostUrl());
+        Assert.Contains(reason, Assert.Single(log.Errors));
+    }
+
+    [Fact]
+    public void TheShippedSettingsAreEmpty()
+    {
+        using var log = new LogCapture();
+        Assert.Equal(string.Empty, NetworkUtils.GetHostUrl());
+        Assert.Equal(string.Empty, BackendSettings.Instance.FallbackTimeUrl);
+        Assert.Empty(log.Errors);
+    }
+}

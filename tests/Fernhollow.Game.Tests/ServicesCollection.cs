@@ -1,0 +1,18 @@
+using Fernhollow.Framework;
+
+namespace Fernhollow.Game.Tests;
+
+/// <summary>Test classes that touch the game's class-wide state join this collection and call <see cref="ServicesFixture.StartClean"/> in their constructor.</summary>
+[CollectionDefinition(Name)]
+public sealed class ServicesCollection : ICollectionFixture<ServicesFixture>
+{
+    public const string Name = "Game services";
+}
+
+public sealed class ServicesFixture
+{
+    public ServicesFixture() => TQServices.ResetAll();
+
+    /// <summary>Drops every service, settings asset and singleton and returns the logger to its first-use state.</summary>
+    public void StartClean() => TQServices.ResetAll();
+}
