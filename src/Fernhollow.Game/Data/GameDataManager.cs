@@ -1,0 +1,28 @@
+using Fernhollow.Analytics;
+using Fernhollow.Board.Fog;
+using Fernhollow.Framework;
+using Fernhollow.Pieces.Families;
+using Fernhollow.Shop;
+
+namespace Fernhollow.Data;
+
+/// <summary>
+/// The entity of configuration managers. Each accessor answers the registered manager of its kind, or nothing; the
+/// managers themselves come with the game-data layer.
+/// </summary>
+public class GameDataManager : ECSEntity
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    public override int Guid => ComponentGuid;
+
+    public virtual AdDataManager? AdManager => GetComponent<AdDataManager>(AdDataManager.ComponentGuid);
+
+    public virtual AbTestDataManager? AbTestManager => GetComponent<AbTestDataManager>(AbTestDataManager.ComponentGuid);
+
+    public virtual FspTradeDataManager? FspTradeDataManager => GetComponent<FspTradeDataManager>(Pieces.Families.FspTradeDataManager.ComponentGuid);
+
+    public virtual LocalStatsDataManager? LocalStatsDataManager => GetComponent<LocalStatsDataManager>(Analytics.LocalStatsDataManager.ComponentGuid);
+
+    public virtual FogsDataManager? FogsManager => GetComponent<FogsDataManager>(FogsDataManager.ComponentGuid);
+}
