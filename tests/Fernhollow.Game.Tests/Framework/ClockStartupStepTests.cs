@@ -1,0 +1,51 @@
+using Fernhollow.Engine.Platform;
+using Fernhollow.Engine.Scene;
+using Fernhollow.Framework;
+
+namespace Fernhollow.Game.Tests.Framework;
+
+[Collection(ServicesCollection.Name)]
+public sealed class ClockStartupStepTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("fh-step-").FullName;
+
+    public ClockStartupStepTests(ServicesFixture services) => services.StartClean();
+
+    public void Dispose()
+    {
+        Preferences.Shared = null;
+        SecuredTimeService.SetManager(null);
+        Directory.Delete(folder, true);
+    }
+
+    private (bool Done, SecuredTimeManager.SyncState State, int Retries) Start()
+    {
+        Preferences.Shared = new Preferences(Path.Combine(folder, Preferences.FileName));
+        using var host = new TestHost();
+        var initializer = new SceneObject("[ApplicationInitializer]").AddComponent<DefaultApplicationInitilizer>();
+        var done = false;
+        initializer.Init(() => done = true);
+        host.Frames(1);
+        var retries = 0;
+        var step = AsyncInitService.Current!.Components.OfType<SecuredTimeServiceInitComponent>().Single();
+        step.OnRetry += () => retries++;
+        host.Frames(10);
+        return (done, SecuredTimeService.Current!.State, retries);
+    }
+
+    [Fact]
+    public void OfflineTheGraphCompletesAndTheNextStartRestores()
+    {
+        var first = Start();
+        Assert.True(first.Done);
+        Assert.Equal(SecuredTimeManager.SyncState.SyncOk, first.State);
+        Assert.Equal(1, first.Retries);
+        var store = new Preferences(Path.Combine(folder, Preferences.FileName));
+        Assert.True(store.HasKey(SecuredTimeManager.SAVE_KEY_SERVER_TIME));
+
+        var second = Start();
+        Assert.True(second.Done);
+        Assert.Equal(SecuredTimeManager.SyncState.SyncOk, second.State);
+        Assert.Equal(0, second.Retries);
+    }
+}
