@@ -12,6 +12,9 @@ namespace Fernhollow.Storage;
 /// </summary>
 public static class SaveSerialization
 {
+    // A member stored twice makes a document malformed rather than letting the last one win unseen.
+    private static readonly JsonLoadSettings loadSettings = new() { DuplicatePropertyNameHandling = DuplicatePropertyNameHandling.Error };
+
     /// <summary>The settings with no custom converters and the shared resolver; made once.</summary>
     public static JsonSerializerSettings Default { get; } = CreateSettings(null, null);
 
@@ -37,7 +40,7 @@ public static class SaveSerialization
         return settings;
     }
 
-    /// <summary>JSON text to a token, leaving date-like texts as texts.</summary>
+    /// <summary>JSON text to a token, leaving date-like texts as texts; a member stored twice fails.</summary>
     public static JToken? ParseJson(string? json)
     {
         if (string.IsNullOrEmpty(json))
@@ -46,14 +49,14 @@ public static class SaveSerialization
         }
 
         using var reader = new JsonTextReader(new StringReader(json)) { DateParseHandling = DateParseHandling.None };
-        return JToken.ReadFrom(reader);
+        return JToken.ReadFrom(reader, loadSettings);
     }
 
-    /// <summary>One BSON document (the root an object) to a token; throws on malformed or truncated bytes.</summary>
+    /// <summary>One BSON document (the root an object) to a token; throws on malformed or truncated bytes and on a member stored twice.</summary>
     public static JToken ParseBson(byte[] bytes)
     {
         using var reader = new BsonDataReader(new MemoryStream(bytes, false)) { ReadRootValueAsArray = false, DateTimeKindHandling = DateTimeKind.Utc };
-        return JToken.ReadFrom(reader);
+        return JToken.ReadFrom(reader, loadSettings);
     }
 
     /// <summary>An object as one BSON document.</summary>

@@ -96,6 +96,8 @@ public sealed class StartupGraphTests : IDisposable
 
         Assert.Equal(0f, manager.GetTotalProgress());
         manager.Run(null);
+        // The clock's first attempt waits one routine step when no restored clock exists.
+        host.Frames(3);
 
         Assert.Equal(47, seen.Count);
         Assert.Equal(seen.Order(), seen);
