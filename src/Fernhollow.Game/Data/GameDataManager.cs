@@ -1,8 +1,31 @@
+using Fernhollow.Analytics;
+using Fernhollow.Board.Fog;
+using Fernhollow.Framework;
+using Fernhollow.Pieces.Families;
+using Fernhollow.Shop;
+
 namespace Fernhollow.Data;
 
-/// <summary>The game data; so far only the question the content lookups ask of it.</summary>
-public class GameDataManager
+/// <summary>
+/// The entity of configuration managers. Each accessor answers the registered manager of its kind, or nothing; the
+/// managers themselves come with the game-data layer.
+/// </summary>
+public class GameDataManager : ECSEntity
 {
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    public override int Guid => ComponentGuid;
+
+    public virtual AdDataManager? AdManager => GetComponent<AdDataManager>(AdDataManager.ComponentGuid);
+
+    public virtual AbTestDataManager? AbTestManager => GetComponent<AbTestDataManager>(AbTestDataManager.ComponentGuid);
+
+    public virtual FspTradeDataManager? FspTradeDataManager => GetComponent<FspTradeDataManager>(Pieces.Families.FspTradeDataManager.ComponentGuid);
+
+    public virtual LocalStatsDataManager? LocalStatsDataManager => GetComponent<LocalStatsDataManager>(Analytics.LocalStatsDataManager.ComponentGuid);
+
+    public virtual FogsDataManager? FogsManager => GetComponent<FogsDataManager>(FogsDataManager.ComponentGuid);
+
     /// <summary>The name an active content override puts in place of the resource name; the name itself when none does.</summary>
     public virtual string GetOverrideForResource(string resUid) => resUid;
 }

@@ -2,7 +2,7 @@ using Fernhollow.Framework;
 
 namespace Fernhollow.Data;
 
-/// <summary>Reaches the game data; nothing until a start-up step registers it.</summary>
+/// <summary>Reaches the game-data entity; nothing until its start-up step registers one.</summary>
 public sealed class GameDataService : TQService<GameDataService, GameDataManager>
 {
     public static GameDataManager? Current => Instance.Manager;

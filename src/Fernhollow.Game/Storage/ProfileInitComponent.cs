@@ -4,5 +4,10 @@ namespace Fernhollow.Storage;
 
 public sealed class ProfileInitComponent : AsyncInitComponentBase
 {
-    public override void Execute() => Complete();
+    public override void Execute()
+    {
+        // The registry of save classes is built here, so a save class registered twice stops the start-up.
+        _ = SaveClassRegistry.Known;
+        Complete();
+    }
 }

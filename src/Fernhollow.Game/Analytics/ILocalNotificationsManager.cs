@@ -1,0 +1,6 @@
+namespace Fernhollow.Analytics;
+
+public interface ILocalNotificationsManager
+{
+    List<Notification>? Notifications { get; }
+}

@@ -1,0 +1,8 @@
+using Fernhollow.Framework;
+
+namespace Fernhollow.Analytics;
+
+public sealed class LocalNotificationsService : TQService<LocalNotificationsService, ILocalNotificationsManager>
+{
+    public static ILocalNotificationsManager? Current => Instance.Manager;
+}

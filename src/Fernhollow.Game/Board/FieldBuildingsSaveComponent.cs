@@ -1,0 +1,18 @@
+using Fernhollow.Framework;
+using Fernhollow.Storage;
+using Newtonsoft.Json;
+
+namespace Fernhollow.Board;
+
+[JsonObject(MemberSerialization.OptIn)]
+public sealed class FieldBuildingsSaveComponent : BaseSaveComponent, IECSSerializeable, IProfileSaveComponent
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    public override int Guid => ComponentGuid;
+
+    public bool AllowDataCollect { get; set; }
+
+    [JsonProperty("Buildings")]
+    public List<BuildingSaveItem>? Buildings { get; set; } = new();
+}

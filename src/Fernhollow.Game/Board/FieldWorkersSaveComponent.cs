@@ -1,0 +1,15 @@
+using Fernhollow.Framework;
+using Fernhollow.Storage;
+using Newtonsoft.Json;
+
+namespace Fernhollow.Board;
+
+[JsonObject(MemberSerialization.OptIn)]
+public sealed class FieldWorkersSaveComponent : BaseSaveComponent, IECSSerializeable, IProfileSaveComponent
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    public override int Guid => ComponentGuid;
+
+    public bool AllowDataCollect { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace Fernhollow.Board.Fog;
+
+public class FogDef
+{
+    public string Uid { get; set; } = string.Empty;
+}

@@ -1,0 +1,12 @@
+using Fernhollow.Framework;
+
+namespace Fernhollow.Board;
+
+public sealed class MainFieldSaveComponent : FieldSaveComponent
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    public override int Guid => ComponentGuid;
+
+    public override string Name => "main";
+}

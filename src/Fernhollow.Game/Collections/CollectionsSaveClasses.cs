@@ -1,0 +1,13 @@
+using Fernhollow.Storage;
+
+namespace Fernhollow.Collections;
+
+/// <summary>The codex and inventory save classes.</summary>
+public static class CollectionsSaveClasses
+{
+    public static void Register(SaveClassRegistry registry)
+    {
+        registry.Register<CodexSaveComponent>();
+        registry.Register<InventorySaveComponent>();
+    }
+}

@@ -1,0 +1,14 @@
+using Fernhollow.Storage;
+
+namespace Fernhollow.Economy;
+
+/// <summary>The economy's save classes.</summary>
+public static class EconomySaveClasses
+{
+    public static void Register(SaveClassRegistry registry)
+    {
+        registry.Register<UserPurchasesComponent>();
+        registry.Register<CurrencySaveComponent>();
+        registry.Register<OrdersSaveComponent>();
+    }
+}

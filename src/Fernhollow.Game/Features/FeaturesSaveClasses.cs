@@ -1,0 +1,14 @@
+using Fernhollow.Storage;
+
+namespace Fernhollow.Features;
+
+/// <summary>The timed board features' save classes.</summary>
+public static class FeaturesSaveClasses
+{
+    public static void Register(SaveClassRegistry registry)
+    {
+        registry.Register<AirShipSaveComponent>();
+        registry.Register<CloneBalloonSaveComponent>();
+        registry.Register<HolidaySaveComponent>();
+    }
+}

@@ -1,0 +1,14 @@
+using Fernhollow.Framework;
+using Fernhollow.Storage;
+using Newtonsoft.Json;
+
+namespace Fernhollow.Migration;
+
+/// <summary>Granted compensations; its members come with profile migration.</summary>
+[JsonObject(MemberSerialization.OptIn)]
+public sealed class CompensationsComponent : ECSEntity, IECSSerializeable
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    public override int Guid => ComponentGuid;
+}

@@ -1,0 +1,12 @@
+using Fernhollow.Storage;
+
+namespace Fernhollow.Migration;
+
+/// <summary>The profile migration's save classes.</summary>
+public static class MigrationSaveClasses
+{
+    public static void Register(SaveClassRegistry registry)
+    {
+        registry.Register<CompensationsComponent>();
+    }
+}

@@ -1,0 +1,8 @@
+using Fernhollow.Framework;
+
+namespace Fernhollow.Online;
+
+public sealed class DeepLinkService : TQService<DeepLinkService, IDeepLinkManager>
+{
+    public static IDeepLinkManager? Current => Instance.Manager;
+}

@@ -1,0 +1,6 @@
+namespace Fernhollow.Online;
+
+public interface IDeepLinkManager
+{
+    List<DeferredLink?> PendingLinks { get; }
+}

@@ -1,0 +1,16 @@
+using Fernhollow.Framework;
+using Fernhollow.Storage;
+using Newtonsoft.Json;
+
+namespace Fernhollow.Pieces.Families;
+
+/// <summary>The zoo field's decorations; its members come with decorations.</summary>
+[JsonObject(MemberSerialization.OptIn)]
+public sealed class DecorationsSaveComponent : ECSEntity, IECSSerializeable, IProfileSaveComponent
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    public override int Guid => ComponentGuid;
+
+    public bool AllowDataCollect { get; set; }
+}

@@ -1,0 +1,12 @@
+using Fernhollow.Storage;
+
+namespace Fernhollow.Pieces.Families;
+
+/// <summary>The piece families' save classes.</summary>
+public static class FamiliesSaveClasses
+{
+    public static void Register(SaveClassRegistry registry)
+    {
+        registry.Register<DecorationsSaveComponent>();
+    }
+}

@@ -1,0 +1,14 @@
+using Fernhollow.Storage;
+
+namespace Fernhollow.Quests;
+
+/// <summary>The quests' save classes.</summary>
+public static class QuestsSaveClasses
+{
+    public static void Register(SaveClassRegistry registry)
+    {
+        registry.Register<QuestSaveComponent>();
+        registry.Register<GlobalQuestSaveComponent>();
+        registry.Register<ConversationsSaveComponent>();
+    }
+}

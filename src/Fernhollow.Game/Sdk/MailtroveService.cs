@@ -1,0 +1,8 @@
+using Fernhollow.Framework;
+
+namespace Fernhollow.Sdk;
+
+public sealed class MailtroveService : TQService<MailtroveService, IMailtroveManager>
+{
+    public static IMailtroveManager? Current => Instance.Manager;
+}

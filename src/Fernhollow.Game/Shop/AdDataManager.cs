@@ -1,0 +1,17 @@
+using Fernhollow.Data;
+using Fernhollow.Framework;
+
+namespace Fernhollow.Shop;
+
+/// <summary>Advertisement limits by placement.</summary>
+public class AdDataManager : DataManagerComponent
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    public override int Guid => ComponentGuid;
+
+    public Dictionary<string, AdLimitItem>? AdLimits { get; set; }
+
+    /// <summary>A new list of the limits, or nothing when there is no map.</summary>
+    public List<AdLimitItem>? GetAdLimitsForSave() => AdLimits == null ? null : new List<AdLimitItem>(AdLimits.Values);
+}

@@ -1,0 +1,6 @@
+namespace Fernhollow.Shop;
+
+public interface IIapManager
+{
+    Dictionary<string, PendingIap>? PendingIaps { get; }
+}

@@ -1,0 +1,9 @@
+using Fernhollow.Framework;
+
+namespace Fernhollow.Shop;
+
+/// <summary>Reaches the purchase manager; nothing before purchases are set up.</summary>
+public sealed class IapService : TQService<IapService, IIapManager>
+{
+    public static IIapManager? Current => Instance.Manager;
+}

@@ -1,0 +1,18 @@
+using Fernhollow.Framework;
+
+namespace Fernhollow.Storage;
+
+/// <summary>One line per component when a collect step finds the service it reads missing and keeps what it holds.</summary>
+internal static class CollectLog
+{
+    public static void MissingOnce(ref bool logged, string component, string service)
+    {
+        if (logged)
+        {
+            return;
+        }
+
+        logged = true;
+        Logger.LogError($"[{component}] => OnSerialization: {service} is missing, the saved data is kept as it is");
+    }
+}

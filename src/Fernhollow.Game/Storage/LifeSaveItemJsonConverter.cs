@@ -1,0 +1,41 @@
+using Fernhollow.Board;
+
+namespace Fernhollow.Storage;
+
+/// <summary>Step (2), cell (2), work flag (1), work start (4), cooldown flag (1), cooldown start (4).</summary>
+public sealed class LifeSaveItemJsonConverter : CustomJsonConverter<LifeSaveItem>
+{
+    private const int Units = 14;
+
+    public override string? Serialize(LifeSaveItem value)
+    {
+        if (!SaveItemWriting.IsStorableCoordinate(value.Position.X, value.Position.Y, nameof(LifeSaveItem), nameof(LifeSaveItem.Position)))
+        {
+            return null;
+        }
+
+        var buffer = new char[Units];
+        var offset = 0;
+        CustomSerializationExtension.SerializeToChars(value.Step, ref buffer, ref offset);
+        value.Position.SerializeTo2Chars(buffer, ref offset);
+        CustomSerializationExtension.SerializeToChar(value.IsStartTimer, buffer, ref offset);
+        CustomSerializationExtension.SerializeToChars(value.StartTimeTimer, ref buffer, ref offset);
+        CustomSerializationExtension.SerializeToChar(value.IsStartCooldown, buffer, ref offset);
+        CustomSerializationExtension.SerializeToChars(value.StartTimeCooldown, ref buffer, ref offset);
+        return new string(buffer, 0, offset);
+    }
+
+    public override LifeSaveItem Deserialize(string text)
+    {
+        var offset = 0;
+        return new LifeSaveItem
+        {
+            Step = CustomSerializationExtension.DeserializeToInt(text, ref offset),
+            Position = BoardPosition.Parse(text, ref offset, 2, 1),
+            IsStartTimer = CustomSerializationExtension.DeserializeToBool(text, ref offset),
+            StartTimeTimer = CustomSerializationExtension.DeserializeToLong(text, ref offset),
+            IsStartCooldown = CustomSerializationExtension.DeserializeToBool(text, ref offset),
+            StartTimeCooldown = CustomSerializationExtension.DeserializeToLong(text, ref offset),
+        };
+    }
+}

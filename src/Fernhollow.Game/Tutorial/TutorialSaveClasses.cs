@@ -1,0 +1,12 @@
+using Fernhollow.Storage;
+
+namespace Fernhollow.Tutorial;
+
+/// <summary>The tutorial's save classes.</summary>
+public static class TutorialSaveClasses
+{
+    public static void Register(SaveClassRegistry registry)
+    {
+        registry.Register<TutorialSaveComponent>();
+    }
+}

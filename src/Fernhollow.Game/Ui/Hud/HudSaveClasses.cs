@@ -1,0 +1,12 @@
+using Fernhollow.Storage;
+
+namespace Fernhollow.Ui.Hud;
+
+/// <summary>The HUD's save classes.</summary>
+public static class HudSaveClasses
+{
+    public static void Register(SaveClassRegistry registry)
+    {
+        registry.Register<UserSettingsComponent>();
+    }
+}
