@@ -77,7 +77,10 @@ def drawing_demo(path):
     r2, g2, b2 = px(image, 275, 580)
     red = r2 > 150 and r2 > g2 + 60 and r2 > b2 + 60
     print(f"  (275,580) {(r2, g2, b2)} red corner of the mesh: {'ok' if red else 'WRONG'}")
-    return all(checks) and gray and red
+    r3, g3, b3 = px(image, 820, 160)
+    textured = r3 > g3 + 40 and r3 > b3 + 80
+    print(f"  (820,160) {(r3, g3, b3)} the textured mesh shows its texture: {'ok' if textured else 'WRONG'}")
+    return all(checks) and gray and red and textured
 
 
 def ui_proportions(small_path, large_path):

@@ -8,7 +8,8 @@ namespace Fernhollow.App;
 
 /// <summary>
 /// Shows the drawing engine at work: draw order by sorting order and by sorting groups, every shading mode side by
-/// side, a vertex-coloured mesh, particles, and rich text with inline icons and monospace digits. CI checks the
+/// side, a vertex-coloured mesh, a textured mesh drawn right after sprites (the back end must keep its texture when it
+/// switches from quads to triangles), particles, and rich text with inline icons and monospace digits. CI checks the
 /// colours of a few of its pixels, so positions here are kept simple (100 pixels per unit on a 1280x720 window).
 /// </summary>
 public static class DrawingDemo
@@ -35,6 +36,7 @@ public static class DrawingDemo
         BuildGroups(atlas);
         BuildShadingRow(atlas);
         BuildMesh();
+        BuildTexturedMesh(atlas);
         BuildParticles(atlas);
         BuildRichText(atlas);
     }
@@ -172,6 +174,21 @@ public static class DrawingDemo
         mesh.SetTriangles(triangles.ToArray());
         Place(new SceneObject("Mesh"), new Vector2(-4.5f, -2.2f)).AddComponent(new MeshRenderer { Mesh = mesh });
         Label("mesh colours", new Vector2(-4.5f, -3.4f));
+    }
+
+    private static void BuildTexturedMesh(SpriteAtlas atlas)
+    {
+        var gem = atlas.GetSprite("gem")!;
+        // Sprite rectangles count v from the top of the texture, mesh coordinates from the bottom.
+        var uv = gem.UvRect;
+        var (bottom, top) = (1f - uv.YMax, 1f - uv.Y);
+        var mesh = new Mesh { Name = "Textured" };
+        mesh.SetVertices([new Vector2(-0.6f, -0.6f), new Vector2(0.6f, -0.6f), new Vector2(0.6f, 0.6f), new Vector2(-0.6f, 0.6f)]);
+        mesh.SetUvs([new Vector2(uv.X, bottom), new Vector2(uv.XMax, bottom), new Vector2(uv.XMax, top), new Vector2(uv.X, top)]);
+        mesh.SetTriangles([0, 1, 2, 0, 2, 3]);
+        var material = new Material(Shader.Default, "TexturedMesh") { MainTexture = gem.Texture };
+        Place(new SceneObject("Textured Mesh"), new Vector2(1.8f, 2.2f)).AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterial = material });
+        Label("textured mesh", new Vector2(1.8f, 1.35f));
     }
 
     private static void BuildParticles(SpriteAtlas atlas)

@@ -1,3 +1,4 @@
+using Fernhollow.Engine.Audio;
 using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Engine.Platform;
 
@@ -9,6 +10,8 @@ namespace Fernhollow.Engine.Assets;
 /// </summary>
 public static class Resources
 {
+    private static readonly string[] audioExtensions = [".wav", ".ogg"];
+
     /// <summary>The full path of a content file, or null when the relative path would leave the content folder.</summary>
     public static string? FullPath(string relativePath) => ApplicationPaths.CombineUnder(ApplicationPaths.ContentPath, relativePath);
 
@@ -33,6 +36,65 @@ public static class Resources
             EngineLog.LogError($"[{nameof(Resources)}] => {nameof(LoadText)}: '{relativePath}' could not be read: {exception.Message}");
             return null;
         }
+    }
+
+    /// <summary>
+    /// The text of a content file, or null with the reason in <paramref name="error"/> and nothing logged, for readers
+    /// that report in their own words. <paramref name="missing"/> tells a file that is not there from one that failed.
+    /// </summary>
+    public static string? LoadText(string relativePath, out string? error, out bool missing)
+    {
+        missing = false;
+        var path = FullPath(relativePath);
+        if (path == null)
+        {
+            error = $"'{relativePath}' is not a path inside the content folder";
+            return null;
+        }
+
+        try
+        {
+            error = null;
+            return File.ReadAllText(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            missing = exception is FileNotFoundException or DirectoryNotFoundException;
+            error = missing ? $"'{relativePath}' is missing" : $"'{relativePath}' could not be read: {exception.Message}";
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// A sound clip by resource name under the content folder: "sounds/click" finds "sounds/click.wav", then
+    /// "sounds/click.ogg"; a name with one of those extensions is taken as it stands. Null (logged) when there is none.
+    /// </summary>
+    public static AudioClip? LoadAudioClip(string name)
+    {
+        var extension = Path.GetExtension(name);
+        if (extension.Equals(".wav", StringComparison.OrdinalIgnoreCase) || extension.Equals(".ogg", StringComparison.OrdinalIgnoreCase))
+        {
+            var path = Checked(name, nameof(LoadAudioClip));
+            return path == null ? null : AudioClip.Load(path);
+        }
+
+        foreach (var candidate in audioExtensions)
+        {
+            var path = FullPath(name + candidate);
+            if (path == null)
+            {
+                EngineLog.LogError($"[{nameof(Resources)}] => {nameof(LoadAudioClip)}: '{name}' is not a path inside the content folder");
+                return null;
+            }
+
+            if (File.Exists(path))
+            {
+                return AudioClip.Load(path);
+            }
+        }
+
+        EngineLog.LogWarning($"[{nameof(Resources)}] => {nameof(LoadAudioClip)}: there is no sound '{name}' (.wav or .ogg)");
+        return null;
     }
 
     /// <summary>The bytes of a content file, or null.</summary>

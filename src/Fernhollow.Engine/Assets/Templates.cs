@@ -39,6 +39,11 @@ public static partial class Templates
         return names.ToList();
     }
 
+    /// <summary>True when a template of that name is registered or its document exists (it may still be broken); nothing is logged.</summary>
+    public static bool Exists(string name) =>
+        registered.ContainsKey(name) || (loaded.TryGetValue(name, out var cached) && cached != null)
+        || (SafeName().IsMatch(name) && Resources.Exists($"{Folder}/{name}.json"));
+
     /// <summary>The template with that name, or null (logged) when there is none or its document is broken.</summary>
     public static Template? Find(string name)
     {

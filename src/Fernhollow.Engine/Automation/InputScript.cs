@@ -136,19 +136,21 @@ public sealed class InputScript
 
     private static Vector2 ToScreen(EngineHost host, Step step)
     {
+        // Scripts count rows from the top, as people read a screenshot; the pointer counts from the bottom.
+        var fromTop = new Vector2(step.Point.X, host.Draw.ScreenHeight - step.Point.Y);
         if (!step.World)
         {
-            return step.Point;
+            return fromTop;
         }
 
         if (Camera.Main is not { } camera)
         {
             EngineLog.LogWarning($"[{nameof(InputScript)}] => Play: frame {step.Frame}: no main camera for a world point; using it as a screen point");
-            return step.Point;
+            return fromTop;
         }
 
         var screen = camera.WorldToScreenPoint(new Vector3(step.Point, 0f));
-        return new Vector2(screen.X, host.Draw.ScreenHeight - screen.Y);
+        return new Vector2(screen.X, screen.Y);
     }
 
     private string? ParseLine(string line, ref int cursor)

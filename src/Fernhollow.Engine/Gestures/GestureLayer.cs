@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Input;
+using Fernhollow.Engine.Ui;
 
 namespace Fernhollow.Engine.Gestures;
 
@@ -47,7 +48,10 @@ public sealed class GestureLayer
     /// <summary>Layers that count as interface for <see cref="Finger.StartedOverInterface"/>.</summary>
     public int InterfaceLayerMask { get; set; } = 1 << 5;
 
-    /// <summary>Answers whether a screen point (bottom left, y up) is over interface on the mask's layers; the interface sets it.</summary>
+    /// <summary>
+    /// Answers whether a screen point (bottom left, y up) is over interface on the mask's layers; left null, the
+    /// interface's event system answers.
+    /// </summary>
     public Func<Vector2, int, bool>? IsOverInterface { get; set; }
 
     /// <summary>Scaled pixels a finger may travel and still tap.</summary>
@@ -89,7 +93,7 @@ public sealed class GestureLayer
     {
         var pointer = host.Pointer;
         var height = host.Draw.ScreenHeight;
-        var position = new Vector2(pointer.Position.X, height - pointer.Position.Y);
+        var position = pointer.Position;
         var scale = height > 0 ? ReferenceHeight / height : 1f;
         if (!Enabled)
         {
@@ -114,7 +118,9 @@ public sealed class GestureLayer
             finger.Moved = false;
             finger.TapCount = 0;
             finger.ScaledSwipeDistance = 0f;
-            finger.StartedOverInterface = IsOverInterface?.Invoke(position, InterfaceLayerMask) ?? false;
+            finger.StartedOverInterface = IsOverInterface != null
+                ? IsOverInterface(position, InterfaceLayerMask)
+                : EventSystem.Current?.IsPointOverUi(position, InterfaceLayerMask) ?? false;
             fingers.Add(finger);
             FingerDown?.Invoke(finger);
         }

@@ -15,6 +15,9 @@ public static class TweenPlugins
     /// <summary>3D vectors.</summary>
     public static TweenPlugin<Vector3> Vector3 { get; } = new Vector3Plugin();
 
+    /// <summary>4D vectors (material vectors).</summary>
+    public static TweenPlugin<Vector4> Vector4 { get; } = new Vector4Plugin();
+
     /// <summary>Colours, channel by channel (alpha included).</summary>
     public static TweenPlugin<Color> Color { get; } = new ColorPlugin();
 
@@ -53,6 +56,15 @@ public static class TweenPlugins
         public override Vector3 Subtract(Vector3 a, Vector3 b) => a - b;
 
         public override Vector3 Evaluate(Vector3 start, Vector3 change, float k) => start + change * k;
+    }
+
+    private sealed class Vector4Plugin : TweenPlugin<Vector4>
+    {
+        public override Vector4 Add(Vector4 a, Vector4 b) => a + b;
+
+        public override Vector4 Subtract(Vector4 a, Vector4 b) => a - b;
+
+        public override Vector4 Evaluate(Vector4 start, Vector4 change, float k) => start + change * k;
     }
 
     private sealed class ColorPlugin : TweenPlugin<Color>

@@ -34,6 +34,10 @@ public static class Tweens
     public static Tweener<Vector3> To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
         To(getter, setter, end, duration, TweenPlugins.Vector3);
 
+    /// <summary>Tweens a 4D vector through a getter and setter.</summary>
+    public static Tweener<Vector4> To(Func<Vector4> getter, Action<Vector4> setter, Vector4 end, float duration) =>
+        To(getter, setter, end, duration, TweenPlugins.Vector4);
+
     /// <summary>Tweens a colour (all four channels) through a getter and setter.</summary>
     public static Tweener<Color> To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
         To(getter, setter, end, duration, TweenPlugins.Color);

@@ -91,6 +91,27 @@ public sealed class Animator : Behaviour
     /// <summary>Switches to the state of that hash at once.</summary>
     public void CrossFade(int stateHash, float duration, int layer = 0, float normalizedTime = 0f) => Play(stateHash, layer, normalizedTime);
 
+    /// <summary>Sets a trigger by the hash of its name (<see cref="StringToHash"/>); a hash no transition of the controller uses is ignored.</summary>
+    public void SetTrigger(int id)
+    {
+        if (controller == null)
+        {
+            return;
+        }
+
+        foreach (var transition in controller.Transitions)
+        {
+            foreach (var condition in transition.Conditions)
+            {
+                if (condition.Mode == AnimatorConditionMode.Trigger && StringToHash(condition.Parameter) == id)
+                {
+                    triggers.Add(condition.Parameter);
+                    return;
+                }
+            }
+        }
+    }
+
     /// <summary>Sets a trigger; the next transition that needs it uses it up.</summary>
     public void SetTrigger(string name) => triggers.Add(name);
 

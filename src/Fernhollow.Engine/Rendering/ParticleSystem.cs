@@ -108,6 +108,20 @@ public sealed class ParticleSystem : Renderer
 
     private bool stopped;
 
+    /// <summary>Gives every live particle with more than this many seconds left exactly that many, so the system dies out early.</summary>
+    public void CapRemainingLifetime(float seconds)
+    {
+        seconds = MathF.Max(0f, seconds);
+        for (var i = 0; i < alive; i++)
+        {
+            ref var p = ref particles[i];
+            if (p.Lifetime - p.Age > seconds)
+            {
+                p.Lifetime = p.Age + seconds;
+            }
+        }
+    }
+
     /// <summary>Removes every live particle.</summary>
     public void Clear() => alive = 0;
 

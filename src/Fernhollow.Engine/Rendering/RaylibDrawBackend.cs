@@ -109,11 +109,13 @@ public sealed class RaylibDrawBackend : IDrawBackend
 
         var flip = texture.GpuFlipped;
         var vertices = command.Vertices;
-        Rlgl.SetTexture(texture.GpuId);
+        // Begin comes first: when the draw mode changes, Rlgl starts a new draw call on its default texture, so a
+        // texture set before it would be lost.
         if (command.IsTriangles)
         {
             var indices = command.Indices;
             Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.SetTexture(texture.GpuId);
             for (var i = 0; i < indices.Length; i++)
             {
                 if (i % 3 == 0)
@@ -129,6 +131,7 @@ public sealed class RaylibDrawBackend : IDrawBackend
         else
         {
             Rlgl.Begin(DrawMode.Quads);
+            Rlgl.SetTexture(texture.GpuId);
             for (var i = 0; i < vertices.Length; i++)
             {
                 if ((i & 3) == 0)

@@ -35,6 +35,12 @@ public sealed class RenderSystem
     /// <summary>Screen height of the back end.</summary>
     public int ScreenHeight => Backend?.ScreenHeight ?? 720;
 
+    /// <summary>
+    /// Raised after each camera drew its renderers, with its target still bound, so what draws in a camera's pass
+    /// (interface canvases set to the camera) lands over that camera's world and under later cameras.
+    /// </summary>
+    public event Action<Camera, IDrawBackend>? CameraDrawn;
+
     /// <summary>Counts of the last frame.</summary>
     public RenderStats LastFrame { get; private set; }
 
@@ -136,6 +142,17 @@ public sealed class RenderSystem
         }
 
         emitter.End();
+        if (CameraDrawn != null)
+        {
+            try
+            {
+                CameraDrawn(camera, backend);
+            }
+            catch (Exception exception)
+            {
+                EngineLog.LogException(exception, $"[{nameof(RenderSystem)}] => CameraDrawn '{camera.Name}'");
+            }
+        }
     }
 
     private void InsertByDepth(Camera camera)

@@ -19,6 +19,7 @@ public sealed class TextLayout
     private readonly List<TextLine> lines = new();
     private readonly List<TextLink> links = new();
     private readonly List<int> missing = new();
+    private readonly List<float> caretStops = new();
 
     /// <summary>The glyph and icon quads, in reading order.</summary>
     public IReadOnlyList<TextQuad> Quads => quads;
@@ -31,6 +32,12 @@ public sealed class TextLayout
 
     /// <summary>Characters the fonts lacked, in order met (drawn as the font's '?' or a box).</summary>
     public IReadOnlyList<int> MissingCharacters => missing;
+
+    /// <summary>
+    /// Where the pen stood (layout x) before each laid-out character, spaces included, then once more at the end of the
+    /// last line: the caret stops of a single line of plain text, one per character of the text and one after it.
+    /// </summary>
+    public IReadOnlyList<float> CaretStops => caretStops;
 
     /// <summary>Number of visible characters and icons (what a type-writer counts).</summary>
     public int CharacterCount { get; private set; }
@@ -125,6 +132,7 @@ public sealed class TextLayout
         lines.Clear();
         links.Clear();
         missing.Clear();
+        caretStops.Clear();
         elements.Clear();
         ranges.Clear();
         Overflows = false;
@@ -348,6 +356,7 @@ public sealed class TextLayout
             for (var i = start; i < end; i++)
             {
                 var e = elements[i];
+                caretStops.Add(x);
                 PlaceElement(e, x, baseline, character);
                 if (e.Kind is not ElementKind.Whitespace and not ElementKind.Space and not ElementKind.Newline)
                 {
@@ -379,6 +388,10 @@ public sealed class TextLayout
             }
 
             lines.Add(new TextLine(lineTop, info.Height, info.Ascent, info.Width, first, character - first, atSpace));
+            if (l == ranges.Count - 1)
+            {
+                caretStops.Add(x);
+            }
         }
 
         CharacterCount = character;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fernhollow.Engine.Diagnostics;
+using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
 
 namespace Fernhollow.Engine.Ui;
@@ -14,11 +15,28 @@ public sealed class Canvas : Behaviour
 {
     private int sortingOrder;
     private bool overrideSorting;
-    private Vector2 appliedScreen = new(-1f, -1f);
+    private Rect appliedArea = new(-1f, -1f, -1f, -1f);
     private float appliedScale = -1f;
 
     /// <summary>Where the canvas draws.</summary>
     public RenderMode RenderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
+
+    /// <summary>
+    /// The camera a <see cref="RenderMode.ScreenSpaceCamera"/> canvas draws with: in that camera's pass (so among cameras
+    /// by its depth), filling its pixel rectangle, showing only graphics on layers its culling mask takes, hidden while the
+    /// camera is disabled. Without a camera the canvas draws as an overlay.
+    /// </summary>
+    public Camera? WorldCamera { get; set; }
+
+    /// <summary>The camera this canvas draws through: its root's camera when the root is in camera mode and has one, else null.</summary>
+    public Camera? DrawCamera
+    {
+        get
+        {
+            var root = RootCanvas;
+            return root.RenderMode == RenderMode.ScreenSpaceCamera && root.WorldCamera is { IsDestroyed: false } camera ? camera : null;
+        }
+    }
 
     /// <summary>Higher orders draw later (on top) and are hit first.</summary>
     public int SortingOrder
@@ -109,9 +127,24 @@ public sealed class Canvas : Behaviour
     /// <inheritdoc />
     protected override void OnDisable() => UiRuntime.Current?.Unregister(this);
 
-    /// <summary>Fits a root screen-space canvas to the screen; nothing happens when neither the screen nor the scale changed.</summary>
+    /// <summary>
+    /// Fits a root screen-space canvas to the screen, or a camera canvas to its camera's pixel rectangle; nothing happens
+    /// when neither the area nor the scale changed.
+    /// </summary>
     internal void FitToScreen(Vector2 screen)
     {
+        var area = new Rect(0f, 0f, screen.X, screen.Y);
+        if (RenderMode == RenderMode.ScreenSpaceCamera && WorldCamera is { IsDestroyed: false } camera)
+        {
+            area = camera.PixelRect;
+        }
+
+        FitTo(area);
+    }
+
+    private void FitTo(Rect area)
+    {
+        var screen = area.Size;
         if (RenderMode == RenderMode.WorldSpace || !IsRootCanvas || Transform is not RectTransform rect)
         {
             ScaleFactor = 1f;
@@ -120,19 +153,19 @@ public sealed class Canvas : Behaviour
 
         var scaler = SceneObject.GetComponent<CanvasScaler>();
         var scale = scaler != null && scaler.Enabled ? scaler.ComputeScale(screen) : 1f;
-        if (screen == appliedScreen && scale == appliedScale)
+        if (area == appliedArea && scale == appliedScale)
         {
             return;
         }
 
-        appliedScreen = screen;
+        appliedArea = area;
         appliedScale = scale;
         ScaleFactor = scale;
         rect.Set(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), Vector2.Zero, screen / scale);
         var parentScale = rect.Parent?.LossyScale ?? Vector2.One;
         rect.LocalScale = new Vector2(scale / NonZero(parentScale.X), scale / NonZero(parentScale.Y));
         rect.LocalRotation = 0f;
-        rect.Position = new Vector3(screen * 0.5f, rect.Position.Z);
+        rect.Position = new Vector3(area.Center, rect.Position.Z);
     }
 
     private static float NonZero(float value) => value == 0f ? 1f : value;

@@ -55,17 +55,23 @@ public sealed class EventSystem : Behaviour
     public bool IsPointerOverUi(int pointerId) => pointerId == MousePointerId && IsPointerOverUi();
 
     /// <summary>True when a screen point (pixels from the bottom left) lies over an interface graphic, by a fresh raycast.</summary>
-    public bool IsPointOverUi(Vector2 screenPoint)
+    public bool IsPointOverUi(Vector2 screenPoint) => IsPointOverUi(screenPoint, -1);
+
+    /// <summary>True when a screen point lies over an interface graphic on one of the mask's layers (and of <see cref="RaycastLayerMask"/>).</summary>
+    public bool IsPointOverUi(Vector2 screenPoint, int layerMask)
     {
-        RaycastAll(screenPoint, hits);
+        RaycastAll(screenPoint, hits, layerMask);
         var over = hits.Count > 0;
         hits.Clear();
         return over;
     }
 
     /// <summary>Every graphic under the screen point (pixels from the bottom left), topmost first.</summary>
-    public void RaycastAll(Vector2 screenPoint, List<RaycastResult> results)
+    public void RaycastAll(Vector2 screenPoint, List<RaycastResult> results) => RaycastAll(screenPoint, results, -1);
+
+    private void RaycastAll(Vector2 screenPoint, List<RaycastResult> results, int layerMask)
     {
+        var mask = RaycastLayerMask & layerMask;
         results.Clear();
         var runtime = UiRuntime.Current;
         if (runtime == null)
@@ -79,7 +85,7 @@ public sealed class EventSystem : Behaviour
         {
             var item = items[i];
             var graphic = item.Graphic;
-            if (!item.BlocksRaycasts || !graphic.RaycastTarget || (RaycastLayerMask & (1 << graphic.SceneObject.Layer)) == 0)
+            if (!item.BlocksRaycasts || !graphic.RaycastTarget || (mask & (1 << graphic.SceneObject.Layer)) == 0)
             {
                 continue;
             }

@@ -1,6 +1,9 @@
 using System.Text;
+using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Input;
+using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
+using Fernhollow.Engine.Text;
 
 namespace Fernhollow.Engine.Ui;
 
@@ -8,6 +11,8 @@ namespace Fernhollow.Engine.Ui;
 /// A single-line text field: clicking it starts editing; typed text goes in at the caret (replacing a selection),
 /// Backspace and Delete remove, Left, Right, Home and End move the caret (with Shift they select), Ctrl+A selects all,
 /// Enter submits and ends editing, Escape puts the text back as it was and ends editing, clicking elsewhere ends editing.
+/// While editing, a caret blinks at the caret index (on unscaled time, so a paused game still shows it) and a selection
+/// is highlighted; both are drawn over a <see cref="Label"/> text component by a child graphic the field adds to it.
 /// </summary>
 public sealed class InputField : Selectable, IPointerClickHandler
 {
@@ -17,6 +22,8 @@ public sealed class InputField : Selectable, IPointerClickHandler
     private int characterLimit;
     private int caret;
     private int anchor;
+    private double blinkStart;
+    private InputFieldCaret? caretGraphic;
 
     /// <summary>Raised with the text after every change made by typing or by <see cref="Text"/>.</summary>
     public event Action<string>? ValueChanged;
@@ -65,6 +72,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
         {
             caret = Math.Clamp(value, 0, text.Length);
             anchor = caret;
+            RestartBlink();
         }
     }
 
@@ -77,6 +85,25 @@ public sealed class InputField : Selectable, IPointerClickHandler
     /// <summary>True when some text is selected.</summary>
     public bool HasSelection => caret != anchor;
 
+    /// <summary>Caret blinks per second (0: a steady caret).</summary>
+    public float CaretBlinkRate { get; set; } = 0.85f;
+
+    /// <summary>Caret width in interface units.</summary>
+    public float CaretWidth { get; set; } = 2f;
+
+    /// <summary>Colour of the caret.</summary>
+    public Color CaretColor { get; set; } = new(0.2f, 0.2f, 0.2f);
+
+    /// <summary>Colour of the selection highlight.</summary>
+    public Color SelectionColor { get; set; } = new(0.66f, 0.81f, 1f, 0.75f);
+
+    /// <summary>
+    /// True when the caret shows now: while editing with nothing selected, in the first half of each blink. Every edit
+    /// and caret move starts the blink again, so the caret is seen where it went.
+    /// </summary>
+    public bool IsCaretVisible =>
+        IsFocused && !HasSelection && (CaretBlinkRate <= 0f || (Time.UnscaledTime - blinkStart) * CaretBlinkRate % 1.0 < 0.5);
+
     /// <summary>Sets the text without raising <see cref="ValueChanged"/>.</summary>
     public void SetTextWithoutNotify(string value) => SetText(value, notify: false);
 
@@ -85,6 +112,36 @@ public sealed class InputField : Selectable, IPointerClickHandler
     {
         anchor = Math.Clamp(start, 0, text.Length);
         caret = Math.Clamp(end, 0, text.Length);
+        RestartBlink();
+    }
+
+    /// <summary>The caret's rectangle in the text label's own space; false without a label.</summary>
+    public bool TryGetCaretRect(out Rect local)
+    {
+        if (!TryGetLine(out var label, out var top, out var height))
+        {
+            local = default;
+            return false;
+        }
+
+        var x = StopX(label, caret);
+        local = new Rect(x - CaretWidth * 0.5f, top - height, CaretWidth, height);
+        return true;
+    }
+
+    /// <summary>The selection's rectangle in the text label's own space; false without a selection or a label.</summary>
+    public bool TryGetSelectionRect(out Rect local)
+    {
+        if (!HasSelection || !TryGetLine(out var label, out var top, out var height))
+        {
+            local = default;
+            return false;
+        }
+
+        var from = StopX(label, SelectionStart);
+        var to = StopX(label, SelectionEnd);
+        local = new Rect(from, top - height, to - from, height);
+        return true;
     }
 
     /// <summary>Starts editing.</summary>
@@ -98,6 +155,8 @@ public sealed class InputField : Selectable, IPointerClickHandler
         IsFocused = true;
         textBeforeEdit = text;
         caret = anchor = text.Length;
+        EnsureCaretGraphic();
+        RestartBlink();
         Selected?.Invoke(text);
     }
 
@@ -137,7 +196,11 @@ public sealed class InputField : Selectable, IPointerClickHandler
     }
 
     /// <inheritdoc />
-    protected override void Start() => ShowText();
+    protected override void Start()
+    {
+        ShowText();
+        EnsureCaretGraphic();
+    }
 
     /// <inheritdoc />
     protected override void Update()
@@ -167,6 +230,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
         {
             anchor = 0;
             caret = text.Length;
+            RestartBlink();
         }
         else if (source.WasKeyPressedOrRepeated(Key.Backspace))
         {
@@ -219,6 +283,8 @@ public sealed class InputField : Selectable, IPointerClickHandler
         {
             anchor = caret;
         }
+
+        RestartBlink();
     }
 
     private void Erase(bool backwards)
@@ -267,6 +333,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
 
         var result = string.Concat(text.AsSpan(0, start), insert, text.AsSpan(end));
         caret = anchor = start + (insert?.Length ?? 0);
+        RestartBlink();
         SetText(result, notify: true);
     }
 
@@ -305,5 +372,84 @@ public sealed class InputField : Selectable, IPointerClickHandler
         {
             Placeholder.Enabled = text.Length == 0;
         }
+    }
+
+    private void RestartBlink() => blinkStart = Time.UnscaledTime;
+
+    // The caret and the highlight draw over the label, so they go on a child of it (drawn after it, clipped with it).
+    private void EnsureCaretGraphic()
+    {
+        if (caretGraphic is { IsDestroyed: false } || TextComponent is not Label label || label.IsDestroyed)
+        {
+            return;
+        }
+
+        // Typed text is shown as it stands: a '<' is a character, not the start of a tag.
+        label.RichText = false;
+        var rect = new RectTransform();
+        var holder = new SceneObject("Caret", rect, label.SceneObject) { Layer = label.SceneObject.Layer };
+        rect.Stretch();
+        caretGraphic = holder.AddComponent<InputFieldCaret>();
+        caretGraphic.Field = this;
+        caretGraphic.RaycastTarget = false;
+    }
+
+    private bool TryGetLine(out Label label, out float top, out float height)
+    {
+        if (TextComponent is not Label shown || shown.Transform is not RectTransform rect)
+        {
+            label = null!;
+            top = height = 0f;
+            return false;
+        }
+
+        label = shown;
+        var box = rect.Rect;
+        var layout = label.Layout;
+        if (layout.Lines.Count > 0)
+        {
+            top = box.YMax + layout.Lines[0].Top;
+            height = layout.Lines[0].Height;
+            return true;
+        }
+
+        // An empty text has no line: take the font's line where the label's alignment would put one.
+        var font = label.Font ?? FontLibrary.Default;
+        height = font.LineHeight * label.FontSize / font.BaseSize;
+        var room = box.Height - height;
+        top = box.YMax - label.VerticalAlignment switch
+        {
+            VerticalAlignment.Middle => room * 0.5f,
+            VerticalAlignment.Bottom => room,
+            _ => 0f,
+        };
+        return true;
+    }
+
+    private float StopX(Label label, int index)
+    {
+        var box = label.RectTransform.Rect;
+        var stops = label.Layout.CaretStops;
+        if (stops.Count == 0)
+        {
+            return label.Alignment switch
+            {
+                HorizontalAlignment.Center => box.X + box.Width * 0.5f,
+                HorizontalAlignment.Right => box.XMax,
+                _ => box.X,
+            };
+        }
+
+        // Stops count characters as laid out (one per rune), the caret counts string positions.
+        var rune = 0;
+        for (var i = 0; i < index && i < text.Length; i++)
+        {
+            if (!char.IsLowSurrogate(text[i]))
+            {
+                rune++;
+            }
+        }
+
+        return box.X + stops[Math.Min(rune, stops.Count - 1)];
     }
 }

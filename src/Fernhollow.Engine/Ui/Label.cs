@@ -40,11 +40,18 @@ public sealed class Label : Graphic, ILayoutElement, ITextGraphic
         get => base.Color;
         set
         {
-            if (value != base.Color)
+            if (value == base.Color)
             {
-                base.Color = value;
+                return;
+            }
+
+            // Alpha is applied when drawing, so a fade does not lay the text out again every frame.
+            if (value.WithAlpha(1f) != base.Color.WithAlpha(1f))
+            {
                 dirty = true;
             }
+
+            base.Color = value;
         }
     }
 
@@ -210,6 +217,7 @@ public sealed class Label : Graphic, ILayoutElement, ITextGraphic
         var rect = RectTransform;
         var box = rect.Rect;
         var tint = StateTint;
+        tint = tint.WithAlpha(tint.A * Color.A);
         var quads = layout.Quads;
         for (var i = 0; i < quads.Count; i++)
         {
@@ -248,7 +256,7 @@ public sealed class Label : Graphic, ILayoutElement, ITextGraphic
 
         settings.Width = size.X;
         settings.Height = size.Y;
-        settings.Color = Color;
+        settings.Color = Color.WithAlpha(1f);
         layout.Layout(text, settings);
         laidWidth = size.X;
         laidHeight = size.Y;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
 
@@ -15,6 +16,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     private bool pointerInside;
     private bool pointerDown;
     private Vector2? restScale;
+    private bool shown;
 
     /// <summary>Whether the control reacts at all.</summary>
     public bool Interactable
@@ -47,6 +49,9 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
 
     /// <summary>Scale factor while pressed, for the scale transition.</summary>
     public float PressedScale { get; set; } = 1.05f;
+
+    /// <summary>Unscaled seconds a state change takes to show (0: at once).</summary>
+    public float TransitionDuration { get; set; } = 0.1f;
 
     /// <summary>True while the button is held on this control.</summary>
     protected bool IsPressed => pointerDown && pointerInside;
@@ -115,26 +120,50 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         ApplyState();
     }
 
-    /// <summary>Shows the current state.</summary>
+    /// <summary>Shows the current state: a short unscaled tween while the control is live, at once otherwise.</summary>
     protected void ApplyState()
     {
         if (IsDestroyed)
         {
+            Tweens.Kill(this);
             return;
         }
 
         var live = IsActiveAndEnabled;
         var usable = IsInteractable();
         var tint = !usable ? DisabledColor : !live ? NormalColor : IsPressed ? PressedColor : pointerInside ? HighlightedColor : NormalColor;
-        if (TargetGraphic != null)
+        // A control that is just showing up (or going away) takes its state at once; only changes while live animate.
+        var animate = live && shown && TransitionDuration > 0f;
+        shown = live;
+        Tweens.Kill(this);
+        if (TargetGraphic is { } graphic)
         {
-            TargetGraphic.StateTint = Transition == SelectionTransition.ColorTint ? tint : Color.White;
+            var wanted = Transition == SelectionTransition.ColorTint ? tint : Color.White;
+            if (!animate)
+            {
+                graphic.StateTint = wanted;
+            }
+            else if (graphic.StateTint != wanted)
+            {
+                Tweens.To(() => graphic.StateTint, c => graphic.StateTint = c, wanted, TransitionDuration).SetTarget(this).SetUpdate(unscaled: true);
+            }
         }
 
         if (Transition == SelectionTransition.Scale)
         {
             restScale ??= Transform.LocalScale;
-            Transform.LocalScale = usable && live && IsPressed ? restScale.Value * PressedScale : restScale.Value;
+            var wanted = usable && live && IsPressed ? restScale.Value * PressedScale : restScale.Value;
+            if (!animate)
+            {
+                Transform.LocalScale = wanted;
+            }
+            else if (Transform.LocalScale != wanted)
+            {
+                Tweens.To(() => Transform.LocalScale, v => Transform.LocalScale = v, wanted, TransitionDuration).SetTarget(this).SetUpdate(unscaled: true);
+            }
         }
     }
+
+    /// <inheritdoc />
+    protected override void OnDestroy() => Tweens.Kill(this);
 }

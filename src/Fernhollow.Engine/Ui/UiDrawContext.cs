@@ -75,12 +75,12 @@ public sealed class UiDrawContext
         }
     }
 
-    internal void Begin(Canvas canvas, float alpha, Rect? worldClip)
+    internal void Begin(Canvas canvas, float alpha, Rect? worldClip, float targetHeight)
     {
         Canvas = canvas;
         Alpha = alpha;
-        // Canvas world is screen pixels from the bottom left; the back end counts rows from the top.
-        var height = Backend.ScreenHeight;
+        // Canvas world is target pixels from the bottom left; the back end counts rows from the top.
+        var height = targetHeight;
         worldToPixels = new Matrix3x2(1f, 0f, 0f, -1f, 0f, height);
         PixelClip = worldClip is { } clip ? new Rect(clip.X, height - clip.YMax, clip.Width, clip.Height) : null;
     }

@@ -24,12 +24,14 @@ internal sealed class UiRuntime
     private readonly UiDrawContext context;
     private RectTransform? rebuildingRoot;
     private int sequence;
+    private int drawnFrame = -1;
 
     private UiRuntime(EngineHost host)
     {
         this.host = host;
         context = new UiDrawContext(host.Draw);
         host.DrawPhase += Draw;
+        host.Graphics.CameraDrawn += DrawCameraPass;
     }
 
     /// <summary>The runtime of the running host, created on first use; null without a host.</summary>
@@ -174,6 +176,12 @@ internal sealed class UiRuntime
                 return byMode;
             }
 
+            var byCamera = (a.DrawCamera?.Depth ?? 0f).CompareTo(b.DrawCamera?.Depth ?? 0f);
+            if (byCamera != 0)
+            {
+                return byCamera;
+            }
+
             var byOrder = a.EffectiveSortingOrder.CompareTo(b.EffectiveSortingOrder);
             return byOrder != 0 ? byOrder : a.EnableSequence.CompareTo(b.EnableSequence);
         });
@@ -181,11 +189,17 @@ internal sealed class UiRuntime
         for (var i = 0; i < drawOrder.Count; i++)
         {
             var canvas = drawOrder[i];
-            Visit(canvas.Transform, canvas, GroupAlphaAbove(canvas.Transform), BlocksAbove(canvas.Transform), false, default);
+            if (canvas.DrawCamera is { Enabled: false })
+            {
+                // Drawn in its camera's pass: with the camera off it is neither seen nor hit.
+                continue;
+            }
+
+            Visit(canvas.Transform, canvas, canvas.DrawCamera, GroupAlphaAbove(canvas.Transform), BlocksAbove(canvas.Transform), false, default);
         }
     }
 
-    private void Visit(Transform transform, Canvas canvas, float alpha, bool blocks, bool hasClip, Rect clip)
+    private void Visit(Transform transform, Canvas canvas, Camera? camera, float alpha, bool blocks, bool hasClip, Rect clip)
     {
         var sceneObject = transform.SceneObject;
         if (!sceneObject.ActiveInHierarchy)
@@ -223,24 +237,51 @@ internal sealed class UiRuntime
             }
         }
 
-        if (graphic != null)
+        if (graphic != null && (camera == null || camera.Sees(sceneObject.Layer)))
         {
-            items.Add(new UiDrawItem(graphic, canvas, alpha, blocks, hasClip, clip));
+            items.Add(new UiDrawItem(graphic, canvas, alpha, blocks, hasClip, clip, camera));
         }
 
         for (var i = 0; i < transform.ChildCount; i++)
         {
-            Visit(transform.GetChild(i), canvas, alpha, blocks, hasClip, clip);
+            Visit(transform.GetChild(i), canvas, camera, alpha, blocks, hasClip, clip);
         }
+    }
+
+    // Canvases set to a camera draw in that camera's pass, over its world and under later cameras.
+    private void DrawCameraPass(Camera camera, IDrawBackend backend)
+    {
+        RefreshForDrawing();
+        DrawItems(camera, camera.TargetHeight);
     }
 
     private void Draw(IDrawBackend backend)
     {
-        Refresh();
+        RefreshForDrawing();
+        DrawItems(null, backend.ScreenHeight);
+    }
+
+    // The camera passes and the draw phase follow each other with nothing between: one refresh serves them all.
+    private void RefreshForDrawing()
+    {
+        if (drawnFrame != Time.FrameCount)
+        {
+            drawnFrame = Time.FrameCount;
+            Refresh();
+        }
+    }
+
+    private void DrawItems(Camera? camera, float targetHeight)
+    {
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            context.Begin(item.Canvas, item.Alpha, item.HasClip ? item.Clip : null);
+            if (item.Camera != camera)
+            {
+                continue;
+            }
+
+            context.Begin(item.Canvas, item.Alpha, item.HasClip ? item.Clip : null, targetHeight);
             try
             {
                 item.Graphic.DrawWith(context);
@@ -254,7 +295,9 @@ internal sealed class UiRuntime
         context.Flush();
     }
 
-    private static int ModeRank(Canvas canvas) => canvas.RootCanvas.RenderMode == RenderMode.ScreenSpaceOverlay ? 1 : 0;
+    // Camera canvases draw first (in their camera passes), then world-space ones, then overlays on top.
+    private static int ModeRank(Canvas canvas) => canvas.DrawCamera != null ? 0
+        : canvas.RootCanvas.RenderMode == RenderMode.ScreenSpaceOverlay || canvas.RootCanvas.RenderMode == RenderMode.ScreenSpaceCamera ? 2 : 1;
 
     private static bool ParentsShowCanvas(Canvas canvas)
     {

@@ -1,11 +1,11 @@
-using Fernhollow.Engine.Platform;
+using Fernhollow.Engine.Assets;
 using Newtonsoft.Json;
 
 namespace Fernhollow.Framework;
 
 /// <summary>
-/// Reads shipped text assets by their resource path under the content folder. Missing assets answer nothing;
-/// unreadable or malformed ones log one error naming the resource and count as missing.
+/// Reads shipped text assets by their resource path through the engine's resources, every path kept under the content
+/// folder. The one place the game reads its own content, so switching to the resource data mapper touches only this class.
 /// </summary>
 public static class ContentAssetReader
 {
@@ -15,33 +15,22 @@ public static class ContentAssetReader
         MissingMemberHandling = MissingMemberHandling.Ignore,
     };
 
-    /// <summary>The text of the asset, or nothing when it is missing, unreadable or outside the content folder.</summary>
+    /// <summary>The text of the asset, or nothing; a missing asset is quiet, one outside the content folder or unreadable logs one error.</summary>
     public static string? ReadText(string resourcePath)
     {
-        var path = ApplicationPaths.CombineUnder(ApplicationPaths.ContentPath, resourcePath);
-        if (path == null)
+        var text = Resources.LoadText(resourcePath, out var error, out var missing);
+        if (text == null && !missing)
         {
-            Logger.LogError($"[{nameof(ContentAssetReader)}] => ReadText: '{resourcePath}' is not a path under the content folder");
-            return null;
+            Logger.LogError($"[{nameof(ContentAssetReader)}] => ReadText: {error}");
         }
 
-        if (!File.Exists(path))
-        {
-            return null;
-        }
-
-        try
-        {
-            return File.ReadAllText(path);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            Logger.LogError($"[{nameof(ContentAssetReader)}] => ReadText: '{resourcePath}' cannot be read: {exception.Message}");
-            return null;
-        }
+        return text;
     }
 
-    /// <summary>The asset read as JSON into a T (type names off), or nothing.</summary>
+    /// <summary>The text of the asset, or nothing with the reason in <paramref name="error"/> and no log line, for readers that report it in their own words.</summary>
+    public static string? ReadText(string resourcePath, out string? error) => Resources.LoadText(resourcePath, out error, out _);
+
+    /// <summary>The asset read as JSON into a T (type names off), or nothing; a malformed asset logs one error naming it.</summary>
     public static T? ReadJson<T>(string resourcePath)
         where T : class
     {

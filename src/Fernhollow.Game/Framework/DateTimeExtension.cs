@@ -264,7 +264,7 @@ public static class DateTimeExtension
 
     private static List<TimerFontDef> LoadTimerFontDefs(out string? error)
     {
-        var text = ContentText.Read(TimerFontsResource, out error);
+        var text = ContentAssetReader.ReadText(TimerFontsResource, out error);
         if (text == null)
         {
             return new List<TimerFontDef>();

@@ -1,4 +1,6 @@
+using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
+using Fernhollow.Engine.Ui;
 
 namespace Fernhollow.Framework;
 
@@ -6,12 +8,53 @@ namespace Fernhollow.Framework;
 public abstract class TQBaseBehaviour : Behaviour
 {
     private Transform? cachedTransform;
+    private RectTransform? cachedRectTransform;
+    private CanvasGroup? cachedCanvasGroup;
+    private Renderer? cachedRenderer;
+    private Animator? cachedAnimator;
 
     /// <summary>The object's transform, remembered the first time it is asked.</summary>
     public Transform CachedTransform
     {
         get => cachedTransform ??= Transform;
         set => cachedTransform = value;
+    }
+
+    /// <summary>The object's rectangle transform, or nothing when it has a plain transform.</summary>
+    public RectTransform? CachedRectTransform
+    {
+        get
+        {
+            if (cachedRectTransform == null || cachedRectTransform.IsDestroyed)
+            {
+                cachedRectTransform = Transform as RectTransform;
+            }
+
+            return cachedRectTransform;
+        }
+
+        set => cachedRectTransform = value;
+    }
+
+    /// <summary>The object's canvas group, or nothing.</summary>
+    public CanvasGroup? CachedCanvasGroup
+    {
+        get => CachedComponent(ref cachedCanvasGroup);
+        set => cachedCanvasGroup = value;
+    }
+
+    /// <summary>The object's renderer (sprite, mesh, text or particles), or nothing.</summary>
+    public Renderer? CachedRenderer
+    {
+        get => CachedComponent(ref cachedRenderer);
+        set => cachedRenderer = value;
+    }
+
+    /// <summary>The object's animator, or nothing.</summary>
+    public Animator? CachedAnimator
+    {
+        get => CachedComponent(ref cachedAnimator);
+        set => cachedAnimator = value;
     }
 
     /// <summary>Activates or deactivates the behaviour's object.</summary>

@@ -1,6 +1,9 @@
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Scene;
+
 namespace Fernhollow.Framework;
 
-/// <summary>The reproducible seeded shuffle.</summary>
+/// <summary>The reproducible seeded shuffle and the early fade-out of particle effects.</summary>
 public static class TQCoreExtensions
 {
     /// <summary>The generator last used by <see cref="Shuffle{T}"/>; clock-seeded until the first shuffle.</summary>
@@ -16,6 +19,24 @@ public static class TQCoreExtensions
             var k = rng.Next(n);
             n--;
             (list[k], list[n]) = (list[n], list[k]);
+        }
+    }
+
+    /// <summary>
+    /// Stops every active particle system in the subtree (the root included) from emitting and lets no live particle
+    /// last longer than <paramref name="duration"/> seconds more, so an effect dies out within that time.
+    /// </summary>
+    public static void FadeParticles(this SceneObject particleRoot, float duration)
+    {
+        foreach (var system in particleRoot.GetComponentsInChildren<ParticleSystem>())
+        {
+            if (!system.Enabled || !system.SceneObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            system.Stop();
+            system.CapRemainingLifetime(duration);
         }
     }
 }

@@ -26,7 +26,7 @@ public sealed class BackendSettings
 
     private static BackendSettings Load()
     {
-        var text = ContentText.Read(ResourcePath, out var error);
+        var text = ContentAssetReader.ReadText(ResourcePath, out var error);
         BackendSettings? settings = null;
         if (text != null)
         {

@@ -1,6 +1,8 @@
+using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Audio;
 using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Engine.Hosting;
+using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Scene;
 
 namespace Fernhollow.Engine.Tests.Audio;
@@ -39,6 +41,32 @@ public sealed class AudioTests : IDisposable
         var clip = AudioClip.Load(files.Ogg("ambient.ogg", 48000, 96000))!;
         Assert.Equal(2f, clip.Length, 3);
         Assert.Equal((2, 48000), (clip.Channels, clip.Frequency));
+    }
+
+    [Theory]
+    [InlineData("pop", "pop", 0.5f)]
+    [InlineData("ambient", "ambient", 2f)]
+    [InlineData("both.ogg", "both", 2f)]
+    [InlineData("both", "both", 0.5f)]
+    [InlineData("missing", null, 0f)]
+    [InlineData("../outside", null, 0f)]
+    public void ResourcesFindClipsByNameUnderTheContentFolder(string name, string? expected, float length)
+    {
+        files.Wave("pop.wav", 0.5f);
+        files.Wave("both.wav", 0.5f);
+        files.Ogg("ambient.ogg", 48000, 96000);
+        files.Ogg("both.ogg", 48000, 96000);
+        ApplicationPaths.Configure(null, files.Folder);
+        try
+        {
+            var clip = Resources.LoadAudioClip(name);
+            Assert.Equal(expected, clip?.Name);
+            Assert.Equal(length, clip?.Length ?? 0f, 3);
+        }
+        finally
+        {
+            ApplicationPaths.Configure(null);
+        }
     }
 
     [Fact]

@@ -25,10 +25,15 @@ public sealed class EngineLogTests : IDisposable
     {
         EngineLog.LogError("broken");
 
-        var entry = Assert.Single(anyThread);
+        (LogLevel Level, string Text, string? Stack, int Thread) entry;
+        lock (anyThread)
+        {
+            entry = Assert.Single(anyThread, e => e.Text == "broken");
+        }
+
         Assert.Equal(LogLevel.Error, entry.Level);
         Assert.Contains(nameof(AnErrorCarriesItsCallersStackTrace), entry.Stack);
-        Assert.Single(mainThread);
+        Assert.Single(mainThread, e => e.Text == "broken");
     }
 
     [Fact]
@@ -40,13 +45,19 @@ public sealed class EngineLogTests : IDisposable
         var worker = new Thread(() => EngineLog.LogWarning("from a worker"));
         worker.Start();
         worker.Join();
-        Assert.Single(anyThread);
-        Assert.NotEqual(testThread, anyThread[0].Thread);
-        Assert.Empty(mainThread);
+        // The finalizer thread may report a task some other test dropped; look only at this message.
+        (LogLevel Level, string Text, string? Stack, int Thread) heard;
+        lock (anyThread)
+        {
+            heard = Assert.Single(anyThread, e => e.Text == "from a worker");
+        }
+
+        Assert.NotEqual(testThread, heard.Thread);
+        Assert.DoesNotContain(mainThread, e => e.Text == "from a worker");
 
         host.Frames(1);
 
-        Assert.Equal(new[] { (LogLevel.Warning, "from a worker", testThread) }, mainThread);
+        Assert.Equal(new[] { (LogLevel.Warning, "from a worker", testThread) }, mainThread.Where(e => e.Text == "from a worker"));
     }
 
     [Fact]
@@ -74,5 +85,11 @@ public sealed class EngineLogTests : IDisposable
         }
     }
 
-    private void OnMainThread(LogLevel level, string text, string? stack) => mainThread.Add((level, text, Environment.CurrentManagedThreadId));
+    private void OnMainThread(LogLevel level, string text, string? stack)
+    {
+        lock (mainThread)
+        {
+            mainThread.Add((level, text, Environment.CurrentManagedThreadId));
+        }
+    }
 }

@@ -3,6 +3,9 @@ using Fernhollow.Engine.Automation;
 using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Engine.Gestures;
 using Fernhollow.Engine.Hosting;
+using Fernhollow.Engine.Scene;
+using Fernhollow.Engine.Tests.Ui;
+using Fernhollow.Engine.Ui;
 
 namespace Fernhollow.Engine.Tests.Gestures;
 
@@ -73,6 +76,37 @@ public sealed class ScriptedFingerTests : IDisposable
             """, 5);
         Assert.Empty(events);
         Assert.True(sawEscape);
+    }
+
+    [Fact]
+    public void FingersThatStartOverInterfaceOnTheMaskedLayersAreFlagged()
+    {
+        new SceneObject("EventSystem").AddComponent<EventSystem>();
+        var canvas = new SceneObject("Canvas", new RectTransform()).AddComponent<Canvas>();
+        var panel = UiFixture.Rect("Panel", canvas.Transform, new Vector2(-340f, 0f), new Vector2(200f, 200f)).SceneObject;
+        panel.Layer = 5;
+        panel.AddComponent<Block>();
+        var board = UiFixture.Rect("Board", canvas.Transform, new Vector2(340f, 0f), new Vector2(200f, 200f)).SceneObject;
+        board.AddComponent<Block>();
+        var flags = new List<bool>();
+        host.Host.Gestures.FingerDown += f => flags.Add(f.StartedOverInterface);
+
+        // Script points count from the top left: (300, 300) lies on the panel, (980, 420) on the board.
+        Play("""
+            {"frame": 2, "event": "down", "x": 300, "y": 300}
+            {"frame": 3, "event": "up", "x": 300, "y": 300}
+            {"frame": 4, "event": "down", "x": 980, "y": 420}
+            {"frame": 5, "event": "up", "x": 980, "y": 420}
+            {"frame": 6, "event": "down", "x": 640, "y": 60}
+            {"frame": 7, "event": "up", "x": 640, "y": 60}
+            """, 8);
+        host.Host.Gestures.InterfaceLayerMask = 1;
+        Play("""
+            {"frame": 9, "event": "down", "x": 980, "y": 420}
+            {"frame": 10, "event": "up", "x": 980, "y": 420}
+            """, 3);
+
+        Assert.Equal(new[] { true, false, false, true }, flags);
     }
 
     [Fact]

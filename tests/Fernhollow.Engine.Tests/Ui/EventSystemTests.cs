@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Input;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
@@ -135,6 +136,37 @@ public class EventSystemTests
 
         Assert.Equal(new[] { "enter", "exit", "enter", "exit", "enter", "exit" }, child.Events);
         Assert.Equal(new[] { "enter", "exit", "enter", "exit" }, parent.Events);
+    }
+
+    [Fact]
+    public void ButtonTransitionsEaseInOverATenthOfASecondOfUnscaledTime()
+    {
+        using var ui = new UiFixture();
+        var tinted = ui.Block("tinted", ui.Root, new Vector2(-200f, 0f), new Vector2(100f, 100f));
+        var tint = tinted.SceneObject.AddComponent<Button>();
+        var scaled = ui.Block("scaled", ui.Root, new Vector2(200f, 0f), new Vector2(100f, 100f)).SceneObject.AddComponent<Button>();
+        scaled.Transition = SelectionTransition.Scale;
+        ui.Frames();
+        Time.TimeScale = 0f;
+
+        ui.Pointer.MoveTo(UiFixture.Screen(-200f, 0f));
+        ui.Pointer.Press();
+        ui.Frames(2);
+        Assert.True(tinted.StateTint.G > tint.PressedColor.G, "the tint is under way, not done");
+        ui.Frames(6);
+        Assert.Equal(tint.PressedColor, tinted.StateTint);
+        ui.Pointer.Release();
+        ui.Frames();
+
+        ui.Pointer.MoveTo(UiFixture.Screen(200f, 0f));
+        ui.Pointer.Press();
+        ui.Frames(2);
+        Assert.InRange(scaled.Transform.LocalScale.X, 1.001f, 1.049f);
+        ui.Frames(6);
+        Assert.Equal(new Vector2(1.05f), scaled.Transform.LocalScale);
+        ui.Pointer.Release();
+        ui.Frames(8);
+        Assert.Equal(Vector2.One, scaled.Transform.LocalScale);
     }
 
     [Fact]

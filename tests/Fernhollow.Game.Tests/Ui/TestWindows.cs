@@ -47,7 +47,7 @@ public sealed class TestWindows : ITQResourceManager
     public void AddMissing(string name) => TQUISettings.Instance.RegisterWindow(name);
 
     public T? LoadResource<T>(string path)
-        where T : class => records.TryGetValue(path, out var link) ? new TQResource { ResourceLink = link } as T : TQResourcesManager.Instance.LoadResource<T>(path);
+        where T : class => records.TryGetValue(path, out var link) ? new TQResource { resourceLink = link } as T : TQResourcesManager.Instance.LoadResource<T>(path);
 
     public List<string> HooksOf(string window) => Hooks.Where(h => h.StartsWith(window + ".", StringComparison.Ordinal)).Select(h => h[(window.Length + 1)..]).ToList();
 

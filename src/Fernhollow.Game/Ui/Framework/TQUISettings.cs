@@ -95,7 +95,7 @@ public sealed partial class TQUISettings : TQEditorSettings<TQUISettings>
 
     /// <summary>The template of a window, from the record "tq/ui/" + name + ".res"; nothing when there is none.</summary>
     public Template? GetWindowTemplate(string windowName) =>
-        LoadRecord(windowName, CustomResourceManager ?? TQResourcesManager.Instance)?.GetTemplate();
+        LoadRecord(windowName, CustomResourceManager ?? TQResourcesManager.Instance)?.ResourceLink;
 
     /// <summary>The record of a window or sub-window; names outside the known set are refused and logged.</summary>
     internal static TQResource? LoadRecord(string name, ITQResourceManager loader)

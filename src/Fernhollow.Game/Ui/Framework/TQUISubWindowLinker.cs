@@ -26,7 +26,7 @@ public sealed class TQUISubWindowLinker : TQBaseBehaviour
             SceneObject.DestroyImmediate(CachedTransform.GetChild(i).SceneObject);
         }
 
-        var template = TQUISettings.LoadRecord(SubWindowUid, TQResourcesManager.Instance)?.GetTemplate();
+        var template = TQUISettings.LoadRecord(SubWindowUid, TQResourcesManager.Instance)?.ResourceLink;
         var instance = template?.Instantiate(CachedTransform);
         if (instance == null)
         {
