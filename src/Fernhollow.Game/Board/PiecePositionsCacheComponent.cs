@@ -13,6 +13,13 @@ public class PiecePositionsCacheComponent : IECSComponent
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     private readonly Dictionary<int, List<BoardPosition>> cache = new();
+
+    // The type table does not change while a board lives, so each filter is resolved to its types once.
+    private readonly Dictionary<(PieceTypeFilter, PieceTypeFilter), List<int>> idsByFilter = new();
+
+    // Event payloads are boxed once per type, so the moves of a frame allocate nothing.
+    private readonly Dictionary<int, object> boxedTypes = new();
+
     private BoardLogicComponent? context;
 
     public virtual int Guid => ComponentGuid;
@@ -69,7 +76,7 @@ public class PiecePositionsCacheComponent : IECSComponent
     public OrderedDictionary<int, int> GetCountByFilter(PieceTypeFilter filter)
     {
         var counts = new OrderedDictionary<int, int>();
-        foreach (var id in PieceType.GetIdsByFilter(filter))
+        foreach (var id in IdsOf(filter, PieceTypeFilter.Default))
         {
             var count = GetCountByType(id);
             if (count > 0)
@@ -84,10 +91,9 @@ public class PiecePositionsCacheComponent : IECSComponent
     public List<BoardPosition> GetPiecePositionsByType(int pieceType) =>
         cache.TryGetValue(pieceType, out var positions) ? new List<BoardPosition>(positions) : new List<BoardPosition>();
 
-    public List<BoardPosition> GetPiecePositionsByFilter(PieceTypeFilter filter) => Gather(PieceType.GetIdsByFilter(filter));
+    public List<BoardPosition> GetPiecePositionsByFilter(PieceTypeFilter filter) => Gather(IdsOf(filter, PieceTypeFilter.Default));
 
-    public List<BoardPosition> GetPiecePositionsByFilter(PieceTypeFilter filter, PieceTypeFilter exclude) =>
-        Gather(PieceType.GetIdsByFilter(filter, exclude));
+    public List<BoardPosition> GetPiecePositionsByFilter(PieceTypeFilter filter, PieceTypeFilter exclude) => Gather(IdsOf(filter, exclude));
 
     /// <summary>The positions whose piece can be reached (not: whose cell is free).</summary>
     public List<BoardPosition> GetUnlockedPiecePositionsByType(int pieceType) => KeepReachable(GetPiecePositionsByType(pieceType));
@@ -133,8 +139,48 @@ public class PiecePositionsCacheComponent : IECSComponent
         return positions.GetRange(0, Math.Clamp(count, 0, positions.Count));
     }
 
-    private static List<BoardPosition>? Nearest(List<BoardPosition> positions, BoardPosition from, int amount) =>
-        positions.Count == 0 ? null : from.GetImmediate(positions, null, amount);
+    /// <summary>The <paramref name="amount"/> nearest on the plane, nearest first, picked without sorting them all.</summary>
+    private static List<BoardPosition>? Nearest(List<BoardPosition> positions, BoardPosition from, int amount)
+    {
+        if (positions.Count == 0)
+        {
+            return null;
+        }
+
+        var take = Math.Clamp(amount, 0, positions.Count);
+        Span<int> distances = take <= 32 ? stackalloc int[take] : new int[take];
+        Span<BoardPosition> best = take <= 32 ? stackalloc BoardPosition[take] : new BoardPosition[take];
+        var kept = 0;
+        foreach (var position in positions)
+        {
+            var dx = position.X - from.X;
+            var dy = position.Y - from.Y;
+            var distance = (dx * dx) + (dy * dy);
+            if (kept == take && (take == 0 || distance >= distances[take - 1]))
+            {
+                continue;
+            }
+
+            // Insertion into the kept run, dropping its farthest entry when it is full.
+            var at = kept < take ? kept++ : take - 1;
+            for (; at > 0 && distances[at - 1] > distance; at--)
+            {
+                distances[at] = distances[at - 1];
+                best[at] = best[at - 1];
+            }
+
+            distances[at] = distance;
+            best[at] = position;
+        }
+
+        var nearest = new List<BoardPosition>(kept);
+        for (var i = 0; i < kept; i++)
+        {
+            nearest.Add(best[i]);
+        }
+
+        return nearest;
+    }
 
     private List<BoardPosition> Gather(List<int> ids)
     {
@@ -162,5 +208,31 @@ public class PiecePositionsCacheComponent : IECSComponent
         return positions;
     }
 
-    private void RaiseChanged(int pieceType) => context?.Context?.BoardEvents?.RaiseEvent(GameEventsCodes.ChangePiecePosition, pieceType);
+    private List<int> IdsOf(PieceTypeFilter filter, PieceTypeFilter exclude)
+    {
+        if (!idsByFilter.TryGetValue((filter, exclude), out var ids))
+        {
+            ids = PieceType.GetIdsByFilter(filter, exclude);
+            idsByFilter.Add((filter, exclude), ids);
+        }
+
+        return ids;
+    }
+
+    private void RaiseChanged(int pieceType)
+    {
+        var events = context?.Context?.BoardEvents;
+        if (events == null)
+        {
+            return;
+        }
+
+        if (!boxedTypes.TryGetValue(pieceType, out var boxed))
+        {
+            boxed = pieceType;
+            boxedTypes.Add(pieceType, boxed);
+        }
+
+        events.RaiseEvent(GameEventsCodes.ChangePiecePosition, boxed);
+    }
 }

@@ -51,6 +51,19 @@ public sealed class PiecePositionsCacheTests
     }
 
     [Fact]
+    public void TheNearestComeNearestFirst()
+    {
+        var board = BoardFixture.FromMap("a..a.", ".....", "a..a.", "....a");
+
+        var nearest = board.Cache.GetNearestByType(BoardFixture.A, BoardFixture.At(1, 2), 3, false)!;
+
+        Assert.Equal(new[] { BoardFixture.At(0, 1), BoardFixture.At(0, 3) }, nearest.Take(2).OrderBy(p => p.Y));
+        Assert.Contains(nearest[2], new[] { BoardFixture.At(3, 1), BoardFixture.At(3, 3) });
+        Assert.Equal(5, board.Cache.GetNearestByType(BoardFixture.A, BoardFixture.At(1, 2), 50, false)!.Count);
+        Assert.Empty(board.Cache.GetNearestByType(BoardFixture.A, BoardFixture.At(1, 2), 0, false)!);
+    }
+
+    [Fact]
     public void TheReachableQueriesKeepOnlyPiecesWithAPath()
     {
         var board = BoardFixture.FromMap("ab", "a.");
