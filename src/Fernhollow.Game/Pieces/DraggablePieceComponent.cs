@@ -19,12 +19,12 @@ public class DraggablePieceComponent : ECSEntity, ILockerComponent
     /// <summary>The cells a piece covers with its anchor at <paramref name="shift"/>, in mask order.</summary>
     public static List<BoardPosition> GetAllPiecePoints(Piece piece, BoardPosition shift)
     {
-        var mask = piece.Multicellular?.Mask;
         if (piece.Multicellular == null)
         {
             return new List<BoardPosition>(1) { shift };
         }
 
+        var mask = piece.Multicellular.Mask;
         var points = new List<BoardPosition>(mask?.Count ?? 0);
         if (mask != null)
         {
