@@ -2,9 +2,50 @@ using Fernhollow.Framework;
 
 namespace Fernhollow.Board;
 
-/// <summary>The boards of the running scene.</summary>
-public class BoardManager
+/// <summary>The board entities by number; the one board of the game is number 0.</summary>
+public class BoardManager : ECSEntity
 {
-    /// <summary>The board with identifier 0, or nothing.</summary>
-    public virtual ECSEntity? FirstBoard => null;
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    private readonly Dictionary<int, BoardController> cachedBoardControllers = new();
+
+    public override int Guid => ComponentGuid;
+
+    /// <summary>The board under number 0, or nothing.</summary>
+    public virtual BoardController? FirstBoard => GetBoardById(0);
+
+    /// <summary>Adds the board under the number; a number already taken keeps its board.</summary>
+    public virtual void RegisterBoard(BoardController boardController, int id) => cachedBoardControllers.TryAdd(id, boardController);
+
+    /// <summary>Removes every number of the board, then unregisters the board and everything below it.</summary>
+    public virtual void UnRegisterBoard(BoardController boardController)
+    {
+        var ids = new List<int>();
+        foreach (var pair in cachedBoardControllers)
+        {
+            if (ReferenceEquals(pair.Value, boardController))
+            {
+                ids.Add(pair.Key);
+            }
+        }
+
+        foreach (var id in ids)
+        {
+            cachedBoardControllers.Remove(id);
+        }
+
+        boardController.UnregisterRecursive(null);
+    }
+
+    public virtual BoardController? GetBoardById(int id) => cachedBoardControllers.GetValueOrDefault(id);
+
+    /// <summary>Unregisters every board, from the end of a copy of the list to its start.</summary>
+    public void Cleanup()
+    {
+        var boards = new List<BoardController>(cachedBoardControllers.Values);
+        for (var i = boards.Count - 1; i >= 0; i--)
+        {
+            UnRegisterBoard(boards[i]);
+        }
+    }
 }

@@ -2,7 +2,7 @@ using Fernhollow.Framework;
 
 namespace Fernhollow.Board;
 
-/// <summary>Reaches the board manager; nothing before the main scene and during a reload.</summary>
+/// <summary>Reaches the board manager; nothing before the main scene composed the board and after a reload cleaned it up.</summary>
 public sealed class BoardService : TQService<BoardService, BoardManager>
 {
     public static BoardManager? Current => Instance.Manager;

@@ -1,0 +1,17 @@
+using Fernhollow.Framework;
+
+namespace Fernhollow.Board.Actions;
+
+/// <summary>Makes the board's logic matrix.</summary>
+public class CreateBoardAction : IBoardAction
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    public int Guid => ComponentGuid;
+
+    public bool PerformAction(BoardController gameBoardController)
+    {
+        gameBoardController.CreateBoard();
+        return true;
+    }
+}

@@ -1,0 +1,97 @@
+using Fernhollow.Board.Actions;
+using Fernhollow.Board.Fog;
+using Fernhollow.Framework;
+using Fernhollow.Pieces;
+
+namespace Fernhollow.Board;
+
+/// <summary>
+/// The board entity of one field. It owns nothing but its components; the accessors keep the first component they
+/// find (features ask for them many times a frame), and a miss is looked up again at the next call.
+/// </summary>
+public class BoardController : ECSEntity
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    private IPieceBuilder? emptyPieceBuilder;
+    private IPieceBuilder? blockedEmptyPieceBuilder;
+    private ActionExecuteComponent? actionExecutor;
+    private BoardEventsComponent? boardEvents;
+    private BoardLoggerComponent? logger;
+    private BoardLogicComponent? boardLogic;
+    private BoardDefinitionComponent? boardDef;
+    private BoardStatesComponent? states;
+    private SessionBoardStateComponent? session;
+    private PathfindLockerComponent? pathfindLockerComponent;
+    private BoardRandomComponent? random;
+    private Dictionary<int, IPieceBuilder>? pieceBuilderDef;
+
+    public override int Guid => ComponentGuid;
+
+    public virtual ActionExecuteComponent? ActionExecutor => Cached(ref actionExecutor, ActionExecuteComponent.ComponentGuid);
+
+    public virtual BoardEventsComponent? BoardEvents => Cached(ref boardEvents, BoardEventsComponent.ComponentGuid);
+
+    public virtual BoardLoggerComponent? Logger => Cached(ref logger, BoardLoggerComponent.ComponentGuid);
+
+    public virtual BoardLogicComponent? BoardLogic => Cached(ref boardLogic, BoardLogicComponent.ComponentGuid);
+
+    public virtual BoardDefinitionComponent? BoardDef => Cached(ref boardDef, BoardDefinitionComponent.ComponentGuid);
+
+    public virtual BoardStatesComponent? States => Cached(ref states, BoardStatesComponent.ComponentGuid);
+
+    /// <summary>The processing state, asked of the state registry and kept.</summary>
+    public virtual SessionBoardStateComponent? Session =>
+        session ??= States?.GetState<SessionBoardStateComponent>(SessionBoardStateComponent.ComponentGuid);
+
+    /// <summary>The framework's per-frame system processor; not kept.</summary>
+    public virtual IECSSystemProcessor? SystemProcessor => ECSService.Current?.SystemProcessor;
+
+    public virtual BoardRandomComponent? Random => Cached(ref random, BoardRandomComponent.ComponentGuid);
+
+    public PathfindLockerComponent? PathfindLocker => Cached(ref pathfindLockerComponent, PathfindLockerComponent.ComponentGuid);
+
+    /// <summary>The piece builders by piece type.</summary>
+    public IReadOnlyDictionary<int, IPieceBuilder>? PieceBuilderDef => pieceBuilderDef;
+
+    public virtual void Init(Dictionary<int, IPieceBuilder> pieceBuilderDef) => this.pieceBuilderDef = pieceBuilderDef;
+
+    /// <summary>Makes the logic matrix in the board's extents; run once, as the board creation action.</summary>
+    public virtual void CreateBoard()
+    {
+        var def = BoardDef!;
+        BoardLogic!.Init(def.Width, def.Height, def.Depth);
+    }
+
+    /// <summary>A new piece of the type, not yet on the board; nothing (and no message) for a type without a builder.</summary>
+    public Piece? CreatePieceFromType(int pieceType)
+    {
+        if (pieceType == PieceType.BlockedEmpty)
+        {
+            return CreateBlockedEmptyPiece();
+        }
+
+        if (pieceType == PieceType.Empty)
+        {
+            return CreateEmptyPiece();
+        }
+
+        return pieceBuilderDef != null && pieceBuilderDef.TryGetValue(pieceType, out var builder) ? builder.Build(pieceType, this) : null;
+    }
+
+    public Piece CreateEmptyPiece()
+    {
+        emptyPieceBuilder ??= pieceBuilderDef![PieceType.Empty];
+        return emptyPieceBuilder.Build(PieceType.Empty, this);
+    }
+
+    public Piece CreateBlockedEmptyPiece()
+    {
+        blockedEmptyPieceBuilder ??= pieceBuilderDef![PieceType.BlockedEmpty];
+        return blockedEmptyPieceBuilder.Build(PieceType.BlockedEmpty, this);
+    }
+
+    /// <summary>The cached-accessor rule: keep a hit for the board's life, look a miss up again.</summary>
+    protected T? Cached<T>(ref T? field, int guid)
+        where T : class => field ??= GetComponent<T>(guid);
+}

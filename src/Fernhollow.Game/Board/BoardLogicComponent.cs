@@ -1,0 +1,778 @@
+using System.Text;
+using Fernhollow.Board.Actions;
+using Fernhollow.Board.Fog;
+using Fernhollow.Framework;
+using Fernhollow.Pieces;
+
+namespace Fernhollow.Board;
+
+/// <summary>
+/// The logical board: which piece stands on which cell of which layer, a matrix of piece types mirroring it, and the
+/// lock owners of every cell. Every change of occupancy goes through here and tells the piece's observers at fixed
+/// moments. The position map is the authority on occupancy; the matrix serves the pattern matches and the dumps.
+/// Every add, move and swap checks all its targets before it changes or tells anything, so a refusal has no effect.
+/// </summary>
+public class BoardLogicComponent : ECSEntity
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    private readonly Dictionary<BoardPosition, Piece?> boardEntities = new(BoardPositionComparer.Instance);
+
+    // Reused by multi-cell moves and removals: the board runs on the main thread only.
+    private readonly List<BoardPosition> scratchCells = new();
+
+    private int width;
+    private int height;
+    private int depth;
+    private int[,,]? logicMatrix;
+    private BoardCell[,,]? boardCells;
+    private MatchDefinitionComponent? matchDefinition;
+    private PiecePositionsCacheComponent? positionsCache;
+    private EmptyCellsFinderComponent? emptyCellsFinder;
+    private PieceFlyerComponent? pieceFlyer;
+
+    public override int Guid => ComponentGuid;
+
+    public BoardController? Context { get; private set; }
+
+    public virtual MatchDefinitionComponent? MatchDefinition => matchDefinition ??= GetComponent<MatchDefinitionComponent>(MatchDefinitionComponent.ComponentGuid);
+
+    public virtual EmptyCellsFinderComponent? EmptyCellsFinder => emptyCellsFinder ??= GetComponent<EmptyCellsFinderComponent>(EmptyCellsFinderComponent.ComponentGuid);
+
+    public virtual PiecePositionsCacheComponent? PositionsCache => positionsCache ??= GetComponent<PiecePositionsCacheComponent>(PiecePositionsCacheComponent.ComponentGuid);
+
+    public virtual PieceFlyerComponent? PieceFlyer => pieceFlyer ??= GetComponent<PieceFlyerComponent>(PieceFlyerComponent.ComponentGuid);
+
+    public virtual int CurrentWidth { get; set; }
+
+    public virtual int CurrentHeight { get; set; }
+
+    public virtual int CurrentOffsetX { get; set; }
+
+    public virtual int CurrentOffsetY { get; set; }
+
+    public virtual int Depth => depth;
+
+    /// <summary>The matrix itself, [X, Y, Z]; callers must not change it.</summary>
+    public int[,,]? LogicMatrix => logicMatrix;
+
+    /// <summary>The position map itself; callers must not change it.</summary>
+    public Dictionary<BoardPosition, Piece?> BoardEntities => boardEntities;
+
+    /// <summary>The lock grid itself, [X, Y, Z]; callers must not change it.</summary>
+    public BoardCell[,,]? BoardCells => boardCells;
+
+    public virtual int[,,]? GetMatrix() => logicMatrix;
+
+    public override void OnRegisterEntity(ECSEntity entity) => Context = entity as BoardController;
+
+    /// <summary>The board goes away: every piece still on it is unregistered (a multi-cell piece is found empty the second time).</summary>
+    public override void OnUnRegisterEntity(ECSEntity entity)
+    {
+        var pieces = new List<Piece?>(boardEntities.Values);
+        foreach (var piece in pieces)
+        {
+            piece.UnregisterRecursive(null);
+        }
+    }
+
+    /// <summary>Makes the matrix (all 0) and the lock grid; the position map is left as it is.</summary>
+    public virtual void Init(int width, int height, int depth)
+    {
+        this.width = width;
+        this.height = height;
+        this.depth = depth;
+        CurrentWidth = width;
+        CurrentHeight = height;
+        CurrentOffsetX = 0;
+        CurrentOffsetY = 0;
+        MakeGrids();
+    }
+
+    /// <summary>Empties the board without telling anybody: no observer, no event, every lock dropped.</summary>
+    public virtual void ClearMatrix()
+    {
+        boardEntities.Clear();
+        MakeGrids();
+    }
+
+    public virtual void ClearBoard() => ClearMatrix();
+
+    public virtual bool IsPointValid(BoardPosition pos) => IsPointValid(pos.X, pos.Y);
+
+    public virtual bool IsPointValid(int x, int y) => IsXValid(x) && IsYValid(y);
+
+    public virtual bool IsXValid(int x, out int near)
+    {
+        near = Math.Clamp(x, 0, Math.Max(0, width - 1));
+        return IsXValid(x);
+    }
+
+    public virtual bool IsXValid(int x) => x >= 0 && x < width;
+
+    public virtual bool IsYValid(int y, out int near)
+    {
+        near = Math.Clamp(y, 0, Math.Max(0, height - 1));
+        return IsYValid(y);
+    }
+
+    public virtual bool IsYValid(int y) => y >= 0 && y < height;
+
+    public virtual bool IsNearPoint(BoardPosition from, BoardPosition to) => Math.Abs(from.X - to.X) + Math.Abs(from.Y - to.Y) == 1;
+
+    public virtual Piece? GetPieceAt(BoardPosition position) => boardEntities.GetValueOrDefault(position);
+
+    public virtual bool IsPieceAtPos(BoardPosition position) => boardEntities.TryGetValue(position, out var piece) && piece != null;
+
+    public virtual bool IsEmpty(BoardPosition position) => !IsPieceAtPos(position);
+
+    /// <summary>The matrix value: the type put there, −1 after a removal, 0 never used, −100 off the board.</summary>
+    public virtual int GetElementTypeAt(BoardPosition position) =>
+        IsPointValid(position) ? logicMatrix![position.X, position.Y, position.Z] : -100;
+
+    /// <summary>A full scan (layers from 0, rows from the top, columns from the left) for the piece; Default when absent.</summary>
+    public virtual BoardPosition GetPiecePositionDebug(Piece piece)
+    {
+        for (var z = 0; z < depth; z++)
+        {
+            for (var y = height - 1; y >= 0; y--)
+            {
+                for (var x = 0; x < width; x++)
+                {
+                    var position = new BoardPosition(x, y, z);
+                    if (ReferenceEquals(GetPieceAt(position), piece))
+                    {
+                        return position;
+                    }
+                }
+            }
+        }
+
+        return BoardPosition.Default;
+    }
+
+    public virtual T? GetBehaviourAt<T>(BoardPosition point)
+        where T : class => GetPieceAt(point) as T;
+
+    public virtual bool IsHasBehaviourAt<T>(BoardPosition point)
+        where T : class => GetPieceAt(point) is T;
+
+    public virtual List<T> GetBehavioursAtLayers<T>(BoardPosition point)
+        where T : class
+    {
+        var found = new List<T>();
+        for (var z = 0; z < depth; z++)
+        {
+            if (GetBehaviourAt<T>(new BoardPosition(point.X, point.Y, z)) is { } behaviour)
+            {
+                found.Add(behaviour);
+            }
+        }
+
+        return found;
+    }
+
+    /// <summary>The raw write on the piece's layer: matrix, map and the piece's cached position. Tells nobody.</summary>
+    public virtual void SetPieceToBoard(int x, int y, Piece piece)
+    {
+        if (!IsPointValid(x, y))
+        {
+            return;
+        }
+
+        var position = new BoardPosition(x, y, LayerOf(piece));
+        logicMatrix![x, y, position.Z] = piece.PieceType;
+        boardEntities[position] = piece;
+        piece.CachedPosition = position;
+    }
+
+    /// <summary>Puts the piece on a free cell of its layer without telling anybody.</summary>
+    public virtual bool AddPieceToBoardSilent(int x, int y, Piece? piece)
+    {
+        if (piece == null || !IsPointValid(x, y) || !IsEmpty(new BoardPosition(x, y, LayerOf(piece))))
+        {
+            return false;
+        }
+
+        SetPieceToBoard(x, y, piece);
+        return true;
+    }
+
+    /// <summary>
+    /// Puts the piece on a free cell of its layer: the cell, then the piece's observers, then the piece flyer, then
+    /// event 120 with the type. A refusal has no effect at all.
+    /// </summary>
+    public virtual bool AddPieceToBoard(int x, int y, Piece? piece)
+    {
+        if (!AddPieceToBoardSilent(x, y, piece))
+        {
+            return false;
+        }
+
+        var position = new BoardPosition(x, y, LayerOf(piece!));
+        piece!.BoardObservers?.OnAddToBoard(position, piece);
+        if (PieceFlyer is { } flyer)
+        {
+            flyer.UpdateQuestsAboutPieces(piece);
+            flyer.FlyToCodex(piece, x, y, "Codex");
+        }
+
+        Context?.BoardEvents?.RaiseEvent(GameEventsCodes.AddPieceToBoard, piece.PieceType);
+        return true;
+    }
+
+    /// <summary>The cell and layer of the position; the layer of a piece is its own whatever the position says.</summary>
+    public bool AddPieceToBoard(BoardPosition position, Piece? piece) => AddPieceToBoard(position.X, position.Y, piece);
+
+    /// <summary>Clears the cell without telling anybody; the matrix reads −1 there afterwards.</summary>
+    public virtual bool RemovePieceFromBoardSilent(BoardPosition pos)
+    {
+        if (pos.X < 0 || pos.Y < 0 || !boardEntities.Remove(pos))
+        {
+            return false;
+        }
+
+        logicMatrix![pos.X, pos.Y, pos.Z] = PieceType.None;
+        return true;
+    }
+
+    /// <summary>
+    /// Takes a piece off: its cells, then its observers, then every component of it is unregistered, then event 130.
+    /// A multi-cell piece named at any of its cells is taken off at its anchor with all its cells, so none is left
+    /// held by a piece whose components are gone (and the free-cell set gets them all back).
+    /// </summary>
+    public virtual Piece? RemoveAndGetPieceFromBoard(BoardPosition pos)
+    {
+        if (pos.X < 0 || pos.Y < 0 || !boardEntities.TryGetValue(pos, out var piece))
+        {
+            return null;
+        }
+
+        if (piece?.Multicellular is { } cells)
+        {
+            pos = piece.CachedPosition;
+            CollectHeldCells(piece, cells, pos);
+            for (var i = 0; i < scratchCells.Count; i++)
+            {
+                RemovePieceFromBoardSilent(scratchCells[i]);
+            }
+        }
+
+        RemovePieceFromBoardSilent(pos);
+        if (piece == null)
+        {
+            return null;
+        }
+
+        piece.BoardObservers?.OnRemoveFromBoard(pos, piece);
+        piece.UnregisterRecursive(null);
+        Context?.BoardEvents?.RaiseEvent(GameEventsCodes.RemovePieceFromBoard, piece.PieceType);
+        return piece;
+    }
+
+    public virtual bool RemovePieceAt(BoardPosition position) => RemoveAndGetPieceFromBoard(position) != null;
+
+    /// <summary>Tries every position in order; true only when each one removed a piece.</summary>
+    public virtual bool RemovePiecesAt(List<BoardPosition> positions)
+    {
+        var all = true;
+        for (var i = 0; i < positions.Count; i++)
+        {
+            all &= RemovePieceAt(positions[i]);
+        }
+
+        return all;
+    }
+
+    /// <summary>
+    /// Moves the piece at <paramref name="from"/> so that it (its anchor, for a multi-cell piece) stands at
+    /// <paramref name="to"/> on its own layer. Every target cell must be on the board and free or held by the piece
+    /// itself; otherwise nothing changes and nobody is told. Cell locks are the caller's business.
+    /// </summary>
+    public virtual bool MovePieceFromTo(BoardPosition from, BoardPosition to)
+    {
+        var piece = GetPieceAt(from);
+        if (piece == null)
+        {
+            return false;
+        }
+
+        var layer = LayerOf(piece);
+        var target = new BoardPosition(to.X, to.Y, layer);
+        var cells = piece.Multicellular;
+        if (cells == null)
+        {
+            if (!CanTake(target, piece))
+            {
+                return false;
+            }
+
+            var observers = piece.BoardObservers;
+            observers?.OnMovedFromToStart(from, target, piece);
+            RemovePieceFromBoardSilent(from);
+            SetPieceToBoard(target.X, target.Y, piece);
+            observers?.OnMovedFromToFinish(from, target, piece);
+            return true;
+        }
+
+        var anchor = piece.CachedPosition;
+        var mask = cells.Mask;
+        if (!CanTake(target, piece))
+        {
+            return false;
+        }
+
+        if (mask != null)
+        {
+            for (var i = 0; i < mask.Count; i++)
+            {
+                if (!CanTake(new BoardPosition(target.X + mask[i].X, target.Y + mask[i].Y, layer), piece))
+                {
+                    return false;
+                }
+            }
+        }
+
+        var multiObservers = piece.BoardObservers;
+        multiObservers?.OnMovedFromToStart(anchor, target, piece);
+
+        // Every old cell is cleared before any new one is taken, so the piece can move onto cells it covers itself.
+        CollectHeldCells(piece, cells, anchor);
+        for (var i = 0; i < scratchCells.Count; i++)
+        {
+            RemovePieceFromBoardSilent(scratchCells[i]);
+        }
+
+        RemovePieceFromBoardSilent(anchor);
+        SetPieceToBoard(target.X, target.Y, piece);
+        if (mask != null)
+        {
+            for (var i = 0; i < mask.Count; i++)
+            {
+                AddPieceToBoardSilent(target.X + mask[i].X, target.Y + mask[i].Y, piece);
+            }
+        }
+
+        multiObservers?.OnMovedFromToFinish(anchor, target, piece);
+        return true;
+    }
+
+    /// <summary>
+    /// Exchanges two single-cell pieces of one layer. A multi-cell piece on either side is refused: the drop
+    /// resolution has its own multi-cell swap. Cell locks are the caller's business.
+    /// </summary>
+    public virtual bool SwapPieces(BoardPosition from, BoardPosition to)
+    {
+        var a = GetPieceAt(from);
+        var b = GetPieceAt(to);
+        if (a == null || b == null || ReferenceEquals(a, b) || LayerOf(a) != LayerOf(b) || a.Multicellular != null || b.Multicellular != null)
+        {
+            return false;
+        }
+
+        var observersA = a.BoardObservers;
+        var observersB = b.BoardObservers;
+        observersA?.OnMovedFromToStart(from, to, a);
+        observersB?.OnMovedFromToStart(to, from, b);
+        RemovePieceFromBoardSilent(from);
+        RemovePieceFromBoardSilent(to);
+        SetPieceToBoard(to.X, to.Y, a);
+        SetPieceToBoard(from.X, from.Y, b);
+        observersA?.OnMovedFromToFinish(from, to, a);
+        observersB?.OnMovedFromToFinish(to, from, b);
+        return true;
+    }
+
+    public virtual void LockCell(BoardPosition boardPosition, object? locker)
+    {
+        if (IsPointValid(boardPosition))
+        {
+            boardCells![boardPosition.X, boardPosition.Y, boardPosition.Z].Lock(locker);
+        }
+    }
+
+    public virtual void UnlockCell(BoardPosition boardPosition, object? locker)
+    {
+        if (IsPointValid(boardPosition))
+        {
+            boardCells![boardPosition.X, boardPosition.Y, boardPosition.Z].Unlock(locker);
+        }
+    }
+
+    public virtual void LockCells(List<BoardPosition> positions, object? locker)
+    {
+        for (var i = 0; i < positions.Count; i++)
+        {
+            LockCell(positions[i], locker);
+        }
+    }
+
+    public virtual void UnlockCells(List<BoardPosition> positions, object? locker)
+    {
+        for (var i = 0; i < positions.Count; i++)
+        {
+            UnlockCell(positions[i], locker);
+        }
+    }
+
+    public virtual void LockAllAtLayer(object? locker, int layer)
+    {
+        for (var x = 0; x < CurrentWidth; x++)
+        {
+            for (var y = 0; y < CurrentHeight; y++)
+            {
+                LockCell(new BoardPosition(x, y, layer), locker);
+            }
+        }
+    }
+
+    public virtual void UnLockAllAtLayer(object? locker, int layer)
+    {
+        for (var x = 0; x < CurrentWidth; x++)
+        {
+            for (var y = 0; y < CurrentHeight; y++)
+            {
+                UnlockCell(new BoardPosition(x, y, layer), locker);
+            }
+        }
+    }
+
+    public virtual bool IsLockedCell(BoardPosition boardPosition) =>
+        IsPointValid(boardPosition) && boardCells![boardPosition.X, boardPosition.Y, boardPosition.Z].IsLocked;
+
+    /// <summary>Reads a cell as unlocked when every owner's exact class is one of <paramref name="ignoredByTypes"/>.</summary>
+    public virtual bool IsLockedCell(BoardPosition boardPosition, List<Type>? ignoredByTypes)
+    {
+        if (!IsPointValid(boardPosition))
+        {
+            return false;
+        }
+
+        var cell = boardCells![boardPosition.X, boardPosition.Y, boardPosition.Z];
+        if (ignoredByTypes == null)
+        {
+            return cell.IsLocked;
+        }
+
+        var lockers = cell.Lockers;
+        for (var i = 0; i < lockers.Count; i++)
+        {
+            if (lockers[i] == null || !ignoredByTypes.Contains(lockers[i]!.GetType()))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Walks from one cell toward the other (diagonals first); false at the first locked cell, both ends included.</summary>
+    public virtual bool IsUnlockedFromTo(BoardPosition from, BoardPosition to)
+    {
+        var cell = from;
+        while (true)
+        {
+            if (cell == to)
+            {
+                return !IsLockedCell(cell);
+            }
+
+            if (IsLockedCell(cell))
+            {
+                return false;
+            }
+
+            cell = cell.NextTo(to);
+        }
+    }
+
+    /// <summary>From an empty cell, the lowest cell reachable straight down through empty (and unlocked) cells; else the cell itself.</summary>
+    public virtual BoardPosition GetEmptyPointDown(BoardPosition point, BoardLogicComponent matrix, bool isIgnoreLock)
+    {
+        while (matrix.IsEmpty(point))
+        {
+            var below = point.Down;
+            if (!below.IsValid || !matrix.IsEmpty(below) || (!isIgnoreLock && matrix.IsLockedCell(below)))
+            {
+                break;
+            }
+
+            point = below;
+        }
+
+        return point;
+    }
+
+    /// <summary>From an occupied cell, the top of the unbroken run of occupied cells above it; else the cell itself.</summary>
+    public virtual BoardPosition GetEmptyPointUp(BoardPosition point, BoardLogicComponent matrix)
+    {
+        while (matrix.IsPieceAtPos(point))
+        {
+            var above = point.Up;
+            if (!above.IsValid || !matrix.IsPieceAtPos(above))
+            {
+                break;
+            }
+
+            point = above;
+        }
+
+        return point;
+    }
+
+    public virtual bool IsMatchableAt(BoardPosition point)
+    {
+        var piece = GetPieceAt(point);
+        if (piece == null || IsLockedCell(point))
+        {
+            return false;
+        }
+
+        return piece.GetComponent<MatchableCorePieceComponent>(MatchableCorePieceComponent.ComponentGuid) is { } core && core.IsMatchable(point);
+    }
+
+    /// <summary>1 where <see cref="IsMatchableAt"/> holds on the layer, else 0; the matrix argument is not read.</summary>
+    public virtual int[,] GetDefMatrix(int[,,]? logicMatrix, int w, int h, int layer)
+    {
+        var map = new int[w, h];
+        for (var x = 0; x < w; x++)
+        {
+            for (var y = 0; y < h; y++)
+            {
+                map[x, y] = IsMatchableAt(new BoardPosition(x, y, layer)) ? 1 : 0;
+            }
+        }
+
+        return map;
+    }
+
+    /// <summary>Random matchable cells whose piece type is in the range and which carry none of the listed components.</summary>
+    public virtual List<BoardPosition> GetRandomPoints(int fromType, int toType, int count, int layer, List<int>? ignoreComponents)
+    {
+        var map = GetDefMatrix(logicMatrix, CurrentWidth, CurrentHeight, layer);
+        var points = new List<BoardPosition>();
+        for (var x = 0; x < CurrentWidth; x++)
+        {
+            for (var y = 0; y < CurrentHeight; y++)
+            {
+                var position = new BoardPosition(x, y, layer);
+                if (map[x, y] != 1 || GetPieceAt(position) is not { } piece || piece.PieceType < fromType || piece.PieceType > toType)
+                {
+                    continue;
+                }
+
+                if (!HasAnyComponent(piece, ignoreComponents))
+                {
+                    points.Add(position);
+                }
+            }
+        }
+
+        points.Shuffle(-1);
+        if (points.Count > count)
+        {
+            points.RemoveRange(Math.Max(0, count), points.Count - Math.Max(0, count));
+        }
+
+        return points;
+    }
+
+    /// <summary>
+    /// The pattern matches of a layer: row and column matches joined into crossed ones, small matches that touch a
+    /// square dropped in favour of the squares. The pattern finders are given by the caller.
+    /// </summary>
+    public List<MatchDef> GetMatches(int[,,]? logicMatrix, int w, int h, int layer, IMatchPattern rows, IMatchPattern columns, IMatchPattern squares)
+    {
+        var map = GetDefMatrix(logicMatrix, w, h, layer);
+        var joined = GetClasters(rows.GetMatches(logicMatrix, map, w, h, layer), columns.GetMatches(logicMatrix, map, w, h, layer));
+        var result = new List<MatchDef>(joined);
+        var squareMatches = squares.GetMatches(logicMatrix, map, w, h, layer);
+        foreach (var match in joined)
+        {
+            if (match.MatchPoints.Count <= 3 && SharesPoint(match, squareMatches))
+            {
+                result.Remove(match);
+            }
+        }
+
+        result.AddRange(squareMatches);
+        return result;
+    }
+
+    /// <summary>
+    /// Joins row and column matches that cross: each joins at most one crossed match, the first intersection found
+    /// (rows, then columns, then the row's points, in order) wins. The matches that joined nothing follow, rows first.
+    /// </summary>
+    public static List<MatchDef> GetClasters(List<MatchDef> rows, List<MatchDef> columns)
+    {
+        var joined = new HashSet<MatchDef>(ReferenceEqualityComparer.Instance);
+        var result = new List<MatchDef>();
+        var pattern = new CrossedMatchPattern();
+        foreach (var row in rows)
+        {
+            foreach (var column in columns)
+            {
+                foreach (var point in row.MatchPoints)
+                {
+                    if (!column.MatchPoints.Contains(point) || joined.Contains(row) || joined.Contains(column))
+                    {
+                        continue;
+                    }
+
+                    joined.Add(row);
+                    joined.Add(column);
+                    var claster = new MatchClaster().AddMatchDef(row).AddMatchDef(column).AddIntersection(point);
+                    result.Add(new MatchDef(pattern).AddPoints(row.MatchPoints).AddPoints(column.MatchPoints).SetClaster(claster));
+                }
+            }
+        }
+
+        foreach (var row in rows)
+        {
+            if (!joined.Contains(row))
+            {
+                result.Add(row);
+            }
+        }
+
+        foreach (var column in columns)
+        {
+            if (!joined.Contains(column))
+            {
+                result.Add(column);
+            }
+        }
+
+        return result;
+    }
+
+    public virtual List<MatchDef> GetSquareMatches() => new();
+
+    /// <summary>The layer-1 matrix with lock flags and occupancy, top row first; empty while the board logger is off.</summary>
+    public virtual string LogMatrix()
+    {
+        if (Context?.Logger is not { IsLoggingEnabled: true } || logicMatrix == null)
+        {
+            return string.Empty;
+        }
+
+        var text = new StringBuilder("matrix\n");
+        for (var y = height - 1; y >= 0; y--)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var position = new BoardPosition(x, y, 1);
+                text.Append(logicMatrix[x, y, 1].ToString(System.Globalization.CultureInfo.InvariantCulture).PadRight(3, '#'))
+                    .Append('/').Append(IsLockedCell(position) ? '1' : '0')
+                    .Append('/').Append(IsPieceAtPos(position) ? "#" : string.Empty)
+                    .Append("; ");
+            }
+
+            text.Append('\n');
+        }
+
+        return text.ToString();
+    }
+
+    /// <summary>The layer-1 values of a matrix, top row first.</summary>
+    public static string LogMatrix(int[,,] matrix)
+    {
+        var text = new StringBuilder("matrix\n");
+        var w = matrix.GetLength(0);
+        var h = matrix.GetLength(1);
+        for (var y = h - 1; y >= 0; y--)
+        {
+            for (var x = 0; x < w; x++)
+            {
+                text.Append(matrix[x, y, 1].ToString(System.Globalization.CultureInfo.InvariantCulture).PadRight(3, '#')).Append("; ");
+            }
+
+            text.Append('\n');
+        }
+
+        return text.ToString();
+    }
+
+    public virtual void LogPieceStates()
+    {
+        if (Context?.Logger is { IsLoggingEnabled: true } boardLogger)
+        {
+            boardLogger.Log(string.Empty);
+        }
+    }
+
+    private static int LayerOf(Piece piece) => piece.Layer?.Index ?? 1;
+
+    private static bool HasAnyComponent(Piece piece, List<int>? ids)
+    {
+        if (ids == null)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < ids.Count; i++)
+        {
+            if (piece.IsHasComponent(ids[i]))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool SharesPoint(MatchDef match, List<MatchDef> others)
+    {
+        foreach (var other in others)
+        {
+            foreach (var point in match.MatchPoints)
+            {
+                if (other.MatchPoints.Contains(point))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    // A cell on the board that is free or already this piece's.
+    private bool CanTake(BoardPosition cell, Piece piece) =>
+        IsPointValid(cell) && (!boardEntities.TryGetValue(cell, out var occupant) || occupant == null || ReferenceEquals(occupant, piece));
+
+    // The covered cells around the anchor that really hold the piece (a mask cell another piece kept stays with it).
+    private void CollectHeldCells(Piece piece, MulticellularPieceBoardObserver cells, BoardPosition anchor)
+    {
+        scratchCells.Clear();
+        if (cells.Mask == null)
+        {
+            return;
+        }
+
+        for (var i = 0; i < cells.Mask.Count; i++)
+        {
+            var cell = cells.GetPointInMask(anchor, cells.Mask[i]);
+            if (cell != anchor && ReferenceEquals(GetPieceAt(cell), piece))
+            {
+                scratchCells.Add(cell);
+            }
+        }
+    }
+
+    private void MakeGrids()
+    {
+        logicMatrix = new int[width, height, depth];
+        boardCells = new BoardCell[width, height, depth];
+        for (var x = 0; x < width; x++)
+        {
+            for (var y = 0; y < height; y++)
+            {
+                for (var z = 0; z < depth; z++)
+                {
+                    boardCells[x, y, z] = new BoardCell();
+                }
+            }
+        }
+    }
+}

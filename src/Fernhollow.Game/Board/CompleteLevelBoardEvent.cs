@@ -1,0 +1,5 @@
+namespace Fernhollow.Board;
+
+public class CompleteLevelBoardEvent : BoardEvent
+{
+}

@@ -1,0 +1,6 @@
+namespace Fernhollow.Board;
+
+public class NoMovesBoardEvent : BoardEvent
+{
+    public bool IsShuffling { get; set; }
+}

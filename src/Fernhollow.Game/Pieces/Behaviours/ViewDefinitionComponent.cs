@@ -1,0 +1,70 @@
+using Fernhollow.Board;
+using Fernhollow.Framework;
+
+namespace Fernhollow.Pieces.Behaviours;
+
+/// <summary>
+/// Owns the widgets over a piece. For now it only remembers which views were asked for and whether each is shown;
+/// the widgets themselves are drawn by the renderer once it exists.
+/// </summary>
+public class ViewDefinitionComponent : IECSComponent, IPieceBoardObserver
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    private readonly OrderedDictionary<ViewType, bool> views = new();
+
+    public virtual int Guid => ComponentGuid;
+
+    public Piece? Context { get; private set; }
+
+    /// <summary>The kinds whose views are made when the piece is placed; null until a builder sets it.</summary>
+    public List<ViewType>? ViewIds { get; set; }
+
+    /// <summary>Every view asked for, in the order first asked, with whether it is shown.</summary>
+    public IReadOnlyDictionary<ViewType, bool> Views => views;
+
+    public virtual void OnRegisterEntity(ECSEntity entity) => Context = entity as Piece;
+
+    public virtual void OnUnRegisterEntity(ECSEntity entity)
+    {
+    }
+
+    /// <summary>Makes the view of the kind (hidden) unless it exists.</summary>
+    public virtual void AddView(ViewType id) => views.TryAdd(id, false);
+
+    /// <summary>Shows or hides a view made before; a kind never asked for is ignored.</summary>
+    public virtual void Change(ViewType id, bool isShow)
+    {
+        if (views.ContainsKey(id))
+        {
+            views[id] = isShow;
+        }
+    }
+
+    public bool IsShown(ViewType id) => views.TryGetValue(id, out var shown) && shown;
+
+    public virtual void OnAddToBoard(BoardPosition position, Piece? context = null)
+    {
+        if (ViewIds == null)
+        {
+            return;
+        }
+
+        for (var i = 0; i < ViewIds.Count; i++)
+        {
+            AddView(ViewIds[i]);
+        }
+    }
+
+    public virtual void OnMovedFromToStart(BoardPosition from, BoardPosition to, Piece? context = null)
+    {
+    }
+
+    public virtual void OnMovedFromToFinish(BoardPosition from, BoardPosition to, Piece? context = null)
+    {
+    }
+
+    public virtual void OnRemoveFromBoard(BoardPosition position, Piece? context = null)
+    {
+    }
+}

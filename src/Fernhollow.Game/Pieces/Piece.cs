@@ -1,0 +1,99 @@
+using Fernhollow.Board;
+using Fernhollow.Framework;
+using Fernhollow.Pieces.Behaviours;
+
+namespace Fernhollow.Pieces;
+
+/// <summary>
+/// Anything that stands on a board cell. A piece knows its type, its board and the cell it was last put on; what it
+/// can do is the components its builder registered. The getters keep the first component they find for the
+/// piece's life (also after it is unregistered); a miss is looked up again next time.
+/// </summary>
+public class Piece : ECSEntity
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    private BoardPosition cachedPosition;
+    private LayerPieceComponent? layer;
+    private BoardStatesComponent? states;
+    private MatchablePieceComponent? matchable;
+    private DraggablePieceComponent? draggable;
+    private MulticellularPieceBoardObserver? multicellular;
+    private ViewDefinitionComponent? viewDefinition;
+    private DropToPieceComponent? cachedDropToPieceComponent;
+    private PieceBoardObserversComponent? observers;
+
+    public Piece(int pieceType, BoardController? context)
+    {
+        PieceType = pieceType;
+        Context = context;
+    }
+
+    public override int Guid => ComponentGuid;
+
+    public int PieceType { get; set; }
+
+    public BoardController? Context { get; set; }
+
+    /// <summary>The cell the piece was last put on; for a multi-cell piece its anchor.</summary>
+    public BoardPosition CachedPosition
+    {
+        get => Multicellular is { } cells ? cells.RealPosition : cachedPosition;
+        set => cachedPosition = value;
+    }
+
+    public virtual LayerPieceComponent? Layer => layer ??= GetComponent<LayerPieceComponent>(LayerPieceComponent.ComponentGuid);
+
+    public virtual BoardStatesComponent? States => states ??= GetComponent<BoardStatesComponent>(BoardStatesComponent.ComponentGuid);
+
+    public virtual MatchablePieceComponent? Matchable =>
+        matchable ??= GetComponent<MatchablePieceComponent>(MatchablePieceComponent.ComponentGuid);
+
+    public virtual DraggablePieceComponent? Draggable =>
+        draggable ??= GetComponent<DraggablePieceComponent>(DraggablePieceComponent.ComponentGuid);
+
+    public virtual MulticellularPieceBoardObserver? Multicellular =>
+        multicellular ??= GetComponent<MulticellularPieceBoardObserver>(MulticellularPieceBoardObserver.ComponentGuid);
+
+    public virtual ViewDefinitionComponent? ViewDefinition =>
+        viewDefinition ??= GetComponent<ViewDefinitionComponent>(ViewDefinitionComponent.ComponentGuid);
+
+    public DropToPieceComponent? DropToPieceComponent =>
+        cachedDropToPieceComponent ??= GetComponent<DropToPieceComponent>(DropToPieceComponent.ComponentGuid);
+
+    /// <summary>The piece's observer list (not one of the design's getters: the board logic asks for it on every operation).</summary>
+    public PieceBoardObserversComponent? BoardObservers =>
+        observers ??= GetComponent<PieceBoardObserversComponent>(PieceBoardObserversComponent.ComponentGuid);
+
+    /// <summary>The type's place in its merge chain from 1, or −1 outside every chain.</summary>
+    public int IndexInChain => Context?.BoardLogic?.MatchDefinition?.GetIndexInChain(PieceType) ?? -1;
+
+    /// <summary>Whether the board holds this very piece at the cell (every covered cell of a multi-cell piece).</summary>
+    public virtual bool IsValidPieceAt(BoardPosition piecePosition) =>
+        Context?.BoardLogic is { } logic && ReferenceEquals(logic.GetPieceAt(piecePosition), this);
+
+    /// <summary>Shows the board view of the kind, making the view definition (as the last observer) and the view on first use.</summary>
+    public void AddView(ViewType id)
+    {
+        var definition = ViewDefinition;
+        if (definition == null)
+        {
+            definition = new ViewDefinitionComponent();
+            RegisterComponent(definition);
+            BoardObservers!.RegisterObserver(definition);
+        }
+
+        definition.AddView(id);
+        definition.Change(id, true);
+    }
+
+    /// <summary>Hides the board view of the kind when the piece has a view definition.</summary>
+    public void HideView(ViewType id)
+    {
+        if (ViewDefinition is { } definition)
+        {
+            definition.AddView(id);
+            definition.Change(id, false);
+        }
+    }
+}

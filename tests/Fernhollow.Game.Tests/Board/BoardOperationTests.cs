@@ -1,0 +1,236 @@
+using Fernhollow.Board;
+
+namespace Fernhollow.Game.Tests.Board;
+
+/// <summary>Add, move, swap and remove on small boards: what the observers hear, the events, and both caches, in order.</summary>
+[Collection(ServicesCollection.Name)]
+public sealed class BoardOperationTests
+{
+    public static TheoryData<string[], string, string, string> Operations => new()
+    {
+        {
+            new[] { "...", "...", "..." }, "add a 1,1",
+            "event 110 101; add 101 [1,1,1]; quests 101; codex 101 Codex; event 120 101",
+            "101:[1,1,1]"
+        },
+        {
+            new[] { "...", "...", "a.." }, "move 0,0 1,0",
+            "start 101 [0,0,1]->[1,0,1]; event 110 101; event 110 101; finish 101 [0,0,1]->[1,0,1]",
+            "101:[1,0,1]"
+        },
+        {
+            new[] { "...", "...", "ab." }, "swap 0,0 1,0",
+            "start 101 [0,0,1]->[1,0,1]; start 102 [1,0,1]->[0,0,1]; event 110 101; event 110 101; finish 101 [0,0,1]->[1,0,1]; "
+            + "event 110 102; event 110 102; finish 102 [1,0,1]->[0,0,1]",
+            "101:[1,0,1] 102:[0,0,1]"
+        },
+        {
+            new[] { "...", "...", "ab." }, "remove 1,0",
+            "event 110 102; remove 102 [1,0,1]; event 130 102",
+            "101:[0,0,1] 102:"
+        },
+        {
+            new[] { "...", "...", "..." }, "add X 0,0",
+            "event 110 500; add 500 [0,0,1]; quests 500; codex 500 Codex; event 120 500",
+            "500:[0,0,1]"
+        },
+        {
+            new[] { "...", "xx.", "Xx." }, "move 0,0 1,0",
+            "start 500 [0,0,1]->[1,0,1]; event 110 500; event 110 500; finish 500 [0,0,1]->[1,0,1]",
+            "500:[1,0,1]"
+        },
+        {
+            new[] { "...", "xx.", "Xx." }, "remove 1,1",
+            "event 110 500; remove 500 [0,0,1]; event 130 500",
+            "500:"
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Operations))]
+    public void EachOperationTellsObserversEventsAndCachesInOrder(string[] map, string operation, string journal, string cache)
+    {
+        var board = BoardFixture.FromMap(map);
+
+        Assert.True(Perform(board, operation));
+
+        Assert.Equal(journal, string.Join("; ", board.Journal));
+        Assert.Equal(cache, string.Join(" ", board.Cache.Cache.OrderBy(p => p.Key).Select(p => $"{p.Key}:{string.Join(",", p.Value)}")));
+        board.AssertFreeCellsMatchTheBoard();
+    }
+
+    [Theory]
+    [InlineData("add a 0,0")]
+    [InlineData("add a 3,0")]
+    [InlineData("add a -1,2")]
+    [InlineData("move 0,0 1,0")]
+    [InlineData("move 0,0 5,5")]
+    [InlineData("move 2,2 1,2")]
+    [InlineData("move 1,2 2,2")]
+    [InlineData("move 1,2 0,0")]
+    [InlineData("move 1,2 2,1")]
+    [InlineData("swap 0,0 2,0")]
+    [InlineData("swap 0,0 1,2")]
+    [InlineData("swap 1,2 0,0")]
+    [InlineData("swap 0,0 0,0")]
+    [InlineData("remove 2,0")]
+    [InlineData("remove -1,0")]
+    public void ARefusedOperationChangesNothingAndTellsNobody(string operation)
+    {
+        // A 2×2 piece at (1,1) covering (1..2, 1..2); single pieces at (0,0) and (1,0).
+        var board = BoardFixture.FromMap(".xx", ".Xx", "ab.");
+        var before = board.Snapshot();
+
+        Assert.False(Perform(board, operation));
+
+        Assert.Equal(before, board.Snapshot());
+    }
+
+    [Fact]
+    public void AFailedMoveNeverLosesThePiece()
+    {
+        var board = BoardFixture.FromMap("b..", "a..");
+        var piece = board.Logic.GetPieceAt(BoardFixture.At(0, 0))!;
+
+        Assert.False(board.Logic.MovePieceFromTo(BoardFixture.At(0, 0), BoardFixture.At(0, 1)));
+
+        Assert.Same(piece, board.Logic.GetPieceAt(BoardFixture.At(0, 0)));
+        Assert.Equal(BoardFixture.At(0, 0), piece.CachedPosition);
+        Assert.Equal(new[] { BoardFixture.At(0, 0) }, board.Cache.GetPiecePositionsByType(BoardFixture.A));
+    }
+
+    [Fact]
+    public void ATwoByTwoPieceHoldsFourCellsAndIsRecordedOnceAtItsAnchor()
+    {
+        var board = BoardFixture.FromMap("....", "....", "....", "....");
+        var big = board.MakePiece(BoardFixture.Big);
+
+        Assert.True(board.Logic.AddPieceToBoard(1, 1, big));
+        Assert.Equal(new[] { "[1,1,1]", "[1,2,1]", "[2,1,1]", "[2,2,1]" }, HeldBy(board, big));
+        Assert.Equal(new[] { BoardFixture.At(1, 1) }, board.Cache.GetPiecePositionsByType(BoardFixture.Big));
+        board.AssertFreeCellsMatchTheBoard();
+
+        // One cell to the right: onto two cells it covers itself.
+        Assert.True(board.Logic.MovePieceFromTo(BoardFixture.At(1, 1), BoardFixture.At(2, 1)));
+        Assert.Equal(new[] { "[2,1,1]", "[2,2,1]", "[3,1,1]", "[3,2,1]" }, HeldBy(board, big));
+        Assert.Equal(BoardFixture.At(2, 1), big.CachedPosition);
+        Assert.True(big.IsValidPieceAt(BoardFixture.At(3, 2)));
+        Assert.Equal(-1, board.Logic.GetElementTypeAt(BoardFixture.At(1, 1)));
+        board.AssertFreeCellsMatchTheBoard();
+
+        // Taken off through a cell other than its anchor: every cell is cleared.
+        Assert.Same(big, board.Logic.RemoveAndGetPieceFromBoard(BoardFixture.At(3, 2)));
+        Assert.Empty(HeldBy(board, big));
+        Assert.Empty(big.ComponentsCache);
+        Assert.False(big.IsValidPieceAt(BoardFixture.At(2, 1)));
+        Assert.Equal(16, board.Free.EmptyCount);
+    }
+
+    [Fact]
+    public void AMaskCellHeldByAnotherPieceStaysWithIt()
+    {
+        var board = BoardFixture.FromMap("...", ".a.", "...");
+        var big = board.MakePiece(BoardFixture.Big);
+
+        Assert.True(board.Logic.AddPieceToBoard(0, 0, big));
+        Assert.Equal(new[] { "[0,0,1]", "[0,1,1]", "[1,0,1]" }, HeldBy(board, big));
+
+        Assert.NotNull(board.Logic.RemoveAndGetPieceFromBoard(BoardFixture.At(0, 0)));
+        Assert.Equal(BoardFixture.A, board.Logic.GetPieceAt(BoardFixture.At(1, 1))!.PieceType);
+    }
+
+    [Fact]
+    public void MatrixValuesTellUnusedRemovedAndOutside()
+    {
+        var board = BoardFixture.FromMap("a.", "b.");
+
+        Assert.Equal(0, board.Logic.GetElementTypeAt(BoardFixture.At(1, 1)));
+        Assert.Equal(BoardFixture.A, board.Logic.GetElementTypeAt(BoardFixture.At(0, 1)));
+        Assert.True(board.Logic.RemovePieceAt(BoardFixture.At(0, 1)));
+        Assert.Equal(-1, board.Logic.GetElementTypeAt(BoardFixture.At(0, 1)));
+        Assert.Equal(-100, board.Logic.GetElementTypeAt(new BoardPosition(2, 0, 1)));
+        Assert.Null(board.Logic.GetPieceAt(new BoardPosition(0, 0, 0)));
+        Assert.NotNull(board.Logic.GetPieceAt(BoardFixture.At(0, 0)));
+    }
+
+    [Fact]
+    public void RemovingSeveralCellsTriesThemAllAndTellsWhetherEachSucceeded()
+    {
+        var board = BoardFixture.FromMap("ab.");
+
+        Assert.False(board.Logic.RemovePiecesAt(new List<BoardPosition> { BoardFixture.At(0, 0), BoardFixture.At(2, 0), BoardFixture.At(1, 0) }));
+
+        Assert.Empty(board.Logic.BoardEntities);
+        Assert.Equal(2, board.Journal.Count(line => line.StartsWith("event 130", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void MovesAndSwapsDoNotLookAtCellLocks()
+    {
+        var board = BoardFixture.FromMap("ab.");
+        board.Logic.LockCell(BoardFixture.At(1, 0), this);
+        board.Logic.LockCell(BoardFixture.At(2, 0), this);
+
+        Assert.True(board.Logic.SwapPieces(BoardFixture.At(0, 0), BoardFixture.At(1, 0)));
+        Assert.True(board.Logic.MovePieceFromTo(BoardFixture.At(1, 0), BoardFixture.At(2, 0)));
+        Assert.Equal(BoardFixture.A, board.Logic.GetPieceAt(BoardFixture.At(2, 0))!.PieceType);
+    }
+
+    [Fact]
+    public void AMoveIgnoresTheLayerItIsGivenAndKeepsThePiecesOwn()
+    {
+        var board = BoardFixture.FromMap("a.");
+
+        Assert.True(board.Logic.MovePieceFromTo(BoardFixture.At(0, 0), new BoardPosition(1, 0, 2)));
+
+        Assert.NotNull(board.Logic.GetPieceAt(BoardFixture.At(1, 0)));
+        Assert.Equal(new[] { BoardFixture.At(1, 0) }, board.Cache.GetPiecePositionsByType(BoardFixture.A));
+    }
+
+    [Fact]
+    public void ClearingTheMatrixEmptiesTheBoardSilently()
+    {
+        var board = BoardFixture.FromMap("ab");
+        board.Logic.LockCell(BoardFixture.At(0, 0), this);
+
+        board.Logic.ClearMatrix();
+
+        Assert.Empty(board.Logic.BoardEntities);
+        Assert.False(board.Logic.IsLockedCell(BoardFixture.At(0, 0)));
+        Assert.Equal(0, board.Logic.GetElementTypeAt(BoardFixture.At(0, 0)));
+        Assert.Empty(board.Journal);
+    }
+
+    [Fact]
+    public void UnregisteringTheBoardUnregistersEveryPieceOnIt()
+    {
+        var board = BoardFixture.FromMap("xx.", "Xxa");
+        var pieces = board.Logic.BoardEntities.Values.Distinct().ToList();
+
+        BoardService.Current!.UnRegisterBoard(board.Board);
+
+        Assert.All(pieces, piece => Assert.Empty(piece!.ComponentsCache));
+        Assert.Null(BoardService.Current.FirstBoard);
+    }
+
+    private static bool Perform(BoardFixture board, string operation)
+    {
+        var parts = operation.Split(' ');
+        return parts[0] switch
+        {
+            "add" => board.Logic.AddPieceToBoard(Cell(parts[2]), board.MakePiece(BoardFixture.TypeOf(parts[1][0]))),
+            "move" => board.Logic.MovePieceFromTo(Cell(parts[1]), Cell(parts[2])),
+            "swap" => board.Logic.SwapPieces(Cell(parts[1]), Cell(parts[2])),
+            _ => board.Logic.RemoveAndGetPieceFromBoard(Cell(parts[1])) != null,
+        };
+    }
+
+    private static BoardPosition Cell(string text)
+    {
+        var xy = text.Split(',');
+        return BoardFixture.At(int.Parse(xy[0]), int.Parse(xy[1]));
+    }
+
+    private static string[] HeldBy(BoardFixture board, Fernhollow.Pieces.Piece piece) =>
+        board.Logic.BoardEntities.Where(p => ReferenceEquals(p.Value, piece)).Select(p => p.Key.ToString()).Order().ToArray();
+}
