@@ -99,6 +99,12 @@ public sealed class DefaultProfileBuilder : IProfileBuilder
         profile.GetStorageItem(Currency.EnergyLimit.Name).Amount = 79;
         profile.GetStorageItem(Currency.EventEnergy.Name).Amount = 75;
         profile.GetStorageItem(Currency.EventEnergyLimit.Name).Amount = 75;
+
+        // The stored list holds the same records, so a save made before collection starts keeps the starting amounts.
+        if (profile.Purchases is { } purchases)
+        {
+            purchases.Items = new List<StorageItem>(purchases.StorageItems.Values);
+        }
     }
 
     public static void SetupMainFieldComponents(UserProfile profile) =>
