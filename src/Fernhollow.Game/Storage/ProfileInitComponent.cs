@@ -62,7 +62,8 @@ public sealed class ProfileInitComponent : AsyncInitComponentBase
     {
         manager.ReadOnly = true;
         ProfileService.Instance.SetManager(manager);
-        Logger.LogError("[ProfileInitComponent] => Execute: " + error.ErrorMessage);
+        // Written to the engine log itself: the logger is off during start-up, and this line explains a stopped game.
+        Engine.Diagnostics.EngineLog.LogError("[ProfileInitComponent] => Execute: " + error.ErrorMessage);
         var watchDog = SceneWorld.Current?.FindRoot("[AsyncInitWatchDog]");
         if (watchDog != null)
         {
