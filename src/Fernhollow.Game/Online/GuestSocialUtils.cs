@@ -41,7 +41,7 @@ public static class GuestSocialUtils
         var fields = new List<KeyValuePair<string, string?>>
         {
             new("user_id", installId),
-            new("name", "Guest_" + Environment.MachineName),
+            new("name", "Guest_Desktop " + System.Runtime.InteropServices.RuntimeInformation.OSArchitecture),
             new("is_guest", "true"),
         };
         NetworkUtils.Instance.RequestToBackend("user/create-or-update", null, null, fields, null, response => OnLoginAnswer(response, installId, callback), 10);
