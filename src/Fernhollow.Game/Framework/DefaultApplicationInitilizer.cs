@@ -35,6 +35,18 @@ public class DefaultApplicationInitilizer : ApplicationInitializer
         StartRoutine(InitCoroutine(onComplete));
     }
 
+    protected override void OnEnable()
+    {
+        Application.Paused += ProfileAutoSave.OnApplicationPause;
+        Application.Quitting += ProfileAutoSave.OnApplicationQuit;
+    }
+
+    protected override void OnDisable()
+    {
+        Application.Paused -= ProfileAutoSave.OnApplicationPause;
+        Application.Quitting -= ProfileAutoSave.OnApplicationQuit;
+    }
+
     /// <summary>Adds the start-up steps in their order, each with its dependencies in the order declared.</summary>
     public static void AddStartupSteps(AsyncInitManager manager, Behaviour routineHost)
     {

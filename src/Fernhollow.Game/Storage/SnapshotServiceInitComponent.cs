@@ -2,7 +2,12 @@ using Fernhollow.Framework;
 
 namespace Fernhollow.Storage;
 
+/// <summary>Registers the snapshot manager; the profile step waits for it, so the first load's snapshot is never skipped.</summary>
 public sealed class SnapshotServiceInitComponent : AsyncInitComponentBase
 {
-    public override void Execute() => Complete();
+    public override void Execute()
+    {
+        ProfileSnapshotService.Instance.SetManager(new BrambletonProfileSnapshotManager());
+        Complete();
+    }
 }

@@ -64,6 +64,9 @@ public class UserProfile : ECSEntity
     private HolidaySaveComponent? holidaySave;
     private LocalStatsSaveComponent? localStatsSave;
     private CompensationsComponent? compensationsComponent;
+    private EventGameSaveComponent? eventGameSave;
+    private MarketSaveComponent? marketSave;
+    private OfferSaveComponent? offerSave;
 
     public override int Guid => ComponentGuid;
 
@@ -220,6 +223,12 @@ public class UserProfile : ECSEntity
     public LocalStatsSaveComponent? LocalStatsSave => Kept(ref localStatsSave, LocalStatsSaveComponent.ComponentGuid);
 
     public CompensationsComponent? CompensationsComponent => Kept(ref compensationsComponent, Migration.CompensationsComponent.ComponentGuid);
+
+    public EventGameSaveComponent? EventGameSave => Kept(ref eventGameSave, EventGameSaveComponent.ComponentGuid);
+
+    public MarketSaveComponent? MarketSave => Kept(ref marketSave, MarketSaveComponent.ComponentGuid);
+
+    public OfferSaveComponent? OfferSave => Kept(ref offerSave, OfferSaveComponent.ComponentGuid);
 
     /// <summary>The id of this run: the ticks since 2020-07-01 in lower-case hex, reversed. Made once per run.</summary>
     public static string GetSessionId()

@@ -15,6 +15,7 @@ public sealed class ClockStartupStepTests : IDisposable
     public void Dispose()
     {
         Preferences.Shared = null;
+        ApplicationPaths.Configure(null);
         SecuredTimeService.Instance.SetManager(null);
         Directory.Delete(folder, true);
     }
@@ -22,6 +23,7 @@ public sealed class ClockStartupStepTests : IDisposable
     private (bool Done, SecuredTimeManager.SyncState State, int Retries) Start()
     {
         Preferences.Shared = new Preferences(Path.Combine(folder, Preferences.FileName));
+        ApplicationPaths.Configure(Path.Combine(folder, "data"));
         using var host = new TestHost();
         var initializer = new SceneObject("[ApplicationInitializer]").AddComponent<DefaultApplicationInitilizer>();
         var done = false;

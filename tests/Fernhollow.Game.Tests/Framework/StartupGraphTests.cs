@@ -10,9 +10,16 @@ public sealed class StartupGraphTests : IDisposable
 {
     private readonly TestHost host = new();
 
+    // The graph loads the profile, and the host's quit at the end writes it: both stay in a temporary folder.
+    private readonly Storage.StorageFolder folder = new();
+
     public StartupGraphTests(ServicesFixture services) => services.StartClean();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose()
+    {
+        host.Dispose();
+        folder.Dispose();
+    }
 
     [Fact]
     public void TheRealGraphCompletesOfflineEachStepAfterWhatItWaitsFor()

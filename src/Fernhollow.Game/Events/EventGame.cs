@@ -1,0 +1,33 @@
+namespace Fernhollow.Events;
+
+/// <summary>A running event, with the members its save reads; the state machine comes with the event games.</summary>
+public class EventGame
+{
+    public int Id { get; set; }
+
+    public EventGameType EventType { get; set; }
+
+    public EventGameState State { get; set; }
+
+    public DateTime StartTime { get; set; }
+
+    public DateTime PlayerStartTime { get; set; }
+
+    public DateTime EndTime { get; set; }
+
+    public DateTime IntroTime { get; set; }
+
+    /// <summary>When the last-chance timer started, or nothing while it has not.</summary>
+    public DateTime? LastChanceStartTime { get; set; }
+
+    public List<EventGameStep> Steps { get; } = new();
+
+    /// <summary>The progress last shown to the player.</summary>
+    public int Progress { get; set; }
+
+    public bool IsShowed { get; set; }
+
+    public bool IsGoldenTicketBought { get; set; }
+
+    public virtual bool IsEnd { get; set; }
+}

@@ -1,0 +1,7 @@
+namespace Fernhollow.Shop;
+
+/// <summary>A market offer's definition, with what the profile save reads of it.</summary>
+public class MarketDef
+{
+    public int Capacity { get; set; }
+}

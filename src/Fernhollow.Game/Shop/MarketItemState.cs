@@ -1,0 +1,11 @@
+namespace Fernhollow.Shop;
+
+/// <summary>The state of a market slot; Purchased is never kept in a save.</summary>
+public enum MarketItemState
+{
+    Lock = 0,
+    Normal = 1,
+    Purchased = 2,
+    Saved = 3,
+    Claimed = 4,
+}

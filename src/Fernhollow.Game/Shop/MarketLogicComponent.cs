@@ -1,0 +1,26 @@
+using Fernhollow.Framework;
+
+namespace Fernhollow.Shop;
+
+/// <summary>The board's market logic, with what the profile save reads of it.</summary>
+public class MarketLogicComponent : IECSComponent
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    public int Guid => ComponentGuid;
+
+    /// <summary>Start of the refill timer, Unix seconds.</summary>
+    public long ResetMarketTimerStartTime { get; set; }
+
+    public DateTime FreeEnergyClaimTime { get; set; }
+
+    public bool FirstFreeEnergyClaimed { get; set; }
+
+    public void OnRegisterEntity(ECSEntity entity)
+    {
+    }
+
+    public void OnUnRegisterEntity(ECSEntity entity)
+    {
+    }
+}

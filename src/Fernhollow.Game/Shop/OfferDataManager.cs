@@ -1,0 +1,20 @@
+using Fernhollow.Data;
+using Fernhollow.Framework;
+
+namespace Fernhollow.Shop;
+
+/// <summary>The special offers' lists, with what the profile save reads of them.</summary>
+public class OfferDataManager : DataManagerComponent
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    public override int Guid => ComponentGuid;
+
+    public List<OfferSave> ActiveOffers { get; set; } = new();
+
+    public List<OfferSave> BuyOffers { get; set; } = new();
+
+    public List<OfferSave> CompleteOffers { get; set; } = new();
+
+    public Dictionary<string, DynamicRewardSave> DynamicRewards { get; set; } = new();
+}

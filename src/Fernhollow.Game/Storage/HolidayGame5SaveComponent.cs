@@ -1,0 +1,15 @@
+using Fernhollow.Events;
+using Fernhollow.Framework;
+
+namespace Fernhollow.Storage;
+
+public sealed class HolidayGame5SaveComponent : EventGameIslandSaveComponent
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    public override int Guid => ComponentGuid;
+
+    public override string Name => "holiday5";
+
+    public override EventGameType GameType => EventGameType.MidsummerIsland;
+}

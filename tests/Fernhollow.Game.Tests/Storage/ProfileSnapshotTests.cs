@@ -1,0 +1,182 @@
+using System.IO.Compression;
+using Fernhollow.Engine.Platform;
+using Fernhollow.Migration;
+using Fernhollow.Online;
+using Fernhollow.Storage;
+using Newtonsoft.Json.Linq;
+
+namespace Fernhollow.Game.Tests.Storage;
+
+[Collection(ServicesCollection.Name)]
+public sealed class ProfileSnapshotTests : IDisposable
+{
+    private const string GuestToken = "guest-token-secret";
+
+    private readonly StorageFolder folder;
+    private readonly StorageBinaryFileDataMapper<UserProfile> mapper;
+
+    public ProfileSnapshotTests(ServicesFixture services)
+    {
+        services.StartClean();
+        folder = new StorageFolder();
+        Preferences.Shared = new Preferences(Path.Combine(folder.Root, Preferences.FileName));
+        ProfileSnapshotService.Instance.SetManager(new BrambletonProfileSnapshotManager());
+        mapper = ProfileSlots.GetDataMapper(ProfileSlots.DEFAULT_SLOT_ID);
+    }
+
+    public void Dispose()
+    {
+        Preferences.Shared = null;
+        folder.Dispose();
+    }
+
+    private static IReadOnlyList<BackendRequestRecord> Requests => NetworkUtils.Instance.RecordedRequests;
+
+    [Fact]
+    public void AnOlderStoredProfileSendsOneSnapshotOfItsStoredBytes()
+    {
+        StoreGuestSession();
+        StoredProfiles.Write(mapper.OriginalPath, StoredProfiles.Complete(3000, 17));
+        var stored = File.ReadAllBytes(mapper.OriginalPath);
+        using var log = new LogCapture();
+
+        var manager = Load();
+
+        var snapshot = Assert.Single(Requests);
+        Assert.Equal(("POST", "snapshot/set", 30), (snapshot.Method, snapshot.Endpoint, snapshot.TimeOut));
+        Assert.Equal(new[] { "install_id", "profile_version", "system_version", "user_id", "support_id", "user_token" }, snapshot.Fields.Select(f => f.Key).ToArray());
+        Assert.Matches("^[0-9a-f]{32}$", snapshot.Field("install_id"));
+        Assert.Equal(("17", "3000", GuestToken), (snapshot.Field("profile_version"), snapshot.Field("system_version"), snapshot.Field("user_token")));
+        Assert.Equal(stored, Unzip(snapshot.RawData!, out var isBinary));
+        Assert.True(isBinary);
+        Assert.Equal(UserProfile.PROFILE_VERSION, manager.CurrentProfile!.SystemVersion);
+        Assert.Equal(new List<int> { 3000, 3052 }, manager.CurrentProfile.VersionsHistory);
+        Assert.DoesNotContain(log.Errors, e => e.Contains(GuestToken, StringComparison.Ordinal));
+
+        manager.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
+        Load();
+        Assert.Single(Requests);
+    }
+
+    [Fact]
+    public void WithoutAnIdentityNoSnapshotIsSent()
+    {
+        StoredProfiles.Write(mapper.OriginalPath, StoredProfiles.Complete(3000, 17));
+
+        Load();
+
+        Assert.Empty(Requests);
+    }
+
+    [Fact]
+    public void AGuestSafeUploadCallsBackAfterTheWriteAndSendsTheZippedBytes()
+    {
+        StoreGuestSession();
+        var manager = Load();
+        string? result = "not called";
+
+        manager.UploadCurrentProfile(BackendUploadMode.SafeUpload, error => result = error);
+
+        Assert.Null(result);
+        var upload = Assert.Single(Requests);
+        Assert.Equal("user-progress/set", upload.Endpoint);
+        Assert.Equal("true", upload.Field("force"));
+        Assert.Equal(manager.CurrentProfile!.ClientID.Replace("-", string.Empty, StringComparison.Ordinal), upload.Field("install_id"));
+        Assert.Equal(File.ReadAllBytes(mapper.OriginalPath), Unzip(upload.RawData!, out _));
+        Assert.Equal(GuestToken, upload.Headers["X-User-Token"]);
+    }
+
+    [Fact]
+    public void WithoutAGuestSessionOnlyTheSignInIsRecorded()
+    {
+        var manager = Load();
+        string? result = "not called";
+
+        manager.UploadCurrentProfile(BackendUploadMode.SafeUpload, error => result = error);
+        manager.UploadCurrentProfile(BackendUploadMode.SafeUpload, null);
+
+        Assert.Null(result);
+        var signIn = Assert.Single(Requests);
+        Assert.Equal("user/create-or-update", signIn.Endpoint);
+        Assert.Equal(new[] { "user_id", "name", "is_guest" }, signIn.Fields.Select(f => f.Key).ToArray());
+        Assert.True(File.Exists(mapper.OriginalPath));
+    }
+
+    [Fact]
+    public void ClearProgressFromARawStepStartsANewProfileWithoutAnError()
+    {
+        StoredProfiles.Write(mapper.OriginalPath, StoredProfiles.Complete(3000, 17));
+        var migration = new DefaultProfileMigration(new Dictionary<int, Action<JObject>> { [3010] = token => token["ClearProgress"] = true }, null);
+        var manager = new ProfileManager<UserProfile>();
+        manager.Init(mapper, new DefaultProfileBuilder(), migration);
+        using var log = new LogCapture();
+
+        var token = manager.RawMigration(mapper);
+
+        Assert.True(((JObject)token!).ContainsKey("ClearProgress"));
+        Assert.Single(log.Errors, e => e == "[DefaultProfileMigration] => RawMigrateIteration: ClearProgress flag detected!");
+        Assert.Equal((17, 3000), (manager.MigrationContext!.OriginalProfileVersion, manager.MigrationContext.OriginalSystemVersion));
+    }
+
+    [Theory]
+    [InlineData(true, "data.bin")]
+    [InlineData(false, "data.json")]
+    public void BothEntryKindsRoundTripThroughTheZip(bool isBinary, string entryName)
+    {
+        var data = new byte[] { 1, 2, 3, 0, 255, 7 };
+        using var log = new LogCapture();
+
+        var zip = ProfileZipHelper.Archive(data, isBinary);
+
+        using (var archive = new ZipArchive(new MemoryStream(zip), ZipArchiveMode.Read))
+        {
+            Assert.Equal(entryName, Assert.Single(archive.Entries).FullName);
+        }
+
+        Assert.Equal(data, Unzip(zip, out var readBinary));
+        Assert.Equal(isBinary, readBinary);
+    }
+
+    [Fact]
+    public void ATextArchiveHasNoByteOrderMarkAndAnEmptyTextNone()
+    {
+        using var log = new LogCapture();
+
+        Assert.Null(ProfileZipHelper.ArchiveString("", "log.txt"));
+        Assert.Contains(log.Errors, e => e == "[ProfileSyncManager] => ArchiveString: null or empty string provided");
+        Assert.Equal("é"u8.ToArray(), Unzip(ProfileZipHelper.ArchiveString("é", "log.txt")!, out _));
+    }
+
+    [Fact]
+    public void AnArchiveWithoutAFileEntryGivesNothing()
+    {
+        var stream = new MemoryStream();
+        using (var archive = new ZipArchive(stream, ZipArchiveMode.Create, true))
+        {
+            archive.CreateEntry("folder/");
+        }
+
+        stream.Position = 0;
+        Assert.Null(ProfileZipHelper.ExtractZipFileAsRawData(stream, out var isBinary));
+        Assert.False(isBinary);
+    }
+
+    private static byte[] Unzip(byte[] zip, out bool isBinary) => ProfileZipHelper.ExtractZipFileAsRawData(new MemoryStream(zip), out isBinary)!;
+
+    private static void StoreGuestSession()
+    {
+        var store = Preferences.Shared!;
+        store.SetBool(GuestSocialUtils.BACKEND_IS_LOGGED_IN, true);
+        store.SetString(GuestSocialUtils.BACKEND_TOKEN, GuestToken);
+        store.SetString(GuestSocialUtils.BACKEND_USER_ID, "guest-1");
+        store.SetString(GuestSocialUtils.BACKEND_SUPPORT_ID, "42");
+    }
+
+    private IProfileManager Load()
+    {
+        IProfileManager? manager = null;
+        ProfileSlots.Load(mapper, (m, _) => manager = m);
+        ProfileService.Instance.SetManager(manager);
+        return manager!;
+    }
+}
