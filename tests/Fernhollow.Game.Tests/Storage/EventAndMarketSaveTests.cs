@@ -169,15 +169,8 @@ public sealed class EventAndMarketSaveTests
 
     private sealed class TestBoard : Fernhollow.Board.BoardManager
     {
-        public sealed class BoardEntity : ECSEntity
-        {
-            public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+        public Fernhollow.Board.BoardController Entity { get; } = new();
 
-            public override int Guid => ComponentGuid;
-        }
-
-        public BoardEntity Entity { get; } = new();
-
-        public override ECSEntity? FirstBoard => Entity;
+        public override Fernhollow.Board.BoardController? FirstBoard => Entity;
     }
 }
