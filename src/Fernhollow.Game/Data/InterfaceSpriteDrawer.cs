@@ -117,14 +117,14 @@ public static class InterfaceSpriteDrawer
         p.DropShadow(banner, new Vector2(0, 6), 10, ArtPalette.Shadow);
         p.Fill(banner, Brush.Linear(ArtPalette.Lighter(main, 0.3f), main, new Vector2(0, h * 0.2f), new Vector2(0, h * 0.8f)));
         p.Outline(banner, 5, second);
-        PieceSpriteDrawer.Body(p, PieceLeaf(new Vector2(h * 0.42f, h * 0.5f), h * 0.3f), ArtPalette.Hsv(110, 0.6f, 0.85f));
-        PieceSpriteDrawer.Body(p, Shape.Circle(new Vector2(w - h * 0.42f, h * 0.5f), h * 0.22f), ArtPalette.Hsv(350, 0.6f, 0.98f));
+        PieceSpriteDrawer.Body(p, PieceLeaf(new Vector2(h * 0.36f, h * 0.5f), h * 0.24f), ArtPalette.Hsv(110, 0.6f, 0.85f));
+        PieceSpriteDrawer.Body(p, Shape.Circle(new Vector2(w - h * 0.36f, h * 0.5f), h * 0.17f), ArtPalette.Hsv(350, 0.6f, 0.98f));
         var text = def.Glyph.Length > 0 ? def.Glyph : def.Name;
-        var size = h * 0.36f;
+        var size = h * 0.4f;
         var width = Painter.MeasureText(text, size);
-        if (width > w - h * 1.5f)
+        if (width > w - h * 1.15f)
         {
-            size *= (w - h * 1.5f) / width;
+            size *= (w - h * 1.15f) / width;
             width = Painter.MeasureText(text, size);
         }
 
