@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fernhollow.Engine.Painting;
 using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Text;
 using Fernhollow.Framework;
 using Fernhollow.Pieces;
 using Fernhollow.Storage;
@@ -137,14 +138,34 @@ public static class DrawnSprites
     {
         var styles = families![key];
         var maxLevel = styles.Max(s => s.Level);
-        var set = new PaintedSprites("drawn/" + key);
-        foreach (var style in styles)
+        var images = new Texture[styles.Count];
+        _ = FontLibrary.Default;
+
+        // Each picture paints into its own texture, so a chain's levels paint side by side on the worker pool.
+        Parallel.For(0, styles.Count, i =>
         {
-            var captured = style;
-            set.Add(style.Name, PieceSpriteDrawer.Size, PieceSpriteDrawer.Size, p => PieceSpriteDrawer.Paint(p, captured, maxLevel), pixelsPerUnit: PixelsPerUnit);
+            var image = new Texture(PieceSpriteDrawer.Size, PieceSpriteDrawer.Size, styles[i].Name);
+            try
+            {
+                PieceSpriteDrawer.Paint(new Painter(image), styles[i], maxLevel);
+            }
+            catch (Exception exception) when (exception is ArgumentException or InvalidOperationException or IndexOutOfRangeException)
+            {
+                image = new Texture(PieceSpriteDrawer.Size, PieceSpriteDrawer.Size, styles[i].Name);
+                InterfaceSpriteDrawer.Placeholder(new Painter(image), PieceSpriteDrawer.Size);
+            }
+
+            images[i] = image;
+        });
+        var entries = new List<AtlasPacker.Entry>(styles.Count);
+        for (var i = 0; i < styles.Count; i++)
+        {
+            entries.Add(new AtlasPacker.Entry(styles[i].Name, images[i], new Vector2(0.5f, 0.5f), PixelsPerUnit, Vector4.Zero));
         }
 
-        Keep(set.Build());
+        var atlas = AtlasPacker.Pack("drawn/" + key, entries);
+        SpriteAtlas.Register(atlas);
+        Keep(atlas);
     }
 
     private static void PaintInterface()

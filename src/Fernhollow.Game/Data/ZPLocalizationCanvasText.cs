@@ -1,36 +1,13 @@
-using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 
 namespace Fernhollow.Data;
 
 /// <summary>Puts the text of its key on a plain canvas label and keeps it current when the language changes.</summary>
-public sealed class ZPLocalizationCanvasText : Behaviour
+public sealed class ZPLocalizationCanvasText : LocalizedLabelBase
 {
-    private ILocalizationManager? subscribed;
-
     public Label? textLabel { get; set; }
 
-    public string uid { get; set; } = "";
-
-    protected override void Start()
-    {
-        UpdateText();
-        subscribed = LocalizationService.Current;
-        if (subscribed != null)
-        {
-            subscribed.OnLocalizationChangedEvent += UpdateText;
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (subscribed != null)
-        {
-            subscribed.OnLocalizationChangedEvent -= UpdateText;
-        }
-    }
-
-    public void UpdateText()
+    public override void UpdateText()
     {
         textLabel ??= SceneObject.GetComponent<Label>();
         if (LocalizationService.Current is not { } manager || textLabel == null)

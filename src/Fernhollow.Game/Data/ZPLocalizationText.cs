@@ -1,34 +1,11 @@
-using Fernhollow.Engine.Scene;
 using Fernhollow.Ui;
 
 namespace Fernhollow.Data;
 
 /// <summary>Puts the text of its key on the game label of its object and keeps it current when the language changes.</summary>
-public sealed class ZPLocalizationText : Behaviour
+public sealed class ZPLocalizationText : LocalizedLabelBase
 {
-    private ILocalizationManager? subscribed;
-
-    public string uid { get; set; } = "";
-
-    protected override void Start()
-    {
-        UpdateText();
-        subscribed = LocalizationService.Current;
-        if (subscribed != null)
-        {
-            subscribed.OnLocalizationChangedEvent += UpdateText;
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (subscribed != null)
-        {
-            subscribed.OnLocalizationChangedEvent -= UpdateText;
-        }
-    }
-
-    public void UpdateText()
+    public override void UpdateText()
     {
         if (LocalizationService.Current is not { } manager)
         {
