@@ -42,7 +42,12 @@ public static class ArtPalette
             hash = (hash ^ c) * 16777619u;
         }
 
-        return hash;
+        // Mix the bits so names that differ in one letter land far apart.
+        hash ^= hash >> 16;
+        hash *= 0x85EBCA6Bu;
+        hash ^= hash >> 13;
+        hash *= 0xC2B2AE35u;
+        return hash ^ (hash >> 16);
     }
 
     /// <summary>A cheerful hue for a family name: letters of the main chains spread round the wheel, others by hash.</summary>
