@@ -26,6 +26,10 @@ public class GameDataManager : ECSEntity
 
     public virtual FogsDataManager? FogsManager => GetComponent<FogsDataManager>(FogsDataManager.ComponentGuid);
 
+    public virtual ContentModificationDataManager? ContentModificationDataManager =>
+        GetComponent<ContentModificationDataManager>(Data.ContentModificationDataManager.ComponentGuid);
+
     /// <summary>The name an active content override puts in place of the resource name; the name itself when none does.</summary>
-    public virtual string GetOverrideForResource(string resUid) => resUid;
+    public virtual string GetOverrideForResource(string resUid) =>
+        ContentModificationDataManager?.GetFirstActiveOverrideContentModifierForResource(resUid)?.GetOverrideForResources(resUid) ?? resUid;
 }
