@@ -1,4 +1,5 @@
 using Fernhollow.Engine.Hosting;
+using Fernhollow.Framework;
 
 namespace Fernhollow.Game.Tests;
 
@@ -10,6 +11,10 @@ public sealed class TestHost : IDisposable
         FrameSeconds = frameSeconds;
         Platform = new HeadlessPlatform();
         Host = new EngineHost(Platform, Clock);
+
+        // The start-up graph ends by loading the main scene; tests that run the graph without the game's scenes get empty ones.
+        Host.Scenes.Register(MainSceneLoaderComponent.MainSceneName, static () => { });
+        Host.Scenes.Register(ReloadSceneLoaderComponent.ReloadSceneName, static () => { });
     }
 
     public ManualClock Clock { get; } = new();

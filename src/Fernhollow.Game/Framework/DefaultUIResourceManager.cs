@@ -2,9 +2,12 @@ using Fernhollow.Data;
 
 namespace Fernhollow.Framework;
 
-/// <summary>Window resources through the content manager: the object of that name when it is a T.</summary>
+/// <summary>
+/// Window resources through the content manager: the object of that name when it is a T. Settings records the
+/// catalogue does not list (the window records under "tq/ui/") come from the shipped resources.
+/// </summary>
 public sealed class DefaultUIResourceManager : ITQResourceManager
 {
     public T? LoadResource<T>(string path)
-        where T : class => ContentService.Current.GetObjectByName(path) as T;
+        where T : class => ContentService.Current.GetObjectByName(path) as T ?? TQResourcesManager.Instance.LoadResource<T>(path);
 }

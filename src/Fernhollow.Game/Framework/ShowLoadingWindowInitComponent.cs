@@ -1,6 +1,15 @@
+using Fernhollow.Ui;
+using Fernhollow.Ui.Framework;
+
 namespace Fernhollow.Framework;
 
+/// <summary>Shows the loading window at once, loading it through the game's window resources.</summary>
 public sealed class ShowLoadingWindowInitComponent : AsyncInitComponentBase
 {
-    public override void Execute() => Complete();
+    public override void Execute()
+    {
+        TQUISettings.Instance.SetResourceManager(new DefaultUIResourceManager());
+        UIService.Get.ShowWindowInstantly(UIWindowType.LauncherWindow);
+        Complete();
+    }
 }

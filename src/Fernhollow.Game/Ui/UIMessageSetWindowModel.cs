@@ -1,0 +1,7 @@
+using Fernhollow.Ui.Framework;
+
+namespace Fernhollow.Ui;
+
+public sealed class UIMessageSetWindowModel : TQWindowModel
+{
+}
