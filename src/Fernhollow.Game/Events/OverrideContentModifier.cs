@@ -1,0 +1,43 @@
+using Fernhollow.Data;
+using Fernhollow.Framework;
+
+namespace Fernhollow.Events;
+
+/// <summary>
+/// While its event or season is on, names the icons and resources to show in place of the requested ones. The base is
+/// never active; each modifier's activity comes with its event.
+/// </summary>
+public abstract class OverrideContentModifier : ECSEntity
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    private Dictionary<string, string> icons = new(StringComparer.Ordinal);
+    private Dictionary<string, string> resources = new(StringComparer.Ordinal);
+
+    public override int Guid => ComponentGuid;
+
+    public ContentModificationDataManager? Context { get; private set; }
+
+    public virtual bool IsActive => false;
+
+    public OverrideContentModifier SetData(Dictionary<string, string>? iconOverrides, Dictionary<string, string>? resourceOverrides)
+    {
+        icons = iconOverrides ?? new Dictionary<string, string>(StringComparer.Ordinal);
+        resources = resourceOverrides ?? new Dictionary<string, string>(StringComparer.Ordinal);
+        return this;
+    }
+
+    public override void OnRegisterEntity(ECSEntity entity)
+    {
+        base.OnRegisterEntity(entity);
+        Context = entity as ContentModificationDataManager;
+    }
+
+    public bool ExistIconUid(string uid) => icons.ContainsKey(uid);
+
+    public bool ExistResourceUid(string uid) => resources.ContainsKey(uid);
+
+    public string GetOverrideForIcon(string uid) => icons.TryGetValue(uid, out var name) ? name : uid;
+
+    public string GetOverrideForResources(string uid) => resources.TryGetValue(uid, out var name) ? name : uid;
+}
