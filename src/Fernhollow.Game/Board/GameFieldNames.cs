@@ -1,4 +1,5 @@
 using Fernhollow.Framework;
+using Fernhollow.Storage;
 
 namespace Fernhollow.Board;
 
@@ -7,10 +8,10 @@ public static class GameFieldNames
 {
     static GameFieldNames() => TQServices.Enrol(static () => CurrentFieldSource = null);
 
-    /// <summary>Where the current field's name comes from; the profile service is plugged in here.</summary>
+    /// <summary>Where the current field's name comes from when not the current profile (tests plug their own in).</summary>
     public static Func<string?>? CurrentFieldSource { get; set; }
 
-    public static bool IsMainField() => IsMainField(CurrentFieldSource?.Invoke());
+    public static bool IsMainField() => IsMainField(CurrentFieldSource != null ? CurrentFieldSource() : ProfileService.Current?.CurrentFieldName);
 
     /// <summary>"main" and "main2" are main fields.</summary>
     public static bool IsMainField(string? field) => field != null && field.Contains("main", StringComparison.Ordinal);

@@ -13,7 +13,7 @@ public static class CurrencyHelper
 {
     static CurrencyHelper() => TQServices.Enrol(static () => ProfileSource = null);
 
-    /// <summary>Where the current profile comes from; the profile service is plugged in here.</summary>
+    /// <summary>Where the current profile comes from when not the profile service (tests plug their own in).</summary>
     public static Func<UserProfile?>? ProfileSource { get; set; }
 
     /// <summary>
@@ -22,7 +22,7 @@ public static class CurrencyHelper
     /// </summary>
     public static bool Purchase(string product, int amount, CurrencyPair price, Action? onSuccess = null, Vector3? flyPosition = null)
     {
-        var profile = ProfileSource?.Invoke();
+        var profile = ProfileSource != null ? ProfileSource() : ProfileService.Current;
         if (profile?.Purchases == null)
         {
             Logger.LogError($"[{nameof(CurrencyHelper)}] => Purchase: no profile to buy {product} in");
