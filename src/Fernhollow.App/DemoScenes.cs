@@ -29,5 +29,6 @@ public static class DemoScenes
         Add("ui-demo", UiDemoScene.Build);
         Add("template-viewer", TemplateViewerScene.Build);
         Add("window-viewer", WindowViewerScene.Build);
+        Add("art-viewer", ArtViewerScene.Build);
     }
 }

@@ -22,11 +22,24 @@ public sealed class SpriteGlyphTable
     /// <summary>The table's name.</summary>
     public string Name { get; }
 
+    /// <summary>Asked for a name the table lacks; an icon it answers is kept in the table.</summary>
+    public Func<string, SpriteGlyph?>? Resolver { get; set; }
+
     /// <summary>Number of icons.</summary>
     public int Count => glyphs.Count;
 
     /// <summary>Adds or replaces an icon.</summary>
     public void Add(SpriteGlyph glyph) => glyphs[glyph.Name] = glyph;
+
+    /// <summary>True when the table holds the icon (the resolver is not asked).</summary>
+    public bool Contains(string name) => glyphs.ContainsKey(name);
+
+    /// <summary>Forgets every icon (the resolver stays).</summary>
+    public void Clear()
+    {
+        glyphs.Clear();
+        reportedMissing.Clear();
+    }
 
     /// <summary>Adds every sprite of an atlas as an icon.</summary>
     public void AddAtlas(SpriteAtlas atlas, float scale = 1f)
@@ -44,6 +57,12 @@ public sealed class SpriteGlyphTable
         if (glyphs.TryGetValue(name, out var glyph))
         {
             return glyph;
+        }
+
+        if (Resolver?.Invoke(name) is { } resolved)
+        {
+            glyphs[name] = resolved;
+            return resolved;
         }
 
         if (reportedMissing.Add(name))

@@ -4,9 +4,11 @@ using Fernhollow.Storage;
 
 namespace Fernhollow.Board;
 
-/// <summary>The field names and the field flags of the piece type table they stand for.</summary>
+/// <summary>The field names, tests on them, and the field flags of the piece type table they stand for.</summary>
 public static class GameFieldNames
 {
+    static GameFieldNames() => TQServices.Enrol(static () => CurrentFieldSource = null);
+
     public const string Main = "main";
     public const string Main2 = "main2";
     public const string Zoo = "zoo";
@@ -42,7 +44,16 @@ public static class GameFieldNames
         return PieceTypeGameField.Main;
     }
 
-    /// <summary>Whether the current field's name contains the text.</summary>
-    public static bool IsTargetField(string fieldName) =>
-        ProfileService.Current?.CurrentFieldName?.Contains(fieldName, StringComparison.Ordinal) ?? false;
+    /// <summary>Where the current field's name comes from when not the current profile (tests plug their own in).</summary>
+    public static Func<string?>? CurrentFieldSource { get; set; }
+
+    /// <summary>Whether the current field's name contains the text ("event1" also matches "event10").</summary>
+    public static bool IsTargetField(string fieldName) => CurrentFieldName()?.Contains(fieldName, StringComparison.Ordinal) ?? false;
+
+    public static bool IsMainField() => IsMainField(CurrentFieldName());
+
+    /// <summary>"main" and "main2" are main fields.</summary>
+    public static bool IsMainField(string? field) => field != null && field.Contains(Main, StringComparison.Ordinal);
+
+    private static string? CurrentFieldName() => CurrentFieldSource != null ? CurrentFieldSource() : ProfileService.Current?.CurrentFieldName;
 }

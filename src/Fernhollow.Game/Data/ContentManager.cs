@@ -1,11 +1,62 @@
 using Fernhollow.Engine.Assets;
+using Fernhollow.Storage;
 
 namespace Fernhollow.Data;
 
-/// <summary>Content objects by name: for now the engine's templates (registered by code, or documents under content).</summary>
+/// <summary>
+/// Turns an object name into a loaded object: after any active override, the catalogue's path for the name, then
+/// the bundles, then the built-in resources (objects registered by code, drawn sprites, piece views, templates).
+/// </summary>
 public class ContentManager
 {
-    /// <summary>The object of that name after any active content override, or nothing.</summary>
+    /// <summary>Path prefix under which drawn sprites are served.</summary>
+    public const string SpritesFolder = "sprites/";
+
+    protected List<ContentData> data = new();
+    protected Dictionary<string, ContentData> cachedData = new(StringComparer.Ordinal);
+
+    // Folders of the editor tooling; nothing reads them at run time.
+    protected List<string> allowedResourcePathes = ["Resources", "Content"];
+
+    /// <summary>Takes the catalogue from the mapper; an error leaves the manager as it was.</summary>
+    public virtual void LoadData(IDataMapper<List<ContentData>> dataMapper)
+    {
+        dataMapper.LoadData((list, error) =>
+        {
+            if (!string.IsNullOrEmpty(error) || list == null)
+            {
+                return;
+            }
+
+            data = list;
+            cachedData = new Dictionary<string, ContentData>(StringComparer.Ordinal);
+            foreach (var entry in list)
+            {
+                if (entry == null || string.IsNullOrEmpty(entry.Uid) || string.IsNullOrEmpty(entry.ResourcePath))
+                {
+                    Framework.Logger.LogError($"[{nameof(ContentManager)}] => LoadData: an entry without uid or path is skipped");
+                    continue;
+                }
+
+                if (!cachedData.TryAdd(entry.Uid, entry))
+                {
+                    Framework.Logger.LogError($"[{nameof(ContentManager)}] => LoadData: uid '{entry.Uid}' is repeated, the first entry is kept");
+                }
+            }
+        });
+    }
+
+    public virtual List<ContentData> Data => data;
+
+    public virtual bool IsObjectRegistered(string objectName) => cachedData.ContainsKey(objectName);
+
+    public virtual bool TryGetObject(string objectName, out object? obj)
+    {
+        obj = GetObjectByName(objectName);
+        return obj != null;
+    }
+
+    /// <summary>The object of that name, or nothing.</summary>
     public virtual object? GetObjectByName(string objectName)
     {
         if (string.IsNullOrEmpty(objectName))
@@ -13,13 +64,31 @@ public class ContentManager
             return null;
         }
 
-        var name = GameDataService.Current?.GetOverrideForResource(objectName) ?? objectName;
-        return Templates.Find(name);
+        var name = ContentOverrides.ForResource(objectName);
+        var path = cachedData.TryGetValue(name, out var entry) ? entry.ResourcePath : name;
+        return TryGetObjectFromBundle(path) ?? TryGetObjectFromResources(path);
     }
 
-    public bool TryGetObject(string objectName, out object? found)
+    public virtual object? TryGetObjectFromBundle(string objectName) => null;
+
+    /// <summary>The built-in object at that path, or nothing.</summary>
+    public virtual object? TryGetObjectFromResources(string objectName)
     {
-        found = GetObjectByName(objectName);
-        return found != null;
+        if (ContentObjects.Find(objectName) is { } registered)
+        {
+            return registered;
+        }
+
+        if (objectName.StartsWith(SpritesFolder, StringComparison.Ordinal))
+        {
+            return SpriteResolver.TryGetSprite(objectName[SpritesFolder.Length..], out var sprite) ? sprite : null;
+        }
+
+        if (PieceViewTemplates.Find(objectName) is { } pieceView)
+        {
+            return pieceView;
+        }
+
+        return Templates.Find(objectName);
     }
 }

@@ -19,14 +19,20 @@ public class ContentModificationDataManager : DataManagerEntity
 
     public override void OnRegisterEntity(ECSEntity entity)
     {
-        modifiers = GetComponent<ECSComponentCollection>(OverrideContentModifier.ComponentGuid);
+        modifiers = GetComponent(OverrideContentModifier.ComponentGuid) switch
+        {
+            ECSComponentCollection collection => collection,
+            // A modifier registered on its own still counts, as a collection of one.
+            OverrideContentModifier single => new ECSComponentCollection(OverrideContentModifier.ComponentGuid).Add(single),
+            _ => null,
+        };
         base.OnRegisterEntity(entity);
     }
 
-    public OverrideContentModifier? GetFirstActiveOverrideContentModifier() => First(static _ => true);
+    public virtual OverrideContentModifier? GetFirstActiveOverrideContentModifier() => First(static _ => true);
 
     /// <summary>Every active modifier in order, or nothing when none is active.</summary>
-    public OverrideContentModifier[]? GetAllActiveOverrideContentModifier()
+    public virtual OverrideContentModifier[]? GetAllActiveOverrideContentModifier()
     {
         List<OverrideContentModifier>? active = null;
         foreach (var modifier in Active())
@@ -37,9 +43,9 @@ public class ContentModificationDataManager : DataManagerEntity
         return active?.ToArray();
     }
 
-    public OverrideContentModifier? GetFirstActiveOverrideContentModifierForIcon(string iconUid) => First(m => m.ExistIconUid(iconUid));
+    public virtual OverrideContentModifier? GetFirstActiveOverrideContentModifierForIcon(string iconUid) => First(m => m.ExistIconUid(iconUid));
 
-    public OverrideContentModifier? GetFirstActiveOverrideContentModifierForResource(string resUid) => First(m => m.ExistResourceUid(resUid));
+    public virtual OverrideContentModifier? GetFirstActiveOverrideContentModifierForResource(string resUid) => First(m => m.ExistResourceUid(resUid));
 
     private OverrideContentModifier? First(Func<OverrideContentModifier, bool> maps)
     {

@@ -2,8 +2,8 @@ using Fernhollow.Framework;
 
 namespace Fernhollow.Data;
 
-/// <summary>Reaches the content manager; a plain one serves until a start-up step registers another.</summary>
+/// <summary>Reaches the content manager; a plain one with an empty catalogue serves until the content step registers the loaded one.</summary>
 public sealed class ContentService : TQService<ContentService, ContentManager>
 {
-    public static ContentManager Current => Instance.Manager ??= new ContentManager();
+    public static ContentManager Current => Instance.Manager ??= new DefaultContentManager();
 }

@@ -4,5 +4,13 @@ namespace Fernhollow.Data;
 
 public sealed class GenerateTextIconsInitComponent : AsyncInitComponentBase
 {
-    public override void Execute() => Complete();
+    public override void Execute()
+    {
+        if (IconService.Current is IconResourceManager icons)
+        {
+            icons.GenerateTextSpriteAssets();
+        }
+
+        Complete();
+    }
 }

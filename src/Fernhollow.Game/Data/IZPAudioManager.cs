@@ -1,8 +1,12 @@
+using Fernhollow.Engine.Audio;
+
 namespace Fernhollow.Data;
 
-/// <summary>The audio manager, with what the profile's settings need of it; playback comes with audio.</summary>
+/// <summary>The audio manager as the profile's settings and the clip lookups reach it.</summary>
 public interface IZPAudioManager
 {
-    /// <summary>Sets every sound of the tag to the volume.</summary>
+    AudioClip? GetAudioClipById(string id);
+
+    /// <summary>Sets every playing sound to the current volume of its own tag.</summary>
     void UpdateVolumeByTag(string tag, float volume);
 }

@@ -4,5 +4,19 @@ namespace Fernhollow.Data;
 
 public sealed class LocalizationAssetBundlesInitComponent : AsyncInitComponentBase
 {
-    public override void Execute() => Complete();
+    private float progress;
+
+    public override float Progress => isCompleted ? 1f : progress;
+
+    public override void Execute() => new LocalizationBundlesHelper().LoadAsync(OnLoaded, value => progress = value);
+
+    private void OnLoaded(BundleLoadingResult result)
+    {
+        if (!result.IsSuccess)
+        {
+            Logger.LogError(result.LocalizedErrorMessage ?? "bundle loading error");
+        }
+
+        Complete();
+    }
 }

@@ -7,7 +7,7 @@ namespace Fernhollow.Events;
 /// While its event or season is on, names the icons and resources to show in place of the requested ones. The base is
 /// never active; each modifier's activity comes with its event.
 /// </summary>
-public abstract class OverrideContentModifier : ECSEntity
+public class OverrideContentModifier : ECSEntity
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
@@ -37,7 +37,7 @@ public abstract class OverrideContentModifier : ECSEntity
 
     public bool ExistResourceUid(string uid) => resources.ContainsKey(uid);
 
-    public string GetOverrideForIcon(string uid) => icons.TryGetValue(uid, out var name) ? name : uid;
+    public string GetOverrideForIcon(string iconUid) => icons.GetValueOrDefault(iconUid, iconUid);
 
-    public string GetOverrideForResources(string uid) => resources.TryGetValue(uid, out var name) ? name : uid;
+    public string GetOverrideForResources(string resUid) => resources.GetValueOrDefault(resUid, resUid);
 }

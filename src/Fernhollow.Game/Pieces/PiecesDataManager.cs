@@ -39,7 +39,10 @@ public class PiecesDataManager : SequenceData, IDataLoader<List<PieceDef>>
         RegisterComponent(new PieceSpawnDataManager());
     }
 
-    public PieceDef? GetPieceDef(int id) => pieces != null && pieces.TryGetValue(id, out var def) ? def : null;
+    /// <summary>The manager registered on the game data, or none.</summary>
+    public static PiecesDataManager? Current => GameDataService.Current?.GetComponent<PiecesDataManager>(ComponentGuid);
+
+    public virtual PieceDef? GetPieceDef(int id) => pieces != null && pieces.TryGetValue(id, out var def) ? def : null;
 
     /// <summary>Reads the table anew, then lets the sub-managers attach their definitions to the new records.</summary>
     public override void Reload()
@@ -58,8 +61,14 @@ public class PiecesDataManager : SequenceData, IDataLoader<List<PieceDef>>
             return;
         }
 
+        LoadData(data);
+    });
+
+    /// <summary>Builds the table in record order; a record naming no kind, or a kind already listed, is logged and skipped.</summary>
+    public virtual void LoadData(IEnumerable<PieceDef?> records)
+    {
         var table = new Dictionary<int, PieceDef>();
-        foreach (var def in data)
+        foreach (var def in records)
         {
             if (def == null)
             {
@@ -73,7 +82,7 @@ public class PiecesDataManager : SequenceData, IDataLoader<List<PieceDef>>
         }
 
         pieces = table;
-    });
+    }
 
     /// <summary>Puts records of an A/B variant in place of the ones they name; the sub-managers then attach again.</summary>
     public void LoadReplaceData(IDataMapper<List<PieceDef>> dataMapper)

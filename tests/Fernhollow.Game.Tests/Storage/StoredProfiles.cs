@@ -17,7 +17,7 @@ internal static class StoredProfiles
         profile.SystemVersion = systemVersion;
         profile.Version = version;
         profile.ToggleField(field);
-        profile.AbTestSave!.Tests = new List<Data.AbTestItem> { new() { TestName = "start", UserGroup = Marker } };
+        profile.AbTestSave!.Tests = new List<global::Fernhollow.Data.AbTestItem> { new() { TestName = "start", UserGroup = Marker } };
         profile.GetStorageItem("Coins").Amount = 321;
         profile.Purchases!.AllowDataCollect = true;
         return JObject.Parse(SampleProfile.ToJson(profile));

@@ -27,7 +27,10 @@ public sealed class UserSettingsComponent : SaveComponentBase, IECSSerializeable
     public static string GetFullTag(string tag) => TagKeyPrefix + tag.ToUpperInvariant();
 
     /// <summary>The stored volume of the tag, 1 when none is stored.</summary>
-    public float GetVolume(string tag)
+    public float GetVolume(string tag) => GetStoredVolume(tag);
+
+    /// <summary>The stored volume of the tag, read before any profile exists (the audio step plays during start-up).</summary>
+    public static float GetStoredVolume(string tag)
     {
         var key = GetFullTag(tag);
         var store = Preferences.Shared;

@@ -1,6 +1,6 @@
 using Fernhollow.Engine.Hosting;
 
-namespace Fernhollow.Engine.Tests;
+namespace Fernhollow.Testing;
 
 /// <summary>A headless host on a clock the test moves, one frame at a time.</summary>
 public sealed class TestHost : IDisposable
@@ -28,6 +28,9 @@ public sealed class TestHost : IDisposable
             Host.RunFrame();
         }
     }
+
+    /// <summary>Runs frames until the game time has moved on by the given seconds.</summary>
+    public void Seconds(double seconds) => Frames((int)Math.Ceiling(seconds / FrameSeconds));
 
     public void Dispose() => Host.Dispose();
 }

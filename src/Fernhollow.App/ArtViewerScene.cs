@@ -1,0 +1,89 @@
+using System.Numerics;
+using Fernhollow.Data;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Scene;
+using Fernhollow.Engine.Text;
+using Fernhollow.Engine.Ui;
+
+namespace Fernhollow.App;
+
+/// <summary>
+/// Our drawn sprites in a grid, for checking by eye (<c>--scene art-viewer [WHAT]</c>): WHAT is "interface", a kind
+/// ("chests", "obstacles", "characters", "creatures", "currencies", "mines", "monuments", "specials", "houses"),
+/// a family or chain letter ("A", "CH_A", "NPC_B"), or nothing for a sample of everything.
+/// </summary>
+public static class ArtViewerScene
+{
+    private const int Cell = 112;
+    private const int Columns = 11;
+    private const int Rows = 6;
+
+    public static void Build(string? argument)
+    {
+        new SceneObject("Camera").AddComponent(new Camera { BackgroundColor = Color.FromBytes(120, 196, 210), MatchScreenPixels = true });
+        var stage = new SceneObject("[ArtViewer]", new RectTransform());
+        stage.AddComponent<Canvas>();
+        var scaler = stage.AddComponent<CanvasScaler>();
+        scaler.ReferenceResolution = new Vector2(1280f, 720f);
+        scaler.MatchWidthOrHeight = 0.5f;
+        var names = Select(argument).Take(Columns * Rows).ToList();
+        AddLabel(stage, new Vector2(20, 8), new Vector2(1000, 34), 26f,
+            names.Count == 0 ? $"Nothing is drawn for '{argument}'." : $"{(string.IsNullOrEmpty(argument) ? "A sample" : argument)}: {names.Count} sprites");
+        for (var i = 0; i < names.Count; i++)
+        {
+            var position = new Vector2(20 + i % Columns * Cell, 48 + i / Columns * (Cell + 4f));
+            AddSprite(stage, names[i], position);
+        }
+    }
+
+    public static IEnumerable<string> Select(string? what)
+    {
+        if (string.Equals(what, "interface", StringComparison.OrdinalIgnoreCase))
+        {
+            return DrawnSprites.InterfaceNames.Append("placeholder");
+        }
+
+        var styles = DrawnSprites.PieceNames.Select(n => DrawnSprites.StyleOf(n)!.Value).ToList();
+        if (string.IsNullOrEmpty(what))
+        {
+            // One or two of every family kind, then the interface.
+            return styles.GroupBy(s => s.Kind).SelectMany(g => g.GroupBy(s => s.Family).Take(3).SelectMany(f => f.Take(2)).Take(5))
+                .Select(s => s.Name).Concat(DrawnSprites.InterfaceNames.Take(10));
+        }
+
+        if (Enum.GetNames<PieceArtKind>().FirstOrDefault(k => what.Equals(k + "s", StringComparison.OrdinalIgnoreCase) || what.Equals(k, StringComparison.OrdinalIgnoreCase) ||
+            what.Equals("houses", StringComparison.OrdinalIgnoreCase) && k == nameof(PieceArtKind.Habitat) ||
+            what.Equals("currencies", StringComparison.OrdinalIgnoreCase) && k == nameof(PieceArtKind.Currency)) is { } kind)
+        {
+            return styles.Where(s => s.Kind.ToString() == kind).Select(s => s.Name);
+        }
+
+        return styles.Where(s => s.Family == what || s.Family == what + "M" && s.Kind == PieceArtKind.Monument).Select(s => s.Name);
+    }
+
+    private static void AddSprite(SceneObject stage, string name, Vector2 topLeft)
+    {
+        var sprite = SpriteResolver.Get(name);
+        var rect = new RectTransform();
+        _ = new SceneObject(name, rect, stage);
+        var size = sprite.Rect.Size;
+        var scale = MathF.Min(1f, MathF.Min(Cell * 1.0f / size.X, (Cell - 22f) / size.Y));
+        rect.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(topLeft.X + (Cell - size.X * scale) * 0.5f, -topLeft.Y), size * scale);
+        var image = rect.SceneObject.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.PreserveAspect = true;
+        AddLabel(stage, topLeft + new Vector2(0, Cell - 22f), new Vector2(Cell, 20), 14f, name, HorizontalAlignment.Center);
+    }
+
+    private static void AddLabel(SceneObject stage, Vector2 topLeft, Vector2 size, float fontSize, string text, HorizontalAlignment alignment = HorizontalAlignment.Left)
+    {
+        var rect = new RectTransform();
+        _ = new SceneObject("Label", rect, stage);
+        rect.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(topLeft.X, -topLeft.Y), size);
+        var label = rect.SceneObject.AddComponent<Label>();
+        label.FontSize = fontSize;
+        label.Color = Color.FromBytes(30, 40, 60);
+        label.Alignment = alignment;
+        label.Text = text;
+    }
+}

@@ -1,0 +1,28 @@
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Generated.Icons;
+
+namespace Fernhollow.Data;
+
+/// <summary>
+/// The icon manager the game registers. On the desktop a record's bundle is served by our drawn sprites: a
+/// non-empty bundle finds the drawn sprite of its sprite name, or that name in its sheet; an empty bundle finds nothing.
+/// </summary>
+public class DefaultSpriteManager : IconResourceManager
+{
+    public override Sprite? GetSpriteById(string id) => base.GetSpriteById(ContentOverrides.ForIcon(id));
+
+    public override Sprite? TryGetSpriteFromBundle(IconData iconData)
+    {
+        if (string.IsNullOrEmpty(iconData.BundleName) || string.IsNullOrEmpty(iconData.SpriteName))
+        {
+            return null;
+        }
+
+        if (DrawnSprites.TryGet(iconData.SpriteName, out var sprite))
+        {
+            return sprite;
+        }
+
+        return string.IsNullOrEmpty(iconData.SpriteSheetName) ? null : SpriteAtlas.Find(iconData.SpriteSheetName)?.GetSprite(iconData.SpriteName);
+    }
+}

@@ -1,0 +1,7 @@
+namespace Fernhollow.Generated.Icons.Tables;
+
+/// <summary>Icons whose uid begins with B, one constant per icon in row order, listed again in <see cref="Rows"/>.</summary>
+public static class IconsConfig_B
+{
+    public static readonly IReadOnlyList<IconData> Rows = [];
+}

@@ -1,0 +1,7 @@
+namespace Fernhollow.Generated.Icons.Tables;
+
+/// <summary>Icons whose uid begins with C, one constant per icon in row order, listed again in <see cref="Rows"/>.</summary>
+public static class IconsConfig_C
+{
+    public static readonly IReadOnlyList<IconData> Rows = [];
+}

@@ -1,0 +1,29 @@
+using Newtonsoft.Json;
+
+namespace Fernhollow.Ui;
+
+/// <summary>A text style of the font settings: looked up by id, its font name set per language.</summary>
+public sealed class ZPTextStyle
+{
+    [JsonProperty("Id")]
+    public int Id { get; set; }
+
+    [JsonProperty("NameId")]
+    public string NameId { get; set; } = "";
+
+    [JsonProperty("MaterialPreset")]
+    public string MaterialPreset { get; set; } = "";
+
+    /// <summary>"#RRGGBB" or "#RRGGBBAA".</summary>
+    [JsonProperty("MainColor")]
+    public string MainColor { get; set; } = "#FFFFFF";
+
+    [JsonProperty("FontSize")]
+    public float FontSize { get; set; } = 32f;
+
+    [JsonProperty("FontAssetName")]
+    public string FontAssetName { get; set; } = "";
+
+    [JsonProperty("SpriteAssetName")]
+    public string SpriteAssetName { get; set; } = "";
+}

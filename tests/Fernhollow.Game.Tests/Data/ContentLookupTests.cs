@@ -1,0 +1,137 @@
+using Fernhollow.Data;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Events;
+using Fernhollow.Generated.Icons;
+
+namespace Fernhollow.Game.Tests.Data;
+
+/// <summary>Names to objects through the content steps, overrides, the icon manager and the one sprite resolver.</summary>
+[Collection(ServicesCollection.Name)]
+public sealed class ContentLookupTests : IDisposable
+{
+    private readonly RecordingTransport log;
+
+    public ContentLookupTests(ServicesFixture services)
+    {
+        services.StartClean();
+        log = RecordingTransport.Attach();
+        new ContentAndIconManagersInitComponent().Execute();
+        new GenerateTextIconsInitComponent().Execute();
+    }
+
+    public void Dispose() => GameDataService.Instance.SetManager(null);
+
+    [Fact]
+    public void CatalogueNamesFoldersOverridesAndUnknownNames()
+    {
+        var content = ContentService.Current;
+        Assert.IsType<DefaultContentManager>(content);
+        Assert.Equal(["res"], ((DefaultContentManager)content).BundlesToSearch);
+
+        // A catalogue entry whose uid differs from its path is found under both.
+        var logo = Assert.IsType<Sprite>(content.GetObjectByName("GameLogo"));
+        Assert.Same(logo, content.GetObjectByName("sprites/logo_English"));
+        Assert.Equal("logo_English", logo.Name);
+
+        // A name with folders is looked up in the resources by its full path.
+        var thing = new object();
+        ContentObjects.Register("ui/panels/Thing", thing);
+        Assert.Same(thing, content.GetObjectByName("ui/panels/Thing"));
+        Assert.Null(content.GetObjectByName("Thing"));
+
+        // An override's replacement is looked up in the catalogue.
+        var modifiers = new ContentModificationDataManager();
+        modifiers.RegisterComponent(new ActiveModifier().SetData(null, new Dictionary<string, string> { ["SeasonLogo"] = "GameLogo" }), true);
+        var data = new GameDataManager();
+        data.RegisterComponent(modifiers);
+        GameDataService.Instance.SetManager(data);
+        Assert.Same(logo, content.GetObjectByName("SeasonLogo"));
+
+        Assert.Null(content.GetObjectByName("NoSuchObject"));
+        Assert.True(content.TryGetObject("GameLogo", out _));
+    }
+
+    [Fact]
+    public void EveryCatalogueNameResolves()
+    {
+        Assert.NotEmpty(ContentService.Current.Data);
+        Assert.All(ContentService.Current.Data, entry => Assert.NotNull(ContentService.Current.GetObjectByName(entry.Uid)));
+        Assert.IsType<TextSpriteAsset>(ContentService.Current.GetObjectByName(TextSpriteAsset.CommonName));
+    }
+
+    [Fact]
+    public void TheResolverServesDrawnSpritesAndThePlaceholderWithOneLogLine()
+    {
+        Assert.Equal("logo_English", SpriteResolver.Get("logo_English").Name);
+        Assert.Equal("icon_Coins", SpriteResolver.Get("icon_Coins").Name);
+        Assert.Equal("A1", SpriteResolver.Get("A1").Name);
+
+        var first = SpriteResolver.Get("no_such_icon");
+        Assert.Same(DrawnSprites.Placeholder, first);
+        Assert.Same(first, SpriteResolver.Get("no_such_icon"));
+        Assert.Single(log.Errors, e => e.Contains("no_such_icon"));
+
+        Assert.False(SpriteResolver.TryGetSprite("A1_Icon", out _));
+        Assert.True(SpriteResolver.TryGetSprite("A1", out _));
+    }
+
+    [Fact]
+    public void ASpriteTagWithoutAGlyphIsDrawnThroughTheResolver()
+    {
+        var table = Engine.Text.SpriteGlyphTable.Default;
+        Assert.Equal(TextSpriteAsset.CommonName, table.Name);
+        Assert.Equal("icon_Coins", table.Find("icon_Coins")!.Name);
+        Assert.Equal("placeholder", table.Find("nothing_here")!.Name);
+    }
+
+    [Fact]
+    public void IconSpritesComeFromBundlesOrSheetsAndMissesAreNotCached()
+    {
+        var manager = new DefaultSpriteManager();
+        var coins = new IconData { Uid = "Coins", SpriteName = "icon_Coins", BundleName = "graphicscommon" };
+        var noBundle = new IconData { Uid = "Loose", SpriteName = "icon_Coins", BundleName = "" };
+        var later = new IconData { Uid = "Later", SpriteName = "late_sprite", BundleName = "graphicscommon", SpriteSheetName = "test_sheet" };
+        manager.UseRegistry(new Dictionary<string, IconData> { ["Coins"] = coins, ["Loose"] = noBundle, ["Later"] = later });
+
+        Assert.Null(manager.GetSpriteBySpriteName("icon_Coins"));
+        Assert.Equal("icon_Coins", manager.GetSpriteById("Coins")!.Name);
+        Assert.Equal("icon_Coins", manager.GetSpriteBySpriteName("icon_Coins")!.Name);
+        Assert.Null(manager.GetSpriteById("Loose"));
+        Assert.Null(manager.GetSpriteById("Unknown"));
+
+        Assert.Null(manager.GetSpriteById("Later"));
+        var sheet = new SpriteAtlas("test_sheet");
+        sheet.Add(Sprite.Create(new Texture(4, 4, "sheet"), 100f, "late_sprite"));
+        SpriteAtlas.Register(sheet);
+        Assert.Equal("late_sprite", manager.GetSpriteById("Later")!.Name);
+    }
+
+    [Fact]
+    public void TextIconsShareOneAssetPerTextureAndAreNamedByUid()
+    {
+        var manager = new DefaultSpriteManager();
+        manager.UseRegistry(new Dictionary<string, IconData>
+        {
+            ["Coins"] = new() { Uid = "Coins", SpriteName = "icon_Coins", BundleName = "graphicscommon" },
+            ["Gems"] = new() { Uid = "Gems", SpriteName = "icon_Crystals", BundleName = "graphicscommon", IsUseCustomTextAssetSettings = true, TextIconScaleXAdvance = 90, TextIconScale = 1.2f },
+            ["Leaf"] = new() { Uid = "Leaf", SpriteName = "A1", BundleName = "graphicscommon" },
+        });
+        manager.GenerateTextSpriteAssets();
+
+        var common = (TextSpriteAsset)ContentService.Current.GetObjectByName(TextSpriteAsset.CommonName)!;
+        Assert.Equal(2, common.FallbackSpriteAssets.Count);
+        var ui = common.FallbackSpriteAssets.Single(a => a.Glyphs.Count == 2);
+        Assert.StartsWith("SA_", ui.Name);
+        Assert.Equal(["Coins", "Gems"], ui.Glyphs.Select(g => g.Name));
+        Assert.Equal([0, 1], ui.Glyphs.Select(g => g.Id));
+        Assert.Equal(90f, ui.Glyphs[1].XAdvance);
+        Assert.Equal(ui.Glyphs[0].Width, ui.Glyphs[0].XAdvance);
+        Assert.Equal(2, common.FallbackSpriteAssets.Single(a => a.Glyphs.Count == 1).Glyphs[0].Id);
+        Assert.True(common.Table!.Contains("Leaf"));
+    }
+
+    private sealed class ActiveModifier : OverrideContentModifier
+    {
+        public override bool IsActive => true;
+    }
+}

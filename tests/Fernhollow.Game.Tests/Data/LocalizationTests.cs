@@ -1,0 +1,108 @@
+using Fernhollow.Data;
+using Fernhollow.Engine.Platform;
+using Fernhollow.Engine.Scene;
+using Fernhollow.Engine.Ui;
+using Fernhollow.Storage;
+using Newtonsoft.Json;
+
+namespace Fernhollow.Game.Tests.Data;
+
+/// <summary>Language choice, text look-ups and switching, and labels that follow the language.</summary>
+[Collection(ServicesCollection.Name)]
+public sealed class LocalizationTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("fh-lang-").FullName;
+
+    public LocalizationTests(ServicesFixture services)
+    {
+        services.StartClean();
+        Preferences.Shared = new Preferences(Path.Combine(folder, Preferences.FileName));
+    }
+
+    public void Dispose()
+    {
+        Preferences.Shared = null;
+        Directory.Delete(folder, true);
+    }
+
+    [Fact]
+    public void WithEnglishStoredTheStepLoadsOurTexts()
+    {
+        Preferences.Shared!.SetString(BrambletonLocalizationManager.SAVE_KEY, "English");
+        new LocalizationInitComponent().Execute();
+        Assert.Equal("OK", LocalizationService.Get("common.button.ok", true));
+        Assert.Equal("no.such.key", LocalizationService.Get("no.such.key", true));
+        Assert.Equal("no.such.key", LocalizationService.Get("no.such.key", false));
+        Assert.Equal("fallback", LocalizationService.Get("no.such.key", "fallback"));
+        Assert.Contains("\n", LocalizationService.Get("window.quit.message"));
+        Assert.Equal("English", LocalizationService.CurrentLocalization);
+        Assert.All(FontsSettings.Current!.Styles!, s => Assert.Equal(LocalizationBundlesHelper.DEFAULT_FONT_ASSET, s.FontAssetName));
+    }
+
+    [Fact]
+    public void AnUnsupportedLanguageIsRefusedWithoutAnEvent()
+    {
+        new LocalizationInitComponent().Execute();
+        var manager = LocalizationService.Current!;
+        var raised = 0;
+        manager.OnLocalizationChangedEvent += () => raised++;
+        Assert.False(manager.SwitchLocalization("German"));
+        Assert.False(manager.SwitchLocalization("../English"));
+        Assert.Equal(0, raised);
+        Assert.True(manager.SwitchLocalization("English"));
+        Assert.Equal(1, raised);
+        Assert.Equal(0, manager.GetIndexForLocalization("Klingon"));
+    }
+
+    [Theory]
+    [InlineData("Belarusian", "Russian")]
+    [InlineData("German", "German")]
+    [InlineData("Chinese (Simplified)", "ChineseSimplified")]
+    [InlineData("Italian", "English")]
+    [InlineData("", "English")]
+    public void TheSystemLanguageIsChosenWhenOffered(string system, string expected)
+    {
+        var manager = new BrambletonLocalizationManager();
+        manager.SetSupportedLanguages(["English", "Russian", "German", "ChineseSimplified"]);
+        Assert.Equal(expected, LocalizationInitComponent.ChooseLanguage(manager, system));
+    }
+
+    [Fact]
+    public void AStoredLanguageNoLongerOfferedIsReplaced()
+    {
+        Preferences.Shared!.SetString(BrambletonLocalizationManager.SAVE_KEY, "Dutch");
+        new LocalizationInitComponent().Execute();
+        Assert.Equal("English", LocalizationService.CurrentLocalization);
+    }
+
+    [Fact]
+    public void ARepeatedKeyKeepsItsFirstTextAndBadFilesKeepThePreviousTable()
+    {
+        var manager = new BrambletonLocalizationManager();
+        var converters = new List<JsonConverter> { new LocalizationDataJsonConverter() };
+        manager.InitStorage(new JsonStringDataMapper<IEnumerable<LocalizationData>>("[{\"a\":\"first\"},{\"a\":\"second\"},{\"b\":\"x\\\\ny\"}]", converters), null);
+        Assert.Equal("first", manager.GetTextByUid("a", null));
+        Assert.Equal("x\ny", manager.GetTextByUid("b", null));
+        manager.InitStorage(new JsonStringDataMapper<IEnumerable<LocalizationData>>("{broken", converters), null);
+        Assert.Equal("first", manager.GetTextByUid("a", null));
+    }
+
+    [Fact]
+    public void LabelsFollowTheLanguageEvent()
+    {
+        using var host = new TestHost();
+        new LocalizationInitComponent().Execute();
+        var holder = new SceneObject("Label");
+        var label = holder.AddComponent<Label>();
+        holder.AddComponent<ZPLocalizationCanvasText>().uid = "common.button.retry";
+        var game = new SceneObject("GameLabel").AddComponent<ZPLocalizationText>();
+        game.uid = "label.attention";
+        host.Frames(1);
+        Assert.Equal("Try again", label.Text);
+        Assert.Equal("Attention!", game.SceneObject.GetComponent<Label>()!.Text);
+
+        label.Text = "stale";
+        LocalizationService.Current!.OnLocalizationChangedEvent!.Invoke();
+        Assert.Equal("Try again", label.Text);
+    }
+}

@@ -1,0 +1,71 @@
+using Fernhollow.Tools.Sounds;
+
+// Writes the game's sound clips into content/audio/ from the recipes below.
+// Usage: dotnet run --project tools/Fernhollow.Tools.Sounds [-- REPOSITORY_ROOT]
+var root = args.Length > 0 ? Path.GetFullPath(args[0]) : FindRoot(Directory.GetCurrentDirectory());
+if (root == null)
+{
+    Console.Error.WriteLine("cannot find the repository root (the folder holding Fernhollow.slnx); pass it as the first argument");
+    return 2;
+}
+
+const int Rate = 22050;
+const int AmbientRate = 11025;
+var clips = new Dictionary<string, Synth>
+{
+    ["ButtonClick"] = new Synth(Rate, 0.06f).Tone(0, 0.06f, 1800, 1200, 0.5f, 60f).Noise(0, 0.02f, 0.3f, 0.5f, 1),
+    ["ObjectTap"] = new Synth(Rate, 0.12f).Tone(0, 0.12f, 520, 880, 0.6f, 30f, 0.002f, 2),
+    ["PopupTabs"] = new Synth(Rate, 0.08f).Tone(0, 0.08f, 1300, 1300, 0.45f, 45f),
+    ["PopupOpen"] = new Synth(Rate, 0.25f).Tone(0, 0.25f, 440, 990, 0.5f, 10f, 0.01f, 2),
+    ["PopupClose"] = new Synth(Rate, 0.22f).Tone(0, 0.22f, 880, 392, 0.5f, 12f, 0.01f, 2),
+    ["DropObject"] = new Synth(Rate, 0.18f).Tone(0, 0.18f, 180, 90, 0.7f, 20f, 0.002f, 3).Noise(0, 0.06f, 0.25f, 0.15f, 2),
+    ["MergeMain"] = new Synth(Rate, 0.7f)
+        .Tone(0.00f, 0.6f, 784, 784, 0.4f, 6f, 0.004f, 3)
+        .Tone(0.08f, 0.6f, 988, 988, 0.35f, 6f, 0.004f, 3)
+        .Tone(0.16f, 0.54f, 1175, 1175, 0.35f, 5f, 0.004f, 3),
+    ["Ambient1Music"] = Pad(new[] { 261.6f, 329.6f, 392.0f, 293.7f, 349.2f, 440.0f }),
+    ["AnniversaryAmbientMusic"] = Pad(new[] { 293.7f, 370.0f, 440.0f, 329.6f, 415.3f, 493.9f }),
+};
+
+Directory.CreateDirectory(Path.Combine(root, "content", "audio"));
+foreach (var (name, synth) in clips)
+{
+    var path = Path.Combine(root, "content", "audio", name + ".wav");
+    var bytes = synth.ToWav();
+    var unchanged = File.Exists(path) && File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes);
+    if (!unchanged)
+    {
+        File.WriteAllBytes(path, bytes);
+    }
+
+    Console.WriteLine($"{(unchanged ? "unchanged" : "written  ")} content/audio/{name}.wav ({bytes.Length} bytes)");
+}
+
+return 0;
+
+// A slow two-chord pad, soft enough to sit under the game; four seconds that loop.
+static Synth Pad(float[] chords)
+{
+    var synth = new Synth(AmbientRate, 4f);
+    for (var i = 0; i < chords.Length; i++)
+    {
+        var start = i < 3 ? 0f : 2f;
+        synth.Tone(start, 2f, chords[i], chords[i], 0.18f, 0.6f, 0.4f, 2);
+        synth.Tone(start, 2f, chords[i] * 0.5f, chords[i] * 0.5f, 0.08f, 0.6f, 0.4f, 1);
+    }
+
+    return synth.LoopFade(0.05f);
+}
+
+static string? FindRoot(string start)
+{
+    for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
+    {
+        if (File.Exists(Path.Combine(dir.FullName, "Fernhollow.slnx")))
+        {
+            return dir.FullName;
+        }
+    }
+
+    return null;
+}
