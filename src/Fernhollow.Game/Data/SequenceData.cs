@@ -6,7 +6,7 @@ namespace Fernhollow.Data;
 /// <summary>A configuration manager that also owns named seeded sequences, saved with the profile.</summary>
 public abstract class SequenceData : TemplateData
 {
-    public void AddSequence(string uid, List<ItemWeight>? weights) => AddSequence<SequenceComponent>(uid, weights);
+    public SequenceComponent AddSequence(string uid, List<ItemWeight>? weights) => AddSequence<SequenceComponent>(uid, weights);
 
     public T AddSequence<T>(string uid, List<ItemWeight>? weights)
         where T : SequenceComponent, new()
