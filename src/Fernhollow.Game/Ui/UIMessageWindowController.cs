@@ -88,12 +88,12 @@ public class UIMessageWindowController : TQWindowController
             m.OnAccept = onAccept ?? NoOp;
         });
 
-    /// <summary>An error dialog with the text as given.</summary>
+    /// <summary>An error dialog; a text that is a localisation key shows its translation.</summary>
     public static void CreateErrorMessage(string message, Action? onAccept = null, Action? onClose = null) =>
         Request(m =>
         {
             m.Title = Loc("common.title.error");
-            m.Message = message;
+            m.Message = Loc(message);
             m.AcceptLabel = Ok;
             m.OnAccept = onAccept ?? NoOp;
             m.OnClose = onClose;
@@ -231,6 +231,12 @@ public class UIMessageWindowController : TQWindowController
     /// </summary>
     internal static void Request(Action<UIMessageWindowModel> fill)
     {
+        if (Engine.Hosting.EngineHost.Current == null)
+        {
+            LogUnshown(fill);
+            return;
+        }
+
         var manager = UIService.Get;
         var model = manager.GetCachedModel<UIMessageWindowModel>(UIWindowType.MessageWindow);
         if (IsBusy(manager))
@@ -263,10 +269,15 @@ public class UIMessageWindowController : TQWindowController
         });
         if (window == null)
         {
-            var probe = new UIMessageWindowModel();
-            fill(probe);
-            Logger.LogError($"[{nameof(UIMessageWindowController)}] => Request: no message window to show '{probe.Title}': {probe.Message}");
+            LogUnshown(fill);
         }
+    }
+
+    private static void LogUnshown(Action<UIMessageWindowModel> fill)
+    {
+        var probe = new UIMessageWindowModel();
+        fill(probe);
+        Logger.LogError($"[{nameof(UIMessageWindowController)}] => Request: no message window to show '{probe.Title}': {probe.Message}");
     }
 
     /// <summary>A caller wrote to the model while a dialog was up: that request waits its turn and the model goes back to the shown one.</summary>

@@ -10,7 +10,7 @@ public class ZPText : ZPAbstractText, IZPText
 
     public override Label? TextLabel
     {
-        get => label is { IsDestroyed: false } ? label : label = SceneObject.GetComponent<Label>();
+        get => label is { IsDestroyed: false } ? label : label = SceneObject.GetComponent<Label>() ?? SceneObject.AddComponent<Label>();
         set => label = value;
     }
 
