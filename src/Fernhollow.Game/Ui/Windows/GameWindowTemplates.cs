@@ -143,7 +143,7 @@ public static class GameWindowTemplates
         Picture(Rect(legendary, "Left", new Vector2(64f, 64f), new Vector2(-124f, 0f)), "icon_Experience");
         Picture(Rect(legendary, "Right", new Vector2(64f, 64f), new Vector2(124f, 0f)), "icon_Experience");
         Rect(body, "#Anchor", new Vector2(200f, 200f), new Vector2(0f, 90f));
-        Label(Rect(body, "#Amount", new Vector2(200f, 48f), new Vector2(70f, 10f)), string.Empty, TitleStyle);
+        Label(Rect(body, "#Amount", new Vector2(200f, 48f), new Vector2(70f, 10f)), string.Empty, BodyStyle);
         Label(Rect(body, "#Name", new Vector2(560f, 56f), new Vector2(0f, -60f)), string.Empty, BodyStyle, autoSize: true);
         Label(Rect(body, "#Message", new Vector2(560f, 70f), new Vector2(0f, -120f)), string.Empty, SmallStyle, autoSize: true);
         Button<UIBaseButtonViewController>(body, "#BtnBuy", "buttonGreen", "Buy", new Vector2(300f, 100f), new Vector2(0f, -210f), out _, out _, "BuyBack", "#BuyLabel");
