@@ -1,6 +1,5 @@
 using Fernhollow.Data;
 using Fernhollow.Engine.Rendering;
-using Fernhollow.Events;
 using Fernhollow.Framework;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
@@ -52,17 +51,8 @@ public sealed class WindowResourceTests : IDisposable
     public void AContentOverrideReplacesAWindowRecord()
     {
         ContentObjects.Register("tq/ui/SeasonWaitWindow.res", new TQResource { resourceLink = "SeasonWait" });
-        var modifiers = new ContentModificationDataManager();
-        modifiers.RegisterComponent(new ActiveModifier().SetData(null, new Dictionary<string, string> { ["tq/ui/WaitWindow.res"] = "tq/ui/SeasonWaitWindow.res" }), true);
-        var data = new GameDataManager();
-        data.RegisterComponent(modifiers);
-        GameDataService.Instance.SetManager(data);
+        ActiveOverrides.Use(null, new Dictionary<string, string> { ["tq/ui/WaitWindow.res"] = "tq/ui/SeasonWaitWindow.res" });
 
         Assert.Equal("SeasonWait", new DefaultUIResourceManager().LoadResource<TQResource>("tq/ui/WaitWindow.res")!.resourceLink);
-    }
-
-    private sealed class ActiveModifier : OverrideContentModifier
-    {
-        public override bool IsActive => true;
     }
 }
