@@ -70,6 +70,7 @@ def drawing_demo(path):
         near(480, 115, (250, 210, 60)),   # the front group's square over the back group's
         near(480, 172, (255, 255, 255)),  # a sort-at-root part above both groups
         near(700, 640, (250, 244, 226)),  # the sliced panel under the text
+        near(995, 140, (250, 244, 226)),  # the world-space canvas panel, drawn through the board camera
     ]
     r, g, b = px(image, 250, 340)
     gray = max(r, g, b) - min(r, g, b) <= 6 and r > 60

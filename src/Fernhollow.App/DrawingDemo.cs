@@ -3,13 +3,15 @@ using Fernhollow.Engine.Painting;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Text;
+using Fernhollow.Engine.Ui;
 
 namespace Fernhollow.App;
 
 /// <summary>
 /// Shows the drawing engine at work: draw order by sorting order and by sorting groups, every shading mode side by
 /// side, a vertex-coloured mesh, a textured mesh drawn right after sprites (the back end must keep its texture when it
-/// switches from quads to triangles), particles, and rich text with inline icons and monospace digits. CI checks the
+/// switches from quads to triangles), particles, rich text with inline icons and monospace digits, and a world-space
+/// interface panel drawn through the board camera among its sprites. CI checks the
 /// colours of a few of its pixels, so positions here are kept simple (100 pixels per unit on a 1280x720 window).
 /// </summary>
 public static class DrawingDemo
@@ -39,6 +41,7 @@ public static class DrawingDemo
         BuildTexturedMesh(atlas);
         BuildParticles(atlas);
         BuildRichText(atlas);
+        BuildWorldCanvas(atlas);
     }
 
     private static SpriteAtlas PaintAtlas()
@@ -228,6 +231,30 @@ public static class DrawingDemo
 
         // Canvas-style pixels: the sliced panel scales its borders by pixel, so 1 unit per border pixel here.
         panel.Sprite = new Sprite(atlas.GetSprite("panel")!.Texture, atlas.GetSprite("panel")!.Rect, new Vector2(0.5f, 0.5f), 1f, new Vector4(20, 20, 20, 20), "panel");
+    }
+
+    private static void BuildWorldCanvas(SpriteAtlas atlas)
+    {
+        // Canvas units of a hundredth of a world unit, so the panel reads like any interface panel and sits on the board.
+        var rect = new RectTransform();
+        var canvasObject = new SceneObject("World Canvas", rect);
+        canvasObject.AddComponent<Canvas>().RenderMode = RenderMode.WorldSpace;
+        rect.SizeDelta = new Vector2(240f, 90f);
+        rect.LocalScale = new Vector2(0.01f, 0.01f);
+        rect.Position = new Vector3(4.6f, 2.2f, 0f);
+        var panel = canvasObject.AddComponent<Image>();
+        panel.Sprite = atlas.GetSprite("panel");
+        panel.Type = ImageType.Sliced;
+
+        var textRect = new RectTransform();
+        _ = new SceneObject("Text", textRect, canvasObject);
+        textRect.Stretch();
+        var text = textRect.SceneObject.AddComponent<Label>();
+        text.Text = "world canvas";
+        text.FontSize = 28f;
+        text.Color = Color.FromBytes(70, 50, 40);
+        text.Alignment = HorizontalAlignment.Center;
+        text.VerticalAlignment = VerticalAlignment.Middle;
     }
 
     private static void Label(string text, Vector2 at)

@@ -225,6 +225,10 @@ public sealed class RenderSystem
             {
                 Add(renderer, KeyFor(renderer, frame));
             }
+            else if (components[i] is IRendererSource { SourcedRenderer: { IsDrawable: true } sourced })
+            {
+                Add(sourced, KeyFor(sourced, frame));
+            }
         }
 
         var transform = sceneObject.Transform;

@@ -8,11 +8,14 @@ namespace Fernhollow.Engine.Ui;
 /// <summary>
 /// The root of a piece of interface. A screen-space canvas fills the screen (scaled by a <see cref="CanvasScaler"/> on the
 /// same object) and its world space is screen pixels from the bottom left, as screen points are; a world-space canvas is placed like
-/// any object. Canvases draw in sorting order (ties in the order they were enabled); a nested canvas draws with its
-/// parent unless it overrides sorting. Its object needs a <see cref="RectTransform"/>.
+/// any object, in world units, and draws in the pass of every camera that sees its object's layer, among that camera's
+/// renderers by its sorting layer and order; the pointer reaches it through the topmost such camera. Screen-space canvases
+/// draw in sorting order (ties in the order they were enabled); a nested canvas draws with its parent unless it overrides
+/// sorting. Its object needs a <see cref="RectTransform"/>.
 /// </summary>
-public sealed class Canvas : Behaviour
+public sealed class Canvas : Behaviour, IRendererSource
 {
+    private WorldCanvasRenderer? worldRenderer;
     private int sortingOrder;
     private bool overrideSorting;
     private Rect appliedArea = new(-1f, -1f, -1f, -1f);
@@ -43,6 +46,16 @@ public sealed class Canvas : Behaviour
     {
         get => sortingOrder;
         set => sortingOrder = value;
+    }
+
+    /// <summary>The sorting layer id a world-space canvas sorts by among the renderers of its cameras.</summary>
+    public int SortingLayerId { get; set; }
+
+    /// <summary>The sorting layer by name.</summary>
+    public string SortingLayerName
+    {
+        get => SortingLayer.IdToName(SortingLayerId);
+        set => SortingLayerId = SortingLayer.NameToId(value);
     }
 
     /// <summary>A nested canvas with this set sorts on its own instead of drawing with its parent.</summary>
@@ -85,6 +98,44 @@ public sealed class Canvas : Behaviour
     /// <summary>The sorting order that applies: its own when it draws on its own, else its root's.</summary>
     public int EffectiveSortingOrder => DrawsOnItsOwn ? sortingOrder : RootCanvas.sortingOrder;
 
+    /// <summary>True when the canvas's root is a world-space canvas.</summary>
+    internal bool IsWorldSpace => RootCanvas.RenderMode == RenderMode.WorldSpace;
+
+    /// <summary>The renderer that draws this canvas among the cameras' renderers, while it is a world-space canvas drawing on its own.</summary>
+    Renderer? IRendererSource.SourcedRenderer
+    {
+        get
+        {
+            if (!Enabled || IsDestroyed || Transform is not Ui.RectTransform || !DrawsOnItsOwn || !IsWorldSpace)
+            {
+                return null;
+            }
+
+            worldRenderer ??= new WorldCanvasRenderer(this);
+            worldRenderer.SortingLayerId = SortingLayerId;
+            worldRenderer.SortingOrder = sortingOrder;
+            return worldRenderer;
+        }
+    }
+
+    /// <summary>The renderer of a world-space canvas once it drew, else null.</summary>
+    internal WorldCanvasRenderer? WorldRenderer => worldRenderer;
+
+    // The canvas whose turn draws this one: itself when it draws on its own, else the nearest such canvas above.
+    private Canvas DrawingCanvas
+    {
+        get
+        {
+            var canvas = this;
+            while (!canvas.DrawsOnItsOwn && canvas.ParentCanvas is { } parent)
+            {
+                canvas = parent;
+            }
+
+            return canvas;
+        }
+    }
+
     private Canvas? ParentCanvas
     {
         get
@@ -102,14 +153,74 @@ public sealed class Canvas : Behaviour
         }
     }
 
-    /// <summary>Converts a screen point (pixels from the bottom left) to this canvas's world space.</summary>
-    public Vector2 ScreenToWorldPoint(Vector2 screen) => screen;
+    /// <summary>
+    /// Converts a screen point (pixels from the bottom left) to this canvas's world space: through its event camera in
+    /// world space (the topmost camera that sees it at that point, else the topmost that sees it).
+    /// </summary>
+    public Vector2 ScreenToWorldPoint(Vector2 screen)
+    {
+        if (!IsWorldSpace)
+        {
+            return screen;
+        }
+
+        var camera = EventCameraAt(screen) ?? EventCameraAt(null);
+        if (camera == null)
+        {
+            return screen;
+        }
+
+        var world = camera.ScreenToWorldPoint(new Vector3(screen, 0f));
+        return new Vector2(world.X, world.Y);
+    }
 
     /// <summary>Converts a point of this canvas's world space to a screen point (pixels from the bottom left).</summary>
-    public Vector2 WorldToScreenPoint(Vector2 world) => world;
+    public Vector2 WorldToScreenPoint(Vector2 world)
+    {
+        var camera = IsWorldSpace ? EventCameraAt(null) : null;
+        if (camera == null)
+        {
+            return world;
+        }
+
+        var screen = camera.WorldToScreenPoint(new Vector3(world, 0f));
+        return new Vector2(screen.X, screen.Y);
+    }
 
     /// <summary>Converts a screen point (pixels from the bottom left) to a point in the rectangle's own space.</summary>
     public Vector2 ScreenToLocalPoint(RectTransform rect, Vector2 screen) => rect.InverseTransformPoint(ScreenToWorldPoint(screen));
+
+    /// <summary>
+    /// The topmost enabled camera drawing to the screen whose culling mask takes the layer of the canvas that draws this
+    /// one, and whose viewport holds the screen point when one is given; null when there is none.
+    /// </summary>
+    internal Camera? EventCameraAt(Vector2? screen)
+    {
+        var layer = DrawingCanvas.SceneObject.Layer;
+        Camera? best = null;
+        var cameras = Camera.AllCameras;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            var camera = cameras[i];
+            if (!camera.Enabled || camera.IsDestroyed || camera.TargetTexture != null || !camera.Sees(layer))
+            {
+                continue;
+            }
+
+            if (screen is { } point && !camera.PixelRect.Contains(point))
+            {
+                continue;
+            }
+
+            // Equal depths draw in the order the cameras came, so the later one is on top.
+            if (best == null || camera.Depth >= best.Depth)
+            {
+                best = camera;
+            }
+        }
+
+        return best;
+    }
 
     /// <inheritdoc />
     protected override void OnEnable()

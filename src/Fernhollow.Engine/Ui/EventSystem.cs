@@ -9,7 +9,7 @@ namespace Fernhollow.Engine.Ui;
 /// <summary>
 /// Routes the pointer to the interface, first thing in every frame (the input phase): raycasts against the graphics
 /// of the enabled canvases in drawing order (topmost first; raycast targets, canvas groups, masks and the layer mask
-/// respected), then pointer enter and exit, down, up and click, and potential drag, begin drag, drag and end drag once
+/// respected; world-space canvases through the topmost camera that shows them under the pointer), then pointer enter and exit, down, up and click, and potential drag, begin drag, drag and end drag once
 /// the pointer moved <see cref="PixelDragThreshold"/> pixels. Drag events go to the nearest drag handler up from the
 /// pressed object, so a drag that starts on a button inside a scroll view moves the scroll view (and the button gets
 /// its pointer up without a click) unless the button handles drags itself. The back key goes to the topmost
@@ -87,6 +87,12 @@ public sealed class EventSystem : Behaviour
             var graphic = item.Graphic;
             if (!item.BlocksRaycasts || !graphic.RaycastTarget || (mask & (1 << graphic.SceneObject.Layer)) == 0)
             {
+                continue;
+            }
+
+            if (item.InWorld && item.Canvas.EventCameraAt(screenPoint) == null)
+            {
+                // No camera shows this world-space canvas under the pointer.
                 continue;
             }
 

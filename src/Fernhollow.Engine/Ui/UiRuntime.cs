@@ -162,6 +162,11 @@ internal sealed class UiRuntime
         for (var i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
+            if (canvas.WorldRenderer is { } stale)
+            {
+                stale.ItemCount = 0;
+            }
+
             if (canvas.SceneObject.ActiveInHierarchy && canvas.DrawsOnItsOwn && ParentsShowCanvas(canvas))
             {
                 drawOrder.Add(canvas);
@@ -176,10 +181,26 @@ internal sealed class UiRuntime
                 return byMode;
             }
 
-            var byCamera = (a.DrawCamera?.Depth ?? 0f).CompareTo(b.DrawCamera?.Depth ?? 0f);
+            var byCamera = PassDepth(a).CompareTo(PassDepth(b));
             if (byCamera != 0)
             {
                 return byCamera;
+            }
+
+            // In one camera's pass the world-space canvases draw among its renderers, its own canvases after them.
+            var world = a.IsWorldSpace;
+            if (world != b.IsWorldSpace)
+            {
+                return world ? -1 : 1;
+            }
+
+            if (world)
+            {
+                var byLayer = SortingLayer.GetLayerValueFromId(a.SortingLayerId).CompareTo(SortingLayer.GetLayerValueFromId(b.SortingLayerId));
+                if (byLayer != 0)
+                {
+                    return byLayer;
+                }
             }
 
             var byOrder = a.EffectiveSortingOrder.CompareTo(b.EffectiveSortingOrder);
@@ -195,11 +216,19 @@ internal sealed class UiRuntime
                 continue;
             }
 
-            Visit(canvas.Transform, canvas, canvas.DrawCamera, GroupAlphaAbove(canvas.Transform), BlocksAbove(canvas.Transform), false, default);
+            var start = items.Count;
+            var world = canvas.IsWorldSpace;
+            Visit(canvas.Transform, canvas, canvas.DrawCamera, world, GroupAlphaAbove(canvas.Transform), BlocksAbove(canvas.Transform), false, default);
+            if (world && canvas.WorldRenderer is { } renderer)
+            {
+                renderer.ItemStart = start;
+                renderer.ItemCount = items.Count - start;
+                renderer.Bounds = WorldBounds(canvas, start);
+            }
         }
     }
 
-    private void Visit(Transform transform, Canvas canvas, Camera? camera, float alpha, bool blocks, bool hasClip, Rect clip)
+    private void Visit(Transform transform, Canvas canvas, Camera? camera, bool world, float alpha, bool blocks, bool hasClip, Rect clip)
     {
         var sceneObject = transform.SceneObject;
         if (!sceneObject.ActiveInHierarchy)
@@ -239,12 +268,50 @@ internal sealed class UiRuntime
 
         if (graphic != null && (camera == null || camera.Sees(sceneObject.Layer)))
         {
-            items.Add(new UiDrawItem(graphic, canvas, alpha, blocks, hasClip, clip, camera));
+            items.Add(new UiDrawItem(graphic, canvas, alpha, blocks, hasClip, clip, camera, world));
         }
 
         for (var i = 0; i < transform.ChildCount; i++)
         {
-            Visit(transform.GetChild(i), canvas, camera, alpha, blocks, hasClip, clip);
+            Visit(transform.GetChild(i), canvas, camera, world, alpha, blocks, hasClip, clip);
+        }
+    }
+
+    // What the cameras cull a world-space canvas by: its own rectangle and those of its graphics.
+    private Rect WorldBounds(Canvas canvas, int start)
+    {
+        var bounds = canvas.RectTransform.Rect.Transformed(canvas.Transform.LocalToWorldMatrix);
+        for (var i = start; i < items.Count; i++)
+        {
+            if (items[i].Graphic.Transform is RectTransform rect)
+            {
+                bounds = bounds.Union(rect.Rect.Transformed(rect.LocalToWorldMatrix));
+            }
+        }
+
+        return bounds;
+    }
+
+    /// <summary>Draws a world-space canvas's graphics through the camera being rendered, batched with its renderers.</summary>
+    internal void DrawWorldCanvas(WorldCanvasRenderer renderer, DrawEmitter emitter)
+    {
+        var end = Math.Min(renderer.ItemStart + renderer.ItemCount, items.Count);
+        for (var i = renderer.ItemStart; i < end; i++)
+        {
+            var item = items[i];
+            context.BeginInCamera(item.Canvas, item.Alpha, item.HasClip ? item.Clip : null, emitter);
+            try
+            {
+                item.Graphic.DrawWith(context);
+            }
+            catch (Exception exception)
+            {
+                EngineLog.LogException(exception, $"[{item.Graphic.GetType().Name}] => Draw on '{item.Graphic.Name}'");
+            }
+            finally
+            {
+                context.EndInCamera();
+            }
         }
     }
 
@@ -262,7 +329,7 @@ internal sealed class UiRuntime
     }
 
     // The camera passes and the draw phase follow each other with nothing between: one refresh serves them all.
-    private void RefreshForDrawing()
+    internal void RefreshForDrawing()
     {
         if (drawnFrame != Time.FrameCount)
         {
@@ -276,7 +343,7 @@ internal sealed class UiRuntime
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            if (item.Camera != camera)
+            if (item.Camera != camera || item.InWorld)
             {
                 continue;
             }
@@ -295,9 +362,19 @@ internal sealed class UiRuntime
         context.Flush();
     }
 
-    // Camera canvases draw first (in their camera passes), then world-space ones, then overlays on top.
-    private static int ModeRank(Canvas canvas) => canvas.DrawCamera != null ? 0
-        : canvas.RootCanvas.RenderMode == RenderMode.ScreenSpaceOverlay || canvas.RootCanvas.RenderMode == RenderMode.ScreenSpaceCamera ? 2 : 1;
+    // Camera and world-space canvases draw in the camera passes, overlays on top of them all.
+    private static int ModeRank(Canvas canvas) => canvas.DrawCamera != null || canvas.IsWorldSpace ? 0 : 1;
+
+    // The depth of the camera whose pass draws the canvas; a world-space canvas counts with the topmost camera that sees it.
+    private static float PassDepth(Canvas canvas)
+    {
+        if (canvas.DrawCamera is { } camera)
+        {
+            return camera.Depth;
+        }
+
+        return canvas.IsWorldSpace ? canvas.EventCameraAt(null)?.Depth ?? float.MinValue : 0f;
+    }
 
     private static bool ParentsShowCanvas(Canvas canvas)
     {

@@ -100,7 +100,10 @@ public class SandboxGameController : Behaviour
         board.States!.AddState(SessionBoardStateComponent.ComponentGuid);
         Done(5);
 
-        // 6. Piece builders: with the builder registry.
+        // 6. Piece builders: from here on the board makes every registered kind of piece.
+        board.Init(new PieceBuildersBuilder().Build());
+        Done(6);
+
         // 7. Renderer and ground: with the renderer (it sets BoardDef.SectorsGridView).
         // 8. The board logic's feature components: with their features.
         // 9. TutorialLogicComponent with its locker: with the tutorials.

@@ -2,12 +2,9 @@ using Fernhollow.Data;
 
 namespace Fernhollow.Framework;
 
-/// <summary>
-/// Window resources through the content manager: the object of that name when it is a T. Settings records the
-/// catalogue does not list (the window records under "tq/ui/") come from the shipped resources.
-/// </summary>
+/// <summary>Window resources through the content manager: the object of that name when it is a T.</summary>
 public sealed class DefaultUIResourceManager : ITQResourceManager
 {
     public T? LoadResource<T>(string path)
-        where T : class => ContentService.Current.GetObjectByName(path) as T ?? TQResourcesManager.Instance.LoadResource<T>(path);
+        where T : class => ContentService.Current.GetObjectByName(path) as T;
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Fernhollow.Board;
 using Fernhollow.Framework;
 
@@ -24,6 +25,62 @@ public class MulticellularPieceBoardObserver : IECSComponent, IPieceBoardObserve
 
     public Piece? Context { get; private set; }
 
+    /// <summary>The anchor moved up by the side of the mask less one: where hints over the piece stand.</summary>
+    public BoardPosition GetTopPosition
+    {
+        get
+        {
+            var up = (int)Math.Sqrt(Mask?.Count ?? 0) - 1;
+            return new BoardPosition(RealPosition.X, RealPosition.Y + up, RealPosition.Z);
+        }
+    }
+
+    /// <summary>The covered cell furthest right and up (the later one wins a tie).</summary>
+    public BoardPosition GetRightPosition
+    {
+        get
+        {
+            var result = RealPosition;
+            int bestX = 0, bestY = 0;
+            foreach (var cell in RealPositions())
+            {
+                if (cell.X < bestX || cell.Y < bestY)
+                {
+                    continue;
+                }
+
+                result = cell;
+                bestX = cell.X;
+                bestY = cell.Y;
+            }
+
+            return result;
+        }
+    }
+
+    /// <summary>The covered cell furthest left and up (the later one wins a tie).</summary>
+    public BoardPosition GetUpPosition
+    {
+        get
+        {
+            var result = RealPosition;
+            int bestX = 10000, bestY = 0;
+            foreach (var cell in RealPositions())
+            {
+                if (cell.X > bestX || cell.Y < bestY)
+                {
+                    continue;
+                }
+
+                result = cell;
+                bestX = cell.X;
+                bestY = cell.Y;
+            }
+
+            return result;
+        }
+    }
+
     public virtual void OnRegisterEntity(ECSEntity entity)
     {
         Context = (Piece)entity;
@@ -36,6 +93,31 @@ public class MulticellularPieceBoardObserver : IECSComponent, IPieceBoardObserve
 
     public virtual BoardPosition GetPointInMask(BoardPosition position, BoardPosition mask) =>
         new(position.X + mask.X, position.Y + mask.Y, position.Z);
+
+    /// <summary>The mask entries in the first entry's column; the mask must not be empty.</summary>
+    public int GetWidth() => Math.Max(1, CountLike(static (entry, first) => entry.X == first.X));
+
+    /// <summary>The mask entries in the first entry's row; the mask must not be empty.</summary>
+    public int GetHeight() => Math.Max(1, CountLike(static (entry, first) => entry.Y == first.Y));
+
+    /// <summary>The middle of the covered cells in the world.</summary>
+    public virtual Vector3 GetWorldCenterPosition()
+    {
+        var def = Context?.Context?.BoardDef;
+        var cells = RealPositions();
+        if (def == null || cells.Count == 0)
+        {
+            return Vector3.Zero;
+        }
+
+        var sum = Vector3.Zero;
+        foreach (var cell in cells)
+        {
+            sum += def.GetPiecePosition(cell.X, cell.Y);
+        }
+
+        return sum / Mask!.Count;
+    }
 
     /// <summary>Every covered cell around the anchor, in mask order.</summary>
     public List<BoardPosition> RealPositions()
@@ -101,5 +183,20 @@ public class MulticellularPieceBoardObserver : IECSComponent, IPieceBoardObserve
                 logic.RemovePieceFromBoardSilent(cell);
             }
         }
+    }
+
+    private int CountLike(Func<BoardPosition, BoardPosition, bool> alike)
+    {
+        var mask = Mask!;
+        var count = 0;
+        for (var i = 0; i < mask.Count; i++)
+        {
+            if (alike(mask[i], mask[0]))
+            {
+                count++;
+            }
+        }
+
+        return count;
     }
 }

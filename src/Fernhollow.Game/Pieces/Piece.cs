@@ -1,4 +1,5 @@
 using Fernhollow.Board;
+using Fernhollow.Board.Fog;
 using Fernhollow.Framework;
 using Fernhollow.Pieces.Behaviours;
 
@@ -13,6 +14,7 @@ public class Piece : ECSEntity
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
+    private PathfindLockListenerComponent? pathfindLockListener;
     private BoardPosition cachedPosition;
     private LayerPieceComponent? layer;
     private BoardStatesComponent? states;
@@ -20,6 +22,7 @@ public class Piece : ECSEntity
     private DraggablePieceComponent? draggable;
     private MulticellularPieceBoardObserver? multicellular;
     private ViewDefinitionComponent? viewDefinition;
+    private TouchReactionComponent? touchReaction;
     private DropToPieceComponent? cachedDropToPieceComponent;
     private PieceBoardObserversComponent? observers;
 
@@ -42,6 +45,9 @@ public class Piece : ECSEntity
         set => cachedPosition = value;
     }
 
+    public PathfindLockListenerComponent? PathfindLockListener =>
+        pathfindLockListener ??= GetComponent<PathfindLockListenerComponent>(PathfindLockListenerComponent.ComponentGuid);
+
     public virtual LayerPieceComponent? Layer => layer ??= GetComponent<LayerPieceComponent>(LayerPieceComponent.ComponentGuid);
 
     public virtual BoardStatesComponent? States => states ??= GetComponent<BoardStatesComponent>(BoardStatesComponent.ComponentGuid);
@@ -57,6 +63,9 @@ public class Piece : ECSEntity
 
     public virtual ViewDefinitionComponent? ViewDefinition =>
         viewDefinition ??= GetComponent<ViewDefinitionComponent>(ViewDefinitionComponent.ComponentGuid);
+
+    public virtual TouchReactionComponent? TouchReaction =>
+        touchReaction ??= GetComponent<TouchReactionComponent>(TouchReactionComponent.ComponentGuid);
 
     public DropToPieceComponent? DropToPieceComponent =>
         cachedDropToPieceComponent ??= GetComponent<DropToPieceComponent>(DropToPieceComponent.ComponentGuid);

@@ -50,6 +50,13 @@ public sealed class DrawFixture : IDisposable
 
     public void Frame() => Host.RunFrame();
 
+    /// <summary>A screen pixel (from the top left) with its channels rounded, so flat colours compare exactly.</summary>
+    public Color Pixel(int x, int y)
+    {
+        var c = Screen.GetPixel(x, y);
+        return new Color(MathF.Round(c.R), MathF.Round(c.G), MathF.Round(c.B), MathF.Round(c.A));
+    }
+
     public List<string> DrawOrder() => Host.Graphics.DrawOrder().Select(r => r.Name).ToList();
 
     public void Dispose()

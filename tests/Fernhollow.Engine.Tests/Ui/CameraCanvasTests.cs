@@ -92,9 +92,5 @@ public sealed class CameraCanvasTests : IDisposable
 
     private Color Centre() => Pixel(64, 36);
 
-    private Color Pixel(int x, int y)
-    {
-        var c = draw.Screen.GetPixel(x, y);
-        return new Color(MathF.Round(c.R), MathF.Round(c.G), MathF.Round(c.B), MathF.Round(c.A));
-    }
+    private Color Pixel(int x, int y) => draw.Pixel(x, y);
 }

@@ -25,7 +25,7 @@ public sealed class BoardCompositionTests
         Assert.Equal(
             new[]
             {
-                typeof(ActionExecuteComponent), typeof(BoardEventsComponent), typeof(BoardLoggerComponent), typeof(BoardLogicComponent),
+                typeof(ApplicationTimersComponent), typeof(ActionExecuteComponent), typeof(BoardEventsComponent), typeof(BoardLoggerComponent), typeof(BoardLogicComponent),
                 typeof(PathfindLockerComponent), typeof(BoardRandomComponent), typeof(BoardDefinitionComponent), typeof(BoardStatesComponent),
                 typeof(SessionBoardStateComponent),
             },
@@ -46,7 +46,7 @@ public sealed class BoardCompositionTests
 
         controller.Run();
 
-        Assert.Equal(new[] { "1:True:False", "4:True:False", "5:True:False", "17:True:True" }, steps);
+        Assert.Equal(new[] { "1:True:False", "4:True:False", "5:True:False", "6:True:False", "17:True:True" }, steps);
         var built = controller.Board!;
         Assert.Equal(new[] { 7, 3, 3 }, new[] { built.BoardLogic!.CurrentWidth, built.BoardLogic.CurrentHeight, built.BoardLogic.Depth });
         Assert.True(built.Session!.IsProcessing);

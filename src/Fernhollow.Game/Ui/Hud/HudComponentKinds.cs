@@ -18,10 +18,6 @@ public static class HudComponentKinds
         Register<UIMainWindowView>();
         Register<UIResourcePanelWindowController>();
         Register<UIResourcePanelWindowView>();
-        Register<UILauncherWindowController>();
-        Register<UILauncherWindowView>();
-        Register<UIMessageSetWindowController>();
-        Register<UIMessageSetWindowView>();
     }
 
     private static void Register<T>()

@@ -1,0 +1,15 @@
+using Fernhollow.Framework;
+
+namespace Fernhollow.Data;
+
+/// <summary>Keeps the daily quest timer running exactly while it is registered in a board.</summary>
+public sealed class DataManagersTimersHandlerComponent : IECSComponent
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    public int Guid => ComponentGuid;
+
+    public void OnRegisterEntity(ECSEntity entity) => GameDataService.Current?.QuestsManager?.StartDailyTimer();
+
+    public void OnUnRegisterEntity(ECSEntity entity) => GameDataService.Current?.QuestsManager?.StopDailyTimer();
+}

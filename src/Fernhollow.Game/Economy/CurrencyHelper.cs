@@ -1,0 +1,75 @@
+using System.Numerics;
+using Fernhollow.Framework;
+using Fernhollow.Pieces;
+using Fernhollow.Storage;
+
+namespace Fernhollow.Economy;
+
+/// <summary>
+/// Buying and granting currencies. For now a purchase moves the stored amounts of the profile at once; the shop
+/// manager with its transactions and flying rewards takes this over when it exists.
+/// </summary>
+public static class CurrencyHelper
+{
+    static CurrencyHelper() => TQServices.Enrol(static () => ProfileSource = null);
+
+    /// <summary>Where the current profile comes from when not the profile service (tests plug their own in).</summary>
+    public static Func<UserProfile?>? ProfileSource { get; set; }
+
+    /// <summary>
+    /// Buys <paramref name="amount"/> of <paramref name="product"/> for <paramref name="price"/> out of the player's
+    /// stores. False, with nothing changed, without a profile or when the price is more than the player holds.
+    /// </summary>
+    public static bool Purchase(string product, int amount, CurrencyPair price, Action? onSuccess = null, Vector3? flyPosition = null)
+    {
+        var profile = ProfileSource != null ? ProfileSource() : ProfileService.Current;
+        if (profile?.Purchases == null)
+        {
+            Logger.LogError($"[{nameof(CurrencyHelper)}] => Purchase: no profile to buy {product} in");
+            return false;
+        }
+
+        var paid = profile.GetStorageItem(price.Currency);
+        if (price.Amount > 0 && paid.Amount < price.Amount)
+        {
+            Logger.LogError($"[{nameof(CurrencyHelper)}] => Purchase: {price} is more than the {paid.Amount} held");
+            return false;
+        }
+
+        paid.Amount = paid.Amount - price.Amount;
+        paid.SpentAmount = paid.SpentAmount + price.Amount;
+        var bought = profile.GetStorageItem(product);
+        bought.Amount = bought.Amount + amount;
+        bought.BoughtAmount = bought.BoughtAmount + amount;
+        onSuccess?.Invoke();
+        return true;
+    }
+
+    /// <summary>Grants the pair for a price of 0 <see cref="Currency.Cash"/>.</summary>
+    public static bool Purchase(CurrencyPair product, Action? onSuccess = null, Vector3? flyPosition = null) =>
+        Purchase(product.Currency, product.Amount, new CurrencyPair(Currency.Cash.Name, 0), onSuccess, flyPosition);
+
+    /// <summary>The amounts of the entries that name a piece type, summed per type; the other entries go to <paramref name="currency"/>.</summary>
+    public static Dictionary<int, int> FiltrationRewards(List<CurrencyPair>? src, List<CurrencyPair>? currency)
+    {
+        var pieces = new Dictionary<int, int>();
+        if (src == null)
+        {
+            return pieces;
+        }
+
+        foreach (var pair in src)
+        {
+            var id = PieceType.Parse(pair.Currency);
+            if (id == PieceType.None)
+            {
+                currency?.Add(pair);
+                continue;
+            }
+
+            pieces[id] = pieces.GetValueOrDefault(id) + pair.Amount;
+        }
+
+        return pieces;
+    }
+}

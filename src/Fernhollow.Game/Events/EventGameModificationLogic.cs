@@ -1,0 +1,14 @@
+using Fernhollow.Framework;
+
+namespace Fernhollow.Events;
+
+/// <summary>The rule changes of the running events, held by the board logic. No event sets a modifier yet.</summary>
+public class EventGameModificationLogic : ECSEntity
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    public override int Guid => ComponentGuid;
+
+    /// <summary>The active island modifier, or none.</summary>
+    public virtual IslandGameModifier? IslandModifier => GetComponent<IslandGameModifier>(IslandGameModifier.ComponentGuid);
+}

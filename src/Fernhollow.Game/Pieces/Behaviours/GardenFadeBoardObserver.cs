@@ -1,0 +1,6 @@
+namespace Fernhollow.Pieces.Behaviours;
+
+/// <summary>Fades its piece once the production of its chain is over.</summary>
+public class GardenFadeBoardObserver : BaseFadeBoardObserver
+{
+}

@@ -1,0 +1,6 @@
+namespace Fernhollow.Pieces.Behaviours;
+
+/// <summary>The workplace of a holder.</summary>
+public class HolderLifeComponent : WorkplaceLifeComponent
+{
+}

@@ -1,0 +1,16 @@
+using Fernhollow.Framework;
+using Fernhollow.Storage;
+
+namespace Fernhollow.Pieces.Behaviours;
+
+/// <summary>The building state of a piece under construction. Only its states for now; the state machine comes with the piece behaviours.</summary>
+public class PieceStateComponent : PieceObserverComponentBase
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    public override int Guid => ComponentGuid;
+
+    public BuildingState StartState { get; set; } = BuildingState.Waiting;
+
+    public BuildingState State { get; set; }
+}

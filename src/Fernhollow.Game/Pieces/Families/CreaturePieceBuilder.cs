@@ -1,0 +1,6 @@
+namespace Fernhollow.Pieces.Families;
+
+/// <summary>A creature of the zoo.</summary>
+public class CreaturePieceBuilder : SimplePieceBuilder
+{
+}

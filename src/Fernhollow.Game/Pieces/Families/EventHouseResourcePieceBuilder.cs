@@ -1,0 +1,6 @@
+namespace Fernhollow.Pieces.Families;
+
+/// <summary>The resource fed to an event house.</summary>
+public class EventHouseResourcePieceBuilder : SimplePieceBuilder
+{
+}

@@ -1,0 +1,6 @@
+namespace Fernhollow.Pieces.Families;
+
+/// <summary>The event house raised by feeding it its resource.</summary>
+public class HolidayEventHousePieceBuilder : MulticellularPieceBuilder
+{
+}

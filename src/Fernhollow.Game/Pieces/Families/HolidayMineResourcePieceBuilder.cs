@@ -1,0 +1,6 @@
+namespace Fernhollow.Pieces.Families;
+
+/// <summary>The resource fed to a holiday mine.</summary>
+public class HolidayMineResourcePieceBuilder : SimplePieceBuilder
+{
+}

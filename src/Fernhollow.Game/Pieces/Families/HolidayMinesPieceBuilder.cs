@@ -1,0 +1,6 @@
+namespace Fernhollow.Pieces.Families;
+
+/// <summary>A holiday mine.</summary>
+public class HolidayMinesPieceBuilder : MulticellularPieceBuilder
+{
+}

@@ -1,0 +1,8 @@
+namespace Fernhollow.Pieces.Families;
+
+/// <summary>A holiday piece that shows a greeting when tapped.</summary>
+public class MessageBubblePieceBuilder : SimplePieceBuilder
+{
+    /// <summary>The text key of the greeting.</summary>
+    public string? MessageKey { get; set; }
+}

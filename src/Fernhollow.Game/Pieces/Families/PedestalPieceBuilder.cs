@@ -1,0 +1,12 @@
+using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Storage;
+
+namespace Fernhollow.Pieces.Families;
+
+/// <summary>The pedestal on which a monument is raised, with a state of T.</summary>
+public class PedestalPieceBuilder<T> : MulticellularPieceBuilder
+    where T : PieceStateComponent, new()
+{
+    /// <summary>The state every pedestal's state component starts in.</summary>
+    public BuildingState StartState { get; set; }
+}

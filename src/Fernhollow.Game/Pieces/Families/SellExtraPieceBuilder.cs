@@ -1,0 +1,6 @@
+namespace Fernhollow.Pieces.Families;
+
+/// <summary>A temporary piece that can be sold for its reward.</summary>
+public class SellExtraPieceBuilder : SimplePieceBuilder
+{
+}

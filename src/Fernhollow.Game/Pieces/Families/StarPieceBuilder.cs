@@ -1,0 +1,6 @@
+namespace Fernhollow.Pieces.Families;
+
+/// <summary>The star booster, which adds upgrade points to a monument.</summary>
+public class StarPieceBuilder : SimplePieceBuilder
+{
+}

@@ -1,0 +1,6 @@
+namespace Fernhollow.Pieces.Families;
+
+/// <summary>The top level of the zoo food chain, fed to hungry creatures.</summary>
+public class ZooResourcePieceBuilder : SimplePieceBuilder
+{
+}

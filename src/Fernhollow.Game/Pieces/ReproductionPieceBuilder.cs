@@ -1,0 +1,6 @@
+namespace Fernhollow.Pieces;
+
+/// <summary>The producing level of a garden chain.</summary>
+public class ReproductionPieceBuilder : SimplePieceBuilder
+{
+}

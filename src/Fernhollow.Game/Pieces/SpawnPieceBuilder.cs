@@ -1,0 +1,17 @@
+using Fernhollow.Board;
+using Fernhollow.Pieces.Behaviours;
+
+namespace Fernhollow.Pieces;
+
+/// <summary>A piece that keeps rewards for the player and hands them out when tapped.</summary>
+public class SpawnPieceBuilder : SimplePieceBuilder
+{
+    public override Piece Build(int pieceType, BoardController context)
+    {
+        var piece = base.Build(pieceType, context);
+        CreateViewComponent(piece);
+        AddObserver(piece, new SpawnPieceBoardObserver());
+        AddTouchReaction(piece, new TouchReactionDefinitionSpawnRewards { IsShowError = false }, new TouchReactionConditionComponent());
+        return piece;
+    }
+}

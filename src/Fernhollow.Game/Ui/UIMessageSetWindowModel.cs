@@ -1,7 +1,0 @@
-using Fernhollow.Ui.Framework;
-
-namespace Fernhollow.Ui;
-
-public sealed class UIMessageSetWindowModel : TQWindowModel
-{
-}

@@ -1,0 +1,114 @@
+using Fernhollow.Board;
+using Fernhollow.Game.Tests.Board;
+using Fernhollow.Pieces;
+using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Pieces.Families;
+
+namespace Fernhollow.Game.Tests.Pieces;
+
+[Collection(ServicesCollection.Name)]
+public sealed class PieceBuilderTests
+{
+    private const string GenericSet = "LayerPieceComponent PieceBoardObserversComponent PathfindLockListenerComponent CachedPiecePositionComponent MatchablePieceComponent";
+
+    private readonly BoardFixture board = BoardFixture.FromMap("........", "........", "........", "........", "........", "........", "........", "........");
+
+    [Fact]
+    public void EveryRegisteredKindIsBuiltWithoutAFault()
+    {
+        foreach (var kind in board.Board.PieceBuilderDef!.Keys)
+        {
+            var piece = board.Board.CreatePieceFromType(kind);
+            Assert.NotNull(piece);
+            Assert.Equal(kind, piece.PieceType);
+            Assert.Same(board.Board, piece.Context);
+        }
+    }
+
+    [Theory]
+    [InlineData(PieceType.Generic, GenericSet, "CachedPiecePositionComponent")]
+    [InlineData(PieceType.ZooWorker1, GenericSet + " DraggablePieceComponent", "CachedPiecePositionComponent")]
+    [InlineData(PieceType.LockedEmpty, GenericSet + " ViewDefinitionComponent", "CachedPiecePositionComponent ViewDefinitionComponent")]
+    [InlineData(PieceType.BlockedEmpty, GenericSet + " BlockedEmptyPieceComponent ViewDefinitionComponent", "CachedPiecePositionComponent ViewDefinitionComponent")]
+    [InlineData(PieceType.Empty, "LayerPieceComponent PieceBoardObserversComponent", "LockCellPieceBoardObserver")]
+    [InlineData(PieceType.AM, GenericSet + " MulticellularPieceBoardObserver", "CachedPiecePositionComponent MulticellularPieceBoardObserver")]
+    [InlineData(PieceType.Mist, "LayerPieceComponent PieceBoardObserversComponent PathfindLockListenerComponent CachedPiecePositionComponent", "CachedPiecePositionComponent")]
+    [InlineData(PieceType.BOX_A1, "LayerPieceComponent PieceBoardObserversComponent PathfindLockListenerComponent CachedPiecePositionComponent DraggablePieceComponent", "CachedPiecePositionComponent")]
+    [InlineData(PieceType.CH1_A, "LayerPieceComponent PieceBoardObserversComponent PathfindLockListenerComponent CachedPiecePositionComponent MatchableChestComponent DraggablePieceComponent", "CachedPiecePositionComponent")]
+    [InlineData(PieceType.E_SP_A2, GenericSet + " DraggablePieceComponent ViewDefinitionComponent SpawnPieceBoardObserver RewardsStoreComponent TouchReactionComponent", "CachedPiecePositionComponent ViewDefinitionComponent SpawnPieceBoardObserver")]
+    public void AKindCarriesExactlyTheComponentsOfItsBuild(int kind, string components, string observers)
+    {
+        var piece = board.Board.CreatePieceFromType(kind)!;
+
+        Assert.Equal(components, PieceDump.Components(piece));
+        Assert.Equal(observers, PieceDump.Observers(piece));
+    }
+
+    [Fact]
+    public void TheEmptyPieceStandsOnLayerOneWhateverTheBoardMapsLayersTo()
+    {
+        board.Board.BoardDef!.LayersDef![BoardLayer.Piece.Index] = 2;
+
+        Assert.Equal(1, board.Board.CreateEmptyPiece().Layer!.Index);
+        Assert.Equal(2, board.Board.CreatePieceFromType(PieceType.Generic)!.Layer!.Index);
+    }
+
+    [Fact]
+    public void AMultiCellPieceNeverMergesAndItsBuilderHandsOnOneMask()
+    {
+        var builder = (MulticellularPieceBuilder)board.Board.PieceBuilderDef![PieceType.MN_A1];
+        var first = builder.Build(PieceType.MN_A1, board.Board);
+        var second = builder.Build(PieceType.MN_A1, board.Board);
+
+        Assert.True(first.Matchable!.Locker!.IsLocked);
+        Assert.Same(builder.Mask, first.Multicellular!.Mask);
+        Assert.Same(first.Multicellular.Mask, second.Multicellular!.Mask);
+    }
+
+    [Fact]
+    public void TheViewDefinitionIsMadeOnceAndListsEveryViewAskedFor()
+    {
+        var builder = new GenericPieceBuilder();
+        var piece = builder.Build(PieceType.Generic, board.Board);
+
+        var made = builder.CreateViewComponent(piece);
+        Assert.Same(made, builder.CreateViewComponent(piece));
+        builder.AddView(piece, ViewType.MineProgress);
+        builder.AddView(piece, ViewType.MineProgress);
+
+        Assert.Equal("CachedPiecePositionComponent ViewDefinitionComponent", PieceDump.Observers(piece));
+        Assert.Equal(new[] { ViewType.MineProgress, ViewType.MineProgress }, made.ViewIds);
+    }
+
+    [Fact]
+    public void ATapReactionReachesThePieceWithItsDefinitionAndConditionInPlace()
+    {
+        var piece = board.Board.CreatePieceFromType(PieceType.E_SP_A2)!;
+        var reaction = piece.TouchReaction!;
+
+        Assert.Same(piece, reaction.Context);
+        Assert.False(((TouchReactionDefinitionSpawnRewards)reaction.Definition!).IsShowError);
+        Assert.IsType<TouchReactionConditionComponent>(reaction.Condition);
+        Assert.False(reaction.Locker!.IsLocked);
+    }
+
+    [Fact]
+    public void AnEmptyPieceLocksItsCellOnlyWhereItWasAdded()
+    {
+        var empty = board.Board.CreateEmptyPiece();
+        Assert.True(board.Logic.AddPieceToBoard(2, 2, empty));
+        Assert.True(board.Logic.IsLockedCell(BoardFixture.At(2, 2)));
+
+        Assert.True(board.Logic.MovePieceFromTo(BoardFixture.At(2, 2), BoardFixture.At(5, 5)));
+        Assert.True(board.Logic.IsLockedCell(BoardFixture.At(2, 2)));
+        Assert.False(board.Logic.IsLockedCell(BoardFixture.At(5, 5)));
+
+        board.Logic.RemovePieceAt(BoardFixture.At(5, 5));
+        Assert.True(board.Logic.IsLockedCell(BoardFixture.At(2, 2)));
+
+        var again = board.Board.CreateEmptyPiece();
+        board.Logic.AddPieceToBoard(3, 3, again);
+        board.Logic.RemovePieceAt(BoardFixture.At(3, 3));
+        Assert.False(board.Logic.IsLockedCell(BoardFixture.At(3, 3)));
+    }
+}
