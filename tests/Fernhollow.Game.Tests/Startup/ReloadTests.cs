@@ -39,6 +39,8 @@ public sealed class ReloadTests : IDisposable
     public void ReloadingToAnotherFieldRebuildsTheGameThereAndBack()
     {
         var firstBoard = BoardService.Current!.FirstBoard;
+        var firstGameData = GameDataService.Current;
+        Assert.NotNull(firstGameData);
         var launcherShown = false;
         UIService.Get.OnShowWindowEvent += window => launcherShown |= window.WindowName == UIWindowType.LauncherWindow;
         var hotReloads = new List<bool>();
@@ -54,6 +56,8 @@ public sealed class ReloadTests : IDisposable
         Assert.Equal(new[] { true }, hotReloads);
         Assert.Single(KitsackEvents.SentPlacements);
         Assert.NotSame(firstBoard, BoardService.Current!.FirstBoard);
+        Assert.NotNull(GameDataService.Current);
+        Assert.NotSame(firstGameData, GameDataService.Current);
         Assert.True(UIService.Get.IsWindowShowed(UIWindowType.MainWindow));
         Assert.False(UIService.Get.IsWindowShowed(UIWindowType.LauncherWindow));
 
