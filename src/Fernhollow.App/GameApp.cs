@@ -3,7 +3,6 @@ using Fernhollow.Engine.Automation;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Framework;
-using Newtonsoft.Json;
 
 namespace Fernhollow.App;
 
@@ -15,6 +14,9 @@ public static class GameApp
 
     /// <summary>Exit code for a run that could not start or finish.</summary>
     public const int Failed = 1;
+
+    /// <summary>The game time one headless frame covers.</summary>
+    public const double HeadlessFrameSeconds = 1.0 / 60.0;
 
     /// <summary>Runs the game; returns the process exit code.</summary>
     public static int Run(string[] args, TextWriter output, TextWriter error)
@@ -60,10 +62,17 @@ public static class GameApp
 
         var preferences = new Preferences(Path.Combine(ApplicationPaths.PersistentDataPath, Preferences.FileName));
         Preferences.Shared = preferences;
-        using var host = new EngineHost(platform);
-        host.Scenes.Register(GameInfo.PlaceholderScene, PlaceholderView.BuildScene);
+        // Headless runs step a fixed 1/60 s per frame, so a run of N frames covers the same game time on any machine.
+        var headlessClock = options.Headless ? new ManualClock() : null;
+        using var host = new EngineHost(platform, headlessClock);
+        if (headlessClock != null)
+        {
+            host.EndOfFramePhase += () => headlessClock.Advance(HeadlessFrameSeconds);
+        }
+
+        GameScenes.RegisterAll(host.Scenes);
         DemoScenes.RegisterAll(host.Scenes, options.SceneArgument);
-        var firstScene = options.SceneName ?? GameInfo.PlaceholderScene;
+        var firstScene = options.SceneName ?? GameInfo.FirstScene;
         if (!host.Scenes.IsRegistered(firstScene))
         {
             error.WriteLine($"Fernhollow: there is no scene '{firstScene}' (known: {string.Join(", ", DemoScenes.Names)})");
@@ -79,9 +88,12 @@ public static class GameApp
 
         var frames = RunFrames(host, options);
         var screenshotOk = FinishScreenshot(host, options, error);
+        var dump = options.DumpPath != null ? GameDump.Take(frames, host) : null;
 
+        // Stopping the host raises the quit notification, whose profile write must land before the process ends.
+        host.Dispose();
         preferences.Save();
-        if (options.DumpPath != null && !WriteDump(options.DumpPath, frames, host, error))
+        if (dump != null && !GameDump.Write(options.DumpPath!, dump.WithProfile(), error))
         {
             return Failed;
         }
@@ -137,27 +149,5 @@ public static class GameApp
         }
 
         return true;
-    }
-
-    private static bool WriteDump(string path, int frames, EngineHost host, TextWriter error)
-    {
-        var summary = new DumpSummary { Frames = frames, Scene = host.Scenes.ActiveSceneName };
-        var json = JsonConvert.SerializeObject(summary, Formatting.Indented);
-        if (!AtomicFile.WriteAllText(path, json))
-        {
-            error.WriteLine($"Fernhollow: the dump '{path}' could not be written");
-            return false;
-        }
-
-        return true;
-    }
-
-    private sealed class DumpSummary
-    {
-        [JsonProperty("frames")]
-        public int Frames { get; init; }
-
-        [JsonProperty("scene")]
-        public string Scene { get; init; } = string.Empty;
     }
 }

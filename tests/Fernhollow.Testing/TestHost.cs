@@ -10,6 +10,11 @@ public sealed class TestHost : IDisposable
         FrameSeconds = frameSeconds;
         Platform = new HeadlessPlatform();
         Host = new EngineHost(Platform, Clock);
+
+        // The game's start-up graph ends by loading its main scene; tests that run the graph without the game's scenes
+        // get empty ones (tests that need the real scenes register them over these).
+        Host.Scenes.Register("Main", static () => { });
+        Host.Scenes.Register("Reload", static () => { });
     }
 
     public ManualClock Clock { get; } = new();

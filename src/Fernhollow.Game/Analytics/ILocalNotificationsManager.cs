@@ -3,4 +3,12 @@ namespace Fernhollow.Analytics;
 public interface ILocalNotificationsManager
 {
     List<Notification>? Notifications { get; }
+
+    void ScheduleNotifications();
+
+    void CancelNotifications();
+
+    void Refresh();
+
+    void Cleanup();
 }

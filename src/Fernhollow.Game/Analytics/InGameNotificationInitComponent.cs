@@ -4,5 +4,9 @@ namespace Fernhollow.Analytics;
 
 public sealed class InGameNotificationInitComponent : AsyncInitComponentBase
 {
-    public override void Execute() => Complete();
+    public override void Execute()
+    {
+        InGameNotificationService.Instance.SetManager(new InGameNotificationManager());
+        Complete();
+    }
 }

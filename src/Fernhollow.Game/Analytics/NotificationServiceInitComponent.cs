@@ -4,5 +4,9 @@ namespace Fernhollow.Analytics;
 
 public sealed class NotificationServiceInitComponent : AsyncInitComponentBase
 {
-    public override void Execute() => Complete();
+    public override void Execute()
+    {
+        LocalNotificationsService.Instance.SetManager(new DesktopLocalNotificationsManager());
+        Complete();
+    }
 }

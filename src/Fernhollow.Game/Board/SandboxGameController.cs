@@ -143,7 +143,8 @@ public class SandboxGameController : Behaviour
 
     private void RegisterBoardComponents(BoardController board)
     {
-        // 4.1 LoadSilenceComponent, 4.2 ApplicationTimersComponent: with their features.
+        // 4.1 LoadSilenceComponent: with the audio's load silence.
+        board.RegisterComponent(new ApplicationTimersComponent());
         // 4.3 The action runner (its ActionHistoryComponent comes with the board actions).
         board.RegisterComponent(new ActionExecuteComponent());
         board.RegisterComponent(new BoardEventsComponent());

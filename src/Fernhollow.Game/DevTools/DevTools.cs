@@ -1,9 +1,19 @@
+using Fernhollow.Analytics;
+using Fernhollow.Board;
+using Fernhollow.Board.Render;
+using Fernhollow.Data;
+using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Framework;
+using Fernhollow.Economy;
+using Fernhollow.Online;
+using Fernhollow.Sdk;
+using Fernhollow.Storage;
+using Fernhollow.Ui.Hud;
 
 namespace Fernhollow.DevTools;
 
-/// <summary>The developer panel's settings.</summary>
+/// <summary>The developer panel's settings, and the reload of the game onto a field or into a new language.</summary>
 public static class DevTools
 {
     // The stored name says "disabled" but true means the logger is on; stored names never change.
@@ -17,5 +27,128 @@ public static class DevTools
     {
         Preferences.Shared?.SetBool(LoggerPreferenceKey, isChecked);
         Logger.IsEnabled = isChecked;
+    }
+
+    /// <summary>
+    /// Tears the game down and rebuilds it on the named field, with the language reloaded when asked. Ignored while any
+    /// start-up step runs; a field the profile has no save for is refused before anything changes.
+    /// </summary>
+    public static void ReloadScene(string fieldName, bool changeLanguage)
+    {
+        var manager = AsyncInitService.Current;
+        if (manager == null || !manager.IsAllComponentsInited())
+        {
+            EngineLog.Log($"[DevTools] => ReloadScene: the game is still loading, the reload to '{fieldName}' is ignored");
+            return;
+        }
+
+        var profileManager = ProfileService.Instance.Manager;
+        var profile = profileManager?.CurrentProfile;
+        if (profileManager == null || profile == null || !HasFieldSave(profile, fieldName))
+        {
+            EngineLog.LogError($"[DevTools] => ReloadScene: the profile has no field save '{fieldName}', nothing is reloaded");
+            return;
+        }
+
+        LocalNotificationsService.Current?.Refresh();
+        if (!profileManager.ReadOnly)
+        {
+            profile.ToggleField(fieldName);
+            profileManager.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
+        }
+
+        MainSceneInitilizer.IsGameShown = false;
+        AddReloadSteps(manager, fieldName, changeLanguage);
+        manager.Run(null);
+    }
+
+    /// <summary>Adds the reload's steps; completed steps of the same classes are replaced, the others stay completed.</summary>
+    public static void AddReloadSteps(AsyncInitManager manager, string fieldName, bool changeLanguage)
+    {
+        manager
+            .AddComponent(new StopAndClearQueueInitComponent())
+            .AddComponent(new ShowLoadingWindowInitComponent()
+                .SetDependency(typeof(StopAndClearQueueInitComponent)))
+            .AddComponent(new ResetWindowsInitComponent()
+                .SetDependency(typeof(StopAndClearQueueInitComponent)))
+            .AddComponent(new ReloadSceneLoaderComponent()
+                .SetDependency(typeof(ShowLoadingWindowInitComponent))
+                .SetDependency(typeof(ResetWindowsInitComponent)))
+            .AddComponent(new CleanupForReloadInitComponent()
+                .SetDependency(typeof(ReloadSceneLoaderComponent)))
+            .AddComponent(new InternetMonitorInitComponent()
+                .SetDependency(typeof(CleanupForReloadInitComponent)))
+            .AddComponent(new ContentAndIconManagersInitComponent()
+                .SetDependency(typeof(CleanupForReloadInitComponent)))
+            .AddComponent(new RemoteAssetBundlesCacheInitComponent()
+                .SetDependency(typeof(LocalAssetBundlesCacheInitComponent))
+                .SetDependency(typeof(GameDataInitComponent)))
+            .AddComponent(new SilentLoadAssetBundlesInitComponent()
+                .SetDependency(typeof(QueueInitComponent))
+                .SetDependency(typeof(RemoteAssetBundlesCacheInitComponent)))
+            .AddComponent(new ServerSideConfigInitComponent()
+                .SetDependency(typeof(InternetMonitorInitComponent)))
+            .AddComponent(new RemoteConfigInitComponent()
+                .SetDependency(typeof(ServerSideConfigInitComponent))
+                .SetDependency(typeof(SecuredTimeServiceInitComponent)))
+            .AddComponent(new ShopServiceInitComponent()
+                .SetDependency(typeof(CleanupForReloadInitComponent)))
+            .AddComponent(new ProfileInitComponent()
+                .SetDependency(typeof(CleanupForReloadInitComponent))
+                .SetDependency(typeof(ServerSideConfigInitComponent))
+                .SetOptions(new Dictionary<string, object> { [ProfileInitComponent.OPTIONS_CHANGE_FIELD] = fieldName }))
+            .AddComponent(new QmkLiveOpsInitComponent.ReSync()
+                .SetDependency(typeof(ProfileInitComponent)))
+            .AddComponent(new QueueInitComponent()
+                .SetDependency(typeof(ProfileInitComponent)))
+            .AddComponent(new GameFieldTilesAssetBundlesInitComponent()
+                .SetDependency(typeof(ContentAndIconManagersInitComponent))
+                .SetDependency(typeof(ProfileInitComponent)))
+            .AddComponent(new GameDataInitComponent()
+                .SetDependency(typeof(ProfileInitComponent))
+                .SetDependency(typeof(GameFieldTilesAssetBundlesInitComponent))
+                .SetDependency(typeof(ServerSideConfigInitComponent)))
+            .AddComponent(new MailtroveInitComponent()
+                .SetDependency(typeof(SecuredTimeServiceInitComponent))
+                .SetDependency(typeof(GameDataInitComponent)))
+            .AddComponent(new KillswitchInitComponent()
+                .SetDependency(typeof(GameDataInitComponent))
+                .SetDependency(typeof(ServerSideConfigInitComponent)))
+            .AddComponent(new NotificationServiceInitComponent()
+                .SetDependency(typeof(ProfileInitComponent)))
+            .AddComponent(new MainSceneLoaderComponent()
+                .SetDependency(typeof(GenerateTextIconsInitComponent))
+                .SetDependency(typeof(RemoteAssetBundlesCacheInitComponent))
+                .SetDependency(typeof(GameFieldTilesAssetBundlesInitComponent))
+                .SetDependency(typeof(GameDataInitComponent)))
+            .AddComponent(new GenerateTextIconsInitComponent()
+                .SetDependency(typeof(RemoteAssetBundlesCacheInitComponent))
+                .SetDependency(typeof(ContentAndIconManagersInitComponent))
+                .SetDependency(typeof(CleanupForReloadInitComponent)))
+            .AddComponent(new LocalizationAssetBundlesInitComponent()
+                .SetDependency(typeof(ContentAndIconManagersInitComponent))
+                .SetDependency(typeof(LocalizationInitComponent)))
+            .AddComponent(new InGameNotificationInitComponent()
+                .SetDependency(typeof(MainSceneLoaderComponent))
+                .SetDependency(typeof(ProfileInitComponent)));
+
+        if (changeLanguage)
+        {
+            manager.AddComponent(new LocalizationInitComponent()
+                .SetDependency(typeof(ProfileInitComponent)));
+        }
+    }
+
+    private static bool HasFieldSave(UserProfile profile, string fieldName)
+    {
+        foreach (var pair in profile.ComponentsCache)
+        {
+            if (pair.Value is FieldSaveComponent save && string.Equals(save.Name, fieldName, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

@@ -1,8 +1,11 @@
 using System.Collections;
+using System.Globalization;
 using Fernhollow.Analytics;
+using Fernhollow.Board;
 using Fernhollow.Board.Render;
 using Fernhollow.Data;
 using Fernhollow.Economy;
+using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Routines;
@@ -17,7 +20,10 @@ using Fernhollow.Ui.Hud;
 
 namespace Fernhollow.Framework;
 
-/// <summary>The game's initialiser: switches the logger off, sets the frame rate, and runs the start-up graph.</summary>
+/// <summary>
+/// The game's initialiser: switches the logger off, sets the frame rate and runs the start-up graph; for the rest of
+/// the run it answers the application's pause, resume and quit, saving only once the whole graph has completed.
+/// </summary>
 public class DefaultApplicationInitilizer : ApplicationInitializer
 {
     public const int TargetFrameRate = 60;
@@ -35,16 +41,35 @@ public class DefaultApplicationInitilizer : ApplicationInitializer
         StartRoutine(InitCoroutine(onComplete));
     }
 
+    public const string QuitSyncMessageKey = "quit.sync.message";
+
+    /// <summary>True when the start-up service exists and every one of its steps has completed.</summary>
+    public static bool IsLoaded() => AsyncInitService.Current is { } manager && manager.IsAllComponentsInited();
+
+    /// <summary>Closes the game; a signed-in player's profile is uploaded first, behind the wait window.</summary>
+    public static void Quit()
+    {
+        var manager = ProfileService.Instance.Manager;
+        if (IsLoaded() && SocialUtils.IsLoggedInTessel() && manager != null)
+        {
+            UIWaitWindowView.Show(LocalizationService.Get(QuitSyncMessageKey, QuitSyncMessageKey));
+            manager.UploadCurrentProfile(null, BackendUploadMode.SafeUpload, _ => Application.Quit());
+            return;
+        }
+
+        Application.Quit();
+    }
+
     protected override void OnEnable()
     {
-        Application.Paused += ProfileAutoSave.OnApplicationPause;
-        Application.Quitting += ProfileAutoSave.OnApplicationQuit;
+        Application.Paused += OnApplicationPause;
+        Application.Quitting += OnApplicationQuit;
     }
 
     protected override void OnDisable()
     {
-        Application.Paused -= ProfileAutoSave.OnApplicationPause;
-        Application.Quitting -= ProfileAutoSave.OnApplicationQuit;
+        Application.Paused -= OnApplicationPause;
+        Application.Quitting -= OnApplicationQuit;
     }
 
     /// <summary>Adds the start-up steps in their order, each with its dependencies in the order declared.</summary>
@@ -170,6 +195,87 @@ public class DefaultApplicationInitilizer : ApplicationInitializer
             .AddComponent(new InGameNotificationInitComponent()
                 .SetDependency(typeof(MainSceneLoaderComponent))
                 .SetDependency(typeof(ProfileInitComponent)));
+    }
+
+    private static void OnApplicationPause(bool paused)
+    {
+        var loaded = IsLoaded();
+        AdMediationInitComponent.OnApplicationPause(paused);
+        var board = BoardService.Current?.FirstBoard;
+        // The board's energy logic joins these hooks with the currencies.
+        var timers = board?.GetComponent<ApplicationTimersComponent>(ApplicationTimersComponent.ComponentGuid);
+        timers?.OnApplicationPause(paused);
+
+        if (paused)
+        {
+            if (loaded)
+            {
+                SaveOnPause();
+            }
+            else
+            {
+                LogSavingSkipped();
+            }
+
+            return;
+        }
+
+        // Culture and time zone changes made while the game was away take effect now.
+        CultureInfo.CurrentCulture.ClearCachedData();
+        TimeZoneInfo.ClearCachedData();
+        if (loaded)
+        {
+            OnResumeLoaded();
+        }
+    }
+
+    private static void SaveOnPause()
+    {
+        EngineLog.Log("[DefaultApplicationInitilizer] => OnApplicationPause: try to save profile on pause");
+        // The play-time pause, the energy refill stop and the session-end analytics join here with their features.
+        LocalNotificationsService.Current?.ScheduleNotifications();
+
+        var manager = ProfileService.Instance.Manager;
+        var login = SocialService.Current?.LoginController;
+        if (login == null)
+        {
+            // Without a social module the profile is still written locally, so a crash after minimising keeps the progress.
+            manager?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
+            return;
+        }
+
+        if (!login.GetLoginInProgressFlag())
+        {
+            manager?.UploadCurrentProfile(BackendUploadMode.SafeUpload, null);
+        }
+    }
+
+    private static void OnResumeLoaded()
+    {
+        // The server-side config update, the play-time restart, the forced-update check, the silent-update offer and
+        // the fog focus after FogFocusDelay join here with their managers.
+        LocalNotificationsService.Current?.CancelNotifications();
+        AdMediationInitComponent.UpdateSegments();
+        DeviceDiskService.Current?.CheckAvailableSpace();
+    }
+
+    private static void OnApplicationQuit()
+    {
+        if (!IsLoaded())
+        {
+            LogSavingSkipped();
+            return;
+        }
+
+        EngineLog.Log("[DefaultApplicationInitilizer] => OnApplicationQuit: try to save profile on quit");
+        ProfileService.Instance.Manager?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
+        LocalNotificationsService.Current?.ScheduleNotifications();
+    }
+
+    private static void LogSavingSkipped()
+    {
+        EngineLog.Log($"[DefaultApplicationInitilizer] => AsyncInitService is null: {AsyncInitService.Current == null}, the game is not loaded");
+        EngineLog.Log("[DefaultApplicationInitilizer] => saving the profile is skipped");
     }
 
     private IEnumerator InitCoroutine(Action? onComplete)

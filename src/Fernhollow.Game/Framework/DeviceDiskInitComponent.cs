@@ -2,5 +2,9 @@ namespace Fernhollow.Framework;
 
 public sealed class DeviceDiskInitComponent : AsyncInitComponentBase
 {
-    public override void Execute() => Complete();
+    public override void Execute()
+    {
+        DeviceDiskService.Instance.SetManager(new DeviceDiskManager());
+        Complete();
+    }
 }

@@ -6,6 +6,6 @@ public static class GameInfo
     /// <summary>The game's name as the player sees it.</summary>
     public const string Title = "Fernhollow";
 
-    /// <summary>The scene shown until the game's own start-up takes over.</summary>
-    public const string PlaceholderScene = "Placeholder";
+    /// <summary>The scene the game starts in.</summary>
+    public const string FirstScene = GameScenes.Launcher;
 }

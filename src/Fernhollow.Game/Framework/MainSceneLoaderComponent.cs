@@ -1,6 +1,8 @@
 namespace Fernhollow.Framework;
 
-public sealed class MainSceneLoaderComponent : AsyncInitComponentBase
+public sealed class MainSceneLoaderComponent : SceneLoaderComponentBase
 {
-    public override void Execute() => Complete();
+    public const string MainSceneName = "Main";
+
+    public override string SceneName => MainSceneName;
 }

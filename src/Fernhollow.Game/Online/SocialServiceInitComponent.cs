@@ -4,5 +4,9 @@ namespace Fernhollow.Online;
 
 public sealed class SocialServiceInitComponent : AsyncInitComponentBase
 {
-    public override void Execute() => Complete();
+    public override void Execute()
+    {
+        SocialService.Instance.SetManager(new SocialManager());
+        Complete();
+    }
 }

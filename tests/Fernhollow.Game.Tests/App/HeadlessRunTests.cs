@@ -3,11 +3,26 @@ using Newtonsoft.Json.Linq;
 
 namespace Fernhollow.Game.Tests.App;
 
+/// <summary>The real game runs here, so the class joins the services collection and leaves nothing registered.</summary>
+[Collection(ServicesCollection.Name)]
 public sealed class HeadlessRunTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("fh-run-").FullName;
+    private readonly ServicesFixture services;
 
-    public void Dispose() => Directory.Delete(folder, true);
+    public HeadlessRunTests(ServicesFixture services)
+    {
+        this.services = services;
+        services.StartClean();
+    }
+
+    public void Dispose()
+    {
+        services.StartClean();
+        Engine.Platform.Preferences.Shared = null;
+        Engine.Platform.ApplicationPaths.Configure(null);
+        Directory.Delete(folder, true);
+    }
 
     private (int Code, string Output, string Error) Run(params string[] args)
     {
@@ -27,7 +42,13 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.True(code == 0, error);
         var summary = JObject.Parse(File.ReadAllText(dump));
         Assert.Equal(600, (int)summary["frames"]!);
-        Assert.False(string.IsNullOrEmpty((string?)summary["scene"]));
+        Assert.Equal("Main", (string?)summary["scene"]);
+        Assert.Equal(47, (int)summary["startupStepsCompleted"]!);
+        Assert.True((bool)summary["gameShown"]!);
+        Assert.Equal(new[] { "MainWindow", "ResourcePanelWindow", "MessageSetWindow" }, summary["windows"]!.Select(w => (string)w!));
+        Assert.True((bool)summary["board"]!);
+        Assert.Equal("main", (string?)summary["profile"]!["currentField"]);
+        Assert.True((int)summary["profile"]!["version"]! > 0);
         Assert.True(Directory.Exists(data));
     }
 

@@ -25,7 +25,7 @@ public sealed class BoardCompositionTests
         Assert.Equal(
             new[]
             {
-                typeof(ActionExecuteComponent), typeof(BoardEventsComponent), typeof(BoardLoggerComponent), typeof(BoardLogicComponent),
+                typeof(ApplicationTimersComponent), typeof(ActionExecuteComponent), typeof(BoardEventsComponent), typeof(BoardLoggerComponent), typeof(BoardLogicComponent),
                 typeof(PathfindLockerComponent), typeof(BoardRandomComponent), typeof(BoardDefinitionComponent), typeof(BoardStatesComponent),
                 typeof(SessionBoardStateComponent),
             },

@@ -1,3 +1,4 @@
+using Fernhollow.Engine.Platform;
 using Fernhollow.Data;
 using Fernhollow.Framework;
 using Fernhollow.Ui;
@@ -103,8 +104,9 @@ public sealed class WindowPreloadTests : IDisposable
     }
 
     [Fact]
-    public void OfTheShippedWindowsOnlyTheSharedDialogsHaveATemplateSoFar()
+    public void ShippedWindowsWithoutATemplateAreLoggedAndSkipped()
     {
+        var withoutRecord = UIWindowType.PreloadedWindows.Count(name => !File.Exists(Path.Combine(ApplicationPaths.ContentPath, "tq", "ui", name + ".res")));
         TQUISettings.Instance.SetResourceManager(null);
         var manager = UIService.Get;
 
@@ -116,6 +118,7 @@ public sealed class WindowPreloadTests : IDisposable
         Assert.NotNull(wait);
         Assert.Equal("Saving", wait!.Text);
         Assert.All(log.Errors, e => Assert.StartsWith("[TQUIManager] => PreloadWindow: no template for ", e));
-        Assert.Equal(48, log.Errors.Count);
+        Assert.InRange(withoutRecord, 1, UIWindowType.PreloadedWindows.Count - 1);
+        Assert.Equal(withoutRecord, log.Errors.Count);
     }
 }

@@ -4,5 +4,9 @@ namespace Fernhollow.Ui.Hud;
 
 public sealed class QueueInitComponent : AsyncInitComponentBase
 {
-    public override void Execute() => Complete();
+    public override void Execute()
+    {
+        QueueService.Instance.SetManager(new QueueComponent());
+        Complete();
+    }
 }

@@ -1,0 +1,8 @@
+namespace Fernhollow.Analytics;
+
+public interface IQMKLiveOpsManager
+{
+    event Action? GameStarted;
+
+    void OnGameStarted();
+}

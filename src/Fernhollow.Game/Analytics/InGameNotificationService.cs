@@ -1,0 +1,8 @@
+using Fernhollow.Framework;
+
+namespace Fernhollow.Analytics;
+
+public sealed class InGameNotificationService : TQService<InGameNotificationService, InGameNotificationManager>
+{
+    public static InGameNotificationManager? Current => Instance.Manager;
+}

@@ -1,0 +1,8 @@
+using Fernhollow.Framework;
+
+namespace Fernhollow.Analytics;
+
+public sealed class QmkLiveOpsService : TQService<QmkLiveOpsService, IQMKLiveOpsManager>
+{
+    public static IQMKLiveOpsManager? Current => Instance.Manager;
+}

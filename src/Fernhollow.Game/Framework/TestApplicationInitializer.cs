@@ -1,0 +1,28 @@
+using System.Collections;
+using Fernhollow.Data;
+using Fernhollow.Engine.Platform;
+using Fernhollow.Engine.Routines;
+
+namespace Fernhollow.Framework;
+
+/// <summary>A reduced initialiser for scenes that only need content and icons.</summary>
+public sealed class TestApplicationInitializer : ApplicationInitializer
+{
+    public override void Init(Action? onComplete)
+    {
+        Logger.IsEnabled = false;
+        Application.TargetFrameRate = DefaultApplicationInitilizer.TargetFrameRate;
+        StartRoutine(InitCoroutine(onComplete));
+    }
+
+    private static IEnumerator InitCoroutine(Action? onComplete)
+    {
+        yield return WaitForEndOfFrame.Instance;
+        var manager = new AsyncInitManager();
+        AsyncInitService.Instance.SetManager(manager);
+        manager
+            .AddComponent(new ContentAndIconManagersInitComponent())
+            .AddComponent(new LocalAssetBundlesCacheInitComponent());
+        manager.Run(onComplete);
+    }
+}

@@ -1,0 +1,8 @@
+using Fernhollow.Framework;
+
+namespace Fernhollow.Online;
+
+public sealed class SocialService : TQService<SocialService, SocialManager>
+{
+    public static SocialManager? Current => Instance.Manager;
+}

@@ -1,0 +1,18 @@
+using Fernhollow.Framework;
+
+namespace Fernhollow.Sdk;
+
+/// <summary>The publisher kit's placements; the desktop has no kit, so they are only recorded.</summary>
+public static class KitsackEvents
+{
+    public const string GameStartedPlacement = "game_started";
+
+    private static readonly List<string> sentPlacements = new();
+
+    static KitsackEvents() => TQServices.Enrol(sentPlacements.Clear);
+
+    /// <summary>The placements reported in this run, in order.</summary>
+    public static IReadOnlyList<string> SentPlacements => sentPlacements;
+
+    public static void SendGameStarted() => sentPlacements.Add(GameStartedPlacement);
+}

@@ -1,0 +1,7 @@
+using Fernhollow.Ui.Framework;
+
+namespace Fernhollow.Ui.Hud;
+
+public sealed class UIResourcePanelWindowModel : TQWindowModel
+{
+}

@@ -1,0 +1,189 @@
+using Fernhollow.Data;
+using Fernhollow.Framework;
+using Fernhollow.Online;
+using Fernhollow.Sdk;
+using Fernhollow.Storage;
+using Fernhollow.Ui;
+
+namespace Fernhollow.Game.Tests.Startup;
+
+/// <summary>The real game started headless on a fresh data folder, from the first scene until the game is shown.</summary>
+[Collection(ServicesCollection.Name)]
+public sealed class GameStartTests : IDisposable
+{
+    private readonly string root = Directory.CreateTempSubdirectory("fh-start-").FullName;
+    private readonly ServicesFixture services;
+
+    public GameStartTests(ServicesFixture services)
+    {
+        this.services = services;
+        services.StartClean();
+    }
+
+    private string DataDir => Path.Combine(root, "data");
+
+    private string ProfilePath => Path.Combine(DataDir, "Storage", ProfileSlots.DEFAULT_SLOT_ID + ".bin");
+
+    private static UserProfile Profile => ProfileService.Instance.Manager!.CurrentProfile!;
+
+    public void Dispose()
+    {
+        // Classes outside the services collection run after this one and expect no game left registered.
+        services.StartClean();
+        Directory.Delete(root, true);
+    }
+
+    [Fact]
+    public void AFreshStartRunsTheWholeGraphInOrderAndShowsTheGame()
+    {
+        var shownWindows = new List<string>();
+        using var game = new RunningGame(DataDir);
+        UIService.Get.OnShowWindowEvent += window => shownWindows.Add(window.WindowName);
+
+        Assert.True(game.RunUntilShown());
+
+        var manager = AsyncInitService.Current!;
+        Assert.Equal(47, manager.GetComponentsCount());
+        Assert.True(manager.IsAllComponentsInited());
+        var order = manager.InitedComponents.Select(c => c.GetType()).ToList();
+        foreach (var step in manager.Components)
+        {
+            Assert.All(step.Dependencies, d => Assert.True(order.IndexOf(d) < order.IndexOf(step.GetType()), $"{step.GetType().Name} completed before {d.Name}"));
+        }
+
+        Assert.Equal(new[] { UIWindowType.LauncherWindow, UIWindowType.MainWindow, UIWindowType.ResourcePanelWindow, UIWindowType.MessageSetWindow }, shownWindows);
+        Assert.False(UIService.Get.IsWindowShowed(UIWindowType.LauncherWindow));
+        Assert.Equal(new[] { KitsackEvents.GameStartedPlacement }, KitsackEvents.SentPlacements);
+        Assert.True(ProfileSlots.GetLoadingCompleteFlag());
+        Assert.True(ZPAudioService.Current!.IsPlaying(SoundId.Ambient1Music));
+        Assert.NotNull(game.Test.Host.World.FindRoot(MainSceneInitilizer.SandboxGameControllerName));
+        Assert.True(game.RunUntil(() => game.Test.Host.World.FindRoot("[Splash]") == null, 120));
+
+        game.Dispose();
+        Assert.True(File.Exists(ProfilePath));
+    }
+
+    [Fact]
+    public void ASecondRunLoadsTheProfileTheFirstOneWrote()
+    {
+        int written;
+        string? clientId;
+        using (var first = new RunningGame(DataDir))
+        {
+            Assert.True(first.RunUntilShown());
+            first.Dispose();
+            written = Profile.Version;
+            clientId = Profile.ClientID;
+        }
+
+        services.StartClean();
+        using var second = new RunningGame(DataDir);
+        Assert.True(second.RunUntilShown());
+
+        Assert.True(written > 0);
+        Assert.Equal(written, Profile.Version);
+        Assert.Equal(clientId, Profile.ClientID);
+    }
+
+    [Fact]
+    public void MinimisingSavesOnceAndLosingFocusFirstIsTheSamePause()
+    {
+        using var game = new RunningGame(DataDir);
+        Assert.True(game.RunUntilShown());
+        var before = Profile.Version;
+
+        game.Platform.Focus(false);
+        game.Platform.Minimise(true);
+        Assert.Equal(before + 1, Profile.Version);
+        Assert.True(File.Exists(ProfilePath));
+
+        game.Platform.Minimise(false);
+        game.Platform.Focus(true);
+        game.Platform.Minimise(true);
+        Assert.Equal(before + 2, Profile.Version);
+    }
+
+    [Theory]
+    [InlineData(false, false, 1)]
+    [InlineData(true, false, 1)]
+    [InlineData(true, true, 0)]
+    public void APauseSavesUnlessASignInRuns(bool socialModule, bool signInRunning, int saves)
+    {
+        using var game = new RunningGame(DataDir);
+        Assert.True(game.RunUntilShown());
+        SocialService.Instance.SetManager(socialModule ? new SocialManager { LoginController = new LoginController { LoginInProgress = signInRunning } } : null);
+        var before = Profile.Version;
+
+        game.Platform.Minimise(true);
+
+        Assert.Equal(before + saves, Profile.Version);
+    }
+
+    [Fact]
+    public void APauseOrQuitBeforeTheGraphCompletedWritesNothing()
+    {
+        var lines = new List<string>();
+        void Record(Engine.Diagnostics.LogLevel level, string message, string? stack) => lines.Add(message);
+        Engine.Diagnostics.EngineLog.MessageReceived += Record;
+        try
+        {
+            using var game = new RunningGame(DataDir);
+            game.Test.Frames(2);
+            Assert.False(AsyncInitService.Current?.IsAllComponentsInited() ?? false);
+
+            game.Platform.Minimise(true);
+            game.Dispose();
+        }
+        finally
+        {
+            Engine.Diagnostics.EngineLog.MessageReceived -= Record;
+        }
+
+        Assert.False(File.Exists(ProfilePath));
+        Assert.Equal(2, lines.Count(l => l.Contains("the game is not loaded", StringComparison.Ordinal)));
+        Assert.Equal(2, lines.Count(l => l.Contains("saving the profile is skipped", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void ClosingTheWindowWritesTheProfileBeforeTheHostStops()
+    {
+        var game = new RunningGame(DataDir);
+        Assert.True(game.RunUntilShown());
+        var before = Profile.Version;
+        var writtenAtQuit = -1L;
+        Engine.Platform.Application.Quitting += () => writtenAtQuit = File.Exists(ProfilePath) ? new FileInfo(ProfilePath).Length : 0;
+
+        game.Dispose();
+
+        Assert.Equal(before + 1, Profile.Version);
+        Assert.True(new FileInfo(ProfilePath).Length > 0);
+        Assert.True(writtenAtQuit >= 0);
+    }
+
+    [Fact]
+    public void AStepLeftOutIsReportedByTheWatchdogInsteadOfAHang()
+    {
+        var reports = RecordingIncidentReports.Register();
+        using var host = new TestHost();
+        var manager = new AsyncInitManager();
+        AsyncInitService.Instance.SetManager(manager);
+        var full = new AsyncInitManager();
+        DefaultApplicationInitilizer.AddStartupSteps(full, new Engine.Scene.SceneObject("host").AddComponent<DefaultApplicationInitilizer>());
+        foreach (var step in full.Components)
+        {
+            if (step is not (Fernhollow.Pieces.PieceTypeInitComponent or IncidentReportServiceInitComponent))
+            {
+                manager.AddComponent(step);
+            }
+        }
+
+        manager.Run(null);
+        UIService.Get.Init(Array.Empty<string>());
+        // Steps completing early push the first report to the end of the next wait.
+        host.Seconds(60);
+
+        Assert.False(manager.IsAllComponentsInited());
+        var report = Assert.Single(reports.Reports);
+        Assert.Contains("Loading stuck for 25s", report.Message, StringComparison.Ordinal);
+    }
+}

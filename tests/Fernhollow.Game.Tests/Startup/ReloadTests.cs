@@ -1,0 +1,123 @@
+using Fernhollow.Board;
+using Fernhollow.Data;
+using Fernhollow.Framework;
+using Fernhollow.Sdk;
+using Fernhollow.Storage;
+using Fernhollow.Ui;
+
+namespace Fernhollow.Game.Tests.Startup;
+
+/// <summary>Reloading the shown game onto another field or into a new language, through the second pass of the graph.</summary>
+[Collection(ServicesCollection.Name)]
+public sealed class ReloadTests : IDisposable
+{
+    private readonly string root = Directory.CreateTempSubdirectory("fh-reload-").FullName;
+    private readonly ServicesFixture services;
+    private readonly RunningGame game;
+    private readonly List<string> scenes = new();
+
+    public ReloadTests(ServicesFixture services)
+    {
+        this.services = services;
+        services.StartClean();
+        game = new RunningGame(Path.Combine(root, "data"));
+        game.Test.Host.Scenes.SceneLoaded += scenes.Add;
+        Assert.True(game.RunUntilShown());
+        scenes.Clear();
+    }
+
+    private static UserProfile Profile => ProfileService.Instance.Manager!.CurrentProfile!;
+
+    public void Dispose()
+    {
+        game.Dispose();
+        services.StartClean();
+        Directory.Delete(root, true);
+    }
+
+    [Fact]
+    public void ReloadingToAnotherFieldRebuildsTheGameThereAndBack()
+    {
+        var firstBoard = BoardService.Current!.FirstBoard;
+        var firstGameData = GameDataService.Current;
+        Assert.NotNull(firstGameData);
+        var launcherShown = false;
+        UIService.Get.OnShowWindowEvent += window => launcherShown |= window.WindowName == UIWindowType.LauncherWindow;
+        var hotReloads = new List<bool>();
+        MainSceneInitilizer.GameShown += hotReloads.Add;
+
+        DevTools.DevTools.ReloadScene("zoo", false);
+        Assert.False(MainSceneInitilizer.IsGameShown);
+        Assert.True(game.RunUntilShown());
+
+        Assert.True(launcherShown);
+        Assert.Equal(new[] { GameScenes.Reload, GameScenes.Main }, scenes);
+        Assert.Equal("zoo", Profile.CurrentFieldName);
+        Assert.Equal(new[] { true }, hotReloads);
+        Assert.Single(KitsackEvents.SentPlacements);
+        Assert.NotSame(firstBoard, BoardService.Current!.FirstBoard);
+        Assert.NotNull(GameDataService.Current);
+        Assert.NotSame(firstGameData, GameDataService.Current);
+        Assert.True(UIService.Get.IsWindowShowed(UIWindowType.MainWindow));
+        Assert.False(UIService.Get.IsWindowShowed(UIWindowType.LauncherWindow));
+
+        DevTools.DevTools.ReloadScene("main", false);
+        Assert.True(game.RunUntilShown());
+        Assert.Equal("main", Profile.CurrentFieldName);
+    }
+
+    [Fact]
+    public void AFieldWithoutASaveOrAReloadDuringAnotherChangesNothing()
+    {
+        var version = Profile.Version;
+
+        DevTools.DevTools.ReloadScene("../elsewhere", false);
+        Assert.True(AsyncInitService.Current!.IsAllComponentsInited());
+        Assert.Equal(version, Profile.Version);
+
+        DevTools.DevTools.ReloadScene("zoo", false);
+        DevTools.DevTools.ReloadScene("main", false);
+        Assert.True(game.RunUntilShown());
+        Assert.Equal("zoo", Profile.CurrentFieldName);
+        Assert.Empty(scenes.Skip(2));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void OnlyALanguageChangeRunsANewLocalisationStepAfterTheProfile(bool changeLanguage)
+    {
+        var manager = AsyncInitService.Current!;
+        var localisation = manager.GetComponent<LocalizationInitComponent>();
+
+        DevTools.DevTools.ReloadScene("main", changeLanguage);
+        Assert.True(game.RunUntilShown());
+
+        var order = manager.InitedComponents.Select(c => c.GetType()).ToList();
+        Assert.Equal(changeLanguage, !ReferenceEquals(localisation, manager.GetComponent<LocalizationInitComponent>()));
+        if (changeLanguage)
+        {
+            Assert.True(order.IndexOf(typeof(ProfileInitComponent)) < order.IndexOf(typeof(LocalizationInitComponent)));
+        }
+
+    }
+
+    [Fact]
+    public void TheCleanUpLeavesNoSystemAndNoGameDataOfTheOldBoard()
+    {
+        var processor = ECSService.Current!.SystemProcessor!;
+        var manager = AsyncInitService.Current!;
+        var cleanedUp = false;
+        DevTools.DevTools.ReloadScene("zoo", false);
+        manager.GetComponent<CleanupForReloadInitComponent>()!.OnComplete += _ =>
+        {
+            cleanedUp = true;
+            Assert.Empty(processor.RegisteredSystems);
+            Assert.Null(GameDataService.Current);
+            Assert.Null(BoardService.Current);
+        };
+
+        Assert.True(game.RunUntilShown());
+        Assert.True(cleanedUp);
+    }
+}

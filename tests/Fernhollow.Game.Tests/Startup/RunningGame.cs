@@ -1,0 +1,90 @@
+using Fernhollow.Engine.Platform;
+using Fernhollow.Framework;
+
+namespace Fernhollow.Game.Tests.Startup;
+
+/// <summary>The real game started headless from its first scene on a data folder, driven frame by frame on a fake clock.</summary>
+public sealed class RunningGame : IDisposable
+{
+    private bool disposed;
+
+    public RunningGame(string dataDir)
+    {
+        DataDir = dataDir;
+        ApplicationPaths.Configure(dataDir);
+        ApplicationPaths.EnsureDataFolderWritable();
+        Preferences.Shared = new Preferences(Path.Combine(dataDir, Preferences.FileName));
+        Test = new TestHost();
+        GameScenes.RegisterAll(Test.Host.Scenes);
+        Test.Host.Scenes.LoadScene(GameScenes.Launcher);
+    }
+
+    public string DataDir { get; }
+
+    public TestHost Test { get; }
+
+    public HeadlessPlatformFacade Platform => new(Test);
+
+    /// <summary>Runs frames until the game is shown; false when it is not within the limit.</summary>
+    public bool RunUntilShown(int maxFrames = 3000)
+    {
+        if (RunUntil(() => MainSceneInitilizer.IsGameShown, maxFrames))
+        {
+            return true;
+        }
+
+        throw new Xunit.Sdk.XunitException("the game was not shown; waiting: " + string.Join(", ", WaitingSteps()));
+    }
+
+    private static IEnumerable<string> WaitingSteps()
+    {
+        var manager = AsyncInitService.Current;
+        return manager == null ? new[] { "no start-up graph" } : manager.Components.Where(c => !manager.InitedComponents.Contains(c)).Select(c => c.GetType().Name);
+    }
+
+    public bool RunUntil(Func<bool> condition, int maxFrames = 3000)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Test.Frames();
+        }
+
+        return condition();
+    }
+
+    /// <summary>Stops the host as closing the window does: the quit notification runs, then the host is gone.</summary>
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        Test.Dispose();
+        Preferences.Shared?.Save();
+        Preferences.Shared = null;
+        ApplicationPaths.Configure(null);
+    }
+
+    /// <summary>Minimising, focus and closing as the window host reports them.</summary>
+    public readonly struct HeadlessPlatformFacade(TestHost test)
+    {
+        public void Minimise(bool minimised)
+        {
+            test.Platform.IsMinimized = minimised;
+            test.Frames();
+        }
+
+        public void Focus(bool focused)
+        {
+            test.Platform.IsFocused = focused;
+            test.Frames();
+        }
+    }
+}
