@@ -1,4 +1,6 @@
+using Fernhollow.Data;
 using Fernhollow.Engine.Motion;
+using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Ui.Framework;
 
@@ -11,9 +13,12 @@ namespace Fernhollow.Ui;
 public sealed class UIWaitWindowView : TQUIWindowView
 {
     public const string DefaultTextKey = "window.wait.message";
+    public const string CloseSound = "PopupClose";
     private const float FadeSeconds = 0.2f;
 
     private readonly object animationId = new();
+    private readonly object timeoutId = new();
+    private bool hideOnFocus;
 
     [TQUIBindingNullable("#Label")]
     private ITextGraphic? label = null;
@@ -22,6 +27,9 @@ public sealed class UIWaitWindowView : TQUIWindowView
     private CanvasGroup? canvasGroup = null;
 
     public string Text { get; private set; } = string.Empty;
+
+    /// <summary>Set by <see cref="HideOnFocus"/>: the window closes once the game gets its focus back.</summary>
+    public bool IsHiddenOnFocus => hideOnFocus;
 
     /// <summary>Shows the wait window with the text (the default message when none), or returns the one already up.</summary>
     public static UIWaitWindowView? Show(string? customText)
@@ -34,7 +42,12 @@ public sealed class UIWaitWindowView : TQUIWindowView
 
         manager.ShowWindow(UIWindowType.WaitWindow);
         var view = manager.GetShowedView<UIWaitWindowView>(UIWindowType.WaitWindow);
-        view?.SetText(customText ?? DefaultTextKey);
+        if (view != null)
+        {
+            view.SetText(customText ?? LocalizationService.Get(DefaultTextKey, DefaultTextKey));
+            view.hideOnFocus = false;
+        }
+
         return view;
     }
 
@@ -49,6 +62,21 @@ public sealed class UIWaitWindowView : TQUIWindowView
 
         controller.ForceStopShowing();
         controller.CloseCurrentWindow();
+    }
+
+    /// <summary>Closes the window after the given seconds of scaled time; a later call replaces the earlier one.</summary>
+    public UIWaitWindowView SetTimeout(float seconds)
+    {
+        Tweens.Kill(timeoutId);
+        Tweens.Sequence().InsertCallback(seconds, CloseWindow).SetId(timeoutId);
+        return this;
+    }
+
+    /// <summary>For flows that leave the game (the store): coming back closes the window.</summary>
+    public UIWaitWindowView HideOnFocus()
+    {
+        hideOnFocus = true;
+        return this;
     }
 
     public void SetText(string? text)
@@ -74,8 +102,65 @@ public sealed class UIWaitWindowView : TQUIWindowView
     public override void AnimateClose()
     {
         base.AnimateClose();
+        ZPAudioService.Current?.Play(CloseSound, false, -1);
         Animate(false);
     }
+
+    public override void OnViewClose()
+    {
+        base.OnViewClose();
+        Tweens.Kill(timeoutId);
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Application.FocusChanged += OnApplicationFocus;
+        Application.Paused += OnApplicationPause;
+    }
+
+    protected override void OnDisable()
+    {
+        Application.FocusChanged -= OnApplicationFocus;
+        Application.Paused -= OnApplicationPause;
+        base.OnDisable();
+    }
+
+    protected override void OnDestroy()
+    {
+        Tweens.Kill(timeoutId);
+        Tweens.Kill(animationId);
+        base.OnDestroy();
+    }
+
+    private void OnApplicationFocus(bool focused)
+    {
+        if (focused)
+        {
+            CloseOnReturn();
+        }
+    }
+
+    private void OnApplicationPause(bool paused)
+    {
+        if (!paused)
+        {
+            CloseOnReturn();
+        }
+    }
+
+    private void CloseOnReturn()
+    {
+        if (!hideOnFocus)
+        {
+            return;
+        }
+
+        hideOnFocus = false;
+        CloseWindow();
+    }
+
+    private static void CloseWindow() => Hide();
 
     private void Animate(bool visible)
     {

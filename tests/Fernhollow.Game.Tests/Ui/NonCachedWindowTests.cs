@@ -73,4 +73,46 @@ public sealed class NonCachedWindowTests : IDisposable
 
         Assert.Equal(UIWaitWindowView.DefaultTextKey, UIWaitWindowView.Show(null)!.Text);
     }
+
+    [Fact]
+    public void TheWaitWindowClosesAtItsTimeoutAndAnEarlierCloseDropsIt()
+    {
+        UIWaitWindowView.Show(null)!.SetTimeout(0.5f);
+        host.Frames(8);
+        Assert.False(Manager.GetShowedWindowByName(UIWindowType.WaitWindow)!.WindowController!.IsClosing);
+        host.Frames(4);
+        Assert.True(Manager.GetShowedWindowByName(UIWindowType.WaitWindow)!.WindowController!.IsClosing);
+        host.Frames(12);
+        Assert.False(Manager.IsWindowShowed(UIWindowType.WaitWindow));
+
+        UIWaitWindowView.Show(null)!.SetTimeout(1f);
+        UIWaitWindowView.Hide();
+        host.Frames(12);
+        var next = UIWaitWindowView.Show(null)!;
+        host.Frames(12);
+        Assert.True(Manager.IsWindowShowed(UIWindowType.WaitWindow));
+        Assert.False(next.Controller!.IsClosing);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void ComingBackToTheGameClosesTheWaitWindowOnlyAfterHideOnFocus(bool hideOnFocus, bool closes)
+    {
+        var view = UIWaitWindowView.Show(null)!;
+        if (hideOnFocus)
+        {
+            view.HideOnFocus();
+        }
+
+        host.Frames(6);
+        host.Platform.IsFocused = false;
+        host.Frames(2);
+        Assert.False(view.Controller!.IsClosing);
+
+        host.Platform.IsFocused = true;
+        host.Frames(1);
+        Assert.Equal(closes, view.Controller!.IsClosing);
+        Assert.False(view.IsHiddenOnFocus);
+    }
 }

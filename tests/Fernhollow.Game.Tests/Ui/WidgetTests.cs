@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Ui;
@@ -192,6 +193,59 @@ public sealed class WidgetTests : IDisposable
         Assert.Contains($"material=\"UiSepia{font}\"", prepared, StringComparison.Ordinal);
         Assert.Contains("material=\"../x\"", prepared, StringComparison.Ordinal);
         Assert.Equal(string.Empty, text.PrepareTextWithTags(string.Empty));
+    }
+
+    [Theory]
+    [InlineData(200f, 100f, 400f, 100f, 400f, 200f)]
+    [InlineData(100f, 200f, 400f, 100f, 400f, 800f)]
+    [InlineData(100f, 100f, 100f, 400f, 400f, 400f)]
+    public void TheRatioFitterCoversItsParentWithTheSpritesRatio(float spriteW, float spriteH, float parentW, float parentH, float width, float height)
+    {
+        var parent = Rect("Parent", parentW);
+        parent.SizeDelta = new Vector2(parentW, parentH);
+        var child = Rect("Art", 10f, parent);
+        var image = child.SceneObject.AddComponent<Image>();
+        image.Sprite = new Sprite(new Texture(512, 512, "art"), new Engine.Rendering.Rect(0f, 0f, spriteW, spriteH), new Vector2(0.5f, 0.5f));
+        var fitter = child.SceneObject.AddComponent<ImageRatioFitter>();
+        fitter.Fix();
+        Assert.Equal(new Vector2(width, height), child.SizeDelta);
+    }
+
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(0f, 0.5f)]
+    [InlineData(0.5f, 0.25f)]
+    public void TheStripBarSlidesTheSharedTextureByHalfTheMissingPart(float value, float offset)
+    {
+        var material = new Material(Shader.Default, "Strip");
+        var first = new SceneObject("Bar").AddComponent<MeshRenderer>();
+        first.SharedMaterial = material;
+        var bar = first.SceneObject.AddComponent<TQUVProgressbar>();
+        bar.Value = value;
+        Assert.Equal(new Vector4(1f, 1f, offset, 1f), material.GetVector(TQUVProgressbar.TextureProperty));
+    }
+
+    [Fact]
+    public void TheHintBubbleHopsToANewButtonAndClosesOnTheSameOne()
+    {
+        var parent = Rect("Window", 400f);
+        var button = Rect("Button", 100f, parent);
+        button.AnchoredPosition = new Vector2(50f, 0f);
+        var bubble = Rect("Bubble", 80f, parent);
+        var group = bubble.SceneObject.AddComponent<CanvasGroup>();
+        Transform? target = null;
+
+        UIHelper.Hint(button, ref target, bubble, parent, group);
+        Assert.Same(button, target);
+        ui.Host.Frames(10);
+        Assert.Same(parent, bubble.Parent);
+        Assert.Equal(new Vector2(50f, 40f), new Vector2(bubble.Position.X, bubble.Position.Y) - new Vector2(parent.Position.X, parent.Position.Y));
+        Assert.Equal(1f, group.Alpha, 3);
+
+        UIHelper.Hint(button, ref target, bubble, parent, group);
+        Assert.Null(target);
+        ui.Host.Frames(10);
+        Assert.Equal(0f, group.Alpha, 3);
     }
 
     private static RectTransform Rect(string name, float width, Transform? parent = null)

@@ -1,0 +1,7 @@
+using Fernhollow.Ui.Framework;
+
+namespace Fernhollow.Ui.Windows;
+
+public sealed class UITemplateSubWindowModel : TQWindowModel
+{
+}
