@@ -1,8 +1,11 @@
 using Fernhollow.Analytics;
+using Fernhollow.Board;
 using Fernhollow.Board.Fog;
+using Fernhollow.Collections;
 using Fernhollow.Framework;
 using Fernhollow.Pieces.Families;
 using Fernhollow.Shop;
+using Fernhollow.Storage;
 
 namespace Fernhollow.Data;
 
@@ -15,6 +18,15 @@ public class GameDataManager : ECSEntity
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     public override int Guid => ComponentGuid;
+
+    /// <summary>The profile the managers were set up for.</summary>
+    public UserProfile? UserProfile { get; set; }
+
+    public virtual FieldDataManager? FieldManager => GetComponent<FieldDataManager>(FieldDataManager.ComponentGuid);
+
+    public virtual MistsDataManager? MistsManager => GetComponent<MistsDataManager>(MistsDataManager.ComponentGuid);
+
+    public virtual CodexDataManager? CodexManager => GetComponent<CodexDataManager>(CodexDataManager.ComponentGuid);
 
     public virtual AdDataManager? AdManager => GetComponent<AdDataManager>(AdDataManager.ComponentGuid);
 

@@ -1,0 +1,32 @@
+using Fernhollow.Framework;
+
+namespace Fernhollow.Data;
+
+/// <summary>
+/// A configuration manager that holds components of its own (nested managers, modifiers, sequences): it keeps the
+/// game-data entity while registered and loads at once when it is registered.
+/// </summary>
+public abstract class DataManagerEntity : ECSEntity, IDataManager
+{
+    protected GameDataManager? context;
+
+    /// <summary>The game-data entity while registered, else nothing.</summary>
+    public GameDataManager? Context => context;
+
+    public override void OnRegisterEntity(ECSEntity entity)
+    {
+        base.OnRegisterEntity(entity);
+        context = entity as GameDataManager;
+        Reload();
+    }
+
+    public override void OnUnRegisterEntity(ECSEntity entity)
+    {
+        base.OnUnRegisterEntity(entity);
+        context = null;
+    }
+
+    public virtual void Reload()
+    {
+    }
+}
