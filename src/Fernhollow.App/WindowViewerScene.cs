@@ -3,6 +3,8 @@ using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Ui;
+using Fernhollow.Ui.Framework;
+using Fernhollow.Ui.Windows;
 
 namespace Fernhollow.App;
 
@@ -27,9 +29,39 @@ public static class WindowViewerScene
         label.Text = "Fernhollow window viewer";
 
         var name = string.IsNullOrEmpty(argument) ? UIWindowType.WaitWindow : argument;
-        if (UIService.Get.ShowWindowInstantly(name) == null)
+        if (UIService.Get.ShowWindowInstantly(name, FillSample) == null)
         {
             label.Text = $"No window '{name}' could be shown";
+            return;
+        }
+
+        if (name == UIWindowType.MessageSetWindow)
+        {
+            UIMessageSetWindowController.AddError("message.error.freeSpace");
+        }
+    }
+
+    // Windows that show nothing without a caller get sample content, so they can be judged by eye.
+    private static void FillSample(TQWindowModel model)
+    {
+        switch (model)
+        {
+            case UIMessageWindowModel message:
+                message.Title = "Leaving already?";
+                message.Message = "Your islands will wait for you.\nDo you want to quit?";
+                message.AcceptLabel = "Quit";
+                message.CancelLabel = "Stay";
+                message.Image = "icon_Info";
+                message.OnAccept = static () => { };
+                message.OnCancel = static () => { };
+                break;
+            case UIConfirmationWindowModel confirmation:
+                confirmation.Title = "Energy";
+                confirmation.Message = "Refill your energy to keep merging.";
+                confirmation.ProductNameText = "Energy pack";
+                confirmation.ProductAmountText = "x100";
+                confirmation.ButtonText = "Buy for 20";
+                break;
         }
     }
 }

@@ -5,7 +5,7 @@ using Fernhollow.Engine.Rendering;
 namespace Fernhollow.Engine.Text;
 
 /// <summary>
-/// Reads the rich-text subset: color, size, sprite, mspace, space, voffset, font (with material), link and align.
+/// Reads the rich-text subset: color, size, sprite, mspace, space, voffset, font (with material), material, link and align.
 /// Tags nest; a closing tag ends the innermost of its kind. Anything else between angle brackets is kept as text.
 /// Names are only handed on, never resolved here.
 /// </summary>
@@ -68,7 +68,7 @@ public static class RichTextParser
                         "size" => Pop(sizes),
                         "mspace" => Pop(mono),
                         "voffset" => Pop(voffsets),
-                        "font" => Pop(fonts),
+                        "font" or "material" => Pop(fonts),
                         "link" => Pop(links),
                         "align" => Pop(aligns),
                         _ => false,
@@ -100,6 +100,9 @@ public static class RichTextParser
                             break;
                         case "font" when tag.Value.Length > 0 || tag.Attribute("material") != null:
                             fonts.Push((tag.Value.Length > 0 ? tag.Value : null, tag.Attribute("material")));
+                            break;
+                        case "material" when tag.Value.Length > 0:
+                            fonts.Push((null, tag.Value));
                             break;
                         case "link":
                             links.Push(tag.Value);

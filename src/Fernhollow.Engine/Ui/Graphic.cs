@@ -25,6 +25,9 @@ public abstract class Graphic : Behaviour, ICanvasGroupListener
     /// <summary>The colour drawn: <see cref="Color"/> times <see cref="StateTint"/>.</summary>
     public Color DrawColor => Color * StateTint;
 
+    /// <summary>A material whose shading (grayscale, sepia and the like) the graphic is drawn with; none draws plain.</summary>
+    public Material? Material { get; set; }
+
     /// <summary>Whether the pointer can hit this graphic.</summary>
     public bool RaycastTarget { get; set; } = true;
 
@@ -76,7 +79,11 @@ public abstract class Graphic : Behaviour, ICanvasGroupListener
         }
     }
 
-    internal void DrawWith(UiDrawContext context) => OnDraw(context);
+    internal void DrawWith(UiDrawContext context)
+    {
+        context.Shading = Material?.GetShading(null) ?? ShadingState.Default;
+        OnDraw(context);
+    }
 
     /// <summary>Lets a graphic turn down hits on parts of its rectangle (a point in its own space).</summary>
     protected virtual bool IsRaycastLocationValid(Vector2 localPoint) => true;

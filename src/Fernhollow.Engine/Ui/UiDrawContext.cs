@@ -15,6 +15,7 @@ public sealed class UiDrawContext
     private int vertexCount;
     private Texture? batchTexture;
     private Rect? batchClip;
+    private ShadingState batchShading = ShadingState.Default;
     private Matrix3x2 worldToPixels;
     private DrawEmitter? emitter;
     private bool pushedClip;
@@ -33,6 +34,9 @@ public sealed class UiDrawContext
 
     /// <summary>Product of the alphas of the canvas groups above the graphic.</summary>
     public float Alpha { get; internal set; } = 1f;
+
+    /// <summary>The shading of the graphic being drawn; batches split where it changes.</summary>
+    public ShadingState Shading { get; internal set; } = ShadingState.Default;
 
     /// <summary>The clip in back-end pixels (y down), or null.</summary>
     public Rect? PixelClip { get; internal set; }
@@ -135,7 +139,7 @@ public sealed class UiDrawContext
     {
         if (vertexCount > 0 && batchTexture != null)
         {
-            Backend.Draw(new DrawCommand(batchTexture, ShadingState.Default, vertices.AsSpan(0, vertexCount), ReadOnlySpan<int>.Empty, batchClip));
+            Backend.Draw(new DrawCommand(batchTexture, batchShading, vertices.AsSpan(0, vertexCount), ReadOnlySpan<int>.Empty, batchClip));
         }
 
         vertexCount = 0;
@@ -161,13 +165,14 @@ public sealed class UiDrawContext
 
     private void Prepare(Texture texture, int vertexNeed)
     {
-        if (vertexCount > 0 && (texture != batchTexture || PixelClip != batchClip || vertexCount + vertexNeed > vertices.Length))
+        if (vertexCount > 0 && (texture != batchTexture || PixelClip != batchClip || Shading != batchShading || vertexCount + vertexNeed > vertices.Length))
         {
             Flush();
         }
 
         batchTexture = texture;
         batchClip = PixelClip;
+        batchShading = Shading;
     }
 
     private static DrawVertex Vertex(Vector2 p, float u, float v, Color32 c) => new(p.X, p.Y, u, v, c);

@@ -13,7 +13,7 @@ public class CodexDataManager : DataManagerComponent
     public override int Guid => ComponentGuid;
 
     /// <summary>The kinds unlocked, in the order they were told (a kind once).</summary>
-    public IReadOnlyList<int> Unlocked => unlocked;
+    public IReadOnlyList<int> UnlockedPieces => unlocked;
 
     public virtual bool IsPieceUnlocked(int id) => unlocked.Contains(id);
 

@@ -15,5 +15,5 @@ public sealed class AbTestItem
 
     public bool NewPlayersOnly { get; set; }
 
-    public List<string>? VirtualGroups { get; set; }
+    public List<VirtualGroupDef>? VirtualGroups { get; set; }
 }

@@ -1,5 +1,7 @@
 using Fernhollow.Engine.Assets;
+using Fernhollow.Framework;
 using Fernhollow.Storage;
+using Fernhollow.Ui.Framework;
 
 namespace Fernhollow.Data;
 
@@ -37,13 +39,13 @@ public class ContentManager
             {
                 if (entry == null || string.IsNullOrEmpty(entry.Uid) || string.IsNullOrEmpty(entry.ResourcePath))
                 {
-                    Framework.Logger.LogError($"[{nameof(ContentManager)}] => LoadData: an entry without uid or path is skipped");
+                    Logger.LogError($"[{nameof(ContentManager)}] => LoadData: an entry without uid or path is skipped");
                     continue;
                 }
 
                 if (!cachedData.TryAdd(entry.Uid, entry))
                 {
-                    Framework.Logger.LogError($"[{nameof(ContentManager)}] => LoadData: uid '{entry.Uid}' is repeated, the first entry is kept");
+                    Logger.LogError($"[{nameof(ContentManager)}] => LoadData: uid '{entry.Uid}' is repeated, the first entry is kept");
                 }
             }
         });
@@ -90,6 +92,12 @@ public class ContentManager
         if (PieceViewTemplates.Find(objectName) is { } pieceView)
         {
             return pieceView;
+        }
+
+        // Window and sub-window records are content files read as records, as the window settings expect.
+        if (objectName.StartsWith(TQUISettings.UiResourceFolder, StringComparison.Ordinal) && objectName.EndsWith(TQUISettings.ResourceExtension, StringComparison.Ordinal))
+        {
+            return TQResourcesManager.Instance.LoadResource<TQResource>(objectName);
         }
 
         if (Templates.Find(objectName) is { } template)

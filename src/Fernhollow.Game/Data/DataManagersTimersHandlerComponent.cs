@@ -2,10 +2,14 @@ using Fernhollow.Framework;
 
 namespace Fernhollow.Data;
 
-/// <summary>Keeps the data managers' timers (the daily quest) running while it is on a board; the timers come with the quests.</summary>
-public class DataManagersTimersHandlerComponent : ECSComponentBase
+/// <summary>Keeps the daily quest timer running exactly while it is registered in a board.</summary>
+public sealed class DataManagersTimersHandlerComponent : IECSComponent
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
-    public override int Guid => ComponentGuid;
+    public int Guid => ComponentGuid;
+
+    public void OnRegisterEntity(ECSEntity entity) => GameDataService.Current?.QuestsManager?.StartDailyTimer();
+
+    public void OnUnRegisterEntity(ECSEntity entity) => GameDataService.Current?.QuestsManager?.StopDailyTimer();
 }

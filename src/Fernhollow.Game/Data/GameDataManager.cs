@@ -1,47 +1,257 @@
 using Fernhollow.Analytics;
 using Fernhollow.Board;
+using Fernhollow.Board.Actions;
 using Fernhollow.Board.Fog;
 using Fernhollow.Collections;
+using Fernhollow.Economy;
+using Fernhollow.Events;
+using Fernhollow.Features;
 using Fernhollow.Framework;
+using Fernhollow.Pieces;
 using Fernhollow.Pieces.Families;
+using Fernhollow.Quests;
 using Fernhollow.Shop;
 using Fernhollow.Storage;
+using Fernhollow.Tutorial;
 
 namespace Fernhollow.Data;
 
 /// <summary>
-/// The entity of configuration managers. Each accessor answers the registered manager of its kind, or nothing; the
-/// managers themselves come with the game-data layer.
+/// The entity of configuration managers, built for one profile at start-up and at every reload of the game scene.
+/// The managers are created in a fixed order and each loads as it is registered, so a manager may read only those
+/// made before it. Accessors keep a component once found, but not a missing one.
 /// </summary>
 public class GameDataManager : ECSEntity
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
+    private MatchDefinitionComponent? matchDefinitionCache;
+    private ConstantsDataManager? constantsManagerCache;
+    private ConformityDataManager? conformityManagerCache;
+    private AbTestDataManager? abTestManagerCache;
+    private TutorialDataManager? tutorialDataManagerCache;
+    private ChestsDataManager? chestsManagerCache;
+    private BoxesDataManager? boxesManagerCache;
+    private HabitatsDataManager? habitatsManagerCache;
+    private PiecesDataManager? piecesManagerCache;
+    private CrossFieldDataManager? crossFieldManagerCache;
+    private ConversationsDataManager? conversationsManagerCache;
+    private FieldDataManager? fieldManagerCache;
+    private QuestsDataManager? questsManagerCache;
+    private FogsDataManager? fogsManagerCache;
+    private IslandsDataManager? islandsManagerCache;
+    private MistsDataManager? mistsManagerCache;
+    private CodexDataManager? codexManagerCache;
+    private LevelsDataManager? levelsManagerCache;
+    private ZooLevelsDataManager? zooLevelsManagerCache;
+    private ObstaclesDataManager? obstaclesManagerCache;
+    private ShopDataManager? shopManagerCache;
+    private OrdersDataManager? ordersManagerCache;
+    private MarketDataManager? marketManagerCache;
+    private CharactersDataManager? charactersManagerCache;
+    private FireflyDataManager? fireflyManagerCache;
+    private EventGameDataManager? eventGameManagerCache;
+    private AdDataManager? adManagerCache;
+    private EventGameShortDataManager? eventGameShortCache;
+    private LotteryDataManager? lotteryManagerCache;
+    private OfferDataManager? offerDataManagerCache;
+    private InventoryDataManager? inventoryManagerCache;
+    private PiecesTransferDataManager? piecesTransferManagerCache;
+    private FspTradeDataManager? fspTradeDataManagerCache;
+    private LocalStatsDataManager? localStatsDataManagerCache;
+    private FeedCreaturesDataManager? feedCreaturesManagerCache;
+    private DecorationsDataManager? decorationsManagerCache;
+    private ContentModificationDataManager? contentModificationDataManagerCache;
+    private KillswitchDataManager? killswitchDataManagerCache;
+    private HolidayMineDataManager? holidayMineDataManagerCache;
+    private NavigationDataManager? navigationManagerCache;
+    private OffersUpdateManager? offersUpdateManagerCache;
+    private KillswitchUpdateManager? killswitchUpdateManagerCache;
+
     public override int Guid => ComponentGuid;
 
-    /// <summary>The profile the managers were set up for.</summary>
+    /// <summary>The profile the entity was set up with; managers read saved state through it.</summary>
     public UserProfile? UserProfile { get; set; }
 
-    public virtual FieldDataManager? FieldManager => GetComponent<FieldDataManager>(FieldDataManager.ComponentGuid);
+    public virtual MatchDefinitionComponent? MatchDefinition => Kept(ref matchDefinitionCache, Fernhollow.Board.Actions.MatchDefinitionComponent.ComponentGuid);
 
-    public virtual MistsDataManager? MistsManager => GetComponent<MistsDataManager>(MistsDataManager.ComponentGuid);
+    public virtual ConstantsDataManager? ConstantsManager => Kept(ref constantsManagerCache, Fernhollow.Data.ConstantsDataManager.ComponentGuid);
 
-    public virtual CodexDataManager? CodexManager => GetComponent<CodexDataManager>(CodexDataManager.ComponentGuid);
+    public virtual ConformityDataManager? ConformityManager => Kept(ref conformityManagerCache, Fernhollow.Data.ConformityDataManager.ComponentGuid);
 
-    public virtual AdDataManager? AdManager => GetComponent<AdDataManager>(AdDataManager.ComponentGuid);
+    public virtual AbTestDataManager? AbTestManager => Kept(ref abTestManagerCache, Fernhollow.Data.AbTestDataManager.ComponentGuid);
 
-    public virtual AbTestDataManager? AbTestManager => GetComponent<AbTestDataManager>(AbTestDataManager.ComponentGuid);
+    public virtual TutorialDataManager? TutorialDataManager => Kept(ref tutorialDataManagerCache, Fernhollow.Tutorial.TutorialDataManager.ComponentGuid);
 
-    public virtual FspTradeDataManager? FspTradeDataManager => GetComponent<FspTradeDataManager>(Pieces.Families.FspTradeDataManager.ComponentGuid);
+    public virtual ChestsDataManager? ChestsManager => Kept(ref chestsManagerCache, Fernhollow.Pieces.Families.ChestsDataManager.ComponentGuid);
 
-    public virtual LocalStatsDataManager? LocalStatsDataManager => GetComponent<LocalStatsDataManager>(Analytics.LocalStatsDataManager.ComponentGuid);
+    public virtual BoxesDataManager? BoxesManager => Kept(ref boxesManagerCache, Fernhollow.Data.BoxesDataManager.ComponentGuid);
 
-    public virtual FogsDataManager? FogsManager => GetComponent<FogsDataManager>(FogsDataManager.ComponentGuid);
+    public virtual HabitatsDataManager? HabitatsManager => Kept(ref habitatsManagerCache, Fernhollow.Pieces.Families.HabitatsDataManager.ComponentGuid);
 
-    public virtual ContentModificationDataManager? ContentModificationDataManager =>
-        GetComponent<ContentModificationDataManager>(Data.ContentModificationDataManager.ComponentGuid);
+    public virtual PiecesDataManager? PiecesManager => Kept(ref piecesManagerCache, Fernhollow.Pieces.PiecesDataManager.ComponentGuid);
+
+    public virtual CrossFieldDataManager? CrossFieldManager => Kept(ref crossFieldManagerCache, Fernhollow.Board.CrossFieldDataManager.ComponentGuid);
+
+    public virtual ConversationsDataManager? ConversationsManager => Kept(ref conversationsManagerCache, Fernhollow.Quests.ConversationsDataManager.ComponentGuid);
+
+    public virtual FieldDataManager? FieldManager => Kept(ref fieldManagerCache, Fernhollow.Board.FieldDataManager.ComponentGuid);
+
+    public virtual QuestsDataManager? QuestsManager => Kept(ref questsManagerCache, Fernhollow.Quests.QuestsDataManager.ComponentGuid);
+
+    public virtual FogsDataManager? FogsManager => Kept(ref fogsManagerCache, Fernhollow.Board.Fog.FogsDataManager.ComponentGuid);
+
+    public virtual IslandsDataManager? IslandsManager => Kept(ref islandsManagerCache, Fernhollow.Data.IslandsDataManager.ComponentGuid);
+
+    public virtual MistsDataManager? MistsManager => Kept(ref mistsManagerCache, Fernhollow.Board.Fog.MistsDataManager.ComponentGuid);
+
+    public virtual CodexDataManager? CodexManager => Kept(ref codexManagerCache, Fernhollow.Collections.CodexDataManager.ComponentGuid);
+
+    public virtual LevelsDataManager? LevelsManager => Kept(ref levelsManagerCache, Fernhollow.Data.LevelsDataManager.ComponentGuid);
+
+    public virtual ZooLevelsDataManager? ZooLevelsManager => Kept(ref zooLevelsManagerCache, Fernhollow.Pieces.Families.ZooLevelsDataManager.ComponentGuid);
+
+    public virtual ObstaclesDataManager? ObstaclesManager => Kept(ref obstaclesManagerCache, Fernhollow.Pieces.Families.ObstaclesDataManager.ComponentGuid);
+
+    public virtual ShopDataManager? ShopManager => Kept(ref shopManagerCache, Fernhollow.Shop.ShopDataManager.ComponentGuid);
+
+    public virtual OrdersDataManager? OrdersManager => Kept(ref ordersManagerCache, Fernhollow.Economy.OrdersDataManager.ComponentGuid);
+
+    public virtual MarketDataManager? MarketManager => Kept(ref marketManagerCache, Fernhollow.Shop.MarketDataManager.ComponentGuid);
+
+    public virtual CharactersDataManager? CharactersManager => Kept(ref charactersManagerCache, Fernhollow.Data.CharactersDataManager.ComponentGuid);
+
+    public virtual FireflyDataManager? FireflyManager => Kept(ref fireflyManagerCache, Fernhollow.Features.FireflyDataManager.ComponentGuid);
+
+    public virtual EventGameDataManager? EventGameManager => Kept(ref eventGameManagerCache, Fernhollow.Events.EventGameDataManager.ComponentGuid);
+
+    public virtual AdDataManager? AdManager => Kept(ref adManagerCache, Fernhollow.Shop.AdDataManager.ComponentGuid);
+
+    public virtual EventGameShortDataManager? EventGameShort => Kept(ref eventGameShortCache, Fernhollow.Events.EventGameShortDataManager.ComponentGuid);
+
+    public virtual LotteryDataManager? LotteryManager => Kept(ref lotteryManagerCache, Fernhollow.Shop.LotteryDataManager.ComponentGuid);
+
+    public virtual OfferDataManager? OfferDataManager => Kept(ref offerDataManagerCache, Fernhollow.Shop.OfferDataManager.ComponentGuid);
+
+    public virtual InventoryDataManager? InventoryManager => Kept(ref inventoryManagerCache, Fernhollow.Collections.InventoryDataManager.ComponentGuid);
+
+    public virtual PiecesTransferDataManager? PiecesTransferManager => Kept(ref piecesTransferManagerCache, Fernhollow.Pieces.Families.PiecesTransferDataManager.ComponentGuid);
+
+    public virtual FspTradeDataManager? FspTradeDataManager => Kept(ref fspTradeDataManagerCache, Fernhollow.Pieces.Families.FspTradeDataManager.ComponentGuid);
+
+    public virtual LocalStatsDataManager? LocalStatsDataManager => Kept(ref localStatsDataManagerCache, Fernhollow.Analytics.LocalStatsDataManager.ComponentGuid);
+
+    public virtual FeedCreaturesDataManager? FeedCreaturesManager => Kept(ref feedCreaturesManagerCache, Fernhollow.Pieces.Families.FeedCreaturesDataManager.ComponentGuid);
+
+    public virtual DecorationsDataManager? DecorationsManager => Kept(ref decorationsManagerCache, Fernhollow.Pieces.Families.DecorationsDataManager.ComponentGuid);
+
+    public virtual ContentModificationDataManager? ContentModificationDataManager => Kept(ref contentModificationDataManagerCache, Fernhollow.Data.ContentModificationDataManager.ComponentGuid);
+
+    public virtual KillswitchDataManager? KillswitchDataManager => Kept(ref killswitchDataManagerCache, Fernhollow.Data.KillswitchDataManager.ComponentGuid);
+
+    public virtual HolidayMineDataManager? HolidayMineDataManager => Kept(ref holidayMineDataManagerCache, Fernhollow.Features.HolidayMineDataManager.ComponentGuid);
+
+    public virtual NavigationDataManager? NavigationManager => Kept(ref navigationManagerCache, Fernhollow.Data.NavigationDataManager.ComponentGuid);
+
+    /// <summary>The offers' update manager inside the offer manager.</summary>
+    public virtual OffersUpdateManager? OffersUpdateManager => offersUpdateManagerCache ??= OfferDataManager?.GetComponent<OffersUpdateManager>(Fernhollow.Shop.OffersUpdateManager.ComponentGuid);
+
+    /// <summary>The kill switches' update manager inside the kill switch manager.</summary>
+    public virtual KillswitchUpdateManager? KillswitchUpdateManager => killswitchUpdateManagerCache ??= KillswitchDataManager?.GetComponent<KillswitchUpdateManager>(Fernhollow.Data.KillswitchUpdateManager.ComponentGuid);
+
+    /// <summary>Creates and registers every manager in the fixed order; a manager that fails to load is logged and the next follows.</summary>
+    public virtual void SetupComponents(UserProfile? userProfile)
+    {
+        UserProfile = userProfile;
+        Register(new MatchDefinitionComponent(MatchDefinitionBuilder.Build()));
+        Register(new ConstantsDataManager());
+        Register(new ConformityDataManager());
+        Register(new AbTestDataManager());
+        Register(new TutorialDataManager());
+        Register(new ChestsDataManager());
+        Register(new BoxesDataManager());
+        Register(new HabitatsDataManager());
+        Register(new PiecesDataManager());
+        var crossField = new CrossFieldDataManager();
+        crossField.RegisterComponent(new CrossFieldPieceBuffer());
+        Register(crossField);
+        Register(new ConversationsDataManager());
+        Register(new FieldDataManager());
+        Register(new QuestsDataManager());
+        var fogs = new FogsDataManager();
+        fogs.RegisterComponent(new FieldRuntimeMigrationComponent(new MoveMineBFromFog6ToFog8(), new MoveBMFromFog7ToFog9()));
+        Register(fogs);
+        Register(new IslandsDataManager());
+        Register(new MistsDataManager());
+        Register(new CodexDataManager());
+        Register(new LevelsDataManager());
+        Register(new ZooLevelsDataManager());
+        Register(new ObstaclesDataManager());
+        Register(new ShopDataManager());
+        Register(new OrdersDataManager());
+        Register(new MarketDataManager());
+        Register(new CharactersDataManager());
+        Register(new FireflyDataManager());
+        Register(new EventGameDataManager());
+        Register(new AdDataManager());
+        Register(new EventGameShortDataManager());
+        Register(new LotteryDataManager());
+        var offers = new OfferDataManager();
+        offers.RegisterComponent(new OffersUpdateManager());
+        Register(offers);
+        Register(new InventoryDataManager());
+        Register(new PiecesTransferDataManager());
+        Register(new FspTradeDataManager());
+        Register(new LocalStatsDataManager());
+        Register(new FeedCreaturesDataManager());
+        Register(new DecorationsDataManager());
+        var contentModification = new ContentModificationDataManager();
+        contentModification.RegisterComponent(new EventGameHalloweenOverrideContentModifier(), true);
+        contentModification.RegisterComponent(new EventGameChristmasOverrideContentModifier(), true);
+        contentModification.RegisterComponent(new EventGameValentineOverrideContentModifier(), true);
+        contentModification.RegisterComponent(new EventGameAnniversaryOverrideContentModifier(), true);
+        contentModification.RegisterComponent(new SpringSkinOverrideContentModifier(), true);
+        Register(contentModification);
+        var killswitches = new KillswitchDataManager();
+        killswitches.RegisterComponent(new KillswitchUpdateManager());
+        Register(killswitches);
+        Register(new HolidayMineDataManager());
+        Register(new NavigationDataManager());
+    }
+
+    /// <summary>
+    /// The current field's name when the profile has a save of that field, so that it may become part of a file
+    /// name; otherwise nothing, logged with the asking manager.
+    /// </summary>
+    public string? GetCheckedFieldName(object owner)
+    {
+        var name = UserProfile?.CurrentFieldName;
+        if (name != null && UserProfile!.ComponentsCache.Values.Any(c => c is FieldSaveComponent save && string.Equals(save.Name, name, StringComparison.Ordinal)))
+        {
+            return name;
+        }
+
+        Logger.LogError($"[{owner.GetType().Name}] => Reload: the current field '{name}' has no field save; its files are not read");
+        return null;
+    }
 
     /// <summary>The name an active content override puts in place of the resource name; the name itself when none does.</summary>
     public virtual string GetOverrideForResource(string resUid) =>
         ContentModificationDataManager?.GetFirstActiveOverrideContentModifierForResource(resUid)?.GetOverrideForResources(resUid) ?? resUid;
+
+    private T? Kept<T>(ref T? slot, int id)
+        where T : class => slot ??= GetComponent<T>(id);
+
+    private void Register(IECSComponent component)
+    {
+        try
+        {
+            RegisterComponent(component, false);
+        }
+        catch (Exception exception) when (exception is not OutOfMemoryException)
+        {
+            ConfigLoading.NotLoaded(component);
+            Logger.LogError($"[{component.GetType().Name}] => OnRegisterEntity: {exception.Message}");
+        }
+    }
 }

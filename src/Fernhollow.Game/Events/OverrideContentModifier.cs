@@ -1,10 +1,11 @@
+using Fernhollow.Data;
 using Fernhollow.Framework;
 
 namespace Fernhollow.Events;
 
 /// <summary>
-/// Replacement icon and resource names while its event or skin runs. The base is never active; the event games
-/// derive their modifiers from it.
+/// While its event or season is on, names the icons and resources to show in place of the requested ones. The base is
+/// never active; each modifier's activity comes with its event.
 /// </summary>
 public class OverrideContentModifier : ECSEntity
 {
@@ -15,6 +16,8 @@ public class OverrideContentModifier : ECSEntity
 
     public override int Guid => ComponentGuid;
 
+    public ContentModificationDataManager? Context { get; private set; }
+
     public virtual bool IsActive => false;
 
     public OverrideContentModifier SetData(Dictionary<string, string>? iconOverrides, Dictionary<string, string>? resourceOverrides)
@@ -22,6 +25,12 @@ public class OverrideContentModifier : ECSEntity
         icons = iconOverrides ?? new Dictionary<string, string>(StringComparer.Ordinal);
         resources = resourceOverrides ?? new Dictionary<string, string>(StringComparer.Ordinal);
         return this;
+    }
+
+    public override void OnRegisterEntity(ECSEntity entity)
+    {
+        base.OnRegisterEntity(entity);
+        Context = entity as ContentModificationDataManager;
     }
 
     public bool ExistIconUid(string uid) => icons.ContainsKey(uid);

@@ -26,6 +26,18 @@ public sealed class NetworkUtils
     /// <summary>The latest requests, oldest first, at most <see cref="MaxRecordedRequests"/>.</summary>
     public IReadOnlyList<BackendRequestRecord> RecordedRequests => recorded;
 
+    /// <summary>Whether the internet is reachable; the desktop does not ask the system and answers yes. With the flag, an unreachable net also opens the no-internet message.</summary>
+    public static bool CheckInternetConnection(bool showErrorDialogAutomatically)
+    {
+        const bool reachable = true;
+        if (!reachable && showErrorDialogAutomatically)
+        {
+            Ui.UIMessageWindowController.CreateNoInternetMessage();
+        }
+
+        return reachable;
+    }
+
     /// <summary>The backend host's base address without a trailing "/", or empty when none is configured.</summary>
     public static string GetHostUrl() => BackendSettings.Instance.BackendHost.TrimEnd('/');
 

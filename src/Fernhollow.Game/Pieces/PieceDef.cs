@@ -1,37 +1,60 @@
+using System.Text.RegularExpressions;
+using Fernhollow.Data;
 using Fernhollow.Economy;
+using Newtonsoft.Json;
 
 namespace Fernhollow.Pieces;
 
-/// <summary>What a kind of piece costs, yields and does; every member is optional. Only the members the builders read so far.</summary>
-public class PieceDef
+/// <summary>What a piece kind costs, yields and does; every member may be missing from the file.</summary>
+public class PieceDef : SimplePieceDef
 {
-    private int id = -1;
+    private static readonly Regex hyphenation = new(" -|- |-\n|\n-|- \n|\n -", RegexOptions.Compiled);
 
-    /// <summary>The kind: its abbreviation, or its id as decimal text.</summary>
-    public string? Uid { get; set; }
+    [JsonProperty("ReproductionDef")]
+    public PieceReproductionDef? ReproductionDef { get; set; }
 
-    /// <summary>The kind's base duration in seconds.</summary>
-    public int Delay { get; set; }
+    [JsonProperty("MakingDef")]
+    public List<PieceMakingDef> MakingDef { get; set; } = new();
 
-    /// <summary>The kind's id, parsed from <see cref="Uid"/> once it names a kind (−1 when it names none).</summary>
-    public virtual int Id
+    [JsonProperty("MineDef")]
+    public PieceMineDef? MineDef { get; set; }
+
+    [JsonProperty("UpgradePoints")]
+    public int? UpgradePoints { get; set; }
+
+    [JsonProperty("SpawnResources")]
+    public CurrencyPair? SpawnResources { get; set; }
+
+    [JsonProperty("ExchangePrice")]
+    public CurrencyPair? ExchangePrice { get; set; }
+
+    [JsonProperty("ClonePrice")]
+    public CurrencyPair? ClonePrice { get; set; }
+
+    [JsonProperty("CreateRewards")]
+    public List<CurrencyPair>? CreateRewards { get; set; }
+
+    [JsonProperty("SpawnPieces")]
+    public List<CurrencyPair>? SpawnPieces { get; set; }
+
+    [JsonProperty("UnlockBonus")]
+    public List<CurrencyPair>? UnlockBonus { get; set; }
+
+    [JsonProperty("Analytics")]
+    public PieceDefAnalytics? Analytics { get; set; }
+
+    /// <summary>The localised name; the key "piece.name." + uid when there is no text.</summary>
+    [JsonIgnore]
+    public string Name
     {
         get
         {
-            if (id < 1)
-            {
-                id = PieceType.Parse(Uid);
-            }
-
-            return id;
+            var key = "piece.name." + Uid;
+            return LocalizationService.Get(key, key);
         }
     }
 
-    public int? UpgradePoints { get; set; }
-
-    /// <summary>The currency and amount a resource piece stands for.</summary>
-    public CurrencyPair? SpawnResources { get; set; }
-
-    /// <summary>The pieces a spawning piece releases: abbreviation and count.</summary>
-    public List<CurrencyPair>? SpawnPieces { get; set; }
+    /// <summary>The name without its hyphenation marks, for places where it must fit on one line.</summary>
+    [JsonIgnore]
+    public string NameOneLine => hyphenation.Replace(Name, string.Empty);
 }

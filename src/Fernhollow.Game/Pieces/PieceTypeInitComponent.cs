@@ -1,3 +1,4 @@
+using Fernhollow.Board.Render;
 using Fernhollow.Framework;
 
 namespace Fernhollow.Pieces;
@@ -8,6 +9,7 @@ public sealed class PieceTypeInitComponent : AsyncInitComponentBase
     public override void Execute()
     {
         PieceType.Init();
+        AnimationOverrideDataService.Instance.SetManager(new AnimationOverrideDataManager());
         Complete();
     }
 }

@@ -1,28 +1,22 @@
-using Fernhollow.Engine.Platform;
+using Fernhollow.Storage;
 
 namespace Fernhollow.Pieces;
 
 /// <summary>
-/// Reads the piece type table from the shipped content folder. Stands in for the configuration resource reader (with
-/// its cipher) until that exists; <see cref="PieceType"/> calls it from one place only.
+/// Reads the piece type table from the program's own resources only (never a downloaded copy), deciphered when the
+/// configuration settings say the shipped files are enciphered.
 /// </summary>
 internal static class PieceTypeTableFile
 {
     public static (string? Text, string? Error) Read(string resourcePath)
     {
-        var path = ApplicationPaths.CombineUnder(ApplicationPaths.ContentPath, resourcePath);
-        if (path == null || !File.Exists(path))
+        var mapper = new ResourceConfigDataMapper<object>(resourcePath, ZPConfigsSettings.UseEncryption);
+        if (!mapper.IsDataExists())
         {
             return (null, "resource not founded: " + resourcePath);
         }
 
-        try
-        {
-            return (File.ReadAllText(path, System.Text.Encoding.UTF8), null);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            return (null, $"{resourcePath}: {exception.Message}");
-        }
+        var text = mapper.GetJsonData();
+        return text == null ? (null, $"{resourcePath}: cannot be read") : (text, null);
     }
 }

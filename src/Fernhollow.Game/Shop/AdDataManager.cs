@@ -1,4 +1,5 @@
 using Fernhollow.Data;
+using Fernhollow.Economy;
 using Fernhollow.Framework;
 
 namespace Fernhollow.Shop;
@@ -11,6 +12,9 @@ public class AdDataManager : DataManagerComponent
     public override int Guid => ComponentGuid;
 
     public Dictionary<string, AdLimitItem>? AdLimits { get; set; }
+
+    /// <summary>The advertisement reward on offer now; set to nothing so that it is drawn again.</summary>
+    public CurrencyPair? Current { get; set; }
 
     /// <summary>A new list of the limits, or nothing when there is no map.</summary>
     public List<AdLimitItem>? GetAdLimitsForSave() => AdLimits == null ? null : new List<AdLimitItem>(AdLimits.Values);

@@ -4,4 +4,7 @@ namespace Fernhollow.Shop;
 public class MarketDef
 {
     public int Capacity { get; set; }
+
+    /// <summary>How the offer's goods are drawn.</summary>
+    public int RandomType { get; set; }
 }

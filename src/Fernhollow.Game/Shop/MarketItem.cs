@@ -17,4 +17,9 @@ public class MarketItem
     public int Capacity { get; set; } = -1;
 
     public MarketDef? Current { get; set; }
+
+    /// <summary>Draws the item's offer again; drawing comes with the market.</summary>
+    public virtual void Update(bool isTimer)
+    {
+    }
 }

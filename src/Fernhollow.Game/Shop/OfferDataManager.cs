@@ -4,11 +4,13 @@ using Fernhollow.Framework;
 namespace Fernhollow.Shop;
 
 /// <summary>The special offers' lists, with what the profile save reads of them.</summary>
-public class OfferDataManager : DataManagerComponent
+public class OfferDataManager : DataManagerEntity
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     public override int Guid => ComponentGuid;
+
+    public OffersUpdateManager? OffersUpdateManager => GetComponent<OffersUpdateManager>(Shop.OffersUpdateManager.ComponentGuid);
 
     public List<OfferSave> ActiveOffers { get; set; } = new();
 

@@ -37,5 +37,6 @@ public static class UiComponentKinds
         ComponentKinds.Register<TQUICanvasRelativeScaler>();
         ComponentKinds.Register<UIWaitWindowController>();
         ComponentKinds.Register<UIWaitWindowView>();
+        Windows.GameWindowTemplates.RegisterAll();
     }
 }

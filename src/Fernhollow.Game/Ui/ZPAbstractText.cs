@@ -1,52 +1,217 @@
+using System.Text.RegularExpressions;
 using Fernhollow.Data;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
+using Fernhollow.Engine.Text;
 using Fernhollow.Engine.Ui;
 
 namespace Fernhollow.Ui;
 
-/// <summary>The game's text label over the engine's label on the same object, styled from the font settings.</summary>
-public abstract class ZPAbstractText : Behaviour
+/// <summary>
+/// The game's text behaviour over the engine's label on the same object. It gives the label a numbered style of the
+/// font settings (font by name, so it follows the language; material preset; colour; size) and rewrites the font and
+/// material tags of texts so they point at variants made for the label's font. Material tags resolve only against
+/// names we know (the settings' presets and the engine's named materials); no path is ever built from a text.
+/// </summary>
+public abstract partial class ZPAbstractText : Behaviour
 {
-    private Label? label;
+    private static readonly Dictionary<string, Material> fallbackMaterials = new(StringComparer.Ordinal);
 
-    /// <summary>The style id in the font settings; 0 or less for none.</summary>
+    private Font? cachedFontAsset;
+    private Material? cachedFontMaterial;
+    private bool isFontMaterialKnown;
+
+    /// <summary>The style to apply; the settings hold style 0 and up.</summary>
     public int StyleId { get; set; }
 
-    public string Text => Target?.Text ?? "";
+    /// <summary>A font name used instead of the style's, unless <see cref="IgnoreOverrideFontAsset"/> is set.</summary>
+    public string? OverrideFontAsset { get; set; }
 
-    protected Label? Target => label ??= SceneObject.GetComponent<Label>() ?? SceneObject.AddComponent<Label>();
+    /// <summary>Whether the <c>Text</c> setter puts the style's font back before each text.</summary>
+    public bool AllowSwitching { get; set; } = true;
 
-    /// <summary>Shows the text; with font switching allowed the style's font comes back first.</summary>
-    public virtual void SetText(string text, bool allowFontSwitch, bool reverse)
+    public bool IgnoreOverrideFontAsset { get; set; }
+
+    /// <summary>The font name of the last style that loaded its font.</summary>
+    public string? CachedFontAssetName { get; private set; }
+
+    public abstract Label? TextLabel { get; set; }
+
+    public Font? CachedFontAsset
     {
-        if (Target is not { } target)
+        get => cachedFontAsset ??= TextLabel?.Font;
+        set => cachedFontAsset = value;
+    }
+
+    public Material? CachedFontMaterial
+    {
+        get
+        {
+            if (!isFontMaterialKnown)
+            {
+                cachedFontMaterial = TextLabel?.Material;
+                isFontMaterialKnown = true;
+            }
+
+            return cachedFontMaterial;
+        }
+        set
+        {
+            cachedFontMaterial = value;
+            isFontMaterialKnown = true;
+        }
+    }
+
+    /// <summary>Applies the style <see cref="StyleId"/>; a missing style or font leaves the label as it is.</summary>
+    public void ApplyStyle()
+    {
+        var label = TextLabel;
+        if (label == null || FontsSettings.Current?.GetStyle(StyleId) is not { } style)
         {
             return;
         }
 
-        if (allowFontSwitch)
+        var fontName = string.IsNullOrEmpty(OverrideFontAsset) || IgnoreOverrideFontAsset ? style.FontAssetName : OverrideFontAsset;
+        var preset = PresetMaterial(style.MaterialPreset);
+        if (string.IsNullOrEmpty(fontName))
+        {
+            label.Material = preset;
+            CachedFontMaterial = preset;
+        }
+        else
+        {
+            if (FindFont(fontName) is not { } font)
+            {
+                return;
+            }
+
+            label.Font = font;
+            CachedFontAsset = font;
+            var material = preset == null ? null : CacheAndGenerateFallbackMaterial(font, preset);
+            label.Material = material;
+            CachedFontMaterial = material;
+            CachedFontAssetName = fontName;
+        }
+
+        if (Color.FromHex(style.MainColor) is { } color)
+        {
+            label.Color = color;
+        }
+
+        if (style.FontSize > -1f)
+        {
+            label.FontSize = style.FontSize;
+            label.FontSizeMax = style.FontSize;
+        }
+    }
+
+    /// <summary>The variant of a material for a font, named material + font and made once.</summary>
+    public virtual Material CacheAndGenerateFallbackMaterial(Font fontAsset, Material sourceMaterial)
+    {
+        var name = sourceMaterial.Name + fontAsset.Name;
+        if (!fallbackMaterials.TryGetValue(name, out var fallback))
+        {
+            fallback = new Material(sourceMaterial) { Name = name };
+            fallbackMaterials[name] = fallback;
+            MaterialRegistry.Register(name, () => fallback);
+        }
+
+        return fallback;
+    }
+
+    /// <summary>Writes the text with its tags prepared; with switching the style's font and material come back first.</summary>
+    public virtual string SetText(string text, bool isAllowSwitching, bool isReverse)
+    {
+        var label = TextLabel;
+        if (label == null)
+        {
+            return text;
+        }
+
+        var prepared = PrepareTextWithTags(text);
+        if (isAllowSwitching && CachedFontAsset is { } font && label.Font != font)
+        {
+            label.Font = font;
+            label.Material = CachedFontMaterial;
+        }
+
+        label.Text = prepared;
+        return label.Text;
+    }
+
+    /// <summary>Font tags name the label's font; material tags name the variant of a known material for that font.</summary>
+    public string PrepareTextWithTags(string text)
+    {
+        if (string.IsNullOrEmpty(text) || CachedFontAsset is not { } font)
+        {
+            return text;
+        }
+
+        var result = FontTag().Replace(text, font.Name);
+        return MaterialTag().Replace(result, match =>
+        {
+            var value = match.Value;
+            if (!IsSafeMaterialName(value) || !IsKnownMaterial(value) || MaterialRegistry.Get(value) is not { } material)
+            {
+                return value;
+            }
+
+            return CacheAndGenerateFallbackMaterial(font, material).Name;
+        });
+    }
+
+    /// <summary>Drops the fallback variants, so labels make new ones for newly loaded fonts.</summary>
+    public static void ClearFallbackMaterials() => fallbackMaterials.Clear();
+
+    protected override void Awake() => ApplyStyle();
+
+    protected override void OnEnable()
+    {
+        var style = FontsSettings.Current?.GetStyle(StyleId);
+        if (style != null && (style.FontAssetName != CachedFontAssetName || !string.IsNullOrEmpty(OverrideFontAsset)))
         {
             ApplyStyle();
         }
-
-        target.Text = text;
     }
 
-    public void ApplyStyle()
+    private static bool IsSafeMaterialName(string value) =>
+        value.Length > 0 && value.IndexOfAny(['/', '\\', ':']) < 0 && !value.Contains("..", StringComparison.Ordinal) && !Path.IsPathRooted(value);
+
+    private static bool IsKnownMaterial(string value)
     {
-        if (Target is not { } target || StyleId <= 0 || FontsSettings.Current?.GetStyle(StyleId) is not { } style)
+        if (MaterialRegistry.IsRegistered(value))
         {
-            return;
+            return true;
         }
 
-        target.FontSize = style.FontSize;
-        target.Color = Color.FromHex(style.MainColor) ?? target.Color;
-        if (FontsSettings.Current.FindFont(style.FontAssetName) is { } font)
+        foreach (var style in FontsSettings.Current?.Styles ?? [])
         {
-            target.Font = font;
+            if (style.MaterialPreset == value)
+            {
+                return true;
+            }
         }
+
+        return false;
     }
 
-    protected override void OnEnable() => ApplyStyle();
+    private static Material? PresetMaterial(string? preset) =>
+        string.IsNullOrEmpty(preset) || !MaterialRegistry.IsRegistered(preset) ? null : MaterialRegistry.Get(preset);
+
+    private static Font? FindFont(string name)
+    {
+        var settings = FontsSettings.Current;
+        if (settings?.FontLinkers == null || !settings.FontLinkers.Exists(linker => linker.FontId == name))
+        {
+            return null;
+        }
+
+        return settings.FindFont(name);
+    }
+
+    [GeneratedRegex("(?<=font=\").*?(?=\")", RegexOptions.Singleline)]
+    private static partial Regex FontTag();
+
+    [GeneratedRegex("(?<=material=\").*?(?=\")", RegexOptions.Singleline)]
+    private static partial Regex MaterialTag();
 }

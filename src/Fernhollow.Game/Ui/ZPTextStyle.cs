@@ -6,7 +6,7 @@ namespace Fernhollow.Ui;
 public sealed class ZPTextStyle
 {
     [JsonProperty("Id")]
-    public int Id { get; set; }
+    public int Id { get; set; } = -1;
 
     [JsonProperty("NameId")]
     public string NameId { get; set; } = "";
@@ -19,11 +19,11 @@ public sealed class ZPTextStyle
     public string MainColor { get; set; } = "#FFFFFF";
 
     [JsonProperty("FontSize")]
-    public float FontSize { get; set; } = 32f;
+    public float FontSize { get; set; } = -1f;
 
     [JsonProperty("FontAssetName")]
-    public string FontAssetName { get; set; } = "";
+    public string FontAssetName { get; set; } = "FontMain";
 
     [JsonProperty("SpriteAssetName")]
-    public string SpriteAssetName { get; set; } = "";
+    public string SpriteAssetName { get; set; } = "SACommon";
 }

@@ -159,6 +159,29 @@ public sealed class HttpServiceTests : IClassFixture<LocalHttpServer>, IDisposab
         Assert.Equal(seen.OrderBy(p => p), seen);
     }
 
+    [Theory]
+    [InlineData("big")]
+    [InlineData("chunked")]
+    public void ABodyAboveTheLimitEndsAsAFailureWithoutData(string path)
+    {
+        var request = HttpRequest.Get($"{server.BaseUrl}{path}");
+        request.MaxBodyBytes = LocalHttpServer.BigSize / 4;
+        var operation = HttpService.Send(request);
+        var response = Await(operation);
+        Assert.True(response.IsError);
+        Assert.Null(response.Data);
+        Assert.Contains("larger than", response.Error);
+        Assert.True(operation.DownloadedBytes <= (ulong)request.MaxBodyBytes);
+    }
+
+    [Fact]
+    public void ABodyAtTheLimitArrives()
+    {
+        var request = HttpRequest.Get($"{server.BaseUrl}chunked");
+        request.MaxBodyBytes = LocalHttpServer.BigSize;
+        Assert.Equal(LocalHttpServer.BigSize, Await(HttpService.Send(request)).Data!.Length);
+    }
+
     [Fact]
     public void AReplyForADestroyedOwnerIsDropped()
     {

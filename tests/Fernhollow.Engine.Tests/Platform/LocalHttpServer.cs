@@ -5,7 +5,7 @@ namespace Fernhollow.Engine.Tests.Platform;
 
 /// <summary>
 /// A small HTTP server on 127.0.0.1 for the tests: "/status/N" answers N, "/echo" sends the request body back with
-/// the method and headers in X- headers, "/slow" answers after five seconds, "/big" streams 200,000 bytes.
+/// the method and headers in X- headers, "/slow" answers after five seconds, "/big" streams 200,000 bytes, "/chunked" the same without saying the length.
 /// </summary>
 public sealed class LocalHttpServer : IDisposable
 {
@@ -90,9 +90,17 @@ public sealed class LocalHttpServer : IDisposable
                 await Task.Delay(5000, stopping.Token);
                 await WriteAsync(response, new byte[] { 1 });
             }
-            else if (path == "/big")
+            else if (path == "/big" || path == "/chunked")
             {
-                response.ContentLength64 = BigSize;
+                if (path == "/big")
+                {
+                    response.ContentLength64 = BigSize;
+                }
+                else
+                {
+                    response.SendChunked = true;
+                }
+
                 var chunk = new byte[BigSize / 10];
                 for (var i = 0; i < 10; i++)
                 {

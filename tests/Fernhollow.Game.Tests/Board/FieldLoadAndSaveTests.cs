@@ -26,7 +26,7 @@ public sealed class FieldLoadAndSaveTests : IDisposable
 
         Assert.Equal(StartingPieces + " 99000201:[2,5,1],[9,9,1]", field.CacheText());
         Assert.Empty(field.Logic.PositionsCache!.GetPiecePositionsByType(PieceType.LockedEmpty));
-        Assert.Equal(new[] { PieceType.A1, PieceType.A2, PieceType.B1 }, field.Codex.Unlocked);
+        Assert.Equal(new[] { PieceType.A1, PieceType.A2, PieceType.B1 }, field.Codex.UnlockedPieces);
         Assert.Equal(PieceType.Empty, field.Logic.GetPieceAt(new BoardPosition(0, 0, 1))!.PieceType);
         var matrix = field.MatrixText();
         Assert.False(CameraMove.IsLocked);
@@ -37,7 +37,7 @@ public sealed class FieldLoadAndSaveTests : IDisposable
         Assert.NotNull(field.PiecesSave.Items);
         Assert.Equal(StartingPieces + " 99000201:[2,5,1],[9,9,1]", field.CacheText());
         Assert.Equal(matrix, field.MatrixText());
-        Assert.Empty(field.Codex.Unlocked);
+        Assert.Empty(field.Codex.UnlockedPieces);
         Assert.DoesNotContain(field.Log.Errors, e => e.Contains("Field", StringComparison.Ordinal) || e.Contains("Pieces", StringComparison.Ordinal));
     }
 
@@ -53,7 +53,7 @@ public sealed class FieldLoadAndSaveTests : IDisposable
 
         Assert.Equal("1000101:[4,4,1] 99000201:[2,5,1],[9,9,1]", field.CacheText());
         Assert.Equal(2, field.Log.Errors.Count(e => e.Contains("could not be placed", StringComparison.Ordinal)));
-        Assert.Empty(field.Codex.Unlocked);
+        Assert.Empty(field.Codex.UnlockedPieces);
 
         field.SaveAsOnQuit();
         field.Start();
@@ -82,7 +82,7 @@ public sealed class FieldLoadAndSaveTests : IDisposable
         field.Start(profile => profile.Field!.Pieces!.Items = new List<PieceSaveItem>());
 
         Assert.Equal("99000201:[2,5,1],[9,9,1]", field.CacheText());
-        Assert.Empty(field.Codex.Unlocked);
+        Assert.Empty(field.Codex.UnlockedPieces);
     }
 
     [Fact]

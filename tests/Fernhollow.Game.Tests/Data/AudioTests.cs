@@ -92,6 +92,21 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
+    public void VolumesStoredByAnEarlierRunApplyFromTheFirstSound()
+    {
+        Preferences.Shared!.SetFloat("USER_SETTINGS_SOUND_TAG_MUSIC", 0.5f);
+        Preferences.Shared.SetFloat("USER_SETTINGS_SOUND_TAG_Sound", 0f);
+
+        Audio.PlayAmbient("main");
+        var music = Audio.GetCachedAudioSources("Ambient1Music")!.Single();
+        var tap = Audio.Play("ObjectTap")!;
+
+        Assert.Equal(0.25f, music.Volume, 3);
+        // The tag is stored in upper case; a key of another case is no setting of it.
+        Assert.Equal(0.8f, tap.Volume, 3);
+    }
+
+    [Fact]
     public void ARepeatedUidKeepsTheFirstEntryAndALateSettingIsRefused()
     {
         var log = RecordingTransport.Attach();

@@ -1,6 +1,5 @@
 using Fernhollow.Data;
 using Fernhollow.Engine.Rendering;
-using Fernhollow.Events;
 using Fernhollow.Generated.Icons;
 
 namespace Fernhollow.Game.Tests.Data;
@@ -40,11 +39,7 @@ public sealed class ContentLookupTests : IDisposable
         Assert.Null(content.GetObjectByName("Thing"));
 
         // An override's replacement is looked up in the catalogue.
-        var modifiers = new ContentModificationDataManager();
-        modifiers.RegisterComponent(new ActiveModifier().SetData(null, new Dictionary<string, string> { ["SeasonLogo"] = "GameLogo" }), true);
-        var data = new GameDataManager();
-        data.RegisterComponent(modifiers);
-        GameDataService.Instance.SetManager(data);
+        ActiveOverrides.Use(null, new Dictionary<string, string> { ["SeasonLogo"] = "GameLogo" });
         Assert.Same(logo, content.GetObjectByName("SeasonLogo"));
 
         Assert.Null(content.GetObjectByName("NoSuchObject"));
@@ -130,8 +125,30 @@ public sealed class ContentLookupTests : IDisposable
         Assert.True(common.Table!.Contains("Leaf"));
     }
 
-    private sealed class ActiveModifier : OverrideContentModifier
+    [Fact]
+    public void UnderAnIconOverrideGlyphsKeepTheListedUidAndShowTheReplacement()
     {
-        public override bool IsActive => true;
+        var manager = new DefaultSpriteManager();
+        manager.UseRegistry(new Dictionary<string, IconData>
+        {
+            ["Coins"] = new() { Uid = "Coins", SpriteName = "icon_Coins", BundleName = "graphicscommon" },
+            ["SeasonCoins"] = new() { Uid = "SeasonCoins", SpriteName = "icon_Crystals", BundleName = "graphicscommon", IsUseCustomTextAssetSettings = true, TextIconScaleXAdvance = 77 },
+            ["Leaf"] = new() { Uid = "Leaf", SpriteName = "A1", BundleName = "graphicscommon" },
+        });
+        ActiveOverrides.Use(new Dictionary<string, string> { ["icon_Coins"] = "SeasonCoins", ["A1"] = "NoSuchIcon" }, null);
+
+        manager.GenerateTextSpriteAssets();
+
+        var common = (TextSpriteAsset)ContentService.Current.GetObjectByName(TextSpriteAsset.CommonName)!;
+        var glyphs = common.FallbackSpriteAssets.SelectMany(a => a.Glyphs).ToDictionary(g => g.Name);
+        Assert.Equal(["Coins", "Leaf", "SeasonCoins"], glyphs.Keys.Order());
+        Assert.Equal("icon_Crystals", glyphs["Coins"].Sprite!.Name);
+        Assert.Equal(77f, glyphs["Coins"].XAdvance);
+        Assert.Equal(0, glyphs["Coins"].Id);
+        Assert.Equal(glyphs["SeasonCoins"].Sprite!.Rect, common.Table!.Find("Coins")!.Rect);
+
+        // A replacement that is no icon keeps the icon's own picture, with one log line.
+        Assert.Equal("A1", glyphs["Leaf"].Sprite!.Name);
+        Assert.Equal(["[IconManager] => wrong override for A1"], log.Errors.Where(e => e.Contains("wrong override")));
     }
 }

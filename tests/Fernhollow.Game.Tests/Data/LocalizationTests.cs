@@ -1,7 +1,9 @@
+using System.Globalization;
 using Fernhollow.Data;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
+using Fernhollow.Game.Tests.Storage;
 using Fernhollow.Storage;
 using Newtonsoft.Json;
 
@@ -75,6 +77,39 @@ public sealed class LocalizationTests : IDisposable
         Assert.Equal("English", LocalizationService.CurrentLocalization);
     }
 
+    [Theory]
+    [InlineData("German", "ru-RU", "German")]
+    [InlineData(null, "be-BY", "Russian")]
+    [InlineData("Dutch", "de-DE", "German")]
+    [InlineData("../German", "ru-RU", "Russian")]
+    [InlineData(null, "", "English")]
+    [InlineData(null, "it-IT", "English")]
+    public void TheStepTakesTheStoredLanguageElseTheDetectedOneAndStoresIt(string? stored, string culture, string expected)
+    {
+        using var content = LanguageFixture(Path.Combine(folder, "content"), ["English", "German", "Russian"]);
+        if (stored != null)
+        {
+            Preferences.Shared!.SetString(BrambletonLocalizationManager.SAVE_KEY, stored);
+        }
+
+        var previous = CultureInfo.CurrentUICulture;
+        CultureInfo.CurrentUICulture = CultureInfo.GetCultureInfo(culture);
+        try
+        {
+            new LocalizationInitComponent().Execute();
+        }
+        finally
+        {
+            CultureInfo.CurrentUICulture = previous;
+        }
+
+        Assert.Equal(expected, LocalizationService.CurrentLocalization);
+        Assert.Equal(expected, Preferences.Shared!.GetString(BrambletonLocalizationManager.SAVE_KEY));
+        Assert.Equal("OK " + expected, LocalizationService.Get("common.button.ok", true));
+        var font = LocalizationBundlesHelper.GetFontNameByLocalization(expected);
+        Assert.All(FontsSettings.Current!.Styles!, style => Assert.Equal(font, style.FontAssetName));
+    }
+
     [Fact]
     public void ARepeatedKeyKeepsItsFirstTextAndBadFilesKeepThePreviousTable()
     {
@@ -104,5 +139,24 @@ public sealed class LocalizationTests : IDisposable
         label.Text = "stale";
         LocalizationService.Current!.OnLocalizationChangedEvent!.Invoke();
         Assert.Equal("Try again", label.Text);
+    }
+
+    /// <summary>A content folder offering the given languages, each with its own "OK" text, and the shipped font settings.</summary>
+    private static StorageFolder LanguageFixture(string root, string[] languages)
+    {
+        Directory.CreateDirectory(Path.Combine(root, "tq"));
+        Directory.CreateDirectory(Path.Combine(root, "configs"));
+        foreach (var settings in new[] { "tq/fonts.settings.res", "tq/configs.settings.res" })
+        {
+            File.Copy(Path.Combine(ApplicationPaths.ContentPath, settings), Path.Combine(root, settings));
+        }
+
+        File.WriteAllText(Path.Combine(root, "tq/localization.settings.res"), JsonConvert.SerializeObject(new { SupportedLanguages = languages }));
+        foreach (var language in languages)
+        {
+            File.WriteAllText(Path.Combine(root, BaseLocalizationManager.DataPathOf(language)), $"[{{\"common.button.ok\": \"OK {language}\"}}]");
+        }
+
+        return new StorageFolder(root);
     }
 }

@@ -45,4 +45,38 @@ public class TextureScaleTests
         Assert.Equal(pixels[0], texture.GetPixels()[2]);
         Assert.All(pixels, p => Assert.InRange(p.R + p.B, 0.99f, 1.01f));
     }
+
+    [Fact]
+    public void RowsSplitOverWorkersAllLandWhereTheyBelong()
+    {
+        // Tall enough that every processor gets rows, with a remainder for the calling thread.
+        var texture = new Texture(8, 70);
+        for (var y = 0; y < 70; y++)
+        {
+            for (var x = 0; x < 8; x++)
+            {
+                texture.SetPixel(x, y, Color.FromBytes((byte)x, (byte)y, 7));
+            }
+        }
+
+        TextureScalePro.Point(texture, 4, 35);
+        for (var y = 0; y < 35; y++)
+        {
+            for (var x = 0; x < 4; x++)
+            {
+                Assert.Equal(Color.FromBytes((byte)(x * 2), (byte)(y * 2), 7), texture.GetPixel(x, y));
+            }
+        }
+    }
+
+    [Fact]
+    public void BilinearKeepsTheFirstPixel()
+    {
+        var texture = new Texture(3, 3);
+        texture.SetPixel(0, 0, Color.FromBytes(200, 10, 40));
+        texture.SetPixel(1, 0, Color.FromBytes(0, 250, 0));
+        TextureScalePro.Bilinear(texture, 5, 5);
+        Assert.Equal(Color.FromBytes(200, 10, 40), texture.GetPixel(0, 0));
+        Assert.NotEqual(texture.GetPixel(0, 0), texture.GetPixel(1, 0));
+    }
 }

@@ -11,8 +11,9 @@ public sealed class NeighbourLeastFormTests
     [Theory]
     [InlineData(1f, 0.2178899f)]
     [InlineData(0.5f, 0.10894495f)]
-    [InlineData(0f, 0.5883027f)]
-    [InlineData(-2f, 0.5883027f)]
+    [InlineData(0f, 0.58830273f)]
+    [InlineData(-2f, 0.58830273f)]
+    [InlineData(3f, 0.6536697f)]
     public void ConvertMSpaceScalesPositiveWidths(float v, float expected) => Assert.Equal(expected, ZPText.ConvertMSpace(v));
 
     [Fact]

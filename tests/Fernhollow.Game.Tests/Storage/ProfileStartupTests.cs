@@ -65,7 +65,7 @@ public sealed class ProfileStartupTests : IDisposable
         Assert.Null(host.Host.World.FindRoot("[AsyncInitWatchDog]"));
         Assert.DoesNotContain(log.Errors, e => e.Contains("[AsyncInitWatchDog]", StringComparison.Ordinal));
         Assert.Single(log.Errors, e => e.Contains("profileManager.SystemVersion (3052) < baseProfile.SystemVersion (3053)", StringComparison.Ordinal));
-        Assert.Single(log.Errors, e => e.Contains(ProfileInitComponent.UpdateRequiredMessageKey, StringComparison.Ordinal));
+        Assert.True(Fernhollow.Ui.UIService.Get.IsWindowShowed(Fernhollow.Ui.UIWindowType.MessageWindow));
 
         var manager = ProfileService.Instance.Manager!;
         string? answer = null;

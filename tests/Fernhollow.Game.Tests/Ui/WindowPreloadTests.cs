@@ -103,7 +103,7 @@ public sealed class WindowPreloadTests : IDisposable
     }
 
     [Fact]
-    public void OfTheShippedWindowsOnlyTheWaitWindowHasATemplateSoFar()
+    public void OfTheShippedWindowsOnlyTheSharedDialogsHaveATemplateSoFar()
     {
         TQUISettings.Instance.SetResourceManager(null);
         var manager = UIService.Get;
@@ -116,6 +116,6 @@ public sealed class WindowPreloadTests : IDisposable
         Assert.NotNull(wait);
         Assert.Equal("Saving", wait!.Text);
         Assert.All(log.Errors, e => Assert.StartsWith("[TQUIManager] => PreloadWindow: no template for ", e));
-        Assert.Equal(51, log.Errors.Count);
+        Assert.Equal(48, log.Errors.Count);
     }
 }

@@ -27,6 +27,12 @@ public sealed class HttpRequest
     public float TimeoutSeconds { get; set; }
 
     /// <summary>
+    /// The largest body accepted, in bytes; 0 or less accepts any size. A longer answer (by its declared length or by
+    /// what arrives) is cut off and ends as a failure without a body.
+    /// </summary>
+    public long MaxBodyBytes { get; set; }
+
+    /// <summary>
     /// What asked for the request: a component or scene object. When it is destroyed before the reply arrives,
     /// the reply is dropped without a word.
     /// </summary>

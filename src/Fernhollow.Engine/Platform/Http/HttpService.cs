@@ -121,6 +121,12 @@ public static class HttpService
             using var reply = await SharedClient.Value.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
             var headers = CollectHeaders(reply);
             var expected = reply.Content.Headers.ContentLength;
+            var limit = operation.Request.MaxBodyBytes;
+            if (limit > 0 && expected > limit)
+            {
+                return TooLarge(limit);
+            }
+
             var body = new MemoryStream(expected is > 0 and < int.MaxValue ? (int)expected.Value : 0);
             await using (var stream = await reply.Content.ReadAsStreamAsync(token).ConfigureAwait(false))
             {
@@ -128,6 +134,11 @@ public static class HttpService
                 int read;
                 while ((read = await stream.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
                 {
+                    if (limit > 0 && body.Length + read > limit)
+                    {
+                        return TooLarge(limit);
+                    }
+
                     body.Write(chunk, 0, read);
                     operation.ReportProgress(body.Length, expected);
                 }
@@ -167,6 +178,8 @@ public static class HttpService
 
         return headers;
     }
+
+    private static HttpResponse TooLarge(long limit) => Failure($"the body is larger than {limit} bytes", timedOut: false, cancelled: false);
 
     private static HttpResponse Failure(string error, bool timedOut, bool cancelled) =>
         new(0, error, null, new Dictionary<string, string>(), timedOut, cancelled);

@@ -3,8 +3,8 @@ using Fernhollow.Framework;
 
 namespace Fernhollow.Board.Fog;
 
-/// <summary>The field's fogs; reading their definitions comes with fog, so a field has none yet.</summary>
-public class FogsDataManager : DataManagerComponent
+/// <summary>The field's fogs; what the profile reads of it is the cleared fogs by position. Reading the fogs comes with fog, so a field has none yet.</summary>
+public class FogsDataManager : DataManagerEntity
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
@@ -31,11 +31,13 @@ public class FogsDataManager : DataManagerComponent
     /// <summary>Refreshes the fog-level counter views; true when such views exist (none yet).</summary>
     public virtual bool UpdateFogViews() => false;
 
+    /// <summary>Recomputes which fogs are unlocked; nothing to do while no fog is read.</summary>
     public virtual void UpdateUnlockedStates()
     {
     }
 
-    public virtual void Focus(bool isShownIgnore)
+    /// <summary>Moves the camera to the next fog to open; nothing to do while no fog is read.</summary>
+    public virtual void Focus(bool isOn)
     {
     }
 }

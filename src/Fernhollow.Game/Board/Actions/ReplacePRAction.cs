@@ -1,0 +1,13 @@
+using Fernhollow.Framework;
+
+namespace Fernhollow.Board.Actions;
+
+/// <summary>Replaces the board's production pieces when a convert-product task starts; the replacement comes with the board actions.</summary>
+public class ReplacePRAction : IBoardAction
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    public int Guid => ComponentGuid;
+
+    public virtual bool PerformAction(BoardController gameBoardController) => true;
+}

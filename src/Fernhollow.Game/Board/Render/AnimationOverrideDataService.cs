@@ -1,0 +1,9 @@
+using Fernhollow.Framework;
+
+namespace Fernhollow.Board.Render;
+
+/// <summary>Reaches the animation overrides registered by the piece type start-up step.</summary>
+public sealed class AnimationOverrideDataService : TQService<AnimationOverrideDataService, AnimationOverrideDataManager>
+{
+    public static AnimationOverrideDataManager? Current => Instance.Manager;
+}

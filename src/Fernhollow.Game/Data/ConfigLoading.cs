@@ -1,0 +1,69 @@
+using Fernhollow.Engine.Diagnostics;
+using Fernhollow.Framework;
+using Fernhollow.Storage;
+using Newtonsoft.Json;
+
+namespace Fernhollow.Data;
+
+/// <summary>
+/// The one way configuration managers read their files: through the hybrid mapper with the cipher flag, with every
+/// failure turned into log lines so that one broken file never stops the managers after it from loading.
+/// </summary>
+public static class ConfigLoading
+{
+    /// <summary>"configs/" + name + ".data".</summary>
+    public static string ConfigPath(string name) => "configs/" + name + ".data";
+
+    /// <summary>Builds the mapper for the path and hands it to the manager's reader; nothing thrown escapes.</summary>
+    public static bool Load<T>(object owner, string path, Action<IDataMapper<T>> loadData, params JsonConverter[] converters) =>
+        Guard(owner, path, () =>
+        {
+            var mapper = new HybridConfigDataMapper<T>(path, ZPConfigsSettings.UseEncryption);
+            if (converters.Length > 0)
+            {
+                mapper.SetCustomConverters(new List<JsonConverter>(converters));
+            }
+
+            loadData(mapper);
+        });
+
+    /// <summary>Runs a read; a throw (a file not of the expected shape, a broken record) is logged with the path and the reason.</summary>
+    public static bool Guard(object owner, string path, Action read)
+    {
+        try
+        {
+            read();
+            return true;
+        }
+        catch (Exception exception) when (exception is not OutOfMemoryException)
+        {
+            NotLoaded(owner);
+            Logger.LogError($"[{owner.GetType().Name}] => Reload: {path} not read: {exception.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>The design's warning for a manager whose file did not load.</summary>
+    public static void NotLoaded(object owner) => EngineLog.LogWarning($"[{owner.GetType().Name}]: config not loaded");
+
+    /// <summary>
+    /// A load callback's error: warns when the manager is of the warning kind, and always reports a file that exists
+    /// but could not be read (also for managers that are silent about a missing file).
+    /// </summary>
+    public static void Failed<T>(object owner, IDataMapper<T> mapper, string error, bool warns)
+    {
+        if (warns)
+        {
+            NotLoaded(owner);
+        }
+
+        if (mapper is HybridConfigDataMapper<T> { Source: not null })
+        {
+            Logger.LogError($"[{owner.GetType().Name}] => LoadData: the file exists but could not be read: {error}");
+        }
+    }
+
+    /// <summary>A record whose key is already taken: the first one stays.</summary>
+    public static void Repeated(object owner, string path, object key) =>
+        Logger.LogError($"[{owner.GetType().Name}] => LoadData: key '{key}' is repeated in {path}; the first record is kept");
+}

@@ -1,0 +1,9 @@
+using Fernhollow.Storage;
+
+namespace Fernhollow.Data;
+
+/// <summary>A configuration manager that reads its records through a mapper of the type its file is read as.</summary>
+public interface IDataLoader<T>
+{
+    void LoadData(IDataMapper<T> dataMapper);
+}

@@ -1,0 +1,11 @@
+using Fernhollow.Framework;
+
+namespace Fernhollow.Data;
+
+/// <summary>Fills the kill switches from server-side configuration; it comes with kill switches.</summary>
+public class KillswitchUpdateManager : DataManagerComponent
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    public override int Guid => ComponentGuid;
+}

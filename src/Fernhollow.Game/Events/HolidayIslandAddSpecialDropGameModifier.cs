@@ -1,0 +1,14 @@
+using Fernhollow.Data;
+using Fernhollow.Framework;
+
+namespace Fernhollow.Events;
+
+/// <summary>A holiday island's extra drop; its seed comes with event games, so it shows the weights unchanged.</summary>
+public class HolidayIslandAddSpecialDropGameModifier : ECSEntity
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    public override int Guid => ComponentGuid;
+
+    public virtual List<ItemWeight> ModifySeedWeightsToDisplay(int id, List<ItemWeight> weights) => weights;
+}

@@ -1,0 +1,12 @@
+using Fernhollow.Data;
+using Fernhollow.Framework;
+
+namespace Fernhollow.Features;
+
+/// <summary>Fireflies' definitions; reading them comes with the timed board features.</summary>
+public class FireflyDataManager : DataManagerComponent
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    public override int Guid => ComponentGuid;
+}

@@ -1,0 +1,15 @@
+using Fernhollow.Data;
+using Fernhollow.Framework;
+
+namespace Fernhollow.Pieces.Families;
+
+/// <summary>The zoo's habitats; reading "configs/zoo_habitats.data" and its fogs comes with the piece families.</summary>
+public class HabitatsDataManager : DataManagerComponent
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    public override int Guid => ComponentGuid;
+
+    /// <summary>Whether the creature may drop; without habitat data every creature may.</summary>
+    public virtual bool IsCreatureCanBeDropped(int creatureId) => true;
+}

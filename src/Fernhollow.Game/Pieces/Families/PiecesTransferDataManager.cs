@@ -1,0 +1,12 @@
+using Fernhollow.Data;
+using Fernhollow.Framework;
+
+namespace Fernhollow.Pieces.Families;
+
+/// <summary>Pieces on their way between fields by pier; it starts with empty pier data.</summary>
+public class PiecesTransferDataManager : DataManagerComponent
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    public override int Guid => ComponentGuid;
+}

@@ -1,0 +1,12 @@
+using Fernhollow.Data;
+using Fernhollow.Framework;
+
+namespace Fernhollow.Pieces.Families;
+
+/// <summary>The zoo levels; reading them comes with the piece families.</summary>
+public class ZooLevelsDataManager : DataManagerComponent
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    public override int Guid => ComponentGuid;
+}

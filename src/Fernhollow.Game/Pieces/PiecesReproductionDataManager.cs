@@ -1,0 +1,11 @@
+using Fernhollow.Framework;
+
+namespace Fernhollow.Pieces;
+
+/// <summary>Attaches the reproduction definitions of "configs/piecesReproduction.data" to the piece definitions; reading them comes with the piece definitions.</summary>
+public class PiecesReproductionDataManager : PiecesDataSubManager
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    public override int Guid => ComponentGuid;
+}

@@ -1,0 +1,13 @@
+using Fernhollow.Framework;
+
+namespace Fernhollow.Quests;
+
+/// <summary>A quest; its tasks and states come with quests.</summary>
+public class QuestEntity : ECSEntity
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    public override int Guid => ComponentGuid;
+
+    public string Id { get; set; } = string.Empty;
+}

@@ -1,0 +1,31 @@
+using Fernhollow.Data;
+using Fernhollow.Framework;
+
+namespace Fernhollow.Quests;
+
+/// <summary>
+/// The quests of the field and the global quests; reading them and the saves comes with quests. A new player has no
+/// finished and no active quest.
+/// </summary>
+public class QuestsDataManager : DataManagerComponent
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    public override int Guid => ComponentGuid;
+
+    /// <summary>Raised with the quest and the task whose state changed.</summary>
+    public Action<QuestEntity, TaskEntity>? OnQuestStateChanged { get; set; }
+
+    public List<string> FinishedQuests { get; } = new();
+
+    public List<QuestEntity> ActiveQuests { get; } = new();
+
+    /// <summary>Starts the daily quest timer; the daily quest comes with quests.</summary>
+    public virtual void StartDailyTimer()
+    {
+    }
+
+    public virtual void StopDailyTimer()
+    {
+    }
+}

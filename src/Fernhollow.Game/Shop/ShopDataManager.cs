@@ -1,0 +1,12 @@
+using Fernhollow.Data;
+using Fernhollow.Framework;
+
+namespace Fernhollow.Shop;
+
+/// <summary>The soft-currency shops' goods; reading them comes with the shop.</summary>
+public class ShopDataManager : DataManagerComponent
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    public override int Guid => ComponentGuid;
+}

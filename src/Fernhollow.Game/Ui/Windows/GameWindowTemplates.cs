@@ -1,0 +1,212 @@
+using System.Numerics;
+using Fernhollow.Data;
+using Fernhollow.Engine.Assets;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Scene;
+using Fernhollow.Engine.Text;
+using Fernhollow.Engine.Ui;
+using Fernhollow.Ui.Widgets;
+using static Fernhollow.Ui.Windows.WindowTemplateKit;
+
+namespace Fernhollow.Ui.Windows;
+
+/// <summary>
+/// The templates of the shared windows, built in code from our drawn sprites and text styles; each window's record
+/// "tq/ui/NAME.res" links to the template of its name. Also the pooled toast and hint-arrow templates and the two
+/// interface materials.
+/// </summary>
+public static class GameWindowTemplates
+{
+    public const string GrayscaleMaterial = "GrayscaleUIButton";
+    public const string SepiaMaterial = "UiSepia";
+
+    private static int registered;
+
+    /// <summary>Registers the templates and materials once; later calls do nothing.</summary>
+    public static void RegisterAll()
+    {
+        if (Interlocked.Exchange(ref registered, 1) == 1)
+        {
+            return;
+        }
+
+        Templates.Register(UIWindowType.LauncherWindow, BuildLauncher);
+        Templates.Register(UIWindowType.MessageWindow, BuildMessage);
+        Templates.Register(UIWindowType.MessageSetWindow, BuildMessageSet);
+        Templates.Register(UIWindowType.ConfirmationWindow, BuildConfirmation);
+        Templates.Register(UIWindowType.TimeSyncWindow, BuildTimeSync);
+        Templates.Register(ErrorSetViewController.ToastTemplate, BuildToast);
+        Templates.Register(UIHintArrowComponent.ArrowTemplate, BuildArrow);
+        Templates.Register(UIHintArrowComponent.BubbleTemplate, BuildBubble);
+        RegisterMaterials();
+    }
+
+    /// <summary>The materials by name for the content manager (they are made again after the registry is reset).</summary>
+    public static void RegisterMaterials()
+    {
+        if (!MaterialRegistry.IsRegistered(GrayscaleMaterial))
+        {
+            MaterialRegistry.Register(GrayscaleMaterial, "Sprites/Grayscale");
+        }
+
+        if (!MaterialRegistry.IsRegistered(SepiaMaterial))
+        {
+            MaterialRegistry.Register(SepiaMaterial, "Sprites/Sepia");
+        }
+
+        ContentObjects.Register(GrayscaleMaterial, MaterialRegistry.Get(GrayscaleMaterial)!);
+        ContentObjects.Register(SepiaMaterial, MaterialRegistry.Get(SepiaMaterial)!);
+    }
+
+    private static SceneObject BuildLauncher(Transform? parent)
+    {
+        var canvas = Window<UILauncherWindowController, UILauncherWindowView>(parent, UIWindowType.LauncherWindow, out var root, out _);
+        var background = Stretch(canvas, "Background");
+        Fill(background, Color.FromBytes(46, 92, 64), raycast: true);
+        var glow = Rect(canvas, "Glow", new Vector2(760f, 620f), new Vector2(0f, -20f));
+        Picture(glow, "panel_light", sliced: true, Color.FromBytes(255, 255, 255, 22));
+        var logo = Rect(canvas, "#Logo", new Vector2(512f, 192f), new Vector2(0f, 110f));
+        Picture(logo, "logo_English");
+
+        var barBack = Rect(canvas, "ProgressBack", new Vector2(620f, 48f), new Vector2(0f, -210f));
+        Picture(barBack, "progressbar_back", sliced: true);
+        var bar = barBack.SceneObject.AddComponent<UINineSpriteProgressBar>();
+        var fill = Rect(barBack, "Fill", new Vector2(0f, 40f), new Vector2(4f, 0f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
+        Picture(fill, "progressbar_fill", sliced: true);
+        bar.MainRect = barBack;
+        bar.FilledRect = fill;
+        bar.FinalPadding = 8f;
+        barBack.SceneObject.Name = "#ProgressBar";
+        Label(Rect(canvas, "#ProgressText", new Vector2(620f, 48f), new Vector2(0f, -210f)), "1%", LauncherStyle);
+        var info = Label(Rect(canvas, "#InfoLabel", new Vector2(800f, 60f), new Vector2(0f, -280f)), string.Empty, SmallStyle);
+        info.SceneObject.SetActive(false);
+        root.SetActive(true);
+        return root;
+    }
+
+    private static SceneObject BuildMessage(Transform? parent)
+    {
+        var canvas = Window<UIMessageWindowController, UIMessageWindowView>(parent, UIWindowType.MessageWindow, out var root, out _);
+        var body = Popup(canvas, new Vector2(760f, 560f));
+        var shine = Rect(body, "#Shine", new Vector2(700f, 700f), new Vector2(0f, 80f));
+        Picture(shine, "icon_Experience", color: Color.FromBytes(255, 240, 180, 90));
+        shine.SetAsFirstSibling();
+        var image = Rect(body, "#Image", new Vector2(150f, 150f), new Vector2(0f, 100f));
+        Picture(image, "icon_Info");
+        Rect(body, "#Anchor", new Vector2(220f, 160f), new Vector2(0f, 100f));
+        Rect(body, "#DelimiterImageAndTextTop", new Vector2(10f, 10f), new Vector2(0f, 170f));
+        Label(Rect(body, "#MessageTop", new Vector2(660f, 90f), new Vector2(0f, 150f)), string.Empty, BodyStyle, autoSize: true);
+        Rect(body, "#DelimiterImageAndText", new Vector2(10f, 10f), new Vector2(0f, 20f));
+        Label(Rect(body, "#Message", new Vector2(660f, 210f), new Vector2(0f, 0f)), string.Empty, BodyStyle, autoSize: true);
+        var timer = Rect(body, "#Timer", new Vector2(300f, 56f), new Vector2(0f, -130f));
+        Picture(Rect(timer, "Clock", new Vector2(52f, 52f), new Vector2(-110f, 0f)), "icon_Timer");
+        Label(Rect(timer, "#TimerLabel", new Vector2(220f, 56f), new Vector2(30f, 0f)), string.Empty, BodyStyle);
+        Rect(body, "#DelimiterTimerAndButtons", new Vector2(10f, 10f), new Vector2(0f, -160f));
+        Rect(body, "#DelimiterTextAndButtons", new Vector2(10f, 10f), new Vector2(0f, -165f));
+        var buttons = Rect(body, "#Buttons", new Vector2(700f, 100f), new Vector2(0f, -200f));
+        var row = buttons.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = 40f;
+        row.ChildAlignment = TextAnchor.MiddleCenter;
+        row.ChildControlWidth = false;
+        row.ChildControlHeight = false;
+        row.ChildForceExpandWidth = false;
+        row.ChildForceExpandHeight = false;
+        var size = new Vector2(UIMessageWindowModel.DefaultButtonSize, 96f);
+        Button<UIBaseButtonViewController>(buttons, "#BtnCancel", "buttonRed", "No", size, Vector2.Zero, out _, out _, "#CancelBack", "#CancelLabel");
+        Button<UIBaseButtonViewController>(buttons, "#BtnAccept", "buttonGreen", "OK", size, Vector2.Zero, out _, out _, "#AcceptBack", "#AcceptLabel");
+        Button<UIBaseButtonViewController>(buttons, "#BtnBuy", "buttonBlue", "Buy", size, Vector2.Zero, out _, out _, "BuyBack", "#BuyLabel");
+        root.SetActive(true);
+        return root;
+    }
+
+    private static SceneObject BuildMessageSet(Transform? parent)
+    {
+        var canvas = Window<UIMessageSetWindowController, UIMessageSetWindowView>(parent, UIWindowType.MessageSetWindow, out var root, out _);
+        var set = Stretch(canvas, "#ErrorSet");
+        set.SceneObject.AddComponent<ErrorSetViewController>();
+        Rect(set, "#Start", new Vector2(10f, 10f), new Vector2(0f, -60f));
+        Rect(set, "#End", new Vector2(10f, 10f), new Vector2(0f, 140f));
+        root.SetActive(true);
+        return root;
+    }
+
+    private static SceneObject BuildConfirmation(Transform? parent)
+    {
+        var canvas = Window<UIConfirmationWindowController, UIConfirmationWindowView>(parent, UIWindowType.ConfirmationWindow, out var root, out _);
+        var body = Popup(canvas, new Vector2(640f, 600f));
+        var slot = Rect(body, "#SpecialBackground", new Vector2(230f, 230f), new Vector2(0f, 90f));
+        Picture(slot, "panel_light", sliced: true);
+        var rare = Rect(body, "#RareVenzels", new Vector2(270f, 70f), new Vector2(0f, 215f));
+        Picture(Rect(rare, "Left", new Vector2(56f, 56f), new Vector2(-120f, 0f)), "icon_Experience", color: Color.FromBytes(140, 190, 255));
+        Picture(Rect(rare, "Right", new Vector2(56f, 56f), new Vector2(120f, 0f)), "icon_Experience", color: Color.FromBytes(140, 190, 255));
+        var legendary = Rect(body, "#LegendaryVenzels", new Vector2(270f, 70f), new Vector2(0f, 215f));
+        Picture(Rect(legendary, "Left", new Vector2(64f, 64f), new Vector2(-124f, 0f)), "icon_Experience");
+        Picture(Rect(legendary, "Right", new Vector2(64f, 64f), new Vector2(124f, 0f)), "icon_Experience");
+        Rect(body, "#Anchor", new Vector2(200f, 200f), new Vector2(0f, 90f));
+        Label(Rect(body, "#Amount", new Vector2(200f, 48f), new Vector2(70f, 10f)), string.Empty, BodyStyle);
+        Label(Rect(body, "#Name", new Vector2(560f, 56f), new Vector2(0f, -60f)), string.Empty, BodyStyle, autoSize: true);
+        Label(Rect(body, "#Message", new Vector2(560f, 70f), new Vector2(0f, -120f)), string.Empty, SmallStyle, autoSize: true);
+        Button<UIBaseButtonViewController>(body, "#BtnBuy", "buttonGreen", "Buy", new Vector2(300f, 100f), new Vector2(0f, -210f), out _, out _, "BuyBack", "#BuyLabel");
+        root.SetActive(true);
+        return root;
+    }
+
+    private static SceneObject BuildTimeSync(Transform? parent)
+    {
+        var canvas = Window<UITimeSyncWindowController, UITimeSyncWindowView>(parent, UIWindowType.TimeSyncWindow, out var root, out _);
+        var body = Popup(canvas, new Vector2(660f, 480f), closeButton: false);
+        var icons = Rect(body, "Icons", new Vector2(140f, 140f), new Vector2(0f, 70f));
+        Picture(Rect(icons, "Ring", new Vector2(140f, 140f), Vector2.Zero), "icon_Timer", color: Color.FromBytes(255, 255, 255, 90));
+        Picture(Rect(icons, "#ImageError", new Vector2(120f, 120f), Vector2.Zero), "icon_Error");
+        Picture(Rect(icons, "#ImageSuccess", new Vector2(120f, 120f), Vector2.Zero), "icon_Success");
+        Label(Rect(body, "#Message", new Vector2(580f, 150f), new Vector2(0f, -110f)), string.Empty, BodyStyle, autoSize: true);
+        root.SetActive(true);
+        return root;
+    }
+
+    private static SceneObject BuildToast(Transform? parent)
+    {
+        var rect = new RectTransform();
+        var root = new SceneObject(ErrorSetViewController.ToastTemplate, rect, parent?.SceneObject);
+        root.SetActive(false);
+        rect.SizeDelta = new Vector2(640f, 76f);
+        root.AddComponent<MessageElement>();
+        Picture(Stretch(rect, "#Back"), "panel_toast", sliced: true, Color.FromBytes(255, 255, 255, 230));
+        var label = Stretch(rect, "#Label");
+        label.OffsetMin = new Vector2(24f, 6f);
+        label.OffsetMax = new Vector2(-24f, -6f);
+        Label(label, string.Empty, ToastStyle, autoSize: true);
+        root.SetActive(true);
+        return root;
+    }
+
+    private static SceneObject BuildArrow(Transform? parent)
+    {
+        var rect = new RectTransform();
+        var root = new SceneObject(UIHintArrowComponent.ArrowTemplate, rect, parent?.SceneObject);
+        root.SetActive(false);
+        rect.SizeDelta = new Vector2(72f, 72f);
+        var arrow = root.AddComponent<UIHintArrowViewController>();
+        arrow.ViewAnchor = root.AddComponent<CanvasGroup>();
+        Picture(Stretch(rect, "Arrow"), "hint_arrow");
+        root.SetActive(true);
+        return root;
+    }
+
+    private static SceneObject BuildBubble(Transform? parent)
+    {
+        var rect = new RectTransform();
+        var root = new SceneObject(UIHintArrowComponent.BubbleTemplate, rect, parent?.SceneObject);
+        root.SetActive(false);
+        rect.SizeDelta = new Vector2(320f, 96f);
+        var bubble = root.AddComponent<UIHintArrowViewController>();
+        bubble.ViewAnchor = root.AddComponent<CanvasGroup>();
+        Picture(Stretch(rect, "Back"), "panel_light", sliced: true);
+        var label = Stretch(rect, "Label");
+        label.OffsetMin = new Vector2(18f, 8f);
+        label.OffsetMax = new Vector2(-18f, -8f);
+        bubble.Label = Label(label, string.Empty, BodyStyle, HorizontalAlignment.Center, autoSize: true);
+        root.SetActive(true);
+        return root;
+    }
+}

@@ -1,0 +1,137 @@
+using System.Globalization;
+using Fernhollow.Data;
+using Fernhollow.Ui.Framework;
+
+namespace Fernhollow.Ui.Windows;
+
+/// <summary>
+/// The way game code raises toasts and tutorial hint texts; every operation does nothing while "MessageSetWindow" is
+/// not shown. The no-space toast sends its analytics event at most once in 30 s of the device's UTC clock.
+/// </summary>
+public class UIMessageSetWindowController : TQWindowController
+{
+    public const string NoFreeSpaceKey = "message.error.freeSpace";
+    public const double NoSpaceAnalyticsSeconds = 30.0;
+    public const int OnTopDepth = 32;
+
+    private static DateTime? freeSpaceAnalyticsSendTimestamp;
+
+    static UIMessageSetWindowController() => Fernhollow.Framework.TQServices.Enrol(static () =>
+    {
+        freeSpaceAnalyticsSendTimestamp = null;
+        IsHintLock = false;
+        DeviceUtcNow = static () => DateTime.UtcNow;
+    });
+
+    /// <summary>While set, merge hints are not shown; tutorial steps set and clear it.</summary>
+    public static bool IsHintLock { get; set; }
+
+    /// <summary>The device's UTC clock, which the analytics throttle reads.</summary>
+    internal static Func<DateTime> DeviceUtcNow { get; set; } = static () => DateTime.UtcNow;
+
+    private static UIMessageSetWindowView? ShownView => UIService.Get.GetShowedView<UIMessageSetWindowView>(UIWindowType.MessageSetWindow);
+
+    public override TQWindowModel? CreateModel() => new UIMessageSetWindowModel();
+
+    /// <summary>A toast of the key's text (the key itself when untranslated) filled with the parameters.</summary>
+    public static void AddError(string localizationKey, params object[] formatParameters)
+    {
+        if (ShownView == null)
+        {
+            return;
+        }
+
+        var text = LocalizationService.Get(localizationKey, localizationKey);
+        if (formatParameters.Length > 0)
+        {
+            try
+            {
+                text = string.Format(CultureInfo.InvariantCulture, text, formatParameters);
+            }
+            catch (FormatException exception)
+            {
+                Fernhollow.Framework.Logger.LogError($"[{nameof(UIMessageSetWindowController)}] => AddError: '{localizationKey}' does not take its parameters: {exception.Message}");
+            }
+        }
+
+        AddErrorWithoutPreprocessing(text);
+    }
+
+    public static void AddErrorWithoutPreprocessing(string message) => ShownView?.ErrorSet?.ShowError(message);
+
+    /// <summary>The no-space toast; analytics hear of it at most once in 30 s.</summary>
+    public static void AddNoFreeSpaceError(bool isMainField = true)
+    {
+        if (ShownView == null)
+        {
+            return;
+        }
+
+        AddError(NoFreeSpaceKey);
+        var now = DeviceUtcNow();
+        if (freeSpaceAnalyticsSendTimestamp is { } last && Math.Abs((now - last).TotalSeconds) <= NoSpaceAnalyticsSeconds)
+        {
+            return;
+        }
+
+        freeSpaceAnalyticsSendTimestamp = now;
+        if (isMainField)
+        {
+            Analytics.Analytics.SendNoSpace();
+        }
+    }
+
+    /// <summary>The merge hint of a piece type; the hint strips come with the merge hints, so nothing shows yet.</summary>
+    public static void ShowHint(int piece)
+    {
+    }
+
+    public static void HideHint()
+    {
+    }
+
+    /// <summary>The tutorial text of the key as it will be shown; the hint strip comes with the merge hints.</summary>
+    public static string ShowTutorialHint(string key) => TutorialHintMarkup(LocalizationService.Get(key, key));
+
+    public static void HideTutorialHint()
+    {
+    }
+
+    /// <summary>Every tag drawn at 120 % and closed after itself, the whole in the tutorial colour.</summary>
+    public static string TutorialHintMarkup(string text)
+    {
+        var pieces = text.Split('<');
+        for (var i = 0; i < pieces.Length; i++)
+        {
+            pieces[i] = pieces[i].Replace(">", "></size>", StringComparison.Ordinal);
+        }
+
+        var joined = string.Join("<size=120><", pieces);
+        return "<color=#B21AEE>" + joined + (pieces.Length == 1 ? "<size=120> </size>" : string.Empty) + "</color>";
+    }
+
+    /// <summary>Lifts the message set above every window (true) or gives it back to the normal stacking.</summary>
+    public static void ToggleOnTop(bool state)
+    {
+        var window = UIService.Get.GetShowedWindowByName(UIWindowType.MessageSetWindow);
+        if (window == null || window.Layers.Count == 0)
+        {
+            return;
+        }
+
+        var layer = window.Layers[0];
+        if (state)
+        {
+            layer.SetAutoDepth(false);
+            if (layer.ViewCamera != null)
+            {
+                layer.ViewCamera.Depth = OnTopDepth;
+            }
+
+            return;
+        }
+
+        layer.SetAutoDepth(true);
+        UIService.Get.UpdateWindows();
+    }
+}

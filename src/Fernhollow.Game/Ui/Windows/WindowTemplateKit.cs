@@ -1,0 +1,157 @@
+using System.Numerics;
+using Fernhollow.Data;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Scene;
+using Fernhollow.Engine.Text;
+using Fernhollow.Engine.Ui;
+using Fernhollow.Ui.Framework;
+using Fernhollow.Ui.Widgets;
+
+namespace Fernhollow.Ui.Windows;
+
+/// <summary>The pieces our window templates are built from: window roots, rectangles, drawn images, styled labels and buttons.</summary>
+internal static class WindowTemplateKit
+{
+    public const int BodyStyle = 1;
+    public const int TitleStyle = 2;
+    public const int ButtonStyle = 3;
+    public const int SmallStyle = 4;
+    public const int ToastStyle = 6;
+    public const int LauncherStyle = 7;
+
+    /// <summary>A window root with its controller, a view on the layers container and one layer; returns the layer's canvas.</summary>
+    public static RectTransform Window<TController, TView>(Transform? parent, string name, out SceneObject root, out TView view)
+        where TController : TQWindowController, new()
+        where TView : TQUIWindowView, new()
+    {
+        root = new SceneObject(name, new Transform(), parent?.SceneObject);
+        root.SetActive(false);
+        var window = root.AddComponent<TQUIWindow>();
+        window.WindowName = name;
+        window.CamerasContainer = new SceneObject("Cameras", new Transform(), root).Transform;
+        window.LayersContainer = new SceneObject("Layers", new Transform(), root).Transform;
+        root.AddComponent<TController>();
+        view = window.LayersContainer.SceneObject.AddComponent<TView>();
+        var layer = window.CreateLayer();
+        return (RectTransform)layer.Transform.GetChild(0);
+    }
+
+    public static RectTransform Stretch(Transform parent, string name)
+    {
+        var rect = new RectTransform();
+        _ = new SceneObject(name, rect, parent.SceneObject);
+        rect.Stretch();
+        return rect;
+    }
+
+    /// <summary>A rectangle anchored at a point of its parent (0..1), placed by its pivot.</summary>
+    public static RectTransform Rect(Transform parent, string name, Vector2 size, Vector2 position, Vector2? anchor = null, Vector2? pivot = null)
+    {
+        var rect = new RectTransform();
+        _ = new SceneObject(name, rect, parent.SceneObject);
+        var at = anchor ?? new Vector2(0.5f, 0.5f);
+        rect.Set(at, at, pivot ?? new Vector2(0.5f, 0.5f), position, size);
+        return rect;
+    }
+
+    public static Image Picture(RectTransform rect, string spriteName, bool sliced = false, Color? color = null)
+    {
+        var image = rect.SceneObject.AddComponent<Image>();
+        image.Sprite = SpriteResolver.Get(spriteName);
+        image.Type = sliced ? ImageType.Sliced : ImageType.Simple;
+        image.PreserveAspect = !sliced;
+        image.Color = color ?? Color.White;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    public static Image Fill(RectTransform rect, Color color, bool raycast = false)
+    {
+        var image = rect.SceneObject.AddComponent<Image>();
+        image.Color = color;
+        image.RaycastTarget = raycast;
+        return image;
+    }
+
+    public static ZPText Label(RectTransform rect, string text, int styleId, HorizontalAlignment alignment = HorizontalAlignment.Center, bool autoSize = false)
+    {
+        var label = rect.SceneObject.AddComponent<Label>();
+        label.Text = text;
+        label.Alignment = alignment;
+        label.VerticalAlignment = VerticalAlignment.Middle;
+        label.Wrap = true;
+        label.RichText = true;
+        label.RaycastTarget = false;
+        if (autoSize)
+        {
+            label.AutoSize = true;
+            label.FontSizeMin = 18f;
+        }
+
+        var styled = rect.SceneObject.AddComponent<ZPText>();
+        styled.StyleId = styleId;
+        styled.ApplyStyle();
+        label.FontSizeMax = label.FontSize;
+        return styled;
+    }
+
+    /// <summary>A button: an invisible touch target with a visual part that scales on press, holding a drawn background and a caption.</summary>
+    public static T Button<T>(Transform parent, string name, string sprite, string caption, Vector2 size, Vector2 position, out Image back, out ZPText label, string? backName = null, string? labelName = null)
+        where T : UIButtonViewController, new()
+    {
+        var rect = Rect(parent, name, size, position);
+        var touch = rect.SceneObject.AddComponent<Touchable>();
+        var button = rect.SceneObject.AddComponent<T>();
+        button.TouchComponent = touch;
+        var viewRect = Stretch(rect, "View");
+        button.ViewAnchor = viewRect;
+        back = Picture(Stretch(viewRect, backName ?? "Back"), sprite, sliced: true);
+        var captionRect = Stretch(viewRect, labelName ?? "Caption");
+        captionRect.OffsetMin = new Vector2(16f, 10f);
+        captionRect.OffsetMax = new Vector2(-16f, -4f);
+        label = Label(captionRect, caption, ButtonStyle, autoSize: true);
+        if (button is UIBaseButtonViewController withLabel)
+        {
+            withLabel.Label = label;
+        }
+
+        return button;
+    }
+
+    /// <summary>
+    /// The popup frame inside a canvas: the main group, the dimming back layer (a silent button), the body panel with
+    /// its title ribbon, close button and bottom anchor.
+    /// </summary>
+    public static RectTransform Popup(RectTransform canvas, Vector2 bodySize, bool closeButton = true)
+    {
+        var group = Stretch(canvas, "#MainGroup");
+        group.SceneObject.AddComponent<CanvasGroup>();
+        var back = Stretch(group, "#BackLayer");
+        back.SceneObject.AddComponent<CanvasGroup>();
+        Fill(back, Color.FromBytes(24, 16, 36, 170));
+        var touch = back.SceneObject.AddComponent<Touchable>();
+        back.SceneObject.AddComponent<UIBackLayerButtonViewController>().TouchComponent = touch;
+        var body = Rect(group, "#Body", bodySize, Vector2.Zero);
+        Picture(Stretch(body, "Panel"), "panel_window", sliced: true);
+        // The body itself takes touches, so a tap on the panel never reaches the back layer.
+        body.SceneObject.AddComponent<Touchable>();
+        var ribbon = Rect(body, "Ribbon", new Vector2(MathF.Min(bodySize.X - 80f, 560f), 96f), new Vector2(0f, 6f), new Vector2(0.5f, 1f));
+        Picture(ribbon, "panel_header", sliced: true);
+        var titleRect = Stretch(ribbon, "#Title");
+        titleRect.OffsetMin = new Vector2(24f, 8f);
+        titleRect.OffsetMax = new Vector2(-24f, -8f);
+        Label(titleRect, "Title", TitleStyle, autoSize: true);
+        if (closeButton)
+        {
+            Button<UIBaseButtonViewController>(body, "#BtnClose", "icon_Close", string.Empty, new Vector2(72f, 72f), new Vector2(-18f, -18f), out _, out _);
+            var close = (RectTransform)body.GetChild(body.ChildCount - 1);
+            close.Set(Vector2.One, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(-20f, -20f), new Vector2(72f, 72f));
+            var closeBack = close.GetChild(0).GetChild(0).SceneObject.GetComponent<Image>()!;
+            closeBack.Type = ImageType.Simple;
+            closeBack.PreserveAspect = true;
+        }
+
+        Rect(body, "#BottomCenter", new Vector2(10f, 10f), Vector2.Zero, new Vector2(0.5f, 0f));
+        return body;
+    }
+}

@@ -1,0 +1,78 @@
+using Fernhollow.Ui;
+using Fernhollow.Ui.Windows;
+
+namespace Fernhollow.Game.Tests.Ui;
+
+[Collection(ServicesCollection.Name)]
+public sealed class MessageSetTests : IDisposable
+{
+    private readonly SharedWindowsFixture ui;
+
+    public MessageSetTests(ServicesFixture services)
+    {
+        ui = new SharedWindowsFixture(services);
+        ui.Manager.ShowWindow(UIWindowType.MessageSetWindow);
+        ui.Host.Seconds(0.6);
+    }
+
+    public void Dispose() => ui.Dispose();
+
+    private ErrorSetViewController Set => ui.View<UIMessageSetWindowView>(UIWindowType.MessageSetWindow).ErrorSet!;
+
+    [Fact]
+    public void AToastFadesInMovesAndFadesOutAndIsBackInThePoolAtTwoSeconds()
+    {
+        UIMessageSetWindowController.AddError("message.error.freeSpace");
+        var toast = Set.Messages.Single();
+        var start = toast.CachedTransform.Position;
+        ui.Host.Seconds(0.667);
+        Assert.Equal(1f, toast.Label!.Color.A, 2);
+        ui.Host.Seconds(0.633);
+        Assert.Equal(1f, toast.Label.Color.A, 2);
+        Assert.True(toast.CachedTransform.Position.Y > start.Y);
+        ui.Host.Seconds(0.35);
+        Assert.InRange(toast.Label.Color.A, 0.2f, 0.8f);
+        Assert.Single(Set.Messages);
+        ui.Host.Seconds(0.4);
+        Assert.Empty(Set.Messages);
+        Assert.False(toast.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void ThreeNoSpaceRefusalsWithinThirtySecondsSendOneEventAndAFourthLaterSendsAnother()
+    {
+        var sent = 0;
+        void Count(string name) => sent += name == Fernhollow.Analytics.Analytics.NoSpaceEvent ? 1 : 0;
+        Fernhollow.Analytics.Analytics.EventSent += Count;
+        var now = new DateTime(2024, 1, 1, 12, 0, 0, DateTimeKind.Utc);
+        UIMessageSetWindowController.DeviceUtcNow = () => now;
+        foreach (var seconds in new[] { 0, 10, 29 })
+        {
+            now = new DateTime(2024, 1, 1, 12, 0, seconds, DateTimeKind.Utc);
+            UIMessageSetWindowController.AddNoFreeSpaceError();
+        }
+
+        Assert.Equal(3, Set.Messages.Count);
+        Assert.Equal(1, sent);
+        now = now.AddSeconds(2);
+        UIMessageSetWindowController.AddNoFreeSpaceError();
+        Fernhollow.Analytics.Analytics.EventSent -= Count;
+        Assert.Equal(2, sent);
+    }
+
+    [Fact]
+    public void ClosingTheSetReturnsEveryToastAtOnce()
+    {
+        UIMessageSetWindowController.AddError("a");
+        UIMessageSetWindowController.AddErrorWithoutPreprocessing("b");
+        var toasts = Set.Messages.ToList();
+        ui.Manager.CloseWindow(UIWindowType.MessageSetWindow, true);
+        Assert.Empty(Set.Messages);
+        Assert.All(toasts, t => Assert.False(t.SceneObject.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData("Tap <sprite name=icon_Mana> here", "<color=#B21AEE>Tap <size=120><sprite name=icon_Mana></size> here</color>")]
+    [InlineData("Tap here", "<color=#B21AEE>Tap here<size=120> </size></color>")]
+    public void TutorialTextsEnlargeTheirTags(string text, string shown) => Assert.Equal(shown, UIMessageSetWindowController.TutorialHintMarkup(text));
+}
