@@ -59,7 +59,7 @@ public class ProfileFileBenchmark
 
     private static FieldSaveComponent Field(FieldSaveComponent save)
     {
-        var pieces = new FieldPiecesSaveComponent { Pieces = new List<PieceSaveItem>() };
+        var pieces = new FieldPiecesSaveComponent { Items = new List<PieceSaveItem>() };
         for (var type = 0; type < 40; type++)
         {
             var item = new PieceSaveItem { Id = 1000100 + type };
@@ -68,7 +68,7 @@ public class ProfileFileBenchmark
                 item.Positions.Add(new BoardPosition(type % 20, cell + (10 * (type / 20)), 1));
             }
 
-            pieces.Pieces.Add(item);
+            pieces.Items.Add(item);
         }
 
         var definition = new FieldDefComponent();

@@ -119,10 +119,10 @@ public class ProfileLifeBenchmark
         var pieces = profile.GetComponent<MainFieldSaveComponent>(MainFieldSaveComponent.ComponentGuid)!
             .GetComponent<FieldDefComponent>(FieldDefComponent.ComponentGuid)!
             .GetComponent<FieldPiecesSaveComponent>(FieldPiecesSaveComponent.ComponentGuid)!;
-        pieces.Pieces = new List<PieceSaveItem>();
+        pieces.Items = new List<PieceSaveItem>();
         for (var i = 0; i < ItemsPerList; i++)
         {
-            pieces.Pieces.Add(new PieceSaveItem { Id = 1000101 + (i % 30), Positions = new List<BoardPosition> { new(i % 40, i / 40, 1) } });
+            pieces.Items.Add(new PieceSaveItem { Id = 1000101 + (i % 30), Positions = new List<BoardPosition> { new(i % 40, i / 40, 1) } });
         }
     }
 }

@@ -17,10 +17,10 @@ profile.Purchases!.AllowDataCollect = true;
 var pieces = profile.GetComponent<MainFieldSaveComponent>(MainFieldSaveComponent.ComponentGuid)!
     .GetComponent<FieldDefComponent>(FieldDefComponent.ComponentGuid)!
     .GetComponent<FieldPiecesSaveComponent>(FieldPiecesSaveComponent.ComponentGuid)!;
-pieces.Pieces = new List<PieceSaveItem>();
+pieces.Items = new List<PieceSaveItem>();
 for (var i = 0; i < 600; i++)
 {
-    pieces.Pieces.Add(new PieceSaveItem { Id = 1000101 + (i % 9), Positions = new List<BoardPosition> { new(i % 40, i / 40, 1) } });
+    pieces.Items.Add(new PieceSaveItem { Id = 1000101 + (i % 9), Positions = new List<BoardPosition> { new(i % 40, i / 40, 1) } });
 }
 
 for (var round = 0; ; round++)

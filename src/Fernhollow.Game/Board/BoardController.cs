@@ -1,7 +1,13 @@
 using Fernhollow.Board.Actions;
 using Fernhollow.Board.Fog;
+using Fernhollow.Board.Render;
+using Fernhollow.Collections;
 using Fernhollow.Framework;
 using Fernhollow.Pieces;
+using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Pieces.Families;
+using Fernhollow.Shop;
+using Fernhollow.Tutorial;
 
 namespace Fernhollow.Board;
 
@@ -22,9 +28,25 @@ public class BoardController : ECSEntity
     private BoardDefinitionComponent? boardDef;
     private BoardStatesComponent? states;
     private SessionBoardStateComponent? session;
+    private BoardRenderer? rendererContext;
+    private BoardManipulatorComponent? manipulator;
+    private WorkerCurrencyLogicComponent? workerLogic;
+    private HintCooldownComponent? hintCooldown;
+    private PartPiecesLogicComponent? partPiecesLogic;
+    private PathfinderComponent? pathfinderComponent;
     private PathfindLockerComponent? pathfindLockerComponent;
+    private MarketLogicComponent? marketLogic;
+    private TutorialLogicComponent? tutorialLogic;
+    private FirstTimeHintComponent? firstTimeHintComponent;
     private BoardRandomComponent? random;
+    private AreaAccessControllerComponent? areaAccess;
+    private MatchProgressComponent? matchProgress;
     private Dictionary<int, IPieceBuilder>? pieceBuilderDef;
+    private DecorationLogicComponent? decorationLogic;
+    private InventoryDragAndDropLogicComponent? inventoryDragAndDropLogic;
+    private PiecesTransferDragAndDropLogicComponent? piecesTransferDragAndDropLogic;
+    private PiecesTransferLogicComponent? piecesTransferLogic;
+    private ApplicationTimersComponent? applicationTimers;
 
     public override int Guid => ComponentGuid;
 
@@ -47,9 +69,44 @@ public class BoardController : ECSEntity
     /// <summary>The framework's per-frame system processor; not kept.</summary>
     public virtual IECSSystemProcessor? SystemProcessor => ECSService.Current?.SystemProcessor;
 
+    public virtual BoardRenderer? RendererContext => Cached(ref rendererContext, BoardRenderer.ComponentGuid);
+
+    public virtual BoardManipulatorComponent? Manipulator => Cached(ref manipulator, BoardManipulatorComponent.ComponentGuid);
+
     public virtual BoardRandomComponent? Random => Cached(ref random, BoardRandomComponent.ComponentGuid);
 
+    public virtual WorkerCurrencyLogicComponent? WorkerLogic => Cached(ref workerLogic, WorkerCurrencyLogicComponent.ComponentGuid);
+
+    public virtual HintCooldownComponent? HintCooldown => Cached(ref hintCooldown, HintCooldownComponent.ComponentGuid);
+
+    public virtual PartPiecesLogicComponent? PartPiecesLogic => Cached(ref partPiecesLogic, PartPiecesLogicComponent.ComponentGuid);
+
+    public virtual PathfinderComponent? Pathfinder => Cached(ref pathfinderComponent, PathfinderComponent.ComponentGuid);
+
+    public virtual MarketLogicComponent? MarketLogic => Cached(ref marketLogic, MarketLogicComponent.ComponentGuid);
+
+    public virtual TutorialLogicComponent? TutorialLogic => Cached(ref tutorialLogic, TutorialLogicComponent.ComponentGuid);
+
     public PathfindLockerComponent? PathfindLocker => Cached(ref pathfindLockerComponent, PathfindLockerComponent.ComponentGuid);
+
+    public FirstTimeHintComponent? FirstTimeHintComponent => Cached(ref firstTimeHintComponent, Pieces.Behaviours.FirstTimeHintComponent.ComponentGuid);
+
+    public AreaAccessControllerComponent? AreaAccessController => Cached(ref areaAccess, AreaAccessControllerComponent.ComponentGuid);
+
+    public MatchProgressComponent? MatchProgress => Cached(ref matchProgress, MatchProgressComponent.ComponentGuid);
+
+    /// <summary>Only on the zoo field.</summary>
+    public DecorationLogicComponent? DecorationLogic => Cached(ref decorationLogic, DecorationLogicComponent.ComponentGuid);
+
+    /// <summary>Only on the zoo field.</summary>
+    public InventoryDragAndDropLogicComponent? InventoryDragAndDropLogic => Cached(ref inventoryDragAndDropLogic, InventoryDragAndDropLogicComponent.ComponentGuid);
+
+    public PiecesTransferDragAndDropLogicComponent? PiecesTransferDragAndDropLogic =>
+        Cached(ref piecesTransferDragAndDropLogic, PiecesTransferDragAndDropLogicComponent.ComponentGuid);
+
+    public PiecesTransferLogicComponent? PiecesTransferLogic => Cached(ref piecesTransferLogic, PiecesTransferLogicComponent.ComponentGuid);
+
+    public ApplicationTimersComponent? ApplicationTimers => Cached(ref applicationTimers, ApplicationTimersComponent.ComponentGuid);
 
     /// <summary>The piece builders by piece type.</summary>
     public IReadOnlyDictionary<int, IPieceBuilder>? PieceBuilderDef => pieceBuilderDef;

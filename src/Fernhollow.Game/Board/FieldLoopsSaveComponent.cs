@@ -4,6 +4,7 @@ using Newtonsoft.Json;
 
 namespace Fernhollow.Board;
 
+/// <summary>The loop counters of the field's mines, read and replaced by the mine definitions.</summary>
 [JsonObject(MemberSerialization.OptIn)]
 public sealed class FieldLoopsSaveComponent : BaseSaveComponent, IECSSerializeable, IProfileSaveComponent
 {
@@ -14,5 +15,5 @@ public sealed class FieldLoopsSaveComponent : BaseSaveComponent, IECSSerializeab
     public bool AllowDataCollect { get; set; }
 
     [JsonProperty("Loops")]
-    public List<LoopSaveItem>? Loops { get; set; } = new();
+    public List<LoopSaveItem>? Items { get; set; }
 }

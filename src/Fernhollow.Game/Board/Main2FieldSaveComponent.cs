@@ -2,11 +2,11 @@ using Fernhollow.Framework;
 
 namespace Fernhollow.Board;
 
-public sealed class Main2FieldSaveComponent : FieldSaveComponent
+public sealed class Main2FieldSaveComponent : CachedFieldSaveComponent
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     public override int Guid => ComponentGuid;
 
-    public override string Name => "main2";
+    public override string Name => GameFieldNames.MAIN2_FIELD_NAME;
 }

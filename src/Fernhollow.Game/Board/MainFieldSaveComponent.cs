@@ -2,11 +2,11 @@ using Fernhollow.Framework;
 
 namespace Fernhollow.Board;
 
-public sealed class MainFieldSaveComponent : FieldSaveComponent
+public sealed class MainFieldSaveComponent : CachedFieldSaveComponent
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     public override int Guid => ComponentGuid;
 
-    public override string Name => "main";
+    public override string Name => GameFieldNames.MAIN_FIELD_NAME;
 }

@@ -1,9 +1,26 @@
+using System.Numerics;
+using Fernhollow.Analytics;
 using Fernhollow.Board.Actions;
 using Fernhollow.Board.Fog;
+using Fernhollow.Board.Render;
+using Fernhollow.Collections;
+using Fernhollow.Data;
+using Fernhollow.Economy;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
+using Fernhollow.Events;
+using Fernhollow.Features;
 using Fernhollow.Framework;
+using Fernhollow.Migration;
+using Fernhollow.Online;
 using Fernhollow.Pieces;
+using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Pieces.Families;
+using Fernhollow.Quests;
+using Fernhollow.Shop;
+using Fernhollow.Storage;
+using Fernhollow.Tutorial;
+using Fernhollow.Ui.Hud;
 
 namespace Fernhollow.Board;
 
@@ -17,10 +34,10 @@ public class SandboxGameController : Behaviour
     public const int BoardDepth = 3;
     public const float BoardUnitSize = 1.8f;
 
-    /// <summary>The field layout's size; read from the field data once that is loaded here.</summary>
-    public int LayoutW { get; set; }
+    /// <summary>The board's size when set; otherwise the field layout's.</summary>
+    public int? LayoutW { get; set; }
 
-    public int LayoutH { get; set; }
+    public int? LayoutH { get; set; }
 
     /// <summary>Told the number of each step when it is done (tests and diagnostics follow the composition with it).</summary>
     public Action<int, BoardController>? StepCompleted { get; set; }
@@ -86,14 +103,25 @@ public class SandboxGameController : Behaviour
     /// <summary>Composes the board; steps 1 to 17 come before the field controller, which fills the board.</summary>
     public void Run()
     {
+        var fieldData = GameDataService.Current?.FieldManager;
+        var settings = fieldData?.Settings ?? new FieldSettings { Name = ProfileService.Current?.CurrentFieldName ?? GameFieldNames.MAIN_FIELD_NAME };
+        var fieldName = ProfileService.Current?.CurrentFieldName;
+
         // 1. The board, registered first: from here on FirstBoard answers, and later registrations rely on it.
         var board = Board = new BoardController();
         BoardService.Current!.RegisterBoard(board, 0);
         Done(1);
 
-        // 2. Tile definitions of the current field: with the field data.
-        // 3. The "_BoardRenderer" parent object and the board resources: with the renderer.
-        RegisterBoardComponents(board);
+        // 2. The tile table of the field, before anything reads a tile.
+        BoardTiles.SwitchDefs(settings.Name);
+        Done(2);
+
+        // 3. The parent of every board view, and what the renderer resolves piece views through.
+        var viewRoot = SceneWorld.Current != null ? new SceneObject("_BoardRenderer") : null;
+        var resources = new BoardResourcesDef { ElementsResourcesDef = ElementsResourcesBuilder.Build() };
+        Done(3);
+
+        RegisterBoardComponents(board, settings, fieldData);
         Done(4);
 
         // 5. The processing state on.
@@ -104,67 +132,185 @@ public class SandboxGameController : Behaviour
         board.Init(new PieceBuildersBuilder().Build());
         Done(6);
 
-        // 7. Renderer and ground: with the renderer (it sets BoardDef.SectorsGridView).
-        // 8. The board logic's feature components: with their features.
-        // 9. TutorialLogicComponent with its locker: with the tutorials.
-        // 10. AirShip, cross-field buffer, clone balloon, feed creatures logic: with their features.
-        // 11. PiecesTransferLogicComponent, FirstTimeHintComponent: with their features.
-        // 12. On "zoo": external piece animation, inventory drag-and-drop, decorations.
-        // 13. PiecesTransferDragAndDropLogicComponent.
-        // 14. Borders off the main fields: with the ground.
-        // 15. Camera start cell: with the camera.
-        // 16. Tutorial fade size: with the tutorials.
+        // 7. Renderer and ground.
+        var renderer = board.RendererContext!;
+        renderer.Init(resources, viewRoot?.Transform);
+        BoardTiles.RefreshSprites();
+        renderer.CreateBackgroundWater();
+        board.BoardDef!.SectorsGridView = renderer.GenerateField(board.BoardDef.Width, board.BoardDef.Height, board.BoardDef.UnitSize, BoardTiles.GetDefs());
+        Done(7);
+
+        // 8. The board logic's feature components, now that the logic is on the board.
+        var logic = board.BoardLogic!;
+        logic.RegisterComponent(new EventGamesLogicComponent());
+        logic.RegisterComponent(new PendingConversationsLogic());
+        logic.RegisterComponent(new VIPIslandLogicComponent());
+        logic.RegisterComponent(new FireflyLogicComponent());
+        logic.RegisterComponent(new ADLogicComponent());
+        logic.RegisterComponent(new RateAppLogicComponent());
+        logic.RegisterComponent(new CustomTouchableBoardObjectLogicComponent());
+        Done(8);
+
+        // 9. Tutorials; their registration finds the fade through the first board.
+        board.RegisterComponent(WithLocker(new TutorialLogicComponent()));
+        Done(9);
+
+        // 10.
+        logic.RegisterComponent(new AirShipLogicComponent());
+        logic.RegisterComponent(new CrossFieldPieceBufferLogic());
+        logic.RegisterComponent(new CloneBalloonLogicComponent());
+        logic.RegisterComponent(new FeedCreaturesLogicComponent());
+        Done(10);
+
+        // 11.
+        board.RegisterComponent(new PiecesTransferLogicComponent());
+        board.RegisterComponent(new FirstTimeHintComponent());
+        Done(11);
+
+        // 12. The zoo's own logic.
+        if (fieldName == GameFieldNames.ZOO_FIELD_NAME)
+        {
+            logic.RegisterComponent(new ExternalPieceAnimationLogicComponent());
+            board.RegisterComponent(new InventoryDragAndDropLogicComponent());
+            board.RegisterComponent(new DecorationLogicComponent());
+        }
+
+        Done(12);
+
+        // 13.
+        board.RegisterComponent(new PiecesTransferDragAndDropLogicComponent());
+        Done(13);
+
+        // 14. Borders only around islands that are not main fields.
+        if (!GameFieldNames.IsMainField(settings.Name) && !settings.IsIgnoreCreateBorders)
+        {
+            renderer.CreateBorders();
+        }
+
+        Done(14);
+
+        // 15. The camera starts over the field's start cell, keeping its own depth.
+        if (board.Manipulator!.CameraManipulator.CameraTransform is { } cameraTransform)
+        {
+            var start = board.BoardDef.GetSectorCenterWorldPosition(settings.CameraStartPositionByX, settings.CameraStartPositionByY, BoardLayer.Piece.Layer);
+            cameraTransform.LocalPosition = new Vector3(start.X, start.Y, cameraTransform.LocalPosition.Z);
+        }
+
+        Done(15);
+
+        // 16.
+        renderer.TutorialFade?.Init(board.BoardDef.Width, board.BoardDef.Height);
+        Done(16);
 
         // 17. The logic matrix.
         board.ActionExecutor!.PerformAction(new CreateBoardAction());
         Done(17);
 
-        // 18. FieldControllerComponent: loads or creates the field.
-        // 19. DataManagersTimersHandlerComponent, MicroTutorialsLogicComponent.
-        // 20. LocalStatsListener on the board logic.
-        // 21. UserProfile.AllowDataCollect = true.
+        // 18. The field: locked cells, then the saved or the starting pieces.
+        board.RegisterComponent(new FieldControllerComponent());
+        Done(18);
+
+        // 19.
+        board.RegisterComponent(new DataManagersTimersHandlerComponent());
+        board.RegisterComponent(new MicroTutorialsLogicComponent());
+        Done(19);
+
+        // 20.
+        logic.RegisterComponent(new LocalStatsListener());
+        Done(20);
+
+        // 21. Only now may the profile copy the live board into the current field's saves.
+        if (ProfileService.Current is { } profile)
+        {
+            profile.AllowDataCollect = true;
+        }
+
+        Done(21);
+    }
+
+    private static T WithLocker<T>(T entity)
+        where T : ECSEntity
+    {
+        entity.RegisterComponent(new LockerComponent());
+        return entity;
     }
 
     private static BoardLogicComponent MakeBoardLogic()
     {
         var logic = new BoardLogicComponent();
-        // 7.1 MonumentLogicComponent, 7.2 EventGameModificationLogic: with their features.
+        logic.RegisterComponent(new MonumentLogicComponent());
+        logic.RegisterComponent(new EventGameModificationLogic());
         logic.RegisterComponent(new PiecePositionsCacheComponent());
         logic.RegisterComponent(new MatchDefinitionComponent(MatchDefinitionBuilder.Build()));
-        // 7.5 FieldFinderComponent, 7.6 PieceRemoverComponent: with the board actions.
-        // 7.7 DragAndDropPieceComponent, 7.8 CellHintsComponent: with the window drags and drag hints.
-        var flyer = new PieceFlyerComponent();
-        flyer.RegisterComponent(new LockerComponent());
-        logic.RegisterComponent(flyer);
+        logic.RegisterComponent(new FieldFinderComponent());
+        logic.RegisterComponent(new PieceRemoverComponent());
+        logic.RegisterComponent(new DragAndDropPieceComponent());
+        logic.RegisterComponent(new CellHintsComponent());
+        logic.RegisterComponent(WithLocker(new PieceFlyerComponent()));
         logic.RegisterComponent(new EmptyCellsFinderComponent());
-        // 7.11 MatchActionBuilderComponent with its merge builders: with the board actions.
+        logic.RegisterComponent(MakeMatchActionBuilder());
         return logic;
     }
 
-    private void RegisterBoardComponents(BoardController board)
+    /// <summary>The default merge first, then the special merges in their order (a type claimed twice stays with the first).</summary>
+    private static MatchActionBuilderComponent MakeMatchActionBuilder() =>
+        new MatchActionBuilderComponent()
+            .RegisterDefaultBuilder(new SimpleMatchActionBuilder())
+            .RegisterBuilder(new MineMatchActionBuilder())
+            .RegisterBuilder(new UnicornMatchActionBuilder())
+            .RegisterBuilder(new FluffyMatchActionBuilder())
+            .RegisterBuilder(new PhoenixMatchActionBuilder())
+            .RegisterBuilder(new NessyMatchActionBuilder())
+            .RegisterBuilder(new HalloweenMatchActionBuilder())
+            .RegisterBuilder(new ChristmasMatchActionBuilder())
+            .RegisterBuilder(new ChrysomallusMatchActionBuilder())
+            .RegisterBuilder(new WolfMatchActionBuilder())
+            .RegisterBuilder(new HsigoMatchActionBuilder())
+            .RegisterBuilder(new ValentineMatchActionBuilder())
+            .RegisterBuilder(new TrexMatchActionBuilder())
+            .RegisterBuilder(new AnniversaryMatchActionBuilder())
+            .RegisterBuilder(new KrakenMatchActionBuilder())
+            .RegisterBuilder(new ThunderbirdMatchActionBuilder())
+            .RegisterBuilder(new QuetzalcoatlMatchActionBuilder())
+            .RegisterBuilder(new MidsummerMatchActionBuilder())
+            .RegisterBuilder(new HolderMatchActionBuilder())
+            .RegisterBuilder(new ExtraMatchActionBuilder())
+            .RegisterBuilder(new CharacterMatchActionBuilder());
+
+    private void RegisterBoardComponents(BoardController board, FieldSettings settings, FieldDataManager? fieldData)
     {
-        // 4.1 LoadSilenceComponent: with the audio's load silence.
+        board.RegisterComponent(new LoadSilenceComponent());
         board.RegisterComponent(new ApplicationTimersComponent());
-        // 4.3 The action runner (its ActionHistoryComponent comes with the board actions).
-        board.RegisterComponent(new ActionExecuteComponent());
+        var executor = new ActionExecuteComponent();
+        executor.RegisterComponent(new ActionHistoryComponent());
+        board.RegisterComponent(executor);
         board.RegisterComponent(new BoardEventsComponent());
         board.RegisterComponent(new BoardLoggerComponent());
-        // 4.6 WorkerCurrencyLogicComponent.
+        board.RegisterComponent(new WorkerCurrencyLogicComponent());
         board.RegisterComponent(MakeBoardLogic());
-        // 4.8 EnergyCurrencyLogicComponent or EventEnergyCurrencyLogicComponent by the field settings.
+        board.RegisterComponent(settings.EnergyEnabled ? new EnergyCurrencyLogicComponent() : new EventEnergyCurrencyLogicComponent());
         board.RegisterComponent(new PathfindLockerComponent());
-        // 4.10 AreaAccessControllerComponent, 4.11 MatchProgressComponent.
+        board.RegisterComponent(new AreaAccessControllerComponent());
+        board.RegisterComponent(new MatchProgressComponent());
         board.RegisterComponent(new BoardRandomComponent());
-        // 4.13 MarketLogicComponent, 4.14 HintCooldownComponent with its locker, 4.15 PartPiecesLogicComponent,
-        // 4.16 BoardRenderer with its materials and tutorial fade, 4.17 BoardManipulatorComponent with its locker,
-        // 4.18 PathfinderComponent.
-        board.RegisterComponent(MakeBoardDefinition());
+        board.RegisterComponent(new MarketLogicComponent());
+        board.RegisterComponent(WithLocker(new HintCooldownComponent()));
+        board.RegisterComponent(new PartPiecesLogicComponent());
+        var renderer = new BoardRenderer();
+        renderer.RegisterComponent(new RendererCachedMaterialsComponent());
+        renderer.RegisterComponent(new TutorialFadeComponent());
+        board.RegisterComponent(renderer);
+        board.RegisterComponent(WithLocker(new BoardManipulatorComponent()));
+        board.RegisterComponent(new PathfinderComponent());
+        board.RegisterComponent(MakeBoardDefinition(fieldData));
         board.RegisterComponent(new BoardStatesComponent().RegisterState(new SessionBoardStateComponent(SessionBoardStateType.Processing)));
-        // 4.21 QuestConnectorComponent, 4.22 WindowsOpenerComponent, 4.23 ForceProfileSyncComponent,
-        // 4.24 MistDataAddListenersComponent.
+        board.RegisterComponent(new QuestConnectorComponent());
+        board.RegisterComponent(new WindowsOpenerComponent());
+        board.RegisterComponent(new ForceProfileSyncComponent());
+        board.RegisterComponent(new MistDataAddListenersComponent());
     }
 
-    private BoardDefinitionComponent MakeBoardDefinition()
+    private BoardDefinitionComponent MakeBoardDefinition(FieldDataManager? fieldData)
     {
         var layers = new Dictionary<int, int>();
         foreach (var layer in BoardLayer.All)
@@ -179,8 +325,8 @@ public class SandboxGameController : Behaviour
             UnitSize = BoardUnitSize,
             GlobalPieceScale = 1f,
             ViewCamera = Camera.Main,
-            Width = LayoutW,
-            Height = LayoutH,
+            Width = LayoutW ?? fieldData?.LayoutW ?? 0,
+            Height = LayoutH ?? fieldData?.LayoutH ?? 0,
             Depth = BoardDepth,
             LayersDef = layers,
         };

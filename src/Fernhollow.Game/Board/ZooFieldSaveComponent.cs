@@ -2,11 +2,11 @@ using Fernhollow.Framework;
 
 namespace Fernhollow.Board;
 
-public sealed class ZooFieldSaveComponent : FieldSaveComponent
+public sealed class ZooFieldSaveComponent : CachedFieldSaveComponent
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     public override int Guid => ComponentGuid;
 
-    public override string Name => "zoo";
+    public override string Name => GameFieldNames.ZOO_FIELD_NAME;
 }

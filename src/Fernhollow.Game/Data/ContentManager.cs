@@ -14,6 +14,9 @@ public class ContentManager
     /// <summary>Path prefix under which drawn sprites are served.</summary>
     public const string SpritesFolder = "sprites/";
 
+    /// <summary>The extension of text objects served from the content folder.</summary>
+    public const string TextObjectExtension = ".data";
+
     protected List<ContentData> data = new();
     protected Dictionary<string, ContentData> cachedData = new(StringComparer.Ordinal);
 
@@ -97,6 +100,12 @@ public class ContentManager
             return TQResourcesManager.Instance.LoadResource<TQResource>(objectName);
         }
 
-        return Templates.Find(objectName);
+        if (Templates.Find(objectName) is { } template)
+        {
+            return template;
+        }
+
+        // Text objects (field settings and the like) ship as data files under the content folder.
+        return objectName.EndsWith(TextObjectExtension, StringComparison.Ordinal) ? Resources.LoadText(objectName) : null;
     }
 }

@@ -21,7 +21,18 @@ public class RewardsStoreComponent : IECSComponent
     {
     }
 
-    /// <summary>Takes the rewards the current field's save holds for the cell; there is no such save yet, so nothing changes.</summary>
+    /// <summary>The rewards kept for the player, once the store holds any.</summary>
+    public Dictionary<int, int>? Rewards { get; set; }
+
+    public int DefaultAmount { get; set; }
+
+    public bool IsComplete { get; set; }
+
+    /// <summary>The store's saved form on its piece's cell; nothing while it holds no rewards.</summary>
+    public virtual RewardsSaveItem? Save(BoardPosition position) =>
+        Rewards == null ? null : new RewardsSaveItem { Position = position, Reward = Rewards, RewardAmount = DefaultAmount, IsComplete = IsComplete };
+
+    /// <summary>Takes the rewards the current field's save holds for the cell; taking them back comes with the stored rewards.</summary>
     public virtual void InitInSave(BoardPosition position)
     {
     }

@@ -9,6 +9,9 @@ public class EventGame
 
     public EventGameState State { get; set; }
 
+    /// <summary>What the event shows the first time its island is opened, or none.</summary>
+    public EventGameFirstStartComponentBase? FirstStart { get; set; }
+
     public DateTime StartTime { get; set; }
 
     public DateTime PlayerStartTime { get; set; }

@@ -1,3 +1,4 @@
+using Fernhollow.Features;
 using Fernhollow.Framework;
 
 namespace Fernhollow.Events;
@@ -11,4 +12,7 @@ public class EventGameModificationLogic : ECSEntity
 
     /// <summary>The active island modifier, or none.</summary>
     public virtual IslandGameModifier? IslandModifier => GetComponent<IslandGameModifier>(IslandGameModifier.ComponentGuid);
+
+    /// <summary>The workshop event's modifier, or none.</summary>
+    public virtual WorkshopModifier? Workshop => GetComponent<WorkshopModifier>(WorkshopModifier.ComponentGuid);
 }

@@ -15,6 +15,13 @@ public class EventGamesLogicComponent : IECSComponent
     /// <summary>Recently ended events.</summary>
     public List<EndedEventGameDef> EndedEventGames { get; set; } = new();
 
+    /// <summary>The active event of the group, on the current field when asked; none is active until the event games run.</summary>
+    public virtual bool GetActiveEventGameByGroupAndField(EventGroup group, bool checkCurrentField, out EventGame? game)
+    {
+        game = null;
+        return false;
+    }
+
     public void OnRegisterEntity(ECSEntity entity)
     {
     }

@@ -9,6 +9,9 @@ public class CloneBalloonLogicComponent : ECSEntity
 
     public override int Guid => ComponentGuid;
 
+    /// <summary>Off while the field loads, so pieces placed by the load spawn no balloon.</summary>
+    public bool AllowSpawnOnPieceBuilt { get; set; }
+
     /// <summary>Removes the balloon views carrying that piece type.</summary>
     public virtual void RemoveView(int payload)
     {

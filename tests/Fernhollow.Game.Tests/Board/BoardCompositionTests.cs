@@ -22,17 +22,34 @@ public sealed class BoardCompositionTests
         controller.Run();
         var board = controller.Board!;
 
+        // The order is behaviour: a registration may look up what came before it.
         Assert.Equal(
-            new[]
-            {
-                typeof(ApplicationTimersComponent), typeof(ActionExecuteComponent), typeof(BoardEventsComponent), typeof(BoardLoggerComponent), typeof(BoardLogicComponent),
-                typeof(PathfindLockerComponent), typeof(BoardRandomComponent), typeof(BoardDefinitionComponent), typeof(BoardStatesComponent),
-                typeof(SessionBoardStateComponent),
-            },
-            board.ComponentsCache.Values.Select(c => c.GetType()));
+            "LoadSilenceComponent ApplicationTimersComponent ActionExecuteComponent BoardEventsComponent BoardLoggerComponent "
+            + "WorkerCurrencyLogicComponent BoardLogicComponent EventEnergyCurrencyLogicComponent PathfindLockerComponent "
+            + "AreaAccessControllerComponent MatchProgressComponent BoardRandomComponent MarketLogicComponent HintCooldownComponent "
+            + "PartPiecesLogicComponent BoardRenderer BoardManipulatorComponent PathfinderComponent BoardDefinitionComponent "
+            + "BoardStatesComponent QuestConnectorComponent WindowsOpenerComponent ForceProfileSyncComponent MistDataAddListenersComponent "
+            + "SessionBoardStateComponent TutorialLogicComponent PiecesTransferLogicComponent FirstTimeHintComponent "
+            + "PiecesTransferDragAndDropLogicComponent FieldControllerComponent DataManagersTimersHandlerComponent MicroTutorialsLogicComponent",
+            NamesOf(board));
         Assert.Equal(
-            new[] { typeof(PiecePositionsCacheComponent), typeof(MatchDefinitionComponent), typeof(PieceFlyerComponent), typeof(EmptyCellsFinderComponent) },
-            board.BoardLogic!.ComponentsCache.Values.Select(c => c.GetType()));
+            "MonumentLogicComponent EventGameModificationLogic PiecePositionsCacheComponent MatchDefinitionComponent FieldFinderComponent "
+            + "PieceRemoverComponent DragAndDropPieceComponent CellHintsComponent PieceFlyerComponent EmptyCellsFinderComponent "
+            + "MatchActionBuilderComponent EventGamesLogicComponent PendingConversationsLogic VIPIslandLogicComponent FireflyLogicComponent "
+            + "ADLogicComponent RateAppLogicComponent CustomTouchableBoardObjectLogicComponent AirShipLogicComponent CrossFieldPieceBufferLogic "
+            + "CloneBalloonLogicComponent FeedCreaturesLogicComponent LocalStatsListener",
+            NamesOf(board.BoardLogic!));
+        Assert.Equal("RendererCachedMaterialsComponent TutorialFadeComponent", NamesOf(board.RendererContext!));
+        Assert.Equal("ActionHistoryComponent", NamesOf(board.ActionExecutor!));
+        foreach (var locked in new ECSEntity[] { board.BoardLogic!.PieceFlyer!, board.HintCooldown!, board.Manipulator!, board.TutorialLogic! })
+        {
+            Assert.Equal("LockerComponent", NamesOf(locked));
+        }
+
+        var merges = board.BoardLogic.GetComponent<MatchActionBuilderComponent>(MatchActionBuilderComponent.ComponentGuid)!;
+        Assert.Equal(21, merges.Registered.Count);
+        Assert.IsType<SimpleMatchActionBuilder>(merges.DefaultBuilder);
+        Assert.IsType<CharacterMatchActionBuilder>(merges.Registered[^1]);
         Assert.NotNull(board.BoardLogic.PieceFlyer!.Locker);
     }
 
@@ -46,7 +63,7 @@ public sealed class BoardCompositionTests
 
         controller.Run();
 
-        Assert.Equal(new[] { "1:True:False", "4:True:False", "5:True:False", "6:True:False", "17:True:True" }, steps);
+        Assert.Equal(Enumerable.Range(1, 21).Select(step => $"{step}:True:{step >= 17}"), steps);
         var built = controller.Board!;
         Assert.Equal(new[] { 7, 3, 3 }, new[] { built.BoardLogic!.CurrentWidth, built.BoardLogic.CurrentHeight, built.BoardLogic.Depth });
         Assert.True(built.Session!.IsProcessing);
@@ -156,4 +173,6 @@ public sealed class BoardCompositionTests
     {
         public Piece Build(int pieceType, BoardController context) => new(pieceType, context);
     }
+
+    private static string NamesOf(ECSEntity entity) => string.Join(" ", entity.ComponentsCache.Values.Select(c => c.GetType().Name));
 }

@@ -171,8 +171,10 @@ public sealed class GameDataEntityTests : IDisposable
 
         var gameData = fixture.Setup(profile);
 
-        Assert.Null(gameData.IslandsManager!.Islands);
-        Assert.Contains(fixture.Errors, e => e.StartsWith("[IslandsDataManager] => Reload: the current field '../constants'", StringComparison.Ordinal));
+        // The field data, set up before the other per-field managers, moves the profile to the main field.
+        Assert.Contains(fixture.Errors, e => e.StartsWith("[FieldDataManager] => Reload: field '../constants' is not a known field", StringComparison.Ordinal));
+        Assert.Equal("main", profile.CurrentFieldName);
+        Assert.DoesNotContain(fixture.Errors, e => e.StartsWith("[IslandsDataManager] => Reload: the current field", StringComparison.Ordinal));
     }
 
     [Fact]

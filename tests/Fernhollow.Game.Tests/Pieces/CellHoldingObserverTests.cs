@@ -83,8 +83,8 @@ public sealed class CellHoldingObserverTests : IDisposable
         Assert.Same(observer.Rewards, spawn.GetComponent<RewardsStoreComponent>(RewardsStoreComponent.ComponentGuid));
         Assert.Empty(observer.Rewards!.GetRewards!());
 
-        var modifications = new EventGameModificationLogic();
-        board.Logic.RegisterComponent(modifications);
+        // The composed board logic holds the modification logic; no modifier runs yet.
+        var modifications = board.Logic.GetComponent<EventGameModificationLogic>(EventGameModificationLogic.ComponentGuid)!;
         Assert.Empty(observer.GetRewards());
 
         var island = new IslandGameModifier();

@@ -82,15 +82,15 @@ internal static class SampleProfile
         var definition = new FieldDefComponent();
         definition.RegisterComponent(new FieldPiecesSaveComponent
         {
-            Pieces = new List<PieceSaveItem> { new() { Id = 1000101, Positions = new List<BoardPosition> { new(3, 4, 1), new(5, 6, 1) } } },
-            UpgradeablePieces = new List<UpgradeablePieceSaveItem> { new() { Id = 5000001, Position = new BoardPosition(2, 2, 1), Level = 3, Points = 40 } },
+            Items = new List<PieceSaveItem> { new() { Id = 1000101, Positions = new List<BoardPosition> { new(3, 4, 1), new(5, 6, 1) } } },
+            UpgradeableItems = new List<UpgradeablePieceSaveItem> { new() { Id = 5000001, Position = new BoardPosition(2, 2, 1), Level = 3, Points = 40 } },
         });
-        definition.RegisterComponent(new FieldBuildingsSaveComponent { Buildings = new List<BuildingSaveItem> { new() { Id = 2000201, Position = new BoardPosition(7, 1, 1), State = BuildingState.InProgress, StartTime = 1700000000 } } });
+        definition.RegisterComponent(new FieldBuildingsSaveComponent { Items = new List<BuildingSaveItem> { new() { Id = 2000201, Position = new BoardPosition(7, 1, 1), State = BuildingState.InProgress, StartTime = 1700000000 } } });
         definition.RegisterComponent(new FieldRewardsSaveComponent());
         definition.RegisterComponent(new FieldWorkersSaveComponent());
-        definition.RegisterComponent(new FieldLoopsSaveComponent { Loops = new List<LoopSaveItem> { new() { Uid = 9, Value = 55296 } } });
-        definition.RegisterComponent(new FieldLivesSaveComponent { Lives = new List<LifeSaveItem> { new() { Step = 2, Position = new BoardPosition(5, 9, 1), IsStartTimer = true, StartTimeTimer = 100000 } } });
-        definition.RegisterComponent(new FieldMistsSaveComponent { Mists = new List<FogSaveItem> { new() { Uid = "a,b", AlreadyPaid = 3 } } });
+        definition.RegisterComponent(new FieldLoopsSaveComponent { Items = new List<LoopSaveItem> { new() { Uid = 9, Value = 55296 } } });
+        definition.RegisterComponent(new FieldLivesSaveComponent { Items = new List<LifeSaveItem> { new() { Step = 2, Position = new BoardPosition(5, 9, 1), IsStartTimer = true, StartTimeTimer = 100000 } } });
+        definition.RegisterComponent(new FieldMistsSaveComponent { Items = new List<FogSaveItem> { new() { Uid = "a,b", AlreadyPaid = 3 } } });
         save.RegisterComponent(definition);
         save.RegisterComponent(new FogSaveComponent { CompleteFogs = "fog_1;fog_2" });
         save.RegisterComponent(new QuestSaveComponent());

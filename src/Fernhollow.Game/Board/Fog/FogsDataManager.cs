@@ -3,7 +3,7 @@ using Fernhollow.Framework;
 
 namespace Fernhollow.Board.Fog;
 
-/// <summary>The field's fogs; what the profile reads of it is the cleared fogs by position. Reading the fogs comes with fog.</summary>
+/// <summary>The field's fogs; what the profile reads of it is the cleared fogs by position. Reading the fogs comes with fog, so a field has none yet.</summary>
 public class FogsDataManager : DataManagerEntity
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
@@ -11,6 +11,25 @@ public class FogsDataManager : DataManagerEntity
     public override int Guid => ComponentGuid;
 
     public Dictionary<BoardPosition, FogDef> ClearedFogPositions { get; } = new();
+
+    /// <summary>The fogs of the current field, in file order.</summary>
+    public List<FogDef> Fogs { get; } = new();
+
+    public virtual bool IsFogCleared(string uid)
+    {
+        foreach (var fog in ClearedFogPositions.Values)
+        {
+            if (fog.Uid == uid)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Refreshes the fog-level counter views; true when such views exist (none yet).</summary>
+    public virtual bool UpdateFogViews() => false;
 
     /// <summary>Recomputes which fogs are unlocked; nothing to do while no fog is read.</summary>
     public virtual void UpdateUnlockedStates()

@@ -3,10 +3,17 @@ using Fernhollow.Framework;
 
 namespace Fernhollow.Board.Fog;
 
-/// <summary>The field's mists; reading them comes with fog.</summary>
+/// <summary>The field's mists by cell; reading their definitions comes with fog, so a field has none yet.</summary>
 public class MistsDataManager : DataManagerComponent
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     public override int Guid => ComponentGuid;
+
+    public Dictionary<BoardPosition, FogDef> Defs { get; } = new();
+
+    /// <summary>Brings every mist view up to date with its paid amount.</summary>
+    public virtual void UpdateAll()
+    {
+    }
 }

@@ -8,6 +8,8 @@ public class PathfindLockerComponent : IECSComponent
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
+    private readonly List<Piece> unlockedEmptyCells = new();
+
     public virtual int Guid => ComponentGuid;
 
     public BoardController? Context { get; private set; }
@@ -19,6 +21,40 @@ public class PathfindLockerComponent : IECSComponent
     }
 
     public virtual bool HasPath(Piece? piece) => true;
+
+    /// <summary>
+    /// Adding is complete for the area: every empty-cell placeholder in it is reported as unlocked (reachable), since
+    /// no region is closed before the path finder exists.
+    /// </summary>
+    public virtual void OnAddComplete(List<BoardPosition> area)
+    {
+        var logic = Context?.BoardLogic;
+        if (logic == null)
+        {
+            return;
+        }
+
+        foreach (var cell in area)
+        {
+            if (logic.GetPieceAt(new BoardPosition(cell.X, cell.Y, BoardLayer.Piece.Layer)) is { PieceType: PieceType.LockedEmpty } piece)
+            {
+                unlockedEmptyCells.Add(piece);
+            }
+        }
+    }
+
+    /// <summary>The placeholders reported as unlocked since the last call, in report order; the report is emptied.</summary>
+    public virtual List<Piece> CollectUnlockedEmptyCells()
+    {
+        var collected = new List<Piece>(unlockedEmptyCells);
+        unlockedEmptyCells.Clear();
+        return collected;
+    }
+
+    /// <summary>Updates the reachability cache for a piece that arrived; nothing is cached before the path finder exists.</summary>
+    public virtual void RecalcCacheOnPieceAdded(HashSet<BoardPosition>? target, BoardPosition changedPosition, Piece? piece)
+    {
+    }
 
     /// <summary>Forgets the piece (it left the board).</summary>
     public virtual void RemoveFromCache(Piece piece)

@@ -13,4 +13,7 @@ public class PieceStateComponent : PieceObserverComponentBase
     public BuildingState StartState { get; set; } = BuildingState.Waiting;
 
     public BuildingState State { get; set; }
+
+    /// <summary>When the state's timer started (unix seconds); the timer itself comes with the piece behaviours.</summary>
+    public long StartTime { get; set; }
 }

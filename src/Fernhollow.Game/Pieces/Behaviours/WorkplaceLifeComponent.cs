@@ -3,11 +3,10 @@ using Fernhollow.Framework;
 namespace Fernhollow.Pieces.Behaviours;
 
 /// <summary>A piece the player works on with energy and a worker until it yields its rewards. Only its worker flag for now.</summary>
-public class WorkplaceLifeComponent : PieceObserverComponentBase
+public class WorkplaceLifeComponent : LifeComponent
 {
-    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
-
-    public override int Guid => ComponentGuid;
+    /// <summary>Found under the work cycle's identifier, as every kind of cycle is.</summary>
+    public static new readonly int ComponentGuid = LifeComponent.ComponentGuid;
 
     /// <summary>Whether a worker is taken for the work.</summary>
     public bool IsUseWorker { get; set; }

@@ -1,0 +1,74 @@
+using BenchmarkDotNet.Attributes;
+using Fernhollow.Board;
+using Fernhollow.Economy;
+using Fernhollow.Framework;
+using Fernhollow.Pieces;
+using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Storage;
+using Newtonsoft.Json;
+
+namespace Fernhollow.Bench;
+
+/// <summary>
+/// The field save on a full 60 × 60 board of 3600 pieces: the live copy of the pieces save and of the four
+/// collectors before a write, and reading a pieces save back (packed strings, the duplicate check, the indexes).
+/// </summary>
+[MemoryDiagnoser]
+public class FieldSaveBenchmark
+{
+    private const int Size = 60;
+
+    private readonly JsonSerializer serializer = JsonSerializer.Create(SaveSerialization.Default);
+    private FieldDefComponent definition = null!;
+    private string storedPieces = string.Empty;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        TQServices.ResetAll();
+        PieceType.Init();
+        BoardService.Instance.SetManager(new BoardManager());
+        var controller = new SandboxGameController { LayoutW = Size, LayoutH = Size };
+        controller.Run();
+        var board = controller.Board!;
+        for (var x = 0; x < Size; x++)
+        {
+            for (var y = 0; y < Size; y++)
+            {
+                var piece = new Piece(PieceType.A1 + ((x + y) % 9), board);
+                piece.RegisterComponent(new CachedPiecePositionComponent());
+                piece.RegisterComponent(new LayerPieceComponent(1));
+                var observers = new PieceBoardObserversComponent();
+                piece.RegisterComponent(observers);
+                observers.RegisterObserver(piece.GetComponent<CachedPiecePositionComponent>(CachedPiecePositionComponent.ComponentGuid)!);
+                piece.RegisterComponent(new PieceStateComponent { State = BuildingState.InProgress });
+                piece.RegisterComponent(new WorkplaceLifeComponent { SaveItem = new LifeSaveItem { Position = new BoardPosition(x, y, 1) } });
+                piece.RegisterComponent(new RewardsStoreComponent { Rewards = new Dictionary<int, int> { [PieceType.A1] = 2 } });
+                board.BoardLogic!.AddPieceToBoard(x, y, piece);
+            }
+        }
+
+        definition = new FieldDefComponent();
+        definition.RegisterComponent(new FieldPiecesSaveComponent());
+        definition.RegisterComponent(new FieldBuildingsSaveComponent());
+        definition.RegisterComponent(new FieldLivesSaveComponent());
+        definition.RegisterComponent(new FieldRewardsSaveComponent());
+        definition.RegisterComponent(new FieldMistsSaveComponent());
+        definition.AllowDataCollect = true;
+        storedPieces = JsonConvert.SerializeObject(definition.Pieces, SaveSerialization.Default);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => TQServices.ResetAll();
+
+    [Benchmark]
+    public int LiveCopyOfTheFieldDefinition()
+    {
+        using var writer = new StringWriter();
+        serializer.Serialize(writer, definition);
+        return writer.GetStringBuilder().Length;
+    }
+
+    [Benchmark]
+    public int ReadThePiecesSaveBack() => JsonConvert.DeserializeObject<FieldPiecesSaveComponent>(storedPieces, SaveSerialization.Default)!.Items!.Count;
+}

@@ -1,0 +1,11 @@
+using Fernhollow.Framework;
+
+namespace Fernhollow.Board.Actions;
+
+/// <summary>Removes pieces with their effects; what a removal does beyond the board logic comes with the board actions.</summary>
+public class PieceRemoverComponent : BoardLogicChildComponent
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    public override int Guid => ComponentGuid;
+}

@@ -1,0 +1,16 @@
+using Fernhollow.Framework;
+using Fernhollow.Pieces;
+
+namespace Fernhollow.Board;
+
+/// <summary>Touch and drag of pieces on the board, held off while its locker is locked; the drags come with the board touch.</summary>
+public class BoardManipulatorComponent : ECSEntity
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    public override int Guid => ComponentGuid;
+
+    public LockerComponent? Locker => GetComponent<LockerComponent>(LockerComponent.ComponentGuid);
+
+    public CameraManipulator CameraManipulator { get; } = new();
+}

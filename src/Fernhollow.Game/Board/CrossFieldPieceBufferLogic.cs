@@ -1,0 +1,11 @@
+using Fernhollow.Framework;
+
+namespace Fernhollow.Board;
+
+/// <summary>Places pieces sent from other fields; it comes with the cross-field buffer.</summary>
+public class CrossFieldPieceBufferLogic : ECSComponentBase
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    public override int Guid => ComponentGuid;
+}

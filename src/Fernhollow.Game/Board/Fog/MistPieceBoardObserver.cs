@@ -1,0 +1,16 @@
+using Fernhollow.Framework;
+using Fernhollow.Pieces;
+
+namespace Fernhollow.Board.Fog;
+
+/// <summary>The mist on a cell and what the player has paid towards it; its behaviour comes with mists.</summary>
+public class MistPieceBoardObserver : PieceObserverComponentBase
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    public override int Guid => ComponentGuid;
+
+    public FogDef? Def { get; set; }
+
+    public int AlreadyPaid { get; set; }
+}

@@ -1,0 +1,11 @@
+using Fernhollow.Framework;
+
+namespace Fernhollow.Economy;
+
+/// <summary>The energy refill of fields that use energy; the refill comes with the economy.</summary>
+public class EnergyCurrencyLogicComponent : ECSComponentBase
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    public override int Guid => ComponentGuid;
+}

@@ -1,0 +1,11 @@
+using Fernhollow.Framework;
+
+namespace Fernhollow.Features;
+
+/// <summary>The fireflies over the board; they come with the timed board features.</summary>
+public class FireflyLogicComponent : ECSComponentBase
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    public override int Guid => ComponentGuid;
+}

@@ -1,0 +1,21 @@
+using Fernhollow.Board;
+using Fernhollow.Framework;
+
+namespace Fernhollow.Features;
+
+/// <summary>The VIP island of a field; until the feature exists it locks no cell and keeps no state.</summary>
+public class VIPIslandLogicComponent : ECSComponentBase
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    public override int Guid => ComponentGuid;
+
+    public virtual bool IsLocked(BoardPosition position) => false;
+
+    /// <summary>The island's state text for the field save, or nothing.</summary>
+    public virtual string? Save() => null;
+
+    public virtual void Init()
+    {
+    }
+}

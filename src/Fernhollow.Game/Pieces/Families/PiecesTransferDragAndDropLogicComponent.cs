@@ -1,0 +1,11 @@
+using Fernhollow.Framework;
+
+namespace Fernhollow.Pieces.Families;
+
+/// <summary>Drags into the delivery window; they come with the delivery family.</summary>
+public class PiecesTransferDragAndDropLogicComponent : ECSComponentBase
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    public override int Guid => ComponentGuid;
+}

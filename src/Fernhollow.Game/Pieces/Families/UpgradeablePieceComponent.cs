@@ -1,0 +1,15 @@
+using Fernhollow.Framework;
+
+namespace Fernhollow.Pieces.Families;
+
+/// <summary>The level and points of a piece that grows by feeding; the feeding comes with the families.</summary>
+public class UpgradeablePieceComponent : PieceComponentBase
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    public override int Guid => ComponentGuid;
+
+    public int Level { get; set; }
+
+    public int Points { get; set; }
+}

@@ -1,0 +1,21 @@
+using Fernhollow.Framework;
+
+namespace Fernhollow.Tutorial;
+
+/// <summary>The fade over the board that tutorials cut holes into; the fade comes with the tutorials.</summary>
+public class TutorialFadeComponent : ECSComponentBase
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    public override int Guid => ComponentGuid;
+
+    public int Width { get; private set; }
+
+    public int Height { get; private set; }
+
+    public virtual void Init(int width, int height)
+    {
+        Width = width;
+        Height = height;
+    }
+}

@@ -1,0 +1,26 @@
+using Fernhollow.Board;
+using Fernhollow.Framework;
+using Fernhollow.Pieces;
+
+namespace Fernhollow.Tutorial;
+
+/// <summary>The board's tutorial steps, held off while its locker is locked; the steps come with the tutorials.</summary>
+public class TutorialLogicComponent : ECSEntity
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    public override int Guid => ComponentGuid;
+
+    public LockerComponent? Locker => GetComponent<LockerComponent>(LockerComponent.ComponentGuid);
+
+    /// <summary>The fade over the board, found through the first board as the component joins it.</summary>
+    public TutorialFadeComponent? TutorialFade { get; private set; }
+
+    public int UpdateCount { get; private set; }
+
+    public override void OnRegisterEntity(ECSEntity entity) =>
+        TutorialFade = BoardService.Current?.FirstBoard?.RendererContext?.TutorialFade;
+
+    /// <summary>One pass of the tutorial steps over the board.</summary>
+    public virtual void Update(BoardController board) => UpdateCount++;
+}

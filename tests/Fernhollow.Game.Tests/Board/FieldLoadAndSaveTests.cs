@@ -1,0 +1,97 @@
+using Fernhollow.Board;
+using Fernhollow.Pieces;
+using Fernhollow.Storage;
+
+namespace Fernhollow.Game.Tests.Board;
+
+[Collection(ServicesCollection.Name)]
+public sealed class FieldLoadAndSaveTests : IDisposable
+{
+    private const string StartingPieces = "1000101:[4,4,1],[5,4,1],[6,5,1] 1000102:[7,6,1] 1000201:[5,6,1],[8,5,1]";
+
+    private readonly FieldFixture field;
+
+    public FieldLoadAndSaveTests(ServicesFixture services)
+    {
+        services.StartClean();
+        field = new FieldFixture();
+    }
+
+    public void Dispose() => field.Dispose();
+
+    [Fact]
+    public void AFreshProfileCreatesTheMainFieldAndTheNextRunLoadsTheSameBoard()
+    {
+        field.Start();
+
+        Assert.Equal(StartingPieces + " 99000201:[2,5,1],[9,9,1]", field.CacheText());
+        Assert.Empty(field.Logic.PositionsCache!.GetPiecePositionsByType(PieceType.LockedEmpty));
+        Assert.Equal(new[] { PieceType.A1, PieceType.A2, PieceType.B1 }, field.Codex.UnlockedPieces);
+        Assert.Equal(PieceType.Empty, field.Logic.GetPieceAt(new BoardPosition(0, 0, 1))!.PieceType);
+        var matrix = field.MatrixText();
+        Assert.False(CameraMove.IsLocked);
+
+        field.SaveAsOnQuit();
+        field.Start();
+
+        Assert.NotNull(field.PiecesSave.Items);
+        Assert.Equal(StartingPieces + " 99000201:[2,5,1],[9,9,1]", field.CacheText());
+        Assert.Equal(matrix, field.MatrixText());
+        Assert.Empty(field.Codex.UnlockedPieces);
+        Assert.DoesNotContain(field.Log.Errors, e => e.Contains("Field", StringComparison.Ordinal) || e.Contains("Pieces", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void SavedPiecesTheBoardCannotTakeAreKeptAndWrittenBackUnchanged()
+    {
+        field.Start(profile => profile.Field!.Pieces!.Items = new List<PieceSaveItem>
+        {
+            new() { Id = PieceType.A1, Positions = new List<BoardPosition> { new(4, 4, 1) } },
+            new() { Id = PieceType.OB3_C, Positions = new List<BoardPosition> { new(5, 5, 1), new(6, 6, 1) } },
+            new() { Id = PieceType.B2, Positions = new List<BoardPosition> { new(40, 40, 1) } },
+        });
+
+        Assert.Equal("1000101:[4,4,1] 99000201:[2,5,1],[9,9,1]", field.CacheText());
+        Assert.Equal(2, field.Log.Errors.Count(e => e.Contains("could not be placed", StringComparison.Ordinal)));
+        Assert.Empty(field.Codex.UnlockedPieces);
+
+        field.SaveAsOnQuit();
+        field.Start();
+
+        Assert.Equal(
+            "17000303:[5,5,1],[6,6,1] 1000202:[40,40,1] 1000101:[4,4,1]",
+            string.Join(" ", field.PiecesSave.Items!.Select(i => i.Id + ":" + string.Join(",", i.Positions))));
+    }
+
+    [Theory]
+    [InlineData("../x")]
+    [InlineData("event13")]
+    public void AnUnknownCurrentFieldFallsBackToTheMainField(string name)
+    {
+        field.Start(profile => profile.CurrentFieldName = name);
+
+        Assert.Contains(field.Log.Errors, e => e.Contains($"field '{name}' is not a known field", StringComparison.Ordinal));
+        Assert.Equal(GameFieldNames.MAIN_FIELD_NAME, field.Profile.CurrentFieldName);
+        Assert.Equal(GameFieldNames.MAIN_FIELD_NAME, field.Field.FieldName);
+        Assert.Equal(12, field.Field.LayoutW);
+    }
+
+    [Fact]
+    public void AnExistingButEmptySaveTakesTheLoadRoad()
+    {
+        field.Start(profile => profile.Field!.Pieces!.Items = new List<PieceSaveItem>());
+
+        Assert.Equal("99000201:[2,5,1],[9,9,1]", field.CacheText());
+        Assert.Empty(field.Codex.UnlockedPieces);
+    }
+
+    [Fact]
+    public void TheLoadLeavesNoManaFakeAndTheFieldControllerRunsOnce()
+    {
+        field.Start(profile => profile.GetStorageItem("ManaFake").Amount = 7);
+
+        Assert.Equal(0, field.Profile.GetStorageItem("ManaFake").Amount.Value);
+        Assert.Equal(1, Analytics.FakesCounter.Instance.Sessions);
+        Assert.Equal(1, field.Board.TutorialLogic!.UpdateCount);
+    }
+}
