@@ -100,12 +100,13 @@ public class ContentManager
             return TQResourcesManager.Instance.LoadResource<TQResource>(objectName);
         }
 
-        if (Templates.Find(objectName) is { } template)
+        // Text objects (field settings and the like) ship as data files under the content folder; a file name is
+        // never a template name.
+        if (objectName.EndsWith(TextObjectExtension, StringComparison.Ordinal))
         {
-            return template;
+            return Resources.LoadText(objectName);
         }
 
-        // Text objects (field settings and the like) ship as data files under the content folder.
-        return objectName.EndsWith(TextObjectExtension, StringComparison.Ordinal) ? Resources.LoadText(objectName) : null;
+        return Templates.Find(objectName);
     }
 }
