@@ -29,6 +29,7 @@ public class BoardLogicComponent : ECSEntity
     private MatchDefinitionComponent? matchDefinition;
     private PiecePositionsCacheComponent? positionsCache;
     private EmptyCellsFinderComponent? emptyCellsFinder;
+    private FieldFinderComponent? fieldFinder;
     private PieceFlyerComponent? pieceFlyer;
 
     public override int Guid => ComponentGuid;
@@ -38,6 +39,8 @@ public class BoardLogicComponent : ECSEntity
     public virtual MatchDefinitionComponent? MatchDefinition => matchDefinition ??= GetComponent<MatchDefinitionComponent>(MatchDefinitionComponent.ComponentGuid);
 
     public virtual EmptyCellsFinderComponent? EmptyCellsFinder => emptyCellsFinder ??= GetComponent<EmptyCellsFinderComponent>(EmptyCellsFinderComponent.ComponentGuid);
+
+    public virtual FieldFinderComponent? FieldFinder => fieldFinder ??= GetComponent<FieldFinderComponent>(FieldFinderComponent.ComponentGuid);
 
     public virtual PiecePositionsCacheComponent? PositionsCache => positionsCache ??= GetComponent<PiecePositionsCacheComponent>(PiecePositionsCacheComponent.ComponentGuid);
 

@@ -2,10 +2,90 @@ using Fernhollow.Framework;
 
 namespace Fernhollow.Board.Actions;
 
-/// <summary>Finds cells and pieces on the board for the actions; its searches come with the board actions.</summary>
+/// <summary>Finds cells and pieces on the board for the actions: the merge group around a cell and filtered cell lists.</summary>
 public class FieldFinderComponent : BoardLogicChildComponent
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
+    // Lock owners that do not stop a group: a drop in progress holds its cells while it asks for the group.
+    private static readonly List<Type> dropLockTypes = new();
+
     public override int Guid => ComponentGuid;
+
+    /// <summary>Adds the group of one type standing at <paramref name="point"/> to <paramref name="field"/>; false when no merge piece stands there.</summary>
+    public virtual bool Find(BoardPosition point, List<BoardPosition> field, out int current, bool ignoreLock)
+    {
+        current = -1;
+        var logic = Context;
+        if (logic == null || (!ignoreLock && logic.IsLockedCell(point)))
+        {
+            return false;
+        }
+
+        var piece = logic.GetPieceAt(point);
+        if (piece == null || !PieceIsCorrect(piece.PieceType, point))
+        {
+            return false;
+        }
+
+        current = piece.PieceType;
+        FindField(current, point, field, ignoreLock);
+        return true;
+    }
+
+    /// <summary>Depth-first, neighbours Left, Right, Up, Down; cells already in the list are neither visited nor checked.</summary>
+    public virtual List<BoardPosition> FindField(int type, BoardPosition point, List<BoardPosition> field, bool ignoreLock)
+    {
+        var logic = Context;
+        if (logic == null || field.Contains(point) || (!ignoreLock && logic.IsLockedCell(point, dropLockTypes)))
+        {
+            return field;
+        }
+
+        field.Add(point);
+        Visit(type, point.Left, field, ignoreLock);
+        Visit(type, point.Right, field, ignoreLock);
+        Visit(type, point.Up, field, ignoreLock);
+        Visit(type, point.Down, field, ignoreLock);
+        return field;
+    }
+
+    public virtual bool PieceIsCorrect(int type, BoardPosition point)
+    {
+        var piece = Context?.GetPieceAt(point);
+        return piece != null && piece.PieceType == type && piece.Matchable is { } matchable && matchable.IsMatchable();
+    }
+
+    /// <summary>Cells of the piece layer, columns outer, that pass <paramref name="predicate"/>; locked cells out when <paramref name="checkLock"/>.</summary>
+    public virtual List<BoardPosition> FindWhere(Func<BoardPosition, BoardLogicComponent, bool> predicate, bool checkLock)
+    {
+        var cells = new List<BoardPosition>();
+        var logic = Context;
+        if (logic == null)
+        {
+            return cells;
+        }
+
+        for (var x = 0; x < logic.CurrentWidth; x++)
+        {
+            for (var y = 0; y < logic.CurrentHeight; y++)
+            {
+                var cell = new BoardPosition(x, y, BoardLayer.Piece.Layer);
+                if ((!checkLock || !logic.IsLockedCell(cell)) && predicate(cell, logic))
+                {
+                    cells.Add(cell);
+                }
+            }
+        }
+
+        return cells;
+    }
+
+    private void Visit(int type, BoardPosition neighbour, List<BoardPosition> field, bool ignoreLock)
+    {
+        if (PieceIsCorrect(type, neighbour))
+        {
+            FindField(type, neighbour, field, ignoreLock);
+        }
+    }
 }

@@ -22,9 +22,9 @@ public class MatchDefinitionComponent : IECSComponent
     }
 
     /// <summary>The next type; with <paramref name="checkOnlyRial"/> runs of ignored links are skipped.</summary>
-    public int GetNext(int pieceId, bool checkOnlyRial = true) => Step(pieceId, checkOnlyRial, forward: true);
+    public int GetNext(int pieceId, bool checkOnlyRial) => Step(pieceId, checkOnlyRial, forward: true);
 
-    public int GetPrevious(int pieceId, bool checkOnlyRial = true) => Step(pieceId, checkOnlyRial, forward: false);
+    public int GetPrevious(int pieceId, bool checkOnlyRial) => Step(pieceId, checkOnlyRial, forward: false);
 
     /// <summary>The chain of the type from its first level on; a type without a record is a chain of itself.</summary>
     public List<int> GetChain(int pieceId, bool checkOnlyRial)

@@ -1,0 +1,107 @@
+using Fernhollow.Board;
+using Fernhollow.Board.Actions;
+using Fernhollow.Pieces;
+
+namespace Fernhollow.Game.Tests.Board;
+
+public sealed class MergeGroupTests
+{
+    private const int Own = BoardFixture.A;
+    private const int Next = BoardFixture.B;
+
+    private static readonly string[] Map =
+    {
+        "aab..",
+        "a.aa.",
+        "ba.a.",
+    };
+
+    [Theory]
+    [InlineData(0, 2, BoardFixture.A, "0,2 1,2 0,1")]
+    [InlineData(1, 2, BoardFixture.A, "1,2 0,2 0,1")]
+    [InlineData(2, 1, BoardFixture.A, "2,1 3,1 3,0")]
+    [InlineData(1, 0, BoardFixture.A, "1,0")]
+    [InlineData(2, 2, BoardFixture.B, "2,2")]
+    [InlineData(1, 1, -1, "")]
+    public void TheGroupIsTheFourConnectedRunOfOneTypeInVisitingOrder(int x, int y, int type, string cells)
+    {
+        var board = BoardFixture.FromMap(Map);
+        var field = new List<BoardPosition>();
+
+        Assert.Equal(type != -1, board.Logic.FieldFinder!.Find(BoardFixture.At(x, y), field, out var current, false));
+        Assert.Equal(type, current);
+        Assert.Equal(cells, Cells(field));
+    }
+
+    [Fact]
+    public void LocksStopTheGroupUnlessIgnoredAndCellsPutFirstAreNotVisitedAgain()
+    {
+        var board = BoardFixture.FromMap(Map);
+        var finder = board.Logic.FieldFinder!;
+        board.Logic.LockCell(BoardFixture.At(1, 2), this);
+
+        var field = new List<BoardPosition>();
+        Assert.True(finder.Find(BoardFixture.At(0, 2), field, out _, false));
+        Assert.Equal("0,2 0,1", Cells(field));
+        Assert.False(finder.Find(BoardFixture.At(1, 2), new List<BoardPosition>(), out var current, false));
+        Assert.Equal(-1, current);
+
+        field.Clear();
+        Assert.True(finder.Find(BoardFixture.At(1, 2), field, out _, true));
+        Assert.Equal("1,2 0,2 0,1", Cells(field));
+
+        var dropped = new List<BoardPosition> { BoardFixture.At(0, 1) };
+        finder.FindField(BoardFixture.A, BoardFixture.At(0, 2), dropped, true);
+        Assert.Equal("0,1 0,2 1,2", Cells(dropped));
+    }
+
+    [Fact]
+    public void PiecesAtTheEndOfTheirChainFormNoGroup()
+    {
+        var board = BoardFixture.FromMap("ccc", "...");
+        Assert.False(board.Logic.FieldFinder!.Find(BoardFixture.At(1, 1), new List<BoardPosition>(), out _, false));
+        Assert.Empty(board.Logic.FieldFinder.FindWhere((cell, logic) => board.Logic.FieldFinder.PieceIsCorrect(BoardFixture.C, cell), false));
+        Assert.Equal(3, board.Logic.FieldFinder.FindWhere((cell, logic) => logic.GetPieceAt(cell) != null, false).Count);
+    }
+
+    // Amount, group size, with booster: next levels, leftover type (0 none), announcer.
+    [Theory]
+    [InlineData(3, 1, false, 0, 0, false)]
+    [InlineData(3, 2, false, 0, 0, false)]
+    [InlineData(3, 3, false, 1, 0, false)]
+    [InlineData(3, 4, false, 1, Own, false)]
+    [InlineData(3, 5, false, 2, 0, true)]
+    [InlineData(3, 6, false, 2, 0, false)]
+    [InlineData(3, 7, false, 2, Own, false)]
+    [InlineData(3, 8, false, 3, 0, false)]
+    [InlineData(3, 9, false, 3, 0, false)]
+    [InlineData(3, 10, false, 4, 0, true)]
+    [InlineData(3, 11, false, 4, 0, false)]
+    [InlineData(3, 12, false, 4, Own, false)]
+    [InlineData(3, 13, false, 5, 0, false)]
+    [InlineData(3, 14, false, 5, 0, false)]
+    [InlineData(3, 15, false, 6, 0, true)]
+    [InlineData(2, 2, false, 1, 0, false)]
+    [InlineData(2, 4, false, 1, Own, false)]
+    [InlineData(5, 4, false, 0, 0, false)]
+    [InlineData(-1, 9, false, 0, 0, false)]
+    [InlineData(3, 3, true, 1, 0, false)]
+    [InlineData(3, 4, true, 1, PieceType.Boost_CR, false)]
+    [InlineData(3, 7, true, 2, PieceType.Boost_CR, false)]
+    public void TheYieldFollowsTheGroupSize(int amount, int size, bool useBoost, int nextCount, int leftover, bool announcer)
+    {
+        var pieces = new SimpleMatchActionBuilder().Calculation(Own, Next, amount, size, useBoost, out var ignoreBoost, out var showAnnouncer);
+
+        var expected = Enumerable.Repeat(Next, nextCount).ToList();
+        if (leftover != 0)
+        {
+            expected.Add(leftover);
+        }
+
+        Assert.Equal(expected, pieces);
+        Assert.Equal(announcer, showAnnouncer);
+        Assert.Equal(leftover == PieceType.Boost_CR, ignoreBoost);
+    }
+
+    private static string Cells(List<BoardPosition> field) => string.Join(" ", field.Select(p => $"{p.X},{p.Y}"));
+}
