@@ -7,41 +7,11 @@ namespace Fernhollow.Engine.Rendering;
 /// objects, sorts them by <see cref="DrawKey"/>, culls them per camera by layer and bounds, and calls
 /// <see cref="Emit"/> in order. Subclasses emit quads and triangles through the <see cref="DrawEmitter"/>.
 /// </summary>
-public abstract class Renderer : Component
+public abstract class Renderer : SortedComponent
 {
     private Material? sharedMaterial;
     private bool ownsMaterial;
     private MaterialPropertyBlock? propertyBlock;
-    private int sortingOrder;
-
-    /// <summary>Whether the renderer draws.</summary>
-    public bool Enabled { get; set; } = true;
-
-    /// <summary>The sorting layer id.</summary>
-    public int SortingLayerId { get; set; }
-
-    /// <summary>The sorting layer by name.</summary>
-    public string SortingLayerName
-    {
-        get => SortingLayer.IdToName(SortingLayerId);
-        set => SortingLayerId = SortingLayer.NameToId(value);
-    }
-
-    /// <summary>Order within the sorting layer (or within the enclosing sorting group).</summary>
-    public int SortingOrder
-    {
-        get => sortingOrder;
-        set
-        {
-            if (sortingOrder == value)
-            {
-                return;
-            }
-
-            sortingOrder = value;
-            SortingOrders.Check(value, GetType().Name, SceneObject?.Name ?? string.Empty);
-        }
-    }
 
     /// <summary>The material shared with other renderers; the plain sprite material when none was set.</summary>
     public Material SharedMaterial
