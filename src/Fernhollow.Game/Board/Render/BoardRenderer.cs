@@ -10,7 +10,7 @@ namespace Fernhollow.Board.Render;
 /// The board's renderer. Drawing comes later; for now it keeps its parent object and resources, makes the ground
 /// object, and counts the appear animations it is asked for so a headless board behaves like a drawn one.
 /// </summary>
-public class BoardRenderer : ECSEntity
+public partial class BoardRenderer : ECSEntity
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
@@ -37,27 +37,6 @@ public class BoardRenderer : ECSEntity
     {
         Resources = resources;
         ViewRoot = viewRoot;
-    }
-
-    public virtual void CreateBackgroundWater()
-    {
-    }
-
-    /// <summary>The untilted ground object at the origin, under the view root; its transform is the board's sectors grid. Nothing without a scene.</summary>
-    public virtual Transform? GenerateField(int width, int height, float unitSize, OrderedDictionary<int, BoardTileDef> defs)
-    {
-        if (SceneWorld.Current == null)
-        {
-            return null;
-        }
-
-        var ground = new SceneObject("_Field");
-        ground.Transform.SetParent(ViewRoot);
-        return ground.Transform;
-    }
-
-    public virtual void CreateBorders()
-    {
     }
 
     /// <summary>A board element made from the named template at the cell; nothing for a template it cannot make.</summary>
