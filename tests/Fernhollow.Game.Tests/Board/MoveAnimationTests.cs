@@ -1,6 +1,8 @@
 using System.Numerics;
 using Fernhollow.Board;
 using Fernhollow.Board.Actions;
+using Fernhollow.Data;
+using Fernhollow.Engine.Audio;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Scene;
 
@@ -62,6 +64,41 @@ public sealed class MoveAnimationTests : IDisposable
         board.AssertLocked("0,0 3,2");
 
         board.Renderer.StopMoveAnimationsAt(board.Renderer, BoardFixture.At(3, 2));
+
+        board.AssertSettled();
+    }
+
+    // Start offset of the view from its cell, whether the release sound was already playing, plays heard.
+    [Theory]
+    [InlineData(0.3f, false, 1)]
+    [InlineData(3f, false, 1)]
+    [InlineData(0.3f, true, 0)]
+    public void AResetPlaysTheReleaseSoundOnceWhenNearItsCell(float offset, bool alreadyPlaying, int plays)
+    {
+        var audio = new RecordingAudio { Playing = alreadyPlaying };
+        ZPAudioService.Instance.SetManager(audio);
+        var view = board.Renderer.GetElementAt(BoardFixture.At(2, 2))!;
+        var start = view.CachedTransform.LocalPosition;
+        view.CachedTransform.LocalPosition = start + new Vector3(offset, 0f, 0f);
+
+        board.Renderer.AddAnimationToQueue(new ResetPiecePositionAnimation { At = BoardFixture.At(2, 2) });
+        board.Frames(2);
+        Assert.Equal(offset < 0.6f ? plays : 0, audio.Plays);
+        board.Frames(AnimatedBoard.WhileMoving + AnimatedBoard.AfterMove);
+
+        Assert.Equal(plays, audio.Plays);
+        board.AssertSettled();
+    }
+
+    [Fact]
+    public void StoppingAResetAtItsCellEndsItAtOnce()
+    {
+        var view = board.Renderer.GetElementAt(BoardFixture.At(2, 2))!;
+        view.CachedTransform.LocalPosition += new Vector3(4f, 4f, 0f);
+        board.Renderer.AddAnimationToQueue(new ResetPiecePositionAnimation { At = BoardFixture.At(2, 2) });
+        board.Frames(3);
+
+        board.Renderer.StopMoveAnimationsAt(board.Renderer, BoardFixture.At(2, 2));
 
         board.AssertSettled();
     }
@@ -156,5 +193,20 @@ public sealed class MoveAnimationTests : IDisposable
 
         Assert.Equal(1, completed);
         Assert.Empty(board.Renderer.GetAnimationsQueue());
+    }
+
+    private sealed class RecordingAudio : ZPAudioManager
+    {
+        public bool Playing { get; set; }
+
+        public int Plays { get; private set; }
+
+        public override bool IsPlaying(string clipName) => Playing && clipName == SoundId.ObjectRelease;
+
+        public override AudioSource? Play(string clipName, bool isLooped, int limitCount)
+        {
+            Plays += clipName == SoundId.ObjectRelease ? 1 : 0;
+            return null;
+        }
     }
 }
