@@ -8,7 +8,7 @@ using Fernhollow.Testing;
 namespace Fernhollow.Game.Tests.Board;
 
 /// <summary>
-/// An ASCII board (see <see cref="BoardFixture"/>; 'k' a merge booster) on a headless host, with a bare view for every piece, played one
+/// An ASCII board (see <see cref="BoardFixture"/>; 'k' a merge booster, 'f' food) on a headless host, with a bare view for every piece, played one
 /// frame at a time: the action step, then the frame that moves the tweens. Records events 1001 and 1013 and errors.
 /// </summary>
 internal sealed class AnimatedBoard : IDisposable, IBoardEventListener
@@ -23,7 +23,7 @@ internal sealed class AnimatedBoard : IDisposable, IBoardEventListener
     {
         this.host = host;
         Fixture = BoardFixture.FromMap(rows);
-        AddBoosters(rows);
+        AddSpecials(rows);
         Log = RecordingTransport.Attach();
         while (Queue.QueuedCount > 0)
         {
@@ -70,16 +70,17 @@ internal sealed class AnimatedBoard : IDisposable, IBoardEventListener
 
     void IBoardEventListener.OnBoardEvent(int code, object? context) => Events.Add($"{code} {context}");
 
-    /// <summary>'k' stands for the merge booster, which joins any group it is dropped on.</summary>
-    private void AddBoosters(string[] rows)
+    /// <summary>'k' stands for the merge booster, which joins any group it is dropped on, 'f' for food.</summary>
+    private void AddSpecials(string[] rows)
     {
         for (var row = 0; row < rows.Length; row++)
         {
             for (var x = 0; x < rows[row].Length; x++)
             {
-                if (rows[row][x] == 'k')
+                var type = rows[row][x] switch { 'k' => PieceType.Boost_CR, 'f' => PieceType.Z_PR_A5, _ => 0 };
+                if (type != 0)
                 {
-                    Assert.True(Logic.AddPieceToBoard(x, rows.Length - 1 - row, Fixture.MakePiece(PieceType.Boost_CR)));
+                    Assert.True(Logic.AddPieceToBoard(x, rows.Length - 1 - row, Fixture.MakePiece(type)));
                 }
             }
         }

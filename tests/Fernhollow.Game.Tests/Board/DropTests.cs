@@ -113,21 +113,27 @@ public sealed class DropTests : IDisposable
         Assert.Empty(PiecesOf(BoardFixture.A));
     }
 
-    [Fact]
-    public void TwoOfAKindAreHintedAndSwapped()
+    // The bottom row, the drop from and to x, the hint heard; the two always change places.
+    [Theory]
+    [InlineData("aa...", 0, 1, "TwoItems ")]
+    [InlineData("fa...", 0, 1, "FoodItems 101")]
+    public void WrongMergesAreHintedAndTheTwoSwap(string row, int from, int to, string hint)
     {
         Start(
             ".....",
             ".....",
             ".....",
             ".....",
-            "aa...");
+            row);
+        var moving = TypeAt(from, 0);
+        var target = TypeAt(to, 0);
 
-        Drop(0, 0, 1, 0);
+        Drop(from, 0, to, 0);
 
-        Assert.Equal($"{GameEventsCodes.WrongMerge} {HintNum.TwoItems} ", Assert.Single(Events));
+        Assert.Equal($"{GameEventsCodes.WrongMerge} {hint}", Assert.Single(Events));
+        Assert.Equal(moving, TypeAt(to, 0));
+        Assert.Equal(target, TypeAt(from, 0));
         board.AssertHeldForOneMove("0,0 1,0");
-        Assert.Equal(2, PiecesOf(BoardFixture.A).Count);
     }
 
     [Fact]
