@@ -10,7 +10,15 @@ public class BoardManipulatorComponent : ECSEntity
 
     public override int Guid => ComponentGuid;
 
+    /// <summary>The manipulator's own camera lock while a drag is under way.</summary>
+    public object DragTresholdId { get; } = new();
+
     public LockerComponent? Locker => GetComponent<LockerComponent>(LockerComponent.ComponentGuid);
 
     public CameraManipulator CameraManipulator { get; } = new();
+
+    /// <summary>Stops the drag-reset animation when <paramref name="cell"/> is the cell it last reset.</summary>
+    public virtual void StopDragAnimation(BoardPosition cell)
+    {
+    }
 }
