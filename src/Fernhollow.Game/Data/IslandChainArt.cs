@@ -52,7 +52,7 @@ public static class IslandChainArt
         var monument = style.Kind == PieceArtKind.Monument;
         var grow = monument || maxLevel <= 1 ? 1f : Math.Clamp((style.Level - 1f) / (maxLevel - 1f), 0f, 1f);
         // The first levels are small things (a pebble, a twig): drawn a little larger so they read at board zoom.
-        var boost = monument ? 1f : style.Level switch { <= 2 => 1.3f, 3 => 1.12f, _ => 1f };
+        var boost = monument ? 1f : style.Level switch { 1 => 1.45f, 2 => 1.35f, 3 => 1.2f, 4 => 1.08f, _ => 1f };
         var f = new Frame(new Vector2(PieceSpriteDrawer.Size * 0.47f, PieceSpriteDrawer.Size * 0.5f), PieceSpriteDrawer.Size / 100f * (0.7f + 0.15f * grow) * boost);
         if (monument || grow >= 0.6f)
         {

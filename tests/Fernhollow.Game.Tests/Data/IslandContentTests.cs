@@ -144,6 +144,26 @@ public sealed class IslandContentTests
         }
     }
 
+    [Theory]
+    [InlineData("icon_Coins")]
+    [InlineData("icon_Crystals")]
+    [InlineData("icon_Energy")]
+    [InlineData("icon_Experience")]
+    [InlineData("icon_Settings")]
+    [InlineData("button_yellow")]
+    [InlineData("button_blue")]
+    [InlineData("button_green")]
+    [InlineData("button_grey")]
+    [InlineData("panel_header")]
+    [InlineData("panel_window")]
+    [InlineData("progressbar_back")]
+    [InlineData("progressbar_fill")]
+    public void TheMainRoadsInterfaceSpritesAreDrawn(string name)
+    {
+        Assert.True(SpriteResolver.TryGetSprite(name, out var sprite));
+        Assert.NotSame(DrawnSprites.Placeholder, sprite);
+    }
+
     /// <summary>Every kind the island's chains, starting pieces and levels can put on the board.</summary>
     private static IEnumerable<string> IslandPieceNames()
     {
