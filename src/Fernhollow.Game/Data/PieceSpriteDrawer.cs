@@ -19,6 +19,11 @@ public static class PieceSpriteDrawer
     public static Color BaseColor(PieceArtStyle style)
     {
         var key = style.Kind == PieceArtKind.Monument ? style.Family[..^1] : style.Family;
+        if (style.Kind is PieceArtKind.Chain or PieceArtKind.Monument && IslandChainArt.ThemeColor(key) is { } theme)
+        {
+            return theme;
+        }
+
         return style.Kind switch
         {
             PieceArtKind.Obstacle => ArtPalette.Hsv(90f + ArtPalette.StableHash(key) % 60u, 0.45f, 0.62f),
@@ -39,6 +44,25 @@ public static class PieceSpriteDrawer
             r = Size * 0.4f;
         }
 
+        // The island's chains have pictures of their own; every other family takes the shape of its kind.
+        if (!IslandChainArt.TryPaint(painter, style, maxLevel))
+        {
+            PaintGeneric(painter, style, color, c, r, grow);
+        }
+
+        if (style.IsFake)
+        {
+            Scaffolding(painter);
+        }
+
+        if (style.Level > 0)
+        {
+            Badge(painter, style.Level.ToString(CultureInfo.InvariantCulture), color);
+        }
+    }
+
+    private static void PaintGeneric(Painter painter, PieceArtStyle style, Color color, Vector2 c, float r, float grow)
+    {
         switch (style.Kind)
         {
             case PieceArtKind.Chest: Chest(painter, c, r, color, style.Level); break;
@@ -55,16 +79,6 @@ public static class PieceSpriteDrawer
             case PieceArtKind.Cloud: Cloud(painter, c, Size * 0.4f, color); break;
             case PieceArtKind.Tile: Tile(painter, style.Name, color); break;
             default: Chain(painter, c, r, color, style, grow); break;
-        }
-
-        if (style.IsFake)
-        {
-            Scaffolding(painter);
-        }
-
-        if (style.Level > 0)
-        {
-            Badge(painter, style.Level.ToString(CultureInfo.InvariantCulture), color);
         }
     }
 

@@ -9,15 +9,20 @@ public sealed class FieldLoadAndSaveTests : IDisposable
 {
     private const string StartingPieces = "1000101:[4,4,1],[5,4,1],[6,5,1] 1000102:[7,6,1] 1000201:[5,6,1],[8,5,1]";
 
+    private readonly FrozenMainFieldContent content = new();
     private readonly FieldFixture field;
 
     public FieldLoadAndSaveTests(ServicesFixture services)
     {
         services.StartClean();
-        field = new FieldFixture();
+        field = new FieldFixture(content.Root);
     }
 
-    public void Dispose() => field.Dispose();
+    public void Dispose()
+    {
+        field.Dispose();
+        content.Dispose();
+    }
 
     [Fact]
     public void AFreshProfileCreatesTheMainFieldAndTheNextRunLoadsTheSameBoard()

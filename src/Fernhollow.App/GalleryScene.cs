@@ -1,0 +1,103 @@
+using System.Numerics;
+using Fernhollow.Board.Actions;
+using Fernhollow.Data;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Scene;
+using Fernhollow.Engine.Text;
+using Fernhollow.Engine.Ui;
+using Fernhollow.Pieces;
+
+namespace Fernhollow.App;
+
+/// <summary>
+/// The main island's chains level by level with their English names, and each chain's monument at the end of its
+/// row, for checking the art (<c>--scene gallery</c>).
+/// </summary>
+public static class GalleryScene
+{
+    private const float Left = 16f;
+    private const float NameColumn = 150f;
+    private const float Top = 52f;
+    private const float CellWidth = 110f;
+    private const float RowHeight = 110f;
+    private const float Picture = 80f;
+
+    private static readonly Color Ink = Color.FromBytes(34, 48, 62);
+
+    public static void Build(string? argument)
+    {
+        new SceneObject("Camera").AddComponent(new Camera { BackgroundColor = Color.FromBytes(170, 222, 214), MatchScreenPixels = true });
+        var stage = new SceneObject("[Gallery]", new RectTransform());
+        stage.AddComponent<Canvas>();
+        var scaler = stage.AddComponent<CanvasScaler>();
+        scaler.ReferenceResolution = new Vector2(1280f, 720f);
+        scaler.MatchWidthOrHeight = 0.5f;
+
+        PieceType.Init();
+        var texts = EnglishTexts();
+        var chains = MatchDefinitionBuilder.Build() is { } map ? new MatchDefinitionComponent(map) : null;
+        AddLabel(stage, new Vector2(Left, 10), new Vector2(1240, 34), 26f, "The island's chains", HorizontalAlignment.Left);
+        var row = 0;
+        foreach (var chain in IslandChainArt.Chains)
+        {
+            var first = PieceType.Parse(chain + "1");
+            var levels = chains?.GetChain(first, true) ?? [first];
+            var y = Top + row * RowHeight;
+            AddPanel(stage, new Vector2(Left - 6, y - 2), new Vector2(1280 - 2 * (Left - 6), RowHeight - 6), row % 2 == 0);
+            AddLabel(stage, new Vector2(Left, y + RowHeight * 0.5f - 26), new Vector2(NameColumn - 10, 26), 22f, Text(texts, "window.codex.branch." + chain), HorizontalAlignment.Left);
+            AddLabel(stage, new Vector2(Left, y + RowHeight * 0.5f + 2), new Vector2(NameColumn - 10, 20), 14f, $"chain {chain}, {levels.Count} levels", HorizontalAlignment.Left);
+            var column = 0;
+            foreach (var name in levels.Select(PieceType.Parse).OfType<string>().Append(chain + "M"))
+            {
+                AddPiece(stage, name, Text(texts, "piece.name." + name), new Vector2(Left + NameColumn + column * CellWidth, y));
+                column++;
+            }
+
+            row++;
+        }
+    }
+
+    private static ILocalizationManager? EnglishTexts()
+    {
+        var manager = new BrambletonLocalizationManager();
+        manager.SetSupportedLanguages([LocalizationService.DEFAULT_LANGUAGE]);
+        return manager.SwitchLocalization(LocalizationService.DEFAULT_LANGUAGE) ? manager : null;
+    }
+
+    private static string Text(ILocalizationManager? texts, string key) => texts?.GetTextByUid(key, key) ?? key;
+
+    private static void AddPiece(SceneObject stage, string name, string title, Vector2 topLeft)
+    {
+        var sprite = SpriteResolver.Get(name);
+        var rect = new RectTransform();
+        _ = new SceneObject(name, rect, stage);
+        var size = sprite.Rect.Size;
+        var scale = Picture / MathF.Max(size.X, size.Y);
+        rect.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(topLeft.X + (CellWidth - size.X * scale) * 0.5f, -topLeft.Y - 4), size * scale);
+        var image = rect.SceneObject.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.PreserveAspect = true;
+        AddLabel(stage, topLeft + new Vector2(0, Picture + 6), new Vector2(CellWidth, 18), 13f, title, HorizontalAlignment.Center);
+    }
+
+    private static void AddPanel(SceneObject stage, Vector2 topLeft, Vector2 size, bool light)
+    {
+        var rect = new RectTransform();
+        _ = new SceneObject("Row", rect, stage);
+        rect.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(topLeft.X, -topLeft.Y), size);
+        var image = rect.SceneObject.AddComponent<Image>();
+        image.Color = light ? Color.FromBytes(255, 255, 255, 120) : Color.FromBytes(255, 255, 255, 60);
+    }
+
+    private static void AddLabel(SceneObject stage, Vector2 topLeft, Vector2 size, float fontSize, string text, HorizontalAlignment alignment)
+    {
+        var rect = new RectTransform();
+        _ = new SceneObject("Label", rect, stage);
+        rect.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(topLeft.X, -topLeft.Y), size);
+        var label = rect.SceneObject.AddComponent<Label>();
+        label.FontSize = fontSize;
+        label.Color = Ink;
+        label.Alignment = alignment;
+        label.Text = text;
+    }
+}

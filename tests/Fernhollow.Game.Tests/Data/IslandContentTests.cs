@@ -1,0 +1,200 @@
+using System.Text.RegularExpressions;
+using Fernhollow.Board;
+using Fernhollow.Board.Actions;
+using Fernhollow.Board.Render;
+using Fernhollow.Data;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Game.Tests.Board;
+using Fernhollow.Pieces;
+using Fernhollow.Storage;
+using Newtonsoft.Json.Linq;
+
+namespace Fernhollow.Game.Tests.Data;
+
+/// <summary>The authored main island: its files load whole, its field plays from the first touch, and every piece on it has a picture and a name.</summary>
+[Collection(ServicesCollection.Name)]
+public sealed class IslandContentTests
+{
+    private static readonly string[] Chains = ["A", "B", "C", "D", "E", "F"];
+
+    public IslandContentTests(ServicesFixture services) => services.StartClean();
+
+    public static TheoryData<string> ChainLetters => new(Chains);
+
+    [Fact]
+    public void EveryConfigurationFileOfTheIslandLoadsWithoutARejectedRecord()
+    {
+        using (var data = new GameDataFixture())
+        {
+            // The field settings come through the content catalogue, as at start-up.
+            var fields = Path.Combine(data.Content, "fields");
+            Directory.CreateDirectory(fields);
+            foreach (var file in Directory.EnumerateFiles(Path.Combine(AppContext.BaseDirectory, "content", "fields")))
+            {
+                File.Copy(file, Path.Combine(fields, Path.GetFileName(file)));
+            }
+
+            ContentService.Current.LoadData(new ResourceConfigDataMapper<List<ContentData>>("tq/content.data", false));
+            var gameData = data.Setup(GameDataFixture.NewProfile());
+
+            // A fresh profile has no user id yet, which the A/B groups report; that is no fault of the files.
+            Assert.All(data.Errors, e => Assert.Contains("User ID is null", e, StringComparison.Ordinal));
+            Assert.DoesNotContain(data.Lines, line => line.Contains("config not", StringComparison.Ordinal) || line.Contains("skipped", StringComparison.Ordinal));
+            foreach (var uid in ReadArray("pieces.data").Select(r => (string)r["Uid"]!))
+            {
+                Assert.NotNull(gameData.PiecesManager!.GetPieceDef(PieceType.Parse(uid)));
+            }
+
+            Assert.Equal(ReadArray("conformity.data").Count, gameData.ConformityManager!.Defs.Values.Sum(list => list.Count));
+            Assert.True(gameData.LevelsManager!.Levels!.Count >= 10);
+        }
+
+        using (var log = new LogCapture())
+        {
+            Assert.Equal(Read("matchDefinition.data").Count, MatchDefinitionBuilder.Build()!.Count);
+            Assert.Empty(log.Errors);
+        }
+
+        using var field = new FieldFixture();
+        field.Start();
+        Assert.DoesNotContain(field.Log.Errors, e => e.Contains("config", StringComparison.Ordinal) || e.Contains("Field", StringComparison.Ordinal) || e.Contains("placed", StringComparison.Ordinal));
+        var placed = field.Logic.PositionsCache!.Cache.Where(p => PieceType.GetDefById(p.Key).Filter.Has(PieceTypeFilter.Normal)).Sum(p => p.Value.Count);
+        Assert.Equal(Read("main_field.data").Properties().Sum(p => ((JArray)p.Value).Count), placed);
+    }
+
+    [Fact]
+    public void TheEnglishTextsHoldEachKeyOnceAndNameEveryIslandPieceAndChain()
+    {
+        var keys = ((JArray)JToken.Parse(File.ReadAllText(ConfigPath("localization.English.data")))).SelectMany(o => ((JObject)o).Properties()).Select(p => p.Name).ToList();
+        Assert.Equal(keys.Count, keys.Distinct(StringComparer.Ordinal).Count());
+
+        var texts = new BrambletonLocalizationManager();
+        texts.SetSupportedLanguages([LocalizationService.DEFAULT_LANGUAGE]);
+        Assert.True(texts.SwitchLocalization(LocalizationService.DEFAULT_LANGUAGE));
+        var missing = IslandPieceNames().Select(n => "piece.name." + n).Concat(Chains.Select(c => "window.codex.branch." + c)).Where(key => !texts.IsExists(key));
+        Assert.Empty(missing);
+    }
+
+    [Fact]
+    public void TheMainFieldIsAnIslandWithAShoreAndAFirstMergeOneDragAway()
+    {
+        using var field = new FieldFixture();
+        field.Start();
+        var data = field.Field;
+        int Tile(int x, int y) => x < 0 || y < 0 || x >= data.LayoutW || y >= data.LayoutH ? BoardTiles.WATER_TILE_ID : data.LayoutData![x * data.LayoutH + y];
+        var cells = Enumerable.Range(0, data.LayoutW).SelectMany(x => Enumerable.Range(0, data.LayoutH).Select(y => (X: x, Y: y))).ToList();
+        var land = cells.Where(c => Tile(c.X, c.Y) != BoardTiles.WATER_TILE_ID).ToList();
+
+        Assert.InRange(land.Count, cells.Count / 2, cells.Count - 1);
+        Assert.Contains(cells, c => Tile(c.X, c.Y) == BoardTiles.WATER_TILE_ID && c.X > 0 && c.X < data.LayoutW - 1);
+        foreach (var (x, y) in land.Where(c => Neighbours(c).Any(n => Tile(n.X, n.Y) == BoardTiles.WATER_TILE_ID)))
+        {
+            Assert.Equal(101, Tile(x, y));
+        }
+
+        // Some kind stands as a touching pair with a third of its kind one cell off: a single drag merges three.
+        var pieces = field.Logic.PositionsCache!.Cache.Where(p => PieceType.GetDefById(p.Key).Filter.Has(PieceTypeFilter.Normal)).ToList();
+        var ready = pieces.Where(kind =>
+        {
+            var at = kind.Value.Select(p => (p.X, p.Y)).ToHashSet();
+            return at.Any(a => Neighbours(a).Count(at.Contains) == 1 && at.Any(third => !Neighbours(a).Contains(third) && third != a && Math.Abs(third.X - a.X) + Math.Abs(third.Y - a.Y) <= 3));
+        });
+        Assert.True(ready.Count() >= 3, "fewer than three kinds are one drag from a merge");
+        Assert.All(pieces.SelectMany(p => p.Value), p => Assert.NotEqual(101, Tile(p.X, p.Y)));
+    }
+
+    [Theory]
+    [MemberData(nameof(ChainLetters))]
+    public void EachChainRunsThroughAllItsLevelsAndItsConstructionLinksAndEndsInItsMonument(string chain)
+    {
+        using var types = new Pieces.PieceTypeFixture();
+        types.LoadShipped();
+        var chains = new MatchDefinitionComponent(MatchDefinitionBuilder.Build());
+        var catalogue = PieceType.GetAllIds().Select(PieceType.Parse).OfType<string>().ToList();
+        var levels = catalogue.Where(n => Regex.IsMatch(n, $"^{chain}[0-9]+$")).Select(PieceType.Parse).Order().ToList();
+        var full = chains.GetChain(PieceType.Parse(chain + "1"), false);
+
+        Assert.Equal(levels, chains.GetChain(levels[0], true));
+        Assert.Equal(levels.Count * 2 - 2, full.Count);
+        Assert.All(full.Where(t => !levels.Contains(t)), fake => Assert.Equal(PieceType.Parse(PieceType.Parse(fake + 1) + "Fake"), fake));
+        Assert.All(levels, level => Assert.Equal(3, chains.GetPieceAmountForMatch(level)));
+        var monument = PieceType.Parse(chain + "M");
+        Assert.Equal(monument, chains.GetNext(PieceType.Parse(chain + "MFake"), false));
+        Assert.Equal(-1, chains.GetNext(levels[^1], true));
+    }
+
+    [Fact]
+    public void EveryIslandPieceHasItsViewAndAPictureOfItsOwn()
+    {
+        using var types = new Pieces.PieceTypeFixture();
+        types.LoadShipped();
+        var views = ElementsResourcesBuilder.Build()!;
+        foreach (var name in IslandPieceNames())
+        {
+            var view = views[PieceType.Parse(name)];
+            Assert.NotNull(PieceViewTemplates.Find(view));
+            Assert.True(SpriteResolver.TryGetSprite(name, out var sprite), name);
+            Assert.NotSame(DrawnSprites.Placeholder, sprite);
+        }
+
+        foreach (var chain in Chains)
+        {
+            var pictures = IslandPieceNames().Where(n => Regex.IsMatch(n, $"^{chain}([0-9]+|M)$")).Select(n => Fingerprint(SpriteResolver.Get(n))).ToList();
+            Assert.Equal(pictures.Count, pictures.Distinct().Count());
+        }
+    }
+
+    [Theory]
+    [InlineData("icon_Coins")]
+    [InlineData("icon_Crystals")]
+    [InlineData("icon_Energy")]
+    [InlineData("icon_Experience")]
+    [InlineData("icon_Settings")]
+    [InlineData("button_yellow")]
+    [InlineData("button_blue")]
+    [InlineData("button_green")]
+    [InlineData("button_grey")]
+    [InlineData("panel_header")]
+    [InlineData("panel_window")]
+    [InlineData("progressbar_back")]
+    [InlineData("progressbar_fill")]
+    public void TheMainRoadsInterfaceSpritesAreDrawn(string name)
+    {
+        Assert.True(SpriteResolver.TryGetSprite(name, out var sprite));
+        Assert.NotSame(DrawnSprites.Placeholder, sprite);
+    }
+
+    /// <summary>Every kind the island's chains, starting pieces and levels can put on the board.</summary>
+    private static IEnumerable<string> IslandPieceNames()
+    {
+        PieceType.Init();
+        var chains = new MatchDefinitionComponent(MatchDefinitionBuilder.Build());
+        var fromChains = Chains.SelectMany(c => chains.GetChain(PieceType.Parse(c + "1"), false).Concat([PieceType.Parse(c + "MFake"), PieceType.Parse(c + "M")]));
+        var starting = Read("main_field.data").Properties().Select(p => PieceType.Parse(p.Name));
+        var weighted = ReadArray("levels.data").SelectMany(l => l["PieceWeights"]!).Select(w => PieceType.Parse((string)w["Uid"]!));
+        return fromChains.Concat(starting).Concat(weighted).Distinct().Select(PieceType.Parse).OfType<string>().ToList();
+    }
+
+    private static IEnumerable<(int X, int Y)> Neighbours((int X, int Y) c) => [(c.X - 1, c.Y), (c.X + 1, c.Y), (c.X, c.Y - 1), (c.X, c.Y + 1)];
+
+    private static long Fingerprint(Sprite sprite)
+    {
+        var pixels = sprite.Texture.PixelBytes;
+        var hash = 17L;
+        for (var y = (int)sprite.Rect.Y; y < (int)sprite.Rect.YMax; y += 3)
+        {
+            for (var x = (int)sprite.Rect.X; x < (int)sprite.Rect.XMax; x += 3)
+            {
+                hash = hash * 31 + pixels[(y * sprite.Texture.Width + x) * 4 + 3] + pixels[(y * sprite.Texture.Width + x) * 4];
+            }
+        }
+
+        return hash;
+    }
+
+    private static string ConfigPath(string file) => Path.Combine(AppContext.BaseDirectory, "content", "configs", file);
+
+    private static JObject Read(string file) => JObject.Parse(File.ReadAllText(ConfigPath(file)));
+
+    private static JArray ReadArray(string file) => JArray.Parse(File.ReadAllText(ConfigPath(file)));
+}
