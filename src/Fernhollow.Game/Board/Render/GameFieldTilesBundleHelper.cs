@@ -2,7 +2,6 @@ using System.Collections;
 using Fernhollow.Data;
 using Fernhollow.Engine.Routines;
 using Fernhollow.Framework;
-using Fernhollow.Storage;
 
 namespace Fernhollow.Board.Render;
 
@@ -25,7 +24,7 @@ public static class GameFieldTilesBundleHelper
     /// <summary>The field whose bundles are loaded: the profile's, when it is a known field, else the main one.</summary>
     public static string CurrentFieldName()
     {
-        var name = ProfileService.Current?.CurrentFieldName;
+        var name = GameFieldNames.GetCurrentFieldName();
         return GameFieldNames.IsKnownField(name) ? name! : GameFieldNames.MAIN_FIELD_NAME;
     }
 
