@@ -1,8 +1,10 @@
 using System.Numerics;
 using Fernhollow.Board;
+using Fernhollow.Board.Render;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Scene;
 using Fernhollow.Framework;
 
 namespace Fernhollow.Game.Tests.Board;
@@ -77,6 +79,10 @@ public sealed class FieldGroundScreenTests : IDisposable
         AssertNear(Color.FromHex("#96D266")!.Value, light, 0.06f);
         AssertNear(Color.FromHex("#4FA3C7")!.Value, water, 0.14f);
         AssertNear(Color.FromHex("#EEDCA6")!.Value, shore, 0.06f);
+        // The island's shadow is the background art, drawn at the queue the main field's settings give it.
+        var background = SceneWorld.Current!.FindRoot(BoardRenderer.FieldBackgroundName)!.GetComponentInChildren<SpriteRenderer>()!;
+        Assert.Equal(2000, background.SharedMaterial.RenderQueue);
+        Assert.True(background.IsVisible);
     }
 
     private static void Step(EngineHost host, ManualClock clock)

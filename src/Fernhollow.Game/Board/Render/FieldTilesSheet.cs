@@ -60,8 +60,7 @@ public static class FieldTilesSheet
         var water = Tone(recipe.Water, "#4FA3C7");
         sheet.Add($"{field}_tile_water", TileSize, TileSize, p => p.Clear(water), pixelsPerUnit: TileSize);
         var tiles = sheet.Build();
-        // Neighbouring tiles on the sheet must not bleed into each other's edges where the cells meet.
-        tiles.GetSprite($"{field}_tile_water")!.Texture.Smooth = false;
+        BleedEdges(tiles);
         atlases.Add(tiles);
 
         var shadowColor = Tone(recipe.Shadow, "#0E3550");
@@ -71,6 +70,40 @@ public static class FieldTilesSheet
                 Brush.RadialGradient(shadowColor with { A = recipe.ShadowAlpha }, shadowColor with { A = 0f }, new Vector2(64f, 64f), 64f)), pixelsPerUnit: 128f);
         atlases.Add(ground.Build());
         return atlases;
+    }
+
+    /// <summary>
+    /// Quads sample their sprite's rectangle right up to its edge, where the sheet's padding would show as a seam
+    /// between cells: each sprite's border pixels are copied one pixel out into the padding, and the sheet is drawn
+    /// without smoothing so no sample reaches further.
+    /// </summary>
+    private static void BleedEdges(SpriteAtlas atlas)
+    {
+        Texture? texture = null;
+        foreach (var name in atlas.SpriteNames)
+        {
+            var sprite = atlas.GetSprite(name)!;
+            texture = sprite.Texture;
+            var r = sprite.Rect;
+            int x0 = (int)r.X, y0 = (int)r.Y, x1 = (int)r.XMax - 1, y1 = (int)r.YMax - 1;
+            for (var y = y0 - 1; y <= y1 + 1; y++)
+            {
+                for (var x = x0 - 1; x <= x1 + 1; x++)
+                {
+                    var inside = x >= x0 && x <= x1 && y >= y0 && y <= y1;
+                    if (!inside && x >= 0 && y >= 0 && x < texture.Width && y < texture.Height)
+                    {
+                        texture.SetPixel(x, y, texture.GetPixel(Math.Clamp(x, x0, x1), Math.Clamp(y, y0, y1)));
+                    }
+                }
+            }
+        }
+
+        if (texture != null)
+        {
+            texture.Smooth = false;
+            texture.Apply();
+        }
     }
 
     private static Color Tone(string? hex, string fallback) => (hex != null ? Color.FromHex(hex) : null) ?? Color.FromHex(fallback)!.Value;
