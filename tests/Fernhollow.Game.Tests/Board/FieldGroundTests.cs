@@ -31,6 +31,12 @@ public sealed class FieldGroundTests : IDisposable
             Templates.Register(Field + "_" + name, parent => new SceneObject(Field + "_" + name, new Transform(), parent?.SceneObject));
         }
 
+        Templates.Register(Field + "_FieldBackground", parent =>
+        {
+            var art = new SceneObject(Field + "_FieldBackground", new Transform(), parent?.SceneObject);
+            new SceneObject("Shadow", new Transform(), art).AddComponent<SpriteRenderer>();
+            return art;
+        });
         Templates.Register(Field + "_BackgroundWater", parent =>
         {
             var water = new SceneObject(Field + "_BackgroundWater", new Transform(), parent?.SceneObject);
@@ -86,6 +92,9 @@ public sealed class FieldGroundTests : IDisposable
         Assert.Equal(BoardRenderer.CellsRenderQueue, material.RenderQueue);
         Assert.Equal(Field + "_tile_grass_1", material.MainTexture!.Name);
         Assert.Same(def.SectorsGridView, cells.Transform.Parent);
+        // The settings give no queue for the background art, so it draws between the water and the cells.
+        var background = SceneWorld.Current!.FindRoot(BoardRenderer.FieldBackgroundName)!.GetComponentInChildren<SpriteRenderer>()!;
+        Assert.Equal(BoardRenderer.DefaultBackgroundRenderQueue, background.SharedMaterial.RenderQueue);
     }
 
     [Fact]
