@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Fernhollow.Engine.Rendering;
 
 namespace Fernhollow.Board.Render;
@@ -121,10 +122,10 @@ public sealed class CellsMeshGenerator
         }
 
         var mesh = new Mesh { Name = "_cells" };
-        mesh.SetVertices(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(vertices));
-        mesh.SetTriangles(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(tris));
-        mesh.SetUvs(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(uv));
-        mesh.SetColors(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(colors));
+        mesh.SetVertices(CollectionsMarshal.AsSpan(vertices));
+        mesh.SetTriangles(CollectionsMarshal.AsSpan(tris));
+        mesh.SetUvs(CollectionsMarshal.AsSpan(uv));
+        mesh.SetColors(CollectionsMarshal.AsSpan(colors));
         mesh.RecalculateBounds();
         if (uploadToGPUandMarkNoLongerReadable)
         {
