@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fernhollow.Board;
 using Fernhollow.Board.Render;
+using Fernhollow.Data;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Rendering;
@@ -11,7 +12,8 @@ namespace Fernhollow.Game.Tests.Board;
 
 /// <summary>
 /// The real game started headless on a painted screen, with the camera pulled back over the whole main island:
-/// what a player sees of the ground, read pixel by pixel at cells whose tiles the shipped layout fixes.
+/// what a player sees of the ground. The probe cells are found in the shipped layout and the expected colours read
+/// from the shipped art, so the island can be redrawn and reshaped without touching the test.
 /// </summary>
 [Collection(ServicesCollection.Name)]
 public sealed class FieldGroundScreenTests : IDisposable
@@ -34,7 +36,7 @@ public sealed class FieldGroundScreenTests : IDisposable
     }
 
     [Fact]
-    public void TheMainIslandShowsTwoTonesOfGrassAnOutlineAtTheShoreAndWaterAround()
+    public void TheMainIslandShowsTwoTonesOfGroundAnOutlineAtTheShoreAndWaterAround()
     {
         ApplicationPaths.Configure(Path.Combine(folder, "data"));
         Preferences.Shared = new Preferences(Path.Combine(ApplicationPaths.PersistentDataPath, Preferences.FileName));
@@ -49,11 +51,8 @@ public sealed class FieldGroundScreenTests : IDisposable
         }
 
         Assert.True(MainSceneInitilizer.IsGameShown, "the game did not start");
-        var def = BoardService.Current!.FirstBoard!.BoardDef!;
-        var camera = Camera.Main!;
-        // The whole island at once: 12 × 12 cells of 1.8 span about 30.5 by 17.7 world units, centred at (15.27, 0).
-        camera.OrthographicSize = 11f;
-        camera.Transform.Position = new Vector3(15.27f, 0f, camera.Transform.Position.Z);
+        var ground = new Ground(BoardService.Current!.FirstBoard!.BoardDef!, GameDataService.Current!.FieldManager!, Camera.Main!);
+        ground.FrameTheWholeIsland();
         // The launcher's window fades out after the game shows.
         for (var frame = 0; frame < 120; frame++)
         {
@@ -61,27 +60,18 @@ public sealed class FieldGroundScreenTests : IDisposable
         }
 
         var screen = ((NullDrawBackend)platform.Draw).Screen!;
+        var (a, b) = ground.TwoNeighbouringLandCells(screen);
+        var water = ground.WaterCell(screen);
+        var shore = ground.ShoreBar(screen);
 
-        Color At(float fx, float fy)
-        {
-            var world = def.SectorsGridView!.TransformPoint(new Vector2(fx, fy));
-            var point = camera.WorldToScreenPoint(new Vector3(world, 0f));
-            return screen.GetPixel((int)point.X, screen.Height - 1 - (int)point.Y);
-        }
-
-        // Cells (5, 5) and (6, 5) are grass; (0, 1) is water and (0, 2) grass, so the outline runs between them.
-        var dark = At(5.5f * 1.8f, 5.5f * 1.8f);
-        var light = At(6.5f * 1.8f, 5.5f * 1.8f);
-        var water = At(0.5f * 1.8f, 1.5f * 1.8f);
-        var shore = At(0.5f * 1.8f, (2f * 1.8f) - 0.225f);
-
-        AssertNear(Color.FromHex("#6FB04A")!.Value, dark, 0.06f);
-        AssertNear(Color.FromHex("#96D266")!.Value, light, 0.06f);
-        AssertNear(Color.FromHex("#4FA3C7")!.Value, water, 0.14f);
-        AssertNear(Color.FromHex("#EEDCA6")!.Value, shore, 0.06f);
-        // The island's shadow is the background art, drawn at the queue the main field's settings give it.
-        var background = SceneWorld.Current!.FindRoot(BoardRenderer.FieldBackgroundName)!.GetComponentInChildren<SpriteRenderer>()!;
-        Assert.Equal(2000, background.SharedMaterial.RenderQueue);
+        AssertNear(Texel(a.Sprite), ground.At(screen, a.Point), 0.02f);
+        AssertNear(Texel(b.Sprite), ground.At(screen, b.Point), 0.02f);
+        Assert.True(Distance(ground.At(screen, a.Point), ground.At(screen, b.Point)) > 0.08f, "the two cells look alike");
+        // The island's soft shadow may darken the water a little.
+        AssertNear(SceneWorld.Current!.FindObjectOfType<WaterBuilder>()!.WaterMaterial!.Color, ground.At(screen, water), 0.14f);
+        AssertNear(Texel(shore.Sprite), ground.At(screen, shore.Point), 0.04f);
+        var background = SceneWorld.Current.FindRoot(BoardRenderer.FieldBackgroundName)!.GetComponentInChildren<SpriteRenderer>()!;
+        Assert.Equal(ground.Field.Settings!.RenderQueue is 0 ? BoardRenderer.DefaultBackgroundRenderQueue : ground.Field.Settings.RenderQueue, background.SharedMaterial.RenderQueue);
         Assert.True(background.IsVisible);
     }
 
@@ -91,8 +81,106 @@ public sealed class FieldGroundScreenTests : IDisposable
         host.RunFrame();
     }
 
-    private static void AssertNear(Color want, Color got, float tolerance) =>
-        Assert.True(
-            MathF.Abs(want.R - got.R) <= tolerance && MathF.Abs(want.G - got.G) <= tolerance && MathF.Abs(want.B - got.B) <= tolerance,
-            $"want {want}, got {got}");
+    /// <summary>The texel at the middle of a sprite: what a quad of it shows at its centre.</summary>
+    private static Color Texel(Sprite sprite) => sprite.Texture.GetPixel((int)sprite.Rect.Center.X, (int)sprite.Rect.Center.Y);
+
+    private static float Distance(Color a, Color b) => MathF.Max(MathF.Abs(a.R - b.R), MathF.Max(MathF.Abs(a.G - b.G), MathF.Abs(a.B - b.B)));
+
+    private static void AssertNear(Color want, Color got, float tolerance) => Assert.True(Distance(want, got) <= tolerance, $"want {want}, got {got}");
+
+    /// <summary>Cells of the field as points on the screen, and the probes the test looks at.</summary>
+    private sealed class Ground(BoardDefinitionComponent def, FieldDataManager fieldData, Camera camera)
+    {
+        public FieldDataManager Field => fieldData;
+
+        private float S => def.UnitSize;
+
+        public void FrameTheWholeIsland()
+        {
+            var corners = new[] { Vector2.Zero, new(def.Width * S, 0f), new(0f, def.Height * S), new(def.Width * S, def.Height * S) }
+                .Select(def.SectorsGridView!.TransformPoint).ToArray();
+            var min = corners.Aggregate(Vector2.Min);
+            var max = corners.Aggregate(Vector2.Max);
+            var size = max - min;
+            camera.OrthographicSize = MathF.Max(size.Y * 0.5f * 1.7f, size.X * 0.5f / camera.Aspect * 1.15f);
+            camera.Transform.Position = new Vector3((min + max) * 0.5f, camera.Transform.Position.Z);
+        }
+
+        public ((Vector2 Point, Sprite Sprite) A, (Vector2 Point, Sprite Sprite) B) TwoNeighbouringLandCells(Texture screen)
+        {
+            foreach (var (x, y) in Cells())
+            {
+                var tile = Def(x, y);
+                if (tile?.Sprite != null && tile.SpriteChess != null && fieldData.GetTileId(x + 1, y) == fieldData.GetTileId(x, y)
+                    && IsClear(screen, Centre(x, y)) && IsClear(screen, Centre(x + 1, y)))
+                {
+                    return ((Centre(x, y), Shown(tile, x, y)), (Centre(x + 1, y), Shown(tile, x + 1, y)));
+                }
+            }
+
+            throw new Xunit.Sdk.XunitException("no two neighbouring land cells on the screen");
+        }
+
+        public Vector2 WaterCell(Texture screen)
+        {
+            var s = fieldData.Settings!;
+            for (var x = -s.WaterBorderLeft; x < def.Width + s.WaterBorderRight; x++)
+            {
+                for (var y = -s.WaterBorderBottom; y < def.Height + s.WaterBorderTop; y++)
+                {
+                    var inside = x >= 0 && x < def.Width && y >= 0 && y < def.Height;
+                    // Away from the cut corners: the frame's cells are taken only halfway along each side.
+                    var midSide = Math.Abs(y - (def.Height / 2)) <= 1 || Math.Abs(x - (def.Width / 2)) <= 1;
+                    if ((inside ? fieldData.GetTileId(x, y) == BoardTiles.WATER_TILE_ID : midSide) && IsClear(screen, Centre(x, y)) && !NextToLand(x, y))
+                    {
+                        return Centre(x, y);
+                    }
+                }
+            }
+
+            throw new Xunit.Sdk.XunitException("no water cell on the screen");
+        }
+
+        public (Vector2 Point, Sprite Sprite) ShoreBar(Texture screen)
+        {
+            foreach (var (x, y) in Cells())
+            {
+                var tile = Def(x, y);
+                var below = Def(x, y - 1);
+                if (tile is { HasOutline: true, SpriteBorderBottom: { } bar } && below is not { HasOutline: true })
+                {
+                    var point = At(((x + 0.5f) * S), (y * S) - (S * 0.125f));
+                    if (IsClear(screen, point))
+                    {
+                        return (point, bar);
+                    }
+                }
+            }
+
+            throw new Xunit.Sdk.XunitException("no shore bar on the screen");
+        }
+
+        public Color At(Texture screen, Vector2 point) => screen.GetPixel((int)point.X, screen.Height - 1 - (int)point.Y);
+
+        private static Sprite Shown(BoardTileDef tile, int x, int y) => (x + y) % 2 == 0 ? tile.SpriteChess! : tile.Sprite!;
+
+        private IEnumerable<(int X, int Y)> Cells() => Enumerable.Range(0, def.Width).SelectMany(x => Enumerable.Range(0, def.Height).Select(y => (x, y)));
+
+        private BoardTileDef? Def(int x, int y) => BoardTiles.GetDefs().GetValueOrDefault(fieldData.GetTileId(x, y));
+
+        private bool NextToLand(int x, int y) => new[] { (x - 1, y), (x + 1, y), (x, y - 1), (x, y + 1) }.Any(n => Def(n.Item1, n.Item2)?.Sprite != null);
+
+        private Vector2 Centre(int x, int y) => At((x + 0.5f) * S, (y + 0.5f) * S);
+
+        private Vector2 At(float fx, float fy)
+        {
+            var world = def.SectorsGridView!.TransformPoint(new Vector2(fx, fy));
+            var point = camera.WorldToScreenPoint(new Vector3(world, 0f));
+            return new Vector2(point.X, point.Y);
+        }
+
+        /// <summary>On the screen and clear of the interface bars at its top and bottom.</summary>
+        private static bool IsClear(Texture screen, Vector2 point) =>
+            point.X >= screen.Width * 0.05f && point.X <= screen.Width * 0.95f && point.Y >= screen.Height * 0.22f && point.Y <= screen.Height * 0.8f;
+    }
 }
