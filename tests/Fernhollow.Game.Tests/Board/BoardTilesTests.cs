@@ -83,6 +83,22 @@ public sealed class BoardTilesTests : IDisposable
     }
 
     [Fact]
+    public void AFieldNameThatIsNoneOfOursNamesNoIcons()
+    {
+        var icons = UseField("main");
+        BoardTiles.SwitchDefs("main");
+        BoardTiles.RefreshSprites();
+        GameDataService.Current!.FieldManager!.Settings!.Name = "../main";
+        var log = RecordingTransport.Attach();
+
+        BoardTiles.RefreshSprites();
+
+        Assert.Equal("[BoardTiles] => RefreshSprites: '../main' is not a known field, the tiles have no sprites", Assert.Single(log.Errors));
+        Assert.Equal(12 * 22, icons.Asked.Count);
+        Assert.All(BoardTiles.GetDefs().Values, def => Assert.All(SpriteNames(def), Assert.Null));
+    }
+
+    [Fact]
     public void TileSpritesOnTwoSheetsAreReported()
     {
         var icons = UseField("main");

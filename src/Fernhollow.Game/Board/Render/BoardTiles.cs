@@ -80,6 +80,14 @@ public static class BoardTiles
     public static void RefreshSprites()
     {
         var icons = IconService.Current;
+        var field = CurrentFieldName();
+        if (!GameFieldNames.IsKnownField(field))
+        {
+            // The name comes from a settings file; it names icons only when it is one of our fields.
+            Logger.LogError($"[{nameof(BoardTiles)}] => RefreshSprites: '{field}' is not a known field, the tiles have no sprites");
+            icons = null;
+        }
+
         foreach (var def in defs.Values)
         {
             if (!string.IsNullOrEmpty(def.SpriteName) && !def.Invisible)
