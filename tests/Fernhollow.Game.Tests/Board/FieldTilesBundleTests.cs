@@ -3,7 +3,7 @@ using Fernhollow.Board;
 using Fernhollow.Board.Render;
 using Fernhollow.Data;
 using Fernhollow.Engine.Assets;
-using Fernhollow.Engine.Rendering;
+using Fernhollow.Events;
 using Fernhollow.Storage;
 
 namespace Fernhollow.Game.Tests.Board;
@@ -85,6 +85,23 @@ public sealed class FieldTilesBundleTests
     }
 
     [Fact]
+    public void AContentModifierReplacesABundleOnlyByOneOfTheLocalCatalogue()
+    {
+        var bundles = Register("graphics_zoo", "res_zoo", "res_zoo_winter");
+        var modifications = new ContentModificationDataManager();
+        modifications.RegisterComponent(new AlwaysActive().SetData(null, new Dictionary<string, string> { ["res_zoo"] = "res_zoo_winter", ["graphics_zoo"] = "graphics_elsewhere" }), true);
+        var data = new GameDataManager();
+        data.RegisterComponent(modifications);
+        GameDataService.Instance.SetManager(data);
+        var log = RecordingTransport.Attach();
+
+        GameFieldTilesBundleHelper.LoadAsync(() => { });
+
+        Assert.Equal(new[] { "load graphics_zoo", "load res_zoo_winter" }, bundles.Events);
+        Assert.Equal("[GameFieldTilesBundleHelper] => LoadAsync: override 'graphics_elsewhere' for bundle 'graphics_zoo' is not a local bundle, 'graphics_zoo' is loaded", Assert.Single(log.Errors));
+    }
+
+    [Fact]
     public void TheShippedMainBundlesServeTheTileSheetAndTheGroundTemplatesWhileLoaded()
     {
         field = "main";
@@ -130,6 +147,11 @@ public sealed class FieldTilesBundleTests
         var bundles = new RecordingBundles(uids);
         TQAssetBundleService.Instance.SetManager(bundles);
         return bundles;
+    }
+
+    private sealed class AlwaysActive : OverrideContentModifier
+    {
+        public override bool IsActive => true;
     }
 
     /// <summary>A catalogue of the given uids whose loads succeed at once; keeps the loads and unloads in order.</summary>
