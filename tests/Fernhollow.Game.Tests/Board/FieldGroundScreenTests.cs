@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernhollow.App;
 using Fernhollow.Board;
 using Fernhollow.Board.Render;
 using Fernhollow.Data;
@@ -7,6 +8,7 @@ using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Framework;
+using Fernhollow.Pieces;
 
 namespace Fernhollow.Game.Tests.Board;
 
@@ -35,8 +37,10 @@ public sealed class FieldGroundScreenTests : IDisposable
         Directory.Delete(folder, true);
     }
 
-    [Fact]
-    public void TheMainIslandShowsTwoTonesOfGroundAnOutlineAtTheShoreAndWaterAround()
+    // Any scene that starts the real game can be looked at the same way (the merge demo, say): add its name here.
+    [Theory]
+    [InlineData(GameInfo.FirstScene)]
+    public void TheMainIslandShowsTwoTonesOfGroundAnOutlineAtTheShoreAndWaterAround(string scene)
     {
         ApplicationPaths.Configure(Path.Combine(folder, "data"));
         Preferences.Shared = new Preferences(Path.Combine(ApplicationPaths.PersistentDataPath, Preferences.FileName));
@@ -44,14 +48,16 @@ public sealed class FieldGroundScreenTests : IDisposable
         var clock = new ManualClock();
         using var host = new EngineHost(platform, clock);
         GameScenes.RegisterAll(host.Scenes);
-        host.Scenes.LoadScene(GameInfo.FirstScene);
+        DemoScenes.RegisterAll(host.Scenes, null);
+        host.Scenes.LoadScene(scene);
         for (var frame = 0; frame < 1200 && !MainSceneInitilizer.IsGameShown; frame++)
         {
             Step(host, clock);
         }
 
         Assert.True(MainSceneInitilizer.IsGameShown, "the game did not start");
-        var ground = new Ground(BoardService.Current!.FirstBoard!.BoardDef!, GameDataService.Current!.FieldManager!, Camera.Main!);
+        var board = BoardService.Current!.FirstBoard!;
+        var ground = new Ground(board.BoardDef!, board.BoardLogic!, GameDataService.Current!.FieldManager!, Camera.Main!);
         ground.FrameTheWholeIsland();
         // The launcher's window fades out after the game shows.
         for (var frame = 0; frame < 120; frame++)
@@ -89,7 +95,7 @@ public sealed class FieldGroundScreenTests : IDisposable
     private static void AssertNear(Color want, Color got, float tolerance) => Assert.True(Distance(want, got) <= tolerance, $"want {want}, got {got}");
 
     /// <summary>Cells of the field as points on the screen, and the probes the test looks at.</summary>
-    private sealed class Ground(BoardDefinitionComponent def, FieldDataManager fieldData, Camera camera)
+    private sealed class Ground(BoardDefinitionComponent def, BoardLogicComponent logic, FieldDataManager fieldData, Camera camera)
     {
         public FieldDataManager Field => fieldData;
 
@@ -112,7 +118,7 @@ public sealed class FieldGroundScreenTests : IDisposable
             {
                 var tile = Def(x, y);
                 if (tile?.Sprite != null && tile.SpriteChess != null && fieldData.GetTileId(x + 1, y) == fieldData.GetTileId(x, y)
-                    && IsClear(screen, Centre(x, y)) && IsClear(screen, Centre(x + 1, y)))
+                    && IsClear(screen, Centre(x, y)) && IsClear(screen, Centre(x + 1, y)) && IsBare(x, y) && IsBare(x + 1, y))
                 {
                     return ((Centre(x, y), Shown(tile, x, y)), (Centre(x + 1, y), Shown(tile, x + 1, y)));
                 }
@@ -147,7 +153,7 @@ public sealed class FieldGroundScreenTests : IDisposable
             {
                 var tile = Def(x, y);
                 var below = Def(x, y - 1);
-                if (tile is { HasOutline: true, SpriteBorderBottom: { } bar } && below is not { HasOutline: true })
+                if (tile is { HasOutline: true, SpriteBorderBottom: { } bar } && below is not { HasOutline: true } && IsBare(x, y) && IsBare(x, y - 1))
                 {
                     var point = At(((x + 0.5f) * S), (y * S) - (S * 0.125f));
                     if (IsClear(screen, point))
@@ -163,6 +169,24 @@ public sealed class FieldGroundScreenTests : IDisposable
         public Color At(Texture screen, Vector2 point) => screen.GetPixel((int)point.X, screen.Height - 1 - (int)point.Y);
 
         private static Sprite Shown(BoardTileDef tile, int x, int y) => (x + y) % 2 == 0 ? tile.SpriteChess! : tile.Sprite!;
+
+        /// <summary>No piece stands on the cell or around it that a view could cover the probe with.</summary>
+        private bool IsBare(int x, int y)
+        {
+            for (var dx = -1; dx <= 1; dx++)
+            {
+                for (var dy = -1; dy <= 1; dy++)
+                {
+                    var piece = logic.GetPieceAt(new BoardPosition(x + dx, y + dy, BoardLayer.Piece.Layer));
+                    if (piece != null && piece.PieceType is not (0 or PieceType.LockedEmpty or PieceType.BlockedEmpty))
+                    {
+                        return false;
+                    }
+                }
+            }
+
+            return true;
+        }
 
         private IEnumerable<(int X, int Y)> Cells() => Enumerable.Range(0, def.Width).SelectMany(x => Enumerable.Range(0, def.Height).Select(y => (x, y)));
 
