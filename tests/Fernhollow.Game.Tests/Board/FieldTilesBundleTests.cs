@@ -3,7 +3,9 @@ using Fernhollow.Board;
 using Fernhollow.Board.Render;
 using Fernhollow.Data;
 using Fernhollow.Engine.Assets;
+using Fernhollow.Engine.Scene;
 using Fernhollow.Events;
+using Fernhollow.Framework;
 using Fernhollow.Storage;
 
 namespace Fernhollow.Game.Tests.Board;
@@ -50,6 +52,24 @@ public sealed class FieldTilesBundleTests
             new[] { "load graphics_zoo", "load res_zoo", "unload graphics_zoo", "unload res_zoo", "load graphics_event1", "load res_event1" },
             bundles.Events);
         Assert.Equal(new[] { "graphics_event1", "res_event1" }, GameFieldTilesBundleHelper.LoadedBundles);
+    }
+
+    [Fact]
+    public void InBothStartUpGraphsTheStepComesAfterTheProfileAndBeforeTheGameDataAndTheMainScene()
+    {
+        using var host = new TestHost();
+        var start = new AsyncInitManager();
+        DefaultApplicationInitilizer.AddStartupSteps(start, new SceneObject("host").AddComponent<DefaultApplicationInitilizer>());
+        var reload = new AsyncInitManager();
+        Fernhollow.DevTools.DevTools.AddReloadSteps(reload, "main", false);
+
+        Assert.Equal(new[] { typeof(ProfileInitComponent), typeof(LocalAssetBundlesCacheInitComponent) }, start.GetComponent<GameFieldTilesAssetBundlesInitComponent>()!.Dependencies);
+        Assert.Equal(new[] { typeof(ContentAndIconManagersInitComponent), typeof(ProfileInitComponent) }, reload.GetComponent<GameFieldTilesAssetBundlesInitComponent>()!.Dependencies);
+        Assert.All(new[] { start, reload }, graph =>
+        {
+            Assert.Contains(typeof(GameFieldTilesAssetBundlesInitComponent), graph.GetComponent<GameDataInitComponent>()!.Dependencies);
+            Assert.Contains(typeof(GameFieldTilesAssetBundlesInitComponent), graph.GetComponent<MainSceneLoaderComponent>()!.Dependencies);
+        });
     }
 
     [Fact]
