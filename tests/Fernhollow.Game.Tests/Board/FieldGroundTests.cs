@@ -176,6 +176,17 @@ public sealed class FieldGroundTests : IDisposable
         Assert.Equal(8, PlacedBorders().Length);
     }
 
+    [Fact]
+    public void MissingWaterAndBackgroundArtAreLoggedAndTheCellsAreStillBuilt()
+    {
+        var (field, _) = Start(3, 3, Around("100"), settingsText: "{\"Name\":\"event2\"}");
+
+        Assert.Contains("[BoardRenderer] => CreateBackgroundWater: no content object 'event2_BackgroundWater', the field is drawn without it", field.Log.Errors);
+        Assert.Contains("[BoardRenderer] => GenerateField: no content object 'event2_FieldBackground', the field is drawn without it", field.Log.Errors);
+        Assert.Contains("InstantiateItem: Prefab Not found: event2_BorderTop0Short", field.Log.Errors);
+        Assert.Equal(13, Find(BoardRenderer.CellsObjectName)!.GetComponent<MeshRenderer>()!.Mesh!.Vertices.Length / 4);
+    }
+
     private static bool IsBorder(string name) => name.StartsWith("Border", StringComparison.Ordinal);
 
     private static string Around(string id) => $"10,10,10,10,{id},10,10,10,10";
