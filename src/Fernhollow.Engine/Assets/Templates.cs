@@ -62,6 +62,9 @@ public static partial class Templates
         return template;
     }
 
+    /// <summary>A template from a document's text, not registered anywhere (asset bundles keep their own); null (logged) when broken.</summary>
+    public static Template? Parse(string name, string text) => JsonTemplate.Parse(name, text);
+
     /// <summary>Builds the named template under the parent; null (logged) when it does not exist or cannot be built.</summary>
     public static SceneObject? Instantiate(string name, Transform? parent = null) => Find(name)?.Instantiate(parent);
 

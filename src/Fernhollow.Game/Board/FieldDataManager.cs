@@ -56,14 +56,21 @@ public class FieldDataManager : DataManagerComponent
     }
 
     /// <summary>The tile id of cell (x, y), or −1 outside the layout.</summary>
-    public int GetTileId(int x, int y)
+    public int GetTileId(int x, int y) => GetTileId(LayoutData, LayoutW, LayoutH, x, y);
+
+    /// <summary>
+    /// The one reading of a column-by-column layout of width × height ids: cell (x, y) is entry x × height + y, and a
+    /// cell outside either bound answers −1 (never the neighbouring column's entry).
+    /// </summary>
+    public static int GetTileId(int[]? layout, int width, int height, int x, int y)
     {
-        if (LayoutData == null || x < 0 || x >= LayoutW || y < 0 || y >= LayoutH)
+        if (layout == null || x < 0 || x >= width || y < 0 || y >= height)
         {
-            return -1;
+            return BoardTiles.NOTHING_TILE_ID;
         }
 
-        return LayoutData[(x * LayoutH) + y];
+        var index = (x * height) + y;
+        return index < layout.Length ? layout[index] : BoardTiles.NOTHING_TILE_ID;
     }
 
     /// <summary>
@@ -198,6 +205,7 @@ public class FieldDataManager : DataManagerComponent
             return;
         }
 
+        ReplaceUnknownTiles(tiles, layout.Height);
         LayoutW = layout.Width;
         LayoutH = layout.Height;
         LayoutData = tiles;
@@ -211,6 +219,31 @@ public class FieldDataManager : DataManagerComponent
             {
                 HeightDifferenceCells.Add(new BoardPosition(k / LayoutH, k % LayoutH, 0));
             }
+        }
+    }
+
+    /// <summary>
+    /// An id without a tile definition becomes "nothing" (no ground, locked) for every reader alike; each such id is
+    /// logged once, with the first cell that has it.
+    /// </summary>
+    private static void ReplaceUnknownTiles(int[] tiles, int height)
+    {
+        var defs = BoardTiles.GetDefs();
+        HashSet<int>? reported = null;
+        for (var k = 0; k < tiles.Length; k++)
+        {
+            if (defs.ContainsKey(tiles[k]))
+            {
+                continue;
+            }
+
+            reported ??= new HashSet<int>();
+            if (reported.Add(tiles[k]))
+            {
+                Logger.LogError($"[{nameof(BoardTiles)}] => unknown tile id {tiles[k]} at {new BoardPosition(k / height, k % height, 0)}");
+            }
+
+            tiles[k] = BoardTiles.NOTHING_TILE_ID;
         }
     }
 

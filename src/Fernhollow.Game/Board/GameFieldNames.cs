@@ -41,6 +41,9 @@ public static class GameFieldNames
 
     private static string? CurrentField => CurrentFieldSource != null ? CurrentFieldSource() : ProfileService.Current?.CurrentFieldName;
 
+    /// <summary>The current field's name, unchecked: the profile's, or the plugged-in source's.</summary>
+    public static string? GetCurrentFieldName() => CurrentField;
+
     public static bool IsMainField() => IsMainField(CurrentField);
 
     /// <summary>"main" and "main2" are main fields.</summary>

@@ -9,7 +9,14 @@ namespace Fernhollow.Data;
 /// </summary>
 public class DefaultSpriteManager : IconResourceManager
 {
-    public override Sprite? GetSpriteById(string id) => base.GetSpriteById(ContentOverrides.ForIcon(id));
+    public override Sprite? GetSpriteById(string id)
+    {
+        var uid = ContentOverrides.ForIcon(id);
+        return base.GetSpriteById(uid) ?? FromLoadedBundles(uid);
+    }
+
+    /// <summary>Icons the tables do not list yet (a field's tile sheet) are found in the loaded local bundles by name.</summary>
+    private static Sprite? FromLoadedBundles(string uid) => (TQAssetBundleService.Current as LocalAssetBundleManager)?.FindLoadedSprite(uid);
 
     public override Sprite? TryGetSpriteFromBundle(IconData iconData)
     {

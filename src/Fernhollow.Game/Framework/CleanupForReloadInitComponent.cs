@@ -1,5 +1,6 @@
 using Fernhollow.Analytics;
 using Fernhollow.Board;
+using Fernhollow.Board.Render;
 using Fernhollow.Data;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Sdk;
@@ -23,7 +24,7 @@ public sealed class CleanupForReloadInitComponent : AsyncInitComponentBase
         // The currency-counter registry and the shop manager go here with the economy.
         GameDataService.Instance.SetManager(null);
 
-        // The field tile bundles are unloaded here with the ground.
+        GameFieldTilesBundleHelper.Unload();
         LocalNotificationsService.Current?.Cleanup();
         LocalNotificationsService.Instance.SetManager(null);
 

@@ -47,13 +47,6 @@ public static class GameScenes
         backdropCanvas.WorldCamera = camera;
         canvas.AddComponent<CanvasScaler>().MatchWidthOrHeight = 0.5f;
 
-        var island = new RectTransform();
-        _ = new SceneObject("Island", island, canvas);
-        island.Stretch();
-        var picture = island.SceneObject.AddComponent<Image>();
-        picture.Sprite = IslandBackdrop.Sprite;
-        picture.RaycastTarget = false;
-
         var sessionRect = new RectTransform();
         _ = new SceneObject(nameof(SessionLabel), sessionRect, canvas);
         // Top right, clear of the HUD's bars.

@@ -1,6 +1,8 @@
+using Fernhollow.Engine.Rendering;
+
 namespace Fernhollow.Board.Render;
 
-/// <summary>What lies on a layout cell and how the field set-up and path finding treat it. Sprites come with the ground.</summary>
+/// <summary>What lies on a layout cell and how the field set-up and path finding treat it. The sprite slots are filled by the tile registry for the current field.</summary>
 public class BoardTileDef
 {
     public int Id { get; set; }
@@ -26,4 +28,56 @@ public class BoardTileDef
     public string? SpriteNameChess { get; set; }
 
     public bool Invisible { get; set; }
+
+    public Sprite? Sprite { get; set; }
+
+    public Sprite? SpriteChess { get; set; }
+
+    public Sprite? SpriteBorderCornerInTopLeft { get; set; }
+
+    public Sprite? SpriteBorderCornerInTopRight { get; set; }
+
+    public Sprite? SpriteBorderCornerInBottomLeft { get; set; }
+
+    public Sprite? SpriteBorderCornerInBottomRight { get; set; }
+
+    public Sprite? SpriteBorderCornerInLeftTop { get; set; }
+
+    public Sprite? SpriteBorderCornerInRightTop { get; set; }
+
+    public Sprite? SpriteBorderCornerInLeftBottom { get; set; }
+
+    public Sprite? SpriteBorderCornerInRightBottom { get; set; }
+
+    public Sprite? SpriteBorderCornerOutTopLeft { get; set; }
+
+    public Sprite? SpriteBorderCornerOutTopRight { get; set; }
+
+    public Sprite? SpriteBorderCornerOutBottomLeft { get; set; }
+
+    public Sprite? SpriteBorderCornerOutBottomRight { get; set; }
+
+    public Sprite? SpriteBorderCornerOutLeftTop { get; set; }
+
+    public Sprite? SpriteBorderCornerOutRightTop { get; set; }
+
+    public Sprite? SpriteBorderCornerOutLeftBottom { get; set; }
+
+    public Sprite? SpriteBorderCornerOutRightBottom { get; set; }
+
+    public Sprite? SpriteBorderTop { get; set; }
+
+    public Sprite? SpriteBorderRight { get; set; }
+
+    public Sprite? SpriteBorderBottom { get; set; }
+
+    public Sprite? SpriteBorderLeft { get; set; }
+
+    public Sprite? SpriteConnectorTop { get; set; }
+
+    public Sprite? SpriteConnectorRight { get; set; }
+
+    public Sprite? SpriteConnectorBottom { get; set; }
+
+    public Sprite? SpriteConnectorLeft { get; set; }
 }

@@ -1,3 +1,5 @@
+using Fernhollow.Data;
+using Fernhollow.Engine.Rendering;
 using Fernhollow.Framework;
 
 namespace Fernhollow.Board.Render;
@@ -65,10 +67,124 @@ public static class BoardTiles
         return defs[NOTHING_TILE_ID];
     }
 
-    /// <summary>Loads the tile sprites of the current table; the ground art comes with the renderer, so there is nothing to load yet.</summary>
+    /// <summary>The field's own name for a tile sprite: "zoo" and "tile_sand_2" give "zoo_tile_sand_2".</summary>
+    public static string GetSpriteId(string id) => CurrentFieldName() + "_" + id;
+
+    /// <summary>The field's name for an outline piece of a tile sprite.</summary>
+    public static string GetBorderSpriteId(string tileId, string id) => CurrentFieldName() + "_" + tileId + "_" + id;
+
+    /// <summary>
+    /// Loads the sprites of every definition of the current table from the icon manager, overwriting what an earlier
+    /// board start left there. An icon the manager lacks leaves its slot empty, and so does a missing manager.
+    /// </summary>
     public static void RefreshSprites()
     {
+        var icons = IconService.Current;
+        var field = CurrentFieldName();
+        if (!GameFieldNames.IsKnownField(field))
+        {
+            // The name comes from a settings file; it names icons only when it is one of our fields.
+            Logger.LogError($"[{nameof(BoardTiles)}] => RefreshSprites: '{field}' is not a known field, the tiles have no sprites");
+            icons = null;
+        }
+
+        foreach (var def in defs.Values)
+        {
+            if (!string.IsNullOrEmpty(def.SpriteName) && !def.Invisible)
+            {
+                def.Sprite = Icon(icons, GetSpriteId(def.SpriteName));
+                if (def.HasOutline)
+                {
+                    LoadOutline(def, icons, def.SpriteName);
+                }
+            }
+
+            if (!string.IsNullOrEmpty(def.SpriteNameChess))
+            {
+                def.SpriteChess = Icon(icons, GetSpriteId(def.SpriteNameChess));
+            }
+        }
+
+        CheckOneSheet();
     }
+
+    /// <summary>The cells mesh draws with one texture, so a tile sprite on another sheet would show the wrong picture.</summary>
+    private static void CheckOneSheet()
+    {
+        Texture? sheet = null;
+        foreach (var def in defs.Values)
+        {
+            foreach (var sprite in SpritesOf(def))
+            {
+                if (sprite == null)
+                {
+                    continue;
+                }
+
+                sheet ??= sprite.Texture;
+                if (!ReferenceEquals(sprite.Texture, sheet))
+                {
+                    Logger.LogError($"[{nameof(BoardTiles)}] => RefreshSprites: sprite '{sprite.Name}' is not on the sheet '{sheet.Name}' of the other tiles");
+                    return;
+                }
+            }
+        }
+    }
+
+    private static IEnumerable<Sprite?> SpritesOf(BoardTileDef def)
+    {
+        yield return def.Sprite;
+        yield return def.SpriteChess;
+        yield return def.SpriteBorderCornerInTopLeft;
+        yield return def.SpriteBorderCornerInTopRight;
+        yield return def.SpriteBorderCornerInBottomLeft;
+        yield return def.SpriteBorderCornerInBottomRight;
+        yield return def.SpriteBorderCornerInLeftTop;
+        yield return def.SpriteBorderCornerInRightTop;
+        yield return def.SpriteBorderCornerInLeftBottom;
+        yield return def.SpriteBorderCornerInRightBottom;
+        yield return def.SpriteBorderCornerOutTopLeft;
+        yield return def.SpriteBorderCornerOutTopRight;
+        yield return def.SpriteBorderCornerOutBottomLeft;
+        yield return def.SpriteBorderCornerOutBottomRight;
+        yield return def.SpriteBorderCornerOutLeftTop;
+        yield return def.SpriteBorderCornerOutRightTop;
+        yield return def.SpriteBorderCornerOutLeftBottom;
+        yield return def.SpriteBorderCornerOutRightBottom;
+        yield return def.SpriteBorderTop;
+        yield return def.SpriteBorderRight;
+        yield return def.SpriteBorderBottom;
+        yield return def.SpriteBorderLeft;
+    }
+
+    private static void LoadOutline(BoardTileDef def, IIconManager? icons, string tile)
+    {
+        // The pairing is the art's own and is not mirrored: the inner top corners take the "down" pieces.
+        def.SpriteBorderCornerInTopLeft = Icon(icons, GetBorderSpriteId(tile, "in_left_down_lower"));
+        def.SpriteBorderCornerInTopRight = Icon(icons, GetBorderSpriteId(tile, "in_right_down_lower"));
+        def.SpriteBorderCornerInBottomLeft = Icon(icons, GetBorderSpriteId(tile, "in_left_up_upper"));
+        def.SpriteBorderCornerInBottomRight = Icon(icons, GetBorderSpriteId(tile, "in_right_up_upper"));
+        def.SpriteBorderCornerInLeftTop = Icon(icons, GetBorderSpriteId(tile, "in_right_up_lower"));
+        def.SpriteBorderCornerInRightTop = Icon(icons, GetBorderSpriteId(tile, "in_left_up_lower"));
+        def.SpriteBorderCornerInLeftBottom = Icon(icons, GetBorderSpriteId(tile, "in_right_down_upper"));
+        def.SpriteBorderCornerInRightBottom = Icon(icons, GetBorderSpriteId(tile, "in_left_down_upper"));
+        def.SpriteBorderCornerOutTopLeft = Icon(icons, GetBorderSpriteId(tile, "out_left_up_upper"));
+        def.SpriteBorderCornerOutTopRight = Icon(icons, GetBorderSpriteId(tile, "out_right_up_upper"));
+        def.SpriteBorderCornerOutBottomLeft = Icon(icons, GetBorderSpriteId(tile, "out_left_down_lower"));
+        def.SpriteBorderCornerOutBottomRight = Icon(icons, GetBorderSpriteId(tile, "out_right_down_lower"));
+        def.SpriteBorderCornerOutLeftTop = Icon(icons, GetBorderSpriteId(tile, "out_left_up_lower"));
+        def.SpriteBorderCornerOutRightTop = Icon(icons, GetBorderSpriteId(tile, "out_right_up_lower"));
+        def.SpriteBorderCornerOutLeftBottom = Icon(icons, GetBorderSpriteId(tile, "out_left_down_upper"));
+        def.SpriteBorderCornerOutRightBottom = Icon(icons, GetBorderSpriteId(tile, "out_right_down_upper"));
+        def.SpriteBorderTop = Icon(icons, GetBorderSpriteId(tile, "bar_up"));
+        def.SpriteBorderRight = Icon(icons, GetBorderSpriteId(tile, "bar_right"));
+        def.SpriteBorderBottom = Icon(icons, GetBorderSpriteId(tile, "bar_down"));
+        def.SpriteBorderLeft = Icon(icons, GetBorderSpriteId(tile, "bar_left"));
+    }
+
+    private static Sprite? Icon(IIconManager? icons, string id) => icons?.GetSpriteById(id);
+
+    private static string CurrentFieldName() => GameDataService.Current?.FieldManager?.Settings?.Name ?? string.Empty;
 
     public static OrderedDictionary<int, BoardTileDef> BuildDefs(bool hasOutline)
     {

@@ -1,8 +1,20 @@
+using Fernhollow.Data;
 using Fernhollow.Framework;
 
 namespace Fernhollow.Board.Render;
 
+/// <summary>The start-up step that loads the field's tile bundles and puts its object bundle on the content search list.</summary>
 public sealed class GameFieldTilesAssetBundlesInitComponent : AsyncInitComponentBase
 {
-    public override void Execute() => Complete();
+    public override void Execute() => GameFieldTilesBundleHelper.LoadAsync(OnLoaded);
+
+    public void OnLoaded()
+    {
+        if (ContentService.Current is DefaultContentManager content)
+        {
+            content.AddBundleToSearch(GameFieldTilesBundleHelper.ResourcesPrefix + GameFieldTilesBundleHelper.CurrentFieldName());
+        }
+
+        Complete();
+    }
 }

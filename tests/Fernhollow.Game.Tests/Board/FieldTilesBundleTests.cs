@@ -1,0 +1,195 @@
+using System.Collections;
+using Fernhollow.Board;
+using Fernhollow.Board.Render;
+using Fernhollow.Data;
+using Fernhollow.Engine.Assets;
+using Fernhollow.Engine.Scene;
+using Fernhollow.Events;
+using Fernhollow.Framework;
+using Fernhollow.Storage;
+
+namespace Fernhollow.Game.Tests.Board;
+
+[Collection(ServicesCollection.Name)]
+public sealed class FieldTilesBundleTests
+{
+    private string field = "zoo";
+
+    public FieldTilesBundleTests(ServicesFixture services)
+    {
+        services.StartClean();
+        GameFieldNames.CurrentFieldSource = () => field;
+    }
+
+    [Fact]
+    public void TheStepLoadsTheGraphicsThenTheObjectsAndSearchesTheObjectBundle()
+    {
+        var bundles = Register("graphics_zoo", "res_zoo", "graphics_event1", "res_event1");
+        var content = new DefaultContentManager();
+        ContentService.Instance.SetManager(content);
+        var step = new GameFieldTilesAssetBundlesInitComponent();
+
+        step.Execute();
+
+        Assert.True(step.IsCompleted());
+        Assert.Equal(new[] { "load graphics_zoo", "load res_zoo" }, bundles.Events);
+        Assert.Equal(new[] { "graphics_zoo", "res_zoo" }, GameFieldTilesBundleHelper.LoadedBundles);
+        Assert.True(content.IsBundleAddedToSearch("res_zoo"));
+        Assert.False(content.IsBundleAddedToSearch("graphics_zoo"));
+    }
+
+    [Fact]
+    public void AReloadUnloadsBothBundlesOfTheFieldBeforeTheNextFieldLoads()
+    {
+        var bundles = Register("graphics_zoo", "res_zoo", "graphics_event1", "res_event1");
+        GameFieldTilesBundleHelper.LoadAsync(() => { });
+
+        GameFieldTilesBundleHelper.Unload();
+        field = "event1";
+        GameFieldTilesBundleHelper.LoadAsync(() => { });
+
+        Assert.Equal(
+            new[] { "load graphics_zoo", "load res_zoo", "unload graphics_zoo", "unload res_zoo", "load graphics_event1", "load res_event1" },
+            bundles.Events);
+        Assert.Equal(new[] { "graphics_event1", "res_event1" }, GameFieldTilesBundleHelper.LoadedBundles);
+    }
+
+    [Fact]
+    public void InBothStartUpGraphsTheStepComesAfterTheProfileAndBeforeTheGameDataAndTheMainScene()
+    {
+        using var host = new TestHost();
+        var start = new AsyncInitManager();
+        DefaultApplicationInitilizer.AddStartupSteps(start, new SceneObject("host").AddComponent<DefaultApplicationInitilizer>());
+        var reload = new AsyncInitManager();
+        Fernhollow.DevTools.DevTools.AddReloadSteps(reload, "main", false);
+
+        Assert.Equal(new[] { typeof(ProfileInitComponent), typeof(LocalAssetBundlesCacheInitComponent) }, start.GetComponent<GameFieldTilesAssetBundlesInitComponent>()!.Dependencies);
+        Assert.Equal(new[] { typeof(ContentAndIconManagersInitComponent), typeof(ProfileInitComponent) }, reload.GetComponent<GameFieldTilesAssetBundlesInitComponent>()!.Dependencies);
+        Assert.All(new[] { start, reload }, graph =>
+        {
+            Assert.Contains(typeof(GameFieldTilesAssetBundlesInitComponent), graph.GetComponent<GameDataInitComponent>()!.Dependencies);
+            Assert.Contains(typeof(GameFieldTilesAssetBundlesInitComponent), graph.GetComponent<MainSceneLoaderComponent>()!.Dependencies);
+        });
+    }
+
+    [Fact]
+    public void ASecondLoadWithoutUnloadIsLoggedAndListedTwice()
+    {
+        Register("graphics_zoo", "res_zoo");
+        GameFieldTilesBundleHelper.LoadAsync(() => { });
+        var log = RecordingTransport.Attach();
+
+        GameFieldTilesBundleHelper.LoadAsync(() => { });
+
+        Assert.Equal(
+            new[] { "[GameFieldTilesBundleHelper] => LoadAsync: bundle 'graphics_zoo' already loaded!", "[GameFieldTilesBundleHelper] => LoadAsync: bundle 'res_zoo' already loaded!" },
+            log.Errors);
+        Assert.Equal(new[] { "graphics_zoo", "res_zoo", "graphics_zoo", "res_zoo" }, GameFieldTilesBundleHelper.LoadedBundles);
+    }
+
+    [Fact]
+    public void WithoutCatalogueEntriesTheStepCompletesAfterTwoErrorLines()
+    {
+        var bundles = Register();
+        var log = RecordingTransport.Attach();
+        var step = new GameFieldTilesAssetBundlesInitComponent();
+
+        step.Execute();
+
+        Assert.True(step.IsCompleted());
+        Assert.Equal(
+            new[] { "[GameFieldTilesBundleHelper] => LoadAsync: bundleData is null for bundle 'graphics_zoo'!", "[GameFieldTilesBundleHelper] => LoadAsync: bundleData is null for bundle 'res_zoo'!" },
+            log.Errors);
+        Assert.Empty(bundles.Events);
+        Assert.Empty(GameFieldTilesBundleHelper.LoadedBundles);
+    }
+
+    [Fact]
+    public void AContentModifierReplacesABundleOnlyByOneOfTheLocalCatalogue()
+    {
+        var bundles = Register("graphics_zoo", "res_zoo", "res_zoo_winter");
+        var modifications = new ContentModificationDataManager();
+        modifications.RegisterComponent(new AlwaysActive().SetData(null, new Dictionary<string, string> { ["res_zoo"] = "res_zoo_winter", ["graphics_zoo"] = "graphics_elsewhere" }), true);
+        var data = new GameDataManager();
+        data.RegisterComponent(modifications);
+        GameDataService.Instance.SetManager(data);
+        var log = RecordingTransport.Attach();
+
+        GameFieldTilesBundleHelper.LoadAsync(() => { });
+
+        Assert.Equal(new[] { "load graphics_zoo", "load res_zoo_winter" }, bundles.Events);
+        Assert.Equal("[GameFieldTilesBundleHelper] => LoadAsync: override 'graphics_elsewhere' for bundle 'graphics_zoo' is not a local bundle, 'graphics_zoo' is loaded", Assert.Single(log.Errors));
+    }
+
+    [Fact]
+    public void TheShippedMainBundlesServeTheTileSheetAndTheGroundTemplatesWhileLoaded()
+    {
+        field = "main";
+        var manager = new LocalAssetBundleManager();
+        manager.LoadData(new ResourceConfigDataMapper<List<TQAssetBundleData>>(LocalAssetBundleManager.CataloguePath, false));
+        TQAssetBundleService.Instance.SetManager(manager);
+        IconService.Instance.SetManager(new DefaultSpriteManager());
+
+        GameFieldTilesBundleHelper.LoadAsync(() => { });
+
+        var tiles = new[] { "grass", "sand", "clay", "foliage" }.SelectMany(k => new[] { $"main_tile_{k}_1", $"main_tile_{k}_2" })
+            .Concat(["main_tile_water"])
+            .Concat(new[] { "grass", "sand", "clay", "foliage" }.SelectMany(k => FieldTilesSheet.OutlineSuffixes.Select(s => $"main_tile_{k}_1_{s}")))
+            .Select(id => IconService.Current!.GetSpriteById(id))
+            .ToList();
+        Assert.Equal(9 + 80, tiles.Count(s => s != null));
+        Assert.Single(tiles.Select(s => s!.Texture).Distinct());
+        Assert.Equal("main_tiles", tiles[0]!.Texture.Name);
+        Assert.IsAssignableFrom<Template>(manager.LoadAsset("res_main", "main_BackgroundWater"));
+        Assert.IsAssignableFrom<Template>(manager.LoadAsset("res_main", "main_FieldBackground"));
+
+        GameFieldTilesBundleHelper.Unload();
+
+        Assert.Null(IconService.Current!.GetSpriteById("main_tile_grass_1"));
+        Assert.Null(manager.LoadAsset("res_main", "main_BackgroundWater"));
+    }
+
+    [Fact]
+    public void ACatalogueUidThatIsNoPlainNameIsSkipped()
+    {
+        var log = RecordingTransport.Attach();
+        var manager = new LocalAssetBundleManager();
+
+        manager.SetCatalogue([new TQAssetBundleData { Uid = "../configs" }, new TQAssetBundleData { Uid = "res_main" }, new TQAssetBundleData { Uid = "res_main" }]);
+
+        Assert.Equal(new[] { "res_main" }, manager.BundleIds);
+        Assert.Equal(2, log.Errors.Count);
+        Assert.Null(manager.GetBundleData("../configs"));
+    }
+
+    private static RecordingBundles Register(params string[] uids)
+    {
+        var bundles = new RecordingBundles(uids);
+        TQAssetBundleService.Instance.SetManager(bundles);
+        return bundles;
+    }
+
+    private sealed class AlwaysActive : OverrideContentModifier
+    {
+        public override bool IsActive => true;
+    }
+
+    /// <summary>A catalogue of the given uids whose loads succeed at once; keeps the loads and unloads in order.</summary>
+    private sealed class RecordingBundles(string[] uids) : TQAssetBundleManager
+    {
+        public List<string> Events { get; } = new();
+
+        public override IReadOnlyList<string> BundleIds => uids;
+
+        public override TQAssetBundleData? GetBundleData(string uid) => uids.Contains(uid) ? new TQAssetBundleData { Uid = uid } : null;
+
+        public override IEnumerator LoadBundleAsync(TQAssetBundleData data, Action<BundleLoadingResult>? onComplete, Action<float>? onProgress, bool unloadAfterComplete)
+        {
+            Events.Add("load " + data.Uid);
+            onComplete?.Invoke(BundleLoadingResult.Success);
+            yield break;
+        }
+
+        public override void UnloadCachedBundle(string uid) => Events.Add("unload " + uid);
+    }
+}
