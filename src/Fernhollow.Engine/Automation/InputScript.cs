@@ -14,7 +14,9 @@ namespace Fernhollow.Engine.Automation;
 /// the "wait" lines before it. The event is named by "event" or "type". Events: "down", "move", "up" at "x" and "y"
 /// (screen pixels from the top left, or world units with "world": true, through the main camera) or at "cell": [x, y]
 /// (through <see cref="CellToScreen"/>, which the game sets); "key" with "key" (a key name) and optionally "down"
-/// (true or false; without it, pressed and released in that frame); "wheel" with "amount"; "wait" with "frames".
+/// (true or false; without it, pressed and released in that frame); "wheel" with "amount"; "minimise" with "down"
+/// (true or false: the headless window is minimised or restored, as a player leaving and coming back; a real window
+/// is left alone); "wait" with "frames".
 /// Bad lines are logged with their number and skipped.
 /// </summary>
 public sealed class InputScript
@@ -144,6 +146,17 @@ public sealed class InputScript
             case "wheel":
                 pointer.Scroll(step.Amount);
                 break;
+            case "minimise":
+                if (host.Platform is HeadlessPlatform headless)
+                {
+                    headless.IsMinimized = step.Down == true;
+                }
+                else
+                {
+                    EngineLog.LogWarning($"[{nameof(InputScript)}] => Play: frame {step.Frame}: only a headless run is minimised by a script");
+                }
+
+                break;
         }
     }
 
@@ -247,6 +260,14 @@ public sealed class InputScript
                 }
 
                 steps.Add(new Step(frame, kind, default, false, key, json.Value<bool?>("down"), 0f));
+                return null;
+            case "minimise":
+                if (json.Value<bool?>("down") is not { } minimised)
+                {
+                    return "\"minimise\" needs \"down\": true or false";
+                }
+
+                steps.Add(new Step(frame, kind, default, false, default, minimised, 0f));
                 return null;
             case "wheel":
                 var amount = json.Value<float?>("amount");

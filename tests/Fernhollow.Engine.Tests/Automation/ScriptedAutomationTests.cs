@@ -2,16 +2,17 @@ using System.Numerics;
 using Fernhollow.Engine.Automation;
 using Fernhollow.Engine.Gestures;
 using Fernhollow.Engine.Hosting;
+using Fernhollow.Engine.Platform;
 
 namespace Fernhollow.Engine.Tests.Automation;
 
-/// <summary>Script lines that name a board cell instead of a screen point; the cell is resolved when the line plays.</summary>
-public sealed class InputScriptCellTests : IDisposable
+/// <summary>Script lines for automation: board cells instead of screen points (resolved when the line plays), and minimising.</summary>
+public sealed class ScriptedAutomationTests : IDisposable
 {
     private readonly TestHost host = new(0.05);
     private readonly List<string> events = new();
 
-    public InputScriptCellTests()
+    public ScriptedAutomationTests()
     {
         host.Host.Gestures.FingerDown += f => events.Add($"down@{Time.FrameCount} ({f.ScreenPosition.X:0},{f.ScreenPosition.Y:0})");
         host.Host.Gestures.FingerUp += f => events.Add($"up@{Time.FrameCount} ({f.ScreenPosition.X:0},{f.ScreenPosition.Y:0})");
@@ -71,5 +72,28 @@ public sealed class InputScriptCellTests : IDisposable
         var script = InputScript.Parse(line);
         Assert.Equal(0, script.StepCount);
         Assert.Contains("\"cell\"", Assert.Single(log.StartingWith("[InputScript] => Parse: line 1")));
+    }
+
+    [Fact]
+    public void MinimiseLinesPauseAndResumeAHeadlessRun()
+    {
+        var pauses = new List<string>();
+        void Record(bool paused) => pauses.Add($"{paused}@{Time.FrameCount}");
+        Application.Paused += Record;
+        try
+        {
+            InputScript.Parse("""
+                {"frame": 3, "type": "minimise", "down": true}
+                {"frame": 5, "type": "minimise", "down": false}
+                {"frame": 6, "type": "minimise"}
+                """).AttachTo(host.Host);
+            host.Frames(7);
+        }
+        finally
+        {
+            Application.Paused -= Record;
+        }
+
+        Assert.Equal(new[] { "True@3", "False@5" }, pauses);
     }
 }
