@@ -104,7 +104,46 @@ def ui_proportions(small_path, large_path):
     return abs(w1 / h1 - w2 / h2) <= 0.03 * (w1 / h1) and w2 > w1
 
 
+def island_merge(shot_path, dump_path):
+    """After the scripted merge on the shipped island: three A1 became one A2 at cell (5, 4)."""
+    import json
+    dump = json.load(open(dump_path))
+    pieces = {(p['x'], p['y']): p['name'] for p in dump['board'] if p['type'] > 0}
+    grid = dump.get('boardScreen')
+    if grid is None:
+        print('  the dump has no board on the screen')
+        return False
+
+    def centre(x, y):
+        ox, oy = grid['origin']
+        return (round(ox + x * grid['stepX'][0] + y * grid['stepY'][0]), round(oy + x * grid['stepX'][1] + y * grid['stepY'][1]))
+
+    merged = pieces.get((5, 4)) == 'A2' and (4, 4) not in pieces and (6, 5) not in pieces
+    print(f"  board: (5,4) {pieces.get((5, 4))}, (4,4) {pieces.get((4, 4))}, (6,5) {pieces.get((6, 5))}: {'ok' if merged else 'WRONG'}")
+    image = load(shot_path)
+
+    def colour(cell):
+        return px(image, *centre(*cell))
+
+    def apart(a, b):
+        return max(abs(p - q) for p, q in zip(a, b)) > 40
+
+    def alike(a, b):
+        return max(abs(p - q) for p, q in zip(a, b)) <= 24
+
+    new, old_a2, left, dragged = colour((5, 4)), colour((7, 6)), colour((4, 4)), colour((6, 5))
+    checks = [
+        (alike(new, old_a2), f"the new A2 {new} looks like the A2 at (7,6) {old_a2}"),
+        (apart(new, left), f"the new A2 {new} stands out from the emptied (4,4) {left}"),
+        (apart(new, dragged), f"the new A2 {new} stands out from the emptied (6,5) {dragged}"),
+    ]
+    for ok, text in checks:
+        print(f"  {text}: {'ok' if ok else 'WRONG'}")
+    return merged and all(ok for ok, _ in checks)
+
+
 if __name__ == '__main__':
     command, files = sys.argv[1], sys.argv[2:]
-    ok = {'not-flat': not_flat, 'drawing-demo': drawing_demo, 'ui-proportions': ui_proportions}[command](*files)
+    ok = {'not-flat': not_flat, 'drawing-demo': drawing_demo, 'ui-proportions': ui_proportions,
+          'island-merge': island_merge}[command](*files)
     sys.exit(0 if ok else 1)

@@ -48,6 +48,13 @@ public sealed class GameDump
     [JsonProperty("board")]
     public List<PieceEntry> Board { get; init; } = new();
 
+    /// <summary>
+    /// Where cells lie in the last frame, in pixels from the top left: the centre of cell (0, 0) and the step to the
+    /// next cell along x and along y. Cell (x, y) is at origin + x * stepX + y * stepY. Null without a board.
+    /// </summary>
+    [JsonProperty("boardScreen")]
+    public BoardScreenDump? BoardScreen { get; init; }
+
     [JsonProperty("profile")]
     public ProfileDump? Profile { get; private set; }
 
@@ -75,6 +82,7 @@ public sealed class GameDump
             HasBoard = BoardService.HasBoard,
             CurrentField = ProfileService.Current?.CurrentFieldName,
             Board = PiecesOnBoard(),
+            BoardScreen = BoardScreenDump.Take(host.Draw.ScreenHeight),
         };
     }
 
@@ -159,6 +167,34 @@ public sealed class GameDump
 
         [JsonProperty("crystals")]
         public int Crystals { get; init; }
+    }
+
+    public sealed class BoardScreenDump
+    {
+        [JsonProperty("origin")]
+        public float[] Origin { get; init; } = Array.Empty<float>();
+
+        [JsonProperty("stepX")]
+        public float[] StepX { get; init; } = Array.Empty<float>();
+
+        [JsonProperty("stepY")]
+        public float[] StepY { get; init; } = Array.Empty<float>();
+
+        public static BoardScreenDump? Take(int screenHeight)
+        {
+            if (BoardCellPoints.ToScreen(0, 0) is not { } origin || BoardCellPoints.ToScreen(1, 0) is not { } right || BoardCellPoints.ToScreen(0, 1) is not { } up)
+            {
+                return null;
+            }
+
+            // The pointer counts rows from the bottom; screenshots and scripts from the top.
+            return new BoardScreenDump
+            {
+                Origin = new[] { origin.X, screenHeight - origin.Y },
+                StepX = new[] { right.X - origin.X, origin.Y - right.Y },
+                StepY = new[] { up.X - origin.X, origin.Y - up.Y },
+            };
+        }
     }
 
     /// <summary>One piece: its type id, the type's abbreviation and its cell.</summary>

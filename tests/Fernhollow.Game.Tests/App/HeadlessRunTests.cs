@@ -61,6 +61,12 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.All(pieces, p => Assert.Equal(global::Fernhollow.Pieces.PieceType.GetDefById(p.Item1).Abbreviation, p.Item2));
         Assert.All(pieces, p => Assert.True(p.Item3 >= 0 && p.Item4 >= 0, $"{p} lies off the board"));
         Assert.Equal(pieces.Count, pieces.Select(p => (p.Item3, p.Item4, p.Item5)).Distinct().Count());
+
+        // The camera starts over the field's start cell, so that cell's centre is the middle of the screen.
+        var grid = summary["boardScreen"]!;
+        var (startX, startY) = (6, 5);
+        Assert.Equal(640f, (float)grid["origin"]![0]! + (startX * (float)grid["stepX"]![0]!) + (startY * (float)grid["stepY"]![0]!), 0.5f);
+        Assert.Equal(360f, (float)grid["origin"]![1]! + (startX * (float)grid["stepX"]![1]!) + (startY * (float)grid["stepY"]![1]!), 0.5f);
     }
 
     [Fact]
