@@ -27,12 +27,7 @@ public class BoardLogicBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        TQServices.ResetAll();
-        PieceType.Init();
-        BoardService.Instance.SetManager(new BoardManager());
-        var controller = new SandboxGameController { LayoutW = Size, LayoutH = Size };
-        controller.Run();
-        board = controller.Board!;
+        board = BenchBoard.Compose(Size);
         logic = board.BoardLogic!;
         cache = logic.PositionsCache!;
         var ids = PieceType.GetIdsByFilter(PieceTypeFilter.Simple);
@@ -91,17 +86,5 @@ public class BoardLogicBenchmark
         return found;
     }
 
-    private Piece MakePiece(int type)
-    {
-        var piece = new Piece(type, board);
-        var observers = new PieceBoardObserversComponent();
-        piece.RegisterComponent(observers);
-        var position = new CachedPiecePositionComponent();
-        piece.RegisterComponent(position);
-        observers.RegisterObserver(position);
-        piece.RegisterComponent(new LayerPieceComponent(1));
-        piece.RegisterComponent(new MatchablePieceComponent());
-        piece.RegisterComponent(new DraggablePieceComponent());
-        return piece;
-    }
+    private Piece MakePiece(int type) => BenchBoard.Make(board, type);
 }
