@@ -53,6 +53,8 @@ public class IslandBenchmark
         }
 
         manager = ProfileService.Instance.Manager!;
+        // Each benchmark runs in a process of its own: the load needs a file of the full island to read.
+        SaveProfile();
         Console.WriteLine($"// the island holds {pieces} pieces");
     }
 
@@ -87,8 +89,9 @@ public class IslandBenchmark
     public int LoadProfile()
     {
         IProfileManager? loaded = null;
-        ProfileSlots.Load(ProfileSlots.DEFAULT_SLOT_ID, (m, _) => loaded = m);
-        return loaded?.CurrentProfile?.Version ?? throw new InvalidOperationException("the profile did not load");
+        ProfileError? error = null;
+        ProfileSlots.Load(ProfileSlots.DEFAULT_SLOT_ID, (m, e) => (loaded, error) = (m, e));
+        return error == null && loaded?.CurrentProfile is { Version: > 0 } profile ? profile.Version : throw new InvalidOperationException($"the profile did not load: {error}");
     }
 
     /// <summary>Puts a piece of the island's first chains on every free, unlocked cell of the piece layer.</summary>
