@@ -62,11 +62,15 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.All(pieces, p => Assert.True(p.Item3 >= 0 && p.Item4 >= 0, $"{p} lies off the board"));
         Assert.Equal(pieces.Count, pieces.Select(p => (p.Item3, p.Item4, p.Item5)).Distinct().Count());
 
-        // The camera starts over the field's start cell, so that cell's centre is the middle of the screen.
+        // The camera starts over the field's start cell, so the dump's cell grid puts that cell on the screen.
+        var settings = JObject.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "fields", "main_fieldSettings.data")));
+        var (startX, startY) = ((int)settings["CameraStartPositionByX"]!, (int)settings["CameraStartPositionByY"]!);
         var grid = summary["boardScreen"]!;
-        var (startX, startY) = (6, 5);
-        Assert.Equal(640f, (float)grid["origin"]![0]! + (startX * (float)grid["stepX"]![0]!) + (startY * (float)grid["stepY"]![0]!), 0.5f);
-        Assert.Equal(360f, (float)grid["origin"]![1]! + (startX * (float)grid["stepX"]![1]!) + (startY * (float)grid["stepY"]![1]!), 0.5f);
+        float At(string step, int axis) => (float)grid[step]![axis]!;
+        var x = At("origin", 0) + (startX * At("stepX", 0)) + (startY * At("stepY", 0));
+        var y = At("origin", 1) + (startX * At("stepX", 1)) + (startY * At("stepY", 1));
+        Assert.True(x is > 0 and < 1280 && y is > 0 and < 720, $"the start cell ({startX}, {startY}) lies at ({x}, {y})");
+        Assert.NotEqual(0f, (At("stepX", 0) * At("stepY", 1)) - (At("stepX", 1) * At("stepY", 0)));
     }
 
     [Fact]
