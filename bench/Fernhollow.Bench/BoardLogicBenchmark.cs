@@ -27,7 +27,12 @@ public class BoardLogicBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        board = BenchBoard.Compose(Size);
+        TQServices.ResetAll();
+        PieceType.Init();
+        BoardService.Instance.SetManager(new BoardManager());
+        var controller = new SandboxGameController { LayoutW = Size, LayoutH = Size };
+        controller.Run();
+        board = controller.Board!;
         logic = board.BoardLogic!;
         cache = logic.PositionsCache!;
         var ids = PieceType.GetIdsByFilter(PieceTypeFilter.Simple);
@@ -86,5 +91,5 @@ public class BoardLogicBenchmark
         return found;
     }
 
-    private Piece MakePiece(int type) => BenchBoard.Make(board, type);
+    private Piece MakePiece(int type) => BenchPieces.Make(board, type);
 }

@@ -25,7 +25,12 @@ public class FieldSaveBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        var board = BenchBoard.Compose(Size);
+        TQServices.ResetAll();
+        PieceType.Init();
+        BoardService.Instance.SetManager(new BoardManager());
+        var controller = new SandboxGameController { LayoutW = Size, LayoutH = Size };
+        controller.Run();
+        var board = controller.Board!;
         for (var x = 0; x < Size; x++)
         {
             for (var y = 0; y < Size; y++)
