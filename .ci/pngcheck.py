@@ -104,7 +104,73 @@ def ui_proportions(small_path, large_path):
     return abs(w1 / h1 - w2 / h2) <= 0.03 * (w1 / h1) and w2 > w1
 
 
+def island_merge(shot_path, before_path, after_path, script_path):
+    """After a scripted drag that merges on the shipped island: the group is gone and its next level stands on the drop cell.
+
+    The dragged cell is the script's "down" cell and the drop cell its last "up" cell; the group is read from the
+    board before the drag, so the check follows the content rather than naming pieces.
+    """
+    import json
+    import re
+
+    def pieces(path):
+        dump = json.load(open(path))
+        return dump, {(p['x'], p['y']): p['name'] for p in dump['board'] if p['type'] > 0}
+
+    cells = {}
+    for line in open(script_path):
+        line = line.strip()
+        if line and not line.startswith('//'):
+            step = json.loads(line)
+            if 'cell' in step:
+                cells.setdefault(step.get('type', step.get('event')), []).append(tuple(step['cell']))
+    dragged, drop = cells['down'][0], cells['up'][-1]
+    _, before = pieces(before_path)
+    after_dump, after = pieces(after_path)
+    kind = before.get(dragged)
+    match = re.fullmatch(r'(.*?)(\d+)', kind or '')
+    if kind is None or match is None or before.get(drop) != kind:
+        print(f'  the script drags {kind} at {dragged} onto {before.get(drop)} at {drop}: not a merge on this island')
+        return False
+    next_kind = match.group(1) + str(int(match.group(2)) + 1)
+    group, todo = {dragged}, [drop]
+    while todo:
+        cell = todo.pop()
+        if cell in group or before.get(cell) != kind:
+            continue
+        group.add(cell)
+        todo += [(cell[0] + 1, cell[1]), (cell[0] - 1, cell[1]), (cell[0], cell[1] + 1), (cell[0], cell[1] - 1)]
+    emptied = sorted(group - {drop})
+    merged = after.get(drop) == next_kind and all(c not in after for c in emptied)
+    print(f"  board: {kind} x{len(group)} onto {drop}; now {after.get(drop)} there, {[after.get(c) for c in emptied]} on {emptied}: {'ok' if merged else 'WRONG'}")
+
+    grid = after_dump.get('boardScreen')
+    if grid is None:
+        print('  the dump has no board on the screen')
+        return False
+    image = load(shot_path)
+
+    def colour(cell):
+        ox, oy = grid['origin']
+        x = round(ox + cell[0] * grid['stepX'][0] + cell[1] * grid['stepY'][0])
+        y = round(oy + cell[0] * grid['stepX'][1] + cell[1] * grid['stepY'][1])
+        return px(image, x, y)
+
+    def difference(a, b):
+        return max(abs(p - q) for p, q in zip(a, b))
+
+    new = colour(drop)
+    checks = [(difference(new, colour(c)) > 40, f"the new {next_kind} {new} stands out from the emptied {c} {colour(c)}") for c in emptied]
+    twins = [c for c, name in after.items() if name == next_kind and c != drop]
+    if twins:
+        checks.append((difference(new, colour(twins[0])) <= 24, f"the new {next_kind} {new} looks like the one at {twins[0]} {colour(twins[0])}"))
+    for ok, text in checks:
+        print(f"  {text}: {'ok' if ok else 'WRONG'}")
+    return merged and all(ok for ok, _ in checks)
+
+
 if __name__ == '__main__':
     command, files = sys.argv[1], sys.argv[2:]
-    ok = {'not-flat': not_flat, 'drawing-demo': drawing_demo, 'ui-proportions': ui_proportions}[command](*files)
+    ok = {'not-flat': not_flat, 'drawing-demo': drawing_demo, 'ui-proportions': ui_proportions,
+          'island-merge': island_merge}[command](*files)
     sys.exit(0 if ok else 1)

@@ -83,7 +83,11 @@ public static class GameApp
         if (options.InputPath != null)
         {
             // A script that cannot be read is logged; the game runs without it.
-            InputScript.Load(options.InputPath)?.AttachTo(host);
+            if (InputScript.Load(options.InputPath) is { } script)
+            {
+                script.CellToScreen = BoardCellPoints.ToScreen;
+                script.AttachTo(host);
+            }
         }
 
         var frames = RunFrames(host, options);

@@ -3,13 +3,17 @@ using Fernhollow.Economy;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Framework;
+using Fernhollow.Pieces;
 using Fernhollow.Storage;
 using Fernhollow.Ui;
 using Newtonsoft.Json;
 
 namespace Fernhollow.App;
 
-/// <summary>What --dump writes at exit: the frames and scene, how far start-up came, the windows up, the board and the profile.</summary>
+/// <summary>
+/// What --dump writes at exit: the frames and scene, how far start-up came, the windows up, every piece on the current
+/// field and the profile. Tests and tools read these keys, so a key once written keeps its name and meaning.
+/// </summary>
 public sealed class GameDump
 {
     [JsonProperty("frames")]
@@ -30,8 +34,26 @@ public sealed class GameDump
     [JsonProperty("windows")]
     public List<string> Windows { get; init; } = new();
 
+    /// <summary>The same names as <see cref="Windows"/>, under the name tools ask for.</summary>
+    [JsonProperty("shownWindows")]
+    public List<string> ShownWindows => Windows;
+
+    [JsonProperty("hasBoard")]
+    public bool HasBoard { get; init; }
+
+    [JsonProperty("currentField")]
+    public string? CurrentField { get; init; }
+
+    /// <summary>Every piece on the current field, each once at its lowest cell, ordered by x, y and z.</summary>
     [JsonProperty("board")]
-    public bool Board { get; init; }
+    public List<PieceEntry> Board { get; init; } = new();
+
+    /// <summary>
+    /// Where cells lie in the last frame, in pixels from the top left: the centre of cell (0, 0) and the step to the
+    /// next cell along x and along y. Cell (x, y) is at origin + x * stepX + y * stepY. Null without a board.
+    /// </summary>
+    [JsonProperty("boardScreen")]
+    public BoardScreenDump? BoardScreen { get; init; }
 
     [JsonProperty("profile")]
     public ProfileDump? Profile { get; private set; }
@@ -57,8 +79,33 @@ public sealed class GameDump
             StartupStepsCompleted = startup?.GetInitedComponentsCount() ?? 0,
             GameShown = MainSceneInitilizer.IsGameShown,
             Windows = windows,
-            Board = BoardService.HasBoard,
+            HasBoard = BoardService.HasBoard,
+            CurrentField = ProfileService.Current?.CurrentFieldName,
+            Board = PiecesOnBoard(),
+            BoardScreen = BoardScreenDump.Take(host.Draw.ScreenHeight),
         };
+    }
+
+    /// <summary>The pieces of the first board as the dump lists them; empty while there is no board.</summary>
+    public static List<PieceEntry> PiecesOnBoard()
+    {
+        var entries = new List<PieceEntry>();
+        if (BoardService.Current?.FirstBoard?.BoardLogic is not { } logic)
+        {
+            return entries;
+        }
+
+        // A piece covering several cells is listed once, at the first of its cells in the listing's order.
+        var seen = new HashSet<Piece>(ReferenceEqualityComparer.Instance);
+        foreach (var (position, piece) in logic.BoardEntities.OrderBy(e => e.Key.X).ThenBy(e => e.Key.Y).ThenBy(e => e.Key.Z))
+        {
+            if (piece != null && seen.Add(piece))
+            {
+                entries.Add(new PieceEntry(piece.PieceType, PieceType.GetDefById(piece.PieceType).Abbreviation, position.X, position.Y, position.Z));
+            }
+        }
+
+        return entries;
     }
 
     /// <summary>Adds the profile as the quit left it.</summary>
@@ -70,6 +117,7 @@ public sealed class GameDump
             Profile = new ProfileDump
             {
                 Version = profile.Version,
+                Path = new StorageBinaryFileDataMapper<UserProfile>(ProfileSlots.GetSlotPath(ProfileSlots.ActiveSlotId)).OriginalPath,
                 CurrentField = profile.CurrentFieldName,
                 Level = AmountOf(profile, Currency.Level.Name),
                 Energy = AmountOf(profile, Currency.Energy.Name),
@@ -101,6 +149,10 @@ public sealed class GameDump
         [JsonProperty("version")]
         public int Version { get; init; }
 
+        /// <summary>The profile file of the active slot, whether or not the quit could write it.</summary>
+        [JsonProperty("path")]
+        public string? Path { get; init; }
+
         [JsonProperty("currentField")]
         public string? CurrentField { get; init; }
 
@@ -116,4 +168,40 @@ public sealed class GameDump
         [JsonProperty("crystals")]
         public int Crystals { get; init; }
     }
+
+    public sealed class BoardScreenDump
+    {
+        [JsonProperty("origin")]
+        public float[] Origin { get; init; } = Array.Empty<float>();
+
+        [JsonProperty("stepX")]
+        public float[] StepX { get; init; } = Array.Empty<float>();
+
+        [JsonProperty("stepY")]
+        public float[] StepY { get; init; } = Array.Empty<float>();
+
+        public static BoardScreenDump? Take(int screenHeight)
+        {
+            if (BoardCellPoints.ToScreen(0, 0) is not { } origin || BoardCellPoints.ToScreen(1, 0) is not { } right || BoardCellPoints.ToScreen(0, 1) is not { } up)
+            {
+                return null;
+            }
+
+            // The pointer counts rows from the bottom; screenshots and scripts from the top.
+            return new BoardScreenDump
+            {
+                Origin = new[] { origin.X, screenHeight - origin.Y },
+                StepX = new[] { right.X - origin.X, origin.Y - right.Y },
+                StepY = new[] { up.X - origin.X, origin.Y - up.Y },
+            };
+        }
+    }
+
+    /// <summary>One piece: its type id, the type's abbreviation and its cell.</summary>
+    public sealed record PieceEntry(
+        [property: JsonProperty("type")] int Type,
+        [property: JsonProperty("name")] string Name,
+        [property: JsonProperty("x")] int X,
+        [property: JsonProperty("y")] int Y,
+        [property: JsonProperty("z")] int Z);
 }

@@ -11,9 +11,12 @@ namespace Fernhollow.Engine.Automation;
 /// <summary>
 /// Scripted input, one JSON object a line, played through the pointer source so it takes the path real input
 /// takes, in the window and headless alike. A line happens at its "frame" or, without one, at the frame reached by
-/// the "wait" lines before it. Events: "down", "move", "up" at "x" and "y" (screen pixels from the top left, or world
-/// units with "world": true, through the main camera); "key" with "key" (a key name) and optionally "down"
-/// (true or false; without it, pressed and released in that frame); "wheel" with "amount"; "wait" with "frames".
+/// the "wait" lines before it. The event is named by "event" or "type". Events: "down", "move", "up" at "x" and "y"
+/// (screen pixels from the top left, or world units with "world": true, through the main camera) or at "cell": [x, y]
+/// (through <see cref="CellToScreen"/>, which the game sets); "key" with "key" (a key name) and optionally "down"
+/// (true or false; without it, pressed and released in that frame); "wheel" with "amount"; "minimise" with "down"
+/// (true or false: the headless window is minimised or restored, as a player leaving and coming back; a real window
+/// is left alone); "wait" with "frames".
 /// Bad lines are logged with their number and skipped.
 /// </summary>
 public sealed class InputScript
@@ -33,6 +36,12 @@ public sealed class InputScript
 
     /// <summary>True once every line was played.</summary>
     public bool IsFinished => next >= steps.Count;
+
+    /// <summary>
+    /// Turns a "cell" line's cell into a pointer position (pixels from the bottom left) when the line is played; null
+    /// when there is no such cell now. The engine knows no board, so the game supplies it.
+    /// </summary>
+    public Func<int, int, Vector2?>? CellToScreen { get; set; }
 
     /// <summary>Reads a script file; null when it cannot be read.</summary>
     public static InputScript? Load(string path)
@@ -102,7 +111,7 @@ public sealed class InputScript
         }
     }
 
-    private static void Apply(EngineHost host, Step step)
+    private void Apply(EngineHost host, Step step)
     {
         var pointer = host.Pointer;
         switch (step.Kind)
@@ -110,7 +119,13 @@ public sealed class InputScript
             case "down":
             case "move":
             case "up":
-                pointer.MoveTo(ToScreen(host, step));
+                if (ToScreen(host, step) is not { } point)
+                {
+                    // Pressing somewhere else than the script meant would play a different game; leave the line out.
+                    break;
+                }
+
+                pointer.MoveTo(point);
                 if (step.Kind != "move")
                 {
                     pointer.SetButton(PointerButton.Left, step.Kind == "down");
@@ -131,11 +146,33 @@ public sealed class InputScript
             case "wheel":
                 pointer.Scroll(step.Amount);
                 break;
+            case "minimise":
+                if (host.Platform is HeadlessPlatform headless)
+                {
+                    headless.IsMinimized = step.Down == true;
+                }
+                else
+                {
+                    EngineLog.LogWarning($"[{nameof(InputScript)}] => Play: frame {step.Frame}: only a headless run is minimised by a script");
+                }
+
+                break;
         }
     }
 
-    private static Vector2 ToScreen(EngineHost host, Step step)
+    private Vector2? ToScreen(EngineHost host, Step step)
     {
+        if (step.Cell is { } cell)
+        {
+            var point = CellToScreen?.Invoke(cell.X, cell.Y);
+            if (point == null)
+            {
+                EngineLog.LogWarning($"[{nameof(InputScript)}] => Play: frame {step.Frame}: no cell ({cell.X}, {cell.Y}) to point at; the line is left out");
+            }
+
+            return point;
+        }
+
         // Scripts count rows from the top, as people read a screenshot; the pointer counts from the bottom.
         var fromTop = new Vector2(step.Point.X, host.Draw.ScreenHeight - step.Point.Y);
         if (!step.World)
@@ -165,7 +202,7 @@ public sealed class InputScript
             return $"not a JSON object ({exception.Message})";
         }
 
-        var kind = (json.Value<string>("event") ?? string.Empty).ToLowerInvariant();
+        var kind = (json.Value<string>("event") ?? json.Value<string>("type") ?? string.Empty).ToLowerInvariant();
         int frame;
         try
         {
@@ -196,11 +233,22 @@ public sealed class InputScript
             case "down":
             case "move":
             case "up":
+                if (json["cell"] != null)
+                {
+                    if (json["cell"] is not JArray { Count: 2 } pair || pair[0].Type != JTokenType.Integer || pair[1].Type != JTokenType.Integer)
+                    {
+                        return $"\"cell\" of a \"{kind}\" must be two whole numbers [x, y]";
+                    }
+
+                    steps.Add(new Step(frame, kind, default, false, default, null, 0f) { Cell = ((int)pair[0], (int)pair[1]) });
+                    return null;
+                }
+
                 var x = json.Value<float?>("x");
                 var y = json.Value<float?>("y");
                 if (x is not { } px || y is not { } py || !float.IsFinite(px) || !float.IsFinite(py))
                 {
-                    return $"\"{kind}\" needs numbers \"x\" and \"y\"";
+                    return $"\"{kind}\" needs numbers \"x\" and \"y\", or a \"cell\"";
                 }
 
                 steps.Add(new Step(frame, kind, new Vector2(px, py), json.Value<bool?>("world") ?? false, default, null, 0f));
@@ -212,6 +260,14 @@ public sealed class InputScript
                 }
 
                 steps.Add(new Step(frame, kind, default, false, key, json.Value<bool?>("down"), 0f));
+                return null;
+            case "minimise":
+                if (json.Value<bool?>("down") is not { } minimised)
+                {
+                    return "\"minimise\" needs \"down\": true or false";
+                }
+
+                steps.Add(new Step(frame, kind, default, false, default, minimised, 0f));
                 return null;
             case "wheel":
                 var amount = json.Value<float?>("amount");
@@ -227,5 +283,8 @@ public sealed class InputScript
         }
     }
 
-    private sealed record Step(int Frame, string Kind, Vector2 Point, bool World, Key Key, bool? Down, float Amount);
+    private sealed record Step(int Frame, string Kind, Vector2 Point, bool World, Key Key, bool? Down, float Amount)
+    {
+        public (int X, int Y)? Cell { get; init; }
+    }
 }

@@ -125,6 +125,7 @@ public class FieldDataManager : DataManagerComponent
         }
         catch (JsonException)
         {
+            ConfigLoading.NotLoaded(this);
             Logger.LogError($"[{nameof(FieldDataManager)}] => LoadSettings: config not loaded!");
             KeepOrDefaultSettings(name);
         }
@@ -145,6 +146,12 @@ public class FieldDataManager : DataManagerComponent
         {
             if (error != null || data == null)
             {
+                // A field may start without pieces; only a file that is there and broken is reported.
+                if (mapper.Source != null)
+                {
+                    ConfigLoading.NotLoaded(this);
+                }
+
                 return;
             }
 
@@ -194,6 +201,7 @@ public class FieldDataManager : DataManagerComponent
 
         if (layout == null)
         {
+            ConfigLoading.NotLoaded(this);
             Logger.LogError($"[{nameof(FieldDataManager)}] => LoadLayoutData: config not loaded" + (LayoutData == null ? "; the board is 0 x 0" : string.Empty));
             return;
         }

@@ -30,6 +30,7 @@ public static class ElementsResourcesBuilder
             return cached;
         }
 
+        ConfigLoading.NotLoaded(nameof(ElementsResourcesBuilder));
         Logger.LogError("[ElementsResourcesBuilder] => Can't load data: " + loader.Error);
         cached = null;
         return null;

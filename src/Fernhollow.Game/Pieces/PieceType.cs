@@ -54,6 +54,7 @@ public static partial class PieceType
         loader.LoadData(answer);
         if (!string.IsNullOrEmpty(loader.Error))
         {
+            Data.ConfigLoading.NotLoaded(nameof(PieceType));
             Logger.LogError("[PieceType] => Can't load data: " + loader.Error);
             return;
         }

@@ -44,6 +44,7 @@ public class DataStorageManager<T> : IDataStorageManager
             {
                 if (!string.IsNullOrEmpty(error) || items == null)
                 {
+                    Data.ConfigLoading.NotLoaded(this);
                     return;
                 }
 
@@ -64,6 +65,7 @@ public class DataStorageManager<T> : IDataStorageManager
         }
         catch (Exception exception)
         {
+            Data.ConfigLoading.NotLoaded(this);
             Logger.LogError($"[{GetType().Name}] => InitStorage: load failed: {exception.GetType().Name}: {exception.Message}");
         }
 

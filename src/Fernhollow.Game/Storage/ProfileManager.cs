@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text.RegularExpressions;
+using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Framework;
 using Fernhollow.Migration;
 using Newtonsoft.Json.Linq;
@@ -181,8 +182,12 @@ public class ProfileManager<T> : IProfileManager
         if (!string.IsNullOrEmpty(writeError))
         {
             onComplete?.Invoke(writeError);
+            return;
         }
-        else if (uploadMode == BackendUploadMode.NoUpload || written == null)
+
+        // Tools watching a running game (the kill drill among them) learn from this line which save is on disk.
+        EngineLog.Log($"[ProfileManager] => UploadCurrentProfile: version {current.Version} written");
+        if (uploadMode == BackendUploadMode.NoUpload || written == null)
         {
             onComplete?.Invoke(null);
         }

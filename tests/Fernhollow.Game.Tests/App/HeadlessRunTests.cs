@@ -45,11 +45,32 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal("Main", (string?)summary["scene"]);
         Assert.Equal(47, (int)summary["startupStepsCompleted"]!);
         Assert.True((bool)summary["gameShown"]!);
-        Assert.Equal(new[] { "MainWindow", "ResourcePanelWindow", "MessageSetWindow" }, summary["windows"]!.Select(w => (string)w!));
-        Assert.True((bool)summary["board"]!);
+        var windows = new[] { "MainWindow", "ResourcePanelWindow", "MessageSetWindow" };
+        Assert.Equal(windows, summary["windows"]!.Select(w => (string)w!));
+        Assert.Equal(windows, summary["shownWindows"]!.Select(w => (string)w!));
+        Assert.True((bool)summary["hasBoard"]!);
+        Assert.Equal("main", (string?)summary["currentField"]);
         Assert.Equal("main", (string?)summary["profile"]!["currentField"]);
         Assert.True((int)summary["profile"]!["version"]! > 0);
-        Assert.True(Directory.Exists(data));
+        Assert.Equal(Path.Combine(data, "Storage", "user.profile.bin"), (string?)summary["profile"]!["path"]);
+        Assert.True(File.Exists((string)summary["profile"]!["path"]!));
+
+        // Every listed piece stands on a cell of the field, once, with the name its type has in the table.
+        var pieces = summary["board"]!.Select(p => ((int)p["type"]!, (string)p["name"]!, (int)p["x"]!, (int)p["y"]!, (int)p["z"]!)).ToList();
+        Assert.Contains(pieces, p => p.Item1 > 0);
+        Assert.All(pieces, p => Assert.Equal(global::Fernhollow.Pieces.PieceType.GetDefById(p.Item1).Abbreviation, p.Item2));
+        Assert.All(pieces, p => Assert.True(p.Item3 >= 0 && p.Item4 >= 0, $"{p} lies off the board"));
+        Assert.Equal(pieces.Count, pieces.Select(p => (p.Item3, p.Item4, p.Item5)).Distinct().Count());
+
+        // The camera starts over the field's start cell, so the dump's cell grid puts that cell on the screen.
+        var settings = JObject.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "fields", "main_fieldSettings.data")));
+        var (startX, startY) = ((int)settings["CameraStartPositionByX"]!, (int)settings["CameraStartPositionByY"]!);
+        var grid = summary["boardScreen"]!;
+        float At(string step, int axis) => (float)grid[step]![axis]!;
+        var x = At("origin", 0) + (startX * At("stepX", 0)) + (startY * At("stepY", 0));
+        var y = At("origin", 1) + (startX * At("stepX", 1)) + (startY * At("stepY", 1));
+        Assert.True(x is > 0 and < 1280 && y is > 0 and < 720, $"the start cell ({startX}, {startY}) lies at ({x}, {y})");
+        Assert.NotEqual(0f, (At("stepX", 0) * At("stepY", 1)) - (At("stepX", 1) * At("stepY", 0)));
     }
 
     [Fact]

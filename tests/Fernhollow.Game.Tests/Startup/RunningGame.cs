@@ -8,10 +8,11 @@ public sealed class RunningGame : IDisposable
 {
     private bool disposed;
 
-    public RunningGame(string dataDir)
+    /// <summary>Starts on the data folder, with the shipped content or the given content folder.</summary>
+    public RunningGame(string dataDir, string? contentDir = null)
     {
         DataDir = dataDir;
-        ApplicationPaths.Configure(dataDir);
+        ApplicationPaths.Configure(dataDir, contentDir);
         ApplicationPaths.EnsureDataFolderWritable();
         Preferences.Shared = new Preferences(Path.Combine(dataDir, Preferences.FileName));
         Test = new TestHost();

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Text;
 using Fernhollow.Storage;
 
 namespace Fernhollow.Game.Tests.Storage;
@@ -8,6 +10,11 @@ namespace Fernhollow.Game.Tests.Storage;
 public sealed class ProfileKillDrillTests : IDisposable
 {
     private const int Rounds = 12;
+
+    // Each round of the game starts it afresh, which costs seconds; a few rounds keep the drill short.
+    private const int GameRounds = 3;
+
+    private const string WrittenLine = "[ProfileManager] => UploadCurrentProfile: version ";
 
     private readonly StorageFolder folder;
 
@@ -27,46 +34,121 @@ public sealed class ProfileKillDrillTests : IDisposable
         var lastPrinted = 0;
         for (var round = 0; round < Rounds; round++)
         {
-            var printed = RunAndKill(dataDir, TimeSpan.FromMilliseconds(random.Next(5, 250)));
+            var printed = RunAndKill(Drill(dataDir), SavedLine, TimeSpan.FromMilliseconds(random.Next(5, 250))).Last;
             lastPrinted = Math.Max(lastPrinted, printed);
+            lastPrinted = AssertLoadsAtLeast(dataDir, lastPrinted, round);
+        }
+    }
 
+    /// <summary>
+    /// The game itself, headless, minimised and restored every other frame so that its pause handler saves the whole
+    /// profile with the board over and over; killed at random moments, then started again on the same folder, where its
+    /// first save must follow the one the folder holds.
+    /// </summary>
+    [Fact]
+    public void AKilledGameNeverLosesAReportedSaveAndStartsFromIt()
+    {
+        var random = new Random(20240612);
+        var dataDir = Path.Combine(folder.Root, "game");
+        var script = Path.Combine(folder.Root, "pauses.jsonl");
+        File.WriteAllText(script, PauseScript(firstFrame: 40, pauses: 4000));
+        var onDisk = 0;
+        for (var round = 0; round < GameRounds; round++)
+        {
+            var (first, last) = RunAndKill(Game(dataDir, "--headless", "--input", script), WrittenVersion, TimeSpan.FromMilliseconds(random.Next(0, 300)));
+
+            // The game went on from what the last round left, not from a new profile or an older copy.
+            if (round > 0)
+            {
+                Assert.True(first == onDisk + 1, $"round {round}: the first save was version {first}, the folder held {onDisk}");
+            }
+
+            onDisk = AssertLoadsAtLeast(dataDir, last, round);
+        }
+    }
+
+    private static int? SavedLine(string line) =>
+        line.StartsWith("saved ", StringComparison.Ordinal) ? int.Parse(line.AsSpan(6), CultureInfo.InvariantCulture) : null;
+
+    private static int? WrittenVersion(string line) =>
+        line.StartsWith(WrittenLine, StringComparison.Ordinal) && line.EndsWith(" written", StringComparison.Ordinal)
+            ? int.Parse(line.AsSpan(WrittenLine.Length, line.Length - WrittenLine.Length - " written".Length), CultureInfo.InvariantCulture)
+            : null;
+
+    private static string PauseScript(int firstFrame, int pauses)
+    {
+        var text = new StringBuilder();
+        for (var i = 0; i < pauses; i++)
+        {
+            var frame = firstFrame + (2 * i);
+            text.Append(CultureInfo.InvariantCulture, $$"""{"frame": {{frame}}, "type": "minimise", "down": true}""").Append('\n');
+            text.Append(CultureInfo.InvariantCulture, $$"""{"frame": {{frame + 1}}, "type": "minimise", "down": false}""").Append('\n');
+        }
+
+        return text.ToString();
+    }
+
+    /// <summary>Loads the slot as the next start would; it must load, at least as new as the last reported save. Its version.</summary>
+    private static int AssertLoadsAtLeast(string dataDir, int reported, int round)
+    {
+        Engine.Platform.ApplicationPaths.Configure(dataDir);
+        try
+        {
             IProfileManager? manager = null;
             ProfileError? error = null;
             ProfileSlots.Load(ProfileSlots.DEFAULT_SLOT_ID, (m, e) => (manager, error) = (m, e));
 
             Assert.True(error == null, $"round {round}: {error}");
-            Assert.True(manager!.CurrentProfile!.Version >= lastPrinted, $"round {round}: loaded {manager.CurrentProfile.Version}, printed {lastPrinted}");
-            lastPrinted = manager.CurrentProfile.Version;
+            Assert.True(manager!.CurrentProfile!.Version >= reported, $"round {round}: loaded {manager.CurrentProfile.Version}, reported {reported}");
+            return manager.CurrentProfile.Version;
+        }
+        finally
+        {
+            Engine.Platform.ApplicationPaths.Configure(null);
         }
     }
 
-    /// <summary>Starts the drill, waits for its first reported save and the given time more, kills it; the last version it printed.</summary>
-    private static int RunAndKill(string dataDir, TimeSpan extra)
+    private static ProcessStartInfo Drill(string dataDir) => Dotnet("Fernhollow.ProfileDrill.dll", dataDir);
+
+    private static ProcessStartInfo Game(string dataDir, params string[] args) => Dotnet("Fernhollow.dll", new[] { "--data-dir", dataDir }.Concat(args).ToArray());
+
+    private static ProcessStartInfo Dotnet(string assembly, params string[] args)
     {
-        var drill = Path.Combine(AppContext.BaseDirectory, "Fernhollow.ProfileDrill.dll");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add("exec");
-        start.ArgumentList.Add(drill);
-        start.ArgumentList.Add(dataDir);
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, assembly));
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        return start;
+    }
+
+    /// <summary>Starts the program, waits for its first reported save and the given time more, kills it; the first and last versions it reported.</summary>
+    private static (int First, int Last) RunAndKill(ProcessStartInfo start, Func<string, int?> reported, TimeSpan extra)
+    {
         using var process = Process.Start(start)!;
+        var first = 0;
         var last = 0;
-        var first = new ManualResetEventSlim();
+        var seen = new ManualResetEventSlim();
         process.OutputDataReceived += (_, line) =>
         {
-            if (line.Data is { } text && text.StartsWith("saved ", StringComparison.Ordinal))
+            if (line.Data is { } text && reported(text) is { } version)
             {
-                Volatile.Write(ref last, int.Parse(text.AsSpan(6), System.Globalization.CultureInfo.InvariantCulture));
-                first.Set();
+                Interlocked.CompareExchange(ref first, version, 0);
+                Volatile.Write(ref last, version);
+                seen.Set();
             }
         };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
 
-        var started = first.Wait(TimeSpan.FromSeconds(60));
+        var started = seen.Wait(TimeSpan.FromSeconds(60));
         Thread.Sleep(extra);
         process.Kill(true);
         process.WaitForExit();
-        Assert.True(started, "the drill reported no save");
-        return Volatile.Read(ref last);
+        Assert.True(started, "the program reported no save");
+        return (Volatile.Read(ref first), Volatile.Read(ref last));
     }
 }

@@ -10,6 +10,9 @@ public class FieldFinderComponent : BoardLogicChildComponent
     // Lock owners that do not stop a group: a drop in progress holds its cells while it asks for the group.
     private static readonly List<Type> dropLockTypes = new() { typeof(DragAndCheckMatchAction) };
 
+    // The group's cells beside the list: a group of a whole board of one kind stays linear, not a list scan per cell.
+    private readonly HashSet<BoardPosition> grouped = new(BoardPositionComparer.Instance);
+
     public override int Guid => ComponentGuid;
 
     /// <summary>Adds the group of one type standing at <paramref name="point"/> to <paramref name="field"/>; false when no merge piece stands there.</summary>
@@ -36,17 +39,14 @@ public class FieldFinderComponent : BoardLogicChildComponent
     /// <summary>Depth-first, neighbours Left, Right, Up, Down; cells already in the list are neither visited nor checked.</summary>
     public virtual List<BoardPosition> FindField(int type, BoardPosition point, List<BoardPosition> field, bool ignoreLock)
     {
-        var logic = Context;
-        if (logic == null || field.Contains(point) || (!ignoreLock && logic.IsLockedCell(point, dropLockTypes)))
+        grouped.Clear();
+        foreach (var cell in field)
         {
-            return field;
+            grouped.Add(cell);
         }
 
-        field.Add(point);
-        Visit(type, point.Left, field, ignoreLock);
-        Visit(type, point.Right, field, ignoreLock);
-        Visit(type, point.Up, field, ignoreLock);
-        Visit(type, point.Down, field, ignoreLock);
+        Fill(type, point, field, ignoreLock);
+        grouped.Clear();
         return field;
     }
 
@@ -81,11 +81,27 @@ public class FieldFinderComponent : BoardLogicChildComponent
         return cells;
     }
 
+    private void Fill(int type, BoardPosition point, List<BoardPosition> field, bool ignoreLock)
+    {
+        var logic = Context;
+        if (logic == null || grouped.Contains(point) || (!ignoreLock && logic.IsLockedCell(point, dropLockTypes)))
+        {
+            return;
+        }
+
+        field.Add(point);
+        grouped.Add(point);
+        Visit(type, point.Left, field, ignoreLock);
+        Visit(type, point.Right, field, ignoreLock);
+        Visit(type, point.Up, field, ignoreLock);
+        Visit(type, point.Down, field, ignoreLock);
+    }
+
     private void Visit(int type, BoardPosition neighbour, List<BoardPosition> field, bool ignoreLock)
     {
         if (PieceIsCorrect(type, neighbour))
         {
-            FindField(type, neighbour, field, ignoreLock);
+            Fill(type, neighbour, field, ignoreLock);
         }
     }
 }

@@ -31,6 +31,7 @@ public static class MatchDefinitionBuilder
         loader.LoadData(dataMapper);
         if (!string.IsNullOrEmpty(loader.Error) || loader.Data == null)
         {
+            Data.ConfigLoading.NotLoaded(nameof(MatchDefinitionBuilder));
             Logger.LogError("[MatchDefinitionBuilder] => Can't load data: " + (loader.Error ?? "no data"));
             return new Dictionary<int, PieceMatchDef>();
         }

@@ -1,0 +1,122 @@
+using BenchmarkDotNet.Attributes;
+using Fernhollow.Board;
+using Fernhollow.Engine.Hosting;
+using Fernhollow.Engine.Platform;
+using Fernhollow.Framework;
+using Fernhollow.Pieces;
+using Fernhollow.Storage;
+
+namespace Fernhollow.Bench;
+
+/// <summary>
+/// The real game, started headless on the main island with every free cell filled by a piece from the board's own
+/// builders: the cost of one frame (every behaviour, system, board action and the draw list, headless), and a save
+/// and a load of the profile holding that full board. A frame must stay well inside 16.7 ms.
+/// </summary>
+[MemoryDiagnoser]
+public class IslandBenchmark
+{
+    private const int FrameLimit = 3000;
+
+    private string root = string.Empty;
+    private EngineHost host = null!;
+    private ManualClock clock = null!;
+    private IProfileManager manager = null!;
+
+    [GlobalSetup]
+    public void SetUp()
+    {
+        TQServices.ResetAll();
+        root = Path.Combine(Path.GetTempPath(), "fernhollow-bench-island-" + Guid.NewGuid().ToString("N"));
+        ApplicationPaths.Configure(root);
+        ApplicationPaths.EnsureDataFolderWritable();
+        Preferences.Shared = new Preferences(Path.Combine(root, Preferences.FileName));
+        clock = new ManualClock();
+        host = new EngineHost(new HeadlessPlatform(), clock);
+        GameScenes.RegisterAll(host.Scenes);
+        host.Scenes.LoadScene(GameScenes.Launcher);
+        for (var frames = 0; !MainSceneInitilizer.IsGameShown && frames < FrameLimit; frames++)
+        {
+            OneFrame();
+        }
+
+        if (!MainSceneInitilizer.IsGameShown)
+        {
+            throw new InvalidOperationException("the game was not shown");
+        }
+
+        var pieces = FillIsland(BoardService.Current!.FirstBoard!);
+        // Let the launcher close and the start-up's own animations settle before measuring.
+        for (var i = 0; i < 120; i++)
+        {
+            OneFrame();
+        }
+
+        manager = ProfileService.Instance.Manager!;
+        // Each benchmark runs in a process of its own: the load needs a file of the full island to read.
+        SaveProfile();
+        Console.WriteLine($"// the island holds {pieces} pieces");
+    }
+
+    [GlobalCleanup]
+    public void CleanUp()
+    {
+        host.Dispose();
+        Preferences.Shared = null;
+        ApplicationPaths.Configure(null);
+        TQServices.ResetAll();
+        Directory.Delete(root, true);
+    }
+
+    [Benchmark]
+    public void OneFrame()
+    {
+        clock.Advance(1.0 / 60.0);
+        host.RunFrame();
+    }
+
+    /// <summary>The save the game makes on pause and quit: the live board copied into the profile, written to its file.</summary>
+    [Benchmark]
+    public int SaveProfile()
+    {
+        string? error = "not called";
+        manager.UploadCurrentProfile(BackendUploadMode.NoUpload, e => error = e);
+        return error == null ? manager.CurrentProfile!.Version : throw new InvalidOperationException(error);
+    }
+
+    /// <summary>The load the next start makes, of the file the save wrote.</summary>
+    [Benchmark]
+    public int LoadProfile()
+    {
+        IProfileManager? loaded = null;
+        ProfileError? error = null;
+        ProfileSlots.Load(ProfileSlots.DEFAULT_SLOT_ID, (m, e) => (loaded, error) = (m, e));
+        return error == null && loaded?.CurrentProfile is { Version: > 0 } profile ? profile.Version : throw new InvalidOperationException($"the profile did not load: {error}");
+    }
+
+    /// <summary>Puts a piece of the island's first chains on every free, unlocked cell of the piece layer.</summary>
+    private static int FillIsland(BoardController board)
+    {
+        var logic = board.BoardLogic!;
+        var kinds = PieceType.GetIdsByFilter(PieceTypeFilter.Simple).Take(12).ToList();
+        var count = 0;
+        for (var x = 0; x < board.BoardDef!.Width; x++)
+        {
+            for (var y = 0; y < board.BoardDef.Height; y++)
+            {
+                var cell = new BoardPosition(x, y, 1);
+                if (logic.IsEmpty(cell) && !logic.IsLockedCell(cell) && board.CreatePieceFromType(kinds[(x + (3 * y)) % kinds.Count]) is { } piece)
+                {
+                    logic.AddPieceToBoard(x, y, piece);
+                }
+            }
+        }
+
+        foreach (var piece in logic.BoardEntities.Values)
+        {
+            count += piece != null && piece.PieceType > 0 ? 1 : 0;
+        }
+
+        return count;
+    }
+}

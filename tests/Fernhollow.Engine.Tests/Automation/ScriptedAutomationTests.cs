@@ -1,0 +1,99 @@
+using System.Numerics;
+using Fernhollow.Engine.Automation;
+using Fernhollow.Engine.Gestures;
+using Fernhollow.Engine.Hosting;
+using Fernhollow.Engine.Platform;
+
+namespace Fernhollow.Engine.Tests.Automation;
+
+/// <summary>Script lines for automation: board cells instead of screen points (resolved when the line plays), and minimising.</summary>
+public sealed class ScriptedAutomationTests : IDisposable
+{
+    private readonly TestHost host = new(0.05);
+    private readonly List<string> events = new();
+
+    public ScriptedAutomationTests()
+    {
+        host.Host.Gestures.FingerDown += f => events.Add($"down@{Time.FrameCount} ({f.ScreenPosition.X:0},{f.ScreenPosition.Y:0})");
+        host.Host.Gestures.FingerUp += f => events.Add($"up@{Time.FrameCount} ({f.ScreenPosition.X:0},{f.ScreenPosition.Y:0})");
+    }
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void CellLinesPressWhereTheResolverSaysAtTheFrameTheyPlay()
+    {
+        var resolvedAt = new List<int>();
+        var script = InputScript.Parse("""
+            {"frame": 2, "type": "down", "cell": [3, 4]}
+            {"frame": 4, "type": "move", "cell": [5, 4]}
+            {"frame": 5, "event": "up", "cell": [5, 4]}
+            """);
+        script.CellToScreen = (x, y) =>
+        {
+            resolvedAt.Add(Time.FrameCount);
+            return new Vector2(100 * x, 10 * y);
+        };
+
+        script.AttachTo(host.Host);
+        host.Frames(6);
+
+        Assert.Equal(new[] { "down@2 (300,40)", "up@5 (500,40)" }, events);
+        // Resolved just before its frame, so a board built meanwhile or a camera that moved is taken into account.
+        Assert.Equal(new[] { 1, 3, 4 }, resolvedAt);
+    }
+
+    [Fact]
+    public void ACellWithNoPointIsLeftOutRatherThanPressedElsewhere()
+    {
+        using var log = new LogCapture();
+        var script = InputScript.Parse("""
+            {"frame": 2, "type": "down", "cell": [99, 0]}
+            {"frame": 3, "type": "up", "cell": [99, 0]}
+            {"frame": 4, "type": "down", "x": 10, "y": 700}
+            """);
+        script.CellToScreen = (_, _) => null;
+
+        script.AttachTo(host.Host);
+        host.Frames(5);
+
+        Assert.Equal(new[] { "down@4 (10,20)" }, events);
+        Assert.Equal(2, log.StartingWith("[InputScript] => Play: frame").Count);
+    }
+
+    [Theory]
+    [InlineData("""{"type": "down", "cell": [1]}""")]
+    [InlineData("""{"type": "down", "cell": [1, 2, 3]}""")]
+    [InlineData("""{"type": "down", "cell": [1.5, 2]}""")]
+    [InlineData("""{"type": "down", "cell": "1,2"}""")]
+    public void AMalformedCellIsALoggedLine(string line)
+    {
+        using var log = new LogCapture();
+        var script = InputScript.Parse(line);
+        Assert.Equal(0, script.StepCount);
+        Assert.Contains("\"cell\"", Assert.Single(log.StartingWith("[InputScript] => Parse: line 1")));
+    }
+
+    [Fact]
+    public void MinimiseLinesPauseAndResumeAHeadlessRun()
+    {
+        var pauses = new List<string>();
+        void Record(bool paused) => pauses.Add($"{paused}@{Time.FrameCount}");
+        Application.Paused += Record;
+        try
+        {
+            InputScript.Parse("""
+                {"frame": 3, "type": "minimise", "down": true}
+                {"frame": 5, "type": "minimise", "down": false}
+                {"frame": 6, "type": "minimise"}
+                """).AttachTo(host.Host);
+            host.Frames(7);
+        }
+        finally
+        {
+            Application.Paused -= Record;
+        }
+
+        Assert.Equal(new[] { "True@3", "False@5" }, pauses);
+    }
+}

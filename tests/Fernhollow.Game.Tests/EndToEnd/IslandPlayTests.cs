@@ -1,0 +1,148 @@
+using System.Numerics;
+using Fernhollow.App;
+using Fernhollow.Board;
+using Fernhollow.Engine.Automation;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Game.Tests.Startup;
+
+namespace Fernhollow.Game.Tests.EndToEnd;
+
+/// <summary>
+/// The island played as a player plays it: the real game started headless on a data folder, driven by a script that
+/// names board cells, judged by the dump it leaves and by what the next start finds.
+/// </summary>
+[Collection(ServicesCollection.Name)]
+public sealed class IslandPlayTests : IDisposable
+{
+    private const string DropLogicPending = "the drop of a dragged piece is not on the board yet";
+
+    // Three A1 of which two touch, two B1 apart from each other; every cell around them is free.
+    private static readonly (string, int, int)[] Island =
+    {
+        ("A1", 4, 4), ("A1", 5, 4), ("A1", 7, 4), ("B1", 5, 5), ("B1", 8, 6),
+    };
+
+    private readonly ServicesFixture services;
+    private readonly PlayedGame game;
+
+    public IslandPlayTests(ServicesFixture services)
+    {
+        this.services = services;
+        game = new PlayedGame(services);
+    }
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void AQuitSavesAndTheNextStartFindsTheSameBoard()
+    {
+        var first = game.Run(PlayedGame.Playable);
+        var second = game.Run(PlayedGame.Playable);
+
+        Assert.True(File.Exists((string)first.Json["profile"]!["path"]!));
+        Assert.NotEmpty(first.Pieces);
+        Assert.Equal(first.Board, second.Board);
+        // The second start loaded the first quit's save and its own quit saved once more.
+        Assert.Equal(first.Version + 1, second.Version);
+    }
+
+    [Fact]
+    public void APlacedIslandLoadsCellForCellAndSurvivesAnotherStart()
+    {
+        game.Run(PlayedGame.Playable);
+        game.PlacePieces(Island);
+
+        var placed = game.Run(PlayedGame.Playable);
+        var again = game.Run(PlayedGame.Playable);
+
+        Assert.Equal(Island.OrderBy(p => p.Item2).ThenBy(p => p.Item3), placed.Pieces);
+        Assert.Equal(placed.Board, again.Board);
+    }
+
+    [Fact]
+    public void AScriptedCellIsPressedAtItsCentreThroughTheBoardCamera()
+    {
+        using var running = new RunningGame(Path.Combine(game.Root, "cells"));
+        Assert.True(running.RunUntilShown());
+        // Frames count from the start of the run, which lies some frames back now.
+        var next = Engine.Hosting.Time.FrameCount + 1;
+        var script = InputScript.Parse($$"""
+            {"frame": {{next}}, "type": "move", "cell": [6, 5]}
+            {"type": "wait", "frames": 2}
+            {"type": "move", "cell": [3, 8]}
+            """);
+        script.CellToScreen = BoardCellPoints.ToScreen;
+        var board = BoardService.Current!.FirstBoard!.BoardDef!;
+        var camera = board.ViewCamera ?? Camera.Main!;
+
+        script.AttachTo(running.Test.Host);
+        running.Test.Frames(1);
+        var first = running.Test.Host.Pointer.Position;
+        running.Test.Frames(3);
+        var second = running.Test.Host.Pointer.Position;
+
+        Assert.Equal(new BoardPosition(6, 5, 0), CellUnder(first));
+        Assert.Equal(new BoardPosition(3, 8, 0), CellUnder(second));
+        var centre = board.GetPiecePosition(6, 5);
+        var pressed = camera.ScreenToWorldPoint(new Vector3(first, 0f));
+        Assert.True(Vector2.Distance(new Vector2(centre.X, centre.Y), new Vector2(pressed.X, pressed.Y)) < 0.01f, $"pressed {pressed}, centre {centre}");
+        Assert.Null(BoardCellPoints.ToScreen(-1, 5));
+        Assert.Null(BoardCellPoints.ToScreen(6, 500));
+
+        BoardPosition CellUnder(Vector2 screen) => board.GetSectorPosition(camera.ScreenToWorldPoint(new Vector3(screen, 0f)));
+    }
+
+    [Fact(Skip = DropLogicPending)]
+    public void DraggingAPieceOntoTwoOfItsKindMergesThemIntoTheNextLevelOnTheDropCell()
+    {
+        var before = PlayIsland();
+
+        var after = game.Run(PlayedGame.Playable + 90, PlayedGame.Drag((7, 4), (5, 4)));
+
+        Assert.Equal(3, before.Count("A1"));
+        Assert.Equal(0, after.Count("A1"));
+        Assert.Equal("A2", after.At(5, 4));
+        Assert.Equal(1, after.Count("A2"));
+        Assert.Equal(before.Pieces.Where(p => p.Name != "A1"), after.Pieces.Where(p => p.Name != "A2"));
+        // The merged island is what the next start finds.
+        Assert.Equal(after.Board, game.Run(PlayedGame.Playable).Board);
+    }
+
+    [Theory(Skip = DropLogicPending)]
+    [InlineData(5, 5, 6, 6, "A1@4,4 A1@5,4 B1@6,6 A1@7,4 B1@8,6")] // onto a free cell: a move
+    [InlineData(5, 5, 5, 4, "A1@4,4 B1@5,4 A1@5,5 A1@7,4 B1@8,6")] // onto a neighbour of another kind: a swap
+    [InlineData(5, 5, 5, 5, "A1@4,4 A1@5,4 B1@5,5 A1@7,4 B1@8,6")] // back onto its own cell: nothing changes
+    [InlineData(5, 5, 0, 0, "A1@4,4 A1@5,4 B1@5,5 A1@7,4 B1@8,6")] // off the island: the piece goes back
+    public void ADropMovesSwapsOrReturnsThePieceAsTheTargetCellSays(int fromX, int fromY, int toX, int toY, string expected)
+    {
+        PlayIsland();
+
+        var after = game.Run(PlayedGame.Playable + 90, PlayedGame.Drag((fromX, fromY), (toX, toY)));
+
+        Assert.Equal(expected, string.Join(" ", after.Pieces.Select(p => $"{p.Name}@{p.X},{p.Y}")));
+    }
+
+    [Fact(Skip = DropLogicPending)]
+    public void ADropOntoAFarPieceOfAnotherKindPushesItToTheNearestFreeCell()
+    {
+        PlayIsland();
+
+        var after = game.Run(PlayedGame.Playable + 90, PlayedGame.Drag((8, 6), (7, 4)));
+
+        Assert.Equal("B1", after.At(7, 4));
+        Assert.Null(after.At(8, 6));
+        Assert.Equal(3, after.Count("A1"));
+        var pushed = after.Pieces.Single(p => p.Name == "A1" && (p.X, p.Y) is not (4, 4) and not (5, 4));
+        Assert.Equal(1, Math.Abs(pushed.X - 7) + Math.Abs(pushed.Y - 4));
+    }
+
+    /// <summary>A started game whose saved island is the fixture, and the dump of one run on it without input.</summary>
+    private PlayedGame.Dump PlayIsland()
+    {
+        game.Run(PlayedGame.Playable);
+        game.PlacePieces(Island);
+        var before = game.Run(PlayedGame.Playable);
+        Assert.Equal(Island.Length, before.Pieces.Count);
+        return before;
+    }
+}

@@ -1,0 +1,144 @@
+using System.Globalization;
+using System.Text;
+using Fernhollow.App;
+using Fernhollow.Board;
+using Fernhollow.Engine.Platform;
+using Fernhollow.Pieces;
+using Fernhollow.Storage;
+using Newtonsoft.Json.Linq;
+
+namespace Fernhollow.Game.Tests.EndToEnd;
+
+/// <summary>
+/// The real executable's entry run in this process, headless, on one temporary data folder that outlives its runs:
+/// each run starts the game from its first scene, plays an optional script, quits and hands back the dump.
+/// </summary>
+internal sealed class PlayedGame : IDisposable
+{
+    /// <summary>A frame by which a fresh start has shown the island and closed the launcher, with room to spare.</summary>
+    public const int Playable = 120;
+
+    private readonly ServicesFixture services;
+
+    public PlayedGame(ServicesFixture services)
+    {
+        this.services = services;
+        Root = Directory.CreateTempSubdirectory("fh-play-").FullName;
+    }
+
+    public string Root { get; }
+
+    public string DataDir => Path.Combine(Root, "data");
+
+    /// <summary>Runs the game for the frames and returns the dump; the run must succeed.</summary>
+    public Dump Run(int frames, string? script = null)
+    {
+        services.StartClean();
+        var dumpPath = Path.Combine(Root, "dump.json");
+        File.Delete(dumpPath);
+        var args = new List<string> { "--headless", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--data-dir", DataDir, "--dump", dumpPath };
+        if (script != null)
+        {
+            var scriptPath = Path.Combine(Root, "input.jsonl");
+            File.WriteAllText(scriptPath, script);
+            args.AddRange(new[] { "--input", scriptPath });
+        }
+
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var code = GameApp.Run(args.ToArray(), output, error);
+        Reset();
+        Assert.True(code == 0, $"exit {code}: {error}");
+        return new Dump(JObject.Parse(File.ReadAllText(dumpPath)));
+    }
+
+    /// <summary>
+    /// Rewrites the saved main field so that it holds exactly these pieces besides the field's own empty and blocked
+    /// cells; the game must have run once on the folder. Names are the type table's abbreviations.
+    /// </summary>
+    public void PlacePieces(params (string Name, int X, int Y)[] pieces)
+    {
+        services.StartClean();
+        ApplicationPaths.Configure(DataDir);
+        Preferences.Shared = new Preferences(Path.Combine(DataDir, Preferences.FileName));
+        try
+        {
+            if (!PieceType.IsInitialized)
+            {
+                PieceType.Init();
+            }
+
+            IProfileManager? manager = null;
+            ProfileError? loadError = null;
+            ProfileSlots.LoadActive((m, e) => (manager, loadError) = (m, e));
+            Assert.True(loadError == null, $"the profile did not load: {loadError}");
+            var saved = manager!.CurrentProfile!.GetComponent<MainFieldSaveComponent>(MainFieldSaveComponent.ComponentGuid)!
+                .GetComponent<FieldDefComponent>(FieldDefComponent.ComponentGuid)!
+                .GetComponent<FieldPiecesSaveComponent>(FieldPiecesSaveComponent.ComponentGuid)!;
+
+            var items = (saved.Items ?? new List<PieceSaveItem>()).Where(i => i.Id == PieceType.Empty).ToList();
+            foreach (var group in pieces.GroupBy(p => p.Name))
+            {
+                var id = PieceType.Parse(group.Key);
+                Assert.True(id > 0, $"no piece type '{group.Key}'");
+                items.Add(new PieceSaveItem { Id = id, Positions = group.Select(p => new BoardPosition(p.X, p.Y, 1)).ToList() });
+            }
+
+            saved.Items = items;
+            string? saveError = "not called";
+            manager.UploadCurrentProfile(BackendUploadMode.NoUpload, e => saveError = e);
+            Assert.True(saveError == null, $"the profile was not written: {saveError}");
+        }
+        finally
+        {
+            Reset();
+        }
+    }
+
+    /// <summary>One drag with the left button from cell to cell, starting at the frame; the line after it is free from frame + 10.</summary>
+    public static string Drag((int X, int Y) from, (int X, int Y) to, int frame = Playable)
+    {
+        var lines = new StringBuilder();
+        void Line(int at, string kind, (int X, int Y) cell) =>
+            lines.Append(CultureInfo.InvariantCulture, $$"""{"frame": {{at}}, "type": "{{kind}}", "cell": [{{cell.X}}, {{cell.Y}}]}""").Append('\n');
+        Line(frame, "down", from);
+        Line(frame + 2, "move", from);
+        Line(frame + 4, "move", to);
+        Line(frame + 6, "move", to);
+        Line(frame + 8, "up", to);
+        return lines.ToString();
+    }
+
+    public void Dispose()
+    {
+        Reset();
+        Directory.Delete(Root, true);
+    }
+
+    private void Reset()
+    {
+        services.StartClean();
+        Preferences.Shared = null;
+        ApplicationPaths.Configure(null);
+    }
+
+    /// <summary>The parsed --dump file, with the board as tuples that compare by value.</summary>
+    public sealed class Dump(JObject json)
+    {
+        public JObject Json { get; } = json;
+
+        public int Version => (int)Json["profile"]!["version"]!;
+
+        public IReadOnlyList<(string Name, int X, int Y, int Z)> Board =>
+            Json["board"]!.Select(p => ((string)p["name"]!, (int)p["x"]!, (int)p["y"]!, (int)p["z"]!)).ToList();
+
+        /// <summary>The pieces of real kinds (not the field's empty or blocked cells).</summary>
+        public IReadOnlyList<(string Name, int X, int Y)> Pieces =>
+            Json["board"]!.Where(p => (int)p["type"]! > 0 && (int)p["type"]! != PieceType.BlockedEmpty)
+                .Select(p => ((string)p["name"]!, (int)p["x"]!, (int)p["y"]!)).ToList();
+
+        public string? At(int x, int y) => Pieces.Where(p => p.X == x && p.Y == y).Select(p => p.Name).FirstOrDefault();
+
+        public int Count(string name) => Pieces.Count(p => p.Name == name);
+    }
+}
