@@ -1,5 +1,7 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Fog;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Scene;
 using Fernhollow.Testing;
 
 namespace Fernhollow.Game.Tests.Board;
@@ -152,6 +154,12 @@ public sealed class EmptyCellSearchTests
     {
         using var host = new TestHost();
         var board = BoardFixture.FromMap(CornersMap);
+        // The ground is tilted, so world points are not screen points: look at the board through a camera.
+        var eye = new SceneObject("Camera").AddComponent<Camera>();
+        eye.OrthographicSize = 8f;
+        var centre = board.Board.BoardDef!.GetPiecePosition(2, 1);
+        eye.Transform.LocalPosition = new System.Numerics.Vector3(centre.X, centre.Y, -10f);
+        board.Board.BoardDef.ViewCamera = eye;
         var field = new List<BoardPosition>();
 
         Assert.True(board.Free.FindRandomNearestSimilar(At(0, 0), BoardFixture.B, field));
