@@ -13,4 +13,9 @@ public class BoardManipulatorComponent : ECSEntity
     public LockerComponent? Locker => GetComponent<LockerComponent>(LockerComponent.ComponentGuid);
 
     public CameraManipulator CameraManipulator { get; } = new();
+
+    /// <summary>Stops the drag-reset animation when <paramref name="cell"/> is the cell it last reset.</summary>
+    public virtual void StopDragAnimation(BoardPosition cell)
+    {
+    }
 }

@@ -1,6 +1,6 @@
 namespace Fernhollow.Board.Actions;
 
-/// <summary>The identity of one animation's (or one view's) tweens; stopping by it kills exactly those tweens.</summary>
+/// <summary>The id of one animation's tweens: only its identity counts, so a stop kills exactly that animation's tweens.</summary>
 public sealed class ViewAnimationUid
 {
 }

@@ -67,4 +67,9 @@ public class ViewDefinitionComponent : IECSComponent, IPieceBoardObserver
     public virtual void OnRemoveFromBoard(BoardPosition position, Piece? context = null)
     {
     }
+
+    /// <summary>A swap or move of the piece starts (false) or ends (true); the widgets hide and show with it.</summary>
+    public virtual void OnSwap(bool isEnd)
+    {
+    }
 }
