@@ -10,6 +10,9 @@ public class BoardManipulatorComponent : ECSEntity
 
     public override int Guid => ComponentGuid;
 
+    /// <summary>The manipulator's own camera lock while a drag is under way.</summary>
+    public object DragTresholdId { get; } = new();
+
     public LockerComponent? Locker => GetComponent<LockerComponent>(LockerComponent.ComponentGuid);
 
     public CameraManipulator CameraManipulator { get; } = new();

@@ -11,6 +11,20 @@ public static class CameraMove
 
     public static bool IsLocked => owners.Count > 0;
 
+    /// <summary>Whether anyone but <paramref name="locker"/> holds the camera.</summary>
+    public static bool IsLockedByExclude(object? locker)
+    {
+        for (var i = 0; i < owners.Count; i++)
+        {
+            if (!Equals(owners[i], locker))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Adds an entry for the owner; with <paramref name="checkExisting"/> only when it holds none yet.</summary>
     public static void Lock(object? owner, bool checkExisting = false)
     {

@@ -49,6 +49,18 @@ public static class CurrencyHelper
     public static bool Purchase(CurrencyPair product, Action? onSuccess = null, Vector3? flyPosition = null) =>
         Purchase(product.Currency, product.Amount, new CurrencyPair(Currency.Cash.Name, 0), onSuccess, flyPosition);
 
+    /// <summary>A list of piece types as a count per type, in the order each type first occurs.</summary>
+    public static Dictionary<int, int> PiecesListToDictionary(List<int> pieces)
+    {
+        var counts = new Dictionary<int, int>();
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            counts[pieces[i]] = counts.GetValueOrDefault(pieces[i]) + 1;
+        }
+
+        return counts;
+    }
+
     /// <summary>The amounts of the entries that name a piece type, summed per type; the other entries go to <paramref name="currency"/>.</summary>
     public static Dictionary<int, int> FiltrationRewards(List<CurrencyPair>? src, List<CurrencyPair>? currency)
     {

@@ -39,9 +39,9 @@ public class ActionExecuteComponent : ECSEntity, IECSSystem
         get
         {
             var count = 0;
-            foreach (var lane in actionsQueue.Values)
+            for (var i = 0; i < actionsQueue.Count; i++)
             {
-                count += lane.Count;
+                count += actionsQueue.GetValueAtIndex(i).Count;
             }
 
             return count;
@@ -96,8 +96,10 @@ public class ActionExecuteComponent : ECSEntity, IECSSystem
 
         stepIndex++;
         actionsQueueStep.Clear();
-        foreach (var lane in actionsQueue.Values)
+        // Index loops: the sorted list's value view would box an enumerator every frame.
+        for (var i = 0; i < actionsQueue.Count; i++)
         {
+            var lane = actionsQueue.GetValueAtIndex(i);
             actionsQueueStep.AddRange(lane);
             lane.Clear();
         }
@@ -107,7 +109,6 @@ public class ActionExecuteComponent : ECSEntity, IECSSystem
             waiting.Clear();
         }
 
-        // Indexed: an action may not add to this list, but a nested step would be a fault worth crashing on, not skipping.
         for (var i = 0; i < actionsQueueStep.Count; i++)
         {
             var action = actionsQueueStep[i];

@@ -1,4 +1,5 @@
 using Fernhollow.Board.Render;
+using Fernhollow.Engine.Motion;
 
 namespace Fernhollow.Board.Actions;
 
@@ -9,5 +10,29 @@ public class MovePieceFromToAnimation : BoardAnimation
 
     public BoardPosition To { get; set; }
 
-    public override void Animate(BoardRenderer context) => CompleteAnimation(context);
+    public override void Animate(BoardRenderer context)
+    {
+        var view = context.GetElementAt(From);
+        if (view == null)
+        {
+            // The view went away before its move started: nothing to show, and the cells must not stay locked.
+            CompleteAnimation(context);
+            return;
+        }
+
+        context.MoveElement(From, To);
+        view.SyncRendererLayers(To);
+        var to = To;
+        Tweens.Sequence()
+            .SetId(animationUid)
+            .Append(BoardViewMoves.LocalMove(context, view, to, BoardViewMoves.MoveDuration).SetEase(Ease.InOutSine))
+            .OnComplete(() =>
+            {
+                context.ResetBoardElement(view, to);
+                CompleteAnimation(context);
+            });
+    }
+
+    /// <summary>The view jumps straight onto the cell and the move completes.</summary>
+    public override void StopAnimation(BoardRenderer context) => Tweens.Kill(animationUid, true);
 }
