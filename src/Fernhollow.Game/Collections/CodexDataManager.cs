@@ -1,6 +1,7 @@
 using Fernhollow.Board;
 using Fernhollow.Data;
 using Fernhollow.Framework;
+using Fernhollow.Pieces;
 using Fernhollow.Storage;
 
 namespace Fernhollow.Collections;
@@ -25,6 +26,11 @@ public class CodexDataManager : DataManagerComponent
     /// </summary>
     public virtual bool OnPieceBuilded(int type)
     {
+        if (IsBoardPlaceholder(type))
+        {
+            return false;
+        }
+
         var built = ProfileService.Current?.Field?.Pieces;
         if (built != null && !built.IsPieceBuilt(type))
         {
@@ -40,6 +46,10 @@ public class CodexDataManager : DataManagerComponent
         UnlockPiece(type, true);
         return true;
     }
+
+    // Empty cells, fog and mist are board furniture, never discoveries.
+    private static bool IsBoardPlaceholder(int type) =>
+        type <= PieceType.Empty || type is PieceType.LockedEmpty or PieceType.BlockedEmpty or PieceType.Fog or PieceType.Mist;
 
     public virtual void UnlockPiece(int id, bool isAddReward)
     {
