@@ -26,6 +26,19 @@ internal static class BoardViewMoves
         return transform.TweenLocalJump(new Vector3(point, transform.LocalPosition.Z), power, jumps, duration);
     }
 
+    /// <summary>Completes when the sequence has played; at once, without it, when it moves no view.</summary>
+    public static void CompleteWhenPlayed(BoardAnimation animation, BoardRenderer context, Sequence sequence, int moved)
+    {
+        if (moved == 0)
+        {
+            Tweens.Kill(animation.AnimationUid);
+            animation.CompleteAnimation(context);
+            return;
+        }
+
+        sequence.OnComplete(() => animation.CompleteAnimation(context));
+    }
+
     /// <summary>The board's topmost sorting cell, so a travelling view draws over every other.</summary>
     public static BoardPosition MaxPoit(BoardRenderer renderer) => renderer.Context?.BoardDef?.MaxPoit ?? BoardPosition.Zero;
 }

@@ -34,13 +34,6 @@ public class MovePiecesFromToAnimation : BoardAnimation
             moved++;
         }
 
-        if (moved == 0)
-        {
-            Tweens.Kill(animationUid);
-            CompleteAnimation(context);
-            return;
-        }
-
-        sequence.OnComplete(() => CompleteAnimation(context));
+        BoardViewMoves.CompleteWhenPlayed(this, context, sequence, moved);
     }
 }

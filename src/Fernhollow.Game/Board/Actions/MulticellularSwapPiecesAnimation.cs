@@ -62,13 +62,6 @@ public class MulticellularSwapPiecesAnimation : BoardAnimation
             moved++;
         }
 
-        if (moved == 0)
-        {
-            Tweens.Kill(animationUid);
-            CompleteAnimation(context);
-            return;
-        }
-
-        sequence.OnComplete(() => CompleteAnimation(context));
+        BoardViewMoves.CompleteWhenPlayed(this, context, sequence, moved);
     }
 }
