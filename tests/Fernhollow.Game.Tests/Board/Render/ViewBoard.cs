@@ -31,7 +31,7 @@ internal sealed class ViewBoard : IDisposable
         {
             var name = "Test" + type + "Piece";
             names[type] = name;
-            Templates.Register(name, parent => BuildPieceView(name, parent));
+            Templates.Register(name, parent => BuildPieceView(type, name, parent));
             ((Dictionary<int, IPieceBuilder>)Board.PieceBuilderDef!)[type] = new FixtureBuilder(Fixture);
         }
 
@@ -61,8 +61,10 @@ internal sealed class ViewBoard : IDisposable
 
     public TestHost Host => host;
 
-    /// <summary>Template instances built so far, over every piece template.</summary>
-    public int Made { get; private set; }
+    private readonly Dictionary<int, int> made = new();
+
+    /// <summary>Instances the type's template built so far.</summary>
+    public int MadeOf(int type) => made.GetValueOrDefault(type);
 
     /// <summary>Call with the services started clean.</summary>
     public static ViewBoard Start(params string[] rows) => new(rows, true);
@@ -115,9 +117,9 @@ internal sealed class ViewBoard : IDisposable
     public List<T> Live<T>()
         where T : class => SceneWorld.Current!.FindObjectsOfType<T>();
 
-    private SceneObject BuildPieceView(string name, Transform? parent)
+    private SceneObject BuildPieceView(int type, string name, Transform? parent)
     {
-        Made++;
+        made[type] = MadeOf(type) + 1;
         var root = new SceneObject(name);
         root.Transform.SetParent(parent, false);
         root.AddComponent<PieceBoardElementView>();
