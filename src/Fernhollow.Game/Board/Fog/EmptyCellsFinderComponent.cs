@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fernhollow.Economy;
+using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Framework;
 using Fernhollow.Ui;
@@ -50,27 +51,28 @@ public class EmptyCellsFinderComponent : IECSComponent
     public void RemoveEmpty(BoardPosition point) => empty.Remove(point);
 
     /// <summary>The nearest known free cells that are not locked, nearest first, at most <paramref name="amount"/>.</summary>
-    public virtual List<BoardPosition> FindNear(BoardPosition point, int amount)
-    {
-        var near = UnlockedEmpty();
-        SortByDistance(near, point);
-        Cut(near, amount);
-        return near;
-    }
+    public virtual List<BoardPosition> FindNear(BoardPosition point, int amount) => Nearest(point, amount, null);
 
     /// <summary>
     /// <paramref name="amount"/> random cells among the (1 + <paramref name="extraSpacePercent"/>) × amount nearest.
     /// The factor is no percentage: 0.1 asks for 10 % more candidates, 4 for five times as many.
     /// </summary>
-    public virtual bool FindRandomNear(BoardPosition point, out List<BoardPosition> field, int amount, float extraSpacePercent)
+    public virtual bool FindRandomNear(BoardPosition point, out List<BoardPosition> field, int amount, float extraSpacePercent) =>
+        FindRandomNear(point, out field, amount, extraSpacePercent, null);
+
+    /// <summary>
+    /// As the plain form, with <paramref name="alsoFree"/> counted as free too (unless locked): a merge asks where its
+    /// pieces would go once its group has left, before it lets the group go.
+    /// </summary>
+    public virtual bool FindRandomNear(BoardPosition point, out List<BoardPosition> field, int amount, float extraSpacePercent, List<BoardPosition>? alsoFree)
     {
-        if (empty.Count == 0)
+        if (empty.Count == 0 && (alsoFree == null || alsoFree.Count == 0))
         {
             field = new List<BoardPosition>();
             return false;
         }
 
-        field = FindNear(point, CandidateCount(amount, extraSpacePercent));
+        field = Nearest(point, CandidateCount(amount, extraSpacePercent), alsoFree);
         field.Shuffle();
         Cut(field, amount);
         return field.Count > 0;
@@ -346,8 +348,9 @@ public class EmptyCellsFinderComponent : IECSComponent
         return visible;
     }
 
+    // Without a scene no window is shown, and asking the window manager would make one.
     private static float PanelMargin() =>
-        UIService.Get.GetShowedView<UIResourcePanelWindowView>(UIWindowType.ResourcePanelWindow) is { } panel
+        SceneWorld.Current != null && UIService.Get.GetShowedView<UIResourcePanelWindowView>(UIWindowType.ResourcePanelWindow) is { } panel
             ? panel.GetSafeZoneHeightInScreenSpace() * PanelMarginFactor
             : 0f;
 
@@ -381,6 +384,26 @@ public class EmptyCellsFinderComponent : IECSComponent
     {
         var cell = new BoardPosition(x, y, BoardLayer.Piece.Layer);
         return logic.IsPointValid(cell) && !logic.IsLockedCell(cell) && logic.IsEmpty(cell);
+    }
+
+    private List<BoardPosition> Nearest(BoardPosition point, int amount, List<BoardPosition>? alsoFree)
+    {
+        var near = UnlockedEmpty();
+        if (alsoFree != null)
+        {
+            for (var i = 0; i < alsoFree.Count; i++)
+            {
+                var cell = alsoFree[i];
+                if (!empty.Contains(cell) && (context == null || (context.IsPointValid(cell) && !context.IsLockedCell(cell))))
+                {
+                    near.Add(cell);
+                }
+            }
+        }
+
+        SortByDistance(near, point);
+        Cut(near, amount);
+        return near;
     }
 
     private List<BoardPosition> UnlockedEmpty()

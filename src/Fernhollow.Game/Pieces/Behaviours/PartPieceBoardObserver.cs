@@ -18,8 +18,22 @@ public class PartPieceBoardObserver : IECSComponent
     {
     }
 
-    /// <summary>Shows the bubble of the part at the cell once the piece is back on it.</summary>
+    /// <summary>When the group at the cell could merge, hands it to the part logic in options of four cells.</summary>
     public virtual void AddBubble(BoardPosition cell, int pieceType)
     {
+        var board = Context?.Context;
+        var logic = board?.BoardLogic;
+        var field = new List<BoardPosition>();
+        if (logic?.FieldFinder == null || logic.MatchActionBuilder == null || !logic.FieldFinder.Find(cell, field, out _, false)
+            || !logic.MatchActionBuilder.CheckMatch(field, pieceType, cell, out _, out _))
+        {
+            return;
+        }
+
+        while (field.Count > 3)
+        {
+            board!.PartPiecesLogic?.Add(field.GetRange(0, 4));
+            field.RemoveRange(0, 4);
+        }
     }
 }
