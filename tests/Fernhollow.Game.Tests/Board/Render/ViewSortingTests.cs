@@ -94,5 +94,22 @@ public sealed class ViewSortingTests : IDisposable
         Assert.Single(board.Log.Errors, e => e.Contains("no piece view", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void ABoardAtRestDrawsWithoutAllocating()
+    {
+        for (var x = 2; x < 20; x++)
+        {
+            var piece = board.Fixture.MakePiece(BoardFixture.A);
+            Assert.True(board.Logic.AddPieceToBoard(x, 5, piece));
+            board.Renderer.CreatePieceAt(piece, x, 5);
+        }
+
+        board.Frames(5);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        board.Frames(20);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private static int OrderOf(BoardElementView view) => view.SceneObject.GetComponent<SortingGroup>()!.SortingOrder;
 }
