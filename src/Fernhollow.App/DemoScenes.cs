@@ -31,5 +31,6 @@ public static class DemoScenes
         Add("window-viewer", WindowViewerScene.Build);
         Add("art-viewer", ArtViewerScene.Build);
         Add("gallery", GalleryScene.Build);
+        Add("merge-demo", MergeDemoScene.Build);
     }
 }
