@@ -1,3 +1,4 @@
+using Fernhollow.Engine.Scene;
 using Fernhollow.Framework;
 using Fernhollow.Pieces;
 
@@ -8,9 +9,18 @@ public class BoardManipulatorComponent : ECSEntity
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
+    private CameraManipulator? cameraManipulator;
+
     public override int Guid => ComponentGuid;
 
     public LockerComponent? Locker => GetComponent<LockerComponent>(LockerComponent.ComponentGuid);
 
-    public CameraManipulator CameraManipulator { get; } = new();
+    /// <summary>The scene's board camera, found at registration; none on a board composed without a scene camera.</summary>
+    public CameraManipulator? CameraManipulator => cameraManipulator;
+
+    public override void OnRegisterEntity(ECSEntity entity)
+    {
+        base.OnRegisterEntity(entity);
+        cameraManipulator = SceneWorld.Current?.FindObjectOfType<CameraManipulator>();
+    }
 }
