@@ -1,3 +1,4 @@
+using Fernhollow.Economy;
 using Fernhollow.Engine.Diagnostics;
 
 namespace Fernhollow.Analytics;
@@ -10,8 +11,22 @@ public static class Analytics
     /// <summary>Raised with the event name of every event sent.</summary>
     public static event Action<string>? EventSent;
 
+    /// <summary>Raised with the reason, the spent and the collected lists of every economy event sent.</summary>
+    public static event Action<string, List<CurrencyPair>?, List<CurrencyPair>?>? PurchaseSent;
+
+    /// <summary>One economy event named by <paramref name="reason"/> with what was spent and what was collected.</summary>
+    public static void SendPurchase(string location, string reason, List<CurrencyPair>? spent, List<CurrencyPair>? collected, string? purchaseKey, bool isFree)
+    {
+        EngineLog.Log($"[{nameof(Analytics)}] => SendPurchase: {reason} at {location}, spent {Pairs(spent)}, collected {Pairs(collected)}");
+        PurchaseSent?.Invoke(reason, spent, collected);
+        EventSent?.Invoke(reason);
+    }
+
     /// <summary>The board had no free cell for a new piece.</summary>
     public static void SendNoSpace() => Send(NoSpaceEvent);
+
+    private static string Pairs(List<CurrencyPair>? pairs) =>
+        pairs == null || pairs.Count == 0 ? "nothing" : string.Join(",", pairs.Select(p => p.Currency + ":" + p.Amount));
 
     private static void Send(string name)
     {

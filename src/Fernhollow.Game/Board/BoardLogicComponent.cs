@@ -1,6 +1,8 @@
 using System.Text;
 using Fernhollow.Board.Actions;
 using Fernhollow.Board.Fog;
+using Fernhollow.Events;
+using Fernhollow.Features;
 using Fernhollow.Framework;
 using Fernhollow.Pieces;
 
@@ -31,6 +33,10 @@ public class BoardLogicComponent : ECSEntity
     private EmptyCellsFinderComponent? emptyCellsFinder;
     private FieldFinderComponent? fieldFinder;
     private PieceFlyerComponent? pieceFlyer;
+    private MatchActionBuilderComponent? matchActionBuilder;
+    private EventGameModificationLogic? gameModificationLogic;
+    private FireflyLogicComponent? fireflyLogic;
+    private CloneBalloonLogicComponent? cloneBalloonLogic;
 
     public override int Guid => ComponentGuid;
 
@@ -45,6 +51,17 @@ public class BoardLogicComponent : ECSEntity
     public virtual PiecePositionsCacheComponent? PositionsCache => positionsCache ??= GetComponent<PiecePositionsCacheComponent>(PiecePositionsCacheComponent.ComponentGuid);
 
     public virtual PieceFlyerComponent? PieceFlyer => pieceFlyer ??= GetComponent<PieceFlyerComponent>(PieceFlyerComponent.ComponentGuid);
+
+    public virtual MatchActionBuilderComponent? MatchActionBuilder =>
+        matchActionBuilder ??= GetComponent<MatchActionBuilderComponent>(MatchActionBuilderComponent.ComponentGuid);
+
+    public virtual EventGameModificationLogic? GameModificationLogic =>
+        gameModificationLogic ??= GetComponent<EventGameModificationLogic>(EventGameModificationLogic.ComponentGuid);
+
+    public virtual FireflyLogicComponent? FireflyLogic => fireflyLogic ??= GetComponent<FireflyLogicComponent>(FireflyLogicComponent.ComponentGuid);
+
+    public virtual CloneBalloonLogicComponent? CloneBalloonLogic =>
+        cloneBalloonLogic ??= GetComponent<CloneBalloonLogicComponent>(CloneBalloonLogicComponent.ComponentGuid);
 
     public virtual int CurrentWidth { get; set; }
 

@@ -49,6 +49,42 @@ public static class CurrencyHelper
     public static bool Purchase(CurrencyPair product, Action? onSuccess = null, Vector3? flyPosition = null) =>
         Purchase(product.Currency, product.Amount, new CurrencyPair(Currency.Cash.Name, 0), onSuccess, flyPosition);
 
+    /// <summary>
+    /// Grants every product as a free purchase and answers one pending transaction per product, in order. The
+    /// amounts are in the player's stores at once; the transactions complete when their fly has been shown.
+    /// </summary>
+    public static List<ShopItemTransaction> PurchaseAsync(List<CurrencyPair> products, Action<List<ShopItemTransaction>>? onSuccess = null, Vector3? flyPosition = null)
+    {
+        var transactions = new List<ShopItemTransaction>(products.Count);
+        foreach (var product in products)
+        {
+            if (Purchase(product, null, flyPosition))
+            {
+                transactions.Add(new ShopItemTransaction(new ShopItem { ItemUid = product.Currency, Amount = product.Amount }));
+            }
+        }
+
+        onSuccess?.Invoke(transactions);
+        return transactions;
+    }
+
+    /// <summary>Flies a currency icon from a screen point to its counter; nothing to fly until the HUD has counters.</summary>
+    public static void CurrencyFly(Vector3 screenPosition, CurrencyPair pair, string? target, float delay)
+    {
+    }
+
+    /// <summary>A list of piece types as a count per type, in the order each type first occurs.</summary>
+    public static Dictionary<int, int> PiecesListToDictionary(List<int> pieces)
+    {
+        var counts = new Dictionary<int, int>();
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            counts[pieces[i]] = counts.GetValueOrDefault(pieces[i]) + 1;
+        }
+
+        return counts;
+    }
+
     /// <summary>The amounts of the entries that name a piece type, summed per type; the other entries go to <paramref name="currency"/>.</summary>
     public static Dictionary<int, int> FiltrationRewards(List<CurrencyPair>? src, List<CurrencyPair>? currency)
     {

@@ -32,6 +32,14 @@ public class RewardsStoreComponent : IECSComponent
     public virtual RewardsSaveItem? Save(BoardPosition position) =>
         Rewards == null ? null : new RewardsSaveItem { Position = position, Reward = Rewards, RewardAmount = DefaultAmount, IsComplete = IsComplete };
 
+    /// <summary>Fills the store from its source the first time it is asked.</summary>
+    public virtual void InitRewardsIfNeeded() => Rewards ??= GetRewards?.Invoke();
+
+    /// <summary>Hands the rewards out onto free cells, else opens the bubble when asked; the scatter comes with the reward stores.</summary>
+    public virtual void Drop(bool isOpenBubble)
+    {
+    }
+
     /// <summary>Takes the rewards the current field's save holds for the cell; taking them back comes with the stored rewards.</summary>
     public virtual void InitInSave(BoardPosition position)
     {

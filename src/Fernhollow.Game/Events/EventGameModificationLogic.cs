@@ -13,6 +13,15 @@ public class EventGameModificationLogic : ECSEntity
     /// <summary>The active island modifier, or none.</summary>
     public virtual IslandGameModifier? IslandModifier => GetComponent<IslandGameModifier>(IslandGameModifier.ComponentGuid);
 
+    /// <summary>The chest-rush modifier while its event runs, or none.</summary>
+    public virtual ChestRushModifier? ChestRush => GetComponent<ChestRushModifier>(ChestRushModifier.ComponentGuid);
+
+    /// <summary>The merge-rush modifier while its event runs, or none.</summary>
+    public virtual MergeRushModifier? MergeRush => GetComponent<MergeRushModifier>(MergeRushModifier.ComponentGuid);
+
+    /// <summary>The seasonal modifier while its event runs, or none.</summary>
+    public virtual SeasonalModifier? Seasonal => GetComponent<SeasonalModifier>(SeasonalModifier.ComponentGuid);
+
     /// <summary>The workshop event's modifier, or none.</summary>
     public virtual WorkshopModifier? Workshop => GetComponent<WorkshopModifier>(WorkshopModifier.ComponentGuid);
 }

@@ -8,4 +8,9 @@ public class FireflyLogicComponent : ECSComponentBase
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     public override int Guid => ComponentGuid;
+
+    /// <summary>A merge by the player happened; fireflies may react once they exist.</summary>
+    public virtual void OnMatch()
+    {
+    }
 }

@@ -1,5 +1,6 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Fog;
+using Fernhollow.Board.Render;
 using Fernhollow.Framework;
 using Fernhollow.Pieces.Behaviours;
 
@@ -37,6 +38,9 @@ public class Piece : ECSEntity
     public int PieceType { get; set; }
 
     public BoardController? Context { get; set; }
+
+    /// <summary>The piece's board view; nothing while it has none.</summary>
+    public PieceBoardElementView? ActorView { get; set; }
 
     /// <summary>The cell the piece was last put on; for a multi-cell piece its anchor.</summary>
     public BoardPosition CachedPosition

@@ -21,6 +21,11 @@ public class TutorialLogicComponent : ECSEntity
     public override void OnRegisterEntity(ECSEntity entity) =>
         TutorialFade = BoardService.Current?.FirstBoard?.RendererContext?.TutorialFade;
 
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Holds the steps off (a finger is down) or lets them run again.</summary>
+    public virtual void Pause(bool isPause) => IsPaused = isPause;
+
     /// <summary>One pass of the tutorial steps over the board.</summary>
     public virtual void Update(BoardController board) => UpdateCount++;
 }

@@ -3,93 +3,177 @@ using Fernhollow.Framework;
 namespace Fernhollow.Board.Actions;
 
 /// <summary>
-/// The board's action queue. Once a frame, while the board is processing, every action queued before the frame
-/// runs in ascending lane order (queue order within a lane); actions queued during the step wait for the next one.
+/// The board's action queue. Once a frame, while the board is processing, every action queued before the frame runs
+/// in ascending lane order (queue order within a lane), then the renderer starts the animations queued meanwhile.
+/// The lanes are emptied before the actions run, so an action queued during a step waits for the next one, while
+/// <see cref="PerformAction"/> from inside an action runs the other one nested, at once.
 /// </summary>
 public class ActionExecuteComponent : ECSEntity, IECSSystem
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
-    private readonly List<QueuedAction> queue = new();
-    private readonly List<QueuedAction> step = new();
-    private int order;
+    // Lanes stay once made: a lane that existed keeps the step running every processing frame.
+    private readonly SortedList<int, List<IBoardAction>> actionsQueue = new();
+    private readonly List<IBoardAction> actionsQueueStep = new();
+    private readonly Dictionary<int, List<IBoardAction>> actionsQueueTypes = new();
+
+    private BoardController? context;
+    private int stepIndex;
+    private ActionHistoryComponent? actionHistoryComponent;
 
     public override int Guid => ComponentGuid;
 
-    public BoardController? Context { get; private set; }
+    public BoardController? Context => context;
 
-    public ActionHistoryComponent? History => GetComponent<ActionHistoryComponent>(ActionHistoryComponent.ComponentGuid);
+    public int StepIndex => stepIndex;
 
-    /// <summary>Whether actions wait in the queue.</summary>
-    public int QueuedCount => queue.Count;
+    /// <summary>The actions of the step being performed, or of the last step.</summary>
+    public IReadOnlyList<IBoardAction> ActionsQueueStep => actionsQueueStep;
 
-    /// <summary>Whether the board's session lets the queue run.</summary>
-    public bool IsProcessing => Context?.Session?.IsProcessing ?? false;
+    public ActionHistoryComponent? ActionHistory =>
+        actionHistoryComponent ??= GetComponent<ActionHistoryComponent>(ActionHistoryComponent.ComponentGuid);
 
-    public override void OnRegisterEntity(ECSEntity entity) => Context = entity as BoardController;
-
-    /// <summary>Runs the action now, outside any queue, and answers its result; false while not on a board.</summary>
-    public virtual bool PerformAction(IBoardAction action)
+    /// <summary>How many actions wait for the next step, over every lane.</summary>
+    public int QueuedCount
     {
-        if (Context == null)
+        get
         {
-            return false;
-        }
+            var count = 0;
+            for (var i = 0; i < actionsQueue.Count; i++)
+            {
+                count += actionsQueue.GetValueAtIndex(i).Count;
+            }
 
-        History?.Add(action);
-        return action.PerformAction(Context);
+            return count;
+        }
     }
 
-    /// <summary>Queues the action for the next step. A single-mode action is refused while one of its class waits in its lane.</summary>
-    public virtual bool AddAction(IBoardAction action, BoardActionMode mode = BoardActionMode.MultiMode, int lane = 0)
+    public override void OnRegisterEntity(ECSEntity entity) => context = entity as BoardController;
+
+    public override void OnUnRegisterEntity(ECSEntity entity)
     {
-        if (mode == BoardActionMode.SingleMode)
+    }
+
+    /// <summary>Queues the action at the end of its lane for the next step.</summary>
+    public virtual void AddAction(IBoardAction action, BoardActionMode mode = BoardActionMode.MultiMode, int threadIndex = 0) =>
+        Enqueue(action, mode, threadIndex, false);
+
+    /// <summary>Queues the action at the front of its lane for the next step.</summary>
+    public virtual void AddActionOnTop(IBoardAction action, BoardActionMode mode = BoardActionMode.MultiMode, int threadIndex = 0) =>
+        Enqueue(action, mode, threadIndex, true);
+
+    /// <summary>Performs the action at once on the board and answers its result; false while not on a board.</summary>
+    public virtual bool PerformAction(IBoardAction action) => context != null && action.PerformAction(context);
+
+    /// <summary>True when the step list holds an action that is a <typeparamref name="T"/>.</summary>
+    public bool IsHasActionInQueueByType<T>()
+        where T : IBoardAction
+    {
+        for (var i = 0; i < actionsQueueStep.Count; i++)
         {
-            foreach (var queued in queue)
+            if (actionsQueueStep[i] is T)
             {
-                if (queued.Lane == lane && queued.Action.Guid == action.Guid)
-                {
-                    return false;
-                }
+                return true;
             }
         }
 
-        queue.Add(new QueuedAction(action, lane, order++));
-        return true;
+        return false;
     }
 
-    public bool IsExecuteable() => queue.Count > 0 && IsProcessing;
+    public bool IsExecuteable() => true;
 
-    public void Execute() => PerformStep();
+    public void Execute() => context?.ActionExecutor?.PerformStep();
 
     public object? GetDependency() => null;
 
-    /// <summary>One step: the actions queued so far, by lane, then queue order.</summary>
+    /// <summary>One step: the queued actions in lane order, each on its own (a failure costs only that action), then the animations.</summary>
     public virtual void PerformStep()
     {
-        if (Context == null || queue.Count == 0)
+        if (context == null || actionsQueue.Count == 0 || context.Session is not { IsProcessing: true })
         {
             return;
         }
 
-        step.Clear();
-        step.AddRange(queue);
-        queue.Clear();
-        step.Sort(static (a, b) => a.Lane != b.Lane ? a.Lane.CompareTo(b.Lane) : a.Order.CompareTo(b.Order));
-        for (var i = 0; i < step.Count; i++)
+        stepIndex++;
+        actionsQueueStep.Clear();
+        // Index loops: the sorted list's value view would box an enumerator every frame.
+        for (var i = 0; i < actionsQueue.Count; i++)
         {
-            var action = step[i].Action;
-            if (action is CallbackAction { IsWaiting: true })
-            {
-                queue.Add(step[i]);
-                continue;
-            }
-
-            PerformAction(action);
+            var lane = actionsQueue.GetValueAtIndex(i);
+            actionsQueueStep.AddRange(lane);
+            lane.Clear();
         }
 
-        step.Clear();
+        foreach (var waiting in actionsQueueTypes.Values)
+        {
+            waiting.Clear();
+        }
+
+        for (var i = 0; i < actionsQueueStep.Count; i++)
+        {
+            var action = actionsQueueStep[i];
+            try
+            {
+                PerformAction(action);
+            }
+            catch (Exception exception)
+            {
+                Logger.LogError($"[{nameof(ActionExecuteComponent)}] => PerformStep: {action.GetType().Name}: {exception.Message}");
+                ReleaseLocksOf(action);
+            }
+        }
+
+        context.RendererContext?.PerformAnimations();
     }
 
-    private readonly record struct QueuedAction(IBoardAction Action, int Lane, int Order);
+    private void Enqueue(IBoardAction action, BoardActionMode mode, int threadIndex, bool onTop)
+    {
+        if (!actionsQueue.TryGetValue(threadIndex, out var lane))
+        {
+            lane = new List<IBoardAction>();
+            actionsQueue.Add(threadIndex, lane);
+        }
+
+        if (!actionsQueueTypes.TryGetValue(action.Guid, out var sameClass))
+        {
+            sameClass = new List<IBoardAction>();
+            actionsQueueTypes.Add(action.Guid, sameClass);
+        }
+        else if ((mode & BoardActionMode.SingleMode) != 0 && sameClass.Count > 0)
+        {
+            return;
+        }
+
+        sameClass.Add(action);
+        if (onTop)
+        {
+            lane.Insert(0, action);
+        }
+        else
+        {
+            lane.Add(action);
+        }
+    }
+
+    // A failed action never reaches the animation that would unlock its cells, so every hold it has is dropped here.
+    private void ReleaseLocksOf(IBoardAction action)
+    {
+        var cells = context?.BoardLogic?.BoardCells;
+        if (cells == null)
+        {
+            return;
+        }
+
+        foreach (var cell in cells)
+        {
+            var lockers = cell.Lockers;
+            for (var i = lockers.Count - 1; i >= 0; i--)
+            {
+                if (ReferenceEquals(lockers[i], action))
+                {
+                    lockers.RemoveAt(i);
+                }
+            }
+        }
+    }
 }

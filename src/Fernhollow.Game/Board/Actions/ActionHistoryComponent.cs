@@ -2,18 +2,20 @@ using Fernhollow.Framework;
 
 namespace Fernhollow.Board.Actions;
 
-/// <summary>The names of the last actions performed on the board, for logs and incident reports.</summary>
+/// <summary>A place for a record of performed actions; nothing records into it yet, so it stays empty.</summary>
 public class ActionHistoryComponent : IECSComponent
 {
-    public const int Capacity = 50;
-
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
-    private readonly Queue<string> names = new(Capacity);
+    private readonly List<ActionHistoryStep> actionsHistory = new();
+    private readonly Dictionary<IBoardAction, string> stackTraceActions = new();
+    private int lastIndex;
 
     public virtual int Guid => ComponentGuid;
 
-    public IReadOnlyCollection<string> Names => names;
+    public IReadOnlyList<ActionHistoryStep> ActionsHistory => actionsHistory;
+
+    public int LastIndex => lastIndex;
 
     public virtual void OnRegisterEntity(ECSEntity entity)
     {
@@ -23,13 +25,26 @@ public class ActionHistoryComponent : IECSComponent
     {
     }
 
-    public void Add(IBoardAction action)
+    public void RegisterAction(IBoardAction action, int stepIndex, long timeDuration)
     {
-        if (names.Count == Capacity)
-        {
-            names.Dequeue();
-        }
-
-        names.Enqueue(action.GetType().Name);
+        actionsHistory.Add(new ActionHistoryStep(stepIndex, action.Guid, timeDuration, action.GetType().Name));
+        lastIndex = actionsHistory.Count - 1;
     }
+
+    public void RegisterStackTrace(IBoardAction action)
+    {
+    }
+
+    public void SaveActions()
+    {
+    }
+
+    public bool IsExecuteable() => true;
+
+    // Not a frame system: there is nothing to do each frame while nothing records.
+    public void Execute()
+    {
+    }
+
+    public int StackTraceCount => stackTraceActions.Count;
 }

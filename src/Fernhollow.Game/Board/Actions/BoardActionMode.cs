@@ -1,8 +1,12 @@
 namespace Fernhollow.Board.Actions;
 
-/// <summary>How a queued action shares its lane: any number at once, or one of its class at a time.</summary>
+/// <summary>How a queued action shares the queue. Only the single bit is tested.</summary>
+[Flags]
 public enum BoardActionMode
 {
-    SingleMode = 0,
+    /// <summary>No restriction.</summary>
     MultiMode = 1,
+
+    /// <summary>Dropped when an action of the same class already waits for the next step.</summary>
+    SingleMode = 4,
 }

@@ -1,51 +1,56 @@
-using Fernhollow.Engine.Hosting;
+using Fernhollow.Engine.Motion;
 using Fernhollow.Framework;
 
 namespace Fernhollow.Board.Actions;
 
-/// <summary>Calls back with the board once its delay (seconds of game time from queueing) has passed, unless cancelled.</summary>
+/// <summary>Calls back with the board, at once or after a delay (a tween sequence); a cancel before the call means it never comes.</summary>
 public class CallbackAction : IBoardAction
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
-    private double startTime = double.NaN;
-    private bool cancelled;
+    private Sequence? delaySequence;
+    private bool isCanceled;
 
     public int Guid => ComponentGuid;
 
-    public float Delay { get; set; }
-
     public Action<BoardController>? Callback { get; set; }
 
-    /// <summary>Still waiting for its delay; the queue keeps it for a later step.</summary>
-    public bool IsWaiting
+    /// <summary>Seconds; above 0 delays the callback, -1 (the default) calls within the step.</summary>
+    public float Delay { get; set; } = -1;
+
+    public bool IsCanceled => isCanceled;
+
+    public virtual bool PerformAction(BoardController gameBoardController)
     {
-        get
+        if (isCanceled)
         {
-            if (Delay <= 0 || cancelled)
-            {
-                return false;
-            }
-
-            if (double.IsNaN(startTime))
-            {
-                startTime = Time.TimeAsDouble;
-            }
-
-            return Time.TimeAsDouble - startTime < Delay;
+            return true;
         }
-    }
 
-    public void CancelAction() => cancelled = true;
-
-    public bool PerformAction(BoardController gameBoardController)
-    {
-        if (cancelled)
+        if (Delay > 0)
         {
-            return false;
+            var callback = Callback;
+            delaySequence = Tweens.Sequence().AppendInterval(Delay).AppendCallback(() =>
+            {
+                delaySequence = null;
+                callback?.Invoke(gameBoardController);
+            });
+            Delay = -1;
+            return true;
         }
 
         Callback?.Invoke(gameBoardController);
         return true;
+    }
+
+    /// <summary>Marks the action cancelled and kills a pending delay without completing it.</summary>
+    public virtual void CancelAction()
+    {
+        isCanceled = true;
+        if (delaySequence != null)
+        {
+            delaySequence.Kill();
+            delaySequence = null;
+        }
     }
 }

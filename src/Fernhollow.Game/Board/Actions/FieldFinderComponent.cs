@@ -8,7 +8,7 @@ public class FieldFinderComponent : BoardLogicChildComponent
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     // Lock owners that do not stop a group: a drop in progress holds its cells while it asks for the group.
-    private static readonly List<Type> dropLockTypes = new();
+    private static readonly List<Type> dropLockTypes = new() { typeof(DragAndCheckMatchAction) };
 
     public override int Guid => ComponentGuid;
 

@@ -1,3 +1,4 @@
+using Fernhollow.Board;
 using Fernhollow.Framework;
 
 namespace Fernhollow.Pieces.Behaviours;
@@ -7,5 +8,13 @@ public class PartPiecesLogicComponent : ECSComponentBase
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
+    private readonly List<List<BoardPosition>> options = new();
+
     public override int Guid => ComponentGuid;
+
+    /// <summary>The groups of four cells that could be assembled, in the order registered.</summary>
+    public IReadOnlyList<List<BoardPosition>> Options => options;
+
+    /// <summary>Registers four cells of part pieces as one option; the bubbles over them come with the part pieces.</summary>
+    public virtual void Add(List<BoardPosition> option) => options.Add(option);
 }

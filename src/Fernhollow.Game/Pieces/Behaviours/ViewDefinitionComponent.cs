@@ -43,6 +43,11 @@ public class ViewDefinitionComponent : IECSComponent, IPieceBoardObserver
 
     public bool IsShown(ViewType id) => views.TryGetValue(id, out var shown) && shown;
 
+    /// <summary>A drag of the piece starts (false) or ends (true); the widgets follow once they are drawn.</summary>
+    public virtual void OnDrag(bool isEnd)
+    {
+    }
+
     public virtual void OnAddToBoard(BoardPosition position, Piece? context = null)
     {
         if (ViewIds == null)
@@ -65,6 +70,11 @@ public class ViewDefinitionComponent : IECSComponent, IPieceBoardObserver
     }
 
     public virtual void OnRemoveFromBoard(BoardPosition position, Piece? context = null)
+    {
+    }
+
+    /// <summary>A swap or move of the piece starts (false) or ends (true); the widgets hide and show with it.</summary>
+    public virtual void OnSwap(bool isEnd)
     {
     }
 }

@@ -53,6 +53,9 @@ public sealed class UIResourcePanelWindowView : TQUIWindowView
     /// <summary>The texts shown for level, energy, coins and crystals.</summary>
     public IReadOnlyList<string> Texts => new[] { levelAmount?.Text ?? "", energyAmount?.Text ?? "", coinsAmount?.Text ?? "", crystalsAmount?.Text ?? "" };
 
+    /// <summary>The height, in screen pixels, that the bar covers at the top; 0 until the bar measures its safe zone.</summary>
+    public float GetSafeZoneHeightInScreenSpace() => 0f;
+
     public override void InitView(TQWindowModel? model, TQWindowController controller)
     {
         base.InitView(model, controller);

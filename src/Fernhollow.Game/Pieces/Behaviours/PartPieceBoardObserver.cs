@@ -1,0 +1,39 @@
+using Fernhollow.Board;
+using Fernhollow.Framework;
+
+namespace Fernhollow.Pieces.Behaviours;
+
+/// <summary>The part of a larger building that a piece stands for; its bubble comes with the part pieces.</summary>
+public class PartPieceBoardObserver : IECSComponent
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    public virtual int Guid => ComponentGuid;
+
+    public Piece? Context { get; private set; }
+
+    public virtual void OnRegisterEntity(ECSEntity entity) => Context = entity as Piece;
+
+    public virtual void OnUnRegisterEntity(ECSEntity entity)
+    {
+    }
+
+    /// <summary>When the group at the cell could merge, hands it to the part logic in options of four cells.</summary>
+    public virtual void AddBubble(BoardPosition cell, int pieceType)
+    {
+        var board = Context?.Context;
+        var logic = board?.BoardLogic;
+        var field = new List<BoardPosition>();
+        if (logic?.FieldFinder == null || logic.MatchActionBuilder == null || !logic.FieldFinder.Find(cell, field, out _, false)
+            || !logic.MatchActionBuilder.CheckMatch(field, pieceType, cell, out _, out _))
+        {
+            return;
+        }
+
+        while (field.Count > 3)
+        {
+            board!.PartPiecesLogic?.Add(field.GetRange(0, 4));
+            field.RemoveRange(0, 4);
+        }
+    }
+}
