@@ -30,5 +30,6 @@ public static class DemoScenes
         Add("template-viewer", TemplateViewerScene.Build);
         Add("window-viewer", WindowViewerScene.Build);
         Add("art-viewer", ArtViewerScene.Build);
+        Add("merge-demo", MergeDemoScene.Build);
     }
 }

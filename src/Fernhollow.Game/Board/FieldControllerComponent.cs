@@ -259,7 +259,7 @@ public class FieldControllerComponent : ECSComponentBase
             var cell = piece.CachedPosition;
             if (!locker.HasPath(piece))
             {
-                board.RendererContext?.AddAnimation(new SpawnPieceAtAnimation { At = cell, CreatedPiece = piece, Delay = 0 });
+                board.RendererContext?.AddAnimationToQueue(new SpawnPieceAtAnimation { At = cell, CreatedPiece = piece, Delay = 0 });
                 continue;
             }
 

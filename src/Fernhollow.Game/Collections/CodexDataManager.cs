@@ -1,5 +1,8 @@
+using Fernhollow.Board;
 using Fernhollow.Data;
 using Fernhollow.Framework;
+using Fernhollow.Pieces;
+using Fernhollow.Storage;
 
 namespace Fernhollow.Collections;
 
@@ -16,6 +19,37 @@ public class CodexDataManager : DataManagerComponent
     public IReadOnlyList<int> UnlockedPieces => unlocked;
 
     public virtual bool IsPieceUnlocked(int id) => unlocked.Contains(id);
+
+    /// <summary>
+    /// Records a placed piece in the field's built set (telling the board the first time) and answers true when
+    /// this placement discovers the type for the codex.
+    /// </summary>
+    public virtual bool OnPieceBuilded(int type)
+    {
+        if (IsBoardPlaceholder(type))
+        {
+            return false;
+        }
+
+        var built = ProfileService.Current?.Field?.Pieces;
+        if (built != null && !built.IsPieceBuilt(type))
+        {
+            built.BuildPiece(type);
+            BoardService.Current?.FirstBoard?.BoardEvents?.RaiseEvent(GameEventsCodes.TryUnlockItem, type);
+        }
+
+        if (IsPieceUnlocked(type))
+        {
+            return false;
+        }
+
+        UnlockPiece(type, true);
+        return true;
+    }
+
+    // Empty cells, fog and mist are board furniture, never discoveries.
+    private static bool IsBoardPlaceholder(int type) =>
+        type <= PieceType.Empty || type is PieceType.LockedEmpty or PieceType.BlockedEmpty or PieceType.Fog or PieceType.Mist;
 
     public virtual void UnlockPiece(int id, bool isAddReward)
     {

@@ -1,6 +1,8 @@
+using Fernhollow.Board.Render;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
+using Fernhollow.Engine.Text;
 using Fernhollow.Framework;
 
 namespace Fernhollow.Data;
@@ -13,8 +15,14 @@ public static class PieceViewTemplates
 {
     public const string Suffix = "Piece";
 
+    /// <summary>The child that holds a piece view's body.</summary>
+    public const string BodyName = "View";
+
+    public const string PlaceholderName = "PlaceholderPieceView";
+
     private static readonly Dictionary<string, Template> made = new(StringComparer.Ordinal);
     private static HashSet<string>? viewNames;
+    private static Template? placeholder;
 
     static PieceViewTemplates() => TQServices.Enrol(Reset);
 
@@ -43,13 +51,43 @@ public static class PieceViewTemplates
         return template;
     }
 
+    /// <summary>The view of a piece type that has no view of its own: a neutral body with the type's abbreviation on it.</summary>
+    public static Template Placeholder => placeholder ??= new CodeTemplate(PlaceholderName, BuildPlaceholder);
+
+    /// <summary>Writes the abbreviation on a placeholder view.</summary>
+    public static void SetPlaceholderLabel(SceneObject view, string text)
+    {
+        if (view.GetComponentInChildren<TextRenderer>(true) is { } label && label.Text != text)
+        {
+            label.Text = text;
+        }
+    }
+
+    // A piece view: the view component on the root, the body under "View" so animations can move the body alone.
     private static SceneObject Build(string name, string abbreviation, Transform? parent)
     {
         var root = new SceneObject(name);
         root.Transform.SetParent(parent, false);
-        var art = new SceneObject("Sprite");
-        art.Transform.SetParent(root.Transform, false);
-        art.AddComponent<SpriteRenderer>().Sprite = SpriteResolver.Get(abbreviation);
+        root.AddComponent<PieceBoardElementView>();
+        var body = new SceneObject(BodyName);
+        body.Transform.SetParent(root.Transform, false);
+        body.AddComponent<SpriteRenderer>().Sprite = SpriteResolver.Get(abbreviation);
+        return root;
+    }
+
+    private static SceneObject BuildPlaceholder(Transform? parent)
+    {
+        var root = new SceneObject(PlaceholderName);
+        root.Transform.SetParent(parent, false);
+        root.AddComponent<PieceBoardElementView>();
+        var body = new SceneObject(BodyName);
+        body.Transform.SetParent(root.Transform, false);
+        body.AddComponent<SpriteRenderer>().Sprite = DrawnSprites.Placeholder;
+        var label = new SceneObject("Label");
+        label.Transform.SetParent(body.Transform, false);
+        var text = label.AddComponent<TextRenderer>();
+        text.SortingOrder = 1;
+        text.Color = Color.Black;
         return root;
     }
 

@@ -8,4 +8,9 @@ public class PiecesReproductionDataManager : PiecesDataSubManager
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     public override int Guid => ComponentGuid;
+
+    /// <summary>Finishes the chain's pieces under construction when the type is its last Extra type; reproduction data comes with the piece definitions.</summary>
+    public virtual void UpdateExtra(int pieceType)
+    {
+    }
 }

@@ -10,4 +10,6 @@ public class QuestEntity : ECSEntity
     public override int Guid => ComponentGuid;
 
     public string Id { get; set; } = string.Empty;
+
+    public List<TaskEntity> Tasks { get; } = new();
 }

@@ -13,6 +13,13 @@ public class TutorialFadeComponent : ECSComponentBase
 
     public int Height { get; private set; }
 
+    /// <summary>The render layer of a cell the tutorial lifts over its fade; no cell is lifted until tutorials exist.</summary>
+    public virtual bool TryGetLayer(Board.BoardPosition position, out string layer)
+    {
+        layer = "Default";
+        return false;
+    }
+
     public virtual void Init(int width, int height)
     {
         Width = width;

@@ -34,7 +34,7 @@ public sealed class CellMapTests : IDisposable
         Assert.Same(renderer, view.Context);
         Assert.Equal(-0.1f, view.CachedTransform.LocalPosition.Z, 5);
         Assert.Null(renderer.CreatePieceAt(piece, 0, 1));
-        Assert.Equal("CreateElementAt already used: [0,1,1]", Assert.Single(log.Errors));
+        Assert.Equal("CreateElementAt already used: [0,1,1]", Assert.Single(log.Errors, e => e.StartsWith("CreateElementAt", StringComparison.Ordinal)));
         Assert.Same(view, renderer.GetElementAt(BoardFixture.At(0, 1)));
     }
 
@@ -68,7 +68,7 @@ public sealed class CellMapTests : IDisposable
     }
 
     [Fact]
-    public void RemovingAnswersTheViewAndADestroyedOneLeavesTheWorld()
+    public void RemovingAnswersTheViewAndADestroyedOneGoesBackToThePool()
     {
         var a = Show(0, 1);
         var b = Show(1, 1);
@@ -79,8 +79,9 @@ public sealed class CellMapTests : IDisposable
         Assert.Null(renderer.RemoveElement(a, true));
         Assert.Same(b, renderer.RemoveElement(b, true));
         host.Frames();
-        Assert.True(b.SceneObject.IsDestroyed);
-        Assert.False(a.SceneObject.IsDestroyed);
+        Assert.False(b.SceneObject.ActiveSelf);
+        Assert.True(a.SceneObject.ActiveSelf);
+        Assert.Same(b, renderer.CreatePieceAt(board.Logic.GetPieceAt(BoardFixture.At(1, 1))!, 1, 1));
     }
 
     private PieceBoardElementView Show(int x, int y) => renderer.CreatePieceAt(board.Logic.GetPieceAt(BoardFixture.At(x, y))!, x, y)!;

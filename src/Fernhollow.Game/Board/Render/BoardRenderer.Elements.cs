@@ -137,32 +137,6 @@ public partial class BoardRenderer
         }
     }
 
-    public virtual PieceBoardElementView? CreatePieceAt(Piece piece, BoardPosition at) => CreatePieceAt(piece, at.X, at.Y);
-
-    /// <summary>A bare piece view registered at the piece's cell on its own layer; nothing when the cell already shows a view.</summary>
-    public virtual PieceBoardElementView? CreatePieceAt(Piece piece, int x, int y)
-    {
-        var cell = new BoardPosition(x, y, piece.Layer?.Index ?? 0);
-        if (GetElementAt(cell) != null)
-        {
-            Context?.Logger?.Log("CreateElementAt already used: " + cell);
-            Logger.LogError("CreateElementAt already used: " + cell);
-            return null;
-        }
-
-        if (SceneWorld.Current == null)
-        {
-            return null;
-        }
-
-        var view = new SceneObject("Piece_" + piece.PieceType).AddComponent<PieceBoardElementView>();
-        PlaceOnCell(view.CachedTransform, cell);
-        RegisterElement(view, cell);
-        view.SyncRendererLayers(cell);
-        view.Init(this, piece);
-        return view;
-    }
-
     private void PlaceOnCell(Transform transform, BoardPosition cell)
     {
         transform.SetParent(ViewRoot, false);

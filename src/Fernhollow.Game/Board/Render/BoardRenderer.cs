@@ -7,14 +7,18 @@ using Fernhollow.Tutorial;
 namespace Fernhollow.Board.Render;
 
 /// <summary>
-/// The board's renderer. Drawing comes later; for now it keeps its parent object and resources, makes the ground
-/// object, and counts the appear animations it is asked for so a headless board behaves like a drawn one.
+/// The view side of one board: pooled views by cell (Elements, Views), the animation queue (Animations) and the
+/// ground (Field).
 /// </summary>
 public partial class BoardRenderer : ECSEntity
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
-    private readonly List<SpawnPieceAtAnimation> animations = new();
+    public BoardRenderer()
+    {
+        BoardElementMaterialType.RegisterContent();
+        BoardEffectTemplates.Register();
+    }
 
     public override int Guid => ComponentGuid;
 
@@ -28,9 +32,6 @@ public partial class BoardRenderer : ECSEntity
 
     public FogSectorsView? FogSectorsView { get; set; }
 
-    /// <summary>The appear animations asked for, in order.</summary>
-    public IReadOnlyList<SpawnPieceAtAnimation> Animations => animations;
-
     public override void OnRegisterEntity(ECSEntity entity) => Context = entity as BoardController;
 
     public virtual void Init(BoardResourcesDef resources, Transform? viewRoot)
@@ -41,6 +42,4 @@ public partial class BoardRenderer : ECSEntity
 
     /// <summary>A board element made from the named template at the cell; nothing for a template it cannot make.</summary>
     public virtual SceneObject? CreateBoardElementAt(string template, BoardPosition position) => null;
-
-    public virtual void AddAnimation(SpawnPieceAtAnimation animation) => animations.Add(animation);
 }

@@ -10,6 +10,9 @@ public class HabitatsDataManager : DataManagerComponent
 
     public override int Guid => ComponentGuid;
 
+    /// <summary>Whether a habitat holds the cell locked; without habitat data none does.</summary>
+    public virtual bool IsLockedPosition(Board.BoardPosition position) => false;
+
     /// <summary>Whether the creature may drop; without habitat data every creature may.</summary>
     public virtual bool IsCreatureCanBeDropped(int creatureId) => true;
 }
