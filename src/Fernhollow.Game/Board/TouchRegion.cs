@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernhollow.Board.Render;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
@@ -98,5 +99,5 @@ public class TouchRegion : TQBaseBehaviour, ITouchableListener
     protected override void OnDisable() => cameraManipulator?.UnRegisterTouchableListener(this);
 
     /// <summary>The view on the same object.</summary>
-    protected virtual object? FindContext() => null;
+    protected virtual object? FindContext() => SceneObject.GetComponent<BoardElementView>();
 }
