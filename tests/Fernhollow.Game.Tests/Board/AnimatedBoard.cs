@@ -2,12 +2,13 @@ using System.Numerics;
 using Fernhollow.Board;
 using Fernhollow.Board.Actions;
 using Fernhollow.Board.Render;
+using Fernhollow.Pieces;
 using Fernhollow.Testing;
 
 namespace Fernhollow.Game.Tests.Board;
 
 /// <summary>
-/// An ASCII board (see <see cref="BoardFixture"/>) on a headless host, with a bare view for every piece, played one
+/// An ASCII board (see <see cref="BoardFixture"/>; 'k' a merge booster, 'f' food) on a headless host, with a bare view for every piece, played one
 /// frame at a time: the action step, then the frame that moves the tweens. Records events 1001 and 1013 and errors.
 /// </summary>
 internal sealed class AnimatedBoard : IDisposable, IBoardEventListener
@@ -22,6 +23,7 @@ internal sealed class AnimatedBoard : IDisposable, IBoardEventListener
     {
         this.host = host;
         Fixture = BoardFixture.FromMap(rows);
+        AddSpecials(rows);
         Log = RecordingTransport.Attach();
         while (Queue.QueuedCount > 0)
         {
@@ -56,7 +58,35 @@ internal sealed class AnimatedBoard : IDisposable, IBoardEventListener
 
     public void Dispose() => host.Dispose();
 
+    /// <summary>Lets the board build the fixture's chain types, so merges can make their next level.</summary>
+    public void BuildFixtureTypes()
+    {
+        var builders = (Dictionary<int, IPieceBuilder>)Board.PieceBuilderDef!;
+        foreach (var type in BoardFixture.Chains.Keys)
+        {
+            builders[type] = new FixtureBuilder(Fixture);
+        }
+    }
+
     void IBoardEventListener.OnBoardEvent(int code, object? context) => Events.Add($"{code} {context}");
+
+    /// <summary>'k' stands for the merge booster, which joins any group it is dropped on, 'f' for food.</summary>
+    private void AddSpecials(string[] rows)
+    {
+        for (var row = 0; row < rows.Length; row++)
+        {
+            for (var x = 0; x < rows[row].Length; x++)
+            {
+                var type = rows[row][x] switch { 'k' => PieceType.Boost_CR, 'f' => PieceType.Z_PR_A5, _ => 0 };
+                if (type != 0)
+                {
+                    Assert.True(Logic.AddPieceToBoard(x, rows.Length - 1 - row, Fixture.MakePiece(type)));
+                }
+            }
+        }
+
+        Fixture.Journal.Clear();
+    }
 
     /// <summary>The drop as the touch input queues it, then the frame that performs it.</summary>
     public void Drop(int fromX, int fromY, int toX, int toY)
@@ -135,4 +165,13 @@ internal sealed class AnimatedBoard : IDisposable, IBoardEventListener
     public static Vector2 Flat(BoardElementView view) => Round(new Vector2(view.CachedTransform.LocalPosition.X, view.CachedTransform.LocalPosition.Y));
 
     private static Vector2 Round(Vector2 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3));
+
+    private sealed class FixtureBuilder : IPieceBuilder
+    {
+        private readonly BoardFixture fixture;
+
+        public FixtureBuilder(BoardFixture fixture) => this.fixture = fixture;
+
+        public Piece Build(int pieceType, BoardController context) => fixture.MakePiece(pieceType);
+    }
 }

@@ -53,6 +53,113 @@ public sealed class DropTests : IDisposable
     }
 
     [Fact]
+    public void ThreeOfAKindMergeIntoTheNextLevelOnTheDropCell()
+    {
+        Start(
+            ".....",
+            ".....",
+            ".....",
+            ".....",
+            "aa.a.");
+        board.BuildFixtureTypes();
+
+        Drop(3, 0, 1, 0);
+
+        Assert.Equal(BoardFixture.B, TypeAt(1, 0));
+        Assert.Equal(0, TypeAt(0, 0));
+        Assert.Equal(0, TypeAt(3, 0));
+        Assert.StartsWith($"{GameEventsCodes.Match} ", Assert.Single(Events));
+        AssertLocked("0,0 1,0 3,0");
+        Frames(3);
+        AssertSettled();
+    }
+
+    [Fact]
+    public void ABoosterDroppedOnAPairMergesWithIt()
+    {
+        Start(
+            ".....",
+            ".....",
+            ".....",
+            ".....",
+            "aa.k.");
+        board.BuildFixtureTypes();
+
+        Drop(3, 0, 1, 0);
+
+        Assert.Equal(BoardFixture.B, TypeAt(1, 0));
+        Assert.Empty(PiecesOf(BoardFixture.A));
+        Assert.Empty(PiecesOf(PieceType.Boost_CR));
+        Frames(3);
+        AssertSettled();
+    }
+
+    [Fact]
+    public void AMoveActionMergesAtItsTargetOnceTheViewHasArrived()
+    {
+        Start(
+            ".....",
+            ".....",
+            ".....",
+            ".....",
+            "a.a.a");
+        board.BuildFixtureTypes();
+
+        Assert.True(Queue.PerformAction(new MovePieceFromToAction { From = BoardFixture.At(4, 0), To = BoardFixture.At(1, 0) }));
+        Assert.Equal(BoardFixture.A, TypeAt(1, 0));
+        board.AssertHeldForOneMove("1,0 4,0");
+
+        Assert.Equal(BoardFixture.B, TypeAt(1, 0));
+        Assert.Empty(PiecesOf(BoardFixture.A));
+    }
+
+    // The bottom row, the drop from and to x, the hint heard; the two always change places.
+    [Theory]
+    [InlineData("aa...", 0, 1, "TwoItems ")]
+    [InlineData("fa...", 0, 1, "FoodItems 101")]
+    public void WrongMergesAreHintedAndTheTwoSwap(string row, int from, int to, string hint)
+    {
+        Start(
+            ".....",
+            ".....",
+            ".....",
+            ".....",
+            row);
+        var moving = TypeAt(from, 0);
+        var target = TypeAt(to, 0);
+
+        Drop(from, 0, to, 0);
+
+        Assert.Equal($"{GameEventsCodes.WrongMerge} {hint}", Assert.Single(Events));
+        Assert.Equal(moving, TypeAt(to, 0));
+        Assert.Equal(target, TypeAt(from, 0));
+        board.AssertHeldForOneMove("0,0 1,0");
+    }
+
+    [Fact]
+    public void ARefusedMergeChangesNothingAndSendsTheDroppedViewBack()
+    {
+        // Nothing builds the next level here, so the merge action refuses.
+        Start(
+            ".....",
+            ".....",
+            ".....",
+            ".....",
+            "aa.a.");
+        var dragged = Renderer.GetElementAt(BoardFixture.At(3, 0))!;
+        dragged.CachedTransform.LocalPosition += new Vector3(-2f, 0f, 0f);
+
+        Assert.False(Queue.PerformAction(new DragAndCheckMatchAction { From = BoardFixture.At(3, 0), To = BoardFixture.At(1, 0) }));
+        Frames(WhileMoving + AfterMove);
+
+        Assert.Empty(Events);
+        Assert.Equal(new[] { BoardFixture.At(0, 0), BoardFixture.At(1, 0), BoardFixture.At(3, 0) }, PiecesOf(BoardFixture.A));
+        Assert.StartsWith("[ModificationPiecesAction]", Assert.Single(board.Log.Errors));
+        board.Log.Errors.Clear();
+        AssertSettled();
+    }
+
+    [Fact]
     public void NeighboursOfOtherTypesSwap()
     {
         Start(

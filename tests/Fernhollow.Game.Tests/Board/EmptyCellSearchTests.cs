@@ -164,6 +164,20 @@ public sealed class EmptyCellSearchTests
     }
 
     [Fact]
+    public void WithoutAScreenNothingIsSeenAndSimilarPiecesTakeTheNearestFreeCells()
+    {
+        var board = BoardFixture.FromMap(
+            "....b",
+            ".....",
+            "a....");
+        var field = new List<BoardPosition>();
+
+        Assert.True(board.Free.FindRandomNearestSimilar(At(0, 0), BoardFixture.B, field));
+
+        Assert.Contains(field.Single(), new[] { At(1, 0), At(0, 1) });
+    }
+
+    [Fact]
     public void SimilarSearchEdges()
     {
         var board = BoardFixture.FromMap("a.a", "aa.");

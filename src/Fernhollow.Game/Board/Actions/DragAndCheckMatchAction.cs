@@ -158,8 +158,7 @@ public class DragAndCheckMatchAction : IBoardAction
             return false;
         }
 
-        // Merges are not built yet, so a drop onto its own kind resolves as a swap or a push aside.
-        action = null;
+        action = logic.MatchActionBuilder?.GetMatchAction(matchField, type, To);
         return action != null;
     }
 

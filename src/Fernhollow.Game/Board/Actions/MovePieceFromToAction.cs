@@ -28,7 +28,7 @@ public class MovePieceFromToAction : IBoardAction
             {
                 logic.UnlockCell(from, this);
                 logic.UnlockCell(to, this);
-                // The merge check at the target follows once merges are built.
+                gameBoardController.ActionExecutor?.AddAction(new CheckMatchAction { At = to }, BoardActionMode.MultiMode, 0);
             };
             renderer?.AddAnimationToQueue(animation);
             return true;

@@ -189,18 +189,18 @@ public class SimpleMatchActionBuilder : DefaultMatchActionBuilder, IMatchActionB
         var collect = new List<CurrencyPair>();
         if (crystals > 0)
         {
-            collect.Add(new CurrencyPair(PieceType.Parse(PieceType.Boost_CR) ?? string.Empty, crystals));
+            collect.Add(new CurrencyPair(NameOf(PieceType.Boost_CR), crystals));
         }
 
         if (workers > 0)
         {
-            collect.Add(new CurrencyPair(PieceType.Parse(PieceType.Boost_WR) ?? string.Empty, workers));
+            collect.Add(new CurrencyPair(NameOf(PieceType.Boost_WR), workers));
         }
 
-        var spend = useBoost ? new List<CurrencyPair> { new(PieceType.Parse(PieceType.Boost_CR) ?? string.Empty, 1) } : null;
+        var spend = useBoost ? new List<CurrencyPair> { new(NameOf(PieceType.Boost_CR), 1) } : null;
         if (spend != null || collect.Count > 0)
         {
-            Fernhollow.Analytics.Analytics.SendPurchase(PieceType.Parse(next) ?? next.ToString(System.Globalization.CultureInfo.InvariantCulture), MergeAnalyticsReason, spend, collect, null, true);
+            Fernhollow.Analytics.Analytics.SendPurchase(NameOf(next), MergeAnalyticsReason, spend, collect, null, true);
         }
     }
 
@@ -208,6 +208,9 @@ public class SimpleMatchActionBuilder : DefaultMatchActionBuilder, IMatchActionB
     protected virtual void ShowAnnouncer(BoardController? board, int nextType, int amount, BoardPosition position)
     {
     }
+
+    // A type missing from the catalogue still gets a name the analytics can tell apart.
+    private static string NameOf(int pieceType) => PieceType.Parse(pieceType) ?? pieceType.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static void CountMatch(MatchDescription description)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fernhollow.Economy;
+using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Framework;
 using Fernhollow.Ui;
@@ -347,8 +348,9 @@ public class EmptyCellsFinderComponent : IECSComponent
         return visible;
     }
 
+    // Without a scene no window is shown, and asking the window manager would make one.
     private static float PanelMargin() =>
-        UIService.Get.GetShowedView<UIResourcePanelWindowView>(UIWindowType.ResourcePanelWindow) is { } panel
+        SceneWorld.Current != null && UIService.Get.GetShowedView<UIResourcePanelWindowView>(UIWindowType.ResourcePanelWindow) is { } panel
             ? panel.GetSafeZoneHeightInScreenSpace() * PanelMarginFactor
             : 0f;
 

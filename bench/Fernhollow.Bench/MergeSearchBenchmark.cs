@@ -1,0 +1,131 @@
+using BenchmarkDotNet.Attributes;
+using Fernhollow.Board;
+using Fernhollow.Board.Actions;
+using Fernhollow.Board.Fog;
+using Fernhollow.Framework;
+using Fernhollow.Pieces;
+
+namespace Fernhollow.Bench;
+
+/// <summary>
+/// The merge search and the free-cell searches on a 60 × 60 board with about 3,000 pieces: a 20 × 20 group, a
+/// 5 × 3 group and a row of three of three merging kinds, filler whose neighbours never share a kind, and one free
+/// cell in six, spread so that no free 2 × 2 square exists. One merge search of an ordinary group should stay well
+/// under a millisecond.
+/// </summary>
+[MemoryDiagnoser]
+public class MergeSearchBenchmark
+{
+    private const int Size = 60;
+    private const int Group3 = 880001;
+    private const int Group15 = 880101;
+    private const int Group400 = 880201;
+
+    private readonly List<BoardPosition> field = new();
+    private readonly List<BoardPosition> similar = new();
+    private readonly BoardPosition centre = new(Size / 2, Size / 2, 1);
+    private BoardLogicComponent logic = null!;
+    private EmptyCellsFinderComponent free = null!;
+    private MatchActionBuilderComponent builders = null!;
+    private int fillerType;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        TQServices.ResetAll();
+        PieceType.Init();
+        var chains = MatchDefinitionBuilder.Build();
+        foreach (var type in new[] { Group3, Group15, Group400 })
+        {
+            chains[type] = new PieceMatchDef { Next = type + 1, Amount = 3 };
+            chains[type + 1] = new PieceMatchDef { Previous = type, Amount = 3 };
+        }
+
+        BoardService.Instance.SetManager(new BoardManager());
+        var controller = new SandboxGameController { LayoutW = Size, LayoutH = Size };
+        controller.Run();
+        var board = controller.Board!;
+        logic = board.BoardLogic!;
+        free = logic.EmptyCellsFinder!;
+        builders = logic.MatchActionBuilder!;
+        var filler = PieceType.GetIdsByFilter(PieceTypeFilter.Simple);
+        fillerType = filler[0];
+        for (var y = 0; y < Size; y++)
+        {
+            for (var x = 0; x < Size; x++)
+            {
+                var cell = new BoardPosition(x, y, 1);
+                free.AddEmpty(cell);
+                var type = GroupAt(x, y);
+                if (type == 0 && (x + (7 * y)) % 6 == 0)
+                {
+                    continue;
+                }
+
+                // Neighbours differ by one across and two down, modulo five: filler never forms a group.
+                logic.AddPieceToBoard(x, y, MakePiece(board, type != 0 ? type : filler[(x + (2 * y)) % 5]));
+            }
+        }
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => TQServices.ResetAll();
+
+    [Benchmark]
+    [Arguments(3)]
+    [Arguments(15)]
+    [Arguments(400)]
+    public bool FindAndCheckMatch(int groupSize)
+    {
+        var at = groupSize switch { 3 => new BoardPosition(50, 50, 1), 15 => new BoardPosition(30, 30, 1), _ => new BoardPosition(5, 5, 1) };
+        field.Clear();
+        return logic.FieldFinder!.Find(at, field, out var type, false) && builders.CheckMatch(field, type, at, out _, out _);
+    }
+
+    [Benchmark]
+    public int FindNear() => free.FindNear(centre, 3).Count;
+
+    [Benchmark]
+    public bool FindRandomNear() => free.FindRandomNear(centre, out _, 3, 0.1f);
+
+    [Benchmark]
+    public bool Find2x2AreaWithNoFreeSquare() => free.Find2x2Area(centre) != null;
+
+    [Benchmark]
+    public bool FindRandomNearestSimilar()
+    {
+        similar.Clear();
+        return free.FindRandomNearestSimilar(centre, fillerType, similar);
+    }
+
+    [Benchmark]
+    public int FindAreaByPoint() => free.FindAreaByPoint(new BoardPosition(5, 5, 1), static (cell, board) => board.GetPieceAt(cell)?.PieceType == Group400).Count;
+
+    private static int GroupAt(int x, int y)
+    {
+        if (x < 20 && y < 20)
+        {
+            return Group400;
+        }
+
+        if (x >= 30 && x < 35 && y >= 30 && y < 33)
+        {
+            return Group15;
+        }
+
+        return y == 50 && x >= 50 && x < 53 ? Group3 : 0;
+    }
+
+    private static Piece MakePiece(BoardController board, int type)
+    {
+        var piece = new Piece(type, board);
+        var observers = new PieceBoardObserversComponent();
+        piece.RegisterComponent(observers);
+        var position = new CachedPiecePositionComponent();
+        piece.RegisterComponent(position);
+        observers.RegisterObserver(position);
+        piece.RegisterComponent(new LayerPieceComponent(1));
+        piece.RegisterComponent(new MatchablePieceComponent());
+        return piece;
+    }
+}

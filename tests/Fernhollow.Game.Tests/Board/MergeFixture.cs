@@ -1,0 +1,160 @@
+using Fernhollow.Board;
+using Fernhollow.Board.Actions;
+using Fernhollow.Collections;
+using Fernhollow.Data;
+using Fernhollow.Economy;
+using Fernhollow.Game.Tests.Pieces;
+using Fernhollow.Pieces;
+using Fernhollow.Storage;
+
+namespace Fernhollow.Game.Tests.Board;
+
+/// <summary>
+/// A <see cref="BoardFixture"/> that can merge: builders for its kinds, a profile with stores and merge statistics,
+/// a codex, creation rewards (<see cref="BoardFixture.B"/> pays <see cref="Reward"/> coins), two more chains (one of
+/// amount 2, one ending in the booster) and a record of the match events and the economy analytics.
+/// </summary>
+internal sealed class MergeFixture : IBoardEventListener, IDisposable
+{
+    public const int Pair = 201;
+    public const int PairNext = 202;
+    public const int ToBoost = 301;
+    public const int Unknown = 999;
+    public const int Reward = 5;
+
+    private readonly Action<string, List<CurrencyPair>?, List<CurrencyPair>?> onPurchase;
+    private readonly PieceTypeFixture types = new();
+
+    public MergeFixture(params string[] map)
+    {
+        Board = BoardFixture.FromMap(map);
+        types.LoadRows(PieceTypeFixture.CatalogueRows.Append($"{PieceType.Boost_CR};Boost_CR;0;0;0;0"));
+        var chains = MatchDefinitionBuilder.Build();
+        chains[Pair] = new PieceMatchDef { Next = PairNext, Amount = 2 };
+        chains[PairNext] = new PieceMatchDef { Previous = Pair, Amount = 2 };
+        chains[ToBoost] = new PieceMatchDef { Next = PieceType.Boost_CR, Amount = 3 };
+        chains[PieceType.Boost_CR] = new PieceMatchDef { Previous = ToBoost, Amount = 3 };
+
+        var builders = new Dictionary<int, IPieceBuilder>(Board.Board.PieceBuilderDef!);
+        foreach (var type in new[] { BoardFixture.A, BoardFixture.B, BoardFixture.C, Pair, PairNext, ToBoost, PieceType.Boost_CR, Unknown })
+        {
+            builders[type] = new FixtureBuilder(Board);
+        }
+
+        Board.Board.Init(builders);
+        Profile.RegisterComponent(new UserPurchasesComponent());
+        Profile.RegisterComponent(new BaseInformationSaveComponent());
+        ProfileService.Instance.SetManager(new HeldProfile(Profile));
+        CurrencyHelper.ProfileSource = () => Profile;
+        var data = new GameDataManager { UserProfile = Profile };
+        data.RegisterComponent(new FixturePieces());
+        data.RegisterComponent(new CodexDataManager());
+        GameDataService.Instance.SetManager(data);
+        Board.Board.BoardEvents!.AddListener(this, GameEventsCodes.Match);
+        onPurchase = (reason, spent, collected) => Analytics.Add($"{reason} spent {Pairs(spent)} collected {Pairs(collected)}");
+        Fernhollow.Analytics.Analytics.PurchaseSent += onPurchase;
+
+        // The composition's own start-up actions run first, so a test sees only what it queues.
+        while (Queue.QueuedCount > 0)
+        {
+            Queue.PerformStep();
+        }
+    }
+
+    public BoardFixture Board { get; }
+
+    public UserProfile Profile { get; } = new();
+
+    public List<MatchDescription> Matches { get; } = new();
+
+    /// <summary>For every match event, whether the group still stood on the board when it was raised.</summary>
+    public List<bool> GroupOnBoardAtMatch { get; } = new();
+
+    public List<string> Analytics { get; } = new();
+
+    public MatchesCounter Counter => Profile.BaseInformation!.MatchesCounter;
+
+    public int Coins => Profile.GetStorageItem(Currency.Coins.Name).Amount;
+
+    public ActionExecuteComponent Queue => Board.Board.ActionExecutor!;
+
+    public int Count(int type) => Board.Cache.GetCountByType(type);
+
+    /// <summary>The merge action for the group found at the cell (cells put first join it), or nothing.</summary>
+    public ModificationPiecesAction? Build(BoardPosition at, params BoardPosition[] first)
+    {
+        var field = new List<BoardPosition>(first);
+        Assert.True(Board.Logic.FieldFinder!.Find(at, field, out var type, false));
+        return Board.Logic.MatchActionBuilder!.GetMatchAction(field, type, at) as ModificationPiecesAction;
+    }
+
+    /// <summary>Steps the queue until nothing waits and no animation runs.</summary>
+    public void Settle()
+    {
+        for (var i = 0; i < 10 && (Queue.QueuedCount > 0 || Board.Board.RendererContext!.GetAnimationsQueue().Count > 0); i++)
+        {
+            Queue.PerformStep();
+        }
+    }
+
+    public void OnBoardEvent(int code, object? context)
+    {
+        var description = (MatchDescription)context!;
+        Matches.Add(description);
+        GroupOnBoardAtMatch.Add(description.SourcePiecePositions.TrueForAll(cell => Board.Logic.GetPieceAt(cell) != null));
+    }
+
+    public void Dispose()
+    {
+        Fernhollow.Analytics.Analytics.PurchaseSent -= onPurchase;
+        CurrencyHelper.ProfileSource = null;
+        types.Dispose();
+    }
+
+    private static string Pairs(List<CurrencyPair>? pairs) =>
+        pairs == null || pairs.Count == 0 ? "-" : string.Join(",", pairs.Select(p => p.Currency + ":" + p.Amount));
+
+    private sealed class FixtureBuilder : IPieceBuilder
+    {
+        private readonly BoardFixture board;
+
+        public FixtureBuilder(BoardFixture board) => this.board = board;
+
+        public Piece Build(int pieceType, BoardController context) => board.MakePiece(pieceType);
+    }
+
+    private sealed class FixturePieces : PiecesDataManager
+    {
+        private readonly PieceDef rewarding = new() { CreateRewards = new List<CurrencyPair> { new(Currency.Coins.Name, Reward) } };
+
+        public override PieceDef? GetPieceDef(int id) => id == BoardFixture.B ? rewarding : null;
+    }
+
+    private sealed class HeldProfile : IProfileManager
+    {
+        public HeldProfile(UserProfile profile) => CurrentProfile = profile;
+
+        public bool ReadOnly { get; set; }
+
+        public UserProfile? CurrentProfile { get; private set; }
+
+        public void LoadCurrentProfile(Action<UserProfile?, ProfileError?>? onComplete) => onComplete?.Invoke(CurrentProfile, null);
+
+        public void LoadBaseProfile(Action<UserProfile?, ProfileError?>? onComplete) => onComplete?.Invoke(CurrentProfile, null);
+
+        public void UploadCurrentProfile(BackendUploadMode uploadMode, Action<string?>? onComplete) => onComplete?.Invoke(null);
+
+        public void UploadCurrentProfile(IJTokenDataMapper<UserProfile>? customDataMapper, BackendUploadMode uploadMode, Action<string?>? onComplete) =>
+            onComplete?.Invoke(null);
+
+        public void CheckMigration(bool allowSnapshot)
+        {
+        }
+
+        public void ReplaceProfile(UserProfile newProfile) => CurrentProfile = newProfile;
+
+        public void SaveLocalProfile()
+        {
+        }
+    }
+}
