@@ -119,6 +119,9 @@ public class PieceBoardElementView : BoardElementView
 
     public BoardPosition LastBoardPosition => lastBoardPosition;
 
+    /// <summary>A merge of five (or ten) leaves nothing over, and big groups need no advice: only the others get the hint.</summary>
+    public static bool ShowsEffectiveMergeHint(int groupSize) => groupSize < EffectiveMergeLimit && groupSize % 5 != 0;
+
     public virtual void Init(BoardRenderer context, Piece piece)
     {
         Init(context);
@@ -217,7 +220,7 @@ public class PieceBoardElementView : BoardElementView
         var renderer = Context;
         if (valid && CheckMatch(piece, boardPos) && renderer != null)
         {
-            if (matchGroup.Count < EffectiveMergeLimit && matchGroup.Count % 5 != 0)
+            if (ShowsEffectiveMergeHint(matchGroup.Count))
             {
                 MergeEffectiveHintBegin(piece);
             }
