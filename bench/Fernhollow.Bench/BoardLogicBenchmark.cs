@@ -91,17 +91,5 @@ public class BoardLogicBenchmark
         return found;
     }
 
-    private Piece MakePiece(int type)
-    {
-        var piece = new Piece(type, board);
-        var observers = new PieceBoardObserversComponent();
-        piece.RegisterComponent(observers);
-        var position = new CachedPiecePositionComponent();
-        piece.RegisterComponent(position);
-        observers.RegisterObserver(position);
-        piece.RegisterComponent(new LayerPieceComponent(1));
-        piece.RegisterComponent(new MatchablePieceComponent());
-        piece.RegisterComponent(new DraggablePieceComponent());
-        return piece;
-    }
+    private Piece MakePiece(int type) => BenchPieces.Make(board, type);
 }

@@ -63,7 +63,7 @@ public class MergeSearchBenchmark
                 }
 
                 // Neighbours differ by one across and two down, modulo five: filler never forms a group.
-                logic.AddPieceToBoard(x, y, MakePiece(board, type != 0 ? type : filler[(x + (2 * y)) % 5]));
+                logic.AddPieceToBoard(x, y, BenchPieces.Make(board, type != 0 ? type : filler[(x + (2 * y)) % 5]));
             }
         }
     }
@@ -114,18 +114,5 @@ public class MergeSearchBenchmark
         }
 
         return y == 50 && x >= 50 && x < 53 ? Group3 : 0;
-    }
-
-    private static Piece MakePiece(BoardController board, int type)
-    {
-        var piece = new Piece(type, board);
-        var observers = new PieceBoardObserversComponent();
-        piece.RegisterComponent(observers);
-        var position = new CachedPiecePositionComponent();
-        piece.RegisterComponent(position);
-        observers.RegisterObserver(position);
-        piece.RegisterComponent(new LayerPieceComponent(1));
-        piece.RegisterComponent(new MatchablePieceComponent());
-        return piece;
     }
 }

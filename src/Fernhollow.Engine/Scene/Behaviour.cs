@@ -149,9 +149,30 @@ public abstract class Behaviour : Component
         Invoke(Start, nameof(Start));
     }
 
-    internal void RunUpdate() => Invoke(Update, nameof(Update));
+    // The per-frame hooks are called directly: a delegate made for each call would allocate every frame.
+    internal void RunUpdate()
+    {
+        try
+        {
+            Update();
+        }
+        catch (Exception exception)
+        {
+            EngineLog.LogException(exception, $"[{GetType().Name}] => {nameof(Update)} on '{SceneObject.Name}'");
+        }
+    }
 
-    internal void RunLateUpdate() => Invoke(LateUpdate, nameof(LateUpdate));
+    internal void RunLateUpdate()
+    {
+        try
+        {
+            LateUpdate();
+        }
+        catch (Exception exception)
+        {
+            EngineLog.LogException(exception, $"[{GetType().Name}] => {nameof(LateUpdate)} on '{SceneObject.Name}'");
+        }
+    }
 
     private void GoLive()
     {

@@ -115,6 +115,22 @@ public sealed class ActionQueueTests
     }
 
     [Fact]
+    public void AnIdleStepAllocatesNothing()
+    {
+        Queue.AddAction(Named("warm"), BoardActionMode.MultiMode, 3);
+        Queue.PerformStep();
+        Queue.PerformStep();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            Queue.PerformStep();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void AThrowingActionCostsOnlyItselfAndItsLocks()
     {
         var log = RecordingTransport.Attach();

@@ -1,6 +1,10 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Actions;
 using Fernhollow.Board.Fog;
+using Fernhollow.Board.Render;
+using Fernhollow.Engine.Assets;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Scene;
 using Fernhollow.Framework;
 using Fernhollow.Pieces;
 
@@ -41,6 +45,7 @@ internal sealed class BoardFixture : IBoardEventListener
         Controller = new SandboxGameController { LayoutW = width, LayoutH = height };
         Controller.Run();
         Board = Controller.Board!;
+        ShowTypesWithTestViews(Board);
         // Swapped before anything asks the logic for its flyer, so the accessor keeps the recording one.
         Logic.UnRegisterComponent(PieceFlyerComponent.ComponentGuid);
         Logic.RegisterComponent(new RecordingFlyer(Journal));
@@ -102,6 +107,33 @@ internal sealed class BoardFixture : IBoardEventListener
     };
 
     public static BoardPosition At(int x, int y) => new(x, y, Layer);
+
+    /// <summary>The name of the plain test view of a fixture type.</summary>
+    public static string ViewName(int type) => "Test" + type + "Piece";
+
+    // Every fixture type gets a plain piece view (its body under "View"), so no piece is shown as a placeholder.
+    private static void ShowTypesWithTestViews(BoardController board)
+    {
+        var names = new Dictionary<int, string>();
+        foreach (var type in new[] { A, B, C, Big })
+        {
+            var name = ViewName(type);
+            names[type] = name;
+            Templates.Register(name, parent =>
+            {
+                var root = new SceneObject(name);
+                root.Transform.SetParent(parent, false);
+                root.AddComponent<PieceBoardElementView>();
+                var body = new SceneObject("View");
+                body.Transform.SetParent(root.Transform, false);
+                body.AddComponent<SpriteRenderer>();
+                return root;
+            });
+        }
+
+        var renderer = board.RendererContext!;
+        renderer.Init(new BoardResourcesDef { ElementsResourcesDef = names }, renderer.ViewRoot);
+    }
 
     /// <summary>A piece composed as the generic builder does (position cache first), then a journal observer; 'Big' adds the 2×2 mask.</summary>
     public Piece MakePiece(int type)

@@ -7,6 +7,9 @@ namespace Fernhollow.Game.Tests.Board;
 [Collection(ServicesCollection.Name)]
 public sealed class EmptyCellSearchTests
 {
+    // One b at the top right, one a at the bottom left.
+    private static readonly string[] CornersMap = { "....b", ".....", "a...." };
+
     private static BoardPosition At(int x, int y) => BoardFixture.At(x, y);
 
     private static string Text(IEnumerable<BoardPosition>? cells) => cells == null ? "none" : string.Join(" ", cells.Select(c => $"{c.X},{c.Y}"));
@@ -148,10 +151,7 @@ public sealed class EmptyCellSearchTests
     public void SimilarPiecesGoBesideTheirKindWhileItCanBeSeen()
     {
         using var host = new TestHost();
-        var board = BoardFixture.FromMap(
-            "....b",
-            ".....",
-            "a....");
+        var board = BoardFixture.FromMap(CornersMap);
         var field = new List<BoardPosition>();
 
         Assert.True(board.Free.FindRandomNearestSimilar(At(0, 0), BoardFixture.B, field));
@@ -166,10 +166,7 @@ public sealed class EmptyCellSearchTests
     [Fact]
     public void WithoutAScreenNothingIsSeenAndSimilarPiecesTakeTheNearestFreeCells()
     {
-        var board = BoardFixture.FromMap(
-            "....b",
-            ".....",
-            "a....");
+        var board = BoardFixture.FromMap(CornersMap);
         var field = new List<BoardPosition>();
 
         Assert.True(board.Free.FindRandomNearestSimilar(At(0, 0), BoardFixture.B, field));

@@ -126,14 +126,7 @@ public sealed class MergeActionTests : IDisposable
     {
         fixture = new MergeFixture("aaaa..", "......");
         var action = fixture.Build(At(0, 1))!;
-        var owner = new object();
-        for (var x = 0; x < 6; x++)
-        {
-            for (var y = 0; y < 2; y++)
-            {
-                fixture.Board.Logic.LockCell(At(x, y), owner);
-            }
-        }
+        LockEverything(6, 2);
 
         var before = fixture.Board.Snapshot();
         var counter = (fixture.Counter.TotalMatchesCount, fixture.Counter.Effectiveness);
@@ -146,6 +139,22 @@ public sealed class MergeActionTests : IDisposable
         Assert.Equal(counter, (fixture.Counter.TotalMatchesCount, fixture.Counter.Effectiveness));
         Assert.Equal(0, fixture.Coins);
         Assert.Empty(fixture.Board.Board.RendererContext!.GetAnimationsQueue());
+    }
+
+    [Fact]
+    public void AMergeIntoAConstructionTakesItsTargetEvenWithoutFreeCells()
+    {
+        fixture = new MergeFixture("......", "......");
+        Place(MergeFixture.Builds, 0, 0);
+        Place(MergeFixture.Builds, 1, 0);
+        Place(MergeFixture.Builds, 2, 0);
+        var action = fixture.Build(At(1, 0))!;
+        LockEverything(6, 2);
+
+        Assert.True(fixture.Queue.PerformAction(action));
+
+        Assert.Equal(MergeFixture.BuiltNext, fixture.Board.Logic.GetPieceAt(At(1, 0))!.PieceType);
+        Assert.Equal(0, fixture.Count(MergeFixture.Builds));
     }
 
     [Fact]
@@ -248,6 +257,18 @@ public sealed class MergeActionTests : IDisposable
         }
 
         return merge;
+    }
+
+    private void LockEverything(int width, int height)
+    {
+        var owner = new object();
+        for (var x = 0; x < width; x++)
+        {
+            for (var y = 0; y < height; y++)
+            {
+                fixture!.Board.Logic.LockCell(At(x, y), owner);
+            }
+        }
     }
 
     private BoardPosition Place(int type, int x, int y)

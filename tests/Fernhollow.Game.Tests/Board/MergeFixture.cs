@@ -20,6 +20,10 @@ internal sealed class MergeFixture : IBoardEventListener, IDisposable
     public const int PairNext = 202;
     public const int ToBoost = 301;
     public const int Unknown = 999;
+
+    /// <summary>Merges into <see cref="BuiltNext"/>, whose type minus one is a piece under construction.</summary>
+    public const int Builds = 401;
+    public const int BuiltNext = 403;
     public const int Reward = 5;
 
     private readonly Action<string, List<CurrencyPair>?, List<CurrencyPair>?> onPurchase;
@@ -28,15 +32,17 @@ internal sealed class MergeFixture : IBoardEventListener, IDisposable
     public MergeFixture(params string[] map)
     {
         Board = BoardFixture.FromMap(map);
-        types.LoadRows(PieceTypeFixture.CatalogueRows.Append($"{PieceType.Boost_CR};Boost_CR;0;0;0;0"));
+        types.LoadRows(PieceTypeFixture.CatalogueRows.Append($"{PieceType.Boost_CR};Boost_CR;0;0;0;0").Append($"{BuiltNext - 1};UnderWay;0;{(ulong)PieceTypeFilter.Fake};0;0"));
         var chains = MatchDefinitionBuilder.Build();
         chains[Pair] = new PieceMatchDef { Next = PairNext, Amount = 2 };
         chains[PairNext] = new PieceMatchDef { Previous = Pair, Amount = 2 };
         chains[ToBoost] = new PieceMatchDef { Next = PieceType.Boost_CR, Amount = 3 };
         chains[PieceType.Boost_CR] = new PieceMatchDef { Previous = ToBoost, Amount = 3 };
+        chains[Builds] = new PieceMatchDef { Next = BuiltNext, Amount = 3 };
+        chains[BuiltNext] = new PieceMatchDef { Previous = Builds, Amount = 3 };
 
         var builders = new Dictionary<int, IPieceBuilder>(Board.Board.PieceBuilderDef!);
-        foreach (var type in new[] { BoardFixture.A, BoardFixture.B, BoardFixture.C, Pair, PairNext, ToBoost, PieceType.Boost_CR, Unknown })
+        foreach (var type in new[] { BoardFixture.A, BoardFixture.B, BoardFixture.C, Pair, PairNext, ToBoost, PieceType.Boost_CR, Unknown, Builds, BuiltNext })
         {
             builders[type] = new FixtureBuilder(Board);
         }

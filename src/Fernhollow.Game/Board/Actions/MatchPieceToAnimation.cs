@@ -35,6 +35,13 @@ public class MatchPieceToAnimation : BoardAnimation
 
     public override void Animate(BoardRenderer context)
     {
+        if (!AnyViewAt(context))
+        {
+            // Nothing to show (a board without views): the merge is over at once.
+            Finish(context);
+            return;
+        }
+
         var def = context.Context?.BoardDef;
         var target = GetToWorldPosition(context);
         var targetScale = GetTargetScale();
@@ -194,6 +201,19 @@ public class MatchPieceToAnimation : BoardAnimation
 
     public void Feedback(PieceTypeDef pieceTypeDef, bool isBonus)
     {
+    }
+
+    private bool AnyViewAt(BoardRenderer context)
+    {
+        foreach (var cell in Positions)
+        {
+            if (context.GetElementAt(cell) != null)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void Finish(BoardRenderer context)

@@ -31,6 +31,7 @@ public class MatchSpawnPiecesAtAnimation : BoardAnimation
 
         // One for the sequence, one for every override still playing.
         pending = 1;
+        var shown = 0;
         for (var i = 0; i < Pieces.Count && i < Positions.Count; i++)
         {
             var piece = Pieces[i];
@@ -41,6 +42,7 @@ public class MatchSpawnPiecesAtAnimation : BoardAnimation
                 continue;
             }
 
+            shown++;
             var container = new SceneObject(ContainerName);
             var start = piece.Multicellular is { } cells ? cells.GetWorldCenterPosition() : view.CachedTransform.Position;
             container.Transform.SetParent(view.CachedTransform.Parent, false);
@@ -59,6 +61,14 @@ public class MatchSpawnPiecesAtAnimation : BoardAnimation
             sequence.Insert(0.1f, container.Transform.TweenScale(1.2f, 0.4f));
             sequence.Insert(0.6f, container.Transform.TweenScale(1f, 0.3f));
             sequence.InsertCallback(SettleAt, () => Settle(view, container, cell));
+        }
+
+        if (shown == 0)
+        {
+            // No view could be made (a board without views): nothing to wait for.
+            sequence.Kill();
+            Done(context);
+            return;
         }
 
         sequence.OnComplete(() => Done(context));

@@ -32,6 +32,11 @@ public partial class BoardRenderer
     /// <summary>A pooled instance for the type: its own template, the placeholder for a piece type without one, else none.</summary>
     public virtual Transform? CreateElement(int elementType)
     {
+        if (SceneWorld.Current == null)
+        {
+            return null;
+        }
+
         var name = GetResourceNameForType(elementType);
         if (!string.IsNullOrEmpty(name) && TakeFromPool(name) is { } made)
         {
@@ -48,7 +53,7 @@ public partial class BoardRenderer
             Logger.LogError(string.Format("[BoardRenderer] => CreateElement: no view for type {0}", elementType));
         }
 
-        if (elementType < 0 || SceneWorld.Current == null)
+        if (elementType < 0)
         {
             return null;
         }

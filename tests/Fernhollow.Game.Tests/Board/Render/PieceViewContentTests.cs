@@ -1,0 +1,54 @@
+using Fernhollow.Board.Render;
+using Fernhollow.Data;
+using Fernhollow.Engine.Assets;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Scene;
+using Fernhollow.Pieces;
+using Fernhollow.Testing;
+
+namespace Fernhollow.Game.Tests.Board.Render;
+
+[Collection(ServicesCollection.Name)]
+public sealed class PieceViewContentTests : IDisposable
+{
+    private readonly TestHost host = new();
+
+    public PieceViewContentTests(ServicesFixture services)
+    {
+        services.StartClean();
+        PieceType.Reset();
+        PieceType.Init();
+    }
+
+    public void Dispose()
+    {
+        PieceType.Reset();
+        host.Dispose();
+    }
+
+    [Fact]
+    public void EveryMainIslandTypeResolvesToAPieceViewWithItsBodyUnderView()
+    {
+        var names = ElementsResourcesBuilder.Build()!;
+        var main = names.Keys.Where(id => id > 0 && PieceType.GetDefById(id) is { Id: > 0 } def && def.GameField.HasFlag(PieceTypeGameField.Main)).ToList();
+        Assert.NotEmpty(main);
+        var broken = new List<string>();
+        foreach (var id in main)
+        {
+            if (ContentService.Current.GetObjectByName(names[id]) is not Template template || template.Instantiate() is not { } made)
+            {
+                broken.Add($"{id} {names[id]}: no template");
+                continue;
+            }
+
+            if (made.GetComponent<PieceBoardElementView>() == null || made.Transform.Find(PieceViewTemplates.BodyName)?.SceneObject.GetComponent<SpriteRenderer>()?.Sprite == null)
+            {
+                broken.Add($"{id} {names[id]}: not a piece view with a body");
+            }
+
+            SceneObject.DestroyImmediate(made);
+        }
+
+        Assert.Empty(broken);
+    }
+}
