@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fernhollow.Board;
 using Fernhollow.Board.Render;
+using Fernhollow.Data;
 using Fernhollow.Pieces;
 
 namespace Fernhollow.Game.Tests.Board.Touch;
@@ -23,6 +24,16 @@ public sealed class PieceViewLookTests : IDisposable
     }
 
     public void Dispose() => board.Dispose();
+
+    // The view the game ships for a type, on a piece of that type placed at the cell.
+    private PieceBoardElementView ShippedView(int type, string template, BoardPosition cell)
+    {
+        var piece = new Piece(type, board.Board);
+        Assert.True(board.Logic.AddPieceToBoard(cell.X, cell.Y, piece));
+        var view = PieceViewTemplates.Find(template)!.Instantiate()!.GetComponent<PieceBoardElementView>()!;
+        view.Init(board.Renderer, piece);
+        return view;
+    }
 
     private PieceBoardElementView ViewAt(int x, int y) => board.Logic.GetPieceAt(BoardFixture.At(x, y))!.ActorView!;
 
@@ -101,8 +112,7 @@ public sealed class PieceViewLookTests : IDisposable
     public void APieceWhoseComponentsCarryNoLockerLooksLocked()
     {
         var cell = BoardFixture.At(4, 0);
-        Assert.True(board.Logic.AddPieceToBoard(cell.X, cell.Y, new Piece(PieceType.LockedEmpty, board.Board)));
-        var view = board.Renderer.CreatePieceAt(board.Logic.GetPieceAt(cell)!, cell)!;
+        var view = ShippedView(PieceType.LockedEmpty, PieceTouchParts.LockedEmptyTemplate, cell);
 
         Assert.IsType<LockedEmptyView>(view);
         Assert.True(view.IsLockVisual.Get());
@@ -129,8 +139,7 @@ public sealed class PieceViewLookTests : IDisposable
     public void TheEmptyCellViewsIgnoreTaps()
     {
         var cell = BoardFixture.At(4, 0);
-        Assert.True(board.Logic.AddPieceToBoard(cell.X, cell.Y, new Piece(PieceType.BlockedEmpty, board.Board)));
-        var view = board.Renderer.CreatePieceAt(board.Logic.GetPieceAt(cell)!, cell)!;
+        var view = ShippedView(PieceType.BlockedEmpty, PieceTouchParts.BlockedEmptyTemplate, cell);
         var tapped = false;
         view.OnTapCallback = () => tapped = true;
         view.OnTap(cell, Vector2.Zero);
