@@ -9,8 +9,8 @@ namespace Fernhollow.App;
 
 /// <summary>
 /// The game started as usual (<c>--scene merge-demo</c>), with a script that plays on the main field every few
-/// seconds: three pieces of a kind pop in, the third is dropped onto the other two and they merge, and then the
-/// merged piece collapses away.
+/// seconds: three pieces of a kind pop in, the third is dropped beside the other two and the row merges, and then
+/// the merged piece collapses away.
 /// </summary>
 public static class MergeDemoScene
 {
@@ -86,48 +86,23 @@ public static class MergeDemoScene
             }
 
             yield return Pause;
-            board.ActionExecutor!.AddAction(new DragAndCheckMatchAction { From = source, To = target });
-            yield return 0.2f;
-            if (logic.GetPieceAt(target)?.PieceType == type)
-            {
-                // Until the drop merges by itself, the script merges what the drop gathered.
-                Merge(board, target, [pair[0], pair[1], target]);
-            }
 
+            // The third is dropped beside the two; once it stands there, the merge check at its cell merges the row.
+            board.ActionExecutor!.AddAction(new DragAndCheckMatchAction { From = source, To = target });
+            yield return 0.5f;
+            board.ActionExecutor!.AddAction(new CheckMatchAction { At = target });
             yield return Pause * 1.5f;
             board.ActionExecutor!.AddAction(new CollapsePieceToAction { Positions = [target], To = target });
         }
 
-        // What a merge does to the board: the group leaves the logic, the next piece takes the target, and the
-        // views follow in the merge and appear animations with the cells locked until both have played.
-        private static void Merge(BoardController board, BoardPosition to, List<BoardPosition> group)
-        {
-            var logic = board.BoardLogic!;
-            var type = logic.GetPieceAt(to)!.PieceType;
-            var next = logic.MatchDefinition?.GetNext(type, true) ?? -1;
-            if (board.CreatePieceFromType(next) is not { } piece)
-            {
-                return;
-            }
-
-            logic.LockCells(group, group);
-            logic.RemovePiecesAt(group);
-            logic.AddPieceToBoard(to.X, to.Y, piece);
-            var appear = new MatchSpawnPiecesAtAnimation { Pieces = [piece], Positions = [to] };
-            appear.OnCompleteEvent += _ => logic.UnlockCells(group, group);
-            var merge = new MatchPieceToAnimation { To = to, Positions = group, NextPieces = [piece] };
-            merge.OnCompleteEvent += _ => board.ActionExecutor!.AddAction(new AnimationStartAction { Animation = appear });
-            board.RendererContext!.AddAnimationToQueue(merge);
-        }
-
         // Three free cells in a row and a free cell two rows below them for the piece that is dropped, as near
-        // the middle of the field as there are such.
+        // the field's own pieces as there are such (they stand where the island is).
         private static bool TryFindRow(BoardLogicComponent logic, out BoardPosition first, out BoardPosition source)
         {
             var layer = BoardLayer.Piece.Layer;
             var best = float.MaxValue;
             first = source = BoardPosition.Default;
-            var middle = new BoardPosition(logic.CurrentWidth / 2, logic.CurrentHeight / 2, layer);
+            var middle = MiddleOfPieces(logic, layer);
             for (var y = 2; y < logic.CurrentHeight; y++)
             {
                 for (var x = 0; x + 2 < logic.CurrentWidth; x++)
@@ -145,6 +120,20 @@ public static class MergeDemoScene
             }
 
             return first.IsValid;
+        }
+
+        private static BoardPosition MiddleOfPieces(BoardLogicComponent logic, int layer)
+        {
+            var (x, y, count) = (0, 0, 0);
+            foreach (var (cell, piece) in logic.BoardEntities)
+            {
+                if (piece is { PieceType: > 0 and < PieceType.Fog } && cell.Z == layer)
+                {
+                    (x, y, count) = (x + cell.X, y + cell.Y, count + 1);
+                }
+            }
+
+            return count == 0 ? new BoardPosition(logic.CurrentWidth / 2, logic.CurrentHeight / 2, layer) : new BoardPosition(x / count, y / count, layer);
         }
 
         private static bool IsFree(BoardLogicComponent logic, BoardPosition cell) =>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fernhollow.Data;
 using Fernhollow.Economy;
+using Fernhollow.Events;
 using Fernhollow.Features;
 using Fernhollow.Framework;
 using Fernhollow.Pieces;
@@ -129,6 +130,7 @@ public class PieceFlyerComponent : ECSEntity
         FlyToTarget(type, 1, x, y, target, false, null);
         data.CharactersManager?.UnlockNewCharacter(type);
         data.PiecesManager?.ReproductionManager?.UpdateExtra(type);
+        Context?.GetComponent<EventGameModificationLogic>(EventGameModificationLogic.ComponentGuid)?.Seasonal?.StageComplete(type);
     }
 
     /// <summary>Raises the quest notice for a reachable piece that some active quest's task names (or a task about any piece).</summary>

@@ -42,5 +42,6 @@ public partial class BoardRenderer : ECSEntity
     }
 
     /// <summary>A board element made from the named template at the cell; nothing for a template it cannot make.</summary>
-    public virtual SceneObject? CreateBoardElementAt(string template, BoardPosition position) => null;
+    public virtual SceneObject? CreateBoardElementAt(string template, BoardPosition position) =>
+        CreateBoardElementAt<BoardElementView>(template, position)?.SceneObject;
 }

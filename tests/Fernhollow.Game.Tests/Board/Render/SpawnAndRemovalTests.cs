@@ -40,6 +40,21 @@ public sealed class SpawnAndRemovalTests : IDisposable
     }
 
     [Fact]
+    public void ASpawnThatCompletesAGroupMergesOnlyAfterItsPopIn()
+    {
+        board.Perform(new SpawnPieceAtAction { At = BoardFixture.At(1, 2), PieceTypeId = BoardFixture.A });
+        board.Seconds(0.5);
+        board.Perform(new SpawnPieceAtAction { At = BoardFixture.At(1, 1), PieceTypeId = BoardFixture.A, IsCheckMatch = true });
+
+        board.Seconds(0.3);
+        Assert.Equal(BoardFixture.A, board.TypeAt(1, 1));
+        board.Seconds(0.3);
+        var group = new[] { board.TypeAt(0, 2), board.TypeAt(1, 2), board.TypeAt(1, 1) };
+        Assert.DoesNotContain(BoardFixture.A, group);
+        Assert.Single(group, t => t == BoardFixture.B);
+    }
+
+    [Fact]
     public void ASpawnOnACellTakenMeanwhileFailsWithoutAView()
     {
         var failed = 0;
