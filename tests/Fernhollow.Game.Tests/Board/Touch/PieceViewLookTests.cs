@@ -149,6 +149,35 @@ public sealed class PieceViewLookTests : IDisposable
         Assert.Equal(Vector2.One, view.CachedTransform.LocalScale);
     }
 
+    [Fact]
+    public void TheDropEffectShowsOnceHidesAfterItsLifetimeAndIsGoneAFewSecondsLater()
+    {
+        var view = ViewAt(0, 0);
+        view.ShowDropEffect(false, true, true);
+        var ray = view.DropEffectView!;
+        view.ShowDropEffect(false, true, true);
+        Assert.Same(ray, view.DropEffectView);
+
+        board.Frames(60 * 5 + 5);
+        Assert.True(ray.IsHiding);
+        Assert.NotNull(view.DropEffectView);
+
+        board.Frames(60 * 6);
+        Assert.Null(view.DropEffectView);
+        Assert.False(ray.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void ADragStartBeginsTheDropEffectsHideAtOnce()
+    {
+        var view = ViewAt(0, 0);
+        view.ShowDropEffect(false, false, false);
+        view.OnDragStart(BoardFixture.At(0, 0), Vector2.Zero);
+
+        Assert.True(view.DropEffectView!.IsHiding);
+        view.OnDragEnd(BoardFixture.At(0, 0), Vector2.Zero);
+    }
+
     [Theory]
     [InlineData(3, true)]
     [InlineData(4, true)]
