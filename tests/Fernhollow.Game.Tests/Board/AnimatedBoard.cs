@@ -17,6 +17,9 @@ internal sealed class AnimatedBoard : IDisposable, IBoardEventListener
     public const int WhileMoving = 20;
     public const int AfterMove = 8;
 
+    // A merge gathers its group (0.45 s at 1.2 times speed) and grows the new piece (0.9 s): about 80 frames.
+    public const int WhileMerging = 90;
+
     private readonly TestHost host;
 
     private AnimatedBoard(TestHost host, string[] rows)
@@ -28,6 +31,11 @@ internal sealed class AnimatedBoard : IDisposable, IBoardEventListener
         while (Queue.QueuedCount > 0)
         {
             Queue.PerformStep();
+        }
+
+        foreach (var piece in Logic.BoardEntities.Values.Where(p => p != null).Distinct())
+        {
+            Fixture.ShowWithTestView(piece!.PieceType);
         }
 
         foreach (var piece in Logic.BoardEntities.Values.Where(p => p != null).Distinct())

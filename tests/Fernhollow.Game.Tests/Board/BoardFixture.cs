@@ -45,7 +45,7 @@ internal sealed class BoardFixture : IBoardEventListener
         Controller = new SandboxGameController { LayoutW = width, LayoutH = height };
         Controller.Run();
         Board = Controller.Board!;
-        ShowTypesWithTestViews(Board);
+        ShowTypesWithTestViews();
         // Swapped before anything asks the logic for its flyer, so the accessor keeps the recording one.
         Logic.UnRegisterComponent(PieceFlyerComponent.ComponentGuid);
         Logic.RegisterComponent(new RecordingFlyer(Journal));
@@ -111,28 +111,38 @@ internal sealed class BoardFixture : IBoardEventListener
     /// <summary>The name of the plain test view of a fixture type.</summary>
     public static string ViewName(int type) => "Test" + type + "Piece";
 
-    // Every fixture type gets a plain piece view (its body under "View"), so no piece is shown as a placeholder.
-    private static void ShowTypesWithTestViews(BoardController board)
+    /// <summary>Gives a type the plain test view (its body under "View"), so it is not shown as a placeholder.</summary>
+    public void ShowWithTestView(int type)
     {
-        var names = new Dictionary<int, string>();
-        foreach (var type in new[] { A, B, C, Big })
+        var names = Board.RendererContext!.GameBoardResourcesDef!.ElementsResourcesDef!;
+        if (names.ContainsKey(type))
         {
-            var name = ViewName(type);
-            names[type] = name;
-            Templates.Register(name, parent =>
-            {
-                var root = new SceneObject(name);
-                root.Transform.SetParent(parent, false);
-                root.AddComponent<PieceBoardElementView>();
-                var body = new SceneObject("View");
-                body.Transform.SetParent(root.Transform, false);
-                body.AddComponent<SpriteRenderer>();
-                return root;
-            });
+            return;
         }
 
-        var renderer = board.RendererContext!;
-        renderer.Init(new BoardResourcesDef { ElementsResourcesDef = names }, renderer.ViewRoot);
+        var name = ViewName(type);
+        names[type] = name;
+        Templates.Register(name, parent =>
+        {
+            var root = new SceneObject(name);
+            root.Transform.SetParent(parent, false);
+            root.AddComponent<PieceBoardElementView>();
+            var body = new SceneObject("View");
+            body.Transform.SetParent(root.Transform, false);
+            body.AddComponent<SpriteRenderer>();
+            return root;
+        });
+    }
+
+    // Every fixture type gets a plain piece view, so no piece of the map is shown as a placeholder.
+    private void ShowTypesWithTestViews()
+    {
+        var renderer = Board.RendererContext!;
+        renderer.Init(new BoardResourcesDef { ElementsResourcesDef = new Dictionary<int, string>() }, renderer.ViewRoot);
+        foreach (var type in new[] { A, B, C, Big })
+        {
+            ShowWithTestView(type);
+        }
     }
 
     /// <summary>A piece composed as the generic builder does (position cache first), then a journal observer; 'Big' adds the 2×2 mask.</summary>

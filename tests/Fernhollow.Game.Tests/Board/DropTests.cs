@@ -70,7 +70,7 @@ public sealed class DropTests : IDisposable
         Assert.Equal(0, TypeAt(3, 0));
         Assert.StartsWith($"{GameEventsCodes.Match} ", Assert.Single(Events));
         AssertLocked("0,0 1,0 3,0");
-        Frames(3);
+        Frames(AnimatedBoard.WhileMerging);
         AssertSettled();
     }
 
@@ -90,7 +90,7 @@ public sealed class DropTests : IDisposable
         Assert.Equal(BoardFixture.B, TypeAt(1, 0));
         Assert.Empty(PiecesOf(BoardFixture.A));
         Assert.Empty(PiecesOf(PieceType.Boost_CR));
-        Frames(3);
+        Frames(AnimatedBoard.WhileMerging);
         AssertSettled();
     }
 
@@ -107,9 +107,12 @@ public sealed class DropTests : IDisposable
 
         Assert.True(Queue.PerformAction(new MovePieceFromToAction { From = BoardFixture.At(4, 0), To = BoardFixture.At(1, 0) }));
         Assert.Equal(BoardFixture.A, TypeAt(1, 0));
-        board.AssertHeldForOneMove("1,0 4,0");
-
+        board.AssertLocked("1,0 4,0");
+        Frames(AnimatedBoard.WhileMoving + AnimatedBoard.AfterMove);
         Assert.Equal(BoardFixture.B, TypeAt(1, 0));
+        Frames(AnimatedBoard.WhileMerging);
+        AssertSettled();
+
         Assert.Empty(PiecesOf(BoardFixture.A));
     }
 

@@ -140,9 +140,10 @@ public class BoardElementView : TQBaseBehaviour, IZPPoolItem
         scratchRenderers.Clear();
         if (cachedOverrideSortingGroup == null)
         {
+            // None found stays "none cached": a template may add its parts after the view component.
             scratchOverrides.Clear();
             SceneObject.CollectInChildren(scratchOverrides, includeInactive: true);
-            cachedOverrideSortingGroup = scratchOverrides.ToArray();
+            cachedOverrideSortingGroup = scratchOverrides.Count > 0 ? scratchOverrides.ToArray() : null;
             scratchOverrides.Clear();
         }
     }

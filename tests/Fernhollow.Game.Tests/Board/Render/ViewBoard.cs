@@ -123,6 +123,10 @@ internal sealed class ViewBoard : IDisposable
         var root = new SceneObject(name);
         root.Transform.SetParent(parent, false);
         root.AddComponent<PieceBoardElementView>();
+        var controller = new AnimatorController { DefaultState = "Idle" };
+        controller.AddState("Idle");
+        controller.AddState("Happy");
+        root.AddComponent(new Animator { Controller = controller });
         var body = new SceneObject(PieceViewTemplates.BodyName);
         body.Transform.SetParent(root.Transform, false);
         var sprite = body.AddComponent<SpriteRenderer>();

@@ -52,6 +52,8 @@ public sealed class ViewPoolTests : IDisposable
         first.SaveCurrentMaterialAsDefault();
         first.SetFade(0.3f, 0.5f);
         first.CachedTransform.TweenScale(3f, 2f).SetId(first.AnimationUid);
+        first.Animator!.Play("Happy");
+        first.Animator.Enabled = false;
         first.DestroyOnBoard(0.2f);
         board.Seconds(0.3);
 
@@ -61,6 +63,8 @@ public sealed class ViewPoolTests : IDisposable
         Assert.False(Tweens.IsTweening(again.AnimationUid, false));
         Assert.Same(ViewBoard.TemplateMaterial, Body(again).SharedMaterial);
         Assert.Null(again.CachedTransform.Parent);
+        Assert.True(again.Animator!.Enabled);
+        Assert.Equal(Fernhollow.Engine.Rendering.Animator.StringToHash("Idle"), again.Animator.GetCurrentAnimatorStateInfo().ShortNameHash);
     }
 
     [Fact]

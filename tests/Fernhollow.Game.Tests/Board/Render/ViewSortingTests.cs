@@ -95,6 +95,28 @@ public sealed class ViewSortingTests : IDisposable
     }
 
     [Fact]
+    public void APartWithItsOwnLayerSortsThereWhereverTheViewIsSynced()
+    {
+        Templates.Register("TestWithBadge", parent =>
+        {
+            var root = new SceneObject("TestWithBadge");
+            root.Transform.SetParent(parent, false);
+            root.AddComponent<PieceBoardElementView>();
+            var badge = new SceneObject("Badge");
+            badge.Transform.SetParent(root.Transform, false);
+            badge.AddComponent<OverrideSortingGroup>().TargetLayer = BoardLayer.UI.Index;
+            badge.AddComponent<SpriteRenderer>();
+            return root;
+        });
+        var view = board.Renderer.CreateBoardElementAt<PieceBoardElementView>("TestWithBadge", BoardFixture.At(3, 4))!;
+        var badge = view.CachedTransform.Find("Badge")!.SceneObject.GetComponent<SortingGroup>()!;
+
+        Assert.Equal(view.GetLayerIndexBy(new BoardPosition(3, 4, BoardLayer.UI.Index)), badge.SortingOrder);
+        view.SyncRendererLayers(BoardFixture.At(7, 2));
+        Assert.Equal(view.GetLayerIndexBy(new BoardPosition(7, 2, BoardLayer.UI.Index)), badge.SortingOrder);
+    }
+
+    [Fact]
     public void ABoardAtRestDrawsWithoutAllocating()
     {
         for (var x = 2; x < 20; x++)
