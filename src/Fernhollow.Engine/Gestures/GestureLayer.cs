@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Input;
+using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Ui;
 
 namespace Fernhollow.Engine.Gestures;
@@ -10,6 +11,7 @@ namespace Fernhollow.Engine.Gestures;
 /// down, finger held (every frame while touching, not in the release frame), finger up, then tap (in the release
 /// frame, when the finger did not move past the swipe threshold). The wheel, and moving the mouse with
 /// <see cref="PinchModifier"/> held, pinch around the pointer. Switched off, it raises nothing.
+/// The pinches of a frame are also kept as <see cref="PinchRatio"/> and <see cref="PinchCenter"/> for the camera gestures.
 /// </summary>
 public sealed class GestureLayer
 {
@@ -21,6 +23,7 @@ public sealed class GestureLayer
     private Vector2 lastTapPosition;
     private int tapRun;
     private PinchGesture? injectedPinch;
+    private readonly List<Finger> selected = new(2);
 
     private GestureLayer(EngineHost host) => this.host = host;
 
@@ -69,6 +72,93 @@ public sealed class GestureLayer
     /// <summary>Fingers down now.</summary>
     public IReadOnlyList<Finger> Fingers => fingers;
 
+    /// <summary>The product of this frame's pinch ratios; 1 when nothing pinched.</summary>
+    public float PinchRatio { get; private set; } = 1f;
+
+    /// <summary>The screen centre of this frame's last pinch.</summary>
+    public Vector2 PinchCenter { get; private set; }
+
+    /// <summary>True when this frame's pinch came from the wheel (it has no fingers that stay down).</summary>
+    public bool PinchFromWheel { get; private set; }
+
+    /// <summary>True when something pinched in this frame.</summary>
+    public bool IsPinchFrame { get; private set; }
+
+    /// <summary>1 − e^(−dampening·Δt): the part of what remains that a damped follower covers in a frame of Δt seconds.</summary>
+    public static float DampenFactor(float dampening, float deltaTime) => 1f - MathF.Exp(-dampening * deltaTime);
+
+    /// <summary>The mean screen position of the fingers, or zero for none.</summary>
+    public static Vector2 GetScreenCenter(IReadOnlyList<Finger> list)
+    {
+        if (list.Count == 0)
+        {
+            return Vector2.Zero;
+        }
+
+        var sum = Vector2.Zero;
+        for (var i = 0; i < list.Count; i++)
+        {
+            sum += list[i].ScreenPosition;
+        }
+
+        return sum / list.Count;
+    }
+
+    /// <summary>
+    /// How far the fingers' centre moved in the world this frame, through the camera: the world point under the
+    /// centre now minus the one under it a frame ago, measured with the camera where it stands now.
+    /// </summary>
+    public static Vector3 GetWorldDelta(IReadOnlyList<Finger> list, Camera camera)
+    {
+        if (list.Count == 0)
+        {
+            return Vector3.Zero;
+        }
+
+        var now = Vector2.Zero;
+        var before = Vector2.Zero;
+        for (var i = 0; i < list.Count; i++)
+        {
+            now += list[i].ScreenPosition;
+            before += list[i].ScreenPosition - list[i].ScreenDelta;
+        }
+
+        now /= list.Count;
+        before /= list.Count;
+        var a = camera.ScreenToWorldPoint(new Vector3(before, 0f));
+        var b = camera.ScreenToWorldPoint(new Vector3(now, 0f));
+        return new Vector3(b.X - a.X, b.Y - a.Y, 0f);
+    }
+
+    /// <summary>
+    /// The fingers a gesture works with: those down, without those that started over the interface when asked;
+    /// an empty list unless there are exactly <paramref name="requiredCount"/> (0 takes any number). The list is reused.
+    /// </summary>
+    public IReadOnlyList<Finger> GetFingers(bool ignoreStartedOverInterface, int requiredCount = 0)
+    {
+        selected.Clear();
+        foreach (var finger in fingers)
+        {
+            if (!ignoreStartedOverInterface || !finger.StartedOverInterface)
+            {
+                selected.Add(finger);
+            }
+        }
+
+        if (requiredCount > 0 && selected.Count != requiredCount)
+        {
+            selected.Clear();
+        }
+
+        return selected;
+    }
+
+    /// <summary>True when a screen point is over interface on the given layers.</summary>
+    public bool RaycastInterface(Vector2 screenPoint, int layerMask) =>
+        layerMask != 0 && (IsOverInterface != null
+            ? IsOverInterface(screenPoint, layerMask)
+            : EventSystem.Current?.IsPointOverUi(screenPoint, layerMask) ?? false);
+
     /// <summary>Creates the layer of a host and reads the pointer in its input phase.</summary>
     public static GestureLayer AttachTo(EngineHost host)
     {
@@ -95,6 +185,9 @@ public sealed class GestureLayer
         var height = host.Draw.ScreenHeight;
         var position = pointer.Position;
         var scale = height > 0 ? ReferenceHeight / height : 1f;
+        PinchRatio = 1f;
+        IsPinchFrame = false;
+        PinchFromWheel = false;
         if (!Enabled)
         {
             mouseFinger.IsDown = false;
@@ -118,9 +211,7 @@ public sealed class GestureLayer
             finger.Moved = false;
             finger.TapCount = 0;
             finger.ScaledSwipeDistance = 0f;
-            finger.StartedOverInterface = IsOverInterface != null
-                ? IsOverInterface(position, InterfaceLayerMask)
-                : EventSystem.Current?.IsPointOverUi(position, InterfaceLayerMask) ?? false;
+            finger.StartedOverInterface = RaycastInterface(position, InterfaceLayerMask);
             fingers.Add(finger);
             FingerDown?.Invoke(finger);
         }
@@ -172,18 +263,27 @@ public sealed class GestureLayer
         if (injectedPinch is { } injected)
         {
             injectedPinch = null;
-            Pinch?.Invoke(injected);
+            RaisePinch(injected);
         }
 
         if (pointer.WheelDelta != 0f)
         {
-            Pinch?.Invoke(new PinchGesture(MathF.Pow(WheelPinchStep, pointer.WheelDelta), position));
+            RaisePinch(new PinchGesture(MathF.Pow(WheelPinchStep, pointer.WheelDelta), position, FromWheel: true));
         }
 
         if (pointer.IsKeyHeld(PinchModifier) && pointer.Delta.Y != 0f && !mouseFinger.IsDown)
         {
             // Moving up spreads, moving down closes: one per cent per pixel.
-            Pinch?.Invoke(new PinchGesture(MathF.Max(0.1f, 1f - pointer.Delta.Y * 0.01f), position));
+            RaisePinch(new PinchGesture(MathF.Max(0.1f, 1f - pointer.Delta.Y * 0.01f), position));
         }
+    }
+
+    private void RaisePinch(PinchGesture pinch)
+    {
+        PinchRatio *= pinch.Ratio;
+        PinchCenter = pinch.ScreenCenter;
+        PinchFromWheel = pinch.FromWheel;
+        IsPinchFrame = true;
+        Pinch?.Invoke(pinch);
     }
 }

@@ -45,7 +45,7 @@ public class FieldControllerComponent : ECSComponentBase
         var fieldDef = ProfileService.Current?.Field;
         LockCellsByLayout();
         FlyerOf(context)?.Locker?.Lock(context, true);
-        CameraMove.Lock(context, false);
+        context.Manipulator?.CameraManipulator?.CameraMove?.Lock(context, false);
         var saved = fieldDef?.Pieces?.Items;
         if (saved != null)
         {
@@ -232,7 +232,7 @@ public class FieldControllerComponent : ECSComponentBase
             fogs.Focus(true);
         }
 
-        CameraMove.UnLock(board);
+        board.Manipulator?.CameraManipulator?.CameraMove?.UnLock(board);
         logic.GetComponent<VIPIslandLogicComponent>(VIPIslandLogicComponent.ComponentGuid)?.Init();
         GameDataService.Current?.MistsManager?.UpdateAll();
         if (GameFieldNames.IsMainField())

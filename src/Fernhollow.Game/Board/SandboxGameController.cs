@@ -190,9 +190,13 @@ public class SandboxGameController : Behaviour
         Done(14);
 
         // 15. The camera starts over the field's start cell, keeping its own depth.
-        if (board.Manipulator!.CameraManipulator.CameraTransform is { } cameraTransform)
+        var start = board.BoardDef.GetSectorCenterWorldPosition(settings.CameraStartPositionByX, settings.CameraStartPositionByY, BoardLayer.Piece.Layer);
+        if (board.Manipulator!.CameraManipulator is { } cameraManipulator)
         {
-            var start = board.BoardDef.GetSectorCenterWorldPosition(settings.CameraStartPositionByX, settings.CameraStartPositionByY, BoardLayer.Piece.Layer);
+            cameraManipulator.MoveTo(new Vector2(start.X, start.Y));
+        }
+        else if (Camera.Main?.Transform is { } cameraTransform)
+        {
             cameraTransform.LocalPosition = new Vector3(start.X, start.Y, cameraTransform.LocalPosition.Z);
         }
 

@@ -68,10 +68,10 @@ public static class PieceViewTemplates
     {
         var root = new SceneObject(name);
         root.Transform.SetParent(parent, false);
-        root.AddComponent<PieceBoardElementView>();
         var body = new SceneObject(BodyName);
         body.Transform.SetParent(root.Transform, false);
         body.AddComponent<SpriteRenderer>().Sprite = SpriteResolver.Get(abbreviation);
+        PieceTouchParts.AddView(root, name);
         return root;
     }
 
@@ -79,7 +79,6 @@ public static class PieceViewTemplates
     {
         var root = new SceneObject(PlaceholderName);
         root.Transform.SetParent(parent, false);
-        root.AddComponent<PieceBoardElementView>();
         var body = new SceneObject(BodyName);
         body.Transform.SetParent(root.Transform, false);
         body.AddComponent<SpriteRenderer>().Sprite = DrawnSprites.Placeholder;
@@ -88,6 +87,7 @@ public static class PieceViewTemplates
         var text = label.AddComponent<TextRenderer>();
         text.SortingOrder = 1;
         text.Color = Color.Black;
+        PieceTouchParts.AddView(root, PlaceholderName);
         return root;
     }
 

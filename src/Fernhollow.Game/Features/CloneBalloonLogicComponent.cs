@@ -1,10 +1,11 @@
 using Fernhollow.Board;
+using Fernhollow.Board.Render;
 using Fernhollow.Framework;
 
 namespace Fernhollow.Features;
 
 /// <summary>The board's clone balloons; the balloons and their views come with the timed board features.</summary>
-public class CloneBalloonLogicComponent : ECSEntity
+public class CloneBalloonLogicComponent : ECSEntity, ITouchableBoardObjectLogic
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
@@ -22,4 +23,15 @@ public class CloneBalloonLogicComponent : ECSEntity
     public virtual void RemoveView(int payload)
     {
     }
+
+    public bool IsDraggable => false;
+
+    /// <summary>Nothing of this logic stands on the board yet, so no view is one of its objects.</summary>
+    public bool Check(BoardElementView view) => false;
+
+    public bool OnDragStart(BoardElementView view) => false;
+
+    public bool OnDragEnd(BoardElementView view) => false;
+
+    public bool OnClick(BoardElementView view) => false;
 }

@@ -1,9 +1,11 @@
+using Fernhollow.Board;
+using Fernhollow.Board.Render;
 using Fernhollow.Framework;
 
 namespace Fernhollow.Features;
 
 /// <summary>The fireflies over the board; they come with the timed board features.</summary>
-public class FireflyLogicComponent : ECSComponentBase
+public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogic
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
@@ -11,6 +13,22 @@ public class FireflyLogicComponent : ECSComponentBase
 
     /// <summary>A merge by the player happened; fireflies may react once they exist.</summary>
     public virtual void OnMatch()
+    {
+    }
+
+    public bool IsDraggable => false;
+
+    /// <summary>Nothing of this logic stands on the board yet, so no view is one of its objects.</summary>
+    public bool Check(BoardElementView view) => false;
+
+    public bool OnDragStart(BoardElementView view) => false;
+
+    public bool OnDragEnd(BoardElementView view) => false;
+
+    public bool OnClick(BoardElementView view) => false;
+
+    /// <summary>A finger went down on the board: a firefly chase counts anew.</summary>
+    public virtual void ResetSession()
     {
     }
 }

@@ -1,10 +1,11 @@
 using Fernhollow.Board;
+using Fernhollow.Board.Render;
 using Fernhollow.Framework;
 
 namespace Fernhollow.Features;
 
 /// <summary>The VIP island of a field; until the feature exists it locks no cell and keeps no state.</summary>
-public class VIPIslandLogicComponent : ECSComponentBase
+public class VIPIslandLogicComponent : ECSComponentBase, ITouchableBoardObjectLogic
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
@@ -18,4 +19,15 @@ public class VIPIslandLogicComponent : ECSComponentBase
     public virtual void Init()
     {
     }
+
+    public bool IsDraggable => false;
+
+    /// <summary>Nothing of this logic stands on the board yet, so no view is one of its objects.</summary>
+    public bool Check(BoardElementView view) => false;
+
+    public bool OnDragStart(BoardElementView view) => false;
+
+    public bool OnDragEnd(BoardElementView view) => false;
+
+    public bool OnClick(BoardElementView view) => false;
 }

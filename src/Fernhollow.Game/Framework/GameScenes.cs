@@ -1,5 +1,7 @@
 using System.Numerics;
+using Fernhollow.Board;
 using Fernhollow.Data;
+using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Text;
@@ -24,6 +26,7 @@ public static class GameScenes
     public static void RegisterAll(SceneManager scenes)
     {
         HudComponentKinds.RegisterAll();
+        CameraComponentKinds.RegisterAll();
         scenes.Register(Launcher, BuildLauncher);
         scenes.Register(Main, BuildMain);
         scenes.Register(Reload, BuildReload);
@@ -40,7 +43,7 @@ public static class GameScenes
     private static void BuildMain()
     {
         new SceneObject("EventSystem").AddComponent<EventSystem>();
-        var camera = MakeCamera(Sea);
+        var camera = MakeBoardCamera();
         var canvas = new SceneObject("[Backdrop]", new RectTransform());
         var backdropCanvas = canvas.AddComponent<Canvas>();
         backdropCanvas.RenderMode = RenderMode.ScreenSpaceCamera;
@@ -63,6 +66,25 @@ public static class GameScenes
     }
 
     private static void BuildReload() => MakeCamera(Sea);
+
+    /// <summary>The board camera with its gestures, before the board is composed (the board finds it then); a plain camera if its template is missing.</summary>
+    private static Camera MakeBoardCamera()
+    {
+        var board = Templates.Instantiate(CameraComponentKinds.BoardCameraTemplate);
+        if (board?.GetComponent<Camera>() is { } camera)
+        {
+            board.SetActive(true);
+            return camera;
+        }
+
+        if (board != null)
+        {
+            SceneObject.DestroyImmediate(board);
+        }
+
+        Logger.LogError($"[{nameof(GameScenes)}] => BuildMain: template '{CameraComponentKinds.BoardCameraTemplate}' gives no camera; the board camera does not move");
+        return MakeCamera(Sea);
+    }
 
     private static Camera MakeCamera(Color background)
     {

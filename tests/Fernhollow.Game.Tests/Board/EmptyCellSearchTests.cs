@@ -155,7 +155,7 @@ public sealed class EmptyCellSearchTests
         using var host = new TestHost();
         var board = BoardFixture.FromMap(CornersMap);
         // The ground is tilted, so world points are not screen points: look at the board through a camera.
-        var eye = new SceneObject("Camera").AddComponent<Camera>();
+        var eye = new SceneObject("Camera").AddComponent<Fernhollow.Engine.Rendering.Camera>();
         eye.OrthographicSize = 8f;
         var centre = board.Board.BoardDef!.GetPiecePosition(2, 1);
         eye.Transform.LocalPosition = new System.Numerics.Vector3(centre.X, centre.Y, -10f);

@@ -57,7 +57,7 @@ public sealed class FieldGroundScreenTests : IDisposable
 
         Assert.True(MainSceneInitilizer.IsGameShown, "the game did not start");
         var board = BoardService.Current!.FirstBoard!;
-        var ground = new Ground(board.BoardDef!, board.BoardLogic!, GameDataService.Current!.FieldManager!, Camera.Main!);
+        var ground = new Ground(board.BoardDef!, board.BoardLogic!, GameDataService.Current!.FieldManager!, Fernhollow.Engine.Rendering.Camera.Main!);
         ground.FrameTheWholeIsland();
         // The launcher's window fades out after the game shows.
         for (var frame = 0; frame < 120; frame++)
@@ -95,7 +95,7 @@ public sealed class FieldGroundScreenTests : IDisposable
     private static void AssertNear(Color want, Color got, float tolerance) => Assert.True(Distance(want, got) <= tolerance, $"want {want}, got {got}");
 
     /// <summary>Cells of the field as points on the screen, and the probes the test looks at.</summary>
-    private sealed class Ground(BoardDefinitionComponent def, BoardLogicComponent logic, FieldDataManager fieldData, Camera camera)
+    private sealed class Ground(BoardDefinitionComponent def, BoardLogicComponent logic, FieldDataManager fieldData, Fernhollow.Engine.Rendering.Camera camera)
     {
         public FieldDataManager Field => fieldData;
 

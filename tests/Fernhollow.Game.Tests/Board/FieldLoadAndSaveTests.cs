@@ -34,7 +34,7 @@ public sealed class FieldLoadAndSaveTests : IDisposable
         Assert.Equal(new[] { PieceType.A1, PieceType.A2, PieceType.B1 }, field.Codex.UnlockedPieces);
         Assert.Equal(PieceType.Empty, field.Logic.GetPieceAt(new BoardPosition(0, 0, 1))!.PieceType);
         var matrix = field.MatrixText();
-        Assert.False(CameraMove.IsLocked);
+        Assert.False(field.Board.Manipulator!.CameraManipulator?.CameraMove?.IsLocked ?? false);
 
         field.SaveAsOnQuit();
         field.Start();

@@ -143,11 +143,11 @@ public sealed class MoveAnimationTests : IDisposable
     [InlineData(true)]
     public void ACameraMoveEndsAfterItsDurationEvenWhileSomeoneElseHoldsTheCamera(bool held)
     {
-        var camera = new SceneObject("camera").Transform;
-        board.Board.Manipulator!.CameraManipulator.CameraTransform = camera;
+        var pan = AttachCamera();
+        var camera = pan.Transform;
         if (held)
         {
-            CameraMove.Lock(this);
+            pan.Lock(this);
         }
 
         var completed = 0;
@@ -165,7 +165,7 @@ public sealed class MoveAnimationTests : IDisposable
     [Fact]
     public void AStoppedCameraMoveStillCallsItsCompletionOnce()
     {
-        board.Board.Manipulator!.CameraManipulator.CameraTransform = new SceneObject("camera").Transform;
+        AttachCamera();
         var completed = 0;
         board.Queue.PerformAction(new MoveCameraAction { Duration = 1f, OnComplete = () => completed++ });
         board.Frames(2);
@@ -193,6 +193,15 @@ public sealed class MoveAnimationTests : IDisposable
 
         Assert.Equal(1, completed);
         Assert.Empty(board.Renderer.GetAnimationsQueue());
+    }
+
+    private CameraMove AttachCamera()
+    {
+        var camera = new SceneObject("camera");
+        camera.AddComponent<Engine.Rendering.Camera>();
+        var pan = camera.AddComponent<CameraMove>();
+        board.Board.Manipulator!.CameraManipulator = camera.AddComponent<CameraManipulator>();
+        return pan;
     }
 
     private sealed class RecordingAudio : ZPAudioManager

@@ -20,7 +20,7 @@ public class MoveCameraAnimation : BoardAnimation
         var sequence = Tweens.Sequence().SetId(animationUid).AppendInterval(duration);
         var manipulator = context.Context?.Manipulator;
         var camera = manipulator?.CameraManipulator;
-        if (action != null && camera != null && !CameraMove.IsLockedByExclude(manipulator!.DragTresholdId))
+        if (action != null && camera != null && camera.CameraMove?.IsLockedByExclude(manipulator!.DragTresholdId) != true)
         {
             camera.StopMoving();
             camera.MoveTo(action.Position, true, duration, action.Easing, null);
@@ -37,7 +37,7 @@ public class MoveCameraAnimation : BoardAnimation
         }
 
         Tweens.Kill(animationUid);
-        context.Context?.Manipulator?.CameraManipulator.StopMoving();
+        context.Context?.Manipulator?.CameraManipulator?.StopMoving();
         Finish(context);
     }
 

@@ -1,5 +1,6 @@
 using Fernhollow.Data;
 using Fernhollow.Framework;
+using Fernhollow.Pieces;
 
 namespace Fernhollow.Board.Fog;
 
@@ -38,6 +39,11 @@ public class FogsDataManager : DataManagerEntity
 
     /// <summary>Moves the camera to the next fog to open; nothing to do while no fog is read.</summary>
     public virtual void Focus(bool isOn)
+    {
+    }
+
+    /// <summary>A piece was dropped on fog: the fog may hint the mana it needs to open.</summary>
+    public virtual void HintMana(Piece piece)
     {
     }
 }

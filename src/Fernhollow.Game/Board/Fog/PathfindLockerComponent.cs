@@ -22,6 +22,9 @@ public class PathfindLockerComponent : IECSComponent
 
     public virtual bool HasPath(Piece? piece) => true;
 
+    /// <summary>The cells that block the way to a piece without a path; none while every piece has one.</summary>
+    public virtual List<BoardPosition> GetBlockPathPositions(Piece? lockedPiece) => new();
+
     /// <summary>
     /// Adding is complete for the area: every empty-cell placeholder in it is reported as unlocked (reachable), since
     /// no region is closed before the path finder exists.

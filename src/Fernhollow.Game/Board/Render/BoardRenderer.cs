@@ -18,6 +18,7 @@ public partial class BoardRenderer : ECSEntity
     {
         BoardElementMaterialType.RegisterContent();
         BoardEffectTemplates.Register();
+        BoardTouchTemplates.Register();
     }
 
     public override int Guid => ComponentGuid;

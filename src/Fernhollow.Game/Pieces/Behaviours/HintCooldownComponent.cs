@@ -10,4 +10,9 @@ public class HintCooldownComponent : ECSEntity
     public override int Guid => ComponentGuid;
 
     public LockerComponent? Locker => GetComponent<LockerComponent>(LockerComponent.ComponentGuid);
+
+    /// <summary>Holds the hints off while <paramref name="who"/> (a dragged view, say) is busy.</summary>
+    public virtual void Pause(object? who) => Locker?.Lock(who, false);
+
+    public virtual void Resume(object? who) => Locker?.Unlock(who);
 }

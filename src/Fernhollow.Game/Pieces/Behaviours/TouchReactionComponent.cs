@@ -1,3 +1,4 @@
+using Fernhollow.Board;
 using Fernhollow.Framework;
 
 namespace Fernhollow.Pieces.Behaviours;
@@ -40,4 +41,7 @@ public class TouchReactionComponent : ECSEntity, ILockerComponent
         locker = new LockerComponent();
         RegisterComponent(locker);
     }
+
+    /// <summary>Reacts to a tap on the piece at its cell; true when something happened. The reactions come with the piece behaviours.</summary>
+    public virtual bool Touch(BoardPosition position) => false;
 }

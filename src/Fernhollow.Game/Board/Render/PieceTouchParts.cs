@@ -1,0 +1,43 @@
+using System.Numerics;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Scene;
+using Fernhollow.Engine.Ui;
+
+namespace Fernhollow.Board.Render;
+
+/// <summary>What every piece template carries for touch: its view kind, the selection marker, its materials and a cell-sized touch region.</summary>
+public static class PieceTouchParts
+{
+    public const string LockedEmptyTemplate = "LockedEmptyPiece";
+    public const string BlockedEmptyTemplate = "BlockedEmptyPiece";
+    public const string TouchRegionName = "TouchRegion";
+
+    /// <summary>Adds the view that fits the template's name (the empty-cell placeholders ignore taps) with its touch parts.</summary>
+    public static PieceBoardElementView AddView(SceneObject root, string templateName)
+    {
+        PieceBoardElementView view = templateName switch
+        {
+            LockedEmptyTemplate => root.AddComponent<LockedEmptyView>(),
+            BlockedEmptyTemplate => root.AddComponent<BlockedEmptyView>(),
+            _ => root.AddComponent<PieceBoardElementView>(),
+        };
+
+        var marker = new SceneObject(BoardTouchTemplates.SelectionName);
+        marker.Transform.SetParent(root.Transform, false);
+        var sprite = marker.AddComponent<SpriteRenderer>();
+        sprite.Sprite = BoardTouchTemplates.Sprite(BoardTouchTemplates.SelectionSprite);
+        // Under the body: the marker frames the piece rather than covering it.
+        sprite.SortingOrder = -1;
+        marker.SetActive(false);
+        view.SelectionView = marker.Transform;
+        view.DefaultSelectionMaterial = MaterialRegistry.DefaultSprite;
+        view.ErrorSelectionMaterial = MaterialRegistry.DefaultSprite;
+        view.HighlightPieceMaterial = MaterialRegistry.Get(BoardElementMaterialType.PiecesHighlightMaterial);
+
+        var rect = new RectTransform();
+        _ = new SceneObject(TouchRegionName, rect, root);
+        rect.SizeDelta = new Vector2(BoardTouchTemplates.CellSize, BoardTouchTemplates.CellSize);
+        root.AddComponent(new TouchRegion { DefaultRegion = rect });
+        return view;
+    }
+}

@@ -1,0 +1,12 @@
+using Fernhollow.Engine.Scene;
+using Fernhollow.Pieces.Behaviours;
+
+namespace Fernhollow.Board.Render;
+
+/// <summary>Where a kind of board widget sits on a piece view.</summary>
+public sealed class ViewAnchorLink
+{
+    public ViewType Key { get; set; }
+
+    public Transform? Anchor { get; set; }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Fernhollow.Board;
+using Fernhollow.Data;
+using Fernhollow.Engine.Rendering;
+
+namespace Fernhollow.Game.Tests.Board.Camera;
+
+/// <summary>The clamp region fitted to the field, and the scroll toward the edge a dragging finger nears.</summary>
+[Collection(ServicesCollection.Name)]
+public sealed class CameraScrollTests : IDisposable
+{
+    private readonly BoardCameraFixture camera;
+
+    public CameraScrollTests(ServicesFixture services)
+    {
+        services.StartClean();
+        camera = new BoardCameraFixture(new Rect(0f, 0f, 60f, 40f));
+    }
+
+    public void Dispose() => camera.Dispose();
+
+    [Fact]
+    public void TheClampRegionIsTheFieldsGrownByMarginsScaledByTheViewWidth()
+    {
+        UseField(new FieldSettings { Name = "main", CameraClampX = 2f, CameraClampY = 4f, CameraClampWidth = 30f, CameraClampHeight = 20f });
+        camera.Scroll.LeftOffset = 0.1f;
+        camera.Scroll.TopOffset = 0.2f;
+        camera.Scroll.BottomOffset = 0.05f;
+        camera.Host.Seconds(1);
+
+        var width = camera.View.VisibleWorldRect.Width;
+        var region = camera.Manipulator.CurrentCameraSettings.CameraClampRegion;
+        Assert.Equal(2f - (0.1f * width), region.X, 3);
+        Assert.Equal(4f - (0.05f * width), region.Y, 3);
+        Assert.Equal(30f + (0.1f * width), region.Width, 3);
+        Assert.Equal(20f + (0.25f * width), region.Height, 3);
+    }
+
+    [Fact]
+    public void AFieldWithoutAClampRegionKeepsTheRegionAndIsToldOnce()
+    {
+        var log = RecordingTransport.Attach();
+        UseField(new FieldSettings { Name = "main" });
+        for (var i = 0; i < 4; i++)
+        {
+            camera.Manipulator.TargetCameraZoom = 4f + i;
+            camera.Frames(10);
+        }
+
+        Assert.Equal(new Rect(0f, 0f, 60f, 40f), camera.Manipulator.CurrentCameraSettings.CameraClampRegion);
+        Assert.Single(log.Errors, e => e.Contains("no camera clamp region", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void WhilePanningIsLockedAFingerNearTheLeftEdgeScrollsTheCameraLeft()
+    {
+        camera.Move.Lock("drag");
+        camera.Press(new Vector2(30f, 360f));
+        var start = camera.Position;
+        camera.MoveTo(new Vector2(20f, 360f));
+        var step = start.X - camera.Position.X;
+
+        // 20 px into a 133 px band: a = 0.85.
+        Assert.Equal(CameraScroll.ScrollStep(60f, 1f - (20f / 133f), 0.2f, 1f / 60f), step, 3);
+        Assert.Equal(start.Y, camera.Position.Y, 3);
+
+        camera.Move.UnLock("drag");
+        camera.Release();
+        var released = camera.Position;
+        camera.Frames(3);
+        Assert.Equal(released, camera.Position);
+    }
+
+    private static void UseField(FieldSettings settings)
+    {
+        var data = new GameDataManager();
+        data.RegisterComponent(new FieldDataManager { Settings = settings });
+        GameDataService.Instance.SetManager(data);
+    }
+}
