@@ -161,7 +161,8 @@ def island_merge(shot_path, before_path, after_path, script_path):
 
     new = colour(drop)
     checks = [(difference(new, colour(c)) > 40, f"the new {next_kind} {new} stands out from the emptied {c} {colour(c)}") for c in emptied]
-    twins = [c for c, name in after.items() if name == next_kind and c != drop]
+    # Only a twin on a cell of the same chessboard tone shows the same pixels under the piece.
+    twins = [c for c, name in after.items() if name == next_kind and c != drop and (c[0] + c[1]) % 2 == (drop[0] + drop[1]) % 2]
     if twins:
         checks.append((difference(new, colour(twins[0])) <= 24, f"the new {next_kind} {new} looks like the one at {twins[0]} {colour(twins[0])}"))
     for ok, text in checks:

@@ -14,7 +14,6 @@ namespace Fernhollow.Game.Tests.EndToEnd;
 [Collection(ServicesCollection.Name)]
 public sealed class IslandPlayTests : IDisposable
 {
-    private const string DropLogicPending = "the drop of a dragged piece is not on the board yet";
 
     // Three A1 of which two touch, two B1 apart from each other; every cell around them is free.
     private static readonly (string, int, int)[] Island =
@@ -92,7 +91,7 @@ public sealed class IslandPlayTests : IDisposable
         BoardPosition CellUnder(Vector2 screen) => board.GetSectorPosition(camera.ScreenToWorldPoint(new Vector3(screen, 0f)));
     }
 
-    [Fact(Skip = DropLogicPending)]
+    [Fact]
     public void DraggingAPieceOntoTwoOfItsKindMergesThemIntoTheNextLevelOnTheDropCell()
     {
         var before = PlayIsland();
@@ -108,7 +107,7 @@ public sealed class IslandPlayTests : IDisposable
         Assert.Equal(after.Board, game.Run(PlayedGame.Playable).Board);
     }
 
-    [Theory(Skip = DropLogicPending)]
+    [Theory]
     [InlineData(5, 5, 6, 6, "A1@4,4 A1@5,4 B1@6,6 A1@7,4 B1@8,6")] // onto a free cell: a move
     [InlineData(5, 5, 5, 4, "A1@4,4 B1@5,4 A1@5,5 A1@7,4 B1@8,6")] // onto a neighbour of another kind: a swap
     [InlineData(5, 5, 5, 5, "A1@4,4 A1@5,4 B1@5,5 A1@7,4 B1@8,6")] // back onto its own cell: nothing changes
@@ -122,7 +121,7 @@ public sealed class IslandPlayTests : IDisposable
         Assert.Equal(expected, string.Join(" ", after.Pieces.Select(p => $"{p.Name}@{p.X},{p.Y}")));
     }
 
-    [Fact(Skip = DropLogicPending)]
+    [Fact]
     public void ADropOntoAFarPieceOfAnotherKindPushesItToTheNearestFreeCell()
     {
         PlayIsland();

@@ -77,6 +77,15 @@ internal sealed class MainBoardTouch : IDisposable, IBoardEventListener
                     ok = IsFree(new BoardPosition(x + i, y, layer)) && IsFree(new BoardPosition(x + i, y - 1, layer));
                 }
 
+                // No starting piece beside the block, so a spawned group is exactly the cells the test puts it on.
+                for (var nx = x - 1; nx <= x + length && ok; nx++)
+                {
+                    for (var ny = y - 2; ny <= y + 1 && ok; ny++)
+                    {
+                        ok = Logic.GetPieceAt(new BoardPosition(nx, ny, layer)) == null;
+                    }
+                }
+
                 var centre = def.GetSectorCenterWorldPosition(x + (length / 2), y);
                 var distance = Vector2.DistanceSquared(new Vector2(centre.X, centre.Y), new Vector2(camera.X, camera.Y));
                 if (ok && distance < bestDistance)

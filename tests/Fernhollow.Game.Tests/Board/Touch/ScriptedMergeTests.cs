@@ -29,13 +29,14 @@ public sealed class ScriptedMergeTests : IDisposable
     {
         var script = InputScript.Load(Path.Combine(AppContext.BaseDirectory, "Board", "Touch", "drag-merge.input"))!;
         using var game = new RunningGame(Path.Combine(root, "data"));
+        script.CellToScreen = Fernhollow.App.BoardCellPoints.ToScreen;
         script.AttachTo(game.Test.Host);
 
         game.Test.Frames(script.LastFrame + 120);
 
         var logic = BoardService.Current!.FirstBoard!.BoardLogic!;
         Assert.True(script.IsFinished);
-        Assert.Equal(PieceType.A2, logic.GetPieceAt(new BoardPosition(5, 4, 1))?.PieceType);
+        Assert.Equal(PieceType.A2, logic.GetPieceAt(new BoardPosition(6, 6, 1))?.PieceType);
         Assert.Empty(logic.PositionsCache!.GetPiecePositionsByType(PieceType.A1));
     }
 }
