@@ -150,17 +150,28 @@ def island_merge(shot_path, before_path, after_path, script_path):
         return False
     image = load(shot_path)
 
-    def colour(cell):
+    def box(cell):
         ox, oy = grid['origin']
         x = round(ox + cell[0] * grid['stepX'][0] + cell[1] * grid['stepY'][0])
         y = round(oy + cell[0] * grid['stepX'][1] + cell[1] * grid['stepY'][1])
-        return px(image, x, y)
+        return [px(image, x + dx, y + dy) for dx in range(-6, 7, 2) for dy in range(-6, 7, 2)]
+
+    # The mean of a small box, so a piece's outline or a pixel of rounding does not decide the check.
+    def colour(cell):
+        pixels = box(cell)
+        return tuple(round(sum(c[i] for c in pixels) / len(pixels)) for i in range(3))
 
     def difference(a, b):
         return max(abs(p - q) for p, q in zip(a, b))
 
+    # A piece shows as pixels unlike the bare ground of the cell it left; the ground itself is nearly uniform.
+    def stands_out(cell, ground):
+        bare = colour(ground)
+        return sum(1 for c in box(cell) if difference(c, bare) > 40) >= 5
+
     new = colour(drop)
-    checks = [(difference(new, colour(c)) > 40, f"the new {next_kind} {new} stands out from the emptied {c} {colour(c)}") for c in emptied]
+    checks = [(stands_out(drop, c), f"the new {next_kind} {new} stands out from the emptied {c} {colour(c)}") for c in emptied]
+    checks += [(not stands_out(c, c), f"the emptied {c} shows bare ground") for c in emptied]
     # Only a twin on a cell of the same chessboard tone shows the same pixels under the piece.
     twins = [c for c, name in after.items() if name == next_kind and c != drop and (c[0] + c[1]) % 2 == (drop[0] + drop[1]) % 2]
     if twins:

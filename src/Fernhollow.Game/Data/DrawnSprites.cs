@@ -20,6 +20,9 @@ public static class DrawnSprites
     public const string InterfaceAtlasName = "drawn/interface";
     public const float PixelsPerUnit = 100f;
 
+    /// <summary>Pieces paint on a larger canvas per world unit, so a piece fills most of its cell at board zoom.</summary>
+    public const float PiecePixelsPerUnit = 64f;
+
     private static readonly Dictionary<string, Sprite> painted = new(StringComparer.Ordinal);
     private static Dictionary<string, List<PieceArtStyle>>? families;
     private static Dictionary<string, string>? familyOfName;
@@ -160,7 +163,7 @@ public static class DrawnSprites
         var entries = new List<AtlasPacker.Entry>(styles.Count);
         for (var i = 0; i < styles.Count; i++)
         {
-            entries.Add(new AtlasPacker.Entry(styles[i].Name, images[i], new Vector2(0.5f, 0.5f), PixelsPerUnit, Vector4.Zero));
+            entries.Add(new AtlasPacker.Entry(styles[i].Name, images[i], new Vector2(0.5f, 0.5f), PiecePixelsPerUnit, Vector4.Zero));
         }
 
         var atlas = AtlasPacker.Pack("drawn/" + key, entries);
