@@ -30,6 +30,8 @@ public class BoardElementView : TQBaseBehaviour, IZPPoolItem
     private readonly BetterList<RendererLayer> cachedRenderers = new();
     private Engine.Rendering.Animator? animator;
     private bool animatorLooked;
+    private TouchRegion? cachedTouchRegion;
+    private bool touchRegionLooked;
     private SortingGroup? cachedSortingGroup;
     private OverrideSortingGroup[]? cachedOverrideSortingGroup;
 
@@ -71,6 +73,21 @@ public class BoardElementView : TQBaseBehaviour, IZPPoolItem
             }
 
             return animator;
+        }
+    }
+
+    /// <summary>The view's own touch region, looked up once; none on views that take no touches.</summary>
+    public TouchRegion? CachedTouchRegion
+    {
+        get
+        {
+            if (!touchRegionLooked)
+            {
+                cachedTouchRegion = SceneObject.GetComponent<TouchRegion>();
+                touchRegionLooked = true;
+            }
+
+            return cachedTouchRegion;
         }
     }
 
@@ -353,13 +370,19 @@ public class BoardElementView : TQBaseBehaviour, IZPPoolItem
     /// <summary>The pool hands the view out: a bare transform.</summary>
     public virtual void OnFastInstantiate() => ResetView();
 
-    /// <summary>The pool takes the view back: detached, on the default render layer, looks and tweens reset.</summary>
+    /// <summary>The pool takes the view back: detached, on the default render layer, touchable again, looks and tweens reset.</summary>
     public virtual void OnFastDestroy()
     {
         CachedTransform.SetParent(null, false);
         if (defaultRenderLayer >= 0)
         {
             SceneObject.SetLayerRecursively(defaultRenderLayer);
+        }
+
+        // A cell that switched the region off (a locked or hidden piece) must not hand that on to the next piece.
+        if (CachedTouchRegion is { } region)
+        {
+            region.Enabled = true;
         }
 
         ResetViewOnDestroy();

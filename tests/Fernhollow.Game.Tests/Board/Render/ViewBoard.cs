@@ -127,6 +127,7 @@ internal sealed class ViewBoard : IDisposable
         controller.AddState("Idle");
         controller.AddState("Happy");
         root.AddComponent(new Animator { Controller = controller });
+        root.AddComponent<TouchRegion>();
         var body = new SceneObject(PieceViewTemplates.BodyName);
         body.Transform.SetParent(root.Transform, false);
         var sprite = body.AddComponent<SpriteRenderer>();

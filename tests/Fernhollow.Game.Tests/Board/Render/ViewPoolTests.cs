@@ -54,6 +54,7 @@ public sealed class ViewPoolTests : IDisposable
         first.CachedTransform.TweenScale(3f, 2f).SetId(first.AnimationUid);
         first.Animator!.Play("Happy");
         first.Animator.Enabled = false;
+        first.CachedTouchRegion!.Enabled = false;
         first.DestroyOnBoard(0.2f);
         board.Seconds(0.3);
 
@@ -64,6 +65,7 @@ public sealed class ViewPoolTests : IDisposable
         Assert.Same(ViewBoard.TemplateMaterial, Body(again).SharedMaterial);
         Assert.Null(again.CachedTransform.Parent);
         Assert.True(again.Animator!.Enabled);
+        Assert.True(again.CachedTouchRegion!.Enabled);
         Assert.Equal(Fernhollow.Engine.Rendering.Animator.StringToHash("Idle"), again.Animator.GetCurrentAnimatorStateInfo().ShortNameHash);
     }
 

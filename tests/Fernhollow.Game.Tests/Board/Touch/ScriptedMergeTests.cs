@@ -1,5 +1,8 @@
 using Fernhollow.Board;
+using Fernhollow.Data;
+using Fernhollow.DevTools;
 using Fernhollow.Engine.Automation;
+using Fernhollow.Framework;
 using Fernhollow.Game.Tests.Startup;
 using Fernhollow.Pieces;
 
@@ -27,10 +30,8 @@ public sealed class ScriptedMergeTests : IDisposable
     [Fact]
     public void TheShippedScriptMergesTheThreeStartingA1s()
     {
-        var script = InputScript.Load(Path.Combine(AppContext.BaseDirectory, "Board", "Touch", "drag-merge.input"))!;
         using var game = new RunningGame(Path.Combine(root, "data"));
-        script.CellToScreen = Fernhollow.App.BoardCellPoints.ToScreen;
-        script.AttachTo(game.Test.Host);
+        var script = AttachScript(game);
 
         game.Test.Frames(script.LastFrame + 120);
 
@@ -38,5 +39,39 @@ public sealed class ScriptedMergeTests : IDisposable
         Assert.True(script.IsFinished);
         Assert.Equal(PieceType.A2, logic.GetPieceAt(new BoardPosition(6, 6, 1))?.PieceType);
         Assert.Empty(logic.PositionsCache!.GetPiecePositionsByType(PieceType.A1));
+    }
+
+    [Fact]
+    public void EveryKeyAskedForFromStartThroughTheMergeToQuitHasAnEnglishText()
+    {
+        LocalizationKeyLister lister;
+        using (var game = new RunningGame(Path.Combine(root, "data")))
+        {
+            var script = AttachScript(game);
+
+            // The lister goes in front of the manager as soon as start-up makes it; the timer units read in that same
+            // step are read again so they are listed too.
+            Assert.True(game.RunUntil(() => LocalizationService.Current != null));
+            lister = LocalizationKeyLister.Install()!;
+            DateTimeExtension.InitLocalization();
+
+            game.Test.Frames(script.LastFrame + 120);
+
+            Assert.True(script.IsFinished);
+            Assert.Equal(PieceType.A2, BoardService.Current!.FirstBoard!.BoardLogic!.GetPieceAt(new BoardPosition(6, 6, 1))?.PieceType);
+            Assert.Same(lister, LocalizationService.Current);
+            Assert.Equal(LocalizationService.DEFAULT_LANGUAGE, lister.CurrentLocalization);
+        }
+
+        Assert.Contains("window.main.market", lister.AskedKeys);
+        Assert.True(!lister.MissingKeys.Any(), "keys without an English text: " + string.Join(", ", lister.MissingKeys));
+    }
+
+    private static InputScript AttachScript(RunningGame game)
+    {
+        var script = InputScript.Load(Path.Combine(AppContext.BaseDirectory, "Board", "Touch", "drag-merge.input"))!;
+        script.CellToScreen = Fernhollow.App.BoardCellPoints.ToScreen;
+        script.AttachTo(game.Test.Host);
+        return script;
     }
 }
