@@ -10,6 +10,8 @@ namespace Fernhollow.Bench;
 /// The searches one drop makes on a full 40 × 40 board (1,600 pieces): the merge group's flood fill from the drop
 /// cell, on a board of one kind (the worst case: the group is the whole board) and of four kinds in stripes (groups of
 /// one column). A drop must resolve well inside one frame, so each search has to stay far under a millisecond.
+/// Then whole drops through the board's action queue, in a corner holding three pieces of a fifth kind: one onto a
+/// piece of another kind (the two swap) and one that merges the three, each undone so every call starts alike.
 /// </summary>
 [MemoryDiagnoser]
 public class BoardSearchBenchmark
@@ -18,7 +20,12 @@ public class BoardSearchBenchmark
 
     private readonly List<BoardPosition> group = new(Size * Size);
     private readonly BoardPosition dropCell = new(Size / 2, Size / 2, 1);
+    private readonly BoardPosition[] corner = [new(0, 0, 1), new(1, 0, 1), new(2, 0, 1)];
+    private readonly BoardPosition besideCorner = new(3, 0, 1);
     private FieldFinderComponent finder = null!;
+    private BoardController board = null!;
+    private BoardLogicComponent logic = null!;
+    private int cornerKind;
 
     /// <summary>Kinds on the board: 1 fills it with one kind, 4 lays the kinds in columns.</summary>
     [Params(1, 4)]
@@ -27,9 +34,10 @@ public class BoardSearchBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        var board = BenchBoard.Compose(Size);
-        var logic = board.BoardLogic!;
+        board = BenchBoard.Compose(Size);
+        logic = board.BoardLogic!;
         var ids = new[] { "A1", "B1", "C1", "D1" }.Select(PieceType.Parse).ToArray();
+        cornerKind = PieceType.Parse("E1");
         for (var y = 0; y < Size; y++)
         {
             for (var x = 0; x < Size; x++)
@@ -39,8 +47,10 @@ public class BoardSearchBenchmark
             }
         }
 
+        RestoreCorner();
         finder = logic.FieldFinder!;
-        var expected = Kinds == 1 ? Size * Size : Size + 1;
+        // The corner's three are outside the drop cell's column, so only the one-kind board's group loses them.
+        var expected = Kinds == 1 ? Size * Size - corner.Length : Size + 1;
         if (MergeSearch() != expected)
         {
             throw new InvalidOperationException($"the search found {group.Count} cells, not {expected}: the board is not what this measures");
@@ -60,6 +70,50 @@ public class BoardSearchBenchmark
         return group.Count;
     }
 
-    // Drop resolution on the same board (a DragAndCheckMatchAction from a cell to a neighbour, performed and undone)
-    // belongs here, next to the search it starts with, once the drop action is on the board.
+    /// <summary>A piece dropped on a neighbour of another kind (they swap) and dropped back: two drops per call.</summary>
+    [Benchmark(OperationsPerInvoke = 2)]
+    public int DropSwap()
+    {
+        Drop(besideCorner, corner[2]);
+        Drop(corner[2], besideCorner);
+        return logic.GetPieceAt(besideCorner)!.PieceType == cornerKind ? throw new InvalidOperationException("the swap was not undone") : 0;
+    }
+
+    /// <summary>The corner's end piece dropped on its neighbour: the three merge; the three are put back afterwards.</summary>
+    [Benchmark]
+    public int DropMerge()
+    {
+        Drop(corner[2], corner[1]);
+        var merged = logic.GetPieceAt(corner[1])?.PieceType ?? 0;
+        RestoreCorner();
+        return merged != cornerKind && merged != 0 ? merged : throw new InvalidOperationException("the three did not merge");
+    }
+
+    /// <summary>
+    /// The drop as the touch input queues it, and the action steps that resolve it and play its animations (a merge
+    /// queues its appearing pieces for the step after; with no views every animation completes when it starts).
+    /// </summary>
+    private void Drop(BoardPosition from, BoardPosition to)
+    {
+        var queue = board.ActionExecutor!;
+        queue.AddAction(new DragAndCheckMatchAction { From = from, To = to }, BoardActionMode.MultiMode, 0);
+        for (var step = 0; step == 0 || (queue.QueuedCount > 0 && step < 4); step++)
+        {
+            queue.PerformStep();
+        }
+
+        if (logic.IsLockedCell(from) || logic.IsLockedCell(to))
+        {
+            throw new InvalidOperationException("the drop left its cells locked: its animations did not complete");
+        }
+    }
+
+    private void RestoreCorner()
+    {
+        foreach (var cell in corner)
+        {
+            logic.RemovePieceAt(cell);
+            logic.AddPieceToBoard(cell.X, cell.Y, board.CreatePieceFromType(cornerKind));
+        }
+    }
 }

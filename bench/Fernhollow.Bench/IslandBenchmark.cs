@@ -23,6 +23,9 @@ public class IslandBenchmark
     private ManualClock clock = null!;
     private IProfileManager manager = null!;
 
+    /// <summary>What the game runs on: headless here; the window check gives it a real window.</summary>
+    internal Func<IHostPlatform> CreatePlatform { get; init; } = () => new HeadlessPlatform();
+
     [GlobalSetup]
     public void SetUp()
     {
@@ -32,7 +35,7 @@ public class IslandBenchmark
         ApplicationPaths.EnsureDataFolderWritable();
         Preferences.Shared = new Preferences(Path.Combine(root, Preferences.FileName));
         clock = new ManualClock();
-        host = new EngineHost(new HeadlessPlatform(), clock);
+        host = new EngineHost(CreatePlatform(), clock);
         GameScenes.RegisterAll(host.Scenes);
         host.Scenes.LoadScene(GameScenes.Launcher);
         for (var frames = 0; !MainSceneInitilizer.IsGameShown && frames < FrameLimit; frames++)
@@ -94,12 +97,14 @@ public class IslandBenchmark
         return error == null && loaded?.CurrentProfile is { Version: > 0 } profile ? profile.Version : throw new InvalidOperationException($"the profile did not load: {error}");
     }
 
-    /// <summary>Puts a piece of the island's first chains on every free, unlocked cell of the piece layer.</summary>
+    /// <summary>Puts a piece of the island's first chains, with its view, on every free, unlocked cell of the piece layer.</summary>
     private static int FillIsland(BoardController board)
     {
         var logic = board.BoardLogic!;
+        var renderer = board.RendererContext!;
         var kinds = PieceType.GetIdsByFilter(PieceTypeFilter.Simple).Take(12).ToList();
         var count = 0;
+        var views = 0;
         for (var x = 0; x < board.BoardDef!.Width; x++)
         {
             for (var y = 0; y < board.BoardDef.Height; y++)
@@ -108,6 +113,7 @@ public class IslandBenchmark
                 if (logic.IsEmpty(cell) && !logic.IsLockedCell(cell) && board.CreatePieceFromType(kinds[(x + (3 * y)) % kinds.Count]) is { } piece)
                 {
                     logic.AddPieceToBoard(x, y, piece);
+                    views += renderer.CreatePieceAt(piece, cell) != null ? 1 : 0;
                 }
             }
         }
@@ -117,6 +123,7 @@ public class IslandBenchmark
             count += piece != null && piece.PieceType > 0 ? 1 : 0;
         }
 
+        Console.WriteLine($"// {views} pieces filled in with their views");
         return count;
     }
 }

@@ -7,5 +7,12 @@ if (args.Length > 0 && args[0] == "drawlist-quick")
     return DrawListBenchmark.QuickCheck(args.Length > 1 && int.TryParse(args[1], out var frames) ? frames : 300);
 }
 
+// "island-quick [frames] [folder]" times the full island in a window against bare Raylib drawing its batches (needs a
+// display); with a folder it leaves a picture of each there.
+if (args.Length > 0 && args[0] == "island-quick")
+{
+    return IslandWindowCheck.Run(args.Length > 1 && int.TryParse(args[1], out var islandFrames) ? islandFrames : 300, args.Length > 2 ? args[2] : null);
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;

@@ -50,8 +50,11 @@ public sealed class RenderSystem
         Backend = backend;
         Gather(world, deltaTime);
         cameras.Clear();
-        foreach (var camera in Camera.AllCameras)
+        // Indexed: a foreach over the read-only list would box its enumerator every frame.
+        var all = Camera.AllCameras;
+        for (var i = 0; i < all.Count; i++)
         {
+            var camera = all[i];
             if (camera.Enabled && !camera.IsDestroyed)
             {
                 InsertByDepth(camera);

@@ -186,4 +186,20 @@ public sealed class GameStartTests : IDisposable
         var report = Assert.Single(reports.Reports);
         Assert.Contains("Loading stuck for 25s", report.Message, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void OnceTheIslandIsIdleAFrameAllocatesNothing()
+    {
+        using var game = new RunningGame(DataDir);
+        Assert.True(game.RunUntilShown());
+        Assert.NotEmpty(Fernhollow.Board.BoardService.Current!.FirstBoard!.BoardLogic!.BoardEntities);
+        // The launcher closes and the island's start-up animations play out; ten seconds on, nothing moves.
+        game.Test.Seconds(10);
+
+        // Behaviours, systems, board actions and the headless draw list: an idle island never wakes the collector.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        game.Test.Seconds(20);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
