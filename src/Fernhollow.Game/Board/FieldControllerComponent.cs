@@ -326,6 +326,12 @@ public class FieldControllerComponent : ECSComponentBase
             return;
         }
 
+        // The character stands on a fixed cell; an island drawn smaller than that has no place for it.
+        if (context?.BoardLogic?.IsPointValid(CustomElementCell.X, CustomElementCell.Y) != true)
+        {
+            return;
+        }
+
         var element = AddBoardElement(CustomElementTemplate, CustomElementCell, CustomElementOffset);
         if (element != null)
         {
