@@ -37,9 +37,10 @@ public sealed class FieldGroundScreenTests : IDisposable
         Directory.Delete(folder, true);
     }
 
-    // Any scene that starts the real game can be looked at the same way (the merge demo, say): add its name here.
+    // Any scene that starts the real game can be looked at the same way: add its name here.
     [Theory]
     [InlineData(GameInfo.FirstScene)]
+    [InlineData("merge-demo")]
     public void TheMainIslandShowsTwoTonesOfGroundAnOutlineAtTheShoreAndWaterAround(string scene)
     {
         ApplicationPaths.Configure(Path.Combine(folder, "data"));
