@@ -1,4 +1,5 @@
 using Fernhollow.Engine.Motion;
+using Fernhollow.Engine.Rendering;
 
 namespace Fernhollow.Board.Render;
 
@@ -51,6 +52,20 @@ public class AnimationView : BoardElementView
             CompleteAnimation();
             Context?.DestroyElement(this);
         });
+    }
+
+    /// <summary>A sequence tagged with this view's uid that fades the piece's sprites (collected into <paramref name="sprites"/>) from its start.</summary>
+    protected Sequence FadePieceSprites(PieceBoardElementView? pieceView, List<SpriteRenderer> sprites, float to, float duration, Ease ease)
+    {
+        sprites.Clear();
+        pieceView?.GetCachedSpriteRenderers(sprites);
+        var sequence = Tweens.Sequence().SetId(AnimationUid);
+        foreach (var sprite in sprites)
+        {
+            sequence.Insert(0f, sprite.TweenFade(to, duration).SetEase(ease));
+        }
+
+        return sequence;
     }
 
     /// <summary>Calls <see cref="OnComplete"/> once per use of the view.</summary>

@@ -19,13 +19,7 @@ public class FadeAnimationView : AnimationView
     public override void Play(PieceBoardElementView? pieceView)
     {
         base.Play(pieceView);
-        spriteRenderers.Clear();
-        pieceView?.GetCachedSpriteRenderers(spriteRenderers);
-        var sequence = Tweens.Sequence().SetId(AnimationUid);
-        foreach (var sprite in spriteRenderers)
-        {
-            sequence.Insert(0f, sprite.TweenFade(To, Duration).SetEase(EaseType));
-        }
+        var sequence = FadePieceSprites(pieceView, spriteRenderers, To, Duration, EaseType);
 
         sequence.InsertCallback(TimeoutDuration, () =>
         {

@@ -24,13 +24,7 @@ public class ScaleAndFadeAnimationView : AnimationView
     public override void Play(PieceBoardElementView? pieceView)
     {
         base.Play(pieceView);
-        spriteRenderers.Clear();
-        pieceView?.GetCachedSpriteRenderers(spriteRenderers);
-        var sequence = Tweens.Sequence().SetId(AnimationUid);
-        foreach (var sprite in spriteRenderers)
-        {
-            sequence.Insert(0f, sprite.TweenFade(ToFade, FadeDuration).SetEase(EaseType));
-        }
+        var sequence = FadePieceSprites(pieceView, spriteRenderers, ToFade, FadeDuration, EaseType);
 
         if (pieceView != null)
         {
