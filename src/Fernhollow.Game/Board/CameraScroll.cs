@@ -23,7 +23,6 @@ public class CameraScroll : Behaviour
     private Vector2 half;
     private int defaultMask;
     private float lastCheckedScale;
-    private bool isLocked;
     private bool toldNoRegion;
 
     /// <summary>Scroll speed factor when fully zoomed in.</summary>
@@ -56,7 +55,7 @@ public class CameraScroll : Behaviour
     /// <summary>The gesture layer's interface mask as it was at start.</summary>
     public int DefaultMask => defaultMask;
 
-    public bool IsLocked => isLocked = lockers.Count > 0;
+    public bool IsLocked => lockers.Count > 0;
 
     public void Lock(object? locker) => lockers.Add(locker);
 
