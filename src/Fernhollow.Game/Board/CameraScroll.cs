@@ -84,7 +84,7 @@ public class CameraScroll : Behaviour
 
     /// <summary>The share of a world unit the camera moves this frame toward the edge.</summary>
     public static float ScrollStep(float speed, float factor, float lerpSpeed, float deltaTime) =>
-        1f - MathF.Exp(-(speed * factor) * (lerpSpeed * deltaTime));
+        GestureLayer.DampenFactor(speed * factor, lerpSpeed * deltaTime);
 
     /// <summary>
     /// The clamp region for a field region and the interface margins in world units: the field's rectangle grown by
