@@ -69,12 +69,9 @@ public static class GalleryScene
     private static void AddPiece(SceneObject stage, string name, string title, Vector2 topLeft)
     {
         var sprite = SpriteResolver.Get(name);
-        var rect = new RectTransform();
-        _ = new SceneObject(name, rect, stage);
         var size = sprite.Rect.Size;
         var scale = Picture / MathF.Max(size.X, size.Y);
-        rect.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(topLeft.X + (CellWidth - size.X * scale) * 0.5f, -topLeft.Y - 4), size * scale);
-        var image = rect.SceneObject.AddComponent<Image>();
+        var image = AddAt(stage, name, new Vector2(topLeft.X + (CellWidth - size.X * scale) * 0.5f, topLeft.Y + 4), size * scale).AddComponent<Image>();
         image.Sprite = sprite;
         image.PreserveAspect = true;
         AddLabel(stage, topLeft + new Vector2(0, Picture + 6), new Vector2(CellWidth, 18), 13f, title, HorizontalAlignment.Center);
@@ -82,22 +79,25 @@ public static class GalleryScene
 
     private static void AddPanel(SceneObject stage, Vector2 topLeft, Vector2 size, bool light)
     {
-        var rect = new RectTransform();
-        _ = new SceneObject("Row", rect, stage);
-        rect.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(topLeft.X, -topLeft.Y), size);
-        var image = rect.SceneObject.AddComponent<Image>();
+        var image = AddAt(stage, "Row", topLeft, size).AddComponent<Image>();
         image.Color = light ? Color.FromBytes(255, 255, 255, 120) : Color.FromBytes(255, 255, 255, 60);
     }
 
     private static void AddLabel(SceneObject stage, Vector2 topLeft, Vector2 size, float fontSize, string text, HorizontalAlignment alignment)
     {
-        var rect = new RectTransform();
-        _ = new SceneObject("Label", rect, stage);
-        rect.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(topLeft.X, -topLeft.Y), size);
-        var label = rect.SceneObject.AddComponent<Label>();
+        var label = AddAt(stage, "Label", topLeft, size).AddComponent<Label>();
         label.FontSize = fontSize;
         label.Color = Ink;
         label.Alignment = alignment;
         label.Text = text;
+    }
+
+    // A child of the stage placed by its top-left corner, in reference pixels from the stage's top left.
+    private static SceneObject AddAt(SceneObject stage, string name, Vector2 topLeft, Vector2 size)
+    {
+        var rect = new RectTransform();
+        var child = new SceneObject(name, rect, stage);
+        rect.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(topLeft.X, -topLeft.Y), size);
+        return child;
     }
 }

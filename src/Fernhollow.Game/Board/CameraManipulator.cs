@@ -211,8 +211,7 @@ public class CameraManipulator : Behaviour
             .OnKill(() => isManualMove = false)
             .OnComplete(() =>
             {
-                targetCameraPosition = last;
-                CameraPosition = new Vector3(last, CameraPosition.Z);
+                JumpTo(last);
                 isAnimating = false;
                 isManualMove = false;
                 onComplete?.Invoke();
@@ -230,8 +229,7 @@ public class CameraManipulator : Behaviour
         if (!isAnimate)
         {
             targetCameraZoom = end;
-            targetCameraPosition = zoomPos;
-            CameraPosition = new Vector3(zoomPos, CameraPosition.Z);
+            JumpTo(zoomPos);
             return;
         }
 
@@ -243,8 +241,7 @@ public class CameraManipulator : Behaviour
             .SetId(tweenId)
             .OnComplete(() =>
             {
-                targetCameraPosition = zoomPos;
-                CameraPosition = new Vector3(zoomPos, CameraPosition.Z);
+                JumpTo(zoomPos);
                 isAnimating = false;
                 onComplete?.Invoke();
             });
@@ -265,8 +262,7 @@ public class CameraManipulator : Behaviour
 
         if (!isAnimate)
         {
-            targetCameraPosition = movePos;
-            CameraPosition = new Vector3(movePos, CameraPosition.Z);
+            JumpTo(movePos);
             return;
         }
 
@@ -277,8 +273,7 @@ public class CameraManipulator : Behaviour
             .SetId(tweenId)
             .OnComplete(() =>
             {
-                targetCameraPosition = movePos;
-                CameraPosition = new Vector3(movePos, CameraPosition.Z);
+                JumpTo(movePos);
                 isAnimating = false;
                 onComplete?.Invoke();
             });
@@ -384,6 +379,13 @@ public class CameraManipulator : Behaviour
         }
 
         Clamp(camera);
+    }
+
+    // Sets the target and the camera at once, so the following has nothing left to do.
+    private void JumpTo(Vector2 position)
+    {
+        targetCameraPosition = position;
+        CameraPosition = new Vector3(position, CameraPosition.Z);
     }
 
     // A region without area (a field that defines none) clamps nothing: the camera must not be pinned to a point.

@@ -13,7 +13,6 @@ public class CameraMove : CameraPanGesture
     private readonly List<object?> lockers = new();
     private CameraManipulator? cameraManipulator;
     private Vector3 remainingDelta;
-    private bool isLocked;
     private bool isDampening;
     private bool isSrolling;
     private float defaultDampening = -1f;
@@ -41,7 +40,7 @@ public class CameraMove : CameraPanGesture
         set => remainingDelta = value;
     }
 
-    public bool IsLocked => isLocked = lockers.Count > 0;
+    public bool IsLocked => lockers.Count > 0;
 
     public bool IsDampening => isDampening;
 

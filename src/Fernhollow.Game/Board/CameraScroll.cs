@@ -23,7 +23,6 @@ public class CameraScroll : Behaviour
     private Vector2 half;
     private int defaultMask;
     private float lastCheckedScale;
-    private bool isLocked;
     private bool toldNoRegion;
 
     /// <summary>Scroll speed factor when fully zoomed in.</summary>
@@ -56,7 +55,7 @@ public class CameraScroll : Behaviour
     /// <summary>The gesture layer's interface mask as it was at start.</summary>
     public int DefaultMask => defaultMask;
 
-    public bool IsLocked => isLocked = lockers.Count > 0;
+    public bool IsLocked => lockers.Count > 0;
 
     public void Lock(object? locker) => lockers.Add(locker);
 
@@ -85,7 +84,7 @@ public class CameraScroll : Behaviour
 
     /// <summary>The share of a world unit the camera moves this frame toward the edge.</summary>
     public static float ScrollStep(float speed, float factor, float lerpSpeed, float deltaTime) =>
-        1f - MathF.Exp(-(speed * factor) * (lerpSpeed * deltaTime));
+        GestureLayer.DampenFactor(speed * factor, lerpSpeed * deltaTime);
 
     /// <summary>
     /// The clamp region for a field region and the interface margins in world units: the field's rectangle grown by

@@ -21,7 +21,6 @@ public class CameraZoom : CameraZoomGesture
     private float startPinchCameraZoom;
     private bool isPinching;
     private bool isWheelPinch;
-    private bool isLocked;
 
     public CameraManipulator? CameraManipulator
     {
@@ -34,7 +33,7 @@ public class CameraZoom : CameraZoomGesture
 
     public bool IsPinching => isPinching;
 
-    public bool IsLocked => isLocked = lockers.Count > 0;
+    public bool IsLocked => lockers.Count > 0;
 
     public float CurrentZoom => currentZoom;
 

@@ -9,40 +9,35 @@ namespace Fernhollow.Game.Tests.Board.Camera;
 
 /// <summary>The board camera following its targets, its animations and how finger events reach the board through it.</summary>
 [Collection(ServicesCollection.Name)]
-public sealed class CameraManipulatorTests : IDisposable
+public sealed class CameraManipulatorTests : BoardCameraTestBase
 {
     private static readonly Rect Region = new(0f, 0f, 40f, 30f);
-    private readonly BoardCameraFixture camera;
-
     public CameraManipulatorTests(ServicesFixture services)
+        : base(services, Region)
     {
-        services.StartClean();
-        camera = new BoardCameraFixture(Region);
     }
-
-    public void Dispose() => camera.Dispose();
 
     [Fact]
     public void ATargetZoomOutsideTheRangeIsClampedInTheNextFrameAndATinyGapIsLeft()
     {
-        camera.Manipulator.TargetCameraZoom = 12f;
-        camera.Frames();
-        Assert.Equal(10f, camera.Manipulator.TargetCameraZoom);
+        Camera.Manipulator.TargetCameraZoom = 12f;
+        Camera.Frames();
+        Assert.Equal(10f, Camera.Manipulator.TargetCameraZoom);
 
-        camera.Manipulator.TargetCameraZoom = camera.View.OrthographicSize + 0.0005f;
-        var before = camera.View.OrthographicSize;
-        camera.Frames();
-        Assert.Equal(before, camera.View.OrthographicSize);
+        Camera.Manipulator.TargetCameraZoom = Camera.View.OrthographicSize + 0.0005f;
+        var before = Camera.View.OrthographicSize;
+        Camera.Frames();
+        Assert.Equal(before, Camera.View.OrthographicSize);
     }
 
     [Fact]
     public void TheCameraFollowsItsTargetsAndStaysInTheRegion()
     {
-        camera.Manipulator.SetPositionAndZoom(new Vector2(100f, 100f), 8f);
-        camera.Host.Seconds(2);
+        Camera.Manipulator.SetPositionAndZoom(new Vector2(100f, 100f), 8f);
+        Camera.Host.Seconds(2);
 
-        Assert.Equal(8f, camera.View.OrthographicSize, 2);
-        var visible = camera.View.VisibleWorldRect;
+        Assert.Equal(8f, Camera.View.OrthographicSize, 2);
+        var visible = Camera.View.VisibleWorldRect;
         Assert.Equal(Region.XMax, visible.XMax, 3);
         Assert.Equal(Region.YMax, visible.YMax, 3);
     }
@@ -51,50 +46,50 @@ public sealed class CameraManipulatorTests : IDisposable
     public void AMoveDuringAnAnimationIsDroppedButStillStopsTheGlide()
     {
         var calls = new List<string>();
-        camera.Manipulator.MoveTo(new Vector2(10f, 10f), true, 0.5f, Ease.Linear, () => calls.Add("first"));
-        camera.Move.RemainingDelta = new Vector3(3f, 0f, 0f);
-        camera.Manipulator.MoveTo(new Vector2(30f, 20f), true, 0.5f, Ease.Linear, () => calls.Add("second"));
+        Camera.Manipulator.MoveTo(new Vector2(10f, 10f), true, 0.5f, Ease.Linear, () => calls.Add("first"));
+        Camera.Move.RemainingDelta = new Vector3(3f, 0f, 0f);
+        Camera.Manipulator.MoveTo(new Vector2(30f, 20f), true, 0.5f, Ease.Linear, () => calls.Add("second"));
 
-        Assert.Equal(Vector3.Zero, camera.Move.RemainingDelta);
-        camera.Host.Seconds(1);
+        Assert.Equal(Vector3.Zero, Camera.Move.RemainingDelta);
+        Camera.Host.Seconds(1);
 
         Assert.Equal(new[] { "first" }, calls);
-        Assert.Equal(new Vector2(10f, 10f), camera.Position);
-        Assert.False(camera.Manipulator.IsAnimating);
+        Assert.Equal(new Vector2(10f, 10f), Camera.Position);
+        Assert.False(Camera.Manipulator.IsAnimating);
     }
 
     [Fact]
     public void StoppingAMoveDropsItsCallbackAndKeepsTheCameraWhereItIs()
     {
         var called = false;
-        camera.Manipulator.MoveTo(new Vector2(12f, 10f), true, 1f, Ease.Linear, () => called = true);
-        camera.Host.Seconds(0.4);
-        camera.Manipulator.StopMoving();
-        var stopped = camera.Position;
-        camera.Host.Seconds(1.5);
+        Camera.Manipulator.MoveTo(new Vector2(12f, 10f), true, 1f, Ease.Linear, () => called = true);
+        Camera.Host.Seconds(0.4);
+        Camera.Manipulator.StopMoving();
+        var stopped = Camera.Position;
+        Camera.Host.Seconds(1.5);
 
         Assert.False(called);
-        Assert.Equal(stopped, camera.Manipulator.TargetCameraPosition);
-        Assert.Equal(stopped, camera.Position);
+        Assert.Equal(stopped, Camera.Manipulator.TargetCameraPosition);
+        Assert.Equal(stopped, Camera.Position);
     }
 
     [Fact]
     public void AStoppedPathZoomHandsThePositionBackSoTheNextMoveMovesTheCamera()
     {
         var path = new List<Vector2> { new(20f, 15f), new(18f, 12f), new(14f, 12f) };
-        camera.Manipulator.ZoomTo(0.3f, path, true, 1f, Ease.Linear, null);
-        Assert.True(camera.Manipulator.IsManualMove);
-        camera.Host.Seconds(0.3);
-        camera.Manipulator.StopZooming();
+        Camera.Manipulator.ZoomTo(0.3f, path, true, 1f, Ease.Linear, null);
+        Assert.True(Camera.Manipulator.IsManualMove);
+        Camera.Host.Seconds(0.3);
+        Camera.Manipulator.StopZooming();
 
-        Assert.False(camera.Manipulator.IsManualMove);
+        Assert.False(Camera.Manipulator.IsManualMove);
         var arrived = false;
-        camera.Manipulator.MoveTo(new Vector2(25f, 18f), true, 0.5f, Ease.OutCubic, () => arrived = true);
-        camera.Host.Seconds(1);
+        Camera.Manipulator.MoveTo(new Vector2(25f, 18f), true, 0.5f, Ease.OutCubic, () => arrived = true);
+        Camera.Host.Seconds(1);
 
         Assert.True(arrived);
-        Assert.Equal(25f, camera.Position.X, 3);
-        Assert.Equal(18f, camera.Position.Y, 3);
+        Assert.Equal(25f, Camera.Position.X, 3);
+        Assert.Equal(18f, Camera.Position.Y, 3);
     }
 
     [Fact]
@@ -102,24 +97,24 @@ public sealed class CameraManipulatorTests : IDisposable
     {
         var done = 0;
         var path = new List<Vector2> { new(20f, 15f), new(18f, 12f), new(14f, 12f) };
-        camera.Manipulator.ZoomTo(0.5f, path, true, 0.5f, Ease.Linear, () => done++);
-        camera.Host.Seconds(1.5);
+        Camera.Manipulator.ZoomTo(0.5f, path, true, 0.5f, Ease.Linear, () => done++);
+        Camera.Host.Seconds(1.5);
 
         Assert.Equal(1, done);
-        Assert.Equal(new Vector2(14f, 12f), camera.Position);
-        Assert.Equal(5.5f, camera.View.OrthographicSize, 2);
-        Assert.False(camera.Manipulator.IsManualMove);
+        Assert.Equal(new Vector2(14f, 12f), Camera.Position);
+        Assert.Equal(5.5f, Camera.View.OrthographicSize, 2);
+        Assert.False(Camera.Manipulator.IsManualMove);
     }
 
     [Fact]
     public void AnEmptyClampRegionDoesNotPinTheCamera()
     {
-        camera.Manipulator.CurrentCameraSettings.CameraClampRegion = default;
-        camera.Manipulator.SetPositionAndZoom(new Vector2(-50f, 70f), 6f);
-        camera.Host.Seconds(2);
+        Camera.Manipulator.CurrentCameraSettings.CameraClampRegion = default;
+        Camera.Manipulator.SetPositionAndZoom(new Vector2(-50f, 70f), 6f);
+        Camera.Host.Seconds(2);
 
-        Assert.True(Vector2.Distance(new Vector2(-50f, 70f), camera.Position) < 0.05f, $"at {camera.Position}");
-        Assert.Equal(6f, camera.View.OrthographicSize, 2);
+        Assert.True(Vector2.Distance(new Vector2(-50f, 70f), Camera.Position) < 0.05f, $"at {Camera.Position}");
+        Assert.Equal(6f, Camera.View.OrthographicSize, 2);
     }
 
     [Fact]
@@ -128,11 +123,11 @@ public sealed class CameraManipulatorTests : IDisposable
         var heard = new List<string>();
         var a = new Listener("A", heard, consume: false);
         var b = new Listener("B", heard, consume: true);
-        camera.Manipulator.RegisterTouchListener(a);
-        camera.Manipulator.RegisterTouchListener(b);
-        camera.Press(new Vector2(640f, 360f));
+        Camera.Manipulator.RegisterTouchListener(a);
+        Camera.Manipulator.RegisterTouchListener(b);
+        Camera.Press(new Vector2(640f, 360f));
         b.Consume = false;
-        camera.Release();
+        Camera.Release();
 
         Assert.Equal(new[] { "B down", "B up", "A up", "B tap", "A tap" }, heard);
     }
@@ -141,18 +136,18 @@ public sealed class CameraManipulatorTests : IDisposable
     public void ALockedCameraHandsOutNothingUntilItsLastLockGoes()
     {
         var heard = new List<string>();
-        camera.Manipulator.RegisterTouchListener(new Listener("A", heard, consume: false));
-        camera.Manipulator.Lock("tutorial");
-        camera.Manipulator.Lock("window");
-        camera.Press(new Vector2(640f, 360f));
-        camera.Release();
-        camera.Manipulator.UnLock("tutorial");
-        camera.Press(new Vector2(640f, 360f));
-        camera.Release();
+        Camera.Manipulator.RegisterTouchListener(new Listener("A", heard, consume: false));
+        Camera.Manipulator.Lock("tutorial");
+        Camera.Manipulator.Lock("window");
+        Camera.Press(new Vector2(640f, 360f));
+        Camera.Release();
+        Camera.Manipulator.UnLock("tutorial");
+        Camera.Press(new Vector2(640f, 360f));
+        Camera.Release();
         Assert.Empty(heard);
 
-        camera.Manipulator.UnLock("window");
-        camera.Press(new Vector2(640f, 360f));
+        Camera.Manipulator.UnLock("window");
+        Camera.Press(new Vector2(640f, 360f));
         Assert.Equal(new[] { "A down" }, heard);
     }
 
@@ -160,12 +155,12 @@ public sealed class CameraManipulatorTests : IDisposable
     public void AFingerDownOverTheInterfaceIsNotTheBoardsButItsUpAlwaysIs()
     {
         var heard = new List<string>();
-        camera.Manipulator.RegisterTouchListener(new Listener("A", heard, consume: false));
-        var layer = camera.Host.Host.Gestures;
+        Camera.Manipulator.RegisterTouchListener(new Listener("A", heard, consume: false));
+        var layer = Camera.Host.Host.Gestures;
         layer.IsOverInterface = (_, _) => true;
-        camera.Press(new Vector2(640f, 360f));
-        camera.MoveTo(new Vector2(650f, 360f));
-        camera.Release();
+        Camera.Press(new Vector2(640f, 360f));
+        Camera.MoveTo(new Vector2(650f, 360f));
+        Camera.Release();
 
         Assert.Equal(new[] { "A up" }, heard);
     }
@@ -174,12 +169,12 @@ public sealed class CameraManipulatorTests : IDisposable
     public void TouchableObjectsHitByAFingerAreListedNewestFirstWithWorldPoints()
     {
         var hits = new List<(string, Vector2, int)>();
-        camera.Manipulator.RegisterTouchableListener(new Touchable("old", hits));
-        camera.Manipulator.RegisterTouchableListener(new Touchable("new", hits));
-        var centre = camera.Position;
-        camera.Press(new Vector2(640f, 360f));
+        Camera.Manipulator.RegisterTouchableListener(new Touchable("old", hits));
+        Camera.Manipulator.RegisterTouchableListener(new Touchable("new", hits));
+        var centre = Camera.Position;
+        Camera.Press(new Vector2(640f, 360f));
 
-        Assert.Equal(new[] { "new", "old" }, camera.Manipulator.GetTouchable().Select(t => (string)t.GetContext()!));
+        Assert.Equal(new[] { "new", "old" }, Camera.Manipulator.GetTouchable().Select(t => (string)t.GetContext()!));
         Assert.All(hits, h => Assert.Equal(centre, h.Item2));
         Assert.All(hits, h => Assert.Equal(ITouchableListener.StateDown, h.Item3));
     }

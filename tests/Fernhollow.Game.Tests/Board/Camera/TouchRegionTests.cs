@@ -7,17 +7,12 @@ namespace Fernhollow.Game.Tests.Board.Camera;
 
 /// <summary>The hit shapes of board views, and the stand-alone pointer controller's taps and wheel pinches.</summary>
 [Collection(ServicesCollection.Name)]
-public sealed class TouchRegionTests : IDisposable
+public sealed class TouchRegionTests : BoardCameraTestBase
 {
-    private readonly BoardCameraFixture camera;
-
     public TouchRegionTests(ServicesFixture services)
+        : base(services, new Engine.Rendering.Rect(0f, 0f, 60f, 40f))
     {
-        services.StartClean();
-        camera = new BoardCameraFixture(new Engine.Rendering.Rect(0f, 0f, 60f, 40f));
     }
-
-    public void Dispose() => camera.Dispose();
 
     [Theory]
     [InlineData(0f, 0f, true)]
@@ -47,14 +42,14 @@ public sealed class TouchRegionTests : IDisposable
     public void ARegionIsTouchableThroughTheCameraOnlyWhileEnabled()
     {
         var view = new SceneObject("view");
-        var region = view.AddComponent(new TouchRegion { Context = "piece", DefaultRegion = Rectangle(camera.Position) });
-        camera.Press(new Vector2(640f, 360f));
-        Assert.Equal("piece", Assert.Single(camera.Manipulator.GetTouchable()).GetContext());
-        camera.Release();
+        var region = view.AddComponent(new TouchRegion { Context = "piece", DefaultRegion = Rectangle(Camera.Position) });
+        Camera.Press(new Vector2(640f, 360f));
+        Assert.Equal("piece", Assert.Single(Camera.Manipulator.GetTouchable()).GetContext());
+        Camera.Release();
 
         region.Enabled = false;
-        camera.Press(new Vector2(640f, 360f));
-        Assert.Empty(camera.Manipulator.GetTouchable());
+        Camera.Press(new Vector2(640f, 360f));
+        Assert.Empty(Camera.Manipulator.GetTouchable());
     }
 
     [Fact]
@@ -83,10 +78,10 @@ public sealed class TouchRegionTests : IDisposable
         var controller = new SceneObject("input").AddComponent<TouchRegionController>();
         controller.OnPinchEvent += (amount, _, _) => pinches.Add(amount);
         controller.PointerDown(0, new Vector2(100f, 100f), 0f);
-        camera.Host.Host.Pointer.Scroll(1f);
-        camera.Frames();
-        camera.Host.Host.Pointer.Scroll(-2f);
-        camera.Frames();
+        Camera.Host.Host.Pointer.Scroll(1f);
+        Camera.Frames();
+        Camera.Host.Host.Pointer.Scroll(-2f);
+        Camera.Frames();
 
         Assert.Equal(new[] { 5f, -5f }, pinches);
     }
