@@ -15,4 +15,12 @@ public sealed class ServicesFixture
 
     /// <summary>Drops every service, settings asset and singleton and returns the logger to its first-use state.</summary>
     public void StartClean() => TQServices.ResetAll();
+
+    /// <summary>Starts clean, then turns the logger on and records what it sends.</summary>
+    public RecordingTransport StartCleanWithLog()
+    {
+        StartClean();
+        Logger.IsEnabled = true;
+        return RecordingTransport.Attach();
+    }
 }

@@ -16,9 +16,7 @@ public sealed class FrameworkPartsTests : IDisposable
 
     public FrameworkPartsTests(ServicesFixture services)
     {
-        services.StartClean();
-        Logger.IsEnabled = true;
-        log = RecordingTransport.Attach();
+        log = services.StartCleanWithLog();
     }
 
     public void Dispose() => host.Dispose();

@@ -16,9 +16,7 @@ public sealed class PoolTests : IDisposable
 
     public PoolTests(ServicesFixture services)
     {
-        services.StartClean();
-        Logger.IsEnabled = true;
-        log = RecordingTransport.Attach();
+        log = services.StartCleanWithLog();
         Templates.Register("pool-chip", parent =>
         {
             var chip = new SceneObject("Chip", new Transform(), parent?.SceneObject);

@@ -13,9 +13,7 @@ public sealed class ViewBindingTests : IDisposable
 
     public ViewBindingTests(ServicesFixture services)
     {
-        services.StartClean();
-        Logger.IsEnabled = true;
-        log = RecordingTransport.Attach();
+        log = services.StartCleanWithLog();
     }
 
     public void Dispose() => host.Dispose();

@@ -15,9 +15,7 @@ public sealed class WindowPreloadTests : IDisposable
 
     public WindowPreloadTests(ServicesFixture services)
     {
-        services.StartClean();
-        Logger.IsEnabled = true;
-        log = RecordingTransport.Attach();
+        log = services.StartCleanWithLog();
         windows = new TestWindows();
         foreach (var name in new[] { "X", "C", "Y" })
         {

@@ -13,9 +13,7 @@ public sealed class WindowStackTests : IDisposable
 
     public WindowStackTests(ServicesFixture services)
     {
-        services.StartClean();
-        Logger.IsEnabled = true;
-        log = RecordingTransport.Attach();
+        log = services.StartCleanWithLog();
         windows = new TestWindows();
         windows.Add("A");
         windows.Add("B");
