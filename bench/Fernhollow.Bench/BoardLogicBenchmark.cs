@@ -27,12 +27,7 @@ public class BoardLogicBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        TQServices.ResetAll();
-        PieceType.Init();
-        BoardService.Instance.SetManager(new BoardManager());
-        var controller = new SandboxGameController { LayoutW = Size, LayoutH = Size };
-        controller.Run();
-        board = controller.Board!;
+        board = BenchBoard.Compose(Size);
         logic = board.BoardLogic!;
         cache = logic.PositionsCache!;
         var ids = PieceType.GetIdsByFilter(PieceTypeFilter.Simple);

@@ -32,8 +32,8 @@ public class MergeSearchBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        TQServices.ResetAll();
-        PieceType.Init();
+        var board = BenchBoard.Compose(Size);
+        // The board's chains are the builder's cached map itself, so the three kinds added here reach its merges.
         var chains = MatchDefinitionBuilder.Build();
         foreach (var type in new[] { Group3, Group15, Group400 })
         {
@@ -41,10 +41,6 @@ public class MergeSearchBenchmark
             chains[type + 1] = new PieceMatchDef { Previous = type, Amount = 3 };
         }
 
-        BoardService.Instance.SetManager(new BoardManager());
-        var controller = new SandboxGameController { LayoutW = Size, LayoutH = Size };
-        controller.Run();
-        var board = controller.Board!;
         logic = board.BoardLogic!;
         free = logic.EmptyCellsFinder!;
         builders = logic.MatchActionBuilder!;

@@ -116,27 +116,33 @@ public sealed class DropTests : IDisposable
         Assert.Empty(PiecesOf(BoardFixture.A));
     }
 
-    // The bottom row, the drop from and to x, the hint heard; the two always change places.
+    // The board (top row first, rows split by '/'), the drop, the hint heard (none when null); the two always change
+    // places. With no free cell left a farther target swaps too instead of being pushed aside.
     [Theory]
-    [InlineData("aa...", 0, 1, "TwoItems ")]
-    [InlineData("fa...", 0, 1, "FoodItems 101")]
-    public void WrongMergesAreHintedAndTheTwoSwap(string row, int from, int to, string hint)
+    [InlineData("...../...../...../...../ab...", 0, 0, 1, 0, null)]
+    [InlineData("...../...../...../...../aa...", 0, 0, 1, 0, "TwoItems ")]
+    [InlineData("...../...../...../...../fa...", 0, 0, 1, 0, "FoodItems 101")]
+    [InlineData("bbbab/cacbc/acaca/cacac/acaca", 0, 0, 1, 4, "UnlikeItems 101")]
+    public void DropsThatCannotMergeSwapTheTwoAndHintWhy(string rows, int fromX, int fromY, int toX, int toY, string? hint)
     {
-        Start(
-            ".....",
-            ".....",
-            ".....",
-            ".....",
-            row);
-        var moving = TypeAt(from, 0);
-        var target = TypeAt(to, 0);
+        Start(rows.Split('/'));
+        var moving = TypeAt(fromX, fromY);
+        var target = TypeAt(toX, toY);
 
-        Drop(from, 0, to, 0);
+        Drop(fromX, fromY, toX, toY);
 
-        Assert.Equal($"{GameEventsCodes.WrongMerge} {hint}", Assert.Single(Events));
-        Assert.Equal(moving, TypeAt(to, 0));
-        Assert.Equal(target, TypeAt(from, 0));
-        board.AssertHeldForOneMove("0,0 1,0");
+        Assert.Equal(moving, TypeAt(toX, toY));
+        Assert.Equal(target, TypeAt(fromX, fromY));
+        if (hint == null)
+        {
+            Assert.Empty(Events);
+        }
+        else
+        {
+            Assert.Equal($"{GameEventsCodes.WrongMerge} {hint}", Assert.Single(Events));
+        }
+
+        board.AssertHeldForOneMove($"{fromX},{fromY} {toX},{toY}");
     }
 
     [Fact]
@@ -163,24 +169,6 @@ public sealed class DropTests : IDisposable
     }
 
     [Fact]
-    public void NeighboursOfOtherTypesSwap()
-    {
-        Start(
-            ".....",
-            ".....",
-            ".....",
-            ".....",
-            "ab...");
-
-        Drop(0, 0, 1, 0);
-
-        Assert.Equal(BoardFixture.B, TypeAt(0, 0));
-        Assert.Equal(BoardFixture.A, TypeAt(1, 0));
-        board.AssertHeldForOneMove("0,0 1,0");
-        Assert.Equal("", string.Join("; ", Events));
-    }
-
-    [Fact]
     public void AFartherTargetIsPushedAsideToTheNearestFreeCell()
     {
         Start(
@@ -199,24 +187,6 @@ public sealed class DropTests : IDisposable
         var held = string.Join(" ", new[] { "0,0", "3,0", $"{free.X},{free.Y}" }.Order());
         board.AssertHeldForOneMove(held);
         Assert.Equal("", string.Join("; ", Events));
-    }
-
-    [Fact]
-    public void WithNoFreeCellLeftAFartherDropSwapsAndAnUnlikeGroupIsHinted()
-    {
-        Start(
-            "bbbab",
-            "cacbc",
-            "acaca",
-            "cacac",
-            "acaca");
-
-        Drop(0, 0, 1, 4);
-
-        Assert.Equal(BoardFixture.B, TypeAt(0, 0));
-        Assert.Equal(BoardFixture.A, TypeAt(1, 4));
-        Assert.Equal($"{GameEventsCodes.WrongMerge} {HintNum.UnlikeItems} {BoardFixture.A}", Assert.Single(Events));
-        board.AssertHeldForOneMove("0,0 1,4");
     }
 
     [Theory]

@@ -8,23 +8,13 @@ namespace Fernhollow.Board.Actions;
 /// One piece at a cell that may already hold one, once no spawn pop-in runs or waits anywhere on the field; it
 /// re-queues itself each frame until then. Type 0 clears the cell.
 /// </summary>
-public class SpawnPieceAtLockedAreaAction : IBoardAction
+public class SpawnPieceAtLockedAreaAction : SpawnPieceAtActionBase
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
-    public int Guid => ComponentGuid;
+    public override int Guid => ComponentGuid;
 
-    public bool IsCheckMatch { get; set; }
-
-    public BoardPosition At { get; set; }
-
-    public int PieceTypeId { get; set; }
-
-    public Action<IBoardAction>? OnFailedAction { get; set; }
-
-    public Action<BoardPosition>? OnSuccessEvent { get; set; }
-
-    public bool PerformAction(BoardController gameBoardController)
+    public override bool PerformAction(BoardController gameBoardController)
     {
         var logic = gameBoardController.BoardLogic!;
         var renderer = gameBoardController.RendererContext;
@@ -51,7 +41,7 @@ public class SpawnPieceAtLockedAreaAction : IBoardAction
         {
             logic.LockCell(At, this);
             var animation = new SpawnPieceAtLockedAreaAnimation { CreatedPiece = piece, At = At };
-            animation.OnCompleteEvent += _ => SpawnPieceAtAction.Complete(gameBoardController, this, At, IsCheckMatch, OnSuccessEvent, piece);
+            animation.OnCompleteEvent += _ => Complete(gameBoardController, piece);
             renderer?.AddAnimationToQueue(animation);
             return true;
         }
