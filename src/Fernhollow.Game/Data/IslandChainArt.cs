@@ -480,6 +480,8 @@ public static class IslandChainArt
 
     private static void Gloss(Painter p, Vector2 c, float r) => PieceSpriteDrawer.Gloss(p, c, r);
 
+    private static Shape Heart(Vector2 c, float r) => PieceSpriteDrawer.Heart(c, r);
+
     private static void Sparkle(Painter p, Vector2 c, float r)
     {
         p.FillStar(c, r * 1.6f, r * 0.45f, 4, Color.White.WithAlpha(0.6f));
@@ -670,20 +672,6 @@ public static class IslandChainArt
         {
             var t = i / 10f;
             points.Add(c + along * ((t * 2 - 1) * r) - side * (MathF.Sin(t * MathF.PI) * r * 0.5f));
-        }
-
-        return Shape.Polygon(points);
-    }
-
-    private static Shape Heart(Vector2 c, float r)
-    {
-        var points = new Vector2[32];
-        for (var i = 0; i < points.Length; i++)
-        {
-            var t = i * MathF.Tau / points.Length;
-            var x = 16 * MathF.Pow(MathF.Sin(t), 3);
-            var y = 13 * MathF.Cos(t) - 5 * MathF.Cos(2 * t) - 2 * MathF.Cos(3 * t) - MathF.Cos(4 * t);
-            points[i] = c + new Vector2(x, -y - 2) * (r / 16f);
         }
 
         return Shape.Polygon(points);

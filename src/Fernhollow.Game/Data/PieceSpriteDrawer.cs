@@ -436,7 +436,7 @@ public static class PieceSpriteDrawer
 
     private static Shape Dome(Vector2 c, float r) => Shape.Polygon(Arc(c, r, 180, 360, 16).Append(c + new Vector2(r, r * 0.12f)).Append(c + new Vector2(-r, r * 0.12f)).ToList());
 
-    private static Shape Heart(Vector2 c, float r)
+    internal static Shape Heart(Vector2 c, float r)
     {
         var points = new List<Vector2>();
         for (var i = 0; i < 32; i++)

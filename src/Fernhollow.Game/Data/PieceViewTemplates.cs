@@ -66,22 +66,14 @@ public static class PieceViewTemplates
     // A piece view: the view component on the root, the body under "View" so animations can move the body alone.
     private static SceneObject Build(string name, string abbreviation, Transform? parent)
     {
-        var root = new SceneObject(name);
-        root.Transform.SetParent(parent, false);
-        var body = new SceneObject(BodyName);
-        body.Transform.SetParent(root.Transform, false);
-        body.AddComponent<SpriteRenderer>().Sprite = SpriteResolver.Get(abbreviation);
+        var (root, _) = NewView(name, SpriteResolver.Get(abbreviation), parent);
         PieceTouchParts.AddView(root, name);
         return root;
     }
 
     private static SceneObject BuildPlaceholder(Transform? parent)
     {
-        var root = new SceneObject(PlaceholderName);
-        root.Transform.SetParent(parent, false);
-        var body = new SceneObject(BodyName);
-        body.Transform.SetParent(root.Transform, false);
-        body.AddComponent<SpriteRenderer>().Sprite = DrawnSprites.Placeholder;
+        var (root, body) = NewView(PlaceholderName, DrawnSprites.Placeholder, parent);
         var label = new SceneObject("Label");
         label.Transform.SetParent(body.Transform, false);
         var text = label.AddComponent<TextRenderer>();
@@ -89,6 +81,16 @@ public static class PieceViewTemplates
         text.Color = Color.Black;
         PieceTouchParts.AddView(root, PlaceholderName);
         return root;
+    }
+
+    private static (SceneObject Root, SceneObject Body) NewView(string name, Sprite? sprite, Transform? parent)
+    {
+        var root = new SceneObject(name);
+        root.Transform.SetParent(parent, false);
+        var body = new SceneObject(BodyName);
+        body.Transform.SetParent(root.Transform, false);
+        body.AddComponent<SpriteRenderer>().Sprite = sprite;
+        return (root, body);
     }
 
     private static void Reset()
