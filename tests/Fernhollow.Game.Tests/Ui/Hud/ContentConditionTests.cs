@@ -1,4 +1,4 @@
-using Fernhollow.Data;
+using Fernhollow.Data.Content;
 using Fernhollow.Ui.Hud.Queue.Conditions;
 
 namespace Fernhollow.Game.Tests.Ui.Hud;

@@ -1,5 +1,7 @@
 using Fernhollow.Data;
-using Fernhollow.Framework;
+using Fernhollow.Data.Content;
+using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Framework.Ecs;
 using Fernhollow.Game.Tests.Board;
 using Fernhollow.Online;
 using Fernhollow.Ui;
@@ -37,16 +39,16 @@ internal sealed class SafeMomentFixture : IDisposable
             windows.Add(name, delay: 0f);
         }
 
-        Ui.Init(WindowNames);
+        Windows.Init(WindowNames);
         Host.Frames((4 * WindowNames.Length) + 2);
-        Assert.True(Ui.IsComplete);
+        Assert.True(Windows.IsComplete);
         var gameData = new GameDataManager();
         gameData.RegisterComponent(Tutorials);
         GameDataService.Instance.SetManager(gameData);
         new QueueInitComponent().Execute();
         Queue.Run();
-        Ui.ShowWindow(UIWindowType.MainWindow);
-        Ui.ShowWindow(UIWindowType.ResourcePanelWindow);
+        Windows.ShowWindow(UIWindowType.MainWindow);
+        Windows.ShowWindow(UIWindowType.ResourcePanelWindow);
     }
 
     public TestHost Host { get; }
@@ -59,7 +61,7 @@ internal sealed class SafeMomentFixture : IDisposable
 
     public List<string> Ran { get; } = new();
 
-    public static TQUIManager Ui => UIService.Get;
+    public static TQUIManager Windows => UIService.Get;
 
     public static QueueManager Queue => QueueService.Current!;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fernhollow.Board;
-using Fernhollow.Board.Actions;
+using Fernhollow.Board.Actions.Animations;
+using Fernhollow.Board.Cameras;
 using Fernhollow.Board.Fog;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Scene;
@@ -34,13 +35,13 @@ public sealed class SafeMomentTests : IDisposable
         game.Queued("Calm");
         Assert.Equal(new[] { "Calm" }, Ran);
 
-        Ui.ShowWindow(Popup);
+        Windows.ShowWindow(Popup);
         var waiting = game.Queued("Reward");
         game.Frames(3);
         Assert.Equal(new[] { "Calm" }, Ran);
         Assert.Same(UIWindowType.IgnoredWindows, waiting.GetCondition<OpenedWindowsQueueConditionComponent>()!.IgnoredWindows);
 
-        Ui.CloseWindow(Popup, false);
+        Windows.CloseWindow(Popup, false);
 
         Assert.Equal(new[] { "Calm", "Reward" }, Ran);
         Assert.Empty(game.Log.Errors);
@@ -141,7 +142,7 @@ public sealed class SafeMomentTests : IDisposable
     [Fact]
     public void OneCameraMoveWaitsTheHeavierReplacesItAndARunningLighterOneIsStopped()
     {
-        Ui.ShowWindow(Popup);
+        Windows.ShowWindow(Popup);
         var to = new Vector2(2f, 1f);
         var first = DefaultSafeQueueBuilder.CameraMove(SafeQueuePriority.CAMERA_MOVE_REWARD, to, 0.5f, Ease.Linear, false, null);
         var hintEnded = 0;
@@ -150,7 +151,7 @@ public sealed class SafeMomentTests : IDisposable
         Assert.Same(hint, Queue.GetActionById(DefaultSafeQueueBuilder.CameraMoveId));
         Assert.Same(hint, DefaultSafeQueueBuilder.CameraMove(SafeQueuePriority.CAMERA_MOVE_ISLAND, to, 0.5f, Ease.Linear, false, null));
 
-        Ui.CloseWindow(Popup, false);
+        Windows.CloseWindow(Popup, false);
         var renderer = game.Board.Board.RendererContext!;
         renderer.PerformAnimations();
         Assert.NotNull(renderer.GetPerformingAnimation<MoveCameraAnimation>());
@@ -170,7 +171,7 @@ public sealed class SafeMomentTests : IDisposable
         var move = camera.AddComponent<CameraMove>();
         game.Board.Board.Manipulator!.CameraManipulator = camera.AddComponent<CameraManipulator>();
         move.Lock(this);
-        Ui.ShowWindow(Popup);
+        Windows.ShowWindow(Popup);
 
         Assert.Null(DefaultSafeQueueBuilder.CameraMove(SafeQueuePriority.CAMERA_MOVE_MAX, new BoardPosition(1, 1, 0), true, null));
         Assert.NotNull(DefaultSafeQueueBuilder.CameraMove(SafeQueuePriority.CAMERA_MOVE_MAX, new BoardPosition(1, 1, 0), false, null));
@@ -189,18 +190,18 @@ public sealed class SafeMomentTests : IDisposable
     {
         var old = Queue;
         var processors = old.ConditionProcessors.ToList();
-        Ui.ShowWindow(Popup);
+        Windows.ShowWindow(Popup);
         game.Tutorials.Start(16);
         game.Queued("Stale");
         old.StopAndClear();
 
-        Ui.CloseWindow(Popup, false);
+        Windows.CloseWindow(Popup, false);
         game.Tutorials.Complete(16);
         game.Frames(2);
 
         Assert.Empty(Ran);
         Assert.Equal(38, processors.Count);
         Assert.All(processors, p => Assert.True(p.Context == null && p.TrackedActions.Count == 0));
-        Assert.DoesNotContain(Fernhollow.Framework.ECSService.Current!.SystemProcessor!.RegisteredSystems, s => s is ConditionProcessorComponent);
+        Assert.DoesNotContain(Fernhollow.Framework.Ecs.ECSService.Current!.SystemProcessor!.RegisteredSystems, s => s is ConditionProcessorComponent);
     }
 }

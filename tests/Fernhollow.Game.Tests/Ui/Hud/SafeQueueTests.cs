@@ -1,4 +1,4 @@
-using Fernhollow.Framework;
+using Fernhollow.Framework.Ecs;
 using Fernhollow.Ui.Hud.Queue;
 
 namespace Fernhollow.Game.Tests.Ui.Hud;

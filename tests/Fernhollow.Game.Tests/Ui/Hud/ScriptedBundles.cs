@@ -1,4 +1,4 @@
-using Fernhollow.Data;
+using Fernhollow.Data.Content;
 
 namespace Fernhollow.Game.Tests.Ui.Hud;
 

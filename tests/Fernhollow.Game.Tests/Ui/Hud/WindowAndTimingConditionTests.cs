@@ -24,12 +24,12 @@ public sealed class WindowAndTimingConditionTests : IDisposable
     [Fact]
     public void AClosedWindowsRecordWaitsWhileItsWindowIsShownAndRunsWhenItCloses()
     {
-        Ui.ShowWindow(Popup);
+        Windows.ShowWindow(Popup);
         game.QueuedWith("AfterQuests", new WindowClosedQueueConditionComponent { Windows = new() { Popup } });
         game.QueuedWith("NotAboutQuests", new WindowClosedQueueConditionComponent { Windows = new() { UIWindowType.SettingsWindow } });
         Assert.Equal(new[] { "NotAboutQuests" }, game.Ran);
 
-        Ui.CloseWindow(Popup, false);
+        Windows.CloseWindow(Popup, false);
 
         Assert.Equal(new[] { "NotAboutQuests", "AfterQuests" }, game.Ran);
     }
@@ -38,16 +38,16 @@ public sealed class WindowAndTimingConditionTests : IDisposable
     public void ACloseTriggerRunsOnlyInTheCheckAfterItsWindowClosesWhileNothingElseIsOpen()
     {
         game.QueuedWith("RateUs", new IsWindowCloseTriggeredQueueConditionComponent { Windows = new() { UIWindowType.EnergyLotteryWindow } }, NoOtherWindow());
-        Ui.ShowWindow(UIWindowType.SettingsWindow);
-        Ui.ShowWindow(UIWindowType.EnergyLotteryWindow);
+        Windows.ShowWindow(UIWindowType.SettingsWindow);
+        Windows.ShowWindow(UIWindowType.EnergyLotteryWindow);
 
-        Ui.CloseWindow(UIWindowType.EnergyLotteryWindow, false);
-        Ui.CloseWindow(UIWindowType.SettingsWindow, false);
+        Windows.CloseWindow(UIWindowType.EnergyLotteryWindow, false);
+        Windows.CloseWindow(UIWindowType.SettingsWindow, false);
         game.Frames(2);
         Assert.Empty(game.Ran);
 
-        Ui.ShowWindow(UIWindowType.EnergyLotteryWindow);
-        Ui.CloseWindow(UIWindowType.EnergyLotteryWindow, false);
+        Windows.ShowWindow(UIWindowType.EnergyLotteryWindow);
+        Windows.CloseWindow(UIWindowType.EnergyLotteryWindow, false);
 
         Assert.Equal(new[] { "RateUs" }, game.Ran);
     }
@@ -55,7 +55,7 @@ public sealed class WindowAndTimingConditionTests : IDisposable
     [Fact]
     public void AnElapsedTimeRecordBecomesReadyAfterItsDelayAndStaysReady()
     {
-        Ui.ShowWindow(Popup);
+        Windows.ShowWindow(Popup);
         var record = new ElapsedTimeQueueConditionComponent { Delay = 3f };
         game.QueuedWith("Later", record, NoOtherWindow());
         var processor = Queue.GetConditionProcessor<ElapsedTimeQueueConditionProcessorComponent>()!;
@@ -70,7 +70,7 @@ public sealed class WindowAndTimingConditionTests : IDisposable
         Assert.InRange(counted, 3f, 3f + (2f / 60f));
         Assert.Empty(game.Ran);
 
-        Ui.CloseWindow(Popup, false);
+        Windows.CloseWindow(Popup, false);
         Assert.Equal(new[] { "Later" }, game.Ran);
     }
 
