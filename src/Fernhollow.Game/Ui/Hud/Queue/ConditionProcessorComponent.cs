@@ -16,6 +16,9 @@ public abstract class ConditionProcessorComponent : ECSEntity
     /// <summary>The tracked actions, in registration order.</summary>
     protected readonly List<QueueActionComponent> actions = new();
 
+    // The queue asks every processor about every candidate, so membership is looked up, not searched.
+    private readonly HashSet<QueueActionComponent> tracked = new(ReferenceEqualityComparer.Instance);
+
     public sealed override int Guid => ComponentGuid;
 
     /// <summary>The queue this processor is registered with, or nothing.</summary>
@@ -35,13 +38,19 @@ public abstract class ConditionProcessorComponent : ECSEntity
     /// <summary>Starts tracking the action when it holds a record of exactly <see cref="ConditionType"/>.</summary>
     public virtual void RegisterAction(QueueActionComponent action)
     {
-        if (action.GetCondition(ConditionType) != null)
+        if (action.GetCondition(ConditionType) != null && tracked.Add(action))
         {
             actions.Add(action);
         }
     }
 
-    public virtual void UnRegisterAction(QueueActionComponent action) => actions.Remove(action);
+    public virtual void UnRegisterAction(QueueActionComponent action)
+    {
+        if (tracked.Remove(action))
+        {
+            actions.Remove(action);
+        }
+    }
 
     /// <summary>Asks the queue to check these ready actions against every other processor.</summary>
     public virtual void ConditionMet(IReadOnlyList<QueueActionComponent> readyActions) => Context?.Check(readyActions, this);
@@ -58,7 +67,7 @@ public abstract class ConditionProcessorComponent : ECSEntity
         Context = null;
     }
 
-    protected bool IsTracked(QueueActionComponent action) => actions.Contains(action);
+    protected bool IsTracked(QueueActionComponent action) => tracked.Contains(action);
 
     /// <summary>Asks about every tracked action in tracking order and reports the ready ones, if any.</summary>
     protected void ReportReadyActions()
