@@ -22,7 +22,7 @@ public sealed class QueueInitComponent : AsyncInitComponentBase
     }
 
     /// <summary>A fresh set of the processors, in the order they are asked.</summary>
-    public static IEnumerable<ConditionProcessorComponent> CreateProcessors()
+    private static IEnumerable<ConditionProcessorComponent> CreateProcessors()
     {
         yield return new OpenedWindowsQueueConditionProcessorComponent();
         yield return new WindowClosedQueueConditionProcessorComponent();
