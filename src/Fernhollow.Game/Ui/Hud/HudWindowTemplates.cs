@@ -31,6 +31,7 @@ public static class HudWindowTemplates
 
         Templates.Register(UIWindowType.ResourcePanelWindow, BuildResourcePanel);
         Templates.Register(UIWindowType.NextLevelWindow, BuildNextLevel);
+        Templates.Register(UIWindowType.MainWindow, BuildMain);
         Templates.Register(Data.R.ResourceCarrier, BuildCarrier);
         Templates.Register(AddResourceView.ResourceName, BuildAddResourceView);
     }
@@ -236,6 +237,88 @@ public static class HudWindowTemplates
         timer.Label = text;
         timer.Color = color;
         return timer;
+    }
+
+    private static SceneObject BuildMain(Transform? parent)
+    {
+        var canvas = Window<UIMainWindowController, UIMainWindowView>(parent, UIWindowType.MainWindow, out var root, out _);
+        root.GetComponent<TQUIWindow>()!.IgnoreBackButton = true;
+        var quests = Rect(canvas, "#Quests", new Vector2(120f, 420f), new Vector2(70f, 20f), new Vector2(0f, 0.5f));
+        quests.SceneObject.AddComponent<CanvasGroup>();
+        var content = Stretch(quests, "#QuestListContent");
+        var pattern = Rect(content, "#Pattern", new Vector2(100f, 100f), Vector2.Zero, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        pattern.SceneObject.SetActive(false);
+        var delimiters = Stretch(quests, "#QuestListDelimiters");
+        Picture(Rect(delimiters, "Top", new Vector2(100f, 6f), Vector2.Zero, new Vector2(0.5f, 1f)), "panel_light", sliced: true);
+        Picture(Rect(delimiters, "Bottom", new Vector2(100f, 6f), Vector2.Zero, new Vector2(0.5f, 0f)), "panel_light", sliced: true);
+        delimiters.SceneObject.SetActive(false);
+
+        var left = Rect(canvas, "#LeftButtons", new Vector2(130f, 300f), new Vector2(70f, 40f), new Vector2(0f, 0f), new Vector2(0.5f, 0f));
+        left.SceneObject.AddComponent<CanvasGroup>();
+        Item(left, "Daily", "button_blue", "window.main.daily", "Daily", new Vector2(0f, 160f), out _);
+        Item(left, "Offer", "button_red", "window.main.offer", "Offer", new Vector2(0f, 270f), out _).SceneObject.SetActive(false);
+
+        var right = Rect(canvas, "#RightButtons", new Vector2(130f, 420f), new Vector2(-70f, 40f), new Vector2(1f, 0f), new Vector2(0.5f, 0f));
+        right.SceneObject.AddComponent<CanvasGroup>();
+        Item(right, "Options", "icon_Settings", null, string.Empty, new Vector2(0f, 50f), out _, new Vector2(84f, 84f));
+        Item(right, "Inbox", "button_grey", "window.main.inbox", "Inbox", new Vector2(0f, 160f), out _).SceneObject.SetActive(false);
+        Item(right, "Trade", "button_grey", "window.main.trade", "Trade", new Vector2(0f, 260f), out _).SceneObject.SetActive(false);
+
+        var bottom = Rect(canvas, "#BottomButtons", new Vector2(720f, 110f), new Vector2(0f, 12f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+        bottom.SceneObject.AddComponent<CanvasGroup>();
+        Item(bottom, "Shop", "button_yellow", "window.main.market", "Market", new Vector2(-270f, 55f), out _);
+        Item(bottom, "Codex", "button_blue", "window.main.codex", "Codex", new Vector2(-90f, 55f), out _);
+        Item(bottom, "Orders", "button_green", "window.main.orders", "Orders", new Vector2(90f, 55f), out _);
+        var remove = Item(bottom, "Remove", "button_red", UIRemoverButtonViewController.LabelKey, "Remove", new Vector2(270f, 55f), out var removeButton);
+        var remover = remove.SceneObject.AddComponent<UIRemoverButtonViewController>();
+        remover.RootButton = removeButton;
+        remover.Label = removeButton.GetComponentInChildren<ZPText>();
+
+        var top = Stretch(canvas, "#TopLayer");
+        top.SceneObject.AddComponent<CanvasGroup>().Alpha = 0f;
+        var fade = Stretch(top, "#FadeTopLayer");
+        fade.SceneObject.AddComponent<CanvasGroup>();
+        Fill(fade, Color.FromBytes(24, 16, 36, 170));
+        fade.SceneObject.SetActive(false);
+        foreach (var (name, anchor, position) in new[]
+        {
+            ("#Shop", new Vector2(0.5f, 0f), new Vector2(-270f, 67f)),
+            ("#Codex", new Vector2(0.5f, 0f), new Vector2(-90f, 67f)),
+            ("#Orders", new Vector2(0.5f, 0f), new Vector2(90f, 67f)),
+            ("#Remove", new Vector2(0.5f, 0f), new Vector2(270f, 67f)),
+            ("#Daily", new Vector2(0f, 0f), new Vector2(70f, 200f)),
+            ("#Options", new Vector2(1f, 0f), new Vector2(-70f, 90f)),
+        })
+        {
+            Rect(top, name + UIMainWindowView.AnchorSuffix, new Vector2(10f, 10f), position, anchor);
+        }
+
+        Rect(canvas, "#HintAnchorShopButton", new Vector2(10f, 10f), new Vector2(-270f, 130f), new Vector2(0.5f, 0f));
+        Rect(canvas, "#HintAnchorCodexButton", new Vector2(10f, 10f), new Vector2(-90f, 130f), new Vector2(0.5f, 0f));
+        Rect(canvas, "#HintAnchorOrdersButton", new Vector2(10f, 10f), new Vector2(90f, 130f), new Vector2(0.5f, 0f));
+        Rect(canvas, "#HintAnchorDailyButton", new Vector2(10f, 10f), new Vector2(150f, 200f), new Vector2(0f, 0f));
+        Rect(canvas, "#HintAnchorTravelButton", new Vector2(10f, 10f), new Vector2(-150f, 200f), new Vector2(1f, 0f));
+        var version = Label(Rect(canvas, "#VersionLabel", new Vector2(240f, 30f), new Vector2(-130f, 16f), new Vector2(1f, 0f)), string.Empty, SmallStyle);
+        version.SceneObject.SetActive(false);
+        root.SetActive(true);
+        return root;
+    }
+
+    /// <summary>A lockable item: its canvas group "#Name" holding the button "#NameButton".</summary>
+    private static RectTransform Item(RectTransform group, string name, string sprite, string? textKey, string fallback, Vector2 position, out UIButtonViewController button, Vector2? size = null)
+    {
+        var itemSize = size ?? new Vector2(168f, 84f);
+        var item = Rect(group, "#" + name, itemSize, position, new Vector2(0.5f, 0f));
+        item.SceneObject.AddComponent<CanvasGroup>();
+        // The view writes the caption in the player's language at every show.
+        button = Button<UIBaseButtonViewController>(item, "#" + name + "Button", sprite, fallback, itemSize, Vector2.Zero, out var back, out _);
+        if (textKey == null)
+        {
+            back.Type = ImageType.Simple;
+            back.PreserveAspect = true;
+        }
+
+        return item;
     }
 
     private static SceneObject BuildNextLevel(Transform? parent)
