@@ -2,8 +2,11 @@ namespace Fernhollow.Tools.Icons;
 
 /// <summary>
 /// Gives every custom row its four metrics: the values given first, then the centred shape and the shared sets,
-/// and what is still open from one rule, the midpoint of the narrowest bounds that apply (whole numbers where the
-/// rows are whole, an even advance for a whole centred row). Stops, naming the row, where the rules leave no value.
+/// and what is still open from one rule: the value nearest a preferred point within the narrowest bounds that apply
+/// (whole numbers where the rows are whole, an even advance for a whole centred row). The preferred points are the
+/// midpoint for scale and advance, 0.85 of the advance for y (an icon standing just below the baseline, as in the
+/// given rows) and 0 for x, or the midpoint where a sign rule keeps x off 0. Stops, naming the row, where the rules
+/// leave no value.
 /// </summary>
 public static class IconMetricFiller
 {
@@ -170,12 +173,18 @@ public static class IconMetricFiller
 
         var whole = group.Any(r => t.WholeNumbers.Any(w => w.Rows.Contains(r)));
         var centred = group.Any(r => IsCentred(t, r));
-        var middle = (min + max) / 2.0;
-        var value = !whole ? Math.Round(middle, 2, MidpointRounding.AwayFromZero)
-            : metric == Metric.Advance && centred ? 2.0 * Math.Round(middle / 2.0, MidpointRounding.AwayFromZero)
-            : Math.Round(middle, MidpointRounding.AwayFromZero);
+        var signed = metric == Metric.X && t.Signs.Any(s => group.Any(s.Rows.Contains));
+        var preferred = metric switch
+        {
+            Metric.Y => Math.Clamp(0.85 * first.Advance, min, max),
+            Metric.X when !signed => Math.Clamp(0, min, max),
+            _ => (min + max) / 2.0,
+        };
+        var value = !whole ? Math.Round(preferred, 2, MidpointRounding.AwayFromZero)
+            : metric == Metric.Advance && centred ? 2.0 * Math.Round(preferred / 2.0, MidpointRounding.AwayFromZero)
+            : Math.Round(preferred, MidpointRounding.AwayFromZero);
         value = Math.Clamp(value, min, max);
-        if (value == 0 && metric == Metric.X && t.Signs.Any(s => group.Any(s.Rows.Contains)))
+        if (value == 0 && signed)
         {
             throw new InvalidOperationException($"{first.Source}: the sign rule leaves no x for '{first.Uid}'");
         }

@@ -1,6 +1,6 @@
 using System.Reflection;
 using Fernhollow.Generated.Icons;
-using Fernhollow.Pieces;
+using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Game.Tests.Generated;
 

@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Text;
 using Fernhollow.Generated.Icons;
+using Fernhollow.Game.Tests.Pieces;
 using Fernhollow.Tools.Icons;
 
 namespace Fernhollow.Game.Tests.Generated;
@@ -110,7 +111,7 @@ public class IconTableGenerationTests
 
         t.Bound("fixture", IconTranscription.Family("piece"), scaleMin: 1, scaleMax: 1.5f);
         IconMetricFiller.Fill(t);
-        Assert.Equal(new Glyph(true, 0, 15, 35, 1.25f), Glyph.Of(t["Q1"]));
+        Assert.Equal(new Glyph(true, 0, 20, 35, 1.25f), Glyph.Of(t["Q1"]));
     }
 
     [Fact]
@@ -129,7 +130,7 @@ public class IconTableGenerationTests
         t.Sign("fixture", IconTranscription.Family("piece"), true);
         IconMetricFiller.Fill(t);
         Assert.Equal(Glyph.Of(t["T1"]), Glyph.Of(t["T2"]));
-        Assert.Equal(new Glyph(true, -60, 68, 120, 1), Glyph.Of(t["T1"]));
+        Assert.Equal(new Glyph(true, -60, 89, 120, 1), Glyph.Of(t["T1"]));
         Assert.Equal(2.5f, t["P1"].X);
     }
 }

@@ -73,7 +73,8 @@ public class IconTablesAtoGTests
         var common = Rows.Where(r => r.BundleName is "graphicscommon" or "graphics_content_zoo").ToList();
         Assert.Equal(883, common.Count);
         Assert.All(common, r => Assert.StartsWith(root, r.AssetPath));
-        var exact = folder.EndsWith('/') ? common.Count(r => r.AssetPath!.StartsWith(root + folder) && !r.AssetPath[(root + folder).Length..].Contains('/'))
+        // A folder ending in "/" or "_" is followed by a family's folder name.
+        var exact = folder[^1] is '/' or '_' ? common.Count(r => r.AssetPath!.StartsWith(root + folder) && !r.AssetPath[(root + folder).Length..].Contains('/'))
             : common.Count(r => r.AssetPath == root + folder);
         Assert.Equal(rows, exact);
         Assert.All(common.Where(r => r.BundleName == "graphics_content_zoo"), r => Assert.StartsWith(root + "Textures/PiecesZoo", r.AssetPath));

@@ -141,7 +141,7 @@ public class IconTablesHtoZTests
     [Theory]
     [InlineData("NPC_A_ICON")]
     [InlineData("logo_German")]
-    [InlineData("Fog1".ToLowerInvariant())]
+    [InlineData("fog1")]
     [InlineData("LM_28")]
     [InlineData("S10")]
     [InlineData("SN_CH_A_Rich")]
@@ -195,7 +195,7 @@ public class IconTablesHtoZTests
         {
             _ when uid.Length > 1 && uid[1..].All(char.IsDigit) => "main chain piece",
             _ when uid.Length == 2 && uid[1] == 'M' => "chain monument",
-            _ when uid.Contains("_tile_") => "field tile",
+            _ when r.SpriteSheetName!.EndsWith("_tiles") => "field tile",
             _ when r.AssetPath == "Assets/Content/SourceContent/Textures/Pieces/Currencies" => "currency piece",
             _ when r.SpriteSheetName == "uicommon" => "UI icon",
             _ when uid.StartsWith("HL") && uid[2] != 'D' => "holder",
