@@ -10,7 +10,8 @@ namespace Fernhollow.Data.Icons;
 
 /// <summary>
 /// The one way views get a picture by icon id or sprite name: the icon service's sprite, else our drawn sprite of
-/// that name, else the placeholder with one log line per missing name. Never throws, never answers nothing.
+/// that name, else the stand-in of an icon record we draw nothing for, else the placeholder with one log line per
+/// missing name. Never throws, never answers nothing.
 /// </summary>
 public static class SpriteResolver
 {
@@ -45,7 +46,7 @@ public static class SpriteResolver
                 return true;
             }
 
-            return DrawnSprites.TryGet(name, out sprite);
+            return DrawnSprites.TryGet(name, out sprite) || DrawnSprites.TryGetStandIn(name, out sprite);
         }
         catch (Exception exception)
         {

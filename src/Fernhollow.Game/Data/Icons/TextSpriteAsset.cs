@@ -75,10 +75,15 @@ public sealed class TextSpriteAsset
                 continue;
             }
 
-            // The text layer works in em: offsets and advance relative to the icon's height.
-            var em = glyph.Height;
-            table.Add(new SpriteGlyph(glyph.Name, glyph.Sprite.Texture, glyph.Sprite.Rect,
-                new Vector2(glyph.Offset.X / em, (glyph.Offset.Y - glyph.Height) / em), glyph.XAdvance / em, glyph.Scale));
+            table.Add(ToTextGlyph(glyph));
         }
+    }
+
+    /// <summary>The text layer's form of a glyph, which works in em: offsets and advance relative to the icon's height.</summary>
+    public static SpriteGlyph ToTextGlyph(TextSpriteGlyph glyph)
+    {
+        var em = glyph.Height;
+        return new SpriteGlyph(glyph.Name, glyph.Sprite!.Texture, glyph.Sprite.Rect,
+            new Vector2(glyph.Offset.X / em, (glyph.Offset.Y - glyph.Height) / em), glyph.XAdvance / em, glyph.Scale);
     }
 }
