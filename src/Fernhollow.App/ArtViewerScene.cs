@@ -16,8 +16,8 @@ namespace Fernhollow.App;
 /// <summary>
 /// Our drawn sprites in a grid, for checking by eye (<c>--scene art-viewer [WHAT]</c>): WHAT is "interface", a kind
 /// ("chests", "obstacles", "characters", "creatures", "currencies", "mines", "monuments", "specials", "houses"),
-/// a family or chain letter ("A", "CH_A", "NPC_B"), nothing for a sample of everything, or "icons:LETTER" for the
-/// records of an icon table: the picture a view gets, the uid, and the icon inline in a short text.
+/// a family or chain letter ("A", "CH_A", "NPC_B"), nothing for a sample of everything, or "icons:LETTER[:PAGE]" for
+/// the records of an icon table: the picture a view gets, the uid, and the icon inline in a short text.
 /// </summary>
 public static class ArtViewerScene
 {
@@ -90,10 +90,14 @@ public static class ArtViewerScene
             new GenerateTextIconsInitComponent().Execute();
         }
 
+        // "E:3" is the third page of table E.
+        var page = letter.Length > 2 && letter[1] == ':' && int.TryParse(letter[2..], out var number) && number > 0 ? number : 1;
+        letter = letter.Length > 0 ? letter[..1] : letter;
         var uids = IconTable(letter).ToList();
-        var shown = uids.Take(Columns * Rows).ToList();
+        var shown = uids.Skip((page - 1) * Columns * Rows).Take(Columns * Rows).ToList();
+        var pages = (uids.Count + Columns * Rows - 1) / (Columns * Rows);
         AddLabel(stage, new Vector2(20, 8), new Vector2(1200, 34), 26f, uids.Count == 0 ? $"No icon table '{letter}'."
-            : $"Icon table {char.ToUpperInvariant(letter[0])}: {uids.Count} records{(shown.Count < uids.Count ? $", the first {shown.Count}" : "")}");
+            : $"Icon table {char.ToUpperInvariant(letter[0])}: {uids.Count} records{(pages > 1 ? $", page {page} of {pages} (icons:{letter}:N)" : "")}");
         for (var i = 0; i < shown.Count; i++)
         {
             var topLeft = new Vector2(20 + i % Columns * Cell, 48 + i / Columns * (Cell + 4f));

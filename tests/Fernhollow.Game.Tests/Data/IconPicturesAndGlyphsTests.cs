@@ -60,10 +60,12 @@ public sealed class IconPicturesAndGlyphsTests : IDisposable
         Assert.Equal(record.TextIconOffset.Y * fit, glyph.Offset.Y, 3);
         Assert.Equal(record.TextIconScale, shown.Scale);
 
-        // In the line: the left edge and the bottom edge against the pen and the baseline, in the icon's height.
-        Assert.Equal(record.TextIconOffset.X * fit / glyph.Height, shown.Offset.X, 3);
-        Assert.Equal((record.TextIconOffset.Y * fit - glyph.Height) / glyph.Height, shown.Offset.Y, 3);
-        Assert.Equal(glyph.Width / glyph.Height, shown.Advance, 3);
+        // In the line: the left edge and the bottom edge against the pen and the baseline, in font sizes, where the
+        // icon stands its scale tall.
+        var em = glyph.Height / record.TextIconScale;
+        Assert.Equal(record.TextIconOffset.X * fit / em, shown.Offset.X, 3);
+        Assert.Equal((record.TextIconOffset.Y * fit - glyph.Height) / em, shown.Offset.Y, 3);
+        Assert.Equal(glyph.Width / em, shown.Advance, 3);
     }
 
     [Fact]
@@ -106,18 +108,21 @@ public sealed class IconPicturesAndGlyphsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("main2_tile_water")]
-    [InlineData("Lang_German")]
-    [InlineData("logo_Japanese")]
-    [InlineData("iconNavigationZooIsland")]
-    [InlineData("tabIconChests")]
-    [InlineData("NPC_Buck_Normal")]
-    public void ARecordWeDrawNothingForShowsAStandInNeverTheServicesAnswer(string uid)
+    [InlineData("main2_tile_water", "main2_tile_water")]
+    [InlineData("Lang_German", "Lang_German")]
+    [InlineData("logo_Japanese", "logo_Japanese")]
+    [InlineData("iconNavigationZooIsland", "iconNavigationZooIsland")]
+    [InlineData("tabIconChests", "tabIconChests")]
+    [InlineData("NPC_Buck_Normal", "NPC_Buck_Normal")]
+    [InlineData("NPC_C_Icon", "NPC_C")]
+    public void AViewOfARecordWeDrawNothingForShowsAStandInWhileTryFormsFindNothing(string uid, string shown)
     {
         Assert.Null(IconService.Current!.GetSpriteById(uid));
+        Assert.False(SpriteResolver.TryGetSprite(uid, out _));
+        Assert.NotNull(SpriteResolver.Get("NPC_Buck_Normal"));
         var picture = SpriteResolver.Get(uid);
         Assert.NotSame(DrawnSprites.Placeholder, picture);
-        Assert.Equal(uid, picture.Name);
+        Assert.Equal(shown, picture.Name);
         Assert.Null(IconService.Current.GetSpriteById(uid));
         Assert.Empty(log.Errors);
     }

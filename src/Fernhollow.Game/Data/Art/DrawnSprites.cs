@@ -106,19 +106,25 @@ public static class DrawnSprites
     /// </summary>
     public static bool TryGetStandIn(string uid, out Sprite sprite)
     {
-        if (standIns.TryGetValue(uid, out sprite!))
-        {
-            return true;
-        }
-
+        sprite = null!;
         if (!IconsConfig.Data.TryGetValue(uid, out var record) || IsDrawn(uid) || record.SpriteName != null && IsDrawn(record.SpriteName))
         {
             return false;
         }
 
+        if (CharacterOfIcon(uid) is { } character)
+        {
+            return TryGet(character, out sprite!);
+        }
+
+        if (standIns.TryGetValue(uid, out sprite!))
+        {
+            return true;
+        }
+
         var group = IconStandInDrawer.GroupOf(uid);
         var set = new PaintedSprites("drawn/stand-in/" + group);
-        foreach (var member in IconsConfig.Data.Keys.Where(u => IconStandInDrawer.GroupOf(u) == group && !IsDrawn(u)))
+        foreach (var member in IconsConfig.Data.Keys.Where(u => IconStandInDrawer.GroupOf(u) == group && !IsDrawn(u) && CharacterOfIcon(u) == null))
         {
             var name = member;
             var (width, height) = IconStandInDrawer.SizeOf(name);
@@ -133,6 +139,10 @@ public static class DrawnSprites
 
         return standIns.TryGetValue(uid, out sprite!);
     }
+
+    // A character's interface icon ("NPC_A_Icon") stands in with the character's own picture.
+    private static string? CharacterOfIcon(string uid) =>
+        uid.EndsWith("_Icon", StringComparison.Ordinal) && IsDrawn(uid[..^"_Icon".Length]) ? uid[..^"_Icon".Length] : null;
 
     /// <summary>Paints every family now (the viewer and the benchmark use it; the game never needs to).</summary>
     public static int PaintAll()

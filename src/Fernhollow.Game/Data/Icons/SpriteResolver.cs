@@ -22,7 +22,8 @@ public static class SpriteResolver
     /// <summary>The sprite for the name, or the placeholder.</summary>
     public static Sprite Get(string? name)
     {
-        if (!string.IsNullOrEmpty(name) && TryGetSprite(name, out var sprite))
+        // A try-form caller falls back on its own (a logo to "logo_English", "X_Icon" to "X"), so stand-ins are for views only.
+        if (!string.IsNullOrEmpty(name) && (TryGetSprite(name, out var sprite) || DrawnSprites.TryGetStandIn(name, out sprite)))
         {
             return sprite;
         }
@@ -46,7 +47,7 @@ public static class SpriteResolver
                 return true;
             }
 
-            return DrawnSprites.TryGet(name, out sprite) || DrawnSprites.TryGetStandIn(name, out sprite);
+            return DrawnSprites.TryGet(name, out sprite);
         }
         catch (Exception exception)
         {
