@@ -16,10 +16,17 @@ public sealed class ContentLookupTests : IDisposable
 
     public ContentLookupTests(ServicesFixture services)
     {
+        log = StartContentAndIcons(services);
+    }
+
+    /// <summary>A clean start of the content and icon managers and the text icons, as the start-up graph runs them.</summary>
+    internal static RecordingTransport StartContentAndIcons(ServicesFixture services)
+    {
         services.StartClean();
-        log = RecordingTransport.Attach();
+        var log = RecordingTransport.Attach();
         new ContentAndIconManagersInitComponent().Execute();
         new GenerateTextIconsInitComponent().Execute();
+        return log;
     }
 
     public void Dispose() => GameDataService.Instance.SetManager(null);

@@ -17,10 +17,7 @@ public sealed class IconPicturesAndGlyphsTests : IDisposable
 
     public IconPicturesAndGlyphsTests(ServicesFixture services)
     {
-        services.StartClean();
-        log = RecordingTransport.Attach();
-        new ContentAndIconManagersInitComponent().Execute();
-        new GenerateTextIconsInitComponent().Execute();
+        log = ContentLookupTests.StartContentAndIcons(services);
     }
 
     private static IconResourceManager Icons => (IconResourceManager)IconService.Current!;

@@ -19,4 +19,13 @@ internal static class IconRecords
     public static List<string> Uids(this IEnumerable<IconData> records) => records.Select(r => r.Uid!).ToList();
 
     public static bool IsAlias(this IconData record) => record.SpriteName != record.Uid;
+
+    /// <summary>A table's size, its custom rows and its first and last uid.</summary>
+    public static void AssertTable(char letter, int records, int custom, string first, string last)
+    {
+        var rows = Table(letter).ToList();
+        Assert.Equal(records, rows.Count);
+        Assert.Equal(custom, rows.Count(r => r.IsUseCustomTextAssetSettings));
+        Assert.Equal((first, last), (rows[0].Uid, rows[^1].Uid));
+    }
 }

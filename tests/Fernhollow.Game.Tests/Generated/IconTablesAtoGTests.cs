@@ -122,14 +122,8 @@ public class IconTablesAtoGTests
     [InlineData("E", 882, 627, "E_SP_A1", "EXT_E9")]
     [InlineData("F", 22, 21, "F1", "FogSectorLine")]
     [InlineData("G", 13, 12, "G1", "grass")]
-    public void TableSizesCustomCountsAndEnds(string table, int rows, int custom, string first, string last)
-    {
-        var records = IconRecords.Table(table[0]).ToList();
-        Assert.Equal(rows, records.Count);
-        Assert.Equal(custom, records.Count(r => r.IsUseCustomTextAssetSettings));
-        Assert.Equal(first, records[0].Uid);
-        Assert.Equal(last, records[^1].Uid);
-    }
+    public void TableSizesCustomCountsAndEnds(string table, int rows, int custom, string first, string last) =>
+        IconRecords.AssertTable(table[0], rows, custom, first, last);
 
     [Theory]
     [InlineData("E_SP_A", 0)]

@@ -88,13 +88,8 @@ public class IconTablesHtoZTests
     [InlineData('X', 11, 0, "X1", "XM")]
     [InlineData('Y', 12, 0, "Y1", "YM")]
     [InlineData('Z', 29, 16, "Z_PR_A1", "ZooWorker1")]
-    public void TableSizesCustomCountsAndEnds(char table, int records, int custom, string first, string last)
-    {
-        var rows = IconRecords.Table(table).ToList();
-        Assert.Equal(records, rows.Count);
-        Assert.Equal(custom, rows.Count(r => r.IsUseCustomTextAssetSettings));
-        Assert.Equal((first, last), (rows[0].Uid, rows[^1].Uid));
-    }
+    public void TableSizesCustomCountsAndEnds(char table, int records, int custom, string first, string last) =>
+        IconRecords.AssertTable(table, records, custom, first, last);
 
     [Theory]
     [InlineData('H', 10)]
