@@ -119,9 +119,9 @@ public class UIContainerViewController : TQUIWindowViewController
 
     public virtual void UpdateContainerSize(Vector2 size)
     {
-        if (container != null)
+        if (Container is { } target)
         {
-            container.SizeDelta = size;
+            target.SizeDelta = size;
         }
     }
 
