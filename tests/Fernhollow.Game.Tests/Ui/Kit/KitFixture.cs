@@ -21,13 +21,13 @@ public sealed class KitFixture : IDisposable
     public const string Element = "test-kit-element";
     public const string GrowingElement = "test-kit-growing";
 
+    private bool isTableLoaded;
+
     static KitFixture()
     {
         Templates.Register(Element, parent => BuildElement<RecordingElement>(Element, parent));
         Templates.Register(GrowingElement, parent => BuildElement<GrowingRecordingElement>(GrowingElement, parent));
     }
-
-    private bool isTableLoaded;
 
     public KitFixture(ServicesFixture services)
     {
