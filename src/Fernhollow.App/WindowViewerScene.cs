@@ -1,5 +1,6 @@
 using System.Numerics;
 
+using Fernhollow.Data.Localization;
 using Fernhollow.Economy;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
@@ -32,8 +33,13 @@ public static class WindowViewerScene
         label.Color = Color.FromBytes(143, 209, 138);
         label.Text = "Fernhollow window viewer";
 
-        // Icons and pages name pieces by type, as the game does after its start-up.
+        // Icons, pages and captions name pieces by type and text key, as the game does after its start-up.
         PieceType.Init();
+        if (LocalizationService.Current == null)
+        {
+            LocalizationService.Instance.SetManager(GalleryScene.EnglishTexts());
+        }
+
         WidgetsDemoWindow.Register();
         var name = string.IsNullOrEmpty(argument) ? UIWindowType.WaitWindow : argument;
         if (UIService.Get.ShowWindowInstantly(name, FillSample) == null)
