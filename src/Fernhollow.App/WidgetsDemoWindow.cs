@@ -1,4 +1,5 @@
 using System.Numerics;
+
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;

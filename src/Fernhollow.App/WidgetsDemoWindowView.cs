@@ -1,6 +1,7 @@
-using Fernhollow.Data.Localization;
-using Fernhollow.Pieces.Types;
 using Fernhollow.Data.Art;
+using Fernhollow.Data.Localization;
+using Fernhollow.Engine.Scene;
+using Fernhollow.Pieces.Types;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Text;
@@ -57,7 +58,7 @@ public sealed class WidgetsDemoWindowView : UIGenericPopupWindowView
     [TQUIBindingNullable("#FixedTabs")]
     private TabGroup? fixedTabs = null;
 
-    private readonly List<Fernhollow.Engine.Scene.SceneObject> pages = new();
+    private readonly List<SceneObject> pages = new();
     private readonly SortByDropDownDef sortDef = new();
     private List<IUIContainerElementEntity>? pieces;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+
 using Fernhollow.Engine.Ui.Layout;
 
 namespace Fernhollow.Ui.Widgets;

@@ -1,4 +1,5 @@
 using System.Numerics;
+
 using Fernhollow.Data.Content;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Motion;

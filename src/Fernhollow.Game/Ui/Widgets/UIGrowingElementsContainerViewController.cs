@@ -1,4 +1,5 @@
 using System.Numerics;
+
 using Fernhollow.Framework.Diagnostics;
 
 namespace Fernhollow.Ui.Widgets;

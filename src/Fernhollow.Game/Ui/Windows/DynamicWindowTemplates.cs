@@ -1,4 +1,5 @@
 using System.Numerics;
+
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
@@ -170,10 +171,9 @@ public static class DynamicWindowTemplates
         Rect(rect, "#RewardAnchor", new Vector2(78f, 78f), new Vector2(0f, 14f));
         Label(Rect(rect, "#Amount", new Vector2(120f, 36f), new Vector2(0f, -42f)), string.Empty, BodyStyle);
         var info = Rect(rect, "#InfoButtonContainer", new Vector2(48f, 48f), new Vector2(-8f, -8f), Vector2.One, Vector2.One);
-        var button = Button<UIButtonViewController>(info, "#InfoButton", "icon_Info", string.Empty, new Vector2(48f, 48f), Vector2.Zero, out var back, out _);
+        Button<UIButtonViewController>(info, "#InfoButton", "icon_Info", string.Empty, new Vector2(48f, 48f), Vector2.Zero, out var back, out _);
         back.Type = ImageType.Simple;
         back.PreserveAspect = true;
-        _ = button;
         return Finish(root);
     }
 

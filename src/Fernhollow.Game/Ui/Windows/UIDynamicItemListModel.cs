@@ -1,5 +1,6 @@
 using System.Numerics;
 
+
 namespace Fernhollow.Ui.Windows;
 
 public class UIDynamicItemListModel : UIDynamicElementModel

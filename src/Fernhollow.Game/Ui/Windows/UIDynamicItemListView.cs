@@ -1,4 +1,5 @@
 using System.Numerics;
+
 using Fernhollow.Engine.Ui.Layout;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Widgets;

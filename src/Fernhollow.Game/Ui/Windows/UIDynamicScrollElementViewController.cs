@@ -1,4 +1,5 @@
 using System.Numerics;
+
 using Fernhollow.Economy;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;

@@ -1,4 +1,5 @@
 using System.Numerics;
+
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
@@ -113,10 +114,9 @@ public static class WidgetKitTemplates
     private static SceneObject BuildDropDownEntry(Transform? parent)
     {
         var (root, rect) = ElementRoot<UIDropDownButtonElementViewController>(DropDownEntry, new Vector2(300f, 60f), parent);
-        var button = ButtonOn<UIButtonViewController>(Stretch(rect, "#EntryButton"), "button_yellow", string.Empty, out _, out var caption, "Back", "#Title");
+        ButtonOn<UIButtonViewController>(Stretch(rect, "#EntryButton"), "button_yellow", string.Empty, out _, out var caption, "Back", "#Title");
         caption.StyleId = BodyStyle;
         caption.ApplyStyle();
-        _ = button;
         return Finish(root);
     }
 
