@@ -8,6 +8,7 @@ using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Services;
 using Fernhollow.Ui.Framework.Pooling;
+using Fernhollow.Ui.Windows;
 
 namespace Fernhollow.Ui.Framework;
 
@@ -336,9 +337,9 @@ public class TQUIManager : TQBaseBehaviour, ITQProgressUpdate
     }
 
     /// <summary>The model of "DynamicGeneratedWindow" set to the given kind of content.</summary>
-    public TQWindowModel? CreateDynamicModel(WindowType windowType)
+    public UIDynamicGeneratedWindowModel? CreateDynamicModel(WindowType windowType)
     {
-        var model = GetCachedModel<TQWindowModel>(UIWindowType.DynamicGeneratedWindow);
+        var model = GetCachedModel<UIDynamicGeneratedWindowModel>(UIWindowType.DynamicGeneratedWindow);
         if (model != null)
         {
             model.WindowType = windowType;
