@@ -1,5 +1,5 @@
 using Fernhollow.Engine.Hosting;
-using Fernhollow.Framework;
+using Fernhollow.Framework.GameTime;
 using Newtonsoft.Json;
 
 namespace Fernhollow.App;

@@ -1,5 +1,5 @@
 using Fernhollow.Economy;
-using Fernhollow.Storage;
+using Fernhollow.Storage.Profiles;
 
 namespace Fernhollow.App;
 

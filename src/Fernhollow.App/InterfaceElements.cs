@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Fernhollow.Board;
-using Fernhollow.Board.Render;
+using Fernhollow.Board.Render.Views;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
@@ -117,7 +117,8 @@ public static class InterfaceElements
         var named = 0;
         foreach (var group in groups)
         {
-            if (group.Elements.Count == 0 && group.Name == BoardGroup)
+            // Windows are named even when empty; the board and bare canvases only when they hold something.
+            if (group.Elements.Count == 0 && group.Layer == null)
             {
                 continue;
             }

@@ -1,7 +1,9 @@
 using Fernhollow.Board;
-using Fernhollow.Framework;
+using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.GameTime;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Pieces.Types;
 using Newtonsoft.Json;
 
 namespace Fernhollow.App;

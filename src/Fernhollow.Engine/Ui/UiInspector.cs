@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
+using Fernhollow.Engine.Ui.Events;
 
 namespace Fernhollow.Engine.Ui;
 

@@ -418,6 +418,13 @@ public class TQUIManager : TQBaseBehaviour, ITQProgressUpdate
                 continue;
             }
 
+            // The list names every window of the game; one this build does not have yet is passed over quietly.
+            if (TQUISettings.Instance.GetWindowTemplate(name) == null)
+            {
+                Logger.LogWarning($"[{nameof(TQUIManager)}] => PreloadWindow: no template for {name} in this build");
+                continue;
+            }
+
             var window = LoadWindow(name, "PreloadWindow");
             if (window == null)
             {
