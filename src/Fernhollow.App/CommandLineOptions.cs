@@ -157,7 +157,7 @@ public sealed class CommandLineOptions
                         return null;
                     }
 
-                    if (!double.TryParse(offset, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds) || seconds > DeviceClock.MaxOffsetSeconds)
+                    if (!double.TryParse(offset, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds) || !double.IsFinite(seconds) || seconds > DeviceClock.MaxOffsetSeconds)
                     {
                         error = $"--clock-offset takes seconds from 0 to {DeviceClock.MaxOffsetSeconds:0}, not '{offset}'";
                         return null;

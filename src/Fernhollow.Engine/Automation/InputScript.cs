@@ -200,6 +200,7 @@ public sealed class InputScript : IDisposable
     {
         queue.Enqueue(step, (step.Frame, order++));
         LastFrame = Math.Max(LastFrame, step.Frame);
+        StepCount++;
     }
 
     private void Apply(Step step, int frame)

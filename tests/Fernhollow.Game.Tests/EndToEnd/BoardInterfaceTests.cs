@@ -1,0 +1,74 @@
+using System.Numerics;
+using Fernhollow.App;
+using Fernhollow.Board;
+using Fernhollow.Engine.Automation;
+using Fernhollow.Engine.Hosting;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Scene;
+using Fernhollow.Engine.Ui;
+using Fernhollow.Game.Tests.Startup;
+using Fernhollow.Pieces.Types;
+
+namespace Fernhollow.Game.Tests.EndToEnd;
+
+/// <summary>The interface that stands on the board: listed with the cell of the piece under it, and pressed by name.</summary>
+[Collection(ServicesCollection.Name)]
+public sealed class BoardInterfaceTests : IDisposable
+{
+    private readonly ServicesFixture services;
+    private readonly string root = Directory.CreateTempSubdirectory("fh-bubble-").FullName;
+
+    public BoardInterfaceTests(ServicesFixture services)
+    {
+        this.services = services;
+        services.StartClean();
+    }
+
+    public void Dispose()
+    {
+        services.StartClean();
+        Directory.Delete(root, true);
+    }
+
+    [Fact]
+    public void AButtonOverAPieceIsListedWithItsCellUnderTheBoardAndClickedByName()
+    {
+        using var running = new RunningGame(root);
+        Assert.True(running.RunUntilShown());
+        // The splash lies over everything until it has had its time; a pointer there would press it.
+        Assert.True(running.RunUntil(() => running.Test.Host.World.FindRoot("[Splash]") == null));
+        var piece = GameDump.PiecesOnBoard().First(p => p.Type > 0 && p.Type != PieceType.BlockedEmpty);
+        var clicks = 0;
+        BubbleOver(piece.X, piece.Y).Clicked += () => clicks++;
+        running.Test.Frames(1);
+
+        var board = Assert.Single(UiDump.Take(), g => g.Name == InterfaceElements.BoardGroup);
+        var button = Assert.Single(board.Elements);
+        Assert.Equal(("BubbleButton", "Board/Bubble/BubbleButton", "button"), (button.Name, button.Path, button.Kind));
+        Assert.Equal(new[] { piece.X, piece.Y }, button.Cell);
+
+        using var script = InputScript.Parse($$"""{"frame": {{Time.FrameCount + 1}}, "type": "click", "element": "Board/BubbleButton"}""");
+        script.FindElement = InterfaceElements.Find;
+        script.AttachTo(running.Test.Host);
+        running.Test.Frames(3);
+
+        Assert.Equal(1, clicks);
+    }
+
+    // A world-space canvas standing on the cell's piece, as a bubble over a piece stands, holding one button.
+    private static Button BubbleOver(int x, int y)
+    {
+        var definition = BoardService.Current!.FirstBoard!.BoardDef!;
+        var camera = definition.ViewCamera ?? Camera.Main!;
+        var layer = System.Numerics.BitOperations.TrailingZeroCount(camera.CullingMask);
+        var canvasRect = new RectTransform { SizeDelta = new Vector2(2f, 2f) };
+        var canvasObject = new SceneObject("Bubble", canvasRect) { Layer = layer };
+        canvasObject.AddComponent<Canvas>().RenderMode = RenderMode.WorldSpace;
+        canvasRect.Position = definition.GetPiecePosition(x, y);
+
+        var buttonRect = new RectTransform { SizeDelta = new Vector2(1.2f, 1.2f) };
+        var buttonObject = new SceneObject("BubbleButton", buttonRect, canvasObject) { Layer = layer };
+        buttonObject.AddComponent<Image>();
+        return buttonObject.AddComponent<Button>();
+    }
+}
