@@ -3,22 +3,28 @@ using Fernhollow.App;
 using Fernhollow.Board;
 using Fernhollow.Engine.Automation;
 using Fernhollow.Engine.Hosting;
+using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
+using Fernhollow.Framework.GameTime;
 using Fernhollow.Game.Tests.Startup;
+using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Game.Tests.EndToEnd;
 
-/// <summary>The interface that stands on the board: listed with the cell of the piece under it, and pressed by name.</summary>
+/// <summary>
+/// The game run in this process and driven by scripts as a tool drives it: an hour passed in one frame, and the
+/// interface that stands on the board, listed with the cell of the piece under it and pressed by name.
+/// </summary>
 [Collection(ServicesCollection.Name)]
-public sealed class BoardInterfaceTests : IDisposable
+public sealed class ScriptedGameTests : IDisposable
 {
     private readonly ServicesFixture services;
-    private readonly string root = Directory.CreateTempSubdirectory("fh-bubble-").FullName;
+    private readonly string root = Directory.CreateTempSubdirectory("fh-scripted-").FullName;
 
-    public BoardInterfaceTests(ServicesFixture services)
+    public ScriptedGameTests(ServicesFixture services)
     {
         this.services = services;
         services.StartClean();
@@ -28,6 +34,29 @@ public sealed class BoardInterfaceTests : IDisposable
     {
         services.StartClean();
         Directory.Delete(root, true);
+    }
+
+    [Fact]
+    public void AnHourAdvancedInOneFrameMovesTheGameClockWithoutARefusalAndATimerReadsElapsed()
+    {
+        using var running = new RunningGame(root);
+        Assert.True(running.RunUntilShown());
+        var clock = SecuredTimeService.Current!;
+        var before = clock.UtcNow;
+        var timer = new TimerComponent { StartTime = before, Delay = 600 };
+        BoardService.Current!.FirstBoard!.RegisterComponent(timer);
+        Assert.InRange(Assert.Single(TimerDump.Take()).Left, 590, 600);
+
+        using var script = InputScript.Parse($$"""{"frame": {{Time.FrameCount + 1}}, "type": "advance", "seconds": 3600}""");
+        script.AttachTo(running.Test.Host);
+        running.Test.Frames(2);
+
+        Assert.InRange((clock.UtcNow - before).TotalSeconds, 3600, 3660);
+        Assert.Equal(SecuredTimeManager.SyncState.SyncOk, clock.State);
+        // A clock restored from what was stored accepts the time moved on: wall and monotonic clocks agree.
+        Assert.Equal(SecuredTimeManager.SyncState.SyncOk, new SecuredTimeManager(Preferences.Shared).State);
+        Assert.True(DateTimeExtension.GetTimeLeft(timer.CompleteTime, true) < TimeSpan.Zero);
+        Assert.Equal(0, Assert.Single(TimerDump.Take()).Left);
     }
 
     [Fact]
@@ -60,7 +89,7 @@ public sealed class BoardInterfaceTests : IDisposable
     {
         var definition = BoardService.Current!.FirstBoard!.BoardDef!;
         var camera = definition.ViewCamera ?? Camera.Main!;
-        var layer = System.Numerics.BitOperations.TrailingZeroCount(camera.CullingMask);
+        var layer = BitOperations.TrailingZeroCount(camera.CullingMask);
         var canvasRect = new RectTransform { SizeDelta = new Vector2(2f, 2f) };
         var canvasObject = new SceneObject("Bubble", canvasRect) { Layer = layer };
         canvasObject.AddComponent<Canvas>().RenderMode = RenderMode.WorldSpace;
