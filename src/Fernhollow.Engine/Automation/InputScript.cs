@@ -85,18 +85,20 @@ public sealed class InputScript : IDisposable
     /// <summary>Opens a script file (read as it plays); null when it cannot be opened.</summary>
     public static InputScript? Load(string path)
     {
+        FileStream stream;
         try
         {
-            var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            var script = new InputScript(new ScriptLineReader(stream));
-            script.ReadAhead(int.MaxValue, BytesPerFrame, MostQueued);
-            return script;
+            stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             EngineLog.LogError($"[{nameof(InputScript)}] => Load: '{path}': {exception.Message}");
             return null;
         }
+
+        var script = new InputScript(new ScriptLineReader(stream));
+        script.ReadAhead(int.MaxValue, BytesPerFrame, MostQueued);
+        return script;
     }
 
     /// <summary>Reads a whole script from text.</summary>
@@ -155,7 +157,21 @@ public sealed class InputScript : IDisposable
     {
         while (reader != null && queue.Count < most && LastFrame <= frame)
         {
-            switch (reader.Next(ref budget, out var text))
+            ScriptLineReader.Result result;
+            string text;
+            try
+            {
+                result = reader.Next(ref budget, out text);
+            }
+            catch (IOException exception)
+            {
+                // A file that fails while it plays ends there; what was read still plays.
+                EngineLog.LogError($"[{nameof(InputScript)}] => Play: the file could not be read on after line {reader.LineNumber}: {exception.Message}");
+                CloseReader();
+                return;
+            }
+
+            switch (result)
             {
                 case ScriptLineReader.Result.Line:
                     ReadLine(text, reader.LineNumber);
