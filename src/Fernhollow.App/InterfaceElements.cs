@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text;
 using Fernhollow.Board;
 using Fernhollow.Board.Render.Views;
+using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
@@ -151,8 +152,10 @@ public static class InterfaceElements
         var screenHeight = UiScreen.Height;
         var windows = new List<ElementGroup>();
         var claimed = new HashSet<SceneObject>(ReferenceEqualityComparer.Instance);
-        if (UIService.Get is { } manager)
+        // Asking for the window manager would create one: only a scene that has it has windows.
+        if (EngineHost.Current?.World.FindRoot(TQUIManager.ContainerName) != null)
         {
+            var manager = UIService.Get;
             foreach (var window in manager.ShowedWindows)
             {
                 if (window.IsDestroyed)
@@ -233,7 +236,8 @@ public static class InterfaceElements
         }
 
         chain.Add(sceneObject.Name);
-        if (KindOf(sceneObject) is { } kind && transform is RectTransform rect && UiInspector.IsShown(sceneObject) && UiInspector.ScreenRect(rect) is { } bounds)
+        if (KindOf(sceneObject) is { } kind && transform is RectTransform rect && UiInspector.IsShown(sceneObject)
+            && UiInspector.ScreenRect(rect) is { } bounds && bounds.Overlaps(new Rect(0f, 0f, UiScreen.Width, screenHeight)))
         {
             group.Elements.Add(new InterfaceElement(
                 sceneObject.Name,
