@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 
+using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Input;
 using Fernhollow.Engine.Routines;
 using Fernhollow.Engine.Scene;
@@ -419,7 +420,15 @@ public class TQUIManager : TQBaseBehaviour, ITQProgressUpdate
                 continue;
             }
 
-            var window = LoadWindow(name, "PreloadWindow");
+            // The list names every window of the game; one this build does not have yet is passed over quietly.
+            var template = TQUISettings.Instance.GetWindowTemplate(name);
+            if (template == null)
+            {
+                Logger.LogWarning($"[{nameof(TQUIManager)}] => PreloadWindow: no template for {name} in this build");
+                continue;
+            }
+
+            var window = LoadWindow(name, "PreloadWindow", template);
             if (window == null)
             {
                 continue;
@@ -483,9 +492,9 @@ public class TQUIManager : TQBaseBehaviour, ITQProgressUpdate
     }
 
     /// <summary>Builds and binds a window from its template; nothing (logged) when it has none.</summary>
-    private TQUIWindow? LoadWindow(string windowName, string operation)
+    private TQUIWindow? LoadWindow(string windowName, string operation, Template? template = null)
     {
-        var template = TQUISettings.Instance.GetWindowTemplate(windowName);
+        template ??= TQUISettings.Instance.GetWindowTemplate(windowName);
         var built = template?.Instantiate(null);
         var window = built?.GetComponent<TQUIWindow>();
         if (window == null)
