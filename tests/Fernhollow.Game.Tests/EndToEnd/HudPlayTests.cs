@@ -14,11 +14,21 @@ public sealed class HudPlayTests : IDisposable
     // Three A1 of which two touch; dropping the third onto them merges.
     private static readonly (string, int, int)[] Island = { ("A1", 4, 4), ("A1", 5, 4), ("A1", 7, 4), ("B1", 8, 6) };
 
+    private readonly ServicesFixture services;
     private readonly PlayedGame game;
+    private readonly List<PlayedGame> owned = new();
 
-    public HudPlayTests(ServicesFixture services) => game = new PlayedGame(services);
+    public HudPlayTests(ServicesFixture services)
+    {
+        this.services = services;
+        game = new PlayedGame(services);
+    }
 
-    public void Dispose() => game.Dispose();
+    public void Dispose()
+    {
+        game.Dispose();
+        owned.ForEach(static g => g.Dispose());
+    }
 
     private static UIResourcePanelWindowView Bar() => UIService.Get.GetShowedView<UIResourcePanelWindowView>(UIWindowType.ResourcePanelWindow)!;
 
@@ -56,7 +66,7 @@ public sealed class HudPlayTests : IDisposable
     }
 
     [Fact]
-    public void AMergeRaisesExperienceThatTheBarCountsOnceItLands()
+    public void AGainShownOverACellIsCountedByTheBarOnceItLands()
     {
         using var running = new RunningGame(Path.Combine(game.Root, "merge"));
         Assert.True(running.RunUntilShown());
@@ -78,30 +88,36 @@ public sealed class HudPlayTests : IDisposable
     [Fact]
     public void NineOfTenAndOneMergeBringTheLevelUpOnlyOnceThePlayIsCalm()
     {
-        game.Run(PlayedGame.Playable);
-        game.PlacePieces(Island);
-        var grant = """{"frame": 100, "type": "grant", "currency": "Experience", "amount": 9}""" + "\n";
-        var start = game.Run(PlayedGame.Playable, grant);
-        Assert.Equal(9, (int)start.Json["currencies"]!["Experience"]!);
+        const string grant = """{"frame": 100, "type": "grant", "currency": "Experience", "amount": 9}""" + "\n";
+        var merge = grant + PlayedGame.Drag((7, 4), (5, 4));
 
-        game.PlacePieces(Island);
-        var during = game.Run(PlayedGame.Playable + 14, PlayedGame.Drag((7, 4), (5, 4)));
-        Assert.DoesNotContain(UIWindowType.NextLevelWindow, during.Json["shownWindows"]!.Select(w => (string)w!));
+        var during = Played(PlayedGame.Playable + 14, merge, out _);
+        Assert.DoesNotContain(UIWindowType.NextLevelWindow, Shown(during));
 
-        game.PlacePieces(Island);
-        var settled = PlayedGame.Drag((7, 4), (5, 4)) +
-            $$"""{"frame": {{PlayedGame.Playable + 260}}, "type": "click", "element": "NextLevelWindow/#BackLayer"}""" + "\n";
-        var shown = game.Run(PlayedGame.Playable + 240, PlayedGame.Drag((7, 4), (5, 4)));
-        Assert.Contains(UIWindowType.NextLevelWindow, shown.Json["shownWindows"]!.Select(w => (string)w!));
+        var settled = Played(PlayedGame.Playable + 240, merge, out _);
+        Assert.Contains(UIWindowType.NextLevelWindow, Shown(settled));
 
-        game.PlacePieces(Island);
-        var closed = game.Run(PlayedGame.Playable + 400, settled);
+        var click = $$"""{"frame": {{PlayedGame.Playable + 260}}, "type": "click", "element": "NextLevelWindow/#BackLayer"}""" + "\n";
+        var closed = Played(PlayedGame.Playable + 400, merge + click, out var fresh);
         var currencies = closed.Json["currencies"]!;
-        Assert.DoesNotContain(UIWindowType.NextLevelWindow, closed.Json["shownWindows"]!.Select(w => (string)w!));
+        Assert.DoesNotContain(UIWindowType.NextLevelWindow, Shown(closed));
         Assert.Equal(2, (int)currencies["Level"]!);
+        Assert.Equal(1, (int)currencies["Experience"]!);
         Assert.Equal(80, (int)currencies["EnergyLimit"]!);
-        Assert.Equal((int)shown.Json["currencies"]!["Experience"]! - 10, (int)currencies["Experience"]!);
-        Assert.Equal((int)shown.Json["currencies"]!["Coins"]! + 15, (int)currencies["Coins"]!);
-        Assert.Equal((int)shown.Json["currencies"]!["Energy"]! + 22, (int)currencies["Energy"]!);
+        Assert.Equal((int)fresh.Json["currencies"]!["Coins"]! + 15, (int)currencies["Coins"]!);
+        Assert.Equal((int)fresh.Json["currencies"]!["Energy"]! + 22, (int)currencies["Energy"]!);
+        Assert.Equal(0, (int)closed.Json["errors"]!);
+    }
+
+    private static IEnumerable<string> Shown(PlayedGame.Dump dump) => dump.Json["shownWindows"]!.Select(static w => (string)w!);
+
+    /// <summary>A new player on the merge island, playing the script in a folder of its own.</summary>
+    private PlayedGame.Dump Played(int frames, string script, out PlayedGame.Dump fresh)
+    {
+        var own = new PlayedGame(services);
+        owned.Add(own);
+        fresh = own.Run(PlayedGame.Playable);
+        own.PlacePieces(Island);
+        return own.Run(frames, script);
     }
 }
