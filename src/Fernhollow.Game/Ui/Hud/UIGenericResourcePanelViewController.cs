@@ -62,7 +62,7 @@ public class UIGenericResourcePanelViewController : TQUIWindowViewController, IR
     public List<IResourceCarrier>? Carriers => carriers;
 
     public override void OnViewInit(TQUIWindowView view) =>
-        renderCanvas = view.SceneObject.GetComponentInChildren<Canvas>(includeInactive: false);
+        renderCanvas = view.SceneObject.GetComponentInChildren<Canvas>(includeInactive: true);
 
     public override void OnViewShow(TQUIWindowView view)
     {

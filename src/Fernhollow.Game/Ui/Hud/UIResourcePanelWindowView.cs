@@ -83,11 +83,12 @@ public class UIResourcePanelWindowView : UIBaseWindowView
     {
         base.InitView(model, controller);
         found.Clear();
-        SceneObject.CollectInChildren(found, includeInactive: false);
+        // The window may still be inactive while it initialises; a panel the layout switched off stays out.
+        SceneObject.CollectInChildren(found, includeInactive: true);
         foreach (var panel in found)
         {
             var id = panel.GetResourceId();
-            if (cachedResourcePanels.ContainsKey(id))
+            if (!panel.SceneObject.ActiveSelf || cachedResourcePanels.ContainsKey(id))
             {
                 continue;
             }
