@@ -76,7 +76,7 @@ public sealed class HudPlayTests : IDisposable
         var before = (int)stored.Amount;
 
         var granted = CurrencyHelper.PurchaseAsync(new CurrencyPair(Currency.Experience.Name, 2))!;
-        AddResourceView.Show(new Board.BoardPosition(5, 4, 0), granted, 0f);
+        AddResourceView.Show(new global::Fernhollow.Board.BoardPosition(5, 4, 0), granted, 0f);
         running.Test.Frames(10);
         Assert.Equal(before, experience.CurrentValue);
 

@@ -132,7 +132,7 @@ public static class HudWindowTemplates
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 1f;
-        var expText = Label(Stretch(barBack, "#ExperienceAmount"), "0/0", SmallStyle, HorizontalAlignment.Center, autoSize: true);
+        var expText = Label(Stretch(barBack, "#ExperienceAmount"), "0/0", ButtonStyle, HorizontalAlignment.Center, autoSize: true);
         expText.TextLabel!.Wrap = false;
 
         var badge = Rect(levelPanel, "#LevelIcon", new Vector2(80f, 80f), Vector2.Zero);
@@ -272,7 +272,7 @@ public static class HudWindowTemplates
         var remove = Item(bottom, "Remove", "button_red", UIRemoverButtonViewController.LabelKey, "Remove", new Vector2(270f, 55f), out var removeButton);
         var remover = remove.SceneObject.AddComponent<UIRemoverButtonViewController>();
         remover.RootButton = removeButton;
-        remover.Label = removeButton.GetComponentInChildren<ZPText>();
+        remover.Label = removeButton.SceneObject.GetComponentInChildren<ZPText>();
 
         var top = Stretch(canvas, "#TopLayer");
         top.SceneObject.AddComponent<CanvasGroup>().Alpha = 0f;

@@ -189,9 +189,10 @@ public class UIGenericResourcePanelViewController : TQUIWindowViewController, IR
 
     protected void RefreshIcon()
     {
-        if (Icon != null && storageItem != null)
+        // An icon the tables do not know keeps the drawn one of the layout rather than going blank.
+        if (Icon != null && storageItem != null && IconService.Current?.GetSpriteById(string.Format(CultureInfo.InvariantCulture, IconPattern, storageItem.Currency)) is { } sprite)
         {
-            Icon.Sprite = IconService.Current?.GetSpriteById(string.Format(CultureInfo.InvariantCulture, IconPattern, storageItem.Currency));
+            Icon.Sprite = sprite;
         }
     }
 

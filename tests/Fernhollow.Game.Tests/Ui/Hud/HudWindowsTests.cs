@@ -18,7 +18,8 @@ public sealed class HudWindowsTests : IDisposable
     {
         ui = new SharedWindowsFixture(services);
         ui.Manager.Init([UIWindowType.MainWindow, UIWindowType.ResourcePanelWindow, UIWindowType.NextLevelWindow]);
-        ui.Host.Frames(2);
+        // The windows preload one after the other over frames.
+        ui.Host.Frames(30);
     }
 
     public void Dispose() => ui.Dispose();
