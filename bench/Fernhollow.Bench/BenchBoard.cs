@@ -1,6 +1,8 @@
 using Fernhollow.Board;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Services;
 using Fernhollow.Pieces;
+using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Bench;
 

@@ -1,7 +1,9 @@
 using BenchmarkDotNet.Attributes;
 using Fernhollow.Board;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Services;
 using Fernhollow.Pieces;
+using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Bench;
 

@@ -1,8 +1,12 @@
 using BenchmarkDotNet.Attributes;
 using Fernhollow.Board;
-using Fernhollow.Board.Actions;
+using Fernhollow.Board.Actions.Merging;
+using Fernhollow.Board.Actions.Movement;
+using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Services;
 using Fernhollow.Pieces;
+using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Bench;
 

@@ -1,13 +1,19 @@
 using BenchmarkDotNet.Attributes;
 using Fernhollow.Board;
-using Fernhollow.Board.Actions;
+using Fernhollow.Board.Actions.Animations;
+using Fernhollow.Board.Actions.Merging;
 using Fernhollow.Board.Render;
+using Fernhollow.Board.Render.Ground;
+using Fernhollow.Board.Render.Views;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Services;
 using Fernhollow.Pieces;
+using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Bench;
 
@@ -95,7 +101,7 @@ public class BoardViewsBenchmark
         root.AddComponent<PieceBoardElementView>();
         var body = new SceneObject("View");
         body.Transform.SetParent(root.Transform, false);
-        body.AddComponent<SpriteRenderer>().Sprite = Fernhollow.Data.DrawnSprites.Placeholder;
+        body.AddComponent<SpriteRenderer>().Sprite = Fernhollow.Data.Art.DrawnSprites.Placeholder;
         return root;
     }
 

@@ -1,11 +1,13 @@
 using System.Diagnostics;
 using System.Numerics;
+
 using BenchmarkDotNet.Attributes;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Painting;
-using Fernhollow.Engine.Rendering;
-using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Platform;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Rendering.Sprites;
+using Fernhollow.Engine.Scene;
 using Raylib_cs;
 using Color = Fernhollow.Engine.Rendering.Color;
 using RlColor = Raylib_cs.Color;

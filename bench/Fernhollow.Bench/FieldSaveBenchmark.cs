@@ -1,10 +1,15 @@
 using BenchmarkDotNet.Attributes;
 using Fernhollow.Board;
+using Fernhollow.Board.Fields;
 using Fernhollow.Economy;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Services;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Behaviours;
-using Fernhollow.Storage;
+using Fernhollow.Pieces.Components;
+using Fernhollow.Pieces.Types;
+using Fernhollow.Storage.SaveItems;
+using Fernhollow.Storage.Serialization;
 using Newtonsoft.Json;
 
 namespace Fernhollow.Bench;

@@ -3,8 +3,12 @@ using Fernhollow.Board;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Services;
+using Fernhollow.Framework.Startup;
 using Fernhollow.Pieces;
-using Fernhollow.Storage;
+using Fernhollow.Pieces.Types;
+using Fernhollow.Storage.Mappers;
+using Fernhollow.Storage.Profiles;
 
 namespace Fernhollow.Bench;
 

@@ -1,9 +1,11 @@
 using BenchmarkDotNet.Attributes;
 using Fernhollow.Board;
-using Fernhollow.Board.Actions;
+using Fernhollow.Board.Actions.Merging;
 using Fernhollow.Board.Fog;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Services;
 using Fernhollow.Pieces;
+using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Bench;
 

@@ -2,8 +2,11 @@ using BenchmarkDotNet.Attributes;
 using Fernhollow.Board;
 using Fernhollow.Economy;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Services;
 using Fernhollow.Pieces;
-using Fernhollow.Storage;
+using Fernhollow.Pieces.Builders;
+using Fernhollow.Pieces.Types;
+using Fernhollow.Storage.Profiles;
 
 namespace Fernhollow.Bench;
 

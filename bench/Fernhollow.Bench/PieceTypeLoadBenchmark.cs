@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Fernhollow.Pieces;
+using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Bench;
 

@@ -1,8 +1,11 @@
 using BenchmarkDotNet.Attributes;
 using Fernhollow.Board;
+using Fernhollow.Board.Fields;
 using Fernhollow.Economy;
 using Fernhollow.Engine.Platform;
-using Fernhollow.Storage;
+using Fernhollow.Storage.Mappers;
+using Fernhollow.Storage.Profiles;
+using Fernhollow.Storage.SaveItems;
 
 namespace Fernhollow.Bench;
 

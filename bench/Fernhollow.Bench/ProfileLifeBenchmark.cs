@@ -1,13 +1,19 @@
 using BenchmarkDotNet.Attributes;
 using Fernhollow.Analytics;
 using Fernhollow.Board;
+using Fernhollow.Board.Fields;
 using Fernhollow.Data;
+using Fernhollow.Data.Tables;
 using Fernhollow.Economy;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Events;
 using Fernhollow.Sdk;
 using Fernhollow.Shop;
-using Fernhollow.Storage;
+using Fernhollow.Storage.Mappers;
+using Fernhollow.Storage.Profiles;
+using Fernhollow.Storage.SaveComponents;
+using Fernhollow.Storage.SaveItems;
+using Fernhollow.Storage.Serialization;
 using Newtonsoft.Json;
 
 namespace Fernhollow.Bench;

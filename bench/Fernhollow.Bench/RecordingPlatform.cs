@@ -2,6 +2,7 @@ using Fernhollow.Engine.Audio;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Input;
 using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Rendering.Backends;
 
 namespace Fernhollow.Bench;
 

@@ -2,6 +2,8 @@ using BenchmarkDotNet.Attributes;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Services;
+using Fernhollow.Framework.Startup;
 
 namespace Fernhollow.Bench;
 

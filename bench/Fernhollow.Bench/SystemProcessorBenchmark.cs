@@ -1,6 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Services;
 
 namespace Fernhollow.Bench;
 

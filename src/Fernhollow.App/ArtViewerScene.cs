@@ -1,6 +1,10 @@
 using System.Numerics;
+
 using Fernhollow.Data;
+using Fernhollow.Data.Art;
+using Fernhollow.Data.Icons;
 using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Text;
 using Fernhollow.Engine.Ui;

@@ -18,12 +18,6 @@ public static class BoardCellPoints
             return null;
         }
 
-        if ((definition.ViewCamera ?? Engine.Rendering.Camera.Main) is not { } camera)
-        {
-            return null;
-        }
-
-        var screen = camera.WorldToScreenPoint(definition.GetPiecePosition(x, y));
-        return new Vector2(screen.X, screen.Y);
+        return definition.CellToScreen(x, y);
     }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
+
 using Fernhollow.Engine.Painting;
 using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Text;
 using Fernhollow.Engine.Ui;

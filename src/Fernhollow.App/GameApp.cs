@@ -1,8 +1,9 @@
-using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Engine.Automation;
+using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Startup;
 
 namespace Fernhollow.App;
 

@@ -3,8 +3,11 @@ using Fernhollow.Economy;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Startup;
 using Fernhollow.Pieces;
-using Fernhollow.Storage;
+using Fernhollow.Pieces.Types;
+using Fernhollow.Storage.Mappers;
+using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui;
 using Newtonsoft.Json;
 

@@ -1,9 +1,14 @@
 using Fernhollow.Board;
-using Fernhollow.Board.Actions;
+using Fernhollow.Board.Actions.Merging;
+using Fernhollow.Board.Actions.Movement;
+using Fernhollow.Board.Actions.Spawning;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Framework.Startup;
 using Fernhollow.Pieces;
+using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.App;
 

@@ -1,9 +1,11 @@
 using System.Numerics;
+
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Text;
 using Fernhollow.Engine.Ui;
+using Fernhollow.Engine.Ui.Events;
 
 namespace Fernhollow.App;
 

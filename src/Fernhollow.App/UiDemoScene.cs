@@ -2,6 +2,7 @@ using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
+using Fernhollow.Engine.Ui.Events;
 
 namespace Fernhollow.App;
 

@@ -1,4 +1,5 @@
 using Fernhollow.Framework;
+using Fernhollow.Framework.Diagnostics;
 
 namespace Fernhollow.Game.Tests;
 

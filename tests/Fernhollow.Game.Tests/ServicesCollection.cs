@@ -1,4 +1,6 @@
 using Fernhollow.Framework;
+using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Framework.Services;
 
 namespace Fernhollow.Game.Tests;
 

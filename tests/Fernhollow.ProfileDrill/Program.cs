@@ -1,6 +1,9 @@
 using Fernhollow.Board;
+using Fernhollow.Board.Fields;
 using Fernhollow.Engine.Platform;
-using Fernhollow.Storage;
+using Fernhollow.Storage.Mappers;
+using Fernhollow.Storage.Profiles;
+using Fernhollow.Storage.SaveItems;
 
 // Usage: Fernhollow.ProfileDrill DATA_DIR. Prints "saved N" after each save that reported success, N its Version.
 if (args.Length != 1)

@@ -4,7 +4,7 @@ namespace Fernhollow.Tools.Catalogue;
 public sealed record GeneratedFiles(string TemplateSource, string ConstantsSource, string TableData, string ViewMapData, string ViewNamesSource)
 {
     public const string TemplatePath = "src/Fernhollow.Game/Generated/PieceTypeTemplate.cs";
-    public const string ConstantsPath = "src/Fernhollow.Game/Pieces/PieceType.Constants.cs";
+    public const string ConstantsPath = "src/Fernhollow.Game/Pieces/Types/PieceType.Constants.cs";
     public const string TableDataPath = "content/configs/pieceTypes.data";
     public const string ViewMapPath = "content/configs/elementsResources.data";
     public const string ViewNamesPath = "src/Fernhollow.Game/Data/R.cs";

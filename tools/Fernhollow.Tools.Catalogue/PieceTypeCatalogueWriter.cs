@@ -49,7 +49,7 @@ public static class PieceTypeCatalogueWriter
     private static string WriteTemplate(IReadOnlyList<CatalogueBlock> blocks)
     {
         var text = new StringBuilder(Header);
-        text.Append("using Fernhollow.Pieces;\n\n");
+        text.Append("using Fernhollow.Pieces.Types;\n\n");
         text.Append("namespace Fernhollow.Generated;\n\n");
         text.Append("/// <summary>The compiled-in piece type catalogue, one record per kind in position order. Nothing reads it while the game runs.</summary>\n");
         text.Append("public class PieceTypeTemplate\n{\n");
@@ -146,7 +146,7 @@ public static class PieceTypeCatalogueWriter
     private static string WriteConstants(IReadOnlyList<CatalogueBlock> blocks, IReadOnlyList<(string Title, IReadOnlyList<FamilyConstant> Constants)> families, string crc)
     {
         var text = new StringBuilder(Header);
-        text.Append("namespace Fernhollow.Pieces;\n\n");
+        text.Append("namespace Fernhollow.Pieces.Types;\n\n");
         text.Append("public static partial class PieceType\n{\n");
         text.Append("    /// <summary>Fingerprint (MD5) of the catalogue these constants were generated with.</summary>\n");
         text.Append("    public const string PieceTypeTemplateCrc = \"").Append(crc).Append("\";\n");

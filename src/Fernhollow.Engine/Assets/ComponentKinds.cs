@@ -1,5 +1,7 @@
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
+using Fernhollow.Engine.Ui.Events;
+using Fernhollow.Engine.Ui.Layout;
 
 namespace Fernhollow.Engine.Assets;
 

@@ -1,8 +1,11 @@
 using System.Globalization;
 using System.Numerics;
+
 using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Engine.Text;
 using Fernhollow.Engine.Ui;
+using Fernhollow.Engine.Ui.Layout;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Converters;
 using Newtonsoft.Json.Linq;

@@ -5,6 +5,7 @@ using Fernhollow.Engine.Input;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Rendering.Backends;
 using Fernhollow.Engine.Routines;
 using Fernhollow.Engine.Scene;
 

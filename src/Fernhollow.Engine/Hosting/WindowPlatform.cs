@@ -2,6 +2,7 @@ using Fernhollow.Engine.Audio;
 using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Engine.Input;
 using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Rendering.Backends;
 using Raylib_cs;
 
 namespace Fernhollow.Engine.Hosting;

@@ -1,5 +1,8 @@
 using System.Numerics;
 
+using Fernhollow.Engine.Rendering.Backends;
+using Fernhollow.Engine.Rendering.Sprites;
+
 namespace Fernhollow.Engine.Rendering;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using Fernhollow.Engine.Diagnostics;
+using Fernhollow.Engine.Rendering.Backends;
 using Fernhollow.Engine.Scene;
 
 namespace Fernhollow.Engine.Rendering;

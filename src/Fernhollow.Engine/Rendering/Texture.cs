@@ -1,3 +1,5 @@
+using Fernhollow.Engine.Rendering.Backends;
+
 namespace Fernhollow.Engine.Rendering;
 
 /// <summary>

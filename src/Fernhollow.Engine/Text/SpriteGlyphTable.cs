@@ -1,5 +1,6 @@
 using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Rendering.Sprites;
 
 namespace Fernhollow.Engine.Text;
 

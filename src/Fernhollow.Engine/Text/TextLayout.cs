@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Text;
+
 using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Rendering.Sprites;
 
 namespace Fernhollow.Engine.Text;
 

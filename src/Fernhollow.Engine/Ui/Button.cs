@@ -1,3 +1,5 @@
+using Fernhollow.Engine.Ui.Events;
+
 namespace Fernhollow.Engine.Ui;
 
 /// <summary>A control that raises its click when the pointer goes down and up on it without a drag taking the gesture.</summary>

@@ -1,5 +1,8 @@
 using System.Numerics;
+
 using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Rendering.Sprites;
+using Fernhollow.Engine.Ui.Layout;
 
 namespace Fernhollow.Engine.Ui;
 

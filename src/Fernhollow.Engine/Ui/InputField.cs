@@ -1,9 +1,11 @@
 using System.Text;
+
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Input;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Text;
+using Fernhollow.Engine.Ui.Events;
 
 namespace Fernhollow.Engine.Ui;
 

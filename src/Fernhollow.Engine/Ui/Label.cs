@@ -1,5 +1,6 @@
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Text;
+using Fernhollow.Engine.Ui.Layout;
 
 namespace Fernhollow.Engine.Ui;
 

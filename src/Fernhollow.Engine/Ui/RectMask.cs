@@ -1,5 +1,6 @@
-using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Scene;
+using Fernhollow.Engine.Ui.Layout;
 
 namespace Fernhollow.Engine.Ui;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
+
 using Fernhollow.Engine.Hosting;
-using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Scene;
+using Fernhollow.Engine.Ui.Events;
 
 namespace Fernhollow.Engine.Ui;
 

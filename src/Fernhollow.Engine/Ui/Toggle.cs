@@ -1,3 +1,5 @@
+using Fernhollow.Engine.Ui.Events;
+
 namespace Fernhollow.Engine.Ui;
 
 /// <summary>A control that flips on and off when clicked; in a group, switching one on switches the others off.</summary>

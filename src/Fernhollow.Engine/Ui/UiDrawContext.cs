@@ -1,5 +1,7 @@
 using System.Numerics;
+
 using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Rendering.Backends;
 
 namespace Fernhollow.Engine.Ui;
 

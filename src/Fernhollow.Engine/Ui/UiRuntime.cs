@@ -1,8 +1,12 @@
 using System.Numerics;
+
 using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Rendering.Backends;
 using Fernhollow.Engine.Scene;
+using Fernhollow.Engine.Ui.Events;
+using Fernhollow.Engine.Ui.Layout;
 
 namespace Fernhollow.Engine.Ui;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
+
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Ui.Layout;
 
 namespace Fernhollow.Engine.Ui;
 

@@ -1,4 +1,5 @@
 using Fernhollow.Framework;
+using Fernhollow.Framework.Startup;
 
 namespace Fernhollow.Analytics;
 

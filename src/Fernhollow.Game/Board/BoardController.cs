@@ -1,11 +1,18 @@
-using Fernhollow.Board.Actions;
+using Fernhollow.Board.Actions.Merging;
+using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Board.Fog;
 using Fernhollow.Board.Render;
+using Fernhollow.Board.Touch;
 using Fernhollow.Collections;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.GameTime;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Pieces.Builders;
 using Fernhollow.Pieces.Families;
+using Fernhollow.Pieces.Types;
 using Fernhollow.Shop;
 using Fernhollow.Tutorial;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
+
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Ecs;
 
 namespace Fernhollow.Board;
 
@@ -73,8 +75,25 @@ public class BoardDefinitionComponent : IECSComponent
     public virtual Vector3 GetScreenPosition(int x, int y)
     {
         var world = GetPiecePosition(x, y);
-        return ViewCamera != null ? ViewCamera.WorldToScreenPoint(world) : world;
+        return ScreenCamera is { } camera ? camera.WorldToScreenPoint(world) : world;
     }
+
+    /// <summary>
+    /// The screen point (pixels from the bottom left) of the cell's piece centre; null while no camera shows the board.
+    /// The one mapping from cells to the screen: scripts, the flyer and the board's own effects all come through here.
+    /// </summary>
+    public Vector2? CellToScreen(int x, int y)
+    {
+        if (ScreenCamera == null)
+        {
+            return null;
+        }
+
+        var screen = GetScreenPosition(x, y);
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    private Camera? ScreenCamera => ViewCamera ?? Camera.Main;
 
     /// <summary>
     /// The cell under a world point, Z 0, truncated toward zero and not clamped (callers test validity). Our ground

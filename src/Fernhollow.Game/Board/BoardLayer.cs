@@ -1,5 +1,8 @@
 using System.Text;
+
 using Fernhollow.Framework;
+using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Framework.Services;
 
 namespace Fernhollow.Board;
 

@@ -1,4 +1,6 @@
 using Fernhollow.Framework;
+using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Extensions;
 
 namespace Fernhollow.Board;
 

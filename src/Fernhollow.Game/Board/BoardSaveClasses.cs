@@ -1,4 +1,5 @@
-using Fernhollow.Storage;
+using Fernhollow.Board.Fields;
+using Fernhollow.Storage.Serialization;
 
 namespace Fernhollow.Board;
 

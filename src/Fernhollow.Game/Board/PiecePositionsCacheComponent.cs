@@ -1,5 +1,8 @@
 using Fernhollow.Framework;
+using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Extensions;
 using Fernhollow.Pieces;
+using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Board;
 

@@ -1,8 +1,10 @@
 using Fernhollow.Board;
 using Fernhollow.Data;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces;
-using Fernhollow.Storage;
+using Fernhollow.Pieces.Types;
+using Fernhollow.Storage.Profiles;
 
 namespace Fernhollow.Collections;
 

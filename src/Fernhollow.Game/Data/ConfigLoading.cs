@@ -1,6 +1,8 @@
 using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Framework;
-using Fernhollow.Storage;
+using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Storage.Mappers;
+using Fernhollow.Storage.Profiles;
 using Newtonsoft.Json;
 
 namespace Fernhollow.Data;

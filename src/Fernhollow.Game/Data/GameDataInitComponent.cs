@@ -1,5 +1,7 @@
 using Fernhollow.Framework;
-using Fernhollow.Storage;
+using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Framework.Startup;
+using Fernhollow.Storage.Profiles;
 
 namespace Fernhollow.Data;
 

@@ -1,17 +1,24 @@
 using Fernhollow.Analytics;
 using Fernhollow.Board;
-using Fernhollow.Board.Actions;
+using Fernhollow.Board.Actions.Merging;
+using Fernhollow.Board.Fields;
 using Fernhollow.Board.Fog;
 using Fernhollow.Collections;
+using Fernhollow.Data.Content;
+using Fernhollow.Data.RemoteConfig;
+using Fernhollow.Data.Tables;
 using Fernhollow.Economy;
 using Fernhollow.Events;
 using Fernhollow.Features;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces;
+using Fernhollow.Pieces.Definitions;
 using Fernhollow.Pieces.Families;
 using Fernhollow.Quests;
 using Fernhollow.Shop;
-using Fernhollow.Storage;
+using Fernhollow.Storage.Profiles;
 using Fernhollow.Tutorial;
 
 namespace Fernhollow.Data;
@@ -73,41 +80,41 @@ public class GameDataManager : ECSEntity
     /// <summary>The profile the entity was set up with; managers read saved state through it.</summary>
     public UserProfile? UserProfile { get; set; }
 
-    public virtual MatchDefinitionComponent? MatchDefinition => Kept(ref matchDefinitionCache, Fernhollow.Board.Actions.MatchDefinitionComponent.ComponentGuid);
+    public virtual MatchDefinitionComponent? MatchDefinition => Kept(ref matchDefinitionCache, Fernhollow.Board.Actions.Merging.MatchDefinitionComponent.ComponentGuid);
 
-    public virtual ConstantsDataManager? ConstantsManager => Kept(ref constantsManagerCache, Fernhollow.Data.ConstantsDataManager.ComponentGuid);
+    public virtual ConstantsDataManager? ConstantsManager => Kept(ref constantsManagerCache, Fernhollow.Data.Tables.ConstantsDataManager.ComponentGuid);
 
-    public virtual ConformityDataManager? ConformityManager => Kept(ref conformityManagerCache, Fernhollow.Data.ConformityDataManager.ComponentGuid);
+    public virtual ConformityDataManager? ConformityManager => Kept(ref conformityManagerCache, Fernhollow.Data.Tables.ConformityDataManager.ComponentGuid);
 
-    public virtual AbTestDataManager? AbTestManager => Kept(ref abTestManagerCache, Fernhollow.Data.AbTestDataManager.ComponentGuid);
+    public virtual AbTestDataManager? AbTestManager => Kept(ref abTestManagerCache, Fernhollow.Data.Tables.AbTestDataManager.ComponentGuid);
 
     public virtual TutorialDataManager? TutorialDataManager => Kept(ref tutorialDataManagerCache, Fernhollow.Tutorial.TutorialDataManager.ComponentGuid);
 
     public virtual ChestsDataManager? ChestsManager => Kept(ref chestsManagerCache, Fernhollow.Pieces.Families.ChestsDataManager.ComponentGuid);
 
-    public virtual BoxesDataManager? BoxesManager => Kept(ref boxesManagerCache, Fernhollow.Data.BoxesDataManager.ComponentGuid);
+    public virtual BoxesDataManager? BoxesManager => Kept(ref boxesManagerCache, Fernhollow.Data.Tables.BoxesDataManager.ComponentGuid);
 
     public virtual HabitatsDataManager? HabitatsManager => Kept(ref habitatsManagerCache, Fernhollow.Pieces.Families.HabitatsDataManager.ComponentGuid);
 
-    public virtual PiecesDataManager? PiecesManager => Kept(ref piecesManagerCache, Fernhollow.Pieces.PiecesDataManager.ComponentGuid);
+    public virtual PiecesDataManager? PiecesManager => Kept(ref piecesManagerCache, Fernhollow.Pieces.Definitions.PiecesDataManager.ComponentGuid);
 
-    public virtual CrossFieldDataManager? CrossFieldManager => Kept(ref crossFieldManagerCache, Fernhollow.Board.CrossFieldDataManager.ComponentGuid);
+    public virtual CrossFieldDataManager? CrossFieldManager => Kept(ref crossFieldManagerCache, Fernhollow.Board.Fields.CrossFieldDataManager.ComponentGuid);
 
     public virtual ConversationsDataManager? ConversationsManager => Kept(ref conversationsManagerCache, Fernhollow.Quests.ConversationsDataManager.ComponentGuid);
 
-    public virtual FieldDataManager? FieldManager => Kept(ref fieldManagerCache, Fernhollow.Board.FieldDataManager.ComponentGuid);
+    public virtual FieldDataManager? FieldManager => Kept(ref fieldManagerCache, Fernhollow.Board.Fields.FieldDataManager.ComponentGuid);
 
     public virtual QuestsDataManager? QuestsManager => Kept(ref questsManagerCache, Fernhollow.Quests.QuestsDataManager.ComponentGuid);
 
     public virtual FogsDataManager? FogsManager => Kept(ref fogsManagerCache, Fernhollow.Board.Fog.FogsDataManager.ComponentGuid);
 
-    public virtual IslandsDataManager? IslandsManager => Kept(ref islandsManagerCache, Fernhollow.Data.IslandsDataManager.ComponentGuid);
+    public virtual IslandsDataManager? IslandsManager => Kept(ref islandsManagerCache, Fernhollow.Data.Tables.IslandsDataManager.ComponentGuid);
 
     public virtual MistsDataManager? MistsManager => Kept(ref mistsManagerCache, Fernhollow.Board.Fog.MistsDataManager.ComponentGuid);
 
     public virtual CodexDataManager? CodexManager => Kept(ref codexManagerCache, Fernhollow.Collections.CodexDataManager.ComponentGuid);
 
-    public virtual LevelsDataManager? LevelsManager => Kept(ref levelsManagerCache, Fernhollow.Data.LevelsDataManager.ComponentGuid);
+    public virtual LevelsDataManager? LevelsManager => Kept(ref levelsManagerCache, Fernhollow.Data.Tables.LevelsDataManager.ComponentGuid);
 
     public virtual ZooLevelsDataManager? ZooLevelsManager => Kept(ref zooLevelsManagerCache, Fernhollow.Pieces.Families.ZooLevelsDataManager.ComponentGuid);
 
@@ -119,7 +126,7 @@ public class GameDataManager : ECSEntity
 
     public virtual MarketDataManager? MarketManager => Kept(ref marketManagerCache, Fernhollow.Shop.MarketDataManager.ComponentGuid);
 
-    public virtual CharactersDataManager? CharactersManager => Kept(ref charactersManagerCache, Fernhollow.Data.CharactersDataManager.ComponentGuid);
+    public virtual CharactersDataManager? CharactersManager => Kept(ref charactersManagerCache, Fernhollow.Data.Tables.CharactersDataManager.ComponentGuid);
 
     public virtual FireflyDataManager? FireflyManager => Kept(ref fireflyManagerCache, Fernhollow.Features.FireflyDataManager.ComponentGuid);
 
@@ -145,19 +152,19 @@ public class GameDataManager : ECSEntity
 
     public virtual DecorationsDataManager? DecorationsManager => Kept(ref decorationsManagerCache, Fernhollow.Pieces.Families.DecorationsDataManager.ComponentGuid);
 
-    public virtual ContentModificationDataManager? ContentModificationDataManager => Kept(ref contentModificationDataManagerCache, Fernhollow.Data.ContentModificationDataManager.ComponentGuid);
+    public virtual ContentModificationDataManager? ContentModificationDataManager => Kept(ref contentModificationDataManagerCache, Fernhollow.Data.Content.ContentModificationDataManager.ComponentGuid);
 
-    public virtual KillswitchDataManager? KillswitchDataManager => Kept(ref killswitchDataManagerCache, Fernhollow.Data.KillswitchDataManager.ComponentGuid);
+    public virtual KillswitchDataManager? KillswitchDataManager => Kept(ref killswitchDataManagerCache, Fernhollow.Data.RemoteConfig.KillswitchDataManager.ComponentGuid);
 
     public virtual HolidayMineDataManager? HolidayMineDataManager => Kept(ref holidayMineDataManagerCache, Fernhollow.Features.HolidayMineDataManager.ComponentGuid);
 
-    public virtual NavigationDataManager? NavigationManager => Kept(ref navigationManagerCache, Fernhollow.Data.NavigationDataManager.ComponentGuid);
+    public virtual NavigationDataManager? NavigationManager => Kept(ref navigationManagerCache, Fernhollow.Data.Tables.NavigationDataManager.ComponentGuid);
 
     /// <summary>The offers' update manager inside the offer manager.</summary>
     public virtual OffersUpdateManager? OffersUpdateManager => offersUpdateManagerCache ??= OfferDataManager?.GetComponent<OffersUpdateManager>(Fernhollow.Shop.OffersUpdateManager.ComponentGuid);
 
     /// <summary>The kill switches' update manager inside the kill switch manager.</summary>
-    public virtual KillswitchUpdateManager? KillswitchUpdateManager => killswitchUpdateManagerCache ??= KillswitchDataManager?.GetComponent<KillswitchUpdateManager>(Fernhollow.Data.KillswitchUpdateManager.ComponentGuid);
+    public virtual KillswitchUpdateManager? KillswitchUpdateManager => killswitchUpdateManagerCache ??= KillswitchDataManager?.GetComponent<KillswitchUpdateManager>(Fernhollow.Data.RemoteConfig.KillswitchUpdateManager.ComponentGuid);
 
     /// <summary>Creates and registers every manager in the fixed order; a manager that fails to load is logged and the next follows.</summary>
     public virtual void SetupComponents(UserProfile? userProfile)

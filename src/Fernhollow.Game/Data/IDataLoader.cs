@@ -1,4 +1,4 @@
-using Fernhollow.Storage;
+using Fernhollow.Storage.Mappers;
 
 namespace Fernhollow.Data;
 

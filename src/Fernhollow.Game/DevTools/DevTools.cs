@@ -1,14 +1,24 @@
 using Fernhollow.Analytics;
 using Fernhollow.Board;
+using Fernhollow.Board.Fields;
 using Fernhollow.Board.Render;
+using Fernhollow.Board.Render.Ground;
 using Fernhollow.Data;
+using Fernhollow.Data.Content;
+using Fernhollow.Data.Icons;
+using Fernhollow.Data.Localization;
+using Fernhollow.Data.RemoteConfig;
+using Fernhollow.Economy;
 using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Framework;
-using Fernhollow.Economy;
+using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Framework.GameTime;
+using Fernhollow.Framework.Startup;
 using Fernhollow.Online;
 using Fernhollow.Sdk;
-using Fernhollow.Storage;
+using Fernhollow.Storage.Mappers;
+using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui.Hud;
 
 namespace Fernhollow.DevTools;
@@ -80,12 +90,8 @@ public static class DevTools
                 .SetDependency(typeof(CleanupForReloadInitComponent)))
             .AddComponent(new ContentAndIconManagersInitComponent()
                 .SetDependency(typeof(CleanupForReloadInitComponent)))
-            .AddComponent(new RemoteAssetBundlesCacheInitComponent()
-                .SetDependency(typeof(LocalAssetBundlesCacheInitComponent))
-                .SetDependency(typeof(GameDataInitComponent)))
-            .AddComponent(new SilentLoadAssetBundlesInitComponent()
-                .SetDependency(typeof(QueueInitComponent))
-                .SetDependency(typeof(RemoteAssetBundlesCacheInitComponent)))
+            .AddComponent(SharedInitSteps.RemoteAssetBundlesCache())
+            .AddComponent(SharedInitSteps.SilentLoadAssetBundles())
             .AddComponent(new ServerSideConfigInitComponent()
                 .SetDependency(typeof(InternetMonitorInitComponent)))
             .AddComponent(new RemoteConfigInitComponent()
@@ -99,8 +105,7 @@ public static class DevTools
                 .SetOptions(new Dictionary<string, object> { [ProfileInitComponent.OPTIONS_CHANGE_FIELD] = fieldName }))
             .AddComponent(new QmkLiveOpsInitComponent.ReSync()
                 .SetDependency(typeof(ProfileInitComponent)))
-            .AddComponent(new QueueInitComponent()
-                .SetDependency(typeof(ProfileInitComponent)))
+            .AddComponent(SharedInitSteps.Queue())
             .AddComponent(new GameFieldTilesAssetBundlesInitComponent()
                 .SetDependency(typeof(ContentAndIconManagersInitComponent))
                 .SetDependency(typeof(ProfileInitComponent)))
@@ -108,14 +113,9 @@ public static class DevTools
                 .SetDependency(typeof(ProfileInitComponent))
                 .SetDependency(typeof(GameFieldTilesAssetBundlesInitComponent))
                 .SetDependency(typeof(ServerSideConfigInitComponent)))
-            .AddComponent(new MailtroveInitComponent()
-                .SetDependency(typeof(SecuredTimeServiceInitComponent))
-                .SetDependency(typeof(GameDataInitComponent)))
-            .AddComponent(new KillswitchInitComponent()
-                .SetDependency(typeof(GameDataInitComponent))
-                .SetDependency(typeof(ServerSideConfigInitComponent)))
-            .AddComponent(new NotificationServiceInitComponent()
-                .SetDependency(typeof(ProfileInitComponent)))
+            .AddComponent(SharedInitSteps.Mailtrove())
+            .AddComponent(SharedInitSteps.Killswitch())
+            .AddComponent(SharedInitSteps.NotificationService())
             .AddComponent(new MainSceneLoaderComponent()
                 .SetDependency(typeof(GenerateTextIconsInitComponent))
                 .SetDependency(typeof(RemoteAssetBundlesCacheInitComponent))
@@ -128,9 +128,7 @@ public static class DevTools
             .AddComponent(new LocalizationAssetBundlesInitComponent()
                 .SetDependency(typeof(ContentAndIconManagersInitComponent))
                 .SetDependency(typeof(LocalizationInitComponent)))
-            .AddComponent(new InGameNotificationInitComponent()
-                .SetDependency(typeof(MainSceneLoaderComponent))
-                .SetDependency(typeof(ProfileInitComponent)));
+            .AddComponent(SharedInitSteps.InGameNotification());
 
         if (changeLanguage)
         {

@@ -1,7 +1,11 @@
 using System.Numerics;
+
 using Fernhollow.Framework;
+using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Framework.Services;
 using Fernhollow.Pieces;
-using Fernhollow.Storage;
+using Fernhollow.Pieces.Types;
+using Fernhollow.Storage.Profiles;
 
 namespace Fernhollow.Economy;
 

@@ -1,5 +1,6 @@
 using Fernhollow.Board;
-using Fernhollow.Storage;
+using Fernhollow.Storage.SaveItems;
+using Fernhollow.Storage.Serialization;
 
 namespace Fernhollow.Economy;
 

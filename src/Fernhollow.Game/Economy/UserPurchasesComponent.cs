@@ -1,6 +1,8 @@
 using System.Runtime.Serialization;
+
 using Fernhollow.Framework;
-using Fernhollow.Storage;
+using Fernhollow.Framework.Ecs;
+using Fernhollow.Storage.SaveComponents;
 using Newtonsoft.Json;
 
 namespace Fernhollow.Economy;

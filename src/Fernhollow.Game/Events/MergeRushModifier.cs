@@ -1,5 +1,6 @@
 using Fernhollow.Economy;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Ecs;
 
 namespace Fernhollow.Events;
 

@@ -1,5 +1,7 @@
 using Fernhollow.Data;
+using Fernhollow.Data.Content;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Ecs;
 
 namespace Fernhollow.Events;
 

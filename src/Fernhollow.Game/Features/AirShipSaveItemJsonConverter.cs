@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
-using Fernhollow.Storage;
+
+using Fernhollow.Storage.Serialization;
 
 namespace Fernhollow.Features;
 

@@ -1,6 +1,9 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Render;
+using Fernhollow.Board.Render.Views;
+using Fernhollow.Board.Touch;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Ecs;
 
 namespace Fernhollow.Features;
 

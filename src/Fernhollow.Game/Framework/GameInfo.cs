@@ -1,3 +1,5 @@
+using Fernhollow.Framework.Startup;
+
 namespace Fernhollow.Framework;
 
 /// <summary>The game's name and the scenes it starts in.</summary>

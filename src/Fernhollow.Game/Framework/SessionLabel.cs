@@ -1,6 +1,7 @@
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
-using Fernhollow.Storage;
+using Fernhollow.Framework.Extensions;
+using Fernhollow.Storage.Profiles;
 
 namespace Fernhollow.Framework;
 

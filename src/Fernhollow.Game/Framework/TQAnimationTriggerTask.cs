@@ -1,4 +1,5 @@
 using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Rendering.Animators;
 
 namespace Fernhollow.Framework;
 

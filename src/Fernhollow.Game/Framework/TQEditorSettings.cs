@@ -1,3 +1,6 @@
+using Fernhollow.Framework.Assets;
+using Fernhollow.Framework.Services;
+
 namespace Fernhollow.Framework;
 
 /// <summary>A settings asset read once from "tq/" + its resource name + ".res"; a missing asset is tried again at the next access.</summary>

@@ -1,4 +1,7 @@
 using System.Globalization;
+
+using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Framework.Extensions;
 using Newtonsoft.Json;
 
 namespace Fernhollow.Framework;

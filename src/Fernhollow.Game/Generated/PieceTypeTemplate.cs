@@ -4,7 +4,7 @@
 // </auto-generated>
 #nullable enable
 
-using Fernhollow.Pieces;
+using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Generated;
 

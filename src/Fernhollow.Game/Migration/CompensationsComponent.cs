@@ -1,5 +1,5 @@
 using Fernhollow.Framework;
-using Fernhollow.Storage;
+using Fernhollow.Framework.Ecs;
 using Newtonsoft.Json;
 
 namespace Fernhollow.Migration;

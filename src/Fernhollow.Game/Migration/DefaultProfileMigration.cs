@@ -1,5 +1,7 @@
 using Fernhollow.Framework;
-using Fernhollow.Storage;
+using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Framework.GameTime;
+using Fernhollow.Storage.Profiles;
 using Newtonsoft.Json.Linq;
 
 namespace Fernhollow.Migration;

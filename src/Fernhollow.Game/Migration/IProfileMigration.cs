@@ -1,4 +1,4 @@
-using Fernhollow.Storage;
+using Fernhollow.Storage.Profiles;
 using Newtonsoft.Json.Linq;
 
 namespace Fernhollow.Migration;

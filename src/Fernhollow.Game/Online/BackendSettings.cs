@@ -1,4 +1,6 @@
 using Fernhollow.Framework;
+using Fernhollow.Framework.Assets;
+using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Networking;
 using Newtonsoft.Json;
 

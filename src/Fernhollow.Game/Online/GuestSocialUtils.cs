@@ -1,6 +1,9 @@
 using Fernhollow.Engine.Platform;
 using Fernhollow.Framework;
-using Fernhollow.Storage;
+using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Framework.Services;
+using Fernhollow.Storage.Mappers;
+using Fernhollow.Storage.Profiles;
 
 namespace Fernhollow.Online;
 

@@ -1,7 +1,10 @@
 using System.Security.Cryptography;
+
 using Fernhollow.Engine.Platform;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Networking;
+using Fernhollow.Framework.Services;
 
 namespace Fernhollow.Online;
 
@@ -84,7 +87,7 @@ public sealed class NetworkUtils
         {
             ["X-Client-Version"] = TQProjectVersionSettings.Instance?.CurrentVersion ?? string.Empty,
             ["X-Client-Protocol"] = ProtocolVersion,
-            ["X-Client-Platform"] = Storage.CurrentPlatform.Get(),
+            ["X-Client-Platform"] = Storage.Profiles.CurrentPlatform.Get(),
         };
         if (headers != null)
         {

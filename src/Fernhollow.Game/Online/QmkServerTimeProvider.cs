@@ -1,5 +1,8 @@
 using System.Globalization;
+
 using Fernhollow.Framework;
+using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Framework.GameTime;
 using Fernhollow.Framework.Networking;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;

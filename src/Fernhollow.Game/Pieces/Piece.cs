@@ -1,8 +1,12 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Fog;
 using Fernhollow.Board.Render;
+using Fernhollow.Board.Render.Views;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Pieces.Components;
+using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Pieces;
 

@@ -1,4 +1,5 @@
 using Fernhollow.Framework;
+using Fernhollow.Framework.Ecs;
 using Newtonsoft.Json;
 
 namespace Fernhollow.Quests;

@@ -1,5 +1,6 @@
 using Fernhollow.Engine.Scene;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Startup;
 
 namespace Fernhollow.Sdk;
 

@@ -1,6 +1,7 @@
 using Fernhollow.Data;
 using Fernhollow.Economy;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Ecs;
 
 namespace Fernhollow.Shop;
 

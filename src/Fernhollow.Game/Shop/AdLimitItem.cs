@@ -1,4 +1,4 @@
-using Fernhollow.Storage;
+using Fernhollow.Storage.SaveItems;
 using Newtonsoft.Json;
 
 namespace Fernhollow.Shop;

@@ -1,4 +1,6 @@
 using Fernhollow.Framework;
+using Fernhollow.Framework.Services;
+using Fernhollow.Framework.Startup;
 
 namespace Fernhollow.Shop;
 

@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text;
+
 using Fernhollow.Economy;
-using Fernhollow.Storage;
+using Fernhollow.Storage.Serialization;
 
 namespace Fernhollow.Shop;
 

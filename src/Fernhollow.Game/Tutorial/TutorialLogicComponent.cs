@@ -1,6 +1,8 @@
 using Fernhollow.Board;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces;
+using Fernhollow.Pieces.Components;
 
 namespace Fernhollow.Tutorial;
 

@@ -1,5 +1,6 @@
 using Fernhollow.Framework;
-using Fernhollow.Storage;
+using Fernhollow.Framework.Ecs;
+using Fernhollow.Storage.SaveComponents;
 using Newtonsoft.Json;
 
 namespace Fernhollow.Tutorial;

@@ -1,5 +1,6 @@
 using Fernhollow.Engine.Scene;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Ecs;
 using Fernhollow.Ui.Framework;
 
 namespace Fernhollow.Tutorial;

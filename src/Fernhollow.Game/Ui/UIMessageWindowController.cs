@@ -1,13 +1,17 @@
 using System.Security.Cryptography;
 using System.Text;
+
 using Fernhollow.Data;
+using Fernhollow.Data.Localization;
 using Fernhollow.Economy;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Platform.Http;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Framework.Services;
 using Fernhollow.Online;
-using Fernhollow.Storage;
+using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Windows;
 

@@ -1,4 +1,6 @@
 using Fernhollow.Data;
+using Fernhollow.Data.Localization;
+using Fernhollow.Data.Sound;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Ui;

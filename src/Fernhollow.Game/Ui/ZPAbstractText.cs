@@ -1,5 +1,7 @@
 using System.Text.RegularExpressions;
+
 using Fernhollow.Data;
+using Fernhollow.Data.Localization;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Text;

@@ -1,4 +1,5 @@
 using System.Numerics;
+
 using Fernhollow.Engine.Automation;
 using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Engine.Gestures;
@@ -6,6 +7,7 @@ using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Tests.Ui;
 using Fernhollow.Engine.Ui;
+using Fernhollow.Engine.Ui.Events;
 
 namespace Fernhollow.Engine.Tests.Gestures;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
+
 using Fernhollow.Engine.Painting;
 using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Rendering.Sprites;
 
 namespace Fernhollow.Engine.Tests.Painting;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
+
 using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Rendering.Animators;
 using Fernhollow.Engine.Scene;
 
 namespace Fernhollow.Engine.Tests.Rendering;

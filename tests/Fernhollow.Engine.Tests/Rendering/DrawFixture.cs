@@ -1,6 +1,9 @@
 using System.Numerics;
+
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Rendering.Backends;
+using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Engine.Scene;
 
 namespace Fernhollow.Engine.Tests.Rendering;

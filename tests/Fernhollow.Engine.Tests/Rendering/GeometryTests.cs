@@ -1,5 +1,7 @@
 using System.Numerics;
+
 using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Rendering.Sprites;
 
 namespace Fernhollow.Engine.Tests.Rendering;
 

@@ -1,6 +1,8 @@
 using System.Buffers.Binary;
+
 using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Rendering.Backends;
 
 namespace Fernhollow.Engine.Tests.Rendering;
 

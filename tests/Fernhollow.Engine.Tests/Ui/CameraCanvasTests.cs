@@ -1,8 +1,10 @@
 using System.Numerics;
+
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Tests.Rendering;
 using Fernhollow.Engine.Ui;
+using Fernhollow.Engine.Ui.Events;
 
 namespace Fernhollow.Engine.Tests.Ui;
 

@@ -1,8 +1,11 @@
 using System.Numerics;
+
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Input;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
+using Fernhollow.Engine.Ui.Events;
+using Fernhollow.Engine.Ui.Layout;
 
 namespace Fernhollow.Engine.Tests.Ui;
 

@@ -1,5 +1,6 @@
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Rendering.Backends;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 

@@ -1,10 +1,13 @@
 using System.Numerics;
+
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Input;
 using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Rendering.Backends;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Text;
 using Fernhollow.Engine.Ui;
+using Fernhollow.Engine.Ui.Events;
 
 namespace Fernhollow.Engine.Tests.Ui;
 

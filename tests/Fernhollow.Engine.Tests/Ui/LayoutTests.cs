@@ -1,6 +1,8 @@
 using System.Numerics;
+
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
+using Fernhollow.Engine.Ui.Layout;
 
 namespace Fernhollow.Engine.Tests.Ui;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
+
 using Fernhollow.Engine.Input;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
+using Fernhollow.Engine.Ui.Events;
 
 namespace Fernhollow.Engine.Tests.Ui;
 

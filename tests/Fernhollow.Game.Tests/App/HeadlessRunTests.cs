@@ -58,7 +58,7 @@ public sealed class HeadlessRunTests : IDisposable
         // Every listed piece stands on a cell of the field, once, with the name its type has in the table.
         var pieces = summary["board"]!.Select(p => ((int)p["type"]!, (string)p["name"]!, (int)p["x"]!, (int)p["y"]!, (int)p["z"]!)).ToList();
         Assert.Contains(pieces, p => p.Item1 > 0);
-        Assert.All(pieces, p => Assert.Equal(global::Fernhollow.Pieces.PieceType.GetDefById(p.Item1).Abbreviation, p.Item2));
+        Assert.All(pieces, p => Assert.Equal(global::Fernhollow.Pieces.Types.PieceType.GetDefById(p.Item1).Abbreviation, p.Item2));
         Assert.All(pieces, p => Assert.True(p.Item3 >= 0 && p.Item4 >= 0, $"{p} lies off the board"));
         Assert.Equal(pieces.Count, pieces.Select(p => (p.Item3, p.Item4, p.Item5)).Distinct().Count());
 

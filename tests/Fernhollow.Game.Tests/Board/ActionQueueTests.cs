@@ -1,8 +1,11 @@
 using Fernhollow.Board;
-using Fernhollow.Board.Actions;
+using Fernhollow.Board.Actions.Animations;
+using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Board.Render;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Framework.Ecs;
 
 namespace Fernhollow.Game.Tests.Board;
 

@@ -1,8 +1,13 @@
 using System.Numerics;
+
 using Fernhollow.Board;
-using Fernhollow.Board.Actions;
+using Fernhollow.Board.Actions.Movement;
+using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Board.Render;
+using Fernhollow.Board.Render.Views;
 using Fernhollow.Pieces;
+using Fernhollow.Pieces.Builders;
+using Fernhollow.Pieces.Types;
 using Fernhollow.Testing;
 
 namespace Fernhollow.Game.Tests.Board;

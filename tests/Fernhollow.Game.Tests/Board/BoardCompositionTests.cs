@@ -1,8 +1,12 @@
 using Fernhollow.Board;
-using Fernhollow.Board.Actions;
+using Fernhollow.Board.Actions.Merging;
 using Fernhollow.Board.Fog;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Services;
 using Fernhollow.Pieces;
+using Fernhollow.Pieces.Builders;
+using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Game.Tests.Board;
 

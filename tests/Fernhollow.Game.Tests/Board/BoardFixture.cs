@@ -1,12 +1,20 @@
 using Fernhollow.Board;
-using Fernhollow.Board.Actions;
+using Fernhollow.Board.Actions.Merging;
+using Fernhollow.Board.Actions.Movement;
 using Fernhollow.Board.Fog;
 using Fernhollow.Board.Render;
+using Fernhollow.Board.Render.Ground;
+using Fernhollow.Board.Render.Views;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Services;
 using Fernhollow.Pieces;
+using Fernhollow.Pieces.Components;
+using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Game.Tests.Board;
 

@@ -1,8 +1,13 @@
 using System.Numerics;
+
 using Fernhollow.Board;
+using Fernhollow.Board.Fields;
 using Fernhollow.Board.Render;
+using Fernhollow.Board.Render.Ground;
 using Fernhollow.Data;
+using Fernhollow.Data.Icons;
 using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Rendering.Sprites;
 
 namespace Fernhollow.Game.Tests.Board;
 

@@ -1,5 +1,5 @@
 using Fernhollow.Board;
-using Fernhollow.Board.Actions;
+using Fernhollow.Board.Actions.Merging;
 
 namespace Fernhollow.Game.Tests.Board;
 

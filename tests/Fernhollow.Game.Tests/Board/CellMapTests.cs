@@ -1,5 +1,6 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Render;
+using Fernhollow.Board.Render.Views;
 using Fernhollow.Testing;
 
 namespace Fernhollow.Game.Tests.Board;

@@ -1,8 +1,11 @@
 using System.Numerics;
+
 using Fernhollow.Board;
-using Fernhollow.Board.Actions;
+using Fernhollow.Board.Actions.Movement;
+using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Board.Render;
 using Fernhollow.Pieces;
+using Fernhollow.Pieces.Types;
 using Fernhollow.Tutorial;
 
 namespace Fernhollow.Game.Tests.Board;

@@ -1,12 +1,18 @@
 using Fernhollow.Board;
+using Fernhollow.Board.Fields;
 using Fernhollow.Board.Fog;
 using Fernhollow.Collections;
 using Fernhollow.Data;
+using Fernhollow.Data.Content;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Framework.Services;
 using Fernhollow.Game.Tests.Storage;
 using Fernhollow.Pieces;
-using Fernhollow.Storage;
+using Fernhollow.Pieces.Types;
+using Fernhollow.Storage.Mappers;
+using Fernhollow.Storage.Profiles;
 
 namespace Fernhollow.Game.Tests.Board;
 

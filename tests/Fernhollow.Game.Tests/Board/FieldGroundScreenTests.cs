@@ -1,14 +1,21 @@
 using System.Numerics;
+
 using Fernhollow.App;
 using Fernhollow.Board;
+using Fernhollow.Board.Fields;
 using Fernhollow.Board.Render;
+using Fernhollow.Board.Render.Ground;
 using Fernhollow.Data;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Rendering.Backends;
+using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Startup;
 using Fernhollow.Pieces;
+using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Game.Tests.Board;
 

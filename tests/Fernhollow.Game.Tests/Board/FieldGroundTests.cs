@@ -1,9 +1,13 @@
 using System.Numerics;
+
 using Fernhollow.Board;
 using Fernhollow.Board.Render;
+using Fernhollow.Board.Render.Ground;
 using Fernhollow.Data;
+using Fernhollow.Data.Icons;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Engine.Scene;
 
 namespace Fernhollow.Game.Tests.Board;

@@ -1,6 +1,9 @@
 using Fernhollow.Board;
+using Fernhollow.Board.Cameras;
+using Fernhollow.Board.Fields;
 using Fernhollow.Pieces;
-using Fernhollow.Storage;
+using Fernhollow.Pieces.Types;
+using Fernhollow.Storage.SaveItems;
 
 namespace Fernhollow.Game.Tests.Board;
 

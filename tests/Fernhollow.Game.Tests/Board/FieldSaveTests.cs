@@ -1,9 +1,12 @@
 using Fernhollow.Board;
+using Fernhollow.Board.Fields;
 using Fernhollow.Board.Fog;
 using Fernhollow.Economy;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Behaviours;
-using Fernhollow.Storage;
+using Fernhollow.Pieces.Types;
+using Fernhollow.Storage.SaveItems;
+using Fernhollow.Storage.Serialization;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 

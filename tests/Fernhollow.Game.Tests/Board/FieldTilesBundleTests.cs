@@ -1,12 +1,19 @@
 using System.Collections;
+
 using Fernhollow.Board;
+using Fernhollow.Board.Fields;
 using Fernhollow.Board.Render;
+using Fernhollow.Board.Render.Ground;
 using Fernhollow.Data;
+using Fernhollow.Data.Content;
+using Fernhollow.Data.Icons;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Events;
 using Fernhollow.Framework;
-using Fernhollow.Storage;
+using Fernhollow.Framework.Startup;
+using Fernhollow.Storage.Mappers;
+using Fernhollow.Storage.Profiles;
 
 namespace Fernhollow.Game.Tests.Board;
 

@@ -1,4 +1,4 @@
-using Fernhollow.Board.Actions;
+using Fernhollow.Board.Actions.Merging;
 
 namespace Fernhollow.Game.Tests.Board;
 

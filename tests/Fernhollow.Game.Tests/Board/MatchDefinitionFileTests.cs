@@ -1,6 +1,7 @@
-using Fernhollow.Board.Actions;
+using Fernhollow.Board.Actions.Merging;
 using Fernhollow.Framework;
-using Fernhollow.Storage;
+using Fernhollow.Framework.Services;
+using Fernhollow.Storage.Mappers;
 using Newtonsoft.Json.Linq;
 
 namespace Fernhollow.Game.Tests.Board;

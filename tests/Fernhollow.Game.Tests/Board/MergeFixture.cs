@@ -1,11 +1,17 @@
 using Fernhollow.Board;
-using Fernhollow.Board.Actions;
+using Fernhollow.Board.Actions.Merging;
+using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Collections;
 using Fernhollow.Data;
 using Fernhollow.Economy;
 using Fernhollow.Game.Tests.Pieces;
 using Fernhollow.Pieces;
-using Fernhollow.Storage;
+using Fernhollow.Pieces.Builders;
+using Fernhollow.Pieces.Definitions;
+using Fernhollow.Pieces.Types;
+using Fernhollow.Storage.Mappers;
+using Fernhollow.Storage.Profiles;
+using Fernhollow.Storage.SaveComponents;
 
 namespace Fernhollow.Game.Tests.Board;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
+
 using Fernhollow.Board;
-using Fernhollow.Board.Actions;
+using Fernhollow.Board.Actions.Merging;
 using Newtonsoft.Json;
 
 namespace Fernhollow.Game.Tests.Board;

@@ -1,7 +1,12 @@
 using System.Numerics;
+
 using Fernhollow.Board;
-using Fernhollow.Board.Actions;
+using Fernhollow.Board.Actions.Animations;
+using Fernhollow.Board.Actions.Movement;
+using Fernhollow.Board.Cameras;
+using Fernhollow.Board.Fields;
 using Fernhollow.Data;
+using Fernhollow.Data.Sound;
 using Fernhollow.Engine.Audio;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Scene;

@@ -2,6 +2,7 @@ using Fernhollow.Board;
 using Fernhollow.Board.Fog;
 using Fernhollow.Game.Tests.Pieces;
 using Fernhollow.Pieces;
+using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Game.Tests.Board;
 

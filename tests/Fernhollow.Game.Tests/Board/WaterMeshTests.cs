@@ -1,5 +1,7 @@
 using System.Numerics;
+
 using Fernhollow.Board.Render;
+using Fernhollow.Board.Render.Ground;
 using Fernhollow.Engine.Rendering;
 
 namespace Fernhollow.Game.Tests.Board;

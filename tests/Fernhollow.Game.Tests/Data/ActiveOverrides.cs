@@ -1,4 +1,5 @@
 using Fernhollow.Data;
+using Fernhollow.Data.Content;
 using Fernhollow.Events;
 
 namespace Fernhollow.Game.Tests.Data;

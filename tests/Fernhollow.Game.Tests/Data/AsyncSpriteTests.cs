@@ -1,6 +1,9 @@
 using System.Buffers.Binary;
+
 using Fernhollow.Data;
+using Fernhollow.Data.Icons;
 using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Game.Tests.Networking;
@@ -26,7 +29,7 @@ public sealed class AsyncSpriteTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        Fernhollow.Framework.TQServices.ResetAll();
+        Fernhollow.Framework.Services.TQServices.ResetAll();
     }
 
     [Theory]

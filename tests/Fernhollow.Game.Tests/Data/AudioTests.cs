@@ -1,8 +1,9 @@
 using Fernhollow.Data;
+using Fernhollow.Data.Sound;
 using Fernhollow.Engine.Audio;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Scene;
-using Fernhollow.Storage;
+using Fernhollow.Storage.Mappers;
 using Fernhollow.Ui.Hud;
 
 namespace Fernhollow.Game.Tests.Data;

@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Reflection;
+
 using Fernhollow.Data;
+using Fernhollow.Data.Content;
+using Fernhollow.Data.Tables;
 using Fernhollow.Events;
-using Fernhollow.Storage;
 using Fernhollow.Tutorial;
 using Newtonsoft.Json;
 
@@ -188,11 +190,11 @@ public sealed class ConstantsAndGroupsTests : IDisposable
             """);
         var conformity = fixture.Setup(GameDataFixture.NewProfile()).ConformityManager!;
 
-        Assert.True(conformity.TryGetTemplate(Fernhollow.Pieces.PieceType.A1, out var main, EventGameType.Unknown));
+        Assert.True(conformity.TryGetTemplate(Fernhollow.Pieces.Types.PieceType.A1, out var main, EventGameType.Unknown));
         Assert.Equal("Main", main);
-        Assert.True(conformity.TryGetTemplate(Fernhollow.Pieces.PieceType.A1, out var island, (EventGameType)5));
+        Assert.True(conformity.TryGetTemplate(Fernhollow.Pieces.Types.PieceType.A1, out var island, (EventGameType)5));
         Assert.Equal("Island", island);
-        Assert.False(conformity.TryGetTemplate(Fernhollow.Pieces.PieceType.B1, out var none, EventGameType.Unknown));
+        Assert.False(conformity.TryGetTemplate(Fernhollow.Pieces.Types.PieceType.B1, out var none, EventGameType.Unknown));
         Assert.Equal(string.Empty, none);
     }
 
@@ -206,7 +208,7 @@ public sealed class ConstantsAndGroupsTests : IDisposable
         Assert.Equal(("A1", 2, 0), (copy.Uid, copy.Index, copy.Delay));
         Assert.NotSame(def.SpawnPieces[0], copy.SpawnPieces![0]);
         Assert.Equal(def.SpawnPieces[0], copy.SpawnPieces[0]);
-        Assert.Equal(Fernhollow.Pieces.PieceType.A1, copy.Id);
+        Assert.Equal(Fernhollow.Pieces.Types.PieceType.A1, copy.Id);
         Assert.Throws<NotImplementedException>(() => new TemplateDef().Copy());
     }
 

@@ -1,6 +1,9 @@
 using Fernhollow.Data;
+using Fernhollow.Data.Art;
+using Fernhollow.Data.Localization;
+using Fernhollow.Data.Sound;
 using Fernhollow.Engine.Assets;
-using Fernhollow.Storage;
+using Fernhollow.Storage.Mappers;
 using Newtonsoft.Json.Linq;
 
 namespace Fernhollow.Game.Tests.Data;

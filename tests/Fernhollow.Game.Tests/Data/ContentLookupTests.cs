@@ -1,5 +1,9 @@
 using Fernhollow.Data;
+using Fernhollow.Data.Art;
+using Fernhollow.Data.Content;
+using Fernhollow.Data.Icons;
 using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Generated.Icons;
 
 namespace Fernhollow.Game.Tests.Data;

@@ -1,9 +1,10 @@
 using Fernhollow.Data;
 using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Services;
 using Fernhollow.Game.Tests.Pieces;
 using Fernhollow.Game.Tests.Storage;
-using Fernhollow.Storage;
+using Fernhollow.Storage.Profiles;
 
 namespace Fernhollow.Game.Tests.Data;
 

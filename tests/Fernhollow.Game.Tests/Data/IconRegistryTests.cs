@@ -1,5 +1,7 @@
 using System.Numerics;
+
 using Fernhollow.Data;
+using Fernhollow.Data.Icons;
 using Fernhollow.Generated.Icons;
 
 namespace Fernhollow.Game.Tests.Data;

@@ -1,12 +1,20 @@
 using System.Text.RegularExpressions;
+
 using Fernhollow.Board;
-using Fernhollow.Board.Actions;
+using Fernhollow.Board.Actions.Merging;
 using Fernhollow.Board.Render;
+using Fernhollow.Board.Render.Ground;
 using Fernhollow.Data;
+using Fernhollow.Data.Art;
+using Fernhollow.Data.Content;
+using Fernhollow.Data.Icons;
+using Fernhollow.Data.Localization;
 using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Game.Tests.Board;
 using Fernhollow.Pieces;
-using Fernhollow.Storage;
+using Fernhollow.Pieces.Types;
+using Fernhollow.Storage.Mappers;
 using Newtonsoft.Json.Linq;
 
 namespace Fernhollow.Game.Tests.Data;

@@ -1,12 +1,18 @@
 using Fernhollow.Board;
-using Fernhollow.Board.Actions;
+using Fernhollow.Board.Actions.Merging;
+using Fernhollow.Board.Fields;
 using Fernhollow.Collections;
 using Fernhollow.Data;
+using Fernhollow.Data.Localization;
+using Fernhollow.Data.Tables;
 using Fernhollow.Game.Tests.Pieces;
 using Fernhollow.Pieces;
+using Fernhollow.Pieces.Definitions;
 using Fernhollow.Pieces.Families;
+using Fernhollow.Pieces.Types;
 using Fernhollow.Quests;
-using Fernhollow.Storage;
+using Fernhollow.Storage.Mappers;
+using Fernhollow.Storage.Profiles;
 using Fernhollow.Tutorial;
 using Newtonsoft.Json;
 
@@ -304,7 +310,7 @@ public sealed class LevelsBoxesCharactersTests : IDisposable
         }
     }
 
-    private GameDataManager Manual(UserProfile profile, params Fernhollow.Framework.IECSComponent[] managers)
+    private GameDataManager Manual(UserProfile profile, params Fernhollow.Framework.Ecs.IECSComponent[] managers)
     {
         var gameData = new GameDataManager { UserProfile = profile };
         gameData.RegisterComponent(new MatchDefinitionComponent(chains));

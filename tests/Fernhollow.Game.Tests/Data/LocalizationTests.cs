@@ -1,10 +1,12 @@
 using System.Globalization;
+
 using Fernhollow.Data;
+using Fernhollow.Data.Localization;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Game.Tests.Storage;
-using Fernhollow.Storage;
+using Fernhollow.Storage.Mappers;
 using Newtonsoft.Json;
 
 namespace Fernhollow.Game.Tests.Data;

@@ -1,7 +1,13 @@
 using Fernhollow.Data;
+using Fernhollow.Data.Tables;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces;
-using Fernhollow.Storage;
+using Fernhollow.Pieces.Types;
+using Fernhollow.Storage.Profiles;
+using Fernhollow.Storage.SaveComponents;
+using Fernhollow.Storage.SaveItems;
+using Fernhollow.Storage.Serialization;
 using Newtonsoft.Json;
 
 namespace Fernhollow.Game.Tests.Data;

@@ -1,5 +1,6 @@
 using Fernhollow.Data;
-using Fernhollow.Storage;
+using Fernhollow.Data.Icons;
+using Fernhollow.Storage.Mappers;
 
 namespace Fernhollow.Game.Tests.Data;
 

@@ -1,4 +1,5 @@
 using Fernhollow.Data;
+using Fernhollow.Data.Icons;
 using Fernhollow.Engine.Rendering;
 
 namespace Fernhollow.Game.Tests.Data;

@@ -1,4 +1,5 @@
 using Fernhollow.Data;
+using Fernhollow.Data.Tables;
 
 namespace Fernhollow.Game.Tests.Data;
 
@@ -21,7 +22,7 @@ public sealed class WeightedTableTests
     {
         // The shuffle walks from the end, swapping with the generator's Next(n): the order a saved seed restores.
         var expected = new List<byte> { 0, 1, 1, 2, 2, 2 };
-        var rng = new Fernhollow.Framework.SubtractiveRandom(7);
+        var rng = new Fernhollow.Framework.Extensions.SubtractiveRandom(7);
         for (var n = expected.Count; n > 1;)
         {
             var k = rng.Next(n);

@@ -1,6 +1,10 @@
 using Fernhollow.Data;
+using Fernhollow.Data.Content;
 using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Assets;
+using Fernhollow.Framework.Startup;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
 

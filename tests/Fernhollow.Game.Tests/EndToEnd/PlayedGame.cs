@@ -1,10 +1,15 @@
 using System.Globalization;
 using System.Text;
+
 using Fernhollow.App;
 using Fernhollow.Board;
+using Fernhollow.Board.Fields;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Pieces;
-using Fernhollow.Storage;
+using Fernhollow.Pieces.Types;
+using Fernhollow.Storage.Mappers;
+using Fernhollow.Storage.Profiles;
+using Fernhollow.Storage.SaveItems;
 using Newtonsoft.Json.Linq;
 
 namespace Fernhollow.Game.Tests.EndToEnd;

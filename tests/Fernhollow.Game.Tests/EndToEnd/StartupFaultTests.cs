@@ -1,6 +1,7 @@
 using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Game.Tests.Startup;
 using Fernhollow.Pieces;
+using Fernhollow.Pieces.Types;
 using Fernhollow.Ui;
 
 namespace Fernhollow.Game.Tests.EndToEnd;

@@ -1,4 +1,5 @@
 using Fernhollow.Framework;
+using Fernhollow.Framework.Startup;
 using static Fernhollow.Game.Tests.Framework.StepFixtures;
 
 namespace Fernhollow.Game.Tests.Framework;

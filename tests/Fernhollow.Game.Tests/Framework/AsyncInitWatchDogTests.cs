@@ -1,5 +1,8 @@
 using System.Text.RegularExpressions;
+
 using Fernhollow.Framework;
+using Fernhollow.Framework.GameTime;
+using Fernhollow.Framework.Startup;
 using static Fernhollow.Game.Tests.Framework.StepFixtures;
 
 namespace Fernhollow.Game.Tests.Framework;

@@ -1,6 +1,8 @@
 using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Framework;
+using Fernhollow.Framework.GameTime;
+using Fernhollow.Framework.Startup;
 using Fernhollow.Ui;
 
 namespace Fernhollow.Game.Tests.Framework;

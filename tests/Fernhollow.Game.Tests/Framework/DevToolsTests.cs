@@ -1,5 +1,6 @@
 using Fernhollow.Engine.Platform;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Diagnostics;
 using Panel = Fernhollow.DevTools.DevTools;
 
 namespace Fernhollow.Game.Tests.Framework;

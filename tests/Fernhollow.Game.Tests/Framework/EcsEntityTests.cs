@@ -1,4 +1,5 @@
 using Fernhollow.Framework;
+using Fernhollow.Framework.Ecs;
 using static Fernhollow.Game.Tests.Framework.EcsFixtures;
 
 namespace Fernhollow.Game.Tests.Framework;

@@ -1,9 +1,13 @@
 using System.Numerics;
+
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Rendering.Animators;
+using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Extensions;
 
 namespace Fernhollow.Game.Tests.Framework;
 

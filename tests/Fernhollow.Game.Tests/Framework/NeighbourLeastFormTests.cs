@@ -1,7 +1,9 @@
 using System.Globalization;
+
 using Fernhollow.Data;
+using Fernhollow.Data.Localization;
 using Fernhollow.Economy;
-using Fernhollow.Storage;
+using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui;
 
 namespace Fernhollow.Game.Tests.Framework;

@@ -1,10 +1,14 @@
 using System.Numerics;
+
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Rendering.Animators;
+using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Assets;
 
 namespace Fernhollow.Game.Tests.Framework;
 

@@ -1,6 +1,7 @@
 using Fernhollow.Engine.Platform;
 using Fernhollow.Framework;
-using static Fernhollow.Framework.SecuredTimeManager;
+using Fernhollow.Framework.GameTime;
+using static Fernhollow.Framework.GameTime.SecuredTimeManager;
 
 namespace Fernhollow.Game.Tests.Framework;
 

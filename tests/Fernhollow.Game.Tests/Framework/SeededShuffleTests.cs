@@ -1,4 +1,5 @@
 using Fernhollow.Framework;
+using Fernhollow.Framework.Extensions;
 
 namespace Fernhollow.Game.Tests.Framework;
 

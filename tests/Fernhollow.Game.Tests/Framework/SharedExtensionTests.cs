@@ -2,8 +2,10 @@ using System.ComponentModel;
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+
 using Fernhollow.Engine.Scene;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Extensions;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 

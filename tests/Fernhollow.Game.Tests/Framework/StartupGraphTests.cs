@@ -1,6 +1,9 @@
 using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Startup;
 using Fernhollow.Ui;
 
 namespace Fernhollow.Game.Tests.Framework;

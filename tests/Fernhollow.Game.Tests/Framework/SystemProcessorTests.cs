@@ -1,5 +1,6 @@
 using Fernhollow.Engine.Scene;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Ecs;
 using static Fernhollow.Game.Tests.Framework.EcsFixtures;
 
 namespace Fernhollow.Game.Tests.Framework;

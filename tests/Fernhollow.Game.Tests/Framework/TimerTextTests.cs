@@ -1,7 +1,10 @@
 using System.Globalization;
+
 using Fernhollow.Data;
+using Fernhollow.Data.Localization;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Framework;
+using Fernhollow.Framework.GameTime;
 
 namespace Fernhollow.Game.Tests.Framework;
 

@@ -1,4 +1,5 @@
 using Fernhollow.Framework;
+using Fernhollow.Framework.Diagnostics;
 using Newtonsoft.Json.Linq;
 
 namespace Fernhollow.Game.Tests.Networking;

@@ -1,7 +1,8 @@
 using Fernhollow.Engine.Platform;
 using Fernhollow.Framework;
+using Fernhollow.Framework.GameTime;
 using Fernhollow.Online;
-using static Fernhollow.Framework.SecuredTimeManager;
+using static Fernhollow.Framework.GameTime.SecuredTimeManager;
 
 namespace Fernhollow.Game.Tests.Networking;
 

@@ -1,10 +1,14 @@
 using Fernhollow.Board;
+using Fernhollow.Board.Fields;
 using Fernhollow.Data;
 using Fernhollow.Economy;
 using Fernhollow.Events;
 using Fernhollow.Game.Tests.Board;
 using Fernhollow.Pieces;
-using Fernhollow.Storage;
+using Fernhollow.Pieces.Components;
+using Fernhollow.Pieces.Definitions;
+using Fernhollow.Pieces.Types;
+using Fernhollow.Storage.Profiles;
 
 namespace Fernhollow.Game.Tests.Pieces;
 

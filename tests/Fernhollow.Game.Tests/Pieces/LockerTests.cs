@@ -1,4 +1,5 @@
 using Fernhollow.Pieces;
+using Fernhollow.Pieces.Components;
 
 namespace Fernhollow.Game.Tests.Pieces;
 

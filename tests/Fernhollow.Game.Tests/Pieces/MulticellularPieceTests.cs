@@ -1,6 +1,7 @@
 using Fernhollow.Board;
 using Fernhollow.Game.Tests.Board;
 using Fernhollow.Pieces;
+using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Game.Tests.Pieces;
 

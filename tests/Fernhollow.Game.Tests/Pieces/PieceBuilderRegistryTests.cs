@@ -1,7 +1,10 @@
 using System.Reflection;
+
 using Fernhollow.Board;
 using Fernhollow.Events;
 using Fernhollow.Pieces;
+using Fernhollow.Pieces.Builders;
+using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Game.Tests.Pieces;
 
@@ -110,7 +113,7 @@ public sealed class PieceBuilderRegistryTests
         Assert.Equal(EventGameType.SeasonalSummer, ((SeasonalPieceBuilder)registry[PieceType.SN_B3]).EventType);
         Assert.Equal(EventGameType.SeasonalSpring21, ((SeasonalPieceBuilder)registry[PieceType.SN_F1]).EventType);
         Assert.Equal("holiday.message.valentine.2021", ((Fernhollow.Pieces.Families.MessageBubblePieceBuilder)registry[PieceType.HDR_3]).MessageKey);
-        Assert.Equal(Fernhollow.Storage.BuildingState.LockedWithCondition, ((MineWithChainsPieceBuilder)registry[PieceType.MN_C2Fake]).StartState);
+        Assert.Equal(Fernhollow.Storage.SaveItems.BuildingState.LockedWithCondition, ((MineWithChainsPieceBuilder)registry[PieceType.MN_C2Fake]).StartState);
     }
 
     [Fact]

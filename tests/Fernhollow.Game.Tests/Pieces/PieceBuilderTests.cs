@@ -2,7 +2,9 @@ using Fernhollow.Board;
 using Fernhollow.Game.Tests.Board;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Pieces.Builders;
 using Fernhollow.Pieces.Families;
+using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Game.Tests.Pieces;
 

@@ -1,7 +1,9 @@
 using System.Reflection;
 using System.Text;
+
 using Fernhollow.Generated;
 using Fernhollow.Pieces;
+using Fernhollow.Pieces.Types;
 using Fernhollow.Tools.Catalogue;
 
 namespace Fernhollow.Game.Tests.Pieces;

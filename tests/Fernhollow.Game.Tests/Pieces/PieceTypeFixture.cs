@@ -1,5 +1,6 @@
 using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Pieces;
+using Fernhollow.Pieces.Types;
 using Fernhollow.Tools.Catalogue;
 
 namespace Fernhollow.Game.Tests.Pieces;

@@ -1,9 +1,12 @@
 using System.Numerics;
+
 using Fernhollow.Board;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Game.Tests.Board;
 using Fernhollow.Pieces;
+using Fernhollow.Pieces.Components;
+using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Game.Tests.Pieces;
 

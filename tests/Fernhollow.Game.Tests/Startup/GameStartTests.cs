@@ -1,8 +1,11 @@
 using Fernhollow.Data;
+using Fernhollow.Data.Sound;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Framework.Startup;
 using Fernhollow.Online;
 using Fernhollow.Sdk;
-using Fernhollow.Storage;
+using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui;
 
 namespace Fernhollow.Game.Tests.Startup;
@@ -171,7 +174,7 @@ public sealed class GameStartTests : IDisposable
         DefaultApplicationInitilizer.AddStartupSteps(full, new Engine.Scene.SceneObject("host").AddComponent<DefaultApplicationInitilizer>());
         foreach (var step in full.Components)
         {
-            if (step is not (Fernhollow.Pieces.PieceTypeInitComponent or IncidentReportServiceInitComponent))
+            if (step is not (Fernhollow.Pieces.Types.PieceTypeInitComponent or IncidentReportServiceInitComponent))
             {
                 manager.AddComponent(step);
             }

@@ -1,8 +1,11 @@
 using Fernhollow.Board;
 using Fernhollow.Data;
+using Fernhollow.Data.Localization;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Startup;
 using Fernhollow.Sdk;
-using Fernhollow.Storage;
+using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui;
 
 namespace Fernhollow.Game.Tests.Startup;

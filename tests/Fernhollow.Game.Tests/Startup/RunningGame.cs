@@ -1,5 +1,6 @@
 using Fernhollow.Engine.Platform;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Startup;
 
 namespace Fernhollow.Game.Tests.Startup;
 

@@ -1,6 +1,8 @@
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Framework;
+using Fernhollow.Framework.GameTime;
+using Fernhollow.Framework.Startup;
 
 namespace Fernhollow.Game.Tests.Startup;
 

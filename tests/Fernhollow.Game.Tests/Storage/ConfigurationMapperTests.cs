@@ -1,7 +1,11 @@
 using System.Security.Cryptography;
 using System.Text;
+
 using Fernhollow.Engine.Platform;
-using Fernhollow.Storage;
+using Fernhollow.Storage.Mappers;
+using Fernhollow.Storage.Profiles;
+using Fernhollow.Storage.SaveItems;
+using Fernhollow.Storage.Serialization;
 
 namespace Fernhollow.Game.Tests.Storage;
 

@@ -1,5 +1,7 @@
 using Fernhollow.Engine.Platform;
-using Fernhollow.Storage;
+using Fernhollow.Storage.Mappers;
+using Fernhollow.Storage.Profiles;
+using Fernhollow.Storage.Serialization;
 using Newtonsoft.Json.Linq;
 
 namespace Fernhollow.Game.Tests.Storage;

@@ -1,6 +1,10 @@
 using Fernhollow.Board;
+using Fernhollow.Board.Fields;
 using Fernhollow.Framework;
-using Fernhollow.Storage;
+using Fernhollow.Framework.Ecs;
+using Fernhollow.Storage.Profiles;
+using Fernhollow.Storage.SaveComponents;
+using Fernhollow.Storage.Serialization;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 

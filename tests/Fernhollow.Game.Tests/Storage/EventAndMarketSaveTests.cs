@@ -1,8 +1,12 @@
 using Fernhollow.Economy;
 using Fernhollow.Events;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Extensions;
+using Fernhollow.Framework.GameTime;
 using Fernhollow.Shop;
-using Fernhollow.Storage;
+using Fernhollow.Storage.SaveComponents;
+using Fernhollow.Storage.SaveItems;
+using Fernhollow.Storage.Serialization;
 using Newtonsoft.Json;
 
 namespace Fernhollow.Game.Tests.Storage;

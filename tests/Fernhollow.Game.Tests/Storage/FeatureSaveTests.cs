@@ -1,11 +1,15 @@
 using Fernhollow.Analytics;
 using Fernhollow.Board.Fog;
 using Fernhollow.Data;
+using Fernhollow.Data.Tables;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Ecs;
 using Fernhollow.Online;
 using Fernhollow.Pieces.Families;
 using Fernhollow.Shop;
-using Fernhollow.Storage;
+using Fernhollow.Storage.SaveComponents;
+using Fernhollow.Storage.SaveItems;
+using Fernhollow.Storage.Serialization;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 

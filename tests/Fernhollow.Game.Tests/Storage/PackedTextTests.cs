@@ -1,6 +1,8 @@
 using System.Text;
+
 using Fernhollow.Board;
-using Fernhollow.Storage;
+using Fernhollow.Storage.SaveItems;
+using Fernhollow.Storage.Serialization;
 using Newtonsoft.Json.Linq;
 
 namespace Fernhollow.Game.Tests.Storage;

@@ -1,4 +1,6 @@
-using Fernhollow.Storage;
+using Fernhollow.Storage.Mappers;
+using Fernhollow.Storage.Profiles;
+using Fernhollow.Storage.Serialization;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 

@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
-using Fernhollow.Storage;
+
+using Fernhollow.Storage.Profiles;
 
 namespace Fernhollow.Game.Tests.Storage;
 

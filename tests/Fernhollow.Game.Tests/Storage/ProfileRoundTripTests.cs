@@ -1,7 +1,12 @@
 using System.Text;
+
 using Fernhollow.Board;
+using Fernhollow.Board.Fields;
 using Fernhollow.Economy;
-using Fernhollow.Storage;
+using Fernhollow.Storage.Mappers;
+using Fernhollow.Storage.Profiles;
+using Fernhollow.Storage.SaveComponents;
+using Fernhollow.Storage.Serialization;
 using Newtonsoft.Json.Linq;
 
 namespace Fernhollow.Game.Tests.Storage;
@@ -96,9 +101,9 @@ public sealed class ProfileRoundTripTests : IDisposable
     }
 
     [Theory]
-    [InlineData("""{"ClientID":"c","$type":"Fernhollow.Framework.ECSManager, Fernhollow.Game","ComponentsCache":{}}""")]
-    [InlineData("""{"ClientID":"c","ComponentsCache":{"$type":"Fernhollow.Framework.ECSManager, Fernhollow.Game"}}""")]
-    [InlineData("""{"ClientID":"c","ComponentsCache":{"SocialSaveComponent":{"$type":"Fernhollow.Framework.ECSManager, Fernhollow.Game","LoginRewardObtained":true}}}""")]
+    [InlineData("""{"ClientID":"c","$type":"Fernhollow.Framework.Ecs.ECSManager, Fernhollow.Game","ComponentsCache":{}}""")]
+    [InlineData("""{"ClientID":"c","ComponentsCache":{"$type":"Fernhollow.Framework.Ecs.ECSManager, Fernhollow.Game"}}""")]
+    [InlineData("""{"ClientID":"c","ComponentsCache":{"SocialSaveComponent":{"$type":"Fernhollow.Framework.Ecs.ECSManager, Fernhollow.Game","LoginRewardObtained":true}}}""")]
     public void AnEmbeddedTypeNameCreatesNothing(string json)
     {
         var profile = Read(json);
@@ -197,7 +202,7 @@ public sealed class ProfileRoundTripTests : IDisposable
 
     public sealed class TestIslandSave : CachedFieldSaveComponent
     {
-        public static readonly int ComponentGuid = Fernhollow.Framework.ECSManager.GetNextGuid();
+        public static readonly int ComponentGuid = Fernhollow.Framework.Ecs.ECSManager.GetNextGuid();
 
         public override int Guid => ComponentGuid;
 

@@ -1,8 +1,10 @@
 using System.IO.Compression;
+
 using Fernhollow.Engine.Platform;
 using Fernhollow.Migration;
 using Fernhollow.Online;
-using Fernhollow.Storage;
+using Fernhollow.Storage.Mappers;
+using Fernhollow.Storage.Profiles;
 using Newtonsoft.Json.Linq;
 
 namespace Fernhollow.Game.Tests.Storage;

@@ -2,7 +2,9 @@ using Fernhollow.Data;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Framework;
-using Fernhollow.Storage;
+using Fernhollow.Framework.Startup;
+using Fernhollow.Storage.Mappers;
+using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui;
 
 namespace Fernhollow.Game.Tests.Storage;

@@ -1,8 +1,10 @@
 using Fernhollow.Analytics;
 using Fernhollow.Board;
-using Fernhollow.Board.Actions;
+using Fernhollow.Board.Actions.Merging;
+using Fernhollow.Board.Fields;
 using Fernhollow.Collections;
 using Fernhollow.Data;
+using Fernhollow.Data.Tables;
 using Fernhollow.Economy;
 using Fernhollow.Features;
 using Fernhollow.Framework;
@@ -12,7 +14,10 @@ using Fernhollow.Pieces.Families;
 using Fernhollow.Quests;
 using Fernhollow.Sdk;
 using Fernhollow.Shop;
-using Fernhollow.Storage;
+using Fernhollow.Storage.Profiles;
+using Fernhollow.Storage.SaveComponents;
+using Fernhollow.Storage.SaveItems;
+using Fernhollow.Storage.Serialization;
 using Fernhollow.Tutorial;
 using Fernhollow.Ui.Hud;
 

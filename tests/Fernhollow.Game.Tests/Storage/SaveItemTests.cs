@@ -1,11 +1,15 @@
 using System.Globalization;
+
 using Fernhollow.Analytics;
 using Fernhollow.Board;
-using Fernhollow.Board.Actions;
+using Fernhollow.Board.Actions.Merging;
 using Fernhollow.Data;
+using Fernhollow.Data.Tables;
 using Fernhollow.Economy;
 using Fernhollow.Sdk;
-using Fernhollow.Storage;
+using Fernhollow.Storage.SaveComponents;
+using Fernhollow.Storage.SaveItems;
+using Fernhollow.Storage.Serialization;
 using Newtonsoft.Json;
 
 namespace Fernhollow.Game.Tests.Storage;

@@ -1,4 +1,5 @@
-using Fernhollow.Storage;
+using Fernhollow.Storage.Profiles;
+using Fernhollow.Storage.Serialization;
 using Newtonsoft.Json.Linq;
 
 namespace Fernhollow.Game.Tests.Storage;
@@ -17,7 +18,7 @@ internal static class StoredProfiles
         profile.SystemVersion = systemVersion;
         profile.Version = version;
         profile.ToggleField(field);
-        profile.AbTestSave!.Tests = new List<global::Fernhollow.Data.AbTestItem> { new() { TestName = "start", UserGroup = Marker } };
+        profile.AbTestSave!.Tests = new List<global::Fernhollow.Data.Tables.AbTestItem> { new() { TestName = "start", UserGroup = Marker } };
         profile.GetStorageItem("Coins").Amount = 321;
         profile.Purchases!.AllowDataCollect = true;
         return JObject.Parse(SampleProfile.ToJson(profile));

@@ -1,7 +1,11 @@
 using Fernhollow.Board;
+using Fernhollow.Board.Fields;
 using Fernhollow.Data;
 using Fernhollow.Quests;
-using Fernhollow.Storage;
+using Fernhollow.Storage.Mappers;
+using Fernhollow.Storage.Profiles;
+using Fernhollow.Storage.SaveComponents;
+using Fernhollow.Storage.Serialization;
 using Newtonsoft.Json.Linq;
 
 namespace Fernhollow.Game.Tests.Storage;

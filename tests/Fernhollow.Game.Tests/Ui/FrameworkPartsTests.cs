@@ -3,6 +3,7 @@ using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Assets;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
 

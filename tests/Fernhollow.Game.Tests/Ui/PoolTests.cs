@@ -2,8 +2,10 @@ using Fernhollow.Data;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Ecs;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
+using Fernhollow.Ui.Framework.Pooling;
 
 namespace Fernhollow.Game.Tests.Ui;
 

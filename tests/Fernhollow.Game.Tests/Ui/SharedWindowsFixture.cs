@@ -1,7 +1,10 @@
 using System.Numerics;
+
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
+using Fernhollow.Engine.Ui.Events;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Windows;

@@ -1,4 +1,5 @@
 using Fernhollow.Framework;
+using Fernhollow.Framework.Startup;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Windows;
 

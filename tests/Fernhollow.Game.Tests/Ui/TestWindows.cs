@@ -1,6 +1,7 @@
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Assets;
 using Fernhollow.Ui.Framework;
 
 namespace Fernhollow.Game.Tests.Ui;

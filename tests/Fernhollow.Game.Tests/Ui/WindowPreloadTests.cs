@@ -1,6 +1,9 @@
-using Fernhollow.Engine.Platform;
 using Fernhollow.Data;
+using Fernhollow.Data.Content;
+using Fernhollow.Engine.Platform;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Extensions;
+using Fernhollow.Framework.Startup;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
 

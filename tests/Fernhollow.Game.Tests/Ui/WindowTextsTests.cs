@@ -1,6 +1,8 @@
 using Fernhollow.Data;
+using Fernhollow.Data.Localization;
 using Fernhollow.DevTools;
 using Fernhollow.Framework;
+using Fernhollow.Framework.GameTime;
 using Fernhollow.Ui;
 
 namespace Fernhollow.Game.Tests.Ui;

@@ -1,8 +1,11 @@
 using System.Numerics;
+
 using Fernhollow.Economy;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Extensions;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Hud;
 

@@ -1,5 +1,7 @@
 using Fernhollow.Framework;
+using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces;
+using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Board.Fog;
 

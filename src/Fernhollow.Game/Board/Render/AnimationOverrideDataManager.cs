@@ -1,4 +1,5 @@
 using Fernhollow.Pieces;
+using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Board.Render;
 

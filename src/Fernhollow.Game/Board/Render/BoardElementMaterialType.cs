@@ -1,4 +1,5 @@
 using Fernhollow.Data;
+using Fernhollow.Data.Content;
 using Fernhollow.Engine.Rendering;
 
 namespace Fernhollow.Board.Render;

@@ -1,8 +1,12 @@
 using System.Numerics;
+
+using Fernhollow.Board.Render.Views;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Framework;
 using Fernhollow.Pieces;
+using Fernhollow.Pieces.Types;
 using Fernhollow.Ui.Framework;
+using Fernhollow.Ui.Framework.Pooling;
 
 namespace Fernhollow.Board.Render;
 

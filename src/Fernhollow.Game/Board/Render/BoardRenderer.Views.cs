@@ -1,9 +1,15 @@
 using System.Numerics;
+
+using Fernhollow.Board.Render.Ground;
+using Fernhollow.Board.Render.Views;
 using Fernhollow.Data;
+using Fernhollow.Data.Content;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Pieces;
+using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Board.Render;
 

@@ -1,7 +1,9 @@
-using Fernhollow.Board.Actions;
 using Fernhollow.Board.Fog;
+using Fernhollow.Board.Render.Ground;
+using Fernhollow.Board.Render.Views;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Ecs;
 using Fernhollow.Tutorial;
 
 namespace Fernhollow.Board.Render;

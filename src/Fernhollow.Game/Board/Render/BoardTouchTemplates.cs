@@ -1,8 +1,10 @@
 using System.Numerics;
-using Fernhollow.Board.Actions;
+
+using Fernhollow.Board.Render.Views;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Painting;
 using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Pieces.Behaviours;
 

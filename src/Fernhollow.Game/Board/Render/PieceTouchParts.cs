@@ -1,5 +1,9 @@
 using System.Numerics;
+
+using Fernhollow.Board.Render.Views;
+using Fernhollow.Board.Touch;
 using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 

@@ -1,6 +1,9 @@
 using Fernhollow.Data;
+using Fernhollow.Data.Content;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Framework.Ecs;
 
 namespace Fernhollow.Board.Render;
 

@@ -1,8 +1,12 @@
 using System.Numerics;
+
 using Fernhollow.Board;
+using Fernhollow.Board.Cameras;
 using Fernhollow.Board.Render;
+using Fernhollow.Board.Render.Views;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Scene;
+using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Pieces.Behaviours;
 

@@ -1,5 +1,7 @@
 using Fernhollow.Framework;
-using Fernhollow.Storage;
+using Fernhollow.Framework.Ecs;
+using Fernhollow.Pieces.Components;
+using Fernhollow.Storage.SaveItems;
 
 namespace Fernhollow.Pieces.Behaviours;
 

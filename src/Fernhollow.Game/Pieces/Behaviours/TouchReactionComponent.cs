@@ -1,5 +1,7 @@
 using Fernhollow.Board;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Ecs;
+using Fernhollow.Pieces.Components;
 
 namespace Fernhollow.Pieces.Behaviours;
 

@@ -1,5 +1,6 @@
 using Fernhollow.Board;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Ecs;
 
 namespace Fernhollow.Pieces.Behaviours;
 

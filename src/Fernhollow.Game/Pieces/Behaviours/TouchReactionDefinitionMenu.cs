@@ -1,3 +1,5 @@
+using Fernhollow.Pieces.Types;
+
 namespace Fernhollow.Pieces.Behaviours;
 
 /// <summary>A definition that picks one of its own definitions on a tap; they live only in its list.</summary>

@@ -1,3 +1,5 @@
+using Fernhollow.Pieces.Builders;
+
 namespace Fernhollow.Pieces.Families;
 
 /// <summary>The resource fed to an event house.</summary>

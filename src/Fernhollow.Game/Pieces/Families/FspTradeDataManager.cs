@@ -1,5 +1,6 @@
 using Fernhollow.Data;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Ecs;
 
 namespace Fernhollow.Pieces.Families;
 

@@ -1,3 +1,5 @@
+using Fernhollow.Pieces.Builders;
+
 namespace Fernhollow.Pieces.Families;
 
 /// <summary>A habitat of the zoo; it is neither dragged nor merged.</summary>

@@ -1,3 +1,5 @@
+using Fernhollow.Pieces.Builders;
+
 namespace Fernhollow.Pieces.Families;
 
 /// <summary>The event house raised by feeding it its resource.</summary>

@@ -1,3 +1,5 @@
+using Fernhollow.Pieces.Builders;
+
 namespace Fernhollow.Pieces.Families;
 
 /// <summary>The top level of a holiday resource chain, collected by a tap.</summary>

@@ -1,3 +1,5 @@
+using Fernhollow.Pieces.Builders;
+
 namespace Fernhollow.Pieces.Families;
 
 /// <summary>An event chest whose temporary rewards turn into landmarks after their migration.</summary>

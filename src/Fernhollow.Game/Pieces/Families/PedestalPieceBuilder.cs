@@ -1,5 +1,6 @@
 using Fernhollow.Pieces.Behaviours;
-using Fernhollow.Storage;
+using Fernhollow.Pieces.Builders;
+using Fernhollow.Storage.SaveItems;
 
 namespace Fernhollow.Pieces.Families;
 

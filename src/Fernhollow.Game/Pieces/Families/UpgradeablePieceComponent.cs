@@ -1,4 +1,6 @@
 using Fernhollow.Framework;
+using Fernhollow.Framework.Ecs;
+using Fernhollow.Pieces.Components;
 
 namespace Fernhollow.Pieces.Families;
 

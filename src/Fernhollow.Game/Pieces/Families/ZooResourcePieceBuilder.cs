@@ -1,3 +1,5 @@
+using Fernhollow.Pieces.Builders;
+
 namespace Fernhollow.Pieces.Families;
 
 /// <summary>The top level of the zoo food chain, fed to hungry creatures.</summary>

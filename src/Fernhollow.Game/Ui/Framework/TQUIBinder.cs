@@ -1,7 +1,9 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+
 using Fernhollow.Engine.Scene;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Diagnostics;
 
 namespace Fernhollow.Ui.Framework;
 

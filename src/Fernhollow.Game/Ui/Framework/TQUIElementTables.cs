@@ -1,6 +1,8 @@
 using System.Text;
+
 using Fernhollow.Engine.Scene;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Diagnostics;
 
 namespace Fernhollow.Ui.Framework;
 

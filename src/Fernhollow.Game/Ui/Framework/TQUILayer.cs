@@ -1,6 +1,7 @@
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Framework;
+using Fernhollow.Ui.Framework.Pooling;
 
 namespace Fernhollow.Ui.Framework;
 

@@ -1,9 +1,13 @@
 using System.Collections;
 using System.Numerics;
+
 using Fernhollow.Engine.Input;
 using Fernhollow.Engine.Routines;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Framework.Services;
+using Fernhollow.Ui.Framework.Pooling;
 
 namespace Fernhollow.Ui.Framework;
 

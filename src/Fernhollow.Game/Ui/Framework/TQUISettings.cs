@@ -1,6 +1,10 @@
 using System.Text.RegularExpressions;
+
 using Fernhollow.Engine.Assets;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Assets;
+using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Framework.Services;
 using Newtonsoft.Json;
 
 namespace Fernhollow.Ui.Framework;

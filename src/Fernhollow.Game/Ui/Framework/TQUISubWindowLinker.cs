@@ -1,5 +1,7 @@
 using Fernhollow.Engine.Scene;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Assets;
+using Fernhollow.Framework.Diagnostics;
 
 namespace Fernhollow.Ui.Framework;
 

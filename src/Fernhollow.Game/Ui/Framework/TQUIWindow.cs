@@ -1,8 +1,10 @@
 using System.Numerics;
+
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Diagnostics;
 
 namespace Fernhollow.Ui.Framework;
 

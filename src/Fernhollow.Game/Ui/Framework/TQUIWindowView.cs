@@ -1,8 +1,11 @@
 using Fernhollow.Data;
+using Fernhollow.Data.Content;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Ui.Framework.Pooling;
 
 namespace Fernhollow.Ui.Framework;
 

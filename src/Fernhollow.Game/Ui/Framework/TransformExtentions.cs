@@ -1,4 +1,5 @@
 using Fernhollow.Engine.Scene;
+using Fernhollow.Ui.Framework.Pooling;
 
 namespace Fernhollow.Ui.Framework;
 

@@ -1,4 +1,6 @@
 using Fernhollow.Data;
+using Fernhollow.Data.Icons;
+using Fernhollow.Data.Localization;
 using Fernhollow.Engine.Ui;
 
 namespace Fernhollow.Ui.Hud;

@@ -1,4 +1,5 @@
 using Fernhollow.Framework;
+using Fernhollow.Framework.Services;
 
 namespace Fernhollow.Ui.Hud;
 

@@ -1,8 +1,10 @@
 using System.Globalization;
+
 using Fernhollow.Data;
+using Fernhollow.Data.Localization;
 using Fernhollow.Economy;
 using Fernhollow.Engine.Ui;
-using Fernhollow.Storage;
+using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui.Framework;
 
 namespace Fernhollow.Ui.Hud;

@@ -1,6 +1,7 @@
 using Fernhollow.Engine.Platform;
 using Fernhollow.Framework;
-using Fernhollow.Storage;
+using Fernhollow.Framework.Ecs;
+using Fernhollow.Storage.SaveComponents;
 using Newtonsoft.Json;
 
 namespace Fernhollow.Ui.Hud;

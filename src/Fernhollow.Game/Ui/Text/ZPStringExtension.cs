@@ -1,4 +1,5 @@
 using Fernhollow.Data;
+using Fernhollow.Data.Localization;
 
 namespace Fernhollow.Ui.Text;
 

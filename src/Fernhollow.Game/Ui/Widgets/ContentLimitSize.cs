@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Numerics;
+
 using Fernhollow.Engine.Routines;
 using Fernhollow.Engine.Ui;
+using Fernhollow.Engine.Ui.Layout;
 using Fernhollow.Framework;
 
 namespace Fernhollow.Ui.Widgets;

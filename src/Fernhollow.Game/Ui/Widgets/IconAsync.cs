@@ -1,6 +1,8 @@
 using Fernhollow.Data;
+using Fernhollow.Data.Icons;
 using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 

@@ -1,6 +1,7 @@
 using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
+using Fernhollow.Engine.Ui.Events;
 
 namespace Fernhollow.Ui.Widgets;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
+
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
+using Fernhollow.Engine.Ui.Events;
 
 namespace Fernhollow.Ui.Widgets;
 

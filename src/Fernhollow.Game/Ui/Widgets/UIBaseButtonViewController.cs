@@ -1,4 +1,5 @@
 using Fernhollow.Data;
+using Fernhollow.Data.Sound;
 
 namespace Fernhollow.Ui.Widgets;
 

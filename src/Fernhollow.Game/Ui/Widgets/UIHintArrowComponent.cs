@@ -1,7 +1,10 @@
 using System.Numerics;
+
 using Fernhollow.Engine.Scene;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Ecs;
 using Fernhollow.Ui.Framework;
+using Fernhollow.Ui.Framework.Pooling;
 using Fernhollow.Ui.Windows;
 
 namespace Fernhollow.Ui.Widgets;

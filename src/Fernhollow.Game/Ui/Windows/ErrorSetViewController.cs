@@ -1,8 +1,10 @@
 using System.Numerics;
+
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Ui.Framework;
+using Fernhollow.Ui.Framework.Pooling;
 
 namespace Fernhollow.Ui.Windows;
 

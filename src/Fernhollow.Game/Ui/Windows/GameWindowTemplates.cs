@@ -1,10 +1,13 @@
 using System.Numerics;
+
 using Fernhollow.Data;
+using Fernhollow.Data.Content;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Text;
 using Fernhollow.Engine.Ui;
+using Fernhollow.Engine.Ui.Layout;
 using Fernhollow.Ui.Widgets;
 using static Fernhollow.Ui.Windows.WindowTemplateKit;
 

@@ -1,8 +1,10 @@
 using System.Numerics;
+
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Extensions;
 using Fernhollow.Tutorial;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Hud;

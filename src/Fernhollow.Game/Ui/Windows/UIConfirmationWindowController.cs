@@ -1,4 +1,5 @@
 using Fernhollow.Data;
+using Fernhollow.Data.Localization;
 using Fernhollow.Economy;
 using Fernhollow.Ui.Framework;
 

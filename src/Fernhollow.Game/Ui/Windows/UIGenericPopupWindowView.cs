@@ -1,11 +1,15 @@
 using System.Collections;
 using System.Numerics;
+
 using Fernhollow.Data;
+using Fernhollow.Data.Content;
+using Fernhollow.Data.Sound;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Routines;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Ui.Framework;
+using Fernhollow.Ui.Framework.Pooling;
 using Fernhollow.Ui.Widgets;
 
 namespace Fernhollow.Ui.Windows;

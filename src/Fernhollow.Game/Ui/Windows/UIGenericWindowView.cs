@@ -1,5 +1,6 @@
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Rendering.Animators;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Widgets;

@@ -1,8 +1,13 @@
 using System.Globalization;
+
 using Fernhollow.Data;
+using Fernhollow.Data.Content;
+using Fernhollow.Data.Icons;
+using Fernhollow.Data.Localization;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Startup;
 using Fernhollow.Online;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Widgets;

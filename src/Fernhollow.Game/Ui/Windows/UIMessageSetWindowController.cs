@@ -1,5 +1,7 @@
 using System.Globalization;
+
 using Fernhollow.Data;
+using Fernhollow.Data.Localization;
 using Fernhollow.Ui.Framework;
 
 namespace Fernhollow.Ui.Windows;
@@ -16,7 +18,7 @@ public class UIMessageSetWindowController : TQWindowController
 
     private static DateTime? freeSpaceAnalyticsSendTimestamp;
 
-    static UIMessageSetWindowController() => Fernhollow.Framework.TQServices.Enrol(static () =>
+    static UIMessageSetWindowController() => Fernhollow.Framework.Services.TQServices.Enrol(static () =>
     {
         freeSpaceAnalyticsSendTimestamp = null;
         IsHintLock = false;
@@ -50,7 +52,7 @@ public class UIMessageSetWindowController : TQWindowController
             }
             catch (FormatException exception)
             {
-                Fernhollow.Framework.Logger.LogError($"[{nameof(UIMessageSetWindowController)}] => AddError: '{localizationKey}' does not take its parameters: {exception.Message}");
+                Fernhollow.Framework.Diagnostics.Logger.LogError($"[{nameof(UIMessageSetWindowController)}] => AddError: '{localizationKey}' does not take its parameters: {exception.Message}");
             }
         }
 

@@ -1,10 +1,14 @@
 using System.Collections;
 using System.Numerics;
+
 using Fernhollow.Data;
+using Fernhollow.Data.Icons;
 using Fernhollow.Engine.Routines;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
+using Fernhollow.Engine.Ui.Layout;
 using Fernhollow.Framework;
+using Fernhollow.Framework.GameTime;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Widgets;
 

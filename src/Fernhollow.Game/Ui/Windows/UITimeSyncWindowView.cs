@@ -1,9 +1,12 @@
 using System.Globalization;
 using System.Numerics;
+
 using Fernhollow.Data;
+using Fernhollow.Data.Localization;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Startup;
 using Fernhollow.Ui.Framework;
 
 namespace Fernhollow.Ui.Windows;

@@ -1,5 +1,8 @@
 using System.Numerics;
+
 using Fernhollow.Board;
+using Fernhollow.Board.Cameras;
+using Fernhollow.Board.Fields;
 using Fernhollow.Data;
 using Fernhollow.Engine.Rendering;
 

@@ -1,5 +1,6 @@
 using Fernhollow.Board.Render;
 using Fernhollow.Pieces;
+using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Game.Tests.Board.Render;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
+
 using Fernhollow.Board;
 using Fernhollow.Board.Render;
+using Fernhollow.Board.Render.Views;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Scene;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
+
 using Fernhollow.Board;
-using Fernhollow.Board.Actions;
+using Fernhollow.Board.Actions.Animations;
 using Fernhollow.Board.Render;
+using Fernhollow.Board.Render.Views;
 using Fernhollow.Engine.Motion;
 
 namespace Fernhollow.Game.Tests.Board.Render;
@@ -126,7 +128,7 @@ public sealed class MergeAnimationTests : IDisposable
     [InlineData(1000290, 512UL, null)]
     [InlineData(1000101, 1UL, "MergeMain")]
     public void TheMergeSoundFollowsTheFirstMatchingRule(int type, ulong filter, string? sound) =>
-        Assert.Equal(sound, MatchPieceToAnimation.MergeSoundFor(new Fernhollow.Pieces.PieceTypeDef { Id = type, Filter = (Fernhollow.Pieces.PieceTypeFilter)filter, Abbreviations = ["T"] }, null));
+        Assert.Equal(sound, MatchPieceToAnimation.MergeSoundFor(new Fernhollow.Pieces.Types.PieceTypeDef { Id = type, Filter = (Fernhollow.Pieces.Types.PieceTypeFilter)filter, Abbreviations = ["T"] }, null));
 
     // Host frames counted from a mark; sampling a frame either side of a time keeps the tests off frame edges.
     private sealed class FrameClock(ViewBoard board)

@@ -1,8 +1,10 @@
 using Fernhollow.Board;
-using Fernhollow.Board.Actions;
+using Fernhollow.Board.Actions.Movement;
 using Fernhollow.Collections;
 using Fernhollow.Data;
 using Fernhollow.Pieces;
+using Fernhollow.Pieces.Components;
+using Fernhollow.Pieces.Types;
 using Fernhollow.Quests;
 
 namespace Fernhollow.Game.Tests.Board.Render;

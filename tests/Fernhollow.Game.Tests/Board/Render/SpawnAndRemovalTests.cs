@@ -1,8 +1,13 @@
 using System.Numerics;
+
 using Fernhollow.Board;
-using Fernhollow.Board.Actions;
+using Fernhollow.Board.Actions.Animations;
+using Fernhollow.Board.Actions.Movement;
+using Fernhollow.Board.Actions.Spawning;
 using Fernhollow.Board.Render;
 using Fernhollow.Pieces;
+using Fernhollow.Pieces.Components;
+using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Game.Tests.Board.Render;
 

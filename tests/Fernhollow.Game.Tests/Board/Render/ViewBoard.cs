@@ -1,11 +1,21 @@
 using Fernhollow.Board;
-using Fernhollow.Board.Actions;
+using Fernhollow.Board.Actions.Animations;
+using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Board.Render;
+using Fernhollow.Board.Render.Ground;
+using Fernhollow.Board.Render.Views;
+using Fernhollow.Board.Touch;
 using Fernhollow.Data;
+using Fernhollow.Data.Art;
+using Fernhollow.Data.Content;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Rendering.Animators;
+using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Pieces;
+using Fernhollow.Pieces.Builders;
+using Fernhollow.Pieces.Types;
 using Fernhollow.Testing;
 
 namespace Fernhollow.Game.Tests.Board.Render;

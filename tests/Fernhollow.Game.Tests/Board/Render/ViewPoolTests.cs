@@ -1,9 +1,14 @@
 using System.Numerics;
+
 using Fernhollow.Board;
-using Fernhollow.Board.Actions;
+using Fernhollow.Board.Actions.Movement;
+using Fernhollow.Board.Actions.Spawning;
 using Fernhollow.Board.Render;
+using Fernhollow.Board.Render.Views;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Rendering.Animators;
+using Fernhollow.Engine.Rendering.Sprites;
 
 namespace Fernhollow.Game.Tests.Board.Render;
 
@@ -66,7 +71,7 @@ public sealed class ViewPoolTests : IDisposable
         Assert.Null(again.CachedTransform.Parent);
         Assert.True(again.Animator!.Enabled);
         Assert.True(again.CachedTouchRegion!.Enabled);
-        Assert.Equal(Fernhollow.Engine.Rendering.Animator.StringToHash("Idle"), again.Animator.GetCurrentAnimatorStateInfo().ShortNameHash);
+        Assert.Equal(Fernhollow.Engine.Rendering.Animators.Animator.StringToHash("Idle"), again.Animator.GetCurrentAnimatorStateInfo().ShortNameHash);
     }
 
     [Fact]

@@ -1,9 +1,12 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Render;
+using Fernhollow.Board.Render.Views;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Pieces;
+using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Game.Tests.Board.Render;
 
@@ -24,7 +27,7 @@ public sealed class ViewSortingTests : IDisposable
             var root = new SceneObject(Effect);
             root.Transform.SetParent(parent, false);
             root.AddComponent<AnimationView>();
-            root.AddComponent<SpriteRenderer>().Sprite = Fernhollow.Data.DrawnSprites.Placeholder;
+            root.AddComponent<SpriteRenderer>().Sprite = Fernhollow.Data.Art.DrawnSprites.Placeholder;
             return root;
         });
     }

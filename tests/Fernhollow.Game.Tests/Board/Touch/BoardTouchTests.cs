@@ -1,7 +1,10 @@
 using System.Numerics;
+
 using Fernhollow.Board;
-using Fernhollow.Board.Actions;
+using Fernhollow.Board.Actions.Movement;
+using Fernhollow.Board.Touch;
 using Fernhollow.Pieces;
+using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Game.Tests.Board.Touch;
 

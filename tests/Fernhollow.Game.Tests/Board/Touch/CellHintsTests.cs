@@ -1,6 +1,9 @@
 using Fernhollow.Board;
-using Fernhollow.Board.Actions;
+using Fernhollow.Board.Actions.Merging;
+using Fernhollow.Board.Actions.Movement;
 using Fernhollow.Board.Render;
+using Fernhollow.Board.Render.Views;
+using Fernhollow.Board.Touch;
 using Fernhollow.Engine.Scene;
 
 namespace Fernhollow.Game.Tests.Board.Touch;

@@ -1,13 +1,16 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+
 using Fernhollow.Board;
-using Fernhollow.Board.Actions;
+using Fernhollow.Board.Actions.Queue;
+using Fernhollow.Board.Actions.Spawning;
 using Fernhollow.Board.Render;
 using Fernhollow.Engine.Automation;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Game.Tests.Startup;
 using Fernhollow.Pieces;
+using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Game.Tests.Board.Touch;
 

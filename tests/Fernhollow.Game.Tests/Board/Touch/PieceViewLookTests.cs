@@ -1,8 +1,12 @@
 using System.Numerics;
+
 using Fernhollow.Board;
 using Fernhollow.Board.Render;
+using Fernhollow.Board.Render.Views;
 using Fernhollow.Data;
+using Fernhollow.Data.Content;
 using Fernhollow.Pieces;
+using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Game.Tests.Board.Touch;
 

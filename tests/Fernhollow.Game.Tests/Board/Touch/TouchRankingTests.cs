@@ -1,6 +1,10 @@
 using System.Numerics;
+
 using Fernhollow.Board;
+using Fernhollow.Board.Cameras;
 using Fernhollow.Board.Render;
+using Fernhollow.Board.Render.Views;
+using Fernhollow.Board.Touch;
 using Fernhollow.Engine.Scene;
 
 namespace Fernhollow.Game.Tests.Board.Touch;

@@ -1,4 +1,0 @@
-namespace Fernhollow.Engine.Rendering;
-
-/// <summary>One test a transition needs to pass.</summary>
-public readonly record struct AnimatorCondition(string Parameter, AnimatorConditionMode Mode, float Threshold = 0f);

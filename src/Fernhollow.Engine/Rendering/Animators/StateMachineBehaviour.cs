@@ -1,0 +1,10 @@
+namespace Fernhollow.Engine.Rendering.Animators;
+
+/// <summary>Code attached to an animator state, told when the animator enters it.</summary>
+public abstract class StateMachineBehaviour
+{
+    /// <summary>Called when the animator enters the state.</summary>
+    public virtual void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
+    {
+    }
+}

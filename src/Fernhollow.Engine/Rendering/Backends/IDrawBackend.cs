@@ -1,0 +1,46 @@
+using System.Numerics;
+
+namespace Fernhollow.Engine.Rendering.Backends;
+
+/// <summary>What the frame loop draws through: a real window, or nothing at all in headless runs.</summary>
+public interface IDrawBackend
+{
+    /// <summary>Width of the drawing surface in pixels.</summary>
+    int ScreenWidth { get; }
+
+    /// <summary>Height of the drawing surface in pixels.</summary>
+    int ScreenHeight { get; }
+
+    /// <summary>True when drawing reaches pixels (false for the headless back end).</summary>
+    bool IsVisible { get; }
+
+    /// <summary>Starts a frame, cleared to the colour.</summary>
+    void BeginFrame(Color clear);
+
+    /// <summary>Fills an axis-aligned rectangle given in screen pixels (y down).</summary>
+    void DrawRectangle(float x, float y, float width, float height, Color color);
+
+    /// <summary>Draws text at a screen position (top left, y down) with the built-in font.</summary>
+    void DrawText(string text, Vector2 position, float size, Color color);
+
+    /// <summary>Width in pixels of the text at the size with the built-in font.</summary>
+    float MeasureText(string text, float size);
+
+    /// <summary>Directs drawing to a render texture, or back to the screen with null.</summary>
+    void SetTarget(RenderTexture? target);
+
+    /// <summary>Fills part of the current target (pixels, y down) with a colour, replacing what is there.</summary>
+    void Clear(Rect area, Color color);
+
+    /// <summary>Draws one batch on the current target.</summary>
+    void Draw(in DrawCommand command);
+
+    /// <summary>Copies what was drawn into a render texture back into its memory pixels.</summary>
+    void ReadPixels(RenderTexture target);
+
+    /// <summary>Writes what has been drawn so far this frame to a PNG file; false when it could not.</summary>
+    bool CaptureScreenshot(string path);
+
+    /// <summary>Ends the frame and shows it.</summary>
+    void EndFrame();
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+
+namespace Fernhollow.Engine.Rendering.Backends;
+
+/// <summary>
+/// The headless back end. The screen is either nothing (the default: headless runs stay cheap) or, with
+/// <c>softwareScreen</c>, a memory image painted by the software rasteriser so tests and tools can look at whole
+/// frames. Render textures are always painted in memory.
+/// </summary>
+public sealed class NullDrawBackend : IDrawBackend
+{
+    private RenderTexture? target;
+
+    /// <summary>Creates a back end with the given surface size.</summary>
+    public NullDrawBackend(int width = 1280, int height = 720, bool softwareScreen = false)
+    {
+        ScreenWidth = width;
+        ScreenHeight = height;
+        if (softwareScreen)
+        {
+            Screen = new Texture(width, height, "Screen") { Smooth = false };
+        }
+    }
+
+    /// <inheritdoc />
+    public int ScreenWidth { get; set; }
+
+    /// <inheritdoc />
+    public int ScreenHeight { get; set; }
+
+    /// <inheritdoc />
+    public bool IsVisible => false;
+
+    /// <summary>The painted screen, when the back end was made with one.</summary>
+    public Texture? Screen { get; }
+
+    /// <summary>Frames begun, for tests.</summary>
+    public int FramesDrawn { get; private set; }
+
+    /// <summary>Batches handed over since the frame began, for tests of batching.</summary>
+    public int BatchesThisFrame { get; private set; }
+
+    /// <inheritdoc />
+    public void BeginFrame(Color clear)
+    {
+        FramesDrawn++;
+        BatchesThisFrame = 0;
+        target = null;
+        if (Screen != null)
+        {
+            SoftwareRasterizer.Clear(Screen, new Rect(0, 0, Screen.Width, Screen.Height), clear);
+        }
+    }
+
+    /// <inheritdoc />
+    public void DrawRectangle(float x, float y, float width, float height, Color color)
+    {
+        if (Screen != null && target == null)
+        {
+            Span<DrawVertex> quad = stackalloc DrawVertex[4];
+            var c = Color32.From(color);
+            quad[0] = new DrawVertex(x, y, 0, 0, c);
+            quad[1] = new DrawVertex(x, y + height, 0, 1, c);
+            quad[2] = new DrawVertex(x + width, y + height, 1, 1, c);
+            quad[3] = new DrawVertex(x + width, y, 1, 0, c);
+            SoftwareRasterizer.Draw(Screen, new DrawCommand(Texture.White, ShadingState.Default, quad, default, null));
+        }
+    }
+
+    /// <inheritdoc />
+    public void DrawText(string text, Vector2 position, float size, Color color)
+    {
+    }
+
+    /// <inheritdoc />
+    public float MeasureText(string text, float size) => text.Length * size * 0.55f;
+
+    /// <inheritdoc />
+    public void SetTarget(RenderTexture? renderTexture) => target = renderTexture;
+
+    /// <inheritdoc />
+    public void Clear(Rect area, Color color)
+    {
+        var surface = (Texture?)target ?? Screen;
+        if (surface != null)
+        {
+            SoftwareRasterizer.Clear(surface, area, color);
+        }
+    }
+
+    /// <inheritdoc />
+    public void Draw(in DrawCommand command)
+    {
+        BatchesThisFrame++;
+        var surface = (Texture?)target ?? Screen;
+        if (surface != null)
+        {
+            SoftwareRasterizer.Draw(surface, command);
+        }
+    }
+
+    /// <inheritdoc />
+    public void ReadPixels(RenderTexture renderTexture)
+    {
+    }
+
+    /// <inheritdoc />
+    public bool CaptureScreenshot(string path) => Screen != null && Screen.SavePng(path);
+
+    /// <inheritdoc />
+    public void EndFrame()
+    {
+    }
+}

@@ -1,0 +1,342 @@
+using System.Numerics;
+using Fernhollow.Engine.Diagnostics;
+using Raylib_cs;
+using RlBlendMode = Raylib_cs.BlendMode;
+using RlColor = Raylib_cs.Color;
+using RlRenderTexture = Raylib_cs.RenderTexture2D;
+using RlShader = Raylib_cs.Shader;
+
+namespace Fernhollow.Engine.Rendering.Backends;
+
+/// <summary>Draws into the Raylib window. Textures are uploaded from their memory pixels when first drawn or changed.</summary>
+public sealed class RaylibDrawBackend : IDrawBackend
+{
+    private readonly Dictionary<RenderTexture, RlRenderTexture> targets = new();
+    private readonly List<Texture> uploaded = new();
+    private RenderTexture? target;
+    private RlShader shading;
+    private bool shadingTried;
+    private int modeLocation;
+    private int paramsLocation;
+    private int pulseLocation;
+    private int tintLocation;
+
+    /// <inheritdoc />
+    public int ScreenWidth => Raylib.GetScreenWidth();
+
+    /// <inheritdoc />
+    public int ScreenHeight => Raylib.GetScreenHeight();
+
+    /// <inheritdoc />
+    public bool IsVisible => true;
+
+    /// <inheritdoc />
+    public void BeginFrame(Color clear)
+    {
+        ReleaseDropped();
+        Raylib.BeginDrawing();
+        // Flips by negative scale turn triangles around; sprites must show from both sides.
+        Rlgl.DisableBackfaceCulling();
+        Raylib.ClearBackground(ToRaylib(clear));
+    }
+
+    /// <inheritdoc />
+    public void DrawRectangle(float x, float y, float width, float height, Color color) =>
+        Raylib.DrawRectangleV(new Vector2(x, y), new Vector2(width, height), ToRaylib(color));
+
+    /// <inheritdoc />
+    public void DrawText(string text, Vector2 position, float size, Color color) =>
+        Raylib.DrawTextEx(Raylib.GetFontDefault(), text, position, size, size / 10f, ToRaylib(color));
+
+    /// <inheritdoc />
+    public float MeasureText(string text, float size) => Raylib.MeasureTextEx(Raylib.GetFontDefault(), text, size, size / 10f).X;
+
+    /// <inheritdoc />
+    public void SetTarget(RenderTexture? renderTexture)
+    {
+        if (renderTexture == target)
+        {
+            return;
+        }
+
+        if (target != null)
+        {
+            Raylib.EndTextureMode();
+        }
+
+        target = renderTexture;
+        if (renderTexture != null)
+        {
+            Raylib.BeginTextureMode(TargetOf(renderTexture));
+            Rlgl.DisableBackfaceCulling();
+            renderTexture.GpuAhead = true;
+        }
+    }
+
+    /// <inheritdoc />
+    public void Clear(Rect area, Color color)
+    {
+        var width = target?.Width ?? ScreenWidth;
+        var height = target?.Height ?? ScreenHeight;
+        var whole = area.X <= 0 && area.Y <= 0 && area.XMax >= width && area.YMax >= height;
+        if (whole)
+        {
+            Raylib.ClearBackground(ToRaylib(color));
+            return;
+        }
+
+        BeginClip(area);
+        Raylib.ClearBackground(ToRaylib(color));
+        Raylib.EndScissorMode();
+    }
+
+    /// <inheritdoc />
+    public void Draw(in DrawCommand command)
+    {
+        var texture = command.Texture;
+        Upload(texture);
+        var shaded = !command.Shading.IsPlain && UseShading(command.Shading);
+        var additive = command.Shading.Blend == BlendMode.Additive;
+        if (additive)
+        {
+            Raylib.BeginBlendMode(RlBlendMode.Additive);
+        }
+
+        if (command.Clip is { } clip)
+        {
+            BeginClip(clip);
+        }
+
+        var flip = texture.GpuFlipped;
+        var vertices = command.Vertices;
+        // Begin comes first: when the draw mode changes, Rlgl starts a new draw call on its default texture, so a
+        // texture set before it would be lost.
+        if (command.IsTriangles)
+        {
+            var indices = command.Indices;
+            Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.SetTexture(texture.GpuId);
+            for (var i = 0; i < indices.Length; i++)
+            {
+                if (i % 3 == 0)
+                {
+                    Rlgl.CheckRenderBatchLimit(3);
+                }
+
+                Emit(vertices[indices[i]], flip);
+            }
+
+            Rlgl.End();
+        }
+        else
+        {
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.SetTexture(texture.GpuId);
+            for (var i = 0; i < vertices.Length; i++)
+            {
+                if ((i & 3) == 0)
+                {
+                    Rlgl.CheckRenderBatchLimit(4);
+                }
+
+                Emit(vertices[i], flip);
+            }
+
+            Rlgl.End();
+        }
+
+        Rlgl.SetTexture(0);
+        if (command.Clip != null)
+        {
+            Raylib.EndScissorMode();
+        }
+
+        if (shaded)
+        {
+            Raylib.EndShaderMode();
+        }
+
+        if (additive)
+        {
+            Raylib.EndBlendMode();
+        }
+    }
+
+    /// <inheritdoc />
+    public unsafe void ReadPixels(RenderTexture renderTexture)
+    {
+        if (!targets.TryGetValue(renderTexture, out var gpu))
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromTexture(gpu.Texture);
+        try
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            Raylib.ImageFlipVertical(ref image);
+            var bytes = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
+            bytes.CopyTo(renderTexture.PixelBytes);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <inheritdoc />
+    public bool CaptureScreenshot(string path)
+    {
+        // Raylib's own screenshot call keeps only the file name; read the pixels and write where we were told.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var directory = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(directory))
+            {
+                Directory.CreateDirectory(directory);
+            }
+
+            return Raylib.ExportImage(image, Path.GetFullPath(path));
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <inheritdoc />
+    public void EndFrame()
+    {
+        SetTarget(null);
+        Raylib.EndDrawing();
+    }
+
+    internal static RlColor ToRaylib(Color color)
+    {
+        var (r, g, b, a) = color.ToBytes();
+        return new RlColor(r, g, b, a);
+    }
+
+    private static void Emit(in DrawVertex v, bool flip)
+    {
+        Rlgl.Color4ub(v.R, v.G, v.B, v.A);
+        Rlgl.TexCoord2f(v.U, flip ? 1f - v.V : v.V);
+        Rlgl.Vertex2f(v.X, v.Y);
+    }
+
+    private void BeginClip(Rect area)
+    {
+        var height = target?.Height ?? ScreenHeight;
+        var y = (int)MathF.Round(area.Y);
+        // Raylib flips scissor rectangles for render targets itself only on the screen.
+        if (target != null)
+        {
+            y = height - (int)MathF.Round(area.YMax);
+        }
+
+        Raylib.BeginScissorMode((int)MathF.Round(area.X), y, (int)MathF.Round(area.Width), (int)MathF.Round(area.Height));
+    }
+
+    private bool UseShading(in ShadingState state)
+    {
+        if (!shadingTried)
+        {
+            shadingTried = true;
+            shading = Raylib.LoadShaderFromMemory(null!, ShadingMath.FragmentShader);
+            if (shading.Id == 0 || shading.Id == Rlgl.GetShaderIdDefault())
+            {
+                EngineLog.LogWarning($"[{nameof(RaylibDrawBackend)}] => Shading: the shading shader did not compile; materials draw plain");
+                shading = default;
+            }
+            else
+            {
+                modeLocation = Raylib.GetShaderLocation(shading, "mode");
+                paramsLocation = Raylib.GetShaderLocation(shading, "params");
+                pulseLocation = Raylib.GetShaderLocation(shading, "pulse");
+                tintLocation = Raylib.GetShaderLocation(shading, "tint");
+            }
+        }
+
+        if (shading.Id == 0)
+        {
+            return false;
+        }
+
+        Raylib.BeginShaderMode(shading);
+        Raylib.SetShaderValue(shading, modeLocation, (int)state.Mode, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(shading, paramsLocation, state.Params, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(shading, pulseLocation, state.Pulse, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(shading, tintLocation, new Vector4(state.Tint.R, state.Tint.G, state.Tint.B, state.Tint.A), ShaderUniformDataType.Vec4);
+        return true;
+    }
+
+    private RlRenderTexture TargetOf(RenderTexture renderTexture)
+    {
+        if (targets.TryGetValue(renderTexture, out var existing))
+        {
+            return existing;
+        }
+
+        var made = Raylib.LoadRenderTexture(renderTexture.Width, renderTexture.Height);
+        targets[renderTexture] = made;
+        renderTexture.FramebufferId = made.Id;
+        renderTexture.GpuId = made.Texture.Id;
+        renderTexture.GpuVersion = renderTexture.Version;
+        Raylib.SetTextureFilter(made.Texture, renderTexture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        return made;
+    }
+
+    private unsafe void Upload(Texture texture)
+    {
+        if (texture.GpuId != 0 && texture.GpuVersion == texture.Version)
+        {
+            return;
+        }
+
+        if (texture is RenderTexture renderTexture)
+        {
+            TargetOf(renderTexture);
+            return;
+        }
+
+        fixed (byte* data = texture.PixelBytes)
+        {
+            if (texture.GpuId == 0)
+            {
+                texture.GpuId = Rlgl.LoadTexture(data, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+                uploaded.Add(texture);
+                var handle = new Texture2D { Id = texture.GpuId, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                Raylib.SetTextureFilter(handle, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+            }
+            else
+            {
+                // A resized texture needs a new GPU copy; a repainted one is updated in place.
+                Rlgl.UnloadTexture(texture.GpuId);
+                texture.GpuId = Rlgl.LoadTexture(data, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+                var handle = new Texture2D { Id = texture.GpuId, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                Raylib.SetTextureFilter(handle, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+            }
+        }
+
+        texture.GpuVersion = texture.Version;
+    }
+
+    private void ReleaseDropped()
+    {
+        for (var i = uploaded.Count - 1; i >= 0; i--)
+        {
+            var texture = uploaded[i];
+            if (!texture.IsReleased)
+            {
+                continue;
+            }
+
+            Rlgl.UnloadTexture(texture.GpuId);
+            texture.GpuId = 0;
+            uploaded.RemoveAt(i);
+        }
+    }
+}

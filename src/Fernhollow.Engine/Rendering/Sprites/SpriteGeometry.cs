@@ -1,0 +1,148 @@
+using System.Numerics;
+
+namespace Fernhollow.Engine.Rendering.Sprites;
+
+/// <summary>Cuts sprites into the quads that draw them simple, nine-sliced or partly filled.</summary>
+public static class SpriteGeometry
+{
+    /// <summary>
+    /// The up to nine quads of a sliced sprite stretched over a local rectangle. Borders keep their size
+    /// (<paramref name="unitsPerBorderPixel"/> local units per border pixel); when the rectangle is smaller than two
+    /// opposite borders, both shrink by the same factor so they meet without overlapping.
+    /// </summary>
+    public static int Sliced(Sprite sprite, Rect local, float unitsPerBorderPixel, Span<SliceQuad> quads, bool fillCenter = true)
+    {
+        var tex = sprite.Texture;
+        var border = sprite.Border;
+        var left = border.X * unitsPerBorderPixel;
+        var bottom = border.Y * unitsPerBorderPixel;
+        var right = border.Z * unitsPerBorderPixel;
+        var top = border.W * unitsPerBorderPixel;
+        var width = MathF.Abs(local.Width);
+        var height = MathF.Abs(local.Height);
+        if (left + right > width && left + right > 0)
+        {
+            var k = width / (left + right);
+            left *= k;
+            right *= k;
+        }
+
+        if (bottom + top > height && bottom + top > 0)
+        {
+            var k = height / (bottom + top);
+            bottom *= k;
+            top *= k;
+        }
+
+        Span<float> xs = [local.XMin, local.XMin + left, local.XMax - right, local.XMax];
+        Span<float> ys = [local.YMin, local.YMin + bottom, local.YMax - top, local.YMax];
+        var r = sprite.Rect;
+        Span<float> us = [r.XMin / tex.Width, (r.XMin + border.X) / tex.Width, (r.XMax - border.Z) / tex.Width, r.XMax / tex.Width];
+        // Local y runs up while texture v runs down: the bottom row of the local grid is the bottom of the region.
+        Span<float> vs = [r.YMax / tex.Height, (r.YMax - border.Y) / tex.Height, (r.YMin + border.W) / tex.Height, r.YMin / tex.Height];
+        var count = 0;
+        for (var row = 0; row < 3; row++)
+        {
+            for (var column = 0; column < 3; column++)
+            {
+                if (!fillCenter && row == 1 && column == 1)
+                {
+                    continue;
+                }
+
+                var w = xs[column + 1] - xs[column];
+                var h = ys[row + 1] - ys[row];
+                if (w <= 0f || h <= 0f)
+                {
+                    continue;
+                }
+
+                quads[count++] = new SliceQuad(
+                    Rect.MinMax(xs[column], ys[row], xs[column + 1], ys[row + 1]),
+                    Rect.MinMax(us[column], vs[row], us[column + 1], vs[row + 1]));
+            }
+        }
+
+        return count;
+    }
+
+    /// <summary>The one quad of a simple sprite over a local rectangle, flipped as asked.</summary>
+    public static SliceQuad Simple(Sprite sprite, Rect local, bool flipX = false, bool flipY = false)
+    {
+        var uv = sprite.UvRect;
+        // Local y up, v down: the local bottom edge maps to the region's bottom (larger v).
+        var u0 = flipX ? uv.XMax : uv.XMin;
+        var u1 = flipX ? uv.XMin : uv.XMax;
+        var vBottom = flipY ? uv.YMin : uv.YMax;
+        var vTop = flipY ? uv.YMax : uv.YMin;
+        return new SliceQuad(local, new Rect(u0, vBottom, u1 - u0, vTop - vBottom));
+    }
+
+    /// <summary>
+    /// A horizontally or vertically filled sprite: the part from the origin edge covering <paramref name="amount"/> (0..1).
+    /// </summary>
+    public static SliceQuad FilledLinear(Sprite sprite, Rect local, bool horizontal, bool fromEnd, float amount)
+    {
+        amount = Math.Clamp(amount, 0f, 1f);
+        var uv = sprite.UvRect;
+        if (horizontal)
+        {
+            var w = local.Width * amount;
+            var uw = uv.Width * amount;
+            return fromEnd
+                ? new SliceQuad(new Rect(local.XMax - w, local.Y, w, local.Height), new Rect(uv.XMax - uw, uv.YMax, uw, -uv.Height))
+                : new SliceQuad(new Rect(local.X, local.Y, w, local.Height), new Rect(uv.X, uv.YMax, uw, -uv.Height));
+        }
+
+        var h = local.Height * amount;
+        var vh = uv.Height * amount;
+        return fromEnd
+            ? new SliceQuad(new Rect(local.X, local.YMax - h, local.Width, h), new Rect(uv.X, uv.YMin + vh, uv.Width, -vh))
+            : new SliceQuad(new Rect(local.X, local.Y, local.Width, h), new Rect(uv.X, uv.YMax, uv.Width, -vh));
+    }
+
+    /// <summary>
+    /// A radially filled sprite as a triangle fan around the rectangle's centre, starting at the top and turning
+    /// clockwise (or counter-clockwise) through <paramref name="amount"/> of a full turn. Writes positions and
+    /// texture coordinates as (centre, p1, p2) triangles; answers the number of triangles.
+    /// </summary>
+    public static int FilledRadial(Sprite sprite, Rect local, float amount, bool clockwise, Span<Vector2> positions, Span<Vector2> uvs)
+    {
+        amount = Math.Clamp(amount, 0f, 1f);
+        var segments = Math.Min(positions.Length / 3, Math.Max(1, (int)MathF.Ceiling(amount * 48)));
+        if (amount <= 0f)
+        {
+            return 0;
+        }
+
+        var uv = sprite.UvRect;
+        var center = local.Center;
+        Vector2 PointAt(float turn)
+        {
+            var angle = MathF.PI / 2f + (clockwise ? -1f : 1f) * turn * MathF.PI * 2f;
+            var d = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            // Project the direction onto the rectangle's edge so the fill reaches the corners.
+            var sx = MathF.Abs(d.X) < 1e-6f ? float.MaxValue : local.Width * 0.5f / MathF.Abs(d.X);
+            var sy = MathF.Abs(d.Y) < 1e-6f ? float.MaxValue : local.Height * 0.5f / MathF.Abs(d.Y);
+            return center + d * MathF.Min(sx, sy);
+        }
+
+        Vector2 UvOf(Vector2 p) => new(
+            uv.X + (p.X - local.X) / local.Width * uv.Width,
+            uv.YMax - (p.Y - local.Y) / local.Height * uv.Height);
+
+        for (var i = 0; i < segments; i++)
+        {
+            var a = PointAt(amount * i / segments);
+            var b = PointAt(amount * (i + 1) / segments);
+            positions[i * 3] = center;
+            positions[i * 3 + 1] = a;
+            positions[i * 3 + 2] = b;
+            uvs[i * 3] = UvOf(center);
+            uvs[i * 3 + 1] = UvOf(a);
+            uvs[i * 3 + 2] = UvOf(b);
+        }
+
+        return segments;
+    }
+}

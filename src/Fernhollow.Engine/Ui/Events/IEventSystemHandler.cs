@@ -1,0 +1,6 @@
+namespace Fernhollow.Engine.Ui.Events;
+
+/// <summary>Marks a component that receives events from the event system.</summary>
+public interface IEventSystemHandler
+{
+}

@@ -1,8 +1,0 @@
-namespace Fernhollow.Engine.Ui;
-
-/// <summary>Told when the object stopped being the selected one.</summary>
-public interface IDeselectHandler : IEventSystemHandler
-{
-    /// <summary>Handles the event.</summary>
-    void OnDeselect(PointerEventData? eventData);
-}

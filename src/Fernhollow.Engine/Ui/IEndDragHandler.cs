@@ -1,8 +1,0 @@
-namespace Fernhollow.Engine.Ui;
-
-/// <summary>Told when the button came up at the end of a drag.</summary>
-public interface IEndDragHandler : IEventSystemHandler
-{
-    /// <summary>Handles the event.</summary>
-    void OnEndDrag(PointerEventData eventData);
-}

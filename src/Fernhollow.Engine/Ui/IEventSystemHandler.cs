@@ -1,6 +1,0 @@
-namespace Fernhollow.Engine.Ui;
-
-/// <summary>Marks a component that receives events from the event system.</summary>
-public interface IEventSystemHandler
-{
-}

@@ -1,8 +1,0 @@
-namespace Fernhollow.Engine.Ui;
-
-/// <summary>Told when a press landed on a drag handler, before any drag began.</summary>
-public interface IInitializePotentialDragHandler : IEventSystemHandler
-{
-    /// <summary>Handles the event.</summary>
-    void OnInitializePotentialDrag(PointerEventData eventData);
-}

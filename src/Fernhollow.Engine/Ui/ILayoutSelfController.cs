@@ -1,6 +1,0 @@
-namespace Fernhollow.Engine.Ui;
-
-/// <summary>A layout controller that sizes its own rectangle; it runs before the groups on the same object.</summary>
-public interface ILayoutSelfController : ILayoutController
-{
-}

@@ -1,8 +1,0 @@
-namespace Fernhollow.Engine.Ui;
-
-/// <summary>Told when the button went down and up over the object without a drag taking the gesture.</summary>
-public interface IPointerClickHandler : IEventSystemHandler
-{
-    /// <summary>Handles the event.</summary>
-    void OnPointerClick(PointerEventData eventData);
-}

@@ -1,8 +1,0 @@
-namespace Fernhollow.Engine.Ui;
-
-/// <summary>Told when the button went down over the object.</summary>
-public interface IPointerDownHandler : IEventSystemHandler
-{
-    /// <summary>Handles the event.</summary>
-    void OnPointerDown(PointerEventData eventData);
-}

@@ -1,0 +1,109 @@
+using Fernhollow.Board.Actions.Movement;
+using Fernhollow.Framework;
+using Fernhollow.Framework.Ecs;
+
+namespace Fernhollow.Board.Actions.Merging;
+
+/// <summary>Finds cells and pieces on the board for the actions: the merge group around a cell and filtered cell lists.</summary>
+public class FieldFinderComponent : BoardLogicChildComponent
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    // Lock owners that do not stop a group: a drop in progress holds its cells while it asks for the group.
+    private static readonly List<Type> dropLockTypes = new() { typeof(DragAndCheckMatchAction) };
+
+    // The group's cells beside the list: a group of a whole board of one kind stays linear, not a list scan per cell.
+    private readonly HashSet<BoardPosition> grouped = new(BoardPositionComparer.Instance);
+
+    public override int Guid => ComponentGuid;
+
+    /// <summary>Adds the group of one type standing at <paramref name="point"/> to <paramref name="field"/>; false when no merge piece stands there.</summary>
+    public virtual bool Find(BoardPosition point, List<BoardPosition> field, out int current, bool ignoreLock)
+    {
+        current = -1;
+        var logic = Context;
+        if (logic == null || (!ignoreLock && logic.IsLockedCell(point)))
+        {
+            return false;
+        }
+
+        var piece = logic.GetPieceAt(point);
+        if (piece == null || !PieceIsCorrect(piece.PieceType, point))
+        {
+            return false;
+        }
+
+        current = piece.PieceType;
+        FindField(current, point, field, ignoreLock);
+        return true;
+    }
+
+    /// <summary>Depth-first, neighbours Left, Right, Up, Down; cells already in the list are neither visited nor checked.</summary>
+    public virtual List<BoardPosition> FindField(int type, BoardPosition point, List<BoardPosition> field, bool ignoreLock)
+    {
+        grouped.Clear();
+        foreach (var cell in field)
+        {
+            grouped.Add(cell);
+        }
+
+        Fill(type, point, field, ignoreLock);
+        grouped.Clear();
+        return field;
+    }
+
+    public virtual bool PieceIsCorrect(int type, BoardPosition point)
+    {
+        var piece = Context?.GetPieceAt(point);
+        return piece != null && piece.PieceType == type && piece.Matchable is { } matchable && matchable.IsMatchable();
+    }
+
+    /// <summary>Cells of the piece layer, columns outer, that pass <paramref name="predicate"/>; locked cells out when <paramref name="checkLock"/>.</summary>
+    public virtual List<BoardPosition> FindWhere(Func<BoardPosition, BoardLogicComponent, bool> predicate, bool checkLock)
+    {
+        var cells = new List<BoardPosition>();
+        var logic = Context;
+        if (logic == null)
+        {
+            return cells;
+        }
+
+        for (var x = 0; x < logic.CurrentWidth; x++)
+        {
+            for (var y = 0; y < logic.CurrentHeight; y++)
+            {
+                var cell = new BoardPosition(x, y, BoardLayer.Piece.Layer);
+                if ((!checkLock || !logic.IsLockedCell(cell)) && predicate(cell, logic))
+                {
+                    cells.Add(cell);
+                }
+            }
+        }
+
+        return cells;
+    }
+
+    private void Fill(int type, BoardPosition point, List<BoardPosition> field, bool ignoreLock)
+    {
+        var logic = Context;
+        if (logic == null || grouped.Contains(point) || (!ignoreLock && logic.IsLockedCell(point, dropLockTypes)))
+        {
+            return;
+        }
+
+        field.Add(point);
+        grouped.Add(point);
+        Visit(type, point.Left, field, ignoreLock);
+        Visit(type, point.Right, field, ignoreLock);
+        Visit(type, point.Up, field, ignoreLock);
+        Visit(type, point.Down, field, ignoreLock);
+    }
+
+    private void Visit(int type, BoardPosition neighbour, List<BoardPosition> field, bool ignoreLock)
+    {
+        if (PieceIsCorrect(type, neighbour))
+        {
+            Fill(type, neighbour, field, ignoreLock);
+        }
+    }
+}

@@ -1,0 +1,41 @@
+namespace Fernhollow.Board.Actions.Merging;
+
+/// <summary>One match found on the board: its pattern, its points (each once, in order of addition) and an optional cluster.</summary>
+public class MatchDef
+{
+    private readonly List<BoardPosition> matchPoints = new();
+
+    public MatchDef(IMatchPattern? pattern = null) => Pattern = pattern;
+
+    public IMatchPattern? Pattern { get; set; }
+
+    public IReadOnlyList<BoardPosition> MatchPoints => matchPoints;
+
+    public MatchClaster? Claster { get; private set; }
+
+    public MatchDef AddPoint(BoardPosition point)
+    {
+        if (!matchPoints.Contains(point))
+        {
+            matchPoints.Add(point);
+        }
+
+        return this;
+    }
+
+    public MatchDef AddPoints(IEnumerable<BoardPosition> points)
+    {
+        foreach (var point in points)
+        {
+            AddPoint(point);
+        }
+
+        return this;
+    }
+
+    public MatchDef SetClaster(MatchClaster? claster)
+    {
+        Claster = claster;
+        return this;
+    }
+}

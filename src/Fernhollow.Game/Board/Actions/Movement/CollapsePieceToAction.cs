@@ -1,0 +1,84 @@
+using Fernhollow.Board.Actions.Animations;
+using Fernhollow.Board.Actions.Queue;
+using Fernhollow.Framework;
+using Fernhollow.Framework.Ecs;
+
+namespace Fernhollow.Board.Actions.Movement;
+
+/// <summary>
+/// Takes the pieces of <see cref="Positions"/> off the board at once and lets their views fly into <see cref="To"/>
+/// and shrink (or play the override <see cref="AnimationResourceSearch"/> names); every cell they covered stays
+/// locked until the animation ends.
+/// </summary>
+public class CollapsePieceToAction : IBoardAction
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    public int Guid => ComponentGuid;
+
+    public BoardPosition To { get; set; }
+
+    public List<BoardPosition> Positions { get; set; } = new();
+
+    /// <summary>Queued when the animation completes.</summary>
+    public IBoardAction? OnCompleteAction { get; set; }
+
+    public Action? OnComplete { get; set; }
+
+    /// <summary>Called right after the pieces left the logic.</summary>
+    public Action? OnLogicComplete { get; set; }
+
+    /// <summary>Names an override animation for a piece type; none or empty means the default shrink.</summary>
+    public Func<int, string?>? AnimationResourceSearch { get; set; }
+
+    public bool IsMatch { get; set; }
+
+    public bool PerformAction(BoardController gameBoardController)
+    {
+        if (Positions == null || Positions.Count == 0)
+        {
+            return false;
+        }
+
+        var logic = gameBoardController.BoardLogic!;
+        var locked = GetPositionsIncludeMask(logic);
+        logic.LockCells(locked, this);
+        logic.RemovePiecesAt(Positions);
+        OnLogicComplete?.Invoke();
+        var animation = new CollapsePieceToAnimation { To = To, Positions = Positions, AnimationResourceSearch = AnimationResourceSearch };
+        animation.OnCompleteEvent += _ =>
+        {
+            logic.UnlockCells(locked, this);
+            if (OnCompleteAction != null)
+            {
+                gameBoardController.ActionExecutor?.AddAction(OnCompleteAction, BoardActionMode.MultiMode, 0);
+            }
+
+            OnComplete?.Invoke();
+        };
+        gameBoardController.RendererContext?.AddAnimationToQueue(animation);
+        return true;
+    }
+
+    /// <summary>Every cell of each position's piece (all of a multi-cell piece's mask), then the position itself.</summary>
+    private List<BoardPosition> GetPositionsIncludeMask(BoardLogicComponent logic)
+    {
+        var cells = new List<BoardPosition>();
+        foreach (var position in Positions)
+        {
+            var piece = logic.GetPieceAt(position.SetZ(BoardLayer.Piece.Layer));
+            if (piece?.Multicellular is { Mask: { } mask })
+            {
+                var anchor = piece.CachedPosition;
+                foreach (var offset in mask)
+                {
+                    cells.Add(new BoardPosition(anchor.X + offset.X, anchor.Y + offset.Y, anchor.Z));
+                }
+            }
+
+            cells.Add(position);
+        }
+
+        return cells;
+    }
+}

@@ -1,6 +1,0 @@
-namespace Fernhollow.Board.Actions;
-
-/// <summary>A special merge; it claims its piece types with its rules, until then the default builder merges them.</summary>
-public class PhoenixMatchActionBuilder : SimpleMatchActionBuilder
-{
-}

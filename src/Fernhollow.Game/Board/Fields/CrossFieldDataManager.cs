@@ -1,0 +1,17 @@
+using Fernhollow.Data;
+using Fernhollow.Framework;
+using Fernhollow.Framework.Ecs;
+
+namespace Fernhollow.Board.Fields;
+
+/// <summary>The profile's pieces between fields, held in its buffer; reading the save comes with the board core.</summary>
+public class CrossFieldDataManager : DataManagerEntity
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    private CrossFieldPieceBuffer? crossFieldPieceBuffer;
+
+    public override int Guid => ComponentGuid;
+
+    public CrossFieldPieceBuffer? CrossFieldPieceBuffer => crossFieldPieceBuffer ??= GetComponent<CrossFieldPieceBuffer>(Board.Fields.CrossFieldPieceBuffer.ComponentGuid);
+}

@@ -1,0 +1,363 @@
+using System.Numerics;
+
+using Fernhollow.Analytics;
+using Fernhollow.Board.Actions.Animations;
+using Fernhollow.Board.Actions.Movement;
+using Fernhollow.Board.Actions.Queue;
+using Fernhollow.Board.Actions.Spawning;
+using Fernhollow.Board.Cameras;
+using Fernhollow.Board.Fog;
+using Fernhollow.Board.Render;
+using Fernhollow.Board.Render.Ground;
+using Fernhollow.Board.Touch;
+using Fernhollow.Data;
+using Fernhollow.Economy;
+using Fernhollow.Engine.Scene;
+using Fernhollow.Events;
+using Fernhollow.Features;
+using Fernhollow.Framework;
+using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Framework.Ecs;
+using Fernhollow.Pieces;
+using Fernhollow.Pieces.Types;
+using Fernhollow.Storage.Profiles;
+using Fernhollow.Storage.SaveItems;
+
+namespace Fernhollow.Board.Fields;
+
+/// <summary>
+/// Puts the current field's pieces on a freshly composed board: it locks the layout's locked and blocked cells,
+/// then rebuilds the field from its save or, for a field never saved, creates it from its starting pieces. Both
+/// roads end with one queued last action that settles placeholders, reachability, fog, mist and the camera.
+/// </summary>
+public class FieldControllerComponent : ECSComponentBase
+{
+    public const string CustomElementTemplate = "LeprechaunView";
+
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    private static readonly string[] FixUpVersions = ["1.2.1", "1.2.2", "1.3.0"];
+    private static readonly BoardPosition CustomElementCell = new(2, 19, 0);
+    private static readonly Vector3 CustomElementOffset = new(-0.5f, -0.2f, 0f);
+
+    private BoardController? context;
+
+    public override int Guid => ComponentGuid;
+
+    public override void OnRegisterEntity(ECSEntity entity)
+    {
+        context = entity as BoardController;
+        if (context == null)
+        {
+            return;
+        }
+
+        ClearManaFake();
+        var fieldDef = ProfileService.Current?.Field;
+        LockCellsByLayout();
+        FlyerOf(context)?.Locker?.Lock(context, true);
+        context.Manipulator?.CameraManipulator?.CameraMove?.Lock(context, false);
+        var saved = fieldDef?.Pieces?.Items;
+        if (saved != null)
+        {
+            LoadFieldFromSave(fieldDef!);
+        }
+        else
+        {
+            CreateNewField();
+        }
+
+        AddLastAction(saved == null);
+    }
+
+    // Looked up afresh rather than through the logic's kept accessor, which must keep whatever flyer is asked for first.
+    private static PieceFlyerComponent? FlyerOf(BoardController board) =>
+        board.BoardLogic?.GetComponent<PieceFlyerComponent>(PieceFlyerComponent.ComponentGuid);
+
+    private static FieldDataManager? FieldData => GameDataService.Current?.FieldManager;
+
+    private static void ClearManaFake()
+    {
+        var profile = ProfileService.Current;
+        if (profile?.Purchases == null)
+        {
+            return;
+        }
+
+        var stock = profile.GetStorageItem(Currency.ManaFake.Name).Amount;
+        CurrencyHelper.Purchase(Currency.Cash.Name, 0, new CurrencyPair(Currency.ManaFake.Name, stock));
+    }
+
+    private void LockCellsByLayout()
+    {
+        var board = context!;
+        if (FieldData is not { LayoutData: not null } data)
+        {
+            return;
+        }
+
+        var width = board.BoardDef!.Width;
+        var height = board.BoardDef.Height;
+        for (var x = 0; x < width; x++)
+        {
+            for (var y = 0; y < height; y++)
+            {
+                var tile = BoardTiles.GetDefOrNothing(data.GetTileId(x, y));
+                if (tile.IsLock)
+                {
+                    board.BoardLogic!.AddPieceToBoard(x, y, board.CreateEmptyPiece());
+                }
+                else if (tile.IsBlock)
+                {
+                    board.BoardLogic!.AddPieceToBoard(x, y, board.CreateBlockedEmptyPiece());
+                }
+            }
+        }
+    }
+
+    private void LoadFieldFromSave(FieldDefComponent fieldDef)
+    {
+        var save = fieldDef.Pieces!;
+        save.Items!.Sort(static (a, b) => b.Id.CompareTo(a.Id));
+        var executor = context!.ActionExecutor!;
+        var unbuildable = new HashSet<int>();
+        foreach (var item in save.Items)
+        {
+            var fill = new FillBoardAction { Piece = item.Id, Positions = item.Positions };
+            executor.PerformAction(fill);
+            if (fill.Refused.Count == 0)
+            {
+                continue;
+            }
+
+            // Kept aside and written back at the next save, so a kind this version cannot build is never lost.
+            save.KeepAside(new PieceSaveItem { Id = item.Id, Positions = new List<BoardPosition>(fill.Refused) });
+            if (unbuildable.Add(item.Id))
+            {
+                Logger.LogError($"[{nameof(FieldControllerComponent)}] => LoadFieldFromSave: piece {item.Id} could not be placed on {fill.Refused.Count} cell(s), kept in the save");
+            }
+        }
+
+        executor.AddAction(new FillBoardAction { Piece = PieceType.Fog, Positions = CreateFog() }, BoardActionMode.MultiMode, 0);
+    }
+
+    private void CreateNewField()
+    {
+        var pieces = new List<KeyValuePair<int, List<BoardPosition>>>();
+        if (FieldData is { } data)
+        {
+            pieces.AddRange(data.BoardPieces);
+        }
+
+        pieces.Add(new(PieceType.Fog, CreateFog()));
+        pieces.Add(new(PieceType.Mist, CreateMist()));
+        foreach (var pair in pieces)
+        {
+            context!.ActionExecutor!.AddAction(new FillBoardAction { Piece = pair.Key, Positions = pair.Value }, BoardActionMode.MultiMode, 0);
+        }
+    }
+
+    private static List<BoardPosition> CreateFog()
+    {
+        var cells = new List<BoardPosition>();
+        var fogs = GameDataService.Current?.FogsManager;
+        if (fogs == null)
+        {
+            return cells;
+        }
+
+        foreach (var fog in fogs.Fogs)
+        {
+            if (!fogs.IsFogCleared(fog.Uid))
+            {
+                cells.Add(fog.GetCenter().SetZ(BoardLayer.Piece.Layer));
+            }
+        }
+
+        return cells;
+    }
+
+    private static List<BoardPosition> CreateMist() =>
+        GameDataService.Current?.MistsManager is { } mists ? new List<BoardPosition>(mists.Defs.Keys) : new List<BoardPosition>();
+
+    private void AddLastAction(bool isFirst) =>
+        context!.ActionExecutor!.AddAction(new CallbackAction { Callback = board => LastAction(board, isFirst) }, BoardActionMode.MultiMode, 0);
+
+    private void LastAction(BoardController board, bool isFirst)
+    {
+        var logic = board.BoardLogic!;
+        var width = board.BoardDef!.Width;
+        var height = board.BoardDef.Height;
+        var pieceLayer = BoardLayer.Piece.Layer;
+
+        CreateCustom();
+        if (logic.GetComponent<CloneBalloonLogicComponent>(CloneBalloonLogicComponent.ComponentGuid) is { } balloons)
+        {
+            balloons.AllowSpawnOnPieceBuilt = true;
+        }
+
+        board.TutorialLogic?.Update(board);
+        board.AreaAccessController?.FullRecalculate();
+        if (logic.GetComponent<EventGamesLogicComponent>(EventGamesLogicComponent.ComponentGuid) is { } events
+            && events.GetActiveEventGameByGroupAndField(EventGroup.Long, true, out var game)
+            && game?.FirstStart is { } firstStart)
+        {
+            firstStart.Show();
+        }
+
+        var locker = board.PathfindLocker;
+        foreach (var cell in logic.PositionsCache!.GetPiecePositionsByType(PieceType.Fog))
+        {
+            if (logic.GetPieceAt(cell) is { } fog)
+            {
+                locker?.RecalcCacheOnPieceAdded(board.AreaAccessController?.AvailiablePositions, fog.CachedPosition, fog);
+            }
+        }
+
+        var placeholders = new HashSet<BoardPosition>();
+        for (var x = 0; x < width; x++)
+        {
+            for (var y = 0; y < height; y++)
+            {
+                var cell = new BoardPosition(x, y, pieceLayer);
+                if (logic.IsEmpty(cell) && logic.AddPieceToBoard(x, y, board.CreatePieceFromType(PieceType.LockedEmpty)))
+                {
+                    placeholders.Add(cell);
+                }
+            }
+        }
+
+        SettlePlaceholders(board, placeholders, width, height);
+        logic.GetComponent<EventGameModificationLogic>(EventGameModificationLogic.ComponentGuid)?.Workshop?.RefreshWarningViews();
+        if (isFirst)
+        {
+            UnlockStartingPiecesInCodex(board);
+        }
+
+        FlyerOf(board)?.Locker?.Unlock(board, false);
+        FixPreObstaclesIssue();
+        if (GameDataService.Current?.FogsManager is { } fogs && fogs.UpdateFogViews())
+        {
+            board.RendererContext?.FogSectorsView?.Rebuild();
+            fogs.UpdateUnlockedStates();
+            fogs.Focus(true);
+        }
+
+        board.Manipulator?.CameraManipulator?.CameraMove?.UnLock(board);
+        logic.GetComponent<VIPIslandLogicComponent>(VIPIslandLogicComponent.ComponentGuid)?.Init();
+        GameDataService.Current?.MistsManager?.UpdateAll();
+        if (GameFieldNames.IsMainField())
+        {
+            board.WorkerLogic?.ReturnLosses();
+        }
+
+        FakesCounter.Instance.StartSession();
+    }
+
+    private static void SettlePlaceholders(BoardController board, HashSet<BoardPosition> placeholders, int width, int height)
+    {
+        var logic = board.BoardLogic!;
+        var locker = board.PathfindLocker;
+        if (locker == null)
+        {
+            return;
+        }
+
+        locker.OnAddComplete(BoardPosition.GetRect(BoardPosition.Zero, width, height));
+        var vip = logic.GetComponent<VIPIslandLogicComponent>(VIPIslandLogicComponent.ComponentGuid);
+        foreach (var piece in locker.CollectUnlockedEmptyCells())
+        {
+            var cell = piece.CachedPosition;
+            if (!locker.HasPath(piece))
+            {
+                board.RendererContext?.AddAnimationToQueue(new SpawnPieceAtAnimation { At = cell, CreatedPiece = piece, Delay = 0 });
+                continue;
+            }
+
+            if (!placeholders.Remove(cell))
+            {
+                continue;
+            }
+
+            logic.RemovePieceAt(cell);
+            if (vip != null && vip.IsLocked(cell))
+            {
+                logic.EmptyCellsFinder?.RemoveEmpty(cell);
+            }
+        }
+    }
+
+    private static void UnlockStartingPiecesInCodex(BoardController board)
+    {
+        var logic = board.BoardLogic!;
+        var codex = GameDataService.Current?.CodexManager;
+        if (FieldData is not { } data || codex == null)
+        {
+            return;
+        }
+
+        foreach (var pair in data.BoardPieces)
+        {
+            foreach (var position in pair.Value)
+            {
+                var cell = position.SetZ(BoardLayer.Piece.Layer);
+                if (logic.IsLockedCell(cell) || logic.GetPieceAt(cell) is not { } piece || board.PathfindLocker?.HasPath(piece) == false)
+                {
+                    continue;
+                }
+
+                codex.UnlockPiece(pair.Key, false);
+                break;
+            }
+        }
+    }
+
+    private static void FixPreObstaclesIssue()
+    {
+        var version = TQProjectVersionSettings.Instance?.ProductionVersion;
+        if (version == null || Array.IndexOf(FixUpVersions, version) < 0 || BoardService.Current?.FirstBoard is not { } board)
+        {
+            return;
+        }
+
+        var logic = board.BoardLogic!;
+        foreach (var cell in logic.PositionsCache!.GetPiecePositionsByType(PieceType.LockedEmpty))
+        {
+            if (logic.GetPieceAt(cell) is { } piece && board.PathfindLocker?.HasPath(piece) != false)
+            {
+                board.ActionExecutor!.AddAction(new CollapsePieceToAction { Positions = new List<BoardPosition> { cell }, To = cell });
+            }
+        }
+    }
+
+    private void CreateCustom()
+    {
+        if (!string.Equals(ProfileService.Current?.CurrentFieldName, GameFieldNames.MAIN_FIELD_NAME, StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        // The character stands on a fixed cell; an island drawn smaller than that has no place for it.
+        if (context?.BoardLogic?.IsPointValid(CustomElementCell.X, CustomElementCell.Y) != true)
+        {
+            return;
+        }
+
+        var element = AddBoardElement(CustomElementTemplate, CustomElementCell, CustomElementOffset);
+        if (element != null)
+        {
+            BoardService.Current?.FirstBoard?.BoardLogic?.GetComponent<CustomTouchableBoardObjectLogicComponent>(CustomTouchableBoardObjectLogicComponent.ComponentGuid)?.AddView(element);
+        }
+    }
+
+    private SceneObject? AddBoardElement(string pattern, BoardPosition position, Vector3 offset)
+    {
+        var element = context!.RendererContext?.CreateBoardElementAt(pattern, position);
+        if (element != null)
+        {
+            element.Transform.LocalPosition += offset;
+        }
+
+        return element;
+    }
+}

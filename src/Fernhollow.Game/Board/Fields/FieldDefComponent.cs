@@ -1,0 +1,79 @@
+using System.Runtime.Serialization;
+
+using Fernhollow.Features;
+using Fernhollow.Framework;
+using Fernhollow.Framework.Ecs;
+using Fernhollow.Storage.SaveComponents;
+using Newtonsoft.Json;
+
+namespace Fernhollow.Board.Fields;
+
+/// <summary>The field's definition inside a field save: the VIP island state and the field's sub-saves as its components.</summary>
+[JsonObject(MemberSerialization.OptIn)]
+public sealed class FieldDefComponent : BaseSaveComponent, IECSSerializeable, IProfileSaveComponent
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    private FieldBuildingsSaveComponent? cachedBuildingsSaveComponent;
+    private bool allowDataCollect;
+    private FieldLivesSaveComponent? cachedLivesSaveComponent;
+    private FieldLoopsSaveComponent? cachedLoopsSaveComponent;
+    private FieldMistsSaveComponent? cachedMistsSaveComponent;
+    private FieldPiecesSaveComponent? cachedPiecesSaveComponent;
+    private FieldRewardsSaveComponent? cachedRewardsSaveComponent;
+    private FieldWorkersSaveComponent? cachedWorkersSaveComponent;
+
+    public override int Guid => ComponentGuid;
+
+    [JsonProperty("VIPIslandState", Order = 1)]
+    public string? VIPIslandState { get; set; }
+
+    [JsonProperty("ComponentsCache", Order = 2)]
+    public override OrderedDictionary<int, IECSComponent> ComponentsCache
+    {
+        get => base.ComponentsCache;
+        set => base.ComponentsCache = value;
+    }
+
+    public bool AllowDataCollect
+    {
+        get => allowDataCollect;
+        set
+        {
+            allowDataCollect = value;
+            foreach (var pair in ComponentsCache)
+            {
+                if (pair.Value is IProfileSaveComponent save)
+                {
+                    save.AllowDataCollect = value;
+                }
+            }
+        }
+    }
+
+    public FieldPiecesSaveComponent? Pieces => cachedPiecesSaveComponent ??= GetComponent<FieldPiecesSaveComponent>(FieldPiecesSaveComponent.ComponentGuid);
+
+    public FieldBuildingsSaveComponent? Buildings => cachedBuildingsSaveComponent ??= GetComponent<FieldBuildingsSaveComponent>(FieldBuildingsSaveComponent.ComponentGuid);
+
+    public FieldLivesSaveComponent? Lives => cachedLivesSaveComponent ??= GetComponent<FieldLivesSaveComponent>(FieldLivesSaveComponent.ComponentGuid);
+
+    public FieldLoopsSaveComponent? Loops => cachedLoopsSaveComponent ??= GetComponent<FieldLoopsSaveComponent>(FieldLoopsSaveComponent.ComponentGuid);
+
+    public FieldMistsSaveComponent? Mists => cachedMistsSaveComponent ??= GetComponent<FieldMistsSaveComponent>(FieldMistsSaveComponent.ComponentGuid);
+
+    public FieldRewardsSaveComponent? Rewards => cachedRewardsSaveComponent ??= GetComponent<FieldRewardsSaveComponent>(FieldRewardsSaveComponent.ComponentGuid);
+
+    public FieldWorkersSaveComponent? Workers => cachedWorkersSaveComponent ??= GetComponent<FieldWorkersSaveComponent>(FieldWorkersSaveComponent.ComponentGuid);
+
+    [OnSerializing]
+    internal void OnSerialization(StreamingContext context)
+    {
+        if (!allowDataCollect || BoardService.Current == null)
+        {
+            return;
+        }
+
+        var vip = BoardService.Current.FirstBoard?.BoardLogic?.GetComponent<VIPIslandLogicComponent>(VIPIslandLogicComponent.ComponentGuid);
+        VIPIslandState = vip?.Save();
+    }
+}

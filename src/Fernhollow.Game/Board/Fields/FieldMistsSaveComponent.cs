@@ -1,0 +1,67 @@
+using System.Runtime.Serialization;
+
+using Fernhollow.Board.Fog;
+using Fernhollow.Framework;
+using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Framework.Ecs;
+using Fernhollow.Pieces;
+using Fernhollow.Pieces.Types;
+using Fernhollow.Storage.SaveComponents;
+using Fernhollow.Storage.SaveItems;
+using Newtonsoft.Json;
+
+namespace Fernhollow.Board.Fields;
+
+/// <summary>The mists the player has partly paid for; each mist finds its own entry by uid.</summary>
+[JsonObject(MemberSerialization.OptIn)]
+public sealed class FieldMistsSaveComponent : BaseSaveComponent, IECSSerializeable, IProfileSaveComponent
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    private List<FogSaveItem>? mists;
+
+    public override int Guid => ComponentGuid;
+
+    public bool AllowDataCollect { get; set; }
+
+    [JsonProperty("Mists")]
+    public List<FogSaveItem>? Items
+    {
+        get => mists;
+        set => mists = FieldSaveCollector.WithRoom(value);
+    }
+
+    [OnSerializing]
+    internal void OnSerialization(StreamingContext context)
+    {
+        if (FieldSaveCollector.LiveCache(AllowDataCollect) is not { } cache)
+        {
+            return;
+        }
+
+        var logic = FieldSaveCollector.Logic;
+        var items = FieldSaveCollector.Fresh(ref mists);
+        if (!cache.Cache.TryGetValue(PieceType.Mist, out var cells))
+        {
+            return;
+        }
+
+        var taken = new HashSet<BoardPosition>(FieldSaveCollector.Capacity);
+        foreach (var cell in cells)
+        {
+            var mist = logic.GetPieceAt(cell)?.GetComponent<MistPieceBoardObserver>(MistPieceBoardObserver.ComponentGuid);
+            if (mist == null || mist.AlreadyPaid < 1)
+            {
+                continue;
+            }
+
+            if (!taken.Add(cell))
+            {
+                Logger.LogError($"[FieldMistsSaveComponent] OnSerialization => Duplicate mist same cached position! Exist: {cell} and new {cell}");
+                continue;
+            }
+
+            items.Add(new FogSaveItem { Uid = mist.Def?.Uid ?? string.Empty, AlreadyPaid = mist.AlreadyPaid });
+        }
+    }
+}

@@ -1,0 +1,232 @@
+using System.Globalization;
+using System.Runtime.Serialization;
+using System.Text;
+
+using Fernhollow.Framework;
+using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Extensions;
+using Fernhollow.Pieces;
+using Fernhollow.Pieces.Families;
+using Fernhollow.Pieces.Types;
+using Fernhollow.Storage.SaveComponents;
+using Fernhollow.Storage.SaveItems;
+using Newtonsoft.Json;
+
+namespace Fernhollow.Board.Fields;
+
+/// <summary>
+/// The pieces of a field: one item per piece type with its cells, the upgradeable pieces, and the kinds built and
+/// extra branches opened on it. A missing piece list means the field was never saved with pieces.
+/// </summary>
+[JsonObject(MemberSerialization.OptIn)]
+public sealed class FieldPiecesSaveComponent : BaseSaveComponent, IECSSerializeable, IProfileSaveComponent
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    private List<PieceSaveItem>? pieces;
+    private List<UpgradeablePieceSaveItem>? upgradeablePieces;
+    private HashSet<int>? unlockPieces;
+    private List<int>? extraPieces;
+    private Dictionary<BoardPosition, UpgradeablePieceSaveItem>? cachedUpgradeablePieceSave;
+
+    // Items the loaded board could not take (no builder, or a cell it refused): written back until the board takes them.
+    private readonly List<PieceSaveItem> keptAside = new();
+
+    public bool AllowDataCollect { get; set; }
+
+    public override int Guid => ComponentGuid;
+
+    [JsonProperty("Pieces")]
+    public List<PieceSaveItem>? Items
+    {
+        get => pieces;
+        set => pieces = FieldSaveCollector.WithRoom(ValidatePositions(value));
+    }
+
+    [JsonProperty("UpgradeablePieces")]
+    public List<UpgradeablePieceSaveItem>? UpgradeableItems
+    {
+        get => upgradeablePieces;
+        set => upgradeablePieces = FieldSaveCollector.WithRoom(value);
+    }
+
+    [JsonProperty("UnlockPieces")]
+    public string? UnlockItems { get; set; }
+
+    [JsonProperty("ExtraPieces")]
+    public string? ExtraItems { get; set; }
+
+    public IReadOnlyList<PieceSaveItem> KeptAside => keptAside;
+
+    /// <summary>No piece may stand twice on one cell: a repeated cell is removed (within an item the one nearest the end survives, across items the earlier item keeps it) and reported once.</summary>
+    public static List<PieceSaveItem>? ValidatePositions(List<PieceSaveItem>? list)
+    {
+        if (list == null)
+        {
+            return null;
+        }
+
+        var seen = new HashSet<BoardPosition>();
+        StringBuilder? report = null;
+        foreach (var item in list)
+        {
+            for (var i = item.Positions.Count - 1; i >= 0; i--)
+            {
+                var cell = item.Positions[i];
+                if (seen.Add(cell))
+                {
+                    continue;
+                }
+
+                item.Positions.RemoveAt(i);
+                (report ??= new StringBuilder()).Append(cell.ToString());
+            }
+        }
+
+        if (report != null)
+        {
+            var message = $"More one piece at {report} detected";
+            Logger.LogError($"[{nameof(FieldPiecesSaveComponent)}] => ValidatePositions: {message}");
+            IncidentReportService.Current?.Send(message, true);
+        }
+
+        return list;
+    }
+
+    public bool IsPieceBuilt(int id) => unlockPieces != null && unlockPieces.Contains(id);
+
+    /// <summary>Two or more kinds built; one alone does not count.</summary>
+    public bool IsAnyPieceBuilt() => unlockPieces != null && unlockPieces.Count > 1;
+
+    public void BuildPiece(int id) => (unlockPieces ??= new HashSet<int>()).Add(id);
+
+    public HashSet<int>? GetAllPieceBuilt() => unlockPieces;
+
+    public int GetCurrentExtraBranch() => extraPieces is { Count: > 0 } ? extraPieces[^1] : -1;
+
+    public void OpenExtraBranch(int id)
+    {
+        extraPieces ??= new List<int>();
+        if (!extraPieces.Contains(id))
+        {
+            extraPieces.Add(id);
+        }
+    }
+
+    /// <summary>The upgradeable item of the cell, handed out once.</summary>
+    public UpgradeablePieceSaveItem? GetUpgradeableSave(BoardPosition position) => FieldSaveCollector.Take(cachedUpgradeablePieceSave, position);
+
+    /// <summary>Keeps an item the board could not take, to be written back unchanged at the next live copy.</summary>
+    public void KeepAside(PieceSaveItem item) => keptAside.Add(item);
+
+    [OnSerializing]
+    internal void OnSerialization(StreamingContext context)
+    {
+        if (unlockPieces != null)
+        {
+            UnlockItems = string.Join(",", unlockPieces);
+        }
+
+        if (extraPieces != null)
+        {
+            ExtraItems = string.Join(",", extraPieces);
+        }
+
+        if (FieldSaveCollector.LiveCache(AllowDataCollect) is not { } cache)
+        {
+            return;
+        }
+
+        var logic = FieldSaveCollector.Logic;
+        var items = FieldSaveCollector.Fresh(ref pieces);
+        var upgradeable = FieldSaveCollector.Fresh(ref upgradeablePieces);
+        var liveCells = new HashSet<BoardPosition>(FieldSaveCollector.Capacity);
+        foreach (var entry in cache.Cache)
+        {
+            if (entry.Value.Count == 0)
+            {
+                continue;
+            }
+
+            // Fog and blocked cells come back from the field's configuration, never from the save.
+            if (entry.Key != PieceType.Fog && entry.Key != PieceType.BlockedEmpty)
+            {
+                items.Add(new PieceSaveItem { Id = entry.Key, Positions = new List<BoardPosition>(entry.Value) });
+            }
+
+            foreach (var cell in entry.Value)
+            {
+                liveCells.Add(cell);
+                if (logic.GetPieceAt(cell) is { } piece && piece.GetComponent<UpgradeablePieceComponent>(UpgradeablePieceComponent.ComponentGuid) is { } grows)
+                {
+                    upgradeable.Add(new UpgradeablePieceSaveItem { Id = piece.PieceType, Position = cell, Level = grows.Level, Points = grows.Points });
+                }
+            }
+        }
+
+        WriteBackKeptAside(items, liveCells);
+        items.Sort(static (a, b) => b.Id.CompareTo(a.Id));
+    }
+
+    [OnDeserialized]
+    internal void OnDeserialized(StreamingContext context)
+    {
+        cachedUpgradeablePieceSave = FieldSaveCollector.Index(cachedUpgradeablePieceSave, upgradeablePieces, static item => item.Position);
+        if (!string.IsNullOrEmpty(UnlockItems))
+        {
+            unlockPieces = new HashSet<int>(ParseIds(UnlockItems));
+        }
+
+        if (!string.IsNullOrEmpty(ExtraItems))
+        {
+            extraPieces = ParseIds(ExtraItems);
+        }
+    }
+
+    private static List<int> ParseIds(string text)
+    {
+        var ids = new List<int>();
+        foreach (var part in text.Split(',', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (!int.TryParse(part, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id))
+            {
+                throw new JsonSerializationException($"[{nameof(FieldPiecesSaveComponent)}] => OnDeserialized: '{part}' is not a piece type id");
+            }
+
+            ids.Add(id);
+        }
+
+        return ids;
+    }
+
+    private void WriteBackKeptAside(List<PieceSaveItem> items, HashSet<BoardPosition> liveCells)
+    {
+        foreach (var kept in keptAside)
+        {
+            for (var i = kept.Positions.Count - 1; i >= 0; i--)
+            {
+                if (liveCells.Contains(kept.Positions[i]))
+                {
+                    Logger.LogError($"[{nameof(FieldPiecesSaveComponent)}] => OnSerialization: kept piece {kept.Id} at {kept.Positions[i]} is dropped, a piece on the board holds the cell");
+                    kept.Positions.RemoveAt(i);
+                }
+            }
+
+            if (kept.Positions.Count == 0)
+            {
+                continue;
+            }
+
+            var same = items.Find(item => item.Id == kept.Id);
+            if (same == null)
+            {
+                items.Add(new PieceSaveItem { Id = kept.Id, Positions = new List<BoardPosition>(kept.Positions) });
+            }
+            else
+            {
+                same.Positions.AddRange(kept.Positions);
+            }
+        }
+    }
+}

@@ -1,0 +1,63 @@
+namespace Fernhollow.Board.Fields;
+
+/// <summary>The frame the field's sub-saves share when they copy the live board before the profile is written.</summary>
+internal static class FieldSaveCollector
+{
+    public const int Capacity = 500;
+
+    /// <summary>
+    /// The first board's positions cache when the save may copy it: collecting is allowed, a board exists and the
+    /// cache has at least one entry. An empty board leaves the saves as they were.
+    /// </summary>
+    public static PiecePositionsCacheComponent? LiveCache(bool allowDataCollect)
+    {
+        if (!allowDataCollect)
+        {
+            return null;
+        }
+
+        var cache = BoardService.Current?.FirstBoard?.BoardLogic?.PositionsCache;
+        return cache != null && cache.Cache.Count > 0 ? cache : null;
+    }
+
+    public static BoardLogicComponent Logic => BoardService.Current!.FirstBoard!.BoardLogic!;
+
+    /// <summary>The list, made with room for 500 when missing, emptied for a fresh copy.</summary>
+    public static List<T> Fresh<T>(ref List<T>? list)
+    {
+        list ??= new List<T>(Capacity);
+        list.Clear();
+        return list;
+    }
+
+    /// <summary>Raises a list's capacity to 500 when it is below that.</summary>
+    public static List<T>? WithRoom<T>(List<T>? list)
+    {
+        if (list != null && list.Capacity < Capacity)
+        {
+            list.Capacity = Capacity;
+        }
+
+        return list;
+    }
+
+    /// <summary>The index of the items by cell; a later item for a cell replaces an earlier one.</summary>
+    public static Dictionary<BoardPosition, T> Index<T>(Dictionary<BoardPosition, T>? index, List<T>? items, Func<T, BoardPosition> cellOf)
+    {
+        index ??= new Dictionary<BoardPosition, T>();
+        index.Clear();
+        if (items != null)
+        {
+            foreach (var item in items)
+            {
+                index[cellOf(item)] = item;
+            }
+        }
+
+        return index;
+    }
+
+    /// <summary>The item of the cell, taken out of the index so it is handed out once.</summary>
+    public static T? Take<T>(Dictionary<BoardPosition, T>? index, BoardPosition position)
+        where T : class => index != null && index.Remove(position, out var item) ? item : null;
+}

@@ -1,0 +1,49 @@
+namespace Fernhollow.Board.Fields;
+
+/// <summary>A field's settings, read from its settings object; the layout file replaces the camera start and the start area.</summary>
+public class FieldSettings
+{
+    public string Name { get; set; } = string.Empty;
+
+    public int RenderQueue { get; set; }
+
+    public bool IsIgnoreCreateBorders { get; set; }
+
+    public bool GlobalQuestsEnabled { get; set; }
+
+    public bool EnergyEnabled { get; set; }
+
+    public List<BoardPosition>? StartArea { get; set; }
+
+    public Dictionary<string, List<string>>? LayoutAddons { get; set; }
+
+    public int LayoutAddonsSeed { get; set; }
+
+    public int WaterBorderLeft { get; set; }
+
+    public int WaterBorderRight { get; set; }
+
+    public int WaterBorderTop { get; set; }
+
+    public int WaterBorderBottom { get; set; }
+
+    public int WaterCropCornerTopLeft { get; set; }
+
+    public int WaterCropCornerTopRight { get; set; }
+
+    public int WaterCropCornerBottomLeft { get; set; }
+
+    public int WaterCropCornerBottomRight { get; set; }
+
+    public float CameraClampX { get; set; }
+
+    public float CameraClampY { get; set; }
+
+    public float CameraClampWidth { get; set; }
+
+    public float CameraClampHeight { get; set; }
+
+    public int CameraStartPositionByX { get; set; }
+
+    public int CameraStartPositionByY { get; set; }
+}

@@ -1,0 +1,13 @@
+using Fernhollow.Framework;
+using Fernhollow.Framework.Ecs;
+
+namespace Fernhollow.Board.Fields;
+
+public sealed class MainFieldSaveComponent : CachedFieldSaveComponent
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    public override int Guid => ComponentGuid;
+
+    public override string Name => GameFieldNames.MAIN_FIELD_NAME;
+}

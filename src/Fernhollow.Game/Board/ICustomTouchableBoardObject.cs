@@ -1,7 +1,0 @@
-namespace Fernhollow.Board;
-
-/// <summary>A board object placed by the field that reacts to a tap (the tutorials' guide is one).</summary>
-public interface ICustomTouchableBoardObject
-{
-    bool OnClick();
-}

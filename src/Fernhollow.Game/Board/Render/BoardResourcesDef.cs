@@ -1,7 +1,0 @@
-namespace Fernhollow.Board.Render;
-
-/// <summary>What the renderer resolves piece views through: piece type to the resource name of its view.</summary>
-public class BoardResourcesDef
-{
-    public Dictionary<int, string>? ElementsResourcesDef { get; set; }
-}

@@ -1,0 +1,46 @@
+using Fernhollow.Engine.Scene;
+using Fernhollow.Engine.Text;
+
+namespace Fernhollow.Board.Render.Views;
+
+/// <summary>The big-merge announcer: its template plays its own animation; it sorts above everything and ends with its lifetime.</summary>
+public class SuperSpawnAnimationView : AnimationView
+{
+    private static readonly int defaultRenderLayer = Layers.NameToLayer("Default");
+
+    public TextRenderer? Message { get; set; }
+
+    public override int Layer => BoardLayer.MAX.Index;
+
+    protected override bool CompletesWithLifetime => true;
+
+    public virtual void SetText(string text)
+    {
+        var label = Message ??= SceneObject.GetComponentInChildren<TextRenderer>(true);
+        if (label != null)
+        {
+            label.Text = text;
+        }
+    }
+
+    public override void SyncRendererLayers(BoardPosition boardPosition)
+    {
+        var fade = Board.BoardService.Current?.FirstBoard?.RendererContext?.TutorialFade;
+        if (fade != null && fade.TryGetLayer(boardPosition, out var layerName) && Layers.NameToLayer(layerName) is var layer and >= 0)
+        {
+            SceneObject.SetLayerRecursively(layer);
+        }
+
+        base.SyncRendererLayers(boardPosition);
+    }
+
+    public override void ResetViewOnDestroy()
+    {
+        if (defaultRenderLayer >= 0)
+        {
+            SceneObject.SetLayerRecursively(defaultRenderLayer);
+        }
+
+        base.ResetViewOnDestroy();
+    }
+}

@@ -1,0 +1,263 @@
+using System.Numerics;
+
+using Fernhollow.Engine.Painting;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Rendering.Sprites;
+using Fernhollow.Engine.Text;
+using Fernhollow.Framework;
+using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Framework.Services;
+using Fernhollow.Pieces;
+using Fernhollow.Pieces.Types;
+using Fernhollow.Storage.Mappers;
+
+namespace Fernhollow.Data.Art;
+
+/// <summary>
+/// Our own pictures by name: one for every piece abbreviation of the piece type table, the interface sprites of
+/// the table "art/interfaceSprites.data" and a placeholder. Nothing is painted at start-up: the first request for
+/// a name paints its whole family (a chain's levels, or all interface sprites) into one atlas, and later requests
+/// are dictionary hits.
+/// </summary>
+public static class DrawnSprites
+{
+    public const string InterfaceTablePath = "art/interfaceSprites.data";
+    public const string InterfaceAtlasName = "drawn/interface";
+    public const float PixelsPerUnit = 100f;
+
+    /// <summary>Pieces paint on a larger canvas per world unit, so a piece fills most of its cell at board zoom.</summary>
+    public const float PiecePixelsPerUnit = 64f;
+
+    private static readonly Dictionary<string, Sprite> painted = new(StringComparer.Ordinal);
+    private static Dictionary<string, List<PieceArtStyle>>? families;
+    private static Dictionary<string, string>? familyOfName;
+    private static Dictionary<string, InterfaceSpriteDef>? interfaceDefs;
+    private static Sprite? placeholder;
+
+    static DrawnSprites() => TQServices.Enrol(Reset);
+
+    /// <summary>Every name a drawn sprite exists for (painted or not yet).</summary>
+    public static IEnumerable<string> Names => PieceNames.Concat(InterfaceNames).Append(InterfaceSpriteDrawer.PlaceholderName);
+
+    /// <summary>The piece names, in the table's id order.</summary>
+    public static IEnumerable<string> PieceNames
+    {
+        get
+        {
+            EnsurePieceIndex();
+            return familyOfName!.Keys;
+        }
+    }
+
+    public static IEnumerable<string> InterfaceNames => InterfaceDefs.Keys;
+
+    /// <summary>Number of pictures painted so far.</summary>
+    public static int PaintedCount => painted.Count;
+
+    /// <summary>The sprite shown for a name nothing answers.</summary>
+    public static Sprite Placeholder => placeholder ??= PaintPlaceholder();
+
+    public static bool IsDrawn(string name)
+    {
+        EnsurePieceIndex();
+        return familyOfName!.ContainsKey(name) || InterfaceDefs.ContainsKey(name) || name == InterfaceSpriteDrawer.PlaceholderName;
+    }
+
+    /// <summary>The drawn sprite of that name, painting its family on first use; false for a name we draw nothing for.</summary>
+    public static bool TryGet(string name, out Sprite sprite)
+    {
+        if (painted.TryGetValue(name, out sprite!))
+        {
+            return true;
+        }
+
+        if (name == InterfaceSpriteDrawer.PlaceholderName)
+        {
+            sprite = Placeholder;
+            return true;
+        }
+
+        if (InterfaceDefs.ContainsKey(name))
+        {
+            PaintInterface();
+        }
+        else
+        {
+            EnsurePieceIndex();
+            if (familyOfName!.TryGetValue(name, out var family))
+            {
+                PaintFamily(family);
+            }
+        }
+
+        return painted.TryGetValue(name, out sprite!);
+    }
+
+    /// <summary>Paints every family now (the viewer and the benchmark use it; the game never needs to).</summary>
+    public static int PaintAll()
+    {
+        EnsurePieceIndex();
+        foreach (var family in families!.Keys)
+        {
+            PaintFamily(family);
+        }
+
+        PaintInterface();
+        return painted.Count;
+    }
+
+    /// <summary>The piece style of a name of the table, if it is one.</summary>
+    public static PieceArtStyle? StyleOf(string name)
+    {
+        EnsurePieceIndex();
+        return familyOfName!.TryGetValue(name, out var family) ? families![family].First(s => s.Name == name) : null;
+    }
+
+    private static Dictionary<string, InterfaceSpriteDef> InterfaceDefs => interfaceDefs ??= LoadInterfaceDefs();
+
+    private static void EnsurePieceIndex()
+    {
+        if (familyOfName != null)
+        {
+            return;
+        }
+
+        PieceType.Init();
+        var byFamily = new Dictionary<string, List<PieceArtStyle>>(StringComparer.Ordinal);
+        var byName = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var (name, id) in PieceType.Abbreviations.OrderBy(pair => pair.Value).ThenBy(pair => pair.Key, StringComparer.Ordinal))
+        {
+            var style = PieceArtStyle.Of(name, PieceType.GetDefById(id));
+            var key = style.Kind + ":" + style.Family;
+            if (!byFamily.TryGetValue(key, out var list))
+            {
+                byFamily[key] = list = new List<PieceArtStyle>();
+            }
+
+            list.Add(style);
+            byName[name] = key;
+        }
+
+        families = byFamily;
+        familyOfName = byName;
+    }
+
+    private static void PaintFamily(string key)
+    {
+        var styles = families![key];
+        var maxLevel = styles.Max(s => s.Level);
+        var images = new Texture[styles.Count];
+        _ = FontLibrary.Default;
+
+        // Each picture paints into its own texture, so a chain's levels paint side by side on the worker pool.
+        Parallel.For(0, styles.Count, i =>
+        {
+            var image = new Texture(PieceSpriteDrawer.Size, PieceSpriteDrawer.Size, styles[i].Name);
+            try
+            {
+                PieceSpriteDrawer.Paint(new Painter(image), styles[i], maxLevel);
+            }
+            catch (Exception exception) when (exception is ArgumentException or InvalidOperationException or IndexOutOfRangeException)
+            {
+                image = new Texture(PieceSpriteDrawer.Size, PieceSpriteDrawer.Size, styles[i].Name);
+                InterfaceSpriteDrawer.Placeholder(new Painter(image), PieceSpriteDrawer.Size);
+            }
+
+            images[i] = image;
+        });
+        var entries = new List<AtlasPacker.Entry>(styles.Count);
+        for (var i = 0; i < styles.Count; i++)
+        {
+            entries.Add(new AtlasPacker.Entry(styles[i].Name, images[i], new Vector2(0.5f, 0.5f), PiecePixelsPerUnit, Vector4.Zero));
+        }
+
+        var atlas = AtlasPacker.Pack("drawn/" + key, entries);
+        SpriteAtlas.Register(atlas);
+        Keep(atlas);
+    }
+
+    private static void PaintInterface()
+    {
+        if (painted.ContainsKey(InterfaceDefs.Keys.FirstOrDefault() ?? InterfaceSpriteDrawer.PlaceholderName))
+        {
+            return;
+        }
+
+        var set = new PaintedSprites(InterfaceAtlasName);
+        foreach (var def in InterfaceDefs.Values)
+        {
+            var captured = def;
+            var border = new Vector4(def.Border);
+            set.Add(def.Name, def.Width, def.Height, p => InterfaceSpriteDrawer.Paint(p, captured), pixelsPerUnit: PixelsPerUnit, border: border);
+        }
+
+        if (set.Count > 0)
+        {
+            Keep(set.Build());
+        }
+    }
+
+    private static void Keep(SpriteAtlas atlas)
+    {
+        foreach (var name in atlas.SpriteNames)
+        {
+            painted[name] = atlas.GetSprite(name)!;
+        }
+    }
+
+    private static Sprite PaintPlaceholder()
+    {
+        const int size = 96;
+        var set = new PaintedSprites("drawn/placeholder");
+        set.Add(InterfaceSpriteDrawer.PlaceholderName, size, size, p => InterfaceSpriteDrawer.Placeholder(p, size), pixelsPerUnit: PixelsPerUnit);
+        var atlas = set.Build();
+        return painted[InterfaceSpriteDrawer.PlaceholderName] = atlas.GetSprite(InterfaceSpriteDrawer.PlaceholderName)!;
+    }
+
+    private static Dictionary<string, InterfaceSpriteDef> LoadInterfaceDefs()
+    {
+        var defs = new Dictionary<string, InterfaceSpriteDef>(StringComparer.Ordinal);
+        List<InterfaceSpriteDef>? rows = null;
+        try
+        {
+            new ResourceConfigDataMapper<List<InterfaceSpriteDef>>(InterfaceTablePath, false).LoadData((list, error) =>
+            {
+                if (!string.IsNullOrEmpty(error))
+                {
+                    Logger.LogError($"[{nameof(DrawnSprites)}] => {InterfaceTablePath}: config not loaded: {error}");
+                }
+
+                rows = list;
+            });
+        }
+        catch (Exception exception) when (exception is Newtonsoft.Json.JsonException or InvalidCastException or ArgumentException)
+        {
+            Logger.LogError($"[{nameof(DrawnSprites)}] => {InterfaceTablePath}: config not loaded: {exception.Message}");
+        }
+
+        foreach (var row in rows ?? [])
+        {
+            if (row == null || string.IsNullOrEmpty(row.Name) || !InterfaceSpriteDrawer.Shapes.Contains(row.Shape) || row.Width is < 8 or > 1024 || row.Height is < 8 or > 1024)
+            {
+                Logger.LogError($"[{nameof(DrawnSprites)}] => {InterfaceTablePath}: bad sprite row '{row?.Name}' skipped");
+                continue;
+            }
+
+            if (!defs.TryAdd(row.Name, row))
+            {
+                Logger.LogError($"[{nameof(DrawnSprites)}] => {InterfaceTablePath}: '{row.Name}' is repeated, the first row is kept");
+            }
+        }
+
+        return defs;
+    }
+
+    private static void Reset()
+    {
+        painted.Clear();
+        families = null;
+        familyOfName = null;
+        interfaceDefs = null;
+        placeholder = null;
+    }
+}

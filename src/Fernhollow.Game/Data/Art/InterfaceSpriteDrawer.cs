@@ -1,0 +1,141 @@
+using System.Numerics;
+using Fernhollow.Engine.Painting;
+using Fernhollow.Engine.Rendering;
+
+namespace Fernhollow.Data.Art;
+
+/// <summary>Paints the interface sprites of the table: logos, currency icons, buttons, panels, bars and small symbols.</summary>
+public static class InterfaceSpriteDrawer
+{
+    public const string PlaceholderName = "placeholder";
+
+    /// <summary>The shapes the table may name.</summary>
+    public static readonly IReadOnlySet<string> Shapes = new HashSet<string>(StringComparer.Ordinal)
+    {
+        "logo", "coin", "gem", "bolt", "star", "drop", "worker", "clock", "button", "panel", "bar", "round", "flag",
+    };
+
+    public static void Paint(Painter p, InterfaceSpriteDef def)
+    {
+        var colors = def.Colors.Select(text => Color.FromHex(text) ?? Color.White).ToList();
+        var main = colors.Count > 0 ? colors[0] : Color.FromBytes(120, 200, 90);
+        var second = colors.Count > 1 ? colors[1] : ArtPalette.Darker(main, 0.4f);
+        var w = def.Width;
+        var h = def.Height;
+        var c = new Vector2(w * 0.5f, h * 0.5f);
+        var r = MathF.Min(w, h) * 0.4f;
+        switch (def.Shape)
+        {
+            case "logo": Logo(p, def, main, second); break;
+            case "coin": PieceSpriteDrawer.Coin(p, c, r); break;
+            case "gem": PieceSpriteDrawer.Gem(p, c, r, main); break;
+            case "drop": PieceSpriteDrawer.Drop(p, c, r * 0.9f, main); break;
+            case "bolt": PieceSpriteDrawer.Bolt(p, c, r, main); break;
+            case "star":
+                PieceSpriteDrawer.Body(p, Shape.Star(c, r, r * 0.5f, 5), main);
+                PieceSpriteDrawer.Gloss(p, c + new Vector2(-r * 0.2f, -r * 0.3f), r * 0.2f);
+                break;
+            case "worker":
+                PieceSpriteDrawer.Body(p, Shape.Circle(c + new Vector2(0, r * 0.15f), r * 0.7f), Color.FromBytes(250, 214, 170));
+                PieceSpriteDrawer.Body(p, Shape.RoundedRect(new Rect(c.X - r * 0.8f, c.Y - r * 0.75f, r * 1.6f, r * 0.55f), r * 0.25f), main);
+                p.FillCircle(c + new Vector2(-r * 0.25f, r * 0.15f), r * 0.09f, ArtPalette.Outline);
+                p.FillCircle(c + new Vector2(r * 0.25f, r * 0.15f), r * 0.09f, ArtPalette.Outline);
+                break;
+            case "clock":
+                PieceSpriteDrawer.Body(p, Shape.Circle(c, r), Color.White);
+                p.Outline(Shape.Circle(c, r * 0.82f), 3, main);
+                p.Outline(Shape.Polygon([c, c + new Vector2(0, -r * 0.6f)]), 5, ArtPalette.Outline);
+                p.Outline(Shape.Polygon([c, c + new Vector2(r * 0.45f, 0)]), 5, ArtPalette.Outline);
+                break;
+            case "button":
+                Button(p, w, h, main, second);
+                break;
+            case "panel":
+                var panel = Shape.RoundedRect(new Rect(4, 4, w - 8, h - 10), def.Border * 0.8f);
+                p.DropShadow(panel, new Vector2(0, 4), 6, ArtPalette.Shadow);
+                p.Fill(panel, Brush.Linear(ArtPalette.Lighter(main, 0.2f), main, new Vector2(0, 0), new Vector2(0, h)));
+                p.Outline(panel, 4, second);
+                p.Outline(Shape.RoundedRect(new Rect(10, 10, w - 20, h - 22), def.Border * 0.6f), 2, ArtPalette.Lighter(main, 0.5f));
+                break;
+            case "bar":
+                var bar = Shape.RoundedRect(new Rect(2, 2, w - 4, h - 4), (h - 4) * 0.5f);
+                p.Fill(bar, Brush.Linear(ArtPalette.Lighter(main, 0.3f), ArtPalette.Darker(main, 0.15f), new Vector2(0, 0), new Vector2(0, h)));
+                p.Outline(bar, 3, second);
+                p.FillRoundedRect(new Rect(8, 5, w - 16, (h - 4) * 0.3f), (h - 4) * 0.15f, Color.White.WithAlpha(0.35f));
+                break;
+            case "flag":
+                PieceSpriteDrawer.Body(p, Shape.RoundedRect(new Rect(w * 0.1f, h * 0.2f, w * 0.8f, h * 0.6f), 8), main);
+                p.FillRoundedRect(new Rect(w * 0.1f, h * 0.4f, w * 0.8f, h * 0.2f), 0, second);
+                break;
+            default: // round: a coloured disc with a glyph
+                PieceSpriteDrawer.Body(p, Shape.Circle(c, r), main);
+                PieceSpriteDrawer.Gloss(p, c + new Vector2(-r * 0.35f, -r * 0.4f), r * 0.25f);
+                break;
+        }
+
+        if (def.Glyph.Length > 0 && def.Shape != "logo")
+        {
+            var size = MathF.Min(w, h) * (def.Shape == "button" ? 0.38f : 0.5f);
+            var width = Painter.MeasureText(def.Glyph, size);
+            var top = new Vector2((w - width) * 0.5f, h * 0.5f - size * 0.62f);
+            p.DrawText(def.Glyph, top + new Vector2(0, 2), size, ArtPalette.Darker(second, 0.3f).WithAlpha(0.7f));
+            p.DrawText(def.Glyph, top, size, Color.White);
+        }
+    }
+
+    /// <summary>What a name nothing answers shows: a striped tile with a question mark, plainly not art.</summary>
+    public static void Placeholder(Painter p, int size)
+    {
+        var rect = new Rect(4, 4, size - 8, size - 8);
+        p.FillRoundedRect(rect, 12, Color.FromBytes(255, 90, 200));
+        for (var i = -size; i < size; i += 20)
+        {
+            p.Outline(Shape.Polygon([new Vector2(i, size), new Vector2(i + size, 0)]), 6, Color.FromBytes(255, 255, 255, 70));
+        }
+
+        p.Outline(Shape.RoundedRect(rect, 12), 4, Color.FromBytes(120, 20, 90));
+        var text = "?";
+        var textSize = size * 0.6f;
+        p.DrawText(text, new Vector2((size - Painter.MeasureText(text, textSize)) * 0.5f, size * 0.5f - textSize * 0.62f), textSize, Color.White);
+    }
+
+    private static void Button(Painter p, int w, int h, Color main, Color second)
+    {
+        var outer = Shape.RoundedRect(new Rect(3, 3, w - 6, h - 9), (h - 9) * 0.35f);
+        p.DropShadow(outer, new Vector2(0, 4), 4, ArtPalette.Shadow);
+        p.Fill(Shape.RoundedRect(new Rect(3, 8, w - 6, h - 11), (h - 9) * 0.35f), second);
+        p.Fill(Shape.RoundedRect(new Rect(3, 3, w - 6, h - 14), (h - 14) * 0.35f), Brush.Linear(ArtPalette.Lighter(main, 0.3f), main, new Vector2(0, 3), new Vector2(0, h - 11)));
+        p.Outline(outer, 3, ArtPalette.Darker(second, 0.3f));
+        p.FillRoundedRect(new Rect(10, 7, w - 20, (h - 14) * 0.32f), (h - 14) * 0.16f, Color.White.WithAlpha(0.35f));
+    }
+
+    private static void Logo(Painter p, InterfaceSpriteDef def, Color main, Color second)
+    {
+        var w = def.Width;
+        var h = def.Height;
+        var banner = Shape.RoundedRect(new Rect(8, h * 0.2f, w - 16, h * 0.6f), h * 0.3f);
+        p.DropShadow(banner, new Vector2(0, 6), 10, ArtPalette.Shadow);
+        p.Fill(banner, Brush.Linear(ArtPalette.Lighter(main, 0.3f), main, new Vector2(0, h * 0.2f), new Vector2(0, h * 0.8f)));
+        p.Outline(banner, 5, second);
+        PieceSpriteDrawer.Body(p, PieceLeaf(new Vector2(h * 0.36f, h * 0.5f), h * 0.24f), ArtPalette.Hsv(110, 0.6f, 0.85f));
+        PieceSpriteDrawer.Body(p, Shape.Circle(new Vector2(w - h * 0.36f, h * 0.5f), h * 0.17f), ArtPalette.Hsv(350, 0.6f, 0.98f));
+        var text = def.Glyph.Length > 0 ? def.Glyph : def.Name;
+        var size = h * 0.4f;
+        var width = Painter.MeasureText(text, size);
+        if (width > w - h * 1.15f)
+        {
+            size *= (w - h * 1.15f) / width;
+            width = Painter.MeasureText(text, size);
+        }
+
+        var top = new Vector2((w - width) * 0.5f, h * 0.5f - size * 0.62f);
+        foreach (var offset in new[] { new Vector2(-2, 0), new Vector2(2, 0), new Vector2(0, -2), new Vector2(0, 3) })
+        {
+            p.DrawText(text, top + offset, size, second);
+        }
+
+        p.DrawText(text, top, size, Color.White);
+    }
+
+    private static Shape PieceLeaf(Vector2 c, float r) => Shape.Star(c, r, r * 0.55f, 5, 0f);
+}

@@ -1,0 +1,105 @@
+using Fernhollow.Board.Render;
+using Fernhollow.Data.Art;
+using Fernhollow.Data.Icons;
+using Fernhollow.Engine.Assets;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Rendering.Sprites;
+using Fernhollow.Engine.Scene;
+using Fernhollow.Engine.Text;
+using Fernhollow.Framework;
+using Fernhollow.Framework.Services;
+
+namespace Fernhollow.Data.Content;
+
+/// <summary>
+/// The templates of the "…Piece" views of the piece-view map: each builds an object that shows the drawn sprite of
+/// its abbreviation. Made on first request and kept.
+/// </summary>
+public static class PieceViewTemplates
+{
+    public const string Suffix = "Piece";
+
+    /// <summary>The child that holds a piece view's body.</summary>
+    public const string BodyName = "View";
+
+    public const string PlaceholderName = "PlaceholderPieceView";
+
+    private static readonly Dictionary<string, Template> made = new(StringComparer.Ordinal);
+    private static HashSet<string>? viewNames;
+    private static Template? placeholder;
+
+    static PieceViewTemplates() => TQServices.Enrol(Reset);
+
+    /// <summary>The template of a piece view named in the map, or nothing.</summary>
+    public static Template? Find(string name)
+    {
+        if (!name.EndsWith(Suffix, StringComparison.Ordinal) || name.Length == Suffix.Length)
+        {
+            return null;
+        }
+
+        if (made.TryGetValue(name, out var template))
+        {
+            return template;
+        }
+
+        viewNames ??= ElementsResourcesBuilder.Build()?.Values.ToHashSet(StringComparer.Ordinal);
+        if (viewNames == null || !viewNames.Contains(name))
+        {
+            return null;
+        }
+
+        var abbreviation = name[..^Suffix.Length];
+        template = new CodeTemplate(name, parent => Build(name, abbreviation, parent));
+        made.Add(name, template);
+        return template;
+    }
+
+    /// <summary>The view of a piece type that has no view of its own: a neutral body with the type's abbreviation on it.</summary>
+    public static Template Placeholder => placeholder ??= new CodeTemplate(PlaceholderName, BuildPlaceholder);
+
+    /// <summary>Writes the abbreviation on a placeholder view.</summary>
+    public static void SetPlaceholderLabel(SceneObject view, string text)
+    {
+        if (view.GetComponentInChildren<TextRenderer>(true) is { } label && label.Text != text)
+        {
+            label.Text = text;
+        }
+    }
+
+    // A piece view: the view component on the root, the body under "View" so animations can move the body alone.
+    private static SceneObject Build(string name, string abbreviation, Transform? parent)
+    {
+        var (root, _) = NewView(name, SpriteResolver.Get(abbreviation), parent);
+        PieceTouchParts.AddView(root, name);
+        return root;
+    }
+
+    private static SceneObject BuildPlaceholder(Transform? parent)
+    {
+        var (root, body) = NewView(PlaceholderName, DrawnSprites.Placeholder, parent);
+        var label = new SceneObject("Label");
+        label.Transform.SetParent(body.Transform, false);
+        var text = label.AddComponent<TextRenderer>();
+        text.SortingOrder = 1;
+        text.Color = Color.Black;
+        PieceTouchParts.AddView(root, PlaceholderName);
+        return root;
+    }
+
+    private static (SceneObject Root, SceneObject Body) NewView(string name, Sprite? sprite, Transform? parent)
+    {
+        var root = new SceneObject(name);
+        root.Transform.SetParent(parent, false);
+        var body = new SceneObject(BodyName);
+        body.Transform.SetParent(root.Transform, false);
+        body.AddComponent<SpriteRenderer>().Sprite = sprite;
+        return (root, body);
+    }
+
+    private static void Reset()
+    {
+        made.Clear();
+        viewNames = null;
+    }
+}

@@ -1,0 +1,9 @@
+using Fernhollow.Framework;
+using Fernhollow.Framework.Startup;
+
+namespace Fernhollow.Data.Content;
+
+public sealed class SilentLoadAssetBundlesInitComponent : AsyncInitComponentBase
+{
+    public override void Execute() => Complete();
+}

@@ -1,6 +1,0 @@
-using Fernhollow.Ui;
-
-namespace Fernhollow.Data;
-
-/// <summary>A pair of material names: a font material and the one used in its place.</summary>
-public sealed class FontMaterialItem : ZPCachedContainerItem<string, string>;

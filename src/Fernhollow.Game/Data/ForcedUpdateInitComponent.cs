@@ -1,8 +1,0 @@
-using Fernhollow.Framework;
-
-namespace Fernhollow.Data;
-
-public sealed class ForcedUpdateInitComponent : AsyncInitComponentBase
-{
-    public override void Execute() => Complete();
-}

@@ -1,8 +1,0 @@
-using Fernhollow.Engine.Rendering;
-
-namespace Fernhollow.Data;
-
-public interface IIconManager
-{
-    Sprite? GetSpriteById(string id);
-}

@@ -1,8 +1,0 @@
-using Fernhollow.Framework;
-
-namespace Fernhollow.Data;
-
-public sealed class IconService : TQService<IconService, IIconManager>
-{
-    public static IIconManager? Current => Instance.Manager;
-}

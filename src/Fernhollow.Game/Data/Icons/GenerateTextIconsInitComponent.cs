@@ -1,0 +1,17 @@
+using Fernhollow.Framework;
+using Fernhollow.Framework.Startup;
+
+namespace Fernhollow.Data.Icons;
+
+public sealed class GenerateTextIconsInitComponent : AsyncInitComponentBase
+{
+    public override void Execute()
+    {
+        if (IconService.Current is IconResourceManager icons)
+        {
+            icons.GenerateTextSpriteAssets();
+        }
+
+        Complete();
+    }
+}

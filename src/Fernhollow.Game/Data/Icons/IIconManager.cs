@@ -1,0 +1,9 @@
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Rendering.Sprites;
+
+namespace Fernhollow.Data.Icons;
+
+public interface IIconManager
+{
+    Sprite? GetSpriteById(string id);
+}

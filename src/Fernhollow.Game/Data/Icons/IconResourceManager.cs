@@ -1,0 +1,221 @@
+using System.Numerics;
+
+using Fernhollow.Data.Content;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Rendering.Sprites;
+using Fernhollow.Framework;
+using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Generated.Icons;
+using Fernhollow.Storage.Mappers;
+
+namespace Fernhollow.Data.Icons;
+
+/// <summary>
+/// Icons by identifier: the registry says where each icon lives, found sprites are cached by uid, and a sprite not
+/// found is not cached so a later call tries again.
+/// </summary>
+public class IconResourceManager : IIconManager
+{
+    protected List<IconData> iconsData = new();
+    protected IDictionary<string, IconData> cachedIconsData = new Dictionary<string, IconData>(StringComparer.Ordinal);
+    protected Dictionary<string, Sprite> cachedSprites = new(StringComparer.Ordinal);
+
+    /// <summary>The registry the manager holds (the very map of the icon tables after <see cref="LoadData"/>).</summary>
+    public IDictionary<string, IconData> CachedIconsData => cachedIconsData;
+
+    public IReadOnlyList<IconData> IconsData => iconsData;
+
+    public virtual Sprite? GetSpriteById(string id)
+    {
+        if (!cachedIconsData.TryGetValue(id, out var entry))
+        {
+            return null;
+        }
+
+        var sprite = TryGetFromCache(entry) ?? TryGetSpriteFromBundle(entry);
+        return sprite == null ? null : CacheSprite(sprite, entry);
+    }
+
+    /// <summary>Takes the generated registry; the mapper is not read, icon records come only from the tables.</summary>
+    public virtual void LoadData(IDataMapper<List<IconData>>? dataMapper) => UseRegistry(IconsConfig.Data);
+
+    public virtual Sprite CacheSprite(Sprite sprite, IconData iconData)
+    {
+        cachedSprites.TryAdd(iconData.Uid!, sprite);
+        return sprite;
+    }
+
+    public virtual Sprite? TryGetFromCache(IconData iconData) => cachedSprites.GetValueOrDefault(iconData.Uid!);
+
+    public virtual void CacheSprites(List<string> spritesForCache)
+    {
+        foreach (var id in spritesForCache)
+        {
+            GetSpriteById(id);
+        }
+    }
+
+    public virtual void ClearCache() => cachedSprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
+
+    /// <summary>The first cached sprite of that name; never loads.</summary>
+    public virtual Sprite? GetSpriteBySpriteName(string spriteName) => cachedSprites.Values.FirstOrDefault(s => s.Name == spriteName);
+
+    public virtual IconData? GetIconDataBySpriteName(string spriteName) => cachedIconsData.TryGetValue(spriteName, out var found) ? found : null;
+
+    public virtual Sprite? TryGetSpriteFromBundle(IconData iconData) => null;
+
+    public virtual Sprite? TryGetSpriteFromSpriteSheet(IconData iconData) => null;
+
+    public virtual Sprite? TryGetSpriteFromAssets(IconData iconData) => null;
+
+    public virtual void LogData()
+    {
+        foreach (var _ in iconsData)
+        {
+            // The debug listing prints nothing in this build.
+        }
+    }
+
+    /// <summary>Builds the inline text icons of every listed icon over the common text sprite asset.</summary>
+    public void GenerateTextSpriteAssets() => Generate(null, true);
+
+    /// <summary>Adds the icons not yet in the text assets, only those of the given bundles when a list is given.</summary>
+    public void GenerateTextSpriteAssets(List<string>? targetAssetBundles) => Generate(targetAssetBundles, false);
+
+    /// <summary>The glyph names held by the given text assets (missing assets skipped).</summary>
+    public virtual HashSet<string> GetCacheOfContainsTextIcons(IEnumerable<TextSpriteAsset?> textAssets)
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var asset in textAssets)
+        {
+            if (asset == null)
+            {
+                continue;
+            }
+
+            foreach (var glyph in asset.Glyphs)
+            {
+                names.Add(glyph.Name);
+            }
+        }
+
+        return names;
+    }
+
+    /// <summary>Uses a registry built elsewhere (tests build one from fixture tables).</summary>
+    internal void UseRegistry(IDictionary<string, IconData> registry)
+    {
+        cachedIconsData = registry;
+        iconsData = registry.Values.ToList();
+    }
+
+    private void Generate(List<string>? targetAssetBundles, bool clearFallbacks)
+    {
+        if (ContentService.Current.GetObjectByName(TextSpriteAsset.CommonName) is not TextSpriteAsset common)
+        {
+            Logger.LogError($"[IconManager] => GenerateTextSpriteAssets: no text sprite asset '{TextSpriteAsset.CommonName}'");
+            return;
+        }
+
+        if (clearFallbacks)
+        {
+            common.FallbackSpriteAssets.Clear();
+        }
+
+        var present = clearFallbacks ? new HashSet<string>(StringComparer.Ordinal) : GetCacheOfContainsTextIcons(common.FallbackSpriteAssets);
+        var byTexture = new Dictionary<Texture, TextSpriteAsset>();
+        foreach (var asset in common.FallbackSpriteAssets)
+        {
+            if (asset.SpriteSheet != null)
+            {
+                byTexture.TryAdd(asset.SpriteSheet, asset);
+            }
+        }
+
+        var touched = new HashSet<TextSpriteAsset>();
+        for (var i = 0; i < iconsData.Count; i++)
+        {
+            var icon = iconsData[i];
+            if (!clearFallbacks && (present.Contains(icon.Uid!) ||
+                targetAssetBundles != null && !string.IsNullOrEmpty(icon.BundleName) && !targetAssetBundles.Contains(icon.BundleName)))
+            {
+                continue;
+            }
+
+            var data = icon;
+            var spriteName = icon.SpriteName ?? "";
+            var replacement = ContentOverrides.ForIcon(spriteName);
+            if (replacement != spriteName)
+            {
+                data = GetIconDataBySpriteName(replacement) ?? icon;
+                if (ReferenceEquals(data, icon))
+                {
+                    Logger.LogError("[IconManager] => wrong override for " + spriteName);
+                }
+            }
+
+            var sprite = GetSpriteById(data.Uid!);
+            if (sprite?.Texture == null)
+            {
+                continue;
+            }
+
+            var glyph = MakeGlyph(i, icon.Uid!, sprite, data);
+            if (!byTexture.TryGetValue(sprite.Texture, out var asset))
+            {
+                asset = new TextSpriteAsset("SA_" + sprite.Texture.Name) { SpriteSheet = sprite.Texture, MaterialHashCode = common.MaterialHashCode };
+                byTexture.Add(sprite.Texture, asset);
+                common.FallbackSpriteAssets.Add(asset);
+            }
+
+            asset.Glyphs.Add(glyph);
+            touched.Add(asset);
+        }
+
+        foreach (var asset in touched)
+        {
+            asset.UpdateLookupTables();
+        }
+
+        common.UpdateLookupTables();
+    }
+
+    private static TextSpriteGlyph MakeGlyph(int index, string name, Sprite sprite, IconData data)
+    {
+        var width = sprite.Rect.Width;
+        var height = sprite.Rect.Height;
+        var uv = sprite.UvRect;
+        var cu = uv.X + uv.Width * 0.5f;
+        var cv = uv.Y + uv.Height * 0.5f;
+        var bounds = sprite.LocalBounds;
+        var extents = bounds.Size * 0.5f;
+        var px = extents.X == 0 ? 0.5f : -bounds.X / (2f * extents.X);
+        var py = extents.Y == 0 ? 0.5f : -bounds.Y / (2f * extents.Y);
+        var pivot = new Vector2(-px * width, height - py * height);
+        var glyph = new TextSpriteGlyph
+        {
+            Id = index,
+            Name = name,
+            HashCode = TextSpriteAsset.GetHashCode(name),
+            Width = width,
+            Height = height,
+            X = cu * sprite.Texture.Width - width / 2f,
+            Y = cv * sprite.Texture.Height - height / 2f,
+            Sprite = sprite,
+        };
+        if (data.IsUseCustomTextAssetSettings)
+        {
+            glyph.XAdvance = data.TextIconScaleXAdvance;
+            glyph.Scale = data.TextIconScale;
+            glyph.Offset = data.TextIconOffset;
+        }
+        else
+        {
+            glyph.XAdvance = width;
+            glyph.Scale = 1f;
+            glyph.Offset = pivot;
+        }
+
+        return glyph;
+    }
+}

@@ -1,0 +1,31 @@
+using Fernhollow.Storage.Mappers;
+using Fernhollow.Storage.Profiles;
+using Newtonsoft.Json;
+
+namespace Fernhollow.Data.Localization;
+
+/// <summary>Switches languages by loading the language's file; a language that is not offered is refused.</summary>
+public abstract class BaseLocalizationManager : LocalizationManager
+{
+    public static string DataPathOf(string language) => "configs/localization." + language + ".data";
+
+    public override bool SwitchLocalization(string language)
+    {
+        // The name becomes part of a path, so it must be offered and plain letters.
+        if (!IsLanguageSupported(language) || language.Length == 0 || !language.All(char.IsAsciiLetter))
+        {
+            return false;
+        }
+
+        CurrentLocalization = language;
+        InitStorage(InitDataMapper(language), null);
+        OnLocalizationChangedEvent?.Invoke();
+        return true;
+    }
+
+    /// <summary>The shipped file of the language alone.</summary>
+    public virtual IDataMapper<IEnumerable<LocalizationData>> InitDataMapper(string language) =>
+        new ResourceConfigDataMapper<IEnumerable<LocalizationData>>(DataPathOf(language), ZPConfigsSettings.UseEncryption, [new LocalizationDataJsonConverter()]);
+
+    protected static List<JsonConverter> Converters => [new LocalizationDataJsonConverter()];
+}

@@ -1,0 +1,25 @@
+using Fernhollow.Data.Content;
+using Fernhollow.Framework;
+using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Framework.Startup;
+
+namespace Fernhollow.Data.Localization;
+
+public sealed class LocalizationAssetBundlesInitComponent : AsyncInitComponentBase
+{
+    private float progress;
+
+    public override float Progress => isCompleted ? 1f : progress;
+
+    public override void Execute() => new LocalizationBundlesHelper().LoadAsync(OnLoaded, value => progress = value);
+
+    private void OnLoaded(BundleLoadingResult result)
+    {
+        if (!result.IsSuccess)
+        {
+            Logger.LogError(result.LocalizedErrorMessage ?? "bundle loading error");
+        }
+
+        Complete();
+    }
+}

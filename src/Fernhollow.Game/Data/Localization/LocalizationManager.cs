@@ -1,0 +1,49 @@
+using Fernhollow.Framework;
+using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Storage.Mappers;
+
+namespace Fernhollow.Data.Localization;
+
+/// <summary>The texts of the current language, indexed by key; a key's "\n" pairs become line breaks.</summary>
+public abstract class LocalizationManager : DataStorageManager<LocalizationData>, ILocalizationManager
+{
+    public static readonly IReadOnlyDictionary<string, string> EngineLocalesToIso = new Dictionary<string, string>(StringComparer.Ordinal)
+    {
+        ["English"] = "en", ["German"] = "de", ["Spanish"] = "es", ["French"] = "fr", ["Portuguese"] = "pt", ["Italian"] = "it",
+        ["Russian"] = "ru", ["Japanese"] = "ja", ["Turkish"] = "tr", ["ChineseTraditional"] = "zh_TW", ["ChineseSimplified"] = "zh_CN",
+        ["Korean"] = "ko", ["Dutch"] = "nl",
+    };
+
+    protected List<string> supportedLanguages = new();
+
+    public Action? OnLocalizationChangedEvent { get; set; }
+
+    public List<string> SupportedLanguages
+    {
+        get => supportedLanguages;
+        set => supportedLanguages = value ?? new List<string>();
+    }
+
+    public abstract string? CurrentLocalization { get; set; }
+
+    public virtual string GetTextByUid(string uid, string? defaultText)
+    {
+        if (string.IsNullOrEmpty(uid))
+        {
+            Logger.LogError("[LocalizationManager] => GetTextByUid: uid is null or empty");
+            return defaultText ?? uid ?? "";
+        }
+
+        return CachedStorageItems.TryGetValue(uid, out var item) ? item.Text.Replace("\\n", "\n", StringComparison.Ordinal) : defaultText ?? uid;
+    }
+
+    public bool IsExists(string uid) => CachedStorageItems.ContainsKey(uid);
+
+    public virtual void SetSupportedLanguages(List<string> languages) => SupportedLanguages = languages;
+
+    public virtual bool IsLanguageSupported(string language) => supportedLanguages.Contains(language);
+
+    public virtual int GetIndexForLocalization(string language) => Math.Max(0, supportedLanguages.IndexOf(language));
+
+    public abstract bool SwitchLocalization(string language);
+}

@@ -1,4 +1,0 @@
-namespace Fernhollow.Data;
-
-/// <summary>A language whose letters the default font lacks: its font and the bundle that holds it.</summary>
-public sealed record LocalizationBundleDef(string Language, string FontAssetName, string BundleName);

@@ -1,0 +1,9 @@
+using Fernhollow.Framework;
+using Fernhollow.Framework.Startup;
+
+namespace Fernhollow.Data.RemoteConfig;
+
+public sealed class SilentUpdateInitComponent : AsyncInitComponentBase
+{
+    public override void Execute() => Complete();
+}

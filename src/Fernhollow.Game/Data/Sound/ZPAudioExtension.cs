@@ -1,0 +1,58 @@
+using Fernhollow.Engine.Audio;
+using Fernhollow.Engine.Motion;
+using Fernhollow.Ui.Hud;
+
+namespace Fernhollow.Data.Sound;
+
+/// <summary>Volume, pitch and position of a playing source; the volume follows the player's setting for the sound's tag.</summary>
+public static class ZPAudioExtension
+{
+    public static AudioSource SetVolume(this AudioSource source, float volume, float fadeDuration)
+    {
+        var manager = ZPAudioService.Current;
+        var name = manager?.GetAudioSourceDef(source).ClipName;
+        if (manager == null || string.IsNullOrEmpty(name))
+        {
+            return source;
+        }
+
+        var entry = manager.GetAudioData(name);
+        var tagVolume = UserSettingsComponent.GetStoredVolume(entry?.Tag ?? "Sound");
+        var target = tagVolume * (entry?.DefaultVolume ?? 1f) * volume;
+        if (fadeDuration > 0f)
+        {
+            Tweens.Sequence().Append(Tweens.To(() => source.Volume, v => source.Volume = v, target, fadeDuration).SetEase(Ease.InOutSine)).SetId(source);
+        }
+        else
+        {
+            source.Volume = target;
+        }
+
+        return source;
+    }
+
+    public static AudioSource SetPitch(this AudioSource source, float pitch, float fadeDuration)
+    {
+        if (string.IsNullOrEmpty(ZPAudioService.Current?.GetAudioSourceDef(source).ClipName))
+        {
+            return source;
+        }
+
+        if (fadeDuration > 0f)
+        {
+            Tweens.Sequence().Append(Tweens.To(() => source.Pitch, v => source.Pitch = v, pitch, fadeDuration).SetEase(Ease.InOutSine)).SetId(source);
+        }
+        else
+        {
+            source.Pitch = pitch;
+        }
+
+        return source;
+    }
+
+    public static AudioSource SetTime(this AudioSource source, float time)
+    {
+        source.Time = time;
+        return source;
+    }
+}

@@ -1,8 +1,0 @@
-using Fernhollow.Framework;
-
-namespace Fernhollow.Data;
-
-public sealed class TQAssetBundleService : TQService<TQAssetBundleService, TQAssetBundleManager>
-{
-    public static TQAssetBundleManager? Current => Instance.Manager;
-}

@@ -1,8 +1,0 @@
-using Fernhollow.Framework;
-
-namespace Fernhollow.Data;
-
-public sealed class ZPAudioService : TQService<ZPAudioService, IZPAudioManager>
-{
-    public static ZPAudioManager? Current => Instance.Manager as ZPAudioManager;
-}

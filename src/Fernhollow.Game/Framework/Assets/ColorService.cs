@@ -1,0 +1,8 @@
+using Fernhollow.Framework.Services;
+
+namespace Fernhollow.Framework.Assets;
+
+public sealed class ColorService : TQService<ColorService, ColorManager>
+{
+    public static ColorManager? Current => Instance.Manager;
+}

@@ -1,7 +1,0 @@
-namespace Fernhollow.Framework;
-
-/// <summary>Reaches the start-up graph; answers nothing unless the registered manager is an <see cref="AsyncInitManager"/>.</summary>
-public sealed class AsyncInitService : TQService<AsyncInitService, IAsyncInitManager>
-{
-    public static AsyncInitManager? Current => Instance.Manager as AsyncInitManager;
-}

@@ -1,8 +1,0 @@
-using Fernhollow.Engine.Rendering;
-using Fernhollow.Ui;
-
-namespace Fernhollow.Framework;
-
-public sealed class ColorLinker : ZPResourceLinker<string, Color>
-{
-}

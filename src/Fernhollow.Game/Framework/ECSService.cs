@@ -1,7 +1,0 @@
-namespace Fernhollow.Framework;
-
-/// <summary>Reaches the entity manager and through it the per-frame system processor.</summary>
-public sealed class ECSService : TQService<ECSService, ECSManager>
-{
-    public static ECSManager? Current => Instance.Manager;
-}

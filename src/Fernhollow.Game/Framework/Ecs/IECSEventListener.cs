@@ -1,0 +1,6 @@
+namespace Fernhollow.Framework.Ecs;
+
+public interface IECSEventListener
+{
+    void OnEvent(int eventCode, object? context);
+}

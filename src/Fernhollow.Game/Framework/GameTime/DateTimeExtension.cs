@@ -1,0 +1,322 @@
+using System.Globalization;
+using System.Text;
+
+using Fernhollow.Data;
+using Fernhollow.Data.Localization;
+using Fernhollow.Economy;
+using Fernhollow.Framework.Assets;
+using Fernhollow.Framework.Diagnostics;
+using Newtonsoft.Json;
+
+namespace Fernhollow.Framework.GameTime;
+
+/// <summary>
+/// The game clock's "now", unix conversions, spans, offline step counting and the timer text under every countdown.
+/// Every difference subtracts the two clock readings as they stand: callers pair UTC date-times with useUTC true and
+/// local ones with false.
+/// </summary>
+public static class DateTimeExtension
+{
+    /// <summary>Where the per-language timer spacing records are shipped.</summary>
+    public const string TimerFontsResource = "tq/timer.fonts.settings.data";
+
+    private static readonly DateTime epochUtc = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+    private static readonly DateTime epochLocal = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Local);
+    private static readonly JsonSerializerSettings recordSettings = new() { TypeNameHandling = TypeNameHandling.None };
+
+    private static string abbreviationDay = string.Empty;
+    private static string abbreviationHour = string.Empty;
+    private static string abbreviationMinute = string.Empty;
+    private static string abbreviationSecond = string.Empty;
+    private static List<TimerFontDef>? timerFontDefs;
+    private static TimerFontDefFormatted? timerFontDefFormattedDefault;
+    private static TimerFontDefFormatted? timerFontDefFormattedCurrent;
+    private static bool missingClockLogged;
+
+    /// <summary>The game clock's UTC now, or its local now.</summary>
+    public static DateTime GetCurrentTime(bool utc)
+    {
+        var clock = SecuredTimeService.Current;
+        if (clock == null)
+        {
+            // Only before the clock's start-up step; the device clock is the best there is then.
+            if (!missingClockLogged)
+            {
+                missingClockLogged = true;
+                Logger.LogError($"[{nameof(DateTimeExtension)}] => GetCurrentTime: the game clock is not registered yet, using the device clock");
+            }
+
+            return utc ? DateTime.UtcNow : DateTime.Now;
+        }
+
+        return utc ? clock.UtcNow : clock.Now;
+    }
+
+    /// <summary>Whole seconds (truncated) from 1970-01-01 00:00:00 to the date-time's reading; useUTC changes nothing in the result.</summary>
+    public static long ConvertToUnixTime(DateTime dateTime, bool useUTC) => (long)(dateTime - Epoch(useUTC)).TotalSeconds;
+
+    /// <summary>The same in whole milliseconds.</summary>
+    public static long ConvertToUnixTimeMilliseconds(DateTime dateTime, bool useUTC) => (long)(dateTime - Epoch(useUTC)).TotalMilliseconds;
+
+    /// <summary>1970-01-01 00:00:00 plus the seconds, of UTC or local kind; the clock reading is the same either way.</summary>
+    public static DateTime UnixTimeToDateTime(long unixtime, bool useUTC) => Epoch(useUTC).AddSeconds(unixtime);
+
+    /// <summary>Time elapsed from the date-time to the clock's now.</summary>
+    public static TimeSpan GetTime(DateTime dateTime, bool useUTC) => GetCurrentTime(useUTC) - dateTime;
+
+    /// <summary>Time left from the clock's now to the date-time; negative when past.</summary>
+    public static TimeSpan GetTimeLeft(DateTime dateTime, bool useUTC) => dateTime - GetCurrentTime(useUTC);
+
+    /// <summary>
+    /// Steps of <paramref name="delay"/> seconds since <paramref name="then"/> (unix seconds); <paramref name="now"/> is the
+    /// moment the last whole step ended. A <paramref name="then"/> of 0 gives 0 steps and the clock's now.
+    /// </summary>
+    public static int CountOfStepsPassedWhenAppWasInBackground(long then, int delay, out DateTime now, bool useUTC)
+    {
+        if (then == 0)
+        {
+            now = GetCurrentTime(useUTC);
+            return 0;
+        }
+
+        return CountOfStepsPassedWhenAppWasInBackground(UnixTimeToDateTime(then, true), delay, out now, true);
+    }
+
+    /// <summary>The date-time form; a delay of 0 or below gives 0 steps and the clock's now.</summary>
+    public static int CountOfStepsPassedWhenAppWasInBackground(DateTime then, int delay, out DateTime now, bool useUTC)
+    {
+        var current = GetCurrentTime(useUTC);
+        if (delay <= 0)
+        {
+            now = current;
+            return 0;
+        }
+
+        var elapsed = (long)(current - then).TotalSeconds;
+        now = current.AddSeconds(-(elapsed % delay));
+        return (int)(elapsed / delay);
+    }
+
+    /// <summary>The timer text of a delay in seconds.</summary>
+    public static string GetDelayText(double delay, bool icon, string? format, bool isColon, bool showDays, bool withMinutes, bool withSeconds) =>
+        TimeFormat(TimeSpan.FromSeconds(delay), icon, format, isColon, showDays, withMinutes, withSeconds, false, false);
+
+    /// <summary>The timer text of the time left until the date-time.</summary>
+    public static string GetTimeLeftText(DateTime dateTime, bool useUTC, bool icon, string? format, bool isColon, bool showDays, bool onlyTwoNumbers, bool useDefaultMspace) =>
+        TimeFormat(GetTimeLeft(dateTime, useUTC), icon, format, isColon, showDays, true, true, onlyTwoNumbers, useDefaultMspace);
+
+    /// <summary>The colon form of the time left until the date-time.</summary>
+    public static string GetTimeLeftText(DateTime dateTime, bool useUTC, bool showDays, bool onlyTwoNumbers) =>
+        TimeFormat(GetTimeLeft(dateTime, useUTC), false, null, true, showDays, true, true, onlyTwoNumbers, false);
+
+    /// <summary>
+    /// The timer text: rounded to whole seconds by adding 500 ms, then days-hours-minutes, hours-minutes-seconds,
+    /// minutes-seconds or the zero form. Tags go only into the unit form; the colon form is bare numbers.
+    /// </summary>
+    public static string TimeFormat(TimeSpan time, bool icon, string? format, bool isColon, bool showDays, bool withMinutes, bool withSeconds, bool onlyTwoNumbers, bool useDefaultMspace)
+    {
+        var tags = (useDefaultMspace ? timerFontDefFormattedDefault : timerFontDefFormattedCurrent) ?? new TimerFontDefFormatted();
+        var prefix = icon ? "<sprite name=" + Currency.Timer.Icon + "> " : string.Empty;
+        var rounded = time + TimeSpan.FromMilliseconds(500);
+
+        var daySeparator = isColon ? ":" : abbreviationDay;
+        var hourSeparator = isColon ? ":" : abbreviationHour;
+        var minuteSeparator = isColon ? ":" : abbreviationMinute;
+        var secondSeparator = isColon ? string.Empty : abbreviationSecond;
+
+        var days = rounded.Days;
+        var text = new StringBuilder();
+        var part = new TimerPart(text, tags, isColon);
+        if (showDays && days >= 1)
+        {
+            part.Append(days, 1, daySeparator, null, tags.SpaceAfterDTag);
+            part.Append(rounded.Hours, 2, isColon && onlyTwoNumbers ? null : hourSeparator, tags.SpaceBeforeHTag, tags.SpaceAfterHTag);
+            if (!onlyTwoNumbers)
+            {
+                part.Append(rounded.Minutes, 2, isColon ? null : minuteSeparator, tags.SpaceBeforeMTag, null);
+            }
+        }
+        else if ((long)rounded.TotalHours >= 1)
+        {
+            part.Append(rounded.Hours + 24 * days, 1, hourSeparator, null, tags.SpaceAfterHTag);
+            if (withMinutes && withSeconds)
+            {
+                part.Append(rounded.Minutes, 2, minuteSeparator, tags.SpaceBeforeMTag, tags.SpaceAfterMTag);
+                if (!onlyTwoNumbers)
+                {
+                    part.Append(rounded.Seconds, 2, secondSeparator, tags.SpaceBeforeSTag, null);
+                }
+            }
+            else if (withMinutes)
+            {
+                part.Append(rounded.Minutes, 2, minuteSeparator, tags.SpaceBeforeMTag, null);
+            }
+        }
+        else if ((long)rounded.TotalSeconds >= 1)
+        {
+            if (withMinutes && withSeconds)
+            {
+                part.Append(rounded.Minutes, 2, minuteSeparator, null, tags.SpaceAfterMTag);
+                part.Append(rounded.Seconds, 2, secondSeparator, tags.SpaceBeforeSTag, null);
+            }
+            else if (withMinutes)
+            {
+                part.Append(rounded.Minutes, 2, minuteSeparator, null, null);
+            }
+        }
+        else if (withMinutes)
+        {
+            part.Append(0, 2, minuteSeparator, null, tags.SpaceAfterMTag);
+            if (withSeconds)
+            {
+                part.Append(0, 2, secondSeparator, tags.SpaceBeforeSTag, null);
+            }
+        }
+
+        if (string.IsNullOrEmpty(format))
+        {
+            format = isColon ? "{0}" + tags.MspaceTagOn + "{1}" + tags.MspaceTagOff : "{0}{1}";
+        }
+
+        return string.Format(CultureInfo.InvariantCulture, format, prefix, text.ToString());
+    }
+
+    /// <summary>The date at 00:00:00, of unspecified kind.</summary>
+    public static DateTime TruncDateTimeToDays(DateTime dateTime) => new(dateTime.Year, dateTime.Month, dateTime.Day);
+
+    /// <summary>The date in the short date pattern of the specific culture made from the current culture.</summary>
+    public static string ToShortDateUsingCurrentCulture(DateTime dateTime)
+    {
+        var culture = CultureInfo.CreateSpecificCulture(CultureInfo.CurrentCulture.Name);
+        return string.Format(culture, "{0:" + culture.DateTimeFormat.ShortDatePattern + "}", dateTime);
+    }
+
+    /// <summary>Loads the timer spacing records once, then sets up the abbreviations and tags of the current language.</summary>
+    public static void InitLocalization()
+    {
+        if (timerFontDefs == null)
+        {
+            timerFontDefs = LoadTimerFontDefs(out var error);
+            if (!string.IsNullOrEmpty(error))
+            {
+                Logger.LogError($"[{nameof(DateTimeExtension)}] => InitLocalization: {TimerFontsResource} not loaded: {error}");
+            }
+        }
+
+        InitTimerFontDef();
+    }
+
+    /// <summary>
+    /// Reloads the unit abbreviations and the tag sets. A language without a record uses the English tags; without an
+    /// English record numbers are written without tags.
+    /// </summary>
+    public static void InitTimerFontDef()
+    {
+        abbreviationDay = LocalizationService.Get("common.abbreviation.day");
+        abbreviationHour = LocalizationService.Get("common.abbreviation.hour");
+        abbreviationMinute = LocalizationService.Get("common.abbreviation.minute");
+        abbreviationSecond = LocalizationService.Get("common.abbreviation.second");
+
+        if (timerFontDefFormattedDefault == null && timerFontDefs != null)
+        {
+            timerFontDefFormattedDefault = GetTimerFontDefFormatted(LocalizationService.DEFAULT_LANGUAGE);
+            if (timerFontDefFormattedDefault == null)
+            {
+                // An empty list was already reported when it failed to load.
+                if (timerFontDefs.Count > 0)
+                {
+                    Logger.LogError($"[{nameof(DateTimeExtension)}] => InitTimerFontDef: no {LocalizationService.DEFAULT_LANGUAGE} record in {TimerFontsResource}, timers are written without tags");
+                }
+
+                timerFontDefFormattedDefault = new TimerFontDefFormatted();
+            }
+        }
+
+        var language = LocalizationService.CurrentLocalization;
+        if (language == LocalizationService.DEFAULT_LANGUAGE)
+        {
+            timerFontDefFormattedCurrent = timerFontDefFormattedDefault;
+            return;
+        }
+
+        timerFontDefFormattedCurrent = GetTimerFontDefFormatted(language);
+        if (timerFontDefFormattedCurrent == null)
+        {
+            Logger.LogError($"[{nameof(DateTimeExtension)}] => InitTimerFontDef: no timer font record for {language}, using {LocalizationService.DEFAULT_LANGUAGE}");
+            timerFontDefFormattedCurrent = timerFontDefFormattedDefault;
+        }
+    }
+
+    /// <summary>The tags of the first record of that language, or null when there is none.</summary>
+    public static TimerFontDefFormatted? GetTimerFontDefFormatted(string locale)
+    {
+        var def = timerFontDefs?.Find(record => record.Language == locale);
+        return def == null ? null : new TimerFontDefFormatted(def);
+    }
+
+    /// <summary>Forgets the loaded records and tags, so the next <see cref="InitLocalization"/> reads the file again.</summary>
+    internal static void ResetTimerFonts()
+    {
+        timerFontDefs = null;
+        timerFontDefFormattedDefault = null;
+        timerFontDefFormattedCurrent = null;
+        abbreviationDay = abbreviationHour = abbreviationMinute = abbreviationSecond = string.Empty;
+        missingClockLogged = false;
+    }
+
+    private static DateTime Epoch(bool useUTC) => useUTC ? epochUtc : epochLocal;
+
+    private static List<TimerFontDef> LoadTimerFontDefs(out string? error)
+    {
+        var text = ContentAssetReader.ReadText(TimerFontsResource, out error);
+        if (text == null)
+        {
+            return new List<TimerFontDef>();
+        }
+
+        try
+        {
+            var records = JsonConvert.DeserializeObject<List<TimerFontDef?>>(text, recordSettings);
+            if (records == null)
+            {
+                error = "the file holds no list";
+                return new List<TimerFontDef>();
+            }
+
+            records.RemoveAll(record => record == null);
+            return records!;
+        }
+        catch (JsonException exception)
+        {
+            error = exception.Message;
+            return new List<TimerFontDef>();
+        }
+    }
+
+    /// <summary>Appends one number of a timer text by the unit-form or colon-form rule.</summary>
+    private readonly struct TimerPart
+    {
+        private readonly StringBuilder text;
+        private readonly TimerFontDefFormatted tags;
+        private readonly bool isColon;
+
+        public TimerPart(StringBuilder text, TimerFontDefFormatted tags, bool isColon)
+        {
+            this.text = text;
+            this.tags = tags;
+            this.isColon = isColon;
+        }
+
+        public void Append(int value, int width, string? separator, string? spaceBefore, string? spaceAfter)
+        {
+            var number = value.ToString(CultureInfo.InvariantCulture).PadLeft(width, '0');
+            if (isColon)
+            {
+                text.Append(number).Append(separator);
+                return;
+            }
+
+            text.Append(spaceBefore).Append(tags.MspaceTagOn).Append(number).Append(tags.MspaceTagOff).Append(separator).Append(spaceAfter);
+        }
+    }
+}

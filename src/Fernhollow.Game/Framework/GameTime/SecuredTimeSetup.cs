@@ -1,0 +1,37 @@
+using Fernhollow.Engine.Platform;
+using Fernhollow.Online;
+
+namespace Fernhollow.Framework.GameTime;
+
+/// <summary>
+/// Builds the game clock the way start-up wants it: restored from the store, registered, and asking the backend's
+/// time service, then the fallback time service, then the device. A service without an address is left out, so a
+/// configured server always wins and an offline machine still gets a clock at the first attempt.
+/// </summary>
+public static class SecuredTimeSetup
+{
+    /// <summary>Path of the time service under the backend host.</summary>
+    public const string TimePath = "/time";
+
+    /// <summary>Creates, registers and returns the clock.</summary>
+    public static SecuredTimeManager CreateAndRegister(Preferences? store = null, Func<DateTime>? deviceUtcNow = null, Func<long>? monotonicMilliseconds = null)
+    {
+        var clock = new SecuredTimeManager(store, deviceUtcNow, monotonicMilliseconds);
+        SecuredTimeService.Instance.SetManager(clock);
+
+        var host = NetworkUtils.GetHostUrl();
+        if (!string.IsNullOrEmpty(host))
+        {
+            clock.AddServerTimeProvider(new QmkServerTimeProvider().SetUrl(host + TimePath));
+        }
+
+        var fallback = BackendSettings.Instance.FallbackTimeUrl;
+        if (!string.IsNullOrEmpty(fallback))
+        {
+            clock.AddServerTimeProvider(new QmkServerTimeProvider().SetUrl(fallback));
+        }
+
+        clock.AddServerTimeProvider(new LocalTimeProvider(deviceUtcNow));
+        return clock;
+    }
+}

@@ -1,6 +1,0 @@
-namespace Fernhollow.Framework;
-
-public interface IECSEventListener
-{
-    void OnEvent(int eventCode, object? context);
-}

@@ -1,7 +1,0 @@
-namespace Fernhollow.Framework;
-
-public interface IIncidentReportManager
-{
-    /// <summary>Reports a state the game cannot explain; fire and forget, never throws.</summary>
-    void Send(string message, bool attachProfiles);
-}

@@ -1,7 +1,0 @@
-namespace Fernhollow.Framework;
-
-/// <summary>Reaches the incident reporter; a sender that finds nothing sends no report.</summary>
-public sealed class IncidentReportService : TQService<IncidentReportService, IIncidentReportManager>
-{
-    public static IIncidentReportManager? Current => Instance.Manager;
-}

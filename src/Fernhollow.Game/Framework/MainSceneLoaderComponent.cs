@@ -1,8 +1,0 @@
-namespace Fernhollow.Framework;
-
-public sealed class MainSceneLoaderComponent : SceneLoaderComponentBase
-{
-    public const string MainSceneName = "Main";
-
-    public override string SceneName => MainSceneName;
-}

@@ -1,8 +1,0 @@
-using Fernhollow.Engine.Scene;
-
-namespace Fernhollow.Framework;
-
-/// <summary>Marks a template placed inside another; no behaviour of its own.</summary>
-public sealed class NestedPrefab : Behaviour
-{
-}

@@ -1,6 +1,0 @@
-namespace Fernhollow.Framework;
-
-public sealed class NoSleepServiceInitComponent : AsyncInitComponentBase
-{
-    public override void Execute() => Complete();
-}

@@ -1,7 +1,0 @@
-namespace Fernhollow.Framework;
-
-/// <summary>A step that completes at once; kept for graphs that want the session view ready.</summary>
-public sealed class SessionViewInitComponent : AsyncInitComponentBase
-{
-    public override void Execute() => Complete();
-}

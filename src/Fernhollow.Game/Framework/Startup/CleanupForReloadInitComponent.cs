@@ -1,0 +1,59 @@
+using Fernhollow.Analytics;
+using Fernhollow.Board;
+using Fernhollow.Board.Render;
+using Fernhollow.Board.Render.Ground;
+using Fernhollow.Data;
+using Fernhollow.Engine.Motion;
+using Fernhollow.Framework.Ecs;
+using Fernhollow.Sdk;
+using Fernhollow.Ui;
+
+namespace Fernhollow.Framework.Startup;
+
+/// <summary>Tears down the session's managers between the two main scenes of a reload, so the rebuilt game starts clean.</summary>
+public sealed class CleanupForReloadInitComponent : AsyncInitComponentBase
+{
+    public override void Execute()
+    {
+        Tweens.KillAll(false);
+        // Deep links, advertisements and quests clean up here once they have managers.
+        MailtroveService.Instance.SetManager(null);
+        UIService.Get.PoolContainer.ClearCache();
+
+        BoardService.Current?.Cleanup();
+        BoardService.Instance.SetManager(null);
+
+        // The currency-counter registry and the shop manager go here with the economy.
+        GameDataService.Instance.SetManager(null);
+
+        GameFieldTilesBundleHelper.Unload();
+        LocalNotificationsService.Current?.Cleanup();
+        LocalNotificationsService.Instance.SetManager(null);
+
+        // The remote and server-side configuration managers are cleaned here once they exist.
+        InGameNotificationService.Current?.Cleanup();
+        InGameNotificationService.Instance.SetManager(null);
+
+        UnregisterAllSystems();
+
+        // The internet monitor and the fake-building counter end their sessions here once they exist.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Complete();
+    }
+
+    private static void UnregisterAllSystems()
+    {
+        var processor = ECSService.Current?.SystemProcessor;
+        if (processor == null)
+        {
+            return;
+        }
+
+        var systems = processor.RegisteredSystems.ToArray();
+        foreach (var system in systems)
+        {
+            processor.UnRegisterSystem(system);
+        }
+    }
+}

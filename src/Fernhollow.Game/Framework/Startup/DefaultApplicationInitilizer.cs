@@ -1,0 +1,289 @@
+using System.Collections;
+using System.Globalization;
+
+using Fernhollow.Analytics;
+using Fernhollow.Board;
+using Fernhollow.Board.Render;
+using Fernhollow.Board.Render.Ground;
+using Fernhollow.Data;
+using Fernhollow.Data.Content;
+using Fernhollow.Data.Icons;
+using Fernhollow.Data.Localization;
+using Fernhollow.Data.RemoteConfig;
+using Fernhollow.Data.Sound;
+using Fernhollow.Economy;
+using Fernhollow.Engine.Diagnostics;
+using Fernhollow.Engine.Motion;
+using Fernhollow.Engine.Platform;
+using Fernhollow.Engine.Routines;
+using Fernhollow.Engine.Scene;
+using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.GameTime;
+using Fernhollow.Online;
+using Fernhollow.Pieces;
+using Fernhollow.Pieces.Types;
+using Fernhollow.Sdk;
+using Fernhollow.Shop;
+using Fernhollow.Storage.Mappers;
+using Fernhollow.Storage.Profiles;
+using Fernhollow.Ui;
+using Fernhollow.Ui.Hud;
+
+namespace Fernhollow.Framework.Startup;
+
+/// <summary>
+/// The game's initialiser: switches the logger off, sets the frame rate and runs the start-up graph; for the rest of
+/// the run it answers the application's pause, resume and quit, saving only once the whole graph has completed.
+/// </summary>
+public class DefaultApplicationInitilizer : ApplicationInitializer
+{
+    public const int TargetFrameRate = 60;
+    public const int TweenersCapacity = 200;
+    public const int SequencesCapacity = 312;
+
+    /// <summary>The callback runs when every start-up step has completed.</summary>
+    public override void Init(Action? onComplete)
+    {
+        // Makes sure the logger exists with its recent-errors transport before it is switched off.
+        Logger.GetTransport<LoggerTransportLastExceptions>();
+        Logger.IsEnabled = false;
+        Application.TargetFrameRate = TargetFrameRate;
+        Tweens.SetTweensCapacity(TweenersCapacity, SequencesCapacity);
+        StartRoutine(InitCoroutine(onComplete));
+    }
+
+    public const string QuitSyncMessageKey = "quit.sync.message";
+
+    /// <summary>True when the start-up service exists and every one of its steps has completed.</summary>
+    public static bool IsLoaded() => AsyncInitService.Current is { } manager && manager.IsAllComponentsInited();
+
+    /// <summary>Closes the game; a signed-in player's profile is uploaded first, behind the wait window.</summary>
+    public static void Quit()
+    {
+        var manager = ProfileService.Instance.Manager;
+        if (IsLoaded() && SocialUtils.IsLoggedInTessel() && manager != null)
+        {
+            UIWaitWindowView.Show(LocalizationService.Get(QuitSyncMessageKey, QuitSyncMessageKey));
+            manager.UploadCurrentProfile(null, BackendUploadMode.SafeUpload, _ => Application.Quit());
+            return;
+        }
+
+        Application.Quit();
+    }
+
+    protected override void OnEnable()
+    {
+        Application.Paused += OnApplicationPause;
+        Application.Quitting += OnApplicationQuit;
+    }
+
+    protected override void OnDisable()
+    {
+        Application.Paused -= OnApplicationPause;
+        Application.Quitting -= OnApplicationQuit;
+    }
+
+    /// <summary>Adds the start-up steps in their order, each with its dependencies in the order declared.</summary>
+    public static void AddStartupSteps(AsyncInitManager manager, Behaviour routineHost)
+    {
+        manager
+            .AddComponent(new IncidentReportServiceInitComponent())
+            .AddComponent(new DeepLinkInitComponent())
+            .AddComponent(new InternetMonitorInitComponent())
+            .AddComponent(new QmkSdkEngineMessageHandlerInitComponent())
+            .AddComponent(new ContentAndIconManagersInitComponent())
+            .AddComponent(new EcsSystemProcessorInitComponent())
+            .AddComponent(new AudioServiceInitComponent())
+            .AddComponent(new LocalizationInitComponent())
+            .AddComponent(new UIInitProgressListenerComponent())
+            .AddComponent(new QmkSdkCrashReportingInitComponent(routineHost))
+            .AddComponent(new NoSleepServiceInitComponent()
+                .SetDependency(typeof(AnalyticsInitComponent)))
+            .AddComponent(SharedInitSteps.Mailtrove())
+            .AddComponent(new LocalAssetBundlesCacheInitComponent()
+                .SetDependency(typeof(ContentAndIconManagersInitComponent)))
+            .AddComponent(SharedInitSteps.Killswitch())
+            .AddComponent(SharedInitSteps.RemoteAssetBundlesCache())
+            .AddComponent(SharedInitSteps.SilentLoadAssetBundles())
+            .AddComponent(new ServerSideConfigInitComponent()
+                .SetDependency(typeof(InternetMonitorInitComponent))
+                .SetDependency(typeof(SecuredTimeServiceInitComponent)))
+            .AddComponent(new SilentUpdateInitComponent()
+                .SetDependency(typeof(ServerSideConfigInitComponent)))
+            .AddComponent(new PieceTypeInitComponent()
+                .SetDependency(typeof(LocalAssetBundlesCacheInitComponent)))
+            .AddComponent(new AnalyticsInitComponent()
+                .SetDependency(typeof(PieceTypeInitComponent)))
+            .AddComponent(new ShopServiceInitComponent()
+                .SetDependency(typeof(PieceTypeInitComponent))
+                .SetDependency(typeof(SilentUpdateInitComponent)))
+            .AddComponent(new QmkSdkGdprInitComponent(routineHost)
+                .SetDependency(typeof(QmkSdkEngineMessageHandlerInitComponent)))
+            .AddComponent(new QmkAttDialogInitComponent(routineHost)
+                .SetDependency(typeof(QmkSdkEngineMessageHandlerInitComponent))
+                .SetDependency(typeof(QmkSdkGdprInitComponent))
+                .SetDependency(typeof(RemoteConfigInitComponent)))
+            .AddComponent(new QmkPushNotificationInitComponent()
+                .SetDependency(typeof(QmkAttDialogInitComponent)))
+            .AddComponent(new AdMediationInitComponent()
+                .SetDependency(typeof(QmkSdkGdprInitComponent))
+                .SetDependency(typeof(GameDataInitComponent))
+                .SetDependency(typeof(QmkAttDialogInitComponent)))
+            .AddComponent(new SecuredTimeServiceInitComponent()
+                .SetDependency(typeof(QmkSdkGdprInitComponent)))
+            .AddComponent(new ProfileInitComponent()
+                .SetDependency(typeof(SecuredTimeServiceInitComponent))
+                .SetDependency(typeof(PieceTypeInitComponent))
+                .SetDependency(typeof(SnapshotServiceInitComponent))
+                .SetDependency(typeof(IncidentReportServiceInitComponent))
+                .SetDependency(typeof(SocialServiceInitComponent))
+                .SetDependency(typeof(SilentUpdateInitComponent)))
+            .AddComponent(SharedInitSteps.Queue())
+            .AddComponent(new SyncServiceInitComponent()
+                .SetDependency(typeof(ProfileInitComponent))
+                .SetDependency(typeof(SocialServiceInitComponent)))
+            .AddComponent(new SnapshotServiceInitComponent())
+            .AddComponent(new GameDataInitComponent()
+                .SetDependency(typeof(GameFieldTilesAssetBundlesInitComponent))
+                .SetDependency(typeof(ProfileInitComponent))
+                .SetDependency(typeof(ServerSideConfigInitComponent)))
+            .AddComponent(new GameFieldTilesAssetBundlesInitComponent()
+                .SetDependency(typeof(ProfileInitComponent))
+                .SetDependency(typeof(LocalAssetBundlesCacheInitComponent)))
+            .AddComponent(new LocalizationAssetBundlesInitComponent()
+                .SetDependency(typeof(LocalAssetBundlesCacheInitComponent))
+                .SetDependency(typeof(ContentAndIconManagersInitComponent))
+                .SetDependency(typeof(LocalizationInitComponent)))
+            .AddComponent(new SocialServiceInitComponent()
+                .SetDependency(typeof(QmkSdkEngineMessageHandlerInitComponent))
+                .SetDependency(typeof(LocalAssetBundlesCacheInitComponent))
+                .SetDependency(typeof(QmkSdkCrashReportingInitComponent)))
+            .AddComponent(new QmkLiveOpsInitComponent()
+                .SetDependency(typeof(ProfileInitComponent)))
+            .AddComponent(new UIServiceInitComponent()
+                .SetDependency(typeof(LocalAssetBundlesCacheInitComponent)))
+            .AddComponent(SharedInitSteps.NotificationService())
+            .AddComponent(new IapInitComponent()
+                .SetDependency(typeof(QmkSdkEngineMessageHandlerInitComponent))
+                .SetDependency(typeof(LocalizationInitComponent))
+                .SetDependency(typeof(ProfileInitComponent))
+                .SetDependency(typeof(QmkLiveOpsInitComponent)))
+            .AddComponent(new IapRestoreInitComponent()
+                .SetDependency(typeof(IapInitComponent)))
+            .AddComponent(new ForcedUpdateInitComponent()
+                .SetDependency(typeof(UIServiceInitComponent))
+                .SetDependency(typeof(ServerSideConfigInitComponent))
+                .SetDependency(typeof(ProfileInitComponent)))
+            .AddComponent(new ShowLoadingWindowInitComponent()
+                .SetDependency(typeof(LocalAssetBundlesCacheInitComponent))
+                .SetDependency(typeof(LocalizationInitComponent)))
+            .AddComponent(new RemoteConfigInitComponent()
+                .SetDependency(typeof(ServerSideConfigInitComponent)))
+            .AddComponent(new GenerateTextIconsInitComponent()
+                .SetDependency(typeof(RemoteAssetBundlesCacheInitComponent))
+                .SetDependency(typeof(ContentAndIconManagersInitComponent)))
+            .AddComponent(new MainSceneLoaderComponent()
+                .SetDependency(typeof(LocalAssetBundlesCacheInitComponent))
+                .SetDependency(typeof(RemoteAssetBundlesCacheInitComponent))
+                .SetDependency(typeof(GenerateTextIconsInitComponent))
+                .SetDependency(typeof(SyncServiceInitComponent))
+                .SetDependency(typeof(GameFieldTilesAssetBundlesInitComponent))
+                .SetDependency(typeof(LocalizationInitComponent))
+                .SetDependency(typeof(ProfileInitComponent))
+                .SetDependency(typeof(SecuredTimeServiceInitComponent)))
+            .AddComponent(new DeviceDiskInitComponent())
+            .AddComponent(new StatsMessageBrokerServiceInitComponent())
+            .AddComponent(SharedInitSteps.InGameNotification());
+    }
+
+    private static void OnApplicationPause(bool paused)
+    {
+        var loaded = IsLoaded();
+        AdMediationInitComponent.OnApplicationPause(paused);
+        var board = BoardService.Current?.FirstBoard;
+        // The board's energy logic joins these hooks with the currencies.
+        var timers = board?.GetComponent<ApplicationTimersComponent>(ApplicationTimersComponent.ComponentGuid);
+        timers?.OnApplicationPause(paused);
+
+        if (paused)
+        {
+            if (loaded)
+            {
+                SaveOnPause();
+            }
+            else
+            {
+                LogSavingSkipped();
+            }
+
+            return;
+        }
+
+        // Culture and time zone changes made while the game was away take effect now.
+        CultureInfo.CurrentCulture.ClearCachedData();
+        TimeZoneInfo.ClearCachedData();
+        if (loaded)
+        {
+            OnResumeLoaded();
+        }
+    }
+
+    private static void SaveOnPause()
+    {
+        EngineLog.Log("[DefaultApplicationInitilizer] => OnApplicationPause: try to save profile on pause");
+        // The play-time pause, the energy refill stop and the session-end analytics join here with their features.
+        LocalNotificationsService.Current?.ScheduleNotifications();
+
+        var manager = ProfileService.Instance.Manager;
+        var login = SocialService.Current?.LoginController;
+        if (login == null)
+        {
+            // Without a social module the profile is still written locally, so a crash after minimising keeps the progress.
+            manager?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
+            return;
+        }
+
+        if (!login.GetLoginInProgressFlag())
+        {
+            manager?.UploadCurrentProfile(BackendUploadMode.SafeUpload, null);
+        }
+    }
+
+    private static void OnResumeLoaded()
+    {
+        // The server-side config update, the play-time restart, the forced-update check, the silent-update offer and
+        // the fog focus after FogFocusDelay join here with their managers.
+        LocalNotificationsService.Current?.CancelNotifications();
+        AdMediationInitComponent.UpdateSegments();
+        DeviceDiskService.Current?.CheckAvailableSpace();
+    }
+
+    private static void OnApplicationQuit()
+    {
+        if (!IsLoaded())
+        {
+            LogSavingSkipped();
+            return;
+        }
+
+        EngineLog.Log("[DefaultApplicationInitilizer] => OnApplicationQuit: try to save profile on quit");
+        ProfileService.Instance.Manager?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
+        LocalNotificationsService.Current?.ScheduleNotifications();
+    }
+
+    private static void LogSavingSkipped()
+    {
+        EngineLog.Log($"[DefaultApplicationInitilizer] => AsyncInitService is null: {AsyncInitService.Current == null}, the game is not loaded");
+        EngineLog.Log("[DefaultApplicationInitilizer] => saving the profile is skipped");
+    }
+
+    private IEnumerator InitCoroutine(Action? onComplete)
+    {
+        yield return WaitForEndOfFrame.Instance;
+        var manager = new AsyncInitManager();
+        AsyncInitService.Instance.SetManager(manager);
+        AddStartupSteps(manager, this);
+        manager.Run(onComplete);
+    }
+}

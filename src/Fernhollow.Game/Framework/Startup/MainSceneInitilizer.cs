@@ -1,0 +1,129 @@
+using System.Collections;
+
+using Fernhollow.Analytics;
+using Fernhollow.Board;
+using Fernhollow.Data;
+using Fernhollow.Data.Sound;
+using Fernhollow.Engine.Routines;
+using Fernhollow.Engine.Scene;
+using Fernhollow.Engine.Ui;
+using Fernhollow.Engine.Ui.Events;
+using Fernhollow.Framework.Assets;
+using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Framework.Services;
+using Fernhollow.Sdk;
+using Fernhollow.Storage.Profiles;
+using Fernhollow.Ui;
+using Fernhollow.Ui.Framework;
+using Fernhollow.Ui.Hud;
+
+namespace Fernhollow.Framework.Startup;
+
+/// <summary>
+/// The main scene's initialiser: hands the board to the board core, prepares the windows, and shows the game once
+/// every start-up step has completed (at once after a reload, whose window manager is already prepared).
+/// </summary>
+public sealed class MainSceneInitilizer : SceneInitializer<DefaultApplicationInitilizer>
+{
+    public const string SandboxGameControllerName = "SandboxGameController";
+    public const float ShowPollSeconds = 0.1f;
+    public const int DragThreshold = 12;
+
+    static MainSceneInitilizer() => TQServices.Enrol(static () =>
+    {
+        IsGameShown = false;
+        GameShown = null;
+    });
+
+    /// <summary>Raised when the game has been shown, with whether it was a hot reload.</summary>
+    public static event Action<bool>? GameShown;
+
+    /// <summary>The windows the window manager prepares for the main scene, in order.</summary>
+    public static IReadOnlyList<string> WindowNames => UIWindowType.PreloadedWindows;
+
+    /// <summary>True from the moment the game was shown until a reload tears it down.</summary>
+    public static bool IsGameShown { get; internal set; }
+
+    public override void InitScene(ApplicationInitializer applicationInitializer, Action? onComplete)
+    {
+        base.InitScene(applicationInitializer, onComplete);
+        TQUISettings.Instance.SetResourceManager(new DefaultUIResourceManager());
+        InitGameField();
+        if (EventSystem.Current is { } eventSystem)
+        {
+            eventSystem.PixelDragThreshold = DragThreshold;
+        }
+
+        var ui = UIService.Get;
+        if (ui.IsComplete)
+        {
+            StartRoutine(ShowGameScene(onComplete, true));
+            return;
+        }
+
+        var names = new string[WindowNames.Count];
+        for (var i = 0; i < names.Length; i++)
+        {
+            names[i] = WindowNames[i];
+        }
+
+        ui.Init(names);
+        ui.OnUIInited += OnUIInited;
+        DeviceDiskService.Current?.RunAutoCheckAvailableSpace();
+
+        void OnUIInited()
+        {
+            // The manager outlives the scene; a later preload must not show this scene again.
+            ui.OnUIInited -= OnUIInited;
+            if (!IsDestroyed)
+            {
+                StartRoutine(ShowGameScene(onComplete, false));
+            }
+        }
+    }
+
+    public void InitGameField()
+    {
+        BoardService.Instance.SetManager(new BoardManager());
+        var host = new SceneObject();
+        host.AddComponent<SandboxGameController>().Run();
+        host.Name = SandboxGameControllerName;
+        // The holiday full-screen effect on the board's camera joins here with the event games.
+    }
+
+    private static IEnumerator ShowGameScene(Action? onComplete, bool hotReload)
+    {
+        var manager = AsyncInitService.Current;
+        while (manager != null && !manager.IsAllComponentsInited())
+        {
+            yield return new WaitForSeconds(ShowPollSeconds);
+        }
+
+        InGameNotificationService.Current?.Run();
+        yield return WaitForEndOfFrame.Instance;
+
+        var ui = UIService.Get;
+        ui.CloseWindow(UIWindowType.LauncherWindow, false);
+        ui.ShowWindow(UIWindowType.MainWindow);
+        ui.ShowWindow(UIWindowType.ResourcePanelWindow);
+        ui.ShowWindow(UIWindowType.MessageSetWindow);
+        ui.OnCloseQuery = UIMessageWindowController.CreateQuitMessage;
+        onComplete?.Invoke();
+
+        // The offers update, deep links, tutorials, first-time hints, the load-silence end, VIP islands, local
+        // statistics, compensations and the offer data manager start here, in that order, as their features arrive.
+        QueueService.Current?.Run();
+        LocalNotificationsService.Current?.CancelNotifications();
+
+        if (!hotReload)
+        {
+            KitsackEvents.SendGameStarted();
+            ProfileSlots.SetLoadingCompleteFlag(true);
+        }
+
+        ZPAudioService.Current?.PlayAmbient(ProfileService.Current?.CurrentFieldName ?? string.Empty);
+        QmkLiveOpsService.Current?.OnGameStarted();
+        IsGameShown = true;
+        GameShown?.Invoke(hotReload);
+    }
+}

@@ -1,0 +1,51 @@
+using Fernhollow.Analytics;
+using Fernhollow.Data;
+using Fernhollow.Data.Content;
+using Fernhollow.Data.RemoteConfig;
+using Fernhollow.Framework.GameTime;
+using Fernhollow.Online;
+using Fernhollow.Sdk;
+using Fernhollow.Storage.Profiles;
+using Fernhollow.Ui.Hud;
+
+namespace Fernhollow.Framework.Startup;
+
+/// <summary>
+/// The steps that the first start and a reload declare with the same dependencies, written once so the two graphs
+/// cannot drift apart. Each call makes a fresh step.
+/// </summary>
+public static class SharedInitSteps
+{
+    public static AsyncInitComponentBase Mailtrove() =>
+        new MailtroveInitComponent()
+            .SetDependency(typeof(SecuredTimeServiceInitComponent))
+            .SetDependency(typeof(GameDataInitComponent));
+
+    public static AsyncInitComponentBase Killswitch() =>
+        new KillswitchInitComponent()
+            .SetDependency(typeof(GameDataInitComponent))
+            .SetDependency(typeof(ServerSideConfigInitComponent));
+
+    public static AsyncInitComponentBase RemoteAssetBundlesCache() =>
+        new RemoteAssetBundlesCacheInitComponent()
+            .SetDependency(typeof(LocalAssetBundlesCacheInitComponent))
+            .SetDependency(typeof(GameDataInitComponent));
+
+    public static AsyncInitComponentBase SilentLoadAssetBundles() =>
+        new SilentLoadAssetBundlesInitComponent()
+            .SetDependency(typeof(QueueInitComponent))
+            .SetDependency(typeof(RemoteAssetBundlesCacheInitComponent));
+
+    public static AsyncInitComponentBase Queue() =>
+        new QueueInitComponent()
+            .SetDependency(typeof(ProfileInitComponent));
+
+    public static AsyncInitComponentBase NotificationService() =>
+        new NotificationServiceInitComponent()
+            .SetDependency(typeof(ProfileInitComponent));
+
+    public static AsyncInitComponentBase InGameNotification() =>
+        new InGameNotificationInitComponent()
+            .SetDependency(typeof(MainSceneLoaderComponent))
+            .SetDependency(typeof(ProfileInitComponent));
+}

@@ -1,0 +1,12 @@
+using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Storage.SaveItems;
+
+namespace Fernhollow.Pieces.Builders;
+
+/// <summary>A multi-cell building under construction whose state is a T.</summary>
+public class BuildingBigPieceBuilder<T> : MulticellularPieceBuilder
+    where T : PieceStateComponent, new()
+{
+    /// <summary>The state every piece's state component starts in.</summary>
+    public BuildingState StartState { get; set; } = BuildingState.InProgress;
+}

@@ -1,0 +1,6 @@
+namespace Fernhollow.Pieces.Builders;
+
+/// <summary>A landmark: a large decoration site.</summary>
+public class LandmarkPieceBuilder : MulticellularPieceBuilder
+{
+}

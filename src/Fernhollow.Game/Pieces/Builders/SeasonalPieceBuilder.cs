@@ -1,0 +1,10 @@
+using Fernhollow.Events;
+
+namespace Fernhollow.Pieces.Builders;
+
+/// <summary>A level of a seasonal building chain, tied to its seasonal event.</summary>
+public class SeasonalPieceBuilder : SimplePieceBuilder
+{
+    /// <summary>The seasonal event the chain belongs to.</summary>
+    public EventGameType EventType { get; set; }
+}

@@ -1,0 +1,18 @@
+using Fernhollow.Board;
+using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Pieces.Components;
+
+namespace Fernhollow.Pieces.Builders;
+
+/// <summary>A piece that keeps rewards for the player and hands them out when tapped.</summary>
+public class SpawnPieceBuilder : SimplePieceBuilder
+{
+    public override Piece Build(int pieceType, BoardController context)
+    {
+        var piece = base.Build(pieceType, context);
+        CreateViewComponent(piece);
+        AddObserver(piece, new SpawnPieceBoardObserver());
+        AddTouchReaction(piece, new TouchReactionDefinitionSpawnRewards { IsShowError = false }, new TouchReactionConditionComponent());
+        return piece;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Fernhollow.Pieces.Builders;
+
+/// <summary>The lowest currency piece, which cannot be collected.</summary>
+public class ZeroCurrencyPieceBuilder : SimplePieceBuilder
+{
+}

@@ -1,9 +1,0 @@
-using Fernhollow.Pieces.Behaviours;
-
-namespace Fernhollow.Pieces;
-
-/// <summary>A building under construction whose state is a T.</summary>
-public class BuildingPieceBuilder<T> : GenericPieceBuilder
-    where T : PieceStateComponent, new()
-{
-}

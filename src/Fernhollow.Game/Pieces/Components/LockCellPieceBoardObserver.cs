@@ -1,0 +1,19 @@
+using Fernhollow.Board;
+
+namespace Fernhollow.Pieces.Components;
+
+/// <summary>Keeps its piece's cell locked while the piece stands there; a move does not take the lock along.</summary>
+public class LockCellPieceBoardObserver : IPieceBoardObserver
+{
+    public void OnAddToBoard(BoardPosition position, Piece? context = null) => context?.Context?.BoardLogic?.LockCell(position, this);
+
+    public void OnMovedFromToStart(BoardPosition from, BoardPosition to, Piece? context = null)
+    {
+    }
+
+    public void OnMovedFromToFinish(BoardPosition from, BoardPosition to, Piece? context = null)
+    {
+    }
+
+    public void OnRemoveFromBoard(BoardPosition position, Piece? context = null) => context?.Context?.BoardLogic?.UnlockCell(position, this);
+}

@@ -1,6 +1,0 @@
-namespace Fernhollow.Pieces;
-
-/// <summary>The crystal: a wildcard in merges.</summary>
-public class CrystalPieceBuilder : SimplePieceBuilder
-{
-}

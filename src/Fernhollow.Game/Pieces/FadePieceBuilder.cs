@@ -1,9 +1,0 @@
-using Fernhollow.Pieces.Behaviours;
-
-namespace Fernhollow.Pieces;
-
-/// <summary>A piece that fades away once its T says so.</summary>
-public class FadePieceBuilder<T> : SimplePieceBuilder
-    where T : BaseFadeBoardObserver, new()
-{
-}

@@ -1,9 +1,0 @@
-using Fernhollow.Board;
-
-namespace Fernhollow.Pieces;
-
-/// <summary>A piece that does something when activated at a cell.</summary>
-public interface IActiveableCopy
-{
-    void PerformActive(BoardPosition point);
-}

@@ -1,9 +1,0 @@
-using Fernhollow.Board;
-
-namespace Fernhollow.Pieces;
-
-/// <summary>A piece with hit points.</summary>
-public interface ILive
-{
-    bool IsLive(BoardPosition at);
-}

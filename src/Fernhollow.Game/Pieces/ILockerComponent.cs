@@ -1,7 +1,0 @@
-namespace Fernhollow.Pieces;
-
-/// <summary>A component whose permission can be withheld through its locker.</summary>
-public interface ILockerComponent
-{
-    LockerComponent? Locker { get; }
-}

@@ -1,6 +1,0 @@
-namespace Fernhollow.Pieces;
-
-/// <summary>A landmark: a large decoration site.</summary>
-public class LandmarkPieceBuilder : MulticellularPieceBuilder
-{
-}

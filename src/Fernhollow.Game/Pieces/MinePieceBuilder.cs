@@ -1,6 +1,0 @@
-namespace Fernhollow.Pieces;
-
-/// <summary>A working mine.</summary>
-public class MinePieceBuilder : MulticellularPieceBuilder
-{
-}

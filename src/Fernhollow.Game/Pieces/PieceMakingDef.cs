@@ -1,6 +1,0 @@
-namespace Fernhollow.Pieces;
-
-/// <summary>One making step of a monument; its members come with the making definitions.</summary>
-public class PieceMakingDef
-{
-}

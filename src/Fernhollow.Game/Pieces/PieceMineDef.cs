@@ -1,6 +1,0 @@
-namespace Fernhollow.Pieces;
-
-/// <summary>A mine's definition; its members come with the mine definitions.</summary>
-public class PieceMineDef
-{
-}

@@ -1,0 +1,40 @@
+namespace Fernhollow.Pieces.Types;
+
+/// <summary>What kind of piece a piece type is; stored and written as an unsigned 64-bit number.</summary>
+[Flags]
+public enum PieceTypeFilter : ulong
+{
+    Default = 0,
+    Simple = 1UL << 0,
+    Multicellular = 1UL << 1,
+    Obstacle = 1UL << 2,
+    Chest = 1UL << 3,
+    Mine = 1UL << 4,
+    Resource = 1UL << 5,
+    Ingredient = 1UL << 6,
+    Habitat = 1UL << 7,
+    Character = 1UL << 8,
+    Fake = 1UL << 9,
+    Creatures = 1UL << 10,
+    Booster = 1UL << 11,
+    Workplace = 1UL << 12,
+    Tree = 1UL << 13,
+    Garden = 1UL << 14,
+    Removable = 1UL << 15,
+    Bag = 1UL << 16,
+    Normal = 1UL << 17,
+    Landmark = 1UL << 18,
+    Order = 1UL << 19,
+    Event = 1UL << 20,
+    Spawn = 1UL << 21,
+    Seed = 1UL << 22,
+    Mobile = 1UL << 23,
+    Artifact = 1UL << 24,
+    Holder = 1UL << 25,
+    Ignore = 1UL << 26,
+    Extra = 1UL << 27,
+    Seasonal = 1UL << 28,
+    Island = 1UL << 29,
+    Dynamic = 1UL << 30,
+    HolidayMine = 1UL << 31,
+}

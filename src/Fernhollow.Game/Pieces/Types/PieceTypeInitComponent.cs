@@ -1,0 +1,16 @@
+using Fernhollow.Board.Render;
+using Fernhollow.Framework;
+using Fernhollow.Framework.Startup;
+
+namespace Fernhollow.Pieces.Types;
+
+/// <summary>Loads the piece type table; a bad table is logged row by row and start-up goes on.</summary>
+public sealed class PieceTypeInitComponent : AsyncInitComponentBase
+{
+    public override void Execute()
+    {
+        PieceType.Init();
+        AnimationOverrideDataService.Instance.SetManager(new AnimationOverrideDataManager());
+        Complete();
+    }
+}

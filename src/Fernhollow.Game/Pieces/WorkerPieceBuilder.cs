@@ -1,6 +1,0 @@
-namespace Fernhollow.Pieces;
-
-/// <summary>The worker piece, dropped on workplaces.</summary>
-public class WorkerPieceBuilder : GenericPieceBuilder
-{
-}

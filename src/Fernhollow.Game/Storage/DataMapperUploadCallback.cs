@@ -1,4 +1,0 @@
-namespace Fernhollow.Storage;
-
-/// <summary>The end of a write: no error and the written bytes, or the failure's message and no bytes.</summary>
-public delegate void DataMapperUploadCallback(string? error, byte[]? data);

@@ -1,8 +1,0 @@
-namespace Fernhollow.Storage;
-
-/// <summary>The raw encoding of a data mapper.</summary>
-public enum DataType
-{
-    JSON = 0,
-    BSON = 1,
-}

@@ -1,7 +1,0 @@
-namespace Fernhollow.Storage;
-
-/// <summary>Sends the backend a profile exactly as it was stored before a migration.</summary>
-public interface IProfileSnapshotManager
-{
-    void UploadSnapshot(byte[] profileData, DataType profileType, string clientID, int profileVersion, int systemVersion);
-}

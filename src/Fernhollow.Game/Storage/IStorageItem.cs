@@ -1,7 +1,0 @@
-namespace Fernhollow.Storage;
-
-/// <summary>An item of a keyed store.</summary>
-public interface IStorageItem
-{
-    string Uid { get; }
-}

@@ -1,0 +1,111 @@
+using Fernhollow.Data;
+using Fernhollow.Data.RemoteConfig;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Newtonsoft.Json.Serialization;
+
+namespace Fernhollow.Storage.Mappers;
+
+/// <summary>
+/// A configuration file: its silently updated copy when one is installed, else the shipped resource. The source is
+/// chosen once, at construction; converters set afterwards reach it.
+/// </summary>
+public sealed class HybridConfigDataMapper<T> : IJTokenDataMapper<T>
+{
+    private readonly string dataPath;
+    private readonly bool isUseEncrypting;
+    private IJTokenDataMapper<T>? mapper;
+
+    public HybridConfigDataMapper(string dataPath, bool isUseEncrypting)
+    {
+        this.dataPath = dataPath;
+        this.isUseEncrypting = isUseEncrypting;
+        DetectMapper();
+    }
+
+    /// <summary>The chosen source, or null when neither exists.</summary>
+    public IJTokenDataMapper<T>? Source => mapper;
+
+    public DataType RawDataType => mapper?.RawDataType ?? throw new NotImplementedException();
+
+    private string NoSourceError => "No data mapper selected for " + dataPath;
+
+    public byte[]? GetRawData() => mapper?.GetRawData();
+
+    public bool IsDataExists() => mapper?.IsDataExists() ?? false;
+
+    public JToken? GetToken() => mapper?.GetToken();
+
+    public string? GetJsonData() => mapper?.GetJsonData();
+
+    public void LoadData(Action<T?, string?>? onComplete)
+    {
+        if (mapper == null)
+        {
+            onComplete?.Invoke(default, NoSourceError);
+            return;
+        }
+
+        mapper.LoadData(onComplete);
+    }
+
+    public void LoadDataFromJsonToken(JToken? jsonToken, Action<T?, string?>? onComplete)
+    {
+        if (mapper == null)
+        {
+            onComplete?.Invoke(default, NoSourceError);
+            return;
+        }
+
+        mapper.LoadDataFromJsonToken(jsonToken, onComplete);
+    }
+
+    public void UploadData(T data, DataMapperUploadCallback? onComplete)
+    {
+        if (mapper == null)
+        {
+            onComplete?.Invoke(NoSourceError, null);
+            return;
+        }
+
+        mapper.UploadData(data, onComplete);
+    }
+
+    public void CopyFrom(IJTokenDataMapper<T> src, Action<string?>? onComplete)
+    {
+        if (mapper == null)
+        {
+            onComplete?.Invoke(NoSourceError);
+            return;
+        }
+
+        mapper.CopyFrom(src, onComplete);
+    }
+
+    public void SetCustomConverters(List<JsonConverter>? converters) => mapper?.SetCustomConverters(converters);
+
+    public void SetCustomContractResolver(IContractResolver? resolver) => mapper?.SetCustomContractResolver(resolver);
+
+    public void Delete() => throw new NotImplementedException();
+
+    private void DetectMapper()
+    {
+        if (mapper != null)
+        {
+            return;
+        }
+
+        var silent = new SilentUpdateDataMapper<T>(dataPath);
+        if (silent.IsDataExists())
+        {
+            mapper = silent;
+            return;
+        }
+
+        var resource = new ResourceConfigDataMapper<T>(dataPath, isUseEncrypting);
+        if (resource.IsDataExists())
+        {
+            mapper = resource;
+        }
+    }
+}

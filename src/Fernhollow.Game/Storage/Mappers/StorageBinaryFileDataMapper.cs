@@ -1,0 +1,364 @@
+using Fernhollow.Engine.Platform;
+using Fernhollow.Framework;
+using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Storage.Serialization;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Newtonsoft.Json.Serialization;
+
+namespace Fernhollow.Storage.Mappers;
+
+/// <summary>
+/// The player profile's store: one BSON document in "Storage" under the data folder, with a backup of the previous
+/// save. A save writes and flushes a temporary file, then swaps it in at once, so the original is a complete save at
+/// every moment. Read and parse failures are logged, never thrown; loads and uploads report through their callbacks.
+/// </summary>
+public class StorageBinaryFileDataMapper<T> : DataMapperBase<T>
+{
+    private const string Tag = "[StorageBinaryFileDataMapper]";
+
+    private readonly string dataPath;
+
+    /// <summary>A mapper for "Storage/" + dataPath + ".bin" and its companions; a data path leaving that folder is refused.</summary>
+    public StorageBinaryFileDataMapper(string dataPath, List<JsonConverter>? customConverters = null, IContractResolver? customContractResolver = null)
+    {
+        this.dataPath = dataPath;
+        this.customConverters = customConverters;
+        this.customContractResolver = customContractResolver;
+        RootDir = Path.Combine(ApplicationPaths.PersistentDataPath, "Storage");
+        OriginalPath = PathUnderRoot(dataPath + ".bin");
+        BackupPath = PathUnderRoot(dataPath + "_backup.bin");
+        TempPath = PathUnderRoot(dataPath + "_temp.bin");
+        InvalidPath = PathUnderRoot(dataPath + "_invalid.bin");
+        InvalidBackupPath = PathUnderRoot(dataPath + "_invalid_backup.bin");
+    }
+
+    public string DataPath => dataPath;
+
+    public string RootDir { get; }
+
+    public string OriginalPath { get; }
+
+    public string BackupPath { get; }
+
+    public string TempPath { get; }
+
+    public string InvalidPath { get; }
+
+    /// <summary>Where an unusable backup is set aside when the original was unusable too.</summary>
+    public string InvalidBackupPath { get; }
+
+    public override DataType RawDataType => DataType.BSON;
+
+    protected override string DataPathForErrors => dataPath;
+
+    public override bool IsDataExists() => File.Exists(OriginalPath) || File.Exists(BackupPath);
+
+    public bool IsInvalidDataExists() => File.Exists(InvalidPath);
+
+    public byte[]? GetInvalidRawData() => GetRawDataFromPath(InvalidPath);
+
+    /// <summary>The original's bytes, else the backup's; a left-over temporary file is deleted unread.</summary>
+    public override byte[]? GetRawData()
+    {
+        SafeDelete(TempPath);
+        return GetRawDataFromPath(OriginalPath) ?? GetRawDataFromPath(BackupPath);
+    }
+
+    public override JToken? GetToken()
+    {
+        var bytes = GetRawData();
+        if (bytes == null)
+        {
+            return null;
+        }
+
+        var token = SafeParseData(bytes);
+        if (token != null)
+        {
+            return token;
+        }
+
+        Logger.LogError($"{Tag} => GetToken(): parse raw data to token return null for '{dataPath}', try get raw data from backup...");
+        var backup = GetRawDataFromPath(BackupPath);
+        if (backup == null)
+        {
+            return null;
+        }
+
+        token = SafeParseData(backup);
+        if (token == null)
+        {
+            Logger.LogError($"{Tag} => GetToken(): parse raw data (from backup) to token return null for '{dataPath}'");
+        }
+
+        return token;
+    }
+
+    public override string? GetJsonData() => GetToken()?.ToString(Formatting.Indented);
+
+    public override void LoadData(Action<T?, string?>? onComplete)
+    {
+        if (TryLoadDataFromPath(OriginalPath, out var original))
+        {
+            onComplete?.Invoke(original, null);
+            return;
+        }
+
+        if (File.Exists(OriginalPath))
+        {
+            Logger.LogError($"{Tag} => LoadData: can't load from original path for '{dataPath}', try load from backup path...");
+            SetAsideOriginal();
+        }
+
+        if (TryLoadDataFromPath(BackupPath, out var backup))
+        {
+            Logger.LogError($"{Tag} => LoadData: can't load from original path for '{dataPath}', restored from backup");
+            onComplete?.Invoke(backup, null);
+            return;
+        }
+
+        if (File.Exists(BackupPath))
+        {
+            Logger.LogError($"{Tag} => LoadData: can't load from backup for '{BackupPath}'");
+            SetAsideBackup();
+        }
+
+        onComplete?.Invoke(default, "can't load raw data or parse to token or convert to object: " + dataPath);
+    }
+
+    /// <summary>Moves the original to the invalid copy, replacing an older one.</summary>
+    public void SetAsideOriginal()
+    {
+        SafeDelete(InvalidPath);
+        try
+        {
+            if (File.Exists(OriginalPath))
+            {
+                File.Move(OriginalPath, InvalidPath);
+            }
+        }
+        catch (Exception exception)
+        {
+            Logger.LogError($"{Tag} => LoadData: MOVE data from CURRENT file to INVALID file failed: {Describe(exception)}");
+        }
+    }
+
+    /// <summary>Moves the backup to the invalid backup copy, so saves of a new profile cannot overwrite it.</summary>
+    public void SetAsideBackup()
+    {
+        SafeDelete(InvalidBackupPath);
+        try
+        {
+            if (File.Exists(BackupPath))
+            {
+                File.Move(BackupPath, InvalidBackupPath);
+            }
+        }
+        catch (Exception exception)
+        {
+            Logger.LogError($"{Tag} => LoadData: MOVE data from BACKUP file to INVALID BACKUP file failed: {Describe(exception)}");
+        }
+    }
+
+    public override void UploadData(T data, DataMapperUploadCallback? onComplete)
+    {
+        try
+        {
+            byte[] bytes;
+            try
+            {
+                bytes = SaveSerialization.ToBson(data, Serializer);
+            }
+            catch (Exception exception)
+            {
+                Logger.LogError($"{Tag} => UploadData: serialize object failed: {Describe(exception)}");
+                throw;
+            }
+
+            if (bytes.Length == 0)
+            {
+                Logger.LogError($"{Tag} => UploadData: bsonData is empty but upload called for '{dataPath}'");
+                onComplete?.Invoke("bsonData is empty", null);
+                return;
+            }
+
+            Save(bytes);
+            onComplete?.Invoke(null, bytes);
+        }
+        catch (Exception exception)
+        {
+            Logger.LogError($"{Tag} => UploadData: can't serialize data: {Describe(exception)}");
+            onComplete?.Invoke(exception.Message, null);
+        }
+    }
+
+    public override void CopyFrom(IJTokenDataMapper<T> src, Action<string?>? onComplete)
+    {
+        try
+        {
+            var token = src.GetToken();
+            if (token == null)
+            {
+                Logger.LogError($"{Tag} => CopyFrom: token is null");
+                onComplete?.Invoke("data is null");
+                return;
+            }
+
+            Save(SaveSerialization.TokenToBson(token));
+            onComplete?.Invoke(null);
+        }
+        catch (Exception exception)
+        {
+            Logger.LogError($"{Tag} => CopyFrom: serialize object failed: {Describe(exception)}");
+            onComplete?.Invoke(exception.Message);
+        }
+    }
+
+    public override void Delete()
+    {
+        SafeDelete(OriginalPath);
+        SafeDelete(BackupPath);
+        SafeDelete(TempPath);
+        SafeDelete(InvalidPath);
+        SafeDelete(InvalidBackupPath);
+    }
+
+    /// <summary>
+    /// Writes the bytes to the temporary file, flushed to disk, then swaps it in: the original becomes the backup in the
+    /// same step. Any failure is thrown with original and backup untouched.
+    /// </summary>
+    protected void Save(byte[] bytes)
+    {
+        Directory.CreateDirectory(RootDir);
+        try
+        {
+            if (File.Exists(TempPath))
+            {
+                File.Delete(TempPath);
+            }
+        }
+        catch (Exception exception)
+        {
+            Logger.LogError($"{Tag} => Save: DELETE TEMP file failed: {Describe(exception)}");
+        }
+
+        try
+        {
+            using var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None);
+            stream.Write(bytes, 0, bytes.Length);
+            stream.Flush(true);
+        }
+        catch (Exception exception)
+        {
+            Logger.LogError($"{Tag} => Save: SAVE data to TEMP file failed: {Describe(exception)}");
+            throw;
+        }
+
+        try
+        {
+            if (File.Exists(OriginalPath))
+            {
+                File.Replace(TempPath, OriginalPath, BackupPath, true);
+            }
+            else
+            {
+                File.Move(TempPath, OriginalPath);
+            }
+        }
+        catch (Exception exception)
+        {
+            Logger.LogError($"{Tag} => Save: SWAP TEMP file into ORIGINAL file failed: {Describe(exception)}");
+            SafeDelete(TempPath);
+            throw;
+        }
+    }
+
+    private bool TryLoadDataFromPath(string path, out T? data)
+    {
+        data = default;
+        var bytes = GetRawDataFromPath(path);
+        if (bytes == null)
+        {
+            return false;
+        }
+
+        var token = SafeParseData(bytes);
+        if (token == null)
+        {
+            Logger.LogError($"{Tag} => TryLoadDataFromPath: parse raw data from '{path}' to token return null");
+            return false;
+        }
+
+        try
+        {
+            data = Convert(token);
+            return data != null;
+        }
+        catch (Exception exception)
+        {
+            Logger.LogError($"{Tag} => TryLoadDataFromPath: deserialize object from '{path}' failed: {Describe(exception)}");
+            return false;
+        }
+    }
+
+    private static byte[]? GetRawDataFromPath(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+
+        try
+        {
+            var bytes = File.ReadAllBytes(path);
+            if (bytes.Length == 0)
+            {
+                Logger.LogError($"{Tag} => GetRawDataFromPath(path = {path}): file is empty");
+                return null;
+            }
+
+            return bytes;
+        }
+        catch (Exception exception)
+        {
+            Logger.LogError($"{Tag} => GetRawDataFromPath(path = {path}): read raw data failed: {Describe(exception)}");
+            return null;
+        }
+    }
+
+    private static JToken? SafeParseData(byte[] bytes)
+    {
+        try
+        {
+            return SaveSerialization.ParseBson(bytes);
+        }
+        catch (Exception exception)
+        {
+            Logger.LogError($"{Tag} => SafeParseData: parse to token failed: {Describe(exception)}");
+            return null;
+        }
+    }
+
+    /// <summary>Deletes the file when present; a failure becomes an incident report with the profiles attached.</summary>
+    private static void SafeDelete(string path)
+    {
+        try
+        {
+            if (File.Exists(path))
+            {
+                File.Delete(path);
+            }
+        }
+        catch (Exception exception)
+        {
+            IncidentReportService.Current?.Send("Can't delete file: '" + path + "' exception: " + exception.Message, true);
+        }
+    }
+
+    private static string Describe(Exception exception) => exception.GetType().Name + ": " + exception.Message;
+
+    private string PathUnderRoot(string fileName) =>
+        ApplicationPaths.CombineUnder(RootDir, fileName)
+        ?? throw new ArgumentException($"{Tag} => '{dataPath}' is not a file name under the Storage folder", nameof(dataPath));
+}

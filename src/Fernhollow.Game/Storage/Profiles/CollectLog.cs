@@ -1,0 +1,19 @@
+using Fernhollow.Framework;
+using Fernhollow.Framework.Diagnostics;
+
+namespace Fernhollow.Storage.Profiles;
+
+/// <summary>One line per component when a collect step finds the service it reads missing and keeps what it holds.</summary>
+internal static class CollectLog
+{
+    public static void MissingOnce(ref bool logged, string component, string service)
+    {
+        if (logged)
+        {
+            return;
+        }
+
+        logged = true;
+        Logger.LogError($"[{component}] => OnSerialization: {service} is missing, the saved data is kept as it is");
+    }
+}

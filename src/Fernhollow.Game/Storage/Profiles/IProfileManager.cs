@@ -1,0 +1,26 @@
+using Fernhollow.Storage.Mappers;
+
+namespace Fernhollow.Storage.Profiles;
+
+/// <summary>The service through which every feature saves and the current profile is held.</summary>
+public interface IProfileManager
+{
+    /// <summary>While set, every save answers "readonly" and nothing is written.</summary>
+    bool ReadOnly { get; set; }
+
+    UserProfile? CurrentProfile { get; }
+
+    void LoadCurrentProfile(Action<UserProfile?, ProfileError?>? onComplete);
+
+    void LoadBaseProfile(Action<UserProfile?, ProfileError?>? onComplete);
+
+    void UploadCurrentProfile(BackendUploadMode uploadMode, Action<string?>? onComplete);
+
+    void UploadCurrentProfile(IJTokenDataMapper<UserProfile>? customDataMapper, BackendUploadMode uploadMode, Action<string?>? onComplete);
+
+    void CheckMigration(bool allowSnapshot);
+
+    void ReplaceProfile(UserProfile newProfile);
+
+    void SaveLocalProfile();
+}

@@ -1,0 +1,293 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text.RegularExpressions;
+
+using Fernhollow.Engine.Diagnostics;
+using Fernhollow.Framework;
+using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Migration;
+using Fernhollow.Storage.Mappers;
+using Fernhollow.Storage.Serialization;
+using Newtonsoft.Json.Linq;
+
+namespace Fernhollow.Storage.Profiles;
+
+/// <summary>
+/// Holds the current profile of one slot, loads it step by step for the slot loader and writes it back: every save
+/// goes through <see cref="UploadCurrentProfile(IJTokenDataMapper{UserProfile}, BackendUploadMode, Action{string})"/>,
+/// which stamps, writes and hands the written bytes on for upload. Load problems are logged without profile text.
+/// </summary>
+public class ProfileManager<T> : IProfileManager
+    where T : UserProfile, new()
+{
+    public const string READONLY = "readonly";
+
+    protected IJTokenDataMapper<UserProfile>? profileDataMapper;
+    protected UserProfile? profile;
+    protected IProfileBuilder? profileBuilder;
+    protected IProfileMigration? profileMigration;
+    protected ProfileMigrationContext? currentProfileMigrationContext;
+
+    public bool ReadOnly { get; set; }
+
+    public UserProfile? CurrentProfile => profile;
+
+    public IJTokenDataMapper<UserProfile>? DataMapper => profileDataMapper;
+
+    public ProfileMigrationContext? MigrationContext => currentProfileMigrationContext;
+
+    public virtual void Init(IJTokenDataMapper<UserProfile> dataMapper, IProfileBuilder? builder, IProfileMigration? migration)
+    {
+        profileDataMapper = dataMapper;
+        profileBuilder = builder;
+        profileMigration = migration;
+    }
+
+    /// <summary>Reads only the header members; the component map stays empty.</summary>
+    public virtual void LoadBaseProfile(Action<UserProfile?, ProfileError?>? onComplete)
+    {
+        var mapper = RequireMapper();
+        mapper.SetCustomContractResolver(DoNotDeserializeComponentsCacheContractResolver.Instance);
+        try
+        {
+            mapper.LoadData((value, error) => onComplete?.Invoke(value, string.IsNullOrEmpty(error) ? null : new ProfileError(ProfileError.Code.BrokenFile, SafeText(error))));
+        }
+        catch (Exception exception)
+        {
+            Logger.LogError("[ProfileManager] => LoadBaseProfile failed with exception: " + Describe(exception, SafeRawData(mapper)));
+            onComplete?.Invoke(null, new ProfileError(ProfileError.Code.Unknown, SafeText(exception.Message)));
+        }
+    }
+
+    /// <summary>Reads the full profile from the token and makes it current (a new one when the read gave none).</summary>
+    public virtual void LoadCurrentProfileFromJsonData(JToken? jsonToken, Action<UserProfile?, ProfileError?>? onComplete)
+    {
+        var mapper = RequireMapper();
+        mapper.SetCustomContractResolver(null);
+        try
+        {
+            mapper.LoadDataFromJsonToken(jsonToken, (value, error) =>
+            {
+                OnLoadProfileEventHandler(value, error);
+                onComplete?.Invoke(profile, string.IsNullOrEmpty(error) ? null : new ProfileError(ProfileError.Code.BrokenFile, SafeText(error)));
+            });
+        }
+        catch (Exception exception)
+        {
+            Logger.LogError("[ProfileManager] => LoadCurrentProfile failed with exception: " + Describe(exception, SafeRawData(mapper)));
+            onComplete?.Invoke(null, new ProfileError(ProfileError.Code.Unknown, SafeText(exception.Message)));
+        }
+    }
+
+    /// <summary>Like <see cref="LoadCurrentProfileFromJsonData"/>, with the mapper reading its own stored data.</summary>
+    public virtual void LoadCurrentProfile(Action<UserProfile?, ProfileError?>? onComplete)
+    {
+        var mapper = RequireMapper();
+        mapper.SetCustomContractResolver(null);
+        try
+        {
+            mapper.LoadData((value, error) =>
+            {
+                OnLoadProfileEventHandler(value, error);
+                onComplete?.Invoke(profile, string.IsNullOrEmpty(error) ? null : new ProfileError(ProfileError.Code.BrokenFile, SafeText(error)));
+            });
+        }
+        catch (Exception exception)
+        {
+            Logger.LogError("[ProfileManager] => LoadCurrentProfile failed with exception: " + Describe(exception, SafeRawData(mapper)));
+            onComplete?.Invoke(null, new ProfileError(ProfileError.Code.Unknown, SafeText(exception.Message)));
+        }
+    }
+
+    /// <summary>Runs the raw migration on the mapper's token and records what was stored before it.</summary>
+    public virtual JToken? RawMigration(IJTokenDataMapper<UserProfile> dataMapper)
+    {
+        var token = dataMapper.GetToken();
+        var result = profileMigration?.RawMigrate(UserProfile.PROFILE_VERSION, token)
+            ?? new RawMigrationResult(token, UserProfile.PROFILE_VERSION, 0);
+        currentProfileMigrationContext = new ProfileMigrationContext
+        {
+            OriginalProfileData = SafeRawData(dataMapper),
+            OriginalProfileType = SafeRawDataType(dataMapper),
+            OriginalProfileVersion = result.BeginningProfileVersion,
+            OriginalSystemVersion = result.BeginningSystemVersion,
+        };
+        return result.ParsedJson;
+    }
+
+    /// <summary>Brings the profile to the current version; a changed stored profile is sent as a snapshot first.</summary>
+    public virtual void CheckMigration(bool allowSnapshot)
+    {
+        var context = currentProfileMigrationContext;
+        currentProfileMigrationContext = null;
+        if (profile == null)
+        {
+            return;
+        }
+
+        profileMigration?.Migrate(UserProfile.PROFILE_VERSION, profile);
+        if (allowSnapshot && context?.OriginalProfileData != null && context.HasChanged(profile))
+        {
+            UploadSnapshot(context.OriginalProfileData, context.OriginalProfileType, context.OriginalProfileVersion, context.OriginalSystemVersion);
+        }
+    }
+
+    public virtual void ReplaceProfile(UserProfile newProfile)
+    {
+        profile = newProfile;
+        CheckMigration(false);
+    }
+
+    public virtual void SaveLocalProfile()
+    {
+    }
+
+    public void UploadCurrentProfile(BackendUploadMode uploadMode, Action<string?>? onComplete) => UploadCurrentProfile(null, uploadMode, onComplete);
+
+    /// <summary>
+    /// Stamps and writes the profile (into the custom mapper when one is given), then uploads it by mode. The local
+    /// write and its callback happen inside the call; a raised version stays raised when the write fails.
+    /// </summary>
+    public virtual void UploadCurrentProfile(IJTokenDataMapper<UserProfile>? customDataMapper, BackendUploadMode uploadMode, Action<string?>? onComplete)
+    {
+        if (ReadOnly)
+        {
+            onComplete?.Invoke(READONLY);
+            return;
+        }
+
+        var current = profile;
+        var mapper = customDataMapper ?? profileDataMapper;
+        if (current == null || mapper == null)
+        {
+            Logger.LogError("[ProfileManager] => UploadCurrentProfile: no profile to write");
+            onComplete?.Invoke("no profile");
+            return;
+        }
+
+        current.Version++;
+        current.Timestamp = DateTimeOffset.UtcNow.ToUnixTimeSeconds().ToString(CultureInfo.InvariantCulture);
+        current.GameVersion = TQProjectVersionSettings.Instance?.CurrentVersion;
+        current.Platform = CurrentPlatform.Get();
+        current.BuildType = GetBuildType(current);
+
+        string? writeError = null;
+        byte[]? written = null;
+        try
+        {
+            mapper.UploadData(current, (error, data) => (writeError, written) = (error, data));
+        }
+        catch (Exception exception)
+        {
+            writeError = string.IsNullOrEmpty(exception.Message) ? exception.GetType().Name : exception.Message;
+        }
+
+        OnUploadProfileEventHandler(writeError, written);
+        if (!string.IsNullOrEmpty(writeError))
+        {
+            onComplete?.Invoke(writeError);
+            return;
+        }
+
+        // Tools watching a running game (the kill drill among them) learn from this line which save is on disk.
+        EngineLog.Log($"[ProfileManager] => UploadCurrentProfile: version {current.Version} written");
+        if (uploadMode == BackendUploadMode.NoUpload || written == null)
+        {
+            onComplete?.Invoke(null);
+        }
+        else
+        {
+            UploadToBackend(written, SafeRawDataType(mapper), uploadMode, onComplete);
+        }
+    }
+
+    /// <summary>"qa" and "stage" stick: a profile once saved by such a build keeps that type.</summary>
+    public virtual string GetBuildType(UserProfile target)
+    {
+        var tag = TQProjectVersionSettings.Instance?.Tag ?? string.Empty;
+        var stored = target.BuildType;
+        foreach (var type in new[] { BuildType.QA, BuildType.Stage, BuildType.Prod })
+        {
+            if (tag == type || stored == type)
+            {
+                return type;
+            }
+        }
+
+        return tag;
+    }
+
+    public virtual void UploadToBackend(byte[] profileData, DataType profileType, BackendUploadMode mode, Action<string?>? onComplete) =>
+        throw new NotImplementedException();
+
+    public virtual void UploadSnapshot(byte[] profileData, DataType profileType, int profileVersion, int systemVersion) =>
+        throw new NotImplementedException();
+
+    public virtual void OnUploadProfileEventHandler(string? error, byte[]? data)
+    {
+        if (string.IsNullOrEmpty(error))
+        {
+            return;
+        }
+
+        Logger.LogError("[ProfileManager] => OnUploadProfileEventHandler: " + error);
+        IncidentReportService.Current?.Send(error, true);
+    }
+
+    public virtual void OnLoadProfileEventHandler(UserProfile? loaded, string? error)
+    {
+        if (!string.IsNullOrEmpty(error))
+        {
+            Logger.LogError("[ProfileManager] => OnLoadProfileEventHandler: " + SafeText(error));
+        }
+
+        profile = loaded ?? profileBuilder?.Create() ?? new T();
+    }
+
+    /// <summary>The exception's type and message with the size and a short digest of the data: never the data's text.</summary>
+    internal static string Describe(Exception exception, byte[]? data)
+    {
+        var digest = data == null ? "none" : Convert.ToHexStringLower(SHA256.HashData(data))[..8];
+        return $"{exception.GetType().Name}: {SafeText(exception.Message)} (data: {data?.Length ?? 0} bytes, sha256 {digest})";
+    }
+
+    /// <summary>Drops quoted fragments from a message (parsers quote the text they choke on) but keeps JSON paths.</summary>
+    internal static string SafeText(string? message) =>
+        string.IsNullOrEmpty(message) ? string.Empty : Regex.Replace(message, "(?<!Path )'[^']*'", "'…'");
+
+    private static byte[]? SafeRawData(IJTokenDataMapper<UserProfile> mapper)
+    {
+        try
+        {
+            return mapper.GetRawData();
+        }
+        catch (NotImplementedException)
+        {
+            return null;
+        }
+    }
+
+    private static DataType SafeRawDataType(IJTokenDataMapper<UserProfile> mapper)
+    {
+        try
+        {
+            return mapper.RawDataType;
+        }
+        catch (NotImplementedException)
+        {
+            return DataType.JSON;
+        }
+    }
+
+    private IJTokenDataMapper<UserProfile> RequireMapper() =>
+        profileDataMapper ?? throw new InvalidOperationException("[ProfileManager] => the manager has no data mapper; call Init first");
+
+    /// <summary>The build type names a profile records.</summary>
+    public static class BuildType
+    {
+        public const string QA = "qa";
+        public const string Prod = "prod";
+        public const string Stage = "stage";
+        public const string Editor = "editor";
+    }
+}

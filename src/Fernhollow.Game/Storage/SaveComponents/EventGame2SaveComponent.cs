@@ -1,0 +1,16 @@
+using Fernhollow.Events;
+using Fernhollow.Framework;
+using Fernhollow.Framework.Ecs;
+
+namespace Fernhollow.Storage.SaveComponents;
+
+public sealed class EventGame2SaveComponent : EventGameIslandSaveComponent
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    public override int Guid => ComponentGuid;
+
+    public override string Name => "event2";
+
+    public override EventGameType GameType => EventGameType.FluffyIsland;
+}

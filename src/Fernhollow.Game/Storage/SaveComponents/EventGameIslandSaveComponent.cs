@@ -1,0 +1,11 @@
+using Fernhollow.Board;
+using Fernhollow.Board.Fields;
+using Fernhollow.Events;
+
+namespace Fernhollow.Storage.SaveComponents;
+
+/// <summary>The field save of an event island; the event games find an event's island by its type.</summary>
+public abstract class EventGameIslandSaveComponent : CachedFieldSaveComponent
+{
+    public abstract EventGameType GameType { get; }
+}

@@ -1,0 +1,60 @@
+using System.Runtime.Serialization;
+
+using Fernhollow.Data;
+using Fernhollow.Framework;
+using Fernhollow.Framework.Ecs;
+using Fernhollow.Storage.Profiles;
+using Fernhollow.Storage.SaveItems;
+using Newtonsoft.Json;
+
+namespace Fernhollow.Storage.SaveComponents;
+
+/// <summary>The uids of the cleared fogs of a field.</summary>
+[JsonObject(MemberSerialization.OptIn)]
+public sealed class FogSaveComponent : BaseSaveComponent, IECSSerializeable, IProfileSaveComponent
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    private bool missingLogged;
+
+    public override int Guid => ComponentGuid;
+
+    public bool AllowDataCollect { get; set; }
+
+    [JsonProperty("CompleteFogs")]
+    public string? CompleteFogs { get; set; }
+
+    [JsonProperty("InprogressFogs")]
+    public List<FogSaveItem>? InprogressFogs { get; set; } = new();
+
+    /// <summary>The cleared fog uids as read.</summary>
+    public List<string> CompleteFogIds { get; private set; } = new();
+
+    [OnSerializing]
+    internal void OnSerialization(StreamingContext context)
+    {
+        if (!AllowDataCollect)
+        {
+            return;
+        }
+
+        var fogs = GameDataService.Current?.FogsManager;
+        if (fogs == null)
+        {
+            CollectLog.MissingOnce(ref missingLogged, nameof(FogSaveComponent), "the fog manager");
+            return;
+        }
+
+        InprogressFogs = new List<FogSaveItem>();
+        var uids = new List<string>(fogs.ClearedFogPositions.Count);
+        foreach (var def in fogs.ClearedFogPositions.Values)
+        {
+            uids.Add(def.Uid);
+        }
+
+        CompleteFogs = IdsToString(uids);
+    }
+
+    [OnDeserialized]
+    internal void OnDeserialized(StreamingContext context) => CompleteFogIds = StringToIds(CompleteFogs);
+}

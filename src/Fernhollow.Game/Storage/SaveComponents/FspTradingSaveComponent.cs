@@ -1,0 +1,40 @@
+using System.Runtime.Serialization;
+
+using Fernhollow.Board;
+using Fernhollow.Data;
+using Fernhollow.Framework;
+using Fernhollow.Framework.Ecs;
+using Fernhollow.Pieces.Families;
+using Newtonsoft.Json;
+
+namespace Fernhollow.Storage.SaveComponents;
+
+/// <summary>Creature trading; written with its public members, its identifier included.</summary>
+public sealed class FspTradingSaveComponent : SaveComponentBase, IECSSerializeable, IProfileSaveComponent
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    [JsonProperty("Guid", Order = 2)]
+    public override int Guid => ComponentGuid;
+
+    [JsonIgnore]
+    public bool AllowDataCollect { get; set; }
+
+    [JsonProperty("FspTradingData", Order = 1)]
+    public Dictionary<int, TradingElementDef>? FspTradingData { get; set; } = new();
+
+    [OnSerializing]
+    internal void OnSerialization(StreamingContext context)
+    {
+        if (!AllowDataCollect || !BoardService.HasBoard)
+        {
+            return;
+        }
+
+        var manager = GameDataService.Current?.FspTradeDataManager;
+        if (manager != null)
+        {
+            FspTradingData = manager.FspTradingData;
+        }
+    }
+}

@@ -1,0 +1,42 @@
+using System.Runtime.Serialization;
+
+using Fernhollow.Framework;
+using Fernhollow.Framework.Ecs;
+using Fernhollow.Sdk;
+using Fernhollow.Storage.Profiles;
+using Newtonsoft.Json;
+
+namespace Fernhollow.Storage.SaveComponents;
+
+[JsonObject(MemberSerialization.OptIn)]
+public sealed class MailtroveSaveComponent : SaveComponentBase, IECSSerializeable, IProfileSaveComponent
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    private bool missingLogged;
+
+    public override int Guid => ComponentGuid;
+
+    public bool AllowDataCollect { get; set; }
+
+    [JsonProperty("Items")]
+    public List<MailtroveMessageSaveItem>? Items { get; set; } = new();
+
+    [OnSerializing]
+    internal void OnSerialization(StreamingContext context)
+    {
+        if (!AllowDataCollect)
+        {
+            return;
+        }
+
+        var service = MailtroveService.Current;
+        if (service == null)
+        {
+            CollectLog.MissingOnce(ref missingLogged, nameof(MailtroveSaveComponent), "the message service");
+            return;
+        }
+
+        Items = service.GetItemsForSave();
+    }
+}

@@ -1,0 +1,30 @@
+using System.Runtime.Serialization;
+
+using Fernhollow.Framework;
+using Fernhollow.Framework.Ecs;
+using Fernhollow.Shop;
+using Newtonsoft.Json;
+
+namespace Fernhollow.Storage.SaveComponents;
+
+[JsonObject(MemberSerialization.OptIn)]
+public sealed class PendingIapSaveComponent : ECSEntity, IECSSerializeable, IProfileSaveComponent
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    public override int Guid => ComponentGuid;
+
+    public bool AllowDataCollect { get; set; }
+
+    [JsonProperty("PendingIaps")]
+    public Dictionary<string, PendingIap>? PendingIaps { get; set; } = new();
+
+    [OnSerializing]
+    internal void OnSerialization(StreamingContext context)
+    {
+        if (AllowDataCollect)
+        {
+            PendingIaps = IapService.Current?.PendingIaps;
+        }
+    }
+}

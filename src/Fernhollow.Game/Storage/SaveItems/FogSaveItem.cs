@@ -1,0 +1,12 @@
+using Newtonsoft.Json;
+
+namespace Fernhollow.Storage.SaveItems;
+
+/// <summary>A fog being paid for: its uid and what was already paid.</summary>
+[JsonConverter(typeof(FogSaveItemJsonConverter))]
+public sealed class FogSaveItem
+{
+    public string Uid { get; set; } = string.Empty;
+
+    public int AlreadyPaid { get; set; }
+}

@@ -1,0 +1,26 @@
+using System.Globalization;
+using Fernhollow.Sdk;
+
+namespace Fernhollow.Storage.SaveItems;
+
+/// <summary>"id;provider;state;received;viewed". Acts only where the item type names it.</summary>
+public sealed class MailtroveMessageSaveItemJsonConverter : DelimitedItemJsonConverter<MailtroveMessageSaveItem>
+{
+    protected override char Delimiter => ';';
+
+    protected override bool ConvertsByType => false;
+
+    protected override string? ToText(MailtroveMessageSaveItem item) =>
+        SaveItemWriting.IsStorableField(item.Id, Delimiter, nameof(MailtroveMessageSaveItem), nameof(MailtroveMessageSaveItem.Id))
+            ? string.Format(CultureInfo.InvariantCulture, "{0};{1};{2};{3};{4}", item.Id, item.ProviderId, (int)item.State, item.ReceivedTimestamp, item.ViewedTimestamp)
+            : null;
+
+    protected override MailtroveMessageSaveItem FromParts(string[] parts) => new()
+    {
+        Id = parts[0],
+        ProviderId = int.Parse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture),
+        State = (MailtroveMessageState)int.Parse(parts[2], NumberStyles.Integer, CultureInfo.InvariantCulture),
+        ReceivedTimestamp = long.Parse(parts[3], NumberStyles.Integer, CultureInfo.InvariantCulture),
+        ViewedTimestamp = long.Parse(parts[4], NumberStyles.Integer, CultureInfo.InvariantCulture),
+    };
+}

@@ -1,0 +1,13 @@
+using Fernhollow.Board;
+using Newtonsoft.Json;
+
+namespace Fernhollow.Storage.SaveItems;
+
+/// <summary>One piece type with every cell it stands on.</summary>
+[JsonConverter(typeof(PieceSaveItemJsonConverter))]
+public sealed class PieceSaveItem
+{
+    public int Id { get; set; }
+
+    public List<BoardPosition> Positions { get; set; } = new();
+}

@@ -1,0 +1,16 @@
+using Fernhollow.Board;
+using Newtonsoft.Json;
+
+namespace Fernhollow.Storage.SaveItems;
+
+[JsonConverter(typeof(UpgradeablePieceSaveItemJsonConverter))]
+public sealed class UpgradeablePieceSaveItem
+{
+    public int Id { get; set; }
+
+    public BoardPosition Position { get; set; }
+
+    public int Level { get; set; }
+
+    public int Points { get; set; }
+}

@@ -1,0 +1,52 @@
+using Fernhollow.App;
+using Newtonsoft.Json.Linq;
+
+namespace Fernhollow.Game.Tests.Storage;
+
+/// <summary>
+/// A profile written by the build before the save classes moved into their own folders: class names are the stored
+/// keys, so moving a class moves nothing in the file and the old profile loads with the same island and amounts.
+/// </summary>
+[Collection(ServicesCollection.Name)]
+public sealed class ProfileFromEarlierBuildTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("fh-old-").FullName;
+    private readonly ServicesFixture services;
+
+    public ProfileFromEarlierBuildTests(ServicesFixture services)
+    {
+        this.services = services;
+        services.StartClean();
+    }
+
+    public void Dispose()
+    {
+        services.StartClean();
+        Engine.Platform.Preferences.Shared = null;
+        Engine.Platform.ApplicationPaths.Configure(null);
+        Directory.Delete(folder, true);
+    }
+
+    [Fact]
+    public void OldProfileLoadsWithItsBoardAndAmounts()
+    {
+        var fixtures = Path.Combine(AppContext.BaseDirectory, "Storage", "Fixtures");
+        var expected = JObject.Parse(File.ReadAllText(Path.Combine(fixtures, "profile-before-rooms.json")));
+        var data = Path.Combine(folder, "data");
+        Directory.CreateDirectory(Path.Combine(data, "Storage"));
+        File.Copy(Path.Combine(fixtures, "profile-before-rooms.bin"), Path.Combine(data, "Storage", "user.profile.bin"));
+        var dumpPath = Path.Combine(folder, "dump.json");
+
+        var code = GameApp.Run(["--headless", "--frames", "60", "--data-dir", data, "--dump", dumpPath], new StringWriter(), new StringWriter());
+
+        Assert.Equal(0, code);
+        var dump = JObject.Parse(File.ReadAllText(dumpPath));
+        Assert.True(JToken.DeepEquals(expected["board"], dump["board"]), "the board differs from the one the old build saved");
+        foreach (var (key, value) in (JObject)expected["profile"]!)
+        {
+            Assert.True(JToken.DeepEquals(value, dump["profile"]![key]), $"profile.{key}: {value} before, {dump["profile"]![key]} now");
+        }
+
+        Assert.True((int)dump["profile"]!["version"]! > 1);
+    }
+}
