@@ -25,7 +25,7 @@ public static class DisplayCheck
         var hasWayland = !string.IsNullOrWhiteSpace(waylandDisplay);
         if (!hasX && !hasWayland)
         {
-            return "no display (neither DISPLAY nor WAYLAND_DISPLAY is set)";
+            return "neither DISPLAY nor WAYLAND_DISPLAY is set";
         }
 
         if ((hasX && CanReachX(display!)) || (hasWayland && CanReachWayland(waylandDisplay!, runtimeDir)))

@@ -35,8 +35,8 @@ internal sealed class PlayedGame : IDisposable
 
     public string DataDir => Path.Combine(Root, "data");
 
-    /// <summary>Runs the game for the frames and returns the dump; the run must succeed.</summary>
-    public Dump Run(int frames, string? script = null)
+    /// <summary>Runs the game for the frames and returns the dump; the run must end with the expected code (success).</summary>
+    public Dump Run(int frames, string? script = null, int expectedCode = 0)
     {
         services.StartClean();
         var dumpPath = Path.Combine(Root, "dump.json");
@@ -53,7 +53,7 @@ internal sealed class PlayedGame : IDisposable
         var error = new StringWriter();
         var code = GameApp.Run(args.ToArray(), output, error);
         Reset();
-        Assert.True(code == 0, $"exit {code}: {error}");
+        Assert.True(code == expectedCode, $"exit {code}: {error}");
         return new Dump(JObject.Parse(File.ReadAllText(dumpPath)));
     }
 
