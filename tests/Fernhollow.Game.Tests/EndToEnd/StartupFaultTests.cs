@@ -2,7 +2,9 @@ using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Game.Tests.Startup;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Types;
+using Fernhollow.Storage.Serialization;
 using Fernhollow.Ui;
+using Newtonsoft.Json.Linq;
 
 namespace Fernhollow.Game.Tests.EndToEnd;
 
@@ -51,33 +53,59 @@ public sealed class StartupFaultTests : IDisposable
         Directory.Delete(root, true);
     }
 
+    /// <summary>Files that cannot be read, and documents that read but are not a profile (an empty one, someone else's, one without its components).</summary>
     [Theory]
     [InlineData("truncated")]
     [InlineData("garbage")]
     [InlineData("empty")]
-    public void ADamagedProfileIsSetAsideAndTheGameGoesOnFromTheBackup(string damage)
+    [InlineData("empty document")]
+    [InlineData("foreign document")]
+    [InlineData("no components")]
+    public void ADamagedProfileIsSetAsideAndTheGameGoesOnFromTheBackupWhichStaysAsItWas(string damage)
     {
         using var game = new PlayedGame(services);
         var first = game.Run(PlayedGame.Playable);
         var second = game.Run(PlayedGame.Playable);
         var profile = (string)second.Json["profile"]!["path"]!;
+        var backup = Path.Combine(Path.GetDirectoryName(profile)!, "user.profile_backup.bin");
         var bytes = File.ReadAllBytes(profile);
         var damaged = damage switch
         {
             "truncated" => bytes[..(bytes.Length / 2)],
             "garbage" => Enumerable.Range(0, bytes.Length).Select(i => (byte)((i * 7919) ^ 0x5A)).ToArray(),
+            "empty document" => new byte[] { 5, 0, 0, 0, 0 },
+            "foreign document" => SaveSerialization.TokenToBson(new JObject { ["hello"] = "world" }),
+            "no components" => WithoutComponents(bytes),
             _ => Array.Empty<byte>(),
         };
         File.WriteAllBytes(profile, damaged);
+        var backupBefore = File.ReadAllBytes(backup);
 
         var third = game.Run(PlayedGame.Playable);
 
-        // The backup held the first quit's save; the damaged file is kept aside as it was, for a look later.
+        // The backup held the first quit's save; the damaged file is kept aside as it was, for a look later, and the
+        // third quit's save took the main file's place without pushing the backup out.
         Assert.Equal(first.Version + 1, third.Version);
         Assert.Equal(second.Board, third.Board);
         var aside = Path.Combine(Path.GetDirectoryName(profile)!, "user.profile_invalid.bin");
         Assert.Equal(damaged, File.ReadAllBytes(aside));
-        Assert.True(new FileInfo(profile).Length > 0);
+        Assert.Equal(backupBefore, File.ReadAllBytes(backup));
+        Assert.Equal(third.Version, (int)SaveSerialization.ParseBson(File.ReadAllBytes(profile))["Version"]!);
+        var log = Directory.GetFiles(Path.Combine(game.DataDir, "Logs")).Order(StringComparer.Ordinal).Last();
+        Assert.Contains(File.ReadAllLines(log), l => l.Contains("Error: [StorageBinaryFileDataMapper] => LoadData: can't load from original path for 'user.profile', try load from backup path...", StringComparison.Ordinal));
+        Assert.Contains(File.ReadAllLines(log), l => l.Contains("Error: [StorageBinaryFileDataMapper] => LoadData: can't load from original path for 'user.profile', restored from backup", StringComparison.Ordinal));
+
+        // The next start finds the main file good again, and only then does a save rotate it into the backup.
+        var fourth = game.Run(PlayedGame.Playable);
+        Assert.Equal(third.Version + 1, fourth.Version);
+        Assert.Equal(third.Version, (int)SaveSerialization.ParseBson(File.ReadAllBytes(backup))["Version"]!);
+    }
+
+    private static byte[] WithoutComponents(byte[] profile)
+    {
+        var document = (JObject)SaveSerialization.ParseBson(profile);
+        document.Remove("ComponentsCache");
+        return SaveSerialization.TokenToBson(document);
     }
 
     [Theory]
