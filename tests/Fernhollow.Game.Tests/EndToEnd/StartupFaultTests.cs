@@ -1,4 +1,5 @@
 using Fernhollow.Engine.Diagnostics;
+using Fernhollow.Framework.Startup;
 using Fernhollow.Game.Tests.Startup;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Types;
@@ -25,20 +26,14 @@ public sealed class StartupFaultTests : IDisposable
         PieceType.Reset();
     }
 
-    // Files the game reads as "nothing configured" when absent (a field may start without pieces); a broken one is still reported.
-    private static readonly string[] OptionalTables = { "characters.data", "constants.data", "levels.data", "main_field.data" };
-
-    /// <summary>Every shipped configuration file, malformed and (unless optional) missing.</summary>
+    /// <summary>Every shipped configuration file, malformed and missing.</summary>
     public static TheoryData<string, bool> ConfigFiles()
     {
         var data = new TheoryData<string, bool>();
         foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content", "configs"), "*.data").Select(Path.GetFileName).Order())
         {
             data.Add(file!, false);
-            if (!OptionalTables.Contains(file))
-            {
-                data.Add(file!, true);
-            }
+            data.Add(file!, true);
         }
 
         return data;
@@ -129,6 +124,49 @@ public sealed class StartupFaultTests : IDisposable
         Assert.True(UIService.Get.IsWindowShowed(UIWindowType.MainWindow));
         Assert.Contains(lines, l => l.EndsWith("]: config not loaded", StringComparison.Ordinal));
     }
+
+    /// <summary>A damaged shipped file and the line its loss leaves in the log.</summary>
+    public static TheoryData<string, string> DamagedContent() => new()
+    {
+        { "tq/assetbundles.data", "]: config not loaded" },
+        { "configs/main_layout.data", "[FieldDataManager]: config not loaded" },
+        { "configs/main_field.data", "[FieldDataManager]: config not loaded" },
+        { "configs/characters.data", "[CharactersDataManager]: config not loaded" },
+        { "configs/constants.data", "[ConstantsDataManager]: config not loaded" },
+        { "configs/levels.data", "[LevelsDataManager]: config not loaded" },
+        { "tq/uisettings.res", "'tq/uisettings.res' is malformed" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedContent))]
+    public void ADamagedContentFileIsLoggedStartUpEndsInTimeAndTheFieldSaveStaysAsItWas(string file, string line)
+    {
+        var data = Path.Combine(root, "data");
+        using (var first = new RunningGame(data))
+        {
+            Assert.True(first.RunUntilShown());
+        }
+
+        var fieldBefore = MainFieldSave(data);
+        var content = CopyOfContent();
+        File.WriteAllText(Path.Combine(content, file), "{ \"broken\": [1, 2,");
+        services.StartClean();
+        PieceType.Reset();
+
+        using (var game = new RunningGame(data, content))
+        {
+            // Within the start-up watchdog's time: the island, or the message that it could not be loaded.
+            Assert.True(game.RunUntil(() => MainSceneInitilizer.IsGameShown, AsyncInitWatchDog.ALLOWED_DELAY * 60), $"not shown; errors: {string.Join(" | ", lines)}");
+            var expectedWindow = file == "configs/main_layout.data" ? UIWindowType.MessageWindow : UIWindowType.MainWindow;
+            Assert.True(UIService.Get.IsWindowShowed(expectedWindow), $"{expectedWindow} is not shown");
+        }
+
+        Assert.Contains(lines, l => l.Contains(line, StringComparison.Ordinal));
+        Assert.Equal(fieldBefore, MainFieldSave(data));
+    }
+
+    private static string MainFieldSave(string dataDir) =>
+        SaveSerialization.ParseBson(File.ReadAllBytes(Path.Combine(dataDir, "Storage", "user.profile.bin")))["ComponentsCache"]!["MainFieldSaveComponent"]!.ToString();
 
     private string CopyOfContent()
     {

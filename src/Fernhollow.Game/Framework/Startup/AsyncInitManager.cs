@@ -1,3 +1,4 @@
+using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Framework.Diagnostics;
 
@@ -163,7 +164,7 @@ public class AsyncInitManager : IAsyncInitManager
             catch (Exception exception)
             {
                 // The step stays in progress, so the watchdog reports the stall; the rest of the batch still runs.
-                Logger.LogErrorFormat("[AsyncInitManager] => ExecuteNext: {0} failed: {1}", component.GetType().Name, exception.Message);
+                EngineLog.LogError($"[AsyncInitManager] => ExecuteNext: {component.GetType().Name} failed: {exception.GetType().Name}: {exception.Message}");
             }
         }
     }

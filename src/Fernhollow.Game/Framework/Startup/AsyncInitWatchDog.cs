@@ -1,3 +1,4 @@
+using Fernhollow.Engine.Diagnostics;
 using System.Collections;
 using System.Globalization;
 using System.Text;
@@ -102,8 +103,9 @@ public sealed class AsyncInitWatchDog : Behaviour
         }
 
         reported = true;
-        Logger.LogError(string.Format(CultureInfo.InvariantCulture, "[AsyncInitWatchDog] => Check: {0:s} - FAIL", DateTime.Now));
-        Logger.LogError(DescribeStall(manager));
+        // A start-up that hangs must be seen in a running game, whose own logger is off.
+        EngineLog.LogError(string.Format(CultureInfo.InvariantCulture, "[AsyncInitWatchDog] => Check: {0:s} - FAIL", DateTime.Now));
+        EngineLog.LogError(DescribeStall(manager));
         IncidentReportService.Current?.Send(
             string.Format(
                 CultureInfo.InvariantCulture,
