@@ -1,5 +1,4 @@
 using Fernhollow.Engine.Assets;
-using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Framework.Diagnostics;
 using Newtonsoft.Json;
 
@@ -24,7 +23,7 @@ public static class ContentAssetReader
         var text = Resources.LoadText(resourcePath, out var error, out var missing);
         if (text == null && !missing)
         {
-            EngineLog.LogError($"[{nameof(ContentAssetReader)}] => ReadText: {error}");
+            Logger.LogErrorAlways($"[{nameof(ContentAssetReader)}] => ReadText: {error}");
         }
 
         return text;
@@ -48,14 +47,14 @@ public static class ContentAssetReader
             var value = JsonConvert.DeserializeObject<T>(text, jsonSettings);
             if (value == null)
             {
-                EngineLog.LogError($"[{nameof(ContentAssetReader)}] => ReadJson: '{resourcePath}' holds no {typeof(T).Name}");
+                Logger.LogErrorAlways($"[{nameof(ContentAssetReader)}] => ReadJson: '{resourcePath}' holds no {typeof(T).Name}");
             }
 
             return value;
         }
         catch (JsonException exception)
         {
-            EngineLog.LogError($"[{nameof(ContentAssetReader)}] => ReadJson: '{resourcePath}' is malformed: {exception.Message}");
+            Logger.LogErrorAlways($"[{nameof(ContentAssetReader)}] => ReadJson: '{resourcePath}' is malformed: {exception.Message}");
             return null;
         }
     }

@@ -1,4 +1,3 @@
-using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Framework.Diagnostics;
 
@@ -164,7 +163,7 @@ public class AsyncInitManager : IAsyncInitManager
             catch (Exception exception)
             {
                 // The step stays in progress, so the watchdog reports the stall; the rest of the batch still runs.
-                EngineLog.LogError($"[AsyncInitManager] => ExecuteNext: {component.GetType().Name} failed: {exception.GetType().Name}: {exception.Message}");
+                Logger.LogErrorAlways($"[AsyncInitManager] => ExecuteNext: {component.GetType().Name} failed: {exception.Message}");
             }
         }
     }

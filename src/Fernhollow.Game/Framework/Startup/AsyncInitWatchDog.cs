@@ -1,4 +1,3 @@
-using Fernhollow.Engine.Diagnostics;
 using System.Collections;
 using System.Globalization;
 using System.Text;
@@ -104,8 +103,8 @@ public sealed class AsyncInitWatchDog : Behaviour
 
         reported = true;
         // A start-up that hangs must be seen in a running game, whose own logger is off.
-        EngineLog.LogError(string.Format(CultureInfo.InvariantCulture, "[AsyncInitWatchDog] => Check: {0:s} - FAIL", DateTime.Now));
-        EngineLog.LogError(DescribeStall(manager));
+        Logger.LogErrorAlways(string.Format(CultureInfo.InvariantCulture, "[AsyncInitWatchDog] => Check: {0:s} - FAIL", DateTime.Now));
+        Logger.LogErrorAlways(DescribeStall(manager));
         IncidentReportService.Current?.Send(
             string.Format(
                 CultureInfo.InvariantCulture,

@@ -1,4 +1,3 @@
-using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
@@ -121,20 +120,20 @@ public class StorageBinaryFileDataMapper<T> : DataMapperBase<T>
 
         if (File.Exists(OriginalPath))
         {
-            EngineLog.LogError($"{Tag} => LoadData: can't load from original path for '{dataPath}', try load from backup path...");
+            Logger.LogErrorAlways($"{Tag} => LoadData: can't load from original path for '{dataPath}', try load from backup path...");
             SetAsideOriginal();
         }
 
         if (TryLoadDataFromPath(BackupPath, out var backup))
         {
-            EngineLog.LogError($"{Tag} => LoadData: can't load from original path for '{dataPath}', restored from backup");
+            Logger.LogErrorAlways($"{Tag} => LoadData: can't load from original path for '{dataPath}', restored from backup");
             onComplete?.Invoke(backup, null);
             return;
         }
 
         if (File.Exists(BackupPath))
         {
-            EngineLog.LogError($"{Tag} => LoadData: can't load from backup for '{BackupPath}'");
+            Logger.LogErrorAlways($"{Tag} => LoadData: can't load from backup for '{BackupPath}'");
             SetAsideBackup();
         }
 
@@ -154,7 +153,7 @@ public class StorageBinaryFileDataMapper<T> : DataMapperBase<T>
         }
         catch (Exception exception)
         {
-            EngineLog.LogError($"{Tag} => LoadData: MOVE data from CURRENT file to INVALID file failed: {Describe(exception)}");
+            Logger.LogErrorAlways($"{Tag} => LoadData: MOVE data from CURRENT file to INVALID file failed: {Describe(exception)}");
         }
     }
 
@@ -171,7 +170,7 @@ public class StorageBinaryFileDataMapper<T> : DataMapperBase<T>
         }
         catch (Exception exception)
         {
-            EngineLog.LogError($"{Tag} => LoadData: MOVE data from BACKUP file to INVALID BACKUP file failed: {Describe(exception)}");
+            Logger.LogErrorAlways($"{Tag} => LoadData: MOVE data from BACKUP file to INVALID BACKUP file failed: {Describe(exception)}");
         }
     }
 

@@ -251,7 +251,7 @@ public class ProfileManager<T> : IProfileManager
         }
 
         // The one line a failed save leaves in a running game, whose own logger is off.
-        EngineLog.LogError("[ProfileManager] => OnUploadProfileEventHandler: " + error);
+        Logger.LogErrorAlways("[ProfileManager] => OnUploadProfileEventHandler: " + error);
         IncidentReportService.Current?.Send(error, true);
     }
 

@@ -2,7 +2,6 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.RegularExpressions;
 
-using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
@@ -161,7 +160,7 @@ public static partial class ProfileSlots
         if (outcome.StartedNew && hadStoredData)
         {
             // A damaged save never silently becomes a new game; the unreadable files are kept aside.
-            EngineLog.LogError($"[ProfileSlots] => Load: no stored profile of '{fileMapper!.DataPath}' could be read; a new game starts and the unreadable files are kept aside");
+            Logger.LogErrorAlways($"[ProfileSlots] => Load: no stored profile of '{fileMapper!.DataPath}' could be read; a new game starts and the unreadable files are kept aside");
             UIMessageWindowController.CreateErrorMessage(BrokenMessageKey);
         }
 
@@ -224,7 +223,7 @@ public static partial class ProfileSlots
             // A file's document was checked as it was read; a profile handed over in memory is checked here.
             if (fileMapper == null && UserProfileDocument.Check(dataMapper.GetToken()) is { } notAProfile)
             {
-                EngineLog.LogError($"[ProfileSlots] => Load: the given data is not a profile: {notAProfile}");
+                Logger.LogErrorAlways($"[ProfileSlots] => Load: the given data is not a profile: {notAProfile}");
                 manager.ReplaceProfile(builder.Create());
                 return (new ProfileError(ProfileError.Code.BrokenFile, "Can't load profile: " + notAProfile), true, false);
             }
@@ -271,7 +270,7 @@ public static partial class ProfileSlots
     /// <summary>Sets aside the file the mapper reads now: the original while there is one, else the backup.</summary>
     private static bool SetAsideFileInUse(StorageBinaryFileDataMapper<UserProfile> mapper)
     {
-        EngineLog.LogError($"[ProfileSlots] => Load: the profile of '{mapper.DataPath}' could not be read whole; it is set aside");
+        Logger.LogErrorAlways($"[ProfileSlots] => Load: the profile of '{mapper.DataPath}' could not be read whole; it is set aside");
         if (File.Exists(mapper.OriginalPath))
         {
             mapper.SetAsideOriginal();
