@@ -3,8 +3,8 @@ using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Framework;
-using Fernhollow.Storage.Profiles;
 using Fernhollow.Framework.Startup;
+using Fernhollow.Storage.Profiles;
 
 namespace Fernhollow.App;
 

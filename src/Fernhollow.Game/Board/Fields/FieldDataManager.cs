@@ -215,7 +215,7 @@ public class FieldDataManager : DataManagerComponent
         if (layout == null)
         {
             ConfigLoading.NotLoaded(this);
-            Logger.LogError($"[{nameof(FieldDataManager)}] => LoadLayoutData: config not loaded" + (LayoutData == null ? "; the board is 0 x 0" : string.Empty));
+            Logger.LogError($"[{nameof(FieldDataManager)}] => LoadLayoutData: config not loaded ({failure})" + (LayoutData == null ? "; the board is 0 x 0" : string.Empty));
             return;
         }
 
