@@ -40,6 +40,10 @@ public static class GameApp
             return 0;
         }
 
+        // The clocks and the error count belong to this run alone.
+        DeviceClock.Reset(options.ClockOffset);
+        using var errors = new RunErrors();
+
         // Checked before the window library is touched: without a display it ends the process with a crash.
         if (!options.Headless && DisplayCheck.WhyNoDisplay() is { } noDisplay)
         {
@@ -108,6 +112,8 @@ public static class GameApp
             if (InputScript.Load(options.InputPath) is { } script)
             {
                 script.CellToScreen = BoardCellPoints.ToScreen;
+                script.FindElement = InterfaceElements.Find;
+                // Quitting stops the script and closes its file.
                 script.AttachTo(host);
             }
         }
@@ -119,7 +125,7 @@ public static class GameApp
         // Stopping the host raises the quit notification, whose profile write must land before the process ends.
         host.Dispose();
         preferences.Save();
-        if (dump != null && !GameDump.Write(options.DumpPath!, dump.WithProfile(), error))
+        if (dump != null && !GameDump.Write(options.DumpPath!, dump.WithProfile().WithErrors(errors.Tally), error))
         {
             return Failed;
         }

@@ -44,7 +44,7 @@ public sealed class FailedSaveTests : IDisposable
         EngineLog.MessageReceived += BlockAfterTheFirstSave;
         try
         {
-            failed = game.Run(PlayedGame.Playable, Pause, GameApp.SaveFailed);
+            failed = game.RunEndingWith(GameApp.SaveFailed, PlayedGame.Playable, Pause);
         }
         finally
         {
@@ -59,6 +59,7 @@ public sealed class FailedSaveTests : IDisposable
         Assert.Equal(lastGood, File.ReadAllBytes(original));
         Assert.Equal(backupBefore, File.ReadAllBytes(backup));
         Assert.Contains(LogLines(), l => l.Contains("Error: [ProfileManager] => OnUploadProfileEventHandler: ", StringComparison.Ordinal));
+        Assert.Contains(failed.Json["errorLines"]!, l => ((string)l!).StartsWith("[ProfileManager] => OnUploadProfileEventHandler: ", StringComparison.Ordinal));
 
         Directory.Delete(blocker);
         var next = game.Run(PlayedGame.Playable);

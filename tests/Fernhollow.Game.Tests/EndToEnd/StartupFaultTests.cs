@@ -86,9 +86,18 @@ public sealed class StartupFaultTests : IDisposable
         Assert.Equal(damaged, File.ReadAllBytes(aside));
         Assert.Equal(backupBefore, File.ReadAllBytes(backup));
         Assert.Equal(third.Version, (int)SaveSerialization.ParseBson(File.ReadAllBytes(profile))["Version"]!);
-        var log = Directory.GetFiles(Path.Combine(game.DataDir, "Logs")).Order(StringComparer.Ordinal).Last();
-        Assert.Contains(File.ReadAllLines(log), l => l.Contains("Error: [StorageBinaryFileDataMapper] => LoadData: can't load from original path for 'user.profile', try load from backup path...", StringComparison.Ordinal));
-        Assert.Contains(File.ReadAllLines(log), l => l.Contains("Error: [StorageBinaryFileDataMapper] => LoadData: can't load from original path for 'user.profile', restored from backup", StringComparison.Ordinal));
+        // Both recovery lines are in the run's log file and counted among the run's errors.
+        var log = File.ReadAllLines(Directory.GetFiles(Path.Combine(game.DataDir, "Logs")).Order(StringComparer.Ordinal).Last());
+        var counted = third.Json["errorLines"]!.Select(l => (string)l!).ToList();
+        foreach (var recovery in new[] { "try load from backup path...", "restored from backup" })
+        {
+            var line = $"[StorageBinaryFileDataMapper] => LoadData: can't load from original path for 'user.profile', {recovery}";
+            Assert.Contains(log, l => l.EndsWith("Error: " + line, StringComparison.Ordinal));
+            Assert.Contains(line, counted);
+        }
+
+        Assert.True((int)third.Json["errors"]! >= 2);
+        Assert.Equal(0, (int)first.Json["errors"]!);
 
         // The next start finds the main file good again, and only then does a save rotate it into the backup.
         var fourth = game.Run(PlayedGame.Playable);
