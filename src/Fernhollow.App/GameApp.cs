@@ -87,6 +87,7 @@ public static class GameApp
             if (InputScript.Load(options.InputPath) is { } script)
             {
                 script.CellToScreen = BoardCellPoints.ToScreen;
+                script.Grant = ScriptGrants.Grant;
                 script.AttachTo(host);
             }
         }

@@ -16,7 +16,8 @@ namespace Fernhollow.Engine.Automation;
 /// (through <see cref="CellToScreen"/>, which the game sets); "key" with "key" (a key name) and optionally "down"
 /// (true or false; without it, pressed and released in that frame); "wheel" with "amount"; "minimise" with "down"
 /// (true or false: the headless window is minimised or restored, as a player leaving and coming back; a real window
-/// is left alone); "wait" with "frames".
+/// is left alone); "grant" with "currency" and a positive "amount" (handed to <see cref="Grant"/>, which the game sets);
+/// "wait" with "frames".
 /// Bad lines are logged with their number and skipped.
 /// </summary>
 public sealed class InputScript
@@ -42,6 +43,9 @@ public sealed class InputScript
     /// when there is no such cell now. The engine knows no board, so the game supplies it.
     /// </summary>
     public Func<int, int, Vector2?>? CellToScreen { get; set; }
+
+    /// <summary>Grants a "grant" line's currency and amount when the line is played; the engine knows no currencies, so the game supplies it.</summary>
+    public Action<string, int>? Grant { get; set; }
 
     /// <summary>Reads a script file; null when it cannot be read.</summary>
     public static InputScript? Load(string path)
@@ -145,6 +149,9 @@ public sealed class InputScript
                 break;
             case "wheel":
                 pointer.Scroll(step.Amount);
+                break;
+            case "grant":
+                PlayGrant(step);
                 break;
             case "minimise":
                 if (host.Platform is HeadlessPlatform headless)
@@ -261,6 +268,8 @@ public sealed class InputScript
 
                 steps.Add(new Step(frame, kind, default, false, key, json.Value<bool?>("down"), 0f));
                 return null;
+            case "grant":
+                return ParseGrant(json, frame);
             case "minimise":
                 if (json.Value<bool?>("down") is not { } minimised)
                 {
@@ -283,8 +292,41 @@ public sealed class InputScript
         }
     }
 
+    private string? ParseGrant(JObject json, int frame)
+    {
+        var currency = json["currency"];
+        var amount = json["amount"];
+        if (currency?.Type != JTokenType.String || string.IsNullOrEmpty((string?)currency))
+        {
+            return "\"grant\" needs a \"currency\" name";
+        }
+
+        if (amount?.Type != JTokenType.Integer || (long)amount < 1 || (long)amount > int.MaxValue)
+        {
+            return "\"grant\" needs a whole positive \"amount\"";
+        }
+
+        steps.Add(new Step(frame, "grant", default, false, default, null, 0f) { Currency = (string)currency!, Count = (int)amount });
+        return null;
+    }
+
+    private void PlayGrant(Step step)
+    {
+        if (Grant == null)
+        {
+            EngineLog.LogWarning($"[{nameof(InputScript)}] => Play: frame {step.Frame}: nothing grants currencies in this run; the line is left out");
+            return;
+        }
+
+        Grant(step.Currency!, step.Count);
+    }
+
     private sealed record Step(int Frame, string Kind, Vector2 Point, bool World, Key Key, bool? Down, float Amount)
     {
         public (int X, int Y)? Cell { get; init; }
+
+        public string? Currency { get; init; }
+
+        public int Count { get; init; }
     }
 }

@@ -1,5 +1,6 @@
 using Fernhollow.Engine.Audio;
 using Fernhollow.Engine.Motion;
+using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui.Hud;
 
 namespace Fernhollow.Data.Sound;
@@ -17,7 +18,9 @@ public static class ZPAudioExtension
         }
 
         var entry = manager.GetAudioData(name);
-        var tagVolume = UserSettingsComponent.GetStoredVolume(entry?.Tag ?? "Sound");
+        var tag = entry?.Tag ?? "Sound";
+        // The profile's settings know of a silence; before there is a profile only the stored volume exists.
+        var tagVolume = ProfileService.Current?.Settings?.GetVolume(tag) ?? UserSettingsComponent.GetStoredVolume(tag);
         var target = tagVolume * (entry?.DefaultVolume ?? 1f) * volume;
         if (fadeDuration > 0f)
         {

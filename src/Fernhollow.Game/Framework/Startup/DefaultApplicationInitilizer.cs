@@ -264,12 +264,14 @@ public class DefaultApplicationInitilizer : ApplicationInitializer
         if (!IsLoaded())
         {
             LogSavingSkipped();
+            LoadSilenceComponent.EndOnFirstBoard();
             return;
         }
 
         EngineLog.Log("[DefaultApplicationInitilizer] => OnApplicationQuit: try to save profile on quit");
         ProfileService.Instance.Manager?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
         LocalNotificationsService.Current?.ScheduleNotifications();
+        LoadSilenceComponent.EndOnFirstBoard();
     }
 
     private static void LogSavingSkipped()
