@@ -136,6 +136,45 @@ public sealed class ShopManagerTests : IDisposable
     public void PricesAreShownAsTheirTargetOrTheirOverride(string currency, int amount, int discount, string? formatted, string shown) =>
         Assert.Equal(shown, new Price(currency, amount, discount) { FormattedPrice = formatted }.GetFormatedPrice());
 
+    [Fact]
+    public void TheStartUpStepRegistersALedgerWithTheConfiguredEntriesOrAnEmptyTable()
+    {
+        var content = Directory.CreateTempSubdirectory("fh-shop-").FullName;
+        Directory.CreateDirectory(Path.Combine(content, "configs"));
+        using var folder = new Storage.StorageFolder(content);
+        File.WriteAllText(
+            Path.Combine(content, "configs", "shopitems.data"),
+            """[{"Uid":"energy.pack","ItemUid":"Energy","Amount":40,"CurrentPrices":["Crystals,5"],"Flags":["hot"]},{"Uid":"coins.pack","ItemUid":"Coins","Amount":100,"CurrentPrices":["Crystals,2","Cash,0"]}]""");
+
+        var step = new ShopServiceInitComponent();
+        step.Execute();
+
+        Assert.True(step.IsCompleted());
+        var pack = ShopService.Current!.GetShopItemByPurchaseableItemUid("Coins")!;
+        Assert.Equal(("coins.pack", 100, "Crystals:2 Cash:0"), (pack.Uid, pack.Amount, string.Join(" ", pack.CurrentPrices.Select(p => p.Currency + ":" + p.TargetPriceAmount))));
+        Assert.Equal("Cash", pack.GetCashPrice()!.Currency);
+        Assert.True(ShopService.Current.GetShopItemByPurchaseableItemUid("Energy")!.IsHasFlag("hot"));
+        Assert.Empty(economy.Errors);
+
+        File.Delete(Path.Combine(content, "configs", "shopitems.data"));
+        var warnings = new List<string>();
+        void OnLog(Engine.Diagnostics.LogLevel level, string message, string? stack)
+        {
+            if (level == Engine.Diagnostics.LogLevel.Warning)
+            {
+                warnings.Add(message);
+            }
+        }
+
+        Engine.Diagnostics.EngineLog.MessageReceived += OnLog;
+        new ShopServiceInitComponent().Execute();
+        Engine.Diagnostics.EngineLog.MessageReceived -= OnLog;
+
+        Assert.Empty(ShopService.Current.Items);
+        Assert.Equal(new[] { "[ShopManager]: config not loaded" }, warnings);
+        Directory.Delete(content, true);
+    }
+
     private static ShopItem Entry(string product, int amount, params Price[] prices) =>
         new() { Uid = "test." + product, ItemUid = product, Amount = amount, CurrentPrices = prices.ToList() };
 }

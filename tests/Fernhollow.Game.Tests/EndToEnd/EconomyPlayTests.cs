@@ -82,6 +82,8 @@ public sealed class EconomyPlayTests : IDisposable
         using var log = new LogCapture();
         using var running = new RunningGame(game.DataDir);
         Assert.True(running.RunUntilShown());
+        // As the developer setting does: the studio logger is off in a running game.
+        Fernhollow.Framework.Diagnostics.Logger.IsEnabled = true;
         var ledger = ShopService.Current!;
         var called = false;
         var pending = CurrencyHelper.PurchaseAsync("Coins", 5, _ => called = true)!;
