@@ -191,7 +191,9 @@ public class DefaultApplicationInitilizer : ApplicationInitializer
                 .SetDependency(typeof(GameFieldTilesAssetBundlesInitComponent))
                 .SetDependency(typeof(LocalizationInitComponent))
                 .SetDependency(typeof(ProfileInitComponent))
-                .SetDependency(typeof(SecuredTimeServiceInitComponent)))
+                .SetDependency(typeof(SecuredTimeServiceInitComponent))
+                // The field's load already pays through the ledger (the mana on the board).
+                .SetDependency(typeof(ShopServiceInitComponent)))
             .AddComponent(new DeviceDiskInitComponent())
             .AddComponent(new StatsMessageBrokerServiceInitComponent())
             .AddComponent(SharedInitSteps.InGameNotification());

@@ -23,7 +23,7 @@ public class LoadSilenceComponent : ECSComponentBase
     public override void OnRegisterEntity(ECSEntity entity)
     {
         context = entity;
-        settings = ProfileService.Current?.Settings;
+        settings = ProfileService.Instance.Manager?.CurrentProfile?.Settings;
         settings?.SetSilenced(SoundTag, true);
     }
 
