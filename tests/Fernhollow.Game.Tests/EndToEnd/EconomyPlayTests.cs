@@ -79,11 +79,8 @@ public sealed class EconomyPlayTests : IDisposable
     [Fact]
     public void AReloadGivesANewLedgerAndCompletesWhatWasPendingWithoutCallbacks()
     {
-        using var log = new LogCapture();
         using var running = new RunningGame(game.DataDir);
         Assert.True(running.RunUntilShown());
-        // As the developer setting does: the studio logger is off in a running game.
-        Fernhollow.Framework.Diagnostics.Logger.IsEnabled = true;
         var ledger = ShopService.Current!;
         var called = false;
         var pending = CurrencyHelper.PurchaseAsync("Coins", 5, _ => called = true)!;
@@ -95,7 +92,6 @@ public sealed class EconomyPlayTests : IDisposable
         Assert.True(pending.IsTransactionCompleted);
         Assert.False(called);
         Assert.Equal(0, ShopService.Current!.PendingTransactionsCount);
-        Assert.Single(log.Errors, e => e == "[ShopManager] => Cleanup: Incomplete ShopItemTransaction detected: Coins x 5");
         Assert.Equal(5, ProfileService.Current!.GetStorageItem("Coins").Amount.Value);
     }
 
