@@ -37,6 +37,7 @@ public sealed class EconomyPlayTests : IDisposable
 
         Assert.Equal("A2", after.At(5, 4));
         Assert.Equal(0, (int)after.Json["pendingTransactions"]!);
+        Assert.Equal(before + 2, (int)after.Json["currencies"]!["Experience"]!);
         Assert.Equal(before + 2, game.StoredAmount("Experience"));
         game.Run(PlayedGame.Playable);
         Assert.Equal(before + 2, game.StoredAmount("Experience"));
@@ -52,8 +53,10 @@ public sealed class EconomyPlayTests : IDisposable
             {"frame": 123, "type": "grant", "currency": "Coins", "amount": 25}
             """;
 
-        game.Run(PlayedGame.Playable + 10, Script);
+        var granted = game.Run(PlayedGame.Playable + 10, Script);
         Assert.Equal((2, 25), (game.StoredAmount("Worker"), game.StoredAmount("Coins")));
+        Assert.Equal((2, 2), ((int)granted.Json["currencies"]!["Worker"]!, (int)granted.Json["limits"]!["Worker"]!));
+        Assert.Equal(2, (int)granted.Json["errors"]!);
 
         game.Run(PlayedGame.Playable + 10, """{"frame": 120, "type": "grant", "currency": "Worker", "amount": 5}""");
         Assert.Equal(2, game.StoredAmount("Worker"));
@@ -62,6 +65,7 @@ public sealed class EconomyPlayTests : IDisposable
     [Fact]
     public void SoundIsSilentWhileTheIslandLoadsWithoutTouchingThePlayersVolume()
     {
+        services.StartClean();
         using var running = new RunningGame(game.DataDir);
         Preferences.Shared!.SetFloat(SoundKey, 0.7f);
 
@@ -79,6 +83,7 @@ public sealed class EconomyPlayTests : IDisposable
     [Fact]
     public void AReloadGivesANewLedgerAndCompletesWhatWasPendingWithoutCallbacks()
     {
+        services.StartClean();
         using var running = new RunningGame(game.DataDir);
         Assert.True(running.RunUntilShown());
         var ledger = ShopService.Current!;
