@@ -157,21 +157,10 @@ public sealed class ShopManagerTests : IDisposable
         Assert.Empty(economy.Errors);
 
         File.Delete(Path.Combine(content, "configs", "shopitems.data"));
-        var warnings = new List<string>();
-        void OnLog(Engine.Diagnostics.LogLevel level, string message, string? stack)
-        {
-            if (level == Engine.Diagnostics.LogLevel.Warning)
-            {
-                warnings.Add(message);
-            }
-        }
-
-        Engine.Diagnostics.EngineLog.MessageReceived += OnLog;
         new ShopServiceInitComponent().Execute();
-        Engine.Diagnostics.EngineLog.MessageReceived -= OnLog;
 
         Assert.Empty(ShopService.Current.Items);
-        Assert.Equal(new[] { "[ShopManager]: config not loaded" }, warnings);
+        Assert.Equal(new[] { "[ShopManager]: config not loaded" }, economy.Errors);
         Directory.Delete(content, true);
     }
 
