@@ -111,10 +111,11 @@ public sealed class MainSceneInitilizer : SceneInitializer<DefaultApplicationIni
         ui.OnCloseQuery = UIMessageWindowController.CreateQuitMessage;
         onComplete?.Invoke();
 
-        // The offers update, deep links, tutorials, first-time hints, the load-silence end, VIP islands, local
-        // statistics, compensations and the offer data manager start here, in that order, as their features arrive.
+        // The offers update, deep links, tutorials, first-time hints, VIP islands, local statistics, compensations and
+        // the offer data manager start here, around the load-silence end, in that order, as their features arrive.
         QueueService.Current?.Run();
         LocalNotificationsService.Current?.CancelNotifications();
+        LoadSilenceComponent.EndOnFirstBoard();
 
         if (!hotReload)
         {
