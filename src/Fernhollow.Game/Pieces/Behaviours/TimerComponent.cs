@@ -19,7 +19,7 @@ namespace Fernhollow.Pieces.Behaviours;
 /// </summary>
 public class TimerComponent : IECSComponent, IECSSystem, ITimerComponent
 {
-    public const string SkipSound = "TimeBoost";
+    public const string SkipSound = SoundId.TimeBoost;
 
     /// <summary>Seconds the count of <see cref="Add"/> runs.</summary>
     public const float AddCountSeconds = 1.5f;

@@ -3,6 +3,7 @@ using Fernhollow.Data.Tables;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Framework;
 using Fernhollow.Framework.GameTime;
+using Fernhollow.Pieces.Behaviours;
 
 namespace Fernhollow.Game.Tests.Pieces.Timers;
 
@@ -40,6 +41,14 @@ internal sealed class FakeGameClock : IDisposable
     public DateTime UtcNow => Clock.UtcNow;
 
     public long UnixNow => DateTimeExtension.ConvertToUnixTime(UtcNow, true);
+
+    /// <summary>A timer of <paramref name="delay"/> seconds started now.</summary>
+    public static TimerComponent Started(int delay)
+    {
+        var timer = new TimerComponent { Delay = delay };
+        timer.Start();
+        return timer;
+    }
 
     public void Advance(double seconds) => monotonic += (long)Math.Round(seconds * 1000);
 
