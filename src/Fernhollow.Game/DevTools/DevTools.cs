@@ -20,6 +20,7 @@ using Fernhollow.Sdk;
 using Fernhollow.Storage.Mappers;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui.Hud;
+using Fernhollow.Ui.Hud.Queue;
 
 namespace Fernhollow.DevTools;
 

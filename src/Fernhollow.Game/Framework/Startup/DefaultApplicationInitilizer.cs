@@ -29,6 +29,8 @@ using Fernhollow.Storage.Mappers;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Hud;
+using Fernhollow.Ui.Hud.Queue;
+using Fernhollow.Ui.Hud.Queue.GameState;
 
 namespace Fernhollow.Framework.Startup;
 
@@ -198,6 +200,7 @@ public class DefaultApplicationInitilizer : ApplicationInitializer
         FirstBoardEnergy()?.InitInSave();
         AdMediationInitComponent.UpdateSegments();
         DeviceDiskService.Current?.CheckAvailableSpace();
+        QueueService.Current?.GetConditionProcessor<CheckCreatureMatchesCountProcessor>()?.CleanCounters();
     }
 
     private static BaseEnergyCurrencyLogicComponent? FirstBoardEnergy() =>

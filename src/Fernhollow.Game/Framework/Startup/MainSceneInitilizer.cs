@@ -16,6 +16,7 @@ using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Hud;
+using Fernhollow.Ui.Hud.Queue;
 
 namespace Fernhollow.Framework.Startup;
 
