@@ -251,7 +251,7 @@ public abstract class BaseEnergyCurrencyLogicComponent : LimitCurrencyLogicCompo
         int step = stepStorageItem?.Amount ?? 0;
         if (step != 0)
         {
-            CurrencyHelper.Purchase(Currency.Cash.Name, 0, new CurrencyPair(StepName, step));
+            CurrencyHelper.Spend(StepName, step);
         }
 
         Cooldown.Delay = delayPrice;

@@ -239,21 +239,29 @@ public class TimerComponent : IECSComponent, IECSSystem, ITimerComponent
         }
 
         var currentPrice = GetPrice();
+        if (currentPrice.Currency == Currency.Coins.Name
+            && !CurrencyHelper.IsCanPurchase(currentPrice.Currency, currentPrice.Amount, out _, true, _ => Purchase(currentPrice, analyticsLocation, reason), static () => { }))
+        {
+            // The shortfall offer is open; accepting it buys the skip.
+            return;
+        }
+
         Purchase(currentPrice, analyticsLocation, reason);
     }
 
     /// <summary>Buys one "Timer" at <paramref name="currentPrice"/>; a refused purchase leaves the timer running.</summary>
-    public void Purchase(CurrencyPair currentPrice, string analyticsLocation, string reason)
-    {
-        if (!CurrencyHelper.Purchase(Currency.Timer.Name, 1, currentPrice))
+    public void Purchase(CurrencyPair currentPrice, string analyticsLocation, string reason) =>
+        CurrencyHelper.Purchase(Currency.Timer.Name, 1, currentPrice, success =>
         {
-            return;
-        }
+            if (!success)
+            {
+                return;
+            }
 
-        ZPAudioService.Current?.Play(SkipSound);
-        Analytics.Analytics.SendPurchase(analyticsLocation, reason, new List<CurrencyPair> { currentPrice }, null, null, false);
-        Complete();
-    }
+            ZPAudioService.Current?.Play(SkipSound);
+            Analytics.Analytics.SendPurchase(analyticsLocation, reason, new List<CurrencyPair> { currentPrice }, null, null, false);
+            Complete();
+        });
 
     private static int CalcCoefficientA(int minutes)
     {
