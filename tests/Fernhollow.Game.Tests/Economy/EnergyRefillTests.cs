@@ -172,6 +172,22 @@ public sealed class EnergyRefillTests : IDisposable
         Assert.Equal(1, GameData.ShopManager!.Defs["Energy"][0].Products[0].Amount);
     }
 
+    [Fact]
+    public void TheShippedPacksGiveBothKindsASingleUnitThenALargerCoinPackThenACrystalPack()
+    {
+        var shop = new ShopDataManager();
+        GameData.RegisterComponent(shop);
+
+        foreach (var kind in new[] { "Energy", "EventEnergy" })
+        {
+            var packs = shop.Defs[kind];
+            Assert.Equal(new[] { 1, 50, 150 }, packs.Select(p => p.Products[0].Amount));
+            Assert.Equal(new[] { "Coins", "Coins", "Crystals" }, packs.Select(p => p.Price.Currency));
+        }
+
+        Assert.Empty(economy.Errors);
+    }
+
     [Theory]
     [InlineData(350, 1)]
     [InlineData(20, 0)]
