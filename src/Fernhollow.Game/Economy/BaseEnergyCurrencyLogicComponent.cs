@@ -134,7 +134,8 @@ public abstract class BaseEnergyCurrencyLogicComponent : LimitCurrencyLogicCompo
         stepStorageItem = null;
     }
 
-    public bool IsExecuteable() => CheckIsNeed();
+    /// <summary>Below the limit, and not held by <see cref="PauseRefill"/>: the frame loop may go on in the background, where the resume catches up instead.</summary>
+    public bool IsExecuteable() => CheckIsNeed() && pausedUnitStart == null;
 
     public object? GetDependency() => null;
 

@@ -240,8 +240,10 @@ public sealed class EnergyRefillTests : IDisposable
         Assert.Equal(8, economy["Energy"]);
 
         logic.PauseRefill();
-        Assert.False(logic.Timer.IsStarted);
         clock.Advance(300);
+        host.Frames(2);
+        Assert.False(logic.Timer.IsStarted);
+        Assert.Equal(8, economy["Energy"]);
         logic.InitInSave();
 
         Assert.Equal(9, economy["Energy"]);
