@@ -26,7 +26,7 @@ public class ShopDataManager : DataManagerComponent, IDataLoader<List<ShopDef>>
     {
         if (!string.IsNullOrEmpty(error) || data == null)
         {
-            ConfigLoading.Failed(this, dataMapper, error ?? "no records", true);
+            ConfigLoading.Failed(this, dataMapper, error ?? "no records");
             return;
         }
 
