@@ -34,7 +34,8 @@ public sealed class EnergyAndWorkersTests : IDisposable
             profile.GetStorageItem("Energy").Amount = 70;
             profile.GetStorageItem("Worker").Amount = 0;
             var save = profile.CurrencySave!;
-            save.EnergyLastUpdate = DateTimeOffset.UtcNow.ToUnixTimeSeconds() - 600;
+            // Ten minutes and a little: the game clock keeps whole seconds of its time base, so it may lag the machine's by one.
+            save.EnergyLastUpdate = DateTimeOffset.UtcNow.ToUnixTimeSeconds() - 605;
             save.WorkerUnlockDelay = "1,1,1;";
         });
 
