@@ -145,7 +145,6 @@ public class DefaultApplicationInitilizer : ApplicationInitializer
         var loaded = IsLoaded();
         AdMediationInitComponent.OnApplicationPause(paused);
         var board = BoardService.Current?.FirstBoard;
-        // The board's energy logic joins these hooks with the currencies.
         var timers = board?.GetComponent<ApplicationTimersComponent>(ApplicationTimersComponent.ComponentGuid);
         timers?.OnApplicationPause(paused);
 
@@ -175,8 +174,9 @@ public class DefaultApplicationInitilizer : ApplicationInitializer
     private static void SaveOnPause()
     {
         EngineLog.Log("[DefaultApplicationInitilizer] => OnApplicationPause: try to save profile on pause");
-        // The play-time pause, the energy refill stop and the session-end analytics join here with their features.
+        // The play-time pause and the session-end analytics join here with their features.
         LocalNotificationsService.Current?.ScheduleNotifications();
+        FirstBoardEnergy()?.PauseRefill();
 
         var manager = ProfileService.Instance.Manager;
         var login = SocialService.Current?.LoginController;
@@ -198,10 +198,14 @@ public class DefaultApplicationInitilizer : ApplicationInitializer
         // The server-side config update, the play-time restart, the forced-update check, the silent-update offer and
         // the fog focus after FogFocusDelay join here with their managers.
         LocalNotificationsService.Current?.CancelNotifications();
+        FirstBoardEnergy()?.InitInSave();
         AdMediationInitComponent.UpdateSegments();
         DeviceDiskService.Current?.CheckAvailableSpace();
         QueueService.Current?.GetConditionProcessor<CheckCreatureMatchesCountProcessor>()?.CleanCounters();
     }
+
+    private static BaseEnergyCurrencyLogicComponent? FirstBoardEnergy() =>
+        BoardService.Current?.FirstBoard?.GetComponent<BaseEnergyCurrencyLogicComponent>(BaseEnergyCurrencyLogicComponent.ComponentGuid);
 
     private static void OnApplicationQuit()
     {
