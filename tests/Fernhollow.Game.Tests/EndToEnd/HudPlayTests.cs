@@ -97,7 +97,7 @@ public sealed class HudPlayTests : IDisposable
         var settled = Played(PlayedGame.Playable + 240, merge, out _);
         Assert.Contains(UIWindowType.NextLevelWindow, Shown(settled));
 
-        var click = $$"""{"frame": {{PlayedGame.Playable + 260}}, "type": "click", "element": "NextLevelWindow/#BackLayer"}""" + "\n";
+        var click = $$"""{"frame": {{PlayedGame.Playable + 260}}, "type": "key", "key": "Escape"}""" + "\n";
         var closed = Played(PlayedGame.Playable + 400, merge + click, out var fresh);
         var currencies = closed.Json["currencies"]!;
         Assert.DoesNotContain(UIWindowType.NextLevelWindow, Shown(closed));
