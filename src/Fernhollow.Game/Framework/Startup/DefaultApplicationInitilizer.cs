@@ -208,6 +208,7 @@ public class DefaultApplicationInitilizer : ApplicationInitializer
 
         if (paused)
         {
+            SecuredTimeService.Current?.SaveCurrentTime();
             if (loaded)
             {
                 SaveOnPause();
@@ -261,6 +262,7 @@ public class DefaultApplicationInitilizer : ApplicationInitializer
 
     private static void OnApplicationQuit()
     {
+        SecuredTimeService.Current?.SaveCurrentTime();
         if (!IsLoaded())
         {
             LogSavingSkipped();
