@@ -46,7 +46,7 @@ public static class ConfigLoading
     }
 
     /// <summary>
-    /// The design's warning for a manager whose file did not load. It goes to the engine's log, which stays on while
+    /// The "config not loaded" warning for a manager whose file did not load. It goes to the engine's log, which stays on while
     /// the studio logger is switched off in a running game, so a broken file never passes unseen.
     /// </summary>
     public static void NotLoaded(object owner) => NotLoaded(owner.GetType().Name);
