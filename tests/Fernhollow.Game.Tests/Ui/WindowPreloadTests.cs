@@ -6,6 +6,7 @@ using Fernhollow.Framework.Extensions;
 using Fernhollow.Framework.Startup;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
+using Fernhollow.Ui.Hud;
 
 namespace Fernhollow.Game.Tests.Ui;
 
@@ -108,6 +109,9 @@ public sealed class WindowPreloadTests : IDisposable
     public void ShippedWindowsWithoutATemplateAreLoggedAndSkipped()
     {
         var withoutRecord = UIWindowType.PreloadedWindows.Count(name => !File.Exists(Path.Combine(ApplicationPaths.ContentPath, "tq", "ui", name + ".res")));
+        // The HUD's window templates name its controllers; the game registers them when its scenes are, so a run of
+        // this class alone must too.
+        HudComponentKinds.RegisterAll();
         TQUISettings.Instance.SetResourceManager(null);
         var manager = UIService.Get;
 
