@@ -1,4 +1,5 @@
 using System.Globalization;
+using Fernhollow.Engine.Hosting;
 
 namespace Fernhollow.App;
 
@@ -16,6 +17,7 @@ public sealed class CommandLineOptions
         "  --dump FILE         write a JSON summary of the state at exit\n" +
         "  --scene NAME [ARG]  open a demo or viewer scene instead of the game\n" +
         "  --window-size WxH   open the window at that size (default 1280x720)\n" +
+        "  --msaa MODE         4x multisampling: auto (off on a software GL renderer), on or off\n" +
         "  --help              show this text";
 
     /// <summary>Run without a window.</summary>
@@ -47,6 +49,9 @@ public sealed class CommandLineOptions
 
     /// <summary>Window height in pixels.</summary>
     public int WindowHeight { get; private set; } = 720;
+
+    /// <summary>Whether the window asks for multisampling.</summary>
+    public Multisampling Multisampling { get; private set; } = Multisampling.Auto;
 
     /// <summary>True for --help.</summary>
     public bool ShowHelp { get; private set; }
@@ -145,6 +150,29 @@ public sealed class CommandLineOptions
 
                     options.WindowWidth = width;
                     options.WindowHeight = height;
+                    break;
+                case "--msaa":
+                    if (!TryValue(args, ref i, arg, out var mode, out error))
+                    {
+                        return null;
+                    }
+
+                    switch (mode)
+                    {
+                        case "auto":
+                            options.Multisampling = Multisampling.Auto;
+                            break;
+                        case "on":
+                            options.Multisampling = Multisampling.On;
+                            break;
+                        case "off":
+                            options.Multisampling = Multisampling.Off;
+                            break;
+                        default:
+                            error = $"--msaa takes auto, on or off, not '{mode}'";
+                            return null;
+                    }
+
                     break;
                 default:
                     error = $"unknown option '{arg}'";
