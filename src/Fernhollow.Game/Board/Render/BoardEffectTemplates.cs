@@ -30,7 +30,7 @@ public static class BoardEffectTemplates
 
     private static readonly int[] announcerSizes = [5, 10, 15];
 
-    private static readonly PaintedSprites announcerSprites = new PaintedSprites("BoardEffects").Add(AnnouncerBannerSprite, 400, 128, PaintBanner);
+    private static readonly PaintedSprites announcerSprites = new PaintedSprites("BoardEffects").Add(AnnouncerBannerSprite, 720, 156, PaintBanner);
 
     private static bool registered;
 
@@ -83,7 +83,7 @@ public static class BoardEffectTemplates
         label.Transform.SetParent(banner.Transform, false);
         var text = label.AddComponent<TextRenderer>();
         text.Color = Color.White;
-        text.Settings.FontSize = 0.42f;
+        text.Settings.FontSize = 0.46f;
         // Above the banner it sits on.
         text.SortingOrder = 1;
         view.Message = text;
@@ -108,15 +108,15 @@ public static class BoardEffectTemplates
 
     private static void PaintBanner(Painter painter)
     {
-        var body = new Rect(12, 14, 376, 100);
+        var body = new Rect(14, 16, 692, 124);
         var gold = Color.FromBytes(255, 214, 96);
-        painter.DropShadow(Shape.RoundedRect(body, 46), new Vector2(0, 6), 8, Color.FromBytes(40, 20, 60, 120));
-        painter.Fill(Shape.RoundedRect(body, 46), Brush.Linear(Color.FromBytes(255, 128, 92), Color.FromBytes(214, 66, 150), new Vector2(200, 14), new Vector2(200, 114)));
-        painter.Fill(Shape.RoundedRect(new Rect(30, 22, 340, 34), 17), Color.FromBytes(255, 255, 255, 60));
-        painter.Outline(Shape.RoundedRect(body, 46), 6f, gold);
-        foreach (var x in new[] { 34f, 366f })
+        painter.DropShadow(Shape.RoundedRect(body, 58), new Vector2(0, 7), 9, Color.FromBytes(40, 20, 60, 120));
+        painter.Fill(Shape.RoundedRect(body, 58), Brush.Linear(Color.FromBytes(255, 128, 92), Color.FromBytes(214, 66, 150), new Vector2(360, 16), new Vector2(360, 140)));
+        painter.Fill(Shape.RoundedRect(new Rect(40, 26, 640, 40), 20), Color.FromBytes(255, 255, 255, 60));
+        painter.Outline(Shape.RoundedRect(body, 58), 7f, gold);
+        foreach (var x in new[] { 46f, 674f })
         {
-            painter.FillStar(new Vector2(x, 64), 16, 7, 5, gold);
+            painter.FillStar(new Vector2(x, 78), 20, 9, 5, gold);
         }
     }
 }
