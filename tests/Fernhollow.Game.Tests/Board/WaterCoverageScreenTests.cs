@@ -41,19 +41,7 @@ public sealed class WaterCoverageScreenTests : IDisposable
     [InlineData(238, 75)]
     public void PannedToEachEdgeAndZoomedOutTheViewShowsNoClearColour(int width, int height)
     {
-        ApplicationPaths.Configure(Path.Combine(folder, "data"));
-        Preferences.Shared = new Preferences(Path.Combine(ApplicationPaths.PersistentDataPath, Preferences.FileName));
-        var platform = new HeadlessPlatform(width, height, softwareScreen: true);
-        var clock = new ManualClock();
-        using var host = new EngineHost(platform, clock);
-        GameScenes.RegisterAll(host.Scenes);
-        host.Scenes.LoadScene(GameInfo.FirstScene);
-        for (var frame = 0; frame < 1200 && !MainSceneInitilizer.IsGameShown; frame++)
-        {
-            Step(host, clock);
-        }
-
-        Assert.True(MainSceneInitilizer.IsGameShown, "the game did not start");
+        using var game = new PaintedGame(Path.Combine(folder, "data"), width, height, GameInfo.FirstScene);
         var manipulator = SceneWorld.Current!.FindObjectOfType<CameraManipulator>()!;
         var camera = manipulator.ViewCamera!;
         var clear = camera.BackgroundColor;
@@ -65,12 +53,8 @@ public sealed class WaterCoverageScreenTests : IDisposable
             foreach (var toward in far)
             {
                 manipulator.SetPositionAndZoom(new Vector2(camera.Transform.Position.X, camera.Transform.Position.Y) + toward, zoom);
-                for (var frame = 0; frame < 40; frame++)
-                {
-                    Step(host, clock);
-                }
-
-                var clearPixels = ClearPixels(((NullDrawBackend)platform.Draw).Screen!, clear);
+                game.Frames(40);
+                var clearPixels = ClearPixels(game.Screen, clear);
                 if (clearPixels > 0)
                 {
                     seen.Add($"{clearPixels} clear pixels toward {toward} at zoom {zoom:0.00} (view at {camera.Transform.Position}, size {camera.OrthographicSize:0.00})");
@@ -79,12 +63,6 @@ public sealed class WaterCoverageScreenTests : IDisposable
         }
 
         Assert.Empty(seen);
-    }
-
-    private static void Step(EngineHost host, ManualClock clock)
-    {
-        clock.Advance(1.0 / 60.0);
-        host.RunFrame();
     }
 
     private static int ClearPixels(Texture screen, Color clear)
