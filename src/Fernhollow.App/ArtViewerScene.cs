@@ -2,7 +2,9 @@ using System.Numerics;
 
 using Fernhollow.Data;
 using Fernhollow.Data.Art;
+using Fernhollow.Data.Content;
 using Fernhollow.Data.Icons;
+using Fernhollow.Generated.Icons;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Engine.Scene;
@@ -14,13 +16,15 @@ namespace Fernhollow.App;
 /// <summary>
 /// Our drawn sprites in a grid, for checking by eye (<c>--scene art-viewer [WHAT]</c>): WHAT is "interface", a kind
 /// ("chests", "obstacles", "characters", "creatures", "currencies", "mines", "monuments", "specials", "houses"),
-/// a family or chain letter ("A", "CH_A", "NPC_B"), or nothing for a sample of everything.
+/// a family or chain letter ("A", "CH_A", "NPC_B"), nothing for a sample of everything, or "icons:LETTER[:PAGE]" for
+/// the records of an icon table: the picture a view gets, the uid, and the icon inline in a short text.
 /// </summary>
 public static class ArtViewerScene
 {
     private const int Cell = 112;
     private const int Columns = 11;
     private const int Rows = 6;
+    private const string IconsPrefix = "icons:";
 
     public static void Build(string? argument)
     {
@@ -30,6 +34,12 @@ public static class ArtViewerScene
         var scaler = stage.AddComponent<CanvasScaler>();
         scaler.ReferenceResolution = new Vector2(1280f, 720f);
         scaler.MatchWidthOrHeight = 0.5f;
+        if (argument != null && argument.StartsWith(IconsPrefix, StringComparison.OrdinalIgnoreCase))
+        {
+            BuildIconTable(stage, argument[IconsPrefix.Length..]);
+            return;
+        }
+
         var names = Select(argument).Take(Columns * Rows).ToList();
         AddLabel(stage, new Vector2(20, 8), new Vector2(1000, 34), 26f,
             names.Count == 0 ? $"Nothing is drawn for '{argument}'." : $"{(string.IsNullOrEmpty(argument) ? "A sample" : argument)}: {names.Count} sprites");
@@ -65,17 +75,54 @@ public static class ArtViewerScene
         return styles.Where(s => s.Family == what || s.Family == what + "M" && s.Kind == PieceArtKind.Monument).Select(s => s.Name);
     }
 
-    private static void AddSprite(SceneObject stage, string name, Vector2 topLeft)
+    /// <summary>The uids of an icon table in row order (the registry's order), or none for a letter no table has.</summary>
+    public static IEnumerable<string> IconTable(string letter) =>
+        letter.Length == 1 && char.IsAsciiLetter(letter[0])
+            ? IconsConfig.Data.Keys.Where(uid => char.ToUpperInvariant(uid[0]) == char.ToUpperInvariant(letter[0]))
+            : [];
+
+    private static void BuildIconTable(SceneObject stage, string letter)
+    {
+        // The icons and their text glyphs as the game's start-up sets them up.
+        if (IconService.Current == null)
+        {
+            new ContentAndIconManagersInitComponent().Execute();
+            new GenerateTextIconsInitComponent().Execute();
+        }
+
+        // "E:3" is the third page of table E.
+        var page = letter.Length > 2 && letter[1] == ':' && int.TryParse(letter[2..], out var number) && number > 0 ? number : 1;
+        letter = letter.Length > 0 ? letter[..1] : letter;
+        var uids = IconTable(letter).ToList();
+        var shown = uids.Skip((page - 1) * Columns * Rows).Take(Columns * Rows).ToList();
+        var pages = (uids.Count + Columns * Rows - 1) / (Columns * Rows);
+        AddLabel(stage, new Vector2(20, 8), new Vector2(1200, 34), 26f, uids.Count == 0 ? $"No icon table '{letter}'."
+            : $"Icon table {char.ToUpperInvariant(letter[0])}: {uids.Count} records{(pages > 1 ? $", page {page} of {pages} (icons:{letter}:N)" : "")}");
+        for (var i = 0; i < shown.Count; i++)
+        {
+            var topLeft = new Vector2(20 + i % Columns * Cell, 48 + i / Columns * (Cell + 4f));
+            AddPicture(stage, shown[i], topLeft, new Vector2(Cell, 54));
+            AddLabel(stage, topLeft + new Vector2(0, 56), new Vector2(Cell, 16), 11f, shown[i], HorizontalAlignment.Center);
+            AddLabel(stage, topLeft + new Vector2(0, 74), new Vector2(Cell, 30), 22f, $"a<sprite name={shown[i]}>b", HorizontalAlignment.Center);
+        }
+    }
+
+    private static void AddPicture(SceneObject stage, string name, Vector2 topLeft, Vector2 box)
     {
         var sprite = SpriteResolver.Get(name);
         var rect = new RectTransform();
         _ = new SceneObject(name, rect, stage);
         var size = sprite.Rect.Size;
-        var scale = MathF.Min(1f, MathF.Min(Cell * 1.0f / size.X, (Cell - 22f) / size.Y));
-        rect.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(topLeft.X + (Cell - size.X * scale) * 0.5f, -topLeft.Y), size * scale);
+        var scale = MathF.Min(1f, MathF.Min(box.X / size.X, box.Y / size.Y));
+        rect.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(topLeft.X + (box.X - size.X * scale) * 0.5f, -topLeft.Y), size * scale);
         var image = rect.SceneObject.AddComponent<Image>();
         image.Sprite = sprite;
         image.PreserveAspect = true;
+    }
+
+    private static void AddSprite(SceneObject stage, string name, Vector2 topLeft)
+    {
+        AddPicture(stage, name, topLeft, new Vector2(Cell, Cell - 22f));
         AddLabel(stage, topLeft + new Vector2(0, Cell - 22f), new Vector2(Cell, 20), 14f, name, HorizontalAlignment.Center);
     }
 

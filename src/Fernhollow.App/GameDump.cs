@@ -9,6 +9,7 @@ using Fernhollow.Pieces.Types;
 using Fernhollow.Storage.Mappers;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui;
+using Fernhollow.Ui.Hud.Queue;
 using Newtonsoft.Json;
 
 namespace Fernhollow.App;
@@ -61,6 +62,10 @@ public sealed class GameDump
     [JsonProperty("profile")]
     public ProfileDump? Profile { get; private set; }
 
+    /// <summary>The safe action queue; null before its start-up step.</summary>
+    [JsonProperty("queue")]
+    public QueueDump? Queue { get; init; }
+
     /// <summary>The state while the host still runs.</summary>
     public static GameDump Take(int frames, EngineHost host)
     {
@@ -86,6 +91,7 @@ public sealed class GameDump
             CurrentField = ProfileService.Current?.CurrentFieldName,
             Board = PiecesOnBoard(),
             BoardScreen = BoardScreenDump.Take(host.Draw.ScreenHeight),
+            Queue = QueueDump.Take(),
         };
     }
 
@@ -170,6 +176,35 @@ public sealed class GameDump
 
         [JsonProperty("crystals")]
         public int Crystals { get; init; }
+    }
+
+    public sealed class QueueDump
+    {
+        [JsonProperty("running")]
+        public bool Running { get; init; }
+
+        [JsonProperty("locked")]
+        public bool Locked { get; init; }
+
+        /// <summary>The ids of the waiting actions, in the queue's table order.</summary>
+        [JsonProperty("waiting")]
+        public List<string> Waiting { get; init; } = new();
+
+        public static QueueDump? Take()
+        {
+            if (QueueService.Current is not { } queue)
+            {
+                return null;
+            }
+
+            var waiting = new List<string>();
+            foreach (var action in queue.GetQueuedActions())
+            {
+                waiting.Add(action.Id ?? string.Empty);
+            }
+
+            return new QueueDump { Running = queue.IsRunning, Locked = queue.IsLocked, Waiting = waiting };
+        }
     }
 
     public sealed class BoardScreenDump

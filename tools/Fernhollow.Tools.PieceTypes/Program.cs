@@ -2,39 +2,4 @@ using Fernhollow.Tools.Catalogue;
 
 // Writes the piece type catalogue, the PieceType constants and configs/pieceTypes.data from the catalogue rules.
 // Usage: dotnet run --project tools/Fernhollow.Tools.PieceTypes [-- REPOSITORY_ROOT]
-var root = args.Length > 0 ? Path.GetFullPath(args[0]) : FindRepositoryRoot(Directory.GetCurrentDirectory());
-if (root == null || !File.Exists(Path.Combine(root, "Fernhollow.slnx")))
-{
-    Console.Error.WriteLine("cannot find the repository root (the folder holding Fernhollow.slnx); pass it as the first argument");
-    return 2;
-}
-
-var files = PieceTypeCatalogueWriter.Generate();
-foreach (var (relative, text) in files.All())
-{
-    var path = Path.Combine(root, relative);
-    Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-    var bytes = new System.Text.UTF8Encoding(false).GetBytes(text);
-    var unchanged = File.Exists(path) && File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes);
-    if (!unchanged)
-    {
-        File.WriteAllBytes(path, bytes);
-    }
-
-    Console.WriteLine($"{(unchanged ? "unchanged" : "written  ")} {relative}");
-}
-
-return 0;
-
-static string? FindRepositoryRoot(string start)
-{
-    for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
-    {
-        if (File.Exists(Path.Combine(dir.FullName, "Fernhollow.slnx")))
-        {
-            return dir.FullName;
-        }
-    }
-
-    return null;
-}
+return GeneratedFileWriter.Run(args, PieceTypeCatalogueWriter.Generate().All());

@@ -20,6 +20,7 @@ using Fernhollow.Sdk;
 using Fernhollow.Storage.Mappers;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui.Hud;
+using Fernhollow.Ui.Hud.Queue;
 
 namespace Fernhollow.DevTools;
 
@@ -77,63 +78,36 @@ public static class DevTools
     {
         manager
             .AddComponent(new StopAndClearQueueInitComponent())
-            .AddComponent(new ShowLoadingWindowInitComponent()
-                .SetDependency(typeof(StopAndClearQueueInitComponent)))
-            .AddComponent(new ResetWindowsInitComponent()
-                .SetDependency(typeof(StopAndClearQueueInitComponent)))
-            .AddComponent(new ReloadSceneLoaderComponent()
-                .SetDependency(typeof(ShowLoadingWindowInitComponent))
-                .SetDependency(typeof(ResetWindowsInitComponent)))
-            .AddComponent(new CleanupForReloadInitComponent()
-                .SetDependency(typeof(ReloadSceneLoaderComponent)))
-            .AddComponent(new InternetMonitorInitComponent()
-                .SetDependency(typeof(CleanupForReloadInitComponent)))
-            .AddComponent(new ContentAndIconManagersInitComponent()
-                .SetDependency(typeof(CleanupForReloadInitComponent)))
+            .AddStep(new ShowLoadingWindowInitComponent(), typeof(StopAndClearQueueInitComponent))
+            .AddStep(new ResetWindowsInitComponent(), typeof(StopAndClearQueueInitComponent))
+            .AddStep(new ReloadSceneLoaderComponent(), typeof(ShowLoadingWindowInitComponent), typeof(ResetWindowsInitComponent))
+            .AddStep(new CleanupForReloadInitComponent(), typeof(ReloadSceneLoaderComponent))
+            .AddStep(new InternetMonitorInitComponent(), typeof(CleanupForReloadInitComponent))
+            .AddStep(new ContentAndIconManagersInitComponent(), typeof(CleanupForReloadInitComponent))
             .AddComponent(SharedInitSteps.RemoteAssetBundlesCache())
             .AddComponent(SharedInitSteps.SilentLoadAssetBundles())
-            .AddComponent(new ServerSideConfigInitComponent()
-                .SetDependency(typeof(InternetMonitorInitComponent)))
-            .AddComponent(new RemoteConfigInitComponent()
-                .SetDependency(typeof(ServerSideConfigInitComponent))
-                .SetDependency(typeof(SecuredTimeServiceInitComponent)))
-            .AddComponent(new ShopServiceInitComponent()
-                .SetDependency(typeof(CleanupForReloadInitComponent)))
+            .AddStep(new ServerSideConfigInitComponent(), typeof(InternetMonitorInitComponent))
+            .AddStep(new RemoteConfigInitComponent(), typeof(ServerSideConfigInitComponent), typeof(SecuredTimeServiceInitComponent))
+            .AddStep(new ShopServiceInitComponent(), typeof(CleanupForReloadInitComponent))
             .AddComponent(new ProfileInitComponent()
                 .SetDependency(typeof(CleanupForReloadInitComponent))
                 .SetDependency(typeof(ServerSideConfigInitComponent))
                 .SetOptions(new Dictionary<string, object> { [ProfileInitComponent.OPTIONS_CHANGE_FIELD] = fieldName }))
-            .AddComponent(new QmkLiveOpsInitComponent.ReSync()
-                .SetDependency(typeof(ProfileInitComponent)))
+            .AddStep(new QmkLiveOpsInitComponent.ReSync(), typeof(ProfileInitComponent))
             .AddComponent(SharedInitSteps.Queue())
-            .AddComponent(new GameFieldTilesAssetBundlesInitComponent()
-                .SetDependency(typeof(ContentAndIconManagersInitComponent))
-                .SetDependency(typeof(ProfileInitComponent)))
-            .AddComponent(new GameDataInitComponent()
-                .SetDependency(typeof(ProfileInitComponent))
-                .SetDependency(typeof(GameFieldTilesAssetBundlesInitComponent))
-                .SetDependency(typeof(ServerSideConfigInitComponent)))
+            .AddStep(new GameFieldTilesAssetBundlesInitComponent(), typeof(ContentAndIconManagersInitComponent), typeof(ProfileInitComponent))
+            .AddStep(new GameDataInitComponent(), typeof(ProfileInitComponent), typeof(GameFieldTilesAssetBundlesInitComponent), typeof(ServerSideConfigInitComponent))
             .AddComponent(SharedInitSteps.Mailtrove())
             .AddComponent(SharedInitSteps.Killswitch())
             .AddComponent(SharedInitSteps.NotificationService())
-            .AddComponent(new MainSceneLoaderComponent()
-                .SetDependency(typeof(GenerateTextIconsInitComponent))
-                .SetDependency(typeof(RemoteAssetBundlesCacheInitComponent))
-                .SetDependency(typeof(GameFieldTilesAssetBundlesInitComponent))
-                .SetDependency(typeof(GameDataInitComponent)))
-            .AddComponent(new GenerateTextIconsInitComponent()
-                .SetDependency(typeof(RemoteAssetBundlesCacheInitComponent))
-                .SetDependency(typeof(ContentAndIconManagersInitComponent))
-                .SetDependency(typeof(CleanupForReloadInitComponent)))
-            .AddComponent(new LocalizationAssetBundlesInitComponent()
-                .SetDependency(typeof(ContentAndIconManagersInitComponent))
-                .SetDependency(typeof(LocalizationInitComponent)))
+            .AddStep(new MainSceneLoaderComponent(), typeof(GenerateTextIconsInitComponent), typeof(RemoteAssetBundlesCacheInitComponent), typeof(GameFieldTilesAssetBundlesInitComponent), typeof(GameDataInitComponent))
+            .AddStep(new GenerateTextIconsInitComponent(), typeof(RemoteAssetBundlesCacheInitComponent), typeof(ContentAndIconManagersInitComponent), typeof(CleanupForReloadInitComponent))
+            .AddStep(new LocalizationAssetBundlesInitComponent(), typeof(ContentAndIconManagersInitComponent), typeof(LocalizationInitComponent))
             .AddComponent(SharedInitSteps.InGameNotification());
 
         if (changeLanguage)
         {
-            manager.AddComponent(new LocalizationInitComponent()
-                .SetDependency(typeof(ProfileInitComponent)));
+            manager.AddStep(new LocalizationInitComponent(), typeof(ProfileInitComponent));
         }
     }
 

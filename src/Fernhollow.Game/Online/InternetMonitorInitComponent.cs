@@ -3,7 +3,14 @@ using Fernhollow.Framework.Startup;
 
 namespace Fernhollow.Online;
 
+/// <summary>Registers the internet monitor over the desktop's connectivity answer; a reload's monitor replaces the old one and drops its listeners.</summary>
 public sealed class InternetMonitorInitComponent : AsyncInitComponentBase
 {
-    public override void Execute() => Complete();
+    public override void Execute()
+    {
+        InternetMonitorService.Current?.Cleanup();
+        var monitor = new InternetMonitor().SetNetworkCheckMethod(static () => NetworkUtils.CheckInternetConnection(false));
+        InternetMonitorService.Instance.SetManager(monitor);
+        Complete();
+    }
 }

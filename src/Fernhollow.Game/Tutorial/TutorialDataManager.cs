@@ -5,8 +5,9 @@ using Fernhollow.Framework.Ecs;
 namespace Fernhollow.Tutorial;
 
 /// <summary>
-/// Which tutorials the player has completed, from the profile's tutorial save. The save holds no progress yet, so
-/// every tutorial counts as not completed; the tutorial steps fill it in.
+/// Which tutorials the player has started and completed and at which step each stands, from the profile's tutorial
+/// save. The save holds no progress yet, so every tutorial counts as not started; the tutorial engine fills the sets
+/// in and raises the completion and step callbacks.
 /// </summary>
 public class TutorialDataManager : DataManagerComponent
 {
@@ -16,18 +17,42 @@ public class TutorialDataManager : DataManagerComponent
 
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
+    protected readonly HashSet<int> completed = new();
+    protected readonly HashSet<int> started = new();
+    protected readonly Dictionary<int, int> steps = new();
+
+    private Action<int>? onTutorialComplete;
+    private Action<int, int>? onSetTutorialStep;
+
     public override int Guid => ComponentGuid;
 
     /// <summary>Whether the tutorial of that id is completed.</summary>
-    public virtual bool IsCompleted(int tutorialId) => false;
+    public virtual bool IsCompleted(int tutorialId) => completed.Contains(tutorialId);
 
-    /// <summary>The tutorial's current step, −1 while it has not started.</summary>
-    public virtual int GetCurrentStep(int tutorialId) => -1;
+    /// <summary>Whether the tutorial of that id has been started (a completed one stays started).</summary>
+    public virtual bool IsStarted(int tutorialId) => started.Contains(tutorialId);
+
+    /// <summary>The tutorial's recorded step, −1 when none is recorded.</summary>
+    public virtual int GetStep(int tutorialId) => steps.TryGetValue(tutorialId, out var step) ? step : -1;
+
+    /// <summary>The callback gets the id of each tutorial completed from now on.</summary>
+    public void AddOnTutorialCompleteListener(Action<int> callback) => onTutorialComplete += callback;
+
+    public void RemoveOnTutorialCompleteListener(Action<int> callback) => onTutorialComplete -= callback;
+
+    /// <summary>The callback gets the tutorial id and the new step of each step recorded from now on.</summary>
+    public void AddOnSetTutorialStep(Action<int, int> callback) => onSetTutorialStep += callback;
+
+    public void RemoveOnSetTutorialStep(Action<int, int> callback) => onSetTutorialStep -= callback;
 
     public bool CheckExtraWorker() => IsCompleted(ExtraWorkerTutorial);
 
     public bool CheckUnlockWorker() => IsCompleted(UnlockWorkerTutorial);
 
     /// <summary>The zoo-box tutorial is completed or past <paramref name="step"/>.</summary>
-    public bool CheckUnlockZooBox(int step) => IsCompleted(ZooBoxTutorial) || GetCurrentStep(ZooBoxTutorial) > step;
+    public bool CheckUnlockZooBox(int step) => IsCompleted(ZooBoxTutorial) || GetStep(ZooBoxTutorial) > step;
+
+    protected void RaiseTutorialComplete(int tutorialId) => onTutorialComplete?.Invoke(tutorialId);
+
+    protected void RaiseSetTutorialStep(int tutorialId, int step) => onSetTutorialStep?.Invoke(tutorialId, step);
 }

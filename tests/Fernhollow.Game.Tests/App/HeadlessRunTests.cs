@@ -54,6 +54,9 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.True((int)summary["profile"]!["version"]! > 0);
         Assert.Equal(Path.Combine(data, "Storage", "user.profile.bin"), (string?)summary["profile"]!["path"]);
         Assert.True(File.Exists((string)summary["profile"]!["path"]!));
+        Assert.True((bool)summary["queue"]!["running"]!);
+        Assert.False((bool)summary["queue"]!["locked"]!);
+        Assert.Empty(summary["queue"]!["waiting"]!);
 
         // Every listed piece stands on a cell of the field, once, with the name its type has in the table.
         var pieces = summary["board"]!.Select(p => ((int)p["type"]!, (string)p["name"]!, (int)p["x"]!, (int)p["y"]!, (int)p["z"]!)).ToList();

@@ -16,10 +16,17 @@ public sealed class ContentLookupTests : IDisposable
 
     public ContentLookupTests(ServicesFixture services)
     {
+        log = StartContentAndIcons(services);
+    }
+
+    /// <summary>A clean start of the content and icon managers and the text icons, as the start-up graph runs them.</summary>
+    internal static RecordingTransport StartContentAndIcons(ServicesFixture services)
+    {
         services.StartClean();
-        log = RecordingTransport.Attach();
+        var log = RecordingTransport.Attach();
         new ContentAndIconManagersInitComponent().Execute();
         new GenerateTextIconsInitComponent().Execute();
+        return log;
     }
 
     public void Dispose() => GameDataService.Instance.SetManager(null);
@@ -115,15 +122,21 @@ public sealed class ContentLookupTests : IDisposable
             ["Gems"] = new() { Uid = "Gems", SpriteName = "icon_Crystals", BundleName = "graphicscommon", IsUseCustomTextAssetSettings = true, TextIconScaleXAdvance = 90, TextIconScale = 1.2f },
             ["Leaf"] = new() { Uid = "Leaf", SpriteName = "A1", BundleName = "graphicscommon" },
         });
+        IconService.Instance.SetManager(manager);
         manager.GenerateTextSpriteAssets();
 
+        // Glyphs are made when a text names them, in any order, numbered by their place in the registry.
         var common = (TextSpriteAsset)ContentService.Current.GetObjectByName(TextSpriteAsset.CommonName)!;
+        Assert.Empty(common.FallbackSpriteAssets);
+        Assert.All(new[] { "Leaf", "Gems", "Coins" }, name => Assert.NotNull(common.Table!.Find(name)));
+        common.FallbackSpriteAssets.ForEach(a => a.Glyphs.Sort((x, y) => x.Id.CompareTo(y.Id)));
         Assert.Equal(2, common.FallbackSpriteAssets.Count);
         var ui = common.FallbackSpriteAssets.Single(a => a.Glyphs.Count == 2);
         Assert.StartsWith("SA_", ui.Name);
         Assert.Equal(["Coins", "Gems"], ui.Glyphs.Select(g => g.Name));
         Assert.Equal([0, 1], ui.Glyphs.Select(g => g.Id));
-        Assert.Equal(90f, ui.Glyphs[1].XAdvance);
+        Assert.Equal(ui.Glyphs[1].Width, ui.Glyphs[1].XAdvance);
+        Assert.Equal(1.2f, ui.Glyphs[1].Scale);
         Assert.Equal(ui.Glyphs[0].Width, ui.Glyphs[0].XAdvance);
         Assert.Equal(2, common.FallbackSpriteAssets.Single(a => a.Glyphs.Count == 1).Glyphs[0].Id);
         Assert.True(common.Table!.Contains("Leaf"));
@@ -140,14 +153,16 @@ public sealed class ContentLookupTests : IDisposable
             ["Leaf"] = new() { Uid = "Leaf", SpriteName = "A1", BundleName = "graphicscommon" },
         });
         ActiveOverrides.Use(new Dictionary<string, string> { ["icon_Coins"] = "SeasonCoins", ["A1"] = "NoSuchIcon" }, null);
+        IconService.Instance.SetManager(manager);
 
         manager.GenerateTextSpriteAssets();
 
         var common = (TextSpriteAsset)ContentService.Current.GetObjectByName(TextSpriteAsset.CommonName)!;
+        Assert.All(new[] { "Coins", "Leaf", "SeasonCoins" }, name => Assert.NotNull(common.Table!.Find(name)));
         var glyphs = common.FallbackSpriteAssets.SelectMany(a => a.Glyphs).ToDictionary(g => g.Name);
         Assert.Equal(["Coins", "Leaf", "SeasonCoins"], glyphs.Keys.Order());
         Assert.Equal("icon_Crystals", glyphs["Coins"].Sprite!.Name);
-        Assert.Equal(77f, glyphs["Coins"].XAdvance);
+        Assert.Equal(glyphs["Coins"].Width, glyphs["Coins"].XAdvance);
         Assert.Equal(0, glyphs["Coins"].Id);
         Assert.Equal(glyphs["SeasonCoins"].Sprite!.Rect, common.Table!.Find("Coins")!.Rect);
 

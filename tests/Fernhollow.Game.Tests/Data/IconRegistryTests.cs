@@ -3,12 +3,16 @@ using System.Numerics;
 using Fernhollow.Data;
 using Fernhollow.Data.Icons;
 using Fernhollow.Generated.Icons;
+using Fernhollow.Generated.Icons.Tables;
 
 namespace Fernhollow.Game.Tests.Data;
 
-/// <summary>The icon record's identity and text form, and the registry built over fixture tables.</summary>
+/// <summary>The icon record's identity and text form, the registry built over fixture tables, and the game's full registry.</summary>
+[Collection(ServicesCollection.Name)]
 public class IconRegistryTests
 {
+    public IconRegistryTests(ServicesFixture services) => services.StartClean();
+
     [Fact]
     public void AFreshRecordHasTheConstructorDefaultsAndAnEmptyTextForm()
     {
@@ -63,14 +67,54 @@ public class IconRegistryTests
         Assert.ThrowsAny<ArgumentException>(() => IconsConfig.Build([typeof(TableA), bad]));
 
     [Fact]
-    public void TheGameRegistryIsOneMapAndTheIconManagerHoldsIt()
+    public void TheGameRegistryIsOneFullMapAndTheIconManagerHoldsIt()
     {
         Assert.Same(IconsConfig.Data, IconsConfig.Data);
-        Assert.Empty(IconsConfig.Data);
+        Assert.Equal(2832, IconsConfig.Data.Count);
+        Assert.Equal("N1", IconsConfig.Data.Keys.First());
+        Assert.Equal("YM", IconsConfig.Data.Keys.Last());
+        Assert.True(IconsConfig.Data.ContainsKey("Fog1"));
+        Assert.False(IconsConfig.Data.ContainsKey("fog1"));
+        Assert.Same(IconsConfig_F.FOG1, IconsConfig.Data["Fog1"]);
         var manager = new DefaultSpriteManager();
         manager.LoadData(null);
         Assert.Same(IconsConfig.Data, manager.CachedIconsData);
-        Assert.Null(manager.GetSpriteById("A1"));
+        Assert.Equal(797, manager.IconsData.ToList().IndexOf(IconsConfig_A.A1));
+        Assert.Equal("A1", manager.GetSpriteById("A1")?.Name);
+    }
+
+    [Theory]
+    [InlineData('N', 0)]
+    [InlineData('C', 281)]
+    [InlineData('M', 739)]
+    [InlineData('A', 797)]
+    [InlineData('B', 807)]
+    [InlineData('D', 845)]
+    [InlineData('E', 854)]
+    [InlineData('F', 1736)]
+    [InlineData('G', 1758)]
+    [InlineData('H', 1771)]
+    [InlineData('I', 2076)]
+    [InlineData('J', 2141)]
+    [InlineData('K', 2152)]
+    [InlineData('L', 2164)]
+    [InlineData('O', 2224)]
+    [InlineData('P', 2449)]
+    [InlineData('Q', 2513)]
+    [InlineData('R', 2528)]
+    [InlineData('S', 2590)]
+    [InlineData('T', 2713)]
+    [InlineData('W', 2744)]
+    [InlineData('Z', 2759)]
+    [InlineData('U', 2788)]
+    [InlineData('V', 2798)]
+    [InlineData('X', 2809)]
+    [InlineData('Y', 2820)]
+    public void EachTableStartsAtItsPositionInTheRegistry(char table, int position)
+    {
+        var uids = IconsConfig.Data.Keys.ToList();
+        Assert.Equal(table, char.ToUpperInvariant(uids[position][0]));
+        Assert.True(position == 0 || char.ToUpperInvariant(uids[position - 1][0]) != table);
     }
 
     private static class TableN

@@ -9,6 +9,7 @@ using Fernhollow.Sdk;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Hud;
+using Fernhollow.Ui.Hud.Queue;
 
 namespace Fernhollow.Game.Tests.Startup;
 
@@ -216,19 +217,30 @@ public sealed class GameStartTests : IDisposable
         Assert.Contains("Loading stuck for 25s", report.Message, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void OnceTheIslandIsIdleAFrameAllocatesNothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void OnceTheIslandIsIdleAFrameAllocatesNothing(bool actionWaitingBehindAWindow)
     {
         using var game = new RunningGame(DataDir);
         Assert.True(game.RunUntilShown());
         Assert.NotEmpty(Fernhollow.Board.BoardService.Current!.FirstBoard!.BoardLogic!.BoardEntities);
+        if (actionWaitingBehindAWindow)
+        {
+            UIMessageWindowController.CreateQuitMessage();
+            DefaultSafeQueueBuilder.BuildAndRun(static () => { });
+            Assert.NotEmpty(QueueService.Current!.GetQueuedActions());
+        }
+
         // The launcher closes and the island's start-up animations play out; ten seconds on, nothing moves.
         game.Test.Seconds(10);
 
-        // Behaviours, systems, board actions and the headless draw list: an idle island never wakes the collector.
+        // Behaviours, systems, board actions, the queue's per-frame conditions and the headless draw list: an idle
+        // island never wakes the collector.
         var before = GC.GetAllocatedBytesForCurrentThread();
         game.Test.Seconds(20);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(actionWaitingBehindAWindow, QueueService.Current!.GetQueuedActions().Count == 1);
     }
 }

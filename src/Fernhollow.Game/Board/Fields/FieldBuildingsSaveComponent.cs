@@ -1,7 +1,4 @@
-using System.Runtime.Serialization;
-
 using Fernhollow.Framework;
-using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Storage.SaveComponents;
@@ -25,36 +22,14 @@ public sealed class FieldBuildingsSaveComponent : FieldCellItemsSaveComponent<Bu
         set => StoredItems = value;
     }
 
-    [OnSerializing]
-    internal void OnSerialization(StreamingContext context)
+    protected override string ItemName => "building";
+
+    protected override BuildingSaveItem? Collect(BoardLogicComponent logic, int pieceId, BoardPosition cell)
     {
-        if (FieldSaveCollector.LiveCache(AllowDataCollect) is not { } cache)
-        {
-            return;
-        }
-
-        var logic = FieldSaveCollector.Logic;
-        var items = FreshItems();
-        var taken = new HashSet<BoardPosition>(FieldSaveCollector.Capacity);
-        foreach (var entry in cache.Cache)
-        {
-            foreach (var cell in entry.Value)
-            {
-                var state = logic.GetPieceAt(cell)?.GetComponent<PieceStateComponent>(PieceStateComponent.ComponentGuid);
-                if (state == null || state.State == BuildingState.Complete)
-                {
-                    continue;
-                }
-
-                if (!taken.Add(cell))
-                {
-                    Logger.LogError($"[FieldBuildingsSaveComponent] OnSerialization => Duplicate building same cached position! Exist: {cell} and new {cell}");
-                    continue;
-                }
-
-                items.Add(new BuildingSaveItem { Id = entry.Key, Position = cell, State = state.State, StartTime = state.StartTime });
-            }
-        }
+        var state = logic.GetPieceAt(cell)?.GetComponent<PieceStateComponent>(PieceStateComponent.ComponentGuid);
+        return state == null || state.State == BuildingState.Complete
+            ? null
+            : new BuildingSaveItem { Id = pieceId, Position = cell, State = state.State, StartTime = state.StartTime };
     }
 
     protected override BoardPosition CellOf(BuildingSaveItem item) => item.Position;

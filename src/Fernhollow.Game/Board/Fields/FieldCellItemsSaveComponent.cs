@@ -1,5 +1,6 @@
 using System.Runtime.Serialization;
 
+using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Storage.SaveComponents;
 
@@ -31,8 +32,52 @@ public abstract class FieldCellItemsSaveComponent<TItem> : BaseSaveComponent, IE
 
     protected abstract BoardPosition CellOf(TItem item);
 
+    /// <summary>The item's word in the log lines ("building", "life", "reward").</summary>
+    protected abstract string ItemName { get; }
+
+    /// <summary>The item for the piece on the cell; null where the piece has nothing to keep.</summary>
+    protected abstract TItem? Collect(BoardLogicComponent logic, int pieceId, BoardPosition cell);
+
     /// <summary>The stored list emptied for a new write.</summary>
     protected List<TItem> FreshItems() => FieldSaveCollector.Fresh(ref items);
+
+    [OnSerializing]
+    internal void OnSerialization(StreamingContext context)
+    {
+        if (FieldSaveCollector.LiveCache(AllowDataCollect) is not { } cache)
+        {
+            return;
+        }
+
+        var logic = FieldSaveCollector.Logic;
+        var fresh = FreshItems();
+        var taken = new HashSet<BoardPosition>(FieldSaveCollector.Capacity);
+        foreach (var entry in cache.Cache)
+        {
+            foreach (var cell in entry.Value)
+            {
+                if (Collect(logic, entry.Key, cell) is not { } item)
+                {
+                    continue;
+                }
+
+                var at = CellOf(item);
+                if (at != cell)
+                {
+                    Logger.LogError($"[{GetType().Name}] OnSerialization => Cached position on board and {ItemName} save component doesn't equals!");
+                }
+
+                // One item a cell: a second would be handed to the wrong piece on load.
+                if (!taken.Add(at))
+                {
+                    Logger.LogError($"[{GetType().Name}] OnSerialization => Duplicate {ItemName} same cached position! Exist: {at} and new {cell}");
+                    continue;
+                }
+
+                fresh.Add(item);
+            }
+        }
+    }
 
     [OnDeserialized]
     internal void OnDeserialized(StreamingContext context) => ReplaceSave();

@@ -1,7 +1,4 @@
-using System.Runtime.Serialization;
-
 using Fernhollow.Framework;
-using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Storage.SaveComponents;
@@ -25,42 +22,12 @@ public sealed class FieldLivesSaveComponent : FieldCellItemsSaveComponent<LifeSa
         set => StoredItems = value;
     }
 
-    [OnSerializing]
-    internal void OnSerialization(StreamingContext context)
+    protected override string ItemName => "life";
+
+    protected override LifeSaveItem? Collect(BoardLogicComponent logic, int pieceId, BoardPosition cell)
     {
-        if (FieldSaveCollector.LiveCache(AllowDataCollect) is not { } cache)
-        {
-            return;
-        }
-
-        var logic = FieldSaveCollector.Logic;
-        var items = FreshItems();
-        var taken = new HashSet<BoardPosition>(FieldSaveCollector.Capacity);
-        foreach (var entry in cache.Cache)
-        {
-            foreach (var cell in entry.Value)
-            {
-                // Pieces of one type can differ (some are built without a cycle), so a cell without one is passed over.
-                var item = logic.GetPieceAt(cell)?.GetComponent<LifeComponent>(LifeComponent.ComponentGuid)?.Save();
-                if (item == null)
-                {
-                    continue;
-                }
-
-                if (item.Position != cell)
-                {
-                    Logger.LogError("[FieldLivesSaveComponent] OnSerialization => Cached position on board and life save component doesn't equals!");
-                }
-
-                if (!taken.Add(item.Position))
-                {
-                    Logger.LogError($"[FieldLivesSaveComponent] OnSerialization => Duplicate life same cached position! Exist: {item.Position} and new {cell}");
-                    continue;
-                }
-
-                items.Add(item);
-            }
-        }
+        // Pieces of one type can differ (some are built without a cycle), so a cell without one is passed over.
+        return logic.GetPieceAt(cell)?.GetComponent<LifeComponent>(LifeComponent.ComponentGuid)?.Save();
     }
 
     protected override BoardPosition CellOf(LifeSaveItem item) => item.Position;

@@ -1,8 +1,5 @@
-using System.Runtime.Serialization;
-
 using Fernhollow.Economy;
 using Fernhollow.Framework;
-using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Storage.SaveComponents;
 using Newtonsoft.Json;
@@ -24,41 +21,11 @@ public sealed class FieldRewardsSaveComponent : FieldCellItemsSaveComponent<Rewa
         set => StoredItems = value;
     }
 
-    [OnSerializing]
-    internal void OnSerialization(StreamingContext context)
+    protected override string ItemName => "reward";
+
+    protected override RewardsSaveItem? Collect(BoardLogicComponent logic, int pieceId, BoardPosition cell)
     {
-        if (FieldSaveCollector.LiveCache(AllowDataCollect) is not { } cache)
-        {
-            return;
-        }
-
-        var logic = FieldSaveCollector.Logic;
-        var items = FreshItems();
-        var taken = new HashSet<BoardPosition>(FieldSaveCollector.Capacity);
-        foreach (var entry in cache.Cache)
-        {
-            foreach (var cell in entry.Value)
-            {
-                var item = logic.GetPieceAt(cell)?.GetComponent<RewardsStoreComponent>(RewardsStoreComponent.ComponentGuid)?.Save(cell);
-                if (item == null)
-                {
-                    continue;
-                }
-
-                if (item.Position != cell)
-                {
-                    Logger.LogError("[FieldRewardsSaveComponent] OnSerialization => Cached position on board and reward save component doesn't equals!");
-                }
-
-                if (!taken.Add(item.Position))
-                {
-                    Logger.LogError($"[FieldRewardsSaveComponent] OnSerialization => Duplicate reward same cached position! Exist: {item.Position} and new {cell}");
-                    continue;
-                }
-
-                items.Add(item);
-            }
-        }
+        return logic.GetPieceAt(cell)?.GetComponent<RewardsStoreComponent>(RewardsStoreComponent.ComponentGuid)?.Save(cell);
     }
 
     protected override BoardPosition CellOf(RewardsSaveItem item) => item.Position;

@@ -7,6 +7,7 @@ using Fernhollow.Engine.Text;
 using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Services;
+using Fernhollow.Generated.Icons;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Storage.Mappers;
@@ -29,6 +30,9 @@ public static class DrawnSprites
     public const float PiecePixelsPerUnit = 64f;
 
     private static readonly Dictionary<string, Sprite> painted = new(StringComparer.Ordinal);
+
+    // Kept apart from the drawings: a stand-in is for views only and never answers for a record's sprite.
+    private static readonly Dictionary<string, Sprite> standIns = new(StringComparer.Ordinal);
     private static Dictionary<string, List<PieceArtStyle>>? families;
     private static Dictionary<string, string>? familyOfName;
     private static Dictionary<string, InterfaceSpriteDef>? interfaceDefs;
@@ -50,6 +54,9 @@ public static class DrawnSprites
     }
 
     public static IEnumerable<string> InterfaceNames => InterfaceDefs.Keys;
+
+    /// <summary>Raised with the names of each family as it paints (start-up checks watch what gets painted).</summary>
+    public static event Action<IReadOnlyList<string>>? FamilyPainted;
 
     /// <summary>Number of pictures painted so far.</summary>
     public static int PaintedCount => painted.Count;
@@ -92,6 +99,50 @@ public static class DrawnSprites
 
         return painted.TryGetValue(name, out sprite!);
     }
+
+    /// <summary>
+    /// A drawn stand-in for an icon record we draw no picture for (neither its sprite nor its uid): its group's
+    /// stand-ins paint together on first use. False for a name that is no record or has a drawing of its own.
+    /// </summary>
+    public static bool TryGetStandIn(string uid, out Sprite sprite)
+    {
+        sprite = null!;
+        if (!IconsConfig.Data.TryGetValue(uid, out var record) || IsDrawn(uid) || record.SpriteName != null && IsDrawn(record.SpriteName))
+        {
+            return false;
+        }
+
+        if (CharacterOfIcon(uid) is { } character)
+        {
+            return TryGet(character, out sprite!);
+        }
+
+        if (standIns.TryGetValue(uid, out sprite!))
+        {
+            return true;
+        }
+
+        var group = IconStandInDrawer.GroupOf(uid);
+        var set = new PaintedSprites("drawn/stand-in/" + group);
+        foreach (var member in IconsConfig.Data.Keys.Where(u => IconStandInDrawer.GroupOf(u) == group && !IsDrawn(u) && CharacterOfIcon(u) == null))
+        {
+            var name = member;
+            var (width, height) = IconStandInDrawer.SizeOf(name);
+            set.Add(name, width, height, p => IconStandInDrawer.Paint(p, name, width, height), pixelsPerUnit: PixelsPerUnit);
+        }
+
+        var atlas = set.Build();
+        foreach (var name in atlas.SpriteNames)
+        {
+            standIns[name] = atlas.GetSprite(name)!;
+        }
+
+        return standIns.TryGetValue(uid, out sprite!);
+    }
+
+    // A character's interface icon ("NPC_A_Icon") stands in with the character's own picture.
+    private static string? CharacterOfIcon(string uid) =>
+        uid.EndsWith("_Icon", StringComparison.Ordinal) && IsDrawn(uid[..^"_Icon".Length]) ? uid[..^"_Icon".Length] : null;
 
     /// <summary>Paints every family now (the viewer and the benchmark use it; the game never needs to).</summary>
     public static int PaintAll()
@@ -174,6 +225,7 @@ public static class DrawnSprites
         var atlas = AtlasPacker.Pack("drawn/" + key, entries);
         SpriteAtlas.Register(atlas);
         Keep(atlas);
+        FamilyPainted?.Invoke(styles.Select(s => s.Name).ToList());
     }
 
     private static void PaintInterface()
@@ -255,6 +307,7 @@ public static class DrawnSprites
     private static void Reset()
     {
         painted.Clear();
+        standIns.Clear();
         families = null;
         familyOfName = null;
         interfaceDefs = null;

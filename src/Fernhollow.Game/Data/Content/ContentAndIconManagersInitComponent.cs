@@ -37,10 +37,13 @@ public sealed class ContentAndIconManagersInitComponent : AsyncInitComponentBase
         Complete();
     }
 
-    /// <summary>The common text sprite asset, whose table every text uses; a sprite tag it lacks goes to the sprite resolver.</summary>
+    /// <summary>
+    /// The common text sprite asset, whose table every text uses; a sprite tag it lacks asks the icon manager for the
+    /// icon's glyph first, then the sprite resolver.
+    /// </summary>
     internal static TextSpriteAsset RegisterCommonTextSprites()
     {
-        var table = new SpriteGlyphTable(TextSpriteAsset.CommonName) { Resolver = SpriteResolver.ResolveGlyph };
+        var table = new SpriteGlyphTable(TextSpriteAsset.CommonName) { Resolver = ResolveGlyph };
         SpriteGlyphTable.Register(table);
         SpriteGlyphTable.Default = table;
         var asset = new TextSpriteAsset(TextSpriteAsset.CommonName) { Table = table };
@@ -48,4 +51,7 @@ public sealed class ContentAndIconManagersInitComponent : AsyncInitComponentBase
         ContentObjects.Register(TextSpriteAsset.CommonPath, asset);
         return asset;
     }
+
+    private static SpriteGlyph? ResolveGlyph(string name) =>
+        (IconService.Current as IconResourceManager)?.ResolveTextGlyph(name) ?? SpriteResolver.ResolveGlyph(name);
 }

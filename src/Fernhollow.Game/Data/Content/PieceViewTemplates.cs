@@ -70,7 +70,9 @@ public static class PieceViewTemplates
     // A piece view: the view component on the root, the body under "View" so animations can move the body alone.
     private static SceneObject Build(string name, string abbreviation, Transform? parent)
     {
-        var (root, _) = NewView(name, SpriteResolver.Get(abbreviation), parent);
+        // The piece's own drawing first: icon records may show another sprite (obstacles sharing one, island chains
+        // showing creatures), which must not change the board.
+        var (root, _) = NewView(name, DrawnSprites.TryGet(abbreviation, out var drawn) ? drawn : SpriteResolver.Get(abbreviation), parent);
         PieceTouchParts.AddView(root, name);
         return root;
     }

@@ -8,6 +8,11 @@ namespace Fernhollow.Data.Content;
 /// </summary>
 public class TQAssetBundleManager
 {
+    private readonly Dictionary<string, BundleStatus> statuses = new(StringComparer.Ordinal);
+
+    /// <summary>Raised with the record whenever a bundle's status changes.</summary>
+    public event Action<BundleStatus>? OnUpdateBundleStatusEvent;
+
     /// <summary>The bundle ids of the catalogue, in its order.</summary>
     public virtual IReadOnlyList<string> BundleIds => [];
 
@@ -30,4 +35,33 @@ public class TQAssetBundleManager
     public virtual void UnloadCachedBundle(string uid)
     {
     }
+
+    /// <summary>
+    /// The status record of a bundle, kept per id. The desktop downloads nothing: every bundle it ships is in place,
+    /// so every record reads loaded and cached, and no status ever changes.
+    /// </summary>
+    public virtual BundleStatus GetBundleStatus(string uid)
+    {
+        if (!statuses.TryGetValue(uid, out var status))
+        {
+            status = new BundleStatus(uid, BundleStatusCode.Loaded, true);
+            statuses[uid] = status;
+        }
+
+        return status;
+    }
+
+    /// <summary>The records of the ids, in their order.</summary>
+    public virtual List<BundleStatus> GetBundleStatuses(IReadOnlyList<string> uids)
+    {
+        var found = new List<BundleStatus>(uids.Count);
+        for (var i = 0; i < uids.Count; i++)
+        {
+            found.Add(GetBundleStatus(uids[i]));
+        }
+
+        return found;
+    }
+
+    protected void RaiseBundleStatusChanged(BundleStatus status) => OnUpdateBundleStatusEvent?.Invoke(status);
 }

@@ -2,7 +2,9 @@ using System.Numerics;
 
 using Fernhollow.Data.Content;
 using Fernhollow.Engine.Rendering;
+using Fernhollow.Data.Art;
 using Fernhollow.Engine.Rendering.Sprites;
+using Fernhollow.Engine.Text;
 using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Generated.Icons;
@@ -19,6 +21,9 @@ public class IconResourceManager : IIconManager
     protected List<IconData> iconsData = new();
     protected IDictionary<string, IconData> cachedIconsData = new Dictionary<string, IconData>(StringComparer.Ordinal);
     protected Dictionary<string, Sprite> cachedSprites = new(StringComparer.Ordinal);
+
+    // Icons whose glyph a text may still ask for, with their registry position.
+    private readonly Dictionary<string, int> pendingGlyphs = new(StringComparer.Ordinal);
 
     /// <summary>The registry the manager holds (the very map of the icon tables after <see cref="LoadData"/>).</summary>
     public IDictionary<string, IconData> CachedIconsData => cachedIconsData;
@@ -76,10 +81,10 @@ public class IconResourceManager : IIconManager
         }
     }
 
-    /// <summary>Builds the inline text icons of every listed icon over the common text sprite asset.</summary>
+    /// <summary>Lists every icon for an inline text glyph over the common text sprite asset; each is made when a text names it.</summary>
     public void GenerateTextSpriteAssets() => Generate(null, true);
 
-    /// <summary>Adds the icons not yet in the text assets, only those of the given bundles when a list is given.</summary>
+    /// <summary>Lists the icons not yet in the text assets, only those of the given bundles when a list is given.</summary>
     public void GenerateTextSpriteAssets(List<string>? targetAssetBundles) => Generate(targetAssetBundles, false);
 
     /// <summary>The glyph names held by the given text assets (missing assets skipped).</summary>
@@ -109,6 +114,53 @@ public class IconResourceManager : IIconManager
         iconsData = registry.Values.ToList();
     }
 
+    /// <summary>
+    /// The inline glyph of a listed icon, made the first time a text names it: from the record's sprite (or its
+    /// override's), else the drawing of its uid, numbered by the icon's registry position and kept in the text asset
+    /// of its texture. Nothing for a name not listed, already made, or without any picture.
+    /// </summary>
+    public virtual SpriteGlyph? ResolveTextGlyph(string name)
+    {
+        if (!pendingGlyphs.Remove(name, out var index) || ContentService.Current.GetObjectByName(TextSpriteAsset.CommonName) is not TextSpriteAsset common)
+        {
+            return null;
+        }
+
+        var icon = iconsData[index];
+        var data = icon;
+        var spriteName = icon.SpriteName ?? "";
+        var replacement = ContentOverrides.ForIcon(spriteName);
+        if (replacement != spriteName)
+        {
+            data = GetIconDataBySpriteName(replacement) ?? icon;
+            if (ReferenceEquals(data, icon))
+            {
+                Logger.LogError("[IconManager] => wrong override for " + spriteName);
+            }
+        }
+
+        var sprite = GetSpriteById(data.Uid!);
+        if (sprite?.Texture == null && !DrawnSprites.TryGet(data.Uid!, out sprite))
+        {
+            return null;
+        }
+
+        var glyph = MakeGlyph(index, icon.Uid!, sprite, data);
+        var asset = common.FallbackSpriteAssets.FirstOrDefault(a => a.SpriteSheet == sprite.Texture);
+        if (asset == null)
+        {
+            asset = new TextSpriteAsset("SA_" + sprite.Texture.Name) { SpriteSheet = sprite.Texture, MaterialHashCode = common.MaterialHashCode };
+            common.FallbackSpriteAssets.Add(asset);
+        }
+
+        asset.Glyphs.Add(glyph);
+        return TextSpriteAsset.ToTextGlyph(glyph);
+    }
+
+    /// <summary>Whether a text naming the icon would still make its glyph.</summary>
+    public bool IsTextGlyphPending(string uid) => pendingGlyphs.ContainsKey(uid);
+
+    // Start-up only numbers the glyphs: making them all would paint nearly every drawing of the game.
     private void Generate(List<string>? targetAssetBundles, bool clearFallbacks)
     {
         if (ContentService.Current.GetObjectByName(TextSpriteAsset.CommonName) is not TextSpriteAsset common)
@@ -120,19 +172,10 @@ public class IconResourceManager : IIconManager
         if (clearFallbacks)
         {
             common.FallbackSpriteAssets.Clear();
+            pendingGlyphs.Clear();
         }
 
         var present = clearFallbacks ? new HashSet<string>(StringComparer.Ordinal) : GetCacheOfContainsTextIcons(common.FallbackSpriteAssets);
-        var byTexture = new Dictionary<Texture, TextSpriteAsset>();
-        foreach (var asset in common.FallbackSpriteAssets)
-        {
-            if (asset.SpriteSheet != null)
-            {
-                byTexture.TryAdd(asset.SpriteSheet, asset);
-            }
-        }
-
-        var touched = new HashSet<TextSpriteAsset>();
         for (var i = 0; i < iconsData.Count; i++)
         {
             var icon = iconsData[i];
@@ -142,39 +185,7 @@ public class IconResourceManager : IIconManager
                 continue;
             }
 
-            var data = icon;
-            var spriteName = icon.SpriteName ?? "";
-            var replacement = ContentOverrides.ForIcon(spriteName);
-            if (replacement != spriteName)
-            {
-                data = GetIconDataBySpriteName(replacement) ?? icon;
-                if (ReferenceEquals(data, icon))
-                {
-                    Logger.LogError("[IconManager] => wrong override for " + spriteName);
-                }
-            }
-
-            var sprite = GetSpriteById(data.Uid!);
-            if (sprite?.Texture == null)
-            {
-                continue;
-            }
-
-            var glyph = MakeGlyph(i, icon.Uid!, sprite, data);
-            if (!byTexture.TryGetValue(sprite.Texture, out var asset))
-            {
-                asset = new TextSpriteAsset("SA_" + sprite.Texture.Name) { SpriteSheet = sprite.Texture, MaterialHashCode = common.MaterialHashCode };
-                byTexture.Add(sprite.Texture, asset);
-                common.FallbackSpriteAssets.Add(asset);
-            }
-
-            asset.Glyphs.Add(glyph);
-            touched.Add(asset);
-        }
-
-        foreach (var asset in touched)
-        {
-            asset.UpdateLookupTables();
+            pendingGlyphs[icon.Uid!] = i;
         }
 
         common.UpdateLookupTables();
@@ -205,9 +216,12 @@ public class IconResourceManager : IIconManager
         };
         if (data.IsUseCustomTextAssetSettings)
         {
-            glyph.XAdvance = data.TextIconScaleXAdvance;
+            // The record measures its original art; our drawing has a size of its own, so its placement is kept
+            // in proportion: the advance becomes the drawing's width and the offset follows.
+            var fit = data.TextIconScaleXAdvance > 0 ? width / data.TextIconScaleXAdvance : 1f;
+            glyph.XAdvance = data.TextIconScaleXAdvance > 0 ? width : 0f;
             glyph.Scale = data.TextIconScale;
-            glyph.Offset = data.TextIconOffset;
+            glyph.Offset = data.TextIconOffset * fit;
         }
         else
         {

@@ -10,7 +10,8 @@ namespace Fernhollow.Data.Icons;
 
 /// <summary>
 /// The one way views get a picture by icon id or sprite name: the icon service's sprite, else our drawn sprite of
-/// that name, else the placeholder with one log line per missing name. Never throws, never answers nothing.
+/// that name, else the stand-in of an icon record we draw nothing for, else the placeholder with one log line per
+/// missing name. Never throws, never answers nothing.
 /// </summary>
 public static class SpriteResolver
 {
@@ -21,7 +22,8 @@ public static class SpriteResolver
     /// <summary>The sprite for the name, or the placeholder.</summary>
     public static Sprite Get(string? name)
     {
-        if (!string.IsNullOrEmpty(name) && TryGetSprite(name, out var sprite))
+        // A try-form caller falls back on its own (a logo to "logo_English", "X_Icon" to "X"), so stand-ins are for views only.
+        if (!string.IsNullOrEmpty(name) && (TryGetSprite(name, out var sprite) || DrawnSprites.TryGetStandIn(name, out sprite)))
         {
             return sprite;
         }

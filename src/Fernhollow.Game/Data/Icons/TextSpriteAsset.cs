@@ -75,10 +75,18 @@ public sealed class TextSpriteAsset
                 continue;
             }
 
-            // The text layer works in em: offsets and advance relative to the icon's height.
-            var em = glyph.Height;
-            table.Add(new SpriteGlyph(glyph.Name, glyph.Sprite.Texture, glyph.Sprite.Rect,
-                new Vector2(glyph.Offset.X / em, (glyph.Offset.Y - glyph.Height) / em), glyph.XAdvance / em, glyph.Scale));
+            table.Add(ToTextGlyph(glyph));
         }
+    }
+
+    /// <summary>
+    /// The text layer's form of a glyph, which works in em: offsets and advance relative to the icon's height. The
+    /// text layer draws the icon at its scale, so the offsets and the advance grow with it, keeping the icon in place.
+    /// </summary>
+    public static SpriteGlyph ToTextGlyph(TextSpriteGlyph glyph)
+    {
+        var em = glyph.Height / glyph.Scale;
+        return new SpriteGlyph(glyph.Name, glyph.Sprite!.Texture, glyph.Sprite.Rect,
+            new Vector2(glyph.Offset.X / em, (glyph.Offset.Y - glyph.Height) / em), glyph.XAdvance / em, glyph.Scale);
     }
 }

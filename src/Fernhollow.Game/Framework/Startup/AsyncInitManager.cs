@@ -27,6 +27,17 @@ public class AsyncInitManager : IAsyncInitManager
     /// <summary>Completed, in completion order.</summary>
     public IReadOnlyList<AsyncInitComponentBase> InitedComponents => initedComponents;
 
+    /// <summary>Adds a step that waits for the given steps, its dependencies in the order given.</summary>
+    public AsyncInitManager AddStep(AsyncInitComponentBase component, params Type[] dependencies)
+    {
+        foreach (var dependency in dependencies)
+        {
+            component.SetDependency(dependency);
+        }
+
+        return AddComponent(component);
+    }
+
     /// <summary>
     /// Adds a step. A step of the same class that is waiting or running keeps its place (an error line, the new one is
     /// dropped); a completed one is replaced, and the new step runs on the next pass.

@@ -22,6 +22,7 @@ using Fernhollow.Tutorial;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Hud;
+using Fernhollow.Ui.Hud.Queue;
 
 namespace Fernhollow.Framework.Startup;
 

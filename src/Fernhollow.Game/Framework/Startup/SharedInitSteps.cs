@@ -7,6 +7,7 @@ using Fernhollow.Online;
 using Fernhollow.Sdk;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui.Hud;
+using Fernhollow.Ui.Hud.Queue;
 
 namespace Fernhollow.Framework.Startup;
 

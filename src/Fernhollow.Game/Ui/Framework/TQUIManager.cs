@@ -312,7 +312,7 @@ public class TQUIManager : TQBaseBehaviour, ITQProgressUpdate
         return model != null && model.Tag == tag ? GetShowedWindowByName(windowName) : null;
     }
 
-    public int GetShowedWindowsCount(ISet<string>? ignored = null)
+    public int GetShowedWindowsCount(IReadOnlySet<string>? ignored = null)
     {
         if (ignored == null)
         {

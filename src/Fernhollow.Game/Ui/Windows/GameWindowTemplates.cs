@@ -125,6 +125,8 @@ public static class GameWindowTemplates
     private static SceneObject BuildMessageSet(Transform? parent)
     {
         var canvas = Window<UIMessageSetWindowController, UIMessageSetWindowView>(parent, UIWindowType.MessageSetWindow, out var root, out _);
+        // The toasts stay up over play like the HUD: the back key passes them by and reaches the quit question.
+        root.GetComponent<Fernhollow.Ui.Framework.TQUIWindow>()!.IgnoreBackButton = true;
         var set = Stretch(canvas, "#ErrorSet");
         set.SceneObject.AddComponent<ErrorSetViewController>();
         Rect(set, "#Start", new Vector2(10f, 10f), new Vector2(0f, -60f));

@@ -1,7 +1,7 @@
 using Fernhollow.Framework;
 using Fernhollow.Framework.Startup;
 
-namespace Fernhollow.Ui.Hud;
+namespace Fernhollow.Ui.Hud.Queue;
 
 /// <summary>The reload's first step: nothing queued may run while the game is torn down.</summary>
 public sealed class StopAndClearQueueInitComponent : AsyncInitComponentBase

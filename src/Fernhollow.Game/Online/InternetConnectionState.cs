@@ -1,0 +1,8 @@
+namespace Fernhollow.Online;
+
+public enum InternetConnectionState
+{
+    Unknown = 0,
+    Available = 1,
+    NotAvailable = 2,
+}

@@ -1,0 +1,31 @@
+using Fernhollow.Data.Content;
+
+namespace Fernhollow.Ui.Hud.Queue.Conditions;
+
+/// <summary>A processor's hold on the bundle manager's status event, let go on the manager it was made on.</summary>
+internal sealed class BundleStatusSubscription
+{
+    private readonly Action<BundleStatus> onStatusChanged;
+    private TQAssetBundleManager? manager;
+
+    public BundleStatusSubscription(Action<BundleStatus> onStatusChanged) => this.onStatusChanged = onStatusChanged;
+
+    public void Subscribe()
+    {
+        Unsubscribe();
+        manager = TQAssetBundleService.Current;
+        if (manager != null)
+        {
+            manager.OnUpdateBundleStatusEvent += onStatusChanged;
+        }
+    }
+
+    public void Unsubscribe()
+    {
+        if (manager != null)
+        {
+            manager.OnUpdateBundleStatusEvent -= onStatusChanged;
+            manager = null;
+        }
+    }
+}

@@ -1,0 +1,43 @@
+using Fernhollow.Board;
+using Fernhollow.Board.Actions;
+using Fernhollow.Board.Actions.Merging;
+
+namespace Fernhollow.Ui.Hud.Queue.Conditions;
+
+/// <summary>
+/// Per frame: while a merge runs on the first board no action is ready; the pass after the last merge ends makes
+/// them all ready at once. Without a board nothing changes.
+/// </summary>
+public sealed class NoMatchInProgressQueueConditionProcessorComponent : ConditionProcessorSystemComponent
+{
+    private MatchProgressComponent? cachedMatchProgressComponent;
+
+    public override Type ConditionType => typeof(NoMatchInProgressQueueConditionComponent);
+
+    public override bool Update(List<QueueActionComponent> actionsToCheck)
+    {
+        cachedMatchProgressComponent ??= BoardService.Current?.FirstBoard?.MatchProgress;
+        if (cachedMatchProgressComponent == null)
+        {
+            return false;
+        }
+
+        if (cachedMatchProgressComponent.AnyMatchInProgress())
+        {
+            readyActions.Clear();
+            return false;
+        }
+
+        var added = false;
+        for (var i = 0; i < actionsToCheck.Count; i++)
+        {
+            if (!readyActions.Contains(actionsToCheck[i]))
+            {
+                readyActions.Add(actionsToCheck[i]);
+                added = true;
+            }
+        }
+
+        return added;
+    }
+}

@@ -1,0 +1,11 @@
+using Fernhollow.Events;
+
+namespace Fernhollow.Ui.Hud.Queue.GameState;
+
+/// <summary>Ready when whether the event of the type has ended equals <see cref="TargetIsEnd"/>.</summary>
+public sealed class CheckEventEndCondition : QueueConditionComponent
+{
+    public bool TargetIsEnd { get; set; }
+
+    public EventGameType EventGameType { get; set; }
+}

@@ -1,0 +1,11 @@
+using Fernhollow.Events;
+
+namespace Fernhollow.Ui.Hud.Queue.GameState;
+
+/// <summary>Ready while an event of the type is active with more than <see cref="Seconds"/> left.</summary>
+public sealed class CheckEventLeftTimeCondition : QueueConditionComponent
+{
+    public EventGameType EventGameType { get; set; }
+
+    public float Seconds { get; set; }
+}

@@ -1,0 +1,49 @@
+using System.Globalization;
+
+using Fernhollow.App;
+using Fernhollow.Data.Art;
+using Fernhollow.Engine.Platform;
+using Fernhollow.Generated.Icons;
+
+namespace Fernhollow.Game.Tests.EndToEnd;
+
+/// <summary>A fresh headless start of the main island with the full icon registry: what it paints and what it logs.</summary>
+[Collection(ServicesCollection.Name)]
+public sealed class IconStartupTests(ServicesFixture services) : IDisposable
+{
+    private readonly string root = Directory.CreateTempSubdirectory("fh-icons-").FullName;
+
+    public void Dispose()
+    {
+        services.StartClean();
+        Preferences.Shared = null;
+        ApplicationPaths.Configure(null);
+        Directory.Delete(root, true);
+    }
+
+    [Fact]
+    public void TheMainIslandPaintsNoOtherIslandsArtAndShowsNoPlaceholder()
+    {
+        services.StartClean();
+        var painted = new List<string>();
+        void Watch(IReadOnlyList<string> names) => painted.AddRange(names);
+        DrawnSprites.FamilyPainted += Watch;
+        var output = new StringWriter();
+        var error = new StringWriter();
+        try
+        {
+            var args = new[] { "--headless", "--frames", PlayedGame.Playable.ToString(CultureInfo.InvariantCulture), "--data-dir", Path.Combine(root, "data") };
+            Assert.Equal(0, GameApp.Run(args, output, error));
+        }
+        finally
+        {
+            DrawnSprites.FamilyPainted -= Watch;
+        }
+
+        Assert.NotEmpty(painted);
+        var elsewhere = painted.Where(name => IconsConfig.Data.TryGetValue(name, out var record) &&
+            (record.BundleName!.Contains("zoo") || record.BundleName.Contains("main2") || record.BundleName.Contains("event") || record.BundleName.Contains("holiday"))).ToList();
+        Assert.Empty(elsewhere);
+        Assert.DoesNotContain("placeholder", output + error.ToString());
+    }
+}

@@ -1,0 +1,25 @@
+using Fernhollow.Tutorial;
+
+namespace Fernhollow.Game.Tests.Ui.Hud;
+
+/// <summary>A tutorial service the test drives: start, step and complete tutorials, with the service's callbacks.</summary>
+internal sealed class ScriptedTutorials : TutorialDataManager
+{
+    public void Start(int id, int step = 0)
+    {
+        started.Add(id);
+        SetStep(id, step);
+    }
+
+    public void SetStep(int id, int step)
+    {
+        steps[id] = step;
+        RaiseSetTutorialStep(id, step);
+    }
+
+    public void Complete(int id)
+    {
+        completed.Add(id);
+        RaiseTutorialComplete(id);
+    }
+}
