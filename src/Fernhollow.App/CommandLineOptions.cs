@@ -17,6 +17,7 @@ public sealed class CommandLineOptions
         "  --dump FILE         write a JSON summary of the state at exit\n" +
         "  --scene NAME [ARG]  open a demo or viewer scene instead of the game\n" +
         "  --window-size WxH   open the window at that size (default 1280x720)\n" +
+        "  --clock-offset S    start with every clock S seconds ahead (automation)\n" +
         "  --msaa MODE         4x multisampling: auto (off on a software GL renderer), on or off\n" +
         "  --help              show this text";
 
@@ -49,6 +50,9 @@ public sealed class CommandLineOptions
 
     /// <summary>Window height in pixels.</summary>
     public int WindowHeight { get; private set; } = 720;
+
+    /// <summary>Seconds every clock starts ahead of the machine's, for a run "later" on the same data (0 by default).</summary>
+    public double ClockOffset { get; private set; }
 
     /// <summary>Whether the window asks for multisampling.</summary>
     public Multisampling Multisampling { get; private set; } = Multisampling.Auto;
@@ -150,6 +154,20 @@ public sealed class CommandLineOptions
 
                     options.WindowWidth = width;
                     options.WindowHeight = height;
+                    break;
+                case "--clock-offset":
+                    if (!TryValue(args, ref i, arg, out var offset, out error))
+                    {
+                        return null;
+                    }
+
+                    if (!double.TryParse(offset, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds) || !double.IsFinite(seconds) || seconds > DeviceClock.MaxOffsetSeconds)
+                    {
+                        error = $"--clock-offset takes seconds from 0 to {DeviceClock.MaxOffsetSeconds:0}, not '{offset}'";
+                        return null;
+                    }
+
+                    options.ClockOffset = seconds;
                     break;
                 case "--msaa":
                     if (!TryValue(args, ref i, arg, out var mode, out error))

@@ -61,8 +61,8 @@ public sealed class WindowPreloadTests : IDisposable
 
         Assert.Equal(1, done);
         Assert.Equal(new[] { ("X", 0f), ("Y", 0.75f) }, reports);
-        Assert.Single(log.Errors, e => e.Contains("M", StringComparison.Ordinal));
-        Assert.Contains("[TQUIManager] => PreloadWindow: no template for M", log.Errors);
+        // A window this build does not have yet is passed over, and that is no error.
+        Assert.Empty(log.Errors);
         Assert.True(manager.IsComplete);
         Assert.Equal(1, inited);
         Assert.Equal(1f, listener.Progress);
@@ -113,6 +113,8 @@ public sealed class WindowPreloadTests : IDisposable
         // this class alone must too.
         HudComponentKinds.RegisterAll();
         TQUISettings.Instance.SetResourceManager(null);
+        // The shipped HUD templates name the HUD's own component kinds, which the game registers with its scenes.
+        HudComponentKinds.RegisterAll();
         var manager = UIService.Get;
 
         manager.Init(UIWindowType.PreloadedWindows.ToArray());
@@ -122,8 +124,7 @@ public sealed class WindowPreloadTests : IDisposable
         var wait = UIWaitWindowView.Show("Saving");
         Assert.NotNull(wait);
         Assert.Equal("Saving", wait!.Text);
-        Assert.All(log.Errors, e => Assert.StartsWith("[TQUIManager] => PreloadWindow: no template for ", e));
         Assert.InRange(withoutRecord, 1, UIWindowType.PreloadedWindows.Count - 1);
-        Assert.Equal(withoutRecord, log.Errors.Count);
+        Assert.Empty(log.Errors);
     }
 }

@@ -174,7 +174,7 @@ public class LevelsDataManager : SequenceData, IDataLoader<List<LevelsDef>>
     {
         if (!string.IsNullOrEmpty(error) || data == null)
         {
-            ConfigLoading.Failed(this, dataMapper, error ?? "no records", false);
+            ConfigLoading.Failed(this, dataMapper, error ?? "no records");
             return;
         }
 

@@ -1,4 +1,5 @@
 using Fernhollow.Engine.Diagnostics;
+using Fernhollow.Engine.Hosting;
 
 namespace Fernhollow.Framework.GameTime;
 
@@ -16,7 +17,7 @@ public sealed class LocalTimeProvider : IServerTimeProvider
     /// <summary>Creates the provider over the device clock (or the given one), never answering before the given last secured time.</summary>
     public LocalTimeProvider(Func<DateTime>? deviceUtcNow = null, Func<long>? lastSecuredTime = null)
     {
-        this.deviceUtcNow = deviceUtcNow ?? (() => DateTime.UtcNow);
+        this.deviceUtcNow = deviceUtcNow ?? (static () => DeviceClock.UtcNow);
         this.lastSecuredTime = lastSecuredTime;
     }
 
