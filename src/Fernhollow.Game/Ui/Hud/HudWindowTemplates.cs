@@ -39,6 +39,7 @@ public static class HudWindowTemplates
     private static SceneObject BuildResourcePanel(Transform? parent)
     {
         var canvas = Window<UIResourcePanelWindowController, UIResourcePanelWindowView>(parent, UIWindowType.ResourcePanelWindow, out var root, out _);
+        FitReference(canvas);
         // The bar stays over play: the back key passes it by.
         root.GetComponent<TQUIWindow>()!.IgnoreBackButton = true;
         var safe = Rect(canvas, "#TopSafeZone", new Vector2(0f, 118f), Vector2.Zero, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
@@ -72,6 +73,14 @@ public static class HudWindowTemplates
         BuildCounter(crystals, Currency.Crystals.Name, "#CrystalsPlusButton");
         root.SetActive(true);
         return root;
+    }
+
+    /// <summary>The whole reference fits inside the window, so a narrow window keeps every counter and button.</summary>
+    private static void FitReference(RectTransform canvas)
+    {
+        var scaler = canvas.SceneObject.GetComponent<CanvasScaler>()!;
+        scaler.MatchWidthOrHeight = 0.5f;
+        scaler.ScreenMatchMode = ScreenMatchMode.Expand;
     }
 
     /// <summary>The currency's two containers at the same place, the panel starting in the lower one.</summary>
@@ -242,6 +251,7 @@ public static class HudWindowTemplates
     private static SceneObject BuildMain(Transform? parent)
     {
         var canvas = Window<UIMainWindowController, UIMainWindowView>(parent, UIWindowType.MainWindow, out var root, out _);
+        FitReference(canvas);
         root.GetComponent<TQUIWindow>()!.IgnoreBackButton = true;
         var quests = Rect(canvas, "#Quests", new Vector2(120f, 420f), new Vector2(70f, 20f), new Vector2(0f, 0.5f));
         quests.SceneObject.AddComponent<CanvasGroup>();
