@@ -27,6 +27,9 @@ public class LoadSilenceComponent : ECSComponentBase
         settings?.SetSilenced(SoundTag, true);
     }
 
+    /// <summary>Leaving the board, however it happens, lets the sound back.</summary>
+    public override void OnUnRegisterEntity(ECSEntity entity) => Lift();
+
     /// <summary>Ends the silence of the first board when it still holds one (the island is shown, or the game quits).</summary>
     public static void EndOnFirstBoard() =>
         BoardService.Current?.FirstBoard?.GetComponent<LoadSilenceComponent>(ComponentGuid)?.OnLoadComplete();
@@ -34,10 +37,19 @@ public class LoadSilenceComponent : ECSComponentBase
     /// <summary>Lifts the silence (the sound plays at the player's volume again) and leaves the board.</summary>
     public void OnLoadComplete()
     {
+        if (context is { } owner)
+        {
+            owner.UnRegisterComponent(this);
+            return;
+        }
+
+        Lift();
+    }
+
+    private void Lift()
+    {
         settings?.SetSilenced(SoundTag, false);
         settings = null;
-        var owner = context;
         context = null;
-        owner?.UnRegisterComponent(this);
     }
 }
