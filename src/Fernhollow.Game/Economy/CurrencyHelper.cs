@@ -1,5 +1,7 @@
 using System.Numerics;
 
+using Fernhollow.Engine.Scene;
+
 using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Services;
@@ -47,6 +49,42 @@ public static class CurrencyHelper
         bought.BoughtAmount = bought.BoughtAmount + amount;
         onSuccess?.Invoke();
         return true;
+    }
+
+    /// <summary>As the purchase above, telling <paramref name="onSuccess"/> whether it went through before it returns.</summary>
+    public static void Purchase(string product, int amount, CurrencyPair price, Action<bool> onSuccess) =>
+        onSuccess(Purchase(product, amount, price));
+
+    /// <summary>Takes <paramref name="amount"/> of <paramref name="price"/> from the player for nothing; false, with nothing taken, when short.</summary>
+    public static bool Spend(string price, int amount, Action<bool>? onSuccess = null)
+    {
+        var spent = Purchase(Currency.Cash.Name, 0, new CurrencyPair(price, amount));
+        onSuccess?.Invoke(spent);
+        return spent;
+    }
+
+    /// <summary>Whether the player holds at least <paramref name="amount"/> of <paramref name="price"/> ("Cash" always); no shop opens.</summary>
+    public static bool IsCanPurchase(string price, int amount, bool isMessageShow = false) =>
+        IsCanPurchase(price, amount, out _, isMessageShow, null, null);
+
+    /// <summary>The same, with the shortfall; the shops that make it up come with the ledger.</summary>
+    public static bool IsCanPurchase(string price, int amount, out int diff, bool isMessageShow, Action<Transform>? onAccept, Action? onCancel)
+    {
+        diff = 0;
+        if (string.IsNullOrEmpty(price))
+        {
+            return false;
+        }
+
+        if (price == Currency.Cash.Name)
+        {
+            return true;
+        }
+
+        var profile = ProfileSource != null ? ProfileSource() : ProfileService.Current;
+        int held = profile?.GetStorageItem(price).Amount ?? 0;
+        diff = Math.Max(0, amount - held);
+        return diff == 0;
     }
 
     /// <summary>Grants the pair for a price of 0 <see cref="Currency.Cash"/>.</summary>

@@ -10,4 +10,7 @@ public sealed class ShopItemTransaction
     public bool IsComplete { get; private set; }
 
     public void Complete() => IsComplete = true;
+
+    /// <summary>Completes every transaction of the list.</summary>
+    public static void CompleteAll(List<ShopItemTransaction>? transactions) => transactions?.ForEach(static transaction => transaction.Complete());
 }
