@@ -76,7 +76,7 @@ public static class GameApp
         IHostPlatform platform;
         try
         {
-            platform = options.Headless ? new HeadlessPlatform() : new WindowPlatform(GameInfo.Title, options.WindowWidth, options.WindowHeight);
+            platform = options.Headless ? new HeadlessPlatform() : new WindowPlatform(GameInfo.Title, options.WindowWidth, options.WindowHeight, options.Multisampling);
         }
         catch (Exception exception) when (exception is InvalidOperationException or DllNotFoundException or TypeInitializationException)
         {
