@@ -21,6 +21,8 @@ public sealed class CurrencySaveComponent : ECSEntity, IECSSerializeable, IProfi
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
+    private ECSEntity? profile;
+
     public override int Guid => ComponentGuid;
 
     public bool AllowDataCollect { get; set; }
@@ -52,6 +54,10 @@ public sealed class CurrencySaveComponent : ECSEntity, IECSSerializeable, IProfi
     [JsonProperty(nameof(IgnoreReturnWorkerAmount))]
     public int IgnoreReturnWorkerAmount { get; set; }
 
+    public override void OnRegisterEntity(ECSEntity entity) => profile = entity;
+
+    public override void OnUnRegisterEntity(ECSEntity entity) => profile = null;
+
     public long GetLastUpdate(string currency) =>
         currency == Currency.Energy.Name ? EnergyLastUpdate : currency == Currency.EventEnergy.Name ? EventEnergyLastUpdate : 0;
 
@@ -60,6 +66,25 @@ public sealed class CurrencySaveComponent : ECSEntity, IECSSerializeable, IProfi
     {
         resetPurchase = currency == Currency.Energy.Name ? EnergyResetPurchase : currency == Currency.EventEnergy.Name ? EventEnergyResetPurchase : 0;
         return resetPurchase > 0;
+    }
+
+    /// <summary>
+    /// The refilling currency's amount with the steps refilled since its last update, up to its limit; an amount
+    /// already above the limit stays as it is.
+    /// </summary>
+    public int GetCurrentEnergy(string currency, out bool isMax)
+    {
+        var isEnergy = currency == Currency.Energy.Name;
+        var limitName = isEnergy ? Currency.EnergyLimit.Name : Currency.EventEnergyLimit.Name;
+        var constants = GameDataService.Current?.ConstantsManager;
+        var delay = (isEnergy ? constants?.EnergyRefillDelay : constants?.EventEnergyRefillDelay) ?? 0;
+        var steps = Math.Max(0, DateTimeExtension.CountOfStepsPassedWhenAppWasInBackground(GetLastUpdate(currency), delay, out _, true));
+        var purchases = (profile as UserProfile)?.Purchases ?? ProfileService.Current?.Purchases;
+        var amount = purchases?.GetStorageItem(currency).Amount.Value ?? 0;
+        var limit = purchases?.GetStorageItem(limitName).Amount.Value ?? 0;
+        var result = (int)Math.Max(amount, Math.Min((long)amount + steps, limit));
+        isMax = result >= limit;
+        return result;
     }
 
     public void InitInfinityEnergyTimer(TimerComponent? timer) => InitTimer(InfinityEnergy, timer);
