@@ -83,7 +83,9 @@ public partial class CodexDataManager : DataManagerComponent, IDataLoader<Dictio
     {
         if (!string.IsNullOrEmpty(error) || data == null)
         {
-            ConfigLoading.Failed(this, dataMapper, error ?? "no codex", true);
+            // Seen in the engine log: the codex then stays unloaded and the stored one is left as it was read.
+            ConfigLoading.NotLoaded(nameof(CodexDataManager));
+            Logger.LogError($"[{nameof(CodexDataManager)}] => LoadData: {error ?? "no codex"}");
             return;
         }
 

@@ -5,6 +5,7 @@ using Fernhollow.Collections;
 using Fernhollow.Data;
 using Fernhollow.Economy;
 using Fernhollow.Game.Tests.Pieces;
+using Fernhollow.Game.Tests.Storage;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Builders;
 using Fernhollow.Pieces.Definitions;
@@ -140,33 +141,5 @@ internal sealed class MergeFixture : IBoardEventListener, IDisposable
         private readonly PieceDef rewarding = new() { CreateRewards = new List<CurrencyPair> { new(Currency.Coins.Name, Reward) } };
 
         public override PieceDef? GetPieceDef(int id) => id == BoardFixture.B ? rewarding : null;
-    }
-
-    private sealed class HeldProfile : IProfileManager
-    {
-        public HeldProfile(UserProfile profile) => CurrentProfile = profile;
-
-        public bool ReadOnly { get; set; }
-
-        public UserProfile? CurrentProfile { get; private set; }
-
-        public void LoadCurrentProfile(Action<UserProfile?, ProfileError?>? onComplete) => onComplete?.Invoke(CurrentProfile, null);
-
-        public void LoadBaseProfile(Action<UserProfile?, ProfileError?>? onComplete) => onComplete?.Invoke(CurrentProfile, null);
-
-        public void UploadCurrentProfile(BackendUploadMode uploadMode, Action<string?>? onComplete) => onComplete?.Invoke(null);
-
-        public void UploadCurrentProfile(IJTokenDataMapper<UserProfile>? customDataMapper, BackendUploadMode uploadMode, Action<string?>? onComplete) =>
-            onComplete?.Invoke(null);
-
-        public void CheckMigration(bool allowSnapshot)
-        {
-        }
-
-        public void ReplaceProfile(UserProfile newProfile) => CurrentProfile = newProfile;
-
-        public void SaveLocalProfile()
-        {
-        }
     }
 }
