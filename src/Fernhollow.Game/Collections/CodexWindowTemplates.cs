@@ -39,10 +39,10 @@ public static class CodexWindowTemplates
 
         var tabs = Stretch(body, "#TabsPanel");
         tabs.OffsetMin = new Vector2(24f, 24f);
-        tabs.OffsetMax = new Vector2(-24f, -96f);
+        tabs.OffsetMax = new Vector2(-24f, -190f);
         Tab(tabs, "#CharactersTab", withHero: true);
         Tab(tabs, "#PiecesTab", withHero: false);
-        var toggles = Rect(tabs, "#Toggles", new Vector2(1100f, 84f), new Vector2(0f, 40f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0f));
+        var toggles = Rect(tabs, "#Toggles", new Vector2(1100f, 84f), new Vector2(0f, 4f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0f));
         Layout<HorizontalLayoutGroup>(toggles, TextAnchor.MiddleCenter, controlChildren: false, spacing: 4f);
         toggles.SceneObject.AddComponent<UIContainerViewController>();
         DynamicWindowTemplates.ElementTemplate<UISimpleTabContainerElementViewController>(toggles, WidgetKitTemplates.SimpleTabElement);

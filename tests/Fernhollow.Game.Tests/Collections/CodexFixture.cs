@@ -11,7 +11,8 @@ namespace Fernhollow.Game.Tests.Collections;
 
 /// <summary>
 /// A codex over a small type table: chain X (101 to 106), chain Y (111, a piece under construction 112, 113), a
-/// character after ten parts (201 to 210, then 211), one after six (301 to 306, then 307), a hidden tree (401), on a
+/// character after ten parts (201 to 210, then 211), one after six (301 to 306, then 307), a hidden tree (401), a
+/// chain of ten (501 to 510), on a
 /// new profile whose main field records the builds.
 /// </summary>
 internal sealed class CodexFixture : IDisposable
@@ -30,6 +31,7 @@ internal sealed class CodexFixture : IDisposable
         Chain(rows, chains, [111, 112, 113], fake: 112);
         Chain(rows, chains, [.. Enumerable.Range(201, 10), LongCharacter], character: LongCharacter);
         Chain(rows, chains, [.. Enumerable.Range(301, 6), ShortCharacter], character: ShortCharacter);
+        Chain(rows, chains, [.. Enumerable.Range(501, 10)]);
         rows.Add($"{Tree};T1;0;{(ulong)PieceTypeFilter.Tree};0;0");
         rows.Add($"{PieceType.Fog};Fog;0;0;0;0");
         types.LoadRows(rows);
