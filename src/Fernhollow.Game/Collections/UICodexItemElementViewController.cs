@@ -175,13 +175,7 @@ public class UICodexItemElementViewController : UIContainerElementViewController
         var from = pieceImageRectTransform != null && Context is UIBaseWindowView view ? view.GetScreenPosition(pieceImageRectTransform) : Vector3.Zero;
         var transactions = reward is { Count: > 0 } ? CurrencyHelper.PurchaseAsync(reward, flyPosition: from) : new List<ShopItemTransaction>();
         Analytics.Analytics.SendPurchase("screen_collection", item.PieceTypeDef.Abbreviation, null, reward == null ? null : new List<CurrencyPair>(reward), null, true);
-        PlayGiftOpenAnimation(() =>
-        {
-            foreach (var transaction in transactions)
-            {
-                transaction.Complete();
-            }
-        });
+        PlayGiftOpenAnimation(() => ShopItemTransaction.CompleteAll(transactions));
         if (reward is not { Count: > 0 })
         {
             Logger.LogError($"[CodexItem] => ClaimReward: No unlock bonus specified for [{item.Id}] {item.PieceTypeDef.Abbreviation}");

@@ -58,7 +58,7 @@ internal sealed class MergeFixture : IBoardEventListener, IDisposable
         Profile.RegisterComponent(new UserPurchasesComponent());
         Profile.RegisterComponent(new BaseInformationSaveComponent());
         ProfileService.Instance.SetManager(new HeldProfile(Profile));
-        CurrencyHelper.ProfileSource = () => Profile;
+        ShopService.Instance.SetManager(new ShopManager());
         var data = new GameDataManager { UserProfile = Profile };
         data.RegisterComponent(new FixturePieces());
         data.RegisterComponent(new CodexDataManager());
@@ -120,7 +120,6 @@ internal sealed class MergeFixture : IBoardEventListener, IDisposable
     public void Dispose()
     {
         Fernhollow.Analytics.Analytics.PurchaseSent -= onPurchase;
-        CurrencyHelper.ProfileSource = null;
         types.Dispose();
     }
 

@@ -3,7 +3,7 @@ using Fernhollow.Storage.Profiles;
 
 namespace Fernhollow.Game.Tests.Storage;
 
-/// <summary>A profile manager that holds one profile in memory and writes nothing.</summary>
+/// <summary>A profile manager that only holds the profile it is given; writes succeed and store nothing.</summary>
 internal sealed class HeldProfile : IProfileManager
 {
     public HeldProfile(UserProfile profile) => CurrentProfile = profile;
