@@ -1,5 +1,9 @@
 using System.Numerics;
 
+using Fernhollow.Board.Actions.Merging;
+using Fernhollow.Collections;
+using Fernhollow.Data;
+using Fernhollow.Pieces.Definitions;
 using Fernhollow.Data.Localization;
 using Fernhollow.Economy;
 using Fernhollow.Engine.Rendering;
@@ -42,6 +46,11 @@ public static class WindowViewerScene
 
         WidgetsDemoWindow.Register();
         var name = string.IsNullOrEmpty(argument) ? UIWindowType.WaitWindow : argument;
+        if (name == UIWindowType.CodexWindow)
+        {
+            StartSampleCodex();
+        }
+
         if (UIService.Get.ShowWindowInstantly(name, FillSample) == null)
         {
             label.Text = $"No window '{name}' could be shown";
@@ -79,6 +88,23 @@ public static class WindowViewerScene
                 confirmation.ButtonText = "Buy for 20";
                 break;
         }
+    }
+
+    // A codex part-way through the island: chain A found to its third piece, B2's gift waiting, the rest ahead.
+    private static void StartSampleCodex()
+    {
+        var data = new GameDataManager();
+        data.RegisterComponent(new MatchDefinitionComponent(MatchDefinitionBuilder.Build()));
+        data.RegisterComponent(new PiecesDataManager());
+        data.RegisterComponent(new CodexDataManager());
+        GameDataService.Instance.SetManager(data);
+        var codex = data.CodexManager!;
+        foreach (var id in new[] { PieceType.A1, PieceType.A2, PieceType.A3, PieceType.B1, PieceType.C1, PieceType.D1 })
+        {
+            codex.UnlockPiece(id, false);
+        }
+
+        codex.UnlockPiece(PieceType.B2, true);
     }
 
     // A claim popup: every standard element once, the buttons without callbacks so either one closes it.

@@ -47,6 +47,8 @@ var clips = new Dictionary<string, Synth>
         .Noise(0.00f, 0.3f, 0.08f, 0.6f, 1),
     ["Ambient1Music"] = Pad(new[] { 261.6f, 329.6f, 392.0f, 293.7f, 349.2f, 440.0f }),
     ["AnniversaryAmbientMusic"] = Pad(new[] { 293.7f, 370.0f, 440.0f, 329.6f, 415.3f, 493.9f }),
+    // The codex gift: a paper rustle, then a sparkle rising out of the box.
+    ["GiftOpen"] = new Synth(Rate, 0.9f).Noise(0, 0.18f, 0.25f, 0.2f, 2).Tone(0.15f, 0.3f, 784, 1175, 0.35f, 9f, 0.004f, 3).Tone(0.35f, 0.5f, 1568, 2349, 0.3f, 7f, 0.004f, 3),
 };
 
 Directory.CreateDirectory(Path.Combine(root, "content", "audio"));

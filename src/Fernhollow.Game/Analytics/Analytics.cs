@@ -22,6 +22,15 @@ public static class Analytics
         EventSent?.Invoke(reason);
     }
 
+    /// <summary>A kind of piece discovered for the codex, by its abbreviation.</summary>
+    public static void SendPieceUnlockedEvent(string? abbreviation) => Send("piece_unlocked:" + abbreviation);
+
+    /// <summary>A character discovered for the codex, by its abbreviation.</summary>
+    public static void SendCharUnlockedEvent(string? abbreviation) => Send("char_unlocked:" + abbreviation);
+
+    /// <summary>A step of the first-time player's road.</summary>
+    public static void SendFtueEvent(string step) => Send("ftue:" + step);
+
     /// <summary>The board had no free cell for a new piece.</summary>
     public static void SendNoSpace() => Send(NoSpaceEvent);
 

@@ -29,4 +29,9 @@ public class QuestsDataManager : DataManagerComponent
     public virtual void StopDailyTimer()
     {
     }
+
+    /// <summary>Starts the quests whose conditions now hold; none is defined yet, so nothing starts.</summary>
+    public virtual void StartNewQuestsIfAny()
+    {
+    }
 }

@@ -16,4 +16,8 @@ public static class KitsackEvents
     public static IReadOnlyList<string> SentPlacements => sentPlacements;
 
     public static void SendGameStarted() => sentPlacements.Add(GameStartedPlacement);
+
+    public static void SendCollectionOpen(string placement) => sentPlacements.Add(placement);
+
+    public static void SendCollectionClosed(string placement) => sentPlacements.Add(placement);
 }

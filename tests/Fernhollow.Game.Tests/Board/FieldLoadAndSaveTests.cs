@@ -1,6 +1,7 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Cameras;
 using Fernhollow.Board.Fields;
+using Fernhollow.Game.Tests.Collections;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Storage.SaveItems;
@@ -34,7 +35,7 @@ public sealed class FieldLoadAndSaveTests : IDisposable
 
         Assert.Equal(StartingPieces + " 99000201:[2,5,1],[9,9,1]", field.CacheText());
         Assert.Empty(field.Logic.PositionsCache!.GetPiecePositionsByType(PieceType.LockedEmpty));
-        Assert.Equal(new[] { PieceType.A1, PieceType.A2, PieceType.B1 }, field.Codex.UnlockedPieces);
+        Assert.Equal(new[] { PieceType.A1, PieceType.A2, PieceType.B1 }, field.Codex.FoundPieces());
         Assert.Equal(PieceType.Empty, field.Logic.GetPieceAt(new BoardPosition(0, 0, 1))!.PieceType);
         var matrix = field.MatrixText();
         Assert.False(field.Board.Manipulator!.CameraManipulator?.CameraMove?.IsLocked ?? false);
@@ -45,7 +46,8 @@ public sealed class FieldLoadAndSaveTests : IDisposable
         Assert.NotNull(field.PiecesSave.Items);
         Assert.Equal(StartingPieces + " 99000201:[2,5,1],[9,9,1]", field.CacheText());
         Assert.Equal(matrix, field.MatrixText());
-        Assert.Empty(field.Codex.UnlockedPieces);
+        // The field is loaded, not created: nothing is found again, and the codex comes back from the save.
+        Assert.Equal(new[] { PieceType.A1, PieceType.A2, PieceType.B1 }, field.Codex.FoundPieces());
         Assert.DoesNotContain(field.Log.Errors, e => e.Contains("Field", StringComparison.Ordinal) || e.Contains("Pieces", StringComparison.Ordinal));
     }
 
@@ -61,7 +63,7 @@ public sealed class FieldLoadAndSaveTests : IDisposable
 
         Assert.Equal("1000101:[4,4,1] 99000201:[2,5,1],[9,9,1]", field.CacheText());
         Assert.Equal(2, field.Log.Errors.Count(e => e.Contains("could not be placed", StringComparison.Ordinal)));
-        Assert.Empty(field.Codex.UnlockedPieces);
+        Assert.Empty(field.Codex.FoundPieces());
 
         field.SaveAsOnQuit();
         field.Start();
@@ -90,7 +92,7 @@ public sealed class FieldLoadAndSaveTests : IDisposable
         field.Start(profile => profile.Field!.Pieces!.Items = new List<PieceSaveItem>());
 
         Assert.Equal("99000201:[2,5,1],[9,9,1]", field.CacheText());
-        Assert.Empty(field.Codex.UnlockedPieces);
+        Assert.Empty(field.Codex.FoundPieces());
     }
 
     [Fact]

@@ -109,7 +109,7 @@ public sealed class IconPicturesAndGlyphsTests : IDisposable
     [InlineData("Lang_German", "Lang_German")]
     [InlineData("logo_Japanese", "logo_Japanese")]
     [InlineData("iconNavigationZooIsland", "iconNavigationZooIsland")]
-    [InlineData("tabIconChests", "tabIconChests")]
+    [InlineData("tabIconIngredient", "tabIconIngredient")]
     [InlineData("NPC_Buck_Normal", "NPC_Buck_Normal")]
     [InlineData("NPC_C_Icon", "NPC_C")]
     public void AViewOfARecordWeDrawNothingForShowsAStandInWhileTryFormsFindNothing(string uid, string shown)

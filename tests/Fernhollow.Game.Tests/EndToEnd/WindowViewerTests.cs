@@ -28,7 +28,23 @@ public sealed class WindowViewerTests : IDisposable
         { "DynamicGeneratedWindow", """{"frame": 60, "type": "key", "key": "Escape"}""", false },
         { "WidgetsDemoWindow", Click(640, 152) + Click(848, 152, 80), true },
         { "WidgetsDemoWindow", """{"frame": 60, "type": "key", "key": "Escape"}""", false },
+        { "CodexWindow", """{"frame": 60, "type": "key", "key": "Escape"}""", false },
     };
+
+    [Fact]
+    public void TheSampleCodexOpensOnTheIslandTabScrolledToTheGiftWithoutAnError()
+    {
+        var dump = Run("CodexWindow", string.Empty);
+
+        Assert.True((int)dump["errors"]! == 0, string.Join("\n", dump["errorLines"]!));
+        var elements = dump["ui"]!.Single(w => (string)w["name"]! == "CodexWindow")["elements"]!;
+        var paths = elements.Select(e => (string)e["path"]!).ToList();
+        Assert.Contains(paths, p => p.EndsWith("/ToggleMain/#TabButton", StringComparison.Ordinal));
+        Assert.Contains(paths, p => p.EndsWith("/ToggleCharacters/#TabButton", StringComparison.Ordinal));
+        var gift = elements.Single(e => ((string)e["path"]!).EndsWith("/CodexItem_B2/#Tap", StringComparison.Ordinal));
+        var rect = gift["rect"]!.Select(v => (float)v).ToArray();
+        Assert.True(rect[1] >= 100 && rect[1] + rect[3] <= 720, "the gift's cell is scrolled into view: " + string.Join(", ", rect));
+    }
 
     [Theory]
     [MemberData(nameof(Runs))]

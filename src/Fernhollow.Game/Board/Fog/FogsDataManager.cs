@@ -33,6 +33,11 @@ public class FogsDataManager : DataManagerEntity
     /// <summary>Refreshes the fog-level counter views; true when such views exist (none yet).</summary>
     public virtual bool UpdateFogViews() => false;
 
+    /// <summary>Refreshes the fogs that wait for a piece of this kind; fogs have no views yet, so nothing to do.</summary>
+    public virtual void UpdateFogObserver(int pieceId)
+    {
+    }
+
     /// <summary>Recomputes which fogs are unlocked; nothing to do while no fog is read.</summary>
     public virtual void UpdateUnlockedStates()
     {

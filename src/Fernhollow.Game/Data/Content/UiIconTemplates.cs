@@ -16,6 +16,8 @@ namespace Fernhollow.Data.Content;
 /// </summary>
 public static class UiIconTemplates
 {
+    private const string HeroSuffix = "Icon";
+
     private static readonly Dictionary<string, Template> made = new(StringComparer.Ordinal);
 
     static UiIconTemplates() => TQServices.Enrol(made.Clear);
@@ -47,6 +49,13 @@ public static class UiIconTemplates
         if (Currency.GetCurrencyDef(name) is { } currency)
         {
             return SpriteResolver.Get(currency.Icon);
+        }
+
+        // A character's picture for the codex's character row is named after it with "Icon" on the end.
+        if (name.EndsWith(HeroSuffix, StringComparison.Ordinal) && PieceType.Parse(name[..^HeroSuffix.Length]) is > 0 and var hero
+            && PieceType.GetDefById(hero).Filter.Has(PieceTypeFilter.Character) && PieceType.Parse(hero) is { } heroName)
+        {
+            return SpriteResolver.TryGetSprite(heroName, out var heroSprite) ? heroSprite : null;
         }
 
         if (PieceType.Parse(name) <= 0 || PieceType.Parse(PieceType.Parse(name)) is not { } abbreviation)

@@ -14,6 +14,9 @@ public class HabitatsDataManager : DataManagerComponent
     /// <summary>Whether a habitat holds the cell locked; without habitat data none does.</summary>
     public virtual bool IsLockedPosition(Board.BoardPosition position) => false;
 
+    /// <summary>The habitat of the creature chain the piece belongs to; without habitat data none.</summary>
+    public virtual HabitatDef? GetDefForPieceInChain(int pieceId) => null;
+
     /// <summary>Whether the creature may drop; without habitat data every creature may.</summary>
     public virtual bool IsCreatureCanBeDropped(int creatureId) => true;
 }

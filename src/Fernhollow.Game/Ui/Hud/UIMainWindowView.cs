@@ -2,6 +2,8 @@ using System.Numerics;
 
 using Fernhollow.Board;
 using Fernhollow.Board.Fields;
+using Fernhollow.Collections;
+using Fernhollow.Data;
 using Fernhollow.Economy;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Rendering;
@@ -106,6 +108,8 @@ public class UIMainWindowView : UIBaseWindowView
     [TQUIBindingNullable("#CodexButton")]
     private UIButtonViewController? codexBaseButton = null;
 
+    private CodexButton? codex;
+
     [TQUIBindingNullable("#OrdersButton")]
     private UIButtonViewController? orderBaseButton = null;
 
@@ -175,6 +179,16 @@ public class UIMainWindowView : UIBaseWindowView
         base.OnViewShowCompleted();
         shopBaseButton?.OnClick(OnClickShop);
         codexBaseButton?.OnClick(OnClickCodex);
+        MakeCodexMark();
+        if (GameDataService.Current?.CodexManager is { } manager)
+        {
+            manager.OnNewItemUnlocked -= RefreshCodex;
+            manager.OnNewItemUnlocked += RefreshCodex;
+            manager.OnPieceRewardClaimed -= RefreshCodex;
+            manager.OnPieceRewardClaimed += RefreshCodex;
+        }
+
+        codex?.UpdateState(false);
         orderBaseButton?.OnClick(ShowOrdersWindow);
         dailyObjectiveBaseButton?.OnClick(OnClickDailyQuest);
         optionsBaseButton?.OnClick(OnClickOptions);
@@ -183,9 +197,38 @@ public class UIMainWindowView : UIBaseWindowView
 
     public override void OnViewClose()
     {
+        if (GameDataService.Current?.CodexManager is { } manager)
+        {
+            manager.OnNewItemUnlocked -= RefreshCodex;
+            manager.OnPieceRewardClaimed -= RefreshCodex;
+        }
+
         base.OnViewClose();
         UnlockAllTutorialItems();
     }
+
+    // The codex button carries the mark of a waiting gift.
+    private void MakeCodexMark()
+    {
+        if (codexBaseButton == null || codex != null)
+        {
+            return;
+        }
+
+        var target = codexBaseButton.SceneObject;
+        var markRect = new RectTransform();
+        var mark = new SceneObject("#CodexMark", markRect, target);
+        markRect.Set(Vector2.One, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(-10f, -10f), new Vector2(40f, 40f));
+        HudArt.SetSprite(mark.AddComponent<Image>(), "codex_mark");
+        var warning = target.AddComponent<WarningMark>();
+        warning.Body = mark;
+        codex = target.AddComponent<CodexButton>();
+        codex.ExclamationMark = warning;
+        RegisterWindowViewController(warning);
+        RegisterWindowViewController(codex);
+    }
+
+    private void RefreshCodex(int pieceId) => codex?.UpdateState(false);
 
     /// <summary>Locks (hides) or unlocks one item; currency items switch their panel in the resource panel window.</summary>
     public void ChangeVisibility(UiLockTutorialItem item, bool isDisabled, bool isAnimate, bool isRecalculateLayout)
@@ -338,7 +381,13 @@ public class UIMainWindowView : UIBaseWindowView
         return (x1 - corners[0].X) / camera.OrthographicSize * GameCameraSize(camera);
     }
 
-    public void ShowCodexWindow() => UIService.Get.ShowWindow(UIWindowType.CodexWindow);
+    public void ShowCodexWindow() =>
+        NonCachedWindowHelper.Show<UICodexWindowModel>(UIWindowType.CodexWindow, model =>
+        {
+            model.ActiveTabIndex = -1;
+            model.ActiveChainId = -1;
+            model.OnClose = () => codex?.UpdateState(false);
+        }, false);
 
     public static void ShowOrdersWindow() => UIService.Get.ShowWindow(UIWindowType.OrdersWindow);
 

@@ -42,6 +42,7 @@ public static class GameWindowTemplates
         Templates.Register(UIHintArrowComponent.ArrowTemplate, BuildArrow);
         Templates.Register(UIHintArrowComponent.BubbleTemplate, BuildBubble);
         DynamicWindowTemplates.Register();
+        Collections.CodexWindowTemplates.Register();
         WidgetKitTemplates.Register();
         RegisterMaterials();
     }

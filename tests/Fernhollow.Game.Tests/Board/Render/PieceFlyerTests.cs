@@ -1,3 +1,4 @@
+using Fernhollow.Game.Tests.Collections;
 using Fernhollow.Board;
 using Fernhollow.Board.Actions.Movement;
 using Fernhollow.Collections;
@@ -45,7 +46,7 @@ public sealed class PieceFlyerTests : IDisposable, IBoardEventListener
         flyer.FlyToCodex(piece, 0, 1, "Codex");
 
         Assert.Equal([BoardFixture.A, BoardFixture.A], codex.Asked);
-        Assert.Equal([BoardFixture.A], codex.UnlockedPieces);
+        Assert.Equal([BoardFixture.A], codex.FoundPieces());
     }
 
     [Fact]

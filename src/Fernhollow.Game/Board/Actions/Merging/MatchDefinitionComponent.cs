@@ -61,10 +61,28 @@ public class MatchDefinitionComponent : IECSComponent
         return chain;
     }
 
+    /// <summary>The first real piece of the type's chain, walked without a list: the codex asks it on every merge.</summary>
     public int GetFirst(int pieceId)
     {
-        var chain = GetChain(pieceId, true);
-        return chain.Count > 0 ? chain[0] : -1;
+        if (pieceId == -1)
+        {
+            return -1;
+        }
+
+        var first = pieceId;
+        // A cycle of Previous links would never end: at most as many steps as records, and never past the start.
+        for (var guard = 0; guard <= definition.Count; guard++)
+        {
+            var previous = GetPrevious(first, true);
+            if (previous == -1 || previous == pieceId)
+            {
+                break;
+            }
+
+            first = previous;
+        }
+
+        return first;
     }
 
     public int GetLast(int pieceId)

@@ -1,0 +1,7 @@
+namespace Fernhollow.Collections;
+
+public enum CodexName
+{
+    Main = 0,
+    Zoo = 1,
+}
