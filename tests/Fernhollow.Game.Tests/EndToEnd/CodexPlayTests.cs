@@ -9,7 +9,7 @@ namespace Fernhollow.Game.Tests.EndToEnd;
 [Collection(ServicesCollection.Name)]
 public sealed class CodexPlayTests : IDisposable
 {
-    private const string HudCodexButton = "MainWindow/#Codex";
+    private const string HudCodexButton = "MainWindow/#CodexButton";
     private const string Gift = "CodexWindow/CodexItem_B2/#Tap";
 
     // Three B1 of which two touch, far from the island's own pieces.
