@@ -22,6 +22,15 @@ public static class Analytics
         EventSent?.Invoke(reason);
     }
 
+    public const string AdEvent = "ad";
+
+    /// <summary>A rewarded video of the placement appeared (isShow) or paid out.</summary>
+    public static void SendAd(string placement, bool isShow)
+    {
+        EngineLog.Log($"[{nameof(Analytics)}] => SendAd: {placement}, rewardedvideo, {(isShow ? "appear" : "rewarded")}");
+        EventSent?.Invoke(AdEvent);
+    }
+
     /// <summary>The board had no free cell for a new piece.</summary>
     public static void SendNoSpace() => Send(NoSpaceEvent);
 

@@ -23,6 +23,7 @@ public static class GameWindowTemplates
 {
     public const string GrayscaleMaterial = "GrayscaleUIButton";
     public const string SepiaMaterial = "UiSepia";
+    public const string TapToContinueTemplate = "TapToContinueTextView";
 
     private static int registered;
 
@@ -41,6 +42,7 @@ public static class GameWindowTemplates
         Templates.Register(UIWindowType.TimeSyncWindow, BuildTimeSync);
         Templates.Register(ErrorSetViewController.ToastTemplate, BuildToast);
         Templates.Register(EffectiveMergeHintViewController.hintMessageTemplate, BuildHintMessage);
+        Templates.Register(TapToContinueTemplate, BuildTapToContinue);
         Templates.Register(UIHintArrowComponent.ArrowTemplate, BuildArrow);
         Templates.Register(UIHintArrowComponent.BubbleTemplate, BuildBubble);
         DynamicWindowTemplates.Register();
@@ -134,6 +136,19 @@ public static class GameWindowTemplates
         var top = new Vector2(0.5f, 1f);
         Rect(canvas, "#EffectiveMergeHint", new Vector2(10f, 10f), new Vector2(0f, -170f), top).SceneObject.AddComponent<EffectiveMergeHintViewController>();
         Rect(canvas, "#TutorialHint", new Vector2(10f, 10f), new Vector2(0f, -170f), top).SceneObject.AddComponent<EffectiveMergeHintViewController>();
+        root.SetActive(true);
+        return root;
+    }
+
+    // The pooled caption reward windows and conversations put under their content.
+    private static SceneObject BuildTapToContinue(Transform? parent)
+    {
+        var rect = new RectTransform();
+        var root = new SceneObject(TapToContinueTemplate, rect, parent?.SceneObject);
+        root.SetActive(false);
+        rect.SizeDelta = new Vector2(520f, 60f);
+        var label = Label(rect, string.Empty, ButtonStyle);
+        root.AddComponent<TapToContinueTextViewController>().label = label.TextLabel;
         root.SetActive(true);
         return root;
     }
