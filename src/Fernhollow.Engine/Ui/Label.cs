@@ -226,6 +226,9 @@ public sealed class Label : Graphic, ILayoutElement, ITextGraphic
         characterShapesSet = true;
     }
 
+    /// <summary>What the text wants: its width on one line, and its height when wrapped within the width (0 for no limit).</summary>
+    public System.Numerics.Vector2 GetPreferredValues(float width) => new(Measure(0f).X, Measure(width).Y);
+
     /// <summary>The lift given to a character, 0 when none.</summary>
     public float GetCharacterLift(int index) => characterLifts != null && index >= 0 && index < characterLifts.Length ? characterLifts[index] : 0f;
 

@@ -24,6 +24,7 @@ public static class GameWindowTemplates
     public const string GrayscaleMaterial = "GrayscaleUIButton";
     public const string SepiaMaterial = "UiSepia";
     public const string TapToContinueTemplate = "TapToContinueTextView";
+    public const string CornerLeaf = "UICornerLeaf";
 
     private static int registered;
 
@@ -65,6 +66,17 @@ public static class GameWindowTemplates
 
         ContentObjects.Register(GrayscaleMaterial, MaterialRegistry.Get(GrayscaleMaterial)!);
         ContentObjects.Register(SepiaMaterial, MaterialRegistry.Get(SepiaMaterial)!);
+        ContentObjects.Register(CornerLeaf, new CodeTemplate(CornerLeaf, BuildCornerLeaf));
+    }
+
+    // A leaf sprig for a window corner; the corner's slot mirrors it where it needs to point the other way.
+    private static SceneObject BuildCornerLeaf(Transform? parent)
+    {
+        var rect = new RectTransform();
+        var root = new SceneObject(CornerLeaf, rect, parent?.SceneObject);
+        rect.SizeDelta = new Vector2(110f, 110f);
+        Picture(rect, "ornament_leaf");
+        return root;
     }
 
     private static SceneObject BuildLauncher(Transform? parent)
