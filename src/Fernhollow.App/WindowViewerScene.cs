@@ -41,6 +41,7 @@ public static class WindowViewerScene
         }
 
         WidgetsDemoWindow.Register();
+        EffectsDemoWindow.Register();
         var name = string.IsNullOrEmpty(argument) ? UIWindowType.WaitWindow : argument;
         if (UIService.Get.ShowWindowInstantly(name, FillSample) == null)
         {
