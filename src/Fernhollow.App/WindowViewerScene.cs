@@ -95,6 +95,12 @@ public static class WindowViewerScene
             SecuredTimeService.Instance.SetManager(new SecuredTimeManager());
         }
 
+        // The price and the video caption show their currency icons inline, as after the game's start-up.
+        if (Fernhollow.Data.Icons.IconService.Current == null)
+        {
+            new Fernhollow.Data.Content.ContentAndIconManagersInitComponent().Execute();
+        }
+
         var timer = new TimerComponent { Delay = 7200 };
         timer.Start(DateTimeExtension.GetCurrentTime(true).AddSeconds(-1800));
         model.Message = "The bakery is baking bread.";
