@@ -152,13 +152,17 @@ public sealed class GameDump
     /// <summary>Adds the profile as the quit left it.</summary>
     public GameDump WithProfile()
     {
-        var profile = ProfileService.Instance.Manager?.CurrentProfile;
+        var manager = ProfileService.Instance.Manager;
+        var profile = manager?.CurrentProfile;
         (Currencies, Limits) = CurrencyDump.Take(profile);
         if (profile != null)
         {
+            var saves = manager as ProfileManager<UserProfile>;
             Profile = new ProfileDump
             {
-                Version = profile.Version,
+                Version = saves?.StoredVersion ?? profile.Version,
+                LastSaveFailed = saves?.LastSaveFailed ?? false,
+                LastSaveError = saves?.LastSaveError,
                 Path = new StorageBinaryFileDataMapper<UserProfile>(ProfileSlots.GetSlotPath(ProfileSlots.ActiveSlotId)).OriginalPath,
                 CurrentField = profile.CurrentFieldName,
                 Level = AmountOf(profile, Currency.Level.Name),
@@ -196,8 +200,16 @@ public sealed class GameDump
 
     public sealed class ProfileDump
     {
+        /// <summary>The version the profile file holds: a save that failed raised only the one in memory.</summary>
         [JsonProperty("version")]
         public int Version { get; init; }
+
+        [JsonProperty("lastSaveFailed")]
+        public bool LastSaveFailed { get; init; }
+
+        /// <summary>Why the last save failed; null after a save that landed.</summary>
+        [JsonProperty("lastSaveError")]
+        public string? LastSaveError { get; init; }
 
         /// <summary>The profile file of the active slot, whether or not the quit could write it.</summary>
         [JsonProperty("path")]

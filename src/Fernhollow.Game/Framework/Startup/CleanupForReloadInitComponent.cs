@@ -4,6 +4,7 @@ using Fernhollow.Board.Render;
 using Fernhollow.Board.Render.Ground;
 using Fernhollow.Data;
 using Fernhollow.Engine.Motion;
+using Fernhollow.Online;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Sdk;
 using Fernhollow.Ui;
@@ -16,7 +17,8 @@ public sealed class CleanupForReloadInitComponent : AsyncInitComponentBase
     public override void Execute()
     {
         Tweens.KillAll(false);
-        // Deep links, advertisements and quests clean up here once they have managers.
+        DeepLinkService.Current?.Cleanup();
+        // Advertisements and quests clean up here once they have managers.
         MailtroveService.Instance.SetManager(null);
         UIService.Get.PoolContainer.ClearCache();
 

@@ -13,6 +13,7 @@ using Fernhollow.Data.RemoteConfig;
 using Fernhollow.Data.Sound;
 using Fernhollow.Economy;
 using Fernhollow.Engine.Diagnostics;
+using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Routines;
@@ -150,6 +151,7 @@ public class DefaultApplicationInitilizer : ApplicationInitializer
 
         if (paused)
         {
+            SaveClock();
             if (loaded)
             {
                 SaveOnPause();
@@ -202,8 +204,19 @@ public class DefaultApplicationInitilizer : ApplicationInitializer
         QueueService.Current?.GetConditionProcessor<CheckCreatureMatchesCountProcessor>()?.CleanCounters();
     }
 
+    // The time base moves up to now, so a later start without a server never goes back behind it; a run whose clocks
+    // automation moved ahead leaves the stored base as it was, as the next run must not start that far ahead.
+    private static void SaveClock()
+    {
+        if (DeviceClock.Offset == TimeSpan.Zero)
+        {
+            SecuredTimeService.Current?.SaveCurrentTime();
+        }
+    }
+
     private static void OnApplicationQuit()
     {
+        SaveClock();
         if (!IsLoaded())
         {
             LogSavingSkipped();

@@ -8,5 +8,14 @@ public class LoadSilenceComponent : ECSComponentBase
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
+    private ECSEntity? board;
+
     public override int Guid => ComponentGuid;
+
+    public override void OnRegisterEntity(ECSEntity entity) => board = entity;
+
+    public override void OnUnRegisterEntity(ECSEntity entity) => board = null;
+
+    /// <summary>Loading is over: the sound comes back and the component leaves its board.</summary>
+    public void OnLoadComplete() => board?.UnRegisterComponent(this);
 }
