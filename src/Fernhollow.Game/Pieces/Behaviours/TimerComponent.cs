@@ -16,6 +16,8 @@ public class TimerComponent : ECSEntity
 
     public override int Guid => ComponentGuid;
 
+    public event Action? OnStart;
+
     public event Action? OnTimeChanged;
 
     public event Action? OnComplete;
@@ -32,16 +34,23 @@ public class TimerComponent : ECSEntity
 
     public bool IsStarted { get; private set; }
 
-    /// <summary>The currency a skip is paid in.</summary>
-    public CurrencyPair price { get; set; } = new(Currency.Crystals.Name, 0);
+    public bool IsPaused { get; private set; }
 
-    private DateTime Now => DateTimeExtension.GetCurrentTime(UseUTC);
+    /// <summary>Starts at a moment given in Unix seconds of the timer's own time base.</summary>
+    public void Start(long start) => Start(DateTimeExtension.UnixTimeToDateTime(start, UseUTC));
 
     public void Start(DateTime start)
     {
         StartTime = start;
         IsStarted = true;
+        IsPaused = false;
+        OnStart?.Invoke();
     }
+
+    /// <summary>The currency a skip is paid in.</summary>
+    public CurrencyPair price { get; set; } = new(Currency.Crystals.Name, 0);
+
+    private DateTime Now => DateTimeExtension.GetCurrentTime(UseUTC);
 
     public void Complete()
     {
@@ -78,7 +87,14 @@ public class TimerComponent : ECSEntity
             return;
         }
 
-        CurrencyHelper.Purchase(Currency.Timer.Name, 1, GetPrice(), Complete);
+        // A refused purchase leaves the timer running.
+        CurrencyHelper.Purchase(Currency.Timer.Name, 1, GetPrice(), success =>
+        {
+            if (success)
+            {
+                Complete();
+            }
+        });
     }
 
     public void RaiseTimeChanged() => OnTimeChanged?.Invoke();
