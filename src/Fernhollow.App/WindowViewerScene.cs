@@ -10,6 +10,8 @@ using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Engine.Ui.Events;
+using Fernhollow.Framework.GameTime;
+using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
@@ -45,6 +47,7 @@ public static class WindowViewerScene
         }
 
         WidgetsDemoWindow.Register();
+        EffectsDemoWindow.Register();
         var name = string.IsNullOrEmpty(argument) ? UIWindowType.WaitWindow : argument;
         if (name == UIWindowType.CodexWindow)
         {
@@ -80,6 +83,9 @@ public static class WindowViewerScene
             case UIDynamicGeneratedWindowModel dynamic:
                 FillDynamicSample(dynamic);
                 break;
+            case UISkipTimerWindowModel skip:
+                FillSkipSample(skip);
+                break;
             case UIConfirmationWindowModel confirmation:
                 confirmation.Title = "Energy";
                 confirmation.Message = "Refill your energy to keep merging.";
@@ -106,6 +112,38 @@ public static class WindowViewerScene
 
         codex.UnlockPiece(PieceType.B2, true);
     }
+
+    // A bakery's work with an hour and a half left, stoppable, ticking once a second.
+    private static void FillSkipSample(UISkipTimerWindowModel model)
+    {
+        if (SecuredTimeService.Current == null)
+        {
+            SecuredTimeService.Instance.SetManager(new SecuredTimeManager());
+        }
+
+        // The price and the video caption show their currency icons inline, as after the game's start-up.
+        if (Fernhollow.Data.Icons.IconService.Current == null)
+        {
+            new Fernhollow.Data.Content.ContentAndIconManagersInitComponent().Execute();
+        }
+
+        var timer = new TimerComponent { Delay = 7200 };
+        timer.Start(DateTimeExtension.GetCurrentTime(true).AddSeconds(-1800));
+        model.Message = "The bakery is baking bread.";
+        model.Location = "window_viewer";
+        model.Reason = "sample";
+        model.Timer = timer;
+        model.IsShowAd = true;
+        model.OnCancel = static () => { };
+        model.IsShowCancel = true;
+        Tick(timer);
+    }
+
+    private static void Tick(TimerComponent timer) => Engine.Motion.Tweens.DelayedCall(timer, 1f, () =>
+    {
+        timer.Execute();
+        Tick(timer);
+    });
 
     // A claim popup: every standard element once, the buttons without callbacks so either one closes it.
     private static void FillDynamicSample(UIDynamicGeneratedWindowModel model)

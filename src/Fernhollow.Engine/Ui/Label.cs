@@ -16,6 +16,14 @@ public sealed class Label : Graphic, ILayoutElement, ITextGraphic
     private string text = string.Empty;
     private Color[]? characterColors;
     private bool characterColorsSet;
+
+    // Per-character lift, turn (degrees about the baseline middle) and opacity (below 0 meaning unset) for text effects.
+    private float[]? characterLifts;
+    private float[]? characterTurns;
+    private float[]? characterOpacities;
+    private bool characterShapesSet;
+    private int[]? firstQuadOfCharacter;
+    private int[]? lineOfCharacter;
     private bool dirty = true;
     private float laidWidth = -1f;
     private float laidHeight = -1f;
@@ -190,6 +198,88 @@ public sealed class Label : Graphic, ILayoutElement, ITextGraphic
         characterColorsSet = true;
     }
 
+    /// <summary>Lifts one character and turns it about the middle of its baseline until cleared.</summary>
+    public void SetCharacterShape(int index, float lift, float turnDegrees)
+    {
+        if (index < 0)
+        {
+            return;
+        }
+
+        Grow(ref characterLifts, index, 0f);
+        Grow(ref characterTurns, index, 0f);
+        characterLifts![index] = lift;
+        characterTurns![index] = turnDegrees;
+        characterShapesSet = true;
+    }
+
+    /// <summary>Gives one character an opacity (0 hides it) until cleared.</summary>
+    public void SetCharacterOpacity(int index, float opacity)
+    {
+        if (index < 0)
+        {
+            return;
+        }
+
+        Grow(ref characterOpacities, index, -1f);
+        characterOpacities![index] = Math.Clamp(opacity, 0f, 1f);
+        characterShapesSet = true;
+    }
+
+    /// <summary>What the text wants: its width on one line, and its height when wrapped within the width (0 for no limit).</summary>
+    public System.Numerics.Vector2 GetPreferredValues(float width) => new(Measure(0f).X, Measure(width).Y);
+
+    /// <summary>The lift given to a character, 0 when none.</summary>
+    public float GetCharacterLift(int index) => characterLifts != null && index >= 0 && index < characterLifts.Length ? characterLifts[index] : 0f;
+
+    /// <summary>The opacity given to a character, 1 when none.</summary>
+    public float GetCharacterOpacity(int index) =>
+        characterOpacities != null && index >= 0 && index < characterOpacities.Length && characterOpacities[index] >= 0f ? characterOpacities[index] : 1f;
+
+    /// <summary>Drops every per-character lift, turn and opacity.</summary>
+    public void ClearCharacterShapes()
+    {
+        if (characterLifts != null)
+        {
+            Array.Clear(characterLifts);
+            Array.Clear(characterTurns!);
+        }
+
+        if (characterOpacities != null)
+        {
+            Array.Fill(characterOpacities, -1f);
+        }
+
+        characterShapesSet = false;
+    }
+
+    /// <summary>The corners and baseline of a character as laid out (without lift or turn); false for no such character.</summary>
+    public bool TryGetCharacterInfo(int index, out TextCharacterInfo info)
+    {
+        Refresh();
+        info = default;
+        if (index < 0 || index >= layout.CharacterCount || firstQuadOfCharacter == null || lineOfCharacter == null)
+        {
+            return false;
+        }
+
+        var box = RectTransform.Rect;
+        var line = lineOfCharacter[index];
+        var baseline = line >= 0 ? layout.Lines[line].Top - layout.Lines[line].Ascent + box.YMax : box.YMax;
+        var quadIndex = firstQuadOfCharacter[index];
+        if (quadIndex < 0)
+        {
+            var x = box.X;
+            info = new TextCharacterInfo(new(x, baseline), new(x, baseline), new(x, baseline), new(x, baseline), baseline, false);
+            return true;
+        }
+
+        var local = layout.Quads[quadIndex].Local;
+        var r = new Rect(local.X + box.X, local.Y + box.YMax, local.Width, local.Height);
+        info = new TextCharacterInfo(new(r.XMin, r.YMin), new(r.XMin, r.YMax), new(r.XMax, r.YMax), new(r.XMax, r.YMin), baseline, index < MaxVisibleCharacters);
+        return true;
+    }
+
     /// <summary>Drops every per-character colour.</summary>
     public void ClearCharacterColors()
     {
@@ -240,8 +330,74 @@ public sealed class Label : Graphic, ILayoutElement, ITextGraphic
                 color = characterColors[quad.Character];
             }
 
+            if (characterShapesSet)
+            {
+                DrawShaped(context, rect, quad, local, color * tint);
+                continue;
+            }
+
             context.Quad(rect, quad.Texture, local, quad.Uv, color * tint);
         }
+    }
+
+    private static void Grow(ref float[]? values, int index, float unset)
+    {
+        if (values != null && values.Length > index)
+        {
+            return;
+        }
+
+        var old = values?.Length ?? 0;
+        Array.Resize(ref values, Math.Max(index + 1, Math.Max(16, old * 2)));
+        Array.Fill(values, unset, old, values.Length - old);
+    }
+
+    private void DrawShaped(UiDrawContext context, RectTransform rect, in TextQuad quad, Rect local, Color color)
+    {
+        var c = quad.Character;
+        if (characterOpacities != null && c >= 0 && c < characterOpacities.Length && characterOpacities[c] >= 0f)
+        {
+            color = color.WithAlpha(color.A * characterOpacities[c]);
+        }
+
+        var lift = characterLifts != null && c >= 0 && c < characterLifts.Length ? characterLifts[c] : 0f;
+        var turn = characterTurns != null && c >= 0 && c < characterTurns.Length ? characterTurns[c] : 0f;
+        if (lift == 0f && turn == 0f)
+        {
+            context.Quad(rect, quad.Texture, local, quad.Uv, color);
+            return;
+        }
+
+        var line = lineOfCharacter != null && c >= 0 && c < lineOfCharacter.Length ? lineOfCharacter[c] : -1;
+        var baseline = line >= 0 ? layout.Lines[line].Top - layout.Lines[line].Ascent + rect.Rect.YMax : local.YMin;
+        var anchor = new System.Numerics.Vector2((local.XMin + local.XMax) * 0.5f, baseline);
+        var turning = System.Numerics.Matrix3x2.CreateRotation(turn * MathF.PI / 180f);
+        var uv = quad.Uv;
+        Span<System.Numerics.Vector2> corners = stackalloc System.Numerics.Vector2[4];
+        corners[0] = new(local.XMin, local.YMax);
+        corners[1] = new(local.XMin, local.YMin);
+        corners[2] = new(local.XMax, local.YMin);
+        corners[3] = new(local.XMax, local.YMax);
+        for (var i = 0; i < 4; i++)
+        {
+            corners[i] = System.Numerics.Vector2.Transform(corners[i] - anchor, turning) + anchor + new System.Numerics.Vector2(0f, lift);
+        }
+
+        Span<System.Numerics.Vector2> positions = stackalloc System.Numerics.Vector2[6];
+        Span<System.Numerics.Vector2> uvs = stackalloc System.Numerics.Vector2[6];
+        positions[0] = corners[0];
+        positions[1] = corners[1];
+        positions[2] = corners[2];
+        positions[3] = corners[2];
+        positions[4] = corners[3];
+        positions[5] = corners[0];
+        uvs[0] = new(uv.X, uv.YMax);
+        uvs[1] = new(uv.X, uv.Y);
+        uvs[2] = new(uv.XMax, uv.Y);
+        uvs[3] = uvs[2];
+        uvs[4] = new(uv.XMax, uv.YMax);
+        uvs[5] = uvs[0];
+        context.Triangles(rect, quad.Texture, positions, uvs, color);
     }
 
     /// <inheritdoc />
@@ -259,9 +415,43 @@ public sealed class Label : Graphic, ILayoutElement, ITextGraphic
         settings.Height = size.Y;
         settings.Color = Color.WithAlpha(1f);
         layout.Layout(text, settings);
+        IndexCharacters();
         laidWidth = size.X;
         laidHeight = size.Y;
         dirty = false;
+    }
+
+    // Which quad and line each character has, so effects find them without searching; arrays are reused.
+    private void IndexCharacters()
+    {
+        var count = layout.CharacterCount;
+        if (firstQuadOfCharacter == null || firstQuadOfCharacter.Length < count)
+        {
+            firstQuadOfCharacter = new int[Math.Max(16, count)];
+            lineOfCharacter = new int[firstQuadOfCharacter.Length];
+        }
+
+        Array.Fill(firstQuadOfCharacter, -1, 0, count);
+        Array.Fill(lineOfCharacter!, -1, 0, count);
+        var quads = layout.Quads;
+        for (var i = quads.Count - 1; i >= 0; i--)
+        {
+            var c = quads[i].Character;
+            if (c >= 0 && c < count)
+            {
+                firstQuadOfCharacter[c] = i;
+            }
+        }
+
+        var lines = layout.Lines;
+        for (var l = 0; l < lines.Count; l++)
+        {
+            var end = Math.Min(count, lines[l].FirstCharacter + lines[l].CharacterCount);
+            for (var c = Math.Max(0, lines[l].FirstCharacter); c < end; c++)
+            {
+                lineOfCharacter![c] = l;
+            }
+        }
     }
 
     private System.Numerics.Vector2 Measure(float width)

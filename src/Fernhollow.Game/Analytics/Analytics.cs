@@ -31,6 +31,15 @@ public static class Analytics
     /// <summary>A step of the first-time player's road.</summary>
     public static void SendFtueEvent(string step) => Send("ftue:" + step);
 
+    public const string AdEvent = "ad";
+
+    /// <summary>A rewarded video of the placement appeared (isShow) or paid out.</summary>
+    public static void SendAd(string placement, bool isShow)
+    {
+        EngineLog.Log($"[{nameof(Analytics)}] => SendAd: {placement}, rewardedvideo, {(isShow ? "appear" : "rewarded")}");
+        EventSent?.Invoke(AdEvent);
+    }
+
     /// <summary>The board had no free cell for a new piece.</summary>
     public static void SendNoSpace() => Send(NoSpaceEvent);
 

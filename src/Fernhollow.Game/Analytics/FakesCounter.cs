@@ -15,6 +15,21 @@ public sealed class FakesCounter
 
     public int Sessions { get; private set; }
 
+    /// <summary>Speed-ups counted per piece type in the running session.</summary>
+    public Dictionary<int, int> SpeedUps { get; } = new();
+
+    /// <summary>Counts a speed-up of an unfinished building; before a session starts it only says so.</summary>
+    public void OnSpeedUpUsed(int pieceId)
+    {
+        if (Sessions == 0)
+        {
+            Logger.Log($"[{nameof(FakesCounter)}] => OnSpeedUpUsed called but session is not initialized");
+            return;
+        }
+
+        SpeedUps[pieceId] = SpeedUps.GetValueOrDefault(pieceId) + 1;
+    }
+
     public void StartSession()
     {
         Sessions++;

@@ -46,4 +46,7 @@ public class EventGamesLogicComponent : IECSComponent
     public void OnUnRegisterEntity(ECSEntity entity)
     {
     }
+
+    /// <summary>The first running event game of the type, on the current field when asked; none until the event games run.</summary>
+    public virtual EventGame? GetActiveEventGameByType(int gameType, bool checkCurrentField) => null;
 }

@@ -161,6 +161,11 @@ public sealed class AnimationClip
                         _ => c with { A = value },
                     };
                 }
+                else if (property == AnimatedProperty.ColorA && target.GetComponent<Ui.CanvasGroup>() is { } group)
+                {
+                    // Interface objects fade through their group, which carries every graphic below it.
+                    group.Alpha = value;
+                }
 
                 break;
         }

@@ -173,6 +173,16 @@ public sealed class Animator : Behaviour
 
     private void Enter(AnimatorState state, float normalizedTime)
     {
+        if (current != null && current.Behaviours.Count > 0)
+        {
+            var left = GetCurrentAnimatorStateInfo();
+            var leaving = current;
+            foreach (var behaviour in leaving.Behaviours)
+            {
+                behaviour.OnStateExit(this, left, 0);
+            }
+        }
+
         current = state;
         stateTime = normalizedTime * (state.Clip?.Length ?? 0f);
         state.Clip?.Sample(SceneObject, stateTime);

@@ -12,7 +12,7 @@ public static class InterfaceSpriteDrawer
     /// <summary>The shapes the table may name.</summary>
     public static readonly IReadOnlySet<string> Shapes = new HashSet<string>(StringComparer.Ordinal)
     {
-        "logo", "coin", "coinstack", "gem", "bolt", "star", "drop", "worker", "clock", "button", "panel", "bar", "round", "flag", "check", "arrow",
+        "logo", "coin", "coinstack", "gem", "bolt", "star", "drop", "worker", "clock", "button", "panel", "bar", "round", "flag", "check", "arrow", "play", "leaf",
     };
 
     public static void Paint(Painter p, InterfaceSpriteDef def)
@@ -46,6 +46,13 @@ public static class InterfaceSpriteDrawer
                 PieceSpriteDrawer.Body(p, Shape.RoundedRect(new Rect(c.X - r * 0.8f, c.Y - r * 0.75f, r * 1.6f, r * 0.55f), r * 0.25f), main);
                 p.FillCircle(c + new Vector2(-r * 0.25f, r * 0.15f), r * 0.09f, ArtPalette.Outline);
                 p.FillCircle(c + new Vector2(r * 0.25f, r * 0.15f), r * 0.09f, ArtPalette.Outline);
+                break;
+            case "play":
+                PieceSpriteDrawer.Body(p, Shape.Circle(c, r), main);
+                PieceSpriteDrawer.Body(p, Shape.Polygon([c + new Vector2(-r * 0.3f, -r * 0.45f), c + new Vector2(r * 0.5f, 0f), c + new Vector2(-r * 0.3f, r * 0.45f)]), Color.White);
+                break;
+            case "leaf":
+                Leaf(p, w, h, main, second);
                 break;
             case "clock":
                 PieceSpriteDrawer.Body(p, Shape.Circle(c, r), Color.White);
@@ -155,6 +162,37 @@ public static class InterfaceSpriteDrawer
         }
 
         p.DrawText(text, top, size, Color.White);
+    }
+
+    // A corner sprig: two leaves on a curled stem, pointing up and to the left like a frame's ornament.
+    private static void Leaf(Painter p, int w, int h, Color main, Color second)
+    {
+        static Shape Blade(Vector2 from, Vector2 to, float width)
+        {
+            var along = to - from;
+            var side = Vector2.Normalize(new Vector2(-along.Y, along.X)) * width;
+            var points = new List<Vector2>();
+            for (var i = 0; i <= 8; i++)
+            {
+                var t = i / 8f;
+                points.Add(from + along * t + side * MathF.Sin(t * MathF.PI));
+            }
+
+            for (var i = 8; i >= 0; i--)
+            {
+                var t = i / 8f;
+                points.Add(from + along * t - side * MathF.Sin(t * MathF.PI) * 0.8f);
+            }
+
+            return Shape.Polygon(points);
+        }
+
+        var root = new Vector2(w * 0.82f, h * 0.82f);
+        p.Outline(Shape.Polygon([root, new Vector2(w * 0.55f, h * 0.6f), new Vector2(w * 0.3f, h * 0.3f)]), 6, second);
+        PieceSpriteDrawer.Body(p, Blade(new Vector2(w * 0.55f, h * 0.6f), new Vector2(w * 0.1f, h * 0.12f), w * 0.16f), main);
+        PieceSpriteDrawer.Body(p, Blade(new Vector2(w * 0.6f, h * 0.62f), new Vector2(w * 0.92f, h * 0.2f), w * 0.11f), ArtPalette.Lighter(main, 0.15f));
+        PieceSpriteDrawer.Body(p, Blade(new Vector2(w * 0.5f, h * 0.55f), new Vector2(w * 0.12f, h * 0.9f), w * 0.1f), ArtPalette.Darker(main, 0.1f));
+        p.FillCircle(new Vector2(w * 0.3f, h * 0.3f), w * 0.05f, ArtPalette.Hsv(350, 0.6f, 0.98f));
     }
 
     private static Shape PieceLeaf(Vector2 c, float r) => Shape.Star(c, r, r * 0.55f, 5, 0f);

@@ -4,6 +4,7 @@ using Fernhollow.Data;
 using Fernhollow.Data.Content;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Rendering.Animators;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Text;
 using Fernhollow.Engine.Ui;
@@ -22,6 +23,8 @@ public static class GameWindowTemplates
 {
     public const string GrayscaleMaterial = "GrayscaleUIButton";
     public const string SepiaMaterial = "UiSepia";
+    public const string TapToContinueTemplate = "TapToContinueTextView";
+    public const string CornerLeaf = "UICornerLeaf";
 
     private static int registered;
 
@@ -39,10 +42,13 @@ public static class GameWindowTemplates
         Templates.Register(UIWindowType.ConfirmationWindow, BuildConfirmation);
         Templates.Register(UIWindowType.TimeSyncWindow, BuildTimeSync);
         Templates.Register(ErrorSetViewController.ToastTemplate, BuildToast);
+        Templates.Register(EffectiveMergeHintViewController.hintMessageTemplate, BuildHintMessage);
+        Templates.Register(TapToContinueTemplate, BuildTapToContinue);
         Templates.Register(UIHintArrowComponent.ArrowTemplate, BuildArrow);
         Templates.Register(UIHintArrowComponent.BubbleTemplate, BuildBubble);
         DynamicWindowTemplates.Register();
         Collections.CodexWindowTemplates.Register();
+        SkipTimerWindowTemplates.Register();
         WidgetKitTemplates.Register();
         RegisterMaterials();
     }
@@ -62,6 +68,17 @@ public static class GameWindowTemplates
 
         ContentObjects.Register(GrayscaleMaterial, MaterialRegistry.Get(GrayscaleMaterial)!);
         ContentObjects.Register(SepiaMaterial, MaterialRegistry.Get(SepiaMaterial)!);
+        ContentObjects.Register(CornerLeaf, new CodeTemplate(CornerLeaf, BuildCornerLeaf));
+    }
+
+    // A leaf sprig for a window corner; the corner's slot mirrors it where it needs to point the other way.
+    private static SceneObject BuildCornerLeaf(Transform? parent)
+    {
+        var rect = new RectTransform();
+        var root = new SceneObject(CornerLeaf, rect, parent?.SceneObject);
+        rect.SizeDelta = new Vector2(110f, 110f);
+        Picture(rect, "ornament_leaf");
+        return root;
     }
 
     private static SceneObject BuildLauncher(Transform? parent)
@@ -128,8 +145,85 @@ public static class GameWindowTemplates
         set.SceneObject.AddComponent<ErrorSetViewController>();
         Rect(set, "#Start", new Vector2(10f, 10f), new Vector2(0f, -60f));
         Rect(set, "#End", new Vector2(10f, 10f), new Vector2(0f, 140f));
+
+        // Both hint strips sit at the top centre, under the resource panel and above where the toasts float.
+        var top = new Vector2(0.5f, 1f);
+        Rect(canvas, "#EffectiveMergeHint", new Vector2(10f, 10f), new Vector2(0f, -170f), top).SceneObject.AddComponent<EffectiveMergeHintViewController>();
+        Rect(canvas, "#TutorialHint", new Vector2(10f, 10f), new Vector2(0f, -170f), top).SceneObject.AddComponent<EffectiveMergeHintViewController>();
         root.SetActive(true);
         return root;
+    }
+
+    // The pooled caption reward windows and conversations put under their content.
+    private static SceneObject BuildTapToContinue(Transform? parent)
+    {
+        var rect = new RectTransform();
+        var root = new SceneObject(TapToContinueTemplate, rect, parent?.SceneObject);
+        root.SetActive(false);
+        rect.SizeDelta = new Vector2(520f, 60f);
+        var label = Label(rect, string.Empty, ButtonStyle);
+        root.AddComponent<TapToContinueTextViewController>().label = label.TextLabel;
+        root.SetActive(true);
+        return root;
+    }
+
+    private static SceneObject BuildHintMessage(Transform? parent)
+    {
+        var rect = new RectTransform();
+        var root = new SceneObject(EffectiveMergeHintViewController.hintMessageTemplate, rect, parent?.SceneObject);
+        root.SetActive(false);
+        rect.SizeDelta = new Vector2(600f, 84f);
+        root.AddComponent<CanvasGroup>().Alpha = 0f;
+        rect.LocalScale = Vector2.Zero;
+        root.AddComponent<EffectiveMergeMessage>();
+        Picture(Stretch(rect, "Back"), "panel_toast", sliced: true, Color.FromBytes(255, 255, 255, 235));
+        var text = Stretch(rect, "#Text");
+        text.OffsetMin = new Vector2(24f, 6f);
+        text.OffsetMax = new Vector2(-24f, -6f);
+        Label(text, string.Empty, ToastStyle, autoSize: true);
+        root.AddComponent<Animator>().Controller = HintMessageAnimator();
+        root.SetActive(true);
+        return root;
+    }
+
+    /// <summary>Grows and fades in on "Spawn", bobs while shown, fades out on "Hide"; leaving the exit returns the message.</summary>
+    private static AnimatorController HintMessageAnimator()
+    {
+        const float entry = 0.3f;
+        const float exit = 0.3f;
+        var spawn = new AnimationClip("Spawn")
+            .SetCurve(string.Empty, AnimatedProperty.ScaleX, new((0f, 0.4f), (entry * 0.7f, 1.08f), (entry, 1f)))
+            .SetCurve(string.Empty, AnimatedProperty.ScaleY, new((0f, 0.4f), (entry * 0.7f, 1.08f), (entry, 1f)))
+            .SetCurve(string.Empty, AnimatedProperty.ColorA, new((0f, 0f), (entry * 0.6f, 1f), (entry, 1f)));
+        var idle = new AnimationClip("Idle", ClipWrapMode.Loop)
+            .SetCurve(string.Empty, AnimatedProperty.PositionY, new((0f, 0f), (0.6f, 6f), (1.2f, 0f)))
+            .SetCurve(string.Empty, AnimatedProperty.ScaleX, new((0f, 1f), (1.2f, 1f)))
+            .SetCurve(string.Empty, AnimatedProperty.ScaleY, new((0f, 1f), (1.2f, 1f)))
+            .SetCurve(string.Empty, AnimatedProperty.ColorA, new((0f, 1f), (1.2f, 1f)));
+        var hide = new AnimationClip("Hide")
+            .SetCurve(string.Empty, AnimatedProperty.ColorA, new((0f, 1f), (exit, 0f)))
+            .SetCurve(string.Empty, AnimatedProperty.ScaleX, new((0f, 1f), (exit, 0.85f)))
+            .SetCurve(string.Empty, AnimatedProperty.ScaleY, new((0f, 1f), (exit, 0.85f)));
+        var hidden = new AnimationClip("Hidden")
+            .SetCurve(string.Empty, AnimatedProperty.ColorA, new((0f, 0f)))
+            .SetCurve(string.Empty, AnimatedProperty.ScaleX, new((0f, 0f)))
+            .SetCurve(string.Empty, AnimatedProperty.ScaleY, new((0f, 0f)));
+        var controller = new AnimatorController { DefaultState = "Hidden" };
+        controller.AddState("Hidden", hidden);
+        controller.AddState("Spawn", spawn);
+        controller.AddState("Idle", idle);
+        controller.AddState("Hide", hide).Behaviours.Add(new EffectiveMergeMessageAutoDestroyController());
+        controller.Parameters[EffectiveMergeMessage.SPAWN] = 0f;
+        controller.Parameters[EffectiveMergeMessage.IDLE] = 0f;
+        controller.Parameters[EffectiveMergeMessage.HIDE] = 0f;
+        var isTrue = AnimatorConditionMode.IsTrue;
+        controller.AddTransition("Hidden", "Spawn", new AnimatorCondition(EffectiveMergeMessage.SPAWN, isTrue));
+        controller.AddTransition("Hidden", "Hide", new AnimatorCondition(EffectiveMergeMessage.HIDE, isTrue));
+        controller.AddTransition("Spawn", "Hide", new AnimatorCondition(EffectiveMergeMessage.HIDE, isTrue));
+        controller.AddTransition("Idle", "Hide", new AnimatorCondition(EffectiveMergeMessage.HIDE, isTrue));
+        controller.Transitions.Add(new AnimatorTransition("Spawn", "Idle", Array.Empty<AnimatorCondition>(), 1f));
+        controller.Transitions.Add(new AnimatorTransition("Hide", "Hidden", Array.Empty<AnimatorCondition>(), 1f));
+        return controller;
     }
 
     private static SceneObject BuildConfirmation(Transform? parent)

@@ -84,21 +84,28 @@ public class UIMessageSetWindowController : TQWindowController
         }
     }
 
-    /// <summary>The merge hint of a piece type; the hint strips come with the merge hints, so nothing shows yet.</summary>
+    /// <summary>The merge hint of a piece type on the merge strip, unless hints are locked.</summary>
     public static void ShowHint(int piece)
     {
+        if (IsHintLock)
+        {
+            return;
+        }
+
+        ShownView?.EffectiveMergeHint?.ShowHint(piece);
     }
 
-    public static void HideHint()
+    public static void HideHint() => ShownView?.EffectiveMergeHint?.HideHint();
+
+    /// <summary>Shows the tutorial text of the key on the tutorial strip and answers the markup shown.</summary>
+    public static string ShowTutorialHint(string key)
     {
+        var markup = TutorialHintMarkup(LocalizationService.Get(key, key));
+        ShownView?.TutorialHint?.ShowHint(markup);
+        return markup;
     }
 
-    /// <summary>The tutorial text of the key as it will be shown; the hint strip comes with the merge hints.</summary>
-    public static string ShowTutorialHint(string key) => TutorialHintMarkup(LocalizationService.Get(key, key));
-
-    public static void HideTutorialHint()
-    {
-    }
+    public static void HideTutorialHint() => ShownView?.TutorialHint?.HideHint();
 
     /// <summary>Every tag drawn at 120 % and closed after itself, the whole in the tutorial colour.</summary>
     public static string TutorialHintMarkup(string text)

@@ -184,12 +184,13 @@ public static class WindowTemplateKit
         Picture(Stretch(body, "Panel"), "panel_window", sliced: true);
         // The body itself takes touches, so a tap on the panel never reaches the back layer.
         body.SceneObject.AddComponent<Touchable>();
-        var ribbon = Rect(body, "Ribbon", new Vector2(MathF.Min(bodySize.X - 80f, 560f), 96f), new Vector2(0f, 6f), new Vector2(0.5f, 1f));
+        var ribbon = Rect(body, UIHeaderReskinViewController.HeaderContentName, new Vector2(MathF.Min(bodySize.X - 80f, 560f), 96f), new Vector2(0f, 6f), new Vector2(0.5f, 1f));
         Picture(ribbon, "panel_header", sliced: true);
         var titleRect = Stretch(ribbon, "#Title");
         titleRect.OffsetMin = new Vector2(24f, 8f);
         titleRect.OffsetMax = new Vector2(-24f, -8f);
         Label(titleRect, "Title", TitleStyle, autoSize: true);
+        body.SceneObject.AddComponent<UIHeaderReskinViewController>();
         if (closeButton)
         {
             Button<UIBaseButtonViewController>(body, "#BtnClose", "icon_Close", string.Empty, new Vector2(72f, 72f), new Vector2(-18f, -18f), out _, out _);
