@@ -10,4 +10,18 @@ public sealed class ShopItemTransaction
     public bool IsComplete { get; private set; }
 
     public void Complete() => IsComplete = true;
+
+    /// <summary>Completes each pending grant of the list in order; no list does nothing.</summary>
+    public static void CompleteAll(List<ShopItemTransaction>? transactions)
+    {
+        if (transactions == null)
+        {
+            return;
+        }
+
+        foreach (var transaction in transactions)
+        {
+            transaction.Complete();
+        }
+    }
 }

@@ -122,6 +122,22 @@ public sealed class TouchDefinitionTests : IDisposable
         Assert.Equal(hasStore && complete ? "drop" : string.Empty, string.Join(",", ran));
     }
 
+    [Fact]
+    public void ALimitedCurrencyWhoseIconCannotFlyStillCompletesItsGrantsAndIsAccepted()
+    {
+        var piece = board.Logic.GetPieceAt(BoardFixture.At(0, 1))!;
+        var pending = new List<ShopItemTransaction> { new(new ShopItem()), new(new ShopItem()) };
+        Piece? accepted = null;
+        var definition = new TouchReactionDefinitionCollectLimitCurrency { Currency = "EnergyLimit", OnInit = _ => pending, OnAccept = p => accepted = p };
+
+        definition.Use(piece.CachedPosition, piece);
+
+        Assert.All(pending, t => Assert.True(t.IsComplete));
+        Assert.Same(piece, accepted);
+        board.Seconds(1);
+        Assert.Equal(0, board.TypeAt(0, 1));
+    }
+
     private sealed class NamedDefinition(string name, List<string> ran) : TouchReactionDefinitionComponent
     {
         public bool Showing { get; init; }
