@@ -66,4 +66,22 @@ public sealed class BoardHintArrowTests : IDisposable
         Assert.Empty(ShownArrows);
         Assert.Null(view.OnTapCallback);
     }
+
+    [Fact]
+    public void AFirstTimeHintWaitsForItsPiecesCellToBeFreeThenPointsAtIt()
+    {
+        var cell = BoardFixture.At(0, 1);
+        var piece = board.Logic.GetPieceAt(cell)!;
+        board.Logic.LockCells([cell], this);
+
+        board.Perform(new ShowHintOnPieceAction { Piece = piece });
+        board.Seconds(1.5);
+        Assert.Empty(ShownArrows);
+
+        board.Logic.UnlockCells([cell], this);
+        board.Perform(new ShowHintOnPieceAction { Piece = piece });
+        board.Seconds(1.2);
+        Assert.Single(ShownArrows);
+        Assert.NotNull(board.ViewAt(0, 1)!.GetArrow());
+    }
 }
