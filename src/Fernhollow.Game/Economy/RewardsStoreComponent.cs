@@ -41,9 +41,6 @@ public class RewardsStoreComponent : IECSComponent
     {
     }
 
-    /// <summary>A tap on the complete store: the rewards drop when they fit.</summary>
-    public virtual void GetInBubble() => Drop(false);
-
     /// <summary>Takes the rewards the current field's save holds for the cell; taking them back comes with the stored rewards.</summary>
     public virtual void InitInSave(BoardPosition position)
     {

@@ -11,17 +11,6 @@ public sealed class ShopItemTransaction
 
     public void Complete() => IsComplete = true;
 
-    /// <summary>Completes each pending grant of the list in order; no list does nothing.</summary>
-    public static void CompleteAll(List<ShopItemTransaction>? transactions)
-    {
-        if (transactions == null)
-        {
-            return;
-        }
-
-        foreach (var transaction in transactions)
-        {
-            transaction.Complete();
-        }
-    }
+    /// <summary>Completes every transaction of the list.</summary>
+    public static void CompleteAll(List<ShopItemTransaction>? transactions) => transactions?.ForEach(static transaction => transaction.Complete());
 }

@@ -24,7 +24,7 @@ public class TouchReactionDefinitionSpawnRewards : TouchReactionDefinitionCompon
 
         if (storage.IsComplete)
         {
-            storage.GetInBubble();
+            storage.Drop(true);
             return true;
         }
 

@@ -153,7 +153,7 @@ public sealed class TouchDefinitionTests : IDisposable
 
     private sealed class RecordingStore(List<string> ran) : RewardsStoreComponent
     {
-        public override void GetInBubble() => ran.Add("drop");
+        public override void Drop(bool isOpenBubble) => ran.Add(isOpenBubble ? "drop" : "drop without bubble");
     }
 
     private sealed class ClosedListener(List<object?> closed) : IBoardEventListener
