@@ -76,7 +76,7 @@ public static class GameApp
         IHostPlatform platform;
         try
         {
-            platform = options.Headless ? new HeadlessPlatform() : new WindowPlatform(GameInfo.Title, options.WindowWidth, options.WindowHeight);
+            platform = options.Headless ? new HeadlessPlatform() : new WindowPlatform(GameInfo.Title, options.WindowWidth, options.WindowHeight, options.Multisampling);
         }
         catch (Exception exception) when (exception is InvalidOperationException or DllNotFoundException or TypeInitializationException)
         {
@@ -112,6 +112,7 @@ public static class GameApp
             if (InputScript.Load(options.InputPath) is { } script)
             {
                 script.CellToScreen = BoardCellPoints.ToScreen;
+                script.Grant = ScriptGrants.Grant;
                 script.FindElement = InterfaceElements.Find;
                 // Quitting stops the script and closes its file.
                 script.AttachTo(host);

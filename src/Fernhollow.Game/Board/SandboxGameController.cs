@@ -263,9 +263,12 @@ public class SandboxGameController : Behaviour
         return entity;
     }
 
-    private static BoardLogicComponent MakeBoardLogic()
+    /// <summary>The board logic before its components join it; a board with rules of its own answers its own logic.</summary>
+    protected virtual BoardLogicComponent CreateBoardLogic() => new();
+
+    private BoardLogicComponent MakeBoardLogic()
     {
-        var logic = new BoardLogicComponent();
+        var logic = CreateBoardLogic();
         logic.RegisterComponent(new MonumentLogicComponent());
         logic.RegisterComponent(new EventGameModificationLogic());
         logic.RegisterComponent(new PiecePositionsCacheComponent());

@@ -3,6 +3,7 @@ using Fernhollow.Data;
 using Fernhollow.Economy;
 using Fernhollow.Game.Tests.Board;
 using Fernhollow.Game.Tests.Board.Render;
+using Fernhollow.Game.Tests.Storage;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Pieces.Definitions;
@@ -26,7 +27,8 @@ public sealed class TouchDefinitionTests : IDisposable
         types.LoadShipped();
         board = ViewBoard.Start("a..", "...");
         profile.RegisterComponent(new UserPurchasesComponent());
-        CurrencyHelper.ProfileSource = () => profile;
+        ProfileService.Instance.SetManager(new HeldProfile(profile));
+        ShopService.Instance.SetManager(new ShopManager());
         var pieces = new PiecesDataManager();
         var gameData = new GameDataManager();
         gameData.RegisterComponent(pieces);
@@ -37,7 +39,6 @@ public sealed class TouchDefinitionTests : IDisposable
 
     public void Dispose()
     {
-        CurrencyHelper.ProfileSource = null;
         board.Dispose();
         types.Dispose();
     }
@@ -126,13 +127,13 @@ public sealed class TouchDefinitionTests : IDisposable
     public void ALimitedCurrencyWhoseIconCannotFlyStillCompletesItsGrantsAndIsAccepted()
     {
         var piece = board.Logic.GetPieceAt(BoardFixture.At(0, 1))!;
-        var pending = new List<ShopItemTransaction> { new(new ShopItem()), new(new ShopItem()) };
+        var pending = new List<ShopItemTransaction> { ShopItemTransaction.Create(null), ShopItemTransaction.Create(null) };
         Piece? accepted = null;
         var definition = new TouchReactionDefinitionCollectLimitCurrency { Currency = "EnergyLimit", OnInit = _ => pending, OnAccept = p => accepted = p };
 
         definition.Use(piece.CachedPosition, piece);
 
-        Assert.All(pending, t => Assert.True(t.IsComplete));
+        Assert.All(pending, t => Assert.True(t.IsTransactionCompleted));
         Assert.Same(piece, accepted);
         board.Seconds(1);
         Assert.Equal(0, board.TypeAt(0, 1));
