@@ -45,6 +45,16 @@ var clips = new Dictionary<string, Synth>
         .Tone(0.00f, 0.4f, 660, 1320, 0.4f, 8f, 0.004f, 2)
         .Tone(0.10f, 0.35f, 990, 1760, 0.3f, 9f, 0.004f, 2)
         .Noise(0.00f, 0.3f, 0.08f, 0.6f, 1),
+    ["OrderClaim"] = new Synth(Rate, 0.45f)
+        .Tone(0.00f, 0.2f, 659, 659, 0.4f, 10f, 0.003f, 2)
+        .Tone(0.12f, 0.33f, 988, 988, 0.4f, 8f, 0.003f, 2),
+    ["GetCurrency"] = new Synth(Rate, 0.3f)
+        .Tone(0.00f, 0.12f, 1319, 1319, 0.35f, 25f, 0.002f, 2)
+        .Tone(0.07f, 0.23f, 1760, 1760, 0.35f, 18f, 0.002f, 2),
+    ["GetIngredients"] = new Synth(Rate, 0.25f).Tone(0, 0.25f, 600, 1100, 0.45f, 14f, 0.004f, 2),
+    ["FogManaHint"] = new Synth(Rate, 0.5f).Tone(0, 0.5f, 330, 660, 0.35f, 5f, 0.02f, 3),
+    ["WorkerChop"] = new Synth(Rate, 0.16f).Tone(0, 0.16f, 240, 140, 0.6f, 30f, 0.001f, 2).Noise(0, 0.05f, 0.35f, 0.3f, 4),
+    ["WorkerMine"] = new Synth(Rate, 0.2f).Tone(0, 0.2f, 1500, 900, 0.45f, 35f, 0.001f, 3).Noise(0, 0.04f, 0.3f, 0.6f, 5),
     ["Ambient1Music"] = Pad(new[] { 261.6f, 329.6f, 392.0f, 293.7f, 349.2f, 440.0f }),
     ["AnniversaryAmbientMusic"] = Pad(new[] { 293.7f, 370.0f, 440.0f, 329.6f, 415.3f, 493.9f }),
     // The codex gift: a paper rustle, then a sparkle rising out of the box.

@@ -1,5 +1,6 @@
 using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Pieces;
 
 namespace Fernhollow.Features;
 
@@ -13,4 +14,7 @@ public class WorkshopModifier : ECSComponentBase
     public virtual void RefreshWarningViews()
     {
     }
+
+    /// <summary>Whether the workshop takes a tap on the piece as an ingredient; none until the workshop's game comes.</summary>
+    public virtual bool IngredientTouch(Piece piece) => false;
 }

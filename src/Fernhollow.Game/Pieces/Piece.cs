@@ -7,6 +7,7 @@ using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Pieces.Components;
 using Fernhollow.Pieces.Types;
+using Fernhollow.Tutorial;
 
 namespace Fernhollow.Pieces;
 
@@ -74,6 +75,9 @@ public class Piece : ECSEntity
 
     public virtual TouchReactionComponent? TouchReaction =>
         touchReaction ??= GetComponent<TouchReactionComponent>(TouchReactionComponent.ComponentGuid);
+
+    /// <summary>The tutorial step's hold on the piece's taps, or none.</summary>
+    public virtual TutorialLockerComponent? TutorialLocker => GetComponent<TutorialLockerComponent>(TutorialLockerComponent.ComponentGuid);
 
     public DropToPieceComponent? DropToPieceComponent =>
         cachedDropToPieceComponent ??= GetComponent<DropToPieceComponent>(DropToPieceComponent.ComponentGuid);

@@ -89,8 +89,8 @@ public sealed class PieceBuilderTests
         var reaction = piece.TouchReaction!;
 
         Assert.Same(piece, reaction.Context);
-        Assert.False(((TouchReactionDefinitionSpawnRewards)reaction.Definition!).IsShowError);
-        Assert.IsType<TouchReactionConditionComponent>(reaction.Condition);
+        Assert.False(((TouchReactionDefinitionSpawnRewards)reaction.ReactionDefinition!).IsShowError);
+        Assert.IsType<TouchReactionConditionComponent>(reaction.ReactionCondition);
         Assert.False(reaction.Locker!.IsLocked);
     }
 

@@ -1,35 +1,56 @@
 using System.Numerics;
 
 using Fernhollow.Board;
-using Fernhollow.Board.Cameras;
 using Fernhollow.Board.Render;
 using Fernhollow.Board.Render.Views;
 using Fernhollow.Engine.Motion;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Pieces.Types;
+using Fernhollow.Ui.Hud.Queue;
 
 namespace Fernhollow.Pieces.Behaviours;
 
-/// <summary>The arrow that bobs over a piece to show where to act; it lives on the interface layer above the board.</summary>
-public class HintArrowView : BoardElementView
+/// <summary>
+/// The arrow over a piece that shows where to act: it fades in after its delay and, unless it loops, fades out
+/// after a while and goes back to the pool. It lives on the interface layer above the board.
+/// </summary>
+public class HintArrowView : BoardElementView, IHintArrow
 {
     public const float Height = 2f;
-    public const float BobHeight = 0.3f;
-    public const float BobSeconds = 0.4f;
-    public const int OnceBobs = 3;
+    public const float FadeInSeconds = 1f;
+    public const float LifeSeconds = 3.5f;
+    public const float FadeOutSeconds = 0.5f;
+    public const float PoolAfterFade = 0.55f;
+    public const float TurnDegrees = 315f;
 
     private readonly List<Action> onRemove = new();
-    private readonly object bobId = new();
-    private bool removed;
+    private SpriteRenderer? icon;
 
     public BoardPosition CachedPosition { get; set; }
 
     /// <summary>The view the arrow points at, if any.</summary>
     public object? LinkedContext { get; set; }
 
+    /// <summary>The icon's current opacity, 0 to 1.</summary>
+    public float Alpha
+    {
+        get => Icon?.Color.A ?? 0f;
+        set
+        {
+            if (Icon is { } sprite)
+            {
+                sprite.Color = sprite.Color.WithAlpha(value);
+            }
+        }
+    }
+
+    private SpriteRenderer? Icon => icon ??= SceneObject.GetComponentInChildren<SpriteRenderer>();
+
     /// <summary>
     /// Shows an arrow over the cell (the top cell of a multi-cell piece standing there). A piece view that holds an
-    /// arrow already only refreshes it; otherwise the new arrow starts and the piece view keeps it.
+    /// arrow already keeps it, re-placed, and that arrow is the answer: nothing new is made.
     /// </summary>
     public static HintArrowView? Show(BoardPosition position, float offsetX, float offsetY, bool focus, bool loop, float delayBeforeShow, object? linkedContext)
     {
@@ -42,90 +63,142 @@ public class HintArrowView : BoardElementView
 
         var piece = board.BoardLogic?.GetPieceAt(position);
         var cell = piece?.Multicellular is { } multi ? multi.GetTopPosition : position;
-        var arrow = renderer.CreateBoardElementAt<HintArrowView>(BoardTouchTemplates.HintArrow, cell);
+        var view = piece?.ActorView;
+        if (view?.GetArrow() is { } existing)
+        {
+            view.UpdateArrow(false);
+            Focus(focus, cell);
+            return view.GetArrow() ?? existing;
+        }
+
+        var uiUp = BoardLayer.UIUP1.Layer;
+        var arrow = renderer.CreateBoardElementAt<HintArrowView>(BoardTouchTemplates.HintArrow, cell.SetZ(uiUp));
         if (arrow == null)
         {
             return null;
         }
 
-        var uiLayer = Layers.NameToLayer("UI");
-        if (uiLayer >= 0)
-        {
-            arrow.SceneObject.SetLayerRecursively(uiLayer);
-        }
-
         var centre = def.GetSectorCenterWorldPosition(cell.X, cell.Y);
         arrow.CachedTransform.Position = new Vector3(centre.X + offsetX, centre.Y + Height + offsetY, arrow.CachedTransform.Position.Z);
-        arrow.CachedPosition = cell;
+        arrow.CachedPosition = cell.SetZ(uiUp);
         arrow.LinkedContext = linkedContext;
-        if (focus && board.Manipulator?.CameraManipulator is { } camera && camera.CameraMove?.IsLocked != true)
+        arrow.Show(loop, delayBeforeShow);
+        if (view != null && piece != null)
         {
-            camera.MoveTo(new Vector2(centre.X, centre.Y), true, 1f, Ease.InOutSine, null);
+            view.SetArrow(arrow);
+            if (IsTurnedOver(piece))
+            {
+                arrow.CachedTransform.LocalRotation = TurnDegrees;
+                arrow.CachedTransform.LocalPosition += new Vector3(1f, 0f, 0f);
+            }
+
+            Action removeOnTouch = () => view.RemoveArrow(0f);
+            view.OnTapCallback += removeOnTouch;
+            view.OnDragStartCallback += removeOnTouch;
+            arrow.AddOnRemoveAction(() =>
+            {
+                view.OnTapCallback -= removeOnTouch;
+                view.OnDragStartCallback -= removeOnTouch;
+            });
+            arrow.SceneObject.SetLayerRecursively(view.SceneObject.Layer);
         }
 
-        if (piece?.ActorView is { } view && view.GetArrow() != null)
-        {
-            view.UpdateArrow(false);
-            return arrow;
-        }
-
-        arrow.StartShowing(loop, delayBeforeShow);
-        piece?.ActorView?.SetArrow(arrow);
+        Focus(focus, cell);
         return arrow;
     }
 
-    public void AddOnRemoveAction(Action callback) => onRemove.Add(callback);
-
-    /// <summary>Hides the arrow after the delay, gives it back and tells whoever asked.</summary>
-    public virtual void Remove(float delay)
+    /// <summary>Starts the arrow: it fades in at the delay and, unless it loops, leaves on its own.</summary>
+    public virtual void Show(bool isLoop, float delayBeforeShow)
     {
-        if (removed)
+        SceneObject.SetActive(true);
+        if (Icon is { } sprite)
+        {
+            sprite.Color = Color.White.WithAlpha(0f);
+        }
+
+        onRemove.Clear();
+        Tweens.Kill(AnimationUid);
+        var sequence = Tweens.Sequence().SetId(AnimationUid);
+        sequence.Insert(delayBeforeShow, FadeTo(1f, FadeInSeconds));
+        if (isLoop)
         {
             return;
         }
 
-        removed = true;
-        Tweens.Kill(bobId);
-        if (delay > 0f)
+        var t = delayBeforeShow + LifeSeconds;
+        sequence.Insert(t, FadeTo(0f, FadeOutSeconds));
+        sequence.InsertCallback(t, RunOnRemove);
+        sequence.InsertCallback(t + PoolAfterFade, () => DestroyOnBoard(0f));
+    }
+
+    public void AddOnRemoveAction(Action callback) => onRemove.Add(callback);
+
+    /// <summary>Fades the arrow out after the delay (telling whoever asked as the fade starts) and gives it back.</summary>
+    public virtual void Remove(float delay)
+    {
+        var d = MathF.Max(0f, delay);
+        Tweens.Kill(AnimationUid);
+        if (d == 0f)
         {
-            Tweens.Sequence().SetId(bobId).AppendInterval(delay).AppendCallback(FinishRemove);
+            RunOnRemove();
+            FadeTo(0f, FadeOutSeconds).SetId(AnimationUid);
         }
         else
         {
-            FinishRemove();
+            var sequence = Tweens.Sequence().SetId(AnimationUid);
+            sequence.Insert(d, FadeTo(0f, FadeOutSeconds));
+            sequence.InsertCallback(d, RunOnRemove);
         }
+
+        DestroyOnBoard(d + PoolAfterFade);
+    }
+
+    /// <summary>Always sorted as the last cell of the interface layer, above everything on it.</summary>
+    public override void SyncRendererLayers(BoardPosition boardPosition)
+    {
+        var width = Context?.Context?.BoardDef?.Width ?? 0;
+        base.SyncRendererLayers(new BoardPosition(width, 0, BoardLayer.UI.Layer));
     }
 
     public override void ResetViewOnDestroy()
     {
         base.ResetViewOnDestroy();
-        Tweens.Kill(bobId);
+        Tweens.Kill(AnimationUid);
         onRemove.Clear();
-        removed = false;
         LinkedContext = null;
+        CachedTransform.LocalRotation = 0f;
     }
 
-    private void StartShowing(bool loop, float delay)
+    // Arrows over these kinds lean aside while an order or reward bubble stands over the piece.
+    private static bool IsTurnedOver(Piece piece)
     {
-        var body = CachedTransform;
-        var start = body.LocalPosition;
-        var bob = Tweens.Sequence().SetId(bobId).AppendInterval(delay)
-            .Append(Tweens.To(() => body.LocalPosition, v => body.LocalPosition = v, start + new Vector3(0f, BobHeight, 0f), BobSeconds).SetEase(Ease.InOutSine))
-            .Append(Tweens.To(() => body.LocalPosition, v => body.LocalPosition = v, start, BobSeconds).SetEase(Ease.InOutSine));
-        if (loop)
-        {
-            bob.SetLoops(-1);
-            return;
-        }
-
-        bob.SetLoops(OnceBobs).OnComplete(() => Remove(0f));
+        var type = piece.PieceType;
+        var filter = PieceType.GetDefById(type).Filter;
+        var kind = type == PieceType.Z_PR_A4
+            || filter.HasFlag(PieceTypeFilter.Garden)
+            || filter.HasFlag(PieceTypeFilter.Obstacle)
+            || filter.HasFlag(PieceTypeFilter.Tree)
+            || filter.HasFlag(PieceTypeFilter.Holder)
+            || filter.HasFlag(PieceTypeFilter.Seed)
+            || (filter.HasFlag(PieceTypeFilter.Multicellular) && !filter.HasFlag(PieceTypeFilter.Fake));
+        return kind && piece.ViewDefinition is { } views
+            && (views.Views.ContainsKey(ViewType.OrderBubble) || views.Views.ContainsKey(ViewType.RewardsBubble));
     }
 
-    private void FinishRemove()
+    private static void Focus(bool focus, BoardPosition cell)
+    {
+        if (focus)
+        {
+            DefaultSafeQueueBuilder.CameraMove(SafeQueuePriority.CAMERA_MOVE_HINT, cell, false, null);
+        }
+    }
+
+    private Tweener<float> FadeTo(float alpha, float duration) => Tweens.To(() => Alpha, value => Alpha = value, alpha, duration);
+
+    private void RunOnRemove()
     {
         var callbacks = onRemove.ToArray();
         onRemove.Clear();
-        Context?.DestroyElement(this);
         foreach (var callback in callbacks)
         {
             callback();

@@ -5,7 +5,7 @@ using Fernhollow.Pieces.Components;
 
 namespace Fernhollow.Pieces.Behaviours;
 
-/// <summary>The pause between hints on the board, held off while its locker is locked; the hints come with the piece behaviours.</summary>
+/// <summary>The register of what holds the board's hints off; each pause is one hold, released by one resume.</summary>
 public class HintCooldownComponent : ECSEntity
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
@@ -14,12 +14,21 @@ public class HintCooldownComponent : ECSEntity
 
     public LockerComponent? Locker => GetComponent<LockerComponent>(LockerComponent.ComponentGuid);
 
-    /// <summary>Holds the hints off while <paramref name="who"/> (a dragged view, say) is busy.</summary>
-    public virtual void Pause(object? who) => Locker?.Lock(who, false);
+    /// <summary>True while anything holds the hints off.</summary>
+    public bool IsPaused => Locker?.IsLocked == true;
 
-    public virtual void Resume(object? who) => Locker?.Unlock(who);
+    /// <summary>Adds one hold on behalf of <paramref name="who"/> (a dragged view, a shown bubble).</summary>
+    public virtual void Pause(object? who) => Locker?.Lock(who, true);
 
-    /// <summary>Points at the cell with a hint arrow that moves the view there.</summary>
-    public virtual void Step(BoardPosition position, float offsetX, float offsetY) =>
-        HintArrowView.Show(position, offsetX, offsetY, true, false, 0, null);
+    /// <summary>Releases one hold of <paramref name="who"/>.</summary>
+    public virtual void Resume(object? who) => Locker?.Unlock(who, false);
+
+    /// <summary>Points at the cell once, with the camera; the arrow leaves by itself.</summary>
+    public virtual void Step(BoardPosition position, float offsetX = 0f, float offsetY = 0f) =>
+        HintArrowView.Show(position, offsetX, offsetY, true, false, 0f, null);
+
+    /// <summary>Periodic hints of a kind: the board has none, so asking does nothing.</summary>
+    public virtual void Step(HintType type)
+    {
+    }
 }

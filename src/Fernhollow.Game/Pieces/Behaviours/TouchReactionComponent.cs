@@ -14,6 +14,8 @@ public class TouchReactionComponent : ECSEntity, ILockerComponent
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     private LockerComponent? locker;
+    private TouchReactionDefinitionComponent? reactionDefinition;
+    private TouchReactionConditionComponent? reactionCondition;
 
     public override int Guid => ComponentGuid;
 
@@ -25,12 +27,12 @@ public class TouchReactionComponent : ECSEntity, ILockerComponent
     public virtual LockerComponent? Locker => locker ?? GetComponent<LockerComponent>(LockerComponent.ComponentGuid);
 
     /// <summary>The definition registered on it (any kind of definition), or none.</summary>
-    public TouchReactionDefinitionComponent? Definition =>
-        GetComponent<TouchReactionDefinitionComponent>(TouchReactionDefinitionComponent.ComponentGuid);
+    public virtual TouchReactionDefinitionComponent? ReactionDefinition =>
+        reactionDefinition ??= GetComponent<TouchReactionDefinitionComponent>(TouchReactionDefinitionComponent.ComponentGuid);
 
     /// <summary>The condition registered on it (any kind of condition), or none.</summary>
-    public TouchReactionConditionComponent? Condition =>
-        GetComponent<TouchReactionConditionComponent>(TouchReactionConditionComponent.ComponentGuid);
+    public virtual TouchReactionConditionComponent? ReactionCondition =>
+        reactionCondition ??= GetComponent<TouchReactionConditionComponent>(TouchReactionConditionComponent.ComponentGuid);
 
     public override void OnRegisterEntity(ECSEntity entity)
     {
@@ -44,6 +46,40 @@ public class TouchReactionComponent : ECSEntity, ILockerComponent
         RegisterComponent(locker);
     }
 
-    /// <summary>Reacts to a tap on the piece at its cell; true when something happened. The reactions come with the piece behaviours.</summary>
-    public virtual bool Touch(BoardPosition position) => false;
+    /// <summary>
+    /// Runs a tap on the piece at its cell: the locker, the workshop's ingredient hook, the condition (checked, then
+    /// recharged), the tutorial's hold and at last the definition. True when the tap was taken.
+    /// </summary>
+    public virtual bool Touch(BoardPosition position)
+    {
+        var piece = Context;
+        if (piece == null || Locker is not { } held || held.IsLocked)
+        {
+            return false;
+        }
+
+        if (piece.Context?.BoardLogic?.GameModificationLogic?.Workshop is { } workshop && workshop.IngredientTouch(piece))
+        {
+            return true;
+        }
+
+        if (ReactionCondition is not { } condition || ReactionDefinition is not { } definition)
+        {
+            return false;
+        }
+
+        if (!condition.Check(position, piece))
+        {
+            return false;
+        }
+
+        condition.Recharge();
+        if (piece.TutorialLocker is { } tutorialLocker)
+        {
+            tutorialLocker.Touch();
+            return true;
+        }
+
+        return definition.Make(position, piece);
+    }
 }

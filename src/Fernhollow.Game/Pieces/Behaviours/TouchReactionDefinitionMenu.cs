@@ -1,4 +1,4 @@
-using Fernhollow.Pieces.Types;
+using Fernhollow.Board;
 
 namespace Fernhollow.Pieces.Behaviours;
 
@@ -17,5 +17,53 @@ public class TouchReactionDefinitionMenu : TouchReactionDefinitionComponent
     {
         Definitions.Add(definition);
         return this;
+    }
+
+    /// <summary>The first entry that is a T, or none.</summary>
+    public T? GetDefinition<T>()
+        where T : TouchReactionDefinitionComponent
+    {
+        foreach (var definition in Definitions)
+        {
+            if (definition is T match)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Hides every bubble (the piece's own too), then makes the entry whose view is showing, else the main entry.
+    /// Answers true once an entry is picked, whatever it answered.
+    /// </summary>
+    public override bool Make(BoardPosition position, Piece piece)
+    {
+        piece.Context?.BoardEvents?.RaiseEvent(GameEventsCodes.ClosePieceUI, piece);
+        if (piece.ViewDefinition is not { } views)
+        {
+            OnMake?.Invoke(false);
+            return false;
+        }
+
+        foreach (var definition in Definitions)
+        {
+            if (definition.IsViewShow(views))
+            {
+                OnMake?.Invoke(true);
+                definition.Make(position, piece);
+                return true;
+            }
+        }
+
+        if (MainReactionIndex < 0 || MainReactionIndex >= Definitions.Count)
+        {
+            return true;
+        }
+
+        OnMake?.Invoke(true);
+        Definitions[MainReactionIndex].Make(position, piece);
+        return true;
     }
 }

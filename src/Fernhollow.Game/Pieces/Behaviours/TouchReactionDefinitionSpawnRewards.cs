@@ -1,8 +1,38 @@
+using Fernhollow.Board;
+using Fernhollow.Economy;
+using Fernhollow.Ui.Windows;
+
 namespace Fernhollow.Pieces.Behaviours;
 
 /// <summary>A tap hands out the piece's stored rewards once they are complete.</summary>
 public class TouchReactionDefinitionSpawnRewards : TouchReactionDefinitionComponent
 {
+    public const string NotCompleteError = "message.error.notComplete";
+
+    private RewardsStoreComponent? storage;
+
     /// <summary>Whether a tap before the rewards are complete shows an error.</summary>
     public bool IsShowError { get; set; } = true;
+
+    public override bool Make(BoardPosition position, Piece piece)
+    {
+        storage ??= piece.GetComponent<RewardsStoreComponent>(RewardsStoreComponent.ComponentGuid);
+        if (storage == null)
+        {
+            return false;
+        }
+
+        if (storage.IsComplete)
+        {
+            storage.Drop(true);
+            return true;
+        }
+
+        if (IsShowError)
+        {
+            UIMessageSetWindowController.AddError(NotCompleteError);
+        }
+
+        return false;
+    }
 }

@@ -42,6 +42,9 @@ public class PieceFlyerComponent : ECSEntity
 
     public override void OnRegisterEntity(ECSEntity entity) => Context = entity as BoardLogicComponent;
 
+    /// <summary>Whether a flight to the currency's counter would start: the flyer is free and the HUD shows that counter.</summary>
+    public virtual bool CanFlyTo(string targetCurrency) => !IsLocked && ResourcesViewManager.Instance.GetFirstViewById(targetCurrency) != null;
+
     public virtual void FlyToTarget(int pieceId, int amount, int x, int y, string targetCurrency, bool isCleanOffset, Action? callback)
     {
         if (IsLocked || ResourcesViewManager.Instance.GetFirstViewById(targetCurrency) is not { } view)
