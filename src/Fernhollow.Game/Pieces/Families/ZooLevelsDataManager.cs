@@ -10,4 +10,7 @@ public class ZooLevelsDataManager : DataManagerComponent
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     public override int Guid => ComponentGuid;
+
+    /// <summary>Whether the zoo is open to the player; closed until the zoo levels are read.</summary>
+    public virtual bool IsZooFeatureAvailable() => false;
 }
