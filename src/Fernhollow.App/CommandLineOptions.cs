@@ -1,4 +1,5 @@
 using System.Globalization;
+using Fernhollow.Engine.Hosting;
 
 namespace Fernhollow.App;
 
@@ -16,6 +17,7 @@ public sealed class CommandLineOptions
         "  --dump FILE         write a JSON summary of the state at exit\n" +
         "  --scene NAME [ARG]  open a demo or viewer scene instead of the game\n" +
         "  --window-size WxH   open the window at that size (default 1280x720)\n" +
+        "  --clock-offset S    start with every clock S seconds ahead (automation)\n" +
         "  --help              show this text";
 
     /// <summary>Run without a window.</summary>
@@ -47,6 +49,9 @@ public sealed class CommandLineOptions
 
     /// <summary>Window height in pixels.</summary>
     public int WindowHeight { get; private set; } = 720;
+
+    /// <summary>Seconds every clock starts ahead of the machine's, for a run "later" on the same data (0 by default).</summary>
+    public double ClockOffset { get; private set; }
 
     /// <summary>True for --help.</summary>
     public bool ShowHelp { get; private set; }
@@ -145,6 +150,20 @@ public sealed class CommandLineOptions
 
                     options.WindowWidth = width;
                     options.WindowHeight = height;
+                    break;
+                case "--clock-offset":
+                    if (!TryValue(args, ref i, arg, out var offset, out error))
+                    {
+                        return null;
+                    }
+
+                    if (!double.TryParse(offset, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds) || !double.IsFinite(seconds) || seconds > DeviceClock.MaxOffsetSeconds)
+                    {
+                        error = $"--clock-offset takes seconds from 0 to {DeviceClock.MaxOffsetSeconds:0}, not '{offset}'";
+                        return null;
+                    }
+
+                    options.ClockOffset = seconds;
                     break;
                 default:
                     error = $"unknown option '{arg}'";

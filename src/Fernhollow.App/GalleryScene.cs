@@ -63,7 +63,7 @@ public static class GalleryScene
         }
     }
 
-    private static ILocalizationManager? EnglishTexts()
+    internal static ILocalizationManager? EnglishTexts()
     {
         var manager = new BrambletonLocalizationManager();
         manager.SetSupportedLanguages([LocalizationService.DEFAULT_LANGUAGE]);

@@ -36,6 +36,10 @@ public static class GameApp
             return 0;
         }
 
+        // The clocks and the error count belong to this run alone.
+        DeviceClock.Reset(options.ClockOffset);
+        using var errors = new RunErrors();
+
         ApplicationPaths.Configure(options.DataDir);
         var dataError = ApplicationPaths.EnsureDataFolderWritable();
         if (dataError != null)
@@ -87,6 +91,8 @@ public static class GameApp
             if (InputScript.Load(options.InputPath) is { } script)
             {
                 script.CellToScreen = BoardCellPoints.ToScreen;
+                script.FindElement = InterfaceElements.Find;
+                // Quitting stops the script and closes its file.
                 script.AttachTo(host);
             }
         }
@@ -98,7 +104,7 @@ public static class GameApp
         // Stopping the host raises the quit notification, whose profile write must land before the process ends.
         host.Dispose();
         preferences.Save();
-        if (dump != null && !GameDump.Write(options.DumpPath!, dump.WithProfile(), error))
+        if (dump != null && !GameDump.Write(options.DumpPath!, dump.WithProfile().WithErrors(errors.Tally), error))
         {
             return Failed;
         }

@@ -1,5 +1,6 @@
 using Fernhollow.Board;
 using Fernhollow.Economy;
+using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Framework;
@@ -62,6 +63,34 @@ public sealed class GameDump
     [JsonProperty("profile")]
     public ProfileDump? Profile { get; private set; }
 
+    /// <summary>What the player can use: each shown window (topmost last) and the board's interface, with their elements.</summary>
+    [JsonProperty("ui")]
+    public List<UiDump.GroupEntry> Ui { get; init; } = new();
+
+    /// <summary>Every amount the profile holds, by currency name, as the quit left it.</summary>
+    [JsonProperty("currencies")]
+    public SortedDictionary<string, int> Currencies { get; private set; } = new();
+
+    /// <summary>The limit of each currency that has one, by the name of the currency it limits.</summary>
+    [JsonProperty("limits")]
+    public SortedDictionary<string, int> Limits { get; private set; } = new();
+
+    /// <summary>The running timers of the current board and its pieces.</summary>
+    [JsonProperty("timers")]
+    public List<TimerDump.TimerEntry> Timers { get; init; } = new();
+
+    /// <summary>The error lines logged during the run (engine log and game logger).</summary>
+    [JsonProperty("errors")]
+    public int Errors { get; private set; }
+
+    /// <summary>The first of those lines word for word.</summary>
+    [JsonProperty("errorLines")]
+    public IReadOnlyList<string> ErrorLines { get; private set; } = Array.Empty<string>();
+
+    /// <summary>The game clock at the end and the seconds scripts moved it on.</summary>
+    [JsonProperty("clock")]
+    public ClockDump? Clock { get; init; }
+
     /// <summary>The safe action queue; null before its start-up step.</summary>
     [JsonProperty("queue")]
     public QueueDump? Queue { get; init; }
@@ -71,7 +100,7 @@ public sealed class GameDump
     {
         var startup = AsyncInitService.Current;
         var windows = new List<string>();
-        if (host.World.FindRoot(Ui.Framework.TQUIManager.ContainerName) != null)
+        if (host.World.FindRoot(Fernhollow.Ui.Framework.TQUIManager.ContainerName) != null)
         {
             foreach (var window in UIService.Get.ShowedWindows)
             {
@@ -91,6 +120,9 @@ public sealed class GameDump
             CurrentField = ProfileService.Current?.CurrentFieldName,
             Board = PiecesOnBoard(),
             BoardScreen = BoardScreenDump.Take(host.Draw.ScreenHeight),
+            Ui = UiDump.Take(),
+            Timers = TimerDump.Take(),
+            Clock = ClockDump.Take(),
             Queue = QueueDump.Take(),
         };
     }
@@ -121,6 +153,7 @@ public sealed class GameDump
     public GameDump WithProfile()
     {
         var profile = ProfileService.Instance.Manager?.CurrentProfile;
+        (Currencies, Limits) = CurrencyDump.Take(profile);
         if (profile != null)
         {
             Profile = new ProfileDump
@@ -135,6 +168,14 @@ public sealed class GameDump
             };
         }
 
+        return this;
+    }
+
+    /// <summary>Adds the error lines counted until now.</summary>
+    public GameDump WithErrors(ErrorTally errors)
+    {
+        Errors = errors.Count;
+        ErrorLines = errors.FirstLines;
         return this;
     }
 

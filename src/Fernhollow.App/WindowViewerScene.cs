@@ -1,9 +1,12 @@
 using System.Numerics;
 
+using Fernhollow.Data.Localization;
+using Fernhollow.Economy;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Engine.Ui.Events;
+using Fernhollow.Pieces.Types;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Windows;
@@ -30,6 +33,14 @@ public static class WindowViewerScene
         label.Color = Color.FromBytes(143, 209, 138);
         label.Text = "Fernhollow window viewer";
 
+        // Icons, pages and captions name pieces by type and text key, as the game does after its start-up.
+        PieceType.Init();
+        if (LocalizationService.Current == null)
+        {
+            LocalizationService.Instance.SetManager(GalleryScene.EnglishTexts());
+        }
+
+        WidgetsDemoWindow.Register();
         var name = string.IsNullOrEmpty(argument) ? UIWindowType.WaitWindow : argument;
         if (UIService.Get.ShowWindowInstantly(name, FillSample) == null)
         {
@@ -57,6 +68,9 @@ public static class WindowViewerScene
                 message.OnAccept = static () => { };
                 message.OnCancel = static () => { };
                 break;
+            case UIDynamicGeneratedWindowModel dynamic:
+                FillDynamicSample(dynamic);
+                break;
             case UIConfirmationWindowModel confirmation:
                 confirmation.Title = "Energy";
                 confirmation.Message = "Refill your energy to keep merging.";
@@ -65,5 +79,35 @@ public static class WindowViewerScene
                 confirmation.ButtonText = "Buy for 20";
                 break;
         }
+    }
+
+    // A claim popup: every standard element once, the buttons without callbacks so either one closes it.
+    private static void FillDynamicSample(UIDynamicGeneratedWindowModel model)
+    {
+        model.Title = "Treasure found";
+        model.AddElement(DynamicWindowElementBuilder.CreateMessage("The tide left a chest on the shore.\nHere is what it holds.", 560, 1));
+        var icon = DynamicWindowElementBuilder.CreateElement(DynamicWindowElementBuilder.IconTemplate, 2);
+        icon.Model = new UIDynamicElementIconModel { Icon = "CH1_A", Width = 560, NeedBorder = true };
+        model.AddElement(icon);
+        var strip = DynamicWindowElementBuilder.CreateElement(DynamicWindowElementBuilder.ContentScrollTemplate, 3);
+        strip.Model = new UIDynamicElementScrollContentModel
+        {
+            ContentIds = [[new CurrencyPair("Coins", 150), new CurrencyPair("Crystals", 5)], [new CurrencyPair("CH1_A", 1)]],
+            Width = 380,
+            ScrollOnStart = true,
+        };
+        model.AddElement(strip);
+        var items = DynamicWindowElementBuilder.CreateElement(DynamicWindowElementBuilder.ItemListTemplate, 4);
+        items.Model = new UIDynamicItemListModel { ElementSize = new Vector2(84f, 84f), ElementIconScale = 1f, Spacing = 10, Items = ["A1", "B2", "C3", "D4", "E5"] };
+        model.AddElement(items);
+        model.AddElement(DynamicWindowElementBuilder.CreateButtons(
+            [
+                new UIDynamicButtonContent { LabelText = "Accept", ButtonType = DynamicButtonType.Accept },
+                new UIDynamicButtonContent { LabelText = "Cancel", ButtonType = DynamicButtonType.Cancel },
+            ],
+            5,
+            560,
+            96,
+            84));
     }
 }

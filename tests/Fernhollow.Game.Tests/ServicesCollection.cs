@@ -1,3 +1,4 @@
+using Fernhollow.Engine.Hosting;
 using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Services;
@@ -13,10 +14,14 @@ public sealed class ServicesCollection : ICollectionFixture<ServicesFixture>
 
 public sealed class ServicesFixture
 {
-    public ServicesFixture() => TQServices.ResetAll();
+    public ServicesFixture() => StartClean();
 
-    /// <summary>Drops every service, settings asset and singleton and returns the logger to its first-use state.</summary>
-    public void StartClean() => TQServices.ResetAll();
+    /// <summary>Drops every service, settings asset and singleton, returns the logger to its first-use state and the clocks to the machine's.</summary>
+    public void StartClean()
+    {
+        TQServices.ResetAll();
+        DeviceClock.Reset();
+    }
 
     /// <summary>Starts clean, then turns the logger on and records what it sends.</summary>
     public RecordingTransport StartCleanWithLog()

@@ -1,7 +1,9 @@
 using System.Numerics;
+using System.Text;
 using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Input;
+using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Rendering;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
@@ -11,31 +13,61 @@ namespace Fernhollow.Engine.Automation;
 /// <summary>
 /// Scripted input, one JSON object a line, played through the pointer source so it takes the path real input
 /// takes, in the window and headless alike. A line happens at its "frame" or, without one, at the frame reached by
-/// the "wait" lines before it. The event is named by "event" or "type". Events: "down", "move", "up" at "x" and "y"
-/// (screen pixels from the top left, or world units with "world": true, through the main camera) or at "cell": [x, y]
-/// (through <see cref="CellToScreen"/>, which the game sets); "key" with "key" (a key name) and optionally "down"
-/// (true or false; without it, pressed and released in that frame); "wheel" with "amount"; "minimise" with "down"
-/// (true or false: the headless window is minimised or restored, as a player leaving and coming back; a real window
-/// is left alone); "wait" with "frames".
-/// Bad lines are logged with their number and skipped.
+/// the "wait" lines before it. The event is named by "event" or "type". Events: "down", "move", "up" and "click" at
+/// "x" and "y" (screen pixels from the top left, or world units with "world": true, through the main camera), at
+/// "cell": [x, y] (through <see cref="CellToScreen"/>, which the game sets) or at "element": a name or a path of names
+/// (through <see cref="FindElement"/>, which the game sets); a click presses at its frame and lets go the frame after;
+/// "key" with "key" (a key name) and optionally "down" (true or false; without it, pressed and released in that frame);
+/// "wheel" with "amount"; "minimise" with "down" (true or false: the headless window is minimised or restored, as a
+/// player leaving and coming back; a real window is left alone); "advance" with "seconds" (every clock moves on at
+/// once, see <see cref="DeviceClock"/>); "wait" with "frames".
+/// A file is read as it plays, a line at a time and never more than <see cref="ScriptLineReader.MaxLineBytes"/> of
+/// one line, so any file runs in little memory; a line read after its frame has passed plays at once. Bad lines are
+/// logged with their number and skipped; after <see cref="MaxLoggedProblems"/> of them the rest are only counted and
+/// reported once at the end.
 /// </summary>
-public sealed class InputScript
+public sealed class InputScript : IDisposable
 {
-    private readonly List<Step> steps = new();
-    private int next;
+    /// <summary>Bad lines logged one by one; later ones are counted.</summary>
+    public const int MaxLoggedProblems = 20;
 
-    private InputScript()
+    /// <summary>The latest frame a line may name: about two days at 60 frames a second.</summary>
+    public const int MaxFrame = 10_000_000;
+
+    // Far off any screen, yet nowhere near the float range.
+    private const double MaxCoordinate = 100_000;
+    private const double MaxWheel = 1_000;
+    private const int MaxElementPath = 1_024;
+
+    // Lines read ahead of play, and the bytes one frame may read: enough for any real script, small for a huge one.
+    private const int MostQueued = 4_096;
+    private const long BytesPerFrame = 1 << 20;
+
+    private readonly PriorityQueue<Step, (int Frame, long Order)> queue = new();
+    private ScriptLineReader? reader;
+    private EngineHost? host;
+    private int cursor = 1;
+    private long order;
+    private int loggedProblems;
+    private int unloggedProblems;
+    private bool endReported;
+
+    private InputScript(ScriptLineReader source)
     {
+        reader = source;
     }
 
-    /// <summary>Number of playable lines.</summary>
-    public int StepCount => steps.Count;
+    /// <summary>Finds an interface element by name or path when its line plays (see <see cref="FindElement"/>).</summary>
+    public delegate Vector2? ElementFinder(string path, out string problem);
 
-    /// <summary>The frame of the last line (0 for an empty script).</summary>
-    public int LastFrame => steps.Count == 0 ? 0 : steps[^1].Frame;
+    /// <summary>Lines accepted so far.</summary>
+    public int StepCount { get; private set; }
 
-    /// <summary>True once every line was played.</summary>
-    public bool IsFinished => next >= steps.Count;
+    /// <summary>The latest frame of the lines read so far (0 when none): the whole script unless it is very long.</summary>
+    public int LastFrame { get; private set; }
+
+    /// <summary>True once the file has ended and every line was played.</summary>
+    public bool IsFinished => reader == null && queue.Count == 0;
 
     /// <summary>
     /// Turns a "cell" line's cell into a pointer position (pixels from the bottom left) when the line is played; null
@@ -43,90 +75,175 @@ public sealed class InputScript
     /// </summary>
     public Func<int, int, Vector2?>? CellToScreen { get; set; }
 
-    /// <summary>Reads a script file; null when it cannot be read.</summary>
+    /// <summary>
+    /// Turns an "element" line's name or path into a pointer position (pixels from the bottom left) when the line is
+    /// played; null, with the reason, when no such element can be pressed now. The engine knows no windows, so the game
+    /// supplies it.
+    /// </summary>
+    public ElementFinder? FindElement { get; set; }
+
+    /// <summary>Opens a script file (read as it plays); null when it cannot be opened.</summary>
     public static InputScript? Load(string path)
     {
+        FileStream stream;
         try
         {
-            return Parse(File.ReadAllText(path));
+            stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             EngineLog.LogError($"[{nameof(InputScript)}] => Load: '{path}': {exception.Message}");
             return null;
         }
+
+        var script = new InputScript(new ScriptLineReader(stream));
+        script.ReadAhead(int.MaxValue, BytesPerFrame, MostQueued);
+        return script;
     }
 
-    /// <summary>Reads a script from text.</summary>
+    /// <summary>Reads a whole script from text.</summary>
     public static InputScript Parse(string text)
     {
-        var script = new InputScript();
-        var cursor = 1;
-        var number = 0;
-        foreach (var raw in text.Split('\n'))
-        {
-            number++;
-            var line = raw.Trim();
-            if (line.Length == 0 || line.StartsWith("//", StringComparison.Ordinal))
-            {
-                continue;
-            }
-
-            string? error;
-            try
-            {
-                error = script.ParseLine(line, ref cursor);
-            }
-            catch (Exception exception) when (exception is FormatException or InvalidCastException or OverflowException or ArgumentException)
-            {
-                error = $"a value has the wrong type ({exception.Message})";
-            }
-
-            if (error != null)
-            {
-                EngineLog.LogError($"[{nameof(InputScript)}] => Parse: line {number}: {error}");
-            }
-        }
-
-        // Lines keep their order within a frame.
-        var ordered = script.steps.Select((s, i) => (s, i)).OrderBy(p => p.s.Frame).ThenBy(p => p.i).Select(p => p.s).ToList();
-        script.steps.Clear();
-        script.steps.AddRange(ordered);
+        var script = new InputScript(new ScriptLineReader(new MemoryStream(Encoding.UTF8.GetBytes(text))));
+        script.ReadAhead(int.MaxValue, long.MaxValue, int.MaxValue);
         return script;
     }
 
     /// <summary>Plays the script on the host: each frame's lines reach the pointer source just before that frame.</summary>
-    public void AttachTo(EngineHost host)
+    public void AttachTo(EngineHost engineHost)
     {
-        Feed(host, Time.FrameCount + 1);
-        host.EndOfFramePhase += () => Feed(host, Time.FrameCount + 1);
+        host = engineHost;
+        Feed(Time.FrameCount + 1);
+        engineHost.EndOfFramePhase += OnEndOfFrame;
+        Application.Quitting += OnQuitting;
     }
 
-    private void Feed(EngineHost host, int frame)
+    /// <summary>Stops playing, reports the bad lines not logged and closes the file.</summary>
+    public void Dispose()
     {
-        while (next < steps.Count && steps[next].Frame <= frame)
+        if (host != null)
         {
-            Apply(host, steps[next]);
-            next++;
+            host.EndOfFramePhase -= OnEndOfFrame;
+            host = null;
+        }
+
+        Application.Quitting -= OnQuitting;
+        ReportEnd();
+        CloseReader();
+    }
+
+    private void OnEndOfFrame() => Feed(Time.FrameCount + 1);
+
+    private void OnQuitting() => Dispose();
+
+    private void Feed(int frame)
+    {
+        ReadAhead(frame, BytesPerFrame, MostQueued);
+        while (queue.TryPeek(out var step, out _) && step.Frame <= frame)
+        {
+            queue.Dequeue();
+            Apply(step, frame);
+        }
+
+        if (IsFinished)
+        {
+            ReportEnd();
         }
     }
 
-    private void Apply(EngineHost host, Step step)
+    // Reads until a line beyond the frame is waiting (lines read before it keep the order of their frames), the queue
+    // holds the most it may, the budget is spent or the file ends. A line beyond the frame cannot have played yet.
+    private void ReadAhead(int frame, long budget, int most)
     {
-        var pointer = host.Pointer;
+        while (reader != null && queue.Count < most && LastFrame <= frame)
+        {
+            ScriptLineReader.Result result;
+            string text;
+            try
+            {
+                result = reader.Next(ref budget, out text);
+            }
+            catch (IOException exception)
+            {
+                // A file that fails while it plays ends there; what was read still plays.
+                EngineLog.LogError($"[{nameof(InputScript)}] => Play: the file could not be read on after line {reader.LineNumber}: {exception.Message}");
+                CloseReader();
+                return;
+            }
+
+            switch (result)
+            {
+                case ScriptLineReader.Result.Line:
+                    ReadLine(text, reader.LineNumber);
+                    break;
+                case ScriptLineReader.Result.TooLong:
+                    Problem($"[{nameof(InputScript)}] => Parse: line {reader.LineNumber}: longer than {ScriptLineReader.MaxLineBytes} bytes; skipped", warning: false);
+                    break;
+                case ScriptLineReader.Result.OutOfBudget:
+                    return;
+                default:
+                    CloseReader();
+                    return;
+            }
+        }
+    }
+
+    private void ReadLine(string raw, int number)
+    {
+        var line = raw.Trim();
+        if (line.Length == 0 || line.StartsWith("//", StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        string? error;
+        try
+        {
+            error = ParseLine(line, number);
+        }
+        catch (Exception exception) when (exception is FormatException or InvalidCastException or OverflowException or ArgumentException)
+        {
+            error = $"a value has the wrong type ({exception.Message})";
+        }
+
+        if (error != null)
+        {
+            Problem($"[{nameof(InputScript)}] => Parse: line {number}: {error}", warning: false);
+        }
+    }
+
+    private void Enqueue(Step step)
+    {
+        queue.Enqueue(step, (step.Frame, order++));
+        LastFrame = Math.Max(LastFrame, step.Frame);
+        StepCount++;
+    }
+
+    private void Apply(Step step, int frame)
+    {
+        var engineHost = host!;
+        var pointer = engineHost.Pointer;
         switch (step.Kind)
         {
             case "down":
             case "move":
             case "up":
-                if (ToScreen(host, step) is not { } point)
+            case "click":
+            case "release":
+                if (ToScreen(engineHost, step) is not { } point)
                 {
                     // Pressing somewhere else than the script meant would play a different game; leave the line out.
                     break;
                 }
 
                 pointer.MoveTo(point);
-                if (step.Kind != "move")
+                if (step.Kind == "click")
+                {
+                    pointer.SetButton(PointerButton.Left, true);
+                    // Let go in the next frame, where the pointer is now, as a finger lifts.
+                    queue.Enqueue(new Step(frame + 1, "release", step.Line) { Point = point, OnScreen = true }, (frame + 1, order++));
+                }
+                else if (step.Kind != "move")
                 {
                     pointer.SetButton(PointerButton.Left, step.Kind == "down");
                 }
@@ -144,10 +261,19 @@ public sealed class InputScript
 
                 break;
             case "wheel":
-                pointer.Scroll(step.Amount);
+                pointer.Scroll((float)step.Amount);
+                break;
+            case "advance":
+                if (DeviceClock.CheckSeconds(step.Amount) is { } refused)
+                {
+                    Problem($"[{nameof(InputScript)}] => Play: line {step.Line}: \"seconds\" {refused}; the line is left out", warning: false);
+                    break;
+                }
+
+                DeviceClock.Advance(step.Amount);
                 break;
             case "minimise":
-                if (host.Platform is HeadlessPlatform headless)
+                if (engineHost.Platform is HeadlessPlatform headless)
                 {
                     headless.IsMinimized = step.Down == true;
                 }
@@ -160,21 +286,38 @@ public sealed class InputScript
         }
     }
 
-    private Vector2? ToScreen(EngineHost host, Step step)
+    private Vector2? ToScreen(EngineHost engineHost, Step step)
     {
+        if (step.OnScreen)
+        {
+            return step.Point;
+        }
+
         if (step.Cell is { } cell)
         {
             var point = CellToScreen?.Invoke(cell.X, cell.Y);
             if (point == null)
             {
-                EngineLog.LogWarning($"[{nameof(InputScript)}] => Play: frame {step.Frame}: no cell ({cell.X}, {cell.Y}) to point at; the line is left out");
+                Problem($"[{nameof(InputScript)}] => Play: frame {step.Frame}: no cell ({cell.X}, {cell.Y}) to point at; the line is left out", warning: true);
+            }
+
+            return point;
+        }
+
+        if (step.Element is { } element)
+        {
+            string problem = "no interface to search";
+            var point = FindElement?.Invoke(element, out problem);
+            if (point == null)
+            {
+                Problem($"[{nameof(InputScript)}] => Play: line {step.Line}: element '{element}' {problem}; the line is left out", warning: false);
             }
 
             return point;
         }
 
         // Scripts count rows from the top, as people read a screenshot; the pointer counts from the bottom.
-        var fromTop = new Vector2(step.Point.X, host.Draw.ScreenHeight - step.Point.Y);
+        var fromTop = new Vector2(step.Point.X, engineHost.Draw.ScreenHeight - step.Point.Y);
         if (!step.World)
         {
             return fromTop;
@@ -190,7 +333,7 @@ public sealed class InputScript
         return new Vector2(screen.X, screen.Y);
     }
 
-    private string? ParseLine(string line, ref int cursor)
+    private string? ParseLine(string line, int number)
     {
         JObject json;
         try
@@ -203,36 +346,45 @@ public sealed class InputScript
         }
 
         var kind = (json.Value<string>("event") ?? json.Value<string>("type") ?? string.Empty).ToLowerInvariant();
-        int frame;
-        try
+        var frame = cursor;
+        if (json["frame"] is { } frameToken)
         {
-            frame = json["frame"] != null ? json.Value<int>("frame") : cursor;
-        }
-        catch (Exception exception) when (exception is FormatException or InvalidCastException or OverflowException)
-        {
-            return "\"frame\" is not a whole number";
-        }
+            if (WholeNumber(frameToken, 1, MaxFrame) is not { } given)
+            {
+                return $"\"frame\" must be a whole number from 1 to {MaxFrame}";
+            }
 
-        if (frame < 1)
-        {
-            return "\"frame\" must be 1 or later";
+            frame = (int)given;
         }
 
         cursor = frame;
+        var step = new Step(frame, kind, number);
         switch (kind)
         {
             case "wait":
-                var frames = json.Value<int?>("frames") ?? 1;
-                if (frames < 0)
+                var frames = json["frames"] is { } framesToken ? WholeNumber(framesToken, 0, MaxFrame - frame) : 1;
+                if (frames is not { } wait)
                 {
-                    return "\"frames\" of a wait cannot be negative";
+                    return $"\"frames\" of a wait must be a whole number from 0 to {MaxFrame - frame}";
                 }
 
-                cursor = frame + frames;
+                cursor = frame + (int)wait;
                 return null;
             case "down":
             case "move":
             case "up":
+            case "click":
+                if (json["element"] is { } elementToken)
+                {
+                    if (elementToken.Type != JTokenType.String || (string?)elementToken is not { Length: > 0 and <= MaxElementPath } element)
+                    {
+                        return $"\"element\" of a \"{kind}\" must be a name or path of up to {MaxElementPath} characters";
+                    }
+
+                    Enqueue(step with { Element = element });
+                    return null;
+                }
+
                 if (json["cell"] != null)
                 {
                     if (json["cell"] is not JArray { Count: 2 } pair || pair[0].Type != JTokenType.Integer || pair[1].Type != JTokenType.Integer)
@@ -240,18 +392,21 @@ public sealed class InputScript
                         return $"\"cell\" of a \"{kind}\" must be two whole numbers [x, y]";
                     }
 
-                    steps.Add(new Step(frame, kind, default, false, default, null, 0f) { Cell = ((int)pair[0], (int)pair[1]) });
+                    Enqueue(step with { Cell = ((int)pair[0], (int)pair[1]) });
                     return null;
                 }
 
-                var x = json.Value<float?>("x");
-                var y = json.Value<float?>("y");
-                if (x is not { } px || y is not { } py || !float.IsFinite(px) || !float.IsFinite(py))
+                if (Number(json["x"], -MaxCoordinate, MaxCoordinate) is not { } x || Number(json["y"], -MaxCoordinate, MaxCoordinate) is not { } y)
                 {
-                    return $"\"{kind}\" needs numbers \"x\" and \"y\", or a \"cell\"";
+                    return $"\"{kind}\" needs numbers \"x\" and \"y\" within {MaxCoordinate}, a \"cell\" or an \"element\"";
                 }
 
-                steps.Add(new Step(frame, kind, new Vector2(px, py), json.Value<bool?>("world") ?? false, default, null, 0f));
+                if (!TryFlag(json, "world", out var world))
+                {
+                    return "\"world\" must be true or false";
+                }
+
+                Enqueue(step with { Point = new Vector2((float)x, (float)y), World = world ?? false });
                 return null;
             case "key":
                 if (!Enum.TryParse<Key>(json.Value<string>("key"), ignoreCase: true, out var key) || !Enum.IsDefined(key))
@@ -259,32 +414,125 @@ public sealed class InputScript
                     return $"unknown key '{json.Value<string>("key")}'";
                 }
 
-                steps.Add(new Step(frame, kind, default, false, key, json.Value<bool?>("down"), 0f));
+                if (!TryFlag(json, "down", out var down))
+                {
+                    return "\"down\" of a key must be true or false";
+                }
+
+                Enqueue(step with { Key = key, Down = down });
                 return null;
             case "minimise":
-                if (json.Value<bool?>("down") is not { } minimised)
+                if (!TryFlag(json, "down", out var minimised) || minimised == null)
                 {
                     return "\"minimise\" needs \"down\": true or false";
                 }
 
-                steps.Add(new Step(frame, kind, default, false, default, minimised, 0f));
+                Enqueue(step with { Down = minimised });
                 return null;
             case "wheel":
-                var amount = json.Value<float?>("amount");
-                if (amount is not { } value || !float.IsFinite(value))
+                if (Number(json["amount"], -MaxWheel, MaxWheel) is not { } amount)
                 {
-                    return "\"wheel\" needs a number \"amount\"";
+                    return $"\"wheel\" needs a number \"amount\" within {MaxWheel}";
                 }
 
-                steps.Add(new Step(frame, kind, default, false, default, null, value));
+                Enqueue(step with { Amount = amount });
+                return null;
+            case "advance":
+                if (Number(json["seconds"], 0, DeviceClock.MaxOffsetSeconds) is not { } seconds)
+                {
+                    return $"\"advance\" needs a number \"seconds\" from 0 to {DeviceClock.MaxOffsetSeconds}";
+                }
+
+                Enqueue(step with { Amount = seconds });
                 return null;
             default:
                 return $"unknown event '{kind}'";
         }
     }
 
-    private sealed record Step(int Frame, string Kind, Vector2 Point, bool World, Key Key, bool? Down, float Amount)
+    private void Problem(string message, bool warning)
     {
+        if (loggedProblems >= MaxLoggedProblems)
+        {
+            unloggedProblems++;
+            return;
+        }
+
+        loggedProblems++;
+        if (warning)
+        {
+            EngineLog.LogWarning(message);
+        }
+        else
+        {
+            EngineLog.LogError(message);
+        }
+    }
+
+    private void ReportEnd()
+    {
+        if (endReported || unloggedProblems == 0)
+        {
+            return;
+        }
+
+        endReported = true;
+        EngineLog.LogError($"[{nameof(InputScript)}] => Play: {unloggedProblems} more bad lines after the first {MaxLoggedProblems} were skipped without a log line each");
+    }
+
+    private void CloseReader()
+    {
+        reader?.Dispose();
+        reader = null;
+    }
+
+    // Whole numbers only: a JSON true, 1.5 or "12" is not a frame.
+    private static long? WholeNumber(JToken token, long min, long max) =>
+        token is JValue { Type: JTokenType.Integer, Value: long value } && value >= min && value <= max ? value : null;
+
+    private static double? Number(JToken? token, double min, double max)
+    {
+        double? value = token switch
+        {
+            JValue { Type: JTokenType.Integer, Value: long whole } => whole,
+            JValue { Type: JTokenType.Float, Value: double real } => real,
+            _ => null,
+        };
+        return value is { } number && double.IsFinite(number) && number >= min && number <= max ? number : null;
+    }
+
+    // Absent gives null; anything but true or false is refused.
+    private static bool TryFlag(JObject json, string name, out bool? value)
+    {
+        value = null;
+        switch (json[name])
+        {
+            case null:
+                return true;
+            case JValue { Type: JTokenType.Boolean, Value: bool flag }:
+                value = flag;
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private sealed record Step(int Frame, string Kind, int Line)
+    {
+        public Vector2 Point { get; init; }
+
+        public bool World { get; init; }
+
+        public bool OnScreen { get; init; }
+
+        public Key Key { get; init; }
+
+        public bool? Down { get; init; }
+
+        public double Amount { get; init; }
+
         public (int X, int Y)? Cell { get; init; }
+
+        public string? Element { get; init; }
     }
 }

@@ -21,6 +21,7 @@ public sealed class EngineHost : IDisposable
     private readonly IClock clock;
     private double lastFrameSeconds;
     private double startSeconds;
+    private double advancedAtStart;
     private bool wasPaused;
     private bool closeAsked;
     private string? screenshotPath;
@@ -51,6 +52,8 @@ public sealed class EngineHost : IDisposable
         Audio = AudioEngine.AttachTo(this, audio, platform is HeadlessPlatform ? "headless run" : "no sound device");
         Graphics = new RenderSystem(platform.Draw);
         RenderSystem.Current = Graphics;
+        // Time moved on by automation counts as time that passed while the game ran; what came before does not.
+        advancedAtStart = DeviceClock.AdvancedSeconds;
         startSeconds = this.clock.Seconds;
         lastFrameSeconds = startSeconds;
         platform.SetTargetFrameRate(Application.TargetFrameRate);
@@ -187,7 +190,7 @@ public sealed class EngineHost : IDisposable
 
     private void AdvanceTime()
     {
-        var now = clock.Seconds;
+        var now = clock.Seconds + (DeviceClock.AdvancedSeconds - advancedAtStart);
         var raw = Time.FrameCount == 0 ? 0.0 : now - lastFrameSeconds;
         lastFrameSeconds = now;
         var clamped = (float)Math.Min(raw, Time.MaximumDeltaTime);

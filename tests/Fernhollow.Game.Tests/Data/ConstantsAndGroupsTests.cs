@@ -126,7 +126,8 @@ public sealed class ConstantsAndGroupsTests : IDisposable
 
         var fresh = fixture.Setup(profile).AbTestManager!;
         Assert.Equal("b", fresh.GetGroupForTest(AbTestDataManager.EventGameTest));
-        Assert.Contains("[AbTestController] => ForceSetGroupForTest: User ID is null. Let's use ClientID as fallback!", fixture.Errors);
+        // Offline there is never a social id: the fallback is the desktop's normal road, no error.
+        Assert.DoesNotContain(fixture.Errors, e => e.StartsWith("[AbTestController] => ForceSetGroupForTest: User ID is null", StringComparison.Ordinal));
 
         profile.AbTestSave!.Tests = new List<AbTestItem> { new() { TestName = AbTestDataManager.EventGameTest, UserGroup = "c" } };
         var saved = fixture.Setup(profile).AbTestManager!;

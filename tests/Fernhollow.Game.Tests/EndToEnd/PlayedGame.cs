@@ -35,8 +35,8 @@ internal sealed class PlayedGame : IDisposable
 
     public string DataDir => Path.Combine(Root, "data");
 
-    /// <summary>Runs the game for the frames and returns the dump; the run must succeed.</summary>
-    public Dump Run(int frames, string? script = null)
+    /// <summary>Runs the game for the frames, with more options when given, and returns the dump; the run must succeed.</summary>
+    public Dump Run(int frames, string? script = null, params string[] options)
     {
         services.StartClean();
         var dumpPath = Path.Combine(Root, "dump.json");
@@ -49,6 +49,7 @@ internal sealed class PlayedGame : IDisposable
             args.AddRange(new[] { "--input", scriptPath });
         }
 
+        args.AddRange(options);
         var output = new StringWriter();
         var error = new StringWriter();
         var code = GameApp.Run(args.ToArray(), output, error);

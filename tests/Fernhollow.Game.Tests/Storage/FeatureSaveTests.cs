@@ -74,7 +74,8 @@ public sealed class FeatureSaveTests
         using var log = new LogCapture();
         Write(save);
         var json = Write(save);
-        Assert.Single(log.Errors);
+        // A service this build lacks keeps the saved members, and that is no error.
+        Assert.Empty(log.Errors);
         Assert.Contains("p,0,0,0", json, StringComparison.Ordinal);
     }
 

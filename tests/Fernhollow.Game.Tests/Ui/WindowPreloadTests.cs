@@ -6,6 +6,7 @@ using Fernhollow.Framework.Extensions;
 using Fernhollow.Framework.Startup;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
+using Fernhollow.Ui.Hud;
 
 namespace Fernhollow.Game.Tests.Ui;
 
@@ -60,8 +61,8 @@ public sealed class WindowPreloadTests : IDisposable
 
         Assert.Equal(1, done);
         Assert.Equal(new[] { ("X", 0f), ("Y", 0.75f) }, reports);
-        Assert.Single(log.Errors, e => e.Contains("M", StringComparison.Ordinal));
-        Assert.Contains("[TQUIManager] => PreloadWindow: no template for M", log.Errors);
+        // A window this build does not have yet is passed over, and that is no error.
+        Assert.Empty(log.Errors);
         Assert.True(manager.IsComplete);
         Assert.Equal(1, inited);
         Assert.Equal(1f, listener.Progress);
@@ -109,6 +110,8 @@ public sealed class WindowPreloadTests : IDisposable
     {
         var withoutRecord = UIWindowType.PreloadedWindows.Count(name => !File.Exists(Path.Combine(ApplicationPaths.ContentPath, "tq", "ui", name + ".res")));
         TQUISettings.Instance.SetResourceManager(null);
+        // The shipped HUD templates name the HUD's own component kinds, which the game registers with its scenes.
+        HudComponentKinds.RegisterAll();
         var manager = UIService.Get;
 
         manager.Init(UIWindowType.PreloadedWindows.ToArray());
@@ -118,8 +121,7 @@ public sealed class WindowPreloadTests : IDisposable
         var wait = UIWaitWindowView.Show("Saving");
         Assert.NotNull(wait);
         Assert.Equal("Saving", wait!.Text);
-        Assert.All(log.Errors, e => Assert.StartsWith("[TQUIManager] => PreloadWindow: no template for ", e));
         Assert.InRange(withoutRecord, 1, UIWindowType.PreloadedWindows.Count - 1);
-        Assert.Equal(withoutRecord, log.Errors.Count);
+        Assert.Empty(log.Errors);
     }
 }

@@ -12,7 +12,7 @@ public static class InterfaceSpriteDrawer
     /// <summary>The shapes the table may name.</summary>
     public static readonly IReadOnlySet<string> Shapes = new HashSet<string>(StringComparer.Ordinal)
     {
-        "logo", "coin", "gem", "bolt", "star", "drop", "worker", "clock", "button", "panel", "bar", "round", "flag",
+        "logo", "coin", "gem", "bolt", "star", "drop", "worker", "clock", "button", "panel", "bar", "round", "flag", "check", "arrow",
     };
 
     public static void Paint(Painter p, InterfaceSpriteDef def)
@@ -66,6 +66,20 @@ public static class InterfaceSpriteDrawer
             case "flag":
                 PieceSpriteDrawer.Body(p, Shape.RoundedRect(new Rect(w * 0.1f, h * 0.2f, w * 0.8f, h * 0.6f), 8), main);
                 p.FillRoundedRect(new Rect(w * 0.1f, h * 0.4f, w * 0.8f, h * 0.2f), 0, second);
+                break;
+            case "check":
+                // Two strokes, each a two-point polygon, so the tick stays open.
+                var low = new Vector2(w * 0.42f, h * 0.74f);
+                foreach (var (width, color) in new[] { (MathF.Min(w, h) * 0.2f, second), (MathF.Min(w, h) * 0.12f, main) })
+                {
+                    p.Outline(Shape.Polygon([new Vector2(w * 0.2f, h * 0.52f), low]), width, color);
+                    p.Outline(Shape.Polygon([low, new Vector2(w * 0.82f, h * 0.26f)]), width, color);
+                }
+
+                break;
+            case "arrow":
+                var arrow = Shape.Polygon([new Vector2(w * 0.18f, h * 0.32f), new Vector2(w * 0.82f, h * 0.32f), new Vector2(w * 0.5f, h * 0.74f)]);
+                PieceSpriteDrawer.Body(p, arrow, main);
                 break;
             default: // round: a coloured disc with a glyph
                 PieceSpriteDrawer.Body(p, Shape.Circle(c, r), main);

@@ -110,6 +110,12 @@ public class ContentManager
             return Resources.LoadText(objectName);
         }
 
+        // Interface icons come after the templates; a name neither knows is still reported by the template search.
+        if (!Templates.Exists(objectName) && UiIconTemplates.Find(objectName) is { } icon)
+        {
+            return icon;
+        }
+
         return Templates.Find(objectName);
     }
 }

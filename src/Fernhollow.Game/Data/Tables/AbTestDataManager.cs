@@ -134,7 +134,8 @@ public class AbTestDataManager : DataManagerEntity
             return id;
         }
 
-        Logger.LogError("[AbTestController] => ForceSetGroupForTest: User ID is null. Let's use ClientID as fallback!");
+        // Offline the social platform never has a user: the fallback is the desktop's normal road, not a fault.
+        Logger.LogWarning("[AbTestController] => ForceSetGroupForTest: User ID is null. Let's use ClientID as fallback!");
         return context?.UserProfile?.ClientID;
     }
 

@@ -25,6 +25,12 @@ public static class Logger
         Error,
     }
 
+    /// <summary>
+    /// Raised for every error and failed assertion, switched on or not, with whether it also went into the engine's
+    /// log; a run counts its errors by it.
+    /// </summary>
+    public static event Action<string, bool>? ErrorRaised;
+
     /// <summary>While false nothing reaches any transport.</summary>
     public static bool IsEnabled { get; set; }
 
@@ -127,6 +133,7 @@ public static class Logger
 
     public static void LogError(string message)
     {
+        RaiseError(message);
         if (IsEnabled)
         {
             Send(Kind.Error, message);
@@ -135,6 +142,11 @@ public static class Logger
 
     public static void LogErrorFormat(string format, params object?[] args)
     {
+        if (ErrorRaised != null)
+        {
+            RaiseError(Format(format, args));
+        }
+
         if (IsEnabled)
         {
             Send(Kind.Error, Format(format, args));
@@ -144,6 +156,11 @@ public static class Logger
     /// <summary>When the condition fails: "Assert: " + message as an error.</summary>
     public static void Assert(bool condition, string message)
     {
+        if (!condition)
+        {
+            RaiseError("Assert: " + message);
+        }
+
         if (IsEnabled && !condition)
         {
             Send(Kind.Error, "Assert: " + message);
@@ -169,6 +186,8 @@ public static class Logger
         AddTransport(new LoggerTransportEngineConsole());
         AddTransport(new LoggerTransportLastExceptions());
     }
+
+    private static void RaiseError(string message) => ErrorRaised?.Invoke(message, IsEnabled && isEngineConsoleTransportAdded);
 
     private static string Format(string format, object?[] args) => string.Format(CultureInfo.InvariantCulture, format, args);
 

@@ -1,3 +1,4 @@
+using Fernhollow.Engine.Hosting;
 using Fernhollow.Framework.Ecs;
 
 namespace Fernhollow.Framework.GameTime;
@@ -16,7 +17,7 @@ public sealed class ApplicationTimersComponent : ECSEntity
     public override int Guid => ComponentGuid;
 
     /// <summary>The device clock; the game clock is deliberately not used here.</summary>
-    public Func<DateTime> UtcNow { get; set; } = static () => DateTime.UtcNow;
+    public Func<DateTime> UtcNow { get; set; } = static () => DeviceClock.UtcNow;
 
     public override void OnRegisterEntity(ECSEntity entity) => sessionTime = UtcNow();
 

@@ -1,3 +1,4 @@
+using Fernhollow.Engine.Hosting;
 using System.Globalization;
 using System.Text;
 
@@ -46,7 +47,7 @@ public static class DateTimeExtension
                 Logger.LogError($"[{nameof(DateTimeExtension)}] => GetCurrentTime: the game clock is not registered yet, using the device clock");
             }
 
-            return utc ? DateTime.UtcNow : DateTime.Now;
+            return utc ? DeviceClock.UtcNow : DeviceClock.UtcNow.ToLocalTime();
         }
 
         return utc ? clock.UtcNow : clock.Now;

@@ -1,3 +1,5 @@
+using Fernhollow.Engine.Hosting;
+
 namespace Fernhollow.Framework.GameTime;
 
 /// <summary>
@@ -9,7 +11,7 @@ public sealed class LocalTimeProvider : IServerTimeProvider
     private readonly Func<DateTime> deviceUtcNow;
 
     /// <summary>Creates the provider over the device clock (or the given one).</summary>
-    public LocalTimeProvider(Func<DateTime>? deviceUtcNow = null) => this.deviceUtcNow = deviceUtcNow ?? (() => DateTime.UtcNow);
+    public LocalTimeProvider(Func<DateTime>? deviceUtcNow = null) => this.deviceUtcNow = deviceUtcNow ?? (static () => DeviceClock.UtcNow);
 
     /// <inheritdoc />
     public void GetServerTime(Action<bool, long> onComplete) => onComplete(true, DateTimeExtension.ConvertToUnixTime(deviceUtcNow(), true));

@@ -1,3 +1,4 @@
+using Fernhollow.Engine.Hosting;
 using System.Globalization;
 
 using Fernhollow.Engine.Platform;
@@ -43,8 +44,8 @@ public sealed class SecuredTimeManager : ISecuredTimeManager
     public SecuredTimeManager(Preferences? store = null, Func<DateTime>? deviceUtcNow = null, Func<long>? monotonicMilliseconds = null)
     {
         this.store = store ?? Preferences.Shared;
-        this.deviceUtcNow = deviceUtcNow ?? (() => DateTime.UtcNow);
-        this.monotonicMilliseconds = monotonicMilliseconds ?? (() => Environment.TickCount64);
+        this.deviceUtcNow = deviceUtcNow ?? (static () => DeviceClock.UtcNow);
+        this.monotonicMilliseconds = monotonicMilliseconds ?? (static () => DeviceClock.MonotonicMilliseconds);
         Restore();
     }
 

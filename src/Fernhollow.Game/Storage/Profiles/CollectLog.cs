@@ -14,6 +14,7 @@ internal static class CollectLog
         }
 
         logged = true;
-        Logger.LogError($"[{component}] => OnSerialization: {service} is missing, the saved data is kept as it is");
+        // A service this build does not have yet; the saved data is kept, so nothing is lost.
+        Logger.LogWarning($"[{component}] => OnSerialization: {service} is missing, the saved data is kept as it is");
     }
 }

@@ -1,7 +1,9 @@
+using Fernhollow.Ui.Windows;
+
 namespace Fernhollow.Ui.Framework;
 
-/// <summary>A pooled element that is filled from a model when a view creates it.</summary>
+/// <summary>A pooled element that is filled from its element model when a view creates it.</summary>
 public interface IUIDynamicElement
 {
-    void SetElementModel(object model);
+    void SetElementModel(UIDynamicElementModel? model);
 }

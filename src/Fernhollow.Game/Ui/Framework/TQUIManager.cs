@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 
+using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Input;
 using Fernhollow.Engine.Routines;
 using Fernhollow.Engine.Scene;
@@ -8,6 +9,7 @@ using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Services;
 using Fernhollow.Ui.Framework.Pooling;
+using Fernhollow.Ui.Windows;
 
 namespace Fernhollow.Ui.Framework;
 
@@ -336,9 +338,9 @@ public class TQUIManager : TQBaseBehaviour, ITQProgressUpdate
     }
 
     /// <summary>The model of "DynamicGeneratedWindow" set to the given kind of content.</summary>
-    public TQWindowModel? CreateDynamicModel(WindowType windowType)
+    public UIDynamicGeneratedWindowModel? CreateDynamicModel(WindowType windowType)
     {
-        var model = GetCachedModel<TQWindowModel>(UIWindowType.DynamicGeneratedWindow);
+        var model = GetCachedModel<UIDynamicGeneratedWindowModel>(UIWindowType.DynamicGeneratedWindow);
         if (model != null)
         {
             model.WindowType = windowType;
@@ -418,7 +420,15 @@ public class TQUIManager : TQBaseBehaviour, ITQProgressUpdate
                 continue;
             }
 
-            var window = LoadWindow(name, "PreloadWindow");
+            // The list names every window of the game; one this build does not have yet is passed over quietly.
+            var template = TQUISettings.Instance.GetWindowTemplate(name);
+            if (template == null)
+            {
+                Logger.LogWarning($"[{nameof(TQUIManager)}] => PreloadWindow: no template for {name} in this build");
+                continue;
+            }
+
+            var window = LoadWindow(name, "PreloadWindow", template);
             if (window == null)
             {
                 continue;
@@ -482,9 +492,9 @@ public class TQUIManager : TQBaseBehaviour, ITQProgressUpdate
     }
 
     /// <summary>Builds and binds a window from its template; nothing (logged) when it has none.</summary>
-    private TQUIWindow? LoadWindow(string windowName, string operation)
+    private TQUIWindow? LoadWindow(string windowName, string operation, Template? template = null)
     {
-        var template = TQUISettings.Instance.GetWindowTemplate(windowName);
+        template ??= TQUISettings.Instance.GetWindowTemplate(windowName);
         var built = template?.Instantiate(null);
         var window = built?.GetComponent<TQUIWindow>();
         if (window == null)

@@ -6,6 +6,7 @@ using Fernhollow.Engine.Ui;
 using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Ui.Framework.Pooling;
+using Fernhollow.Ui.Windows;
 
 namespace Fernhollow.Ui.Framework;
 
@@ -230,7 +231,7 @@ public class TQUIWindowView : TQBaseBehaviour, IWindowView
     }
 
     /// <summary>A pooled element filled from its model, registered with this view and shown.</summary>
-    public virtual T? CreateDynamicElement<T>(string resourceName, object elementModel)
+    public virtual T? CreateDynamicElement<T>(string resourceName, UIDynamicElementModel? elementModel)
         where T : TQUIWindowViewController
     {
         var element = CreatePooled<T>(resourceName);
@@ -300,11 +301,27 @@ public class TQUIWindowView : TQBaseBehaviour, IWindowView
         return TQUIManager.Instance.PoolContainer.Create<T>(template, true);
     }
 
+    /// <summary>
+    /// Shows a controller registered after the window's show, and the parts inside it that have not been shown yet,
+    /// so their show steps (callbacks cleared, views reset) run before the owner fills them.
+    /// </summary>
+    public virtual void ShowRegisteredController(TQUIWindowViewController controller)
+    {
+        controller.OnViewShow(this);
+        foreach (var nested in controller.WindowViewControllers)
+        {
+            if (nested != controller && !nested.IsViewShowCalled)
+            {
+                nested.OnViewShow(this);
+            }
+        }
+    }
+
     private T ShowDynamic<T>(T element)
         where T : TQUIWindowViewController
     {
         RegisterWindowViewController(element);
-        element.OnViewShow(this);
+        ShowRegisteredController(element);
         return element;
     }
 }

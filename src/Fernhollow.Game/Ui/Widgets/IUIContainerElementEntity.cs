@@ -1,7 +1,11 @@
 namespace Fernhollow.Ui.Widgets;
 
-/// <summary>One record a container shows: the template its element view is made from.</summary>
+/// <summary>One record a container shows; its view reports selection through the two callbacks.</summary>
 public interface IUIContainerElementEntity
 {
-    string TemplateName { get; }
+    string? Uid { get; }
+
+    Action<UIContainerElementViewController>? OnSelectEvent { get; set; }
+
+    Action<UIContainerElementViewController>? OnDeselectEvent { get; set; }
 }

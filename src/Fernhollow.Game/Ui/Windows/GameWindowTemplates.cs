@@ -41,6 +41,8 @@ public static class GameWindowTemplates
         Templates.Register(ErrorSetViewController.ToastTemplate, BuildToast);
         Templates.Register(UIHintArrowComponent.ArrowTemplate, BuildArrow);
         Templates.Register(UIHintArrowComponent.BubbleTemplate, BuildBubble);
+        DynamicWindowTemplates.Register();
+        WidgetKitTemplates.Register();
         RegisterMaterials();
     }
 
@@ -107,13 +109,7 @@ public static class GameWindowTemplates
         Rect(body, "#DelimiterTimerAndButtons", new Vector2(10f, 10f), new Vector2(0f, -160f));
         Rect(body, "#DelimiterTextAndButtons", new Vector2(10f, 10f), new Vector2(0f, -165f));
         var buttons = Rect(body, "#Buttons", new Vector2(700f, 100f), new Vector2(0f, -200f));
-        var row = buttons.SceneObject.AddComponent<HorizontalLayoutGroup>();
-        row.Spacing = 40f;
-        row.ChildAlignment = TextAnchor.MiddleCenter;
-        row.ChildControlWidth = false;
-        row.ChildControlHeight = false;
-        row.ChildForceExpandWidth = false;
-        row.ChildForceExpandHeight = false;
+        Layout<HorizontalLayoutGroup>(buttons, TextAnchor.MiddleCenter, controlChildren: false, spacing: 40f);
         var size = new Vector2(UIMessageWindowModel.DefaultButtonSize, 96f);
         Button<UIBaseButtonViewController>(buttons, "#BtnCancel", "buttonRed", "No", size, Vector2.Zero, out _, out _, "#CancelBack", "#CancelLabel");
         Button<UIBaseButtonViewController>(buttons, "#BtnAccept", "buttonGreen", "OK", size, Vector2.Zero, out _, out _, "#AcceptBack", "#AcceptLabel");

@@ -1,3 +1,4 @@
+using Fernhollow.Engine.Hosting;
 using System.Globalization;
 
 using Fernhollow.Data;
@@ -22,14 +23,14 @@ public class UIMessageSetWindowController : TQWindowController
     {
         freeSpaceAnalyticsSendTimestamp = null;
         IsHintLock = false;
-        DeviceUtcNow = static () => DateTime.UtcNow;
+        DeviceUtcNow = static () => DeviceClock.UtcNow;
     });
 
     /// <summary>While set, merge hints are not shown; tutorial steps set and clear it.</summary>
     public static bool IsHintLock { get; set; }
 
     /// <summary>The device's UTC clock, which the analytics throttle reads.</summary>
-    internal static Func<DateTime> DeviceUtcNow { get; set; } = static () => DateTime.UtcNow;
+    internal static Func<DateTime> DeviceUtcNow { get; set; } = static () => DeviceClock.UtcNow;
 
     private static UIMessageSetWindowView? ShownView => UIService.Get.GetShowedView<UIMessageSetWindowView>(UIWindowType.MessageSetWindow);
 

@@ -7,13 +7,14 @@ using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Text;
 using Fernhollow.Engine.Ui;
+using Fernhollow.Engine.Ui.Layout;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Widgets;
 
 namespace Fernhollow.Ui.Windows;
 
 /// <summary>The pieces our window templates are built from: window roots, rectangles, drawn images, styled labels and buttons.</summary>
-internal static class WindowTemplateKit
+public static class WindowTemplateKit
 {
     public const int BodyStyle = 1;
     public const int TitleStyle = 2;
@@ -45,6 +46,29 @@ internal static class WindowTemplateKit
         _ = new SceneObject(name, rect, parent.SceneObject);
         rect.Stretch();
         return rect;
+    }
+
+    /// <summary>A rectangle that fills its parent but for an inset on every side (negative: it reaches out).</summary>
+    public static RectTransform Inset(Transform parent, string name, float inset)
+    {
+        var rect = Stretch(parent, name);
+        rect.OffsetMin = new Vector2(inset, inset);
+        rect.OffsetMax = new Vector2(-inset, -inset);
+        return rect;
+    }
+
+    /// <summary>A row or column layout that either sizes its children or leaves their sizes alone, expanding none.</summary>
+    public static T Layout<T>(RectTransform rect, TextAnchor alignment, bool controlChildren, float spacing = 0f)
+        where T : HorizontalOrVerticalLayoutGroup, new()
+    {
+        var layout = rect.SceneObject.AddComponent<T>();
+        layout.ChildAlignment = alignment;
+        layout.ChildControlWidth = controlChildren;
+        layout.ChildControlHeight = controlChildren;
+        layout.ChildForceExpandWidth = false;
+        layout.ChildForceExpandHeight = false;
+        layout.Spacing = spacing;
+        return layout;
     }
 
     /// <summary>A rectangle anchored at a point of its parent (0..1), placed by its pivot.</summary>
@@ -100,9 +124,13 @@ internal static class WindowTemplateKit
 
     /// <summary>A button: an invisible touch target with a visual part that scales on press, holding a drawn background and a caption.</summary>
     public static T Button<T>(Transform parent, string name, string sprite, string caption, Vector2 size, Vector2 position, out Image back, out ZPText label, string? backName = null, string? labelName = null)
+        where T : UIButtonViewController, new() =>
+        ButtonOn<T>(Rect(parent, name, size, position), sprite, caption, out back, out label, backName, labelName);
+
+    /// <summary>Makes a rectangle a button, as <see cref="Button{T}"/> does.</summary>
+    public static T ButtonOn<T>(RectTransform rect, string sprite, string caption, out Image back, out ZPText label, string? backName = null, string? labelName = null)
         where T : UIButtonViewController, new()
     {
-        var rect = Rect(parent, name, size, position);
         var touch = rect.SceneObject.AddComponent<Touchable>();
         var button = rect.SceneObject.AddComponent<T>();
         button.TouchComponent = touch;
@@ -119,6 +147,24 @@ internal static class WindowTemplateKit
         }
 
         return button;
+    }
+
+    /// <summary>The inactive root of a pooled element template with its view part; <see cref="Finish"/> activates it.</summary>
+    public static (SceneObject Root, RectTransform Rect) ElementRoot<T>(string name, Vector2 size, Transform? parent)
+        where T : Component, new()
+    {
+        var rect = new RectTransform();
+        var root = new SceneObject(name, rect, parent?.SceneObject);
+        root.SetActive(false);
+        rect.SizeDelta = size;
+        root.AddComponent<T>();
+        return (root, rect);
+    }
+
+    public static SceneObject Finish(SceneObject root)
+    {
+        root.SetActive(true);
+        return root;
     }
 
     /// <summary>

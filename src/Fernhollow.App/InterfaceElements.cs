@@ -1,0 +1,346 @@
+using System.Numerics;
+using System.Text;
+using Fernhollow.Board;
+using Fernhollow.Board.Render.Views;
+using Fernhollow.Engine.Hosting;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Scene;
+using Fernhollow.Engine.Ui;
+using Fernhollow.Ui;
+using Fernhollow.Ui.Framework;
+using Fernhollow.Ui.Widgets;
+
+namespace Fernhollow.App;
+
+/// <summary>
+/// The elements a player can use, as they stand now: for each shown window (topmost last) its active, visible buttons,
+/// toggles, input fields and scroll views, then the interface that stands on the board (world-space canvases) as
+/// one more group named <see cref="BoardGroup"/>, then any other canvas. Scripts press them by name, the dump lists them.
+/// </summary>
+public static class InterfaceElements
+{
+    /// <summary>The group of the interface on the board.</summary>
+    public const string BoardGroup = "Board";
+
+    // A log line names at most this many of the elements that were shown.
+    private const int NamedInProblem = 40;
+
+    /// <summary>The shown windows, then the board's group when it has elements.</summary>
+    public static List<ElementGroup> Shown()
+    {
+        var groups = new List<ElementGroup>();
+        var (windows, board, _) = Scan();
+        groups.AddRange(windows);
+        if (board.Elements.Count > 0)
+        {
+            groups.Add(board);
+        }
+
+        return groups;
+    }
+
+    /// <summary>
+    /// The pointer position (pixels from the bottom left) at the centre of the first interactable element the name or
+    /// path names, searching the windows from the topmost down, then the board, then any other canvas; null with the
+    /// reason when there is none.
+    /// </summary>
+    public static Vector2? Find(string path, out string problem)
+    {
+        var (windows, board, others) = Scan();
+        var order = new List<ElementGroup>(windows.Count + 1 + others.Count);
+        for (var i = windows.Count - 1; i >= 0; i--)
+        {
+            order.Add(windows[i]);
+        }
+
+        order.Add(board);
+        order.AddRange(others);
+
+        var segments = path.Split('/', StringSplitOptions.RemoveEmptyEntries);
+        if (segments.Length == 0)
+        {
+            problem = "names nothing";
+            return null;
+        }
+
+        InterfaceElement? refused = null;
+        foreach (var group in order)
+        {
+            if (segments.Length > 1 && segments[0] != group.Name)
+            {
+                continue;
+            }
+
+            foreach (var element in group.Elements)
+            {
+                if (!Matches(element, segments, segments.Length > 1 ? 1 : 0))
+                {
+                    continue;
+                }
+
+                if (element.Interactable)
+                {
+                    problem = string.Empty;
+                    return element.ScreenRect.Center;
+                }
+
+                refused ??= element;
+            }
+        }
+
+        problem = refused != null ? $"at '{refused.Path}' is not interactable" : $"is not shown (shown: {Names(order)})";
+        return null;
+    }
+
+    // Segments before the last match names along the parent chain in order; the last is the element's own name.
+    private static bool Matches(InterfaceElement element, string[] segments, int first)
+    {
+        if (segments[^1] != element.Name)
+        {
+            return false;
+        }
+
+        var next = first;
+        for (var i = 0; i < element.Chain.Length - 1; i++)
+        {
+            if (next < segments.Length - 1 && element.Chain[i] == segments[next])
+            {
+                next++;
+            }
+        }
+
+        return next == segments.Length - 1;
+    }
+
+    private static string Names(List<ElementGroup> groups)
+    {
+        var text = new StringBuilder();
+        var named = 0;
+        foreach (var group in groups)
+        {
+            // Windows are named even when empty; the board and bare canvases only when they hold something.
+            if (group.Elements.Count == 0 && group.Layer == null)
+            {
+                continue;
+            }
+
+            text.Append(text.Length > 0 ? "; " : string.Empty).Append(group.Name).Append(": ");
+            var firstInGroup = true;
+            foreach (var element in group.Elements)
+            {
+                if (named++ >= NamedInProblem)
+                {
+                    return text.Append(" ...").ToString();
+                }
+
+                text.Append(firstInGroup ? string.Empty : ", ").Append(element.Name);
+                firstInGroup = false;
+            }
+
+            if (firstInGroup)
+            {
+                text.Append("no elements");
+            }
+        }
+
+        return text.Length > 0 ? text.ToString() : "nothing";
+    }
+
+    private static (List<ElementGroup> Windows, ElementGroup Board, List<ElementGroup> Others) Scan()
+    {
+        var canvases = UiInspector.DrawingCanvases();
+        var screenHeight = UiScreen.Height;
+        var windows = new List<ElementGroup>();
+        var claimed = new HashSet<SceneObject>(ReferenceEqualityComparer.Instance);
+        // Asking for the window manager would create one: only a scene that has it has windows.
+        if (EngineHost.Current?.World.FindRoot(TQUIManager.ContainerName) != null)
+        {
+            var manager = UIService.Get;
+            foreach (var window in manager.ShowedWindows)
+            {
+                if (window.IsDestroyed)
+                {
+                    continue;
+                }
+
+                var group = new ElementGroup(window.WindowName, window.Layers.Count > 0 ? window.Layers[0].CurrentLayer : null);
+                Collect(window.SceneObject.Transform, window.WindowName, includeRoot: false, group, screenHeight, cell: null);
+                windows.Add(group);
+                claimed.Add(window.SceneObject);
+            }
+        }
+
+        var board = new ElementGroup(BoardGroup, null);
+        var others = new List<ElementGroup>();
+        foreach (var canvas in canvases)
+        {
+            if (UiInspector.IsInWorld(canvas))
+            {
+                Collect(canvas.Transform, BoardGroup, includeRoot: true, board, screenHeight, CellUnder(canvas));
+                continue;
+            }
+
+            if (InsideAny(canvas.Transform, claimed))
+            {
+                continue;
+            }
+
+            var group = new ElementGroup(canvas.SceneObject.Name, null);
+            Collect(canvas.Transform, null, includeRoot: true, group, screenHeight, cell: null);
+            others.Add(group);
+        }
+
+        return (windows, board, others);
+    }
+
+    private static bool InsideAny(Transform transform, HashSet<SceneObject> roots)
+    {
+        for (var current = transform; current != null; current = current.Parent)
+        {
+            if (roots.Contains(current.SceneObject))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // Visits in drawing order, so of two elements with one name the one drawn first is met first.
+    private static void Collect(Transform root, string? prefix, bool includeRoot, ElementGroup group, int screenHeight, int[]? cell)
+    {
+        var chain = new List<string>();
+        if (prefix != null)
+        {
+            chain.Add(prefix);
+        }
+
+        if (includeRoot)
+        {
+            Visit(root, chain, group, screenHeight, cell);
+            return;
+        }
+
+        for (var i = 0; i < root.ChildCount; i++)
+        {
+            Visit(root.GetChild(i), chain, group, screenHeight, cell);
+        }
+    }
+
+    private static void Visit(Transform transform, List<string> chain, ElementGroup group, int screenHeight, int[]? cell)
+    {
+        var sceneObject = transform.SceneObject;
+        if (!sceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        chain.Add(sceneObject.Name);
+        if (KindOf(sceneObject) is { } kind && transform is RectTransform rect && UiInspector.IsShown(sceneObject)
+            && UiInspector.ScreenRect(rect) is { } bounds && bounds.Overlaps(new Rect(0f, 0f, UiScreen.Width, screenHeight)))
+        {
+            group.Elements.Add(new InterfaceElement(
+                sceneObject.Name,
+                string.Join('/', chain),
+                kind.Name,
+                kind.Interactable,
+                bounds,
+                new[] { bounds.X, screenHeight - bounds.YMax, bounds.Width, bounds.Height },
+                kind.Name == "scroll" ? null : LabelUnder(sceneObject),
+                cell,
+                chain.ToArray()));
+        }
+
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            Visit(transform.GetChild(i), chain, group, screenHeight, cell);
+        }
+
+        chain.RemoveAt(chain.Count - 1);
+    }
+
+    // What a player can use on the object, and whether it takes a touch now.
+    private static (string Name, bool Interactable)? KindOf(SceneObject sceneObject)
+    {
+        foreach (var component in sceneObject.Components)
+        {
+            switch (component)
+            {
+                case UIButtonViewController button:
+                    return ("button", button.IsActiveAndEnabled && button.IsInteractable);
+                case Button button:
+                    return ("button", button.IsActiveAndEnabled && button.IsInteractable());
+                case Toggle toggle:
+                    return ("toggle", toggle.IsActiveAndEnabled && toggle.IsInteractable());
+                case InputField field:
+                    return ("input", field.IsActiveAndEnabled && field.IsInteractable());
+                case ScrollRect scroll:
+                    return ("scroll", scroll.IsActiveAndEnabled && CanvasGroup.AllowsInteraction(sceneObject));
+            }
+        }
+
+        return null;
+    }
+
+    private static string? LabelUnder(SceneObject sceneObject)
+    {
+        foreach (var label in sceneObject.GetComponentsInChildren<Label>())
+        {
+            if (label.SceneObject.ActiveInHierarchy && !string.IsNullOrEmpty(label.Text))
+            {
+                return label.Text;
+            }
+        }
+
+        return null;
+    }
+
+    // The cell of the piece a board canvas stands over: the piece view it hangs under, else the cell under its place.
+    private static int[]? CellUnder(Canvas canvas)
+    {
+        var board = BoardService.Current?.FirstBoard;
+        if (board?.BoardLogic is not { } logic)
+        {
+            return null;
+        }
+
+        if (canvas.SceneObject.GetComponentInParent<BoardElementView>() is { Context: { } renderer } view)
+        {
+            var at = renderer.GetBoardPosition(view);
+            if (logic.IsPointValid(at.X, at.Y))
+            {
+                return new[] { at.X, at.Y };
+            }
+        }
+
+        if (board.BoardDef is not { } definition)
+        {
+            return null;
+        }
+
+        var cell = definition.GetSectorPosition(canvas.Transform.Position);
+        return logic.IsPointValid(cell.X, cell.Y) ? new[] { cell.X, cell.Y } : null;
+    }
+
+    /// <summary>A window, the board or a canvas, with its elements in drawing order.</summary>
+    public sealed record ElementGroup(string Name, int? Layer)
+    {
+        public List<InterfaceElement> Elements { get; } = new();
+    }
+
+    /// <summary>
+    /// One element: its name, its path of names from its group down, its kind ("button", "toggle", "input", "scroll"),
+    /// whether it takes a touch now, its bounds on the screen from the bottom left and as [x, y, w, h] from the top
+    /// left, the text of the label under it and, on the board, its cell.
+    /// </summary>
+    public sealed record InterfaceElement(
+        string Name,
+        string Path,
+        string Kind,
+        bool Interactable,
+        Rect ScreenRect,
+        float[] RectFromTop,
+        string? Text,
+        int[]? Cell,
+        string[] Chain);
+}

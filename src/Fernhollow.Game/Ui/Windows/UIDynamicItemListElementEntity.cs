@@ -1,0 +1,17 @@
+using Fernhollow.Ui.Widgets;
+
+namespace Fernhollow.Ui.Windows;
+
+/// <summary>One item of an item grid: the content object to show and its scale.</summary>
+public class UIDynamicItemListElementEntity : IUIContainerElementEntity
+{
+    public string? Uid { get; set; }
+
+    public Action<UIContainerElementViewController>? OnSelectEvent { get; set; }
+
+    public Action<UIContainerElementViewController>? OnDeselectEvent { get; set; }
+
+    public string? ContentId { get; set; }
+
+    public float IconScale { get; set; }
+}

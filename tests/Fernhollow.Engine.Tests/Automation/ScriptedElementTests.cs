@@ -1,0 +1,69 @@
+using System.Numerics;
+using Fernhollow.Engine.Automation;
+using Fernhollow.Engine.Hosting;
+
+namespace Fernhollow.Engine.Tests.Automation;
+
+/// <summary>Lines that name an interface element: found when the line plays, pressed at what the finder says, left out when it finds nothing.</summary>
+public sealed class ScriptedElementTests : IDisposable
+{
+    private readonly TestHost host = new(0.05);
+    private readonly List<string> events = new();
+
+    public ScriptedElementTests()
+    {
+        host.Host.Gestures.FingerDown += f => events.Add($"down@{Time.FrameCount} ({f.ScreenPosition.X:0},{f.ScreenPosition.Y:0})");
+        host.Host.Gestures.FingerUp += f => events.Add($"up@{Time.FrameCount} ({f.ScreenPosition.X:0},{f.ScreenPosition.Y:0})");
+    }
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void AClickPressesAtTheElementAndLetsGoTheFrameAfterWhileDownAndUpNameElementsToo()
+    {
+        var asked = new List<(string, int)>();
+        using var script = InputScript.Parse("""
+            {"frame": 2, "type": "click", "element": "Window/Ok"}
+            {"frame": 5, "type": "down", "element": "Piece"}
+            {"frame": 7, "type": "up", "cell": [1, 1]}
+            """);
+        script.FindElement = (string path, out string problem) =>
+        {
+            asked.Add((path, Time.FrameCount));
+            problem = string.Empty;
+            return path == "Window/Ok" ? new Vector2(100, 200) : new Vector2(300, 400);
+        };
+        script.CellToScreen = (_, _) => new Vector2(50, 60);
+
+        script.AttachTo(host.Host);
+        host.Frames(8);
+
+        Assert.Equal(new[] { "down@2 (100,200)", "up@3 (100,200)", "down@5 (300,400)", "up@7 (50,60)" }, events);
+        // Looked up just before its frame, as cells are.
+        Assert.Equal(new[] { ("Window/Ok", 1), ("Piece", 4) }, asked);
+    }
+
+    [Fact]
+    public void AnElementThatIsNotThereIsLoggedWithItsLineAndTheRunGoesOn()
+    {
+        using var log = new LogCapture();
+        using var script = InputScript.Parse("""
+            // a comment
+            {"frame": 2, "type": "click", "element": "Nope"}
+            {"frame": 4, "type": "click", "x": 10, "y": 700}
+            """);
+        script.FindElement = (string path, out string problem) =>
+        {
+            problem = "is not shown (shown: MainWindow: Codex)";
+            return null;
+        };
+
+        script.AttachTo(host.Host);
+        host.Frames(6);
+
+        Assert.Equal(new[] { "down@4 (10,20)", "up@5 (10,20)" }, events);
+        Assert.Equal(
+            "[InputScript] => Play: line 2: element 'Nope' is not shown (shown: MainWindow: Codex); the line is left out",
+            Assert.Single(log.StartingWith("[InputScript] => Play:")));
+    }
+}

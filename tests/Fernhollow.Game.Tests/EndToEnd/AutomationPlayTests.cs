@@ -1,0 +1,81 @@
+using Newtonsoft.Json.Linq;
+
+namespace Fernhollow.Game.Tests.EndToEnd;
+
+/// <summary>
+/// The real game driven and read as a tool would: the dump says what the player sees, a script presses a window's
+/// button by its name, and a second run can start a day later on the same data.
+/// </summary>
+[Collection(ServicesCollection.Name)]
+public sealed class AutomationPlayTests : IDisposable
+{
+    private const string QuitQuestion = """{"frame": 120, "type": "key", "key": "Escape"}""";
+
+    private readonly PlayedGame game;
+
+    public AutomationPlayTests(ServicesFixture services) => game = new PlayedGame(services);
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void AFreshStartShowsTheHudWindowsTheStartingAmountsAndNoErrors()
+    {
+        var dump = game.Run(PlayedGame.Playable).Json;
+
+        Assert.Equal(new[] { "MainWindow", "ResourcePanelWindow", "MessageSetWindow" }, dump["ui"]!.Select(w => (string)w["name"]!));
+        var currencies = (JObject)dump["currencies"]!;
+        Assert.Equal(
+            new[] { ("Level", 1), ("Energy", 80), ("EnergyLimit", 79), ("WorkerLimit", 2), ("Coins", 0) },
+            new[] { "Level", "Energy", "EnergyLimit", "WorkerLimit", "Coins" }.Select(n => (n, (int)currencies[n]!)));
+        Assert.Equal(79, (int)dump["limits"]!["Energy"]!);
+        Assert.Empty(dump["timers"]!);
+        Assert.True((int)dump["errors"]! == 0, string.Join("\n", dump["errorLines"]!));
+        Assert.InRange((long)dump["clock"]!["now"]!, DateTimeOffset.UtcNow.ToUnixTimeSeconds() - 120, DateTimeOffset.UtcNow.ToUnixTimeSeconds() + 5);
+    }
+
+    [Fact]
+    public void TheBackKeyAsksToQuitOverTheHudAndTheDumpListsTheQuestionsButtons()
+    {
+        var dump = game.Run(PlayedGame.Playable + 40, QuitQuestion).Json;
+
+        var windows = dump["ui"]!.Select(w => (string)w["name"]!).ToList();
+        Assert.Equal(new[] { "MainWindow", "ResourcePanelWindow", "MessageSetWindow", "MessageWindow" }, windows);
+        var buttons = dump["ui"]![3]!["elements"]!.Where(e => (string)e["text"]! != null).ToDictionary(e => (string)e["name"]!);
+        Assert.Equal(new[] { "#BtnCancel", "#BtnAccept" }, buttons.Keys);
+        Assert.All(buttons.Values, button =>
+        {
+            Assert.Equal("button", (string)button["kind"]!);
+            Assert.True((bool)button["interactable"]!);
+            Assert.False(string.IsNullOrWhiteSpace((string)button["text"]!));
+            Assert.StartsWith("MessageWindow/", (string)button["path"]!);
+            var rect = button["rect"]!.Select(v => (float)v).ToArray();
+            Assert.True(rect[0] >= 0 && rect[1] >= 0 && rect[2] > 0 && rect[3] > 0 && rect[0] + rect[2] <= 1280 && rect[1] + rect[3] <= 720, string.Join(", ", rect));
+        });
+    }
+
+    [Fact]
+    public void AButtonClickedByNameClosesItsWindowAndAnAbsentNameIsLoggedWithItsLine()
+    {
+        var dump = game.Run(PlayedGame.Playable + 80, QuitQuestion + """
+
+            {"frame": 160, "type": "click", "element": "MessageWindow/#BtnCancel"}
+            {"frame": 170, "type": "click", "element": "CodexButton"}
+            """).Json;
+
+        Assert.Equal(new[] { "MainWindow", "ResourcePanelWindow", "MessageSetWindow" }, dump["shownWindows"]!.Select(w => (string)w!));
+        Assert.Equal(PlayedGame.Playable + 80, (int)dump["frames"]!);
+        Assert.Equal(1, (int)dump["errors"]!);
+        Assert.StartsWith("[InputScript] => Play: line 3: element 'CodexButton' is not shown (shown: ", (string)dump["errorLines"]![0]!);
+    }
+
+    [Fact]
+    public void ASecondRunADayLaterStartsCleanlyWithItsClockADayOn()
+    {
+        var first = game.Run(PlayedGame.Playable).Json;
+        var later = game.Run(PlayedGame.Playable, null, "--clock-offset", "86400").Json;
+
+        Assert.True((int)later["errors"]! == 0, string.Join("\n", later["errorLines"]!));
+        Assert.InRange((long)later["clock"]!["now"]! - (long)first["clock"]!["now"]!, 86400, 86400 + 120);
+        Assert.Equal(0.0, (double)later["clock"]!["advanced"]!);
+    }
+}
