@@ -16,6 +16,7 @@ public enum ViewType
     UIContainer = -1017,
     FogProgress = -1018,
     MineProgress = -1019,
+    ObstacleProgress = -1020,
     InfinityBubble = -1034,
     WorkerBubble = -1036,
     MistProgress = -1041,
