@@ -24,7 +24,8 @@ public sealed class StartupFaultTests : IDisposable
     }
 
     // Files the game reads as "nothing configured" when absent (a field may start without pieces); a broken one is still reported.
-    private static readonly string[] OptionalTables = { "characters.data", "constants.data", "levels.data", "main_field.data" };
+    // The three production files are silent when missing: the pieces they describe simply do not produce.
+    private static readonly string[] OptionalTables = { "characters.data", "constants.data", "levels.data", "main_field.data", "piecesMaking.data", "piecesMine.data", "piecesReproduction.data" };
 
     /// <summary>Every shipped configuration file, malformed and (unless optional) missing.</summary>
     public static TheoryData<string, bool> ConfigFiles()
