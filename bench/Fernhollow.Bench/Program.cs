@@ -14,5 +14,18 @@ if (args.Length > 0 && args[0] == "island-quick")
     return IslandWindowCheck.Run(args.Length > 1 && int.TryParse(args[1], out var islandFrames) ? islandFrames : 300, args.Length > 2 ? args[2] : null);
 }
 
+// "process-cpu [frames]" compares the whole game process's CPU per frame on the idle island with a bare Raylib-cs loop
+// with default flags, in the same display (Linux; needs a display).
+if (args.Length > 0 && args[0] == "process-cpu")
+{
+    return ProcessCpuCheck.Run(args.Length > 1 && int.TryParse(args[1], out var cpuFrames) ? cpuFrames : 600);
+}
+
+// The bare side of "process-cpu", run as a child process.
+if (args.Length > 0 && args[0] == "bare-loop")
+{
+    return ProcessCpuCheck.BareLoop(args.Length > 1 && int.TryParse(args[1], out var bareFrames) ? bareFrames : 600);
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;

@@ -18,6 +18,7 @@ public sealed class CommandLineOptions
         "  --scene NAME [ARG]  open a demo or viewer scene instead of the game\n" +
         "  --window-size WxH   open the window at that size (default 1280x720)\n" +
         "  --clock-offset S    start with every clock S seconds ahead (automation)\n" +
+        "  --msaa MODE         4x multisampling: auto (off on a software GL renderer), on or off\n" +
         "  --help              show this text";
 
     /// <summary>Run without a window.</summary>
@@ -52,6 +53,9 @@ public sealed class CommandLineOptions
 
     /// <summary>Seconds every clock starts ahead of the machine's, for a run "later" on the same data (0 by default).</summary>
     public double ClockOffset { get; private set; }
+
+    /// <summary>Whether the window asks for multisampling.</summary>
+    public Multisampling Multisampling { get; private set; } = Multisampling.Auto;
 
     /// <summary>True for --help.</summary>
     public bool ShowHelp { get; private set; }
@@ -164,6 +168,29 @@ public sealed class CommandLineOptions
                     }
 
                     options.ClockOffset = seconds;
+                    break;
+                case "--msaa":
+                    if (!TryValue(args, ref i, arg, out var mode, out error))
+                    {
+                        return null;
+                    }
+
+                    switch (mode)
+                    {
+                        case "auto":
+                            options.Multisampling = Multisampling.Auto;
+                            break;
+                        case "on":
+                            options.Multisampling = Multisampling.On;
+                            break;
+                        case "off":
+                            options.Multisampling = Multisampling.Off;
+                            break;
+                        default:
+                            error = $"--msaa takes auto, on or off, not '{mode}'";
+                            return null;
+                    }
+
                     break;
                 default:
                     error = $"unknown option '{arg}'";

@@ -4,6 +4,7 @@ using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Framework;
 using Fernhollow.Framework.Startup;
+using Fernhollow.Storage.Profiles;
 
 namespace Fernhollow.App;
 
@@ -13,8 +14,11 @@ public static class GameApp
     /// <summary>Exit code for a bad command line.</summary>
     public const int BadUsage = 2;
 
-    /// <summary>Exit code for a run that could not start or finish.</summary>
+    /// <summary>Exit code for a run that could not start or finish (no display, the data folder in use or not writable).</summary>
     public const int Failed = 1;
+
+    /// <summary>Exit code for a run whose last save could not be written: the data folder holds an older save.</summary>
+    public const int SaveFailed = 3;
 
     /// <summary>The game time one headless frame covers.</summary>
     public const double HeadlessFrameSeconds = 1.0 / 60.0;
@@ -40,11 +44,25 @@ public static class GameApp
         DeviceClock.Reset(options.ClockOffset);
         using var errors = new RunErrors();
 
-        ApplicationPaths.Configure(options.DataDir);
-        var dataError = ApplicationPaths.EnsureDataFolderWritable();
-        if (dataError != null)
+        // Checked before the window library is touched: without a display it ends the process with a crash.
+        if (!options.Headless && DisplayCheck.WhyNoDisplay() is { } noDisplay)
         {
-            error.WriteLine($"Fernhollow: {dataError}");
+            error.WriteLine($"Fernhollow: no window can be opened: {noDisplay}; run with --headless, or put xvfb-run -a in front of the command");
+            return Failed;
+        }
+
+        ApplicationPaths.Configure(options.DataDir);
+        using var folderLock = DataFolderLock.TryAcquire(ApplicationPaths.PersistentDataPath, out var folderInUse);
+        if (folderInUse)
+        {
+            error.WriteLine($"Fernhollow: the data folder '{ApplicationPaths.PersistentDataPath}' is in use by another running game; close it first or pass another --data-dir");
+            return Failed;
+        }
+
+        var dataError = ApplicationPaths.EnsureDataFolderWritable();
+        if (dataError != null || folderLock == null)
+        {
+            error.WriteLine($"Fernhollow: {dataError ?? $"the data folder '{ApplicationPaths.PersistentDataPath}' cannot hold its lock file"}");
             return Failed;
         }
 
@@ -54,10 +72,11 @@ public static class GameApp
             return BadUsage;
         }
 
+        using var logFile = EngineLogFile.Open(ApplicationPaths.LogsPath);
         IHostPlatform platform;
         try
         {
-            platform = options.Headless ? new HeadlessPlatform() : new WindowPlatform(GameInfo.Title, options.WindowWidth, options.WindowHeight);
+            platform = options.Headless ? new HeadlessPlatform() : new WindowPlatform(GameInfo.Title, options.WindowWidth, options.WindowHeight, options.Multisampling);
         }
         catch (Exception exception) when (exception is InvalidOperationException or DllNotFoundException or TypeInitializationException)
         {
@@ -70,6 +89,8 @@ public static class GameApp
         // Headless runs step a fixed 1/60 s per frame, so a run of N frames covers the same game time on any machine.
         var headlessClock = options.Headless ? new ManualClock() : null;
         using var host = new EngineHost(platform, headlessClock);
+        // Ctrl+C, a closed terminal or a log-out quit as closing the window does, with the quit save.
+        using var signals = QuitSignals.Listen(() => host.Dispatcher.Post(Application.Quit));
         if (headlessClock != null)
         {
             host.EndOfFramePhase += () => headlessClock.Advance(HeadlessFrameSeconds);
@@ -91,6 +112,7 @@ public static class GameApp
             if (InputScript.Load(options.InputPath) is { } script)
             {
                 script.CellToScreen = BoardCellPoints.ToScreen;
+                script.Grant = ScriptGrants.Grant;
                 script.FindElement = InterfaceElements.Find;
                 // Quitting stops the script and closes its file.
                 script.AttachTo(host);
@@ -107,6 +129,17 @@ public static class GameApp
         if (dump != null && !GameDump.Write(options.DumpPath!, dump.WithProfile().WithErrors(errors.Tally), error))
         {
             return Failed;
+        }
+
+        if (ProfileService.Instance.Manager is ProfileManager<UserProfile> { LastSaveFailed: true } manager)
+        {
+            error.WriteLine($"Fernhollow: the last save could not be written ({manager.LastSaveError}); the data folder keeps the save before it");
+            return SaveFailed;
+        }
+
+        if (signals.ExitCode is { } signalled)
+        {
+            return signalled;
         }
 
         return screenshotOk ? 0 : Failed;

@@ -60,6 +60,10 @@ public sealed class GameDump
     [JsonProperty("boardScreen")]
     public BoardScreenDump? BoardScreen { get; init; }
 
+    /// <summary>The ledger's transactions still waiting for their gain to be shown; 0 without a ledger.</summary>
+    [JsonProperty("pendingTransactions")]
+    public int PendingTransactions { get; init; }
+
     [JsonProperty("profile")]
     public ProfileDump? Profile { get; private set; }
 
@@ -120,6 +124,7 @@ public sealed class GameDump
             CurrentField = ProfileService.Current?.CurrentFieldName,
             Board = PiecesOnBoard(),
             BoardScreen = BoardScreenDump.Take(host.Draw.ScreenHeight),
+            PendingTransactions = ShopService.Current?.PendingTransactionsCount ?? 0,
             Ui = UiDump.Take(),
             Timers = TimerDump.Take(),
             Clock = ClockDump.Take(),
@@ -152,13 +157,17 @@ public sealed class GameDump
     /// <summary>Adds the profile as the quit left it.</summary>
     public GameDump WithProfile()
     {
-        var profile = ProfileService.Instance.Manager?.CurrentProfile;
+        var manager = ProfileService.Instance.Manager;
+        var profile = manager?.CurrentProfile;
         (Currencies, Limits) = CurrencyDump.Take(profile);
         if (profile != null)
         {
+            var saves = manager as ProfileManager<UserProfile>;
             Profile = new ProfileDump
             {
-                Version = profile.Version,
+                Version = saves?.StoredVersion ?? profile.Version,
+                LastSaveFailed = saves?.LastSaveFailed ?? false,
+                LastSaveError = saves?.LastSaveError,
                 Path = new StorageBinaryFileDataMapper<UserProfile>(ProfileSlots.GetSlotPath(ProfileSlots.ActiveSlotId)).OriginalPath,
                 CurrentField = profile.CurrentFieldName,
                 Level = AmountOf(profile, Currency.Level.Name),
@@ -196,8 +205,16 @@ public sealed class GameDump
 
     public sealed class ProfileDump
     {
+        /// <summary>The version the profile file holds: a save that failed raised only the one in memory.</summary>
         [JsonProperty("version")]
         public int Version { get; init; }
+
+        [JsonProperty("lastSaveFailed")]
+        public bool LastSaveFailed { get; init; }
+
+        /// <summary>Why the last save failed; null after a save that landed.</summary>
+        [JsonProperty("lastSaveError")]
+        public string? LastSaveError { get; init; }
 
         /// <summary>The profile file of the active slot, whether or not the quit could write it.</summary>
         [JsonProperty("path")]

@@ -3,14 +3,17 @@ using Fernhollow.Engine.Diagnostics;
 
 namespace Fernhollow.Game.Tests;
 
-/// <summary>Collects the engine log's errors while it lives.</summary>
+/// <summary>Collects the engine log's errors, and its information lines, while it lives.</summary>
 public sealed class LogCapture : IDisposable
 {
     private readonly ConcurrentQueue<string> errors = new();
+    private readonly ConcurrentQueue<string> infos = new();
 
     public LogCapture() => EngineLog.MessageReceived += OnMessage;
 
     public IReadOnlyList<string> Errors => errors.ToArray();
+
+    public IReadOnlyList<string> Infos => infos.ToArray();
 
     public void Dispose() => EngineLog.MessageReceived -= OnMessage;
 
@@ -19,6 +22,10 @@ public sealed class LogCapture : IDisposable
         if (level is LogLevel.Error or LogLevel.Exception)
         {
             errors.Enqueue(message);
+        }
+        else if (level == LogLevel.Info)
+        {
+            infos.Enqueue(message);
         }
     }
 }

@@ -6,6 +6,7 @@ using Fernhollow.Storage.Profiles;
 using Fernhollow.Storage.SaveItems;
 
 // Usage: Fernhollow.ProfileDrill DATA_DIR. Prints "saved N" after each save that reported success, N its Version.
+// SIGTERM, SIGINT or SIGHUP end the loop after the save under way, as they end the game, with the shell's code.
 if (args.Length != 1)
 {
     Console.Error.WriteLine("usage: Fernhollow.ProfileDrill DATA_DIR");
@@ -13,6 +14,8 @@ if (args.Length != 1)
 }
 
 ApplicationPaths.Configure(args[0]);
+using var stop = new CancellationTokenSource();
+using var signals = QuitSignals.Listen(stop.Cancel);
 IProfileManager? manager = null;
 ProfileSlots.LoadActive((loaded, _) => manager = loaded);
 var profile = manager!.CurrentProfile!;
@@ -26,7 +29,7 @@ for (var i = 0; i < 600; i++)
     pieces.Items.Add(new PieceSaveItem { Id = 1000101 + (i % 9), Positions = new List<BoardPosition> { new(i % 40, i / 40, 1) } });
 }
 
-for (var round = 0; ; round++)
+for (var round = 0; !stop.IsCancellationRequested; round++)
 {
     foreach (var currency in Fernhollow.Economy.Currency.All)
     {
@@ -41,3 +44,5 @@ for (var round = 0; ; round++)
         Console.Out.Flush();
     }
 }
+
+return signals.ExitCode ?? 0;

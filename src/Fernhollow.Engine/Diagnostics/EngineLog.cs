@@ -65,12 +65,19 @@ public static class EngineLog
         {
             lock (gate)
             {
-                var writer = level == LogLevel.Info ? Console.Out : Console.Error;
-                writer.WriteLine(level == LogLevel.Info ? message : $"{level}: {message}");
-                // Error stacks stay off the console: every error has one, and the receivers get it anyway.
-                if (level == LogLevel.Exception && stack != null)
+                try
                 {
-                    writer.WriteLine(stack);
+                    var writer = level == LogLevel.Info ? Console.Out : Console.Error;
+                    writer.WriteLine(level == LogLevel.Info ? message : $"{level}: {message}");
+                    // Error stacks stay off the console: every error has one, and the receivers get it anyway.
+                    if (level == LogLevel.Exception && stack != null)
+                    {
+                        writer.WriteLine(stack);
+                    }
+                }
+                catch (IOException)
+                {
+                    // The terminal is gone (it was closed, which also sends the quit): the log file and receivers still hear it.
                 }
             }
         }

@@ -12,24 +12,36 @@ public sealed class WindowPlatform : IHostPlatform
 {
     private bool open;
 
-    /// <summary>Opens the window.</summary>
-    public WindowPlatform(string title, int width = 1280, int height = 720)
+    private const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+
+    /// <summary>Opens the window; with <see cref="Multisampling.Auto"/> multisampling is left off on a software GL renderer.</summary>
+    public WindowPlatform(string title, int width = 1280, int height = 720, Multisampling multisampling = Multisampling.Auto)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(width, height, title);
-        if (!Raylib.IsWindowReady())
+        Open(width, height, title, multisampling == Multisampling.On);
+        Renderer = GraphicsRenderer.ReadName();
+        // The renderer is known only once a context exists: a hardware one gets its multisampled window now.
+        if (multisampling == Multisampling.Auto && !GraphicsRenderer.IsSoftware(Renderer))
         {
-            throw new InvalidOperationException("The window could not be opened (is there a display?).");
+            Raylib.CloseWindow();
+            Open(width, height, title, true);
         }
+
+        IsMultisampled = multisampling == Multisampling.On || (multisampling == Multisampling.Auto && !GraphicsRenderer.IsSoftware(Renderer));
 
         open = true;
         Raylib.SetWindowMinSize(480, 320);
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         Draw = new RaylibDrawBackend();
-        EngineLog.Log($"[{nameof(WindowPlatform)}] => Open: {width}x{height}");
+        EngineLog.Log($"[{nameof(WindowPlatform)}] => Open: {width}x{height}, renderer {Renderer ?? "unknown"}, multisampling {(IsMultisampled ? "on" : "off")}");
     }
+
+    /// <summary>The GL renderer string, or null when it could not be read.</summary>
+    public string? Renderer { get; }
+
+    /// <summary>Whether the window asked for 4× multisampling.</summary>
+    public bool IsMultisampled { get; }
 
     /// <inheritdoc />
     public IDrawBackend Draw { get; }
@@ -56,6 +68,16 @@ public sealed class WindowPlatform : IHostPlatform
 
     /// <inheritdoc />
     public void SetTargetFrameRate(int framesPerSecond) => Raylib.SetTargetFPS(Math.Max(0, framesPerSecond));
+
+    private static void Open(int width, int height, string title, bool multisampled)
+    {
+        Raylib.SetConfigFlags(multisampled ? WindowFlags | ConfigFlags.Msaa4xHint : WindowFlags);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        }
+    }
 
     /// <inheritdoc />
     public void Dispose()

@@ -14,4 +14,10 @@ public class LocalStatsDataManager : DataManagerComponent
     public PlaytimeCalculation PlaytimeCalculation { get; } = new();
 
     public Dictionary<StatsDataType, int> Data { get; } = Enum.GetValues<StatsDataType>().ToDictionary(type => type, _ => 0);
+
+    /// <summary>True once the statistics listen and the play time counts.</summary>
+    public bool IsRunning { get; private set; }
+
+    /// <summary>Starts counting; the statistics broker and the play-time session come with the statistics.</summary>
+    public void Run() => IsRunning = true;
 }

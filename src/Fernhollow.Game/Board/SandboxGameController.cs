@@ -34,6 +34,7 @@ using Fernhollow.Quests;
 using Fernhollow.Shop;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Tutorial;
+using Fernhollow.Ui;
 using Fernhollow.Ui.Hud;
 
 namespace Fernhollow.Board;
@@ -113,6 +114,9 @@ public class SandboxGameController : Behaviour
 
         return result;
     }
+
+    /// <summary>The message shown when the current field's layout cannot be read.</summary>
+    public const string FieldNotLoadedMessageKey = "field.error.not_loaded";
 
     /// <summary>Composes the board; steps 1 to 17 come before the field controller, which fills the board.</summary>
     public void Run()
@@ -241,6 +245,12 @@ public class SandboxGameController : Behaviour
         if (ProfileService.Current is { } profile)
         {
             profile.AllowDataCollect = true;
+            if (fieldData is { IsLayoutLoaded: false } && profile.CurrentFieldSaveComponent is { } fieldSave)
+            {
+                // An island without its layout is an empty sea: its save keeps the pieces it holds for a start that can read it.
+                fieldSave.AllowDataCollect = false;
+                UIMessageWindowController.CreateErrorMessage(FieldNotLoadedMessageKey);
+            }
         }
 
         Done(21);
@@ -253,9 +263,12 @@ public class SandboxGameController : Behaviour
         return entity;
     }
 
-    private static BoardLogicComponent MakeBoardLogic()
+    /// <summary>The board logic before its components join it; a board with rules of its own answers its own logic.</summary>
+    protected virtual BoardLogicComponent CreateBoardLogic() => new();
+
+    private BoardLogicComponent MakeBoardLogic()
     {
-        var logic = new BoardLogicComponent();
+        var logic = CreateBoardLogic();
         logic.RegisterComponent(new MonumentLogicComponent());
         logic.RegisterComponent(new EventGameModificationLogic());
         logic.RegisterComponent(new PiecePositionsCacheComponent());

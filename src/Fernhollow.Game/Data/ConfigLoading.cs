@@ -46,33 +46,20 @@ public static class ConfigLoading
     }
 
     /// <summary>
-    /// The design's warning for a manager whose file did not load. It goes to the engine's log, which stays on while
+    /// The line for a manager whose file did not load, as an error. It goes to the engine's log, which stays on while
     /// the studio logger is switched off in a running game, so a broken file never passes unseen.
     /// </summary>
     public static void NotLoaded(object owner) => NotLoaded(owner.GetType().Name);
 
     /// <summary>The same warning for a loader that is not an object of its own (a static table).</summary>
-    public static void NotLoaded(string owner) => EngineLog.LogWarning($"[{owner}]: config not loaded");
+    public static void NotLoaded(string owner) => EngineLog.LogError($"[{owner}]: config not loaded");
 
-    /// <summary>
-    /// A load callback's error: warns when the manager is of the warning kind, and always reports a file that exists
-    /// but could not be read (also for managers that are silent about a missing file).
-    /// </summary>
-    public static void Failed<T>(object owner, IDataMapper<T> mapper, string error, bool warns)
+    /// <summary>A load callback's error: the file did not load; one that exists but could not be read also says why.</summary>
+    public static void Failed<T>(object owner, IDataMapper<T> mapper, string error)
     {
-        if (warns)
-        {
-            NotLoaded(owner);
-        }
-
+        NotLoaded(owner);
         if (mapper is HybridConfigDataMapper<T> { Source: not null })
         {
-            // A file that is there but unreadable is a fault of the shipped content: the silent kinds say so too.
-            if (!warns)
-            {
-                NotLoaded(owner);
-            }
-
             Logger.LogError($"[{owner.GetType().Name}] => LoadData: the file exists but could not be read: {error}");
         }
     }

@@ -23,6 +23,11 @@ public class VIPIslandLogicComponent : ECSComponentBase, ITouchableBoardObjectLo
     {
     }
 
+    /// <summary>Updates the lock state of every VIP island not yet paid; the field has none yet.</summary>
+    public virtual void UpdateLockState()
+    {
+    }
+
     public bool IsDraggable => false;
 
     /// <summary>Nothing of this logic stands on the board yet, so no view is one of its objects.</summary>

@@ -1,9 +1,13 @@
+using Fernhollow.Engine.Assets;
 using Fernhollow.Framework.Assets;
 using Fernhollow.Framework.Services;
 
 namespace Fernhollow.Framework;
 
-/// <summary>A settings asset read once from "tq/" + its resource name + ".res"; a missing asset is tried again at the next access.</summary>
+/// <summary>
+/// A settings asset read once from "tq/" + its resource name + ".res"; a missing asset is tried again at the next access,
+/// a damaged one is logged once and read as the class's defaults.
+/// </summary>
 public abstract class TQEditorSettings<T>
     where T : TQEditorSettings<T>, new()
 {
@@ -26,7 +30,8 @@ public abstract class TQEditorSettings<T>
     {
         TQServices.Enrol(Drop);
         var name = new T().GetResourceName();
-        return ContentAssetReader.ReadJson<T>("tq/" + name + ".res");
+        var path = "tq/" + name + ".res";
+        return ContentAssetReader.ReadJson<T>(path) ?? (Resources.Exists(path) ? new T() : null);
     }
 
     private static void Drop() => instance = null;

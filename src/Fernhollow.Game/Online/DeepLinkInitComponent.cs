@@ -5,5 +5,9 @@ namespace Fernhollow.Online;
 
 public sealed class DeepLinkInitComponent : AsyncInitComponentBase
 {
-    public override void Execute() => Complete();
+    public override void Execute()
+    {
+        DeepLinkService.Instance.SetManager(new DeepLinkManager());
+        Complete();
+    }
 }

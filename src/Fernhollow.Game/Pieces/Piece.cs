@@ -78,7 +78,7 @@ public class Piece : ECSEntity
     public DropToPieceComponent? DropToPieceComponent =>
         cachedDropToPieceComponent ??= GetComponent<DropToPieceComponent>(DropToPieceComponent.ComponentGuid);
 
-    /// <summary>The piece's observer list (not one of the design's getters: the board logic asks for it on every operation).</summary>
+    /// <summary>The piece's observer list, kept at hand because the board logic asks for it on every operation.</summary>
     public PieceBoardObserversComponent? BoardObservers =>
         observers ??= GetComponent<PieceBoardObserversComponent>(PieceBoardObserversComponent.ComponentGuid);
 

@@ -20,4 +20,10 @@ public class OfferDataManager : DataManagerEntity
     public List<OfferSave> CompleteOffers { get; set; } = new();
 
     public Dictionary<string, DynamicRewardSave> DynamicRewards { get; set; } = new();
+
+    /// <summary>True once the offers were started.</summary>
+    public bool IsRunning { get; private set; }
+
+    /// <summary>Starts the timers of the saved active offers and builds the offers; no offer is defined yet.</summary>
+    public void Run() => IsRunning = true;
 }

@@ -25,6 +25,12 @@ public class TutorialLogicComponent : ECSEntity
 
     public bool IsPaused { get; private set; }
 
+    /// <summary>True once the steps not yet completed were registered and started.</summary>
+    public bool IsRunning { get; private set; }
+
+    /// <summary>Registers the tutorial steps not yet completed and starts them; the game defines no tutorial yet.</summary>
+    public virtual void Run() => IsRunning = true;
+
     /// <summary>Holds the steps off (a finger is down) or lets them run again.</summary>
     public virtual void Pause(bool isPause) => IsPaused = isPause;
 

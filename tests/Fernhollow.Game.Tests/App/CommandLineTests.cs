@@ -16,6 +16,7 @@ public class CommandLineTests
     [InlineData(new[] { "--clock-offset", "-60" }, "--clock-offset takes seconds from 0")]
     [InlineData(new[] { "--clock-offset", "NaN" }, "--clock-offset takes seconds from 0")]
     [InlineData(new[] { "--clock-offset", "999999999999" }, "--clock-offset takes seconds from 0")]
+    [InlineData(new[] { "--msaa", "4" }, "--msaa takes auto, on or off")]
     public void BadOptionsAreRefusedWithAReason(string[] args, string reason)
     {
         Assert.Null(CommandLineOptions.Parse(args, out var error));
@@ -25,13 +26,14 @@ public class CommandLineTests
     [Fact]
     public void GoodOptionsAreReadAndPathsMadeFull()
     {
-        var options = CommandLineOptions.Parse(new[] { "--headless", "--frames", "12", "--data-dir", "rel/data", "--dump", "out.json", "--window-size", "800x600", "--clock-offset", "86400.5" }, out var error);
+        var options = CommandLineOptions.Parse(new[] { "--headless", "--frames", "12", "--data-dir", "rel/data", "--dump", "out.json", "--window-size", "800x600", "--msaa", "off", "--clock-offset", "86400.5" }, out var error);
         Assert.Null(error);
         Assert.NotNull(options);
         Assert.True(options!.Headless);
         Assert.Equal(12, options.Frames);
         Assert.Equal((800, 600), (options.WindowWidth, options.WindowHeight));
         Assert.Equal(86400.5, options.ClockOffset);
+        Assert.Equal(Fernhollow.Engine.Hosting.Multisampling.Off, options.Multisampling);
         Assert.True(Path.IsPathRooted(options.DataDir));
         Assert.EndsWith(Path.Combine("rel", "data"), options.DataDir);
         Assert.True(Path.IsPathRooted(options.DumpPath));

@@ -41,7 +41,7 @@ internal sealed class BoardFixture : IBoardEventListener
 
     public static readonly List<BoardPosition> Mask2x2 = BoardPosition.GetRect(new BoardPosition(0, 0, 0), 2, 2);
 
-    private BoardFixture(int width, int height)
+    private BoardFixture(int width, int height, SandboxGameController? controller = null)
     {
         TQServices.ResetAll();
         foreach (var pair in Chains)
@@ -50,7 +50,9 @@ internal sealed class BoardFixture : IBoardEventListener
         }
 
         BoardService.Instance.SetManager(new BoardManager());
-        Controller = new SandboxGameController { LayoutW = width, LayoutH = height };
+        Controller = controller ?? new SandboxGameController();
+        Controller.LayoutW = width;
+        Controller.LayoutH = height;
         Controller.Run();
         Board = Controller.Board!;
         ShowTypesWithTestViews();
@@ -83,11 +85,14 @@ internal sealed class BoardFixture : IBoardEventListener
 
     public List<string> Journal { get; } = new();
 
-    public static BoardFixture FromMap(params string[] rows)
+    public static BoardFixture FromMap(params string[] rows) => FromMap(null, rows);
+
+    /// <summary>The map composed by the given controller, such as one whose board has a logic of its own.</summary>
+    public static BoardFixture FromMap(Func<SandboxGameController>? controller, params string[] rows)
     {
         var height = rows.Length;
         var width = rows[0].Replace(" ", string.Empty).Length;
-        var fixture = new BoardFixture(width, height);
+        var fixture = new BoardFixture(width, height, controller?.Invoke());
         for (var row = 0; row < height; row++)
         {
             var cells = rows[row].Replace(" ", string.Empty);

@@ -1,6 +1,7 @@
 using System.Numerics;
 
 using Fernhollow.Board;
+using Fernhollow.Board.Actions.Animations;
 using Fernhollow.Board.Actions.Movement;
 using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Board.Render;
@@ -53,6 +54,25 @@ public sealed class DropTests : IDisposable
         Assert.Equal("", string.Join("; ", Events));
         Assert.Equal(BoardFixture.A, TypeAt(1, 2));
         Assert.Equal(BoardFixture.A, TypeAt(3, 2));
+    }
+
+    [Fact]
+    public void AMoveTheLogicRefusesSendsThePieceBackAndCountsAsAReset()
+    {
+        var refused = BoardFixture.At(3, 1);
+        var fixture = BoardFixture.FromMap(() => new RefusingController(refused), "a.b..", ".....");
+        var logic = fixture.Logic;
+        var before = fixture.Snapshot();
+
+        var drop = new DragAndCheckMatchAction { From = BoardFixture.At(0, 1), To = refused };
+        Assert.False(drop.PerformAction(fixture.Board));
+
+        Assert.Equal(before, fixture.Snapshot());
+        Assert.IsType<ResetPiecePositionAnimation>(Assert.Single(fixture.Board.RendererContext!.GetAnimationsQueue()));
+        Assert.False(logic.IsLockedCell(refused));
+
+        Assert.True(new DragAndCheckMatchAction { From = BoardFixture.At(0, 1), To = BoardFixture.At(1, 1) }.PerformAction(fixture.Board));
+        Assert.Equal(BoardFixture.A, logic.GetPieceAt(BoardFixture.At(1, 1))?.PieceType);
     }
 
     [Fact]
@@ -329,4 +349,16 @@ public sealed class DropTests : IDisposable
     private void AssertSettled() => board.AssertSettled();
 
     private static List<BoardPosition> Covered(int x, int y) => BoardPosition.GetRect(BoardFixture.At(x, y), 2, 2);
+
+    private sealed class RefusingController(BoardPosition refused) : SandboxGameController
+    {
+        protected override BoardLogicComponent CreateBoardLogic() => new RefusingLogic(refused);
+    }
+
+    // A logic with a rule of its own against one cell, which looks empty to every other question.
+    private sealed class RefusingLogic(BoardPosition refused) : BoardLogicComponent
+    {
+        public override bool MovePieceFromTo(BoardPosition from, BoardPosition to) =>
+            (to.X != refused.X || to.Y != refused.Y) && base.MovePieceFromTo(from, to);
+    }
 }

@@ -50,30 +50,13 @@ public sealed class FieldGroundScreenTests : IDisposable
     [InlineData("merge-demo")]
     public void TheMainIslandShowsTwoTonesOfGroundAnOutlineAtTheShoreAndWaterAround(string scene)
     {
-        ApplicationPaths.Configure(Path.Combine(folder, "data"));
-        Preferences.Shared = new Preferences(Path.Combine(ApplicationPaths.PersistentDataPath, Preferences.FileName));
-        var platform = new HeadlessPlatform(320, 180, softwareScreen: true);
-        var clock = new ManualClock();
-        using var host = new EngineHost(platform, clock);
-        GameScenes.RegisterAll(host.Scenes);
-        DemoScenes.RegisterAll(host.Scenes, null);
-        host.Scenes.LoadScene(scene);
-        for (var frame = 0; frame < 1200 && !MainSceneInitilizer.IsGameShown; frame++)
-        {
-            Step(host, clock);
-        }
-
-        Assert.True(MainSceneInitilizer.IsGameShown, "the game did not start");
+        using var game = new PaintedGame(Path.Combine(folder, "data"), 320, 180, scene);
         var board = BoardService.Current!.FirstBoard!;
         var ground = new Ground(board.BoardDef!, board.BoardLogic!, GameDataService.Current!.FieldManager!, Fernhollow.Engine.Rendering.Camera.Main!);
         ground.FrameTheWholeIsland();
         // The launcher's window fades out after the game shows.
-        for (var frame = 0; frame < 120; frame++)
-        {
-            Step(host, clock);
-        }
-
-        var screen = ((NullDrawBackend)platform.Draw).Screen!;
+        game.Frames(120);
+        var screen = game.Screen;
         var (a, b) = ground.TwoNeighbouringLandCells(screen);
         var water = ground.WaterCell(screen);
         var shore = ground.ShoreBar(screen);
@@ -87,12 +70,6 @@ public sealed class FieldGroundScreenTests : IDisposable
         var background = SceneWorld.Current.FindRoot(BoardRenderer.FieldBackgroundName)!.GetComponentInChildren<SpriteRenderer>()!;
         Assert.Equal(ground.Field.Settings!.RenderQueue is 0 ? BoardRenderer.DefaultBackgroundRenderQueue : ground.Field.Settings.RenderQueue, background.SharedMaterial.RenderQueue);
         Assert.True(background.IsVisible);
-    }
-
-    private static void Step(EngineHost host, ManualClock clock)
-    {
-        clock.Advance(1.0 / 60.0);
-        host.RunFrame();
     }
 
     /// <summary>The texel at the middle of a sprite: what a quad of it shows at its centre.</summary>

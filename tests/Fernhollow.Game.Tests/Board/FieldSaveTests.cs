@@ -111,10 +111,10 @@ public sealed class FieldSaveTests
     {
         var board = BoardFixture.FromMap("...", "...", "...");
         var log = RecordingTransport.Attach();
-        foreach (var spec in pieces.Split(' '))
+        foreach (var entry in pieces.Split(' '))
         {
-            var at = spec.Split('@')[1].Split(',').Select(int.Parse).ToArray();
-            AddPiece(board, collector == "mists" ? PieceType.Mist : BoardFixture.A, at[0], at[1], piece => Equip(piece, spec.Split('@')[0], at));
+            var at = entry.Split('@')[1].Split(',').Select(int.Parse).ToArray();
+            AddPiece(board, collector == "mists" ? PieceType.Mist : BoardFixture.A, at[0], at[1], piece => Equip(piece, entry.Split('@')[0], at));
         }
 
         Assert.Equal(expected, Collect(collector));

@@ -153,7 +153,7 @@ public sealed class GameDataEntityTests : IDisposable
     }
 
     [Fact]
-    public void AMissingFileLeavesItsManagerEmptyAndOnlyTheWarningKindsSaySo()
+    public void AMissingFileLeavesItsManagerEmptyAndSaysSo()
     {
         foreach (var file in new[] { "constants.data", "levels.data", "boxes.data" })
         {
@@ -167,7 +167,7 @@ public sealed class GameDataEntityTests : IDisposable
         Assert.Equal(0, gameData.LevelsManager.Price);
         Assert.Empty(gameData.BoxesManager!.GetRewards(PieceType.Parse("CR_A1")));
         var warnings = fixture.Lines.Where(l => l.EndsWith(": config not loaded", StringComparison.Ordinal)).ToList();
-        Assert.Equal(["[BoxesDataManager]: config not loaded"], warnings);
+        Assert.Equal(["[BoxesDataManager]: config not loaded", "[ConstantsDataManager]: config not loaded", "[LevelsDataManager]: config not loaded"], warnings.Order());
     }
 
     [Fact]

@@ -1,10 +1,12 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Actions.Merging;
+using Fernhollow.Board.Actions.Spawning;
 using Fernhollow.Board.Fields;
 using Fernhollow.Collections;
 using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Data.Tables;
+using Fernhollow.Game.Tests.Board;
 using Fernhollow.Game.Tests.Pieces;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Definitions;
@@ -102,15 +104,31 @@ public sealed class LevelsBoxesCharactersTests : IDisposable
         Assert.Equal(dead, gameData.LevelsManager!.CheckProductionDead(900002));
     }
 
-    [Fact]
-    public void OnlyANewConvertProductTaskReachesTheQuestListener()
+    [Theory]
+    [InlineData(true, TaskState.New, 1)]
+    [InlineData(true, (TaskState)0, 0)]
+    [InlineData(false, TaskState.New, 0)]
+    public void ANewConvertProductTaskQueuesOneReplacementForTheNextStep(bool convertProduct, TaskState state, int replacements)
     {
+        var queue = BoardFixture.FromMap("...").Board.ActionExecutor!;
         var quests = new QuestsDataManager();
         var gameData = Manual(GameDataFixture.NewProfile(), quests, new LevelsDataManager());
+        while (queue.QueuedCount > 0)
+        {
+            queue.PerformStep();
+        }
 
-        quests.OnQuestStateChanged!(new QuestEntity(), new TaskConvertProductEntity { State = TaskState.New });
+        var task = convertProduct ? new TaskConvertProductEntity() : new TaskEntity();
+        task.State = state;
+        quests.OnQuestStateChanged!(new QuestEntity(), task);
+
+        // Waiting in the queue, not performed inside the quest manager's call.
+        Assert.Equal(replacements, queue.QueuedCount);
+        queue.PerformStep();
+        Assert.Equal(replacements, queue.ActionsQueueStep.Count(a => a is ReplacePRAction));
+        Assert.Equal(0, queue.QueuedCount);
+
         gameData.UnRegisterComponent(gameData.LevelsManager);
-
         Assert.Null(quests.OnQuestStateChanged);
     }
 

@@ -4,6 +4,7 @@ using Fernhollow.Board;
 using Fernhollow.Engine.Automation;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Game.Tests.Startup;
+using Newtonsoft.Json.Linq;
 
 namespace Fernhollow.Game.Tests.EndToEnd;
 
@@ -133,6 +134,25 @@ public sealed class IslandPlayTests : IDisposable
         Assert.Equal(3, after.Count("A1"));
         var pushed = after.Pieces.Single(p => p.Name == "A1" && (p.X, p.Y) is not (4, 4) and not (5, 4));
         Assert.Equal(1, Math.Abs(pushed.X - 7) + Math.Abs(pushed.Y - 4));
+    }
+
+    [Theory]
+    [InlineData(705, false)] // on the bottom bar: the interface keeps the press
+    [InlineData(600, true)] // on the ground above it: the view pans
+    public void ADragPansTheViewOnlyWhenItStartsOffTheBottomBar(int startY, bool pans)
+    {
+        var still = game.Run(PlayedGame.Playable + 60);
+        var at = PlayedGame.Playable;
+        var script = $$"""
+            {"frame": {{at}}, "type": "down", "x": 1000, "y": {{startY}}}
+            {"frame": {{at + 4}}, "type": "move", "x": 950, "y": {{startY - 100}}}
+            {"frame": {{at + 8}}, "type": "move", "x": 900, "y": {{startY - 200}}}
+            {"frame": {{at + 12}}, "type": "up", "x": 900, "y": {{startY - 200}}}
+            """;
+
+        var dragged = game.Run(PlayedGame.Playable + 60, script);
+
+        Assert.Equal(pans, !JToken.DeepEquals(still.Json["boardScreen"], dragged.Json["boardScreen"]));
     }
 
     /// <summary>A started game whose saved island is the fixture, and the dump of one run on it without input.</summary>

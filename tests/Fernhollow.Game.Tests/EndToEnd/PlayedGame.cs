@@ -36,7 +36,10 @@ internal sealed class PlayedGame : IDisposable
     public string DataDir => Path.Combine(Root, "data");
 
     /// <summary>Runs the game for the frames, with more options when given, and returns the dump; the run must succeed.</summary>
-    public Dump Run(int frames, string? script = null, params string[] options)
+    public Dump Run(int frames, string? script = null, params string[] options) => RunEndingWith(0, frames, script, options);
+
+    /// <summary>As <see cref="Run"/>, for a run that must end with the given exit code.</summary>
+    public Dump RunEndingWith(int expectedCode, int frames, string? script = null, params string[] options)
     {
         services.StartClean();
         var dumpPath = Path.Combine(Root, "dump.json");
@@ -54,7 +57,7 @@ internal sealed class PlayedGame : IDisposable
         var error = new StringWriter();
         var code = GameApp.Run(args.ToArray(), output, error);
         Reset();
-        Assert.True(code == 0, $"exit {code}: {error}");
+        Assert.True(code == expectedCode, $"exit {code}: {error}");
         return new Dump(JObject.Parse(File.ReadAllText(dumpPath)));
     }
 
@@ -94,6 +97,23 @@ internal sealed class PlayedGame : IDisposable
             string? saveError = "not called";
             manager.UploadCurrentProfile(BackendUploadMode.NoUpload, e => saveError = e);
             Assert.True(saveError == null, $"the profile was not written: {saveError}");
+        }
+        finally
+        {
+            Reset();
+        }
+    }
+
+    /// <summary>The stored amount of the currency in the profile the last run left; the game must have run once on the folder.</summary>
+    public int StoredAmount(string currency)
+    {
+        services.StartClean();
+        ApplicationPaths.Configure(DataDir);
+        try
+        {
+            IProfileManager? manager = null;
+            ProfileSlots.LoadActive((m, _) => manager = m);
+            return manager!.CurrentProfile!.GetStorageItem(currency).Amount;
         }
         finally
         {

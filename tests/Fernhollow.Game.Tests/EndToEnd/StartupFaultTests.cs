@@ -1,8 +1,11 @@
 using Fernhollow.Engine.Diagnostics;
+using Fernhollow.Framework.Startup;
 using Fernhollow.Game.Tests.Startup;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Types;
+using Fernhollow.Storage.Serialization;
 using Fernhollow.Ui;
+using Newtonsoft.Json.Linq;
 
 namespace Fernhollow.Game.Tests.EndToEnd;
 
@@ -23,21 +26,14 @@ public sealed class StartupFaultTests : IDisposable
         PieceType.Reset();
     }
 
-    // Files the game reads as "nothing configured" when absent (a field may start without pieces); a broken one is still reported.
-    // The three production files are silent when missing: the pieces they describe simply do not produce.
-    private static readonly string[] OptionalTables = { "characters.data", "constants.data", "levels.data", "main_field.data", "piecesMaking.data", "piecesMine.data", "piecesReproduction.data" };
-
-    /// <summary>Every shipped configuration file, malformed and (unless optional) missing.</summary>
+    /// <summary>Every shipped configuration file, malformed and missing.</summary>
     public static TheoryData<string, bool> ConfigFiles()
     {
         var data = new TheoryData<string, bool>();
         foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content", "configs"), "*.data").Select(Path.GetFileName).Order())
         {
             data.Add(file!, false);
-            if (!OptionalTables.Contains(file))
-            {
-                data.Add(file!, true);
-            }
+            data.Add(file!, true);
         }
 
         return data;
@@ -52,33 +48,68 @@ public sealed class StartupFaultTests : IDisposable
         Directory.Delete(root, true);
     }
 
+    /// <summary>Files that cannot be read, and documents that read but are not a profile (an empty one, someone else's, one without its components).</summary>
     [Theory]
     [InlineData("truncated")]
     [InlineData("garbage")]
     [InlineData("empty")]
-    public void ADamagedProfileIsSetAsideAndTheGameGoesOnFromTheBackup(string damage)
+    [InlineData("empty document")]
+    [InlineData("foreign document")]
+    [InlineData("no components")]
+    public void ADamagedProfileIsSetAsideAndTheGameGoesOnFromTheBackupWhichStaysAsItWas(string damage)
     {
         using var game = new PlayedGame(services);
         var first = game.Run(PlayedGame.Playable);
         var second = game.Run(PlayedGame.Playable);
         var profile = (string)second.Json["profile"]!["path"]!;
+        var backup = Path.Combine(Path.GetDirectoryName(profile)!, "user.profile_backup.bin");
         var bytes = File.ReadAllBytes(profile);
         var damaged = damage switch
         {
             "truncated" => bytes[..(bytes.Length / 2)],
             "garbage" => Enumerable.Range(0, bytes.Length).Select(i => (byte)((i * 7919) ^ 0x5A)).ToArray(),
+            "empty document" => new byte[] { 5, 0, 0, 0, 0 },
+            "foreign document" => SaveSerialization.TokenToBson(new JObject { ["hello"] = "world" }),
+            "no components" => WithoutComponents(bytes),
             _ => Array.Empty<byte>(),
         };
         File.WriteAllBytes(profile, damaged);
+        var backupBefore = File.ReadAllBytes(backup);
 
         var third = game.Run(PlayedGame.Playable);
 
-        // The backup held the first quit's save; the damaged file is kept aside as it was, for a look later.
+        // The backup held the first quit's save; the damaged file is kept aside as it was, for a look later, and the
+        // third quit's save took the main file's place without pushing the backup out.
         Assert.Equal(first.Version + 1, third.Version);
         Assert.Equal(second.Board, third.Board);
         var aside = Path.Combine(Path.GetDirectoryName(profile)!, "user.profile_invalid.bin");
         Assert.Equal(damaged, File.ReadAllBytes(aside));
-        Assert.True(new FileInfo(profile).Length > 0);
+        Assert.Equal(backupBefore, File.ReadAllBytes(backup));
+        Assert.Equal(third.Version, (int)SaveSerialization.ParseBson(File.ReadAllBytes(profile))["Version"]!);
+        // Both recovery lines are in the run's log file and counted among the run's errors.
+        var log = File.ReadAllLines(Directory.GetFiles(Path.Combine(game.DataDir, "Logs")).Order(StringComparer.Ordinal).Last());
+        var counted = third.Json["errorLines"]!.Select(l => (string)l!).ToList();
+        foreach (var recovery in new[] { "try load from backup path...", "restored from backup" })
+        {
+            var line = $"[StorageBinaryFileDataMapper] => LoadData: can't load from original path for 'user.profile', {recovery}";
+            Assert.Contains(log, l => l.EndsWith("Error: " + line, StringComparison.Ordinal));
+            Assert.Contains(line, counted);
+        }
+
+        Assert.True((int)third.Json["errors"]! >= 2);
+        Assert.Equal(0, (int)first.Json["errors"]!);
+
+        // The next start finds the main file good again, and only then does a save rotate it into the backup.
+        var fourth = game.Run(PlayedGame.Playable);
+        Assert.Equal(third.Version + 1, fourth.Version);
+        Assert.Equal(third.Version, (int)SaveSerialization.ParseBson(File.ReadAllBytes(backup))["Version"]!);
+    }
+
+    private static byte[] WithoutComponents(byte[] profile)
+    {
+        var document = (JObject)SaveSerialization.ParseBson(profile);
+        document.Remove("ComponentsCache");
+        return SaveSerialization.TokenToBson(document);
     }
 
     [Theory]
@@ -102,6 +133,49 @@ public sealed class StartupFaultTests : IDisposable
         Assert.True(UIService.Get.IsWindowShowed(UIWindowType.MainWindow));
         Assert.Contains(lines, l => l.EndsWith("]: config not loaded", StringComparison.Ordinal));
     }
+
+    /// <summary>A damaged shipped file and the line its loss leaves in the log.</summary>
+    public static TheoryData<string, string> DamagedContent() => new()
+    {
+        { "tq/assetbundles.data", "]: config not loaded" },
+        { "configs/main_layout.data", "[FieldDataManager]: config not loaded" },
+        { "configs/main_field.data", "[FieldDataManager]: config not loaded" },
+        { "configs/characters.data", "[CharactersDataManager]: config not loaded" },
+        { "configs/constants.data", "[ConstantsDataManager]: config not loaded" },
+        { "configs/levels.data", "[LevelsDataManager]: config not loaded" },
+        { "tq/uisettings.res", "'tq/uisettings.res' is malformed" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedContent))]
+    public void ADamagedContentFileIsLoggedStartUpEndsInTimeAndTheFieldSaveStaysAsItWas(string file, string line)
+    {
+        var data = Path.Combine(root, "data");
+        using (var first = new RunningGame(data))
+        {
+            Assert.True(first.RunUntilShown());
+        }
+
+        var fieldBefore = MainFieldSave(data);
+        var content = CopyOfContent();
+        File.WriteAllText(Path.Combine(content, file), "{ \"broken\": [1, 2,");
+        services.StartClean();
+        PieceType.Reset();
+
+        using (var game = new RunningGame(data, content))
+        {
+            // Within the start-up watchdog's time: the island, or the message that it could not be loaded.
+            Assert.True(game.RunUntil(() => MainSceneInitilizer.IsGameShown, AsyncInitWatchDog.ALLOWED_DELAY * 60), $"not shown; errors: {string.Join(" | ", lines)}");
+            var expectedWindow = file == "configs/main_layout.data" ? UIWindowType.MessageWindow : UIWindowType.MainWindow;
+            Assert.True(UIService.Get.IsWindowShowed(expectedWindow), $"{expectedWindow} is not shown");
+        }
+
+        Assert.Contains(lines, l => l.Contains(line, StringComparison.Ordinal));
+        Assert.Equal(fieldBefore, MainFieldSave(data));
+    }
+
+    private static string MainFieldSave(string dataDir) =>
+        SaveSerialization.ParseBson(File.ReadAllBytes(Path.Combine(dataDir, "Storage", "user.profile.bin")))["ComponentsCache"]!["MainFieldSaveComponent"]!.ToString();
 
     private string CopyOfContent()
     {

@@ -5,6 +5,8 @@ using static Fernhollow.Framework.GameTime.SecuredTimeManager;
 
 namespace Fernhollow.Game.Tests.Framework;
 
+// The clock logs through the class-wide logger, which a start-up elsewhere switches off.
+[Collection(ServicesCollection.Name)]
 public sealed class SecuredTimeManagerTests : IDisposable
 {
     private static readonly DateTime Start = new(2024, 3, 10, 12, 0, 0, DateTimeKind.Utc);
@@ -13,6 +15,8 @@ public sealed class SecuredTimeManagerTests : IDisposable
     private readonly string folder = Directory.CreateTempSubdirectory("fh-clock-").FullName;
     private DateTime device = Start;
     private long monotonic = 5_000_000;
+
+    public SecuredTimeManagerTests(ServicesFixture services) => services.StartClean();
 
     public void Dispose() => Directory.Delete(folder, true);
 
@@ -41,6 +45,19 @@ public sealed class SecuredTimeManagerTests : IDisposable
             Asked++;
             onComplete(success, time);
         }
+    }
+
+    private static long Unix(DateTime time) => DateTimeExtension.ConvertToUnixTime(time, true);
+
+    // The next start with no time server: the restore is refused, the servers fail and the device is asked last.
+    private SecuredTimeManager Offline()
+    {
+        var next = NewClock(OpenStore());
+        Assert.Equal(SyncState.NotSynced, next.State);
+        next.AddServerTimeProvider(new FixedProvider(false)).AddServerTimeProvider(new LocalTimeProvider(() => device, () => next.LastSecuredTime));
+        next.Init(null, true);
+        Assert.Equal(SyncState.SyncOk, next.State);
+        return next;
     }
 
     private SecuredTimeManager SyncedAndSaved(long serverTime)
@@ -210,6 +227,60 @@ public sealed class SecuredTimeManagerTests : IDisposable
 
         Assert.False(clock.IsSavedDataExists());
         Assert.All(Keys, key => Assert.False(OpenStore().HasKey(key)));
+    }
+
+    [Theory]
+    [InlineData(-86_400)]
+    [InlineData(-600)]
+    public void WithoutAServerADeviceDateSetBackAfterARestartGivesNoTimeBack(int deviceShift)
+    {
+        var clock = SyncedAndSaved(Unix(Start));
+        monotonic += 3_600_000;
+        device = Start.AddHours(1);
+        // The game goes to the background an hour later, then the machine restarts with its date set back.
+        clock.SaveCurrentTime();
+        monotonic = 1_000;
+        device = Start.AddHours(1).AddSeconds(deviceShift);
+        using var log = new LogCapture();
+
+        var next = Offline();
+
+        Assert.Equal(Start.AddHours(1), next.UtcNow);
+        Assert.Equal(Unix(Start.AddHours(1)).ToString(), OpenStore().GetString(SAVE_KEY_SERVER_TIME));
+        Assert.Single(log.Infos, i => i == $"[LocalTimeProvider] => GetServerTime: no time server answered; the device clock is {-deviceShift} s behind the last secured time, which is kept");
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void WithoutAServerADeviceDateMovedForwardIsTakenAndTheJumpLogged()
+    {
+        SyncedAndSaved(Unix(Start));
+        monotonic = 1_000;
+        device = Start.AddDays(1);
+        using var log = new LogCapture();
+
+        var next = Offline();
+
+        Assert.Equal(Start.AddDays(1), next.UtcNow);
+        Assert.Single(log.Infos, i => i == "[LocalTimeProvider] => GetServerTime: no time server answered; the device clock is 86400 s past the last secured time and is taken");
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void SavingTheCurrentTimeKeepsTheGameTimeAndTheNextStartRestoresIt()
+    {
+        var clock = SyncedAndSaved(Unix(Start) + 500);
+        monotonic += 90_500;
+        device = device.AddSeconds(90.5);
+        var before = clock.UtcNow;
+
+        clock.SaveCurrentTime();
+
+        Assert.Equal(before, clock.UtcNow);
+        var next = NewClock(OpenStore());
+        Assert.Equal(SyncState.SyncOk, next.State);
+        Assert.Equal(before, next.UtcNow);
+        Assert.Equal((Unix(Start) + 590).ToString(), OpenStore().GetString(SAVE_KEY_SERVER_TIME));
     }
 
     [Fact]

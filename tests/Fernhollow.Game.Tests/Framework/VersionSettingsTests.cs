@@ -56,11 +56,11 @@ public sealed class VersionSettingsTests
     }
 
     [Fact]
-    public void AMissingAssetIsTriedAgainAndAMalformedOneCountsAsMissing()
+    public void AMissingAssetIsTriedAgainAndAMalformedOneIsLoggedOnceAndReadsAsTheDefaults()
     {
         var content = Directory.CreateTempSubdirectory("fh-content-").FullName;
         var asset = Path.Combine(content, "tq", "versions.settings.res");
-        var log = RecordingTransport.Attach();
+        using var log = new LogCapture();
         try
         {
             ApplicationPaths.Configure(null, content);
@@ -69,13 +69,15 @@ public sealed class VersionSettingsTests
 
             Directory.CreateDirectory(Path.GetDirectoryName(asset)!);
             File.WriteAllText(asset, "{ \"majorVersion\": \"2\", ");
-            Assert.Null(TQProjectVersionSettings.Instance);
+            var defaults = TQProjectVersionSettings.Instance;
+            Assert.Equal(new TQProjectVersionSettings().CurrentVersion, defaults!.CurrentVersion);
+            Assert.Same(defaults, TQProjectVersionSettings.Instance);
             var error = Assert.Single(log.Errors);
             Assert.Contains("tq/versions.settings.res", error);
             Assert.Contains("malformed", error);
 
             File.WriteAllText(asset, "{ \"majorVersion\": \"2\", \"tag\": \"Beta\", \"$type\": \"System.IO.FileInfo\" }");
-            var loaded = TQProjectVersionSettings.Instance;
+            var loaded = defaults.Reload();
             Assert.Equal("2.0.0.0.0.beta", loaded!.CurrentVersion);
 
             File.WriteAllText(asset, "{ \"majorVersion\": \"3\" }");

@@ -6,6 +6,8 @@ using static Fernhollow.Framework.GameTime.SecuredTimeManager;
 
 namespace Fernhollow.Game.Tests.Networking;
 
+// The logger's switch and the clock's service are class-wide: a start-up elsewhere would switch the log lines off.
+[Collection(ServicesCollection.Name)]
 public sealed class ServerTimeTests : IDisposable
 {
     private static readonly DateTime Device = new(2025, 1, 15, 8, 0, 0, DateTimeKind.Utc);
@@ -14,8 +16,9 @@ public sealed class ServerTimeTests : IDisposable
     private readonly string folder = Directory.CreateTempSubdirectory("fh-time-").FullName;
     private long monotonic = 10_000;
 
-    public ServerTimeTests()
+    public ServerTimeTests(ServicesFixture services)
     {
+        services.StartClean();
         BackendSettings.Reset();
     }
 

@@ -111,7 +111,7 @@ public sealed class PieceTypeTableTests : IDisposable
     {
         PieceType.Init((text, null));
         Assert.False(PieceType.IsInitialized);
-        Assert.StartsWith(message, Assert.Single(fixture.Errors));
+        Assert.Equal(new[] { "[PieceType]: config not loaded", message }, fixture.Errors.Select(e => e.StartsWith(message, StringComparison.Ordinal) ? message : e));
     }
 
     [Fact]
@@ -119,7 +119,7 @@ public sealed class PieceTypeTableTests : IDisposable
     {
         PieceType.Init((null, "resource not founded: configs/pieceTypes.data"));
         Assert.False(PieceType.IsInitialized);
-        Assert.Equal("[PieceType] => Can't load data: resource not founded: configs/pieceTypes.data", Assert.Single(fixture.Errors));
+        Assert.Equal(new[] { "[PieceType]: config not loaded", "[PieceType] => Can't load data: resource not founded: configs/pieceTypes.data" }, fixture.Errors);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Fernhollow.Board;
 using Fernhollow.Data;
 using Fernhollow.Data.Sound;
 using Fernhollow.Framework;
@@ -7,6 +8,7 @@ using Fernhollow.Online;
 using Fernhollow.Sdk;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui;
+using Fernhollow.Ui.Hud;
 using Fernhollow.Ui.Hud.Queue;
 
 namespace Fernhollow.Game.Tests.Startup;
@@ -65,6 +67,30 @@ public sealed class GameStartTests : IDisposable
 
         game.Dispose();
         Assert.True(File.Exists(ProfilePath));
+    }
+
+    [Fact]
+    public void ShowingTheGameStartsTheWaitingFeaturesInTheirOrder()
+    {
+        var started = new List<string>();
+        MainSceneInitilizer.FeatureStarted += started.Add;
+        using var game = new RunningGame(DataDir);
+
+        Assert.True(game.RunUntilShown());
+
+        Assert.Equal(
+            new[]
+            {
+                "OffersUpdateManager", "QueueService", "DeepLinkService", "TutorialLogicComponent", "FirstTimeHintComponent", "LoadSilenceComponent",
+                "LocalNotificationsService", "VIPIslandLogicComponent", "LocalStatsDataManager", "CompensationsComponent", "OfferDataManager",
+            },
+            started);
+        var board = BoardService.Current!.FirstBoard!;
+        Assert.Null(board.GetComponent<LoadSilenceComponent>(LoadSilenceComponent.ComponentGuid));
+        Assert.Contains(board.FirstTimeHintComponent!, board.BoardEvents!.Listeners[GameEventsCodes.TryUnlockItem]);
+        Assert.True(board.TutorialLogic!.IsRunning);
+        Assert.True(QueueService.Current!.IsRunning);
+        Assert.True(GameDataService.Current!.OfferDataManager!.IsRunning);
     }
 
     [Fact]

@@ -48,7 +48,9 @@ public sealed class FeatureSaveTests
         fogs.ClearedFogPositions[new Fernhollow.Board.BoardPosition(2, 1, 1)] = new FogDef { Uid = "fog_b" };
         gameData.RegisterComponent(fogs);
         GameDataService.Instance.SetManager(gameData);
-        DeepLinkService.Instance.SetManager(new Links(new DeferredLink { Payload = "keep" }, null, new DeferredLink { Payload = "drop", CanBeSaved = false }));
+        var links = new DeepLinkManager();
+        links.PendingLinks.AddRange([new DeferredLink { Payload = "keep" }, null, new DeferredLink { Payload = "drop", CanBeSaved = false }]);
+        DeepLinkService.Instance.SetManager(links);
 
         var stale = new AdSaveComponent { AdLimits = new List<AdLimitItem>() };
         var json = JArray.Parse(Write(
@@ -127,12 +129,5 @@ public sealed class FeatureSaveTests
         public override int Guid => HolderGuid + uid.GetHashCode(StringComparison.Ordinal);
 
         public override IEnumerable<SequenceSaveItem> GetSaveSequences() => new[] { new SequenceSaveItem { Uid = uid, Seed = 7 } };
-    }
-
-    private sealed class Links : IDeepLinkManager
-    {
-        public Links(params DeferredLink?[] links) => PendingLinks = links.ToList();
-
-        public List<DeferredLink?> PendingLinks { get; }
     }
 }

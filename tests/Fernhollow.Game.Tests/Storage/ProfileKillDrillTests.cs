@@ -1,12 +1,15 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
-
+using Fernhollow.Game.Tests.EndToEnd;
 using Fernhollow.Storage.Profiles;
 
 namespace Fernhollow.Game.Tests.Storage;
 
-/// <summary>A program that saves in a loop is killed at random moments; every time the slot still loads what it last reported.</summary>
+/// <summary>
+/// A program that saves in a loop is killed at random moments, or asked to end by SIGTERM; every time the slot still
+/// loads what it last reported.
+/// </summary>
 [Collection(ServicesCollection.Name)]
 public sealed class ProfileKillDrillTests : IDisposable
 {
@@ -27,15 +30,17 @@ public sealed class ProfileKillDrillTests : IDisposable
 
     public void Dispose() => folder.Dispose();
 
-    [Fact]
-    public void AKilledSaveLoopNeverLosesAReportedSave()
+    [Theory]
+    [InlineData(GameProcess.SIGKILL)]
+    [InlineData(GameProcess.SIGTERM)]
+    public void AKilledSaveLoopNeverLosesAReportedSave(int signal)
     {
         var random = new Random(20240611);
         var dataDir = Path.Combine(folder.Root, "data");
         var lastPrinted = 0;
         for (var round = 0; round < Rounds; round++)
         {
-            var printed = RunAndKill(Drill(dataDir), SavedLine, TimeSpan.FromMilliseconds(random.Next(5, 250))).Last;
+            var printed = RunAndKill(Drill(dataDir), SavedLine, TimeSpan.FromMilliseconds(random.Next(5, 250)), signal).Last;
             lastPrinted = Math.Max(lastPrinted, printed);
             lastPrinted = AssertLoadsAtLeast(dataDir, lastPrinted, round);
         }
@@ -43,11 +48,13 @@ public sealed class ProfileKillDrillTests : IDisposable
 
     /// <summary>
     /// The game itself, headless, minimised and restored every other frame so that its pause handler saves the whole
-    /// profile with the board over and over; killed at random moments, then started again on the same folder, where its
-    /// first save must follow the one the folder holds.
+    /// profile with the board over and over; killed at random moments (or ended by SIGTERM, which quits with a save),
+    /// then started again on the same folder, where its first save must follow the one the folder holds.
     /// </summary>
-    [Fact]
-    public void AKilledGameNeverLosesAReportedSaveAndStartsFromIt()
+    [Theory]
+    [InlineData(GameProcess.SIGKILL)]
+    [InlineData(GameProcess.SIGTERM)]
+    public void AKilledGameNeverLosesAReportedSaveAndStartsFromIt(int signal)
     {
         var random = new Random(20240612);
         var dataDir = Path.Combine(folder.Root, "game");
@@ -56,7 +63,7 @@ public sealed class ProfileKillDrillTests : IDisposable
         var onDisk = 0;
         for (var round = 0; round < GameRounds; round++)
         {
-            var (first, last) = RunAndKill(Game(dataDir, "--headless", "--input", script), WrittenVersion, TimeSpan.FromMilliseconds(random.Next(0, 300)));
+            var (first, last) = RunAndKill(GameProcess.Game(dataDir, "--headless", "--input", script), WrittenVersion, TimeSpan.FromMilliseconds(random.Next(0, 300)), signal);
 
             // The game went on from what the last round left, not from a new profile or an older copy.
             if (round > 0)
@@ -109,25 +116,13 @@ public sealed class ProfileKillDrillTests : IDisposable
         }
     }
 
-    private static ProcessStartInfo Drill(string dataDir) => Dotnet("Fernhollow.ProfileDrill.dll", dataDir);
+    private static ProcessStartInfo Drill(string dataDir) => GameProcess.Dotnet("Fernhollow.ProfileDrill.dll", dataDir);
 
-    private static ProcessStartInfo Game(string dataDir, params string[] args) => Dotnet("Fernhollow.dll", new[] { "--data-dir", dataDir }.Concat(args).ToArray());
-
-    private static ProcessStartInfo Dotnet(string assembly, params string[] args)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add("exec");
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, assembly));
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        return start;
-    }
-
-    /// <summary>Starts the program, waits for its first reported save and the given time more, kills it; the first and last versions it reported.</summary>
-    private static (int First, int Last) RunAndKill(ProcessStartInfo start, Func<string, int?> reported, TimeSpan extra)
+    /// <summary>
+    /// Starts the program, waits for its first reported save and the given time more, sends the signal; the first and
+    /// last versions it reported. A SIGTERM must end it with its save and the shell's code for the signal.
+    /// </summary>
+    private static (int First, int Last) RunAndKill(ProcessStartInfo start, Func<string, int?> reported, TimeSpan extra, int signal)
     {
         using var process = Process.Start(start)!;
         var first = 0;
@@ -147,9 +142,21 @@ public sealed class ProfileKillDrillTests : IDisposable
 
         var started = seen.Wait(TimeSpan.FromSeconds(60));
         Thread.Sleep(extra);
-        process.Kill(true);
+        GameProcess.Signal(process, signal);
+        var ended = process.WaitForExit(TimeSpan.FromSeconds(60));
+        if (!ended)
+        {
+            process.Kill(true);
+        }
+
         process.WaitForExit();
         Assert.True(started, "the program reported no save");
+        Assert.True(ended, "the program did not end on the signal");
+        if (signal == GameProcess.SIGTERM)
+        {
+            Assert.Equal(128 + GameProcess.SIGTERM, process.ExitCode);
+        }
+
         return (Volatile.Read(ref first), Volatile.Read(ref last));
     }
 }

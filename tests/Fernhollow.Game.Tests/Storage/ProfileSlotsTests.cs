@@ -253,6 +253,60 @@ public sealed class ProfileSlotsTests : IDisposable
         Assert.Equal(expected, manager.GetBuildType(new UserProfile { BuildType = stored }));
     }
 
+    /// <summary>What makes a stored document a profile is presence: the format version and a map holding profile components.</summary>
+    [Theory]
+    [InlineData("whole", true)]
+    [InlineData("trimmed to one component", true)]
+    [InlineData("with a later version's component", true)]
+    [InlineData("without SystemVersion", false)]
+    [InlineData("with SystemVersion as text", false)]
+    [InlineData("without ComponentsCache", false)]
+    [InlineData("with only unknown components", false)]
+    public void ADocumentIsTheProfileOnlyWithItsVersionAndItsComponents(string shape, bool taken)
+    {
+        var document = StoredProfiles.Complete(3052, 9);
+        var cache = StoredProfiles.Cache(document);
+        switch (shape)
+        {
+            case "trimmed to one component":
+                foreach (var name in cache.Properties().Select(p => p.Name).Where(n => n != "UserPurchasesComponent").ToList())
+                {
+                    cache.Remove(name);
+                }
+
+                break;
+            case "with a later version's component":
+                cache["ComponentOfALaterVersion"] = new JObject { ["Level"] = 3 };
+                break;
+            case "without SystemVersion":
+                document.Remove("SystemVersion");
+                break;
+            case "with SystemVersion as text":
+                document["SystemVersion"] = "3052";
+                break;
+            case "without ComponentsCache":
+                document.Remove("ComponentsCache");
+                break;
+            case "with only unknown components":
+                document["ComponentsCache"] = new JObject { ["hello"] = "world" };
+                break;
+        }
+
+        StoredProfiles.Write(mapper.OriginalPath, document);
+        StoredProfiles.Write(mapper.BackupPath, StoredProfiles.Complete(3052, 8));
+        var backup = File.ReadAllBytes(mapper.BackupPath);
+
+        var (manager, error) = Load();
+        Assert.Null(Save(manager));
+
+        Assert.Null(error);
+        Assert.Equal(taken ? 10 : 9, manager.CurrentProfile!.Version);
+        Assert.Equal(321, manager.CurrentProfile.GetStorageItem("Coins").Amount.Value);
+        Assert.Equal(!taken, File.Exists(mapper.InvalidPath));
+        // The backup receives the loaded profile's file, never one that was set aside.
+        Assert.Equal(taken, !backup.SequenceEqual(File.ReadAllBytes(mapper.BackupPath)));
+    }
+
     private (IProfileManager Manager, ProfileError? Error) Load(IJTokenDataMapper<UserProfile>? source = null)
     {
         IProfileManager? manager = null;

@@ -20,6 +20,21 @@ public sealed class MessageSetTests : IDisposable
     private ErrorSetViewController Set => ui.View<UIMessageSetWindowView>(UIWindowType.MessageSetWindow).ErrorSet!;
 
     [Fact]
+    public void TheBackKeyLeavesTheMessageLayerUpAndItsToastsShowing()
+    {
+        var queries = 0;
+        ui.Manager.OnCloseQuery = () => queries++;
+
+        ui.Manager.OnBackButtonPress();
+        ui.Host.Seconds(0.6);
+
+        Assert.True(ui.Manager.IsWindowShowed(UIWindowType.MessageSetWindow));
+        Assert.Equal(1, queries);
+        UIMessageSetWindowController.AddError("message.error.freeSpace");
+        Assert.Single(Set.Messages);
+    }
+
+    [Fact]
     public void AToastFadesInMovesAndFadesOutAndIsBackInThePoolAtTwoSeconds()
     {
         UIMessageSetWindowController.AddError("message.error.freeSpace");

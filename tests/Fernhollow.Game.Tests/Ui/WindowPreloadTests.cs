@@ -109,6 +109,9 @@ public sealed class WindowPreloadTests : IDisposable
     public void ShippedWindowsWithoutATemplateAreLoggedAndSkipped()
     {
         var withoutRecord = UIWindowType.PreloadedWindows.Count(name => !File.Exists(Path.Combine(ApplicationPaths.ContentPath, "tq", "ui", name + ".res")));
+        // The HUD's window templates name its controllers; the game registers them when its scenes are, so a run of
+        // this class alone must too.
+        HudComponentKinds.RegisterAll();
         TQUISettings.Instance.SetResourceManager(null);
         // The shipped HUD templates name the HUD's own component kinds, which the game registers with its scenes.
         HudComponentKinds.RegisterAll();

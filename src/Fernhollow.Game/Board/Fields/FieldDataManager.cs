@@ -47,6 +47,9 @@ public class FieldDataManager : DataManagerComponent
 
     public int[]? LayoutData { get; private set; }
 
+    /// <summary>False when the last reload could not read the field's layout: the board then has no ground to stand on.</summary>
+    public bool IsLayoutLoaded { get; private set; }
+
     public HashSet<BoardPosition> HeightDifferenceCells { get; private set; } = new();
 
     /// <summary>Never null after a reload: a field whose settings cannot be read gets default settings under its name.</summary>
@@ -60,6 +63,7 @@ public class FieldDataManager : DataManagerComponent
         var name = CheckedFieldName(context?.UserProfile ?? ProfileService.Current);
         FieldName = name;
         BoardPieces = new Dictionary<int, List<BoardPosition>>();
+        IsLayoutLoaded = false;
         LoadSettings(name);
         LoadPieces(name);
         LoadLayout(name);
@@ -151,17 +155,15 @@ public class FieldDataManager : DataManagerComponent
 
     private void LoadPieces(string name)
     {
-        var mapper = new HybridConfigDataMapper<JObject>(ConfigsFolder + name + "_field.data", ZPConfigsSettings.UseEncryption);
-        mapper.LoadData((data, error) =>
+        var path = ConfigsFolder + name + "_field.data";
+        var mapper = new HybridConfigDataMapper<JObject>(path, ZPConfigsSettings.UseEncryption);
+        // A file that is not a JSON object throws out of the read; the layout after it must still load.
+        ConfigLoading.Guard(this, path, () => mapper.LoadData((data, error) =>
         {
             if (error != null || data == null)
             {
-                // A field may start without pieces; only a file that is there and broken is reported.
-                if (mapper.Source != null)
-                {
-                    ConfigLoading.NotLoaded(this);
-                }
-
+                // The field starts without pieces; a missing file is as much a fault of the content as a broken one.
+                ConfigLoading.NotLoaded(this);
                 return;
             }
 
@@ -183,7 +185,7 @@ public class FieldDataManager : DataManagerComponent
                     Logger.LogError($"[{nameof(FieldDataManager)}] => LoadPieces: the cells of piece {member.Name} are not a list of cells, skipped");
                 }
             }
-        });
+        }));
     }
 
     private void LoadLayout(string name)
@@ -191,28 +193,29 @@ public class FieldDataManager : DataManagerComponent
         var mapper = new HybridConfigDataMapper<JObject>(ConfigsFolder + name + "_layout.data", ZPConfigsSettings.UseEncryption);
         FiledLayoutDef? layout = null;
         string? failure = null;
-        mapper.LoadData((data, error) =>
+        try
         {
-            if (error != null || data == null)
+            mapper.LoadData((data, error) =>
             {
-                failure = error ?? "empty";
-                return;
-            }
+                if (error != null || data == null)
+                {
+                    failure = error ?? "empty";
+                    return;
+                }
 
-            try
-            {
                 layout = data.ToObject<FiledLayoutDef>(reader);
-            }
-            catch (Exception exception) when (exception is JsonException or ArgumentException or FormatException or InvalidCastException)
-            {
-                failure = exception.Message;
-            }
-        });
+            });
+        }
+        catch (Exception exception) when (exception is JsonException or ArgumentException or FormatException or InvalidCastException)
+        {
+            // Not JSON, or not a layout: the same road as a missing file.
+            failure = exception.Message;
+        }
 
         if (layout == null)
         {
             ConfigLoading.NotLoaded(this);
-            Logger.LogError($"[{nameof(FieldDataManager)}] => LoadLayoutData: config not loaded" + (LayoutData == null ? "; the board is 0 x 0" : string.Empty));
+            Logger.LogError($"[{nameof(FieldDataManager)}] => LoadLayoutData: config not loaded ({failure})" + (LayoutData == null ? "; the board is 0 x 0" : string.Empty));
             return;
         }
 
@@ -224,6 +227,7 @@ public class FieldDataManager : DataManagerComponent
         }
 
         ReplaceUnknownTiles(tiles, layout.Height);
+        IsLayoutLoaded = true;
         LayoutW = layout.Width;
         LayoutH = layout.Height;
         LayoutData = tiles;

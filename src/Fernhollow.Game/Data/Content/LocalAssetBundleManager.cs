@@ -34,20 +34,19 @@ public partial class LocalAssetBundleManager : TQAssetBundleManager
 
     public override IReadOnlyList<string> BundleIds => bundleIds;
 
-    /// <summary>Takes the catalogue from the mapper; an error leaves the catalogue as it was, a bad record is skipped.</summary>
-    public void LoadData(IDataMapper<List<TQAssetBundleData>> dataMapper)
-    {
-        dataMapper.LoadData((list, error) =>
+    /// <summary>Takes the catalogue from the mapper; an error (a missing or malformed file) leaves the catalogue as it was, a bad record is skipped.</summary>
+    public void LoadData(IDataMapper<List<TQAssetBundleData>> dataMapper) =>
+        ConfigLoading.Guard(this, CataloguePath, () => dataMapper.LoadData((list, error) =>
         {
             if (!string.IsNullOrEmpty(error) || list == null)
             {
-                Logger.LogError($"[{nameof(TQAssetBundleManager)}] => LoadData: {CataloguePath}: config not loaded");
+                ConfigLoading.NotLoaded(nameof(TQAssetBundleManager));
+                Logger.LogError($"[{nameof(TQAssetBundleManager)}] => LoadData: {CataloguePath}: {error}");
                 return;
             }
 
             SetCatalogue(list);
-        });
-    }
+        }));
 
     /// <summary>Replaces the catalogue; a record without a usable uid, or a repeated one, is logged and skipped.</summary>
     public void SetCatalogue(IEnumerable<TQAssetBundleData?> records)

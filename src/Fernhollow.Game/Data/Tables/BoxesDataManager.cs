@@ -137,7 +137,7 @@ public class BoxesDataManager : DataManagerComponent, IDataLoader<List<BoxDef>>
     {
         if (!string.IsNullOrEmpty(error) || data == null)
         {
-            ConfigLoading.Failed(this, dataMapper, error ?? "no records", true);
+            ConfigLoading.Failed(this, dataMapper, error ?? "no records");
             return;
         }
 

@@ -61,7 +61,7 @@ public class CharactersDataManager : SequenceData, IDataLoader<List<CharacterDef
     {
         if (!string.IsNullOrEmpty(error) || data == null)
         {
-            ConfigLoading.Failed(this, dataMapper, error ?? "no records", false);
+            ConfigLoading.Failed(this, dataMapper, error ?? "no records");
             return;
         }
 

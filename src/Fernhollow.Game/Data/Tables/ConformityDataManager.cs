@@ -44,7 +44,7 @@ public class ConformityDataManager : DataManagerComponent, IDataLoader<List<Conf
     {
         if (!string.IsNullOrEmpty(error) || data == null)
         {
-            ConfigLoading.Failed(this, dataMapper, error ?? "no records", true);
+            ConfigLoading.Failed(this, dataMapper, error ?? "no records");
             return;
         }
 

@@ -178,7 +178,7 @@ public class ConstantsDataManager : DataManagerEntity, IDataLoader<List<Constant
     {
         if (!string.IsNullOrEmpty(error) || data == null)
         {
-            ConfigLoading.Failed(this, dataMapper, error ?? "no records", false);
+            ConfigLoading.Failed(this, dataMapper, error ?? "no records");
             return;
         }
 

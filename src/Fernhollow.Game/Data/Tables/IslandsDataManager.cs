@@ -33,7 +33,7 @@ public class IslandsDataManager : DataManagerComponent, IDataLoader<IslandsDataM
     {
         if (!string.IsNullOrEmpty(error) || data == null)
         {
-            ConfigLoading.Failed(this, dataMapper, error ?? "no data", true);
+            ConfigLoading.Failed(this, dataMapper, error ?? "no data");
             return;
         }
 

@@ -1,4 +1,5 @@
 using Fernhollow.Board;
+using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Board.Actions.Spawning;
 using Fernhollow.Economy;
 using Fernhollow.Events;
@@ -158,8 +159,8 @@ public class LevelsDataManager : SequenceData, IDataLoader<List<LevelsDef>>
             return;
         }
 
-        // The board's action queue comes with the board actions; until then the executor runs the action at once.
-        BoardService.Current?.FirstBoard?.ActionExecutor?.PerformAction(new ReplacePRAction());
+        // Queued, not performed: the quest change may come from inside a board step, and the replacement waits for the next.
+        BoardService.Current?.FirstBoard?.ActionExecutor?.AddAction(new ReplacePRAction(), BoardActionMode.MultiMode, 0);
     }
 
     public override void Reload()
@@ -173,7 +174,7 @@ public class LevelsDataManager : SequenceData, IDataLoader<List<LevelsDef>>
     {
         if (!string.IsNullOrEmpty(error) || data == null)
         {
-            ConfigLoading.Failed(this, dataMapper, error ?? "no records", false);
+            ConfigLoading.Failed(this, dataMapper, error ?? "no records");
             return;
         }
 

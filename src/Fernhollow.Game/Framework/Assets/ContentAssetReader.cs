@@ -7,6 +7,7 @@ namespace Fernhollow.Framework.Assets;
 /// <summary>
 /// Reads shipped text assets by their resource path through the engine's resources, every path kept under the content
 /// folder. The one place the game reads its own content, so switching to the resource data mapper touches only this class.
+/// A shipped file that cannot be read is a fault of the content, so it goes to the engine log, which a running game keeps on.
 /// </summary>
 public static class ContentAssetReader
 {
@@ -22,7 +23,7 @@ public static class ContentAssetReader
         var text = Resources.LoadText(resourcePath, out var error, out var missing);
         if (text == null && !missing)
         {
-            Logger.LogError($"[{nameof(ContentAssetReader)}] => ReadText: {error}");
+            Logger.LogErrorAlways($"[{nameof(ContentAssetReader)}] => ReadText: {error}");
         }
 
         return text;
@@ -46,14 +47,14 @@ public static class ContentAssetReader
             var value = JsonConvert.DeserializeObject<T>(text, jsonSettings);
             if (value == null)
             {
-                Logger.LogError($"[{nameof(ContentAssetReader)}] => ReadJson: '{resourcePath}' holds no {typeof(T).Name}");
+                Logger.LogErrorAlways($"[{nameof(ContentAssetReader)}] => ReadJson: '{resourcePath}' holds no {typeof(T).Name}");
             }
 
             return value;
         }
         catch (JsonException exception)
         {
-            Logger.LogError($"[{nameof(ContentAssetReader)}] => ReadJson: '{resourcePath}' is malformed: {exception.Message}");
+            Logger.LogErrorAlways($"[{nameof(ContentAssetReader)}] => ReadJson: '{resourcePath}' is malformed: {exception.Message}");
             return null;
         }
     }

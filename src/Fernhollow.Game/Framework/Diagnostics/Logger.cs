@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Fernhollow.Engine.Diagnostics;
 
 namespace Fernhollow.Framework.Diagnostics;
 
@@ -137,6 +138,22 @@ public static class Logger
         if (IsEnabled)
         {
             Send(Kind.Error, message);
+        }
+    }
+
+    /// <summary>
+    /// An error a running game must show although its logger is switched off (a recovery, a failed save, a start-up
+    /// that stalls): through the transports while the logger is on, else straight into the engine's log.
+    /// </summary>
+    public static void LogErrorAlways(string message)
+    {
+        if (IsEnabled)
+        {
+            Send(Kind.Error, message);
+        }
+        else
+        {
+            EngineLog.LogError(message);
         }
     }
 

@@ -52,6 +52,12 @@ public sealed class SecuredTimeManager : ISecuredTimeManager
     /// <inheritdoc />
     public SyncState State { get; private set; } = SyncState.NotSynced;
 
+    /// <summary>
+    /// The game time of the last time base saved, in unix seconds (0 when none was ever saved). It survives a refused
+    /// restore, so a start without a server re-bases on the device clock no earlier than this.
+    /// </summary>
+    public long LastSecuredTime { get; private set; }
+
     /// <summary>True only with a valid time base.</summary>
     public bool IsSyncedWithServer => State == SyncState.SyncOk;
 
@@ -124,6 +130,7 @@ public sealed class SecuredTimeManager : ISecuredTimeManager
             securedLocalTime = DateTimeExtension.ConvertToUnixTime(deviceUtcNow(), true);
             State = SyncState.SyncOk;
             Save();
+            LastSecuredTime = serverTime;
             onComplete?.Invoke(true);
         });
     }
@@ -140,6 +147,30 @@ public sealed class SecuredTimeManager : ISecuredTimeManager
         store.SetString(SAVE_KEY_SERVER_TIME, securedServerTime.ToString(CultureInfo.InvariantCulture));
         store.SetString(SAVE_KEY_LOCAL_TIME, securedLocalTime.ToString(CultureInfo.InvariantCulture));
         store.Save();
+    }
+
+    /// <summary>
+    /// Saves the time base moved up to now (the game time itself does not change), so that the next start, should it
+    /// have to re-base without a server, never goes back behind the time the game has reached. Nothing without a valid base.
+    /// </summary>
+    public void SaveCurrentTime()
+    {
+        if (State != SyncState.SyncOk)
+        {
+            return;
+        }
+
+        var monotonicNow = GetMonotonicTime();
+        var wholeSeconds = (monotonicNow - securedMonotonicTime) / 1000;
+        if (wholeSeconds > 0)
+        {
+            securedServerTime += wholeSeconds;
+            securedMonotonicTime += wholeSeconds * 1000;
+            securedLocalTime = DateTimeExtension.ConvertToUnixTime(deviceUtcNow(), true);
+        }
+
+        Save();
+        LastSecuredTime = securedServerTime;
     }
 
     /// <summary>Deletes the time base and flushes the store.</summary>
@@ -174,6 +205,7 @@ public sealed class SecuredTimeManager : ISecuredTimeManager
             securedMonotonicTime = ParseStored(SAVE_KEY_MONOTONIC_TIME);
             securedServerTime = ParseStored(SAVE_KEY_SERVER_TIME);
             securedLocalTime = ParseStored(SAVE_KEY_LOCAL_TIME);
+            LastSecuredTime = securedServerTime;
             Init(null, false);
         }
         catch (Exception exception)

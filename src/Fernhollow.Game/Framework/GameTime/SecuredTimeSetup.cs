@@ -31,7 +31,7 @@ public static class SecuredTimeSetup
             clock.AddServerTimeProvider(new QmkServerTimeProvider().SetUrl(fallback));
         }
 
-        clock.AddServerTimeProvider(new LocalTimeProvider(deviceUtcNow));
+        clock.AddServerTimeProvider(new LocalTimeProvider(deviceUtcNow, () => clock.LastSecuredTime));
         return clock;
     }
 }

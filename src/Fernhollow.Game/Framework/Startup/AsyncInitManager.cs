@@ -174,7 +174,7 @@ public class AsyncInitManager : IAsyncInitManager
             catch (Exception exception)
             {
                 // The step stays in progress, so the watchdog reports the stall; the rest of the batch still runs.
-                Logger.LogErrorFormat("[AsyncInitManager] => ExecuteNext: {0} failed: {1}", component.GetType().Name, exception.Message);
+                Logger.LogErrorAlways($"[AsyncInitManager] => ExecuteNext: {component.GetType().Name} failed: {exception.Message}");
             }
         }
     }

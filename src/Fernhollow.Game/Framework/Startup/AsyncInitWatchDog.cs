@@ -102,8 +102,9 @@ public sealed class AsyncInitWatchDog : Behaviour
         }
 
         reported = true;
-        Logger.LogError(string.Format(CultureInfo.InvariantCulture, "[AsyncInitWatchDog] => Check: {0:s} - FAIL", DateTime.Now));
-        Logger.LogError(DescribeStall(manager));
+        // A start-up that hangs must be seen in a running game, whose own logger is off.
+        Logger.LogErrorAlways(string.Format(CultureInfo.InvariantCulture, "[AsyncInitWatchDog] => Check: {0:s} - FAIL", DateTime.Now));
+        Logger.LogErrorAlways(DescribeStall(manager));
         IncidentReportService.Current?.Send(
             string.Format(
                 CultureInfo.InvariantCulture,

@@ -3,7 +3,9 @@ using Fernhollow.Board;
 using Fernhollow.Board.Render;
 using Fernhollow.Board.Render.Ground;
 using Fernhollow.Data;
+using Fernhollow.Economy;
 using Fernhollow.Engine.Motion;
+using Fernhollow.Online;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Sdk;
 using Fernhollow.Ui;
@@ -16,14 +18,17 @@ public sealed class CleanupForReloadInitComponent : AsyncInitComponentBase
     public override void Execute()
     {
         Tweens.KillAll(false);
-        // Deep links, advertisements and quests clean up here once they have managers.
+        DeepLinkService.Current?.Cleanup();
+        // Advertisements and quests clean up here once they have managers.
         MailtroveService.Instance.SetManager(null);
         UIService.Get.PoolContainer.ClearCache();
 
         BoardService.Current?.Cleanup();
         BoardService.Instance.SetManager(null);
 
-        // The currency-counter registry and the shop manager go here with the economy.
+        // The currency-counter registry goes here with the counters.
+        ShopService.Current?.Cleanup();
+        ShopService.Instance.SetManager(null);
         GameDataService.Instance.SetManager(null);
 
         GameFieldTilesBundleHelper.Unload();

@@ -13,6 +13,7 @@ using Fernhollow.Data.RemoteConfig;
 using Fernhollow.Data.Sound;
 using Fernhollow.Economy;
 using Fernhollow.Engine.Diagnostics;
+using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Routines;
@@ -133,7 +134,8 @@ public class DefaultApplicationInitilizer : ApplicationInitializer
             .AddStep(new ShowLoadingWindowInitComponent(), typeof(LocalAssetBundlesCacheInitComponent), typeof(LocalizationInitComponent))
             .AddStep(new RemoteConfigInitComponent(), typeof(ServerSideConfigInitComponent))
             .AddStep(new GenerateTextIconsInitComponent(), typeof(RemoteAssetBundlesCacheInitComponent), typeof(ContentAndIconManagersInitComponent))
-            .AddStep(new MainSceneLoaderComponent(), typeof(LocalAssetBundlesCacheInitComponent), typeof(RemoteAssetBundlesCacheInitComponent), typeof(GenerateTextIconsInitComponent), typeof(SyncServiceInitComponent), typeof(GameFieldTilesAssetBundlesInitComponent), typeof(LocalizationInitComponent), typeof(ProfileInitComponent), typeof(SecuredTimeServiceInitComponent))
+            // The field's load already pays through the ledger (the mana on the board).
+            .AddStep(new MainSceneLoaderComponent(), typeof(LocalAssetBundlesCacheInitComponent), typeof(RemoteAssetBundlesCacheInitComponent), typeof(GenerateTextIconsInitComponent), typeof(SyncServiceInitComponent), typeof(GameFieldTilesAssetBundlesInitComponent), typeof(LocalizationInitComponent), typeof(ProfileInitComponent), typeof(SecuredTimeServiceInitComponent), typeof(ShopServiceInitComponent))
             .AddComponent(new DeviceDiskInitComponent())
             .AddComponent(new StatsMessageBrokerServiceInitComponent())
             .AddComponent(SharedInitSteps.InGameNotification());
@@ -150,6 +152,7 @@ public class DefaultApplicationInitilizer : ApplicationInitializer
 
         if (paused)
         {
+            SaveClock();
             if (loaded)
             {
                 SaveOnPause();
@@ -202,17 +205,30 @@ public class DefaultApplicationInitilizer : ApplicationInitializer
         QueueService.Current?.GetConditionProcessor<CheckCreatureMatchesCountProcessor>()?.CleanCounters();
     }
 
+    // The time base moves up to now, so a later start without a server never goes back behind it; a run whose clocks
+    // automation moved ahead leaves the stored base as it was, as the next run must not start that far ahead.
+    private static void SaveClock()
+    {
+        if (DeviceClock.Offset == TimeSpan.Zero)
+        {
+            SecuredTimeService.Current?.SaveCurrentTime();
+        }
+    }
+
     private static void OnApplicationQuit()
     {
+        SaveClock();
         if (!IsLoaded())
         {
             LogSavingSkipped();
+            LoadSilenceComponent.EndOnFirstBoard();
             return;
         }
 
         EngineLog.Log("[DefaultApplicationInitilizer] => OnApplicationQuit: try to save profile on quit");
         ProfileService.Instance.Manager?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
         LocalNotificationsService.Current?.ScheduleNotifications();
+        LoadSilenceComponent.EndOnFirstBoard();
     }
 
     private static void LogSavingSkipped()

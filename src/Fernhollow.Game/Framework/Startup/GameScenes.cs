@@ -54,12 +54,14 @@ public static class GameScenes
         var backdropCanvas = canvas.AddComponent<Canvas>();
         backdropCanvas.RenderMode = RenderMode.ScreenSpaceCamera;
         backdropCanvas.WorldCamera = camera;
-        canvas.AddComponent<CanvasScaler>().MatchWidthOrHeight = 0.5f;
+        var scaler = canvas.AddComponent<CanvasScaler>();
+        scaler.MatchWidthOrHeight = 0.5f;
+        scaler.ScreenMatchMode = ScreenMatchMode.Expand;
 
         var sessionRect = new RectTransform();
         _ = new SceneObject(nameof(SessionLabel), sessionRect, canvas);
-        // Top right, clear of the HUD's bars.
-        sessionRect.Set(Vector2.One, Vector2.One, Vector2.One, new Vector2(-8f, -6f), new Vector2(200f, 36f));
+        // Top right, under the top bar: the HUD's canvases fit the same reference, so it stays clear of the bar at any window size.
+        sessionRect.Set(Vector2.One, Vector2.One, Vector2.One, new Vector2(-8f, -76f), new Vector2(200f, 36f));
         var label = sessionRect.SceneObject.AddComponent<Label>();
         label.FontSize = 12f;
         label.Color = Color.FromBytes(255, 255, 255, 150);

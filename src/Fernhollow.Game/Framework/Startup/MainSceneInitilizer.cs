@@ -8,11 +8,17 @@ using Fernhollow.Engine.Routines;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Engine.Ui.Events;
+using Fernhollow.Features;
 using Fernhollow.Framework.Assets;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Services;
+using Fernhollow.Migration;
+using Fernhollow.Online;
+using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Sdk;
+using Fernhollow.Shop;
 using Fernhollow.Storage.Profiles;
+using Fernhollow.Tutorial;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Hud;
@@ -34,7 +40,11 @@ public sealed class MainSceneInitilizer : SceneInitializer<DefaultApplicationIni
     {
         IsGameShown = false;
         GameShown = null;
+        FeatureStarted = null;
     });
+
+    /// <summary>Raised as each feature that waits for the shown game has started, with its name, in their order.</summary>
+    public static event Action<string>? FeatureStarted;
 
     /// <summary>Raised when the game has been shown, with whether it was a hot reload.</summary>
     public static event Action<bool>? GameShown;
@@ -92,6 +102,35 @@ public sealed class MainSceneInitilizer : SceneInitializer<DefaultApplicationIni
         // The holiday full-screen effect on the board's camera joins here with the event games.
     }
 
+    // The features that begin only once everything is loaded, in their order; each is named as it starts.
+    private static void StartFeatures()
+    {
+        var data = GameDataService.Current;
+        var board = BoardService.Current?.FirstBoard;
+        Start(nameof(OffersUpdateManager), data?.OffersUpdateManager is { } offersUpdate ? offersUpdate.Init : null);
+        Start(nameof(QueueService), QueueService.Current is { } queue ? queue.Run : null);
+        Start(nameof(DeepLinkService), DeepLinkService.Current is { } links ? links.LoadFromSaveAndRun : null);
+        Start(nameof(TutorialLogicComponent), board?.TutorialLogic is { } tutorial ? tutorial.Run : null);
+        Start(nameof(FirstTimeHintComponent), board?.FirstTimeHintComponent is { } hints ? hints.Run : null);
+        Start(nameof(LoadSilenceComponent), board?.GetComponent<LoadSilenceComponent>(LoadSilenceComponent.ComponentGuid) is { } silence ? silence.OnLoadComplete : null);
+        Start(nameof(LocalNotificationsService), LocalNotificationsService.Current is { } notifications ? notifications.CancelNotifications : null);
+        Start(nameof(VIPIslandLogicComponent), board?.BoardLogic?.GetComponent<VIPIslandLogicComponent>(VIPIslandLogicComponent.ComponentGuid) is { } vip ? vip.UpdateLockState : null);
+        Start(nameof(LocalStatsDataManager), data?.LocalStatsDataManager is { } stats ? stats.Run : null);
+        Start(nameof(CompensationsComponent), ProfileService.Current?.CompensationsComponent is { } compensations ? compensations.Run : null);
+        Start(nameof(OfferDataManager), data?.OfferDataManager is { } offers ? offers.Run : null);
+
+        static void Start(string name, Action? start)
+        {
+            if (start == null)
+            {
+                return;
+            }
+
+            start();
+            FeatureStarted?.Invoke(name);
+        }
+    }
+
     private static IEnumerator ShowGameScene(Action? onComplete, bool hotReload)
     {
         var manager = AsyncInitService.Current;
@@ -111,10 +150,7 @@ public sealed class MainSceneInitilizer : SceneInitializer<DefaultApplicationIni
         ui.OnCloseQuery = UIMessageWindowController.CreateQuitMessage;
         onComplete?.Invoke();
 
-        // The offers update, deep links, tutorials, first-time hints, the load-silence end, VIP islands, local
-        // statistics, compensations and the offer data manager start here, in that order, as their features arrive.
-        QueueService.Current?.Run();
-        LocalNotificationsService.Current?.CancelNotifications();
+        StartFeatures();
 
         if (!hotReload)
         {

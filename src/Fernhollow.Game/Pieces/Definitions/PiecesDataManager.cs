@@ -61,7 +61,7 @@ public class PiecesDataManager : SequenceData, IDataLoader<List<PieceDef>>
     {
         if (!string.IsNullOrEmpty(error) || data == null)
         {
-            ConfigLoading.Failed(this, dataMapper, error ?? "no records", true);
+            ConfigLoading.Failed(this, dataMapper, error ?? "no records");
             return;
         }
 

@@ -24,13 +24,16 @@ public class PiecesMakingDataManager : PiecesDataSubManager
 
     public override void Reload() => ConfigLoading.Load<List<PieceMakingDef>>(this, DataPath, LoadData);
 
-    /// <summary>A failed file leaves the monuments without steps and says nothing.</summary>
+    /// <summary>A failed file leaves the monuments without steps.</summary>
     public void LoadData(IDataMapper<List<PieceMakingDef>> dataMapper) => dataMapper.LoadData((data, error) =>
     {
-        if (string.IsNullOrEmpty(error) && data != null)
+        if (!string.IsNullOrEmpty(error) || data == null)
         {
-            LoadData(data);
+            ConfigLoading.Failed(this, dataMapper, error ?? "no records", true);
+            return;
         }
+
+        LoadData(data);
     });
 
     public virtual void LoadData(List<PieceMakingDef> templates)

@@ -36,10 +36,13 @@ public class PiecesMineDataManager : PiecesTemplateSubManager
     /// <summary>The field's loop list is made even when the file fails, so counters never go missing from the save.</summary>
     public void LoadData(IDataMapper<List<PieceMineDef>> dataMapper) => dataMapper.LoadData((data, error) =>
     {
-        if (string.IsNullOrEmpty(error) && data != null)
+        if (!string.IsNullOrEmpty(error) || data == null)
         {
-            LoadData(data);
+            ConfigLoading.Failed(this, dataMapper, error ?? "no records", true);
+            return;
         }
+
+        LoadData(data);
     });
 
     public virtual void LoadData(List<PieceMineDef> templates)

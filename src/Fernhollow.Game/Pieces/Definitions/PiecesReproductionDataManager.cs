@@ -29,16 +29,19 @@ public class PiecesReproductionDataManager : PiecesDataSubManager
 
     public override void Reload() => ConfigLoading.Load<List<PieceReproductionDef>>(this, DataPath, LoadData);
 
-    /// <summary>A failed file leaves no producers and an empty obstacle map, and says nothing.</summary>
+    /// <summary>A failed file leaves no producers and an empty obstacle map.</summary>
     public void LoadData(IDataMapper<List<PieceReproductionDef>> dataMapper)
     {
         obstacles = new Dictionary<int, int>();
         dataMapper.LoadData((data, error) =>
         {
-            if (string.IsNullOrEmpty(error) && data != null)
+            if (!string.IsNullOrEmpty(error) || data == null)
             {
-                LoadData(data);
+                ConfigLoading.Failed(this, dataMapper, error ?? "no records", true);
+                return;
             }
+
+            LoadData(data);
         });
     }
 

@@ -13,4 +13,7 @@ public class ZooLevelsDataManager : DataManagerComponent
 
     /// <summary>Whether the zoo is open to the player; closed until the zoo levels are read.</summary>
     public virtual bool IsZooFeatureAvailable() => false;
+
+    /// <summary>At the top zoo level with its experience all earned; never before the zoo levels are read.</summary>
+    public virtual bool IsLevelFull => false;
 }

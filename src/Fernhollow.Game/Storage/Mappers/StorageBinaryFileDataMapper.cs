@@ -12,12 +12,14 @@ namespace Fernhollow.Storage.Mappers;
 /// The player profile's store: one BSON document in "Storage" under the data folder, with a backup of the previous
 /// save. A save writes and flushes a temporary file, then swaps it in at once, so the original is a complete save at
 /// every moment. Read and parse failures are logged, never thrown; loads and uploads report through their callbacks.
+/// Recoveries (a file set aside, the backup used or unusable) go to the engine log, which a running game keeps on.
 /// </summary>
 public class StorageBinaryFileDataMapper<T> : DataMapperBase<T>
 {
     private const string Tag = "[StorageBinaryFileDataMapper]";
 
     private readonly string dataPath;
+    private bool keepBackup;
 
     /// <summary>A mapper for "Storage/" + dataPath + ".bin" and its companions; a data path leaving that folder is refused.</summary>
     public StorageBinaryFileDataMapper(string dataPath, List<JsonConverter>? customConverters = null, IContractResolver? customContractResolver = null)
@@ -50,6 +52,15 @@ public class StorageBinaryFileDataMapper<T> : DataMapperBase<T>
 
     public override DataType RawDataType => DataType.BSON;
 
+    /// <summary>
+    /// What a parsed document must have to count as the data (null when it does; else why not). A document that fails
+    /// it is treated as unreadable: set aside, and the backup tried.
+    /// </summary>
+    public Func<JToken, string?>? DocumentCheck { get; set; }
+
+    /// <summary>True when the last <see cref="LoadData"/> delivered the original file's object.</summary>
+    public bool LoadedFromOriginal { get; private set; }
+
     protected override string DataPathForErrors => dataPath;
 
     public override bool IsDataExists() => File.Exists(OriginalPath) || File.Exists(BackupPath);
@@ -73,7 +84,7 @@ public class StorageBinaryFileDataMapper<T> : DataMapperBase<T>
             return null;
         }
 
-        var token = SafeParseData(bytes);
+        var token = Accepted(SafeParseData(bytes), "the stored data");
         if (token != null)
         {
             return token;
@@ -86,7 +97,7 @@ public class StorageBinaryFileDataMapper<T> : DataMapperBase<T>
             return null;
         }
 
-        token = SafeParseData(backup);
+        token = Accepted(SafeParseData(backup), BackupPath);
         if (token == null)
         {
             Logger.LogError($"{Tag} => GetToken(): parse raw data (from backup) to token return null for '{dataPath}'");
@@ -99,28 +110,30 @@ public class StorageBinaryFileDataMapper<T> : DataMapperBase<T>
 
     public override void LoadData(Action<T?, string?>? onComplete)
     {
+        LoadedFromOriginal = false;
         if (TryLoadDataFromPath(OriginalPath, out var original))
         {
+            LoadedFromOriginal = true;
             onComplete?.Invoke(original, null);
             return;
         }
 
         if (File.Exists(OriginalPath))
         {
-            Logger.LogError($"{Tag} => LoadData: can't load from original path for '{dataPath}', try load from backup path...");
+            Logger.LogErrorAlways($"{Tag} => LoadData: can't load from original path for '{dataPath}', try load from backup path...");
             SetAsideOriginal();
         }
 
         if (TryLoadDataFromPath(BackupPath, out var backup))
         {
-            Logger.LogError($"{Tag} => LoadData: can't load from original path for '{dataPath}', restored from backup");
+            Logger.LogErrorAlways($"{Tag} => LoadData: can't load from original path for '{dataPath}', restored from backup");
             onComplete?.Invoke(backup, null);
             return;
         }
 
         if (File.Exists(BackupPath))
         {
-            Logger.LogError($"{Tag} => LoadData: can't load from backup for '{BackupPath}'");
+            Logger.LogErrorAlways($"{Tag} => LoadData: can't load from backup for '{BackupPath}'");
             SetAsideBackup();
         }
 
@@ -140,7 +153,7 @@ public class StorageBinaryFileDataMapper<T> : DataMapperBase<T>
         }
         catch (Exception exception)
         {
-            Logger.LogError($"{Tag} => LoadData: MOVE data from CURRENT file to INVALID file failed: {Describe(exception)}");
+            Logger.LogErrorAlways($"{Tag} => LoadData: MOVE data from CURRENT file to INVALID file failed: {Describe(exception)}");
         }
     }
 
@@ -157,7 +170,7 @@ public class StorageBinaryFileDataMapper<T> : DataMapperBase<T>
         }
         catch (Exception exception)
         {
-            Logger.LogError($"{Tag} => LoadData: MOVE data from BACKUP file to INVALID BACKUP file failed: {Describe(exception)}");
+            Logger.LogErrorAlways($"{Tag} => LoadData: MOVE data from BACKUP file to INVALID BACKUP file failed: {Describe(exception)}");
         }
     }
 
@@ -215,6 +228,12 @@ public class StorageBinaryFileDataMapper<T> : DataMapperBase<T>
         }
     }
 
+    /// <summary>
+    /// The next save writes the original in place and leaves the backup as it is: the original on disk did not become
+    /// the current profile, so it must not push the last good save out of the backup.
+    /// </summary>
+    public void KeepBackupAtNextSave() => keepBackup = true;
+
     public override void Delete()
     {
         SafeDelete(OriginalPath);
@@ -226,7 +245,8 @@ public class StorageBinaryFileDataMapper<T> : DataMapperBase<T>
 
     /// <summary>
     /// Writes the bytes to the temporary file, flushed to disk, then swaps it in: the original becomes the backup in the
-    /// same step. Any failure is thrown with original and backup untouched.
+    /// same step (unless <see cref="KeepBackupAtNextSave"/> asked otherwise). Any failure is thrown with original and
+    /// backup untouched and no part-written temporary file left.
     /// </summary>
     protected void Save(byte[] bytes)
     {
@@ -252,19 +272,27 @@ public class StorageBinaryFileDataMapper<T> : DataMapperBase<T>
         catch (Exception exception)
         {
             Logger.LogError($"{Tag} => Save: SAVE data to TEMP file failed: {Describe(exception)}");
+            // A full disk leaves a part-written file behind; it must not linger.
+            SafeDelete(TempPath);
             throw;
         }
 
         try
         {
-            if (File.Exists(OriginalPath))
-            {
-                File.Replace(TempPath, OriginalPath, BackupPath, true);
-            }
-            else
+            if (!File.Exists(OriginalPath))
             {
                 File.Move(TempPath, OriginalPath);
             }
+            else if (keepBackup)
+            {
+                File.Move(TempPath, OriginalPath, true);
+            }
+            else
+            {
+                File.Replace(TempPath, OriginalPath, BackupPath, true);
+            }
+
+            keepBackup = false;
         }
         catch (Exception exception)
         {
@@ -283,7 +311,7 @@ public class StorageBinaryFileDataMapper<T> : DataMapperBase<T>
             return false;
         }
 
-        var token = SafeParseData(bytes);
+        var token = Accepted(SafeParseData(bytes), path);
         if (token == null)
         {
             Logger.LogError($"{Tag} => TryLoadDataFromPath: parse raw data from '{path}' to token return null");
@@ -338,6 +366,18 @@ public class StorageBinaryFileDataMapper<T> : DataMapperBase<T>
             Logger.LogError($"{Tag} => SafeParseData: parse to token failed: {Describe(exception)}");
             return null;
         }
+    }
+
+    /// <summary>The token when it passes the document check; else nothing, with the reason logged.</summary>
+    private JToken? Accepted(JToken? token, string source)
+    {
+        if (token == null || DocumentCheck?.Invoke(token) is not { } reason)
+        {
+            return token;
+        }
+
+        Logger.LogError($"{Tag} => '{source}' of '{dataPath}' is parsed but not accepted: {reason}");
+        return null;
     }
 
     /// <summary>Deletes the file when present; a failure becomes an incident report with the profiles attached.</summary>

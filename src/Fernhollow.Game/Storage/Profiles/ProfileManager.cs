@@ -36,6 +36,15 @@ public class ProfileManager<T> : IProfileManager
 
     public ProfileMigrationContext? MigrationContext => currentProfileMigrationContext;
 
+    /// <summary>The version the slot's file holds: the loaded one, then that of each save that landed (0 while none is stored).</summary>
+    public int StoredVersion { get; set; }
+
+    /// <summary>True when the last write into the slot failed; the next save tries again.</summary>
+    public bool LastSaveFailed { get; private set; }
+
+    /// <summary>Why the last write into the slot failed, or nothing.</summary>
+    public string? LastSaveError { get; private set; }
+
     public virtual void Init(IJTokenDataMapper<UserProfile> dataMapper, IProfileBuilder? builder, IProfileMigration? migration)
     {
         profileDataMapper = dataMapper;
@@ -183,10 +192,21 @@ public class ProfileManager<T> : IProfileManager
         }
 
         OnUploadProfileEventHandler(writeError, written);
+        var ownSlot = ReferenceEquals(mapper, profileDataMapper);
         if (!string.IsNullOrEmpty(writeError))
         {
+            if (ownSlot)
+            {
+                (LastSaveFailed, LastSaveError) = (true, writeError);
+            }
+
             onComplete?.Invoke(writeError);
             return;
+        }
+
+        if (ownSlot)
+        {
+            (LastSaveFailed, LastSaveError, StoredVersion) = (false, null, current.Version);
         }
 
         // Tools watching a running game (the kill drill among them) learn from this line which save is on disk.
@@ -230,7 +250,8 @@ public class ProfileManager<T> : IProfileManager
             return;
         }
 
-        Logger.LogError("[ProfileManager] => OnUploadProfileEventHandler: " + error);
+        // The one line a failed save leaves in a running game, whose own logger is off.
+        Logger.LogErrorAlways("[ProfileManager] => OnUploadProfileEventHandler: " + error);
         IncidentReportService.Current?.Send(error, true);
     }
 

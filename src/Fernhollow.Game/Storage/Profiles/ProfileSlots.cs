@@ -97,7 +97,7 @@ public static partial class ProfileSlots
     public static StorageBinaryFileDataMapper<UserProfile> GetDataMapper(string? slotId)
     {
         var path = GetSlotPath(slotId);
-        var mapper = new StorageBinaryFileDataMapper<UserProfile>(path);
+        var mapper = new StorageBinaryFileDataMapper<UserProfile>(path) { DocumentCheck = UserProfileDocument.Check };
         var prefs = new StoragePlayerPrefsDataMapper<UserProfile>(path);
         if (!prefs.IsDataExists())
         {
@@ -140,13 +140,27 @@ public static partial class ProfileSlots
         var builder = new DefaultProfileBuilder();
         manager.Init(dataMapper, builder, new DefaultProfileMigration());
         var fileMapper = dataMapper as StorageBinaryFileDataMapper<UserProfile>;
+        if (fileMapper != null)
+        {
+            fileMapper.DocumentCheck ??= UserProfileDocument.Check;
+        }
+
         var hadStoredData = fileMapper != null && fileMapper.IsDataExists();
 
         var outcome = LoadInto(manager, dataMapper, builder, fileMapper);
         var error = outcome.Error;
+        manager.StoredVersion = outcome.FromStore ? manager.CurrentProfile?.Version ?? 0 : 0;
+        if (fileMapper != null && !(outcome.FromStore && fileMapper.LoadedFromOriginal))
+        {
+            // What the original holds (if anything) did not become the current profile: it must not push the last
+            // good save out of the backup at the next save.
+            fileMapper.KeepBackupAtNextSave();
+        }
+
         if (outcome.StartedNew && hadStoredData)
         {
             // A damaged save never silently becomes a new game; the unreadable files are kept aside.
+            Logger.LogErrorAlways($"[ProfileSlots] => Load: no stored profile of '{fileMapper!.DataPath}' could be read; a new game starts and the unreadable files are kept aside");
             UIMessageWindowController.CreateErrorMessage(BrokenMessageKey);
         }
 
@@ -188,7 +202,8 @@ public static partial class ProfileSlots
         onComplete?.Invoke(string.IsNullOrEmpty(saveError) ? null : new ProfileError(ProfileError.Code.WriteError, saveError, "sync.profile.error.storage"));
     }
 
-    private static (ProfileError? Error, bool StartedNew) LoadInto(
+    /// <summary>How a load ended: its error, whether a new game began for want of a readable profile, whether the profile is the stored one.</summary>
+    private static (ProfileError? Error, bool StartedNew, bool FromStore) LoadInto(
         BrambletonProfileManager<UserProfile> manager,
         IJTokenDataMapper<UserProfile> dataMapper,
         DefaultProfileBuilder builder,
@@ -202,21 +217,29 @@ public static partial class ProfileSlots
             if (baseProfile == null)
             {
                 manager.ReplaceProfile(builder.Create());
-                return (error, true);
+                return (error, true, false);
+            }
+
+            // A file's document was checked as it was read; a profile handed over in memory is checked here.
+            if (fileMapper == null && UserProfileDocument.Check(dataMapper.GetToken()) is { } notAProfile)
+            {
+                Logger.LogErrorAlways($"[ProfileSlots] => Load: the given data is not a profile: {notAProfile}");
+                manager.ReplaceProfile(builder.Create());
+                return (new ProfileError(ProfileError.Code.BrokenFile, "Can't load profile: " + notAProfile), true, false);
             }
 
             if (baseProfile.SystemVersion > UserProfile.PROFILE_VERSION)
             {
                 return (new ProfileError(
                     ProfileError.Code.ClientUpdateRequired,
-                    string.Format(System.Globalization.CultureInfo.InvariantCulture, "profileManager.SystemVersion ({0}) < baseProfile.SystemVersion ({1})", UserProfile.PROFILE_VERSION, baseProfile.SystemVersion)), false);
+                    string.Format(System.Globalization.CultureInfo.InvariantCulture, "profileManager.SystemVersion ({0}) < baseProfile.SystemVersion ({1})", UserProfile.PROFILE_VERSION, baseProfile.SystemVersion)), false, false);
             }
 
             var token = manager.RawMigration(dataMapper);
             if (token is JObject migrated && migrated.ContainsKey(DefaultProfileMigration.CLEAR_PROGRESS))
             {
                 manager.ReplaceProfile(builder.Create());
-                return (null, false);
+                return (null, false, false);
             }
 
             UserProfile? profile = null;
@@ -236,17 +259,18 @@ public static partial class ProfileSlots
             {
                 builder.SetupComponents(profile);
                 manager.CheckMigration(true);
-                return (error, error != null);
+                return (error, error != null, error == null);
             }
 
             manager.ReplaceProfile(builder.Create());
-            return (error, true);
+            return (error, true, false);
         }
     }
 
     /// <summary>Sets aside the file the mapper reads now: the original while there is one, else the backup.</summary>
     private static bool SetAsideFileInUse(StorageBinaryFileDataMapper<UserProfile> mapper)
     {
+        Logger.LogErrorAlways($"[ProfileSlots] => Load: the profile of '{mapper.DataPath}' could not be read whole; it is set aside");
         if (File.Exists(mapper.OriginalPath))
         {
             mapper.SetAsideOriginal();

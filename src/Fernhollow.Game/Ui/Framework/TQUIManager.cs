@@ -268,13 +268,17 @@ public class TQUIManager : TQBaseBehaviour, ITQProgressUpdate
         }
     }
 
-    /// <summary>Gives the back key to the topmost shown window that does not ignore it, else runs <see cref="OnCloseQuery"/>.</summary>
+    /// <summary>
+    /// Gives the back key to the topmost shown window that does not ignore it, else runs <see cref="OnCloseQuery"/>.
+    /// The HUD's own windows (the main window, the resource panel, the message layer) never take it, whatever their
+    /// template says: closed, they would be gone for the rest of the session.
+    /// </summary>
     public void OnBackButtonPress()
     {
         for (var k = showedWindows.Count - 1; k >= 0; k--)
         {
             var window = showedWindows[k];
-            if (!window.IgnoreBackButton)
+            if (!window.IgnoreBackButton && !UIWindowType.IsIgnore(window.WindowName))
             {
                 window.WindowController?.OnBackButtonPress();
                 return;

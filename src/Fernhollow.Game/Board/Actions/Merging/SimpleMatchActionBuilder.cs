@@ -1,4 +1,7 @@
 using Fernhollow.Board.Actions.Queue;
+using Fernhollow.Board.Render;
+using Fernhollow.Board.Render.Views;
+using Fernhollow.Data.Localization;
 using Fernhollow.Economy;
 using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
@@ -14,6 +17,8 @@ public class SimpleMatchActionBuilder : DefaultMatchActionBuilder, IMatchActionB
     public const int AMOUNT_BONUS = 5;
 
     public const string MergeAnalyticsReason = "board_merge";
+
+    public const string AnnouncerTextKey = "announcer.merge5";
 
     public virtual List<int> GetKeys() => new();
 
@@ -207,9 +212,41 @@ public class SimpleMatchActionBuilder : DefaultMatchActionBuilder, IMatchActionB
         }
     }
 
-    /// <summary>The big-merge announcer over the target cell; nothing to show while no announcer animation exists for the merge.</summary>
+    /// <summary>
+    /// The big-merge announcer over the target cell, on the top layer, telling the size of the merge; nothing when the
+    /// made type has no announcer animation or the board draws nothing.
+    /// </summary>
     protected virtual void ShowAnnouncer(BoardController? board, int nextType, int amount, BoardPosition position)
     {
+        var name = AnimationOverrideDataService.Current?.FindSuperSpawnAnimation(nextType, amount);
+        var renderer = board?.RendererContext;
+        if (string.IsNullOrEmpty(name) || renderer == null)
+        {
+            return;
+        }
+
+        var view = renderer.CreateBoardElementAt<SuperSpawnAnimationView>(name, new BoardPosition(position.X, position.Y, BoardLayer.MAX.Layer));
+        if (view == null)
+        {
+            return;
+        }
+
+        view.SetText(AnnouncerText(amount));
+        view.Play(board!.BoardLogic?.GetPieceAt(position)?.ActorView);
+    }
+
+    /// <summary>The localised announcer text with the merge size in it; a text whose placeholders do not fit is shown as it stands.</summary>
+    public static string AnnouncerText(int amount)
+    {
+        var text = LocalizationService.Get(AnnouncerTextKey);
+        try
+        {
+            return string.Format(System.Globalization.CultureInfo.CurrentCulture, text, amount);
+        }
+        catch (FormatException)
+        {
+            return text;
+        }
     }
 
     // A type missing from the catalogue still gets a name the analytics can tell apart.

@@ -24,6 +24,7 @@ public class DragAndCheckMatchAction : IBoardAction
 
     private List<BoardPosition> targetPositions = new();
     private List<BoardPosition> fromPositions = new();
+    private bool resetByRefusedMove;
 
     public BoardPosition From { get; set; }
 
@@ -55,7 +56,13 @@ public class DragAndCheckMatchAction : IBoardAction
             return false;
         }
 
-        return CheckFreeCell(gameBoardController) || CheckCurrentType(gameBoardController);
+        if (CheckFreeCell(gameBoardController))
+        {
+            return true;
+        }
+
+        // A plain move the logic refused has already sent the piece back: the drop is a reset, with no other rule to try.
+        return !resetByRefusedMove && CheckCurrentType(gameBoardController);
     }
 
     public bool CheckValid(BoardController board)
@@ -69,9 +76,10 @@ public class DragAndCheckMatchAction : IBoardAction
         return draggable != null && draggable.IsValidDrag(To);
     }
 
-    /// <summary>Every cell under the drop is free: a plain move.</summary>
+    /// <summary>Every cell under the drop is free: a plain move. False when a cell is taken, or when the logic refused the move and the piece went back.</summary>
     public bool CheckFreeCell(BoardController board)
     {
+        resetByRefusedMove = false;
         var logic = board.BoardLogic!;
         for (var i = 0; i < targetPositions.Count; i++)
         {
@@ -81,15 +89,14 @@ public class DragAndCheckMatchAction : IBoardAction
             }
         }
 
-        if (logic.MovePieceFromTo(From, To))
-        {
-            MovePiece(board, From, To);
-        }
-        else
+        if (!logic.MovePieceFromTo(From, To))
         {
             Reset(logic.GetPieceAt(From)!, board.RendererContext);
+            resetByRefusedMove = true;
+            return false;
         }
 
+        MovePiece(board, From, To);
         return true;
     }
 

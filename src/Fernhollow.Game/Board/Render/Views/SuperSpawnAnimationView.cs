@@ -1,3 +1,4 @@
+using Fernhollow.Engine.Rendering.Animators;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Text;
 
@@ -13,6 +14,13 @@ public class SuperSpawnAnimationView : AnimationView
     public override int Layer => BoardLayer.MAX.Index;
 
     protected override bool CompletesWithLifetime => true;
+
+    /// <summary>Plays as every effect view does, and starts the clip its template carries (the pop, the rise, the fade).</summary>
+    public override void Play(PieceBoardElementView? pieceView)
+    {
+        base.Play(pieceView);
+        SceneObject.GetComponent<ClipPlayer>()?.Play();
+    }
 
     public virtual void SetText(string text)
     {

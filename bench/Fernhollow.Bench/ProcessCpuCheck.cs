@@ -1,0 +1,160 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Fernhollow.Bench;
+
+/// <summary>
+/// The whole game process against a bare Raylib-cs loop with default flags, in the same display: CPU seconds per frame
+/// of the idle main island, counted over every thread (a software GL renderer rasterises on threads of its own).
+/// Each side runs twice, for a few frames and for many more, and the difference is divided by the extra frames, so
+/// start-up does not count.
+/// </summary>
+internal static class ProcessCpuCheck
+{
+    private const int WarmFrames = 240;
+    private const int Width = 1280;
+    private const int Height = 720;
+
+    public static int Run(int frames)
+    {
+        var folder = Directory.CreateTempSubdirectory("fh-cpu-").FullName;
+        try
+        {
+            var game = PerFrame(frames, n => GameCommand(n, folder));
+            var bare = PerFrame(frames, n => SelfCommand("bare-loop", n));
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "idle island: {0:0.0} ms CPU/frame, bare Raylib loop: {1:0.0} ms CPU/frame, ratio {2:0.00}", game * 1000, bare * 1000, game / bare));
+            return 0;
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    /// <summary>The bare loop: a window with Raylib's default flags, a screen of ground-sized quads and a few dozen sprites, each frame.</summary>
+    public static int BareLoop(int frames)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(Width, Height, "bare loop");
+        Raylib.SetTargetFPS(60);
+        var image = Raylib.GenImageChecked(64, 64, 8, 8, Color.Green, Color.DarkGreen);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        var random = new Random(7);
+        var sprites = Enumerable.Range(0, 60).Select(_ => new System.Numerics.Vector2(random.Next(Width - 64), random.Next(Height - 64))).ToArray();
+        for (var frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.SkyBlue);
+            for (var y = 0; y < Height; y += 40)
+            {
+                for (var x = 0; x < Width; x += 40)
+                {
+                    Raylib.DrawTexturePro(texture, new Rectangle(0, 0, 64, 64), new Rectangle(x, y, 40, 40), default, 0f, Color.White);
+                }
+            }
+
+            foreach (var at in sprites)
+            {
+                Raylib.DrawTextureV(texture, at, Color.White);
+            }
+
+            Raylib.EndDrawing();
+        }
+
+        Raylib.UnloadTexture(texture);
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    private static double PerFrame(int frames, Func<int, ProcessStartInfo> command)
+    {
+        var shortRun = ChildCpuSeconds(command(WarmFrames));
+        var longRun = ChildCpuSeconds(command(WarmFrames + frames));
+        return (longRun - shortRun) / frames;
+    }
+
+    private static ProcessStartInfo GameCommand(int frames, string folder)
+    {
+        var game = GameDll();
+        var data = Path.Combine(folder, "data-" + frames.ToString(CultureInfo.InvariantCulture));
+        return Dotnet(game, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--data-dir", data);
+    }
+
+    // The game as built beside the benchmarks in the same configuration (build it first: dotnet build -c Release src/Fernhollow.App).
+    private static string GameDll()
+    {
+        var configuration = AppContext.BaseDirectory.Contains($"{Path.DirectorySeparatorChar}Release{Path.DirectorySeparatorChar}", StringComparison.Ordinal) ? "Release" : "Debug";
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Fernhollow.slnx")))
+            {
+                var dll = Path.Combine(dir.FullName, "src", "Fernhollow.App", "bin", configuration, "net10.0", "Fernhollow.dll");
+                return File.Exists(dll) ? dll : throw new FileNotFoundException($"build the game first: dotnet build -c {configuration} src/Fernhollow.App", dll);
+            }
+        }
+
+        throw new DirectoryNotFoundException("the benchmarks do not run inside a checkout of the repository");
+    }
+
+    private static ProcessStartInfo SelfCommand(string mode, int frames) =>
+        Dotnet(Path.Combine(AppContext.BaseDirectory, "Fernhollow.Bench.dll"), mode, frames.ToString(CultureInfo.InvariantCulture));
+
+    private static ProcessStartInfo Dotnet(string dll, params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(dll);
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        return start;
+    }
+
+    // The CPU of a child that has been waited for is added to this process's children's usage.
+    private static double ChildCpuSeconds(ProcessStartInfo start)
+    {
+        var before = ChildrenUsage();
+        using var process = Process.Start(start)!;
+        process.StandardOutput.ReadToEnd();
+        process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        if (process.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"{start.FileName} {string.Join(' ', start.ArgumentList)} exited with {process.ExitCode}");
+        }
+
+        return ChildrenUsage() - before;
+    }
+
+    private static double ChildrenUsage()
+    {
+        if (getrusage(RUSAGE_CHILDREN, out var usage) != 0)
+        {
+            throw new InvalidOperationException("getrusage failed");
+        }
+
+        return usage.UserSeconds + (usage.UserMicros / 1e6) + usage.SystemSeconds + (usage.SystemMicros / 1e6);
+    }
+
+    private const int RUSAGE_CHILDREN = -1;
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int getrusage(int who, out RUsage usage);
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct RUsage
+    {
+        public long UserSeconds;
+        public long UserMicros;
+        public long SystemSeconds;
+        public long SystemMicros;
+
+        // The rest of the record (14 longs) is not read.
+        [MarshalAs(UnmanagedType.ByValArray, SizeConst = 14)]
+        public long[] Rest;
+    }
+}

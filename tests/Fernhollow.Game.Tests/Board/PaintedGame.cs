@@ -1,0 +1,52 @@
+using Fernhollow.App;
+using Fernhollow.Engine.Hosting;
+using Fernhollow.Engine.Platform;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Rendering.Backends;
+using Fernhollow.Framework.Startup;
+
+namespace Fernhollow.Game.Tests.Board;
+
+/// <summary>The real game started headless on a painted screen of the given size, from a scene that starts it, until it is shown.</summary>
+internal sealed class PaintedGame : IDisposable
+{
+    private readonly ManualClock clock = new();
+    private readonly HeadlessPlatform platform;
+    private readonly EngineHost host;
+
+    public PaintedGame(string dataDir, int width, int height, string scene)
+    {
+        ApplicationPaths.Configure(dataDir);
+        Preferences.Shared = new Preferences(Path.Combine(ApplicationPaths.PersistentDataPath, Preferences.FileName));
+        platform = new HeadlessPlatform(width, height, softwareScreen: true);
+        host = new EngineHost(platform, clock);
+        GameScenes.RegisterAll(host.Scenes);
+        DemoScenes.RegisterAll(host.Scenes, null);
+        host.Scenes.LoadScene(scene);
+        for (var frame = 0; frame < 1200 && !MainSceneInitilizer.IsGameShown; frame++)
+        {
+            Frames(1);
+        }
+
+        Assert.True(MainSceneInitilizer.IsGameShown, "the game did not start");
+    }
+
+    /// <summary>The last frame as painted.</summary>
+    public Texture Screen => ((NullDrawBackend)platform.Draw).Screen!;
+
+    public void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            clock.Advance(1.0 / 60.0);
+            host.RunFrame();
+        }
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        Preferences.Shared = null;
+        ApplicationPaths.Configure(null);
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Fernhollow.Framework;
+using Fernhollow.Board.Cameras;
+using Fernhollow.Engine.Hosting;
+using Fernhollow.Engine.Platform;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Rendering.Backends;
+using Fernhollow.Engine.Scene;
+using Fernhollow.Framework.Startup;
+
+namespace Fernhollow.Game.Tests.Board;
+
+/// <summary>
+/// The real game on a painted screen of three shapes, its camera pushed to every edge of the main island at the
+/// start zoom and at the farthest zoom: wherever the clamp lets it stand, the view is over water, never the clear colour.
+/// </summary>
+[Collection(ServicesCollection.Name)]
+public sealed class WaterCoverageScreenTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("fh-water-").FullName;
+    private readonly ServicesFixture services;
+
+    public WaterCoverageScreenTests(ServicesFixture services)
+    {
+        this.services = services;
+        services.StartClean();
+    }
+
+    public void Dispose()
+    {
+        services.StartClean();
+        Preferences.Shared = null;
+        ApplicationPaths.Configure(null);
+        Directory.Delete(folder, true);
+    }
+
+    // 1280 × 720, 800 × 600 and 1900 × 600, at an eighth of their size.
+    [Theory]
+    [InlineData(160, 90)]
+    [InlineData(100, 75)]
+    [InlineData(238, 75)]
+    public void PannedToEachEdgeAndZoomedOutTheViewShowsNoClearColour(int width, int height)
+    {
+        using var game = new PaintedGame(Path.Combine(folder, "data"), width, height, GameInfo.FirstScene);
+        var manipulator = SceneWorld.Current!.FindObjectOfType<CameraManipulator>()!;
+        var camera = manipulator.ViewCamera!;
+        var clear = camera.BackgroundColor;
+        var start = manipulator.TargetCameraZoom;
+        var far = new[] { new Vector2(-1000f, 0f), new Vector2(1000f, 0f), new Vector2(0f, -1000f), new Vector2(0f, 1000f), Vector2.Zero };
+        var seen = new List<string>();
+        foreach (var zoom in new[] { start, manipulator.ZoomForPercent(1f) })
+        {
+            foreach (var toward in far)
+            {
+                manipulator.SetPositionAndZoom(new Vector2(camera.Transform.Position.X, camera.Transform.Position.Y) + toward, zoom);
+                game.Frames(40);
+                var clearPixels = ClearPixels(game.Screen, clear);
+                if (clearPixels > 0)
+                {
+                    seen.Add($"{clearPixels} clear pixels toward {toward} at zoom {zoom:0.00} (view at {camera.Transform.Position}, size {camera.OrthographicSize:0.00})");
+                }
+            }
+        }
+
+        Assert.Empty(seen);
+    }
+
+    private static int ClearPixels(Texture screen, Color clear)
+    {
+        var count = 0;
+        for (var y = 0; y < screen.Height; y++)
+        {
+            for (var x = 0; x < screen.Width; x++)
+            {
+                var pixel = screen.GetPixel(x, y);
+                if (MathF.Abs(pixel.R - clear.R) < 0.01f && MathF.Abs(pixel.G - clear.G) < 0.01f && MathF.Abs(pixel.B - clear.B) < 0.01f)
+                {
+                    count++;
+                }
+            }
+        }
+
+        return count;
+    }
+}
