@@ -32,7 +32,7 @@ public class PieceSpawnDataManager : PiecesTemplateSubManager
     {
         if (!string.IsNullOrEmpty(error) || data == null)
         {
-            ConfigLoading.Failed(this, dataMapper, error ?? "no records", true);
+            ConfigLoading.Failed(this, dataMapper, error ?? "no records");
             return;
         }
 

@@ -29,7 +29,7 @@ public class PiecesMakingDataManager : PiecesDataSubManager
     {
         if (!string.IsNullOrEmpty(error) || data == null)
         {
-            ConfigLoading.Failed(this, dataMapper, error ?? "no records", true);
+            ConfigLoading.Failed(this, dataMapper, error ?? "no records");
             return;
         }
 

@@ -38,7 +38,7 @@ public class PiecesMineDataManager : PiecesTemplateSubManager
     {
         if (!string.IsNullOrEmpty(error) || data == null)
         {
-            ConfigLoading.Failed(this, dataMapper, error ?? "no records", true);
+            ConfigLoading.Failed(this, dataMapper, error ?? "no records");
             return;
         }
 

@@ -37,7 +37,7 @@ public class PiecesReproductionDataManager : PiecesDataSubManager
         {
             if (!string.IsNullOrEmpty(error) || data == null)
             {
-                ConfigLoading.Failed(this, dataMapper, error ?? "no records", true);
+                ConfigLoading.Failed(this, dataMapper, error ?? "no records");
                 return;
             }
 

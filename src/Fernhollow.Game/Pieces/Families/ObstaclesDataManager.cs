@@ -41,7 +41,7 @@ public class ObstaclesDataManager : SequenceData
     {
         if (!string.IsNullOrEmpty(error) || data == null)
         {
-            ConfigLoading.Failed(this, dataMapper, error ?? "no records", true);
+            ConfigLoading.Failed(this, dataMapper, error ?? "no records");
             return;
         }
 
