@@ -28,13 +28,13 @@ public sealed class TimerViewTests : IDisposable
         Assert.Equal("90 #1", controller.TimerLabel.Text);
 
         timer.Delay = 30;
-        timer.RaiseTimeChanged();
+        timer.Start();
+        timer.Execute();
         Assert.Equal("30 #2", controller.TimerLabel.Text);
 
         controller.OnViewClose(null!);
         timer.Delay = 5;
-        timer.RaiseTimeChanged();
-        timer.RaiseComplete();
+        timer.Complete();
         Assert.Equal("30 #2", controller.TimerLabel.Text);
         Assert.Equal(1, completed);
     }

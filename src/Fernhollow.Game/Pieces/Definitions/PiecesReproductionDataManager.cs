@@ -143,7 +143,7 @@ public class PiecesReproductionDataManager : PiecesDataSubManager
 
                 foreach (var cell in cells!.ToList())
                 {
-                    logic.GetPieceAt(cell)?.GetComponent<PieceStateComponent>(PieceStateComponent.ComponentGuid)?.Timer?.RaiseComplete();
+                    logic.GetPieceAt(cell)?.GetComponent<PieceStateComponent>(PieceStateComponent.ComponentGuid)?.Timer?.Complete();
                 }
             }
         }
