@@ -47,7 +47,7 @@ public class FieldSaveBenchmark
                 piece.RegisterComponent(observers);
                 observers.RegisterObserver(piece.GetComponent<CachedPiecePositionComponent>(CachedPiecePositionComponent.ComponentGuid)!);
                 piece.RegisterComponent(new PieceStateComponent { State = BuildingState.InProgress });
-                piece.RegisterComponent(new WorkplaceLifeComponent { SaveItem = new LifeSaveItem { Position = new BoardPosition(x, y, 1) } });
+                piece.RegisterComponent(new SavedLife { Item = new LifeSaveItem { Position = new BoardPosition(x, y, 1) } });
                 piece.RegisterComponent(new RewardsStoreComponent { Rewards = new Dictionary<int, int> { [PieceType.A1] = 2 } });
                 board.BoardLogic!.AddPieceToBoard(x, y, piece);
             }
@@ -76,4 +76,12 @@ public class FieldSaveBenchmark
 
     [Benchmark]
     public int ReadThePiecesSaveBack() => JsonConvert.DeserializeObject<FieldPiecesSaveComponent>(storedPieces, SaveSerialization.Default)!.Items!.Count;
+
+    /// <summary>A life that hands the field save a fixed item.</summary>
+    private sealed class SavedLife : LifeComponent
+    {
+        public LifeSaveItem? Item { get; init; }
+
+        public override LifeSaveItem? Save() => Item;
+    }
 }

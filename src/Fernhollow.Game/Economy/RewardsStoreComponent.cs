@@ -1,10 +1,17 @@
 using Fernhollow.Board;
+using Fernhollow.Board.Actions.Spawning;
 using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Pieces;
+using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Storage.Profiles;
 
 namespace Fernhollow.Economy;
 
-/// <summary>The rewards a piece keeps for the player; it asks its source for them. Saved rewards come with the field saves.</summary>
+/// <summary>
+/// The rewards a piece keeps for the player until collected: filled from its source when first asked, shown in a
+/// bubble, and scattered onto free cells around the piece; what finds no cell stays for the next collection.
+/// </summary>
 public class RewardsStoreComponent : IECSComponent
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
@@ -14,20 +21,27 @@ public class RewardsStoreComponent : IECSComponent
     /// <summary>The source of the rewards, piece type to amount.</summary>
     public Func<Dictionary<int, int>>? GetRewards { get; set; }
 
-    public virtual void OnRegisterEntity(ECSEntity entity)
-    {
-    }
+    /// <summary>Told after every hand-out whether the store is now empty, with the pieces placed.</summary>
+    public event Action<bool, Dictionary<int, int>>? OnComplete;
 
-    public virtual void OnUnRegisterEntity(ECSEntity entity)
-    {
-    }
+    public Piece? Context { get; private set; }
 
     /// <summary>The rewards kept for the player, once the store holds any.</summary>
     public Dictionary<int, int>? Rewards { get; set; }
 
     public int DefaultAmount { get; set; }
 
+    /// <summary>The rewards are ready to collect (their bubble shows).</summary>
     public bool IsComplete { get; set; }
+
+    /// <summary>The rewards take the piece's place when collected.</summary>
+    public bool IsTargetReplace { get; set; }
+
+    public virtual void OnRegisterEntity(ECSEntity entity) => Context = entity as Piece;
+
+    public virtual void OnUnRegisterEntity(ECSEntity entity)
+    {
+    }
 
     /// <summary>The store's saved form on its piece's cell; nothing while it holds no rewards.</summary>
     public virtual RewardsSaveItem? Save(BoardPosition position) =>
@@ -36,13 +50,71 @@ public class RewardsStoreComponent : IECSComponent
     /// <summary>Fills the store from its source the first time it is asked.</summary>
     public virtual void InitRewardsIfNeeded() => Rewards ??= GetRewards?.Invoke();
 
-    /// <summary>Hands the rewards out onto free cells, else opens the bubble when asked; the scatter comes with the reward stores.</summary>
-    public virtual void Drop(bool isOpenBubble)
+    /// <summary>What the bubble offers.</summary>
+    public Dictionary<int, int> GetInBubble() => Rewards ?? new Dictionary<int, int>();
+
+    /// <summary>The rewards are ready: the store fills and its bubble shows over the piece.</summary>
+    public virtual void ShowBubble()
     {
+        InitRewardsIfNeeded();
+        IsComplete = true;
+        var views = Context?.ViewDefinition;
+        views?.AddView(ViewType.RewardsBubble);
+        views?.Change(ViewType.RewardsBubble, true);
     }
 
-    /// <summary>Takes the rewards the current field's save holds for the cell; taking them back comes with the stored rewards.</summary>
+    /// <summary>Hands the rewards out onto free cells around the piece; with none, the bubble stays when asked.</summary>
+    public virtual void Drop(bool isOpenBubble)
+    {
+        InitRewardsIfNeeded();
+        var board = Context?.Context;
+        if (board == null || Context == null)
+        {
+            return;
+        }
+
+        var rewards = Rewards ?? new Dictionary<int, int>();
+        var action = new ScatterPiecesAction
+        {
+            From = Context.CachedPosition,
+            Pieces = rewards,
+            IsTargetReplace = IsTargetReplace,
+        };
+        action.OnComplete = dropped => Collected(board, rewards.Count == 0, dropped, isOpenBubble);
+        board.ActionExecutor?.AddAction(action);
+    }
+
+    /// <summary>Takes the rewards the current field's save holds for the cell.</summary>
     public virtual void InitInSave(BoardPosition position)
     {
+        var item = ProfileService.Current?.Field?.Rewards?.GetSave(position);
+        if (item == null)
+        {
+            return;
+        }
+
+        Rewards = item.Reward;
+        DefaultAmount = item.RewardAmount;
+        if (item.IsComplete)
+        {
+            ShowBubble();
+        }
+    }
+
+    private void Collected(BoardController board, bool isEmpty, Dictionary<int, int> dropped, bool isOpenBubble)
+    {
+        if (isEmpty)
+        {
+            Rewards = null;
+            IsComplete = false;
+            Context?.ViewDefinition?.Change(ViewType.RewardsBubble, false);
+        }
+        else if (isOpenBubble)
+        {
+            ShowBubble();
+        }
+
+        OnComplete?.Invoke(isEmpty, dropped);
+        board.BoardEvents?.RaiseEvent(GameEventsCodes.RewardsStoreDrop, this);
     }
 }

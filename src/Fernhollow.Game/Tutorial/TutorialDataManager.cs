@@ -71,4 +71,7 @@ public class TutorialDataManager : DataManagerComponent
     protected void RaiseTutorialComplete(int tutorialId) => onTutorialComplete?.Invoke(tutorialId);
 
     protected void RaiseSetTutorialStep(int tutorialId, int step) => onSetTutorialStep?.Invoke(tutorialId, step);
+
+    /// <summary>Whether the player has handed in the tutorial's first order; never until orders exist.</summary>
+    public virtual bool IsCompletedFirstOrder() => false;
 }

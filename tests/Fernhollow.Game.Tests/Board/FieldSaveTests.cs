@@ -143,7 +143,7 @@ public sealed class FieldSaveTests
                 break;
             case "life":
                 var cell = parts.Length > 1 ? parts[1].Split(',').Select(int.Parse).ToArray() : at;
-                piece.RegisterComponent(new WorkplaceLifeComponent { SaveItem = new LifeSaveItem { Position = new BoardPosition(cell[0], cell[1], 1) } });
+                piece.RegisterComponent(new SavedLife { Item = new LifeSaveItem { Position = new BoardPosition(cell[0], cell[1], 1) } });
                 break;
             case "reward" or "empty":
                 piece.RegisterComponent(new RewardsStoreComponent { Rewards = parts[0] == "reward" ? new Dictionary<int, int> { [1] = 2 } : null });
@@ -188,4 +188,12 @@ public sealed class FieldSaveTests
 
     private static FieldPiecesSaveComponent Read(string json) =>
         JsonConvert.DeserializeObject<FieldPiecesSaveComponent>(json, SaveSerialization.Default)!;
+
+    /// <summary>A life that hands the field save a fixed item.</summary>
+    private sealed class SavedLife : LifeComponent
+    {
+        public LifeSaveItem? Item { get; init; }
+
+        public override LifeSaveItem? Save() => Item;
+    }
 }

@@ -66,8 +66,9 @@ public sealed class IslandContentTests
         using var field = new FieldFixture();
         field.Start();
         Assert.DoesNotContain(field.Log.Errors, e => e.Contains("config", StringComparison.Ordinal) || e.Contains("Field", StringComparison.Ordinal) || e.Contains("placed", StringComparison.Ordinal));
-        var placed = field.Logic.PositionsCache!.Cache.Where(p => PieceType.GetDefById(p.Key).Filter.Has(PieceTypeFilter.Normal)).Sum(p => p.Value.Count);
-        Assert.Equal(Read("main_field.data").Properties().Sum(p => ((JArray)p.Value).Count), placed);
+        var listed = Read("main_field.data").Properties().ToList();
+        var placed = listed.Sum(p => field.Logic.PositionsCache!.GetCountByType(PieceType.Parse(p.Name)));
+        Assert.Equal(listed.Sum(p => ((JArray)p.Value).Count), placed);
     }
 
     [Fact]

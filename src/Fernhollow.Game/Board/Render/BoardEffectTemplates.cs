@@ -10,7 +10,7 @@ using Fernhollow.Engine.Text;
 
 namespace Fernhollow.Board.Render;
 
-/// <summary>The board's effect templates: the merge particles and the big-merge announcers, built by code.</summary>
+/// <summary>The board's effect templates: the merge and production particles and the big-merge announcers, built by code.</summary>
 public static class BoardEffectTemplates
 {
     public const string SuperSpawnPrefix = "SuperSpawnAnimation_";
@@ -21,6 +21,11 @@ public static class BoardEffectTemplates
         ("MergeParticleSystem", "Sparkle", 0.6f),
         ("TrailMergeParticles", "Sparkle", 0.5f),
         ("ExplosionParticleSystem", "Burst", 0.8f),
+
+        // A producer's: looped while it works and while it is ready, one burst when its rest ends.
+        ("ProductionProcessParticle", "Smoke", 0f),
+        ("ProductionReadyParticle", "Sparkle", 0f),
+        ("ProductionEndParticle", "Burst", 0.6f),
     ];
 
     private const string AnnouncerBannerName = "Banner";
@@ -61,8 +66,8 @@ public static class BoardEffectTemplates
         root.AddComponent<ParticleView>().Duration = duration;
         var system = root.AddComponent<ParticleSystem>();
         ParticlePresets.Apply(system, preset);
-        system.Looping = false;
-        system.Duration = duration * 0.5f;
+        system.Looping = duration <= 0f;
+        system.Duration = duration <= 0f ? 1f : duration * 0.5f;
         return root;
     }
 

@@ -1,3 +1,4 @@
+using Fernhollow.Board;
 using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Components;
@@ -5,16 +6,76 @@ using Fernhollow.Storage.SaveItems;
 
 namespace Fernhollow.Pieces.Behaviours;
 
-/// <summary>The work cycle of a piece; every kind of cycle is found under this class's identifier.</summary>
-public abstract class LifeComponent : PieceObserverComponentBase
+/// <summary>
+/// The steps of a workable piece; every kind of life is found under this class's id. A life is also an entity of its
+/// own: it holds its locker and, for kinds that rest between steps, its cooldown timer.
+/// </summary>
+public abstract class LifeComponent : ECSEntity, IPieceBoardObserver
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
+    /// <summary>Steps done so far, 0..<see cref="HP"/>.</summary>
+    protected int current;
+
     public override int Guid => ComponentGuid;
 
-    /// <summary>The cycle's state as the field save keeps it; the cycle itself fills it once it runs.</summary>
-    public LifeSaveItem? SaveItem { get; set; }
+    /// <summary>The piece the life is registered on.</summary>
+    public Piece? Context { get; private set; }
 
-    /// <summary>The saved form of the cycle, or nothing while it has no state to keep.</summary>
-    public virtual LifeSaveItem? Save() => SaveItem;
+    /// <summary>Steps of the piece; −1 for unlimited.</summary>
+    public int HP { get; set; } = -1;
+
+    public int Current => current;
+
+    /// <summary>Steps left; 0 for an unlimited life.</summary>
+    public int Value => HP == -1 ? 0 : HP - current;
+
+    /// <summary>The share of the steps left.</summary>
+    public float GetProgress() => 1f - current / (float)HP;
+
+    public bool IsDead => HP == current;
+
+    /// <summary>Where the rewards of a step are shown: the top cell of a large piece, else its cell.</summary>
+    public BoardPosition StartPosition => Context?.Multicellular is { } multi ? multi.GetTopPosition : Context?.CachedPosition ?? default;
+
+    public override void OnRegisterEntity(ECSEntity entity)
+    {
+        base.OnRegisterEntity(entity);
+        Context = entity as Piece;
+    }
+
+    public void Damage(int damage)
+    {
+        if (!IsDead && HP != -1)
+        {
+            current = Math.Clamp(current + damage, 0, HP);
+        }
+    }
+
+    public void Heal(int heal)
+    {
+        if (HP != -1)
+        {
+            current = Math.Clamp(current - heal, 0, HP);
+        }
+    }
+
+    /// <summary>The saved form of the life, or nothing while it has no state to keep.</summary>
+    public virtual LifeSaveItem? Save() => null;
+
+    public virtual void OnAddToBoard(BoardPosition position, Piece? context = null)
+    {
+    }
+
+    public virtual void OnMovedFromToStart(BoardPosition from, BoardPosition to, Piece? context = null)
+    {
+    }
+
+    public virtual void OnMovedFromToFinish(BoardPosition from, BoardPosition to, Piece? context = null)
+    {
+    }
+
+    public virtual void OnRemoveFromBoard(BoardPosition position, Piece? context = null)
+    {
+    }
 }

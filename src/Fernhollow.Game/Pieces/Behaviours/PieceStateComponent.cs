@@ -18,4 +18,7 @@ public class PieceStateComponent : PieceObserverComponentBase
 
     /// <summary>When the state's timer started (unix seconds); the timer itself comes with the piece behaviours.</summary>
     public long StartTime { get; set; }
+
+    /// <summary>The timer of the current state while one runs; the state machine starts and keeps it.</summary>
+    public TimerComponent? Timer { get; set; }
 }

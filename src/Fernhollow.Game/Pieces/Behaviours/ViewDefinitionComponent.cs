@@ -17,6 +17,8 @@ public class ViewDefinitionComponent : IECSComponent, IPieceBoardObserver
 
     public virtual int Guid => ComponentGuid;
 
+    private readonly Dictionary<ViewType, int> priorities = new();
+
     public Piece? Context { get; private set; }
 
     /// <summary>The kinds whose views are made when the piece is placed; null until a builder sets it.</summary>
@@ -42,6 +44,11 @@ public class ViewDefinitionComponent : IECSComponent, IPieceBoardObserver
             views[id] = isShow;
         }
     }
+
+    /// <summary>Below 0 the view always shows; 0 or more is read divided by 10 against the shown level.</summary>
+    public virtual void SetPriority(ViewType id, int priority) => priorities[id] = priority;
+
+    public int GetPriority(ViewType id) => priorities.GetValueOrDefault(id);
 
     public bool IsShown(ViewType id) => views.TryGetValue(id, out var shown) && shown;
 

@@ -19,4 +19,10 @@ public class HabitatsDataManager : DataManagerComponent
 
     /// <summary>Whether the creature may drop; without habitat data every creature may.</summary>
     public virtual bool IsCreatureCanBeDropped(int creatureId) => true;
+
+    /// <summary>The creatures ordered by the level of their habitat; without habitat data their order stays.</summary>
+    public virtual List<int> SortByHabitatLevel(List<int> creatures) => new(creatures);
+
+    /// <summary>The creatures of each open habitat that may drop a creature of that rarity; without habitat data none.</summary>
+    public virtual List<List<int>> GetAvailableHabitatsForDropByRarity(Pieces.Types.PieceTypeRarity rarity) => new();
 }

@@ -11,6 +11,9 @@ public class ZooLevelsDataManager : DataManagerComponent
 
     public override int Guid => ComponentGuid;
 
+    /// <summary>Whether the zoo is open to the player; closed until the zoo levels are read.</summary>
+    public virtual bool IsZooFeatureAvailable() => false;
+
     /// <summary>At the top zoo level with its experience all earned; never before the zoo levels are read.</summary>
     public virtual bool IsLevelFull => false;
 }

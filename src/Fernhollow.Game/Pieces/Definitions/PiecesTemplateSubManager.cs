@@ -1,0 +1,31 @@
+using Fernhollow.Data.Tables;
+using Fernhollow.Framework;
+using Fernhollow.Framework.Ecs;
+
+namespace Fernhollow.Pieces.Definitions;
+
+/// <summary>A sub-manager of the pieces manager whose file holds templates; it reads chains and templates through the pieces manager's game data.</summary>
+public abstract class PiecesTemplateSubManager : SequenceData
+{
+    /// <summary>The pieces manager while registered in it.</summary>
+    public PiecesDataManager? Owner { get; private set; }
+
+    public override void OnRegisterEntity(ECSEntity entity)
+    {
+        Owner = entity as PiecesDataManager;
+        base.OnRegisterEntity(entity);
+    }
+
+    public override void OnUnRegisterEntity(ECSEntity entity)
+    {
+        base.OnUnRegisterEntity(entity);
+        Owner = null;
+    }
+
+    /// <summary>Takes the game data of the pieces manager, then drops the sequences; derived managers read their files after.</summary>
+    public override void Reload()
+    {
+        context = Owner?.Context;
+        base.Reload();
+    }
+}

@@ -1,0 +1,11 @@
+using Fernhollow.Pieces.Behaviours;
+
+namespace Fernhollow.Ui.Framework;
+
+/// <summary>A window model that shows a timer: the timer and the text to show for it.</summary>
+public interface ITimerFillable
+{
+    TimerComponent? GetTimer();
+
+    string TimerText(TimerComponent? timer);
+}
