@@ -29,7 +29,10 @@ public class PieceBuildersBenchmark
         PieceType.Init();
         var profile = new UserProfile();
         profile.RegisterComponent(new UserPurchasesComponent());
-        CurrencyHelper.ProfileSource = () => profile;
+        var profiles = new ProfileManager<UserProfile>();
+        profiles.ReplaceProfile(profile);
+        ProfileService.Instance.SetManager(profiles);
+        ShopService.Instance.SetManager(new ShopManager());
         kinds = new PieceBuildersBuilder().Build()
             .Where(p => p.Key != PieceType.Empty && p.Value is not MulticellularPieceBuilder)
             .Select(p => p.Key)

@@ -12,14 +12,6 @@ public static class CurrencyDump
     // Listed even before the profile holds a record of them, so tools always find the top bar's four.
     private static readonly CurrencyDef[] AlwaysListed = { Currency.Level, Currency.Energy, Currency.Coins, Currency.Crystals };
 
-    // A currency and the currency that holds its limit.
-    private static readonly (CurrencyDef Currency, CurrencyDef Limit)[] Limits =
-    {
-        (Currency.Energy, Currency.EnergyLimit),
-        (Currency.EventEnergy, Currency.EventEnergyLimit),
-        (Currency.Worker, Currency.WorkerLimit),
-    };
-
     /// <summary>The amounts by name, and the limits by the name of the currency they limit; both empty without a profile.</summary>
     public static (SortedDictionary<string, int> Currencies, SortedDictionary<string, int> Limits) Take(UserProfile? profile)
     {
@@ -35,15 +27,19 @@ public static class CurrencyDump
             amounts[currency.Name] = 0;
         }
 
-        // Read without asking for a record, so taking a dump never adds one to the profile.
+        // Read without asking for a record, so taking a dump never adds one to the profile. Products that are not
+        // currencies (pieces bought through the ledger) are not listed.
         foreach (var (name, item) in store.StorageItems)
         {
-            amounts[name] = item.Amount;
+            if (Currency.GetCurrencyDef(name) != null)
+            {
+                amounts[name] = item.Amount;
+            }
         }
 
-        foreach (var (currency, limit) in Limits)
+        foreach (var currency in Currency.All)
         {
-            if (store.StorageItems.TryGetValue(limit.Name, out var item))
+            if (Currency.GetLimitDef(currency.Name) is { } limit && store.StorageItems.TryGetValue(limit.Name, out var item))
             {
                 limits[currency.Name] = item.Amount;
             }

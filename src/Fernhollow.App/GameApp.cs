@@ -112,6 +112,7 @@ public static class GameApp
             if (InputScript.Load(options.InputPath) is { } script)
             {
                 script.CellToScreen = BoardCellPoints.ToScreen;
+                script.Grant = ScriptGrants.Grant;
                 script.FindElement = InterfaceElements.Find;
                 // Quitting stops the script and closes its file.
                 script.AttachTo(host);

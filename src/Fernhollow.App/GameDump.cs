@@ -60,6 +60,10 @@ public sealed class GameDump
     [JsonProperty("boardScreen")]
     public BoardScreenDump? BoardScreen { get; init; }
 
+    /// <summary>The ledger's transactions still waiting for their gain to be shown; 0 without a ledger.</summary>
+    [JsonProperty("pendingTransactions")]
+    public int PendingTransactions { get; init; }
+
     [JsonProperty("profile")]
     public ProfileDump? Profile { get; private set; }
 
@@ -120,6 +124,7 @@ public sealed class GameDump
             CurrentField = ProfileService.Current?.CurrentFieldName,
             Board = PiecesOnBoard(),
             BoardScreen = BoardScreenDump.Take(host.Draw.ScreenHeight),
+            PendingTransactions = ShopService.Current?.PendingTransactionsCount ?? 0,
             Ui = UiDump.Take(),
             Timers = TimerDump.Take(),
             Clock = ClockDump.Take(),

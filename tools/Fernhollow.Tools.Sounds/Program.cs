@@ -23,6 +23,13 @@ var clips = new Dictionary<string, Synth>
         .Tone(0.00f, 0.6f, 784, 784, 0.4f, 6f, 0.004f, 3)
         .Tone(0.08f, 0.6f, 988, 988, 0.35f, 6f, 0.004f, 3)
         .Tone(0.16f, 0.54f, 1175, 1175, 0.35f, 5f, 0.004f, 3),
+    ["BuyEnergy"] = new Synth(Rate, 0.35f)
+        .Tone(0.00f, 0.3f, 520, 1040, 0.45f, 9f, 0.004f, 2)
+        .Tone(0.10f, 0.25f, 780, 1560, 0.3f, 10f, 0.004f, 2),
+    ["BuySoftCurr"] = new Synth(Rate, 0.4f)
+        .Tone(0.00f, 0.2f, 1568, 1568, 0.35f, 14f, 0.002f, 3)
+        .Tone(0.07f, 0.2f, 2093, 2093, 0.3f, 14f, 0.002f, 3)
+        .Noise(0.0f, 0.04f, 0.15f, 0.6f, 1),
     ["Ambient1Music"] = Pad(new[] { 261.6f, 329.6f, 392.0f, 293.7f, 349.2f, 440.0f }),
     ["AnniversaryAmbientMusic"] = Pad(new[] { 293.7f, 370.0f, 440.0f, 329.6f, 415.3f, 493.9f }),
 };

@@ -20,7 +20,8 @@ namespace Fernhollow.Engine.Automation;
 /// "key" with "key" (a key name) and optionally "down" (true or false; without it, pressed and released in that frame);
 /// "wheel" with "amount"; "minimise" with "down" (true or false: the headless window is minimised or restored, as a
 /// player leaving and coming back; a real window is left alone); "advance" with "seconds" (every clock moves on at
-/// once, see <see cref="DeviceClock"/>); "wait" with "frames".
+/// once, see <see cref="DeviceClock"/>); "grant" with "currency" and a whole positive "amount" (handed to
+/// <see cref="Grant"/>, which the game sets); "wait" with "frames".
 /// A file is read as it plays, a line at a time and never more than <see cref="ScriptLineReader.MaxLineBytes"/> of
 /// one line, so any file runs in little memory; a line read after its frame has passed plays at once. Bad lines are
 /// logged with their number and skipped; after <see cref="MaxLoggedProblems"/> of them the rest are only counted and
@@ -81,6 +82,9 @@ public sealed class InputScript : IDisposable
     /// supplies it.
     /// </summary>
     public ElementFinder? FindElement { get; set; }
+
+    /// <summary>Grants a "grant" line's currency and amount when the line is played; the engine knows no currencies, so the game supplies it.</summary>
+    public Action<string, int>? Grant { get; set; }
 
     /// <summary>Opens a script file (read as it plays); null when it cannot be opened.</summary>
     public static InputScript? Load(string path)
@@ -272,6 +276,9 @@ public sealed class InputScript : IDisposable
 
                 DeviceClock.Advance(step.Amount);
                 break;
+            case "grant":
+                PlayGrant(step);
+                break;
             case "minimise":
                 if (engineHost.Platform is HeadlessPlatform headless)
                 {
@@ -445,9 +452,38 @@ public sealed class InputScript : IDisposable
 
                 Enqueue(step with { Amount = seconds });
                 return null;
+            case "grant":
+                return ParseGrant(json, step);
             default:
                 return $"unknown event '{kind}'";
         }
+    }
+
+    private string? ParseGrant(JObject json, Step step)
+    {
+        if (json["currency"] is not JValue { Type: JTokenType.String, Value: string currency } || currency.Length == 0)
+        {
+            return "\"grant\" needs a \"currency\" name";
+        }
+
+        if (json["amount"] is not { } amountToken || WholeNumber(amountToken, 1, int.MaxValue) is not { } amount)
+        {
+            return "\"grant\" needs a whole positive \"amount\"";
+        }
+
+        Enqueue(step with { Currency = currency, Count = (int)amount });
+        return null;
+    }
+
+    private void PlayGrant(Step step)
+    {
+        if (Grant == null)
+        {
+            Problem($"[{nameof(InputScript)}] => Play: line {step.Line}: nothing grants currencies in this run; the line is left out", warning: true);
+            return;
+        }
+
+        Grant(step.Currency!, step.Count);
     }
 
     private void Problem(string message, bool warning)
@@ -534,5 +570,9 @@ public sealed class InputScript : IDisposable
         public (int X, int Y)? Cell { get; init; }
 
         public string? Element { get; init; }
+
+        public string? Currency { get; init; }
+
+        public int Count { get; init; }
     }
 }

@@ -100,7 +100,7 @@ public static class DevTools
             .AddComponent(SharedInitSteps.Mailtrove())
             .AddComponent(SharedInitSteps.Killswitch())
             .AddComponent(SharedInitSteps.NotificationService())
-            .AddStep(new MainSceneLoaderComponent(), typeof(GenerateTextIconsInitComponent), typeof(RemoteAssetBundlesCacheInitComponent), typeof(GameFieldTilesAssetBundlesInitComponent), typeof(GameDataInitComponent))
+            .AddStep(new MainSceneLoaderComponent(), typeof(GenerateTextIconsInitComponent), typeof(RemoteAssetBundlesCacheInitComponent), typeof(GameFieldTilesAssetBundlesInitComponent), typeof(GameDataInitComponent), typeof(ShopServiceInitComponent))
             .AddStep(new GenerateTextIconsInitComponent(), typeof(RemoteAssetBundlesCacheInitComponent), typeof(ContentAndIconManagersInitComponent), typeof(CleanupForReloadInitComponent))
             .AddStep(new LocalizationAssetBundlesInitComponent(), typeof(ContentAndIconManagersInitComponent), typeof(LocalizationInitComponent))
             .AddComponent(SharedInitSteps.InGameNotification());

@@ -1,11 +1,13 @@
 using Fernhollow.Framework;
+using Fernhollow.Board.Fields;
+using Fernhollow.Data;
 using Fernhollow.Framework.Diagnostics;
 
 namespace Fernhollow.Economy;
 
 /// <summary>
-/// The closed registry of currency names with their stored numbers. Field and limit checks are attached by the economy
-/// once fields and levels exist; until then every currency may be earned everywhere.
+/// The closed registry of currency names with their stored numbers, consumable flags, icons and the checks of where
+/// a currency may be earned (by the kind of field being played) and whether more may be granted.
 /// </summary>
 [IncludeToCheatSheet]
 public static class Currency
@@ -19,7 +21,7 @@ public static class Currency
     public static readonly CurrencyDef Crystals = new(20, "Crystals", true, "", true);
 
     [IncludeToCheatSheet]
-    public static readonly CurrencyDef Mana = new(30, "Mana", true);
+    public static readonly CurrencyDef Mana = new(30, "Mana", true) { CheckField = GameFieldNames.IsMainField };
 
     public static readonly CurrencyDef ManaFake = new(31, "ManaFake", true);
 
@@ -28,42 +30,42 @@ public static class Currency
     public static readonly CurrencyDef ZooMistMana = new(33, "ZooMistMana", true);
 
     [IncludeToCheatSheet]
-    public static readonly CurrencyDef Energy = new(40, "Energy", true, "", true);
+    public static readonly CurrencyDef Energy = new(40, "Energy", true, "", true) { CheckField = GameFieldNames.IsMainField };
 
     [IncludeToCheatSheet]
-    public static readonly CurrencyDef EnergyLimit = new(41, "EnergyLimit", true, "icon_Energy");
+    public static readonly CurrencyDef EnergyLimit = new(41, "EnergyLimit", true, "icon_Energy") { CheckField = GameFieldNames.IsMainField };
 
     public static readonly CurrencyDef EnergyStep = new(42, "EnergyStep", true);
 
     [IncludeToCheatSheet]
-    public static readonly CurrencyDef EventEnergy = new(45, "EventEnergy", true, "", true);
+    public static readonly CurrencyDef EventEnergy = new(45, "EventEnergy", true, "", true) { CheckField = GameFieldNames.IsEventField };
 
     [IncludeToCheatSheet]
-    public static readonly CurrencyDef EventEnergyLimit = new(46, "EventEnergyLimit", true, "icon_EventEnergy");
+    public static readonly CurrencyDef EventEnergyLimit = new(46, "EventEnergyLimit", true, "icon_EventEnergy") { CheckField = GameFieldNames.IsEventField };
 
     public static readonly CurrencyDef EventEnergyStep = new(47, "EventEnergyStep", true);
 
     [IncludeToCheatSheet]
-    public static readonly CurrencyDef Worker = new(50, "Worker", true);
+    public static readonly CurrencyDef Worker = new(50, "Worker", true) { CheckField = GameFieldNames.IsMainField };
 
     [IncludeToCheatSheet]
-    public static readonly CurrencyDef WorkerLimit = new(51, "WorkerLimit", true, "icon_Worker");
+    public static readonly CurrencyDef WorkerLimit = new(51, "WorkerLimit", true, "icon_Worker") { CheckField = GameFieldNames.IsMainField };
 
-    public static readonly CurrencyDef WorkerExtra = new(52, "WorkerExtra", true);
+    public static readonly CurrencyDef WorkerExtra = new(52, "WorkerExtra", true) { CheckField = GameFieldNames.IsMainField };
 
-    public static readonly CurrencyDef WorkerBuyCount = new(53, "WorkerBuyCount", true);
-
-    [IncludeToCheatSheet]
-    public static readonly CurrencyDef Level = new(60, "Level", true, "icon_Experience");
+    public static readonly CurrencyDef WorkerBuyCount = new(53, "WorkerBuyCount", true) { CheckField = GameFieldNames.IsMainField };
 
     [IncludeToCheatSheet]
-    public static readonly CurrencyDef Experience = new(61, "Experience", true);
+    public static readonly CurrencyDef Level = new(60, "Level", true, "icon_Experience") { CheckField = GameFieldNames.IsMainField };
 
     [IncludeToCheatSheet]
-    public static readonly CurrencyDef ZooLevel = new(62, "ZooLevel", true, "icon_ZooExperience");
+    public static readonly CurrencyDef Experience = new(61, "Experience", true) { CheckField = GameFieldNames.IsMainField };
 
     [IncludeToCheatSheet]
-    public static readonly CurrencyDef ZooExperience = new(63, "ZooExperience", true);
+    public static readonly CurrencyDef ZooLevel = new(62, "ZooLevel", true, "icon_ZooExperience") { CheckField = GameFieldNames.IsZooField };
+
+    [IncludeToCheatSheet]
+    public static readonly CurrencyDef ZooExperience = new(63, "ZooExperience", true) { CheckField = GameFieldNames.IsZooField, CheckLimit = IsZooLevelNotFull };
 
     public static readonly CurrencyDef Codex = new(70, "Codex", false);
 
@@ -100,12 +102,12 @@ public static class Currency
     public static readonly CurrencyDef Offer = new(160, "Offer", true);
 
     [IncludeToCheatSheet]
-    public static readonly CurrencyDef Token = new(170, "Token", true);
+    public static readonly CurrencyDef Token = new(170, "Token", true) { CheckField = GameFieldNames.IsMainField };
 
     public static readonly CurrencyDef TokenStep = new(171, "TokenStep", true);
 
     [IncludeToCheatSheet]
-    public static readonly CurrencyDef EventToken = new(172, "EventToken", true);
+    public static readonly CurrencyDef EventToken = new(172, "EventToken", true) { CheckField = GameFieldNames.IsEventField };
 
     public static readonly CurrencyDef EventTokenStep = new(173, "EventTokenStep", true);
 
@@ -114,7 +116,7 @@ public static class Currency
     public static readonly CurrencyDef WorkshopEventMarker = new(175, "WorkshopEventMarker", false);
 
     [IncludeToCheatSheet]
-    public static readonly CurrencyDef SatietyToken = new(176, "SatietyToken", true, "icon_SatietyToken");
+    public static readonly CurrencyDef SatietyToken = new(176, "SatietyToken", true, "icon_SatietyToken") { CheckField = GameFieldNames.IsZooField };
 
     public static readonly CurrencyDef SatietyTokenStep = new(177, "SatietyTokenStep", true);
 
@@ -129,49 +131,49 @@ public static class Currency
     public static readonly CurrencyDef Resources = new(1000, "Resources", true);
 
     [IncludeToCheatSheet]
-    public static readonly CurrencyDef PR_A5 = new(1001, "PR_A5", true, "PR_A5");
+    public static readonly CurrencyDef PR_A5 = new(1001, "PR_A5", true, "PR_A5") { CheckField = GameFieldNames.IsMainField };
 
     [IncludeToCheatSheet]
-    public static readonly CurrencyDef PR_B5 = new(1002, "PR_B5", true, "PR_B5");
+    public static readonly CurrencyDef PR_B5 = new(1002, "PR_B5", true, "PR_B5") { CheckField = GameFieldNames.IsMainField };
 
     [IncludeToCheatSheet]
-    public static readonly CurrencyDef PR_C5 = new(1003, "PR_C5", true, "PR_C5");
+    public static readonly CurrencyDef PR_C5 = new(1003, "PR_C5", true, "PR_C5") { CheckField = GameFieldNames.IsMainField };
 
     [IncludeToCheatSheet]
-    public static readonly CurrencyDef PR_D5 = new(1004, "PR_D5", true, "PR_D5");
+    public static readonly CurrencyDef PR_D5 = new(1004, "PR_D5", true, "PR_D5") { CheckField = GameFieldNames.IsMainField };
 
     [IncludeToCheatSheet]
-    public static readonly CurrencyDef PR_E5 = new(1005, "PR_E5", true, "PR_E5");
+    public static readonly CurrencyDef PR_E5 = new(1005, "PR_E5", true, "PR_E5") { CheckField = GameFieldNames.IsMainField };
 
     [IncludeToCheatSheet]
-    public static readonly CurrencyDef PR_F5 = new(1006, "PR_F5", true, "PR_F5");
+    public static readonly CurrencyDef PR_F5 = new(1006, "PR_F5", true, "PR_F5") { CheckField = GameFieldNames.IsMainField };
 
     [IncludeToCheatSheet]
-    public static readonly CurrencyDef PR_G5 = new(1007, "PR_G5", true, "PR_G5");
+    public static readonly CurrencyDef PR_G5 = new(1007, "PR_G5", true, "PR_G5") { CheckField = GameFieldNames.IsMainField };
 
     [IncludeToCheatSheet]
-    public static readonly CurrencyDef PR_H5 = new(1008, "PR_H5", true, "PR_H5");
+    public static readonly CurrencyDef PR_H5 = new(1008, "PR_H5", true, "PR_H5") { CheckField = GameFieldNames.IsMainField };
 
     [IncludeToCheatSheet]
-    public static readonly CurrencyDef PR_I5 = new(1009, "PR_I5", true, "PR_I5");
+    public static readonly CurrencyDef PR_I5 = new(1009, "PR_I5", true, "PR_I5") { CheckField = GameFieldNames.IsMainField };
 
     [IncludeToCheatSheet]
-    public static readonly CurrencyDef PR_J5 = new(1010, "PR_J5", true, "PR_J5");
+    public static readonly CurrencyDef PR_J5 = new(1010, "PR_J5", true, "PR_J5") { CheckField = GameFieldNames.IsMainField };
 
     [IncludeToCheatSheet]
-    public static readonly CurrencyDef PR_K5 = new(1011, "PR_K5", true, "PR_K5");
+    public static readonly CurrencyDef PR_K5 = new(1011, "PR_K5", true, "PR_K5") { CheckField = GameFieldNames.IsMainField };
 
     [IncludeToCheatSheet]
-    public static readonly CurrencyDef H2_PR_A5 = new(1100, "H2_PR_A5", true, "H2_PR_A5");
+    public static readonly CurrencyDef H2_PR_A5 = new(1100, "H2_PR_A5", true, "H2_PR_A5") { CheckField = GameFieldNames.IsMainField };
 
     [IncludeToCheatSheet]
-    public static readonly CurrencyDef H3_PR_A5 = new(1101, "H3_PR_A5", true, "H3_PR_A5");
+    public static readonly CurrencyDef H3_PR_A5 = new(1101, "H3_PR_A5", true, "H3_PR_A5") { CheckField = GameFieldNames.IsMainField };
 
     [IncludeToCheatSheet]
-    public static readonly CurrencyDef H4_PR_A5 = new(1102, "H4_PR_A5", true, "H4_PR_A5");
+    public static readonly CurrencyDef H4_PR_A5 = new(1102, "H4_PR_A5", true, "H4_PR_A5") { CheckField = GameFieldNames.IsMainField };
 
     [IncludeToCheatSheet]
-    public static readonly CurrencyDef H5_PR_A5 = new(1103, "H5_PR_A5", true, "H5_PR_A5");
+    public static readonly CurrencyDef H5_PR_A5 = new(1103, "H5_PR_A5", true, "H5_PR_A5") { CheckField = GameFieldNames.IsMainField };
 
     private static readonly CurrencyDef[] entries =
     {
@@ -199,6 +201,16 @@ public static class Currency
         Logger.LogErrorFormat("[Currency] => unregistered currency:{0}", currencyId);
         return null;
     }
+
+    /// <summary>The currency that caps this one (EnergyLimit for Energy, EventEnergyLimit, WorkerLimit), or nothing.</summary>
+    public static CurrencyDef? GetLimitDef(string currencyName) =>
+        currencyName == Energy.Name ? EnergyLimit
+        : currencyName == EventEnergy.Name ? EventEnergyLimit
+        : currencyName == Worker.Name ? WorkerLimit
+        : null;
+
+    // Zoo experience stops at a full zoo level; without game data nothing is full.
+    private static bool IsZooLevelNotFull() => GameDataService.Current?.ZooLevelsManager?.IsLevelFull != true;
 
     public static bool IsConsumable(string currencyName) => GetCurrencyDef(currencyName)?.IsConsumable ?? false;
 

@@ -1,80 +1,312 @@
 using System.Numerics;
-
-using Fernhollow.Framework;
+using Fernhollow.Board;
+using Fernhollow.Data;
+using Fernhollow.Data.Localization;
+using Fernhollow.Data.Sound;
 using Fernhollow.Framework.Diagnostics;
-using Fernhollow.Framework.Services;
-using Fernhollow.Pieces;
 using Fernhollow.Pieces.Types;
+using Fernhollow.Shop;
 using Fernhollow.Storage.Profiles;
+using Fernhollow.Tutorial;
+using Fernhollow.Ui;
+using Fernhollow.Ui.Framework;
+using Fernhollow.Ui.Windows;
+using Transform = Fernhollow.Engine.Scene.Transform;
 
 namespace Fernhollow.Economy;
 
 /// <summary>
-/// Buying and granting currencies. For now a purchase moves the stored amounts of the profile at once; the shop
-/// manager with its transactions and flying rewards takes this over when it exists.
+/// The front of the ledger that every feature pays and is paid through. Each call builds a one-off shop entry and
+/// buys it from <see cref="ShopService.Current"/>: spending is buying "Cash" 0 at the price, granting is buying the
+/// product at "Cash" 0. When the player cannot pay, it opens the way to the missing currency.
 /// </summary>
 public static class CurrencyHelper
 {
-    static CurrencyHelper() => TQServices.Enrol(static () => ProfileSource = null);
+    public const float ListFlyDelayStep = 0.5f;
+    public const int InstantCoinsMinimum = 5;
+    public const decimal InstantCoinsCrystalsPerCoin = 0.23m;
+    public const string InstantCoinsIcon = "CoinsInstantIcon";
+    public const string InstantCoinsLocation = "screen_instant_coins";
 
-    /// <summary>Where the current profile comes from when not the profile service (tests plug their own in).</summary>
-    public static Func<UserProfile?>? ProfileSource { get; set; }
+    private static CurrencyPair CashZero => new(Currency.Cash.Name, 0);
 
-    /// <summary>
-    /// Buys <paramref name="amount"/> of <paramref name="product"/> for <paramref name="price"/> out of the player's
-    /// stores. False, with nothing changed, without a profile or when the price is more than the player holds.
-    /// </summary>
-    public static bool Purchase(string product, int amount, CurrencyPair price, Action? onSuccess = null, Vector3? flyPosition = null)
+    /// <summary>The one-off entry of a purchase: "purchase.test." + product + ".10", one price per pair.</summary>
+    public static ShopItem CreateShopItem(CurrencyPair product, List<CurrencyPair> prices)
     {
-        var profile = ProfileSource != null ? ProfileSource() : ProfileService.Current;
-        if (profile?.Purchases == null)
+        var item = new ShopItem { Uid = "purchase.test." + product.Currency + ".10", ItemUid = product.Currency, Amount = product.Amount };
+        foreach (var price in prices)
         {
-            Logger.LogError($"[{nameof(CurrencyHelper)}] => Purchase: no profile to buy {product} in");
-            return false;
+            item.CurrentPrices.Add(new Price(price.Currency, price.Amount));
         }
 
-        var paid = profile.GetStorageItem(price.Currency);
-        if (price.Amount > 0 && paid.Amount < price.Amount)
-        {
-            Logger.LogError($"[{nameof(CurrencyHelper)}] => Purchase: {price} is more than the {paid.Amount} held");
-            return false;
-        }
-
-        paid.Amount = paid.Amount - price.Amount;
-        paid.SpentAmount = paid.SpentAmount + price.Amount;
-        var bought = profile.GetStorageItem(product);
-        bought.Amount = bought.Amount + amount;
-        bought.BoughtAmount = bought.BoughtAmount + amount;
-        onSuccess?.Invoke();
-        return true;
+        return item;
     }
 
-    /// <summary>Grants the pair for a price of 0 <see cref="Currency.Cash"/>.</summary>
-    public static bool Purchase(CurrencyPair product, Action? onSuccess = null, Vector3? flyPosition = null) =>
-        Purchase(product.Currency, product.Amount, new CurrencyPair(Currency.Cash.Name, 0), onSuccess, flyPosition);
+    /// <summary>
+    /// Buys a prepared entry. On completion the gain flies from <paramref name="flyPosition"/> and
+    /// <paramref name="onSuccess"/> gets true when it lands (at once without a point); a refusal gives false and,
+    /// with <paramref name="isShowHint"/>, opens the shop for the first price's shortfall.
+    /// </summary>
+    public static ShopItemTransaction? PurchaseItem(ShopItem shopItem, CurrencyPair product, bool isShowHint, Action<bool>? onSuccess, Vector3? flyPosition, float delay) =>
+        Buy(shopItem, product, isShowHint, onSuccess, flyPosition, delay, false);
+
+    /// <summary>As <see cref="PurchaseItem"/>, but the transaction stays pending until its owner completes it.</summary>
+    public static ShopItemTransaction? PurchaseItemAsync(ShopItem shopItem, CurrencyPair product, bool isShowHint, Action<bool>? onSuccess, Vector3? flyPosition, float delay) =>
+        Buy(shopItem, product, isShowHint, onSuccess, flyPosition, delay, true);
+
+    public static ShopItemTransaction? Spend(CurrencyPair price, Action<bool>? onSuccess = null) => Single(CashZero, price, onSuccess, null, false);
+
+    public static ShopItemTransaction? Spend(string price, int amount, Action<bool>? onSuccess = null) => Spend(new CurrencyPair(price, amount), onSuccess);
+
+    public static ShopItemTransaction? Purchase(string product, int amountProduct, string price, int amountPrice, Action<bool>? onSuccess = null, Vector3? flyPosition = null) =>
+        Single(new CurrencyPair(product, amountProduct), new CurrencyPair(price, amountPrice), onSuccess, flyPosition, false);
+
+    public static ShopItemTransaction? Purchase(string product, int amount, Action<bool>? onSuccess = null, Vector3? flyPosition = null) =>
+        Single(new CurrencyPair(product, amount), CashZero, onSuccess, flyPosition, false);
+
+    public static ShopItemTransaction? Purchase(string product, int amount, CurrencyPair price, Action<bool>? onSuccess = null, Vector3? flyPosition = null) =>
+        Single(new CurrencyPair(product, amount), price, onSuccess, flyPosition, false);
+
+    public static ShopItemTransaction? Purchase(CurrencyPair product, Action<bool>? onSuccess = null, Vector3? flyPosition = null) =>
+        Single(product, CashZero, onSuccess, flyPosition, false);
+
+    public static ShopItemTransaction? Purchase(CurrencyPair product, CurrencyPair price, Action<bool>? onSuccess = null, Vector3? flyPosition = null) =>
+        Single(product, price, onSuccess, flyPosition, false);
+
+    public static ShopItemTransaction? Purchase(CurrencyPair product, List<CurrencyPair> prices, Action<bool>? onSuccess = null, Vector3? flyPosition = null) =>
+        PurchaseItem(CreateShopItem(product, prices), product, false, onSuccess, flyPosition, 0f);
+
+    public static ShopItemTransaction? Purchase(string product, int amount, List<CurrencyPair> prices, Action<bool>? onSuccess = null, Vector3? flyPosition = null) =>
+        Purchase(new CurrencyPair(product, amount), prices, onSuccess, flyPosition);
+
+    /// <summary>One free purchase per product in order, purchase i flying after i × 0.5 s; only the last calls back.</summary>
+    public static void Purchase(List<CurrencyPair> products, Action<bool>? onSuccess = null, Vector3? flyPosition = null) =>
+        BuyList(products, null, onSuccess, flyPosition, false);
 
     /// <summary>
-    /// Grants every product as a free purchase and answers one pending transaction per product, in order. The
-    /// amounts are in the player's stores at once; the transactions complete when their fly has been shown.
+    /// As the free list form, the last product carrying the price. The price is asked for before the first grant, so a
+    /// price that cannot be paid grants nothing.
     /// </summary>
-    public static List<ShopItemTransaction> PurchaseAsync(List<CurrencyPair> products, Action<List<ShopItemTransaction>>? onSuccess = null, Vector3? flyPosition = null)
+    public static void Purchase(List<CurrencyPair> products, CurrencyPair price, Action<bool>? onSuccess = null, Vector3? flyPosition = null)
     {
-        var transactions = new List<ShopItemTransaction>(products.Count);
-        foreach (var product in products)
+        if (!CanLedgerPay(price))
         {
-            if (Purchase(product, null, flyPosition))
+            onSuccess?.Invoke(false);
+            return;
+        }
+
+        BuyList(products, price, onSuccess, flyPosition, false);
+    }
+
+    public static ShopItemTransaction? PurchaseAsync(string product, int amountProduct, string price, int amountPrice, Action<bool>? onSuccess = null, Vector3? flyPosition = null) =>
+        Single(new CurrencyPair(product, amountProduct), new CurrencyPair(price, amountPrice), onSuccess, flyPosition, true);
+
+    public static ShopItemTransaction? PurchaseAsync(string product, int amount, Action<bool>? onSuccess = null, Vector3? flyPosition = null) =>
+        Single(new CurrencyPair(product, amount), CashZero, onSuccess, flyPosition, true);
+
+    public static ShopItemTransaction? PurchaseAsync(CurrencyPair product, Action<bool>? onSuccess = null, Vector3? flyPosition = null) =>
+        Single(product, CashZero, onSuccess, flyPosition, true);
+
+    public static ShopItemTransaction? PurchaseAsync(CurrencyPair product, CurrencyPair price, Action<bool>? onSuccess = null, Vector3? flyPosition = null) =>
+        Single(product, price, onSuccess, flyPosition, true);
+
+    /// <summary>Grants every product, each pending until its owner completes it; purchase i flies after i × 0.5 s.</summary>
+    public static List<ShopItemTransaction> PurchaseAsync(List<CurrencyPair> products, Action<bool>? onSuccess = null, Vector3? flyPosition = null) =>
+        BuyList(products, null, onSuccess, flyPosition, true);
+
+    /// <summary>Buys the product and completes it at once; a success plays the purchase sound before <paramref name="onSuccess"/>.</summary>
+    public static void PurchaseAsyncOnlyCurrency(CurrencyPair product, CurrencyPair price, Vector3 flyPosition, Action<bool>? onSuccess = null)
+    {
+        var transaction = PurchaseAsync(product, price, WithPurchaseSound(new List<CurrencyPair> { product }, onSuccess), flyPosition);
+        transaction?.Complete(false);
+    }
+
+    public static void PurchaseAsyncOnlyCurrency(List<CurrencyPair> products, Vector3 flyPosition, Action<bool>? onSuccess = null) =>
+        ShopItemTransaction.CompleteAll(PurchaseAsync(products, WithPurchaseSound(products, onSuccess), flyPosition));
+
+    /// <summary>Spends the price first; a refused price grants nothing, plays nothing and answers false.</summary>
+    public static void PurchaseAsyncOnlyCurrency(List<CurrencyPair> products, CurrencyPair price, Vector3 flyPosition, Action<bool>? onSuccess = null)
+    {
+        if (Purchase(CashZero, price) == null)
+        {
+            onSuccess?.Invoke(false);
+            return;
+        }
+
+        PurchaseAsyncOnlyCurrency(products, flyPosition, onSuccess);
+    }
+
+    public const string CarrierTemplate = "ResourceCarrier";
+    public const int FlyClampAmount = 5;
+
+    /// <summary>
+    /// Flies the amount from the screen point to the first counter of its currency; <paramref name="onSuccess"/> gets
+    /// true when the last carrier lands, or at once when there is no counter or nothing flies.
+    /// </summary>
+    public static void CurrencyFly(Vector3 flyPosition, CurrencyPair resource, Action<bool>? onSuccess, float delay)
+    {
+        var views = ResourcesViewManager.Instance;
+        var target = views.GetFirstViewById(resource.Currency);
+        var carriers = target == null
+            ? null
+            : views.DeliverResource(resource.Currency, resource.Amount, target.AnchorRect, new Vector2(flyPosition.X, flyPosition.Y), CarrierTemplate, delay, FlyClampAmount);
+        if (carriers == null || carriers.Count == 0)
+        {
+            onSuccess?.Invoke(true);
+            return;
+        }
+
+        if (resource.Currency == Currency.Travel.Name)
+        {
+            foreach (var carrier in carriers)
             {
-                transactions.Add(new ShopItemTransaction(new ShopItem { ItemUid = product.Currency, Amount = product.Amount }));
+                carrier.RefreshIcon(resource.Currency);
             }
         }
 
-        onSuccess?.Invoke(transactions);
-        return transactions;
+        var last = carriers[^1];
+        var arrived = last.Callback;
+        last.Callback = () =>
+        {
+            arrived?.Invoke();
+            onSuccess?.Invoke(true);
+        };
     }
 
-    /// <summary>Flies a currency icon from a screen point to its counter; nothing to fly until the HUD has counters.</summary>
-    public static void CurrencyFly(Vector3 screenPosition, CurrencyPair pair, string? target, float delay)
+    /// <summary>The purchase sounds: "BuyEnergy" for Energy, "BuySoftCurr" for Coins.</summary>
+    public static void PlaySoundOnPurchase(List<CurrencyPair> products)
     {
+        foreach (var product in products)
+        {
+            if (product.Currency == Currency.Energy.Name)
+            {
+                ZPAudioService.Current?.Play(SoundId.BuyEnergy, false, 1);
+            }
+            else if (product.Currency == Currency.Coins.Name)
+            {
+                ZPAudioService.Current?.Play(SoundId.BuySoftCurr, false, 1);
+            }
+        }
+    }
+
+    public static bool IsCanPurchase(string price, int amount, bool isMessageShow = false) => IsCanPurchase(price, amount, out _, isMessageShow, null, null);
+
+    public static bool IsCanPurchase(CurrencyPair price, bool isMessageShow = false) => IsCanPurchase(price.Currency, price.Amount, out _, isMessageShow, null, null);
+
+    public static bool IsCanPurchase(CurrencyPair price, out int diff, bool isMessageShow = false) => IsCanPurchase(price.Currency, price.Amount, out diff, isMessageShow, null, null);
+
+    /// <summary>The pairs in order, stopping at the first that fails (the only one that may open a shop); an empty list passes.</summary>
+    public static bool IsCanPurchase(List<CurrencyPair> prices, bool isMessageShow = false)
+    {
+        foreach (var price in prices)
+        {
+            if (!IsCanPurchase(price, isMessageShow))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Every pair without messages; one (currency, shortfall) per failing pair, in order.</summary>
+    public static bool IsCanPurchase(List<CurrencyPair> prices, out List<CurrencyPair> diffs)
+    {
+        diffs = new List<CurrencyPair>();
+        foreach (var price in prices)
+        {
+            if (!IsCanPurchase(price.Currency, price.Amount, out var diff, false, null, null))
+            {
+                diffs.Add(new CurrencyPair(price.Currency, diff));
+            }
+        }
+
+        return diffs.Count == 0;
+    }
+
+    /// <summary>
+    /// The affordability test: false for no name, true for "Cash" (without touching the stores), else whether the
+    /// stored amount covers it; a shortfall goes to <paramref name="diff"/> and, with a message, opens its shop.
+    /// </summary>
+    public static bool IsCanPurchase(string price, int amount, out int diff, bool isMessageShow, Action<Transform>? onAccept, Action? onCancel)
+    {
+        diff = 0;
+        if (string.IsNullOrEmpty(price))
+        {
+            return false;
+        }
+
+        if (price == Currency.Cash.Name)
+        {
+            return true;
+        }
+
+        var profile = ProfileService.Current;
+        var held = profile?.Purchases != null ? profile.GetStorageItem(price).Amount.Value : 0;
+        if (held >= amount)
+        {
+            return true;
+        }
+
+        diff = amount - held;
+        if (isMessageShow && (price != Currency.Energy.Name || Tutorials?.CheckEnergyShop() != false))
+        {
+            OpenShopWindow(price, diff, onAccept, onCancel);
+        }
+
+        return false;
+    }
+
+    /// <summary>Opens the way to buy the missing currency: its shop, the market's coins tab or the instant coins offer.</summary>
+    public static void OpenShopWindow(string currency, int diff, Action<Transform>? onAccept = null, Action? onCancel = null)
+    {
+        BoardService.Current?.FirstBoard?.BoardEvents?.RaiseEvent(GameEventsCodes.ClosePieceUI, null);
+        if (currency == Currency.Energy.Name || currency == Currency.EventEnergy.Name)
+        {
+            NonCachedWindowHelper.Show<TQWindowModel>(UIWindowType.EnergyShopWindow, null, false);
+            return;
+        }
+
+        if (currency == Currency.Crystals.Name)
+        {
+            NonCachedWindowHelper.Show<UIHardShopWindowModel>(UIWindowType.HardShopWindow, model => model.IsSingle = diff != 0, false);
+            return;
+        }
+
+        if (currency != Currency.Coins.Name)
+        {
+            Logger.LogError($"[CurrencyHelperUtils] => unexpected currency {currency} (need {diff}). Implement window for it");
+            return;
+        }
+
+        if (Tutorials?.CheckMarket() == false)
+        {
+            UIMessageWindowController.CreateMessage(Loc("common.title.forbidden"), Loc("common.message.forbidden.market"), null, null, null, null);
+            return;
+        }
+
+        if (diff != 0 && onAccept != null)
+        {
+            OfferInstantCoins(diff, onAccept, onCancel);
+            return;
+        }
+
+        var ui = UIService.Get;
+        if (ui.IsWindowShowed(UIWindowType.MarketWindow) && ui.GetShowedView<UIMarketWindowView>(UIWindowType.MarketWindow) is { } market)
+        {
+            market.OpenTab(MarketTabType.Coins);
+            return;
+        }
+
+        NonCachedWindowHelper.Show<UIMarketWindowModel>(UIWindowType.MarketWindow, model => model.OpenTab = MarketTabType.Coins, false);
+    }
+
+    /// <summary>The coins the offer sells for a shortfall, at least 5, and their price in crystals, halves to even.</summary>
+    public static (CurrencyPair Product, CurrencyPair Price) InstantCoinsOffer(int diff)
+    {
+        var coins = Math.Max(diff, InstantCoinsMinimum);
+        var crystals = (int)Math.Round(coins * InstantCoinsCrystalsPerCoin, MidpointRounding.ToEven);
+        return (new CurrencyPair(Currency.Coins.Name, coins), new CurrencyPair(Currency.Crystals.Name, crystals));
     }
 
     /// <summary>A list of piece types as a count per type, in the order each type first occurs.</summary>
@@ -112,4 +344,106 @@ public static class CurrencyHelper
 
         return pieces;
     }
+
+    private static TutorialDataManager? Tutorials => GameDataService.Current?.TutorialDataManager;
+
+    private static string Loc(string key) => LocalizationService.Get(key, key);
+
+    private static void OfferInstantCoins(int diff, Action<Transform> onAccept, Action? onCancel)
+    {
+        var (product, price) = InstantCoinsOffer(diff);
+        UIConfirmationWindowController.Open(
+            Loc("window.market.instant.title"),
+            Loc("window.market.instant.description"),
+            InstantCoinsIcon,
+            Loc("window.market.instant.name"),
+            product.ToStringIcon(),
+            price,
+            button => Purchase(product, price, isBought =>
+            {
+                if (!isBought)
+                {
+                    onCancel?.Invoke();
+                    return;
+                }
+
+                onAccept(button);
+                Analytics.Analytics.SendPurchase(InstantCoinsLocation, "item1", new List<CurrencyPair> { price }, new List<CurrencyPair> { product }, null, false);
+            }),
+            onCancel);
+    }
+
+    private static ShopItemTransaction? Single(CurrencyPair product, CurrencyPair price, Action<bool>? onSuccess, Vector3? flyPosition, bool isAsync) =>
+        Buy(CreateShopItem(product, new List<CurrencyPair> { price }), product, true, onSuccess, flyPosition, 0f, isAsync);
+
+    private static List<ShopItemTransaction> BuyList(List<CurrencyPair> products, CurrencyPair? lastPrice, Action<bool>? onSuccess, Vector3? flyPosition, bool isAsync)
+    {
+        var transactions = new List<ShopItemTransaction>(products.Count);
+        for (var i = 0; i < products.Count; i++)
+        {
+            var isLast = i == products.Count - 1;
+            var price = isLast && lastPrice != null ? lastPrice : CashZero;
+            var shopItem = CreateShopItem(products[i], new List<CurrencyPair> { price });
+            var transaction = Buy(shopItem, products[i], false, isLast ? onSuccess : null, flyPosition, ListFlyDelayStep * i, isAsync);
+            if (transaction != null)
+            {
+                transactions.Add(transaction);
+            }
+        }
+
+        return transactions;
+    }
+
+    private static ShopItemTransaction? Buy(ShopItem shopItem, CurrencyPair product, bool isShowHint, Action<bool>? onSuccess, Vector3? flyPosition, float delay, bool isAsync)
+    {
+        var ledger = ShopService.Current;
+        if (ledger == null)
+        {
+            Logger.LogError($"[{nameof(CurrencyHelper)}] => PurchaseItem: no shop manager to buy {shopItem.ItemUid} from");
+            onSuccess?.Invoke(false);
+            return null;
+        }
+
+        return ledger.PurchaseItem(shopItem, OnPurchased, OnNotEnoughCash, isAsync);
+
+        void OnPurchased(IPurchaseableItem item, string? error)
+        {
+            if (!string.IsNullOrEmpty(error))
+            {
+                onSuccess?.Invoke(false);
+            }
+            else if (flyPosition is { } from)
+            {
+                CurrencyFly(from, product, onSuccess, delay);
+            }
+            else
+            {
+                onSuccess?.Invoke(true);
+            }
+        }
+
+        void OnNotEnoughCash(IPurchaseableItem item)
+        {
+            onSuccess?.Invoke(false);
+            if (isShowHint && shopItem.CurrentPrices.Count > 0)
+            {
+                var first = shopItem.CurrentPrices[0];
+                IsCanPurchase(first.Currency, first.DefaultPriceAmount, out _, true, null, null);
+            }
+        }
+    }
+
+    /// <summary>The ledger's own test of one price, so nothing is granted before a price it would refuse.</summary>
+    private static bool CanLedgerPay(CurrencyPair price) =>
+        ShopService.Current?.IsCanPurchase(new Price(price.Currency, price.Amount)) == true;
+
+    private static Action<bool> WithPurchaseSound(List<CurrencyPair> products, Action<bool>? onSuccess) => isBought =>
+    {
+        if (isBought)
+        {
+            PlaySoundOnPurchase(products);
+        }
+
+        onSuccess?.Invoke(isBought);
+    };
 }

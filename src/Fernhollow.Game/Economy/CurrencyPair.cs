@@ -1,4 +1,6 @@
 using System.Globalization;
+using Fernhollow.Pieces.Types;
+using Fernhollow.Ui;
 using Newtonsoft.Json;
 
 namespace Fernhollow.Economy;
@@ -68,6 +70,49 @@ public sealed class CurrencyPair
     {
         var def = Economy.Currency.GetCurrencyDef(Currency);
         return def == null ? string.Empty : string.Format(CultureInfo.InvariantCulture, "{0}:{1}", def.Id, Amount);
+    }
+
+    /// <summary>The sprite of the pair: a piece type name is its own icon, a currency the registry's icon.</summary>
+    public string GetIcon()
+    {
+        if (PieceType.Parse(Currency) != PieceType.None)
+        {
+            return Currency;
+        }
+
+        return Economy.Currency.GetCurrencyDef(Currency)?.Icon ?? Currency;
+    }
+
+    /// <summary>The plain rich text: the icon's sprite tag followed by the amount.</summary>
+    public string ToStringIcon() => ToStringIcon(false);
+
+    public string ToStringIcon(bool noAmount) => ToStringIcon(noAmount, -1, -1, false, 7f, string.Empty, false, string.Empty);
+
+    /// <summary>
+    /// The pair as rich text: the icon (sized when <paramref name="iconSize"/> is not -1), the delimiter, then the
+    /// amount (sized, and in the "x" form when asked). With mspace, the icon sits in an mspace tag whose opening tag
+    /// also starts the sized amount.
+    /// </summary>
+    public string ToStringIcon(bool noAmount, int iconSize, int amountSize, bool isUseMspaceForIcon, float mspaceValue, string delimiter, bool isUseXFormat, string replaceIcon)
+    {
+        var open = isUseMspaceForIcon ? string.Format(CultureInfo.InvariantCulture, "<mspace={0}em>", ZPText.ConvertMSpace(mspaceValue)) : string.Empty;
+        var close = isUseMspaceForIcon ? "</mspace>" : string.Empty;
+        var icon = string.IsNullOrEmpty(replaceIcon) ? GetIcon() : replaceIcon;
+        var iconText = iconSize == -1
+            ? open + "<sprite name=" + icon + ">" + close
+            : string.Format(CultureInfo.InvariantCulture, "{0}<size={1}><sprite name={2}></size>{3}", open, iconSize, icon, close);
+        if (noAmount)
+        {
+            return iconText + delimiter;
+        }
+
+        var xPrefix = isUseXFormat ? "<space=-1em><voffset=-0.2em>x" : string.Empty;
+        var xSuffix = isUseXFormat ? "</voffset>" : string.Empty;
+        var amount = Amount.ToString(CultureInfo.InvariantCulture);
+        var amountText = amountSize == -1
+            ? xPrefix + amount + xSuffix
+            : string.Format(CultureInfo.InvariantCulture, "{0}<size={1}>{2}{3}{4}</size>", open, amountSize, xPrefix, amount, xSuffix);
+        return iconText + delimiter + amountText;
     }
 
     public CurrencyPair Copy(int add = 0) => new(Currency, Amount + add);

@@ -4,9 +4,6 @@ using Fernhollow.Framework.Ecs;
 namespace Fernhollow.Economy;
 
 /// <summary>The energy refill of fields that use energy; the refill comes with the economy.</summary>
-public class EnergyCurrencyLogicComponent : ECSComponentBase
+public class EnergyCurrencyLogicComponent : BaseEnergyCurrencyLogicComponent
 {
-    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
-
-    public override int Guid => ComponentGuid;
 }

@@ -4,9 +4,6 @@ using Fernhollow.Framework.Ecs;
 namespace Fernhollow.Economy;
 
 /// <summary>The event energy refill of fields without energy; the refill comes with the economy.</summary>
-public class EventEnergyCurrencyLogicComponent : ECSComponentBase
+public class EventEnergyCurrencyLogicComponent : BaseEnergyCurrencyLogicComponent
 {
-    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
-
-    public override int Guid => ComponentGuid;
 }

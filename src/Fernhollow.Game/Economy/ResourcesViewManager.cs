@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fernhollow.Engine.Scene;
+using Fernhollow.Framework.Services;
 
 namespace Fernhollow.Economy;
 
@@ -11,7 +12,10 @@ public class ResourcesViewManager
 {
     private readonly Dictionary<string, List<IResourceView>> views = new(StringComparer.Ordinal);
 
-    public static ResourcesViewManager Instance { get; } = new();
+    static ResourcesViewManager() => TQServices.Enrol(static () => Instance = new ResourcesViewManager());
+
+    /// <summary>The one manager; tests put a recording one in its place.</summary>
+    public static ResourcesViewManager Instance { get; set; } = new();
 
     public void RegisterView(IResourceView view)
     {

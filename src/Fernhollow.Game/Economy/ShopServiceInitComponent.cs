@@ -1,9 +1,19 @@
-using Fernhollow.Framework;
 using Fernhollow.Framework.Startup;
+using Fernhollow.Storage.Mappers;
+using Fernhollow.Storage.Profiles;
 
 namespace Fernhollow.Economy;
 
+/// <summary>Creates the ledger and starts loading the configured shop entries; the game needs no entry to start, so it completes at once.</summary>
 public sealed class ShopServiceInitComponent : AsyncInitComponentBase
 {
-    public override void Execute() => Complete();
+    public const string ShopItemsPath = "configs/shopitems.data";
+
+    public override void Execute()
+    {
+        var manager = new ShopManager();
+        manager.InitStorage(new HybridConfigDataMapper<IEnumerable<ShopItem>>(ShopItemsPath, ZPConfigsSettings.UseEncryption), static _ => { });
+        ShopService.Instance.SetManager(manager);
+        Complete();
+    }
 }

@@ -27,5 +27,8 @@ public sealed class StorageItem : IStorageItem
     /// <summary>The stored currency number that had no registry entry when read; written back as it was.</summary>
     public int? UnregisteredCurrencyId { get; set; }
 
+    /// <summary>A stored element that could not be read, kept as it stood and written back unchanged.</summary>
+    public Newtonsoft.Json.Linq.JToken? UnreadableElement { get; set; }
+
     public string Uid => Currency;
 }

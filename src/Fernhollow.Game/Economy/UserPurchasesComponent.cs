@@ -8,8 +8,8 @@ using Newtonsoft.Json;
 namespace Fernhollow.Economy;
 
 /// <summary>
-/// The player's stored amounts by name. Items read with a currency number the registry does not know are held apart
-/// and written back unchanged, so a missing registry entry never wipes an amount.
+/// The player's stored amounts by name. Items read with a currency number the registry does not know, and elements
+/// that cannot be read at all, are held apart and written back unchanged, so neither ever wipes an amount.
 /// </summary>
 [JsonObject(MemberSerialization.OptIn)]
 public sealed class UserPurchasesComponent : ECSEntity, IECSSerializeable, IProfileSaveComponent
@@ -83,7 +83,7 @@ public sealed class UserPurchasesComponent : ECSEntity, IECSSerializeable, IProf
             {
                 StorageItems.TryAdd(item.Currency, item);
             }
-            else if (item.UnregisteredCurrencyId != null)
+            else if (item.UnregisteredCurrencyId != null || item.UnreadableElement != null)
             {
                 unregisteredItems.Add(item);
             }

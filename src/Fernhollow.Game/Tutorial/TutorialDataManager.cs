@@ -14,6 +14,8 @@ public class TutorialDataManager : DataManagerComponent
     public const int UnlockWorkerTutorial = 15;
     public const int ExtraWorkerTutorial = 16;
     public const int ZooBoxTutorial = 27;
+    public const int MarketTutorial = 8;
+    public const int EnergyShopTutorial = 10;
 
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
@@ -44,6 +46,16 @@ public class TutorialDataManager : DataManagerComponent
     public void AddOnSetTutorialStep(Action<int, int> callback) => onSetTutorialStep += callback;
 
     public void RemoveOnSetTutorialStep(Action<int, int> callback) => onSetTutorialStep -= callback;
+
+    /// <summary>Whether the game defines the tutorial; none are defined until the tutorials' steps exist.</summary>
+    public virtual bool IsDefined(int tutorialId) => false;
+
+    /// <summary>What a gate asks: the tutorial is completed, or the game does not have it, so nothing holds the gate.</summary>
+    public bool IsPassed(int tutorialId) => IsCompleted(tutorialId) || !IsDefined(tutorialId);
+
+    public bool CheckMarket() => IsPassed(MarketTutorial);
+
+    public bool CheckEnergyShop() => IsPassed(EnergyShopTutorial);
 
     public bool CheckExtraWorker() => IsCompleted(ExtraWorkerTutorial);
 

@@ -6,7 +6,7 @@ using Fernhollow.Engine.Platform;
 
 namespace Fernhollow.Engine.Tests.Automation;
 
-/// <summary>Script lines for automation: board cells instead of screen points (resolved when the line plays), and minimising.</summary>
+/// <summary>Script lines for automation: board cells instead of screen points (resolved when the line plays), minimising and grants.</summary>
 public sealed class ScriptedAutomationTests : IDisposable
 {
     private readonly TestHost host = new(0.05);
@@ -72,6 +72,29 @@ public sealed class ScriptedAutomationTests : IDisposable
         var script = InputScript.Parse(line);
         Assert.Equal(0, script.StepCount);
         Assert.Contains("\"cell\"", Assert.Single(log.StartingWith("[InputScript] => Parse: line 1")));
+    }
+
+    [Fact]
+    public void GrantLinesReachTheGamesGrantAtTheirFrameAndBadOnesAreLogged()
+    {
+        using var log = new LogCapture();
+        var granted = new List<string>();
+        var script = InputScript.Parse("""
+            {"frame": 3, "type": "grant", "currency": "Worker", "amount": 2}
+            {"frame": 3, "type": "grant", "currency": "Coins", "amount": 0}
+            {"frame": 3, "type": "grant", "currency": "Coins", "amount": 1.5}
+            {"frame": 3, "type": "grant", "amount": 4}
+            """);
+        script.Grant = (currency, amount) => granted.Add($"{currency} {amount}");
+
+        script.AttachTo(host.Host);
+        host.Frames(1);
+        Assert.Empty(granted);
+        // A line reaches the game just before its frame, as input does.
+        host.Frames(3);
+
+        Assert.Equal(new[] { "Worker 2" }, granted);
+        Assert.Equal(3, log.StartingWith("[InputScript] => Parse: line").Count);
     }
 
     [Fact]

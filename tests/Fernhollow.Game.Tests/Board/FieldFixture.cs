@@ -4,6 +4,7 @@ using Fernhollow.Board.Fog;
 using Fernhollow.Collections;
 using Fernhollow.Data;
 using Fernhollow.Data.Content;
+using Fernhollow.Economy;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
@@ -67,6 +68,7 @@ internal sealed class FieldFixture : IDisposable
 
         ProfileSlots.LoadActive((manager, _) => Manager = manager);
         ProfileService.Instance.SetManager(Manager);
+        ShopService.Instance.SetManager(new ShopManager());
         edit?.Invoke(Profile);
         var data = new GameDataManager { UserProfile = Profile };
         data.RegisterComponent(new FieldDataManager());

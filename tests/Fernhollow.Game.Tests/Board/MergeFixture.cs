@@ -5,6 +5,7 @@ using Fernhollow.Collections;
 using Fernhollow.Data;
 using Fernhollow.Economy;
 using Fernhollow.Game.Tests.Pieces;
+using Fernhollow.Game.Tests.Storage;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Builders;
 using Fernhollow.Pieces.Definitions;
@@ -57,7 +58,7 @@ internal sealed class MergeFixture : IBoardEventListener, IDisposable
         Profile.RegisterComponent(new UserPurchasesComponent());
         Profile.RegisterComponent(new BaseInformationSaveComponent());
         ProfileService.Instance.SetManager(new HeldProfile(Profile));
-        CurrencyHelper.ProfileSource = () => Profile;
+        ShopService.Instance.SetManager(new ShopManager());
         var data = new GameDataManager { UserProfile = Profile };
         data.RegisterComponent(new FixturePieces());
         data.RegisterComponent(new CodexDataManager());
@@ -119,7 +120,6 @@ internal sealed class MergeFixture : IBoardEventListener, IDisposable
     public void Dispose()
     {
         Fernhollow.Analytics.Analytics.PurchaseSent -= onPurchase;
-        CurrencyHelper.ProfileSource = null;
         types.Dispose();
     }
 
@@ -140,33 +140,5 @@ internal sealed class MergeFixture : IBoardEventListener, IDisposable
         private readonly PieceDef rewarding = new() { CreateRewards = new List<CurrencyPair> { new(Currency.Coins.Name, Reward) } };
 
         public override PieceDef? GetPieceDef(int id) => id == BoardFixture.B ? rewarding : null;
-    }
-
-    private sealed class HeldProfile : IProfileManager
-    {
-        public HeldProfile(UserProfile profile) => CurrentProfile = profile;
-
-        public bool ReadOnly { get; set; }
-
-        public UserProfile? CurrentProfile { get; private set; }
-
-        public void LoadCurrentProfile(Action<UserProfile?, ProfileError?>? onComplete) => onComplete?.Invoke(CurrentProfile, null);
-
-        public void LoadBaseProfile(Action<UserProfile?, ProfileError?>? onComplete) => onComplete?.Invoke(CurrentProfile, null);
-
-        public void UploadCurrentProfile(BackendUploadMode uploadMode, Action<string?>? onComplete) => onComplete?.Invoke(null);
-
-        public void UploadCurrentProfile(IJTokenDataMapper<UserProfile>? customDataMapper, BackendUploadMode uploadMode, Action<string?>? onComplete) =>
-            onComplete?.Invoke(null);
-
-        public void CheckMigration(bool allowSnapshot)
-        {
-        }
-
-        public void ReplaceProfile(UserProfile newProfile) => CurrentProfile = newProfile;
-
-        public void SaveLocalProfile()
-        {
-        }
     }
 }

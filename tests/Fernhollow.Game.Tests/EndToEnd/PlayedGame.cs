@@ -104,6 +104,23 @@ internal sealed class PlayedGame : IDisposable
         }
     }
 
+    /// <summary>The stored amount of the currency in the profile the last run left; the game must have run once on the folder.</summary>
+    public int StoredAmount(string currency)
+    {
+        services.StartClean();
+        ApplicationPaths.Configure(DataDir);
+        try
+        {
+            IProfileManager? manager = null;
+            ProfileSlots.LoadActive((m, _) => manager = m);
+            return manager!.CurrentProfile!.GetStorageItem(currency).Amount;
+        }
+        finally
+        {
+            Reset();
+        }
+    }
+
     /// <summary>One drag with the left button from cell to cell, starting at the frame; the line after it is free from frame + 10.</summary>
     public static string Drag((int X, int Y) from, (int X, int Y) to, int frame = Playable)
     {

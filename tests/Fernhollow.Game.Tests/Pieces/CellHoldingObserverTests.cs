@@ -2,6 +2,7 @@ using Fernhollow.Board;
 using Fernhollow.Board.Fields;
 using Fernhollow.Data;
 using Fernhollow.Economy;
+using Fernhollow.Game.Tests.Storage;
 using Fernhollow.Events;
 using Fernhollow.Game.Tests.Board;
 using Fernhollow.Pieces;
@@ -24,7 +25,8 @@ public sealed class CellHoldingObserverTests : IDisposable
     {
         types.LoadShipped();
         profile.RegisterComponent(new UserPurchasesComponent());
-        CurrencyHelper.ProfileSource = () => profile;
+        ProfileService.Instance.SetManager(new HeldProfile(profile));
+        ShopService.Instance.SetManager(new ShopManager());
         var gameData = new GameDataManager();
         gameData.RegisterComponent(pieces);
         GameDataService.Instance.SetManager(gameData);

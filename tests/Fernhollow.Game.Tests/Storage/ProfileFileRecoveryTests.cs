@@ -173,7 +173,7 @@ public sealed class ProfileFileRecoveryTests : IDisposable
                 File.WriteAllBytes(path, Bytes(8)[..10]);
                 return;
             case "malformed":
-                var document = JObject.Parse("""{"Version":8,"ComponentsCache":{"UserPurchasesComponent":{"Purchases":["10,abc,0,0,0"]}}}""");
+                var document = JObject.Parse("""{"Version":8,"ComponentsCache":{"BaseInformationSaveComponent":{"CreationTimestamp":"abc"}}}""");
                 File.WriteAllBytes(path, SaveSerialization.TokenToBson(document));
                 return;
             default:

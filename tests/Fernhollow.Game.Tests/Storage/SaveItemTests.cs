@@ -134,8 +134,6 @@ public sealed class SaveItemTests
     }
 
     [Theory]
-    [InlineData(typeof(StorageItem), "\"10,5\"")]
-    [InlineData(typeof(StorageItem), "\"10,x,0,0,0\"")]
     [InlineData(typeof(Notification), "\"1;2;3\"")]
     [InlineData(typeof(LoopSaveItem), "\"\\u0001\"")]
     [InlineData(typeof(PieceSaveItem), "\"\\ufffdzz\"")]

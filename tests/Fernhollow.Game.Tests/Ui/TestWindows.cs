@@ -17,7 +17,13 @@ public sealed class TestWindows : ITQResourceManager
     public List<string> Hooks { get; } = new();
 
     /// <summary>Registers a window of that name with the given number of layers and show and close delays.</summary>
-    public void Add(string name, int layers = 2, float delay = 0.5f, bool ignoreBack = false, Action<TQUIWindow, Transform>? content = null)
+    public void Add(string name, int layers = 2, float delay = 0.5f, bool ignoreBack = false, Action<TQUIWindow, Transform>? content = null) =>
+        Add<TQWindowController, RecordingView>(name, layers, delay, ignoreBack, content);
+
+    /// <summary>As <see cref="Add(string, int, float, bool, Action{TQUIWindow, Transform}?)"/>, with the window's own controller (and so its model) and view.</summary>
+    public void Add<TController, TView>(string name, int layers = 2, float delay = 0.5f, bool ignoreBack = false, Action<TQUIWindow, Transform>? content = null)
+        where TController : TQWindowController, new()
+        where TView : TQUIWindowView, new()
     {
         TQUISettings.Instance.RegisterWindow(name);
         records["tq/ui/" + name + ".res"] = "test-" + name;
@@ -29,9 +35,13 @@ public sealed class TestWindows : ITQResourceManager
             window.IgnoreBackButton = ignoreBack;
             window.CamerasContainer = new SceneObject("Cameras", new Transform(), root).Transform;
             window.LayersContainer = new SceneObject("Layers", new Transform(), root).Transform;
-            root.AddComponent<TQWindowController>();
-            var view = window.LayersContainer.SceneObject.AddComponent<RecordingView>();
-            view.Record = Hooks;
+            root.AddComponent<TController>();
+            var view = window.LayersContainer.SceneObject.AddComponent<TView>();
+            if (view is RecordingView recording)
+            {
+                recording.Record = Hooks;
+            }
+
             view.DefaultDelayOnShowValue = delay;
             view.DefaultDelayOnCloseValue = delay;
             for (var i = 0; i < layers; i++)

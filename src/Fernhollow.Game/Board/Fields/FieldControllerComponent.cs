@@ -85,7 +85,7 @@ public class FieldControllerComponent : ECSComponentBase
         }
 
         var stock = profile.GetStorageItem(Currency.ManaFake.Name).Amount;
-        CurrencyHelper.Purchase(Currency.Cash.Name, 0, new CurrencyPair(Currency.ManaFake.Name, stock));
+        CurrencyHelper.Spend(Currency.ManaFake.Name, stock);
     }
 
     private void LockCellsByLayout()

@@ -12,7 +12,7 @@ public static class InterfaceSpriteDrawer
     /// <summary>The shapes the table may name.</summary>
     public static readonly IReadOnlySet<string> Shapes = new HashSet<string>(StringComparer.Ordinal)
     {
-        "logo", "coin", "gem", "bolt", "star", "drop", "worker", "clock", "button", "panel", "bar", "round", "flag", "check", "arrow",
+        "logo", "coin", "coinstack", "gem", "bolt", "star", "drop", "worker", "clock", "button", "panel", "bar", "round", "flag", "check", "arrow",
     };
 
     public static void Paint(Painter p, InterfaceSpriteDef def)
@@ -28,6 +28,12 @@ public static class InterfaceSpriteDrawer
         {
             case "logo": Logo(p, def, main, second); break;
             case "coin": PieceSpriteDrawer.Coin(p, c, r); break;
+            case "coinstack":
+                // A heap of three coins, back ones first, for offers that sell coins at once.
+                PieceSpriteDrawer.Coin(p, c + new Vector2(-r * 0.4f, r * 0.3f), r * 0.6f);
+                PieceSpriteDrawer.Coin(p, c + new Vector2(r * 0.4f, r * 0.3f), r * 0.6f);
+                PieceSpriteDrawer.Coin(p, c + new Vector2(0, -r * 0.3f), r * 0.6f);
+                break;
             case "gem": PieceSpriteDrawer.Gem(p, c, r, main); break;
             case "drop": PieceSpriteDrawer.Drop(p, c, r * 0.9f, main); break;
             case "bolt": PieceSpriteDrawer.Bolt(p, c, r, main); break;

@@ -1,5 +1,6 @@
 using Fernhollow.Engine.Audio;
 using Fernhollow.Engine.Motion;
+using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui.Hud;
 
 namespace Fernhollow.Data.Sound;
@@ -17,7 +18,11 @@ public static class ZPAudioExtension
         }
 
         var entry = manager.GetAudioData(name);
-        var tagVolume = UserSettingsComponent.GetStoredVolume(entry?.Tag ?? "Sound");
+        var tag = entry?.Tag ?? "Sound";
+        // The profile's settings know of a silence; before there is a profile only the stored volume exists. Asked of
+        // the manager directly, as a sound may play while the game data is built and the profile must not be asked.
+        var settings = ProfileService.Instance.Manager?.CurrentProfile?.Settings;
+        var tagVolume = settings?.GetVolume(tag) ?? UserSettingsComponent.GetStoredVolume(tag);
         var target = tagVolume * (entry?.DefaultVolume ?? 1f) * volume;
         if (fadeDuration > 0f)
         {

@@ -3,6 +3,7 @@ using Fernhollow.Board;
 using Fernhollow.Board.Render;
 using Fernhollow.Board.Render.Ground;
 using Fernhollow.Data;
+using Fernhollow.Economy;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Online;
 using Fernhollow.Framework.Ecs;
@@ -25,7 +26,9 @@ public sealed class CleanupForReloadInitComponent : AsyncInitComponentBase
         BoardService.Current?.Cleanup();
         BoardService.Instance.SetManager(null);
 
-        // The currency-counter registry and the shop manager go here with the economy.
+        // The currency-counter registry goes here with the counters.
+        ShopService.Current?.Cleanup();
+        ShopService.Instance.SetManager(null);
         GameDataService.Instance.SetManager(null);
 
         GameFieldTilesBundleHelper.Unload();

@@ -134,7 +134,8 @@ public class DefaultApplicationInitilizer : ApplicationInitializer
             .AddStep(new ShowLoadingWindowInitComponent(), typeof(LocalAssetBundlesCacheInitComponent), typeof(LocalizationInitComponent))
             .AddStep(new RemoteConfigInitComponent(), typeof(ServerSideConfigInitComponent))
             .AddStep(new GenerateTextIconsInitComponent(), typeof(RemoteAssetBundlesCacheInitComponent), typeof(ContentAndIconManagersInitComponent))
-            .AddStep(new MainSceneLoaderComponent(), typeof(LocalAssetBundlesCacheInitComponent), typeof(RemoteAssetBundlesCacheInitComponent), typeof(GenerateTextIconsInitComponent), typeof(SyncServiceInitComponent), typeof(GameFieldTilesAssetBundlesInitComponent), typeof(LocalizationInitComponent), typeof(ProfileInitComponent), typeof(SecuredTimeServiceInitComponent))
+            // The field's load already pays through the ledger (the mana on the board).
+            .AddStep(new MainSceneLoaderComponent(), typeof(LocalAssetBundlesCacheInitComponent), typeof(RemoteAssetBundlesCacheInitComponent), typeof(GenerateTextIconsInitComponent), typeof(SyncServiceInitComponent), typeof(GameFieldTilesAssetBundlesInitComponent), typeof(LocalizationInitComponent), typeof(ProfileInitComponent), typeof(SecuredTimeServiceInitComponent), typeof(ShopServiceInitComponent))
             .AddComponent(new DeviceDiskInitComponent())
             .AddComponent(new StatsMessageBrokerServiceInitComponent())
             .AddComponent(SharedInitSteps.InGameNotification());
@@ -220,12 +221,14 @@ public class DefaultApplicationInitilizer : ApplicationInitializer
         if (!IsLoaded())
         {
             LogSavingSkipped();
+            LoadSilenceComponent.EndOnFirstBoard();
             return;
         }
 
         EngineLog.Log("[DefaultApplicationInitilizer] => OnApplicationQuit: try to save profile on quit");
         ProfileService.Instance.Manager?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
         LocalNotificationsService.Current?.ScheduleNotifications();
+        LoadSilenceComponent.EndOnFirstBoard();
     }
 
     private static void LogSavingSkipped()

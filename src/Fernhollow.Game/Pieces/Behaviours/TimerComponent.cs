@@ -1,5 +1,6 @@
 using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.GameTime;
 
 namespace Fernhollow.Pieces.Behaviours;
 
@@ -12,6 +13,8 @@ public class TimerComponent : ECSEntity
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     public override int Guid => ComponentGuid;
+
+    public event Action? OnStart;
 
     public event Action? OnTimeChanged;
 
@@ -26,6 +29,21 @@ public class TimerComponent : ECSEntity
     public int Delay { get; set; }
 
     public DateTime CompleteTime => StartTime.AddSeconds(Delay);
+
+    public bool IsStarted { get; private set; }
+
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Starts at a moment given in Unix seconds of the timer's own time base.</summary>
+    public void Start(long start) => Start(DateTimeExtension.UnixTimeToDateTime(start, UseUTC));
+
+    public void Start(DateTime start)
+    {
+        StartTime = start;
+        IsStarted = true;
+        IsPaused = false;
+        OnStart?.Invoke();
+    }
 
     public void RaiseTimeChanged() => OnTimeChanged?.Invoke();
 

@@ -14,4 +14,7 @@ public class WorkerCurrencyLogicComponent : ECSComponentBase
     public virtual void ReturnLosses()
     {
     }
+
+    /// <summary>The cells of the busy workers as saved text; nothing while no worker is tracked.</summary>
+    public virtual string? Save() => null;
 }

@@ -10,4 +10,7 @@ public class ZooLevelsDataManager : DataManagerComponent
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     public override int Guid => ComponentGuid;
+
+    /// <summary>At the top zoo level with its experience all earned; never before the zoo levels are read.</summary>
+    public virtual bool IsLevelFull => false;
 }

@@ -1,5 +1,4 @@
 using Fernhollow.Engine.Platform;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Storage.SaveComponents;
 using Newtonsoft.Json;
@@ -8,7 +7,8 @@ namespace Fernhollow.Ui.Hud;
 
 /// <summary>
 /// Sound settings of the profile. The volumes live in the preferences, one per audio tag; only the compensation flag
-/// is saved with the profile.
+/// is saved with the profile. A tag can be silenced for a while without touching its stored volume, so a run that
+/// ends during the silence leaves the player's setting as it was.
 /// </summary>
 [JsonObject(MemberSerialization.OptIn)]
 public sealed class UserSettingsComponent : SaveComponentBase, IECSSerializeable
@@ -17,18 +17,20 @@ public sealed class UserSettingsComponent : SaveComponentBase, IECSSerializeable
 
     private const string TagKeyPrefix = "USER_SETTINGS_SOUND_TAG_";
 
+    private readonly HashSet<string> silencedTags = new(StringComparer.Ordinal);
+
     public override int Guid => ComponentGuid;
 
     [JsonProperty("ReplaceCompensationAccepted")]
     public bool ReplaceCompensationAccepted { get; set; }
 
-    /// <summary>Raised with the tag and the new volume.</summary>
+    /// <summary>Raised with the tag and the volume the tag now plays at.</summary>
     public event Action<string, float>? OnVolumeChanged;
 
     public static string GetFullTag(string tag) => TagKeyPrefix + tag.ToUpperInvariant();
 
-    /// <summary>The stored volume of the tag, 1 when none is stored.</summary>
-    public float GetVolume(string tag) => GetStoredVolume(tag);
+    /// <summary>The volume the tag plays at: 0 while silenced, else the stored volume (1 when none is stored).</summary>
+    public float GetVolume(string tag) => IsSilenced(tag) ? 0f : GetStoredVolume(tag);
 
     /// <summary>The stored volume of the tag, read before any profile exists (the audio step plays during start-up).</summary>
     public static float GetStoredVolume(string tag)
@@ -38,9 +40,22 @@ public sealed class UserSettingsComponent : SaveComponentBase, IECSSerializeable
         return store != null && store.HasKey(key) ? store.GetFloat(key, 1f) : 1f;
     }
 
+    /// <summary>Stores the player's volume; while the tag is silenced it is kept for when the silence lifts.</summary>
     public void SetVolume(string tag, float volume)
     {
         Preferences.Shared?.SetFloat(GetFullTag(tag), volume);
-        OnVolumeChanged?.Invoke(tag, volume);
+        OnVolumeChanged?.Invoke(tag, GetVolume(tag));
+    }
+
+    public bool IsSilenced(string tag) => silencedTags.Contains(tag);
+
+    /// <summary>Silences the tag in memory, or lifts the silence; the stored volume is never written.</summary>
+    public void SetSilenced(string tag, bool isSilenced)
+    {
+        var changed = isSilenced ? silencedTags.Add(tag) : silencedTags.Remove(tag);
+        if (changed)
+        {
+            OnVolumeChanged?.Invoke(tag, GetVolume(tag));
+        }
     }
 }

@@ -59,6 +59,8 @@ public abstract class DefaultMatchActionBuilder
             {
                 if (pair.Key >= cells.Count)
                 {
+                    // A made piece without a cell shows no gain; its rewards are already held, so end their wait.
+                    ShopItemTransaction.CompleteAll(pair.Value);
                     continue;
                 }
 
@@ -140,7 +142,7 @@ public abstract class DefaultMatchActionBuilder
     {
         var def = BoardService.Current?.FirstBoard?.BoardDef;
         var screen = def?.GetScreenPosition(position.X, position.Y) ?? default;
-        var pair = new CurrencyPair(transaction.ShopItem.ItemUid, transaction.ShopItem.Amount);
+        var pair = new CurrencyPair(transaction.ShopItem!.ItemUid, transaction.ShopItem.Amount);
         CurrencyHelper.CurrencyFly(screen, pair, null, delay);
         AddResourceView.Show(def?.GetPiecePosition(position.X, position.Y) ?? default, transaction, delay);
     }

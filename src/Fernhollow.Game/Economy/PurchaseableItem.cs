@@ -1,0 +1,12 @@
+namespace Fernhollow.Economy;
+
+public sealed class PurchaseableItem : IPurchaseableItem
+{
+    public PurchaseableItem()
+    {
+    }
+
+    public PurchaseableItem(string uid) => Uid = uid;
+
+    public string Uid { get; set; } = string.Empty;
+}

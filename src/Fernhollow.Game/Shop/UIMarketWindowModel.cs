@@ -1,0 +1,10 @@
+using Fernhollow.Ui.Framework;
+
+namespace Fernhollow.Shop;
+
+/// <summary>The model of "MarketWindow".</summary>
+public sealed class UIMarketWindowModel : TQWindowModel
+{
+    /// <summary>The tab the market opens on.</summary>
+    public MarketTabType OpenTab { get; set; } = MarketTabType.None;
+}

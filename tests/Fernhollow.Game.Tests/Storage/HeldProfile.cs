@@ -1,0 +1,33 @@
+using Fernhollow.Storage.Mappers;
+using Fernhollow.Storage.Profiles;
+
+namespace Fernhollow.Game.Tests.Storage;
+
+/// <summary>A profile manager that only holds the profile it is given; writes succeed and store nothing.</summary>
+internal sealed class HeldProfile : IProfileManager
+{
+    public HeldProfile(UserProfile profile) => CurrentProfile = profile;
+
+    public bool ReadOnly { get; set; }
+
+    public UserProfile? CurrentProfile { get; private set; }
+
+    public void LoadCurrentProfile(Action<UserProfile?, ProfileError?>? onComplete) => onComplete?.Invoke(CurrentProfile, null);
+
+    public void LoadBaseProfile(Action<UserProfile?, ProfileError?>? onComplete) => onComplete?.Invoke(CurrentProfile, null);
+
+    public void UploadCurrentProfile(BackendUploadMode uploadMode, Action<string?>? onComplete) => onComplete?.Invoke(null);
+
+    public void UploadCurrentProfile(IJTokenDataMapper<UserProfile>? customDataMapper, BackendUploadMode uploadMode, Action<string?>? onComplete) =>
+        onComplete?.Invoke(null);
+
+    public void CheckMigration(bool allowSnapshot)
+    {
+    }
+
+    public void ReplaceProfile(UserProfile newProfile) => CurrentProfile = newProfile;
+
+    public void SaveLocalProfile()
+    {
+    }
+}
