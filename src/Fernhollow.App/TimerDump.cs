@@ -1,4 +1,5 @@
 using Fernhollow.Board;
+using Fernhollow.Economy;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.GameTime;
 using Fernhollow.Pieces;
@@ -8,7 +9,11 @@ using Newtonsoft.Json;
 
 namespace Fernhollow.App;
 
-/// <summary>The dump's "timers": the running timers of the current board, of its components and of its pieces, with the seconds left.</summary>
+/// <summary>
+/// The dump's "timers": the started timers of the current board, of its components and of its pieces, with the seconds
+/// left. A component's timer is named by the component and, where it has several, the member that holds it
+/// ("EnergyCurrencyLogicComponent.Timer").
+/// </summary>
 public static class TimerDump
 {
     /// <summary>The timers as they stand now; empty without a board.</summary>
@@ -20,7 +25,6 @@ public static class TimerDump
             return timers;
         }
 
-        // The board's own timers, and those of its components (a refill, say), named by the component.
         foreach (var component in board.ComponentsCache.Values)
         {
             if (component is TimerComponent own)
@@ -29,9 +33,9 @@ public static class TimerDump
             }
             else if (component is ECSEntity holder)
             {
-                foreach (var timer in holder.GetComponentsBy<TimerComponent>())
+                foreach (var timer in TimersOf(holder))
                 {
-                    Add(timers, timer, holder.GetType().Name, null);
+                    Add(timers, timer, holder.GetType().Name + MemberOf(holder, timer), null);
                 }
             }
         }
@@ -46,7 +50,7 @@ public static class TimerDump
                     continue;
                 }
 
-                foreach (var timer in piece.GetComponentsBy<TimerComponent>())
+                foreach (var timer in TimersOf(piece))
                 {
                     Add(timers, timer, PieceType.GetDefById(piece.PieceType).Abbreviation, new[] { position.X, position.Y });
                 }
@@ -56,10 +60,41 @@ public static class TimerDump
         return timers;
     }
 
+    // Timers registered as collection components (several on one entity) sit inside their collection.
+    private static IEnumerable<TimerComponent> TimersOf(ECSEntity holder)
+    {
+        foreach (var component in holder.ComponentsCache.Values)
+        {
+            if (component is TimerComponent timer)
+            {
+                yield return timer;
+            }
+            else if (component is ECSComponentCollection collection)
+            {
+                foreach (var member in collection.Components)
+                {
+                    if (member is TimerComponent inCollection)
+                    {
+                        yield return inCollection;
+                    }
+                }
+            }
+        }
+    }
+
+    private static string MemberOf(ECSEntity holder, TimerComponent timer) => holder switch
+    {
+        EnergyCurrencyLogicComponent energy when ReferenceEquals(timer, energy.Infinity) => "." + nameof(energy.Infinity),
+        BaseEnergyCurrencyLogicComponent energy when ReferenceEquals(timer, energy.Timer) => "." + nameof(energy.Timer),
+        BaseEnergyCurrencyLogicComponent energy when ReferenceEquals(timer, energy.Cooldown) => "." + nameof(energy.Cooldown),
+        WorkerCurrencyLogicComponent workers when ReferenceEquals(timer, workers.Extra) => "." + nameof(workers.Extra),
+        _ => string.Empty,
+    };
+
     private static void Add(List<TimerEntry> timers, TimerComponent timer, string owner, int[]? cell)
     {
-        // A timer that was never started has no start time.
-        if (timer.StartTime == default)
+        // Stopped, run out or never started: nothing is counting.
+        if (!timer.IsStarted)
         {
             return;
         }

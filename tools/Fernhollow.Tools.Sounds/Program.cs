@@ -18,6 +18,17 @@ var clips = new Dictionary<string, Synth>
     ["PopupTabs"] = new Synth(Rate, 0.08f).Tone(0, 0.08f, 1300, 1300, 0.45f, 45f),
     ["PopupOpen"] = new Synth(Rate, 0.25f).Tone(0, 0.25f, 440, 990, 0.5f, 10f, 0.01f, 2),
     ["PopupClose"] = new Synth(Rate, 0.22f).Tone(0, 0.22f, 880, 392, 0.5f, 12f, 0.01f, 2),
+    // Arrivals at the counters: a bright coin chink, a soft zap, a glassy ping, a rising twinkle.
+    ["GetSoftCurr"] = new Synth(Rate, 0.2f).Tone(0, 0.2f, 2093, 2093, 0.35f, 18f, 0.002f, 3).Tone(0.04f, 0.16f, 2637, 2637, 0.25f, 20f, 0.002f, 2),
+    ["GetEnergy"] = new Synth(Rate, 0.22f).Tone(0, 0.22f, 660, 1320, 0.4f, 14f, 0.004f, 2),
+    ["GetHardCurr"] = new Synth(Rate, 0.3f).Tone(0, 0.3f, 1568, 1568, 0.35f, 10f, 0.002f, 4).Tone(0.05f, 0.25f, 2349, 2349, 0.2f, 12f, 0.002f, 3),
+    ["GetXp"] = new Synth(Rate, 0.12f).Tone(0, 0.12f, 1175, 1760, 0.3f, 25f, 0.002f, 2),
+    ["RemoverTake"] = new Synth(Rate, 0.16f).Tone(0, 0.16f, 330, 220, 0.5f, 18f, 0.004f, 2).Noise(0, 0.05f, 0.2f, 0.3f, 1),
+    ["PopupNewLevel"] = new Synth(Rate, 0.9f)
+        .Tone(0.00f, 0.3f, 523, 523, 0.4f, 8f, 0.004f, 3)
+        .Tone(0.12f, 0.3f, 659, 659, 0.4f, 8f, 0.004f, 3)
+        .Tone(0.24f, 0.3f, 784, 784, 0.4f, 8f, 0.004f, 3)
+        .Tone(0.36f, 0.54f, 1047, 1047, 0.45f, 5f, 0.004f, 3),
     ["DropObject"] = new Synth(Rate, 0.18f).Tone(0, 0.18f, 180, 90, 0.7f, 20f, 0.002f, 3).Noise(0, 0.06f, 0.25f, 0.15f, 2),
     ["MergeMain"] = new Synth(Rate, 0.7f)
         .Tone(0.00f, 0.6f, 784, 784, 0.4f, 6f, 0.004f, 3)
@@ -30,6 +41,10 @@ var clips = new Dictionary<string, Synth>
         .Tone(0.00f, 0.2f, 1568, 1568, 0.35f, 14f, 0.002f, 3)
         .Tone(0.07f, 0.2f, 2093, 2093, 0.3f, 14f, 0.002f, 3)
         .Noise(0.0f, 0.04f, 0.15f, 0.6f, 1),
+    ["TimeBoost"] = new Synth(Rate, 0.45f)
+        .Tone(0.00f, 0.4f, 660, 1320, 0.4f, 8f, 0.004f, 2)
+        .Tone(0.10f, 0.35f, 990, 1760, 0.3f, 9f, 0.004f, 2)
+        .Noise(0.00f, 0.3f, 0.08f, 0.6f, 1),
     ["Ambient1Music"] = Pad(new[] { 261.6f, 329.6f, 392.0f, 293.7f, 349.2f, 440.0f }),
     ["AnniversaryAmbientMusic"] = Pad(new[] { 293.7f, 370.0f, 440.0f, 329.6f, 415.3f, 493.9f }),
 };

@@ -1,9 +1,16 @@
+using Fernhollow.Pieces.Behaviours;
+
 namespace Fernhollow.Analytics;
 
-/// <summary>The desktop has no device notifications: scheduling and cancelling do nothing but keep the list.</summary>
+/// <summary>The desktop has no device notifications: scheduling and cancelling do nothing but keep the lists.</summary>
 public sealed class DesktopLocalNotificationsManager : ILocalNotificationsManager
 {
+    private readonly List<Notifier> notifiers = new();
+
     public List<Notification>? Notifications { get; } = new();
+
+    /// <summary>The timers whose ends would be announced, in registration order.</summary>
+    public IReadOnlyList<Notifier> Notifiers => notifiers;
 
     public void ScheduleNotifications()
     {
@@ -18,4 +25,31 @@ public sealed class DesktopLocalNotificationsManager : ILocalNotificationsManage
     }
 
     public void Cleanup() => Notifications?.Clear();
+
+    public void RegisterNotifier(Notifier notifier)
+    {
+        if (notifier.Timer == null || notifiers.Exists(n => ReferenceEquals(n.Timer, notifier.Timer) && n.NotifyType == notifier.NotifyType))
+        {
+            return;
+        }
+
+        notifiers.Add(notifier);
+    }
+
+    public void UnRegisterNotifier(ITimerComponent? timer, bool unregisterAll = false)
+    {
+        for (var i = 0; i < notifiers.Count; i++)
+        {
+            if (!ReferenceEquals(notifiers[i].Timer, timer))
+            {
+                continue;
+            }
+
+            notifiers.RemoveAt(i--);
+            if (!unregisterAll)
+            {
+                return;
+            }
+        }
+    }
 }

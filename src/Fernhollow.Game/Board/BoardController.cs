@@ -22,7 +22,7 @@ namespace Fernhollow.Board;
 /// The board entity of one field. It owns nothing but its components; the accessors keep the first component they
 /// find (features ask for them many times a frame), and a miss is looked up again at the next call.
 /// </summary>
-public class BoardController : ECSEntity
+public class BoardController : ECSEntity, IWorkerCurrencyLogicComponent
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 

@@ -42,6 +42,7 @@ public class BoardLogicComponent : ECSEntity
     private PieceFlyerComponent? pieceFlyer;
     private MatchActionBuilderComponent? matchActionBuilder;
     private EventGameModificationLogic? gameModificationLogic;
+    private EventGamesLogicComponent? eventGamesLogic;
     private FireflyLogicComponent? fireflyLogic;
     private CloneBalloonLogicComponent? cloneBalloonLogic;
 
@@ -64,6 +65,9 @@ public class BoardLogicComponent : ECSEntity
 
     public virtual EventGameModificationLogic? GameModificationLogic =>
         gameModificationLogic ??= GetComponent<EventGameModificationLogic>(EventGameModificationLogic.ComponentGuid);
+
+    public virtual EventGamesLogicComponent? EventGamesLogic =>
+        eventGamesLogic ??= GetComponent<EventGamesLogicComponent>(EventGamesLogicComponent.ComponentGuid);
 
     public virtual FireflyLogicComponent? FireflyLogic => fireflyLogic ??= GetComponent<FireflyLogicComponent>(FireflyLogicComponent.ComponentGuid);
 

@@ -20,7 +20,7 @@ namespace Fernhollow.Economy;
 /// buys it from <see cref="ShopService.Current"/>: spending is buying "Cash" 0 at the price, granting is buying the
 /// product at "Cash" 0. When the player cannot pay, it opens the way to the missing currency.
 /// </summary>
-public static class CurrencyHelper
+public static partial class CurrencyHelper
 {
     public const float ListFlyDelayStep = 0.5f;
     public const int InstantCoinsMinimum = 5;
@@ -138,40 +138,6 @@ public static class CurrencyHelper
 
     public const string CarrierTemplate = "ResourceCarrier";
     public const int FlyClampAmount = 5;
-
-    /// <summary>
-    /// Flies the amount from the screen point to the first counter of its currency; <paramref name="onSuccess"/> gets
-    /// true when the last carrier lands, or at once when there is no counter or nothing flies.
-    /// </summary>
-    public static void CurrencyFly(Vector3 flyPosition, CurrencyPair resource, Action<bool>? onSuccess, float delay)
-    {
-        var views = ResourcesViewManager.Instance;
-        var target = views.GetFirstViewById(resource.Currency);
-        var carriers = target == null
-            ? null
-            : views.DeliverResource(resource.Currency, resource.Amount, target.AnchorRect, new Vector2(flyPosition.X, flyPosition.Y), CarrierTemplate, delay, FlyClampAmount);
-        if (carriers == null || carriers.Count == 0)
-        {
-            onSuccess?.Invoke(true);
-            return;
-        }
-
-        if (resource.Currency == Currency.Travel.Name)
-        {
-            foreach (var carrier in carriers)
-            {
-                carrier.RefreshIcon(resource.Currency);
-            }
-        }
-
-        var last = carriers[^1];
-        var arrived = last.Callback;
-        last.Callback = () =>
-        {
-            arrived?.Invoke();
-            onSuccess?.Invoke(true);
-        };
-    }
 
     /// <summary>The purchase sounds: "BuyEnergy" for Energy, "BuySoftCurr" for Coins.</summary>
     public static void PlaySoundOnPurchase(List<CurrencyPair> products)

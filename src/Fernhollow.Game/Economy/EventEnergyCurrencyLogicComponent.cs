@@ -1,9 +1,34 @@
-using Fernhollow.Framework;
-using Fernhollow.Framework.Ecs;
+using Fernhollow.Analytics;
+using Fernhollow.Data;
+using Fernhollow.Shop;
 
 namespace Fernhollow.Economy;
 
-/// <summary>The event energy refill of fields without energy; the refill comes with the economy.</summary>
+/// <summary>The event energy of the fields that do not use energy.</summary>
 public class EventEnergyCurrencyLogicComponent : BaseEnergyCurrencyLogicComponent
 {
+    public override string EnergyName => Currency.EventEnergy.Name;
+
+    public override string LimitName => Currency.EventEnergyLimit.Name;
+
+    public override string StepName => Currency.EventEnergyStep.Name;
+
+    public override int delay => GameDataService.Current?.ConstantsManager?.EventEnergyRefillDelay ?? 0;
+
+    public override int delayPrice => GameDataService.Current?.ConstantsManager?.EventEnergyPriceResetDelay ?? 0;
+
+    public override ShopDef? MaxSlot => ProductAt(0);
+
+    protected override NotifyType RefillNotifyType => NotifyType.EventEnergyRefreshComplete;
+
+    public override void Save()
+    {
+        if (CurrencySave is not { } save)
+        {
+            return;
+        }
+
+        save.EventEnergyLastUpdate = Timer.StartTimeLong;
+        save.EventEnergyResetPurchase = Cooldown.StartTimeLong;
+    }
 }

@@ -23,6 +23,12 @@ public class EventGameModificationLogic : ECSEntity
     /// <summary>The seasonal modifier while its event runs, or none.</summary>
     public virtual SeasonalModifier? Seasonal => GetComponent<SeasonalModifier>(SeasonalModifier.ComponentGuid);
 
+    /// <summary>The faster-refill modifier while its event runs, or none.</summary>
+    public virtual EnergyModifier? EnergyModifier => GetComponent<EnergyModifier>(EnergyModifier.ComponentGuid);
+
+    /// <summary>The skip-price modifier while its event runs, or none.</summary>
+    public virtual TimerModifier? TimerModifier => GetComponent<TimerModifier>(TimerModifier.ComponentGuid);
+
     /// <summary>The workshop event's modifier, or none.</summary>
     public virtual WorkshopModifier? Workshop => GetComponent<WorkshopModifier>(WorkshopModifier.ComponentGuid);
 }

@@ -16,6 +16,22 @@ public class EventGamesLogicComponent : IECSComponent
     /// <summary>Recently ended events.</summary>
     public List<EndedEventGameDef> EndedEventGames { get; set; } = new();
 
+    /// <summary>Raised when an event game starts.</summary>
+    public Action<EventGame>? OnStart { get; set; }
+
+    /// <summary>Raised when an event game stops, with what to run once the stop is shown.</summary>
+    public Action<EventGame, Action?>? OnStop { get; set; }
+
+    /// <summary>Raised when an event game is killed.</summary>
+    public Action<EventGame>? OnKill { get; set; }
+
+    /// <summary>The first event game of the type that has not ended, on the current field when asked; none until the event games run.</summary>
+    public virtual bool IsActiveEventGameByType(EventGameType gameType, bool checkCurrentField, out EventGame? game)
+    {
+        game = null;
+        return false;
+    }
+
     /// <summary>The active event of the group, on the current field when asked; none is active until the event games run.</summary>
     public virtual bool GetActiveEventGameByGroupAndField(EventGroup group, bool checkCurrentField, out EventGame? game)
     {

@@ -13,6 +13,9 @@ public class MarketLogicComponent : IECSComponent
     /// <summary>Start of the refill timer, Unix seconds.</summary>
     public long ResetMarketTimerStartTime { get; set; }
 
+    /// <summary>The free energy's reset; the energy counter's warning mark follows it.</summary>
+    public Pieces.Behaviours.TimerComponent ResetEnergyTimer { get; } = new();
+
     public DateTime FreeEnergyClaimTime { get; set; }
 
     public bool FirstFreeEnergyClaimed { get; set; }

@@ -38,5 +38,6 @@ public static class UiComponentKinds
         ComponentKinds.Register<UIWaitWindowController>();
         ComponentKinds.Register<UIWaitWindowView>();
         Windows.GameWindowTemplates.RegisterAll();
+        Hud.HudWindowTemplates.RegisterAll();
     }
 }

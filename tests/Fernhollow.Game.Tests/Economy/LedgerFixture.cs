@@ -61,10 +61,10 @@ internal sealed class LedgerFixture : IDisposable
     {
         public List<(string Currency, int Amount, float Delay)> Started { get; } = new();
 
-        public override List<ResourceCarrier> DeliverResource(string currency, int amount, Transform? parent, Vector2 startScreenPos, string carrierResourceId, float delay, int clampAmount)
+        public override List<T> DeliverResource<T>(string currency, IResourceCarrierView? view, int amount, Transform? parentView, Vector2 startScreenPos, string carrierResourceId, float delay, int clampAmount)
         {
             Started.Add((currency, amount, delay));
-            return base.DeliverResource(currency, amount, parent, startScreenPos, carrierResourceId, delay, clampAmount);
+            return new List<T>();
         }
     }
 
@@ -79,9 +79,29 @@ internal sealed class LedgerFixture : IDisposable
         }
     }
 
-    private sealed class FixtureCounter(string currency) : IResourceView
+    private sealed class FixtureCounter(string currency) : IResourceCarrierView
     {
-        public Transform? AnchorRect => null;
+        public Engine.Rendering.Camera? RenderCamera => null;
+
+        public List<IResourceCarrier>? Carriers => null;
+
+        public Vector2 GetScreenPosition() => default;
+
+        public Vector3 GetAcnhorPosition() => default;
+
+        public Engine.Ui.RectTransform? GetAnchorRect() => null;
+
+        public void RegisterCarrier(IResourceCarrier carrier)
+        {
+        }
+
+        public void UnRegisterCarrier(IResourceCarrier carrier)
+        {
+        }
+
+        public void UpdateResource(int offset)
+        {
+        }
 
         public string GetResourceId() => currency;
     }

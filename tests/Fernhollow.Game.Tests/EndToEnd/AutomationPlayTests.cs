@@ -28,7 +28,8 @@ public sealed class AutomationPlayTests : IDisposable
             new[] { ("Level", 1), ("Energy", 80), ("EnergyLimit", 79), ("WorkerLimit", 2), ("Coins", 0) },
             new[] { "Level", "Energy", "EnergyLimit", "WorkerLimit", "Coins" }.Select(n => (n, (int)currencies[n]!)));
         Assert.Equal(79, (int)dump["limits"]!["Energy"]!);
-        Assert.Empty(dump["timers"]!);
+        // Above its limit energy does not refill; only the reset of the energy price step runs.
+        Assert.Equal(new[] { "EnergyCurrencyLogicComponent.Cooldown" }, dump["timers"]!.Select(t => (string)t["owner"]!));
         Assert.True((int)dump["errors"]! == 0, string.Join("\n", dump["errorLines"]!));
         Assert.InRange((long)dump["clock"]!["now"]!, DateTimeOffset.UtcNow.ToUnixTimeSeconds() - 120, DateTimeOffset.UtcNow.ToUnixTimeSeconds() + 5);
     }

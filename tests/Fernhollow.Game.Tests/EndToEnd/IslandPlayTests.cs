@@ -137,17 +137,17 @@ public sealed class IslandPlayTests : IDisposable
     }
 
     [Theory]
-    [InlineData(705, false)] // on the bottom bar: the interface keeps the press
-    [InlineData(600, true)] // on the ground above it: the view pans
-    public void ADragPansTheViewOnlyWhenItStartsOffTheBottomBar(int startY, bool pans)
+    [InlineData(724, 660, false)] // on the orders button under the board: the interface keeps the press
+    [InlineData(1000, 600, true)] // on the ground: the view pans
+    public void ADragPansTheViewOnlyWhenItStartsOffTheHudsButtons(int startX, int startY, bool pans)
     {
         var still = game.Run(PlayedGame.Playable + 60);
         var at = PlayedGame.Playable;
         var script = $$"""
-            {"frame": {{at}}, "type": "down", "x": 1000, "y": {{startY}}}
-            {"frame": {{at + 4}}, "type": "move", "x": 950, "y": {{startY - 100}}}
-            {"frame": {{at + 8}}, "type": "move", "x": 900, "y": {{startY - 200}}}
-            {"frame": {{at + 12}}, "type": "up", "x": 900, "y": {{startY - 200}}}
+            {"frame": {{at}}, "type": "down", "x": {{startX}}, "y": {{startY}}}
+            {"frame": {{at + 4}}, "type": "move", "x": {{startX - 50}}, "y": {{startY - 100}}}
+            {"frame": {{at + 8}}, "type": "move", "x": {{startX - 100}}, "y": {{startY - 200}}}
+            {"frame": {{at + 12}}, "type": "up", "x": {{startX - 100}}, "y": {{startY - 200}}}
             """;
 
         var dragged = game.Run(PlayedGame.Playable + 60, script);

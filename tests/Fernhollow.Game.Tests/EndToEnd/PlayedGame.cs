@@ -63,9 +63,27 @@ internal sealed class PlayedGame : IDisposable
 
     /// <summary>
     /// Rewrites the saved main field so that it holds exactly these pieces besides the field's own empty and blocked
-    /// cells; the game must have run once on the folder. Names are the type table's abbreviations.
+    /// cells. Names are the type table's abbreviations.
     /// </summary>
-    public void PlacePieces(params (string Name, int X, int Y)[] pieces)
+    public void PlacePieces(params (string Name, int X, int Y)[] pieces) => EditProfile(profile =>
+    {
+        var saved = profile.GetComponent<MainFieldSaveComponent>(MainFieldSaveComponent.ComponentGuid)!
+            .GetComponent<FieldDefComponent>(FieldDefComponent.ComponentGuid)!
+            .GetComponent<FieldPiecesSaveComponent>(FieldPiecesSaveComponent.ComponentGuid)!;
+
+        var items = (saved.Items ?? new List<PieceSaveItem>()).Where(i => i.Id == PieceType.Empty).ToList();
+        foreach (var group in pieces.GroupBy(p => p.Name))
+        {
+            var id = PieceType.Parse(group.Key);
+            Assert.True(id > 0, $"no piece type '{group.Key}'");
+            items.Add(new PieceSaveItem { Id = id, Positions = group.Select(p => new BoardPosition(p.X, p.Y, 1)).ToList() });
+        }
+
+        saved.Items = items;
+    });
+
+    /// <summary>Loads the saved profile, lets the test change it and writes it back; the game must have run once on the folder.</summary>
+    public void EditProfile(Action<UserProfile> edit)
     {
         services.StartClean();
         ApplicationPaths.Configure(DataDir);
@@ -81,19 +99,7 @@ internal sealed class PlayedGame : IDisposable
             ProfileError? loadError = null;
             ProfileSlots.LoadActive((m, e) => (manager, loadError) = (m, e));
             Assert.True(loadError == null, $"the profile did not load: {loadError}");
-            var saved = manager!.CurrentProfile!.GetComponent<MainFieldSaveComponent>(MainFieldSaveComponent.ComponentGuid)!
-                .GetComponent<FieldDefComponent>(FieldDefComponent.ComponentGuid)!
-                .GetComponent<FieldPiecesSaveComponent>(FieldPiecesSaveComponent.ComponentGuid)!;
-
-            var items = (saved.Items ?? new List<PieceSaveItem>()).Where(i => i.Id == PieceType.Empty).ToList();
-            foreach (var group in pieces.GroupBy(p => p.Name))
-            {
-                var id = PieceType.Parse(group.Key);
-                Assert.True(id > 0, $"no piece type '{group.Key}'");
-                items.Add(new PieceSaveItem { Id = id, Positions = group.Select(p => new BoardPosition(p.X, p.Y, 1)).ToList() });
-            }
-
-            saved.Items = items;
+            edit(manager!.CurrentProfile!);
             string? saveError = "not called";
             manager.UploadCurrentProfile(BackendUploadMode.NoUpload, e => saveError = e);
             Assert.True(saveError == null, $"the profile was not written: {saveError}");

@@ -43,9 +43,11 @@ public sealed class ScriptedGameTests : IDisposable
         Assert.True(running.RunUntilShown());
         var clock = SecuredTimeService.Current!;
         var before = clock.UtcNow;
-        var timer = new TimerComponent { StartTime = before, Delay = 600 };
+        // Held, so it is listed even once it has run out.
+        var timer = new TimerComponent { Delay = 600 };
+        timer.Init(DateTimeExtension.ConvertToUnixTime(before, true));
         BoardService.Current!.FirstBoard!.RegisterComponent(timer);
-        Assert.InRange(Assert.Single(TimerDump.Take()).Left, 590, 600);
+        Assert.InRange(Assert.Single(TimerDump.Take(), t => t.Owner == "Board").Left, 590, 600);
 
         using var script = InputScript.Parse($$"""{"frame": {{Time.FrameCount + 1}}, "type": "advance", "seconds": 3600}""");
         script.AttachTo(running.Test.Host);
@@ -56,7 +58,7 @@ public sealed class ScriptedGameTests : IDisposable
         // A clock restored from what was stored accepts the time moved on: wall and monotonic clocks agree.
         Assert.Equal(SecuredTimeManager.SyncState.SyncOk, new SecuredTimeManager(Preferences.Shared).State);
         Assert.True(DateTimeExtension.GetTimeLeft(timer.CompleteTime, true) < TimeSpan.Zero);
-        Assert.Equal(0, Assert.Single(TimerDump.Take()).Left);
+        Assert.Equal(0, Assert.Single(TimerDump.Take(), t => t.Owner == "Board").Left);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Fernhollow.Framework.GameTime;
 using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Windows;
@@ -72,7 +73,8 @@ public sealed class MessageWindowTests : IDisposable
     [MemberData(nameof(Closes))]
     public void EachWayToCloseRunsItsCallbacksAfterTheClose(string way, string[] expected)
     {
-        var timer = new TimerComponent { StartTime = DateTime.UtcNow, Delay = 60 };
+        var timer = new TimerComponent { Delay = 60 };
+        timer.Init(DateTimeExtension.ConvertToUnixTime(DateTime.UtcNow, true));
         var model = ui.Manager.GetCachedModel<UIMessageWindowModel>(UIWindowType.MessageWindow)!;
         model.Title = "T";
         if (way != "noCallbacksBack")
@@ -105,7 +107,7 @@ public sealed class MessageWindowTests : IDisposable
                 view.GetElement("#BackLayer")!.SceneObject.GetComponent<Fernhollow.Ui.Widgets.UIButtonViewController>()!.PointerClick(0);
                 break;
             case "timer" or "prohibitTimer":
-                timer.RaiseComplete();
+                timer.Complete();
                 break;
         }
 

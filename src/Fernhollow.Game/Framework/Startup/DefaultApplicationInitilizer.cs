@@ -146,7 +146,6 @@ public class DefaultApplicationInitilizer : ApplicationInitializer
         var loaded = IsLoaded();
         AdMediationInitComponent.OnApplicationPause(paused);
         var board = BoardService.Current?.FirstBoard;
-        // The board's energy logic joins these hooks with the currencies.
         var timers = board?.GetComponent<ApplicationTimersComponent>(ApplicationTimersComponent.ComponentGuid);
         timers?.OnApplicationPause(paused);
 
@@ -177,8 +176,9 @@ public class DefaultApplicationInitilizer : ApplicationInitializer
     private static void SaveOnPause()
     {
         EngineLog.Log("[DefaultApplicationInitilizer] => OnApplicationPause: try to save profile on pause");
-        // The play-time pause, the energy refill stop and the session-end analytics join here with their features.
+        // The play-time pause and the session-end analytics join here with their features.
         LocalNotificationsService.Current?.ScheduleNotifications();
+        FirstBoardEnergy()?.PauseRefill();
 
         var manager = ProfileService.Instance.Manager;
         var login = SocialService.Current?.LoginController;
@@ -200,10 +200,14 @@ public class DefaultApplicationInitilizer : ApplicationInitializer
         // The server-side config update, the play-time restart, the forced-update check, the silent-update offer and
         // the fog focus after FogFocusDelay join here with their managers.
         LocalNotificationsService.Current?.CancelNotifications();
+        FirstBoardEnergy()?.InitInSave();
         AdMediationInitComponent.UpdateSegments();
         DeviceDiskService.Current?.CheckAvailableSpace();
         QueueService.Current?.GetConditionProcessor<CheckCreatureMatchesCountProcessor>()?.CleanCounters();
     }
+
+    private static BaseEnergyCurrencyLogicComponent? FirstBoardEnergy() =>
+        BoardService.Current?.FirstBoard?.GetComponent<BaseEnergyCurrencyLogicComponent>(BaseEnergyCurrencyLogicComponent.ComponentGuid);
 
     // The time base moves up to now, so a later start without a server never goes back behind it; a run whose clocks
     // automation moved ahead leaves the stored base as it was, as the next run must not start that far ahead.

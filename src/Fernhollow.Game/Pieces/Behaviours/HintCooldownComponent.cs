@@ -1,3 +1,4 @@
+using Fernhollow.Board;
 using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Components;
@@ -17,4 +18,8 @@ public class HintCooldownComponent : ECSEntity
     public virtual void Pause(object? who) => Locker?.Lock(who, false);
 
     public virtual void Resume(object? who) => Locker?.Unlock(who);
+
+    /// <summary>Points at the cell with a hint arrow that moves the view there.</summary>
+    public virtual void Step(BoardPosition position, float offsetX, float offsetY) =>
+        HintArrowView.Show(position, offsetX, offsetY, true, false, 0, null);
 }

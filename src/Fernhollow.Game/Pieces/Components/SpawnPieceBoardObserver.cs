@@ -41,6 +41,6 @@ public class SpawnPieceBoardObserver : PieceObserverComponentBase
         }
 
         var def = PiecesDataManager.Current?.GetPieceDef(Context!.PieceType);
-        return CurrencyHelper.FiltrationRewards(def?.SpawnPieces, new List<CurrencyPair>());
+        return CurrencyHelper.FiltrationRewards(def?.SpawnPieces, out _);
     }
 }

@@ -86,6 +86,13 @@ public class TQUIManager : TQBaseBehaviour, ITQProgressUpdate
     /// <summary>The interface pool, made on first use; its keep-across-scenes setting is frozen from then on.</summary>
     public ZPPoolContainer PoolContainer => poolContainer ??= new ZPPoolContainer(dontDestroyPoolOnSceneChange);
 
+    /// <summary>A pooled interface object made from the named template; nothing when there is no such template.</summary>
+    public T? GetCachedObject<T>(string resourceName)
+        where T : class => PoolContainer.Create<T>(resourceName, true);
+
+    /// <summary>Back to its pool at once.</summary>
+    public void ReturnCachedObject(SceneObject? instance) => PoolContainer.Return(instance, false, -1f);
+
     public bool DontDestroyPoolOnSceneChange
     {
         get => dontDestroyPoolOnSceneChange;

@@ -1,24 +1,19 @@
 namespace Fernhollow.Ui.Hud;
 
-/// <summary>Moves the currency panels above or below the windows' back layers.</summary>
+/// <summary>The resource panel's operations by currency, on the shown "ResourcePanelWindow"; nothing while it is not shown.</summary>
 public static class ResourcePanelUtils
 {
-    /// <summary>Fades one currency's panel in or out; the panels come with the resource panel window.</summary>
-    public static void ToggleFadePanel(string currency, bool state, bool isAnimated)
-    {
-    }
+    private static UIResourcePanelWindowView? View => UIService.Get.GetShowedView<UIResourcePanelWindowView>(UIWindowType.ResourcePanelWindow);
 
-    /// <summary>Keeps a currency's panel faded in while the holder flies to it.</summary>
-    public static void ToggleLockFadePanelFor(string currency, bool state, object holder)
-    {
-    }
+    public static void ToggleLockFadePanelFor(string currency, bool state, object context) => View?.ToggleLockFadePanelFor(currency, state, context);
 
-    /// <summary>Nothing while "ResourcePanelWindow" is not shown; the panels themselves come with that window.</summary>
-    public static void ToggleFadePanels(bool state, IReadOnlyCollection<string>? ignorePanels)
-    {
-        if (!UIService.Get.IsWindowShowed(UIWindowType.ResourcePanelWindow))
-        {
-            return;
-        }
-    }
+    public static void ToggleFadePanel(string currency, bool state, bool isCheckLock) => View?.ToggleFadePanel(currency, state, isCheckLock);
+
+    public static void TogglePanel(string currency, bool state, bool isAnimate, bool isRecalculateLayout) => View?.TogglePanel(currency, state, isAnimate, isRecalculateLayout);
+
+    public static void TogglePanels(bool state, bool isAnimate, IReadOnlyCollection<string>? ignorePanels) => View?.TogglePanels(state, isAnimate, ignorePanels);
+
+    public static void ToggleFadePanels(bool state, IReadOnlyCollection<string>? ignorePanels) => View?.ToggleFadePanels(state, ignorePanels);
+
+    public static UIGenericResourcePanelViewController? GetPanel(string currency) => View?.GetPanel(currency);
 }

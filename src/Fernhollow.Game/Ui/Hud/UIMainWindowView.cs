@@ -1,50 +1,429 @@
+using System.Numerics;
+
+using Fernhollow.Board;
+using Fernhollow.Board.Fields;
+using Fernhollow.Economy;
+using Fernhollow.Engine.Motion;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
+using Fernhollow.Shop;
+using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui.Framework;
+using Fernhollow.Ui.Widgets;
+using Fernhollow.Ui.Windows;
 
 namespace Fernhollow.Ui.Hud;
 
-/// <summary>The HUD's bottom bar with the market, codex, orders and options buttons; their windows come with their features.</summary>
-public sealed class UIMainWindowView : TQUIWindowView
+/// <summary>
+/// The buttons around the board (market, codex, orders, daily quest, options, inbox, trade), the remover, and the
+/// top layer onto which a tutorial lifts one item above a dimming fade. Tutorials lock items through
+/// <see cref="ChangeVisibility"/>; closing the window unlocks them all.
+/// </summary>
+public class UIMainWindowView : UIBaseWindowView
 {
-    [TQUIBindingNullable("#BottomBar")]
-    private Image? bottomBar = null;
+    public const float LockFadeDuration = 0.4f;
+    public const float AuxFadeDuration = 0.5f;
+    public const string AnchorSuffix = "Anchor";
 
-    [TQUIBindingNullable("#Market")]
-    private Image? marketButton = null;
+    private static readonly UiLockTutorialItem[] allItems = Enum.GetValues<UiLockTutorialItem>();
 
-    [TQUIBindingNullable("#MarketLabel")]
-    private Label? marketLabel = null;
+    private readonly Dictionary<Transform, Transform?> cachedDefaultAnchors = new();
+    private readonly Dictionary<Transform, Transform> cachedTopAnchors = new();
+
+    [TQUIBindingNullable("#TopLayer")]
+    private CanvasGroup? canvasGroupTop = null;
+
+    [TQUIBindingNullable("#FadeTopLayer")]
+    private CanvasGroup? fadeTopLayer = null;
+
+    [TQUIBindingNullable("#RightButtons")]
+    private CanvasGroup? rightButtonsCanvasGroups = null;
+
+    [TQUIBindingNullable("#LeftButtons")]
+    private CanvasGroup? leftButtonsCanvasGroups = null;
+
+    [TQUIBindingNullable("#BottomButtons")]
+    private CanvasGroup? bottomButtonsCanvasGroups = null;
+
+    [TQUIBindingNullable("#Quests")]
+    private CanvasGroup? questsCanvasGroup = null;
+
+    [TQUIBindingNullable("#QuestListDelimiters")]
+    private SceneObject? questListDelimiters = null;
+
+    [TQUIBindingNullable("#Level")]
+    private CanvasGroup? levelCanvasGroup = null;
+
+    [TQUIBindingNullable("#ZooLevel")]
+    private CanvasGroup? zooLevelCanvasGroup = null;
 
     [TQUIBindingNullable("#Codex")]
-    private Image? codexButton = null;
+    private CanvasGroup? codexCanvasGroup = null;
 
-    [TQUIBindingNullable("#CodexLabel")]
-    private Label? codexLabel = null;
+    [TQUIBindingNullable("#Shop")]
+    private CanvasGroup? shopCanvasGroup = null;
 
     [TQUIBindingNullable("#Orders")]
-    private Image? ordersButton = null;
+    private CanvasGroup? ordersCanvasGroup = null;
 
-    [TQUIBindingNullable("#OrdersLabel")]
-    private Label? ordersLabel = null;
+    [TQUIBindingNullable("#Remove")]
+    private CanvasGroup? removeCanvasGroup = null;
+
+    [TQUIBindingNullable("#Daily")]
+    private CanvasGroup? dailyCanvasGroup = null;
+
+    [TQUIBindingNullable("#Offer")]
+    private CanvasGroup? offerCanvasGroup = null;
+
+    [TQUIBindingNullable("#LastChance")]
+    private CanvasGroup? lastChanceCanvasGroup = null;
 
     [TQUIBindingNullable("#Options")]
-    private Image? optionsButton = null;
+    private CanvasGroup? optionsGroup = null;
 
-    public override void InitView(TQWindowModel? model, TQWindowController controller)
+    [TQUIBindingNullable("#Inbox")]
+    private CanvasGroup? inboxGroup = null;
+
+    [TQUIBindingNullable("#Zoo")]
+    private CanvasGroup? zooCanvasGroup = null;
+
+    [TQUIBindingNullable("#Trade")]
+    private CanvasGroup? tradeCanvasGroup = null;
+
+    [TQUIBindingNullable("#Inventory")]
+    private CanvasGroup? inventoryCanvasGroup = null;
+
+    [TQUIBindingNullable("#Quest")]
+    private CanvasGroup? questCanvasGroup = null;
+
+    [TQUIBindingNullable("#VersionLabel")]
+    private SceneObject? versionLabel = null;
+
+    [TQUIBindingNullable("#ShopButton")]
+    private UIButtonViewController? shopBaseButton = null;
+
+    [TQUIBindingNullable("#CodexButton")]
+    private UIButtonViewController? codexBaseButton = null;
+
+    [TQUIBindingNullable("#OrdersButton")]
+    private UIButtonViewController? orderBaseButton = null;
+
+    [TQUIBindingNullable("#DailyButton")]
+    private UIButtonViewController? dailyObjectiveBaseButton = null;
+
+    [TQUIBindingNullable("#OptionsButton")]
+    private UIButtonViewController? optionsBaseButton = null;
+
+    [TQUIBindingNullable("#TradeButton")]
+    private UIButtonViewController? tradeButton = null;
+
+    [TQUIBindingNullable("#HintAnchorOrdersButton")]
+    private Transform? hintAnchorOrdersButton = null;
+
+    [TQUIBindingNullable("#HintAnchorShopButton")]
+    private Transform? hintAnchorShopButton = null;
+
+    [TQUIBindingNullable("#HintAnchorDailyButton")]
+    private Transform? hintAnchorDailyButton = null;
+
+    [TQUIBindingNullable("#HintAnchorCodexButton")]
+    private Transform? hintAnchorCodexButton = null;
+
+    [TQUIBindingNullable("#HintAnchorTravelButton")]
+    private Transform? hintAnchorTravelButton = null;
+
+    public bool IsLastChanceActive { get; set; }
+
+    public CanvasGroup? ZooCanvasGroup => zooCanvasGroup;
+
+    public CanvasGroup? ShopCanvasGroup => shopCanvasGroup;
+
+    public Transform? HintAnchorOrdersButton => hintAnchorOrdersButton;
+
+    public Transform? HintAnchorShopButton => hintAnchorShopButton;
+
+    public Transform? HintAnchorDailyButton => hintAnchorDailyButton;
+
+    public Transform? HintAnchorCodexButton => hintAnchorCodexButton;
+
+    public Transform? HintAnchorTravelButton => hintAnchorTravelButton;
+
+    /// <summary>The market tab for a field: supplies on the main islands, magic on the zoo, else the island's own.</summary>
+    public static MarketTabType MarketTabFor(string? field) => field switch
     {
-        base.InitView(model, controller);
-        HudArt.SetSprite(bottomBar, "panel_header", true);
-        HudArt.SetSprite(marketButton, "button_yellow", true);
-        HudArt.SetSprite(codexButton, "button_blue", true);
-        HudArt.SetSprite(ordersButton, "button_green", true);
-        HudArt.SetSprite(optionsButton, "icon_Settings");
-    }
+        "main" or "main2" => MarketTabType.Supplies,
+        "zoo" => MarketTabType.Magic,
+        _ => MarketTabType.Island,
+    };
 
     public override void OnViewShow()
     {
+        IsLastChanceActive = false;
         base.OnViewShow();
-        HudArt.SetText(marketLabel, "window.main.market", "Market");
-        HudArt.SetText(codexLabel, "window.main.codex", "Codex");
-        HudArt.SetText(ordersLabel, "window.main.orders", "Orders");
+        versionLabel?.SetActive(false);
+        Caption(shopBaseButton, "window.main.market", "Market");
+        Caption(codexBaseButton, "window.main.codex", "Codex");
+        Caption(orderBaseButton, "window.main.orders", "Orders");
+        Caption(dailyObjectiveBaseButton, "window.main.daily", "Daily");
+        InitWindowViewControllers();
+        questListDelimiters?.SetActive(false);
+    }
+
+    public override void OnViewShowCompleted()
+    {
+        base.OnViewShowCompleted();
+        shopBaseButton?.OnClick(OnClickShop);
+        codexBaseButton?.OnClick(OnClickCodex);
+        orderBaseButton?.OnClick(ShowOrdersWindow);
+        dailyObjectiveBaseButton?.OnClick(OnClickDailyQuest);
+        optionsBaseButton?.OnClick(OnClickOptions);
+        tradeButton?.OnClick(OnClickTrade);
+    }
+
+    public override void OnViewClose()
+    {
+        base.OnViewClose();
+        UnlockAllTutorialItems();
+    }
+
+    /// <summary>Locks (hides) or unlocks one item; currency items switch their panel in the resource panel window.</summary>
+    public void ChangeVisibility(UiLockTutorialItem item, bool isDisabled, bool isAnimate, bool isRecalculateLayout)
+    {
+        if (CurrencyOf(item) is { } currency)
+        {
+            ResourcePanelUtils.TogglePanel(currency, !isDisabled, isAnimate, isRecalculateLayout);
+            return;
+        }
+
+        var group = item == UiLockTutorialItem.EventButtons
+            ? UIService.Get.GetShowedView<UIResourcePanelWindowView>(UIWindowType.ResourcePanelWindow)?.GetEventButtonsCanvasDown()
+            : GroupOf(item);
+        if (group == null)
+        {
+            return;
+        }
+
+        Tweens.Kill(group, false);
+        group.BlocksRaycasts = !isDisabled;
+        var end = isDisabled ? 0f : 1f;
+        if (isAnimate)
+        {
+            group.TweenFade(end, LockFadeDuration).SetId(group)
+                .OnStart(() =>
+                {
+                    if (!isDisabled)
+                    {
+                        group.SceneObject.SetActive(true);
+                    }
+                })
+                .OnComplete(() =>
+                {
+                    if (isDisabled)
+                    {
+                        group.SceneObject.SetActive(false);
+                    }
+                });
+            return;
+        }
+
+        group.Alpha = end;
+        group.SceneObject.SetActive(!isDisabled);
+    }
+
+    public void UnlockAllTutorialItems()
+    {
+        foreach (var item in allItems)
+        {
+            ChangeVisibility(item, false, false, true);
+        }
+    }
+
+    /// <summary>Lifts an item onto the top layer (under its "&lt;name&gt;Anchor" element) or puts it back where it was.</summary>
+    public void ToggleLayer(Transform item, bool state, bool ignoreFade, bool isBlockInteraction)
+    {
+        if (!cachedDefaultAnchors.ContainsKey(item))
+        {
+            cachedDefaultAnchors[item] = item.Parent;
+        }
+
+        if (canvasGroupTop != null)
+        {
+            canvasGroupTop.Alpha = state ? 1f : 0f;
+        }
+
+        fadeTopLayer?.SceneObject.SetActive(state && !ignoreFade);
+        var itemGroup = item.SceneObject.GetComponent<CanvasGroup>();
+        if (state)
+        {
+            if (!cachedTopAnchors.TryGetValue(item, out var anchor))
+            {
+                if (GetElement(item.SceneObject.Name + AnchorSuffix) is not { } found)
+                {
+                    return;
+                }
+
+                cachedTopAnchors[item] = found;
+                ToggleLayer(item, state, ignoreFade, isBlockInteraction);
+                return;
+            }
+
+            item.SetParent(anchor, true);
+            if (isBlockInteraction && itemGroup != null)
+            {
+                itemGroup.Interactable = false;
+            }
+
+            return;
+        }
+
+        if (cachedDefaultAnchors.TryGetValue(item, out var home) && home != null)
+        {
+            item.SetParent(home, true);
+            if (isBlockInteraction && itemGroup != null)
+            {
+                itemGroup.Interactable = true;
+            }
+        }
+    }
+
+    /// <summary>The quest list and the button groups, touchable or not at once, fading in 0.5 s.</summary>
+    public void FadeAuxButtons(bool visible)
+    {
+        var end = visible ? 1f : 0f;
+        foreach (var group in new[] { questsCanvasGroup, rightButtonsCanvasGroups, leftButtonsCanvasGroups, bottomButtonsCanvasGroups })
+        {
+            if (group != null)
+            {
+                group.Interactable = visible;
+                group.BlocksRaycasts = visible;
+                group.TweenFade(end, AuxFadeDuration);
+            }
+        }
+
+        if (questListDelimiters != null)
+        {
+            var images = new List<Image>();
+            questListDelimiters.CollectInChildren(images, includeInactive: true);
+            foreach (var image in images)
+            {
+                image.TweenFade(end, AuxFadeDuration);
+            }
+        }
+    }
+
+    public float GetSafeZoneWidthAtLeftSideInWorldSpace()
+    {
+        if (leftButtonsCanvasGroups?.Transform is not RectTransform rect || ViewCamera is not { OrthographicSize: > 0f } camera)
+        {
+            return 0f;
+        }
+
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        var x0 = camera.ScreenToWorldPoint(Vector3.Zero).X;
+        return (corners[3].X - x0) / camera.OrthographicSize * GameCameraSize(camera);
+    }
+
+    public float GetSafeZoneWidthAtRightSideInWorldSpace()
+    {
+        if (rightButtonsCanvasGroups?.Transform is not RectTransform rect || ViewCamera is not { OrthographicSize: > 0f } camera)
+        {
+            return 0f;
+        }
+
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        var x1 = camera.ScreenToWorldPoint(new Vector3(camera.TargetWidth, 0f, 0f)).X;
+        return (x1 - corners[0].X) / camera.OrthographicSize * GameCameraSize(camera);
+    }
+
+    public void ShowCodexWindow() => UIService.Get.ShowWindow(UIWindowType.CodexWindow);
+
+    public static void ShowOrdersWindow() => UIService.Get.ShowWindow(UIWindowType.OrdersWindow);
+
+    private Camera? ViewCamera => canvas?.WorldCamera;
+
+    private static void Caption(UIButtonViewController? button, string key, string fallback)
+    {
+        if (button is UIBaseButtonViewController { Label: { } label })
+        {
+            label.Text = Data.Localization.LocalizationService.Get(key, fallback);
+        }
+    }
+
+    private static float GameCameraSize(Camera fallback) => Camera.Main?.OrthographicSize ?? fallback.OrthographicSize;
+
+    private static string? CurrencyOf(UiLockTutorialItem item) => item switch
+    {
+        UiLockTutorialItem.Worker => Currency.Worker.Name,
+        UiLockTutorialItem.Energy => Currency.Energy.Name,
+        UiLockTutorialItem.EventEnergy => Currency.EventEnergy.Name,
+        UiLockTutorialItem.ShortEvent => Currency.ShortEventMarker.Name,
+        UiLockTutorialItem.Travel => Currency.Travel.Name,
+        UiLockTutorialItem.Mana => Currency.Mana.Name,
+        UiLockTutorialItem.WorkshopEvent => Currency.WorkshopEventMarker.Name,
+        UiLockTutorialItem.Feeding => Currency.SatietyToken.Name,
+        _ => null,
+    };
+
+    private CanvasGroup? GroupOf(UiLockTutorialItem item) => item switch
+    {
+        UiLockTutorialItem.Codex => codexCanvasGroup,
+        UiLockTutorialItem.Shop => shopCanvasGroup,
+        UiLockTutorialItem.Orders => ordersCanvasGroup,
+        UiLockTutorialItem.Remove => removeCanvasGroup,
+        UiLockTutorialItem.Daily => dailyCanvasGroup,
+        UiLockTutorialItem.Offer => offerCanvasGroup,
+        UiLockTutorialItem.Level => levelCanvasGroup,
+        UiLockTutorialItem.LastChance => lastChanceCanvasGroup,
+        UiLockTutorialItem.Options => optionsGroup,
+        UiLockTutorialItem.Inbox => inboxGroup,
+        UiLockTutorialItem.Zoo => zooCanvasGroup,
+        UiLockTutorialItem.ZooLevel => zooLevelCanvasGroup,
+        UiLockTutorialItem.Inventory => inventoryCanvasGroup,
+        UiLockTutorialItem.Quest => questCanvasGroup,
+        UiLockTutorialItem.Trade => tradeCanvasGroup,
+        _ => null,
+    };
+
+    private static bool IsHudAlone => UIService.Get.GetShowedWindowsCount(UIWindowType.IgnoredWindows) < 1;
+
+    private void OnClickShop()
+    {
+        if (UIService.Get.GetCachedModel<UIMarketWindowModel>(UIWindowType.MarketWindow) is { } model)
+        {
+            model.OpenTab = MarketTabFor(ProfileService.Current?.CurrentFieldName);
+        }
+
+        UIService.Get.ShowWindow(UIWindowType.MarketWindow);
+        if (hintAnchorShopButton != null)
+        {
+            CachedHintArrowComponent?.HideArrow(hintAnchorShopButton);
+        }
+    }
+
+    private void OnClickCodex()
+    {
+        BoardService.Current?.FirstBoard?.BoardEvents?.RaiseEvent(GameEventsCodes.ClosePieceUI, this);
+        ShowCodexWindow();
+    }
+
+    // The daily quest opens only once the quests give one; until then the tap does nothing.
+    private static void OnClickDailyQuest()
+    {
+    }
+
+    private static void OnClickOptions()
+    {
+        if (IsHudAlone)
+        {
+            UIService.Get.ShowWindow(UIWindowType.SettingsWindow);
+        }
+    }
+
+    // Creature trade is switched off and has no off-popup yet, so the tap does nothing.
+    private static void OnClickTrade()
+    {
     }
 }

@@ -288,7 +288,7 @@ public class UIMessageWindowView : UIGenericPopupWindowView
     {
         if (shown?.Timer is { } running)
         {
-            timerLabel?.SetText(DateTimeExtension.GetTimeLeftText(running.CompleteTime, true, false, false), true, true);
+            timerLabel?.SetText(DateTimeExtension.GetTimeLeftText(running.CompleteTime, running.UseUTC, false, false), true, true);
         }
     }
 

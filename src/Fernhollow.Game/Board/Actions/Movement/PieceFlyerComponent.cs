@@ -11,6 +11,7 @@ using Fernhollow.Pieces.Components;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Quests;
 using Fernhollow.Ui.Hud;
+using Fernhollow.Ui.Widgets;
 
 namespace Fernhollow.Board.Actions.Movement;
 
@@ -23,7 +24,8 @@ public class PieceFlyerComponent : ECSEntity
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
-    private const string CarrierTemplate = "ResourceCarrierWithObject";
+    // The carrier with a piece object comes later; until then pieces fly as their icon.
+    private const string CarrierTemplate = R.ResourceCarrier;
     private const int CarrierClamp = 5;
 
     private LockerComponent? locker;
@@ -61,7 +63,7 @@ public class PieceFlyerComponent : ECSEntity
             return;
         }
 
-        var carriers = ResourcesViewManager.Instance.DeliverResource(targetCurrency, 1, view.AnchorRect, flyPosition, CarrierTemplate, 0f, CarrierClamp);
+        var carriers = ResourcesViewManager.Instance.DeliverResource<ResourceCarrier>(targetCurrency, view, 1, view.GetAnchorRect(), flyPosition, CarrierTemplate, 0f, CarrierClamp);
         if (carriers.Count == 0)
         {
             return;
@@ -90,7 +92,7 @@ public class PieceFlyerComponent : ECSEntity
 
     /// <summary>Carriers of a given kind from a screen point.</summary>
     public virtual void FlyToTarget<T>(int pieceId, int amount, Vector2 screenPoint, string targetCurrency, bool isCleanOffset, Action? callback)
-        where T : ResourceCarrier
+        where T : ResourceCarrierBase
     {
         if (IsLocked || ResourcesViewManager.Instance.GetFirstViewById(targetCurrency) is not { } view)
         {
@@ -101,7 +103,7 @@ public class PieceFlyerComponent : ECSEntity
     }
 
     public virtual void FlyToTarget<T>(int pieceId, int amount, BoardPosition position, string targetCurrency, bool isCleanOffset, Action? callback)
-        where T : ResourceCarrier =>
+        where T : ResourceCarrierBase =>
         FlyToTarget<T>(pieceId, amount, CellScreenPoint(position.X, position.Y), targetCurrency, isCleanOffset, callback);
 
     /// <summary>Offers a placed piece to the codex: the icon flies only on the type's first discovery, and only for a piece the player can reach.</summary>
@@ -177,9 +179,9 @@ public class PieceFlyerComponent : ECSEntity
 
     private Vector2 CellScreenPoint(int x, int y) => Board?.BoardDef?.CellToScreen(x, y) ?? Vector2.Zero;
 
-    private static void Deliver(int pieceId, int amount, Vector2 start, IResourceView view, string currency, string template, bool isCleanOffset, Action? callback)
+    private static void Deliver(int pieceId, int amount, Vector2 start, IResourceCarrierView view, string currency, string template, bool isCleanOffset, Action? callback)
     {
-        var carriers = ResourcesViewManager.Instance.DeliverResource(currency, amount, view.AnchorRect, start, template, 0f, CarrierClamp);
+        var carriers = ResourcesViewManager.Instance.DeliverResource<ResourceCarrier>(currency, view, amount, view.GetAnchorRect(), start, template, 0f, CarrierClamp);
         if (carriers.Count == 0)
         {
             return;

@@ -1,0 +1,13 @@
+namespace Fernhollow.Pieces.Behaviours;
+
+/// <summary>What notifications and time views read of a timer.</summary>
+public interface ITimerComponent
+{
+    DateTime StartTime { get; set; }
+
+    DateTime CompleteTime { get; set; }
+
+    bool UseUTC { get; set; }
+
+    bool IsExecuteable();
+}

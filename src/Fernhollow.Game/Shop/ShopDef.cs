@@ -1,0 +1,22 @@
+using Fernhollow.Economy;
+using Newtonsoft.Json;
+
+namespace Fernhollow.Shop;
+
+/// <summary>A pack of the soft-currency shops: what it gives (the first product's amount is its size) and its price.</summary>
+[JsonObject(MemberSerialization.OptIn)]
+public sealed class ShopDef
+{
+    [JsonProperty("Products")]
+    public List<CurrencyPair> Products { get; set; } = new();
+
+    [JsonProperty("Price")]
+    public CurrencyPair Price { get; set; } = new();
+
+    /// <summary>A deep copy, to change without touching the configuration.</summary>
+    public ShopDef Copy() => new()
+    {
+        Products = Products.ConvertAll(p => new CurrencyPair(p.Currency, p.Amount)),
+        Price = new CurrencyPair(Price.Currency, Price.Amount),
+    };
+}

@@ -1,0 +1,373 @@
+using System.Numerics;
+
+using Fernhollow.Economy;
+using Fernhollow.Engine.Assets;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Scene;
+using Fernhollow.Engine.Text;
+using Fernhollow.Engine.Ui;
+using Fernhollow.Ui.Framework;
+using Fernhollow.Ui.Widgets;
+using Fernhollow.Ui.Windows;
+using static Fernhollow.Ui.Windows.WindowTemplateKit;
+
+namespace Fernhollow.Ui.Hud;
+
+/// <summary>The HUD's templates built in code: the top bar, the level-up popup, the flying carrier and the gain label.</summary>
+public static class HudWindowTemplates
+{
+    public const float PanelY = -44f;
+    public static readonly Vector2 PanelSize = new(176f, 58f);
+
+    private static readonly Color PanelBack = Color.FromBytes(36, 71, 58, 238);
+    private static int registered;
+
+    public static void RegisterAll()
+    {
+        if (Interlocked.Exchange(ref registered, 1) == 1)
+        {
+            return;
+        }
+
+        Templates.Register(UIWindowType.ResourcePanelWindow, BuildResourcePanel);
+        Templates.Register(UIWindowType.NextLevelWindow, BuildNextLevel);
+        Templates.Register(UIWindowType.MainWindow, BuildMain);
+        Templates.Register(Data.R.ResourceCarrier, BuildCarrier);
+        Templates.Register(AddResourceView.ResourceName, BuildAddResourceView);
+    }
+
+    private static SceneObject BuildResourcePanel(Transform? parent)
+    {
+        var canvas = Window<UIResourcePanelWindowController, UIResourcePanelWindowView>(parent, UIWindowType.ResourcePanelWindow, out var root, out _);
+        FitReference(canvas);
+        // The bar stays over play: the back key passes it by.
+        root.GetComponent<TQUIWindow>()!.IgnoreBackButton = true;
+        var safe = Rect(canvas, "#TopSafeZone", new Vector2(0f, 118f), Vector2.Zero, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        safe.AnchorMin = new Vector2(0f, 1f);
+        safe.AnchorMax = new Vector2(1f, 1f);
+        safe.SizeDelta = new Vector2(0f, 118f);
+        var decorations = Stretch(canvas, "#DecorationsContainer");
+        decorations.SceneObject.AddComponent<CanvasGroup>();
+        var down = Stretch(canvas, "#ResourceContainerDown");
+        down.SceneObject.AddComponent<CanvasGroup>();
+        var eventsDown = Rect(down, "#EventGamesContainerDown", new Vector2(160f, 160f), new Vector2(205f, 185f), Vector2.Zero);
+        eventsDown.SceneObject.AddComponent<CanvasGroup>();
+        eventsDown.SceneObject.Name = "#EventGamesContainerDown";
+        var eventsCanvas = eventsDown.SceneObject.GetComponent<CanvasGroup>()!;
+        _ = eventsCanvas;
+        var up = Stretch(canvas, "#ResourceContainerUp");
+        up.SceneObject.AddComponent<CanvasGroup>();
+        Rect(up, "#EventGamesContainer", new Vector2(160f, 160f), new Vector2(205f, 185f), Vector2.Zero);
+        Rect(canvas, "#HintAnchorEventButton", new Vector2(10f, 10f), new Vector2(54f, 69f), Vector2.Zero);
+
+        var experience = Slot(up, down, Currency.Experience.Name, new Vector2(-405f, PanelY), new Vector2(190f, 58f));
+        var level = Slot(up, down, Currency.Level.Name, new Vector2(-505f, PanelY), new Vector2(80f, 80f));
+        BuildLevel(level, experience);
+        var energy = Slot(up, down, Currency.Energy.Name, new Vector2(-175f, PanelY), PanelSize);
+        BuildEnergy(energy, canvas);
+        var worker = Slot(up, down, Currency.Worker.Name, new Vector2(15f, PanelY), PanelSize);
+        BuildWorker(worker, canvas);
+        var coins = Slot(up, down, Currency.Coins.Name, new Vector2(205f, PanelY), PanelSize);
+        BuildCounter(coins, Currency.Coins.Name, "#CoinsPlusButton");
+        var crystals = Slot(up, down, Currency.Crystals.Name, new Vector2(395f, PanelY), PanelSize);
+        BuildCounter(crystals, Currency.Crystals.Name, "#CrystalsPlusButton");
+        root.SetActive(true);
+        return root;
+    }
+
+    /// <summary>The whole reference fits inside the window, so a narrow window keeps every counter and button.</summary>
+    private static void FitReference(RectTransform canvas)
+    {
+        var scaler = canvas.SceneObject.GetComponent<CanvasScaler>()!;
+        scaler.MatchWidthOrHeight = 0.5f;
+        scaler.ScreenMatchMode = ScreenMatchMode.Expand;
+    }
+
+    /// <summary>The currency's two containers at the same place, the panel starting in the lower one.</summary>
+    private static RectTransform Slot(RectTransform up, RectTransform down, string currency, Vector2 position, Vector2 size)
+    {
+        var top = new Vector2(0.5f, 1f);
+        var upper = Rect(up, UIResourcePanelWindowView.ContainerUpPrefix + currency, size, position, top);
+        upper.SceneObject.AddComponent<CanvasGroup>();
+        var lower = Rect(down, UIResourcePanelWindowView.ContainerDownPrefix + currency, size, position, top);
+        lower.SceneObject.AddComponent<CanvasGroup>();
+        var panel = Stretch(lower, currency + "Panel");
+        return panel;
+    }
+
+    private static void Back(RectTransform panel)
+    {
+        var back = Stretch(panel, "Back");
+        Fill(back, PanelBack);
+        var frame = Stretch(panel, "Frame");
+        Picture(frame, "panel_light", sliced: true, Color.FromBytes(255, 255, 255, 36));
+    }
+
+    private static (RectTransform Icon, Image Image) Icon(RectTransform panel, string sprite, float size = 70f)
+    {
+        var icon = Rect(panel, "#" + panel.SceneObject.Name.Replace("Panel", string.Empty, StringComparison.Ordinal) + "Icon", new Vector2(size, size), new Vector2(6f, 0f), new Vector2(0f, 0.5f));
+        return (icon, Picture(icon, sprite));
+    }
+
+    private static ZPText Amount(RectTransform panel, float left, float right)
+    {
+        var rect = Stretch(panel, "#" + panel.SceneObject.Name.Replace("Panel", string.Empty, StringComparison.Ordinal) + "Amount");
+        rect.OffsetMin = new Vector2(left, 0f);
+        rect.OffsetMax = new Vector2(-right, 0f);
+        var label = Label(rect, "0", ButtonStyle, HorizontalAlignment.Center, autoSize: true);
+        label.TextLabel!.Wrap = false;
+        return label;
+    }
+
+    private static UILockableButtonViewController Plus(RectTransform panel, string name)
+    {
+        var button = Button<UILockableButtonViewController>(panel, name, "icon_Plus", string.Empty, new Vector2(46f, 46f), new Vector2(-4f, 0f), out var back, out _);
+        var rect = (RectTransform)button.Transform;
+        rect.Set(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-4f, 0f), new Vector2(46f, 46f));
+        back.Type = ImageType.Simple;
+        back.PreserveAspect = true;
+        return button;
+    }
+
+    /// <summary>The level badge overlaps the left end of the experience bar; each is a panel of its own.</summary>
+    private static void BuildLevel(RectTransform levelPanel, RectTransform experiencePanel)
+    {
+        Back(experiencePanel);
+        var barBack = Rect(experiencePanel, "ExperienceBack", new Vector2(150f, 30f), new Vector2(14f, 0f));
+        Picture(barBack, "progressbar_back", sliced: true);
+        var fillRect = Rect(barBack, "#ExperienceFill", new Vector2(142f, 22f), Vector2.Zero);
+        var fill = Picture(fillRect, "progressbar_fill_experience");
+        fill.PreserveAspect = false;
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 1f;
+        var expText = Label(Stretch(barBack, "#ExperienceAmount"), "0/0", ButtonStyle, HorizontalAlignment.Center, autoSize: true);
+        expText.TextLabel!.Wrap = false;
+
+        var badge = Rect(levelPanel, "#LevelIcon", new Vector2(80f, 80f), Vector2.Zero);
+        var badgeImage = Picture(badge, "icon_Experience");
+        var levelLabel = Label(Stretch(badge, "#LevelAmount"), "1", ButtonStyle, HorizontalAlignment.Center);
+        levelLabel.TextLabel!.Wrap = false;
+
+        var level = levelPanel.SceneObject.AddComponent<UILevelPanelViewController>();
+        level.ItemUid = Currency.Level.Name;
+        level.AnchorView = badge;
+        level.AmountLabel = levelLabel;
+
+        var experience = experiencePanel.SceneObject.AddComponent<UIExperiencePanelViewController>();
+        experience.ItemUid = Currency.Experience.Name;
+        experience.AnchorView = badge;
+        experience.AmountLabel = expText;
+        experience.Icon = badgeImage;
+        experience.Progress = fill;
+    }
+
+    private static void BuildCounter(RectTransform panel, string currency, string plusName)
+    {
+        Back(panel);
+        var (iconRect, icon) = Icon(panel, "icon_" + currency);
+        var label = Amount(panel, 64f, 48f);
+        var counter = panel.SceneObject.AddComponent<UIResourcePanelViewController>();
+        counter.ItemUid = currency;
+        counter.AnchorView = iconRect;
+        counter.Icon = icon;
+        counter.AmountLabel = label;
+        counter.Button = Plus(panel, plusName);
+    }
+
+    private static void BuildEnergy(RectTransform panel, RectTransform canvas)
+    {
+        TimerPanel<UILimitTimerViewController>(panel, "#EnergyTimer", Color.FromBytes(255, 255, 255));
+        TimerPanel<UIInfinityTimerViewController>(panel, "#InfinityTimer", Color.FromBytes(214, 180, 255));
+        Back(panel);
+        var (iconRect, icon) = Icon(panel, "icon_Energy");
+        var label = Amount(panel, 64f, 48f);
+        var counter = panel.SceneObject.AddComponent<UIEnergyLimitPanelViewController>();
+        counter.ItemUid = Currency.Energy.Name;
+        counter.ItemLimitUid = Currency.EnergyLimit.Name;
+        counter.AnchorView = iconRect;
+        counter.Icon = icon;
+        counter.AmountLabel = label;
+        counter.Button = Plus(panel, "#EnergyPlusButton");
+        Rect(canvas, "#HintAnchorEnergyPlusButton", new Vector2(10f, 10f), new Vector2(-175f + 64f, PanelY - 30f), new Vector2(0.5f, 1f));
+        Rect(canvas, "#HintAnchorBubbleEnergyPlusButton", new Vector2(10f, 10f), new Vector2(-175f + 64f, PanelY - 60f), new Vector2(0.5f, 1f));
+        var mark = Rect(panel, "#EnergyWarningMark", new Vector2(30f, 30f), new Vector2(-14f, -6f), new Vector2(1f, 1f));
+        var warning = mark.SceneObject.AddComponent<WarningMark>();
+        var body = Rect(mark, "Body", new Vector2(30f, 30f), Vector2.Zero);
+        Picture(body, "WarningMark");
+        body.SceneObject.SetActive(false);
+        warning.Body = body.SceneObject;
+        counter.NotifyIcon = warning;
+        var infinity = Rect(panel, "#InfinityIcon", new Vector2(44f, 44f), new Vector2(24f, 0f));
+        Picture(infinity, "icon_Infinity");
+        infinity.SceneObject.SetActive(false);
+        counter.InfinityIcon = infinity.SceneObject;
+    }
+
+    private static void BuildWorker(RectTransform panel, RectTransform canvas)
+    {
+        var timer = TimerPanel<UIExtraWorkerTimerViewController>(panel, "#ExtraWorkerTimer", Color.FromBytes(140, 210, 255));
+        timer.Back = timer.Body!.GetChild(0).SceneObject.GetComponent<Image>();
+        var extraBack = Stretch(timer.Body, "BackExtra");
+        extraBack.SetAsFirstSibling();
+        timer.BackExtra = Picture(extraBack, "panel_timer", sliced: true, Color.FromBytes(90, 150, 220));
+        timer.BackExtra.Color = timer.BackExtra.Color with { A = 0f };
+        Back(panel);
+        var (iconRect, icon) = Icon(panel, "icon_Worker");
+        var label = Amount(panel, 64f, 48f);
+        var counter = panel.SceneObject.AddComponent<UIWorkerLimitPanelViewController>();
+        counter.ItemUid = Currency.Worker.Name;
+        counter.ItemLimitUid = Currency.WorkerLimit.Name;
+        counter.AnchorView = iconRect;
+        counter.Icon = icon;
+        counter.AmountLabel = label;
+        counter.Button = Plus(panel, "#WorkerPlusButton");
+        Rect(canvas, "#HintAnchorWorkerPlusButton", new Vector2(10f, 10f), new Vector2(15f + 64f, PanelY - 30f), new Vector2(0.5f, 1f));
+    }
+
+    /// <summary>A clock that rests hidden behind its counter and slides out below it.</summary>
+    private static T TimerPanel<T>(RectTransform panel, string name, Color color)
+        where T : UIBaseLimitCurrencyTimerViewController, new()
+    {
+        var holder = Stretch(panel, name);
+        var body = Rect(holder, "Body", new Vector2(150f, 40f), new Vector2(0f, UIBaseLimitCurrencyTimerViewController.HiddenY));
+        var group = body.SceneObject.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        Picture(Stretch(body, "Back"), "panel_timer", sliced: true);
+        Picture(Rect(body, "Clock", new Vector2(30f, 30f), new Vector2(8f, 0f), new Vector2(0f, 0.5f)), "icon_Timer");
+        var textRect = Stretch(body, "Time");
+        textRect.OffsetMin = new Vector2(36f, 0f);
+        textRect.OffsetMax = new Vector2(-6f, 0f);
+        var text = Label(textRect, string.Empty, SmallStyle, HorizontalAlignment.Center, autoSize: true);
+        text.TextLabel!.Wrap = false;
+        var timer = holder.SceneObject.AddComponent<T>();
+        timer.Body = body;
+        timer.Canvas = group;
+        timer.Label = text;
+        timer.Color = color;
+        return timer;
+    }
+
+    private static SceneObject BuildMain(Transform? parent)
+    {
+        var canvas = Window<UIMainWindowController, UIMainWindowView>(parent, UIWindowType.MainWindow, out var root, out _);
+        FitReference(canvas);
+        root.GetComponent<TQUIWindow>()!.IgnoreBackButton = true;
+        var quests = Rect(canvas, "#Quests", new Vector2(120f, 420f), new Vector2(70f, 20f), new Vector2(0f, 0.5f));
+        quests.SceneObject.AddComponent<CanvasGroup>();
+        var content = Stretch(quests, "#QuestListContent");
+        var pattern = Rect(content, "#Pattern", new Vector2(100f, 100f), Vector2.Zero, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        pattern.SceneObject.SetActive(false);
+        var delimiters = Stretch(quests, "#QuestListDelimiters");
+        Picture(Rect(delimiters, "Top", new Vector2(100f, 6f), Vector2.Zero, new Vector2(0.5f, 1f)), "panel_light", sliced: true);
+        Picture(Rect(delimiters, "Bottom", new Vector2(100f, 6f), Vector2.Zero, new Vector2(0.5f, 0f)), "panel_light", sliced: true);
+        delimiters.SceneObject.SetActive(false);
+
+        var left = Rect(canvas, "#LeftButtons", new Vector2(130f, 300f), new Vector2(70f, 40f), new Vector2(0f, 0f), new Vector2(0.5f, 0f));
+        left.SceneObject.AddComponent<CanvasGroup>();
+        Item(left, "Daily", "button_blue", "window.main.daily", "Daily", new Vector2(0f, 160f), out _);
+        Item(left, "Offer", "button_red", "window.main.offer", "Offer", new Vector2(0f, 270f), out _).SceneObject.SetActive(false);
+
+        var right = Rect(canvas, "#RightButtons", new Vector2(130f, 420f), new Vector2(-70f, 40f), new Vector2(1f, 0f), new Vector2(0.5f, 0f));
+        right.SceneObject.AddComponent<CanvasGroup>();
+        Item(right, "Options", "icon_Settings", null, string.Empty, new Vector2(0f, 50f), out _, new Vector2(84f, 84f));
+        Item(right, "Inbox", "button_grey", "window.main.inbox", "Inbox", new Vector2(0f, 160f), out _).SceneObject.SetActive(false);
+        Item(right, "Trade", "button_grey", "window.main.trade", "Trade", new Vector2(0f, 260f), out _).SceneObject.SetActive(false);
+
+        var bottom = Rect(canvas, "#BottomButtons", new Vector2(720f, 110f), new Vector2(0f, 12f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+        bottom.SceneObject.AddComponent<CanvasGroup>();
+        Item(bottom, "Shop", "button_yellow", "window.main.market", "Market", new Vector2(-270f, 55f), out _);
+        Item(bottom, "Codex", "button_blue", "window.main.codex", "Codex", new Vector2(-90f, 55f), out _);
+        Item(bottom, "Orders", "button_green", "window.main.orders", "Orders", new Vector2(90f, 55f), out _);
+        var remove = Item(bottom, "Remove", "button_red", UIRemoverButtonViewController.LabelKey, "Remove", new Vector2(270f, 55f), out var removeButton);
+        var remover = remove.SceneObject.AddComponent<UIRemoverButtonViewController>();
+        remover.RootButton = removeButton;
+        remover.Label = removeButton.SceneObject.GetComponentInChildren<ZPText>();
+
+        var top = Stretch(canvas, "#TopLayer");
+        top.SceneObject.AddComponent<CanvasGroup>().Alpha = 0f;
+        var fade = Stretch(top, "#FadeTopLayer");
+        fade.SceneObject.AddComponent<CanvasGroup>();
+        Fill(fade, Color.FromBytes(24, 16, 36, 170));
+        fade.SceneObject.SetActive(false);
+        foreach (var (name, anchor, position) in new[]
+        {
+            ("#Shop", new Vector2(0.5f, 0f), new Vector2(-270f, 67f)),
+            ("#Codex", new Vector2(0.5f, 0f), new Vector2(-90f, 67f)),
+            ("#Orders", new Vector2(0.5f, 0f), new Vector2(90f, 67f)),
+            ("#Remove", new Vector2(0.5f, 0f), new Vector2(270f, 67f)),
+            ("#Daily", new Vector2(0f, 0f), new Vector2(70f, 200f)),
+            ("#Options", new Vector2(1f, 0f), new Vector2(-70f, 90f)),
+        })
+        {
+            Rect(top, name + UIMainWindowView.AnchorSuffix, new Vector2(10f, 10f), position, anchor);
+        }
+
+        Rect(canvas, "#HintAnchorShopButton", new Vector2(10f, 10f), new Vector2(-270f, 130f), new Vector2(0.5f, 0f));
+        Rect(canvas, "#HintAnchorCodexButton", new Vector2(10f, 10f), new Vector2(-90f, 130f), new Vector2(0.5f, 0f));
+        Rect(canvas, "#HintAnchorOrdersButton", new Vector2(10f, 10f), new Vector2(90f, 130f), new Vector2(0.5f, 0f));
+        Rect(canvas, "#HintAnchorDailyButton", new Vector2(10f, 10f), new Vector2(150f, 200f), new Vector2(0f, 0f));
+        Rect(canvas, "#HintAnchorTravelButton", new Vector2(10f, 10f), new Vector2(-150f, 200f), new Vector2(1f, 0f));
+        var version = Label(Rect(canvas, "#VersionLabel", new Vector2(240f, 30f), new Vector2(-130f, 16f), new Vector2(1f, 0f)), string.Empty, SmallStyle);
+        version.SceneObject.SetActive(false);
+        root.SetActive(true);
+        return root;
+    }
+
+    /// <summary>A lockable item: its canvas group "#Name" holding the button "#NameButton".</summary>
+    private static RectTransform Item(RectTransform group, string name, string sprite, string? textKey, string fallback, Vector2 position, out UIButtonViewController button, Vector2? size = null)
+    {
+        var itemSize = size ?? new Vector2(168f, 84f);
+        var item = Rect(group, "#" + name, itemSize, position, new Vector2(0.5f, 0f));
+        item.SceneObject.AddComponent<CanvasGroup>();
+        // The view writes the caption in the player's language at every show.
+        button = Button<UIBaseButtonViewController>(item, "#" + name + "Button", sprite, fallback, itemSize, Vector2.Zero, out var back, out _);
+        if (textKey == null)
+        {
+            back.Type = ImageType.Simple;
+            back.PreserveAspect = true;
+        }
+
+        return item;
+    }
+
+    private static SceneObject BuildNextLevel(Transform? parent)
+    {
+        var canvas = Window<UINextLevelWindowController, UINextLevelWindowView>(parent, UIWindowType.NextLevelWindow, out var root, out _);
+        var body = Popup(canvas, new Vector2(640f, 520f), closeButton: false);
+        var star = Rect(body, "#Star", new Vector2(190f, 190f), new Vector2(0f, 80f));
+        Picture(star, "icon_Experience");
+        Label(Stretch(star, "#Message"), "2", TitleStyle);
+        Label(Rect(body, "#Rewards", new Vector2(560f, 130f), new Vector2(0f, -110f)), string.Empty, BodyStyle, autoSize: true);
+        Label(Rect(body, "#TapToContinue", new Vector2(560f, 40f), new Vector2(0f, -215f)), "Tap to continue", SmallStyle);
+        root.SetActive(true);
+        return root;
+    }
+
+    private static SceneObject BuildCarrier(Transform? parent)
+    {
+        var rect = new RectTransform();
+        var root = new SceneObject(Data.R.ResourceCarrier, rect, parent?.SceneObject);
+        root.SetActive(false);
+        rect.SizeDelta = new Vector2(64f, 64f);
+        var carrier = root.AddComponent<ResourceCarrier>();
+        var shadow = Rect(rect, "Shadow", new Vector2(64f, 64f), new Vector2(3f, -4f));
+        carrier.IconShadow = Picture(shadow, "icon_Coins", color: Color.FromBytes(0, 0, 0, 90));
+        carrier.Icon = Picture(Rect(rect, "Icon", new Vector2(64f, 64f), Vector2.Zero), "icon_Coins");
+        root.SetActive(true);
+        return root;
+    }
+
+    private static SceneObject BuildAddResourceView(Transform? parent)
+    {
+        var root = new SceneObject(AddResourceView.ResourceName);
+        root.Transform.SetParent(parent, false);
+        var view = root.AddComponent<AddResourceView>();
+        var label = new SceneObject("Label");
+        label.Transform.SetParent(root.Transform, false);
+        var text = label.AddComponent<TextRenderer>();
+        text.Color = Color.White with { A = 0f };
+        view.AmountLabel = text;
+        return root;
+    }
+}

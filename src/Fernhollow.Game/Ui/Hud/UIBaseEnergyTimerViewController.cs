@@ -1,0 +1,39 @@
+using Fernhollow.Board;
+using Fernhollow.Economy;
+using Fernhollow.Ui.Framework;
+
+namespace Fernhollow.Ui.Hud;
+
+/// <summary>A timer panel that follows the first board's energy refill.</summary>
+public class UIBaseEnergyTimerViewController : UIBaseLimitCurrencyTimerViewController
+{
+    private BaseEnergyCurrencyLogicComponent? energyLogic;
+
+    public BaseEnergyCurrencyLogicComponent? EnergyLogic => energyLogic;
+
+    public override void OnViewShow(TQUIWindowView view)
+    {
+        base.OnViewShow(view);
+        Detach();
+        energyLogic = BoardService.Current?.FirstBoard?.GetComponent<BaseEnergyCurrencyLogicComponent>(BaseEnergyCurrencyLogicComponent.ComponentGuid);
+        if (energyLogic != null)
+        {
+            energyLogic.OnExecute += UpdateView;
+        }
+    }
+
+    public override void OnViewClose(TQUIWindowView view)
+    {
+        base.OnViewClose(view);
+        Detach();
+    }
+
+    private void Detach()
+    {
+        if (energyLogic != null)
+        {
+            energyLogic.OnExecute -= UpdateView;
+            energyLogic = null;
+        }
+    }
+}

@@ -1,0 +1,63 @@
+using Fernhollow.Board;
+using Fernhollow.Engine.Motion;
+using Fernhollow.Engine.Ui;
+using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Ui.Framework;
+
+namespace Fernhollow.Ui.Hud;
+
+/// <summary>The extra worker's clock: in while the extra worker stays, its back swapped for the extra one.</summary>
+public class UIExtraWorkerTimerViewController : UIBaseLimitCurrencyTimerViewController
+{
+    public Image? Back { get; set; }
+
+    public Image? BackExtra { get; set; }
+
+    public override void OnViewShow(TQUIWindowView view)
+    {
+        base.OnViewShow(view);
+        AddTimer(BoardService.Current?.FirstBoard?.WorkerLogic?.Extra);
+    }
+
+    public override void AddTimer(TimerComponent? component)
+    {
+        if (component == null)
+        {
+            return;
+        }
+
+        if (Timer != null)
+        {
+            Timer.OnComplete -= UpdateView;
+        }
+
+        base.AddTimer(component);
+        component.OnComplete += UpdateView;
+    }
+
+    public override void OnViewClose(TQUIWindowView view)
+    {
+        if (Timer != null)
+        {
+            Timer.OnComplete -= UpdateView;
+        }
+
+        base.OnViewClose(view);
+    }
+
+    public override void Change(bool value) => Slide(Timer?.IsExecuteable() == true);
+
+    protected override void OnSlide(Sequence sequence, bool value)
+    {
+        var at = value ? 0.1f : 0f;
+        if (BackExtra != null)
+        {
+            sequence.Insert(at, BackExtra.TweenFade(value ? 1f : 0f, FadeDuration));
+        }
+
+        if (Back != null)
+        {
+            sequence.Insert(value ? 0f : 0.1f, Back.TweenFade(value ? 0f : 1f, FadeDuration));
+        }
+    }
+}

@@ -1,0 +1,44 @@
+using System.Globalization;
+using System.Text;
+
+using Fernhollow.Data;
+using Fernhollow.Data.Localization;
+using Fernhollow.Economy;
+using Fernhollow.Ui.Framework;
+
+namespace Fernhollow.Ui.Windows;
+
+/// <summary>The level-up popup's texts, read again at every show.</summary>
+public sealed class UINextLevelWindowModel : TQWindowModel
+{
+    public const string TitleKey = "window.nexLevel.title";
+    public const string RewardKey = "common.message.reward";
+
+    public string Title => LocalizationService.Get(TitleKey, TitleKey);
+
+    /// <summary>The level about to be reached.</summary>
+    public string Mesage => ((GameDataService.Current?.LevelsManager?.Level ?? 0) + 1).ToString(CultureInfo.InvariantCulture);
+
+    public string Rewards => RewardText(GameDataService.Current?.LevelsManager?.Rewards);
+
+    /// <summary>The reward caption, a line break, then each reward's icon and amount, one blank apart.</summary>
+    public static string RewardText(List<CurrencyPair>? rewards)
+    {
+        var caption = string.Format(CultureInfo.InvariantCulture, LocalizationService.Get(RewardKey, RewardKey + ":{0}"), string.Empty);
+        var pairs = new StringBuilder();
+        if (rewards != null)
+        {
+            foreach (var pair in rewards)
+            {
+                if (pairs.Length > 0)
+                {
+                    pairs.Append(' ');
+                }
+
+                pairs.Append(pair.ToStringIcon(false, -1, -1, false, 7f, string.Empty, false, string.Empty));
+            }
+        }
+
+        return caption + "\n" + pairs;
+    }
+}

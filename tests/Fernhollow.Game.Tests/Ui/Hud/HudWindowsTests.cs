@@ -1,0 +1,194 @@
+using Fernhollow.Economy;
+using Fernhollow.Engine.Scene;
+using Fernhollow.Engine.Ui;
+using Fernhollow.Shop;
+using Fernhollow.Ui;
+using Fernhollow.Ui.Hud;
+using Fernhollow.Ui.Windows;
+
+namespace Fernhollow.Game.Tests.Ui.Hud;
+
+/// <summary>The HUD windows as shipped: item locks, the top layer, the panels' places and the level-up popup's close.</summary>
+[Collection(ServicesCollection.Name)]
+public sealed class HudWindowsTests : IDisposable
+{
+    private readonly SharedWindowsFixture ui;
+
+    public HudWindowsTests(ServicesFixture services)
+    {
+        ui = new SharedWindowsFixture(services);
+        ui.Manager.Init([UIWindowType.MainWindow, UIWindowType.ResourcePanelWindow, UIWindowType.NextLevelWindow]);
+        // The windows preload one after the other over frames.
+        ui.Host.Frames(30);
+    }
+
+    public void Dispose() => ui.Dispose();
+
+    private UIMainWindowView Main()
+    {
+        ui.Manager.ShowWindow(UIWindowType.MainWindow);
+        ui.Host.Frames(40);
+        return ui.View<UIMainWindowView>(UIWindowType.MainWindow);
+    }
+
+    private UIResourcePanelWindowView Panels()
+    {
+        ui.Manager.ShowWindow(UIWindowType.ResourcePanelWindow);
+        ui.Host.Frames(40);
+        return ui.View<UIResourcePanelWindowView>(UIWindowType.ResourcePanelWindow);
+    }
+
+    private static SceneObject Item(UIMainWindowView view, string name) => view.GetElement(name)!.SceneObject;
+
+    [Fact]
+    public void LockingAnItemHidesItAndUnlockingShowsIt()
+    {
+        var view = Main();
+
+        view.ChangeVisibility(UiLockTutorialItem.Shop, true, false, true);
+        Assert.False(Item(view, "#Shop").ActiveSelf);
+        Assert.Equal(0f, Item(view, "#Shop").GetComponent<CanvasGroup>()!.Alpha);
+
+        view.ChangeVisibility(UiLockTutorialItem.Shop, false, true, true);
+        ui.Host.Frames(1);
+        Assert.True(Item(view, "#Shop").ActiveSelf);
+
+        view.ChangeVisibility(UiLockTutorialItem.Codex, true, true, true);
+        ui.Host.Seconds(0.2);
+        Assert.True(Item(view, "#Codex").ActiveSelf);
+        ui.Host.Seconds(0.4);
+        Assert.False(Item(view, "#Codex").ActiveSelf);
+
+        view.UnlockAllTutorialItems();
+        Assert.True(Item(view, "#Codex").ActiveSelf);
+    }
+
+    [Fact]
+    public void CurrencyItemsSwitchTheirPanelAndTheEventButtonsNeedTheBar()
+    {
+        var view = Main();
+        view.ChangeVisibility(UiLockTutorialItem.EventButtons, true, false, true);
+
+        var panels = Panels();
+        view.ChangeVisibility(UiLockTutorialItem.Energy, true, false, true);
+        Assert.False(panels.GetPanel(Currency.Energy.Name)!.SceneObject.ActiveSelf);
+
+        view.ChangeVisibility(UiLockTutorialItem.Energy, false, false, true);
+        Assert.True(panels.GetPanel(Currency.Energy.Name)!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void ALiftedItemGoesUnderItsAnchorAndBackHome()
+    {
+        var view = Main();
+        var shop = view.GetElement("#Shop")!;
+        var home = shop.Parent;
+
+        view.ToggleLayer(shop, true, false, true);
+        Assert.Same(view.GetElement("#ShopAnchor"), shop.Parent);
+        Assert.False(shop.SceneObject.GetComponent<CanvasGroup>()!.Interactable);
+
+        view.ToggleLayer(shop, false, false, true);
+        Assert.Same(home, shop.Parent);
+        Assert.True(shop.SceneObject.GetComponent<CanvasGroup>()!.Interactable);
+
+        var inbox = view.GetElement("#Inbox")!;
+        var inboxHome = inbox.Parent;
+        view.ToggleLayer(inbox, true, false, true);
+        Assert.Same(inboxHome, inbox.Parent);
+    }
+
+    [Theory]
+    [InlineData("main", MarketTabType.Supplies)]
+    [InlineData("main2", MarketTabType.Supplies)]
+    [InlineData("zoo", MarketTabType.Magic)]
+    [InlineData("island_3", MarketTabType.Island)]
+    [InlineData(null, MarketTabType.Island)]
+    public void TheMarketOpensOnTheTabOfTheField(string? field, MarketTabType tab) => Assert.Equal(tab, UIMainWindowView.MarketTabFor(field));
+
+    [Fact]
+    public void GnomesOvershootByAnEighthThenSettle()
+    {
+        var root = new SceneObject("Gnomes", new RectTransform());
+        root.AddComponent<CanvasGroup>();
+        var gnomes = root.AddComponent<UIGnomesContainerView>();
+        gnomes.GnomeContainerLeft = new RectTransform();
+        _ = new SceneObject("Left", gnomes.GnomeContainerLeft, root);
+        gnomes.GnomeContainerRight = new RectTransform();
+        _ = new SceneObject("Right", gnomes.GnomeContainerRight, root);
+        gnomes.OnViewShow(null!);
+        Assert.Equal(-550f, gnomes.GnomeContainerLeft.AnchoredPosition.X);
+
+        gnomes.Show(300f, 0.8f);
+        ui.Host.Seconds(0.7);
+        Assert.Equal(337.5f, gnomes.GnomeContainerLeft.AnchoredPosition.X, 0.5f);
+        Assert.Equal(-337.5f, gnomes.GnomeContainerRight.AnchoredPosition.X, 0.5f);
+        ui.Host.Seconds(0.15);
+        Assert.Equal(300f, gnomes.GnomeContainerLeft.AnchoredPosition.X, 0.01f);
+        Assert.Equal(1f, root.GetComponent<CanvasGroup>()!.Alpha, 0.01f);
+    }
+
+    [Fact]
+    public void AnAnimatedHideKeepsThePanelUnlessAShowComesFirst()
+    {
+        var panels = Panels();
+        var coins = panels.GetPanel(Currency.Coins.Name)!.SceneObject;
+
+        panels.TogglePanel(Currency.Coins.Name, false, true, true);
+        ui.Host.Seconds(0.3);
+        Assert.True(coins.ActiveSelf);
+        ui.Host.Seconds(0.1);
+        Assert.False(coins.ActiveSelf);
+
+        panels.TogglePanel(Currency.Coins.Name, true, true, true);
+        panels.TogglePanel(Currency.Coins.Name, false, true, true);
+        ui.Host.Seconds(0.2);
+        panels.TogglePanel(Currency.Coins.Name, true, true, true);
+        ui.Host.Seconds(0.5);
+        Assert.True(coins.ActiveSelf);
+    }
+
+    [Fact]
+    public void HeldPanelsStayUpUntilTheLastHoldGoesAndAnyWindowPutsThemDown()
+    {
+        var panels = Panels();
+        var coins = Currency.Coins.Name;
+        object first = new(), second = new();
+        panels.ToggleFadePanel(coins, true, true);
+        panels.ToggleLockFadePanelFor(coins, true, first);
+        panels.ToggleLockFadePanelFor(coins, true, second);
+
+        panels.ToggleLockFadePanelFor(coins, false, second);
+        panels.ToggleFadePanel(coins, false, true);
+        Assert.True(panels.IsPanelUp(coins));
+
+        panels.ToggleLockFadePanelFor(coins, false, first);
+        panels.ToggleFadePanel(coins, false, true);
+        Assert.False(panels.IsPanelUp(coins));
+
+        panels.ToggleFadePanel(coins, true, true);
+        panels.ToggleLockFadePanelFor(coins, true, first);
+        ui.Manager.ShowWindow(UIWindowType.NextLevelWindow);
+        ui.Host.Frames(5);
+        Assert.False(panels.IsPanelUp(coins));
+    }
+
+    [Fact]
+    public void TheLevelUpPopupClosesWithTheBackKeyAndTheBarStays()
+    {
+        Main();
+        Panels();
+        ui.Manager.ShowWindow(UIWindowType.NextLevelWindow);
+        ui.Host.Frames(60);
+        Assert.True(ui.Manager.IsWindowShowed(UIWindowType.NextLevelWindow));
+
+        ui.Host.Host.Pointer.SetKey(Engine.Input.Key.Escape, true);
+        ui.Host.Frames();
+        ui.Host.Host.Pointer.SetKey(Engine.Input.Key.Escape, false);
+        ui.Host.Frames(80);
+
+        Assert.False(ui.Manager.IsWindowShowed(UIWindowType.NextLevelWindow));
+        Assert.True(ui.Manager.IsWindowShowed(UIWindowType.ResourcePanelWindow));
+        Assert.True(ui.Manager.IsWindowShowed(UIWindowType.MainWindow));
+    }
+}
