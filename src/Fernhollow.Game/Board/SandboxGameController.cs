@@ -207,11 +207,16 @@ public class SandboxGameController : Behaviour
 
         Done(14);
 
-        // 15. The camera starts over the field's start cell, keeping its own depth.
+        // 15. The camera starts over the field's start cell, keeping its own depth; a main island is small enough to
+        // be framed whole between the bars instead, so no cell starts under them at any window shape.
         var start = board.BoardDef.GetSectorCenterWorldPosition(settings.CameraStartPositionByX, settings.CameraStartPositionByY, BoardLayer.Piece.Layer);
         if (board.Manipulator!.CameraManipulator is { } cameraManipulator)
         {
             cameraManipulator.MoveTo(new Vector2(start.X, start.Y));
+            if (GameFieldNames.IsMainField(settings.Name) && renderer.LandWorldBounds(board.BoardDef.Width, board.BoardDef.Height, board.BoardDef.UnitSize) is { } land)
+            {
+                cameraManipulator.FrameView(land);
+            }
         }
         else if (Camera.Main?.Transform is { } cameraTransform)
         {

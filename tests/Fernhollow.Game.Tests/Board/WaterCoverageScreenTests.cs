@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fernhollow.Framework;
+using Fernhollow.Board;
 using Fernhollow.Board.Cameras;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Platform;
@@ -12,7 +13,8 @@ namespace Fernhollow.Game.Tests.Board;
 
 /// <summary>
 /// The real game on a painted screen of three shapes, its camera pushed to every edge of the main island at the
-/// start zoom and at the farthest zoom: wherever the clamp lets it stand, the view is over water, never the clear colour.
+/// start zoom and at the farthest zoom: wherever the clamp lets it stand, the view is over water, never the clear colour;
+/// and the start view frames the land between the bars.
 /// </summary>
 [Collection(ServicesCollection.Name)]
 public sealed class WaterCoverageScreenTests : IDisposable
@@ -63,6 +65,29 @@ public sealed class WaterCoverageScreenTests : IDisposable
         }
 
         Assert.Empty(seen);
+    }
+
+    // The land of the main island starts framed whole between the top and the bottom bar: 1280 × 720, 800 × 600
+    // and 1920 × 1080, at an eighth of their size.
+    [Theory]
+    [InlineData(160, 90)]
+    [InlineData(100, 75)]
+    [InlineData(240, 135)]
+    public void AtTheStartTheLandLiesBetweenTheBars(int width, int height)
+    {
+        using var game = new PaintedGame(Path.Combine(folder, "data"), width, height, GameInfo.FirstScene);
+        game.Frames(40);
+        var manipulator = SceneWorld.Current!.FindObjectOfType<CameraManipulator>()!;
+        var camera = manipulator.ViewCamera!;
+        var def = BoardService.Current!.FirstBoard!.BoardDef!;
+        var land = BoardService.Current.FirstBoard.RendererContext!.LandWorldBounds(def.Width, def.Height, def.UnitSize)!.Value;
+        var (top, bottom) = manipulator.SceneObject.GetComponent<CameraScroll>()!.InterfacePixels(width, height);
+        var low = camera.WorldToScreenPoint(new Vector3(land.X, land.Y, 0f));
+        var high = camera.WorldToScreenPoint(new Vector3(land.XMax, land.YMax, 0f));
+
+        Assert.True(low.Y >= bottom - 0.5f, $"the land's lowest point is {low.Y:0.0} px up, under the bottom bar ({bottom:0.0} px)");
+        Assert.True(high.Y <= height - top + 0.5f, $"the land's highest point is {high.Y:0.0} px up, under the top bar (from {height - top:0.0} px)");
+        Assert.True(low.X >= -0.5f && high.X <= width + 0.5f, $"the land spans {low.X:0.0} to {high.X:0.0} px across a {width} px window");
     }
 
     private static int ClearPixels(Texture screen, Color clear)

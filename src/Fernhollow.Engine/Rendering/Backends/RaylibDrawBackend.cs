@@ -113,17 +113,19 @@ public sealed class RaylibDrawBackend : IDrawBackend
         // texture set before it would be lost.
         if (command.IsTriangles)
         {
+            // Each triangle goes as a quad with its last corner twice: two triangle draws in a row on different
+            // textures came out with triangles missing and stray ones across the land (Rlgl pads triangle draws to
+            // four vertices), and quads keep every draw of a frame in one mode.
             var indices = command.Indices;
-            Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.Begin(DrawMode.Quads);
             Rlgl.SetTexture(texture.GpuId);
-            for (var i = 0; i < indices.Length; i++)
+            for (var i = 0; i + 2 < indices.Length; i += 3)
             {
-                if (i % 3 == 0)
-                {
-                    Rlgl.CheckRenderBatchLimit(3);
-                }
-
+                Rlgl.CheckRenderBatchLimit(4);
                 Emit(vertices[indices[i]], flip);
+                Emit(vertices[indices[i + 1]], flip);
+                Emit(vertices[indices[i + 2]], flip);
+                Emit(vertices[indices[i + 2]], flip);
             }
 
             Rlgl.End();

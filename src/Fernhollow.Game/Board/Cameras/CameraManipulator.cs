@@ -144,6 +144,41 @@ public class CameraManipulator : Behaviour
         targetCameraZoom = zoom;
     }
 
+    /// <summary>
+    /// Frames a world rectangle (the island's cells) in the part of the window the interface leaves free: the view
+    /// zooms out (within the zoom range) until the rectangle fits between the top and bottom bars, and centres it
+    /// there. The view never zooms in for this: the start zoom is the closest the island is shown.
+    /// </summary>
+    public virtual void FrameView(Rect area)
+    {
+        if (ViewCamera is not { } camera || camera.PixelHeight <= 0 || area.Width <= 0f || area.Height <= 0f)
+        {
+            return;
+        }
+
+        float width = camera.PixelWidth, height = camera.PixelHeight;
+        var (top, bottom) = SceneObject?.GetComponent<CameraScroll>()?.InterfacePixels(width, height) ?? (0f, 0f);
+        var free = height - top - bottom;
+        if (free <= height * 0.25f)
+        {
+            return;
+        }
+
+        var settings = CurrentCameraSettings;
+        var needed = MathF.Max(area.Height * height / (2f * free), area.Width * 0.5f / camera.Aspect);
+        var size = Math.Clamp(MathF.Max(camera.OrthographicSize, needed), settings.ZoomClamp.X, MathF.Max(settings.ZoomClamp.X, settings.ZoomClamp.Y));
+        // The free band's middle lies (bottom − top) / 2 pixels above the window's middle.
+        var lift = (bottom - top) * 0.5f * (2f * size / height);
+        camera.OrthographicSize = size;
+        targetCameraZoom = size;
+        if (CameraZoom is { } pinch)
+        {
+            pinch.Zoom = size;
+        }
+
+        JumpTo(new Vector2(area.Center.X, area.Center.Y - lift));
+    }
+
     public virtual void SetPositionOffset(Vector2 offset)
     {
         var position = CameraPosition;

@@ -48,6 +48,12 @@ public class CameraScroll : Behaviour
 
     public float BottomOffset { get; set; }
 
+    /// <summary>The height the top interface (the resource bar) covers, in pixels of the interface's 1024 × 768 reference.</summary>
+    public float TopInterfaceHeight { get; set; }
+
+    /// <summary>The height the bottom bar covers, in pixels of the interface's 1024 × 768 reference.</summary>
+    public float BottomInterfaceHeight { get; set; }
+
     /// <summary>Scroll strength.</summary>
     public float Speed { get; set; } = 60f;
 
@@ -87,6 +93,16 @@ public class CameraScroll : Behaviour
     /// <summary>The share of a world unit the camera moves this frame toward the edge.</summary>
     public static float ScrollStep(float speed, float factor, float lerpSpeed, float deltaTime) =>
         GestureLayer.DampenFactor(speed * factor, lerpSpeed * deltaTime);
+
+    /// <summary>
+    /// The screen pixels the top and bottom interface cover in a window of that size: the interface's canvases keep
+    /// their 1024 × 768 reference whole inside the window, so they scale by the smaller of the two ratios.
+    /// </summary>
+    public (float Top, float Bottom) InterfacePixels(float width, float height)
+    {
+        var scale = MathF.Min(width / 1024f, height / 768f);
+        return (TopInterfaceHeight * scale, BottomInterfaceHeight * scale);
+    }
 
     /// <summary>
     /// The clamp region for a field region and the interface margins in world units: the field's rectangle grown by

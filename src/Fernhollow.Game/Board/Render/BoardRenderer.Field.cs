@@ -77,6 +77,37 @@ public partial class BoardRenderer
         return frame.Transform;
     }
 
+    /// <summary>The world rectangle around the island's land cells (every cell of the layout that is not water), or null before the field exists.</summary>
+    public Rect? LandWorldBounds(int width, int height, float unitSize)
+    {
+        var layout = GameDataService.Current?.FieldManager?.LayoutData;
+        if (SectorsContainer is not { } frame || layout == null)
+        {
+            return null;
+        }
+
+        Rect? bounds = null;
+        for (var x = 0; x < width; x++)
+        {
+            for (var y = 0; y < height; y++)
+            {
+                if (FieldDataManager.GetTileId(layout, width, height, x, y) == BoardTiles.WATER_TILE_ID)
+                {
+                    continue;
+                }
+
+                var cell = Rect.Bounding(
+                    frame.TransformPoint(new Vector2(x, y) * unitSize),
+                    frame.TransformPoint(new Vector2(x + 1, y) * unitSize),
+                    frame.TransformPoint(new Vector2(x, y + 1) * unitSize),
+                    frame.TransformPoint(new Vector2(x + 1, y + 1) * unitSize));
+                bounds = bounds is { } known ? known.Union(cell) : cell;
+            }
+        }
+
+        return bounds;
+    }
+
     /// <summary>Border art around an island that is not a main field, cell by cell from the heights of its neighbours.</summary>
     public virtual void CreateBorders()
     {

@@ -404,7 +404,8 @@ public static class PieceSpriteDrawer
         var size = text.Length > 1 ? 24f : 26f;
         var width = Painter.MeasureText(text, size);
         var radius = MathF.Max(16f, width * 0.5f + 8f);
-        var center = new Vector2(Size - radius - 4, Size - 20);
+        // Low and centred, over the piece's own cell: a corner badge reaches into the neighbouring cell's piece.
+        var center = new Vector2(Size * 0.5f, Size - 30);
         var shape = Shape.RoundedRect(new Rect(center.X - radius, center.Y - 16, radius * 2, 32), 16);
         p.DropShadow(shape, new Vector2(0, 2), 4, ArtPalette.Shadow);
         p.Fill(shape, Color.White);
