@@ -34,13 +34,15 @@ public class UIBaseLimitCurrencyTimerViewController : TQUIWindowViewController
 
     public bool IsShow => isShow;
 
+    /// <summary>
+    /// True for a clock that stands in only while its own period runs (the extra worker, infinite energy): it also
+    /// redraws when the period ends and slides by the timer rather than by the limit.
+    /// </summary>
+    protected virtual bool FollowsItsPeriod => false;
+
     public override void OnViewClose(TQUIWindowView view)
     {
-        if (timer != null)
-        {
-            timer.OnTimeChanged -= UpdateView;
-        }
-
+        Unhook();
         base.OnViewClose(view);
     }
 
@@ -51,14 +53,26 @@ public class UIBaseLimitCurrencyTimerViewController : TQUIWindowViewController
             return;
         }
 
-        if (timer != null)
-        {
-            timer.OnTimeChanged -= UpdateView;
-        }
-
+        Unhook();
         timer = component;
         timer.OnTimeChanged += UpdateView;
+        if (FollowsItsPeriod)
+        {
+            timer.OnComplete += UpdateView;
+        }
+
         UpdateView();
+    }
+
+    private void Unhook()
+    {
+        if (timer == null)
+        {
+            return;
+        }
+
+        timer.OnTimeChanged -= UpdateView;
+        timer.OnComplete -= UpdateView;
     }
 
     public void UpdateView()
@@ -88,7 +102,7 @@ public class UIBaseLimitCurrencyTimerViewController : TQUIWindowViewController
         return string.Format(CultureInfo.InvariantCulture, "<color=#{0:X2}{1:X2}{2:X2}>{3}</color>", r, g, b, text);
     }
 
-    public virtual void Change(bool value) => Slide(value);
+    public virtual void Change(bool value) => Slide(FollowsItsPeriod ? timer?.IsExecuteable() == true : value);
 
     /// <summary>Tweens only when the state changes.</summary>
     protected bool Slide(bool value)

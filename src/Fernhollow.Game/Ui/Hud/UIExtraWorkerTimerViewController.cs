@@ -1,7 +1,6 @@
 using Fernhollow.Board;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Ui;
-using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Ui.Framework;
 
 namespace Fernhollow.Ui.Hud;
@@ -19,33 +18,7 @@ public class UIExtraWorkerTimerViewController : UIBaseLimitCurrencyTimerViewCont
         AddTimer(BoardService.Current?.FirstBoard?.WorkerLogic?.Extra);
     }
 
-    public override void AddTimer(TimerComponent? component)
-    {
-        if (component == null)
-        {
-            return;
-        }
-
-        if (Timer != null)
-        {
-            Timer.OnComplete -= UpdateView;
-        }
-
-        base.AddTimer(component);
-        component.OnComplete += UpdateView;
-    }
-
-    public override void OnViewClose(TQUIWindowView view)
-    {
-        if (Timer != null)
-        {
-            Timer.OnComplete -= UpdateView;
-        }
-
-        base.OnViewClose(view);
-    }
-
-    public override void Change(bool value) => Slide(Timer?.IsExecuteable() == true);
+    protected override bool FollowsItsPeriod => true;
 
     protected override void OnSlide(Sequence sequence, bool value)
     {

@@ -1,5 +1,4 @@
 using Fernhollow.Economy;
-using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Ui.Framework;
 
 namespace Fernhollow.Ui.Hud;
@@ -13,31 +12,5 @@ public class UIInfinityTimerViewController : UIBaseEnergyTimerViewController
         AddTimer((EnergyLogic as EnergyCurrencyLogicComponent)?.Infinity);
     }
 
-    public override void AddTimer(TimerComponent? component)
-    {
-        if (component == null)
-        {
-            return;
-        }
-
-        if (Timer != null)
-        {
-            Timer.OnComplete -= UpdateView;
-        }
-
-        base.AddTimer(component);
-        component.OnComplete += UpdateView;
-    }
-
-    public override void OnViewClose(TQUIWindowView view)
-    {
-        if (Timer != null)
-        {
-            Timer.OnComplete -= UpdateView;
-        }
-
-        base.OnViewClose(view);
-    }
-
-    public override void Change(bool value) => Slide(Timer?.IsExecuteable() == true);
+    protected override bool FollowsItsPeriod => true;
 }
