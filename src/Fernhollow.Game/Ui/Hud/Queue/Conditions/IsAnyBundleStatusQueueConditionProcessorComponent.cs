@@ -1,5 +1,4 @@
 using Fernhollow.Data.Content;
-using Fernhollow.Framework.Ecs;
 
 namespace Fernhollow.Ui.Hud.Queue.Conditions;
 
@@ -8,24 +7,11 @@ namespace Fernhollow.Ui.Hud.Queue.Conditions;
 /// <c>ExitStatus</c> is given and every status is in it (also for no bundles); else the opposite. Re-examines on every
 /// bundle status change.
 /// </summary>
-public sealed class IsAnyBundleStatusQueueConditionProcessorComponent : ConditionProcessorComponent
+public sealed class IsAnyBundleStatusQueueConditionProcessorComponent : BundleStatusConditionProcessorBase<IsAnyBundleStatusQueueConditionComponent>
 {
-    private readonly BundleStatusSubscription statusEvents;
-
-    public IsAnyBundleStatusQueueConditionProcessorComponent() => statusEvents = new BundleStatusSubscription(_ => ReportReadyActions());
-
-    public override Type ConditionType => typeof(IsAnyBundleStatusQueueConditionComponent);
-
-    public override bool IsReady(QueueActionComponent action, out bool isRegistered)
+    protected override bool Answer(IsAnyBundleStatusQueueConditionComponent record, TQAssetBundleManager? bundles)
     {
-        isRegistered = IsTracked(action);
-        if (!isRegistered || action.GetCondition<IsAnyBundleStatusQueueConditionComponent>() is not { } record)
-        {
-            return false;
-        }
-
         var uids = record.GetDependencyBundles?.Invoke();
-        var bundles = TQAssetBundleService.Current;
         var allInExit = true;
         if (uids != null && bundles != null)
         {
@@ -44,17 +30,5 @@ public sealed class IsAnyBundleStatusQueueConditionProcessorComponent : Conditio
         }
 
         return record.ExitStatus != null && allInExit ? record.State : !record.State;
-    }
-
-    public override void OnRegisterEntity(ECSEntity entity)
-    {
-        base.OnRegisterEntity(entity);
-        statusEvents.Subscribe();
-    }
-
-    public override void OnUnRegisterEntity(ECSEntity entity)
-    {
-        statusEvents.Unsubscribe();
-        base.OnUnRegisterEntity(entity);
     }
 }
