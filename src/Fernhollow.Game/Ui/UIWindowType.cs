@@ -248,6 +248,9 @@ public static class UIWindowType
 
     public static bool IsIgnore(string windowName) => IgnoredWindows.Contains(windowName);
 
+    /// <summary>True while no window is shown but the HUD's own ones.</summary>
+    public static bool IsHudAlone => UIService.Get.GetShowedWindowsCount(IgnoredWindows) < 1;
+
     public static bool IsWindowName(string name) => names.Contains(name);
 
     public static bool IsDeveloperWindow(string windowName) => DeveloperWindows.Contains(windowName);

@@ -107,7 +107,7 @@ public class UILimitPanelViewController : UIGenericResourcePanelViewController
 
     public virtual void OpenShop()
     {
-        if (UIService.Get.GetShowedWindowsCount(UIWindowType.IgnoredWindows) < 1)
+        if (UIWindowType.IsHudAlone)
         {
             CurrencyHelper.OpenShopWindow(ItemUid, 0, null, null);
         }

@@ -436,8 +436,6 @@ public class UIMainWindowView : UIBaseWindowView
         _ => null,
     };
 
-    private static bool IsHudAlone => UIService.Get.GetShowedWindowsCount(UIWindowType.IgnoredWindows) < 1;
-
     private void OnClickShop()
     {
         if (UIService.Get.GetCachedModel<UIMarketWindowModel>(UIWindowType.MarketWindow) is { } model)
@@ -465,7 +463,7 @@ public class UIMainWindowView : UIBaseWindowView
 
     private static void OnClickOptions()
     {
-        if (IsHudAlone)
+        if (UIWindowType.IsHudAlone)
         {
             UIService.Get.ShowWindow(UIWindowType.SettingsWindow);
         }

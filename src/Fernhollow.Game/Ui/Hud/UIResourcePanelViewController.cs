@@ -56,7 +56,7 @@ public class UIResourcePanelViewController : UIGenericResourcePanelViewControlle
     /// <summary>Only over the HUD alone: any other window open and the tap does nothing.</summary>
     public virtual void OpenShop()
     {
-        if (UIService.Get.GetShowedWindowsCount(UIWindowType.IgnoredWindows) < 1)
+        if (UIWindowType.IsHudAlone)
         {
             CurrencyHelper.OpenShopWindow(ItemUid, 0, null, null);
         }

@@ -68,7 +68,7 @@ public class UIWorkerLimitPanelViewController : UILimitPanelViewController
 
     public override void OpenShop()
     {
-        if (UIService.Get.GetShowedWindowsCount(UIWindowType.IgnoredWindows) < 1)
+        if (UIWindowType.IsHudAlone)
         {
             BoardService.Current?.FirstBoard?.WorkerLogic?.OpenWindow(IsExtraRunning ? ExtraWorkerState.OnBoard : ExtraWorkerState.Purchase);
         }
