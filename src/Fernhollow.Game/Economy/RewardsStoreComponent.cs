@@ -59,8 +59,7 @@ public class RewardsStoreComponent : IECSComponent
         InitRewardsIfNeeded();
         IsComplete = true;
         var views = Context?.ViewDefinition;
-        views?.AddView(ViewType.RewardsBubble);
-        views?.Change(ViewType.RewardsBubble, true);
+        views?.AddView(ViewType.RewardsBubble)?.Change(true);
     }
 
     /// <summary>Hands the rewards out onto free cells around the piece; with none, the bubble stays when asked.</summary>
@@ -107,7 +106,7 @@ public class RewardsStoreComponent : IECSComponent
         {
             Rewards = null;
             IsComplete = false;
-            Context?.ViewDefinition?.Change(ViewType.RewardsBubble, false);
+            Context?.ViewDefinition?.HideView(ViewType.RewardsBubble);
         }
         else if (isOpenBubble)
         {
