@@ -34,6 +34,9 @@ public class RewardsStoreComponent : IECSComponent
     /// <summary>The rewards are ready to collect (their bubble shows).</summary>
     public bool IsComplete { get; set; }
 
+    /// <summary>A hand-out is on its way onto the board.</summary>
+    public bool IsScatter { get; private set; }
+
     /// <summary>The rewards take the piece's place when collected.</summary>
     public bool IsTargetReplace { get; set; }
 
@@ -79,7 +82,12 @@ public class RewardsStoreComponent : IECSComponent
             Pieces = rewards,
             IsTargetReplace = IsTargetReplace,
         };
-        action.OnComplete = dropped => Collected(board, rewards.Count == 0, dropped, isOpenBubble);
+        action.OnComplete = dropped =>
+        {
+            IsScatter = false;
+            Collected(board, rewards.Count == 0, dropped, isOpenBubble);
+        };
+        IsScatter = true;
         board.ActionExecutor?.AddAction(action);
     }
 

@@ -15,10 +15,13 @@ public class BoardProgressbar : Behaviour
 
     public int Max { get; private set; }
 
+    /// <summary>What shows and hides with the strip; the strip itself unless a template sets its frame.</summary>
+    public SceneObject? Body { get; set; }
+
     public bool IsVisible
     {
-        get => SceneObject.ActiveSelf;
-        set => SceneObject.SetActive(value);
+        get => (Body ?? SceneObject).ActiveSelf;
+        set => (Body ?? SceneObject).SetActive(value);
     }
 
     public void Init(int max) => Max = max;

@@ -243,7 +243,7 @@ public class BoardTimerView : UIBoardView, IBoardEventListener
 
         if (piece.GetComponent<LifeComponent>(LifeComponent.ComponentGuid) is WorkplaceLifeComponent life)
         {
-            return string.Empty;
+            return life.AnalyticsLocation;
         }
 
         return piece.GetComponent<PieceStateComponent>(PieceStateComponent.ComponentGuid) == null

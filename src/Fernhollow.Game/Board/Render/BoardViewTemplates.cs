@@ -25,7 +25,8 @@ namespace Fernhollow.Board.Render;
 public static class BoardViewTemplates
 {
     public const float CanvasScale = 0.01f;
-    public const float TailHeight = 40f;
+    public const float TailHeight = 44f;
+    public const float TailReach = 0.55f;
 
     public const string BubbleButton = "BubbleButton";
     public const string BubbleBuyButton = "BubbleBuyButton";
@@ -49,7 +50,7 @@ public static class BoardViewTemplates
 
     private static readonly PaintedSprites sprites = new PaintedSprites(AtlasName)
         .Add(PanelSprite, 96, 96, PaintPanel, border: new Vector4(36, 36, 36, 36))
-        .Add(TailSprite, 60, 48, PaintTail)
+        .Add(TailSprite, 72, 54, PaintTail)
         .Add(PillSprite, 80, 80, p =>
         {
             p.FillRoundedRect(new Rect(2, 2, 76, 76), 30, TimerColor);
@@ -82,6 +83,7 @@ public static class BoardViewTemplates
         Templates.Register(R.InfinityBubbleView, BuildInfinityBubble);
         Templates.Register(R.RewardsBubbleView, BuildRewardsBubble);
         Templates.Register(R.BoardTimerView, BuildTimer);
+        Templates.Register(R.ObstacleProgressView, BuildObstacleProgress);
     }
 
     public static Sprite? Sprite(string name) => sprites.Build().GetSprite(name);
@@ -97,8 +99,8 @@ public static class BoardViewTemplates
     // Pointing down; its top overlaps the panel's rim so the two read as one outline.
     private static void PaintTail(Painter p)
     {
-        p.FillPolygon(new[] { new Vector2(2, 0), new Vector2(58, 0), new Vector2(30, 46) }, RimColor);
-        p.FillPolygon(new[] { new Vector2(10, 0), new Vector2(50, 0), new Vector2(30, 36) }, PanelColor);
+        p.FillPolygon(new[] { new Vector2(2, 0), new Vector2(70, 0), new Vector2(36, 52) }, RimColor);
+        p.FillPolygon(new[] { new Vector2(12, 0), new Vector2(60, 0), new Vector2(36, 40) }, PanelColor);
     }
 
     /// <summary>A widget root with its view part and a canvas of the pixel size, placed by its pivot.</summary>
@@ -115,6 +117,12 @@ public static class BoardViewTemplates
         canvasObject.AddComponent<Canvas>().RenderMode = RenderMode.WorldSpace;
         canvasObject.AddComponent<CanvasGroup>();
         rect.LocalScale = new Vector2(CanvasScale, CanvasScale);
+        if (pivot.Y == 0f)
+        {
+            // A bubble's tail reaches down to the top of its piece.
+            rect.LocalPosition = new Vector3(0f, -TailReach, 0f);
+        }
+
         return (root, rect, view);
     }
 
@@ -128,7 +136,7 @@ public static class BoardViewTemplates
         back.Type = ImageType.Sliced;
         // The panel takes the pointer, so a tap on it is not a tap on the board below.
         back.RaycastTarget = true;
-        var tail = WindowTemplateKit.Rect(canvas, "Tail", new Vector2(60f, 48f), new Vector2(0f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+        var tail = WindowTemplateKit.Rect(canvas, "Tail", new Vector2(72f, 54f), new Vector2(0f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
         var tailImage = tail.SceneObject.AddComponent<Image>();
         tailImage.Sprite = Sprite(TailSprite);
         tailImage.RaycastTarget = false;
@@ -156,12 +164,12 @@ public static class BoardViewTemplates
         var button = rect.SceneObject.AddComponent<Button>();
         button.Clicked += onClick;
         var captionRect = WindowTemplateKit.Stretch(rect, "Caption");
-        captionRect.OffsetMin = new Vector2(14f, 6f);
+        captionRect.OffsetMin = new Vector2(14f, 8f);
         captionRect.OffsetMax = new Vector2(-14f, -4f);
         var caption = WindowTemplateKit.Label(captionRect, string.Empty, WindowTemplateKit.ButtonStyle, HorizontalAlignment.Center, autoSize: true);
-        caption.TextLabel!.FontSize = 30f;
-        caption.TextLabel.FontSizeMax = 30f;
-        caption.TextLabel.FontSizeMin = 16f;
+        caption.TextLabel!.FontSize = 42f;
+        caption.TextLabel.FontSizeMax = 42f;
+        caption.TextLabel.FontSizeMin = 22f;
         caption.TextLabel.Wrap = false;
         return (button, caption);
     }
@@ -180,15 +188,15 @@ public static class BoardViewTemplates
     private static SceneObject BuildBubble<T>(string name, Transform? parent)
         where T : BubbleView, new()
     {
-        var (root, canvas, view) = Widget<T>(name, new Vector2(320f, 200f), new Vector2(0.5f, 0f), parent);
+        var (root, canvas, view) = Widget<T>(name, new Vector2(320f, 250f), new Vector2(0.5f, 0f), parent);
         var panel = Panel(canvas);
-        view.MessageLabel = Text(panel, "Message", new Vector2(284f, 78f), new Vector2(0f, -50f), new Vector2(0.5f, 1f), WindowTemplateKit.BodyStyle, 28f);
-        var accept = Button(panel, BubbleButton, "button_green", new Vector2(200f, 62f), new Vector2(0f, 44f), new Vector2(0.5f, 0f), view.OnClick);
+        view.MessageLabel = Text(panel, "Message", new Vector2(292f, 96f), new Vector2(0f, -58f), new Vector2(0.5f, 1f), WindowTemplateKit.BodyStyle, 38f);
+        var accept = Button(panel, BubbleButton, "button_green", new Vector2(250f, 80f), new Vector2(0f, 52f), new Vector2(0.5f, 0f), view.OnClick);
         view.BtnAcceptLabel = accept.Caption;
-        var buy = Button(panel, BubbleBuyButton, "button_yellow", new Vector2(130f, 62f), new Vector2(76f, 44f), new Vector2(0.5f, 0f), view.OnClickBuy);
+        var buy = Button(panel, BubbleBuyButton, "button_yellow", new Vector2(140f, 80f), new Vector2(78f, 52f), new Vector2(0.5f, 0f), view.OnClickBuy);
         view.BtnBuyLabel = buy.Caption;
         view.ButtonBuy = buy.Button.SceneObject;
-        view.HintAnchor = Anchor(panel, "HintAnchor", new Vector2(0f, 80f), new Vector2(0.5f, 0f));
+        view.HintAnchor = Anchor(panel, "HintAnchor", new Vector2(0f, 96f), new Vector2(0.5f, 0f));
         return root;
     }
 
@@ -214,13 +222,26 @@ public static class BoardViewTemplates
 
     private static SceneObject BuildObstacleBubble(Transform? parent)
     {
-        var (root, canvas, view) = Widget<ObstacleBubbleView>(R.ObstacleBubbleView, new Vector2(320f, 214f), new Vector2(0.5f, 0f), parent);
+        var (root, canvas, view) = Widget<ObstacleBubbleView>(R.ObstacleBubbleView, new Vector2(320f, 250f), new Vector2(0.5f, 0f), parent);
         var panel = Panel(canvas);
-        view.MessageLabel = Text(panel, "Message", new Vector2(284f, 56f), new Vector2(0f, -38f), new Vector2(0.5f, 1f), WindowTemplateKit.BodyStyle, 28f);
-        view.Bar = Strip(panel, "Steps", new Vector2(230f, 22f), new Vector2(0f, -84f), new Vector2(0.5f, 1f));
-        var button = Button(panel, ObstacleButton, "button_green", new Vector2(236f, 66f), new Vector2(0f, 46f), new Vector2(0.5f, 0f), view.Clear);
+        view.MessageLabel = Text(panel, "Message", new Vector2(292f, 56f), new Vector2(0f, -40f), new Vector2(0.5f, 1f), WindowTemplateKit.BodyStyle, 40f);
+        view.Bar = Strip(panel, "Steps", new Vector2(240f, 22f), new Vector2(0f, -84f), new Vector2(0.5f, 1f));
+        var button = Button(panel, ObstacleButton, "button_green", new Vector2(262f, 84f), new Vector2(0f, 24f), new Vector2(0.5f, 0f), view.Clear);
         view.PriceLabel = button.Caption;
-        view.HintAnchor = Anchor(panel, "HintAnchor", new Vector2(0f, 84f), new Vector2(0.5f, 0f));
+        view.HintAnchor = Anchor(panel, "HintAnchor", new Vector2(0f, 100f), new Vector2(0.5f, 0f));
+        return root;
+    }
+
+    private static SceneObject BuildObstacleProgress(Transform? parent)
+    {
+        var (root, canvas, view) = Widget<ObstacleProgressView>(R.ObstacleProgressView, new Vector2(180f, 36f), new Vector2(0.5f, 0f), parent);
+        var body = WindowTemplateKit.Stretch(canvas, "Body");
+        var back = body.SceneObject.AddComponent<Image>();
+        back.Sprite = Sprite(PillSprite);
+        back.Type = ImageType.Sliced;
+        back.RaycastTarget = false;
+        view.Bar = Strip(body, "Steps", new Vector2(156f, 16f), Vector2.Zero, new Vector2(0.5f, 0.5f));
+        view.Bar.Body = body.SceneObject;
         return root;
     }
 
@@ -273,20 +294,20 @@ public static class BoardViewTemplates
 
     private static SceneObject BuildRewardsBubble(Transform? parent)
     {
-        var (root, canvas, view) = Widget<RewardsBubbleView>(R.RewardsBubbleView, new Vector2(150f, 150f), new Vector2(0.5f, 0f), parent);
+        var (root, canvas, view) = Widget<RewardsBubbleView>(R.RewardsBubbleView, new Vector2(190f, 190f), new Vector2(0.5f, 0f), parent);
         var jump = WindowTemplateKit.Stretch(canvas, "Jump");
         view.Jump = jump;
-        var badge = WindowTemplateKit.Rect(jump, RewardsButton, new Vector2(130f, 130f), new Vector2(0f, 14f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+        var badge = WindowTemplateKit.Rect(jump, RewardsButton, new Vector2(170f, 170f), new Vector2(0f, 18f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
         var back = badge.SceneObject.AddComponent<Image>();
         back.Sprite = Sprite(BadgeSprite);
         back.RaycastTarget = true;
         badge.SceneObject.AddComponent<Button>().Clicked += view.OnClick;
-        var tail = WindowTemplateKit.Rect(jump, "Tail", new Vector2(40f, 30f), Vector2.Zero, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+        var tail = WindowTemplateKit.Rect(jump, "Tail", new Vector2(48f, 36f), Vector2.Zero, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
         var tailImage = tail.SceneObject.AddComponent<Image>();
         tailImage.Sprite = Sprite(TailSprite);
         tailImage.RaycastTarget = false;
         badge.Transform.SetAsLastSibling();
-        var icon = WindowTemplateKit.Inset(badge, "Icon", 22f);
+        var icon = WindowTemplateKit.Inset(badge, "Icon", 28f);
         view.IconImage = icon.SceneObject.AddComponent<Image>();
         view.IconImage.PreserveAspect = true;
         view.IconImage.RaycastTarget = false;
@@ -299,21 +320,21 @@ public static class BoardViewTemplates
 
     private static SceneObject BuildTimer(Transform? parent)
     {
-        var (root, canvas, view) = Widget<BoardTimerView>(R.BoardTimerView, new Vector2(230f, 120f), new Vector2(0.5f, 0.5f), parent);
-        var body = WindowTemplateKit.Rect(canvas, "Timer", new Vector2(210f, 64f), new Vector2(0f, 20f), new Vector2(0.5f, 0.5f));
+        var (root, canvas, view) = Widget<BoardTimerView>(R.BoardTimerView, new Vector2(240f, 150f), new Vector2(0.5f, 0.5f), parent);
+        var body = WindowTemplateKit.Rect(canvas, "Timer", new Vector2(232f, 80f), new Vector2(0f, 30f), new Vector2(0.5f, 0.5f));
         body.SceneObject.AddComponent<CanvasGroup>();
         view.TimerTransform = body;
         var pill = body.SceneObject.AddComponent<Image>();
         pill.Sprite = Sprite(PillSprite);
         pill.Type = ImageType.Sliced;
         pill.RaycastTarget = false;
-        var hourglass = WindowTemplateKit.Rect(body, "Hourglass", new Vector2(46f, 46f), new Vector2(30f, 0f), new Vector2(0f, 0.5f));
+        var hourglass = WindowTemplateKit.Rect(body, "Hourglass", new Vector2(56f, 56f), new Vector2(36f, 0f), new Vector2(0f, 0.5f));
         WindowTemplateKit.Picture(hourglass, "icon_Timer");
         view.Hourglass = hourglass.SceneObject;
-        view.Label = Text(body, "Time", new Vector2(140f, 44f), new Vector2(24f, 6f), new Vector2(0.5f, 0.5f), WindowTemplateKit.ButtonStyle, 30f);
-        var strip = Strip(body, "Progress", new Vector2(130f, 12f), new Vector2(24f, 12f), new Vector2(0.5f, 0f));
+        view.Label = Text(body, "Time", new Vector2(150f, 52f), new Vector2(28f, 8f), new Vector2(0.5f, 0.5f), WindowTemplateKit.ButtonStyle, 42f);
+        var strip = Strip(body, "Progress", new Vector2(146f, 14f), new Vector2(28f, 12f), new Vector2(0.5f, 0f));
         view.ProgressFill = strip.Fill;
-        var skip = Button(canvas, TimerSkipButton, "button_green", new Vector2(170f, 54f), new Vector2(0f, -36f), new Vector2(0.5f, 0.5f), view.OnClick);
+        var skip = Button(canvas, TimerSkipButton, "button_green", new Vector2(200f, 66f), new Vector2(0f, -42f), new Vector2(0.5f, 0.5f), view.OnClick);
         view.Button = skip.Button;
         view.SmallButton = skip.Button.SceneObject;
         view.PriceLabel = skip.Caption;

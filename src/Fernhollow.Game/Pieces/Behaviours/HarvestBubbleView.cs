@@ -77,7 +77,7 @@ public class HarvestBubbleView : UIBoardView, IBoardEventListener
             Bar.Init(life.HP);
         }
 
-        SubscribeCooldown(WorkplaceLives.Cooldown(life));
+        SubscribeCooldown(life.TimerCooldown);
     }
 
     public override void UpdateVisibility(bool isVisible)
@@ -93,11 +93,11 @@ public class HarvestBubbleView : UIBoardView, IBoardEventListener
 
         if (PriceMessage != null)
         {
-            PriceMessage.Text = WorkplaceLives.Message(life);
+            PriceMessage.Text = life.Message;
         }
 
         UpdateButtonText();
-        Bar?.UpdateValue(life.GetProgress(), WorkplaceLives.ProgressNext(life), false, 1f, 0f);
+        Bar?.UpdateValue(life.GetProgress(), life.GetProgressNext(), false, 1f, 0f);
     }
 
     /// <summary>An event shortened the cooldown below the piece's own delay.</summary>
@@ -129,7 +129,7 @@ public class HarvestBubbleView : UIBoardView, IBoardEventListener
         {
             if (HarvestTimerLabel != null)
             {
-                HarvestTimerLabel.Text = WorkplaceLives.Price(life);
+                HarvestTimerLabel.Text = life.Price;
             }
 
             if (HarvestTimerDefaultLabel != null && cooldown != null)
@@ -152,13 +152,13 @@ public class HarvestBubbleView : UIBoardView, IBoardEventListener
     {
         var piece = ContextPiece;
         var board = piece?.Context;
-        if (piece == null || life == null || board?.BoardLogic?.IsLockedCell(piece.CachedPosition) == true || !IsShow || WorkplaceLives.IsScattering(life))
+        if (piece == null || life == null || board?.BoardLogic?.IsLockedCell(piece.CachedPosition) == true || !IsShow || life.Rewards?.IsScatter == true)
         {
             return;
         }
 
         board?.TutorialLogic?.Pause(true);
-        if (WorkplaceLives.Work(life))
+        if (life.Damage(false))
         {
             var filter = PieceType.GetDefById(piece.PieceType).Filter;
             if (filter.HasFlag(PieceTypeFilter.Mine) && !filter.HasFlag(PieceTypeFilter.Fake))

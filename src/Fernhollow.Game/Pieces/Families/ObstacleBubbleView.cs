@@ -57,7 +57,7 @@ public class ObstacleBubbleView : UIBoardView, IBoardEventListener
             Bar.Init(life.HP);
         }
 
-        SubscribeCooldown(WorkplaceLives.Cooldown(life));
+        SubscribeCooldown(life.TimerCooldown);
     }
 
     public override void UpdateVisibility(bool isVisible)
@@ -70,11 +70,11 @@ public class ObstacleBubbleView : UIBoardView, IBoardEventListener
         {
             if (MessageLabel != null)
             {
-                MessageLabel.Text = WorkplaceLives.Message(life);
+                MessageLabel.Text = life.Message;
             }
 
             UpdateButtonText();
-            Bar?.UpdateValue(life.GetProgress(), WorkplaceLives.ProgressNext(life), false, 1f, 0f);
+            Bar?.UpdateValue(life.GetProgress(), life.GetProgressNext(), false, 1f, 0f);
         }
     }
 
@@ -82,7 +82,7 @@ public class ObstacleBubbleView : UIBoardView, IBoardEventListener
     {
         if (life != null && PriceLabel != null)
         {
-            PriceLabel.Text = WorkplaceLives.Price(life);
+            PriceLabel.Text = life.Price;
         }
     }
 
@@ -91,13 +91,13 @@ public class ObstacleBubbleView : UIBoardView, IBoardEventListener
     {
         var piece = ContextPiece;
         var board = piece?.Context;
-        if (piece == null || board?.BoardLogic?.IsLockedCell(piece.CachedPosition) == true || !IsShow || life == null || WorkplaceLives.IsScattering(life))
+        if (piece == null || board?.BoardLogic?.IsLockedCell(piece.CachedPosition) == true || !IsShow || life == null || life.Rewards?.IsScatter == true)
         {
             return;
         }
 
         board?.TutorialLogic?.Pause(true);
-        if (WorkplaceLives.Work(life))
+        if (life.Damage(false))
         {
             var filter = PieceType.GetDefById(piece.PieceType).Filter;
             if (filter.HasFlag(PieceTypeFilter.Mine) && !filter.HasFlag(PieceTypeFilter.Fake))
