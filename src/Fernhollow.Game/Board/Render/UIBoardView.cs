@@ -437,8 +437,9 @@ public class UIBoardView : BoardElementView
         }
 
         partsLooked = true;
-        group ??= SceneObject.GetComponent<CanvasGroup>();
-        canvas ??= SceneObject.GetComponent<Canvas>();
+        // Drawn widgets keep their canvas and its group under the animated part.
+        group ??= SceneObject.GetComponentInChildren<CanvasGroup>(true);
+        canvas ??= SceneObject.GetComponentInChildren<Canvas>(true);
         if (viewTransform == null)
         {
             for (var i = 0; i < CachedTransform.ChildCount; i++)
