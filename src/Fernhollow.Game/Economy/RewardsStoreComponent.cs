@@ -34,6 +34,27 @@ public class RewardsStoreComponent : IECSComponent
     /// <summary>The rewards are ready to collect (their bubble shows).</summary>
     public bool IsComplete { get; set; }
 
+    /// <summary>Some of the rewards were taken already: fewer are left than the store was filled with.</summary>
+    public bool IsHighlight
+    {
+        get
+        {
+            if (Rewards == null)
+            {
+                return false;
+            }
+
+            InitRewardsIfNeeded();
+            var left = 0;
+            foreach (var amount in Rewards.Values)
+            {
+                left += amount;
+            }
+
+            return left < DefaultAmount;
+        }
+    }
+
     /// <summary>A hand-out is on its way onto the board.</summary>
     public bool IsScatter { get; private set; }
 
