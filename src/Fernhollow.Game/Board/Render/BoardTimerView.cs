@@ -139,7 +139,7 @@ public class BoardTimerView : UIBoardView, IBoardEventListener
 
         if (Label != null)
         {
-            Label.Text = DateTimeExtension.GetTimeLeftText(timer.CompleteTime, timer.UseUTC, false, false);
+            Label.Text = WithoutMonospace(DateTimeExtension.GetTimeLeftText(timer.CompleteTime, timer.UseUTC, false, false));
         }
 
         var free = timer.IsFree();
@@ -232,6 +232,19 @@ public class BoardTimerView : UIBoardView, IBoardEventListener
     {
         Unsubscribe();
         base.OnDestroy();
+    }
+
+    /// <summary>The timer font's spacing is for the window fonts; the widget's own font spaces its digits well enough.</summary>
+    public static string WithoutMonospace(string text)
+    {
+        const string Off = "</mspace>";
+        if (!text.StartsWith("<mspace=", StringComparison.Ordinal) || !text.EndsWith(Off, StringComparison.Ordinal))
+        {
+            return text;
+        }
+
+        var start = text.IndexOf('>') + 1;
+        return text.Substring(start, text.Length - start - Off.Length);
     }
 
     private static string AnalyticsLocation(Piece? piece)

@@ -332,6 +332,7 @@ public static class BoardViewTemplates
         WindowTemplateKit.Picture(hourglass, "icon_Timer");
         view.Hourglass = hourglass.SceneObject;
         view.Label = Text(body, "Time", new Vector2(150f, 52f), new Vector2(28f, 8f), new Vector2(0.5f, 0.5f), WindowTemplateKit.ButtonStyle, 42f);
+        view.Label.TextLabel!.Wrap = false;
         var strip = Strip(body, "Progress", new Vector2(146f, 14f), new Vector2(28f, 12f), new Vector2(0.5f, 0f));
         view.ProgressFill = strip.Fill;
         var skip = Button(canvas, TimerSkipButton, "button_green", new Vector2(200f, 66f), new Vector2(0f, -42f), new Vector2(0.5f, 0.5f), view.OnClick);

@@ -56,7 +56,7 @@ public class ObstacleProgressView : UIBoardView
         if (life != null && Bar != null)
         {
             // Only a partly cleared piece shows where it stands.
-            Bar.IsVisible = life.HP != -1 && life.Current > 0;
+            Bar.IsVisible = life.HP != -1 && life.Current > 0 && !life.IsDead;
             Bar.UpdateValue(life.GetProgress(), life.GetProgressNext(), false, 1f, 0f);
         }
     }
