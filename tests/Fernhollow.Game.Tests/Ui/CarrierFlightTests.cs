@@ -1,8 +1,6 @@
 using System.Numerics;
 
-using Fernhollow.Economy;
 using Fernhollow.Engine.Motion;
-using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Pieces.Types;
@@ -19,7 +17,7 @@ public sealed class CarrierFlightTests : IDisposable
 {
     private static readonly Vector2 Start = new(300f, 120f);
     private readonly TestHost host = new();
-    private readonly Counter counter = new();
+    private readonly RecordingCarrierView counter = new();
 
     public CarrierFlightTests(ServicesFixture services) => services.StartClean();
 
@@ -152,45 +150,5 @@ public sealed class CarrierFlightTests : IDisposable
         carrier.SetParent(counter.Rect);
         carrier.SetStartPosition(Start).Init(counter, amount);
         return carrier;
-    }
-
-    /// <summary>A counter at the top right of the 1280 × 720 screen that sums what lands.</summary>
-    private sealed class Counter : IResourceCarrierView
-    {
-        public Counter()
-        {
-            var canvas = new SceneObject("Canvas", new RectTransform());
-            canvas.AddComponent<Canvas>();
-            Rect = new RectTransform();
-            _ = new SceneObject("Anchor", Rect, canvas);
-            Rect.SizeDelta = new Vector2(56f, 56f);
-            Rect.Position = Anchor;
-        }
-
-        public Vector3 Anchor { get; } = new(1100f, 660f, 0f);
-
-        public RectTransform Rect { get; }
-
-        public int Added { get; private set; }
-
-        public Camera? RenderCamera => null;
-
-        public List<IResourceCarrier> Carriers { get; } = new();
-
-        List<IResourceCarrier>? IResourceCarrierView.Carriers => Carriers;
-
-        public Vector2 GetScreenPosition() => new(Anchor.X, Anchor.Y);
-
-        public Vector3 GetAcnhorPosition() => Anchor;
-
-        public RectTransform? GetAnchorRect() => Rect;
-
-        public void RegisterCarrier(IResourceCarrier carrier) => Carriers.Add(carrier);
-
-        public void UnRegisterCarrier(IResourceCarrier carrier) => Carriers.Remove(carrier);
-
-        public void UpdateResource(int offset) => Added += offset;
-
-        public string GetResourceId() => "Coins";
     }
 }
