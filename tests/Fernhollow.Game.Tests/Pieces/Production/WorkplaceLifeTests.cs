@@ -193,9 +193,28 @@ public sealed class WorkplaceLifeTests : IDisposable, IBoardEventListener
         Assert.True(restored.Rewards!.IsComplete);
     }
 
-    private SteppedLife Place(SteppedLife life)
+    [Theory]
+    [InlineData(BoardFixture.A, 1, false)]
+    [InlineData(BoardFixture.C, 3, true)]
+    public void AHolderGivesWayToItsRewardsOnlyAtTheEndOfItsChain(int type, int steps, bool replaced)
     {
-        var piece = board.MakePiece(BoardFixture.A);
+        var holder = Place(new HolderLifeComponent(), type);
+        Assert.Equal(steps, holder.HP);
+
+        for (var step = 0; step < steps; step++)
+        {
+            Assert.False(holder.IsDead);
+            Assert.True(holder.Damage(true));
+        }
+
+        Assert.True(holder.IsDead);
+        Assert.Equal(replaced, holder.Rewards!.IsTargetReplace);
+    }
+
+    private T Place<T>(T life, int type = BoardFixture.A)
+        where T : WorkplaceLifeComponent
+    {
+        var piece = board.MakePiece(type);
         piece.RegisterComponent(life);
         piece.BoardObservers!.RegisterObserver(life);
         Assert.True(board.Logic.AddPieceToBoard(Cell.X, Cell.Y, piece));
