@@ -120,9 +120,16 @@ public sealed class RaylibDrawBackend : IDrawBackend
         Upload(texture);
         var shaded = !command.Shading.IsPlain && UseShading(command.Shading);
         var additive = command.Shading.Blend == BlendMode.Additive;
+        var opaque = command.Shading.Blend == BlendMode.Opaque;
         if (additive)
         {
             Raylib.BeginBlendMode(RlBlendMode.Additive);
+        }
+        else if (opaque)
+        {
+            // Rlgl does not flush its batch on this switch by itself.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
         }
 
         if (command.Clip is { } clip)
@@ -184,6 +191,11 @@ public sealed class RaylibDrawBackend : IDrawBackend
         if (additive)
         {
             Raylib.EndBlendMode();
+        }
+        else if (opaque)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
         }
     }
 
