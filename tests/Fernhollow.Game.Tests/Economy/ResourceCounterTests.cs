@@ -144,6 +144,18 @@ public sealed class ResourceCounterTests : IDisposable
     }
 
     [Fact]
+    public void LeavingASceneDropsEveryCounterOfIt()
+    {
+        host.Host.Scenes.Register("next", static () => { });
+        host.Host.Scenes.LoadScene("next");
+        views.RegisterView(new RecordingView(Currency.Coins.Name));
+
+        host.Host.Scenes.LoadScene("next");
+
+        Assert.Null(views.GetFirstViewById(Currency.Coins.Name));
+    }
+
+    [Fact]
     public void ACountOfZeroStartsNothingAndANegativeCountShowsZeroOnTheShopCounter()
     {
         ledger[Currency.Coins.Name] = 3;

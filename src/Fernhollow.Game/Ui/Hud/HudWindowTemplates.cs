@@ -17,6 +17,9 @@ namespace Fernhollow.Ui.Hud;
 public static class HudWindowTemplates
 {
     public const float PanelY = -44f;
+
+    /// <summary>After the topmost window's layer (31), before the message layer lifted on top (32).</summary>
+    public const float UpperContainersDepth = TQUIManager.TopLayer + 0.5f;
     public static readonly Vector2 PanelSize = new(176f, 58f);
 
     private static readonly Color PanelBack = Color.FromBytes(36, 71, 58, 238);
@@ -55,7 +58,7 @@ public static class HudWindowTemplates
         eventsDown.SceneObject.Name = "#EventGamesContainerDown";
         var eventsCanvas = eventsDown.SceneObject.GetComponent<CanvasGroup>()!;
         _ = eventsCanvas;
-        var up = Stretch(canvas, "#ResourceContainerUp");
+        var up = Stretch(UpperLayer(root), "#ResourceContainerUp");
         up.SceneObject.AddComponent<CanvasGroup>();
         Rect(up, "#EventGamesContainer", new Vector2(160f, 160f), new Vector2(205f, 185f), Vector2.Zero);
         Rect(canvas, "#HintAnchorEventButton", new Vector2(10f, 10f), new Vector2(54f, 69f), Vector2.Zero);
@@ -73,6 +76,24 @@ public static class HudWindowTemplates
         BuildCounter(crystals, Currency.Crystals.Name, "#CrystalsPlusButton");
         root.SetActive(true);
         return root;
+    }
+
+    /// <summary>
+    /// The canvas of the upper containers: a layer of the window's own whose camera draws after every window's, so a
+    /// panel lifted into it stays in sight over an open popup while resources fly to it.
+    /// </summary>
+    private static RectTransform UpperLayer(SceneObject root)
+    {
+        var layer = root.GetComponent<TQUIWindow>()!.CreateLayer();
+        layer.SetAutoDepth(false);
+        if (layer.ViewCamera != null)
+        {
+            layer.ViewCamera.Depth = UpperContainersDepth;
+        }
+
+        var canvas = (RectTransform)layer.Transform.GetChild(0);
+        FitReference(canvas);
+        return canvas;
     }
 
     /// <summary>The whole reference fits inside the window, so a narrow window keeps every counter and button.</summary>

@@ -191,4 +191,36 @@ public sealed class HudWindowsTests : IDisposable
         Assert.True(ui.Manager.IsWindowShowed(UIWindowType.ResourcePanelWindow));
         Assert.True(ui.Manager.IsWindowShowed(UIWindowType.MainWindow));
     }
+
+    [Fact]
+    public void ALiftedPanelIsDrawnAndTouchedOverAnOpenPopupAndALoweredOneIsNot()
+    {
+        var panels = Panels();
+        var coins = panels.GetPanel(Currency.Coins.Name)!;
+        ui.Manager.ShowWindow(UIWindowType.NextLevelWindow);
+        ui.Host.Frames(40);
+        var plus = (RectTransform)panels.GetElement("#CoinsPlusButton")!;
+        var centre = UiInspector.ScreenRect(plus)!.Value.Center;
+
+        Assert.False(IsTopmostAt(centre, coins.SceneObject));
+        panels.ToggleFadePanel(Currency.Coins.Name, true, false);
+        ui.Host.Frames(2);
+        Assert.True(IsTopmostAt(centre, coins.SceneObject));
+        Assert.True(System.Numerics.Vector2.Distance(centre, UiInspector.ScreenRect(plus)!.Value.Center) < 0.01f, "the lifted panel stays where it stood");
+    }
+
+    private static bool IsTopmostAt(System.Numerics.Vector2 point, SceneObject panel)
+    {
+        var hits = new List<Engine.Ui.Events.RaycastResult>();
+        Engine.Ui.Events.EventSystem.Current!.RaycastAll(point, hits);
+        for (var t = hits.Count > 0 ? hits[0].Graphic.Transform : null; t != null; t = t.Parent)
+        {
+            if (ReferenceEquals(t.SceneObject, panel))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 }
