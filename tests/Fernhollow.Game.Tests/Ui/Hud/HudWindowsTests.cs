@@ -1,6 +1,8 @@
+using Fernhollow.Data;
 using Fernhollow.Economy;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
+using Fernhollow.Quests;
 using Fernhollow.Shop;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Hud;
@@ -190,6 +192,38 @@ public sealed class HudWindowsTests : IDisposable
         Assert.False(ui.Manager.IsWindowShowed(UIWindowType.NextLevelWindow));
         Assert.True(ui.Manager.IsWindowShowed(UIWindowType.ResourcePanelWindow));
         Assert.True(ui.Manager.IsWindowShowed(UIWindowType.MainWindow));
+    }
+
+    [Fact]
+    public void ActiveQuestsGetButtonsNewestOnTopCompletedOnesHiddenAndEndedOnesGo()
+    {
+        var quests = new QuestsDataManager();
+        var data = new GameDataManager();
+        data.RegisterComponent(quests);
+        GameDataService.Instance.SetManager(data);
+        var view = Main();
+        var content = view.GetQuestListContent()!;
+        quests.ActiveStoryQuests.Add(new QuestEntity { Id = "first" });
+        quests.ActiveRecurringQuests.Add(new QuestEntity { Id = "second" });
+        quests.ActiveRecurringQuests.Add(new QuestEntity { Id = "done", State = TaskState.Completed });
+
+        quests.RaiseActiveQuestsListChanged();
+        ui.Host.Frames(2);
+
+        Assert.Equal(new[] { "first", "second", "done" }, view.GetActiveQuestButtons().Select(b => b.Quest!.Id));
+        Assert.Equal("done", content.GetChild(0).SceneObject.GetComponent<UiQuestButton>()!.Quest!.Id);
+        Assert.Equal("second", content.GetChild(1).SceneObject.GetComponent<UiQuestButton>()!.Quest!.Id);
+        Assert.False(content.GetChild(0).SceneObject.ActiveSelf);
+        Assert.True(content.GetChild(1).SceneObject.ActiveSelf);
+
+        quests.ActiveStoryQuests.Clear();
+        quests.RaiseActiveQuestsListChanged();
+        Assert.Equal(new[] { "second", "done" }, view.GetActiveQuestButtons().Select(b => b.Quest!.Id));
+
+        quests.ActiveRecurringQuests.Clear();
+        quests.RaiseActiveQuestsListChanged();
+        Assert.Empty(view.GetActiveQuestButtons());
+        Assert.False(view.GetElement("#QuestListDelimiters")!.SceneObject.ActiveSelf);
     }
 
     [Fact]
