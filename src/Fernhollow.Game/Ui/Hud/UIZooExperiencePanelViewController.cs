@@ -13,7 +13,7 @@ namespace Fernhollow.Ui.Hud;
 /// The zoo's experience bar. It draws and offers the zoo's level-up only on the zoo field; at the last zoo level a
 /// full bar shows the maximum notice once and keeps the zoo experience at the level's price.
 /// </summary>
-public class UIZooExperiencePanelViewController : UIGenericResourcePanelViewController
+public class UIZooExperiencePanelViewController : UIExperienceBarPanelBase
 {
     public const string ZooLevelUpWindowActionName = "NewZooLevelWindowAction";
     public const string IslandTitleKey = "window.codex.zoo.title";
@@ -28,16 +28,6 @@ public class UIZooExperiencePanelViewController : UIGenericResourcePanelViewCont
     public ZPText? IslandLabel { get; set; }
 
     private static ZooLevelsDataManager? ZooLevels => GameDataService.Current?.ZooLevelsManager;
-
-    public override int CurrentValueAnimated
-    {
-        get => base.CurrentValueAnimated;
-        set
-        {
-            StoreAnimated(value);
-            UpdateProgress(value);
-        }
-    }
 
     public override void OnViewShow(TQUIWindowView view)
     {
@@ -56,36 +46,7 @@ public class UIZooExperiencePanelViewController : UIGenericResourcePanelViewCont
         Button?.OnClick(OnClickButton);
     }
 
-    public override void UpdateView()
-    {
-        if (StorageItem == null)
-        {
-            return;
-        }
-
-        SynchronizeCurrentValueWithProfile();
-        UpdateProgress(CurrentValue);
-    }
-
-    public override void UpdateResource(int offset)
-    {
-        if (offset == 0)
-        {
-            return;
-        }
-
-        CountFrom(offset < 0 ? 0 : CurrentValue, offset);
-    }
-
-    public override void UpdateLabel(int value)
-    {
-        if (AmountLabel != null)
-        {
-            RunCount(AmountLabel, value, Icon?.Transform);
-        }
-    }
-
-    public void UpdateProgress(float value)
+    public override void UpdateProgress(float value)
     {
         if (ProfileService.Current?.CurrentFieldName != Board.Fields.GameFieldNames.ZOO_FIELD_NAME)
         {
