@@ -629,8 +629,15 @@ public class UIMainWindowView : UIBaseWindowView
         }
     }
 
-    // Creature trade is switched off and has no off-popup yet, so the tap does nothing.
     private static void OnClickTrade()
     {
+        var trade = GameDataService.Current?.FspTradeDataManager;
+        if (trade?.IsActive() == true)
+        {
+            UIService.Get.ShowWindow(UIWindowType.CreatureTradeWindow);
+            return;
+        }
+
+        trade?.ShowCreatureTradeOffPopup();
     }
 }
