@@ -372,7 +372,7 @@ public static partial class CurrencyHelper
                 ProfileService.Current?.EventGameSave?.AddReward(new CurrencyPair(PieceType.Parse(type) ?? type.ToString(CultureInfo.InvariantCulture), count));
             }
 
-            flyer?.FlyToTarget<ResourceCarrier>(type, count, new Vector2(flyPosition.X, flyPosition.Y), Currency.Travel.Name, false, null);
+            flyer?.FlyToTarget<ResourceCarrierCrossField>(type, count, new Vector2(flyPosition.X, flyPosition.Y), Currency.Travel.Name, false, null);
         }
     }
 
