@@ -7,6 +7,8 @@ namespace Fernhollow.Sdk;
 public static class KitsackEvents
 {
     public const string GameStartedPlacement = "game_started";
+    public const string SettingsOpenPlacement = "settings_open";
+    public const string SettingsClosedPlacement = "settings_closed";
 
     private static readonly List<string> sentPlacements = new();
 
@@ -16,6 +18,10 @@ public static class KitsackEvents
     public static IReadOnlyList<string> SentPlacements => sentPlacements;
 
     public static void SendGameStarted() => sentPlacements.Add(GameStartedPlacement);
+
+    public static void SendSettingsOpen() => sentPlacements.Add(SettingsOpenPlacement);
+
+    public static void SendSettingsClosed() => sentPlacements.Add(SettingsClosedPlacement);
 
     public static void SendCollectionOpen(string placement) => sentPlacements.Add(placement);
 

@@ -34,6 +34,7 @@ public static class HudWindowTemplates
         Templates.Register(UIWindowType.MainWindow, BuildMain);
         Templates.Register(Data.R.ResourceCarrier, BuildCarrier);
         Templates.Register(AddResourceView.ResourceName, BuildAddResourceView);
+        SideWindowTemplates.RegisterAll();
     }
 
     private static SceneObject BuildResourcePanel(Transform? parent)

@@ -465,7 +465,7 @@ public class UIMainWindowView : UIBaseWindowView
     {
         if (UIWindowType.IsHudAlone)
         {
-            UIService.Get.ShowWindow(UIWindowType.SettingsWindow);
+            UISettingsWindowView.CreateAndShow();
         }
     }
 
