@@ -54,6 +54,23 @@ public static class WindowViewerScene
             StartSampleCodex();
         }
 
+        // The loot box window and the claim popup's chest tell what a chest of the main island gives.
+        if (name is UIWindowType.LootBoxWindow or UIWindowType.DynamicGeneratedWindow)
+        {
+            StartSampleChests();
+        }
+
+        if (name == UIWindowType.LootBoxWindow)
+        {
+            Fernhollow.Ui.Hud.UILootBoxWindowController.OpenChestProbabilityWindow(PieceType.CH1_A, 1, string.Empty);
+            if (!UIService.Get.IsWindowShowed(name))
+            {
+                label.Text = $"No window '{name}' could be shown";
+            }
+
+            return;
+        }
+
         if (UIService.Get.ShowWindowInstantly(name, FillSample) == null)
         {
             label.Text = $"No window '{name}' could be shown";
@@ -111,6 +128,18 @@ public static class WindowViewerScene
         }
 
         codex.UnlockPiece(PieceType.B2, true);
+    }
+
+    private static void StartSampleChests()
+    {
+        var data = new GameDataManager();
+        data.RegisterComponent(new MatchDefinitionComponent(MatchDefinitionBuilder.Build()));
+        data.RegisterComponent(new Fernhollow.Pieces.Families.ChestsDataManager());
+        GameDataService.Instance.SetManager(data);
+        if (Fernhollow.Data.Icons.IconService.Current == null)
+        {
+            new Fernhollow.Data.Content.ContentAndIconManagersInitComponent().Execute();
+        }
     }
 
     // A bakery's work with an hour and a half left, stoppable, ticking once a second.

@@ -6,5 +6,6 @@ public static class SideWindowTemplates
     public static void RegisterAll()
     {
         SettingsWindowTemplates.Register();
+        LootBoxWindowTemplates.Register();
     }
 }
