@@ -7,5 +7,6 @@ public static class SideWindowTemplates
     {
         SettingsWindowTemplates.Register();
         LootBoxWindowTemplates.Register();
+        NavigationWindowTemplates.Register();
     }
 }
