@@ -129,7 +129,7 @@ public static class SettingsWindowTemplates
         viewport.SceneObject.AddComponent<Touchable>();
         var content = Rect(viewport, "#Parrent", new Vector2(680f, 100f), Vector2.Zero, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
         var column = Layout<VerticalLayoutGroup>(content, TextAnchor.UpperCenter, controlChildren: false, spacing: 24f);
-        column.Padding = new RectOffset(0f, 0f, 470f, 40f);
+        column.Padding = new RectOffset(0f, 0f, 30f, 40f);
         content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         scroll.Viewport = viewport;
         scroll.Content = content;

@@ -1,4 +1,5 @@
 using Fernhollow.Data.Localization;
+using Fernhollow.Engine.Rendering;
 using Fernhollow.Ui.Framework;
 
 namespace Fernhollow.Ui.Hud;
@@ -6,6 +7,7 @@ namespace Fernhollow.Ui.Hud;
 /// <summary>The credit lists; the texts write their tags with braces, turned into rich text here.</summary>
 public sealed class UICreditsWindowModel : TQWindowModel
 {
+    public const string StyleMaterial = "POETSENONE-REGULAR Default";
     public const string StyleOpen = "<font=\"POETSENONE-REGULAR SDF\" material=\"POETSENONE-REGULAR Default\"><color=#983A07>";
     public const string StyleClose = "</color></font>";
 
@@ -33,6 +35,15 @@ public sealed class UICreditsWindowModel : TQWindowModel
         return value.Replace("{link}", "{link=\"" + address + "\"}", StringComparison.Ordinal)
             .Replace('{', '<')
             .Replace('}', '>');
+    }
+
+    /// <summary>The styled names' material is the default text material under the name the texts give.</summary>
+    public static void EnsureStyleMaterial()
+    {
+        if (!MaterialRegistry.IsRegistered(StyleMaterial))
+        {
+            MaterialRegistry.Register(StyleMaterial, Shader.DefaultName);
+        }
     }
 
     private static string Loc(string key) => LocalizationService.Get(key, key);

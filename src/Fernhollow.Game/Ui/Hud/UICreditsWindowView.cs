@@ -58,6 +58,7 @@ public sealed class UICreditsWindowView : UIGenericPopupWindowView
     public override void OnViewShow()
     {
         base.OnViewShow();
+        UICreditsWindowModel.EnsureStyleMaterial();
         if (Model is UICreditsWindowModel model)
         {
             SetTitle(model.Title);
