@@ -168,13 +168,7 @@ public class NavigationDataManager : DataManagerComponent
     public List<NavigationDef> GetEventIslands()
     {
         var cards = new List<NavigationDef>();
-        var logic = BoardService.Current?.FirstBoard?.BoardLogic?.GetComponent<EventGamesLogicComponent>(EventGamesLogicComponent.ComponentGuid);
-        if (logic == null)
-        {
-            return cards;
-        }
-
-        foreach (var eventGame in logic.Events)
+        foreach (var eventGame in EventGames)
         {
             if (eventGame.Settings?.Group == EventGroup.Long
                 && eventGame.State is EventGameState.InProgress or EventGameState.Preview or EventGameState.LastChance or EventGameState.TargetAccomplished
@@ -250,6 +244,10 @@ public class NavigationDataManager : DataManagerComponent
             model.AddElement(DynamicWindowElementBuilder.CreateMessage(message, 1000, 2));
         });
     }
+
+    /// <summary>The event games of the first board, in its order.</summary>
+    protected virtual IEnumerable<EventGame> EventGames =>
+        BoardService.Current?.FirstBoard?.BoardLogic?.GetComponent<EventGamesLogicComponent>(EventGamesLogicComponent.ComponentGuid)?.Events ?? [];
 
     private CrossFieldPieceBuffer? Buffer => context?.CrossFieldManager?.CrossFieldPieceBuffer;
 
