@@ -33,11 +33,10 @@ public static class TravelButtonTemplate
         caption.ApplyStyle();
         travel.label = caption;
 
-        var count = Rect(button.ViewAnchor!, "#ZooAmountBack", new Vector2(56f, 34f), new Vector2(-8f, -10f), new Vector2(0f, 1f), new Vector2(0f, 1f));
-        Picture(Stretch(count, "Back"), "panel_toast", sliced: true);
+        var count = Rect(button.ViewAnchor!, "#ZooAmountBack", new Vector2(60f, 40f), new Vector2(-6f, -6f), new Vector2(0f, 1f), new Vector2(0f, 1f));
+        Picture(Stretch(count, "Back"), "panel_light", sliced: true);
         var amount = Label(Stretch(count, "#ZooAmount"), "0", SmallStyle, HorizontalAlignment.Center, autoSize: true);
-        amount.TextLabel!.Color = Color.White;
-        amount.TextLabel.Wrap = false;
+        amount.TextLabel!.Wrap = false;
         travel.AmountLabel = amount;
 
         var markRect = Rect(button.ViewAnchor!, "#ZooWarningMark", new Vector2(34f, 34f), new Vector2(-4f, -4f), new Vector2(1f, 1f));
