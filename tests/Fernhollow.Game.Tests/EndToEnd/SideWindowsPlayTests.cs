@@ -1,4 +1,7 @@
+using Fernhollow.Game.Tests.Startup;
+using Fernhollow.Online;
 using Fernhollow.Ui;
+using Fernhollow.Ui.Hud;
 using Newtonsoft.Json.Linq;
 
 namespace Fernhollow.Game.Tests.EndToEnd;
@@ -102,5 +105,63 @@ public sealed class SideWindowsPlayTests : IDisposable
         var help = NewGame().Run(320, grant + OpenSettings + """{"frame": 140, "type": "key", "key": "Escape"}""" + "\n" + Click(200, "#ZooButton") + Click(260, "NavigationWindow/#InfoButton"));
         Assert.Contains(UIWindowType.DynamicGeneratedWindow, Shown(help));
         AssertClean(help);
+    }
+
+    [Fact]
+    public void TheWaitWindowIsUpOnlyWhileASupportRequestRuns()
+    {
+        using var running = new RunningGame(Path.Combine(NewGame().Root, "support"));
+        Assert.True(running.RunUntilShown());
+        running.Test.Frames(30);
+        var record = new ClientSupportDef { Id = "r1", StartMessage = "<b>Hello</b>", Data = JToken.Parse("""{"Coins": 5}""") };
+
+        UIWaitWindowView.Show(null);
+        UISettingsWindowView.OnSupportRecord(record);
+        running.Test.Frames(40);
+        Assert.False(UIService.Get.IsWindowShowed(UIWindowType.WaitWindow));
+        Assert.True(UIService.Get.IsWindowShowed(UIWindowType.MessageWindow));
+
+        // No backend host answers, so the consume fails: its error shows and the wait window goes.
+        UISettingsWindowView.Consume(record);
+        Assert.True(UIService.Get.IsWindowShowed(UIWindowType.WaitWindow));
+        running.Test.Frames(40);
+        Assert.False(UIService.Get.IsWindowShowed(UIWindowType.WaitWindow));
+    }
+
+    [Fact]
+    public void EachLootBoxOpenerShowsItsSlotsAndASecondTapOnAnInfoButtonHidesTheHint()
+    {
+        using var running = new RunningGame(Path.Combine(NewGame().Root, "loot"));
+        Assert.True(running.RunUntilShown());
+        running.Test.Frames(30);
+        var chest = Fernhollow.Pieces.Types.PieceType.CH1_A;
+
+        foreach (var open in new Action[]
+        {
+            () => UILootBoxWindowController.OpenBoxProbabilityWindow(chest, 1, string.Empty),
+            () => UILootBoxWindowController.OpenMultiProbabilityWindow("Offer", [chest]),
+            () => UILootBoxWindowController.OpenChestProbabilityWindow(chest, 2, string.Empty),
+        })
+        {
+            UIService.Get.CloseWindow(UIWindowType.LootBoxWindow, false);
+            running.Test.Frames(60);
+            open();
+            running.Test.Frames(60);
+            Assert.True(UIService.Get.IsWindowShowed(UIWindowType.LootBoxWindow));
+        }
+
+        var view = UIService.Get.GetShowedView<UILootBoxWindowView>(UIWindowType.LootBoxWindow)!;
+        var model = (UILootBoxWindowModel)view.Model!;
+        Assert.Equal("Small grove chest", model.Title);
+        Assert.Equal("6 pieces of the grove", model.Probability["Main"].Title);
+        var slot = (UILootBoxElementViewController)Assert.Single(view.Content!.Tabs);
+        Assert.Equal(new[] { "60%", "30%", "10%" }, slot.ContentWeights!.Tabs.Select(cell => ((Fernhollow.Ui.Widgets.UISimpleScrollElementViewController)cell).Label!.Text));
+
+        slot.InfoButton!.PointerClick(0);
+        running.Test.Frames(20);
+        Assert.Same(slot.InfoButton.CachedTransform, view.Target);
+        slot.InfoButton.PointerClick(0);
+        running.Test.Frames(20);
+        Assert.Null(view.Target);
     }
 }

@@ -30,7 +30,9 @@ public sealed class StartupFaultTests : IDisposable
     public static TheoryData<string, bool> ConfigFiles()
     {
         var data = new TheoryData<string, bool>();
-        foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content", "configs"), "*.data").Select(Path.GetFileName).Order())
+        // Another language's texts are read only once a player chooses it, so an English start never sees them.
+        foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content", "configs"), "*.data").Select(Path.GetFileName).Order()
+            .Where(static name => !name!.StartsWith("localization.", StringComparison.Ordinal) || name == "localization.English.data"))
         {
             data.Add(file!, false);
             data.Add(file!, true);

@@ -85,6 +85,10 @@ public class TravelButtonViewController : UIFakePanelViewController
         WarningConditionStateChanged(null);
     }
 
+    /// <summary>Updates the mark of the travel button under the anchor, when one stands there.</summary>
+    public static void UpdateMark(Engine.Scene.Transform anchor) =>
+        anchor.SceneObject.GetComponentInChildren<TravelButtonViewController>(true)?.UpdateMark();
+
     public List<NavigationDef> LoadLands(bool isTutorial) =>
         GameDataService.Current?.NavigationManager?.LoadLands(isTutorial) ?? new List<NavigationDef>();
 

@@ -356,7 +356,7 @@ public sealed class UISettingsWindowView : UIGenericPopupWindowView
     }
 
     // The wait window is up only while a backend request runs, so a message closed without accepting never leaves it behind.
-    private static void OnSupportRecord(ClientSupportDef? record)
+    internal static void OnSupportRecord(ClientSupportDef? record)
     {
         UIWaitWindowView.Hide();
         if (record == null || !record.HasData)
@@ -369,7 +369,7 @@ public sealed class UISettingsWindowView : UIGenericPopupWindowView
         UIMessageWindowController.CreateMessageWithOneButton(Loc("dlg.client.support.title"), message, Loc("common.button.ok"), () => Consume(record));
     }
 
-    private static void Consume(ClientSupportDef record)
+    internal static void Consume(ClientSupportDef record)
     {
         UIWaitWindowView.Show(null);
         ClientSupport.ConsumeAndApplyDef(record, error =>
