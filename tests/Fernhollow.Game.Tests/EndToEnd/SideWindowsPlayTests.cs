@@ -164,4 +164,29 @@ public sealed class SideWindowsPlayTests : IDisposable
         running.Test.Frames(20);
         Assert.Null(view.Target);
     }
+
+    [Fact]
+    public void ATravelToTheCurrentFieldOrToNoFieldOnlyUnlocksTheMap()
+    {
+        using var running = new RunningGame(Path.Combine(NewGame().Root, "travel"));
+        Assert.True(running.RunUntilShown());
+        running.Test.Frames(30);
+        var lands = Fernhollow.Data.GameDataService.Current!.NavigationManager!.LoadLands(false);
+        WindowOpener.Show<UINavigationWindowModel>(UIWindowType.NavigationWindow, model => model.FillNavigationDefs(lands));
+        running.Test.Frames(60);
+        var view = UIService.Get.GetShowedView<UINavigationWindowView>(UIWindowType.NavigationWindow)!;
+        Assert.Null(view.Airship);
+        var main = view.GetElementByField("main")!.CachedElement!;
+        Assert.True(main.IsInCurrentScene);
+        Assert.False(main.TravelButton!.SceneObject.ActiveSelf);
+
+        foreach (var field in new[] { "main", "nowhere" })
+        {
+            view.LaunchTravelLogic(System.Numerics.Vector2.Zero, new Fernhollow.Data.Tables.NavigationDef { FieldName = field });
+            running.Test.Frames(5);
+            Assert.False(view.IsLocked);
+            Assert.True(UIService.Get.IsWindowShowed(UIWindowType.NavigationWindow));
+            Assert.True(Fernhollow.Framework.Startup.MainSceneInitilizer.IsGameShown);
+        }
+    }
 }
