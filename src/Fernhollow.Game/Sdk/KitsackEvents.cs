@@ -20,4 +20,8 @@ public static class KitsackEvents
     public static void SendCollectionOpen(string placement) => sentPlacements.Add(placement);
 
     public static void SendCollectionClosed(string placement) => sentPlacements.Add(placement);
+
+    public static void SendZooStorageOpen() => sentPlacements.Add("zoo_storage_open");
+
+    public static void SendZooStorageClosed() => sentPlacements.Add("zoo_storage_closed");
 }
