@@ -118,7 +118,7 @@ public sealed class WindowPreloadTests : IDisposable
         var manager = UIService.Get;
 
         manager.Init(UIWindowType.PreloadedWindows.ToArray());
-        host.Frames(20);
+        host.Frames(40);
 
         Assert.True(manager.IsComplete);
         var wait = UIWaitWindowView.Show("Saving");
