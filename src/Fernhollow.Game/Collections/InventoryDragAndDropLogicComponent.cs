@@ -34,7 +34,7 @@ public class InventoryDragAndDropLogicComponent : DragAndDropLogicComponent
     private bool isInRectArea;
     private bool isCanDragAndDrop;
     private UIToInventoryViewController? cachedInventoryButton;
-    private Camera? cachedUiCamera;
+    private Engine.Ui.Canvas? cachedUiCanvas;
 
     public override int Guid => ComponentGuid;
 
@@ -98,10 +98,10 @@ public class InventoryDragAndDropLogicComponent : DragAndDropLogicComponent
         }
 
         ToState(next);
-        if (cachedFakeDragPieceView is { } copy && context?.BoardDef?.ViewCamera is { } camera && cachedUiCamera != null)
+        if (cachedFakeDragPieceView is { } copy && context?.BoardDef?.ViewCamera is { } camera && cachedUiCanvas != null)
         {
             var screen = camera.WorldToScreenPoint(view.CachedTransform.Position);
-            var world = cachedUiCamera.ScreenToWorldPoint(new Vector3(screen.X, screen.Y, 0f));
+            var world = cachedUiCanvas.ScreenToWorldPoint(new Vector2(screen.X, screen.Y));
             copy.CachedTransform.Position = new Vector3(world.X, world.Y, copy.CachedTransform.Position.Z);
         }
     }
@@ -116,7 +116,7 @@ public class InventoryDragAndDropLogicComponent : DragAndDropLogicComponent
         isInRectArea = false;
         cachedDragPieceView = view;
         isCanDragAndDrop = IsCanDragAndDrop(view.Piece.PieceType);
-        cachedUiCamera ??= UIService.Get?.GetShowedView<UIBaseWindowView>(UIWindowType.MainWindow)?.GetCanvas()?.WorldCamera;
+        cachedUiCanvas ??= UIService.Get?.GetShowedView<UIBaseWindowView>(UIWindowType.MainWindow)?.GetCanvas();
     }
 
     public override void OnTryGameFieldDragEnd(object? contextData)
@@ -303,6 +303,18 @@ public class InventoryDragAndDropLogicComponent : DragAndDropLogicComponent
         ToggleUI(on);
     }
 
+    /// <summary>The screen point of a board view, seen through the board camera, lies inside the interface rectangle.</summary>
+    public static bool IsOverRect(Engine.Scene.Transform viewTransform, Engine.Ui.RectTransform rect)
+    {
+        if (BoardService.Current?.FirstBoard?.BoardDef?.ViewCamera is not { } boardCamera || rect.SceneObject.GetComponentInParent<Engine.Ui.Canvas>() is not { } canvas)
+        {
+            return false;
+        }
+
+        var screen = boardCamera.WorldToScreenPoint(viewTransform.Position);
+        return rect.ContainsWorldPoint(canvas.ScreenToWorldPoint(new Vector2(screen.X, screen.Y)));
+    }
+
     private static UIInventoryWindowView? InventoryWindowView => UIService.Get?.GetShowedView<UIInventoryWindowView>(UIWindowType.InventoryWindow);
 
     private void MakeUICopy(UIInventoryWindowView? window, bool selection)
@@ -310,7 +322,7 @@ public class InventoryDragAndDropLogicComponent : DragAndDropLogicComponent
         if (cachedFakeDragPieceView == null && cachedDragPieceView != null)
         {
             cachedFakeDragPieceView = ConvertToUIPiece(cachedDragPieceView, window);
-            cachedUiCamera = (window?.GetCanvas() ?? UIService.Get?.GetShowedView<UIBaseWindowView>(UIWindowType.MainWindow)?.GetCanvas())?.WorldCamera ?? cachedUiCamera;
+            cachedUiCanvas = window?.GetCanvas() ?? UIService.Get?.GetShowedView<UIBaseWindowView>(UIWindowType.MainWindow)?.GetCanvas() ?? cachedUiCanvas;
             if (selection)
             {
                 cachedFakeDragPieceView?.ToggleSelectionWithoutSelectionSprite(true, false);

@@ -148,14 +148,7 @@ public class UIInventoryWindowView : UIGenericPopupWindowView
     /// <summary>The dragged view's screen point, seen through the board camera, lies in the drop rectangle.</summary>
     public bool IsInDropRect(Transform viewTransform)
     {
-        if (InventoryDropRect == null || BoardService.Current?.FirstBoard?.BoardDef?.ViewCamera is not { } boardCamera || GetCanvas()?.WorldCamera is not { } camera)
-        {
-            return false;
-        }
-
-        var screen = boardCamera.WorldToScreenPoint(viewTransform.Position);
-        var world = camera.ScreenToWorldPoint(new Vector3(screen.X, screen.Y, 0f));
-        return InventoryDropRect.ContainsWorldPoint(new Vector2(world.X, world.Y));
+        return InventoryDropRect != null && InventoryDragAndDropLogicComponent.IsOverRect(viewTransform, InventoryDropRect);
     }
 
     public void ToState(int state)

@@ -171,15 +171,8 @@ public class UIToInventoryViewController : UIFakePanelViewController, IBoardEven
     /// <summary>The screen point of the dragged view, seen through the board camera, lies inside the drop rectangle.</summary>
     public bool IsInDropRect(Transform viewTransform)
     {
-        if (InventoryDropRect == null || !InventoryDropRect.SceneObject.ActiveInHierarchy || Group?.ActiveInHierarchy == false
-            || BoardService.Current?.FirstBoard?.BoardDef?.ViewCamera is not { } boardCamera || RenderCamera is not { } uiCamera)
-        {
-            return false;
-        }
-
-        var screen = boardCamera.WorldToScreenPoint(viewTransform.Position);
-        var world = uiCamera.ScreenToWorldPoint(new Vector3(screen.X, screen.Y, 0f));
-        return InventoryDropRect.ContainsWorldPoint(new Vector2(world.X, world.Y));
+        return InventoryDropRect != null && InventoryDropRect.SceneObject.ActiveInHierarchy && Group?.ActiveInHierarchy != false
+            && InventoryDragAndDropLogicComponent.IsOverRect(viewTransform, InventoryDropRect);
     }
 
     public void ToReadyState() => ToMessage(ReadyStateView, ReadyWidth, FadeOutSeconds, StateSeconds, 0f);
