@@ -16,14 +16,14 @@ public static class PieceTouchParts
     public const string BlockedEmptyTemplate = "BlockedEmptyPiece";
     public const string TouchRegionName = "TouchRegion";
 
-    /// <summary>Adds the view that fits the template's name (the empty-cell placeholders ignore taps) with its touch parts.</summary>
+    /// <summary>Adds the view that fits the template's name (the empty-cell placeholders ignore taps, monuments and producers follow their timers) with its touch parts.</summary>
     public static PieceBoardElementView AddView(SceneObject root, string templateName)
     {
         PieceBoardElementView view = templateName switch
         {
             LockedEmptyTemplate => root.AddComponent<LockedEmptyView>(),
             BlockedEmptyTemplate => root.AddComponent<BlockedEmptyView>(),
-            _ => root.AddComponent<PieceBoardElementView>(),
+            _ => PieceViewKinds.AddFor(root, templateName),
         };
 
         var marker = new SceneObject(BoardTouchTemplates.SelectionName);
