@@ -1,3 +1,4 @@
+using Fernhollow.Board;
 using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
 
@@ -8,9 +9,17 @@ public class DecorationLogicComponent : ECSComponentBase
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
+    private bool isDecorationMode;
+
     public override int Guid => ComponentGuid;
 
-    public bool IsDecorationMode { get; private set; }
+    /// <summary>Whether the player is placing decorations now.</summary>
+    public virtual bool IsDecorationMode => isDecorationMode;
 
-    public virtual void ToggleDecorationMode(bool on) => IsDecorationMode = on;
+    public virtual void ToggleDecorationMode(bool on) => isDecorationMode = on;
+
+    /// <summary>Opens the decorating of a landmark; nothing to open until decorations come.</summary>
+    public virtual void BeginDecorateView(BoardPosition position, Piece piece)
+    {
+    }
 }
