@@ -29,4 +29,8 @@ public static class KitsackEvents
     public static void SendFieldOpen(string? field) => sentPlacements.Add("field_open:" + field);
 
     public static void SendCollectionClosed(string placement) => sentPlacements.Add(placement);
+
+    public static void SendZooStorageOpen() => sentPlacements.Add("zoo_storage_open");
+
+    public static void SendZooStorageClosed() => sentPlacements.Add("zoo_storage_closed");
 }

@@ -1,3 +1,4 @@
+using Fernhollow.Board.Fields;
 using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Framework.Startup;
 using Fernhollow.Game.Tests.Startup;
@@ -132,6 +133,13 @@ public sealed class StartupFaultTests : IDisposable
         using var game = new RunningGame(Path.Combine(root, "data"), content);
 
         Assert.True(game.RunUntilShown());
+        // The zoo's own files are read when the zoo is loaded.
+        if (file.StartsWith(GameFieldNames.ZOO_FIELD_NAME + "_", StringComparison.Ordinal))
+        {
+            DevTools.DevTools.ReloadScene(GameFieldNames.ZOO_FIELD_NAME, false);
+            Assert.True(game.RunUntilShown());
+        }
+
         Assert.True(UIService.Get.IsWindowShowed(UIWindowType.MainWindow));
         Assert.Contains(lines, l => l.EndsWith("]: config not loaded", StringComparison.Ordinal));
     }

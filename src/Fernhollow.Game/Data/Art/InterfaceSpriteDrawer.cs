@@ -13,7 +13,7 @@ public static class InterfaceSpriteDrawer
     public static readonly IReadOnlySet<string> Shapes = new HashSet<string>(StringComparer.Ordinal)
     {
         "logo", "coin", "coinstack", "gem", "bolt", "star", "drop", "worker", "clock", "button", "panel", "bar", "round", "flag", "check", "arrow", "play", "leaf",
-        "flag3", "pause", "island", "airship", "note",
+        "flag3", "pause", "island", "airship", "note", "paw",
     };
 
     public static void Paint(Painter p, InterfaceSpriteDef def)
@@ -54,6 +54,16 @@ public static class InterfaceSpriteDrawer
                 break;
             case "leaf":
                 Leaf(p, w, h, main, second);
+                break;
+            case "paw":
+                // A paw print on a disc: the zoo's creatures, all of them.
+                PieceSpriteDrawer.Body(p, Shape.Circle(c, r), main);
+                p.FillCircle(c + new Vector2(0f, r * 0.2f), r * 0.36f, Color.White);
+                foreach (var toe in new[] { new Vector2(-0.5f, -0.22f), new Vector2(-0.18f, -0.5f), new Vector2(0.18f, -0.5f), new Vector2(0.5f, -0.22f) })
+                {
+                    p.FillCircle(c + (toe * r), r * 0.16f, Color.White);
+                }
+
                 break;
             case "clock":
                 PieceSpriteDrawer.Body(p, Shape.Circle(c, r), Color.White);

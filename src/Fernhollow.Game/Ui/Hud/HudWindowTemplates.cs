@@ -323,6 +323,8 @@ public static class HudWindowTemplates
         remover.RootButton = removeButton;
         remover.Label = removeButton.SceneObject.GetComponentInChildren<ZPText>();
 
+        Collections.InventoryWindowTemplates.BuildHudButton(canvas);
+
         var top = Stretch(canvas, "#TopLayer");
         top.SceneObject.AddComponent<CanvasGroup>().Alpha = 0f;
         var fade = Stretch(top, "#FadeTopLayer");
