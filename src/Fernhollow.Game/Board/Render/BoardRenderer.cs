@@ -1,4 +1,3 @@
-using Fernhollow.Board.Fog;
 using Fernhollow.Board.Render.Ground;
 using Fernhollow.Board.Render.Views;
 using Fernhollow.Engine.Scene;
@@ -32,8 +31,6 @@ public partial class BoardRenderer : ECSEntity
     public Transform? ViewRoot { get; private set; }
 
     public TutorialFadeComponent? TutorialFade => GetComponent<TutorialFadeComponent>(TutorialFadeComponent.ComponentGuid);
-
-    public FogSectorsView? FogSectorsView { get; set; }
 
     public override void OnRegisterEntity(ECSEntity entity) => Context = entity as BoardController;
 
