@@ -33,7 +33,11 @@ public sealed class StartupFaultTests : IDisposable
         foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content", "configs"), "*.data").Select(Path.GetFileName).Order())
         {
             data.Add(file!, false);
-            data.Add(file!, true);
+            // A field may have no fogs or mists: their files' absence is sound and says nothing.
+            if (file is not ("main_fogs.data" or "main_mists.data"))
+            {
+                data.Add(file!, true);
+            }
         }
 
         return data;

@@ -36,6 +36,12 @@ public class FogObserver : MulticellularPieceBoardObserver, IResourceCarrierView
     /// <summary>The badge over a locked fog while one is shown.</summary>
     public LockView? LockView { get; private set; }
 
+    /// <summary>Whether the fog has its badge: from the re-evaluation that called for one until <see cref="HideLock"/>.</summary>
+    public bool HasLock { get; private set; }
+
+    /// <summary>What the badge shows while there is one.</summary>
+    public LockViewData? LockData { get; private set; }
+
     public bool ItShown { get; set; }
 
     /// <summary>The centre with Z 0: the key in the fog manager.</summary>
@@ -155,13 +161,19 @@ public class FogObserver : MulticellularPieceBoardObserver, IResourceCarrierView
     /// <summary>Removes the badge with a burst; with focus the camera comes to the fog.</summary>
     public void HideLock(bool focus)
     {
-        if (LockView == null)
+        if (!HasLock)
         {
             return;
         }
 
-        Context?.Context?.RendererContext?.DestroyElement(LockView);
-        LockView = null;
+        HasLock = false;
+        LockData = null;
+        if (LockView != null)
+        {
+            Context?.Context?.RendererContext?.DestroyElement(LockView);
+            LockView = null;
+        }
+
         ParticleView.Show(ExplosionParticle, Key.SetZ(4));
         if (focus)
         {
@@ -336,7 +348,12 @@ public class FogObserver : MulticellularPieceBoardObserver, IResourceCarrierView
         var reach = CanBeReached;
         var unlocked = IsUnlocked;
         var renderer = Context?.Context?.RendererContext;
-        if (LockView == null && reach != unlocked && renderer != null)
+        if (!HasLock && reach != unlocked)
+        {
+            HasLock = true;
+        }
+
+        if (HasLock && LockView == null && renderer != null)
         {
             LockView = renderer.CreateBoardElement<LockView>((int)ViewType.Lock);
             if (LockView != null)
@@ -348,7 +365,7 @@ public class FogObserver : MulticellularPieceBoardObserver, IResourceCarrierView
             }
         }
 
-        LockView?.SetCondition(new LockViewData
+        LockData = !HasLock ? null : new LockViewData
         {
             Level = Def!.IsActive ? Def.Level.ToString(System.Globalization.CultureInfo.InvariantCulture) : "?",
             Piece = Def.Piece ?? string.Empty,
@@ -356,7 +373,12 @@ public class FogObserver : MulticellularPieceBoardObserver, IResourceCarrierView
             IsPieceUnlock = Def.IsActive && IsPieceReached,
             IsUseGrayscale = !reach || !Def.IsActive,
             ManaPrice = Def.Price?.Amount ?? 0,
-        });
+        };
+        if (LockData != null)
+        {
+            LockView?.SetCondition(LockData);
+        }
+
         if (renderer?.GetElementAt(PieceCell) is FogPieceView view)
         {
             view.UpdateBorder();

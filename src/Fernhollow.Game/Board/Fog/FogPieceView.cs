@@ -1,7 +1,11 @@
+using System.Numerics;
+
 using Fernhollow.Board.Fields;
 using Fernhollow.Board.Render;
 using Fernhollow.Board.Render.Views;
 using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Engine.Rendering.Sprites;
+using Fernhollow.Engine.Scene;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Types;
 
@@ -16,6 +20,7 @@ public class FogPieceView : PieceBoardElementView
     public const string ProgressCompleteParticle = "FogProgressCompleteParticle";
 
     private readonly List<string> fogIcons = new();
+    private readonly List<SpriteRenderer> fogSprites = new();
     private FogObserver? observer;
 
     /// <summary>The icon of each fog cell, in mask order.</summary>
@@ -51,7 +56,9 @@ public class FogPieceView : PieceBoardElementView
             fogIcons.Add(NewIcon(GetBorderSuffix(logic, cell.X, cell.Y)));
         }
 
+        BuildClouds(context, piece);
         HighlightIfCanClear(false);
+        ApplyIcons();
     }
 
     /// <summary>Cells that came to lie by open land gain a border; a border is never taken away.</summary>
@@ -77,6 +84,8 @@ public class FogPieceView : PieceBoardElementView
                 fogIcons[i] = NewIcon(BorderSuffix);
             }
         }
+
+        ApplyIcons();
     }
 
     public void HighlightIfCanClear(bool isAnimate)
@@ -103,6 +112,8 @@ public class FogPieceView : PieceBoardElementView
         {
             fogIcons[i] = OpacityIcon;
         }
+
+        ApplyIcons();
     }
 
     public override void ToggleHighlight(bool enabled)
@@ -110,6 +121,7 @@ public class FogPieceView : PieceBoardElementView
         if (IsHighlighted != enabled)
         {
             IsHighlighted = enabled;
+            ApplyIcons();
         }
     }
 
@@ -129,6 +141,55 @@ public class FogPieceView : PieceBoardElementView
         else
         {
             ToggleReadyToClear(true, false);
+        }
+    }
+
+    public override void ResetViewOnDestroy()
+    {
+        base.ResetViewOnDestroy();
+        foreach (var sprite in fogSprites)
+        {
+            SceneObject.Destroy(sprite.SceneObject);
+        }
+
+        fogSprites.Clear();
+        fogIcons.Clear();
+        IsReadyToClear = false;
+        observer = null;
+    }
+
+    /// <summary>One cloud per fog cell under the view, each sorted as its own cell so pieces in front stay in front.</summary>
+    private void BuildClouds(BoardRenderer context, Piece piece)
+    {
+        var def = context.Context?.BoardDef;
+        var parent = CachedTransform.Find(FogTemplates.CloudsName);
+        if (def == null || parent == null || observer?.Mask == null)
+        {
+            return;
+        }
+
+        var centre = piece.CachedPosition;
+        var origin = def.GetPiecePosition(centre.X, centre.Y);
+        var scale = CachedTransform.LocalScale.X is > 0f and var s ? s : 1f;
+        foreach (var cell in observer.Mask)
+        {
+            var cloud = new SceneObject("Fog");
+            cloud.Transform.SetParent(parent, false);
+            var offset = (def.GetPiecePosition(cell.X, cell.Y) - origin) / scale;
+            cloud.Transform.LocalPosition = new Vector3(offset.X, offset.Y, 0f);
+            cloud.Transform.LocalScale = new Vector2(1.1f, 1.1f);
+            var renderer = cloud.AddComponent<SpriteRenderer>();
+            renderer.SortingOrder = GetLayerIndexBy(new BoardPosition(cell.X, cell.Y, BoardLayer.Piece.Layer)) - GetLayerIndexBy(centre.SetZ(BoardLayer.Piece.Layer));
+            fogSprites.Add(renderer);
+        }
+    }
+
+    private void ApplyIcons()
+    {
+        for (var i = 0; i < fogSprites.Count && i < fogIcons.Count; i++)
+        {
+            fogSprites[i].Sprite = FogTemplates.Sprite(fogIcons[i]);
+            fogSprites[i].Color = IsHighlighted && !IsReadyToClear ? new Engine.Rendering.Color(1f, 0.96f, 0.8f, 1f) : Engine.Rendering.Color.White;
         }
     }
 

@@ -57,16 +57,16 @@ public class FogSectorsView
         var board = BoardService.Current?.FirstBoard ?? Context?.Context;
         var boardDef = board?.BoardDef ?? throw new InvalidOperationException("no board");
         var fogs = GameDataService.Current?.FogsManager;
-        var line = icons?.GetSpriteById(LineIcon);
+        var line = SpriteOf(icons, LineIcon);
         var def = new GridMeshBuilderDef
         {
             FieldWidth = boardDef.Width,
             FieldHeight = boardDef.Height,
             Areas = fogs?.GetFoggedAreas() ?? new List<GridMeshArea>(),
             LineSprite = line,
-            Corner2Sprite = icons?.GetSpriteById(Corner2Icon),
-            Corner3Sprite = icons?.GetSpriteById(Corner3Icon),
-            Corner4Sprite = icons?.GetSpriteById(Corner4Icon),
+            Corner2Sprite = SpriteOf(icons, Corner2Icon),
+            Corner3Sprite = SpriteOf(icons, Corner3Icon),
+            Corner4Sprite = SpriteOf(icons, Corner4Icon),
             LineWidth = LineWidth,
             FadeNearExcluded = true,
         };
@@ -88,11 +88,14 @@ public class FogSectorsView
         }
     }
 
+    // The icon registry's sprite when it has one, else our drawn sheet.
+    private static Engine.Rendering.Sprites.Sprite? SpriteOf(IIconManager? icons, string name) => icons?.GetSpriteById(name) ?? FogTemplates.Sprite(name);
+
     public void Animate(SceneObject oldSectors, SceneObject newSectors)
     {
-        if (oldSectors.GetComponent<MeshRenderer>()?.SharedMaterial is { } oldMaterial)
+        if (oldSectors.GetComponent<MeshRenderer>() is { SharedMaterial: { } oldMaterial } oldRenderer)
         {
-            Tweens.To(() => oldMaterial.Color.A, a => oldMaterial.Color = oldMaterial.Color with { A = a }, 0f, FadeSeconds)
+            Tweens.To(() => oldMaterial.Color.A, a => SetAlpha(oldRenderer, oldMaterial, a), 0f, FadeSeconds)
                 .SetId(oldSectors)
                 .OnComplete(() => SceneObject.Destroy(oldSectors));
         }
@@ -101,10 +104,16 @@ public class FogSectorsView
             SceneObject.Destroy(oldSectors);
         }
 
-        if (newSectors.GetComponent<MeshRenderer>()?.SharedMaterial is { } material)
+        if (newSectors.GetComponent<MeshRenderer>() is { SharedMaterial: { } material } renderer)
         {
-            material.Color = new Color(1f, 1f, 1f, 0f);
-            Tweens.To(() => material.Color.A, a => material.Color = material.Color with { A = a }, 1f, FadeSeconds).SetId(newSectors);
+            SetAlpha(renderer, material, 0f);
+            Tweens.To(() => material.Color.A, a => SetAlpha(renderer, material, a), 1f, FadeSeconds).SetId(newSectors);
         }
+    }
+
+    private static void SetAlpha(MeshRenderer renderer, Material material, float alpha)
+    {
+        material.Color = material.Color with { A = alpha };
+        renderer.Color = renderer.Color with { A = alpha };
     }
 }

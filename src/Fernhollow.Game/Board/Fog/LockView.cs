@@ -3,6 +3,10 @@ using System.Numerics;
 using Fernhollow.Board.Fields;
 using Fernhollow.Board.Render;
 using Fernhollow.Board.Render.Views;
+using Fernhollow.Data.Icons;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Rendering.Sprites;
+using Fernhollow.Engine.Text;
 
 namespace Fernhollow.Board.Fog;
 
@@ -74,6 +78,59 @@ public class LockView : BoardElementView
         if (IsLevelShown)
         {
             LevelPosition = slots[slot];
+        }
+
+        ApplyParts(data);
+    }
+
+    // The drawn badge follows the data: shown elements at their places, ticks and ears as reached, grey when asked.
+    private void ApplyParts(LockViewData data)
+    {
+        // A badge not (yet) on a scene object has no parts to follow.
+        if (SceneObject is null)
+        {
+            return;
+        }
+
+        var level = CachedTransform.Find("LevelLock");
+        var piece = CachedTransform.Find("PieceLock");
+        if (level != null)
+        {
+            level.SceneObject.SetActive(IsLevelShown);
+            level.LocalPosition = LevelPosition;
+            if (level.Find("Label")?.SceneObject.GetComponent<TextRenderer>() is { } label)
+            {
+                label.Text = LevelText;
+            }
+
+            level.Find("LevelCheck")?.SceneObject.SetActive(data.IsLevelUnlock);
+            if (level.Find("LevelCheck") is { } ear)
+            {
+                ear.LocalRotation = LevelEarAngle;
+            }
+        }
+
+        if (piece != null)
+        {
+            piece.SceneObject.SetActive(IsPieceShown);
+            piece.LocalPosition = PiecePosition;
+            piece.Find("PieceCheck")?.SceneObject.SetActive(data.IsPieceUnlock);
+            if (piece.Find("PieceCheck") is { } ear)
+            {
+                ear.LocalRotation = PieceEarAngle;
+            }
+
+            if (IsPieceShown && piece.Find("Icon")?.SceneObject.GetComponent<SpriteRenderer>() is { } icon)
+            {
+                icon.Sprite = SpriteResolver.TryGetSprite(data.Piece + "_Icon", out var named) ? named : SpriteResolver.Get(data.Piece);
+                icon.Transform.LocalScale = new Vector2(0.6f, 0.6f);
+            }
+        }
+
+        var tint = data.IsUseGrayscale ? new Color(0.62f, 0.62f, 0.66f, 1f) : Color.White;
+        foreach (var part in SceneObject.GetComponentsInChildren<SpriteRenderer>(true))
+        {
+            part.Color = tint;
         }
     }
 

@@ -25,17 +25,15 @@ public class MistPieceView : PieceBoardElementView
     /// <summary>"" when the cells right of and below the mist both hold mist, else the bordered cloud.</summary>
     public void UpdateBorder()
     {
-        if (observer?.IsZoo == true)
-        {
-            Icon = FogPieceView.OpacityIcon;
-            return;
-        }
-
         var cell = Piece?.CachedPosition ?? default;
         var logic = Piece?.Context?.BoardLogic;
         var right = logic?.GetPieceAt(new BoardPosition(cell.X + 1, cell.Y, cell.Z));
         var below = logic?.GetPieceAt(new BoardPosition(cell.X, cell.Y - 1, cell.Z));
         var suffix = right?.PieceType == PieceType.Mist && below?.PieceType == PieceType.Mist ? string.Empty : FogPieceView.BorderSuffix;
         Icon = FogPieceView.NewIcon(suffix);
+        if (CachedTransform.Find(Data.Content.PieceViewTemplates.BodyName)?.SceneObject.GetComponent<Engine.Rendering.Sprites.SpriteRenderer>() is { } body)
+        {
+            body.Sprite = FogTemplates.Sprite(Icon);
+        }
     }
 }
