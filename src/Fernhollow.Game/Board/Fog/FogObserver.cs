@@ -44,6 +44,9 @@ public class FogObserver : MulticellularPieceBoardObserver, IResourceCarrierView
 
     public bool ItShown { get; set; }
 
+    /// <summary>Whether the fog's bar is up: from the re-evaluation that found it clearable until it is paid.</summary>
+    public bool IsBarShown { get; private set; }
+
     /// <summary>The centre with Z 0: the key in the fog manager.</summary>
     public BoardPosition Key { get; private set; }
 
@@ -201,16 +204,14 @@ public class FogObserver : MulticellularPieceBoardObserver, IResourceCarrierView
         var rest = Def.Price.Amount - AlreadyPaid.Amount;
         change = value - rest;
         AlreadyPaid.Amount += Math.Clamp(value, 0, Math.Max(rest, 0));
-        var viewDef = Context?.ViewDefinition;
-        viewDef?.AddView(ViewType.FogProgress);
         if (CanBeFilled)
         {
             return;
         }
 
         // Fully paid: the bar hides, and hiding it opens the fog.
-        viewDef?.SetPriority(ViewType.FogProgress, 1);
-        viewDef?.Change(ViewType.FogProgress, false);
+        IsBarShown = false;
+        FogWidgets.Hide(Context, ViewType.FogProgress, 1);
         if (Context?.Context?.RendererContext?.GetElementAt(PieceCell) is FogPieceView view)
         {
             view.ShowProgressCompleteEffect();
@@ -321,9 +322,7 @@ public class FogObserver : MulticellularPieceBoardObserver, IResourceCarrierView
         if (price != null)
         {
             // A free fog asks for a tap on its bubble; hiding the bubble opens it.
-            var viewDef = Context?.ViewDefinition;
-            viewDef?.AddView(ViewType.Bubble);
-            viewDef?.Change(ViewType.Bubble, true);
+            FogWidgets.Show(Context, ViewType.Bubble, 0);
             FreeBubbleShown = true;
         }
         else if (DefaultSafeQueueBuilder.CameraMove(SafeQueuePriority.CAMERA_MOVE_MAX, PieceCell, 1f, true, Open) == null)
@@ -390,15 +389,13 @@ public class FogObserver : MulticellularPieceBoardObserver, IResourceCarrierView
         }
 
         HideLock(false);
-        var viewDef = Context?.ViewDefinition;
-        viewDef?.AddView(ViewType.FogProgress);
-        if (viewDef == null || viewDef.IsShown(ViewType.FogProgress))
+        if (Context?.ViewDefinition == null || IsBarShown)
         {
             return;
         }
 
-        viewDef.SetPriority(ViewType.FogProgress, -1);
-        viewDef.Change(ViewType.FogProgress, true);
+        IsBarShown = true;
+        FogWidgets.Show(Context, ViewType.FogProgress, -1);
         var tutorials = GameDataService.Current?.TutorialDataManager;
         if (tutorials == null || !tutorials.IsStartedFirstOrder() || tutorials.IsCompletedFirstOrder())
         {

@@ -133,6 +133,28 @@ public class FogsDataManager : DataManagerEntity, IDataLoader<FogsDataManager>
     /// <summary>The visible fog whose centre is the cell.</summary>
     public virtual FogDef? GetDef(BoardPosition position) => VisibleFogPositions.GetValueOrDefault(position.SetZ(0));
 
+    /// <summary>The visible fog one of whose cells is the cell (a tap may land on any of them), or none.</summary>
+    public virtual FogDef? GetDefinition(BoardPosition position)
+    {
+        foreach (var fog in Fogs)
+        {
+            if (ClearedFogPositions.ContainsKey(fog.GetCenter()))
+            {
+                continue;
+            }
+
+            foreach (var cell in fog.Positions)
+            {
+                if (cell.X == position.X && cell.Y == position.Y)
+                {
+                    return fog;
+                }
+            }
+        }
+
+        return null;
+    }
+
     public void RegisterFogObserver(FogObserver observer) => FogObservers[observer.Key] = observer;
 
     public void UnregisterFogObserver(FogObserver observer)

@@ -34,6 +34,9 @@ public class MistPieceBoardObserver : PieceObserverComponentBase
 
     public bool IsFirst => isFirst;
 
+    /// <summary>Whether the mist's bar is up.</summary>
+    public bool IsBarShown { get; private set; }
+
     private static MistsDataManager? Mists => GameDataService.Current?.MistsManager;
 
     public override void OnRegisterEntity(ECSEntity entity)
@@ -96,15 +99,13 @@ public class MistPieceBoardObserver : PieceObserverComponentBase
             return;
         }
 
-        var viewDef = Context?.ViewDefinition;
-        viewDef?.AddView(ViewType.MistProgress);
-        var shown = viewDef?.IsShown(ViewType.MistProgress) == true;
-        if (isCurrent && !shown && !isFirst && viewDef != null)
+        if (isCurrent && !IsBarShown && !isFirst && Context?.ViewDefinition != null)
         {
-            viewDef.SetPriority(ViewType.MistProgress, -1);
-            viewDef.Change(ViewType.MistProgress, true);
-            shown = true;
+            IsBarShown = true;
+            FogWidgets.Show(Context, ViewType.MistProgress, -1);
         }
+
+        var shown = IsBarShown;
 
         if (!IsPaid)
         {
@@ -118,8 +119,8 @@ public class MistPieceBoardObserver : PieceObserverComponentBase
         }
 
         // The bar fills, hides, and its hiding opens the mist.
-        viewDef!.SetPriority(ViewType.MistProgress, 1);
-        viewDef.Change(ViewType.MistProgress, false);
+        IsBarShown = false;
+        FogWidgets.Hide(Context, ViewType.MistProgress, 1);
         Open();
     }
 

@@ -20,6 +20,7 @@ public partial class BoardRenderer : ECSEntity
         BoardElementMaterialType.RegisterContent();
         BoardEffectTemplates.Register();
         BoardTouchTemplates.Register();
+        BoardViewTemplates.Register();
         Fog.FogTemplates.Register();
     }
 

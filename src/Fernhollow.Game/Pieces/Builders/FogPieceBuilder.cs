@@ -1,5 +1,6 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Fog;
+using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Pieces.Components;
 using Fernhollow.Pieces.Families;
 
@@ -11,6 +12,8 @@ public class FogPieceBuilder : MulticellularPieceBuilder
     public override Piece Build(int pieceType, BoardController context)
     {
         var piece = base.Build(pieceType, context);
+        // Everything a tap on fog does happens in its condition; the reaction itself does nothing.
+        AddTouchReaction(piece, new TouchReactionDefinitionComponent(), new TouchReactionConditionFog());
         AddObserver(piece, new LandmarkObserver());
         CreateViewComponent(piece);
         return piece;

@@ -14,6 +14,7 @@ public class ObstaclePieceBuilder : GenericPieceBuilder
         var piece = base.Build(pieceType, context);
         CreateViewComponent(piece);
         AddObserver(piece, new ObstacleLifeComponent { IsUseWorker = IsUseWorker });
+        AddWorkplaceMenu(piece);
         return piece;
     }
 }

@@ -14,4 +14,7 @@ public class UpgradeablePieceComponent : PieceComponentBase
     public int Level { get; set; }
 
     public int Points { get; set; }
+
+    /// <summary>Whether the piece has reached its last level; levels come with the families.</summary>
+    public virtual bool IsReachedMaxLevel => false;
 }

@@ -57,18 +57,18 @@ public sealed class FogOpeningTests : IDisposable
         field.Start();
 
         var open = Manager.GetFogObserver(new BoardPosition(9, 2, 0))!;
-        Assert.True(open.Context!.ViewDefinition!.IsShown(ViewType.FogProgress));
+        Assert.True(open.IsBarShown);
         Assert.False(open.HasLock);
         Assert.Equal(PieceType.Fog, field.Logic.GetPieceAt(new BoardPosition(10, 3, 1))?.PieceType);
 
         var waiting = Manager.GetFogObserver(new BoardPosition(1, 8, 0))!;
         Assert.True(waiting.HasLock);
         Assert.Equal(("1", "A3", true, false, false), (waiting.LockData!.Level, waiting.LockData.Piece, waiting.LockData.IsLevelUnlock, waiting.LockData.IsPieceUnlock, waiting.LockData.IsUseGrayscale));
-        Assert.False(waiting.Context!.ViewDefinition!.IsShown(ViewType.FogProgress));
+        Assert.False(waiting.IsBarShown);
 
         var closed = Manager.GetFogObserver(new BoardPosition(10, 8, 0))!;
         Assert.Equal(("?", false, false, true), (closed.LockData!.Level, closed.LockData.IsLevelUnlock, closed.LockData.IsPieceUnlock, closed.LockData.IsUseGrayscale));
-        Assert.False(closed.Context!.ViewDefinition!.IsShown(ViewType.FogProgress));
+        Assert.False(closed.IsBarShown);
         Assert.Equal("Fog 2_1", Manager.GetNextFog()?.Uid);
     }
 
@@ -184,9 +184,9 @@ public sealed class FogOpeningTests : IDisposable
 
         Assert.Equal(0, (int)field.Profile.GetStorageItem(MistsDataManager.MistCurrency).Amount);
         Assert.Equal(PieceType.A1, field.Logic.GetPieceAt(new BoardPosition(1, 3, 1))?.PieceType);
-        var piece = field.Logic.GetPieceAt(new BoardPosition(1, 4, 1))!;
-        Assert.Equal(15, piece.GetComponent<MistPieceBoardObserver>(MistPieceBoardObserver.ComponentGuid)!.AlreadyPaid.Amount);
-        Assert.True(piece.ViewDefinition!.IsShown(ViewType.MistProgress));
+        var second = field.Logic.GetPieceAt(new BoardPosition(1, 4, 1))!.GetComponent<MistPieceBoardObserver>(MistPieceBoardObserver.ComponentGuid)!;
+        Assert.Equal(15, second.AlreadyPaid.Amount);
+        Assert.True(second.IsBarShown);
 
         field.SaveAsOnQuit();
         field.Start();

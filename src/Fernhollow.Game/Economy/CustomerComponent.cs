@@ -1,0 +1,20 @@
+using Fernhollow.Framework;
+using Fernhollow.Framework.Ecs;
+
+namespace Fernhollow.Economy;
+
+/// <summary>The customer a character piece stands for; orders come later, so it holds none and hands out nothing.</summary>
+public class CustomerComponent : ECSComponentBase
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    public override int Guid => ComponentGuid;
+
+    /// <summary>The customer's current order, or none.</summary>
+    public CustomerOrder? Order { get; set; }
+
+    /// <summary>Hands out a complete order's rewards, moving the camera to them when asked.</summary>
+    public virtual void GetReward(bool focus)
+    {
+    }
+}
