@@ -18,6 +18,7 @@ public class FogPieceView : PieceBoardElementView
     public const string BorderSuffix = "_border";
     public const string OpacityIcon = "fog_opacity_1";
     public const string ProgressCompleteParticle = "FogProgressCompleteParticle";
+    public const string ProgressParticle = "FogProgressParticle";
 
     private readonly List<string> fogIcons = new();
     private readonly List<SpriteRenderer> fogSprites = new();

@@ -46,6 +46,9 @@ public static class FogTemplates
         Templates.Register(FogPiece, BuildFogPiece);
         Templates.Register(MistPiece, BuildMistPiece);
         Templates.Register(LockViewName, BuildLockView);
+        Templates.Register(FogObserver.ExplosionParticle, parent => BuildBurst(FogObserver.ExplosionParticle, parent));
+        Templates.Register(FogPieceView.ProgressCompleteParticle, parent => BuildBurst(FogPieceView.ProgressCompleteParticle, parent));
+        Templates.Register(FogPieceView.ProgressParticle, parent => BuildBurst(FogPieceView.ProgressParticle, parent));
     }
 
     /// <summary>A drawn fog sprite ("Fog1"…"Fog3", their "_border" forms, "fog_opacity_1", the outline pieces, the badge parts), or none.</summary>
@@ -181,6 +184,18 @@ public static class FogTemplates
         var piece = root.Transform.Find("PieceLock")!.SceneObject;
         AddPart(piece, "Icon", LockPadlock, Vector3.Zero, 2);
         AddPart(piece, "PieceCheck", LockTick, new Vector3(0.4f, 0.4f, 0f), 4);
+        return root;
+    }
+
+    // A short sparkle burst: the badge bursting away, the bar filling up.
+    private static SceneObject BuildBurst(string name, Transform? parent)
+    {
+        var root = new SceneObject(name);
+        root.Transform.SetParent(parent, false);
+        root.AddComponent<Render.Views.ParticleView>();
+        var system = root.AddComponent<ParticleSystem>();
+        ParticlePresets.Apply(system, "Sparkle");
+        system.Looping = false;
         return root;
     }
 
