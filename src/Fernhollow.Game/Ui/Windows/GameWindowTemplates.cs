@@ -48,6 +48,7 @@ public static class GameWindowTemplates
         Templates.Register(UIHintArrowComponent.BubbleTemplate, BuildBubble);
         DynamicWindowTemplates.Register();
         Collections.CodexWindowTemplates.Register();
+        Collections.InventoryWindowTemplates.Register();
         SkipTimerWindowTemplates.Register();
         WidgetKitTemplates.Register();
         CarrierTemplates.Register();
