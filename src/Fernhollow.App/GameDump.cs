@@ -95,6 +95,14 @@ public sealed class GameDump
     [JsonProperty("clock")]
     public ClockDump? Clock { get; init; }
 
+    /// <summary>The fogs of the current field: the visible and the cleared uids.</summary>
+    [JsonProperty("fogs")]
+    public FogDump? Fogs { get; init; }
+
+    /// <summary>The mists of the current field: uid, paid and price, in paying order.</summary>
+    [JsonProperty("mists")]
+    public List<FogDump.MistEntry> Mists { get; init; } = new();
+
     /// <summary>The safe action queue; null before its start-up step.</summary>
     [JsonProperty("queue")]
     public QueueDump? Queue { get; init; }
@@ -129,6 +137,8 @@ public sealed class GameDump
             Timers = TimerDump.Take(),
             Clock = ClockDump.Take(),
             Queue = QueueDump.Take(),
+            Fogs = FogDump.Take(),
+            Mists = FogDump.TakeMists(),
         };
     }
 

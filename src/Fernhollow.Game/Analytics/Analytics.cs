@@ -40,6 +40,15 @@ public static class Analytics
         EventSent?.Invoke(AdEvent);
     }
 
+    /// <summary>A fog the player may now open.</summary>
+    public static void SendFogUnlockEvent(string uid) => Send("fog_unlock:" + uid);
+
+    /// <summary>A fog opened.</summary>
+    public static void SendFogClearedEvent(string uid) => Send("fog_cleared:" + uid);
+
+    /// <summary>A mist paid in full.</summary>
+    public static void SendMistClearEvent(string uid) => Send("mist_cleared:" + uid);
+
     /// <summary>The board had no free cell for a new piece.</summary>
     public static void SendNoSpace() => Send(NoSpaceEvent);
 

@@ -36,6 +36,9 @@ public class TutorialDataManager : DataManagerComponent
     /// <summary>Whether the tutorial of that id has been started (a completed one stays started).</summary>
     public virtual bool IsStarted(int tutorialId) => started.Contains(tutorialId);
 
+    /// <summary>Whether the first order's tutorial has started; no such tutorial is defined yet.</summary>
+    public virtual bool IsStartedFirstOrder() => false;
+
     /// <summary>The tutorial's recorded step, −1 when none is recorded.</summary>
     public virtual int GetStep(int tutorialId) => steps.TryGetValue(tutorialId, out var step) ? step : -1;
 

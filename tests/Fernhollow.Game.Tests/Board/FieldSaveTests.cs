@@ -149,7 +149,7 @@ public sealed class FieldSaveTests
                 piece.RegisterComponent(new RewardsStoreComponent { Rewards = parts[0] == "reward" ? new Dictionary<int, int> { [1] = 2 } : null });
                 break;
             case "paid":
-                piece.RegisterComponent(new MistPieceBoardObserver { AlreadyPaid = int.Parse(parts[1]), Def = new FogDef { Uid = "m@" + at[0] + "," + at[1] } });
+                piece.RegisterComponent(new MistPieceBoardObserver { AlreadyPaid = new Fernhollow.Economy.CurrencyPair("MistMana", int.Parse(parts[1])), Def = new MistDef { Uid = "m@" + at[0] + "," + at[1] } });
                 break;
         }
     }

@@ -38,6 +38,8 @@ internal sealed class FrozenMainFieldContent : IDisposable
 
         File.WriteAllText(Path.Combine(Root, "configs", "main_layout.data"), Layout);
         File.WriteAllText(Path.Combine(Root, "configs", "main_field.data"), Pieces);
+        File.WriteAllText(Path.Combine(Root, "configs", "main_fogs.data"), "{\"Fogs\":[]}");
+        File.WriteAllText(Path.Combine(Root, "configs", "main_mists.data"), "{\"Mists\":[]}");
     }
 
     public string Root { get; }

@@ -36,6 +36,12 @@ public sealed class PieceViewResourceTests
             var template = Assert.IsType<CodeTemplate>(ContentService.Current.GetObjectByName(view));
             Assert.True(DrawnSprites.IsDrawn(name), $"{name} has no drawn sprite");
 
+            // Fog and mist draw clouds of their own in place of the piece sprite.
+            if (name is "Fog" or "Mist")
+            {
+                continue;
+            }
+
             // Painting all three thousand takes long; one of every kind is built and looked at.
             if (kindsBuilt.Add(DrawnSprites.StyleOf(name)!.Value.Kind))
             {

@@ -68,7 +68,7 @@ public sealed class ScriptedGameTests : IDisposable
         Assert.True(running.RunUntilShown());
         // The splash lies over everything until it has had its time; a pointer there would press it.
         Assert.True(running.RunUntil(() => running.Test.Host.World.FindRoot("[Splash]") == null));
-        var piece = GameDump.PiecesOnBoard().First(p => p.Type > 0 && p.Type != PieceType.BlockedEmpty);
+        var piece = GameDump.PiecesOnBoard().First(p => p.Type > 0 && p.Type is not (PieceType.BlockedEmpty or PieceType.Fog or PieceType.Mist));
         var clicks = 0;
         BubbleOver(piece.X, piece.Y).Clicked += () => clicks++;
         running.Test.Frames(1);

@@ -36,7 +36,11 @@ public sealed class StartupFaultTests : IDisposable
             .Where(static name => !name!.StartsWith("localization.", StringComparison.Ordinal) || name == "localization.English.data"))
         {
             data.Add(file!, false);
-            data.Add(file!, true);
+            // A field may have no fogs or mists: their files' absence is sound and says nothing.
+            if (file is not ("main_fogs.data" or "main_mists.data"))
+            {
+                data.Add(file!, true);
+            }
         }
 
         return data;

@@ -44,9 +44,9 @@ public sealed class FeatureSaveTests
         var ads = new AdDataManager { AdLimits = new Dictionary<string, AdLimitItem> { ["energy"] = new() { Placement = "energy", ConsumedViews = 1 } } };
         gameData.RegisterComponent(ads);
         var fogs = new FogsDataManager();
+        gameData.RegisterComponent(fogs);
         fogs.ClearedFogPositions[new Fernhollow.Board.BoardPosition(1, 1, 1)] = new FogDef { Uid = "fog_a" };
         fogs.ClearedFogPositions[new Fernhollow.Board.BoardPosition(2, 1, 1)] = new FogDef { Uid = "fog_b" };
-        gameData.RegisterComponent(fogs);
         GameDataService.Instance.SetManager(gameData);
         var links = new DeepLinkManager();
         links.PendingLinks.AddRange([new DeferredLink { Payload = "keep" }, null, new DeferredLink { Payload = "drop", CanBeSaved = false }]);

@@ -41,7 +41,9 @@ public sealed class ProfileFromEarlierBuildTests : IDisposable
 
         Assert.Equal(0, code);
         var dump = JObject.Parse(File.ReadAllText(dumpPath));
-        Assert.True(JToken.DeepEquals(expected["board"], dump["board"]), "the board differs from the one the old build saved");
+        // Fog and mist came after that build: their pieces stand aside like empty cells.
+        var board = new JArray(((JArray)dump["board"]!).Where(p => (int)p["type"]! is not (Fernhollow.Pieces.Types.PieceType.Fog or Fernhollow.Pieces.Types.PieceType.Mist)));
+        Assert.True(JToken.DeepEquals(expected["board"], board), "the board differs from the one the old build saved");
         foreach (var (key, value) in (JObject)expected["profile"]!)
         {
             Assert.True(JToken.DeepEquals(value, dump["profile"]![key]), $"profile.{key}: {value} before, {dump["profile"]![key]} now");

@@ -238,7 +238,11 @@ public class FieldControllerComponent : ECSComponentBase
         FixPreObstaclesIssue();
         if (GameDataService.Current?.FogsManager is { } fogs && fogs.UpdateFogViews())
         {
-            board.RendererContext?.FogSectorsView?.Rebuild();
+            if (board.RendererContext is { } renderer)
+            {
+                FogSectorsView.Rebuild(renderer);
+            }
+
             fogs.UpdateUnlockedStates();
             fogs.Focus(true);
         }

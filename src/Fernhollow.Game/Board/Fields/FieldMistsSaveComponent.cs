@@ -50,7 +50,7 @@ public sealed class FieldMistsSaveComponent : BaseSaveComponent, IECSSerializeab
         foreach (var cell in cells)
         {
             var mist = logic.GetPieceAt(cell)?.GetComponent<MistPieceBoardObserver>(MistPieceBoardObserver.ComponentGuid);
-            if (mist == null || mist.AlreadyPaid < 1)
+            if (mist == null || mist.AlreadyPaid.Amount < 1)
             {
                 continue;
             }
@@ -61,7 +61,7 @@ public sealed class FieldMistsSaveComponent : BaseSaveComponent, IECSSerializeab
                 continue;
             }
 
-            items.Add(new FogSaveItem { Uid = mist.Def?.Uid ?? string.Empty, AlreadyPaid = mist.AlreadyPaid });
+            items.Add(new FogSaveItem { Uid = mist.Def?.Uid ?? string.Empty, AlreadyPaid = mist.AlreadyPaid.Amount });
         }
     }
 }

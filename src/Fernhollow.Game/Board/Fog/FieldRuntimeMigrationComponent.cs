@@ -1,19 +1,42 @@
 using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Storage.Profiles;
 
 namespace Fernhollow.Board.Fog;
 
-/// <summary>Moves pieces of old field layouts to where the current fogs expect them; its migrations come with fog.</summary>
+/// <summary>The fog record fix-ups, run in registration order after every fog file read.</summary>
 public class FieldRuntimeMigrationComponent : IECSComponent
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
-    public FieldRuntimeMigrationComponent(params IFieldRuntimeMigration[] migrations) => Migrations = migrations;
+    private readonly List<IFieldRuntimeMigration> migrations = new();
+
+    public FieldRuntimeMigrationComponent(params IFieldRuntimeMigration[] migrations) => this.migrations.AddRange(migrations);
 
     public int Guid => ComponentGuid;
 
     /// <summary>The migrations in the order they run.</summary>
-    public IReadOnlyList<IFieldRuntimeMigration> Migrations { get; }
+    public IReadOnlyList<IFieldRuntimeMigration> Migrations => migrations;
+
+    public FieldRuntimeMigrationComponent RegisterMigration(IFieldRuntimeMigration migration)
+    {
+        migrations.Add(migration);
+        return this;
+    }
+
+    public FieldRuntimeMigrationComponent UnRegisterMigration(IFieldRuntimeMigration migration)
+    {
+        migrations.Remove(migration);
+        return this;
+    }
+
+    public void ApplyFieldMigrations(List<FogDef> fogs, UserProfile profile)
+    {
+        foreach (var migration in migrations)
+        {
+            migration.Apply(fogs, profile);
+        }
+    }
 
     public virtual void OnRegisterEntity(ECSEntity entity)
     {

@@ -1,12 +1,20 @@
+using Fernhollow.Data;
+using Fernhollow.Economy;
 using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
 
 namespace Fernhollow.Board.Fog;
 
-/// <summary>Connects the mist definitions to the board's events; the listeners come with mists.</summary>
+/// <summary>On the board's composition, lets the mists hear every purchase: gaining mist currency pays them.</summary>
 public class MistDataAddListenersComponent : ECSComponentBase
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     public override int Guid => ComponentGuid;
+
+    public override void OnRegisterEntity(ECSEntity entity)
+    {
+        base.OnRegisterEntity(entity);
+        GameDataService.Current?.MistsManager?.AddListener(ShopService.Current);
+    }
 }

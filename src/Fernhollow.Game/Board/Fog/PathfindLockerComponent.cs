@@ -61,6 +61,11 @@ public class PathfindLockerComponent : IECSComponent
     {
     }
 
+    /// <summary>A piece that blocked paths left the board; nothing is cached before the path finder exists.</summary>
+    public virtual void RecalcCacheOnPieceRemoved(Piece piece)
+    {
+    }
+
     /// <summary>Forgets the piece (it left the board).</summary>
     public virtual void RemoveFromCache(Piece piece)
     {

@@ -1,4 +1,3 @@
-using Fernhollow.Board.Fog;
 using Fernhollow.Board.Render.Ground;
 using Fernhollow.Board.Render.Views;
 using Fernhollow.Engine.Scene;
@@ -22,6 +21,7 @@ public partial class BoardRenderer : ECSEntity
         BoardEffectTemplates.Register();
         BoardTouchTemplates.Register();
         BoardViewTemplates.Register();
+        Fog.FogTemplates.Register();
     }
 
     public override int Guid => ComponentGuid;
@@ -33,8 +33,6 @@ public partial class BoardRenderer : ECSEntity
     public Transform? ViewRoot { get; private set; }
 
     public TutorialFadeComponent? TutorialFade => GetComponent<TutorialFadeComponent>(TutorialFadeComponent.ComponentGuid);
-
-    public FogSectorsView? FogSectorsView { get; set; }
 
     public override void OnRegisterEntity(ECSEntity entity) => Context = entity as BoardController;
 

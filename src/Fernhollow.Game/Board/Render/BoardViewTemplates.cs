@@ -84,6 +84,8 @@ public static class BoardViewTemplates
         Templates.Register(R.RewardsBubbleView, BuildRewardsBubble);
         Templates.Register(R.BoardTimerView, BuildTimer);
         Templates.Register(R.ObstacleProgressView, BuildObstacleProgress);
+        Templates.Register(R.FogProgressView, parent => BuildFogProgress(R.FogProgressView, parent));
+        Templates.Register(R.MistProgressView, parent => BuildFogProgress(R.MistProgressView, parent));
     }
 
     public static Sprite? Sprite(string name) => sprites.Build().GetSprite(name);
@@ -242,6 +244,21 @@ public static class BoardViewTemplates
         back.RaycastTarget = false;
         view.Bar = Strip(body, "Steps", new Vector2(156f, 16f), Vector2.Zero, new Vector2(0.5f, 0.5f));
         view.Bar.Body = body.SceneObject;
+        return root;
+    }
+
+    // A fog's or mist's bar: the paid part over the paler part the Mana held could pay, the count on top.
+    private static SceneObject BuildFogProgress(string name, Transform? parent)
+    {
+        var (root, canvas, view) = Widget<Fog.FogProgressView>(name, new Vector2(220f, 56f), new Vector2(0.5f, 0f), parent);
+        var body = WindowTemplateKit.Stretch(canvas, "Body");
+        var back = body.SceneObject.AddComponent<Image>();
+        back.Sprite = Sprite(PillSprite);
+        back.Type = ImageType.Sliced;
+        back.RaycastTarget = false;
+        view.Bar = Strip(body, "Line", new Vector2(196f, 30f), Vector2.Zero, new Vector2(0.5f, 0.5f));
+        view.Bar.Body = body.SceneObject;
+        view.Label = Text(body, "Label", new Vector2(196f, 40f), Vector2.Zero, new Vector2(0.5f, 0.5f), WindowTemplateKit.BodyStyle, 28f);
         return root;
     }
 

@@ -43,6 +43,13 @@ public static class PieceViewTemplates
             return template;
         }
 
+        // A piece view drawn by code of its own (the fog's clouds) wins over the plain drawn sprite.
+        if (Templates.Exists(name) && Templates.Find(name) is { } own)
+        {
+            made.Add(name, own);
+            return own;
+        }
+
         viewNames ??= ElementsResourcesBuilder.Build()?.Values.ToHashSet(StringComparer.Ordinal);
         if (viewNames == null || !viewNames.Contains(name))
         {

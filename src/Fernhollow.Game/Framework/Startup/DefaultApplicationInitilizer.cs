@@ -197,13 +197,26 @@ public class DefaultApplicationInitilizer : ApplicationInitializer
 
     private static void OnResumeLoaded()
     {
-        // The server-side config update, the play-time restart, the forced-update check, the silent-update offer and
-        // the fog focus after FogFocusDelay join here with their managers.
+        // The server-side config update, the play-time restart, the forced-update check and the silent-update offer
+        // join here with their managers.
         LocalNotificationsService.Current?.CancelNotifications();
+        FocusFogAfterLongAbsence();
         FirstBoardEnergy()?.InitInSave();
         AdMediationInitComponent.UpdateSegments();
         DeviceDiskService.Current?.CheckAvailableSpace();
         QueueService.Current?.GetConditionProcessor<CheckCreatureMatchesCountProcessor>()?.CleanCounters();
+    }
+
+    // After long enough away the camera shows the player a fog they can open now.
+    private static void FocusFogAfterLongAbsence()
+    {
+        var timers = BoardService.Current?.FirstBoard?.GetComponent<ApplicationTimersComponent>(ApplicationTimersComponent.ComponentGuid);
+        var data = GameDataService.Current;
+        if (timers != null && data?.FogsManager is { } fogs
+            && timers.CheckTime(ApplicationTimersComponent.BACKGROUND_TIME, data.ConstantsManager?.FogFocusDelay ?? 0, true))
+        {
+            fogs.Focus(true);
+        }
     }
 
     private static BaseEnergyCurrencyLogicComponent? FirstBoardEnergy() =>

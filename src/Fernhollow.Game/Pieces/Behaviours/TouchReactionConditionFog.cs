@@ -66,6 +66,7 @@ public class TouchReactionConditionFog : TouchReactionConditionComponent
         return true;
     }
 
-    // The fog's own observer judges the level once fogs have one; without it the level counts as reached.
-    protected virtual bool IsLevelReached(FogDef fog) => true;
+    // The fog's own observer judges the level; a fog without one on the board counts it as reached.
+    protected virtual bool IsLevelReached(FogDef fog) =>
+        GameDataService.Current?.FogsManager?.GetFogObserver(fog.GetCenter())?.IsLevelReached ?? true;
 }

@@ -27,7 +27,7 @@ public class TouchReactionConditionMist : TouchReactionConditionComponent
             return false;
         }
 
-        IsDone = mist != null && mist.AlreadyPaid != 0;
+        IsDone = mist != null && mist.AlreadyPaid.Amount != 0;
         return IsDone;
     }
 }

@@ -1,6 +1,23 @@
+using Fernhollow.Board;
+using Fernhollow.Board.Fog;
+using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Pieces.Components;
+using Fernhollow.Pieces.Families;
+
 namespace Fernhollow.Pieces.Builders;
 
-/// <summary>The fog piece: it covers the cells of its fog area and needs no mask of its own.</summary>
+/// <summary>The fog piece: its observer finds the fog's cells itself, so the builder sets no mask. It never drags.</summary>
 public class FogPieceBuilder : MulticellularPieceBuilder
 {
+    public override Piece Build(int pieceType, BoardController context)
+    {
+        var piece = base.Build(pieceType, context);
+        // Everything a tap on fog does happens in its condition; the reaction itself does nothing.
+        AddTouchReaction(piece, new TouchReactionDefinitionComponent(), new TouchReactionConditionFog());
+        AddObserver(piece, new LandmarkObserver());
+        CreateViewComponent(piece);
+        return piece;
+    }
+
+    public override MulticellularPieceBoardObserver CreateMultiObserver() => new FogObserver();
 }

@@ -1,6 +1,17 @@
+using Fernhollow.Board;
+using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Pieces.Families;
+
 namespace Fernhollow.Pieces.Builders;
 
-/// <summary>A landmark: a large decoration site.</summary>
+/// <summary>A landmark: a large decoration site on the shared 2 × 2 mask; a tap opens the decoration window. It never drags.</summary>
 public class LandmarkPieceBuilder : MulticellularPieceBuilder
 {
+    public override Piece Build(int pieceType, BoardController context)
+    {
+        var piece = base.Build(pieceType, context);
+        CreateViewComponent(piece);
+        AddTouchReaction(piece, new TouchReactionDefinitionOpenDecorationWindow(), new TouchReactionConditionComponent());
+        return piece;
+    }
 }

@@ -45,7 +45,16 @@ public sealed class FogSaveComponent : BaseSaveComponent, IECSSerializeable, IPr
             return;
         }
 
+        // A fog paid in full waits for its collapse; quitting then must not lose the Mana spent on it.
         InprogressFogs = new List<FogSaveItem>();
+        foreach (var observer in fogs.FogObservers.Values)
+        {
+            if (observer.Def is { Price.Amount: > 0 } def && observer.AlreadyPaid is { } paid && paid.Amount >= def.Price.Amount && !fogs.ClearedFogPositions.ContainsKey(observer.Key))
+            {
+                InprogressFogs.Add(new FogSaveItem { Uid = def.Uid, AlreadyPaid = paid.Amount });
+            }
+        }
+
         var uids = new List<string>(fogs.ClearedFogPositions.Count);
         foreach (var def in fogs.ClearedFogPositions.Values)
         {

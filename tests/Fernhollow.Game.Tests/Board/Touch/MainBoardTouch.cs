@@ -32,6 +32,9 @@ internal sealed class MainBoardTouch : IDisposable, IBoardEventListener
         Game.RunUntilShown();
         Assert.True(Game.RunUntil(() => Game.Test.Host.World.FindRoot("[Splash]") == null, 300));
         Assert.True(Game.RunUntil(() => Board.ActionExecutor!.QueuedCount == 0 && Board.RendererContext?.GetAnimationsQueue().Count == 0, 600));
+        // The south strip opened, as a player soon has it, leaves open land by the camera for the drags.
+        global::Fernhollow.Data.GameDataService.Current!.FogsManager!.GetFogObserver(new BoardPosition(8, 2, 0))?.Open();
+        Assert.True(Game.RunUntil(() => Board.ActionExecutor!.QueuedCount == 0 && Board.RendererContext?.GetAnimationsQueue().Count == 0, 600));
         foreach (var code in new[] { GameEventsCodes.OnDragStart, GameEventsCodes.OnDragEnd, GameEventsCodes.OnTryDragEnd })
         {
             Board.BoardEvents!.AddListener(this, code);
