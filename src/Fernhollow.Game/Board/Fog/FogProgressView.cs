@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 
 using Fernhollow.Board.Render;
+using Fernhollow.Data.Localization;
 using Fernhollow.Economy;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Behaviours;
@@ -44,6 +45,7 @@ public class FogProgressView : UIBoardView
             OnShow = () =>
             {
                 Listen(ShopService.Current);
+                OnPurchased(null, null);
                 UpdateFakeProgress(ProfileService.Current?.GetStorageItem(Currency.Mana.Name).Amount ?? 0);
             };
         }
@@ -91,14 +93,56 @@ public class FogProgressView : UIBoardView
         SetLabel(FakeProgress);
     }
 
+    /// <summary>
+    /// After a purchase and when the bar shows: the payment bubble is up exactly while the Mana held covers the price.
+    /// </summary>
     public void OnPurchased(IPurchaseableItem? purchasableItem, IShopItem? shopItem)
     {
-        if (shopItem != null && shopItem.ItemUid != Currency.Mana.Name)
+        if (shopItem != null && shopItem.ItemUid != Currency.Mana.Name
+            && (shopItem.CurrentPrices == null || !shopItem.CurrentPrices.Exists(p => p.Currency == Currency.Mana.Name)))
         {
             return;
         }
 
-        UpdateFakeProgress(ProfileService.Current?.GetStorageItem(Currency.Mana.Name).Amount ?? 0);
+        var piece = ContextPiece;
+        if (piece?.Multicellular is not FogObserver fog || !fog.CanBeFilled || fog.Def?.Price is not { } price)
+        {
+            return;
+        }
+
+        var mana = ProfileService.Current?.GetStorageItem(Currency.Mana.Name).Amount ?? 0;
+        var bubble = piece.ViewDefinition?.AddView(ViewType.Bubble) as BubbleView;
+        if (bubble is { IsShow: false })
+        {
+            bubble.SetOffset(new Vector2(0f, 0.4f));
+            var message = LocalizationService.Get(MessageKey, MessageKey);
+            var button = price.ToStringIcon(false, -1, -1, false, 7f, string.Empty, false, string.Empty);
+            bubble.SetData(message, button, _ => PayFromBubble(fog, bubble), true, true);
+        }
+
+        if (shopItem != null)
+        {
+            UpdateFakeProgress(mana);
+        }
+
+        var canPay = mana >= price.Amount;
+        if (bubble != null && bubble.IsShow != canPay)
+        {
+            bubble.Change(canPay);
+        }
+
+        fog.ToggleHighlight(canPay);
+    }
+
+    public const string MessageKey = "gameboard.bubble.message.fog";
+
+    // The observer takes one press per payment, so a second press before the bubble hides spends nothing.
+    private static void PayFromBubble(FogObserver fog, BubbleView bubble)
+    {
+        if (fog.Pay() && bubble.IsShow)
+        {
+            bubble.Change(false);
+        }
     }
 
     public override void ResetViewOnDestroy()

@@ -1,0 +1,54 @@
+using Fernhollow.Board.Render;
+using Fernhollow.Game.Tests.EndToEnd;
+using Newtonsoft.Json.Linq;
+
+namespace Fernhollow.Game.Tests.Board.Fog;
+
+/// <summary>The east strip's fog paid from its bubble in the real game, headless, as a new player would.</summary>
+[Collection(ServicesCollection.Name)]
+public sealed class FogPaymentPlayTests : IDisposable
+{
+    // The east strip's centre; its fog asks for level 1 and 5 Mana.
+    private const string Fog = "[13, 6]";
+    private const string FogUid = "Fog 2_1";
+    private const string Grant = """{"frame": 120, "type": "grant", "currency": "Mana", "amount": 5}""";
+    private const string Tap = $$"""{"frame": 150, "type": "click", "cell": {{Fog}}}""";
+
+    private readonly PlayedGame game;
+
+    public FogPaymentPlayTests(ServicesFixture services) => game = new PlayedGame(services);
+
+    public void Dispose() => game.Dispose();
+
+    private static string Press(int frame) =>
+        $$"""{"frame": {{frame}}, "type": "click", "element": "Board/{{BoardViewTemplates.BubbleButton}}"}""";
+
+    private static JToken? Button(PlayedGame.Dump dump) => dump.Json["ui"]!
+        .Where(w => (string?)w["name"] == "Board")
+        .SelectMany(w => w["elements"]!)
+        .FirstOrDefault(e => (string?)e["name"] == BoardViewTemplates.BubbleButton);
+
+    private static List<string> Fogs(PlayedGame.Dump dump, string list) => dump.Json["fogs"]![list]!.Select(t => (string)t!).ToList();
+
+    private static int Mana(PlayedGame.Dump dump) => (int)dump.Json["currencies"]!["Mana"]!;
+
+    [Fact]
+    public void WithTheManaAtHandTheBubblesButtonPaysTheFogAndClearsIt()
+    {
+        var shown = game.Run(200, string.Join("\n", Grant, Tap));
+        var button = Button(shown);
+        Assert.NotNull(button);
+        Assert.Contains("Mana", (string)button!["text"]!);
+        Assert.Contains(FogUid, Fogs(shown, "visible"));
+        var mana = Mana(shown);
+        Assert.True(mana >= 5);
+
+        // The next start goes on from the saved profile: the bubble shows again and its button pays.
+        var paid = game.Run(400, Press(150));
+        Assert.Contains(FogUid, Fogs(paid, "cleared"));
+        Assert.DoesNotContain(FogUid, Fogs(paid, "visible"));
+        Assert.Null(Button(paid));
+        Assert.Equal(mana - 5, Mana(paid));
+        Assert.Equal(0, (int)paid.Json["errors"]!);
+    }
+}
