@@ -274,6 +274,8 @@ public static class HudWindowTemplates
         return timer;
     }
 
+    private const float LeftButtonsCentre = 96f;
+
     private static SceneObject BuildMain(Transform? parent)
     {
         var canvas = Window<UIMainWindowController, UIMainWindowView>(parent, UIWindowType.MainWindow, out var root, out _);
@@ -301,7 +303,8 @@ public static class HudWindowTemplates
         Picture(Rect(delimiters, "Bottom", new Vector2(100f, 6f), Vector2.Zero, new Vector2(0.5f, 0f)), "panel_light", sliced: true);
         delimiters.SceneObject.SetActive(false);
 
-        var left = Rect(canvas, "#LeftButtons", new Vector2(130f, 300f), new Vector2(70f, 40f), new Vector2(0f, 0f), new Vector2(0.5f, 0f));
+        // As wide as its items and 12 in from the edge, like the bottom bar: a narrower group let the buttons hang off the window.
+        var left = Rect(canvas, "#LeftButtons", new Vector2(168f, 300f), new Vector2(LeftButtonsCentre, 40f), new Vector2(0f, 0f), new Vector2(0.5f, 0f));
         left.SceneObject.AddComponent<CanvasGroup>();
         Item(left, "Daily", "button_blue", "window.main.daily", "Daily", new Vector2(0f, 160f), out _);
         Item(left, "Offer", "button_red", "window.main.offer", "Offer", new Vector2(0f, 270f), out _).SceneObject.SetActive(false);
@@ -337,7 +340,7 @@ public static class HudWindowTemplates
             ("#Codex", new Vector2(0.5f, 0f), new Vector2(-90f, 67f)),
             ("#Orders", new Vector2(0.5f, 0f), new Vector2(90f, 67f)),
             ("#Remove", new Vector2(0.5f, 0f), new Vector2(270f, 67f)),
-            ("#Daily", new Vector2(0f, 0f), new Vector2(70f, 200f)),
+            ("#Daily", new Vector2(0f, 0f), new Vector2(LeftButtonsCentre, 200f)),
             ("#Options", new Vector2(1f, 0f), new Vector2(-70f, 90f)),
             ("#Zoo", new Vector2(1f, 0f), new Vector2(-70f, 220f)),
         })
@@ -348,7 +351,7 @@ public static class HudWindowTemplates
         Rect(canvas, "#HintAnchorShopButton", new Vector2(10f, 10f), new Vector2(-270f, 130f), new Vector2(0.5f, 0f));
         Rect(canvas, "#HintAnchorCodexButton", new Vector2(10f, 10f), new Vector2(-90f, 130f), new Vector2(0.5f, 0f));
         Rect(canvas, "#HintAnchorOrdersButton", new Vector2(10f, 10f), new Vector2(90f, 130f), new Vector2(0.5f, 0f));
-        Rect(canvas, "#HintAnchorDailyButton", new Vector2(10f, 10f), new Vector2(150f, 200f), new Vector2(0f, 0f));
+        Rect(canvas, "#HintAnchorDailyButton", new Vector2(10f, 10f), new Vector2(LeftButtonsCentre + 80f, 200f), new Vector2(0f, 0f));
         Rect(canvas, "#HintAnchorTravelButton", new Vector2(10f, 10f), new Vector2(-150f, 200f), new Vector2(1f, 0f));
         var version = Label(Rect(canvas, "#VersionLabel", new Vector2(240f, 30f), new Vector2(-130f, 16f), new Vector2(1f, 0f)), string.Empty, SmallStyle);
         version.SceneObject.SetActive(false);

@@ -9,18 +9,22 @@ using Fernhollow.Ui.Widgets;
 namespace Fernhollow.Ui.Hud;
 
 /// <summary>The energy counter: amount over limit with a plus button, or, during infinite energy, only the infinity icon.</summary>
-public class UIEnergyLimitPanelViewController : UILimitPanelViewController
+public class UIEnergyLimitPanelViewController : UIClockedLimitPanelViewController
 {
-    private TimerComponent? timer;
-    private TimerComponent? infinity;
+    private readonly TimerHook timer;
+    private readonly TimerHook infinity;
 
-    public UIButtonViewController? Button { get; set; }
+    public UIEnergyLimitPanelViewController()
+    {
+        timer = new TimerHook(UpdateNotifyIcon);
+        infinity = new TimerHook(UpdateView);
+    }
 
     public WarningMark? NotifyIcon { get; set; }
 
     public SceneObject? InfinityIcon { get; set; }
 
-    public bool IsInfinite => infinity != null && infinity.IsExecuteable();
+    public bool IsInfinite => infinity.IsRunning;
 
     public override void OnViewShow(TQUIWindowView view)
     {
@@ -30,39 +34,19 @@ public class UIEnergyLimitPanelViewController : UILimitPanelViewController
             return;
         }
 
-        Detach();
+        Unhook();
         var board = BoardService.Current?.FirstBoard;
         var logic = board?.GetComponent<BaseEnergyCurrencyLogicComponent>(BaseEnergyCurrencyLogicComponent.ComponentGuid) as EnergyCurrencyLogicComponent;
-        timer = board?.MarketLogic?.ResetEnergyTimer;
-        if (timer != null)
-        {
-            timer.OnStart += UpdateNotifyIcon;
-            timer.OnComplete += UpdateNotifyIcon;
-        }
-
+        timer.Attach(board?.MarketLogic?.ResetEnergyTimer);
         UpdateNotifyIcon();
         if (logic != null)
         {
-            infinity = logic.Infinity;
-            infinity.OnStart += UpdateView;
-            infinity.OnComplete += UpdateView;
-            if (infinity.IsExecuteable())
+            infinity.Attach(logic.Infinity);
+            if (infinity.IsRunning)
             {
                 UpdateView();
             }
         }
-    }
-
-    public override void OnViewShowCompleted()
-    {
-        base.OnViewShowCompleted();
-        Button?.OnClick(OpenShop);
-    }
-
-    public override void OnViewClose(TQUIWindowView view)
-    {
-        Detach();
-        base.OnViewClose(view);
     }
 
     public override void UpdateView()
@@ -91,22 +75,11 @@ public class UIEnergyLimitPanelViewController : UILimitPanelViewController
     }
 
     public void UpdateNotifyIcon() =>
-        NotifyIcon?.SetActiveMark(GameDataService.Current?.TutorialDataManager?.CheckLotteryStart() == true && !IsInfinite && timer != null && !timer.IsExecuteable());
+        NotifyIcon?.SetActiveMark(GameDataService.Current?.TutorialDataManager?.CheckLotteryStart() == true && !IsInfinite && timer.Timer != null && !timer.IsRunning);
 
-    private void Detach()
+    protected override void Unhook()
     {
-        if (timer != null)
-        {
-            timer.OnStart -= UpdateNotifyIcon;
-            timer.OnComplete -= UpdateNotifyIcon;
-            timer = null;
-        }
-
-        if (infinity != null)
-        {
-            infinity.OnStart -= UpdateView;
-            infinity.OnComplete -= UpdateView;
-            infinity = null;
-        }
+        timer.Detach();
+        infinity.Detach();
     }
 }

@@ -1,50 +1,34 @@
 using System.Globalization;
 
 using Fernhollow.Board;
-using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Shop;
 using Fernhollow.Ui.Framework;
-using Fernhollow.Ui.Widgets;
 
 namespace Fernhollow.Ui.Hud;
 
 /// <summary>The worker counter: the limit turns blue while the extra worker stays; a tap opens the extra-worker window.</summary>
-public class UIWorkerLimitPanelViewController : UILimitPanelViewController
+public class UIWorkerLimitPanelViewController : UIClockedLimitPanelViewController
 {
     public const string ExtraLimitColor = "8CD2FF";
 
-    private TimerComponent? extra;
+    private readonly TimerHook extra;
 
-    public UIButtonViewController? Button { get; set; }
+    public UIWorkerLimitPanelViewController() => extra = new TimerHook(UpdateView);
 
-    public bool IsExtraRunning => extra != null && extra.IsExecuteable();
+    public bool IsExtraRunning => extra.IsRunning;
 
     public override void OnViewShow(TQUIWindowView view)
     {
         base.OnViewShow(view);
-        Detach();
+        Unhook();
         if (BoardService.Current?.FirstBoard?.WorkerLogic is { } workers)
         {
-            extra = workers.Extra;
-            extra.OnStart += UpdateView;
-            extra.OnComplete += UpdateView;
-            if (extra.IsExecuteable())
+            extra.Attach(workers.Extra);
+            if (extra.IsRunning)
             {
                 UpdateView();
             }
         }
-    }
-
-    public override void OnViewShowCompleted()
-    {
-        base.OnViewShowCompleted();
-        Button?.OnClick(OpenShop);
-    }
-
-    public override void OnViewClose(TQUIWindowView view)
-    {
-        Detach();
-        base.OnViewClose(view);
     }
 
     public override void SetLabelText(int current, int limit)
@@ -74,13 +58,5 @@ public class UIWorkerLimitPanelViewController : UILimitPanelViewController
         }
     }
 
-    private void Detach()
-    {
-        if (extra != null)
-        {
-            extra.OnStart -= UpdateView;
-            extra.OnComplete -= UpdateView;
-            extra = null;
-        }
-    }
+    protected override void Unhook() => extra.Detach();
 }

@@ -12,7 +12,7 @@ using Fernhollow.Ui.Windows;
 
 namespace Fernhollow.Game.Tests.Ui.Hud;
 
-/// <summary>The real game's top bar at window shapes where the interface's reference fills the width: no counter is cut at the edge.</summary>
+/// <summary>The real game's top bar and side buttons at window shapes where the interface's reference fills the width: nothing is cut at the edge.</summary>
 [Collection(ServicesCollection.Name)]
 public sealed class TopBarFitScreenTests : IDisposable
 {
@@ -31,7 +31,7 @@ public sealed class TopBarFitScreenTests : IDisposable
     [Theory]
     [InlineData(100, 75)]
     [InlineData(160, 90)]
-    public void EveryPanelOfTheTopBarLiesWholeInsideTheWindow(int width, int height)
+    public void EveryPanelOfTheTopBarAndTheDailyButtonLieWholeInsideTheWindow(int width, int height)
     {
         using var game = new PaintedGame(Path.Combine(folder, "data"), width, height, GameInfo.FirstScene);
         game.Frames(60);
@@ -47,6 +47,14 @@ public sealed class TopBarFitScreenTests : IDisposable
             {
                 cut.Add($"{currency.Name} spans {from:0.00} to {to:0.00}, the window {left:0.00} to {right:0.00}");
             }
+        }
+
+        // The main window's side buttons share the rule: the daily button once hung off the left edge.
+        var main = UIService.Get.GetShowedWindowByName(UIWindowType.MainWindow)!.CurrentView!;
+        var (dailyFrom, dailyTo) = Across((RectTransform)main.GetElement("#Daily")!);
+        if (dailyFrom < left - 0.01f || dailyTo > right + 0.01f)
+        {
+            cut.Add($"Daily spans {dailyFrom:0.00} to {dailyTo:0.00}, the window {left:0.00} to {right:0.00}");
         }
 
         Assert.Empty(cut);
