@@ -38,6 +38,14 @@ public sealed class PieceBuilderTests
     [InlineData(PieceType.BOX_A1, "LayerPieceComponent PieceBoardObserversComponent PathfindLockListenerComponent CachedPiecePositionComponent DraggablePieceComponent", "CachedPiecePositionComponent")]
     [InlineData(PieceType.CH1_A, "LayerPieceComponent PieceBoardObserversComponent PathfindLockListenerComponent CachedPiecePositionComponent MatchableChestComponent DraggablePieceComponent", "CachedPiecePositionComponent")]
     [InlineData(PieceType.E_SP_A2, GenericSet + " DraggablePieceComponent ViewDefinitionComponent SpawnPieceBoardObserver RewardsStoreComponent TouchReactionComponent", "CachedPiecePositionComponent ViewDefinitionComponent SpawnPieceBoardObserver")]
+    [InlineData(PieceType.Infinity1, GenericSet + " DraggablePieceComponent ViewDefinitionComponent TouchReactionComponent", "CachedPiecePositionComponent ViewDefinitionComponent")]
+    [InlineData(PieceType.Worker1, GenericSet + " DraggablePieceComponent ViewDefinitionComponent TouchReactionComponent", "CachedPiecePositionComponent ViewDefinitionComponent")]
+    [InlineData(PieceType.Boost_WR, GenericSet + " ViewDefinitionComponent WorkerDraggablePieceComponent WorkerPieceBoardObserver", "CachedPiecePositionComponent ViewDefinitionComponent WorkerPieceBoardObserver")]
+    [InlineData(PieceType.Boost_CR, GenericSet + " DraggablePieceComponent ViewDefinitionComponent CrystalPieceBoardObserver", "CachedPiecePositionComponent ViewDefinitionComponent CrystalPieceBoardObserver")]
+    [InlineData(PieceType.Soft1, GenericSet + " DraggablePieceComponent TouchReactionComponent", "CachedPiecePositionComponent")]
+    [InlineData(PieceType.CR_A1, GenericSet + " DraggablePieceComponent ViewDefinitionComponent ExternalPieceAnimationObserver", "CachedPiecePositionComponent ViewDefinitionComponent ExternalPieceAnimationObserver")]
+    [InlineData(PieceType.Boost_ST, GenericSet + " DraggablePieceComponent ViewDefinitionComponent CanUpgradePieceComponent TouchReactionComponent DropToPieceComponent", "CachedPiecePositionComponent ViewDefinitionComponent CanUpgradePieceComponent")]
+    [InlineData(PieceType.A1, GenericSet + " DraggablePieceComponent ViewDefinitionComponent TouchReactionComponent CanUpgradePieceComponent DropToPieceComponent", "CachedPiecePositionComponent ViewDefinitionComponent CanUpgradePieceComponent")]
     public void AKindCarriesExactlyTheComponentsOfItsBuild(int kind, string components, string observers)
     {
         var piece = board.Board.CreatePieceFromType(kind)!;

@@ -3,10 +3,15 @@ using Fernhollow.Framework.Ecs;
 
 namespace Fernhollow.Pieces.Families;
 
-/// <summary>The board's monuments; their logic comes with the monument family.</summary>
+/// <summary>The board's monuments. Until the monument family comes no kind is a monument and no piece feeds one.</summary>
 public class MonumentLogicComponent : ECSComponentBase
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     public override int Guid => ComponentGuid;
+
+    public virtual bool IsMonument(int pieceId) => false;
+
+    /// <summary>The buildings the kind feeds, with their points; empty for now.</summary>
+    public Dictionary<int, int> GetUpgradeDefForPiece(int pieceType) => new();
 }
