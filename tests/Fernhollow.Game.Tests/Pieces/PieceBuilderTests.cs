@@ -35,8 +35,8 @@ public sealed class PieceBuilderTests
     [InlineData(PieceType.Empty, "LayerPieceComponent PieceBoardObserversComponent", "LockCellPieceBoardObserver")]
     [InlineData(PieceType.AM, GenericSet + " MulticellularPieceBoardObserver", "CachedPiecePositionComponent MulticellularPieceBoardObserver")]
     [InlineData(PieceType.Mist, "LayerPieceComponent PieceBoardObserversComponent PathfindLockListenerComponent CachedPiecePositionComponent", "CachedPiecePositionComponent")]
-    [InlineData(PieceType.BOX_A1, "LayerPieceComponent PieceBoardObserversComponent PathfindLockListenerComponent CachedPiecePositionComponent DraggablePieceComponent", "CachedPiecePositionComponent")]
-    [InlineData(PieceType.CH1_A, "LayerPieceComponent PieceBoardObserversComponent PathfindLockListenerComponent CachedPiecePositionComponent MatchableChestComponent DraggablePieceComponent", "CachedPiecePositionComponent")]
+    [InlineData(PieceType.BOX_A1, "LayerPieceComponent PieceBoardObserversComponent PathfindLockListenerComponent CachedPiecePositionComponent DraggablePieceComponent ViewDefinitionComponent BoxPieceComponent", "CachedPiecePositionComponent ViewDefinitionComponent BoxPieceComponent")]
+    [InlineData(PieceType.CH1_A, "LayerPieceComponent PieceBoardObserversComponent PathfindLockListenerComponent CachedPiecePositionComponent MatchableChestComponent DraggablePieceComponent ViewDefinitionComponent ChestPieceComponent", "CachedPiecePositionComponent ViewDefinitionComponent ChestPieceComponent")]
     [InlineData(PieceType.E_SP_A2, GenericSet + " DraggablePieceComponent ViewDefinitionComponent SpawnPieceBoardObserver RewardsStoreComponent TouchReactionComponent", "CachedPiecePositionComponent ViewDefinitionComponent SpawnPieceBoardObserver")]
     [InlineData(PieceType.Infinity1, GenericSet + " DraggablePieceComponent ViewDefinitionComponent TouchReactionComponent", "CachedPiecePositionComponent ViewDefinitionComponent")]
     [InlineData(PieceType.Worker1, GenericSet + " DraggablePieceComponent ViewDefinitionComponent TouchReactionComponent", "CachedPiecePositionComponent ViewDefinitionComponent")]
@@ -46,6 +46,10 @@ public sealed class PieceBuilderTests
     [InlineData(PieceType.CR_A1, GenericSet + " DraggablePieceComponent ViewDefinitionComponent ExternalPieceAnimationObserver", "CachedPiecePositionComponent ViewDefinitionComponent ExternalPieceAnimationObserver")]
     [InlineData(PieceType.Boost_ST, GenericSet + " DraggablePieceComponent ViewDefinitionComponent CanUpgradePieceComponent TouchReactionComponent DropToPieceComponent", "CachedPiecePositionComponent ViewDefinitionComponent CanUpgradePieceComponent")]
     [InlineData(PieceType.A1, GenericSet + " DraggablePieceComponent ViewDefinitionComponent TouchReactionComponent CanUpgradePieceComponent DropToPieceComponent", "CachedPiecePositionComponent ViewDefinitionComponent CanUpgradePieceComponent")]
+    [InlineData(PieceType.A3Fake, GenericSet + " ViewDefinitionComponent PieceStateComponent DraggablePieceComponent", "CachedPiecePositionComponent ViewDefinitionComponent PieceStateComponent")]
+    [InlineData(PieceType.RC_A, "LayerPieceComponent PieceBoardObserversComponent PathfindLockListenerComponent CachedPiecePositionComponent DraggablePieceComponent ViewDefinitionComponent OrderPieceComponent", "CachedPiecePositionComponent ViewDefinitionComponent OrderPieceComponent")]
+    [InlineData(PieceType.NPC_A, GenericSet + " ViewDefinitionComponent TimerComponent CustomerComponent DraggablePieceComponent", "CachedPiecePositionComponent ViewDefinitionComponent CustomerComponent")]
+    [InlineData(PieceType.PT_1, GenericSet + " ViewDefinitionComponent PierPieceComponent TouchReactionComponent", "CachedPiecePositionComponent ViewDefinitionComponent PierPieceComponent")]
     public void AKindCarriesExactlyTheComponentsOfItsBuild(int kind, string components, string observers)
     {
         var piece = board.Board.CreatePieceFromType(kind)!;

@@ -1,3 +1,4 @@
+using Fernhollow.Board;
 using Fernhollow.Events;
 
 namespace Fernhollow.Pieces.Builders;
@@ -7,4 +8,11 @@ public class SeasonalPieceBuilder : SimplePieceBuilder
 {
     /// <summary>The seasonal event the chain belongs to.</summary>
     public EventGameType EventType { get; set; }
+
+    public override Piece Build(int pieceType, BoardController context)
+    {
+        var piece = base.Build(pieceType, context);
+        CreateViewComponent(piece);
+        return piece;
+    }
 }

@@ -1,13 +1,42 @@
+using Fernhollow.Board;
+using Fernhollow.Board.Fog;
 using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Pieces.Builders;
+using Fernhollow.Pieces.Components;
 using Fernhollow.Storage.SaveItems;
 
 namespace Fernhollow.Pieces.Families;
 
-/// <summary>The pedestal on which a monument is raised, with a state of T.</summary>
+/// <summary>
+/// The pedestal on which a monument is raised, with a state of T: fed one point per level, it is complete at its
+/// maximum level, when it waits for a worker to build the monument.
+/// </summary>
 public class PedestalPieceBuilder<T> : MulticellularPieceBuilder
     where T : PieceStateComponent, new()
 {
+    /// <summary>One point for each level: the maximum level, 4, takes four points.</summary>
+    public static readonly int[] Levels = { 1, 1, 1, 1, 1 };
+
     /// <summary>The state every pedestal's state component starts in.</summary>
     public BuildingState StartState { get; set; }
+
+    public override Piece Build(int pieceType, BoardController context)
+    {
+        var piece = base.Build(pieceType, context);
+        CreateViewComponent(piece);
+        piece.RegisterComponent(new OverrideWorkerDraggableComponent { IsValidPredicate = static p => p.Upgradeable is not { } grows || grows.IsReachedMaxLevel() });
+        piece.RegisterComponent(new DraggablePieceComponent());
+        AddObserver(piece, new T { StartState = StartState });
+        AddObserver(piece, new AreaRecalculateObserver());
+        var upgradeable = new UpgradeablePieceComponent().SetCustomLevelsDef(Levels);
+        upgradeable.OnUpgradeActionInternal = () =>
+        {
+            if (upgradeable.IsReachedMaxLevel() && piece.PieceState is { } state)
+            {
+                state.State = BuildingState.Warning;
+            }
+        };
+        AddObserver(piece, upgradeable);
+        return piece;
+    }
 }

@@ -5,6 +5,7 @@ using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Pieces.Definitions;
 using Fernhollow.Pieces.Families;
 using Fernhollow.Pieces.Types;
+using Fernhollow.Storage.SaveItems;
 using Fernhollow.Ui.Windows;
 
 namespace Fernhollow.Game.Tests.Pieces.Builders;
@@ -90,6 +91,28 @@ public sealed class MonumentFamilyBuilderTests : IDisposable
         var other = board.Board.CreatePieceFromType(PieceType.B1)!;
 
         Assert.False(piece.DropToPieceComponent!.DropTo(other, BoardFixture.At(1, 1), BoardFixture.At(0, 0)));
+    }
+
+    [Fact]
+    public void APedestalIsCompleteAtItsFourthPointAndOnlyThenTakesAWorker()
+    {
+        var pedestal = board.Board.CreatePieceFromType(PieceType.AMFake)!;
+        var worker = pedestal.GetComponent<OverrideWorkerDraggableComponent>(OverrideWorkerDraggableComponent.ComponentGuid)!;
+        var grows = pedestal.Upgradeable!;
+        Assert.Equal(4, grows.GetMaxLevel());
+
+        var states = new List<BuildingState>();
+        for (var point = 0; point < 4; point++)
+        {
+            Assert.False(worker.IsValid());
+            grows.AddPoints(1, true);
+            states.Add(pedestal.PieceState!.State);
+        }
+
+        Assert.Equal(BuildingState.Warning, states[^1]);
+        Assert.DoesNotContain(BuildingState.Warning, states.Take(3));
+        Assert.True(worker.IsValid());
+        Assert.Equal("CachedPiecePositionComponent MulticellularPieceBoardObserver ViewDefinitionComponent UpgradeablePieceStateComponent AreaRecalculateObserver UpgradeablePieceComponent", PieceDump.Observers(pedestal));
     }
 
     [Theory]
