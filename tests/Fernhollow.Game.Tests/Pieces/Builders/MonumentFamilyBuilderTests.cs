@@ -115,6 +115,27 @@ public sealed class MonumentFamilyBuilderTests : IDisposable
         Assert.Equal("CachedPiecePositionComponent MulticellularPieceBoardObserver ViewDefinitionComponent UpgradeablePieceStateComponent AreaRecalculateObserver UpgradeablePieceComponent", PieceDump.Observers(pedestal));
     }
 
+    [Fact]
+    public void AMonumentSendsItsNewLevelAsThePlayerCountsItWhenItLevelsUp()
+    {
+        var monument = board.Board.CreatePieceFromType(PieceType.AM)!;
+        var grows = monument.Upgradeable!.SetCustomLevelsDef(new[] { 0, 1, 1, 1 });
+        grows.Level = 1;
+        var sent = new List<string>();
+        void Record(string name) => sent.Add(name);
+        Analytics.Analytics.EventSent += Record;
+        try
+        {
+            grows.AddPoints(1, true);
+        }
+        finally
+        {
+            Analytics.Analytics.EventSent -= Record;
+        }
+
+        Assert.Equal(new[] { "upgrading_wonders:AM:3" }, sent);
+    }
+
     [Theory]
     [InlineData(5, "window.star.hint.message 5")]
     [InlineData(null, "window.star.hint.message ")]
