@@ -120,8 +120,11 @@ public static class EffectsDemoWindow
         // The collect row and the breathing caption.
         Button<UIBaseButtonViewController>(page, "#BtnCollect", "buttonGreen", "Collect", new Vector2(240f, 90f), new Vector2(260f, -90f), out _, out _);
         var counter = Rect(page, "#Counter", new Vector2(200f, 70f), new Vector2(260f, -180f));
-        Picture(Rect(counter, "Coin", new Vector2(60f, 60f), new Vector2(-60f, 0f)), "icon_Coins");
-        Label(Rect(counter, "#CounterLabel", new Vector2(120f, 60f), new Vector2(30f, 0f)), "0", BodyStyle);
+        var coin = Rect(counter, "Coin", new Vector2(60f, 60f), new Vector2(-60f, 0f));
+        Picture(coin, "icon_Coins");
+        var coins = counter.SceneObject.AddComponent<DemoCoinCounter>();
+        coins.Anchor = coin;
+        coins.AmountLabel = Label(Rect(counter, "#CounterLabel", new Vector2(120f, 60f), new Vector2(30f, 0f)), "0", BodyStyle);
         var tap = Rect(body, "#TapToContinue", new Vector2(520f, 60f), new Vector2(0f, -365f));
         var tapLabel = Label(tap, string.Empty, ButtonStyle);
         tap.SceneObject.AddComponent<TapToContinueTextViewController>().label = tapLabel.TextLabel;

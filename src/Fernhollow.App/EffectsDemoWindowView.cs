@@ -1,3 +1,6 @@
+using System.Numerics;
+
+using Fernhollow.Economy;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Text;
@@ -12,22 +15,19 @@ public sealed class EffectsDemoWindowView : UIGenericPopupWindowView
     [TQUIBindingNullable("#Teletype")]
     private UIButtonViewController? teletypeButton = null;
 
-    [TQUIBindingNullable("#CounterLabel")]
-    private ZPText? counterLabel = null;
+    [TQUIBindingNullable("#Counter")]
+    private DemoCoinCounter? counter = null;
 
     [TQUIBindingNullable("#BtnCollect")]
     private UIButtonViewController? collect = null;
 
-    private int coins;
-
-    public int Coins => coins;
+    public int Coins => counter?.Amount ?? 0;
 
     public override void OnViewShow()
     {
         base.OnViewShow();
         SetTitle("Window effects");
-        coins = 0;
-        counterLabel?.SetText("0", true, true);
+        counter?.ResetAmount();
     }
 
     public override void OnViewShowCompleted()
@@ -39,16 +39,17 @@ public sealed class EffectsDemoWindowView : UIGenericPopupWindowView
         collect?.OnClick(Collect);
     }
 
-    // Five coins land on the demo counter, one at a time.
+    // Five coins burst out of the button and land on the demo counter one after the other.
     private void Collect()
     {
-        for (var i = 0; i < 5; i++)
+        if (counter == null || collect == null)
         {
-            Engine.Motion.Tweens.DelayedCall(this, 0.6f + (i * 0.08f), () =>
-            {
-                coins++;
-                counterLabel?.SetText(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), true, true);
-            });
+            return;
         }
+
+        var camera = counter.RenderCamera;
+        var world = collect.CachedTransform.Position;
+        var screen = camera?.WorldToScreenPoint(world) ?? world;
+        ResourcesViewManager.Instance.DeliverResource<ResourceCarrier>(counter.GetResourceId(), counter, 5, counter.GetAnchorRect(), new Vector2(screen.X, screen.Y), Data.R.ResourceCarrier, 0f, 5);
     }
 }

@@ -121,6 +121,17 @@ public static class WindowViewerScene
             SecuredTimeService.Instance.SetManager(new SecuredTimeManager());
         }
 
+        // The price, the free rule and the video's bonus read the shipped constants, as after the game's start-up.
+        if (GameDataService.Current?.ConstantsManager == null)
+        {
+            var data = GameDataService.Current ?? new GameDataManager();
+            data.RegisterComponent(new Fernhollow.Data.Tables.ConstantsDataManager());
+            GameDataService.Instance.SetManager(data);
+        }
+
+        // Delays are written with the English unit letters.
+        DateTimeExtension.InitTimerFontDef();
+
         // The price and the video caption show their currency icons inline, as after the game's start-up.
         if (Fernhollow.Data.Icons.IconService.Current == null)
         {

@@ -4,5 +4,6 @@ namespace Fernhollow.Analytics;
 public enum NotifyType
 {
     EnergyRefreshComplete = 2,
+    RemoveObstacleComplete = 103,
     EventEnergyRefreshComplete = 9001,
 }

@@ -1,6 +1,7 @@
 using Fernhollow.Data;
 using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Pieces.Components;
 
 namespace Fernhollow.Economy;
 
@@ -10,4 +11,7 @@ public class OrdersDataManager : DataManagerComponent
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     public override int Guid => ComponentGuid;
+
+    /// <summary>Held while the customer orders are not available.</summary>
+    public LockerComponent Locker { get; } = new();
 }

@@ -478,7 +478,8 @@ public class BoardManipulatorComponent : ECSEntity, IECSSystem, ILockerComponent
 
     private void FindTargetFor(Piece current, int cost, HashSet<BoardPosition> visited, ref BoardPosition? best, ref int minCost)
     {
-        if (current.GetComponent<ObstacleLifeComponent>(ObstacleLifeComponent.ComponentGuid) is { } life)
+        // Every kind of life sits under the one life id; only obstacles count towards the price.
+        if (current.GetComponent<LifeComponent>(LifeComponent.ComponentGuid) is ObstacleLifeComponent life)
         {
             cost += life.CalculateResultPrice();
             if (cost >= minCost)
@@ -503,7 +504,7 @@ public class BoardManipulatorComponent : ECSEntity, IECSSystem, ILockerComponent
                 continue;
             }
 
-            if (context?.BoardLogic?.GetPieceAt(position) is { } next && next.GetComponent<ObstacleLifeComponent>(ObstacleLifeComponent.ComponentGuid) != null)
+            if (context?.BoardLogic?.GetPieceAt(position) is { } next && next.GetComponent<LifeComponent>(LifeComponent.ComponentGuid) is ObstacleLifeComponent)
             {
                 FindTargetFor(next, cost, branch, ref best, ref minCost);
             }

@@ -1,6 +1,9 @@
 namespace Fernhollow.Pieces.Behaviours;
 
-/// <summary>The workplace of a dead garden obstacle.</summary>
-public class DeadObstacleLifeComponent : WorkplaceLifeComponent
+/// <summary>A moved obstacle: worked as any obstacle, its progress bar always shows and an idle timer stays hidden.</summary>
+public class DeadObstacleLifeComponent : ObstacleLifeComponent
 {
+    public override bool IsHideTimer => TimerWork != null && TimerWork.Delay == 0;
+
+    public override bool IsPermanentBar => true;
 }

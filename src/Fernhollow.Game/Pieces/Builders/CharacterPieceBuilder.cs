@@ -2,6 +2,7 @@ using Fernhollow.Board;
 using Fernhollow.Economy;
 using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Pieces.Components;
+using Fernhollow.Ui;
 
 namespace Fernhollow.Pieces.Builders;
 
@@ -17,5 +18,20 @@ public class CharacterPieceBuilder : GenericPieceBuilder
         AddObserver(piece, customer);
         piece.RegisterComponent(new DraggablePieceComponent());
         return piece;
+    }
+
+    /// <summary>
+    /// Selects the order the customer holds now in the orders window: on its cached model, or on the model of the
+    /// window opened for it.
+    /// </summary>
+    public static void SelectOrder(CustomerComponent customer)
+    {
+        if (UIService.Get.GetCachedModel<UIOrdersWindowModel>(UIWindowType.OrdersWindow) is { } model)
+        {
+            model.Select = customer.Order;
+            return;
+        }
+
+        NonCachedWindowHelper.Show<UIOrdersWindowModel>(UIWindowType.OrdersWindow, opened => opened.Select = customer.Order, true);
     }
 }

@@ -15,6 +15,7 @@ public class MakingPieceBuilder : MulticellularPieceBuilder
     {
         var piece = base.Build(pieceType, context);
         piece.RegisterComponent(new DraggablePieceComponent());
+        AddObserver(piece, new MakingLifeComponent { IsUseWorker = true });
         var upgradeable = new UpgradeablePieceComponent();
         upgradeable.OnUpgradeActionInternal = () => Analytics.Analytics.SendUpgradingWondersEvent(PieceType.Parse(piece.PieceType), upgradeable.Level + 1);
         AddObserver(piece, upgradeable);

@@ -1,4 +1,6 @@
+using Fernhollow.Board;
 using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Pieces.Components;
 
 namespace Fernhollow.Pieces.Builders;
 
@@ -6,6 +8,15 @@ namespace Fernhollow.Pieces.Builders;
 public class MovedObstaclePieceBuilder<T> : GenericPieceBuilder
     where T : WorkplaceLifeComponent, new()
 {
+    public override Piece Build(int pieceType, BoardController context)
+    {
+        var piece = base.Build(pieceType, context);
+        CreateViewComponent(piece);
+        piece.RegisterComponent(new DraggablePieceComponent());
+        AddObserver(piece, new T { IsUseWorker = true });
+        return piece;
+    }
+
     /// <summary>It never merges.</summary>
     public override void AddMatchableComponent(Piece piece)
     {

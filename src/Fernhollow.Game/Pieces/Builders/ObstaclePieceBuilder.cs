@@ -1,3 +1,7 @@
+using Fernhollow.Board;
+using Fernhollow.Board.Fog;
+using Fernhollow.Pieces.Behaviours;
+
 namespace Fernhollow.Pieces.Builders;
 
 /// <summary>An obstacle cleared step by step; it merges but is not dragged.</summary>
@@ -5,4 +9,13 @@ public class ObstaclePieceBuilder : GenericPieceBuilder
 {
     /// <summary>Whether clearing it takes a worker; event obstacles do without.</summary>
     public bool IsUseWorker { get; set; } = true;
+
+    public override Piece Build(int pieceType, BoardController context)
+    {
+        var piece = base.Build(pieceType, context);
+        CreateViewComponent(piece);
+        AddObserver(piece, new ObstacleLifeComponent { IsUseWorker = IsUseWorker });
+        AddObserver(piece, new AreaRecalculateObserver());
+        return piece;
+    }
 }

@@ -3,7 +3,12 @@ using Fernhollow.Board.Fog;
 using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Pieces.Builders;
 using Fernhollow.Pieces.Components;
+using Fernhollow.Engine.Ui.Layout;
+using Fernhollow.Pieces.Definitions;
 using Fernhollow.Storage.SaveItems;
+using Fernhollow.Ui;
+using Fernhollow.Ui.Framework;
+using Fernhollow.Ui.Windows;
 
 namespace Fernhollow.Pieces.Families;
 
@@ -14,6 +19,8 @@ namespace Fernhollow.Pieces.Families;
 public class PedestalPieceBuilder<T> : MulticellularPieceBuilder
     where T : PieceStateComponent, new()
 {
+    public const string HelpMonumentInfoTemplate = "HelpMonumentInfo";
+
     /// <summary>One point for each level: the maximum level, 4, takes four points.</summary>
     public static readonly int[] Levels = { 1, 1, 1, 1, 1 };
 
@@ -38,5 +45,21 @@ public class PedestalPieceBuilder<T> : MulticellularPieceBuilder
         };
         AddObserver(piece, upgradeable);
         return piece;
+    }
+
+    /// <summary>The run-time assembled window that tells how the pedestal's monument is raised.</summary>
+    public static void ShowMonumentHelp(int pieceType)
+    {
+        if (UIService.Get.CreateDynamicModel(WindowType.MonumentHelpWindow) is not { } model)
+        {
+            return;
+        }
+
+        model.Title = PiecesDataManager.Current?.GetPieceDef(pieceType + 1)?.NameOneLine;
+        var info = DynamicWindowElementBuilder.CreateElement(HelpMonumentInfoTemplate, 1);
+        info.Model = new UIDynamicHelpMonumentInfoModel { IsHintAirship = false, MonumentPieceId = pieceType + 1 };
+        model.AddElement(info);
+        model.Padding = new RectOffset(-36f, -36f, -36f, -36f);
+        UIService.Get.ShowWindow(UIWindowType.DynamicGeneratedWindow);
     }
 }

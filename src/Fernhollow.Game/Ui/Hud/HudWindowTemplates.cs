@@ -351,9 +351,16 @@ public static class HudWindowTemplates
         root.SetActive(false);
         rect.SizeDelta = new Vector2(64f, 64f);
         var carrier = root.AddComponent<ResourceCarrier>();
-        var shadow = Rect(rect, "Shadow", new Vector2(64f, 64f), new Vector2(3f, -4f));
-        carrier.IconShadow = Picture(shadow, "icon_Coins", color: Color.FromBytes(0, 0, 0, 90));
-        carrier.Icon = Picture(Rect(rect, "Icon", new Vector2(64f, 64f), Vector2.Zero), "icon_Coins");
+        // The shadow lifts off to the side in flight; its group carries its fading.
+        var shadow = Rect(rect, "Shadow", new Vector2(64f, 64f), Vector2.Zero);
+        shadow.Stretch();
+        carrier.IconShadow = Picture(shadow, "icon_Coins", color: Color.Black);
+        carrier.iconShadowTransform = shadow;
+        carrier.iconShadowCanvasGroup = shadow.SceneObject.AddComponent<CanvasGroup>();
+        carrier.iconShadowCanvasGroup.Alpha = 0f;
+        var icon = Rect(rect, "Icon", new Vector2(64f, 64f), Vector2.Zero);
+        icon.Stretch();
+        carrier.Icon = Picture(icon, "icon_Coins");
         root.SetActive(true);
         return root;
     }

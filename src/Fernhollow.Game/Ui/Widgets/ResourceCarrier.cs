@@ -1,4 +1,5 @@
 using Fernhollow.Data.Icons;
+using Fernhollow.Economy;
 using Fernhollow.Engine.Ui;
 
 namespace Fernhollow.Ui.Widgets;
@@ -14,7 +15,14 @@ public class ResourceCarrier : ResourceCarrierBase
 
     public string? IconId { get; private set; }
 
-    public virtual void RefreshIcon(string? id)
+    /// <summary>Shows the counter's own icon first; callers may give it another one after.</summary>
+    public override IResourceCarrier Init(IResourceCarrierView? carrierView, int offset)
+    {
+        RefreshIcon(carrierView?.GetResourceId());
+        return base.Init(carrierView, offset);
+    }
+
+    public override void RefreshIcon(string? id)
     {
         IconId = id;
         if (string.IsNullOrEmpty(id))

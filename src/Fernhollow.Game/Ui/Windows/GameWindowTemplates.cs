@@ -16,7 +16,7 @@ namespace Fernhollow.Ui.Windows;
 
 /// <summary>
 /// The templates of the shared windows, built in code from our drawn sprites and text styles; each window's record
-/// "tq/ui/NAME.res" links to the template of its name. Also the pooled toast and hint-arrow templates and the two
+/// "tq/ui/NAME.res" links to the template of its name. Also the pooled toast and hint-arrow templates and the
 /// interface materials.
 /// </summary>
 public static class GameWindowTemplates
@@ -51,6 +51,7 @@ public static class GameWindowTemplates
         Collections.CodexWindowTemplates.Register();
         SkipTimerWindowTemplates.Register();
         WidgetKitTemplates.Register();
+        CarrierTemplates.Register();
         RegisterMaterials();
     }
 
@@ -70,6 +71,7 @@ public static class GameWindowTemplates
         ContentObjects.Register(GrayscaleMaterial, MaterialRegistry.Get(GrayscaleMaterial)!);
         ContentObjects.Register(SepiaMaterial, MaterialRegistry.Get(SepiaMaterial)!);
         ContentObjects.Register(CornerLeaf, new CodeTemplate(CornerLeaf, BuildCornerLeaf));
+        CarrierTemplates.RegisterShadowMaterial();
     }
 
     // A leaf sprig for a window corner; the corner's slot mirrors it where it needs to point the other way.

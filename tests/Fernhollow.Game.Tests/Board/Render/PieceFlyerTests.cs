@@ -7,6 +7,10 @@ using Fernhollow.Pieces;
 using Fernhollow.Pieces.Components;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Quests;
+using Fernhollow.Economy;
+using Fernhollow.Engine.Ui;
+using Fernhollow.Game.Tests.Ui;
+using Fernhollow.Ui.Widgets;
 
 namespace Fernhollow.Game.Tests.Board.Render;
 
@@ -64,6 +68,24 @@ public sealed class PieceFlyerTests : IDisposable, IBoardEventListener
         locker.Unlock(board.Board);
         flyer.UpdateQuestsAboutPieces(piece);
         Assert.Equal([(object)BoardFixture.A], questNotices);
+    }
+
+    [Fact]
+    public void APieceFliesToItsCounterAsItselfAndTheFirstCarrierCallsBackOnLanding()
+    {
+        PieceType.Init();
+        var counter = new RecordingCarrierView();
+        ResourcesViewManager.Instance.RegisterView(counter);
+        var landed = 0;
+
+        flyer.FlyToTarget(PieceType.A1, 2, 0, 1, counter.GetResourceId(), false, () => landed++);
+
+        var carriers = counter.Carriers.Cast<ResourceCarrierWithObject>().ToList();
+        Assert.Equal(2, carriers.Count);
+        Assert.All(carriers, c => Assert.NotNull(c.icon?.SceneObject.GetComponentInChildren<Image>()));
+        board.Seconds(1.5);
+        Assert.Equal(1, landed);
+        Assert.Equal(2, counter.Added);
     }
 
     [Theory]

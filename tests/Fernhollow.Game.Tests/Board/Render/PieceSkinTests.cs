@@ -2,6 +2,7 @@ using Fernhollow.Board.Render;
 using Fernhollow.Board.Render.Views;
 using Fernhollow.Engine.Rendering.Animators;
 using Fernhollow.Engine.Scene;
+using Fernhollow.Game.Tests.Pieces;
 using Fernhollow.Testing;
 
 namespace Fernhollow.Game.Tests.Board.Render;
@@ -11,6 +12,8 @@ namespace Fernhollow.Game.Tests.Board.Render;
 public sealed class PieceSkinTests : IDisposable
 {
     private readonly TestHost host = new();
+
+    public PieceSkinTests(ServicesFixture services) => services.StartClean();
 
     public void Dispose() => host.Dispose();
 
@@ -50,24 +53,23 @@ public sealed class PieceSkinTests : IDisposable
     [Theory]
     [InlineData("PR_A2Piece", typeof(FadePieceView))]
     [InlineData("EXT_A9FadePiece", typeof(FadePieceView))]
-    [InlineData("PR_A4Piece", typeof(PieceBoardElementView))]
     [InlineData("NPC_BPiece", typeof(CharacterPieceView))]
     [InlineData("NPC_B1Piece", typeof(PieceBoardElementView))]
     [InlineData("A1Piece", typeof(PieceBoardElementView))]
-    public void APieceTemplateGetsTheViewOfItsKind(string template, Type view)
+    public void APieceTemplateGetsTheViewOfItsKindsBuilder(string template, Type view)
     {
-        var root = new SceneObject(template);
-        new SceneObject("View").Transform.SetParent(root.Transform, false);
+        using var types = new PieceTypeFixture();
+        types.LoadRows(PieceTypeFixture.CatalogueRows.Append("13000102;PR_A2;0;1;0;1").Append("21000117;EXT_A9Fade;0;1;0;1"));
 
-        Assert.Equal(view, PieceTouchParts.AddView(root, template).GetType());
+        Assert.Equal(view, PieceTouchParts.AddView(View(template), template).GetType());
     }
 
     [Fact]
     public void ACharacterViewPlaysItsRewardThroughItsAnimatorsController()
     {
-        var root = new SceneObject("NPC_BPiece");
-        new SceneObject("View").Transform.SetParent(root.Transform, false);
-        var view = (CharacterPieceView)PieceTouchParts.AddView(root, "NPC_BPiece");
+        using var types = new PieceTypeFixture();
+        types.LoadShipped();
+        var view = (CharacterPieceView)PieceTouchParts.AddView(View("NPC_BPiece"), "NPC_BPiece");
         var controller = view.CharAnimator!.SceneObject.GetComponent<CharacterControllerAnimation>()!;
         controller.PendingState = 1;
 
@@ -75,6 +77,13 @@ public sealed class PieceSkinTests : IDisposable
 
         Assert.Null(controller.PendingState);
         Assert.Equal(controller.RewardIndex, view.CharAnimator.GetInteger(CharacterControllerAnimation.StateParameter));
+    }
+
+    private static SceneObject View(string template)
+    {
+        var root = new SceneObject(template);
+        new SceneObject("View").Transform.SetParent(root.Transform, false);
+        return root;
     }
 
     private static List<Skin> Skins(params int[] weights) => weights.Select((w, i) => new Skin { Weight = w, Name = "skin" + i }).ToList();

@@ -24,8 +24,8 @@ public class PieceFlyerComponent : ECSEntity
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
-    // The carrier with a piece object comes later; until then pieces fly as their icon.
-    private const string CarrierTemplate = R.ResourceCarrier;
+    private const string CarrierTemplate = R.ResourceCarrierWithObject;
+    private const string IconCarrierTemplate = R.ResourceCarrier;
     private const int CarrierClamp = 5;
 
     private LockerComponent? locker;
@@ -52,7 +52,7 @@ public class PieceFlyerComponent : ECSEntity
             return;
         }
 
-        Deliver(pieceId, amount, CellScreenPoint(x, y), view, targetCurrency, CarrierTemplate, isCleanOffset, callback);
+        Deliver<ResourceCarrierWithObject>(pieceId, amount, CellScreenPoint(x, y), view, targetCurrency, CarrierTemplate, isCleanOffset, callback);
     }
 
     public virtual void FlyToTarget(int pieceId, int amount, BoardPosition position, string targetCurrency, bool isCleanOffset, Action? callback) =>
@@ -66,7 +66,7 @@ public class PieceFlyerComponent : ECSEntity
             return;
         }
 
-        var carriers = ResourcesViewManager.Instance.DeliverResource<ResourceCarrier>(targetCurrency, view, 1, view.GetAnchorRect(), flyPosition, CarrierTemplate, 0f, CarrierClamp);
+        var carriers = ResourcesViewManager.Instance.DeliverResource<ResourceCarrier>(targetCurrency, view, 1, view.GetAnchorRect(), flyPosition, IconCarrierTemplate, 0f, CarrierClamp);
         if (carriers.Count == 0)
         {
             return;
@@ -102,7 +102,7 @@ public class PieceFlyerComponent : ECSEntity
             return;
         }
 
-        Deliver(pieceId, amount, screenPoint, view, targetCurrency, typeof(T).Name, isCleanOffset, callback);
+        Deliver<T>(pieceId, amount, screenPoint, view, targetCurrency, typeof(T).Name, isCleanOffset, callback);
     }
 
     public virtual void FlyToTarget<T>(int pieceId, int amount, BoardPosition position, string targetCurrency, bool isCleanOffset, Action? callback)
@@ -182,9 +182,10 @@ public class PieceFlyerComponent : ECSEntity
 
     private Vector2 CellScreenPoint(int x, int y) => Board?.BoardDef?.CellToScreen(x, y) ?? Vector2.Zero;
 
-    private static void Deliver(int pieceId, int amount, Vector2 start, IResourceCarrierView view, string currency, string template, bool isCleanOffset, Action? callback)
+    private static void Deliver<T>(int pieceId, int amount, Vector2 start, IResourceCarrierView view, string currency, string template, bool isCleanOffset, Action? callback)
+        where T : ResourceCarrierBase
     {
-        var carriers = ResourcesViewManager.Instance.DeliverResource<ResourceCarrier>(currency, view, amount, view.GetAnchorRect(), start, template, 0f, CarrierClamp);
+        var carriers = ResourcesViewManager.Instance.DeliverResource<T>(currency, view, amount, view.GetAnchorRect(), start, template, 0f, CarrierClamp);
         if (carriers.Count == 0)
         {
             return;

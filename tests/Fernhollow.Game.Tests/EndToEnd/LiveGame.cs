@@ -1,0 +1,71 @@
+using Fernhollow.App;
+using Fernhollow.Board;
+using Fernhollow.Engine.Hosting;
+using Fernhollow.Engine.Platform;
+using Fernhollow.Framework;
+using Fernhollow.Framework.Startup;
+using Fernhollow.Pieces;
+using Fernhollow.Pieces.Types;
+
+namespace Fernhollow.Game.Tests.EndToEnd;
+
+/// <summary>
+/// The real game started headless in this process on a data folder, run frame by frame until the island shows, so a
+/// test can act on the composed main board between frames. Disposing it quits as the app does (the quit save lands).
+/// </summary>
+internal sealed class LiveGame : IDisposable
+{
+    private readonly ManualClock clock = new();
+    private readonly EngineHost host;
+    private readonly Preferences preferences;
+
+    /// <summary>Starts the game with every clock <paramref name="clockOffsetSeconds"/> ahead, as --clock-offset does.</summary>
+    public LiveGame(ServicesFixture services, string dataDir, double clockOffsetSeconds = 0)
+    {
+        services.StartClean();
+        DeviceClock.Reset(clockOffsetSeconds);
+        ApplicationPaths.Configure(dataDir);
+        preferences = new Preferences(Path.Combine(ApplicationPaths.PersistentDataPath, Preferences.FileName));
+        Preferences.Shared = preferences;
+        host = new EngineHost(new HeadlessPlatform(), clock);
+        GameScenes.RegisterAll(host.Scenes);
+        host.Scenes.LoadScene(GameInfo.FirstScene);
+        for (var frame = 0; frame < 1200 && !MainSceneInitilizer.IsGameShown; frame++)
+        {
+            Frames(1);
+        }
+
+        Assert.True(MainSceneInitilizer.IsGameShown, "the game did not start");
+    }
+
+    public BoardController Board => BoardService.Current!.FirstBoard!;
+
+    public Piece? At(int x, int y) => Board.BoardLogic!.GetPieceAt(new BoardPosition(x, y, 1));
+
+    public int CountOf(string name) => Board.BoardLogic!.PositionsCache!.GetCountByType(PieceType.Parse(name));
+
+    public void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            clock.Advance(GameApp.HeadlessFrameSeconds);
+            host.RunFrame();
+        }
+    }
+
+    /// <summary>Moves every clock on, as the input script's "advance" does, and lets the timers catch up.</summary>
+    public void Advance(double seconds)
+    {
+        DeviceClock.Advance(seconds);
+        Frames(3);
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        preferences.Save();
+        Preferences.Shared = null;
+        ApplicationPaths.Configure(null);
+        DeviceClock.Reset();
+    }
+}
