@@ -8,4 +8,7 @@ public enum BlendMode
 
     /// <summary>Light adds up (glows, sparks).</summary>
     Additive,
+
+    /// <summary>Replaces what is there: for ground that covers everything under it, where blending would only cost a read of every pixel.</summary>
+    Opaque,
 }

@@ -138,25 +138,44 @@ public sealed class DrawEmitter
         var shading = m.GetShading(block);
         var factor = tint * m.VertexTint(block);
         var matrix = localToWorld * worldToPixels;
+        Rect? view = Clip ?? Camera?.TargetPixelViewport();
         // Large meshes go in chunks of whole triangles, each chunk with its own copy of the vertices it uses.
         var start = 0;
         while (start < triangleIndices.Length)
         {
             var take = Math.Min(triangleIndices.Length - start, MaxBatchVertices / 3 * 3);
             Prepare(texture, shading, true, take, take);
-            for (var i = 0; i < take; i++)
+            for (var i = 0; i + 2 < take; i += 3)
             {
-                var source = triangleIndices[start + i];
-                var p = Vector2.Transform(positions[source], matrix);
-                var uv = uvs.IsEmpty ? Vector2.Zero : uvs[source];
-                var color = colors.IsEmpty ? factor : colors[source].ToColor() * factor;
-                indices[indexCount++] = vertexCount;
-                vertices[vertexCount++] = new DrawVertex(p.X, p.Y, uv.X, uv.Y, Color32.From(color));
+                var a = Vector2.Transform(positions[triangleIndices[start + i]], matrix);
+                var b = Vector2.Transform(positions[triangleIndices[start + i + 1]], matrix);
+                var c = Vector2.Transform(positions[triangleIndices[start + i + 2]], matrix);
+                // A mesh larger than the view (the water) sends only the triangles that reach into it.
+                if (view is { } seen && Outside(a, b, c, seen))
+                {
+                    continue;
+                }
+
+                Emit(triangleIndices[start + i], a, uvs, colors, factor);
+                Emit(triangleIndices[start + i + 1], b, uvs, colors, factor);
+                Emit(triangleIndices[start + i + 2], c, uvs, colors, factor);
+                VerticesEmitted += 3;
             }
 
-            VerticesEmitted += take;
             start += take;
         }
+    }
+
+    private static bool Outside(Vector2 a, Vector2 b, Vector2 c, Rect view) =>
+        (a.X < view.XMin && b.X < view.XMin && c.X < view.XMin) || (a.X > view.XMax && b.X > view.XMax && c.X > view.XMax) ||
+        (a.Y < view.YMin && b.Y < view.YMin && c.Y < view.YMin) || (a.Y > view.YMax && b.Y > view.YMax && c.Y > view.YMax);
+
+    private void Emit(int source, Vector2 p, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<Color32> colors, Color factor)
+    {
+        var uv = uvs.IsEmpty ? Vector2.Zero : uvs[source];
+        var color = colors.IsEmpty ? factor : colors[source].ToColor() * factor;
+        indices[indexCount++] = vertexCount;
+        vertices[vertexCount++] = new DrawVertex(p.X, p.Y, uv.X, uv.Y, Color32.From(color));
     }
 
     /// <summary>Restricts drawing to a world rectangle (intersected with any clip already in force) until <see cref="PopClip"/>.</summary>

@@ -37,6 +37,7 @@ public sealed class Shader
         Add(new Shader("Sprites/Fog", ShadingMode.Fog, BlendMode.Alpha, ShaderProperties.FogAmount, ShaderProperties.AlphaCoef,
             [.. common, (ShaderProperties.FogAmount, new Vector4(0.6f, 0, 0, 0)), (ShaderProperties.FogColor, new Vector4(0.78f, 0.84f, 0.9f, 1f))]));
         Add(new Shader("Particles/Additive", ShadingMode.Default, BlendMode.Additive, -1, -1, common));
+        Add(new Shader(OpaqueName, ShadingMode.Default, BlendMode.Opaque, -1, -1, common));
     }
 
     private Shader(string name, ShadingMode mode, BlendMode blend, int paramX, int paramY, IEnumerable<(int Id, Vector4 Value)> properties)
@@ -54,6 +55,9 @@ public sealed class Shader
 
     /// <summary>The name of the plain sprite shader.</summary>
     public const string DefaultName = "Sprites/Default";
+
+    /// <summary>The default shading drawn without blending.</summary>
+    public const string OpaqueName = "Sprites/Opaque";
 
     /// <summary>The plain sprite shader.</summary>
     public static Shader Default => shaders[DefaultName];

@@ -35,7 +35,8 @@ public class Texture
         {
             if (white == null)
             {
-                white = new Texture(1, 1, "White");
+                // One texel samples the same either way; point sampling is the cheaper fill.
+                white = new Texture(1, 1, "White") { Smooth = false };
                 white.SetPixel(0, 0, Color.White);
             }
 

@@ -42,6 +42,21 @@ public sealed class PixelTests
         Assert.InRange(pixel.B, b - 2, b + 2);
     }
 
+    // Half-transparent red over the black clear: the default shading blends it, the opaque one replaces the pixel.
+    [Theory]
+    [InlineData(Shader.DefaultName, 128)]
+    [InlineData(Shader.OpaqueName, 255)]
+    public void OpaqueShadingReplacesWhatIsUnder(string shader, int red)
+    {
+        using var fixture = new DrawFixture();
+        var renderer = fixture.AddSprite("s", Vector2.Zero, DrawFixture.SolidSprite(Color.FromBytes(255, 0, 0, 128), 100, 10f));
+        renderer.SharedMaterial = new Material(Shader.Find(shader)!, "test");
+
+        fixture.Frame();
+
+        Assert.InRange(fixture.Screen.GetPixel32(64, 36).R, red - 2, red + 2);
+    }
+
     [Fact]
     public void MaterialCopyOfOneRendererLeavesTheSharedOneAlone()
     {

@@ -69,7 +69,11 @@ public sealed class FieldGroundScreenTests : IDisposable
         AssertNear(Texel(shore.Sprite), ground.At(screen, shore.Point), 0.04f);
         var background = SceneWorld.Current.FindRoot(BoardRenderer.FieldBackgroundName)!.GetComponentInChildren<SpriteRenderer>()!;
         Assert.Equal(ground.Field.Settings!.RenderQueue is 0 ? BoardRenderer.DefaultBackgroundRenderQueue : ground.Field.Settings.RenderQueue, background.SharedMaterial.RenderQueue);
-        Assert.True(background.IsVisible);
+        // The shadow is carried by the water's own colours, so its quad is not drawn.
+        Assert.False(background.Enabled);
+        var waterColours = SceneWorld.Current.FindObjectOfType<WaterBuilder>()!.SceneObject.GetComponent<MeshRenderer>()!.Mesh!.Colors.ToArray();
+        Assert.Contains(waterColours, c => c.B < 230);
+        Assert.Contains(waterColours, c => c == Color32.White);
     }
 
     /// <summary>The texel at the middle of a sprite: what a quad of it shows at its centre.</summary>

@@ -67,12 +67,13 @@ public sealed class WaterCoverageScreenTests : IDisposable
         Assert.Empty(seen);
     }
 
-    // The land of the main island starts framed whole between the top and the bottom bar: 1280 × 720, 800 × 600
-    // and 1920 × 1080, at an eighth of their size.
+    // The land of the main island starts framed whole between the top and the bottom bar: 1280 × 720, 800 × 600,
+    // 1920 × 1080 and the wide, short 1900 × 600, at an eighth of their size.
     [Theory]
     [InlineData(160, 90)]
     [InlineData(100, 75)]
     [InlineData(240, 135)]
+    [InlineData(238, 75)]
     public void AtTheStartTheLandLiesBetweenTheBars(int width, int height)
     {
         using var game = new PaintedGame(Path.Combine(folder, "data"), width, height, GameInfo.FirstScene);

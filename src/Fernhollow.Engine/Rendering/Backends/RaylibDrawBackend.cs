@@ -14,6 +14,8 @@ public sealed class RaylibDrawBackend : IDrawBackend
     private readonly Dictionary<RenderTexture, RlRenderTexture> targets = new();
     private readonly List<Texture> uploaded = new();
     private RenderTexture? target;
+    private RlColor frameClear;
+    private bool frameClearPending;
     private RlShader shading;
     private bool shadingTried;
     private int modeLocation;
@@ -37,16 +39,25 @@ public sealed class RaylibDrawBackend : IDrawBackend
         Raylib.BeginDrawing();
         // Flips by negative scale turn triangles around; sprites must show from both sides.
         Rlgl.DisableBackfaceCulling();
-        Raylib.ClearBackground(ToRaylib(clear));
+        // The frame's clear waits for the first draw: a camera that clears the whole window first makes it a second
+        // fill of every pixel, which software GL pays for in full.
+        frameClear = ToRaylib(clear);
+        frameClearPending = true;
     }
 
     /// <inheritdoc />
-    public void DrawRectangle(float x, float y, float width, float height, Color color) =>
+    public void DrawRectangle(float x, float y, float width, float height, Color color)
+    {
+        ClearFrameIfPending();
         Raylib.DrawRectangleV(new Vector2(x, y), new Vector2(width, height), ToRaylib(color));
+    }
 
     /// <inheritdoc />
-    public void DrawText(string text, Vector2 position, float size, Color color) =>
+    public void DrawText(string text, Vector2 position, float size, Color color)
+    {
+        ClearFrameIfPending();
         Raylib.DrawTextEx(Raylib.GetFontDefault(), text, position, size, size / 10f, ToRaylib(color));
+    }
 
     /// <inheritdoc />
     public float MeasureText(string text, float size) => Raylib.MeasureTextEx(Raylib.GetFontDefault(), text, size, size / 10f).X;
@@ -62,6 +73,11 @@ public sealed class RaylibDrawBackend : IDrawBackend
         if (target != null)
         {
             Raylib.EndTextureMode();
+        }
+
+        if (renderTexture != null)
+        {
+            ClearFrameIfPending();
         }
 
         target = renderTexture;
@@ -81,10 +97,16 @@ public sealed class RaylibDrawBackend : IDrawBackend
         var whole = area.X <= 0 && area.Y <= 0 && area.XMax >= width && area.YMax >= height;
         if (whole)
         {
+            if (target == null)
+            {
+                frameClearPending = false;
+            }
+
             Raylib.ClearBackground(ToRaylib(color));
             return;
         }
 
+        ClearFrameIfPending();
         BeginClip(area);
         Raylib.ClearBackground(ToRaylib(color));
         Raylib.EndScissorMode();
@@ -93,13 +115,21 @@ public sealed class RaylibDrawBackend : IDrawBackend
     /// <inheritdoc />
     public void Draw(in DrawCommand command)
     {
+        ClearFrameIfPending();
         var texture = command.Texture;
         Upload(texture);
         var shaded = !command.Shading.IsPlain && UseShading(command.Shading);
         var additive = command.Shading.Blend == BlendMode.Additive;
+        var opaque = command.Shading.Blend == BlendMode.Opaque;
         if (additive)
         {
             Raylib.BeginBlendMode(RlBlendMode.Additive);
+        }
+        else if (opaque)
+        {
+            // Rlgl does not flush its batch on this switch by itself.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
         }
 
         if (command.Clip is { } clip)
@@ -162,6 +192,11 @@ public sealed class RaylibDrawBackend : IDrawBackend
         {
             Raylib.EndBlendMode();
         }
+        else if (opaque)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
     }
 
     /// <inheritdoc />
@@ -191,6 +226,7 @@ public sealed class RaylibDrawBackend : IDrawBackend
     public bool CaptureScreenshot(string path)
     {
         // Raylib's own screenshot call keeps only the file name; read the pixels and write where we were told.
+        ClearFrameIfPending();
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
@@ -213,6 +249,7 @@ public sealed class RaylibDrawBackend : IDrawBackend
     public void EndFrame()
     {
         SetTarget(null);
+        ClearFrameIfPending();
         Raylib.EndDrawing();
     }
 
@@ -220,6 +257,16 @@ public sealed class RaylibDrawBackend : IDrawBackend
     {
         var (r, g, b, a) = color.ToBytes();
         return new RlColor(r, g, b, a);
+    }
+
+    // Only ever with the window bound: the frame's clear is settled before a render target is.
+    private void ClearFrameIfPending()
+    {
+        if (frameClearPending && target == null)
+        {
+            frameClearPending = false;
+            Raylib.ClearBackground(frameClear);
+        }
     }
 
     private static void Emit(in DrawVertex v, bool flip)

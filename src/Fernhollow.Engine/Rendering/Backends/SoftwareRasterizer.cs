@@ -165,7 +165,11 @@ public static class SoftwareRasterizer
     {
         var dst = Texel(pixels, i);
         Vector4 result;
-        if (mode == BlendMode.Additive)
+        if (mode == BlendMode.Opaque)
+        {
+            result = src with { W = 1f };
+        }
+        else if (mode == BlendMode.Additive)
         {
             result = new Vector4(
                 MathF.Min(1f, dst.X + src.X * src.W),

@@ -60,8 +60,9 @@ public static class HudWindowTemplates
         Rect(up, "#EventGamesContainer", new Vector2(160f, 160f), new Vector2(205f, 185f), Vector2.Zero);
         Rect(canvas, "#HintAnchorEventButton", new Vector2(10f, 10f), new Vector2(54f, 69f), Vector2.Zero);
 
-        var experience = Slot(up, down, Currency.Experience.Name, new Vector2(-405f, PanelY), new Vector2(190f, 58f));
-        var level = Slot(up, down, Currency.Level.Name, new Vector2(-505f, PanelY), new Vector2(80f, 80f));
+        // The level badge's left edge stays inside the 1024-wide reference, which is all an 800 × 600 window shows.
+        var experience = Slot(up, down, Currency.Experience.Name, new Vector2(-368f, PanelY), new Vector2(190f, 58f));
+        var level = Slot(up, down, Currency.Level.Name, new Vector2(-468f, PanelY), new Vector2(80f, 80f));
         BuildLevel(level, experience);
         var energy = Slot(up, down, Currency.Energy.Name, new Vector2(-175f, PanelY), PanelSize);
         BuildEnergy(energy, canvas);

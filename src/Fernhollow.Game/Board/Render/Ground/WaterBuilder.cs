@@ -29,7 +29,8 @@ public sealed class WaterBuilder : Behaviour
 
     /// <summary>
     /// One quad per cell of the layout rectangle widened by the borders whose id is to be filled (cells outside the
-    /// layout count as the first fill id), less the cut corners. The texture spans the whole widened rectangle.
+    /// layout count as the first fill id), less the cut corners. The texture spans the whole widened rectangle; each
+    /// vertex takes the colour <paramref name="shade"/> gives its point (white without one).
     /// </summary>
     public static Mesh GenerateWaterMesh(
         int width,
@@ -44,7 +45,8 @@ public sealed class WaterBuilder : Behaviour
         int cropCornerTopLeft,
         int cropCornerTopRight,
         int cropCornerBottomRight,
-        int cropCornerBottomLeft)
+        int cropCornerBottomLeft,
+        Func<Vector2, Color>? shade = null)
     {
         var fill = idsToFill.Count > 0 ? idsToFill.First() : BoardTiles.WATER_TILE_ID;
         float totalWidth = width + borderLeft + borderRight;
@@ -84,7 +86,7 @@ public sealed class WaterBuilder : Behaviour
                 {
                     vertices.Add(new Vector3(corner * size, 0f));
                     uv.Add(new Vector2((corner.X + borderLeft) / totalWidth, (corner.Y + borderBottom) / totalHeight));
-                    colors.Add(Color.White);
+                    colors.Add(shade?.Invoke(corner * size) ?? Color.White);
                 }
 
                 CellsMeshGenerator.AddQuadTriangles(tris, index);
@@ -115,6 +117,8 @@ public sealed class WaterBuilder : Behaviour
         }
 
         var settings = field.Settings ?? new FieldSettings();
+        var shadow = IslandShadow.TakeOver(SceneWorld.Current?.FindRoot(BoardRenderer.FieldBackgroundName), waterMaterial?.Color ?? Color.White);
+        Func<Vector2, Color>? shade = shadow == null ? null : point => shadow.VertexColourAt(frame.TransformPoint(point));
         var mesh = GenerateWaterMesh(
             def.Width,
             def.Height,
@@ -128,7 +132,8 @@ public sealed class WaterBuilder : Behaviour
             settings.WaterCropCornerTopLeft,
             settings.WaterCropCornerTopRight,
             settings.WaterCropCornerBottomRight,
-            settings.WaterCropCornerBottomLeft);
+            settings.WaterCropCornerBottomLeft,
+            shade);
 
         var renderer = SceneObject.GetOrAddComponent<MeshRenderer>();
         renderer.Mesh = mesh;

@@ -1,0 +1,61 @@
+using System.Numerics;
+
+using Fernhollow.Economy;
+using Fernhollow.Engine.Platform;
+using Fernhollow.Engine.Ui;
+using Fernhollow.Framework;
+using Fernhollow.Framework.Startup;
+using Fernhollow.Game.Tests.Board;
+using Fernhollow.Ui;
+using Fernhollow.Ui.Hud;
+using Fernhollow.Ui.Windows;
+
+namespace Fernhollow.Game.Tests.Ui.Hud;
+
+/// <summary>The real game's top bar at window shapes where the interface's reference fills the width: no counter is cut at the edge.</summary>
+[Collection(ServicesCollection.Name)]
+public sealed class TopBarFitScreenTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("fh-topbar-").FullName;
+
+    public TopBarFitScreenTests(ServicesFixture services) => services.StartClean();
+
+    public void Dispose()
+    {
+        Preferences.Shared = null;
+        ApplicationPaths.Configure(null);
+        Directory.Delete(folder, true);
+    }
+
+    // 800 × 600 (the reference's own shape, so its width is all the window shows) and 1280 × 720, at an eighth of their size.
+    [Theory]
+    [InlineData(100, 75)]
+    [InlineData(160, 90)]
+    public void EveryPanelOfTheTopBarLiesWholeInsideTheWindow(int width, int height)
+    {
+        using var game = new PaintedGame(Path.Combine(folder, "data"), width, height, GameInfo.FirstScene);
+        game.Frames(60);
+        var view = (UIResourcePanelWindowView)UIService.Get.GetShowedWindowByName(UIWindowType.ResourcePanelWindow)!.CurrentView!;
+        var canvas = (RectTransform)view.GetElement(UIResourcePanelWindowView.ContainerDownPrefix + Currency.Level.Name)!.SceneObject.GetComponentInParent<Canvas>()!.Transform;
+        var (left, right) = Across(canvas);
+
+        var cut = new List<string>();
+        foreach (var currency in new[] { Currency.Level, Currency.Experience, Currency.Energy, Currency.Worker, Currency.Coins, Currency.Crystals })
+        {
+            var (from, to) = Across((RectTransform)view.GetElement(UIResourcePanelWindowView.ContainerDownPrefix + currency.Name)!);
+            if (from < left - 0.01f || to > right + 0.01f)
+            {
+                cut.Add($"{currency.Name} spans {from:0.00} to {to:0.00}, the window {left:0.00} to {right:0.00}");
+            }
+        }
+
+        Assert.Empty(cut);
+    }
+
+    private static (float Left, float Right) Across(RectTransform rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        return (MathF.Min(corners[0].X, corners[2].X), MathF.Max(corners[0].X, corners[2].X));
+    }
+}
