@@ -1,4 +1,5 @@
 """Checks of the game's screenshots for CI: reads PNGs with the standard library only."""
+import json
 import struct
 import sys
 import zlib
@@ -181,8 +182,27 @@ def island_merge(shot_path, before_path, after_path, script_path):
     return merged and all(ok for ok, _ in checks)
 
 
+def tree_bubble(shot_path, dump_path):
+    # The tree's bubble stands where the dump says its button is: a green button on a cream panel.
+    with open(dump_path) as f:
+        dump = json.load(f)
+    buttons = [e for w in dump.get('ui', []) if w.get('name') == 'Board' for e in w.get('elements', [])
+               if e.get('name') == 'ObstacleBubbleButton']
+    if not buttons:
+        print("  no bubble button in the dump: WRONG")
+        return False
+    x, y, w, h = buttons[0]['rect']
+    image = load(shot_path)
+    button = px(image, int(x + w * 0.08), int(y + h * 0.8))
+    panel = px(image, max(0, int(x - w * 0.04)), int(y + h / 2))
+    green = button[1] > button[0] and button[1] > button[2]
+    cream = min(panel) > 180
+    print(f"  button {button}: {'ok' if green else 'WRONG'}; panel {panel}: {'ok' if cream else 'WRONG'}")
+    return green and cream
+
+
 if __name__ == '__main__':
     command, files = sys.argv[1], sys.argv[2:]
     ok = {'not-flat': not_flat, 'drawing-demo': drawing_demo, 'ui-proportions': ui_proportions,
-          'island-merge': island_merge}[command](*files)
+          'island-merge': island_merge, 'tree-bubble': tree_bubble}[command](*files)
     sys.exit(0 if ok else 1)

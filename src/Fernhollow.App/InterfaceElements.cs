@@ -6,6 +6,7 @@ using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
+using Fernhollow.Engine.Ui.Events;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Widgets;
@@ -40,9 +41,10 @@ public static class InterfaceElements
     }
 
     /// <summary>
-    /// The pointer position (pixels from the bottom left) at the centre of the first interactable element the name or
-    /// path names, searching the windows from the topmost down, then the board, then any other canvas; null with the
-    /// reason when there is none.
+    /// The pointer position (pixels from the bottom left) on the first interactable element the name or path names,
+    /// searching the windows from the topmost down, then the board, then any other canvas; null with the reason when
+    /// there is none. The point is the element's centre unless something drawn above covers it there (a popup's body
+    /// over its back layer): then the first point of the element's rectangle where a touch reaches it.
     /// </summary>
     public static Vector2? Find(string path, out string problem)
     {
@@ -81,7 +83,7 @@ public static class InterfaceElements
                 if (element.Interactable)
                 {
                     problem = string.Empty;
-                    return element.ScreenRect.Center;
+                    return Reachable(element);
                 }
 
                 refused ??= element;
@@ -90,6 +92,51 @@ public static class InterfaceElements
 
         problem = refused != null ? $"at '{refused.Path}' is not interactable" : $"is not shown (shown: {Names(order)})";
         return null;
+    }
+
+    // Fractions of the rectangle tried after the centre: inside its edges first, so a wide back layer is pressed near
+    // its corner, well away from the panel it lies under.
+    private static readonly float[] Fractions = { 0.5f, 0.08f, 0.92f, 0.25f, 0.75f };
+
+    private static Vector2 Reachable(InterfaceElement element)
+    {
+        var bounds = element.ScreenRect;
+        var centre = bounds.Center;
+        if (EventSystem.Current is not { } events || element.Object == null)
+        {
+            return centre;
+        }
+
+        var onScreen = bounds.Intersect(new Rect(0f, 0f, UiScreen.Width, UiScreen.Height));
+        var hits = new List<RaycastResult>();
+        foreach (var fy in Fractions)
+        {
+            foreach (var fx in Fractions)
+            {
+                var point = new Vector2(onScreen.XMin + (onScreen.Width * fx), onScreen.YMin + (onScreen.Height * fy));
+                events.RaycastAll(point, hits);
+                if (hits.Count > 0 && IsWithin(hits[0].Graphic.SceneObject.Transform, element.Object))
+                {
+                    return point;
+                }
+            }
+        }
+
+        // Covered everywhere tried: the centre, as before, and the press lands where it lands.
+        return centre;
+    }
+
+    private static bool IsWithin(Transform? transform, SceneObject root)
+    {
+        for (var current = transform; current != null; current = current.Parent)
+        {
+            if (ReferenceEquals(current.SceneObject, root))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     // Segments before the last match names along the parent chain in order; the last is the element's own name.
@@ -248,7 +295,10 @@ public static class InterfaceElements
                 new[] { bounds.X, screenHeight - bounds.YMax, bounds.Width, bounds.Height },
                 kind.Name == "scroll" ? null : LabelUnder(sceneObject),
                 cell,
-                chain.ToArray()));
+                chain.ToArray())
+            {
+                Object = sceneObject,
+            });
         }
 
         for (var i = 0; i < transform.ChildCount; i++)
@@ -342,5 +392,9 @@ public static class InterfaceElements
         float[] RectFromTop,
         string? Text,
         int[]? Cell,
-        string[] Chain);
+        string[] Chain)
+    {
+        /// <summary>The element's object, to tell where a touch reaches it.</summary>
+        public SceneObject? Object { get; init; }
+    }
 }

@@ -17,6 +17,9 @@ public sealed class SceneManager
     /// <summary>Raised after a scene has been built, with its name.</summary>
     public event Action<string>? SceneLoaded;
 
+    /// <summary>Raised once the old scene's objects are gone, before the next scene is built, with the old scene's name.</summary>
+    public event Action<string>? SceneUnloaded;
+
     /// <summary>The name of the scene built last, or empty before the first load.</summary>
     public string ActiveSceneName { get; private set; } = string.Empty;
 
@@ -30,7 +33,7 @@ public sealed class SceneManager
     public void LoadScene(string name)
     {
         var build = FactoryOf(name);
-        world.DestroyAllButSurvivors();
+        Unload();
         Build(name, build);
     }
 
@@ -54,7 +57,7 @@ public sealed class SceneManager
 
         if (operation.Stage == 0)
         {
-            world.DestroyAllButSurvivors();
+            Unload();
             operation.Advance(0.5f);
             return;
         }
@@ -62,6 +65,15 @@ public sealed class SceneManager
         running = null;
         Build(operation.SceneName, operation.Build);
         operation.Finish();
+    }
+
+    private void Unload()
+    {
+        world.DestroyAllButSurvivors();
+        if (ActiveSceneName.Length > 0)
+        {
+            SceneUnloaded?.Invoke(ActiveSceneName);
+        }
     }
 
     private Action FactoryOf(string name)

@@ -47,6 +47,12 @@ public static class Analytics
     /// <summary>The board had no free cell for a new piece.</summary>
     public static void SendNoSpace() => Send(NoSpaceEvent);
 
+    /// <summary>A window opened from the HUD, by its analytics name ("market", "codex", "orders").</summary>
+    public static void SendWindowOpened(string window) => Send("window_opened:" + window);
+
+    /// <summary>The player scrolled the quest list.</summary>
+    public static void SendQuestListScroll() => Send("quest_list_scroll");
+
     private static string Pairs(List<CurrencyPair>? pairs) =>
         pairs == null || pairs.Count == 0 ? "nothing" : string.Join(",", pairs.Select(p => p.Currency + ":" + p.Amount));
 

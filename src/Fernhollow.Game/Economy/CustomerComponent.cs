@@ -4,7 +4,7 @@ using Fernhollow.Pieces.Components;
 
 namespace Fernhollow.Economy;
 
-/// <summary>A character as a customer: the order it holds now; its timers, buying and rewards come with the customer orders.</summary>
+/// <summary>The customer a character piece stands for; orders come later, so it holds none and hands out nothing.</summary>
 public class CustomerComponent : PieceObserverComponentBase
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
@@ -12,5 +12,10 @@ public class CustomerComponent : PieceObserverComponentBase
     public override int Guid => ComponentGuid;
 
     /// <summary>The customer's current order, or none.</summary>
-    public Order? Order { get; set; }
+    public CustomerOrder? Order { get; set; }
+
+    /// <summary>Hands out a complete order's rewards, moving the camera to them when asked.</summary>
+    public virtual void GetReward(bool focus)
+    {
+    }
 }

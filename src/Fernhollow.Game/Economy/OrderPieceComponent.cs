@@ -4,10 +4,18 @@ using Fernhollow.Pieces.Components;
 
 namespace Fernhollow.Economy;
 
-/// <summary>An order piece on the board, holding the order's result; its rewards come with the customer orders.</summary>
+/// <summary>An order piece and its reward store; order pieces come with orders.</summary>
 public class OrderPieceComponent : PieceObserverComponentBase
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     public override int Guid => ComponentGuid;
+
+    public RewardsStoreComponent? Rewards { get; set; }
+
+    /// <summary>True, after showing the no-room toast, when the whole drop does not fit.</summary>
+    public virtual bool CheckOutOfCellsDropFullReward() => false;
+
+    /// <summary>Drops every reward at once.</summary>
+    public virtual void FullDrop() => Rewards?.Drop(false);
 }

@@ -12,6 +12,6 @@ public class OrdersDataManager : DataManagerComponent
 
     public override int Guid => ComponentGuid;
 
-    /// <summary>Held while the customer orders are not available.</summary>
+    /// <summary>Held while orders may not be taken (a tutorial step or a window owns them).</summary>
     public LockerComponent Locker { get; } = new();
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 
+using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Framework.Services;
 using Fernhollow.Ui;
@@ -13,6 +14,7 @@ namespace Fernhollow.Economy;
 public partial class ResourcesViewManager
 {
     private readonly Dictionary<string, List<IResourceCarrierView>> resourceViews = new(StringComparer.Ordinal);
+    private SceneManager? listenedScenes;
 
     static ResourcesViewManager() => TQServices.Enrol(static () => Instance = new ResourcesViewManager());
 
@@ -22,6 +24,7 @@ public partial class ResourcesViewManager
     public void RegisterView(IResourceCarrierView view)
     {
         Listen(ShopService.Current);
+        ListenScenes(EngineHost.Current?.Scenes);
         var id = view.GetResourceId();
         if (!resourceViews.TryGetValue(id, out var list))
         {
@@ -46,6 +49,28 @@ public partial class ResourcesViewManager
 
     /// <summary>Every registration goes: the scene that held the counters is gone.</summary>
     public void OnSceneUnloaded() => resourceViews.Clear();
+
+    /// <summary>Hears the scene manager's unloads (one manager at a time: a new host replaces the old one).</summary>
+    public void ListenScenes(SceneManager? scenes)
+    {
+        if (ReferenceEquals(scenes, listenedScenes))
+        {
+            return;
+        }
+
+        if (listenedScenes != null)
+        {
+            listenedScenes.SceneUnloaded -= OnSceneUnloadedHandler;
+        }
+
+        listenedScenes = scenes;
+        if (scenes != null)
+        {
+            scenes.SceneUnloaded += OnSceneUnloadedHandler;
+        }
+    }
+
+    private void OnSceneUnloadedHandler(string scene) => OnSceneUnloaded();
 
     public List<IResourceCarrierView>? GetViewsById(string? id) =>
         !string.IsNullOrEmpty(id) && resourceViews.TryGetValue(id, out var list) ? list : null;

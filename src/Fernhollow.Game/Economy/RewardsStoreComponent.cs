@@ -34,6 +34,30 @@ public class RewardsStoreComponent : IECSComponent
     /// <summary>The rewards are ready to collect (their bubble shows).</summary>
     public bool IsComplete { get; set; }
 
+    /// <summary>Some of the rewards were taken already: fewer are left than the store was filled with.</summary>
+    public bool IsHighlight
+    {
+        get
+        {
+            if (Rewards == null)
+            {
+                return false;
+            }
+
+            InitRewardsIfNeeded();
+            var left = 0;
+            foreach (var amount in Rewards.Values)
+            {
+                left += amount;
+            }
+
+            return left < DefaultAmount;
+        }
+    }
+
+    /// <summary>A hand-out is on its way onto the board.</summary>
+    public bool IsScatter { get; private set; }
+
     /// <summary>The rewards take the piece's place when collected.</summary>
     public bool IsTargetReplace { get; set; }
 
@@ -59,8 +83,7 @@ public class RewardsStoreComponent : IECSComponent
         InitRewardsIfNeeded();
         IsComplete = true;
         var views = Context?.ViewDefinition;
-        views?.AddView(ViewType.RewardsBubble);
-        views?.Change(ViewType.RewardsBubble, true);
+        views?.AddView(ViewType.RewardsBubble)?.Change(true);
     }
 
     /// <summary>Hands the rewards out onto free cells around the piece; with none, the bubble stays when asked.</summary>
@@ -80,7 +103,12 @@ public class RewardsStoreComponent : IECSComponent
             Pieces = rewards,
             IsTargetReplace = IsTargetReplace,
         };
-        action.OnComplete = dropped => Collected(board, rewards.Count == 0, dropped, isOpenBubble);
+        action.OnComplete = dropped =>
+        {
+            IsScatter = false;
+            Collected(board, rewards.Count == 0, dropped, isOpenBubble);
+        };
+        IsScatter = true;
         board.ActionExecutor?.AddAction(action);
     }
 
@@ -107,7 +135,7 @@ public class RewardsStoreComponent : IECSComponent
         {
             Rewards = null;
             IsComplete = false;
-            Context?.ViewDefinition?.Change(ViewType.RewardsBubble, false);
+            Context?.ViewDefinition?.HideView(ViewType.RewardsBubble);
         }
         else if (isOpenBubble)
         {

@@ -5,5 +5,5 @@ namespace Fernhollow.Economy;
 /// <summary>The model of "OrdersWindow": the order to preselect when it opens.</summary>
 public class UIOrdersWindowModel : TQWindowModel
 {
-    public Order? Select { get; set; }
+    public CustomerOrder? Select { get; set; }
 }

@@ -29,6 +29,9 @@ public class EventGameModificationLogic : ECSEntity
     /// <summary>The skip-price modifier while its event runs, or none.</summary>
     public virtual TimerModifier? TimerModifier => GetComponent<TimerModifier>(TimerModifier.ComponentGuid);
 
+    /// <summary>The shorter-construction modifier while its event runs, or none.</summary>
+    public virtual FakeBuildingModifier? FakeBuilding => GetComponent<FakeBuildingModifier>(FakeBuildingModifier.ComponentGuid);
+
     /// <summary>The workshop event's modifier, or none.</summary>
     public virtual WorkshopModifier? Workshop => GetComponent<WorkshopModifier>(WorkshopModifier.ComponentGuid);
 }

@@ -1,13 +1,20 @@
+using System.Numerics;
+
 using Fernhollow.Board;
 using Fernhollow.Board.Render;
 using Fernhollow.Board.Render.Views;
 using Fernhollow.Board.Touch;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Storage.Profiles;
 
 namespace Fernhollow.Features;
 
-/// <summary>The airship visiting the board; it comes with the timed board features.</summary>
+/// <summary>
+/// The airships visiting the board. Until they fly and unload, each one is kept as its saved record in the field's
+/// save, so a cargo handed over now is neither lost nor doubled when they come.
+/// </summary>
 public class AirShipLogicComponent : ECSComponentBase, ITouchableBoardObjectLogic
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
@@ -24,4 +31,33 @@ public class AirShipLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
     public bool OnDragEnd(BoardElementView view) => false;
 
     public bool OnClick(BoardElementView view) => false;
+
+    /// <summary>A new airship with a copy of the cargo, at the position or, without one, where airships come in.</summary>
+    public virtual AirShipSaveItem? Add(Dictionary<int, int> payload, Vector2? position, AirShipSkinType skinType)
+    {
+        if (ProfileService.Current?.AirShipSave is not { } save)
+        {
+            Logger.LogError($"[{nameof(AirShipLogicComponent)}] => Add: no airship save on this field, a cargo of {payload.Count} piece types is not sent");
+            return null;
+        }
+
+        var item = new AirShipSaveItem(new Dictionary<int, int>(payload), position ?? Vector2.Zero, skinType);
+        (save.Items ??= new List<AirShipSaveItem>()).Add(item);
+        return item;
+    }
+
+    /// <summary>Into the shown market's bucket when it takes the cargo; there is no bucket yet, so always by airship.</summary>
+    public virtual void AddAndCheckMarket(Dictionary<int, int> payload) => Add(payload, null, AirShipSkinType.Main);
+
+    /// <summary>The count of the piece type over the cargo of every airship of the field.</summary>
+    public virtual int GetPayloadCountInAllAirships(int pieceType)
+    {
+        var total = 0;
+        foreach (var item in ProfileService.Current?.AirShipSave?.Items ?? (IEnumerable<AirShipSaveItem>)Array.Empty<AirShipSaveItem>())
+        {
+            total += item.Payload.GetValueOrDefault(pieceType);
+        }
+
+        return total;
+    }
 }

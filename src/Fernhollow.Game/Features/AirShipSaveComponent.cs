@@ -5,7 +5,7 @@ using Newtonsoft.Json;
 
 namespace Fernhollow.Features;
 
-/// <summary>Airships and the firefly of a field; its members come with airships.</summary>
+/// <summary>Airships and the firefly of a field; the firefly's members come with fireflies.</summary>
 [JsonObject(MemberSerialization.OptIn)]
 public sealed class AirShipSaveComponent : ECSEntity, IECSSerializeable, IProfileSaveComponent
 {
@@ -14,4 +14,11 @@ public sealed class AirShipSaveComponent : ECSEntity, IECSSerializeable, IProfil
     public override int Guid => ComponentGuid;
 
     public bool AllowDataCollect { get; set; }
+
+    [JsonProperty("SaveIsUsed", Order = 1)]
+    public bool SaveIsUsed { get; set; }
+
+    /// <summary>The field's airships, absent until the first one.</summary>
+    [JsonProperty("AirShips", Order = 2)]
+    public List<AirShipSaveItem>? Items { get; set; }
 }

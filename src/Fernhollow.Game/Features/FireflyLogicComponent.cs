@@ -31,6 +31,11 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
     public bool OnClick(BoardElementView view) => false;
 
     /// <summary>A finger went down on the board: a firefly chase counts anew.</summary>
+    /// <summary>Places a firefly that stays where it is, carrying a reward; fireflies come later.</summary>
+    public virtual void CreateStatic(Economy.CurrencyPair reward, System.Numerics.Vector3 position, Pieces.Behaviours.ViewType viewType)
+    {
+    }
+
     public virtual void ResetSession()
     {
     }

@@ -129,17 +129,12 @@ public class Piece : ECSEntity
             BoardObservers!.RegisterObserver(definition);
         }
 
-        definition.AddView(id);
-        definition.Change(id, true);
+        definition.AddView(id)?.Change(true);
     }
 
     /// <summary>Hides the board view of the kind when the piece has a view definition.</summary>
     public void HideView(ViewType id)
     {
-        if (ViewDefinition is { } definition)
-        {
-            definition.AddView(id);
-            definition.Change(id, false);
-        }
+        ViewDefinition?.HideView(id);
     }
 }

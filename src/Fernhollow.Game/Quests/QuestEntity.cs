@@ -13,4 +13,8 @@ public class QuestEntity : ECSEntity
     public string Id { get; set; } = string.Empty;
 
     public List<TaskEntity> Tasks { get; } = new();
+
+    public TaskState State { get; set; } = TaskState.New;
+
+    public bool IsCompletedOrClaimed() => State is TaskState.Completed or TaskState.Claimed;
 }

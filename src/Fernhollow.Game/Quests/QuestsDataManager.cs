@@ -21,6 +21,18 @@ public class QuestsDataManager : DataManagerComponent
 
     public List<QuestEntity> ActiveQuests { get; } = new();
 
+    public List<QuestEntity> ActiveStoryQuests { get; } = new();
+
+    public List<QuestEntity> ActiveRecurringQuests { get; } = new();
+
+    /// <summary>The quest of the day, or none; it comes with the daily quests.</summary>
+    public QuestEntity? DailyQuest { get; set; }
+
+    /// <summary>Raised when a quest is started or finished.</summary>
+    public event Action? OnActiveQuestsListChanged;
+
+    public void RaiseActiveQuestsListChanged() => OnActiveQuestsListChanged?.Invoke();
+
     /// <summary>Starts the daily quest timer; the daily quest comes with quests.</summary>
     public virtual void StartDailyTimer()
     {

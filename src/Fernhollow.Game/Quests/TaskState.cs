@@ -1,7 +1,11 @@
 namespace Fernhollow.Quests;
 
-/// <summary>The states of a quest's task; the rest come with quests.</summary>
+/// <summary>The states of a quest and of its tasks.</summary>
 public enum TaskState
 {
+    Pending = 0,
     New = 1,
+    InProgress = 2,
+    Completed = 3,
+    Claimed = 4,
 }

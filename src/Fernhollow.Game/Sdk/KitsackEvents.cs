@@ -19,5 +19,8 @@ public static class KitsackEvents
 
     public static void SendCollectionOpen(string placement) => sentPlacements.Add(placement);
 
+    /// <summary>A field other than the main island was opened, by its name.</summary>
+    public static void SendFieldOpen(string? field) => sentPlacements.Add("field_open:" + field);
+
     public static void SendCollectionClosed(string placement) => sentPlacements.Add(placement);
 }

@@ -144,6 +144,18 @@ public sealed class ResourceCounterTests : IDisposable
     }
 
     [Fact]
+    public void LeavingASceneDropsEveryCounterOfIt()
+    {
+        host.Host.Scenes.Register("next", static () => { });
+        host.Host.Scenes.LoadScene("next");
+        views.RegisterView(new RecordingView(Currency.Coins.Name));
+
+        host.Host.Scenes.LoadScene("next");
+
+        Assert.Null(views.GetFirstViewById(Currency.Coins.Name));
+    }
+
+    [Fact]
     public void ACountOfZeroStartsNothingAndANegativeCountShowsZeroOnTheShopCounter()
     {
         ledger[Currency.Coins.Name] = 3;
@@ -211,6 +223,57 @@ public sealed class ResourceCounterTests : IDisposable
 
         Assert.False(queue.IsActionScheduled(UIExperiencePanelViewController.LevelUpWindowActionName));
         Assert.Single(log.Errors, static e => e.Contains("level 0 has no experience price", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheZooBarIsIdleOffTheZooAndAtTheLastLevelReadsMaximum()
+    {
+        var queue = new QueueManager();
+        QueueService.Instance.SetManager(queue);
+        queue.Run();
+        var levels = new ScriptedZooLevels { ScriptedPrice = 10, ScriptedMax = true };
+        var data = new global::Fernhollow.Data.GameDataManager();
+        data.RegisterComponent(levels);
+        global::Fernhollow.Data.GameDataService.Instance.SetManager(data);
+        ledger[Currency.ZooExperience.Name] = 12;
+        var zoo = Panel<UIZooExperiencePanelViewController>(Currency.ZooExperience.Name);
+        var level = Panel<UIZooLevelPanelViewController>(Currency.ZooLevel.Name);
+        zoo.OnViewShow(null!);
+        zoo.AmountLabel!.Text = "untouched";
+
+        zoo.UpdateProgress(4f);
+        Assert.Equal("untouched", zoo.AmountLabel.Text);
+        Assert.False(queue.IsActionScheduled(UIZooExperiencePanelViewController.ZooLevelUpWindowActionName));
+
+        ledger.Profile.CurrentFieldName = GameFieldNames.ZOO_FIELD_NAME;
+        GameFieldNames.CurrentFieldSource = static () => GameFieldNames.ZOO_FIELD_NAME;
+        zoo.UpdateProgress(4f);
+        Assert.Equal("4/10", zoo.AmountLabel.Text);
+
+        // The calm queue runs the level-up at once: at the last level it pins the zoo experience to the price.
+        Assert.True(levels.IsStopUpdateLevel);
+        Assert.Equal(10, ledger[Currency.ZooExperience.Name]);
+
+        levels.ScriptedFull = true;
+        zoo.UpdateProgress(10f);
+        Assert.Equal(UIZooExperiencePanelViewController.MaximumKey, zoo.AmountLabel.Text);
+        level.SetAmountLabelText(3);
+        Assert.Equal("3", level.AmountLabel!.Text);
+    }
+
+    private sealed class ScriptedZooLevels : global::Fernhollow.Pieces.Families.ZooLevelsDataManager
+    {
+        public int ScriptedPrice { get; init; }
+
+        public bool ScriptedFull { get; set; }
+
+        public bool ScriptedMax { get; init; }
+
+        public override bool IsLevelMax => ScriptedMax;
+
+        public override int Price => ScriptedPrice;
+
+        public override bool IsLevelFull => ScriptedFull;
     }
 
     /// <summary>A carrier that lands after 0.6 s, as the real one does on its own clock.</summary>

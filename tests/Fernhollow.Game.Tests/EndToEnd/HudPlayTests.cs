@@ -85,8 +85,11 @@ public sealed class HudPlayTests : IDisposable
         Assert.Equal($"{before + 2}/10", experience.AmountLabel!.Text);
     }
 
-    [Fact]
-    public void NineOfTenAndOneMergeBringTheLevelUpOnlyOnceThePlayIsCalm()
+    // The back layer lies under the popup's body at its centre: a click by name must still reach the layer.
+    [Theory]
+    [InlineData("""{"type": "key", "key": "Escape"}""")]
+    [InlineData("""{"type": "click", "element": "NextLevelWindow/#BackLayer"}""")]
+    public void NineOfTenAndOneMergeBringTheLevelUpOnlyOnceThePlayIsCalm(string close)
     {
         const string grant = """{"frame": 100, "type": "grant", "currency": "Experience", "amount": 9}""" + "\n";
         var merge = grant + PlayedGame.Drag((7, 4), (5, 4));
@@ -97,7 +100,7 @@ public sealed class HudPlayTests : IDisposable
         var settled = Played(PlayedGame.Playable + 240, merge, out _);
         Assert.Contains(UIWindowType.NextLevelWindow, Shown(settled));
 
-        var click = $$"""{"frame": {{PlayedGame.Playable + 260}}, "type": "key", "key": "Escape"}""" + "\n";
+        var click = close.Replace("{", $$"""{"frame": {{PlayedGame.Playable + 260}}, """, StringComparison.Ordinal) + "\n";
         var closed = Played(PlayedGame.Playable + 400, merge + click, out var fresh);
         var currencies = closed.Json["currencies"]!;
         Assert.DoesNotContain(UIWindowType.NextLevelWindow, Shown(closed));

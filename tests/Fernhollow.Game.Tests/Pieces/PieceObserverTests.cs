@@ -105,7 +105,7 @@ public sealed class PieceObserverTests
     }
 
     [Fact]
-    public void ViewsAskedForAreMadeOnceAndShownOrHidden()
+    public void AskingForAViewMakesTheViewDefinitionOnceAsTheLastObserver()
     {
         var board = BoardFixture.FromMap("a");
         var piece = board.Logic.GetPieceAt(BoardFixture.At(0, 0))!;
@@ -113,13 +113,12 @@ public sealed class PieceObserverTests
         Assert.Null(piece.ViewDefinition);
 
         piece.AddView(ViewType.Bubble);
-        piece.AddView(ViewType.Bubble);
-        piece.HideView(ViewType.Bubble);
+        var views = piece.ViewDefinition!;
         piece.AddView(ViewType.Warning);
 
-        var views = piece.ViewDefinition!;
+        Assert.Same(views, piece.ViewDefinition);
         Assert.Same(views, piece.BoardObservers!.Observers[^1]);
-        Assert.Equal(new[] { KeyValuePair.Create(ViewType.Bubble, false), KeyValuePair.Create(ViewType.Warning, true) }, views.Views);
+        Assert.Empty(views.ViewIds);
     }
 
     private Recorder Observer(string name, Action? then = null) => new(name, heard, then);

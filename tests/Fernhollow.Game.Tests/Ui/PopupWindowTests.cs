@@ -1,3 +1,6 @@
+using Fernhollow.Engine.Assets;
+using Fernhollow.Engine.Scene;
+using Fernhollow.Engine.Ui;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Windows;
 
@@ -79,5 +82,48 @@ public sealed class PopupWindowTests : IDisposable
         UIMessageWindowController.CreateDefaultMessage("Again");
         ui.Host.Frames(2);
         Assert.NotSame(firstArrows, view.CachedHintArrowComponent);
+    }
+
+    [Fact]
+    public void APressOnTheBackLayerBesideTheBodyClosesThePopup()
+    {
+        UIMessageWindowController.CreateDefaultMessage("Hello");
+        ui.Host.Seconds(0.6);
+
+        var pointer = ui.Host.Host.Pointer;
+        pointer.MoveTo(new System.Numerics.Vector2(24f, 24f));
+        pointer.Press();
+        ui.Host.Frames();
+        pointer.Release();
+        ui.Host.Seconds(0.6);
+
+        Assert.False(ui.Manager.IsWindowShowed(UIWindowType.MessageWindow));
+    }
+
+    // An object draws and takes hits through its first graphic only; a second one (a touch target under a fill) is dead.
+    [Fact]
+    public void NoTemplateObjectCarriesTwoGraphics()
+    {
+        var doubled = new List<string>();
+        foreach (var name in Templates.Names())
+        {
+            var made = Templates.Instantiate(name);
+            if (made == null)
+            {
+                continue;
+            }
+
+            foreach (var transform in made.GetComponentsInChildren<Transform>(true))
+            {
+                if (transform.SceneObject.Components.Count(static c => c is Graphic) > 1)
+                {
+                    doubled.Add($"{name}: {transform.SceneObject.Name}");
+                }
+            }
+
+            SceneObject.Destroy(made);
+        }
+
+        Assert.Empty(doubled);
     }
 }

@@ -486,7 +486,8 @@ public class CameraManipulator : Behaviour
 
     private void OnFingerTap(Finger finger)
     {
-        if (IsOverInterface(finger) || IsBlockedByUI())
+        // Widgets over pieces stand on the board's own layer: a drag may start on them, but a tap is theirs.
+        if (IsOverInterface(finger) || gestureInput!.RaycastInterface(finger.ScreenPosition, Layers.GetMask("Default")) || IsBlockedByUI())
         {
             return;
         }

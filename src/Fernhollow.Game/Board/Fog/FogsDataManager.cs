@@ -17,6 +17,23 @@ public class FogsDataManager : DataManagerEntity
     /// <summary>The fogs of the current field, in file order.</summary>
     public List<FogDef> Fogs { get; } = new();
 
+    /// <summary>The fog standing on the cell, or none.</summary>
+    public virtual FogDef? GetDefinition(BoardPosition position)
+    {
+        foreach (var fog in Fogs)
+        {
+            foreach (var cell in fog.Positions)
+            {
+                if (cell.X == position.X && cell.Y == position.Y)
+                {
+                    return fog;
+                }
+            }
+        }
+
+        return null;
+    }
+
     public virtual bool IsFogCleared(string uid)
     {
         foreach (var fog in ClearedFogPositions.Values)

@@ -21,6 +21,7 @@ public partial class BoardRenderer : ECSEntity
         BoardElementMaterialType.RegisterContent();
         BoardEffectTemplates.Register();
         BoardTouchTemplates.Register();
+        BoardViewTemplates.Register();
     }
 
     public override int Guid => ComponentGuid;

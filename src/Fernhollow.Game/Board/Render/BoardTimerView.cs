@@ -1,42 +1,303 @@
-using Fernhollow.Board.Render.Views;
+using Fernhollow.Data.Sound;
+using Fernhollow.Data.Localization;
+using Fernhollow.Engine.Motion;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Scene;
+using Fernhollow.Engine.Ui;
+using Fernhollow.Framework.GameTime;
+using Fernhollow.Pieces;
 using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Pieces.Types;
+using Fernhollow.Ui;
 
 namespace Fernhollow.Board.Render;
 
 /// <summary>
-/// The timer widget over a working piece. It keeps the timer it shows, its state and its hourglass switch; it draws
-/// nothing yet, so its pulse and state changes only record what was asked.
+/// The timer widget over a working piece: the time left, a progress strip, the hourglass, and the skip button with
+/// its price (or free near the end). It dims or stands out when the worker logic points at the job that frees first.
 /// </summary>
-public class BoardTimerView : BoardElementView
+public class BoardTimerView : UIBoardView, IBoardEventListener
 {
+    public const string FreeKey = "common.button.free";
+    public static readonly Color AttentionColor = Color.FromBytes(0x00, 0xD4, 0x6C);
+
+    private TimerViewSate timerState = TimerViewSate.Default;
+    private bool isActiveHourglass;
+    private BoardEventsComponent? listened;
+    private TimerComponent? firstUpdateTimer;
+
     public TimerComponent? Timer { get; private set; }
 
-    public TimerViewSate State { get; private set; } = TimerViewSate.Default;
+    public TimerViewSate State => timerState;
 
-    public bool IsHourglass { get; private set; }
+    public bool IsHourglass => isActiveHourglass;
 
-    /// <summary>Shows <paramref name="timer"/>, taking the timer's view slot over from the one shown before.</summary>
+    public ZPText? Label { get; set; }
+
+    public ZPText? PriceLabel { get; set; }
+
+    public Image? ProgressFill { get; set; }
+
+    public Button? Button { get; set; }
+
+    public SceneObject? SmallButton { get; set; }
+
+    public SceneObject? Hourglass { get; set; }
+
+    public Transform? TimerTransform { get; set; }
+
+    public override ViewType Id => ViewType.BoardTimer;
+
+    public override System.Numerics.Vector2 Offset => new(0f, -0.2f);
+
+    public override void Init(Piece piece)
+    {
+        base.Init(piece);
+        Priority = 10;
+        DefaultPriority = 10;
+        SetTimer(piece.GetComponent<TimerComponent>(TimerComponent.ComponentGuid));
+        SetHourglass(false);
+        listened = piece.Context?.BoardEvents;
+        listened?.AddListener(this, GameEventsCodes.ClosePieceUI);
+    }
+
+    /// <summary>Shows the timer, taking its view slot over from the one shown before.</summary>
     public virtual void SetTimer(TimerComponent? timer)
     {
-        if (Timer != null && ReferenceEquals(Timer.View, this))
+        if (timer == null)
         {
-            Timer.View = null;
+            return;
         }
 
+        Unsubscribe();
         Timer = timer;
-        if (timer != null)
+        timer.OnTimeChanged += UpdateView;
+        timer.OnExecute += FirstUpdateView;
+        firstUpdateTimer = timer;
+        timer.View = this;
+        timerState = TimerViewSate.Default;
+        SetState(TimerViewSate.Normal, 0f);
+    }
+
+    public virtual void SetHourglass(bool isOn)
+    {
+        if (Timer == null)
         {
-            timer.View = this;
+            return;
+        }
+
+        isActiveHourglass = isOn;
+        Hourglass?.SetActive(isOn);
+    }
+
+    /// <summary>Moves to the state over the seconds given; Free is never left for Hide or Select.</summary>
+    public virtual void SetState(TimerViewSate state, float duration)
+    {
+        if (state == timerState || (timerState == TimerViewSate.Free && state is TimerViewSate.Hide or TimerViewSate.Select))
+        {
+            return;
+        }
+
+        timerState = state;
+        var target = state == TimerViewSate.Hide ? 0.7f : 1f;
+        if (TimerTransform?.SceneObject.GetComponent<CanvasGroup>() is { } dim)
+        {
+            Tweens.Kill(dim);
+            if (duration <= 0f)
+            {
+                dim.Alpha = target;
+            }
+            else
+            {
+                dim.TweenFade(target, duration).SetId(dim);
+            }
+        }
+
+        var open = state is TimerViewSate.Select or TimerViewSate.Free;
+        if (Button != null)
+        {
+            Button.Interactable = open;
+        }
+
+        SmallButton?.SetActive(open);
+        Hourglass?.SetActive(state != TimerViewSate.Hide && isActiveHourglass);
+        UpdateView();
+    }
+
+    public override void UpdateView()
+    {
+        var timer = Timer;
+        if (timer == null)
+        {
+            return;
+        }
+
+        if (ProgressFill != null)
+        {
+            ProgressFill.FillAmount = Math.Clamp(timer.GetProgress(), 0f, 1f);
+        }
+
+        if (Label != null)
+        {
+            Label.Text = WithoutMonospace(DateTimeExtension.GetTimeLeftText(timer.CompleteTime, timer.UseUTC, false, false));
+        }
+
+        var free = timer.IsFree();
+        if (timerState is not (TimerViewSate.Hide or TimerViewSate.Select) || free)
+        {
+            SetState(free ? TimerViewSate.Free : TimerViewSate.Normal, 0.2f);
+        }
+
+        if (SmallButton?.ActiveSelf == true && PriceLabel != null)
+        {
+            PriceLabel.Text = timerState == TimerViewSate.Free ? LocalizationService.Get(FreeKey, FreeKey) : timer.GetPrice().ToStringIcon();
         }
     }
 
-    public virtual void SetHourglass(bool isOn) => IsHourglass = isOn;
-
-    /// <summary>Moves to <paramref name="state"/> over <paramref name="duration"/> seconds.</summary>
-    public virtual void SetState(TimerViewSate state, float duration) => State = state;
-
-    /// <summary>Pulses the widget to draw the eye to a changed end time.</summary>
-    public virtual void Attention()
+    public virtual void OnBoardEvent(int code, object? context)
     {
+        if (code != GameEventsCodes.ClosePieceUI)
+        {
+            return;
+        }
+
+        var own = context is BoardPosition cell && ContextPiece != null && cell == ContextPiece.CachedPosition;
+        SetState(TimerViewSate.Normal, own ? 0f : 0.2f);
+    }
+
+    public override void OnDrag(bool isEnd)
+    {
+        base.OnDrag(isEnd);
+        if (Timer != null)
+        {
+            Timer.IsPaused = !isEnd;
+        }
+    }
+
+    public override void OnSwap(bool isEnd)
+    {
+        base.OnSwap(isEnd);
+        if (Timer != null)
+        {
+            Timer.IsPaused = !isEnd;
+        }
+    }
+
+    /// <summary>The skip button: finishes a running timer, free near the end, else for its price.</summary>
+    public void OnClick()
+    {
+        var timer = Timer;
+        if (timer == null || !timer.IsExecuteable())
+        {
+            return;
+        }
+
+        ZPAudioService.Current?.Stop(SoundId.WorkerChop);
+        var piece = ContextPiece;
+        var reason = piece == null ? string.Empty : (PieceType.Parse(piece.PieceType) ?? string.Empty).Replace("Fake", string.Empty, StringComparison.Ordinal);
+        timer.FastComplete(AnalyticsLocation(piece), reason);
+    }
+
+    public override void Attention()
+    {
+        var target = TimerTransform ?? ViewTransform;
+        if (target == null)
+        {
+            return;
+        }
+
+        Tweens.Kill(AttentionUid);
+        var label = Label?.TextLabel;
+        var sequence = Tweens.Sequence().SetId(AttentionUid).SetEase(Ease.Linear).SetLoops(3);
+        sequence.Insert(0f, target.TweenScale(1.3f, 0.25f));
+        sequence.Insert(0.25f, target.TweenScale(1f, 0.25f));
+        if (label != null)
+        {
+            sequence.Insert(0f, label.TweenColor(AttentionColor, 0.25f));
+            sequence.Insert(0.25f, label.TweenColor(Color.White, 0.25f));
+            sequence.OnKill(() => label.Color = Color.White);
+        }
+    }
+
+    public override void ResetViewOnDestroy()
+    {
+        timerState = TimerViewSate.Default;
+        listened?.RemoveListener(this, GameEventsCodes.ClosePieceUI);
+        listened = null;
+        Unsubscribe();
+        base.ResetViewOnDestroy();
+    }
+
+    protected override void OnDestroy()
+    {
+        Unsubscribe();
+        base.OnDestroy();
+    }
+
+    /// <summary>The timer font's spacing is for the window fonts; the widget's own font spaces its digits well enough.</summary>
+    public static string WithoutMonospace(string text)
+    {
+        const string Off = "</mspace>";
+        if (!text.StartsWith("<mspace=", StringComparison.Ordinal) || !text.EndsWith(Off, StringComparison.Ordinal))
+        {
+            return text;
+        }
+
+        var start = text.IndexOf('>') + 1;
+        return text.Substring(start, text.Length - start - Off.Length);
+    }
+
+    private static string AnalyticsLocation(Piece? piece)
+    {
+        if (piece == null)
+        {
+            return string.Empty;
+        }
+
+        if (piece.GetComponent<LifeComponent>(LifeComponent.ComponentGuid) is WorkplaceLifeComponent life)
+        {
+            return life.AnalyticsLocation;
+        }
+
+        return piece.GetComponent<PieceStateComponent>(PieceStateComponent.ComponentGuid) == null
+            ? string.Empty
+            : "skip_" + (PieceType.GetDefById(piece.PieceType).Filter.HasFlag(PieceTypeFilter.Mine) ? "mine" : "build");
+    }
+
+    // Every frame until the timer has really started, then once per second.
+    private void FirstUpdateView()
+    {
+        var timer = Timer;
+        if (timer == null)
+        {
+            return;
+        }
+
+        UpdateView();
+        if ((DateTimeExtension.GetCurrentTime(timer.UseUTC) - timer.StartTime).TotalSeconds > 0 && firstUpdateTimer != null)
+        {
+            firstUpdateTimer.OnExecute -= FirstUpdateView;
+            firstUpdateTimer = null;
+        }
+    }
+
+    private void Unsubscribe()
+    {
+        if (Timer != null)
+        {
+            Timer.OnTimeChanged -= UpdateView;
+            if (ReferenceEquals(Timer.View, this))
+            {
+                Timer.View = null;
+            }
+        }
+
+        if (firstUpdateTimer != null)
+        {
+            firstUpdateTimer.OnExecute -= FirstUpdateView;
+            firstUpdateTimer = null;
+        }
+
+        Timer = null;
     }
 }

@@ -107,6 +107,22 @@ public class HintArrowView : BoardElementView, IHintArrow
         return arrow;
     }
 
+    /// <summary>An arrow at a scene object's world place and turn (a bubble's button, an airship).</summary>
+    public static HintArrowView? Show(Transform hintTarget, float offsetX = 0f, float offsetY = 0f, bool focus = true, bool loop = false, float delayBeforeShow = 0f)
+    {
+        var arrow = ShowAt(hintTarget.Position, offsetX, offsetY, focus, loop, delayBeforeShow);
+        if (arrow != null)
+        {
+            arrow.CachedTransform.Rotation = hintTarget.Rotation;
+        }
+
+        return arrow;
+    }
+
+    /// <summary>An arrow at a world point.</summary>
+    public static HintArrowView? Show(Vector3 hintTarget, float offsetX = 0f, float offsetY = 0f, bool focus = true, bool loop = false, float delayBeforeShow = 0f) =>
+        ShowAt(hintTarget, offsetX, offsetY, focus, loop, delayBeforeShow);
+
     /// <summary>Starts the arrow: it fades in at the delay and, unless it loops, leaves on its own.</summary>
     public virtual void Show(bool isLoop, float delayBeforeShow)
     {
@@ -182,7 +198,26 @@ public class HintArrowView : BoardElementView, IHintArrow
             || filter.HasFlag(PieceTypeFilter.Seed)
             || (filter.HasFlag(PieceTypeFilter.Multicellular) && !filter.HasFlag(PieceTypeFilter.Fake));
         return kind && piece.ViewDefinition is { } views
-            && (views.Views.ContainsKey(ViewType.OrderBubble) || views.Views.ContainsKey(ViewType.RewardsBubble));
+            && (views.GetView<UIBoardView>(ViewType.OrderBubble) != null || views.GetView<UIBoardView>(ViewType.RewardsBubble) != null);
+    }
+
+    private static HintArrowView? ShowAt(Vector3 target, float offsetX, float offsetY, bool focus, bool loop, float delayBeforeShow)
+    {
+        var renderer = BoardService.Current?.FirstBoard?.RendererContext;
+        var arrow = renderer?.CreateBoardElementAt<HintArrowView>(BoardTouchTemplates.HintArrow, new BoardPosition(0, 0, BoardLayer.UIUP1.Layer));
+        if (arrow == null)
+        {
+            return null;
+        }
+
+        arrow.CachedTransform.Position = new Vector3(target.X + offsetX, target.Y + offsetY, arrow.CachedTransform.Position.Z);
+        arrow.Show(loop, delayBeforeShow);
+        if (focus)
+        {
+            DefaultSafeQueueBuilder.CameraMove(SafeQueuePriority.CAMERA_MOVE_HINT, new Vector2(target.X, target.Y), 1f, Ease.InOutSine, true, null);
+        }
+
+        return arrow;
     }
 
     private static void Focus(bool focus, BoardPosition cell)

@@ -21,4 +21,14 @@ public class PieceStateComponent : PieceObserverComponentBase
 
     /// <summary>The timer of the current state while one runs; the state machine starts and keeps it.</summary>
     public TimerComponent? Timer { get; set; }
+
+    /// <summary>The state machine's step on a tap; the building states come with buildings.</summary>
+    public virtual void OnChange()
+    {
+    }
+
+    /// <summary>Gives up the running state; the building states come with buildings.</summary>
+    public virtual void Cancel()
+    {
+    }
 }

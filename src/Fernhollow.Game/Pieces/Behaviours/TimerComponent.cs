@@ -62,7 +62,7 @@ public class TimerComponent : IECSComponent, IECSSystem, ITimerComponent
     public bool IsStarted { get; private set; }
 
     /// <summary>Held: not executed and never running out.</summary>
-    public bool IsPaused { get; private set; }
+    public bool IsPaused { get; set; }
 
     /// <summary>The owner lets the player cancel the work; the timer itself never reads it.</summary>
     public bool IsCanceled { get; set; }

@@ -14,6 +14,10 @@ public class TouchReactionDefinitionSpawnRewards : TouchReactionDefinitionCompon
     /// <summary>Whether a tap before the rewards are complete shows an error.</summary>
     public bool IsShowError { get; set; } = true;
 
+    /// <summary>Made by a menu while the piece's rewards bubble shows.</summary>
+    public override bool IsViewShow(ViewDefinitionComponent? viewDefinition) =>
+        viewDefinition?.GetView<Board.Render.UIBoardView>(ViewType.RewardsBubble) is { IsShow: true };
+
     public override bool Make(BoardPosition position, Piece piece)
     {
         storage ??= piece.GetComponent<RewardsStoreComponent>(RewardsStoreComponent.ComponentGuid);

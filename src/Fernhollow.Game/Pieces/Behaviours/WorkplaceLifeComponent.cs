@@ -272,15 +272,13 @@ public abstract class WorkplaceLifeComponent : LifeComponent, ILockerComponent
 
     public virtual void ChangeTimerView(bool isShow)
     {
-        var views = Context?.ViewDefinition;
-        if (views == null)
+        if (Context?.ViewDefinition?.AddView(ViewType.BoardTimer) is not { } view)
         {
             return;
         }
 
-        views.AddView(ViewType.BoardTimer);
-        views.SetPriority(ViewType.BoardTimer, isShow ? TimerShownPriority : TimerHiddenPriority);
-        views.Change(ViewType.BoardTimer, isShow);
+        view.Priority = isShow ? TimerShownPriority : TimerHiddenPriority;
+        view.Change(isShow);
     }
 
     public virtual void PlaySoundOnStart()

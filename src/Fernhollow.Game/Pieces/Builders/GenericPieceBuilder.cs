@@ -98,6 +98,15 @@ public class GenericPieceBuilder : IPieceBuilder
         return menu;
     }
 
+    /// <summary>The tap menu of a worked piece: its bubble when nothing shows, else the rewards; taps while it works go to the timer.</summary>
+    protected static TouchReactionComponent AddWorkplaceMenu(Piece piece)
+    {
+        var menu = new TouchReactionDefinitionMenu { MainReactionIndex = 0 }
+            .RegisterDefinition(new TouchReactionDefinitionOpenBubble { ViewId = ViewType.ObstacleBubble })
+            .RegisterDefinition(new TouchReactionDefinitionSpawnRewards());
+        return AddTouchReaction(piece, menu, new TouchReactionConditionWorkplace());
+    }
+
     /// <summary>The piece definition of the kind, or none.</summary>
     protected static PieceDef? GetPieceDef(int pieceType) => PiecesDataManager.Current?.GetPieceDef(pieceType);
 

@@ -14,6 +14,7 @@ public class MovedObstaclePieceBuilder<T> : GenericPieceBuilder
         CreateViewComponent(piece);
         piece.RegisterComponent(new DraggablePieceComponent());
         AddObserver(piece, new T { IsUseWorker = true });
+        AddWorkplaceMenu(piece);
         return piece;
     }
 

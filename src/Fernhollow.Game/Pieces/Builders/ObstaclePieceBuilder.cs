@@ -15,6 +15,7 @@ public class ObstaclePieceBuilder : GenericPieceBuilder
         var piece = base.Build(pieceType, context);
         CreateViewComponent(piece);
         AddObserver(piece, new ObstacleLifeComponent { IsUseWorker = IsUseWorker });
+        AddWorkplaceMenu(piece);
         AddObserver(piece, new AreaRecalculateObserver());
         return piece;
     }

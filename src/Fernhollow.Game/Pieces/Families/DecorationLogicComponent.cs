@@ -1,3 +1,4 @@
+using Fernhollow.Board;
 using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
 
@@ -9,4 +10,12 @@ public class DecorationLogicComponent : ECSComponentBase
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     public override int Guid => ComponentGuid;
+
+    /// <summary>Whether the player is placing decorations now.</summary>
+    public virtual bool IsDecorationMode => false;
+
+    /// <summary>Opens the decorating of a landmark; nothing to open until decorations come.</summary>
+    public virtual void BeginDecorateView(BoardPosition position, Piece piece)
+    {
+    }
 }

@@ -1,3 +1,4 @@
+using Fernhollow.Board;
 using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
 
@@ -14,4 +15,15 @@ public class MonumentLogicComponent : ECSComponentBase
 
     /// <summary>The buildings the kind feeds, with their points; empty for now.</summary>
     public Dictionary<int, int> GetUpgradeDefForPiece(int pieceType) => new();
-}
+
+    /// <summary>Where a piece that can feed the monument of the pedestal type stands; none until monuments are fed.</summary>
+    public virtual bool TryGetPositionPieceForMonument(int pedestalType, out BoardPosition position)
+    {
+        position = BoardPosition.Default;
+        return false;
+    }
+
+    /// <summary>Marks the nearest piece that can feed it; nothing to mark until monuments are fed.</summary>
+    public virtual void HighlightNearestPieceForMonument(int pedestalType)
+    {
+    }}

@@ -16,4 +16,12 @@ public class ZooLevelsDataManager : DataManagerComponent
 
     /// <summary>At the top zoo level with its experience all earned; never before the zoo levels are read.</summary>
     public virtual bool IsLevelFull => false;
+
+    /// <summary>The zoo experience that completes the current zoo level (0 at level 0 and before the levels are read).</summary>
+    public virtual int Price => 0;
+
+    public virtual bool IsLevelMax => false;
+
+    /// <summary>Set once the last zoo level is full, so its level-up is not offered again.</summary>
+    public bool IsStopUpdateLevel { get; set; }
 }

@@ -1,11 +1,13 @@
 using System.Numerics;
 
 using Fernhollow.Economy;
+using Fernhollow.Quests;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Text;
 using Fernhollow.Engine.Ui;
+using Fernhollow.Engine.Ui.Layout;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Widgets;
 using Fernhollow.Ui.Windows;
@@ -17,6 +19,9 @@ namespace Fernhollow.Ui.Hud;
 public static class HudWindowTemplates
 {
     public const float PanelY = -44f;
+
+    /// <summary>After the topmost window's layer (31), before the message layer lifted on top (32).</summary>
+    public const float UpperContainersDepth = TQUIManager.TopLayer + 0.5f;
     public static readonly Vector2 PanelSize = new(176f, 58f);
 
     private static readonly Color PanelBack = Color.FromBytes(36, 71, 58, 238);
@@ -32,6 +37,7 @@ public static class HudWindowTemplates
         Templates.Register(UIWindowType.ResourcePanelWindow, BuildResourcePanel);
         Templates.Register(UIWindowType.NextLevelWindow, BuildNextLevel);
         Templates.Register(UIWindowType.MainWindow, BuildMain);
+        Templates.Register(UiQuestButton.TemplateName, BuildQuestButton);
         Templates.Register(Data.R.ResourceCarrier, BuildCarrier);
         Templates.Register(AddResourceView.ResourceName, BuildAddResourceView);
     }
@@ -55,7 +61,7 @@ public static class HudWindowTemplates
         eventsDown.SceneObject.Name = "#EventGamesContainerDown";
         var eventsCanvas = eventsDown.SceneObject.GetComponent<CanvasGroup>()!;
         _ = eventsCanvas;
-        var up = Stretch(canvas, "#ResourceContainerUp");
+        var up = Stretch(UpperLayer(root), "#ResourceContainerUp");
         up.SceneObject.AddComponent<CanvasGroup>();
         Rect(up, "#EventGamesContainer", new Vector2(160f, 160f), new Vector2(205f, 185f), Vector2.Zero);
         Rect(canvas, "#HintAnchorEventButton", new Vector2(10f, 10f), new Vector2(54f, 69f), Vector2.Zero);
@@ -74,6 +80,24 @@ public static class HudWindowTemplates
         BuildCounter(crystals, Currency.Crystals.Name, "#CrystalsPlusButton");
         root.SetActive(true);
         return root;
+    }
+
+    /// <summary>
+    /// The canvas of the upper containers: a layer of the window's own whose camera draws after every window's, so a
+    /// panel lifted into it stays in sight over an open popup while resources fly to it.
+    /// </summary>
+    private static RectTransform UpperLayer(SceneObject root)
+    {
+        var layer = root.GetComponent<TQUIWindow>()!.CreateLayer();
+        layer.SetAutoDepth(false);
+        if (layer.ViewCamera != null)
+        {
+            layer.ViewCamera.Depth = UpperContainersDepth;
+        }
+
+        var canvas = (RectTransform)layer.Transform.GetChild(0);
+        FitReference(canvas);
+        return canvas;
     }
 
     /// <summary>The whole reference fits inside the window, so a narrow window keeps every counter and button.</summary>
@@ -256,9 +280,21 @@ public static class HudWindowTemplates
         root.GetComponent<TQUIWindow>()!.IgnoreBackButton = true;
         var quests = Rect(canvas, "#Quests", new Vector2(120f, 420f), new Vector2(70f, 20f), new Vector2(0f, 0.5f));
         quests.SceneObject.AddComponent<CanvasGroup>();
-        var content = Stretch(quests, "#QuestListContent");
-        var pattern = Rect(content, "#Pattern", new Vector2(100f, 100f), Vector2.Zero, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        pattern.SceneObject.SetActive(false);
+        var scroll = quests.SceneObject.AddComponent<ScrollRect>();
+        quests.SceneObject.AddComponent<UIQuestListDragListener>();
+        var viewport = Stretch(quests, "#QuestListViewport");
+        viewport.SceneObject.AddComponent<RectMask>();
+        viewport.SceneObject.AddComponent<Touchable>();
+        var content = Rect(viewport, "#QuestListContent", new Vector2(120f, 10f), Vector2.Zero, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        Layout<VerticalLayoutGroup>(content, TextAnchor.UpperCenter, controlChildren: false, spacing: 10f);
+        content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        scroll.Viewport = viewport;
+        scroll.Content = content;
+        scroll.Horizontal = false;
+        scroll.MovementType = MovementType.Clamped;
+        var pattern = BuildQuestButton(content);
+        pattern.Name = "#Pattern";
+        pattern.SetActive(false);
         var delimiters = Stretch(quests, "#QuestListDelimiters");
         Picture(Rect(delimiters, "Top", new Vector2(100f, 6f), Vector2.Zero, new Vector2(0.5f, 1f)), "panel_light", sliced: true);
         Picture(Rect(delimiters, "Bottom", new Vector2(100f, 6f), Vector2.Zero, new Vector2(0.5f, 0f)), "panel_light", sliced: true);
@@ -330,6 +366,17 @@ public static class HudWindowTemplates
         }
 
         return item;
+    }
+
+    /// <summary>A quest's button in the main window's list: the quest's title on a round-cornered plate.</summary>
+    private static SceneObject BuildQuestButton(Transform? parent)
+    {
+        var (root, rect) = ElementRoot<UiQuestButton>(UiQuestButton.TemplateName, new Vector2(100f, 100f), parent);
+        var button = ButtonOn<UIBaseButtonViewController>(rect, "button_blue", string.Empty, out _, out var title);
+        var quest = root.GetComponent<UiQuestButton>()!;
+        quest.Button = button;
+        quest.Title = title;
+        return Finish(root);
     }
 
     private static SceneObject BuildNextLevel(Transform? parent)

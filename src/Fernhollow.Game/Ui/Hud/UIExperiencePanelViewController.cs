@@ -16,7 +16,7 @@ namespace Fernhollow.Ui.Hud;
 /// The experience bar: a fill and "experience/price". Every value it draws on a main field checks whether the player
 /// holds the level's price, and if so queues the level-up popup for the next calm moment.
 /// </summary>
-public class UIExperiencePanelViewController : UIGenericResourcePanelViewController
+public class UIExperiencePanelViewController : UIExperienceBarPanelBase
 {
     public const string LevelUpWindowActionName = "NewLevelWindowAction";
     public const string KiloKey = "common.abbreviation.kilo";
@@ -31,53 +31,13 @@ public class UIExperiencePanelViewController : UIGenericResourcePanelViewControl
 
     public float ProgressMaxValue => progressMaxValue;
 
-    public override int CurrentValueAnimated
-    {
-        get => base.CurrentValueAnimated;
-        set
-        {
-            StoreAnimated(value);
-            UpdateProgress(value);
-        }
-    }
-
     public override void OnViewShow(TQUIWindowView view)
     {
         kiloAbbreviation = LocalizationService.Get(KiloKey, KiloKey);
         base.OnViewShow(view);
     }
 
-    public override void UpdateView()
-    {
-        if (StorageItem == null)
-        {
-            return;
-        }
-
-        SynchronizeCurrentValueWithProfile();
-        UpdateProgress(CurrentValue);
-    }
-
-    /// <summary>A spend (the level-up took its price) fills the bar again from empty.</summary>
-    public override void UpdateResource(int offset)
-    {
-        if (offset == 0)
-        {
-            return;
-        }
-
-        CountFrom(offset < 0 ? 0 : CurrentValue, offset);
-    }
-
-    public override void UpdateLabel(int value)
-    {
-        if (AmountLabel != null)
-        {
-            RunCount(AmountLabel, value, Icon?.Transform);
-        }
-    }
-
-    public void UpdateProgress(float value)
+    public override void UpdateProgress(float value)
     {
         if (!GameFieldNames.IsMainField() && !GameFieldNames.IsZooField())
         {

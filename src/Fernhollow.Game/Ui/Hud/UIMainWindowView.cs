@@ -5,10 +5,15 @@ using Fernhollow.Board.Fields;
 using Fernhollow.Collections;
 using Fernhollow.Data;
 using Fernhollow.Economy;
+using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Routines;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
+using Fernhollow.Framework.Startup;
+using Fernhollow.Quests;
+using Fernhollow.Sdk;
 using Fernhollow.Shop;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui.Framework;
@@ -53,6 +58,20 @@ public class UIMainWindowView : UIBaseWindowView
 
     [TQUIBindingNullable("#QuestListDelimiters")]
     private SceneObject? questListDelimiters = null;
+
+    [TQUIBindingNullable("#Quests")]
+    private ScrollRect? questListScroll = null;
+
+    [TQUIBindingNullable("#QuestListViewport")]
+    private RectTransform? questListViewport = null;
+
+    [TQUIBindingNullable("#QuestListContent")]
+    private RectTransform? questListContent = null;
+
+    [TQUIBindingNullable("#Pattern")]
+    private SceneObject? pattern = null;
+
+    private readonly List<UiQuestButton> questButtons = new();
 
     [TQUIBindingNullable("#Level")]
     private CanvasGroup? levelCanvasGroup = null;
@@ -170,8 +189,22 @@ public class UIMainWindowView : UIBaseWindowView
         Caption(codexBaseButton, "window.main.codex", "Codex");
         Caption(orderBaseButton, "window.main.orders", "Orders");
         Caption(dailyObjectiveBaseButton, "window.main.daily", "Daily");
+        if (Quests is { } quests)
+        {
+            quests.OnActiveQuestsListChanged -= OnActiveQuestsListChanged;
+            quests.OnActiveQuestsListChanged += OnActiveQuestsListChanged;
+        }
+
+        if (GameDataService.Current?.CodexManager is { } codexManager)
+        {
+            codexManager.OnNewItemUnlocked -= RefreshCodex;
+            codexManager.OnNewItemUnlocked += RefreshCodex;
+            codexManager.OnPieceRewardClaimed -= RefreshCodex;
+            codexManager.OnPieceRewardClaimed += RefreshCodex;
+        }
+
         InitWindowViewControllers();
-        questListDelimiters?.SetActive(false);
+        OnActiveQuestsListChanged();
     }
 
     public override void OnViewShowCompleted()
@@ -180,31 +213,133 @@ public class UIMainWindowView : UIBaseWindowView
         shopBaseButton?.OnClick(OnClickShop);
         codexBaseButton?.OnClick(OnClickCodex);
         MakeCodexMark();
-        if (GameDataService.Current?.CodexManager is { } manager)
-        {
-            manager.OnNewItemUnlocked -= RefreshCodex;
-            manager.OnNewItemUnlocked += RefreshCodex;
-            manager.OnPieceRewardClaimed -= RefreshCodex;
-            manager.OnPieceRewardClaimed += RefreshCodex;
-        }
-
-        codex?.UpdateState(false);
-        orderBaseButton?.OnClick(ShowOrdersWindow);
+        orderBaseButton?.OnClick(OnClickOrders);
         dailyObjectiveBaseButton?.OnClick(OnClickDailyQuest);
         optionsBaseButton?.OnClick(OnClickOptions);
         tradeButton?.OnClick(OnClickTrade);
+        UpdateCodexButton();
+        if (!GameFieldNames.IsMainField())
+        {
+            KitsackEvents.SendFieldOpen(GameFieldNames.GetCurrentFieldName());
+        }
     }
 
     public override void OnViewClose()
     {
+        if (Quests is { } quests)
+        {
+            quests.OnActiveQuestsListChanged -= OnActiveQuestsListChanged;
+        }
+
         if (GameDataService.Current?.CodexManager is { } manager)
         {
             manager.OnNewItemUnlocked -= RefreshCodex;
             manager.OnPieceRewardClaimed -= RefreshCodex;
         }
 
+        CheckQuestButtons(new List<QuestEntity>());
         base.OnViewClose();
         UnlockAllTutorialItems();
+    }
+
+    public List<UiQuestButton> GetActiveQuestButtons() => questButtons;
+
+    public RectTransform? GetQuestListContent() => questListContent;
+
+    public void UpdateCodexButton() => codex?.UpdateState(false);
+
+    /// <summary>The end of a drag of the quest list.</summary>
+    public void OnQuestListEndDrag() => Analytics.Analytics.SendQuestListScroll();
+
+    private static QuestsDataManager? Quests => GameDataService.Current?.QuestsManager;
+
+    private void OnActiveQuestsListChanged()
+    {
+        var active = new List<QuestEntity>();
+        if (Quests is { } quests)
+        {
+            active.AddRange(quests.ActiveStoryQuests);
+            active.AddRange(quests.ActiveRecurringQuests);
+        }
+
+        CheckQuestButtons(active);
+    }
+
+    /// <summary>One button per active quest, the newest on top; buttons of quests no longer active go.</summary>
+    private void CheckQuestButtons(List<QuestEntity> active)
+    {
+        var changed = false;
+        for (var i = questButtons.Count - 1; i >= 0; i--)
+        {
+            var button = questButtons[i];
+            if (!active.Exists(q => q.Id == button.Quest?.Id))
+            {
+                questButtons.RemoveAt(i);
+                SceneObject.Destroy(button.SceneObject);
+                changed = true;
+            }
+        }
+
+        if (pattern != null)
+        {
+            pattern.SetActive(true);
+            foreach (var quest in active)
+            {
+                if (questButtons.Exists(b => b.Quest?.Id == quest.Id))
+                {
+                    continue;
+                }
+
+                // The pattern is built from the button's template, so a copy is a fresh one of it.
+                if (Templates.Instantiate(UiQuestButton.TemplateName, pattern.Transform.Parent) is not { } copy)
+                {
+                    continue;
+                }
+
+                copy.Transform.SetAsFirstSibling();
+                if (copy.GetComponent<UiQuestButton>() is not { } button)
+                {
+                    SceneObject.Destroy(copy);
+                    continue;
+                }
+
+                button.Init(quest, true);
+                questButtons.Add(button);
+                if (quest.IsCompletedOrClaimed())
+                {
+                    copy.SetActive(false);
+                }
+                else
+                {
+                    changed = true;
+                }
+            }
+
+            pattern.SetActive(false);
+        }
+
+        if (changed && questButtons.Count > 0)
+        {
+            StartRoutine(ShowDelimitersAtEndOfFrame());
+            if (questListScroll != null)
+            {
+                questListScroll.VerticalNormalizedPosition = 1f;
+            }
+        }
+        else if (questButtons.Count == 0)
+        {
+            questListDelimiters?.SetActive(false);
+        }
+    }
+
+    // The content's height is known only once the layout has run.
+    private System.Collections.IEnumerator ShowDelimitersAtEndOfFrame()
+    {
+        yield return WaitForEndOfFrame.Instance;
+        if (questListDelimiters != null && questListContent != null && questListViewport != null)
+        {
+            questListDelimiters.SetActive(questListContent.Rect.Height > questListViewport.Rect.Height);
+        }
     }
 
     // The codex button carries the mark of a waiting gift.
@@ -228,7 +363,7 @@ public class UIMainWindowView : UIBaseWindowView
         RegisterWindowViewController(codex);
     }
 
-    private void RefreshCodex(int pieceId) => codex?.UpdateState(false);
+    private void RefreshCodex(int pieceId) => UpdateCodexButton();
 
     /// <summary>Locks (hides) or unlocks one item; currency items switch their panel in the resource panel window.</summary>
     public void ChangeVisibility(UiLockTutorialItem item, bool isDisabled, bool isAnimate, bool isRecalculateLayout)
@@ -386,10 +521,14 @@ public class UIMainWindowView : UIBaseWindowView
         {
             model.ActiveTabIndex = -1;
             model.ActiveChainId = -1;
-            model.OnClose = () => codex?.UpdateState(false);
+            model.OnClose = UpdateCodexButton;
         }, false);
 
-    public static void ShowOrdersWindow() => UIService.Get.ShowWindow(UIWindowType.OrdersWindow);
+    public static void ShowOrdersWindow()
+    {
+        Analytics.Analytics.SendWindowOpened("orders");
+        UIService.Get.ShowWindow(UIWindowType.OrdersWindow);
+    }
 
     private Camera? ViewCamera => canvas?.WorldCamera;
 
@@ -438,6 +577,7 @@ public class UIMainWindowView : UIBaseWindowView
 
     private void OnClickShop()
     {
+        Analytics.Analytics.SendWindowOpened("market");
         if (UIService.Get.GetCachedModel<UIMarketWindowModel>(UIWindowType.MarketWindow) is { } model)
         {
             model.OpenTab = MarketTabFor(ProfileService.Current?.CurrentFieldName);
@@ -452,13 +592,33 @@ public class UIMainWindowView : UIBaseWindowView
 
     private void OnClickCodex()
     {
+        Analytics.Analytics.SendWindowOpened("codex");
         BoardService.Current?.FirstBoard?.BoardEvents?.RaiseEvent(GameEventsCodes.ClosePieceUI, this);
         ShowCodexWindow();
     }
 
-    // The daily quest opens only once the quests give one; until then the tap does nothing.
-    private static void OnClickDailyQuest()
+    private void OnClickOrders()
     {
+        ShowOrdersWindow();
+        if (hintAnchorOrdersButton != null)
+        {
+            CachedHintArrowComponent?.HideArrow(hintAnchorOrdersButton);
+        }
+    }
+
+    // Only once the start has finished and the quests give a quest of the day.
+    private void OnClickDailyQuest()
+    {
+        if (AsyncInitService.Current?.IsAllComponentsInited() != true || Quests?.DailyQuest == null)
+        {
+            return;
+        }
+
+        UIService.Get.ShowWindow(UIWindowType.DailyQuestWindow);
+        if (hintAnchorDailyButton != null)
+        {
+            CachedHintArrowComponent?.HideArrow(hintAnchorDailyButton);
+        }
     }
 
     private static void OnClickOptions()
@@ -469,8 +629,15 @@ public class UIMainWindowView : UIBaseWindowView
         }
     }
 
-    // Creature trade is switched off and has no off-popup yet, so the tap does nothing.
     private static void OnClickTrade()
     {
+        var trade = GameDataService.Current?.FspTradeDataManager;
+        if (trade?.IsActive() == true)
+        {
+            UIService.Get.ShowWindow(UIWindowType.CreatureTradeWindow);
+            return;
+        }
+
+        trade?.ShowCreatureTradeOffPopup();
     }
 }

@@ -291,6 +291,14 @@ public class UIResourcePanelWindowView : UIBaseWindowView
 
     public float GetSafeZoneHeightInWorldSpace()
     {
+        if (BottomLeftOfSafeZone() is { } overlayCorner && ViewCamera == null)
+        {
+            // An overlay canvas's world is screen pixels: the band in pixels, read in the game camera's units.
+            var main = Camera.Main;
+            var pixels = UiScreen.Height - overlayCorner.Y;
+            return main == null || UiScreen.Height <= 0 ? 0f : pixels * 2f * main.OrthographicSize / UiScreen.Height;
+        }
+
         if (BottomLeftOfSafeZone() is not { } corner || ViewCamera is not { } camera || camera.OrthographicSize <= 0f)
         {
             return 0f;

@@ -177,7 +177,9 @@ public static class WindowTemplateKit
         group.SceneObject.AddComponent<CanvasGroup>();
         var back = Stretch(group, "#BackLayer");
         back.SceneObject.AddComponent<CanvasGroup>();
-        Fill(back, Color.FromBytes(24, 16, 36, 170));
+        // An object draws and takes hits through one graphic only: the dimming gets a child of its own, or it would
+        // shadow the touch target and a tap on the layer would do nothing.
+        Fill(Stretch(back, "Dim"), Color.FromBytes(24, 16, 36, 170));
         var touch = back.SceneObject.AddComponent<Touchable>();
         back.SceneObject.AddComponent<UIBackLayerButtonViewController>().TouchComponent = touch;
         var body = Rect(group, "#Body", bodySize, Vector2.Zero);

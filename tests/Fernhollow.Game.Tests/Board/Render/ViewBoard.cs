@@ -14,6 +14,7 @@ using Fernhollow.Engine.Rendering.Animators;
 using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Pieces;
+using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Pieces.Builders;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Testing;
@@ -82,6 +83,22 @@ internal sealed class ViewBoard : IDisposable
     public static ViewBoard StartHidden(params string[] rows) => new(rows, false);
 
     public void Dispose() => host.Dispose();
+
+    /// <summary>Lets the renderer make the drawn widgets over pieces and their container by view type.</summary>
+    public ViewBoard WithWidgets()
+    {
+        var names = Renderer.Resources!.ElementsResourcesDef!;
+        names[(int)ViewType.UIContainer] = R.UIBoardViewContainer;
+        names[(int)ViewType.Bubble] = R.BubbleView;
+        names[(int)ViewType.BuildingBubble] = R.BuildingBubbleView;
+        names[(int)ViewType.ObstacleBubble] = R.ObstacleBubbleView;
+        names[(int)ViewType.ObstacleProgress] = R.ObstacleProgressView;
+        names[(int)ViewType.HarvestBubble] = R.HarvestBubbleView;
+        names[(int)ViewType.InfinityBubble] = R.InfinityBubbleView;
+        names[(int)ViewType.RewardsBubble] = R.RewardsBubbleView;
+        names[(int)ViewType.BoardTimer] = R.BoardTimerView;
+        return this;
+    }
 
     /// <summary>Frames of the game: the action step, then the frame that moves the tweens.</summary>
     public void Frames(int count = 1)

@@ -99,8 +99,8 @@ public sealed class WorkerPoolTests : IDisposable, IBoardEventListener
 
         Assert.Equal(1, Toasts);
         Assert.Equal(pointed ? new[] { A } : Array.Empty<BoardPosition>(), hints.Steps);
-        Assert.Equal(pointed ? TimerViewSate.Select : TimerViewSate.Default, soonestView.State);
-        Assert.Equal(pointed ? TimerViewSate.Hide : TimerViewSate.Default, laterView.State);
+        Assert.Equal(pointed ? TimerViewSate.Select : TimerViewSate.Default, soonestView.Asked);
+        Assert.Equal(pointed ? TimerViewSate.Hide : TimerViewSate.Default, laterView.Asked);
         Assert.Equal(soonestLeft > 0 ? "3,5,1;7,2,1;" : string.Empty, workers.Save());
     }
 
@@ -233,11 +233,20 @@ public sealed class WorkerPoolTests : IDisposable, IBoardEventListener
         return workers;
     }
 
-    private static BoardTimerView View(TimerComponent timer)
+    private static RecordingTimerView View(TimerComponent timer)
     {
-        var view = new SceneObject("timer").AddComponent<BoardTimerView>();
+        var view = new SceneObject("timer").AddComponent<RecordingTimerView>();
         view.SetTimer(timer);
+        view.Asked = TimerViewSate.Default;
         return view;
+    }
+
+    // Keeps the state the worker logic asks for; the widget itself would stay Free for a timer this short.
+    private sealed class RecordingTimerView : BoardTimerView
+    {
+        public TimerViewSate Asked { get; set; }
+
+        public override void SetState(TimerViewSate state, float duration) => Asked = state;
     }
 
     private sealed class RecordingHints : HintCooldownComponent

@@ -1,6 +1,8 @@
+using Fernhollow.Data;
 using Fernhollow.Economy;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
+using Fernhollow.Quests;
 using Fernhollow.Shop;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Hud;
@@ -190,5 +192,69 @@ public sealed class HudWindowsTests : IDisposable
         Assert.False(ui.Manager.IsWindowShowed(UIWindowType.NextLevelWindow));
         Assert.True(ui.Manager.IsWindowShowed(UIWindowType.ResourcePanelWindow));
         Assert.True(ui.Manager.IsWindowShowed(UIWindowType.MainWindow));
+    }
+
+    [Fact]
+    public void ActiveQuestsGetButtonsNewestOnTopCompletedOnesHiddenAndEndedOnesGo()
+    {
+        var quests = new QuestsDataManager();
+        var data = new GameDataManager();
+        data.RegisterComponent(quests);
+        GameDataService.Instance.SetManager(data);
+        var view = Main();
+        var content = view.GetQuestListContent()!;
+        quests.ActiveStoryQuests.Add(new QuestEntity { Id = "first" });
+        quests.ActiveRecurringQuests.Add(new QuestEntity { Id = "second" });
+        quests.ActiveRecurringQuests.Add(new QuestEntity { Id = "done", State = TaskState.Completed });
+
+        quests.RaiseActiveQuestsListChanged();
+        ui.Host.Frames(2);
+
+        Assert.Equal(new[] { "first", "second", "done" }, view.GetActiveQuestButtons().Select(b => b.Quest!.Id));
+        Assert.Equal("done", content.GetChild(0).SceneObject.GetComponent<UiQuestButton>()!.Quest!.Id);
+        Assert.Equal("second", content.GetChild(1).SceneObject.GetComponent<UiQuestButton>()!.Quest!.Id);
+        Assert.False(content.GetChild(0).SceneObject.ActiveSelf);
+        Assert.True(content.GetChild(1).SceneObject.ActiveSelf);
+
+        quests.ActiveStoryQuests.Clear();
+        quests.RaiseActiveQuestsListChanged();
+        Assert.Equal(new[] { "second", "done" }, view.GetActiveQuestButtons().Select(b => b.Quest!.Id));
+
+        quests.ActiveRecurringQuests.Clear();
+        quests.RaiseActiveQuestsListChanged();
+        Assert.Empty(view.GetActiveQuestButtons());
+        Assert.False(view.GetElement("#QuestListDelimiters")!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void ALiftedPanelIsDrawnAndTouchedOverAnOpenPopupAndALoweredOneIsNot()
+    {
+        var panels = Panels();
+        var coins = panels.GetPanel(Currency.Coins.Name)!;
+        ui.Manager.ShowWindow(UIWindowType.NextLevelWindow);
+        ui.Host.Frames(40);
+        var plus = (RectTransform)panels.GetElement("#CoinsPlusButton")!;
+        var centre = UiInspector.ScreenRect(plus)!.Value.Center;
+
+        Assert.False(IsTopmostAt(centre, coins.SceneObject));
+        panels.ToggleFadePanel(Currency.Coins.Name, true, false);
+        ui.Host.Frames(2);
+        Assert.True(IsTopmostAt(centre, coins.SceneObject));
+        Assert.True(System.Numerics.Vector2.Distance(centre, UiInspector.ScreenRect(plus)!.Value.Center) < 0.01f, "the lifted panel stays where it stood");
+    }
+
+    private static bool IsTopmostAt(System.Numerics.Vector2 point, SceneObject panel)
+    {
+        var hits = new List<Engine.Ui.Events.RaycastResult>();
+        Engine.Ui.Events.EventSystem.Current!.RaycastAll(point, hits);
+        for (var t = hits.Count > 0 ? hits[0].Graphic.Transform : null; t != null; t = t.Parent)
+        {
+            if (ReferenceEquals(t.SceneObject, panel))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

@@ -1,0 +1,33 @@
+using Fernhollow.Board;
+using Fernhollow.Board.Fields;
+using Fernhollow.Board.Fog;
+using Fernhollow.Economy;
+using Fernhollow.Ui.Windows;
+
+namespace Fernhollow.Pieces.Behaviours;
+
+/// <summary>A tap on a mist: on the zoo it tells the player to clear it with zoo Mana; elsewhere it passes once something was paid.</summary>
+public class TouchReactionConditionMist : TouchReactionConditionComponent
+{
+    public const string ZooKey = "message.error.zooMist";
+    public const string ZooMana = "ZooMistMana";
+
+    public override bool Check(BoardPosition position, Piece piece)
+    {
+        if (IsDone)
+        {
+            return true;
+        }
+
+        var mist = piece.GetComponent<MistPieceBoardObserver>(MistPieceBoardObserver.ComponentGuid);
+        if (GameFieldNames.IsZooField())
+        {
+            var icon = Currency.GetCurrencyDef(ZooMana)?.Icon ?? ZooMana;
+            UIMessageSetWindowController.AddError(ZooKey, "<size=90><sprite name=" + icon + "></size>");
+            return false;
+        }
+
+        IsDone = mist != null && mist.AlreadyPaid != 0;
+        return IsDone;
+    }
+}

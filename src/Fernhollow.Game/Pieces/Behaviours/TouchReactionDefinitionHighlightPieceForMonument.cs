@@ -1,0 +1,30 @@
+using Fernhollow.Board;
+using Fernhollow.Pieces.Families;
+
+namespace Fernhollow.Pieces.Behaviours;
+
+/// <summary>On a pedestal: while a piece that can feed its monument stands on the board, a tap marks the nearest one.</summary>
+public class TouchReactionDefinitionHighlightPieceForMonument : TouchReactionDefinitionComponent
+{
+    /// <summary>The pedestal's type.</summary>
+    public int PieceId { get; set; }
+
+    private static MonumentLogicComponent? Monuments =>
+        BoardService.Current?.FirstBoard?.BoardLogic?.GetComponent<MonumentLogicComponent>(MonumentLogicComponent.ComponentGuid);
+
+    public override bool IsViewShow(ViewDefinitionComponent? viewDefinition)
+    {
+        if (viewDefinition?.Context?.GetComponent<UpgradeablePieceComponent>(UpgradeablePieceComponent.ComponentGuid) is { IsReachedMaxLevel: true })
+        {
+            return false;
+        }
+
+        return Monuments?.TryGetPositionPieceForMonument(PieceId, out _) == true;
+    }
+
+    public override bool Make(BoardPosition position, Piece piece)
+    {
+        Monuments?.HighlightNearestPieceForMonument(PieceId);
+        return true;
+    }
+}

@@ -1,0 +1,31 @@
+using Fernhollow.Data.Localization;
+using Fernhollow.Engine.Ui;
+using Fernhollow.Ui;
+using Fernhollow.Ui.Framework;
+using Fernhollow.Ui.Widgets;
+
+namespace Fernhollow.Quests;
+
+/// <summary>The button of an active quest in the main window's list; its progress count and the quest window come with quests.</summary>
+public class UiQuestButton : TQUIWindowViewController
+{
+    public const string TemplateName = "UiQuestButton";
+
+    public QuestEntity? Quest { get; private set; }
+
+    public ZPText? Title { get; set; }
+
+    public UIButtonViewController? Button { get; set; }
+
+    public void Init(QuestEntity quest, bool interactive)
+    {
+        Quest = quest;
+        if (Title != null)
+        {
+            var key = "quest." + quest.Id + ".title";
+            Title.Text = LocalizationService.Get(key, quest.Id);
+        }
+
+        Button?.ToState(interactive ? GenericButtonState.Active : GenericButtonState.UnActive);
+    }
+}

@@ -1,0 +1,159 @@
+using System.Numerics;
+
+using Fernhollow.App;
+using Fernhollow.Board;
+using Fernhollow.Data;
+using Fernhollow.Economy;
+using Fernhollow.Game.Tests.Startup;
+using Fernhollow.Pieces.Types;
+using Fernhollow.Storage.Profiles;
+
+namespace Fernhollow.Game.Tests.Economy;
+
+/// <summary>Rewards of pieces and currencies delivered on the running island: spawned, thrown out, sent by airship or held for another field.</summary>
+[Collection(ServicesCollection.Name)]
+public sealed class RewardDeliveryTests : IDisposable
+{
+    private static readonly Vector3 Centre = new(640f, 360f, 0f);
+    private readonly RunningGame running;
+    private int completed;
+
+    public RewardDeliveryTests(ServicesFixture services)
+    {
+        _ = services;
+        running = new RunningGame(Directory.CreateTempSubdirectory("fh-delivery-").FullName);
+        Assert.True(running.RunUntilShown());
+        running.Test.Frames(10);
+    }
+
+    public void Dispose() => running.Dispose();
+
+    private static int A1 => PieceType.Parse("A1");
+
+    private static int Held(string currency) => (int)ProfileService.Current!.GetStorageItem(currency).Amount;
+
+    private static int OnBoard(int type) => GameDump.PiecesOnBoard().Count(p => p.Type == type);
+
+    private static List<Features.AirShipSaveItem> Airships() => ProfileService.Current!.AirShipSave!.Items ?? new();
+
+    private static BoardPosition FreeCell()
+    {
+        var finder = BoardService.Current!.FirstBoard!.BoardLogic!.EmptyCellsFinder!;
+        Assert.True(finder.FindFreePointNearScreenCenter(out var point));
+        return point;
+    }
+
+    [Theory]
+    [InlineData("Energy", 4, "Coins", 8)]
+    [InlineData("Crystals", 3, "Coins", 30)]
+    [InlineData("A2", 3, "Coins", 6)]
+    [InlineData("Coins", 25, "Crystals", 3)]
+    [InlineData("Mana", 550, "Crystals", 213)]
+    [InlineData("Mana", 551, "Crystals", 211)]
+    [InlineData("Order", 1, "Coins", -1)]
+    public void AmountsConvertToCoinsAndCrystalsByTheGamesRates(string from, int amount, string to, int expected)
+    {
+        var pair = new CurrencyPair(from, amount);
+        var converted = to == "Coins" ? CurrencyHelper.TryConvertToCoins(pair, out var result) : CurrencyHelper.TryConvertToCrystals(pair, out result);
+
+        Assert.Equal(expected >= 0, converted);
+        Assert.Equal(new CurrencyPair(to, Math.Max(expected, 0)), result);
+    }
+
+    [Fact]
+    public void RewardListsSplitSubtractAndShowResourcePiecesAsTheirCurrency()
+    {
+        var pieces = CurrencyHelper.FiltrationRewards(new List<CurrencyPair> { new("Coins", 10), new("A1", 2), new("Crystals", 1), new("A1", 3) }, out List<CurrencyPair> currencies);
+        Assert.Equal(new Dictionary<int, int> { [A1] = 5 }, pieces);
+        Assert.Equal(new[] { new CurrencyPair("Coins", 10), new CurrencyPair("Crystals", 1) }, currencies);
+
+        var b = PieceType.Parse("B1");
+        Assert.Equal(new Dictionary<int, int> { [b] = 1 }, CurrencyHelper.SubtractRewardsDictionary(new() { [A1] = 5, [b] = 2 }, new() { [A1] = 5, [b] = 1 }));
+        Assert.Equal(new Dictionary<int, int> { [A1] = -2 }, CurrencyHelper.SubtractRewardsDictionary(new() { [A1] = 1 }, new() { [A1] = 3 }));
+        Assert.Null(CurrencyHelper.SubtractRewardsDictionary(null, new() { [A1] = 1 }));
+
+        var soft1 = PieceType.Parse("Soft1");
+        var soft2 = PieceType.Parse("Soft2");
+        Assert.Equal(new Dictionary<int, int> { [soft2] = 2, [soft1] = 3 }, CurrencyHelper.CurrencyToResourcePieces(13, "Coins"));
+        var resources = new Dictionary<int, int> { [soft1] = 3, [soft2] = 2, [A1] = 1 };
+        Assert.Equal(new CurrencyPair("Coins", 13), CurrencyHelper.ResourcePieceToCurrency(resources, "Coins"));
+        Assert.Equal(
+            string.Join("|", new CurrencyPair("Crystals", 1).ToStringIcon(), new CurrencyPair("Coins", 13).ToStringIcon(), new CurrencyPair("A1", 1).ToStringIcon()),
+            CurrencyHelper.RewardsToString("|", resources, new List<CurrencyPair> { new("Crystals", 1) }, false));
+    }
+
+    [Fact]
+    public void ASpawnWithRoomPopsThePiecesInNextToThePointAndTheCoinsRiseFromIt()
+    {
+        var (pieces, coins) = (OnBoard(A1), Held("Coins"));
+
+        CurrencyHelper.PurchaseAndProvideSpawn(new List<CurrencyPair> { new("A1", 2), new("Coins", 5) }, null, FreeCell(), Centre, () => completed++);
+        running.Test.Seconds(2.5);
+
+        Assert.Equal(pieces + 2, OnBoard(A1));
+        Assert.Equal(coins + 5, Held("Coins"));
+        Assert.Equal(1, completed);
+        Assert.Empty(Airships());
+    }
+
+    [Fact]
+    public void ASpawnWithMorePiecesThanFreeCellsSendsThemByAirshipAndPaysTheCoinsOnce()
+    {
+        var (pieces, coins) = (OnBoard(A1), Held("Coins"));
+
+        CurrencyHelper.PurchaseAndProvideSpawn(new List<CurrencyPair> { new("A1", 400), new("Coins", 5) }, null, FreeCell(), Centre, () => completed++);
+        running.Test.Seconds(2.5);
+
+        Assert.Equal(pieces, OnBoard(A1));
+        Assert.Equal(coins + 5, Held("Coins"));
+        Assert.Equal(1, completed);
+        Assert.Equal(new Dictionary<int, int> { [A1] = 400 }, Assert.Single(Airships()).Payload);
+    }
+
+    [Fact]
+    public void ADeliveryWhosePriceCannotBePaidDeliversNothingAndDoesNotComplete()
+    {
+        var (pieces, coins) = (OnBoard(A1), Held("Coins"));
+        var price = new CurrencyPair("Crystals", 1_000_000);
+        var products = new List<CurrencyPair> { new("A1", 2), new("Coins", 5) };
+
+        CurrencyHelper.PurchaseAndProvideSpawn(products, price, FreeCell(), Centre, () => completed++);
+        CurrencyHelper.PurchaseAndProvideSpawn(products, price, null, Centre, () => completed++);
+        CurrencyHelper.PurchaseAndAddAirShip(products, price, Centre, () => completed++);
+        CurrencyHelper.PurchaseAndProvideEjection(products, price, FreeCell(), () => completed++);
+        running.Test.Seconds(2.5);
+
+        Assert.Equal((pieces, coins, 0), (OnBoard(A1), Held("Coins"), completed));
+        Assert.Empty(Airships());
+    }
+
+    [Fact]
+    public void AnAirshipDeliveryOnTheIslandHoldsTheZoosPiecesForTheZooAndSendsTheRestByAirship()
+    {
+        var zooPiece = PieceType.Parse("CR_A1");
+        var coins = Held("Coins");
+
+        CurrencyHelper.PurchaseAndAddAirShip(new List<CurrencyPair> { new("A1", 2), new("CR_A1", 3), new("Coins", 4) }, null, Centre, () => completed++);
+        running.Test.Seconds(2.5);
+
+        Assert.Equal(new Dictionary<int, int> { [A1] = 2 }, Assert.Single(Airships()).Payload);
+        Assert.Equal(3, GameDataService.Current!.CrossFieldManager!.CrossFieldPieceBuffer!.Items[zooPiece]);
+        Assert.Equal(2, BoardService.Current!.FirstBoard!.BoardLogic!.GetComponent<Features.AirShipLogicComponent>(Features.AirShipLogicComponent.ComponentGuid)!.GetPayloadCountInAllAirships(A1));
+        Assert.Equal((coins + 4, 1), (Held("Coins"), completed));
+    }
+
+    [Fact]
+    public void AnEjectionThrowsThePiecesOutAndReportsWhereTheyLanded()
+    {
+        var landed = new List<BoardPosition>();
+        var logic = BoardService.Current!.FirstBoard!.BoardLogic!;
+
+        CurrencyHelper.PurchaseAndProvideEjection(new() { [A1] = 2 }, new List<CurrencyPair>(), null, FreeCell(), () => completed++, landed.AddRange);
+        running.Test.Seconds(1.5);
+
+        Assert.Equal(2, landed.Count);
+        Assert.All(landed, cell => Assert.Equal(A1, logic.GetPieceAt(cell)?.PieceType));
+        Assert.All(landed, cell => Assert.False(logic.IsLockedCell(cell)));
+        Assert.Equal(1, completed);
+    }
+}

@@ -1,0 +1,86 @@
+using Fernhollow.Board.Render;
+using Newtonsoft.Json.Linq;
+
+namespace Fernhollow.Game.Tests.EndToEnd;
+
+/// <summary>Trees of the main island played by taps in the real game, headless, through input scripts.</summary>
+[Collection(ServicesCollection.Name)]
+public sealed class TreeTapPlayTests : IDisposable
+{
+    // The second-level tree of the shipped island and a free cell beside it.
+    private const string Tree = "[2, 6]";
+    private const string Elsewhere = "[4, 4]";
+    private const string Grant = """{"frame": 120, "type": "grant", "currency": "Worker", "amount": 2}""";
+
+    private readonly PlayedGame game;
+
+    public TreeTapPlayTests(ServicesFixture services) => game = new PlayedGame(services);
+
+    public void Dispose() => game.Dispose();
+
+    private static string Click(int frame, string cell) => $$"""{"frame": {{frame}}, "type": "click", "cell": {{cell}}}""";
+
+    private static string Press(int frame, string element) => $$"""{"frame": {{frame}}, "type": "click", "element": "Board/{{element}}"}""";
+
+    private static string Script(params string[] lines) => string.Join("\n", lines);
+
+    private static List<JToken> BoardElements(PlayedGame.Dump dump) =>
+        dump.Json["ui"]!.Where(w => (string?)w["name"] == "Board").SelectMany(w => w["elements"]!).ToList();
+
+    private static JToken? Element(PlayedGame.Dump dump, string name) => BoardElements(dump).FirstOrDefault(e => (string?)e["name"] == name);
+
+    private static int Currency(PlayedGame.Dump dump, string name) => (int)dump.Json["currencies"]![name]!;
+
+    [Fact]
+    public void ATapOpensTheTreesBubbleATapElsewhereClosesItAndATapOnTheTreeShowsItAgain()
+    {
+        var open = game.Run(220, Script(Grant, Click(150, Tree)));
+        var button = Element(open, BoardViewTemplates.ObstacleButton);
+        Assert.NotNull(button);
+        // The step's price in white on the button: energy is plenty on a new profile.
+        Assert.Contains("<color=#FFFFFF>", (string)button!["text"]!);
+        Assert.Contains("icon_Energy", (string)button["text"]!);
+
+        var closed = game.Run(240, Script(Grant, Click(150, Tree), Click(190, Elsewhere)));
+        Assert.Null(Element(closed, BoardViewTemplates.ObstacleButton));
+
+        var again = game.Run(280, Script(Grant, Click(150, Tree), Click(190, Elsewhere), Click(230, Tree)));
+        Assert.NotNull(Element(again, BoardViewTemplates.ObstacleButton));
+        Assert.Equal(0, (int)again.Json["errors"]!);
+    }
+
+    [Fact]
+    public void TheButtonSpendsEnergyAndAWorkerAndTheRewardsBubbleThenDropsThePiecesAroundTheTree()
+    {
+        var before = game.Run(PlayedGame.Playable);
+        var energy = Currency(before, "Energy");
+        var pieces = before.Pieces.Count;
+
+        var worked = game.Run(300, Script(Grant, Click(150, Tree), Press(200, BoardViewTemplates.ObstacleButton)));
+        Assert.Null(Element(worked, BoardViewTemplates.ObstacleButton));
+        Assert.True(Currency(worked, "Energy") < energy);
+        Assert.Equal(1, Currency(worked, "Worker"));
+
+        // The step's two seconds pass; its rewards wait in their bubble over the tree, and a tap drops them.
+        var ready = game.Run(220, """{"frame": 150, "type": "advance", "seconds": 3}""");
+        Assert.NotNull(Element(ready, BoardViewTemplates.RewardsButton));
+        Assert.Equal(pieces, ready.Pieces.Count);
+
+        var dropped = game.Run(300, Press(150, BoardViewTemplates.RewardsButton));
+        Assert.Null(Element(dropped, BoardViewTemplates.RewardsButton));
+        Assert.True(dropped.Pieces.Count > pieces);
+        Assert.Equal(0, (int)dropped.Json["errors"]!);
+    }
+
+    [Fact]
+    public void WithoutAFreeWorkerTheButtonShowsTheBusyToastAndStartsNothing()
+    {
+        var before = game.Run(PlayedGame.Playable);
+        var energy = Currency(before, "Energy");
+
+        var refused = game.Run(260, Script(Click(150, Tree), Press(200, BoardViewTemplates.ObstacleButton)));
+
+        Assert.Equal(energy, Currency(refused, "Energy"));
+        Assert.DoesNotContain(refused.Json["timers"]!, t => ((string?)t["owner"] ?? string.Empty).Contains("Life", StringComparison.Ordinal));
+    }
+}
