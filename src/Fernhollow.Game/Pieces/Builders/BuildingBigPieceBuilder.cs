@@ -18,6 +18,7 @@ public class BuildingBigPieceBuilder<T> : MulticellularPieceBuilder
         CreateViewComponent(piece);
         AddObserver(piece, new T { StartState = StartState });
         piece.RegisterComponent(new DraggablePieceComponent());
+        AddTouchReaction(piece, new TouchReactionDefinitionBuilding(), new TouchReactionConditionComponent());
         return piece;
     }
 }

@@ -14,6 +14,7 @@ public class BuildingPieceBuilder<T> : GenericPieceBuilder
         CreateViewComponent(piece);
         AddObserver(piece, new T());
         piece.RegisterComponent(new DraggablePieceComponent());
+        AddTouchReaction(piece, new TouchReactionDefinitionBuilding(), new TouchReactionConditionComponent());
         return piece;
     }
 }

@@ -17,6 +17,13 @@ public class CharacterPieceBuilder : GenericPieceBuilder
         var customer = new CustomerComponent();
         AddObserver(piece, customer);
         piece.RegisterComponent(new DraggablePieceComponent());
+        AddTouchReaction(
+            piece,
+            0,
+            new TouchReactionConditionCharacter(),
+            _ => SelectOrder(customer),
+            new TouchReactionDefinitionOpenWindow { WindowType = UIWindowType.OrdersWindow },
+            new TouchReactionDefinitionSpawnShop());
         return piece;
     }
 

@@ -1,4 +1,5 @@
 using Fernhollow.Board;
+using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Pieces.Families;
 
 namespace Fernhollow.Pieces.Builders;
@@ -11,6 +12,7 @@ public class ChestPieceBuilder : SimplePieceBuilder
         var piece = base.Build(pieceType, context);
         CreateViewComponent(piece);
         AddObserver(piece, new ChestPieceComponent());
+        AddTouchReaction(piece, 0, new TouchReactionConditionComponent(), null, new TouchReactionDefinitionOpenChestWindow(), new TouchReactionDefinitionSpawnRewards());
         return piece;
     }
 

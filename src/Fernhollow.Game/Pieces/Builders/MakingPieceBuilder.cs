@@ -16,6 +16,14 @@ public class MakingPieceBuilder : MulticellularPieceBuilder
         var piece = base.Build(pieceType, context);
         piece.RegisterComponent(new DraggablePieceComponent());
         AddObserver(piece, new MakingLifeComponent { IsUseWorker = true });
+        AddTouchReaction(
+            piece,
+            1,
+            new TouchReactionConditionWorkplace(),
+            null,
+            new TouchReactionDefinitionOpenWindowWithModel { OnShow = static (_, tapped) => ShowMonumentWindow(tapped), IsValidPredicate = IsResting },
+            new TouchReactionDefinitionOpenBubble { ViewId = ViewType.ObstacleBubble },
+            new TouchReactionDefinitionSpawnRewardsMonument());
         var upgradeable = new UpgradeablePieceComponent();
         upgradeable.OnUpgradeActionInternal = () => Analytics.Analytics.SendUpgradingWondersEvent(PieceType.Parse(piece.PieceType), upgradeable.Level + 1);
         AddObserver(piece, upgradeable);
@@ -23,6 +31,10 @@ public class MakingPieceBuilder : MulticellularPieceBuilder
         AddView(piece, ViewType.UpgradeableProgress);
         return piece;
     }
+
+    /// <summary>Whether the monument rests between its making steps: only then does its window open on a tap.</summary>
+    public static bool IsResting(Piece piece) =>
+        piece.GetComponent<WorkplaceLifeComponent>(WorkplaceLifeComponent.ComponentGuid)?.TimerCooldown?.IsStarted == true;
 
     /// <summary>Opens the monument's window for the piece, through its cached model or loading the window first.</summary>
     public static void ShowMonumentWindow(Piece piece) =>

@@ -14,6 +14,7 @@ public class MinePieceBuilder : MulticellularPieceBuilder
         AddView(piece, ViewType.MineProgress);
         piece.RegisterComponent(new DraggablePieceComponent());
         AddObserver(piece, new MineLifeComponent { IsUseWorker = true });
+        AddWorkplaceMenu(piece);
         return piece;
     }
 }

@@ -4,6 +4,7 @@ using Fernhollow.Pieces.Components;
 using Fernhollow.Pieces.Families;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Storage.SaveItems;
+using Fernhollow.Ui;
 
 namespace Fernhollow.Pieces.Builders;
 
@@ -32,6 +33,18 @@ public class MineWithChainsPieceBuilder : MulticellularPieceBuilder
             .AddAction(new PieceStateUnlockMineActionComponent { StateTo = BuildingState.Complete });
         AddObserver(piece, new PieceStateWithConditionsComponent { StartState = StartState }.AddTransition(transition));
         piece.RegisterComponent(new DraggablePieceComponent());
+        var working = pieceType + 1;
+        AddTouchReaction(
+            piece,
+            0,
+            new TouchReactionConditionComponent(),
+            null,
+            new TouchReactionDefinitionOpenWindowWithModel
+            {
+                IsValidPredicate = static p => p.PieceState?.State == BuildingState.LockedWithCondition,
+                OnShow = (_, _) => NonCachedWindowHelper.Show<UIHelpUnlockMineWindowModel>(UIWindowType.HelpUnlockMineWindow, model => model.PieceId = working, true),
+            },
+            new TouchReactionDefinitionBuilding());
         return piece;
     }
 

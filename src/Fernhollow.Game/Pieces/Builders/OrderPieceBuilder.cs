@@ -1,5 +1,6 @@
 using Fernhollow.Board;
 using Fernhollow.Economy;
+using Fernhollow.Pieces.Behaviours;
 
 namespace Fernhollow.Pieces.Builders;
 
@@ -11,6 +12,7 @@ public class OrderPieceBuilder : SimplePieceBuilder
         var piece = base.Build(pieceType, context);
         CreateViewComponent(piece);
         AddObserver(piece, new OrderPieceComponent());
+        AddTouchReaction(piece, 0, new TouchReactionConditionComponent(), null, new TouchReactionDefinitionClaimOrder());
         return piece;
     }
 

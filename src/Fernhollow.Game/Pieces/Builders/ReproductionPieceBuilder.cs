@@ -24,6 +24,13 @@ public class ReproductionPieceBuilder : SimplePieceBuilder
 
         piece.RegisterComponent(new TutorialLockerComponent().SetCheckAction(static () => GameDataService.Current?.OrdersManager?.Locker.IsLocked != true));
         AddObserver(piece, new ReproductionLifeComponent());
+        AddTouchReaction(
+            piece,
+            0,
+            new TouchReactionConditionWorkplace(),
+            null,
+            new TouchReactionDefinitionOpenBubble { ViewId = ViewType.HarvestBubble },
+            new TouchReactionDefinitionSpawnRewards());
         return piece;
     }
 }

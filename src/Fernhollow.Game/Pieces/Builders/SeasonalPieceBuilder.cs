@@ -1,5 +1,6 @@
 using Fernhollow.Board;
 using Fernhollow.Events;
+using Fernhollow.Pieces.Behaviours;
 
 namespace Fernhollow.Pieces.Builders;
 
@@ -13,6 +14,7 @@ public class SeasonalPieceBuilder : SimplePieceBuilder
     {
         var piece = base.Build(pieceType, context);
         CreateViewComponent(piece);
+        AddTouchReaction(piece, new TouchReactionDefinitionSeasonalEvent(), new TouchReactionConditionSeasonalEvent { EventType = EventType });
         return piece;
     }
 }

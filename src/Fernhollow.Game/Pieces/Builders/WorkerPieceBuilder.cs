@@ -12,6 +12,7 @@ public class WorkerPieceBuilder : GenericPieceBuilder
         CreateViewComponent(piece);
         piece.RegisterComponent(new WorkerDraggablePieceComponent());
         AddObserver(piece, new WorkerPieceBoardObserver());
+        AddTouchReaction(piece, new TouchReactionDefinitionOpenBubble { ViewId = ViewType.WorkerBubble, IsRaiseEvent = true }, new TouchReactionConditionComponent());
         return piece;
     }
 }

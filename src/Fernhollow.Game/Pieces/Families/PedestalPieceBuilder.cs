@@ -34,6 +34,18 @@ public class PedestalPieceBuilder<T> : MulticellularPieceBuilder
         piece.RegisterComponent(new OverrideWorkerDraggableComponent { IsValidPredicate = static p => p.Upgradeable is not { } grows || grows.IsReachedMaxLevel() });
         piece.RegisterComponent(new DraggablePieceComponent());
         AddObserver(piece, new T { StartState = StartState });
+        AddTouchReaction(
+            piece,
+            0,
+            new TouchReactionConditionComponent(),
+            null,
+            new TouchReactionDefinitionHighlightPieceForMonument { PieceId = pieceType },
+            new TouchReactionDefinitionOpenWindowWithModel
+            {
+                OnShow = (_, _) => ShowMonumentHelp(pieceType),
+                IsValidPredicate = static p => p.Upgradeable is { } grows && grows.Level < grows.GetMaxLevel(),
+            },
+            new TouchReactionDefinitionBuilding());
         AddObserver(piece, new AreaRecalculateObserver());
         var upgradeable = new UpgradeablePieceComponent().SetCustomLevelsDef(Levels);
         upgradeable.OnUpgradeActionInternal = () =>
