@@ -28,16 +28,7 @@ public class FadePieceView : PieceBoardElementView
             animator.Enabled = !isLocked;
         }
 
-        if (isLocked)
-        {
-            SetCustomMaterial(BoardElementMaterialType.PiecesLockedMaterial, true);
-            SaveCurrentMaterialAsDefault();
-        }
-        else
-        {
-            ClearCurrentMaterialAsDefault();
-            ResetDefaultMaterial();
-        }
+        SetLockedLook(isLocked);
     }
 
     public override void ToggleLockView(bool enabled)
