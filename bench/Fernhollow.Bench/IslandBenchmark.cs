@@ -20,11 +20,7 @@ namespace Fernhollow.Bench;
 [MemoryDiagnoser]
 public class IslandBenchmark
 {
-    private const int FrameLimit = 3000;
-
-    private string root = string.Empty;
-    private EngineHost host = null!;
-    private ManualClock clock = null!;
+    private BenchGame game = null!;
     private IProfileManager manager = null!;
 
     /// <summary>What the game runs on: headless here; the window check gives it a real window.</summary>
@@ -33,25 +29,7 @@ public class IslandBenchmark
     [GlobalSetup]
     public void SetUp()
     {
-        TQServices.ResetAll();
-        root = Path.Combine(Path.GetTempPath(), "fernhollow-bench-island-" + Guid.NewGuid().ToString("N"));
-        ApplicationPaths.Configure(root);
-        ApplicationPaths.EnsureDataFolderWritable();
-        Preferences.Shared = new Preferences(Path.Combine(root, Preferences.FileName));
-        clock = new ManualClock();
-        host = new EngineHost(CreatePlatform(), clock);
-        GameScenes.RegisterAll(host.Scenes);
-        host.Scenes.LoadScene(GameScenes.Launcher);
-        for (var frames = 0; !MainSceneInitilizer.IsGameShown && frames < FrameLimit; frames++)
-        {
-            OneFrame();
-        }
-
-        if (!MainSceneInitilizer.IsGameShown)
-        {
-            throw new InvalidOperationException("the game was not shown");
-        }
-
+        game = new BenchGame("island", CreatePlatform());
         var pieces = FillIsland(BoardService.Current!.FirstBoard!);
         // Let the launcher close and the start-up's own animations settle before measuring.
         for (var i = 0; i < 120; i++)
@@ -66,21 +44,10 @@ public class IslandBenchmark
     }
 
     [GlobalCleanup]
-    public void CleanUp()
-    {
-        host.Dispose();
-        Preferences.Shared = null;
-        ApplicationPaths.Configure(null);
-        TQServices.ResetAll();
-        Directory.Delete(root, true);
-    }
+    public void CleanUp() => game.Dispose();
 
     [Benchmark]
-    public void OneFrame()
-    {
-        clock.Advance(1.0 / 60.0);
-        host.RunFrame();
-    }
+    public void OneFrame() => game.Frame();
 
     /// <summary>The save the game makes on pause and quit: the live board copied into the profile, written to its file.</summary>
     [Benchmark]

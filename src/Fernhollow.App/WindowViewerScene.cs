@@ -54,6 +54,28 @@ public static class WindowViewerScene
             StartSampleCodex();
         }
 
+        // The loot box window and the claim popup's chest tell what a chest of the main island gives.
+        if (name is UIWindowType.LootBoxWindow or UIWindowType.DynamicGeneratedWindow)
+        {
+            StartSampleChests();
+        }
+
+        if (name == UIWindowType.LootBoxWindow)
+        {
+            Fernhollow.Ui.Hud.UILootBoxWindowController.OpenChestProbabilityWindow(PieceType.CH1_A, 1, string.Empty);
+            if (!UIService.Get.IsWindowShowed(name))
+            {
+                label.Text = $"No window '{name}' could be shown";
+            }
+
+            return;
+        }
+
+        if (name == UIWindowType.InventoryWindow)
+        {
+            StartSampleInventory();
+        }
+
         if (UIService.Get.ShowWindowInstantly(name, FillSample) == null)
         {
             label.Text = $"No window '{name}' could be shown";
@@ -71,6 +93,9 @@ public static class WindowViewerScene
     {
         switch (model)
         {
+            case UIInventoryWindowModel inventory:
+                inventory.SelectedTab = UIInventoryWindowModel.CREATURES;
+                break;
             case UIMessageWindowModel message:
                 message.Title = "Leaving already?";
                 message.Message = "Your islands will wait for you.\nDo you want to quit?";
@@ -97,6 +122,23 @@ public static class WindowViewerScene
     }
 
     // A codex part-way through the island: chain A found to its third piece, B2's gift waiting, the rest ahead.
+    // A few creatures of three chains in eight slots, shown on the creatures tab.
+    private static void StartSampleInventory()
+    {
+        var data = new GameDataManager();
+        data.RegisterComponent(new MatchDefinitionComponent(MatchDefinitionBuilder.Build()));
+        data.RegisterComponent(new InventoryDataManager());
+        GameDataService.Instance.SetManager(data);
+        var inventory = data.InventoryManager!;
+        inventory.ChangeCapacity(8);
+        foreach (var id in new[] { PieceType.CR_N1, PieceType.CR_A1, PieceType.CR_A2, PieceType.CR_C1, PieceType.CR_C3 })
+        {
+            inventory.AddPieceToInventory(id);
+        }
+
+        inventory.ChangeGroupsSortMode(InventoryGroupsSortMode.Rarity, false);
+    }
+
     private static void StartSampleCodex()
     {
         var data = new GameDataManager();
@@ -111,6 +153,18 @@ public static class WindowViewerScene
         }
 
         codex.UnlockPiece(PieceType.B2, true);
+    }
+
+    private static void StartSampleChests()
+    {
+        var data = new GameDataManager();
+        data.RegisterComponent(new MatchDefinitionComponent(MatchDefinitionBuilder.Build()));
+        data.RegisterComponent(new Fernhollow.Pieces.Families.ChestsDataManager());
+        GameDataService.Instance.SetManager(data);
+        if (Fernhollow.Data.Icons.IconService.Current == null)
+        {
+            new Fernhollow.Data.Content.ContentAndIconManagersInitComponent().Execute();
+        }
     }
 
     // A bakery's work with an hour and a half left, stoppable, ticking once a second.

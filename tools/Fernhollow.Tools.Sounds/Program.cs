@@ -54,6 +54,13 @@ var clips = new Dictionary<string, Synth>
     ["GetCurrency"] = new Synth(Rate, 0.3f)
         .Tone(0.00f, 0.12f, 1319, 1319, 0.35f, 25f, 0.002f, 2)
         .Tone(0.07f, 0.23f, 1760, 1760, 0.35f, 18f, 0.002f, 2),
+    // The inventory: a soft pop in, a low bonk for a refusal, a tick between groups, a purchase chime.
+    ["InventoryAdded"] = new Synth(Rate, 0.25f).Tone(0, 0.12f, 880, 1320, 0.4f, 16f, 0.003f, 2).Tone(0.08f, 0.17f, 1320, 1760, 0.3f, 16f, 0.003f, 2),
+    ["InventoryRefused"] = new Synth(Rate, 0.22f).Tone(0, 0.22f, 220, 150, 0.55f, 14f, 0.003f, 2),
+    ["InventorySlotSwitch"] = new Synth(Rate, 0.07f).Tone(0, 0.07f, 1100, 1400, 0.4f, 50f),
+    ["BuyMarket"] = new Synth(Rate, 0.4f)
+        .Tone(0.00f, 0.2f, 784, 784, 0.35f, 12f, 0.002f, 3)
+        .Tone(0.09f, 0.3f, 1175, 1175, 0.35f, 10f, 0.002f, 3),
     ["GetIngredients"] = new Synth(Rate, 0.25f).Tone(0, 0.25f, 600, 1100, 0.45f, 14f, 0.004f, 2),
     ["FogManaHint"] = new Synth(Rate, 0.5f).Tone(0, 0.5f, 330, 660, 0.35f, 5f, 0.02f, 3),
     ["WorkerChop"] = new Synth(Rate, 0.16f).Tone(0, 0.16f, 240, 140, 0.6f, 30f, 0.001f, 2).Noise(0, 0.05f, 0.35f, 0.3f, 4),

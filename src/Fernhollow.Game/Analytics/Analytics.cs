@@ -56,6 +56,12 @@ public static class Analytics
     private static string Pairs(List<CurrencyPair>? pairs) =>
         pairs == null || pairs.Count == 0 ? "nothing" : string.Join(",", pairs.Select(p => p.Currency + ":" + p.Amount));
 
+    /// <summary>A creature went into the zoo inventory ("add") or out of it ("remove").</summary>
+    public static void SendInventoryEvent(string action, int pieceId) => Send("inventory_" + action + ":" + Pieces.Types.PieceType.Parse(pieceId));
+
+    /// <summary>A pack of inventory slots bought: the packs above the first capacity, and the price.</summary>
+    public static void SendInventoryPurchaseEvent(int increments, CurrencyPair price) => Send("inventory_purchase:" + increments + ":" + price.Currency + ":" + price.Amount);
+
     private static void Send(string name)
     {
         EngineLog.Log($"[{nameof(Analytics)}] => Send: {name}");

@@ -38,6 +38,7 @@ public class BoardLogicComponent : ECSEntity
     private MatchDefinitionComponent? matchDefinition;
     private PiecePositionsCacheComponent? positionsCache;
     private EmptyCellsFinderComponent? emptyCellsFinder;
+    private Touch.DragAndDropPieceComponent? dragAndDrop;
     private FieldFinderComponent? fieldFinder;
     private PieceFlyerComponent? pieceFlyer;
     private MatchActionBuilderComponent? matchActionBuilder;
@@ -54,6 +55,9 @@ public class BoardLogicComponent : ECSEntity
     public virtual MatchDefinitionComponent? MatchDefinition => matchDefinition ??= GetComponent<MatchDefinitionComponent>(MatchDefinitionComponent.ComponentGuid);
 
     public virtual EmptyCellsFinderComponent? EmptyCellsFinder => emptyCellsFinder ??= GetComponent<EmptyCellsFinderComponent>(EmptyCellsFinderComponent.ComponentGuid);
+
+    /// <summary>The board side of drags that start on a window slot.</summary>
+    public virtual Touch.DragAndDropPieceComponent? DragAndDrop => dragAndDrop ??= GetComponent<Touch.DragAndDropPieceComponent>(Touch.DragAndDropPieceComponent.ComponentGuid);
 
     public virtual FieldFinderComponent? FieldFinder => fieldFinder ??= GetComponent<FieldFinderComponent>(FieldFinderComponent.ComponentGuid);
 

@@ -1,3 +1,5 @@
+using System.Runtime.Serialization;
+using Fernhollow.Data;
 using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Storage.SaveComponents;
@@ -5,7 +7,7 @@ using Newtonsoft.Json;
 
 namespace Fernhollow.Collections;
 
-/// <summary>The zoo field's inventory; its members come with the inventory.</summary>
+/// <summary>The zoo field's inventory under "Inventory"; the profile lets it collect only while the zoo is current.</summary>
 [JsonObject(MemberSerialization.OptIn)]
 public sealed class InventorySaveComponent : ECSEntity, IECSSerializeable, IProfileSaveComponent
 {
@@ -14,4 +16,16 @@ public sealed class InventorySaveComponent : ECSEntity, IECSSerializeable, IProf
     public override int Guid => ComponentGuid;
 
     public bool AllowDataCollect { get; set; }
+
+    [JsonProperty("Inventory")]
+    public InventorySaveItem? Data { get; set; }
+
+    [OnSerializing]
+    internal void OnSerialization(StreamingContext context)
+    {
+        if (AllowDataCollect && GameDataService.Current?.InventoryManager is { } inventory)
+        {
+            Data = inventory.Save();
+        }
+    }
 }

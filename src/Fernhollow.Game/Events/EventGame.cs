@@ -1,3 +1,5 @@
+using Fernhollow.Pieces.Behaviours;
+
 namespace Fernhollow.Events;
 
 /// <summary>A running event, with the members its save reads; the state machine comes with the event games.</summary>
@@ -33,4 +35,22 @@ public class EventGame
     public bool IsGoldenTicketBought { get; set; }
 
     public virtual bool IsEnd { get; set; }
+
+    /// <summary>The event's settings, or none while the event games do not run.</summary>
+    public EventGameSettings? Settings { get; set; }
+
+    /// <summary>The event's countdown.</summary>
+    public TimerComponent? TimeController { get; set; }
+
+    /// <summary>The countdown of the last chance.</summary>
+    public TimerComponent? LastChanceTimer { get; set; }
+
+    /// <summary>Ends the last chance and, with reload, travels to the land; the event games' flow comes with them.</summary>
+    public virtual void StopLastChance(bool reload, string landName)
+    {
+        if (reload)
+        {
+            DevTools.DevTools.ReloadScene(landName, false);
+        }
+    }
 }

@@ -7,6 +7,8 @@ namespace Fernhollow.Sdk;
 public static class KitsackEvents
 {
     public const string GameStartedPlacement = "game_started";
+    public const string SettingsOpenPlacement = "settings_open";
+    public const string SettingsClosedPlacement = "settings_closed";
 
     private static readonly List<string> sentPlacements = new();
 
@@ -17,10 +19,18 @@ public static class KitsackEvents
 
     public static void SendGameStarted() => sentPlacements.Add(GameStartedPlacement);
 
+    public static void SendSettingsOpen() => sentPlacements.Add(SettingsOpenPlacement);
+
+    public static void SendSettingsClosed() => sentPlacements.Add(SettingsClosedPlacement);
+
     public static void SendCollectionOpen(string placement) => sentPlacements.Add(placement);
 
     /// <summary>A field other than the main island was opened, by its name.</summary>
     public static void SendFieldOpen(string? field) => sentPlacements.Add("field_open:" + field);
 
     public static void SendCollectionClosed(string placement) => sentPlacements.Add(placement);
+
+    public static void SendZooStorageOpen() => sentPlacements.Add("zoo_storage_open");
+
+    public static void SendZooStorageClosed() => sentPlacements.Add("zoo_storage_closed");
 }

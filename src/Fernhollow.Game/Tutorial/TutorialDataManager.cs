@@ -14,6 +14,7 @@ public class TutorialDataManager : DataManagerComponent
     public const int UnlockWorkerTutorial = 15;
     public const int ExtraWorkerTutorial = 16;
     public const int ZooBoxTutorial = 27;
+    public const int ZooInventoryTutorial = 29;
     public const int LotteryTutorial = 11;
     public const int MarketTutorial = 8;
     public const int EnergyShopTutorial = 10;
@@ -64,6 +65,12 @@ public class TutorialDataManager : DataManagerComponent
 
     /// <summary>The zoo-box tutorial is completed or past <paramref name="step"/>.</summary>
     public bool CheckUnlockZooBox(int step) => IsCompleted(ZooBoxTutorial) || GetStep(ZooBoxTutorial) > step;
+
+    /// <summary>The zoo inventory tutorial is completed.</summary>
+    public bool CheckZooInventory() => IsCompleted(ZooInventoryTutorial);
+
+    /// <summary>The zoo inventory tutorial runs: started and not completed.</summary>
+    public bool IsActiveZooInventory() => IsStarted(ZooInventoryTutorial) && !IsCompleted(ZooInventoryTutorial);
 
     /// <summary>The lottery tutorial has begun; the energy counter's warning mark waits for it.</summary>
     public bool CheckLotteryStart() => IsStarted(LotteryTutorial);

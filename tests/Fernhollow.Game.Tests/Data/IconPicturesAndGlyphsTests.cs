@@ -108,7 +108,7 @@ public sealed class IconPicturesAndGlyphsTests : IDisposable
     [InlineData("main2_tile_water", "main2_tile_water")]
     [InlineData("Lang_German", "Lang_German")]
     [InlineData("logo_Japanese", "logo_Japanese")]
-    [InlineData("iconNavigationZooIsland", "iconNavigationZooIsland")]
+    [InlineData("iconNavigationKrakenIsland", "iconNavigationKrakenIsland")]
     [InlineData("tabIconIngredient", "tabIconIngredient")]
     [InlineData("NPC_Buck_Normal", "NPC_Buck_Normal")]
     [InlineData("NPC_C_Icon", "NPC_C")]

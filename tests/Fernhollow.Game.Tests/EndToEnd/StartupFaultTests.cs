@@ -1,3 +1,4 @@
+using Fernhollow.Board.Fields;
 using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Framework.Startup;
 using Fernhollow.Game.Tests.Startup;
@@ -30,7 +31,9 @@ public sealed class StartupFaultTests : IDisposable
     public static TheoryData<string, bool> ConfigFiles()
     {
         var data = new TheoryData<string, bool>();
-        foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content", "configs"), "*.data").Select(Path.GetFileName).Order())
+        // Another language's texts are read only once a player chooses it, so an English start never sees them.
+        foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content", "configs"), "*.data").Select(Path.GetFileName).Order()
+            .Where(static name => !name!.StartsWith("localization.", StringComparison.Ordinal) || name == "localization.English.data"))
         {
             data.Add(file!, false);
             data.Add(file!, true);
@@ -130,6 +133,13 @@ public sealed class StartupFaultTests : IDisposable
         using var game = new RunningGame(Path.Combine(root, "data"), content);
 
         Assert.True(game.RunUntilShown());
+        // The zoo's own files are read when the zoo is loaded.
+        if (file.StartsWith(GameFieldNames.ZOO_FIELD_NAME + "_", StringComparison.Ordinal))
+        {
+            DevTools.DevTools.ReloadScene(GameFieldNames.ZOO_FIELD_NAME, false);
+            Assert.True(game.RunUntilShown());
+        }
+
         Assert.True(UIService.Get.IsWindowShowed(UIWindowType.MainWindow));
         Assert.Contains(lines, l => l.EndsWith("]: config not loaded", StringComparison.Ordinal));
     }

@@ -29,6 +29,8 @@ public sealed class WindowViewerTests : IDisposable
         { "WidgetsDemoWindow", Click(640, 152) + Click(848, 152, 80), true },
         { "WidgetsDemoWindow", """{"frame": 60, "type": "key", "key": "Escape"}""", false },
         { "CodexWindow", """{"frame": 60, "type": "key", "key": "Escape"}""", false },
+        { "InventoryWindow", string.Empty, true },
+        { "InventoryWindow", """{"frame": 60, "type": "key", "key": "Escape"}""", false },
     };
 
     [Fact]

@@ -118,7 +118,8 @@ public sealed class WindowPreloadTests : IDisposable
         var manager = UIService.Get;
 
         manager.Init(UIWindowType.PreloadedWindows.ToArray());
-        host.Frames(20);
+        // A window takes a few frames to load, and more windows ship each time one is built.
+        host.Frames(80);
 
         Assert.True(manager.IsComplete);
         var wait = UIWaitWindowView.Show("Saving");

@@ -4,7 +4,7 @@ using Fernhollow.Framework.Ecs;
 
 namespace Fernhollow.Board.Fields;
 
-/// <summary>The profile's pieces between fields, held in its buffer; reading the save comes with the board core.</summary>
+/// <summary>The profile's pieces between fields, held in its buffer and read from the profile's cross-field save.</summary>
 public class CrossFieldDataManager : DataManagerEntity
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
@@ -14,4 +14,6 @@ public class CrossFieldDataManager : DataManagerEntity
     public override int Guid => ComponentGuid;
 
     public CrossFieldPieceBuffer? CrossFieldPieceBuffer => crossFieldPieceBuffer ??= GetComponent<CrossFieldPieceBuffer>(Board.Fields.CrossFieldPieceBuffer.ComponentGuid);
+
+    public override void Reload() => CrossFieldPieceBuffer?.Load(context?.UserProfile?.CrossFieldSave?.BufferSave);
 }

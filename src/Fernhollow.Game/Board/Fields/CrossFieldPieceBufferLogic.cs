@@ -1,12 +1,69 @@
+using Fernhollow.Data;
+using Fernhollow.Features;
 using Fernhollow.Framework;
+using Fernhollow.Ui;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Ui.Hud;
+using Fernhollow.Ui.Hud.Queue;
 
 namespace Fernhollow.Board.Fields;
 
-/// <summary>Places pieces sent from other fields; it comes with the cross-field buffer.</summary>
+/// <summary>When a main or zoo board is composed, the pieces waiting for it arrive by airship at a calm moment.</summary>
 public class CrossFieldPieceBufferLogic : ECSComponentBase
 {
+    public const string SpawnActionId = "CrossFieldPieceBufferLogic_Spawn";
+    public const float JumpOutDelay = 0.3f;
+
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     public override int Guid => ComponentGuid;
+
+    public override void OnRegisterEntity(ECSEntity entity)
+    {
+        base.OnRegisterEntity(entity);
+        var buffer = GameDataService.Current?.CrossFieldManager?.CrossFieldPieceBuffer;
+        if (buffer == null || !buffer.IsAnyPieceFromBufferCanBePlacedToCurrentField())
+        {
+            return;
+        }
+
+        DefaultSafeQueueBuilder.BuildAndRun(SpawnActionId, SafeQueuePriority.CROSS_FIELD_PIECE_BUFFER_AIRSHIP_SPAWN, true, Spawn);
+    }
+
+    /// <summary>Sends the waiting pieces of the current field in; only what landed leaves the buffer.</summary>
+    public static void Spawn()
+    {
+        var field = GameFieldNames.GetCurrentFieldName();
+        if (!GameFieldNames.IsMainField(field) && !GameFieldNames.IsZooField(field))
+        {
+            return;
+        }
+
+        var buffer = GameDataService.Current?.CrossFieldManager?.CrossFieldPieceBuffer;
+        var renderer = BoardService.Current?.FirstBoard?.RendererContext;
+        if (buffer == null || renderer == null)
+        {
+            return;
+        }
+
+        var reward = buffer.GetPiecesFromBuffer(field!, false);
+        if (reward.Count == 0)
+        {
+            return;
+        }
+
+        var anchor = MainWindowAnchor();
+        renderer.AddAnimationToQueue(new JumpOutAirshipAnimation(anchor, reward, JumpOutDelay, delivered =>
+        {
+            // Pieces of these types may have joined the buffer meanwhile: take away exactly what arrived.
+            buffer.RemovePiecesFromBuffer(delivered);
+            if (anchor != null && !anchor.SceneObject.IsDestroyed)
+            {
+                TravelButtonViewController.UpdateMark(anchor);
+            }
+        }));
+    }
+
+    private static Engine.Scene.Transform? MainWindowAnchor() =>
+        UIService.Get?.GetShowedView<UIMainWindowView>(UIWindowType.MainWindow)?.ZooCanvasGroup?.Transform;
 }

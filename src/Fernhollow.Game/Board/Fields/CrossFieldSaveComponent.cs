@@ -1,3 +1,5 @@
+using System.Runtime.Serialization;
+using Fernhollow.Data;
 using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Storage.SaveComponents;
@@ -5,7 +7,7 @@ using Newtonsoft.Json;
 
 namespace Fernhollow.Board.Fields;
 
-/// <summary>Pieces on their way between fields; its members come with the field transfer.</summary>
+/// <summary>Pieces waiting for another field: the buffer's counts under "Buffer".</summary>
 [JsonObject(MemberSerialization.OptIn)]
 public sealed class CrossFieldSaveComponent : ECSEntity, IECSSerializeable, IProfileSaveComponent
 {
@@ -14,4 +16,16 @@ public sealed class CrossFieldSaveComponent : ECSEntity, IECSSerializeable, IPro
     public override int Guid => ComponentGuid;
 
     public bool AllowDataCollect { get; set; }
+
+    [JsonProperty("Buffer")]
+    public CrossFieldPieceBufferSaveItem? BufferSave { get; set; }
+
+    [OnSerializing]
+    internal void OnSerialization(StreamingContext context)
+    {
+        if (AllowDataCollect && GameDataService.Current?.CrossFieldManager?.CrossFieldPieceBuffer is { } buffer)
+        {
+            BufferSave = buffer.Save();
+        }
+    }
 }

@@ -408,11 +408,14 @@ public class BoardManipulatorComponent : ECSEntity, IECSSystem, ILockerComponent
             return false;
         }
 
-        foreach (var logic in TouchableBoardObjectLogics)
+        if (!IsInventoryMode)
         {
-            if (logic.OnClick(view))
+            foreach (var logic in TouchableBoardObjectLogics)
             {
-                return true;
+                if (logic.OnClick(view))
+                {
+                    return true;
+                }
             }
         }
 
@@ -460,8 +463,16 @@ public class BoardManipulatorComponent : ECSEntity, IECSSystem, ILockerComponent
         }
     }
 
-    /// <summary>A window drop target is engaged but has no room; the window drop logics hold no state yet.</summary>
-    public virtual bool IsFallBackDragAndDrop() => false;
+    /// <summary>The inventory's drop target is engaged (state above 0) but has no free slot: the released piece goes home.</summary>
+    public virtual bool IsFallBackDragAndDrop() =>
+        context?.InventoryDragAndDropLogic is { } inventory && inventory.GetState() > 0
+        && (GameDataService.Current?.InventoryManager?.GetFreeSlotsCount() ?? 0) <= 0;
+
+    /// <summary>While the inventory window is open only the pieces it takes may be dragged.</summary>
+    private bool IsRefusedByInventoryMode(Piece piece) =>
+        context?.InventoryDragAndDropLogic is { } inventory && inventory.IsInventoryMode() && !inventory.IsCanDragAndDrop(piece.PieceType);
+
+    private bool IsInventoryMode => context?.InventoryDragAndDropLogic?.IsInventoryMode() == true;
 
     /// <summary>Searches the cheapest chain of obstacles whose clearing opens a way to the piece and points at it.</summary>
     public void ShowHintForLockObject(Piece piece)
@@ -523,7 +534,8 @@ public class BoardManipulatorComponent : ECSEntity, IECSSystem, ILockerComponent
         if (view is PieceBoardElementView pieceView)
         {
             var piece = pieceView.Piece;
-            if (piece == null || piece.CachedPosition == BoardPosition.Zero || piece.Draggable is not { } draggable || !draggable.IsDraggable(piece.CachedPosition))
+            if (piece == null || piece.CachedPosition == BoardPosition.Zero || piece.Draggable is not { } draggable || !draggable.IsDraggable(piece.CachedPosition)
+                || IsRefusedByInventoryMode(piece))
             {
                 return;
             }
@@ -568,6 +580,11 @@ public class BoardManipulatorComponent : ECSEntity, IECSSystem, ILockerComponent
         if (!IsManualMode)
         {
             context?.ActionExecutor?.AddAction(new DragAndCheckMatchAction { From = from, To = to, IsForceResetPosition = fallback }, BoardActionMode.MultiMode, 0);
+        }
+        else if (fallback && context?.BoardDef is { } def)
+        {
+            // A window that has no room takes nothing: the piece goes back to its own cell.
+            GlideHome(view, def, from, from);
         }
     }
 

@@ -13,6 +13,7 @@ public static class InterfaceSpriteDrawer
     public static readonly IReadOnlySet<string> Shapes = new HashSet<string>(StringComparer.Ordinal)
     {
         "logo", "coin", "coinstack", "gem", "bolt", "star", "drop", "worker", "clock", "button", "panel", "bar", "round", "flag", "check", "arrow", "play", "leaf",
+        "flag3", "pause", "island", "airship", "note", "paw",
     };
 
     public static void Paint(Painter p, InterfaceSpriteDef def)
@@ -54,6 +55,16 @@ public static class InterfaceSpriteDrawer
             case "leaf":
                 Leaf(p, w, h, main, second);
                 break;
+            case "paw":
+                // A paw print on a disc: the zoo's creatures, all of them.
+                PieceSpriteDrawer.Body(p, Shape.Circle(c, r), main);
+                p.FillCircle(c + new Vector2(0f, r * 0.2f), r * 0.36f, Color.White);
+                foreach (var toe in new[] { new Vector2(-0.5f, -0.22f), new Vector2(-0.18f, -0.5f), new Vector2(0.18f, -0.5f), new Vector2(0.5f, -0.22f) })
+                {
+                    p.FillCircle(c + (toe * r), r * 0.16f, Color.White);
+                }
+
+                break;
             case "clock":
                 PieceSpriteDrawer.Body(p, Shape.Circle(c, r), Color.White);
                 p.Outline(Shape.Circle(c, r * 0.82f), 3, main);
@@ -94,13 +105,51 @@ public static class InterfaceSpriteDrawer
                 var arrow = Shape.Polygon([new Vector2(w * 0.18f, h * 0.32f), new Vector2(w * 0.82f, h * 0.32f), new Vector2(w * 0.5f, h * 0.74f)]);
                 PieceSpriteDrawer.Body(p, arrow, main);
                 break;
+            case "flag3":
+                // Three upright bands, left to right, in the table's three colours.
+                var third = colors.Count > 2 ? colors[2] : Color.White;
+                PieceSpriteDrawer.Body(p, Shape.RoundedRect(new Rect(w * 0.1f, h * 0.2f, w * 0.8f, h * 0.6f), 8), second);
+                p.FillRoundedRect(new Rect(w * 0.13f, h * 0.23f, w * 0.25f, h * 0.54f), 5, main);
+                p.FillRoundedRect(new Rect(w * 0.62f, h * 0.23f, w * 0.25f, h * 0.54f), 5, third);
+                break;
+            case "pause":
+                PieceSpriteDrawer.Body(p, Shape.Circle(c, r), main);
+                p.FillRoundedRect(new Rect(c.X - r * 0.42f, c.Y - r * 0.45f, r * 0.28f, r * 0.9f), r * 0.08f, Color.White);
+                p.FillRoundedRect(new Rect(c.X + r * 0.14f, c.Y - r * 0.45f, r * 0.28f, r * 0.9f), r * 0.08f, Color.White);
+                break;
+            case "note":
+                // A disc with a white note on it: one head for sound, two joined for music.
+                PieceSpriteDrawer.Body(p, Shape.Circle(c, r), main);
+                var twin = def.Glyph == "2";
+                var head = c + new Vector2(twin ? -r * 0.35f : -r * 0.1f, r * 0.35f);
+                p.FillCircle(head, r * 0.2f, Color.White);
+                p.FillRoundedRect(new Rect(head.X + r * 0.12f, c.Y - r * 0.5f, r * 0.1f, r * 0.85f), 2, Color.White);
+                if (twin)
+                {
+                    var second2 = head + new Vector2(r * 0.6f, -r * 0.1f);
+                    p.FillCircle(second2, r * 0.2f, Color.White);
+                    p.FillRoundedRect(new Rect(second2.X + r * 0.12f, c.Y - r * 0.6f, r * 0.1f, r * 0.85f), 2, Color.White);
+                    p.FillRoundedRect(new Rect(head.X + r * 0.12f, c.Y - r * 0.6f, r * 0.7f, r * 0.16f), 2, Color.White);
+                }
+                else
+                {
+                    p.FillRoundedRect(new Rect(head.X + r * 0.12f, c.Y - r * 0.5f, r * 0.35f, r * 0.14f), 2, Color.White);
+                }
+
+                break;
+            case "island":
+                Island(p, w, h, main, second);
+                break;
+            case "airship":
+                Airship(p, c, r, main, second);
+                break;
             default: // round: a coloured disc with a glyph
                 PieceSpriteDrawer.Body(p, Shape.Circle(c, r), main);
                 PieceSpriteDrawer.Gloss(p, c + new Vector2(-r * 0.35f, -r * 0.4f), r * 0.25f);
                 break;
         }
 
-        if (def.Glyph.Length > 0 && def.Shape != "logo")
+        if (def.Glyph.Length > 0 && def.Shape != "logo" && def.Shape != "note")
         {
             var size = MathF.Min(w, h) * (def.Shape == "button" ? 0.38f : 0.5f);
             var width = Painter.MeasureText(def.Glyph, size);
@@ -108,6 +157,29 @@ public static class InterfaceSpriteDrawer
             p.DrawText(def.Glyph, top + new Vector2(0, 2), size, ArtPalette.Darker(second, 0.3f).WithAlpha(0.7f));
             p.DrawText(def.Glyph, top, size, Color.White);
         }
+    }
+
+    // A sandy islet in the sea with a grassy top in the island's colour and a small tree.
+    private static void Island(Painter p, int w, int h, Color top, Color sand)
+    {
+        var water = Color.FromBytes(90, 180, 230);
+        p.Fill(Shape.RoundedRect(new Rect(w * 0.04f, h * 0.52f, w * 0.92f, h * 0.36f), h * 0.18f), water.WithAlpha(0.7f));
+        PieceSpriteDrawer.Body(p, Shape.RoundedRect(new Rect(w * 0.12f, h * 0.42f, w * 0.76f, h * 0.32f), h * 0.16f), sand);
+        PieceSpriteDrawer.Body(p, Shape.RoundedRect(new Rect(w * 0.2f, h * 0.34f, w * 0.6f, h * 0.26f), h * 0.13f), top);
+        p.FillRoundedRect(new Rect(w * 0.6f, h * 0.16f, w * 0.04f, h * 0.22f), 2, Color.FromBytes(120, 80, 40));
+        PieceSpriteDrawer.Body(p, Shape.Circle(new Vector2(w * 0.62f, h * 0.16f), h * 0.1f), ArtPalette.Darker(top, 0.2f));
+        PieceSpriteDrawer.Gloss(p, new Vector2(w * 0.35f, h * 0.4f), h * 0.05f);
+    }
+
+    // A round balloon over a little gondola, for pieces on their way between islands.
+    private static void Airship(Painter p, Vector2 c, float r, Color envelope, Color gondola)
+    {
+        p.Outline(Shape.Polygon([c + new Vector2(-r * 0.45f, r * 0.2f), c + new Vector2(-r * 0.3f, r * 0.7f)]), 3, ArtPalette.Outline);
+        p.Outline(Shape.Polygon([c + new Vector2(r * 0.45f, r * 0.2f), c + new Vector2(r * 0.3f, r * 0.7f)]), 3, ArtPalette.Outline);
+        PieceSpriteDrawer.Body(p, Shape.RoundedRect(new Rect(c.X - r * 0.95f, c.Y - r * 0.8f, r * 1.9f, r * 1.15f), r * 0.55f), envelope);
+        p.FillRoundedRect(new Rect(c.X - r * 0.95f, c.Y - r * 0.3f, r * 1.9f, r * 0.16f), 0, Color.White.WithAlpha(0.45f));
+        PieceSpriteDrawer.Body(p, Shape.RoundedRect(new Rect(c.X - r * 0.4f, c.Y + r * 0.62f, r * 0.8f, r * 0.3f), r * 0.1f), gondola);
+        PieceSpriteDrawer.Gloss(p, c + new Vector2(-r * 0.4f, -r * 0.5f), r * 0.18f);
     }
 
     /// <summary>What a name nothing answers shows: a striped tile with a question mark, plainly not art.</summary>

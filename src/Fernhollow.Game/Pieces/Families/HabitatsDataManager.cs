@@ -14,6 +14,9 @@ public class HabitatsDataManager : DataManagerComponent
     /// <summary>Whether a habitat holds the cell locked; without habitat data none does.</summary>
     public virtual bool IsLockedPosition(Board.BoardPosition position) => false;
 
+    /// <summary>Those of the cells that a locked habitat holds; without habitat data none.</summary>
+    public virtual HashSet<Board.BoardPosition> GetLockedHabitatsPositions(List<Board.BoardPosition> positions) => new();
+
     /// <summary>The habitat of the creature chain the piece belongs to; without habitat data none.</summary>
     public virtual HabitatDef? GetDefForPieceInChain(int pieceId) => null;
 

@@ -40,6 +40,7 @@ public static class HudWindowTemplates
         Templates.Register(UiQuestButton.TemplateName, BuildQuestButton);
         Templates.Register(Data.R.ResourceCarrier, BuildCarrier);
         Templates.Register(AddResourceView.ResourceName, BuildAddResourceView);
+        SideWindowTemplates.RegisterAll();
     }
 
     private static SceneObject BuildResourcePanel(Transform? parent)
@@ -310,6 +311,7 @@ public static class HudWindowTemplates
         Item(right, "Options", "icon_Settings", null, string.Empty, new Vector2(0f, 50f), out _, new Vector2(84f, 84f));
         Item(right, "Inbox", "button_grey", "window.main.inbox", "Inbox", new Vector2(0f, 160f), out _).SceneObject.SetActive(false);
         Item(right, "Trade", "button_grey", "window.main.trade", "Trade", new Vector2(0f, 260f), out _).SceneObject.SetActive(false);
+        TravelButtonTemplate.Build(right, new Vector2(0f, 180f));
 
         var bottom = Rect(canvas, "#BottomButtons", new Vector2(720f, 110f), new Vector2(0f, 12f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
         bottom.SceneObject.AddComponent<CanvasGroup>();
@@ -320,6 +322,8 @@ public static class HudWindowTemplates
         var remover = remove.SceneObject.AddComponent<UIRemoverButtonViewController>();
         remover.RootButton = removeButton;
         remover.Label = removeButton.SceneObject.GetComponentInChildren<ZPText>();
+
+        Collections.InventoryWindowTemplates.BuildHudButton(canvas);
 
         var top = Stretch(canvas, "#TopLayer");
         top.SceneObject.AddComponent<CanvasGroup>().Alpha = 0f;
@@ -335,6 +339,7 @@ public static class HudWindowTemplates
             ("#Remove", new Vector2(0.5f, 0f), new Vector2(270f, 67f)),
             ("#Daily", new Vector2(0f, 0f), new Vector2(70f, 200f)),
             ("#Options", new Vector2(1f, 0f), new Vector2(-70f, 90f)),
+            ("#Zoo", new Vector2(1f, 0f), new Vector2(-70f, 220f)),
         })
         {
             Rect(top, name + UIMainWindowView.AnchorSuffix, new Vector2(10f, 10f), position, anchor);

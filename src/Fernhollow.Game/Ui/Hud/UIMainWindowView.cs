@@ -625,7 +625,7 @@ public class UIMainWindowView : UIBaseWindowView
     {
         if (UIWindowType.IsHudAlone)
         {
-            UIService.Get.ShowWindow(UIWindowType.SettingsWindow);
+            UISettingsWindowView.CreateAndShow();
         }
     }
 

@@ -1,3 +1,4 @@
+using Fernhollow.Ui.Hud;
 using System.Numerics;
 
 using Fernhollow.Economy;
@@ -98,11 +99,11 @@ public sealed class DynamicWindowTests : IDisposable
 
         kit.Log.Errors.Clear();
         rewards[1].InfoButton!.PointerClick(0);
+        Assert.True(UIService.Get.IsWindowShowed(UIWindowType.LootBoxWindow));
+        Assert.Contains("CH1_A", UIService.Get.GetCachedModel<UILootBoxWindowModel>(UIWindowType.LootBoxWindow)!.Title, StringComparison.Ordinal);
         rewards[2].InfoButton!.PointerClick(0);
-        Assert.Collection(
-            kit.Log.Errors,
-            e => Assert.Contains("OpenChestProbabilityWindow: no loot box window yet (5000101, x1)", e, StringComparison.Ordinal),
-            e => Assert.Contains("OpenBoxProbabilityWindow: no loot box window yet (5700001, x2)", e, StringComparison.Ordinal));
+        Assert.Contains("BOX_A1", UIService.Get.GetCachedModel<UILootBoxWindowModel>(UIWindowType.LootBoxWindow)!.Title, StringComparison.Ordinal);
+        Assert.Empty(kit.Log.Errors);
     }
 
     [Fact]

@@ -61,10 +61,13 @@ public class CollapsePieceToAction : IBoardAction
     }
 
     /// <summary>Every cell of each position's piece (all of a multi-cell piece's mask), then the position itself.</summary>
-    private List<BoardPosition> GetPositionsIncludeMask(BoardLogicComponent logic)
+    private List<BoardPosition> GetPositionsIncludeMask(BoardLogicComponent logic) => GetPositionsIncludeMask(logic, Positions);
+
+    /// <summary>Every cell of each position's piece (all of a multi-cell piece's mask), then the position itself.</summary>
+    internal static List<BoardPosition> GetPositionsIncludeMask(BoardLogicComponent logic, List<BoardPosition> positions)
     {
         var cells = new List<BoardPosition>();
-        foreach (var position in Positions)
+        foreach (var position in positions)
         {
             var piece = logic.GetPieceAt(position.SetZ(BoardLayer.Piece.Layer));
             if (piece?.Multicellular is { Mask: { } mask })

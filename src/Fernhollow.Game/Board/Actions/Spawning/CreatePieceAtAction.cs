@@ -21,12 +21,16 @@ public class CreatePieceAtAction : IBoardAction
 
     public Action? OnComplete { get; set; }
 
+    /// <summary>Told when nothing was created (the cell was taken or locked meanwhile), so a waiting caller can stop.</summary>
+    public Action? OnFailedAction { get; set; }
+
     public bool PerformAction(BoardController gameBoardController)
     {
         var logic = gameBoardController.BoardLogic!;
         var piece = gameBoardController.CreatePieceFromType(PieceTypeId);
         if (piece == null)
         {
+            OnFailedAction?.Invoke();
             return false;
         }
 
@@ -34,6 +38,7 @@ public class CreatePieceAtAction : IBoardAction
         if (!At.IsValid || logic.IsLockedCell(At) || !logic.AddPieceToBoard(At.X, At.Y, piece))
         {
             piece.UnregisterRecursive(null);
+            OnFailedAction?.Invoke();
             return false;
         }
 

@@ -1,0 +1,55 @@
+using Fernhollow.Engine.Hosting;
+using Fernhollow.Engine.Platform;
+using Fernhollow.Framework.Services;
+using Fernhollow.Framework.Startup;
+
+namespace Fernhollow.Bench;
+
+/// <summary>The real game started from its first scene on a fresh data folder, until the island is shown; frames of 1/60 s on a manual clock.</summary>
+internal sealed class BenchGame : IDisposable
+{
+    private const int FrameLimit = 3000;
+
+    private readonly string root;
+
+    public BenchGame(string name, IHostPlatform platform)
+    {
+        TQServices.ResetAll();
+        root = Path.Combine(Path.GetTempPath(), "fernhollow-bench-" + name + "-" + Guid.NewGuid().ToString("N"));
+        ApplicationPaths.Configure(root);
+        ApplicationPaths.EnsureDataFolderWritable();
+        Preferences.Shared = new Preferences(Path.Combine(root, Preferences.FileName));
+        Clock = new ManualClock();
+        Host = new EngineHost(platform, Clock);
+        GameScenes.RegisterAll(Host.Scenes);
+        Host.Scenes.LoadScene(GameScenes.Launcher);
+        for (var frames = 0; !MainSceneInitilizer.IsGameShown && frames < FrameLimit; frames++)
+        {
+            Frame();
+        }
+
+        if (!MainSceneInitilizer.IsGameShown)
+        {
+            throw new InvalidOperationException("the game was not shown");
+        }
+    }
+
+    public EngineHost Host { get; }
+
+    public ManualClock Clock { get; }
+
+    public void Frame()
+    {
+        Clock.Advance(1.0 / 60.0);
+        Host.RunFrame();
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Preferences.Shared = null;
+        ApplicationPaths.Configure(null);
+        TQServices.ResetAll();
+        Directory.Delete(root, true);
+    }
+}

@@ -1,0 +1,22 @@
+using System.Numerics;
+using Fernhollow.Collections;
+using Fernhollow.Engine.Ui;
+using Fernhollow.Ui;
+using Fernhollow.Ui.Windows;
+
+namespace Fernhollow.Board.Actions.Animations;
+
+/// <summary>The flight into the open inventory window's drop host, else into the HUD inventory button.</summary>
+public sealed class SendToInventoryAnimation : SendToUIWindowAnimation
+{
+    public override Vector3 GetTargetPosition()
+    {
+        var target = GetShowedView(UIWindowType.InventoryWindow)?.GetElement(UIInventoryWindowView.DragAndDropViewHost)
+            ?? GetShowedView(UIWindowType.MainWindow)?.GetElement(UIToInventoryViewController.ElementName);
+        return target?.Position ?? Vector3.Zero;
+    }
+
+    public override Canvas? GetTargetCanvas() =>
+        (GetShowedView(UIWindowType.InventoryWindow) as UIBaseWindowView)?.GetCanvas()
+        ?? (GetShowedView(UIWindowType.MainWindow) as UIBaseWindowView)?.GetCanvas();
+}

@@ -1,0 +1,259 @@
+using System.Numerics;
+using Fernhollow.Board.Cameras;
+using Fernhollow.Board.Render.Views;
+using Fernhollow.Engine.Motion;
+using Fernhollow.Engine.Scene;
+using Fernhollow.Framework;
+using Fernhollow.Framework.Ecs;
+using Fernhollow.Pieces;
+using Fernhollow.Pieces.Types;
+using Fernhollow.Ui;
+using Fernhollow.Ui.Windows;
+
+namespace Fernhollow.Board;
+
+/// <summary>
+/// The base of the logics that drag pieces between a window and the board: it turns the board's drag events into
+/// hooks, and offers dimming and locking the pieces a window refuses, locking all merges, fading the main window and
+/// the window copy of a dragged piece.
+/// </summary>
+public abstract class DragAndDropLogicComponent : ECSEntity, IECSSystem, IBoardEventListener
+{
+    public const float FadedAlpha = 0.5f;
+    public const float UiFadeSeconds = 0.5f;
+
+    private static readonly int[] ListenedCodes = { GameEventsCodes.OnDragStart, GameEventsCodes.OnDragEnd, GameEventsCodes.OnTryDragEnd, GameEventsCodes.Match };
+
+    protected BoardController? context;
+    protected PieceBoardElementView? cachedDragPieceView;
+    protected PieceBoardElementView? cachedFakeDragPieceView;
+    protected CameraScroll? cameraScroll;
+    protected bool activeState;
+
+    private readonly object uiFadeId = new();
+
+    /// <summary>The board camera's auto-scroll, looked up once.</summary>
+    public CameraScroll? CameraScroll =>
+        cameraScroll ??= context?.Manipulator?.CameraManipulator?.SceneObject.GetComponent<CameraScroll>();
+
+    public bool ActiveState => activeState;
+
+    public override void OnRegisterEntity(ECSEntity entity)
+    {
+        base.OnRegisterEntity(entity);
+        context = entity as BoardController;
+        if (context?.BoardEvents is { } events)
+        {
+            foreach (var code in ListenedCodes)
+            {
+                events.AddListener(this, code);
+            }
+        }
+    }
+
+    public override void OnUnRegisterEntity(ECSEntity entity)
+    {
+        if (context?.BoardEvents is { } events)
+        {
+            foreach (var code in ListenedCodes)
+            {
+                events.RemoveListener(this, code);
+            }
+        }
+
+        base.OnUnRegisterEntity(entity);
+        context = null;
+    }
+
+    public virtual void OnBoardEvent(int code, object? eventContext)
+    {
+        switch (code)
+        {
+            case GameEventsCodes.OnDragStart:
+                OnGameFieldDragStart(eventContext);
+                break;
+            case GameEventsCodes.OnDragEnd:
+                OnGameFieldDragEnd(eventContext);
+                break;
+            case GameEventsCodes.OnTryDragEnd:
+                OnTryGameFieldDragEnd(eventContext);
+                break;
+            case GameEventsCodes.Match:
+                MatchOnDragAndDropMode();
+                break;
+        }
+    }
+
+    public virtual bool IsExecuteable() => cachedDragPieceView != null;
+
+    public abstract void Execute();
+
+    public virtual object? GetDependency() => context;
+
+    /// <summary>
+    /// Dims and locks the pieces the window refuses (asked once, when filtering starts); landmarks, habitats and fog
+    /// keep only their taps locked. Ending it unlocks every piece and gives locked habitat cells their grey back.
+    /// </summary>
+    public virtual void ToggleFilterPieces(bool state, Func<int, bool> canDragAndDropPiece)
+    {
+        var board = BoardService.Current?.FirstBoard ?? context;
+        board?.BoardEvents?.RaiseEvent(GameEventsCodes.ClosePieceUI, this);
+        var logic = context?.BoardLogic;
+        var positions = logic?.PositionsCache?.GetPiecePositionsByFilter(PieceTypeFilter.Default);
+        if (logic == null || positions == null)
+        {
+            return;
+        }
+
+        var lockedHabitats = state ? null : Data.GameDataService.Current?.HabitatsManager?.GetLockedHabitatsPositions(positions);
+        foreach (var position in positions)
+        {
+            if (logic.GetPieceAt(position) is not { } piece)
+            {
+                continue;
+            }
+
+            var type = piece.PieceType;
+            if (type is PieceType.Fog or PieceType.Mist)
+            {
+                ToggleLock(piece.TouchReaction?.Locker, state);
+                continue;
+            }
+
+            piece.ViewDefinition?.OnDrag(!state);
+            var filter = PieceType.GetDefById(type).Filter;
+            if (filter.Has(PieceTypeFilter.Landmark) || filter.Has(PieceTypeFilter.Habitat))
+            {
+                ToggleLock(piece.TouchReaction?.Locker, state);
+                continue;
+            }
+
+            if (state)
+            {
+                if (canDragAndDropPiece(type))
+                {
+                    continue;
+                }
+
+                ToggleLock(piece.Draggable?.Locker, true);
+                ToggleLock(piece.TouchReaction?.Locker, true);
+                piece.ActorView?.SetFade(FadedAlpha, 0f);
+                continue;
+            }
+
+            ToggleLock(piece.Draggable?.Locker, false);
+            ToggleLock(piece.TouchReaction?.Locker, false);
+            if (piece.ActorView is { } view)
+            {
+                if (lockedHabitats?.Contains(position) == true)
+                {
+                    view.SetGrayscale();
+                }
+                else
+                {
+                    view.ResetDefaultMaterial();
+                }
+            }
+        }
+    }
+
+    public virtual void ToggleMatchFunctionAllPieces(bool state)
+    {
+        var logic = context?.BoardLogic;
+        var positions = logic?.PositionsCache?.GetPiecePositionsByFilter(PieceTypeFilter.Default);
+        if (logic == null || positions == null)
+        {
+            return;
+        }
+
+        foreach (var position in positions)
+        {
+            ToggleLock(logic.GetPieceAt(position)?.Matchable?.Locker, state);
+        }
+    }
+
+    /// <summary>Stores the flag and follows the finished window drags of the board while it is set.</summary>
+    public virtual void SetActiveState(bool state)
+    {
+        activeState = state;
+        var drag = (BoardService.Current?.FirstBoard ?? context)?.BoardLogic?.DragAndDrop;
+        if (drag == null)
+        {
+            return;
+        }
+
+        drag.UnregisterOnFinishDragPiece(OnFinishDragPiece);
+        if (state)
+        {
+            drag.RegisterOnFinishDragPiece(OnFinishDragPiece);
+        }
+    }
+
+    public virtual void MatchOnDragAndDropMode()
+    {
+    }
+
+    /// <summary>Fades the shown main window out (its canvas off once faded) or back in; no other window is touched.</summary>
+    public virtual void ToggleUI(bool state)
+    {
+        if (UIService.Get?.GetShowedView<UIBaseWindowView>(UIWindowType.MainWindow) is not { } main || main.GetCanvasGroup() is not { } group)
+        {
+            return;
+        }
+
+        group.Interactable = !state;
+        Tweens.Kill(uiFadeId);
+        var canvas = main.GetCanvas();
+        if (!state && canvas != null)
+        {
+            canvas.Enabled = true;
+        }
+
+        var fade = group.TweenFade(state ? 0f : 1f, UiFadeSeconds).SetId(uiFadeId);
+        if (state)
+        {
+            fade.OnComplete(() =>
+            {
+                if (canvas != null)
+                {
+                    canvas.Enabled = false;
+                }
+            });
+        }
+    }
+
+    /// <summary>Hides the board view and answers a copy of its kind on the window's canvas (the main window's when none), at the same screen spot, twice as large.</summary>
+    public virtual PieceBoardElementView? ConvertToUIPiece(PieceBoardElementView pieceBoardElement, UIBaseWindowView? windowView)
+    {
+        var window = windowView ?? UIService.Get?.GetShowedView<UIBaseWindowView>(UIWindowType.MainWindow);
+        var transform = pieceBoardElement.CachedTransform;
+        var copy = context?.BoardLogic?.DragAndDrop?.CreateUICopy(pieceBoardElement.Piece?.PieceType ?? -1, transform.Position, transform.LocalScale, window?.GetCanvas());
+        pieceBoardElement.SceneObject.SetActive(false);
+        return copy;
+    }
+
+    public abstract void OnGameFieldDragStart(object? contextData);
+
+    public abstract void OnGameFieldDragEnd(object? contextData);
+
+    public abstract void OnTryGameFieldDragEnd(object? contextData);
+
+    public abstract void OnFinishDragPiece(int pieceType);
+
+    private void ToggleLock(Pieces.Components.LockerComponent? locker, bool state)
+    {
+        if (locker == null)
+        {
+            return;
+        }
+
+        if (state)
+        {
+            locker.Lock(this, true);
+        }
+        else
+        {
+            locker.Unlock(this, false);
+        }
+    }
+}

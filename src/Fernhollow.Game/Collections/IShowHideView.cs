@@ -1,0 +1,11 @@
+namespace Fernhollow.Collections;
+
+/// <summary>A sub-view of the inventory window that the window shows and hides.</summary>
+public interface IShowHideView
+{
+    void Show();
+
+    void Hide();
+
+    bool IsShow();
+}

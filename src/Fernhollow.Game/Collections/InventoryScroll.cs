@@ -1,0 +1,16 @@
+using System.Numerics;
+using Fernhollow.Ui.Widgets;
+
+namespace Fernhollow.Collections;
+
+/// <summary>The inventory's lists open at their top.</summary>
+internal static class InventoryScroll
+{
+    public static void ToTop(UIContainerViewController? container)
+    {
+        if (container?.GetScrollRect() is { } scroll)
+        {
+            scroll.NormalizedPosition = new Vector2(0.5f, 1f);
+        }
+    }
+}

@@ -1,0 +1,14 @@
+using Fernhollow.Pieces.Families;
+using Fernhollow.Ui.Widgets;
+
+namespace Fernhollow.Collections;
+
+/// <summary>One listed decoration of the decorations tab.</summary>
+public sealed class UIInventoryDecorationElementEntity : UIContainerExampleElementEntity
+{
+    public bool IsCurrent { get; set; }
+
+    public bool IsNew { get; set; }
+
+    public DecorationDef? Def { get; set; }
+}

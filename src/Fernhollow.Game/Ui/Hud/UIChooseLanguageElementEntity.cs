@@ -1,0 +1,17 @@
+using Fernhollow.Ui.Widgets;
+
+namespace Fernhollow.Ui.Hud;
+
+/// <summary>One language of the choice.</summary>
+public sealed class UIChooseLanguageElementEntity : IUIContainerElementEntity
+{
+    public string? Uid { get; set; }
+
+    public Action<UIContainerElementViewController>? OnSelectEvent { get; set; }
+
+    public Action<UIContainerElementViewController>? OnDeselectEvent { get; set; }
+
+    public string Language { get; set; } = string.Empty;
+
+    public bool IsSelected { get; set; }
+}

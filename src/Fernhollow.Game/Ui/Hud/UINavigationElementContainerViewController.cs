@@ -1,0 +1,47 @@
+using Fernhollow.Engine.Scene;
+using Fernhollow.Ui.Framework;
+using Fernhollow.Ui.Widgets;
+
+namespace Fernhollow.Ui.Hud;
+
+/// <summary>A list place of the travel map that hosts the card view its template names.</summary>
+public sealed class UINavigationElementContainerViewController : UIContainerElementViewController
+{
+    [TQUIBindingNullable("#Anchor")]
+    private Transform? anchor = null;
+
+    private UIBasicNavigationElementViewController? cachedElement;
+
+    public UIBasicNavigationElementViewController? CachedElement => cachedElement;
+
+    public override void Init()
+    {
+        base.Init();
+        ReturnDynamicElement();
+        if (entity is not UINavigationElementEntity card || Context == null)
+        {
+            return;
+        }
+
+        cachedElement = Context.CreateDynamicElement<UIBasicNavigationElementViewController>(card.NavigationStep.PrefabName, anchor ?? CachedTransform);
+        cachedElement?.Init(card);
+    }
+
+    public override void OnViewCloseCompleted()
+    {
+        base.OnViewCloseCompleted();
+        ReturnDynamicElement();
+    }
+
+    public void ReturnDynamicElement()
+    {
+        if (cachedElement == null)
+        {
+            return;
+        }
+
+        cachedElement.OnViewCloseCompleted();
+        Context?.ReturnDynamicElement(cachedElement);
+        cachedElement = null;
+    }
+}

@@ -1,0 +1,129 @@
+using Fernhollow.Analytics;
+using Fernhollow.Data;
+using Fernhollow.Data.Localization;
+using Fernhollow.Data.Tables;
+using Fernhollow.Economy;
+using Fernhollow.Events;
+using Fernhollow.Pieces.Behaviours;
+
+namespace Fernhollow.Game.Tests.Data;
+
+/// <summary>The island cards built for the travel map from the profile, the level and the event games.</summary>
+[Collection(ServicesCollection.Name)]
+public sealed class NavigationDataTests : IDisposable
+{
+    private readonly GameDataFixture data = new();
+    private readonly List<EventGame> events = new();
+    private readonly GameDataManager gameData;
+    private readonly TestNavigation navigation;
+
+    public NavigationDataTests()
+    {
+        new LocalizationInitComponent().Execute();
+        InGameNotificationService.Instance.SetManager(new InGameNotificationManager());
+        gameData = data.Setup(GameDataFixture.NewProfile());
+        navigation = new TestNavigation(events);
+        navigation.OnRegisterEntity(gameData);
+    }
+
+    public void Dispose() => data.Dispose();
+
+    private int LockLevel => gameData.ConstantsManager!.TravelButtonLockedByLevel;
+
+    private void SetLevel(int level) => gameData.UserProfile!.GetStorageItem(Currency.Level.Name).Amount = level;
+
+    private EventGame AddEvent(EventGameState state, EventGroup group = EventGroup.Long, params string[] fields)
+    {
+        var game = new EventGame
+        {
+            State = state,
+            Settings = new EventGameSettings { WindowKey = "Kraken", FieldNames = fields.Length == 0 ? ["event3"] : [.. fields], AnalyticName = "kraken_test", Group = group },
+            TimeController = new TimerComponent(),
+            LastChanceTimer = new TimerComponent(),
+        };
+        events.Add(game);
+        return game;
+    }
+
+    [Theory]
+    [InlineData(EventGameState.InProgress, true, "main,event3,zoo")]
+    [InlineData(EventGameState.InProgress, false, "main,event3,zoo")]
+    [InlineData(EventGameState.Preview, true, "main,zoo,event3")]
+    [InlineData(EventGameState.LastChance, true, "main,event3,zoo")]
+    public void CardsComeByTypeWithTiesInTheOrderMainZooEvents(EventGameState state, bool zooOpen, string order)
+    {
+        SetLevel(zooOpen ? LockLevel : LockLevel - 1);
+        AddEvent(state);
+        AddEvent(EventGameState.InProgress, EventGroup.Short, "event4");
+        AddEvent(EventGameState.Finished, EventGroup.Long, "event5");
+
+        Assert.Equal(order, string.Join(",", navigation.LoadLands(false).Select(card => card.FieldName)));
+    }
+
+    [Fact]
+    public void TheZooOpensAtItsLockLevelAndExplainsItselfBelowIt()
+    {
+        SetLevel(LockLevel - 1);
+        var closed = navigation.LoadLands(false).Single(card => card.FieldName == "zoo");
+        Assert.Equal((LandType.Closed, NavigationDataManager.NormalLandNameSepia), (closed.IslandType, closed.PrefabName));
+        Assert.NotNull(closed.InformationAction);
+        Assert.Equal("Reach level " + LockLevel, closed.LockedDescriptionText);
+
+        SetLevel(LockLevel);
+        var open = navigation.LoadLands(false).Single(card => card.FieldName == "zoo");
+        Assert.Equal((LandType.Standard, NavigationDataManager.NormalLandName), (open.IslandType, open.PrefabName));
+        Assert.Null(open.InformationAction);
+
+        var tutorial = navigation.LoadLands(true).Single(card => card.FieldName == "zoo");
+        Assert.Equal((LandType.Closed, NavigationDataManager.NormalLandNameSepia), (tutorial.IslandType, tutorial.PrefabName));
+        Assert.Null(tutorial.WarningNotificationListeners);
+    }
+
+    [Fact]
+    public void AnEventInItsLastChanceShowsItsLastChanceTimerAndWording()
+    {
+        var game = AddEvent(EventGameState.LastChance);
+        var card = navigation.LoadLands(false).Single(c => c.FieldName == "event3");
+
+        Assert.Same(game.LastChanceTimer, card.TimerComponent);
+        Assert.Equal("Last chance", card.ButtonReplaceText);
+        Assert.Equal(NavigationDataManager.EventLandName, card.PrefabName);
+    }
+
+    [Fact]
+    public void AnEventWithoutAFieldIsLeftOutWithAnErrorAndOneWithTwoUsesTheFirst()
+    {
+        AddEvent(EventGameState.InProgress, EventGroup.Long, "none").Settings!.FieldNames.Clear();
+        AddEvent(EventGameState.InProgress, EventGroup.Long, "event6", "event7");
+        data.ClearLog();
+
+        var cards = navigation.LoadLands(false);
+
+        Assert.Equal("main,event6,zoo", string.Join(",", cards.Select(card => card.FieldName)));
+        Assert.Contains(data.Errors, line => line.Contains("Event kraken_test names no FieldName", StringComparison.Ordinal));
+        Assert.Contains(data.Errors, line => line.Contains("has more than one FieldName specified", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void OnlyTheBufferListenersAreMappedAndTheMapIsFilledOnce()
+    {
+        var map = navigation.GetAllNotificationEvents();
+
+        Assert.Equal(new[] { IslandNotificationGroup.MainWarningIgnore, IslandNotificationGroup.ZooWarningIgnore }, map.Keys);
+        Assert.IsType<MainIslandBufferListener>(Assert.Single(map[IslandNotificationGroup.MainWarningIgnore]));
+        Assert.IsType<ZooIslandBufferListener>(Assert.Single(map[IslandNotificationGroup.ZooWarningIgnore]));
+        InGameNotificationService.Current!.RegisterListener(new MainIslandBufferListener());
+        Assert.Same(map, navigation.GetAllNotificationEvents());
+    }
+
+    [Theory]
+    [InlineData("main", "MainIsland")]
+    [InlineData("zoo", "ZooIsland")]
+    [InlineData("event3", "Event3Island")]
+    public void FieldNamesBecomeLandNames(string field, string land) => Assert.Equal(land, NavigationDataManager.AdjustFieldName(field));
+
+    private sealed class TestNavigation(List<EventGame> games) : NavigationDataManager
+    {
+        protected override IEnumerable<EventGame> EventGames => games;
+    }
+}
