@@ -284,7 +284,8 @@ public static class InterfaceElements
 
         chain.Add(sceneObject.Name);
         if (KindOf(sceneObject) is { } kind && transform is RectTransform rect && UiInspector.IsShown(sceneObject)
-            && UiInspector.ScreenRect(rect) is { } bounds && bounds.Overlaps(new Rect(0f, 0f, UiScreen.Width, screenHeight)))
+            && UiInspector.ScreenRect(rect) is { } bounds && bounds.Overlaps(new Rect(0f, 0f, UiScreen.Width, screenHeight))
+            && !MaskedOut(transform, bounds))
         {
             group.Elements.Add(new InterfaceElement(
                 sceneObject.Name,
@@ -307,6 +308,21 @@ public static class InterfaceElements
         }
 
         chain.RemoveAt(chain.Count - 1);
+    }
+
+    // A scroll strip's mask hides what lies wholly outside its viewport: a player sees nothing there to press.
+    private static bool MaskedOut(Transform transform, Rect bounds)
+    {
+        for (var current = transform.Parent; current != null; current = current.Parent)
+        {
+            if (current is RectTransform area && area.SceneObject.GetComponent<RectMask>() is { Enabled: true, IsDestroyed: false }
+                && UiInspector.ScreenRect(area) is { } clip && !clip.Overlaps(bounds))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     // What a player can use on the object, and whether it takes a touch now.

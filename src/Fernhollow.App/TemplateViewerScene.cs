@@ -1,11 +1,13 @@
 using System.Numerics;
 
+using Fernhollow.Data.Content;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Text;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Engine.Ui.Events;
+using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.App;
 
@@ -20,7 +22,13 @@ public static class TemplateViewerScene
         var stage = new SceneObject("[TemplateViewer]", new RectTransform());
         stage.AddComponent<Canvas>();
         stage.AddComponent<CanvasScaler>().MatchWidthOrHeight = 0.5f;
+        if (!string.IsNullOrEmpty(argument) && argument.EndsWith(PieceViewTemplates.Suffix, StringComparison.Ordinal) && ShowPieceView(stage, argument))
+        {
+            return;
+        }
+
         var template = string.IsNullOrEmpty(argument) ? null : Templates.Find(argument);
+
         if (template == null)
         {
             ShowMessage(stage, argument, Templates.Names());
@@ -49,6 +57,26 @@ public static class TemplateViewerScene
         {
             SceneObject.Destroy(stage);
         }
+    }
+
+    // A piece view ("CR_A1Piece") stands in the world, not on the canvas: it is shown large under a camera of its own.
+    private static bool ShowPieceView(SceneObject stage, string name)
+    {
+        if (!PieceType.IsInitialized)
+        {
+            PieceType.Init();
+        }
+
+        if (PieceViewTemplates.Find(name)?.Instantiate() is not { } view)
+        {
+            return false;
+        }
+
+        var camera = new SceneObject("Camera").AddComponent(new Camera { BackgroundColor = Color.FromBytes(120, 196, 210), OrthographicSize = 1.4f });
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        view.Transform.Position = Vector3.Zero;
+        SceneObject.Destroy(stage);
+        return true;
     }
 
     private static void ShowMessage(SceneObject stage, string? argument, List<string> names)

@@ -46,6 +46,7 @@ public class BoardLogicComponent : ECSEntity
     private EventGamesLogicComponent? eventGamesLogic;
     private FireflyLogicComponent? fireflyLogic;
     private CloneBalloonLogicComponent? cloneBalloonLogic;
+    private ExternalPieceAnimationLogicComponent? externalPieceAnimationLogic;
 
     public override int Guid => ComponentGuid;
 
@@ -77,6 +78,10 @@ public class BoardLogicComponent : ECSEntity
 
     public virtual CloneBalloonLogicComponent? CloneBalloonLogic =>
         cloneBalloonLogic ??= GetComponent<CloneBalloonLogicComponent>(CloneBalloonLogicComponent.ComponentGuid);
+
+    /// <summary>The zoo's chooser of idle animations; none on other fields.</summary>
+    public virtual ExternalPieceAnimationLogicComponent? ExternalPieceAnimationLogic =>
+        externalPieceAnimationLogic ??= GetComponent<ExternalPieceAnimationLogicComponent>(ExternalPieceAnimationLogicComponent.ComponentGuid);
 
     public virtual int CurrentWidth { get; set; }
 

@@ -1,10 +1,11 @@
 using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Pieces.Components;
 
 namespace Fernhollow.Economy;
 
 /// <summary>The customer a character piece stands for; orders come later, so it holds none and hands out nothing.</summary>
-public class CustomerComponent : ECSComponentBase
+public class CustomerComponent : PieceObserverComponentBase
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 

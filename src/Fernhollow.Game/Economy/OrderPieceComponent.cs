@@ -1,10 +1,11 @@
 using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Pieces.Components;
 
 namespace Fernhollow.Economy;
 
 /// <summary>An order piece and its reward store; order pieces come with orders.</summary>
-public class OrderPieceComponent : ECSComponentBase
+public class OrderPieceComponent : PieceObserverComponentBase
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 

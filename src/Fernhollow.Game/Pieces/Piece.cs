@@ -6,6 +6,7 @@ using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Pieces.Components;
+using Fernhollow.Pieces.Families;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Tutorial;
 
@@ -31,6 +32,11 @@ public class Piece : ECSEntity
     private TouchReactionComponent? touchReaction;
     private DropToPieceComponent? cachedDropToPieceComponent;
     private PieceBoardObserversComponent? observers;
+    private PieceStateComponent? pieceState;
+    private TutorialLockerComponent? tutorialLocker;
+    private BaseFadeBoardObserver? fadeComponent;
+    private CanUpgradePieceComponent? cachedCanUpgradePieceComponent;
+    private UpgradeablePieceComponent? cachedUpgradeablePieceComponent;
 
     public Piece(int pieceType, BoardController? context)
     {
@@ -76,8 +82,27 @@ public class Piece : ECSEntity
     public virtual TouchReactionComponent? TouchReaction =>
         touchReaction ??= GetComponent<TouchReactionComponent>(TouchReactionComponent.ComponentGuid);
 
-    /// <summary>The tutorial step's hold on the piece's taps, or none.</summary>
-    public virtual TutorialLockerComponent? TutorialLocker => GetComponent<TutorialLockerComponent>(TutorialLockerComponent.ComponentGuid);
+    /// <summary>The tutorial step's hold on the piece's taps, or none; the locker clears it when it leaves the piece.</summary>
+    public virtual TutorialLockerComponent? TutorialLocker
+    {
+        get => tutorialLocker ??= GetComponent<TutorialLockerComponent>(TutorialLockerComponent.ComponentGuid);
+        set => tutorialLocker = value;
+    }
+
+    /// <summary>The building state, or none for a piece that is not built.</summary>
+    public virtual PieceStateComponent? PieceState =>
+        pieceState ??= GetComponent<PieceStateComponent>(PieceStateComponent.ComponentGuid);
+
+    public BaseFadeBoardObserver? FadeComponent =>
+        fadeComponent ??= GetComponent<BaseFadeBoardObserver>(BaseFadeBoardObserver.ComponentGuid);
+
+    /// <summary>The points this piece gives the buildings it can feed, or none.</summary>
+    public CanUpgradePieceComponent? CanUpgradePiece =>
+        cachedCanUpgradePieceComponent ??= GetComponent<CanUpgradePieceComponent>(CanUpgradePieceComponent.ComponentGuid);
+
+    /// <summary>The levels and points of a building that grows by feeding, or none.</summary>
+    public UpgradeablePieceComponent? Upgradeable =>
+        cachedUpgradeablePieceComponent ??= GetComponent<UpgradeablePieceComponent>(UpgradeablePieceComponent.ComponentGuid);
 
     public DropToPieceComponent? DropToPieceComponent =>
         cachedDropToPieceComponent ??= GetComponent<DropToPieceComponent>(DropToPieceComponent.ComponentGuid);

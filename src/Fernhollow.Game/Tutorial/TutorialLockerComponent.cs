@@ -1,17 +1,78 @@
 using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Data;
+using Fernhollow.Pieces;
 
 namespace Fernhollow.Tutorial;
 
-/// <summary>Takes over a piece's taps while a tutorial step points at it; the steps that set it come with the tutorials.</summary>
+/// <summary>
+/// Takes over a piece's taps while a tutorial step points at it. A lock whose step is passed already (or whose test
+/// holds) leaves the piece as soon as it is put on it, so the piece behaves as usual.
+/// </summary>
 public class TutorialLockerComponent : ECSComponentBase
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
+    private Func<bool>? onCheck;
+    private Piece? context;
+
     public override int Guid => ComponentGuid;
+
+    /// <summary>The tutorial step that holds the lock until it is completed; none leaves it to the check.</summary>
+    public int? Step { get; set; }
 
     /// <summary>Run in place of the piece's own reaction.</summary>
     public Action? OnTouch { get; set; }
 
+    public Action? OnComplete { get; set; }
+
+    public TutorialLockerComponent SetCheckAction(Func<bool> value)
+    {
+        onCheck += value;
+        return this;
+    }
+
+    /// <summary>Whether the lock is released: its step passed, else its test (true without one).</summary>
+    public virtual bool Check()
+    {
+        if (Step is { } step)
+        {
+            return GameDataService.Current?.TutorialDataManager?.IsPassed(step) ?? true;
+        }
+
+        return onCheck?.Invoke() ?? true;
+    }
+
     public virtual void Touch() => OnTouch?.Invoke();
+
+    public virtual void Complete()
+    {
+        var done = OnComplete;
+        OnTouch = null;
+        OnComplete = null;
+        onCheck = null;
+        done?.Invoke();
+        context?.UnRegisterComponent(this);
+    }
+
+    public override void OnRegisterEntity(ECSEntity entity)
+    {
+        context = entity as Piece;
+
+        // A lock with nothing to wait for stays until a step completes it: only a passed step or test releases it here.
+        if ((Step != null || onCheck != null) && Check())
+        {
+            entity.UnRegisterComponent(this);
+        }
+    }
+
+    public override void OnUnRegisterEntity(ECSEntity entity)
+    {
+        if (entity is Piece piece && ReferenceEquals(piece.TutorialLocker, this))
+        {
+            piece.TutorialLocker = null;
+        }
+
+        context = null;
+    }
 }

@@ -22,7 +22,8 @@ public sealed class AutomationPlayTests : IDisposable
     {
         var dump = game.Run(PlayedGame.Playable).Json;
 
-        Assert.Equal(new[] { "MainWindow", "ResourcePanelWindow", "MessageSetWindow" }, dump["ui"]!.Select(w => (string)w["name"]!));
+        // The bubbles over the island's bonus pieces stand on the board.
+        Assert.Equal(new[] { "MainWindow", "ResourcePanelWindow", "MessageSetWindow", "Board" }, dump["ui"]!.Select(w => (string)w["name"]!));
         var currencies = (JObject)dump["currencies"]!;
         Assert.Equal(
             new[] { ("Level", 1), ("Energy", 80), ("EnergyLimit", 79), ("WorkerLimit", 2), ("Coins", 0) },
@@ -40,7 +41,7 @@ public sealed class AutomationPlayTests : IDisposable
         var dump = game.Run(PlayedGame.Playable + 40, QuitQuestion).Json;
 
         var windows = dump["ui"]!.Select(w => (string)w["name"]!).ToList();
-        Assert.Equal(new[] { "MainWindow", "ResourcePanelWindow", "MessageSetWindow", "MessageWindow" }, windows);
+        Assert.Equal(new[] { "MainWindow", "ResourcePanelWindow", "MessageSetWindow", "MessageWindow", "Board" }, windows);
         var buttons = dump["ui"]![3]!["elements"]!.Where(e => (string)e["text"]! != null).ToDictionary(e => (string)e["name"]!);
         Assert.Equal(new[] { "#BtnCancel", "#BtnAccept" }, buttons.Keys);
         Assert.All(buttons.Values, button =>

@@ -74,7 +74,7 @@ public sealed class ScriptedGameTests : IDisposable
         running.Test.Frames(1);
 
         var board = Assert.Single(UiDump.Take(), g => g.Name == InterfaceElements.BoardGroup);
-        var button = Assert.Single(board.Elements);
+        var button = Assert.Single(board.Elements, e => e.Name == "BubbleButton");
         Assert.Equal(("BubbleButton", "Board/Bubble/BubbleButton", "button"), (button.Name, button.Path, button.Kind));
         Assert.Equal(new[] { piece.X, piece.Y }, button.Cell);
 

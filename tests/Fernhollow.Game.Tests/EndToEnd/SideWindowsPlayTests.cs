@@ -108,6 +108,24 @@ public sealed class SideWindowsPlayTests : IDisposable
     }
 
     [Fact]
+    public void AtLevelTenTheMapTakesThePlayerToTheZooAndBackHome()
+    {
+        var game = NewGame();
+        const string grant = """{"frame": 60, "type": "grant", "currency": "Level", "amount": 9}""" + "\n";
+        var zoo = game.Run(500, grant + OpenSettings + """{"frame": 140, "type": "key", "key": "Escape"}""" + "\n"
+            + Click(200, "#ZooButton") + Click(260, "NavigationWindow/#TravelButton"));
+
+        Assert.Equal("zoo", (string?)zoo.Json["currentField"]);
+        AssertClean(zoo);
+
+        // On the zoo the map's only live travel button is the home island's.
+        var home = game.Run(400, Click(90, "#ZooButton") + Click(160, "NavigationWindow/#TravelButton"));
+
+        Assert.Equal("main", (string?)home.Json["currentField"]);
+        AssertClean(home);
+    }
+
+    [Fact]
     public void TheWaitWindowIsUpOnlyWhileASupportRequestRuns()
     {
         using var running = new RunningGame(Path.Combine(NewGame().Root, "support"));

@@ -48,6 +48,24 @@ public sealed class WindowViewerTests : IDisposable
         Assert.True(rect[1] >= 100 && rect[1] + rect[3] <= 720, "the gift's cell is scrolled into view: " + string.Join(", ", rect));
     }
 
+    [Fact]
+    public void TheChestsInfoButtonOpensItsLootBoxOnceTheStripIsDraggedToIt()
+    {
+        // The strip glides to its left end, leaving the chest's button outside the viewport: nothing there to press.
+        const string info = """{"frame": 240, "type": "click", "element": "DynamicGeneratedWindow/#InfoButton"}""" + "\n";
+        var hidden = Run("DynamicGeneratedWindow", info, 300);
+
+        Assert.Contains("'DynamicGeneratedWindow/#InfoButton' is not shown", string.Join("\n", hidden["errorLines"]!));
+        Assert.DoesNotContain("LootBoxWindow", ((JArray)hidden["shownWindows"]!).Values<string>());
+
+        var drag = string.Join("\n", new[] { (150, "down", 700), (153, "move", 650), (156, "move", 580), (159, "move", 500), (162, "up", 500) }
+            .Select(static s => string.Create(CultureInfo.InvariantCulture, $$"""{"frame": {{s.Item1}}, "type": "{{s.Item2}}", "x": {{s.Item3}}, "y": 400}"""))) + "\n";
+        var shown = Run("DynamicGeneratedWindow", drag + info, 300);
+
+        Assert.True((int)shown["errors"]! == 0, string.Join("\n", shown["errorLines"]!));
+        Assert.Contains("LootBoxWindow", ((JArray)shown["shownWindows"]!).Values<string>());
+    }
+
     [Theory]
     [MemberData(nameof(Runs))]
     public void TheViewerShowsTheWindowAndItsButtonsOrTheBackKeyCloseIt(string window, string script, bool shownAtEnd)
@@ -61,13 +79,13 @@ public sealed class WindowViewerTests : IDisposable
         string.Create(CultureInfo.InvariantCulture, $$"""{"frame": {{frame}}, "type": "down", "x": {{x}}, "y": {{y}}}""") + "\n" +
         string.Create(CultureInfo.InvariantCulture, $$"""{"frame": {{frame + 2}}, "type": "up", "x": {{x}}, "y": {{y}}}""") + "\n";
 
-    private JObject Run(string window, string script)
+    private JObject Run(string window, string script, int frames = 140)
     {
         services.StartClean();
         var dumpPath = Path.Combine(root, "dump.json");
         var scriptPath = Path.Combine(root, "input.jsonl");
         File.WriteAllText(scriptPath, script);
-        var args = new[] { "--headless", "--frames", "140", "--data-dir", Path.Combine(root, "data"), "--dump", dumpPath, "--input", scriptPath, "--scene", "window-viewer", window };
+        var args = new[] { "--headless", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--data-dir", Path.Combine(root, "data"), "--dump", dumpPath, "--input", scriptPath, "--scene", "window-viewer", window };
         var error = new StringWriter();
         var code = GameApp.Run(args, new StringWriter(), error);
         services.StartClean();

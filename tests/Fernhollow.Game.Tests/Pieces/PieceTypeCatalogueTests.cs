@@ -205,7 +205,8 @@ public class PieceTypeCatalogueTests
 
         var expectedNames = new[] { "None", "Empty", "Generic", "Fog", "Mist", "LockedEmpty", "BlockedEmpty", "PT_1" }
             .Concat(Enumerable.Range(1, 6).Select(k => $"Mana{k}")).Concat(Enumerable.Range(1, 6).Select(k => $"Hard{k}"))
-            .Concat(Enumerable.Range(1, 8).Select(k => $"Soft{k}"));
+            .Concat(Enumerable.Range(1, 8).Select(k => $"Soft{k}"))
+            .Concat(new[] { "Infinity1", "Worker1", "Boost_ST1", "Boost_ST2", "Boost_ST3", "Boost_ST" });
         Assert.Equal(expectedNames.Order(), supplement.Select(r => r.Name).Order());
         foreach (var row in supplement)
         {

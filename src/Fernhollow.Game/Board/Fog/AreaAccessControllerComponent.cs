@@ -16,4 +16,9 @@ public class AreaAccessControllerComponent : ECSComponentBase
     public virtual void FullRecalculate()
     {
     }
+
+    /// <summary>Works out the reachable area again around a cell that opened; the area itself comes with path finding.</summary>
+    public virtual void LocalRecalculate(BoardPosition position)
+    {
+    }
 }

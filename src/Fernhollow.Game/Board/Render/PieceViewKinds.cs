@@ -2,6 +2,7 @@ using Fernhollow.Board.Render.Views;
 using Fernhollow.Data.Content;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Framework.Services;
+using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Pieces.Builders;
 using Fernhollow.Pieces.Types;
 
@@ -9,7 +10,8 @@ namespace Fernhollow.Board.Render;
 
 /// <summary>
 /// Which view class a piece template gets: monuments follow their rest between steps, garden producers also their
-/// production; every other piece gets the plain piece view. Read from the builder each type is made by.
+/// production, fading pieces stop and grey once faded, characters can play their reward; every other piece gets the
+/// plain piece view. Read from the builder each type is made by.
 /// </summary>
 public static class PieceViewKinds
 {
@@ -31,7 +33,19 @@ public static class PieceViewKinds
         {
             MakingPieceBuilder => root.AddComponent<CooldownPieceView>(),
             ReproductionPieceBuilder => root.AddComponent<ReproductionPieceView>(),
+            FadePieceBuilder<GardenFadeBoardObserver> or FadePieceBuilder<ExtraFadeBoardObserver> => root.AddComponent<FadePieceView>(),
+            CharacterPieceBuilder => AddCharacterView(root),
             _ => root.AddComponent<PieceBoardElementView>(),
         };
+    }
+
+    // The character's reward plays through an animator on its body, with the controller that knows the reward state.
+    private static CharacterPieceView AddCharacterView(SceneObject root)
+    {
+        var view = root.AddComponent<CharacterPieceView>();
+        var body = root.Transform.Find(PieceViewTemplates.BodyName)?.SceneObject ?? root;
+        view.CharAnimator = body.AddComponent<Engine.Rendering.Animators.Animator>();
+        body.AddComponent<CharacterControllerAnimation>();
+        return view;
     }
 }

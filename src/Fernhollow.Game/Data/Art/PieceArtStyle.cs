@@ -76,7 +76,7 @@ public readonly record struct PieceArtStyle(string Name, string Family, int Leve
             return PieceArtKind.Currency;
         }
 
-        if (filter.HasFlag(PieceTypeFilter.Booster))
+        if (filter.HasFlag(PieceTypeFilter.Booster) || core is "Infinity1" or "Worker1")
         {
             return PieceArtKind.Booster;
         }

@@ -70,7 +70,7 @@ public static class PieceSpriteDrawer
             case PieceArtKind.Character: Character(painter, c, r, color, style); break;
             case PieceArtKind.Creature: Creature(painter, c, r, color, style); break;
             case PieceArtKind.Currency: Currency(painter, c, r, style); break;
-            case PieceArtKind.Booster: Booster(painter, c, r, color); break;
+            case PieceArtKind.Booster: Booster(painter, c, r, color, style); break;
             case PieceArtKind.Mine: Mine(painter, c, r, color); break;
             case PieceArtKind.Habitat: House(painter, c, r, color); break;
             case PieceArtKind.Landmark: Landmark(painter, c, r, color, style.Level); break;
@@ -284,10 +284,71 @@ public static class PieceSpriteDrawer
     public static void Bolt(Painter p, Vector2 c, float r, Color color) =>
         Body(p, Shape.Polygon([c + new Vector2(r * 0.2f, -r), c + new Vector2(-r * 0.55f, r * 0.15f), c + new Vector2(-r * 0.05f, r * 0.15f), c + new Vector2(-r * 0.25f, r), c + new Vector2(r * 0.55f, -r * 0.2f), c + new Vector2(r * 0.05f, -r * 0.2f)]), color, 3f);
 
-    private static void Booster(Painter p, Vector2 c, float r, Color color)
+    private static void Booster(Painter p, Vector2 c, float r, Color color, PieceArtStyle style)
     {
+        switch (style.Family)
+        {
+            case "Boost_ST":
+                Star(p, c, r, style.Level);
+                return;
+            case "Infinity":
+                UnlimitedEnergy(p, c, r);
+                return;
+            case "Worker":
+                ExtraWorker(p, c, r);
+                return;
+        }
+
         Body(p, Shape.Circle(c, r), color);
         Bolt(p, c, r * 0.7f, ArtPalette.Gold);
+    }
+
+    // The star chain grows a point per level; the finished star (level 0) shines with rays for the monuments it feeds.
+    private static void Star(Painter p, Vector2 c, float r, int level)
+    {
+        var gold = ArtPalette.Gold;
+        var size = level == 0 ? 0.9f : 0.55f + (0.1f * level);
+        if (level == 0)
+        {
+            for (var i = 0; i < 8; i++)
+            {
+                var angle = i * MathF.PI / 4f;
+                var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+                var side = new Vector2(-dir.Y, dir.X) * r * 0.12f;
+                Body(p, Shape.Polygon([c + (dir * r * 0.7f) + side, c + (dir * r * 1.1f), c + (dir * r * 0.7f) - side]), ArtPalette.Hsv(40, 0.35f, 1f), 2f);
+            }
+        }
+
+        Body(p, Shape.Star(c, r * size, r * size * 0.48f, 5), gold);
+        p.Fill(Shape.Star(c, r * size * 0.55f, r * size * 0.26f, 5), ArtPalette.Lighter(gold, 0.45f));
+        Gloss(p, c + new Vector2(-r * size * 0.25f, -r * size * 0.3f), r * size * 0.16f);
+    }
+
+    // A green battery with a bolt under an infinity loop: energy that does not run out for a while.
+    private static void UnlimitedEnergy(Painter p, Vector2 c, float r)
+    {
+        var green = ArtPalette.Hsv(140, 0.6f, 0.9f);
+        Body(p, Shape.RoundedRect(new Rect(c.X - r * 0.55f, c.Y - r * 0.55f, r * 1.1f, r * 1.5f), r * 0.18f), green);
+        Body(p, Shape.RoundedRect(new Rect(c.X - r * 0.2f, c.Y - r * 0.72f, r * 0.4f, r * 0.2f), r * 0.06f), ArtPalette.Darker(green, 0.3f), 2.5f);
+        Bolt(p, c + new Vector2(0, r * 0.2f), r * 0.5f, ArtPalette.Gold);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            p.Fill(Shape.Ring(c + new Vector2(side * r * 0.3f, -r * 0.98f), r * 0.26f, r * 0.1f), ArtPalette.Hsv(205, 0.65f, 1f));
+        }
+
+        Gloss(p, c + new Vector2(-r * 0.3f, -r * 0.3f), r * 0.16f);
+    }
+
+    // A worker's yellow helmet over a wrench: one more pair of hands for a while.
+    private static void ExtraWorker(Painter p, Vector2 c, float r)
+    {
+        var yellow = ArtPalette.Hsv(45, 0.8f, 1f);
+        Body(p, Shape.RoundedRect(new Rect(c.X - r * 0.14f, c.Y - r * 0.05f, r * 0.28f, r * 1.0f), r * 0.1f), Color.FromBytes(170, 175, 190));
+        Body(p, Shape.Circle(c + new Vector2(0, r * 0.95f), r * 0.2f), Color.FromBytes(170, 175, 190));
+        Body(p, Shape.Polygon([c + new Vector2(-r * 0.85f, r * 0.05f), c + new Vector2(-r * 0.75f, -r * 0.45f), c + new Vector2(-r * 0.35f, -r * 0.8f), c + new Vector2(r * 0.35f, -r * 0.8f), c + new Vector2(r * 0.75f, -r * 0.45f), c + new Vector2(r * 0.85f, r * 0.05f)]), yellow);
+        Body(p, Shape.RoundedRect(new Rect(c.X - r * 1.0f, c.Y - r * 0.02f, r * 2.0f, r * 0.24f), r * 0.1f), ArtPalette.Darker(yellow, 0.2f));
+        p.Fill(Shape.RoundedRect(new Rect(c.X - r * 0.1f, c.Y - r * 0.8f, r * 0.2f, r * 0.8f), r * 0.06f), ArtPalette.Lighter(yellow, 0.35f));
+        p.FillStar(c + new Vector2(r * 0.8f, -r * 0.8f), r * 0.22f, r * 0.09f, 4, Color.White);
     }
 
     private static void Mine(Painter p, Vector2 c, float r, Color color)

@@ -3,11 +3,14 @@ using Fernhollow.Data.Art;
 using Fernhollow.Data.Icons;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Rendering.Animators;
 using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Text;
 using Fernhollow.Framework;
 using Fernhollow.Framework.Services;
+using Fernhollow.Pieces.Components;
+using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Data.Content;
 
@@ -79,9 +82,37 @@ public static class PieceViewTemplates
     {
         // The piece's own drawing first: icon records may show another sprite (obstacles sharing one, island chains
         // showing creatures), which must not change the board.
-        var (root, _) = NewView(name, DrawnSprites.TryGet(abbreviation, out var drawn) ? drawn : SpriteResolver.Get(abbreviation), parent);
+        var (root, body) = NewView(name, DrawnSprites.TryGet(abbreviation, out var drawn) ? drawn : SpriteResolver.Get(abbreviation), parent);
+        if (IsCreature(abbreviation))
+        {
+            AddIdleClips(body);
+        }
+
         PieceTouchParts.AddView(root, name);
         return root;
+    }
+
+    /// <summary>The names of a creature view's idle clips; the first is the one looped where no board chooses.</summary>
+    public static readonly string[] CreatureClipNames = { "Sway", "Hop", "Stretch" };
+
+    private static bool IsCreature(string abbreviation) =>
+        PieceType.IsInitialized && (PieceType.GetDefById(abbreviation).Filter & PieceTypeFilter.Creatures) != 0;
+
+    // Short idle clips on the body, so the touch parts on the root stay where they are.
+    private static void AddIdleClips(SceneObject body)
+    {
+        var player = body.AddComponent<ClipPlayer>();
+        player.AddClip(new AnimationClip(CreatureClipNames[0])
+            .SetCurve(string.Empty, AnimatedProperty.Rotation, new AnimationCurve((0f, 0f), (0.6f, 6f), (1.8f, -6f), (2.4f, 0f))));
+        var hop = new AnimationCurve((0f, 0f), (0.18f, 0.32f), (0.36f, 0f), (0.5f, 0.1f), (0.62f, 0f));
+        var land = new AnimationCurve((0f, 1f), (0.34f, 1f), (0.4f, 0.9f), (0.62f, 1f));
+        player.AddClip(new AnimationClip(CreatureClipNames[1])
+            .SetCurve(string.Empty, AnimatedProperty.PositionY, hop)
+            .SetCurve(string.Empty, AnimatedProperty.ScaleY, land));
+        player.AddClip(new AnimationClip(CreatureClipNames[2])
+            .SetCurve(string.Empty, AnimatedProperty.ScaleY, new AnimationCurve((0f, 1f), (0.45f, 1.14f), (0.8f, 1.14f), (1.2f, 1f)))
+            .SetCurve(string.Empty, AnimatedProperty.ScaleX, new AnimationCurve((0f, 1f), (0.45f, 0.92f), (0.8f, 0.92f), (1.2f, 1f))));
+        body.AddComponent<ExternalPieceAnimationLogicFallback>();
     }
 
     private static SceneObject BuildPlaceholder(Transform? parent)

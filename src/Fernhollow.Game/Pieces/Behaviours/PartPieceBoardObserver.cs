@@ -1,12 +1,13 @@
 using Fernhollow.Board;
 using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Pieces.Components;
 using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Pieces.Behaviours;
 
 /// <summary>The part of a larger building that a piece stands for; its bubble comes with the part pieces.</summary>
-public class PartPieceBoardObserver : IECSComponent
+public class PartPieceBoardObserver : IECSComponent, IPieceBoardObserver
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
@@ -17,6 +18,22 @@ public class PartPieceBoardObserver : IECSComponent
     public virtual void OnRegisterEntity(ECSEntity entity) => Context = entity as Piece;
 
     public virtual void OnUnRegisterEntity(ECSEntity entity)
+    {
+    }
+
+    public virtual void OnAddToBoard(BoardPosition position, Piece? context = null)
+    {
+    }
+
+    public virtual void OnMovedFromToStart(BoardPosition from, BoardPosition to, Piece? context = null)
+    {
+    }
+
+    public virtual void OnMovedFromToFinish(BoardPosition from, BoardPosition to, Piece? context = null)
+    {
+    }
+
+    public virtual void OnRemoveFromBoard(BoardPosition position, Piece? context = null)
     {
     }
 

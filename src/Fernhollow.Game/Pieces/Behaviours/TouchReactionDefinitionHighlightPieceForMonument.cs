@@ -14,7 +14,7 @@ public class TouchReactionDefinitionHighlightPieceForMonument : TouchReactionDef
 
     public override bool IsViewShow(ViewDefinitionComponent? viewDefinition)
     {
-        if (viewDefinition?.Context?.GetComponent<UpgradeablePieceComponent>(UpgradeablePieceComponent.ComponentGuid) is { IsReachedMaxLevel: true })
+        if (viewDefinition?.Context?.GetComponent<UpgradeablePieceComponent>(UpgradeablePieceComponent.ComponentGuid) is { } grows && grows.IsReachedMaxLevel())
         {
             return false;
         }

@@ -1,4 +1,5 @@
 using Fernhollow.Board;
+using Fernhollow.Board.Actions.Movement;
 using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Pieces.Families;
 
@@ -46,6 +47,7 @@ public class TouchReactionDefinitionUpgradeMonument : TouchReactionDefinitionCom
                 MonumentPodiumPosition = target,
                 Points = points,
                 AnimationResourceSearch = TouchReactionDefinitionCollectResource.DestroyAnimation,
+                Context = piece.Context,
             },
             BoardActionMode.MultiMode,
             0);
@@ -54,6 +56,6 @@ public class TouchReactionDefinitionUpgradeMonument : TouchReactionDefinitionCom
 
     /// <summary>A target at its last level while still under construction takes nothing more.</summary>
     internal static bool IsFinishedFake(Piece? target) =>
-        target?.GetComponent<UpgradeablePieceComponent>(UpgradeablePieceComponent.ComponentGuid) is { IsReachedMaxLevel: true }
+        target?.GetComponent<UpgradeablePieceComponent>(UpgradeablePieceComponent.ComponentGuid) is { } grows && grows.IsReachedMaxLevel()
         && Types.PieceType.GetDefById(target.PieceType).Filter.HasFlag(Types.PieceTypeFilter.Fake);
 }

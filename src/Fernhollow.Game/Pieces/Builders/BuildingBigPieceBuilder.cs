@@ -1,4 +1,6 @@
+using Fernhollow.Board;
 using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Pieces.Components;
 using Fernhollow.Storage.SaveItems;
 
 namespace Fernhollow.Pieces.Builders;
@@ -9,4 +11,14 @@ public class BuildingBigPieceBuilder<T> : MulticellularPieceBuilder
 {
     /// <summary>The state every piece's state component starts in.</summary>
     public BuildingState StartState { get; set; } = BuildingState.InProgress;
+
+    public override Piece Build(int pieceType, BoardController context)
+    {
+        var piece = base.Build(pieceType, context);
+        CreateViewComponent(piece);
+        AddObserver(piece, new T { StartState = StartState });
+        piece.RegisterComponent(new DraggablePieceComponent());
+        AddTouchReaction(piece, new TouchReactionDefinitionBuilding(), new TouchReactionConditionComponent());
+        return piece;
+    }
 }

@@ -1,3 +1,5 @@
+using Fernhollow.Board;
+using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Pieces.Families;
 
 namespace Fernhollow.Pieces.Builders;
@@ -5,6 +7,15 @@ namespace Fernhollow.Pieces.Builders;
 /// <summary>A chest holding rewards.</summary>
 public class ChestPieceBuilder : SimplePieceBuilder
 {
+    public override Piece Build(int pieceType, BoardController context)
+    {
+        var piece = base.Build(pieceType, context);
+        CreateViewComponent(piece);
+        AddObserver(piece, new ChestPieceComponent());
+        AddTouchReaction(piece, 0, new TouchReactionConditionComponent(), null, new TouchReactionDefinitionOpenChestWindow(), new TouchReactionDefinitionSpawnRewards());
+        return piece;
+    }
+
     /// <summary>Chests merge by their own rule.</summary>
     public override void AddMatchableComponent(Piece piece) => piece.RegisterComponent(new MatchableChestComponent());
 }

@@ -63,14 +63,39 @@ public class GenericPieceBuilder : IPieceBuilder
         definition.ViewIds.Add(id);
     }
 
-    /// <summary>The tap reaction: its definition and condition are in place before it reaches the piece.</summary>
-    protected static TouchReactionComponent AddTouchReaction(Piece piece, TouchReactionDefinitionComponent definition, TouchReactionConditionComponent condition)
+    /// <summary>
+    /// The tap reaction: its definition and condition are in place before it reaches the piece. Without a definition
+    /// the reaction never reacts.
+    /// </summary>
+    protected static TouchReactionComponent AddTouchReaction(Piece piece, TouchReactionDefinitionComponent? definition, TouchReactionConditionComponent condition)
     {
         var reaction = new TouchReactionComponent();
-        reaction.RegisterComponent(definition);
+        if (definition != null)
+        {
+            reaction.RegisterComponent(definition);
+        }
+
         reaction.RegisterComponent(condition);
         piece.RegisterComponent(reaction);
         return reaction;
+    }
+
+    /// <summary>A tap reaction whose definition is a menu of the definitions in order, making the one at the main index when no view picks one.</summary>
+    protected static TouchReactionDefinitionMenu AddTouchReaction(
+        Piece piece,
+        int mainReactionIndex,
+        TouchReactionConditionComponent condition,
+        Action<bool>? onMake,
+        params TouchReactionDefinitionComponent[] definitions)
+    {
+        var menu = new TouchReactionDefinitionMenu { MainReactionIndex = mainReactionIndex, OnMake = onMake };
+        foreach (var definition in definitions)
+        {
+            menu.RegisterDefinition(definition);
+        }
+
+        AddTouchReaction(piece, menu, condition);
+        return menu;
     }
 
     /// <summary>The tap menu of a worked piece: its bubble when nothing shows, else the rewards; taps while it works go to the timer.</summary>

@@ -1,4 +1,5 @@
 using Fernhollow.Board;
+using Fernhollow.Board.Fog;
 using Fernhollow.Pieces.Behaviours;
 
 namespace Fernhollow.Pieces.Builders;
@@ -15,6 +16,7 @@ public class ObstaclePieceBuilder : GenericPieceBuilder
         CreateViewComponent(piece);
         AddObserver(piece, new ObstacleLifeComponent { IsUseWorker = IsUseWorker });
         AddWorkplaceMenu(piece);
+        AddObserver(piece, new AreaRecalculateObserver());
         return piece;
     }
 }

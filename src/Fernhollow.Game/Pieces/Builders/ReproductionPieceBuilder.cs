@@ -1,6 +1,36 @@
+using Fernhollow.Board;
+using Fernhollow.Data;
+using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Tutorial;
+
 namespace Fernhollow.Pieces.Builders;
 
-/// <summary>The producing level of a garden chain.</summary>
+/// <summary>
+/// The producing level of a garden chain. Whether it still produces is read when it is built: a garden whose
+/// production is over only fades and drops what it holds.
+/// </summary>
 public class ReproductionPieceBuilder : SimplePieceBuilder
 {
+    public override Piece Build(int pieceType, BoardController context)
+    {
+        var piece = base.Build(pieceType, context);
+        CreateViewComponent(piece);
+        if (GameDataService.Current?.LevelsManager?.CheckProductionDead(pieceType) == true)
+        {
+            AddObserver(piece, new GardenFadeBoardObserver());
+            AddTouchReaction(piece, new TouchReactionDefinitionSpawnRewards { IsShowError = false }, new TouchReactionConditionComponent());
+            return piece;
+        }
+
+        piece.RegisterComponent(new TutorialLockerComponent().SetCheckAction(static () => GameDataService.Current?.OrdersManager?.Locker.IsLocked != true));
+        AddObserver(piece, new ReproductionLifeComponent());
+        AddTouchReaction(
+            piece,
+            0,
+            new TouchReactionConditionWorkplace(),
+            null,
+            new TouchReactionDefinitionOpenBubble { ViewId = ViewType.HarvestBubble },
+            new TouchReactionDefinitionSpawnRewards());
+        return piece;
+    }
 }

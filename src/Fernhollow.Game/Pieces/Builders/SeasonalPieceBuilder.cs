@@ -1,4 +1,6 @@
+using Fernhollow.Board;
 using Fernhollow.Events;
+using Fernhollow.Pieces.Behaviours;
 
 namespace Fernhollow.Pieces.Builders;
 
@@ -7,4 +9,12 @@ public class SeasonalPieceBuilder : SimplePieceBuilder
 {
     /// <summary>The seasonal event the chain belongs to.</summary>
     public EventGameType EventType { get; set; }
+
+    public override Piece Build(int pieceType, BoardController context)
+    {
+        var piece = base.Build(pieceType, context);
+        CreateViewComponent(piece);
+        AddTouchReaction(piece, new TouchReactionDefinitionSeasonalEvent(), new TouchReactionConditionSeasonalEvent { EventType = EventType });
+        return piece;
+    }
 }

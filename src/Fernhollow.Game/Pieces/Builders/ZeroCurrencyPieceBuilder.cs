@@ -1,6 +1,15 @@
+using Fernhollow.Board;
+using Fernhollow.Pieces.Behaviours;
+
 namespace Fernhollow.Pieces.Builders;
 
-/// <summary>The lowest currency piece, which cannot be collected.</summary>
+/// <summary>The first level of a currency chain, worth nothing yet: a tap tells the player to merge it.</summary>
 public class ZeroCurrencyPieceBuilder : SimplePieceBuilder
 {
+    public override Piece Build(int pieceType, BoardController context)
+    {
+        var piece = base.Build(pieceType, context);
+        AddTouchReaction(piece, new TouchReactionDefinitionZeroCurrency(), new TouchReactionConditionComponent());
+        return piece;
+    }
 }

@@ -1,15 +1,34 @@
+using Fernhollow.Board;
 using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Pieces.Components;
 
 namespace Fernhollow.Pieces.Families;
 
-/// <summary>What a piece gives when fed into a monument or event house; feeding comes with the families.</summary>
-public class CanUpgradePieceComponent : ECSComponentBase
+/// <summary>The buildings a piece can feed and the points it gives each, asked of the board's monuments when it enters a board.</summary>
+public class CanUpgradePieceComponent : PieceObserverComponentBase
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
+    private Dictionary<int, int> upgradeDef = new();
+
     public override int Guid => ComponentGuid;
 
-    /// <summary>The points the piece gives the target kind; none until feeding comes.</summary>
-    public virtual int GetUpgradePoints(int targetType) => 0;
+    public CanUpgradePieceComponent SetUpgradeDef(Dictionary<int, int> value)
+    {
+        upgradeDef = value;
+        return this;
+    }
+
+    public virtual bool IsCanUpgradePiece(int buildingType) => upgradeDef.ContainsKey(buildingType);
+
+    public virtual int GetUpgradePoints(int buildingType) => upgradeDef.GetValueOrDefault(buildingType);
+
+    public override void OnAddToBoard(BoardPosition position, Piece? context = null)
+    {
+        if (context?.Context?.BoardLogic?.GetComponent<MonumentLogicComponent>(MonumentLogicComponent.ComponentGuid) is { } monuments)
+        {
+            upgradeDef = monuments.GetUpgradeDefForPiece(context.PieceType);
+        }
+    }
 }

@@ -1,11 +1,12 @@
 using Fernhollow.Economy;
 using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Pieces.Components;
 
 namespace Fernhollow.Pieces.Families;
 
 /// <summary>A chest on the board; chests come with their family, so none carries a definition yet.</summary>
-public class ChestPieceComponent : ECSComponentBase
+public class ChestPieceComponent : PieceObserverComponentBase
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 

@@ -1,8 +1,17 @@
+using Fernhollow.Board;
 using Fernhollow.Pieces.Builders;
+using Fernhollow.Pieces.Components;
 
 namespace Fernhollow.Pieces.Families;
 
-/// <summary>A creature of the zoo.</summary>
+/// <summary>A creature of the zoo; its idle-animation observer stays the last of its observers.</summary>
 public class CreaturePieceBuilder : SimplePieceBuilder
 {
+    public override Piece Build(int pieceType, BoardController context)
+    {
+        var piece = base.Build(pieceType, context);
+        CreateViewComponent(piece);
+        AddObserver(piece, new ExternalPieceAnimationObserver());
+        return piece;
+    }
 }

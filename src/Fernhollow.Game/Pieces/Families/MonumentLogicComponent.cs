@@ -4,12 +4,17 @@ using Fernhollow.Framework.Ecs;
 
 namespace Fernhollow.Pieces.Families;
 
-/// <summary>The board's monuments; their logic comes with the monument family.</summary>
+/// <summary>The board's monuments. Until the monument family comes no kind is a monument and no piece feeds one.</summary>
 public class MonumentLogicComponent : ECSComponentBase
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     public override int Guid => ComponentGuid;
+
+    public virtual bool IsMonument(int pieceId) => false;
+
+    /// <summary>The buildings the kind feeds, with their points; empty for now.</summary>
+    public Dictionary<int, int> GetUpgradeDefForPiece(int pieceType) => new();
 
     /// <summary>Where a piece that can feed the monument of the pedestal type stands; none until monuments are fed.</summary>
     public virtual bool TryGetPositionPieceForMonument(int pedestalType, out BoardPosition position)
@@ -21,5 +26,4 @@ public class MonumentLogicComponent : ECSComponentBase
     /// <summary>Marks the nearest piece that can feed it; nothing to mark until monuments are fed.</summary>
     public virtual void HighlightNearestPieceForMonument(int pedestalType)
     {
-    }
-}
+    }}

@@ -185,10 +185,6 @@ public sealed class UINavigationWindowView : UIGenericPopupWindowView
         }
     }
 
-    /// <summary>Whether a piece may stand on the field: its kind names the field among its fields.</summary>
-    public static bool CanBePlaced(int piece, string field) =>
-        GameFieldNames.TryFieldNameStrToEnum(field, out var bit) && (PieceType.GetDefById(piece).GameField & bit) != 0;
-
     private static EventGame? LongEvent()
     {
         var logic = BoardService.Current?.FirstBoard?.BoardLogic?.GetComponent<EventGamesLogicComponent>(EventGamesLogicComponent.ComponentGuid);
@@ -235,9 +231,9 @@ public sealed class UINavigationWindowView : UIGenericPopupWindowView
 
     private void ShowAirshipIfPiecesWait()
     {
+        var buffer = GameDataService.Current?.CrossFieldManager?.CrossFieldPieceBuffer;
         var pieces = new Dictionary<int, int>();
-        var buffered = GameDataService.Current?.CrossFieldManager?.CrossFieldPieceBuffer?.GetPiecesFromBuffer(GameFieldNames.MAIN_FIELD_NAME, false);
-        foreach (var (piece, count) in buffered ?? new Dictionary<int, int>())
+        foreach (var (piece, count) in buffer?.GetPiecesFromBuffer(GameFieldNames.MAIN_FIELD_NAME, false) ?? new Dictionary<int, int>())
         {
             pieces[piece] = pieces.GetValueOrDefault(piece) + count;
         }
@@ -247,11 +243,8 @@ public sealed class UINavigationWindowView : UIGenericPopupWindowView
             pieces[piece] = pieces.GetValueOrDefault(piece) + count;
         }
 
-        var any = false;
-        foreach (var piece in pieces.Keys)
-        {
-            any |= CanBePlaced(piece, GameFieldNames.MAIN2_FIELD_NAME) || CanBePlaced(piece, GameFieldNames.MAIN_FIELD_NAME);
-        }
+        var any = buffer != null
+            && (buffer.IsAnyPieceCanBePlacedToField(pieces, GameFieldNames.MAIN2_FIELD_NAME) || buffer.IsAnyPieceCanBePlacedToField(pieces, GameFieldNames.MAIN_FIELD_NAME));
 
         if (!any || Body is not { } body)
         {

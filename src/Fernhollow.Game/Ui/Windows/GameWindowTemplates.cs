@@ -47,6 +47,7 @@ public static class GameWindowTemplates
         Templates.Register(UIHintArrowComponent.ArrowTemplate, BuildArrow);
         Templates.Register(UIHintArrowComponent.BubbleTemplate, BuildBubble);
         DynamicWindowTemplates.Register();
+        Pieces.Families.StarWindowTemplates.Register();
         Collections.CodexWindowTemplates.Register();
         Collections.InventoryWindowTemplates.Register();
         SkipTimerWindowTemplates.Register();

@@ -511,6 +511,21 @@ public class PieceBoardElementView : BoardElementView
         IsLockVisual.Set(enabled);
     }
 
+    /// <summary>Makes the locked look the view's default while locked, else returns it to its plain look.</summary>
+    protected void SetLockedLook(bool isLocked)
+    {
+        if (isLocked)
+        {
+            SetCustomMaterial(BoardElementMaterialType.PiecesLockedMaterial, true);
+            SaveCurrentMaterialAsDefault();
+        }
+        else
+        {
+            ClearCurrentMaterialAsDefault();
+            ResetDefaultMaterial();
+        }
+    }
+
     public virtual void ToggleHighlight(bool enabled)
     {
         if (HighlightPieceMaterial == null || IsHighlighted == enabled)

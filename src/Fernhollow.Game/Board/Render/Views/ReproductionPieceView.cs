@@ -41,15 +41,6 @@ public class ReproductionPieceView : CooldownPieceView
         }
 
         IsLockedState = isLocked;
-        if (isLocked)
-        {
-            SetCustomMaterial(BoardElementMaterialType.PiecesLockedMaterial, true);
-            SaveCurrentMaterialAsDefault();
-        }
-        else
-        {
-            ClearCurrentMaterialAsDefault();
-            ResetDefaultMaterial();
-        }
+        SetLockedLook(isLocked);
     }
 }

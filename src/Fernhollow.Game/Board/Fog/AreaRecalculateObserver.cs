@@ -1,0 +1,17 @@
+using Fernhollow.Framework;
+using Fernhollow.Framework.Ecs;
+using Fernhollow.Pieces;
+using Fernhollow.Pieces.Components;
+
+namespace Fernhollow.Board.Fog;
+
+/// <summary>A piece that blocks the way: when it leaves the board, the reachable area around its cell is worked out again.</summary>
+public class AreaRecalculateObserver : PieceObserverComponentBase
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    public override int Guid => ComponentGuid;
+
+    public override void OnRemoveFromBoard(BoardPosition position, Piece? context = null) =>
+        context?.Context?.GetComponent<AreaAccessControllerComponent>(AreaAccessControllerComponent.ComponentGuid)?.LocalRecalculate(position);
+}

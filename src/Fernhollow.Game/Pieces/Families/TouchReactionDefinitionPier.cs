@@ -1,0 +1,10 @@
+using Fernhollow.Board;
+using Fernhollow.Pieces.Behaviours;
+
+namespace Fernhollow.Pieces.Families;
+
+/// <summary>A tap on the pier opens its shipping between fields; until the delivery comes the tap is not taken.</summary>
+public class TouchReactionDefinitionPier : TouchReactionDefinitionComponent
+{
+    public override bool Make(BoardPosition position, Piece piece) => false;
+}

@@ -1,0 +1,11 @@
+using Fernhollow.Ui.Windows;
+
+namespace Fernhollow.Pieces.Families;
+
+/// <summary>The element "HelpMonumentInfo" of the run-time assembled window: how to raise a monument.</summary>
+public class UIDynamicHelpMonumentInfoModel : UIDynamicElementModel
+{
+    public bool IsHintAirship { get; set; }
+
+    public int MonumentPieceId { get; set; }
+}
