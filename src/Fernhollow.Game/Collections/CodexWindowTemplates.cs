@@ -140,8 +140,7 @@ public static class CodexWindowTemplates
     {
         var (root, rect) = ElementRoot<T>(name, new Vector2(UICodexChainElementViewController.CellSize, UICodexChainElementViewController.CellSize), parent);
         var tap = Stretch(rect, "#Tap");
-        var touch = tap.SceneObject.AddComponent<Touchable>();
-        tap.SceneObject.AddComponent<UIBaseButtonViewController>().TouchComponent = touch;
+        PressArea(tap.SceneObject);
         Picture(Rect(rect, "#RoundBack", new Vector2(130f, 130f), new Vector2(0f, 8f)), "codex_round_back");
         Picture(Rect(rect, "#Shine", new Vector2(150f, 150f), new Vector2(0f, 8f)), "codex_shine", color: Color.FromBytes(255, 255, 255, 170));
         var border = Rect(rect, "#Border", new Vector2(136f, 136f), new Vector2(0f, 8f));

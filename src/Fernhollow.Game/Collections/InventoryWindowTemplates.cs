@@ -62,10 +62,7 @@ public static class InventoryWindowTemplates
         Picture(Stretch(info, "InfoBack"), "panel_light", sliced: true, Cream);
         var slot = Stretch(info, "#CreatureElement");
         var element = slot.SceneObject.AddComponent<UIInventoryInfoPanelSlot>();
-        var slotTouch = slot.SceneObject.AddComponent<Touchable>();
-        var slotButton = slot.SceneObject.AddComponent<UIBaseButtonViewController>();
-        slotButton.TouchComponent = slotTouch;
-        element.Button = slotButton;
+        element.Button = PressArea(slot.SceneObject);
         element.IconAnchor = Rect(slot, "#IconAnchor", new Vector2(110f, 110f), new Vector2(0f, 6f));
         var counter = Rect(info, "#CounterBack", new Vector2(56f, 40f), new Vector2(-8f, 8f), new Vector2(1f, 0f), new Vector2(1f, 0f));
         target.CounterBack = Picture(counter, "panel_light", sliced: true);
@@ -243,10 +240,7 @@ public static class InventoryWindowTemplates
     {
         var (root, rect) = ElementRoot<UIInventoryGroupElementViewController>(GroupElement, new Vector2(530f, 96f), parent);
         var element = root.GetComponent<UIInventoryGroupElementViewController>()!;
-        var touch = root.AddComponent<Touchable>();
-        var button = root.AddComponent<UIBaseButtonViewController>();
-        button.TouchComponent = touch;
-        element.Button = button;
+        element.Button = PressArea(root);
         Picture(Stretch(rect, "GroupBack"), "panel_light", sliced: true, Cream);
         var round = Rect(rect, "IconRound", new Vector2(80f, 80f), new Vector2(56f, 0f), new Vector2(0f, 0.5f));
         Picture(round, "codex_round_back", color: Meadow);
@@ -263,10 +257,7 @@ public static class InventoryWindowTemplates
     {
         var (root, rect) = ElementRoot<UIInventorySlotElementViewController>(SlotElement, new Vector2(120f, 120f), parent);
         var element = root.GetComponent<UIInventorySlotElementViewController>()!;
-        var touch = root.AddComponent<Touchable>();
-        var button = root.AddComponent<UIBaseButtonViewController>();
-        button.TouchComponent = touch;
-        element.Button = button;
+        element.Button = PressArea(root);
         Picture(Stretch(rect, "SlotBack"), "panel_light", sliced: true, Cream);
         Picture(Rect(rect, "SlotRound", new Vector2(100f, 100f), Vector2.Zero), "codex_round_back", color: Meadow.WithAlpha(0.55f));
         element.IconAnchor = Rect(rect, "#IconAnchor", new Vector2(110f, 110f), Vector2.Zero);
@@ -278,10 +269,7 @@ public static class InventoryWindowTemplates
         var (root, rect) = ElementRoot<UIInventoryDecorationElementViewController>(DecorationElement, new Vector2(120f, 120f), parent);
         var element = root.GetComponent<UIInventoryDecorationElementViewController>()!;
         element.CanvasGroup = root.AddComponent<CanvasGroup>();
-        var touch = root.AddComponent<Touchable>();
-        var button = root.AddComponent<UIBaseButtonViewController>();
-        button.TouchComponent = touch;
-        element.ElementButton = button;
+        element.ElementButton = PressArea(root);
         var anchor = Stretch(rect, "#RootAnchor");
         element.RootAnchor = anchor;
         element.Background = Picture(Stretch(anchor, "#Background"), "panel_light", sliced: true, Cream);

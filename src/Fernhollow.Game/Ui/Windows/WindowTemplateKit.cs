@@ -161,6 +161,15 @@ public static class WindowTemplateKit
         return (root, rect);
     }
 
+    /// <summary>Makes the object pressable as a whole: a touch target and the button that listens to it.</summary>
+    public static UIBaseButtonViewController PressArea(SceneObject target)
+    {
+        var touch = target.AddComponent<Touchable>();
+        var button = target.AddComponent<UIBaseButtonViewController>();
+        button.TouchComponent = touch;
+        return button;
+    }
+
     public static SceneObject Finish(SceneObject root)
     {
         root.SetActive(true);
