@@ -18,6 +18,7 @@ public static class FogTemplates
     public const string FogPiece = "FogPiece";
     public const string MistPiece = "MistPiece";
     public const string LockViewName = "LockView";
+    public const string IslandFogView = "IslandFogView";
     public const string CloudsName = "Clouds";
     public const string LockPlate = "FogLockPlate";
     public const string LockPadlock = "FogLockPadlock";
@@ -46,6 +47,7 @@ public static class FogTemplates
         Templates.Register(FogPiece, BuildFogPiece);
         Templates.Register(MistPiece, BuildMistPiece);
         Templates.Register(LockViewName, BuildLockView);
+        Templates.Register(IslandFogView, BuildIslandFog);
         Templates.Register(FogObserver.ExplosionParticle, parent => BuildBurst(FogObserver.ExplosionParticle, parent));
         Templates.Register(FogPieceView.ProgressCompleteParticle, parent => BuildBurst(FogPieceView.ProgressCompleteParticle, parent));
         Templates.Register(FogPieceView.ProgressParticle, parent => BuildBurst(FogPieceView.ProgressParticle, parent));
@@ -149,6 +151,8 @@ public static class FogTemplates
         body.Transform.SetParent(root.Transform, false);
         var cloudRoot = new SceneObject(CloudsName);
         cloudRoot.Transform.SetParent(root.Transform, false);
+        // The view adds one touch area per fog cell.
+        root.AddComponent(new Board.Touch.TouchRegion());
         return root;
     }
 
@@ -162,6 +166,18 @@ public static class FogTemplates
         var cloud = body.AddComponent<SpriteRenderer>();
         cloud.Sprite = Sprite("Fog1" + FogPieceView.BorderSuffix);
         body.Transform.LocalScale = new Vector2(1.1f, 1.1f);
+        return root;
+    }
+
+    private static SceneObject BuildIslandFog(Transform? parent)
+    {
+        var root = new SceneObject(IslandFogView);
+        root.Transform.SetParent(parent, false);
+        var view = root.AddComponent<IslandFogElementView>();
+        var item = new SceneObject("FogItem");
+        item.Transform.SetParent(root.Transform, false);
+        view.FogItem = item.AddComponent<SpriteRenderer>();
+        view.FogItem.Sprite = Sprite("Fog1" + FogPieceView.BorderSuffix);
         return root;
     }
 
