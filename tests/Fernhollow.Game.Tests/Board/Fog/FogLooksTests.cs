@@ -107,4 +107,35 @@ public sealed class FogLooksTests : IDisposable
         Assert.Equal(PieceType.B1, game.At(13, 8)?.PieceType);
         Assert.Equal(0, Mana);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AFreeFogAsksForOnePressOnItsBubbleAndOneWithoutAPriceOpensOnceTheCameraArrives(bool free)
+    {
+        using var game = new LiveGame(services, Path.Combine(folder, "data"));
+        var fog = game.At(East.X, East.Y)!;
+        var observer = Fogs.GetFogObserver(East)!;
+        observer.Def!.Price = free ? new CurrencyPair(Currency.Mana.Name, 0) : null;
+
+        observer.UpdateResource(0);
+        game.Frames(30);
+        var bubble = fog.ViewDefinition!.GetView<BubbleView>(ViewType.Bubble);
+        if (free)
+        {
+            Assert.True(bubble!.IsShow);
+            Assert.Equal(("Clear the fog?", "OK"), (bubble.MessageLabel!.Text, bubble.BtnAcceptLabel!.Text));
+            game.Frames(120);
+            Assert.False(Fogs.IsFogCleared("Fog 2_1"));
+            bubble.OnClick();
+        }
+        else
+        {
+            Assert.False(Fogs.IsFogCleared("Fog 2_1"));
+        }
+
+        game.Frames(90);
+        Assert.True(Fogs.IsFogCleared("Fog 2_1"));
+        Assert.Equal(PieceType.A2, game.At(13, 5)?.PieceType);
+    }
 }
