@@ -6,6 +6,7 @@ using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Text;
+using Fernhollow.Engine.Ui;
 
 namespace Fernhollow.Board.Fog;
 
@@ -166,6 +167,9 @@ public static class FogTemplates
         var cloud = body.AddComponent<SpriteRenderer>();
         cloud.Sprite = Sprite("Fog1" + FogPieceView.BorderSuffix);
         body.Transform.LocalScale = new Vector2(1.1f, 1.1f);
+        var rect = new RectTransform { SizeDelta = new Vector2(Render.BoardTouchTemplates.CellSize, Render.BoardTouchTemplates.CellSize) };
+        _ = new SceneObject(Render.PieceTouchParts.TouchRegionName, rect, root);
+        root.AddComponent(new Board.Touch.TouchRegion { DefaultRegion = rect });
         return root;
     }
 
