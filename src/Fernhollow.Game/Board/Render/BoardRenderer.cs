@@ -21,6 +21,7 @@ public partial class BoardRenderer : ECSEntity
         BoardEffectTemplates.Register();
         BoardTouchTemplates.Register();
         BoardViewTemplates.Register();
+        BuildingSignTemplates.Register();
         Fog.FogTemplates.Register();
     }
 

@@ -34,7 +34,7 @@ public sealed class RewardsStoreTests : IDisposable, IBoardEventListener
         Fill(full, "...", full);
 
         store.Drop(false);
-        Settle();
+        board!.Settle();
 
         Assert.Equal(placed, board!.Cache.GetCountByType(PieceType.A1));
         Assert.Equal(left, store.Rewards?.Values.Sum() ?? 0);
@@ -69,15 +69,6 @@ public sealed class RewardsStoreTests : IDisposable, IBoardEventListener
                     Assert.True(board.Logic.AddPieceToBoard(cell.X, cell.Y, board.MakePiece(BoardFixture.B)));
                 }
             }
-        }
-    }
-
-    private void Settle()
-    {
-        var queue = board!.Board.ActionExecutor!;
-        for (var i = 0; i < 10 && (queue.QueuedCount > 0 || board.Board.RendererContext!.GetAnimationsQueue().Count > 0); i++)
-        {
-            queue.PerformStep();
         }
     }
 }

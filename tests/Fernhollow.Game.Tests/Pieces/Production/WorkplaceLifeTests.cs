@@ -78,7 +78,7 @@ public sealed class WorkplaceLifeTests : IDisposable, IBoardEventListener
         Assert.True(life.Locker.IsLocked);
 
         life.Rewards.Drop(false);
-        Settle();
+        board.Settle();
 
         Assert.Equal(2, board.Cache.GetCountByType(PieceType.A1));
         Assert.False(life.Locker.IsLocked);
@@ -221,14 +221,6 @@ public sealed class WorkplaceLifeTests : IDisposable, IBoardEventListener
         return life;
     }
 
-    private void Settle()
-    {
-        var queue = board.Board.ActionExecutor!;
-        for (var i = 0; i < 10 && (queue.QueuedCount > 0 || board.Board.RendererContext!.GetAnimationsQueue().Count > 0); i++)
-        {
-            queue.PerformStep();
-        }
-    }
 
     /// <summary>A life of three energy a step, each step five seconds long, dropping two A1.</summary>
     private sealed class SteppedLife : WorkplaceLifeComponent
