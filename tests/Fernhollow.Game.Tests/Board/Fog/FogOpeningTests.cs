@@ -214,8 +214,26 @@ public sealed class FogOpeningTests : IDisposable
 
         field.Start();
 
-        // First builds during the load may record the unlocks earlier; the end of the load runs in this order.
+        // First builds during the load may ask for the unlocks earlier; the end of the load runs in this order.
         Assert.Equal(new[] { "views of 3 fogs", "unlocks", "focus True", "mists of 3" }, calls.SkipWhile(c => !c.StartsWith("views", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void AStartReportsNoFogAsNewlyUnlockedThoughFirstBuildsAskBeforeTheFogsStand()
+    {
+        var sent = new List<string>();
+        Analytics.Analytics.EventSent += sent.Add;
+        try
+        {
+            field.Start();
+            Manager.UpdateUnlockedStates();
+        }
+        finally
+        {
+            Analytics.Analytics.EventSent -= sent.Add;
+        }
+
+        Assert.DoesNotContain(sent, e => e.StartsWith("fog_unlock", StringComparison.Ordinal));
     }
 
     private sealed class RecordingFogs(List<string> calls) : FogsDataManager
