@@ -18,6 +18,7 @@ public sealed class FogLooksTests : IDisposable
     // The east strip: level 1, 5 Mana, keeps an A2 on (13, 5) and a B1 on (13, 8). The north shore waits for an A3.
     private static readonly BoardPosition East = new(13, 6, 0);
     private static readonly BoardPosition North = new(7, 10, 0);
+    private static readonly BoardPosition South = new(8, 2, 0);
 
     private readonly ServicesFixture services;
     private readonly string folder = Directory.CreateTempSubdirectory("fh-fog-looks-").FullName;
@@ -36,6 +37,15 @@ public sealed class FogLooksTests : IDisposable
         Assert.IsType<FogPieceView>(game.Board.RendererContext!.GetElementAt(centre.SetZ(BoardLayer.Piece.Layer)));
 
     private static float Alpha(Material? material) => material!.GetFloatOrDefault(ShaderProperties.AlphaCoef);
+
+    // As the board's touch does it: the view's tap, then the piece's reaction.
+    private static void Tap(LiveGame game, FogPieceView view)
+    {
+        var piece = view.Piece!;
+        view.OnTap(piece.CachedPosition, System.Numerics.Vector2.Zero);
+        piece.TouchReaction?.Touch(piece.CachedPosition);
+        game.Frames(5);
+    }
 
     private static int Mana => (int)ProfileService.Current!.GetStorageItem(Currency.Mana.Name).Amount;
 
@@ -106,6 +116,22 @@ public sealed class FogLooksTests : IDisposable
         Assert.Equal(PieceType.A2, game.At(13, 5)?.PieceType);
         Assert.Equal(PieceType.B1, game.At(13, 8)?.PieceType);
         Assert.Equal(0, Mana);
+    }
+
+    [Fact]
+    public void ATapOnTheSouthStripLightsItWithTheLevelToastAndATapOnTheEastStripPutsItOut()
+    {
+        using var game = new LiveGame(services, Path.Combine(folder, "data"));
+        var south = ViewOf(game, South);
+        var east = ViewOf(game, East);
+
+        Tap(game, south);
+        Assert.True(south.IsHighlighted);
+        Assert.Contains("Reach level 2", string.Join("|", FogToasts.Shown()), StringComparison.Ordinal);
+
+        Tap(game, east);
+        Assert.False(south.IsHighlighted);
+        Assert.True(east.IsReadyToClear);
     }
 
     [Theory]

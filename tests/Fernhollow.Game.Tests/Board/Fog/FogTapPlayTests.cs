@@ -3,8 +3,6 @@ using Fernhollow.Board.Fog;
 using Fernhollow.Game.Tests.Board.Touch;
 using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Pieces.Types;
-using Fernhollow.Ui;
-using Fernhollow.Ui.Windows;
 
 namespace Fernhollow.Game.Tests.Board.Fog;
 
@@ -37,12 +35,6 @@ public sealed class FogTapPlayTests : IDisposable
 
     private FogPieceView ViewOf(BoardPosition centre) => Assert.IsType<FogPieceView>(board.Board.RendererContext!.GetElementAt(centre));
 
-    private static List<string> Toasts() =>
-        UIService.Get.GetShowedView<UIMessageSetWindowView>(UIWindowType.MessageSetWindow)!.ErrorSet!.Messages
-            .Where(m => m.SceneObject.ActiveSelf)
-            .Select(m => m.SceneObject.GetComponentInChildren<Fernhollow.Ui.ZPText>(true)?.Text ?? string.Empty)
-            .ToList();
-
     private void Tap(int x, int y)
     {
         var at = board.Centre(new BoardPosition(x, y, 1));
@@ -54,7 +46,7 @@ public sealed class FogTapPlayTests : IDisposable
     {
         Tap(4, 10);
         Assert.True(ViewOf(North).IsHighlighted);
-        Assert.Contains(Toasts(), t => t.StartsWith("Build", StringComparison.Ordinal));
+        Assert.Contains(FogToasts.Shown(), t => t.StartsWith("Build", StringComparison.Ordinal));
 
         Tap(13, 8);
         Assert.False(ViewOf(North).IsHighlighted);
@@ -70,7 +62,7 @@ public sealed class FogTapPlayTests : IDisposable
         var drop = board.Centre(new BoardPosition(13, 5, 1)) - Lift;
         board.Down(start).Glide(start, drop, 12).Wait(20).Up(drop).Play(framesAfter: 30);
 
-        Assert.Contains("Tap Mana to collect it, then clear the fog with it!", Toasts());
+        Assert.Contains("Tap Mana to collect it, then clear the fog with it!", FogToasts.Shown());
         var piece = board.Logic.GetPieceAt(cell)!;
         Assert.Equal(PieceType.Mana1, piece.PieceType);
         Assert.NotNull(piece.ActorView!.GetArrow());
