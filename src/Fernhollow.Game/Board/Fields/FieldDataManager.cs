@@ -69,9 +69,13 @@ public class FieldDataManager : DataManagerComponent
         LoadLayout(name);
     }
 
-    /// <summary>Takes a layout of width × height ids, column by column, as the file would give it (fixtures and benchmarks).</summary>
+    /// <summary>
+    /// Takes a layout of width × height ids, column by column, as the file would give it, with no starting pieces
+    /// (fixtures and benchmarks).
+    /// </summary>
     internal void UseLayout(int width, int height, int[] tiles)
     {
+        BoardPieces = new Dictionary<int, List<BoardPosition>>();
         LayoutW = width;
         LayoutH = height;
         LayoutData = tiles;

@@ -37,6 +37,19 @@ public sealed class ReachabilityLockTests : IBoardEventListener
     }
 
     [Fact]
+    public void TheFieldLoadLeavesPlaceholdersOnlyWhereNothingReaches()
+    {
+        // Open land on the left; behind the water an empty pocket of two cells, sealed by the tree.
+        var board = ReachBoard.FromMap("..~.", "..T.", "..~~");
+        board.Load();
+
+        Assert.Equal("3,1 3,2", board.Closed());
+        Assert.All(ReachBoard.Parse("3,1 3,2"), c => Assert.Equal(PieceType.LockedEmpty, board.Logic.GetPieceAt(c)?.PieceType));
+        Assert.All(ReachBoard.Parse("0,0 0,1 0,2 1,0 1,1 1,2"), c => Assert.True(board.Logic.IsEmpty(c)));
+        Assert.Equal("0,0 0,1 0,2 1,0 1,1 1,2", ReachBoard.Cells(board.Area.AvailiablePositions!));
+    }
+
+    [Fact]
     public void ClearingTheTreeOpensThePocketRaises250AndCollapsesItsPlaceholder()
     {
         var board = ReachBoard.FromMap(Pocket);
