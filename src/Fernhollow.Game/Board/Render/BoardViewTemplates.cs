@@ -82,6 +82,7 @@ public static class BoardViewTemplates
         Templates.Register(R.HarvestBubbleView, BuildHarvestBubble);
         Templates.Register(R.InfinityBubbleView, BuildInfinityBubble);
         Templates.Register(R.RewardsBubbleView, BuildRewardsBubble);
+        Templates.Register(R.OrderBubbleView, BuildOrderBubble);
         Templates.Register(R.BoardTimerView, BuildTimer);
         Templates.Register(R.ObstacleProgressView, BuildObstacleProgress);
         Templates.Register(R.FogProgressView, parent => BuildFogProgress(R.FogProgressView, parent));
@@ -332,6 +333,37 @@ public static class BoardViewTemplates
         WindowTemplateKit.Picture(warning, "WarningMark");
         warning.SceneObject.SetActive(false);
         view.Warning = warning.SceneObject;
+        return root;
+    }
+
+    private static SceneObject BuildOrderBubble(Transform? parent)
+    {
+        var (root, canvas, view) = Widget<OrderBubbleView>(R.OrderBubbleView, new Vector2(190f, 190f), new Vector2(0.5f, 0f), parent);
+        var jump = WindowTemplateKit.Stretch(canvas, "Jump");
+        view.Jump = jump;
+        var badge = WindowTemplateKit.Rect(jump, "OrderBubbleButton", new Vector2(170f, 170f), new Vector2(0f, 18f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+        var back = badge.SceneObject.AddComponent<Image>();
+        back.Sprite = Sprite(BadgeSprite);
+        back.RaycastTarget = true;
+        badge.SceneObject.AddComponent<Button>().Clicked += view.OnClick;
+        var tail = WindowTemplateKit.Rect(jump, "Tail", new Vector2(48f, 36f), Vector2.Zero, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+        var tailImage = tail.SceneObject.AddComponent<Image>();
+        tailImage.Sprite = Sprite(TailSprite);
+        tailImage.RaycastTarget = false;
+        badge.Transform.SetAsLastSibling();
+        var icon = WindowTemplateKit.Inset(badge, "Icon", 28f);
+        view.IconAnchor = icon.SceneObject;
+        view.IconImage = icon.SceneObject.AddComponent<Image>();
+        view.IconImage.PreserveAspect = true;
+        view.IconImage.RaycastTarget = false;
+        var clock = WindowTemplateKit.Inset(badge, "Clock", 40f);
+        WindowTemplateKit.Picture(clock, "icon_Timer");
+        clock.SceneObject.SetActive(false);
+        view.Clock = clock.SceneObject;
+        var mark = WindowTemplateKit.Rect(badge, "Mark", new Vector2(44f, 44f), new Vector2(-8f, -8f), Vector2.One);
+        view.Mark = mark.SceneObject.AddComponent<Image>();
+        view.Mark.RaycastTarget = false;
+        mark.SceneObject.SetActive(false);
         return root;
     }
 
