@@ -6,7 +6,7 @@
 
 namespace Fernhollow.Data;
 
-/// <summary>The names of the view resources used in code: 3017 piece views, then 147 others.</summary>
+/// <summary>The names of the view resources used in code: 3022 piece views, then 147 others.</summary>
 public static class R
 {
     public const string NPC_APiece = "NPC_APiece";
@@ -3026,6 +3026,11 @@ public static class R
     public const string Boost_ST2Piece = "Boost_ST2Piece";
     public const string Boost_ST3Piece = "Boost_ST3Piece";
     public const string Boost_STPiece = "Boost_STPiece";
+    public const string RC_APiece = "RC_APiece";
+    public const string RC_BPiece = "RC_BPiece";
+    public const string RC_CPiece = "RC_CPiece";
+    public const string RC_DPiece = "RC_DPiece";
+    public const string RC_EPiece = "RC_EPiece";
     public const string ResourceCarrier = "ResourceCarrier";
     public const string MergeParticleSystem = "MergeParticleSystem";
     public const string OutFrontMergeParticleSystem = "OutFrontMergeParticleSystem";
