@@ -45,6 +45,9 @@ public class SpawnRewardPiecesAction : IBoardAction
     /// <summary>What found no cell, in the map's order; it goes by airship at the end.</summary>
     public Dictionary<int, int> Remainder { get; } = new();
 
+    /// <summary>The pop-in, once the pieces are placed.</summary>
+    public SpawnRewardPiecesAnimation? Animation { get; private set; }
+
     public virtual int Guid => ComponentGuid;
 
     public virtual bool PerformAction(BoardController gameBoardController)
@@ -112,7 +115,7 @@ public class SpawnRewardPiecesAction : IBoardAction
         }
 
         AnimationResourceSearch ??= static type => AnimationOverrideDataService.Current?.FindAnimation(type, static def => def.OnMultiSpawn);
-        var animation = new SpawnRewardPiecesAnimation
+        var animation = Animation = new SpawnRewardPiecesAnimation
         {
             Pieces = created,
             AnimationResourceSearch = AnimationResourceSearch,
