@@ -58,14 +58,16 @@ public static class RewardWindowTemplates
     private static SceneObject BuildMonument(Transform? parent)
     {
         var canvas = Window<UIMonumentUnlockedWindowController, UIMonumentUnlockedWindowView>(parent, UIWindowType.MonumentUnlockedWindow, out var root, out _);
-        var body = Body(canvas, new Vector2(720f, 700f), "#HeaderLabel");
+        var body = Body(canvas, new Vector2(720f, 600f), "#HeaderLabel");
         var top = new Vector2(0.5f, 1f);
-        var shine = Rect(body, "#Shine", new Vector2(520f, 520f), new Vector2(0f, -490f), top, new Vector2(0.5f, 0f));
+        // The monument and its shine move between two heights of this stage: higher for a built one, lower under stars.
+        var stage = Rect(body, "Stage", new Vector2(10f, 10f), new Vector2(0f, 220f), top);
+        var shine = Rect(stage, "#Shine", new Vector2(420f, 420f), new Vector2(0f, -490f));
         Picture(shine, "window_shine", color: ShineColor);
-        Rect(body, "#MonumentContainer", new Vector2(120f, 120f), new Vector2(0f, -500f), top, new Vector2(0.5f, 0f));
+        Rect(stage, "#MonumentContainer", new Vector2(90f, 90f), new Vector2(0f, -500f));
         var header = Rect(body, "#Header", new Vector2(640f, 60f), new Vector2(0f, -110f), top);
         Label(Stretch(header, "#MonumentName"), string.Empty, TitleStyle, autoSize: true);
-        var rewards = Rect(body, "#RewardsGroup", new Vector2(620f, 90f), new Vector2(0f, 70f), new Vector2(0.5f, 0f));
+        var rewards = Rect(body, "#RewardsGroup", new Vector2(620f, 80f), new Vector2(0f, 14f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
         Picture(Stretch(rewards, "Back"), "panel_light", sliced: true, Color.FromBytes(255, 255, 255, 150));
         Label(Stretch(rewards, "#Rewards"), string.Empty, BodyStyle, autoSize: true);
         var stars = Rect(body, "#Stars", new Vector2(640f, 120f), new Vector2(0f, -150f), top);
@@ -96,6 +98,7 @@ public static class RewardWindowTemplates
     private static RectTransform Body(RectTransform canvas, Vector2 size, string titleName)
     {
         var body = Popup(canvas, size, closeButton: false);
+        body.AnchoredPosition = new Vector2(0f, 30f);
         var ribbon = body.GetChild(1);
         var title = ribbon.GetChild(0);
         title.SceneObject.Name = titleName;
@@ -109,7 +112,7 @@ public static class RewardWindowTemplates
     }
 
     private static void TapAnchor(RectTransform body) =>
-        Rect(body, "#TapToContinueAnchor", new Vector2(10f, 10f), new Vector2(0f, -46f), new Vector2(0.5f, 0f));
+        Rect(body, "#TapToContinueAnchor", new Vector2(10f, 10f), new Vector2(0f, -40f), new Vector2(0.5f, 0f));
 
     // Two gnomes at the screen's edges that cheer a monument's new level.
     private static void Gnomes(RectTransform canvas)
