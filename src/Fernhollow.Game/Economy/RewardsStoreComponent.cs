@@ -385,8 +385,11 @@ public class RewardsStoreComponent : IECSComponent
             From = piece.CachedPosition,
             Pieces = remaining,
             IsTargetReplace = IsTargetReplace,
+            IsSetRewardToComplete = isSetRewardToComplete,
+            PieceAnimation = PieceAnimation,
+            RewardEffect = !PieceType.GetDefById(piece.PieceType).Filter.HasFlag(PieceTypeFilter.Garden),
         };
-        action.OnComplete = _ => OnScatterComplete(board, backup, remaining.Count == 0);
+        action.OnComplete = isAll => OnScatterComplete(board, backup, isAll);
         executor.AddAction(action, BoardActionMode.MultiMode, 0);
     }
 
@@ -516,12 +519,9 @@ public class RewardsStoreComponent : IECSComponent
             }
         }
 
-        // What is left waits in the bubble; an emptied store takes its bubble down, however the scatter started.
-        if (!isAll)
-        {
-            UpdateView(true);
-        }
-        else
+        // The scatter shows the bubble again for what is left; an emptied store takes its bubble down, however the
+        // scatter started.
+        if (isAll)
         {
             HideEmptyBubble();
         }

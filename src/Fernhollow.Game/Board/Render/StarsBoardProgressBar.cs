@@ -6,7 +6,7 @@ using Fernhollow.Engine.Ui;
 
 namespace Fernhollow.Board.Render;
 
-/// <summary>A star that fills with an upgradeable piece's progress; at rest it sits at its own size.</summary>
+/// <summary>The star of an upgradeable piece: resting, waiting for its upgrade (grown, the next share lit), upgrading.</summary>
 public class StarsBoardProgressBar : Behaviour
 {
     public Image? StarImage { get; set; }
@@ -31,6 +31,37 @@ public class StarsBoardProgressBar : Behaviour
 
         SetFill(StarFillHighlightImage, 0f);
         SetFill(StarFillImage, percent);
+    }
+
+    public void ToStateWaitingForUpgrade(float percent, float nextPercent)
+    {
+        if (AnchorView is { } anchor)
+        {
+            Tweens.Kill(anchor);
+            anchor.TweenScale(Vector2.One * ScaleCoef, ScaleDuration).SetEase(Ease.OutBack).SetId(anchor);
+        }
+
+        SetFill(StarFillHighlightImage, nextPercent);
+        SetFill(StarFillImage, percent);
+        StarImage?.Transform.SetAsLastSibling();
+    }
+
+    public void ToStateUpgrade(float nextPercent, float delay, float duration)
+    {
+        var anchor = AnchorView;
+        if (anchor != null)
+        {
+            Tweens.Kill(anchor);
+        }
+
+        SetFill(StarFillHighlightImage, 0f);
+        var fill = StarFillImage;
+        if (fill == null)
+        {
+            return;
+        }
+
+        BoardProgressbar.AppendFill(Tweens.Sequence().SetId(anchor ?? (object)this).AppendInterval(delay), fill, nextPercent, duration);
     }
 
     private static void SetFill(Image? image, float amount)

@@ -1,10 +1,10 @@
 using Fernhollow.Board;
 using Fernhollow.Economy;
-using Fernhollow.Engine.Hosting;
 using Fernhollow.Game.Tests.Board;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Pieces.Types;
+using Fernhollow.Testing;
 
 namespace Fernhollow.Game.Tests.Pieces.Production;
 
@@ -14,16 +14,14 @@ public sealed class RewardsStoreTests : IDisposable, IBoardEventListener
 {
     private readonly PieceTypeFixture types = new();
     private readonly List<int> events = new();
-    private readonly EngineHost host;
+    private readonly TestHost host;
     private BoardFixture? board;
 
     public RewardsStoreTests(ServicesFixture services)
     {
         services.StartClean();
         types.LoadShipped();
-
-        // The no-room toast asks the window manager, which lives in a world.
-        host = new EngineHost(new HeadlessPlatform(64, 64), new ManualClock());
+        host = new TestHost();
     }
 
     public void Dispose()
@@ -169,9 +167,11 @@ public sealed class RewardsStoreTests : IDisposable, IBoardEventListener
     private void Settle()
     {
         var queue = board!.Board.ActionExecutor!;
-        for (var i = 0; i < 10 && (queue.QueuedCount > 0 || board.Board.RendererContext!.GetAnimationsQueue().Count > 0); i++)
+        // The rewards fly for about a second before they are on the board.
+        for (var i = 0; i < 120 && (queue.QueuedCount > 0 || board.Board.RendererContext!.GetAnimationsQueue().Count > 0); i++)
         {
             queue.PerformStep();
+            host.Frames();
         }
     }
 }
