@@ -12,13 +12,14 @@ using Newtonsoft.Json;
 namespace Fernhollow.Bench;
 
 /// <summary>
-/// What the reward stores add to a field save on a full 24 × 24 board whose every piece holds a store of three
-/// rewards: collecting and writing their compact strings, and reading them back onto each piece's store by cell.
+/// What the reward stores add to a field save on a full 15 × 15 board (225 pieces, more than the 129 of the main
+/// island) whose every piece holds a store of three rewards: collecting and writing their compact strings, and reading
+/// them back onto each piece's store by cell.
 /// </summary>
 [MemoryDiagnoser]
 public class RewardStoresSaveBenchmark
 {
-    private const int Size = 24;
+    private const int Size = 15;
 
     private readonly JsonSerializer serializer = JsonSerializer.Create(SaveSerialization.Default);
     private readonly List<(BoardPosition Cell, RewardsStoreComponent Store)> stores = new();

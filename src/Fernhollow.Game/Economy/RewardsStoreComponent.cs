@@ -333,12 +333,13 @@ public class RewardsStoreComponent : IECSComponent
     public RewardsBubbleView? UpdateView(bool isShow)
     {
         var piece = Context;
-        if (piece?.ViewDefinition is not { } views)
+        if (piece == null)
         {
             return null;
         }
 
-        var view = views.AddView(ViewType.RewardsBubble) as RewardsBubbleView;
+        // A piece that cannot show the bubble keeps its state all the same, so its rewards can still be collected.
+        var view = piece.ViewDefinition?.AddView(ViewType.RewardsBubble) as RewardsBubbleView;
         var shown = view?.IsShow ?? IsComplete;
         if (shown == isShow)
         {
