@@ -240,6 +240,35 @@ public sealed class RewardWindowTests : IDisposable
         Assert.Equal(scale / 2f, view.RewardIcon.Transform.LocalScale.X, 3);
     }
 
+    [Fact]
+    public void AMonumentsLegendaryRewardIsAnnouncedAsAJackpotAndDropsWhenTheWindowCloses()
+    {
+        var jackpot = GameDataService.Current!.ConstantsManager!.FTUELegendaryJackpotCount;
+        CurrencyHelper.Purchase(Currency.ClaimMonumentReward.Name, jackpot);
+        var legendary = PieceType.GetCreaturesPiecesDefs(PieceTypeRarity.Legendary)[0].Id;
+        var piece = Fernhollow.Board.BoardService.Current!.FirstBoard!.BoardLogic!.GetPieceAt(new Fernhollow.Board.BoardPosition(1, 5, 1))!;
+        var store = piece.GetComponent<RewardsStoreComponent>(RewardsStoreComponent.ComponentGuid)!;
+        store.Rewards = new Dictionary<int, int> { [PieceType.A1] = 1, [legendary] = 1 };
+        store.DefaultAmount = 2;
+        store.ShowBubble();
+        var scatters = 0;
+        store.OnComplete += (_, _) => scatters++;
+        game.Test.Frames(2);
+
+        Assert.True(new Fernhollow.Pieces.Behaviours.TouchReactionDefinitionSpawnRewardsMonument().Make(piece.CachedPosition, piece));
+        game.Test.Seconds(1);
+        var model = UIService.Get.GetCachedModel<UIItemUnlockedWindowModel>(UIWindowType.ItemUnlockedWindow)!;
+        Assert.Equal((legendary, true), (model.ItemId, model.IsNoReward));
+        Assert.Equal(0, scatters);
+
+        View(UIWindowType.ItemUnlockedWindow).OnClick();
+        game.Test.Seconds(2);
+
+        Assert.False(UIService.Get.IsWindowShowed(UIWindowType.ItemUnlockedWindow));
+        Assert.Equal(jackpot + 1, Stored(Currency.ClaimMonumentReward.Name));
+        Assert.Equal(1, scatters);
+    }
+
     private static UIRewardWindowView View(string window) =>
         UIService.Get.GetShowedView<UIRewardWindowView>(window) ?? throw new InvalidOperationException(window + " is not shown");
 
