@@ -227,6 +227,9 @@ public sealed class GameStartTests : IDisposable
         Assert.True(game.RunUntilShown());
         var logic = Fernhollow.Board.BoardService.Current!.FirstBoard!.BoardLogic!;
         Assert.NotEmpty(logic.BoardEntities);
+        // The fogs stand with their clouds, badges and bar, and the mists with theirs.
+        Assert.NotEmpty(Fernhollow.Data.GameDataService.Current!.FogsManager!.FogObservers);
+        Assert.NotEmpty(Fernhollow.Data.GameDataService.Current!.MistsManager!.Observers);
         if (rewardBubbles)
         {
             // Every tree's rewards wait in their bobbing bubble.
