@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fernhollow.Board.Render;
 using Fernhollow.Data.Icons;
-using Fernhollow.Engine.Motion;
+using Fernhollow.Engine.Rendering.Animators;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Pieces;
@@ -22,7 +22,7 @@ public class OrderBubbleView : UIBoardView
     public Image? IconImage { get; set; }
 
     /// <summary>The part that bobs.</summary>
-    public Transform? Jump { get; set; }
+    public ClipPlayer? Jump { get; set; }
 
     public Image? Mark { get; set; }
 
@@ -131,11 +131,6 @@ public class OrderBubbleView : UIBoardView
 
     public override void ResetViewOnDestroy()
     {
-        if (Jump != null)
-        {
-            Tweens.Kill(Jump);
-        }
-
         if (subscribed != null)
         {
             subscribed.OnStateChange -= UpdateIcon;
@@ -164,16 +159,11 @@ public class OrderBubbleView : UIBoardView
     // Starts at a random point of the bob, so neighbouring bubbles bob out of step.
     private void StartJump()
     {
-        if (Jump is not { } jump)
+        if (Jump is not { } jump || !jump.Play(RewardsBubbleView.JumpClip))
         {
             return;
         }
 
-        Tweens.Kill(jump);
-        jump.LocalPosition = Vector3.Zero;
-        var bob = Tweens.Sequence().SetId(jump).SetLoops(-1)
-            .Append(jump.TweenLocalY(10f, RewardsBubbleView.JumpSeconds / 2f).SetEase(Ease.InOutSine))
-            .Append(jump.TweenLocalY(0f, RewardsBubbleView.JumpSeconds / 2f).SetEase(Ease.InOutSine));
-        bob.Goto(Random.Shared.NextSingle() * RewardsBubbleView.JumpSeconds, true);
+        jump.Time = Random.Shared.NextSingle() * (jump.Current?.Length ?? 0f);
     }
 }
