@@ -250,6 +250,79 @@ public class CustomerComponent : ECSEntity, IPieceBoardObserver
         });
     }
 
+    /// <summary>
+    /// Offers the missing ingredients for one price, in the currency of the first priced one; false when nothing is
+    /// missing. With none priced nothing opens and the order stays as it is.
+    /// </summary>
+    public bool Exchange()
+    {
+        if (Order is not { } order || CurrencyHelper.IsCanPurchase(order.Def.Prices, out var shortfall))
+        {
+            return false;
+        }
+
+        if (ExchangePrice(order.Def.Uid, shortfall) is not { } price)
+        {
+            Logger.LogError($"[{nameof(CustomerComponent)}] => Exchange: no missing ingredient of '{order.Def.Uid}' has an exchange price");
+            return true;
+        }
+
+        var ui = Ui.UIService.Get;
+        if (ui.GetCachedModel<UIExchangeWindowModel>(Ui.UIWindowType.ExchangeWindow) is { } model)
+        {
+            Fill(model);
+            ui.ShowWindow(Ui.UIWindowType.ExchangeWindow);
+        }
+        else
+        {
+            Ui.NonCachedWindowHelper.Show<UIExchangeWindowModel>(Ui.UIWindowType.ExchangeWindow, Fill, true);
+        }
+
+        return true;
+
+        void Fill(UIExchangeWindowModel model)
+        {
+            model.Products = shortfall;
+            model.Price = price;
+            model.OnClick = () =>
+            {
+                ZPAudioService.Current?.Play(SoundId.TimeBoost, false, 1);
+                CurrencyHelper.Purchase(shortfall, price, success =>
+                {
+                    if (success)
+                    {
+                        Analytics.Analytics.SendPurchase("buy_ingredients", "item1", new List<CurrencyPair> { price }, new List<CurrencyPair>(), null, false);
+                        Buy();
+                    }
+                });
+            };
+        }
+    }
+
+    /// <summary>The summed exchange price of the shortfall; a second currency is left out with an error.</summary>
+    public static CurrencyPair? ExchangePrice(string recipe, List<CurrencyPair> shortfall)
+    {
+        CurrencyPair? price = null;
+        foreach (var missing in shortfall)
+        {
+            if (GameData?.PiecesManager?.GetPieceDef(Pieces.Types.PieceType.Parse(missing.Currency))?.ExchangePrice is not { } each)
+            {
+                continue;
+            }
+
+            price ??= new CurrencyPair(each.Currency, 0);
+            if (!string.Equals(price.Currency, each.Currency, StringComparison.Ordinal))
+            {
+                Logger.LogError($"[{nameof(CustomerComponent)}] => Exchange: '{recipe}' prices '{missing.Currency}' in {each.Currency}, not {price.Currency}; it is left out");
+                continue;
+            }
+
+            price.Amount += missing.Amount * each.Amount;
+        }
+
+        return price;
+    }
+
     /// <summary>Hands out the dish beside the customer; the order is over at once, but held until the dish has landed.</summary>
     public virtual void GetReward(bool focus)
     {

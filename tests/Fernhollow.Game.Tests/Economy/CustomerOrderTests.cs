@@ -1,5 +1,6 @@
 using Fernhollow.Economy;
 using Fernhollow.Framework.GameTime;
+using Fernhollow.Pieces.Types;
 using Fernhollow.Storage.Serialization;
 using Newtonsoft.Json;
 using static Fernhollow.Game.Tests.Economy.OrdersFixture;
@@ -203,6 +204,32 @@ public sealed class CustomerOrderTests : IDisposable
 
         Assert.Equal(OrderState.Waiting, second.Order.State);
         Assert.False(second.Timer!.IsStarted);
+    }
+
+    [Fact]
+    public void TheExchangePriceSumsThePricedShortfallInTheFirstPricedCurrency()
+    {
+        var pieces = fixture.Data.Pieces.Prices;
+        pieces[PieceType.Parse("Mana2")] = new CurrencyPair("Crystals", 3);
+        pieces[PieceType.Parse("Mana3")] = new CurrencyPair("Coins", 5);
+        pieces[PieceType.Parse("Mana4")] = new CurrencyPair("Crystals", 1);
+        var shortfall = new List<CurrencyPair> { new("Mana1", 4), new("Mana2", 2), new("Mana3", 1), new("Mana4", 3) };
+
+        var price = CustomerComponent.ExchangePrice("Mana5", shortfall);
+
+        Assert.Equal(("Crystals", 9), (price!.Currency, price.Amount));
+        Assert.Contains(fixture.Ledger.Errors, e => e.Contains("'Mana3'", StringComparison.Ordinal));
+        Assert.Null(CustomerComponent.ExchangePrice("Mana5", new List<CurrencyPair> { new("Mana1", 4) }));
+    }
+
+    [Fact]
+    public void NothingMissingOffersNoExchange()
+    {
+        fixture.Ledger[A] = 2;
+        var customer = fixture.Customer(Npc);
+        customer.Order = new CustomerOrder(Npc, fixture.Orders.Recipes[0]);
+
+        Assert.False(customer.Exchange());
     }
 
     private static long Now() => DateTimeExtension.ConvertToUnixTime(DateTimeExtension.GetCurrentTime(true), true);

@@ -4,6 +4,7 @@ using Fernhollow.Data.Tables;
 using Fernhollow.Economy;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Pieces.Definitions;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Storage.Mappers;
 using Fernhollow.Storage.Profiles;
@@ -96,6 +97,10 @@ internal sealed class OrdersFixture : IDisposable
         public AllDiscovered Codex { get; } = new();
 
         public override CodexDataManager? CodexManager => Codex;
+
+        public PricedPieces Pieces { get; } = new();
+
+        public override PiecesDataManager? PiecesManager => Pieces;
     }
 
     internal sealed class AllDiscovered : CodexDataManager
@@ -103,6 +108,14 @@ internal sealed class OrdersFixture : IDisposable
         public HashSet<int> Unknown { get; } = new();
 
         public override bool IsPieceUnlocked(int pieceId) => !Unknown.Contains(pieceId);
+    }
+
+    /// <summary>Piece definitions holding only the exchange prices a test gives.</summary>
+    internal sealed class PricedPieces : PiecesDataManager
+    {
+        public Dictionary<int, CurrencyPair> Prices { get; } = new();
+
+        public override PieceDef? GetPieceDef(int id) => Prices.TryGetValue(id, out var price) ? new PieceDef { ExchangePrice = price } : null;
     }
 
     internal sealed class QuietConstants : ConstantsDataManager
