@@ -71,7 +71,7 @@ public static class BoardWidgetsDemoScene
             }
 
             var marked = FirstOf(logic, def => def.Filter.Has(PieceTypeFilter.Removable), simple);
-            if (marked != null && Views(marked).AddView(ViewType.Warning) is WarningBaseView warning)
+            if (marked != null && Views(marked).AddView(ViewType.WarningEvent) is WarningBaseView warning)
             {
                 warning.IsMain = true;
                 warning.Change(true);

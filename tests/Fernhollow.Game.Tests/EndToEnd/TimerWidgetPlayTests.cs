@@ -90,4 +90,33 @@ public sealed class TimerWidgetPlayTests : IDisposable
         game.Frames(30);
         Assert.True(System.Numerics.Vector3.Distance(end, camera.Transform.Position) < 0.01f);
     }
+
+    [Fact]
+    public void ABuildingUnderConstructionShowsItsCountdownAndADragHoldsItsBuild()
+    {
+        using var game = new LiveGame(services, Path.Combine(folder, "data"));
+        Fernhollow.App.ScriptGrants.Grant(Currency.Worker.Name, 1);
+        game.Frames(2);
+        var cell = new BoardPosition(4, 6, 1);
+        var building = game.Board.CreatePieceFromType(Fernhollow.Pieces.Types.PieceType.A3Fake)!;
+        Assert.True(game.Board.BoardLogic!.AddPieceToBoard(cell, building));
+        game.Board.RendererContext!.CreatePieceAt(building, cell);
+        game.Frames(2);
+
+        building.PieceState!.Work(-1);
+        game.Frames(30);
+        var timer = building.ViewDefinition!.GetView<BoardTimerView>(ViewType.BoardTimer)!;
+        var build = building.PieceState.Timer;
+        Assert.Same(build, timer.Timer);
+        Assert.Equal(1f, timer.Alpha, 2);
+        Assert.Matches(@"^(\d+:)?\d\d:\d\d$", timer.Label!.Text);
+
+        building.ViewDefinition.OnDrag(false);
+        game.Frames(20);
+        Assert.True(build.IsPaused);
+        building.ViewDefinition.OnDrag(true);
+        game.Frames(25);
+        Assert.False(build.IsPaused);
+        Assert.Equal(1f, timer.Alpha, 2);
+    }
 }

@@ -1,4 +1,4 @@
-using Fernhollow.Engine.Motion;
+using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Rendering.Animators;
 using Fernhollow.Engine.Scene;
 
@@ -17,25 +17,14 @@ public class RandomAnimationComponent : Behaviour
     private ClipPlayer? cachedAnimation;
     private string? defaultClipName;
 
-    // Made once, so a cycle queues its next without allocating.
-    private readonly Action nextLoop;
-    private readonly Action playSecond;
-    private readonly Action playDefault;
-    private readonly Action nextAnimation;
+    // Counted down in the update rather than on tweens, so a stirring view allocates nothing from one cycle to the
+    // next: the seconds to the next cycle, to the second clip and back to the default; below zero, not waiting.
+    private float untilNextCycle = -1f;
+    private float untilSecond = -1f;
+    private float untilDefault = -1f;
 
-    public RandomAnimationComponent()
-    {
-        nextLoop = () => StartLoopAnimations(UpdateAnimationDelay());
-        playSecond = () => Animation?.Play(SecondClipName);
-        playDefault = () =>
-        {
-            if (defaultClipName != null)
-            {
-                Animation?.Play(defaultClipName);
-            }
-        };
-        nextAnimation = () => StartAnimation(SecondClipName);
-    }
+    /// <summary>Whether a chain of cycles runs; a disable ends it.</summary>
+    public bool IsRunning => untilNextCycle >= 0f || untilSecond >= 0f || untilDefault >= 0f;
 
     public bool ConsiderIdleLength { get; set; }
 
@@ -104,7 +93,7 @@ public class RandomAnimationComponent : Behaviour
     // A pooled view is enabled at every reuse: its chain from the last use goes here, so chains never pile up.
     protected override void OnDisable()
     {
-        Tweens.Kill(this);
+        StopChain();
         var animation = Animation;
         if (animation?.DefaultClip is { } clip)
         {
@@ -119,9 +108,54 @@ public class RandomAnimationComponent : Behaviour
 
     protected override void OnDestroy()
     {
-        Tweens.Kill(this);
+        StopChain();
         base.OnDestroy();
     }
+
+    protected override void Update()
+    {
+        base.Update();
+        var delta = Time.DeltaTime;
+        if (Step(ref untilSecond, delta))
+        {
+            Animation?.Play(SecondClipName);
+        }
+
+        if (Step(ref untilDefault, delta))
+        {
+            if (defaultClipName != null)
+            {
+                Animation?.Play(defaultClipName);
+            }
+
+            StartAnimation(SecondClipName);
+        }
+
+        if (Step(ref untilNextCycle, delta))
+        {
+            StartLoopAnimations(UpdateAnimationDelay());
+        }
+    }
+
+    // True once when the countdown runs out.
+    private static bool Step(ref float remaining, float delta)
+    {
+        if (remaining < 0f)
+        {
+            return false;
+        }
+
+        remaining -= delta;
+        if (remaining > 0f)
+        {
+            return false;
+        }
+
+        remaining = -1f;
+        return true;
+    }
+
+    private void StopChain() => untilNextCycle = untilSecond = untilDefault = -1f;
 
     private void StartLoopAnimations(int idleCount)
     {
@@ -131,8 +165,8 @@ public class RandomAnimationComponent : Behaviour
             return;
         }
 
-        var next = MathF.Max(0f, DefaultClipLength * idleCount + SecondClipLength - QueueAhead);
-        Tweens.Sequence().SetId(this).InsertCallback(next, nextLoop);
+        // A chain of zero length would cycle every frame.
+        untilNextCycle = MathF.Max(QueueAhead, DefaultClipLength * idleCount + SecondClipLength - QueueAhead);
         for (var i = 0; i < idleCount; i++)
         {
             animation.PlayQueued(defaultClipName);
@@ -152,9 +186,7 @@ public class RandomAnimationComponent : Behaviour
 
         ChangeAnimDelay = MinAnimDelay + Draw() * (MaxAnimDelay - MinAnimDelay);
         var length = animation.GetClip(clipName)?.Length ?? 0f;
-        Tweens.Sequence().SetId(this)
-            .InsertCallback(ChangeAnimDelay, playSecond)
-            .InsertCallback(ChangeAnimDelay + length, playDefault)
-            .OnComplete(nextAnimation);
+        untilSecond = MathF.Max(0f, ChangeAnimDelay);
+        untilDefault = MathF.Max(QueueAhead, ChangeAnimDelay + length);
     }
 }

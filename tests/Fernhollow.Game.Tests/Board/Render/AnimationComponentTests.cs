@@ -55,7 +55,7 @@ public sealed class AnimationComponentTests : IDisposable
         // One cycle lasts between 3 and 5 s plus the second clip: four to six in 20 s, never five chains' worth.
         Assert.InRange(plays, 3, 7);
         stirring.SceneObject.SetActive(false);
-        Assert.False(Tweens.IsTweening(stirring));
+        Assert.False(stirring.IsRunning);
         Assert.False(player.IsPlaying);
     }
 
@@ -137,6 +137,41 @@ public sealed class AnimationComponentTests : IDisposable
         Assert.Equal("changed", label.Text);
         view.SetText("a b");
         Assert.Equal("a b", label.Text);
+    }
+
+    [Fact]
+    public void TheMeshTunerRebuildsOncePerChangeAndIgnoresAThousandth()
+    {
+        var holder = new SceneObject("cells");
+        holder.AddComponent<Fernhollow.Engine.Rendering.MeshRenderer>();
+        var tuner = holder.AddComponent<Fernhollow.Board.Render.Ground.CellsMeshDebuger>();
+        var tiles = new Dictionary<int, Fernhollow.Board.Render.Ground.BoardTileDef> { [1] = new() { Id = 1, IsHasConnectors = true } };
+        tuner.Init(new Fernhollow.Board.Render.Ground.CellsMeshGenerator(), 1, 1, 1f, [1], tiles, 1f);
+        host.Frames(3);
+
+        tuner.TileScale = 1.0005f;
+        host.Frames(3);
+        Assert.Equal(0, tuner.Rebuilds);
+        tuner.TileScale = 1.2f;
+        host.Frames(3);
+        tuner.IsUseConnectors = false;
+        host.Frames(3);
+
+        Assert.Equal(2, tuner.Rebuilds);
+        Assert.False(tiles[1].IsHasConnectors);
+        Assert.NotNull(holder.GetComponent<Fernhollow.Engine.Rendering.MeshRenderer>()!.Mesh);
+    }
+
+    [Fact]
+    public void ATileRecordWritesItsFloorDifferencesInFourLines()
+    {
+        var meta = new Fernhollow.Board.Render.Ground.LayoutTileMeta { floorDiffT = 1, floorDiffR = -1, floorDiffTL = 2 };
+
+        var text = meta.ToString();
+
+        Assert.Contains("T:1 R:-1\nB:0 L:0\nBL:0 TR:0\nBR:0 TL:2</mspace>", text, StringComparison.Ordinal);
+        Assert.StartsWith("<mspace=", text, StringComparison.Ordinal);
+        Assert.Equal(("1", "0"), (Fernhollow.Board.Render.Ground.LayoutTileMeta.BoolToString(true), Fernhollow.Board.Render.Ground.LayoutTileMeta.BoolToString(false)));
     }
 
     private static (RandomAnimationComponent Component, ClipPlayer Player) Stirring()
