@@ -119,4 +119,29 @@ public sealed class TimerWidgetPlayTests : IDisposable
         Assert.False(build.IsPaused);
         Assert.Equal(1f, timer.Alpha, 2);
     }
+
+    [Fact]
+    public void NoWidgetShowsOverAGreyPieceOutOfReachAndTheRemoverLeavesIt()
+    {
+        using var game = new LiveGame(services, Path.Combine(folder, "data"));
+        game.Frames(60);
+        // The coin in the pocket under the south strip.
+        var coin = game.At(3, 1)!;
+        Assert.False(game.Board.PathfindLocker!.HasPath(coin));
+        var views = coin.ViewDefinition ?? new ViewDefinitionComponent();
+        if (coin.ViewDefinition == null)
+        {
+            coin.RegisterComponent(views);
+            coin.BoardObservers!.RegisterObserver(views);
+        }
+
+        var timer = views.AddView(ViewType.BoardTimer)!;
+        timer.Change(true);
+        game.Frames(30);
+
+        Assert.True(timer.IsLockShow());
+        Assert.Equal(0f, timer.Alpha, 2);
+        var remover = game.Board.BoardLogic!.GetComponent<Fernhollow.Board.Actions.Movement.PieceRemoverComponent>(Fernhollow.Board.Actions.Movement.PieceRemoverComponent.ComponentGuid)!;
+        Assert.False(remover.IsValidPoint(coin.CachedPosition));
+    }
 }
