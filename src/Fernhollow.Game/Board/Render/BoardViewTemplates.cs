@@ -420,6 +420,8 @@ public static class BoardViewTemplates
         var strip = rect.SceneObject.AddComponent<BoardProgressbar>();
         strip.Light = FillLayer(rect, "Light", Color.FromBytes(255, 226, 120));
         strip.Fill = FillLayer(rect, "Fill", Color.White);
+        // The strips show the step to come over the glowing share done.
+        strip.Illumination = true;
         return strip;
     }
 
