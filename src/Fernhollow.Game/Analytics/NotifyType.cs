@@ -5,5 +5,6 @@ public enum NotifyType
 {
     EnergyRefreshComplete = 2,
     RemoveObstacleComplete = 103,
+    MonumentRefreshComplete = 104,
     EventEnergyRefreshComplete = 9001,
 }
