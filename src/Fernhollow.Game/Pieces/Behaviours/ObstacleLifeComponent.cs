@@ -177,6 +177,9 @@ public class ObstacleLifeComponent : WorkplaceLifeComponent
         return item;
     }
 
+    /// <summary>A step without a price record is never started: clearing is never free by accident.</summary>
+    public override bool Damage(bool isExtra) => Obstacles?.GetPriceByStep(PieceTypeOrNone, current) != null && base.Damage(isExtra);
+
     public override void Success()
     {
         if (TimerWork != null)
