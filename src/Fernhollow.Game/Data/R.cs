@@ -6,7 +6,7 @@
 
 namespace Fernhollow.Data;
 
-/// <summary>The names of the view resources used in code: 3017 piece views, then 147 others.</summary>
+/// <summary>The names of the view resources used in code: 3023 piece views, then 147 others.</summary>
 public static class R
 {
     public const string NPC_APiece = "NPC_APiece";
@@ -3026,6 +3026,12 @@ public static class R
     public const string Boost_ST2Piece = "Boost_ST2Piece";
     public const string Boost_ST3Piece = "Boost_ST3Piece";
     public const string Boost_STPiece = "Boost_STPiece";
+    public const string PR_A1Piece = "PR_A1Piece";
+    public const string PR_A2Piece = "PR_A2Piece";
+    public const string PR_A3Piece = "PR_A3Piece";
+    public const string PR_A4Piece = "PR_A4Piece";
+    public const string PR_A5Piece = "PR_A5Piece";
+    public const string OB_PR_APiece = "OB_PR_APiece";
     public const string ResourceCarrier = "ResourceCarrier";
     public const string MergeParticleSystem = "MergeParticleSystem";
     public const string OutFrontMergeParticleSystem = "OutFrontMergeParticleSystem";

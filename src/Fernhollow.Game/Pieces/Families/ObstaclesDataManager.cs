@@ -66,7 +66,8 @@ public class ObstaclesDataManager : SequenceData
 
     public virtual void LoadData(List<ObstacleDef> records)
     {
-        field = GameFieldNames.FieldNameStrToEnum();
+        // The game data loads inside the profile's own loading: its field is read from the profile handed over.
+        field = context?.UserProfile is { } profile ? GameFieldNames.FieldNameStrToEnum(profile.CurrentFieldName) : GameFieldNames.FieldNameStrToEnum();
         Obstacles = new Dictionary<int, ObstacleDef>();
         branches.Clear();
         reportedWithoutSteps.Clear();
@@ -485,7 +486,7 @@ public class ObstaclesDataManager : SequenceData
             }
         }
 
-        var buildings = (context?.UserProfile ?? ProfileService.Current)?.Field?.Buildings?.Items;
+        var buildings = context?.UserProfile?.Field?.Buildings?.Items;
         if (buildings != null)
         {
             foreach (var pedestal in fakeMonumentIds)
