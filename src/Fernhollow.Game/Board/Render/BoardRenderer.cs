@@ -22,6 +22,7 @@ public partial class BoardRenderer : ECSEntity
         BoardTouchTemplates.Register();
         BoardViewTemplates.Register();
         Fog.FogTemplates.Register();
+        Pieces.Families.MineViewTemplates.Register();
     }
 
     public override int Guid => ComponentGuid;

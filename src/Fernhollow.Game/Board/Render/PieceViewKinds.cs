@@ -4,6 +4,7 @@ using Fernhollow.Engine.Scene;
 using Fernhollow.Framework.Services;
 using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Pieces.Builders;
+using Fernhollow.Pieces.Families;
 using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Board.Render;
@@ -35,8 +36,18 @@ public static class PieceViewKinds
             ReproductionPieceBuilder => root.AddComponent<ReproductionPieceView>(),
             FadePieceBuilder<GardenFadeBoardObserver> or FadePieceBuilder<ExtraFadeBoardObserver> => root.AddComponent<FadePieceView>(),
             CharacterPieceBuilder => AddCharacterView(root),
+            MinePieceBuilder => root.AddComponent<MinePieceView>(),
+            MineWithChainsPieceBuilder => AddMineBuildingView(root),
+            ObstaclePieceBuilder => root.AddComponent<ObstaclePieceView>(),
             _ => root.AddComponent<PieceBoardElementView>(),
         };
+    }
+
+    private static MineBuildingPieceView AddMineBuildingView(SceneObject root)
+    {
+        var view = root.AddComponent<MineBuildingPieceView>();
+        MineViewTemplates.AddBuildingParts(root, view);
+        return view;
     }
 
     // The character's reward plays through an animator on its body, with the controller that knows the reward state.
