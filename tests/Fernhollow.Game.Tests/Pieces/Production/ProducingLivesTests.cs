@@ -244,6 +244,18 @@ public sealed class ProducingLivesTests : IDisposable, IBoardEventListener
         Assert.Equal(120, garden.TimerCooldown.Delay);
     }
 
+    [Fact]
+    public void AnObstacleWithoutStepRecordsIsNeverClearedForFree()
+    {
+        GameDataService.Current!.RegisterComponent(new ObstaclesDataManager());
+        var obstacle = Place(new ObstacleLifeComponent { IsUseWorker = true }, Mine);
+
+        Assert.False(obstacle.Damage(false));
+
+        Assert.Equal((20, 1, 0), (economy["Energy"], economy["Worker"], obstacle.Current));
+        Assert.False(obstacle.TimerWork!.IsStarted);
+    }
+
     private T Place<T>(T life, int type, int level = 0)
         where T : WorkplaceLifeComponent
     {
