@@ -11,7 +11,8 @@ namespace Fernhollow.Board.Render;
 
 /// <summary>
 /// Which view class a piece template gets: monuments follow their rest between steps, garden producers also their
-/// production, fading pieces stop and grey once faded, characters can play their reward; every other piece gets the
+/// production, fading pieces stop and grey once faded, characters can play their reward, buildings under construction
+/// show their locked look and warning signs; every other piece gets the
 /// plain piece view. Read from the builder each type is made by.
 /// </summary>
 public static class PieceViewKinds
@@ -30,14 +31,24 @@ public static class PieceViewKinds
 
         var type = PieceType.Parse(templateName[..^PieceViewTemplates.Suffix.Length]);
         builders ??= new PieceBuildersBuilder().Build();
-        return builders.GetValueOrDefault(type) switch
+        var builder = builders.GetValueOrDefault(type);
+        if (builder is MineWithChainsPieceBuilder)
+        {
+            return AddMineBuildingView(root);
+        }
+
+        if (IsConstruction(builder))
+        {
+            return root.AddComponent<BuildingPieceView>();
+        }
+
+        return builder switch
         {
             MakingPieceBuilder => root.AddComponent<CooldownPieceView>(),
             ReproductionPieceBuilder => root.AddComponent<ReproductionPieceView>(),
             FadePieceBuilder<GardenFadeBoardObserver> or FadePieceBuilder<ExtraFadeBoardObserver> => root.AddComponent<FadePieceView>(),
             CharacterPieceBuilder => AddCharacterView(root),
             MinePieceBuilder => root.AddComponent<MinePieceView>(),
-            MineWithChainsPieceBuilder => AddMineBuildingView(root),
             ObstaclePieceBuilder => root.AddComponent<ObstaclePieceView>(),
             _ => root.AddComponent<PieceBoardElementView>(),
         };
@@ -48,6 +59,24 @@ public static class PieceViewKinds
         var view = root.AddComponent<MineBuildingPieceView>();
         MineViewTemplates.AddBuildingParts(root, view);
         return view;
+    }
+
+    // Buildings under construction, whatever state they carry.
+    private static bool IsConstruction(IPieceBuilder? builder)
+    {
+        if (builder is MineWithChainsPieceBuilder)
+        {
+            return true;
+        }
+
+        var kind = builder?.GetType();
+        if (kind is not { IsGenericType: true })
+        {
+            return false;
+        }
+
+        var open = kind.GetGenericTypeDefinition();
+        return open == typeof(BuildingPieceBuilder<>) || open == typeof(BuildingBigPieceBuilder<>) || open == typeof(Pieces.Families.PedestalPieceBuilder<>);
     }
 
     // The character's reward plays through an animator on its body, with the controller that knows the reward state.
