@@ -70,4 +70,16 @@ public class PathfindLockerComponent : IECSComponent
     public virtual void RemoveFromCache(Piece piece)
     {
     }
+
+    /// <summary>The regions holding the cell; none while no region is closed.</summary>
+    public virtual bool TryGetRegionByPosition(BoardPosition position, out List<PathfindRegion> regions)
+    {
+        regions = new List<PathfindRegion>();
+        return false;
+    }
+
+    /// <summary>Finds the way again from the area's cells for a piece that changed; nothing to find while every piece has a path.</summary>
+    public virtual void ForceRecalculatePath(List<BoardPosition> area, BoardPosition position, Piece? piece)
+    {
+    }
 }

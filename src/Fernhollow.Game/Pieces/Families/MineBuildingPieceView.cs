@@ -11,7 +11,7 @@ namespace Fernhollow.Pieces.Families;
 /// A mine building: chained while it waits for its monument, under scaffolding with dust rising while it is built,
 /// plain once built. It never takes the faded look.
 /// </summary>
-public class MineBuildingPieceView : PieceBoardElementView
+public class MineBuildingPieceView : BuildingPieceView
 {
     public const string ProcessParticle = "MineProcessParticle";
 
@@ -30,14 +30,20 @@ public class MineBuildingPieceView : PieceBoardElementView
     {
         base.Init(context, piece);
         state = piece.PieceState;
+        if (state != null)
+        {
+            state.OnChangeState -= BuildAnimation;
+            state.OnChangeState += BuildAnimation;
+        }
+
         SetChainsOff();
         scaffoldingView?.SceneObject.SetActive(true);
         grassView?.SceneObject.SetActive(true);
         BuildAnimation();
     }
 
-    /// <summary>A mine building keeps its look when faded pieces lock theirs.</summary>
-    public virtual void ToggleLockedState(bool isLocked)
+    /// <summary>A mine building keeps its own look: scaffolding and chains say what it waits for.</summary>
+    public override void ToggleLockedState(bool isLocked)
     {
     }
 
@@ -105,14 +111,13 @@ public class MineBuildingPieceView : PieceBoardElementView
     /// <summary>Seconds the chains take to break.</summary>
     public float GetLengthForStateUnlock() => chainsView?.GetLengthForStateUnlock() ?? 0f;
 
-    public override void UpdateView()
-    {
-        base.UpdateView();
-        BuildAnimation();
-    }
-
     public override void ResetViewOnDestroy()
     {
+        if (state != null)
+        {
+            state.OnChangeState -= BuildAnimation;
+        }
+
         base.ResetViewOnDestroy();
         RemoveParticle();
         state = null;
