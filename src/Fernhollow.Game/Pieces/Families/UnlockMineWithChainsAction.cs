@@ -49,33 +49,23 @@ public class UnlockMineWithChainsAction : IBoardAction
         animation.OnCompleteEvent = _ =>
         {
             logic.UnlockCells(cells, this);
+            // The completion performs its merge itself; its end comes later, with its animation.
             var merge = state.ForceChangeStateToComplete();
             if (merge is ModificationPiecesAction modification && !hadPath)
             {
-                modification.OnCustomComplete = () =>
+                modification.OnCustomComplete += () =>
                 {
                     if (logic.GetPieceAt(At) is { } mine)
                     {
                         locker?.ForceRecalculatePath(cells, At, mine);
                     }
 
-                    foreach (var region in setAside)
-                    {
-                        region.Positions.Add(At);
-                    }
+                    Restore(setAside);
                 };
-            }
-
-            if (merge != null)
-            {
-                gameBoardController.ActionExecutor?.PerformAction(merge);
             }
             else
             {
-                foreach (var region in setAside)
-                {
-                    region.Positions.Add(At);
-                }
+                Restore(setAside);
             }
         };
 
@@ -89,6 +79,14 @@ public class UnlockMineWithChainsAction : IBoardAction
         }
 
         return true;
+    }
+
+    private void Restore(List<PathfindRegion> regions)
+    {
+        foreach (var region in regions)
+        {
+            region.Positions.Add(At);
+        }
     }
 
     /// <summary>The cells the building covers on the piece layer: its whole mask for a large piece, else its cell.</summary>
