@@ -109,6 +109,15 @@ public class MineLifeComponent : WorkplaceLifeComponent
     public override Dictionary<int, int> GetRewards() =>
         Context == null ? new Dictionary<int, int>() : PiecesDataManager.Current?.MineManager?.GetReward(Context.PieceType, IsDead) ?? new Dictionary<int, int>();
 
+    /// <summary>The last dig leaves the mine standing: it turns into its next level once collected, not into its rewards.</summary>
+    protected override void OnComplete()
+    {
+        if (Rewards != null)
+        {
+            Rewards.IsTargetReplace = false;
+        }
+    }
+
     protected override void OnTimerComplete()
     {
         base.OnTimerComplete();
