@@ -8,6 +8,7 @@ using Fernhollow.Pieces.Families;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Storage.SaveItems;
+using Fernhollow.Ui;
 
 namespace Fernhollow.Game.Tests.EndToEnd;
 
@@ -87,6 +88,35 @@ public sealed class MineAndGardenPlayTests : IDisposable
         Assert.Equal("MN_C1", Name(game, ClosedCell));
         game.Frames(120);
         Assert.False(game.Board.BoardLogic.IsLockedCell(ClosedCell));
+    }
+
+    [Fact]
+    public void ATapOnTheClosedMineNamesItsMonumentAndFindPointsAtThePedestalOnlyWhenOneStands()
+    {
+        using var game = Start();
+        var closed = game.Board.BoardLogic!.GetPieceAt(ClosedCell)!;
+
+        closed.TouchReaction!.Touch(ClosedCell);
+        for (var i = 0; i < 60 && !UIService.Get.IsWindowShowed(UIWindowType.HelpUnlockMineWindow); i++)
+        {
+            game.Frames(1);
+        }
+
+        Assert.True(UIService.Get.IsWindowShowed(UIWindowType.HelpUnlockMineWindow));
+        var view = UIService.Get.GetShowedWindowByName(UIWindowType.HelpUnlockMineWindow)?.CurrentView as UIHelpUnlockMineWindowView;
+        Assert.NotNull(view);
+        Assert.Equal(PieceType.AM, view!.Monument);
+        Assert.Equal(PiecesDataManager.Current!.GetPieceDef(PieceType.AM)!.NameOneLine, view.MonumentName);
+
+        var pedestal = PieceType.AM - 1;
+        Assert.False(UIHelpUnlockMineWindowView.PointAtPedestal(pedestal));
+        var piece = game.Board.CreatePieceFromType(pedestal)!;
+        Assert.True(game.Board.BoardLogic.AddPieceToBoard(11, 7, piece));
+        game.Board.RendererContext!.CreatePieceAt(piece, new BoardPosition(11, 7, 1));
+        game.Frames(5);
+
+        Assert.True(UIHelpUnlockMineWindowView.PointAtPedestal(pedestal));
+        Assert.NotNull(piece.ActorView!.GetArrow());
     }
 
     [Fact]
