@@ -92,6 +92,11 @@ public abstract class WorkplaceBubbleView : UIBoardView, IBoardEventListener
             {
                 ZPAudioService.Current?.Play(SoundId.WorkerChop, false, -1);
             }
+            else if (filter.HasFlag(PieceTypeFilter.Obstacle) && Board.Fields.GameFieldNames.IsEventField())
+            {
+                // An island tree cleared without a worker knocks lighter.
+                ZPAudioService.Current?.Play(SoundId.EventChop, false, -1);
+            }
         }
 
         Change(false);
