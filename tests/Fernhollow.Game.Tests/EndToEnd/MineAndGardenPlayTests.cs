@@ -70,6 +70,25 @@ public sealed class MineAndGardenPlayTests : IDisposable
     }
 
     [Fact]
+    public void ADigUnderWayAtQuitHasEndedOnTheNextStartWithItsRewardsWaitingAndItsWorkerBack()
+    {
+        using (var game = Start())
+        {
+            var mine = Life<MineLifeComponent>(game, MineCell);
+            Assert.True(mine.Damage(false));
+            Assert.True(game.Board.WorkerLogic!.Check(MineCell));
+        }
+
+        using (var game = new LiveGame(services, DataDir, 30))
+        {
+            var mine = Life<MineLifeComponent>(game, MineCell);
+            Assert.Equal(1, mine.Current);
+            Assert.True(mine.Rewards!.IsComplete);
+            Assert.False(game.Board.WorkerLogic!.Check(MineCell));
+        }
+    }
+
+    [Fact]
     public void AClosedMineBreaksItsChainsOnceItsMonumentStandsAndCompletesIntoItsMine()
     {
         using var game = Start();
