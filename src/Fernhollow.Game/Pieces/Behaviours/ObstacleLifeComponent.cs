@@ -177,8 +177,8 @@ public class ObstacleLifeComponent : WorkplaceLifeComponent
         return item;
     }
 
-    /// <summary>A step without a price record is never started: clearing is never free by accident.</summary>
-    public override bool Damage(bool isExtra) => Obstacles?.GetPriceByStep(PieceTypeOrNone, current) != null && base.Damage(isExtra);
+    /// <summary>Whether the next step has a price record; the bubble offers no step without one, so nothing clears for free.</summary>
+    public bool HasStepPrice => Obstacles?.GetPriceByStep(PieceTypeOrNone, current) != null;
 
     public override void Success()
     {

@@ -81,7 +81,7 @@ public abstract class WorkplaceBubbleView : UIBoardView, IBoardEventListener
         }
 
         board?.TutorialLogic?.Pause(true);
-        if (life.Damage(false))
+        if (life is not ObstacleLifeComponent { HasStepPrice: false } && life.Damage(false))
         {
             var filter = PieceType.GetDefById(piece.PieceType).Filter;
             if (filter.HasFlag(PieceTypeFilter.Mine) && !filter.HasFlag(PieceTypeFilter.Fake))

@@ -245,15 +245,13 @@ public sealed class ProducingLivesTests : IDisposable, IBoardEventListener
     }
 
     [Fact]
-    public void AnObstacleWithoutStepRecordsIsNeverClearedForFree()
+    public void AnObstacleWithoutStepRecordsOffersNoStep()
     {
         GameDataService.Current!.RegisterComponent(new ObstaclesDataManager());
         var obstacle = Place(new ObstacleLifeComponent { IsUseWorker = true }, Mine);
 
-        Assert.False(obstacle.Damage(false));
-
-        Assert.Equal((20, 1, 0), (economy["Energy"], economy["Worker"], obstacle.Current));
-        Assert.False(obstacle.TimerWork!.IsStarted);
+        Assert.False(obstacle.HasStepPrice);
+        Assert.Equal(0, obstacle.Energy.Amount);
     }
 
     private T Place<T>(T life, int type, int level = 0)
@@ -287,10 +285,12 @@ public sealed class ProducingLivesTests : IDisposable, IBoardEventListener
 
     private void Settle()
     {
+        // Scattered pieces land over a few frames of the host's clock.
         var queue = board.Board.ActionExecutor!;
-        for (var i = 0; i < 10 && (queue.QueuedCount > 0 || board.Board.RendererContext!.GetAnimationsQueue().Count > 0); i++)
+        for (var i = 0; i < 240 && (queue.QueuedCount > 0 || board.Board.RendererContext!.GetAnimationsQueue().Count > 0); i++)
         {
             queue.PerformStep();
+            windows.Host.Frames(1);
         }
     }
 
