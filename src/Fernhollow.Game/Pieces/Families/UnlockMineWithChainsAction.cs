@@ -37,10 +37,8 @@ public class UnlockMineWithChainsAction : IBoardAction
         {
             foreach (var region in regions)
             {
-                if (region.Positions.Remove(At))
-                {
-                    setAside.Add(region);
-                }
+                region.RemovePosition(At);
+                setAside.Add(region);
             }
         }
 
@@ -57,7 +55,7 @@ public class UnlockMineWithChainsAction : IBoardAction
                 {
                     if (logic.GetPieceAt(At) is { } mine)
                     {
-                        locker?.ForceRecalculatePath(cells, At, mine);
+                        locker?.ForceRecalculatePath(new HashSet<BoardPosition>(cells), At, mine);
                     }
 
                     Restore(setAside);
@@ -85,7 +83,7 @@ public class UnlockMineWithChainsAction : IBoardAction
     {
         foreach (var region in regions)
         {
-            region.Positions.Add(At);
+            region.AddPosition(At);
         }
     }
 
