@@ -23,6 +23,9 @@ public class IslandBenchmark
     private BenchGame game = null!;
     private IProfileManager manager = null!;
 
+    /// <summary>The kinds the free cells are filled with, in turn; the island's first chains unless told.</summary>
+    internal Func<List<int>> FillKinds { get; init; } = static () => PieceType.GetIdsByFilter(PieceTypeFilter.Simple).Take(12).ToList();
+
     /// <summary>What the game runs on: headless here; the window check gives it a real window.</summary>
     internal Func<IHostPlatform> CreatePlatform { get; init; } = () => new HeadlessPlatform();
 
@@ -30,7 +33,7 @@ public class IslandBenchmark
     public void SetUp()
     {
         game = new BenchGame("island", CreatePlatform());
-        var pieces = FillIsland(BoardService.Current!.FirstBoard!);
+        var pieces = FillIsland(BoardService.Current!.FirstBoard!, FillKinds());
         // Let the launcher close and the start-up's own animations settle before measuring.
         for (var i = 0; i < 120; i++)
         {
@@ -69,11 +72,10 @@ public class IslandBenchmark
     }
 
     /// <summary>Puts a piece of the island's first chains, with its view, on every free, unlocked cell of the piece layer.</summary>
-    private static int FillIsland(BoardController board)
+    private static int FillIsland(BoardController board, List<int> kinds)
     {
         var logic = board.BoardLogic!;
         var renderer = board.RendererContext!;
-        var kinds = PieceType.GetIdsByFilter(PieceTypeFilter.Simple).Take(12).ToList();
         var count = 0;
         var views = 0;
         for (var x = 0; x < board.BoardDef!.Width; x++)

@@ -72,6 +72,10 @@ var clips = new Dictionary<string, Synth>
     ["FogManaHint"] = new Synth(Rate, 0.5f).Tone(0, 0.5f, 330, 660, 0.35f, 5f, 0.02f, 3),
     ["WorkerChop"] = new Synth(Rate, 0.16f).Tone(0, 0.16f, 240, 140, 0.6f, 30f, 0.001f, 2).Noise(0, 0.05f, 0.35f, 0.3f, 4),
     ["WorkerMine"] = new Synth(Rate, 0.2f).Tone(0, 0.2f, 1500, 900, 0.45f, 35f, 0.001f, 3).Noise(0, 0.04f, 0.3f, 0.6f, 5),
+    // An island tree chopped without a worker: a lighter, brighter knock.
+    ["EventChop"] = new Synth(Rate, 0.14f).Tone(0, 0.14f, 420, 260, 0.55f, 34f, 0.001f, 2).Noise(0, 0.04f, 0.3f, 0.4f, 4),
+    // A wonder's rest ends: a soft rising chime.
+    ["CastleMagic"] = new Synth(Rate, 0.7f).Tone(0, 0.35f, 523, 784, 0.35f, 8f, 0.004f, 3).Tone(0.2f, 0.5f, 1046, 1568, 0.3f, 7f, 0.004f, 3),
     ["Ambient1Music"] = Pad(new[] { 261.6f, 329.6f, 392.0f, 293.7f, 349.2f, 440.0f }),
     ["AnniversaryAmbientMusic"] = Pad(new[] { 293.7f, 370.0f, 440.0f, 329.6f, 415.3f, 493.9f }),
     // The codex gift: a paper rustle, then a sparkle rising out of the box.

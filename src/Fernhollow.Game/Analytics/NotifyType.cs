@@ -24,5 +24,6 @@ public enum NotifyType
     ThunderbirdPieceBuildComplete = 120,
     QuetzalcoatlPieceBuildComplete = 121,
     MidsummerPieceBuildComplete = 122,
+    MonumentRefreshComplete = 123,
     EventEnergyRefreshComplete = 9001,
 }

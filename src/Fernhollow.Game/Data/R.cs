@@ -6,7 +6,7 @@
 
 namespace Fernhollow.Data;
 
-/// <summary>The names of the view resources used in code: 3022 piece views, then 147 others.</summary>
+/// <summary>The names of the view resources used in code: 3028 piece views, then 147 others.</summary>
 public static class R
 {
     public const string NPC_APiece = "NPC_APiece";
@@ -3031,6 +3031,12 @@ public static class R
     public const string RC_CPiece = "RC_CPiece";
     public const string RC_DPiece = "RC_DPiece";
     public const string RC_EPiece = "RC_EPiece";
+    public const string PR_A1Piece = "PR_A1Piece";
+    public const string PR_A2Piece = "PR_A2Piece";
+    public const string PR_A3Piece = "PR_A3Piece";
+    public const string PR_A4Piece = "PR_A4Piece";
+    public const string PR_A5Piece = "PR_A5Piece";
+    public const string OB_PR_APiece = "OB_PR_APiece";
     public const string ResourceCarrier = "ResourceCarrier";
     public const string MergeParticleSystem = "MergeParticleSystem";
     public const string OutFrontMergeParticleSystem = "OutFrontMergeParticleSystem";

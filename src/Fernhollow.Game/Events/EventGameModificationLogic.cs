@@ -26,6 +26,11 @@ public class EventGameModificationLogic : ECSEntity
     /// <summary>The faster-refill modifier while its event runs, or none.</summary>
     public virtual EnergyModifier? EnergyModifier => GetComponent<EnergyModifier>(EnergyModifier.ComponentGuid);
 
+    public virtual ShortenHarvestModifier? ShortenHarvestModifier => GetComponent<ShortenHarvestModifier>(ShortenHarvestModifier.ComponentGuid);
+
+    public virtual HolidayIslandAddSpecialDropGameModifier? HolidayIslandAddSpecialDropGameModifier =>
+        GetComponent<HolidayIslandAddSpecialDropGameModifier>(Events.HolidayIslandAddSpecialDropGameModifier.ComponentGuid);
+
     /// <summary>The skip-price modifier while its event runs, or none.</summary>
     public virtual TimerModifier? TimerModifier => GetComponent<TimerModifier>(TimerModifier.ComponentGuid);
 

@@ -13,4 +13,7 @@ public class HolidayIslandAddSpecialDropGameModifier : ECSEntity
     public override int Guid => ComponentGuid;
 
     public virtual List<ItemWeight> ModifySeedWeightsToDisplay(int id, List<ItemWeight> weights) => weights;
+
+    /// <summary>Adds the island's holiday pieces to an obstacle's drop; none until the holiday islands run.</summary>
+    public virtual Dictionary<int, int> ModifyRewardFromObstacle(int amount, Dictionary<int, int> reward) => reward;
 }

@@ -60,4 +60,11 @@ public class AirShipLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
 
         return total;
     }
+
+    /// <summary>The view of an airship carrying the piece; no airship flies yet, so none.</summary>
+    public virtual bool TryGetAirshipViewWithPayload(int pieceType, out Board.Render.Views.PieceBoardElementView? view)
+    {
+        view = null;
+        return false;
+    }
 }

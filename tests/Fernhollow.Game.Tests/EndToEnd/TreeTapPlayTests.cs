@@ -29,6 +29,8 @@ public sealed class TreeTapPlayTests : IDisposable
 
     private static JToken? Element(PlayedGame.Dump dump, string name) => BoardElements(dump).FirstOrDefault(e => (string?)e["name"] == name);
 
+    private static int Count(PlayedGame.Dump dump, string name) => BoardElements(dump).Count(e => (string?)e["name"] == name);
+
     private static int Currency(PlayedGame.Dump dump, string name) => (int)dump.Json["currencies"]![name]!;
 
     [Fact]
@@ -66,8 +68,9 @@ public sealed class TreeTapPlayTests : IDisposable
         Assert.NotNull(Element(ready, BoardViewTemplates.RewardsButton));
         Assert.Equal(pieces, ready.Pieces.Count);
 
+        // The island's garden keeps its own crop waiting: only the tree's bubble goes.
         var dropped = game.Run(300, Press(150, BoardViewTemplates.RewardsButton));
-        Assert.Null(Element(dropped, BoardViewTemplates.RewardsButton));
+        Assert.Equal(Count(ready, BoardViewTemplates.RewardsButton) - 1, Count(dropped, BoardViewTemplates.RewardsButton));
         Assert.True(dropped.Pieces.Count > pieces);
         Assert.Equal(0, (int)dropped.Json["errors"]!);
     }

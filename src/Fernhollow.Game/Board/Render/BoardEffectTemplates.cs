@@ -27,6 +27,12 @@ public static class BoardEffectTemplates
         ("ProductionProcessParticle", "Smoke", 0f),
         ("ProductionReadyParticle", "Sparkle", 0f),
         ("ProductionEndParticle", "Burst", 0.6f),
+
+        // A mine's: dust of a dig, dust while its building goes up; a tree cleared without workers; a piece that faded.
+        ("MiningParticles", "Smoke", 2f),
+        ("MineProcessParticle", "Smoke", 0f),
+        ("EventObstacleParticle", "Sparkle", 0.6f),
+        ("ReplaceReproductionPieceParticleSystem", "Burst", 0.8f),
     ];
 
     private const string AnnouncerBannerName = "Banner";

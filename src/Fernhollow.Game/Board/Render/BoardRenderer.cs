@@ -24,6 +24,7 @@ public partial class BoardRenderer : ECSEntity
         WidgetTemplates.Register();
         BuildingSignTemplates.Register();
         Fog.FogTemplates.Register();
+        Pieces.Families.MineViewTemplates.Register();
     }
 
     public override int Guid => ComponentGuid;

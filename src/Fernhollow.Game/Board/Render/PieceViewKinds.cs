@@ -4,6 +4,7 @@ using Fernhollow.Engine.Scene;
 using Fernhollow.Framework.Services;
 using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Pieces.Builders;
+using Fernhollow.Pieces.Families;
 using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Board.Render;
@@ -31,6 +32,11 @@ public static class PieceViewKinds
         var type = PieceType.Parse(templateName[..^PieceViewTemplates.Suffix.Length]);
         builders ??= new PieceBuildersBuilder().Build();
         var builder = builders.GetValueOrDefault(type);
+        if (builder is MineWithChainsPieceBuilder)
+        {
+            return AddMineBuildingView(root);
+        }
+
         if (IsConstruction(builder))
         {
             return root.AddComponent<BuildingPieceView>();
@@ -42,8 +48,17 @@ public static class PieceViewKinds
             ReproductionPieceBuilder => root.AddComponent<ReproductionPieceView>(),
             FadePieceBuilder<GardenFadeBoardObserver> or FadePieceBuilder<ExtraFadeBoardObserver> => root.AddComponent<FadePieceView>(),
             CharacterPieceBuilder => AddCharacterView(root),
+            MinePieceBuilder => root.AddComponent<MinePieceView>(),
+            ObstaclePieceBuilder => root.AddComponent<ObstaclePieceView>(),
             _ => root.AddComponent<PieceBoardElementView>(),
         };
+    }
+
+    private static MineBuildingPieceView AddMineBuildingView(SceneObject root)
+    {
+        var view = root.AddComponent<MineBuildingPieceView>();
+        MineViewTemplates.AddBuildingParts(root, view);
+        return view;
     }
 
     // Buildings under construction, whatever state they carry.

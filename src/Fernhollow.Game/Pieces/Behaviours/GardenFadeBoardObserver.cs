@@ -1,6 +1,44 @@
+using Fernhollow.Board;
+using Fernhollow.Data;
+using Fernhollow.Quests;
+
 namespace Fernhollow.Pieces.Behaviours;
 
-/// <summary>Fades its piece once the production of its chain is over.</summary>
+/// <summary>Fades its piece once the production of its type is over, re-checked whenever the active quests change.</summary>
 public class GardenFadeBoardObserver : BaseFadeBoardObserver
 {
+    private QuestsDataManager? quests;
+
+    public override void AddListener()
+    {
+        base.AddListener();
+        quests = GameDataService.Current?.QuestsManager;
+        if (quests != null)
+        {
+            quests.OnActiveQuestsListChanged += Update;
+        }
+    }
+
+    public override void RemoveListener()
+    {
+        if (quests != null)
+        {
+            quests.OnActiveQuestsListChanged -= Update;
+            quests = null;
+        }
+
+        base.RemoveListener();
+    }
+
+    public override bool Check() => Context != null && GameDataService.Current?.LevelsManager?.CheckProductionDead(Context.PieceType) == true;
+
+    public override void OnRemoveFromBoard(BoardPosition position, Piece? context = null)
+    {
+        if (Context != null)
+        {
+            BoardService.Current?.FirstBoard?.BoardEvents?.RaiseEvent(GameEventsCodes.ProductConverted, Context.PieceType);
+        }
+
+        base.OnRemoveFromBoard(position, context);
+    }
 }

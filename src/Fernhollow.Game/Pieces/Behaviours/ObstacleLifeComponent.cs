@@ -58,9 +58,7 @@ public class ObstacleLifeComponent : WorkplaceLifeComponent
         {
             var key = Context?.Draggable != null ? DraggableButtonKey : ButtonKey;
             var format = LocalizationService.Get(key, key + " 0");
-            var energy = Energy;
-            var colour = CurrencyHelper.IsCanPurchase(energy, false) ? CanPayColour : CannotPayColour;
-            return SafeFormat(format, "<color=#" + colour + ">" + energy.ToStringIcon() + "</color>");
+            return SafeFormat(format, ColouredPrice(Energy));
         }
     }
 
@@ -80,6 +78,13 @@ public class ObstacleLifeComponent : WorkplaceLifeComponent
     {
         base.OnRegisterEntity(entity);
         HP = Context?.IndexInChain ?? -1;
+    }
+
+    /// <summary>The price with its icon, white when the player can pay it, else red.</summary>
+    public static string ColouredPrice(CurrencyPair price)
+    {
+        var colour = CurrencyHelper.IsCanPurchase(price, false) ? CanPayColour : CannotPayColour;
+        return "<color=#" + colour + ">" + price.ToStringIcon() + "</color>";
     }
 
     /// <summary>The energy still needed to clear the obstacle.</summary>
@@ -171,6 +176,9 @@ public class ObstacleLifeComponent : WorkplaceLifeComponent
 
         return item;
     }
+
+    /// <summary>Whether the next step has a price record; the bubble offers no step without one, so nothing clears for free.</summary>
+    public bool HasStepPrice => Obstacles?.GetPriceByStep(PieceTypeOrNone, current) != null;
 
     public override void Success()
     {

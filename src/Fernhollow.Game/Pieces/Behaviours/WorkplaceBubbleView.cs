@@ -81,7 +81,7 @@ public abstract class WorkplaceBubbleView : UIBoardView, IBoardEventListener
         }
 
         board?.TutorialLogic?.Pause(true);
-        if (life.Damage(false))
+        if (life is not ObstacleLifeComponent { HasStepPrice: false } && life.Damage(false))
         {
             var filter = PieceType.GetDefById(piece.PieceType).Filter;
             if (filter.HasFlag(PieceTypeFilter.Mine) && !filter.HasFlag(PieceTypeFilter.Fake))
@@ -91,6 +91,11 @@ public abstract class WorkplaceBubbleView : UIBoardView, IBoardEventListener
             else if (filter.HasFlag(PieceTypeFilter.Obstacle) && (!ChopNeedsWorker || life.IsUseWorker))
             {
                 ZPAudioService.Current?.Play(SoundId.WorkerChop, false, -1);
+            }
+            else if (filter.HasFlag(PieceTypeFilter.Obstacle) && Board.Fields.GameFieldNames.IsEventField())
+            {
+                // An island tree cleared without a worker knocks lighter.
+                ZPAudioService.Current?.Play(SoundId.EventChop, false, -1);
             }
         }
 

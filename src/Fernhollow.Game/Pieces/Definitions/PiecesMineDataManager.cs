@@ -90,6 +90,9 @@ public class PiecesMineDataManager : PiecesTemplateSubManager
         List<ItemWeight>? weights = mine.StepPiecesRewards;
         TemplateWeightsToReal(ref weights, pieceTypeDef.Branch);
         mine.StepPiecesRewards = weights ?? new List<ItemWeight>();
+        List<ItemWeight>? last = mine.LastPiecesRewards;
+        TemplateWeightsToReal(ref last, pieceTypeDef.Branch);
+        mine.LastPiecesRewards = last ?? new List<ItemWeight>();
         mine.LockedByMonument = PieceType.Parse(PieceType.Empty);
         if (context?.MatchDefinition?.GetFirst(pieceTypeDef.Id) == pieceTypeDef.Id)
         {
@@ -119,7 +122,11 @@ public class PiecesMineDataManager : PiecesTemplateSubManager
         {
             foreach (var extra in def.LastPiecesRewards)
             {
-                result[extra.Piece] = result.GetValueOrDefault(extra.Piece) + extra.WeightCurrent;
+                // A piece that names no kind could never be placed and would hold the mine's last rewards for good.
+                if (extra.Piece != PieceType.None && extra.WeightCurrent > 0)
+                {
+                    result[extra.Piece] = result.GetValueOrDefault(extra.Piece) + extra.WeightCurrent;
+                }
             }
         }
 

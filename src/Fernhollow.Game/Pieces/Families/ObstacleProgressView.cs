@@ -29,7 +29,12 @@ public class ObstacleProgressView : UIBoardView
             return;
         }
 
-        Bar?.Init(life.HP);
+        if (Bar != null)
+        {
+            Bar.IsVisible = life.HP != -1;
+            Bar.Init(life.HP);
+        }
+
         UpdateViewInternal();
     }
 
@@ -51,13 +56,64 @@ public class ObstacleProgressView : UIBoardView
         base.ResetViewOnDestroy();
     }
 
+    /// <summary>
+    /// Shown only between short steps of a started (or always-barred) piece that rests on no cooldown, works on no
+    /// step, and shows no other view; otherwise hidden.
+    /// </summary>
     private void UpdateViewInternal()
     {
-        if (life != null && Bar != null)
+        if (life == null || Bar == null)
         {
-            // Only a partly cleared piece shows where it stands.
-            Bar.IsVisible = life.HP != -1 && life.Current > 0 && !life.IsDead;
+            return;
+        }
+
+        var shown = (life.IsPermanentBar || life.Current > 0)
+            && life.IsHideTimer
+            && !life.IsUseCooldown
+            && !life.IsDead
+            && life.TimerWork?.IsStarted != true
+            && !OtherViewShown();
+        ToggleInternal(shown);
+        if (shown)
+        {
             Bar.UpdateValue(life.GetProgress(), life.GetProgressNext(), false, 1f, 0f);
+        }
+    }
+
+    private bool OtherViewShown()
+    {
+        var views = ContextPiece?.ViewDefinition;
+        if (views == null)
+        {
+            return false;
+        }
+
+        foreach (var view in views.GetShowedViews())
+        {
+            if (!ReferenceEquals(view, this))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void ToggleInternal(bool state)
+    {
+        if (GetCanvas() is { } canvas)
+        {
+            canvas.Enabled = state;
+        }
+
+        if (!state && GetCanvasGroup() is { } group)
+        {
+            group.Alpha = 0f;
+        }
+
+        if (Bar != null)
+        {
+            Bar.IsVisible = state && life?.HP != -1;
         }
     }
 }

@@ -100,8 +100,10 @@ public sealed class WidgetBaseTests : IDisposable
     {
         board.Renderer.Resources!.ElementsResourcesDef![(int)ViewType.Progress] = R.BoardProgressView;
         var piece = PieceAt(0, 1);
-        var life = new MakingLifeComponent { HP = 4 };
+        var life = new MakingLifeComponent();
         piece.RegisterComponent(life);
+        // A monument never ends on its own: the steps are set once it has taken its place.
+        life.HP = 4;
         var views = Views(piece);
         var progress = (BoardProgressView)views.AddView(ViewType.Progress)!;
 
