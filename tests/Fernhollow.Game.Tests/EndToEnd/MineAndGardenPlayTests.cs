@@ -146,7 +146,7 @@ public sealed class MineAndGardenPlayTests : IDisposable
         {
             var garden = Life<ReproductionLifeComponent>(game, GardenCell);
             Assert.True(garden.Rewards!.IsComplete);
-            Assert.Contains(PieceType.PR_A5, garden.Rewards.GetInBubble().Keys);
+            Assert.Contains(PieceType.PR_A5, garden.Rewards.Rewards!.Keys);
             garden.Rewards.Drop(false);
             game.Frames(90);
             Assert.True(garden.TimerCooldown!.IsStarted);
