@@ -348,7 +348,12 @@ public class PieceStateComponent : ECSEntity, IPieceBoardObserver
         {
             ClearBubbleHide(bubble);
             State = BuildingState.InProgress;
-            Timer.Subtract(delay, 0f);
+            if (delay > 0)
+            {
+                // No seconds to take off would still hold the timer for the count.
+                Timer.Subtract(delay, 0f);
+            }
+
             return;
         }
 
