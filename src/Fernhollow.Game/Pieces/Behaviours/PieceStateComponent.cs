@@ -287,7 +287,7 @@ public class PieceStateComponent : ECSEntity, IPieceBoardObserver
             return null;
         }
 
-        bubble.OnHide = OnBubbleHidden;
+        ArmHide(bubble);
         bubble.SetData(title, button, LocalizationService.Get(TitleKey, TitleKey), duration, _ => Work(-1), true, false);
         return bubble;
     }
@@ -471,7 +471,18 @@ public class PieceStateComponent : ECSEntity, IPieceBoardObserver
         }
     }
 
-    protected void OnBubbleHidden() => State = BuildingState.Warning;
+    /// <summary>The bubble's hide moves the state on; a hide left over from the view's own set-up, while it is meant to show, does not.</summary>
+    protected void ArmHide(UIBoardView bubble) => bubble.OnHide = () =>
+    {
+        if (bubble.IsShow)
+        {
+            ArmHide(bubble);
+            bubble.UpdateVisibility(true);
+            return;
+        }
+
+        State = BuildingState.Warning;
+    };
 
     protected static void ClearBubbleHide(UIBoardView? bubble)
     {
