@@ -3,6 +3,7 @@ using Fernhollow.Economy;
 using Fernhollow.Game.Tests.Board;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Types;
+using Fernhollow.Testing;
 
 namespace Fernhollow.Game.Tests.Pieces.Production;
 
@@ -12,15 +13,21 @@ public sealed class RewardsStoreTests : IDisposable, IBoardEventListener
 {
     private readonly PieceTypeFixture types = new();
     private readonly List<int> events = new();
+    private readonly TestHost host;
     private BoardFixture? board;
 
     public RewardsStoreTests(ServicesFixture services)
     {
         services.StartClean();
         types.LoadShipped();
+        host = new TestHost();
     }
 
-    public void Dispose() => types.Dispose();
+    public void Dispose()
+    {
+        host.Dispose();
+        types.Dispose();
+    }
 
     void IBoardEventListener.OnBoardEvent(int code, object? context) => events.Add(code);
 
@@ -34,7 +41,7 @@ public sealed class RewardsStoreTests : IDisposable, IBoardEventListener
         Fill(full, "...", full);
 
         store.Drop(false);
-        board!.Settle();
+        Settle();
 
         Assert.Equal(placed, board!.Cache.GetCountByType(PieceType.A1));
         Assert.Equal(left, store.Rewards?.Values.Sum() ?? 0);
@@ -69,6 +76,17 @@ public sealed class RewardsStoreTests : IDisposable, IBoardEventListener
                     Assert.True(board.Logic.AddPieceToBoard(cell.X, cell.Y, board.MakePiece(BoardFixture.B)));
                 }
             }
+        }
+    }
+
+    private void Settle()
+    {
+        var queue = board!.Board.ActionExecutor!;
+        // The rewards fly for about a second before they are on the board.
+        for (var i = 0; i < 120 && (queue.QueuedCount > 0 || board.Board.RendererContext!.GetAnimationsQueue().Count > 0); i++)
+        {
+            queue.PerformStep();
+            host.Frames();
         }
     }
 }

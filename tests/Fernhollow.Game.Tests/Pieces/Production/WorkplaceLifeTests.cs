@@ -8,6 +8,7 @@ using Fernhollow.Game.Tests.Pieces.Timers;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Pieces.Types;
+using Fernhollow.Testing;
 using Fernhollow.Shop;
 using Fernhollow.Storage.SaveItems;
 
@@ -20,6 +21,7 @@ public sealed class WorkplaceLifeTests : IDisposable, IBoardEventListener
     private static readonly BoardPosition Cell = BoardFixture.At(1, 1);
 
     private readonly PieceTypeFixture types = new();
+    private readonly TestHost host;
     private readonly BoardFixture board;
     private readonly LedgerFixture economy;
     private readonly FakeGameClock clock;
@@ -29,6 +31,7 @@ public sealed class WorkplaceLifeTests : IDisposable, IBoardEventListener
     {
         services.StartClean();
         types.LoadShipped();
+        host = new TestHost();
         board = BoardFixture.FromMap("...", "...", "...");
         economy = new LedgerFixture(services, startClean: false);
         clock = new FakeGameClock();
@@ -50,6 +53,7 @@ public sealed class WorkplaceLifeTests : IDisposable, IBoardEventListener
     {
         clock.Dispose();
         economy.Dispose();
+        host.Dispose();
         types.Dispose();
     }
 
@@ -78,7 +82,7 @@ public sealed class WorkplaceLifeTests : IDisposable, IBoardEventListener
         Assert.True(life.Locker.IsLocked);
 
         life.Rewards.Drop(false);
-        board.Settle();
+        Settle();
 
         Assert.Equal(2, board.Cache.GetCountByType(PieceType.A1));
         Assert.False(life.Locker.IsLocked);
@@ -221,6 +225,16 @@ public sealed class WorkplaceLifeTests : IDisposable, IBoardEventListener
         return life;
     }
 
+    private void Settle()
+    {
+        var queue = board.Board.ActionExecutor!;
+        // The rewards fly for about a second before they are on the board.
+        for (var i = 0; i < 120 && (queue.QueuedCount > 0 || board.Board.RendererContext!.GetAnimationsQueue().Count > 0); i++)
+        {
+            queue.PerformStep();
+            host.Frames();
+        }
+    }
 
     /// <summary>A life of three energy a step, each step five seconds long, dropping two A1.</summary>
     private sealed class SteppedLife : WorkplaceLifeComponent
