@@ -9,18 +9,30 @@ public class SelectTargetPieceViewComponent
     protected readonly List<int> ids = new();
     private readonly List<Piece> targets = new();
 
+    private Piece? dragged;
+
     public PieceBoardElementView? Context { get; private set; }
+
+    /// <summary>The dragged piece: the view's, or the one given to <see cref="InitFor"/>.</summary>
+    public Piece? Dragged => dragged ?? Context?.Piece;
 
     /// <summary>The pieces lit during the current drag; empty outside one.</summary>
     public IReadOnlyList<Piece> Targets => targets;
 
-    public virtual void Init(PieceBoardElementView context) => Context = context;
+    public virtual void Init(PieceBoardElementView? context) => Context = context;
+
+    /// <summary>Searches for a piece that has no view, as a measurement does.</summary>
+    public void InitFor(Piece piece)
+    {
+        Init(null);
+        dragged = piece;
+    }
 
     /// <summary>The cells of the reachable pieces of the target kinds.</summary>
     public virtual List<BoardPosition> GetTargetPositions()
     {
         var result = new List<BoardPosition>();
-        if (Context?.Piece?.Context?.BoardLogic?.PositionsCache is not { } cache)
+        if (Dragged?.Context?.BoardLogic?.PositionsCache is not { } cache)
         {
             return result;
         }
@@ -58,7 +70,7 @@ public class SelectTargetPieceViewComponent
     public List<Piece> FindTargets()
     {
         var found = new List<Piece>();
-        if (Context?.Piece?.Context?.BoardLogic is not { } logic)
+        if (Dragged?.Context?.BoardLogic is not { } logic)
         {
             return found;
         }

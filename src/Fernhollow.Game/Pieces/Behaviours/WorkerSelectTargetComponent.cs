@@ -7,7 +7,7 @@ namespace Fernhollow.Pieces.Behaviours;
 /// <summary>The targets of a dragged worker piece: buildings under construction it can still help, and every building part.</summary>
 public class WorkerSelectTargetComponent : SelectTargetPieceViewComponent
 {
-    public override void Init(Board.Render.Views.PieceBoardElementView context)
+    public override void Init(Board.Render.Views.PieceBoardElementView? context)
     {
         ids.Clear();
         ids.AddRange(PieceType.GetIdsByFilter(PieceTypeFilter.Fake | PieceTypeFilter.Workplace));
@@ -17,7 +17,7 @@ public class WorkerSelectTargetComponent : SelectTargetPieceViewComponent
     public override List<BoardPosition> GetTargetPositions()
     {
         var result = base.GetTargetPositions();
-        if (Context?.Piece?.Context?.PartPiecesLogic is { } parts)
+        if (Dragged?.Context?.PartPiecesLogic is { } parts)
         {
             result.AddRange(parts.GetAllPositions());
         }
@@ -37,7 +37,7 @@ public class WorkerSelectTargetComponent : SelectTargetPieceViewComponent
             return false;
         }
 
-        if (Context?.Piece?.GetComponent<BaseWorkerPieceBoardObserver>(BaseWorkerPieceBoardObserver.ComponentGuid) is WorkerPieceBoardObserver)
+        if (Dragged?.GetComponent<BaseWorkerPieceBoardObserver>(BaseWorkerPieceBoardObserver.ComponentGuid) is WorkerPieceBoardObserver)
         {
             return state.State == BuildingState.Complete || state.Timer.IsPaused;
         }
