@@ -192,6 +192,12 @@ public class PieceStateComponent : ECSEntity, IPieceBoardObserver
         Subscribe(true);
         RegisterNotifier();
         var save = ProfileService.Current?.Field?.Buildings?.GetSave(position);
+        if (save != null && !Enum.IsDefined(save.State))
+        {
+            Logger.LogError($"[{nameof(PieceStateComponent)}] => OnAddToBoard: saved state {(int)save.State} at {position} is not a building state, it starts as {StartState}");
+            save = null;
+        }
+
         if (save != null)
         {
             if (save.State == BuildingState.InProgress)
