@@ -20,4 +20,16 @@ internal static class BenchPieces
         piece.RegisterComponent(new DraggablePieceComponent());
         return piece;
     }
+
+    /// <summary>A bare piece view template: the view on the root, a placeholder sprite on its body.</summary>
+    public static Fernhollow.Engine.Scene.SceneObject BuildView(string name, Fernhollow.Engine.Scene.Transform? parent)
+    {
+        var root = new Fernhollow.Engine.Scene.SceneObject(name);
+        root.Transform.SetParent(parent, false);
+        root.AddComponent<Fernhollow.Board.Render.Views.PieceBoardElementView>();
+        var body = new Fernhollow.Engine.Scene.SceneObject("View");
+        body.Transform.SetParent(root.Transform, false);
+        body.AddComponent<Fernhollow.Engine.Rendering.Sprites.SpriteRenderer>().Sprite = Fernhollow.Data.Art.DrawnSprites.Placeholder;
+        return root;
+    }
 }

@@ -32,5 +32,6 @@ public static class DemoScenes
         Add("art-viewer", ArtViewerScene.Build);
         Add("gallery", GalleryScene.Build);
         Add("merge-demo", MergeDemoScene.Build);
+        Add("board-widgets-demo", BoardWidgetsDemoScene.Build);
     }
 }

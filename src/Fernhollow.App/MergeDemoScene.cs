@@ -25,32 +25,13 @@ public static class MergeDemoScene
         driver.AddComponent<Script>();
     }
 
-    private sealed class Script : Behaviour
+    private sealed class Script : GameDemoScript
     {
         private const float Pause = 1.2f;
 
-        private IEnumerator<float>? script;
-        private float wait;
-
-        protected override void Start()
+        protected override IEnumerator<float> Play()
         {
-            EngineHost.Current?.Scenes.LoadScene(GameScenes.Launcher);
-            script = Play();
-        }
-
-        // Stepped here on real time: the script must outlive the scene loads of the start-up.
-        protected override void Update()
-        {
-            wait -= Time.UnscaledDeltaTime;
-            if (wait <= 0f && script != null)
-            {
-                wait = script.MoveNext() ? script.Current : float.PositiveInfinity;
-            }
-        }
-
-        private static IEnumerator<float> Play()
-        {
-            while (BoardService.Current?.FirstBoard is not { RendererContext.ViewRoot: not null } board || board.ActionExecutor!.QueuedCount > 0)
+            while (ReadyBoard == null)
             {
                 yield return 0.5f;
             }

@@ -141,6 +141,14 @@ public static class WindowViewerScene
                 confirmation.ProductAmountText = "x100";
                 confirmation.ButtonText = "Buy for 20";
                 break;
+            case Fernhollow.Economy.UIExchangeWindowModel exchange:
+                exchange.Products = [new CurrencyPair(Currency.PR_A5.Name, 2), new CurrencyPair(Currency.PR_B5.Name, 1)];
+                exchange.Price = new CurrencyPair(Currency.Crystals.Name, 9);
+                break;
+            case Fernhollow.Economy.UIConvertWindowModel convert:
+                convert.Price = new CurrencyPair(Currency.PR_A5.Name, 4);
+                convert.Product = new CurrencyPair(Currency.Coins.Name, 4);
+                break;
         }
     }
 

@@ -6,7 +6,7 @@
 
 namespace Fernhollow.Data;
 
-/// <summary>The names of the view resources used in code: 3026 piece views, then 147 others.</summary>
+/// <summary>The names of the view resources used in code: 3031 piece views, then 147 others.</summary>
 public static class R
 {
     public const string NPC_APiece = "NPC_APiece";
@@ -3035,6 +3035,11 @@ public static class R
     public const string Boost_WR3Piece = "Boost_WR3Piece";
     public const string Boost_WR4Piece = "Boost_WR4Piece";
     public const string Boost_WRPiece = "Boost_WRPiece";
+    public const string RC_APiece = "RC_APiece";
+    public const string RC_BPiece = "RC_BPiece";
+    public const string RC_CPiece = "RC_CPiece";
+    public const string RC_DPiece = "RC_DPiece";
+    public const string RC_EPiece = "RC_EPiece";
     public const string ResourceCarrier = "ResourceCarrier";
     public const string MergeParticleSystem = "MergeParticleSystem";
     public const string OutFrontMergeParticleSystem = "OutFrontMergeParticleSystem";

@@ -3,6 +3,7 @@ using Fernhollow.Board;
 using Fernhollow.Board.Fields;
 using Fernhollow.Board.Render;
 using Fernhollow.Board.Render.Ground;
+using Fernhollow.Board.Render.Views;
 using Fernhollow.Data;
 using Fernhollow.Data.Content;
 using Fernhollow.Data.Icons;
@@ -29,6 +30,48 @@ public static class DevTools
 {
     // The stored name says "disabled" but true means the logger is on; stored names never change.
     public const string LoggerPreferenceKey = "DEBUG_LOGGER_DISABLED";
+
+    private static readonly List<BoardElementView> cellLabels = new();
+    private static readonly List<BoardElementView> lockLabels = new();
+
+    public static bool IsDebugCellsShown => cellLabels.Count > 0;
+
+    public static bool IsDebugLockCellsShown => lockLabels.Count > 0;
+
+    /// <summary>Labels every cell of the first board with its "x:y" on the highest layer; off takes the labels away again.</summary>
+    public static void ToggleDebugCells(bool state) => ToggleLabels(cellLabels, state, R.DebugCell, static (view, x, y) => ((DebugTextView)view).SetIndex(x, y));
+
+    /// <summary>Labels every cell that is locked ("Lock") or blocked ("Block"), kept up to date every frame; off takes them away.</summary>
+    public static void ToggleDebugLockCells(bool state) => ToggleLabels(lockLabels, state, R.DebugLockCell, static (view, x, y) => ((DebugLockCellView)view).SetIndex(x, y));
+
+    private static void ToggleLabels(List<BoardElementView> labels, bool state, string template, Action<BoardElementView, int, int> index)
+    {
+        var board = BoardService.Current?.FirstBoard;
+        var renderer = board?.RendererContext;
+        foreach (var label in labels)
+        {
+            renderer?.DestroyElement(label);
+        }
+
+        labels.Clear();
+        if (!state || renderer == null || board?.BoardDef is not { } def)
+        {
+            return;
+        }
+
+        var top = BoardLayer.MAX.Layer;
+        for (var x = 0; x < def.Width; x++)
+        {
+            for (var y = 0; y < def.Height; y++)
+            {
+                if (renderer.CreateBoardElementAt<BoardElementView>(template, new BoardPosition(x, y, top)) is { } view)
+                {
+                    index(view, x, y);
+                    labels.Add(view);
+                }
+            }
+        }
+    }
 
     /// <summary>The stored logger switch; true (on) when unset or not a flag.</summary>
     public static bool IsLoggerEnabled() => Preferences.Shared?.GetBool(LoggerPreferenceKey, true) ?? true;

@@ -1,11 +1,14 @@
+using System.Runtime.Serialization;
+using Fernhollow.Board;
 using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Pieces.Types;
 using Fernhollow.Storage.SaveComponents;
 using Newtonsoft.Json;
 
 namespace Fernhollow.Economy;
 
-/// <summary>Customer orders of a main field; its members come with the orders.</summary>
+/// <summary>The active orders of a main field, gathered from its customers just before the profile is written.</summary>
 [JsonObject(MemberSerialization.OptIn)]
 public sealed class OrdersSaveComponent : ECSEntity, IECSSerializeable, IProfileSaveComponent
 {
@@ -14,4 +17,40 @@ public sealed class OrdersSaveComponent : ECSEntity, IECSSerializeable, IProfile
     public override int Guid => ComponentGuid;
 
     public bool AllowDataCollect { get; set; }
+
+    /// <summary>Consumed by the customers as they restore; nothing once every saved order found its customer.</summary>
+    [JsonProperty(nameof(Orders))]
+    public List<OrderSaveItem>? Orders { get; set; }
+
+    /// <summary>The orders of the board's customers, in position order; a claimed order is over and not kept.</summary>
+    public static List<OrderSaveItem> Collect(BoardController board)
+    {
+        var items = new List<OrderSaveItem>();
+        if (board.BoardLogic is not { PositionsCache: { } cache } logic)
+        {
+            return items;
+        }
+
+        foreach (var position in cache.GetPiecePositionsByFilter(PieceTypeFilter.Character))
+        {
+            if (logic.GetPieceAt(position)?.GetComponent<CustomerComponent>(CustomerComponent.ComponentGuid)?.Save() is { } item)
+            {
+                items.Add(item);
+            }
+        }
+
+        return items;
+    }
+
+    [OnSerializing]
+    internal void OnSerialization(StreamingContext context)
+    {
+        var board = BoardService.Current?.FirstBoard;
+        if (!AllowDataCollect || board == null)
+        {
+            return;
+        }
+
+        Orders = Collect(board);
+    }
 }

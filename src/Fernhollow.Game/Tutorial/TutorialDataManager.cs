@@ -18,6 +18,7 @@ public class TutorialDataManager : DataManagerComponent
     public const int LotteryTutorial = 11;
     public const int MarketTutorial = 8;
     public const int EnergyShopTutorial = 10;
+    public const int ProductionTutorial = -4;
 
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
@@ -59,6 +60,9 @@ public class TutorialDataManager : DataManagerComponent
     public bool IsPassed(int tutorialId) => IsCompleted(tutorialId) || !IsDefined(tutorialId);
 
     public bool CheckMarket() => IsPassed(MarketTutorial);
+
+    /// <summary>The step that introduces orders is behind the player; it holds the orders lock until then.</summary>
+    public bool CheckProduction() => IsPassed(ProductionTutorial);
 
     public bool CheckEnergyShop() => IsPassed(EnergyShopTutorial);
 

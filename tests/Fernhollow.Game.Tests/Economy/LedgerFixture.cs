@@ -16,8 +16,9 @@ internal sealed class LedgerFixture : IDisposable
     private readonly LogCapture log = new();
 
     /// <summary>Starts clean unless the test has set up other services first.</summary>
-    public LedgerFixture(ServicesFixture services, bool startClean = true)
+    public LedgerFixture(ServicesFixture services, bool startClean = true, UserProfile? profile = null)
     {
+        Profile = profile ?? new UserProfile();
         if (startClean)
         {
             services.StartClean();
@@ -32,7 +33,7 @@ internal sealed class LedgerFixture : IDisposable
         ZPAudioService.Instance.SetManager(Sounds);
     }
 
-    public UserProfile Profile { get; } = new();
+    public UserProfile Profile { get; }
 
     public ShopManager Ledger { get; } = new();
 
@@ -53,7 +54,12 @@ internal sealed class LedgerFixture : IDisposable
     public bool Holds(string currency) => Profile.Purchases!.StorageItems.ContainsKey(currency);
 
     /// <summary>A counter of the currency on the heads-up display, so its gains fly.</summary>
-    public void Counter(string currency) => Flights.RegisterView(new FixtureCounter(currency));
+    public FixtureCounter Counter(string currency)
+    {
+        var counter = new FixtureCounter(currency);
+        Flights.RegisterView(counter);
+        return counter;
+    }
 
     public void Dispose() => log.Dispose();
 
@@ -79,8 +85,11 @@ internal sealed class LedgerFixture : IDisposable
         }
     }
 
-    private sealed class FixtureCounter(string currency) : IResourceCarrierView
+    internal sealed class FixtureCounter(string currency) : IResourceCarrierView
     {
+        /// <summary>How often the counter was told to show its amount again.</summary>
+        public int Updates { get; private set; }
+
         public Engine.Rendering.Camera? RenderCamera => null;
 
         public List<IResourceCarrier>? Carriers => null;
@@ -99,9 +108,7 @@ internal sealed class LedgerFixture : IDisposable
         {
         }
 
-        public void UpdateResource(int offset)
-        {
-        }
+        public void UpdateResource(int offset) => Updates++;
 
         public string GetResourceId() => currency;
     }

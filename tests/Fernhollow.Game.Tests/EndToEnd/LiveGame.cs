@@ -53,6 +53,21 @@ internal sealed class LiveGame : IDisposable
         }
     }
 
+    /// <summary>Works the tree through every step but its last, each collected, then starts the last (the long one).</summary>
+    public void StartLastStep(Fernhollow.Pieces.Behaviours.WorkplaceLifeComponent life)
+    {
+        for (var step = 0; step < life.HP - 1; step++)
+        {
+            Assert.True(life.Damage(false));
+            Advance(2);
+            life.Rewards!.Drop(false);
+            Frames(60);
+        }
+
+        Assert.True(life.Damage(false));
+        Frames(30);
+    }
+
     /// <summary>Moves every clock on, as the input script's "advance" does, and lets the timers catch up.</summary>
     public void Advance(double seconds)
     {

@@ -45,16 +45,7 @@ public sealed class TreeTouchTests : IDisposable
 
         // The last step of the fifth-level tree waits longer than the free limit: its timer shows and a tap offers the skip.
         var life = Life(big);
-        for (var step = 0; step < life.HP - 1; step++)
-        {
-            Assert.True(life.Damage(false));
-            game.Advance(2);
-            life.Rewards!.Drop(false);
-            game.Frames(60);
-        }
-
-        Assert.True(life.Damage(false));
-        game.Frames(30);
+        game.StartLastStep(life);
         var timer = big.ViewDefinition!.GetView<BoardTimerView>(ViewType.BoardTimer);
         Assert.NotNull(timer);
         Assert.True(timer!.IsShow);

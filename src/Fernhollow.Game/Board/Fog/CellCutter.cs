@@ -14,6 +14,8 @@ internal sealed class CellCutter
     private readonly Stop? stop;
     private readonly Dictionary<BoardPosition, int> indexOf = new(BoardPositionComparer.Instance);
     private readonly bool[] taken;
+    private readonly bool[] pending;
+    private readonly Queue<int> queue = new();
     private int first;
 
     public CellCutter(List<BoardPosition> cells, Stop? stop = null)
@@ -21,6 +23,7 @@ internal sealed class CellCutter
         this.cells = cells;
         this.stop = stop;
         taken = new bool[cells.Count];
+        pending = new bool[cells.Count];
         for (var i = 0; i < cells.Count; i++)
         {
             indexOf.TryAdd(cells[i], i);
@@ -41,15 +44,13 @@ internal sealed class CellCutter
             return group;
         }
 
-        var inGroup = new HashSet<BoardPosition>(BoardPositionComparer.Instance);
-        var pending = new Queue<int>();
-        var isPending = new HashSet<int>();
-        pending.Enqueue(first);
-        isPending.Add(first);
+        queue.Clear();
+        queue.Enqueue(first);
+        pending[first] = true;
         Span<int> next = stackalloc int[4];
-        while (pending.TryDequeue(out var index))
+        while (queue.TryDequeue(out var index))
         {
-            isPending.Remove(index);
+            pending[index] = false;
             var cell = cells[index];
             if (stop != null && stop(cell, out var alone))
             {
@@ -65,13 +66,15 @@ internal sealed class CellCutter
 
             taken[index] = true;
             group.Add(cell);
-            inGroup.Add(cell);
+
+            // Only cells not taken are offered, and a taken cell is in this group or an earlier one.
             var count = Neighbours(cell, next);
             for (var i = 0; i < count; i++)
             {
-                if (!inGroup.Contains(cells[next[i]]) && isPending.Add(next[i]))
+                if (!pending[next[i]])
                 {
-                    pending.Enqueue(next[i]);
+                    pending[next[i]] = true;
+                    queue.Enqueue(next[i]);
                 }
             }
         }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 
 using Fernhollow.Economy;
@@ -278,6 +279,26 @@ public class EmptyCellsFinderComponent : IECSComponent
 
         return null;
     }
+
+    /// <summary>Developer mark of a cell the square search checked ("!!!!!" in front when it was marked before).</summary>
+    public void DebugMarkAsChecked(BoardPosition cell, int step, string suffix, bool markedBefore) =>
+        DebugMark(Data.R.DebugCell2, cell, string.Format(CultureInfo.InvariantCulture, "{0}{1}{2}", markedBefore ? "!!!!!" : string.Empty, step, suffix));
+
+    /// <summary>Developer mark of where the square search started.</summary>
+    public void DebugMarkAsScanStart(BoardPosition cell) =>
+        DebugMark(Data.R.DebugCell2, cell, string.Format(CultureInfo.InvariantCulture, "\n\nRUN {0}", cell));
+
+    /// <summary>Developer mark of the square found, on its first cell.</summary>
+    public void DebugMarkResult(List<BoardPosition> area)
+    {
+        if (area.Count > 0)
+        {
+            DebugMark(Data.R.DebugCell, area[0], "AREA***");
+        }
+    }
+
+    private void DebugMark(string template, BoardPosition cell, string text) =>
+        context?.Context?.RendererContext?.CreateBoardElementAt<Render.Views.DebugTextView>(template, cell)?.SetText(text);
 
     /// <summary>One piece of the type, placed beside a piece of its kind when one can be seen.</summary>
     public virtual bool FindRandomNearestSimilar(BoardPosition point, int id, List<BoardPosition> field) =>

@@ -1,5 +1,6 @@
 using Fernhollow.Board.Actions.Merging;
 using Fernhollow.Board.Actions.Movement;
+using Fernhollow.Board.Fields;
 using Fernhollow.Board.Render.Ground;
 using Fernhollow.Data;
 using Fernhollow.Framework;
@@ -20,6 +21,8 @@ public class PathfinderComponent : ECSComponentBase
 
     // Owners whose locks leave a cell passable: a running drop or merge, and a habitat over its cells.
     private static readonly List<Type> passableLockOwners = new() { typeof(DragAndCheckMatchAction), typeof(ModificationPiecesAction), typeof(HabitatBoardObserver) };
+
+    private static ReliefMap? reliefMap;
 
     private BoardController? board;
 
@@ -101,8 +104,20 @@ public class PathfinderComponent : ECSComponentBase
     /// <summary>Whether the cell's tile is relief: a search may end on it and never goes on from it.</summary>
     public static bool IsRelief(BoardPosition position)
     {
-        var id = GameDataService.Current?.FieldManager?.GetTileId(position.X, position.Y) ?? BoardTiles.NOTHING_TILE_ID;
-        return BoardTiles.GetDefOrNothing(id).IsRelief;
+        var field = GameDataService.Current?.FieldManager;
+        if (field?.LayoutData is not { } layout)
+        {
+            return BoardTiles.GetDefOrNothing(BoardTiles.NOTHING_TILE_ID).IsRelief;
+        }
+
+        // Read once per layout and tile table: a search asks of every cell it meets, often twice.
+        var map = reliefMap;
+        if (map == null || !ReferenceEquals(map.Layout, layout) || !ReferenceEquals(map.Defs, BoardTiles.GetDefs()))
+        {
+            reliefMap = map = new ReliefMap(field, layout);
+        }
+
+        return map.IsRelief(position.X, position.Y);
     }
 
     /// <summary>
@@ -145,36 +160,74 @@ public class PathfinderComponent : ECSComponentBase
         }
     }
 
+    /// <summary>The relief flag of every layout cell, and the no-tile id's for cells outside it.</summary>
+    private sealed class ReliefMap
+    {
+        private readonly bool[] relief;
+        private readonly bool outside;
+        private readonly int width;
+        private readonly int height;
+
+        public ReliefMap(FieldDataManager field, int[] layout)
+        {
+            Layout = layout;
+            Defs = BoardTiles.GetDefs();
+            width = field.LayoutW;
+            height = field.LayoutH;
+            outside = BoardTiles.GetDefOrNothing(BoardTiles.NOTHING_TILE_ID).IsRelief;
+            relief = new bool[Math.Max(0, width * height)];
+            for (var x = 0; x < width; x++)
+            {
+                for (var y = 0; y < height; y++)
+                {
+                    relief[(x * height) + y] = BoardTiles.GetDefOrNothing(field.GetTileId(x, y)).IsRelief;
+                }
+            }
+        }
+
+        public int[] Layout { get; }
+
+        public object Defs { get; }
+
+        public bool IsRelief(int x, int y) => x >= 0 && y >= 0 && x < width && y < height ? relief[(x * height) + y] : outside;
+    }
+
     /// <summary>The working sets of one search; nothing outlives the call.</summary>
     private sealed class Search
     {
         private readonly PathfinderComponent owner;
         private readonly BoardPosition from;
-        private readonly HashSet<BoardPosition> targets = new(BoardPositionComparer.Instance);
+        private readonly IReadOnlySet<BoardPosition> targets;
         private readonly BoardPosition firstTarget;
-        private readonly HashSet<BoardPosition> open = new(BoardPositionComparer.Instance);
+
+        // The open cells with their g and f; a cell leaves it when it is closed.
+        private readonly Dictionary<BoardPosition, (int G, int F)> open = new(BoardPositionComparer.Instance);
         private readonly HashSet<BoardPosition> closed = new(BoardPositionComparer.Instance);
-        private readonly Dictionary<BoardPosition, int> g = new(BoardPositionComparer.Instance);
-        private readonly Dictionary<BoardPosition, int> f = new(BoardPositionComparer.Instance);
         private readonly HashSet<BoardPosition> blockers = new(BoardPositionComparer.Instance);
 
         // Keyed by f; a cell whose f dropped is queued again and its older entry skipped when it comes out.
         private readonly PriorityQueue<BoardPosition, int> byCost = new();
 
-        public Search(PathfinderComponent owner, BoardPosition from, IEnumerable<BoardPosition> to)
+        public Search(PathfinderComponent owner, BoardPosition from, IReadOnlyCollection<BoardPosition> to)
         {
             this.owner = owner;
             this.from = from;
+
+            // Every cell a search meets keeps the start's layer, so the caller's set serves as it is: the targets on
+            // other layers are never asked for. The area holds over a thousand cells; it is not copied per search.
+            targets = to as IReadOnlySet<BoardPosition> ?? new HashSet<BoardPosition>(to, BoardPositionComparer.Instance);
             foreach (var target in to)
             {
-                if (target.Z == from.Z && targets.Add(target) && targets.Count == 1)
+                if (target.Z == from.Z)
                 {
                     firstTarget = target;
+                    HasTargets = true;
+                    break;
                 }
             }
         }
 
-        public bool HasTargets => targets.Count > 0;
+        public bool HasTargets { get; }
 
         public List<BoardPosition> Blockers => new(blockers);
 
@@ -182,7 +235,7 @@ public class PathfinderComponent : ECSComponentBase
         {
             var successors = new List<BoardPosition>(4);
             Open(from, 0);
-            while (FindPosWithMinimalCost(out var cell))
+            while (FindPosWithMinimalCost(out var cell, out var steps))
             {
                 if (targets.Contains(cell))
                 {
@@ -192,10 +245,10 @@ public class PathfinderComponent : ECSComponentBase
                 open.Remove(cell);
                 closed.Add(cell);
                 owner.AvailablePositions(cell, closed, condition, blockers, successors);
-                var tentative = g[cell] + 1;
+                var tentative = steps + 1;
                 foreach (var next in successors)
                 {
-                    if (!open.Contains(next) || tentative < g[next])
+                    if (!open.TryGetValue(next, out var known) || tentative < known.G)
                     {
                         Open(next, tentative);
                     }
@@ -205,26 +258,30 @@ public class PathfinderComponent : ECSComponentBase
             return false;
         }
 
+        // Of cells with equal f the deeper one comes first, so an open stretch is crossed along one line rather than
+        // widened over all of its equally good cells.
+        private static int Order(int cost, int steps) => (cost << 12) - steps;
+
         private void Open(BoardPosition cell, int steps)
         {
-            g[cell] = steps;
             var cost = steps + owner.Heuristic(cell, firstTarget);
-            f[cell] = cost;
-            open.Add(cell);
-            byCost.Enqueue(cell, cost);
+            open[cell] = (steps, cost);
+            byCost.Enqueue(cell, Order(cost, steps));
         }
 
         // The open cell of least f; entries left behind by a lowered f or a closed cell are dropped on the way.
-        private bool FindPosWithMinimalCost(out BoardPosition cell)
+        private bool FindPosWithMinimalCost(out BoardPosition cell, out int steps)
         {
-            while (byCost.TryDequeue(out cell, out var cost))
+            while (byCost.TryDequeue(out cell, out var order))
             {
-                if (open.Contains(cell) && f[cell] == cost)
+                if (open.TryGetValue(cell, out var known) && Order(known.F, known.G) == order)
                 {
+                    steps = known.G;
                     return true;
                 }
             }
 
+            steps = 0;
             return false;
         }
     }

@@ -83,6 +83,7 @@ public static class BoardViewTemplates
         Templates.Register(R.HarvestBubbleView, BuildHarvestBubble);
         Templates.Register(R.InfinityBubbleView, BuildInfinityBubble);
         Templates.Register(R.RewardsBubbleView, BuildRewardsBubble);
+        Templates.Register(R.OrderBubbleView, BuildOrderBubble);
         Templates.Register(R.BoardTimerView, BuildTimer);
         Templates.Register(R.ObstacleProgressView, BuildObstacleProgress);
         Templates.Register(R.FogProgressView, parent => BuildFogProgress(R.FogProgressView, parent));
@@ -344,6 +345,41 @@ public static class BoardViewTemplates
         return root;
     }
 
+    private static SceneObject BuildOrderBubble(Transform? parent)
+    {
+        var (root, canvas, view) = Widget<OrderBubbleView>(R.OrderBubbleView, new Vector2(190f, 190f), new Vector2(0.5f, 0f), parent);
+        var jump = WindowTemplateKit.Stretch(canvas, "Jump");
+        view.Jump = jump.SceneObject.AddComponent<ClipPlayer>();
+        view.Jump.AddClip(JumpClip());
+        var badge = WindowTemplateKit.Rect(jump, "OrderBubbleButton", new Vector2(170f, 170f), new Vector2(0f, 18f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+        var back = badge.SceneObject.AddComponent<Image>();
+        back.Sprite = Data.Icons.SpriteResolver.Get("bubbleBody");
+        back.RaycastTarget = true;
+        badge.SceneObject.AddComponent<Button>().Clicked += view.OnClick;
+        var tail = WindowTemplateKit.Rect(jump, "Tail", new Vector2(48f, 36f), Vector2.Zero, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+        var tailImage = tail.SceneObject.AddComponent<Image>();
+        tailImage.Sprite = Sprite(TailSprite);
+        tailImage.RaycastTarget = false;
+        badge.Transform.SetAsLastSibling();
+        var icon = WindowTemplateKit.Inset(badge, "Icon", 28f);
+        view.IconAnchor = icon.SceneObject;
+        view.IconImage = icon.SceneObject.AddComponent<Image>();
+        view.IconImage.PreserveAspect = true;
+        view.IconImage.RaycastTarget = false;
+        var frame = WindowTemplateKit.Stretch(badge, "Frame").SceneObject.AddComponent<Image>();
+        frame.Sprite = Data.Icons.SpriteResolver.Get("bubbleFrame_normal");
+        frame.RaycastTarget = false;
+        var clock = WindowTemplateKit.Inset(badge, "Clock", 40f);
+        WindowTemplateKit.Picture(clock, "icon_Timer");
+        clock.SceneObject.SetActive(false);
+        view.Clock = clock.SceneObject;
+        var mark = WindowTemplateKit.Rect(badge, "Mark", new Vector2(44f, 44f), new Vector2(-8f, -8f), Vector2.One);
+        view.Mark = mark.SceneObject.AddComponent<Image>();
+        view.Mark.RaycastTarget = false;
+        mark.SceneObject.SetActive(false);
+        return root;
+    }
+
     /// <summary>A slow hop of the bubble over its piece, with a little squash as it lands.</summary>
     private static AnimationClip JumpClip() =>
         new AnimationClip(RewardsBubbleView.JumpClip, ClipWrapMode.Loop)
@@ -412,6 +448,8 @@ public static class BoardViewTemplates
         var strip = rect.SceneObject.AddComponent<BoardProgressbar>();
         strip.Light = FillLayer(rect, "Light", Color.FromBytes(255, 226, 120));
         strip.Fill = FillLayer(rect, "Fill", Color.White);
+        // The strips show the step to come over the glowing share done.
+        strip.Illumination = true;
         return strip;
     }
 

@@ -56,7 +56,7 @@ public static class WidgetTemplates
         }
 
         registered = true;
-        Templates.Register(R.Warning, parent => BuildWarning<WarningBaseView>(R.Warning, parent));
+        // The plain "Warning" is the building's sign; the marks with a star belong to the event pieces.
         Templates.Register(R.WarningEventGame, parent => BuildWarning<WarningEventGameView>(R.WarningEventGame, parent));
         Templates.Register(R.WarningWorkshopEventGame, parent => BuildWarning<WarningWorkshopView>(R.WarningWorkshopEventGame, parent));
         Templates.Register(R.BoardProgressView, BuildProgress);

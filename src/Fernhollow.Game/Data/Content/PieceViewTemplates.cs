@@ -87,6 +87,10 @@ public static class PieceViewTemplates
         {
             AddIdleClips(body);
         }
+        else if (IsTree(abbreviation))
+        {
+            AddStir(body);
+        }
 
         PieceTouchParts.AddView(root, name);
         return root;
@@ -97,6 +101,28 @@ public static class PieceViewTemplates
 
     private static bool IsCreature(string abbreviation) =>
         PieceType.IsInitialized && (PieceType.GetDefById(abbreviation).Filter & PieceTypeFilter.Creatures) != 0;
+
+    /// <summary>A tree's clips: it stands still, and every few seconds its crown stirs.</summary>
+    public const string TreeIdleClip = "Still";
+    public const string TreeStirClip = "Stir";
+
+    private static bool IsTree(string abbreviation) =>
+        PieceType.IsInitialized && (PieceType.GetDefById(abbreviation).Filter & PieceTypeFilter.Tree) != 0;
+
+    private static void AddStir(SceneObject body)
+    {
+        var player = body.AddComponent<ClipPlayer>();
+        // The still clip moves nothing, so the tree's own tap and work animations keep the body between stirs.
+        player.AddClip(new AnimationClip(TreeIdleClip) { Length = 1f });
+        player.AddClip(new AnimationClip(TreeStirClip)
+            .SetCurve(string.Empty, AnimatedProperty.Rotation, new AnimationCurve((0f, 0f), (0.15f, 3f), (0.4f, -2.5f), (0.65f, 1.5f), (0.9f, 0f)))
+            .SetCurve(string.Empty, AnimatedProperty.ScaleY, new AnimationCurve((0f, 1f), (0.2f, 1.04f), (0.5f, 0.98f), (0.9f, 1f))));
+        var stir = body.AddComponent<RandomAnimationComponent>();
+        stir.ConsiderIdleLength = true;
+        stir.MinAnimDelay = 4f;
+        stir.MaxAnimDelay = 8f;
+        stir.SecondClipName = TreeStirClip;
+    }
 
     // Short idle clips on the body, so the touch parts on the root stay where they are.
     private static void AddIdleClips(SceneObject body)

@@ -2,6 +2,7 @@ using System.Numerics;
 
 using Fernhollow.Data;
 using Fernhollow.Data.Content;
+using Fernhollow.Economy;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Rendering.Animators;
@@ -40,6 +41,8 @@ public static class GameWindowTemplates
         Templates.Register(UIWindowType.MessageWindow, BuildMessage);
         Templates.Register(UIWindowType.MessageSetWindow, BuildMessageSet);
         Templates.Register(UIWindowType.ConfirmationWindow, BuildConfirmation);
+        Templates.Register(UIWindowType.ExchangeWindow, BuildExchange);
+        Templates.Register(UIWindowType.ConvertWindow, BuildConvert);
         Templates.Register(UIWindowType.TimeSyncWindow, BuildTimeSync);
         Templates.Register(ErrorSetViewController.ToastTemplate, BuildToast);
         Templates.Register(EffectiveMergeHintViewController.hintMessageTemplate, BuildHintMessage);
@@ -248,6 +251,43 @@ public static class GameWindowTemplates
         Label(Rect(body, "#Name", new Vector2(560f, 56f), new Vector2(0f, -60f)), string.Empty, BodyStyle, autoSize: true);
         Label(Rect(body, "#Message", new Vector2(560f, 70f), new Vector2(0f, -120f)), string.Empty, SmallStyle, autoSize: true);
         Button<UIBaseButtonViewController>(body, "#BtnBuy", "buttonGreen", "Buy", new Vector2(300f, 100f), new Vector2(0f, -210f), out _, out _, "BuyBack", "#BuyLabel");
+        root.SetActive(true);
+        return root;
+    }
+
+    private static SceneObject BuildExchange(Transform? parent)
+    {
+        var canvas = Window<UIExchangeWindowController, UIExchangeWindowView>(parent, UIWindowType.ExchangeWindow, out var root, out _);
+        var body = Popup(canvas, new Vector2(640f, 560f));
+        Label(Rect(body, "#Message", new Vector2(560f, 70f), new Vector2(0f, 150f)), string.Empty, SmallStyle, autoSize: true);
+        for (var i = 0; i < 3; i++)
+        {
+            var slot = Rect(body, "#Product" + i, new Vector2(160f, 190f), new Vector2((i - 1) * 180f, 10f));
+            Picture(Rect(slot, "Back", new Vector2(150f, 150f), new Vector2(0f, 15f)), "panel_light", sliced: true);
+            Rect(slot, "#Anchor" + i, new Vector2(120f, 120f), new Vector2(0f, 15f));
+            Label(Rect(slot, "#Amount" + i, new Vector2(150f, 44f), new Vector2(0f, -75f)), string.Empty, BodyStyle);
+        }
+
+        Button<UIBaseButtonViewController>(body, "#BtnBuy", "buttonGreen", "Buy", new Vector2(320f, 100f), new Vector2(0f, -190f), out _, out _, "BuyBack", "#BuyLabel");
+        root.SetActive(true);
+        return root;
+    }
+
+    private static SceneObject BuildConvert(Transform? parent)
+    {
+        var canvas = Window<UIConvertWindowController, UIConvertWindowView>(parent, UIWindowType.ConvertWindow, out var root, out _);
+        var body = Popup(canvas, new Vector2(640f, 560f));
+        Label(Rect(body, "#Message", new Vector2(560f, 70f), new Vector2(0f, 150f)), string.Empty, SmallStyle, autoSize: true);
+        for (var i = 0; i < 2; i++)
+        {
+            var slot = Rect(body, "Slot" + i, new Vector2(160f, 190f), new Vector2((i * 2 - 1) * 130f, 10f));
+            Picture(Rect(slot, "Back", new Vector2(150f, 150f), new Vector2(0f, 15f)), "panel_light", sliced: true);
+            Rect(slot, "#Anchor" + i, new Vector2(120f, 120f), new Vector2(0f, 15f));
+            Label(Rect(slot, "#Amount" + i, new Vector2(150f, 44f), new Vector2(0f, -75f)), string.Empty, BodyStyle);
+        }
+
+        Label(Rect(body, "Separator", new Vector2(80f, 80f), new Vector2(0f, 25f)), "=", TitleStyle);
+        Button<UIBaseButtonViewController>(body, "#BtnConvert", "buttonGreen", "Convert", new Vector2(320f, 100f), new Vector2(0f, -190f), out _, out _, "ConvertBack", "#ConvertLabel");
         root.SetActive(true);
         return root;
     }

@@ -11,7 +11,7 @@ namespace Fernhollow.Game.Tests.Pieces.Builders;
 public sealed class CharacterOrderTests : IDisposable
 {
     private readonly SharedWindowsFixture ui;
-    private readonly CustomerComponent customer = new() { Order = new CustomerOrder { State = 1 } };
+    private readonly CustomerComponent customer = new() { Order = new CustomerOrder { State = OrderState.Enough } };
 
     public CharacterOrderTests(ServicesFixture services)
     {
@@ -26,7 +26,7 @@ public sealed class CharacterOrderTests : IDisposable
     {
         ui.Manager.Init([UIWindowType.OrdersWindow]);
         ui.Host.Frames(12);
-        var later = new CustomerOrder { State = 2 };
+        var later = new CustomerOrder { State = OrderState.InProgress };
         customer.Order = later;
 
         CharacterPieceBuilder.SelectOrder(customer);

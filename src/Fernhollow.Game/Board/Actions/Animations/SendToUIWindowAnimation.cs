@@ -35,6 +35,8 @@ public abstract class SendToUIWindowAnimation : BoardAnimation
 
     private static readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
 
+    static SendToUIWindowAnimation() => Framework.Services.TQServices.Enrol(reportedMissing.Clear);
+
     /// <summary>The world point the copy flies to; none when the window or its element is not there.</summary>
     public abstract Vector3? GetTargetPosition();
 

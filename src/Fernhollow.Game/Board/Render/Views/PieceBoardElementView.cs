@@ -53,7 +53,7 @@ public class PieceBoardElementView : BoardElementView
     private MatchHoverAnimation? dragMatchAnimation;
     private GodRayView? dropEffectView;
     private HintArrowView? arrow;
-    private SceneObject? labelId;
+    private DebugTextView? labelId;
 
     public Piece? Piece { get; private set; }
 
@@ -648,31 +648,30 @@ public class PieceBoardElementView : BoardElementView
         }
     }
 
-    /// <summary>A developer label with an id under the piece.</summary>
+    /// <summary>A developer label with an id under the piece, from the "DebugId" label.</summary>
     public void ShowId(bool isShow, string text)
     {
         if (!isShow)
         {
             if (labelId != null)
             {
-                RemoveFromLayerCache(labelId);
-                SceneObject.Destroy(labelId);
+                RemoveFromLayerCache(labelId.SceneObject);
+                Context?.DestroyElement(labelId);
                 labelId = null;
             }
 
             return;
         }
 
-        if (labelId == null)
+        if (labelId == null && Context?.CreateBoardElement<DebugTextView>(Data.R.DebugId) is { } label)
         {
-            labelId = new SceneObject("DebugId");
-            labelId.Transform.SetParent(CachedTransform, false);
-            labelId.Transform.LocalPosition = new Vector3(0f, -0.2f, 0f);
-            labelId.AddComponent<TextRenderer>().Color = Color.Black;
-            AddToLayerCache(labelId);
+            labelId = label;
+            label.CachedTransform.SetParent(CachedTransform, false);
+            label.CachedTransform.LocalPosition = new Vector3(0f, -0.2f, 0f);
+            AddToLayerCache(label.SceneObject);
         }
 
-        labelId.GetComponent<TextRenderer>()!.Text = text;
+        labelId?.SetText(text);
         if (Piece != null)
         {
             SyncRendererLayers(Piece.CachedPosition);

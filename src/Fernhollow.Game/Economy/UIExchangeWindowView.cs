@@ -1,0 +1,116 @@
+using Fernhollow.Engine.Scene;
+using Fernhollow.Engine.Ui;
+using Fernhollow.Ui;
+using Fernhollow.Ui.Framework;
+using Fernhollow.Ui.Widgets;
+using Fernhollow.Ui.Windows;
+
+namespace Fernhollow.Economy;
+
+/// <summary>
+/// The exchange popup: one slot per missing ingredient and a buy button with the price. It spends nothing itself:
+/// a confirmation only checks the price can be paid, and the opener buys once the window has closed.
+/// </summary>
+public class UIExchangeWindowView : UIGenericPopupWindowView
+{
+    [TQUIBindingNullable("#BtnBuy")]
+    private UIBaseButtonViewController? btnBuy = null;
+
+    [TQUIBindingNullable("#BuyLabel")]
+    private ZPText? buttonBuyLabel = null;
+
+    [TQUIBindingNullable("#Product0")]
+    private SceneObject? product0 = null;
+
+    [TQUIBindingNullable("#Anchor0")]
+    private SceneObject? anchor0 = null;
+
+    [TQUIBindingNullable("#Amount0")]
+    private ZPText? amount0 = null;
+
+    [TQUIBindingNullable("#Product1")]
+    private SceneObject? product1 = null;
+
+    [TQUIBindingNullable("#Anchor1")]
+    private SceneObject? anchor1 = null;
+
+    [TQUIBindingNullable("#Amount1")]
+    private ZPText? amount1 = null;
+
+    [TQUIBindingNullable("#Product2")]
+    private SceneObject? product2 = null;
+
+    [TQUIBindingNullable("#Anchor2")]
+    private SceneObject? anchor2 = null;
+
+    [TQUIBindingNullable("#Amount2")]
+    private ZPText? amount2 = null;
+
+    private readonly List<(Transform Anchor, Transform Icon)> icons = new();
+    private bool isClick;
+
+    private UIExchangeWindowModel? ExchangeModel => Model as UIExchangeWindowModel;
+
+    public override void OnViewShow()
+    {
+        base.OnViewShow();
+        var model = ExchangeModel;
+        SetTitle(model?.Title ?? string.Empty);
+        SetMessage(model?.Message ?? string.Empty);
+        buttonBuyLabel?.SetText(model?.Button ?? string.Empty, true, true);
+
+        // Without a price there is nothing to buy with.
+        btnBuy?.SceneObject.SetActive(model?.Price != null && UIExchangeWindowModel.IsFirstOrderDone);
+        isClick = false;
+        var products = model?.Products ?? new List<CurrencyPair>();
+        var slots = new[] { (product0, anchor0, amount0), (product1, anchor1, amount1), (product2, anchor2, amount2) };
+        for (var i = 0; i < slots.Length; i++)
+        {
+            var (slot, anchor, label) = slots[i];
+            slot?.SetActive(i < products.Count);
+            if (i >= products.Count)
+            {
+                continue;
+            }
+
+            label?.SetText(products[i].Amount.ToString(System.Globalization.CultureInfo.InvariantCulture), true, true);
+            if (anchor != null && CreateObjectInAnchor(products[i].GetIcon(), anchor.Transform) is { } icon)
+            {
+                icon.SceneObject.SetLayerRecursively(anchor.Layer);
+                icons.Add((anchor.Transform, icon));
+            }
+        }
+    }
+
+    public override void OnViewShowCompleted()
+    {
+        base.OnViewShowCompleted();
+        InitButtonBase(btnBuy, OnBuyClick);
+    }
+
+    public override void OnViewCloseCompleted()
+    {
+        foreach (var (anchor, _) in icons)
+        {
+            TryRemoveCachedObjectInAnchor(anchor, out _);
+        }
+
+        icons.Clear();
+        base.OnViewCloseCompleted();
+        if (isClick)
+        {
+            ExchangeModel?.OnClick?.Invoke();
+        }
+    }
+
+    public void OnBuyClick()
+    {
+        if (isClick || ExchangeModel?.Price is not { } price || !CurrencyHelper.IsCanPurchase(price, true))
+        {
+            return;
+        }
+
+        isClick = true;
+        Controller?.CloseCurrentWindow();
+    }
+}

@@ -1,0 +1,87 @@
+using Fernhollow.Economy;
+using Fernhollow.Game.Tests.Ui;
+using Fernhollow.Ui;
+
+namespace Fernhollow.Game.Tests.Economy;
+
+/// <summary>The exchange popup only checks the price and hands over after closing; the convert popup converts once, by the close at the latest.</summary>
+[Collection(ServicesCollection.Name)]
+public sealed class ExchangeConvertWindowTests : IDisposable
+{
+    private readonly SharedWindowsFixture ui;
+    private readonly LedgerFixture ledger;
+
+    public ExchangeConvertWindowTests(ServicesFixture services)
+    {
+        ui = new SharedWindowsFixture(services);
+        ledger = new LedgerFixture(services, startClean: false);
+    }
+
+    public void Dispose()
+    {
+        ledger.Dispose();
+        ui.Dispose();
+    }
+
+    [Theory]
+    [InlineData(9, 1)]
+    [InlineData(8, 0)]
+    public void AConfirmedExchangeHandsOverOnceAfterTheCloseAndSpendsNothing(int crystals, int handedOver)
+    {
+        ledger[Currency.Crystals.Name] = crystals;
+        var clicks = 0;
+        NonCachedWindowHelper.Show<UIExchangeWindowModel>(UIWindowType.ExchangeWindow, model =>
+        {
+            model.Products = [new CurrencyPair(Currency.PR_A5.Name, 2)];
+            model.Price = new CurrencyPair(Currency.Crystals.Name, 9);
+            model.OnClick = () => clicks++;
+        }, true);
+        ui.Host.Seconds(1.5);
+        var view = ui.View<UIExchangeWindowView>(UIWindowType.ExchangeWindow);
+
+        view.OnBuyClick();
+        view.OnBuyClick();
+        Assert.Equal(0, clicks);
+        ui.Host.Seconds(1.5);
+
+        Assert.Equal(handedOver, clicks);
+        Assert.Equal(handedOver == 1, !ui.Manager.IsWindowShowed(UIWindowType.ExchangeWindow));
+        Assert.Equal(crystals, ledger[Currency.Crystals.Name]);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AConversionRunsOnlyWhenConfirmedAndADismissalTellsTheOpener(bool confirm)
+    {
+        ledger[Currency.PR_A5.Name] = 4;
+        var (successes, closes) = (0, 0);
+        NonCachedWindowHelper.Show<UIConvertWindowModel>(UIWindowType.ConvertWindow, model =>
+        {
+            model.Price = new CurrencyPair(Currency.PR_A5.Name, 4);
+            model.Product = new CurrencyPair(Currency.Coins.Name, 4);
+            model.Success = () => successes++;
+            model.OnClose = () => closes++;
+        }, true);
+        ui.Host.Seconds(1.5);
+        var view = ui.View<UIConvertWindowView>(UIWindowType.ConvertWindow);
+        var coins = ledger[Currency.Coins.Name];
+
+        if (confirm)
+        {
+            view.OnClick();
+            view.OnClick();
+        }
+        else
+        {
+            view.Controller!.CloseCurrentWindow();
+        }
+
+        ui.Host.Seconds(1.5);
+
+        Assert.False(ui.Manager.IsWindowShowed(UIWindowType.ConvertWindow));
+        Assert.Equal((confirm ? 1 : 0, confirm ? 0 : 1), (successes, closes));
+        Assert.Equal(confirm ? 0 : 4, ledger[Currency.PR_A5.Name]);
+        Assert.Equal(coins + (confirm ? 4 : 0), ledger[Currency.Coins.Name]);
+    }
+}
