@@ -12,8 +12,9 @@ namespace Fernhollow.Bench;
 /// <summary>
 /// The merge search and the free-cell searches on a 60 × 60 board with about 3,000 pieces: a 20 × 20 group, a
 /// 5 × 3 group and a row of three of three merging kinds, filler whose neighbours never share a kind, and one free
-/// cell in six, spread so that no free 2 × 2 square exists. One merge search of an ordinary group should stay well
-/// under a millisecond.
+/// cell in six, spread so that no free 2 × 2 square exists, with a row of twenty buildings under construction. One
+/// merge search of an ordinary group should stay well under a millisecond; the crystal's best-group search and the
+/// worker piece's target search at drag start under 2 ms each.
 /// </summary>
 [MemoryDiagnoser]
 public class MergeSearchBenchmark
@@ -30,11 +31,14 @@ public class MergeSearchBenchmark
     private EmptyCellsFinderComponent free = null!;
     private MatchActionBuilderComponent builders = null!;
     private int fillerType;
+    private BoardController board = null!;
+    private readonly HashSet<int> crystalIgnored = new(Fernhollow.Board.Render.Views.CrystalPieceView.IgnoredKinds);
+    private readonly Fernhollow.Pieces.Behaviours.WorkerSelectTargetComponent workerTargets = new();
 
     [GlobalSetup]
     public void Setup()
     {
-        var board = BenchBoard.Compose(Size);
+        board = BenchBoard.Compose(Size);
         // The board's chains are the builder's cached map itself, so the three kinds added here reach its merges.
         var chains = MatchDefinitionBuilder.Build();
         foreach (var type in new[] { Group3, Group15, Group400 })
@@ -60,10 +64,20 @@ public class MergeSearchBenchmark
                     continue;
                 }
 
+                if (y == Size - 1 && x % 3 == 0 && x < 60)
+                {
+                    logic.AddPieceToBoard(x, y, board.CreatePieceFromType(PieceType.A3Fake));
+                    continue;
+                }
+
                 // Neighbours differ by one across and two down, modulo five: filler never forms a group.
                 logic.AddPieceToBoard(x, y, BenchPieces.Make(board, type != 0 ? type : filler[(x + (2 * y)) % 5]));
             }
         }
+
+        Fernhollow.Board.Render.Views.CrystalPieceView.AddIgnoredFilters(crystalIgnored);
+        var worker = board.CreatePieceFromType(PieceType.Boost_WR)!;
+        workerTargets.InitFor(worker);
     }
 
     [GlobalCleanup]
@@ -78,6 +92,18 @@ public class MergeSearchBenchmark
         var at = groupSize switch { 3 => new BoardPosition(50, 50, 1), 15 => new BoardPosition(30, 30, 1), _ => new BoardPosition(5, 5, 1) };
         field.Clear();
         return logic.FieldFinder!.Find(at, field, out var type, false) && builders.CheckMatch(field, type, at, out _, out _);
+    }
+
+    [Benchmark]
+    public int CrystalBestGroup() => Fernhollow.Board.Render.Views.CrystalPieceView.FindBestGroup(board, centre, crystalIgnored).Count;
+
+    [Benchmark]
+    public int WorkerTargetsAtDragStart()
+    {
+        workerTargets.OnDragStart();
+        var count = workerTargets.Targets.Count;
+        workerTargets.OnDragEnd();
+        return count;
     }
 
     [Benchmark]

@@ -54,6 +54,12 @@ public static class TimerDump
                 {
                     Add(timers, timer, PieceType.GetDefById(piece.PieceType).Abbreviation, new[] { position.X, position.Y });
                 }
+
+                // A building's timer sits on its state.
+                if (piece.PieceState is { } state)
+                {
+                    Add(timers, state.Timer, PieceType.GetDefById(piece.PieceType).Abbreviation, new[] { position.X, position.Y });
+                }
             }
         }
 

@@ -71,6 +71,18 @@ var clips = new Dictionary<string, Synth>
         .Tone(0.35f, 0.8f, 988, 1568, 0.2f, 4f, 0.05f, 2),
     ["FogManaHint"] = new Synth(Rate, 0.5f).Tone(0, 0.5f, 330, 660, 0.35f, 5f, 0.02f, 3),
     ["WorkerChop"] = new Synth(Rate, 0.16f).Tone(0, 0.16f, 240, 140, 0.6f, 30f, 0.001f, 2).Noise(0, 0.05f, 0.35f, 0.3f, 4),
+    // Buildings: a hammer's two knocks as a build starts, a rising fanfare when it stands, a grander one for a monument.
+    ["WorkerBuild"] = new Synth(Rate, 0.3f).Tone(0, 0.1f, 300, 200, 0.55f, 35f, 0.001f, 2).Noise(0, 0.04f, 0.3f, 0.4f, 3).Tone(0.15f, 0.1f, 320, 210, 0.5f, 35f, 0.001f, 2).Noise(0.15f, 0.04f, 0.3f, 0.4f, 3),
+    ["BuildMain"] = new Synth(Rate, 0.7f)
+        .Tone(0.00f, 0.25f, 392, 392, 0.4f, 8f, 0.004f, 3)
+        .Tone(0.12f, 0.25f, 523, 523, 0.4f, 8f, 0.004f, 3)
+        .Tone(0.24f, 0.46f, 784, 784, 0.45f, 5f, 0.004f, 3),
+    ["BuildCastle"] = new Synth(Rate, 1.1f)
+        .Tone(0.00f, 0.3f, 262, 262, 0.4f, 6f, 0.004f, 3)
+        .Tone(0.15f, 0.3f, 330, 330, 0.4f, 6f, 0.004f, 3)
+        .Tone(0.30f, 0.3f, 392, 392, 0.4f, 6f, 0.004f, 3)
+        .Tone(0.45f, 0.65f, 523, 523, 0.45f, 4f, 0.004f, 4),
+    ["CrystalDrag"] = new Synth(Rate, 1.2f).Tone(0, 1.2f, 1568, 1568, 0.18f, 1f, 0.05f, 3).Tone(0.3f, 0.9f, 2093, 2093, 0.12f, 1.5f, 0.05f, 3),
     ["WorkerMine"] = new Synth(Rate, 0.2f).Tone(0, 0.2f, 1500, 900, 0.45f, 35f, 0.001f, 3).Noise(0, 0.04f, 0.3f, 0.6f, 5),
     // An island tree chopped without a worker: a lighter, brighter knock.
     ["EventChop"] = new Synth(Rate, 0.14f).Tone(0, 0.14f, 420, 260, 0.55f, 34f, 0.001f, 2).Noise(0, 0.04f, 0.3f, 0.4f, 4),

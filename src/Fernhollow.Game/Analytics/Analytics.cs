@@ -22,6 +22,10 @@ public static class Analytics
         EventSent?.Invoke(reason);
     }
 
+    /// <summary>A worker piece put to work on a building: whether it is spent, dragged, on what, the build's time and its time left.</summary>
+    public static void SendUseRedWorkerEvent(bool depleted, bool isDrag, string reason, int duration, int left) =>
+        Send(string.Format(System.Globalization.CultureInfo.InvariantCulture, "use_red_worker:{0}:{1}:{2}:{3}:{4}", reason, depleted, isDrag, duration, left));
+
     /// <summary>A kind of piece discovered for the codex, by its abbreviation.</summary>
     public static void SendPieceUnlockedEvent(string? abbreviation) => Send("piece_unlocked:" + abbreviation);
 

@@ -6,7 +6,7 @@
 
 namespace Fernhollow.Data;
 
-/// <summary>The names of the view resources used in code: 3028 piece views, then 147 others.</summary>
+/// <summary>The names of the view resources used in code: 3037 piece views, then 147 others.</summary>
 public static class R
 {
     public const string NPC_APiece = "NPC_APiece";
@@ -3026,6 +3026,15 @@ public static class R
     public const string Boost_ST2Piece = "Boost_ST2Piece";
     public const string Boost_ST3Piece = "Boost_ST3Piece";
     public const string Boost_STPiece = "Boost_STPiece";
+    public const string Boost_CR1Piece = "Boost_CR1Piece";
+    public const string Boost_CR2Piece = "Boost_CR2Piece";
+    public const string Boost_CR3Piece = "Boost_CR3Piece";
+    public const string Boost_CRPiece = "Boost_CRPiece";
+    public const string Boost_WR1Piece = "Boost_WR1Piece";
+    public const string Boost_WR2Piece = "Boost_WR2Piece";
+    public const string Boost_WR3Piece = "Boost_WR3Piece";
+    public const string Boost_WR4Piece = "Boost_WR4Piece";
+    public const string Boost_WRPiece = "Boost_WRPiece";
     public const string RC_APiece = "RC_APiece";
     public const string RC_BPiece = "RC_BPiece";
     public const string RC_CPiece = "RC_CPiece";

@@ -1,16 +1,33 @@
 using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
-using Fernhollow.Storage.SaveComponents;
+using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Storage.SaveItems;
 using Newtonsoft.Json;
 
 namespace Fernhollow.Board.Fields;
 
+/// <summary>The working seconds left in every worker piece on the field, by cell; each worker piece takes its record back once.</summary>
 [JsonObject(MemberSerialization.OptIn)]
-public sealed class FieldWorkersSaveComponent : BaseSaveComponent, IECSSerializeable, IProfileSaveComponent
+public sealed class FieldWorkersSaveComponent : FieldCellItemsSaveComponent<WorkerSaveItem>
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     public override int Guid => ComponentGuid;
 
-    public bool AllowDataCollect { get; set; }
+    /// <summary>Records that did not read arrive as nothing and are dropped here.</summary>
+    [JsonProperty("Workers", ObjectCreationHandling = ObjectCreationHandling.Replace)]
+    public List<WorkerSaveItem>? Items
+    {
+        get => StoredItems;
+        set => StoredItems = value?.FindAll(static item => item != null);
+    }
+
+    protected override string ItemName => "worker";
+
+    protected override WorkerSaveItem? Collect(BoardLogicComponent logic, int pieceId, BoardPosition cell) =>
+        logic.GetPieceAt(cell)?.GetComponent<BaseWorkerPieceBoardObserver>(BaseWorkerPieceBoardObserver.ComponentGuid) is WorkerPieceBoardObserver worker
+            ? new WorkerSaveItem { Position = cell, Delay = worker.Delay }
+            : null;
+
+    protected override BoardPosition CellOf(WorkerSaveItem item) => item.Position;
 }

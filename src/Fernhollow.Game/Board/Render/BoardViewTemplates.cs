@@ -88,6 +88,8 @@ public static class BoardViewTemplates
         Templates.Register(R.ObstacleProgressView, BuildObstacleProgress);
         Templates.Register(R.FogProgressView, parent => BuildFogProgress(R.FogProgressView, parent));
         Templates.Register(R.MistProgressView, parent => BuildFogProgress(R.MistProgressView, parent));
+        Templates.Register(R.WorkerBubbleView, BuildWorkerBubble);
+        Templates.Register(R.WorkerProgressView, BuildWorkerProgress);
     }
 
     public static Sprite? Sprite(string name) => sprites.Build().GetSprite(name);
@@ -407,6 +409,32 @@ public static class BoardViewTemplates
         view.SmallButton = skip.Button.SceneObject;
         view.PriceLabel = skip.Caption;
         skip.Button.SceneObject.SetActive(false);
+        return root;
+    }
+
+    // A worker piece's seconds left: the helmet, the time and its line on a small panel.
+    private static SceneObject BuildWorkerBubble(Transform? parent)
+    {
+        var (root, canvas, view) = Widget<WorkerBubbleView>(R.WorkerBubbleView, new Vector2(280f, 170f), new Vector2(0.5f, 0f), parent);
+        var panel = Panel(canvas);
+        var icon = WindowTemplateKit.Rect(panel, "Icon", new Vector2(60f, 60f), new Vector2(24f, -20f), new Vector2(0f, 1f));
+        WindowTemplateKit.Picture(icon, "icon_Worker");
+        view.Message = Text(panel, "Time", new Vector2(170f, 60f), new Vector2(40f, -20f), new Vector2(0.5f, 1f), WindowTemplateKit.BodyStyle, 40f);
+        view.Line = Strip(panel, "Line", new Vector2(220f, 22f), new Vector2(0f, 22f), new Vector2(0.5f, 0f)).Fill;
+        return root;
+    }
+
+    private static SceneObject BuildWorkerProgress(Transform? parent)
+    {
+        var (root, canvas, view) = Widget<WorkerProgressView>(R.WorkerProgressView, new Vector2(150f, 32f), new Vector2(0.5f, 0f), parent);
+        var body = WindowTemplateKit.Stretch(canvas, "Body");
+        var back = body.SceneObject.AddComponent<Image>();
+        back.Sprite = Sprite(PillSprite);
+        back.Type = ImageType.Sliced;
+        back.RaycastTarget = false;
+        var strip = Strip(body, "Line", new Vector2(128f, 14f), Vector2.Zero, new Vector2(0.5f, 0.5f));
+        strip.Light?.SceneObject.SetActive(false);
+        view.Line = strip.Fill;
         return root;
     }
 

@@ -17,6 +17,8 @@ namespace Fernhollow.Board.Render;
 /// </summary>
 public static class PieceViewKinds
 {
+    public const string WorkerIdleState = "idle";
+
     private static Dictionary<int, IPieceBuilder>? builders;
 
     static PieceViewKinds() => TQServices.Enrol(static () => builders = null);
@@ -50,6 +52,9 @@ public static class PieceViewKinds
             CharacterPieceBuilder => AddCharacterView(root),
             MinePieceBuilder => root.AddComponent<MinePieceView>(),
             ObstaclePieceBuilder => root.AddComponent<ObstaclePieceView>(),
+            WorkerPieceBuilder => AddWorkerView(root),
+            CrystalPieceBuilder => root.AddComponent<CrystalPieceView>(),
+            PartPieceBuilder => root.AddComponent<PartPieceView>(),
             _ => root.AddComponent<PieceBoardElementView>(),
         };
     }
@@ -77,6 +82,42 @@ public static class PieceViewKinds
 
         var open = kind.GetGenericTypeDefinition();
         return open == typeof(BuildingPieceBuilder<>) || open == typeof(BuildingBigPieceBuilder<>) || open == typeof(Pieces.Families.PedestalPieceBuilder<>);
+    }
+
+    // The worker figure idles on an animator whose entry state picks one of its motions each time it comes back.
+    private static WorkerPieceView AddWorkerView(SceneObject root)
+    {
+        var view = root.AddComponent<WorkerPieceView>();
+        var body = root.Transform.Find(PieceViewTemplates.BodyName)?.SceneObject ?? root;
+        var animator = body.AddComponent<Engine.Rendering.Animators.Animator>();
+        animator.Controller = WorkerIdle();
+        return view;
+    }
+
+    private static Engine.Rendering.Animators.AnimatorController WorkerIdle()
+    {
+        var controller = new Engine.Rendering.Animators.AnimatorController();
+        controller.AddState(WorkerIdleState).Behaviours.Add(new WorkerControllerAnimation());
+        AddMotion(controller, WorkerControllerAnimation.StateNames[0], new Engine.Rendering.Animators.AnimationClip("dance")
+            .SetCurve(string.Empty, Engine.Rendering.Animators.AnimatedProperty.Rotation, new Engine.Rendering.Animators.AnimationCurve((0f, 0f), (0.3f, 8f), (0.9f, -8f), (1.2f, 0f)))
+            .SetCurve(string.Empty, Engine.Rendering.Animators.AnimatedProperty.PositionY, new Engine.Rendering.Animators.AnimationCurve((0f, 0f), (0.3f, 0.08f), (0.6f, 0f), (0.9f, 0.08f), (1.2f, 0f))));
+        AddMotion(controller, WorkerControllerAnimation.StateNames[1], Breath("breath", 1.6f, 1.05f));
+        AddMotion(controller, WorkerControllerAnimation.StateNames[2], new Engine.Rendering.Animators.AnimationClip("simple")
+            .SetCurve(string.Empty, Engine.Rendering.Animators.AnimatedProperty.PositionY, new Engine.Rendering.Animators.AnimationCurve((0f, 0f), (1f, 0.04f), (2f, 0f))));
+        AddMotion(controller, WorkerControllerAnimation.StateNames[3], Breath("breath 0", 2.4f, 1.03f));
+        return controller;
+    }
+
+    private static Engine.Rendering.Animators.AnimationClip Breath(string name, float length, float peak) =>
+        new Engine.Rendering.Animators.AnimationClip(name)
+            .SetCurve(string.Empty, Engine.Rendering.Animators.AnimatedProperty.ScaleY, new Engine.Rendering.Animators.AnimationCurve((0f, 1f), (length / 2f, peak), (length, 1f)))
+            .SetCurve(string.Empty, Engine.Rendering.Animators.AnimatedProperty.ScaleX, new Engine.Rendering.Animators.AnimationCurve((0f, 1f), (length / 2f, 2f - peak), (length, 1f)));
+
+    // Each motion plays once and goes back to the entry state, which draws the next.
+    private static void AddMotion(Engine.Rendering.Animators.AnimatorController controller, string name, Engine.Rendering.Animators.AnimationClip clip)
+    {
+        controller.AddState(name, clip);
+        controller.Transitions.Add(new Engine.Rendering.Animators.AnimatorTransition(name, WorkerIdleState, Array.Empty<Engine.Rendering.Animators.AnimatorCondition>(), 1f));
     }
 
     // The character's reward plays through an animator on its body, with the controller that knows the reward state.

@@ -564,6 +564,17 @@ public class BoardManipulatorComponent : ECSEntity, IECSSystem, ILockerComponent
     {
         var piece = view.Piece;
         var target = context?.BoardLogic?.GetPieceAt(to);
+        if (target != null && piece?.GetComponent<BaseWorkerPieceBoardObserver>(BaseWorkerPieceBoardObserver.ComponentGuid) is { } worker)
+        {
+            // A used worker queues no drop: its ejection moves it.
+            if (!worker.Use(to, true) && !IsManualMode)
+            {
+                context?.ActionExecutor?.AddAction(new DragAndCheckMatchAction { From = from, To = to, IsResetPosition = true }, BoardActionMode.MultiMode, 0);
+            }
+
+            return;
+        }
+
         if (target != null && piece != null)
         {
             if (piece.DropToPieceComponent is { } dropTo && dropTo.DropTo(target, to, from))

@@ -297,6 +297,12 @@ public static class PieceSpriteDrawer
             case "Worker":
                 ExtraWorker(p, c, r);
                 return;
+            case "Boost_WR":
+                WorkerPiece(p, c, r, style.Level);
+                return;
+            case "Boost_CR":
+                CrystalPiece(p, c, r, style.Level);
+                return;
         }
 
         Body(p, Shape.Circle(c, r), color);
@@ -349,6 +355,67 @@ public static class PieceSpriteDrawer
         Body(p, Shape.RoundedRect(new Rect(c.X - r * 1.0f, c.Y - r * 0.02f, r * 2.0f, r * 0.24f), r * 0.1f), ArtPalette.Darker(yellow, 0.2f));
         p.Fill(Shape.RoundedRect(new Rect(c.X - r * 0.1f, c.Y - r * 0.8f, r * 0.2f, r * 0.8f), r * 0.06f), ArtPalette.Lighter(yellow, 0.35f));
         p.FillStar(c + new Vector2(r * 0.8f, -r * 0.8f), r * 0.22f, r * 0.09f, 4, Color.White);
+    }
+
+    // The busy helper in blue overalls and a yellow hat; its parts are the hat, the hammer, the boots and the lunchbox.
+    private static void WorkerPiece(Painter p, Vector2 c, float r, int level)
+    {
+        var yellow = ArtPalette.Hsv(45, 0.85f, 1f);
+        var blue = ArtPalette.Hsv(215, 0.6f, 0.85f);
+        var skin = Color.FromBytes(250, 208, 168);
+        switch (level)
+        {
+            case 1:
+                Body(p, Shape.Polygon([c + new Vector2(-r * 0.8f, r * 0.25f), c + new Vector2(-r * 0.7f, -r * 0.3f), c + new Vector2(0, -r * 0.75f), c + new Vector2(r * 0.7f, -r * 0.3f), c + new Vector2(r * 0.8f, r * 0.25f)]), yellow);
+                Body(p, Shape.RoundedRect(new Rect(c.X - r * 0.95f, c.Y + r * 0.15f, r * 1.9f, r * 0.28f), r * 0.1f), ArtPalette.Darker(yellow, 0.2f));
+                return;
+            case 2:
+                Body(p, Shape.RoundedRect(new Rect(c.X - r * 0.12f, c.Y - r * 0.4f, r * 0.24f, r * 1.3f), r * 0.08f), ArtPalette.Wood);
+                Body(p, Shape.RoundedRect(new Rect(c.X - r * 0.6f, c.Y - r * 0.8f, r * 1.2f, r * 0.45f), r * 0.1f), Color.FromBytes(150, 155, 170));
+                return;
+            case 3:
+                foreach (var side in new[] { -1f, 1f })
+                {
+                    Body(p, Shape.RoundedRect(new Rect(c.X + (side * r * 0.5f) - r * 0.3f, c.Y - r * 0.5f, r * 0.5f, r * 0.8f), r * 0.12f), Color.FromBytes(140, 90, 50));
+                    Body(p, Shape.RoundedRect(new Rect(c.X + (side * r * 0.5f) - r * 0.4f, c.Y + r * 0.15f, r * 0.8f, r * 0.4f), r * 0.15f), Color.FromBytes(120, 76, 40));
+                }
+
+                return;
+            case 4:
+                Body(p, Shape.RoundedRect(new Rect(c.X - r * 0.8f, c.Y - r * 0.35f, r * 1.6f, r * 1.0f), r * 0.18f), ArtPalette.Hsv(5, 0.7f, 0.9f));
+                Body(p, Shape.Ring(c + new Vector2(0, -r * 0.45f), r * 0.3f, r * 0.09f), Color.FromBytes(150, 155, 170), 2f);
+                Gloss(p, c + new Vector2(-r * 0.4f, -r * 0.1f), r * 0.15f);
+                return;
+        }
+
+        Body(p, Shape.RoundedRect(new Rect(c.X - r * 0.55f, c.Y + r * 0.05f, r * 1.1f, r * 0.95f), r * 0.3f), blue);
+        p.Fill(Shape.RoundedRect(new Rect(c.X - r * 0.3f, c.Y + r * 0.25f, r * 0.6f, r * 0.35f), r * 0.08f), ArtPalette.Lighter(blue, 0.3f));
+        Body(p, Shape.Circle(c + new Vector2(0, -r * 0.3f), r * 0.45f), skin);
+        Body(p, Shape.Polygon([c + new Vector2(-r * 0.55f, -r * 0.35f), c + new Vector2(-r * 0.45f, -r * 0.75f), c + new Vector2(0, -r * 1.0f), c + new Vector2(r * 0.45f, -r * 0.75f), c + new Vector2(r * 0.55f, -r * 0.35f)]), yellow);
+        p.FillCircle(c + new Vector2(-r * 0.16f, -r * 0.25f), r * 0.06f, Color.FromBytes(70, 40, 30));
+        p.FillCircle(c + new Vector2(r * 0.16f, -r * 0.25f), r * 0.06f, Color.FromBytes(70, 40, 30));
+        Gloss(p, c + new Vector2(-r * 0.2f, -r * 0.75f), r * 0.1f);
+    }
+
+    // The wish crystal grows from a shard (level 1) to a cluster and a geode; the finished crystal glows with a star.
+    private static void CrystalPiece(Painter p, Vector2 c, float r, int level)
+    {
+        var violet = Color.FromBytes(170, 104, 230);
+        var count = level == 0 ? 3 : level;
+        for (var i = 0; i < count; i++)
+        {
+            var dx = (i - ((count - 1) / 2f)) * r * 0.5f;
+            var height = (i == (count - 1) / 2 ? 1.3f : 0.95f) * r * (level == 0 ? 1f : 0.8f);
+            var foot = c + new Vector2(dx, r * 0.7f);
+            var shard = Shape.Polygon([foot + new Vector2(-r * 0.25f, 0), foot + new Vector2(-r * 0.22f, -height * 0.75f), foot + new Vector2(0, -height), foot + new Vector2(r * 0.22f, -height * 0.75f), foot + new Vector2(r * 0.25f, 0)]);
+            Body(p, shard, i % 2 == 0 ? violet : ArtPalette.Lighter(violet, 0.25f), 3f);
+        }
+
+        Gloss(p, c + new Vector2(-r * 0.15f, -r * 0.2f), r * 0.12f);
+        if (level == 0)
+        {
+            p.FillStar(c + new Vector2(r * 0.6f, -r * 0.6f), r * 0.25f, r * 0.1f, 4, Color.White);
+        }
     }
 
     private static void Mine(Painter p, Vector2 c, float r, Color color)

@@ -1,13 +1,53 @@
-using Fernhollow.Framework;
+using Fernhollow.Board;
+using Fernhollow.Data;
 using Fernhollow.Framework.Ecs;
-using Fernhollow.Pieces.Components;
+using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Pieces.Behaviours;
 
-/// <summary>The crystal booster on the board; what it does in merges comes with the boosters.</summary>
-public class CrystalPieceBoardObserver : PieceObserverComponentBase
+/// <summary>
+/// The crystal stands in for any building part: dropped beside parts it offers each codex-unlocked part kind, the
+/// kind before each big building a worker builds.
+/// </summary>
+public class CrystalPieceBoardObserver : PartPieceBoardObserver
 {
-    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+    private readonly List<int> ids = new();
 
-    public override int Guid => ComponentGuid;
+    /// <summary>The part kinds the crystal may stand in for.</summary>
+    public IReadOnlyList<int> Ids => ids;
+
+    public override void OnRegisterEntity(ECSEntity entity)
+    {
+        base.OnRegisterEntity(entity);
+        ids.Clear();
+        var chains = Context?.Context?.BoardLogic?.MatchDefinition;
+        if (chains == null || !PieceType.IsInitialized)
+        {
+            return;
+        }
+
+        foreach (var type in PieceType.GetIdsByFilter(PieceTypeFilter.Workplace | PieceTypeFilter.Multicellular))
+        {
+            if (!PieceType.GetDefById(type).Filter.Has(PieceTypeFilter.Mine))
+            {
+                ids.Add(chains.GetPrevious(type, true));
+            }
+        }
+    }
+
+    public override void OnAddToBoard(BoardPosition position, Piece? context = null)
+    {
+    }
+
+    public override void AddBubble(BoardPosition cell, int pieceType)
+    {
+        var codex = GameDataService.Current?.CodexManager;
+        foreach (var id in ids)
+        {
+            if (codex?.IsPieceUnlocked(id) == true)
+            {
+                base.AddBubble(cell, id);
+            }
+        }
+    }
 }

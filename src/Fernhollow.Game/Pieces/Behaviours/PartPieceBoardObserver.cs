@@ -6,7 +6,7 @@ using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Pieces.Behaviours;
 
-/// <summary>The part of a larger building that a piece stands for; its bubble comes with the part pieces.</summary>
+/// <summary>A building part on the board: where it stands, the groups of four it forms are offered for assembly.</summary>
 public class PartPieceBoardObserver : IECSComponent, IPieceBoardObserver
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
@@ -21,21 +21,13 @@ public class PartPieceBoardObserver : IECSComponent, IPieceBoardObserver
     {
     }
 
-    public virtual void OnAddToBoard(BoardPosition position, Piece? context = null)
-    {
-    }
+    public virtual void OnAddToBoard(BoardPosition position, Piece? context = null) => AddBubble(position, Context?.PieceType ?? PieceType.None);
 
-    public virtual void OnMovedFromToStart(BoardPosition from, BoardPosition to, Piece? context = null)
-    {
-    }
+    public virtual void OnMovedFromToStart(BoardPosition from, BoardPosition to, Piece? context = null) => Context?.Context?.PartPiecesLogic?.Remove(from);
 
-    public virtual void OnMovedFromToFinish(BoardPosition from, BoardPosition to, Piece? context = null)
-    {
-    }
+    public virtual void OnMovedFromToFinish(BoardPosition from, BoardPosition to, Piece? context = null) => AddBubble(to, Context?.PieceType ?? PieceType.None);
 
-    public virtual void OnRemoveFromBoard(BoardPosition position, Piece? context = null)
-    {
-    }
+    public virtual void OnRemoveFromBoard(BoardPosition position, Piece? context = null) => Context?.Context?.PartPiecesLogic?.Remove(position);
 
     /// <summary>When the group at the cell could merge, hands it to the part logic in options of four cells.</summary>
     public virtual void AddBubble(BoardPosition cell, int pieceType)

@@ -5,21 +5,151 @@ using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Pieces.Behaviours;
 
-/// <summary>Pieces assembled from parts; the assembly comes with the piece behaviours.</summary>
+/// <summary>
+/// Groups of four building parts that a worker can assemble into a building: each group keeps a bubble on its third
+/// cell; its click, or a worker piece dropped on one of its cells, turns it into the building through its merge.
+/// </summary>
 public class PartPiecesLogicComponent : ECSComponentBase
 {
+    public const string AnalyticsLocation = "board_merge";
+
+    public const float SubtractSeconds = 1.5f;
+
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
-    private readonly List<List<BoardPosition>> options = new();
+    private readonly Dictionary<BoardPosition, PartDef> links = new();
 
     public override int Guid => ComponentGuid;
 
-    /// <summary>The groups of four cells that could be assembled, in the order registered.</summary>
-    public IReadOnlyList<List<BoardPosition>> Options => options;
+    public BoardController? Context { get; private set; }
 
-    /// <summary>Registers four cells of part pieces as one option; the bubbles over them come with the part pieces.</summary>
-    public virtual void Add(List<BoardPosition> option) => options.Add(option);
+    /// <summary>The cells that belong to a group, each with its record.</summary>
+    public IReadOnlyDictionary<BoardPosition, PartDef> Links => links;
 
-    /// <summary>Assembles the group at the cell and takes the seconds off its build; the assembly comes with the part pieces.</summary>
-    public virtual bool Work(BoardPosition position, int delay) => false;
+    public override void OnRegisterEntity(ECSEntity entity) => Context = entity as BoardController;
+
+    /// <summary>Registers one group of four cells.</summary>
+    public virtual void Add(List<BoardPosition> option)
+    {
+        foreach (var cell in option)
+        {
+            if (!links.TryGetValue(cell, out var def))
+            {
+                def = new PartDef();
+                def.Init(cell, this);
+                links[cell] = def;
+            }
+
+            def.Add(option);
+        }
+    }
+
+    /// <summary>Unregisters every group the cell belongs to; cells left in no group are dropped.</summary>
+    public virtual void Remove(BoardPosition position)
+    {
+        if (!links.TryGetValue(position, out var def))
+        {
+            return;
+        }
+
+        if (def.Main is { } main)
+        {
+            Detach(main, position);
+            def.Remove(main);
+        }
+
+        for (var i = def.Seconds.Count - 1; i >= 0; i--)
+        {
+            var option = def.Seconds[i];
+            Detach(option, position);
+            def.Remove(option);
+        }
+
+        links.Remove(position);
+    }
+
+    /// <summary>
+    /// Assembles the group of the cell through its merge; with a <paramref name="delay"/> the new building's timer
+    /// loses that many seconds. False, changing nothing, without a group or a merge.
+    /// </summary>
+    public virtual bool Work(BoardPosition position, int delay = -1)
+    {
+        var logic = Context?.BoardLogic;
+        if (!links.TryGetValue(position, out var def) || logic?.FieldFinder == null || logic.MatchActionBuilder == null)
+        {
+            return false;
+        }
+
+        var type = def.Id;
+        // The builder needs the group itself: the one at the cell, as a merge by hand would find it.
+        var field = new List<BoardPosition>();
+        if (!logic.FieldFinder.Find(position, field, out _, false))
+        {
+            return false;
+        }
+
+        var action = logic.MatchActionBuilder.GetMatchAction(field, type, position);
+        if (action == null)
+        {
+            return false;
+        }
+
+        SendAnalytics(field, type);
+        Remove(position);
+        Context!.ActionExecutor?.PerformAction(action);
+        if (delay != -1 && field.Count > 0 && logic.GetPieceAt(field[0])?.PieceState is { } state)
+        {
+            state.Timer.Subtract(delay, SubtractSeconds);
+        }
+
+        return true;
+    }
+
+    public List<ViewDefinitionComponent> GetAllView()
+    {
+        var result = new List<ViewDefinitionComponent>();
+        foreach (var def in links.Values)
+        {
+            if (def.ViewDefinition != null)
+            {
+                result.Add(def.ViewDefinition);
+            }
+        }
+
+        return result;
+    }
+
+    public List<BoardPosition> GetAllPositions() => new(links.Keys);
+
+    // A group with the crystal in it tells the merge it made, once.
+    private void SendAnalytics(List<BoardPosition> positions, int id)
+    {
+        var logic = Context?.BoardLogic;
+        foreach (var cell in positions)
+        {
+            if (logic?.GetPieceAt(cell)?.PieceType == PieceType.Boost_CR)
+            {
+                var next = logic.MatchDefinition?.GetNext(id, true) ?? PieceType.None;
+                Analytics.Analytics.SendPurchase(AnalyticsLocation, PieceType.Parse(next) ?? string.Empty, new List<Economy.CurrencyPair> { new(PieceType.Parse(PieceType.Boost_CR) ?? "Boost_CR", 1) }, null, null, false);
+                return;
+            }
+        }
+    }
+
+    private void Detach(List<BoardPosition> option, BoardPosition except)
+    {
+        foreach (var cell in option)
+        {
+            if (cell == except || !links.TryGetValue(cell, out var other))
+            {
+                continue;
+            }
+
+            other.Remove(option);
+            if (other.IsFree)
+            {
+                links.Remove(cell);
+            }
+        }
+    }
 }

@@ -192,6 +192,12 @@ public class PieceStateComponent : ECSEntity, IPieceBoardObserver
         Subscribe(true);
         RegisterNotifier();
         var save = ProfileService.Current?.Field?.Buildings?.GetSave(position);
+        if (save != null && !Enum.IsDefined(save.State))
+        {
+            Logger.LogError($"[{nameof(PieceStateComponent)}] => OnAddToBoard: saved state {(int)save.State} at {position} is not a building state, it starts as {StartState}");
+            save = null;
+        }
+
         if (save != null)
         {
             if (save.State == BuildingState.InProgress)
@@ -287,7 +293,7 @@ public class PieceStateComponent : ECSEntity, IPieceBoardObserver
             return null;
         }
 
-        bubble.OnHide = OnBubbleHidden;
+        ArmHide(bubble);
         bubble.SetData(title, button, LocalizationService.Get(TitleKey, TitleKey), duration, _ => Work(-1), true, false);
         return bubble;
     }
@@ -348,7 +354,12 @@ public class PieceStateComponent : ECSEntity, IPieceBoardObserver
         {
             ClearBubbleHide(bubble);
             State = BuildingState.InProgress;
-            Timer.Subtract(delay, 0f);
+            if (delay > 0)
+            {
+                // No seconds to take off would still hold the timer for the count.
+                Timer.Subtract(delay, 0f);
+            }
+
             return;
         }
 
@@ -466,7 +477,18 @@ public class PieceStateComponent : ECSEntity, IPieceBoardObserver
         }
     }
 
-    protected void OnBubbleHidden() => State = BuildingState.Warning;
+    /// <summary>The bubble's hide moves the state on; a hide left over from the view's own set-up, while it is meant to show, does not.</summary>
+    protected void ArmHide(UIBoardView bubble) => bubble.OnHide = () =>
+    {
+        if (bubble.IsShow)
+        {
+            ArmHide(bubble);
+            bubble.UpdateVisibility(true);
+            return;
+        }
+
+        State = BuildingState.Warning;
+    };
 
     protected static void ClearBubbleHide(UIBoardView? bubble)
     {

@@ -62,7 +62,7 @@ public class PieceStateUseEnergyComponent : PieceStateComponent
             return null;
         }
 
-        bubble.OnHide = OnBubbleHidden;
+        ArmHide(bubble);
         bubble.SetData(title, button, _ => Work(-1), true, false);
         return bubble;
     }

@@ -170,6 +170,17 @@ public sealed class BuildingStateTests : IDisposable, IBoardEventListener
     }
 
     [Fact]
+    public void ASavedStateThatIsNoBuildingStateStartsAfreshWithOneLine()
+    {
+        UseBuildingSave(new BuildingSaveItem { Id = PieceType.A3Fake, Position = Cell, State = (BuildingState)42 });
+
+        var state = Place();
+
+        Assert.Equal(BuildingState.Waiting, state.State);
+        Assert.Single(economy.Errors, line => line.Contains("not a building state", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void MovingARunningBuildTakesItsWorkerAlong()
     {
         var state = Place();
