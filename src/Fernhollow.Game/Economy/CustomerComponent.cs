@@ -18,4 +18,9 @@ public class CustomerComponent : PieceObserverComponentBase
     public virtual void GetReward(bool focus)
     {
     }
+
+    /// <summary>Withdraws the order when its kind has been removed; with no orders in the game yet there is none to withdraw.</summary>
+    public virtual void RemoveOrderHard()
+    {
+    }
 }

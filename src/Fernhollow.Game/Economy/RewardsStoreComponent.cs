@@ -129,6 +129,21 @@ public class RewardsStoreComponent : IECSComponent
         board.ActionExecutor?.AddAction(action, BoardActionMode.MultiMode, 0);
     }
 
+    /// <summary>Stored pieces of one type become pieces of another, joining any already stored; the bubble shows the change.</summary>
+    public virtual void Replace(int from, int to)
+    {
+        if (Rewards == null || from == to || !Rewards.Remove(from, out var count))
+        {
+            return;
+        }
+
+        Rewards[to] = Rewards.GetValueOrDefault(to) + count;
+        if (IsComplete)
+        {
+            Context?.ViewDefinition?.AddView(ViewType.RewardsBubble)?.Change(true);
+        }
+    }
+
     /// <summary>Takes the rewards the current field's save holds for the cell.</summary>
     public virtual void InitInSave(BoardPosition position)
     {

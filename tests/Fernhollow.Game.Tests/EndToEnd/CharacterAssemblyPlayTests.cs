@@ -14,7 +14,7 @@ public sealed class CharacterAssemblyPlayTests : IDisposable, IBoardEventListene
 {
     private static readonly (int X, int Y) Third = (6, 7);
     private static readonly (int X, int Y) Drop = (4, 7);
-    private static readonly (int X, int Y) Lone = (5, 3);
+    private static readonly (int X, int Y) Lone = (11, 7);
 
     private readonly ServicesFixture services;
     private readonly string folder = Directory.CreateTempSubdirectory("fh-character-").FullName;
