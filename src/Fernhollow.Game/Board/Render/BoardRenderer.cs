@@ -21,6 +21,8 @@ public partial class BoardRenderer : ECSEntity
         BoardEffectTemplates.Register();
         BoardTouchTemplates.Register();
         BoardViewTemplates.Register();
+        WidgetTemplates.Register();
+        BuildingSignTemplates.Register();
         Fog.FogTemplates.Register();
     }
 

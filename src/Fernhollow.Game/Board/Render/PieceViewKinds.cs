@@ -10,7 +10,8 @@ namespace Fernhollow.Board.Render;
 
 /// <summary>
 /// Which view class a piece template gets: monuments follow their rest between steps, garden producers also their
-/// production, fading pieces stop and grey once faded, characters can play their reward; every other piece gets the
+/// production, fading pieces stop and grey once faded, characters can play their reward, buildings under construction
+/// show their locked look and warning signs; every other piece gets the
 /// plain piece view. Read from the builder each type is made by.
 /// </summary>
 public static class PieceViewKinds
@@ -29,7 +30,13 @@ public static class PieceViewKinds
 
         var type = PieceType.Parse(templateName[..^PieceViewTemplates.Suffix.Length]);
         builders ??= new PieceBuildersBuilder().Build();
-        return builders.GetValueOrDefault(type) switch
+        var builder = builders.GetValueOrDefault(type);
+        if (IsConstruction(builder))
+        {
+            return root.AddComponent<BuildingPieceView>();
+        }
+
+        return builder switch
         {
             MakingPieceBuilder => root.AddComponent<CooldownPieceView>(),
             ReproductionPieceBuilder => root.AddComponent<ReproductionPieceView>(),
@@ -37,6 +44,24 @@ public static class PieceViewKinds
             CharacterPieceBuilder => AddCharacterView(root),
             _ => root.AddComponent<PieceBoardElementView>(),
         };
+    }
+
+    // Buildings under construction, whatever state they carry.
+    private static bool IsConstruction(IPieceBuilder? builder)
+    {
+        if (builder is MineWithChainsPieceBuilder)
+        {
+            return true;
+        }
+
+        var kind = builder?.GetType();
+        if (kind is not { IsGenericType: true })
+        {
+            return false;
+        }
+
+        var open = kind.GetGenericTypeDefinition();
+        return open == typeof(BuildingPieceBuilder<>) || open == typeof(BuildingBigPieceBuilder<>) || open == typeof(Pieces.Families.PedestalPieceBuilder<>);
     }
 
     // The character's reward plays through an animator on its body, with the controller that knows the reward state.
