@@ -6,15 +6,15 @@ using Fernhollow.Pieces.Types;
 namespace Fernhollow.Game.Tests.EndToEnd;
 
 /// <summary>
-/// The character fragments a new island starts with: two NPC_C6 side by side, a third a cell away and a lone NPC_C1
+/// The character fragments a new island starts with: two NPC_C6 side by side, a third diagonally a cell away and a lone NPC_C1
 /// elsewhere. Dragging the third onto the two assembles NPC_C on the drop cell.
 /// </summary>
 [Collection(ServicesCollection.Name)]
 public sealed class CharacterAssemblyPlayTests : IDisposable, IBoardEventListener
 {
-    private static readonly (int X, int Y) Third = (6, 7);
-    private static readonly (int X, int Y) Drop = (4, 7);
-    private static readonly (int X, int Y) Lone = (11, 7);
+    private static readonly (int X, int Y) Third = (8, 9);
+    private static readonly (int X, int Y) Drop = (7, 8);
+    private static readonly (int X, int Y) Lone = (4, 9);
 
     private readonly ServicesFixture services;
     private readonly string folder = Directory.CreateTempSubdirectory("fh-character-").FullName;
@@ -35,7 +35,7 @@ public sealed class CharacterAssemblyPlayTests : IDisposable, IBoardEventListene
     {
         using var game = new PlayedGame(services);
         var fresh = game.Run(PlayedGame.Playable);
-        Assert.Equal(new[] { "NPC_C6", "NPC_C6", null, "NPC_C6" }, new[] { fresh.At(3, 7), fresh.At(Drop.X, Drop.Y), fresh.At(5, 7), fresh.At(Third.X, Third.Y) });
+        Assert.Equal(new[] { "NPC_C6", "NPC_C6", null, "NPC_C6" }, new[] { fresh.At(6, 8), fresh.At(Drop.X, Drop.Y), fresh.At(8, 8), fresh.At(Third.X, Third.Y) });
         Assert.Equal("NPC_C1", fresh.At(Lone.X, Lone.Y));
 
         var played = game.Run(PlayedGame.Playable + 240, PlayedGame.Drag(Third, Drop));
