@@ -31,6 +31,12 @@ public sealed class WindowViewerTests : IDisposable
         { "CodexWindow", """{"frame": 60, "type": "key", "key": "Escape"}""", false },
         { "InventoryWindow", string.Empty, true },
         { "InventoryWindow", """{"frame": 60, "type": "key", "key": "Escape"}""", false },
+        { "ItemUnlockedWindow", string.Empty, true },
+        { "ItemUnlockedWindow", Click(60, 60, 45), false },
+        { "CharacterUnlockedWindow", Click(60, 60, 45), false },
+        { "MonumentUnlockedWindow", string.Empty, true },
+        { "MonumentUnlockedWindow", Click(60, 60, 45), false },
+        { "InstantRewardWindow", Click(60, 60, 45), false },
     };
 
     [Fact]
