@@ -350,7 +350,7 @@ public class CustomerComponent : ECSEntity, IPieceBoardObserver
     }
 
     /// <summary>Drops an order not yet paid whose ingredient can no longer be produced.</summary>
-    public void RemoveOrderHard()
+    public virtual void RemoveOrderHard()
     {
         if (Order is not { State: OrderState.Waiting or OrderState.Enough } order || !order.Def.IsRemoved(GameData))
         {

@@ -67,4 +67,16 @@ public class AirShipLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
         view = null;
         return false;
     }
+
+    /// <summary>Every airship carrying pieces of one type carries as many of another instead.</summary>
+    public virtual void ReplacePayload(int from, int to)
+    {
+        foreach (var item in ProfileService.Current?.AirShipSave?.Items ?? (IEnumerable<AirShipSaveItem>)Array.Empty<AirShipSaveItem>())
+        {
+            if (from != to && item.Payload.Remove(from, out var count))
+            {
+                item.Payload[to] = item.Payload.GetValueOrDefault(to) + count;
+            }
+        }
+    }
 }

@@ -148,12 +148,21 @@ public sealed class RewardDeliveryTests : IDisposable
         var landed = new List<BoardPosition>();
         var logic = BoardService.Current!.FirstBoard!.BoardLogic!;
 
-        CurrencyHelper.PurchaseAndProvideEjection(new() { [A1] = 2 }, new List<CurrencyPair>(), null, FreeCell(), () => completed++, landed.AddRange);
+        var from = FreeCell();
+        CurrencyHelper.PurchaseAndProvideEjection(new() { [A1] = 2 }, new List<CurrencyPair>(), null, from, () => completed++, landed.AddRange);
+        running.Test.Frames(2);
+
+        // On the board at once, jumping out of the cell, which stays held until they have landed.
+        var jump = BoardService.Current!.FirstBoard!.RendererContext!.GetPerformingAnimation<Fernhollow.Pieces.Behaviours.ReproductionPieceAnimation>();
+        Assert.Equal(from, jump?.From);
+        Assert.Equal(landed, jump!.Pieces.Keys);
+        Assert.True(logic.IsLockedCell(from));
         running.Test.Seconds(1.5);
 
         Assert.Equal(2, landed.Count);
         Assert.All(landed, cell => Assert.Equal(A1, logic.GetPieceAt(cell)?.PieceType));
         Assert.All(landed, cell => Assert.False(logic.IsLockedCell(cell)));
         Assert.Equal(1, completed);
+        Assert.False(logic.IsLockedCell(from));
     }
 }

@@ -115,7 +115,7 @@ public class LevelsDataManager : SequenceData, IDataLoader<List<LevelsDef>>
     }
 
     /// <summary>Whether the ingredient chain of the piece is no longer produced at the player's level.</summary>
-    public bool CheckProductionDead(int id)
+    public virtual bool CheckProductionDead(int id)
     {
         var chains = context?.MatchDefinition;
         if (chains == null)

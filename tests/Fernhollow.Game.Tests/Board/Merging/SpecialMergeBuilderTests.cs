@@ -89,7 +89,7 @@ public sealed class SpecialMergeBuilderTests : IDisposable
             },
             registry.Registered.Select(b => b.GetType().Name.Replace("MatchActionBuilder", string.Empty)));
         Assert.All(registry.Registered.Skip(2).Take(16), b => Assert.IsAssignableFrom<IslandMatchActionBuilder>(b));
-        Assert.All(registry.Registered.Skip(1).Where(b => b is not IslandMatchActionBuilder and not CharacterMatchActionBuilder), b => Assert.IsNotType<SimpleMatchActionBuilder>(b, exactMatch: false));
+        Assert.All(registry.Registered.Skip(1).Where(b => b is not IslandMatchActionBuilder), b => Assert.IsNotType<SimpleMatchActionBuilder>(b, exactMatch: false));
 
         var claimedTwice = new MatchActionBuilderComponent().RegisterDefaultBuilder(new SimpleMatchActionBuilder()).RegisterBuilder(new HolderMatchActionBuilder()).RegisterBuilder(new Claims(HolderA2));
         Assert.IsType<HolderMatchActionBuilder>(claimedTwice.GetBuilder(HolderA2));

@@ -124,6 +124,12 @@ public class ScatterPiecesAction : IBoardAction
         var thrown = new Dictionary<BoardPosition, Piece>();
         foreach (var cell in found)
         {
+            // A cell the search gave twice, or one taken meanwhile, would lose its piece at the landing.
+            if (thrown.ContainsKey(cell) || !logic.IsEmpty(cell) || logic.IsLockedCell(cell))
+            {
+                continue;
+            }
+
             if (NextType(false) is not { } type)
             {
                 break;
