@@ -80,7 +80,7 @@ public class MinePieceStateComponent : PieceStateComponent
             return null;
         }
 
-        bubble.OnHide = OnBubbleHidden;
+        ArmHide(bubble);
         bubble.SetData(title, button, _ => Work(-1), true, false);
         return bubble;
     }
