@@ -72,7 +72,37 @@ public class RewardsStoreComponent : IECSComponent
         Rewards == null ? null : new RewardsSaveItem { Position = position, Reward = Rewards, RewardAmount = DefaultAmount, IsComplete = IsComplete };
 
     /// <summary>Fills the store from its source the first time it is asked.</summary>
-    public virtual void InitRewardsIfNeeded() => Rewards ??= GetRewards?.Invoke();
+    public virtual void InitRewardsIfNeeded()
+    {
+        if (Rewards == null && GetRewards?.Invoke() is { } rolled)
+        {
+            Rewards = rolled;
+            DefaultAmount = 0;
+            foreach (var amount in rolled.Values)
+            {
+                DefaultAmount += amount;
+            }
+        }
+    }
+
+    /// <summary>How many of the pieces held belong to another field; fills the store first.</summary>
+    public int GetRewardsCountToDropToOtherFields()
+    {
+        InitRewardsIfNeeded();
+        var total = 0;
+        foreach (var amount in (Rewards ?? new Dictionary<int, int>()).Values)
+        {
+            total += amount;
+        }
+
+        if (Fernhollow.Data.GameDataService.Current?.CrossFieldManager?.CrossFieldPieceBuffer is not { } buffer)
+        {
+            return 0;
+        }
+
+        var placeable = buffer.GetCountOfPiecesWhichCanBePlacedToCurrentField(Rewards);
+        return total - placeable;
+    }
 
     /// <summary>What the bubble offers.</summary>
     public Dictionary<int, int> GetInBubble() => Rewards ?? new Dictionary<int, int>();

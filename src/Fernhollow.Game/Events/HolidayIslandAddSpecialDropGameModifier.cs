@@ -13,4 +13,7 @@ public class HolidayIslandAddSpecialDropGameModifier : ECSEntity
     public override int Guid => ComponentGuid;
 
     public virtual List<ItemWeight> ModifySeedWeightsToDisplay(int id, List<ItemWeight> weights) => weights;
+
+    /// <summary>A chest's producer draws; without a special drop of its own, the plain draws of the sequence.</summary>
+    public virtual Dictionary<int, int> GetNextSeedDict(int id, SequenceComponent sequence, int amount) => sequence.GetNextDict(amount);
 }

@@ -18,6 +18,8 @@ public class TutorialDataManager : DataManagerComponent
     public const int LotteryTutorial = 11;
     public const int MarketTutorial = 8;
     public const int EnergyShopTutorial = 10;
+    public const int OpenFirstChestTutorial = 38;
+    public const int LandmarksMigrationTutorial = 41;
 
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
@@ -59,6 +61,15 @@ public class TutorialDataManager : DataManagerComponent
     public bool IsPassed(int tutorialId) => IsCompleted(tutorialId) || !IsDefined(tutorialId);
 
     public bool CheckMarket() => IsPassed(MarketTutorial);
+
+    /// <summary>The first chest was opened under guidance, or the game does not guide it.</summary>
+    public bool IsOpenFirstChest() => IsPassed(OpenFirstChestTutorial);
+
+    /// <summary>Event chests hand out landmarks in place of their placeholders from this step on.</summary>
+    public bool CheckLandmarksMigration() => IsCompleted(LandmarksMigrationTutorial);
+
+    /// <summary>Whether the zoo's market is open to the player; the zoo's own steps are not in the game, so never yet.</summary>
+    public bool CheckZooMarket(bool isCheckZooLevel) => false;
 
     public bool CheckEnergyShop() => IsPassed(EnergyShopTutorial);
 

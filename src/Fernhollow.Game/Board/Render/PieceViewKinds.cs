@@ -29,6 +29,11 @@ public static class PieceViewKinds
 
         var type = PieceType.Parse(templateName[..^PieceViewTemplates.Suffix.Length]);
         builders ??= new PieceBuildersBuilder().Build();
+        if (IsMonumentOrPedestal(type))
+        {
+            return root.AddComponent<Pieces.Families.PedestalPieceView>();
+        }
+
         return builders.GetValueOrDefault(type) switch
         {
             MakingPieceBuilder => root.AddComponent<CooldownPieceView>(),
@@ -37,6 +42,20 @@ public static class PieceViewKinds
             CharacterPieceBuilder => AddCharacterView(root),
             _ => root.AddComponent<PieceBoardElementView>(),
         };
+    }
+
+    // A monument and its pedestal share one view, which tells them apart by the Fake kind.
+    private static bool IsMonumentOrPedestal(int type)
+    {
+        foreach (var monument in PieceType.GetMonumentsPiecesDefs(true, 0, 0))
+        {
+            if (monument.Id == type)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     // The character's reward plays through an animator on its body, with the controller that knows the reward state.

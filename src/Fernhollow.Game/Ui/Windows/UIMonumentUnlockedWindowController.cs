@@ -1,0 +1,30 @@
+using Fernhollow.Data.Localization;
+using Fernhollow.Pieces;
+using Fernhollow.Pieces.Types;
+using Fernhollow.Ui.Framework;
+
+namespace Fernhollow.Ui.Windows;
+
+/// <summary>"MonumentUnlockedWindow": the popup that greets a monument's new level.</summary>
+public sealed class UIMonumentUnlockedWindowController : TQWindowController
+{
+    public const string NextLevelTitleKey = "window.unlockedMonument.nextLevel.title";
+
+    public override TQWindowModel? CreateModel() => new UIMonumentUnlockedWindowModel();
+
+    /// <summary>The next-level popup for the monument.</summary>
+    public static void ShowNextLevel(Piece monument)
+    {
+        if (TQUIManager.Instance.GetCachedModel<UIMonumentUnlockedWindowModel>(UIWindowType.MonumentUnlockedWindow) is not { } model)
+        {
+            return;
+        }
+
+        model.Type = 1;
+        model.HeaderLabel = LocalizationService.Get(NextLevelTitleKey, NextLevelTitleKey);
+        model.MonumentId = PieceType.Parse(monument.PieceType) ?? string.Empty;
+        model.MonumentPiece = monument;
+        model.Quest = null;
+        TQUIManager.Instance.ShowWindow(UIWindowType.MonumentUnlockedWindow);
+    }
+}
