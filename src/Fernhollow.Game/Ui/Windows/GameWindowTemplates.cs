@@ -48,6 +48,7 @@ public static class GameWindowTemplates
         Templates.Register(UIHintArrowComponent.BubbleTemplate, BuildBubble);
         DynamicWindowTemplates.Register();
         Pieces.Families.StarWindowTemplates.Register();
+        Pieces.Families.ChestWindowTemplates.Register();
         Collections.CodexWindowTemplates.Register();
         Collections.InventoryWindowTemplates.Register();
         SkipTimerWindowTemplates.Register();
