@@ -24,6 +24,8 @@ var clips = new Dictionary<string, Synth>
     ["GetHardCurr"] = new Synth(Rate, 0.3f).Tone(0, 0.3f, 1568, 1568, 0.35f, 10f, 0.002f, 4).Tone(0.05f, 0.25f, 2349, 2349, 0.2f, 12f, 0.002f, 3),
     ["GetXp"] = new Synth(Rate, 0.12f).Tone(0, 0.12f, 1175, 1760, 0.3f, 25f, 0.002f, 2),
     ["RemoverTake"] = new Synth(Rate, 0.16f).Tone(0, 0.16f, 330, 220, 0.5f, 18f, 0.004f, 2).Noise(0, 0.05f, 0.2f, 0.3f, 1),
+    // The remover digs in: a scrape, then a soft thud.
+    ["RemoverUse"] = new Synth(Rate, 0.4f).Noise(0, 0.18f, 0.35f, 0.4f, 2).Tone(0.14f, 0.26f, 220, 110, 0.55f, 14f, 0.003f, 2),
     ["PopupNewLevel"] = new Synth(Rate, 0.9f)
         .Tone(0.00f, 0.3f, 523, 523, 0.4f, 8f, 0.004f, 3)
         .Tone(0.12f, 0.3f, 659, 659, 0.4f, 8f, 0.004f, 3)

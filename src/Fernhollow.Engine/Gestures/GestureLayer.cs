@@ -74,6 +74,26 @@ public sealed class GestureLayer
     /// <summary>Fingers down now.</summary>
     public IReadOnlyList<Finger> Fingers => fingers;
 
+    /// <summary>The current finger of that index (the last such in the list), or none once it has been lifted.</summary>
+    public static Finger? FindFinger(int index)
+    {
+        var current = Current?.fingers;
+        if (current == null)
+        {
+            return null;
+        }
+
+        for (var i = current.Count - 1; i >= 0; i--)
+        {
+            if (current[i].Index == index)
+            {
+                return current[i];
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>The product of this frame's pinch ratios; 1 when nothing pinched.</summary>
     public float PinchRatio { get; private set; } = 1f;
 

@@ -31,6 +31,8 @@ public static class Analytics
     /// <summary>A step of the first-time player's road.</summary>
     public static void SendFtueEvent(string step) => Send("ftue:" + step);
 
+    public static void SendRemoverUse(string? id) => Send("remover_use:" + id);
+
     /// <summary>A monument rose to a level, by its abbreviation.</summary>
     public static void SendUpgradingWondersEvent(string? id, int level) =>
         Send("upgrading_wonders:" + id + ":" + level.ToString(System.Globalization.CultureInfo.InvariantCulture));

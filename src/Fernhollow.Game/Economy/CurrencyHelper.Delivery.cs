@@ -190,7 +190,7 @@ public static partial class CurrencyHelper
         BoardService.Current?.FirstBoard?.ActionExecutor?.AddAction(
             new EjectionPieceAction
             {
-                Position = point,
+                From = point,
                 Pieces = piecesReward,
                 OnComplete = () => OnCompleteAction(point, transactions, onComplete),
                 OnSuccess = OnSuccess,

@@ -1,9 +1,11 @@
 using Fernhollow.Board;
+using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Board.Actions.Spawning;
 using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Pieces.Types;
 using Fernhollow.Storage.Profiles;
 
 namespace Fernhollow.Economy;
@@ -61,6 +63,9 @@ public class RewardsStoreComponent : IECSComponent
     /// <summary>The rewards take the piece's place when collected.</summary>
     public bool IsTargetReplace { get; set; }
 
+    /// <summary>The piece squashes as its rewards fly out.</summary>
+    public bool PieceAnimation { get; set; } = true;
+
     public virtual void OnRegisterEntity(ECSEntity entity) => Context = entity as Piece;
 
     public virtual void OnUnRegisterEntity(ECSEntity entity)
@@ -117,7 +122,15 @@ public class RewardsStoreComponent : IECSComponent
     }
 
     /// <summary>Hands the rewards out onto free cells around the piece; with none, the bubble stays when asked.</summary>
-    public virtual void Drop(bool isOpenBubble)
+    public virtual void Drop(bool isOpenBubble) => Scatter(true, isOpenBubble);
+
+    /// <summary>
+    /// Throws the stored rewards onto the free cells around the piece. The throw works on the store's own table, so
+    /// what finds no cell simply stays in it for the next collection.
+    /// </summary>
+    public virtual void Scatter(bool isSetRewardToComplete) => Scatter(isSetRewardToComplete, true);
+
+    private void Scatter(bool isSetRewardToComplete, bool isOpenBubble)
     {
         InitRewardsIfNeeded();
         var board = Context?.Context;
@@ -126,20 +139,24 @@ public class RewardsStoreComponent : IECSComponent
             return;
         }
 
-        var rewards = Rewards ?? new Dictionary<int, int>();
+        var rewards = Rewards ??= new Dictionary<int, int>();
+        var backup = new Dictionary<int, int>(rewards);
         var action = new ScatterPiecesAction
         {
             From = Context.CachedPosition,
             Pieces = rewards,
             IsTargetReplace = IsTargetReplace,
+            IsSetRewardToComplete = isSetRewardToComplete,
+            PieceAnimation = PieceAnimation,
+            RewardEffect = !PieceType.GetDefById(Context.PieceType).Filter.Has(PieceTypeFilter.Garden),
         };
-        action.OnComplete = dropped =>
+        action.OnComplete = isEmpty =>
         {
             IsScatter = false;
-            Collected(board, rewards.Count == 0, dropped, isOpenBubble);
+            Collected(board, isEmpty, HandedOut(backup, rewards), isOpenBubble);
         };
         IsScatter = true;
-        board.ActionExecutor?.AddAction(action);
+        board.ActionExecutor?.AddAction(action, BoardActionMode.MultiMode, 0);
     }
 
     /// <summary>Takes the rewards the current field's save holds for the cell.</summary>
@@ -159,6 +176,21 @@ public class RewardsStoreComponent : IECSComponent
         }
     }
 
+    private static Dictionary<int, int> HandedOut(Dictionary<int, int> backup, Dictionary<int, int> left)
+    {
+        var handed = new Dictionary<int, int>();
+        foreach (var (type, count) in backup)
+        {
+            var gone = count - left.GetValueOrDefault(type);
+            if (gone > 0)
+            {
+                handed[type] = gone;
+            }
+        }
+
+        return handed;
+    }
+
     private void Collected(BoardController board, bool isEmpty, Dictionary<int, int> dropped, bool isOpenBubble)
     {
         if (isEmpty)
@@ -173,6 +205,7 @@ public class RewardsStoreComponent : IECSComponent
         }
 
         OnComplete?.Invoke(isEmpty, dropped);
+        board.TutorialLogic?.Update(board);
         board.BoardEvents?.RaiseEvent(GameEventsCodes.RewardsStoreDrop, this);
     }
 }

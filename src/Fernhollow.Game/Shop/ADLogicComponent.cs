@@ -18,6 +18,9 @@ public class ADLogicComponent : ECSComponentBase
     /// <summary>Whether a speed-up video can be played now.</summary>
     public virtual bool CheckSpeedUpAd() => false;
 
+    /// <summary>Whether the piece's work may be sped up by a video now; never without a video ready.</summary>
+    public virtual bool CheckSpeedUpAd(Pieces.Piece piece) => false;
+
     /// <summary>Plays the speed-up video; with nothing to play it counts as closed without reward.</summary>
     public virtual void PlaySpeedUpAd(Action? onRewarded, Action? onClosed) => onClosed?.Invoke();
 

@@ -136,6 +136,9 @@ public class UIMessageWindowController : TQWindowController
             m.OnAccept = NoOp;
         });
 
+    /// <summary>A message with a picture object: the prefab is the template placed in the window's picture anchor.</summary>
+    public static void CreatePrefabMessage(string? title, string? prefab, string? message) => CreateTemplateMessage(title, prefab, message);
+
     public static void CreateNeedCurrencyMessage(string currency, int diff)
     {
         var c = currency.ToLowerInvariant();

@@ -69,6 +69,11 @@ internal sealed class AnimatedBoard : IDisposable, IBoardEventListener
     /// <summary>Call with the services started clean; the host must outlive the board.</summary>
     public static AnimatedBoard Start(params string[] rows) => new(new TestHost(), rows);
 
+    /// <summary>As <see cref="Start"/>, on frames of the given length, for timing what happens within a tenth of a second.</summary>
+    public static AnimatedBoard StartWithFrames(double frameSeconds, params string[] rows) => new(new TestHost(frameSeconds), rows);
+
+    public double FrameSeconds => host.FrameSeconds;
+
     public void Dispose() => host.Dispose();
 
     /// <summary>Lets the board build the fixture's chain types, so merges can make their next level.</summary>

@@ -234,7 +234,7 @@ public sealed class MergeActionTests : IDisposable
     }
 
     [Fact]
-    public void TheFirstBuilderToClaimATypeKeepsItAndTheSpecialBuildersClaimNothingYet()
+    public void TheFirstBuilderToClaimATypeKeepsItAndTheDefaultClaimsNothing()
     {
         var first = new ClaimingBuilder(A);
         var component = new MatchActionBuilderComponent()
@@ -247,7 +247,8 @@ public sealed class MergeActionTests : IDisposable
         fixture = new MergeFixture("......");
         var composed = fixture.Board.Logic.MatchActionBuilder!;
         Assert.Equal(21, composed.Registered.Count);
-        Assert.All(composed.Registered, builder => Assert.Empty(builder.GetKeys()));
+        Assert.Empty(composed.DefaultBuilder!.GetKeys());
+        Assert.Same(composed.DefaultBuilder, composed.GetBuilder(A));
     }
 
     private static MergeFixture Snake(int type, int size)

@@ -35,6 +35,7 @@ internal sealed class MergeFixture : IBoardEventListener, IDisposable
 
     private readonly Action<string, List<CurrencyPair>?, List<CurrencyPair>?> onPurchase;
     private readonly PieceTypeFixture types = new();
+    private readonly FixturePieces pieces = new();
 
     public MergeFixture(params string[] map)
     {
@@ -60,7 +61,7 @@ internal sealed class MergeFixture : IBoardEventListener, IDisposable
         ProfileService.Instance.SetManager(new HeldProfile(Profile));
         ShopService.Instance.SetManager(new ShopManager());
         var data = new GameDataManager { UserProfile = Profile };
-        data.RegisterComponent(new FixturePieces());
+        data.RegisterComponent(pieces);
         data.RegisterComponent(new CodexDataManager());
         GameDataService.Instance.SetManager(data);
         Board.Board.BoardEvents!.AddListener(this, GameEventsCodes.Match);
@@ -92,6 +93,33 @@ internal sealed class MergeFixture : IBoardEventListener, IDisposable
     public ActionExecuteComponent Queue => Board.Board.ActionExecutor!;
 
     public int Count(int type) => Board.Cache.GetCountByType(type);
+
+    /// <summary>Creation rewards by piece type, over the coins of <see cref="BoardFixture.B"/>.</summary>
+    public Dictionary<int, PieceDef> PieceDefs => pieces.Defs;
+
+    /// <summary>A chain of amount 3 through the given types, first to last, that the board can build.</summary>
+    public void AddChain(params int[] chain)
+    {
+        var chains = MatchDefinitionBuilder.Build();
+        var builders = new Dictionary<int, IPieceBuilder>(Board.Board.PieceBuilderDef!);
+        for (var i = 0; i < chain.Length; i++)
+        {
+            chains[chain[i]] = new PieceMatchDef { Previous = i > 0 ? chain[i - 1] : -1, Next = i + 1 < chain.Length ? chain[i + 1] : -1, Amount = 3 };
+            builders[chain[i]] = new FixtureBuilder(Board);
+            Board.ShowWithTestView(chain[i]);
+        }
+
+        Board.Board.Init(builders);
+    }
+
+    /// <summary>Puts pieces of the type on the cells.</summary>
+    public void Put(int type, params BoardPosition[] cells)
+    {
+        foreach (var cell in cells)
+        {
+            Assert.True(Board.Logic.AddPieceToBoard(cell.X, cell.Y, Board.MakePiece(type)));
+        }
+    }
 
     /// <summary>The merge action for the group found at the cell (cells put first join it), or nothing.</summary>
     public ModificationPiecesAction? Build(BoardPosition at, params BoardPosition[] first)
@@ -137,8 +165,8 @@ internal sealed class MergeFixture : IBoardEventListener, IDisposable
 
     private sealed class FixturePieces : PiecesDataManager
     {
-        private readonly PieceDef rewarding = new() { CreateRewards = new List<CurrencyPair> { new(Currency.Coins.Name, Reward) } };
+        public Dictionary<int, PieceDef> Defs { get; } = new() { [BoardFixture.B] = new() { CreateRewards = new List<CurrencyPair> { new(Currency.Coins.Name, Reward) } } };
 
-        public override PieceDef? GetPieceDef(int id) => id == BoardFixture.B ? rewarding : null;
+        public override PieceDef? GetPieceDef(int id) => Defs.GetValueOrDefault(id);
     }
 }

@@ -131,14 +131,16 @@ public sealed class TreeWorkPlayTests : IDisposable, IBoardEventListener
         Assert.IsAssignableFrom<ObstacleLifeComponent>(game.At(x, y)!.GetComponent<LifeComponent>(LifeComponent.ComponentGuid));
 
     // The pieces on the eight cells around the tree at (1, 5) and the ring beyond them.
+    // The whole board: a reward may land beside a piece of its kind away from the tree.
     private static int PiecesAround(LiveGame game)
     {
         var count = 0;
-        for (var x = -1; x <= 3; x++)
+        var logic = game.Board.BoardLogic!;
+        for (var x = 0; x < logic.CurrentWidth; x++)
         {
-            for (var y = 3; y <= 7; y++)
+            for (var y = 0; y < logic.CurrentHeight; y++)
             {
-                if ((x, y) != (1, 5) && game.At(x, y) is { } piece && piece.PieceType > 0 && piece.GetComponent<LifeComponent>(LifeComponent.ComponentGuid) == null)
+                if ((x, y) != (1, 5) && game.At(x, y) is { } piece && piece.PieceType > 0 && piece.CachedPosition == new BoardPosition(x, y, 1) && piece.GetComponent<LifeComponent>(LifeComponent.ComponentGuid) == null)
                 {
                     count++;
                 }

@@ -21,6 +21,7 @@ public static class BoardEffectTemplates
         ("MergeParticleSystem", "Sparkle", 0.6f),
         ("TrailMergeParticles", "Sparkle", 0.5f),
         ("ExplosionParticleSystem", "Burst", 0.8f),
+        ("RewardDropParticles", "Sparkle", 0.6f),
 
         // A producer's: looped while it works and while it is ready, one burst when its rest ends.
         ("ProductionProcessParticle", "Smoke", 0f),

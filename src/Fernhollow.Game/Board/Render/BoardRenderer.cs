@@ -21,6 +21,7 @@ public partial class BoardRenderer : ECSEntity
         BoardEffectTemplates.Register();
         BoardTouchTemplates.Register();
         BoardViewTemplates.Register();
+        WidgetTemplates.Register();
         Pieces.Families.MonumentViewTemplates.Register();
         Fog.FogTemplates.Register();
     }

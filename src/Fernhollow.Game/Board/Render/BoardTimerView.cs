@@ -1,6 +1,8 @@
 using Fernhollow.Data.Sound;
 using Fernhollow.Data.Localization;
 using Fernhollow.Engine.Motion;
+using Fernhollow.Engine.Rendering.Animators;
+using Fernhollow.Events;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
@@ -8,6 +10,8 @@ using Fernhollow.Framework.GameTime;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Pieces.Types;
+using Fernhollow.Shop;
+using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui;
 
 namespace Fernhollow.Board.Render;
@@ -25,6 +29,10 @@ public class BoardTimerView : UIBoardView, IBoardEventListener
     private bool isActiveHourglass;
     private BoardEventsComponent? listened;
     private TimerComponent? firstUpdateTimer;
+    private TimerComponent? pausedTimer;
+    private EventGamesLogicComponent? eventGames;
+    private bool isBubbleShow;
+    private bool isPlayEvent;
 
     public TimerComponent? Timer { get; private set; }
 
@@ -44,6 +52,22 @@ public class BoardTimerView : UIBoardView, IBoardEventListener
 
     public SceneObject? Hourglass { get; set; }
 
+    public SceneObject? BigButton { get; set; }
+
+    /// <summary>The sprite bar drawn by some timers in place of the fill image.</summary>
+    public BoardProgressBarView? ProgressBar { get; set; }
+
+    /// <summary>The advertisement speed-up bubble with its "Show" and "Hide" triggers.</summary>
+    public Animator? Bubble { get; set; }
+
+    public SceneObject? IconAD { get; set; }
+
+    public SceneObject? IconHammer { get; set; }
+
+    public bool IsBubbleShow => isBubbleShow;
+
+    public bool IsPlayEvent => isPlayEvent;
+
     public Transform? TimerTransform { get; set; }
 
     public override ViewType Id => ViewType.BoardTimer;
@@ -55,6 +79,21 @@ public class BoardTimerView : UIBoardView, IBoardEventListener
         base.Init(piece);
         Priority = 10;
         DefaultPriority = 10;
+        isBubbleShow = false;
+        isPlayEvent = false;
+        eventGames = piece.Context?.BoardLogic?.EventGamesLogic;
+        if (eventGames != null)
+        {
+            if (eventGames.IsActiveEventGameByType(EventGameType.UseSoftInsteadOfHardInTimers, true, out var running) && running != null)
+            {
+                StartEvent(running);
+            }
+
+            eventGames.OnStart += StartEvent;
+            eventGames.OnStop += EndEvent;
+            eventGames.OnKill += KillEvent;
+        }
+
         SetTimer(piece.GetComponent<TimerComponent>(TimerComponent.ComponentGuid));
         SetHourglass(false);
         listened = piece.Context?.BoardEvents;
@@ -69,6 +108,7 @@ public class BoardTimerView : UIBoardView, IBoardEventListener
             return;
         }
 
+        AdLogic?.CheckSpeedUpAd();
         Unsubscribe();
         Timer = timer;
         timer.OnTimeChanged += UpdateView;
@@ -120,6 +160,7 @@ public class BoardTimerView : UIBoardView, IBoardEventListener
         }
 
         SmallButton?.SetActive(open);
+        BigButton?.SetActive(open);
         Hourglass?.SetActive(state != TimerViewSate.Hide && isActiveHourglass);
         UpdateView();
     }
@@ -135,6 +176,12 @@ public class BoardTimerView : UIBoardView, IBoardEventListener
         if (ProgressFill != null)
         {
             ProgressFill.FillAmount = Math.Clamp(timer.GetProgress(), 0f, 1f);
+        }
+
+        ProgressBar?.SetProgress(timer.GetProgress());
+        if (Bubble != null)
+        {
+            UpdateBubble(timer);
         }
 
         if (Label != null)
@@ -168,19 +215,37 @@ public class BoardTimerView : UIBoardView, IBoardEventListener
     public override void OnDrag(bool isEnd)
     {
         base.OnDrag(isEnd);
-        if (Timer != null)
-        {
-            Timer.IsPaused = !isEnd;
-        }
+        HoldTimer(isEnd);
     }
 
     public override void OnSwap(bool isEnd)
     {
         base.OnSwap(isEnd);
-        if (Timer != null)
+        HoldTimer(isEnd);
+    }
+
+    public void StartEvent(EventGame game)
+    {
+        if (!IsSoftTimersOnThisField(game))
         {
-            Timer.IsPaused = !isEnd;
+            return;
         }
+
+        isPlayEvent = true;
+        IconAD?.SetActive(false);
+        IconHammer?.SetActive(true);
+    }
+
+    public void EndEvent(EventGame game, Action? onEnd) => KillEvent(game);
+
+    public void KillEvent(EventGame game)
+    {
+        if (!IsSoftTimersOnThisField(game))
+        {
+            return;
+        }
+
+        ClearEvent();
     }
 
     /// <summary>The skip button: finishes a running timer, free near the end, else for its price.</summary>
@@ -195,7 +260,13 @@ public class BoardTimerView : UIBoardView, IBoardEventListener
         ZPAudioService.Current?.Stop(SoundId.WorkerChop);
         var piece = ContextPiece;
         var reason = piece == null ? string.Empty : (PieceType.Parse(piece.PieceType) ?? string.Empty).Replace("Fake", string.Empty, StringComparison.Ordinal);
-        timer.FastComplete(AnalyticsLocation(piece), reason);
+        if (!isBubbleShow || isPlayEvent)
+        {
+            timer.FastComplete(AnalyticsLocation(piece), reason);
+            return;
+        }
+
+        piece?.TouchReaction?.Touch(piece.CachedPosition);
     }
 
     public override void Attention()
@@ -225,11 +296,14 @@ public class BoardTimerView : UIBoardView, IBoardEventListener
         listened?.RemoveListener(this, GameEventsCodes.ClosePieceUI);
         listened = null;
         Unsubscribe();
+        ClearEvent();
+        UnsubscribeEvents();
         base.ResetViewOnDestroy();
     }
 
     protected override void OnDestroy()
     {
+        UnsubscribeEvents();
         Unsubscribe();
         base.OnDestroy();
     }
@@ -281,8 +355,94 @@ public class BoardTimerView : UIBoardView, IBoardEventListener
         }
     }
 
+    private ADLogicComponent? AdLogic => ContextPiece?.Context?.BoardLogic?.GetComponent<ADLogicComponent>(ADLogicComponent.ComponentGuid);
+
+    // A drag holds only a running timer, and its drop releases only the timer it held: a timer something else
+    // paused (armed by its start-up, held while its time is added, dimmed by a tutorial) stays paused.
+    private void HoldTimer(bool isEnd)
+    {
+        var timer = Timer;
+        if (timer == null)
+        {
+            return;
+        }
+
+        if (!isEnd)
+        {
+            if (timer.IsExecuteable())
+            {
+                timer.IsPaused = true;
+                pausedTimer = timer;
+            }
+
+            return;
+        }
+
+        if (ReferenceEquals(pausedTimer, timer))
+        {
+            timer.IsPaused = false;
+        }
+
+        pausedTimer = null;
+    }
+
+    private void UpdateBubble(TimerComponent timer)
+    {
+        if (isPlayEvent)
+        {
+            var show = !timer.IsFree();
+            if (show != isBubbleShow)
+            {
+                isBubbleShow = show;
+                Bubble!.SetTrigger(show ? "Show" : "Hide");
+            }
+
+            return;
+        }
+
+        var available = ContextPiece != null && AdLogic?.CheckSpeedUpAd(ContextPiece) == true;
+        if (available != isBubbleShow)
+        {
+            isBubbleShow = available;
+            Bubble!.SetTrigger(available && AdLogic?.CheckSpeedUpAd() == true ? "Show" : "Hide");
+        }
+    }
+
+    private bool IsSoftTimersOnThisField(EventGame game)
+    {
+        if (game.EventType != EventGameType.UseSoftInsteadOfHardInTimers)
+        {
+            return false;
+        }
+
+        var field = ProfileService.Current?.CurrentFieldName;
+        var fields = game.Settings?.FieldNames;
+        return fields == null || fields.Count == 0 || (field != null && fields.Contains(field));
+    }
+
+    private void ClearEvent()
+    {
+        isPlayEvent = false;
+        IconAD?.SetActive(true);
+        IconHammer?.SetActive(false);
+    }
+
+    private void UnsubscribeEvents()
+    {
+        if (eventGames == null)
+        {
+            return;
+        }
+
+        eventGames.OnStart -= StartEvent;
+        eventGames.OnStop -= EndEvent;
+        eventGames.OnKill -= KillEvent;
+        eventGames = null;
+    }
+
     private void Unsubscribe()
     {
+        pausedTimer = null;
         if (Timer != null)
         {
             Timer.OnTimeChanged -= UpdateView;

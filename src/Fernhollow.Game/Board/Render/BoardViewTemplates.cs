@@ -106,7 +106,7 @@ public static class BoardViewTemplates
     }
 
     /// <summary>A widget root with its view part and a canvas of the pixel size, placed by its pivot.</summary>
-    private static (SceneObject Root, RectTransform Canvas, T View) Widget<T>(string name, Vector2 size, Vector2 pivot, Transform? parent)
+    internal static (SceneObject Root, RectTransform Canvas, T View) Widget<T>(string name, Vector2 size, Vector2 pivot, Transform? parent)
         where T : UIBoardView, new()
     {
         var root = new SceneObject(name);
@@ -145,7 +145,7 @@ public static class BoardViewTemplates
         return panel;
     }
 
-    private static ZPText Text(RectTransform parent, string name, Vector2 size, Vector2 position, Vector2 anchor, int style, float fontSize)
+    internal static ZPText Text(RectTransform parent, string name, Vector2 size, Vector2 position, Vector2 anchor, int style, float fontSize)
     {
         var rect = WindowTemplateKit.Rect(parent, name, size, position, anchor);
         var label = WindowTemplateKit.Label(rect, string.Empty, style, HorizontalAlignment.Center, autoSize: true);
@@ -156,7 +156,7 @@ public static class BoardViewTemplates
     }
 
     /// <summary>A drawn button named for the input scripts, with its caption; the click runs the handler.</summary>
-    private static (Button Button, ZPText Caption) Button(RectTransform parent, string name, string sprite, Vector2 size, Vector2 position, Vector2 anchor, Action onClick)
+    internal static (Button Button, ZPText Caption) Button(RectTransform parent, string name, string sprite, Vector2 size, Vector2 position, Vector2 anchor, Action onClick)
     {
         var rect = WindowTemplateKit.Rect(parent, name, size, position, anchor);
         var back = rect.SceneObject.AddComponent<Image>();
@@ -360,7 +360,7 @@ public static class BoardViewTemplates
         return root;
     }
 
-    private static BoardProgressbar Strip(RectTransform parent, string name, Vector2 size, Vector2 position, Vector2 anchor)
+    internal static BoardProgressbar Strip(RectTransform parent, string name, Vector2 size, Vector2 position, Vector2 anchor)
     {
         var rect = WindowTemplateKit.Rect(parent, name, size, position, anchor);
         var back = rect.SceneObject.AddComponent<Image>();

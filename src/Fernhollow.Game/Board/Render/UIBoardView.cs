@@ -50,6 +50,14 @@ public class UIBoardView : BoardElementView
 
     public ViewAnimationUid AttentionUid => attentionUid;
 
+    /// <summary>Parent of a content icon made by <see cref="CreateIcon"/>; widgets without one show no icon.</summary>
+    public Transform? Anchor { get; set; }
+
+    /// <summary>The content icon made last, until the next one replaces it.</summary>
+    public Transform? Content { get; private set; }
+
+    public static int DefaultCameraLayer => defaultLayer;
+
     protected ViewDefinitionComponent? Controller { get; private set; }
 
     public Piece? ContextPiece { get; private set; }
@@ -336,7 +344,60 @@ public class UIBoardView : BoardElementView
     public bool IsLockShow()
     {
         var piece = ContextPiece;
-        return piece?.PathfindLockListener is { } listener && !listener.IsHasPath();
+        if (piece == null)
+        {
+            return false;
+        }
+
+        if (piece.Context?.PathfindLocker is { } locker && !locker.HasPath(piece))
+        {
+            return true;
+        }
+
+        if (piece.PathfindLockListener is { } listener && !listener.IsHasPath())
+        {
+            return true;
+        }
+
+        return Data.GameDataService.Current?.HabitatsManager?.IsLockedPosition(piece.CachedPosition) == true;
+    }
+
+    /// <summary>Puts the pooled content object named <paramref name="id"/> under the anchor, returning the one shown before.</summary>
+    public Transform? CreateIcon(string id)
+    {
+        var manager = TQUIManager.Instance;
+        if (Content != null)
+        {
+            if (manager != null)
+            {
+                manager.ReturnCachedObject(Content.SceneObject);
+            }
+            else
+            {
+                SceneObject.Destroy(Content.SceneObject);
+            }
+
+            Content = null;
+        }
+
+        if (Anchor == null || string.IsNullOrEmpty(id) || manager == null)
+        {
+            return null;
+        }
+
+        var icon = manager.GetCachedObject<SceneObject>(id);
+        if (icon == null)
+        {
+            return null;
+        }
+
+        var transform = icon.Transform;
+        transform.SetParent(Anchor, false);
+        transform.LocalPosition = Vector3.Zero;
+        transform.LocalScale = Vector2.One;
+        transform.LocalRotation = 0f;
+        Content = transform;
+        return transform;
     }
 
     public void AddShowAnimation(Sequence sequence, bool animate)

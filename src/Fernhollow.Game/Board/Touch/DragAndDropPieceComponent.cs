@@ -330,24 +330,7 @@ public class DragAndDropPieceComponent : ECSEntity, IECSSystem
         }
     }
 
-    private Finger? FindFinger()
-    {
-        var fingers = GestureLayer.Current?.Fingers;
-        if (fingers == null)
-        {
-            return null;
-        }
-
-        for (var i = fingers.Count - 1; i >= 0; i--)
-        {
-            if (fingers[i].Index == cachedPointerId)
-            {
-                return fingers[i];
-            }
-        }
-
-        return null;
-    }
+    private Finger? FindFinger() => GestureLayer.FindFinger(cachedPointerId);
 
     private BoardPosition PieceCell(Vector3 world)
     {

@@ -105,7 +105,8 @@ public class ReproductionPieceAnimation : BoardAnimation
         }
     }
 
-    private static void ShowRewardParticles(BoardRenderer context, PieceBoardElementView view, BoardPosition cell)
+    /// <summary>The reward sparkles at the cell, carried along by the piece's view.</summary>
+    public static void ShowRewardParticles(BoardRenderer context, PieceBoardElementView view, BoardPosition cell)
     {
         if (context.CreateBoardElementAt(RewardParticles, cell) is { } particles)
         {

@@ -126,7 +126,7 @@ public class PiecesMineDataManager : PiecesTemplateSubManager
         return result;
     }
 
-    public int GetCurrentLoop(int uid) => loops?.Find(l => l.Uid == uid)?.Value ?? 0;
+    public virtual int GetCurrentLoop(int uid) => loops?.Find(l => l.Uid == uid)?.Value ?? 0;
 
     public void DecrementLoop(int uid)
     {

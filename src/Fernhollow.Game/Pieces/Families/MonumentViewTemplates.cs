@@ -3,6 +3,9 @@ using System.Numerics;
 using Fernhollow.Board.Render;
 using Fernhollow.Data;
 using Fernhollow.Engine.Assets;
+using Fernhollow.Engine.Painting;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 
@@ -11,7 +14,38 @@ namespace Fernhollow.Pieces.Families;
 /// <summary>The board widgets of monuments: the star row over a monument.</summary>
 public static class MonumentViewTemplates
 {
+    public const float StarWidth = 64f;
+
+    private const string BackSprite = "monument_star_back";
+    private const string FillSprite = "monument_star_fill";
+    private const string HighlightSprite = "monument_star_highlight";
+
+    private static readonly PaintedSprites sprites = new PaintedSprites("MonumentStars")
+        .Add(BackSprite, 64, 64, p =>
+        {
+            p.FillStar(new Vector2(32, 33), 31, 14, 5, Color.FromBytes(74, 52, 30, 220));
+            p.FillStar(new Vector2(32, 33), 26, 11, 5, Color.FromBytes(120, 100, 86));
+        })
+        .Add(FillSprite, 64, 64, p => p.FillStar(new Vector2(32, 33), 26, 11, 5, Brush.Linear(Color.FromBytes(255, 236, 120), Color.FromBytes(250, 170, 30), new Vector2(32, 8), new Vector2(32, 58))))
+        .Add(HighlightSprite, 64, 64, p => p.FillStar(new Vector2(32, 33), 26, 11, 5, Color.FromBytes(255, 255, 220, 170)));
+
     private static bool registered;
+
+    /// <summary>One star of the row under <paramref name="parent"/>: its back, the fill and the brighter share a piece would add.</summary>
+    public static StarsBoardProgressBar CreateStar(Transform? parent)
+    {
+        var atlas = sprites.Build();
+        var rect = new RectTransform { SizeDelta = new Vector2(StarWidth, StarWidth) };
+        var root = new SceneObject("Star", rect);
+        rect.SetParent(parent, false);
+        var star = root.AddComponent<StarsBoardProgressBar>();
+        star.AnchorView = rect;
+        star.ScaleCoef = 1.2f;
+        star.StarImage = Layer(rect, "Back", atlas.GetSprite(BackSprite), false);
+        star.StarFillHighlightImage = Layer(rect, "Highlight", atlas.GetSprite(HighlightSprite), true);
+        star.StarFillImage = Layer(rect, "Fill", atlas.GetSprite(FillSprite), true);
+        return star;
+    }
 
     public static void Register()
     {
@@ -38,7 +72,25 @@ public static class MonumentViewTemplates
         rect.LocalScale = new Vector2(0.01f, 0.01f);
         var row = new RectTransform { SizeDelta = new Vector2(360f, 120f) };
         _ = new SceneObject("Stars", row, canvasObject);
-        view.starViewTemplate = StarsBoardProgressBar.Create(row, StarsBoardProgressBar.DefaultWidth);
+        view.starViewTemplate = CreateStar(row);
         return root;
+    }
+
+    private static Image Layer(RectTransform parent, string name, Sprite? sprite, bool filled)
+    {
+        var rect = new RectTransform { SizeDelta = new Vector2(StarWidth, StarWidth) };
+        _ = new SceneObject(name, rect);
+        rect.SetParent(parent, false);
+        var image = rect.SceneObject.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.RaycastTarget = false;
+        if (filled)
+        {
+            image.Type = ImageType.Filled;
+            image.FillMethod = FillMethod.Vertical;
+            image.FillAmount = 0f;
+        }
+
+        return image;
     }
 }

@@ -21,7 +21,7 @@ public class UpgradeableProgressView : UIBoardView
 
     public const int MaxStars = 16;
 
-    private readonly List<StarsBoardProgressBar> cachedStarsBoardProgressBars = new();
+    private readonly List<StarsBoardProgressBar> cachedStarViews = new();
     private UpgradeablePieceComponent? upgradeablePieceComponent;
 
     public StarsBoardProgressBar? starViewTemplate { get; set; }
@@ -30,7 +30,7 @@ public class UpgradeableProgressView : UIBoardView
 
     public override Vector2 Offset => new(0f, 2.2f);
 
-    public IReadOnlyList<StarsBoardProgressBar> Stars => cachedStarsBoardProgressBars;
+    public IReadOnlyList<StarsBoardProgressBar> Stars => cachedStarViews;
 
     public override void Init(Piece piece)
     {
@@ -67,20 +67,20 @@ public class UpgradeableProgressView : UIBoardView
         }
 
         starViewTemplate.SceneObject.SetActive(false);
-        foreach (var star in cachedStarsBoardProgressBars)
+        foreach (var star in cachedStarViews)
         {
             SceneObject.Destroy(star.SceneObject);
         }
 
-        cachedStarsBoardProgressBars.Clear();
+        cachedStarViews.Clear();
         var max = Math.Min(upgradeablePieceComponent?.GetMaxLevel() ?? 0, MaxStars - 1);
-        var width = starViewTemplate.Width;
+        const float width = MonumentViewTemplates.StarWidth;
         for (var i = 0; i <= Math.Max(0, max); i++)
         {
-            var star = StarsBoardProgressBar.Create(starViewTemplate.CachedTransform.Parent, width);
+            var star = MonumentViewTemplates.CreateStar(starViewTemplate.SceneObject.Transform.Parent);
             var at = StarPosition(i, max, width);
-            star.CachedTransform.LocalPosition = new Vector3(at.X, at.Y, 0f);
-            cachedStarsBoardProgressBars.Add(star);
+            star.SceneObject.Transform.LocalPosition = new Vector3(at.X, at.Y, 0f);
+            cachedStarViews.Add(star);
         }
     }
 
@@ -93,9 +93,9 @@ public class UpgradeableProgressView : UIBoardView
 
         Tweens.Kill(this);
         var threshold = grows.GetNextLevelPoints(grows.Level);
-        for (var i = 0; i < cachedStarsBoardProgressBars.Count; i++)
+        for (var i = 0; i < cachedStarViews.Count; i++)
         {
-            cachedStarsBoardProgressBars[i].Set(IdleFill(i, grows.Level, grows.Points, threshold), 0f);
+            cachedStarViews[i].ToStateIdle(IdleFill(i, grows.Level, grows.Points, threshold));
         }
     }
 
@@ -117,19 +117,15 @@ public class UpgradeableProgressView : UIBoardView
             : isPast ? grows.GetNextLevelPoints(level) - nextPoints
             : grows.Points;
         var threshold = Math.Max(1, grows.GetNextLevelPoints(level));
-        for (var i = 0; i < cachedStarsBoardProgressBars.Count; i++)
+        for (var i = 0; i < cachedStarViews.Count; i++)
         {
-            if (i <= level)
+            if (i == level + 1)
             {
-                cachedStarsBoardProgressBars[i].Set(1f, 0f);
-            }
-            else if (i == level + 1)
-            {
-                cachedStarsBoardProgressBars[i].Set(gathered / (float)threshold, isPast ? 0f : Math.Clamp((nextPoints + gathered) / (float)threshold, 0f, 1f));
+                cachedStarViews[i].ToStateWaitingForUpgrade(gathered / (float)threshold, isPast ? 0f : Math.Clamp((nextPoints + gathered) / (float)threshold, 0f, 1f));
             }
             else
             {
-                cachedStarsBoardProgressBars[i].Set(0f, 0f);
+                cachedStarViews[i].ToStateIdle(i <= level ? 1f : 0f);
             }
         }
     }
@@ -144,19 +140,19 @@ public class UpgradeableProgressView : UIBoardView
         Tweens.Kill(this);
         var level = grows.Level;
         var threshold = grows.GetNextLevelPoints(level);
-        for (var i = 0; i < cachedStarsBoardProgressBars.Count; i++)
+        for (var i = 0; i < cachedStarViews.Count; i++)
         {
             var target = isLevelUp
                 ? (i < level ? 1f : i == level ? 1f : 0f)
                 : IdleFill(i, level, grows.Points, threshold);
-            var star = cachedStarsBoardProgressBars[i];
+            var star = cachedStarViews[i];
             if ((isLevelUp && i == level) || (!isLevelUp && i == level + 1))
             {
-                star.Grow(target, delay, duration, this);
+                star.ToStateUpgrade(target, delay, duration);
             }
             else
             {
-                star.Set(target, 0f);
+                star.ToStateIdle(target);
             }
         }
 

@@ -3,6 +3,7 @@ using Fernhollow.Economy;
 using Fernhollow.Game.Tests.Board;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Types;
+using Fernhollow.Testing;
 
 namespace Fernhollow.Game.Tests.Pieces.Production;
 
@@ -12,15 +13,21 @@ public sealed class RewardsStoreTests : IDisposable, IBoardEventListener
 {
     private readonly PieceTypeFixture types = new();
     private readonly List<int> events = new();
+    private readonly TestHost host;
     private BoardFixture? board;
 
     public RewardsStoreTests(ServicesFixture services)
     {
         services.StartClean();
         types.LoadShipped();
+        host = new TestHost();
     }
 
-    public void Dispose() => types.Dispose();
+    public void Dispose()
+    {
+        host.Dispose();
+        types.Dispose();
+    }
 
     void IBoardEventListener.OnBoardEvent(int code, object? context) => events.Add(code);
 
@@ -75,9 +82,11 @@ public sealed class RewardsStoreTests : IDisposable, IBoardEventListener
     private void Settle()
     {
         var queue = board!.Board.ActionExecutor!;
-        for (var i = 0; i < 10 && (queue.QueuedCount > 0 || board.Board.RendererContext!.GetAnimationsQueue().Count > 0); i++)
+        // The rewards fly for about a second before they are on the board.
+        for (var i = 0; i < 120 && (queue.QueuedCount > 0 || board.Board.RendererContext!.GetAnimationsQueue().Count > 0); i++)
         {
             queue.PerformStep();
+            host.Frames();
         }
     }
 }

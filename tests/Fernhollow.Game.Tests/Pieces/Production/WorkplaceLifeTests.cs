@@ -8,6 +8,7 @@ using Fernhollow.Game.Tests.Pieces.Timers;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Pieces.Types;
+using Fernhollow.Testing;
 using Fernhollow.Shop;
 using Fernhollow.Storage.SaveItems;
 
@@ -20,6 +21,7 @@ public sealed class WorkplaceLifeTests : IDisposable, IBoardEventListener
     private static readonly BoardPosition Cell = BoardFixture.At(1, 1);
 
     private readonly PieceTypeFixture types = new();
+    private readonly TestHost host;
     private readonly BoardFixture board;
     private readonly LedgerFixture economy;
     private readonly FakeGameClock clock;
@@ -29,6 +31,7 @@ public sealed class WorkplaceLifeTests : IDisposable, IBoardEventListener
     {
         services.StartClean();
         types.LoadShipped();
+        host = new TestHost();
         board = BoardFixture.FromMap("...", "...", "...");
         economy = new LedgerFixture(services, startClean: false);
         clock = new FakeGameClock();
@@ -50,6 +53,7 @@ public sealed class WorkplaceLifeTests : IDisposable, IBoardEventListener
     {
         clock.Dispose();
         economy.Dispose();
+        host.Dispose();
         types.Dispose();
     }
 
@@ -224,9 +228,11 @@ public sealed class WorkplaceLifeTests : IDisposable, IBoardEventListener
     private void Settle()
     {
         var queue = board.Board.ActionExecutor!;
-        for (var i = 0; i < 10 && (queue.QueuedCount > 0 || board.Board.RendererContext!.GetAnimationsQueue().Count > 0); i++)
+        // The rewards fly for about a second before they are on the board.
+        for (var i = 0; i < 120 && (queue.QueuedCount > 0 || board.Board.RendererContext!.GetAnimationsQueue().Count > 0); i++)
         {
             queue.PerformStep();
+            host.Frames();
         }
     }
 

@@ -9,11 +9,13 @@ namespace Fernhollow.Board.Actions.Animations;
 /// <summary>The flight into the open inventory window's drop host, else into the HUD inventory button.</summary>
 public sealed class SendToInventoryAnimation : SendToUIWindowAnimation
 {
-    public override Vector3 GetTargetPosition()
+    public override Vector3? GetTargetPosition()
     {
-        var target = GetShowedView(UIWindowType.InventoryWindow)?.GetElement(UIInventoryWindowView.DragAndDropViewHost)
-            ?? GetShowedView(UIWindowType.MainWindow)?.GetElement(UIToInventoryViewController.ElementName);
-        return target?.Position ?? Vector3.Zero;
+        var inventory = GetShowedView(UIWindowType.InventoryWindow);
+        var target = inventory != null
+            ? inventory.GetElement(UIInventoryWindowView.DragAndDropViewHost)
+            : GetShowedView(UIWindowType.MainWindow)?.GetElement(UIToInventoryViewController.ElementName);
+        return target?.Position;
     }
 
     public override Canvas? GetTargetCanvas() =>

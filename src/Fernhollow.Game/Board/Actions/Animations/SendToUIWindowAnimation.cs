@@ -4,8 +4,10 @@ using Fernhollow.Board.Render.Views;
 using Fernhollow.Collections;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Ui;
+using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
+using Fernhollow.Ui.Windows;
 
 namespace Fernhollow.Board.Actions.Animations;
 
@@ -29,14 +31,23 @@ public abstract class SendToUIWindowAnimation : BoardAnimation
 
     public Func<int, string?>? AnimationResourceSearch { get; set; }
 
-    public abstract Vector3 GetTargetPosition();
+    public const float OverrideStepAt = 0.2f;
 
+    private static readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
+
+    /// <summary>The world point the copy flies to; none when the window or its element is not there.</summary>
+    public abstract Vector3? GetTargetPosition();
+
+    /// <summary>The canvas the copy moves onto; none when the window is not shown.</summary>
     public abstract Canvas? GetTargetCanvas();
 
     public static TQUIWindowView? GetShowedView(string windowName) => UIService.Get?.GetShowedWindowByName(windowName)?.CurrentView;
 
     public static UIToInventoryViewController? GetInventoryButton() =>
         GetShowedView(UIWindowType.MainWindow)?.GetElement(UIToInventoryViewController.ElementName)?.SceneObject.GetComponent<UIToInventoryViewController>();
+
+    /// <summary>The main window's canvas: where a copy stays when its own window is not there.</summary>
+    public static Canvas? GetMainCanvas() => (GetShowedView(UIWindowType.MainWindow) as UIBaseWindowView)?.GetCanvas();
 
     public override void Animate(BoardRenderer context)
     {
@@ -79,15 +90,31 @@ public abstract class SendToUIWindowAnimation : BoardAnimation
                 view.SyncRendererLayers(def.MaxPoit);
             }
 
-            if (view is PieceBoardElementView pieceView && ConvertToUIPiece(pieceView, context) is { } copy)
+            if (view is PieceBoardElementView pieceView)
             {
-                var end = GetTargetPosition();
-                var button = GetInventoryButton();
-                copies.Add(copy);
-                var transform = copy.CachedTransform;
-                sequence.Insert(Delay, Tweens.To(() => transform.Position, v => transform.Position = v, new Vector3(end.X, end.Y, transform.Position.Z), MoveSeconds).SetEase(Ease.InBack));
-                sequence.Insert(Delay + ShrinkDelay, transform.TweenScale(0f, MoveSeconds).SetEase(Ease.InBack));
-                sequence.InsertCallback(Delay + ButtonStepAt, () => button?.ToDoneState(true));
+                var type = pieceView.Piece?.PieceType ?? -1;
+                var overrideName = AnimationResourceSearch?.Invoke(type);
+                var boardView = string.IsNullOrEmpty(overrideName) ? null : pieceView;
+                if (ConvertToUIPiece(pieceView, context, boardView == null) is { } copy)
+                {
+                    copies.Add(copy);
+                    var transform = copy.CachedTransform;
+                    var end = GetTargetPosition();
+                    var button = GetInventoryButton();
+                    if (end is { } target)
+                    {
+                        sequence.Insert(Delay, Tweens.To(() => transform.Position, v => transform.Position = v, new Vector3(target.X, target.Y, transform.Position.Z), MoveSeconds).SetEase(Ease.InBack));
+                    }
+
+                    sequence.Insert(Delay + ShrinkDelay, transform.TweenScale(0f, MoveSeconds).SetEase(Ease.InBack));
+                    sequence.InsertCallback(Delay + ButtonStepAt, () => button?.ToDoneState(true));
+                }
+
+                if (boardView != null)
+                {
+                    sequence.InsertCallback(OverrideStepAt, () => PlayOverride(context, overrideName!, position, boardView, Step));
+                    continue;
+                }
             }
             else
             {
@@ -98,12 +125,55 @@ public abstract class SendToUIWindowAnimation : BoardAnimation
         }
     }
 
-    /// <summary>A copy of the view's kind on the target canvas at the same screen spot, twice as large; the board view goes.</summary>
-    public PieceBoardElementView? ConvertToUIPiece(PieceBoardElementView view, BoardRenderer renderer)
+    /// <summary>
+    /// A copy of the view's kind on the target canvas at the same screen spot, twice as large; the board view goes
+    /// unless an override animation still plays on it. A missing window keeps the copy on the main window's canvas
+    /// where it started, so it shrinks in place and the cells still unlock.
+    /// </summary>
+    public PieceBoardElementView? ConvertToUIPiece(PieceBoardElementView view, BoardRenderer renderer, bool destroyView = true)
     {
+        var canvas = GetTargetCanvas();
+        if (canvas == null || GetTargetPosition() == null)
+        {
+            ReportMissing();
+            canvas ??= GetMainCanvas();
+        }
+
         var transform = view.CachedTransform;
-        var copy = renderer.Context?.BoardLogic?.DragAndDrop?.CreateUICopy(view.Piece?.PieceType ?? -1, transform.Position, transform.LocalScale, GetTargetCanvas());
-        renderer.DestroyElement(view);
+        var copy = renderer.Context?.BoardLogic?.DragAndDrop?.CreateUICopy(view.Piece?.PieceType ?? -1, transform.Position, transform.LocalScale, canvas);
+        if (destroyView)
+        {
+            renderer.DestroyElement(view);
+        }
+
         return copy;
+    }
+
+    // The override plays on the board view; a resource that cannot be made falls back to the plain completion.
+    private void PlayOverride(BoardRenderer context, string overrideName, BoardPosition position, PieceBoardElementView boardView, Action step)
+    {
+        var effect = context.CreateBoardElementAt<AnimationView>(overrideName, position);
+        if (effect == null)
+        {
+            context.DestroyElement(boardView);
+            Tweens.Sequence().SetId(animationUid).AppendInterval(CompleteAt - OverrideStepAt).AppendCallback(step);
+            return;
+        }
+
+        effect.OnComplete += () =>
+        {
+            context.DestroyElement(boardView);
+            step();
+        };
+        effect.Play(boardView);
+    }
+
+    private void ReportMissing()
+    {
+        var name = GetType().Name;
+        if (reportedMissing.Add(name))
+        {
+            Logger.LogError($"[{name}] => Animate: the target window or its element is not shown; the piece shrinks where it stood");
+        }
     }
 }

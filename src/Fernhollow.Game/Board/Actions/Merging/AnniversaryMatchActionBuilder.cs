@@ -1,6 +1,12 @@
+using Fernhollow.Events;
+
 namespace Fernhollow.Board.Actions.Merging;
 
-/// <summary>A special merge; it claims its piece types with its rules, until then the default builder merges them.</summary>
-public class AnniversaryMatchActionBuilder : SimpleMatchActionBuilder
+public sealed class AnniversaryMatchActionBuilder : IslandMatchActionBuilder
 {
+    public override EventGameType eventGame => EventGameType.AnniversaryIsland;
+
+    protected override int FirstKey => 1011103;
+
+    protected override int KeyCount => 7;
 }

@@ -1,6 +1,12 @@
+using Fernhollow.Events;
+
 namespace Fernhollow.Board.Actions.Merging;
 
-/// <summary>A special merge; it claims its piece types with its rules, until then the default builder merges them.</summary>
-public class ChrysomallusMatchActionBuilder : SimpleMatchActionBuilder
+public sealed class ChrysomallusMatchActionBuilder : IslandMatchActionBuilder
 {
+    public override EventGameType eventGame => EventGameType.ChrysomallusIsland;
+
+    protected override int FirstKey => 1010603;
+
+    protected override int KeyCount => 6;
 }

@@ -1,8 +1,10 @@
 using Fernhollow.Economy;
+using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Components;
 using Fernhollow.Pieces.Definitions;
 using Fernhollow.Pieces.Types;
+using Fernhollow.Storage.Profiles;
 
 namespace Fernhollow.Board.Actions.Merging;
 
@@ -145,6 +147,36 @@ public abstract class DefaultMatchActionBuilder
         var pair = new CurrencyPair(transaction.ShopItem!.ItemUid, transaction.ShopItem.Amount);
         CurrencyHelper.CurrencyFly(screen, pair, null, delay);
         AddResourceView.Show(def?.GetPiecePosition(position.X, position.Y) ?? default, transaction, delay);
+    }
+
+    /// <summary>The chest-rush reward of an accepted merge, worth the chain index for every piece the group gave up.</summary>
+    protected static void GiveChestRushReward(BoardController? board, MatchDefinitionComponent definition, List<int> pieces, int pieceType, int createdType, int groupSize, BoardPosition position)
+    {
+        if (board?.BoardLogic?.GameModificationLogic?.ChestRush is not { } chestRush)
+        {
+            return;
+        }
+
+        var leftovers = pieces.FindAll(type => type == pieceType || type == PieceType.Boost_CR).Count;
+        chestRush.GetRewardForMerge(createdType, definition.GetIndexInChain(pieceType) * (groupSize - leftovers), position);
+    }
+
+    /// <summary>Counts the merge for the player, unless its source is still to be built; a failing counter never stops the merge.</summary>
+    protected static void CountMatch(MatchDescription description, string owner)
+    {
+        if (PieceType.GetDefById(description.SourcePieceType).Filter.Has(PieceTypeFilter.Fake))
+        {
+            return;
+        }
+
+        try
+        {
+            ProfileService.Current?.BaseInformation?.MatchesCounter.AddMatch(description);
+        }
+        catch (Exception exception)
+        {
+            Logger.LogError($"[{owner}] => Build: {exception.Message}");
+        }
     }
 
     private static int CreatedType(List<int> pieces, int ignoreType, bool ignoreBoost)

@@ -1,6 +1,12 @@
+using Fernhollow.Events;
+
 namespace Fernhollow.Board.Actions.Merging;
 
-/// <summary>A special merge; it claims its piece types with its rules, until then the default builder merges them.</summary>
-public class HalloweenMatchActionBuilder : SimpleMatchActionBuilder
+public sealed class HalloweenMatchActionBuilder : IslandMatchActionBuilder
 {
+    public override EventGameType eventGame => EventGameType.HalloweenIsland;
+
+    protected override int FirstKey => 1010403;
+
+    protected override int KeyCount => 7;
 }

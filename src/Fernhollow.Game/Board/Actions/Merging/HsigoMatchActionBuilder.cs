@@ -1,6 +1,12 @@
+using Fernhollow.Events;
+
 namespace Fernhollow.Board.Actions.Merging;
 
-/// <summary>A special merge; it claims its piece types with its rules, until then the default builder merges them.</summary>
-public class HsigoMatchActionBuilder : SimpleMatchActionBuilder
+public sealed class HsigoMatchActionBuilder : IslandMatchActionBuilder
 {
+    public override EventGameType eventGame => EventGameType.HsigoIsland;
+
+    protected override int FirstKey => 1010803;
+
+    protected override int KeyCount => 6;
 }

@@ -13,6 +13,9 @@ public class MatchDef
 
     public MatchClaster? Claster { get; private set; }
 
+    /// <summary>Bigger matches come first: the number of points.</summary>
+    public int GetPriority() => matchPoints.Count;
+
     public MatchDef AddPoint(BoardPosition point)
     {
         if (!matchPoints.Contains(point))
@@ -37,5 +40,16 @@ public class MatchDef
     {
         Claster = claster;
         return this;
+    }
+
+    public override string ToString()
+    {
+        var text = new System.Text.StringBuilder("match => (");
+        for (var i = 0; i < matchPoints.Count; i++)
+        {
+            text.Append(System.Globalization.CultureInfo.InvariantCulture, $"p{i}:[{matchPoints[i].X},{matchPoints[i].Y},{matchPoints[i].Z}] ");
+        }
+
+        return text.Append(')').ToString();
     }
 }

@@ -1,6 +1,12 @@
+using Fernhollow.Events;
+
 namespace Fernhollow.Board.Actions.Merging;
 
-/// <summary>A special merge; it claims its piece types with its rules, until then the default builder merges them.</summary>
-public class NessyMatchActionBuilder : SimpleMatchActionBuilder
+public sealed class NessyMatchActionBuilder : IslandMatchActionBuilder
 {
+    public override EventGameType eventGame => EventGameType.NessyIsland;
+
+    protected override int FirstKey => 1010303;
+
+    protected override int KeyCount => 6;
 }

@@ -1,6 +1,12 @@
+using Fernhollow.Events;
+
 namespace Fernhollow.Board.Actions.Merging;
 
-/// <summary>A special merge; it claims its piece types with its rules, until then the default builder merges them.</summary>
-public class PhoenixMatchActionBuilder : SimpleMatchActionBuilder
+public sealed class PhoenixMatchActionBuilder : IslandMatchActionBuilder
 {
+    public override EventGameType eventGame => EventGameType.PhoenixIsland;
+
+    protected override int FirstKey => 1010203;
+
+    protected override int KeyCount => 6;
 }

@@ -7,7 +7,6 @@ using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Types;
-using Fernhollow.Storage.Profiles;
 
 namespace Fernhollow.Board.Actions.Merging;
 
@@ -92,13 +91,8 @@ public class SimpleMatchActionBuilder : DefaultMatchActionBuilder, IMatchActionB
         {
             SendAnalytics(pieces.FindAll(type => type == nextType), nextType, useBoost && !ignoreBoost);
             board?.BoardEvents?.RaiseEvent(GameEventsCodes.Match, description);
-            if (board?.BoardLogic?.GameModificationLogic?.ChestRush is { } chestRush)
-            {
-                var leftovers = pieces.FindAll(type => type == pieceType || type == PieceType.Boost_CR).Count;
-                chestRush.GetRewardForMerge(nextType, definition.GetIndexInChain(pieceType) * (groupSize - leftovers), position);
-            }
-
-            CountMatch(description);
+            GiveChestRushReward(board, definition, pieces, pieceType, nextType, groupSize, position);
+            CountMatch(description, nameof(SimpleMatchActionBuilder));
             if (showAnnouncer)
             {
                 announcer = () => ShowAnnouncer(board, nextType, groupSize, position);
@@ -251,21 +245,4 @@ public class SimpleMatchActionBuilder : DefaultMatchActionBuilder, IMatchActionB
 
     // A type missing from the catalogue still gets a name the analytics can tell apart.
     private static string NameOf(int pieceType) => PieceType.Parse(pieceType) ?? pieceType.ToString(System.Globalization.CultureInfo.InvariantCulture);
-
-    private static void CountMatch(MatchDescription description)
-    {
-        if (PieceType.GetDefById(description.SourcePieceType).Filter.Has(PieceTypeFilter.Fake))
-        {
-            return;
-        }
-
-        try
-        {
-            ProfileService.Current?.BaseInformation?.MatchesCounter.AddMatch(description);
-        }
-        catch (Exception exception)
-        {
-            Logger.LogError($"[{nameof(SimpleMatchActionBuilder)}] => Build: {exception.Message}");
-        }
-    }
 }

@@ -1,6 +1,12 @@
+using Fernhollow.Events;
+
 namespace Fernhollow.Board.Actions.Merging;
 
-/// <summary>A special merge; it claims its piece types with its rules, until then the default builder merges them.</summary>
-public class TrexMatchActionBuilder : SimpleMatchActionBuilder
+public sealed class TrexMatchActionBuilder : IslandMatchActionBuilder
 {
+    public override EventGameType eventGame => EventGameType.TrexIsland;
+
+    protected override int FirstKey => 1011003;
+
+    protected override int KeyCount => 6;
 }

@@ -1,6 +1,12 @@
+using Fernhollow.Events;
+
 namespace Fernhollow.Board.Actions.Merging;
 
-/// <summary>A special merge; it claims its piece types with its rules, until then the default builder merges them.</summary>
-public class UnicornMatchActionBuilder : SimpleMatchActionBuilder
+public sealed class UnicornMatchActionBuilder : IslandMatchActionBuilder
 {
+    public override EventGameType eventGame => EventGameType.UnicornIsland;
+
+    protected override int FirstKey => 1010003;
+
+    protected override int KeyCount => 6;
 }

@@ -1,6 +1,12 @@
+using Fernhollow.Events;
+
 namespace Fernhollow.Board.Actions.Merging;
 
-/// <summary>A special merge; it claims its piece types with its rules, until then the default builder merges them.</summary>
-public class ValentineMatchActionBuilder : SimpleMatchActionBuilder
+public sealed class ValentineMatchActionBuilder : IslandMatchActionBuilder
 {
+    public override EventGameType eventGame => EventGameType.ValentineIsland;
+
+    protected override int FirstKey => 1010903;
+
+    protected override int KeyCount => 7;
 }

@@ -1,6 +1,12 @@
+using Fernhollow.Events;
+
 namespace Fernhollow.Board.Actions.Merging;
 
-/// <summary>A special merge; it claims its piece types with its rules, until then the default builder merges them.</summary>
-public class WolfMatchActionBuilder : SimpleMatchActionBuilder
+public sealed class WolfMatchActionBuilder : IslandMatchActionBuilder
 {
+    public override EventGameType eventGame => EventGameType.WolfIsland;
+
+    protected override int FirstKey => 1010703;
+
+    protected override int KeyCount => 6;
 }

@@ -1,9 +1,9 @@
 using System.Numerics;
 
-using Fernhollow.Board.Cameras;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
+using Fernhollow.Ui.Hud.Queue;
 
 namespace Fernhollow.Board.Render.Views;
 
@@ -44,9 +44,9 @@ public class GodRayView : BoardElementView
         ray.isHiding = false;
         ray.SwitchParticles(TopParticles, enableTopHighlight);
         ray.SwitchParticles(BottomParticles, enableBottomHighlight);
-        if (focus && board.Manipulator?.CameraManipulator is { } camera && camera.CameraMove?.IsLocked != true)
+        if (focus)
         {
-            camera.MoveTo(new Vector2(centre.X, centre.Y), true, 1f, Ease.InOutSine, null);
+            DefaultSafeQueueBuilder.CameraMove(SafeQueuePriority.CAMERA_MOVE_REWARD, cell, false, null);
         }
 
         Tweens.DelayedCall(ray.lifeId, lifetime, () => ray.Hide(true));
@@ -72,7 +72,9 @@ public class GodRayView : BoardElementView
         Tweens.Kill(lifeId);
         foreach (var system in SceneObject.GetComponentsInChildren<ParticleSystem>(true))
         {
+            system.EmissionEnabled = false;
             system.Stop();
+            system.CapRemainingLifetime(FadeSeconds);
         }
 
         Tweens.DelayedCall(lifeId, RemoveSeconds, Finish);
@@ -109,6 +111,7 @@ public class GodRayView : BoardElementView
             part.SceneObject.SetActive(on);
             if (on)
             {
+                system.EmissionEnabled = true;
                 system.Play();
             }
         }

@@ -1,0 +1,10 @@
+namespace Fernhollow.Board.Actions.Merging;
+
+/// <summary>Runs of one type along a column.</summary>
+public class ColumnMatchPattern : LineMatchPattern
+{
+    public ColumnMatchPattern()
+        : base(0, 1)
+    {
+    }
+}

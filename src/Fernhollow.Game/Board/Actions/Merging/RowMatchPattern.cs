@@ -1,0 +1,10 @@
+namespace Fernhollow.Board.Actions.Merging;
+
+/// <summary>Runs of one type along a row.</summary>
+public class RowMatchPattern : LineMatchPattern
+{
+    public RowMatchPattern()
+        : base(1, 0)
+    {
+    }
+}
