@@ -18,6 +18,9 @@ public class ChestPieceComponent : BaseContainerPieceComponent
         Def = ContextPiece != null ? GameDataService.Current?.ChestsManager?.GetChest(ContextPiece.PieceType) : null;
     }
 
-    public override Dictionary<int, int> GetRewards() =>
+    public override Dictionary<int, int> GetRewards() => Roll();
+
+    /// <summary>One roll of the chest's definition.</summary>
+    protected virtual Dictionary<int, int> Roll() =>
         ContextPiece != null && GameDataService.Current?.ChestsManager is { } chests ? chests.GetRewards(ContextPiece.PieceType) : new Dictionary<int, int>();
 }

@@ -49,6 +49,7 @@ public static class GameWindowTemplates
         DynamicWindowTemplates.Register();
         Pieces.Families.StarWindowTemplates.Register();
         Pieces.Families.ChestWindowTemplates.Register();
+        Pieces.Families.MonumentWindowTemplates.Register();
         Collections.CodexWindowTemplates.Register();
         Collections.InventoryWindowTemplates.Register();
         SkipTimerWindowTemplates.Register();

@@ -76,6 +76,42 @@ public sealed class ChestRollTests : IDisposable
         Assert.Equal(2, chests.GetRewards(PieceType.CH1_A).Values.Sum());
     }
 
+    [Theory]
+    [InlineData("", "", -1)]
+    [InlineData("A", "", PieceType.A1)]
+    [InlineData("AB", "A", PieceType.B1)]
+    [InlineData("ABC", "A", PieceType.B1)]
+    [InlineData("ABC", "AB", PieceType.C1)]
+    [InlineData("ABC", "ABC", PieceType.C1)]
+    [InlineData("C", "", PieceType.C1)]
+    public void DynamicPiecesStandForTheNextDiscoveredMonumentNotYetBuilt(string discovered, string built, int expected)
+    {
+        foreach (var chain in discovered)
+        {
+            codex.Unlocked.Add(PieceType.Parse(chain + "1"));
+        }
+
+        foreach (var chain in built)
+        {
+            codex.Unlocked.Add(PieceType.Parse(chain + "M"));
+        }
+
+        var chests = Load("[]");
+
+        Assert.Equal(expected, chests.DynamicToRealIdFor(Fernhollow.Pieces.Types.PieceTypeGameField.Main));
+    }
+
+    [Fact]
+    public void WithoutADiscoveredMonumentDynamicRewardsAndWeightsStayAsTheyAre()
+    {
+        var chests = Load("[]");
+        var rewards = new Dictionary<int, int> { [PieceType.A1] = 2 };
+        var weights = new List<ItemWeight> { new() { Uid = "A1", Weight = 1 } };
+
+        Assert.Same(rewards, chests.DynamicToReal(rewards));
+        Assert.Same(weights, chests.DynamicToReal(weights));
+    }
+
     private ChestsDataManager Load(string records, UserProfile? profile = null)
     {
         fixture.WriteConfig("chests.data", records);
