@@ -76,6 +76,11 @@ public static class WindowViewerScene
             StartSampleInventory();
         }
 
+        if (name is UIWindowType.ChestMessage or UIWindowType.UpgradeMonumentWindow)
+        {
+            StartSampleChests();
+        }
+
         if (UIService.Get.ShowWindowInstantly(name, FillSample) == null)
         {
             label.Text = $"No window '{name}' could be shown";
@@ -110,6 +115,19 @@ public static class WindowViewerScene
                 break;
             case UISkipTimerWindowModel skip:
                 FillSkipSample(skip);
+                break;
+            case Fernhollow.Pieces.Families.UIChestMessageWindowModel chest:
+                var sample = new Fernhollow.Pieces.Piece(PieceType.CH2_A, null);
+                chest.ChestComponent = new Fernhollow.Pieces.Families.ChestPieceComponent();
+                sample.RegisterComponent(chest.ChestComponent);
+                break;
+            case Fernhollow.Pieces.Families.UIUpgradeMonumentWindowModel monument:
+                // The island's monument at its first level, a third of the way to the second.
+                monument.MonumentPiece = new Fernhollow.Pieces.Piece(PieceType.AM, null);
+                var grows = new Fernhollow.Pieces.Families.UpgradeablePieceComponent();
+                monument.MonumentPiece.RegisterComponent(grows);
+                grows.ManualInit(default, monument.MonumentPiece);
+                grows.AddPoints(grows.GetNextLevelPoints(0) + (grows.GetNextLevelPoints(1) / 3), false);
                 break;
             case UIConfirmationWindowModel confirmation:
                 confirmation.Title = "Energy";
@@ -159,7 +177,9 @@ public static class WindowViewerScene
     {
         var data = new GameDataManager();
         data.RegisterComponent(new MatchDefinitionComponent(MatchDefinitionBuilder.Build()));
+        data.RegisterComponent(new Fernhollow.Data.Tables.ConformityDataManager());
         data.RegisterComponent(new Fernhollow.Pieces.Families.ChestsDataManager());
+        data.RegisterComponent(new PiecesDataManager());
         GameDataService.Instance.SetManager(data);
         if (Fernhollow.Data.Icons.IconService.Current == null)
         {

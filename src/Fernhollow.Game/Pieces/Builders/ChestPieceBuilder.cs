@@ -12,17 +12,8 @@ public class ChestPieceBuilder : SimplePieceBuilder
         var piece = base.Build(pieceType, context);
         CreateViewComponent(piece);
         AddObserver(piece, new ChestPieceComponent());
-        AddTouchReaction(piece, 0, new TouchReactionConditionComponent(), null, new TouchReactionDefinitionOpenChestWindow { OnOpen = OpenChest }, new TouchReactionDefinitionSpawnRewards());
+        AddTouchReaction(piece, 0, new TouchReactionConditionComponent(), null, new TouchReactionDefinitionOpenChestWindow(), new TouchReactionDefinitionSpawnRewards());
         return piece;
-    }
-
-    /// <summary>The window shows the tapped chest.</summary>
-    public static void OpenChest(ChestPieceComponent chest)
-    {
-        if (Ui.Framework.TQUIManager.Instance.GetCachedModel<UIChestMessageWindowModel>(TouchReactionDefinitionOpenChestWindow.WindowName) is { } model)
-        {
-            model.ChestComponent = chest;
-        }
     }
 
     /// <summary>Chests merge by their own rule.</summary>

@@ -29,6 +29,19 @@ public static class MonumentViewTemplates
         .Add(FillSprite, 64, 64, p => p.FillStar(new Vector2(32, 33), 26, 11, 5, Brush.Linear(Color.FromBytes(255, 236, 120), Color.FromBytes(250, 170, 30), new Vector2(32, 8), new Vector2(32, 58))))
         .Add(HighlightSprite, 64, 64, p => p.FillStar(new Vector2(32, 33), 26, 11, 5, Color.FromBytes(255, 255, 220, 170)));
 
+    // The monuments' and chests' effects: looped while their state lasts, or one burst.
+    private static readonly (string Name, string Preset, float Duration)[] effects =
+    [
+        ("SparklingChests", "Sparkle", 0f),
+        ("MonumentUpgradingParticles", "Burst", 0.8f),
+        ("MonumentStarUpgradingParticles", "Sparkle", 0.8f),
+        ("MonumentWaitingForUpgradeParticles", "Sparkle", 0f),
+        ("MonumentCooldownParticle", "Smoke", 0f),
+        ("MonumentCooldownEndParticle", "Burst", 0.6f),
+        ("FXMonumentBuilding", "Smoke", 0f),
+        ("LegendaryProductionReadyParticle", "Sparkle", 0f),
+    ];
+
     private static bool registered;
 
     /// <summary>One star of the row under <paramref name="parent"/>: its back, the fill and the brighter share a piece would add.</summary>
@@ -56,6 +69,44 @@ public static class MonumentViewTemplates
 
         registered = true;
         Templates.Register(R.UpgradeableProgressView, BuildStars);
+        Templates.Register(R.DestroyChestAnimation, BuildChestOpening);
+        foreach (var (name, preset, duration) in effects)
+        {
+            Templates.Register(name, parent => BuildParticle(name, preset, duration, parent));
+        }
+    }
+
+    // A chest bursting open as its rewards replace it.
+    private static SceneObject BuildChestOpening(Transform? parent)
+    {
+        var root = new SceneObject(R.DestroyChestAnimation);
+        root.Transform.SetParent(parent, false);
+        var view = root.AddComponent<Board.Render.Views.ScaleAndFadeAnimationView>();
+        view.ToScale = new Vector2(1.35f, 1.35f);
+        view.ToFade = 0f;
+        view.ScaleDuration = 0.3f;
+        view.FadeDuration = 0.3f;
+        view.TimeoutDuration = 0.35f;
+        view.LifeTime = 0.8f;
+        var burst = new SceneObject("Burst");
+        burst.Transform.SetParent(root.Transform, false);
+        var system = burst.AddComponent<ParticleSystem>();
+        ParticlePresets.Apply(system, "Burst");
+        system.Looping = false;
+        system.Duration = 0.4f;
+        return root;
+    }
+
+    private static SceneObject BuildParticle(string name, string preset, float duration, Transform? parent)
+    {
+        var root = new SceneObject(name);
+        root.Transform.SetParent(parent, false);
+        root.AddComponent<Board.Render.Views.ParticleView>().Duration = duration;
+        var system = root.AddComponent<ParticleSystem>();
+        ParticlePresets.Apply(system, preset);
+        system.Looping = duration <= 0f;
+        system.Duration = duration <= 0f ? 1f : duration * 0.5f;
+        return root;
     }
 
     private static SceneObject BuildStars(Transform? parent)

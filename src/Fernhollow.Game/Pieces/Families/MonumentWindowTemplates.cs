@@ -29,24 +29,24 @@ public static class MonumentWindowTemplates
     private static SceneObject BuildUpgradeWindow(Transform? parent)
     {
         var canvas = Window<UIUpgradeMonumentWindowController, UIUpgradeMonumentWindowView>(parent, UIWindowType.UpgradeMonumentWindow, out var root, out _);
-        var body = Popup(canvas, new Vector2(880f, 900f));
-        Rect(body, "#Stars", new Vector2(600f, 90f), new Vector2(0f, 300f));
-        var bar = Rect(body, "Bar", new Vector2(560f, 36f), new Vector2(0f, 230f));
+        var body = Popup(canvas, new Vector2(880f, 660f));
+        Rect(body, "#Stars", new Vector2(600f, 80f), new Vector2(0f, 225f));
+        var bar = Rect(body, "Bar", new Vector2(560f, 36f), new Vector2(0f, 165f));
         Picture(bar, "panel_light", sliced: true, Color.FromBytes(120, 96, 70));
         var line = Rect(bar, "#LineProgress", new Vector2(552f, 28f), new Vector2(4f, 0f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
         Fill(line, Color.FromBytes(120, 210, 90));
         Label(Rect(bar, "#ProgressLabel", new Vector2(560f, 36f), Vector2.Zero), string.Empty, SmallStyle);
-        Button<UIButtonViewController>(body, "#BtnProgressHelp", "buttonBlue", "?", new Vector2(64f, 64f), new Vector2(330f, 230f), out _, out _, "ProgressHelpBack", "ProgressHelpLabel");
-        Label(Rect(body, "#OtherRewardMessage", new Vector2(760f, 44f), new Vector2(0f, 170f)), string.Empty, BodyStyle);
-        Rect(body, "#Content", new Vector2(760f, 110f), new Vector2(0f, 90f));
-        Label(Rect(body, "#TopRewardMessage", new Vector2(760f, 44f), new Vector2(0f, 10f)), string.Empty, BodyStyle);
-        Button<UIButtonViewController>(body, "#BtnCreaturesHelp", "buttonBlue", "?", new Vector2(64f, 64f), new Vector2(330f, 10f), out _, out _, "CreaturesHelpBack", "CreaturesHelpLabel");
-        var back = Rect(body, "#CreatureBack", new Vector2(500f, 130f), new Vector2(0f, -80f));
+        Button<UIButtonViewController>(body, "#BtnProgressHelp", "buttonBlue", "?", new Vector2(64f, 64f), new Vector2(330f, 165f), out _, out _, "ProgressHelpBack", "ProgressHelpLabel");
+        Label(Rect(body, "#OtherRewardMessage", new Vector2(760f, 40f), new Vector2(0f, 115f)), string.Empty, BodyStyle);
+        Rect(body, "#Content", new Vector2(760f, 100f), new Vector2(0f, 50f));
+        Label(Rect(body, "#TopRewardMessage", new Vector2(760f, 40f), new Vector2(0f, -15f)), string.Empty, BodyStyle);
+        Button<UIButtonViewController>(body, "#BtnCreaturesHelp", "buttonBlue", "?", new Vector2(64f, 64f), new Vector2(330f, -15f), out _, out _, "CreaturesHelpBack", "CreaturesHelpLabel");
+        var back = Rect(body, "#CreatureBack", new Vector2(500f, 120f), new Vector2(0f, -85f));
         Picture(back, "panel_light", sliced: true, Color.FromBytes(255, 236, 190));
-        Rect(body, "#CreatureContent", new Vector2(500f, 130f), new Vector2(0f, -80f));
-        Label(Rect(body, "#TimerLabel", new Vector2(560f, 40f), new Vector2(0f, -190f)), string.Empty, SmallStyle);
-        Label(Rect(body, "#TimerPriceLabel", new Vector2(560f, 44f), new Vector2(0f, -235f)), string.Empty, BodyStyle);
-        Button<UIButtonViewController>(body, "#BtnBuy", "buttonGreen", string.Empty, new Vector2(300f, 96f), new Vector2(0f, -320f), out _, out _, "BuyBack", "#BuyLabel");
+        Rect(body, "#CreatureContent", new Vector2(500f, 120f), new Vector2(0f, -80f));
+        Label(Rect(body, "#TimerLabel", new Vector2(300f, 36f), new Vector2(-170f, -180f)), string.Empty, SmallStyle);
+        Label(Rect(body, "#TimerPriceLabel", new Vector2(300f, 40f), new Vector2(-170f, -222f)), string.Empty, BodyStyle);
+        Button<UIButtonViewController>(body, "#BtnBuy", "buttonGreen", string.Empty, new Vector2(260f, 90f), new Vector2(170f, -200f), out _, out _, "BuyBack", "#BuyLabel");
         root.SetActive(true);
         return root;
     }

@@ -102,7 +102,8 @@ public class UIUpgradeMonumentWindowView : UIGenericPopupWindowView
         var steps = PiecesDataManager.Current?.GetPieceDef(monument.PieceType)?.MakingDef ?? new List<PieceMakingDef>();
         var current = StepFor(steps, up.Level);
         var next = StepFor(steps, up.Level + 1);
-        PieceEntities = UpdateEntities(current?.PieceWeights, next?.PieceWeights, current?.PieceAmount ?? 0, next?.PieceAmount ?? 0);
+        var branch = PieceType.GetDefById(monument.PieceType).Branch;
+        PieceEntities = UpdateEntities(Real(current?.PieceWeights, branch), Real(next?.PieceWeights, branch), current?.PieceAmount ?? 0, next?.PieceAmount ?? 0);
         ShowPieces(PieceEntities);
 
         var zoo = GameDataService.Current?.TutorialDataManager?.CheckZooMarket(true) == true;
@@ -254,6 +255,19 @@ public class UIUpgradeMonumentWindowView : UIGenericPopupWindowView
 
     private static bool IsBlockedByHabitat(CurrencyPair pair) =>
         GameDataService.Current?.HabitatsManager is { } habitats && !habitats.IsCreatureCanBeDropped(PieceType.Parse(pair.Currency));
+
+    // A step's weights may name the chain's levels by template; they are shown as the monument's own pieces.
+    private static List<ItemWeight>? Real(List<ItemWeight>? weights, PieceTypeBranch branch)
+    {
+        if (weights == null)
+        {
+            return null;
+        }
+
+        List<ItemWeight>? copies = weights.Select(static w => w.Copy()).ToList();
+        Data.Content.TemplateData.TemplateWeightsToReal(ref copies, branch);
+        return copies;
+    }
 
     private static PieceMakingDef? StepFor(List<PieceMakingDef> steps, int level) =>
         steps.Count == 0 ? null : steps[Math.Clamp(level, 0, steps.Count - 1)];

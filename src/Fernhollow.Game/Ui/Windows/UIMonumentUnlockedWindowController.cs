@@ -15,16 +15,15 @@ public sealed class UIMonumentUnlockedWindowController : TQWindowController
     /// <summary>The next-level popup for the monument.</summary>
     public static void ShowNextLevel(Piece monument)
     {
-        if (TQUIManager.Instance.GetCachedModel<UIMonumentUnlockedWindowModel>(UIWindowType.MonumentUnlockedWindow) is not { } model)
+        var header = LocalizationService.Get(NextLevelTitleKey, NextLevelTitleKey);
+        var id = PieceType.Parse(monument.PieceType) ?? string.Empty;
+        NonCachedWindowHelper.Show<UIMonumentUnlockedWindowModel>(UIWindowType.MonumentUnlockedWindow, model =>
         {
-            return;
-        }
-
-        model.Type = 1;
-        model.HeaderLabel = LocalizationService.Get(NextLevelTitleKey, NextLevelTitleKey);
-        model.MonumentId = PieceType.Parse(monument.PieceType) ?? string.Empty;
-        model.MonumentPiece = monument;
-        model.Quest = null;
-        TQUIManager.Instance.ShowWindow(UIWindowType.MonumentUnlockedWindow);
+            model.Type = 1;
+            model.HeaderLabel = header;
+            model.MonumentId = id;
+            model.MonumentPiece = monument;
+            model.Quest = null;
+        }, false);
     }
 }
