@@ -81,6 +81,12 @@ public static class WindowViewerScene
             StartSampleChests();
         }
 
+        // The monument window's help buttons fill the run-time assembled window, which the game keeps loaded.
+        if (name == UIWindowType.UpgradeMonumentWindow)
+        {
+            UIService.Get.Init(new[] { UIWindowType.DynamicGeneratedWindow });
+        }
+
         if (UIService.Get.ShowWindowInstantly(name, FillSample) == null)
         {
             label.Text = $"No window '{name}' could be shown";

@@ -1,0 +1,73 @@
+using Fernhollow.Board.Fields;
+
+namespace Fernhollow.Game.Tests.EndToEnd;
+
+/// <summary>The island's pedestal of chain A and its chests, played in the real game started headless.</summary>
+[Collection(ServicesCollection.Name)]
+public sealed class MonumentAndChestPlayTests : IDisposable
+{
+    private readonly PlayedGame game;
+
+    public MonumentAndChestPlayTests(ServicesFixture services) => game = new PlayedGame(services);
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void A7TappedOrDroppedFillsThePedestalWhoseLevelSurvivesARestartUntilItIsFull()
+    {
+        var start = game.Run(PlayedGame.Playable);
+        Assert.Equal(("AMFake", 4), (start.At(11, 7), start.Count("A7")));
+
+        var fed = game.Run(PlayedGame.Playable + 200, """
+            {"frame": 120, "type": "click", "cell": [10, 7]}
+            {"frame": 200, "type": "down", "cell": [11, 6]}
+            {"frame": 204, "type": "move", "cell": [11, 7]}
+            {"frame": 208, "type": "move", "cell": [12, 8]}
+            {"frame": 212, "type": "up", "cell": [12, 8]}
+            """);
+        Assert.Equal(2, fed.Count("A7"));
+        Assert.Equal(0, (int)fed.Json["errors"]!);
+        Assert.Equal((2, 0), PedestalSave());
+
+        var full = game.Run(PlayedGame.Playable + 200, """
+            {"frame": 120, "type": "click", "cell": [8, 7]}
+            {"frame": 200, "type": "click", "cell": [10, 9]}
+            """);
+        Assert.Equal(0, full.Count("A7"));
+        Assert.Equal("AMFake", full.At(11, 7));
+        Assert.Equal((4, 0), PedestalSave());
+    }
+
+    [Fact]
+    public void ATappedChestShowsItsWindowAndOpenSpillsItsRollAroundIt()
+    {
+        var shown = game.Run(PlayedGame.Playable + 60, """{"frame": 120, "type": "click", "cell": [3, 7]}""");
+        Assert.Contains("ChestMessageWindow", Windows(shown));
+        Assert.Equal("CH1_A", shown.At(3, 7));
+
+        var opened = game.Run(PlayedGame.Playable + 200, """
+            {"frame": 120, "type": "click", "cell": [3, 7]}
+            {"frame": 200, "type": "click", "element": "ChestMessageWindow/#BtnOpen"}
+            """);
+        Assert.DoesNotContain("ChestMessageWindow", Windows(opened));
+        Assert.Equal(1, opened.Count("CH1_A"));
+        Assert.NotEqual("CH1_A", opened.At(3, 7));
+        Assert.Equal(0, (int)opened.Json["errors"]!);
+    }
+
+    private (int Level, int Points) PedestalSave()
+    {
+        var level = (-1, -1);
+        game.EditProfile(profile =>
+        {
+            var pieces = profile.GetComponent<MainFieldSaveComponent>(MainFieldSaveComponent.ComponentGuid)!
+                .GetComponent<FieldDefComponent>(FieldDefComponent.ComponentGuid)!
+                .GetComponent<FieldPiecesSaveComponent>(FieldPiecesSaveComponent.ComponentGuid)!;
+            var saved = Assert.Single(pieces.UpgradeableItems!, i => i.Id == Fernhollow.Pieces.Types.PieceType.AMFake);
+            level = (saved.Level, saved.Points);
+        });
+        return level;
+    }
+
+    private static List<string> Windows(PlayedGame.Dump dump) => dump.Json["shownWindows"]!.Select(w => (string)w!).ToList();
+}
