@@ -40,8 +40,19 @@ public static class PieceViewKinds
             ReproductionPieceBuilder => root.AddComponent<ReproductionPieceView>(),
             FadePieceBuilder<GardenFadeBoardObserver> or FadePieceBuilder<ExtraFadeBoardObserver> => root.AddComponent<FadePieceView>(),
             CharacterPieceBuilder => AddCharacterView(root),
+            Pieces.Families.StarPieceBuilder => root.AddComponent<Pieces.Families.StarPieceView>(),
+            Pieces.Families.PieceForMonumentPieceBuilder => AddMonumentChainView(root),
             _ => root.AddComponent<PieceBoardElementView>(),
         };
+    }
+
+    // A piece of a monument chain shows its monument's fill while dragged, and pulses when it can be fed.
+    private static PieceBoardElementView AddMonumentChainView(SceneObject root)
+    {
+        var view = root.AddComponent<PieceBoardElementView>();
+        root.AddComponent<Pieces.Families.ClaimableEffectPieceView>();
+        root.AddComponent<Pieces.Families.UpdateMonumentOnDragPieceView>();
+        return view;
     }
 
     // A monument and its pedestal share one view, which tells them apart by the Fake kind.

@@ -46,7 +46,7 @@ public abstract class MonumentHintElementView : TQUIWindowViewController, IUIDyn
     }
 
     protected static List<int> RealChain(int pieceId) =>
-        BoardService.Current?.FirstBoard?.BoardLogic?.MatchDefinition?.GetChain(pieceId, true) ?? new List<int>();
+        (BoardService.Current?.FirstBoard?.BoardLogic?.MatchDefinition ?? Data.GameDataService.Current?.MatchDefinition)?.GetChain(pieceId, true) ?? new List<int>();
 
     protected static string NameOf(int pieceId) => pieceId == -1 ? string.Empty : PieceType.Parse(pieceId) ?? string.Empty;
 

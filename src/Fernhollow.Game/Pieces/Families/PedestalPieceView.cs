@@ -203,7 +203,7 @@ public class PedestalPieceView : CooldownPieceView, IBoardEventListener
             view.activeState.SceneObject.SetActive(false);
             var anchor = new SceneObject("SlotAnchor");
             anchor.Transform.SetParent(slot.Transform, false);
-            anchor.Transform.LocalScale = new Vector2(0.42f, 0.42f);
+            anchor.Transform.LocalScale = new Vector2(0.55f, 0.55f);
             view.slotAnchor = anchor.Transform;
             slots[i] = view;
         }
