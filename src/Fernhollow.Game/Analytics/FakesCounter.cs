@@ -30,6 +30,16 @@ public sealed class FakesCounter
         SpeedUps[pieceId] = SpeedUps.GetValueOrDefault(pieceId) + 1;
     }
 
+    /// <summary>One-cell buildings placed in the running session, per piece type.</summary>
+    public Dictionary<int, int> Spawned { get; } = new();
+
+    /// <summary>Buildings finished in the running session, per piece type.</summary>
+    public Dictionary<int, int> Finished { get; } = new();
+
+    public void OnFakeSpawn(int pieceId, int count) => Spawned[pieceId] = Spawned.GetValueOrDefault(pieceId) + count;
+
+    public void OnFakeFinished(int pieceId) => Finished[pieceId] = Finished.GetValueOrDefault(pieceId) + 1;
+
     public void StartSession()
     {
         Sessions++;

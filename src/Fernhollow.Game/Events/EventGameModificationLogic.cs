@@ -32,6 +32,9 @@ public class EventGameModificationLogic : ECSEntity
     /// <summary>The shorter-construction modifier while its event runs, or none.</summary>
     public virtual FakeBuildingModifier? FakeBuilding => GetComponent<FakeBuildingModifier>(FakeBuildingModifier.ComponentGuid);
 
+    /// <summary>The builders' rush modifier while its event runs, or none.</summary>
+    public virtual ForGnomeRushModifier? ForGnomeRush => GetComponent<ForGnomeRushModifier>(ForGnomeRushModifier.ComponentGuid);
+
     /// <summary>The workshop event's modifier, or none.</summary>
     public virtual WorkshopModifier? Workshop => GetComponent<WorkshopModifier>(WorkshopModifier.ComponentGuid);
 }

@@ -177,6 +177,16 @@ internal sealed class BoardFixture : IBoardEventListener
         return piece;
     }
 
+    /// <summary>Steps the board's queue until nothing waits and no animation runs.</summary>
+    public void Settle()
+    {
+        var queue = Board.ActionExecutor!;
+        for (var i = 0; i < 10 && (queue.QueuedCount > 0 || Board.RendererContext!.GetAnimationsQueue().Count > 0); i++)
+        {
+            queue.PerformStep();
+        }
+    }
+
     public void OnBoardEvent(int code, object? context) => Journal.Add($"event {code} {context}");
 
     /// <summary>Everything an operation may change, as text: the map, the layer's matrix, both caches, the locks and the journal.</summary>

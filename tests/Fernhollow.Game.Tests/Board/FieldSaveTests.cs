@@ -110,12 +110,14 @@ public sealed class FieldSaveTests
     public void CollectorsCopyTheLiveBoard(string collector, string pieces, string expected, int errors)
     {
         var board = BoardFixture.FromMap("...", "...", "...");
-        var log = RecordingTransport.Attach();
         foreach (var entry in pieces.Split(' '))
         {
             var at = entry.Split('@')[1].Split(',').Select(int.Parse).ToArray();
             AddPiece(board, collector == "mists" ? PieceType.Mist : BoardFixture.A, at[0], at[1], piece => Equip(piece, entry.Split('@')[0], at));
         }
+
+        // Only what the collector says counts: a building's timer finds no frame loop on this bare board.
+        var log = RecordingTransport.Attach();
 
         Assert.Equal(expected, Collect(collector));
         Assert.Equal(errors, log.Errors.Count);
@@ -139,7 +141,7 @@ public sealed class FieldSaveTests
         switch (parts[0])
         {
             case "Default" or "Complete" or "InProgress":
-                piece.RegisterComponent(new PieceStateComponent { State = Enum.Parse<BuildingState>(parts[0]), StartTime = 5 });
+                piece.RegisterComponent(new PieceStateComponent { State = Enum.Parse<BuildingState>(parts[0]) });
                 break;
             case "life":
                 var cell = parts.Length > 1 ? parts[1].Split(',').Select(int.Parse).ToArray() : at;

@@ -27,7 +27,15 @@ public sealed class MatchDefinitionFileTests
             Assert.Equal(-1, map[full[^1]].Next);
             Assert.Equal(-1, map[full[0]].Previous);
             Assert.Contains(type, full);
-            Assert.True(def.Amount >= 2, $"{type} merges from {def.Amount}");
+            // A building of the main chains finishes by a merge of itself alone.
+            if (type is >= 1000100 and < 1000700 && IsConstruction(type % 100))
+            {
+                Assert.True(def.Amount == 1, $"{type} merges from {def.Amount}");
+            }
+            else
+            {
+                Assert.True(def.Amount >= 2, $"{type} merges from {def.Amount}");
+            }
         }
 
         // The top level leads on to the pedestal and its monument.
@@ -35,6 +43,9 @@ public sealed class MatchDefinitionFileTests
         Assert.Equal(9, chains.GetChain(B1, true).Count);
         Assert.Equal(14, chains.GetChain(A1, false).Count);
     }
+
+    // In each main chain the buildings under construction sit at the odd places from 3 and the monument's at 90.
+    private static bool IsConstruction(int place) => place == 90 || (place >= 3 && place % 2 == 1 && place < 90);
 
     [Theory]
     [InlineData(A1, true, A2)]

@@ -29,7 +29,7 @@ public sealed class FieldBuildingsSaveComponent : FieldCellItemsSaveComponent<Bu
         var state = logic.GetPieceAt(cell)?.GetComponent<PieceStateComponent>(PieceStateComponent.ComponentGuid);
         return state == null || state.State == BuildingState.Complete
             ? null
-            : new BuildingSaveItem { Id = pieceId, Position = cell, State = state.State, StartTime = state.StartTime };
+            : new BuildingSaveItem { Id = pieceId, Position = cell, State = state.State, StartTime = state.Timer.StartTimeLong };
     }
 
     protected override BoardPosition CellOf(BuildingSaveItem item) => item.Position;

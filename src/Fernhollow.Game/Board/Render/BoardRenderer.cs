@@ -22,6 +22,7 @@ public partial class BoardRenderer : ECSEntity
         BoardTouchTemplates.Register();
         BoardViewTemplates.Register();
         WidgetTemplates.Register();
+        BuildingSignTemplates.Register();
         Pieces.Families.MonumentViewTemplates.Register();
         Fog.FogTemplates.Register();
     }

@@ -10,7 +10,8 @@ namespace Fernhollow.Board.Render;
 
 /// <summary>
 /// Which view class a piece template gets: monuments follow their rest between steps, garden producers also their
-/// production, fading pieces stop and grey once faded, characters can play their reward; every other piece gets the
+/// production, fading pieces stop and grey once faded, characters can play their reward, buildings under construction
+/// show their locked look and warning signs; every other piece gets the
 /// plain piece view. Read from the builder each type is made by.
 /// </summary>
 public static class PieceViewKinds
@@ -29,12 +30,24 @@ public static class PieceViewKinds
 
         var type = PieceType.Parse(templateName[..^PieceViewTemplates.Suffix.Length]);
         builders ??= new PieceBuildersBuilder().Build();
-        if (IsMonumentOrPedestal(type))
+        var builder = builders.GetValueOrDefault(type);
+        if (IsConstruction(builder))
+        {
+            var building = root.AddComponent<BuildingPieceView>();
+            if (builder?.GetType() is { IsGenericType: true } kind && kind.GetGenericTypeDefinition() == typeof(Pieces.Families.PedestalPieceBuilder<>))
+            {
+                root.AddComponent<Pieces.Families.PedestalPieceContainerView>();
+            }
+
+            return building;
+        }
+
+        if (IsMonument(type))
         {
             return root.AddComponent<Pieces.Families.PedestalPieceView>();
         }
 
-        return builders.GetValueOrDefault(type) switch
+        return builder switch
         {
             MakingPieceBuilder => root.AddComponent<CooldownPieceView>(),
             ReproductionPieceBuilder => root.AddComponent<ReproductionPieceView>(),
@@ -55,10 +68,10 @@ public static class PieceViewKinds
         return view;
     }
 
-    // A monument and its pedestal share one view, which tells them apart by the Fake kind.
-    private static bool IsMonumentOrPedestal(int type)
+    // A finished monument shows its stars and its feeding on top of its rest between steps.
+    private static bool IsMonument(int type)
     {
-        foreach (var monument in PieceType.GetMonumentsPiecesDefs(true, 0, 0))
+        foreach (var monument in PieceType.GetMonumentsPiecesDefs(false, 0, 0))
         {
             if (monument.Id == type)
             {
@@ -67,6 +80,24 @@ public static class PieceViewKinds
         }
 
         return false;
+    }
+
+    // Buildings under construction, whatever state they carry.
+    private static bool IsConstruction(IPieceBuilder? builder)
+    {
+        if (builder is MineWithChainsPieceBuilder)
+        {
+            return true;
+        }
+
+        var kind = builder?.GetType();
+        if (kind is not { IsGenericType: true })
+        {
+            return false;
+        }
+
+        var open = kind.GetGenericTypeDefinition();
+        return open == typeof(BuildingPieceBuilder<>) || open == typeof(BuildingBigPieceBuilder<>) || open == typeof(Pieces.Families.PedestalPieceBuilder<>);
     }
 
     // The character's reward plays through an animator on its body, with the controller that knows the reward state.

@@ -19,4 +19,7 @@ public class PartPiecesLogicComponent : ECSComponentBase
 
     /// <summary>Registers four cells of part pieces as one option; the bubbles over them come with the part pieces.</summary>
     public virtual void Add(List<BoardPosition> option) => options.Add(option);
+
+    /// <summary>Assembles the group at the cell and takes the seconds off its build; the assembly comes with the part pieces.</summary>
+    public virtual bool Work(BoardPosition position, int delay) => false;
 }

@@ -1,16 +1,40 @@
-using Fernhollow.Framework;
-using Fernhollow.Framework.Ecs;
-using Fernhollow.Pieces.Components;
-using Fernhollow.Storage.SaveItems;
+using Fernhollow.Board;
+using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Pieces.Behaviours;
 
-/// <summary>A transition's condition: met once a piece of <see cref="WaitForPiece"/> has been built.</summary>
-public class PieceBuildedPieceStateConditionComponent : ECSComponentBase
+/// <summary>Holds while a piece of <see cref="WaitForPiece"/> stands on the board; such a piece's arrival tries the transitions again.</summary>
+public class PieceBuildedPieceStateConditionComponent : PieceStateConditionComponent, IBoardEventListener
 {
-    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+    private BoardEventsComponent? listened;
 
-    public override int Guid => ComponentGuid;
+    public int WaitForPiece { get; set; } = PieceType.None;
 
-    public int WaitForPiece { get; set; } = -1;
+    private BoardController? Board => context?.Context?.Context?.Context;
+
+    public override bool IsReady() => Board?.BoardLogic?.PositionsCache?.GetCountByType(WaitForPiece) > 0;
+
+    public override void OnAddToBoard(BoardPosition position, Piece? piece)
+    {
+        Listen(null);
+        Listen(Board?.BoardEvents);
+    }
+
+    public override void OnRemoveFromBoard(BoardPosition position, Piece? piece) => Listen(null);
+
+    public void OnBoardEvent(int code, object? payload)
+    {
+        if (code == GameEventsCodes.AddPieceToBoard && payload is int type && type == WaitForPiece
+            && context?.Context is PieceStateWithConditionsComponent owner)
+        {
+            owner.TryTransitions();
+        }
+    }
+
+    private void Listen(BoardEventsComponent? events)
+    {
+        listened?.RemoveListener(this, GameEventsCodes.AddPieceToBoard);
+        listened = events;
+        listened?.AddListener(this, GameEventsCodes.AddPieceToBoard);
+    }
 }

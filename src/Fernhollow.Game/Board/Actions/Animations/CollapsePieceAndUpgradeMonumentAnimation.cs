@@ -61,14 +61,16 @@ public class CollapsePieceAndUpgradeMonumentAnimation : BoardAnimation
         foreach (var position in Positions)
         {
             var view = context.RemoveElementAt(position, false);
-            var pedestal = context.GetElementAt(PositionOfPedestal) as PedestalPieceView;
+            var building = context.GetElementAt(PositionOfPedestal);
+            var pedestal = building as PedestalPieceView;
+            var slots = building?.SceneObject.GetComponent<PedestalPieceContainerView>();
             if (view == null)
             {
                 sequence.InsertCallback(0.3f, Step);
                 continue;
             }
 
-            var (destination, endScale) = Destination(pedestal, def);
+            var (destination, endScale) = Destination(slots, building, def);
             views.Add(view);
             if (To.IsValid && def != null)
             {
@@ -104,7 +106,8 @@ public class CollapsePieceAndUpgradeMonumentAnimation : BoardAnimation
             sequence.InsertCallback(0.48f, () => pedestal?.ToStateUpgrading(Points, isLevelUp, particle, 0f, 0.6f));
             sequence.InsertCallback(0.6f, () =>
             {
-                pedestal?.UpdateSlots(PedestalLevel, true);
+                slots?.UpdateSlots(PedestalLevel, true);
+                slots?.UpdateView();
                 ShowCounter(board);
                 Step();
             });
@@ -116,14 +119,14 @@ public class CollapsePieceAndUpgradeMonumentAnimation : BoardAnimation
     }
 
     /// <summary>The filled slot's anchor on a pedestal (at its own scale); the building's middle, shrinking away, on a monument.</summary>
-    private (Vector3 Position, float Scale) Destination(PedestalPieceView? pedestal, BoardDefinitionComponent? def)
+    private (Vector3 Position, float Scale) Destination(PedestalPieceContainerView? slots, BoardElementView? building, BoardDefinitionComponent? def)
     {
-        if (pedestal is { IsFakePiece: true } && pedestal.GetSlotForLevel(PedestalLevel - 1)?.GetSlotAnchor() is { } anchor)
+        if (slots?.GetSlotForLevel(PedestalLevel - 1)?.GetSlotAnchor() is { } anchor)
         {
             return (anchor.Position, anchor.LocalScale.X);
         }
 
-        var centre = pedestal?.Piece?.Multicellular is { } cells && def != null ? cells.GetWorldCenterPosition() : def?.GetPiecePosition(PositionOfPedestal.X, PositionOfPedestal.Y) ?? Vector3.Zero;
+        var centre = (building as PieceBoardElementView)?.Piece?.Multicellular is { } cells && def != null ? cells.GetWorldCenterPosition() : def?.GetPiecePosition(PositionOfPedestal.X, PositionOfPedestal.Y) ?? Vector3.Zero;
         return (centre, 0f);
     }
 

@@ -1,0 +1,35 @@
+using Fernhollow.Board;
+using Fernhollow.Framework;
+using Fernhollow.Framework.Ecs;
+
+namespace Fernhollow.Pieces.Behaviours;
+
+/// <summary>A condition of a building state's transition.</summary>
+public abstract class PieceStateConditionComponent : ECSComponentBase
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    protected PieceStateTransitionComponent? context;
+
+    public override int Guid => ComponentGuid;
+
+    public override void OnRegisterEntity(ECSEntity entity) => context = entity as PieceStateTransitionComponent;
+
+    public abstract bool IsReady();
+
+    public virtual void OnAddToBoard(BoardPosition position, Piece? piece)
+    {
+    }
+
+    public virtual void OnMovedFromToStart(BoardPosition from, BoardPosition to, Piece? piece)
+    {
+    }
+
+    public virtual void OnMovedFromToFinish(BoardPosition from, BoardPosition to, Piece? piece)
+    {
+    }
+
+    public virtual void OnRemoveFromBoard(BoardPosition position, Piece? piece)
+    {
+    }
+}
