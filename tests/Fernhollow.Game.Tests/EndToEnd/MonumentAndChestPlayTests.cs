@@ -36,6 +36,16 @@ public sealed class MonumentAndChestPlayTests : IDisposable
         Assert.Equal(0, full.Count("A7"));
         Assert.Equal("AMFake", full.At(11, 7));
         Assert.Equal((4, 0), PedestalSave());
+
+        // Full, it offers to send a worker, who raises the monument in its place.
+        var built = game.Run(PlayedGame.Playable + 300, """
+            {"frame": 100, "type": "grant", "currency": "Worker", "amount": 1}
+            {"frame": 120, "type": "click", "cell": [11, 7]}
+            {"frame": 170, "type": "click", "element": "Board/BubbleButton"}
+            {"frame": 230, "type": "advance", "seconds": 86400}
+            """);
+        Assert.Equal("AM", built.At(11, 7));
+        Assert.Equal(0, (int)built.Json["errors"]!);
     }
 
     [Fact]

@@ -230,7 +230,10 @@ public class PedestalPieceContainerView : Behaviour, IBoardEventListener
         helpButtonView.SceneObject.SetActive(show);
     }
 
-    /// <summary>Filled below the level, ready at it while a feeder stands on the board, empty above.</summary>
+    /// <summary>
+    /// Filled below the level, ready at it while a feeder stands on the board, empty above. The building state is left
+    /// to the pedestal's builder and taps: its change is a step of its own, not a refresh.
+    /// </summary>
     public void UpdateSlots(int currentLevel, bool isAnimate)
     {
         if (!isInited || !isFakePiece || Piece is not { } piece)
@@ -244,10 +247,6 @@ public class PedestalPieceContainerView : Behaviour, IBoardEventListener
             slotViews[i].ToggleState(SlotState(i, currentLevel, feeder), isAnimate && (i == currentLevel - 1 || i == currentLevel));
         }
 
-        if (piece.Upgradeable is { } grows && grows.IsReachedMaxLevel())
-        {
-            piece.PieceState?.OnChange();
-        }
     }
 
     /// <summary>The state of slot <paramref name="index"/> for a pedestal at <paramref name="level"/>.</summary>
