@@ -65,6 +65,23 @@ public sealed class MonumentAndChestPlayTests : IDisposable
         Assert.Equal(0, (int)opened.Json["errors"]!);
     }
 
+    [Fact]
+    public void ThePedestalTappedWhileNoFeederStandsExplainsItselfAndItsButtonOpensTheCodex()
+    {
+        game.Run(PlayedGame.Playable);
+        game.PlacePieces(("AMFake", 11, 7), ("A1", 5, 6));
+
+        var help = game.Run(PlayedGame.Playable + 60, """{"frame": 120, "type": "click", "cell": [11, 7]}""");
+        Assert.Contains("DynamicGeneratedWindow", Windows(help));
+
+        var codex = game.Run(PlayedGame.Playable + 120, """
+            {"frame": 120, "type": "click", "cell": [11, 7]}
+            {"frame": 180, "type": "click", "element": "DynamicGeneratedWindow/#BtnHelp"}
+            """);
+        Assert.Contains("CodexWindow", Windows(codex));
+        Assert.Equal(0, (int)codex.Json["errors"]!);
+    }
+
     private (int Level, int Points) PedestalSave()
     {
         var level = (-1, -1);

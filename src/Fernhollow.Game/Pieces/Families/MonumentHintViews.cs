@@ -19,6 +19,7 @@ namespace Fernhollow.Pieces.Families;
 /// <summary>What the monument panels share: pictures placed in named anchors, made again at every show.</summary>
 public abstract class MonumentHintElementView : TQUIWindowViewController, IUIDynamicElement
 {
+    private static readonly HashSet<string> missing = new(StringComparer.Ordinal);
     private readonly Dictionary<string, SceneObject> created = new(StringComparer.Ordinal);
 
     public abstract void SetElementModel(UIDynamicElementModel? elementModel);
@@ -36,13 +37,43 @@ public abstract class MonumentHintElementView : TQUIWindowViewController, IUIDyn
             return null;
         }
 
+        if (!PictureOf(itemName, out var sprite))
+        {
+            return null;
+        }
+
         var rect = WindowTemplateKit.Stretch(anchor, "Picture");
         var image = rect.SceneObject.AddComponent<Image>();
-        image.Sprite = SpriteResolver.Get(itemName);
+        image.Sprite = sprite;
         image.PreserveAspect = true;
         image.RaycastTarget = false;
         created[anchorName] = rect.SceneObject;
         return image;
+    }
+
+    /// <summary>
+    /// The picture of a piece or currency named by data, looked up in the drawn and icon catalogues only; a name not
+    /// found is logged once and its anchor stays empty.
+    /// </summary>
+    public static bool PictureOf(string name, out Engine.Rendering.Sprites.Sprite sprite)
+    {
+        sprite = null!;
+        if (string.IsNullOrEmpty(name))
+        {
+            return false;
+        }
+
+        if (SpriteResolver.TryGetSprite(name, out sprite) || SpriteResolver.TryGetSprite("icon_" + name, out sprite))
+        {
+            return true;
+        }
+
+        if (missing.Add(name))
+        {
+            Engine.Diagnostics.EngineLog.LogError($"[{nameof(MonumentHintElementView)}] => CreatePieceIn: no picture for '{name}', its anchor stays empty");
+        }
+
+        return false;
     }
 
     protected static List<int> RealChain(int pieceId) =>
@@ -202,7 +233,7 @@ public class UIDynamicUpgradeMonumentScrollHintView : MonumentHintElementView
             var cell = WindowTemplateKit.Rect(content, "Piece" + i, new Vector2(96f, 130f), new Vector2((i - ((elements.Count - 1) * 0.5f)) * step, 0f));
             var picture = WindowTemplateKit.Rect(cell, "#Anchor", new Vector2(88f, 88f), new Vector2(0f, 18f));
             var image = picture.SceneObject.AddComponent<Image>();
-            image.Sprite = string.IsNullOrEmpty(elements[i].ContentId) ? null : SpriteResolver.Get(elements[i].ContentId);
+            image.Sprite = PictureOf(elements[i].ContentId, out var drawn) ? drawn : null;
             image.PreserveAspect = true;
             image.RaycastTarget = false;
             WindowTemplateKit.Label(WindowTemplateKit.Rect(cell, "#Label", new Vector2(110f, 36f), new Vector2(0f, -48f)), elements[i].LabelText, WindowTemplateKit.BodyStyle);

@@ -56,7 +56,7 @@ public class UIChestMessageWindowView : UIGenericPopupWindowView
         delimiter?.SetText(model.DelimiterText, true, true);
         if (chestAnchor != null)
         {
-            chestAnchor.Sprite = model.ChestComponent?.Def is { } def && DrawnSprites.TryGet(def.Uid, out var chest) ? chest : null;
+            chestAnchor.Sprite = model.ChestComponent?.Def is { } def && MonumentHintElementView.PictureOf(def.Uid, out var chest) ? chest : null;
         }
 
         UpdateEntities(model.Icons());
@@ -128,7 +128,7 @@ public class UIChestMessageWindowView : UIGenericPopupWindowView
         {
             var rect = WindowTemplateKit.Rect(content.Transform, ids[i], new Vector2(size, size), new Vector2((i - ((ids.Count - 1) * 0.5f)) * (size + 12f), 0f));
             var image = rect.SceneObject.AddComponent<Image>();
-            image.Sprite = DrawnSprites.TryGet(ids[i], out var drawn) ? drawn : null;
+            image.Sprite = MonumentHintElementView.PictureOf(ids[i], out var drawn) ? drawn : null;
             image.PreserveAspect = true;
             image.RaycastTarget = false;
             icons.Add(image);
