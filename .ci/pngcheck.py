@@ -201,8 +201,62 @@ def tree_bubble(shot_path, dump_path):
     return green and cream
 
 
+def fogs(shot_path, dump_path, fogs_path):
+    """The start's screenshot: clouds over the fogged cells, ground on the open ones.
+
+    Cells come from the shipped fog file and the dump's board; only cells well inside the screen, clear of the bars at
+    its top and bottom, are looked at. A fog that can open wears a faint haze instead of clouds, so it is enough that
+    two fogs show clouds on most of their cells.
+    """
+    dump = json.load(open(dump_path))
+    records = [f for f in json.load(open(fogs_path))['Fogs'] if f['Uid'] in dump['fogs']['visible']]
+    grid = dump['boardScreen']
+    image = load(shot_path)
+    width, height = image[0], image[1]
+
+    def point(cell):
+        ox, oy = grid['origin']
+        return (round(ox + cell[0] * grid['stepX'][0] + cell[1] * grid['stepY'][0]),
+                round(oy + cell[0] * grid['stepX'][1] + cell[1] * grid['stepY'][1]))
+
+    def seen(cell):
+        x, y = point(cell)
+        return width * 0.05 <= x <= width * 0.95 and height * 0.15 <= y <= height * 0.8
+
+    def colour(cell):
+        x, y = point(cell)
+        pixels = [px(image, x + dx, y + dy) for dx in range(-4, 5, 2) for dy in range(-4, 5, 2)]
+        return tuple(round(sum(c[i] for c in pixels) / len(pixels)) for i in range(3))
+
+    # Clouds are near white with a blue-grey belly; sand is yellow, grass green.
+    def cloudy(c):
+        return min(c) >= 195 and c[2] >= c[0] - 10
+
+    fogged = set()
+    clouded = 0
+    for fog in records:
+        cells = [(p['X'], p['Y']) for p in fog['Positions']]
+        fogged.update(cells)
+        shown = [c for c in cells if seen(c)]
+        hits = sum(1 for c in shown if cloudy(colour(c)))
+        print(f"  {fog['Uid']}: clouds on {hits} of its {len(shown)} cells on the screen")
+        if shown and hits * 2 >= len(shown):
+            clouded += 1
+    # The board lists every piece and, as type 0, the cells off the island: an open cell is one it does not list.
+    taken = {(p['x'], p['y']) for p in dump['board']}
+    columns, rows = max(x for x, _ in taken) + 1, max(y for _, y in taken) + 1
+    open_cells = [(x, y) for x in range(columns) for y in range(rows)
+                  if (x, y) not in fogged and (x, y) not in taken and seen((x, y))]
+    open_cells = [c for c in open_cells if all((c[0] + dx, c[1] + dy) not in fogged | taken for dx in (-1, 0, 1) for dy in (-1, 0, 1))]
+    ground = [colour(c) for c in open_cells]
+    # Grass, sand and tilled earth all hold more green than blue; water and clouds do not.
+    grassy = [c for c in ground if c[1] > c[2] + 20 and not cloudy(c)]
+    print(f"  open cells clear of pieces and fog: {len(ground)}, ground-coloured: {len(grassy)}")
+    return clouded >= 2 and ground and len(grassy) == len(ground)
+
+
 if __name__ == '__main__':
     command, files = sys.argv[1], sys.argv[2:]
     ok = {'not-flat': not_flat, 'drawing-demo': drawing_demo, 'ui-proportions': ui_proportions,
-          'island-merge': island_merge, 'tree-bubble': tree_bubble}[command](*files)
+          'island-merge': island_merge, 'tree-bubble': tree_bubble, 'fogs': fogs}[command](*files)
     sys.exit(0 if ok else 1)

@@ -1,4 +1,6 @@
 using Fernhollow.Board;
+using Fernhollow.Board.Fields;
+using Fernhollow.Data;
 using Fernhollow.Framework;
 using Fernhollow.Framework.Services;
 using Fernhollow.Pieces;
@@ -14,6 +16,25 @@ internal static class BenchBoard
     {
         TQServices.ResetAll();
         PieceType.Init();
+        BoardService.Instance.SetManager(new BoardManager());
+        var controller = new SandboxGameController { LayoutW = size, LayoutH = size };
+        controller.Run();
+        return controller.Board!;
+    }
+
+    /// <summary>
+    /// A board of size × size over a field layout of those tile ids (column by column), so tiles mean what they mean
+    /// in the game: the layout's locked tiles get their empty pieces and searches read the tiles.
+    /// </summary>
+    public static BoardController Compose(int size, int[] tiles)
+    {
+        TQServices.ResetAll();
+        PieceType.Init();
+        var data = new GameDataManager();
+        var field = new FieldDataManager();
+        data.RegisterComponent(field);
+        GameDataService.Instance.SetManager(data);
+        field.UseLayout(size, size, tiles);
         BoardService.Instance.SetManager(new BoardManager());
         var controller = new SandboxGameController { LayoutW = size, LayoutH = size };
         controller.Run();

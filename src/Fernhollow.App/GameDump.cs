@@ -153,11 +153,13 @@ public sealed class GameDump
 
         // A piece covering several cells is listed once, at the first of its cells in the listing's order.
         var seen = new HashSet<Piece>(ReferenceEqualityComparer.Instance);
+        var locker = BoardService.Current.FirstBoard.PathfindLocker;
         foreach (var (position, piece) in logic.BoardEntities.OrderBy(e => e.Key.X).ThenBy(e => e.Key.Y).ThenBy(e => e.Key.Z))
         {
             if (piece != null && seen.Add(piece))
             {
-                entries.Add(new PieceEntry(piece.PieceType, PieceType.GetDefById(piece.PieceType).Abbreviation, position.X, position.Y, position.Z));
+                var noPath = locker != null && !locker.HasPath(piece) ? true : (bool?)null;
+                entries.Add(new PieceEntry(piece.PieceType, PieceType.GetDefById(piece.PieceType).Abbreviation, position.X, position.Y, position.Z, noPath));
             }
         }
 
@@ -303,11 +305,12 @@ public sealed class GameDump
         }
     }
 
-    /// <summary>One piece: its type id, the type's abbreviation and its cell.</summary>
+    /// <summary>One piece: its type id, the type's abbreviation and its cell; <c>noPath</c> only on a piece nothing reaches.</summary>
     public sealed record PieceEntry(
         [property: JsonProperty("type")] int Type,
         [property: JsonProperty("name")] string Name,
         [property: JsonProperty("x")] int X,
         [property: JsonProperty("y")] int Y,
-        [property: JsonProperty("z")] int Z);
+        [property: JsonProperty("z")] int Z,
+        [property: JsonProperty("noPath", NullValueHandling = NullValueHandling.Ignore)] bool? NoPath = null);
 }

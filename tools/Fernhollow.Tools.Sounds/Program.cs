@@ -64,6 +64,11 @@ var clips = new Dictionary<string, Synth>
         .Tone(0.00f, 0.2f, 784, 784, 0.35f, 12f, 0.002f, 3)
         .Tone(0.09f, 0.3f, 1175, 1175, 0.35f, 10f, 0.002f, 3),
     ["GetIngredients"] = new Synth(Rate, 0.25f).Tone(0, 0.25f, 600, 1100, 0.45f, 14f, 0.004f, 2),
+    // The clouds lifting: an airy whoosh under a rising, glassy shimmer.
+    ["FogOpen"] = new Synth(Rate, 1.2f)
+        .Noise(0.00f, 0.9f, 0.22f, 0.08f, 3)
+        .Tone(0.10f, 0.8f, 392, 784, 0.3f, 3f, 0.08f, 3)
+        .Tone(0.35f, 0.8f, 988, 1568, 0.2f, 4f, 0.05f, 2),
     ["FogManaHint"] = new Synth(Rate, 0.5f).Tone(0, 0.5f, 330, 660, 0.35f, 5f, 0.02f, 3),
     ["WorkerChop"] = new Synth(Rate, 0.16f).Tone(0, 0.16f, 240, 140, 0.6f, 30f, 0.001f, 2).Noise(0, 0.05f, 0.35f, 0.3f, 4),
     ["WorkerMine"] = new Synth(Rate, 0.2f).Tone(0, 0.2f, 1500, 900, 0.45f, 35f, 0.001f, 3).Noise(0, 0.04f, 0.3f, 0.6f, 5),

@@ -184,10 +184,15 @@ public class AddResourceView : BoardElementView
         var label = AmountLabel ??= SceneObject.GetComponentInChildren<TextRenderer>(true);
         var transform = CachedTransform;
         var y0 = transform.Position.Y;
+        if (label != null)
+        {
+            // Before the new sequence, which takes the same id: killing after would kill it too.
+            Tweens.Kill(label, false);
+        }
+
         var sequence = Tweens.Sequence().SetId(label ?? (object)this);
         if (label != null)
         {
-            Tweens.Kill(label, false);
             label.Text = text;
             label.Color = label.Color with { A = 0f };
             sequence.Insert(0f, Tweens.To(() => label.Color.A, a => label.Color = label.Color with { A = a }, 1f, 0.1f));

@@ -16,6 +16,12 @@ public class VIPIslandLogicComponent : ECSComponentBase, ITouchableBoardObjectLo
 
     public virtual bool IsLocked(BoardPosition position) => false;
 
+    /// <summary>Whether the cell belongs to a VIP island; none is placed yet.</summary>
+    public virtual bool Contains(BoardPosition position) => false;
+
+    /// <summary>The centre cell of each VIP island; none yet.</summary>
+    public virtual List<BoardPosition> GetCenters() => new();
+
     /// <summary>The island's state text for the field save, or nothing.</summary>
     public virtual string? Save() => null;
 

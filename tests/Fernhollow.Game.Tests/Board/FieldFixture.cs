@@ -58,6 +58,12 @@ internal sealed class FieldFixture : IDisposable
 
     public string StorageDir => folder.StorageDir;
 
+    /// <summary>Makes the fog manager of each start; a test may hand in one that records.</summary>
+    public Func<FogsDataManager> NewFogs { get; set; } = static () => new FogsDataManager();
+
+    /// <summary>Makes the mist manager of each start.</summary>
+    public Func<MistsDataManager> NewMists { get; set; } = static () => new MistsDataManager();
+
     /// <summary>Loads the active slot (a new profile on a first start), optionally edits it, and composes its field.</summary>
     public FieldFixture Start(Action<UserProfile>? edit = null)
     {
@@ -72,8 +78,8 @@ internal sealed class FieldFixture : IDisposable
         edit?.Invoke(Profile);
         var data = new GameDataManager { UserProfile = Profile };
         data.RegisterComponent(new FieldDataManager());
-        data.RegisterComponent(new FogsDataManager());
-        data.RegisterComponent(new MistsDataManager());
+        data.RegisterComponent(NewFogs());
+        data.RegisterComponent(NewMists());
         data.RegisterComponent(new CodexDataManager());
         GameDataService.Instance.SetManager(data);
         BoardService.Instance.SetManager(new BoardManager());

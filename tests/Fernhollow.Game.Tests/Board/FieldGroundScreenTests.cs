@@ -53,6 +53,8 @@ public sealed class FieldGroundScreenTests : IDisposable
         using var game = new PaintedGame(Path.Combine(folder, "data"), 320, 180, scene);
         var board = BoardService.Current!.FirstBoard!;
         var ground = new Ground(board.BoardDef!, board.BoardLogic!, GameDataService.Current!.FieldManager!, Fernhollow.Engine.Rendering.Camera.Main!);
+        // Out of reach, the south pocket is covered by its grey placeholders; opened, its shore lies bare.
+        GameDataService.Current.FogsManager!.GetFogObserver(new BoardPosition(8, 2, 0))?.Open();
         ground.FrameTheWholeIsland();
         // The launcher's window fades out after the game shows.
         game.Frames(120);
@@ -167,7 +169,8 @@ public sealed class FieldGroundScreenTests : IDisposable
                 for (var dy = -1; dy <= 1; dy++)
                 {
                     var piece = logic.GetPieceAt(new BoardPosition(x + dx, y + dy, BoardLayer.Piece.Layer));
-                    if (piece != null && piece.PieceType is not (0 or PieceType.LockedEmpty or PieceType.BlockedEmpty))
+                    // A placeholder shows only while its cell is out of reach.
+                    if (piece != null && piece.PieceType is not (0 or PieceType.BlockedEmpty) && (piece.PieceType != PieceType.LockedEmpty || piece.ActorView != null))
                     {
                         return false;
                     }

@@ -164,9 +164,9 @@ internal sealed class PlayedGame : IDisposable
         public IReadOnlyList<(string Name, int X, int Y, int Z)> Board =>
             Json["board"]!.Select(p => ((string)p["name"]!, (int)p["x"]!, (int)p["y"]!, (int)p["z"]!)).ToList();
 
-        /// <summary>The pieces of real kinds (not the field's empty or blocked cells, nor its fog and mist).</summary>
+        /// <summary>The pieces of real kinds (not the field's empty, blocked or out-of-reach placeholder cells, nor its fog and mist).</summary>
         public IReadOnlyList<(string Name, int X, int Y)> Pieces =>
-            Json["board"]!.Where(p => (int)p["type"]! > 0 && (int)p["type"]! is not (PieceType.BlockedEmpty or PieceType.Fog or PieceType.Mist))
+            Json["board"]!.Where(p => (int)p["type"]! > 0 && (int)p["type"]! is not (PieceType.BlockedEmpty or PieceType.LockedEmpty or PieceType.Fog or PieceType.Mist))
                 .Select(p => ((string)p["name"]!, (int)p["x"]!, (int)p["y"]!)).ToList();
 
         public string? At(int x, int y) => Pieces.Where(p => p.X == x && p.Y == y).Select(p => p.Name).FirstOrDefault();

@@ -225,6 +225,9 @@ public sealed class GameStartTests : IDisposable
         using var game = new RunningGame(DataDir);
         Assert.True(game.RunUntilShown());
         Assert.NotEmpty(Fernhollow.Board.BoardService.Current!.FirstBoard!.BoardLogic!.BoardEntities);
+        // The fogs stand with their clouds, badges and bar, and the mists with theirs.
+        Assert.NotEmpty(Fernhollow.Data.GameDataService.Current!.FogsManager!.FogObservers);
+        Assert.NotEmpty(Fernhollow.Data.GameDataService.Current!.MistsManager!.Observers);
         if (actionWaitingBehindAWindow)
         {
             UIMessageWindowController.CreateQuitMessage();

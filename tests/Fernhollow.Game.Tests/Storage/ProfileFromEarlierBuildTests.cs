@@ -41,8 +41,16 @@ public sealed class ProfileFromEarlierBuildTests : IDisposable
 
         Assert.Equal(0, code);
         var dump = JObject.Parse(File.ReadAllText(dumpPath));
-        // Fog and mist came after that build: their pieces stand aside like empty cells.
-        var board = new JArray(((JArray)dump["board"]!).Where(p => (int)p["type"]! is not (Fernhollow.Pieces.Types.PieceType.Fog or Fernhollow.Pieces.Types.PieceType.Mist)));
+        // Fog, mist and reachability came after that build: their pieces and the out-of-reach placeholders stand aside
+        // like empty cells, and whether a piece is reached is not compared.
+        var board = new JArray(((JArray)dump["board"]!)
+            .Where(p => (int)p["type"]! is not (Fernhollow.Pieces.Types.PieceType.Fog or Fernhollow.Pieces.Types.PieceType.Mist or Fernhollow.Pieces.Types.PieceType.LockedEmpty))
+            .Select(p =>
+            {
+                var entry = (JObject)p.DeepClone();
+                entry.Remove("noPath");
+                return entry;
+            }));
         Assert.True(JToken.DeepEquals(expected["board"], board), "the board differs from the one the old build saved");
         foreach (var (key, value) in (JObject)expected["profile"]!)
         {

@@ -275,6 +275,7 @@ public class FieldControllerComponent : ECSComponentBase
             if (!locker.HasPath(piece))
             {
                 board.RendererContext?.AddAnimationToQueue(new SpawnPieceAtAnimation { At = cell, CreatedPiece = piece, Delay = 0 });
+                placeholders.Remove(cell);
                 continue;
             }
 
@@ -287,6 +288,15 @@ public class FieldControllerComponent : ECSComponentBase
             if (vip != null && vip.IsLocked(cell))
             {
                 logic.EmptyCellsFinder?.RemoveEmpty(cell);
+            }
+        }
+
+        // What stays of this pass holds the cells of closed regions: the player sees them greyed, so they get views.
+        foreach (var cell in placeholders)
+        {
+            if (logic.GetPieceAt(cell) is { } placeholder && !locker.HasPath(placeholder) && placeholder.ActorView == null)
+            {
+                board.RendererContext?.AddAnimationToQueue(new SpawnPieceAtAnimation { At = cell, CreatedPiece = placeholder, Delay = 0 });
             }
         }
     }

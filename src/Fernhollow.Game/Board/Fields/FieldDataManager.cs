@@ -69,6 +69,19 @@ public class FieldDataManager : DataManagerComponent
         LoadLayout(name);
     }
 
+    /// <summary>
+    /// Takes a layout of width × height ids, column by column, as the file would give it, with no starting pieces
+    /// (fixtures and benchmarks).
+    /// </summary>
+    internal void UseLayout(int width, int height, int[] tiles)
+    {
+        BoardPieces = new Dictionary<int, List<BoardPosition>>();
+        LayoutW = width;
+        LayoutH = height;
+        LayoutData = tiles;
+        IsLayoutLoaded = true;
+    }
+
     /// <summary>The tile id of cell (x, y), or −1 outside the layout.</summary>
     public int GetTileId(int x, int y) => GetTileId(LayoutData, LayoutW, LayoutH, x, y);
 

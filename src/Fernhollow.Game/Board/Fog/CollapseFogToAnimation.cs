@@ -6,7 +6,10 @@ using Fernhollow.Engine.Motion;
 
 namespace Fernhollow.Board.Fog;
 
-/// <summary>The clouds of an opening fog fade over 0.5 s in front of the board; the views go after 1.5 s in all.</summary>
+/// <summary>
+/// The clouds of an opening fog and the pieces shown under it fade over 0.5 s in front of the board; the views go
+/// after 1.5 s in all.
+/// </summary>
 public class CollapseFogToAnimation : BoardAnimation
 {
     public const float FadeSeconds = 0.5f;
@@ -47,13 +50,41 @@ public class CollapseFogToAnimation : BoardAnimation
         }
 
         var view = fogPieceView;
-        sequence.Insert(0f, Tweens.To(() => view.FadeValue, a => view.FadeValue = a, 0f, FadeSeconds));
+        FadeOut(sequence, view.GetExistingCustomMaterial(BoardElementMaterialType.FogDefaultMaterial, view));
+        FadeOut(sequence, view.GetExistingCustomMaterial(BoardElementMaterialType.PiecesUnderFogMaterial, view));
+        foreach (var fake in view.FakePieces)
+        {
+            sequence.Insert(0f, fake.CachedTransform.TweenScale(0f, FadeSeconds).SetEase(Ease.InSine));
+        }
+
         sequence.AppendInterval(HoldSeconds);
         sequence.OnComplete(() => Finish(context));
     }
 
+    private static void FadeOut(Sequence sequence, Engine.Rendering.Material? material)
+    {
+        if (material == null)
+        {
+            return;
+        }
+
+        Tweens.Kill(material);
+        sequence.Insert(0f, material.TweenFloat(BoardElementMaterialType.AlphaCoef, 0f, FadeSeconds));
+    }
+
     private void Finish(BoardRenderer context)
     {
+        if (fogPieceView != null)
+        {
+            var dragAndDrop = context.Context?.BoardLogic?.DragAndDrop;
+            foreach (var fake in fogPieceView.FakePieces)
+            {
+                dragAndDrop?.DestroyFakePiece(fake);
+            }
+
+            fogPieceView.FakePieces.Clear();
+        }
+
         foreach (var view in fogElements)
         {
             context.DestroyElement(view);

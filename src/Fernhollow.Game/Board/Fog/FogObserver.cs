@@ -4,6 +4,7 @@ using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Board.Fields;
 using Fernhollow.Board.Render.Views;
 using Fernhollow.Data;
+using Fernhollow.Data.Localization;
 using Fernhollow.Economy;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Ui;
@@ -204,20 +205,33 @@ public class FogObserver : MulticellularPieceBoardObserver, IResourceCarrierView
         var rest = Def.Price.Amount - AlreadyPaid.Amount;
         change = value - rest;
         AlreadyPaid.Amount += Math.Clamp(value, 0, Math.Max(rest, 0));
+        var bar = Context?.ViewDefinition?.GetView<FogProgressView>(ViewType.FogProgress);
         if (CanBeFilled)
         {
+            bar?.UpdateProgress(null);
             return;
         }
 
-        // Fully paid: the bar hides, and hiding it opens the fog.
+        // Fully paid: the bar runs full and hides, and hiding it opens the fog.
         IsBarShown = false;
-        FogWidgets.Hide(Context, ViewType.FogProgress, 1);
         if (Context?.Context?.RendererContext?.GetElementAt(PieceCell) is FogPieceView view)
         {
             view.ShowProgressCompleteEffect();
         }
 
-        Open();
+        if (bar is not { IsShow: true })
+        {
+            bar?.UpdateProgress(null);
+            Open();
+            return;
+        }
+
+        bar.UpdateProgress(() =>
+        {
+            bar.OnHide = Open;
+            bar.Priority = 1;
+            bar.Change(false);
+        });
     }
 
     /// <summary>
@@ -321,9 +335,7 @@ public class FogObserver : MulticellularPieceBoardObserver, IResourceCarrierView
 
         if (price != null)
         {
-            // A free fog asks for a tap on its bubble; hiding the bubble opens it.
-            FogWidgets.Show(Context, ViewType.Bubble, 0);
-            FreeBubbleShown = true;
+            ShowFreeBubble();
         }
         else if (DefaultSafeQueueBuilder.CameraMove(SafeQueuePriority.CAMERA_MOVE_MAX, PieceCell, 1f, true, Open) == null)
         {
@@ -338,8 +350,23 @@ public class FogObserver : MulticellularPieceBoardObserver, IResourceCarrierView
         ToggleHighlight(true);
     }
 
-    /// <summary>A free fog's bubble is up: pressing it (hiding it) opens the fog.</summary>
-    public bool FreeBubbleShown { get; private set; }
+    // A free fog asks for one press on its bubble; hiding the bubble opens it. A board without views opens it at once.
+    private void ShowFreeBubble()
+    {
+        if (Context?.ViewDefinition?.AddView(ViewType.Bubble) is not BubbleView bubble)
+        {
+            Open();
+            return;
+        }
+
+        var message = LocalizationService.Get(FogProgressView.MessageKey, FogProgressView.MessageKey);
+        var ok = LocalizationService.Get(OkKey, OkKey);
+        bubble.SetData(message, ok, _ => bubble.Change(false), true, true);
+        bubble.Change(true);
+        bubble.OnHide = Open;
+    }
+
+    public const string OkKey = "common.button.ok";
 
     private void ShowState()
     {

@@ -4,6 +4,7 @@ using System.Numerics;
 using Fernhollow.Board.Render;
 using Fernhollow.Data.Localization;
 using Fernhollow.Economy;
+using Fernhollow.Engine.Motion;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Storage.Profiles;
@@ -16,8 +17,16 @@ namespace Fernhollow.Board.Fog;
 /// </summary>
 public class FogProgressView : UIBoardView
 {
+    /// <summary>A full bar takes this long; the paler bar moves twice as fast.</summary>
+    public const float FullBarSeconds = 0.5f;
+
+    private readonly object lineId = new();
+    private readonly object lineFakeId = new();
+    private readonly object lightId = new();
     private int defaultPriceValue = -1;
     private ShopManager? listenedShop;
+    private float lineShare;
+    private float fakeShare;
 
     public BoardProgressbar? Bar { get; set; }
 
@@ -29,17 +38,28 @@ public class FogProgressView : UIBoardView
 
     public override Vector2 Offset => new(0f, 1.2f);
 
-    /// <summary>The amount the paler bar stands at.</summary>
+    /// <summary>The amount the paler bar goes to.</summary>
     public int FakeProgress { get; private set; }
+
+    /// <summary>The share of the bar that is paid, as drawn now.</summary>
+    public float LineShare => lineShare;
+
+    /// <summary>The share of the paler bar, as drawn now.</summary>
+    public float FakeShare => fakeShare;
+
+    /// <summary>Whether the paler bar pulses (the Mana held could pay something).</summary>
+    public bool IsHighlightOn => Tweens.IsTweening(lightId);
 
     public override void Init(Piece piece)
     {
         base.Init(piece);
         defaultPriceValue = -1;
         Priority = 0;
+        StopTweens();
         FakeProgress = GetAlreadyPaid(false);
         SetLabel(GetAlreadyPaid(false));
-        SetBars(GetAlreadyPaid(false), FakeProgress);
+        lineShare = fakeShare = Share(FakeProgress);
+        ApplyBars();
         if (piece.Multicellular is FogObserver && GetDefaultPrice() != 0)
         {
             OnShow = () =>
@@ -74,23 +94,93 @@ public class FogProgressView : UIBoardView
         return defaultPriceValue;
     }
 
-    /// <summary>The paid bar moves to what is really paid, then the label says it and the completion runs.</summary>
+    /// <summary>The paid bar runs to what is really paid, its label counting; then the label says it and the completion runs.</summary>
     public void UpdateProgress(Action? onComplete)
     {
+        Tweens.Kill(lineId);
         var paid = GetAlreadyPaid(true);
-        SetBars(paid, Math.Max(paid, FakeProgress));
-        SetLabel(paid);
-        onComplete?.Invoke();
+        var target = Share(paid);
+        var seconds = MathF.Abs(target - lineShare) * FullBarSeconds;
+        if (seconds <= 0f)
+        {
+            lineShare = target;
+            ApplyBars();
+            SetLabel(paid);
+            onComplete?.Invoke();
+            return;
+        }
+
+        Tweens.To(() => lineShare, v => lineShare = v, target, seconds).SetEase(Ease.Linear).SetId(lineId)
+            .OnUpdate(() =>
+            {
+                ApplyBars();
+                SetLabel((int)(lineShare * GetDefaultPrice()));
+            })
+            .OnComplete(() =>
+            {
+                SetLabel(GetAlreadyPaid(true));
+                onComplete?.Invoke();
+            });
     }
 
-    /// <summary>The paler bar shows what the value could add, never past the price.</summary>
+    /// <summary>
+    /// The paler bar runs to what the value could add, never past the price, pulsing while the value adds anything;
+    /// at 0 it stops pulsing and the bubble is judged again.
+    /// </summary>
     public void UpdateFakeProgress(int value)
     {
+        Tweens.Kill(lineFakeId);
         var paid = GetAlreadyPaid(false);
         var price = GetDefaultPrice();
-        FakeProgress = Math.Clamp(paid + value, paid, Math.Max(price, paid));
-        SetBars(GetAlreadyPaid(true), FakeProgress);
-        SetLabel(FakeProgress);
+        var progressValue = Math.Clamp(paid + value, paid, Math.Max(price, paid));
+        FakeProgress = progressValue;
+        var target = Share(progressValue);
+        var seconds = MathF.Abs(target - fakeShare) * FullBarSeconds * 0.5f;
+        if (value > 0)
+        {
+            StartHighlight();
+        }
+
+        Tweens.To(() => fakeShare, v => fakeShare = v, target, seconds).SetEase(Ease.Linear).SetId(lineFakeId)
+            .OnUpdate(() =>
+            {
+                ApplyBars();
+                SetLabel((int)(fakeShare * GetDefaultPrice()));
+            })
+            .OnComplete(() =>
+            {
+                fakeShare = target;
+                ApplyBars();
+                SetLabel(progressValue);
+                if (value == 0)
+                {
+                    StopHighlight();
+                    OnPurchased(null, null);
+                }
+            });
+    }
+
+    public void StartHighlight()
+    {
+        StopHighlight();
+        if (Bar?.Light is not { } light)
+        {
+            return;
+        }
+
+        Tweens.Sequence().SetId(lightId).SetEase(Ease.InOutSine).SetLoops(-1)
+            .Append(Tweens.ToAlpha(() => light.Color, c => light.Color = c, 0.5f, 0.3f))
+            .Append(Tweens.ToAlpha(() => light.Color, c => light.Color = c, 1f, 0.4f));
+    }
+
+    public void StopHighlight()
+    {
+        Tweens.Kill(lightId);
+        if (Bar?.Light is { } light)
+        {
+            var c = light.Color;
+            light.Color = new Engine.Rendering.Color(c.R, c.G, c.B, 1f);
+        }
     }
 
     /// <summary>
@@ -147,8 +237,22 @@ public class FogProgressView : UIBoardView
 
     public override void ResetViewOnDestroy()
     {
+        StopTweens();
         Listen(null);
         base.ResetViewOnDestroy();
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        StopTweens();
+    }
+
+    private void StopTweens()
+    {
+        Tweens.Kill(lineId);
+        Tweens.Kill(lineFakeId);
+        StopHighlight();
     }
 
     private void Listen(ShopManager? shop)
@@ -165,11 +269,9 @@ public class FogProgressView : UIBoardView
         }
     }
 
-    private void SetBars(int paid, int fake)
-    {
-        var price = Math.Max(GetDefaultPrice(), 1);
-        Bar?.UpdateValue(fake / (float)price, paid / (float)price, false, 0f, 0f);
-    }
+    private float Share(int amount) => Math.Clamp(amount / (float)Math.Max(GetDefaultPrice(), 1), 0f, 1f);
+
+    private void ApplyBars() => Bar?.UpdateValue(fakeShare, lineShare, false, 0f, 0f);
 
     private void SetLabel(int shown)
     {

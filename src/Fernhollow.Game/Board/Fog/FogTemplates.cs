@@ -6,6 +6,7 @@ using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Text;
+using Fernhollow.Engine.Ui;
 
 namespace Fernhollow.Board.Fog;
 
@@ -18,6 +19,7 @@ public static class FogTemplates
     public const string FogPiece = "FogPiece";
     public const string MistPiece = "MistPiece";
     public const string LockViewName = "LockView";
+    public const string IslandFogView = "IslandFogView";
     public const string CloudsName = "Clouds";
     public const string LockPlate = "FogLockPlate";
     public const string LockPadlock = "FogLockPadlock";
@@ -46,6 +48,7 @@ public static class FogTemplates
         Templates.Register(FogPiece, BuildFogPiece);
         Templates.Register(MistPiece, BuildMistPiece);
         Templates.Register(LockViewName, BuildLockView);
+        Templates.Register(IslandFogView, BuildIslandFog);
         Templates.Register(FogObserver.ExplosionParticle, parent => BuildBurst(FogObserver.ExplosionParticle, parent));
         Templates.Register(FogPieceView.ProgressCompleteParticle, parent => BuildBurst(FogPieceView.ProgressCompleteParticle, parent));
         Templates.Register(FogPieceView.ProgressParticle, parent => BuildBurst(FogPieceView.ProgressParticle, parent));
@@ -149,6 +152,8 @@ public static class FogTemplates
         body.Transform.SetParent(root.Transform, false);
         var cloudRoot = new SceneObject(CloudsName);
         cloudRoot.Transform.SetParent(root.Transform, false);
+        // The view adds one touch area per fog cell.
+        root.AddComponent(new Board.Touch.TouchRegion());
         return root;
     }
 
@@ -162,6 +167,21 @@ public static class FogTemplates
         var cloud = body.AddComponent<SpriteRenderer>();
         cloud.Sprite = Sprite("Fog1" + FogPieceView.BorderSuffix);
         body.Transform.LocalScale = new Vector2(1.1f, 1.1f);
+        var rect = new RectTransform { SizeDelta = new Vector2(Render.BoardTouchTemplates.CellSize, Render.BoardTouchTemplates.CellSize) };
+        _ = new SceneObject(Render.PieceTouchParts.TouchRegionName, rect, root);
+        root.AddComponent(new Board.Touch.TouchRegion { DefaultRegion = rect });
+        return root;
+    }
+
+    private static SceneObject BuildIslandFog(Transform? parent)
+    {
+        var root = new SceneObject(IslandFogView);
+        root.Transform.SetParent(parent, false);
+        var view = root.AddComponent<IslandFogElementView>();
+        var item = new SceneObject("FogItem");
+        item.Transform.SetParent(root.Transform, false);
+        view.FogItem = item.AddComponent<SpriteRenderer>();
+        view.FogItem.Sprite = Sprite("Fog1" + FogPieceView.BorderSuffix);
         return root;
     }
 

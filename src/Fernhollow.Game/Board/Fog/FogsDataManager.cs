@@ -271,9 +271,17 @@ public class FogsDataManager : DataManagerEntity, IDataLoader<FogsDataManager>
         return result;
     }
 
-    /// <summary>Keeps the unlocked fogs; a fog newly among them is reported on a main field, never on the first call.</summary>
+    /// <summary>
+    /// Keeps the unlocked fogs; a fog newly among them is reported on a main field, never on the first call. A call
+    /// before any fog piece stands (a first build while the field loads) has nothing to compare and records nothing.
+    /// </summary>
     public virtual void UpdateUnlockedStates()
     {
+        if (FogObservers.Count == 0 && VisibleFogPositions.Count > 0)
+        {
+            return;
+        }
+
         var unlocked = GetUnlockedFogDefs();
         if (unlockedFogs != null && GameFieldNames.IsMainField(CurrentFieldName))
         {

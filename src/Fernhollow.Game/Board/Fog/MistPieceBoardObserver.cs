@@ -99,29 +99,48 @@ public class MistPieceBoardObserver : PieceObserverComponentBase
             return;
         }
 
+        var bar = Context?.ViewDefinition?.GetView<FogProgressView>(ViewType.MistProgress);
         if (isCurrent && !IsBarShown && !isFirst && Context?.ViewDefinition != null)
         {
             IsBarShown = true;
-            FogWidgets.Show(Context, ViewType.MistProgress, -1);
+            bar = FogWidgets.Show(Context, ViewType.MistProgress, -1) as FogProgressView;
+            if (bar != null)
+            {
+                bar.OnShow = () => SetTouch(true);
+            }
         }
-
-        var shown = IsBarShown;
 
         if (!IsPaid)
         {
+            bar?.UpdateProgress(null);
             return;
         }
 
-        if (!shown || isHardOpen)
+        if (!IsBarShown || isHardOpen || bar is not { IsShow: true })
         {
+            IsBarShown = false;
             Open();
+            bar?.UpdateProgress(null);
             return;
         }
 
-        // The bar fills, hides, and its hiding opens the mist.
+        // The bar runs full, hides, and its hiding opens the mist.
         IsBarShown = false;
-        FogWidgets.Hide(Context, ViewType.MistProgress, 1);
-        Open();
+        bar.UpdateProgress(() =>
+        {
+            bar.OnHide = Open;
+            bar.Priority = 1;
+            bar.Change(false);
+            SetTouch(false);
+        });
+    }
+
+    private void SetTouch(bool enabled)
+    {
+        if (Context?.ActorView is MistPieceView { Touch: { } touch })
+        {
+            touch.Enabled = enabled;
+        }
     }
 
     /// <summary>Queues the collapse; once only.</summary>

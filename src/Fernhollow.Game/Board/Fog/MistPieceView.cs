@@ -15,11 +15,29 @@ public class MistPieceView : PieceBoardElementView
 
     public MistPieceBoardObserver? Observer => observer;
 
+    /// <summary>The mist's touch area: off until its bar shows, so only the mist being paid takes taps.</summary>
+    public Touch.TouchRegion? Touch => CachedTouchRegion;
+
     public override void Init(BoardRenderer context, Piece piece)
     {
         base.Init(context, piece);
         observer = piece.GetComponent<MistPieceBoardObserver>(MistPieceBoardObserver.ComponentGuid);
         UpdateBorder();
+        if (observer?.IsZoo != true && Touch != null)
+        {
+            Touch.Enabled = false;
+        }
+    }
+
+    public override void ResetViewOnDestroy()
+    {
+        base.ResetViewOnDestroy();
+        if (Touch != null)
+        {
+            Touch.Enabled = true;
+        }
+
+        observer = null;
     }
 
     /// <summary>"" when the cells right of and below the mist both hold mist, else the bordered cloud.</summary>

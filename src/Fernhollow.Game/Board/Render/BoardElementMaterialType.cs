@@ -22,6 +22,11 @@ public static class BoardElementMaterialType
     /// <summary>The float every board material fades through; 1 is opaque.</summary>
     public const string ManualAlphaCoef = "_ManualAlphaCoef";
 
+    /// <summary>The fog materials' own fade and scale floats.</summary>
+    public const string AlphaCoef = "_AlphaCoef";
+
+    public const string ScaleCoef = "_ScaleCoef";
+
     private static readonly string[] all =
     [
         PiecesDefaultMaterial, PiecesFadeMaterial, PiecesGrayscaleMaterial, PiecesHighlightMaterial, PiecesLowHighlightMaterial,

@@ -180,7 +180,9 @@ public class ViewDefinitionComponent : IECSComponent, IPieceBoardObserver
 
         foreach (var item in views.Values)
         {
-            if (item.IsShow && item.Priority == shownViewPriority && !item.IsDraget)
+            // Over a piece out of reach a widget asked to show only hides again, and its hiding ends here: asking
+            // once more would hide it anew every time, without end.
+            if (item.IsShow && item.Priority == shownViewPriority && !item.IsDraget && !item.IsLockShow())
             {
                 item.UpdateVisibility(true);
             }

@@ -204,4 +204,65 @@ public sealed class FogOpeningTests : IDisposable
         Assert.NotEqual(PieceType.Mist, field.Logic.GetPieceAt(new BoardPosition(1, 4, 1))?.PieceType ?? PieceType.None);
         Assert.Equal(PieceType.Mist, field.Logic.GetPieceAt(new BoardPosition(1, 5, 1))?.PieceType);
     }
+
+    [Fact]
+    public void TheEndOfTheLoadEvaluatesEveryPlacedFogThenItsUnlocksThenTheFocusAndPaysTheMistsLast()
+    {
+        var calls = new List<string>();
+        field.NewFogs = () => new RecordingFogs(calls);
+        field.NewMists = () => new RecordingMists(calls);
+
+        field.Start();
+
+        // First builds during the load may ask for the unlocks earlier; the end of the load runs in this order.
+        Assert.Equal(new[] { "views of 3 fogs", "unlocks", "focus True", "mists of 3" }, calls.SkipWhile(c => !c.StartsWith("views", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void AStartReportsNoFogAsNewlyUnlockedThoughFirstBuildsAskBeforeTheFogsStand()
+    {
+        var sent = new List<string>();
+        Analytics.Analytics.EventSent += sent.Add;
+        try
+        {
+            field.Start();
+            Manager.UpdateUnlockedStates();
+        }
+        finally
+        {
+            Analytics.Analytics.EventSent -= sent.Add;
+        }
+
+        Assert.DoesNotContain(sent, e => e.StartsWith("fog_unlock", StringComparison.Ordinal));
+    }
+
+    private sealed class RecordingFogs(List<string> calls) : FogsDataManager
+    {
+        public override bool UpdateFogViews()
+        {
+            calls.Add($"views of {FogObservers.Count} fogs");
+            return base.UpdateFogViews();
+        }
+
+        public override void UpdateUnlockedStates()
+        {
+            calls.Add("unlocks");
+            base.UpdateUnlockedStates();
+        }
+
+        public override void Focus(bool isShownIgnore)
+        {
+            calls.Add($"focus {isShownIgnore}");
+            base.Focus(isShownIgnore);
+        }
+    }
+
+    private sealed class RecordingMists(List<string> calls) : MistsDataManager
+    {
+        public override void UpdateAll()
+        {
+            calls.Add($"mists of {Observers.Count}");
+            base.UpdateAll();
+        }
+    }
 }

@@ -50,5 +50,16 @@ public sealed class FogPaymentPlayTests : IDisposable
         Assert.Null(Button(paid));
         Assert.Equal(mana - 5, Mana(paid));
         Assert.Equal(0, (int)paid.Json["errors"]!);
+        // Its 10 MistMana paid both mists in full, one after the other, and each gave up its piece.
+        Assert.All(paid.Json["mists"]!, m => Assert.Equal((int)m["price"]!, (int)m["paid"]!));
+        Assert.Equal(new[] { "Mana2", "B2" }, new[] { paid.At(2, 3), paid.At(1, 7) });
+        Assert.Contains(Directory.EnumerateFiles(Path.Combine(game.DataDir, "Logs")), log => File.ReadAllText(log).Contains("ftue:openfog2", StringComparison.Ordinal));
+        var saved = new List<string>();
+        game.EditProfile(profile => saved.AddRange(profile.FogSave!.CompleteFogIds!));
+        Assert.Contains(FogUid, saved);
+
+        var next = game.Run(60);
+        Assert.Contains(FogUid, Fogs(next, "cleared"));
+        Assert.Equal(new[] { "A2", "B1" }, new[] { next.At(13, 5), next.At(13, 8) });
     }
 }

@@ -1,0 +1,116 @@
+namespace Fernhollow.Board.Fog;
+
+/// <summary>
+/// Cuts a list of cells into orthogonally connected groups, one per call, each from the first cell still listed; a
+/// group takes its start cell first, then cells in the order they were marked. The sets beside the list only answer
+/// membership, so the groups come out as a scan of the list would cut them, without a scan per cell.
+/// </summary>
+internal sealed class CellCutter
+{
+    /// <summary>Whether a cell ends a cut: alone as the first cell (as <paramref name="alone"/>), else skipped and kept for later.</summary>
+    public delegate bool Stop(BoardPosition cell, out BoardPosition alone);
+
+    private readonly List<BoardPosition> cells;
+    private readonly Stop? stop;
+    private readonly Dictionary<BoardPosition, int> indexOf = new(BoardPositionComparer.Instance);
+    private readonly bool[] taken;
+    private int first;
+
+    public CellCutter(List<BoardPosition> cells, Stop? stop = null)
+    {
+        this.cells = cells;
+        this.stop = stop;
+        taken = new bool[cells.Count];
+        for (var i = 0; i < cells.Count; i++)
+        {
+            indexOf.TryAdd(cells[i], i);
+        }
+    }
+
+    /// <summary>The next group, or an empty list once every cell is taken.</summary>
+    public List<BoardPosition> Cut()
+    {
+        var group = new List<BoardPosition>();
+        while (first < taken.Length && taken[first])
+        {
+            first++;
+        }
+
+        if (first >= taken.Length)
+        {
+            return group;
+        }
+
+        var inGroup = new HashSet<BoardPosition>(BoardPositionComparer.Instance);
+        var pending = new Queue<int>();
+        var isPending = new HashSet<int>();
+        pending.Enqueue(first);
+        isPending.Add(first);
+        Span<int> next = stackalloc int[4];
+        while (pending.TryDequeue(out var index))
+        {
+            isPending.Remove(index);
+            var cell = cells[index];
+            if (stop != null && stop(cell, out var alone))
+            {
+                if (group.Count == 0)
+                {
+                    taken[index] = true;
+                    group.Add(alone);
+                    return group;
+                }
+
+                continue;
+            }
+
+            taken[index] = true;
+            group.Add(cell);
+            inGroup.Add(cell);
+            var count = Neighbours(cell, next);
+            for (var i = 0; i < count; i++)
+            {
+                if (!inGroup.Contains(cells[next[i]]) && isPending.Add(next[i]))
+                {
+                    pending.Enqueue(next[i]);
+                }
+            }
+        }
+
+        return group;
+    }
+
+    /// <summary>The cells of <paramref name="list"/> orthogonally next to <paramref name="at"/>, in list order.</summary>
+    public static List<BoardPosition> FindConnections(BoardPosition at, List<BoardPosition> list)
+    {
+        var found = new List<BoardPosition>();
+        foreach (var cell in list)
+        {
+            if (cell.Z == at.Z && Math.Abs(cell.X - at.X) + Math.Abs(cell.Y - at.Y) == 1)
+            {
+                found.Add(cell);
+            }
+        }
+
+        return found;
+    }
+
+    // The untaken listed neighbours of a cell, by list index in list order.
+    private int Neighbours(BoardPosition cell, Span<int> into)
+    {
+        var count = 0;
+        Consider(cell.Left, into, ref count);
+        Consider(cell.Up, into, ref count);
+        Consider(cell.Right, into, ref count);
+        Consider(cell.Down, into, ref count);
+        into[..count].Sort();
+        return count;
+    }
+
+    private void Consider(BoardPosition cell, Span<int> into, ref int count)
+    {
+        if (indexOf.TryGetValue(cell, out var index) && !taken[index])
+        {
+            into[count++] = index;
+        }
+    }
+}

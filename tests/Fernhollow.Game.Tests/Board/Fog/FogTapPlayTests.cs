@@ -1,0 +1,70 @@
+using Fernhollow.Board;
+using Fernhollow.Board.Fog;
+using Fernhollow.Game.Tests.Board.Touch;
+using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Pieces.Types;
+
+namespace Fernhollow.Game.Tests.Board.Fog;
+
+/// <summary>Touches on the fogs of the shipped island, played through the board camera.</summary>
+[Collection(ServicesCollection.Name)]
+public sealed class FogTapPlayTests : IDisposable
+{
+    // The north shore waits for an A3; the east strip can open.
+    private static readonly BoardPosition North = new(7, 10, 1);
+    private static readonly BoardPosition East = new(13, 6, 1);
+
+    // The finger holds the piece half a unit below the point it drags.
+    private static readonly System.Numerics.Vector2 Lift = new(0f, Fernhollow.Board.Touch.BoardManipulatorComponent.DragLift);
+
+    private readonly ServicesFixture services;
+    private readonly MainBoardTouch board;
+
+    public FogTapPlayTests(ServicesFixture services)
+    {
+        this.services = services;
+        services.StartClean();
+        board = new MainBoardTouch();
+    }
+
+    public void Dispose()
+    {
+        board.Dispose();
+        services.StartClean();
+    }
+
+    private FogPieceView ViewOf(BoardPosition centre) => Assert.IsType<FogPieceView>(board.Board.RendererContext!.GetElementAt(centre));
+
+    private void Tap(int x, int y)
+    {
+        var at = board.Centre(new BoardPosition(x, y, 1));
+        board.Down(at).Up(at).Play(framesAfter: 10);
+    }
+
+    [Fact]
+    public void TappingALockedFogAnywhereLightsItAndSaysWhyAndTappingAnOpenableOnePutsItOut()
+    {
+        Tap(4, 10);
+        Assert.True(ViewOf(North).IsHighlighted);
+        Assert.Contains(FogToasts.Shown(), t => t.StartsWith("Build", StringComparison.Ordinal));
+
+        Tap(13, 8);
+        Assert.False(ViewOf(North).IsHighlighted);
+        Assert.True(ViewOf(East).IsReadyToClear);
+    }
+
+    [Fact]
+    public void AManaPieceDroppedOnFogSaysManaIsCollectedAndPointsAtThePiece()
+    {
+        var cell = board.FreeRow(1);
+        board.Spawn(PieceType.Mana1, cell);
+        var start = board.Centre(cell);
+        var drop = board.Centre(new BoardPosition(13, 5, 1)) - Lift;
+        board.Down(start).Glide(start, drop, 12).Wait(20).Up(drop).Play(framesAfter: 30);
+
+        Assert.Contains("Tap Mana to collect it, then clear the fog with it!", FogToasts.Shown());
+        var piece = board.Logic.GetPieceAt(cell)!;
+        Assert.Equal(PieceType.Mana1, piece.PieceType);
+        Assert.NotNull(piece.ActorView!.GetArrow());
+    }
+}
