@@ -62,7 +62,49 @@ public sealed class MonumentAndChestPlayTests : IDisposable
         Assert.DoesNotContain("ChestMessageWindow", Windows(opened));
         Assert.Equal(1, opened.Count("CH1_A"));
         Assert.NotEqual("CH1_A", opened.At(3, 7));
-        Assert.Equal(0, (int)opened.Json["errors"]!);
+        Assert.True((int)opened.Json["errors"]! == 0, string.Join("\n", opened.Json["errorLines"]!));
+    }
+
+    [Fact]
+    public void OnAFullBoardTheChestStaysClosedKeepingItsRollWhichSpillsOnceACellIsFree()
+    {
+        var start = game.Run(PlayedGame.Playable);
+        var taken = start.Json["board"]!.Where(p => (int)p["type"]! is 0 or Fernhollow.Pieces.Types.PieceType.Fog or Fernhollow.Pieces.Types.PieceType.Mist)
+            .Select(p => ((int)p["x"]!, (int)p["y"]!)).ToHashSet();
+        var fogs = Newtonsoft.Json.Linq.JToken.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "configs", "main_fogs.data")));
+        taken.UnionWith(fogs.SelectTokens("$..*").OfType<Newtonsoft.Json.Linq.JObject>().Where(o => o["X"] != null && o["Y"] != null && o.Count <= 3).Select(o => ((int)o["X"]!, (int)o["Y"]!)));
+
+        // The fog and mist keep their cells; every other cell of the island holds a piece.
+        var filler = start.Json["board"]!.Where(p => (int)p["type"]! is Fernhollow.Pieces.Types.PieceType.Fog or Fernhollow.Pieces.Types.PieceType.Mist)
+            .Select(p => ((string)p["name"]!, (int)p["x"]!, (int)p["y"]!)).ToList();
+        filler.Add(("CH1_A", 3, 7));
+        for (var x = 0; x < 16; x++)
+        {
+            for (var y = 0; y < 12; y++)
+            {
+                if (!taken.Contains((x, y)) && (x, y) != (3, 7))
+                {
+                    filler.Add(((x + y) % 2 == 0 ? "Soft1" : "Mana1", x, y));
+                }
+            }
+        }
+
+        game.PlacePieces(filler.ToArray());
+        const string open = """
+            {"frame": 120, "type": "click", "cell": [3, 7]}
+            {"frame": 200, "type": "click", "element": "ChestMessageWindow/#BtnOpen"}
+            """;
+        var full = game.Run(PlayedGame.Playable + 200, open);
+        Assert.Equal("CH1_A", full.At(3, 7));
+        Assert.DoesNotContain("ChestMessageWindow", Windows(full));
+        var roll = SavedRoll();
+        Assert.Equal(3, roll.Values.Sum());
+
+        game.PlacePieces(filler.Where(p => (p.Item2, p.Item3) != (4, 7)).ToArray());
+        var opened = game.Run(PlayedGame.Playable + 260, open);
+        Assert.True((int)opened.Json["errors"]! == 0, string.Join("\n", opened.Json["errorLines"]!));
+        // The one free cell takes a piece of the roll kept from the first try.
+        Assert.Contains(opened.At(4, 7), roll.Keys.Select(k => Fernhollow.Pieces.Types.PieceType.Parse(k)));
     }
 
     [Fact]
@@ -80,6 +122,19 @@ public sealed class MonumentAndChestPlayTests : IDisposable
             """);
         Assert.Contains("CodexWindow", Windows(codex));
         Assert.Equal(0, (int)codex.Json["errors"]!);
+    }
+
+    private Dictionary<int, int> SavedRoll()
+    {
+        var roll = new Dictionary<int, int>();
+        game.EditProfile(profile =>
+        {
+            var rewards = profile.GetComponent<MainFieldSaveComponent>(MainFieldSaveComponent.ComponentGuid)!
+                .GetComponent<FieldDefComponent>(FieldDefComponent.ComponentGuid)!
+                .GetComponent<FieldRewardsSaveComponent>(FieldRewardsSaveComponent.ComponentGuid)!;
+            roll = new Dictionary<int, int>(Assert.Single(rewards.Items!, i => i.Position.X == 3 && i.Position.Y == 7).Reward!);
+        });
+        return roll;
     }
 
     private (int Level, int Points) PedestalSave()
