@@ -103,6 +103,10 @@ public sealed class GameDump
     [JsonProperty("mists")]
     public List<FogDump.MistEntry> Mists { get; init; } = new();
 
+    /// <summary>The reward stores of the current board that hold rewards, by cell, their map in order.</summary>
+    [JsonProperty("rewardStores")]
+    public List<RewardStoreDump.Entry> RewardStores { get; init; } = new();
+
     /// <summary>The safe action queue; null before its start-up step.</summary>
     [JsonProperty("queue")]
     public QueueDump? Queue { get; init; }
@@ -139,6 +143,7 @@ public sealed class GameDump
             Queue = QueueDump.Take(),
             Fogs = FogDump.Take(),
             Mists = FogDump.TakeMists(),
+            RewardStores = RewardStoreDump.Take(),
         };
     }
 

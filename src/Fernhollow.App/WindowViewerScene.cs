@@ -135,6 +135,29 @@ public static class WindowViewerScene
                 grows.ManualInit(default, monument.MonumentPiece);
                 grows.AddPoints(grows.GetNextLevelPoints(0) + (grows.GetNextLevelPoints(1) / 3), false);
                 break;
+            case UIItemUnlockedWindowModel item:
+                item.Title = LocalizationService.Get("window.unlocked.title.extra", "window.unlocked.title.extra");
+                item.Message = LocalizationService.Get("window.unlocked.message", "window.unlocked.message");
+                item.ItemId = PieceType.A6;
+                item.Rewards = [new CurrencyPair(Currency.Coins.Name, 50), new CurrencyPair(Currency.Crystals.Name, 5)];
+                item.IsNoReward = true;
+                break;
+            case UICharacterUnlockedWindowModel character:
+                character.Quest = SampleQuest(PieceType.NPC_B);
+                break;
+            case UIMonumentUnlockedWindowModel monument:
+                monument.Type = UIMonumentUnlockedWindowModel.TypeWindow.MonumentUnlocked;
+                monument.HeaderLabel = LocalizationService.Get("window.unlockedMonument.title", "window.unlockedMonument.title");
+                monument.MonumentId = "AM";
+                monument.Quest = SampleQuest(PieceType.AM);
+                break;
+            case UIInstantRewardWindowModel instant:
+                instant.MegaHeader = "Step reward";
+                instant.Header = "Step 3 of 10";
+                instant.Reward = new CurrencyPair(Currency.Crystals.Name, 25);
+                instant.Transaction = null;
+                instant.RewardIconScale = 2;
+                break;
             case UIConfirmationWindowModel confirmation:
                 confirmation.Title = "Energy";
                 confirmation.Message = "Refill your energy to keep merging.";
@@ -143,6 +166,15 @@ public static class WindowViewerScene
                 confirmation.ButtonText = "Buy for 20";
                 break;
         }
+    }
+
+    // A completed quest about a piece, paying 100 coins and 10 crystals.
+    private static Fernhollow.Quests.QuestEntity SampleQuest(int piece)
+    {
+        var quest = new Fernhollow.Quests.QuestEntity { Id = "sample", State = Fernhollow.Quests.TaskState.Completed };
+        quest.Tasks.Add(new Fernhollow.Quests.TaskCreatePieceEntity { PieceId = piece });
+        quest.RegisterComponent(new Fernhollow.Quests.QuestRewardComponent { Value = [new CurrencyPair(Currency.Coins.Name, 100), new CurrencyPair(Currency.Crystals.Name, 10)] });
+        return quest;
     }
 
     // A codex part-way through the island: chain A found to its third piece, B2's gift waiting, the rest ahead.

@@ -479,6 +479,15 @@ public static partial class CurrencyHelper
 
     private static CrossFieldPieceBuffer? CrossFieldBuffer => GameDataService.Current?.CrossFieldManager?.CrossFieldPieceBuffer;
 
+    /// <summary>Pieces that found no room on the board wait for the player in an airship.</summary>
+    public static void SendByAirShip(Dictionary<int, int> pieces)
+    {
+        if (pieces.Count > 0)
+        {
+            FirstAirShips()?.Add(pieces, null, AirShipSkinType.Main);
+        }
+    }
+
     private static AirShipLogicComponent? FirstAirShips() =>
         BoardService.Current?.FirstBoard?.BoardLogic?.GetComponent<AirShipLogicComponent>(AirShipLogicComponent.ComponentGuid);
 

@@ -42,6 +42,21 @@ public class QuestsDataManager : DataManagerComponent
     {
     }
 
+    /// <summary>The quest leaves the active lists and is recorded as finished.</summary>
+    public virtual void FinishQuest(string id)
+    {
+        var removed = ActiveQuests.RemoveAll(q => q.Id == id) + ActiveStoryQuests.RemoveAll(q => q.Id == id) + ActiveRecurringQuests.RemoveAll(q => q.Id == id);
+        if (!FinishedQuests.Contains(id))
+        {
+            FinishedQuests.Add(id);
+        }
+
+        if (removed > 0)
+        {
+            RaiseActiveQuestsListChanged();
+        }
+    }
+
     /// <summary>Starts the quests whose conditions now hold; none is defined yet, so nothing starts.</summary>
     public virtual void StartNewQuestsIfAny()
     {

@@ -9,6 +9,7 @@ public static class KitsackEvents
     public const string GameStartedPlacement = "game_started";
     public const string SettingsOpenPlacement = "settings_open";
     public const string SettingsClosedPlacement = "settings_closed";
+    public const string QuestCompletePlacement = "quest_complete";
 
     private static readonly List<string> sentPlacements = new();
 
@@ -22,6 +23,8 @@ public static class KitsackEvents
     public static void SendSettingsOpen() => sentPlacements.Add(SettingsOpenPlacement);
 
     public static void SendSettingsClosed() => sentPlacements.Add(SettingsClosedPlacement);
+
+    public static void SendQuestComplete() => sentPlacements.Add(QuestCompletePlacement);
 
     public static void SendCollectionOpen(string placement) => sentPlacements.Add(placement);
 

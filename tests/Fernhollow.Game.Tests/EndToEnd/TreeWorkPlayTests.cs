@@ -54,7 +54,7 @@ public sealed class TreeWorkPlayTests : IDisposable, IBoardEventListener
         Assert.Equal(2, Stored("Worker"));
         Assert.Equal(new[] { GameEventsCodes.StorageDamage, GameEventsCodes.WorkerUsed }, events);
         Assert.Contains(SoundId.WorkerFinish, sounds.Played);
-        var drop = life.Rewards!.GetInBubble().Values.Sum();
+        var drop = life.Rewards!.GetRewardsCount();
         Assert.InRange(drop, 1, 3);
 
         life.Rewards.Drop(false);

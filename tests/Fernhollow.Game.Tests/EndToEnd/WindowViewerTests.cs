@@ -35,6 +35,12 @@ public sealed class WindowViewerTests : IDisposable
         { "ChestMessageWindow", """{"frame": 60, "type": "key", "key": "Escape"}""", false },
         { "UpgradeMonumentWindow", string.Empty, true },
         { "UpgradeMonumentWindow", """{"frame": 60, "type": "key", "key": "Escape"}""", false },
+        { "ItemUnlockedWindow", string.Empty, true },
+        { "ItemUnlockedWindow", Click(60, 60, 45), false },
+        { "CharacterUnlockedWindow", Click(60, 60, 45), false },
+        { "MonumentUnlockedWindow", string.Empty, true },
+        { "MonumentUnlockedWindow", Click(60, 60, 45), false },
+        { "InstantRewardWindow", Click(60, 60, 45), false },
     };
 
     [Theory]

@@ -218,16 +218,35 @@ public sealed class GameStartTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void OnceTheIslandIsIdleAFrameAllocatesNothing(bool actionWaitingBehindAWindow)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void OnceTheIslandIsIdleAFrameAllocatesNothing(bool actionWaitingBehindAWindow, bool rewardBubbles)
     {
         using var game = new RunningGame(DataDir);
         Assert.True(game.RunUntilShown());
-        Assert.NotEmpty(Fernhollow.Board.BoardService.Current!.FirstBoard!.BoardLogic!.BoardEntities);
+        var logic = Fernhollow.Board.BoardService.Current!.FirstBoard!.BoardLogic!;
+        Assert.NotEmpty(logic.BoardEntities);
         // The fogs stand with their clouds, badges and bar, and the mists with theirs.
         Assert.NotEmpty(Fernhollow.Data.GameDataService.Current!.FogsManager!.FogObservers);
         Assert.NotEmpty(Fernhollow.Data.GameDataService.Current!.MistsManager!.Observers);
+        if (rewardBubbles)
+        {
+            // Every tree's rewards wait in their bobbing bubble.
+            var shown = 0;
+            foreach (var piece in logic.BoardEntities.Values.Distinct())
+            {
+                if (piece?.GetComponent<Fernhollow.Economy.RewardsStoreComponent>(Fernhollow.Economy.RewardsStoreComponent.ComponentGuid) is { } store)
+                {
+                    store.Rewards = new Dictionary<int, int> { [Fernhollow.Pieces.Types.PieceType.A1] = 2 };
+                    store.ShowBubble();
+                    shown += store.IsComplete ? 1 : 0;
+                }
+            }
+
+            Assert.True(shown > 0);
+        }
+
         if (actionWaitingBehindAWindow)
         {
             UIMessageWindowController.CreateQuitMessage();

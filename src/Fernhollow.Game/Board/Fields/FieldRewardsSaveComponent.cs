@@ -25,7 +25,7 @@ public sealed class FieldRewardsSaveComponent : FieldCellItemsSaveComponent<Rewa
 
     protected override RewardsSaveItem? Collect(BoardLogicComponent logic, int pieceId, BoardPosition cell)
     {
-        return logic.GetPieceAt(cell)?.GetComponent<RewardsStoreComponent>(RewardsStoreComponent.ComponentGuid)?.Save(cell);
+        return logic.GetPieceAt(cell)?.GetComponent<RewardsStoreComponent>(RewardsStoreComponent.ComponentGuid)?.Save();
     }
 
     protected override BoardPosition CellOf(RewardsSaveItem item) => item.Position;

@@ -5,6 +5,7 @@ using Fernhollow.Economy;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Painting;
 using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Rendering.Animators;
 using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Text;
@@ -313,10 +314,11 @@ public static class BoardViewTemplates
     {
         var (root, canvas, view) = Widget<RewardsBubbleView>(R.RewardsBubbleView, new Vector2(190f, 190f), new Vector2(0.5f, 0f), parent);
         var jump = WindowTemplateKit.Stretch(canvas, "Jump");
-        view.Jump = jump;
+        view.Jump = jump.SceneObject.AddComponent<ClipPlayer>();
+        view.Jump.AddClip(JumpClip());
         var badge = WindowTemplateKit.Rect(jump, RewardsButton, new Vector2(170f, 170f), new Vector2(0f, 18f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
         var back = badge.SceneObject.AddComponent<Image>();
-        back.Sprite = Sprite(BadgeSprite);
+        back.Sprite = Data.Icons.SpriteResolver.Get("bubbleBody");
         back.RaycastTarget = true;
         badge.SceneObject.AddComponent<Button>().Clicked += view.OnClick;
         var tail = WindowTemplateKit.Rect(jump, "Tail", new Vector2(48f, 36f), Vector2.Zero, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
@@ -324,16 +326,28 @@ public static class BoardViewTemplates
         tailImage.Sprite = Sprite(TailSprite);
         tailImage.RaycastTarget = false;
         badge.Transform.SetAsLastSibling();
-        var icon = WindowTemplateKit.Inset(badge, "Icon", 28f);
-        view.IconImage = icon.SceneObject.AddComponent<Image>();
+        var anchor = WindowTemplateKit.Inset(badge, "Icon", 28f);
+        view.IconAnchor = anchor;
+        view.IconImage = WindowTemplateKit.Stretch(anchor, "Picture").SceneObject.AddComponent<Image>();
         view.IconImage.PreserveAspect = true;
         view.IconImage.RaycastTarget = false;
-        var warning = WindowTemplateKit.Rect(badge, "Warning", new Vector2(40f, 40f), new Vector2(-8f, -8f), Vector2.One);
+        var frame = WindowTemplateKit.Stretch(badge, "Frame").SceneObject.AddComponent<Image>();
+        frame.Sprite = Data.Icons.SpriteResolver.Get("bubbleFrame_normal");
+        frame.RaycastTarget = false;
+        view.Borders.Add(frame);
+        var warning = WindowTemplateKit.Rect(badge, "Warning", new Vector2(44f, 44f), new Vector2(-6f, -6f), Vector2.One);
         WindowTemplateKit.Picture(warning, "WarningMark");
         warning.SceneObject.SetActive(false);
         view.Warning = warning.SceneObject;
         return root;
     }
+
+    /// <summary>A slow hop of the bubble over its piece, with a little squash as it lands.</summary>
+    private static AnimationClip JumpClip() =>
+        new AnimationClip(RewardsBubbleView.JumpClip, ClipWrapMode.Loop)
+            .SetCurve(string.Empty, AnimatedProperty.PositionY, new((0f, 0f), (0.45f, 14f), (0.9f, 0f), (1.4f, 0f)))
+            .SetCurve(string.Empty, AnimatedProperty.ScaleX, new((0f, 1f), (0.9f, 1f), (1f, 1.06f), (1.15f, 1f), (1.4f, 1f)))
+            .SetCurve(string.Empty, AnimatedProperty.ScaleY, new((0f, 1f), (0.9f, 1f), (1f, 0.94f), (1.15f, 1f), (1.4f, 1f)));
 
     private static SceneObject BuildTimer(Transform? parent)
     {

@@ -13,7 +13,7 @@ public static class InterfaceSpriteDrawer
     public static readonly IReadOnlySet<string> Shapes = new HashSet<string>(StringComparer.Ordinal)
     {
         "logo", "coin", "coinstack", "gem", "bolt", "star", "drop", "worker", "clock", "button", "panel", "bar", "round", "flag", "check", "arrow", "play", "leaf",
-        "flag3", "pause", "island", "airship", "note", "paw",
+        "flag3", "pause", "island", "airship", "note", "paw", "ring", "rays",
     };
 
     public static void Paint(Painter p, InterfaceSpriteDef def)
@@ -142,6 +142,24 @@ public static class InterfaceSpriteDrawer
                 break;
             case "airship":
                 Airship(p, c, r, main, second);
+                break;
+            case "ring":
+                // A frame round a bubble: a thick rim in the main colour over a darker edge, open in the middle.
+                p.Outline(Shape.Circle(c, r * 1.1f), r * 0.24f, second);
+                p.Outline(Shape.Circle(c, r * 1.1f), r * 0.14f, main);
+                p.Outline(Shape.Circle(c + new Vector2(0f, -r * 0.04f), r * 1.12f), r * 0.04f, Color.White.WithAlpha(0.45f));
+                break;
+            case "rays":
+                // A soft burst of light behind a window's prize.
+                for (var i = 0; i < 12; i++)
+                {
+                    var a = i * MathF.PI / 6f;
+                    var tip = c + (new Vector2(MathF.Cos(a), MathF.Sin(a)) * r * 1.2f);
+                    var side = new Vector2(-MathF.Sin(a), MathF.Cos(a)) * r * 0.16f;
+                    p.FillPolygon([c, tip + side, tip - side], (i % 2 == 0 ? main : second).WithAlpha(0.55f));
+                }
+
+                p.Fill(Shape.Circle(c, r * 0.45f), Brush.RadialGradient(Color.White.WithAlpha(0.8f), main.WithAlpha(0f), c, r * 0.45f));
                 break;
             default: // round: a coloured disc with a glyph
                 PieceSpriteDrawer.Body(p, Shape.Circle(c, r), main);

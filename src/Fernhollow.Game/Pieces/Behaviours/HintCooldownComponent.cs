@@ -1,4 +1,5 @@
 using Fernhollow.Board;
+using Fernhollow.Board.Render;
 using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Components;
@@ -10,7 +11,12 @@ public class HintCooldownComponent : ECSEntity
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
+    private readonly List<UIBoardView> views = new();
+
     public override int Guid => ComponentGuid;
+
+    /// <summary>The widgets that want the player's attention now and then (waiting reward bubbles).</summary>
+    public IReadOnlyList<UIBoardView> Views => views;
 
     public LockerComponent? Locker => GetComponent<LockerComponent>(LockerComponent.ComponentGuid);
 
@@ -26,6 +32,22 @@ public class HintCooldownComponent : ECSEntity
     /// <summary>Points at the cell once, with the camera; the arrow leaves by itself.</summary>
     public virtual void Step(BoardPosition position, float offsetX = 0f, float offsetY = 0f) =>
         HintArrowView.Show(position, offsetX, offsetY, true, false, 0f, null);
+
+    public void AddView(UIBoardView? view)
+    {
+        if (view != null && !views.Contains(view))
+        {
+            views.Add(view);
+        }
+    }
+
+    public void RemoveView(UIBoardView? view)
+    {
+        if (view != null)
+        {
+            views.Remove(view);
+        }
+    }
 
     /// <summary>Periodic hints of a kind: the board has none, so asking does nothing.</summary>
     public virtual void Step(HintType type)

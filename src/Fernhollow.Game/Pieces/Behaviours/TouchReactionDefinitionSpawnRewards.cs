@@ -20,15 +20,14 @@ public class TouchReactionDefinitionSpawnRewards : TouchReactionDefinitionCompon
 
     public override bool Make(BoardPosition position, Piece piece)
     {
-        storage ??= piece.GetComponent<RewardsStoreComponent>(RewardsStoreComponent.ComponentGuid);
-        if (storage == null)
+        if (StoreOf(piece) is not { } store)
         {
             return false;
         }
 
-        if (storage.IsComplete)
+        if (store.IsComplete)
         {
-            storage.Drop(true);
+            store.GetInBubble();
             return true;
         }
 
@@ -39,4 +38,8 @@ public class TouchReactionDefinitionSpawnRewards : TouchReactionDefinitionCompon
 
         return false;
     }
+
+    /// <summary>The piece's store, found on the first tap and kept.</summary>
+    protected RewardsStoreComponent? StoreOf(Piece piece) =>
+        storage ??= piece.GetComponent<RewardsStoreComponent>(RewardsStoreComponent.ComponentGuid);
 }

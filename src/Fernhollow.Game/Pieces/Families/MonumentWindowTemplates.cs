@@ -19,7 +19,6 @@ public static class MonumentWindowTemplates
     public static void Register()
     {
         Templates.Register(UIWindowType.UpgradeMonumentWindow, BuildUpgradeWindow);
-        Templates.Register(UIWindowType.MonumentUnlockedWindow, BuildUnlockedWindow);
         Templates.Register(HelpMonumentInfoTemplate, BuildHelpInfo);
         Templates.Register(MonumentHintWindows.UpgradeHintTemplate, BuildUpgradeHint);
         Templates.Register(MonumentHintWindows.UpgradeScrollHintTemplate, BuildScrollHint);
@@ -47,17 +46,6 @@ public static class MonumentWindowTemplates
         Label(Rect(body, "#TimerLabel", new Vector2(300f, 36f), new Vector2(-170f, -180f)), string.Empty, SmallStyle);
         Label(Rect(body, "#TimerPriceLabel", new Vector2(300f, 40f), new Vector2(-170f, -222f)), string.Empty, BodyStyle);
         Button<UIButtonViewController>(body, "#BtnBuy", "buttonGreen", string.Empty, new Vector2(260f, 90f), new Vector2(170f, -200f), out _, out _, "BuyBack", "#BuyLabel");
-        root.SetActive(true);
-        return root;
-    }
-
-    private static SceneObject BuildUnlockedWindow(Transform? parent)
-    {
-        var canvas = Window<UIMonumentUnlockedWindowController, UIMonumentUnlockedWindowView>(parent, UIWindowType.MonumentUnlockedWindow, out var root, out _);
-        var body = Popup(canvas, new Vector2(640f, 560f));
-        var picture = Rect(body, "#MonumentAnchor", new Vector2(260f, 260f), new Vector2(0f, 60f));
-        picture.SceneObject.AddComponent<Image>().PreserveAspect = true;
-        Button<UIButtonViewController>(body, "#BtnOk", "buttonGreen", "OK", new Vector2(260f, 96f), new Vector2(0f, -190f), out _, out _, "OkBack", "#OkLabel");
         root.SetActive(true);
         return root;
     }

@@ -51,7 +51,7 @@ public class PedestalPieceView : CooldownPieceView
         ProgressView?.ToStateWaitingForUpgrade(nextPoints, isPast, isLevelUpPast);
         if (isLevelUpPast && Piece != null)
         {
-            Fernhollow.Ui.Windows.UIMonumentUnlockedWindowController.ShowNextLevel(Piece);
+            ShowNextLevel(Piece);
         }
     }
 
@@ -76,6 +76,23 @@ public class PedestalPieceView : CooldownPieceView
 
         ProgressView?.ToStateIdle();
         ToggleHighlight(false);
+    }
+
+    public const string NextLevelTitleKey = "window.unlockedMonument.nextLevel.title";
+
+    /// <summary>The popup that greets the monument's new level.</summary>
+    public static void ShowNextLevel(Piece monument)
+    {
+        var header = Data.Localization.LocalizationService.Get(NextLevelTitleKey, NextLevelTitleKey);
+        var id = PieceType.Parse(monument.PieceType) ?? string.Empty;
+        Ui.NonCachedWindowHelper.Show<Ui.Windows.UIMonumentUnlockedWindowModel>(Ui.UIWindowType.MonumentUnlockedWindow, model =>
+        {
+            model.Type = Ui.Windows.UIMonumentUnlockedWindowModel.TypeWindow.NewLevel;
+            model.HeaderLabel = header;
+            model.MonumentId = id;
+            model.MonumentPiece = monument;
+            model.Quest = null;
+        }, false);
     }
 
     private UpgradeableProgressView? ProgressView => Piece?.ViewDefinition?.GetView<UpgradeableProgressView>(UpgradeableProgressView.ViewId);

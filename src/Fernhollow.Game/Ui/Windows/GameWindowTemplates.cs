@@ -53,6 +53,7 @@ public static class GameWindowTemplates
         Collections.CodexWindowTemplates.Register();
         Collections.InventoryWindowTemplates.Register();
         SkipTimerWindowTemplates.Register();
+        RewardWindowTemplates.Register();
         WidgetKitTemplates.Register();
         CarrierTemplates.Register();
         RegisterMaterials();

@@ -179,7 +179,7 @@ public sealed class ScatterTests : IDisposable
         board.Frames(300);
 
         Assert.Equal((true, 2), reports[1]);
-        Assert.Null(store.Rewards);
+        Assert.Empty(store.Rewards!);
         Assert.Equal(5, board.Logic.PositionsCache!.GetCountByType(A) - 3);
         Assert.False(store.IsComplete);
         board.AssertSettled();

@@ -2,6 +2,7 @@ using Fernhollow.Board;
 using Fernhollow.Economy;
 using Fernhollow.Game.Tests.Board;
 using Fernhollow.Pieces;
+using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Testing;
 
@@ -50,11 +51,95 @@ public sealed class RewardsStoreTests : IDisposable, IBoardEventListener
         Assert.Single(events);
     }
 
+    /// <summary>The piece stands in the middle of a 3 × 3 board with three rewards; 'a' marks cells taken by others.</summary>
+    [Theory]
+    [InlineData("drop with bubble", false, "...|...|...", 3, 0, false)]
+    [InlineData("drop with bubble", false, "aaa|a.a|aaa", 0, 3, true)]
+    [InlineData("drop", false, "aaa|a.a|aaa", 0, 3, false)]
+    [InlineData("drop", true, "aaa|a.a|aa.", 1, 2, true)]
+    [InlineData("full drop", true, "aaa|a.a|aa.", 0, 3, false)]
+    [InlineData("full drop", true, "aaa|a.a|a..", 3, 0, false)]
+    [InlineData("full drop", false, "aaa|a.a|a..", 0, 3, false)]
+    public void ASoftCheckLetsWhatFitsOutAndAFullDropWantsRoomForAll(string how, bool replace, string taken, int placed, int left, bool bubble)
+    {
+        var (store, _) = Store(replace, "...", "...", "...");
+        Fill(taken.Split('|'));
+
+        switch (how)
+        {
+            case "drop with bubble": store.Drop(true); break;
+            case "drop": store.Drop(false); break;
+            default: store.FullDrop(); break;
+        }
+
+        Settle();
+
+        Assert.Equal(placed, board!.Cache.GetCountByType(PieceType.A1));
+        Assert.Equal(left, store.Rewards?.Values.Sum() ?? 0);
+        Assert.Equal(bubble, store.IsComplete);
+    }
+
+    [Fact]
+    public void AnOrderPieceWithOneRewardAndNoFreeCellGivesItsOwnCell()
+    {
+        var (store, reports) = Store(true, "...", "...", "...");
+        store.Rewards = new Dictionary<int, int> { [PieceType.A1] = 1 };
+        Fill("aaa", "a.a", "aaa");
+
+        Assert.False(store.CheckOutOfCellsDropFullReward());
+        store.FullDrop();
+        Settle();
+
+        Assert.Equal(PieceType.A1, board!.Logic.GetPieceAt(BoardFixture.At(1, 1))?.PieceType);
+        Assert.Equal((true, 1), Assert.Single(reports));
+    }
+
+    [Fact]
+    public void ASecondTapDuringARunningScatterChangesNothing()
+    {
+        var (store, reports) = Store(false, "...", "...", "...");
+        store.ShowBubble();
+        Assert.True(store.IsComplete);
+
+        store.GetInBubble();
+        Assert.True(store.IsScatter);
+        Assert.True(store.CheckOutOfCells(false));
+        store.GetInBubble();
+        Settle();
+
+        Assert.Equal(3, board!.Cache.GetCountByType(PieceType.A1));
+        Assert.Equal((true, 3), Assert.Single(reports));
+        Assert.Single(events);
+        Assert.False(store.IsScatter);
+        Assert.False(store.IsComplete);
+    }
+
+    [Fact]
+    public void WhatIsTakenIsReportedTypeByTypeAndTheRestWaitsInItsSlots()
+    {
+        var (store, _) = Store(false, "...", "...", "...");
+        store.Rewards = new Dictionary<int, int> { [PieceType.A1] = 2, [PieceType.B1] = 1, [PieceType.C1] = 1 };
+        store.DefaultAmount = 4;
+        var taken = new List<Dictionary<int, int>>();
+        store.OnComplete += (_, dropped) => taken.Add(dropped);
+        Fill("aaa", "a.a", "a..");
+        board!.Logic.LockCell(BoardFixture.At(1, 0), this);
+
+        store.Drop(true);
+        Settle();
+
+        Assert.Equal(new Dictionary<int, int> { [PieceType.A1] = 1 }, Assert.Single(taken));
+        Assert.Equal(new[] { PieceType.A1, PieceType.B1, PieceType.C1 }, store.Rewards!.Keys);
+        Assert.True(store.IsHighlight);
+        Assert.True(store.IsComplete);
+    }
+
     private (RewardsStoreComponent Store, List<(bool, int)> Reports) Store(bool replace, params string[] map)
     {
         board = BoardFixture.FromMap(map);
         board.Board.BoardEvents!.AddListener(this, GameEventsCodes.RewardsStoreDrop);
         var piece = board.MakePiece(BoardFixture.A);
+        piece.RegisterComponent(new ViewDefinitionComponent());
         var store = new RewardsStoreComponent { IsTargetReplace = replace, Rewards = new Dictionary<int, int> { [PieceType.A1] = 3 } };
         piece.RegisterComponent(store);
         Assert.True(board.Logic.AddPieceToBoard(1, 1, piece));

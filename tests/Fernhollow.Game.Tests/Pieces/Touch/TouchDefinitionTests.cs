@@ -154,7 +154,7 @@ public sealed class TouchDefinitionTests : IDisposable
 
     private sealed class RecordingStore(List<string> ran) : RewardsStoreComponent
     {
-        public override void Drop(bool isOpenBubble) => ran.Add(isOpenBubble ? "drop" : "drop without bubble");
+        public override void GetInBubble() => ran.Add("drop");
     }
 
     private sealed class ClosedListener(List<object?> closed) : IBoardEventListener
