@@ -76,6 +76,17 @@ public static class WindowViewerScene
             StartSampleInventory();
         }
 
+        if (name is UIWindowType.ChestMessage or UIWindowType.UpgradeMonumentWindow)
+        {
+            StartSampleChests();
+        }
+
+        // The monument window's help buttons fill the run-time assembled window, which the game keeps loaded.
+        if (name == UIWindowType.UpgradeMonumentWindow)
+        {
+            UIService.Get.Init(new[] { UIWindowType.DynamicGeneratedWindow });
+        }
+
         if (UIService.Get.ShowWindowInstantly(name, FillSample) == null)
         {
             label.Text = $"No window '{name}' could be shown";
@@ -110,6 +121,19 @@ public static class WindowViewerScene
                 break;
             case UISkipTimerWindowModel skip:
                 FillSkipSample(skip);
+                break;
+            case Fernhollow.Pieces.Families.UIChestMessageWindowModel chest:
+                var sample = new Fernhollow.Pieces.Piece(PieceType.CH2_A, null);
+                chest.ChestComponent = new Fernhollow.Pieces.Families.ChestPieceComponent();
+                sample.RegisterComponent(chest.ChestComponent);
+                break;
+            case Fernhollow.Pieces.Families.UIUpgradeMonumentWindowModel monument:
+                // The island's monument at its first level, a third of the way to the second.
+                monument.MonumentPiece = new Fernhollow.Pieces.Piece(PieceType.AM, null);
+                var grows = new Fernhollow.Pieces.Families.UpgradeablePieceComponent();
+                monument.MonumentPiece.RegisterComponent(grows);
+                grows.ManualInit(default, monument.MonumentPiece);
+                grows.AddPoints(grows.GetNextLevelPoints(0) + (grows.GetNextLevelPoints(1) / 3), false);
                 break;
             case UIItemUnlockedWindowModel item:
                 item.Title = LocalizationService.Get("window.unlocked.title.extra", "window.unlocked.title.extra");
@@ -199,7 +223,9 @@ public static class WindowViewerScene
     {
         var data = new GameDataManager();
         data.RegisterComponent(new MatchDefinitionComponent(MatchDefinitionBuilder.Build()));
+        data.RegisterComponent(new Fernhollow.Data.Tables.ConformityDataManager());
         data.RegisterComponent(new Fernhollow.Pieces.Families.ChestsDataManager());
+        data.RegisterComponent(new PiecesDataManager());
         GameDataService.Instance.SetManager(data);
         if (Fernhollow.Data.Icons.IconService.Current == null)
         {

@@ -14,4 +14,9 @@ public class ChestRushModifier : ECSComponentBase
     public virtual void GetRewardForMerge(int nextType, int points, BoardPosition position)
     {
     }
+
+    /// <summary>A chest of the board was opened.</summary>
+    public virtual void GetRewardForOpen(Pieces.Piece piece)
+    {
+    }
 }

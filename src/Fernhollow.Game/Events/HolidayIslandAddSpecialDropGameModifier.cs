@@ -16,4 +16,7 @@ public class HolidayIslandAddSpecialDropGameModifier : ECSEntity
 
     /// <summary>Adds the island's holiday pieces to an obstacle's drop; none until the holiday islands run.</summary>
     public virtual Dictionary<int, int> ModifyRewardFromObstacle(int amount, Dictionary<int, int> reward) => reward;
+
+    /// <summary>A chest's producer draws; without a special drop of its own, the plain draws of the sequence.</summary>
+    public virtual Dictionary<int, int> GetNextSeedDict(int id, SequenceComponent sequence, int amount) => sequence.GetNextDict(amount);
 }

@@ -19,6 +19,8 @@ public class TutorialDataManager : DataManagerComponent
     public const int MarketTutorial = 8;
     public const int EnergyShopTutorial = 10;
     public const int ProductionTutorial = -4;
+    public const int OpenFirstChestTutorial = 38;
+    public const int LandmarksMigrationTutorial = 41;
 
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
@@ -63,6 +65,15 @@ public class TutorialDataManager : DataManagerComponent
 
     /// <summary>The step that introduces orders is behind the player; it holds the orders lock until then.</summary>
     public bool CheckProduction() => IsPassed(ProductionTutorial);
+
+    /// <summary>The first chest was opened under guidance, or the game does not guide it.</summary>
+    public bool IsOpenFirstChest() => IsPassed(OpenFirstChestTutorial);
+
+    /// <summary>Event chests hand out landmarks in place of their placeholders from this step on.</summary>
+    public bool CheckLandmarksMigration() => IsCompleted(LandmarksMigrationTutorial);
+
+    /// <summary>Whether the zoo's market is open to the player; the zoo's own steps are not in the game, so never yet.</summary>
+    public bool CheckZooMarket(bool isCheckZooLevel) => false;
 
     public bool CheckEnergyShop() => IsPassed(EnergyShopTutorial);
 

@@ -8,8 +8,8 @@ namespace Fernhollow.Game.Tests.Board;
 
 public sealed class MatchDefinitionFileTests
 {
-    private const int A1 = 1000101, A2 = 1000102, A3Fake = 1000103, A3 = 1000104, A7 = 1000112;
-    private const int B1 = 1000201, B7 = 1000212, B8Fake = 1000213, B8 = 1000214;
+    private const int A1 = 1000101, A2 = 1000102, A3Fake = 1000103, A3 = 1000104, A7 = 1000112, AM = 1000191;
+    private const int B1 = 1000201, B7 = 1000212, B8Fake = 1000213, B8 = 1000214, BMFake = 1000290;
 
     [Fact]
     public void ShippedChainsLoadAndEveryChainWalksToItsEnd()
@@ -38,9 +38,10 @@ public sealed class MatchDefinitionFileTests
             }
         }
 
-        Assert.Equal(7, chains.GetChain(A1, true).Count);
-        Assert.Equal(8, chains.GetChain(B1, true).Count);
-        Assert.Equal(12, chains.GetChain(A1, false).Count);
+        // The top level leads on to the pedestal and its monument.
+        Assert.Equal(8, chains.GetChain(A1, true).Count);
+        Assert.Equal(9, chains.GetChain(B1, true).Count);
+        Assert.Equal(14, chains.GetChain(A1, false).Count);
     }
 
     // In each main chain the buildings under construction sit at the odd places from 3 and the monument's at 90.
@@ -51,10 +52,11 @@ public sealed class MatchDefinitionFileTests
     [InlineData(A2, true, A3)]
     [InlineData(A2, false, A3Fake)]
     [InlineData(A3Fake, false, A3)]
-    [InlineData(A7, true, -1)]
+    [InlineData(A7, true, AM)]
+    [InlineData(AM, true, -1)]
     [InlineData(B7, true, B8)]
     [InlineData(B7, false, B8Fake)]
-    [InlineData(B8, false, -1)]
+    [InlineData(B8, false, BMFake)]
     [InlineData(12345, true, -1)]
     public void GetNextFollowsTheShippedChains(int type, bool checkOnlyRial, int expected)
     {

@@ -123,13 +123,14 @@ public sealed class IslandContentTests
         var levels = catalogue.Where(n => Regex.IsMatch(n, $"^{chain}[0-9]+$")).Select(PieceType.Parse).Order().ToList();
         var full = chains.GetChain(PieceType.Parse(chain + "1"), false);
 
-        Assert.Equal(levels, chains.GetChain(levels[0], true));
-        Assert.Equal(levels.Count * 2 - 2, full.Count);
-        Assert.All(full.Where(t => !levels.Contains(t)), fake => Assert.Equal(PieceType.Parse(PieceType.Parse(fake + 1) + "Fake"), fake));
-        Assert.All(levels, level => Assert.Equal(3, chains.GetPieceAmountForMatch(level)));
         var monument = PieceType.Parse(chain + "M");
+        Assert.Equal(levels.Append(monument), chains.GetChain(levels[0], true));
+        Assert.Equal(levels.Count * 2, full.Count);
+        Assert.All(full.Where(t => !levels.Contains(t) && t != monument), fake => Assert.Equal(PieceType.Parse(PieceType.Parse(fake + 1) + "Fake"), fake));
+        Assert.All(levels, level => Assert.Equal(3, chains.GetPieceAmountForMatch(level)));
+        Assert.Equal(PieceType.Parse(chain + "MFake"), chains.GetNext(levels[^1], false));
         Assert.Equal(monument, chains.GetNext(PieceType.Parse(chain + "MFake"), false));
-        Assert.Equal(-1, chains.GetNext(levels[^1], true));
+        Assert.Equal(-1, chains.GetNext(monument, true));
     }
 
     [Fact]

@@ -31,6 +31,10 @@ public sealed class WindowViewerTests : IDisposable
         { "CodexWindow", """{"frame": 60, "type": "key", "key": "Escape"}""", false },
         { "InventoryWindow", string.Empty, true },
         { "InventoryWindow", """{"frame": 60, "type": "key", "key": "Escape"}""", false },
+        { "ChestMessageWindow", string.Empty, true },
+        { "ChestMessageWindow", """{"frame": 60, "type": "key", "key": "Escape"}""", false },
+        { "UpgradeMonumentWindow", string.Empty, true },
+        { "UpgradeMonumentWindow", """{"frame": 60, "type": "key", "key": "Escape"}""", false },
         { "ItemUnlockedWindow", string.Empty, true },
         { "ItemUnlockedWindow", Click(60, 60, 45), false },
         { "CharacterUnlockedWindow", Click(60, 60, 45), false },
@@ -38,6 +42,17 @@ public sealed class WindowViewerTests : IDisposable
         { "MonumentUnlockedWindow", Click(60, 60, 45), false },
         { "InstantRewardWindow", Click(60, 60, 45), false },
     };
+
+    [Theory]
+    [InlineData("#BtnProgressHelp")]
+    [InlineData("#BtnCreaturesHelp")]
+    public void TheMonumentWindowsHelpButtonsOpenTheirPanels(string button)
+    {
+        var dump = Run("UpgradeMonumentWindow", $$"""{"frame": 80, "type": "click", "element": "UpgradeMonumentWindow/{{button}}"}""" + "\n");
+
+        Assert.True((int)dump["errors"]! == 0, string.Join("\n", dump["errorLines"]!));
+        Assert.Contains("DynamicGeneratedWindow", ((JArray)dump["shownWindows"]!).Values<string>());
+    }
 
     [Fact]
     public void TheSampleCodexOpensOnTheIslandTabScrolledToTheGiftWithoutAnError()

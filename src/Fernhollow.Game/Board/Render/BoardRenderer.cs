@@ -23,6 +23,7 @@ public partial class BoardRenderer : ECSEntity
         BoardViewTemplates.Register();
         WidgetTemplates.Register();
         BuildingSignTemplates.Register();
+        Pieces.Families.MonumentViewTemplates.Register();
         Fog.FogTemplates.Register();
         Pieces.Families.MineViewTemplates.Register();
     }

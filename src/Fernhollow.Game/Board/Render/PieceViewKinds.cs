@@ -41,7 +41,18 @@ public static class PieceViewKinds
 
         if (IsConstruction(builder))
         {
-            return root.AddComponent<BuildingPieceView>();
+            var building = root.AddComponent<BuildingPieceView>();
+            if (builder?.GetType() is { IsGenericType: true } kind && kind.GetGenericTypeDefinition() == typeof(Pieces.Families.PedestalPieceBuilder<>))
+            {
+                root.AddComponent<Pieces.Families.PedestalPieceContainerView>();
+            }
+
+            return building;
+        }
+
+        if (IsMonument(type))
+        {
+            return root.AddComponent<Pieces.Families.PedestalPieceView>();
         }
 
         return builder switch
@@ -55,6 +66,8 @@ public static class PieceViewKinds
             WorkerPieceBuilder => AddWorkerView(root),
             CrystalPieceBuilder => root.AddComponent<CrystalPieceView>(),
             PartPieceBuilder => root.AddComponent<PartPieceView>(),
+            Pieces.Families.StarPieceBuilder => root.AddComponent<Pieces.Families.StarPieceView>(),
+            Pieces.Families.PieceForMonumentPieceBuilder => AddMonumentChainView(root),
             _ => root.AddComponent<PieceBoardElementView>(),
         };
     }
@@ -64,6 +77,29 @@ public static class PieceViewKinds
         var view = root.AddComponent<MineBuildingPieceView>();
         MineViewTemplates.AddBuildingParts(root, view);
         return view;
+    }
+
+    // A piece of a monument chain shows its monument's fill while dragged, and pulses when it can be fed.
+    private static PieceBoardElementView AddMonumentChainView(SceneObject root)
+    {
+        var view = root.AddComponent<PieceBoardElementView>();
+        root.AddComponent<Pieces.Families.ClaimableEffectPieceView>();
+        root.AddComponent<Pieces.Families.UpdateMonumentOnDragPieceView>();
+        return view;
+    }
+
+    // A finished monument shows its stars and its feeding on top of its rest between steps.
+    private static bool IsMonument(int type)
+    {
+        foreach (var monument in PieceType.GetMonumentsPiecesDefs(false, 0, 0))
+        {
+            if (monument.Id == type)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     // Buildings under construction, whatever state they carry.

@@ -23,7 +23,8 @@ public class TouchReactionDefinitionOpenChestWindow : TouchReactionDefinitionCom
         }
 
         OnOpen?.Invoke(chestComponent);
-        TQUIManager.Instance.ShowWindow(WindowName);
+        var chest = chestComponent;
+        Ui.NonCachedWindowHelper.Show<UIChestMessageWindowModel>(WindowName, model => model.ChestComponent = chest, false);
         return true;
     }
 }

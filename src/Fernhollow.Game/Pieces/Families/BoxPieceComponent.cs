@@ -1,16 +1,23 @@
-using Fernhollow.Economy;
-using Fernhollow.Framework;
+using Fernhollow.Board;
+using Fernhollow.Data;
+using Fernhollow.Data.Tables;
 using Fernhollow.Framework.Ecs;
-using Fernhollow.Pieces.Components;
 
 namespace Fernhollow.Pieces.Families;
 
-/// <summary>A zoo box on the board; boxes come with the zoo.</summary>
-public class BoxPieceComponent : PieceObserverComponentBase
+/// <summary>A zoo box: its rewards are a roll of its box definition.</summary>
+public class BoxPieceComponent : BaseContainerPieceComponent
 {
-    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+    public BoxDef? Def { get; private set; }
 
-    public override int Guid => ComponentGuid;
+    public override int EventsCodesId => GameEventsCodes.OpenBox;
 
-    public RewardsStoreComponent? Rewards { get; set; }
+    public override void OnRegisterEntity(ECSEntity entity)
+    {
+        base.OnRegisterEntity(entity);
+        Def = ContextPiece != null ? GameDataService.Current?.BoxesManager?.GetDefById(ContextPiece.PieceType) : null;
+    }
+
+    public override Dictionary<int, int> GetRewards() =>
+        ContextPiece != null && GameDataService.Current?.BoxesManager is { } boxes ? boxes.GetRewards(ContextPiece.PieceType) : new Dictionary<int, int>();
 }

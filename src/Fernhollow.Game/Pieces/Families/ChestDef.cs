@@ -1,17 +1,18 @@
+using Fernhollow.Data.Content;
 using Fernhollow.Data.Tables;
 using Fernhollow.Pieces.Types;
 using Newtonsoft.Json;
 
 namespace Fernhollow.Pieces.Families;
 
-/// <summary>A chest: how many pieces it rolls from its weights, and the extra amounts of producers, resources and characters.</summary>
+/// <summary>
+/// One level of a chest template: how many pieces it draws from its own bag, and the ranges of producers, resources
+/// and characters a roll adds. Expanded per chest kind, the <see cref="TemplateDef.Uid"/> becomes the kind's abbreviation.
+/// </summary>
 [JsonObject(MemberSerialization.OptIn)]
-public class ChestDef
+public class ChestDef : TemplateDef
 {
-    private int piece = PieceType.None;
-
-    [JsonProperty("Uid")]
-    public string Uid { get; set; } = string.Empty;
+    private int pieceType = -1;
 
     [JsonProperty("PieceAmount")]
     public int PieceAmount { get; set; }
@@ -32,12 +33,23 @@ public class ChestDef
     {
         get
         {
-            if (piece == PieceType.None)
+            if (pieceType == -1)
             {
-                piece = PieceType.Parse(Uid);
+                pieceType = PieceType.Parse(Uid);
             }
 
-            return piece;
+            return pieceType;
         }
     }
+
+    public override TemplateDef Copy() => new ChestDef
+    {
+        Uid = Uid,
+        Index = Index,
+        PieceAmount = PieceAmount,
+        PieceWeights = PieceWeights?.Select(static weight => weight.Copy()).ToList() ?? new List<ItemWeight>(),
+        ProductionAmount = ProductionAmount?.Copy() ?? new AmountRange(),
+        ResourcesAmount = ResourcesAmount?.Copy() ?? new AmountRange(),
+        CharactersAmount = CharactersAmount?.Copy() ?? new AmountRange(),
+    };
 }

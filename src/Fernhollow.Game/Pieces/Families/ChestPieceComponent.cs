@@ -1,19 +1,26 @@
-using Fernhollow.Economy;
-using Fernhollow.Framework;
+using Fernhollow.Board;
+using Fernhollow.Data;
 using Fernhollow.Framework.Ecs;
-using Fernhollow.Pieces.Components;
 
 namespace Fernhollow.Pieces.Families;
 
-/// <summary>A chest on the board; chests come with their family, so none carries a definition yet.</summary>
-public class ChestPieceComponent : PieceObserverComponentBase
+/// <summary>A chest or bag: its rewards are a roll of its chest definition.</summary>
+public class ChestPieceComponent : BaseContainerPieceComponent
 {
-    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
-
-    public override int Guid => ComponentGuid;
-
     /// <summary>The chest's definition, or none.</summary>
-    public object? Def { get; set; }
+    public ChestDef? Def { get; private set; }
 
-    public RewardsStoreComponent? Rewards { get; set; }
+    public override int EventsCodesId => GameEventsCodes.OpenChest;
+
+    public override void OnRegisterEntity(ECSEntity entity)
+    {
+        base.OnRegisterEntity(entity);
+        Def = ContextPiece != null ? GameDataService.Current?.ChestsManager?.GetChest(ContextPiece.PieceType) : null;
+    }
+
+    public override Dictionary<int, int> GetRewards() => Roll();
+
+    /// <summary>One roll of the chest's definition.</summary>
+    protected virtual Dictionary<int, int> Roll() =>
+        ContextPiece != null && GameDataService.Current?.ChestsManager is { } chests ? chests.GetRewards(ContextPiece.PieceType) : new Dictionary<int, int>();
 }

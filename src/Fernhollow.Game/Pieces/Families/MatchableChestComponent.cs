@@ -1,8 +1,21 @@
+using Fernhollow.Economy;
 using Fernhollow.Pieces.Components;
 
 namespace Fernhollow.Pieces.Families;
 
-/// <summary>The merge rule of chests; it takes the place of the ordinary one. The chest's own limits come with the chests.</summary>
+/// <summary>The merge rule of chests: a chest whose rewards are waiting in their bubble does not merge.</summary>
 public class MatchableChestComponent : MatchablePieceComponent
 {
+    private RewardsStoreComponent? reward;
+
+    public override bool IsMatchable()
+    {
+        if (!base.IsMatchable())
+        {
+            return false;
+        }
+
+        reward ??= Context?.GetComponent<BaseContainerPieceComponent>(BaseContainerPieceComponent.ComponentGuid)?.Rewards;
+        return reward != null && !reward.IsComplete;
+    }
 }

@@ -19,7 +19,7 @@ namespace Fernhollow.Pieces.Families;
 public class PedestalPieceBuilder<T> : MulticellularPieceBuilder
     where T : PieceStateComponent, new()
 {
-    public const string HelpMonumentInfoTemplate = "HelpMonumentInfo";
+    public const string HelpMonumentInfoTemplate = MonumentWindowTemplates.HelpMonumentInfoTemplate;
 
     /// <summary>One point for each level: the maximum level, 4, takes four points.</summary>
     public static readonly int[] Levels = { 1, 1, 1, 1, 1 };

@@ -3,6 +3,8 @@ using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Components;
 using Fernhollow.Pieces.Definitions;
+using Fernhollow.Engine.Diagnostics;
+using Fernhollow.Storage.Profiles;
 
 namespace Fernhollow.Pieces.Families;
 
@@ -39,17 +41,54 @@ public class UpgradeablePieceComponent : PieceObserverComponentBase
         return this;
     }
 
-    /// <summary>The levels table: the builder's own, else one entry per making step of the kind's definition.</summary>
+    /// <summary>
+    /// The levels table (the builder's own, else one entry per making step of the kind's definition), and the level and
+    /// points saved for the cell. Taking the save removes it, so a second call only rebuilds the table.
+    /// </summary>
     public virtual void ManualInit(BoardPosition position, Piece piece)
     {
+        var save = ProfileService.Current?.Field?.Pieces?.GetUpgradeableSave(position);
         if (customLevelsDef != null)
         {
             levelsDef = customLevelsDef;
+        }
+        else
+        {
+            var steps = PiecesDataManager.Current?.GetPieceDef(piece.PieceType)?.MakingDef;
+            levelsDef = steps?.Select(static step => step.UpgradePrice).ToArray() ?? Array.Empty<int>();
+            if (levelsDef.Length == 0)
+            {
+                LogEmptyTable(piece.PieceType);
+                levelsDef = new[] { 0 };
+            }
+        }
+
+        if (save != null)
+        {
+            Level = save.Level;
+            Points = save.Points;
+            UpdateCurrentPoints();
+        }
+    }
+
+    /// <summary>Loaded points at or past the threshold (the table changed since the save) are applied again.</summary>
+    public void UpdateCurrentPoints()
+    {
+        var threshold = GetNextLevelPoints(Level);
+        if (Points < threshold)
+        {
             return;
         }
 
-        var steps = PiecesDataManager.Current?.GetPieceDef(piece.PieceType)?.MakingDef;
-        levelsDef = steps?.Select(static step => step.UpgradePrice).ToArray() ?? Array.Empty<int>();
+        if (IsReachedMaxLevel())
+        {
+            AddPoints(Points - threshold, false);
+            return;
+        }
+
+        var points = Points;
+        Points = 0;
+        AddPoints(points, false);
     }
 
     public virtual int GetMaxLevel() => (levelsDef?.Length ?? 0) - 1;
@@ -68,10 +107,11 @@ public class UpgradeablePieceComponent : PieceObserverComponentBase
 
     public int GetNextLevelPoints() => GetNextLevelPoints(Level);
 
+    /// <summary>The share of the next threshold gathered; a threshold of 0 or less counts as reached.</summary>
     public virtual float GetNextLevelPercent()
     {
         var next = GetNextLevelPoints(Level);
-        return next == 0 ? 0f : Points / (float)next;
+        return next <= 0 ? 1f : Points / (float)next;
     }
 
     /// <summary>Adds points, raising a level at each threshold reached; answers the level afterwards.</summary>
@@ -96,6 +136,16 @@ public class UpgradeablePieceComponent : PieceObserverComponentBase
         Points = total;
         OnUpgrade?.Invoke(Level, total, Context, isUpdateView);
         return Level;
+    }
+
+    private static readonly HashSet<int> loggedEmptyTables = new();
+
+    private static void LogEmptyTable(int pieceType)
+    {
+        if (loggedEmptyTables.Add(pieceType))
+        {
+            EngineLog.LogError($"[{nameof(UpgradeablePieceComponent)}] => ManualInit: {pieceType} has no making steps, its levels read as {{0}}");
+        }
     }
 
     public override void OnAddToBoard(BoardPosition position, Piece? context = null)

@@ -52,6 +52,8 @@ public static class GameWindowTemplates
         DynamicWindowTemplates.Register();
         Pieces.Families.StarWindowTemplates.Register();
         Pieces.Families.HelpUnlockMineWindowTemplates.Register();
+        Pieces.Families.ChestWindowTemplates.Register();
+        Pieces.Families.MonumentWindowTemplates.Register();
         Collections.CodexWindowTemplates.Register();
         Collections.InventoryWindowTemplates.Register();
         SkipTimerWindowTemplates.Register();

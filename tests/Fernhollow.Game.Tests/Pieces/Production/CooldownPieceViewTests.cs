@@ -79,7 +79,8 @@ public sealed class CooldownPieceViewTests : IDisposable
         var builders = new PieceBuildersBuilder().Build();
         var producer = builders.First(pair => pair.Value is ReproductionPieceBuilder).Key;
 
-        Assert.IsType<CooldownPieceView>(ViewOf(PieceType.AM));
+        // A monument's view is a cooldown view that also plays its feeding on its stars.
+        Assert.IsAssignableFrom<CooldownPieceView>(Assert.IsType<Fernhollow.Pieces.Families.PedestalPieceView>(ViewOf(PieceType.AM)));
         Assert.IsType<ReproductionPieceView>(ViewOf(producer));
         Assert.IsType<PieceBoardElementView>(ViewOf(PieceType.A1));
     }

@@ -1,0 +1,144 @@
+using System.Numerics;
+
+using Fernhollow.Board.Render;
+using Fernhollow.Board.Render.Views;
+using Fernhollow.Economy;
+using Fernhollow.Engine.Motion;
+using Fernhollow.Pieces.Families;
+using Fernhollow.Pieces.Types;
+using Fernhollow.Ui.Hud.Queue;
+
+namespace Fernhollow.Board.Actions.Animations;
+
+/// <summary>
+/// A fed piece jumps into its building: into the slot it filled on a pedestal, shrinking away into a monument, whose
+/// stars then fill; a level gained moves the camera to the building, and a monument below its top shows the points.
+/// </summary>
+public class CollapsePieceAndUpgradeMonumentAnimation : BoardAnimation
+{
+    public const string UpgradingParticles = "MonumentUpgradingParticles";
+    public const string StarUpgradingParticles = "MonumentStarUpgradingParticles";
+
+    public BoardPosition To { get; set; }
+
+    public List<BoardPosition> Positions { get; set; } = new();
+
+    public float Delay { get; set; }
+
+    public BoardPosition PositionOfPedestal { get; set; }
+
+    public int PedestalLevel { get; set; }
+
+    public int PedestalPrevLevel { get; set; }
+
+    public int Points { get; set; }
+
+    public Func<int, string?>? AnimationResourceSearch { get; set; }
+
+    public override void Animate(BoardRenderer context)
+    {
+        var board = context.Context;
+        var def = board?.BoardDef;
+        var sequence = Tweens.Sequence().SetId(animationUid);
+        var done = 0;
+        var views = new List<BoardElementView>();
+        void Step()
+        {
+            done++;
+            if (done != Positions.Count)
+            {
+                return;
+            }
+
+            foreach (var view in views)
+            {
+                context.DestroyElement(view);
+            }
+
+            CompleteAnimation(context);
+        }
+
+        foreach (var position in Positions)
+        {
+            var view = context.RemoveElementAt(position, false);
+            var building = context.GetElementAt(PositionOfPedestal);
+            var pedestal = building as PedestalPieceView;
+            var slots = building?.SceneObject.GetComponent<PedestalPieceContainerView>();
+            if (view == null)
+            {
+                sequence.InsertCallback(0.3f, Step);
+                continue;
+            }
+
+            var (destination, endScale) = Destination(slots, building, def);
+            views.Add(view);
+            if (To.IsValid && def != null)
+            {
+                view.SyncRendererLayers(def.MaxPoit);
+            }
+
+            var fed = (view as PieceBoardElementView)?.Piece?.PieceType ?? -1;
+            var overrideName = fed != -1 ? AnimationResourceSearch?.Invoke(fed) : null;
+            if (!string.IsNullOrEmpty(overrideName) && view is PieceBoardElementView pieceView)
+            {
+                sequence.InsertCallback(0.2f, () =>
+                {
+                    var effect = context.CreateBoardElementAt<AnimationView>(overrideName, position);
+                    if (effect == null)
+                    {
+                        Tweens.Sequence().SetId(animationUid).Append(view.CachedTransform.TweenScale(0f, 0.3f)).AppendCallback(Step);
+                        return;
+                    }
+
+                    effect.OnComplete += Step;
+                    effect.Play(pieceView);
+                });
+                continue;
+            }
+
+            var particle = fed == PieceType.Boost_ST ? StarUpgradingParticles : UpgradingParticles;
+            var transform = view.CachedTransform;
+            sequence.Insert(Delay, Tweens.To(() => transform.Position, p => transform.Position = p, new Vector3(destination.X, destination.Y, transform.Position.Z), 0.6f).SetEase(Ease.InOutSine));
+            sequence.Insert(Delay, transform.TweenScale(1.1f, 0.3f).SetEase(Ease.Linear));
+            sequence.Insert(Delay + 0.3f, transform.TweenScale(endScale, 0.3f).SetEase(Ease.Linear));
+            var isLevelUp = PedestalLevel != PedestalPrevLevel;
+            pedestal?.ToStateStartUpgrade(Points, true, isLevelUp);
+            sequence.InsertCallback(0.48f, () => pedestal?.ToStateUpgrading(Points, isLevelUp, particle, 0f, 0.6f));
+            sequence.InsertCallback(0.6f, () =>
+            {
+                slots?.UpdateSlots(PedestalLevel, true);
+                slots?.UpdateView();
+                ShowCounter(board);
+                Step();
+            });
+            if (isLevelUp)
+            {
+                DefaultSafeQueueBuilder.CameraMove(Fernhollow.Ui.Hud.Queue.SafeQueuePriority.CAMERA_MOVE_HINT, PositionOfPedestal, 0.6f, false, null);
+            }
+        }
+    }
+
+    /// <summary>The filled slot's anchor on a pedestal (at its own scale); the building's middle, shrinking away, on a monument.</summary>
+    private (Vector3 Position, float Scale) Destination(PedestalPieceContainerView? slots, BoardElementView? building, BoardDefinitionComponent? def)
+    {
+        if (slots?.GetSlotForLevel(PedestalLevel - 1)?.GetSlotAnchor() is { } anchor)
+        {
+            return (anchor.Position, anchor.LocalScale.X);
+        }
+
+        var centre = (building as PieceBoardElementView)?.Piece?.Multicellular is { } cells && def != null ? cells.GetWorldCenterPosition() : def?.GetPiecePosition(PositionOfPedestal.X, PositionOfPedestal.Y) ?? Vector3.Zero;
+        return (centre, 0f);
+    }
+
+    private void ShowCounter(BoardController? board)
+    {
+        var building = board?.BoardLogic?.GetPieceAt(PositionOfPedestal);
+        if (PedestalLevel < 0 || building?.Upgradeable is not { } grows || grows.IsReachedMaxLevel()
+            || (PieceType.GetDefById(building.PieceType).Filter & PieceTypeFilter.Fake) != 0)
+        {
+            return;
+        }
+
+        AddResourceView.ShowCounter(board, PositionOfPedestal.Right, new CurrencyPair(Currency.Token.Name, Points), null);
+    }
+}

@@ -1,0 +1,155 @@
+using Fernhollow.Board.Fields;
+
+namespace Fernhollow.Game.Tests.EndToEnd;
+
+/// <summary>The island's pedestal of chain A and its chests, played in the real game started headless.</summary>
+[Collection(ServicesCollection.Name)]
+public sealed class MonumentAndChestPlayTests : IDisposable
+{
+    private readonly PlayedGame game;
+
+    public MonumentAndChestPlayTests(ServicesFixture services) => game = new PlayedGame(services);
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void A7TappedOrDroppedFillsThePedestalWhoseLevelSurvivesARestartUntilItIsFull()
+    {
+        var start = game.Run(PlayedGame.Playable);
+        Assert.Equal(("AMFake", 4), (start.At(11, 7), start.Count("A7")));
+
+        var fed = game.Run(PlayedGame.Playable + 200, """
+            {"frame": 120, "type": "click", "cell": [10, 7]}
+            {"frame": 200, "type": "down", "cell": [11, 6]}
+            {"frame": 204, "type": "move", "cell": [11, 7]}
+            {"frame": 208, "type": "move", "cell": [12, 8]}
+            {"frame": 212, "type": "up", "cell": [12, 8]}
+            """);
+        Assert.Equal(2, fed.Count("A7"));
+        Assert.Equal(0, (int)fed.Json["errors"]!);
+        Assert.Equal((2, 0), PedestalSave());
+
+        var full = game.Run(PlayedGame.Playable + 200, """
+            {"frame": 120, "type": "click", "cell": [8, 7]}
+            {"frame": 200, "type": "click", "cell": [10, 9]}
+            """);
+        Assert.Equal(0, full.Count("A7"));
+        Assert.Equal("AMFake", full.At(11, 7));
+        Assert.Equal((4, 0), PedestalSave());
+
+        // Full, it offers to send a worker, who raises the monument in its place.
+        var built = game.Run(PlayedGame.Playable + 300, """
+            {"frame": 100, "type": "grant", "currency": "Worker", "amount": 1}
+            {"frame": 120, "type": "click", "cell": [11, 7]}
+            {"frame": 170, "type": "click", "element": "Board/BubbleButton"}
+            {"frame": 230, "type": "advance", "seconds": 86400}
+            """);
+        Assert.Equal("AM", built.At(11, 7));
+        Assert.Equal(0, (int)built.Json["errors"]!);
+    }
+
+    [Fact]
+    public void ATappedChestShowsItsWindowAndOpenSpillsItsRollAroundIt()
+    {
+        var shown = game.Run(PlayedGame.Playable + 60, """{"frame": 120, "type": "click", "cell": [3, 7]}""");
+        Assert.Contains("ChestMessageWindow", Windows(shown));
+        Assert.Equal("CH1_A", shown.At(3, 7));
+
+        var opened = game.Run(PlayedGame.Playable + 200, """
+            {"frame": 120, "type": "click", "cell": [3, 7]}
+            {"frame": 200, "type": "click", "element": "ChestMessageWindow/#BtnOpen"}
+            """);
+        Assert.DoesNotContain("ChestMessageWindow", Windows(opened));
+        Assert.Equal(1, opened.Count("CH1_A"));
+        Assert.NotEqual("CH1_A", opened.At(3, 7));
+        Assert.True((int)opened.Json["errors"]! == 0, string.Join("\n", opened.Json["errorLines"]!));
+    }
+
+    [Fact]
+    public void OnAFullBoardTheChestStaysClosedKeepingItsRollWhichSpillsOnceACellIsFree()
+    {
+        var start = game.Run(PlayedGame.Playable);
+        var taken = start.Json["board"]!.Where(p => (int)p["type"]! is 0 or Fernhollow.Pieces.Types.PieceType.Fog or Fernhollow.Pieces.Types.PieceType.Mist)
+            .Select(p => ((int)p["x"]!, (int)p["y"]!)).ToHashSet();
+        var fogs = Newtonsoft.Json.Linq.JToken.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "configs", "main_fogs.data")));
+        taken.UnionWith(fogs.SelectTokens("$..*").OfType<Newtonsoft.Json.Linq.JObject>().Where(o => o["X"] != null && o["Y"] != null && o.Count <= 3).Select(o => ((int)o["X"]!, (int)o["Y"]!)));
+
+        // The fog and mist keep their cells; every other cell of the island holds a piece.
+        var filler = start.Json["board"]!.Where(p => (int)p["type"]! is Fernhollow.Pieces.Types.PieceType.Fog or Fernhollow.Pieces.Types.PieceType.Mist)
+            .Select(p => ((string)p["name"]!, (int)p["x"]!, (int)p["y"]!)).ToList();
+        filler.Add(("CH1_A", 3, 7));
+        for (var x = 0; x < 16; x++)
+        {
+            for (var y = 0; y < 12; y++)
+            {
+                if (!taken.Contains((x, y)) && (x, y) != (3, 7))
+                {
+                    filler.Add(((x + y) % 2 == 0 ? "Soft1" : "Mana1", x, y));
+                }
+            }
+        }
+
+        game.PlacePieces(filler.ToArray());
+        const string open = """
+            {"frame": 120, "type": "click", "cell": [3, 7]}
+            {"frame": 200, "type": "click", "element": "ChestMessageWindow/#BtnOpen"}
+            """;
+        var full = game.Run(PlayedGame.Playable + 200, open);
+        Assert.Equal("CH1_A", full.At(3, 7));
+        Assert.DoesNotContain("ChestMessageWindow", Windows(full));
+        var roll = SavedRoll();
+        Assert.Equal(3, roll.Values.Sum());
+
+        game.PlacePieces(filler.Where(p => (p.Item2, p.Item3) != (4, 7)).ToArray());
+        var opened = game.Run(PlayedGame.Playable + 260, open);
+        Assert.True((int)opened.Json["errors"]! == 0, string.Join("\n", opened.Json["errorLines"]!));
+        // The one free cell takes a piece of the roll kept from the first try.
+        Assert.Contains(opened.At(4, 7), roll.Keys.Select(k => Fernhollow.Pieces.Types.PieceType.Parse(k)));
+    }
+
+    [Fact]
+    public void ThePedestalTappedWhileNoFeederStandsExplainsItselfAndItsButtonOpensTheCodex()
+    {
+        game.Run(PlayedGame.Playable);
+        game.PlacePieces(("AMFake", 11, 7), ("A1", 5, 6));
+
+        var help = game.Run(PlayedGame.Playable + 60, """{"frame": 120, "type": "click", "cell": [11, 7]}""");
+        Assert.Contains("DynamicGeneratedWindow", Windows(help));
+
+        var codex = game.Run(PlayedGame.Playable + 120, """
+            {"frame": 120, "type": "click", "cell": [11, 7]}
+            {"frame": 180, "type": "click", "element": "DynamicGeneratedWindow/#BtnHelp"}
+            """);
+        Assert.Contains("CodexWindow", Windows(codex));
+        Assert.Equal(0, (int)codex.Json["errors"]!);
+    }
+
+    private Dictionary<int, int> SavedRoll()
+    {
+        var roll = new Dictionary<int, int>();
+        game.EditProfile(profile =>
+        {
+            var rewards = profile.GetComponent<MainFieldSaveComponent>(MainFieldSaveComponent.ComponentGuid)!
+                .GetComponent<FieldDefComponent>(FieldDefComponent.ComponentGuid)!
+                .GetComponent<FieldRewardsSaveComponent>(FieldRewardsSaveComponent.ComponentGuid)!;
+            roll = new Dictionary<int, int>(Assert.Single(rewards.Items!, i => i.Position.X == 3 && i.Position.Y == 7).Reward!);
+        });
+        return roll;
+    }
+
+    private (int Level, int Points) PedestalSave()
+    {
+        var level = (-1, -1);
+        game.EditProfile(profile =>
+        {
+            var pieces = profile.GetComponent<MainFieldSaveComponent>(MainFieldSaveComponent.ComponentGuid)!
+                .GetComponent<FieldDefComponent>(FieldDefComponent.ComponentGuid)!
+                .GetComponent<FieldPiecesSaveComponent>(FieldPiecesSaveComponent.ComponentGuid)!;
+            var saved = Assert.Single(pieces.UpgradeableItems!, i => i.Id == Fernhollow.Pieces.Types.PieceType.AMFake);
+            level = (saved.Level, saved.Points);
+        });
+        return level;
+    }
+
+    private static List<string> Windows(PlayedGame.Dump dump) => dump.Json["shownWindows"]!.Select(w => (string)w!).ToList();
+}
