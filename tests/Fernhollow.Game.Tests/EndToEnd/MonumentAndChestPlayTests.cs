@@ -51,17 +51,17 @@ public sealed class MonumentAndChestPlayTests : IDisposable
     [Fact]
     public void ATappedChestShowsItsWindowAndOpenSpillsItsRollAroundIt()
     {
-        var shown = game.Run(PlayedGame.Playable + 60, """{"frame": 120, "type": "click", "cell": [3, 7]}""");
+        var shown = game.Run(PlayedGame.Playable + 60, """{"frame": 120, "type": "click", "cell": [3, 5]}""");
         Assert.Contains("ChestMessageWindow", Windows(shown));
-        Assert.Equal("CH1_A", shown.At(3, 7));
+        Assert.Equal("CH1_A", shown.At(3, 5));
 
         var opened = game.Run(PlayedGame.Playable + 200, """
-            {"frame": 120, "type": "click", "cell": [3, 7]}
+            {"frame": 120, "type": "click", "cell": [3, 5]}
             {"frame": 200, "type": "click", "element": "ChestMessageWindow/#BtnOpen"}
             """);
         Assert.DoesNotContain("ChestMessageWindow", Windows(opened));
         Assert.Equal(1, opened.Count("CH1_A"));
-        Assert.NotEqual("CH1_A", opened.At(3, 7));
+        Assert.NotEqual("CH1_A", opened.At(3, 5));
         Assert.True((int)opened.Json["errors"]! == 0, string.Join("\n", opened.Json["errorLines"]!));
     }
 
@@ -77,12 +77,12 @@ public sealed class MonumentAndChestPlayTests : IDisposable
         // The fog and mist keep their cells; every other cell of the island holds a piece.
         var filler = start.Json["board"]!.Where(p => (int)p["type"]! is Fernhollow.Pieces.Types.PieceType.Fog or Fernhollow.Pieces.Types.PieceType.Mist)
             .Select(p => ((string)p["name"]!, (int)p["x"]!, (int)p["y"]!)).ToList();
-        filler.Add(("CH1_A", 3, 7));
+        filler.Add(("CH1_A", 3, 5));
         for (var x = 0; x < 16; x++)
         {
             for (var y = 0; y < 12; y++)
             {
-                if (!taken.Contains((x, y)) && (x, y) != (3, 7))
+                if (!taken.Contains((x, y)) && (x, y) != (3, 5))
                 {
                     filler.Add(((x + y) % 2 == 0 ? "Soft1" : "Mana1", x, y));
                 }
@@ -91,20 +91,20 @@ public sealed class MonumentAndChestPlayTests : IDisposable
 
         game.PlacePieces(filler.ToArray());
         const string open = """
-            {"frame": 120, "type": "click", "cell": [3, 7]}
+            {"frame": 120, "type": "click", "cell": [3, 5]}
             {"frame": 200, "type": "click", "element": "ChestMessageWindow/#BtnOpen"}
             """;
         var full = game.Run(PlayedGame.Playable + 200, open);
-        Assert.Equal("CH1_A", full.At(3, 7));
+        Assert.Equal("CH1_A", full.At(3, 5));
         Assert.DoesNotContain("ChestMessageWindow", Windows(full));
         var roll = SavedRoll();
         Assert.Equal(3, roll.Values.Sum());
 
-        game.PlacePieces(filler.Where(p => (p.Item2, p.Item3) != (4, 7)).ToArray());
+        game.PlacePieces(filler.Where(p => (p.Item2, p.Item3) != (2, 5)).ToArray());
         var opened = game.Run(PlayedGame.Playable + 260, open);
         Assert.True((int)opened.Json["errors"]! == 0, string.Join("\n", opened.Json["errorLines"]!));
         // The one free cell takes a piece of the roll kept from the first try.
-        Assert.Contains(opened.At(4, 7), roll.Keys.Select(k => Fernhollow.Pieces.Types.PieceType.Parse(k)));
+        Assert.Contains(opened.At(2, 5), roll.Keys.Select(k => Fernhollow.Pieces.Types.PieceType.Parse(k)));
     }
 
     [Fact]
