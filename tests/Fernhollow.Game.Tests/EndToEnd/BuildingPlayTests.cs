@@ -52,25 +52,25 @@ public sealed class BuildingPlayTests : IDisposable
         var saved = profile.GetComponent<Fernhollow.Board.Fields.MainFieldSaveComponent>(Fernhollow.Board.Fields.MainFieldSaveComponent.ComponentGuid)!
             .GetComponent<Fernhollow.Board.Fields.FieldDefComponent>(Fernhollow.Board.Fields.FieldDefComponent.ComponentGuid)!
             .GetComponent<Fernhollow.Board.Fields.FieldPiecesSaveComponent>(Fernhollow.Board.Fields.FieldPiecesSaveComponent.ComponentGuid)!;
-        saved.Items!.Add(new Fernhollow.Storage.SaveItems.PieceSaveItem { Id = Fernhollow.Pieces.Types.PieceType.A2, Positions = new List<Fernhollow.Board.BoardPosition> { new(11, 8, 1) } });
+        saved.Items!.Add(new Fernhollow.Storage.SaveItems.PieceSaveItem { Id = Fernhollow.Pieces.Types.PieceType.A2, Positions = new List<Fernhollow.Board.BoardPosition> { new(9, 7, 1) } });
     });
 
-    // The shipped island holds two sprouts on (9, 8) and (10, 8); a third on (11, 8) merges with them.
-    private static string Merge() => PlayedGame.Drag((11, 8), (10, 8));
+    // The shipped island holds two sprouts on (9, 8) and (10, 8); a third on (9, 7) merges with them.
+    private static string Merge() => PlayedGame.Drag((9, 7), (10, 8));
 
     private static string Send(int frame) => Grant(frame, 1) + "\n" + Press(frame + 10, BoardViewTemplates.BubbleButton) + "\n";
 
     // A building loaded from the save waits with its bubble closed: a tap opens it.
-    private static string OpenAndSend(int frame) => Click(frame, 11, 8) + "\n" + Send(frame + 30);
+    private static string OpenAndSend(int frame) => Click(frame, 9, 7) + "\n" + Send(frame + 30);
 
-    /// <summary>A fresh island with one more piece on (11, 8), played once through the script.</summary>
+    /// <summary>A fresh island with one more piece on (9, 7), played once through the script.</summary>
     private PlayedGame.Dump Play(int piece, int frames, string? script, params string[] options)
     {
         game.Run(PlayedGame.Playable);
         game.EditProfile(profile => profile.GetComponent<MainFieldSaveComponent>(MainFieldSaveComponent.ComponentGuid)!
             .GetComponent<FieldDefComponent>(FieldDefComponent.ComponentGuid)!
             .GetComponent<FieldPiecesSaveComponent>(FieldPiecesSaveComponent.ComponentGuid)!
-            .Items!.Add(new PieceSaveItem { Id = piece, Positions = new List<BoardPosition> { new(11, 8, 1) } }));
+            .Items!.Add(new PieceSaveItem { Id = piece, Positions = new List<BoardPosition> { new(9, 7, 1) } }));
         return game.Run(frames, script, options);
     }
 
@@ -95,11 +95,11 @@ public sealed class BuildingPlayTests : IDisposable
 
         var building = game.Run(PlayedGame.Playable + 80, OpenAndSend(PlayedGame.Playable));
         Assert.Equal(0, Currency(building, "Worker"));
-        Assert.InRange((double)TimerAt(building, 11, 8)!["left"]!, 13, 15);
+        Assert.InRange((double)TimerAt(building, 9, 7)!["left"]!, 13, 15);
         Assert.Null(Element(building, BoardViewTemplates.BubbleButton));
 
         var built = game.Run(PlayedGame.Playable + 40, Advance(PlayedGame.Playable, 15));
-        Assert.Equal("A3", built.At(11, 8));
+        Assert.Equal("A3", built.At(9, 7));
         Assert.Equal(1, Currency(built, "Worker"));
         Assert.Equal(0, (int)built.Json["errors"]!);
     }
@@ -110,9 +110,9 @@ public sealed class BuildingPlayTests : IDisposable
         var closed = Play(PieceType.A3Fake, PlayedGame.Playable + 60, Click(PlayedGame.Playable + 10, 3, 3));
         Assert.Null(Element(closed, BoardViewTemplates.BubbleButton));
 
-        var refused = game.Run(PlayedGame.Playable + 60, Click(PlayedGame.Playable, 11, 8) + "\n" + Press(PlayedGame.Playable + 30, BoardViewTemplates.BubbleButton));
-        Assert.Equal("A3Fake", refused.At(11, 8));
-        Assert.Null(TimerAt(refused, 11, 8));
+        var refused = game.Run(PlayedGame.Playable + 60, Click(PlayedGame.Playable, 9, 7) + "\n" + Press(PlayedGame.Playable + 30, BoardViewTemplates.BubbleButton));
+        Assert.Equal("A3Fake", refused.At(9, 7));
+        Assert.Null(TimerAt(refused, 9, 7));
     }
 
     [Theory]
@@ -124,10 +124,10 @@ public sealed class BuildingPlayTests : IDisposable
 
         var again = game.Run(PlayedGame.Playable, null, "--clock-offset", later.ToString(CultureInfo.InvariantCulture));
 
-        Assert.Equal(expected, again.At(11, 8));
+        Assert.Equal(expected, again.At(9, 7));
         if (expected == "A3Fake")
         {
-            Assert.InRange((double)TimerAt(again, 11, 8)!["left"]!, 0, 15 - later);
+            Assert.InRange((double)TimerAt(again, 9, 7)!["left"]!, 0, 15 - later);
         }
     }
 }

@@ -132,7 +132,7 @@ public sealed class MonumentAndChestPlayTests : IDisposable
             var rewards = profile.GetComponent<MainFieldSaveComponent>(MainFieldSaveComponent.ComponentGuid)!
                 .GetComponent<FieldDefComponent>(FieldDefComponent.ComponentGuid)!
                 .GetComponent<FieldRewardsSaveComponent>(FieldRewardsSaveComponent.ComponentGuid)!;
-            roll = new Dictionary<int, int>(Assert.Single(rewards.Items!, i => i.Position.X == 3 && i.Position.Y == 7).Reward!);
+            roll = new Dictionary<int, int>(Assert.Single(rewards.Items!, i => i.Position.X == 3 && i.Position.Y == 5).Reward!);
         });
         return roll;
     }

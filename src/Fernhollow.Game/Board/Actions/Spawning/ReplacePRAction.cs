@@ -28,6 +28,8 @@ public class ReplacePRAction : IBoardAction
             return true;
         }
 
+        // Fresh production bags first: what follows reads them.
+        data?.ObstaclesManager?.UpdateSequence();
         WithdrawRemovedOrders(logic, cache);
         RenewDeadGardens(gameBoardController, logic, cache, data);
         ReplaceStoredRewards(logic, cache, data);
