@@ -247,8 +247,16 @@ def fogs(shot_path, dump_path, fogs_path):
     columns, rows = max(x for x, _ in taken) + 1, max(y for _, y in taken) + 1
     open_cells = [(x, y) for x in range(columns) for y in range(rows)
                   if (x, y) not in fogged and (x, y) not in taken and seen((x, y))]
-    open_cells = [c for c in open_cells if all((c[0] + dx, c[1] + dy) not in fogged | taken for dx in (-1, 0, 1) for dy in (-1, 0, 1))]
-    ground = [colour(c) for c in open_cells]
+    # Prefer cells with no piece around them; a crowded island may have none, then a free cross or the cell will do.
+    blocked = fogged | taken
+    for around in (((-1, 0, 1), (-1, 0, 1)), None, ((0,), (0,))):
+        if around is None:
+            clear = [c for c in open_cells if all((c[0] + dx, c[1] + dy) not in blocked for dx, dy in ((-1, 0), (1, 0), (0, -1), (0, 1)))]
+        else:
+            clear = [c for c in open_cells if all((c[0] + dx, c[1] + dy) not in blocked for dx in around[0] for dy in around[1])]
+        if clear:
+            break
+    ground = [colour(c) for c in clear]
     # Grass, sand and tilled earth all hold more green than blue; water and clouds do not.
     grassy = [c for c in ground if c[1] > c[2] + 20 and not cloudy(c)]
     print(f"  open cells clear of pieces and fog: {len(ground)}, ground-coloured: {len(grassy)}")
