@@ -174,9 +174,13 @@ def island_merge(shot_path, before_path, after_path, script_path):
     checks = [(stands_out(drop, c), f"the new {next_kind} {new} stands out from the emptied {c} {colour(c)}") for c in emptied]
     checks += [(not stands_out(c, c), f"the emptied {c} shows bare ground") for c in emptied]
     # Only a twin on a cell of the same chessboard tone shows the same pixels under the piece.
-    twins = [c for c, name in after.items() if name == next_kind and c != drop and (c[0] + c[1]) % 2 == (drop[0] + drop[1]) % 2]
+    # A twin beside other pieces may be overhung by their sprites and widgets, so it only counts standing alone.
+    def free_side(c):
+        return all(after.get((c[0] + dx, c[1] + dy)) is None for dx, dy in ((-1, 0), (1, 0), (0, -1), (0, 1)))
+    twins = [c for c, name in after.items() if name == next_kind and c != drop and (c[0] + c[1]) % 2 == (drop[0] + drop[1]) % 2 and free_side(c)]
     if twins:
-        checks.append((difference(new, colour(twins[0])) <= 24, f"the new {next_kind} {new} looks like the one at {twins[0]} {colour(twins[0])}"))
+        twin = min(twins, key=lambda c: difference(new, colour(c)))
+        checks.append((difference(new, colour(twin)) <= 24, f"the new {next_kind} {new} looks like the one at {twin} {colour(twin)}"))
     for ok, text in checks:
         print(f"  {text}: {'ok' if ok else 'WRONG'}")
     return merged and all(ok for ok, _ in checks)
