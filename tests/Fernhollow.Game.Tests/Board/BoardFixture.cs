@@ -187,6 +187,17 @@ internal sealed class BoardFixture : IBoardEventListener
         }
     }
 
+    /// <summary>As <see cref="Settle()"/>, running a frame after every step, for boards whose actions play out over time.</summary>
+    public void Settle(Action frame)
+    {
+        var queue = Board.ActionExecutor!;
+        for (var i = 0; i < 120 && (queue.QueuedCount > 0 || Board.RendererContext!.GetAnimationsQueue().Count > 0); i++)
+        {
+            queue.PerformStep();
+            frame();
+        }
+    }
+
     public void OnBoardEvent(int code, object? context) => Journal.Add($"event {code} {context}");
 
     /// <summary>Everything an operation may change, as text: the map, the layer's matrix, both caches, the locks and the journal.</summary>

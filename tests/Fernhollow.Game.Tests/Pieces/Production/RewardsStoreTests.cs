@@ -42,7 +42,7 @@ public sealed class RewardsStoreTests : IDisposable, IBoardEventListener
         Fill(full, "...", full);
 
         store.Drop(false);
-        Settle();
+        board!.Settle(() => host.Frames());
 
         Assert.Equal(placed, board!.Cache.GetCountByType(PieceType.A1));
         Assert.Equal(left, store.Rewards?.Values.Sum() ?? 0);
@@ -72,7 +72,7 @@ public sealed class RewardsStoreTests : IDisposable, IBoardEventListener
             default: store.FullDrop(); break;
         }
 
-        Settle();
+        board!.Settle(() => host.Frames());
 
         Assert.Equal(placed, board!.Cache.GetCountByType(PieceType.A1));
         Assert.Equal(left, store.Rewards?.Values.Sum() ?? 0);
@@ -88,7 +88,7 @@ public sealed class RewardsStoreTests : IDisposable, IBoardEventListener
 
         Assert.False(store.CheckOutOfCellsDropFullReward());
         store.FullDrop();
-        Settle();
+        board!.Settle(() => host.Frames());
 
         Assert.Equal(PieceType.A1, board!.Logic.GetPieceAt(BoardFixture.At(1, 1))?.PieceType);
         Assert.Equal((true, 1), Assert.Single(reports));
@@ -105,7 +105,7 @@ public sealed class RewardsStoreTests : IDisposable, IBoardEventListener
         Assert.True(store.IsScatter);
         Assert.True(store.CheckOutOfCells(false));
         store.GetInBubble();
-        Settle();
+        board!.Settle(() => host.Frames());
 
         Assert.Equal(3, board!.Cache.GetCountByType(PieceType.A1));
         Assert.Equal((true, 3), Assert.Single(reports));
@@ -126,7 +126,7 @@ public sealed class RewardsStoreTests : IDisposable, IBoardEventListener
         board!.Logic.LockCell(BoardFixture.At(1, 0), this);
 
         store.Drop(true);
-        Settle();
+        board!.Settle(() => host.Frames());
 
         Assert.Equal(new Dictionary<int, int> { [PieceType.A1] = 1 }, Assert.Single(taken));
         Assert.Equal(new[] { PieceType.A1, PieceType.B1, PieceType.C1 }, store.Rewards!.Keys);
@@ -164,14 +164,4 @@ public sealed class RewardsStoreTests : IDisposable, IBoardEventListener
         }
     }
 
-    private void Settle()
-    {
-        var queue = board!.Board.ActionExecutor!;
-        // The rewards fly for about a second before they are on the board.
-        for (var i = 0; i < 120 && (queue.QueuedCount > 0 || board.Board.RendererContext!.GetAnimationsQueue().Count > 0); i++)
-        {
-            queue.PerformStep();
-            host.Frames();
-        }
-    }
 }

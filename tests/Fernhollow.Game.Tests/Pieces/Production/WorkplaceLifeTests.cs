@@ -82,7 +82,7 @@ public sealed class WorkplaceLifeTests : IDisposable, IBoardEventListener
         Assert.True(life.Locker.IsLocked);
 
         life.Rewards.Drop(false);
-        Settle();
+        board.Settle(() => host.Frames());
 
         Assert.Equal(2, board.Cache.GetCountByType(PieceType.A1));
         Assert.False(life.Locker.IsLocked);
@@ -225,16 +225,6 @@ public sealed class WorkplaceLifeTests : IDisposable, IBoardEventListener
         return life;
     }
 
-    private void Settle()
-    {
-        var queue = board.Board.ActionExecutor!;
-        // The rewards fly for about a second before they are on the board.
-        for (var i = 0; i < 120 && (queue.QueuedCount > 0 || board.Board.RendererContext!.GetAnimationsQueue().Count > 0); i++)
-        {
-            queue.PerformStep();
-            host.Frames();
-        }
-    }
 
     /// <summary>A life of three energy a step, each step five seconds long, dropping two A1.</summary>
     private sealed class SteppedLife : WorkplaceLifeComponent
