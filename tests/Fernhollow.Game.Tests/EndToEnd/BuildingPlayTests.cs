@@ -108,6 +108,19 @@ public sealed class BuildingPlayTests : IDisposable
         Assert.Null(TimerAt(refused, 9, 7));
     }
 
+    [Fact]
+    public void TheWorkerPieceDraggedOntoABuildingGivesItsSecondsAndComesOutBesideIt()
+    {
+        // The island's worker piece stands on (10, 3) with 300 s; the building needs 15 of them and no pool worker.
+        var dropped = Play(PieceType.A3Fake, Settled, PlayedGame.Drag((10, 3), (9, 7)));
+
+        Assert.Equal("A3", dropped.At(9, 7));
+        var worker = Assert.Single(dropped.Pieces, p => p.Name == "Boost_WR");
+        Assert.True(Math.Abs(worker.X - 9) <= 1 && Math.Abs(worker.Y - 7) <= 1, $"the worker piece came out on ({worker.X}, {worker.Y})");
+        Assert.Equal(0, Currency(dropped, "Worker"));
+        Assert.Equal(0, (int)dropped.Json["errors"]!);
+    }
+
     [Theory]
     [InlineData(5, "A3Fake")]
     [InlineData(60, "A3")]
