@@ -40,13 +40,14 @@ public sealed class BuildingsOnTheIslandTests : IDisposable
         var second = Place(game, Second);
         game.Frames(70);
 
+        // The second one placed opened its bubble last; its button is pressed with the only worker gone to the first.
         first.PieceState!.Work(-1);
         game.Frames(2);
-        second.PieceState!.Work(-1);
+        second.ViewDefinition!.GetView<BuildingBubbleView>(ViewType.BuildingBubble)!.OnClick();
         game.Frames(20);
 
         Assert.Equal(BuildingState.InProgress, first.PieceState.State);
-        Assert.Equal(BuildingState.Warning, second.PieceState.State);
+        Assert.Equal(BuildingState.Warning, second.PieceState!.State);
         Assert.Contains(FogToasts.Shown(), text => text.Contains("busy", StringComparison.OrdinalIgnoreCase));
         Assert.NotNull(first.ActorView!.GetArrow());
 
