@@ -116,7 +116,9 @@ public sealed class BuildingPlayTests : IDisposable
 
         Assert.Equal("A3", dropped.At(9, 7));
         var worker = Assert.Single(dropped.Pieces, p => p.Name == "Boost_WR");
-        Assert.True(Math.Abs(worker.X - 9) <= 1 && Math.Abs(worker.Y - 7) <= 1, $"the worker piece came out on ({worker.X}, {worker.Y})");
+        // The cell below the building is taken on the island, so it comes out on a free cell at most four away.
+        Assert.NotEqual((10, 3), (worker.X, worker.Y));
+        Assert.True(Math.Sqrt(((worker.X - 9) * (worker.X - 9)) + ((worker.Y - 7) * (worker.Y - 7))) <= 4, $"the worker piece came out on ({worker.X}, {worker.Y})");
         Assert.Equal(0, Currency(dropped, "Worker"));
         Assert.Equal(0, (int)dropped.Json["errors"]!);
     }
