@@ -33,7 +33,7 @@ public sealed class MineAndGardenPlayTests : IDisposable
         Directory.Delete(folder, true);
     }
 
-    [Fact(Skip = "Open fault: since the mine merge builder landed, digging a mine out spends all its loops instead of one.")]
+    [Fact]
     public void AMineIsDugItsSizeBecomesItsBuildingAndTheBuildingTurnsBackIntoTheMine()
     {
         using var game = Start();

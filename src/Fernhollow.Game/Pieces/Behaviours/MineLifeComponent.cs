@@ -155,6 +155,12 @@ public class MineLifeComponent : WorkplaceLifeComponent
         }
 
         var cell = piece.CachedPosition;
+        // A drop on the store of a mine already turned (its piece gone from the cell) must not count a loop again.
+        if (board.BoardLogic.GetPieceAt(cell) != piece)
+        {
+            return false;
+        }
+
         var action = builder.GetMatchAction(new List<BoardPosition> { cell }, piece.PieceType, cell);
         if (action == null)
         {
