@@ -23,6 +23,7 @@ public class MineLifeComponent : WorkplaceLifeComponent
     public const int WorkDelay = 2;
 
     private PieceMineDef? def;
+    private bool turned;
 
     public PieceMineDef? Def => def;
 
@@ -154,19 +155,21 @@ public class MineLifeComponent : WorkplaceLifeComponent
             return false;
         }
 
-        var cell = piece.CachedPosition;
-        // A drop on the store of a mine already turned (its piece gone from the cell) must not count a loop again.
-        if (board.BoardLogic.GetPieceAt(cell) != piece)
+        // A later drop on the emptied store (a tap before the turn has run, or after) must not turn it and count a
+        // loop again.
+        if (turned)
         {
             return false;
         }
 
+        var cell = piece.CachedPosition;
         var action = builder.GetMatchAction(new List<BoardPosition> { cell }, piece.PieceType, cell);
         if (action == null)
         {
             return false;
         }
 
+        turned = true;
         executor.AddAction(action);
         PiecesDataManager.Current?.MineManager?.DecrementLoop(piece.PieceType);
         return true;
