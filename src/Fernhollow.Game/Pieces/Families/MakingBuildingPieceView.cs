@@ -12,7 +12,7 @@ namespace Fernhollow.Pieces.Families;
 
 /// <summary>
 /// A producing monument: sepia with a haze over it while it rests, a burst and a tap of its own when the rest ends
-/// (so its rewards come up at once), and the worker's heave while a step runs.
+/// (so it offers its next step at once), and the worker's heave while a step runs.
 /// </summary>
 public class MakingBuildingPieceView : BuildingPieceView
 {
