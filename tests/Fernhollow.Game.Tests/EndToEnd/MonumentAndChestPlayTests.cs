@@ -124,6 +124,31 @@ public sealed class MonumentAndChestPlayTests : IDisposable
         Assert.Equal(0, (int)codex.Json["errors"]!);
     }
 
+    [Fact]
+    public void TheMonumentTappedWhileItRestsOpensItsWindowWhichTheBackKeyCloses()
+    {
+        game.Run(PlayedGame.Playable);
+        game.PlacePieces(("AM", 11, 7));
+        game.EditProfile(profile => profile.GetComponent<MainFieldSaveComponent>(MainFieldSaveComponent.ComponentGuid)!
+            .GetComponent<FieldDefComponent>(FieldDefComponent.ComponentGuid)!
+            .GetComponent<FieldLivesSaveComponent>(FieldLivesSaveComponent.ComponentGuid)!
+            .Items = new List<Fernhollow.Storage.SaveItems.LifeSaveItem>
+            {
+                new() { Position = new Fernhollow.Board.BoardPosition(11, 7, 1), IsStartCooldown = true, StartTimeCooldown = DateTimeOffset.UtcNow.ToUnixTimeSeconds() },
+            });
+
+        var shown = game.Run(PlayedGame.Playable + 60, """{"frame": 120, "type": "click", "cell": [11, 7]}""");
+        Assert.Contains("UpgradeMonumentWindow", Windows(shown));
+        Assert.True((int)shown.Json["errors"]! == 0, string.Join("\n", shown.Json["errorLines"]!));
+
+        var closed = game.Run(PlayedGame.Playable + 120, """
+            {"frame": 120, "type": "click", "cell": [11, 7]}
+            {"frame": 180, "type": "key", "key": "Escape"}
+            """);
+        Assert.DoesNotContain("UpgradeMonumentWindow", Windows(closed));
+        Assert.Equal("AM", closed.At(11, 7));
+    }
+
     private Dictionary<int, int> SavedRoll()
     {
         var roll = new Dictionary<int, int>();
