@@ -76,7 +76,7 @@ public sealed class UINextLevelWindowView : UILevelUpWindowView
         var earned = levels.Rewards;
         if (price <= 0 || CurrencyHelper.Purchase(Currency.Level.Name, 1, new CurrencyPair(Currency.Experience.Name, price)) == null)
         {
-            Logger.LogError($"[{nameof(UINextLevelWindowView)}] => LevelUp: level {reached} not bought for {price} {Currency.Experience.Name}");
+            Logger.LogErrorAlways($"[{nameof(UINextLevelWindowView)}] => LevelUp: level {reached} not bought for {price} {Currency.Experience.Name}");
             return false;
         }
 

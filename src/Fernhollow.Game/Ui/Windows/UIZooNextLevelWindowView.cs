@@ -61,7 +61,7 @@ public sealed class UIZooNextLevelWindowView : UILevelUpWindowView
         var earned = zoo.Rewards;
         if (price <= 0 || CurrencyHelper.Purchase(Currency.ZooLevel.Name, 1, new CurrencyPair(Currency.ZooExperience.Name, price)) == null)
         {
-            Logger.LogError($"[{nameof(UIZooNextLevelWindowView)}] => LevelUp: zoo level {reached} not bought for {price} {Currency.ZooExperience.Name}");
+            Logger.LogErrorAlways($"[{nameof(UIZooNextLevelWindowView)}] => LevelUp: zoo level {reached} not bought for {price} {Currency.ZooExperience.Name}");
             return false;
         }
 
