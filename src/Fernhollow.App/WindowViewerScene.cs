@@ -248,10 +248,6 @@ public static class WindowViewerScene
             Price = new CurrencyPair(Currency.ZooExperience.Name, 40),
             Rewards = [new CurrencyPair(Currency.Coins.Name, 30), new CurrencyPair(Currency.Crystals.Name, 3)],
         }]);
-        if (Fernhollow.Data.Icons.IconService.Current == null)
-        {
-            new Fernhollow.Data.Content.ContentAndIconManagersInitComponent().Execute();
-        }
     }
 
     private sealed class SampleHabitats : Fernhollow.Pieces.Families.HabitatsDataManager
