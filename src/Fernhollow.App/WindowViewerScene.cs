@@ -82,6 +82,11 @@ public static class WindowViewerScene
             StartSampleInventory();
         }
 
+        if (name is UIWindowType.NextLevelWindow or UIWindowType.ZooNextLevelWindow)
+        {
+            StartSampleLevels();
+        }
+
         if (name is UIWindowType.ChestMessage or UIWindowType.UpgradeMonumentWindow)
         {
             StartSampleChests();
@@ -223,6 +228,31 @@ public static class WindowViewerScene
         }
 
         codex.UnlockPiece(PieceType.B2, true);
+    }
+
+    // A new player on the shipped levels and recipes, and a zoo at its first level about to open two habitats.
+    private static void StartSampleLevels()
+    {
+        var data = new GameDataManager { UserProfile = new Fernhollow.Storage.Profiles.DefaultProfileBuilder().Create() };
+        data.RegisterComponent(new MatchDefinitionComponent(MatchDefinitionBuilder.Build()));
+        data.RegisterComponent(new Fernhollow.Quests.QuestsDataManager());
+        data.RegisterComponent(new Fernhollow.Tutorial.TutorialDataManager());
+        data.RegisterComponent(new SampleHabitats());
+        data.RegisterComponent(new Fernhollow.Data.Tables.LevelsDataManager());
+        data.RegisterComponent(new Fernhollow.Pieces.Families.ZooLevelsDataManager());
+        data.RegisterComponent(new OrdersDataManager());
+        GameDataService.Instance.SetManager(data);
+        data.ZooLevelsManager!.SetLevels([new Fernhollow.Pieces.Families.ZooLevelDef
+        {
+            Index = 1,
+            Price = new CurrencyPair(Currency.ZooExperience.Name, 40),
+            Rewards = [new CurrencyPair(Currency.Coins.Name, 30), new CurrencyPair(Currency.Crystals.Name, 3)],
+        }]);
+    }
+
+    private sealed class SampleHabitats : Fernhollow.Pieces.Families.HabitatsDataManager
+    {
+        public override List<int> GetCreaturesOpeningAt(int zooLevel) => zooLevel == 2 ? [PieceType.CR_A1, PieceType.CR_C1] : [];
     }
 
     private static void StartSampleChests()

@@ -10,6 +10,8 @@ public static class KitsackEvents
     public const string SettingsOpenPlacement = "settings_open";
     public const string SettingsClosedPlacement = "settings_closed";
     public const string QuestCompletePlacement = "quest_complete";
+    public const string LevelUpPlacement = "level_up";
+    public const string ZooLevelUpPlacement = "zoo_level_up";
 
     private static readonly List<string> sentPlacements = new();
 
@@ -36,4 +38,8 @@ public static class KitsackEvents
     public static void SendZooStorageOpen() => sentPlacements.Add("zoo_storage_open");
 
     public static void SendZooStorageClosed() => sentPlacements.Add("zoo_storage_closed");
+
+    public static void SendLevelUp() => sentPlacements.Add(LevelUpPlacement);
+
+    public static void SendZooLevelUp() => sentPlacements.Add(ZooLevelUpPlacement);
 }

@@ -41,6 +41,9 @@ public sealed class WindowViewerTests : IDisposable
         { "MonumentUnlockedWindow", string.Empty, true },
         { "MonumentUnlockedWindow", Click(60, 60, 45), false },
         { "InstantRewardWindow", Click(60, 60, 45), false },
+        { "NextLevelWindow", string.Empty, true },
+        { "ZooNextLevelWindow", string.Empty, true },
+        { "ZooNextLevelWindow", """{"frame": 90, "type": "key", "key": "Escape"}""", false },
     };
 
     [Theory]
