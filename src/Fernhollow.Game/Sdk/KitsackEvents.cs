@@ -10,6 +10,8 @@ public static class KitsackEvents
     public const string SettingsOpenPlacement = "settings_open";
     public const string SettingsClosedPlacement = "settings_closed";
     public const string QuestCompletePlacement = "quest_complete";
+    public const string OrdersOpenPlacement = "orders_open";
+    public const string OrdersClosedPlacement = "orders_closed";
 
     private static readonly List<string> sentPlacements = new();
 
@@ -23,6 +25,10 @@ public static class KitsackEvents
     public static void SendSettingsOpen() => sentPlacements.Add(SettingsOpenPlacement);
 
     public static void SendSettingsClosed() => sentPlacements.Add(SettingsClosedPlacement);
+
+    public static void SendOrdersOpen() => sentPlacements.Add(OrdersOpenPlacement);
+
+    public static void SendOrdersClosed() => sentPlacements.Add(OrdersClosedPlacement);
 
     public static void SendQuestComplete() => sentPlacements.Add(QuestCompletePlacement);
 
