@@ -310,6 +310,12 @@ public class UIOrdersWindowView : UIGenericPopupWindowView
             return;
         }
 
+        // Selecting the order already shown changes nothing.
+        if (Selected?.SelectedOrder == order)
+        {
+            return;
+        }
+
         var title = LocalizationService.Get("common.message.reward", "common.message.reward:{0}").Replace("{0}", string.Empty, StringComparison.Ordinal).Trim() + "\u00A0";
         contentSelect.Create(new IUIContainerElementEntity[]
         {
