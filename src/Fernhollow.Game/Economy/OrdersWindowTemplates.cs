@@ -91,8 +91,8 @@ public static class OrdersWindowTemplates
         var ordersTab = Stretch(tabs, "#TabOrders");
         ordersTab.SceneObject.AddComponent<UIContainerViewController>();
         var detail = DynamicWindowTemplates.ElementTemplate<UIOrderSelectElementViewController>(ordersTab, SelectElement);
-        detail.CachedTransform.LocalPosition = new Vector3(0f, -110f, 0f);
-        var list = Rect(ordersTab, "#ContentOrders", new Vector2(800f, 130f), new Vector2(0f, 120f));
+        detail.CachedTransform.LocalPosition = new Vector3(0f, -142f, 0f);
+        var list = Rect(ordersTab, "#ContentOrders", new Vector2(800f, 124f), new Vector2(0f, 124f));
         list.SceneObject.AddComponent<UIContainerViewController>().Spacing = 16f;
         DynamicWindowTemplates.ElementTemplate<UIOrderElementViewController>(list, OrderElement);
         Label(Rect(ordersTab, "#MessageOrders", new Vector2(700f, 120f), new Vector2(0f, -40f)), string.Empty, BodyStyle, autoSize: true).TextLabel!.Color = Ink;
@@ -222,18 +222,18 @@ public static class OrdersWindowTemplates
 
     private static SceneObject BuildSelectElement(Transform? parent)
     {
-        var (root, rect) = ElementRoot<UIOrderSelectElementViewController>(SelectElement, new Vector2(780f, 380f), parent);
+        var (root, rect) = ElementRoot<UIOrderSelectElementViewController>(SelectElement, new Vector2(780f, 390f), parent);
         root.AddComponent<CanvasGroup>();
         Picture(Stretch(rect, "Panel"), "panel_light", sliced: true);
-        Label(Rect(rect, "#Label", new Vector2(300f, 70f), new Vector2(200f, 80f)), string.Empty, BodyStyle, autoSize: true).TextLabel!.Color = Ink;
-        Label(Rect(rect, "#RewardTitle", new Vector2(300f, 40f), new Vector2(200f, 136f)), string.Empty, SmallStyle, autoSize: true).TextLabel!.Color = Ink;
+        Label(Rect(rect, "#Label", new Vector2(300f, 70f), new Vector2(200f, 95f)), string.Empty, BodyStyle, autoSize: true).TextLabel!.Color = Ink;
+        Label(Rect(rect, "#RewardTitle", new Vector2(300f, 40f), new Vector2(200f, 151f)), string.Empty, SmallStyle, autoSize: true).TextLabel!.Color = Ink;
 
-        var hero = Rect(rect, "HeroFrame", new Vector2(140f, 140f), new Vector2(-290f, 90f));
+        var hero = Rect(rect, "HeroFrame", new Vector2(140f, 140f), new Vector2(-290f, 105f));
         Picture(Stretch(hero, "#EventBack"), "tab_active", sliced: true, Color.FromBytes(255, 150, 200)).SceneObject.SetActive(false);
         Picture(Stretch(hero, "Round"), "codex_round_back");
         Picture(Inset(hero, "#Hero", 10f), "icon_Info");
 
-        var dish = Rect(rect, "Dish", new Vector2(150f, 150f), new Vector2(-80f, 90f));
+        var dish = Rect(rect, "Dish", new Vector2(150f, 150f), new Vector2(-80f, 105f));
         Picture(Inset(dish, "#Shine", -30f), "codex_shine").SceneObject.SetActive(false);
         Picture(Stretch(dish, "Round"), "codex_round_back");
         Inset(dish, "#ResultAnchor", 14f);
@@ -241,11 +241,11 @@ public static class OrdersWindowTemplates
         Picture(ready, OrderBubbleView.CompleteIcon);
         ready.SceneObject.SetActive(false);
 
-        var ingredients = Rect(rect, "#Content", new Vector2(600f, 130f), new Vector2(0f, -50f));
+        var ingredients = Rect(rect, "#Content", new Vector2(600f, 130f), new Vector2(0f, -30f));
         ingredients.SceneObject.AddComponent<UIContainerViewController>().Spacing = 16f;
         DynamicWindowTemplates.ElementTemplate<UISimpleScrollElementViewController>(ingredients, IngredientCell);
 
-        var buttons = Rect(rect, "Buttons", new Vector2(600f, 90f), new Vector2(0f, -150f));
+        var buttons = Rect(rect, "Buttons", new Vector2(600f, 90f), new Vector2(0f, -145f));
         var timer = Rect(buttons, "#Timer", new Vector2(220f, 70f), new Vector2(-130f, 0f));
         Picture(Stretch(timer, "Back"), "panel_timer", sliced: true);
         Picture(Rect(timer, "Clock", new Vector2(48f, 48f), new Vector2(30f, 0f), new Vector2(0f, 0.5f)), "icon_Timer");

@@ -8,6 +8,7 @@ using Fernhollow.Data.Icons;
 using Fernhollow.Data.Localization;
 using Fernhollow.Data.Sound;
 using Fernhollow.Engine.Motion;
+using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Routines;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
@@ -35,6 +36,7 @@ public class UIOrderSelectElementViewController : UISimpleScrollElementViewContr
     public const string HeldFormat = "<color=#{0}><font=\"POETSENONE-REGULAR SDF\" material=\"POETSENONE-REGULAR {1}\">{2}</font></color>";
     public const float ButtonSeconds = 0.35f;
     public const float TutorArrowLifetime = 5f;
+    private static readonly string[] HeldLooks = ["POETSENONE-REGULAR SubtitleFinal", "POETSENONE-REGULAR SubtitleGreenFinal"];
 
     [TQUIBindingNullable("#ResultAnchor")]
     private Transform? resultAnchor = null;
@@ -233,7 +235,7 @@ public class UIOrderSelectElementViewController : UISimpleScrollElementViewContr
         made.Transform.SetParentAndReset(parent);
         if (made.Transform is RectTransform rect && parent is RectTransform anchor)
         {
-            rect.SizeDelta = anchor.SizeDelta;
+            rect.SizeDelta = new Vector2(anchor.Rect.Width, anchor.Rect.Height);
         }
 
         result = made.GetComponent<Image>();
@@ -324,6 +326,7 @@ public class UIOrderSelectElementViewController : UISimpleScrollElementViewContr
     /// <summary>"held/needed", the held amount red while short of it and green once enough.</summary>
     public static string HeldText(int held, int needed)
     {
+        EnsureHeldMaterials();
         var enough = held >= needed;
         var coloured = string.Format(CultureInfo.InvariantCulture, HeldFormat, enough ? "00D46C" : "EC5928", enough ? "SubtitleGreenFinal" : "SubtitleFinal", held);
         return string.Format(CultureInfo.InvariantCulture, "{0}/{1}", coloured, needed);
@@ -548,6 +551,18 @@ public class UIOrderSelectElementViewController : UISimpleScrollElementViewContr
         {
             TQUIManager.Instance.PoolContainer.Return(result.SceneObject, false, -1f);
             result = null;
+        }
+    }
+
+    // The held amounts name their looks as materials; both draw with the default text material.
+    private static void EnsureHeldMaterials()
+    {
+        foreach (var look in HeldLooks)
+        {
+            if (!MaterialRegistry.IsRegistered(look))
+            {
+                MaterialRegistry.Register(look, Shader.DefaultName);
+            }
         }
     }
 

@@ -1,4 +1,5 @@
 using Fernhollow.Economy;
+using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Game.Tests.Ui;
 using Fernhollow.Ui;
@@ -107,6 +108,33 @@ public sealed class OrdersWindowTests : IDisposable
     }
 
     [Theory]
+    [InlineData(UIOrdersWindowView.RecipesTab)]
+    [InlineData(-1)]
+    public void ASwitchOfTabOrTheCloseLandsTheIngredientFlightAtOnceAndReturnsItsCopies(int tab)
+    {
+        var order = Active(Npc, 1);
+        var view = Open();
+        var canvas = view.GetCanvas()!.Transform;
+
+        view.Selected!.JumpIngredients();
+        ui.Host.Seconds(0.5);
+        Assert.True(Tweens.IsTweening(order));
+        Assert.Equal(2, Flying(canvas));
+
+        if (tab < 0)
+        {
+            view.Controller!.CloseCurrentWindow();
+        }
+        else
+        {
+            view.Toggles!.Select(tab);
+        }
+
+        Assert.False(Tweens.IsTweening(order));
+        Assert.Equal(0, Flying(canvas));
+    }
+
+    [Theory]
     [InlineData(new[] { OrderState.Enough, OrderState.Complete }, true, false, false)]
     [InlineData(new[] { OrderState.InProgress, OrderState.Enough }, false, true, false)]
     [InlineData(new[] { OrderState.InProgress, OrderState.Waiting }, false, false, true)]
@@ -122,6 +150,18 @@ public sealed class OrdersWindowTests : IDisposable
 
         Assert.Equal((complete, exclamation, clock), (completeMark.IsShow, exclamationMark.IsShow, clockObject.ActiveSelf));
         SceneObject.DestroyImmediate(button.SceneObject);
+    }
+
+    private static int Flying(Transform canvas)
+    {
+        var count = 0;
+        for (var i = 0; i < canvas.ChildCount; i++)
+        {
+            var child = canvas.GetChild(i).SceneObject;
+            count += child.ActiveSelf && child.Name.StartsWith(UIOrderSelectElementViewController.FlyIconTemplate, StringComparison.Ordinal) ? 1 : 0;
+        }
+
+        return count;
     }
 
     private CustomerOrder Active(int customer, int recipe)
