@@ -231,10 +231,6 @@ public static class WindowViewerScene
         data.RegisterComponent(new MatchDefinitionComponent(MatchDefinitionBuilder.Build()));
         data.RegisterComponent(new Fernhollow.Data.Tables.LevelsDataManager());
         data.RegisterComponent(new OrdersDataManager());
-        if (Fernhollow.Data.Icons.IconService.Current == null)
-        {
-            new Fernhollow.Data.Content.ContentAndIconManagersInitComponent().Execute();
-        }
     }
 
     private static void StartSampleCodex()
