@@ -1,14 +1,19 @@
+using Fernhollow.Board;
 using Fernhollow.Economy;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Scene;
+using Fernhollow.Game.Tests.Board;
 using Fernhollow.Game.Tests.Ui;
+using Fernhollow.Pieces;
+using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Pieces.Components;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Widgets;
 using static Fernhollow.Game.Tests.Economy.OrdersFixture;
 
 namespace Fernhollow.Game.Tests.Economy;
 
-/// <summary>The orders window's selection, reward texts and recipe locks, the selected panel without its customer, and the HUD button's marks.</summary>
+/// <summary>The orders window's selection, reward texts and recipe locks, the selected panel cooking, claiming and without its customer, and the HUD button's marks.</summary>
 [Collection(ServicesCollection.Name)]
 public sealed class OrdersWindowTests : IDisposable
 {
@@ -89,6 +94,54 @@ public sealed class OrdersWindowTests : IDisposable
     }
 
     [Fact]
+    public void CookPaysAnOrderInStockAndSwapsItsButtonForTheFinishButtonWithTheTimer()
+    {
+        var (customer, order) = CustomerOnBoard(1);
+        orders.Ledger[A] = 1;
+        orders.Ledger[B] = 3;
+        var view = Open();
+        var panel = view.Selected!;
+
+        Assert.Same(customer, panel.Customer);
+        Assert.Equal((true, false, false), (panel.CompleteButton!.SceneObject.ActiveSelf, panel.BuyButton!.SceneObject.ActiveSelf, panel.TimerObject!.ActiveSelf));
+
+        panel.OnClick();
+        ui.Host.Seconds(1);
+
+        Assert.Equal(OrderState.InProgress, order.State);
+        Assert.Equal((0, 0), (orders.Ledger[A], orders.Ledger[B]));
+        Assert.True(customer.Timer!.IsStarted);
+        Assert.Equal((false, true, true), (panel.CompleteButton.SceneObject.ActiveSelf, panel.BuyButton.SceneObject.ActiveSelf, panel.TimerObject.ActiveSelf));
+        Assert.False(string.IsNullOrEmpty(panel.BuyLabel!.Text));
+        Assert.DoesNotContain(ui.Log.Errors, e => e.Contains(nameof(UIOrderSelectElementViewController), StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(true, OrderState.Reward)]
+    [InlineData(false, OrderState.Complete)]
+    public void AClaimClosesTheWindowAndHandsTheDishOutAfterOnlyWithRoomBesideTheCustomer(bool room, OrderState after)
+    {
+        var (_, order) = CustomerOnBoard(0);
+        if (room)
+        {
+            var free = BoardService.Current!.FirstBoard!.BoardLogic!.EmptyCellsFinder!;
+            free.AddEmpty(new BoardPosition(1, 2, BoardFixture.Layer));
+            free.AddEmpty(new BoardPosition(2, 1, BoardFixture.Layer));
+        }
+
+        order.State = OrderState.Complete;
+        var view = Open();
+
+        view.Selected!.OnClick();
+        Assert.Equal(OrderState.Complete, order.State);
+        ui.Host.Seconds(1.5);
+
+        Assert.False(ui.Manager.IsWindowShowed(UIWindowType.OrdersWindow));
+        Assert.Equal(after, order.State);
+        Assert.Equal(!room, orders.Orders.Orders.Contains(order));
+    }
+
+    [Fact]
     public void WithoutItsCustomerOnTheBoardThePanelShowsTheRecipeWithoutButtonsOrTimerAndLogsOnce()
     {
         Active(Npc, 1);
@@ -150,6 +203,30 @@ public sealed class OrdersWindowTests : IDisposable
 
         Assert.Equal((complete, exclamation, clock), (completeMark.IsShow, exclamationMark.IsShow, clockObject.ActiveSelf));
         SceneObject.DestroyImmediate(button.SceneObject);
+    }
+
+    // The customer stands on a small first board holding its order.
+    private (CustomerComponent Customer, CustomerOrder Order) CustomerOnBoard(int recipe)
+    {
+        BoardService.Instance.SetManager(new BoardManager());
+        var controller = new SandboxGameController { LayoutW = 3, LayoutH = 3 };
+        controller.Run();
+        var board = controller.Board!;
+        var piece = new Piece(Npc, board);
+        var observers = new PieceBoardObserversComponent();
+        piece.RegisterComponent(observers);
+        var cached = new CachedPiecePositionComponent();
+        piece.RegisterComponent(cached);
+        observers.RegisterObserver(cached);
+        piece.RegisterComponent(new LayerPieceComponent(BoardFixture.Layer));
+        piece.RegisterComponent(new TimerComponent());
+        var customer = new CustomerComponent();
+        piece.RegisterComponent(customer);
+        Assert.True(board.BoardLogic!.AddPieceToBoard(1, 1, piece));
+        var order = Active(Npc, recipe);
+        customer.Order = order;
+        customer.Timer!.Delay = order.Def.Delay;
+        return (customer, order);
     }
 
     private static int Flying(Transform canvas)
