@@ -87,6 +87,11 @@ public static class WindowViewerScene
             StartSampleLevels();
         }
 
+        if (name == UIWindowType.OrdersWindow)
+        {
+            StartSampleOrders();
+        }
+
         if (name is UIWindowType.ChestMessage or UIWindowType.UpgradeMonumentWindow)
         {
             StartSampleChests();
@@ -212,6 +217,25 @@ public static class WindowViewerScene
         }
 
         inventory.ChangeGroupsSortMode(InventoryGroupsSortMode.Rarity, false);
+    }
+
+    // A level-2 player with the shipped recipes and a small pantry, before any customer has asked for a dish.
+    private static void StartSampleOrders()
+    {
+        var profile = new Fernhollow.Storage.Profiles.UserProfile();
+        profile.RegisterComponent(new UserPurchasesComponent());
+        profile.RegisterComponent(new CurrencySaveComponent());
+        var profiles = new Fernhollow.Storage.Profiles.ProfileManager<Fernhollow.Storage.Profiles.UserProfile>();
+        profiles.ReplaceProfile(profile);
+        Fernhollow.Storage.Profiles.ProfileService.Instance.SetManager(profiles);
+        profile.GetStorageItem(Currency.Level.Name).Amount = 2;
+        profile.GetStorageItem(Currency.PR_A5.Name).Amount = 4;
+        profile.GetStorageItem(Currency.PR_B5.Name).Amount = 2;
+        var data = new GameDataManager { UserProfile = profile };
+        GameDataService.Instance.SetManager(data);
+        data.RegisterComponent(new MatchDefinitionComponent(MatchDefinitionBuilder.Build()));
+        data.RegisterComponent(new Fernhollow.Data.Tables.LevelsDataManager());
+        data.RegisterComponent(new OrdersDataManager());
     }
 
     private static void StartSampleCodex()

@@ -12,6 +12,8 @@ public static class KitsackEvents
     public const string QuestCompletePlacement = "quest_complete";
     public const string LevelUpPlacement = "level_up";
     public const string ZooLevelUpPlacement = "zoo_level_up";
+    public const string OrdersOpenPlacement = "orders_open";
+    public const string OrdersClosedPlacement = "orders_closed";
 
     private static readonly List<string> sentPlacements = new();
 
@@ -25,6 +27,10 @@ public static class KitsackEvents
     public static void SendSettingsOpen() => sentPlacements.Add(SettingsOpenPlacement);
 
     public static void SendSettingsClosed() => sentPlacements.Add(SettingsClosedPlacement);
+
+    public static void SendOrdersOpen() => sentPlacements.Add(OrdersOpenPlacement);
+
+    public static void SendOrdersClosed() => sentPlacements.Add(OrdersClosedPlacement);
 
     public static void SendQuestComplete() => sentPlacements.Add(QuestCompletePlacement);
 

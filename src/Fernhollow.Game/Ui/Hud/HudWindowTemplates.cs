@@ -319,7 +319,7 @@ public static class HudWindowTemplates
         bottom.SceneObject.AddComponent<CanvasGroup>();
         Item(bottom, "Shop", "button_yellow", "window.main.market", "Market", new Vector2(-270f, 55f), out _);
         Item(bottom, "Codex", "button_blue", "window.main.codex", "Codex", new Vector2(-90f, 55f), out _);
-        Item(bottom, "Orders", "button_green", "window.main.orders", "Orders", new Vector2(90f, 55f), out _);
+        OrdersWindowTemplates.BuildHudButton(bottom, new Vector2(90f, 55f));
         var remove = Item(bottom, "Remove", "button_red", UIRemoverButtonViewController.LabelKey, "Remove", new Vector2(270f, 55f), out var removeButton);
         var remover = remove.SceneObject.AddComponent<UIRemoverButtonViewController>();
         remover.RootButton = removeButton;
