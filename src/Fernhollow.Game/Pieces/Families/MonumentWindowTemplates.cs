@@ -46,6 +46,9 @@ public static class MonumentWindowTemplates
         Label(Rect(body, "#TimerLabel", new Vector2(300f, 36f), new Vector2(-170f, -180f)), string.Empty, SmallStyle);
         Label(Rect(body, "#TimerPriceLabel", new Vector2(300f, 40f), new Vector2(-170f, -222f)), string.Empty, BodyStyle);
         Button<UIButtonViewController>(body, "#BtnBuy", "buttonGreen", string.Empty, new Vector2(260f, 90f), new Vector2(170f, -200f), out _, out _, "BuyBack", "#BuyLabel");
+        // The container stays centred: its animator slides the character inside it out to the left of the panel.
+        var character = Rect(canvas.GetChild(0), "#CharacterContainer", new Vector2(220f, 260f), new Vector2(0f, -60f));
+        character.SceneObject.AddComponent<Quests.UICharacterContainerView>();
         root.SetActive(true);
         return root;
     }

@@ -12,6 +12,7 @@ using Fernhollow.Engine.Ui;
 using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Pieces.Definitions;
 using Fernhollow.Pieces.Types;
+using Fernhollow.Quests;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Widgets;
@@ -27,6 +28,9 @@ namespace Fernhollow.Pieces.Families;
 public class UIUpgradeMonumentWindowView : UIGenericPopupWindowView
 {
     public const string SkipLocation = "skip_monument";
+
+    /// <summary>Where the character stands, left of the window's middle.</summary>
+    public const float CharacterDisplayX = -540f;
 
     [TQUIBindingNullable("#TimerLabel")]
     private ZPText? timerLabel = null;
@@ -57,6 +61,9 @@ public class UIUpgradeMonumentWindowView : UIGenericPopupWindowView
 
     [TQUIBindingNullable("#LineProgress")]
     private SceneObject? lineProgress = null;
+
+    [TQUIBindingNullable("#CharacterContainer")]
+    private UICharacterContainerView? characterContainer = null;
 
     [TQUIBindingNullable("#Stars")]
     private SceneObject? stars = null;
@@ -128,7 +135,16 @@ public class UIUpgradeMonumentWindowView : UIGenericPopupWindowView
 
         UpdateTimer();
         SetWindowTexts(up, zoo, !creatures, future.Exists(IsBlockedByHabitat));
+        if (PieceType.GetCharacterPieceDefByBranch(branch) is { } character && UiCharacterData.GetDefByPieceId(character.Id) is { } who)
+        {
+            CreateCharacter(who.Id);
+            characterContainer?.Show();
+        }
     }
+
+    /// <summary>The chain's character slides in beside the window.</summary>
+    public UICharacterViewController? CreateCharacter(string characterId) =>
+        characterContainer?.CreateCharacter(characterId, new CharacterHorizontalAnimator { CharacterDisplayPositionX = CharacterDisplayX, CharacterHidePositionX = -1300f, Duration = 0.5f });
 
     public override void OnViewShowCompleted()
     {
@@ -163,6 +179,7 @@ public class UIUpgradeMonumentWindowView : UIGenericPopupWindowView
     public override void OnViewClose()
     {
         base.OnViewClose();
+        characterContainer?.Hide();
         if (Cooldown is { } timer)
         {
             timer.OnTimeChanged -= UpdateTimer;
