@@ -10,6 +10,8 @@ public static class KitsackEvents
     public const string SettingsOpenPlacement = "settings_open";
     public const string SettingsClosedPlacement = "settings_closed";
     public const string QuestCompletePlacement = "quest_complete";
+    public const string OrdersOpenPlacement = "orders_open";
+    public const string OrdersClosedPlacement = "orders_closed";
 
     private static readonly List<string> sentPlacements = new();
 
@@ -36,4 +38,8 @@ public static class KitsackEvents
     public static void SendZooStorageOpen() => sentPlacements.Add("zoo_storage_open");
 
     public static void SendZooStorageClosed() => sentPlacements.Add("zoo_storage_closed");
+
+    public static void SendOrdersOpen() => sentPlacements.Add(OrdersOpenPlacement);
+
+    public static void SendOrdersClosed() => sentPlacements.Add(OrdersClosedPlacement);
 }
