@@ -6,6 +6,8 @@ using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Tutorial;
+using Fernhollow.Ui;
+using Fernhollow.Ui.Hud;
 using Fernhollow.Ui.Windows;
 using Newtonsoft.Json.Linq;
 
@@ -51,7 +53,7 @@ public sealed class OrdersPlayTests : IDisposable
     }
 
     // On the first order level (also with the order steps of the tutorial save done) the scripted clock runs the
-    // cooldown out: the bubble's button stands over a customer in the dump, and the run logs no error.
+    // cooldown out: the bubbles' buttons stand over the customers in the dump, and the run logs no error.
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -71,8 +73,13 @@ public sealed class OrdersPlayTests : IDisposable
         var before = played.Run(PlayedGame.Playable + 30, """{"frame": 130, "type": "advance", "seconds": 30}""" + "\n");
         Assert.Empty(Bubbles(before));
 
-        // Both customers ask, and their bubbles stand over them.
-        var after = played.Run(PlayedGame.Playable + 60, """{"frame": 130, "type": "advance", "seconds": 61}""" + "\n");
+        // Both customers ask, and their bubbles stand over them; the berry basket tapped goes into stock.
+        const string script = """
+            {"frame": 130, "type": "advance", "seconds": 61}
+            {"frame": 200, "type": "click", "cell": [7, 6]}
+
+            """;
+        var after = played.Run(PlayedGame.Playable + 200, script);
         var bubbles = Bubbles(after).ToList();
         Assert.Equal(2, bubbles.Count);
         foreach (var customer in Customers)
@@ -80,6 +87,8 @@ public sealed class OrdersPlayTests : IDisposable
             Assert.Contains(bubbles, b => Math.Abs(b.X - customer.X) <= 1 && Math.Abs(b.Y - customer.Y) <= 1);
         }
 
+        Assert.Null(after.At(Berries.X, Berries.Y));
+        Assert.Equal(1, (int)after.Json["currencies"]![Currency.PR_A5.Name]!);
         Assert.Equal(0, (int)after.Json["errors"]!);
     }
 
@@ -122,9 +131,13 @@ public sealed class OrdersPlayTests : IDisposable
             Assert.Equal("RC_A", bubble.ShownIcon);
             Assert.Equal(OrderState.Waiting, customer.Order!.State);
 
-            // The berry basket tapped on the board goes into stock, and the order can be paid.
+            // The berry basket tapped on the board flies to the orders button and goes into stock; the order can be paid.
             game.At(Berries.X, Berries.Y)!.TouchReaction!.Touch(Berries);
+            game.Frames(10);
+            var anchor = UIService.Get.GetShowedWindowByName(UIWindowType.MainWindow)!.CurrentView!.GetElement(OrdersFlyTarget.GroupName)!.Find(OrdersFlyTarget.AnchorName)!;
+            Assert.Equal(1, ActiveChildren(anchor));
             game.Frames(90);
+            Assert.Equal(0, ActiveChildren(anchor));
             Assert.Null(game.At(Berries.X, Berries.Y));
             Assert.Equal(1, Stored(Currency.PR_A5.Name));
             Assert.Equal(OrderState.Enough, customer.Order.State);
@@ -214,6 +227,17 @@ public sealed class OrdersPlayTests : IDisposable
 
     private static List<BoardPosition> Positions(LiveGame game, int type) =>
         game.Board.BoardLogic!.PositionsCache!.GetPiecePositionsByType(type).ToList();
+
+    private static int ActiveChildren(Fernhollow.Engine.Scene.Transform transform)
+    {
+        var count = 0;
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            count += transform.GetChild(i).SceneObject.ActiveSelf ? 1 : 0;
+        }
+
+        return count;
+    }
 
     private static int Stored(string currency) => ProfileService.Current!.GetStorageItem(currency).Amount;
 }
