@@ -1,3 +1,4 @@
+using Fernhollow.Analytics;
 using Fernhollow.Board;
 using Fernhollow.Data;
 using Fernhollow.Economy;
@@ -129,6 +130,7 @@ public sealed class OrdersPlayTests : IDisposable
             var bubble = Bubble(game, cell);
             Assert.True(bubble.IsShow);
             Assert.Equal("RC_A", bubble.ShownIcon);
+            Assert.False(bubble.IsHighlighted);
             Assert.Equal(OrderState.Waiting, customer.Order!.State);
 
             // The berry basket tapped on the board flies to the orders button and goes into stock; the order can be paid.
@@ -145,6 +147,8 @@ public sealed class OrdersPlayTests : IDisposable
             customer.Buy();
             game.Frames(5);
             Assert.Equal(OrderState.InProgress, customer.Order.State);
+            var notifications = Assert.IsType<DesktopLocalNotificationsManager>(LocalNotificationsService.Current);
+            Assert.Contains(notifications.Notifiers, n => n.NotifyType == NotifyType.OrderComplete && ReferenceEquals(n.Timer, customer.Timer));
             Assert.Equal(0, Stored(Currency.PR_A5.Name));
             Assert.True(customer.Timer!.IsExecuteable());
             Advance(game, 30);
