@@ -32,14 +32,7 @@ public sealed class ExchangeConvertWindowTests : IDisposable
     {
         ledger[Currency.Crystals.Name] = crystals;
         var clicks = 0;
-        NonCachedWindowHelper.Show<UIExchangeWindowModel>(UIWindowType.ExchangeWindow, model =>
-        {
-            model.Products = [new CurrencyPair(Currency.PR_A5.Name, 2)];
-            model.Price = new CurrencyPair(Currency.Crystals.Name, 9);
-            model.OnClick = () => clicks++;
-        }, true);
-        ui.Host.Seconds(1.5);
-        var view = ui.View<UIExchangeWindowView>(UIWindowType.ExchangeWindow);
+        var view = ShowExchange(() => clicks++);
 
         view.OnBuyClick();
         view.OnBuyClick();
@@ -59,14 +52,7 @@ public sealed class ExchangeConvertWindowTests : IDisposable
         data.RegisterComponent(new FirstOrderAhead());
         GameDataService.Instance.SetManager(data);
         var clicks = 0;
-        NonCachedWindowHelper.Show<UIExchangeWindowModel>(UIWindowType.ExchangeWindow, model =>
-        {
-            model.Products = [new CurrencyPair(Currency.PR_A5.Name, 2)];
-            model.Price = new CurrencyPair(Currency.Crystals.Name, 9);
-            model.OnClick = () => clicks++;
-        }, true);
-        ui.Host.Seconds(1.5);
-        var view = ui.View<UIExchangeWindowView>(UIWindowType.ExchangeWindow);
+        var view = ShowExchange(() => clicks++);
 
         Assert.False(SharedWindowsFixture.IsOn(view, "#BtnBuy"));
         Assert.True(SharedWindowsFixture.IsOn(view, "#BtnFind"));
@@ -111,6 +97,19 @@ public sealed class ExchangeConvertWindowTests : IDisposable
         Assert.Equal((confirm ? 1 : 0, confirm ? 0 : 1), (successes, closes));
         Assert.Equal(confirm ? 0 : 4, ledger[Currency.PR_A5.Name]);
         Assert.Equal(coins + (confirm ? 4 : 0), ledger[Currency.Coins.Name]);
+    }
+
+    /// <summary>The exchange of two berry baskets for nine crystals, shown until its show is over.</summary>
+    private UIExchangeWindowView ShowExchange(Action onClick)
+    {
+        NonCachedWindowHelper.Show<UIExchangeWindowModel>(UIWindowType.ExchangeWindow, model =>
+        {
+            model.Products = [new CurrencyPair(Currency.PR_A5.Name, 2)];
+            model.Price = new CurrencyPair(Currency.Crystals.Name, 9);
+            model.OnClick = onClick;
+        }, true);
+        ui.Host.Seconds(1.5);
+        return ui.View<UIExchangeWindowView>(UIWindowType.ExchangeWindow);
     }
 
     /// <summary>Defines the first-order tutorial and leaves it undone.</summary>
