@@ -46,6 +46,12 @@ public static class WindowViewerScene
             LocalizationService.Instance.SetManager(GalleryScene.EnglishTexts());
         }
 
+        // Texts show currency and piece icons inline, as after the game's start-up.
+        if (Fernhollow.Data.Icons.IconService.Current == null)
+        {
+            new Fernhollow.Data.Content.ContentAndIconManagersInitComponent().Execute();
+        }
+
         WidgetsDemoWindow.Register();
         EffectsDemoWindow.Register();
         var name = string.IsNullOrEmpty(argument) ? UIWindowType.WaitWindow : argument;
@@ -227,10 +233,6 @@ public static class WindowViewerScene
         data.RegisterComponent(new Fernhollow.Pieces.Families.ChestsDataManager());
         data.RegisterComponent(new PiecesDataManager());
         GameDataService.Instance.SetManager(data);
-        if (Fernhollow.Data.Icons.IconService.Current == null)
-        {
-            new Fernhollow.Data.Content.ContentAndIconManagersInitComponent().Execute();
-        }
     }
 
     // A bakery's work with an hour and a half left, stoppable, ticking once a second.
@@ -252,11 +254,6 @@ public static class WindowViewerScene
         // Delays are written with the English unit letters.
         DateTimeExtension.InitTimerFontDef();
 
-        // The price and the video caption show their currency icons inline, as after the game's start-up.
-        if (Fernhollow.Data.Icons.IconService.Current == null)
-        {
-            new Fernhollow.Data.Content.ContentAndIconManagersInitComponent().Execute();
-        }
 
         var timer = new TimerComponent { Delay = 7200 };
         timer.Start(DateTimeExtension.GetCurrentTime(true).AddSeconds(-1800));

@@ -1,5 +1,6 @@
 using Fernhollow.App;
 using Fernhollow.Board;
+using Fernhollow.Engine.Automation;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Framework;
@@ -51,6 +52,20 @@ internal sealed class LiveGame : IDisposable
             clock.Advance(GameApp.HeadlessFrameSeconds);
             host.RunFrame();
         }
+    }
+
+    /// <summary>The frame just run; script lines name frames after it.</summary>
+    public int Frame => Time.FrameCount;
+
+    /// <summary>Plays an input script as the frames run on, as --input does; dispose it once played.</summary>
+    public InputScript Play(string script)
+    {
+        var played = InputScript.Parse(script);
+        played.CellToScreen = BoardCellPoints.ToScreen;
+        played.Grant = ScriptGrants.Grant;
+        played.FindElement = InterfaceElements.Find;
+        played.AttachTo(host);
+        return played;
     }
 
     /// <summary>Works the tree through every step but its last, each collected, then starts the last (the long one).</summary>

@@ -33,7 +33,7 @@ public sealed class MineAndGardenPlayTests : IDisposable
         Directory.Delete(folder, true);
     }
 
-    [Fact(Skip = "Open fault: since the mine merge builder landed, digging a mine out spends all its loops instead of one.")]
+    [Fact]
     public void AMineIsDugItsSizeBecomesItsBuildingAndTheBuildingTurnsBackIntoTheMine()
     {
         using var game = Start();
@@ -111,7 +111,7 @@ public sealed class MineAndGardenPlayTests : IDisposable
         Assert.False(game.Board.BoardLogic.IsLockedCell(ClosedCell));
     }
 
-    [Fact(Skip = "Open fault: with the island's own pedestal taken off and put back, the find does not point at it.")]
+    [Fact]
     public void ATapOnTheClosedMineNamesItsMonumentAndFindPointsAtThePedestalOnlyWhenOneStands()
     {
         using var game = Start();
@@ -130,11 +130,14 @@ public sealed class MineAndGardenPlayTests : IDisposable
         Assert.Equal(PiecesDataManager.Current!.GetPieceDef(PieceType.AM)!.NameOneLine, view.MonumentName);
 
         var pedestal = PieceType.AM - 1;
-        game.Board.BoardLogic!.RemovePieceAt(new BoardPosition(11, 7, 1));
+        var cell = new BoardPosition(11, 7, 1);
+        game.Board.BoardLogic!.RemovePieceAt(cell);
+        // The old pedestal's view would keep the cell from the new one's.
+        game.Board.RendererContext!.RemoveElementAt(cell, true);
         Assert.False(UIHelpUnlockMineWindowView.PointAtPedestal(pedestal));
         var piece = game.Board.CreatePieceFromType(pedestal)!;
         Assert.True(game.Board.BoardLogic.AddPieceToBoard(11, 7, piece));
-        game.Board.RendererContext!.CreatePieceAt(piece, new BoardPosition(11, 7, 1));
+        game.Board.RendererContext.CreatePieceAt(piece, cell);
         game.Frames(5);
 
         Assert.True(UIHelpUnlockMineWindowView.PointAtPedestal(pedestal));

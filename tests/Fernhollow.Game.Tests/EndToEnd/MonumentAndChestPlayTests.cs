@@ -1,3 +1,7 @@
+using System.Numerics;
+
+using Fernhollow.Board;
+using Fernhollow.Board.Actions.Animations;
 using Fernhollow.Board.Fields;
 
 namespace Fernhollow.Game.Tests.EndToEnd;
@@ -6,9 +10,14 @@ namespace Fernhollow.Game.Tests.EndToEnd;
 [Collection(ServicesCollection.Name)]
 public sealed class MonumentAndChestPlayTests : IDisposable
 {
+    private readonly ServicesFixture services;
     private readonly PlayedGame game;
 
-    public MonumentAndChestPlayTests(ServicesFixture services) => game = new PlayedGame(services);
+    public MonumentAndChestPlayTests(ServicesFixture services)
+    {
+        this.services = services;
+        game = new PlayedGame(services);
+    }
 
     public void Dispose() => game.Dispose();
 
@@ -66,6 +75,64 @@ public sealed class MonumentAndChestPlayTests : IDisposable
     }
 
     [Fact]
+    public void AnOpenedChestsRollTakesOffTwoHundredthsApartAndLandsTogetherOnFreeCells()
+    {
+        using var live = new LiveGame(services, game.DataDir);
+        live.Frames(PlayedGame.Playable);
+        using var script = live.Play($$"""
+            {"frame": {{live.Frame + 10}}, "type": "click", "cell": [3, 5]}
+            {"frame": {{live.Frame + 70}}, "type": "click", "element": "ChestMessageWindow/#BtnOpen"}
+            """);
+        ScatterPiecesAnimation? flying = null;
+        var starts = new Dictionary<BoardPosition, Vector3>();
+        var takeOffs = new Dictionary<BoardPosition, int>();
+        var landings = new Dictionary<BoardPosition, int>();
+        for (var frame = 0; frame < 400 && (flying == null || landings.Count < flying.Pieces.Count); frame++)
+        {
+            live.Frames(1);
+            flying ??= live.Board.RendererContext!.GetPerformingAnimation<ScatterPiecesAnimation>();
+            foreach (var (cell, piece) in flying?.Pieces ?? new())
+            {
+                var at = piece.ActorView!.CachedTransform.LocalPosition;
+                if (starts.TryAdd(cell, at))
+                {
+                    continue;
+                }
+
+                if (!takeOffs.ContainsKey(cell) && at != starts[cell])
+                {
+                    takeOffs[cell] = frame;
+                }
+
+                var target = live.Board.BoardDef!.GetPiecePosition(cell.X, cell.Y);
+                if (!landings.ContainsKey(cell) && Vector2.Distance(new Vector2(at.X, at.Y), new Vector2(target.X, target.Y)) < 1e-5f)
+                {
+                    landings[cell] = frame;
+                }
+            }
+        }
+
+        Assert.NotNull(flying);
+        var order = flying.Pieces.Keys.ToList();
+        // The roll of three: one takes the chest's own cell, two are thrown.
+        Assert.Equal(new BoardPosition(3, 5, 1), Assert.Single(flying.Replace!).Key);
+        Assert.Equal(2, order.Count);
+        const double frameSeconds = 1.0 / 60;
+        var first = takeOffs[order[0]];
+        for (var i = 0; i < order.Count; i++)
+        {
+            Assert.InRange((takeOffs[order[i]] - first) * frameSeconds, (0.02 * i) - frameSeconds - 0.001, (0.02 * i) + frameSeconds + 0.001);
+        }
+
+        Assert.Single(landings.Values.Distinct());
+        Assert.InRange((landings[order[0]] - first) * frameSeconds, ScatterPiecesAnimation.LandingTime(order.Count) - ScatterPiecesAnimation.TakeOff(0) - frameSeconds - 0.001, ScatterPiecesAnimation.LandingTime(order.Count) - ScatterPiecesAnimation.TakeOff(0) + frameSeconds + 0.001);
+
+        live.Frames(60);
+        Assert.All(flying.Pieces, p => Assert.Same(p.Value, live.Board.BoardLogic!.GetPieceAt(p.Key)));
+        Assert.All(order, cell => Assert.False(live.Board.BoardLogic!.IsLockedCell(cell)));
+    }
+
+    [Fact]
     public void OnAFullBoardTheChestStaysClosedKeepingItsRollWhichSpillsOnceACellIsFree()
     {
         var start = game.Run(PlayedGame.Playable);
@@ -103,8 +170,12 @@ public sealed class MonumentAndChestPlayTests : IDisposable
         game.PlacePieces(filler.Where(p => (p.Item2, p.Item3) != (2, 5)).ToArray());
         var opened = game.Run(PlayedGame.Playable + 260, open);
         Assert.True((int)opened.Json["errors"]! == 0, string.Join("\n", opened.Json["errorLines"]!));
-        // The one free cell takes a piece of the roll kept from the first try.
+        // The one free cell takes a piece of the roll kept from the first try; the rest waits in the chest under its bubble.
         Assert.Contains(opened.At(2, 5), roll.Keys.Select(k => Fernhollow.Pieces.Types.PieceType.Parse(k)));
+        Assert.Equal("CH1_A", opened.At(3, 5));
+        var kept = Assert.Single(opened.Json["rewardStores"]!, s => s["cell"]!.ToString(Newtonsoft.Json.Formatting.None) == "[3,5]");
+        Assert.Equal(2, kept["rewards"]!.Sum(r => int.Parse(((string)r!).Split(':')[1], System.Globalization.CultureInfo.InvariantCulture)));
+        Assert.NotNull((string?)kept["bubble"]);
     }
 
     [Fact]

@@ -57,7 +57,7 @@ public static class PieceViewKinds
 
         return builder switch
         {
-            MakingPieceBuilder => root.AddComponent<CooldownPieceView>(),
+            MakingPieceBuilder => root.AddComponent<Pieces.Families.MakingBuildingPieceView>(),
             ReproductionPieceBuilder => root.AddComponent<ReproductionPieceView>(),
             FadePieceBuilder<GardenFadeBoardObserver> or FadePieceBuilder<ExtraFadeBoardObserver> => root.AddComponent<FadePieceView>(),
             CharacterPieceBuilder => AddCharacterView(root),

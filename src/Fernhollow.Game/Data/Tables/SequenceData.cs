@@ -39,12 +39,17 @@ public abstract class SequenceData : TemplateData
     /// <summary>Drops every sequence; derived managers then read their files and add their sequences again.</summary>
     public override void Reload()
     {
+        ClearSequences();
+        base.Reload();
+    }
+
+    /// <summary>Drops every sequence, so a load that adds them all again leaves one per key.</summary>
+    protected void ClearSequences()
+    {
         foreach (var member in new List<IECSComponent>(Sequences()))
         {
             UnRegisterComponent(member);
         }
-
-        base.Reload();
     }
 
     /// <summary>The save of every sequence, in registration order.</summary>

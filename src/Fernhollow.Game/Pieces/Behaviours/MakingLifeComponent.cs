@@ -169,8 +169,17 @@ public class MakingLifeComponent : WorkplaceLifeComponent
         }
 
         BoardService.Current?.FirstBoard?.BoardEvents?.RaiseEvent(GameEventsCodes.MonumentUsed, Context);
+        MonumentView?.PlayWorkAnimation();
         return true;
     }
+
+    protected override void OnTimerComplete()
+    {
+        base.OnTimerComplete();
+        MonumentView?.CompleteWorkAnimation();
+    }
+
+    private Families.MakingBuildingPieceView? MonumentView => Context?.ActorView as Families.MakingBuildingPieceView;
 
     public override Dictionary<int, int> GetRewards() =>
         Context == null ? new Dictionary<int, int>() : PiecesDataManager.Current?.MonumentManager?.GetRewards(Context.PieceType, Level) ?? new Dictionary<int, int>();

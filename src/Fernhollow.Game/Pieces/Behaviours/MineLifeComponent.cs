@@ -23,6 +23,7 @@ public class MineLifeComponent : WorkplaceLifeComponent
     public const int WorkDelay = 2;
 
     private PieceMineDef? def;
+    private bool turned;
 
     public PieceMineDef? Def => def;
 
@@ -154,6 +155,13 @@ public class MineLifeComponent : WorkplaceLifeComponent
             return false;
         }
 
+        // A later drop on the emptied store (a tap before the turn has run, or after) must not turn it and count a
+        // loop again.
+        if (turned)
+        {
+            return false;
+        }
+
         var cell = piece.CachedPosition;
         var action = builder.GetMatchAction(new List<BoardPosition> { cell }, piece.PieceType, cell);
         if (action == null)
@@ -161,6 +169,7 @@ public class MineLifeComponent : WorkplaceLifeComponent
             return false;
         }
 
+        turned = true;
         executor.AddAction(action);
         PiecesDataManager.Current?.MineManager?.DecrementLoop(piece.PieceType);
         return true;

@@ -55,6 +55,7 @@ public class ChestsDataManager : SequenceData, IDataLoader<List<ChestDef>>
     /// <summary>Expands the records, lets each level inherit the one below and registers a sequence per kind.</summary>
     public virtual void LoadData(List<ChestDef> records)
     {
+        ClearSequences();
         var kinds = PieceType.GetAllChestsPiecesDefs();
         var valid = records.Where(static r => r != null).ToList();
         var expanded = CreateDefs(valid, kinds);

@@ -65,6 +65,21 @@ public static class MineViewTemplates
         Templates.Register(R.MineProgressView, BuildStars);
         Templates.Register(R.DefaultWorker, parent => BuildWorker(R.DefaultWorker, Worker, parent));
         Templates.Register(nameof(Behaviours.ViewType.ExtraWorker), parent => BuildWorker(nameof(Behaviours.ViewType.ExtraWorker), ExtraWorker, parent));
+        Templates.Register(R.SpawnFakeMineAnimation, parent => BuildSpawn(R.SpawnFakeMineAnimation, "Smoke", parent));
+        Templates.Register(R.SpawnNormalMineAnimation, parent => BuildSpawn(R.SpawnNormalMineAnimation, "Sparkle", parent));
+    }
+
+    // A mine or its building coming out of a merge pops in under dust (the building) or sparkles (the mine).
+    private static SceneObject BuildSpawn(string name, string preset, Transform? parent)
+    {
+        var root = new SceneObject(name);
+        root.Transform.SetParent(parent, false);
+        root.AddComponent<Board.Render.Views.ElasticScaleAnimationView>().LifeTime = 1.2f;
+        var system = root.AddComponent<ParticleSystem>();
+        ParticlePresets.Apply(system, preset);
+        system.Looping = false;
+        system.Duration = 0.6f;
+        return root;
     }
 
     public static Sprite? Sprite(string name) => sprites.Build().GetSprite(name);

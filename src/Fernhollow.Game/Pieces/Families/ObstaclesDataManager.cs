@@ -71,6 +71,7 @@ public class ObstaclesDataManager : SequenceData
         Obstacles = new Dictionary<int, ObstacleDef>();
         branches.Clear();
         reportedWithoutSteps.Clear();
+        ClearSequences();
         defData = records.Where(r => r != null).ToList();
         var kinds = new List<PieceTypeDef>();
         foreach (var (include, exclude) in new[]

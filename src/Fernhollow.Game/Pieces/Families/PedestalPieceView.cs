@@ -6,10 +6,10 @@ using Fernhollow.Pieces.Types;
 namespace Fernhollow.Pieces.Families;
 
 /// <summary>
-/// The view of a finished monument: its rest between steps as any producer's, its star row, and the feeding states
+/// The view of a finished monument: its rest between steps and its work as a producing monument's, its star row, and the feeding states
 /// the fed pieces and the drags of its chain's pieces play on it. Every state does nothing on a pedestal.
 /// </summary>
-public class PedestalPieceView : CooldownPieceView
+public class PedestalPieceView : MakingBuildingPieceView
 {
     public const string DefaultReadyParticle = "ProductionReadyParticle";
     public const string LegendaryReadyParticle = "LegendaryProductionReadyParticle";

@@ -1,10 +1,13 @@
 using Fernhollow.Board;
+using Fernhollow.Board.Actions.Merging;
 using Fernhollow.Board.Actions.Spawning;
 using Fernhollow.Data;
 using Fernhollow.Data.Tables;
 using Fernhollow.Economy;
+using Fernhollow.Game.Tests.Economy;
 using Fernhollow.Game.Tests.Pieces;
 using Fernhollow.Pieces.Definitions;
+using Fernhollow.Pieces.Families;
 using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Game.Tests.Board.Merging;
@@ -32,6 +35,7 @@ public sealed class ProductionRefreshTests : IDisposable
     private readonly MergeFixture fixture;
     private readonly PieceTypeFixture types;
     private readonly Orders orders = new();
+    private readonly EndedProduction ended = new(DeadGarden, Ingredient, Ingredient2);
 
     public ProductionRefreshTests(ServicesFixture services)
     {
@@ -58,7 +62,7 @@ public sealed class ProductionRefreshTests : IDisposable
         fixture.PieceDefs[Ingredient] = new PieceDef { SpawnResources = new CurrencyPair("Coin1", 1) };
         fixture.PieceDefs[Ingredient2] = new PieceDef { SpawnResources = new CurrencyPair("Coin1", 3) };
         var data = GameDataService.Current!;
-        data.RegisterComponent(new EndedProduction(DeadGarden, Ingredient, Ingredient2));
+        data.RegisterComponent(ended);
     }
 
     public void Dispose()
@@ -103,6 +107,27 @@ public sealed class ProductionRefreshTests : IDisposable
         }
     }
 
+    [Fact]
+    public void TheTreesBagsAreDrawnAfreshFirstSoAnIngredientThatEndedSinceTheLoadDropsAsItsCoin()
+    {
+        var data = GameDataService.Current!;
+        data.RegisterComponent(new MatchDefinitionComponent(new Dictionary<int, PieceMatchDef> { [Tree] = new() { Previous = -1, Next = -1, Amount = 3 } }));
+        // Registered before the template table, so the shipped file it reads on registering expands to nothing here.
+        var obstacles = new ObstaclesDataManager();
+        data.RegisterComponent(obstacles);
+        var conformity = new ConformityDataManager();
+        data.RegisterComponent(conformity);
+        conformity.LoadData(new OrdersFixture.Given<List<ConformityDef>>([new ConformityDef { Uid = "TR", Template = "Tree" }]));
+        ended.Ended.Remove(Ingredient);
+        obstacles.LoadData([new ObstacleDef { Uid = "Tree", Index = 1, PieceAmount = 2, PieceWeights = [new ItemWeight { Uid = "IN1", Weight = 1, WeightAlternative = 1 }] }]);
+        Assert.Equal(new Dictionary<int, int> { [Ingredient] = 2 }, obstacles.GetPiecesByStep(Tree, 0));
+
+        ended.Ended.Add(Ingredient);
+        Assert.True(new ReplacePRAction().PerformAction(fixture.Board.Board));
+
+        Assert.Equal(new Dictionary<int, int> { [Coin] = 2 }, obstacles.GetPiecesByStep(Tree, 0));
+    }
+
     private void Store(int type, BoardPosition cell, Dictionary<int, int> rewards)
     {
         var piece = fixture.Board.MakePiece(type);
@@ -110,13 +135,11 @@ public sealed class ProductionRefreshTests : IDisposable
         Assert.True(fixture.Board.Logic.AddPieceToBoard(cell.X, cell.Y, piece));
     }
 
-    private sealed class EndedProduction : LevelsDataManager
+    private sealed class EndedProduction(params int[] ended) : LevelsDataManager
     {
-        private readonly HashSet<int> ended;
+        public HashSet<int> Ended { get; } = new(ended);
 
-        public EndedProduction(params int[] ended) => this.ended = new HashSet<int>(ended);
-
-        public override bool CheckProductionDead(int id) => ended.Contains(id);
+        public override bool CheckProductionDead(int id) => Ended.Contains(id);
     }
 
     private sealed class Orders : CustomerComponent

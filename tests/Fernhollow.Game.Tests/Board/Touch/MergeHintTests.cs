@@ -57,7 +57,7 @@ public sealed class MergeHintTests : IDisposable
         Assert.Empty(Strip.Leaving);
     }
 
-    [Fact(Skip = "The main island no longer has a second free block near the camera for the second group; the fixture needs room of its own.")]
+    [Fact]
     public void OverFourOfItsKindNothingShowsAndAfterTheFiveMergeTheHintKeepsQuiet()
     {
         ProfileService.Current!.GetStorageItem(Currency.Level.Name).Amount = 5;

@@ -74,13 +74,13 @@ public sealed class CooldownPieceViewTests : IDisposable
     }
 
     [Fact]
-    public void MonumentsGetTheCooldownViewProducersTheProducerViewAndOtherPiecesThePlainOne()
+    public void MonumentsGetTheMonumentViewProducersTheProducerViewAndOtherPiecesThePlainOne()
     {
         var builders = new PieceBuildersBuilder().Build();
         var producer = builders.First(pair => pair.Value is ReproductionPieceBuilder).Key;
 
-        // A monument's view is a cooldown view that also plays its feeding on its stars.
-        Assert.IsAssignableFrom<CooldownPieceView>(Assert.IsType<Fernhollow.Pieces.Families.PedestalPieceView>(ViewOf(PieceType.AM)));
+        // A monument's view is a producing monument's view that also plays its feeding on its stars.
+        Assert.IsAssignableFrom<Fernhollow.Pieces.Families.MakingBuildingPieceView>(Assert.IsType<Fernhollow.Pieces.Families.PedestalPieceView>(ViewOf(PieceType.AM)));
         Assert.IsType<ReproductionPieceView>(ViewOf(producer));
         Assert.IsType<PieceBoardElementView>(ViewOf(PieceType.A1));
     }

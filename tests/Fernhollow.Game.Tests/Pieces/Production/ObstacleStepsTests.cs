@@ -117,6 +117,21 @@ public sealed class ObstacleStepsTests : IDisposable
         Assert.NotEmpty(draw);
     }
 
+    [Fact]
+    public void ASecondLoadReplacesTheBagsSoDrawsComeFromTheNewRecords()
+    {
+        Records(1);
+        var obstacles = Load(1);
+        var first = obstacles.GetSequence(obstacles.Obstacles[Trees[0]].Uid);
+
+        obstacles.LoadData([new ObstacleDef { Uid = "Tree", Index = 1, PieceAmount = 1, PieceWeights = [new ItemWeight { Uid = "A2", Weight = 1, WeightAlternative = 1 }] }]);
+        var second = obstacles.GetSequence(obstacles.Obstacles[Trees[0]].Uid);
+
+        Assert.NotSame(first, second);
+        Assert.Equal([PieceType.A2], obstacles.GetPiecesByStep(Trees[0], 0).Keys);
+        Assert.Single(obstacles.GetSaveSequences(), s => s.Uid == obstacles.Obstacles[Trees[0]].Uid);
+    }
+
     /// <summary>Tree records 1 to n: price i, final delay 10 i, one A1 a step.</summary>
     private void Records(int count)
     {

@@ -113,6 +113,12 @@ public sealed class ProducingLivesTests : IDisposable, IBoardEventListener
         Assert.Equal(1, merge.Built);
         Assert.Equal(2, PiecesDataManager.Current!.MineManager!.GetCurrentLoop(Mine));
         Assert.False(mine.Damage(false));
+
+        // A tap on the spent mine before its turn has run drops an empty store: no second turn, no loop counted.
+        mine.Rewards!.Drop(false);
+        Settle();
+        Assert.Equal(1, merge.Built);
+        Assert.Equal(2, PiecesDataManager.Current.MineManager.GetCurrentLoop(Mine));
     }
 
     [Theory]
@@ -149,6 +155,43 @@ public sealed class ProducingLivesTests : IDisposable, IBoardEventListener
         Assert.Equal(energy, economy["Energy"]);
         Assert.True(windows.Manager.IsWindowShowed(UIWindowType.SkipTimer));
         Assert.True(monument.Save()!.IsStartCooldown);
+    }
+
+    [Fact]
+    public void AMonumentGlowsWhileItsWorkerWorksRestsInSepiaUnderItsHazeAndTapsItselfWhenTheRestEnds()
+    {
+        var monument = Place(new MakingLifeComponent { IsUseWorker = true }, Monument);
+        var piece = board.Logic.GetPieceAt(Cell)!;
+        var taps = new CountingTouch();
+        piece.RegisterComponent(taps);
+        var root = new Fernhollow.Engine.Scene.SceneObject("monument");
+        var body = new Fernhollow.Engine.Scene.SceneObject(Fernhollow.Data.Content.PieceViewTemplates.BodyName);
+        body.Transform.SetParent(root.Transform, false);
+        var sprite = body.AddComponent<Fernhollow.Engine.Rendering.Sprites.SpriteRenderer>();
+        var view = root.AddComponent<MakingBuildingPieceView>();
+        view.Init(board.Board.RendererContext!, piece);
+        var plain = sprite.SharedMaterial;
+        string? Look() => sprite.SharedMaterial?.Name;
+
+        Assert.True(monument.Damage(false));
+        Assert.Equal(Fernhollow.Board.Render.BoardElementMaterialType.PiecesHighlightMaterial, Look());
+        windows.Host.Frames(10);
+        Assert.NotEqual(System.Numerics.Vector2.One, body.Transform.LocalScale);
+        clock.Advance(2);
+        monument.TimerWork!.Execute();
+        Assert.NotEqual(Fernhollow.Board.Render.BoardElementMaterialType.PiecesHighlightMaterial, Look());
+
+        monument.Rewards!.Drop(false);
+        Settle();
+        Assert.True(monument.TimerCooldown!.IsStarted);
+        Assert.Equal(Fernhollow.Board.Render.BoardElementMaterialType.PiecesSepiaDefaultMaterial, Look());
+        Assert.Equal(MakingBuildingPieceView.CooldownParticle, view.cooldownParticles?.SceneObject.Name);
+        Assert.Equal(0, taps.Count);
+
+        monument.TimerCooldown.Complete();
+        Assert.Same(plain, sprite.SharedMaterial);
+        Assert.Null(view.cooldownParticles);
+        Assert.Equal(1, taps.Count);
     }
 
     [Theory]
@@ -298,6 +341,18 @@ public sealed class ProducingLivesTests : IDisposable, IBoardEventListener
     private sealed class FixedPieces(Dictionary<int, PieceDef> defs) : PiecesDataManager
     {
         public override PieceDef? GetPieceDef(int id) => defs.GetValueOrDefault(id);
+    }
+
+    /// <summary>Counts the taps the piece receives.</summary>
+    private sealed class CountingTouch : TouchReactionComponent
+    {
+        public int Count { get; private set; }
+
+        public override bool Touch(BoardPosition position)
+        {
+            Count++;
+            return true;
+        }
     }
 
     /// <summary>Takes the mine's type and counts the merges it is asked to build.</summary>

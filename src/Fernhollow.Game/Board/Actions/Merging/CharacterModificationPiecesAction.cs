@@ -1,7 +1,6 @@
 using Fernhollow.Board.Actions.Animations;
 using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Framework;
-using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces;
 
@@ -12,18 +11,14 @@ namespace Fernhollow.Board.Actions.Merging;
 /// of its chain collapses where it stands and the coin pieces pop up in their places. The cells are found before
 /// anything changes, so a merge without room is refused whole.
 /// </summary>
-public class CharacterModificationPiecesAction : IBoardAction
+public class CharacterModificationPiecesAction : GroupReplacementAction
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     // The search looks at three times as many near cells as it needs.
     private const float ExtraSpace = 2f;
 
-    public int Guid => ComponentGuid;
-
-    public List<int> NextPieces { get; set; } = new();
-
-    public BoardPosition To { get; set; }
+    public override int Guid => ComponentGuid;
 
     /// <summary>Every cell whose piece leaves: the group's boosters, then every piece of the character's chain.</summary>
     public List<BoardPosition>? AllPositions { get; set; }
@@ -34,16 +29,7 @@ public class CharacterModificationPiecesAction : IBoardAction
     /// <summary>The cells that get a coin piece, with its type.</summary>
     public Dictionary<BoardPosition, int> HiddenReward { get; set; } = new();
 
-    /// <summary>Runs once the cells are known and before anything leaves the board.</summary>
-    public Action? OnAccepted { get; set; }
-
-    /// <summary>When the merge animation has finished, with the cells of the made pieces.</summary>
-    public Action<List<BoardPosition>>? OnSuccess { get; set; }
-
-    /// <summary>When the made pieces have appeared.</summary>
-    public Action? OnComplete { get; set; }
-
-    public bool PerformAction(BoardController gameBoardController)
+    public override bool PerformAction(BoardController gameBoardController)
     {
         var logic = gameBoardController.BoardLogic;
         var all = AllPositions;
@@ -54,7 +40,7 @@ public class CharacterModificationPiecesAction : IBoardAction
         }
 
         var free = FreeCells(logic, all, n);
-        var pieces = free != null ? MakePieces(gameBoardController, NextPieces) : null;
+        var pieces = free != null ? MakePieces(gameBoardController, NextPieces.Order()) : null;
         var rewards = pieces != null ? MakeRewards(gameBoardController) : null;
         if (free == null || pieces == null || rewards == null)
         {
@@ -162,52 +148,18 @@ public class CharacterModificationPiecesAction : IBoardAction
 
     /// <summary>
     /// The cells the made pieces go to, on the board as it will be once the chain has left (its cells count as free):
-    /// the last is <see cref="To"/>, the rest nearest first. Nothing when none is found.
+    /// the last is <see cref="GroupReplacementAction.To"/>, the rest nearest first. Nothing when none is found.
     /// </summary>
-    private List<BoardPosition>? FreeCells(BoardLogicComponent logic, List<BoardPosition> leaving, int n)
-    {
-        if (logic.EmptyCellsFinder is not { } finder || !finder.FindRandomNear(To, out var found, n, ExtraSpace, leaving) || found.Count == 0)
-        {
-            return null;
-        }
-
-        if (!found.Remove(To))
-        {
-            found.RemoveAt(0);
-        }
-
-        var ordered = new List<BoardPosition>(found.Count + 1);
-        ordered.AddRange(found.OrderBy(cell => BoardPosition.SqrMagnitude(cell, To)));
-        ordered.Insert(Math.Min(n - 1, ordered.Count), To);
-        return ordered;
-    }
-
-    // Made before anything changes: a type nobody builds refuses the merge instead of losing the chain.
-    private static List<Piece>? MakePieces(BoardController board, List<int> types)
-    {
-        var pieces = new List<Piece>(types.Count);
-        foreach (var type in types.Order())
-        {
-            if (board.CreatePieceFromType(type) is not { } piece)
-            {
-                Logger.LogError($"[{nameof(CharacterModificationPiecesAction)}] => PerformAction: no builder for {type}");
-                return null;
-            }
-
-            pieces.Add(piece);
-        }
-
-        return pieces;
-    }
+    private List<BoardPosition>? FreeCells(BoardLogicComponent logic, List<BoardPosition> leaving, int n) =>
+        FindNear(logic, n, ExtraSpace, leaving) is { Count: > 0 } found ? NearestFirstWithTarget(found, n) : null;
 
     private List<(BoardPosition Cell, Piece Piece)>? MakeRewards(BoardController board)
     {
         var rewards = new List<(BoardPosition, Piece)>(HiddenReward.Count);
         foreach (var (cell, type) in HiddenReward)
         {
-            if (board.CreatePieceFromType(type) is not { } piece)
+            if (Make(board, type) is not { } piece)
             {
-                Logger.LogError($"[{nameof(CharacterModificationPiecesAction)}] => PerformAction: no builder for {type}");
                 return null;
             }
 
@@ -216,27 +168,4 @@ public class CharacterModificationPiecesAction : IBoardAction
 
         return rewards;
     }
-
-    // A cell that refuses its piece costs that cell; the same piece tries the next one.
-    private static List<Piece> Place(BoardLogicComponent logic, List<Piece> pieces, List<BoardPosition> cells)
-    {
-        var placed = new List<Piece>(pieces.Count);
-        for (var i = 0; i < pieces.Count && i < cells.Count;)
-        {
-            if (logic.AddPieceToBoard(cells[i].X, cells[i].Y, pieces[i]))
-            {
-                placed.Add(pieces[i]);
-                i++;
-            }
-            else
-            {
-                cells.RemoveAt(i);
-            }
-        }
-
-        return placed;
-    }
-
-    private static List<BoardPosition> CellsOf(List<Piece> pieces) =>
-        pieces.ConvertAll(piece => piece.Multicellular is { } multi ? multi.GetTopPosition : piece.CachedPosition);
 }

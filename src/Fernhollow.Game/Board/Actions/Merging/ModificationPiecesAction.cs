@@ -1,7 +1,6 @@
 using Fernhollow.Board.Actions.Animations;
 using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Framework;
-using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Types;
@@ -13,42 +12,25 @@ namespace Fernhollow.Board.Actions.Merging;
 /// free cells of a random pick. The result cells are found before anything changes, so a merge without room is
 /// refused whole. The cells stay locked by the action until the new pieces have appeared.
 /// </summary>
-public class ModificationPiecesAction : IBoardAction
+public class ModificationPiecesAction : GroupReplacementAction
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     // A tenth more candidates than pieces, so the leftovers land near but not always on the same cells.
     private const float ExtraSpace = 0.1f;
 
-    public int Guid => ComponentGuid;
-
-    /// <summary>The piece types to make, in making order.</summary>
-    public List<int> NextPieces { get; set; } = new();
-
-    public BoardPosition To { get; set; }
+    public override int Guid => ComponentGuid;
 
     /// <summary>The group's cells; every piece on them leaves the board.</summary>
     public List<BoardPosition>? Positions { get; set; }
 
-    /// <summary>
-    /// Runs once the result cells are known and before the group leaves the board: where the builder announces and
-    /// pays for the merge, so a refused merge is never announced, counted or paid.
-    /// </summary>
-    public Action? OnAccepted { get; set; }
-
     /// <summary>Right after the pieces were placed, with the placed pieces.</summary>
     public Action<List<Piece>>? OnCreatePiece { get; set; }
 
-    /// <summary>When the merge animation has finished, with the cells of the placed pieces.</summary>
-    public Action<List<BoardPosition>>? OnSuccess { get; set; }
-
-    /// <summary>When the appear animation has finished.</summary>
-    public Action? OnComplete { get; set; }
-
-    /// <summary>After <see cref="OnComplete"/>.</summary>
+    /// <summary>After <see cref="GroupReplacementAction.OnComplete"/>.</summary>
     public Action? OnCustomComplete { get; set; }
 
-    public virtual bool PerformAction(BoardController gameBoardController)
+    public override bool PerformAction(BoardController gameBoardController)
     {
         var logic = gameBoardController.BoardLogic;
         var n = NextPieces.Count;
@@ -58,7 +40,7 @@ public class ModificationPiecesAction : IBoardAction
         }
 
         var cells = ResultCells(logic, n);
-        var pieces = cells != null ? MakePieces(gameBoardController) : null;
+        var pieces = cells != null ? MakePieces(gameBoardController, NextPieces) : null;
         if (cells == null || pieces == null)
         {
             return false;
@@ -104,79 +86,14 @@ public class ModificationPiecesAction : IBoardAction
     /// </summary>
     protected virtual List<BoardPosition>? ResultCells(BoardLogicComponent logic, int n)
     {
-        var finder = logic.EmptyCellsFinder;
-        var found = finder != null && finder.FindRandomNear(To, out var near, n, ExtraSpace, Positions) ? near : new List<BoardPosition>();
+        var found = FindNear(logic, n, ExtraSpace, Positions);
         if (found.Count == 0 && n == 1 && IsFake(NextPieces[0] - 1))
         {
             found.Add(To);
         }
 
-        if (found.Count < n)
-        {
-            return null;
-        }
-
-        if (!found.Remove(To))
-        {
-            found.RemoveAt(0);
-        }
-
-        // A stable sort: equal distances keep their random order.
-        var ordered = new List<BoardPosition>(found.Count + 1);
-        ordered.AddRange(found.OrderBy(cell => BoardPosition.SqrMagnitude(cell, To)));
-        ordered.Insert(n - 1, To);
-        return ordered;
+        return found.Count < n ? null : NearestFirstWithTarget(found, n);
     }
 
     private static bool IsFake(int pieceType) => PieceType.GetDefById(pieceType).Filter.Has(PieceTypeFilter.Fake);
-
-    // The top cell of a multi-cell piece, else the piece's own cell.
-    private static List<BoardPosition> CellsOf(List<Piece> pieces)
-    {
-        var cells = new List<BoardPosition>(pieces.Count);
-        for (var i = 0; i < pieces.Count; i++)
-        {
-            cells.Add(pieces[i].Multicellular is { } multi ? multi.GetTopPosition : pieces[i].CachedPosition);
-        }
-
-        return cells;
-    }
-
-    // Made before anything changes: a type nobody builds refuses the merge instead of losing a piece.
-    private List<Piece>? MakePieces(BoardController board)
-    {
-        var pieces = new List<Piece>(NextPieces.Count);
-        for (var i = 0; i < NextPieces.Count; i++)
-        {
-            if (board.CreatePieceFromType(NextPieces[i]) is not { } piece)
-            {
-                Logger.LogError($"[{nameof(ModificationPiecesAction)}] => PerformAction: no builder for {NextPieces[i]}");
-                return null;
-            }
-
-            pieces.Add(piece);
-        }
-
-        return pieces;
-    }
-
-    // A cell that refuses its piece costs that cell; the same piece tries the next one.
-    private static List<Piece> Place(BoardLogicComponent logic, List<Piece> pieces, List<BoardPosition> cells)
-    {
-        var placed = new List<Piece>(pieces.Count);
-        for (var i = 0; i < pieces.Count && i < cells.Count;)
-        {
-            if (logic.AddPieceToBoard(cells[i].X, cells[i].Y, pieces[i]))
-            {
-                placed.Add(pieces[i]);
-                i++;
-            }
-            else
-            {
-                cells.RemoveAt(i);
-            }
-        }
-
-        return placed;
-    }
 }
