@@ -24,6 +24,7 @@ public class MonumentIslandBenchmark
     {
         game = new BenchGame("monuments", new HeadlessPlatform());
         var board = BoardService.Current!.FirstBoard!;
+        ClearRoom(board);
         var buildings = PlaceBuildings(board);
         var pieces = FillWithChainPieces(board);
         for (var i = 0; i < 120; i++)
@@ -57,6 +58,24 @@ public class MonumentIslandBenchmark
         ProfileError? error = null;
         ProfileSlots.Load(ProfileSlots.DEFAULT_SLOT_ID, (m, e) => (loaded, error) = (m, e));
         return error == null && loaded?.CurrentProfile is { Version: > 0 } profile ? profile.Version : throw new InvalidOperationException($"the profile did not load: {error}");
+    }
+
+    // The shipped island leaves room for one building at most: its pieces go, the fogs stay.
+    private static void ClearRoom(BoardController board)
+    {
+        var logic = board.BoardLogic!;
+        for (var x = 0; x < board.BoardDef!.Width; x++)
+        {
+            for (var y = 0; y < board.BoardDef.Height; y++)
+            {
+                var cell = new BoardPosition(x, y, 1);
+                if (logic.GetPieceAt(cell) is { PieceType: > 0 and not PieceType.Fog and not PieceType.Mist } && !logic.IsLockedCell(cell))
+                {
+                    logic.RemovePieceAt(cell);
+                    board.RendererContext?.RemoveElementAt(cell, true);
+                }
+            }
+        }
     }
 
     // A pedestal and a monument of each chain, each on the first free 2×2 spot.

@@ -82,6 +82,16 @@ public static class WindowViewerScene
             StartSampleInventory();
         }
 
+        if (name is UIWindowType.NextLevelWindow or UIWindowType.ZooNextLevelWindow)
+        {
+            StartSampleLevels();
+        }
+
+        if (name == UIWindowType.OrdersWindow)
+        {
+            StartSampleOrders();
+        }
+
         if (name is UIWindowType.ChestMessage or UIWindowType.UpgradeMonumentWindow)
         {
             StartSampleChests();
@@ -209,6 +219,25 @@ public static class WindowViewerScene
         inventory.ChangeGroupsSortMode(InventoryGroupsSortMode.Rarity, false);
     }
 
+    // A level-2 player with the shipped recipes and a small pantry, before any customer has asked for a dish.
+    private static void StartSampleOrders()
+    {
+        var profile = new Fernhollow.Storage.Profiles.UserProfile();
+        profile.RegisterComponent(new UserPurchasesComponent());
+        profile.RegisterComponent(new CurrencySaveComponent());
+        var profiles = new Fernhollow.Storage.Profiles.ProfileManager<Fernhollow.Storage.Profiles.UserProfile>();
+        profiles.ReplaceProfile(profile);
+        Fernhollow.Storage.Profiles.ProfileService.Instance.SetManager(profiles);
+        profile.GetStorageItem(Currency.Level.Name).Amount = 2;
+        profile.GetStorageItem(Currency.PR_A5.Name).Amount = 4;
+        profile.GetStorageItem(Currency.PR_B5.Name).Amount = 2;
+        var data = new GameDataManager { UserProfile = profile };
+        GameDataService.Instance.SetManager(data);
+        data.RegisterComponent(new MatchDefinitionComponent(MatchDefinitionBuilder.Build()));
+        data.RegisterComponent(new Fernhollow.Data.Tables.LevelsDataManager());
+        data.RegisterComponent(new OrdersDataManager());
+    }
+
     private static void StartSampleCodex()
     {
         var data = new GameDataManager();
@@ -223,6 +252,31 @@ public static class WindowViewerScene
         }
 
         codex.UnlockPiece(PieceType.B2, true);
+    }
+
+    // A new player on the shipped levels and recipes, and a zoo at its first level about to open two habitats.
+    private static void StartSampleLevels()
+    {
+        var data = new GameDataManager { UserProfile = new Fernhollow.Storage.Profiles.DefaultProfileBuilder().Create() };
+        data.RegisterComponent(new MatchDefinitionComponent(MatchDefinitionBuilder.Build()));
+        data.RegisterComponent(new Fernhollow.Quests.QuestsDataManager());
+        data.RegisterComponent(new Fernhollow.Tutorial.TutorialDataManager());
+        data.RegisterComponent(new SampleHabitats());
+        data.RegisterComponent(new Fernhollow.Data.Tables.LevelsDataManager());
+        data.RegisterComponent(new Fernhollow.Pieces.Families.ZooLevelsDataManager());
+        data.RegisterComponent(new OrdersDataManager());
+        GameDataService.Instance.SetManager(data);
+        data.ZooLevelsManager!.SetLevels([new Fernhollow.Pieces.Families.ZooLevelDef
+        {
+            Index = 1,
+            Price = new CurrencyPair(Currency.ZooExperience.Name, 40),
+            Rewards = [new CurrencyPair(Currency.Coins.Name, 30), new CurrencyPair(Currency.Crystals.Name, 3)],
+        }]);
+    }
+
+    private sealed class SampleHabitats : Fernhollow.Pieces.Families.HabitatsDataManager
+    {
+        public override List<int> GetCreaturesOpeningAt(int zooLevel) => zooLevel == 2 ? [PieceType.CR_A1, PieceType.CR_C1] : [];
     }
 
     private static void StartSampleChests()

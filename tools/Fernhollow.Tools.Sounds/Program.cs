@@ -31,6 +31,11 @@ var clips = new Dictionary<string, Synth>
         .Tone(0.12f, 0.3f, 659, 659, 0.4f, 8f, 0.004f, 3)
         .Tone(0.24f, 0.3f, 784, 784, 0.4f, 8f, 0.004f, 3)
         .Tone(0.36f, 0.54f, 1047, 1047, 0.45f, 5f, 0.004f, 3),
+    // A page of recipes turning up: two soft plucks and a bright sparkle.
+    ["PopupNewRecipe"] = new Synth(Rate, 0.6f)
+        .Tone(0.00f, 0.18f, 784, 784, 0.35f, 14f, 0.003f, 3)
+        .Tone(0.10f, 0.18f, 988, 988, 0.35f, 14f, 0.003f, 3)
+        .Tone(0.20f, 0.4f, 1568, 2093, 0.3f, 7f, 0.004f, 2),
     ["DropObject"] = new Synth(Rate, 0.18f).Tone(0, 0.18f, 180, 90, 0.7f, 20f, 0.002f, 3).Noise(0, 0.06f, 0.25f, 0.15f, 2),
     ["WorkerFinish"] = new Synth(Rate, 0.4f)
         .Tone(0.00f, 0.12f, 392, 523, 0.45f, 18f, 0.003f, 2)

@@ -77,6 +77,12 @@ public static class Analytics
     /// <summary>A pack of inventory slots bought: the packs above the first capacity, and the price.</summary>
     public static void SendInventoryPurchaseEvent(int increments, CurrencyPair price) => Send("inventory_purchase:" + increments + ":" + price.Currency + ":" + price.Amount);
 
+    /// <summary>The player reached a level.</summary>
+    public static void SendLevelReachedEvent(int level) => Send("progress:level:" + level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    /// <summary>The zoo reached a level.</summary>
+    public static void SendZooLevelReachedEvent(int level) => Send("progress:zoo_level:" + level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
     private static void Send(string name)
     {
         EngineLog.Log($"[{nameof(Analytics)}] => Send: {name}");

@@ -10,6 +10,8 @@ public static class KitsackEvents
     public const string SettingsOpenPlacement = "settings_open";
     public const string SettingsClosedPlacement = "settings_closed";
     public const string QuestCompletePlacement = "quest_complete";
+    public const string LevelUpPlacement = "level_up";
+    public const string ZooLevelUpPlacement = "zoo_level_up";
     public const string OrdersOpenPlacement = "orders_open";
     public const string OrdersClosedPlacement = "orders_closed";
 
@@ -26,6 +28,10 @@ public static class KitsackEvents
 
     public static void SendSettingsClosed() => sentPlacements.Add(SettingsClosedPlacement);
 
+    public static void SendOrdersOpen() => sentPlacements.Add(OrdersOpenPlacement);
+
+    public static void SendOrdersClosed() => sentPlacements.Add(OrdersClosedPlacement);
+
     public static void SendQuestComplete() => sentPlacements.Add(QuestCompletePlacement);
 
     public static void SendCollectionOpen(string placement) => sentPlacements.Add(placement);
@@ -39,7 +45,7 @@ public static class KitsackEvents
 
     public static void SendZooStorageClosed() => sentPlacements.Add("zoo_storage_closed");
 
-    public static void SendOrdersOpen() => sentPlacements.Add(OrdersOpenPlacement);
+    public static void SendLevelUp() => sentPlacements.Add(LevelUpPlacement);
 
-    public static void SendOrdersClosed() => sentPlacements.Add(OrdersClosedPlacement);
+    public static void SendZooLevelUp() => sentPlacements.Add(ZooLevelUpPlacement);
 }

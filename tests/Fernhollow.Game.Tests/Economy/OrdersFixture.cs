@@ -21,10 +21,10 @@ internal sealed class OrdersFixture : IDisposable
     public const string A = "PR_A5";
     public const string B = "PR_B5";
 
-    public OrdersFixture(ServicesFixture services, int maxOrders = 2, bool lockedByTutorial = false)
+    public OrdersFixture(ServicesFixture services, int maxOrders = 2, bool lockedByTutorial = false, bool startClean = true)
     {
         Profile = new OrdersProfile();
-        Ledger = new LedgerFixture(services, profile: Profile);
+        Ledger = new LedgerFixture(services, startClean, Profile);
         PieceType.Init();
         Ledger[Currency.Level.Name] = 1;
         Data = new OrdersGameData { UserProfile = Profile };

@@ -13,11 +13,17 @@ namespace Fernhollow.Game.Tests.EndToEnd;
 [Collection(ServicesCollection.Name)]
 public sealed class BuildingPlayTests : IDisposable
 {
-    private const int Merged = PlayedGame.Playable + 60;
+    // The dragged merge at Playable and its new piece's growth have ended, and the bubble has shown.
+    private const int Settled = PlayedGame.Playable + 160;
 
+    private readonly ServicesFixture services;
     private readonly PlayedGame game;
 
-    public BuildingPlayTests(ServicesFixture services) => game = new PlayedGame(services);
+    public BuildingPlayTests(ServicesFixture services)
+    {
+        this.services = services;
+        game = new PlayedGame(services);
+    }
 
     public void Dispose() => game.Dispose();
 
@@ -47,24 +53,15 @@ public sealed class BuildingPlayTests : IDisposable
     private static JToken? TimerAt(PlayedGame.Dump dump, int x, int y) =>
         dump.Json["timers"]!.FirstOrDefault(t => t["cell"] is JArray cell && (int)cell[0] == x && (int)cell[1] == y);
 
-    private static void AddSprout(PlayedGame g) => g.EditProfile(profile =>
-    {
-        var saved = profile.GetComponent<Fernhollow.Board.Fields.MainFieldSaveComponent>(Fernhollow.Board.Fields.MainFieldSaveComponent.ComponentGuid)!
-            .GetComponent<Fernhollow.Board.Fields.FieldDefComponent>(Fernhollow.Board.Fields.FieldDefComponent.ComponentGuid)!
-            .GetComponent<Fernhollow.Board.Fields.FieldPiecesSaveComponent>(Fernhollow.Board.Fields.FieldPiecesSaveComponent.ComponentGuid)!;
-        saved.Items!.Add(new Fernhollow.Storage.SaveItems.PieceSaveItem { Id = Fernhollow.Pieces.Types.PieceType.A2, Positions = new List<Fernhollow.Board.BoardPosition> { new(9, 7, 1) } });
-    });
-
     // The shipped island holds two sprouts on (9, 8) and (10, 8); a third on (9, 7) merges with them.
     private static string Merge() => PlayedGame.Drag((9, 7), (10, 8));
 
     private static string Send(int frame) => Grant(frame, 1) + "\n" + Press(frame + 10, BoardViewTemplates.BubbleButton) + "\n";
 
-    // A building loaded from the save waits with its bubble closed: a tap opens it.
-    private static string OpenAndSend(int frame) => Click(frame, 9, 7) + "\n" + Send(frame + 30);
-
     /// <summary>A fresh island with one more piece on (9, 7), played once through the script.</summary>
-    private PlayedGame.Dump Play(int piece, int frames, string? script, params string[] options)
+    private PlayedGame.Dump Play(int piece, int frames, string? script, params string[] options) => Play(game, piece, frames, script, options);
+
+    private static PlayedGame.Dump Play(PlayedGame game, int piece, int frames, string? script, params string[] options)
     {
         game.Run(PlayedGame.Playable);
         game.EditProfile(profile => profile.GetComponent<MainFieldSaveComponent>(MainFieldSaveComponent.ComponentGuid)!
@@ -75,31 +72,27 @@ public sealed class BuildingPlayTests : IDisposable
     }
 
     [Fact]
-    public void ThreeSproutsMergeIntoABuildingUnderConstruction()
+    public void ThreeSproutsDraggedTogetherMakeABuildingWhoseBubbleSendsAWorkerThatBuildsItAndComesBack()
     {
-        var merged = Play(PieceType.A2, Merged, Merge());
-
+        // The merge's new piece grows in for about a second; its bubble shows once it stands.
+        var merged = Play(PieceType.A2, Settled, Merge());
         Assert.Equal("A3Fake", merged.At(10, 8));
         Assert.Null(merged.At(9, 8));
         Assert.Null(TimerAt(merged, 10, 8));
-    }
-
-    [Fact]
-    public void ItsBubbleSendsAWorkerThatBuildsItInFifteenSecondsAndComesBack()
-    {
-        var waiting = Play(PieceType.A3Fake, PlayedGame.Playable + 30, null);
-        var send = Element(waiting, BoardViewTemplates.BubbleButton);
+        var send = Element(merged, BoardViewTemplates.BubbleButton);
         Assert.NotNull(send);
         Assert.Contains("Send", (string)send!["text"]!);
         Assert.Contains("icon_Worker", (string)send["text"]!);
 
-        var building = game.Run(PlayedGame.Playable + 80, OpenAndSend(PlayedGame.Playable));
+        // The same merge on a fresh island, then the worker granted and the bubble's button pressed.
+        using var sent = new PlayedGame(services);
+        var building = Play(sent, PieceType.A2, Settled + 60, Merge() + Send(Settled));
         Assert.Equal(0, Currency(building, "Worker"));
-        Assert.InRange((double)TimerAt(building, 9, 7)!["left"]!, 13, 15);
+        Assert.InRange((double)TimerAt(building, 10, 8)!["left"]!, 13, 15);
         Assert.Null(Element(building, BoardViewTemplates.BubbleButton));
 
-        var built = game.Run(PlayedGame.Playable + 40, Advance(PlayedGame.Playable, 15));
-        Assert.Equal("A3", built.At(9, 7));
+        var built = sent.Run(PlayedGame.Playable + 40, Advance(PlayedGame.Playable, 15));
+        Assert.Equal("A3", built.At(10, 8));
         Assert.Equal(1, Currency(built, "Worker"));
         Assert.Equal(0, (int)built.Json["errors"]!);
     }
@@ -113,6 +106,21 @@ public sealed class BuildingPlayTests : IDisposable
         var refused = game.Run(PlayedGame.Playable + 60, Click(PlayedGame.Playable, 9, 7) + "\n" + Press(PlayedGame.Playable + 30, BoardViewTemplates.BubbleButton));
         Assert.Equal("A3Fake", refused.At(9, 7));
         Assert.Null(TimerAt(refused, 9, 7));
+    }
+
+    [Fact]
+    public void TheWorkerPieceDraggedOntoABuildingGivesItsSecondsAndComesOutBesideIt()
+    {
+        // The island's worker piece stands on (10, 3) with 300 s; the building needs 15 of them and no pool worker.
+        var dropped = Play(PieceType.A3Fake, Settled, PlayedGame.Drag((10, 3), (9, 7)));
+
+        Assert.Equal("A3", dropped.At(9, 7));
+        var worker = Assert.Single(dropped.Pieces, p => p.Name == "Boost_WR");
+        // The cell below the building is taken on the island, so it comes out on a free cell at most four away.
+        Assert.NotEqual((10, 3), (worker.X, worker.Y));
+        Assert.True(Math.Sqrt(((worker.X - 9) * (worker.X - 9)) + ((worker.Y - 7) * (worker.Y - 7))) <= 4, $"the worker piece came out on ({worker.X}, {worker.Y})");
+        Assert.Equal(0, Currency(dropped, "Worker"));
+        Assert.Equal(0, (int)dropped.Json["errors"]!);
     }
 
     [Theory]

@@ -1,18 +1,27 @@
+using Fernhollow.Board.Actions.Merging;
+using Fernhollow.Data;
+using Fernhollow.Data.Tables;
 using Fernhollow.Economy;
+using Fernhollow.Pieces.Types;
+using Fernhollow.Quests;
 using Fernhollow.Game.Tests.Startup;
 using Fernhollow.Storage.Profiles;
+using Fernhollow.Tutorial;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Hud;
 using Newtonsoft.Json.Linq;
 
 namespace Fernhollow.Game.Tests.EndToEnd;
 
-/// <summary>The HUD in the real game: the top bar of a new player, experience earned by a merge, and the first level-up.</summary>
+/// <summary>The HUD in the real game: the top bar of a new player, experience earned by a merge, and the first level-up from its popup to the level in the dump.</summary>
 [Collection(ServicesCollection.Name)]
 public sealed class HudPlayTests : IDisposable
 {
     // Three A1 of which two touch; dropping the third onto them merges.
     private static readonly (string, int, int)[] Island = { ("A1", 4, 4), ("A1", 5, 4), ("A1", 7, 4), ("B1", 8, 6) };
+
+    // A frame by which the level-up popup of a merge at the first playable frame has shown.
+    private const int LevelUpShown = PlayedGame.Playable + 260;
 
     private readonly ServicesFixture services;
     private readonly PlayedGame game;
@@ -85,11 +94,8 @@ public sealed class HudPlayTests : IDisposable
         Assert.Equal($"{before + 2}/10", experience.AmountLabel!.Text);
     }
 
-    // The back layer lies under the popup's body at its centre: a click by name must still reach the layer.
-    [Theory]
-    [InlineData("""{"type": "key", "key": "Escape"}""")]
-    [InlineData("""{"type": "click", "element": "NextLevelWindow/#BackLayer"}""")]
-    public void NineOfTenAndOneMergeBringTheLevelUpOnlyOnceThePlayIsCalm(string close)
+    [Fact]
+    public void NineOfTenAndOneMergeBringTheLevelUpOnlyOnceThePlayIsCalm()
     {
         const string grant = """{"frame": 100, "type": "grant", "currency": "Experience", "amount": 9}""" + "\n";
         var merge = grant + PlayedGame.Drag((7, 4), (5, 4));
@@ -99,17 +105,56 @@ public sealed class HudPlayTests : IDisposable
 
         var settled = Played(PlayedGame.Playable + 240, merge, out _);
         Assert.Contains(UIWindowType.NextLevelWindow, Shown(settled));
+        Assert.Equal(0, (int)settled.Json["errors"]!);
+    }
 
-        var click = close.Replace("{", $$"""{"frame": {{PlayedGame.Playable + 260}}, """, StringComparison.Ordinal) + "\n";
-        var closed = Played(PlayedGame.Playable + 400, merge + click, out var fresh);
+    // The back layer lies under the popup's body at its centre: a click by name must still reach the layer. The
+    // back key is a tap on this popup.
+    [Theory]
+    [InlineData("""{"type": "click", "element": "NextLevelWindow/#BackLayer"}""")]
+    [InlineData("""{"type": "key", "key": "Escape"}""")]
+    public void MergingUpToLevelTwoOpensThePopupWhoseTapsCloseItPayTheFirstLevelsRewardsAndLeaveLevelTwo(string tap)
+    {
+        // Level 2 shows the recipes it opens as cards, and a second tap closes; opening none, the first tap closes.
+        var cards = ShippedRecipesOpeningAt(2);
+        var script = """{"frame": 100, "type": "grant", "currency": "Experience", "amount": 9}""" + "\n" + PlayedGame.Drag((7, 4), (5, 4)) + At(LevelUpShown, tap);
+        if (cards.Count > 0)
+        {
+            script += At(LevelUpShown + 90, tap);
+        }
+
+        var afterFirstTap = Played(LevelUpShown + 40, script, out _);
+        Assert.Equal(cards.Count > 0, Shown(afterFirstTap).Contains(UIWindowType.NextLevelWindow));
+        Assert.Equal(cards.Count > 0 ? 1 : 2, (int)afterFirstTap.Json["profile"]!["level"]!);
+
+        var closed = Played(LevelUpShown + 400, script, out var fresh);
         var currencies = closed.Json["currencies"]!;
         Assert.DoesNotContain(UIWindowType.NextLevelWindow, Shown(closed));
-        Assert.Equal(2, (int)currencies["Level"]!);
+        Assert.Equal(2, (int)closed.Json["profile"]!["level"]!);
         Assert.Equal(1, (int)currencies["Experience"]!);
-        Assert.Equal(80, (int)currencies["EnergyLimit"]!);
+        Assert.Equal((int)fresh.Json["currencies"]!["EnergyLimit"]! + 1, (int)currencies["EnergyLimit"]!);
         Assert.Equal((int)fresh.Json["currencies"]!["Coins"]! + 15, (int)currencies["Coins"]!);
         Assert.Equal((int)fresh.Json["currencies"]!["Energy"]! + 22, (int)currencies["Energy"]!);
-        Assert.Equal(0, (int)closed.Json["errors"]!);
+        Assert.Equal(0, (int)closed.Json["pendingTransactions"]!);
+        Assert.True((int)closed.Json["errors"]! == 0, string.Join("\n", closed.Json["errorLines"]!));
+    }
+
+    private static string At(int frame, string line) => line.Replace("{", $$"""{"frame": {{frame}}, """, StringComparison.Ordinal) + "\n";
+
+    /// <summary>The recipes the shipped levels and orders open at the level, read by the game's own loaders.</summary>
+    private List<string> ShippedRecipesOpeningAt(int level)
+    {
+        services.StartClean();
+        PieceType.Init();
+        var data = new GameDataManager { UserProfile = new DefaultProfileBuilder().Create() };
+        data.RegisterComponent(new MatchDefinitionComponent(MatchDefinitionBuilder.Build()));
+        data.RegisterComponent(new QuestsDataManager());
+        data.RegisterComponent(new TutorialDataManager());
+        data.RegisterComponent(new LevelsDataManager());
+        data.RegisterComponent(new OrdersDataManager());
+        var recipes = data.OrdersManager!.Recipes.Where(r => r.Level == level).Select(r => r.Uid).ToList();
+        services.StartClean();
+        return recipes;
     }
 
     private static IEnumerable<string> Shown(PlayedGame.Dump dump) => dump.Json["shownWindows"]!.Select(static w => (string)w!);

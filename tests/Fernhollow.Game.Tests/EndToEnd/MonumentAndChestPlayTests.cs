@@ -45,6 +45,7 @@ public sealed class MonumentAndChestPlayTests : IDisposable
         Assert.Equal(0, full.Count("A7"));
         Assert.Equal("AMFake", full.At(11, 7));
         Assert.Equal((4, 0), PedestalSave());
+        var seeds = ObstacleSeeds();
 
         // Full, it offers to send a worker, who raises the monument in its place.
         var built = game.Run(PlayedGame.Playable + 300, """
@@ -55,6 +56,15 @@ public sealed class MonumentAndChestPlayTests : IDisposable
             """);
         Assert.Equal("AM", built.At(11, 7));
         Assert.Equal(0, (int)built.Json["errors"]!);
+
+        // The construction's start drew chain A's obstacle bags afresh and left the other chains' as they were.
+        var after = ObstacleSeeds();
+        var own = seeds.Keys.Where(k => k.EndsWith("_A", StringComparison.Ordinal)).ToList();
+        var others = seeds.Keys.Where(k => k.EndsWith("_B", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(own);
+        Assert.NotEmpty(others);
+        Assert.Contains(own, k => after[k] != seeds[k]);
+        Assert.All(others, k => Assert.Equal(seeds[k], after[k]));
     }
 
     [Fact]
@@ -193,6 +203,47 @@ public sealed class MonumentAndChestPlayTests : IDisposable
             """);
         Assert.Contains("CodexWindow", Windows(codex));
         Assert.Equal(0, (int)codex.Json["errors"]!);
+    }
+
+    [Fact]
+    public void TheMonumentTappedWhileItRestsOpensItsWindowWhichTheBackKeyCloses()
+    {
+        game.Run(PlayedGame.Playable);
+        game.PlacePieces(("AM", 11, 7));
+        game.EditProfile(profile => profile.GetComponent<MainFieldSaveComponent>(MainFieldSaveComponent.ComponentGuid)!
+            .GetComponent<FieldDefComponent>(FieldDefComponent.ComponentGuid)!
+            .GetComponent<FieldLivesSaveComponent>(FieldLivesSaveComponent.ComponentGuid)!
+            .Items = new List<Fernhollow.Storage.SaveItems.LifeSaveItem>
+            {
+                new() { Position = new Fernhollow.Board.BoardPosition(11, 7, 1), IsStartCooldown = true, StartTimeCooldown = DateTimeOffset.UtcNow.ToUnixTimeSeconds() },
+            });
+
+        var shown = game.Run(PlayedGame.Playable + 60, """{"frame": 120, "type": "click", "cell": [11, 7]}""");
+        Assert.Contains("UpgradeMonumentWindow", Windows(shown));
+        Assert.True((int)shown.Json["errors"]! == 0, string.Join("\n", shown.Json["errorLines"]!));
+
+        var closed = game.Run(PlayedGame.Playable + 120, """
+            {"frame": 120, "type": "click", "cell": [11, 7]}
+            {"frame": 180, "type": "key", "key": "Escape"}
+            """);
+        Assert.DoesNotContain("UpgradeMonumentWindow", Windows(closed));
+        Assert.Equal("AM", closed.At(11, 7));
+    }
+
+    private Dictionary<string, int> ObstacleSeeds()
+    {
+        var seeds = new Dictionary<string, int>();
+        game.EditProfile(profile =>
+        {
+            foreach (var item in profile.GetComponent<Fernhollow.Storage.SaveComponents.SequenceSaveComponent>(Fernhollow.Storage.SaveComponents.SequenceSaveComponent.ComponentGuid)!.Sequences!)
+            {
+                if (item.Uid.StartsWith("OB", StringComparison.Ordinal))
+                {
+                    seeds[item.Uid] = item.Seed;
+                }
+            }
+        });
+        return seeds;
     }
 
     private Dictionary<int, int> SavedRoll()

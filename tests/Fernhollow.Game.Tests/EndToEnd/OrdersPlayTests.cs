@@ -136,10 +136,9 @@ public sealed class OrdersPlayTests : IDisposable
             // The berry basket tapped on the board flies to the orders button and goes into stock; the order can be paid.
             game.At(Berries.X, Berries.Y)!.TouchReaction!.Touch(Berries);
             game.Frames(10);
-            var anchor = UIService.Get.GetShowedWindowByName(UIWindowType.MainWindow)!.CurrentView!.GetElement(OrdersFlyTarget.GroupName)!.Find(OrdersFlyTarget.AnchorName)!;
-            Assert.Equal(1, ActiveChildren(anchor));
+            Assert.Equal(1, Flying());
             game.Frames(90);
-            Assert.Equal(0, ActiveChildren(anchor));
+            Assert.Equal(0, Flying());
             Assert.Null(game.At(Berries.X, Berries.Y));
             Assert.Equal(1, Stored(Currency.PR_A5.Name));
             Assert.Equal(OrderState.Enough, customer.Order.State);
@@ -231,6 +230,19 @@ public sealed class OrdersPlayTests : IDisposable
 
     private static List<BoardPosition> Positions(LiveGame game, int type) =>
         game.Board.BoardLogic!.PositionsCache!.GetPiecePositionsByType(type).ToList();
+
+    // The carriers on their way to the HUD's orders counter, else to the orders button that stands in for it.
+    private static int Flying()
+    {
+        if (ResourcesViewManager.Instance.GetFirstViewById(Currency.Order.Name) is { } counter)
+        {
+            return counter.Carriers?.Count ?? 0;
+        }
+
+        var view = UIService.Get.GetShowedWindowByName(UIWindowType.MainWindow)!.CurrentView!;
+        var button = view.GetElement(OrdersFlyTarget.ButtonName) ?? view.GetElement(OrdersFlyTarget.GroupName);
+        return ActiveChildren(button!.Find(OrdersFlyTarget.AnchorName)!);
+    }
 
     private static int ActiveChildren(Fernhollow.Engine.Scene.Transform transform)
     {

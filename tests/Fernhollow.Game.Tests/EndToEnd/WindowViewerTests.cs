@@ -41,6 +41,10 @@ public sealed class WindowViewerTests : IDisposable
         { "MonumentUnlockedWindow", string.Empty, true },
         { "MonumentUnlockedWindow", Click(60, 60, 45), false },
         { "InstantRewardWindow", Click(60, 60, 45), false },
+        { "NextLevelWindow", string.Empty, true },
+        { "ZooNextLevelWindow", string.Empty, true },
+        { "ZooNextLevelWindow", """{"frame": 90, "type": "key", "key": "Escape"}""", false },
+        { "OrdersWindow", """{"frame": 60, "type": "key", "key": "Escape"}""", false },
     };
 
     [Theory]
@@ -52,6 +56,15 @@ public sealed class WindowViewerTests : IDisposable
 
         Assert.True((int)dump["errors"]! == 0, string.Join("\n", dump["errorLines"]!));
         Assert.Contains("DynamicGeneratedWindow", ((JArray)dump["shownWindows"]!).Values<string>());
+    }
+
+    [Fact]
+    public void TheSampleOrdersWindowShowsItsRecipesAndPantryWithoutAnError()
+    {
+        var dump = Run("OrdersWindow", Click(640, 142) + Click(560, 300, 70) + Click(848, 142, 90), 130);
+
+        Assert.True((int)dump["errors"]! == 0, string.Join("\n", dump["errorLines"]!));
+        Assert.Contains("OrdersWindow", ((JArray)dump["shownWindows"]!).Values<string>());
     }
 
     [Fact]

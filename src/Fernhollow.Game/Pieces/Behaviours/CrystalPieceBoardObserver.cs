@@ -1,4 +1,5 @@
 using Fernhollow.Board;
+using Fernhollow.Board.Actions.Merging;
 using Fernhollow.Data;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Types;
@@ -49,5 +50,17 @@ public class CrystalPieceBoardObserver : PartPieceBoardObserver
                 base.AddBubble(cell, id);
             }
         }
+    }
+
+    // The crystal stands in for the part kind: its group is the crystal and the pieces of that kind joined to it.
+    protected override bool FindGroup(FieldFinderComponent finder, BoardPosition cell, int pieceType, List<BoardPosition> field)
+    {
+        if (Context?.Context?.BoardLogic?.GetPieceAt(cell)?.PieceType != PieceType.Boost_CR)
+        {
+            return false;
+        }
+
+        finder.FindField(pieceType, cell, field, false);
+        return true;
     }
 }

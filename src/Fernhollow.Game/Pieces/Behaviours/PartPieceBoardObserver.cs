@@ -1,4 +1,5 @@
 using Fernhollow.Board;
+using Fernhollow.Board.Actions.Merging;
 using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Components;
@@ -35,7 +36,7 @@ public class PartPieceBoardObserver : IECSComponent, IPieceBoardObserver
         var board = Context?.Context;
         var logic = board?.BoardLogic;
         var field = new List<BoardPosition>();
-        if (logic?.FieldFinder == null || logic.MatchActionBuilder == null || !logic.FieldFinder.Find(cell, field, out _, false)
+        if (logic?.FieldFinder == null || logic.MatchActionBuilder == null || !FindGroup(logic.FieldFinder, cell, pieceType, field)
             || !logic.MatchActionBuilder.CheckMatch(field, pieceType, cell, out _, out _))
         {
             return;
@@ -47,4 +48,8 @@ public class PartPieceBoardObserver : IECSComponent, IPieceBoardObserver
             field.RemoveRange(0, 4);
         }
     }
+
+    /// <summary>The group the piece at the cell belongs to, the cell first.</summary>
+    protected virtual bool FindGroup(FieldFinderComponent finder, BoardPosition cell, int pieceType, List<BoardPosition> field) =>
+        finder.Find(cell, field, out _, false);
 }

@@ -75,18 +75,20 @@ public class PartPiecesLogicComponent : ECSComponentBase
     public virtual bool Work(BoardPosition position, int delay = -1)
     {
         var logic = Context?.BoardLogic;
-        if (!links.TryGetValue(position, out var def) || logic?.FieldFinder == null || logic.MatchActionBuilder == null)
+        if (!links.TryGetValue(position, out var def) || logic?.MatchActionBuilder == null)
         {
             return false;
         }
 
         var type = def.Id;
-        // The builder needs the group itself: the one at the cell, as a merge by hand would find it.
-        var field = new List<BoardPosition>();
-        if (!logic.FieldFinder.Find(position, field, out _, false))
+        // The builder needs the group itself: the option's cells, which hold a crystal that a flood fill of the kind would miss.
+        var option = def.Main ?? (def.Seconds.Count > 0 ? def.Seconds[0] : null);
+        if (option == null)
         {
             return false;
         }
+
+        var field = new List<BoardPosition>(option);
 
         var action = logic.MatchActionBuilder.GetMatchAction(field, type, position);
         if (action == null)

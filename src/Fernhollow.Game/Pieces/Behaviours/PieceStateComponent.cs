@@ -477,18 +477,8 @@ public class PieceStateComponent : ECSEntity, IPieceBoardObserver
         }
     }
 
-    /// <summary>The bubble's hide moves the state on; a hide left over from the view's own set-up, while it is meant to show, does not.</summary>
-    protected void ArmHide(UIBoardView bubble) => bubble.OnHide = () =>
-    {
-        if (bubble.IsShow)
-        {
-            ArmHide(bubble);
-            bubble.UpdateVisibility(true);
-            return;
-        }
-
-        State = BuildingState.Warning;
-    };
+    /// <summary>The bubble's hide moves the state on to the warning.</summary>
+    protected void ArmHide(UIBoardView bubble) => bubble.OnHide = () => State = BuildingState.Warning;
 
     protected static void ClearBubbleHide(UIBoardView? bubble)
     {

@@ -31,42 +31,20 @@ public class CollapsePieceAndUpgradeEventHouseAnimation : BoardAnimation
         var def = context.Context?.BoardDef;
         var target = Target(context, def);
         var sequence = Tweens.Sequence().SetId(animationUid);
-        var done = 0;
-        var views = new List<BoardElementView>();
-        void Step()
+        var collapsing = new CollapsingViews(context, Positions.Count, () =>
         {
-            done++;
-            if (done != Positions.Count)
-            {
-                return;
-            }
-
-            foreach (var view in views)
-            {
-                context.DestroyElement(view);
-            }
-
             if (IsLevelUp)
             {
                 DefaultSafeQueueBuilder.CameraMove(SafeQueuePriority.CAMERA_MOVE_HINT, new Vector2(target.X, target.Y), 1f, Ease.InOutSine, false, null);
             }
 
             CompleteAnimation(context);
-        }
-
+        });
         foreach (var position in Positions)
         {
-            var view = context.RemoveElementAt(position, false);
-            if (view == null)
+            if (collapsing.Take(position, sequence, To.IsValid) is not { } view)
             {
-                sequence.InsertCallback(0.3f, Step);
                 continue;
-            }
-
-            views.Add(view);
-            if (To.IsValid && def != null)
-            {
-                view.SyncRendererLayers(def.MaxPoit);
             }
 
             var overrideName = view is PieceBoardElementView { Piece: { } piece } ? AnimationResourceSearch?.Invoke(piece.PieceType) : null;
@@ -76,21 +54,18 @@ public class CollapsePieceAndUpgradeEventHouseAnimation : BoardAnimation
                 {
                     if (context.CreateBoardElementAt<AnimationView>(overrideName, position) is not { } effect)
                     {
-                        Step();
+                        collapsing.Step();
                         return;
                     }
 
-                    effect.OnComplete += Step;
+                    effect.OnComplete += collapsing.Step;
                     effect.Play(pieceView);
                 });
                 continue;
             }
 
-            var transform = view.CachedTransform;
-            sequence.Insert(Delay, Tweens.To(() => transform.Position, p => transform.Position = p, new Vector3(target.X, target.Y, transform.Position.Z), 0.6f).SetEase(Ease.InOutSine));
-            sequence.Insert(Delay, transform.TweenScale(1.1f, 0.3f).SetEase(Ease.Linear));
-            sequence.Insert(Delay + 0.3f, transform.TweenScale(0f, 0.3f).SetEase(Ease.Linear));
-            sequence.InsertCallback(0.6f, Step);
+            CollapsingViews.InsertFeedFlight(sequence, view.CachedTransform, target, Delay, 0f);
+            sequence.InsertCallback(0.6f, collapsing.Step);
         }
     }
 

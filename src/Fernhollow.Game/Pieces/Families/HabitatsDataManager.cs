@@ -23,6 +23,9 @@ public class HabitatsDataManager : DataManagerComponent
     /// <summary>Whether the creature may drop; without habitat data every creature may.</summary>
     public virtual bool IsCreatureCanBeDropped(int creatureId) => true;
 
+    /// <summary>The creatures of the habitats that open at the zoo level, in habitat order; without habitat data none.</summary>
+    public virtual List<int> GetCreaturesOpeningAt(int zooLevel) => new();
+
     /// <summary>The creatures ordered by the level of their habitat; without habitat data their order stays.</summary>
     public virtual List<int> SortByHabitatLevel(List<int> creatures) => new(creatures);
 

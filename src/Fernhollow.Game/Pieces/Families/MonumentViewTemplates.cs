@@ -11,7 +11,7 @@ using Fernhollow.Engine.Ui;
 
 namespace Fernhollow.Pieces.Families;
 
-/// <summary>The board widgets of monuments: the star row over a monument.</summary>
+/// <summary>The board widgets of monuments and event houses: the star row over a monument, the house's bar.</summary>
 public static class MonumentViewTemplates
 {
     public const float StarWidth = 64f;
@@ -40,6 +40,7 @@ public static class MonumentViewTemplates
         ("MonumentCooldownEndParticle", "Burst", 0.6f),
         ("FXMonumentBuilding", "Smoke", 0f),
         ("LegendaryProductionReadyParticle", "Sparkle", 0f),
+        (EventHousePieceView.SalutParticle, "Burst", 0.8f),
     ];
 
     private static bool registered;
@@ -70,6 +71,7 @@ public static class MonumentViewTemplates
         registered = true;
         Templates.Register(R.UpgradeableProgressView, BuildStars);
         Templates.Register(R.DestroyChestAnimation, BuildChestOpening);
+        EventHouseViewTemplates.Register();
         foreach (var (name, preset, duration) in effects)
         {
             Templates.Register(name, parent => BuildParticle(name, preset, duration, parent));

@@ -1,8 +1,22 @@
+using Fernhollow.Data;
 using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Pieces.Families;
 
 /// <summary>The building state of a pedestal.</summary>
 public class UpgradeablePieceStateComponent : PieceStateComponent
 {
+    /// <summary>
+    /// Once the monument's construction has begun, the family's obstacles drop from their alternative weights. The
+    /// timer's start on loading runs this too; the switch then finds the weights switched already and draws no new bag.
+    /// </summary>
+    public override void OnStart()
+    {
+        base.OnStart();
+        if (thisContext != null)
+        {
+            GameDataService.Current?.ObstaclesManager?.ReplaceWeightsByBranch(PieceType.GetDefById(thisContext.PieceType).Branch, true);
+        }
+    }
 }

@@ -15,7 +15,7 @@ using static Fernhollow.Ui.Windows.WindowTemplateKit;
 
 namespace Fernhollow.Ui.Hud;
 
-/// <summary>The HUD's templates built in code: the top bar, the level-up popup, the flying carrier and the gain label.</summary>
+/// <summary>The HUD's templates built in code: the top bar, the flying carrier and the gain label.</summary>
 public static class HudWindowTemplates
 {
     public const float PanelY = -44f;
@@ -35,7 +35,6 @@ public static class HudWindowTemplates
         }
 
         Templates.Register(UIWindowType.ResourcePanelWindow, BuildResourcePanel);
-        Templates.Register(UIWindowType.NextLevelWindow, BuildNextLevel);
         Templates.Register(UIWindowType.MainWindow, BuildMain);
         Templates.Register(UiQuestButton.TemplateName, BuildQuestButton);
         Templates.Register(Data.R.ResourceCarrier, BuildCarrier);
@@ -321,7 +320,7 @@ public static class HudWindowTemplates
         bottom.SceneObject.AddComponent<CanvasGroup>();
         Item(bottom, "Shop", "button_yellow", "window.main.market", "Market", new Vector2(-270f, 55f), out _);
         Item(bottom, "Codex", "button_blue", "window.main.codex", "Codex", new Vector2(-90f, 55f), out _);
-        Item(bottom, "Orders", "button_green", "window.main.orders", "Orders", new Vector2(90f, 55f), out _);
+        OrdersWindowTemplates.BuildHudButton(bottom, new Vector2(90f, 55f));
         var remove = Item(bottom, "Remove", "button_red", UIRemoverButtonViewController.LabelKey, "Remove", new Vector2(270f, 55f), out var removeButton);
         var remover = remove.SceneObject.AddComponent<UIRemoverButtonViewController>();
         remover.RootButton = removeButton;
@@ -386,19 +385,6 @@ public static class HudWindowTemplates
         quest.Button = button;
         quest.Title = title;
         return Finish(root);
-    }
-
-    private static SceneObject BuildNextLevel(Transform? parent)
-    {
-        var canvas = Window<UINextLevelWindowController, UINextLevelWindowView>(parent, UIWindowType.NextLevelWindow, out var root, out _);
-        var body = Popup(canvas, new Vector2(640f, 520f), closeButton: false);
-        var star = Rect(body, "#Star", new Vector2(190f, 190f), new Vector2(0f, 80f));
-        Picture(star, "icon_Experience");
-        Label(Stretch(star, "#Message"), "2", TitleStyle);
-        Label(Rect(body, "#Rewards", new Vector2(560f, 130f), new Vector2(0f, -110f)), string.Empty, BodyStyle, autoSize: true);
-        Label(Rect(body, "#TapToContinue", new Vector2(560f, 40f), new Vector2(0f, -215f)), "Tap to continue", SmallStyle);
-        root.SetActive(true);
-        return root;
     }
 
     private static SceneObject BuildCarrier(Transform? parent)

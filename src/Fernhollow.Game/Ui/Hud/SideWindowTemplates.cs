@@ -1,6 +1,6 @@
 namespace Fernhollow.Ui.Hud;
 
-/// <summary>The HUD's side windows: settings and their popups, the loot box window and the travel map.</summary>
+/// <summary>The HUD's side windows: settings and their popups, the loot box window, the travel map and the orders window.</summary>
 public static class SideWindowTemplates
 {
     public static void RegisterAll()
@@ -8,5 +8,6 @@ public static class SideWindowTemplates
         SettingsWindowTemplates.Register();
         LootBoxWindowTemplates.Register();
         NavigationWindowTemplates.Register();
+        Economy.OrdersWindowTemplates.Register();
     }
 }

@@ -524,10 +524,15 @@ public class UIMainWindowView : UIBaseWindowView
             model.OnClose = UpdateCodexButton;
         }, false);
 
+    /// <summary>Loads the orders window when needed and opens it on the first listed order.</summary>
     public static void ShowOrdersWindow()
     {
         Analytics.Analytics.SendWindowOpened("orders");
-        UIService.Get.ShowWindow(UIWindowType.OrdersWindow);
+        NonCachedWindowHelper.Show<Economy.UIOrdersWindowModel>(UIWindowType.OrdersWindow, static model =>
+        {
+            var orders = model.Orders;
+            model.Select = orders.Count > 0 ? orders[0] : null;
+        }, true);
     }
 
     private Camera? ViewCamera => canvas?.WorldCamera;

@@ -58,6 +58,7 @@ public static class GameWindowTemplates
         Collections.InventoryWindowTemplates.Register();
         SkipTimerWindowTemplates.Register();
         RewardWindowTemplates.Register();
+        LevelUpWindowTemplates.Register();
         WidgetKitTemplates.Register();
         CarrierTemplates.Register();
         RegisterMaterials();

@@ -2,8 +2,16 @@ using Fernhollow.Ui.Framework;
 
 namespace Fernhollow.Ui.Windows;
 
-/// <summary>"NextLevelWindow": the level-up popup.</summary>
-public sealed class UINextLevelWindowController : TQWindowController
+/// <summary>"NextLevelWindow": the player's level-up popup; the back key acts as a tap.</summary>
+public sealed class UINextLevelWindowController : UIRewardWindowController
 {
     public override TQWindowModel? CreateModel() => new UINextLevelWindowModel();
+
+    public override void OnBackButtonPress()
+    {
+        if (WindowView is UINextLevelWindowView view)
+        {
+            view.OnClick();
+        }
+    }
 }

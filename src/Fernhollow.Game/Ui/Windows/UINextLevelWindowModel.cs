@@ -13,16 +13,39 @@ public sealed class UINextLevelWindowModel : TQWindowModel
 {
     public const string TitleKey = "window.nexLevel.title";
     public const string RewardKey = "common.message.reward";
+    public const string HeaderKey = "window.nexLevel.header";
 
     public string Title => LocalizationService.Get(TitleKey, TitleKey);
 
     /// <summary>The level about to be reached.</summary>
     public string Mesage => ((GameDataService.Current?.LevelsManager?.Level ?? 0) + 1).ToString(CultureInfo.InvariantCulture);
 
+    public string Header => LocalizationService.Get(HeaderKey, HeaderKey);
+
     public string Rewards => RewardText(GameDataService.Current?.LevelsManager?.Rewards);
 
+    /// <summary>The recipes the next level opens, in their order; none while orders are locked.</summary>
+    public List<OrderDef> Recipes
+    {
+        get
+        {
+            var data = GameDataService.Current;
+            var orders = data?.OrdersManager;
+            if (orders == null || orders.Locker.IsLocked)
+            {
+                return new List<OrderDef>();
+            }
+
+            var next = (data!.LevelsManager?.Level ?? 0) + 1;
+            return orders.Recipes.FindAll(r => r.Level == next);
+        }
+    }
+
     /// <summary>The reward caption, a line break, then each reward's icon and amount, one blank apart.</summary>
-    public static string RewardText(List<CurrencyPair>? rewards)
+    public static string RewardText(List<CurrencyPair>? rewards) => RewardText(rewards, "\n");
+
+    /// <summary>The reward caption, the separator, then each reward's icon and amount, one blank apart.</summary>
+    public static string RewardText(List<CurrencyPair>? rewards, string separator)
     {
         var caption = string.Format(CultureInfo.InvariantCulture, LocalizationService.Get(RewardKey, RewardKey + ":{0}"), string.Empty);
         var pairs = new StringBuilder();
@@ -39,6 +62,6 @@ public sealed class UINextLevelWindowModel : TQWindowModel
             }
         }
 
-        return caption + "\n" + pairs;
+        return caption + separator + pairs;
     }
 }

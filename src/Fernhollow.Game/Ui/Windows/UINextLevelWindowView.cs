@@ -1,31 +1,47 @@
-using System.Numerics;
-
 using Fernhollow.Data;
+using Fernhollow.Data.Icons;
+using Fernhollow.Data.Localization;
+using Fernhollow.Data.Tables;
 using Fernhollow.Economy;
-using Fernhollow.Engine.Rendering;
 using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Quests;
+using Fernhollow.Sdk;
+using Fernhollow.Shop;
 using Fernhollow.Ui.Framework;
 
 namespace Fernhollow.Ui.Windows;
 
 /// <summary>
-/// The level-up popup: a tap on its back layer or the back key closes it, and the close buys the next level with the
-/// experience; only a level actually bought pays the level's rewards and one more energy limit.
+/// The player's level-up popup, with two characters cheering in place. Its close buys the next level with the
+/// experience; only a level actually bought pays the level's rewards and one more energy limit and tells the rest of
+/// the game.
 /// </summary>
-public sealed class UINextLevelWindowView : UIGenericPopupWindowView
+public sealed class UINextLevelWindowView : UILevelUpWindowView
 {
-    [TQUIBindingNullable("#Rewards")]
-    private ZPText? rewards = null;
+    public const string LeftCharacterName = UiCharacterData.Chuck;
+    public const string RightCharacterName = UiCharacterData.Buck;
+    public const string Location = "screen_levelup";
+    public const string Reason = "item1";
+    public const string OrderNamePrefix = "order.name.";
+    public const string HelperSprite = "icon_Worker";
+
+    [TQUIBindingNullable("#Title")]
+    private ZPText? title = null;
+
+    [TQUIBindingNullable("#LeftCharacterContainer")]
+    private UICharacterContainerView? leftCharacterContainer = null;
+
+    [TQUIBindingNullable("#RightCharacterContainer")]
+    private UICharacterContainerView? rightCharacterContainer = null;
+
+    public UICharacterContainerView? LeftCharacterContainer => leftCharacterContainer;
+
+    public UICharacterContainerView? RightCharacterContainer => rightCharacterContainer;
 
     public override void OnViewShow()
     {
         base.OnViewShow();
-        if (Model is UINextLevelWindowModel model)
-        {
-            SetTitle(model.Title);
-            SetMessage(model.Mesage);
-            rewards?.SetText(model.Rewards, true, true);
-        }
+        CreateCharacters();
     }
 
     public override void OnViewClose()
@@ -34,10 +50,22 @@ public sealed class UINextLevelWindowView : UIGenericPopupWindowView
         LevelUp();
     }
 
-    /// <summary>The level first: its price may be gone by now, and then nothing is paid.</summary>
+    public override void OnViewCloseCompleted()
+    {
+        base.OnViewCloseCompleted();
+        leftCharacterContainer?.Hide();
+        rightCharacterContainer?.Hide();
+    }
+
+    /// <summary>
+    /// The level first, with the rewards read before it: if its price is gone by now the level is not bought and
+    /// nothing is paid or told. Then the rewards fly from the screen centre, the energy limit rises and the quests,
+    /// order lines, fogs, analytics and the kits hear of the new level.
+    /// </summary>
     public static bool LevelUp()
     {
-        var levels = GameDataService.Current?.LevelsManager;
+        var data = GameDataService.Current;
+        var levels = data?.LevelsManager;
         if (levels == null)
         {
             return false;
@@ -48,7 +76,7 @@ public sealed class UINextLevelWindowView : UIGenericPopupWindowView
         var earned = levels.Rewards;
         if (price <= 0 || CurrencyHelper.Purchase(Currency.Level.Name, 1, new CurrencyPair(Currency.Experience.Name, price)) == null)
         {
-            Logger.LogError($"[{nameof(UINextLevelWindowView)}] => LevelUp: level {reached} not bought for {price} {Currency.Experience.Name}");
+            Logger.LogErrorAlways($"[{nameof(UINextLevelWindowView)}] => LevelUp: level {reached} not bought for {price} {Currency.Experience.Name}");
             return false;
         }
 
@@ -58,12 +86,74 @@ public sealed class UINextLevelWindowView : UIGenericPopupWindowView
         }
 
         CurrencyHelper.Purchase(Currency.EnergyLimit.Name, 1);
+        var next = new List<CurrencyPair>(levels.Rewards);
+        if (next.Count > 0)
+        {
+            Analytics.Analytics.SendPurchase(Location, Reason, null, next, null, false);
+        }
+
+        data!.QuestsManager?.StartNewQuestsIfAny();
+        levels.UpdateSequence();
+        Analytics.Analytics.SendLevelReachedEvent(levels.Level);
+        data.FogsManager?.UpdateUnlockedStates();
+        KitsackEvents.SendLevelUp();
+        AdMediationInitComponent.UpdateSegments();
         return true;
     }
 
-    private static Vector3 ScreenCentre()
+    protected override void SetLabels()
     {
-        var camera = Camera.Main;
-        return camera != null ? new Vector3(camera.TargetWidth * 0.5f, camera.TargetHeight * 0.5f, 0f) : Vector3.Zero;
+        if (Model is not UINextLevelWindowModel model)
+        {
+            return;
+        }
+
+        SetText(title, model.Title);
+        SetText(message, model.Mesage);
+        SetText(rewards, model.Rewards);
+        SetText(header, model.Header);
+    }
+
+    protected override List<UINextLevelElementEntity> Cards()
+    {
+        var cards = new List<UINextLevelElementEntity>();
+        if (Model is UINextLevelWindowModel model)
+        {
+            foreach (var recipe in model.Recipes)
+            {
+                var key = OrderNamePrefix + recipe.Uid;
+                cards.Add(new UINextLevelElementEntity { ContentId = recipe.Uid, LabelText = LocalizationService.Get(key, key) });
+            }
+        }
+
+        return cards;
+    }
+
+    // The two stand where the layout puts them: no slide in or out.
+    private void CreateCharacters()
+    {
+        Stand(leftCharacterContainer, LeftCharacterName, UICharacterViewController.CharacterSide.Left);
+        Stand(rightCharacterContainer, RightCharacterName, UICharacterViewController.CharacterSide.Right);
+    }
+
+    private static void Stand(UICharacterContainerView? container, string name, UICharacterViewController.CharacterSide side)
+    {
+        if (container == null)
+        {
+            return;
+        }
+
+        container.RemoveCharacter();
+        if (container.CreateCharacter(name, new CharacterHorizontalAnimator()) is { } character)
+        {
+            character.Side = side;
+            // The two helpers have no piece of their own: they are drawn as the island's workers.
+            if (character.Portrait is { } portrait && UiCharacterData.GetDefByCharId(name) is { PieceId: < 0 })
+            {
+                portrait.Sprite = SpriteResolver.Get(HelperSprite);
+            }
+        }
+
+        container.Show();
     }
 }

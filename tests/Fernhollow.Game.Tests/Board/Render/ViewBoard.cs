@@ -100,6 +100,20 @@ internal sealed class ViewBoard : IDisposable
         return this;
     }
 
+    /// <summary>The piece's widget container, given one when it has none.</summary>
+    public static ViewDefinitionComponent ViewsOf(Piece piece)
+    {
+        if (piece.ViewDefinition is { } views)
+        {
+            return views;
+        }
+
+        views = new ViewDefinitionComponent();
+        piece.RegisterComponent(views);
+        piece.BoardObservers!.RegisterObserver(views);
+        return views;
+    }
+
     /// <summary>Frames of the game: the action step, then the frame that moves the tweens.</summary>
     public void Frames(int count = 1)
     {

@@ -30,18 +30,7 @@ public sealed class WidgetBaseTests : IDisposable
 
     private Piece PieceAt(int x, int y) => board.Logic.GetPieceAt(BoardFixture.At(x, y))!;
 
-    private ViewDefinitionComponent Views(Piece piece)
-    {
-        if (piece.ViewDefinition is { } views)
-        {
-            return views;
-        }
-
-        views = new ViewDefinitionComponent();
-        piece.RegisterComponent(views);
-        piece.BoardObservers!.RegisterObserver(views);
-        return views;
-    }
+    private static ViewDefinitionComponent Views(Piece piece) => ViewBoard.ViewsOf(piece);
 
     [Fact]
     public void AShowRunsItsCallbackAtAQuarterSecondAndAHideHandsTheWidgetBackAtFifteenHundredths()

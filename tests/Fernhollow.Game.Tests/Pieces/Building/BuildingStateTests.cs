@@ -19,6 +19,7 @@ namespace Fernhollow.Game.Tests.Pieces.Building;
 public sealed class BuildingStateTests : IDisposable, IBoardEventListener
 {
     private const int BuildSeconds = 15;
+    private const int Price = 5;
     private static readonly BoardPosition Cell = BoardFixture.At(1, 1);
 
     private readonly PieceTypeFixture types = new();
@@ -37,7 +38,11 @@ public sealed class BuildingStateTests : IDisposable, IBoardEventListener
         GameDataService.Current!.UnRegisterComponent(PiecesDataManager.ComponentGuid);
         var pieces = new PiecesDataManager();
         GameDataService.Current.RegisterComponent(pieces);
-        pieces.LoadData(new[] { new PieceDef { Uid = "A3", Delay = BuildSeconds } });
+        pieces.LoadData(new[]
+        {
+            new PieceDef { Uid = "A3", Delay = BuildSeconds },
+            new PieceDef { Uid = "E1_A3", Delay = BuildSeconds, ExchangePrice = new Fernhollow.Economy.CurrencyPair("Coins", Price) },
+        });
         economy["WorkerLimit"] = 1;
         economy["Worker"] = 1;
         board.Board.UnRegisterComponent(WorkerCurrencyLogicComponent.ComponentGuid);
@@ -135,6 +140,26 @@ public sealed class BuildingStateTests : IDisposable, IBoardEventListener
         Assert.Equal(1, economy["Worker"]);
     }
 
+    [Fact]
+    public void APaidBuildingTakesItsPriceInsteadOfAWorkerAndCannotBeCancelled()
+    {
+        // The event chains come without merge records: this one finishes by a one-cell merge as the others do.
+        Fernhollow.Board.Actions.Merging.MatchDefinitionBuilder.Build()[PieceType.E1_A3Fake] = new Fernhollow.Board.Actions.Merging.PieceMatchDef { Next = PieceType.E1_A3, Previous = -1, Amount = 1 };
+        economy["Coins"] = Price + 2;
+        var state = Assert.IsType<PieceStateUseEnergyComponent>(Place(PieceType.E1_A3Fake));
+        Assert.False(state.Timer.IsCanceled);
+
+        state.Work(-1);
+        Assert.Equal((BuildingState.InProgress, 2, 1), (state.State, economy["Coins"], economy["Worker"]));
+
+        clock.Advance(BuildSeconds);
+        state.Timer.Execute();
+        board.Settle();
+        Assert.Equal(PieceType.E1_A3, board.Logic.GetPieceAt(Cell)!.PieceType);
+        Assert.Equal(1, economy["Worker"]);
+        Assert.DoesNotContain(GameEventsCodes.WorkerUsed, events);
+    }
+
     [Theory]
     [InlineData(20, true)]
     [InlineData(5, false)]
@@ -222,9 +247,9 @@ public sealed class BuildingStateTests : IDisposable, IBoardEventListener
         Assert.Single(economy.Errors, line => line.Contains("B3", StringComparison.Ordinal));
     }
 
-    private PieceStateComponent Place()
+    private PieceStateComponent Place(int kind = PieceType.A3Fake)
     {
-        var piece = board.Board.CreatePieceFromType(PieceType.A3Fake)!;
+        var piece = board.Board.CreatePieceFromType(kind)!;
         Assert.True(board.Logic.AddPieceToBoard(Cell, piece));
         return piece.PieceState!;
     }

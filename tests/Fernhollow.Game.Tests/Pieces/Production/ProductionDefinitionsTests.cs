@@ -47,7 +47,9 @@ public sealed class ProductionDefinitionsTests : IDisposable
         Assert.All(obstacles.Obstacles.Values, o => Assert.All(o.PieceWeights!, w => Assert.NotEqual(PieceType.None, w.Piece)));
         var drop = obstacles.GetPiecesByStep(PieceType.OB3_A, 2);
         Assert.Equal(2, drop.Values.Sum());
-        Assert.All(drop.Keys, k => Assert.Contains(k, new[] { PieceType.A1, PieceType.A2, PieceType.Soft2 }));
+        var kinds = obstacles.GetStep(PieceType.OB3_A, 2)!.PieceWeights!.Select(w => w.Piece).ToList();
+        Assert.Equal(new[] { PieceType.A1, PieceType.A2, PieceType.Soft2, PieceType.Boost_WR1, PieceType.Boost_CR1 }, kinds);
+        Assert.All(drop.Keys, k => Assert.Contains(k, kinds));
 
         foreach (var monument in new[] { "AM", "BM", "CM", "DM", "EM", "FM" }.Select(PieceType.GetDefById))
         {

@@ -40,43 +40,18 @@ public class CollapsePieceAndUpgradeMonumentAnimation : BoardAnimation
         var board = context.Context;
         var def = board?.BoardDef;
         var sequence = Tweens.Sequence().SetId(animationUid);
-        var done = 0;
-        var views = new List<BoardElementView>();
-        void Step()
-        {
-            done++;
-            if (done != Positions.Count)
-            {
-                return;
-            }
-
-            foreach (var view in views)
-            {
-                context.DestroyElement(view);
-            }
-
-            CompleteAnimation(context);
-        }
-
+        var collapsing = new CollapsingViews(context, Positions.Count, () => CompleteAnimation(context));
         foreach (var position in Positions)
         {
-            var view = context.RemoveElementAt(position, false);
             var building = context.GetElementAt(PositionOfPedestal);
             var pedestal = building as PedestalPieceView;
             var slots = building?.SceneObject.GetComponent<PedestalPieceContainerView>();
-            if (view == null)
+            if (collapsing.Take(position, sequence, To.IsValid) is not { } view)
             {
-                sequence.InsertCallback(0.3f, Step);
                 continue;
             }
 
             var (destination, endScale) = Destination(slots, building, def);
-            views.Add(view);
-            if (To.IsValid && def != null)
-            {
-                view.SyncRendererLayers(def.MaxPoit);
-            }
-
             var fed = (view as PieceBoardElementView)?.Piece?.PieceType ?? -1;
             var overrideName = fed != -1 ? AnimationResourceSearch?.Invoke(fed) : null;
             if (!string.IsNullOrEmpty(overrideName) && view is PieceBoardElementView pieceView)
@@ -86,21 +61,18 @@ public class CollapsePieceAndUpgradeMonumentAnimation : BoardAnimation
                     var effect = context.CreateBoardElementAt<AnimationView>(overrideName, position);
                     if (effect == null)
                     {
-                        Tweens.Sequence().SetId(animationUid).Append(view.CachedTransform.TweenScale(0f, 0.3f)).AppendCallback(Step);
+                        Tweens.Sequence().SetId(animationUid).Append(view.CachedTransform.TweenScale(0f, 0.3f)).AppendCallback(collapsing.Step);
                         return;
                     }
 
-                    effect.OnComplete += Step;
+                    effect.OnComplete += collapsing.Step;
                     effect.Play(pieceView);
                 });
                 continue;
             }
 
             var particle = fed == PieceType.Boost_ST ? StarUpgradingParticles : UpgradingParticles;
-            var transform = view.CachedTransform;
-            sequence.Insert(Delay, Tweens.To(() => transform.Position, p => transform.Position = p, new Vector3(destination.X, destination.Y, transform.Position.Z), 0.6f).SetEase(Ease.InOutSine));
-            sequence.Insert(Delay, transform.TweenScale(1.1f, 0.3f).SetEase(Ease.Linear));
-            sequence.Insert(Delay + 0.3f, transform.TweenScale(endScale, 0.3f).SetEase(Ease.Linear));
+            CollapsingViews.InsertFeedFlight(sequence, view.CachedTransform, destination, Delay, endScale);
             var isLevelUp = PedestalLevel != PedestalPrevLevel;
             pedestal?.ToStateStartUpgrade(Points, true, isLevelUp);
             sequence.InsertCallback(0.48f, () => pedestal?.ToStateUpgrading(Points, isLevelUp, particle, 0f, 0.6f));
@@ -109,7 +81,7 @@ public class CollapsePieceAndUpgradeMonumentAnimation : BoardAnimation
                 slots?.UpdateSlots(PedestalLevel, true);
                 slots?.UpdateView();
                 ShowCounter(board);
-                Step();
+                collapsing.Step();
             });
             if (isLevelUp)
             {

@@ -24,37 +24,12 @@ public class CollapsePieceToAnimation : BoardAnimation
         var def = context.Context?.BoardDef;
         var target = def?.GetPiecePosition(To.X, To.Y) ?? default;
         var sequence = Tweens.Sequence().SetId(animationUid);
-        var done = 0;
-        var views = new List<BoardElementView>();
-        void Step()
-        {
-            done++;
-            if (done != Positions.Count)
-            {
-                return;
-            }
-
-            foreach (var view in views)
-            {
-                context.DestroyElement(view);
-            }
-
-            CompleteAnimation(context);
-        }
-
+        var collapsing = new CollapsingViews(context, Positions.Count, () => CompleteAnimation(context));
         foreach (var position in Positions)
         {
-            var view = context.RemoveElementAt(position, false);
-            if (view == null)
+            if (collapsing.Take(position, sequence, To.IsValid) is not { } view)
             {
-                sequence.InsertCallback(0.3f, Step);
                 continue;
-            }
-
-            views.Add(view);
-            if (To.IsValid && def != null)
-            {
-                view.SyncRendererLayers(def.MaxPoit);
             }
 
             var transform = view.CachedTransform;
@@ -70,11 +45,11 @@ public class CollapsePieceToAnimation : BoardAnimation
                     if (effect == null)
                     {
                         // The override is not authored: shrink as usual.
-                        Tweens.Sequence().SetId(animationUid).Append(transform.TweenScale(0f, 0.3f).SetEase(Ease.OutBack)).AppendCallback(Step);
+                        Tweens.Sequence().SetId(animationUid).Append(transform.TweenScale(0f, 0.3f).SetEase(Ease.OutBack)).AppendCallback(collapsing.Step);
                         return;
                     }
 
-                    effect.OnComplete += Step;
+                    effect.OnComplete += collapsing.Step;
                     effect.Play(pieceView);
                 });
                 continue;
@@ -82,7 +57,7 @@ public class CollapsePieceToAnimation : BoardAnimation
 
             // Counted once the shrink has ended, so no view goes back to the pool while its tweens still run.
             sequence.Insert(Delay + 0.2f, transform.TweenScale(0f, 0.3f).SetEase(Ease.OutBack));
-            sequence.InsertCallback(Delay + 0.5f, Step);
+            sequence.InsertCallback(Delay + 0.5f, collapsing.Step);
         }
     }
 }

@@ -1,0 +1,13 @@
+using Fernhollow.Ui.Widgets;
+
+namespace Fernhollow.Economy;
+
+/// <summary>An order of the orders window: a tab of the order list, or the detail panel of the selected one.</summary>
+public class UIOrderElementEntity : UISimpleScrollElementEntity
+{
+    public string? RewardTitle { get; set; }
+
+    public CustomerOrder? Data { get; set; }
+
+    public Action<CustomerOrder, OrderState, OrderState>? OnOrderStageChangeFromTo { get; set; }
+}

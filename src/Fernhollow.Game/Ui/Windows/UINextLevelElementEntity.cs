@@ -1,0 +1,10 @@
+using Fernhollow.Ui.Widgets;
+
+namespace Fernhollow.Ui.Windows;
+
+/// <summary>One card of a level-up popup: what the new level opens, shown after its delay.</summary>
+public sealed class UINextLevelElementEntity : UISimpleScrollElementEntity
+{
+    /// <summary>Seconds after the cards are filled at which this card appears.</summary>
+    public float Delay { get; set; }
+}
