@@ -58,6 +58,14 @@ var clips = new Dictionary<string, Synth>
     ["OrderClaim"] = new Synth(Rate, 0.45f)
         .Tone(0.00f, 0.2f, 659, 659, 0.4f, 10f, 0.003f, 2)
         .Tone(0.12f, 0.33f, 988, 988, 0.4f, 8f, 0.003f, 2),
+    // A customer asks (a bright two-note call) and its dish is ready (a warm rising triad).
+    ["OrderAppear"] = new Synth(Rate, 0.35f)
+        .Tone(0.00f, 0.16f, 784, 784, 0.35f, 12f, 0.003f, 2)
+        .Tone(0.10f, 0.25f, 1175, 1175, 0.35f, 10f, 0.003f, 2),
+    ["OrderComplete"] = new Synth(Rate, 0.6f)
+        .Tone(0.00f, 0.3f, 523, 523, 0.35f, 8f, 0.004f, 3)
+        .Tone(0.09f, 0.3f, 659, 659, 0.35f, 8f, 0.004f, 3)
+        .Tone(0.18f, 0.42f, 880, 880, 0.4f, 6f, 0.004f, 3),
     ["GetCurrency"] = new Synth(Rate, 0.3f)
         .Tone(0.00f, 0.12f, 1319, 1319, 0.35f, 25f, 0.002f, 2)
         .Tone(0.07f, 0.23f, 1760, 1760, 0.35f, 18f, 0.002f, 2),

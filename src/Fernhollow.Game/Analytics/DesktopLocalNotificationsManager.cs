@@ -1,3 +1,5 @@
+using System.Globalization;
+using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Pieces.Behaviours;
 
 namespace Fernhollow.Analytics;
@@ -12,8 +14,16 @@ public sealed class DesktopLocalNotificationsManager : ILocalNotificationsManage
     /// <summary>The timers whose ends would be announced, in registration order.</summary>
     public IReadOnlyList<Notifier> Notifiers => notifiers;
 
+    /// <summary>The desktop cannot show them: each notification a running timer would schedule goes to the log.</summary>
     public void ScheduleNotifications()
     {
+        foreach (var notifier in notifiers)
+        {
+            if (notifier.Timer is { } timer && timer.IsExecuteable())
+            {
+                EngineLog.Log(string.Format(CultureInfo.InvariantCulture, "[{0}] => ScheduleNotifications: {1} ({2}) at {3:u}", nameof(DesktopLocalNotificationsManager), notifier.NotifyType, (int)notifier.NotifyType, timer.CompleteTime));
+            }
+        }
     }
 
     public void CancelNotifications()

@@ -26,4 +26,5 @@ public enum NotifyType
     MidsummerPieceBuildComplete = 122,
     MonumentRefreshComplete = 123,
     EventEnergyRefreshComplete = 9001,
+    OrderComplete = 9801,
 }

@@ -6,7 +6,7 @@
 
 namespace Fernhollow.Data;
 
-/// <summary>The names of the view resources used in code: 3037 piece views, then 147 others.</summary>
+/// <summary>The names of the view resources used in code: 3043 piece views, then 147 others.</summary>
 public static class R
 {
     public const string NPC_APiece = "NPC_APiece";
@@ -3046,6 +3046,12 @@ public static class R
     public const string PR_A4Piece = "PR_A4Piece";
     public const string PR_A5Piece = "PR_A5Piece";
     public const string OB_PR_APiece = "OB_PR_APiece";
+    public const string PR_B1Piece = "PR_B1Piece";
+    public const string PR_B2Piece = "PR_B2Piece";
+    public const string PR_B3Piece = "PR_B3Piece";
+    public const string PR_B4Piece = "PR_B4Piece";
+    public const string PR_B5Piece = "PR_B5Piece";
+    public const string OB_PR_BPiece = "OB_PR_BPiece";
     public const string ResourceCarrier = "ResourceCarrier";
     public const string MergeParticleSystem = "MergeParticleSystem";
     public const string OutFrontMergeParticleSystem = "OutFrontMergeParticleSystem";

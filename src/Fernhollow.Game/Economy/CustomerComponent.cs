@@ -1,3 +1,4 @@
+using Fernhollow.Analytics;
 using Fernhollow.Board;
 using Fernhollow.Data;
 using Fernhollow.Data.Sound;
@@ -37,6 +38,8 @@ public class CustomerComponent : ECSEntity, IPieceBoardObserver
 
     private static OrdersDataManager? Orders => GameData?.OrdersManager;
 
+    private static Events.EventGameModificationLogic? EventModifiers => BoardService.Current?.FirstBoard?.BoardLogic?.GameModificationLogic;
+
     public override void OnRegisterEntity(ECSEntity entity)
     {
         base.OnRegisterEntity(entity);
@@ -52,6 +55,9 @@ public class CustomerComponent : ECSEntity, IPieceBoardObserver
         Cooldown = new TimerComponent { Delay = GameData?.LevelsManager?.OrdersDelay ?? 0 };
         Cooldown.OnComplete += CreateOrder;
         RegisterComponent(Cooldown);
+
+        // A dish cooking while the game is away announces itself when it is ready.
+        LocalNotificationsService.Current?.RegisterNotifier(new Notifier(Timer, NotifyType.OrderComplete));
     }
 
     public override void OnUnRegisterEntity(ECSEntity entity)
@@ -60,6 +66,7 @@ public class CustomerComponent : ECSEntity, IPieceBoardObserver
         {
             Timer.OnComplete -= UpdateView;
             Timer.OnComplete -= CompleteCooking;
+            LocalNotificationsService.Current?.UnRegisterNotifier(Timer);
         }
 
         if (Cooldown != null)
@@ -198,6 +205,19 @@ public class CustomerComponent : ECSEntity, IPieceBoardObserver
 
         UpdateState(OrderState.Waiting);
         UpdateView();
+        SelectForOrderRushEvent();
+    }
+
+    /// <summary>Lets a running order rush pick its favoured customer, once.</summary>
+    public void SelectForOrderRushEvent() => EventModifiers?.OrderRushModifier?.SelectCustomer(false);
+
+    /// <summary>A running order rush rewards the claim of its favoured customer.</summary>
+    public void ProvideRewardForEvent(Dictionary<int, int> orderResult, List<BoardPosition> rewardPositions)
+    {
+        if (Context != null && EventModifiers?.OrderRushModifier is { } rush)
+        {
+            rush.ProvideReward(orderResult, Context, rewardPositions);
+        }
     }
 
     public void RestartCooldown()
@@ -331,8 +351,9 @@ public class CustomerComponent : ECSEntity, IPieceBoardObserver
             return;
         }
 
+        var result = new Dictionary<int, int>(order.Result);
         CurrencyHelper.PurchaseAndProvideEjection(
-            new Dictionary<int, int>(order.Result),
+            result,
             null,
             null,
             Context.CachedPosition,
@@ -343,10 +364,27 @@ public class CustomerComponent : ECSEntity, IPieceBoardObserver
                     Order = null;
                 }
             },
-            null);
+            cells =>
+            {
+                if (focus)
+                {
+                    SelectReward(cells);
+                }
+
+                ProvideRewardForEvent(result, cells);
+            });
         order.State = OrderState.Reward;
         Orders?.RemoveOrder(order, Context.Context?.BoardLogic, false);
         UpdateView();
+    }
+
+    /// <summary>Glides the camera to the first cell the dish landed on, at the next safe moment.</summary>
+    public static void SelectReward(List<BoardPosition> positions)
+    {
+        if (positions.Count > 0)
+        {
+            Ui.Hud.Queue.DefaultSafeQueueBuilder.CameraMove(Ui.Hud.Queue.SafeQueuePriority.CAMERA_MOVE_REWARD, positions[0], true, null);
+        }
     }
 
     /// <summary>Drops an order not yet paid whose ingredient can no longer be produced.</summary>

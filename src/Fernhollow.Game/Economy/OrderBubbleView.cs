@@ -1,5 +1,7 @@
 using System.Numerics;
+using Fernhollow.Board;
 using Fernhollow.Board.Render;
+using Fernhollow.Engine.Rendering;
 using Fernhollow.Data.Icons;
 using Fernhollow.Engine.Rendering.Animators;
 using Fernhollow.Engine.Scene;
@@ -16,6 +18,9 @@ public class OrderBubbleView : UIBoardView
     public const string CompleteIcon = "icon_Complete";
     public const string WarningIcon = "icon_Warning";
 
+    /// <summary>The tint of a bubble an event favours.</summary>
+    public static readonly Color OrderEventColor = Color.FromBytes(255, 196, 72);
+
     private CustomerComponent? customer;
     private CustomerOrder? subscribed;
 
@@ -29,6 +34,13 @@ public class OrderBubbleView : UIBoardView
     public SceneObject? Clock { get; set; }
 
     public SceneObject? IconAnchor { get; set; }
+
+    /// <summary>The bubble's body and its tail: tinted while an event favours the order.</summary>
+    public Image? Back { get; set; }
+
+    public Image? Arrow { get; set; }
+
+    public bool IsHighlighted { get; private set; }
 
     public string ShownIcon { get; private set; } = string.Empty;
 
@@ -50,6 +62,7 @@ public class OrderBubbleView : UIBoardView
 
     public void UpdateIcon()
     {
+        UpdateForEvents();
         var order = customer?.Order;
         if (!ReferenceEquals(order, subscribed))
         {
@@ -77,6 +90,29 @@ public class OrderBubbleView : UIBoardView
         {
             ShownIcon = uid;
             IconImage.Sprite = SpriteResolver.Get(uid);
+        }
+    }
+
+    /// <summary>Highlights the bubble while the order rush favours this customer or the holiday recipe is asked for.</summary>
+    public void UpdateForEvents()
+    {
+        var highlight = false;
+        if (customer?.Order is { } order && BoardService.Current?.FirstBoard?.BoardLogic?.GameModificationLogic is { } events)
+        {
+            highlight = events.OrderRushModifier is { } rush && rush.Customer == order.Customer
+                || events.HolidayIslandAddRecipeGameModifier?.CheckRecipe(order.Def) == true;
+        }
+
+        IsHighlighted = highlight;
+        var color = highlight ? OrderEventColor : Color.White;
+        if (Back != null)
+        {
+            Back.Color = color;
+        }
+
+        if (Arrow != null)
+        {
+            Arrow.Color = color;
         }
     }
 

@@ -1,5 +1,6 @@
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
+using Fernhollow.Quests;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Widgets;
@@ -18,6 +19,14 @@ public class UIExchangeWindowView : UIGenericPopupWindowView
 
     [TQUIBindingNullable("#BuyLabel")]
     private ZPText? buttonBuyLabel = null;
+
+    [TQUIBindingNullable("#BtnFind")]
+    private UIBaseButtonViewController? btnFind = null;
+
+    [TQUIBindingNullable("#FindLabel")]
+    private ZPText? buttonFindLabel = null;
+
+    private TaskHintController? ingredientHint;
 
     [TQUIBindingNullable("#Product0")]
     private SceneObject? product0 = null;
@@ -58,9 +67,12 @@ public class UIExchangeWindowView : UIGenericPopupWindowView
         SetTitle(model?.Title ?? string.Empty);
         SetMessage(model?.Message ?? string.Empty);
         buttonBuyLabel?.SetText(model?.Button ?? string.Empty, true, true);
+        buttonFindLabel?.SetText(model?.Button ?? string.Empty, true, true);
 
-        // Without a price there is nothing to buy with.
-        btnBuy?.SceneObject.SetActive(model?.Price != null && UIExchangeWindowModel.IsFirstOrderDone);
+        // Without a price there is nothing to buy with; before the first order the window points at the sources.
+        var isFirstOrderDone = UIExchangeWindowModel.IsFirstOrderDone;
+        btnBuy?.SceneObject.SetActive(model?.Price != null && isFirstOrderDone);
+        btnFind?.SceneObject.SetActive(!isFirstOrderDone);
         isClick = false;
         var products = model?.Products ?? new List<CurrencyPair>();
         var slots = new[] { (product0, anchor0, amount0), (product1, anchor1, amount1), (product2, anchor2, amount2) };
@@ -86,6 +98,26 @@ public class UIExchangeWindowView : UIGenericPopupWindowView
     {
         base.OnViewShowCompleted();
         InitButtonBase(btnBuy, OnBuyClick);
+        InitButtonBase(btnFind, OnFindClick);
+    }
+
+    public TaskHintController IngredientHintController =>
+        ingredientHint ??= TaskHintControllerBuilder.CreateHintToIngredientSource(new TaskHintController());
+
+    /// <summary>Points at the source of the first missing ingredient that has a hint, and closes the orders behind it.</summary>
+    public void OnFindClick()
+    {
+        foreach (var product in ExchangeModel?.Products ?? new List<CurrencyPair>())
+        {
+            if (!IngredientHintController.Show(Pieces.Types.PieceType.Parse(product.Currency)))
+            {
+                continue;
+            }
+
+            Controller?.CloseCurrentWindow();
+            UIService.Get.CloseWindow(UIWindowType.OrdersWindow, true);
+            return;
+        }
     }
 
     public override void OnViewCloseCompleted()

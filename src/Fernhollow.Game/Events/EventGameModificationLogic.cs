@@ -42,4 +42,11 @@ public class EventGameModificationLogic : ECSEntity
 
     /// <summary>The workshop event's modifier, or none.</summary>
     public virtual WorkshopModifier? Workshop => GetComponent<WorkshopModifier>(WorkshopModifier.ComponentGuid);
+
+    /// <summary>The order rush while its event runs, or none.</summary>
+    public virtual OrderRushModifier? OrderRushModifier => GetComponent<OrderRushModifier>(Events.OrderRushModifier.ComponentGuid);
+
+    /// <summary>The holiday recipe of a running holiday event, or none.</summary>
+    public virtual HolidayIslandAddRecipeGameModifier? HolidayIslandAddRecipeGameModifier =>
+        GetComponent<HolidayIslandAddRecipeGameModifier>(Events.HolidayIslandAddRecipeGameModifier.ComponentGuid);
 }

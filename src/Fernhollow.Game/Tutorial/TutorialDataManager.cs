@@ -5,9 +5,9 @@ using Fernhollow.Framework.Ecs;
 namespace Fernhollow.Tutorial;
 
 /// <summary>
-/// Which tutorials the player has started and completed and at which step each stands, from the profile's tutorial
-/// save. The save holds no progress yet, so every tutorial counts as not started; the tutorial engine fills the sets
-/// in and raises the completion and step callbacks.
+/// Which tutorials the player has started and completed and at which step each stands: it works on the very sets of
+/// the profile's tutorial save, so what it records is saved with the profile. The tutorial engine fills the sets in
+/// and raises the completion and step callbacks.
 /// </summary>
 public class TutorialDataManager : DataManagerComponent
 {
@@ -21,12 +21,13 @@ public class TutorialDataManager : DataManagerComponent
     public const int ProductionTutorial = -4;
     public const int OpenFirstChestTutorial = 38;
     public const int LandmarksMigrationTutorial = 41;
+    public const int FirstOrderTutorial = 6;
 
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
-    protected readonly HashSet<int> completed = new();
-    protected readonly HashSet<int> started = new();
-    protected readonly Dictionary<int, int> steps = new();
+    protected HashSet<int> completed = new();
+    protected HashSet<int> started = new();
+    protected Dictionary<int, int> steps = new();
 
     private Action<int>? onTutorialComplete;
     private Action<int, int>? onSetTutorialStep;
@@ -40,7 +41,7 @@ public class TutorialDataManager : DataManagerComponent
     public virtual bool IsStarted(int tutorialId) => started.Contains(tutorialId);
 
     /// <summary>Whether the first order's tutorial has started; no such tutorial is defined yet.</summary>
-    public virtual bool IsStartedFirstOrder() => false;
+    public virtual bool IsStartedFirstOrder() => IsStarted(FirstOrderTutorial);
 
     /// <summary>The tutorial's recorded step, −1 when none is recorded.</summary>
     public virtual int GetStep(int tutorialId) => steps.TryGetValue(tutorialId, out var step) ? step : -1;
@@ -97,6 +98,30 @@ public class TutorialDataManager : DataManagerComponent
 
     protected void RaiseSetTutorialStep(int tutorialId, int step) => onSetTutorialStep?.Invoke(tutorialId, step);
 
-    /// <summary>Whether the player has handed in the tutorial's first order; never until orders exist.</summary>
-    public virtual bool IsCompletedFirstOrder() => false;
+    /// <summary>Whether the player has handed in the tutorial's first order.</summary>
+    public virtual bool IsCompletedFirstOrder() => IsCompleted(FirstOrderTutorial);
+
+    /// <summary>Takes the sets of the profile's tutorial save; a save without them gets empty ones.</summary>
+    public override void Reload()
+    {
+        base.Reload();
+        if (context?.UserProfile?.TutorialSave is not { } save)
+        {
+            return;
+        }
+
+        completed = save.Complete ??= new HashSet<int>();
+        started = save.Started ??= new HashSet<int>();
+        steps = save.Steps ??= new Dictionary<int, int>();
+    }
+
+    /// <summary>Records the tutorial as completed (and started) and tells the listeners.</summary>
+    public virtual void SetCompleted(int tutorialId)
+    {
+        started.Add(tutorialId);
+        if (completed.Add(tutorialId))
+        {
+            RaiseTutorialComplete(tutorialId);
+        }
+    }
 }

@@ -5,7 +5,7 @@ using Newtonsoft.Json;
 
 namespace Fernhollow.Tutorial;
 
-/// <summary>Tutorial progress; its members come with tutorials.</summary>
+/// <summary>Tutorial progress: the completed and started tutorial ids and the stage each has reached.</summary>
 [JsonObject(MemberSerialization.OptIn)]
 public sealed class TutorialSaveComponent : ECSEntity, IECSSerializeable, IProfileSaveComponent
 {
@@ -14,4 +14,14 @@ public sealed class TutorialSaveComponent : ECSEntity, IECSSerializeable, IProfi
     public override int Guid => ComponentGuid;
 
     public bool AllowDataCollect { get; set; }
+
+    [JsonProperty("Complete")]
+    public HashSet<int>? Complete { get; set; } = new();
+
+    [JsonProperty("Started")]
+    public HashSet<int>? Started { get; set; } = new();
+
+    /// <summary>Per tutorial id, the stage it has reached.</summary>
+    [JsonProperty("Steps")]
+    public Dictionary<int, int>? Steps { get; set; } = new();
 }

@@ -79,6 +79,11 @@ public sealed class ContentLookupTests : IDisposable
 
         Assert.False(SpriteResolver.TryGetSprite("A1_Icon", out _));
         Assert.True(SpriteResolver.TryGetSprite("A1", out _));
+
+        // Panels name a piece's portrait by the piece and "Icon": the customer's and the ingredient's own pictures.
+        Assert.Same(SpriteResolver.Get("NPC_A"), SpriteResolver.Get("NPC_AIcon"));
+        Assert.Same(SpriteResolver.Get("PR_B5"), SpriteResolver.Get("PR_B5Icon"));
+        Assert.False(SpriteResolver.TryGetSprite("NoSuchPieceIcon", out _));
     }
 
     [Fact]

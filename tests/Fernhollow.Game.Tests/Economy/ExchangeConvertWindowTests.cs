@@ -1,5 +1,7 @@
+using Fernhollow.Data;
 using Fernhollow.Economy;
 using Fernhollow.Game.Tests.Ui;
+using Fernhollow.Tutorial;
 using Fernhollow.Ui;
 
 namespace Fernhollow.Game.Tests.Economy;
@@ -30,14 +32,7 @@ public sealed class ExchangeConvertWindowTests : IDisposable
     {
         ledger[Currency.Crystals.Name] = crystals;
         var clicks = 0;
-        NonCachedWindowHelper.Show<UIExchangeWindowModel>(UIWindowType.ExchangeWindow, model =>
-        {
-            model.Products = [new CurrencyPair(Currency.PR_A5.Name, 2)];
-            model.Price = new CurrencyPair(Currency.Crystals.Name, 9);
-            model.OnClick = () => clicks++;
-        }, true);
-        ui.Host.Seconds(1.5);
-        var view = ui.View<UIExchangeWindowView>(UIWindowType.ExchangeWindow);
+        var view = ShowExchange(() => clicks++);
 
         view.OnBuyClick();
         view.OnBuyClick();
@@ -47,6 +42,25 @@ public sealed class ExchangeConvertWindowTests : IDisposable
         Assert.Equal(handedOver, clicks);
         Assert.Equal(handedOver == 1, !ui.Manager.IsWindowShowed(UIWindowType.ExchangeWindow));
         Assert.Equal(crystals, ledger[Currency.Crystals.Name]);
+    }
+
+    // No board hint points at an ingredient's source yet: the find button finds nothing and the window stays.
+    [Fact]
+    public void BeforeTheFirstOrderTheExchangeOffersOnlyFindAndAFindWithoutAHintLeavesItOpen()
+    {
+        var data = new GameDataManager();
+        data.RegisterComponent(new FirstOrderAhead());
+        GameDataService.Instance.SetManager(data);
+        var clicks = 0;
+        var view = ShowExchange(() => clicks++);
+
+        Assert.False(SharedWindowsFixture.IsOn(view, "#BtnBuy"));
+        Assert.True(SharedWindowsFixture.IsOn(view, "#BtnFind"));
+        view.OnFindClick();
+        ui.Host.Seconds(1.5);
+
+        Assert.True(ui.Manager.IsWindowShowed(UIWindowType.ExchangeWindow));
+        Assert.Equal(0, clicks);
     }
 
     [Theory]
@@ -83,5 +97,24 @@ public sealed class ExchangeConvertWindowTests : IDisposable
         Assert.Equal((confirm ? 1 : 0, confirm ? 0 : 1), (successes, closes));
         Assert.Equal(confirm ? 0 : 4, ledger[Currency.PR_A5.Name]);
         Assert.Equal(coins + (confirm ? 4 : 0), ledger[Currency.Coins.Name]);
+    }
+
+    /// <summary>The exchange of two berry baskets for nine crystals, shown until its show is over.</summary>
+    private UIExchangeWindowView ShowExchange(Action onClick)
+    {
+        NonCachedWindowHelper.Show<UIExchangeWindowModel>(UIWindowType.ExchangeWindow, model =>
+        {
+            model.Products = [new CurrencyPair(Currency.PR_A5.Name, 2)];
+            model.Price = new CurrencyPair(Currency.Crystals.Name, 9);
+            model.OnClick = onClick;
+        }, true);
+        ui.Host.Seconds(1.5);
+        return ui.View<UIExchangeWindowView>(UIWindowType.ExchangeWindow);
+    }
+
+    /// <summary>Defines the first-order tutorial and leaves it undone.</summary>
+    private sealed class FirstOrderAhead : TutorialDataManager
+    {
+        public override bool IsDefined(int tutorialId) => tutorialId == FirstOrderTutorial;
     }
 }

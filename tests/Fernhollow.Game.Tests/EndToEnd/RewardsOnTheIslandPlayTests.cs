@@ -69,6 +69,11 @@ public sealed class RewardsOnTheIslandPlayTests : IDisposable
         var before = (game.CountOf("A1"), game.CountOf("B1"));
         var completed = 0;
 
+        // The pieces go to cells picked among the free ones nearest the source (five per piece of a kind): on the
+        // crowded island, no farther than the tenth nearest free cell.
+        static int Far(BoardPosition a, BoardPosition b) => ((a.X - b.X) * (a.X - b.X)) + ((a.Y - b.Y) * (a.Y - b.Y));
+        var reach = logic.EmptyCellsFinder!.Empty.Select(c => Far(c, source)).Order().ElementAt(9);
+
         CurrencyHelper.PurchaseAndProvideSpawn(new Dictionary<int, int> { [PieceType.A1] = 2, [PieceType.B1] = 1 }, null, null, source, Vector3.Zero, () => completed++, false, false);
         game.Frames(1);
 
@@ -76,7 +81,7 @@ public sealed class RewardsOnTheIslandPlayTests : IDisposable
         Assert.Equal(new[] { 0f, 0.08f, 0.16f }, animation.Starts.Select(s => MathF.Round(s, 2)));
         var cells = animation.Pieces.Keys.ToList();
         Assert.All(cells.Append(source), c => Assert.True(logic.IsLockedCell(c)));
-        Assert.All(cells, c => Assert.True(Math.Abs(c.X - source.X) <= 3 && Math.Abs(c.Y - source.Y) <= 3, $"{c} is far from {source}"));
+        Assert.All(cells, c => Assert.True(Far(c, source) <= reach, $"{c} is far from {source}"));
         Assert.Equal(0, completed);
 
         game.Frames(60);

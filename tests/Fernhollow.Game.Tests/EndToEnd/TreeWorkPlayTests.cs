@@ -105,8 +105,8 @@ public sealed class TreeWorkPlayTests : IDisposable, IBoardEventListener
             started = life.TimerWork!.StartTimeLong;
         }
 
-        // The island's garden keeps an item too: it grew its first crop when placed.
-        Assert.Equal(new[] { "[1,4,1]" }, SavedLives().Where(cell => cell != "[7,5,1]"));
+        // The island's gardens keep an item too: each grew its first crop when placed.
+        Assert.Equal(new[] { "[1,4,1]" }, SavedLives().Where(cell => cell is not ("[7,5,1]" or "[6,5,1]")));
 
         using (var game = new LiveGame(services, DataDir, Delay / 2))
         {

@@ -208,6 +208,7 @@ public class PieceTypeCatalogueTests
             .Concat(Enumerable.Range(1, 8).Select(k => $"Soft{k}"))
             .Concat(new[] { "Infinity1", "Worker1", "Boost_ST1", "Boost_ST2", "Boost_ST3", "Boost_ST" })
             .Concat(Enumerable.Range(1, 5).Select(k => $"PR_A{k}")).Append("OB_PR_A")
+            .Concat(Enumerable.Range(1, 5).Select(k => $"PR_B{k}")).Append("OB_PR_B")
             .Concat(new[] { "Boost_CR1", "Boost_CR2", "Boost_CR3", "Boost_CR", "Boost_WR1", "Boost_WR2", "Boost_WR3", "Boost_WR4", "Boost_WR" })
             .Concat(new[] { "RC_A", "RC_B", "RC_C", "RC_D", "RC_E" });
         Assert.Equal(expectedNames.Order(), supplement.Select(r => r.Name).Order());

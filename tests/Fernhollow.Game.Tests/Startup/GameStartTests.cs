@@ -218,10 +218,11 @@ public sealed class GameStartTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, false)]
-    [InlineData(true, false)]
-    [InlineData(false, true)]
-    public void OnceTheIslandIsIdleAFrameAllocatesNothing(bool actionWaitingBehindAWindow, bool rewardBubbles)
+    [InlineData(false, false, false)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    [InlineData(false, false, true)]
+    public void OnceTheIslandIsIdleAFrameAllocatesNothing(bool actionWaitingBehindAWindow, bool rewardBubbles, bool orderBubbles)
     {
         using var game = new RunningGame(DataDir);
         Assert.True(game.RunUntilShown());
@@ -245,6 +246,29 @@ public sealed class GameStartTests : IDisposable
             }
 
             Assert.True(shown > 0);
+        }
+
+        if (orderBubbles)
+        {
+            // Every customer asks for a dish with its bubble up; the first one cooks on its running timer.
+            var recipe = Fernhollow.Data.GameDataService.Current!.OrdersManager!.Recipes[0];
+            var customers = 0;
+            foreach (var piece in logic.BoardEntities.Values.Distinct())
+            {
+                if (piece?.GetComponent<Fernhollow.Economy.CustomerComponent>(Fernhollow.Economy.CustomerComponent.ComponentGuid) is { } customer)
+                {
+                    customer.Order = new Fernhollow.Economy.CustomerOrder(piece.PieceType, recipe);
+                    customer.UpdateView();
+                    if (customers++ == 0)
+                    {
+                        customer.Timer!.Delay = 3600;
+                        customer.Timer.Start();
+                        customer.Order.State = Fernhollow.Economy.OrderState.InProgress;
+                    }
+                }
+            }
+
+            Assert.True(customers > 1);
         }
 
         if (actionWaitingBehindAWindow)

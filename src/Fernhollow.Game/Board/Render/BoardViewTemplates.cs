@@ -360,6 +360,8 @@ public static class BoardViewTemplates
         var tailImage = tail.SceneObject.AddComponent<Image>();
         tailImage.Sprite = Sprite(TailSprite);
         tailImage.RaycastTarget = false;
+        view.Back = back;
+        view.Arrow = tailImage;
         badge.Transform.SetAsLastSibling();
         var icon = WindowTemplateKit.Inset(badge, "Icon", 28f);
         view.IconAnchor = icon.SceneObject;

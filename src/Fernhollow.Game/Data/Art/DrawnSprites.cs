@@ -29,6 +29,9 @@ public static class DrawnSprites
     /// <summary>Pieces paint on a larger canvas per world unit, so a piece fills most of its cell at board zoom.</summary>
     public const float PiecePixelsPerUnit = 64f;
 
+    /// <summary>Panels name a piece's portrait by the piece followed by this.</summary>
+    public const string PortraitSuffix = "Icon";
+
     private static readonly Dictionary<string, Sprite> painted = new(StringComparer.Ordinal);
 
     // Kept apart from the drawings: a stand-in is for views only and never answers for a record's sprite.
@@ -97,7 +100,13 @@ public static class DrawnSprites
             }
         }
 
-        return painted.TryGetValue(name, out sprite!);
+        if (painted.TryGetValue(name, out sprite!))
+        {
+            return true;
+        }
+
+        // A piece's portrait in panels ("NPC_AIcon", "PR_A5Icon") is the piece's own picture.
+        return PortraitOf(name) is { } piece && TryGet(piece, out sprite);
     }
 
     /// <summary>
@@ -138,6 +147,18 @@ public static class DrawnSprites
         }
 
         return standIns.TryGetValue(uid, out sprite!);
+    }
+
+    private static string? PortraitOf(string name)
+    {
+        if (!name.EndsWith(PortraitSuffix, StringComparison.Ordinal) || name.Length <= PortraitSuffix.Length)
+        {
+            return null;
+        }
+
+        EnsurePieceIndex();
+        var piece = name[..^PortraitSuffix.Length];
+        return familyOfName!.ContainsKey(piece) ? piece : null;
     }
 
     // A character's interface icon ("NPC_A_Icon") stands in with the character's own picture.

@@ -617,7 +617,7 @@ public static class IslandChainArt
         }
     }
 
-    private static Shape Ellipse(Vector2 c, float rx, float ry)
+    internal static Shape Ellipse(Vector2 c, float rx, float ry)
     {
         var points = new Vector2[28];
         for (var i = 0; i < points.Length; i++)
@@ -630,7 +630,7 @@ public static class IslandChainArt
     }
 
     /// <summary>A half ellipse standing on its flat side.</summary>
-    private static Shape Dome(Vector2 c, float rx, float ry)
+    internal static Shape Dome(Vector2 c, float rx, float ry)
     {
         var points = new List<Vector2>(18);
         for (var i = 0; i <= 16; i++)
@@ -657,7 +657,7 @@ public static class IslandChainArt
     }
 
     /// <summary>A pointed leaf of length 2r, turned by <paramref name="tilt"/> radians from upright.</summary>
-    private static Shape LeafShape(Vector2 c, float r, float tilt)
+    internal static Shape LeafShape(Vector2 c, float r, float tilt)
     {
         var along = new Vector2(MathF.Sin(tilt), -MathF.Cos(tilt));
         var side = new Vector2(-along.Y, along.X);

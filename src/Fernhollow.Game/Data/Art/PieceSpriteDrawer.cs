@@ -44,8 +44,8 @@ public static class PieceSpriteDrawer
             r = Size * 0.4f;
         }
 
-        // The island's chains have pictures of their own; every other family takes the shape of its kind.
-        if (!IslandChainArt.TryPaint(painter, style, maxLevel))
+        // The island's chains, gardens and dishes have pictures of their own; every other family takes the shape of its kind.
+        if (!IslandChainArt.TryPaint(painter, style, maxLevel) && !KitchenArt.TryPaint(painter, style))
         {
             PaintGeneric(painter, style, color, c, r, grow);
         }

@@ -4,6 +4,7 @@ using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Board.Render;
 using Fernhollow.Data.Sound;
 using Fernhollow.Economy;
+using Fernhollow.Engine.Assets;
 using Fernhollow.Pieces.Components;
 using Fernhollow.Pieces.Types;
 
@@ -35,6 +36,7 @@ public class TouchReactionDefinitionCollectResource : TouchReactionDefinitionCom
             var name = PieceType.Parse(piece.PieceType) ?? piece.PieceType.ToString();
             CurrencyHelper.Purchase(new CurrencyPair(name, 1));
             board?.BoardLogic?.PieceFlyer?.FlyToTarget(piece.PieceType, 1, position, Currency.Order.Name, false, () => OnResourceFlyComplete(piece));
+            Data.GameDataService.Current?.OrdersManager?.UpdateOrders();
             ZPAudioService.Current?.Play(IngredientsSound, false, -1);
         }
 
@@ -56,7 +58,10 @@ public class TouchReactionDefinitionCollectResource : TouchReactionDefinitionCom
     {
     }
 
-    /// <summary>The destroy override of a piece type, for the actions these definitions queue.</summary>
+    /// <summary>
+    /// The destroy override of a piece type, for the actions these definitions queue; one no template is authored for
+    /// is left out, so the piece shrinks away as usual instead of logging a missing template.
+    /// </summary>
     public static string? DestroyAnimation(int pieceType) =>
-        AnimationOverrideDataService.Current?.FindAnimation(pieceType, static def => def.OnDestroyFromBoard);
+        AnimationOverrideDataService.Current?.FindAnimation(pieceType, static def => def.OnDestroyFromBoard) is { } name && Templates.Exists(name) ? name : null;
 }

@@ -38,6 +38,7 @@ public static class HudWindowTemplates
         Templates.Register(UIWindowType.MainWindow, BuildMain);
         Templates.Register(UiQuestButton.TemplateName, BuildQuestButton);
         Templates.Register(Data.R.ResourceCarrier, BuildCarrier);
+        Templates.Register(Data.R.IngredientFlyUIParticle, IngredientFlyParticle.Build);
         Templates.Register(AddResourceView.ResourceName, BuildAddResourceView);
         SideWindowTemplates.RegisterAll();
     }

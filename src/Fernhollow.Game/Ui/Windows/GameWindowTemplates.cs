@@ -273,6 +273,7 @@ public static class GameWindowTemplates
         }
 
         Button<UIBaseButtonViewController>(body, "#BtnBuy", "buttonGreen", "Buy", new Vector2(320f, 100f), new Vector2(0f, -190f), out _, out _, "BuyBack", "#BuyLabel");
+        Button<UIBaseButtonViewController>(body, "#BtnFind", "buttonBlue", "Find", new Vector2(320f, 100f), new Vector2(0f, -190f), out _, out _, "FindBack", "#FindLabel");
         root.SetActive(true);
         return root;
     }

@@ -1,0 +1,259 @@
+using Fernhollow.Analytics;
+using Fernhollow.Board;
+using Fernhollow.Data;
+using Fernhollow.Economy;
+using Fernhollow.Framework.GameTime;
+using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Pieces.Types;
+using Fernhollow.Storage.Profiles;
+using Fernhollow.Tutorial;
+using Fernhollow.Ui;
+using Fernhollow.Ui.Hud;
+using Fernhollow.Ui.Windows;
+using Newtonsoft.Json.Linq;
+
+namespace Fernhollow.Game.Tests.EndToEnd;
+
+/// <summary>
+/// The customers of the main island in the real game: after their cooldown they ask for a dish, the ingredients are
+/// gathered, paid and cooked, a restart keeps the cooking, the claimed dish lands beside its customer and drops its
+/// rewards when tapped.
+/// </summary>
+[Collection(ServicesCollection.Name)]
+public sealed class OrdersPlayTests : IDisposable
+{
+    private static readonly BoardPosition[] Customers = [new(6, 7, 1), new(9, 5, 1)];
+    private static readonly BoardPosition Berries = new(7, 6, 1);
+    private static readonly BoardPosition[] Herbs = [new(6, 4, 1), new(7, 4, 1)];
+
+    private readonly ServicesFixture services;
+    private readonly string folder = Directory.CreateTempSubdirectory("fh-orders-").FullName;
+    private double advanced;
+
+    public OrdersPlayTests(ServicesFixture services) => this.services = services;
+
+    private string DataDir => Path.Combine(folder, "data");
+
+    public void Dispose()
+    {
+        services.StartClean();
+        Directory.Delete(folder, true);
+    }
+
+    [Fact]
+    public void TheIslandPlacesBothCustomersTheSecondGardenAndItsIngredientsWithoutAnError()
+    {
+        using var played = new PlayedGame(services);
+        var dump = played.Run(PlayedGame.Playable);
+
+        Assert.Equal(new[] { "NPC_A", "NPC_B" }, Customers.Select(c => dump.At(c.X, c.Y)));
+        Assert.Equal("PR_B4", dump.At(6, 5));
+        Assert.Equal("PR_A5", dump.At(Berries.X, Berries.Y));
+        Assert.All(Herbs, cell => Assert.Equal("PR_B5", dump.At(cell.X, cell.Y)));
+        Assert.Equal(0, (int)dump.Json["errors"]!);
+    }
+
+    // On the first order level (also with the order steps of the tutorial save done) the scripted clock runs the
+    // cooldown out: the bubbles' buttons stand over the customers in the dump, and the run logs no error.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void OnTheFirstOrderLevelACustomerShowsItsBubbleOnceTheCooldownHasRunOut(bool tutorialsDone)
+    {
+        using var played = new PlayedGame(services);
+        played.Run(PlayedGame.Playable);
+        played.EditProfile(profile =>
+        {
+            profile.GetStorageItem(Currency.Level.Name).Amount = 2;
+            if (tutorialsDone)
+            {
+                profile.TutorialSave!.Complete = new HashSet<int> { TutorialDataManager.ProductionTutorial, TutorialDataManager.FirstOrderTutorial };
+            }
+        });
+
+        var before = played.Run(PlayedGame.Playable + 30, """{"frame": 130, "type": "advance", "seconds": 30}""" + "\n");
+        Assert.Empty(Bubbles(before));
+
+        // Both customers ask, and their bubbles stand over them; the berry basket tapped goes into stock.
+        const string script = """
+            {"frame": 130, "type": "advance", "seconds": 61}
+            {"frame": 200, "type": "click", "cell": [7, 6]}
+
+            """;
+        var after = played.Run(PlayedGame.Playable + 200, script);
+        var bubbles = Bubbles(after).ToList();
+        Assert.Equal(2, bubbles.Count);
+        foreach (var customer in Customers)
+        {
+            Assert.Contains(bubbles, b => Math.Abs(b.X - customer.X) <= 1 && Math.Abs(b.Y - customer.Y) <= 1);
+        }
+
+        Assert.Null(after.At(Berries.X, Berries.Y));
+        Assert.Equal(1, (int)after.Json["currencies"]![Currency.PR_A5.Name]!);
+        Assert.Equal(0, (int)after.Json["errors"]!);
+    }
+
+    [Fact]
+    public void BelowTheFirstOrderLevelTheCooldownRunsOutWithoutAnOrderAndStartsAgain()
+    {
+        using var game = Start();
+        game.Advance(61);
+        game.Frames(10);
+
+        Assert.All(Customers, cell =>
+        {
+            var customer = Customer(game, cell)!;
+            Assert.Null(customer.Order);
+            Assert.True(customer.Cooldown!.IsExecuteable());
+        });
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnOrderIsAskedForPaidCookedAcrossARestartClaimedAndItsDishDropsItsRewards(bool tutorialsDone)
+    {
+        ReachTheFirstOrderLevel(tutorialsDone);
+        BoardPosition cell;
+        int left;
+        using (var game = Start())
+        {
+            Assert.Equal(tutorialsDone, GameDataService.Current!.TutorialDataManager!.IsCompletedFirstOrder());
+            Advance(game, 61);
+            game.Frames(10);
+
+            // The first order of the level is the hard one: the berry tart, asked for with its bubble.
+            var asked = Customers.Where(c => Customer(game, c)!.Order != null).ToList();
+            Assert.NotEmpty(asked);
+            cell = asked.First(c => Customer(game, c)!.Order!.Def.Uid == "RC_A");
+            var customer = Customer(game, cell)!;
+            var bubble = Bubble(game, cell);
+            Assert.True(bubble.IsShow);
+            Assert.Equal("RC_A", bubble.ShownIcon);
+            Assert.False(bubble.IsHighlighted);
+            Assert.Equal(OrderState.Waiting, customer.Order!.State);
+
+            // The berry basket tapped on the board flies to the orders button and goes into stock; the order can be paid.
+            game.At(Berries.X, Berries.Y)!.TouchReaction!.Touch(Berries);
+            game.Frames(10);
+            Assert.Equal(1, Flying());
+            game.Frames(90);
+            Assert.Equal(0, Flying());
+            Assert.Null(game.At(Berries.X, Berries.Y));
+            Assert.Equal(1, Stored(Currency.PR_A5.Name));
+            Assert.Equal(OrderState.Enough, customer.Order.State);
+
+            customer.Buy();
+            game.Frames(5);
+            Assert.Equal(OrderState.InProgress, customer.Order.State);
+            var notifications = Assert.IsType<DesktopLocalNotificationsManager>(LocalNotificationsService.Current);
+            Assert.Contains(notifications.Notifiers, n => n.NotifyType == NotifyType.OrderComplete && ReferenceEquals(n.Timer, customer.Timer));
+            Assert.Equal(0, Stored(Currency.PR_A5.Name));
+            Assert.True(customer.Timer!.IsExecuteable());
+            Advance(game, 30);
+        }
+
+        using (var game = Start())
+        {
+            // The cooking survived the quit with the time it had left.
+            var customer = Customer(game, cell)!;
+            Assert.Equal("RC_A", customer.Order!.Def.Uid);
+            Assert.Equal(OrderState.InProgress, customer.Order.State);
+            left = (int)Math.Ceiling((customer.Timer!.CompleteTime - SecuredTimeService.Current!.UtcNow).TotalSeconds);
+            Assert.InRange(left, 120 - 30 - 2, 120 - 30);
+            Assert.True(customer.Timer.IsExecuteable());
+
+            Advance(game, left + 1);
+            game.Frames(5);
+            Assert.Equal(OrderState.Complete, customer.Order.State);
+
+            // The claim hands the dish out beside the customer; the order is over once it has landed.
+            var piece = game.At(cell.X, cell.Y)!;
+            piece.TouchReaction!.Touch(cell);
+            game.Frames(120);
+            Assert.Null(customer.Order);
+            var dishes = Positions(game, PieceType.RC_A);
+            var dishCell = Assert.Single(dishes);
+            Assert.InRange(Math.Abs(dishCell.X - cell.X) + Math.Abs(dishCell.Y - cell.Y), 1, 4);
+            Assert.DoesNotContain(GameDataService.Current!.OrdersManager!.Orders, o => o.Customer == piece.PieceType);
+
+            // The dish holds its recipe's piece rewards and drops them when tapped.
+            var soft = Positions(game, PieceType.Soft1).Count;
+            game.At(dishCell.X, dishCell.Y)!.TouchReaction!.Touch(dishCell);
+            game.Frames(120);
+            Assert.Empty(Positions(game, PieceType.RC_A));
+            Assert.Equal(soft + 1, Positions(game, PieceType.Soft1).Count);
+        }
+    }
+
+    /// <summary>A new player granted the experience of level 1 and levelled up; the tutorial save may record the order steps as done.</summary>
+    private void ReachTheFirstOrderLevel(bool tutorialsDone)
+    {
+        using var game = Start();
+        CurrencyHelper.Purchase(new CurrencyPair(Currency.Experience.Name, GameDataService.Current!.LevelsManager!.Price));
+        Assert.True(UINextLevelWindowView.LevelUp());
+        if (tutorialsDone)
+        {
+            var tutorials = GameDataService.Current.TutorialDataManager!;
+            tutorials.SetCompleted(TutorialDataManager.ProductionTutorial);
+            tutorials.SetCompleted(TutorialDataManager.FirstOrderTutorial);
+        }
+
+        game.Frames(30);
+        Assert.Equal(2, GameDataService.Current.LevelsManager.Level);
+    }
+
+    // Each start keeps the clock where the last one left it.
+    private LiveGame Start() => new(services, DataDir, advanced);
+
+    private void Advance(LiveGame game, double seconds)
+    {
+        advanced += seconds;
+        game.Advance(seconds);
+    }
+
+    // A board widget names the cell under its centre: a bubble's is the cell just above its customer on the screen.
+    private static IEnumerable<BoardPosition> Bubbles(PlayedGame.Dump dump) =>
+        dump.Json["ui"]!.Where(w => (string?)w["name"] == "Board")
+            .SelectMany(w => w["elements"]!)
+            .Where(e => (string?)e["name"] == "OrderBubbleButton" && e["cell"] is JArray)
+            .Select(e => new BoardPosition((int)e["cell"]![0]!, (int)e["cell"]![1]!, 1));
+
+    private static string? Name(LiveGame game, BoardPosition cell) =>
+        game.At(cell.X, cell.Y) is { } piece ? PieceType.Parse(piece.PieceType) : null;
+
+    private static CustomerComponent? Customer(LiveGame game, BoardPosition cell) =>
+        game.At(cell.X, cell.Y)?.GetComponent<CustomerComponent>(CustomerComponent.ComponentGuid);
+
+    private static OrderBubbleView Bubble(LiveGame game, BoardPosition cell) =>
+        Assert.IsType<OrderBubbleView>(game.At(cell.X, cell.Y)!.ViewDefinition!.GetView<OrderBubbleView>(ViewType.OrderBubble));
+
+    private static List<BoardPosition> Positions(LiveGame game, int type) =>
+        game.Board.BoardLogic!.PositionsCache!.GetPiecePositionsByType(type).ToList();
+
+    // The carriers on their way to the HUD's orders counter, else to the orders button that stands in for it.
+    private static int Flying()
+    {
+        if (ResourcesViewManager.Instance.GetFirstViewById(Currency.Order.Name) is { } counter)
+        {
+            return counter.Carriers?.Count ?? 0;
+        }
+
+        var view = UIService.Get.GetShowedWindowByName(UIWindowType.MainWindow)!.CurrentView!;
+        var button = view.GetElement(OrdersFlyTarget.ButtonName) ?? view.GetElement(OrdersFlyTarget.GroupName);
+        return ActiveChildren(button!.Find(OrdersFlyTarget.AnchorName)!);
+    }
+
+    private static int ActiveChildren(Fernhollow.Engine.Scene.Transform transform)
+    {
+        var count = 0;
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            count += transform.GetChild(i).SceneObject.ActiveSelf ? 1 : 0;
+        }
+
+        return count;
+    }
+
+    private static int Stored(string currency) => ProfileService.Current!.GetStorageItem(currency).Amount;
+}
