@@ -85,9 +85,16 @@ public sealed class BuildingsOnTheIslandTests : IDisposable
         var logic = game.Board.BoardLogic!;
         var pedestals = game.CountOf("AMFake");
         var topPieces = game.CountOf("A7");
+        // Three cells in a row west of the customers; the one standing on the third steps off first.
         for (var x = 4; x <= 6; x++)
         {
-            Place(game, new BoardPosition(x, 7, 1), PieceType.A7);
+            var cell = new BoardPosition(x, 7, 1);
+            if (logic.GetPieceAt(cell) != null)
+            {
+                logic.RemovePieceAt(cell);
+            }
+
+            Place(game, cell, PieceType.A7);
         }
 
         logic.RemovePieceAt(logic.PositionsCache!.GetPiecePositionsByType(PieceType.Boost_CR)!.Single());
