@@ -92,7 +92,7 @@ public static class WindowViewerScene
             StartSampleOrders();
         }
 
-        if (name is UIWindowType.ChestMessage or UIWindowType.UpgradeMonumentWindow)
+        if (name is UIWindowType.ChestMessage or UIWindowType.UpgradeMonumentWindow or UIWindowType.HelpUnlockMineWindow)
         {
             StartSampleChests();
         }
@@ -142,6 +142,10 @@ public static class WindowViewerScene
                 var sample = new Fernhollow.Pieces.Piece(PieceType.CH2_A, null);
                 chest.ChestComponent = new Fernhollow.Pieces.Families.ChestPieceComponent();
                 sample.RegisterComponent(chest.ChestComponent);
+                break;
+            case Fernhollow.Pieces.Families.UIHelpUnlockMineWindowModel help:
+                // The island's chained mine, which waits for chain C's monument.
+                help.PieceId = PieceType.MN_C1;
                 break;
             case Fernhollow.Pieces.Families.UIUpgradeMonumentWindowModel monument:
                 // The island's monument at its first level, a third of the way to the second.

@@ -128,6 +128,10 @@ public sealed class MineAndGardenPlayTests : IDisposable
         Assert.NotNull(view);
         Assert.Equal(PieceType.AM, view!.Monument);
         Assert.Equal(PiecesDataManager.Current!.GetPieceDef(PieceType.AM)!.NameOneLine, view.MonumentName);
+        var picture = view.SceneObject.GetComponentsInChildren<Fernhollow.Engine.Ui.Image>(true).Single(i => i.SceneObject.Name == "Picture");
+        Assert.True(picture.Enabled && picture.Sprite != null);
+        // The anchor takes the picture's height; a picture without one folds the anchor to nothing.
+        Assert.True(((Fernhollow.Engine.Ui.RectTransform)picture.SceneObject.Transform).SizeDelta.Y > 0);
 
         var pedestal = PieceType.AM - 1;
         var cell = new BoardPosition(11, 7, 1);

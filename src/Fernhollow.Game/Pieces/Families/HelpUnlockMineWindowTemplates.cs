@@ -22,7 +22,8 @@ public static class HelpUnlockMineWindowTemplates
         var glow = Rect(body, "Glow", new Vector2(250f, 250f), new Vector2(0f, 100f));
         Picture(glow, "panel_light", sliced: true, Color.FromBytes(255, 236, 190));
         var anchor = Rect(body, "#PieceAnchor", new Vector2(220f, 220f), new Vector2(0f, 100f));
-        var picture = Stretch(anchor, "Picture").SceneObject.AddComponent<Image>();
+        // A sized picture: the view fits the anchor's height to it, so a stretched one would fold the anchor to nothing.
+        var picture = Rect(anchor, "Picture", new Vector2(220f, 220f), Vector2.Zero).SceneObject.AddComponent<Image>();
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
         Label(Rect(body, "#Delimiter", new Vector2(560f, 56f), new Vector2(0f, -50f)), string.Empty, BodyStyle, autoSize: true);
