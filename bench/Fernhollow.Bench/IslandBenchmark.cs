@@ -32,8 +32,8 @@ public class IslandBenchmark
     [GlobalSetup]
     public void SetUp()
     {
-        game = new BenchGame("island", CreatePlatform());
-        var pieces = FillIsland(BoardService.Current!.FirstBoard!, FillKinds());
+        game = new BenchGame(DataFolder, CreatePlatform());
+        var filled = Fill(BoardService.Current!.FirstBoard!);
         // Let the launcher close and the start-up's own animations settle before measuring.
         for (var i = 0; i < 120; i++)
         {
@@ -43,8 +43,14 @@ public class IslandBenchmark
         manager = ProfileService.Instance.Manager!;
         // Each benchmark runs in a process of its own: the load needs a file of the full island to read.
         SaveProfile();
-        Console.WriteLine($"// the island holds {pieces} pieces");
+        Console.WriteLine("// " + filled);
     }
+
+    /// <summary>The folder of the game's data under the bench's own.</summary>
+    protected virtual string DataFolder => "island";
+
+    /// <summary>Lays out the board to measure; answers what it holds, for the run's log.</summary>
+    protected virtual string Fill(BoardController board) => $"the island holds {FillIsland(board, FillKinds())} pieces";
 
     [GlobalCleanup]
     public void CleanUp() => game.Dispose();

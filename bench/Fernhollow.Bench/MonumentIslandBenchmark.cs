@@ -13,51 +13,16 @@ namespace Fernhollow.Bench;
 /// that board, and a steady frame with the star rows, slots and pulses in view. The load should stay within 1.5
 /// times <see cref="IslandBenchmark.LoadProfile"/>, and a steady frame allocates nothing.
 /// </summary>
-[MemoryDiagnoser]
-public class MonumentIslandBenchmark
+public class MonumentIslandBenchmark : IslandBenchmark
 {
-    private BenchGame game = null!;
-    private IProfileManager manager = null!;
+    protected override string DataFolder => "monuments";
 
-    [GlobalSetup]
-    public void SetUp()
+    protected override string Fill(BoardController board)
     {
-        game = new BenchGame("monuments", new HeadlessPlatform());
-        var board = BoardService.Current!.FirstBoard!;
         ClearRoom(board);
         var buildings = PlaceBuildings(board);
         var pieces = FillWithChainPieces(board);
-        for (var i = 0; i < 120; i++)
-        {
-            OneFrame();
-        }
-
-        manager = ProfileService.Instance.Manager!;
-        SaveProfile();
-        Console.WriteLine($"// the island holds {buildings} monuments and pedestals and {pieces} chain pieces");
-    }
-
-    [GlobalCleanup]
-    public void CleanUp() => game.Dispose();
-
-    [Benchmark]
-    public void OneFrame() => game.Frame();
-
-    [Benchmark]
-    public int SaveProfile()
-    {
-        string? error = "not called";
-        manager.UploadCurrentProfile(BackendUploadMode.NoUpload, e => error = e);
-        return error == null ? manager.CurrentProfile!.Version : throw new InvalidOperationException(error);
-    }
-
-    [Benchmark]
-    public int LoadProfile()
-    {
-        IProfileManager? loaded = null;
-        ProfileError? error = null;
-        ProfileSlots.Load(ProfileSlots.DEFAULT_SLOT_ID, (m, e) => (loaded, error) = (m, e));
-        return error == null && loaded?.CurrentProfile is { Version: > 0 } profile ? profile.Version : throw new InvalidOperationException($"the profile did not load: {error}");
+        return $"the island holds {buildings} monuments and pedestals and {pieces} chain pieces";
     }
 
     // The shipped island leaves room for one building at most: its pieces go, the fogs stay.
