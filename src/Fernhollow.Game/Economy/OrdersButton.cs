@@ -61,6 +61,10 @@ public class OrdersButton : UIFakePanelViewController
     {
         base.UpdateResource(offset);
         UpdateState();
+        if (offset > 0 && AnchorView != null)
+        {
+            IngredientFlyParticle.Land(AnchorView);
+        }
     }
 
     /// <summary>A claimable order wins; else the mark for a payable one, and the clock only while one cooks and none is payable.</summary>

@@ -231,29 +231,8 @@ public sealed class OrdersPlayTests : IDisposable
     private static List<BoardPosition> Positions(LiveGame game, int type) =>
         game.Board.BoardLogic!.PositionsCache!.GetPiecePositionsByType(type).ToList();
 
-    // The carriers on their way to the HUD's orders counter, else to the orders button that stands in for it.
-    private static int Flying()
-    {
-        if (ResourcesViewManager.Instance.GetFirstViewById(Currency.Order.Name) is { } counter)
-        {
-            return counter.Carriers?.Count ?? 0;
-        }
-
-        var view = UIService.Get.GetShowedWindowByName(UIWindowType.MainWindow)!.CurrentView!;
-        var button = view.GetElement(OrdersFlyTarget.ButtonName) ?? view.GetElement(OrdersFlyTarget.GroupName);
-        return ActiveChildren(button!.Find(OrdersFlyTarget.AnchorName)!);
-    }
-
-    private static int ActiveChildren(Fernhollow.Engine.Scene.Transform transform)
-    {
-        var count = 0;
-        for (var i = 0; i < transform.ChildCount; i++)
-        {
-            count += transform.GetChild(i).SceneObject.ActiveSelf ? 1 : 0;
-        }
-
-        return count;
-    }
+    // The carriers on their way to the HUD's orders counter.
+    private static int Flying() => ResourcesViewManager.Instance.GetFirstViewById(Currency.Order.Name)!.Carriers?.Count ?? 0;
 
     private static int Stored(string currency) => ProfileService.Current!.GetStorageItem(currency).Amount;
 }

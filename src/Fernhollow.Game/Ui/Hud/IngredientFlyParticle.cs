@@ -15,7 +15,23 @@ public sealed class IngredientFlyParticle : Behaviour
     public const float SparkSize = 30f;
     public const float Reach = 62f;
 
+    public const string SequenceId = "GetIngredients";
+    public const float BurstSeconds = 0.45f;
+
     private readonly List<Image> sparks = new();
+
+    /// <summary>An ingredient has landed on the button: it hops and the sparks burst, one sequence at a time.</summary>
+    public static void Land(RectTransform button)
+    {
+        Tweens.Kill(SequenceId, true);
+        var sequence = Tweens.Sequence().SetId(SequenceId);
+        sequence.Insert(0f, button.TweenScale(1.12f, BurstSeconds * 0.4f).SetEase(Ease.OutSine));
+        sequence.Insert(BurstSeconds * 0.4f, button.TweenScale(1f, BurstSeconds * 0.6f).SetEase(Ease.OutBack));
+        if (Show(button) is { } burst)
+        {
+            burst.Play(sequence);
+        }
+    }
 
     /// <summary>A burst placed on the anchor, not yet playing; none without the window manager.</summary>
     public static IngredientFlyParticle? Show(RectTransform anchor)
@@ -45,12 +61,12 @@ public sealed class IngredientFlyParticle : Behaviour
             transform.LocalScale = new Vector2(0.4f, 0.4f);
             spark.Color = spark.Color with { A = 1f };
             var end = new Vector3(MathF.Cos(angle) * Reach, MathF.Sin(angle) * Reach, 0f);
-            sequence.Insert(0f, Tweens.To(() => transform.LocalPosition, p => transform.LocalPosition = p, end, OrdersFlyTarget.BurstSeconds).SetEase(Ease.OutSine));
-            sequence.Insert(0f, transform.TweenScale(1f, OrdersFlyTarget.BurstSeconds * 0.5f));
-            sequence.Insert(OrdersFlyTarget.BurstSeconds * 0.4f, spark.TweenFade(0f, OrdersFlyTarget.BurstSeconds * 0.6f));
+            sequence.Insert(0f, Tweens.To(() => transform.LocalPosition, p => transform.LocalPosition = p, end, BurstSeconds).SetEase(Ease.OutSine));
+            sequence.Insert(0f, transform.TweenScale(1f, BurstSeconds * 0.5f));
+            sequence.Insert(BurstSeconds * 0.4f, spark.TweenFade(0f, BurstSeconds * 0.6f));
         }
 
-        sequence.InsertCallback(OrdersFlyTarget.BurstSeconds, () => UIService.Get?.ReturnCachedObject(SceneObject));
+        sequence.InsertCallback(BurstSeconds, () => UIService.Get?.ReturnCachedObject(SceneObject));
     }
 
     /// <summary>The pooled template: a small square holding the sparks.</summary>

@@ -47,7 +47,7 @@ public class PieceFlyerComponent : ECSEntity
 
     public virtual void FlyToTarget(int pieceId, int amount, int x, int y, string targetCurrency, bool isCleanOffset, Action? callback)
     {
-        if (IsLocked || (ResourcesViewManager.Instance.GetFirstViewById(targetCurrency) ?? FallbackTarget(targetCurrency)) is not { } view)
+        if (IsLocked || ResourcesViewManager.Instance.GetFirstViewById(targetCurrency) is not { } view)
         {
             return;
         }
@@ -57,10 +57,6 @@ public class PieceFlyerComponent : ECSEntity
 
     public virtual void FlyToTarget(int pieceId, int amount, BoardPosition position, string targetCurrency, bool isCleanOffset, Action? callback) =>
         FlyToTarget(pieceId, amount, position.X, position.Y, targetCurrency, isCleanOffset, callback);
-
-    // Ingredients land on the orders button until a counter of their currency stands in the HUD.
-    private static IResourceCarrierView? FallbackTarget(string currency) =>
-        currency == Currency.Order.Name ? Ui.Hud.OrdersFlyTarget.Find() : null;
 
     /// <summary>One carrier with a named icon from a screen point; the currency's panel stays faded in until it arrives.</summary>
     public virtual void FlyToTarget(Vector2 flyPosition, string targetCurrency, string icon, bool isCleanOffset, Action? callback)
