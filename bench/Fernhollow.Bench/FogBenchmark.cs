@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Fernhollow.Board.Fog;
+using Fernhollow.Board.Pathfinding;
 
 namespace Fernhollow.Bench;
 

@@ -1,7 +1,10 @@
 using BenchmarkDotNet.Attributes;
 using Fernhollow.Board;
 using Fernhollow.Board.Actions.Merging;
+using Fernhollow.Board.Actions.Merging.Builders;
+using Fernhollow.Board.Actions.Merging.Patterns;
 using Fernhollow.Board.Fog;
+using Fernhollow.Board.Pathfinding;
 using Fernhollow.Framework;
 using Fernhollow.Framework.Services;
 using Fernhollow.Pieces;
@@ -33,7 +36,7 @@ public class MergeSearchBenchmark
     private int fillerType;
     private BoardController board = null!;
     private readonly HashSet<int> crystalIgnored = new(Fernhollow.Board.Render.Views.CrystalPieceView.IgnoredKinds);
-    private readonly Fernhollow.Pieces.Behaviours.WorkerSelectTargetComponent workerTargets = new();
+    private readonly Fernhollow.Pieces.Workers.WorkerSelectTargetComponent workerTargets = new();
 
     [GlobalSetup]
     public void Setup()

@@ -3,10 +3,10 @@ using Fernhollow.Data;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.Services;
+using Fernhollow.SafeQueue;
+using Fernhollow.SafeQueue.Offers;
 using Fernhollow.Tutorial;
 using Fernhollow.Ui;
-using Fernhollow.Ui.Hud.Queue;
-using Fernhollow.Ui.Hud.Queue.Offers;
 
 namespace Fernhollow.Bench;
 

@@ -4,6 +4,8 @@ using Fernhollow.Board;
 using Fernhollow.Board.Render.Views;
 using Fernhollow.Board.Touch;
 using Fernhollow.Collections;
+using Fernhollow.Collections.Codex;
+using Fernhollow.Collections.Inventory;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Input;
 using Fernhollow.Engine.Platform;

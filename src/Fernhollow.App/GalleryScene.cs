@@ -1,6 +1,8 @@
 using System.Numerics;
 
 using Fernhollow.Board.Actions.Merging;
+using Fernhollow.Board.Actions.Merging.Builders;
+using Fernhollow.Board.Actions.Merging.Patterns;
 using Fernhollow.Data;
 using Fernhollow.Data.Art;
 using Fernhollow.Data.Icons;

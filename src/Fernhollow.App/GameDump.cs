@@ -1,5 +1,10 @@
 using Fernhollow.Board;
 using Fernhollow.Economy;
+using Fernhollow.Economy.Currencies;
+using Fernhollow.Economy.Exchange;
+using Fernhollow.Economy.Ledger;
+using Fernhollow.Economy.Orders;
+using Fernhollow.Economy.Rewards;
 using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Platform;
@@ -7,10 +12,10 @@ using Fernhollow.Framework;
 using Fernhollow.Framework.Startup;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Types;
+using Fernhollow.SafeQueue;
 using Fernhollow.Storage.Mappers;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui;
-using Fernhollow.Ui.Hud.Queue;
 using Newtonsoft.Json;
 
 namespace Fernhollow.App;

@@ -1,5 +1,7 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Actions.Merging;
+using Fernhollow.Board.Actions.Merging.Builders;
+using Fernhollow.Board.Actions.Merging.Patterns;
 using Fernhollow.Board.Actions.Movement;
 using Fernhollow.Board.Actions.Spawning;
 using Fernhollow.Engine.Hosting;
@@ -8,6 +10,7 @@ using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Startup;
 using Fernhollow.Pieces;
+using Fernhollow.Pieces.Monuments;
 using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.App;

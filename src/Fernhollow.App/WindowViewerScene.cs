@@ -1,21 +1,40 @@
 using System.Numerics;
 
 using Fernhollow.Board.Actions.Merging;
+using Fernhollow.Board.Actions.Merging.Builders;
+using Fernhollow.Board.Actions.Merging.Patterns;
 using Fernhollow.Collections;
+using Fernhollow.Collections.Codex;
+using Fernhollow.Collections.Inventory;
 using Fernhollow.Data;
-using Fernhollow.Pieces.Definitions;
 using Fernhollow.Data.Localization;
 using Fernhollow.Economy;
+using Fernhollow.Economy.Currencies;
+using Fernhollow.Economy.Exchange;
+using Fernhollow.Economy.Ledger;
+using Fernhollow.Economy.Orders;
+using Fernhollow.Economy.Rewards;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Engine.Ui.Events;
 using Fernhollow.Framework.GameTime;
 using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Pieces.Bubbles;
+using Fernhollow.Pieces.Definitions;
+using Fernhollow.Pieces.Hints;
+using Fernhollow.Pieces.Lives;
+using Fernhollow.Pieces.States;
+using Fernhollow.Pieces.Touch;
 using Fernhollow.Pieces.Types;
+using Fernhollow.Pieces.Workers;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Windows;
+using Fernhollow.Ui.Windows.Dynamic;
+using Fernhollow.Ui.Windows.LevelUp;
+using Fernhollow.Ui.Windows.Rewards;
+using Fernhollow.Ui.Windows.SkipTimer;
 
 namespace Fernhollow.App;
 
@@ -68,7 +87,7 @@ public static class WindowViewerScene
 
         if (name == UIWindowType.LootBoxWindow)
         {
-            Fernhollow.Ui.Hud.UILootBoxWindowController.OpenChestProbabilityWindow(PieceType.CH1_A, 1, string.Empty);
+            Fernhollow.Ui.Hud.LootBox.UILootBoxWindowController.OpenChestProbabilityWindow(PieceType.CH1_A, 1, string.Empty);
             if (!UIService.Get.IsWindowShowed(name))
             {
                 label.Text = $"No window '{name}' could be shown";
@@ -138,19 +157,19 @@ public static class WindowViewerScene
             case UISkipTimerWindowModel skip:
                 FillSkipSample(skip);
                 break;
-            case Fernhollow.Pieces.Families.UIChestMessageWindowModel chest:
+            case Fernhollow.Pieces.Chests.UIChestMessageWindowModel chest:
                 var sample = new Fernhollow.Pieces.Piece(PieceType.CH2_A, null);
-                chest.ChestComponent = new Fernhollow.Pieces.Families.ChestPieceComponent();
+                chest.ChestComponent = new Fernhollow.Pieces.Chests.ChestPieceComponent();
                 sample.RegisterComponent(chest.ChestComponent);
                 break;
-            case Fernhollow.Pieces.Families.UIHelpUnlockMineWindowModel help:
+            case Fernhollow.Pieces.Mines.UIHelpUnlockMineWindowModel help:
                 // The island's chained mine, which waits for chain C's monument.
                 help.PieceId = PieceType.MN_C1;
                 break;
-            case Fernhollow.Pieces.Families.UIUpgradeMonumentWindowModel monument:
+            case Fernhollow.Pieces.Monuments.UIUpgradeMonumentWindowModel monument:
                 // The island's monument at its first level, a third of the way to the second.
                 monument.MonumentPiece = new Fernhollow.Pieces.Piece(PieceType.AM, null);
-                var grows = new Fernhollow.Pieces.Families.UpgradeablePieceComponent();
+                var grows = new Fernhollow.Pieces.Monuments.UpgradeablePieceComponent();
                 monument.MonumentPiece.RegisterComponent(grows);
                 grows.ManualInit(default, monument.MonumentPiece);
                 grows.AddPoints(grows.GetNextLevelPoints(0) + (grows.GetNextLevelPoints(1) / 3), false);
@@ -185,11 +204,11 @@ public static class WindowViewerScene
                 confirmation.ProductAmountText = "x100";
                 confirmation.ButtonText = "Buy for 20";
                 break;
-            case Fernhollow.Economy.UIExchangeWindowModel exchange:
+            case Fernhollow.Economy.Exchange.UIExchangeWindowModel exchange:
                 exchange.Products = [new CurrencyPair(Currency.PR_A5.Name, 2), new CurrencyPair(Currency.PR_B5.Name, 1)];
                 exchange.Price = new CurrencyPair(Currency.Crystals.Name, 9);
                 break;
-            case Fernhollow.Economy.UIConvertWindowModel convert:
+            case Fernhollow.Economy.Exchange.UIConvertWindowModel convert:
                 convert.Price = new CurrencyPair(Currency.PR_A5.Name, 4);
                 convert.Product = new CurrencyPair(Currency.Coins.Name, 4);
                 break;
@@ -267,10 +286,10 @@ public static class WindowViewerScene
         data.RegisterComponent(new Fernhollow.Tutorial.TutorialDataManager());
         data.RegisterComponent(new SampleHabitats());
         data.RegisterComponent(new Fernhollow.Data.Tables.LevelsDataManager());
-        data.RegisterComponent(new Fernhollow.Pieces.Families.ZooLevelsDataManager());
+        data.RegisterComponent(new Fernhollow.Pieces.Habitats.ZooLevelsDataManager());
         data.RegisterComponent(new OrdersDataManager());
         GameDataService.Instance.SetManager(data);
-        data.ZooLevelsManager!.SetLevels([new Fernhollow.Pieces.Families.ZooLevelDef
+        data.ZooLevelsManager!.SetLevels([new Fernhollow.Pieces.Habitats.ZooLevelDef
         {
             Index = 1,
             Price = new CurrencyPair(Currency.ZooExperience.Name, 40),
@@ -278,7 +297,7 @@ public static class WindowViewerScene
         }]);
     }
 
-    private sealed class SampleHabitats : Fernhollow.Pieces.Families.HabitatsDataManager
+    private sealed class SampleHabitats : Fernhollow.Pieces.Habitats.HabitatsDataManager
     {
         public override List<int> GetCreaturesOpeningAt(int zooLevel) => zooLevel == 2 ? [PieceType.CR_A1, PieceType.CR_C1] : [];
     }
@@ -288,7 +307,7 @@ public static class WindowViewerScene
         var data = new GameDataManager();
         data.RegisterComponent(new MatchDefinitionComponent(MatchDefinitionBuilder.Build()));
         data.RegisterComponent(new Fernhollow.Data.Tables.ConformityDataManager());
-        data.RegisterComponent(new Fernhollow.Pieces.Families.ChestsDataManager());
+        data.RegisterComponent(new Fernhollow.Pieces.Chests.ChestsDataManager());
         data.RegisterComponent(new PiecesDataManager());
         GameDataService.Instance.SetManager(data);
     }

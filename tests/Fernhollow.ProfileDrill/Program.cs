@@ -1,6 +1,14 @@
+using Fernhollow.Analytics;
 using Fernhollow.Board;
 using Fernhollow.Board.Fields;
+using Fernhollow.Board.Fields.SaveItems;
+using Fernhollow.Board.Fog;
 using Fernhollow.Engine.Platform;
+using Fernhollow.Events.Saves;
+using Fernhollow.Sdk;
+using Fernhollow.Shop.Ads;
+using Fernhollow.Shop.Market;
+using Fernhollow.Shop.Offers;
 using Fernhollow.Storage.Mappers;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Storage.SaveItems;
@@ -31,7 +39,7 @@ for (var i = 0; i < 600; i++)
 
 for (var round = 0; !stop.IsCancellationRequested; round++)
 {
-    foreach (var currency in Fernhollow.Economy.Currency.All)
+    foreach (var currency in Fernhollow.Economy.Currencies.Currency.All)
     {
         profile.GetStorageItem(currency.Name).Amount = round + currency.Id;
     }

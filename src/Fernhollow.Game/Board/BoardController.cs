@@ -1,19 +1,46 @@
 using Fernhollow.Board.Actions.Merging;
+using Fernhollow.Board.Actions.Merging.Builders;
+using Fernhollow.Board.Actions.Merging.Patterns;
 using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Board.Fog;
+using Fernhollow.Board.Pathfinding;
 using Fernhollow.Board.Render;
+using Fernhollow.Board.Render.Animation;
+using Fernhollow.Board.Render.Skins;
+using Fernhollow.Board.Render.ViewTemplates;
+using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Board.Touch;
 using Fernhollow.Collections;
+using Fernhollow.Collections.Codex;
+using Fernhollow.Collections.Inventory;
 using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.GameTime;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Pieces.Bubbles;
 using Fernhollow.Pieces.Builders;
-using Fernhollow.Pieces.Families;
+using Fernhollow.Pieces.Chests;
+using Fernhollow.Pieces.Decorations;
+using Fernhollow.Pieces.EventHouses;
+using Fernhollow.Pieces.Habitats;
+using Fernhollow.Pieces.Hints;
+using Fernhollow.Pieces.Lives;
+using Fernhollow.Pieces.Mines;
+using Fernhollow.Pieces.Monuments;
+using Fernhollow.Pieces.Obstacles;
+using Fernhollow.Pieces.Pedestals;
+using Fernhollow.Pieces.States;
+using Fernhollow.Pieces.Touch;
+using Fernhollow.Pieces.Transfer;
 using Fernhollow.Pieces.Types;
+using Fernhollow.Pieces.Workers;
 using Fernhollow.Shop;
+using Fernhollow.Shop.Ads;
+using Fernhollow.Shop.Iap;
+using Fernhollow.Shop.Market;
+using Fernhollow.Shop.Offers;
 using Fernhollow.Tutorial;
 
 namespace Fernhollow.Board;
@@ -96,7 +123,7 @@ public class BoardController : ECSEntity, IWorkerCurrencyLogicComponent
 
     public PathfindLockerComponent? PathfindLocker => Cached(ref pathfindLockerComponent, PathfindLockerComponent.ComponentGuid);
 
-    public FirstTimeHintComponent? FirstTimeHintComponent => Cached(ref firstTimeHintComponent, Pieces.Behaviours.FirstTimeHintComponent.ComponentGuid);
+    public FirstTimeHintComponent? FirstTimeHintComponent => Cached(ref firstTimeHintComponent, Fernhollow.Pieces.Hints.FirstTimeHintComponent.ComponentGuid);
 
     public AreaAccessControllerComponent? AreaAccessController => Cached(ref areaAccess, AreaAccessControllerComponent.ComponentGuid);
 

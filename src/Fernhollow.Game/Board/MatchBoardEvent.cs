@@ -1,4 +1,6 @@
 using Fernhollow.Board.Actions.Merging;
+using Fernhollow.Board.Actions.Merging.Builders;
+using Fernhollow.Board.Actions.Merging.Patterns;
 
 namespace Fernhollow.Board;
 

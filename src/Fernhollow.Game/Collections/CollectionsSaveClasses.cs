@@ -1,3 +1,5 @@
+using Fernhollow.Collections.Codex;
+using Fernhollow.Collections.Inventory;
 using Fernhollow.Storage.Serialization;
 
 namespace Fernhollow.Collections;

@@ -1,23 +1,45 @@
 using Fernhollow.Analytics;
 using Fernhollow.Board;
 using Fernhollow.Board.Actions.Merging;
+using Fernhollow.Board.Actions.Merging.Builders;
+using Fernhollow.Board.Actions.Merging.Patterns;
 using Fernhollow.Board.Fields;
 using Fernhollow.Board.Fog;
+using Fernhollow.Board.Pathfinding;
 using Fernhollow.Collections;
+using Fernhollow.Collections.Codex;
+using Fernhollow.Collections.Inventory;
 using Fernhollow.Data.Content;
 using Fernhollow.Data.RemoteConfig;
 using Fernhollow.Data.Tables;
 using Fernhollow.Economy;
+using Fernhollow.Economy.Currencies;
+using Fernhollow.Economy.Exchange;
+using Fernhollow.Economy.Ledger;
+using Fernhollow.Economy.Orders;
+using Fernhollow.Economy.Rewards;
 using Fernhollow.Events;
 using Fernhollow.Features;
 using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces;
+using Fernhollow.Pieces.Chests;
+using Fernhollow.Pieces.Decorations;
 using Fernhollow.Pieces.Definitions;
-using Fernhollow.Pieces.Families;
+using Fernhollow.Pieces.EventHouses;
+using Fernhollow.Pieces.Habitats;
+using Fernhollow.Pieces.Mines;
+using Fernhollow.Pieces.Monuments;
+using Fernhollow.Pieces.Obstacles;
+using Fernhollow.Pieces.Pedestals;
+using Fernhollow.Pieces.Transfer;
 using Fernhollow.Quests;
 using Fernhollow.Shop;
+using Fernhollow.Shop.Ads;
+using Fernhollow.Shop.Iap;
+using Fernhollow.Shop.Market;
+using Fernhollow.Shop.Offers;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Tutorial;
 
@@ -90,11 +112,11 @@ public class GameDataManager : ECSEntity
 
     public virtual TutorialDataManager? TutorialDataManager => Kept(ref tutorialDataManagerCache, Fernhollow.Tutorial.TutorialDataManager.ComponentGuid);
 
-    public virtual ChestsDataManager? ChestsManager => Kept(ref chestsManagerCache, Fernhollow.Pieces.Families.ChestsDataManager.ComponentGuid);
+    public virtual ChestsDataManager? ChestsManager => Kept(ref chestsManagerCache, Fernhollow.Pieces.Chests.ChestsDataManager.ComponentGuid);
 
     public virtual BoxesDataManager? BoxesManager => Kept(ref boxesManagerCache, Fernhollow.Data.Tables.BoxesDataManager.ComponentGuid);
 
-    public virtual HabitatsDataManager? HabitatsManager => Kept(ref habitatsManagerCache, Fernhollow.Pieces.Families.HabitatsDataManager.ComponentGuid);
+    public virtual HabitatsDataManager? HabitatsManager => Kept(ref habitatsManagerCache, Fernhollow.Pieces.Habitats.HabitatsDataManager.ComponentGuid);
 
     public virtual PiecesDataManager? PiecesManager => Kept(ref piecesManagerCache, Fernhollow.Pieces.Definitions.PiecesDataManager.ComponentGuid);
 
@@ -112,19 +134,19 @@ public class GameDataManager : ECSEntity
 
     public virtual MistsDataManager? MistsManager => Kept(ref mistsManagerCache, Fernhollow.Board.Fog.MistsDataManager.ComponentGuid);
 
-    public virtual CodexDataManager? CodexManager => Kept(ref codexManagerCache, Fernhollow.Collections.CodexDataManager.ComponentGuid);
+    public virtual CodexDataManager? CodexManager => Kept(ref codexManagerCache, Fernhollow.Collections.Codex.CodexDataManager.ComponentGuid);
 
     public virtual LevelsDataManager? LevelsManager => Kept(ref levelsManagerCache, Fernhollow.Data.Tables.LevelsDataManager.ComponentGuid);
 
-    public virtual ZooLevelsDataManager? ZooLevelsManager => Kept(ref zooLevelsManagerCache, Fernhollow.Pieces.Families.ZooLevelsDataManager.ComponentGuid);
+    public virtual ZooLevelsDataManager? ZooLevelsManager => Kept(ref zooLevelsManagerCache, Fernhollow.Pieces.Habitats.ZooLevelsDataManager.ComponentGuid);
 
-    public virtual ObstaclesDataManager? ObstaclesManager => Kept(ref obstaclesManagerCache, Fernhollow.Pieces.Families.ObstaclesDataManager.ComponentGuid);
+    public virtual ObstaclesDataManager? ObstaclesManager => Kept(ref obstaclesManagerCache, Fernhollow.Pieces.Obstacles.ObstaclesDataManager.ComponentGuid);
 
     public virtual ShopDataManager? ShopManager => Kept(ref shopManagerCache, Fernhollow.Shop.ShopDataManager.ComponentGuid);
 
-    public virtual OrdersDataManager? OrdersManager => Kept(ref ordersManagerCache, Fernhollow.Economy.OrdersDataManager.ComponentGuid);
+    public virtual OrdersDataManager? OrdersManager => Kept(ref ordersManagerCache, Fernhollow.Economy.Orders.OrdersDataManager.ComponentGuid);
 
-    public virtual MarketDataManager? MarketManager => Kept(ref marketManagerCache, Fernhollow.Shop.MarketDataManager.ComponentGuid);
+    public virtual MarketDataManager? MarketManager => Kept(ref marketManagerCache, Fernhollow.Shop.Market.MarketDataManager.ComponentGuid);
 
     public virtual CharactersDataManager? CharactersManager => Kept(ref charactersManagerCache, Fernhollow.Data.Tables.CharactersDataManager.ComponentGuid);
 
@@ -132,25 +154,25 @@ public class GameDataManager : ECSEntity
 
     public virtual EventGameDataManager? EventGameManager => Kept(ref eventGameManagerCache, Fernhollow.Events.EventGameDataManager.ComponentGuid);
 
-    public virtual AdDataManager? AdManager => Kept(ref adManagerCache, Fernhollow.Shop.AdDataManager.ComponentGuid);
+    public virtual AdDataManager? AdManager => Kept(ref adManagerCache, Fernhollow.Shop.Ads.AdDataManager.ComponentGuid);
 
     public virtual EventGameShortDataManager? EventGameShort => Kept(ref eventGameShortCache, Fernhollow.Events.EventGameShortDataManager.ComponentGuid);
 
     public virtual LotteryDataManager? LotteryManager => Kept(ref lotteryManagerCache, Fernhollow.Shop.LotteryDataManager.ComponentGuid);
 
-    public virtual OfferDataManager? OfferDataManager => Kept(ref offerDataManagerCache, Fernhollow.Shop.OfferDataManager.ComponentGuid);
+    public virtual OfferDataManager? OfferDataManager => Kept(ref offerDataManagerCache, Fernhollow.Shop.Offers.OfferDataManager.ComponentGuid);
 
-    public virtual InventoryDataManager? InventoryManager => Kept(ref inventoryManagerCache, Fernhollow.Collections.InventoryDataManager.ComponentGuid);
+    public virtual InventoryDataManager? InventoryManager => Kept(ref inventoryManagerCache, Fernhollow.Collections.Inventory.InventoryDataManager.ComponentGuid);
 
-    public virtual PiecesTransferDataManager? PiecesTransferManager => Kept(ref piecesTransferManagerCache, Fernhollow.Pieces.Families.PiecesTransferDataManager.ComponentGuid);
+    public virtual PiecesTransferDataManager? PiecesTransferManager => Kept(ref piecesTransferManagerCache, Fernhollow.Pieces.Transfer.PiecesTransferDataManager.ComponentGuid);
 
-    public virtual FspTradeDataManager? FspTradeDataManager => Kept(ref fspTradeDataManagerCache, Fernhollow.Pieces.Families.FspTradeDataManager.ComponentGuid);
+    public virtual FspTradeDataManager? FspTradeDataManager => Kept(ref fspTradeDataManagerCache, Fernhollow.Pieces.Habitats.FspTradeDataManager.ComponentGuid);
 
     public virtual LocalStatsDataManager? LocalStatsDataManager => Kept(ref localStatsDataManagerCache, Fernhollow.Analytics.LocalStatsDataManager.ComponentGuid);
 
-    public virtual FeedCreaturesDataManager? FeedCreaturesManager => Kept(ref feedCreaturesManagerCache, Fernhollow.Pieces.Families.FeedCreaturesDataManager.ComponentGuid);
+    public virtual FeedCreaturesDataManager? FeedCreaturesManager => Kept(ref feedCreaturesManagerCache, Fernhollow.Pieces.Habitats.FeedCreaturesDataManager.ComponentGuid);
 
-    public virtual DecorationsDataManager? DecorationsManager => Kept(ref decorationsManagerCache, Fernhollow.Pieces.Families.DecorationsDataManager.ComponentGuid);
+    public virtual DecorationsDataManager? DecorationsManager => Kept(ref decorationsManagerCache, Fernhollow.Pieces.Decorations.DecorationsDataManager.ComponentGuid);
 
     public virtual ContentModificationDataManager? ContentModificationDataManager => Kept(ref contentModificationDataManagerCache, Fernhollow.Data.Content.ContentModificationDataManager.ComponentGuid);
 
@@ -161,7 +183,7 @@ public class GameDataManager : ECSEntity
     public virtual NavigationDataManager? NavigationManager => Kept(ref navigationManagerCache, Fernhollow.Data.Tables.NavigationDataManager.ComponentGuid);
 
     /// <summary>The offers' update manager inside the offer manager.</summary>
-    public virtual OffersUpdateManager? OffersUpdateManager => offersUpdateManagerCache ??= OfferDataManager?.GetComponent<OffersUpdateManager>(Fernhollow.Shop.OffersUpdateManager.ComponentGuid);
+    public virtual OffersUpdateManager? OffersUpdateManager => offersUpdateManagerCache ??= OfferDataManager?.GetComponent<OffersUpdateManager>(Fernhollow.Shop.Offers.OffersUpdateManager.ComponentGuid);
 
     /// <summary>The kill switches' update manager inside the kill switch manager.</summary>
     public virtual KillswitchUpdateManager? KillswitchUpdateManager => killswitchUpdateManagerCache ??= KillswitchDataManager?.GetComponent<KillswitchUpdateManager>(Fernhollow.Data.RemoteConfig.KillswitchUpdateManager.ComponentGuid);

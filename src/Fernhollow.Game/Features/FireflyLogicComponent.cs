@@ -1,6 +1,10 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Render;
+using Fernhollow.Board.Render.Animation;
+using Fernhollow.Board.Render.Skins;
+using Fernhollow.Board.Render.ViewTemplates;
 using Fernhollow.Board.Render.Views;
+using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Board.Touch;
 using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
@@ -32,7 +36,7 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
 
     /// <summary>A finger went down on the board: a firefly chase counts anew.</summary>
     /// <summary>Places a firefly that stays where it is, carrying a reward; fireflies come later.</summary>
-    public virtual void CreateStatic(Economy.CurrencyPair reward, System.Numerics.Vector3 position, Pieces.Behaviours.ViewType viewType)
+    public virtual void CreateStatic(Fernhollow.Economy.Currencies.CurrencyPair reward, System.Numerics.Vector3 position, Pieces.Behaviours.ViewType viewType)
     {
     }
 

@@ -1,3 +1,7 @@
+using Fernhollow.Shop.Ads;
+using Fernhollow.Shop.Iap;
+using Fernhollow.Shop.Market;
+using Fernhollow.Shop.Offers;
 using Fernhollow.Ui.Framework;
 
 namespace Fernhollow.Shop;

@@ -1,10 +1,29 @@
+using Fernhollow.Analytics;
 using Fernhollow.Board;
 using Fernhollow.Board.Fields;
+using Fernhollow.Board.Fields.SaveItems;
 using Fernhollow.Board.Fog;
+using Fernhollow.Board.Pathfinding;
 using Fernhollow.Economy;
+using Fernhollow.Economy.Currencies;
+using Fernhollow.Economy.Exchange;
+using Fernhollow.Economy.Ledger;
+using Fernhollow.Economy.Orders;
+using Fernhollow.Economy.Rewards;
+using Fernhollow.Events.Saves;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Pieces.Bubbles;
+using Fernhollow.Pieces.Hints;
+using Fernhollow.Pieces.Lives;
+using Fernhollow.Pieces.States;
+using Fernhollow.Pieces.Touch;
 using Fernhollow.Pieces.Types;
+using Fernhollow.Pieces.Workers;
+using Fernhollow.Sdk;
+using Fernhollow.Shop.Ads;
+using Fernhollow.Shop.Market;
+using Fernhollow.Shop.Offers;
 using Fernhollow.Storage.SaveItems;
 using Fernhollow.Storage.Serialization;
 using Newtonsoft.Json;
@@ -151,7 +170,7 @@ public sealed class FieldSaveTests
                 piece.RegisterComponent(new RewardsStoreComponent { Rewards = parts[0] == "reward" ? new Dictionary<int, int> { [1] = 2 } : null });
                 break;
             case "paid":
-                piece.RegisterComponent(new MistPieceBoardObserver { AlreadyPaid = new Fernhollow.Economy.CurrencyPair("MistMana", int.Parse(parts[1])), Def = new MistDef { Uid = "m@" + at[0] + "," + at[1] } });
+                piece.RegisterComponent(new MistPieceBoardObserver { AlreadyPaid = new Fernhollow.Economy.Currencies.CurrencyPair("MistMana", int.Parse(parts[1])), Def = new MistDef { Uid = "m@" + at[0] + "," + at[1] } });
                 break;
         }
     }

@@ -2,6 +2,8 @@ using System.Globalization;
 
 using Fernhollow.Board;
 using Fernhollow.Board.Actions.Merging;
+using Fernhollow.Board.Actions.Merging.Builders;
+using Fernhollow.Board.Actions.Merging.Patterns;
 using Newtonsoft.Json;
 
 namespace Fernhollow.Game.Tests.Board;

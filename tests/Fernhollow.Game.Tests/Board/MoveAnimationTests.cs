@@ -10,6 +10,7 @@ using Fernhollow.Data.Sound;
 using Fernhollow.Engine.Audio;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Scene;
+using Fernhollow.Pieces.Monuments;
 
 namespace Fernhollow.Game.Tests.Board;
 

@@ -1,5 +1,6 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Fog;
+using Fernhollow.Board.Pathfinding;
 using Fernhollow.Game.Tests.Pieces;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Types;

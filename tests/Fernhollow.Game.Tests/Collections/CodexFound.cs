@@ -1,4 +1,6 @@
 using Fernhollow.Collections;
+using Fernhollow.Collections.Codex;
+using Fernhollow.Collections.Inventory;
 
 namespace Fernhollow.Game.Tests.Collections;
 

@@ -2,8 +2,14 @@ using System.Text.RegularExpressions;
 
 using Fernhollow.Board;
 using Fernhollow.Board.Actions.Merging;
+using Fernhollow.Board.Actions.Merging.Builders;
+using Fernhollow.Board.Actions.Merging.Patterns;
 using Fernhollow.Board.Render;
+using Fernhollow.Board.Render.Animation;
 using Fernhollow.Board.Render.Ground;
+using Fernhollow.Board.Render.Skins;
+using Fernhollow.Board.Render.ViewTemplates;
+using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Data;
 using Fernhollow.Data.Art;
 using Fernhollow.Data.Content;

@@ -1,14 +1,32 @@
 using Fernhollow.Board;
 using Fernhollow.Economy;
+using Fernhollow.Economy.Currencies;
+using Fernhollow.Economy.Exchange;
+using Fernhollow.Economy.Ledger;
+using Fernhollow.Economy.Orders;
+using Fernhollow.Economy.Rewards;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Game.Tests.Board;
 using Fernhollow.Game.Tests.Ui;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Pieces.Bubbles;
 using Fernhollow.Pieces.Components;
+using Fernhollow.Pieces.Hints;
+using Fernhollow.Pieces.Lives;
+using Fernhollow.Pieces.States;
+using Fernhollow.Pieces.Touch;
+using Fernhollow.Pieces.Workers;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Widgets;
+using Fernhollow.Ui.Widgets.Buttons;
+using Fernhollow.Ui.Widgets.Carriers;
+using Fernhollow.Ui.Widgets.DropDowns;
+using Fernhollow.Ui.Widgets.Effects;
+using Fernhollow.Ui.Widgets.Lists;
+using Fernhollow.Ui.Widgets.ProgressBars;
+using Fernhollow.Ui.Widgets.Tabs;
 using static Fernhollow.Game.Tests.Economy.OrdersFixture;
 
 namespace Fernhollow.Game.Tests.Economy;
@@ -27,7 +45,7 @@ public sealed class OrdersWindowTests : IDisposable
         ui = new SharedWindowsFixture(services);
         orders = new OrdersFixture(services, startClean: false);
         orders.Load([Level(1, ["Mana1"]), Level(2, ["Mana2"]), Level(3, ["Mana3"])], Recipe("Mana1", 120, (A, 2)), Recipe("Mana2", 120, (A, 1), (B, 3)), Recipe("Mana3", 600, (B, 1)));
-        orders.Ledger[Fernhollow.Economy.Currency.Level.Name] = 2;
+        orders.Ledger[Fernhollow.Economy.Currencies.Currency.Level.Name] = 2;
     }
 
     public void Dispose()
@@ -61,7 +79,7 @@ public sealed class OrdersWindowTests : IDisposable
     [InlineData(1, "{0}")]
     public void TwoOfARewardShowTwoIconsAndMoreOneIconWithTheCount(int amount, string expected)
     {
-        var coins = new CurrencyPair(Fernhollow.Economy.Currency.Coins.Name, amount);
+        var coins = new CurrencyPair(Fernhollow.Economy.Currencies.Currency.Coins.Name, amount);
 
         var text = UIOrdersWindowView.GetRewardsText([coins], UIOrdersWindowView.OrderRewardSize);
 

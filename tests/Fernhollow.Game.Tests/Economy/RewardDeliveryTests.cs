@@ -4,6 +4,11 @@ using Fernhollow.App;
 using Fernhollow.Board;
 using Fernhollow.Data;
 using Fernhollow.Economy;
+using Fernhollow.Economy.Currencies;
+using Fernhollow.Economy.Exchange;
+using Fernhollow.Economy.Ledger;
+using Fernhollow.Economy.Orders;
+using Fernhollow.Economy.Rewards;
 using Fernhollow.Game.Tests.Startup;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Storage.Profiles;
@@ -153,7 +158,7 @@ public sealed class RewardDeliveryTests : IDisposable
         running.Test.Frames(2);
 
         // On the board at once, jumping out of the cell, which stays held until they have landed.
-        var jump = BoardService.Current!.FirstBoard!.RendererContext!.GetPerformingAnimation<Fernhollow.Pieces.Behaviours.ReproductionPieceAnimation>();
+        var jump = BoardService.Current!.FirstBoard!.RendererContext!.GetPerformingAnimation<Fernhollow.Pieces.Lives.ReproductionPieceAnimation>();
         Assert.Equal(from, jump?.From);
         Assert.Equal(landed, jump!.Pieces.Keys);
         Assert.True(logic.IsLockedCell(from));

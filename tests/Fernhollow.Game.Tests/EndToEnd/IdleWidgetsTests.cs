@@ -1,7 +1,13 @@
 using Fernhollow.Board;
 using Fernhollow.Game.Tests.Startup;
 using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Pieces.Bubbles;
+using Fernhollow.Pieces.Hints;
+using Fernhollow.Pieces.Lives;
+using Fernhollow.Pieces.States;
+using Fernhollow.Pieces.Touch;
 using Fernhollow.Pieces.Types;
+using Fernhollow.Pieces.Workers;
 
 namespace Fernhollow.Game.Tests.EndToEnd;
 
@@ -61,7 +67,7 @@ public sealed class IdleWidgetsTests : IDisposable
         game.Test.Seconds(20);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.True(tree.ViewDefinition!.GetView<Fernhollow.Pieces.Families.ObstacleBubbleView>(ViewType.ObstacleBubble)!.IsShow);
+        Assert.True(tree.ViewDefinition!.GetView<Fernhollow.Pieces.Obstacles.ObstacleBubbleView>(ViewType.ObstacleBubble)!.IsShow);
     }
 
     // Simple pieces with their views on free cells, so there are enough pieces to carry widgets.

@@ -2,6 +2,8 @@ using System.Numerics;
 using Fernhollow.App;
 using Fernhollow.Board;
 using Fernhollow.Collections;
+using Fernhollow.Collections.Codex;
+using Fernhollow.Collections.Inventory;
 using Fernhollow.Data;
 using Fernhollow.Engine.Automation;
 using Fernhollow.Game.Tests.Startup;

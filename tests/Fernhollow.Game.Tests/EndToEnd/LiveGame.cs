@@ -69,7 +69,7 @@ internal sealed class LiveGame : IDisposable
     }
 
     /// <summary>Works the tree through every step but its last, each collected, then starts the last (the long one).</summary>
-    public void StartLastStep(Fernhollow.Pieces.Behaviours.WorkplaceLifeComponent life)
+    public void StartLastStep(Fernhollow.Pieces.Lives.WorkplaceLifeComponent life)
     {
         for (var step = 0; step < life.HP - 1; step++)
         {

@@ -213,7 +213,7 @@ public sealed class MonumentAndChestPlayTests : IDisposable
         game.EditProfile(profile => profile.GetComponent<MainFieldSaveComponent>(MainFieldSaveComponent.ComponentGuid)!
             .GetComponent<FieldDefComponent>(FieldDefComponent.ComponentGuid)!
             .GetComponent<FieldLivesSaveComponent>(FieldLivesSaveComponent.ComponentGuid)!
-            .Items = new List<Fernhollow.Storage.SaveItems.LifeSaveItem>
+            .Items = new List<Fernhollow.Board.Fields.SaveItems.LifeSaveItem>
             {
                 new() { Position = new Fernhollow.Board.BoardPosition(11, 7, 1), IsStartCooldown = true, StartTimeCooldown = DateTimeOffset.UtcNow.ToUnixTimeSeconds() },
             });

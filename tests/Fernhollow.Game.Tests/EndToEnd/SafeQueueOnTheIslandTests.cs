@@ -4,8 +4,8 @@ using Fernhollow.Engine.Automation;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Game.Tests.Startup;
+using Fernhollow.SafeQueue;
 using Fernhollow.Ui;
-using Fernhollow.Ui.Hud.Queue;
 
 namespace Fernhollow.Game.Tests.EndToEnd;
 

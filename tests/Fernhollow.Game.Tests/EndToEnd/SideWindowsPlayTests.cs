@@ -2,6 +2,11 @@ using Fernhollow.Game.Tests.Startup;
 using Fernhollow.Online;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Hud;
+using Fernhollow.Ui.Hud.LimitTimers;
+using Fernhollow.Ui.Hud.LootBox;
+using Fernhollow.Ui.Hud.Navigation;
+using Fernhollow.Ui.Hud.Panels;
+using Fernhollow.Ui.Hud.Settings;
 using Newtonsoft.Json.Linq;
 
 namespace Fernhollow.Game.Tests.EndToEnd;
@@ -173,7 +178,7 @@ public sealed class SideWindowsPlayTests : IDisposable
         Assert.Equal("Small grove chest", model.Title);
         Assert.Equal("6 pieces of the grove", model.Probability["Main"].Title);
         var slot = (UILootBoxElementViewController)Assert.Single(view.Content!.Tabs);
-        Assert.Equal(new[] { "60%", "30%", "10%" }, slot.ContentWeights!.Tabs.Select(cell => ((Fernhollow.Ui.Widgets.UISimpleScrollElementViewController)cell).Label!.Text));
+        Assert.Equal(new[] { "60%", "30%", "10%" }, slot.ContentWeights!.Tabs.Select(cell => ((Fernhollow.Ui.Widgets.Lists.UISimpleScrollElementViewController)cell).Label!.Text));
 
         slot.InfoButton!.PointerClick(0);
         running.Test.Frames(20);

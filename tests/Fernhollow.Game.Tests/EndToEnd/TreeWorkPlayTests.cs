@@ -3,8 +3,19 @@ using Fernhollow.Board;
 using Fernhollow.Data;
 using Fernhollow.Data.Sound;
 using Fernhollow.Economy;
+using Fernhollow.Economy.Currencies;
+using Fernhollow.Economy.Exchange;
+using Fernhollow.Economy.Ledger;
+using Fernhollow.Economy.Orders;
+using Fernhollow.Economy.Rewards;
 using Fernhollow.Game.Tests.Economy;
 using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Pieces.Bubbles;
+using Fernhollow.Pieces.Hints;
+using Fernhollow.Pieces.Lives;
+using Fernhollow.Pieces.States;
+using Fernhollow.Pieces.Touch;
+using Fernhollow.Pieces.Workers;
 using Fernhollow.Storage.Profiles;
 
 namespace Fernhollow.Game.Tests.EndToEnd;
@@ -172,7 +183,7 @@ public sealed class TreeWorkPlayTests : IDisposable, IBoardEventListener
         {
             IProfileManager? manager = null;
             ProfileSlots.LoadActive((m, _) => manager = m);
-            var lives = manager!.CurrentProfile!.Field!.Lives!.Items ?? new List<Fernhollow.Storage.SaveItems.LifeSaveItem>();
+            var lives = manager!.CurrentProfile!.Field!.Lives!.Items ?? new List<Fernhollow.Board.Fields.SaveItems.LifeSaveItem>();
             return lives.Select(item => item.Position.ToString()).ToList();
         }
         finally

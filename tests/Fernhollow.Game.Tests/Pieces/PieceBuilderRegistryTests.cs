@@ -112,8 +112,8 @@ public sealed class PieceBuilderRegistryTests
     {
         Assert.Equal(EventGameType.SeasonalSummer, ((SeasonalPieceBuilder)registry[PieceType.SN_B3]).EventType);
         Assert.Equal(EventGameType.SeasonalSpring21, ((SeasonalPieceBuilder)registry[PieceType.SN_F1]).EventType);
-        Assert.Equal("holiday.message.valentine.2021", ((Fernhollow.Pieces.Families.MessageBubblePieceBuilder)registry[PieceType.HDR_3]).MessageKey);
-        Assert.Equal(Fernhollow.Storage.SaveItems.BuildingState.LockedWithCondition, ((MineWithChainsPieceBuilder)registry[PieceType.MN_C2Fake]).StartState);
+        Assert.Equal("holiday.message.valentine.2021", ((Fernhollow.Pieces.Obstacles.MessageBubblePieceBuilder)registry[PieceType.HDR_3]).MessageKey);
+        Assert.Equal(Fernhollow.Board.Fields.SaveItems.BuildingState.LockedWithCondition, ((MineWithChainsPieceBuilder)registry[PieceType.MN_C2Fake]).StartState);
     }
 
     [Fact]

@@ -5,11 +5,16 @@ using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Startup;
 using Fernhollow.Online;
+using Fernhollow.SafeQueue;
 using Fernhollow.Sdk;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Hud;
-using Fernhollow.Ui.Hud.Queue;
+using Fernhollow.Ui.Hud.LimitTimers;
+using Fernhollow.Ui.Hud.LootBox;
+using Fernhollow.Ui.Hud.Navigation;
+using Fernhollow.Ui.Hud.Panels;
+using Fernhollow.Ui.Hud.Settings;
 
 namespace Fernhollow.Game.Tests.Startup;
 
@@ -237,7 +242,7 @@ public sealed class GameStartTests : IDisposable
             var shown = 0;
             foreach (var piece in logic.BoardEntities.Values.Distinct())
             {
-                if (piece?.GetComponent<Fernhollow.Economy.RewardsStoreComponent>(Fernhollow.Economy.RewardsStoreComponent.ComponentGuid) is { } store)
+                if (piece?.GetComponent<Fernhollow.Economy.Rewards.RewardsStoreComponent>(Fernhollow.Economy.Rewards.RewardsStoreComponent.ComponentGuid) is { } store)
                 {
                     store.Rewards = new Dictionary<int, int> { [Fernhollow.Pieces.Types.PieceType.A1] = 2 };
                     store.ShowBubble();
@@ -255,15 +260,15 @@ public sealed class GameStartTests : IDisposable
             var customers = 0;
             foreach (var piece in logic.BoardEntities.Values.Distinct())
             {
-                if (piece?.GetComponent<Fernhollow.Economy.CustomerComponent>(Fernhollow.Economy.CustomerComponent.ComponentGuid) is { } customer)
+                if (piece?.GetComponent<Fernhollow.Economy.Orders.CustomerComponent>(Fernhollow.Economy.Orders.CustomerComponent.ComponentGuid) is { } customer)
                 {
-                    customer.Order = new Fernhollow.Economy.CustomerOrder(piece.PieceType, recipe);
+                    customer.Order = new Fernhollow.Economy.Orders.CustomerOrder(piece.PieceType, recipe);
                     customer.UpdateView();
                     if (customers++ == 0)
                     {
                         customer.Timer!.Delay = 3600;
                         customer.Timer.Start();
-                        customer.Order.State = Fernhollow.Economy.OrderState.InProgress;
+                        customer.Order.State = Fernhollow.Economy.Orders.OrderState.InProgress;
                     }
                 }
             }

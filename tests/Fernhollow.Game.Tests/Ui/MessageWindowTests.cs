@@ -1,7 +1,17 @@
 using Fernhollow.Framework.GameTime;
 using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Pieces.Bubbles;
+using Fernhollow.Pieces.Hints;
+using Fernhollow.Pieces.Lives;
+using Fernhollow.Pieces.States;
+using Fernhollow.Pieces.Touch;
+using Fernhollow.Pieces.Workers;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Windows;
+using Fernhollow.Ui.Windows.Dynamic;
+using Fernhollow.Ui.Windows.LevelUp;
+using Fernhollow.Ui.Windows.Rewards;
+using Fernhollow.Ui.Windows.SkipTimer;
 
 namespace Fernhollow.Game.Tests.Ui;
 
@@ -104,7 +114,7 @@ public sealed class MessageWindowTests : IDisposable
                 ui.Manager.OnBackButtonPress();
                 break;
             case "backLayer":
-                view.GetElement("#BackLayer")!.SceneObject.GetComponent<Fernhollow.Ui.Widgets.UIButtonViewController>()!.PointerClick(0);
+                view.GetElement("#BackLayer")!.SceneObject.GetComponent<Fernhollow.Ui.Widgets.Buttons.UIButtonViewController>()!.PointerClick(0);
                 break;
             case "timer" or "prohibitTimer":
                 timer.Complete();

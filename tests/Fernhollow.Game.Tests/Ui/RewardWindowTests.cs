@@ -1,9 +1,26 @@
 using Fernhollow.Board.Render;
+using Fernhollow.Board.Render.Animation;
+using Fernhollow.Board.Render.Skins;
+using Fernhollow.Board.Render.ViewTemplates;
+using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Data;
 using Fernhollow.Economy;
+using Fernhollow.Economy.Currencies;
+using Fernhollow.Economy.Exchange;
+using Fernhollow.Economy.Ledger;
+using Fernhollow.Economy.Orders;
+using Fernhollow.Economy.Rewards;
 using Fernhollow.Game.Tests.Startup;
 using Fernhollow.Pieces;
-using Fernhollow.Pieces.Families;
+using Fernhollow.Pieces.Chests;
+using Fernhollow.Pieces.Decorations;
+using Fernhollow.Pieces.EventHouses;
+using Fernhollow.Pieces.Habitats;
+using Fernhollow.Pieces.Mines;
+using Fernhollow.Pieces.Monuments;
+using Fernhollow.Pieces.Obstacles;
+using Fernhollow.Pieces.Pedestals;
+using Fernhollow.Pieces.Transfer;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Quests;
 using Fernhollow.Sdk;
@@ -11,6 +28,10 @@ using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Windows;
+using Fernhollow.Ui.Windows.Dynamic;
+using Fernhollow.Ui.Windows.LevelUp;
+using Fernhollow.Ui.Windows.Rewards;
+using Fernhollow.Ui.Windows.SkipTimer;
 
 namespace Fernhollow.Game.Tests.Ui;
 
@@ -255,7 +276,7 @@ public sealed class RewardWindowTests : IDisposable
         store.OnComplete += (_, _) => scatters++;
         game.Test.Frames(2);
 
-        Assert.True(new Fernhollow.Pieces.Behaviours.TouchReactionDefinitionSpawnRewardsMonument().Make(piece.CachedPosition, piece));
+        Assert.True(new Fernhollow.Pieces.Touch.TouchReactionDefinitionSpawnRewardsMonument().Make(piece.CachedPosition, piece));
         game.Test.Seconds(1);
         var model = UIService.Get.GetCachedModel<UIItemUnlockedWindowModel>(UIWindowType.ItemUnlockedWindow)!;
         Assert.Equal((legendary, true), (model.ItemId, model.IsNoReward));

@@ -2,7 +2,11 @@ using System.Globalization;
 
 using Fernhollow.Board.Cameras;
 using Fernhollow.Board.Render;
+using Fernhollow.Board.Render.Animation;
 using Fernhollow.Board.Render.Ground;
+using Fernhollow.Board.Render.Skins;
+using Fernhollow.Board.Render.ViewTemplates;
+using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Data;
 using Fernhollow.Data.Content;
 using Fernhollow.Data.Tables;

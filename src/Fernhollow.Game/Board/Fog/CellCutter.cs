@@ -1,3 +1,5 @@
+using Fernhollow.Board.Pathfinding;
+
 namespace Fernhollow.Board.Fog;
 
 /// <summary>

@@ -1,3 +1,4 @@
+using Fernhollow.Board.Pathfinding;
 using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Storage.Profiles;

@@ -1,4 +1,5 @@
 using Fernhollow.Board.Fields;
+using Fernhollow.Board.Pathfinding;
 using Fernhollow.Framework.Diagnostics;
 
 namespace Fernhollow.Board.Fog;

@@ -1,3 +1,5 @@
+using Fernhollow.Board.Pathfinding;
+
 namespace Fernhollow.Board.Fog;
 
 /// <summary>A set of cells for the outline: drawn round, or cut out of the others' lines.</summary>

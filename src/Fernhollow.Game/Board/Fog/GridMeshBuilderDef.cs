@@ -1,3 +1,4 @@
+using Fernhollow.Board.Pathfinding;
 using Fernhollow.Engine.Rendering.Sprites;
 
 namespace Fernhollow.Board.Fog;

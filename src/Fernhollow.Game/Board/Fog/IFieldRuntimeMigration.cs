@@ -1,3 +1,4 @@
+using Fernhollow.Board.Pathfinding;
 using Fernhollow.Storage.Profiles;
 
 namespace Fernhollow.Board.Fog;

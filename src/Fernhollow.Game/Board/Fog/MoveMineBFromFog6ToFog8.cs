@@ -1,3 +1,4 @@
+using Fernhollow.Board.Pathfinding;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Storage.Profiles;
 

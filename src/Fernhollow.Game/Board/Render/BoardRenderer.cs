@@ -1,5 +1,9 @@
+using Fernhollow.Board.Render.Animation;
 using Fernhollow.Board.Render.Ground;
+using Fernhollow.Board.Render.Skins;
+using Fernhollow.Board.Render.ViewTemplates;
 using Fernhollow.Board.Render.Views;
+using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
@@ -23,9 +27,9 @@ public partial class BoardRenderer : ECSEntity
         BoardViewTemplates.Register();
         WidgetTemplates.Register();
         BuildingSignTemplates.Register();
-        Pieces.Families.MonumentViewTemplates.Register();
+        Fernhollow.Pieces.Monuments.MonumentViewTemplates.Register();
         Fog.FogTemplates.Register();
-        Pieces.Families.MineViewTemplates.Register();
+        Fernhollow.Pieces.Mines.MineViewTemplates.Register();
     }
 
     public override int Guid => ComponentGuid;

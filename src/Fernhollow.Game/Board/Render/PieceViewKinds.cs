@@ -1,11 +1,29 @@
+using Fernhollow.Board.Render.Animation;
+using Fernhollow.Board.Render.Skins;
+using Fernhollow.Board.Render.ViewTemplates;
 using Fernhollow.Board.Render.Views;
+using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Data.Content;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Framework.Services;
 using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Pieces.Bubbles;
 using Fernhollow.Pieces.Builders;
-using Fernhollow.Pieces.Families;
+using Fernhollow.Pieces.Chests;
+using Fernhollow.Pieces.Decorations;
+using Fernhollow.Pieces.EventHouses;
+using Fernhollow.Pieces.Habitats;
+using Fernhollow.Pieces.Hints;
+using Fernhollow.Pieces.Lives;
+using Fernhollow.Pieces.Mines;
+using Fernhollow.Pieces.Monuments;
+using Fernhollow.Pieces.Obstacles;
+using Fernhollow.Pieces.Pedestals;
+using Fernhollow.Pieces.States;
+using Fernhollow.Pieces.Touch;
+using Fernhollow.Pieces.Transfer;
 using Fernhollow.Pieces.Types;
+using Fernhollow.Pieces.Workers;
 
 namespace Fernhollow.Board.Render;
 
@@ -42,9 +60,9 @@ public static class PieceViewKinds
         if (IsConstruction(builder))
         {
             var building = root.AddComponent<BuildingPieceView>();
-            if (builder?.GetType() is { IsGenericType: true } kind && kind.GetGenericTypeDefinition() == typeof(Pieces.Families.PedestalPieceBuilder<>))
+            if (builder?.GetType() is { IsGenericType: true } kind && kind.GetGenericTypeDefinition() == typeof(Fernhollow.Pieces.Pedestals.PedestalPieceBuilder<>))
             {
-                root.AddComponent<Pieces.Families.PedestalPieceContainerView>();
+                root.AddComponent<Fernhollow.Pieces.Pedestals.PedestalPieceContainerView>();
             }
 
             return building;
@@ -52,12 +70,12 @@ public static class PieceViewKinds
 
         if (IsMonument(type))
         {
-            return root.AddComponent<Pieces.Families.PedestalPieceView>();
+            return root.AddComponent<Fernhollow.Pieces.Pedestals.PedestalPieceView>();
         }
 
         return builder switch
         {
-            MakingPieceBuilder => root.AddComponent<Pieces.Families.MakingBuildingPieceView>(),
+            MakingPieceBuilder => root.AddComponent<Fernhollow.Pieces.Monuments.MakingBuildingPieceView>(),
             ReproductionPieceBuilder => root.AddComponent<ReproductionPieceView>(),
             FadePieceBuilder<GardenFadeBoardObserver> or FadePieceBuilder<ExtraFadeBoardObserver> => root.AddComponent<FadePieceView>(),
             CharacterPieceBuilder => AddCharacterView(root),
@@ -66,8 +84,8 @@ public static class PieceViewKinds
             WorkerPieceBuilder => AddWorkerView(root),
             CrystalPieceBuilder => root.AddComponent<CrystalPieceView>(),
             PartPieceBuilder => root.AddComponent<PartPieceView>(),
-            Pieces.Families.StarPieceBuilder => root.AddComponent<Pieces.Families.StarPieceView>(),
-            Pieces.Families.PieceForMonumentPieceBuilder => AddMonumentChainView(root),
+            Fernhollow.Pieces.Monuments.StarPieceBuilder => root.AddComponent<Fernhollow.Pieces.Monuments.StarPieceView>(),
+            Fernhollow.Pieces.Monuments.PieceForMonumentPieceBuilder => AddMonumentChainView(root),
             _ => root.AddComponent<PieceBoardElementView>(),
         };
     }
@@ -83,8 +101,8 @@ public static class PieceViewKinds
     private static PieceBoardElementView AddMonumentChainView(SceneObject root)
     {
         var view = root.AddComponent<PieceBoardElementView>();
-        root.AddComponent<Pieces.Families.ClaimableEffectPieceView>();
-        root.AddComponent<Pieces.Families.UpdateMonumentOnDragPieceView>();
+        root.AddComponent<Fernhollow.Pieces.Monuments.ClaimableEffectPieceView>();
+        root.AddComponent<Fernhollow.Pieces.Monuments.UpdateMonumentOnDragPieceView>();
         return view;
     }
 
@@ -117,7 +135,7 @@ public static class PieceViewKinds
         }
 
         var open = kind.GetGenericTypeDefinition();
-        return open == typeof(BuildingPieceBuilder<>) || open == typeof(BuildingBigPieceBuilder<>) || open == typeof(Pieces.Families.PedestalPieceBuilder<>);
+        return open == typeof(BuildingPieceBuilder<>) || open == typeof(BuildingBigPieceBuilder<>) || open == typeof(Fernhollow.Pieces.Pedestals.PedestalPieceBuilder<>);
     }
 
     // The worker figure idles on an animator whose entry state picks one of its motions each time it comes back.

@@ -2,7 +2,11 @@ using System.Collections;
 using System.Text.RegularExpressions;
 
 using Fernhollow.Board.Render;
+using Fernhollow.Board.Render.Animation;
 using Fernhollow.Board.Render.Ground;
+using Fernhollow.Board.Render.Skins;
+using Fernhollow.Board.Render.ViewTemplates;
+using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Rendering;

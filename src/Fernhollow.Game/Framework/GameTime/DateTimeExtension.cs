@@ -1,13 +1,17 @@
-using Fernhollow.Engine.Hosting;
-using System.Globalization;
-using System.Text;
-
 using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Economy;
+using Fernhollow.Economy.Currencies;
+using Fernhollow.Economy.Exchange;
+using Fernhollow.Economy.Ledger;
+using Fernhollow.Economy.Orders;
+using Fernhollow.Economy.Rewards;
+using Fernhollow.Engine.Hosting;
 using Fernhollow.Framework.Assets;
 using Fernhollow.Framework.Diagnostics;
 using Newtonsoft.Json;
+using System.Globalization;
+using System.Text;
 
 namespace Fernhollow.Framework.GameTime;
 

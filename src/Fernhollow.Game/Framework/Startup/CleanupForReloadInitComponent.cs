@@ -1,12 +1,21 @@
 using Fernhollow.Analytics;
 using Fernhollow.Board;
 using Fernhollow.Board.Render;
+using Fernhollow.Board.Render.Animation;
 using Fernhollow.Board.Render.Ground;
+using Fernhollow.Board.Render.Skins;
+using Fernhollow.Board.Render.ViewTemplates;
+using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Data;
 using Fernhollow.Economy;
+using Fernhollow.Economy.Currencies;
+using Fernhollow.Economy.Exchange;
+using Fernhollow.Economy.Ledger;
+using Fernhollow.Economy.Orders;
+using Fernhollow.Economy.Rewards;
 using Fernhollow.Engine.Motion;
-using Fernhollow.Online;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Online;
 using Fernhollow.Sdk;
 using Fernhollow.Ui;
 

@@ -13,6 +13,11 @@ using Fernhollow.Engine.Ui;
 using Fernhollow.Engine.Ui.Events;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Ui.Hud;
+using Fernhollow.Ui.Hud.LimitTimers;
+using Fernhollow.Ui.Hud.LootBox;
+using Fernhollow.Ui.Hud.Navigation;
+using Fernhollow.Ui.Hud.Panels;
+using Fernhollow.Ui.Hud.Settings;
 
 namespace Fernhollow.Framework.Startup;
 

@@ -193,7 +193,7 @@ public class PiecesMakingDataManager : PiecesDataSubManager
             return false;
         }
 
-        var claimed = profile.GetStorageItem(Economy.Currency.ClaimMonumentReward.Name).Amount;
+        var claimed = profile.GetStorageItem(Fernhollow.Economy.Currencies.Currency.ClaimMonumentReward.Name).Amount;
         return claimed == count || (claimed > count && Random.Shared.NextSingle() <= chance);
     }
 

@@ -45,7 +45,7 @@ public sealed class SaveClassRegistry
         Board.BoardSaveClasses.Register(registry);
         Ui.Hud.HudSaveClasses.Register(registry);
         Collections.CollectionsSaveClasses.Register(registry);
-        Pieces.Families.FamiliesSaveClasses.Register(registry);
+        Fernhollow.Pieces.Decorations.FamiliesSaveClasses.Register(registry);
         Quests.QuestsSaveClasses.Register(registry);
         Tutorial.TutorialSaveClasses.Register(registry);
         Features.FeaturesSaveClasses.Register(registry);

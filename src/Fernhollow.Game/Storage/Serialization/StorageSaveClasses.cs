@@ -1,3 +1,13 @@
+using Fernhollow.Analytics;
+using Fernhollow.Board.Fog;
+using Fernhollow.Events.Saves;
+using Fernhollow.Online;
+using Fernhollow.Pieces.Habitats;
+using Fernhollow.Sdk;
+using Fernhollow.Shop.Ads;
+using Fernhollow.Shop.Iap;
+using Fernhollow.Shop.Market;
+using Fernhollow.Shop.Offers;
 using Fernhollow.Storage.SaveComponents;
 
 namespace Fernhollow.Storage.Serialization;

@@ -1,3 +1,9 @@
+using Fernhollow.Ui.Hud.LimitTimers;
+using Fernhollow.Ui.Hud.LootBox;
+using Fernhollow.Ui.Hud.Navigation;
+using Fernhollow.Ui.Hud.Panels;
+using Fernhollow.Ui.Hud.Settings;
+
 namespace Fernhollow.Ui.Hud;
 
 /// <summary>The HUD's side windows: settings and their popups, the loot box window, the travel map and the orders window.</summary>
@@ -8,6 +14,6 @@ public static class SideWindowTemplates
         SettingsWindowTemplates.Register();
         LootBoxWindowTemplates.Register();
         NavigationWindowTemplates.Register();
-        Economy.OrdersWindowTemplates.Register();
+        Fernhollow.Economy.Orders.OrdersWindowTemplates.Register();
     }
 }

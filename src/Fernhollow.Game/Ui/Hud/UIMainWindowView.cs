@@ -3,8 +3,15 @@ using System.Numerics;
 using Fernhollow.Board;
 using Fernhollow.Board.Fields;
 using Fernhollow.Collections;
+using Fernhollow.Collections.Codex;
+using Fernhollow.Collections.Inventory;
 using Fernhollow.Data;
 using Fernhollow.Economy;
+using Fernhollow.Economy.Currencies;
+using Fernhollow.Economy.Exchange;
+using Fernhollow.Economy.Ledger;
+using Fernhollow.Economy.Orders;
+using Fernhollow.Economy.Rewards;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Rendering;
@@ -15,10 +22,30 @@ using Fernhollow.Framework.Startup;
 using Fernhollow.Quests;
 using Fernhollow.Sdk;
 using Fernhollow.Shop;
+using Fernhollow.Shop.Ads;
+using Fernhollow.Shop.Iap;
+using Fernhollow.Shop.Market;
+using Fernhollow.Shop.Offers;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui.Framework;
+using Fernhollow.Ui.Hud.LimitTimers;
+using Fernhollow.Ui.Hud.LootBox;
+using Fernhollow.Ui.Hud.Navigation;
+using Fernhollow.Ui.Hud.Panels;
+using Fernhollow.Ui.Hud.Settings;
 using Fernhollow.Ui.Widgets;
+using Fernhollow.Ui.Widgets.Buttons;
+using Fernhollow.Ui.Widgets.Carriers;
+using Fernhollow.Ui.Widgets.DropDowns;
+using Fernhollow.Ui.Widgets.Effects;
+using Fernhollow.Ui.Widgets.Lists;
+using Fernhollow.Ui.Widgets.ProgressBars;
+using Fernhollow.Ui.Widgets.Tabs;
 using Fernhollow.Ui.Windows;
+using Fernhollow.Ui.Windows.Dynamic;
+using Fernhollow.Ui.Windows.LevelUp;
+using Fernhollow.Ui.Windows.Rewards;
+using Fernhollow.Ui.Windows.SkipTimer;
 
 namespace Fernhollow.Ui.Hud;
 
@@ -528,7 +555,7 @@ public class UIMainWindowView : UIBaseWindowView
     public static void ShowOrdersWindow()
     {
         Analytics.Analytics.SendWindowOpened("orders");
-        NonCachedWindowHelper.Show<Economy.UIOrdersWindowModel>(UIWindowType.OrdersWindow, static model =>
+        NonCachedWindowHelper.Show<Fernhollow.Economy.Orders.UIOrdersWindowModel>(UIWindowType.OrdersWindow, static model =>
         {
             var orders = model.Orders;
             model.Select = orders.Count > 0 ? orders[0] : null;

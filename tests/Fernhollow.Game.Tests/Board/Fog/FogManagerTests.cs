@@ -1,6 +1,7 @@
 using Fernhollow.Analytics;
 using Fernhollow.Board;
 using Fernhollow.Board.Fog;
+using Fernhollow.Board.Pathfinding;
 using Fernhollow.Game.Tests.Data;
 using Fernhollow.Storage.Profiles;
 

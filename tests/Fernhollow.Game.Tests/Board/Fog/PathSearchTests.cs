@@ -1,5 +1,6 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Fog;
+using Fernhollow.Board.Pathfinding;
 using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Game.Tests.Board.Fog;

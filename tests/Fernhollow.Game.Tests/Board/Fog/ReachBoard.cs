@@ -2,11 +2,13 @@ using Fernhollow.Board;
 using Fernhollow.Board.Actions.Movement;
 using Fernhollow.Board.Fields;
 using Fernhollow.Board.Fog;
+using Fernhollow.Board.Pathfinding;
 using Fernhollow.Data;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.Services;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Components;
+using Fernhollow.Pieces.Monuments;
 using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Game.Tests.Board.Fog;
@@ -164,7 +166,7 @@ internal sealed class ReachBoard
     {
         "drop" => new DragAndCheckMatchAction(),
         "merge" => new Fernhollow.Board.Actions.Merging.ModificationPiecesAction(),
-        "habitat" => new Fernhollow.Pieces.Families.HabitatBoardObserver(),
+        "habitat" => new Fernhollow.Pieces.Habitats.HabitatBoardObserver(),
         "collapse" => new CollapsePieceToAction(),
         _ => new object(),
     };

@@ -1,5 +1,6 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Fog;
+using Fernhollow.Board.Pathfinding;
 using Fernhollow.Data;
 using Fernhollow.Engine.Automation;
 using Fernhollow.Game.Tests.EndToEnd;
@@ -7,6 +8,10 @@ using Fernhollow.Game.Tests.Startup;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Windows;
+using Fernhollow.Ui.Windows.Dynamic;
+using Fernhollow.Ui.Windows.LevelUp;
+using Fernhollow.Ui.Windows.Rewards;
+using Fernhollow.Ui.Windows.SkipTimer;
 using Newtonsoft.Json.Linq;
 
 namespace Fernhollow.Game.Tests.Board.Fog;

@@ -3,6 +3,11 @@ using Fernhollow.Board.Actions.Animations;
 using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Board.Actions.Spawning;
 using Fernhollow.Economy;
+using Fernhollow.Economy.Currencies;
+using Fernhollow.Economy.Exchange;
+using Fernhollow.Economy.Ledger;
+using Fernhollow.Economy.Orders;
+using Fernhollow.Economy.Rewards;
 using Fernhollow.Game.Tests.Pieces;
 using Fernhollow.Pieces.Types;
 

@@ -1,15 +1,28 @@
 using Fernhollow.Analytics;
 using Fernhollow.Board;
 using Fernhollow.Board.Fields;
+using Fernhollow.Board.Fields.SaveItems;
+using Fernhollow.Board.Fog;
 using Fernhollow.Data;
 using Fernhollow.Data.Sound;
+using Fernhollow.Events.Saves;
 using Fernhollow.Game.Tests.Board;
 using Fernhollow.Game.Tests.Economy;
 using Fernhollow.Game.Tests.Pieces.Timers;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Pieces.Bubbles;
 using Fernhollow.Pieces.Definitions;
+using Fernhollow.Pieces.Hints;
+using Fernhollow.Pieces.Lives;
+using Fernhollow.Pieces.States;
+using Fernhollow.Pieces.Touch;
 using Fernhollow.Pieces.Types;
+using Fernhollow.Pieces.Workers;
+using Fernhollow.Sdk;
+using Fernhollow.Shop.Ads;
+using Fernhollow.Shop.Market;
+using Fernhollow.Shop.Offers;
 using Fernhollow.Storage.SaveItems;
 
 namespace Fernhollow.Game.Tests.Pieces.Building;
@@ -41,7 +54,7 @@ public sealed class BuildingStateTests : IDisposable, IBoardEventListener
         pieces.LoadData(new[]
         {
             new PieceDef { Uid = "A3", Delay = BuildSeconds },
-            new PieceDef { Uid = "E1_A3", Delay = BuildSeconds, ExchangePrice = new Fernhollow.Economy.CurrencyPair("Coins", Price) },
+            new PieceDef { Uid = "E1_A3", Delay = BuildSeconds, ExchangePrice = new Fernhollow.Economy.Currencies.CurrencyPair("Coins", Price) },
         });
         economy["WorkerLimit"] = 1;
         economy["Worker"] = 1;

@@ -1,14 +1,24 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Render;
+using Fernhollow.Board.Render.Animation;
+using Fernhollow.Board.Render.Skins;
+using Fernhollow.Board.Render.ViewTemplates;
 using Fernhollow.Board.Render.Views;
+using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Game.Tests.Board;
 using Fernhollow.Game.Tests.Pieces.Timers;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Pieces.Bubbles;
 using Fernhollow.Pieces.Builders;
+using Fernhollow.Pieces.Hints;
+using Fernhollow.Pieces.Lives;
+using Fernhollow.Pieces.States;
+using Fernhollow.Pieces.Touch;
 using Fernhollow.Pieces.Types;
+using Fernhollow.Pieces.Workers;
 using Fernhollow.Testing;
 using Fernhollow.Tutorial;
 
@@ -80,7 +90,7 @@ public sealed class CooldownPieceViewTests : IDisposable
         var producer = builders.First(pair => pair.Value is ReproductionPieceBuilder).Key;
 
         // A monument's view is a producing monument's view that also plays its feeding on its stars.
-        Assert.IsAssignableFrom<Fernhollow.Pieces.Families.MakingBuildingPieceView>(Assert.IsType<Fernhollow.Pieces.Families.PedestalPieceView>(ViewOf(PieceType.AM)));
+        Assert.IsAssignableFrom<Fernhollow.Pieces.Monuments.MakingBuildingPieceView>(Assert.IsType<Fernhollow.Pieces.Pedestals.PedestalPieceView>(ViewOf(PieceType.AM)));
         Assert.IsType<ReproductionPieceView>(ViewOf(producer));
         Assert.IsType<PieceBoardElementView>(ViewOf(PieceType.A1));
     }

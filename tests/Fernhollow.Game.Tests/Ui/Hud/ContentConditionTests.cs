@@ -1,5 +1,5 @@
 using Fernhollow.Data.Content;
-using Fernhollow.Ui.Hud.Queue.Conditions;
+using Fernhollow.SafeQueue.Conditions;
 
 namespace Fernhollow.Game.Tests.Ui.Hud;
 

@@ -1,4 +1,5 @@
-using Fernhollow.Ui.Hud.Queue;
+
+using Fernhollow.SafeQueue;
 
 namespace Fernhollow.Game.Tests.Ui.Hud;
 

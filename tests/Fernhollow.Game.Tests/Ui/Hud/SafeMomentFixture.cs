@@ -4,9 +4,9 @@ using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Game.Tests.Board;
 using Fernhollow.Online;
+using Fernhollow.SafeQueue;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
-using Fernhollow.Ui.Hud.Queue;
 
 namespace Fernhollow.Game.Tests.Ui.Hud;
 

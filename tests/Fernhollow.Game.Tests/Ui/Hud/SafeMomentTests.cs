@@ -3,12 +3,13 @@ using Fernhollow.Board;
 using Fernhollow.Board.Actions.Animations;
 using Fernhollow.Board.Cameras;
 using Fernhollow.Board.Fog;
+using Fernhollow.Board.Pathfinding;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Game.Tests.Board;
+using Fernhollow.SafeQueue;
+using Fernhollow.SafeQueue.Conditions;
 using Fernhollow.Ui;
-using Fernhollow.Ui.Hud.Queue;
-using Fernhollow.Ui.Hud.Queue.Conditions;
 using static Fernhollow.Game.Tests.Ui.Hud.SafeMomentFixture;
 
 namespace Fernhollow.Game.Tests.Ui.Hud;

@@ -1,5 +1,5 @@
 using Fernhollow.Framework.Ecs;
-using Fernhollow.Ui.Hud.Queue;
+using Fernhollow.SafeQueue;
 
 namespace Fernhollow.Game.Tests.Ui.Hud;
 

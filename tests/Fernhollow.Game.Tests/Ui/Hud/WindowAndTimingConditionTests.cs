@@ -1,5 +1,5 @@
+using Fernhollow.SafeQueue.Conditions;
 using Fernhollow.Ui;
-using Fernhollow.Ui.Hud.Queue.Conditions;
 using static Fernhollow.Game.Tests.Ui.Hud.SafeMomentFixture;
 
 namespace Fernhollow.Game.Tests.Ui.Hud;

@@ -1,12 +1,29 @@
 using System.Numerics;
 
 using Fernhollow.Board.Render;
+using Fernhollow.Board.Render.Animation;
+using Fernhollow.Board.Render.Skins;
+using Fernhollow.Board.Render.ViewTemplates;
 using Fernhollow.Board.Render.Views;
+using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Economy;
+using Fernhollow.Economy.Currencies;
+using Fernhollow.Economy.Exchange;
+using Fernhollow.Economy.Ledger;
+using Fernhollow.Economy.Orders;
+using Fernhollow.Economy.Rewards;
 using Fernhollow.Engine.Motion;
-using Fernhollow.Pieces.Families;
+using Fernhollow.Pieces.Chests;
+using Fernhollow.Pieces.Decorations;
+using Fernhollow.Pieces.EventHouses;
+using Fernhollow.Pieces.Habitats;
+using Fernhollow.Pieces.Mines;
+using Fernhollow.Pieces.Monuments;
+using Fernhollow.Pieces.Obstacles;
+using Fernhollow.Pieces.Pedestals;
+using Fernhollow.Pieces.Transfer;
 using Fernhollow.Pieces.Types;
-using Fernhollow.Ui.Hud.Queue;
+using Fernhollow.SafeQueue;
 
 namespace Fernhollow.Board.Actions.Animations;
 
@@ -85,7 +102,7 @@ public class CollapsePieceAndUpgradeMonumentAnimation : BoardAnimation
             });
             if (isLevelUp)
             {
-                DefaultSafeQueueBuilder.CameraMove(Fernhollow.Ui.Hud.Queue.SafeQueuePriority.CAMERA_MOVE_HINT, PositionOfPedestal, 0.6f, false, null);
+                DefaultSafeQueueBuilder.CameraMove(Fernhollow.SafeQueue.SafeQueuePriority.CAMERA_MOVE_HINT, PositionOfPedestal, 0.6f, false, null);
             }
         }
     }

@@ -1,3 +1,6 @@
+using Fernhollow.Board.Actions.Merging.Builders;
+using Fernhollow.Board.Actions.Merging.Patterns;
+
 namespace Fernhollow.Board.Actions.Merging;
 
 /// <summary>One match found on the board: its pattern, its points (each once, in order of addition) and an optional cluster.</summary>

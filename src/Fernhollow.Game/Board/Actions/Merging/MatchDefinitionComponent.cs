@@ -1,3 +1,5 @@
+using Fernhollow.Board.Actions.Merging.Builders;
+using Fernhollow.Board.Actions.Merging.Patterns;
 using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
 

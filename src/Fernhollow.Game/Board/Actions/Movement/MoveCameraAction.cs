@@ -5,6 +5,7 @@ using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Pieces.Monuments;
 
 namespace Fernhollow.Board.Actions.Movement;
 

@@ -3,6 +3,7 @@ using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.Extensions;
+using Fernhollow.Pieces.Monuments;
 
 namespace Fernhollow.Board.Actions.Movement;
 

@@ -1,5 +1,6 @@
 using Fernhollow.Board.Actions.Animations;
 using Fernhollow.Data;
+using Fernhollow.Pieces.Monuments;
 
 namespace Fernhollow.Board.Actions.Movement;
 

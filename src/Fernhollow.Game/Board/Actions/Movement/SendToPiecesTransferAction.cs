@@ -1,4 +1,5 @@
 using Fernhollow.Board.Actions.Animations;
+using Fernhollow.Pieces.Monuments;
 
 namespace Fernhollow.Board.Actions.Movement;
 

@@ -1,5 +1,9 @@
 using Fernhollow.Board.Actions.Animations;
 using Fernhollow.Board.Render;
+using Fernhollow.Board.Render.Animation;
+using Fernhollow.Board.Render.Skins;
+using Fernhollow.Board.Render.ViewTemplates;
+using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
 

@@ -1,8 +1,17 @@
 using Fernhollow.Board.Actions.Animations;
 using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Board.Render;
+using Fernhollow.Board.Render.Animation;
+using Fernhollow.Board.Render.Skins;
+using Fernhollow.Board.Render.ViewTemplates;
+using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Data;
 using Fernhollow.Economy;
+using Fernhollow.Economy.Currencies;
+using Fernhollow.Economy.Exchange;
+using Fernhollow.Economy.Ledger;
+using Fernhollow.Economy.Orders;
+using Fernhollow.Economy.Rewards;
 using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces;

@@ -1,4 +1,8 @@
 using Fernhollow.Board.Fields;
+using Fernhollow.Board.Render.Animation;
+using Fernhollow.Board.Render.Skins;
+using Fernhollow.Board.Render.ViewTemplates;
+using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Data;
 using Fernhollow.Data.Icons;
 using Fernhollow.Engine.Rendering;

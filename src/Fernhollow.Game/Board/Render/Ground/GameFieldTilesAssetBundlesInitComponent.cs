@@ -1,3 +1,7 @@
+using Fernhollow.Board.Render.Animation;
+using Fernhollow.Board.Render.Skins;
+using Fernhollow.Board.Render.ViewTemplates;
+using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Data;
 using Fernhollow.Data.Content;
 using Fernhollow.Framework;

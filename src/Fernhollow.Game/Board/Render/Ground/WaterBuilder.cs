@@ -2,6 +2,10 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 
 using Fernhollow.Board.Fields;
+using Fernhollow.Board.Render.Animation;
+using Fernhollow.Board.Render.Skins;
+using Fernhollow.Board.Render.ViewTemplates;
+using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Data;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;

@@ -1,6 +1,10 @@
 using System.Numerics;
 
 using Fernhollow.Board.Actions.Queue;
+using Fernhollow.Board.Render.Animation;
+using Fernhollow.Board.Render.Skins;
+using Fernhollow.Board.Render.ViewTemplates;
+using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Board.Touch;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Rendering;

@@ -1,11 +1,35 @@
 using System.Numerics;
 
+using Fernhollow.Analytics;
+using Fernhollow.Board.Fields.SaveItems;
+using Fernhollow.Board.Fog;
+using Fernhollow.Board.Render.Animation;
+using Fernhollow.Board.Render.Skins;
+using Fernhollow.Board.Render.ViewTemplates;
+using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Economy;
+using Fernhollow.Economy.Currencies;
+using Fernhollow.Economy.Exchange;
+using Fernhollow.Economy.Ledger;
+using Fernhollow.Economy.Orders;
+using Fernhollow.Economy.Rewards;
 using Fernhollow.Engine.Scene;
+using Fernhollow.Events.Saves;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Pieces.Bubbles;
+using Fernhollow.Pieces.Hints;
+using Fernhollow.Pieces.Lives;
+using Fernhollow.Pieces.States;
+using Fernhollow.Pieces.Touch;
 using Fernhollow.Pieces.Types;
+using Fernhollow.Pieces.Workers;
+using Fernhollow.Sdk;
 using Fernhollow.Shop;
+using Fernhollow.Shop.Ads;
+using Fernhollow.Shop.Iap;
+using Fernhollow.Shop.Market;
+using Fernhollow.Shop.Offers;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Storage.SaveItems;
 
@@ -189,7 +213,7 @@ public class BuildingPieceView : PieceBoardElementView
         }
 
         made.SetParent(parent, false);
-        made.LocalPosition = new Vector3(Fernhollow.Board.Render.BuildingSignTemplates.SignOffset.X, Fernhollow.Board.Render.BuildingSignTemplates.SignOffset.Y, 0f);
+        made.LocalPosition = new Vector3(Fernhollow.Board.Render.ViewTemplates.BuildingSignTemplates.SignOffset.X, Fernhollow.Board.Render.ViewTemplates.BuildingSignTemplates.SignOffset.Y, 0f);
         ClearCacheLayers();
         return made.SceneObject;
     }

@@ -1,4 +1,8 @@
 using System.Numerics;
+using Fernhollow.Board.Render.Animation;
+using Fernhollow.Board.Render.Skins;
+using Fernhollow.Board.Render.ViewTemplates;
+using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Engine.Rendering;
 
 namespace Fernhollow.Board.Render.Views;

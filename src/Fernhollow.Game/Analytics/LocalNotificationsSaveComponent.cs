@@ -1,0 +1,40 @@
+using System.Runtime.Serialization;
+
+using Fernhollow.Analytics;
+using Fernhollow.Board.Fog;
+using Fernhollow.Events.Saves;
+using Fernhollow.Framework;
+using Fernhollow.Framework.Ecs;
+using Fernhollow.Online;
+using Fernhollow.Pieces.Habitats;
+using Fernhollow.Sdk;
+using Fernhollow.Shop.Ads;
+using Fernhollow.Shop.Iap;
+using Fernhollow.Shop.Market;
+using Fernhollow.Shop.Offers;
+using Fernhollow.Storage.SaveComponents;
+using Newtonsoft.Json;
+
+namespace Fernhollow.Analytics;
+
+[JsonObject(MemberSerialization.OptIn)]
+public sealed class LocalNotificationsSaveComponent : ECSEntity, IECSSerializeable, IProfileSaveComponent
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    public override int Guid => ComponentGuid;
+
+    public bool AllowDataCollect { get; set; }
+
+    [JsonProperty("Items")]
+    public List<Notification>? Items { get; set; } = new();
+
+    [OnSerializing]
+    internal void OnSerialization(StreamingContext context)
+    {
+        if (AllowDataCollect)
+        {
+            Items = LocalNotificationsService.Current?.Notifications ?? new List<Notification>();
+        }
+    }
+}

@@ -1,0 +1,42 @@
+using Fernhollow.Analytics;
+using Fernhollow.Board;
+using Fernhollow.Board.Fog;
+using Fernhollow.Events.Saves;
+using Fernhollow.Sdk;
+using Fernhollow.Shop.Ads;
+using Fernhollow.Shop.Market;
+using Fernhollow.Shop.Offers;
+using Fernhollow.Storage.SaveItems;
+using Fernhollow.Storage.Serialization;
+
+namespace Fernhollow.Board.Fields.SaveItems;
+
+/// <summary>
+/// A save item packed into a fixed number of chars, standing on one cell: a cell outside the packed range is logged
+/// and the item left out, since it could not be read back.
+/// </summary>
+public abstract class CellSaveItemJsonConverter<T> : CustomJsonConverter<T>
+    where T : class
+{
+    /// <summary>The packed width of one item in chars.</summary>
+    protected abstract int Units { get; }
+
+    protected abstract BoardPosition CellOf(T value);
+
+    /// <summary>Writes the item's fields in their stored order.</summary>
+    protected abstract void Pack(T value, ref char[] buffer, ref int offset);
+
+    public sealed override string? Serialize(T value)
+    {
+        var cell = CellOf(value);
+        if (!SaveItemWriting.IsStorableCoordinate(cell.X, cell.Y, typeof(T).Name, "Position"))
+        {
+            return null;
+        }
+
+        var buffer = new char[Units];
+        var offset = 0;
+        Pack(value, ref buffer, ref offset);
+        return new string(buffer, 0, offset);
+    }
+}

@@ -1,0 +1,80 @@
+using System.Runtime.Serialization;
+
+using Fernhollow.Analytics;
+using Fernhollow.Board.Fields.SaveItems;
+using Fernhollow.Data;
+using Fernhollow.Events.Saves;
+using Fernhollow.Framework;
+using Fernhollow.Framework.Ecs;
+using Fernhollow.Online;
+using Fernhollow.Pieces.Habitats;
+using Fernhollow.Sdk;
+using Fernhollow.Shop.Ads;
+using Fernhollow.Shop.Iap;
+using Fernhollow.Shop.Market;
+using Fernhollow.Shop.Offers;
+using Fernhollow.Storage.Profiles;
+using Fernhollow.Storage.SaveComponents;
+using Fernhollow.Storage.SaveItems;
+using Newtonsoft.Json;
+
+namespace Fernhollow.Board.Fog;
+
+/// <summary>The uids of the cleared fogs of a field.</summary>
+[JsonObject(MemberSerialization.OptIn)]
+public sealed class FogSaveComponent : BaseSaveComponent, IECSSerializeable, IProfileSaveComponent
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    private bool missingLogged;
+
+    public override int Guid => ComponentGuid;
+
+    public bool AllowDataCollect { get; set; }
+
+    [JsonProperty("CompleteFogs")]
+    public string? CompleteFogs { get; set; }
+
+    [JsonProperty("InprogressFogs")]
+    public List<FogSaveItem>? InprogressFogs { get; set; } = new();
+
+    /// <summary>The cleared fog uids as read.</summary>
+    public List<string> CompleteFogIds { get; private set; } = new();
+
+    [OnSerializing]
+    internal void OnSerialization(StreamingContext context)
+    {
+        if (!AllowDataCollect)
+        {
+            return;
+        }
+
+        var fogs = GameDataService.Current?.FogsManager;
+        if (fogs == null)
+        {
+            CollectLog.MissingOnce(ref missingLogged, nameof(FogSaveComponent), "the fog manager");
+            return;
+        }
+
+        // A fog paid in full waits for its collapse; quitting then must not lose the Mana spent on it.
+        InprogressFogs = new List<FogSaveItem>();
+        foreach (var observer in fogs.FogObservers.Values)
+        {
+            if (observer.Def is { Price.Amount: > 0 } def && observer.AlreadyPaid is { } paid && paid.Amount >= def.Price.Amount && !fogs.ClearedFogPositions.ContainsKey(observer.Key))
+            {
+                InprogressFogs.Add(new FogSaveItem { Uid = def.Uid, AlreadyPaid = paid.Amount });
+            }
+        }
+
+        var uids = new List<string>(fogs.ClearedFogPositions.Count);
+        foreach (var def in fogs.ClearedFogPositions.Values)
+        {
+            uids.Add(def.Uid);
+        }
+
+        CompleteFogs = IdsToString(uids);
+    }
+
+    [OnDeserialized]
+    internal void OnDeserialized(StreamingContext context) => CompleteFogIds = StringToIds(CompleteFogs);
+}

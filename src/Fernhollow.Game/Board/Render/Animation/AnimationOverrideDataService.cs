@@ -1,0 +1,13 @@
+using Fernhollow.Board.Render.Skins;
+using Fernhollow.Board.Render.ViewTemplates;
+using Fernhollow.Board.Render.Widgets;
+using Fernhollow.Framework;
+using Fernhollow.Framework.Services;
+
+namespace Fernhollow.Board.Render.Animation;
+
+/// <summary>Reaches the animation overrides registered by the piece type start-up step.</summary>
+public sealed class AnimationOverrideDataService : TQService<AnimationOverrideDataService, AnimationOverrideDataManager>
+{
+    public static AnimationOverrideDataManager? Current => Instance.Manager;
+}

@@ -1,0 +1,32 @@
+using System.Numerics;
+
+using Fernhollow.Board.Render.Animation;
+using Fernhollow.Board.Render.ViewTemplates;
+using Fernhollow.Board.Render.Widgets;
+using Fernhollow.Data.Icons;
+using Fernhollow.Engine.Rendering.Sprites;
+using Fernhollow.Framework;
+
+namespace Fernhollow.Board.Render.Skins;
+
+/// <summary>A skin per remaining step: initialised with the steps left, each update shows one picture lower, down to the first.</summary>
+public class OrdinalPieceSkin : PieceSkin
+{
+    private int index;
+
+    public int Index => index;
+
+    public override void Init(int value)
+    {
+        index = value - 1;
+        UpdateView(index);
+    }
+
+    public override void UpdateView()
+    {
+        index = Math.Clamp(index - 1, 0, Skins.Count - 1);
+        UpdateView(index);
+    }
+
+    protected override void OnDisable() => index = 0;
+}

@@ -1,0 +1,21 @@
+using System.Numerics;
+
+using Fernhollow.Board.Render.Animation;
+using Fernhollow.Board.Render.ViewTemplates;
+using Fernhollow.Board.Render.Widgets;
+using Fernhollow.Data.Icons;
+using Fernhollow.Engine.Rendering.Sprites;
+using Fernhollow.Framework;
+
+namespace Fernhollow.Board.Render.Skins;
+
+/// <summary>One picture a piece view can wear: its icon, its place on the view, and its chance for a random skin.</summary>
+public sealed class Skin
+{
+    public int Weight { get; set; }
+
+    /// <summary>The icon identifier of the sprite.</summary>
+    public string Name { get; set; } = string.Empty;
+
+    public Vector2 Offset { get; set; }
+}

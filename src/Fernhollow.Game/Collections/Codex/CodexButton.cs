@@ -1,0 +1,89 @@
+using Fernhollow.Collections.Inventory;
+using Fernhollow.Data;
+using Fernhollow.Data.Icons;
+using Fernhollow.Data.Localization;
+using Fernhollow.Engine.Ui;
+using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Ui;
+using Fernhollow.Ui.Framework;
+using Fernhollow.Ui.Widgets;
+using Fernhollow.Ui.Widgets.Buttons;
+using Fernhollow.Ui.Widgets.Carriers;
+using Fernhollow.Ui.Widgets.DropDowns;
+using Fernhollow.Ui.Widgets.Effects;
+using Fernhollow.Ui.Widgets.Lists;
+using Fernhollow.Ui.Widgets.ProgressBars;
+using Fernhollow.Ui.Widgets.Tabs;
+
+namespace Fernhollow.Collections.Codex;
+
+/// <summary>The HUD's codex button: its caption, the current codex's picture and the mark while a gift waits.</summary>
+public class CodexButton : TQUIWindowViewController
+{
+    public const string IconPattern = "icon_Codex_{0}";
+    public const string LabelKey = "window.main.collection";
+
+    private ILocalizationManager? subscribed;
+
+    public WarningMark? ExclamationMark { get; set; }
+
+    public Image? Icon { get; set; }
+
+    public ZPText? Label { get; set; }
+
+    /// <summary>Whether the mark was last set on.</summary>
+    public bool IsMarkShown { get; private set; }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        subscribed = LocalizationService.Current;
+        if (subscribed != null)
+        {
+            subscribed.OnLocalizationChangedEvent += UpdateLabel;
+        }
+
+        UpdateState(true);
+    }
+
+    protected override void OnDisable()
+    {
+        if (subscribed != null)
+        {
+            subscribed.OnLocalizationChangedEvent -= UpdateLabel;
+            subscribed = null;
+        }
+
+        base.OnDisable();
+    }
+
+    public void UpdateState(bool force)
+    {
+        UpdateLabel();
+        var codex = GameDataService.Current?.CodexManager;
+        if (Icon != null && codex != null)
+        {
+            Icon.Sprite = SpriteResolver.Get(string.Format(System.Globalization.CultureInfo.InvariantCulture, IconPattern, codex.CurrentCodex));
+        }
+
+        try
+        {
+            codex?.ValidateCodexState();
+            IsMarkShown = codex?.CodexState == CodexState.PendingReward;
+            if (force)
+            {
+                ExclamationMark?.ForceSetActiveMark(IsMarkShown);
+            }
+            else
+            {
+                ExclamationMark?.SetActiveMark(IsMarkShown);
+            }
+        }
+        catch (Exception exception) when (exception is not OutOfMemoryException)
+        {
+            Logger.LogError($"[{nameof(CodexButton)}] => UpdateState: {exception.Message}");
+        }
+    }
+
+    private void UpdateLabel() => Label?.SetText(LocalizationService.Get(LabelKey, "Codex"), true, true);
+}

@@ -1,0 +1,9 @@
+using Fernhollow.Collections.Inventory;
+
+namespace Fernhollow.Collections.Codex;
+
+public enum CodexName
+{
+    Main = 0,
+    Zoo = 1,
+}

@@ -1,0 +1,76 @@
+using System.Runtime.Serialization;
+
+using Fernhollow.Analytics;
+using Fernhollow.Board.Fog;
+using Fernhollow.Collections.Inventory;
+using Fernhollow.Data;
+using Fernhollow.Events.Saves;
+using Fernhollow.Framework;
+using Fernhollow.Framework.Ecs;
+using Fernhollow.Online;
+using Fernhollow.Pieces.Habitats;
+using Fernhollow.Sdk;
+using Fernhollow.Shop.Ads;
+using Fernhollow.Shop.Iap;
+using Fernhollow.Shop.Market;
+using Fernhollow.Shop.Offers;
+using Fernhollow.Storage.SaveComponents;
+using Newtonsoft.Json;
+
+namespace Fernhollow.Collections.Codex;
+
+/// <summary>The codex: a chain-state text per chain id, and the codex-wide flag.</summary>
+[JsonObject(MemberSerialization.OptIn)]
+public sealed class CodexSaveComponent : ECSEntity, IECSSerializeable, IProfileSaveComponent
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    public override int Guid => ComponentGuid;
+
+    public bool AllowDataCollect { get; set; }
+
+    [JsonProperty("Data")]
+    public Dictionary<int, CodexChainState>? Data { get; set; }
+
+    [JsonProperty("State")]
+    public CodexState State { get; set; }
+
+    [OnSerializing]
+    internal void OnSerialization(StreamingContext context)
+    {
+        if (!AllowDataCollect || GameDataService.Current?.CodexManager is not { } codex)
+        {
+            return;
+        }
+
+        // An unloaded codex (its file missing or broken) keeps what was read, so a later start gets every find back.
+        if (!codex.IsLoaded || codex.PieceStates == null)
+        {
+            return;
+        }
+
+        Data = codex.PieceStates;
+        State = codex.CodexState;
+    }
+
+    [OnDeserialized]
+    internal void OnDeserialized(StreamingContext context) => State = HasPendingReward(Data) ? CodexState.PendingReward : CodexState.Normal;
+
+    private static bool HasPendingReward(Dictionary<int, CodexChainState>? data)
+    {
+        if (data == null)
+        {
+            return false;
+        }
+
+        foreach (var state in data.Values)
+        {
+            if (state != null && state.PendingReward.Count > 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

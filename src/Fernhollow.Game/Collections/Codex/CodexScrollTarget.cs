@@ -1,0 +1,12 @@
+using Fernhollow.Collections.Inventory;
+
+namespace Fernhollow.Collections.Codex;
+
+/// <summary>Where a codex tab scrolls on opening.</summary>
+public enum CodexScrollTarget
+{
+    None,
+    Top,
+    Bottom,
+    Chain,
+}

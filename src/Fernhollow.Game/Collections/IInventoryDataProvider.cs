@@ -1,7 +1,0 @@
-namespace Fernhollow.Collections;
-
-/// <summary>What the inventory's groups read their items from.</summary>
-public interface IInventoryDataProvider
-{
-    List<InventoryItem> GetItems();
-}

@@ -1,0 +1,363 @@
+using System.Numerics;
+using Fernhollow.Board;
+using Fernhollow.Board.Actions.Movement;
+using Fernhollow.Board.Actions.Queue;
+using Fernhollow.Board.Render.Views;
+using Fernhollow.Collections.Codex;
+using Fernhollow.Data;
+using Fernhollow.Data.Sound;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Framework;
+using Fernhollow.Framework.Ecs;
+using Fernhollow.Pieces.Monuments;
+using Fernhollow.Tutorial;
+using Fernhollow.Ui;
+using Fernhollow.Ui.Windows;
+using Fernhollow.Ui.Windows.Dynamic;
+using Fernhollow.Ui.Windows.LevelUp;
+using Fernhollow.Ui.Windows.Rewards;
+using Fernhollow.Ui.Windows.SkipTimer;
+
+namespace Fernhollow.Collections.Inventory;
+
+/// <summary>
+/// The zoo board's side of the inventory: it follows board drags, tells whether the dragged creature may go in over
+/// the HUD button or the open window, takes over the drop then, and removes a stored creature once it has been
+/// dragged out of the window onto a cell.
+/// </summary>
+public class InventoryDragAndDropLogicComponent : DragAndDropLogicComponent
+{
+    public const int DefaultState = -1;
+    public const int ReadyState = 1;
+    public const int FullState = 2;
+    public const int BlockedState = 3;
+    public const int DoneState = -2;
+
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    private int state = DefaultState;
+    private bool isInventoryMode;
+    private bool isInRectArea;
+    private bool isCanDragAndDrop;
+    private UIToInventoryViewController? cachedInventoryButton;
+    private Engine.Ui.Canvas? cachedUiCanvas;
+
+    public override int Guid => ComponentGuid;
+
+    private static InventoryDataManager? Inventory => GameDataService.Current?.InventoryManager;
+
+    private static TutorialDataManager? Tutorials => GameDataService.Current?.TutorialDataManager;
+
+    /// <summary>Drags count once the zoo inventory tutorial has started, or when it is passed.</summary>
+    public static bool IsDragAllowed() => Tutorials is not { } tutorials
+        || tutorials.IsStarted(TutorialDataManager.ZooInventoryTutorial) || tutorials.IsPassed(TutorialDataManager.ZooInventoryTutorial);
+
+    public int GetState() => state;
+
+    public bool IsInventoryMode() => isInventoryMode;
+
+    public bool IsCanDragAndDrop(int pieceId) => IsDragAllowed() && Inventory?.IsPieceTypeCanBeAdded(pieceId) == true;
+
+    public override void OnBoardEvent(int code, object? eventContext)
+    {
+        if (IsDragAllowed())
+        {
+            base.OnBoardEvent(code, eventContext);
+        }
+    }
+
+    public override void MatchOnDragAndDropMode()
+    {
+        base.MatchOnDragAndDropMode();
+        CancelInventoryMode();
+    }
+
+    public void CancelInventoryMode()
+    {
+        if (isInventoryMode && UIService.Get?.GetShowedWindowByName(UIWindowType.InventoryWindow) is { } window)
+        {
+            UIService.Get.CloseWindow(window);
+        }
+    }
+
+    public override void Execute()
+    {
+        if (cachedDragPieceView is not { } view)
+        {
+            return;
+        }
+
+        isInRectArea = IsInDropRect(view.CachedTransform);
+        var free = (Inventory?.GetFreeSlotsCount() ?? 0) > 0;
+        int next;
+        if (isInventoryMode)
+        {
+            next = free ? ReadyState : FullState;
+        }
+        else if (isInRectArea)
+        {
+            next = !isCanDragAndDrop ? BlockedState : free ? ReadyState : FullState;
+        }
+        else
+        {
+            next = DefaultState;
+        }
+
+        ToState(next);
+        if (cachedFakeDragPieceView is { } copy && context?.BoardDef?.ViewCamera is { } camera && cachedUiCanvas != null)
+        {
+            var screen = camera.WorldToScreenPoint(view.CachedTransform.Position);
+            var world = cachedUiCanvas.ScreenToWorldPoint(new Vector2(screen.X, screen.Y));
+            copy.CachedTransform.Position = new Vector3(world.X, world.Y, copy.CachedTransform.Position.Z);
+        }
+    }
+
+    public override void OnGameFieldDragStart(object? contextData)
+    {
+        if (contextData is not PieceBoardElementView view || view.Piece == null)
+        {
+            return;
+        }
+
+        isInRectArea = false;
+        cachedDragPieceView = view;
+        isCanDragAndDrop = IsCanDragAndDrop(view.Piece.PieceType);
+        cachedUiCanvas ??= UIService.Get?.GetShowedView<UIBaseWindowView>(UIWindowType.MainWindow)?.GetCanvas();
+    }
+
+    public override void OnTryGameFieldDragEnd(object? contextData)
+    {
+        if (cachedDragPieceView == null)
+        {
+            return;
+        }
+
+        if (state == ReadyState && (isInRectArea || isInventoryMode))
+        {
+            return;
+        }
+
+        if (state == FullState && (isInRectArea || isInventoryMode))
+        {
+            Inventory?.OpenInventoryIsFullDialog();
+            return;
+        }
+
+        ToState(DefaultState);
+    }
+
+    public override void OnGameFieldDragEnd(object? contextData)
+    {
+        if (cachedDragPieceView is not { } view)
+        {
+            return;
+        }
+
+        if (state == ReadyState && (isInRectArea || isInventoryMode) && view.Piece is { } piece)
+        {
+            SendToInventory(piece);
+        }
+
+        ToState(DefaultState);
+        cachedDragPieceView = null;
+    }
+
+    public override void OnFinishDragPiece(int pieceType)
+    {
+        if (Inventory is { } inventory && inventory.GetSelectedSlotDef() is { } slot && slot.PieceId == pieceType)
+        {
+            inventory.RemovePieceInventoryItem(slot.Id);
+        }
+    }
+
+    public void SendToInventory(Pieces.Piece piece)
+    {
+        var inventory = Inventory;
+        if (inventory == null || !inventory.IsPieceTypeCanBeAdded(piece.PieceType))
+        {
+            ZPAudioService.Current?.Play(SoundId.InventoryRefused, false, 1);
+            return;
+        }
+
+        if (inventory.GetFreeSlotsCount() <= 0)
+        {
+            GetInventoryButton()?.ToFullState(true);
+            inventory.OpenInventoryIsFullDialog();
+            ZPAudioService.Current?.Play(SoundId.InventoryRefused, false, 1);
+            return;
+        }
+
+        var cell = piece.CachedPosition;
+        var type = piece.PieceType;
+        context?.ActionExecutor?.AddAction(
+            new SendToInventoryAction
+            {
+                To = cell,
+                Positions = new List<BoardPosition> { cell },
+                OnCompleteActionExecution = () =>
+                {
+                    ZPAudioService.Current?.Play(SoundId.InventoryAdded, false, 1);
+                    Inventory?.AddPieceToInventory(type);
+                    InventoryWindowView?.ToState(DoneState);
+                },
+                OnRefused = () =>
+                {
+                    ZPAudioService.Current?.Play(SoundId.InventoryRefused, false, 1);
+                    if (context?.BoardLogic?.GetPieceAt(cell) is { ActorView: { } view })
+                    {
+                        context.RendererContext?.ResetBoardElement(view, cell);
+                    }
+                },
+            },
+            BoardActionMode.MultiMode,
+            0);
+    }
+
+    public UIToInventoryViewController? GetInventoryButton()
+    {
+        if (cachedInventoryButton is { SceneObject.IsDestroyed: false })
+        {
+            return cachedInventoryButton;
+        }
+
+        cachedInventoryButton = Board.Actions.Animations.SendToUIWindowAnimation.GetInventoryButton();
+        return cachedInventoryButton;
+    }
+
+    public void ToState(int next)
+    {
+        if (next == state)
+        {
+            return;
+        }
+
+        state = next;
+        var window = InventoryWindowView;
+        var board = context;
+        switch (next)
+        {
+            case ReadyState:
+                if (window != null)
+                {
+                    window.ToState(ReadyState);
+                }
+                else
+                {
+                    GetInventoryButton()?.ToReadyState();
+                }
+
+                LockScroll(true);
+                MakeUICopy(window, false);
+                break;
+            case FullState:
+            case BlockedState:
+                if (window != null && next == FullState)
+                {
+                    window.ToState(FullState);
+                }
+                else if (next == FullState)
+                {
+                    GetInventoryButton()?.ToFullState(false);
+                }
+                else
+                {
+                    GetInventoryButton()?.ToBlockedState();
+                }
+
+                MakeUICopy(window, true);
+                LockScroll(true);
+                break;
+            default:
+                if (window != null)
+                {
+                    window.ToggleSlots();
+                }
+                else
+                {
+                    GetInventoryButton()?.ToDefaultState(true);
+                }
+
+                LockScroll(false);
+                if (cachedFakeDragPieceView != null)
+                {
+                    board?.BoardLogic?.DragAndDrop?.DestroyFakePiece(cachedFakeDragPieceView);
+                    cachedFakeDragPieceView = null;
+                }
+
+                cachedDragPieceView?.SceneObject.SetActive(true);
+                SetManualMode(false);
+                break;
+        }
+    }
+
+    /// <summary>Over the open window its drop rectangle decides, else the HUD button's; false without either.</summary>
+    public bool IsInDropRect(Engine.Scene.Transform viewTransform)
+    {
+        if (InventoryWindowView is { } window)
+        {
+            return window.IsInDropRect(viewTransform);
+        }
+
+        return GetInventoryButton()?.IsInDropRect(viewTransform) == true;
+    }
+
+    public void ToggleInventoryMode(bool on)
+    {
+        isInventoryMode = on;
+        SetActiveState(on);
+        ToggleFilterPieces(on, IsCanDragAndDrop);
+        ToggleUI(on);
+    }
+
+    /// <summary>The screen point of a board view, seen through the board camera, lies inside the interface rectangle.</summary>
+    public static bool IsOverRect(Engine.Scene.Transform viewTransform, Engine.Ui.RectTransform rect)
+    {
+        if (BoardService.Current?.FirstBoard?.BoardDef?.ViewCamera is not { } boardCamera || rect.SceneObject.GetComponentInParent<Engine.Ui.Canvas>() is not { } canvas)
+        {
+            return false;
+        }
+
+        var screen = boardCamera.WorldToScreenPoint(viewTransform.Position);
+        return rect.ContainsWorldPoint(canvas.ScreenToWorldPoint(new Vector2(screen.X, screen.Y)));
+    }
+
+    private static UIInventoryWindowView? InventoryWindowView => UIService.Get?.GetShowedView<UIInventoryWindowView>(UIWindowType.InventoryWindow);
+
+    private void MakeUICopy(UIInventoryWindowView? window, bool selection)
+    {
+        if (cachedFakeDragPieceView == null && cachedDragPieceView != null)
+        {
+            cachedFakeDragPieceView = ConvertToUIPiece(cachedDragPieceView, window);
+            cachedUiCanvas = window?.GetCanvas() ?? UIService.Get?.GetShowedView<UIBaseWindowView>(UIWindowType.MainWindow)?.GetCanvas() ?? cachedUiCanvas;
+            if (selection)
+            {
+                cachedFakeDragPieceView?.ToggleSelectionWithoutSelectionSprite(true, false);
+            }
+        }
+
+        SetManualMode(true);
+    }
+
+    private void SetManualMode(bool on)
+    {
+        if (context?.Manipulator is { } manipulator)
+        {
+            manipulator.IsManualMode = on;
+        }
+    }
+
+    private void LockScroll(bool on)
+    {
+        if (CameraScroll is { } scroll)
+        {
+            if (on)
+            {
+                scroll.Lock(this);
+            }
+            else
+            {
+                scroll.UnLock(this);
+            }
+        }
+    }
+}

@@ -1,0 +1,89 @@
+using System.Globalization;
+using Fernhollow.Analytics;
+using Fernhollow.Data;
+using Fernhollow.Economy.Exchange;
+using Fernhollow.Economy.Ledger;
+using Fernhollow.Economy.Orders;
+using Fernhollow.Economy.Rewards;
+using Fernhollow.Framework.Ecs;
+using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Pieces.Bubbles;
+using Fernhollow.Pieces.Hints;
+using Fernhollow.Pieces.Lives;
+using Fernhollow.Pieces.States;
+using Fernhollow.Pieces.Touch;
+using Fernhollow.Pieces.Workers;
+using Fernhollow.Shop;
+using Fernhollow.Shop.Ads;
+using Fernhollow.Shop.Iap;
+using Fernhollow.Shop.Market;
+using Fernhollow.Shop.Offers;
+
+namespace Fernhollow.Economy.Currencies;
+
+/// <summary>The energy of the main field, with the infinite-energy timer during which work costs no energy.</summary>
+public class EnergyCurrencyLogicComponent : BaseEnergyCurrencyLogicComponent
+{
+    public TimerComponent Infinity { get; private set; } = new();
+
+    public override string EnergyName => Currency.Energy.Name;
+
+    public override string LimitName => Currency.EnergyLimit.Name;
+
+    public override string StepName => Currency.EnergyStep.Name;
+
+    public override int delay
+    {
+        get
+        {
+            var value = GameDataService.Current?.ConstantsManager?.EnergyRefillDelay ?? 0;
+            context?.BoardLogic?.GameModificationLogic?.EnergyModifier?.UpdateDelay(ref value);
+            return value;
+        }
+    }
+
+    public override int delayPrice => GameDataService.Current?.ConstantsManager?.EnergyPriceResetDelay ?? 0;
+
+    public override ShopDef? MaxSlot => ProductAt(1);
+
+    protected override NotifyType RefillNotifyType => NotifyType.EnergyRefreshComplete;
+
+    public override void OnRegisterEntity(ECSEntity entity)
+    {
+        Infinity = new TimerComponent();
+        RegisterComponent(Infinity, true);
+        base.OnRegisterEntity(entity);
+    }
+
+    public override void OnUnRegisterEntity(ECSEntity entity)
+    {
+        ECSService.Current?.SystemProcessor?.UnRegisterSystem(Infinity);
+        base.OnUnRegisterEntity(entity);
+    }
+
+    public override void InitInSave()
+    {
+        base.InitInSave();
+
+        // Restored also at the limit, where an accepted infinite-energy piece leaves the player; a timer already live
+        // (back from the background) is newer than the save.
+        if (!Infinity.IsStarted)
+        {
+            CurrencySave?.InitInfinityEnergyTimer(Infinity);
+        }
+    }
+
+    public override void Save()
+    {
+        if (CurrencySave is not { } save)
+        {
+            return;
+        }
+
+        save.EnergyLastUpdate = Timer.StartTimeLong;
+        save.EnergyResetPurchase = Cooldown.StartTimeLong;
+        save.InfinityEnergy = Infinity.IsStarted
+            ? string.Format(CultureInfo.InvariantCulture, "{0},{1}", Infinity.Delay, Infinity.StartTimeLong)
+            : string.Empty;
+    }
+}

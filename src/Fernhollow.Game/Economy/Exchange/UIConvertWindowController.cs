@@ -1,0 +1,13 @@
+using Fernhollow.Economy.Currencies;
+using Fernhollow.Economy.Ledger;
+using Fernhollow.Economy.Orders;
+using Fernhollow.Economy.Rewards;
+using Fernhollow.Ui.Framework;
+
+namespace Fernhollow.Economy.Exchange;
+
+/// <summary>"ConvertWindow": turns a stock of an ingredient that is no longer needed into coins.</summary>
+public sealed class UIConvertWindowController : TQWindowController
+{
+    public override TQWindowModel? CreateModel() => new UIConvertWindowModel();
+}

@@ -1,0 +1,163 @@
+using Fernhollow.Economy.Currencies;
+using Fernhollow.Economy.Ledger;
+using Fernhollow.Economy.Orders;
+using Fernhollow.Economy.Rewards;
+using Fernhollow.Engine.Scene;
+using Fernhollow.Engine.Ui;
+using Fernhollow.Quests;
+using Fernhollow.Ui;
+using Fernhollow.Ui.Framework;
+using Fernhollow.Ui.Widgets;
+using Fernhollow.Ui.Widgets.Buttons;
+using Fernhollow.Ui.Widgets.Carriers;
+using Fernhollow.Ui.Widgets.DropDowns;
+using Fernhollow.Ui.Widgets.Effects;
+using Fernhollow.Ui.Widgets.Lists;
+using Fernhollow.Ui.Widgets.ProgressBars;
+using Fernhollow.Ui.Widgets.Tabs;
+using Fernhollow.Ui.Windows;
+using Fernhollow.Ui.Windows.Dynamic;
+using Fernhollow.Ui.Windows.LevelUp;
+using Fernhollow.Ui.Windows.Rewards;
+using Fernhollow.Ui.Windows.SkipTimer;
+
+namespace Fernhollow.Economy.Exchange;
+
+/// <summary>
+/// The exchange popup: one slot per missing ingredient and a buy button with the price. It spends nothing itself:
+/// a confirmation only checks the price can be paid, and the opener buys once the window has closed.
+/// </summary>
+public class UIExchangeWindowView : UIGenericPopupWindowView
+{
+    [TQUIBindingNullable("#BtnBuy")]
+    private UIBaseButtonViewController? btnBuy = null;
+
+    [TQUIBindingNullable("#BuyLabel")]
+    private ZPText? buttonBuyLabel = null;
+
+    [TQUIBindingNullable("#BtnFind")]
+    private UIBaseButtonViewController? btnFind = null;
+
+    [TQUIBindingNullable("#FindLabel")]
+    private ZPText? buttonFindLabel = null;
+
+    private TaskHintController? ingredientHint;
+
+    [TQUIBindingNullable("#Product0")]
+    private SceneObject? product0 = null;
+
+    [TQUIBindingNullable("#Anchor0")]
+    private SceneObject? anchor0 = null;
+
+    [TQUIBindingNullable("#Amount0")]
+    private ZPText? amount0 = null;
+
+    [TQUIBindingNullable("#Product1")]
+    private SceneObject? product1 = null;
+
+    [TQUIBindingNullable("#Anchor1")]
+    private SceneObject? anchor1 = null;
+
+    [TQUIBindingNullable("#Amount1")]
+    private ZPText? amount1 = null;
+
+    [TQUIBindingNullable("#Product2")]
+    private SceneObject? product2 = null;
+
+    [TQUIBindingNullable("#Anchor2")]
+    private SceneObject? anchor2 = null;
+
+    [TQUIBindingNullable("#Amount2")]
+    private ZPText? amount2 = null;
+
+    private readonly List<(Transform Anchor, Transform Icon)> icons = new();
+    private bool isClick;
+
+    private UIExchangeWindowModel? ExchangeModel => Model as UIExchangeWindowModel;
+
+    public override void OnViewShow()
+    {
+        base.OnViewShow();
+        var model = ExchangeModel;
+        SetTitle(model?.Title ?? string.Empty);
+        SetMessage(model?.Message ?? string.Empty);
+        buttonBuyLabel?.SetText(model?.Button ?? string.Empty, true, true);
+        buttonFindLabel?.SetText(model?.Button ?? string.Empty, true, true);
+
+        // Without a price there is nothing to buy with; before the first order the window points at the sources.
+        var isFirstOrderDone = UIExchangeWindowModel.IsFirstOrderDone;
+        btnBuy?.SceneObject.SetActive(model?.Price != null && isFirstOrderDone);
+        btnFind?.SceneObject.SetActive(!isFirstOrderDone);
+        isClick = false;
+        var products = model?.Products ?? new List<CurrencyPair>();
+        var slots = new[] { (product0, anchor0, amount0), (product1, anchor1, amount1), (product2, anchor2, amount2) };
+        for (var i = 0; i < slots.Length; i++)
+        {
+            var (slot, anchor, label) = slots[i];
+            slot?.SetActive(i < products.Count);
+            if (i >= products.Count)
+            {
+                continue;
+            }
+
+            label?.SetText(products[i].Amount.ToString(System.Globalization.CultureInfo.InvariantCulture), true, true);
+            if (anchor != null && CreateObjectInAnchor(products[i].GetIcon(), anchor.Transform) is { } icon)
+            {
+                icon.SceneObject.SetLayerRecursively(anchor.Layer);
+                icons.Add((anchor.Transform, icon));
+            }
+        }
+    }
+
+    public override void OnViewShowCompleted()
+    {
+        base.OnViewShowCompleted();
+        InitButtonBase(btnBuy, OnBuyClick);
+        InitButtonBase(btnFind, OnFindClick);
+    }
+
+    public TaskHintController IngredientHintController =>
+        ingredientHint ??= TaskHintControllerBuilder.CreateHintToIngredientSource(new TaskHintController());
+
+    /// <summary>Points at the source of the first missing ingredient that has a hint, and closes the orders behind it.</summary>
+    public void OnFindClick()
+    {
+        foreach (var product in ExchangeModel?.Products ?? new List<CurrencyPair>())
+        {
+            if (!IngredientHintController.Show(Pieces.Types.PieceType.Parse(product.Currency)))
+            {
+                continue;
+            }
+
+            Controller?.CloseCurrentWindow();
+            UIService.Get.CloseWindow(UIWindowType.OrdersWindow, true);
+            return;
+        }
+    }
+
+    public override void OnViewCloseCompleted()
+    {
+        foreach (var (anchor, _) in icons)
+        {
+            TryRemoveCachedObjectInAnchor(anchor, out _);
+        }
+
+        icons.Clear();
+        base.OnViewCloseCompleted();
+        if (isClick)
+        {
+            ExchangeModel?.OnClick?.Invoke();
+        }
+    }
+
+    public void OnBuyClick()
+    {
+        if (isClick || ExchangeModel?.Price is not { } price || !CurrencyHelper.IsCanPurchase(price, true))
+        {
+            return;
+        }
+
+        isClick = true;
+        Controller?.CloseCurrentWindow();
+    }
+}

@@ -1,7 +1,0 @@
-namespace Fernhollow.Economy;
-
-/// <summary>What a purchase adds to: its uid is the product name of the stored amount.</summary>
-public interface IPurchaseableItem
-{
-    string Uid { get; set; }
-}

@@ -1,9 +1,0 @@
-namespace Fernhollow.Economy;
-
-/// <summary>Told when a transaction starts and when it completes.</summary>
-public interface IShopItemTransactionObserver
-{
-    void OnStart(ShopItemTransaction transaction);
-
-    void OnComplete(ShopItemTransaction transaction);
-}

@@ -1,7 +1,0 @@
-namespace Fernhollow.Economy;
-
-/// <summary>Marks currencies the developer cheat sheet lists.</summary>
-[AttributeUsage(AttributeTargets.Field | AttributeTargets.Class)]
-public sealed class IncludeToCheatSheetAttribute : Attribute
-{
-}

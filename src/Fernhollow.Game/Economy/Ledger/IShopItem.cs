@@ -1,0 +1,20 @@
+using Fernhollow.Economy.Currencies;
+using Fernhollow.Economy.Exchange;
+using Fernhollow.Economy.Orders;
+using Fernhollow.Economy.Rewards;
+
+namespace Fernhollow.Economy.Ledger;
+
+/// <summary>A shop entry: how much of which product one purchase adds, and at which prices.</summary>
+public interface IShopItem
+{
+    List<Price> CurrentPrices { get; set; }
+
+    string Uid { get; set; }
+
+    string ItemUid { get; set; }
+
+    int Amount { get; set; }
+
+    bool IsHasFlag(string flag);
+}

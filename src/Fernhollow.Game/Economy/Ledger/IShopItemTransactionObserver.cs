@@ -1,0 +1,14 @@
+using Fernhollow.Economy.Currencies;
+using Fernhollow.Economy.Exchange;
+using Fernhollow.Economy.Orders;
+using Fernhollow.Economy.Rewards;
+
+namespace Fernhollow.Economy.Ledger;
+
+/// <summary>Told when a transaction starts and when it completes.</summary>
+public interface IShopItemTransactionObserver
+{
+    void OnStart(ShopItemTransaction transaction);
+
+    void OnComplete(ShopItemTransaction transaction);
+}

@@ -1,0 +1,12 @@
+using Fernhollow.Economy.Currencies;
+using Fernhollow.Economy.Exchange;
+using Fernhollow.Economy.Orders;
+using Fernhollow.Economy.Rewards;
+
+namespace Fernhollow.Economy.Ledger;
+
+/// <summary>Marks currencies the developer cheat sheet lists.</summary>
+[AttributeUsage(AttributeTargets.Field | AttributeTargets.Class)]
+public sealed class IncludeToCheatSheetAttribute : Attribute
+{
+}

@@ -1,0 +1,13 @@
+using Fernhollow.Economy.Currencies;
+using Fernhollow.Economy.Exchange;
+using Fernhollow.Economy.Orders;
+using Fernhollow.Economy.Rewards;
+using Fernhollow.Framework.Services;
+
+namespace Fernhollow.Economy.Ledger;
+
+/// <summary>Reaches the ledger; nothing before its start-up step and between a reload's clean-up and the next one.</summary>
+public sealed class ShopService : TQService<ShopService, ShopManager>
+{
+    public static ShopManager? Current => Instance.Manager;
+}

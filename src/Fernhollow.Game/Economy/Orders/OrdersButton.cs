@@ -1,0 +1,129 @@
+using Fernhollow.Data;
+using Fernhollow.Data.Localization;
+using Fernhollow.Economy.Currencies;
+using Fernhollow.Economy.Exchange;
+using Fernhollow.Economy.Ledger;
+using Fernhollow.Economy.Rewards;
+using Fernhollow.Engine.Scene;
+using Fernhollow.Ui;
+using Fernhollow.Ui.Framework;
+using Fernhollow.Ui.Hud;
+using Fernhollow.Ui.Hud.LimitTimers;
+using Fernhollow.Ui.Hud.LootBox;
+using Fernhollow.Ui.Hud.Navigation;
+using Fernhollow.Ui.Hud.Panels;
+using Fernhollow.Ui.Hud.Settings;
+using Fernhollow.Ui.Widgets;
+using Fernhollow.Ui.Widgets.Buttons;
+using Fernhollow.Ui.Widgets.Carriers;
+using Fernhollow.Ui.Widgets.DropDowns;
+using Fernhollow.Ui.Widgets.Effects;
+using Fernhollow.Ui.Widgets.Lists;
+using Fernhollow.Ui.Widgets.ProgressBars;
+using Fernhollow.Ui.Widgets.Tabs;
+
+namespace Fernhollow.Economy.Orders;
+
+/// <summary>
+/// The HUD's orders button: a display-only counter of "Order", where collected ingredients land, marked when an
+/// order can be claimed (that wins), when one can be paid, or with a clock while one cooks and none can be paid.
+/// </summary>
+public class OrdersButton : UIFakePanelViewController
+{
+    public const string LabelKey = "window.main.orders";
+
+    private ILocalizationManager? subscribedLocalization;
+
+    public SceneObject? clock { get; set; }
+
+    public WarningMark? exclamationMark { get; set; }
+
+    public WarningMark? completeMark { get; set; }
+
+    public ZPText? label { get; set; }
+
+    public override void OnViewInit(TQUIWindowView view)
+    {
+        base.OnViewInit(view);
+        ItemUid = CustomerOrder.ButtonResource;
+    }
+
+    public override void OnViewShow(TQUIWindowView view)
+    {
+        base.OnViewShow(view);
+        UpdateState();
+        subscribedLocalization = LocalizationService.Current;
+        if (subscribedLocalization != null)
+        {
+            subscribedLocalization.OnLocalizationChangedEvent -= UpdateCaption;
+            subscribedLocalization.OnLocalizationChangedEvent += UpdateCaption;
+        }
+
+        UpdateCaption();
+    }
+
+    public override void OnViewClose(TQUIWindowView view)
+    {
+        if (subscribedLocalization != null)
+        {
+            subscribedLocalization.OnLocalizationChangedEvent -= UpdateCaption;
+            subscribedLocalization = null;
+        }
+
+        base.OnViewClose(view);
+    }
+
+    public override void UpdateResource(int offset)
+    {
+        base.UpdateResource(offset);
+        UpdateState();
+        if (offset > 0 && AnchorView != null)
+        {
+            IngredientFlyParticle.Land(AnchorView);
+        }
+    }
+
+    /// <summary>A claimable order wins; else the mark for a payable one, and the clock only while one cooks and none is payable.</summary>
+    public void UpdateState()
+    {
+        var (complete, enough, cooking) = Marks(GameDataService.Current?.OrdersManager?.Orders);
+        completeMark?.SetActiveMark(complete);
+        exclamationMark?.SetActiveMark(!complete && enough);
+        clock?.SetActive(!complete && cooking && !enough);
+    }
+
+    /// <summary>What the button shows for these orders: the walk stops at the first claimable one.</summary>
+    public static (bool Complete, bool Enough, bool Cooking) Marks(IReadOnlyList<CustomerOrder>? orders)
+    {
+        var (enough, cooking) = (false, false);
+        if (orders == null)
+        {
+            return (false, false, false);
+        }
+
+        foreach (var order in orders)
+        {
+            switch (order.State)
+            {
+                case OrderState.Complete:
+                    return (true, false, false);
+                case OrderState.Enough:
+                    enough = true;
+                    break;
+                case OrderState.InProgress:
+                    cooking = true;
+                    break;
+            }
+        }
+
+        return (false, enough, cooking);
+    }
+
+    protected override void OnActivated()
+    {
+        UpdateState();
+        base.OnActivated();
+    }
+
+    private void UpdateCaption() => label?.SetText(LocalizationService.Get(LabelKey, LabelKey), true, true);
+}

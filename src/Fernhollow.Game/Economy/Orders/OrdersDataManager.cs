@@ -1,0 +1,294 @@
+using Fernhollow.Board;
+using Fernhollow.Data;
+using Fernhollow.Data.Tables;
+using Fernhollow.Economy.Currencies;
+using Fernhollow.Economy.Exchange;
+using Fernhollow.Economy.Ledger;
+using Fernhollow.Economy.Rewards;
+using Fernhollow.Engine.Diagnostics;
+using Fernhollow.Framework;
+using Fernhollow.Framework.Ecs;
+using Fernhollow.Pieces.Components;
+using Fernhollow.Pieces.Types;
+using Fernhollow.Storage.Mappers;
+
+namespace Fernhollow.Economy.Orders;
+
+/// <summary>
+/// The recipes and the active orders: which recipe a free customer asks for next, and who may ask once an order ends.
+/// Recipes get their level from the first player level whose order line names them.
+/// </summary>
+public class OrdersDataManager : DataManagerComponent, IDataLoader<List<OrderDef>>
+{
+    public const string DataPath = "configs/orders.data";
+    public const string SequenceName = "Order";
+
+    /// <summary>A shortfall of at most this many units makes a recipe near.</summary>
+    public const int NearShortfall = 2;
+
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    private readonly BoardRandomComponent ownRandom = new();
+    private string lastOrder = string.Empty;
+
+    public override int Guid => ComponentGuid;
+
+    /// <summary>Held while orders may not be taken (a tutorial step or a window owns them).</summary>
+    public LockerComponent Locker { get; } = new();
+
+    /// <summary>Recipes as loaded; after loading only those no level names.</summary>
+    public List<OrderDef> Data { get; private set; } = new();
+
+    /// <summary>The recipes that can be ordered, by level.</summary>
+    public List<OrderDef> Recipes { get; private set; } = new();
+
+    /// <summary>The active orders; the orders window shares and may reorder this list.</summary>
+    public List<CustomerOrder> Orders { get; private set; } = new();
+
+    public override void Reload()
+    {
+        Recipes = new List<OrderDef>();
+        Orders = new List<CustomerOrder>();
+        ConfigLoading.Load<List<OrderDef>>(this, DataPath, LoadData);
+        if (context?.TutorialDataManager?.CheckProduction() == false)
+        {
+            Locker.Lock(this);
+        }
+    }
+
+    public void LoadData(IDataMapper<List<OrderDef>> dataMapper) => dataMapper.LoadData((data, error) =>
+    {
+        if (!string.IsNullOrEmpty(error) || data == null)
+        {
+            ConfigLoading.Failed(this, dataMapper, error ?? "no records");
+            return;
+        }
+
+        Apply(data);
+    });
+
+    /// <summary>Takes loaded recipes: levels from the order lines, then the saved orders of the current field.</summary>
+    public void Apply(List<OrderDef> data)
+    {
+        Data = new List<OrderDef>();
+        foreach (var def in data)
+        {
+            if (def == null)
+            {
+                continue;
+            }
+
+            if (PieceType.Parse(def.Uid) == PieceType.None)
+            {
+                EngineLog.LogError($"[{nameof(OrdersDataManager)}]: config not loaded: recipe '{def.Uid}' is no piece type, it is left out");
+                continue;
+            }
+
+            Data.Add(def);
+        }
+
+        foreach (var level in context?.LevelsManager?.Levels ?? new List<LevelsDef>())
+        {
+            foreach (var weight in level.OrdersWeights)
+            {
+                var def = Data.Find(d => string.Equals(d.Uid, weight.Uid, StringComparison.Ordinal));
+                if (def != null && def.Level < 1)
+                {
+                    def.Level = level.Index;
+                    Data.Remove(def);
+                    Recipes.Add(def);
+                }
+            }
+        }
+
+        Recipes = Recipes.OrderBy(r => r.Level).ToList();
+
+        if (context?.UserProfile?.OrdersSave?.Orders is { } saved)
+        {
+            foreach (var item in saved)
+            {
+                if (GetOrderDef(item.Id, out var def))
+                {
+                    Orders.Add(new CustomerOrder(item.Customer, def!));
+                }
+            }
+        }
+    }
+
+    /// <summary>The lock is open and there is room for one more order.</summary>
+    public bool CheckStart() => !Locker.IsLocked && Orders.Count < MaxOrders;
+
+    private int MaxOrders => context?.ConstantsManager?.MaxOrders ?? 0;
+
+    public bool GetOrderDef(string? recipeId, out OrderDef? def)
+    {
+        def = Recipes.Find(r => string.Equals(r.Uid, recipeId, StringComparison.Ordinal));
+        return def != null;
+    }
+
+    public static void RemoveWeight(List<ItemWeight> weights, string uid)
+    {
+        var index = weights.FindIndex(w => string.Equals(w.Uid, uid, StringComparison.Ordinal));
+        if (index >= 0)
+        {
+            weights.RemoveAt(index);
+        }
+    }
+
+    /// <summary>
+    /// Tries to give the customer type an order. True asks the customer to try again later; false means an order was
+    /// made or the limit is reached (then the customer waits for a slot).
+    /// </summary>
+    public bool GetOrder(int customer, out CustomerOrder? order)
+    {
+        order = null;
+        if (Orders.Count >= MaxOrders)
+        {
+            return false;
+        }
+
+        var available = Recipes.Where(r => r.IsUnlocked(context)).ToList();
+        var sequence = context?.LevelsManager?.GetSequence<SequenceHardComponent>(SequenceName);
+        if (sequence == null || available.Count == 0)
+        {
+            return true;
+        }
+
+        if (sequence.GetHardLine() is { Count: > 0 } hard)
+        {
+            foreach (var entry in hard)
+            {
+                if (Find(available, entry.Uid) is { } forced)
+                {
+                    sequence.RemoveHardItem(entry);
+                    order = Create(customer, forced);
+                    return false;
+                }
+            }
+        }
+
+        var line = sequence.GetLine();
+        if (line.Count == 0)
+        {
+            return true;
+        }
+
+        foreach (var active in Orders)
+        {
+            RemoveWeight(line, active.Def.Uid);
+        }
+
+        if (line.Count == 0)
+        {
+            line = sequence.GetLine();
+        }
+
+        if (line.Count >= 2)
+        {
+            RemoveWeight(line, lastOrder);
+        }
+
+        var ready = new List<OrderDef>();
+        var near = new List<OrderDef>();
+        var far = new List<OrderDef>();
+        foreach (var entry in line)
+        {
+            if (Find(available, entry.Uid) is not { } def)
+            {
+                continue;
+            }
+
+            if (CurrencyHelper.IsCanPurchase(def.Prices, out var shortfall))
+            {
+                ready.Add(def);
+            }
+            else if (shortfall.Sum(s => s.Amount) <= NearShortfall)
+            {
+                near.Add(def);
+            }
+            else
+            {
+                far.Add(def);
+            }
+        }
+
+        List<OrderDef> chosen;
+        if (ready.Count > 0)
+        {
+            chosen = ready;
+        }
+        else if (near.Count > 0)
+        {
+            chosen = Draw(0, 3) == 0 && far.Count > 0 ? far : near;
+        }
+        else if (far.Count > 0)
+        {
+            chosen = far;
+        }
+        else
+        {
+            return true;
+        }
+
+        order = Create(customer, chosen[Draw(0, chosen.Count)]);
+        return false;
+    }
+
+    /// <summary>Ends the order and gives its slot to free customers of the board, chosen at random.</summary>
+    public void RemoveOrder(CustomerOrder order, BoardLogicComponent? boardLogic, bool isSilent)
+    {
+        if (!isSilent)
+        {
+            BoardService.Current?.FirstBoard?.BoardEvents?.RaiseEvent(GameEventsCodes.OrderCompleted, order);
+        }
+
+        lastOrder = order.Def.Uid;
+        Orders.Remove(order);
+
+        if (boardLogic?.PositionsCache is not { } cache)
+        {
+            return;
+        }
+
+        var free = new List<CustomerComponent>();
+        foreach (var position in cache.GetPiecePositionsByFilter(PieceTypeFilter.Character))
+        {
+            if (boardLogic.GetPieceAt(position)?.GetComponent<CustomerComponent>(CustomerComponent.ComponentGuid) is { } customer
+                && customer.Cooldown?.IsExecuteable() != true
+                && (customer.Order == null || customer.Order.State == OrderState.Reward))
+            {
+                free.Add(customer);
+            }
+        }
+
+        var n = Math.Min(free.Count, MaxOrders - Orders.Count);
+        for (var i = 0; i < n; i++)
+        {
+            var index = Draw(0, free.Count);
+            var customer = free[index];
+            free.RemoveAt(index);
+            customer.RestartCooldown();
+        }
+    }
+
+    public void UpdateOrders()
+    {
+        foreach (var order in Orders.ToList())
+        {
+            order.Check();
+        }
+    }
+
+    private static OrderDef? Find(List<OrderDef> available, string uid) =>
+        available.Find(r => string.Equals(r.Uid, uid, StringComparison.Ordinal));
+
+    private CustomerOrder Create(int customer, OrderDef def)
+    {
+        var order = new CustomerOrder(customer, def);
+        Orders.Add(order);
+        return order;
+    }
+
+    // The first board's source, so a seeded board repeats the picks; without a board, one of our own.
+    private int Draw(int from, int to) => (BoardService.Current?.FirstBoard?.Random ?? ownRandom).GetRandom(from, to);
+}

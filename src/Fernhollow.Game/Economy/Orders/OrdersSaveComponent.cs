@@ -1,0 +1,70 @@
+using System.Runtime.Serialization;
+using Fernhollow.Analytics;
+using Fernhollow.Board;
+using Fernhollow.Board.Fog;
+using Fernhollow.Economy.Currencies;
+using Fernhollow.Economy.Exchange;
+using Fernhollow.Economy.Ledger;
+using Fernhollow.Economy.Rewards;
+using Fernhollow.Events.Saves;
+using Fernhollow.Framework;
+using Fernhollow.Framework.Ecs;
+using Fernhollow.Online;
+using Fernhollow.Pieces.Habitats;
+using Fernhollow.Pieces.Types;
+using Fernhollow.Sdk;
+using Fernhollow.Shop.Ads;
+using Fernhollow.Shop.Iap;
+using Fernhollow.Shop.Market;
+using Fernhollow.Shop.Offers;
+using Fernhollow.Storage.SaveComponents;
+using Newtonsoft.Json;
+
+namespace Fernhollow.Economy.Orders;
+
+/// <summary>The active orders of a main field, gathered from its customers just before the profile is written.</summary>
+[JsonObject(MemberSerialization.OptIn)]
+public sealed class OrdersSaveComponent : ECSEntity, IECSSerializeable, IProfileSaveComponent
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    public override int Guid => ComponentGuid;
+
+    public bool AllowDataCollect { get; set; }
+
+    /// <summary>Consumed by the customers as they restore; nothing once every saved order found its customer.</summary>
+    [JsonProperty(nameof(Orders))]
+    public List<OrderSaveItem>? Orders { get; set; }
+
+    /// <summary>The orders of the board's customers, in position order; a claimed order is over and not kept.</summary>
+    public static List<OrderSaveItem> Collect(BoardController board)
+    {
+        var items = new List<OrderSaveItem>();
+        if (board.BoardLogic is not { PositionsCache: { } cache } logic)
+        {
+            return items;
+        }
+
+        foreach (var position in cache.GetPiecePositionsByFilter(PieceTypeFilter.Character))
+        {
+            if (logic.GetPieceAt(position)?.GetComponent<CustomerComponent>(CustomerComponent.ComponentGuid)?.Save() is { } item)
+            {
+                items.Add(item);
+            }
+        }
+
+        return items;
+    }
+
+    [OnSerializing]
+    internal void OnSerialization(StreamingContext context)
+    {
+        var board = BoardService.Current?.FirstBoard;
+        if (!AllowDataCollect || board == null)
+        {
+            return;
+        }
+
+        Orders = Collect(board);
+    }
+}

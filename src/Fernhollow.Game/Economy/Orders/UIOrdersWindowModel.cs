@@ -1,0 +1,91 @@
+using Fernhollow.Data;
+using Fernhollow.Data.Localization;
+using Fernhollow.Economy.Currencies;
+using Fernhollow.Economy.Exchange;
+using Fernhollow.Economy.Ledger;
+using Fernhollow.Economy.Rewards;
+using Fernhollow.Ui.Framework;
+
+namespace Fernhollow.Economy.Orders;
+
+/// <summary>The model of "OrdersWindow": its texts, the active orders, the recipes shown and the ingredients held, and the order to preselect.</summary>
+public class UIOrdersWindowModel : TQWindowModel
+{
+    /// <summary>The order to select when the window shows; cleared once used.</summary>
+    public CustomerOrder? Select { get; set; }
+
+    public string Title => Text("window.orders.title");
+
+    public string OrdersMessage => Text("window.orders.message.orders.empty");
+
+    public string IngredientsMessage => Text("window.orders.message.ingredients.empty");
+
+    public string OrdersText => Text("window.orders.toggle.orders");
+
+    public string RecipesText => Text("window.orders.toggle.recipes");
+
+    public string IngredientsText => Text("window.orders.toggle.ingredients");
+
+    /// <summary>The manager's own list. An order-rush customer's order would come first; order rush comes with event games.</summary>
+    public List<CustomerOrder> Orders => GameDataService.Current?.OrdersManager?.Orders ?? new List<CustomerOrder>();
+
+    /// <summary>The recipes by level; level 1 holds the holiday recipes, which are listed only during their holiday (none yet).</summary>
+    public List<OrderDef> Recipes
+    {
+        get
+        {
+            var shown = new List<OrderDef>();
+            if (GameDataService.Current?.OrdersManager is not { } orders)
+            {
+                return shown;
+            }
+
+            foreach (var recipe in orders.Recipes)
+            {
+                if (recipe.Level != 1)
+                {
+                    shown.Add(recipe);
+                }
+            }
+
+            return shown;
+        }
+    }
+
+    /// <summary>Every ingredient currency held, the island's then the holiday ones, in identifier order.</summary>
+    public List<CurrencyPair> Ingredients
+    {
+        get
+        {
+            var held = new List<CurrencyPair>();
+            var purchases = Storage.Profiles.ProfileService.Current?.Purchases;
+            if (purchases == null)
+            {
+                return held;
+            }
+
+            Add(Currency.PR_A5.Id, Currency.PR_K5.Id);
+            Add(Currency.H2_PR_A5.Id, Currency.H5_PR_A5.Id);
+            return held;
+
+            void Add(int from, int to)
+            {
+                for (var id = from; id <= to; id++)
+                {
+                    if (Currency.GetCurrencyDef(id) is not { } def)
+                    {
+                        continue;
+                    }
+
+                    int amount = purchases.GetStorageItem(def.Name).Amount;
+                    if (amount != 0)
+                    {
+                        held.Add(new CurrencyPair(def.Name, amount));
+                    }
+                }
+            }
+        }
+    }
+
+    private static string Text(string key) => LocalizationService.Get(key, key);
+}

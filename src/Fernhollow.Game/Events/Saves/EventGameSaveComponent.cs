@@ -1,0 +1,130 @@
+using System.Numerics;
+using System.Runtime.Serialization;
+
+using Fernhollow.Analytics;
+using Fernhollow.Board;
+using Fernhollow.Board.Fields.SaveItems;
+using Fernhollow.Board.Fog;
+using Fernhollow.Economy;
+using Fernhollow.Economy.Currencies;
+using Fernhollow.Economy.Exchange;
+using Fernhollow.Economy.Ledger;
+using Fernhollow.Economy.Orders;
+using Fernhollow.Economy.Rewards;
+using Fernhollow.Events;
+using Fernhollow.Features;
+using Fernhollow.Framework;
+using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.GameTime;
+using Fernhollow.Online;
+using Fernhollow.Pieces;
+using Fernhollow.Pieces.Habitats;
+using Fernhollow.Pieces.Types;
+using Fernhollow.Sdk;
+using Fernhollow.Shop.Ads;
+using Fernhollow.Shop.Iap;
+using Fernhollow.Shop.Market;
+using Fernhollow.Shop.Offers;
+using Fernhollow.Storage.SaveComponents;
+using Fernhollow.Storage.SaveItems;
+using Newtonsoft.Json;
+
+namespace Fernhollow.Events.Saves;
+
+/// <summary>The running events, the reward collected for events so far and the recently ended events.</summary>
+[JsonObject(MemberSerialization.OptIn)]
+public sealed class EventGameSaveComponent : ECSEntity, IECSSerializeable, IProfileSaveComponent
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    private readonly List<Action> onRewardChanged = new();
+
+    public override int Guid => ComponentGuid;
+
+    public bool AllowDataCollect { get; set; }
+
+    [JsonProperty("EventGameReward", Order = 1)]
+    public AirShipSaveItem? EventGameReward { get; set; }
+
+    [JsonProperty("EndedGames", Order = 2)]
+    public List<EndedEventGameDef>? EndedGames { get; set; }
+
+    [JsonProperty("EventGames", Order = 3)]
+    public List<EventGameSaveItem> EventGames
+    {
+        get => field;
+        set => field = value ?? new List<EventGameSaveItem>();
+    } = new();
+
+    /// <summary>Adds the reward's amount under its piece type; the reward record is made on first use.</summary>
+    public void AddReward(CurrencyPair reward)
+    {
+        EventGameReward ??= new AirShipSaveItem(new Dictionary<int, int>(), Vector2.Zero, AirShipSkinType.Main);
+        var key = PieceType.Parse(reward.Currency);
+        var payload = EventGameReward.Payload;
+        payload[key] = payload.TryGetValue(key, out var amount) ? amount + reward.Amount : reward.Amount;
+        foreach (var listener in onRewardChanged.ToArray())
+        {
+            listener();
+        }
+    }
+
+    public void RegisterOnRewardChangedListener(Action callback) => onRewardChanged.Add(callback);
+
+    public void UnregisterOnRewardChangedListener(Action callback) => onRewardChanged.Remove(callback);
+
+    [OnSerializing]
+    internal void OnSerialization(StreamingContext context)
+    {
+        if (!AllowDataCollect)
+        {
+            return;
+        }
+
+        var logic = BoardService.Current?.FirstBoard?.GetComponent<EventGamesLogicComponent>(EventGamesLogicComponent.ComponentGuid);
+        if (logic == null)
+        {
+            return;
+        }
+
+        var items = new List<EventGameSaveItem>(logic.Events.Count);
+        foreach (var game in logic.Events)
+        {
+            if (game.State == EventGameState.Default || game.IsEnd)
+            {
+                continue;
+            }
+
+            items.Add(ToSaveItem(game));
+        }
+
+        // A stable sort: events that start together keep the manager's order.
+        EventGames = items.OrderByDescending(static item => item.StartTime).ToList();
+        EndedGames = logic.EndedEventGames;
+    }
+
+    private static EventGameSaveItem ToSaveItem(EventGame game)
+    {
+        var steps = new List<(bool Normal, bool Premium)>(game.Steps.Count);
+        foreach (var step in game.Steps)
+        {
+            steps.Add((step.IsClaimed, step.IsPremiumClaimed));
+        }
+
+        return new EventGameSaveItem
+        {
+            Id = game.Id,
+            Type = game.EventType,
+            State = game.State,
+            StartTime = UnixTimeHelper.DateTimeToUnixTimestamp(game.StartTime),
+            PlayerStartTime = UnixTimeHelper.DateTimeToUnixTimestamp(game.PlayerStartTime),
+            EndTime = UnixTimeHelper.DateTimeToUnixTimestamp(game.EndTime),
+            IntroTime = UnixTimeHelper.DateTimeToUnixTimestamp(game.IntroTime),
+            LastChanceTime = game.LastChanceStartTime is { } lastChance ? UnixTimeHelper.DateTimeToUnixTimestamp(lastChance) : 0,
+            Steps = steps,
+            Progress = game.Progress,
+            IsShowed = game.IsShowed,
+            IsGoldenTicketBought = game.IsGoldenTicketBought,
+        };
+    }
+}

@@ -1,0 +1,29 @@
+using Fernhollow.Analytics;
+using Fernhollow.Board.Fog;
+using Fernhollow.Events.Saves;
+using Fernhollow.Framework;
+using Fernhollow.Framework.Ecs;
+using Fernhollow.Pieces.Habitats;
+using Fernhollow.Sdk;
+using Fernhollow.Shop.Ads;
+using Fernhollow.Shop.Iap;
+using Fernhollow.Shop.Market;
+using Fernhollow.Shop.Offers;
+using Fernhollow.Storage.SaveComponents;
+using Newtonsoft.Json;
+
+namespace Fernhollow.Online;
+
+/// <summary>Set by the sign-in flow directly; nothing to collect.</summary>
+[JsonObject(MemberSerialization.OptIn)]
+public sealed class SocialSaveComponent : SaveComponentBase, IECSSerializeable, IProfileSaveComponent
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    public override int Guid => ComponentGuid;
+
+    public bool AllowDataCollect { get; set; }
+
+    [JsonProperty("LoginRewardObtained")]
+    public bool LoginRewardObtained { get; set; }
+}

@@ -1,7 +1,0 @@
-namespace Fernhollow.Pieces.Behaviours;
-
-/// <summary>A hint arrow on the board or in a window, removable after a delay.</summary>
-public interface IHintArrow
-{
-    void Remove(float delay);
-}

@@ -1,0 +1,168 @@
+using System.Numerics;
+
+using Fernhollow.Board;
+using Fernhollow.Board.Render;
+using Fernhollow.Board.Render.Animation;
+using Fernhollow.Board.Render.Skins;
+using Fernhollow.Board.Render.ViewTemplates;
+using Fernhollow.Board.Render.Widgets;
+using Fernhollow.Engine.Scene;
+using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Pieces.Hints;
+using Fernhollow.Pieces.Lives;
+using Fernhollow.Pieces.States;
+using Fernhollow.Pieces.Touch;
+using Fernhollow.Pieces.Workers;
+using Fernhollow.Ui;
+
+namespace Fernhollow.Pieces.Bubbles;
+
+/// <summary>
+/// The bubble over a piece that asks the player to confirm something: a message, an accept button and an optional
+/// buy button. It closes when the board closes piece UI for another cell, and may hold the hint pauses while it shows.
+/// </summary>
+public class BubbleView : UIBoardView, IBoardEventListener
+{
+    private Action<Piece>? onClickAction;
+    private Action<Piece>? onClickBuyAction;
+    private bool isPausedHint;
+    private bool isIgnoreHide;
+    private readonly BubbleHooks hooks;
+
+    public BubbleView() => hooks = new BubbleHooks(this);
+
+    public ZPText? MessageLabel { get; set; }
+
+    public ZPText? BtnAcceptLabel { get; set; }
+
+    public ZPText? BtnBuyLabel { get; set; }
+
+    public SceneObject? ButtonBuy { get; set; }
+
+    public Transform? HintAnchor { get; set; }
+
+    public HintArrowView? Arrow => hooks.Arrow;
+
+    public bool IsPausedHint => isPausedHint;
+
+    public bool IsIgnoreHide => isIgnoreHide;
+
+    public bool IsListening => hooks.IsListening;
+
+    public override bool IsTop => true;
+
+    public override ViewType Id => ViewType.Bubble;
+
+    public override Vector2 Offset => new(0f, 1.5f);
+
+    public override void Init(Piece piece)
+    {
+        base.Init(piece);
+        Priority = 0;
+        DefaultPriority = 0;
+        ButtonBuy?.SetActive(false);
+    }
+
+    public void SetData(string message, string button, Action<Piece>? onClick, bool isPausedHint, bool isIgnoreHide)
+    {
+        if (MessageLabel != null)
+        {
+            MessageLabel.Text = message;
+        }
+
+        if (BtnAcceptLabel != null)
+        {
+            BtnAcceptLabel.Text = button;
+        }
+
+        this.isPausedHint = isPausedHint;
+        this.isIgnoreHide = isIgnoreHide;
+        onClickAction = onClick;
+        ButtonBuy?.SetActive(false);
+        hooks.Listen(false, ContextPiece);
+        hooks.Listen(!isIgnoreHide, ContextPiece);
+    }
+
+    public void SetBuyButton(string button, Action<Piece>? onClick)
+    {
+        if (BtnBuyLabel != null)
+        {
+            BtnBuyLabel.Text = button;
+        }
+
+        onClickBuyAction = onClick;
+        ButtonBuy?.SetActive(true);
+    }
+
+    public void CleanOnClick()
+    {
+        onClickAction = null;
+        onClickBuyAction = null;
+    }
+
+    public override void Change(bool isShow)
+    {
+        base.Change(isShow);
+        if (isShow && ContextPiece is { } piece)
+        {
+            piece.ActorView?.UpdateArrow(true);
+            piece.Context?.BoardEvents?.RaiseEvent(GameEventsCodes.PieceBubbleOpened, piece);
+        }
+    }
+
+    public override void UpdateVisibility(bool isVisible)
+    {
+        var visible = isVisible && !IsLockShow();
+        base.UpdateVisibility(isVisible);
+        // Held once while visible and let go once, however often the container re-evaluates.
+        hooks.HoldHints(isPausedHint && visible, ContextPiece);
+        if (!isIgnoreHide)
+        {
+            hooks.Listen(visible, ContextPiece);
+        }
+    }
+
+    public virtual void OnBoardEvent(int code, object? context)
+    {
+        if (BubbleHooks.IsCloseFor(code, context, ContextPiece))
+        {
+            Change(false);
+        }
+    }
+
+    public void OnClick() => InvokeClick(onClickAction);
+
+    public void OnClickBuy() => InvokeClick(onClickBuyAction);
+
+    public void AddArrow(bool focus, bool loop) => hooks.AddArrow(HintAnchor, focus, loop);
+
+    public void RemoveArrow() => hooks.RemoveArrow();
+
+    public override void SyncRendererLayers(BoardPosition boardPosition) => SortCanvasOnTop(boardPosition);
+
+    public override void ResetViewOnDestroy()
+    {
+        CleanOnClick();
+        hooks.Release();
+        base.ResetViewOnDestroy();
+    }
+
+    /// <summary>Does nothing while a board action holds the piece's cell.</summary>
+    protected void InvokeClick(Action<Piece>? action)
+    {
+        if (ContextPiece is not { } piece)
+        {
+            return;
+        }
+
+        var board = piece.Context;
+        if (board?.BoardLogic?.IsLockedCell(piece.CachedPosition) == true)
+        {
+            return;
+        }
+
+        board?.TutorialLogic?.Pause(true);
+        action?.Invoke(piece);
+        piece.ActorView?.OnTapCallback?.Invoke();
+    }
+}

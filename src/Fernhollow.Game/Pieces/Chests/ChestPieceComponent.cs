@@ -1,0 +1,34 @@
+using Fernhollow.Board;
+using Fernhollow.Data;
+using Fernhollow.Framework.Ecs;
+using Fernhollow.Pieces.Decorations;
+using Fernhollow.Pieces.EventHouses;
+using Fernhollow.Pieces.Habitats;
+using Fernhollow.Pieces.Mines;
+using Fernhollow.Pieces.Monuments;
+using Fernhollow.Pieces.Obstacles;
+using Fernhollow.Pieces.Pedestals;
+using Fernhollow.Pieces.Transfer;
+
+namespace Fernhollow.Pieces.Chests;
+
+/// <summary>A chest or bag: its rewards are a roll of its chest definition.</summary>
+public class ChestPieceComponent : BaseContainerPieceComponent
+{
+    /// <summary>The chest's definition, or none.</summary>
+    public ChestDef? Def { get; private set; }
+
+    public override int EventsCodesId => GameEventsCodes.OpenChest;
+
+    public override void OnRegisterEntity(ECSEntity entity)
+    {
+        base.OnRegisterEntity(entity);
+        Def = ContextPiece != null ? GameDataService.Current?.ChestsManager?.GetChest(ContextPiece.PieceType) : null;
+    }
+
+    public override Dictionary<int, int> GetRewards() => Roll();
+
+    /// <summary>One roll of the chest's definition.</summary>
+    protected virtual Dictionary<int, int> Roll() =>
+        ContextPiece != null && GameDataService.Current?.ChestsManager is { } chests ? chests.GetRewards(ContextPiece.PieceType) : new Dictionary<int, int>();
+}

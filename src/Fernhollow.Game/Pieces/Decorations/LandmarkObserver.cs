@@ -1,0 +1,29 @@
+using Fernhollow.Board;
+using Fernhollow.Board.Fog;
+using Fernhollow.Board.Pathfinding;
+using Fernhollow.Data;
+using Fernhollow.Pieces.Chests;
+using Fernhollow.Pieces.Components;
+using Fernhollow.Pieces.EventHouses;
+using Fernhollow.Pieces.Habitats;
+using Fernhollow.Pieces.Mines;
+using Fernhollow.Pieces.Monuments;
+using Fernhollow.Pieces.Obstacles;
+using Fernhollow.Pieces.Pedestals;
+using Fernhollow.Pieces.Transfer;
+
+namespace Fernhollow.Pieces.Decorations;
+
+/// <summary>Keeps the fog record of the fog a piece stands on, whose landmark it may be.</summary>
+public class LandmarkObserver : PieceObserverComponentBase
+{
+    public static readonly int ComponentGuid = Framework.Ecs.ECSManager.GetNextGuid();
+
+    public override int Guid => ComponentGuid;
+
+    /// <summary>The fog whose centre the piece stands on, or none.</summary>
+    public FogDef? FogDef { get; private set; }
+
+    public override void OnAddToBoard(BoardPosition position, Piece? context = null) =>
+        FogDef = GameDataService.Current?.FogsManager?.GetDef(position);
+}

@@ -1,8 +1,0 @@
-using Fernhollow.Pieces.Builders;
-
-namespace Fernhollow.Pieces.Families;
-
-/// <summary>The resource fed to an event house.</summary>
-public class EventHouseResourcePieceBuilder : SimplePieceBuilder
-{
-}

@@ -1,8 +1,0 @@
-using Fernhollow.Pieces.Builders;
-
-namespace Fernhollow.Pieces.Families;
-
-/// <summary>The event house raised by feeding it its resource.</summary>
-public class HolidayEventHousePieceBuilder : MulticellularPieceBuilder
-{
-}

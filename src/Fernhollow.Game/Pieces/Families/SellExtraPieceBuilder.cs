@@ -1,8 +1,0 @@
-using Fernhollow.Pieces.Builders;
-
-namespace Fernhollow.Pieces.Families;
-
-/// <summary>A temporary piece that can be sold for its reward.</summary>
-public class SellExtraPieceBuilder : SimplePieceBuilder
-{
-}

@@ -1,8 +1,0 @@
-using Fernhollow.Pieces.Builders;
-
-namespace Fernhollow.Pieces.Families;
-
-/// <summary>The top level of the zoo food chain, fed to hungry creatures.</summary>
-public class ZooResourcePieceBuilder : SimplePieceBuilder
-{
-}

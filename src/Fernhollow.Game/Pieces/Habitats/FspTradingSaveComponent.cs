@@ -1,0 +1,57 @@
+using System.Runtime.Serialization;
+
+using Fernhollow.Analytics;
+using Fernhollow.Board;
+using Fernhollow.Board.Fog;
+using Fernhollow.Data;
+using Fernhollow.Events.Saves;
+using Fernhollow.Framework;
+using Fernhollow.Framework.Ecs;
+using Fernhollow.Online;
+using Fernhollow.Pieces.Chests;
+using Fernhollow.Pieces.Decorations;
+using Fernhollow.Pieces.EventHouses;
+using Fernhollow.Pieces.Mines;
+using Fernhollow.Pieces.Monuments;
+using Fernhollow.Pieces.Obstacles;
+using Fernhollow.Pieces.Pedestals;
+using Fernhollow.Pieces.Transfer;
+using Fernhollow.Sdk;
+using Fernhollow.Shop.Ads;
+using Fernhollow.Shop.Iap;
+using Fernhollow.Shop.Market;
+using Fernhollow.Shop.Offers;
+using Fernhollow.Storage.SaveComponents;
+using Newtonsoft.Json;
+
+namespace Fernhollow.Pieces.Habitats;
+
+/// <summary>Creature trading; written with its public members, its identifier included.</summary>
+public sealed class FspTradingSaveComponent : SaveComponentBase, IECSSerializeable, IProfileSaveComponent
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    [JsonProperty("Guid", Order = 2)]
+    public override int Guid => ComponentGuid;
+
+    [JsonIgnore]
+    public bool AllowDataCollect { get; set; }
+
+    [JsonProperty("FspTradingData", Order = 1)]
+    public Dictionary<int, TradingElementDef>? FspTradingData { get; set; } = new();
+
+    [OnSerializing]
+    internal void OnSerialization(StreamingContext context)
+    {
+        if (!AllowDataCollect || !BoardService.HasBoard)
+        {
+            return;
+        }
+
+        var manager = GameDataService.Current?.FspTradeDataManager;
+        if (manager != null)
+        {
+            FspTradingData = manager.FspTradingData;
+        }
+    }
+}

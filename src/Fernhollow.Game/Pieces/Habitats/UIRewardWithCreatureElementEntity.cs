@@ -1,0 +1,41 @@
+using Fernhollow.Pieces.Chests;
+using Fernhollow.Pieces.Decorations;
+using Fernhollow.Pieces.EventHouses;
+using Fernhollow.Pieces.Mines;
+using Fernhollow.Pieces.Monuments;
+using Fernhollow.Pieces.Obstacles;
+using Fernhollow.Pieces.Pedestals;
+using Fernhollow.Pieces.Transfer;
+
+namespace Fernhollow.Pieces.Habitats;
+
+/// <summary>A level reward that may be a creature: locked by the monument's level or by the zoo, coming soon, or at the top.</summary>
+public class UIRewardWithCreatureElementEntity
+{
+    public string Uid { get; set; } = string.Empty;
+
+    public Action? OnSelectEvent { get; set; }
+
+    public Action? OnDeselectEvent { get; set; }
+
+    public string ContentId { get; set; } = string.Empty;
+
+    public string LabelText { get; set; } = string.Empty;
+
+    public string HintLabel { get; set; } = string.Empty;
+
+    public float Alpha { get; set; } = 1f;
+
+    public bool IsBlockedByZoo { get; set; }
+
+    public bool IsBlockedByMonument { get; set; }
+
+    public bool IsComingSoon { get; set; }
+
+    public bool IsMaxLevel { get; set; }
+
+    public bool IsBlocked => IsBlockedByMonument || IsBlockedByZoo;
+
+    /// <summary>The lock shown: the monument's when it blocks, else the zoo's, else none.</summary>
+    public string LockShown => IsBlockedByMonument ? "monument" : IsBlockedByZoo ? "zoo" : string.Empty;
+}

@@ -1,0 +1,66 @@
+using Fernhollow.Board;
+using Fernhollow.Board.Render;
+using Fernhollow.Board.Render.Animation;
+using Fernhollow.Board.Render.Skins;
+using Fernhollow.Board.Render.ViewTemplates;
+using Fernhollow.Board.Render.Widgets;
+using Fernhollow.Framework;
+using Fernhollow.Framework.Ecs;
+using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Pieces.Bubbles;
+using Fernhollow.Pieces.Components;
+using Fernhollow.Pieces.Lives;
+using Fernhollow.Pieces.States;
+using Fernhollow.Pieces.Touch;
+using Fernhollow.Pieces.Workers;
+
+namespace Fernhollow.Pieces.Hints;
+
+/// <summary>The register of what holds the board's hints off; each pause is one hold, released by one resume.</summary>
+public class HintCooldownComponent : ECSEntity
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    private readonly List<UIBoardView> views = new();
+
+    public override int Guid => ComponentGuid;
+
+    /// <summary>The widgets that want the player's attention now and then (waiting reward bubbles).</summary>
+    public IReadOnlyList<UIBoardView> Views => views;
+
+    public LockerComponent? Locker => GetComponent<LockerComponent>(LockerComponent.ComponentGuid);
+
+    /// <summary>True while anything holds the hints off.</summary>
+    public bool IsPaused => Locker?.IsLocked == true;
+
+    /// <summary>Adds one hold on behalf of <paramref name="who"/> (a dragged view, a shown bubble).</summary>
+    public virtual void Pause(object? who) => Locker?.Lock(who, true);
+
+    /// <summary>Releases one hold of <paramref name="who"/>.</summary>
+    public virtual void Resume(object? who) => Locker?.Unlock(who, false);
+
+    /// <summary>Points at the cell once, with the camera; the arrow leaves by itself.</summary>
+    public virtual void Step(BoardPosition position, float offsetX = 0f, float offsetY = 0f) =>
+        HintArrowView.Show(position, offsetX, offsetY, true, false, 0f, null);
+
+    public void AddView(UIBoardView? view)
+    {
+        if (view != null && !views.Contains(view))
+        {
+            views.Add(view);
+        }
+    }
+
+    public void RemoveView(UIBoardView? view)
+    {
+        if (view != null)
+        {
+            views.Remove(view);
+        }
+    }
+
+    /// <summary>Periodic hints of a kind: the board has none, so asking does nothing.</summary>
+    public virtual void Step(HintType type)
+    {
+    }
+}

@@ -1,0 +1,42 @@
+using Fernhollow.Board;
+using Fernhollow.Framework;
+using Fernhollow.Framework.Ecs;
+using Fernhollow.Pieces.Chests;
+using Fernhollow.Pieces.Components;
+using Fernhollow.Pieces.Decorations;
+using Fernhollow.Pieces.EventHouses;
+using Fernhollow.Pieces.Habitats;
+using Fernhollow.Pieces.Mines;
+using Fernhollow.Pieces.Obstacles;
+using Fernhollow.Pieces.Pedestals;
+using Fernhollow.Pieces.Transfer;
+
+namespace Fernhollow.Pieces.Monuments;
+
+/// <summary>The buildings a piece can feed and the points it gives each, asked of the board's monuments when it enters a board.</summary>
+public class CanUpgradePieceComponent : PieceObserverComponentBase
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    private Dictionary<int, int> upgradeDef = new();
+
+    public override int Guid => ComponentGuid;
+
+    public CanUpgradePieceComponent SetUpgradeDef(Dictionary<int, int> value)
+    {
+        upgradeDef = value;
+        return this;
+    }
+
+    public virtual bool IsCanUpgradePiece(int buildingType) => upgradeDef.ContainsKey(buildingType);
+
+    public virtual int GetUpgradePoints(int buildingType) => upgradeDef.GetValueOrDefault(buildingType);
+
+    public override void OnAddToBoard(BoardPosition position, Piece? context = null)
+    {
+        if (context?.Context?.BoardLogic?.GetComponent<MonumentLogicComponent>(MonumentLogicComponent.ComponentGuid) is { } monuments)
+        {
+            upgradeDef = monuments.GetUpgradeDefForPiece(context.PieceType);
+        }
+    }
+}

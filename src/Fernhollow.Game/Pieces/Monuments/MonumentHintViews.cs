@@ -1,0 +1,339 @@
+using System.Collections;
+using System.Numerics;
+
+using Fernhollow.Board;
+using Fernhollow.Collections;
+using Fernhollow.Collections.Codex;
+using Fernhollow.Collections.Inventory;
+using Fernhollow.Data.Icons;
+using Fernhollow.Data.Localization;
+using Fernhollow.Engine.Scene;
+using Fernhollow.Engine.Ui;
+using Fernhollow.Pieces.Chests;
+using Fernhollow.Pieces.Decorations;
+using Fernhollow.Pieces.Definitions;
+using Fernhollow.Pieces.EventHouses;
+using Fernhollow.Pieces.Habitats;
+using Fernhollow.Pieces.Mines;
+using Fernhollow.Pieces.Obstacles;
+using Fernhollow.Pieces.Pedestals;
+using Fernhollow.Pieces.Transfer;
+using Fernhollow.Pieces.Types;
+using Fernhollow.Ui;
+using Fernhollow.Ui.Framework;
+using Fernhollow.Ui.Widgets;
+using Fernhollow.Ui.Widgets.Buttons;
+using Fernhollow.Ui.Widgets.Carriers;
+using Fernhollow.Ui.Widgets.DropDowns;
+using Fernhollow.Ui.Widgets.Effects;
+using Fernhollow.Ui.Widgets.Lists;
+using Fernhollow.Ui.Widgets.ProgressBars;
+using Fernhollow.Ui.Widgets.Tabs;
+using Fernhollow.Ui.Windows;
+using Fernhollow.Ui.Windows.Dynamic;
+using Fernhollow.Ui.Windows.LevelUp;
+using Fernhollow.Ui.Windows.Rewards;
+using Fernhollow.Ui.Windows.SkipTimer;
+
+namespace Fernhollow.Pieces.Monuments;
+
+/// <summary>What the monument panels share: pictures placed in named anchors, made again at every show.</summary>
+public abstract class MonumentHintElementView : TQUIWindowViewController, IUIDynamicElement
+{
+    private static readonly HashSet<string> missing = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SceneObject> created = new(StringComparer.Ordinal);
+
+    public abstract void SetElementModel(UIDynamicElementModel? elementModel);
+
+    /// <summary>The picture named <paramref name="itemName"/> in the anchor, replacing an earlier one; an empty name leaves it empty.</summary>
+    public Image? CreatePieceIn(string itemName, string anchorName)
+    {
+        if (created.Remove(anchorName, out var previous))
+        {
+            SceneObject.Destroy(previous);
+        }
+
+        if (string.IsNullOrEmpty(itemName) || GetElement(anchorName) is not RectTransform anchor)
+        {
+            return null;
+        }
+
+        if (!PictureOf(itemName, out var sprite))
+        {
+            return null;
+        }
+
+        var rect = WindowTemplateKit.Stretch(anchor, "Picture");
+        var image = rect.SceneObject.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        created[anchorName] = rect.SceneObject;
+        return image;
+    }
+
+    /// <summary>
+    /// The picture of a piece or currency named by data, looked up in the drawn and icon catalogues only; a name not
+    /// found is logged once and its anchor stays empty.
+    /// </summary>
+    public static bool PictureOf(string name, out Engine.Rendering.Sprites.Sprite sprite)
+    {
+        sprite = null!;
+        if (string.IsNullOrEmpty(name))
+        {
+            return false;
+        }
+
+        if (SpriteResolver.TryGetSprite(name, out sprite) || SpriteResolver.TryGetSprite("icon_" + name, out sprite))
+        {
+            return true;
+        }
+
+        if (missing.Add(name))
+        {
+            Engine.Diagnostics.EngineLog.LogError($"[{nameof(MonumentHintElementView)}] => CreatePieceIn: no picture for '{name}', its anchor stays empty");
+        }
+
+        return false;
+    }
+
+    protected static List<int> RealChain(int pieceId) =>
+        (BoardService.Current?.FirstBoard?.BoardLogic?.MatchDefinition ?? Data.GameDataService.Current?.MatchDefinition)?.GetChain(pieceId, true) ?? new List<int>();
+
+    protected static string NameOf(int pieceId) => pieceId == -1 ? string.Empty : PieceType.Parse(pieceId) ?? string.Empty;
+
+    protected void Text(string path, string text)
+    {
+        if (GetElement(path)?.SceneObject.GetComponent<ZPText>() is { } label)
+        {
+            label.SetText(text, true, true);
+        }
+    }
+}
+
+/// <summary>"HelpMonumentInfo": merge the chain's pieces, place the feeders, build the monument; what it gives; a way to the codex.</summary>
+public class UIDynamicHelpMonumentInfoView : MonumentHintElementView
+{
+    private UIDynamicHelpMonumentInfoModel? model;
+    private bool isClick;
+
+    public override void SetElementModel(UIDynamicElementModel? elementModel) => model = elementModel?.Get<UIDynamicHelpMonumentInfoModel>();
+
+    public override void OnViewShow(TQUIWindowView view)
+    {
+        base.OnViewShow(view);
+        isClick = false;
+        for (var i = 1; i <= 3; i++)
+        {
+            Text("#MessageSlot" + i, LocalizationService.Get("message.help.monument." + i, "message.help.monument." + i));
+        }
+
+        if (model == null)
+        {
+            return;
+        }
+
+        var monument = model.MonumentPieceId;
+        var chains = BoardService.Current?.FirstBoard?.BoardLogic?.MatchDefinition;
+        var feeder = chains?.GetPrevious(monument, true) ?? -1;
+        var before = feeder == -1 ? -1 : chains?.GetPrevious(feeder, true) ?? -1;
+        for (var i = 1; i <= 3; i++)
+        {
+            CreatePieceIn(NameOf(before), "#MergePieceAnchor" + i);
+        }
+
+        CreatePieceIn(NameOf(feeder), "#MergePieceAnchor4");
+        for (var i = 1; i <= 4; i++)
+        {
+            CreatePieceIn(NameOf(feeder), "#PlacePieceAnchor" + i);
+        }
+
+        CreatePieceIn(NameOf(monument), "#WonderAnchor1");
+        var steps = PiecesDataManager.Current?.GetPieceDef(monument)?.MakingDef;
+        CreatePieceIn("Hard2", "#RewardAnchor1");
+        CreatePieceIn(Creature(steps, 0, 0), "#RewardAnchor2");
+        CreatePieceIn("Coins", "#RewardAnchor3");
+        CreatePieceIn(Creature(steps, 2, 1), "#RewardAnchor4");
+        CreatePieceIn("Coins", "#RewardAnchor5");
+    }
+
+    public override void OnViewShowCompleted()
+    {
+        base.OnViewShowCompleted();
+        if (GetElement("#BtnHelp")?.SceneObject.GetComponent<UIButtonViewController>() is { } help)
+        {
+            help.OnClick(OnClickHelp);
+        }
+
+        if (GetElement("#BtnArea")?.SceneObject.GetComponent<UIButtonViewController>() is { } area)
+        {
+            area.OnClick(OnClick);
+        }
+    }
+
+    /// <summary>The background closes the window, once per show.</summary>
+    public void OnClick()
+    {
+        if (isClick)
+        {
+            return;
+        }
+
+        isClick = true;
+        UIService.Get.CloseWindow(UIWindowType.DynamicGeneratedWindow, true);
+    }
+
+    /// <summary>The codex, at the monument's chain.</summary>
+    public virtual void OnClickHelp()
+    {
+        var first = BoardService.Current?.FirstBoard?.BoardLogic?.MatchDefinition?.GetFirst(model?.MonumentPieceId ?? -1) ?? -1;
+        NonCachedWindowHelper.Show<UICodexWindowModel>(UIWindowType.CodexWindow, codex =>
+        {
+            codex.ActiveTabIndex = 1;
+            codex.ActiveChainId = first;
+            codex.OnClose = null;
+        }, false);
+    }
+
+    private static string Creature(List<PieceMakingDef>? steps, int level, int index) =>
+        steps != null && steps.Count > level && steps[level].CreatureRewards.Count > index ? steps[level].CreatureRewards[index].Currency : string.Empty;
+}
+
+/// <summary>"MonumentUpgradeHint": the chain's first three pieces and the monument they grow.</summary>
+public class UIDynamicUpgradeMonumentHintView : MonumentHintElementView
+{
+    private UIDynamicUpgradeMonumentHintModel? model;
+
+    public override void SetElementModel(UIDynamicElementModel? elementModel) => model = elementModel?.Get<UIDynamicUpgradeMonumentHintModel>();
+
+    public override void OnViewShow(TQUIWindowView view)
+    {
+        base.OnViewShow(view);
+        if (model == null)
+        {
+            return;
+        }
+
+        var chain = RealChain(model.MonumentId);
+        for (var i = 0; i < 3; i++)
+        {
+            CreatePieceIn(chain.Count > i ? NameOf(chain[i]) : string.Empty, "#PieceAnchor" + (i + 1));
+        }
+
+        CreatePieceIn(NameOf(model.MonumentId), "#MonumentAnchor1");
+    }
+}
+
+/// <summary>"MonumentUpgradeScrollHint": each piece of the chain with the points it gives the monument, joined by arrows.</summary>
+public class UIDynamicUpgradeMonumentScrollHintView : MonumentHintElementView
+{
+    private readonly List<SceneObject> cells = new();
+    private UIDynamicUpgradeMonumentScrollHintModel? model;
+
+    public override void SetElementModel(UIDynamicElementModel? elementModel) => model = elementModel?.Get<UIDynamicUpgradeMonumentScrollHintModel>();
+
+    public override void OnViewShow(TQUIWindowView view)
+    {
+        base.OnViewShow(view);
+        foreach (var cell in cells)
+        {
+            SceneObject.Destroy(cell);
+        }
+
+        cells.Clear();
+        if (model?.MonumentPiece is not { } monument || GetElement("#ScoreContent") is not RectTransform content)
+        {
+            return;
+        }
+
+        Text("#Title", model.Title);
+        var elements = MonumentHintWindows.GetElements(RealChain(monument.PieceType), monument.PieceType, MonumentHintWindows.Monuments);
+        const float step = 128f;
+        for (var i = 0; i < elements.Count; i++)
+        {
+            var cell = WindowTemplateKit.Rect(content, "Piece" + i, new Vector2(96f, 130f), new Vector2((i - ((elements.Count - 1) * 0.5f)) * step, 0f));
+            var picture = WindowTemplateKit.Rect(cell, "#Anchor", new Vector2(88f, 88f), new Vector2(0f, 18f));
+            var image = picture.SceneObject.AddComponent<Image>();
+            image.Sprite = PictureOf(elements[i].ContentId, out var drawn) ? drawn : null;
+            image.PreserveAspect = true;
+            image.RaycastTarget = false;
+            WindowTemplateKit.Label(WindowTemplateKit.Rect(cell, "#Label", new Vector2(110f, 36f), new Vector2(0f, -48f)), elements[i].LabelText, WindowTemplateKit.BodyStyle);
+            if (elements[i].ArrowState)
+            {
+                WindowTemplateKit.Picture(WindowTemplateKit.Rect(cell, "#Arrow", new Vector2(30f, 30f), new Vector2(step * 0.5f, 18f)), "codex_arrow");
+            }
+
+            cells.Add(cell.SceneObject);
+        }
+    }
+}
+
+/// <summary>"MonumentUpgradeZooHint": the creatures of each level in lines of three, then two; levels not reached are greyed.</summary>
+public class UIDynamicUpgradeMonumentZooHintView : MonumentHintElementView
+{
+    private readonly List<SceneObject> lines = new();
+    private UIDynamicUpgradeMonumentZooHintModel? model;
+
+    public override void SetElementModel(UIDynamicElementModel? elementModel) => model = elementModel?.Get<UIDynamicUpgradeMonumentZooHintModel>();
+
+    public override void OnViewShow(TQUIWindowView view)
+    {
+        base.OnViewShow(view);
+        Clear();
+        if (model == null || GetElement("#Content") is not RectTransform content)
+        {
+            return;
+        }
+
+        var rows = MonumentHintWindows.GetLineElements(model.CreatureRewardsByLevel);
+        for (var r = 0; r < rows.Count; r++)
+        {
+            var line = WindowTemplateKit.Rect(content, "Line" + r, new Vector2(900f, 150f), new Vector2(0f, -r * 160f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+            var spacing = MonumentHintWindows.LineSpacing(rows[r]);
+            var width = 150f + spacing;
+            for (var s = 0; s < rows[r].Count; s++)
+            {
+                Section(line, rows[r][s], (s - ((rows[r].Count - 1) * 0.5f)) * width);
+            }
+
+            lines.Add(line.SceneObject);
+        }
+
+        var size = (RectTransform)SceneObject.Transform;
+        size.SizeDelta = new Vector2(size.SizeDelta.X, Math.Max(160f, rows.Count * 160f));
+    }
+
+    public override void OnViewCloseCompleted()
+    {
+        base.OnViewCloseCompleted();
+        Clear();
+    }
+
+    private static void Section(RectTransform line, CreatureRewardMonumentData level, float x)
+    {
+        var section = WindowTemplateKit.Rect(line, "Level" + level.LevelMonument, new Vector2(150f, 150f), new Vector2(x, 0f));
+        var group = section.SceneObject.AddComponent<CanvasGroup>();
+        group.Alpha = level.IsActiveRewards ? 1f : 0.5f;
+        for (var c = 0; c < level.CreatureRewards.Count; c++)
+        {
+            var cell = WindowTemplateKit.Rect(section, "Creature" + c, new Vector2(72f, 72f), new Vector2((c - ((level.CreatureRewards.Count - 1) * 0.5f)) * 76f, 20f));
+            WindowTemplateKit.Picture(cell, level.CreatureRewards[c].Currency);
+        }
+
+        for (var s = 0; s < level.LevelMonument; s++)
+        {
+            var star = WindowTemplateKit.Rect(section, "Star" + s, new Vector2(22f, 22f), new Vector2((s - ((level.LevelMonument - 1) * 0.5f)) * 22f, -50f));
+            WindowTemplateKit.Picture(star, "icon_Experience");
+        }
+    }
+
+    private void Clear()
+    {
+        foreach (var line in lines)
+        {
+            SceneObject.Destroy(line);
+        }
+
+        lines.Clear();
+    }
+}

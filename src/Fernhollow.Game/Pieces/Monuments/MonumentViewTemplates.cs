@@ -1,0 +1,161 @@
+using System.Numerics;
+
+using Fernhollow.Board.Render;
+using Fernhollow.Board.Render.Animation;
+using Fernhollow.Board.Render.Skins;
+using Fernhollow.Board.Render.ViewTemplates;
+using Fernhollow.Board.Render.Widgets;
+using Fernhollow.Data;
+using Fernhollow.Engine.Assets;
+using Fernhollow.Engine.Painting;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Rendering.Sprites;
+using Fernhollow.Engine.Scene;
+using Fernhollow.Engine.Ui;
+using Fernhollow.Pieces.Chests;
+using Fernhollow.Pieces.Decorations;
+using Fernhollow.Pieces.EventHouses;
+using Fernhollow.Pieces.Habitats;
+using Fernhollow.Pieces.Mines;
+using Fernhollow.Pieces.Obstacles;
+using Fernhollow.Pieces.Pedestals;
+using Fernhollow.Pieces.Transfer;
+
+namespace Fernhollow.Pieces.Monuments;
+
+/// <summary>The board widgets of monuments and event houses: the star row over a monument, the house's bar.</summary>
+public static class MonumentViewTemplates
+{
+    public const float StarWidth = 64f;
+
+    private const string BackSprite = "monument_star_back";
+    private const string FillSprite = "monument_star_fill";
+    private const string HighlightSprite = "monument_star_highlight";
+
+    private static readonly PaintedSprites sprites = new PaintedSprites("MonumentStars")
+        .Add(BackSprite, 64, 64, p =>
+        {
+            p.FillStar(new Vector2(32, 33), 31, 14, 5, Color.FromBytes(74, 52, 30, 220));
+            p.FillStar(new Vector2(32, 33), 26, 11, 5, Color.FromBytes(120, 100, 86));
+        })
+        .Add(FillSprite, 64, 64, p => p.FillStar(new Vector2(32, 33), 26, 11, 5, Brush.Linear(Color.FromBytes(255, 236, 120), Color.FromBytes(250, 170, 30), new Vector2(32, 8), new Vector2(32, 58))))
+        .Add(HighlightSprite, 64, 64, p => p.FillStar(new Vector2(32, 33), 26, 11, 5, Color.FromBytes(255, 255, 220, 170)));
+
+    // The monuments' and chests' effects: looped while their state lasts, or one burst.
+    private static readonly (string Name, string Preset, float Duration)[] effects =
+    [
+        ("SparklingChests", "Sparkle", 0f),
+        ("MonumentUpgradingParticles", "Burst", 0.8f),
+        ("MonumentStarUpgradingParticles", "Sparkle", 0.8f),
+        ("MonumentWaitingForUpgradeParticles", "Sparkle", 0f),
+        ("MonumentCooldownParticle", "Smoke", 0f),
+        ("MonumentCooldownEndParticle", "Burst", 0.6f),
+        ("FXMonumentBuilding", "Smoke", 0f),
+        ("LegendaryProductionReadyParticle", "Sparkle", 0f),
+        (EventHousePieceView.SalutParticle, "Burst", 0.8f),
+    ];
+
+    private static bool registered;
+
+    /// <summary>One star of the row under <paramref name="parent"/>: its back, the fill and the brighter share a piece would add.</summary>
+    public static StarsBoardProgressBar CreateStar(Transform? parent)
+    {
+        var atlas = sprites.Build();
+        var rect = new RectTransform { SizeDelta = new Vector2(StarWidth, StarWidth) };
+        var root = new SceneObject("Star", rect);
+        rect.SetParent(parent, false);
+        var star = root.AddComponent<StarsBoardProgressBar>();
+        star.AnchorView = rect;
+        star.ScaleCoef = 1.2f;
+        star.StarImage = Layer(rect, "Back", atlas.GetSprite(BackSprite), false);
+        star.StarFillHighlightImage = Layer(rect, "Highlight", atlas.GetSprite(HighlightSprite), true);
+        star.StarFillImage = Layer(rect, "Fill", atlas.GetSprite(FillSprite), true);
+        return star;
+    }
+
+    public static void Register()
+    {
+        if (registered)
+        {
+            return;
+        }
+
+        registered = true;
+        Templates.Register(R.UpgradeableProgressView, BuildStars);
+        Templates.Register(R.DestroyChestAnimation, BuildChestOpening);
+        EventHouseViewTemplates.Register();
+        foreach (var (name, preset, duration) in effects)
+        {
+            Templates.Register(name, parent => BuildParticle(name, preset, duration, parent));
+        }
+    }
+
+    // A chest bursting open as its rewards replace it.
+    private static SceneObject BuildChestOpening(Transform? parent)
+    {
+        var root = new SceneObject(R.DestroyChestAnimation);
+        root.Transform.SetParent(parent, false);
+        var view = root.AddComponent<Board.Render.Views.ScaleAndFadeAnimationView>();
+        view.ToScale = new Vector2(1.35f, 1.35f);
+        view.ToFade = 0f;
+        view.ScaleDuration = 0.3f;
+        view.FadeDuration = 0.3f;
+        view.TimeoutDuration = 0.35f;
+        view.LifeTime = 0.8f;
+        var burst = new SceneObject("Burst");
+        burst.Transform.SetParent(root.Transform, false);
+        var system = burst.AddComponent<ParticleSystem>();
+        ParticlePresets.Apply(system, "Burst");
+        system.Looping = false;
+        system.Duration = 0.4f;
+        return root;
+    }
+
+    private static SceneObject BuildParticle(string name, string preset, float duration, Transform? parent)
+    {
+        var root = new SceneObject(name);
+        root.Transform.SetParent(parent, false);
+        root.AddComponent<Board.Render.Views.ParticleView>().Duration = duration;
+        var system = root.AddComponent<ParticleSystem>();
+        ParticlePresets.Apply(system, preset);
+        system.Looping = duration <= 0f;
+        system.Duration = duration <= 0f ? 1f : duration * 0.5f;
+        return root;
+    }
+
+    private static SceneObject BuildStars(Transform? parent)
+    {
+        var root = new SceneObject(R.UpgradeableProgressView);
+        root.Transform.SetParent(parent, false);
+        var view = root.AddComponent<UpgradeableProgressView>();
+        var part = new SceneObject(UIBoardView.ViewPartName);
+        part.Transform.SetParent(root.Transform, false);
+        var rect = new RectTransform { SizeDelta = new Vector2(360f, 120f), Pivot = new Vector2(0.5f, 0f) };
+        var canvasObject = new SceneObject("Canvas", rect, part);
+        canvasObject.AddComponent<Canvas>().RenderMode = RenderMode.WorldSpace;
+        canvasObject.AddComponent<CanvasGroup>();
+        rect.LocalScale = new Vector2(0.01f, 0.01f);
+        var row = new RectTransform { SizeDelta = new Vector2(360f, 120f) };
+        _ = new SceneObject("Stars", row, canvasObject);
+        view.starViewTemplate = CreateStar(row);
+        return root;
+    }
+
+    private static Image Layer(RectTransform parent, string name, Sprite? sprite, bool filled)
+    {
+        var rect = new RectTransform { SizeDelta = new Vector2(StarWidth, StarWidth) };
+        _ = new SceneObject(name, rect);
+        rect.SetParent(parent, false);
+        var image = rect.SceneObject.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.RaycastTarget = false;
+        if (filled)
+        {
+            image.Type = ImageType.Filled;
+            image.FillMethod = FillMethod.Vertical;
+            image.FillAmount = 0f;
+        }
+
+        return image;
+    }
+}

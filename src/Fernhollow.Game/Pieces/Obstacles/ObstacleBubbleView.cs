@@ -1,0 +1,57 @@
+using Fernhollow.Board.Render;
+using Fernhollow.Board.Render.Animation;
+using Fernhollow.Board.Render.Skins;
+using Fernhollow.Board.Render.ViewTemplates;
+using Fernhollow.Board.Render.Widgets;
+using Fernhollow.Engine.Scene;
+using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Pieces.Bubbles;
+using Fernhollow.Pieces.Chests;
+using Fernhollow.Pieces.Decorations;
+using Fernhollow.Pieces.EventHouses;
+using Fernhollow.Pieces.Habitats;
+using Fernhollow.Pieces.Hints;
+using Fernhollow.Pieces.Lives;
+using Fernhollow.Pieces.Mines;
+using Fernhollow.Pieces.Monuments;
+using Fernhollow.Pieces.Pedestals;
+using Fernhollow.Pieces.States;
+using Fernhollow.Pieces.Touch;
+using Fernhollow.Pieces.Transfer;
+using Fernhollow.Pieces.Workers;
+using Fernhollow.Ui;
+
+namespace Fernhollow.Pieces.Obstacles;
+
+/// <summary>
+/// The bubble of a workable piece (a tree, a rock, a mine): the step's message, the steps strip and the button
+/// with the step's price that starts the next step.
+/// </summary>
+public class ObstacleBubbleView : WorkplaceBubbleView
+{
+    public ZPText? MessageLabel { get; set; }
+
+    public ZPText? PriceLabel { get; set; }
+
+    public Transform? HintAnchor { get; set; }
+
+    public HintArrowView? Arrow => Hooks.Arrow;
+
+    public override ViewType Id => ViewType.ObstacleBubble;
+
+    public override void UpdateButtonText()
+    {
+        if (Life != null && PriceLabel != null)
+        {
+            PriceLabel.Text = Life.Price;
+        }
+    }
+
+    protected override void ShowMessage(WorkplaceLifeComponent life)
+    {
+        if (MessageLabel != null)
+        {
+            MessageLabel.Text = life.Message;
+        }
+    }
+}

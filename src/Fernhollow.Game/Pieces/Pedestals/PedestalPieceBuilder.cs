@@ -1,0 +1,103 @@
+using Fernhollow.Analytics;
+using Fernhollow.Board;
+using Fernhollow.Board.Fields.SaveItems;
+using Fernhollow.Board.Fog;
+using Fernhollow.Board.Pathfinding;
+using Fernhollow.Engine.Ui.Layout;
+using Fernhollow.Events.Saves;
+using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Pieces.Bubbles;
+using Fernhollow.Pieces.Builders;
+using Fernhollow.Pieces.Chests;
+using Fernhollow.Pieces.Components;
+using Fernhollow.Pieces.Decorations;
+using Fernhollow.Pieces.Definitions;
+using Fernhollow.Pieces.EventHouses;
+using Fernhollow.Pieces.Habitats;
+using Fernhollow.Pieces.Hints;
+using Fernhollow.Pieces.Lives;
+using Fernhollow.Pieces.Mines;
+using Fernhollow.Pieces.Monuments;
+using Fernhollow.Pieces.Obstacles;
+using Fernhollow.Pieces.States;
+using Fernhollow.Pieces.Touch;
+using Fernhollow.Pieces.Transfer;
+using Fernhollow.Pieces.Workers;
+using Fernhollow.Sdk;
+using Fernhollow.Shop.Ads;
+using Fernhollow.Shop.Market;
+using Fernhollow.Shop.Offers;
+using Fernhollow.Storage.SaveItems;
+using Fernhollow.Ui;
+using Fernhollow.Ui.Framework;
+using Fernhollow.Ui.Windows;
+using Fernhollow.Ui.Windows.Dynamic;
+using Fernhollow.Ui.Windows.LevelUp;
+using Fernhollow.Ui.Windows.Rewards;
+using Fernhollow.Ui.Windows.SkipTimer;
+
+namespace Fernhollow.Pieces.Pedestals;
+
+/// <summary>
+/// The pedestal on which a monument is raised, with a state of T: fed one point per level, it is complete at its
+/// maximum level, when it waits for a worker to build the monument.
+/// </summary>
+public class PedestalPieceBuilder<T> : MulticellularPieceBuilder
+    where T : PieceStateComponent, new()
+{
+    public const string HelpMonumentInfoTemplate = MonumentWindowTemplates.HelpMonumentInfoTemplate;
+
+    /// <summary>One point for each level: the maximum level, 4, takes four points.</summary>
+    public static readonly int[] Levels = { 1, 1, 1, 1, 1 };
+
+    /// <summary>The state every pedestal's state component starts in.</summary>
+    public BuildingState StartState { get; set; }
+
+    public override Piece Build(int pieceType, BoardController context)
+    {
+        var piece = base.Build(pieceType, context);
+        CreateViewComponent(piece);
+        piece.RegisterComponent(new OverrideWorkerDraggableComponent { IsValidPredicate = static p => p.Upgradeable is not { } grows || grows.IsReachedMaxLevel() });
+        piece.RegisterComponent(new DraggablePieceComponent());
+        AddObserver(piece, new T { StartState = StartState });
+        AddTouchReaction(
+            piece,
+            0,
+            new TouchReactionConditionComponent(),
+            null,
+            new TouchReactionDefinitionHighlightPieceForMonument { PieceId = pieceType },
+            new TouchReactionDefinitionOpenWindowWithModel
+            {
+                OnShow = (_, _) => ShowMonumentHelp(pieceType),
+                IsValidPredicate = static p => p.Upgradeable is { } grows && grows.Level < grows.GetMaxLevel(),
+            },
+            new TouchReactionDefinitionBuilding());
+        AddObserver(piece, new AreaRecalculateObserver());
+        var upgradeable = new UpgradeablePieceComponent().SetCustomLevelsDef(Levels);
+        upgradeable.OnUpgradeActionInternal = () =>
+        {
+            if (upgradeable.IsReachedMaxLevel() && piece.PieceState is { } state)
+            {
+                state.State = BuildingState.Warning;
+            }
+        };
+        AddObserver(piece, upgradeable);
+        return piece;
+    }
+
+    /// <summary>The run-time assembled window that tells how the pedestal's monument is raised.</summary>
+    public static void ShowMonumentHelp(int pieceType)
+    {
+        if (UIService.Get.CreateDynamicModel(WindowType.MonumentHelpWindow) is not { } model)
+        {
+            return;
+        }
+
+        model.Title = PiecesDataManager.Current?.GetPieceDef(pieceType + 1)?.NameOneLine;
+        var info = DynamicWindowElementBuilder.CreateElement(HelpMonumentInfoTemplate, 1);
+        info.Model = new UIDynamicHelpMonumentInfoModel { IsHintAirship = false, MonumentPieceId = pieceType + 1 };
+        model.AddElement(info);
+        model.Padding = new RectOffset(-36f, -36f, -36f, -36f);
+        UIService.Get.ShowWindow(UIWindowType.DynamicGeneratedWindow);
+    }
+}

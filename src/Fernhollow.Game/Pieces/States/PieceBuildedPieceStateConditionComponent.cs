@@ -1,0 +1,46 @@
+using Fernhollow.Board;
+using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Pieces.Bubbles;
+using Fernhollow.Pieces.Hints;
+using Fernhollow.Pieces.Lives;
+using Fernhollow.Pieces.Touch;
+using Fernhollow.Pieces.Types;
+using Fernhollow.Pieces.Workers;
+
+namespace Fernhollow.Pieces.States;
+
+/// <summary>Holds while a piece of <see cref="WaitForPiece"/> stands on the board; such a piece's arrival tries the transitions again.</summary>
+public class PieceBuildedPieceStateConditionComponent : PieceStateConditionComponent, IBoardEventListener
+{
+    private BoardEventsComponent? listened;
+
+    public int WaitForPiece { get; set; } = PieceType.None;
+
+    private BoardController? Board => context?.Context?.Context?.Context;
+
+    public override bool IsReady() => Board?.BoardLogic?.PositionsCache?.GetCountByType(WaitForPiece) > 0;
+
+    public override void OnAddToBoard(BoardPosition position, Piece? piece)
+    {
+        Listen(null);
+        Listen(Board?.BoardEvents);
+    }
+
+    public override void OnRemoveFromBoard(BoardPosition position, Piece? piece) => Listen(null);
+
+    public void OnBoardEvent(int code, object? payload)
+    {
+        if (code == GameEventsCodes.AddPieceToBoard && payload is int type && type == WaitForPiece
+            && context?.Context is PieceStateWithConditionsComponent owner)
+        {
+            owner.TryTransitions();
+        }
+    }
+
+    private void Listen(BoardEventsComponent? events)
+    {
+        listened?.RemoveListener(this, GameEventsCodes.AddPieceToBoard);
+        listened = events;
+        listened?.AddListener(this, GameEventsCodes.AddPieceToBoard);
+    }
+}

@@ -1,0 +1,80 @@
+using Fernhollow.Board;
+using Fernhollow.Board.Fog;
+using Fernhollow.Board.Pathfinding;
+using Fernhollow.Data;
+using Fernhollow.Data.Localization;
+using Fernhollow.Data.Sound;
+using Fernhollow.Economy;
+using Fernhollow.Economy.Currencies;
+using Fernhollow.Economy.Exchange;
+using Fernhollow.Economy.Ledger;
+using Fernhollow.Economy.Orders;
+using Fernhollow.Economy.Rewards;
+using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Pieces.Bubbles;
+using Fernhollow.Pieces.Hints;
+using Fernhollow.Pieces.Lives;
+using Fernhollow.Pieces.States;
+using Fernhollow.Pieces.Workers;
+using Fernhollow.Ui.Windows;
+using Fernhollow.Ui.Windows.Dynamic;
+using Fernhollow.Ui.Windows.LevelUp;
+using Fernhollow.Ui.Windows.Rewards;
+using Fernhollow.Ui.Windows.SkipTimer;
+
+namespace Fernhollow.Pieces.Touch;
+
+/// <summary>
+/// A tap on a character: while orders are held its bubble says so; a complete order is claimed here (the claim is
+/// the whole reaction); an open order lets the tap through to the orders window.
+/// </summary>
+public class TouchReactionConditionCharacter : TouchReactionConditionComponent
+{
+    public const string UnavailableKey = "common.message.unavailable.orders";
+    public const string OkKey = "common.button.ok";
+
+    public override bool Check(BoardPosition position, Piece piece)
+    {
+        if (GameDataService.Current?.OrdersManager?.Locker.IsLocked == true)
+        {
+            if (piece.ViewDefinition?.AddView(ViewType.Bubble) is BubbleView bubble)
+            {
+                if (!bubble.IsShow)
+                {
+                    bubble.SetData(Text(UnavailableKey), Text(OkKey), _ => bubble.Change(false), true, false);
+                    bubble.FitToScreen();
+                }
+
+                bubble.Change(!bubble.IsShow);
+            }
+
+            return false;
+        }
+
+        if (piece.GetComponent<CustomerComponent>(CustomerComponent.ComponentGuid)?.Order is not { } order)
+        {
+            return false;
+        }
+
+        if (!order.IsComplete)
+        {
+            IsDone = true;
+            return true;
+        }
+
+        var finder = piece.Context?.BoardLogic?.GetComponent<EmptyCellsFinderComponent>(EmptyCellsFinderComponent.ComponentGuid);
+        if (finder != null && finder.CheckFreeSpaceNearPositionHard(position, order.GetAmountOfResult()))
+        {
+            ZPAudioService.Current?.Play(SoundId.OrderClaim, false, 1);
+            piece.GetComponent<CustomerComponent>(CustomerComponent.ComponentGuid)!.GetReward(false);
+        }
+        else
+        {
+            UIMessageSetWindowController.AddNoFreeSpaceError();
+        }
+
+        return false;
+    }
+
+    private static string Text(string key) => LocalizationService.Get(key, key);
+}

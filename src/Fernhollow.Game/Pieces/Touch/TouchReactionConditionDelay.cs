@@ -1,0 +1,38 @@
+using Fernhollow.Board;
+using Fernhollow.Engine.Hosting;
+using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Pieces.Bubbles;
+using Fernhollow.Pieces.Hints;
+using Fernhollow.Pieces.Lives;
+using Fernhollow.Pieces.States;
+using Fernhollow.Pieces.Workers;
+
+namespace Fernhollow.Pieces.Touch;
+
+/// <summary>Lets at most one tap through per <see cref="Delay"/> seconds of the device's clock.</summary>
+public class TouchReactionConditionDelay : TouchReactionConditionComponent
+{
+    private DateTime startTime;
+
+    public int Delay { get; set; }
+
+    /// <summary>The device's UTC clock; tests move it by hand.</summary>
+    public Func<DateTime> UtcNow { get; set; } = static () => DeviceClock.UtcNow;
+
+    public override void Recharge()
+    {
+        startTime = UtcNow();
+        base.Recharge();
+    }
+
+    public override bool Check(BoardPosition position, Piece piece)
+    {
+        if (IsDone)
+        {
+            return true;
+        }
+
+        IsDone = (UtcNow() - startTime).TotalSeconds >= Delay;
+        return IsDone;
+    }
+}

@@ -1,0 +1,88 @@
+using Fernhollow.Board;
+using Fernhollow.Board.Fog;
+using Fernhollow.Board.Pathfinding;
+using Fernhollow.Data;
+using Fernhollow.Data.Localization;
+using Fernhollow.Data.Sound;
+using Fernhollow.Economy;
+using Fernhollow.Economy.Currencies;
+using Fernhollow.Economy.Exchange;
+using Fernhollow.Economy.Ledger;
+using Fernhollow.Economy.Orders;
+using Fernhollow.Economy.Rewards;
+using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Pieces.Bubbles;
+using Fernhollow.Pieces.Hints;
+using Fernhollow.Pieces.Lives;
+using Fernhollow.Pieces.States;
+using Fernhollow.Pieces.Types;
+using Fernhollow.Pieces.Workers;
+using Fernhollow.Storage.Profiles;
+using Fernhollow.Ui.Windows;
+using Fernhollow.Ui.Windows.Dynamic;
+using Fernhollow.Ui.Windows.LevelUp;
+using Fernhollow.Ui.Windows.Rewards;
+using Fernhollow.Ui.Windows.SkipTimer;
+
+namespace Fernhollow.Pieces.Touch;
+
+/// <summary>A tap on a fog: it opens only when active, its piece built, its level reached and its Mana at hand; each refusal says why.</summary>
+public class TouchReactionConditionFog : TouchReactionConditionComponent
+{
+    public const string LockKey = "message.error.fogLock";
+    public const string LevelKey = "message.error.fogLevel";
+    public const string ErrorPrefix = "message.error.";
+
+    /// <summary>Told to point the player at where Mana comes from; nothing until quest hints exist.</summary>
+    public Action? ShowManaHint { get; set; }
+
+    public override bool Check(BoardPosition position, Piece piece)
+    {
+        var fog = GameDataService.Current?.FogsManager?.GetDefinition(new BoardPosition(position.X, position.Y, 0));
+        if (fog == null)
+        {
+            return false;
+        }
+
+        if (IsDone)
+        {
+            return true;
+        }
+
+        if (!fog.IsActive)
+        {
+            UIMessageSetWindowController.AddError(LockKey);
+            return false;
+        }
+
+        if (fog.PieceId != -1 && ProfileService.Current?.Field?.Pieces?.IsPieceBuilt(fog.PieceId) != true)
+        {
+            var uid = PieceType.Parse(fog.PieceId) ?? fog.PieceId.ToString();
+            var hero = GameDataService.Current?.CharactersManager?.LockedCharacters.Contains(fog.PieceId) == true;
+            var parameter = hero ? LocalizationService.Get("piece.name." + uid, "piece.name." + uid) : "<size=60><sprite name=" + uid + "></size>";
+            UIMessageSetWindowController.AddError(ErrorPrefix + (hero ? "fogHero" : "fogPiece"), parameter);
+            return false;
+        }
+
+        if (!IsLevelReached(fog))
+        {
+            var text = LocalizationService.Get(LevelKey, LevelKey + " {0}");
+            UIMessageSetWindowController.AddErrorWithoutPreprocessing(string.Format(text, fog.Level));
+            return false;
+        }
+
+        if (fog.Price is { } price && (ProfileService.Current?.GetStorageItem(Currency.Mana.Name).Amount ?? 0) < price.Amount)
+        {
+            ZPAudioService.Current?.Play(SoundId.FogManaHint, false, -1);
+            ShowManaHint?.Invoke();
+            return false;
+        }
+
+        IsDone = true;
+        return true;
+    }
+
+    // The fog's own observer judges the level; a fog without one on the board counts it as reached.
+    protected virtual bool IsLevelReached(FogDef fog) =>
+        GameDataService.Current?.FogsManager?.GetFogObserver(fog.GetCenter())?.IsLevelReached ?? true;
+}

@@ -1,0 +1,38 @@
+using Fernhollow.Board;
+using Fernhollow.Economy;
+using Fernhollow.Economy.Currencies;
+using Fernhollow.Economy.Exchange;
+using Fernhollow.Economy.Ledger;
+using Fernhollow.Economy.Orders;
+using Fernhollow.Economy.Rewards;
+using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Pieces.Bubbles;
+using Fernhollow.Pieces.Hints;
+using Fernhollow.Pieces.Lives;
+using Fernhollow.Pieces.States;
+using Fernhollow.Pieces.Workers;
+
+namespace Fernhollow.Pieces.Touch;
+
+/// <summary>A tap on an order piece drops all its rewards at once, when they are untouched and fit.</summary>
+public class TouchReactionDefinitionClaimOrder : TouchReactionDefinitionComponent
+{
+    private OrderPieceComponent? orderPieceComponent;
+
+    public override bool Make(BoardPosition position, Piece piece)
+    {
+        orderPieceComponent ??= piece.GetComponent<OrderPieceComponent>(OrderPieceComponent.ComponentGuid);
+        if (orderPieceComponent == null || orderPieceComponent.Rewards?.IsHighlight == true)
+        {
+            return false;
+        }
+
+        if (orderPieceComponent.Rewards != null && orderPieceComponent.CheckOutOfCellsDropFullReward())
+        {
+            return false;
+        }
+
+        orderPieceComponent.FullDrop();
+        return true;
+    }
+}

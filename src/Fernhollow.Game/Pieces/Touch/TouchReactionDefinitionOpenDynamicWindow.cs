@@ -1,0 +1,25 @@
+using Fernhollow.Board;
+using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Pieces.Bubbles;
+using Fernhollow.Pieces.Hints;
+using Fernhollow.Pieces.Lives;
+using Fernhollow.Pieces.States;
+using Fernhollow.Pieces.Workers;
+using Fernhollow.Ui.Framework;
+
+namespace Fernhollow.Pieces.Touch;
+
+/// <summary>A tap fills the run-time assembled window's model and opens it.</summary>
+public class TouchReactionDefinitionOpenDynamicWindow : TouchReactionDefinitionComponent
+{
+    public const string WindowName = "DynamicGeneratedWindow";
+
+    public Action? CreateWindow { get; set; }
+
+    public override bool Make(BoardPosition position, Piece piece)
+    {
+        CreateWindow?.Invoke();
+        TQUIManager.Instance.ShowWindow(WindowName);
+        return true;
+    }
+}

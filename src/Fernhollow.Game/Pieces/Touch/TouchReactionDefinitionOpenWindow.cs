@@ -1,0 +1,23 @@
+using Fernhollow.Board;
+using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Pieces.Bubbles;
+using Fernhollow.Pieces.Hints;
+using Fernhollow.Pieces.Lives;
+using Fernhollow.Pieces.States;
+using Fernhollow.Pieces.Workers;
+using Fernhollow.Ui.Framework;
+
+namespace Fernhollow.Pieces.Touch;
+
+/// <summary>A tap opens a window by its name.</summary>
+public class TouchReactionDefinitionOpenWindow : TouchReactionDefinitionComponent
+{
+    /// <summary>The window's name, as the window builders give it.</summary>
+    public string WindowType { get; set; } = string.Empty;
+
+    public override bool Make(BoardPosition position, Piece piece)
+    {
+        TQUIManager.Instance.ShowWindow(WindowType);
+        return true;
+    }
+}

@@ -1,0 +1,88 @@
+using Fernhollow.Board;
+using Fernhollow.Data;
+using Fernhollow.Data.Localization;
+using Fernhollow.Economy;
+using Fernhollow.Economy.Currencies;
+using Fernhollow.Economy.Exchange;
+using Fernhollow.Economy.Ledger;
+using Fernhollow.Economy.Orders;
+using Fernhollow.Economy.Rewards;
+using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Pieces.Bubbles;
+using Fernhollow.Pieces.Hints;
+using Fernhollow.Pieces.Lives;
+using Fernhollow.Pieces.States;
+using Fernhollow.Pieces.Types;
+using Fernhollow.Pieces.Workers;
+using Fernhollow.Storage.Profiles;
+using Fernhollow.Ui;
+using Fernhollow.Ui.Windows;
+using Fernhollow.Ui.Windows.Dynamic;
+using Fernhollow.Ui.Windows.LevelUp;
+using Fernhollow.Ui.Windows.Rewards;
+using Fernhollow.Ui.Windows.SkipTimer;
+
+namespace Fernhollow.Pieces.Touch;
+
+/// <summary>
+/// A monument hands out what it made. A legendary reward, once the player has claimed enough monument rewards, is
+/// announced as a jackpot first; the rewards drop when that window closes.
+/// </summary>
+public class TouchReactionDefinitionSpawnRewardsMonument : TouchReactionDefinitionSpawnRewards
+{
+    public const string JackpotKey = "castle.jackpot";
+
+    public override bool Make(BoardPosition position, Piece piece)
+    {
+        var store = StoreOf(piece);
+        var common = -1;
+        var legendary = -1;
+        if (store?.GetCachedRewards() is { } rewards)
+        {
+            foreach (var type in rewards.Keys)
+            {
+                switch (PieceType.GetDefById(type).Rarity)
+                {
+                    case PieceTypeRarity.Common or PieceTypeRarity.Rare:
+                        common = type;
+                        break;
+                    case PieceTypeRarity.Legendary:
+                        legendary = type;
+                        break;
+                }
+            }
+        }
+
+        var claimed = ProfileService.Current?.GetStorageItem(Currency.ClaimMonumentReward.Name).Amount.Value ?? 0;
+        var jackpotCount = GameDataService.Current?.ConstantsManager?.FTUELegendaryJackpotCount ?? int.MaxValue;
+        if (legendary != -1 && claimed >= jackpotCount && store != null)
+        {
+            var model = UIService.Get.GetCachedModel<UIItemUnlockedWindowModel>(UIWindowType.ItemUnlockedWindow);
+            if (model != null)
+            {
+                model.Title = LocalizationService.Get(JackpotKey, JackpotKey);
+                model.Message = string.Empty;
+                model.ItemId = legendary;
+                model.Rewards = new List<Fernhollow.Economy.Currencies.CurrencyPair>();
+                model.IsNoReward = true;
+                model.OnClose = () =>
+                {
+                    if (store.IsComplete)
+                    {
+                        store.GetInBubble();
+                        CurrencyHelper.Purchase(Currency.ClaimMonumentReward.Name, 1);
+                    }
+                };
+                UIService.Get.ShowWindow(UIWindowType.ItemUnlockedWindow);
+                return true;
+            }
+        }
+
+        if (common != -1)
+        {
+            CurrencyHelper.Purchase(Currency.ClaimMonumentReward.Name, 1);
+        }
+
+        return base.Make(position, piece);
+    }
+}

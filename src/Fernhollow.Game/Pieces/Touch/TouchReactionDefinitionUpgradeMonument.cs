@@ -1,0 +1,75 @@
+using Fernhollow.Board;
+using Fernhollow.Board.Actions.Movement;
+using Fernhollow.Board.Actions.Queue;
+using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Pieces.Bubbles;
+using Fernhollow.Pieces.Chests;
+using Fernhollow.Pieces.Decorations;
+using Fernhollow.Pieces.EventHouses;
+using Fernhollow.Pieces.Habitats;
+using Fernhollow.Pieces.Hints;
+using Fernhollow.Pieces.Lives;
+using Fernhollow.Pieces.Mines;
+using Fernhollow.Pieces.Monuments;
+using Fernhollow.Pieces.Obstacles;
+using Fernhollow.Pieces.Pedestals;
+using Fernhollow.Pieces.States;
+using Fernhollow.Pieces.Transfer;
+using Fernhollow.Pieces.Workers;
+
+namespace Fernhollow.Pieces.Touch;
+
+/// <summary>A tap feeds the piece into the monument of its chain (or its pedestal), for the points the piece gives it.</summary>
+public class TouchReactionDefinitionUpgradeMonument : TouchReactionDefinitionComponent
+{
+    public override bool Make(BoardPosition position, Piece piece)
+    {
+        var logic = piece.Context?.BoardLogic;
+        if (logic?.MatchDefinition is not { } chains || logic.PositionsCache is not { } cache)
+        {
+            return false;
+        }
+
+        var monument = chains.GetLast(piece.PieceType);
+        var pedestal = monument - 1;
+        var targetType = pedestal;
+        var targets = cache.GetUnlockedPiecePositionsByType(pedestal);
+        if (targets.Count == 0)
+        {
+            targetType = monument;
+            targets = cache.GetUnlockedPiecePositionsByType(monument);
+        }
+
+        // The airship carrying a pedestal and its help window come with airships.
+        if (targets.Count == 0)
+        {
+            return false;
+        }
+
+        var target = targets[0];
+        var points = piece.GetComponent<CanUpgradePieceComponent>(CanUpgradePieceComponent.ComponentGuid)?.GetUpgradePoints(targetType) ?? 0;
+        if (points == 0 || IsFinishedFake(logic.GetPieceAt(target)))
+        {
+            return false;
+        }
+
+        piece.Context!.ActionExecutor?.AddAction(
+            new CollapsePieceAndUpgradeMonumentAction
+            {
+                To = position,
+                Positions = new List<BoardPosition> { position },
+                MonumentPodiumPosition = target,
+                Points = points,
+                AnimationResourceSearch = TouchReactionDefinitionCollectResource.DestroyAnimation,
+                Context = piece.Context,
+            },
+            BoardActionMode.MultiMode,
+            0);
+        return false;
+    }
+
+    /// <summary>A target at its last level while still under construction takes nothing more.</summary>
+    internal static bool IsFinishedFake(Piece? target) =>
+        target?.GetComponent<UpgradeablePieceComponent>(UpgradeablePieceComponent.ComponentGuid) is { } grows && grows.IsReachedMaxLevel()
+        && Types.PieceType.GetDefById(target.PieceType).Filter.HasFlag(Types.PieceTypeFilter.Fake);
+}

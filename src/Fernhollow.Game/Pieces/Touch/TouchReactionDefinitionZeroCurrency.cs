@@ -1,0 +1,30 @@
+using Fernhollow.Board;
+using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Pieces.Bubbles;
+using Fernhollow.Pieces.Hints;
+using Fernhollow.Pieces.Lives;
+using Fernhollow.Pieces.States;
+using Fernhollow.Pieces.Types;
+using Fernhollow.Pieces.Workers;
+using Fernhollow.Ui.Windows;
+using Fernhollow.Ui.Windows.Dynamic;
+using Fernhollow.Ui.Windows.LevelUp;
+using Fernhollow.Ui.Windows.Rewards;
+using Fernhollow.Ui.Windows.SkipTimer;
+
+namespace Fernhollow.Pieces.Touch;
+
+/// <summary>A piece with nothing to give: a tap says what it and its next level are, and is not taken.</summary>
+public class TouchReactionDefinitionZeroCurrency : TouchReactionDefinitionComponent
+{
+    public const string ErrorKey = "message.error.zeroCurrency";
+
+    public override bool Make(BoardPosition position, Piece piece)
+    {
+        var next = piece.Context?.BoardLogic?.MatchDefinition?.GetNext(piece.PieceType, true) ?? -1;
+        UIMessageSetWindowController.AddError(ErrorKey, SpriteTag(piece.PieceType), SpriteTag(next));
+        return false;
+    }
+
+    private static string SpriteTag(int pieceType) => "<size=90><sprite name=" + PieceType.Parse(pieceType) + "></size>";
+}

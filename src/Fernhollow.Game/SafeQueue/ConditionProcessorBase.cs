@@ -1,0 +1,30 @@
+using Fernhollow.Ui;
+using Fernhollow.Ui.Hud;
+using Fernhollow.Ui.Hud.LimitTimers;
+using Fernhollow.Ui.Hud.LootBox;
+using Fernhollow.Ui.Hud.Navigation;
+using Fernhollow.Ui.Hud.Panels;
+using Fernhollow.Ui.Hud.Settings;
+
+namespace Fernhollow.SafeQueue;
+
+/// <summary>
+/// An event-driven processor: it re-examines its actions (<see cref="InternalCheck"/>) when its event source fires.
+/// The base answers "tracked, not ready", so an action carrying a record whose processor is not written yet waits.
+/// </summary>
+public abstract class ConditionProcessorBase : ConditionProcessorComponent
+{
+    public override bool IsReady(QueueActionComponent action, out bool isRegistered)
+    {
+        isRegistered = IsTracked(action);
+        return false;
+    }
+
+    /// <summary>Reports the tracked actions that are ready now, if any.</summary>
+    public virtual void InternalCheck() => ReportReadyActions();
+
+    /// <summary>Where a processor subscribes <see cref="InternalCheck"/> to its event source once that source exists.</summary>
+    public virtual void RegisterInternalCheck()
+    {
+    }
+}

@@ -1,0 +1,21 @@
+using Fernhollow.Data.Content;
+using Fernhollow.Ui;
+using Fernhollow.Ui.Hud;
+using Fernhollow.Ui.Hud.LimitTimers;
+using Fernhollow.Ui.Hud.LootBox;
+using Fernhollow.Ui.Hud.Navigation;
+using Fernhollow.Ui.Hud.Panels;
+using Fernhollow.Ui.Hud.Settings;
+
+namespace Fernhollow.SafeQueue.Conditions;
+
+/// <summary>Answers <see cref="State"/> when every bundle of the list has a status in <see cref="Status"/>, else the opposite.</summary>
+public sealed class IsAllBundleStatusQueueConditionComponent : QueueConditionComponent
+{
+    public bool State { get; set; } = true;
+
+    public HashSet<BundleStatusCode>? Status { get; set; }
+
+    /// <summary>Asked anew at every examination, so the answer follows changes of the dependency lists.</summary>
+    public Func<List<string>>? GetDependencyBundles { get; set; }
+}

@@ -1,0 +1,23 @@
+using Fernhollow.Data.Content;
+using Fernhollow.Ui;
+using Fernhollow.Ui.Hud;
+using Fernhollow.Ui.Hud.LimitTimers;
+using Fernhollow.Ui.Hud.LootBox;
+using Fernhollow.Ui.Hud.Navigation;
+using Fernhollow.Ui.Hud.Panels;
+using Fernhollow.Ui.Hud.Settings;
+
+namespace Fernhollow.SafeQueue.Conditions;
+
+/// <summary>Answers <see cref="State"/> when some bundle has a status in <see cref="Status"/>, or when <see cref="ExitStatus"/> is given and every status is in it; else the opposite.</summary>
+public sealed class IsAnyBundleStatusQueueConditionComponent : QueueConditionComponent
+{
+    public bool State { get; set; } = true;
+
+    public HashSet<BundleStatusCode>? Status { get; set; }
+
+    public HashSet<BundleStatusCode>? ExitStatus { get; set; }
+
+    /// <summary>Asked anew at every examination.</summary>
+    public Func<List<string>>? GetDependencyBundles { get; set; }
+}

@@ -1,0 +1,70 @@
+using Fernhollow.Board;
+using Fernhollow.Board.Actions;
+using Fernhollow.Board.Actions.Animations;
+using Fernhollow.Board.Render;
+using Fernhollow.Board.Render.Animation;
+using Fernhollow.Board.Render.Skins;
+using Fernhollow.Board.Render.ViewTemplates;
+using Fernhollow.Board.Render.Widgets;
+using Fernhollow.Ui;
+using Fernhollow.Ui.Hud;
+using Fernhollow.Ui.Hud.LimitTimers;
+using Fernhollow.Ui.Hud.LootBox;
+using Fernhollow.Ui.Hud.Navigation;
+using Fernhollow.Ui.Hud.Panels;
+using Fernhollow.Ui.Hud.Settings;
+
+namespace Fernhollow.SafeQueue.Conditions;
+
+/// <summary>
+/// Per frame: an action waits while the first board's renderer performs, or holds queued, an animation whose type is
+/// exactly one of the record's types. Every pass walks all tracked actions. Without a board nothing changes.
+/// </summary>
+public sealed class NoBoardAnimationInProgressQueueConditionProcessorComponent : ConditionProcessorSystemComponent
+{
+    private BoardRenderer? cachedRenderer;
+
+    public override Type ConditionType => typeof(NoBoardAnimationInProgressQueueConditionComponent);
+
+    public override bool Update(List<QueueActionComponent> actionsToCheck)
+    {
+        cachedRenderer ??= BoardService.Current?.FirstBoard?.RendererContext;
+        if (cachedRenderer == null)
+        {
+            return false;
+        }
+
+        var performing = cachedRenderer.GetPerformingAnimations();
+        var queued = cachedRenderer.GetAnimationsQueue();
+        var added = false;
+        for (var i = 0; i < actions.Count; i++)
+        {
+            var action = actions[i];
+            var blocking = action.GetCondition<NoBoardAnimationInProgressQueueConditionComponent>()?.BoardAnimations;
+            if (blocking != null && blocking.Count > 0 && (HasAnyOf(performing, blocking) || HasAnyOf(queued, blocking)))
+            {
+                readyActions.Remove(action);
+            }
+            else if (!readyActions.Contains(action))
+            {
+                readyActions.Add(action);
+                added = true;
+            }
+        }
+
+        return added;
+    }
+
+    private static bool HasAnyOf(List<BoardAnimation> animations, HashSet<Type> types)
+    {
+        for (var i = 0; i < animations.Count; i++)
+        {
+            if (types.Contains(animations[i].GetType()))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

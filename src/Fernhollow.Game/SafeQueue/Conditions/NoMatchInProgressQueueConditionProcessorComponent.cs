@@ -1,0 +1,52 @@
+using Fernhollow.Board;
+using Fernhollow.Board.Actions;
+using Fernhollow.Board.Actions.Merging;
+using Fernhollow.Board.Actions.Merging.Builders;
+using Fernhollow.Board.Actions.Merging.Patterns;
+using Fernhollow.Ui;
+using Fernhollow.Ui.Hud;
+using Fernhollow.Ui.Hud.LimitTimers;
+using Fernhollow.Ui.Hud.LootBox;
+using Fernhollow.Ui.Hud.Navigation;
+using Fernhollow.Ui.Hud.Panels;
+using Fernhollow.Ui.Hud.Settings;
+
+namespace Fernhollow.SafeQueue.Conditions;
+
+/// <summary>
+/// Per frame: while a merge runs on the first board no action is ready; the pass after the last merge ends makes
+/// them all ready at once. Without a board nothing changes.
+/// </summary>
+public sealed class NoMatchInProgressQueueConditionProcessorComponent : ConditionProcessorSystemComponent
+{
+    private MatchProgressComponent? cachedMatchProgressComponent;
+
+    public override Type ConditionType => typeof(NoMatchInProgressQueueConditionComponent);
+
+    public override bool Update(List<QueueActionComponent> actionsToCheck)
+    {
+        cachedMatchProgressComponent ??= BoardService.Current?.FirstBoard?.MatchProgress;
+        if (cachedMatchProgressComponent == null)
+        {
+            return false;
+        }
+
+        if (cachedMatchProgressComponent.AnyMatchInProgress())
+        {
+            readyActions.Clear();
+            return false;
+        }
+
+        var added = false;
+        for (var i = 0; i < actionsToCheck.Count; i++)
+        {
+            if (!readyActions.Contains(actionsToCheck[i]))
+            {
+                readyActions.Add(actionsToCheck[i]);
+                added = true;
+            }
+        }
+
+        return added;
+    }
+}

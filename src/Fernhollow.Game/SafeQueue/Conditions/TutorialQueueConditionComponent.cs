@@ -1,0 +1,29 @@
+using Fernhollow.Ui;
+using Fernhollow.Ui.Hud;
+using Fernhollow.Ui.Hud.LimitTimers;
+using Fernhollow.Ui.Hud.LootBox;
+using Fernhollow.Ui.Hud.Navigation;
+using Fernhollow.Ui.Hud.Panels;
+using Fernhollow.Ui.Hud.Settings;
+
+namespace Fernhollow.SafeQueue.Conditions;
+
+/// <summary>Judges the listed tutorials by <see cref="TargetState"/>; built actions wait while a blocking tutorial runs.</summary>
+public sealed class TutorialQueueConditionComponent : QueueConditionComponent
+{
+    public enum TutorialState
+    {
+        Unknown = 0,
+        Completed = 1,
+        NotStartedOrCompleted = 2,
+        CheckTutorStep = 3,
+        Any = 4,
+    }
+
+    public List<int> TutorialIds { get; set; } = new();
+
+    public TutorialState TargetState { get; set; }
+
+    /// <summary>With <see cref="TutorialState.CheckTutorStep"/>: the least step of each tutorial, parallel to <see cref="TutorialIds"/>.</summary>
+    public List<int>? TargetSteps { get; set; }
+}

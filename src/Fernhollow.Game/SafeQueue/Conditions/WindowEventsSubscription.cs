@@ -1,0 +1,62 @@
+using Fernhollow.Ui;
+using Fernhollow.Ui.Framework;
+using Fernhollow.Ui.Hud;
+using Fernhollow.Ui.Hud.LimitTimers;
+using Fernhollow.Ui.Hud.LootBox;
+using Fernhollow.Ui.Hud.Navigation;
+using Fernhollow.Ui.Hud.Panels;
+using Fernhollow.Ui.Hud.Settings;
+
+namespace Fernhollow.SafeQueue.Conditions;
+
+/// <summary>
+/// A processor's hold on the window manager's shown and closed events, kept with the manager it was made on so the
+/// same manager is let go even when the service has been replaced meanwhile.
+/// </summary>
+internal sealed class WindowEventsSubscription
+{
+    private readonly Action<TQUIWindow>? onShown;
+    private readonly Action<TQUIWindow>? onClosed;
+    private TQUIManager? manager;
+
+    public WindowEventsSubscription(Action<TQUIWindow>? onShown, Action<TQUIWindow>? onClosed)
+    {
+        this.onShown = onShown;
+        this.onClosed = onClosed;
+    }
+
+    public void Subscribe()
+    {
+        Unsubscribe();
+        manager = UIService.Get;
+        if (onShown != null)
+        {
+            manager.OnShowWindowEvent += onShown;
+        }
+
+        if (onClosed != null)
+        {
+            manager.OnCloseWindowEvent += onClosed;
+        }
+    }
+
+    public void Unsubscribe()
+    {
+        if (manager == null)
+        {
+            return;
+        }
+
+        if (onShown != null)
+        {
+            manager.OnShowWindowEvent -= onShown;
+        }
+
+        if (onClosed != null)
+        {
+            manager.OnCloseWindowEvent -= onClosed;
+        }
+
+        manager = null;
+    }
+}

@@ -1,0 +1,20 @@
+using Fernhollow.Ui;
+using Fernhollow.Ui.Hud;
+using Fernhollow.Ui.Hud.LimitTimers;
+using Fernhollow.Ui.Hud.LootBox;
+using Fernhollow.Ui.Hud.Navigation;
+using Fernhollow.Ui.Hud.Panels;
+using Fernhollow.Ui.Hud.Settings;
+
+namespace Fernhollow.SafeQueue.GameState;
+
+/// <summary>Tracks the actions holding a <see cref="CreatureMatchesCountCondition"/>. Its test comes with the feature it watches; until then it answers "not ready", so those actions wait.</summary>
+public sealed class CheckCreatureMatchesCountProcessor : ConditionProcessorBase
+{
+    public override Type ConditionType => typeof(CreatureMatchesCountCondition);
+
+    /// <summary>Starts the merge counts of every tracked record again (on a return from the background); nothing counts them yet.</summary>
+    public void CleanCounters()
+    {
+    }
+}

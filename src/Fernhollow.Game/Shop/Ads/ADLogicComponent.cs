@@ -1,0 +1,44 @@
+using Fernhollow.Framework;
+using Fernhollow.Framework.Ecs;
+using Fernhollow.Shop.Iap;
+using Fernhollow.Shop.Market;
+using Fernhollow.Shop.Offers;
+using Fernhollow.Ui;
+
+namespace Fernhollow.Shop.Ads;
+
+/// <summary>Rewarded advertisements offered on the board. A desktop has no advertisement network, so none is ever ready.</summary>
+public class ADLogicComponent : ECSComponentBase
+{
+    public const string SpeedUpPlacement = "speed_up";
+    public const int NoVideosCode = 100000;
+    public const int NoInternetCode = 100001;
+
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    public override int Guid => ComponentGuid;
+
+    /// <summary>Whether a speed-up video can be played now.</summary>
+    public virtual bool CheckSpeedUpAd() => false;
+
+    /// <summary>Whether the piece's work may be sped up by a video now; never without a video ready.</summary>
+    public virtual bool CheckSpeedUpAd(Pieces.Piece piece) => false;
+
+    /// <summary>Plays the speed-up video; with nothing to play it counts as closed without reward.</summary>
+    public virtual void PlaySpeedUpAd(Action? onRewarded, Action? onClosed) => onClosed?.Invoke();
+
+    /// <summary>Tells the player why no video played.</summary>
+    public virtual void OnShowError(AdError error)
+    {
+        var key = error.Code switch
+        {
+            509 or 524 or 526 or NoVideosCode => "window.flyingAd.error.no.videos",
+            520 or NoInternetCode => "window.flyingAd.error.no.internet",
+            _ => "window.flyingAd.error.something.wrong",
+        };
+        UIMessageWindowController.CreateErrorMessage(key);
+    }
+}
+
+/// <summary>Why an advertisement did not play.</summary>
+public readonly record struct AdError(int Code, string Message);

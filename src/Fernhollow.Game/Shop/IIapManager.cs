@@ -1,6 +1,0 @@
-namespace Fernhollow.Shop;
-
-public interface IIapManager
-{
-    Dictionary<string, PendingIap>? PendingIaps { get; }
-}

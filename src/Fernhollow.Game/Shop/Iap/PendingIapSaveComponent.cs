@@ -1,0 +1,40 @@
+using System.Runtime.Serialization;
+
+using Fernhollow.Analytics;
+using Fernhollow.Board.Fog;
+using Fernhollow.Events.Saves;
+using Fernhollow.Framework;
+using Fernhollow.Framework.Ecs;
+using Fernhollow.Online;
+using Fernhollow.Pieces.Habitats;
+using Fernhollow.Sdk;
+using Fernhollow.Shop;
+using Fernhollow.Shop.Ads;
+using Fernhollow.Shop.Market;
+using Fernhollow.Shop.Offers;
+using Fernhollow.Storage.SaveComponents;
+using Newtonsoft.Json;
+
+namespace Fernhollow.Shop.Iap;
+
+[JsonObject(MemberSerialization.OptIn)]
+public sealed class PendingIapSaveComponent : ECSEntity, IECSSerializeable, IProfileSaveComponent
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    public override int Guid => ComponentGuid;
+
+    public bool AllowDataCollect { get; set; }
+
+    [JsonProperty("PendingIaps")]
+    public Dictionary<string, PendingIap>? PendingIaps { get; set; } = new();
+
+    [OnSerializing]
+    internal void OnSerialization(StreamingContext context)
+    {
+        if (AllowDataCollect)
+        {
+            PendingIaps = IapService.Current?.PendingIaps;
+        }
+    }
+}

@@ -1,9 +1,0 @@
-using Fernhollow.Framework;
-using Fernhollow.Framework.Startup;
-
-namespace Fernhollow.Shop;
-
-public sealed class IapInitComponent : AsyncInitComponentBase
-{
-    public override void Execute() => Complete();
-}

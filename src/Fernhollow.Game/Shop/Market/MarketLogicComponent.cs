@@ -1,0 +1,33 @@
+using Fernhollow.Framework;
+using Fernhollow.Framework.Ecs;
+using Fernhollow.Shop.Ads;
+using Fernhollow.Shop.Iap;
+using Fernhollow.Shop.Offers;
+
+namespace Fernhollow.Shop.Market;
+
+/// <summary>The board's market logic, with what the profile save reads of it.</summary>
+public class MarketLogicComponent : IECSComponent
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    public int Guid => ComponentGuid;
+
+    /// <summary>Start of the refill timer, Unix seconds.</summary>
+    public long ResetMarketTimerStartTime { get; set; }
+
+    /// <summary>The free energy's reset; the energy counter's warning mark follows it.</summary>
+    public Fernhollow.Pieces.Lives.TimerComponent ResetEnergyTimer { get; } = new();
+
+    public DateTime FreeEnergyClaimTime { get; set; }
+
+    public bool FirstFreeEnergyClaimed { get; set; }
+
+    public void OnRegisterEntity(ECSEntity entity)
+    {
+    }
+
+    public void OnUnRegisterEntity(ECSEntity entity)
+    {
+    }
+}

@@ -1,0 +1,13 @@
+using Fernhollow.Shop.Ads;
+using Fernhollow.Shop.Iap;
+using Fernhollow.Shop.Offers;
+using Fernhollow.Ui.Framework;
+
+namespace Fernhollow.Shop.Market;
+
+/// <summary>The model of "MarketWindow".</summary>
+public sealed class UIMarketWindowModel : TQWindowModel
+{
+    /// <summary>The tab the market opens on.</summary>
+    public MarketTabType OpenTab { get; set; } = MarketTabType.None;
+}

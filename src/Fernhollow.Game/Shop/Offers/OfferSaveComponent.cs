@@ -1,0 +1,79 @@
+using System.Runtime.Serialization;
+
+using Fernhollow.Analytics;
+using Fernhollow.Board;
+using Fernhollow.Board.Fog;
+using Fernhollow.Data;
+using Fernhollow.Events.Saves;
+using Fernhollow.Framework;
+using Fernhollow.Framework.Ecs;
+using Fernhollow.Online;
+using Fernhollow.Pieces.Habitats;
+using Fernhollow.Sdk;
+using Fernhollow.Shop;
+using Fernhollow.Shop.Ads;
+using Fernhollow.Shop.Iap;
+using Fernhollow.Shop.Market;
+using Fernhollow.Storage.SaveComponents;
+using Newtonsoft.Json;
+
+namespace Fernhollow.Shop.Offers;
+
+/// <summary>The special offers on show, bought and completed, and the rewards of offers made at run time.</summary>
+[JsonObject(MemberSerialization.OptIn)]
+public sealed class OfferSaveComponent : SaveComponentBase, IECSSerializeable, IProfileSaveComponent
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    public override int Guid => ComponentGuid;
+
+    public bool AllowDataCollect { get; set; }
+
+    [JsonProperty("Active", Order = 1)]
+    public List<OfferSave> Active
+    {
+        get => field;
+        set => field = value ?? new List<OfferSave>();
+    } = new();
+
+    [JsonProperty("Buy", Order = 2)]
+    public List<OfferSave> Buy
+    {
+        get => field;
+        set => field = value ?? new List<OfferSave>();
+    } = new();
+
+    [JsonProperty("Complete", Order = 3)]
+    public List<OfferSave> Complete
+    {
+        get => field;
+        set => field = value ?? new List<OfferSave>();
+    } = new();
+
+    [JsonProperty("DynamicRewards", Order = 4)]
+    public List<DynamicRewardSave> DynamicRewards
+    {
+        get => field;
+        set => field = value ?? new List<DynamicRewardSave>();
+    } = new();
+
+    [OnSerializing]
+    internal void OnSerialization(StreamingContext context)
+    {
+        if (!AllowDataCollect || !BoardService.HasBoard)
+        {
+            return;
+        }
+
+        var offers = GameDataService.Current?.GetComponent<OfferDataManager>(OfferDataManager.ComponentGuid);
+        if (offers == null)
+        {
+            return;
+        }
+
+        Active = offers.ActiveOffers;
+        Buy = offers.BuyOffers;
+        Complete = offers.CompleteOffers;
+        DynamicRewards = new List<DynamicRewardSave>(offers.DynamicRewards.Values);
+    }
+}

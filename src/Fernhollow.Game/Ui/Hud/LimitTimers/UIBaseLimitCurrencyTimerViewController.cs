@@ -1,0 +1,146 @@
+using System.Globalization;
+
+using Fernhollow.Engine.Motion;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Ui;
+using Fernhollow.Framework.GameTime;
+using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Pieces.Bubbles;
+using Fernhollow.Pieces.Hints;
+using Fernhollow.Pieces.Lives;
+using Fernhollow.Pieces.States;
+using Fernhollow.Pieces.Touch;
+using Fernhollow.Pieces.Workers;
+using Fernhollow.Ui.Framework;
+using Fernhollow.Ui.Hud.LootBox;
+using Fernhollow.Ui.Hud.Navigation;
+using Fernhollow.Ui.Hud.Panels;
+using Fernhollow.Ui.Hud.Settings;
+
+namespace Fernhollow.Ui.Hud.LimitTimers;
+
+/// <summary>A small clock under a counter that slides in while something runs against time, and out when it stops.</summary>
+public class UIBaseLimitCurrencyTimerViewController : TQUIWindowViewController
+{
+    public const float ShownY = -58f;
+    public const float HiddenY = -18f;
+    public const float SlideDuration = 0.5f;
+    public const float FadeDuration = 0.3f;
+
+    private TimerComponent? timer;
+    private bool isShow;
+    private string shownText = string.Empty;
+
+    /// <summary>The sliding part.</summary>
+    public RectTransform? Body { get; set; }
+
+    public CanvasGroup? Canvas { get; set; }
+
+    public ZPText? Label { get; set; }
+
+    public Color Color { get; set; } = Color.White;
+
+    public TimerComponent? Timer => timer;
+
+    public bool IsShow => isShow;
+
+    /// <summary>
+    /// True for a clock that stands in only while its own period runs (the extra worker, infinite energy): it also
+    /// redraws when the period ends and slides by the timer rather than by the limit.
+    /// </summary>
+    protected virtual bool FollowsItsPeriod => false;
+
+    public override void OnViewClose(TQUIWindowView view)
+    {
+        Unhook();
+        base.OnViewClose(view);
+    }
+
+    public virtual void AddTimer(TimerComponent? component)
+    {
+        if (component == null)
+        {
+            return;
+        }
+
+        Unhook();
+        timer = component;
+        timer.OnTimeChanged += UpdateView;
+        if (FollowsItsPeriod)
+        {
+            timer.OnComplete += UpdateView;
+        }
+
+        UpdateView();
+    }
+
+    private void Unhook()
+    {
+        if (timer == null)
+        {
+            return;
+        }
+
+        timer.OnTimeChanged -= UpdateView;
+        timer.OnComplete -= UpdateView;
+    }
+
+    public void UpdateView()
+    {
+        if (timer == null)
+        {
+            return;
+        }
+
+        var text = TimeText(timer.CompleteTime, Color, Label?.OverrideFontAsset != null);
+        // The clock ticks once a second; a frame that changes nothing writes nothing.
+        if (Label != null && !string.Equals(text, shownText, StringComparison.Ordinal))
+        {
+            shownText = text;
+            Label.Text = text;
+        }
+
+        Change(false);
+    }
+
+    /// <summary>Colons up to a day; beyond it days and hours.</summary>
+    public static string TimeText(DateTime completeTime, Color color, bool useDefaultMspace)
+    {
+        var days = DateTimeExtension.GetTimeLeft(completeTime, true).TotalDays;
+        var text = DateTimeExtension.GetTimeLeftText(completeTime, true, true, string.Empty, days <= 1, days > 1, days > 1, useDefaultMspace);
+        var (r, g, b, _) = color.ToBytes();
+        return string.Format(CultureInfo.InvariantCulture, "<color=#{0:X2}{1:X2}{2:X2}>{3}</color>", r, g, b, text);
+    }
+
+    public virtual void Change(bool value) => Slide(FollowsItsPeriod ? timer?.IsExecuteable() == true : value);
+
+    /// <summary>Tweens only when the state changes.</summary>
+    protected bool Slide(bool value)
+    {
+        if (value == isShow)
+        {
+            return false;
+        }
+
+        isShow = value;
+        if (Body != null)
+        {
+            Tweens.Kill(Body, false);
+            var body = Body;
+            var sequence = Tweens.Sequence().SetId(Body);
+            sequence.Insert(0f, Tweens.To(() => body.AnchoredPosition.Y, y => body.AnchoredPosition = body.AnchoredPosition with { Y = y }, value ? ShownY : HiddenY, SlideDuration).SetEase(Ease.OutExpo));
+            if (Canvas != null)
+            {
+                sequence.Insert(value ? 0.1f : 0f, Canvas.TweenFade(value ? 1f : 0f, FadeDuration));
+            }
+
+            OnSlide(sequence, value);
+        }
+
+        return true;
+    }
+
+    protected virtual void OnSlide(Sequence sequence, bool value)
+    {
+    }
+}

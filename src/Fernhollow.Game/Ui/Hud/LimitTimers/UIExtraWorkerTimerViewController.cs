@@ -1,0 +1,40 @@
+using Fernhollow.Board;
+using Fernhollow.Engine.Motion;
+using Fernhollow.Engine.Ui;
+using Fernhollow.Ui.Framework;
+using Fernhollow.Ui.Hud.LootBox;
+using Fernhollow.Ui.Hud.Navigation;
+using Fernhollow.Ui.Hud.Panels;
+using Fernhollow.Ui.Hud.Settings;
+
+namespace Fernhollow.Ui.Hud.LimitTimers;
+
+/// <summary>The extra worker's clock: in while the extra worker stays, its back swapped for the extra one.</summary>
+public class UIExtraWorkerTimerViewController : UIBaseLimitCurrencyTimerViewController
+{
+    public Image? Back { get; set; }
+
+    public Image? BackExtra { get; set; }
+
+    public override void OnViewShow(TQUIWindowView view)
+    {
+        base.OnViewShow(view);
+        AddTimer(BoardService.Current?.FirstBoard?.WorkerLogic?.Extra);
+    }
+
+    protected override bool FollowsItsPeriod => true;
+
+    protected override void OnSlide(Sequence sequence, bool value)
+    {
+        var at = value ? 0.1f : 0f;
+        if (BackExtra != null)
+        {
+            sequence.Insert(at, BackExtra.TweenFade(value ? 1f : 0f, FadeDuration));
+        }
+
+        if (Back != null)
+        {
+            sequence.Insert(value ? 0f : 0.1f, Back.TweenFade(value ? 0f : 1f, FadeDuration));
+        }
+    }
+}

@@ -1,0 +1,9 @@
+using Fernhollow.Ui.Hud.LimitTimers;
+using Fernhollow.Ui.Hud.Navigation;
+using Fernhollow.Ui.Hud.Panels;
+using Fernhollow.Ui.Hud.Settings;
+
+namespace Fernhollow.Ui.Hud.LootBox;
+
+/// <summary>A piece a loot box group may give and its chance in percent.</summary>
+public readonly record struct LootBoxChance(int Piece, float Percent);

@@ -1,0 +1,226 @@
+using Fernhollow.Analytics;
+using Fernhollow.Board.Fields;
+using Fernhollow.Data;
+using Fernhollow.Data.Localization;
+using Fernhollow.Data.Tables;
+using Fernhollow.Economy;
+using Fernhollow.Economy.Currencies;
+using Fernhollow.Economy.Exchange;
+using Fernhollow.Economy.Ledger;
+using Fernhollow.Economy.Orders;
+using Fernhollow.Economy.Rewards;
+using Fernhollow.Storage.Profiles;
+using Fernhollow.Ui.Framework;
+using Fernhollow.Ui.Hud.LimitTimers;
+using Fernhollow.Ui.Hud.LootBox;
+using Fernhollow.Ui.Hud.Panels;
+using Fernhollow.Ui.Hud.Settings;
+using Fernhollow.Ui.Widgets;
+using Fernhollow.Ui.Widgets.Buttons;
+using Fernhollow.Ui.Widgets.Carriers;
+using Fernhollow.Ui.Widgets.DropDowns;
+using Fernhollow.Ui.Widgets.Effects;
+using Fernhollow.Ui.Widgets.Lists;
+using Fernhollow.Ui.Widgets.ProgressBars;
+using Fernhollow.Ui.Widgets.Tabs;
+
+namespace Fernhollow.Ui.Hud.Navigation;
+
+/// <summary>
+/// The HUD's travel button: a display-only counter of the pieces waiting for the other island, a mark when any island
+/// has something for the player, and the door to the travel map. It stays hidden until event games start.
+/// </summary>
+public class TravelButtonViewController : UIFakePanelViewController
+{
+    public const string LabelKey = "window.main.zoo";
+    public const int ZooTutorial = 25;
+
+    private readonly List<InGameNotificationListener> notifications = new();
+    private ILocalizationManager? subscribedLocalization;
+
+    public ZPText? label { get; set; }
+
+    public UIButtonViewController? rootButton { get; set; }
+
+    public WarningMark? warningMark { get; set; }
+
+    public IReadOnlyList<InGameNotificationListener> Notifications => notifications;
+
+    public override void OnViewInit(TQUIWindowView view)
+    {
+        base.OnViewInit(view);
+        ItemUid = Currency.Travel.Name;
+    }
+
+    public override void OnViewShow(TQUIWindowView view)
+    {
+        RegisterListeners();
+        SynchronizeCounter();
+        WarningConditionStateChanged(null);
+        base.OnViewShow(view);
+        subscribedLocalization = LocalizationService.Current;
+        if (subscribedLocalization != null)
+        {
+            subscribedLocalization.OnLocalizationChangedEvent -= UpdateCaption;
+            subscribedLocalization.OnLocalizationChangedEvent += UpdateCaption;
+        }
+
+        UpdateCaption();
+    }
+
+    public override void OnViewShowCompleted()
+    {
+        base.OnViewShowCompleted();
+        rootButton?.ToState(GenericButtonState.Active);
+        rootButton?.OnClick(new Action<int>(OnClickEventHandler));
+        UpdateViewInternal();
+    }
+
+    public override void OnViewUpdate(TQUIWindowView view)
+    {
+        base.OnViewUpdate(view);
+        UpdateViewInternal();
+    }
+
+    public override void OnViewClose(TQUIWindowView view)
+    {
+        base.OnViewClose(view);
+        if (subscribedLocalization != null)
+        {
+            subscribedLocalization.OnLocalizationChangedEvent -= UpdateCaption;
+            subscribedLocalization = null;
+        }
+
+        UnregisterListeners();
+    }
+
+    /// <summary>Recounts and refreshes the mark; the airship logic calls it after taking this field's pieces out of the buffer.</summary>
+    public void UpdateMark()
+    {
+        SynchronizeCounter();
+        WarningConditionStateChanged(null);
+    }
+
+    /// <summary>Updates the mark of the travel button under the anchor, when one stands there.</summary>
+    public static void UpdateMark(Engine.Scene.Transform anchor) =>
+        anchor.SceneObject.GetComponentInChildren<TravelButtonViewController>(true)?.UpdateMark();
+
+    public List<NavigationDef> LoadLands(bool isTutorial) =>
+        GameDataService.Current?.NavigationManager?.LoadLands(isTutorial) ?? new List<NavigationDef>();
+
+    public override void UpdateLabel(int value)
+    {
+        SynchronizeCounter();
+        WarningConditionStateChanged(null);
+        base.UpdateLabel(value);
+    }
+
+    /// <summary>Two carriers at once lift the button once; it goes back after the last has landed.</summary>
+    public override void RegisterCarrier(IResourceCarrier carrier)
+    {
+        base.RegisterCarrier(carrier);
+        if (Carriers is { Count: 1 } && Context is UIMainWindowView main)
+        {
+            main.ToggleLayer(LayerItem, true, true, true);
+        }
+    }
+
+    public override void UnRegisterCarrier(IResourceCarrier carrier)
+    {
+        base.UnRegisterCarrier(carrier);
+        if (Carriers is { Count: 0 } && Context is UIMainWindowView main)
+        {
+            main.ToggleLayer(LayerItem, false, true, true);
+        }
+    }
+
+    /// <summary>The pieces waiting for the other island, written straight into the stored amount.</summary>
+    public void SynchronizeCounter()
+    {
+        var field = GameFieldNames.IsZooField() ? GameFieldNames.MAIN_FIELD_NAME : GameFieldNames.ZOO_FIELD_NAME;
+        var count = GameDataService.Current?.CrossFieldManager?.CrossFieldPieceBuffer?.GetCountOfPiecesInBufferWhichCanBePlacedToField(field) ?? 0;
+        if (ProfileService.Current?.Purchases?.GetStorageItem(Currency.Travel.Name) is { } item)
+        {
+            item.Amount = count;
+        }
+
+        SynchronizeCurrentValueWithProfile();
+    }
+
+    public void WarningConditionStateChanged(InGameNotificationListener? listener)
+    {
+        var active = false;
+        foreach (var each in notifications)
+        {
+            if (each.Check() > 0)
+            {
+                active = true;
+                break;
+            }
+        }
+
+        warningMark?.SetActiveMark(active);
+    }
+
+    protected virtual void UpdateViewInternal()
+    {
+        if (GameFieldNames.IsZooField())
+        {
+            return;
+        }
+
+        var data = GameDataService.Current;
+        var level = data?.LevelsManager?.Level ?? 0;
+        var start = data?.ConstantsManager?.StartLevelEventGame ?? 0;
+        MainWindowTutorialLockHelper.ChangeVisibility(UiLockTutorialItem.Zoo, level < start, false);
+    }
+
+    private Engine.Scene.Transform LayerItem => CachedTransform.Parent ?? CachedTransform;
+
+    private void OnClickEventHandler(int pointerId)
+    {
+        var tutorial = GameDataService.Current?.TutorialDataManager;
+        var isTutorial = tutorial != null && !tutorial.IsCompleted(ZooTutorial) && tutorial.GetStep(ZooTutorial) == 1;
+        WindowOpener.Show<UINavigationWindowModel>(UIWindowType.NavigationWindow, model => model.FillNavigationDefs(LoadLands(isTutorial)));
+        if (UIService.Get.GetShowedWindowByName(UIWindowType.NavigationWindow) is { } window)
+        {
+            window.IgnoreBackButton = isTutorial;
+        }
+    }
+
+    private void UpdateCaption() => label?.SetText(LocalizationService.Get(LabelKey, LabelKey), true, true);
+
+    private void RegisterListeners()
+    {
+        UnregisterListeners();
+        var groups = GameDataService.Current?.NavigationManager?.GetAllNotificationEvents();
+        if (groups != null)
+        {
+            foreach (var (_, listeners) in groups)
+            {
+                foreach (var listener in listeners)
+                {
+                    if (!notifications.Contains(listener))
+                    {
+                        notifications.Add(listener);
+                    }
+                }
+            }
+        }
+
+        foreach (var listener in notifications)
+        {
+            listener.OnValueChanged += WarningConditionStateChanged;
+        }
+    }
+
+    private void UnregisterListeners()
+    {
+        foreach (var listener in notifications)
+        {
+            listener.OnValueChanged -= WarningConditionStateChanged;
+        }
+
+        notifications.Clear();
+    }
+}

@@ -1,0 +1,23 @@
+using Fernhollow.Ui.Framework;
+using Fernhollow.Ui.Hud.LimitTimers;
+using Fernhollow.Ui.Hud.LootBox;
+using Fernhollow.Ui.Hud.Panels;
+using Fernhollow.Ui.Hud.Settings;
+
+namespace Fernhollow.Ui.Hud.Navigation;
+
+/// <summary>"NavigationWindow": the travel map between the player's islands; while a travel is under way the back key waits.</summary>
+public sealed class UINavigationWindowController : TQWindowController
+{
+    public override TQWindowModel? CreateModel() => new UINavigationWindowModel();
+
+    public override void OnBackButtonPress()
+    {
+        if (WindowView is UINavigationWindowView { IsLocked: true })
+        {
+            return;
+        }
+
+        base.OnBackButtonPress();
+    }
+}

@@ -1,0 +1,55 @@
+using Fernhollow.Ui.Hud.LimitTimers;
+using Fernhollow.Ui.Hud.LootBox;
+using Fernhollow.Ui.Hud.Navigation;
+using Fernhollow.Ui.Hud.Settings;
+
+namespace Fernhollow.Ui.Hud.Panels;
+
+/// <summary>
+/// What the player's and the zoo's experience bars share: every drawn value goes through the bar's own
+/// <see cref="UpdateProgress"/>, a spend refills the bar from empty, and the pulse beats on the icon.
+/// </summary>
+public abstract class UIExperienceBarPanelBase : UIGenericResourcePanelViewController
+{
+    public override int CurrentValueAnimated
+    {
+        get => base.CurrentValueAnimated;
+        set
+        {
+            StoreAnimated(value);
+            UpdateProgress(value);
+        }
+    }
+
+    public abstract void UpdateProgress(float value);
+
+    public override void UpdateView()
+    {
+        if (StorageItem == null)
+        {
+            return;
+        }
+
+        SynchronizeCurrentValueWithProfile();
+        UpdateProgress(CurrentValue);
+    }
+
+    /// <summary>A spend (the level-up took its price) fills the bar again from empty.</summary>
+    public override void UpdateResource(int offset)
+    {
+        if (offset == 0)
+        {
+            return;
+        }
+
+        CountFrom(offset < 0 ? 0 : CurrentValue, offset);
+    }
+
+    public override void UpdateLabel(int value)
+    {
+        if (AmountLabel != null)
+        {
+            RunCount(AmountLabel, value, Icon?.Transform);
+        }
+    }
+}

@@ -1,0 +1,180 @@
+using System.Globalization;
+
+using Fernhollow.Economy;
+using Fernhollow.Economy.Currencies;
+using Fernhollow.Economy.Exchange;
+using Fernhollow.Economy.Ledger;
+using Fernhollow.Economy.Orders;
+using Fernhollow.Economy.Rewards;
+using Fernhollow.Engine.Motion;
+using Fernhollow.Storage.Profiles;
+using Fernhollow.Ui.Framework;
+using Fernhollow.Ui.Hud.LimitTimers;
+using Fernhollow.Ui.Hud.LootBox;
+using Fernhollow.Ui.Hud.Navigation;
+using Fernhollow.Ui.Hud.Settings;
+
+namespace Fernhollow.Ui.Hud.Panels;
+
+/// <summary>A counter over its limit ("80/79"): the amount coloured by where it stands, the limit counting too when it grows.</summary>
+public class UILimitPanelViewController : UIGenericResourcePanelViewController
+{
+    public const string EmptyColor = "FE4704";
+    public const string AboveLimitColor = "00D46C";
+    public const string NormalColor = "FFFFFF";
+
+    private int currentLimitValue;
+    private int limitValueAnimated;
+    private StorageItem? storageItemLimit;
+    private ShopManager? listenedShop;
+
+    /// <summary>The limit currency.</summary>
+    public string ItemLimitUid { get; set; } = string.Empty;
+
+    public int CurrentLimitValue => currentLimitValue;
+
+    public override int CurrentValueAnimated
+    {
+        get => base.CurrentValueAnimated;
+        set
+        {
+            StoreAnimated(value);
+            SetLabelText(value, limitValueAnimated);
+        }
+    }
+
+    public int LimitValueAnimated
+    {
+        get => limitValueAnimated;
+        set
+        {
+            limitValueAnimated = value;
+            SetLabelText(CurrentValueAnimated, value);
+        }
+    }
+
+    public override void OnViewShow(TQUIWindowView view)
+    {
+        storageItemLimit = ProfileService.Current?.Purchases?.GetStorageItem(ItemLimitUid);
+        if (IsActiveAndEnabled)
+        {
+            Listen(ShopService.Current);
+        }
+
+        base.OnViewShow(view);
+    }
+
+    public override void UpdateView()
+    {
+        if (StorageItem == null)
+        {
+            return;
+        }
+
+        SynchronizeCurrentValueWithProfile();
+        StoreAnimated(CurrentValue);
+        var limit = storageItemLimit?.Amount ?? 0;
+        currentLimitValue = limit;
+        limitValueAnimated = limit;
+        SetLabelText(CurrentValue, limit);
+        RefreshIcon();
+    }
+
+    public virtual void SetLabelText(int current, int limit)
+    {
+        if (AmountLabel != null)
+        {
+            AmountLabel.Text = LimitText(current, limit);
+        }
+    }
+
+    /// <summary>The amount in red at 0, in green above the limit, else white; negatives as 0.</summary>
+    public static string AmountColor(int current, int limit)
+    {
+        var a = Math.Max(0, current);
+        var b = Math.Max(0, limit);
+        return a == 0 ? EmptyColor : a > b ? AboveLimitColor : NormalColor;
+    }
+
+    public static string LimitText(int current, int limit) =>
+        string.Format(
+            CultureInfo.InvariantCulture,
+            "<mspace={0}em><color=#{1}>{2}</color></mspace>/<mspace={3}em>{4}</mspace>",
+            HudText.DefaultMSpace,
+            AmountColor(current, limit),
+            Math.Max(0, current),
+            HudText.DefaultMSpace,
+            Math.Max(0, limit));
+
+    public override void UpdateLabel(int value)
+    {
+        if (AmountLabel != null)
+        {
+            RunCount(AmountLabel, value, Icon?.Transform);
+        }
+    }
+
+    public virtual void OpenShop()
+    {
+        if (UIWindowType.IsHudAlone)
+        {
+            CurrencyHelper.OpenShopWindow(ItemUid, 0, null, null);
+        }
+    }
+
+    /// <summary>A purchase of the limit counts the shown limit up by what it adds less what it cost of the limit itself.</summary>
+    public void OnPurchasedEventHandler(IPurchaseableItem purchaseableItem, IShopItem shopItem)
+    {
+        if (!string.Equals(shopItem.ItemUid, ItemLimitUid, StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        limitValueAnimated = currentLimitValue;
+        var gain = shopItem.Amount;
+        foreach (var price in shopItem.CurrentPrices)
+        {
+            if (string.Equals(price.Currency, ItemLimitUid, StringComparison.Ordinal))
+            {
+                gain -= price.DefaultPriceAmount;
+            }
+        }
+
+        currentLimitValue += gain;
+        var id = (object?)storageItemLimit ?? this;
+        Tweens.Kill(id, false);
+        Tweens.Sequence().SetId(id).Insert(0f, Tweens.To(() => (float)LimitValueAnimated, v => LimitValueAnimated = (int)MathF.Round(v), currentLimitValue, CountDuration));
+    }
+
+    protected override void OnActivated()
+    {
+        base.OnActivated();
+        Listen(ShopService.Current);
+    }
+
+    protected override void OnDeactivated()
+    {
+        Listen(null);
+        base.OnDeactivated();
+    }
+
+    /// <summary>Follows the ledger: a reload makes a new one, and the panel may wake before the first exists.</summary>
+    private void Listen(ShopManager? shop)
+    {
+        if (ReferenceEquals(shop, listenedShop))
+        {
+            return;
+        }
+
+        if (listenedShop != null)
+        {
+            listenedShop.OnPurchasedEvent -= OnPurchasedEventHandler;
+        }
+
+        listenedShop = shop;
+        if (shop != null)
+        {
+            shop.OnPurchasedEvent += OnPurchasedEventHandler;
+        }
+    }
+}

@@ -1,0 +1,70 @@
+using System.Globalization;
+
+using Fernhollow.Board;
+using Fernhollow.Shop;
+using Fernhollow.Shop.Ads;
+using Fernhollow.Shop.Iap;
+using Fernhollow.Shop.Market;
+using Fernhollow.Shop.Offers;
+using Fernhollow.Ui.Framework;
+using Fernhollow.Ui.Hud.LimitTimers;
+using Fernhollow.Ui.Hud.LootBox;
+using Fernhollow.Ui.Hud.Navigation;
+using Fernhollow.Ui.Hud.Settings;
+
+namespace Fernhollow.Ui.Hud.Panels;
+
+/// <summary>The worker counter: the limit turns blue while the extra worker stays; a tap opens the extra-worker window.</summary>
+public class UIWorkerLimitPanelViewController : UIClockedLimitPanelViewController
+{
+    public const string ExtraLimitColor = "8CD2FF";
+
+    private readonly TimerHook extra;
+
+    public UIWorkerLimitPanelViewController() => extra = new TimerHook(UpdateView);
+
+    public bool IsExtraRunning => extra.IsRunning;
+
+    public override void OnViewShow(TQUIWindowView view)
+    {
+        base.OnViewShow(view);
+        Unhook();
+        if (BoardService.Current?.FirstBoard?.WorkerLogic is { } workers)
+        {
+            extra.Attach(workers.Extra);
+            if (extra.IsRunning)
+            {
+                UpdateView();
+            }
+        }
+    }
+
+    public override void SetLabelText(int current, int limit)
+    {
+        if (AmountLabel != null)
+        {
+            AmountLabel.Text = WorkerText(current, limit, IsExtraRunning);
+        }
+    }
+
+    public static string WorkerText(int current, int limit, bool isExtra) =>
+        string.Format(
+            CultureInfo.InvariantCulture,
+            "<mspace={0}em><color=#{1}>{2}</color></mspace>/<mspace={3}em><color=#{4}>{5}</color></mspace>",
+            HudText.DefaultMSpace,
+            AmountColor(current, limit),
+            Math.Max(0, current),
+            HudText.DefaultMSpace,
+            isExtra ? ExtraLimitColor : NormalColor,
+            Math.Max(0, limit));
+
+    public override void OpenShop()
+    {
+        if (UIWindowType.IsHudAlone)
+        {
+            BoardService.Current?.FirstBoard?.WorkerLogic?.OpenWindow(IsExtraRunning ? ExtraWorkerState.OnBoard : ExtraWorkerState.Purchase);
+        }
+    }
+
+    protected override void Unhook() => extra.Detach();
+}

@@ -1,0 +1,144 @@
+using Fernhollow.Data;
+using Fernhollow.Data.Localization;
+using Fernhollow.Economy;
+using Fernhollow.Economy.Currencies;
+using Fernhollow.Economy.Exchange;
+using Fernhollow.Economy.Ledger;
+using Fernhollow.Economy.Orders;
+using Fernhollow.Economy.Rewards;
+using Fernhollow.Pieces.Chests;
+using Fernhollow.Pieces.Decorations;
+using Fernhollow.Pieces.EventHouses;
+using Fernhollow.Pieces.Habitats;
+using Fernhollow.Pieces.Mines;
+using Fernhollow.Pieces.Monuments;
+using Fernhollow.Pieces.Obstacles;
+using Fernhollow.Pieces.Pedestals;
+using Fernhollow.Pieces.Transfer;
+using Fernhollow.SafeQueue;
+using Fernhollow.Storage.Profiles;
+using Fernhollow.Ui.Framework;
+using Fernhollow.Ui.Hud.LimitTimers;
+using Fernhollow.Ui.Hud.LootBox;
+using Fernhollow.Ui.Hud.Navigation;
+using Fernhollow.Ui.Hud.Settings;
+using Fernhollow.Ui.Widgets;
+using Fernhollow.Ui.Widgets.Buttons;
+using Fernhollow.Ui.Widgets.Carriers;
+using Fernhollow.Ui.Widgets.DropDowns;
+using Fernhollow.Ui.Widgets.Effects;
+using Fernhollow.Ui.Widgets.Lists;
+using Fernhollow.Ui.Widgets.ProgressBars;
+using Fernhollow.Ui.Widgets.Tabs;
+
+namespace Fernhollow.Ui.Hud.Panels;
+
+/// <summary>
+/// The zoo's experience bar. It draws and offers the zoo's level-up only on the zoo field; at the last zoo level a
+/// full bar shows the maximum notice once and keeps the zoo experience at the level's price.
+/// </summary>
+public class UIZooExperiencePanelViewController : UIExperienceBarPanelBase
+{
+    public const string ZooLevelUpWindowActionName = "NewZooLevelWindowAction";
+    public const string IslandTitleKey = "window.codex.zoo.title";
+    public const string MaximumKey = "common.message.maximum";
+
+    private string kiloAbbreviation = "K";
+
+    public UINineSpriteProgressBar? ProgressBar { get; set; }
+
+    public UIBaseButtonViewController? Button { get; set; }
+
+    public ZPText? IslandLabel { get; set; }
+
+    private static ZooLevelsDataManager? ZooLevels => GameDataService.Current?.ZooLevelsManager;
+
+    public override void OnViewShow(TQUIWindowView view)
+    {
+        if (IslandLabel != null)
+        {
+            IslandLabel.Text = LocalizationService.Get(IslandTitleKey, IslandTitleKey);
+        }
+
+        kiloAbbreviation = LocalizationService.Get(UIExperiencePanelViewController.KiloKey, UIExperiencePanelViewController.KiloKey);
+        base.OnViewShow(view);
+    }
+
+    public override void OnViewShowCompleted()
+    {
+        base.OnViewShowCompleted();
+        Button?.OnClick(OnClickButton);
+    }
+
+    public override void UpdateProgress(float value)
+    {
+        if (ProfileService.Current?.CurrentFieldName != Board.Fields.GameFieldNames.ZOO_FIELD_NAME)
+        {
+            return;
+        }
+
+        var levels = ZooLevels;
+        var price = levels?.Price ?? 0;
+        ProgressBar?.UpdateProgress(price > 0 ? value / price : value > 0f ? 1f : 0f, false);
+        SetText((int)MathF.Max(0f, value), price);
+        if (price > 0 && levels is { IsStopUpdateLevel: false } && CurrencyHelper.IsCanPurchase(ItemUid, price) && QueueService.Current is { IsRunning: true })
+        {
+            DefaultSafeQueueBuilder.BuildAndRun(ZooLevelUpWindowActionName, SafeQueuePriority.DEFAULT, true, () => OpenLevelUp(price));
+        }
+    }
+
+    public void SetText(int from, int to)
+    {
+        if (AmountLabel == null)
+        {
+            return;
+        }
+
+        var isFull = ZooLevels?.IsLevelFull == true;
+        AmountLabel.IgnoreOverrideFontAsset = isFull;
+        AmountLabel.Text = isFull
+            ? LocalizationService.Get(MaximumKey, MaximumKey)
+            : UIExperiencePanelViewController.FormatProgress(from, to, kiloAbbreviation, nameof(UIZooExperiencePanelViewController));
+        AmountLabel.ApplyStyle();
+    }
+
+    public void OnClickButton()
+    {
+        if (ZooLevels?.IsLevelFull == true)
+        {
+            ShowMaximumNotice();
+        }
+    }
+
+    public void OnCloseNextLevelWindow(TQUIWindow window)
+    {
+        UIService.Get.OnCloseWindowEvent -= OnCloseNextLevelWindow;
+        UpdateView();
+    }
+
+    // The notice's own texts come with the compensation window; until then the window is asked for by name.
+    private static void ShowMaximumNotice() => UIService.Get.ShowWindow(UIWindowType.CompensationWindow);
+
+    private void OpenLevelUp(int price)
+    {
+        if (!CurrencyHelper.IsCanPurchase(ItemUid, price))
+        {
+            return;
+        }
+
+        UIService.Get.OnCloseWindowEvent -= OnCloseNextLevelWindow;
+        UIService.Get.OnCloseWindowEvent += OnCloseNextLevelWindow;
+        if (ZooLevels is not { } levels || !levels.IsLevelMax)
+        {
+            UIService.Get.ShowWindow(UIWindowType.ZooNextLevelWindow);
+            return;
+        }
+
+        ShowMaximumNotice();
+        levels.IsStopUpdateLevel = true;
+        if (StorageItem != null)
+        {
+            StorageItem.Amount = price;
+        }
+    }
+}

@@ -1,9 +1,0 @@
-namespace Fernhollow.Ui.Hud.Queue.Conditions;
-
-/// <summary>Ready while at least one of the bundles has its cached flag equal to <see cref="Status"/>.</summary>
-public sealed class IsSpecificBundlesCachedQueueConditionComponent : QueueConditionComponent
-{
-    public bool Status { get; set; }
-
-    public List<string>? BundleUids { get; set; }
-}

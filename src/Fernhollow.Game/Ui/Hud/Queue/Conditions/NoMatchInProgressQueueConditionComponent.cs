@@ -1,6 +1,0 @@
-namespace Fernhollow.Ui.Hud.Queue.Conditions;
-
-/// <summary>Waits while a merge runs on the first board.</summary>
-public sealed class NoMatchInProgressQueueConditionComponent : QueueConditionComponent
-{
-}

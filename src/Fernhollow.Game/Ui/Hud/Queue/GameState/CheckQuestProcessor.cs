@@ -1,7 +1,0 @@
-namespace Fernhollow.Ui.Hud.Queue.GameState;
-
-/// <summary>Tracks the actions holding a <see cref="CheckQuestCondition"/>. Its test comes with the feature it watches; until then it answers "not ready", so those actions wait.</summary>
-public sealed class CheckQuestProcessor : ConditionProcessorBase
-{
-    public override Type ConditionType => typeof(CheckQuestCondition);
-}

@@ -1,7 +1,0 @@
-namespace Fernhollow.Ui.Hud.Queue.GameState;
-
-/// <summary>Ready while the stored worker amount equals <see cref="Count"/>.</summary>
-public sealed class CheckWorkerCountCondition : QueueConditionComponent
-{
-    public int Count { get; set; }
-}

@@ -1,7 +1,0 @@
-namespace Fernhollow.Ui.Hud.Queue.Offers;
-
-/// <summary>Ready once the player's level is at least <see cref="TargetLevel"/>.</summary>
-public sealed class LevelCondition : QueueConditionComponent
-{
-    public int TargetLevel { get; set; }
-}

@@ -1,7 +1,0 @@
-namespace Fernhollow.Ui.Hud.Queue.Offers;
-
-/// <summary>Ready while the energy shop is shown and the player's energy is below <see cref="EnergyCount"/>.</summary>
-public sealed class StartEnergyOfferCondition : QueueConditionComponent
-{
-    public int EnergyCount { get; set; }
-}

@@ -1,7 +1,0 @@
-namespace Fernhollow.Ui.Hud.Queue.Offers;
-
-/// <summary>Tracks the actions holding a <see cref="TimerCondition"/>. Its test comes with the feature it watches; until then it answers "not ready", so those actions wait.</summary>
-public sealed class TimerConditionProcessor : ConditionProcessorBase
-{
-    public override Type ConditionType => typeof(TimerCondition);
-}

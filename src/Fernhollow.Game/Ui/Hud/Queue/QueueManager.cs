@@ -1,6 +1,0 @@
-namespace Fernhollow.Ui.Hud.Queue;
-
-/// <summary>The game's one safe action queue, reached through <see cref="QueueService.Current"/>.</summary>
-public sealed class QueueManager : QueueComponent
-{
-}

@@ -1,0 +1,94 @@
+using Fernhollow.Data.Icons;
+using Fernhollow.Data.Localization;
+using Fernhollow.Engine.Diagnostics;
+using Fernhollow.Engine.Ui;
+using Fernhollow.Storage.Profiles;
+using Fernhollow.Ui.Framework;
+using Fernhollow.Ui.Hud.LimitTimers;
+using Fernhollow.Ui.Hud.LootBox;
+using Fernhollow.Ui.Hud.Navigation;
+using Fernhollow.Ui.Hud.Panels;
+using Fernhollow.Ui.Widgets;
+using Fernhollow.Ui.Widgets.Buttons;
+using Fernhollow.Ui.Widgets.Carriers;
+using Fernhollow.Ui.Widgets.DropDowns;
+using Fernhollow.Ui.Widgets.Effects;
+using Fernhollow.Ui.Widgets.Lists;
+using Fernhollow.Ui.Widgets.ProgressBars;
+using Fernhollow.Ui.Widgets.Tabs;
+
+namespace Fernhollow.Ui.Hud.Settings;
+
+/// <summary>A flag button: the current language red and not pressable, the others green; a choice reloads the game in it.</summary>
+public sealed class UIChooseLanguageElementViewController : UIContainerElementViewController
+{
+    public const string FlagPrefix = "Lang_";
+
+    [TQUIBindingNullable("#LangName")]
+    private Image? langName = null;
+
+    [TQUIBindingNullable("#ButtonBack")]
+    private Image? buttonBack = null;
+
+    [TQUIBindingNullable("#Button")]
+    private UIButtonViewController? button = null;
+
+    [TQUIBindingNullable("#Button")]
+    private CanvasGroup? buttonCanvasGroup = null;
+
+    private UIChooseLanguageElementEntity? contentEntity;
+    private string language = string.Empty;
+
+    public string Language => language;
+
+    /// <summary>The language's flag on the image, at the flag's own size.</summary>
+    public static void SetupButton(string language, Image image)
+    {
+        image.Sprite = SpriteResolver.Get(FlagPrefix + language);
+        image.SetNativeSize();
+    }
+
+    public override void Init()
+    {
+        base.Init();
+        contentEntity = entity as UIChooseLanguageElementEntity;
+        language = contentEntity?.Language ?? string.Empty;
+        if (langName != null)
+        {
+            SetupButton(language, langName);
+        }
+
+        if (buttonBack != null)
+        {
+            buttonBack.Sprite = SpriteResolver.Get(contentEntity?.IsSelected == true ? "buttonRed" : "buttonGreen");
+        }
+    }
+
+    public override void OnViewShowCompleted()
+    {
+        base.OnViewShowCompleted();
+        var selected = contentEntity?.IsSelected == true;
+        if (buttonCanvasGroup != null)
+        {
+            buttonCanvasGroup.Interactable = !selected;
+        }
+
+        button?.ToState(GenericButtonState.Active);
+        button?.OnClick(selected ? null : OnClick);
+    }
+
+    public void OnClick()
+    {
+        var model = UIService.Get.GetCachedModel<UIChooseLanguageWindowModel>(UIWindowType.ChooseLanguageWindow);
+        if (model is not { CanClick: true })
+        {
+            EngineLog.Log("[UIChooseLanguageElementViewController] => OnClick: Cancelled: double click detected");
+            return;
+        }
+
+        model.CanClick = false;
+        EngineLog.Log("[UIChooseLanguageElementViewController] => OnClick: Switch to " + language);
+        LocalizationService.Current?.SwitchLocalization(language);
+        DevTools.DevTools.ReloadScene(ProfileService.Current?.CurrentFieldName ?? Board.Fields.GameFieldNames.MAIN_FIELD_NAME, true);
+    }
+}

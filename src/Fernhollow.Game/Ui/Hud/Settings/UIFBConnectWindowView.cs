@@ -1,0 +1,66 @@
+using Fernhollow.Ui.Framework;
+using Fernhollow.Ui.Hud.LimitTimers;
+using Fernhollow.Ui.Hud.LootBox;
+using Fernhollow.Ui.Hud.Navigation;
+using Fernhollow.Ui.Hud.Panels;
+using Fernhollow.Ui.Widgets;
+using Fernhollow.Ui.Widgets.Buttons;
+using Fernhollow.Ui.Widgets.Carriers;
+using Fernhollow.Ui.Widgets.DropDowns;
+using Fernhollow.Ui.Widgets.Effects;
+using Fernhollow.Ui.Widgets.Lists;
+using Fernhollow.Ui.Widgets.ProgressBars;
+using Fernhollow.Ui.Widgets.Tabs;
+using Fernhollow.Ui.Windows;
+using Fernhollow.Ui.Windows.Dynamic;
+using Fernhollow.Ui.Windows.LevelUp;
+using Fernhollow.Ui.Windows.Rewards;
+using Fernhollow.Ui.Windows.SkipTimer;
+
+namespace Fernhollow.Ui.Hud.Settings;
+
+/// <summary>The connect popup: its first press only closes it; it neither signs in nor pays.</summary>
+public sealed class UIFBConnectWindowView : UIGenericPopupWindowView
+{
+    [TQUIBindingNullable("#MessageBottomLabel")]
+    private ZPText? messageBottomLabel = null;
+
+    [TQUIBindingNullable("#ButtonConnectLabel")]
+    private ZPText? buttonConnectLabel = null;
+
+    [TQUIBindingNullable("#BtnConnect")]
+    private UIButtonViewController? btnConnect = null;
+
+    private bool isClick;
+
+    public override void OnViewShow()
+    {
+        base.OnViewShow();
+        if (Model is UIFBConnectWindowModel model)
+        {
+            SetTitle(model.Title);
+            SetMessage(model.Message);
+            messageBottomLabel?.SetText(model.MessageBottom, true, true);
+            buttonConnectLabel?.SetText(model.ButtonText, true, true);
+        }
+
+        isClick = false;
+    }
+
+    public override void OnViewShowCompleted()
+    {
+        base.OnViewShowCompleted();
+        InitButtonBase(btnConnect, OnClickConnect);
+    }
+
+    private void OnClickConnect()
+    {
+        if (isClick)
+        {
+            return;
+        }
+
+        isClick = true;
+        Controller?.CloseCurrentWindow();
+    }
+}

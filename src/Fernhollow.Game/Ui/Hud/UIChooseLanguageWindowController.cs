@@ -1,9 +1,0 @@
-using Fernhollow.Ui.Framework;
-
-namespace Fernhollow.Ui.Hud;
-
-/// <summary>"ChooseLanguageWindow": one flag per offered language.</summary>
-public sealed class UIChooseLanguageWindowController : TQWindowController
-{
-    public override TQWindowModel? CreateModel() => new UIChooseLanguageWindowModel();
-}

@@ -1,9 +1,0 @@
-using Fernhollow.Ui.Framework;
-
-namespace Fernhollow.Ui.Hud;
-
-/// <summary>"SocialConnectWindow": preloaded, opened by nothing yet.</summary>
-public sealed class UIFBConnectWindowController : TQWindowController
-{
-    public override TQWindowModel? CreateModel() => new UIFBConnectWindowModel();
-}

@@ -1,7 +1,0 @@
-using Fernhollow.Ui.Framework;
-
-namespace Fernhollow.Ui.Hud;
-
-public sealed class UIResourcePanelWindowModel : TQWindowModel
-{
-}

@@ -1,0 +1,28 @@
+using Fernhollow.Data;
+using Fernhollow.Data.Sound;
+using Fernhollow.Ui.Widgets.Carriers;
+using Fernhollow.Ui.Widgets.DropDowns;
+using Fernhollow.Ui.Widgets.Effects;
+using Fernhollow.Ui.Widgets.Lists;
+using Fernhollow.Ui.Widgets.ProgressBars;
+using Fernhollow.Ui.Widgets.Tabs;
+
+namespace Fernhollow.Ui.Widgets.Buttons;
+
+/// <summary>A button with a caption that plays "ButtonClick" on every click.</summary>
+public class UIBaseButtonViewController : UIButtonViewController
+{
+    public const string ClickSound = "ButtonClick";
+
+    public ZPText? Label { get; set; }
+
+    public virtual void PlaySound() => ZPAudioService.Current?.Play(ClickSound, false, -1);
+
+    public virtual void SetText(string text) => Label?.SetText(text, true, true);
+
+    protected override void ClickEvent(int pointerId)
+    {
+        base.ClickEvent(pointerId);
+        PlaySound();
+    }
+}

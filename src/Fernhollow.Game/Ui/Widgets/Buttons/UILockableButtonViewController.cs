@@ -1,0 +1,98 @@
+using Fernhollow.Data;
+using Fernhollow.Data.Content;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Ui;
+using Fernhollow.Ui.Widgets.Carriers;
+using Fernhollow.Ui.Widgets.DropDowns;
+using Fernhollow.Ui.Widgets.Effects;
+using Fernhollow.Ui.Widgets.Lists;
+using Fernhollow.Ui.Widgets.ProgressBars;
+using Fernhollow.Ui.Widgets.Tabs;
+using Fernhollow.Ui.Windows;
+using Fernhollow.Ui.Windows.Dynamic;
+using Fernhollow.Ui.Windows.LevelUp;
+using Fernhollow.Ui.Windows.Rewards;
+using Fernhollow.Ui.Windows.SkipTimer;
+
+namespace Fernhollow.Ui.Widgets.Buttons;
+
+/// <summary>
+/// A button with a locked state: in state 1 its images turn grey, the lock content shows, and a click only raises the
+/// forbidden toast with the click sound; the owner's callbacks and the any-button event stay silent.
+/// </summary>
+public class UILockableButtonViewController : UIBaseButtonViewController
+{
+    public const string LockMaterialName = "GrayscaleUIButton";
+    public const string ForbiddenKey = "common.message.forbidden";
+
+    private List<Image>? iconSprites;
+
+    public Material? LockMaterial { get; set; }
+
+    public Material? UnlockMaterial { get; set; }
+
+    public RectTransform? AnchorUnlock { get; set; }
+
+    public RectTransform? AnchorLock { get; set; }
+
+    public ZPText? UnlockLable { get; set; }
+
+    public ZPText? LockLable { get; set; }
+
+    public override UIButtonViewController ToState(int toState)
+    {
+        if (toState == GenericButtonState.UnActive)
+        {
+            AnchorUnlock?.SceneObject.SetActive(false);
+            AnchorLock?.SceneObject.SetActive(true);
+        }
+        else if (toState == GenericButtonState.Active)
+        {
+            AnchorUnlock?.SceneObject.SetActive(true);
+            AnchorLock?.SceneObject.SetActive(false);
+        }
+
+        return base.ToState(toState);
+    }
+
+    public override void UpdateView()
+    {
+        if (iconSprites == null)
+        {
+            iconSprites = new List<Image>();
+            foreach (var image in SceneObject.GetComponentsInChildren<Image>())
+            {
+                iconSprites.Add(image);
+            }
+        }
+
+        LockMaterial ??= ContentService.Current.GetObjectByName(LockMaterialName) as Material;
+        UnlockMaterial ??= iconSprites.Count > 0 ? iconSprites[0].Material : LockMaterial;
+        foreach (var image in iconSprites)
+        {
+            image.Material = State == GenericButtonState.UnActive ? LockMaterial : UnlockMaterial;
+        }
+    }
+
+    public override void SetText(string text)
+    {
+        UnlockLable?.SetText(text, true, true);
+        LockLable?.SetText(text, true, true);
+    }
+
+    public void SetUnlockText(string text) => UnlockLable?.SetText(text, true, true);
+
+    public void SetLockText(string text) => LockLable?.SetText(text, true, true);
+
+    protected override void ClickEvent(int pointerId)
+    {
+        if (State != GenericButtonState.UnActive)
+        {
+            base.ClickEvent(pointerId);
+            return;
+        }
+
+        UIMessageSetWindowController.AddError(ForbiddenKey);
+        PlaySound();
+    }
+}

@@ -1,0 +1,101 @@
+using Fernhollow.Data.Content;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Scene;
+using Fernhollow.Engine.Ui;
+using Fernhollow.Ui.Framework.Pooling;
+using Fernhollow.Ui.Widgets.Buttons;
+using Fernhollow.Ui.Widgets.DropDowns;
+using Fernhollow.Ui.Widgets.Effects;
+using Fernhollow.Ui.Widgets.Lists;
+using Fernhollow.Ui.Widgets.ProgressBars;
+using Fernhollow.Ui.Widgets.Tabs;
+
+namespace Fernhollow.Ui.Widgets.Carriers;
+
+/// <summary>
+/// The carrier of a content object (a piece by its type name): one pooled instance flies, a second one under the
+/// shadow anchor is drawn as a one-colour silhouette.
+/// </summary>
+public class ResourceCarrierWithObject : ResourceCarrierBase
+{
+    public const string ShadowMaterialName = "UiOneColor";
+
+    public Transform? iconAnchor;
+
+    public Transform? shadowAnchor;
+
+    public Transform? icon;
+
+    public Transform? shadow;
+
+    public Material? normalMaterial;
+
+    public Material? shadowMaterial;
+
+    public List<Image> shadowSprites = new();
+
+    public override void RefreshIcon(string? id)
+    {
+        ReleaseObjects();
+        if (string.IsNullOrEmpty(id))
+        {
+            return;
+        }
+
+        icon = Place(id, iconAnchor);
+        shadow = Place(id, shadowAnchor);
+        shadowSprites.Clear();
+        if (shadow == null)
+        {
+            return;
+        }
+
+        shadow.SceneObject.CollectInChildren(shadowSprites, includeInactive: true);
+        if (shadowSprites.Count > 0)
+        {
+            normalMaterial ??= shadowSprites[0].Material;
+        }
+
+        shadowMaterial ??= ContentService.Current.GetObjectByName(ShadowMaterialName) as Material;
+        foreach (var image in shadowSprites)
+        {
+            image.Material = shadowMaterial;
+        }
+    }
+
+    protected override void OnComplete()
+    {
+        if (IsFlying)
+        {
+            ReleaseObjects();
+        }
+
+        base.OnComplete();
+    }
+
+    private static Transform? Place(string id, Transform? anchor)
+    {
+        if (UIService.Get.GetCachedObject<SceneObject>(id) is not { } instance)
+        {
+            return null;
+        }
+
+        instance.Transform.SetParentAndReset(anchor);
+        instance.SetActive(true);
+        return instance.Transform;
+    }
+
+    private void ReleaseObjects()
+    {
+        foreach (var image in shadowSprites)
+        {
+            image.Material = normalMaterial;
+        }
+
+        shadowSprites.Clear();
+        UIService.Get.ReturnCachedObject(icon?.SceneObject);
+        UIService.Get.ReturnCachedObject(shadow?.SceneObject);
+        icon = null;
+        shadow = null;
+    }
+}

@@ -1,7 +1,0 @@
-namespace Fernhollow.Ui.Widgets;
-
-/// <summary>A drop-down model that also gives the caption of the open and the closed drop-down.</summary>
-public abstract class DropDownTitleDef : DropDownDef
-{
-    public abstract string? GetTitle(bool isShow);
-}

@@ -1,0 +1,15 @@
+using Fernhollow.Data.Localization;
+using Fernhollow.Ui.Widgets.Buttons;
+using Fernhollow.Ui.Widgets.Carriers;
+using Fernhollow.Ui.Widgets.Effects;
+using Fernhollow.Ui.Widgets.Lists;
+using Fernhollow.Ui.Widgets.ProgressBars;
+using Fernhollow.Ui.Widgets.Tabs;
+
+namespace Fernhollow.Ui.Widgets.DropDowns;
+
+/// <summary>A drop-down entry whose caption is a text key; a key without a text shows itself.</summary>
+public class UIDropDownButtonElementViewController : UIBaseDropDownButtonElementViewController
+{
+    public override void SetTitle(string text) => base.SetTitle(string.IsNullOrEmpty(text) ? text : LocalizationService.Get(text, text));
+}

@@ -1,0 +1,40 @@
+using Fernhollow.Ui.Framework;
+using Fernhollow.Ui.Widgets.Buttons;
+using Fernhollow.Ui.Widgets.Carriers;
+using Fernhollow.Ui.Widgets.Effects;
+using Fernhollow.Ui.Widgets.Lists;
+using Fernhollow.Ui.Widgets.ProgressBars;
+using Fernhollow.Ui.Widgets.Tabs;
+
+namespace Fernhollow.Ui.Widgets.DropDowns;
+
+/// <summary>A drop-down whose button caption follows the model's title for the open and the closed state.</summary>
+public class UIDropDownTitleViewController : UIDropDownViewController
+{
+    [TQUIBindingNullable("#DropTitle")]
+    protected ZPText? title = null;
+
+    public ZPText? Title => title;
+
+    public override void ShowList()
+    {
+        base.ShowList();
+        UpdateTitle();
+    }
+
+    public override void HideList()
+    {
+        base.HideList();
+        UpdateTitle();
+    }
+
+    public void UpdateTitle()
+    {
+        if (title == null)
+        {
+            return;
+        }
+
+        title.Text = def is DropDownTitleDef titled && titled.GetTitle(isShow) is { } text ? text : string.Empty;
+    }
+}

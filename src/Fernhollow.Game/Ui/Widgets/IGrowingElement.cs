@@ -1,9 +1,0 @@
-using Fernhollow.Engine.Ui;
-
-namespace Fernhollow.Ui.Widgets;
-
-/// <summary>An element view a growing container scales: the part it scales.</summary>
-public interface IGrowingElement
-{
-    RectTransform TransformElement { get; }
-}

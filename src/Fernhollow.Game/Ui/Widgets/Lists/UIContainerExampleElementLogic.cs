@@ -1,0 +1,38 @@
+using Fernhollow.Engine.Scene;
+using Fernhollow.Ui.Widgets.Buttons;
+using Fernhollow.Ui.Widgets.Carriers;
+using Fernhollow.Ui.Widgets.DropDowns;
+using Fernhollow.Ui.Widgets.Effects;
+using Fernhollow.Ui.Widgets.ProgressBars;
+using Fernhollow.Ui.Widgets.Tabs;
+
+namespace Fernhollow.Ui.Widgets.Lists;
+
+/// <summary>A sample owner of a container: one record per item id, the first one selected.</summary>
+public class UIContainerExampleElementLogic : Behaviour
+{
+    public UIContainerViewController? TabPanel { get; set; }
+
+    public void OnShow(IReadOnlyList<string>? items)
+    {
+        if (TabPanel == null)
+        {
+            return;
+        }
+
+        if (items == null)
+        {
+            TabPanel.Clear();
+            return;
+        }
+
+        var records = new List<IUIContainerElementEntity>(items.Count);
+        foreach (var item in items)
+        {
+            records.Add(new UIContainerExampleElementEntity { ItemId = item });
+        }
+
+        TabPanel.Create(records);
+        TabPanel.Select(0);
+    }
+}

@@ -1,0 +1,27 @@
+using Fernhollow.Data.Icons;
+using Fernhollow.Engine.Ui;
+using Fernhollow.Ui.Framework;
+using Fernhollow.Ui.Widgets.Buttons;
+using Fernhollow.Ui.Widgets.Carriers;
+using Fernhollow.Ui.Widgets.DropDowns;
+using Fernhollow.Ui.Widgets.Effects;
+using Fernhollow.Ui.Widgets.ProgressBars;
+using Fernhollow.Ui.Widgets.Tabs;
+
+namespace Fernhollow.Ui.Widgets.Lists;
+
+/// <summary>A sample element view: shows "icon_" + the record's item id.</summary>
+public class UIContainerExampleElementViewController : UIContainerElementViewController
+{
+    [TQUIBindingNullable("#Icon")]
+    protected Image? icon = null;
+
+    public override void Init()
+    {
+        base.Init();
+        if (icon != null && entity is UIContainerExampleElementEntity record)
+        {
+            icon.Sprite = SpriteResolver.Get($"icon_{record.ItemId}");
+        }
+    }
+}

@@ -1,9 +1,0 @@
-namespace Fernhollow.Ui.Widgets;
-
-/// <summary>The silent button over the dimmed layer behind a popup.</summary>
-public class UIBackLayerButtonViewController : UIBaseButtonViewController
-{
-    public override void PlaySound()
-    {
-    }
-}

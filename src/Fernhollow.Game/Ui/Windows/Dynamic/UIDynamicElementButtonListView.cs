@@ -1,0 +1,62 @@
+using System.Numerics;
+
+using Fernhollow.Engine.Ui;
+using Fernhollow.Ui.Framework;
+using Fernhollow.Ui.Widgets;
+using Fernhollow.Ui.Widgets.Buttons;
+using Fernhollow.Ui.Widgets.Carriers;
+using Fernhollow.Ui.Widgets.DropDowns;
+using Fernhollow.Ui.Widgets.Effects;
+using Fernhollow.Ui.Widgets.Lists;
+using Fernhollow.Ui.Widgets.ProgressBars;
+using Fernhollow.Ui.Widgets.Tabs;
+using Fernhollow.Ui.Windows.LevelUp;
+using Fernhollow.Ui.Windows.Rewards;
+using Fernhollow.Ui.Windows.SkipTimer;
+
+namespace Fernhollow.Ui.Windows.Dynamic;
+
+/// <summary>A row of buttons of the run-time assembled window.</summary>
+public class UIDynamicElementButtonListView : TQUIWindowViewController, IUIDynamicElement
+{
+    [TQUIBindingNullable("#Content")]
+    protected UIContainerViewController? content = null;
+
+    protected UIDynamicElementButtonsModel? model;
+
+    public UIContainerViewController? Content => content;
+
+    public void SetElementModel(UIDynamicElementModel? elementModel) => model = elementModel?.Get<UIDynamicElementButtonsModel>();
+
+    public override void OnViewShow(TQUIWindowView view)
+    {
+        base.OnViewShow(view);
+        if (model == null || content == null)
+        {
+            return;
+        }
+
+        var records = new List<IUIContainerElementEntity>(model.ButtonsList.Count);
+        foreach (var button in model.ButtonsList)
+        {
+            records.Add(new UIDynamicElementButtonEntity
+            {
+                Label = button.LabelText,
+                OnClickAction = button.OnClickEvent,
+                ButtonType = button.ButtonType,
+                CustomHeight = model.ButtonsHeight,
+            });
+        }
+
+        if (records.Count > 0)
+        {
+            content.Create(records);
+        }
+        else
+        {
+            content.Clear();
+        }
+
+        DynamicElementSizes.SetSize(this, new Vector2(model.Width, model.Height));
+    }
+}

@@ -1,0 +1,16 @@
+using Fernhollow.Ui.Windows.LevelUp;
+using Fernhollow.Ui.Windows.Rewards;
+using Fernhollow.Ui.Windows.SkipTimer;
+
+namespace Fernhollow.Ui.Windows.Dynamic;
+
+public class UIDynamicElementButtonsModel : UIDynamicElementModel
+{
+    public List<UIDynamicButtonContent> ButtonsList { get; set; } = new();
+
+    public int Width { get; set; } = 1000;
+
+    public int Height { get; set; } = 80;
+
+    public int ButtonsHeight { get; set; } = 80;
+}

@@ -1,0 +1,43 @@
+using Fernhollow.Data.Content;
+using Fernhollow.Engine.Assets;
+using Fernhollow.Engine.Scene;
+using Fernhollow.Ui.Framework;
+using Fernhollow.Ui.Framework.Pooling;
+using Fernhollow.Ui.Windows.LevelUp;
+using Fernhollow.Ui.Windows.Rewards;
+using Fernhollow.Ui.Windows.SkipTimer;
+
+namespace Fernhollow.Ui.Windows.Dynamic;
+
+/// <summary>A place that shows one pooled content object by name; an unknown name shows nothing.</summary>
+public class UIDynamicElementViewController : TQUIWindowViewController
+{
+    protected Transform? icon;
+
+    public Transform? Icon => icon;
+
+    public virtual void CreateIcon(string? id)
+    {
+        ReturnIcon();
+        if (string.IsNullOrEmpty(id) || ContentService.Current.GetObjectByName(id) is not Template template)
+        {
+            return;
+        }
+
+        var made = TQUIManager.Instance.PoolContainer.Create<SceneObject>(template, true);
+        if (made != null)
+        {
+            made.Transform.SetParentAndReset(CachedTransform);
+            icon = made.Transform;
+        }
+    }
+
+    public virtual void ReturnIcon()
+    {
+        if (icon != null)
+        {
+            TQUIManager.Instance.PoolContainer.Return(icon.SceneObject, false, -1f);
+            icon = null;
+        }
+    }
+}

@@ -1,0 +1,20 @@
+using Fernhollow.Ui.Framework;
+using Fernhollow.Ui.Windows.Dynamic;
+using Fernhollow.Ui.Windows.Rewards;
+using Fernhollow.Ui.Windows.SkipTimer;
+
+namespace Fernhollow.Ui.Windows.LevelUp;
+
+/// <summary>"NextLevelWindow": the player's level-up popup; the back key acts as a tap.</summary>
+public sealed class UINextLevelWindowController : UIRewardWindowController
+{
+    public override TQWindowModel? CreateModel() => new UINextLevelWindowModel();
+
+    public override void OnBackButtonPress()
+    {
+        if (WindowView is UINextLevelWindowView view)
+        {
+            view.OnClick();
+        }
+    }
+}

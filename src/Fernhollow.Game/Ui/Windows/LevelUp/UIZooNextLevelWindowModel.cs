@@ -1,0 +1,32 @@
+using System.Globalization;
+
+using Fernhollow.Data;
+using Fernhollow.Data.Localization;
+using Fernhollow.Ui.Framework;
+using Fernhollow.Ui.Windows.Dynamic;
+using Fernhollow.Ui.Windows.Rewards;
+using Fernhollow.Ui.Windows.SkipTimer;
+
+namespace Fernhollow.Ui.Windows.LevelUp;
+
+/// <summary>The zoo level-up popup's texts and new creatures, read again at every use.</summary>
+public sealed class UIZooNextLevelWindowModel : TQWindowModel
+{
+    public const string IslandNameKey = "window.codex.zoo.title";
+    public const string HeaderKey = "window.newCreatures.title";
+
+    public string NextLevelTitle => LocalizationService.Get(UINextLevelWindowModel.TitleKey, UINextLevelWindowModel.TitleKey).ToUpper(CultureInfo.InvariantCulture);
+
+    public string IslandNameTitle => LocalizationService.Get(IslandNameKey, IslandNameKey).ToUpper(CultureInfo.InvariantCulture);
+
+    /// <summary>The zoo level about to be reached.</summary>
+    public string Mesage => ((GameDataService.Current?.ZooLevelsManager?.Level ?? 0) + 1).ToString(CultureInfo.InvariantCulture);
+
+    public string Header => LocalizationService.Get(HeaderKey, HeaderKey);
+
+    /// <summary>The reward caption and each reward's icon and amount on one line.</summary>
+    public string Rewards => UINextLevelWindowModel.RewardText(GameDataService.Current?.ZooLevelsManager?.Rewards, string.Empty);
+
+    /// <summary>The creatures of the habitats the next zoo level opens.</summary>
+    public List<int> Animals => GameDataService.Current?.ZooLevelsManager?.Creatures ?? new List<int>();
+}

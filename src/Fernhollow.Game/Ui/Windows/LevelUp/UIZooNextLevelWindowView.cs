@@ -1,0 +1,137 @@
+using Fernhollow.Board;
+using Fernhollow.Data;
+using Fernhollow.Data.Localization;
+using Fernhollow.Economy;
+using Fernhollow.Economy.Currencies;
+using Fernhollow.Economy.Exchange;
+using Fernhollow.Economy.Ledger;
+using Fernhollow.Economy.Orders;
+using Fernhollow.Economy.Rewards;
+using Fernhollow.Engine.Scene;
+using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Pieces.Types;
+using Fernhollow.Sdk;
+using Fernhollow.Ui.Framework;
+using Fernhollow.Ui.Windows.Dynamic;
+using Fernhollow.Ui.Windows.Rewards;
+using Fernhollow.Ui.Windows.SkipTimer;
+
+namespace Fernhollow.Ui.Windows.LevelUp;
+
+/// <summary>
+/// The zoo's level-up popup: fireworks over the new creatures. Its close buys the next zoo level with the zoo
+/// experience; only a level actually bought pays its rewards, may grow the inventory and tells the rest of the game.
+/// </summary>
+public sealed class UIZooNextLevelWindowView : UILevelUpWindowView
+{
+    public const string Location = "screen_zoo_levelup";
+    public const string Reason = "item1";
+    public const string BranchPrefix = "window.codex.branch.";
+
+    [TQUIBindingNullable("#NextLevelTitle")]
+    private ZPText? nextLevelTitle = null;
+
+    [TQUIBindingNullable("#IslandNameTitle")]
+    private ZPText? islandNameTitle = null;
+
+    [TQUIBindingNullable("#Fireworks")]
+    private SceneObject? fireworksContainer = null;
+
+    public SceneObject? FireworksContainer => fireworksContainer;
+
+    public override void OnViewShow()
+    {
+        base.OnViewShow();
+        fireworksContainer?.SetActive(false);
+    }
+
+    public override void OnViewClose()
+    {
+        base.OnViewClose();
+        LevelUp();
+    }
+
+    /// <summary>
+    /// The zoo level first, with the rewards read before it: if its price is gone by now nothing is paid or told.
+    /// Then the rewards fly, the inventory grows past its threshold level, and analytics, the kit and the tutorials hear of it.
+    /// </summary>
+    public static bool LevelUp()
+    {
+        var data = GameDataService.Current;
+        var zoo = data?.ZooLevelsManager;
+        if (zoo == null)
+        {
+            return false;
+        }
+
+        var price = zoo.Price;
+        var reached = zoo.Level;
+        var earned = zoo.Rewards;
+        if (price <= 0 || CurrencyHelper.Purchase(Currency.ZooLevel.Name, 1, new CurrencyPair(Currency.ZooExperience.Name, price)) == null)
+        {
+            Logger.LogErrorAlways($"[{nameof(UIZooNextLevelWindowView)}] => LevelUp: zoo level {reached} not bought for {price} {Currency.ZooExperience.Name}");
+            return false;
+        }
+
+        if (earned.Count > 0)
+        {
+            CurrencyHelper.Purchase(earned, null, ScreenCentre());
+        }
+
+        var next = zoo.Rewards;
+        if (next.Count > 0)
+        {
+            Analytics.Analytics.SendPurchase(Location, Reason, null, next, null, false);
+        }
+
+        var constants = data!.ConstantsManager;
+        if (constants != null && zoo.Level > constants.InventoryIncrementAfterLevel)
+        {
+            data.InventoryManager?.ChangeCapacity(constants.InventoryIncrementSize);
+        }
+
+        Analytics.Analytics.SendZooLevelReachedEvent(zoo.Level);
+        KitsackEvents.SendZooLevelUp();
+        if (BoardService.Current?.FirstBoard is { } board)
+        {
+            board.TutorialLogic?.Update(board);
+        }
+
+        return true;
+    }
+
+    protected override void SetLabels()
+    {
+        if (Model is not UIZooNextLevelWindowModel model)
+        {
+            return;
+        }
+
+        SetText(nextLevelTitle, model.NextLevelTitle);
+        SetText(islandNameTitle, model.IslandNameTitle);
+        SetText(message, model.Mesage);
+        SetText(rewards, model.Rewards);
+        SetText(header, model.Header);
+    }
+
+    protected override void ShowHeader()
+    {
+        base.ShowHeader();
+        fireworksContainer?.SetActive(true);
+    }
+
+    protected override List<UINextLevelElementEntity> Cards()
+    {
+        var cards = new List<UINextLevelElementEntity>();
+        if (Model is UIZooNextLevelWindowModel model)
+        {
+            foreach (var creature in model.Animals)
+            {
+                var key = BranchPrefix + PieceType.GetChainName(creature);
+                cards.Add(new UINextLevelElementEntity { ContentId = PieceType.Parse(creature), LabelText = LocalizationService.Get(key, key) });
+            }
+        }
+
+        return cards;
+    }
+}

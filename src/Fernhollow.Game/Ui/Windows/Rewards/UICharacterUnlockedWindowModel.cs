@@ -1,0 +1,30 @@
+using Fernhollow.Data.Tables;
+using Fernhollow.Economy;
+using Fernhollow.Economy.Currencies;
+using Fernhollow.Economy.Exchange;
+using Fernhollow.Economy.Ledger;
+using Fernhollow.Economy.Orders;
+using Fernhollow.Economy.Rewards;
+using Fernhollow.Quests;
+using Fernhollow.Ui.Framework;
+using Fernhollow.Ui.Windows.Dynamic;
+using Fernhollow.Ui.Windows.LevelUp;
+using Fernhollow.Ui.Windows.SkipTimer;
+
+namespace Fernhollow.Ui.Windows.Rewards;
+
+/// <summary>"CharacterUnlockedWindow": a quest that unlocks a character is done.</summary>
+public class UICharacterUnlockedWindowModel : TQWindowModel
+{
+    public QuestEntity? Quest { get; set; }
+
+    /// <summary>The character whose piece the quest's first task is about.</summary>
+    public string CharacterId =>
+        Quest?.Tasks.Count > 0 && Quest.Tasks[0] is IHavePieceId task ? UiCharacterData.GetDefByPieceId(task.PieceId)?.Id ?? string.Empty : string.Empty;
+
+    public List<CurrencyPair>? Rewards => Quest?.Reward?.Value;
+
+    public string RewardsString => UIRewardWindowView.RewardsText(Rewards);
+
+    public override TQWindowModel? GetMockModel() => new UICharacterUnlockedWindowModel();
+}

@@ -1,0 +1,100 @@
+using Fernhollow.Data.Localization;
+using Fernhollow.Data.Tables;
+using Fernhollow.Engine.Scene;
+using Fernhollow.Quests;
+using Fernhollow.Ui.Framework;
+using Fernhollow.Ui.Windows.Dynamic;
+using Fernhollow.Ui.Windows.LevelUp;
+using Fernhollow.Ui.Windows.SkipTimer;
+
+namespace Fernhollow.Ui.Windows.Rewards;
+
+/// <summary>A quest unlocked a character: the tap claims the quest and lets its rewards fly before the window closes.</summary>
+public class UICharacterUnlockedWindowView : UIRewardWindowView
+{
+    public const float CloseSeconds = 0.65f;
+    public const float TapLabelSeconds = 1f;
+    public const string HeaderKey = "character.unlocked";
+    public const string Reason = "item1";
+
+    [TQUIBindingNullable("#UnlockedCharacter")]
+    private Transform? unlockedCharacterContainer = null;
+
+    [TQUIBindingNullable("#Rewards")]
+    private ZPText? rewardsLabel = null;
+
+    [TQUIBindingNullable("#CharacterName")]
+    private ZPText? characterNameLabel = null;
+
+    [TQUIBindingNullable("#Header")]
+    private ZPText? headerLabel = null;
+
+    private UICharacterViewController? cachedCharacter;
+
+    public override float CloseDelay => CloseSeconds;
+
+    public UICharacterViewController? CachedCharacter => cachedCharacter;
+
+    public override void OnViewShow()
+    {
+        base.OnViewShow();
+        if (Model is not UICharacterUnlockedWindowModel model)
+        {
+            return;
+        }
+
+        CreateCharacter(model.CharacterId);
+        SetText(rewardsLabel, model.RewardsString);
+        var def = UiCharacterData.GetDefByCharId(model.CharacterId);
+        SetText(characterNameLabel, def == null ? string.Empty : LocalizationService.Get(def.Name, def.Name));
+        SetText(headerLabel, LocalizationService.Get(HeaderKey, HeaderKey));
+        isClick = true;
+    }
+
+    public override void AnimateShow()
+    {
+        base.AnimateShow();
+        InitTapToContinue(TapLabelSeconds);
+    }
+
+    public override void OnClick()
+    {
+        if (Model is UICharacterUnlockedWindowModel model && AcceptTap())
+        {
+            CompleteQuest(model.Quest, model.Rewards, Reason);
+        }
+    }
+
+    public override void OnViewCloseCompleted()
+    {
+        base.OnViewCloseCompleted();
+        cachedCharacter?.SceneObject.SetActive(false);
+    }
+
+    /// <summary>The character's portrait in the container, facing right; none for an unknown character.</summary>
+    public virtual UICharacterViewController? CreateCharacter(string charId)
+    {
+        cachedCharacter?.SceneObject.SetActive(false);
+        var def = UiCharacterData.GetDefByCharId(charId);
+        if (def == null || unlockedCharacterContainer == null)
+        {
+            return null;
+        }
+
+        cachedCharacter ??= UICharacterViewController.Create(unlockedCharacterContainer);
+        cachedCharacter.CharacterId = def.Id;
+        cachedCharacter.SceneObject.SetActive(true);
+        cachedCharacter.Side = UICharacterViewController.CharacterSide.Right;
+        cachedCharacter.ToggleActive(true, UICharacterViewController.Emotion.Unlock, false);
+        cachedCharacter.ResetPivotToCenter();
+        return cachedCharacter;
+    }
+
+    private static void SetText(ZPText? label, string text)
+    {
+        if (label != null)
+        {
+            label.Text = text;
+        }
+    }
+}

@@ -1,0 +1,66 @@
+using Fernhollow.Data;
+using Fernhollow.Data.Localization;
+using Fernhollow.Economy;
+using Fernhollow.Economy.Currencies;
+using Fernhollow.Economy.Exchange;
+using Fernhollow.Economy.Ledger;
+using Fernhollow.Economy.Orders;
+using Fernhollow.Economy.Rewards;
+using Fernhollow.Framework.GameTime;
+using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Pieces.Bubbles;
+using Fernhollow.Pieces.Hints;
+using Fernhollow.Pieces.Lives;
+using Fernhollow.Pieces.States;
+using Fernhollow.Pieces.Touch;
+using Fernhollow.Pieces.Workers;
+using Fernhollow.Ui.Framework;
+using Fernhollow.Ui.Windows.Dynamic;
+using Fernhollow.Ui.Windows.LevelUp;
+using Fernhollow.Ui.Windows.Rewards;
+
+namespace Fernhollow.Ui.Windows.SkipTimer;
+
+/// <summary>What the skip-timer window shows: the caller's message, the timer and the choices offered.</summary>
+public sealed class UISkipTimerWindowModel : TQWindowModel
+{
+    public string Message { get; set; } = string.Empty;
+
+    public string Location { get; set; } = string.Empty;
+
+    public string Reason { get; set; } = string.Empty;
+
+    public int PieceId { get; set; } = -1;
+
+    public TimerComponent? Timer { get; set; }
+
+    public Action? OnCancel { get; set; }
+
+    public bool IsShowAd { get; set; }
+
+    public bool IsShowCancel { get; set; }
+
+    public string Title => Loc("window.timerComplete.title");
+
+    public string MessageBottom => Loc("window.timerComplete.message.ad");
+
+    public string MessageBottomEvent => Loc("window.timerComplete.message.useSoftEvent").Replace("{0}", "<sprite name=" + Currency.Coins.Icon + ">", StringComparison.Ordinal);
+
+    /// <summary>The video's bonus as "-" and a delay, or "finish" when the bonus covers what is left.</summary>
+    public string AdLabel
+    {
+        get
+        {
+            var bonus = GameDataService.Current?.ConstantsManager?.AdBuildingSkipTime ?? 0;
+            var left = Timer == null ? 0 : Math.Abs((int)(Timer.CompleteTime - DateTimeExtension.GetCurrentTime(Timer.UseUTC)).TotalSeconds);
+            var caption = bonus < left
+                ? "-" + DateTimeExtension.GetDelayText(bonus, false, null, false, false, true, false)
+                : Loc("window.timerComplete.button.ad.finish");
+            return "<sprite name=" + Currency.AD.Icon + ">" + caption;
+        }
+    }
+
+    public string CancelLabel => Loc("common.button.stop");
+
+    private static string Loc(string key) => LocalizationService.Get(key, key);
+}

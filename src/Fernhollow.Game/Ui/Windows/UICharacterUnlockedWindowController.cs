@@ -1,8 +1,0 @@
-using Fernhollow.Ui.Framework;
-
-namespace Fernhollow.Ui.Windows;
-
-public sealed class UICharacterUnlockedWindowController : UIRewardWindowController
-{
-    public override TQWindowModel? CreateModel() => new UICharacterUnlockedWindowModel();
-}

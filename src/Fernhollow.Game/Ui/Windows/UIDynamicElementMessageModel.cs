@@ -1,8 +1,0 @@
-namespace Fernhollow.Ui.Windows;
-
-public class UIDynamicElementMessageModel : UIDynamicElementModel
-{
-    public string? Message { get; set; }
-
-    public int Width { get; set; }
-}

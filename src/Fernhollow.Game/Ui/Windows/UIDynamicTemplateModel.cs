@@ -1,6 +1,0 @@
-namespace Fernhollow.Ui.Windows;
-
-/// <summary>The model of a plain template element: it carries no data.</summary>
-public class UIDynamicTemplateModel : UIDynamicElementModel
-{
-}

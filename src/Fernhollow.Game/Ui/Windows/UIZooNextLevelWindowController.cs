@@ -1,9 +1,0 @@
-using Fernhollow.Ui.Framework;
-
-namespace Fernhollow.Ui.Windows;
-
-/// <summary>"ZooNextLevelWindow": the zoo's level-up popup; the back key closes it, which still buys the zoo level.</summary>
-public sealed class UIZooNextLevelWindowController : UIRewardWindowController
-{
-    public override TQWindowModel? CreateModel() => new UIZooNextLevelWindowModel();
-}
