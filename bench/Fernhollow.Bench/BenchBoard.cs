@@ -1,9 +1,7 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Fields;
 using Fernhollow.Data;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Services;
-using Fernhollow.Pieces;
 using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Bench;

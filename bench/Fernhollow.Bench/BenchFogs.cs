@@ -1,16 +1,9 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Fog;
-using Fernhollow.Board.Pathfinding;
 using Fernhollow.Data;
-using Fernhollow.Economy;
 using Fernhollow.Economy.Currencies;
-using Fernhollow.Economy.Exchange;
 using Fernhollow.Economy.Ledger;
-using Fernhollow.Economy.Orders;
-using Fernhollow.Economy.Rewards;
 using Fernhollow.Engine.Hosting;
-using Fernhollow.Engine.Platform;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Services;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Storage.Mappers;

@@ -1,10 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Fernhollow.Board.Actions.Merging;
-using Fernhollow.Board.Actions.Merging.Builders;
-using Fernhollow.Board.Actions.Merging.Patterns;
-using Fernhollow.Collections;
 using Fernhollow.Collections.Codex;
-using Fernhollow.Collections.Inventory;
 using Fernhollow.Data;
 using Fernhollow.Framework.Services;
 using Fernhollow.Pieces.Definitions;

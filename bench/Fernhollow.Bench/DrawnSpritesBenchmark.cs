@@ -1,9 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Fernhollow.Data;
 using Fernhollow.Data.Art;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Services;
-using Fernhollow.Pieces;
 using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Bench;

@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Fernhollow.Board.Fog;
-using Fernhollow.Board.Pathfinding;
 
 namespace Fernhollow.Bench;
 

@@ -1,11 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Fernhollow.Board;
 using Fernhollow.Engine.Hosting;
-using Fernhollow.Engine.Platform;
-using Fernhollow.Framework;
-using Fernhollow.Framework.Services;
-using Fernhollow.Framework.Startup;
-using Fernhollow.Pieces;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Storage.Mappers;
 using Fernhollow.Storage.Profiles;

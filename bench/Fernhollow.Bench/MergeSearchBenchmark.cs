@@ -1,13 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using Fernhollow.Board;
 using Fernhollow.Board.Actions.Merging;
-using Fernhollow.Board.Actions.Merging.Builders;
-using Fernhollow.Board.Actions.Merging.Patterns;
-using Fernhollow.Board.Fog;
 using Fernhollow.Board.Pathfinding;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Services;
-using Fernhollow.Pieces;
 using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Bench;

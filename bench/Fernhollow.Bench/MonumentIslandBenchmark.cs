@@ -1,9 +1,5 @@
-using BenchmarkDotNet.Attributes;
 using Fernhollow.Board;
-using Fernhollow.Engine.Hosting;
 using Fernhollow.Pieces.Types;
-using Fernhollow.Storage.Mappers;
-using Fernhollow.Storage.Profiles;
 
 namespace Fernhollow.Bench;
 

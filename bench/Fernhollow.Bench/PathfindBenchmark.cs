@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Fernhollow.Board;
-using Fernhollow.Board.Fog;
 using Fernhollow.Board.Pathfinding;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces;

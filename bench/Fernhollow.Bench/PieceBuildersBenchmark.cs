@@ -1,14 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Fernhollow.Board;
-using Fernhollow.Economy;
-using Fernhollow.Economy.Currencies;
-using Fernhollow.Economy.Exchange;
 using Fernhollow.Economy.Ledger;
-using Fernhollow.Economy.Orders;
-using Fernhollow.Economy.Rewards;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Services;
-using Fernhollow.Pieces;
 using Fernhollow.Pieces.Builders;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Storage.Profiles;

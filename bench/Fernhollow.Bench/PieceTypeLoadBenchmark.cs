@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Fernhollow.Pieces;
 using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Bench;

@@ -1,11 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Fernhollow.Board;
 using Fernhollow.Board.Fields;
-using Fernhollow.Economy;
-using Fernhollow.Economy.Currencies;
-using Fernhollow.Economy.Exchange;
-using Fernhollow.Economy.Ledger;
-using Fernhollow.Economy.Orders;
 using Fernhollow.Economy.Rewards;
 using Fernhollow.Framework.Services;
 using Fernhollow.Pieces;

@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Platform;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Services;
 using Fernhollow.Framework.Startup;
 

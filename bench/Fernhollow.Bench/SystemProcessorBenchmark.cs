@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Fernhollow.Engine.Hosting;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.Services;
 

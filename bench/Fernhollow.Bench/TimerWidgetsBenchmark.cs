@@ -1,30 +1,17 @@
 using BenchmarkDotNet.Attributes;
 using Fernhollow.Board;
-using Fernhollow.Board.Render;
-using Fernhollow.Board.Render.Animation;
 using Fernhollow.Board.Render.Ground;
-using Fernhollow.Board.Render.Skins;
-using Fernhollow.Board.Render.ViewTemplates;
-using Fernhollow.Board.Render.Views;
 using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Data;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Platform;
-using Fernhollow.Engine.Rendering.Sprites;
-using Fernhollow.Engine.Scene;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.GameTime;
 using Fernhollow.Framework.Services;
-using Fernhollow.Pieces;
 using Fernhollow.Pieces.Behaviours;
-using Fernhollow.Pieces.Bubbles;
-using Fernhollow.Pieces.Hints;
 using Fernhollow.Pieces.Lives;
-using Fernhollow.Pieces.States;
-using Fernhollow.Pieces.Touch;
 using Fernhollow.Pieces.Types;
-using Fernhollow.Pieces.Workers;
 
 namespace Fernhollow.Bench;
 

@@ -3,14 +3,9 @@ using BenchmarkDotNet.Attributes;
 using Fernhollow.Board;
 using Fernhollow.Board.Render.Views;
 using Fernhollow.Board.Touch;
-using Fernhollow.Collections;
-using Fernhollow.Collections.Codex;
 using Fernhollow.Collections.Inventory;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Input;
-using Fernhollow.Engine.Platform;
-using Fernhollow.Framework.Services;
-using Fernhollow.Framework.Startup;
 using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Bench;

@@ -1,14 +1,9 @@
 using Fernhollow.Board;
-using Fernhollow.Economy;
 using Fernhollow.Economy.Currencies;
-using Fernhollow.Economy.Exchange;
 using Fernhollow.Economy.Ledger;
-using Fernhollow.Economy.Orders;
-using Fernhollow.Economy.Rewards;
 using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Platform;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Startup;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Types;

@@ -1,9 +1,4 @@
 using Fernhollow.Board;
-using Fernhollow.Economy;
-using Fernhollow.Economy.Currencies;
-using Fernhollow.Economy.Exchange;
-using Fernhollow.Economy.Ledger;
-using Fernhollow.Economy.Orders;
 using Fernhollow.Economy.Rewards;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Types;

@@ -1,5 +1,4 @@
 using Fernhollow.Engine.Hosting;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Services;
 

@@ -1,17 +1,9 @@
-using Fernhollow.Analytics;
 using Fernhollow.Board;
 using Fernhollow.Board.Fields;
 using Fernhollow.Board.Fields.SaveItems;
-using Fernhollow.Board.Fog;
 using Fernhollow.Engine.Platform;
-using Fernhollow.Events.Saves;
-using Fernhollow.Sdk;
-using Fernhollow.Shop.Ads;
-using Fernhollow.Shop.Market;
-using Fernhollow.Shop.Offers;
 using Fernhollow.Storage.Mappers;
 using Fernhollow.Storage.Profiles;
-using Fernhollow.Storage.SaveItems;
 
 // Usage: Fernhollow.ProfileDrill DATA_DIR. Prints "saved N" after each save that reported success, N its Version.
 // SIGTERM, SIGINT or SIGHUP end the loop after the save under way, as they end the game, with the shell's code.

@@ -4,7 +4,6 @@ using System.Numerics;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Engine.Text;
-using Fernhollow.Engine.Ui;
 using Fernhollow.Engine.Ui.Layout;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Converters;

@@ -3,7 +3,6 @@ using System.Numerics;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Input;
 using Fernhollow.Engine.Rendering;
-using Fernhollow.Engine.Ui;
 using Fernhollow.Engine.Ui.Events;
 
 namespace Fernhollow.Engine.Gestures;

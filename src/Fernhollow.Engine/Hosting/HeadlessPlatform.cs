@@ -1,4 +1,3 @@
-using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Rendering.Backends;
 
 namespace Fernhollow.Engine.Hosting;

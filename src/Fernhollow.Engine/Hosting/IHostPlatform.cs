@@ -1,6 +1,5 @@
 using Fernhollow.Engine.Audio;
 using Fernhollow.Engine.Input;
-using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Rendering.Backends;
 
 namespace Fernhollow.Engine.Hosting;

@@ -1,7 +1,6 @@
 using Fernhollow.Engine.Audio;
 using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Engine.Input;
-using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Rendering.Backends;
 using Raylib_cs;
 

@@ -1,5 +1,3 @@
-using Fernhollow.Engine.Scene;
-
 namespace Fernhollow.Engine.Rendering;
 
 /// <summary>

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text;
 
 using Fernhollow.Engine.Rendering;
-using Fernhollow.Engine.Rendering.Sprites;
 
 namespace Fernhollow.Engine.Text;
 

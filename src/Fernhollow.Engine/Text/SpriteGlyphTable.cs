@@ -1,5 +1,4 @@
 using Fernhollow.Engine.Diagnostics;
-using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Rendering.Sprites;
 
 namespace Fernhollow.Engine.Text;

@@ -2,7 +2,6 @@ using System.Numerics;
 
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
 
 namespace Fernhollow.Board;

@@ -1,6 +1,4 @@
 using System.Text;
-
-using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Services;
 

@@ -1,20 +1,15 @@
 using System.Text;
 
 using Fernhollow.Board.Actions.Merging;
-using Fernhollow.Board.Actions.Merging.Builders;
 using Fernhollow.Board.Actions.Merging.Patterns;
 using Fernhollow.Board.Actions.Movement;
-using Fernhollow.Board.Fog;
 using Fernhollow.Board.Pathfinding;
 using Fernhollow.Events;
 using Fernhollow.Features;
-using Fernhollow.Framework;
-using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.Extensions;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Components;
-using Fernhollow.Pieces.Monuments;
 using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Board;

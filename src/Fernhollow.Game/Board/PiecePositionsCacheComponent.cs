@@ -1,7 +1,5 @@
-using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.Extensions;
-using Fernhollow.Pieces;
 using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Board;

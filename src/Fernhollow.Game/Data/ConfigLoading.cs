@@ -1,5 +1,4 @@
 using Fernhollow.Engine.Diagnostics;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Storage.Mappers;
 using Fernhollow.Storage.Profiles;

@@ -1,5 +1,4 @@
 using Fernhollow.Features;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
 
 namespace Fernhollow.Events;

@@ -1,4 +1,3 @@
-using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
 
 namespace Fernhollow.Events;

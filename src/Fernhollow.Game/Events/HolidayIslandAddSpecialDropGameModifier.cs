@@ -1,6 +1,4 @@
-using Fernhollow.Data;
 using Fernhollow.Data.Tables;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
 
 namespace Fernhollow.Events;

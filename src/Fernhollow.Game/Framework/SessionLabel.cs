@@ -1,6 +1,5 @@
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
-using Fernhollow.Framework.Extensions;
 using Fernhollow.Storage.Profiles;
 
 namespace Fernhollow.Framework;

@@ -1,7 +1,6 @@
 using System.Globalization;
 
 using Fernhollow.Framework.Diagnostics;
-using Fernhollow.Framework.Extensions;
 using Newtonsoft.Json;
 
 namespace Fernhollow.Framework;

@@ -1,4 +1,3 @@
-using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.GameTime;
 using Fernhollow.Storage.Profiles;

@@ -1,4 +1,3 @@
-using Fernhollow.Framework;
 using Fernhollow.Framework.Assets;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Networking;

@@ -1,6 +1,4 @@
 using System.Globalization;
-
-using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.GameTime;
 using Fernhollow.Framework.Networking;

@@ -1,5 +1,4 @@
 using Fernhollow.Data;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
 
 namespace Fernhollow.Quests;

@@ -1,12 +1,4 @@
-using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
-using Fernhollow.Ui;
-using Fernhollow.Ui.Hud;
-using Fernhollow.Ui.Hud.LimitTimers;
-using Fernhollow.Ui.Hud.LootBox;
-using Fernhollow.Ui.Hud.Navigation;
-using Fernhollow.Ui.Hud.Panels;
-using Fernhollow.Ui.Hud.Settings;
 
 namespace Fernhollow.SafeQueue;
 

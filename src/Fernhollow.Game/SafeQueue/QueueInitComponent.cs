@@ -1,15 +1,7 @@
-using Fernhollow.Framework;
 using Fernhollow.Framework.Startup;
 using Fernhollow.SafeQueue.Conditions;
 using Fernhollow.SafeQueue.GameState;
 using Fernhollow.SafeQueue.Offers;
-using Fernhollow.Ui;
-using Fernhollow.Ui.Hud;
-using Fernhollow.Ui.Hud.LimitTimers;
-using Fernhollow.Ui.Hud.LootBox;
-using Fernhollow.Ui.Hud.Navigation;
-using Fernhollow.Ui.Hud.Panels;
-using Fernhollow.Ui.Hud.Settings;
 
 namespace Fernhollow.SafeQueue;
 

@@ -1,8 +1,3 @@
-using Fernhollow.Shop.Ads;
-using Fernhollow.Shop.Iap;
-using Fernhollow.Shop.Market;
-using Fernhollow.Shop.Offers;
-
 namespace Fernhollow.Shop;
 
 /// <summary>What the extra-worker window offers: buying one, a sale, the one at work, or the one leaving.</summary>

@@ -1,10 +1,5 @@
 using Fernhollow.Data;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
-using Fernhollow.Shop.Ads;
-using Fernhollow.Shop.Iap;
-using Fernhollow.Shop.Market;
-using Fernhollow.Shop.Offers;
 using Fernhollow.Storage.Mappers;
 
 namespace Fernhollow.Shop;

@@ -1,5 +1,4 @@
 using Fernhollow.Pieces;
-using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Tutorial;
 

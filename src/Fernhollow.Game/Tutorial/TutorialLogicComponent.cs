@@ -1,7 +1,5 @@
 using Fernhollow.Board;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
-using Fernhollow.Pieces;
 using Fernhollow.Pieces.Components;
 
 namespace Fernhollow.Tutorial;

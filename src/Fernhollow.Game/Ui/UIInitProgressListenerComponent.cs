@@ -1,5 +1,4 @@
 using Fernhollow.Engine.Motion;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Startup;
 using Fernhollow.Ui.Framework;
 

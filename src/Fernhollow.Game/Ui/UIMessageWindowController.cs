@@ -1,14 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
-
-using Fernhollow.Data;
 using Fernhollow.Data.Localization;
-using Fernhollow.Economy;
 using Fernhollow.Economy.Currencies;
-using Fernhollow.Economy.Exchange;
-using Fernhollow.Economy.Ledger;
-using Fernhollow.Economy.Orders;
-using Fernhollow.Economy.Rewards;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Platform.Http;
@@ -19,10 +12,6 @@ using Fernhollow.Online;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Windows;
-using Fernhollow.Ui.Windows.Dynamic;
-using Fernhollow.Ui.Windows.LevelUp;
-using Fernhollow.Ui.Windows.Rewards;
-using Fernhollow.Ui.Windows.SkipTimer;
 
 namespace Fernhollow.Ui;
 

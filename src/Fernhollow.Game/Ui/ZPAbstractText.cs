@@ -1,6 +1,4 @@
 using System.Text.RegularExpressions;
-
-using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Fernhollow.Engine.Automation;
-using Fernhollow.Engine.Gestures;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Platform;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 
 using Fernhollow.Engine.Automation;
-using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Engine.Gestures;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Scene;

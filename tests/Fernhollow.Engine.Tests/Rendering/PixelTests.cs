@@ -1,6 +1,5 @@
 using System.Numerics;
 using Fernhollow.Engine.Rendering;
-using Fernhollow.Engine.Scene;
 
 namespace Fernhollow.Engine.Tests.Rendering;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 
 using Fernhollow.Engine.Rendering;
-using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Engine.Text;
 
 namespace Fernhollow.Engine.Tests.Text;

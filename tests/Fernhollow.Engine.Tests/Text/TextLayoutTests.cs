@@ -1,4 +1,3 @@
-using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Text;
 
 namespace Fernhollow.Engine.Tests.Text;

@@ -1,6 +1,4 @@
 using System.Numerics;
-
-using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Engine.Ui.Layout;
 

@@ -4,16 +4,10 @@ using Fernhollow.Board;
 using Fernhollow.Board.Actions.Movement;
 using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Board.Render;
-using Fernhollow.Board.Render.Animation;
-using Fernhollow.Board.Render.Skins;
-using Fernhollow.Board.Render.ViewTemplates;
 using Fernhollow.Board.Render.Views;
-using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Builders;
-using Fernhollow.Pieces.Monuments;
 using Fernhollow.Pieces.Types;
-using Fernhollow.Testing;
 
 namespace Fernhollow.Game.Tests.Board;
 

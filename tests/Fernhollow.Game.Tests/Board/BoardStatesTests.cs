@@ -1,5 +1,4 @@
 using Fernhollow.Board;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
 
 namespace Fernhollow.Game.Tests.Board;

@@ -1,11 +1,6 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Render;
-using Fernhollow.Board.Render.Animation;
-using Fernhollow.Board.Render.Skins;
-using Fernhollow.Board.Render.ViewTemplates;
 using Fernhollow.Board.Render.Views;
-using Fernhollow.Board.Render.Widgets;
-using Fernhollow.Testing;
 
 namespace Fernhollow.Game.Tests.Board;
 

@@ -5,14 +5,7 @@ using Fernhollow.Board.Actions.Animations;
 using Fernhollow.Board.Actions.Movement;
 using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Board.Render;
-using Fernhollow.Board.Render.Animation;
-using Fernhollow.Board.Render.Skins;
-using Fernhollow.Board.Render.ViewTemplates;
-using Fernhollow.Board.Render.Widgets;
-using Fernhollow.Pieces;
-using Fernhollow.Pieces.Monuments;
 using Fernhollow.Pieces.Types;
-using Fernhollow.Tutorial;
 
 namespace Fernhollow.Game.Tests.Board;
 

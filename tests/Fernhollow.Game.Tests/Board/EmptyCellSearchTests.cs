@@ -1,9 +1,6 @@
 using Fernhollow.Board;
-using Fernhollow.Board.Fog;
 using Fernhollow.Board.Pathfinding;
-using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
-using Fernhollow.Testing;
 
 namespace Fernhollow.Game.Tests.Board;
 

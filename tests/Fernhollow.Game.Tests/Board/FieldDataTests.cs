@@ -1,5 +1,4 @@
 using Fernhollow.Board;
-using Fernhollow.Pieces;
 using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Game.Tests.Board;

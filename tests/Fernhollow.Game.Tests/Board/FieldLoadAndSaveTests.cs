@@ -1,18 +1,8 @@
-using Fernhollow.Analytics;
 using Fernhollow.Board;
-using Fernhollow.Board.Cameras;
 using Fernhollow.Board.Fields;
 using Fernhollow.Board.Fields.SaveItems;
-using Fernhollow.Board.Fog;
-using Fernhollow.Events.Saves;
 using Fernhollow.Game.Tests.Collections;
-using Fernhollow.Pieces;
 using Fernhollow.Pieces.Types;
-using Fernhollow.Sdk;
-using Fernhollow.Shop.Ads;
-using Fernhollow.Shop.Market;
-using Fernhollow.Shop.Offers;
-using Fernhollow.Storage.SaveItems;
 
 namespace Fernhollow.Game.Tests.Board;
 

@@ -1,20 +1,12 @@
 using System.Collections;
-
-using Fernhollow.Board;
 using Fernhollow.Board.Fields;
-using Fernhollow.Board.Render;
-using Fernhollow.Board.Render.Animation;
 using Fernhollow.Board.Render.Ground;
-using Fernhollow.Board.Render.Skins;
-using Fernhollow.Board.Render.ViewTemplates;
-using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Data;
 using Fernhollow.Data.Content;
 using Fernhollow.Data.Icons;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Events;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Startup;
 using Fernhollow.Storage.Mappers;
 using Fernhollow.Storage.Profiles;

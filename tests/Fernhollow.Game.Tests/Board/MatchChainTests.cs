@@ -1,6 +1,4 @@
 using Fernhollow.Board.Actions.Merging;
-using Fernhollow.Board.Actions.Merging.Builders;
-using Fernhollow.Board.Actions.Merging.Patterns;
 
 namespace Fernhollow.Game.Tests.Board;
 

@@ -1,7 +1,4 @@
 using Fernhollow.Board.Actions.Merging;
-using Fernhollow.Board.Actions.Merging.Builders;
-using Fernhollow.Board.Actions.Merging.Patterns;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Services;
 using Fernhollow.Storage.Mappers;
 using Newtonsoft.Json.Linq;

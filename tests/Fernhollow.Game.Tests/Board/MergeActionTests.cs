@@ -1,12 +1,9 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Actions.Merging;
 using Fernhollow.Board.Actions.Merging.Builders;
-using Fernhollow.Board.Actions.Merging.Patterns;
 using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Features;
-using Fernhollow.Pieces;
 using Fernhollow.Pieces.Types;
-using Fernhollow.Tutorial;
 
 namespace Fernhollow.Game.Tests.Board;
 

@@ -5,12 +5,10 @@ using Fernhollow.Board.Actions.Animations;
 using Fernhollow.Board.Actions.Movement;
 using Fernhollow.Board.Cameras;
 using Fernhollow.Board.Fields;
-using Fernhollow.Data;
 using Fernhollow.Data.Sound;
 using Fernhollow.Engine.Audio;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Scene;
-using Fernhollow.Pieces.Monuments;
 
 namespace Fernhollow.Game.Tests.Board;
 

@@ -2,12 +2,9 @@ using System.Numerics;
 using Fernhollow.Framework;
 using Fernhollow.Board;
 using Fernhollow.Board.Cameras;
-using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Rendering;
-using Fernhollow.Engine.Rendering.Backends;
 using Fernhollow.Engine.Scene;
-using Fernhollow.Framework.Startup;
 
 namespace Fernhollow.Game.Tests.Board;
 

@@ -1,12 +1,5 @@
-using Fernhollow.Collections;
 using Fernhollow.Collections.Codex;
-using Fernhollow.Collections.Inventory;
-using Fernhollow.Economy;
 using Fernhollow.Economy.Currencies;
-using Fernhollow.Economy.Exchange;
-using Fernhollow.Economy.Ledger;
-using Fernhollow.Economy.Orders;
-using Fernhollow.Economy.Rewards;
 using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Game.Tests.Collections;

@@ -1,9 +1,5 @@
 using Fernhollow.Board.Actions.Merging;
-using Fernhollow.Board.Actions.Merging.Builders;
-using Fernhollow.Board.Actions.Merging.Patterns;
-using Fernhollow.Collections;
 using Fernhollow.Collections.Codex;
-using Fernhollow.Collections.Inventory;
 using Fernhollow.Data;
 using Fernhollow.Game.Tests.Pieces;
 using Fernhollow.Game.Tests.Storage;

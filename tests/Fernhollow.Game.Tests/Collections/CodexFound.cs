@@ -1,6 +1,4 @@
-using Fernhollow.Collections;
 using Fernhollow.Collections.Codex;
-using Fernhollow.Collections.Inventory;
 
 namespace Fernhollow.Game.Tests.Collections;
 

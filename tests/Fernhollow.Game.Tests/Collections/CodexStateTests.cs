@@ -1,9 +1,6 @@
-using Fernhollow.Collections;
 using Fernhollow.Collections.Codex;
-using Fernhollow.Collections.Inventory;
 using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Pieces.Types;
-using Fernhollow.Storage.Mappers;
 using Fernhollow.Storage.Serialization;
 using Newtonsoft.Json;
 

@@ -1,8 +1,4 @@
 using Fernhollow.Board.Actions.Merging;
-using Fernhollow.Board.Actions.Merging.Builders;
-using Fernhollow.Board.Actions.Merging.Patterns;
-using Fernhollow.Collections;
-using Fernhollow.Collections.Codex;
 using Fernhollow.Collections.Inventory;
 using Fernhollow.Data;
 using Fernhollow.Data.Tables;

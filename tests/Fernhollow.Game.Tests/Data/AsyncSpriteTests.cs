@@ -1,6 +1,4 @@
 using System.Buffers.Binary;
-
-using Fernhollow.Data;
 using Fernhollow.Data.Icons;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Rendering.Sprites;

@@ -1,14 +1,8 @@
-using Fernhollow.Data;
 using Fernhollow.Data.Sound;
 using Fernhollow.Engine.Audio;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Storage.Mappers;
-using Fernhollow.Ui.Hud;
-using Fernhollow.Ui.Hud.LimitTimers;
-using Fernhollow.Ui.Hud.LootBox;
-using Fernhollow.Ui.Hud.Navigation;
-using Fernhollow.Ui.Hud.Panels;
 using Fernhollow.Ui.Hud.Settings;
 
 namespace Fernhollow.Game.Tests.Data;

@@ -1,4 +1,3 @@
-using Fernhollow.Data;
 using Fernhollow.Data.Art;
 using Fernhollow.Data.Localization;
 using Fernhollow.Data.Sound;

@@ -1,9 +1,6 @@
 using System.Globalization;
-
-using Fernhollow.Data;
 using Fernhollow.Data.Tables;
 using Fernhollow.Game.Tests.Pieces;
-using Fernhollow.Pieces;
 using Fernhollow.Pieces.Definitions;
 using Fernhollow.Pieces.Types;
 using Newtonsoft.Json;

@@ -1,6 +1,5 @@
 using Fernhollow.Data;
 using Fernhollow.Engine.Diagnostics;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Services;
 using Fernhollow.Game.Tests.Pieces;
 using Fernhollow.Game.Tests.Storage;

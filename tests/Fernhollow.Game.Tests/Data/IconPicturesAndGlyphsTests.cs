@@ -2,7 +2,6 @@ using Fernhollow.Data;
 using Fernhollow.Data.Art;
 using Fernhollow.Data.Content;
 using Fernhollow.Data.Icons;
-using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Engine.Text;
 using Fernhollow.Generated.Icons;

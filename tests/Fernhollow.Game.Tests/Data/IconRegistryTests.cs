@@ -1,6 +1,4 @@
 using System.Numerics;
-
-using Fernhollow.Data;
 using Fernhollow.Data.Icons;
 using Fernhollow.Generated.Icons;
 using Fernhollow.Generated.Icons.Tables;

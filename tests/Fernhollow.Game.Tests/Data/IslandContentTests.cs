@@ -1,24 +1,12 @@
 using System.Text.RegularExpressions;
-
-using Fernhollow.Board;
 using Fernhollow.Board.Actions.Merging;
-using Fernhollow.Board.Actions.Merging.Builders;
-using Fernhollow.Board.Actions.Merging.Patterns;
-using Fernhollow.Board.Render;
-using Fernhollow.Board.Render.Animation;
 using Fernhollow.Board.Render.Ground;
-using Fernhollow.Board.Render.Skins;
-using Fernhollow.Board.Render.ViewTemplates;
-using Fernhollow.Board.Render.Widgets;
-using Fernhollow.Data;
 using Fernhollow.Data.Art;
 using Fernhollow.Data.Content;
 using Fernhollow.Data.Icons;
 using Fernhollow.Data.Localization;
-using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Game.Tests.Board;
-using Fernhollow.Pieces;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Storage.Mappers;
 using Newtonsoft.Json.Linq;

@@ -1,34 +1,19 @@
-using Fernhollow.Board;
 using Fernhollow.Board.Actions.Merging;
-using Fernhollow.Board.Actions.Merging.Builders;
-using Fernhollow.Board.Actions.Merging.Patterns;
 using Fernhollow.Board.Actions.Spawning;
 using Fernhollow.Board.Fields;
-using Fernhollow.Collections;
 using Fernhollow.Collections.Codex;
-using Fernhollow.Collections.Inventory;
 using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Data.Tables;
 using Fernhollow.Game.Tests.Board;
 using Fernhollow.Game.Tests.Pieces;
-using Fernhollow.Pieces;
-using Fernhollow.Pieces.Chests;
-using Fernhollow.Pieces.Decorations;
 using Fernhollow.Pieces.Definitions;
-using Fernhollow.Pieces.EventHouses;
 using Fernhollow.Pieces.Habitats;
-using Fernhollow.Pieces.Mines;
-using Fernhollow.Pieces.Monuments;
-using Fernhollow.Pieces.Obstacles;
-using Fernhollow.Pieces.Pedestals;
-using Fernhollow.Pieces.Transfer;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Quests;
 using Fernhollow.Storage.Mappers;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Tutorial;
-using Newtonsoft.Json;
 
 namespace Fernhollow.Game.Tests.Data;
 

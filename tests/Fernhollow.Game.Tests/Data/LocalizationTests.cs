@@ -1,6 +1,4 @@
 using System.Globalization;
-
-using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Scene;

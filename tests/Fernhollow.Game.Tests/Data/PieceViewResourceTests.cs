@@ -2,9 +2,7 @@ using Fernhollow.Data;
 using Fernhollow.Data.Art;
 using Fernhollow.Data.Content;
 using Fernhollow.Engine.Assets;
-using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Rendering.Sprites;
-using Fernhollow.Pieces;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Storage.Mappers;
 

@@ -1,4 +1,3 @@
-using Fernhollow.Data;
 using Fernhollow.Data.Tables;
 
 namespace Fernhollow.Game.Tests.Data;

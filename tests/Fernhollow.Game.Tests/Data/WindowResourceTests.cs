@@ -1,8 +1,6 @@
 using Fernhollow.Data;
 using Fernhollow.Data.Content;
-using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Rendering.Sprites;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Assets;
 using Fernhollow.Framework.Startup;
 using Fernhollow.Ui;

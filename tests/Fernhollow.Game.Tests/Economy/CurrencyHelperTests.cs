@@ -1,11 +1,7 @@
 using System.Numerics;
 using Fernhollow.Data.Sound;
-using Fernhollow.Economy;
 using Fernhollow.Economy.Currencies;
-using Fernhollow.Economy.Exchange;
 using Fernhollow.Economy.Ledger;
-using Fernhollow.Economy.Orders;
-using Fernhollow.Economy.Rewards;
 
 namespace Fernhollow.Game.Tests.Economy;
 

@@ -1,10 +1,6 @@
 using Fernhollow.Data;
-using Fernhollow.Economy;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Economy.Exchange;
-using Fernhollow.Economy.Ledger;
-using Fernhollow.Economy.Orders;
-using Fernhollow.Economy.Rewards;
 using Fernhollow.Game.Tests.Ui;
 using Fernhollow.Tutorial;
 using Fernhollow.Ui;

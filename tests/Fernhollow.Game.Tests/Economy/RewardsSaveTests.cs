@@ -1,10 +1,5 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Fields;
-using Fernhollow.Economy;
-using Fernhollow.Economy.Currencies;
-using Fernhollow.Economy.Exchange;
-using Fernhollow.Economy.Ledger;
-using Fernhollow.Economy.Orders;
 using Fernhollow.Economy.Rewards;
 using Fernhollow.Storage.Serialization;
 using Newtonsoft.Json;

@@ -1,25 +1,13 @@
 using Fernhollow.Board;
 using Fernhollow.Data;
-using Fernhollow.Economy;
 using Fernhollow.Economy.Currencies;
-using Fernhollow.Economy.Exchange;
-using Fernhollow.Economy.Ledger;
-using Fernhollow.Economy.Orders;
-using Fernhollow.Economy.Rewards;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Game.Tests.Ui;
 using Fernhollow.Shop;
-using Fernhollow.Shop.Ads;
-using Fernhollow.Shop.Iap;
 using Fernhollow.Shop.Market;
-using Fernhollow.Shop.Offers;
 using Fernhollow.Tutorial;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Windows;
-using Fernhollow.Ui.Windows.Dynamic;
-using Fernhollow.Ui.Windows.LevelUp;
-using Fernhollow.Ui.Windows.Rewards;
-using Fernhollow.Ui.Windows.SkipTimer;
 
 namespace Fernhollow.Game.Tests.Economy;
 

@@ -1,9 +1,3 @@
-using Fernhollow.Board;
-using Fernhollow.Economy;
-using Fernhollow.Economy.Currencies;
-using Fernhollow.Economy.Exchange;
-using Fernhollow.Economy.Ledger;
-using Fernhollow.Economy.Orders;
 using Fernhollow.Economy.Rewards;
 using Fernhollow.Game.Tests.Board;
 using Fernhollow.Game.Tests.Board.Render;

@@ -1,26 +1,16 @@
 using Fernhollow.Board.Actions.Merging;
-using Fernhollow.Board.Actions.Merging.Builders;
-using Fernhollow.Board.Actions.Merging.Patterns;
 using Fernhollow.Data;
 using Fernhollow.Data.Tables;
-using Fernhollow.Economy;
 using Fernhollow.Economy.Currencies;
-using Fernhollow.Economy.Exchange;
-using Fernhollow.Economy.Ledger;
 using Fernhollow.Economy.Orders;
-using Fernhollow.Economy.Rewards;
 using Fernhollow.Game.Tests.Startup;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Quests;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Tutorial;
 using Fernhollow.Ui;
-using Fernhollow.Ui.Hud;
 using Fernhollow.Ui.Hud.LimitTimers;
-using Fernhollow.Ui.Hud.LootBox;
-using Fernhollow.Ui.Hud.Navigation;
 using Fernhollow.Ui.Hud.Panels;
-using Fernhollow.Ui.Hud.Settings;
 using Newtonsoft.Json.Linq;
 
 namespace Fernhollow.Game.Tests.EndToEnd;

@@ -1,15 +1,12 @@
 using System.Numerics;
 using Fernhollow.App;
 using Fernhollow.Board;
-using Fernhollow.Collections;
-using Fernhollow.Collections.Codex;
 using Fernhollow.Collections.Inventory;
 using Fernhollow.Data;
 using Fernhollow.Engine.Automation;
 using Fernhollow.Game.Tests.Startup;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Ui;
-using Newtonsoft.Json.Linq;
 
 namespace Fernhollow.Game.Tests.EndToEnd;
 

@@ -1,23 +1,13 @@
 using System.Globalization;
 using System.Text;
-
-using Fernhollow.Analytics;
 using Fernhollow.App;
 using Fernhollow.Board;
 using Fernhollow.Board.Fields;
 using Fernhollow.Board.Fields.SaveItems;
-using Fernhollow.Board.Fog;
 using Fernhollow.Engine.Platform;
-using Fernhollow.Events.Saves;
-using Fernhollow.Pieces;
 using Fernhollow.Pieces.Types;
-using Fernhollow.Sdk;
-using Fernhollow.Shop.Ads;
-using Fernhollow.Shop.Market;
-using Fernhollow.Shop.Offers;
 using Fernhollow.Storage.Mappers;
 using Fernhollow.Storage.Profiles;
-using Fernhollow.Storage.SaveItems;
 using Newtonsoft.Json.Linq;
 
 namespace Fernhollow.Game.Tests.EndToEnd;

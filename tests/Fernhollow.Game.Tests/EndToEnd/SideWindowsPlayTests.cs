@@ -2,10 +2,8 @@ using Fernhollow.Game.Tests.Startup;
 using Fernhollow.Online;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Hud;
-using Fernhollow.Ui.Hud.LimitTimers;
 using Fernhollow.Ui.Hud.LootBox;
 using Fernhollow.Ui.Hud.Navigation;
-using Fernhollow.Ui.Hud.Panels;
 using Fernhollow.Ui.Hud.Settings;
 using Newtonsoft.Json.Linq;
 

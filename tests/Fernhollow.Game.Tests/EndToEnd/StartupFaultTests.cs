@@ -2,7 +2,6 @@ using Fernhollow.Board.Fields;
 using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Framework.Startup;
 using Fernhollow.Game.Tests.Startup;
-using Fernhollow.Pieces;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Storage.Serialization;
 using Fernhollow.Ui;

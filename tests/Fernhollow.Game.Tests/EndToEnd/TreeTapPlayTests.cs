@@ -1,8 +1,4 @@
-using Fernhollow.Board.Render;
-using Fernhollow.Board.Render.Animation;
-using Fernhollow.Board.Render.Skins;
 using Fernhollow.Board.Render.ViewTemplates;
-using Fernhollow.Board.Render.Widgets;
 using Newtonsoft.Json.Linq;
 
 namespace Fernhollow.Game.Tests.EndToEnd;

@@ -1,6 +1,4 @@
 using System.Text.RegularExpressions;
-
-using Fernhollow.Framework;
 using Fernhollow.Framework.GameTime;
 using Fernhollow.Framework.Startup;
 using static Fernhollow.Game.Tests.Framework.StepFixtures;

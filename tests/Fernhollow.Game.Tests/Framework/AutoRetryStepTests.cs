@@ -1,8 +1,5 @@
-using Fernhollow.Data;
 using Fernhollow.Data.Content;
 using Fernhollow.Data.Localization;
-using Fernhollow.Framework;
-using Fernhollow.Framework.Extensions;
 using Fernhollow.Framework.Startup;
 
 namespace Fernhollow.Game.Tests.Framework;

@@ -1,4 +1,3 @@
-using Fernhollow.Framework;
 using Fernhollow.Framework.Extensions;
 
 namespace Fernhollow.Game.Tests.Framework;

@@ -1,6 +1,5 @@
 using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Scene;
-using Fernhollow.Framework;
 using Fernhollow.Framework.GameTime;
 using Fernhollow.Framework.Startup;
 using Fernhollow.Ui;

@@ -1,5 +1,4 @@
 using Fernhollow.Engine.Platform;
-using Fernhollow.Framework;
 using Fernhollow.Framework.GameTime;
 
 namespace Fernhollow.Game.Tests.Framework;

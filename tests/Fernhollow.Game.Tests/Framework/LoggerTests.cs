@@ -1,7 +1,6 @@
 using System.Text.RegularExpressions;
 
 using Fernhollow.Engine.Diagnostics;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
 
 namespace Fernhollow.Game.Tests.Framework;

@@ -1,13 +1,6 @@
 using System.Globalization;
-
-using Fernhollow.Data;
 using Fernhollow.Data.Localization;
-using Fernhollow.Economy;
 using Fernhollow.Economy.Currencies;
-using Fernhollow.Economy.Exchange;
-using Fernhollow.Economy.Ledger;
-using Fernhollow.Economy.Orders;
-using Fernhollow.Economy.Rewards;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui;
 

@@ -1,6 +1,5 @@
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Assets;
 using Fernhollow.Framework.Services;
 using Fernhollow.Framework.Startup;

@@ -4,7 +4,6 @@ using System.Numerics;
 using System.Text;
 
 using Fernhollow.Engine.Scene;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Extensions;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;

@@ -1,5 +1,3 @@
-using Fernhollow.Engine.Scene;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
 using static Fernhollow.Game.Tests.Framework.EcsFixtures;
 

@@ -1,9 +1,6 @@
 using System.Globalization;
-
-using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Engine.Platform;
-using Fernhollow.Framework;
 using Fernhollow.Framework.GameTime;
 
 namespace Fernhollow.Game.Tests.Framework;

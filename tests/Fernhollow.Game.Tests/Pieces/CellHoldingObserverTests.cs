@@ -1,16 +1,11 @@
-using Fernhollow.Board;
 using Fernhollow.Board.Fields;
 using Fernhollow.Data;
-using Fernhollow.Economy;
 using Fernhollow.Economy.Currencies;
-using Fernhollow.Economy.Exchange;
 using Fernhollow.Economy.Ledger;
-using Fernhollow.Economy.Orders;
 using Fernhollow.Economy.Rewards;
 using Fernhollow.Events;
 using Fernhollow.Game.Tests.Board;
 using Fernhollow.Game.Tests.Storage;
-using Fernhollow.Pieces;
 using Fernhollow.Pieces.Components;
 using Fernhollow.Pieces.Definitions;
 using Fernhollow.Pieces.Types;

@@ -1,4 +1,3 @@
-using Fernhollow.Pieces;
 using Fernhollow.Pieces.Components;
 
 namespace Fernhollow.Game.Tests.Pieces;

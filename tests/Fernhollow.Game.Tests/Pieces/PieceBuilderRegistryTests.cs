@@ -2,7 +2,6 @@ using System.Reflection;
 
 using Fernhollow.Board;
 using Fernhollow.Events;
-using Fernhollow.Pieces;
 using Fernhollow.Pieces.Builders;
 using Fernhollow.Pieces.Types;
 

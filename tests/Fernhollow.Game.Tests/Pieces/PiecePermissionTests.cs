@@ -1,6 +1,5 @@
 using Fernhollow.Board;
 using Fernhollow.Game.Tests.Board;
-using Fernhollow.Pieces;
 using Fernhollow.Pieces.Components;
 using Fernhollow.Pieces.Types;
 

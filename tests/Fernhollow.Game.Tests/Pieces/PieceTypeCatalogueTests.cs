@@ -2,7 +2,6 @@ using System.Reflection;
 using System.Text;
 
 using Fernhollow.Generated;
-using Fernhollow.Pieces;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Tools.Catalogue;
 

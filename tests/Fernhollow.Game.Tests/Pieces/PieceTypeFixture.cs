@@ -1,5 +1,4 @@
 using Fernhollow.Engine.Diagnostics;
-using Fernhollow.Pieces;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Tools.Catalogue;
 

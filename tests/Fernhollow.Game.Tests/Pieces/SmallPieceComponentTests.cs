@@ -6,7 +6,6 @@ using Fernhollow.Engine.Scene;
 using Fernhollow.Game.Tests.Board;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Components;
-using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Game.Tests.Pieces;
 

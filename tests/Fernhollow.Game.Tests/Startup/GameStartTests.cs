@@ -1,7 +1,6 @@
 using Fernhollow.Board;
 using Fernhollow.Data;
 using Fernhollow.Data.Sound;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Startup;
 using Fernhollow.Online;
@@ -10,11 +9,6 @@ using Fernhollow.Sdk;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Hud;
-using Fernhollow.Ui.Hud.LimitTimers;
-using Fernhollow.Ui.Hud.LootBox;
-using Fernhollow.Ui.Hud.Navigation;
-using Fernhollow.Ui.Hud.Panels;
-using Fernhollow.Ui.Hud.Settings;
 
 namespace Fernhollow.Game.Tests.Startup;
 

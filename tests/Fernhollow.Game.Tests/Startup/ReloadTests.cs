@@ -1,7 +1,6 @@
 using Fernhollow.Board;
 using Fernhollow.Data;
 using Fernhollow.Data.Localization;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.Startup;
 using Fernhollow.Sdk;

@@ -1,5 +1,4 @@
 using Fernhollow.Engine.Platform;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Startup;
 
 namespace Fernhollow.Game.Tests.Startup;

@@ -1,6 +1,5 @@
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
-using Fernhollow.Framework;
 using Fernhollow.Framework.GameTime;
 using Fernhollow.Framework.Startup;
 

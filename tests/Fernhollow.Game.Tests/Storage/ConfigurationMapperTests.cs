@@ -1,15 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
-
-using Fernhollow.Analytics;
-using Fernhollow.Board.Fields.SaveItems;
-using Fernhollow.Board.Fog;
 using Fernhollow.Engine.Platform;
-using Fernhollow.Events.Saves;
-using Fernhollow.Sdk;
-using Fernhollow.Shop.Ads;
-using Fernhollow.Shop.Market;
-using Fernhollow.Shop.Offers;
 using Fernhollow.Storage.Mappers;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Storage.SaveItems;

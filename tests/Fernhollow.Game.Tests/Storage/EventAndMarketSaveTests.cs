@@ -1,27 +1,10 @@
-using Fernhollow.Analytics;
-using Fernhollow.Board.Fields.SaveItems;
-using Fernhollow.Board.Fog;
-using Fernhollow.Economy;
 using Fernhollow.Economy.Currencies;
-using Fernhollow.Economy.Exchange;
-using Fernhollow.Economy.Ledger;
-using Fernhollow.Economy.Orders;
-using Fernhollow.Economy.Rewards;
 using Fernhollow.Events;
 using Fernhollow.Events.Saves;
-using Fernhollow.Framework;
-using Fernhollow.Framework.Extensions;
 using Fernhollow.Framework.GameTime;
-using Fernhollow.Online;
-using Fernhollow.Pieces.Habitats;
-using Fernhollow.Sdk;
 using Fernhollow.Shop;
-using Fernhollow.Shop.Ads;
-using Fernhollow.Shop.Iap;
 using Fernhollow.Shop.Market;
 using Fernhollow.Shop.Offers;
-using Fernhollow.Storage.SaveComponents;
-using Fernhollow.Storage.SaveItems;
 using Fernhollow.Storage.Serialization;
 using Newtonsoft.Json;
 

@@ -1,23 +1,7 @@
 using System.Text;
-
-using Fernhollow.Analytics;
-using Fernhollow.Board;
 using Fernhollow.Board.Fields;
-using Fernhollow.Board.Fog;
-using Fernhollow.Economy;
-using Fernhollow.Economy.Currencies;
-using Fernhollow.Economy.Exchange;
 using Fernhollow.Economy.Ledger;
-using Fernhollow.Economy.Orders;
-using Fernhollow.Economy.Rewards;
-using Fernhollow.Events.Saves;
 using Fernhollow.Online;
-using Fernhollow.Pieces.Habitats;
-using Fernhollow.Sdk;
-using Fernhollow.Shop.Ads;
-using Fernhollow.Shop.Iap;
-using Fernhollow.Shop.Market;
-using Fernhollow.Shop.Offers;
 using Fernhollow.Storage.Mappers;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Storage.SaveComponents;

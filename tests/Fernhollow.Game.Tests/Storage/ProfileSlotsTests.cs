@@ -1,7 +1,6 @@
 using Fernhollow.Engine.Platform;
 using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
-using Fernhollow.Framework.Extensions;
 using Fernhollow.Storage.Mappers;
 using Fernhollow.Storage.Profiles;
 using Newtonsoft.Json.Linq;

@@ -1,7 +1,6 @@
 using Fernhollow.Data;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Scene;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Startup;
 using Fernhollow.Storage.Mappers;
 using Fernhollow.Storage.Profiles;

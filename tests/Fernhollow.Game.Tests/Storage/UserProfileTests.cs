@@ -1,17 +1,7 @@
-using Fernhollow.Analytics;
 using Fernhollow.Board;
 using Fernhollow.Board.Fields;
-using Fernhollow.Board.Fog;
 using Fernhollow.Data;
-using Fernhollow.Events.Saves;
-using Fernhollow.Online;
-using Fernhollow.Pieces.Habitats;
 using Fernhollow.Quests;
-using Fernhollow.Sdk;
-using Fernhollow.Shop.Ads;
-using Fernhollow.Shop.Iap;
-using Fernhollow.Shop.Market;
-using Fernhollow.Shop.Offers;
 using Fernhollow.Storage.Mappers;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Storage.SaveComponents;

@@ -2,7 +2,6 @@ using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Assets;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;

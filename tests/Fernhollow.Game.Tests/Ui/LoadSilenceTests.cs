@@ -3,10 +3,6 @@ using Fernhollow.Engine.Platform;
 using Fernhollow.Game.Tests.Storage;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui.Hud;
-using Fernhollow.Ui.Hud.LimitTimers;
-using Fernhollow.Ui.Hud.LootBox;
-using Fernhollow.Ui.Hud.Navigation;
-using Fernhollow.Ui.Hud.Panels;
 using Fernhollow.Ui.Hud.Settings;
 
 namespace Fernhollow.Game.Tests.Ui;

@@ -1,4 +1,3 @@
-using Fernhollow.Framework;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
 

@@ -1,7 +1,6 @@
 using Fernhollow.Data;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Scene;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;

@@ -1,17 +1,11 @@
 using System.Numerics;
 
 using Fernhollow.Engine.Scene;
-using Fernhollow.Engine.Ui;
 using Fernhollow.Engine.Ui.Events;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Windows;
-using Fernhollow.Ui.Windows.Dynamic;
-using Fernhollow.Ui.Windows.LevelUp;
-using Fernhollow.Ui.Windows.Rewards;
-using Fernhollow.Ui.Windows.SkipTimer;
 
 namespace Fernhollow.Game.Tests.Ui;
 

@@ -1,6 +1,5 @@
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Scene;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Assets;
 using Fernhollow.Ui.Framework;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
-using Fernhollow.Testing;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Text;
 

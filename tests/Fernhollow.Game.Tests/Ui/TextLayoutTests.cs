@@ -3,7 +3,6 @@ using System.Numerics;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Engine.Ui.Layout;
-using Fernhollow.Testing;
 using Fernhollow.Ui.Text;
 
 namespace Fernhollow.Game.Tests.Ui;

@@ -1,6 +1,5 @@
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
-using Fernhollow.Framework;
 using Fernhollow.Ui.Framework;
 
 namespace Fernhollow.Game.Tests.Ui;

@@ -1,17 +1,9 @@
-using Fernhollow.Data;
 using Fernhollow.Data.Content;
 using Fernhollow.Engine.Platform;
-using Fernhollow.Framework;
-using Fernhollow.Framework.Extensions;
 using Fernhollow.Framework.Startup;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Hud;
-using Fernhollow.Ui.Hud.LimitTimers;
-using Fernhollow.Ui.Hud.LootBox;
-using Fernhollow.Ui.Hud.Navigation;
-using Fernhollow.Ui.Hud.Panels;
-using Fernhollow.Ui.Hud.Settings;
 
 namespace Fernhollow.Game.Tests.Ui;
 

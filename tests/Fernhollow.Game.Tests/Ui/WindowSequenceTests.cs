@@ -1,7 +1,6 @@
 using Fernhollow.Engine.Automation;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Input;
-using Fernhollow.Framework;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
 

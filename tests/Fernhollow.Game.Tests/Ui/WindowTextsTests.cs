@@ -1,7 +1,5 @@
-using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.DevTools;
-using Fernhollow.Framework;
 using Fernhollow.Framework.GameTime;
 using Fernhollow.Ui;
 

@@ -6,7 +6,6 @@ using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
-using Fernhollow.Framework;
 using Fernhollow.Ui;
 
 namespace Fernhollow.Board.Cameras;

@@ -5,7 +5,6 @@ using Fernhollow.Engine.Gestures;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
 
 namespace Fernhollow.Board.Cameras;

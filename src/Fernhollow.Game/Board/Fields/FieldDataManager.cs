@@ -1,20 +1,10 @@
 using System.Globalization;
-
-using Fernhollow.Board.Cameras;
-using Fernhollow.Board.Render;
-using Fernhollow.Board.Render.Animation;
 using Fernhollow.Board.Render.Ground;
-using Fernhollow.Board.Render.Skins;
-using Fernhollow.Board.Render.ViewTemplates;
-using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Data;
 using Fernhollow.Data.Content;
 using Fernhollow.Data.Tables;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
-using Fernhollow.Framework.Extensions;
-using Fernhollow.Pieces;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Storage.Mappers;
 using Fernhollow.Storage.Profiles;

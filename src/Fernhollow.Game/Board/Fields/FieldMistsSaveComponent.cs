@@ -1,24 +1,9 @@
 using System.Runtime.Serialization;
-
-using Fernhollow.Analytics;
-using Fernhollow.Board.Fields.SaveItems;
 using Fernhollow.Board.Fog;
-using Fernhollow.Board.Pathfinding;
-using Fernhollow.Events.Saves;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
-using Fernhollow.Online;
-using Fernhollow.Pieces;
-using Fernhollow.Pieces.Habitats;
 using Fernhollow.Pieces.Types;
-using Fernhollow.Sdk;
-using Fernhollow.Shop.Ads;
-using Fernhollow.Shop.Iap;
-using Fernhollow.Shop.Market;
-using Fernhollow.Shop.Offers;
 using Fernhollow.Storage.SaveComponents;
-using Fernhollow.Storage.SaveItems;
 using Newtonsoft.Json;
 
 namespace Fernhollow.Board.Fields;

@@ -1,5 +1,3 @@
-using Fernhollow.Board.Pathfinding;
-
 namespace Fernhollow.Board.Fog;
 
 /// <summary>

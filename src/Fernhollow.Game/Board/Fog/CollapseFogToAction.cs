@@ -1,22 +1,12 @@
-using Fernhollow.Analytics;
 using Fernhollow.Board.Actions.Animations;
 using Fernhollow.Board.Actions.Movement;
 using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Board.Actions.Spawning;
-using Fernhollow.Board.Fields;
-using Fernhollow.Board.Pathfinding;
 using Fernhollow.Board.Render.Ground;
 using Fernhollow.Data;
-using Fernhollow.Economy;
 using Fernhollow.Economy.Currencies;
-using Fernhollow.Economy.Exchange;
-using Fernhollow.Economy.Ledger;
-using Fernhollow.Economy.Orders;
-using Fernhollow.Economy.Rewards;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces;
-using Fernhollow.Pieces.Monuments;
 using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Board.Fog;

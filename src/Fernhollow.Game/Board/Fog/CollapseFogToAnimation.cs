@@ -1,11 +1,6 @@
 using Fernhollow.Board.Actions.Animations;
-using Fernhollow.Board.Pathfinding;
 using Fernhollow.Board.Render;
-using Fernhollow.Board.Render.Animation;
-using Fernhollow.Board.Render.Skins;
-using Fernhollow.Board.Render.ViewTemplates;
 using Fernhollow.Board.Render.Views;
-using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Data.Sound;
 using Fernhollow.Engine.Motion;
 

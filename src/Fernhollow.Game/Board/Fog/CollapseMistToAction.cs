@@ -1,11 +1,5 @@
 using Fernhollow.Board.Actions.Queue;
-using Fernhollow.Board.Pathfinding;
-using Fernhollow.Board.Render;
 using Fernhollow.Board.Render.Animation;
-using Fernhollow.Board.Render.Skins;
-using Fernhollow.Board.Render.ViewTemplates;
-using Fernhollow.Board.Render.Widgets;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Types;
 

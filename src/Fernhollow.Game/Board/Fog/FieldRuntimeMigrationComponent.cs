@@ -1,5 +1,3 @@
-using Fernhollow.Board.Pathfinding;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Storage.Profiles;
 

@@ -1,32 +1,20 @@
 using System.Numerics;
 
 using Fernhollow.Board.Actions.Queue;
-using Fernhollow.Board.Fields;
-using Fernhollow.Board.Pathfinding;
 using Fernhollow.Board.Render.Views;
 using Fernhollow.Data;
 using Fernhollow.Data.Localization;
-using Fernhollow.Economy;
 using Fernhollow.Economy.Currencies;
-using Fernhollow.Economy.Exchange;
 using Fernhollow.Economy.Ledger;
-using Fernhollow.Economy.Orders;
-using Fernhollow.Economy.Rewards;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Pieces.Bubbles;
 using Fernhollow.Pieces.Components;
-using Fernhollow.Pieces.Hints;
-using Fernhollow.Pieces.Lives;
-using Fernhollow.Pieces.States;
-using Fernhollow.Pieces.Touch;
-using Fernhollow.Pieces.Workers;
 using Fernhollow.SafeQueue;
 using Fernhollow.Storage.Mappers;
 using Fernhollow.Storage.Profiles;
-using Fernhollow.Tutorial;
 
 namespace Fernhollow.Board.Fog;
 

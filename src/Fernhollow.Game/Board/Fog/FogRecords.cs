@@ -1,5 +1,4 @@
 using Fernhollow.Board.Fields;
-using Fernhollow.Board.Pathfinding;
 using Fernhollow.Framework.Diagnostics;
 
 namespace Fernhollow.Board.Fog;

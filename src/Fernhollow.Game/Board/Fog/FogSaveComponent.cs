@@ -1,21 +1,8 @@
 using System.Runtime.Serialization;
-
-using Fernhollow.Analytics;
-using Fernhollow.Board.Fields.SaveItems;
 using Fernhollow.Data;
-using Fernhollow.Events.Saves;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
-using Fernhollow.Online;
-using Fernhollow.Pieces.Habitats;
-using Fernhollow.Sdk;
-using Fernhollow.Shop.Ads;
-using Fernhollow.Shop.Iap;
-using Fernhollow.Shop.Market;
-using Fernhollow.Shop.Offers;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Storage.SaveComponents;
-using Fernhollow.Storage.SaveItems;
 using Newtonsoft.Json;
 
 namespace Fernhollow.Board.Fog;

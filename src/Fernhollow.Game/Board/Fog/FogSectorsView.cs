@@ -1,11 +1,5 @@
 using System.Numerics;
-
-using Fernhollow.Board.Pathfinding;
 using Fernhollow.Board.Render;
-using Fernhollow.Board.Render.Animation;
-using Fernhollow.Board.Render.Skins;
-using Fernhollow.Board.Render.ViewTemplates;
-using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Data;
 using Fernhollow.Data.Icons;
 using Fernhollow.Engine.Diagnostics;

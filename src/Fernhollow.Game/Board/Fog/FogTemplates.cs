@@ -1,6 +1,4 @@
 using System.Numerics;
-
-using Fernhollow.Board.Pathfinding;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Painting;
 using Fernhollow.Engine.Rendering;

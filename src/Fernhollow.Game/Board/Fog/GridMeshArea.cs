@@ -1,5 +1,3 @@
-using Fernhollow.Board.Pathfinding;
-
 namespace Fernhollow.Board.Fog;
 
 /// <summary>A set of cells for the outline: drawn round, or cut out of the others' lines.</summary>

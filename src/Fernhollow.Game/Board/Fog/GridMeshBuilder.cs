@@ -1,7 +1,5 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-
-using Fernhollow.Board.Pathfinding;
 using Fernhollow.Board.Render.Ground;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Rendering.Sprites;

@@ -1,4 +1,3 @@
-using Fernhollow.Board.Pathfinding;
 using Fernhollow.Engine.Rendering.Sprites;
 
 namespace Fernhollow.Board.Fog;

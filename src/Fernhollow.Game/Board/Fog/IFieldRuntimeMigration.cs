@@ -1,4 +1,3 @@
-using Fernhollow.Board.Pathfinding;
 using Fernhollow.Storage.Profiles;
 
 namespace Fernhollow.Board.Fog;

@@ -1,7 +1,5 @@
 using System.Globalization;
 
-using Fernhollow.Board.Pathfinding;
-
 namespace Fernhollow.Board.Fog;
 
 /// <summary>What a fog's lock badge shows.</summary>

@@ -1,4 +1,3 @@
-using Fernhollow.Board.Pathfinding;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Storage.Profiles;
 

@@ -1,7 +1,6 @@
 using Fernhollow.Board.Fog;
 using Fernhollow.Data;
 using Fernhollow.Features;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Types;
 

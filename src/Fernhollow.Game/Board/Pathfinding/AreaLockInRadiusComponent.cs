@@ -1,5 +1,3 @@
-using Fernhollow.Board.Fog;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Components;

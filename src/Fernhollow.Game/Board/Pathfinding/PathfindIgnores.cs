@@ -1,6 +1,4 @@
 using System.Collections.ObjectModel;
-
-using Fernhollow.Board.Fog;
 using Fernhollow.Framework.Services;
 using Fernhollow.Pieces.Types;
 

@@ -1,4 +1,3 @@
-using Fernhollow.Board.Fog;
 using Fernhollow.Pieces;
 
 namespace Fernhollow.Board.Pathfinding;

@@ -1,15 +1,6 @@
 using System.Numerics;
-
-using Fernhollow.Board.Render.Animation;
-using Fernhollow.Board.Render.Skins;
-using Fernhollow.Board.Render.ViewTemplates;
 using Fernhollow.Board.Render.Views;
-using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Engine.Scene;
-using Fernhollow.Framework;
-using Fernhollow.Pieces;
-using Fernhollow.Pieces.Types;
-using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Framework.Pooling;
 
 namespace Fernhollow.Board.Render;

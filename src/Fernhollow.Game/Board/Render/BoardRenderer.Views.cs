@@ -1,16 +1,10 @@
 using System.Numerics;
-
-using Fernhollow.Board.Render.Animation;
 using Fernhollow.Board.Render.Ground;
-using Fernhollow.Board.Render.Skins;
-using Fernhollow.Board.Render.ViewTemplates;
 using Fernhollow.Board.Render.Views;
-using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Data;
 using Fernhollow.Data.Content;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Scene;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Types;

@@ -1,11 +1,7 @@
-using Fernhollow.Board.Render.Animation;
 using Fernhollow.Board.Render.Ground;
-using Fernhollow.Board.Render.Skins;
 using Fernhollow.Board.Render.ViewTemplates;
 using Fernhollow.Board.Render.Views;
-using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Engine.Scene;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Tutorial;
 

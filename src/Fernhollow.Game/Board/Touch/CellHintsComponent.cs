@@ -1,15 +1,9 @@
 using Fernhollow.Board.Actions.Movement;
 using Fernhollow.Board.Render;
-using Fernhollow.Board.Render.Animation;
-using Fernhollow.Board.Render.Skins;
 using Fernhollow.Board.Render.ViewTemplates;
 using Fernhollow.Board.Render.Views;
-using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Data;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
-using Fernhollow.Pieces;
-using Fernhollow.Pieces.Monuments;
 using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Board.Touch;

@@ -4,7 +4,6 @@ using Fernhollow.Board.Actions.Spawning;
 using Fernhollow.Board.Render.Views;
 using Fernhollow.Engine.Gestures;
 using Fernhollow.Engine.Rendering;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
 
 namespace Fernhollow.Board.Touch;

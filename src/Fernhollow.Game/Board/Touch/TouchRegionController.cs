@@ -4,7 +4,6 @@ using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Input;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
-using Fernhollow.Engine.Ui;
 using Fernhollow.Engine.Ui.Events;
 
 namespace Fernhollow.Board.Touch;

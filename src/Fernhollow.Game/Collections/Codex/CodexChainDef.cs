@@ -1,5 +1,3 @@
-using Fernhollow.Collections.Inventory;
-
 namespace Fernhollow.Collections.Codex;
 
 /// <summary>One row of a codex tab.</summary>

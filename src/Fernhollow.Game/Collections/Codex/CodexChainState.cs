@@ -1,4 +1,3 @@
-using Fernhollow.Collections.Inventory;
 using Newtonsoft.Json;
 
 namespace Fernhollow.Collections.Codex;

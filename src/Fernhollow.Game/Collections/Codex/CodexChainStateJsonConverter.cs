@@ -1,7 +1,5 @@
 using System.Globalization;
 using System.Text;
-
-using Fernhollow.Collections.Inventory;
 using Fernhollow.Storage.Serialization;
 using Newtonsoft.Json;
 

@@ -1,5 +1,3 @@
-using Fernhollow.Collections.Inventory;
-
 namespace Fernhollow.Collections.Codex;
 
 /// <summary>A built codex: tabs of rows of items, fixed once built; a new build gets a new <see cref="InstanceId"/>.</summary>

@@ -1,5 +1,3 @@
-using Fernhollow.Collections.Inventory;
-
 namespace Fernhollow.Collections.Codex;
 
 /// <summary>One codex of the hub: its content, picture and texts.</summary>

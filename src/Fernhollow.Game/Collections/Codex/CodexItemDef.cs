@@ -1,10 +1,4 @@
-using Fernhollow.Collections.Inventory;
-using Fernhollow.Economy;
 using Fernhollow.Economy.Currencies;
-using Fernhollow.Economy.Exchange;
-using Fernhollow.Economy.Ledger;
-using Fernhollow.Economy.Orders;
-using Fernhollow.Economy.Rewards;
 using Fernhollow.Pieces.Definitions;
 using Fernhollow.Pieces.Types;
 

@@ -1,5 +1,3 @@
-using Fernhollow.Collections.Inventory;
-
 namespace Fernhollow.Collections.Codex;
 
 /// <summary>How a codex cell shows its piece.</summary>

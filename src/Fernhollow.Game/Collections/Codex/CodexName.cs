@@ -1,5 +1,3 @@
-using Fernhollow.Collections.Inventory;
-
 namespace Fernhollow.Collections.Codex;
 
 public enum CodexName

@@ -1,4 +1,3 @@
-using Fernhollow.Collections.Inventory;
 using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Engine.Rendering;

@@ -1,5 +1,3 @@
-using Fernhollow.Collections.Inventory;
-
 namespace Fernhollow.Collections.Codex;
 
 /// <summary>The codex-wide flag behind the mark on the HUD codex button.</summary>

@@ -1,4 +1,3 @@
-using Fernhollow.Collections.Inventory;
 using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Collections.Codex;

@@ -1,6 +1,4 @@
 using System.Numerics;
-
-using Fernhollow.Collections.Inventory;
 using Fernhollow.Data;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Scene;

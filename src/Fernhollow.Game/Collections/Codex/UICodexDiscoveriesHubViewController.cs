@@ -1,8 +1,5 @@
-using Fernhollow.Collections.Inventory;
 using Fernhollow.Data.Localization;
-using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
-using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Framework.Pooling;
 

@@ -1,13 +1,10 @@
 using System.Collections;
 using System.Numerics;
-
-using Fernhollow.Collections.Inventory;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Routines;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Engine.Ui.Layout;
-using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Framework.Pooling;
 

@@ -1,4 +1,3 @@
-using Fernhollow.Collections.Inventory;
 using Fernhollow.Ui.Framework;
 
 namespace Fernhollow.Collections.Codex;

@@ -1,5 +1,3 @@
-using Fernhollow.Collections.Inventory;
-
 namespace Fernhollow.Collections.Codex;
 
 /// <summary>The zoo's codex: creatures by rarity, each rarity by the level of its habitats.</summary>

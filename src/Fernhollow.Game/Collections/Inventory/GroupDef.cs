@@ -1,5 +1,4 @@
 using System.Numerics;
-using Fernhollow.Collections.Codex;
 using Fernhollow.Data.Localization;
 using Fernhollow.Engine.Rendering;
 

@@ -1,5 +1,3 @@
-using Fernhollow.Collections.Codex;
-
 namespace Fernhollow.Collections.Inventory;
 
 /// <summary>A view over the inventory's items, rebuilt from the provider when marked dirty.</summary>

@@ -1,5 +1,3 @@
-using Fernhollow.Collections.Codex;
-
 namespace Fernhollow.Collections.Inventory;
 
 /// <summary>Every stored piece, by habitat level, then chain, then place in the chain.</summary>

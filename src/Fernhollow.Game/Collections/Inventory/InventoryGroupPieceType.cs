@@ -1,4 +1,3 @@
-using Fernhollow.Collections.Codex;
 using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Collections.Inventory;

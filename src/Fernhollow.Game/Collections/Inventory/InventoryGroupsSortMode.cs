@@ -1,5 +1,3 @@
-using Fernhollow.Collections.Codex;
-
 namespace Fernhollow.Collections.Inventory;
 
 /// <summary>How the inventory orders its chain groups; stored in the save, so the numbers never change.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Fernhollow.Collections.Codex;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;

@@ -1,5 +1,3 @@
-using Fernhollow.Collections.Codex;
-
 namespace Fernhollow.Collections.Inventory;
 
 /// <summary>An item or group of the inventory, with a run-time id unique in the process (never saved).</summary>

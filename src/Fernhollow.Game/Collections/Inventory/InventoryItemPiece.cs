@@ -1,4 +1,3 @@
-using Fernhollow.Collections.Codex;
 using Fernhollow.Data;
 using Fernhollow.Pieces.Types;
 

@@ -1,4 +1,3 @@
-using Fernhollow.Collections.Codex;
 using Newtonsoft.Json;
 
 namespace Fernhollow.Collections.Inventory;

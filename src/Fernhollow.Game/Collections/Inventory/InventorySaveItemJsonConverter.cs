@@ -1,4 +1,3 @@
-using Fernhollow.Collections.Codex;
 using Fernhollow.Storage.Serialization;
 
 namespace Fernhollow.Collections.Inventory;

@@ -1,5 +1,3 @@
-using Fernhollow.Collections.Codex;
-
 namespace Fernhollow.Collections.Inventory;
 
 /// <summary>The sub-views of the inventory window.</summary>

@@ -1,5 +1,3 @@
-using Fernhollow.Collections.Codex;
-
 namespace Fernhollow.Collections.Inventory;
 
 /// <summary>One filled slot of the inventory window or the HUD info panel; an empty slot has none.</summary>

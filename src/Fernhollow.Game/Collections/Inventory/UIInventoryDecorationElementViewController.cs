@@ -1,30 +1,15 @@
 using System.Globalization;
 using System.Numerics;
-using Fernhollow.Collections.Codex;
 using Fernhollow.Data;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
-using Fernhollow.Pieces.Chests;
 using Fernhollow.Pieces.Decorations;
-using Fernhollow.Pieces.EventHouses;
-using Fernhollow.Pieces.Habitats;
-using Fernhollow.Pieces.Mines;
-using Fernhollow.Pieces.Monuments;
-using Fernhollow.Pieces.Obstacles;
-using Fernhollow.Pieces.Pedestals;
-using Fernhollow.Pieces.Transfer;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Ui;
-using Fernhollow.Ui.Widgets;
 using Fernhollow.Ui.Widgets.Buttons;
-using Fernhollow.Ui.Widgets.Carriers;
-using Fernhollow.Ui.Widgets.DropDowns;
-using Fernhollow.Ui.Widgets.Effects;
 using Fernhollow.Ui.Widgets.Lists;
-using Fernhollow.Ui.Widgets.ProgressBars;
-using Fernhollow.Ui.Widgets.Tabs;
 
 namespace Fernhollow.Collections.Inventory;
 

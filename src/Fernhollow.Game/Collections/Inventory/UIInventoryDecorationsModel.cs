@@ -1,17 +1,7 @@
 using Fernhollow.Board;
-using Fernhollow.Collections.Codex;
 using Fernhollow.Data;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
-using Fernhollow.Pieces.Chests;
 using Fernhollow.Pieces.Decorations;
-using Fernhollow.Pieces.EventHouses;
-using Fernhollow.Pieces.Habitats;
-using Fernhollow.Pieces.Mines;
-using Fernhollow.Pieces.Monuments;
-using Fernhollow.Pieces.Obstacles;
-using Fernhollow.Pieces.Pedestals;
-using Fernhollow.Pieces.Transfer;
 using Fernhollow.Ui.Framework;
 
 namespace Fernhollow.Collections.Inventory;

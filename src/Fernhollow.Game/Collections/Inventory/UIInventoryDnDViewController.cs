@@ -1,4 +1,3 @@
-using Fernhollow.Collections.Codex;
 using Fernhollow.Data.Localization;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Ui;

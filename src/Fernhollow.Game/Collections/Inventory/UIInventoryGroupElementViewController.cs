@@ -1,18 +1,10 @@
 using System.Globalization;
 using System.Numerics;
-using Fernhollow.Collections.Codex;
 using Fernhollow.Data.Sound;
-using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Ui;
-using Fernhollow.Ui.Widgets;
 using Fernhollow.Ui.Widgets.Buttons;
-using Fernhollow.Ui.Widgets.Carriers;
-using Fernhollow.Ui.Widgets.DropDowns;
-using Fernhollow.Ui.Widgets.Effects;
 using Fernhollow.Ui.Widgets.Lists;
-using Fernhollow.Ui.Widgets.ProgressBars;
-using Fernhollow.Ui.Widgets.Tabs;
 
 namespace Fernhollow.Collections.Inventory;
 

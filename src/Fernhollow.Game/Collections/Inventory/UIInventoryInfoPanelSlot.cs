@@ -1,16 +1,9 @@
 using System.Numerics;
 using Fernhollow.Board;
-using Fernhollow.Collections.Codex;
 using Fernhollow.Data;
 using Fernhollow.Engine.Scene;
-using Fernhollow.Ui.Widgets;
 using Fernhollow.Ui.Widgets.Buttons;
-using Fernhollow.Ui.Widgets.Carriers;
-using Fernhollow.Ui.Widgets.DropDowns;
-using Fernhollow.Ui.Widgets.Effects;
 using Fernhollow.Ui.Widgets.Lists;
-using Fernhollow.Ui.Widgets.ProgressBars;
-using Fernhollow.Ui.Widgets.Tabs;
 
 namespace Fernhollow.Collections.Inventory;
 

@@ -1,5 +1,3 @@
-using Fernhollow.Collections.Codex;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Ui.Framework;
 

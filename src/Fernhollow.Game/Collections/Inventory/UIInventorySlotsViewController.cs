@@ -1,16 +1,9 @@
 using System.Globalization;
-using Fernhollow.Collections.Codex;
 using Fernhollow.Data.Localization;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
-using Fernhollow.Ui.Widgets;
 using Fernhollow.Ui.Widgets.Buttons;
-using Fernhollow.Ui.Widgets.Carriers;
-using Fernhollow.Ui.Widgets.DropDowns;
-using Fernhollow.Ui.Widgets.Effects;
 using Fernhollow.Ui.Widgets.Lists;
-using Fernhollow.Ui.Widgets.ProgressBars;
-using Fernhollow.Ui.Widgets.Tabs;
 
 namespace Fernhollow.Collections.Inventory;
 

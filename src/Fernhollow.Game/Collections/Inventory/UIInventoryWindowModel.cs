@@ -1,8 +1,6 @@
-using Fernhollow.Collections.Codex;
 using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Engine.Rendering;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Ui;

@@ -1,16 +1,10 @@
 using System.Numerics;
 using Fernhollow.Board;
-using Fernhollow.Collections.Codex;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Sdk;
-using Fernhollow.Ui;
 using Fernhollow.Ui.Windows;
-using Fernhollow.Ui.Windows.Dynamic;
-using Fernhollow.Ui.Windows.LevelUp;
-using Fernhollow.Ui.Windows.Rewards;
-using Fernhollow.Ui.Windows.SkipTimer;
 
 namespace Fernhollow.Collections.Inventory;
 

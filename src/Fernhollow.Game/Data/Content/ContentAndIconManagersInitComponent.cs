@@ -1,6 +1,5 @@
 using Fernhollow.Data.Icons;
 using Fernhollow.Engine.Text;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Startup;
 using Fernhollow.Storage.Mappers;

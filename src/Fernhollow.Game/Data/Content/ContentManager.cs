@@ -1,6 +1,5 @@
 using Fernhollow.Data.Icons;
 using Fernhollow.Engine.Assets;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Assets;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Storage.Mappers;

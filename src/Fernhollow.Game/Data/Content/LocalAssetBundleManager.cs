@@ -1,17 +1,9 @@
 using System.Collections;
 using System.Text.RegularExpressions;
-
-using Fernhollow.Board.Render;
-using Fernhollow.Board.Render.Animation;
 using Fernhollow.Board.Render.Ground;
-using Fernhollow.Board.Render.Skins;
-using Fernhollow.Board.Render.ViewTemplates;
-using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Platform;
-using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Rendering.Sprites;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Storage.Mappers;
 

@@ -1,8 +1,5 @@
 using Fernhollow.Board.Render;
 using Fernhollow.Board.Render.Animation;
-using Fernhollow.Board.Render.Skins;
-using Fernhollow.Board.Render.ViewTemplates;
-using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Data.Art;
 using Fernhollow.Data.Icons;
 using Fernhollow.Engine.Assets;
@@ -11,7 +8,6 @@ using Fernhollow.Engine.Rendering.Animators;
 using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Text;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Services;
 using Fernhollow.Pieces.Components;
 using Fernhollow.Pieces.Types;

@@ -1,11 +1,5 @@
 using Fernhollow.Data.Tables;
-using Fernhollow.Economy;
 using Fernhollow.Economy.Currencies;
-using Fernhollow.Economy.Exchange;
-using Fernhollow.Economy.Ledger;
-using Fernhollow.Economy.Orders;
-using Fernhollow.Economy.Rewards;
-using Fernhollow.Pieces;
 using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Data.Content;

@@ -1,6 +1,5 @@
 using Fernhollow.Data.Art;
 using Fernhollow.Data.Content;
-using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Generated.Icons;
 

@@ -1,11 +1,9 @@
 using System.Numerics;
 
 using Fernhollow.Data.Content;
-using Fernhollow.Engine.Rendering;
 using Fernhollow.Data.Art;
 using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Engine.Text;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Generated.Icons;
 using Fernhollow.Storage.Mappers;

@@ -1,4 +1,3 @@
-using Fernhollow.Framework;
 using Fernhollow.Framework.Services;
 
 namespace Fernhollow.Data.Icons;

@@ -1,6 +1,4 @@
 using System.Numerics;
-
-using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Rendering.Sprites;
 
 namespace Fernhollow.Data.Icons;

@@ -1,5 +1,4 @@
 using Fernhollow.Data.Content;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Startup;
 

@@ -1,6 +1,5 @@
 using Fernhollow.Engine.Audio;
 using Fernhollow.Engine.Scene;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Startup;
 using Fernhollow.Storage.Mappers;

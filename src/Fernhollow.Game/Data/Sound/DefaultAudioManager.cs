@@ -1,6 +1,5 @@
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Audio;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
 
 namespace Fernhollow.Data.Sound;

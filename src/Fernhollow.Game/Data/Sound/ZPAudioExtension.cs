@@ -1,11 +1,6 @@
 using Fernhollow.Engine.Audio;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Storage.Profiles;
-using Fernhollow.Ui.Hud;
-using Fernhollow.Ui.Hud.LimitTimers;
-using Fernhollow.Ui.Hud.LootBox;
-using Fernhollow.Ui.Hud.Navigation;
-using Fernhollow.Ui.Hud.Panels;
 using Fernhollow.Ui.Hud.Settings;
 
 namespace Fernhollow.Data.Sound;

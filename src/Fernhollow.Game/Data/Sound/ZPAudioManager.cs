@@ -2,11 +2,9 @@ using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Audio;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Scene;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Services;
 using Fernhollow.Storage.Mappers;
-using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Framework.Pooling;
 
 namespace Fernhollow.Data.Sound;

@@ -1,20 +1,8 @@
 using System.Globalization;
-
-using Fernhollow.Analytics;
-using Fernhollow.Board.Fog;
-using Fernhollow.Events.Saves;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.Extensions;
-using Fernhollow.Online;
-using Fernhollow.Pieces.Habitats;
 using Fernhollow.Sdk;
-using Fernhollow.Shop.Ads;
-using Fernhollow.Shop.Iap;
-using Fernhollow.Shop.Market;
-using Fernhollow.Shop.Offers;
-using Fernhollow.Storage.Profiles;
 using Fernhollow.Storage.SaveComponents;
 
 namespace Fernhollow.Data.Tables;

@@ -1,4 +1,3 @@
-using Fernhollow.Pieces;
 using Fernhollow.Pieces.Types;
 using Newtonsoft.Json;
 

@@ -2,21 +2,12 @@ using System.Globalization;
 
 using Fernhollow.Board;
 using Fernhollow.Board.Fields;
-using Fernhollow.Economy;
 using Fernhollow.Economy.Currencies;
-using Fernhollow.Economy.Exchange;
-using Fernhollow.Economy.Ledger;
-using Fernhollow.Economy.Orders;
-using Fernhollow.Economy.Rewards;
 using Fernhollow.Features;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
-using Fernhollow.Framework.Extensions;
-using Fernhollow.Pieces;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Storage.Mappers;
-using Fernhollow.Storage.Profiles;
 
 namespace Fernhollow.Data.Tables;
 

@@ -1,5 +1,4 @@
 using Fernhollow.Events;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Storage.Mappers;
 

@@ -1,10 +1,7 @@
 using System.Globalization;
 using System.Reflection;
-
-using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
-using Fernhollow.Framework.Extensions;
 using Fernhollow.Storage.Mappers;
 
 namespace Fernhollow.Data.Tables;

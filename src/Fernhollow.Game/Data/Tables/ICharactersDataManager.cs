@@ -1,4 +1,3 @@
-using Fernhollow.Pieces;
 using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Data.Tables;

@@ -1,11 +1,6 @@
 using System.Numerics;
 using Fernhollow.Board;
-using Fernhollow.Economy;
 using Fernhollow.Economy.Currencies;
-using Fernhollow.Economy.Exchange;
-using Fernhollow.Economy.Ledger;
-using Fernhollow.Economy.Orders;
-using Fernhollow.Economy.Rewards;
 using Newtonsoft.Json;
 
 namespace Fernhollow.Data.Tables;

@@ -1,8 +1,5 @@
 using System.Globalization;
-
-using Fernhollow.Framework;
 using Fernhollow.Framework.Extensions;
-using Fernhollow.Pieces;
 using Fernhollow.Pieces.Types;
 using Newtonsoft.Json;
 

@@ -1,21 +1,13 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Board.Actions.Spawning;
-using Fernhollow.Economy;
 using Fernhollow.Economy.Currencies;
-using Fernhollow.Economy.Exchange;
-using Fernhollow.Economy.Ledger;
-using Fernhollow.Economy.Orders;
-using Fernhollow.Economy.Rewards;
 using Fernhollow.Events;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
-using Fernhollow.Pieces;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Quests;
 using Fernhollow.Storage.Mappers;
-using Fernhollow.Storage.Profiles;
 
 namespace Fernhollow.Data.Tables;
 

@@ -1,5 +1,4 @@
 using Fernhollow.Data.Content;
-using Fernhollow.Pieces;
 using Fernhollow.Pieces.Types;
 using Newtonsoft.Json;
 

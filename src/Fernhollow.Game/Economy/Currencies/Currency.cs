@@ -1,10 +1,6 @@
 using Fernhollow.Board.Fields;
 using Fernhollow.Data;
-using Fernhollow.Economy.Exchange;
 using Fernhollow.Economy.Ledger;
-using Fernhollow.Economy.Orders;
-using Fernhollow.Economy.Rewards;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
 
 namespace Fernhollow.Economy.Currencies;

@@ -1,8 +1,3 @@
-using Fernhollow.Economy.Exchange;
-using Fernhollow.Economy.Ledger;
-using Fernhollow.Economy.Orders;
-using Fernhollow.Economy.Rewards;
-
 namespace Fernhollow.Economy.Currencies;
 
 /// <summary>One entry of the currency registry.</summary>

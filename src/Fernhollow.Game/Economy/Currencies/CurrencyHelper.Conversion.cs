@@ -1,8 +1,4 @@
 using Fernhollow.Data;
-using Fernhollow.Economy.Exchange;
-using Fernhollow.Economy.Ledger;
-using Fernhollow.Economy.Orders;
-using Fernhollow.Economy.Rewards;
 using Fernhollow.Pieces.Definitions;
 using Fernhollow.Pieces.Types;
 

@@ -1,8 +1,4 @@
 using System.Globalization;
-using Fernhollow.Economy.Exchange;
-using Fernhollow.Economy.Ledger;
-using Fernhollow.Economy.Orders;
-using Fernhollow.Economy.Rewards;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Ui;
 using Newtonsoft.Json;

@@ -1,14 +1,6 @@
 using Fernhollow.Analytics;
 using Fernhollow.Data;
-using Fernhollow.Economy.Exchange;
-using Fernhollow.Economy.Ledger;
-using Fernhollow.Economy.Orders;
-using Fernhollow.Economy.Rewards;
 using Fernhollow.Shop;
-using Fernhollow.Shop.Ads;
-using Fernhollow.Shop.Iap;
-using Fernhollow.Shop.Market;
-using Fernhollow.Shop.Offers;
 
 namespace Fernhollow.Economy.Currencies;
 

@@ -1,9 +1,4 @@
 using System.Numerics;
-
-using Fernhollow.Economy.Exchange;
-using Fernhollow.Economy.Ledger;
-using Fernhollow.Economy.Orders;
-using Fernhollow.Economy.Rewards;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Ui;
 

@@ -1,8 +1,5 @@
 using Fernhollow.Board;
-using Fernhollow.Economy.Exchange;
 using Fernhollow.Economy.Ledger;
-using Fernhollow.Economy.Orders;
-using Fernhollow.Economy.Rewards;
 using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Framework.Ecs;
 

@@ -1,8 +1,3 @@
-using Fernhollow.Economy.Exchange;
-using Fernhollow.Economy.Ledger;
-using Fernhollow.Economy.Orders;
-using Fernhollow.Economy.Rewards;
-
 namespace Fernhollow.Economy.Currencies;
 
 /// <summary>An amount as the economy holds it; the plain value, kept in one type so its stored form has one owner.</summary>

@@ -1,7 +1,4 @@
-using Fernhollow.Economy.Exchange;
 using Fernhollow.Economy.Ledger;
-using Fernhollow.Economy.Orders;
-using Fernhollow.Economy.Rewards;
 
 namespace Fernhollow.Economy.Currencies;
 

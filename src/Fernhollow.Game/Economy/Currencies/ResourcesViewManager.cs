@@ -1,9 +1,5 @@
 using System.Numerics;
-
-using Fernhollow.Economy.Exchange;
 using Fernhollow.Economy.Ledger;
-using Fernhollow.Economy.Orders;
-using Fernhollow.Economy.Rewards;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Framework.Services;

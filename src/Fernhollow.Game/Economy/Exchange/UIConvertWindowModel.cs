@@ -1,9 +1,6 @@
 using System.Numerics;
 using Fernhollow.Data.Localization;
 using Fernhollow.Economy.Currencies;
-using Fernhollow.Economy.Ledger;
-using Fernhollow.Economy.Orders;
-using Fernhollow.Economy.Rewards;
 using Fernhollow.Ui.Framework;
 
 namespace Fernhollow.Economy.Exchange;

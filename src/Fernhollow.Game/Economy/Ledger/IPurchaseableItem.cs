@@ -1,8 +1,3 @@
-using Fernhollow.Economy.Currencies;
-using Fernhollow.Economy.Exchange;
-using Fernhollow.Economy.Orders;
-using Fernhollow.Economy.Rewards;
-
 namespace Fernhollow.Economy.Ledger;
 
 /// <summary>What a purchase adds to: its uid is the product name of the stored amount.</summary>

@@ -1,8 +1,3 @@
-using Fernhollow.Economy.Currencies;
-using Fernhollow.Economy.Exchange;
-using Fernhollow.Economy.Orders;
-using Fernhollow.Economy.Rewards;
-
 namespace Fernhollow.Economy.Ledger;
 
 /// <summary>A shop entry: how much of which product one purchase adds, and at which prices.</summary>

@@ -1,8 +1,3 @@
-using Fernhollow.Economy.Currencies;
-using Fernhollow.Economy.Exchange;
-using Fernhollow.Economy.Orders;
-using Fernhollow.Economy.Rewards;
-
 namespace Fernhollow.Economy.Ledger;
 
 /// <summary>Told when a transaction starts and when it completes.</summary>

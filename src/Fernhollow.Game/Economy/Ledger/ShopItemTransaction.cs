@@ -1,7 +1,3 @@
-using Fernhollow.Economy.Currencies;
-using Fernhollow.Economy.Exchange;
-using Fernhollow.Economy.Orders;
-using Fernhollow.Economy.Rewards;
 using Fernhollow.Framework.Diagnostics;
 
 namespace Fernhollow.Economy.Ledger;

@@ -1,7 +1,4 @@
 using Fernhollow.Economy.Currencies;
-using Fernhollow.Economy.Exchange;
-using Fernhollow.Economy.Ledger;
-using Fernhollow.Economy.Rewards;
 using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Economy.Orders;

@@ -1,8 +1,5 @@
 using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
-using Fernhollow.Economy.Exchange;
-using Fernhollow.Economy.Ledger;
-using Fernhollow.Economy.Rewards;
 using Fernhollow.Pieces.Types;
 using Newtonsoft.Json;
 

@@ -1,10 +1,7 @@
 using Fernhollow.Board;
 using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
-using Fernhollow.Economy.Exchange;
-using Fernhollow.Economy.Ledger;
 using Fernhollow.Economy.Rewards;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Components;

@@ -1,8 +1,3 @@
-using Fernhollow.Economy.Currencies;
-using Fernhollow.Economy.Exchange;
-using Fernhollow.Economy.Ledger;
-using Fernhollow.Economy.Rewards;
-
 namespace Fernhollow.Economy.Orders;
 
 /// <summary>Where an order stands; the numbers are stored in saves and rewritten by migrations, so they never change.</summary>

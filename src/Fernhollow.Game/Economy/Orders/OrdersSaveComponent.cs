@@ -1,22 +1,7 @@
 using System.Runtime.Serialization;
-using Fernhollow.Analytics;
 using Fernhollow.Board;
-using Fernhollow.Board.Fog;
-using Fernhollow.Economy.Currencies;
-using Fernhollow.Economy.Exchange;
-using Fernhollow.Economy.Ledger;
-using Fernhollow.Economy.Rewards;
-using Fernhollow.Events.Saves;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
-using Fernhollow.Online;
-using Fernhollow.Pieces.Habitats;
 using Fernhollow.Pieces.Types;
-using Fernhollow.Sdk;
-using Fernhollow.Shop.Ads;
-using Fernhollow.Shop.Iap;
-using Fernhollow.Shop.Market;
-using Fernhollow.Shop.Offers;
 using Fernhollow.Storage.SaveComponents;
 using Newtonsoft.Json;
 

@@ -1,7 +1,3 @@
-using Fernhollow.Economy.Currencies;
-using Fernhollow.Economy.Exchange;
-using Fernhollow.Economy.Ledger;
-using Fernhollow.Economy.Rewards;
 using Fernhollow.Ui.Framework;
 
 namespace Fernhollow.Economy.Orders;

@@ -1,26 +1,11 @@
 using System.Numerics;
-
-using Fernhollow.Board.Render;
-using Fernhollow.Board.Render.Animation;
-using Fernhollow.Board.Render.Skins;
-using Fernhollow.Board.Render.ViewTemplates;
 using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Data.Icons;
-using Fernhollow.Economy.Currencies;
-using Fernhollow.Economy.Exchange;
-using Fernhollow.Economy.Ledger;
-using Fernhollow.Economy.Orders;
 using Fernhollow.Engine.Rendering.Animators;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Behaviours;
-using Fernhollow.Pieces.Bubbles;
-using Fernhollow.Pieces.Hints;
-using Fernhollow.Pieces.Lives;
-using Fernhollow.Pieces.States;
-using Fernhollow.Pieces.Touch;
-using Fernhollow.Pieces.Workers;
 
 namespace Fernhollow.Economy.Rewards;
 

@@ -1,8 +1,4 @@
 using Fernhollow.Board;
-using Fernhollow.Economy.Currencies;
-using Fernhollow.Economy.Exchange;
-using Fernhollow.Economy.Ledger;
-using Fernhollow.Economy.Orders;
 using Newtonsoft.Json;
 
 namespace Fernhollow.Economy.Rewards;

@@ -1,16 +1,4 @@
-using Fernhollow.Analytics;
-using Fernhollow.Board.Fog;
-using Fernhollow.Events;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
-using Fernhollow.Online;
-using Fernhollow.Pieces.Habitats;
-using Fernhollow.Sdk;
-using Fernhollow.Shop.Ads;
-using Fernhollow.Shop.Iap;
-using Fernhollow.Shop.Market;
-using Fernhollow.Shop.Offers;
-using Fernhollow.Storage.SaveComponents;
 
 namespace Fernhollow.Events.Saves;
 

@@ -1,32 +1,12 @@
 using System.Numerics;
 using System.Runtime.Serialization;
-
-using Fernhollow.Analytics;
 using Fernhollow.Board;
-using Fernhollow.Board.Fields.SaveItems;
-using Fernhollow.Board.Fog;
-using Fernhollow.Economy;
 using Fernhollow.Economy.Currencies;
-using Fernhollow.Economy.Exchange;
-using Fernhollow.Economy.Ledger;
-using Fernhollow.Economy.Orders;
-using Fernhollow.Economy.Rewards;
-using Fernhollow.Events;
 using Fernhollow.Features;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.GameTime;
-using Fernhollow.Online;
-using Fernhollow.Pieces;
-using Fernhollow.Pieces.Habitats;
 using Fernhollow.Pieces.Types;
-using Fernhollow.Sdk;
-using Fernhollow.Shop.Ads;
-using Fernhollow.Shop.Iap;
-using Fernhollow.Shop.Market;
-using Fernhollow.Shop.Offers;
 using Fernhollow.Storage.SaveComponents;
-using Fernhollow.Storage.SaveItems;
 using Newtonsoft.Json;
 
 namespace Fernhollow.Events.Saves;

@@ -1,17 +1,6 @@
 using System.Globalization;
 using System.Text;
-
-using Fernhollow.Analytics;
-using Fernhollow.Board.Fields.SaveItems;
-using Fernhollow.Board.Fog;
-using Fernhollow.Events;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
-using Fernhollow.Sdk;
-using Fernhollow.Shop.Ads;
-using Fernhollow.Shop.Market;
-using Fernhollow.Shop.Offers;
-using Fernhollow.Storage.SaveItems;
 using Fernhollow.Storage.Serialization;
 using Newtonsoft.Json;
 

@@ -1,4 +1,3 @@
-using Fernhollow.Data;
 using Fernhollow.Data.Content;
 
 namespace Fernhollow.Framework.Assets;

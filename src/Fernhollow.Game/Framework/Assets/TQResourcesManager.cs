@@ -1,6 +1,5 @@
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Audio;
-using Fernhollow.Engine.Scene;
 using Fernhollow.Framework.Services;
 
 namespace Fernhollow.Framework.Assets;

@@ -1,5 +1,3 @@
-using Fernhollow.Framework.Extensions;
-
 namespace Fernhollow.Framework.Diagnostics;
 
 /// <summary>A text file, one line per message, flushed after each; a transport without an open file ignores messages.</summary>

@@ -1,7 +1,5 @@
 using System.Net;
 
-using Fernhollow.Framework.Extensions;
-
 namespace Fernhollow.Framework.Networking;
 
 /// <summary>Which addresses the game talks to: https, or plain http to this machine only (nothing then leaves it).</summary>

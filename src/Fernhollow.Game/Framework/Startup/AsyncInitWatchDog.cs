@@ -1,8 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Text;
-
-using Fernhollow.Data;
 using Fernhollow.Data.Content;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Routines;

@@ -1,23 +1,14 @@
 using System.Numerics;
-
-using Fernhollow.Board;
 using Fernhollow.Board.Cameras;
-using Fernhollow.Data;
 using Fernhollow.Data.Icons;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Rendering;
-using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Text;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Engine.Ui.Events;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Ui.Hud;
-using Fernhollow.Ui.Hud.LimitTimers;
-using Fernhollow.Ui.Hud.LootBox;
-using Fernhollow.Ui.Hud.Navigation;
-using Fernhollow.Ui.Hud.Panels;
-using Fernhollow.Ui.Hud.Settings;
 
 namespace Fernhollow.Framework.Startup;
 

@@ -3,16 +3,9 @@ using Fernhollow.Data;
 using Fernhollow.Data.Content;
 using Fernhollow.Data.RemoteConfig;
 using Fernhollow.Framework.GameTime;
-using Fernhollow.Online;
 using Fernhollow.SafeQueue;
 using Fernhollow.Sdk;
 using Fernhollow.Storage.Profiles;
-using Fernhollow.Ui.Hud;
-using Fernhollow.Ui.Hud.LimitTimers;
-using Fernhollow.Ui.Hud.LootBox;
-using Fernhollow.Ui.Hud.Navigation;
-using Fernhollow.Ui.Hud.Panels;
-using Fernhollow.Ui.Hud.Settings;
 
 namespace Fernhollow.Framework.Startup;
 

@@ -1,6 +1,4 @@
 using System.Collections;
-
-using Fernhollow.Data;
 using Fernhollow.Data.Content;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Routines;

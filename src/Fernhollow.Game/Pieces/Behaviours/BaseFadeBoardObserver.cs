@@ -1,23 +1,10 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Render.Views;
-using Fernhollow.Data;
-using Fernhollow.Economy;
-using Fernhollow.Economy.Currencies;
-using Fernhollow.Economy.Exchange;
-using Fernhollow.Economy.Ledger;
-using Fernhollow.Economy.Orders;
 using Fernhollow.Economy.Rewards;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
-using Fernhollow.Pieces.Bubbles;
 using Fernhollow.Pieces.Components;
 using Fernhollow.Pieces.Definitions;
-using Fernhollow.Pieces.Hints;
-using Fernhollow.Pieces.Lives;
-using Fernhollow.Pieces.States;
-using Fernhollow.Pieces.Touch;
 using Fernhollow.Pieces.Types;
-using Fernhollow.Pieces.Workers;
 
 namespace Fernhollow.Pieces.Behaviours;
 

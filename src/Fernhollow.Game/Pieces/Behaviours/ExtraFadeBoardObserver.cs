@@ -1,13 +1,7 @@
 using Fernhollow.Data;
 using Fernhollow.Framework.Ecs;
-using Fernhollow.Pieces.Bubbles;
 using Fernhollow.Pieces.Definitions;
-using Fernhollow.Pieces.Hints;
-using Fernhollow.Pieces.Lives;
-using Fernhollow.Pieces.States;
-using Fernhollow.Pieces.Touch;
 using Fernhollow.Pieces.Types;
-using Fernhollow.Pieces.Workers;
 
 namespace Fernhollow.Pieces.Behaviours;
 

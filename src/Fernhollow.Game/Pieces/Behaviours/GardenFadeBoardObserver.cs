@@ -1,11 +1,5 @@
 using Fernhollow.Board;
 using Fernhollow.Data;
-using Fernhollow.Pieces.Bubbles;
-using Fernhollow.Pieces.Hints;
-using Fernhollow.Pieces.Lives;
-using Fernhollow.Pieces.States;
-using Fernhollow.Pieces.Touch;
-using Fernhollow.Pieces.Workers;
 using Fernhollow.Quests;
 
 namespace Fernhollow.Pieces.Behaviours;

@@ -1,10 +1,3 @@
-using Fernhollow.Pieces.Bubbles;
-using Fernhollow.Pieces.Hints;
-using Fernhollow.Pieces.Lives;
-using Fernhollow.Pieces.States;
-using Fernhollow.Pieces.Touch;
-using Fernhollow.Pieces.Workers;
-
 namespace Fernhollow.Pieces.Behaviours;
 
 /// <summary>The kinds of board elements that are not pieces: views over pieces, effects and the like.</summary>

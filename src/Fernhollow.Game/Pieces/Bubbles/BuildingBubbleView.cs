@@ -5,11 +5,6 @@ using Fernhollow.Engine.Ui.Layout;
 using Fernhollow.Events;
 using Fernhollow.Framework.GameTime;
 using Fernhollow.Pieces.Behaviours;
-using Fernhollow.Pieces.Hints;
-using Fernhollow.Pieces.Lives;
-using Fernhollow.Pieces.States;
-using Fernhollow.Pieces.Touch;
-using Fernhollow.Pieces.Workers;
 using Fernhollow.Ui;
 
 namespace Fernhollow.Pieces.Bubbles;

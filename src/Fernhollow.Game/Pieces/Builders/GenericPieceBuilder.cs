@@ -1,18 +1,10 @@
 using Fernhollow.Board;
-using Fernhollow.Board.Fog;
 using Fernhollow.Board.Pathfinding;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Behaviours;
-using Fernhollow.Pieces.Bubbles;
 using Fernhollow.Pieces.Components;
 using Fernhollow.Pieces.Definitions;
-using Fernhollow.Pieces.Hints;
-using Fernhollow.Pieces.Lives;
-using Fernhollow.Pieces.States;
 using Fernhollow.Pieces.Touch;
-using Fernhollow.Pieces.Types;
-using Fernhollow.Pieces.Workers;
 
 namespace Fernhollow.Pieces.Builders;
 

@@ -1,13 +1,6 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Fog;
-using Fernhollow.Board.Pathfinding;
-using Fernhollow.Pieces.Behaviours;
-using Fernhollow.Pieces.Bubbles;
-using Fernhollow.Pieces.Hints;
-using Fernhollow.Pieces.Lives;
-using Fernhollow.Pieces.States;
 using Fernhollow.Pieces.Touch;
-using Fernhollow.Pieces.Workers;
 
 namespace Fernhollow.Pieces.Builders;
 

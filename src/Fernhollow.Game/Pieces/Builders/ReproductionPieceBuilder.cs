@@ -1,12 +1,8 @@
 using Fernhollow.Board;
 using Fernhollow.Data;
 using Fernhollow.Pieces.Behaviours;
-using Fernhollow.Pieces.Bubbles;
-using Fernhollow.Pieces.Hints;
 using Fernhollow.Pieces.Lives;
-using Fernhollow.Pieces.States;
 using Fernhollow.Pieces.Touch;
-using Fernhollow.Pieces.Workers;
 using Fernhollow.Tutorial;
 
 namespace Fernhollow.Pieces.Builders;

@@ -1,12 +1,3 @@
-using Fernhollow.Pieces.Decorations;
-using Fernhollow.Pieces.EventHouses;
-using Fernhollow.Pieces.Habitats;
-using Fernhollow.Pieces.Mines;
-using Fernhollow.Pieces.Monuments;
-using Fernhollow.Pieces.Obstacles;
-using Fernhollow.Pieces.Pedestals;
-using Fernhollow.Pieces.Transfer;
-
 namespace Fernhollow.Pieces.Chests;
 
 /// <summary>A reward in a monument window's list, with a rise arrow when its share grows.</summary>

@@ -1,9 +1,6 @@
 using Fernhollow.Board;
-using Fernhollow.Board.Fog;
 using Fernhollow.Board.Pathfinding;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
-using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Pieces.Components;
 

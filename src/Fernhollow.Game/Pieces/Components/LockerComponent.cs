@@ -1,6 +1,4 @@
-using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
-using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Pieces.Components;
 

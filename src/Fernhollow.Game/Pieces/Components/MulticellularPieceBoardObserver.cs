@@ -1,9 +1,7 @@
 using System.Numerics;
 
 using Fernhollow.Board;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
-using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Pieces.Components;
 

@@ -1,7 +1,5 @@
 using Fernhollow.Board;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
-using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Pieces.Components;
 

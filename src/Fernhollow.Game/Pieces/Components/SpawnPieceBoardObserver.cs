@@ -1,16 +1,10 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Fields;
-using Fernhollow.Economy;
 using Fernhollow.Economy.Currencies;
-using Fernhollow.Economy.Exchange;
-using Fernhollow.Economy.Ledger;
-using Fernhollow.Economy.Orders;
 using Fernhollow.Economy.Rewards;
 using Fernhollow.Events;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Definitions;
-using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Pieces.Components;
 

@@ -1,22 +1,4 @@
-using Fernhollow.Analytics;
-using Fernhollow.Board.Fog;
-using Fernhollow.Events.Saves;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
-using Fernhollow.Online;
-using Fernhollow.Pieces.Chests;
-using Fernhollow.Pieces.EventHouses;
-using Fernhollow.Pieces.Habitats;
-using Fernhollow.Pieces.Mines;
-using Fernhollow.Pieces.Monuments;
-using Fernhollow.Pieces.Obstacles;
-using Fernhollow.Pieces.Pedestals;
-using Fernhollow.Pieces.Transfer;
-using Fernhollow.Sdk;
-using Fernhollow.Shop.Ads;
-using Fernhollow.Shop.Iap;
-using Fernhollow.Shop.Market;
-using Fernhollow.Shop.Offers;
 using Fernhollow.Storage.SaveComponents;
 using Newtonsoft.Json;
 

@@ -1,14 +1,7 @@
 using System.Text.RegularExpressions;
-
-using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Data.Tables;
-using Fernhollow.Economy;
 using Fernhollow.Economy.Currencies;
-using Fernhollow.Economy.Exchange;
-using Fernhollow.Economy.Ledger;
-using Fernhollow.Economy.Orders;
-using Fernhollow.Economy.Rewards;
 using Newtonsoft.Json;
 
 namespace Fernhollow.Pieces.Definitions;

@@ -1,7 +1,6 @@
 using Fernhollow.Data;
 using Fernhollow.Data.Content;
 using Fernhollow.Data.Tables;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Storage.Mappers;

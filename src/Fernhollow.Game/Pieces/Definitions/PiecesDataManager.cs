@@ -1,6 +1,5 @@
 using Fernhollow.Data;
 using Fernhollow.Data.Tables;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Types;

@@ -1,6 +1,5 @@
 using Fernhollow.Data;
 using Fernhollow.Events;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Storage.Mappers;

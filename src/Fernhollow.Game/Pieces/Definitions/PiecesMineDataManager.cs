@@ -1,20 +1,11 @@
-using Fernhollow.Analytics;
 using Fernhollow.Board.Fields.SaveItems;
-using Fernhollow.Board.Fog;
 using Fernhollow.Data;
 using Fernhollow.Data.Content;
 using Fernhollow.Data.Tables;
-using Fernhollow.Events.Saves;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Types;
-using Fernhollow.Sdk;
-using Fernhollow.Shop.Ads;
-using Fernhollow.Shop.Market;
-using Fernhollow.Shop.Offers;
 using Fernhollow.Storage.Mappers;
 using Fernhollow.Storage.Profiles;
-using Fernhollow.Storage.SaveItems;
 
 namespace Fernhollow.Pieces.Definitions;
 

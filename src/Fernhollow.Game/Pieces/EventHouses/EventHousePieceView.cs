@@ -1,22 +1,11 @@
 using Fernhollow.Board.Render;
-using Fernhollow.Board.Render.Animation;
-using Fernhollow.Board.Render.Skins;
-using Fernhollow.Board.Render.ViewTemplates;
 using Fernhollow.Board.Render.Views;
-using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Framework.Extensions;
-using Fernhollow.Pieces.Chests;
-using Fernhollow.Pieces.Decorations;
-using Fernhollow.Pieces.Habitats;
-using Fernhollow.Pieces.Mines;
 using Fernhollow.Pieces.Monuments;
-using Fernhollow.Pieces.Obstacles;
-using Fernhollow.Pieces.Pedestals;
-using Fernhollow.Pieces.Transfer;
 
 namespace Fernhollow.Pieces.EventHouses;
 

@@ -1,14 +1,5 @@
-using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
-using Fernhollow.Pieces.Chests;
 using Fernhollow.Pieces.Components;
-using Fernhollow.Pieces.Decorations;
-using Fernhollow.Pieces.EventHouses;
-using Fernhollow.Pieces.Mines;
-using Fernhollow.Pieces.Monuments;
-using Fernhollow.Pieces.Obstacles;
-using Fernhollow.Pieces.Pedestals;
-using Fernhollow.Pieces.Transfer;
 
 namespace Fernhollow.Pieces.Habitats;
 

@@ -1,12 +1,3 @@
-using Fernhollow.Pieces.Chests;
-using Fernhollow.Pieces.Decorations;
-using Fernhollow.Pieces.EventHouses;
-using Fernhollow.Pieces.Mines;
-using Fernhollow.Pieces.Monuments;
-using Fernhollow.Pieces.Obstacles;
-using Fernhollow.Pieces.Pedestals;
-using Fernhollow.Pieces.Transfer;
-
 namespace Fernhollow.Pieces.Habitats;
 
 /// <summary>One zoo habitat; its cells, creatures and prices come with the zoo.</summary>

@@ -1,12 +1,3 @@
-using Fernhollow.Pieces.Chests;
-using Fernhollow.Pieces.Decorations;
-using Fernhollow.Pieces.EventHouses;
-using Fernhollow.Pieces.Mines;
-using Fernhollow.Pieces.Monuments;
-using Fernhollow.Pieces.Obstacles;
-using Fernhollow.Pieces.Pedestals;
-using Fernhollow.Pieces.Transfer;
-
 namespace Fernhollow.Pieces.Habitats;
 
 /// <summary>A level reward that may be a creature: locked by the monument's level or by the zoo, coming soon, or at the top.</summary>

@@ -1,9 +1,6 @@
 using System.Numerics;
 
 using Fernhollow.Board;
-using Fernhollow.Board.Render;
-using Fernhollow.Board.Render.Animation;
-using Fernhollow.Board.Render.Skins;
 using Fernhollow.Board.Render.ViewTemplates;
 using Fernhollow.Board.Render.Views;
 using Fernhollow.Board.Render.Widgets;
@@ -12,12 +9,7 @@ using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Pieces.Behaviours;
-using Fernhollow.Pieces.Bubbles;
-using Fernhollow.Pieces.Lives;
-using Fernhollow.Pieces.States;
-using Fernhollow.Pieces.Touch;
 using Fernhollow.Pieces.Types;
-using Fernhollow.Pieces.Workers;
 using Fernhollow.SafeQueue;
 
 namespace Fernhollow.Pieces.Hints;

@@ -1,10 +1,3 @@
-using Fernhollow.Pieces.Behaviours;
-using Fernhollow.Pieces.Bubbles;
-using Fernhollow.Pieces.Lives;
-using Fernhollow.Pieces.States;
-using Fernhollow.Pieces.Touch;
-using Fernhollow.Pieces.Workers;
-
 namespace Fernhollow.Pieces.Hints;
 
 /// <summary>The kinds of periodic board hints a feature may ask for.</summary>

@@ -1,10 +1,3 @@
-using Fernhollow.Pieces.Behaviours;
-using Fernhollow.Pieces.Bubbles;
-using Fernhollow.Pieces.Hints;
-using Fernhollow.Pieces.States;
-using Fernhollow.Pieces.Touch;
-using Fernhollow.Pieces.Workers;
-
 namespace Fernhollow.Pieces.Lives;
 
 /// <summary>A moved obstacle: worked as any obstacle, its progress bar always shows and an idle timer stays hidden.</summary>

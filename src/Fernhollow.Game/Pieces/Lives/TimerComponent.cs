@@ -1,29 +1,13 @@
-using Fernhollow.Analytics;
 using Fernhollow.Board;
-using Fernhollow.Board.Render;
-using Fernhollow.Board.Render.Animation;
-using Fernhollow.Board.Render.Skins;
-using Fernhollow.Board.Render.ViewTemplates;
 using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Data;
 using Fernhollow.Data.Sound;
-using Fernhollow.Economy;
 using Fernhollow.Economy.Currencies;
-using Fernhollow.Economy.Exchange;
-using Fernhollow.Economy.Ledger;
-using Fernhollow.Economy.Orders;
-using Fernhollow.Economy.Rewards;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.GameTime;
 using Fernhollow.Framework.Services;
-using Fernhollow.Pieces.Behaviours;
-using Fernhollow.Pieces.Bubbles;
-using Fernhollow.Pieces.Hints;
-using Fernhollow.Pieces.States;
-using Fernhollow.Pieces.Touch;
-using Fernhollow.Pieces.Workers;
 
 namespace Fernhollow.Pieces.Lives;
 

@@ -1,33 +1,15 @@
-using Fernhollow.Analytics;
 using Fernhollow.Board;
 using Fernhollow.Board.Fields.SaveItems;
-using Fernhollow.Board.Fog;
-using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Data.Sound;
-using Fernhollow.Economy;
 using Fernhollow.Economy.Currencies;
-using Fernhollow.Economy.Exchange;
-using Fernhollow.Economy.Ledger;
-using Fernhollow.Economy.Orders;
 using Fernhollow.Economy.Rewards;
-using Fernhollow.Events.Saves;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Behaviours;
-using Fernhollow.Pieces.Bubbles;
 using Fernhollow.Pieces.Components;
-using Fernhollow.Pieces.Hints;
-using Fernhollow.Pieces.States;
-using Fernhollow.Pieces.Touch;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Pieces.Workers;
-using Fernhollow.Sdk;
-using Fernhollow.Shop.Ads;
-using Fernhollow.Shop.Market;
-using Fernhollow.Shop.Offers;
 using Fernhollow.Storage.Profiles;
-using Fernhollow.Storage.SaveItems;
 
 namespace Fernhollow.Pieces.Lives;
 

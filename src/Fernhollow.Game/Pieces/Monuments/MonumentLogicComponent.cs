@@ -2,17 +2,8 @@ using Fernhollow.Board;
 using Fernhollow.Board.Fields;
 using Fernhollow.Board.Render.Views;
 using Fernhollow.Engine.Diagnostics;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
-using Fernhollow.Pieces.Chests;
-using Fernhollow.Pieces.Decorations;
 using Fernhollow.Pieces.Definitions;
-using Fernhollow.Pieces.EventHouses;
-using Fernhollow.Pieces.Habitats;
-using Fernhollow.Pieces.Mines;
-using Fernhollow.Pieces.Obstacles;
-using Fernhollow.Pieces.Pedestals;
-using Fernhollow.Pieces.Transfer;
 using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Pieces.Monuments;

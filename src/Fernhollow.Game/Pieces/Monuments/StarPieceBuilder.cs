@@ -1,30 +1,12 @@
 using Fernhollow.Board;
 using Fernhollow.Data.Localization;
-using Fernhollow.Pieces.Behaviours;
-using Fernhollow.Pieces.Bubbles;
 using Fernhollow.Pieces.Builders;
-using Fernhollow.Pieces.Chests;
 using Fernhollow.Pieces.Components;
-using Fernhollow.Pieces.Decorations;
 using Fernhollow.Pieces.Definitions;
-using Fernhollow.Pieces.EventHouses;
-using Fernhollow.Pieces.Habitats;
-using Fernhollow.Pieces.Hints;
-using Fernhollow.Pieces.Lives;
-using Fernhollow.Pieces.Mines;
-using Fernhollow.Pieces.Obstacles;
-using Fernhollow.Pieces.Pedestals;
-using Fernhollow.Pieces.States;
 using Fernhollow.Pieces.Touch;
-using Fernhollow.Pieces.Transfer;
-using Fernhollow.Pieces.Workers;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
-using Fernhollow.Ui.Windows;
 using Fernhollow.Ui.Windows.Dynamic;
-using Fernhollow.Ui.Windows.LevelUp;
-using Fernhollow.Ui.Windows.Rewards;
-using Fernhollow.Ui.Windows.SkipTimer;
 
 namespace Fernhollow.Pieces.Monuments;
 

@@ -3,14 +3,7 @@ using System.Numerics;
 using Fernhollow.Board;
 using Fernhollow.Board.Fields;
 using Fernhollow.Board.Render.Views;
-using Fernhollow.Pieces.Chests;
-using Fernhollow.Pieces.Decorations;
-using Fernhollow.Pieces.EventHouses;
-using Fernhollow.Pieces.Habitats;
-using Fernhollow.Pieces.Mines;
-using Fernhollow.Pieces.Obstacles;
 using Fernhollow.Pieces.Pedestals;
-using Fernhollow.Pieces.Transfer;
 using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Pieces.Monuments;

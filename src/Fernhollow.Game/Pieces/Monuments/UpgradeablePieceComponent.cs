@@ -1,17 +1,8 @@
 using Fernhollow.Board;
 using Fernhollow.Engine.Diagnostics;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
-using Fernhollow.Pieces.Chests;
 using Fernhollow.Pieces.Components;
-using Fernhollow.Pieces.Decorations;
 using Fernhollow.Pieces.Definitions;
-using Fernhollow.Pieces.EventHouses;
-using Fernhollow.Pieces.Habitats;
-using Fernhollow.Pieces.Mines;
-using Fernhollow.Pieces.Obstacles;
-using Fernhollow.Pieces.Pedestals;
-using Fernhollow.Pieces.Transfer;
 using Fernhollow.Storage.Profiles;
 
 namespace Fernhollow.Pieces.Monuments;

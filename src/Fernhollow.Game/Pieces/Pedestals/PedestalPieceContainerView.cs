@@ -1,30 +1,14 @@
 using System.Numerics;
-
-using Fernhollow.Analytics;
 using Fernhollow.Board;
 using Fernhollow.Board.Fields.SaveItems;
-using Fernhollow.Board.Fog;
 using Fernhollow.Board.Render.Views;
 using Fernhollow.Data.Content;
 using Fernhollow.Engine.Painting;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Engine.Scene;
-using Fernhollow.Events.Saves;
-using Fernhollow.Pieces.Chests;
-using Fernhollow.Pieces.Decorations;
-using Fernhollow.Pieces.EventHouses;
-using Fernhollow.Pieces.Habitats;
-using Fernhollow.Pieces.Mines;
 using Fernhollow.Pieces.Monuments;
-using Fernhollow.Pieces.Obstacles;
-using Fernhollow.Pieces.Transfer;
 using Fernhollow.Pieces.Types;
-using Fernhollow.Sdk;
-using Fernhollow.Shop.Ads;
-using Fernhollow.Shop.Market;
-using Fernhollow.Shop.Offers;
-using Fernhollow.Storage.SaveItems;
 
 namespace Fernhollow.Pieces.Pedestals;
 

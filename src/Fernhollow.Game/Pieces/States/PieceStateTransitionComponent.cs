@@ -1,23 +1,8 @@
-using Fernhollow.Analytics;
 using Fernhollow.Board;
 using Fernhollow.Board.Fields.SaveItems;
-using Fernhollow.Board.Fog;
-using Fernhollow.Events.Saves;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
-using Fernhollow.Pieces.Behaviours;
-using Fernhollow.Pieces.Bubbles;
 using Fernhollow.Pieces.Components;
-using Fernhollow.Pieces.Hints;
-using Fernhollow.Pieces.Lives;
-using Fernhollow.Pieces.Touch;
-using Fernhollow.Pieces.Workers;
-using Fernhollow.Sdk;
-using Fernhollow.Shop.Ads;
-using Fernhollow.Shop.Market;
-using Fernhollow.Shop.Offers;
-using Fernhollow.Storage.SaveItems;
 
 namespace Fernhollow.Pieces.States;
 

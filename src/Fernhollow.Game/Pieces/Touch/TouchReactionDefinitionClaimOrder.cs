@@ -1,16 +1,5 @@
 using Fernhollow.Board;
-using Fernhollow.Economy;
-using Fernhollow.Economy.Currencies;
-using Fernhollow.Economy.Exchange;
-using Fernhollow.Economy.Ledger;
 using Fernhollow.Economy.Orders;
-using Fernhollow.Economy.Rewards;
-using Fernhollow.Pieces.Behaviours;
-using Fernhollow.Pieces.Bubbles;
-using Fernhollow.Pieces.Hints;
-using Fernhollow.Pieces.Lives;
-using Fernhollow.Pieces.States;
-using Fernhollow.Pieces.Workers;
 
 namespace Fernhollow.Pieces.Touch;
 

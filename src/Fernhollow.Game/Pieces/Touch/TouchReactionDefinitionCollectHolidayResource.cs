@@ -1,11 +1,5 @@
 using Fernhollow.Events;
 using Fernhollow.Framework.Diagnostics;
-using Fernhollow.Pieces.Behaviours;
-using Fernhollow.Pieces.Bubbles;
-using Fernhollow.Pieces.Hints;
-using Fernhollow.Pieces.Lives;
-using Fernhollow.Pieces.States;
-using Fernhollow.Pieces.Workers;
 
 namespace Fernhollow.Pieces.Touch;
 

@@ -1,10 +1,4 @@
 using Fernhollow.Board;
-using Fernhollow.Pieces.Behaviours;
-using Fernhollow.Pieces.Bubbles;
-using Fernhollow.Pieces.Hints;
-using Fernhollow.Pieces.Lives;
-using Fernhollow.Pieces.States;
-using Fernhollow.Pieces.Workers;
 
 namespace Fernhollow.Pieces.Touch;
 

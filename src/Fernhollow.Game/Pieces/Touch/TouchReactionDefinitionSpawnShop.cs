@@ -1,18 +1,8 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Actions.Queue;
-using Fernhollow.Board.Fog;
 using Fernhollow.Board.Pathfinding;
-using Fernhollow.Board.Render;
 using Fernhollow.Board.Render.Animation;
-using Fernhollow.Board.Render.Skins;
-using Fernhollow.Board.Render.ViewTemplates;
-using Fernhollow.Board.Render.Widgets;
-using Fernhollow.Pieces.Behaviours;
-using Fernhollow.Pieces.Bubbles;
-using Fernhollow.Pieces.Hints;
 using Fernhollow.Pieces.Lives;
-using Fernhollow.Pieces.States;
-using Fernhollow.Pieces.Workers;
 using Fernhollow.SafeQueue;
 
 namespace Fernhollow.Pieces.Touch;

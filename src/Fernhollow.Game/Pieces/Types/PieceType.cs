@@ -1,8 +1,5 @@
 using System.Globalization;
-
-using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
-using Fernhollow.Framework.Extensions;
 
 namespace Fernhollow.Pieces.Types;
 

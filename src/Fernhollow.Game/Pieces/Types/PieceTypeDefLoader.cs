@@ -1,4 +1,3 @@
-using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;

@@ -1,9 +1,4 @@
-using Fernhollow.Board.Render;
 using Fernhollow.Board.Render.Animation;
-using Fernhollow.Board.Render.Skins;
-using Fernhollow.Board.Render.ViewTemplates;
-using Fernhollow.Board.Render.Widgets;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Startup;
 
 namespace Fernhollow.Pieces.Types;

@@ -3,18 +3,8 @@ using System.Numerics;
 using Fernhollow.Board;
 using Fernhollow.Board.Actions.Animations;
 using Fernhollow.Board.Render;
-using Fernhollow.Board.Render.Animation;
-using Fernhollow.Board.Render.Skins;
-using Fernhollow.Board.Render.ViewTemplates;
 using Fernhollow.Board.Render.Views;
-using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Engine.Motion;
-using Fernhollow.Pieces.Behaviours;
-using Fernhollow.Pieces.Bubbles;
-using Fernhollow.Pieces.Hints;
-using Fernhollow.Pieces.Lives;
-using Fernhollow.Pieces.States;
-using Fernhollow.Pieces.Touch;
 
 namespace Fernhollow.Pieces.Workers;
 

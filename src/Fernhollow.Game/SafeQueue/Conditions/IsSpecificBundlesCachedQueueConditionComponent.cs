@@ -1,11 +1,3 @@
-using Fernhollow.Ui;
-using Fernhollow.Ui.Hud;
-using Fernhollow.Ui.Hud.LimitTimers;
-using Fernhollow.Ui.Hud.LootBox;
-using Fernhollow.Ui.Hud.Navigation;
-using Fernhollow.Ui.Hud.Panels;
-using Fernhollow.Ui.Hud.Settings;
-
 namespace Fernhollow.SafeQueue.Conditions;
 
 /// <summary>Ready while at least one of the bundles has its cached flag equal to <see cref="Status"/>.</summary>

@@ -1,18 +1,6 @@
 using Fernhollow.Board;
-using Fernhollow.Board.Actions;
 using Fernhollow.Board.Actions.Animations;
 using Fernhollow.Board.Render;
-using Fernhollow.Board.Render.Animation;
-using Fernhollow.Board.Render.Skins;
-using Fernhollow.Board.Render.ViewTemplates;
-using Fernhollow.Board.Render.Widgets;
-using Fernhollow.Ui;
-using Fernhollow.Ui.Hud;
-using Fernhollow.Ui.Hud.LimitTimers;
-using Fernhollow.Ui.Hud.LootBox;
-using Fernhollow.Ui.Hud.Navigation;
-using Fernhollow.Ui.Hud.Panels;
-using Fernhollow.Ui.Hud.Settings;
 
 namespace Fernhollow.SafeQueue.Conditions;
 

@@ -1,11 +1,3 @@
-using Fernhollow.Ui;
-using Fernhollow.Ui.Hud;
-using Fernhollow.Ui.Hud.LimitTimers;
-using Fernhollow.Ui.Hud.LootBox;
-using Fernhollow.Ui.Hud.Navigation;
-using Fernhollow.Ui.Hud.Panels;
-using Fernhollow.Ui.Hud.Settings;
-
 namespace Fernhollow.SafeQueue.GameState;
 
 /// <summary>Tracks the actions holding a <see cref="CompareCreaturePoolCondition"/>. Its test comes with the feature it watches; until then it answers "not ready", so those actions wait.</summary>

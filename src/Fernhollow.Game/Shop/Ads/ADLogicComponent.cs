@@ -1,8 +1,4 @@
-using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
-using Fernhollow.Shop.Iap;
-using Fernhollow.Shop.Market;
-using Fernhollow.Shop.Offers;
 using Fernhollow.Ui;
 
 namespace Fernhollow.Shop.Ads;

@@ -1,13 +1,4 @@
 using System.Globalization;
-using Fernhollow.Analytics;
-using Fernhollow.Board.Fields.SaveItems;
-using Fernhollow.Board.Fog;
-using Fernhollow.Events.Saves;
-using Fernhollow.Sdk;
-using Fernhollow.Shop;
-using Fernhollow.Shop.Iap;
-using Fernhollow.Shop.Market;
-using Fernhollow.Shop.Offers;
 using Fernhollow.Storage.SaveItems;
 
 namespace Fernhollow.Shop.Ads;

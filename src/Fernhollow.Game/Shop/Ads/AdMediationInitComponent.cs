@@ -1,9 +1,5 @@
-using Fernhollow.Framework;
 using Fernhollow.Framework.Services;
 using Fernhollow.Framework.Startup;
-using Fernhollow.Shop.Iap;
-using Fernhollow.Shop.Market;
-using Fernhollow.Shop.Offers;
 
 namespace Fernhollow.Shop.Ads;
 

@@ -1,18 +1,6 @@
 using System.Runtime.Serialization;
-
-using Fernhollow.Analytics;
-using Fernhollow.Board.Fog;
 using Fernhollow.Data;
-using Fernhollow.Events.Saves;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
-using Fernhollow.Online;
-using Fernhollow.Pieces.Habitats;
-using Fernhollow.Sdk;
-using Fernhollow.Shop;
-using Fernhollow.Shop.Iap;
-using Fernhollow.Shop.Market;
-using Fernhollow.Shop.Offers;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Storage.SaveComponents;
 using Newtonsoft.Json;

@@ -1,8 +1,4 @@
-using Fernhollow.Framework;
 using Fernhollow.Framework.Services;
-using Fernhollow.Shop.Ads;
-using Fernhollow.Shop.Market;
-using Fernhollow.Shop.Offers;
 
 namespace Fernhollow.Shop.Iap;
 

@@ -1,6 +1,3 @@
-using Fernhollow.Shop.Ads;
-using Fernhollow.Shop.Market;
-using Fernhollow.Shop.Offers;
 using Newtonsoft.Json;
 
 namespace Fernhollow.Shop.Iap;

@@ -1,9 +1,5 @@
 using Fernhollow.Data;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
-using Fernhollow.Shop.Ads;
-using Fernhollow.Shop.Iap;
-using Fernhollow.Shop.Offers;
 
 namespace Fernhollow.Shop.Market;
 

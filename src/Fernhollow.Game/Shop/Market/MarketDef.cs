@@ -1,7 +1,3 @@
-using Fernhollow.Shop.Ads;
-using Fernhollow.Shop.Iap;
-using Fernhollow.Shop.Offers;
-
 namespace Fernhollow.Shop.Market;
 
 /// <summary>A market offer's definition, with what the profile save reads of it.</summary>

@@ -1,7 +1,3 @@
-using Fernhollow.Shop.Ads;
-using Fernhollow.Shop.Iap;
-using Fernhollow.Shop.Offers;
-
 namespace Fernhollow.Shop.Market;
 
 /// <summary>The state of a market slot; Purchased is never kept in a save.</summary>

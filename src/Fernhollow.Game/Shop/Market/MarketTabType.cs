@@ -1,7 +1,3 @@
-using Fernhollow.Shop.Ads;
-using Fernhollow.Shop.Iap;
-using Fernhollow.Shop.Offers;
-
 namespace Fernhollow.Shop.Market;
 
 /// <summary>The market's tabs; the numbers are the tabs' order.</summary>

@@ -2,10 +2,6 @@ using System.Globalization;
 using System.Numerics;
 
 using Fernhollow.Engine.Motion;
-using Fernhollow.Engine.Ui;
-using Fernhollow.Shop.Ads;
-using Fernhollow.Shop.Iap;
-using Fernhollow.Shop.Offers;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
 

@@ -1,6 +1,3 @@
-using Fernhollow.Shop.Ads;
-using Fernhollow.Shop.Iap;
-using Fernhollow.Shop.Offers;
 using Fernhollow.Ui.Framework;
 
 namespace Fernhollow.Shop.Market;

@@ -1,13 +1,4 @@
 using System.Globalization;
-
-using Fernhollow.Analytics;
-using Fernhollow.Board.Fields.SaveItems;
-using Fernhollow.Board.Fog;
-using Fernhollow.Events.Saves;
-using Fernhollow.Sdk;
-using Fernhollow.Shop.Ads;
-using Fernhollow.Shop.Market;
-using Fernhollow.Storage.SaveItems;
 using Fernhollow.Storage.Serialization;
 using Newtonsoft.Json;
 

@@ -1,4 +1,3 @@
-using Fernhollow.Data;
 using Fernhollow.Data.RemoteConfig;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;

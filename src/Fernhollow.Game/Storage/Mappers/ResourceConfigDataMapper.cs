@@ -1,7 +1,6 @@
 using System.Text;
 
 using Fernhollow.Engine.Platform;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Storage.Serialization;
 using Newtonsoft.Json;

@@ -1,5 +1,4 @@
 using Fernhollow.Engine.Platform;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Storage.Serialization;
 using Newtonsoft.Json;

@@ -1,8 +1,6 @@
 using System.Text;
 using Fernhollow.Engine.Platform;
-using Fernhollow.Framework;
 using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
 using Newtonsoft.Json.Serialization;
 
 namespace Fernhollow.Storage.Mappers;

@@ -3,7 +3,6 @@ using System.Text;
 using System.Text.RegularExpressions;
 
 using Fernhollow.Engine.Platform;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Services;
 using Fernhollow.Migration;

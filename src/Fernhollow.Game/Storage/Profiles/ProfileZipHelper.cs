@@ -2,7 +2,6 @@ using System.IO.Compression;
 using System.Text;
 
 using Fernhollow.Engine.Diagnostics;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
 
 namespace Fernhollow.Storage.Profiles;

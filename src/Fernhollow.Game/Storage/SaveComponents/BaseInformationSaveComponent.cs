@@ -1,20 +1,7 @@
-using Fernhollow.Analytics;
 using Fernhollow.Board.Actions.Merging;
-using Fernhollow.Board.Actions.Merging.Builders;
-using Fernhollow.Board.Actions.Merging.Patterns;
-using Fernhollow.Board.Fog;
-using Fernhollow.Events.Saves;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.GameTime;
-using Fernhollow.Online;
-using Fernhollow.Pieces.Habitats;
-using Fernhollow.Sdk;
-using Fernhollow.Shop;
 using Fernhollow.Shop.Ads;
-using Fernhollow.Shop.Iap;
-using Fernhollow.Shop.Market;
-using Fernhollow.Shop.Offers;
 using Fernhollow.Storage.Profiles;
 using Newtonsoft.Json;
 

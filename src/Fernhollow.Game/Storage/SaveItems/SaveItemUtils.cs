@@ -1,15 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 
-using Fernhollow.Analytics;
-using Fernhollow.Board.Fields.SaveItems;
-using Fernhollow.Board.Fog;
-using Fernhollow.Events.Saves;
-using Fernhollow.Sdk;
-using Fernhollow.Shop.Ads;
-using Fernhollow.Shop.Market;
-using Fernhollow.Shop.Offers;
-
 namespace Fernhollow.Storage.SaveItems;
 
 public static class SaveItemUtils

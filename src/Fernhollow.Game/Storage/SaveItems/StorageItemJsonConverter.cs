@@ -1,19 +1,7 @@
 using System.Globalization;
-using Fernhollow.Analytics;
-using Fernhollow.Board.Fields.SaveItems;
-using Fernhollow.Board.Fog;
-using Fernhollow.Economy;
 using Fernhollow.Economy.Currencies;
-using Fernhollow.Economy.Exchange;
 using Fernhollow.Economy.Ledger;
-using Fernhollow.Economy.Orders;
-using Fernhollow.Economy.Rewards;
-using Fernhollow.Events.Saves;
 using Fernhollow.Framework.Diagnostics;
-using Fernhollow.Sdk;
-using Fernhollow.Shop.Ads;
-using Fernhollow.Shop.Market;
-using Fernhollow.Shop.Offers;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 

@@ -1,8 +1,6 @@
 using System.Reflection;
 using System.Security.Cryptography;
 using System.Text;
-
-using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
 
 namespace Fernhollow.Storage.Serialization;

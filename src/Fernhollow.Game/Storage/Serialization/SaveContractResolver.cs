@@ -1,6 +1,4 @@
 using System.Reflection;
-
-using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Serialization;

@@ -1,7 +1,6 @@
 using System.Text;
 
 using Fernhollow.Engine.Scene;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
 
 namespace Fernhollow.Ui.Framework;

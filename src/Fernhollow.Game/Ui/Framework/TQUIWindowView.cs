@@ -1,4 +1,3 @@
-using Fernhollow.Data;
 using Fernhollow.Data.Content;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Scene;
@@ -6,11 +5,7 @@ using Fernhollow.Engine.Ui;
 using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Ui.Framework.Pooling;
-using Fernhollow.Ui.Windows;
 using Fernhollow.Ui.Windows.Dynamic;
-using Fernhollow.Ui.Windows.LevelUp;
-using Fernhollow.Ui.Windows.Rewards;
-using Fernhollow.Ui.Windows.SkipTimer;
 
 namespace Fernhollow.Ui.Framework;
 

@@ -1,11 +1,5 @@
 using System.Globalization;
 
-using Fernhollow.Ui.Hud.LimitTimers;
-using Fernhollow.Ui.Hud.LootBox;
-using Fernhollow.Ui.Hud.Navigation;
-using Fernhollow.Ui.Hud.Panels;
-using Fernhollow.Ui.Hud.Settings;
-
 namespace Fernhollow.Ui.Hud;
 
 /// <summary>The rich-text forms of the HUD's numbers; numbers inside tags are invariant, so a comma-decimal machine draws the same tags.</summary>

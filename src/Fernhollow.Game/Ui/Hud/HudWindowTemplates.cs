@@ -1,11 +1,6 @@
 using System.Numerics;
-
-using Fernhollow.Economy;
 using Fernhollow.Economy.Currencies;
-using Fernhollow.Economy.Exchange;
-using Fernhollow.Economy.Ledger;
 using Fernhollow.Economy.Orders;
-using Fernhollow.Economy.Rewards;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
@@ -15,23 +10,11 @@ using Fernhollow.Engine.Ui.Layout;
 using Fernhollow.Quests;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Hud.LimitTimers;
-using Fernhollow.Ui.Hud.LootBox;
 using Fernhollow.Ui.Hud.Navigation;
 using Fernhollow.Ui.Hud.Panels;
-using Fernhollow.Ui.Hud.Settings;
 using Fernhollow.Ui.Widgets;
 using Fernhollow.Ui.Widgets.Buttons;
 using Fernhollow.Ui.Widgets.Carriers;
-using Fernhollow.Ui.Widgets.DropDowns;
-using Fernhollow.Ui.Widgets.Effects;
-using Fernhollow.Ui.Widgets.Lists;
-using Fernhollow.Ui.Widgets.ProgressBars;
-using Fernhollow.Ui.Widgets.Tabs;
-using Fernhollow.Ui.Windows;
-using Fernhollow.Ui.Windows.Dynamic;
-using Fernhollow.Ui.Windows.LevelUp;
-using Fernhollow.Ui.Windows.Rewards;
-using Fernhollow.Ui.Windows.SkipTimer;
 using static Fernhollow.Ui.Windows.WindowTemplateKit;
 
 namespace Fernhollow.Ui.Hud;

@@ -1,10 +1,6 @@
 using Fernhollow.Board;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Storage.Profiles;
-using Fernhollow.Ui.Hud.LimitTimers;
-using Fernhollow.Ui.Hud.LootBox;
-using Fernhollow.Ui.Hud.Navigation;
-using Fernhollow.Ui.Hud.Panels;
 using Fernhollow.Ui.Hud.Settings;
 
 namespace Fernhollow.Ui.Hud;

@@ -1,9 +1,3 @@
-using Fernhollow.Ui.Hud.LimitTimers;
-using Fernhollow.Ui.Hud.LootBox;
-using Fernhollow.Ui.Hud.Navigation;
-using Fernhollow.Ui.Hud.Panels;
-using Fernhollow.Ui.Hud.Settings;
-
 namespace Fernhollow.Ui.Hud;
 
 /// <summary>Tutorials lock HUD items through the shown main window; nothing while it is not shown.</summary>

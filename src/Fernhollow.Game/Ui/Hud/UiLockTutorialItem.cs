@@ -1,9 +1,3 @@
-using Fernhollow.Ui.Hud.LimitTimers;
-using Fernhollow.Ui.Hud.LootBox;
-using Fernhollow.Ui.Hud.Navigation;
-using Fernhollow.Ui.Hud.Panels;
-using Fernhollow.Ui.Hud.Settings;
-
 namespace Fernhollow.Ui.Hud;
 
 /// <summary>The HUD items tutorials and event buttons lock and unlock; the numbers are the items' stored ids.</summary>

@@ -1,9 +1,3 @@
-using Fernhollow.Ui.Hud.LimitTimers;
-using Fernhollow.Ui.Hud.LootBox;
-using Fernhollow.Ui.Hud.Navigation;
-using Fernhollow.Ui.Hud.Panels;
-using Fernhollow.Ui.Hud.Settings;
-
 namespace Fernhollow.Ui.Hud;
 
 /// <summary>Fills a window's cached model and shows it, loading the window first when it was not preloaded.</summary>

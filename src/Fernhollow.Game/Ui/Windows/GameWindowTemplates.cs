@@ -1,13 +1,6 @@
 using System.Numerics;
-
-using Fernhollow.Data;
 using Fernhollow.Data.Content;
-using Fernhollow.Economy;
-using Fernhollow.Economy.Currencies;
 using Fernhollow.Economy.Exchange;
-using Fernhollow.Economy.Ledger;
-using Fernhollow.Economy.Orders;
-using Fernhollow.Economy.Rewards;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Rendering.Animators;
@@ -17,12 +10,8 @@ using Fernhollow.Engine.Ui;
 using Fernhollow.Engine.Ui.Layout;
 using Fernhollow.Ui.Widgets;
 using Fernhollow.Ui.Widgets.Buttons;
-using Fernhollow.Ui.Widgets.Carriers;
-using Fernhollow.Ui.Widgets.DropDowns;
 using Fernhollow.Ui.Widgets.Effects;
-using Fernhollow.Ui.Widgets.Lists;
 using Fernhollow.Ui.Widgets.ProgressBars;
-using Fernhollow.Ui.Widgets.Tabs;
 using Fernhollow.Ui.Windows.Dynamic;
 using Fernhollow.Ui.Windows.LevelUp;
 using Fernhollow.Ui.Windows.Rewards;

@@ -7,10 +7,6 @@ using Fernhollow.Engine.Ui;
 using Fernhollow.Engine.Ui.Layout;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Framework.Pooling;
-using Fernhollow.Ui.Windows.Dynamic;
-using Fernhollow.Ui.Windows.LevelUp;
-using Fernhollow.Ui.Windows.Rewards;
-using Fernhollow.Ui.Windows.SkipTimer;
 
 namespace Fernhollow.Ui.Windows;
 

@@ -1,11 +1,6 @@
-using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Ui.Framework;
-using Fernhollow.Ui.Windows.Dynamic;
-using Fernhollow.Ui.Windows.LevelUp;
-using Fernhollow.Ui.Windows.Rewards;
-using Fernhollow.Ui.Windows.SkipTimer;
 using System.Globalization;
 
 namespace Fernhollow.Ui.Windows;

@@ -1,8 +1,5 @@
 using System.Numerics;
-
-using Fernhollow.Board;
 using Fernhollow.Board.Cameras;
-using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
 

@@ -1,6 +1,4 @@
 using System.Numerics;
-
-using Fernhollow.Board;
 using Fernhollow.Board.Cameras;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Ui;

@@ -1,10 +1,7 @@
 using System.Numerics;
-
-using Fernhollow.Board;
 using Fernhollow.Board.Cameras;
 using Fernhollow.Board.Touch;
 using Fernhollow.Engine.Assets;
-using Fernhollow.Engine.Gestures;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Rendering;
 

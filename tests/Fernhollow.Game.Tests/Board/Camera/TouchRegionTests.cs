@@ -1,6 +1,4 @@
 using System.Numerics;
-
-using Fernhollow.Board;
 using Fernhollow.Board.Touch;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;

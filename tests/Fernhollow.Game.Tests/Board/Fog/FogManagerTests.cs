@@ -1,9 +1,6 @@
-using Fernhollow.Analytics;
 using Fernhollow.Board;
 using Fernhollow.Board.Fog;
-using Fernhollow.Board.Pathfinding;
 using Fernhollow.Game.Tests.Data;
-using Fernhollow.Storage.Profiles;
 
 namespace Fernhollow.Game.Tests.Board.Fog;
 

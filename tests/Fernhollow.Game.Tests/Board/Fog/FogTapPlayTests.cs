@@ -1,15 +1,7 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Fog;
-using Fernhollow.Board.Pathfinding;
 using Fernhollow.Game.Tests.Board.Touch;
-using Fernhollow.Pieces.Behaviours;
-using Fernhollow.Pieces.Bubbles;
-using Fernhollow.Pieces.Hints;
-using Fernhollow.Pieces.Lives;
-using Fernhollow.Pieces.States;
-using Fernhollow.Pieces.Touch;
 using Fernhollow.Pieces.Types;
-using Fernhollow.Pieces.Workers;
 
 namespace Fernhollow.Game.Tests.Board.Fog;
 

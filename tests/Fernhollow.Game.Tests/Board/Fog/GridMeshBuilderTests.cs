@@ -1,7 +1,6 @@
 using System.Numerics;
 
 using Fernhollow.Board.Fog;
-using Fernhollow.Board.Pathfinding;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Rendering.Sprites;
 

@@ -8,7 +8,6 @@ using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.Services;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Components;
-using Fernhollow.Pieces.Monuments;
 using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Game.Tests.Board.Fog;

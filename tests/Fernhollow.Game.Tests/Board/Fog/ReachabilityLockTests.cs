@@ -1,5 +1,4 @@
 using Fernhollow.Board;
-using Fernhollow.Board.Fog;
 using Fernhollow.Board.Pathfinding;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Types;

@@ -1,6 +1,4 @@
 using Fernhollow.Board;
-using Fernhollow.Board.Fog;
-using Fernhollow.Board.Pathfinding;
 using Fernhollow.Data;
 using Fernhollow.Engine.Automation;
 using Fernhollow.Game.Tests.EndToEnd;
@@ -8,10 +6,6 @@ using Fernhollow.Game.Tests.Startup;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Windows;
-using Fernhollow.Ui.Windows.Dynamic;
-using Fernhollow.Ui.Windows.LevelUp;
-using Fernhollow.Ui.Windows.Rewards;
-using Fernhollow.Ui.Windows.SkipTimer;
 using Newtonsoft.Json.Linq;
 
 namespace Fernhollow.Game.Tests.Board.Fog;

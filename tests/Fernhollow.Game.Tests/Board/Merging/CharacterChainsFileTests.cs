@@ -1,6 +1,5 @@
 using Fernhollow.Board.Actions.Merging;
 using Fernhollow.Board.Actions.Merging.Builders;
-using Fernhollow.Board.Actions.Merging.Patterns;
 using Fernhollow.Framework.Services;
 using Fernhollow.Pieces.Types;
 

@@ -1,15 +1,9 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Actions.Merging;
 using Fernhollow.Board.Actions.Merging.Builders;
-using Fernhollow.Board.Actions.Merging.Patterns;
 using Fernhollow.Board.Fields;
 using Fernhollow.Data;
-using Fernhollow.Economy;
 using Fernhollow.Economy.Currencies;
-using Fernhollow.Economy.Exchange;
-using Fernhollow.Economy.Ledger;
-using Fernhollow.Economy.Orders;
-using Fernhollow.Economy.Rewards;
 using Fernhollow.Events;
 using Fernhollow.Game.Tests.Pieces;
 using Fernhollow.Pieces.Definitions;

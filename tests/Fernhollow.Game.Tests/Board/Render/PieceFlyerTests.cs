@@ -1,31 +1,15 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Actions.Movement;
-using Fernhollow.Collections;
 using Fernhollow.Collections.Codex;
-using Fernhollow.Collections.Inventory;
 using Fernhollow.Data;
-using Fernhollow.Economy;
 using Fernhollow.Economy.Currencies;
-using Fernhollow.Economy.Exchange;
-using Fernhollow.Economy.Ledger;
-using Fernhollow.Economy.Orders;
-using Fernhollow.Economy.Rewards;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Game.Tests.Collections;
 using Fernhollow.Game.Tests.Ui;
-using Fernhollow.Pieces;
 using Fernhollow.Pieces.Components;
-using Fernhollow.Pieces.Monuments;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Quests;
-using Fernhollow.Ui.Widgets;
-using Fernhollow.Ui.Widgets.Buttons;
 using Fernhollow.Ui.Widgets.Carriers;
-using Fernhollow.Ui.Widgets.DropDowns;
-using Fernhollow.Ui.Widgets.Effects;
-using Fernhollow.Ui.Widgets.Lists;
-using Fernhollow.Ui.Widgets.ProgressBars;
-using Fernhollow.Ui.Widgets.Tabs;
 
 namespace Fernhollow.Game.Tests.Board.Render;
 

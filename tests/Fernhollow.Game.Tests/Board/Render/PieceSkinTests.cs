@@ -1,13 +1,9 @@
 using Fernhollow.Board.Render;
 using Fernhollow.Board.Render.Animation;
 using Fernhollow.Board.Render.Skins;
-using Fernhollow.Board.Render.ViewTemplates;
 using Fernhollow.Board.Render.Views;
-using Fernhollow.Board.Render.Widgets;
-using Fernhollow.Engine.Rendering.Animators;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Game.Tests.Pieces;
-using Fernhollow.Testing;
 
 namespace Fernhollow.Game.Tests.Board.Render;
 

@@ -6,7 +6,6 @@ using Fernhollow.Board.Actions.Movement;
 using Fernhollow.Board.Render.Views;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
-using Fernhollow.Pieces.Monuments;
 
 namespace Fernhollow.Game.Tests.Board.Render;
 

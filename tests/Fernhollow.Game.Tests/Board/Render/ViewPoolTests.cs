@@ -4,16 +4,10 @@ using Fernhollow.Board;
 using Fernhollow.Board.Actions.Movement;
 using Fernhollow.Board.Actions.Spawning;
 using Fernhollow.Board.Render;
-using Fernhollow.Board.Render.Animation;
-using Fernhollow.Board.Render.Skins;
-using Fernhollow.Board.Render.ViewTemplates;
 using Fernhollow.Board.Render.Views;
-using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Rendering;
-using Fernhollow.Engine.Rendering.Animators;
 using Fernhollow.Engine.Rendering.Sprites;
-using Fernhollow.Pieces.Monuments;
 
 namespace Fernhollow.Game.Tests.Board.Render;
 

@@ -1,13 +1,5 @@
 using System.Numerics;
-
-using Fernhollow.Board;
-using Fernhollow.Board.Fog;
 using Fernhollow.Board.Pathfinding;
-using Fernhollow.Board.Render;
-using Fernhollow.Board.Render.Animation;
-using Fernhollow.Board.Render.Skins;
-using Fernhollow.Board.Render.ViewTemplates;
-using Fernhollow.Board.Render.Views;
 using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Data;
 using Fernhollow.Engine.Assets;
@@ -16,12 +8,7 @@ using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Behaviours;
-using Fernhollow.Pieces.Bubbles;
-using Fernhollow.Pieces.Hints;
 using Fernhollow.Pieces.Lives;
-using Fernhollow.Pieces.States;
-using Fernhollow.Pieces.Touch;
-using Fernhollow.Pieces.Workers;
 
 namespace Fernhollow.Game.Tests.Board.Render;
 

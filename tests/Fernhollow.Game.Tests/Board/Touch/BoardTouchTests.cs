@@ -3,8 +3,6 @@ using System.Numerics;
 using Fernhollow.Board;
 using Fernhollow.Board.Actions.Movement;
 using Fernhollow.Board.Touch;
-using Fernhollow.Pieces;
-using Fernhollow.Pieces.Monuments;
 using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Game.Tests.Board.Touch;

@@ -2,12 +2,7 @@ using System.Numerics;
 
 using Fernhollow.Board;
 using Fernhollow.Board.Render;
-using Fernhollow.Board.Render.Animation;
-using Fernhollow.Board.Render.Skins;
-using Fernhollow.Board.Render.ViewTemplates;
 using Fernhollow.Board.Render.Views;
-using Fernhollow.Board.Render.Widgets;
-using Fernhollow.Data;
 using Fernhollow.Data.Content;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Types;

@@ -1,12 +1,9 @@
 using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.DevTools;
 using Fernhollow.Engine.Automation;
-using Fernhollow.Framework;
 using Fernhollow.Framework.GameTime;
 using Fernhollow.Game.Tests.Startup;
-using Fernhollow.Pieces;
 using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Game.Tests.Board.Touch;

@@ -1,8 +1,5 @@
 using System.Numerics;
-
-using Fernhollow.Board;
 using Fernhollow.Board.Render.Views;
-using Fernhollow.Data;
 using Fernhollow.Data.Content;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Motion;
@@ -13,7 +10,6 @@ using Fernhollow.Game.Tests.Board;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Components;
 using Fernhollow.Pieces.Types;
-using Fernhollow.Testing;
 
 namespace Fernhollow.Game.Tests.Pieces.Animations;
 

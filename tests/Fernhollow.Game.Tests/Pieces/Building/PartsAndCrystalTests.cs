@@ -2,12 +2,6 @@ using Fernhollow.Board;
 using Fernhollow.Board.Render.Views;
 using Fernhollow.Game.Tests.Board;
 using Fernhollow.Game.Tests.Economy;
-using Fernhollow.Pieces.Behaviours;
-using Fernhollow.Pieces.Bubbles;
-using Fernhollow.Pieces.Hints;
-using Fernhollow.Pieces.Lives;
-using Fernhollow.Pieces.States;
-using Fernhollow.Pieces.Touch;
 using Fernhollow.Pieces.Workers;
 
 namespace Fernhollow.Game.Tests.Pieces.Building;

@@ -1,16 +1,6 @@
 using Fernhollow.Board;
-using Fernhollow.Board.Actions.Movement;
 using Fernhollow.Game.Tests.Board;
-using Fernhollow.Pieces;
-using Fernhollow.Pieces.Chests;
-using Fernhollow.Pieces.Decorations;
-using Fernhollow.Pieces.EventHouses;
-using Fernhollow.Pieces.Habitats;
-using Fernhollow.Pieces.Mines;
 using Fernhollow.Pieces.Monuments;
-using Fernhollow.Pieces.Obstacles;
-using Fernhollow.Pieces.Pedestals;
-using Fernhollow.Pieces.Transfer;
 using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Game.Tests.Pieces.Monuments;

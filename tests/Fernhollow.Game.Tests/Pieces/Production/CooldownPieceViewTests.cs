@@ -1,25 +1,12 @@
-using Fernhollow.Board;
 using Fernhollow.Board.Render;
-using Fernhollow.Board.Render.Animation;
-using Fernhollow.Board.Render.Skins;
-using Fernhollow.Board.Render.ViewTemplates;
 using Fernhollow.Board.Render.Views;
-using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Game.Tests.Board;
 using Fernhollow.Game.Tests.Pieces.Timers;
-using Fernhollow.Pieces;
-using Fernhollow.Pieces.Behaviours;
-using Fernhollow.Pieces.Bubbles;
 using Fernhollow.Pieces.Builders;
-using Fernhollow.Pieces.Hints;
 using Fernhollow.Pieces.Lives;
-using Fernhollow.Pieces.States;
-using Fernhollow.Pieces.Touch;
 using Fernhollow.Pieces.Types;
-using Fernhollow.Pieces.Workers;
-using Fernhollow.Testing;
 using Fernhollow.Tutorial;
 
 namespace Fernhollow.Game.Tests.Pieces.Production;

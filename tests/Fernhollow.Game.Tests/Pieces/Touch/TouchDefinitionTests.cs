@@ -1,24 +1,16 @@
 using Fernhollow.Board;
 using Fernhollow.Data;
-using Fernhollow.Economy;
 using Fernhollow.Economy.Currencies;
-using Fernhollow.Economy.Exchange;
 using Fernhollow.Economy.Ledger;
-using Fernhollow.Economy.Orders;
 using Fernhollow.Economy.Rewards;
 using Fernhollow.Game.Tests.Board;
 using Fernhollow.Game.Tests.Board.Render;
 using Fernhollow.Game.Tests.Storage;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Behaviours;
-using Fernhollow.Pieces.Bubbles;
 using Fernhollow.Pieces.Definitions;
-using Fernhollow.Pieces.Hints;
-using Fernhollow.Pieces.Lives;
-using Fernhollow.Pieces.States;
 using Fernhollow.Pieces.Touch;
 using Fernhollow.Pieces.Types;
-using Fernhollow.Pieces.Workers;
 using Fernhollow.Storage.Profiles;
 
 namespace Fernhollow.Game.Tests.Pieces.Touch;

@@ -2,13 +2,7 @@ using Fernhollow.Board;
 using Fernhollow.Features;
 using Fernhollow.Game.Tests.Board;
 using Fernhollow.Pieces;
-using Fernhollow.Pieces.Behaviours;
-using Fernhollow.Pieces.Bubbles;
-using Fernhollow.Pieces.Hints;
-using Fernhollow.Pieces.Lives;
-using Fernhollow.Pieces.States;
 using Fernhollow.Pieces.Touch;
-using Fernhollow.Pieces.Workers;
 using Fernhollow.Tutorial;
 
 namespace Fernhollow.Game.Tests.Pieces.Touch;

@@ -3,12 +3,7 @@ using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Events;
-using Fernhollow.Ui.Hud;
 using Fernhollow.Ui.Hud.LimitTimers;
-using Fernhollow.Ui.Hud.LootBox;
-using Fernhollow.Ui.Hud.Navigation;
-using Fernhollow.Ui.Hud.Panels;
-using Fernhollow.Ui.Hud.Settings;
 
 namespace Fernhollow.Game.Tests.Ui.Hud;
 

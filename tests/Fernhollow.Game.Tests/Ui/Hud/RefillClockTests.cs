@@ -3,14 +3,8 @@ using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Game.Tests.Pieces.Timers;
-using Fernhollow.Testing;
 using Fernhollow.Ui;
-using Fernhollow.Ui.Hud;
 using Fernhollow.Ui.Hud.LimitTimers;
-using Fernhollow.Ui.Hud.LootBox;
-using Fernhollow.Ui.Hud.Navigation;
-using Fernhollow.Ui.Hud.Panels;
-using Fernhollow.Ui.Hud.Settings;
 
 namespace Fernhollow.Game.Tests.Ui.Hud;
 

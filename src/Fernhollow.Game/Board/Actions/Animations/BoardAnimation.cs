@@ -1,9 +1,5 @@
 using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Board.Render;
-using Fernhollow.Board.Render.Animation;
-using Fernhollow.Board.Render.Skins;
-using Fernhollow.Board.Render.ViewTemplates;
-using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Pieces;
 
 namespace Fernhollow.Board.Actions.Animations;

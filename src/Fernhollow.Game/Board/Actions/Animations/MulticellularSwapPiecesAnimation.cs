@@ -1,12 +1,7 @@
 using Fernhollow.Board.Actions.Movement;
 using Fernhollow.Board.Render;
-using Fernhollow.Board.Render.Animation;
-using Fernhollow.Board.Render.Skins;
-using Fernhollow.Board.Render.ViewTemplates;
-using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Pieces;
-using Fernhollow.Pieces.Monuments;
 
 namespace Fernhollow.Board.Actions.Animations;
 

@@ -2,15 +2,9 @@ using System.Numerics;
 
 using Fernhollow.Board.Actions.Movement;
 using Fernhollow.Board.Render;
-using Fernhollow.Board.Render.Animation;
-using Fernhollow.Board.Render.Skins;
-using Fernhollow.Board.Render.ViewTemplates;
 using Fernhollow.Board.Render.Views;
-using Fernhollow.Board.Render.Widgets;
-using Fernhollow.Data;
 using Fernhollow.Data.Sound;
 using Fernhollow.Engine.Motion;
-using Fernhollow.Pieces.Monuments;
 
 namespace Fernhollow.Board.Actions.Animations;
 

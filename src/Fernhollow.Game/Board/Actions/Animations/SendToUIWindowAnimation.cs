@@ -1,12 +1,6 @@
 using System.Numerics;
 using Fernhollow.Board.Render;
-using Fernhollow.Board.Render.Animation;
-using Fernhollow.Board.Render.Skins;
-using Fernhollow.Board.Render.ViewTemplates;
 using Fernhollow.Board.Render.Views;
-using Fernhollow.Board.Render.Widgets;
-using Fernhollow.Collections;
-using Fernhollow.Collections.Codex;
 using Fernhollow.Collections.Inventory;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Ui;
@@ -14,10 +8,6 @@ using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Windows;
-using Fernhollow.Ui.Windows.Dynamic;
-using Fernhollow.Ui.Windows.LevelUp;
-using Fernhollow.Ui.Windows.Rewards;
-using Fernhollow.Ui.Windows.SkipTimer;
 
 namespace Fernhollow.Board.Actions.Animations;
 

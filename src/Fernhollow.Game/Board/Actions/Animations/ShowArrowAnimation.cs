@@ -1,11 +1,6 @@
 using Fernhollow.Board.Render;
-using Fernhollow.Board.Render.Animation;
-using Fernhollow.Board.Render.Skins;
-using Fernhollow.Board.Render.ViewTemplates;
-using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Pieces;
-using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Board.Actions.Animations;
 

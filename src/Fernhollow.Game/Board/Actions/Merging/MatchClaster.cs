@@ -1,6 +1,3 @@
-using Fernhollow.Board.Actions.Merging.Builders;
-using Fernhollow.Board.Actions.Merging.Patterns;
-
 namespace Fernhollow.Board.Actions.Merging;
 
 /// <summary>Matches joined where they cross, with their intersection points.</summary>

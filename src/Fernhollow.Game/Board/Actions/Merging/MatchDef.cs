@@ -1,4 +1,3 @@
-using Fernhollow.Board.Actions.Merging.Builders;
 using Fernhollow.Board.Actions.Merging.Patterns;
 
 namespace Fernhollow.Board.Actions.Merging;

@@ -1,6 +1,3 @@
-using Fernhollow.Board.Actions.Merging.Builders;
-using Fernhollow.Board.Actions.Merging.Patterns;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Services;
 using Fernhollow.Storage.Mappers;

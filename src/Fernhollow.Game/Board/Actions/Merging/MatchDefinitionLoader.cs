@@ -1,10 +1,5 @@
 using System.Globalization;
-
-using Fernhollow.Board.Actions.Merging.Builders;
-using Fernhollow.Board.Actions.Merging.Patterns;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
-using Fernhollow.Framework.Extensions;
 using Fernhollow.Storage.Mappers;
 using Newtonsoft.Json.Linq;
 

@@ -1,5 +1,4 @@
 using Fernhollow.Board.Actions.Merging.Builders;
-using Fernhollow.Board.Actions.Merging.Patterns;
 using Newtonsoft.Json;
 
 namespace Fernhollow.Board.Actions.Merging;

@@ -1,8 +1,6 @@
 using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Board.Fields;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
-using Fernhollow.Pieces.Monuments;
 
 namespace Fernhollow.Board.Actions.Movement;
 

@@ -3,9 +3,7 @@ using System.Numerics;
 using Fernhollow.Board.Actions.Animations;
 using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Engine.Motion;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
-using Fernhollow.Pieces.Monuments;
 
 namespace Fernhollow.Board.Actions.Movement;
 

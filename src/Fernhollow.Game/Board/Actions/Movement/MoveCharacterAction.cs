@@ -1,9 +1,7 @@
 using Fernhollow.Board.Actions.Animations;
 using Fernhollow.Board.Actions.Queue;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.Extensions;
-using Fernhollow.Pieces.Monuments;
 
 namespace Fernhollow.Board.Actions.Movement;
 

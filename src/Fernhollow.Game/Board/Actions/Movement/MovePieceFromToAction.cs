@@ -1,11 +1,7 @@
 using Fernhollow.Board.Actions.Animations;
 using Fernhollow.Board.Actions.Merging;
-using Fernhollow.Board.Actions.Merging.Builders;
-using Fernhollow.Board.Actions.Merging.Patterns;
 using Fernhollow.Board.Actions.Queue;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
-using Fernhollow.Pieces.Monuments;
 
 namespace Fernhollow.Board.Actions.Movement;
 

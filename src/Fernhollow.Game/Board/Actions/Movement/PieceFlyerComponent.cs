@@ -1,35 +1,16 @@
 using System.Numerics;
 
 using Fernhollow.Data;
-using Fernhollow.Economy;
 using Fernhollow.Economy.Currencies;
-using Fernhollow.Economy.Exchange;
-using Fernhollow.Economy.Ledger;
-using Fernhollow.Economy.Orders;
-using Fernhollow.Economy.Rewards;
 using Fernhollow.Events;
 using Fernhollow.Features;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Components;
-using Fernhollow.Pieces.Monuments;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Quests;
-using Fernhollow.Ui.Hud;
-using Fernhollow.Ui.Hud.LimitTimers;
-using Fernhollow.Ui.Hud.LootBox;
-using Fernhollow.Ui.Hud.Navigation;
 using Fernhollow.Ui.Hud.Panels;
-using Fernhollow.Ui.Hud.Settings;
-using Fernhollow.Ui.Widgets;
-using Fernhollow.Ui.Widgets.Buttons;
 using Fernhollow.Ui.Widgets.Carriers;
-using Fernhollow.Ui.Widgets.DropDowns;
-using Fernhollow.Ui.Widgets.Effects;
-using Fernhollow.Ui.Widgets.Lists;
-using Fernhollow.Ui.Widgets.ProgressBars;
-using Fernhollow.Ui.Widgets.Tabs;
 
 namespace Fernhollow.Board.Actions.Movement;
 

@@ -1,6 +1,5 @@
 using Fernhollow.Board.Actions.Animations;
 using Fernhollow.Data;
-using Fernhollow.Pieces.Monuments;
 
 namespace Fernhollow.Board.Actions.Movement;
 

@@ -1,5 +1,4 @@
 using Fernhollow.Board.Actions.Queue;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
 
 namespace Fernhollow.Board.Actions.Spawning;

@@ -1,12 +1,7 @@
 using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Data;
-using Fernhollow.Economy;
-using Fernhollow.Economy.Currencies;
-using Fernhollow.Economy.Exchange;
-using Fernhollow.Economy.Ledger;
 using Fernhollow.Economy.Orders;
 using Fernhollow.Economy.Rewards;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Definitions;
 using Fernhollow.Pieces.Types;

@@ -1,8 +1,6 @@
 using Fernhollow.Board.Actions.Animations;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
-using Fernhollow.Pieces;
 
 namespace Fernhollow.Board.Actions.Spawning;
 

@@ -1,12 +1,3 @@
-using Fernhollow.Analytics;
-using Fernhollow.Board;
-using Fernhollow.Board.Fog;
-using Fernhollow.Events.Saves;
-using Fernhollow.Sdk;
-using Fernhollow.Shop.Ads;
-using Fernhollow.Shop.Market;
-using Fernhollow.Shop.Offers;
-using Fernhollow.Storage.SaveItems;
 using Fernhollow.Storage.Serialization;
 
 namespace Fernhollow.Board.Fields.SaveItems;

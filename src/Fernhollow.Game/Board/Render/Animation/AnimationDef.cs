@@ -1,7 +1,3 @@
-using Fernhollow.Board.Render.Skins;
-using Fernhollow.Board.Render.ViewTemplates;
-using Fernhollow.Board.Render.Widgets;
-
 namespace Fernhollow.Board.Render.Animation;
 
 /// <summary>The animations a piece kind plays instead of the defaults, one resource name per occasion; none or empty means the default.</summary>

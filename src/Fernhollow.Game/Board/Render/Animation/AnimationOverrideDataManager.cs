@@ -1,7 +1,3 @@
-using Fernhollow.Board.Render.Skins;
-using Fernhollow.Board.Render.ViewTemplates;
-using Fernhollow.Board.Render.Widgets;
-using Fernhollow.Pieces;
 using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Board.Render.Animation;

@@ -1,7 +1,3 @@
-using Fernhollow.Board.Render.Skins;
-using Fernhollow.Board.Render.ViewTemplates;
-using Fernhollow.Board.Render.Widgets;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Services;
 
 namespace Fernhollow.Board.Render.Animation;

@@ -1,8 +1,4 @@
 using System.Numerics;
-
-using Fernhollow.Board.Render.Skins;
-using Fernhollow.Board.Render.ViewTemplates;
-using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Engine.Rendering.Animators;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Pieces;

@@ -1,6 +1,3 @@
-using Fernhollow.Board.Render.Skins;
-using Fernhollow.Board.Render.ViewTemplates;
-using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Engine.Rendering.Animators;
 
 namespace Fernhollow.Board.Render.Animation;

@@ -1,8 +1,3 @@
-using Fernhollow.Board.Render.Animation;
-using Fernhollow.Board.Render.Skins;
-using Fernhollow.Board.Render.ViewTemplates;
-using Fernhollow.Board.Render.Widgets;
-
 namespace Fernhollow.Board.Render.Ground;
 
 /// <summary>What the renderer resolves piece views through: piece type to the resource name of its view.</summary>

@@ -1,13 +1,8 @@
 using Fernhollow.Board.Fields;
-using Fernhollow.Board.Render.Animation;
-using Fernhollow.Board.Render.Skins;
-using Fernhollow.Board.Render.ViewTemplates;
-using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Data;
 using Fernhollow.Data.Icons;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Rendering.Sprites;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Services;
 

@@ -2,10 +2,6 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 
 using Fernhollow.Board.Fields;
-using Fernhollow.Board.Render.Animation;
-using Fernhollow.Board.Render.Skins;
-using Fernhollow.Board.Render.ViewTemplates;
-using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Rendering.Sprites;
 

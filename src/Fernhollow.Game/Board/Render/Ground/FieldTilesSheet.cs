@@ -1,17 +1,11 @@
 using System.Numerics;
 
 using Fernhollow.Board.Fields;
-using Fernhollow.Board.Render.Animation;
-using Fernhollow.Board.Render.Skins;
-using Fernhollow.Board.Render.ViewTemplates;
-using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Engine.Painting;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Rendering.Sprites;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
 using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
 
 namespace Fernhollow.Board.Render.Ground;
 

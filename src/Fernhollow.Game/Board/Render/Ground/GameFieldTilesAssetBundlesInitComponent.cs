@@ -1,10 +1,4 @@
-using Fernhollow.Board.Render.Animation;
-using Fernhollow.Board.Render.Skins;
-using Fernhollow.Board.Render.ViewTemplates;
-using Fernhollow.Board.Render.Widgets;
-using Fernhollow.Data;
 using Fernhollow.Data.Content;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Startup;
 
 namespace Fernhollow.Board.Render.Ground;

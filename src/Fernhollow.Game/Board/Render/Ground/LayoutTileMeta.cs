@@ -1,10 +1,5 @@
 using System.Globalization;
 
-using Fernhollow.Board.Render.Animation;
-using Fernhollow.Board.Render.Skins;
-using Fernhollow.Board.Render.ViewTemplates;
-using Fernhollow.Board.Render.Widgets;
-
 namespace Fernhollow.Board.Render.Ground;
 
 /// <summary>A developer's record of one layout tile: its neighbours and the floor differences towards them.</summary>

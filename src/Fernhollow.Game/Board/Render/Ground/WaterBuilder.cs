@@ -2,14 +2,9 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 
 using Fernhollow.Board.Fields;
-using Fernhollow.Board.Render.Animation;
-using Fernhollow.Board.Render.Skins;
-using Fernhollow.Board.Render.ViewTemplates;
-using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Data;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
 
 namespace Fernhollow.Board.Render.Ground;

@@ -1,12 +1,3 @@
-using System.Numerics;
-
-using Fernhollow.Board.Render.Animation;
-using Fernhollow.Board.Render.ViewTemplates;
-using Fernhollow.Board.Render.Widgets;
-using Fernhollow.Data.Icons;
-using Fernhollow.Engine.Rendering.Sprites;
-using Fernhollow.Framework;
-
 namespace Fernhollow.Board.Render.Skins;
 
 /// <summary>A skin per remaining step: initialised with the steps left, each update shows one picture lower, down to the first.</summary>

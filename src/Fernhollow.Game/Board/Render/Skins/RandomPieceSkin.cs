@@ -1,12 +1,3 @@
-using System.Numerics;
-
-using Fernhollow.Board.Render.Animation;
-using Fernhollow.Board.Render.ViewTemplates;
-using Fernhollow.Board.Render.Widgets;
-using Fernhollow.Data.Icons;
-using Fernhollow.Engine.Rendering.Sprites;
-using Fernhollow.Framework;
-
 namespace Fernhollow.Board.Render.Skins;
 
 /// <summary>A skin drawn by weight when the view is set up, kept until the view leaves the board.</summary>

@@ -1,12 +1,5 @@
 using System.Numerics;
 
-using Fernhollow.Board.Render.Animation;
-using Fernhollow.Board.Render.ViewTemplates;
-using Fernhollow.Board.Render.Widgets;
-using Fernhollow.Data.Icons;
-using Fernhollow.Engine.Rendering.Sprites;
-using Fernhollow.Framework;
-
 namespace Fernhollow.Board.Render.Skins;
 
 /// <summary>One picture a piece view can wear: its icon, its place on the view, and its chance for a random skin.</summary>

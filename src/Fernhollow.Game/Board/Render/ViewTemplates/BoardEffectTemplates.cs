@@ -1,7 +1,4 @@
-using Fernhollow.Board.Render.Animation;
-using Fernhollow.Board.Render.Skins;
 using Fernhollow.Board.Render.Views;
-using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Painting;
 using Fernhollow.Engine.Rendering;

@@ -1,21 +1,11 @@
 using System.Numerics;
-
-using Fernhollow.Board.Render.Animation;
-using Fernhollow.Board.Render.Skins;
 using Fernhollow.Board.Render.Views;
-using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Painting;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Engine.Scene;
-using Fernhollow.Pieces.Behaviours;
-using Fernhollow.Pieces.Bubbles;
 using Fernhollow.Pieces.Hints;
-using Fernhollow.Pieces.Lives;
-using Fernhollow.Pieces.States;
-using Fernhollow.Pieces.Touch;
-using Fernhollow.Pieces.Workers;
 
 namespace Fernhollow.Board.Render.ViewTemplates;
 

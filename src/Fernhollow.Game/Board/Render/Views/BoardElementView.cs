@@ -1,18 +1,12 @@
 using System.Numerics;
 
 using Fernhollow.Board.Actions.Queue;
-using Fernhollow.Board.Render.Animation;
-using Fernhollow.Board.Render.Skins;
-using Fernhollow.Board.Render.ViewTemplates;
-using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Board.Touch;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Rendering;
-using Fernhollow.Engine.Rendering.Animators;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Framework;
 using Fernhollow.Framework.Extensions;
-using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Framework.Pooling;
 
 namespace Fernhollow.Board.Render.Views;

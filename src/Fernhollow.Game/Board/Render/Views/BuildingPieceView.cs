@@ -1,37 +1,14 @@
 using System.Numerics;
-
-using Fernhollow.Analytics;
 using Fernhollow.Board.Fields.SaveItems;
-using Fernhollow.Board.Fog;
-using Fernhollow.Board.Render.Animation;
-using Fernhollow.Board.Render.Skins;
-using Fernhollow.Board.Render.ViewTemplates;
-using Fernhollow.Board.Render.Widgets;
-using Fernhollow.Economy;
 using Fernhollow.Economy.Currencies;
-using Fernhollow.Economy.Exchange;
 using Fernhollow.Economy.Ledger;
-using Fernhollow.Economy.Orders;
-using Fernhollow.Economy.Rewards;
 using Fernhollow.Engine.Scene;
-using Fernhollow.Events.Saves;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Behaviours;
-using Fernhollow.Pieces.Bubbles;
-using Fernhollow.Pieces.Hints;
-using Fernhollow.Pieces.Lives;
 using Fernhollow.Pieces.States;
-using Fernhollow.Pieces.Touch;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Pieces.Workers;
-using Fernhollow.Sdk;
-using Fernhollow.Shop;
-using Fernhollow.Shop.Ads;
-using Fernhollow.Shop.Iap;
-using Fernhollow.Shop.Market;
-using Fernhollow.Shop.Offers;
 using Fernhollow.Storage.Profiles;
-using Fernhollow.Storage.SaveItems;
 
 namespace Fernhollow.Board.Render.Views;
 

@@ -1,7 +1,4 @@
 using Fernhollow.Board.Render.Animation;
-using Fernhollow.Board.Render.Skins;
-using Fernhollow.Board.Render.ViewTemplates;
-using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Engine.Rendering.Animators;
 
 namespace Fernhollow.Board.Render.Views;

@@ -1,8 +1,3 @@
-using Fernhollow.Board.Render.Animation;
-using Fernhollow.Board.Render.Skins;
-using Fernhollow.Board.Render.ViewTemplates;
-using Fernhollow.Board.Render.Widgets;
-
 namespace Fernhollow.Board.Render.Views;
 
 /// <summary>A ground tile view: it keeps the sorting its template has and does not bind to the renderer.</summary>

@@ -1,7 +1,3 @@
-using Fernhollow.Board.Render.Animation;
-using Fernhollow.Board.Render.Skins;
-using Fernhollow.Board.Render.ViewTemplates;
-
 namespace Fernhollow.Board.Render.Widgets;
 
 /// <summary>How a timer widget over a piece stands.</summary>

@@ -5,7 +5,6 @@ using Fernhollow.Data.Content;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Routines;
 using Fernhollow.Engine.Scene;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
 
 namespace Fernhollow.Ui.Framework.Pooling;

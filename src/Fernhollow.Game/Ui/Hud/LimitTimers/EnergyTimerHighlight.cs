@@ -3,10 +3,6 @@ using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Events;
 using Fernhollow.Ui.Framework;
-using Fernhollow.Ui.Hud.LootBox;
-using Fernhollow.Ui.Hud.Navigation;
-using Fernhollow.Ui.Hud.Panels;
-using Fernhollow.Ui.Hud.Settings;
 
 namespace Fernhollow.Ui.Hud.LimitTimers;
 

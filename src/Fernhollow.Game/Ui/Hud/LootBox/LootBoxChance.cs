@@ -1,8 +1,3 @@
-using Fernhollow.Ui.Hud.LimitTimers;
-using Fernhollow.Ui.Hud.Navigation;
-using Fernhollow.Ui.Hud.Panels;
-using Fernhollow.Ui.Hud.Settings;
-
 namespace Fernhollow.Ui.Hud.LootBox;
 
 /// <summary>A piece a loot box group may give and its chance in percent.</summary>

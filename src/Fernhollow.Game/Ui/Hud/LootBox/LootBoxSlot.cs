@@ -1,8 +1,3 @@
-using Fernhollow.Ui.Hud.LimitTimers;
-using Fernhollow.Ui.Hud.Navigation;
-using Fernhollow.Ui.Hud.Panels;
-using Fernhollow.Ui.Hud.Settings;
-
 namespace Fernhollow.Ui.Hud.LootBox;
 
 /// <summary>One group of a loot box: its title and each piece with its chance in percent.</summary>

@@ -6,20 +6,8 @@ using Fernhollow.Data.Localization;
 using Fernhollow.Data.Tables;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Pieces.Chests;
-using Fernhollow.Pieces.Decorations;
-using Fernhollow.Pieces.EventHouses;
-using Fernhollow.Pieces.Habitats;
-using Fernhollow.Pieces.Mines;
-using Fernhollow.Pieces.Monuments;
-using Fernhollow.Pieces.Obstacles;
-using Fernhollow.Pieces.Pedestals;
-using Fernhollow.Pieces.Transfer;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Ui.Framework;
-using Fernhollow.Ui.Hud.LimitTimers;
-using Fernhollow.Ui.Hud.Navigation;
-using Fernhollow.Ui.Hud.Panels;
-using Fernhollow.Ui.Hud.Settings;
 
 namespace Fernhollow.Ui.Hud.LootBox;
 

@@ -1,10 +1,6 @@
 using Fernhollow.Data.Localization;
 using Fernhollow.Data.Tables;
 using Fernhollow.Ui.Framework;
-using Fernhollow.Ui.Hud.LimitTimers;
-using Fernhollow.Ui.Hud.LootBox;
-using Fernhollow.Ui.Hud.Panels;
-using Fernhollow.Ui.Hud.Settings;
 
 namespace Fernhollow.Ui.Hud.Navigation;
 

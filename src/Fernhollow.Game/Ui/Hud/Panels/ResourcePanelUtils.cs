@@ -1,8 +1,3 @@
-using Fernhollow.Ui.Hud.LimitTimers;
-using Fernhollow.Ui.Hud.LootBox;
-using Fernhollow.Ui.Hud.Navigation;
-using Fernhollow.Ui.Hud.Settings;
-
 namespace Fernhollow.Ui.Hud.Panels;
 
 /// <summary>The resource panel's operations by currency, on the shown "ResourcePanelWindow"; nothing while it is not shown.</summary>

@@ -1,8 +1,3 @@
-using Fernhollow.Ui.Hud.LimitTimers;
-using Fernhollow.Ui.Hud.LootBox;
-using Fernhollow.Ui.Hud.Navigation;
-using Fernhollow.Ui.Hud.Settings;
-
 namespace Fernhollow.Ui.Hud.Panels;
 
 /// <summary>A display-only counter: the monospaced count as it is, negative included; the icon stays as laid out.</summary>

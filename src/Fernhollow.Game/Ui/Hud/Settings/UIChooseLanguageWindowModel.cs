@@ -1,9 +1,5 @@
 using Fernhollow.Data.Localization;
 using Fernhollow.Ui.Framework;
-using Fernhollow.Ui.Hud.LimitTimers;
-using Fernhollow.Ui.Hud.LootBox;
-using Fernhollow.Ui.Hud.Navigation;
-using Fernhollow.Ui.Hud.Panels;
 
 namespace Fernhollow.Ui.Hud.Settings;
 

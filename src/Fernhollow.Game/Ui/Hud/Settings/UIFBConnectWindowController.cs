@@ -1,8 +1,4 @@
 using Fernhollow.Ui.Framework;
-using Fernhollow.Ui.Hud.LimitTimers;
-using Fernhollow.Ui.Hud.LootBox;
-using Fernhollow.Ui.Hud.Navigation;
-using Fernhollow.Ui.Hud.Panels;
 
 namespace Fernhollow.Ui.Hud.Settings;
 

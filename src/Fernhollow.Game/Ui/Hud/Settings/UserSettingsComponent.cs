@@ -1,20 +1,6 @@
-using Fernhollow.Analytics;
-using Fernhollow.Board.Fog;
 using Fernhollow.Engine.Platform;
-using Fernhollow.Events.Saves;
 using Fernhollow.Framework.Ecs;
-using Fernhollow.Online;
-using Fernhollow.Pieces.Habitats;
-using Fernhollow.Sdk;
-using Fernhollow.Shop.Ads;
-using Fernhollow.Shop.Iap;
-using Fernhollow.Shop.Market;
-using Fernhollow.Shop.Offers;
 using Fernhollow.Storage.SaveComponents;
-using Fernhollow.Ui.Hud.LimitTimers;
-using Fernhollow.Ui.Hud.LootBox;
-using Fernhollow.Ui.Hud.Navigation;
-using Fernhollow.Ui.Hud.Panels;
 using Newtonsoft.Json;
 
 namespace Fernhollow.Ui.Hud.Settings;

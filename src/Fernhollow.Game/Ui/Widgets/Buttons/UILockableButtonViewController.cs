@@ -1,18 +1,7 @@
-using Fernhollow.Data;
 using Fernhollow.Data.Content;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Ui;
-using Fernhollow.Ui.Widgets.Carriers;
-using Fernhollow.Ui.Widgets.DropDowns;
-using Fernhollow.Ui.Widgets.Effects;
-using Fernhollow.Ui.Widgets.Lists;
-using Fernhollow.Ui.Widgets.ProgressBars;
-using Fernhollow.Ui.Widgets.Tabs;
 using Fernhollow.Ui.Windows;
-using Fernhollow.Ui.Windows.Dynamic;
-using Fernhollow.Ui.Windows.LevelUp;
-using Fernhollow.Ui.Windows.Rewards;
-using Fernhollow.Ui.Windows.SkipTimer;
 
 namespace Fernhollow.Ui.Widgets.Buttons;
 

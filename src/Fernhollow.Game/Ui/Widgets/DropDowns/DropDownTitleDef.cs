@@ -1,10 +1,3 @@
-using Fernhollow.Ui.Widgets.Buttons;
-using Fernhollow.Ui.Widgets.Carriers;
-using Fernhollow.Ui.Widgets.Effects;
-using Fernhollow.Ui.Widgets.Lists;
-using Fernhollow.Ui.Widgets.ProgressBars;
-using Fernhollow.Ui.Widgets.Tabs;
-
 namespace Fernhollow.Ui.Widgets.DropDowns;
 
 /// <summary>A drop-down model that also gives the caption of the open and the closed drop-down.</summary>

@@ -2,12 +2,6 @@ using System.Numerics;
 
 using Fernhollow.Data.Tables;
 using Fernhollow.Engine.Motion;
-using Fernhollow.Ui.Widgets.Buttons;
-using Fernhollow.Ui.Widgets.Carriers;
-using Fernhollow.Ui.Widgets.DropDowns;
-using Fernhollow.Ui.Widgets.Lists;
-using Fernhollow.Ui.Widgets.ProgressBars;
-using Fernhollow.Ui.Widgets.Tabs;
 
 namespace Fernhollow.Ui.Widgets.Effects;
 

@@ -1,12 +1,6 @@
 using Fernhollow.Data.Icons;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Ui.Framework;
-using Fernhollow.Ui.Widgets.Buttons;
-using Fernhollow.Ui.Widgets.Carriers;
-using Fernhollow.Ui.Widgets.DropDowns;
-using Fernhollow.Ui.Widgets.Effects;
-using Fernhollow.Ui.Widgets.ProgressBars;
-using Fernhollow.Ui.Widgets.Tabs;
 
 namespace Fernhollow.Ui.Widgets.Lists;
 

@@ -1,10 +1,3 @@
-using Fernhollow.Ui.Widgets.Buttons;
-using Fernhollow.Ui.Widgets.Carriers;
-using Fernhollow.Ui.Widgets.DropDowns;
-using Fernhollow.Ui.Widgets.Effects;
-using Fernhollow.Ui.Widgets.ProgressBars;
-using Fernhollow.Ui.Widgets.Tabs;
-
 namespace Fernhollow.Ui.Widgets.Lists;
 
 /// <summary>The virtual list the windows use: each page lays its slice of the records out in a grid.</summary>

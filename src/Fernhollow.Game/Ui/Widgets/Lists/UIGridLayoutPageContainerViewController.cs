@@ -3,12 +3,6 @@ using System.Numerics;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui.Layout;
 using Fernhollow.Ui.Framework;
-using Fernhollow.Ui.Widgets.Buttons;
-using Fernhollow.Ui.Widgets.Carriers;
-using Fernhollow.Ui.Widgets.DropDowns;
-using Fernhollow.Ui.Widgets.Effects;
-using Fernhollow.Ui.Widgets.ProgressBars;
-using Fernhollow.Ui.Widgets.Tabs;
 
 namespace Fernhollow.Ui.Widgets.Lists;
 

@@ -1,10 +1,3 @@
-using Fernhollow.Ui.Widgets.Buttons;
-using Fernhollow.Ui.Widgets.Carriers;
-using Fernhollow.Ui.Widgets.DropDowns;
-using Fernhollow.Ui.Widgets.Effects;
-using Fernhollow.Ui.Widgets.Lists;
-using Fernhollow.Ui.Widgets.Tabs;
-
 namespace Fernhollow.Ui.Widgets.ProgressBars;
 
 /// <summary>Something that shows a fraction; every call returns the bar so calls chain.</summary>

@@ -1,7 +1,3 @@
-using Fernhollow.Ui.Windows.LevelUp;
-using Fernhollow.Ui.Windows.Rewards;
-using Fernhollow.Ui.Windows.SkipTimer;
-
 namespace Fernhollow.Ui.Windows.Dynamic;
 
 /// <summary>The look of a button of the run-time assembled window; it names the template "#DynamicButton" + the name.</summary>

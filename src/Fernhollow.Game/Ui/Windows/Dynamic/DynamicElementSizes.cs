@@ -2,9 +2,6 @@ using System.Numerics;
 
 using Fernhollow.Engine.Ui;
 using Fernhollow.Ui.Framework;
-using Fernhollow.Ui.Windows.LevelUp;
-using Fernhollow.Ui.Windows.Rewards;
-using Fernhollow.Ui.Windows.SkipTimer;
 
 namespace Fernhollow.Ui.Windows.Dynamic;
 

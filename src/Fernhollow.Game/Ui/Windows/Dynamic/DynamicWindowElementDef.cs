@@ -1,7 +1,3 @@
-using Fernhollow.Ui.Windows.LevelUp;
-using Fernhollow.Ui.Windows.Rewards;
-using Fernhollow.Ui.Windows.SkipTimer;
-
 namespace Fernhollow.Ui.Windows.Dynamic;
 
 /// <summary>One element of the run-time assembled window: its template, its place in the stack and its data.</summary>

@@ -1,7 +1,3 @@
-using Fernhollow.Ui.Windows.LevelUp;
-using Fernhollow.Ui.Windows.Rewards;
-using Fernhollow.Ui.Windows.SkipTimer;
-
 namespace Fernhollow.Ui.Windows.Dynamic;
 
 /// <summary>One button of a buttons element; without a click callback it closes the window.</summary>

@@ -5,9 +5,6 @@ using Fernhollow.Engine.Ui;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Framework.Pooling;
-using Fernhollow.Ui.Windows.LevelUp;
-using Fernhollow.Ui.Windows.Rewards;
-using Fernhollow.Ui.Windows.SkipTimer;
 
 namespace Fernhollow.Ui.Windows.Dynamic;
 

@@ -1,9 +1,6 @@
 using Fernhollow.Engine.Ui.Layout;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Ui.Framework;
-using Fernhollow.Ui.Windows.LevelUp;
-using Fernhollow.Ui.Windows.Rewards;
-using Fernhollow.Ui.Windows.SkipTimer;
 
 namespace Fernhollow.Ui.Windows.Dynamic;
 

@@ -1,9 +1,5 @@
 using System.Numerics;
 
-using Fernhollow.Ui.Windows.LevelUp;
-using Fernhollow.Ui.Windows.Rewards;
-using Fernhollow.Ui.Windows.SkipTimer;
-
 
 namespace Fernhollow.Ui.Windows.Dynamic;
 

@@ -1,32 +1,12 @@
 using System.Numerics;
-
-using Fernhollow.Economy;
 using Fernhollow.Economy.Currencies;
-using Fernhollow.Economy.Exchange;
-using Fernhollow.Economy.Ledger;
-using Fernhollow.Economy.Orders;
-using Fernhollow.Economy.Rewards;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Ui.Framework;
-using Fernhollow.Ui.Hud;
-using Fernhollow.Ui.Hud.LimitTimers;
 using Fernhollow.Ui.Hud.LootBox;
-using Fernhollow.Ui.Hud.Navigation;
-using Fernhollow.Ui.Hud.Panels;
-using Fernhollow.Ui.Hud.Settings;
-using Fernhollow.Ui.Widgets;
 using Fernhollow.Ui.Widgets.Buttons;
-using Fernhollow.Ui.Widgets.Carriers;
-using Fernhollow.Ui.Widgets.DropDowns;
-using Fernhollow.Ui.Widgets.Effects;
 using Fernhollow.Ui.Widgets.Lists;
-using Fernhollow.Ui.Widgets.ProgressBars;
-using Fernhollow.Ui.Widgets.Tabs;
-using Fernhollow.Ui.Windows.LevelUp;
-using Fernhollow.Ui.Windows.Rewards;
-using Fernhollow.Ui.Windows.SkipTimer;
 
 namespace Fernhollow.Ui.Windows.Dynamic;
 

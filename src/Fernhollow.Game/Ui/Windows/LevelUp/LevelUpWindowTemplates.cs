@@ -5,17 +5,8 @@ using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Quests;
-using Fernhollow.Ui.Widgets;
-using Fernhollow.Ui.Widgets.Buttons;
-using Fernhollow.Ui.Widgets.Carriers;
-using Fernhollow.Ui.Widgets.DropDowns;
-using Fernhollow.Ui.Widgets.Effects;
 using Fernhollow.Ui.Widgets.Lists;
-using Fernhollow.Ui.Widgets.ProgressBars;
-using Fernhollow.Ui.Widgets.Tabs;
 using Fernhollow.Ui.Windows.Dynamic;
-using Fernhollow.Ui.Windows.Rewards;
-using Fernhollow.Ui.Windows.SkipTimer;
 using static Fernhollow.Ui.Windows.WindowTemplateKit;
 
 namespace Fernhollow.Ui.Windows.LevelUp;

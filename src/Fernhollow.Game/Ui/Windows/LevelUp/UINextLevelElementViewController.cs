@@ -5,17 +5,7 @@ using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Ui.Framework;
-using Fernhollow.Ui.Widgets;
-using Fernhollow.Ui.Widgets.Buttons;
-using Fernhollow.Ui.Widgets.Carriers;
-using Fernhollow.Ui.Widgets.DropDowns;
-using Fernhollow.Ui.Widgets.Effects;
 using Fernhollow.Ui.Widgets.Lists;
-using Fernhollow.Ui.Widgets.ProgressBars;
-using Fernhollow.Ui.Widgets.Tabs;
-using Fernhollow.Ui.Windows.Dynamic;
-using Fernhollow.Ui.Windows.Rewards;
-using Fernhollow.Ui.Windows.SkipTimer;
 
 namespace Fernhollow.Ui.Windows.LevelUp;
 

@@ -3,9 +3,6 @@ using System.Globalization;
 using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Ui.Framework;
-using Fernhollow.Ui.Windows.Dynamic;
-using Fernhollow.Ui.Windows.Rewards;
-using Fernhollow.Ui.Windows.SkipTimer;
 
 namespace Fernhollow.Ui.Windows.LevelUp;
 

@@ -1,20 +1,12 @@
 using Fernhollow.Board;
 using Fernhollow.Data;
 using Fernhollow.Data.Localization;
-using Fernhollow.Economy;
 using Fernhollow.Economy.Currencies;
-using Fernhollow.Economy.Exchange;
-using Fernhollow.Economy.Ledger;
-using Fernhollow.Economy.Orders;
-using Fernhollow.Economy.Rewards;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Sdk;
 using Fernhollow.Ui.Framework;
-using Fernhollow.Ui.Windows.Dynamic;
-using Fernhollow.Ui.Windows.Rewards;
-using Fernhollow.Ui.Windows.SkipTimer;
 
 namespace Fernhollow.Ui.Windows.LevelUp;
 

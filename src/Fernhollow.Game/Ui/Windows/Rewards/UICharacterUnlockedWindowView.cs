@@ -3,9 +3,6 @@ using Fernhollow.Data.Tables;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Quests;
 using Fernhollow.Ui.Framework;
-using Fernhollow.Ui.Windows.Dynamic;
-using Fernhollow.Ui.Windows.LevelUp;
-using Fernhollow.Ui.Windows.SkipTimer;
 
 namespace Fernhollow.Ui.Windows.Rewards;
 

@@ -1,15 +1,10 @@
 using System.Globalization;
-using System.Numerics;
 
 using Fernhollow.Data.Icons;
 using Fernhollow.Data.Sound;
 using Fernhollow.Engine.Motion;
-using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Ui.Framework;
-using Fernhollow.Ui.Windows.Dynamic;
-using Fernhollow.Ui.Windows.LevelUp;
-using Fernhollow.Ui.Windows.SkipTimer;
 
 namespace Fernhollow.Ui.Windows.Rewards;
 

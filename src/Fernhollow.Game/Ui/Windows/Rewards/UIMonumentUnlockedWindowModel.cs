@@ -1,17 +1,9 @@
-using Fernhollow.Economy;
 using Fernhollow.Economy.Currencies;
-using Fernhollow.Economy.Exchange;
-using Fernhollow.Economy.Ledger;
-using Fernhollow.Economy.Orders;
-using Fernhollow.Economy.Rewards;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Definitions;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Quests;
 using Fernhollow.Ui.Framework;
-using Fernhollow.Ui.Windows.Dynamic;
-using Fernhollow.Ui.Windows.LevelUp;
-using Fernhollow.Ui.Windows.SkipTimer;
 
 namespace Fernhollow.Ui.Windows.Rewards;
 

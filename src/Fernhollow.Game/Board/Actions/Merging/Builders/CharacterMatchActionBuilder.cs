@@ -1,11 +1,5 @@
-using Fernhollow.Board.Actions.Merging.Patterns;
 using Fernhollow.Board.Actions.Queue;
-using Fernhollow.Economy;
-using Fernhollow.Economy.Currencies;
-using Fernhollow.Economy.Exchange;
 using Fernhollow.Economy.Ledger;
-using Fernhollow.Economy.Orders;
-using Fernhollow.Economy.Rewards;
 using Fernhollow.Features;
 using Fernhollow.Pieces.Types;
 

@@ -1,4 +1,3 @@
-using Fernhollow.Board.Actions.Merging.Patterns;
 using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Data;
 

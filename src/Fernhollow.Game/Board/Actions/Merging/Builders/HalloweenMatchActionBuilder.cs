@@ -1,4 +1,3 @@
-using Fernhollow.Board.Actions.Merging.Patterns;
 using Fernhollow.Events;
 
 namespace Fernhollow.Board.Actions.Merging.Builders;

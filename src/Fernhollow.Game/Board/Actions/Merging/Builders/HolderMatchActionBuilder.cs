@@ -1,4 +1,3 @@
-using Fernhollow.Board.Actions.Merging.Patterns;
 using Fernhollow.Board.Actions.Queue;
 
 namespace Fernhollow.Board.Actions.Merging.Builders;

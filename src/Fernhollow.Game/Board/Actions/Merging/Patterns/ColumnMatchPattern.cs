@@ -1,5 +1,3 @@
-using Fernhollow.Board.Actions.Merging.Builders;
-
 namespace Fernhollow.Board.Actions.Merging.Patterns;
 
 /// <summary>Runs of one type along a column.</summary>

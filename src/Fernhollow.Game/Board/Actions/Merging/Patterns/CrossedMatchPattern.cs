@@ -1,5 +1,3 @@
-using Fernhollow.Board.Actions.Merging.Builders;
-
 namespace Fernhollow.Board.Actions.Merging.Patterns;
 
 /// <summary>Only tags the matches made where a row and a column cross; it finds nothing itself.</summary>

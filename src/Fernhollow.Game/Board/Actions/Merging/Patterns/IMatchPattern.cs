@@ -1,5 +1,3 @@
-using Fernhollow.Board.Actions.Merging.Builders;
-
 namespace Fernhollow.Board.Actions.Merging.Patterns;
 
 /// <summary>Finds the matches of one shape over the cells whose matchability map value is 1.</summary>

@@ -1,5 +1,3 @@
-using Fernhollow.Board.Actions.Merging.Builders;
-
 namespace Fernhollow.Board.Actions.Merging.Patterns;
 
 /// <summary>A pattern over the piece types of one range, inclusive.</summary>

@@ -1,5 +1,3 @@
-using Fernhollow.Board.Actions.Merging.Builders;
-
 namespace Fernhollow.Board.Actions.Merging.Patterns;
 
 /// <summary>2 × 2 blocks of one type; a cell joins one block at most, the first found in scan order.</summary>
