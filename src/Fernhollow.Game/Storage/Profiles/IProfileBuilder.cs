@@ -4,4 +4,7 @@ namespace Fernhollow.Storage.Profiles;
 public interface IProfileBuilder
 {
     UserProfile Create();
+
+    /// <summary>Completes a loaded profile: the components it lacks, and its current field.</summary>
+    void SetupComponents(UserProfile profile);
 }

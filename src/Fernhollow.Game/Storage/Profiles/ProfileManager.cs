@@ -124,7 +124,10 @@ public class ProfileManager<T> : IProfileManager
         return result.ParsedJson;
     }
 
-    /// <summary>Brings the profile to the current version; a changed stored profile is sent as a snapshot first.</summary>
+    /// <summary>
+    /// Brings the profile to the current version, then runs the catch-ups it lacks (a new profile counts them as run);
+    /// a changed stored profile is sent as a snapshot first.
+    /// </summary>
     public virtual void CheckMigration(bool allowSnapshot)
     {
         var context = currentProfileMigrationContext;
@@ -134,10 +137,50 @@ public class ProfileManager<T> : IProfileManager
             return;
         }
 
-        profileMigration?.Migrate(UserProfile.PROFILE_VERSION, profile);
+        var isNew = profile.SystemVersion == 0;
+        if (MigrateVersion() && profileMigration != null)
+        {
+            if (isNew)
+            {
+                ProfileCatchUps.MarkAllRun(profile, profileMigration.CatchUps);
+            }
+            else
+            {
+                profile = ProfileCatchUps.Run(profile, profileMigration.CatchUps, profileBuilder);
+            }
+        }
+
         if (allowSnapshot && context?.OriginalProfileData != null && context.HasChanged(profile))
         {
             UploadSnapshot(context.OriginalProfileData, context.OriginalProfileType, context.OriginalProfileVersion, context.OriginalSystemVersion);
+        }
+    }
+
+    /// <summary>
+    /// False when a step threw: nothing the player had is lost, the profile goes on as it was before the migration
+    /// and stays at its stored version, so the next start migrates it again.
+    /// </summary>
+    private bool MigrateVersion()
+    {
+        var current = profile!;
+        var fromVersion = current.SystemVersion;
+        var willRun = fromVersion != 0 && fromVersion != UserProfile.PROFILE_VERSION;
+        var checkpoint = willRun && profileMigration != null ? ProfileCheckpoint.Take(current) : null;
+        try
+        {
+            profileMigration?.Migrate(UserProfile.PROFILE_VERSION, current);
+            return true;
+        }
+        catch (Exception exception)
+        {
+            Logger.LogErrorAlways($"[ProfileManager] => CheckMigration: the migration from version {fromVersion} failed, the profile goes on as it was: "
+                + exception.GetType().Name + ": " + SafeText(exception.Message));
+            if (checkpoint != null)
+            {
+                profile = checkpoint.Restore(profileBuilder);
+            }
+
+            return false;
         }
     }
 

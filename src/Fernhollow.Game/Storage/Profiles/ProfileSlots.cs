@@ -130,14 +130,17 @@ public static partial class ProfileSlots
     public static void CloneProfile(string? srcSlotId, string? dstSlotId, Action<string?>? onComplete) =>
         GetDataMapper(dstSlotId).CopyFrom(GetDataMapper(srcSlotId), onComplete);
 
-    /// <summary>Loads a profile from any mapper into a new manager, migrates and completes it; calls back before returning.</summary>
-    public static void Load(IJTokenDataMapper<UserProfile> dataMapper, LoadCallback? onComplete)
+    /// <summary>
+    /// Loads a profile from any mapper into a new manager, migrates it (by the game's steps unless others are given),
+    /// completes it and runs its catch-ups; calls back before returning.
+    /// </summary>
+    public static void Load(IJTokenDataMapper<UserProfile> dataMapper, LoadCallback? onComplete, IProfileMigration? migration = null)
     {
         var recentErrors = Logger.GetTransport<LoggerTransportLastExceptions>();
         var errorsBefore = recentErrors?.ProcessedCount ?? 0;
         var manager = new BrambletonProfileManager<UserProfile>();
         var builder = new DefaultProfileBuilder();
-        manager.Init(dataMapper, builder, new DefaultProfileMigration());
+        manager.Init(dataMapper, builder, migration ?? new DefaultProfileMigration());
         var fileMapper = dataMapper as StorageBinaryFileDataMapper<UserProfile>;
         if (fileMapper != null)
         {
