@@ -6,14 +6,14 @@ using Fernhollow.Engine.Scene;
 
 namespace Fernhollow.Engine.Tests.Platform;
 
-public sealed class HttpServiceTests : IClassFixture<LocalHttpServer>, IDisposable
+public sealed class HttpServiceTests : IClassFixture<HttpServiceRoutes>, IDisposable
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(10);
-    private readonly LocalHttpServer server;
+    private readonly HttpServiceRoutes server;
     private readonly TestHost host = new();
     private bool inFrame;
 
-    public HttpServiceTests(LocalHttpServer server) => this.server = server;
+    public HttpServiceTests(HttpServiceRoutes server) => this.server = server;
 
     public void Dispose() => host.Dispose();
 
@@ -154,7 +154,7 @@ public sealed class HttpServiceTests : IClassFixture<LocalHttpServer>, IDisposab
             seen.Add(operation.DownloadProgress);
             return operation.IsDone;
         });
-        Assert.Equal((ulong)LocalHttpServer.BigSize, operation.DownloadedBytes);
+        Assert.Equal((ulong)HttpServiceRoutes.BigSize, operation.DownloadedBytes);
         Assert.Equal(1f, operation.DownloadProgress);
         Assert.Equal(seen.OrderBy(p => p), seen);
     }
@@ -165,7 +165,7 @@ public sealed class HttpServiceTests : IClassFixture<LocalHttpServer>, IDisposab
     public void ABodyAboveTheLimitEndsAsAFailureWithoutData(string path)
     {
         var request = HttpRequest.Get($"{server.BaseUrl}{path}");
-        request.MaxBodyBytes = LocalHttpServer.BigSize / 4;
+        request.MaxBodyBytes = HttpServiceRoutes.BigSize / 4;
         var operation = HttpService.Send(request);
         var response = Await(operation);
         Assert.True(response.IsError);
@@ -178,8 +178,8 @@ public sealed class HttpServiceTests : IClassFixture<LocalHttpServer>, IDisposab
     public void ABodyAtTheLimitArrives()
     {
         var request = HttpRequest.Get($"{server.BaseUrl}chunked");
-        request.MaxBodyBytes = LocalHttpServer.BigSize;
-        Assert.Equal(LocalHttpServer.BigSize, Await(HttpService.Send(request)).Data!.Length);
+        request.MaxBodyBytes = HttpServiceRoutes.BigSize;
+        Assert.Equal(HttpServiceRoutes.BigSize, Await(HttpService.Send(request)).Data!.Length);
     }
 
     [Fact]

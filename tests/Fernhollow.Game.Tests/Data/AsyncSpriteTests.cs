@@ -4,7 +4,6 @@ using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
-using Fernhollow.Game.Tests.Networking;
 
 namespace Fernhollow.Game.Tests.Data;
 
