@@ -178,10 +178,13 @@ public sealed class OrdersPlayTests : IDisposable
 
             // The dish holds its recipe's piece rewards and drops them when tapped.
             var soft = Positions(game, PieceType.Soft1).Count;
+            var recipe = GameDataService.Current!.OrdersManager!.Recipes.First(static r => r.Uid == "RC_A");
+            var promised = recipe.Rewards!.Where(static r => r.Currency == "Soft1").Sum(static r => r.Amount);
             game.At(dishCell.X, dishCell.Y)!.TouchReaction!.Touch(dishCell);
             game.Frames(120);
             Assert.Empty(Positions(game, PieceType.RC_A));
-            Assert.Equal(soft + 1, Positions(game, PieceType.Soft1).Count);
+            Assert.True(promised > 0);
+            Assert.Equal(soft + promised, Positions(game, PieceType.Soft1).Count);
         }
     }
 
