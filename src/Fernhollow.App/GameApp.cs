@@ -119,30 +119,47 @@ public static class GameApp
             }
         }
 
+        if (platform is WindowPlatform window)
+        {
+            // The window cannot go on without its display: the run ends here as a quit, with its save.
+            window.DisplayLost = () =>
+            {
+                var code = Finish(Time.FrameCount, true);
+                errors.Dispose();
+                logFile?.Dispose();
+                folderLock.Dispose();
+                Environment.Exit(code);
+            };
+        }
+
         var frames = RunFrames(host, options);
-        var screenshotOk = FinishScreenshot(host, options, error);
-        var dump = options.DumpPath != null ? GameDump.Take(frames, host) : null;
+        return Finish(frames, FinishScreenshot(host, options, error));
 
-        // Stopping the host raises the quit notification, whose profile write must land before the process ends.
-        host.Dispose();
-        preferences.Save();
-        if (dump != null && !GameDump.Write(options.DumpPath!, dump.WithProfile().WithErrors(errors.Tally), error))
+        int Finish(int frames, bool screenshotOk)
         {
-            return Failed;
-        }
+            var dump = options.DumpPath != null ? GameDump.Take(frames, host) : null;
 
-        if (ProfileService.Instance.Manager is ProfileManager<UserProfile> { LastSaveFailed: true } manager)
-        {
-            error.WriteLine($"Fernhollow: the last save could not be written ({manager.LastSaveError}); the data folder keeps the save before it");
-            return SaveFailed;
-        }
+            // Stopping the host raises the quit notification, whose profile write must land before the process ends.
+            host.Dispose();
+            preferences.Save();
+            if (dump != null && !GameDump.Write(options.DumpPath!, dump.WithProfile().WithErrors(errors.Tally), error))
+            {
+                return Failed;
+            }
 
-        if (signals.ExitCode is { } signalled)
-        {
-            return signalled;
-        }
+            if (ProfileService.Instance.Manager is ProfileManager<UserProfile> { LastSaveFailed: true } manager)
+            {
+                error.WriteLine($"Fernhollow: the last save could not be written ({manager.LastSaveError}); the data folder keeps the save before it");
+                return SaveFailed;
+            }
 
-        return screenshotOk ? 0 : Failed;
+            if (signals.ExitCode is { } signalled)
+            {
+                return signalled;
+            }
+
+            return screenshotOk ? 0 : Failed;
+        }
     }
 
     private static int RunFrames(EngineHost host, CommandLineOptions options)

@@ -10,6 +10,7 @@ namespace Fernhollow.Engine.Hosting;
 public sealed class WindowPlatform : IHostPlatform
 {
     private bool open;
+    private volatile bool displayLost;
 
     private const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
 
@@ -33,8 +34,15 @@ public sealed class WindowPlatform : IHostPlatform
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         Draw = new RaylibDrawBackend();
+        DisplayConnectionWatch.Install(LoseDisplay);
         EngineLog.Log($"[{nameof(WindowPlatform)}] => Open: {width}x{height}, renderer {Renderer ?? "unknown"}, multisampling {(IsMultisampled ? "on" : "off")}");
     }
+
+    /// <summary>
+    /// Runs on the main thread when the display connection breaks (the X server ended, as Ctrl+C under xvfb-run does):
+    /// it should quit with the quit's save and end the process, since the window cannot go on.
+    /// </summary>
+    public Action? DisplayLost { get; set; }
 
     /// <summary>The GL renderer string, or null when it could not be read.</summary>
     public string? Renderer { get; }
@@ -49,13 +57,13 @@ public sealed class WindowPlatform : IHostPlatform
     public IPointerDevice? PointerDevice { get; } = new RaylibPointerDevice();
 
     /// <inheritdoc />
-    public bool IsFocused => Raylib.IsWindowFocused();
+    public bool IsFocused => !displayLost && Raylib.IsWindowFocused();
 
     /// <inheritdoc />
-    public bool IsMinimized => Raylib.IsWindowMinimized();
+    public bool IsMinimized => !displayLost && Raylib.IsWindowMinimized();
 
     /// <inheritdoc />
-    public bool CloseRequested => Raylib.WindowShouldClose();
+    public bool CloseRequested => displayLost || Raylib.WindowShouldClose();
 
     /// <inheritdoc />
     public void PollEvents()
@@ -67,6 +75,14 @@ public sealed class WindowPlatform : IHostPlatform
 
     /// <inheritdoc />
     public void SetTargetFrameRate(int framesPerSecond) => Raylib.SetTargetFPS(Math.Max(0, framesPerSecond));
+
+    private void LoseDisplay()
+    {
+        // Nothing may talk to the display any more: closing the window would break the connection again.
+        displayLost = true;
+        open = false;
+        DisplayLost?.Invoke();
+    }
 
     private static void Open(int width, int height, string title, bool multisampled)
     {

@@ -54,6 +54,12 @@ public sealed class Image : Graphic, ILayoutElement
     /// <summary>Sliced images draw their middle part.</summary>
     public bool FillCenter { get; set; } = true;
 
+    /// <summary>
+    /// Above 0, a hit counts only where the drawn sprite is at least this opaque, so a round body does not take the
+    /// touches that fall in its rectangle's empty corners.
+    /// </summary>
+    public float AlphaHitTestMinimumThreshold { get; set; }
+
     /// <summary>The sprite's size in interface units (0 without a sprite).</summary>
     public Vector2 NativeSize => sprite == null ? Vector2.Zero : sprite.Rect.Size * (ReferencePixelsPerUnit / sprite.PixelsPerUnit);
 
@@ -171,6 +177,30 @@ public sealed class Image : Graphic, ILayoutElement
                 context.Quad(rect, sprite.Texture, new Rect(x, y, w, h), part, color);
             }
         }
+    }
+
+    /// <inheritdoc />
+    protected override bool IsRaycastLocationValid(Vector2 localPoint)
+    {
+        if (AlphaHitTestMinimumThreshold <= 0f || sprite == null)
+        {
+            return true;
+        }
+
+        var drawn = Fit(RectTransform.Rect, sprite);
+        if (drawn.Width <= 0f || drawn.Height <= 0f || !drawn.Contains(localPoint))
+        {
+            return false;
+        }
+
+        // Local y runs up and the sprite's v down, as the drawing maps them.
+        var uv = sprite.UvRect;
+        var u = uv.XMin + ((localPoint.X - drawn.X) / drawn.Width * uv.Width);
+        var v = uv.YMax - ((localPoint.Y - drawn.Y) / drawn.Height * uv.Height);
+        var texture = sprite.Texture;
+        var x = Math.Clamp((int)(u * texture.Width), 0, texture.Width - 1);
+        var y = Math.Clamp((int)(v * texture.Height), 0, texture.Height - 1);
+        return texture.GetPixel32(x, y).A >= AlphaHitTestMinimumThreshold * 255f;
     }
 
     private Rect Fit(Rect local, Sprite shown)

@@ -28,6 +28,9 @@ public class QueueComponent : ECSEntity
     /// <summary>Set by <see cref="Run"/>, cleared by <see cref="StopAndClear"/>.</summary>
     public bool IsRunning { get; private set; }
 
+    /// <summary>Raised each time <see cref="Run"/> starts the queue, before the waiting actions are checked.</summary>
+    public event Action? Started;
+
     /// <summary>Set by <see cref="StopAndClear"/> and never cleared.</summary>
     public bool IsLocked => isLocked;
 
@@ -229,6 +232,7 @@ public class QueueComponent : ECSEntity
         }
 
         IsRunning = true;
+        Started?.Invoke();
         CheckAll();
     }
 

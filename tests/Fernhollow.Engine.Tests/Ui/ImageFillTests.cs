@@ -1,6 +1,7 @@
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Rendering.Backends;
+using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 
@@ -43,6 +44,40 @@ public class ImageFillTests
         }
 
         Assert.True(screen.GetPixel(outX, outY).R < 0.5f, "outside the fill");
+    }
+
+    /// <summary>A sprite opaque only in its top-left quarter: with the threshold set, only that quarter takes hits.</summary>
+    [Theory]
+    [InlineData(0f, 25, 75, true)]
+    [InlineData(0f, 75, 25, true)]
+    [InlineData(0.5f, 25, 75, true)]
+    [InlineData(0.5f, 75, 25, false)]
+    [InlineData(0.5f, 75, 75, false)]
+    public void AnAlphaThresholdLimitsHitsToTheDrawnBody(float threshold, int x, int y, bool hit)
+    {
+        var platform = new HeadlessPlatform(100, 100, softwareScreen: true);
+        using var host = new EngineHost(platform, new ManualClock());
+        var canvasObject = new SceneObject("canvas", new RectTransform());
+        var canvas = canvasObject.AddComponent<Canvas>();
+        var rect = new RectTransform();
+        _ = new SceneObject("image", rect, canvasObject);
+        rect.Stretch();
+        var texture = new Texture(4, 4);
+        for (var ty = 0; ty < 2; ty++)
+        {
+            for (var tx = 0; tx < 2; tx++)
+            {
+                texture.SetPixel(tx, ty, new Color(1f, 1f, 1f));
+            }
+        }
+
+        var image = rect.SceneObject.AddComponent<Image>();
+        image.Sprite = Sprite.Create(texture);
+        image.AlphaHitTestMinimumThreshold = threshold;
+        host.RunFrame();
+
+        // Screen points count from the bottom left: (25, 75) lies in the top-left quarter.
+        Assert.Equal(hit, image.Raycast(new System.Numerics.Vector2(x, y), canvas));
     }
 
     [Fact]

@@ -50,6 +50,24 @@ public sealed class ShopManagerTests : IDisposable
     }
 
     [Fact]
+    public void AGainPastTheAmountsRangeIsRefusedWithNothingTakenAndTheAmountKept()
+    {
+        economy["Crystals"] = 10;
+        var errors = new List<string?>();
+
+        Assert.NotNull(Ledger.PurchaseItem(Entry("Coins", int.MaxValue, new Price("Cash", 0)), null, null, false));
+        var refused = Ledger.PurchaseItem(Entry("Coins", int.MaxValue, new Price("Crystals", 4)), (_, error) => errors.Add(error), null, false);
+        var direct = Ledger.PurchaseCash(new PurchaseableItem("Coins"), Entry("Coins", 1, new Price("Cash", 0)), (_, error) => errors.Add(error), false);
+
+        Assert.Null(refused);
+        Assert.Null(direct);
+        Assert.Equal(int.MaxValue, economy["Coins"]);
+        Assert.Equal(10, economy["Crystals"]);
+        Assert.Equal(new[] { ShopManager.AmountOutOfRangeError, ShopManager.AmountOutOfRangeError }, errors);
+        Assert.Equal(2, economy.Errors.Count(e => e.Contains("past its range; refused", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void AnAsyncPurchaseChangesTheStoresAtOnceAndIsAnnouncedOnlyAtCompletion()
     {
         var announced = new List<string>();

@@ -110,6 +110,20 @@ public sealed class HudPlayTests : IDisposable
         Assert.Equal(0, (int)settled.Json["errors"]!);
     }
 
+    [Fact]
+    public void ALevelUpHeldAtQuitComesBackOnTheNextStart()
+    {
+        var own = new PlayedGame(services);
+        owned.Add(own);
+        own.Run(PlayedGame.Playable);
+        own.EditProfile(static profile => profile.GetStorageItem(Currency.Experience.Name).Amount = 10);
+
+        var next = own.Run(PlayedGame.Playable + 120);
+
+        Assert.Contains(UIWindowType.NextLevelWindow, Shown(next));
+        Assert.Equal(1, (int)next.Json["profile"]!["level"]!);
+    }
+
     // The back layer lies under the popup's body at its centre: a click by name must still reach the layer. The
     // back key is a tap on this popup.
     [Theory]

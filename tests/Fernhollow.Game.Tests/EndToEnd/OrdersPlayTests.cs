@@ -1,6 +1,9 @@
+using System.Globalization;
+
 using Fernhollow.Analytics;
 using Fernhollow.Board;
 using Fernhollow.Data;
+using Fernhollow.Ui;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Economy.Orders;
 using Fernhollow.Framework.GameTime;
@@ -92,6 +95,27 @@ public sealed class OrdersPlayTests : IDisposable
         Assert.Equal(0, (int)after.Json["errors"]!);
     }
 
+    // The bubble is round: a click in its rectangle's corner goes to the board under it, one on its body opens the orders.
+    [Theory]
+    [InlineData(0.08f, 0.08f, false)]
+    [InlineData(0.92f, 0.08f, false)]
+    [InlineData(0.5f, 0.45f, true)]
+    public void ABubbleTakesOnlyTheClicksOnItsDrawnBody(float across, float down, bool opensOrders)
+    {
+        using var played = new PlayedGame(services);
+        played.Run(PlayedGame.Playable);
+        played.EditProfile(static profile => profile.GetStorageItem(Currency.Level.Name).Amount = 2);
+        var asked = played.Run(PlayedGame.Playable + 100, """{"frame": 130, "type": "advance", "seconds": 61}""" + "\n");
+        var rect = asked.Json["ui"]!.Where(w => (string?)w["name"] == "Board").SelectMany(w => w["elements"]!)
+            .First(e => (string?)e["name"] == "OrderBubbleButton")["rect"]!.Select(v => (float)v).ToArray();
+        var x = rect[0] + (rect[2] * across);
+        var y = rect[1] + (rect[3] * down);
+
+        var clicked = played.Run(PlayedGame.Playable + 90, $$"""{"frame": {{PlayedGame.Playable + 20}}, "type": "click", "x": {{x.ToString(CultureInfo.InvariantCulture)}}, "y": {{y.ToString(CultureInfo.InvariantCulture)}}}""" + "\n");
+
+        Assert.Equal(opensOrders, clicked.Json["shownWindows"]!.Any(w => (string?)w == UIWindowType.OrdersWindow));
+    }
+
     [Fact]
     public void BelowTheFirstOrderLevelTheCooldownRunsOutWithoutAnOrderAndStartsAgain()
     {
@@ -178,10 +202,13 @@ public sealed class OrdersPlayTests : IDisposable
 
             // The dish holds its recipe's piece rewards and drops them when tapped.
             var soft = Positions(game, PieceType.Soft1).Count;
+            var recipe = GameDataService.Current!.OrdersManager!.Recipes.First(static r => r.Uid == "RC_A");
+            var promised = recipe.Rewards!.Where(static r => r.Currency == "Soft1").Sum(static r => r.Amount);
             game.At(dishCell.X, dishCell.Y)!.TouchReaction!.Touch(dishCell);
             game.Frames(120);
             Assert.Empty(Positions(game, PieceType.RC_A));
-            Assert.Equal(soft + 1, Positions(game, PieceType.Soft1).Count);
+            Assert.True(promised > 0);
+            Assert.Equal(soft + promised, Positions(game, PieceType.Soft1).Count);
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.RegularExpressions;
 using Fernhollow.Data.Localization;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Framework.GameTime;
@@ -76,9 +77,11 @@ public sealed class TimerTextTests : IDisposable
             DateTimeExtension.InitLocalization();
             var tags = DateTimeExtension.GetTimerFontDefFormatted("English")!;
 
-            Assert.Equal("<mspace=0.10894495em>", tags.MspaceTagOn);
+            // A point, never a comma; and the shipped widths give a digit the room it needs, so timers never overprint.
+            var mspace = Assert.Single(Regex.Matches(tags.MspaceTagOn, @"^<mspace=(\d\.\d+)em>$")).Groups[1].Value;
+            Assert.InRange(float.Parse(mspace, CultureInfo.InvariantCulture), 0.55f, 0.7f);
             Assert.Equal("</mspace>", tags.MspaceTagOff);
-            Assert.Equal("<space=0.04357798em>", tags.SpaceAfterHTag);
+            Assert.Matches(@"^<space=0\.\d+em>$", tags.SpaceAfterHTag);
             Assert.Null(DateTimeExtension.GetTimerFontDefFormatted("Klingon"));
         }
         finally

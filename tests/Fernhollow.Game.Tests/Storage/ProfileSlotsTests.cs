@@ -252,10 +252,16 @@ public sealed class ProfileSlotsTests : IDisposable
         Assert.Equal(expected, manager.GetBuildType(new UserProfile { BuildType = stored }));
     }
 
-    /// <summary>What makes a stored document a profile is presence: the format version and a map holding profile components.</summary>
+    /// <summary>
+    /// What makes a stored document a profile is presence: the format version and a map holding profile components,
+    /// among them a main field that holds something; without one the next save would write a new island over the old.
+    /// </summary>
     [Theory]
     [InlineData("whole", true)]
-    [InlineData("trimmed to one component", true)]
+    [InlineData("trimmed to one component", false)]
+    [InlineData("without its main field", false)]
+    [InlineData("with an emptied main field", false)]
+    [InlineData("with a main field that is not an object", false)]
     [InlineData("with a later version's component", true)]
     [InlineData("without SystemVersion", false)]
     [InlineData("with SystemVersion as text", false)]
@@ -273,6 +279,15 @@ public sealed class ProfileSlotsTests : IDisposable
                     cache.Remove(name);
                 }
 
+                break;
+            case "without its main field":
+                cache.Remove("MainFieldSaveComponent");
+                break;
+            case "with an emptied main field":
+                cache["MainFieldSaveComponent"] = new JObject();
+                break;
+            case "with a main field that is not an object":
+                cache["MainFieldSaveComponent"] = "main";
                 break;
             case "with a later version's component":
                 cache["ComponentOfALaterVersion"] = new JObject { ["Level"] = 3 };

@@ -15,6 +15,9 @@ public class ShopManager : DataStorageManager<ShopItem>, IShopItemTransactionObs
 {
     public const string NoShopItemError = "100";
 
+    /// <summary>The code of a purchase refused because its gain would carry an amount past the range it is kept in.</summary>
+    public const string AmountOutOfRangeError = "101";
+
     // A list rather than a set: the clean-up walks the pending ones from the last started to the first.
     private readonly List<ShopItemTransaction> pendingTransactions = new();
 
@@ -130,6 +133,11 @@ public class ShopManager : DataStorageManager<ShopItem>, IShopItemTransactionObs
             return null;
         }
 
+        if (!GainFits(profile.Purchases, purchaseableItem, shopItem, onPurchased))
+        {
+            return null;
+        }
+
         foreach (var price in shopItem.CurrentPrices)
         {
             if (price.Currency == Currency.Cash.Name)
@@ -174,6 +182,11 @@ public class ShopManager : DataStorageManager<ShopItem>, IShopItemTransactionObs
             return null;
         }
 
+        if (!GainFits(profile.Purchases, purchaseableItem, shopItem, onPurchased))
+        {
+            return null;
+        }
+
         var bought = profile.GetStorageItem(purchaseableItem.Uid);
         bought.Amount = bought.Amount + shopItem.Amount;
         bought.BoughtAmount = bought.BoughtAmount + shopItem.Amount;
@@ -187,6 +200,23 @@ public class ShopManager : DataStorageManager<ShopItem>, IShopItemTransactionObs
         }
 
         return transaction;
+    }
+
+    // A wrapped amount would be saved and loaded as a debt: the gain is refused before anything is taken or added.
+    private bool GainFits(UserPurchasesComponent purchases, IPurchaseableItem purchaseableItem, IShopItem shopItem, Action<IPurchaseableItem, string?>? onPurchased)
+    {
+        purchases.StorageItems.TryGetValue(purchaseableItem.Uid, out var held);
+        long amount = held?.Amount ?? 0;
+        long bought = held?.BoughtAmount ?? 0;
+        if (amount + shopItem.Amount is >= int.MinValue and <= int.MaxValue && bought + shopItem.Amount is >= int.MinValue and <= int.MaxValue)
+        {
+            return true;
+        }
+
+        Logger.LogError($"[ShopManager] => PurchaseItem: {shopItem.Amount} {purchaseableItem.Uid} would take its amount {amount} past its range; refused");
+        onPurchased?.Invoke(purchaseableItem, AmountOutOfRangeError);
+        OnPurchasedErrorEvent?.Invoke(purchaseableItem, AmountOutOfRangeError);
+        return false;
     }
 
     /// <summary>What the pending transactions will add to the name once they complete; counters leave it out until then.</summary>

@@ -58,6 +58,8 @@ public class DefaultApplicationInitilizer : ApplicationInitializer
 
     public const string QuitSyncMessageKey = "quit.sync.message";
 
+    private readonly ProfileAutoSave autoSave = new();
+
     /// <summary>True when the start-up service exists and every one of its steps has completed.</summary>
     public static bool IsLoaded() => AsyncInitService.Current is { } manager && manager.IsAllComponentsInited();
 
@@ -73,6 +75,14 @@ public class DefaultApplicationInitilizer : ApplicationInitializer
         }
 
         Application.Quit();
+    }
+
+    protected override void Update()
+    {
+        if (IsLoaded())
+        {
+            autoSave.Tick(Time.RealtimeSinceStartup);
+        }
     }
 
     protected override void OnEnable()

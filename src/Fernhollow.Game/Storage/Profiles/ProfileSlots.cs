@@ -244,6 +244,16 @@ public static partial class ProfileSlots
                 return (null, false, false);
             }
 
+            if (fileMapper != null && MainFieldProblem(token) is { } problem)
+            {
+                // Loading on would build a new island over the old one at the next save: the file is damaged.
+                Logger.LogErrorAlways($"[ProfileSlots] => Load: the profile of '{fileMapper.DataPath}' has {problem}");
+                if (SetAsideFileInUse(fileMapper))
+                {
+                    continue;
+                }
+            }
+
             UserProfile? profile = null;
             manager.LoadCurrentProfileFromJsonData(token, (value, failure) => (profile, error) = (value, failure));
             if (profile == null && error?.ErrorCode == ProfileError.Code.Unknown && fileMapper != null && SetAsideFileInUse(fileMapper))
@@ -267,6 +277,25 @@ public static partial class ProfileSlots
             manager.ReplaceProfile(builder.Create());
             return (error, true, false);
         }
+    }
+
+    // The stored class name of the main island's field save.
+    private const string MainFieldSaveName = "MainFieldSaveComponent";
+
+    /// <summary>What is wrong with the stored main field, or null when it holds a field.</summary>
+    private static string? MainFieldProblem(JToken? token)
+    {
+        if (token is not JObject { } document || document["ComponentsCache"] is not JObject components)
+        {
+            return null;
+        }
+
+        return components[MainFieldSaveName] switch
+        {
+            null => "no main field",
+            JObject field when field["ComponentsCache"] is JObject { Count: > 0 } => null,
+            _ => "an empty or unreadable main field",
+        };
     }
 
     /// <summary>Sets aside the file the mapper reads now: the original while there is one, else the backup.</summary>

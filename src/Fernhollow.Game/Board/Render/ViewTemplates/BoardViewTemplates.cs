@@ -325,6 +325,7 @@ public static class BoardViewTemplates
         var back = badge.SceneObject.AddComponent<Image>();
         back.Sprite = Data.Icons.SpriteResolver.Get("bubbleBody");
         back.RaycastTarget = true;
+        back.AlphaHitTestMinimumThreshold = BubbleHitAlpha;
         badge.SceneObject.AddComponent<Button>().Clicked += view.OnClick;
         var tail = WindowTemplateKit.Rect(jump, "Tail", new Vector2(48f, 36f), Vector2.Zero, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
         var tailImage = tail.SceneObject.AddComponent<Image>();
@@ -347,6 +348,9 @@ public static class BoardViewTemplates
         return root;
     }
 
+    // A round bubble takes only the taps on its drawn body; its rectangle's corners belong to the pieces under it.
+    private const float BubbleHitAlpha = 0.5f;
+
     private static SceneObject BuildOrderBubble(Transform? parent)
     {
         var (root, canvas, view) = Widget<OrderBubbleView>(R.OrderBubbleView, new Vector2(190f, 190f), new Vector2(0.5f, 0f), parent);
@@ -357,6 +361,7 @@ public static class BoardViewTemplates
         var back = badge.SceneObject.AddComponent<Image>();
         back.Sprite = Data.Icons.SpriteResolver.Get("bubbleBody");
         back.RaycastTarget = true;
+        back.AlphaHitTestMinimumThreshold = BubbleHitAlpha;
         badge.SceneObject.AddComponent<Button>().Clicked += view.OnClick;
         var tail = WindowTemplateKit.Rect(jump, "Tail", new Vector2(48f, 36f), Vector2.Zero, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
         var tailImage = tail.SceneObject.AddComponent<Image>();

@@ -26,6 +26,7 @@ public class UIExperiencePanelViewController : UIExperienceBarPanelBase
     private float progressMaxValue = 1f;
     private bool isMaxValueRead;
     private int reportedLevelWithoutPrice = -1;
+    private QueueManager? awaitedQueue;
 
     public Image? Progress { get; set; }
 
@@ -69,9 +70,20 @@ public class UIExperiencePanelViewController : UIExperienceBarPanelBase
             return;
         }
 
-        if (CurrencyHelper.IsCanPurchase(ItemUid, price) && QueueService.Current is { IsRunning: true })
+        if (!CurrencyHelper.IsCanPurchase(ItemUid, price) || QueueService.Current is not { } queue)
+        {
+            return;
+        }
+
+        if (queue.IsRunning)
         {
             DefaultSafeQueueBuilder.BuildAndRun(LevelUpWindowActionName, SafeQueuePriority.DEFAULT, true, () => OpenLevelUp(price));
+        }
+        else if (awaitedQueue == null)
+        {
+            // The bar is first drawn before the queue runs: a level-up already held at start waits for it, as after a gain.
+            awaitedQueue = queue;
+            queue.Started += OnQueueStarted;
         }
     }
 
@@ -113,6 +125,27 @@ public class UIExperiencePanelViewController : UIExperienceBarPanelBase
         }
 
         base.OnActivated();
+    }
+
+    protected override void OnDeactivated()
+    {
+        StopAwaitingQueue();
+        base.OnDeactivated();
+    }
+
+    private void OnQueueStarted()
+    {
+        StopAwaitingQueue();
+        UpdateView();
+    }
+
+    private void StopAwaitingQueue()
+    {
+        if (awaitedQueue != null)
+        {
+            awaitedQueue.Started -= OnQueueStarted;
+            awaitedQueue = null;
+        }
     }
 
     private void OpenLevelUp(int price)
