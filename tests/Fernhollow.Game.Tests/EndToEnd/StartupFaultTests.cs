@@ -147,6 +147,19 @@ public sealed class StartupFaultTests : IDisposable
         Assert.Contains(lines, l => l.EndsWith("]: config not loaded", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void AMissingWindowRecordIsNamedAndTheWindowTheGameBuildsStillShows()
+    {
+        var content = CopyOfContent();
+        File.Delete(Path.Combine(content, "tq", "ui", "MainWindow.res"));
+
+        using var game = new RunningGame(Path.Combine(root, "data"), content);
+
+        Assert.True(game.RunUntilShown());
+        Assert.True(UIService.Get.IsWindowShowed(UIWindowType.MainWindow), string.Join(" | ", lines));
+        Assert.Single(lines, l => l.Contains("'tq/ui/MainWindow.res' is missing", StringComparison.Ordinal));
+    }
+
     /// <summary>A damaged shipped file and the line its loss leaves in the log.</summary>
     public static TheoryData<string, string> DamagedContent() => new()
     {

@@ -20,6 +20,7 @@ public sealed partial class TQUISettings : TQEditorSettings<TQUISettings>
 
     private static TQUISettings? fallback;
     private static readonly HashSet<string> registeredNames = new(StringComparer.Ordinal);
+    private static readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
 
     public string WindowTemplatePath { get; set; } = "Assets/Resources/tq/ui/";
 
@@ -110,7 +111,29 @@ public sealed partial class TQUISettings : TQEditorSettings<TQUISettings>
             return null;
         }
 
-        return loader.LoadResource<TQResource>(UiResourceFolder + name + ResourceExtension);
+        var path = UiResourceFolder + name + ResourceExtension;
+        var record = loader.LoadResource<TQResource>(path);
+        if (record == null && Templates.Exists(name) && !Resources.Exists(path))
+        {
+            // The game builds this window itself; only the record linking it is gone. The window still shows, and
+            // the damaged content is named once.
+            if (ReportMissingRecord(name))
+            {
+                Logger.LogErrorAlways($"[{nameof(TQUISettings)}] => GetWindowTemplate: '{path}' is missing; the window's own template is used");
+            }
+
+            return new TQResource { resourceLink = name };
+        }
+
+        return record;
+    }
+
+    private static bool ReportMissingRecord(string name)
+    {
+        lock (reportedMissing)
+        {
+            return reportedMissing.Add(name);
+        }
     }
 
     [GeneratedRegex("^[A-Za-z0-9_]+$")]
