@@ -9,6 +9,7 @@ using Fernhollow.Pieces.Components;
 using Fernhollow.Pieces.Lives;
 using Fernhollow.Pieces.States;
 using Fernhollow.Pieces.Types;
+using Fernhollow.Storage.Profiles;
 using Fernhollow.Storage.Serialization;
 using Newtonsoft.Json;
 
@@ -60,6 +61,7 @@ public class FieldSaveBenchmark
         definition.RegisterComponent(new FieldRewardsSaveComponent());
         definition.RegisterComponent(new FieldMistsSaveComponent());
         definition.AllowDataCollect = true;
+        ProfileSaveOwners.HandOver(new ProfileSaves(definition));
         storedPieces = JsonConvert.SerializeObject(definition.Pieces, SaveSerialization.Default);
     }
 
@@ -69,6 +71,7 @@ public class FieldSaveBenchmark
     [Benchmark]
     public int LiveCopyOfTheFieldDefinition()
     {
+        ProfileSaveOwners.HandOver(new ProfileSaves(definition));
         using var writer = new StringWriter();
         serializer.Serialize(writer, definition);
         return writer.GetStringBuilder().Length;

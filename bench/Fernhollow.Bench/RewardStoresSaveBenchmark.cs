@@ -6,6 +6,7 @@ using Fernhollow.Framework.Services;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Components;
 using Fernhollow.Pieces.Types;
+using Fernhollow.Storage.Profiles;
 using Fernhollow.Storage.Serialization;
 using Newtonsoft.Json;
 
@@ -87,6 +88,7 @@ public class RewardStoresSaveBenchmark
 
     private string Write()
     {
+        ProfileSaveOwners.HandOver(new ProfileSaves(rewards));
         using var writer = new StringWriter();
         serializer.Serialize(writer, rewards);
         return writer.ToString();

@@ -87,6 +87,7 @@ public class WorkedLivesBenchmark
     [Benchmark]
     public int LiveCopyOfTheLives()
     {
+        ProfileSaveOwners.HandOver(new ProfileSaves(livesSave));
         using var writer = new StringWriter();
         serializer.Serialize(writer, livesSave);
         return writer.GetStringBuilder().Length;

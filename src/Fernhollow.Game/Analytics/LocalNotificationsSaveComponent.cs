@@ -1,10 +1,10 @@
-using System.Runtime.Serialization;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Storage.SaveComponents;
 using Newtonsoft.Json;
 
 namespace Fernhollow.Analytics;
 
+/// <summary>The scheduled notifications, handed over by <see cref="LocalNotificationsService"/>.</summary>
 [JsonObject(MemberSerialization.OptIn)]
 public sealed class LocalNotificationsSaveComponent : ECSEntity, IECSSerializeable, IProfileSaveComponent
 {
@@ -16,13 +16,4 @@ public sealed class LocalNotificationsSaveComponent : ECSEntity, IECSSerializeab
 
     [JsonProperty("Items")]
     public List<Notification>? Items { get; set; } = new();
-
-    [OnSerializing]
-    internal void OnSerialization(StreamingContext context)
-    {
-        if (AllowDataCollect)
-        {
-            Items = LocalNotificationsService.Current?.Notifications ?? new List<Notification>();
-        }
-    }
 }

@@ -1,6 +1,3 @@
-using System.Runtime.Serialization;
-using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Storage.SaveComponents;
 using Newtonsoft.Json;
@@ -23,20 +20,8 @@ public sealed class LocalStatsSaveComponent : SaveComponentBase, IECSSerializeab
     [JsonProperty("LocalStatsData")]
     public int[]? LocalStatsData { get; set; }
 
-    [OnSerializing]
-    internal void OnSerialization(StreamingContext context)
+    public void Take(LocalStatsDataManager manager)
     {
-        if (!AllowDataCollect || !BoardService.HasBoard)
-        {
-            return;
-        }
-
-        var manager = GameDataService.Current?.LocalStatsDataManager;
-        if (manager == null)
-        {
-            return;
-        }
-
         Playtime = manager.PlaytimeCalculation.PlayTime;
         var values = new int[manager.Data.Count];
         foreach (var pair in manager.Data)

@@ -1,6 +1,5 @@
 using System.Runtime.Serialization;
 using Fernhollow.Framework.Ecs;
-using Fernhollow.Storage.Profiles;
 using Fernhollow.Storage.SaveComponents;
 using Newtonsoft.Json;
 
@@ -11,8 +10,6 @@ public sealed class DeepLinkSaveComponent : ECSEntity, IECSSerializeable, IProfi
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
-    private bool missingLogged;
-
     public override int Guid => ComponentGuid;
 
     public bool AllowDataCollect { get; set; }
@@ -20,23 +17,11 @@ public sealed class DeepLinkSaveComponent : ECSEntity, IECSSerializeable, IProfi
     [JsonProperty("DeepLinks")]
     public List<DeferredLink>? DeepLinks { get; set; } = new();
 
-    [OnSerializing]
-    internal void OnSerialization(StreamingContext context)
+    /// <summary>The pending links that exist and may be saved, in their order.</summary>
+    public void Take(IEnumerable<DeferredLink?> pending)
     {
-        if (!AllowDataCollect)
-        {
-            return;
-        }
-
-        var service = DeepLinkService.Current;
-        if (service == null)
-        {
-            CollectLog.MissingOnce(ref missingLogged, nameof(DeepLinkSaveComponent), "the deep-link service");
-            return;
-        }
-
         var links = new List<DeferredLink>();
-        foreach (var link in service.PendingLinks)
+        foreach (var link in pending)
         {
             if (link is { CanBeSaved: true })
             {

@@ -1,8 +1,13 @@
 using Fernhollow.Framework.Services;
+using Fernhollow.Storage.Profiles;
 
 namespace Fernhollow.Sdk;
 
-public sealed class MailtroveService : TQService<MailtroveService, IMailtroveManager>
+/// <summary>Reaches the message manager, whose messages the service hands to the profile's save before each write.</summary>
+public sealed class MailtroveService : TQService<MailtroveService, IMailtroveManager>, IProfileSaveOwner
 {
     public static IMailtroveManager? Current => Instance.Manager;
+
+    public void HandOver(ProfileSaves saves) =>
+        saves.HandOver<MailtroveSaveComponent, IMailtroveManager>(Manager, "the message service", static (save, manager) => save.Items = manager.GetItemsForSave());
 }

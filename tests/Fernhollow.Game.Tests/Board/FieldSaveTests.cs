@@ -79,7 +79,7 @@ public sealed class FieldSaveTests
         Assert.Equal(7, save.GetCurrentExtraBranch());
         save.BuildPiece(11);
 
-        var written = JObject.Parse(JsonConvert.SerializeObject(save, SaveSerialization.Default));
+        var written = JObject.Parse(Fernhollow.Game.Tests.Storage.HandedOver.Json(save));
 
         Assert.Equal("7,9,11", (string?)written["UnlockPieces"]);
         Assert.Equal("5,7", (string?)written["ExtraPieces"]);
@@ -96,7 +96,7 @@ public sealed class FieldSaveTests
         var save = new FieldPiecesSaveComponent { AllowDataCollect = true, Items = new List<PieceSaveItem>() };
         save.KeepAside(new PieceSaveItem { Id = 17000303, Positions = new List<BoardPosition> { new(1, 1, 1), new(0, 0, 1) } });
 
-        var written = JObject.Parse(JsonConvert.SerializeObject(save, SaveSerialization.Default));
+        var written = JObject.Parse(Fernhollow.Game.Tests.Storage.HandedOver.Json(save));
 
         Assert.Equal(3, ((JArray)written["Pieces"]!).Count);
         Assert.Equal("17000303:[1,1,1] 102:[1,2,1],[0,0,1] 101:[0,2,1],[1,0,1]", string.Join(" ", save.Items!.Select(i => i.Id + ":" + string.Join(",", i.Positions))));
@@ -180,7 +180,7 @@ public sealed class FieldSaveTests
         }
     }
 
-    private static void Write(object save) => JsonConvert.SerializeObject(save, SaveSerialization.Default);
+    private static void Write(Fernhollow.Framework.Ecs.IECSComponent save) => Fernhollow.Game.Tests.Storage.HandedOver.Json(save);
 
     private static void AddPiece(BoardFixture board, int type, int x, int y, Action<Piece>? equip = null)
     {

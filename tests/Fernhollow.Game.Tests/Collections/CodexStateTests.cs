@@ -215,7 +215,7 @@ public sealed class CodexStateTests : IDisposable
 
         var save = fixture.Profile.CodexSave!;
         save.AllowDataCollect = true;
-        var written = Read(JsonConvert.SerializeObject(save, SaveSerialization.Default));
+        var written = Read(Fernhollow.Game.Tests.Storage.HandedOver.Json(save));
 
         Assert.Equal([101, 102], written.Data![101].Unlocked);
         Assert.Equal([102], written.Data[101].PendingReward);
@@ -229,7 +229,7 @@ public sealed class CodexStateTests : IDisposable
         var save = fixture.Profile.CodexSave!;
         save.AllowDataCollect = true;
 
-        var json = JsonConvert.SerializeObject(save, SaveSerialization.Default);
+        var json = Fernhollow.Game.Tests.Storage.HandedOver.Json(save);
 
         Assert.Contains("\"101\":\"101:1;\"", json, StringComparison.Ordinal);
         Assert.Contains("\"State\":1", json, StringComparison.Ordinal);

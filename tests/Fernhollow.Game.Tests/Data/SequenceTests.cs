@@ -177,7 +177,7 @@ public sealed class SequenceTests : IDisposable
     {
         var save = profile.GetComponent<SequenceSaveComponent>(SequenceSaveComponent.ComponentGuid)!;
         save.AllowDataCollect = true;
-        var json = JsonConvert.SerializeObject(save, SaveSerialization.Default);
+        var json = Fernhollow.Game.Tests.Storage.HandedOver.Json(save);
         var restored = GameDataFixture.NewProfile();
         restored.UnRegisterComponent(SequenceSaveComponent.ComponentGuid);
         restored.RegisterComponent(JsonConvert.DeserializeObject<SequenceSaveComponent>(json, SaveSerialization.Default)!);

@@ -82,6 +82,7 @@ public sealed class CurrencyTimersSaveTests : IDisposable
         profile.AllowDataCollect = true;
         var mapper = new StorageBinaryFileDataMapper<UserProfile>("user.profile");
         string? uploadError = "not called";
+        ProfileSaveOwners.HandOver(profile);
         mapper.UploadData(profile, (error, _) => uploadError = error);
         Assert.Null(uploadError);
         UserProfile? loaded = null;

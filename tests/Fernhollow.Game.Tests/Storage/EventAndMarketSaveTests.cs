@@ -154,7 +154,7 @@ public sealed class EventAndMarketSaveTests
         Fernhollow.Board.BoardService.Instance.SetManager(board);
         var save = new EventGameSaveComponent { AllowDataCollect = true };
 
-        SaveSerialization.ToJson(save, serializer, false);
+        HandedOver.Json(save);
 
         Assert.Equal(new[] { 2, 5, 1 }, save.EventGames.Select(g => g.Id).ToArray());
         Assert.Same(logic.EndedEventGames, save.EndedGames);

@@ -7,6 +7,7 @@ using Fernhollow.Online;
 using Fernhollow.Pieces.Habitats;
 using Fernhollow.Shop.Ads;
 using Fernhollow.Shop.Iap;
+using Fernhollow.Storage.Profiles;
 using Fernhollow.Storage.SaveComponents;
 using Fernhollow.Storage.SaveItems;
 using Fernhollow.Storage.Serialization;
@@ -116,7 +117,11 @@ public sealed class FeatureSaveTests
         Assert.Equal(new[] { "a", "b" }, read.CompleteFogIds);
     }
 
-    private static string Write(params object[] components) => JsonConvert.SerializeObject(components, SaveSerialization.Default);
+    private static string Write(params IECSComponent[] components)
+    {
+        ProfileSaveOwners.HandOver(new ProfileSaves(components));
+        return JsonConvert.SerializeObject(components, SaveSerialization.Default);
+    }
 
     private sealed class Holder : SequenceData
     {

@@ -1,5 +1,3 @@
-using System.Runtime.Serialization;
-using Fernhollow.Data;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Storage.SaveComponents;
 using Newtonsoft.Json;
@@ -18,13 +16,4 @@ public sealed class CrossFieldSaveComponent : ECSEntity, IECSSerializeable, IPro
 
     [JsonProperty("Buffer")]
     public CrossFieldPieceBufferSaveItem? BufferSave { get; set; }
-
-    [OnSerializing]
-    internal void OnSerialization(StreamingContext context)
-    {
-        if (AllowDataCollect && GameDataService.Current?.CrossFieldManager?.CrossFieldPieceBuffer is { } buffer)
-        {
-            BufferSave = buffer.Save();
-        }
-    }
 }

@@ -9,7 +9,7 @@ namespace Fernhollow.Board.Fields;
 /// A field save whose items each stand on one cell: the list is what the profile stores, and while the board is
 /// rebuilt each cell's item is handed back once through <see cref="GetSave"/>.
 /// </summary>
-public abstract class FieldCellItemsSaveComponent<TItem> : BaseSaveComponent, IECSSerializeable, IProfileSaveComponent
+public abstract class FieldCellItemsSaveComponent<TItem> : BaseSaveComponent, IECSSerializeable, IBoardFieldSave
     where TItem : class
 {
     private List<TItem>? items;
@@ -40,15 +40,14 @@ public abstract class FieldCellItemsSaveComponent<TItem> : BaseSaveComponent, IE
     /// <summary>The stored list emptied for a new write.</summary>
     protected List<TItem> FreshItems() => FieldSaveCollector.Fresh(ref items);
 
-    [OnSerializing]
-    internal void OnSerialization(StreamingContext context)
+    /// <summary>One item for each cell whose piece has something to keep.</summary>
+    public void Take(BoardLogicComponent logic)
     {
-        if (FieldSaveCollector.LiveCache(AllowDataCollect) is not { } cache)
+        if (FieldSaveCollector.LiveCache(logic) is not { } cache)
         {
             return;
         }
 
-        var logic = FieldSaveCollector.Logic;
         var fresh = FreshItems();
         var taken = new HashSet<BoardPosition>(FieldSaveCollector.Capacity);
         foreach (var entry in cache.Cache)

@@ -1,12 +1,10 @@
-using System.Runtime.Serialization;
-using Fernhollow.Features;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Storage.SaveComponents;
 using Newtonsoft.Json;
 
 namespace Fernhollow.Board.Fields;
 
-/// <summary>The field's definition inside a field save: the VIP island state and the field's sub-saves as its components.</summary>
+/// <summary>The field's definition inside a field save: the VIP island state (handed over by the board) and the field's sub-saves as its components.</summary>
 [JsonObject(MemberSerialization.OptIn)]
 public sealed class FieldDefComponent : BaseSaveComponent, IECSSerializeable, IProfileSaveComponent
 {
@@ -62,16 +60,4 @@ public sealed class FieldDefComponent : BaseSaveComponent, IECSSerializeable, IP
     public FieldRewardsSaveComponent? Rewards => cachedRewardsSaveComponent ??= GetComponent<FieldRewardsSaveComponent>(FieldRewardsSaveComponent.ComponentGuid);
 
     public FieldWorkersSaveComponent? Workers => cachedWorkersSaveComponent ??= GetComponent<FieldWorkersSaveComponent>(FieldWorkersSaveComponent.ComponentGuid);
-
-    [OnSerializing]
-    internal void OnSerialization(StreamingContext context)
-    {
-        if (!allowDataCollect || BoardService.Current == null)
-        {
-            return;
-        }
-
-        var vip = BoardService.Current.FirstBoard?.BoardLogic?.GetComponent<VIPIslandLogicComponent>(VIPIslandLogicComponent.ComponentGuid);
-        VIPIslandState = vip?.Save();
-    }
 }

@@ -1,16 +1,15 @@
-using System.Runtime.Serialization;
 using Fernhollow.Board.Fog;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
-using Fernhollow.Pieces.Types;
 using Fernhollow.Storage.SaveComponents;
+using Fernhollow.Pieces.Types;
 using Newtonsoft.Json;
 
 namespace Fernhollow.Board.Fields;
 
 /// <summary>The mists the player has partly paid for; each mist finds its own entry by uid.</summary>
 [JsonObject(MemberSerialization.OptIn)]
-public sealed class FieldMistsSaveComponent : BaseSaveComponent, IECSSerializeable, IProfileSaveComponent
+public sealed class FieldMistsSaveComponent : BaseSaveComponent, IECSSerializeable, IBoardFieldSave
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
@@ -27,15 +26,14 @@ public sealed class FieldMistsSaveComponent : BaseSaveComponent, IECSSerializeab
         set => mists = FieldSaveCollector.WithRoom(value);
     }
 
-    [OnSerializing]
-    internal void OnSerialization(StreamingContext context)
+    /// <summary>The mists on the board with something paid.</summary>
+    public void Take(BoardLogicComponent logic)
     {
-        if (FieldSaveCollector.LiveCache(AllowDataCollect) is not { } cache)
+        if (FieldSaveCollector.LiveCache(logic) is not { } cache)
         {
             return;
         }
 
-        var logic = FieldSaveCollector.Logic;
         var items = FieldSaveCollector.Fresh(ref mists);
         if (!cache.Cache.TryGetValue(PieceType.Mist, out var cells))
         {

@@ -16,7 +16,7 @@ namespace Fernhollow.Board.Fields;
 /// extra branches opened on it. A missing piece list means the field was never saved with pieces.
 /// </summary>
 [JsonObject(MemberSerialization.OptIn)]
-public sealed class FieldPiecesSaveComponent : BaseSaveComponent, IECSSerializeable, IProfileSaveComponent
+public sealed class FieldPiecesSaveComponent : BaseSaveComponent, IECSSerializeable, IBoardFieldSave
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
@@ -116,25 +116,14 @@ public sealed class FieldPiecesSaveComponent : BaseSaveComponent, IECSSerializea
     /// <summary>Keeps an item the board could not take, to be written back unchanged at the next live copy.</summary>
     public void KeepAside(PieceSaveItem item) => keptAside.Add(item);
 
-    [OnSerializing]
-    internal void OnSerialization(StreamingContext context)
+    /// <summary>Every piece type with its cells, and the upgradeable pieces, from the live board.</summary>
+    public void Take(BoardLogicComponent logic)
     {
-        if (unlockPieces != null)
-        {
-            UnlockItems = string.Join(",", unlockPieces);
-        }
-
-        if (extraPieces != null)
-        {
-            ExtraItems = string.Join(",", extraPieces);
-        }
-
-        if (FieldSaveCollector.LiveCache(AllowDataCollect) is not { } cache)
+        if (FieldSaveCollector.LiveCache(logic) is not { } cache)
         {
             return;
         }
 
-        var logic = FieldSaveCollector.Logic;
         var items = FieldSaveCollector.Fresh(ref pieces);
         var upgradeable = FieldSaveCollector.Fresh(ref upgradeablePieces);
         var liveCells = new HashSet<BoardPosition>(FieldSaveCollector.Capacity);
@@ -163,6 +152,20 @@ public sealed class FieldPiecesSaveComponent : BaseSaveComponent, IECSSerializea
 
         WriteBackKeptAside(items, liveCells);
         items.Sort(static (a, b) => b.Id.CompareTo(a.Id));
+    }
+
+    [OnSerializing]
+    internal void OnSerialization(StreamingContext context)
+    {
+        if (unlockPieces != null)
+        {
+            UnlockItems = string.Join(",", unlockPieces);
+        }
+
+        if (extraPieces != null)
+        {
+            ExtraItems = string.Join(",", extraPieces);
+        }
     }
 
     [OnDeserialized]

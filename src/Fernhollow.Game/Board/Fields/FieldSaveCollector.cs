@@ -1,26 +1,13 @@
 namespace Fernhollow.Board.Fields;
 
-/// <summary>The frame the field's sub-saves share when they copy the live board before the profile is written.</summary>
+/// <summary>The frame the field's sub-saves share when they take the live board before the profile is written.</summary>
 internal static class FieldSaveCollector
 {
     public const int Capacity = 500;
 
-    /// <summary>
-    /// The first board's positions cache when the save may copy it: collecting is allowed, a board exists and the
-    /// cache has at least one entry. An empty board leaves the saves as they were.
-    /// </summary>
-    public static PiecePositionsCacheComponent? LiveCache(bool allowDataCollect)
-    {
-        if (!allowDataCollect)
-        {
-            return null;
-        }
-
-        var cache = BoardService.Current?.FirstBoard?.BoardLogic?.PositionsCache;
-        return cache != null && cache.Cache.Count > 0 ? cache : null;
-    }
-
-    public static BoardLogicComponent Logic => BoardService.Current!.FirstBoard!.BoardLogic!;
+    /// <summary>The board's positions cache when it has at least one entry: an empty board leaves the saves as they were.</summary>
+    public static PiecePositionsCacheComponent? LiveCache(BoardLogicComponent logic) =>
+        logic.PositionsCache is { Cache.Count: > 0 } cache ? cache : null;
 
     /// <summary>The list, made with room for 500 when missing, emptied for a fresh copy.</summary>
     public static List<T> Fresh<T>(ref List<T>? list)

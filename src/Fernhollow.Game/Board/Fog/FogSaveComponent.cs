@@ -1,7 +1,5 @@
 using System.Runtime.Serialization;
-using Fernhollow.Data;
 using Fernhollow.Framework.Ecs;
-using Fernhollow.Storage.Profiles;
 using Fernhollow.Storage.SaveComponents;
 using Newtonsoft.Json;
 
@@ -12,8 +10,6 @@ namespace Fernhollow.Board.Fog;
 public sealed class FogSaveComponent : BaseSaveComponent, IECSSerializeable, IProfileSaveComponent
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
-
-    private bool missingLogged;
 
     public override int Guid => ComponentGuid;
 
@@ -28,21 +24,9 @@ public sealed class FogSaveComponent : BaseSaveComponent, IECSSerializeable, IPr
     /// <summary>The cleared fog uids as read.</summary>
     public List<string> CompleteFogIds { get; private set; } = new();
 
-    [OnSerializing]
-    internal void OnSerialization(StreamingContext context)
+    /// <summary>The cleared fogs, and those paid in full that wait for their collapse.</summary>
+    public void Take(FogsDataManager fogs)
     {
-        if (!AllowDataCollect)
-        {
-            return;
-        }
-
-        var fogs = GameDataService.Current?.FogsManager;
-        if (fogs == null)
-        {
-            CollectLog.MissingOnce(ref missingLogged, nameof(FogSaveComponent), "the fog manager");
-            return;
-        }
-
         // A fog paid in full waits for its collapse; quitting then must not lose the Mana spent on it.
         InprogressFogs = new List<FogSaveItem>();
         foreach (var observer in fogs.FogObservers.Values)

@@ -1,5 +1,4 @@
 using System.Runtime.Serialization;
-using Fernhollow.Data;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Storage.SaveComponents;
 using Newtonsoft.Json;
@@ -22,14 +21,9 @@ public sealed class CodexSaveComponent : ECSEntity, IECSSerializeable, IProfileS
     [JsonProperty("State")]
     public CodexState State { get; set; }
 
-    [OnSerializing]
-    internal void OnSerialization(StreamingContext context)
+    /// <summary>The codex's finds and state.</summary>
+    public void Take(CodexDataManager codex)
     {
-        if (!AllowDataCollect || GameDataService.Current?.CodexManager is not { } codex)
-        {
-            return;
-        }
-
         // An unloaded codex (its file missing or broken) keeps what was read, so a later start gets every find back.
         if (!codex.IsLoaded || codex.PieceStates == null)
         {

@@ -1,5 +1,3 @@
-using System.Runtime.Serialization;
-using Fernhollow.Data;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Storage.SaveComponents;
 using Newtonsoft.Json;
@@ -18,13 +16,4 @@ public sealed class InventorySaveComponent : ECSEntity, IECSSerializeable, IProf
 
     [JsonProperty("Inventory")]
     public InventorySaveItem? Data { get; set; }
-
-    [OnSerializing]
-    internal void OnSerialization(StreamingContext context)
-    {
-        if (AllowDataCollect && GameDataService.Current?.InventoryManager is { } inventory)
-        {
-            Data = inventory.Save();
-        }
-    }
 }

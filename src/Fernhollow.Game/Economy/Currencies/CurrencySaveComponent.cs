@@ -1,6 +1,4 @@
 using System.Globalization;
-using System.Runtime.Serialization;
-using Fernhollow.Board;
 using Fernhollow.Data;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
@@ -110,21 +108,5 @@ public sealed class CurrencySaveComponent : ECSEntity, IECSSerializeable, IProfi
 
         timer.Delay = delay;
         timer.Start(start);
-    }
-
-    [OnSerializing]
-    internal void OnSerialization(StreamingContext context)
-    {
-        var board = BoardService.Current?.FirstBoard;
-        if (!AllowDataCollect || board == null)
-        {
-            return;
-        }
-
-        board.GetComponent<BaseEnergyCurrencyLogicComponent>(BaseEnergyCurrencyLogicComponent.ComponentGuid)?.Save();
-        if (board.WorkerLogic?.Save() is { } workers)
-        {
-            WorkerUnlockDelay = workers;
-        }
     }
 }

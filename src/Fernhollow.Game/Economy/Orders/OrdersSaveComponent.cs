@@ -1,4 +1,3 @@
-using System.Runtime.Serialization;
 using Fernhollow.Board;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Types;
@@ -7,7 +6,7 @@ using Newtonsoft.Json;
 
 namespace Fernhollow.Economy.Orders;
 
-/// <summary>The active orders of a main field, gathered from its customers just before the profile is written.</summary>
+/// <summary>The active orders of a main field, handed over from its customers just before the profile is written.</summary>
 [JsonObject(MemberSerialization.OptIn)]
 public sealed class OrdersSaveComponent : ECSEntity, IECSSerializeable, IProfileSaveComponent
 {
@@ -39,17 +38,5 @@ public sealed class OrdersSaveComponent : ECSEntity, IECSSerializeable, IProfile
         }
 
         return items;
-    }
-
-    [OnSerializing]
-    internal void OnSerialization(StreamingContext context)
-    {
-        var board = BoardService.Current?.FirstBoard;
-        if (!AllowDataCollect || board == null)
-        {
-            return;
-        }
-
-        Orders = Collect(board);
     }
 }

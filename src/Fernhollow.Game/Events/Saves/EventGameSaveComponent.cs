@@ -1,6 +1,4 @@
 using System.Numerics;
-using System.Runtime.Serialization;
-using Fernhollow.Board;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Features;
 using Fernhollow.Framework.Ecs;
@@ -53,20 +51,9 @@ public sealed class EventGameSaveComponent : ECSEntity, IECSSerializeable, IProf
 
     public void UnregisterOnRewardChangedListener(Action callback) => onRewardChanged.Remove(callback);
 
-    [OnSerializing]
-    internal void OnSerialization(StreamingContext context)
+    /// <summary>The live events that have started and not ended, latest first, and the recently ended ones.</summary>
+    public void Take(EventGamesLogicComponent logic)
     {
-        if (!AllowDataCollect)
-        {
-            return;
-        }
-
-        var logic = BoardService.Current?.FirstBoard?.GetComponent<EventGamesLogicComponent>(EventGamesLogicComponent.ComponentGuid);
-        if (logic == null)
-        {
-            return;
-        }
-
         var items = new List<EventGameSaveItem>(logic.Events.Count);
         foreach (var game in logic.Events)
         {

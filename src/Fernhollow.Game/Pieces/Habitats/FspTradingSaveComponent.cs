@@ -1,6 +1,3 @@
-using System.Runtime.Serialization;
-using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Storage.SaveComponents;
 using Newtonsoft.Json;
@@ -20,19 +17,4 @@ public sealed class FspTradingSaveComponent : SaveComponentBase, IECSSerializeab
 
     [JsonProperty("FspTradingData", Order = 1)]
     public Dictionary<int, TradingElementDef>? FspTradingData { get; set; } = new();
-
-    [OnSerializing]
-    internal void OnSerialization(StreamingContext context)
-    {
-        if (!AllowDataCollect || !BoardService.HasBoard)
-        {
-            return;
-        }
-
-        var manager = GameDataService.Current?.FspTradeDataManager;
-        if (manager != null)
-        {
-            FspTradingData = manager.FspTradingData;
-        }
-    }
 }

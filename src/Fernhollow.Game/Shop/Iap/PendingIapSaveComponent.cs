@@ -1,10 +1,10 @@
-using System.Runtime.Serialization;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Storage.SaveComponents;
 using Newtonsoft.Json;
 
 namespace Fernhollow.Shop.Iap;
 
+/// <summary>The purchases not yet delivered, handed over by <see cref="IapService"/>.</summary>
 [JsonObject(MemberSerialization.OptIn)]
 public sealed class PendingIapSaveComponent : ECSEntity, IECSSerializeable, IProfileSaveComponent
 {
@@ -16,13 +16,4 @@ public sealed class PendingIapSaveComponent : ECSEntity, IECSSerializeable, IPro
 
     [JsonProperty("PendingIaps")]
     public Dictionary<string, PendingIap>? PendingIaps { get; set; } = new();
-
-    [OnSerializing]
-    internal void OnSerialization(StreamingContext context)
-    {
-        if (AllowDataCollect)
-        {
-            PendingIaps = IapService.Current?.PendingIaps;
-        }
-    }
 }

@@ -1,6 +1,3 @@
-using System.Runtime.Serialization;
-using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.GameTime;
@@ -80,17 +77,10 @@ public sealed class MarketSaveComponent : ECSEntity, IECSSerializeable, IProfile
         EnergyLotteryResetTime = UnixTimeHelper.DateTimeToUnixTimestamp(now);
     }
 
-    [OnSerializing]
-    internal void OnSerialization(StreamingContext context)
+    /// <summary>The market's timers and slots; without the slots' manager the save keeps what it holds.</summary>
+    public void Take(MarketLogicComponent logic, MarketDataManager? market)
     {
-        if (!AllowDataCollect || !BoardService.HasBoard)
-        {
-            return;
-        }
-
-        var logic = BoardService.Current!.FirstBoard!.GetComponent<MarketLogicComponent>(MarketLogicComponent.ComponentGuid);
-        var market = GameDataService.Current?.GetComponent<MarketDataManager>(MarketDataManager.ComponentGuid);
-        if (logic == null || market == null)
+        if (market == null)
         {
             return;
         }

@@ -1,6 +1,3 @@
-using System.Runtime.Serialization;
-using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Storage.SaveComponents;
 using Newtonsoft.Json;
@@ -45,20 +42,8 @@ public sealed class OfferSaveComponent : SaveComponentBase, IECSSerializeable, I
         set => field = value ?? new List<DynamicRewardSave>();
     } = new();
 
-    [OnSerializing]
-    internal void OnSerialization(StreamingContext context)
+    public void Take(OfferDataManager offers)
     {
-        if (!AllowDataCollect || !BoardService.HasBoard)
-        {
-            return;
-        }
-
-        var offers = GameDataService.Current?.GetComponent<OfferDataManager>(OfferDataManager.ComponentGuid);
-        if (offers == null)
-        {
-            return;
-        }
-
         Active = offers.ActiveOffers;
         Buy = offers.BuyOffers;
         Complete = offers.CompleteOffers;

@@ -12,6 +12,8 @@ public abstract class DataMapperBase<T> : IJTokenDataMapper<T>
     protected IContractResolver? customContractResolver;
     private JsonSerializer? serializer;
 
+    public virtual bool CanReadRaw => true;
+
     public abstract DataType RawDataType { get; }
 
     /// <summary>The serializer of this mapper's converters and resolver, made once per change of either.</summary>

@@ -25,6 +25,8 @@ public sealed class HybridConfigDataMapper<T> : IJTokenDataMapper<T>
     /// <summary>The chosen source, or null when neither exists.</summary>
     public IJTokenDataMapper<T>? Source => mapper;
 
+    public bool CanReadRaw => mapper?.CanReadRaw == true;
+
     public DataType RawDataType => mapper?.RawDataType ?? throw new NotImplementedException();
 
     private string NoSourceError => "No data mapper selected for " + dataPath;

@@ -7,6 +7,9 @@ namespace Fernhollow.Storage.Mappers;
 /// <summary>A data mapper that also hands out its data as a JSON token or text.</summary>
 public interface IJTokenDataMapper<T> : IDataMapper<T>
 {
+    /// <summary>Whether the mapper hands out its stored bytes and their type (<see cref="IDataMapper{T}.GetRawData"/>, <see cref="RawDataType"/>).</summary>
+    bool CanReadRaw { get; }
+
     DataType RawDataType { get; }
 
     JToken? GetToken();

@@ -18,6 +18,9 @@ public class StoragePlayerPrefsDataMapper<T> : TextStoreDataMapperBase<T>
         this.store = store;
     }
 
+    /// <summary>A preference holds text, not stored bytes.</summary>
+    public override bool CanReadRaw => false;
+
     public override DataType RawDataType => throw new NotImplementedException();
 
     protected override string DataPathForErrors => dataPath;

@@ -223,6 +223,8 @@ public class ProfileManager<T> : IProfileManager
         current.Platform = CurrentPlatform.Get();
         current.BuildType = GetBuildType(current);
 
+        // The owners of the live state hand it over first; writing the components then only writes what they hold.
+        ProfileSaveOwners.HandOver(current);
         string? writeError = null;
         byte[]? written = null;
         try
@@ -319,29 +321,9 @@ public class ProfileManager<T> : IProfileManager
     internal static string SafeText(string? message) =>
         string.IsNullOrEmpty(message) ? string.Empty : Regex.Replace(message, "(?<!Path )'[^']*'", "'…'");
 
-    private static byte[]? SafeRawData(IJTokenDataMapper<UserProfile> mapper)
-    {
-        try
-        {
-            return mapper.GetRawData();
-        }
-        catch (NotImplementedException)
-        {
-            return null;
-        }
-    }
+    private static byte[]? SafeRawData(IJTokenDataMapper<UserProfile> mapper) => mapper.CanReadRaw ? mapper.GetRawData() : null;
 
-    private static DataType SafeRawDataType(IJTokenDataMapper<UserProfile> mapper)
-    {
-        try
-        {
-            return mapper.RawDataType;
-        }
-        catch (NotImplementedException)
-        {
-            return DataType.JSON;
-        }
-    }
+    private static DataType SafeRawDataType(IJTokenDataMapper<UserProfile> mapper) => mapper.CanReadRaw ? mapper.RawDataType : DataType.JSON;
 
     private IJTokenDataMapper<UserProfile> RequireMapper() =>
         profileDataMapper ?? throw new InvalidOperationException("[ProfileManager] => the manager has no data mapper; call Init first");

@@ -2,7 +2,6 @@ using System.Runtime.Serialization;
 using Fernhollow.Data;
 using Fernhollow.Data.Tables;
 using Fernhollow.Framework.Ecs;
-using Fernhollow.Storage.Profiles;
 using Fernhollow.Storage.SaveItems;
 using Newtonsoft.Json;
 
@@ -18,7 +17,6 @@ public sealed class SequenceSaveComponent : ECSEntity, IECSSerializeable, IProfi
 
     private List<SequenceSaveItem>? sequences;
     private Dictionary<string, SequenceSaveItem>? data;
-    private bool missingLogged;
 
     public override int Guid => ComponentGuid;
 
@@ -77,21 +75,9 @@ public sealed class SequenceSaveComponent : ECSEntity, IECSSerializeable, IProfi
         return null;
     }
 
-    [OnSerializing]
-    internal void OnSerialization(StreamingContext context)
+    /// <summary>Every sequence of the game data, in visiting order.</summary>
+    public void Take(GameDataManager gameData)
     {
-        if (!AllowDataCollect)
-        {
-            return;
-        }
-
-        var gameData = GameDataService.Current;
-        if (gameData == null)
-        {
-            CollectLog.MissingOnce(ref missingLogged, nameof(SequenceSaveComponent), "the game data");
-            return;
-        }
-
         sequences ??= new List<SequenceSaveItem>(ListCapacity);
         sequences.Clear();
         GetAllSequences(sequences, gameData);

@@ -190,7 +190,7 @@ public sealed class BuildingStateTests : IDisposable, IBoardEventListener
         Assert.Equal((BuildingState.Warning, 1), (state.State, economy["Worker"]));
         state.Work(-1);
         var saved = new FieldBuildingsSaveComponent { AllowDataCollect = true };
-        Newtonsoft.Json.JsonConvert.SerializeObject(saved, Fernhollow.Storage.Serialization.SaveSerialization.Default);
+        Fernhollow.Game.Tests.Storage.HandedOver.Json(saved);
         Assert.Equal((Cell, BuildingState.InProgress, clock.UnixNow), (saved.Items![0].Position, saved.Items[0].State, saved.Items[0].StartTime));
     }
 

@@ -217,7 +217,7 @@ public sealed class WorkerPieceTests : IDisposable
     {
         PlaceWorker(Home, 42);
         var saved = new FieldWorkersSaveComponent { AllowDataCollect = true };
-        var text = JsonConvert.SerializeObject(saved, SaveSerialization.Default);
+        var text = Fernhollow.Game.Tests.Storage.HandedOver.Json(saved);
         var read = JsonConvert.DeserializeObject<FieldWorkersSaveComponent>(text, SaveSerialization.Default)!;
         var field = new FieldDefComponent();
         field.RegisterComponent(read);
