@@ -53,13 +53,36 @@ public static class ConfigLoading
     /// <summary>The same warning for a loader that is not an object of its own (a static table).</summary>
     public static void NotLoaded(string owner) => EngineLog.LogError($"[{owner}]: config not loaded");
 
+    /// <summary>
+    /// A manager's load callback: the records go to <paramref name="take"/>; an error or no records is the file not
+    /// loaded, and the manager keeps what its reload left. An optional file that is not there is no fault and says nothing.
+    /// The owner is the manager, or the name its lines carry whatever type derives from it.
+    /// </summary>
+    public static void Records<T>(object owner, string path, IDataMapper<T> mapper, Action<T> take, bool optional = false) =>
+        mapper.LoadData((data, error) =>
+        {
+            if (string.IsNullOrEmpty(error) && data != null)
+            {
+                take(data);
+                return;
+            }
+
+            if (optional && mapper is HybridConfigDataMapper<T> { Source: null })
+            {
+                return;
+            }
+
+            Failed(owner, path, mapper, error ?? "no records");
+        });
+
     /// <summary>A load callback's error: the file did not load; one that exists but could not be read also says why.</summary>
-    public static void Failed<T>(object owner, IDataMapper<T> mapper, string error)
+    private static void Failed<T>(object owner, string path, IDataMapper<T> mapper, string error)
     {
-        NotLoaded(owner);
+        var name = owner as string ?? owner.GetType().Name;
+        NotLoaded(name);
         if (mapper is HybridConfigDataMapper<T> { Source: not null })
         {
-            Logger.LogError($"[{owner.GetType().Name}] => LoadData: the file exists but could not be read: {error}");
+            Logger.LogError($"[{name}] => LoadData: {path} exists but could not be read: {error}");
         }
     }
 

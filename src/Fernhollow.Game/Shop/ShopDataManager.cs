@@ -21,14 +21,8 @@ public class ShopDataManager : DataManagerComponent, IDataLoader<List<ShopDef>>
         ConfigLoading.Load<List<ShopDef>>(this, DataPath, LoadData);
     }
 
-    public void LoadData(IDataMapper<List<ShopDef>> dataMapper) => dataMapper.LoadData((data, error) =>
+    public void LoadData(IDataMapper<List<ShopDef>> dataMapper) => ConfigLoading.Records(this, DataPath, dataMapper, data =>
     {
-        if (!string.IsNullOrEmpty(error) || data == null)
-        {
-            ConfigLoading.Failed(this, dataMapper, error ?? "no records");
-            return;
-        }
-
         Defs.Clear();
         foreach (var def in data)
         {

@@ -94,6 +94,9 @@ public class FieldDataManager : DataManagerComponent
         return index < layout.Length ? layout[index] : BoardTiles.NOTHING_TILE_ID;
     }
 
+    /// <summary>The profile's field file of a kind: "configs/" + field + suffix + ".data" ("_fogs", "_mists").</summary>
+    public static string FieldConfigPath(UserProfile profile, string suffix) => ConfigLoading.ConfigPath(CheckedFieldName(profile) + suffix);
+
     /// <summary>
     /// The profile's field name when it is exactly a known field; anything else (an edited save, a field this
     /// version no longer has) is logged and the profile is moved to the main field.
@@ -165,15 +168,9 @@ public class FieldDataManager : DataManagerComponent
         var path = ConfigsFolder + name + "_field.data";
         var mapper = new HybridConfigDataMapper<JObject>(path, ZPConfigsSettings.UseEncryption);
         // A file that is not a JSON object throws out of the read; the layout after it must still load.
-        ConfigLoading.Guard(this, path, () => mapper.LoadData((data, error) =>
+        // A failed file starts the field without pieces; a missing file is as much a fault of the content as a broken one.
+        ConfigLoading.Guard(this, path, () => ConfigLoading.Records(this, path, mapper, data =>
         {
-            if (error != null || data == null)
-            {
-                // The field starts without pieces; a missing file is as much a fault of the content as a broken one.
-                ConfigLoading.NotLoaded(this);
-                return;
-            }
-
             foreach (var member in data.Properties())
             {
                 var id = PieceType.Parse(member.Name);

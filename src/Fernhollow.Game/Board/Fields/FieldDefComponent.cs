@@ -6,12 +6,11 @@ namespace Fernhollow.Board.Fields;
 
 /// <summary>The field's definition inside a field save: the VIP island state (handed over by the board) and the field's sub-saves as its components.</summary>
 [JsonObject(MemberSerialization.OptIn)]
-public sealed class FieldDefComponent : BaseSaveComponent, IECSSerializeable, IProfileSaveComponent
+public sealed class FieldDefComponent : SavedComponentsEntity, IECSSerializeable, IProfileSaveComponent
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     private FieldBuildingsSaveComponent? cachedBuildingsSaveComponent;
-    private bool allowDataCollect;
     private FieldLivesSaveComponent? cachedLivesSaveComponent;
     private FieldLoopsSaveComponent? cachedLoopsSaveComponent;
     private FieldMistsSaveComponent? cachedMistsSaveComponent;
@@ -23,29 +22,6 @@ public sealed class FieldDefComponent : BaseSaveComponent, IECSSerializeable, IP
 
     [JsonProperty("VIPIslandState", Order = 1)]
     public string? VIPIslandState { get; set; }
-
-    [JsonProperty("ComponentsCache", Order = 2)]
-    public override OrderedDictionary<int, IECSComponent> ComponentsCache
-    {
-        get => base.ComponentsCache;
-        set => base.ComponentsCache = value;
-    }
-
-    public bool AllowDataCollect
-    {
-        get => allowDataCollect;
-        set
-        {
-            allowDataCollect = value;
-            foreach (var pair in ComponentsCache)
-            {
-                if (pair.Value is IProfileSaveComponent save)
-                {
-                    save.AllowDataCollect = value;
-                }
-            }
-        }
-    }
 
     public FieldPiecesSaveComponent? Pieces => cachedPiecesSaveComponent ??= GetComponent<FieldPiecesSaveComponent>(FieldPiecesSaveComponent.ComponentGuid);
 

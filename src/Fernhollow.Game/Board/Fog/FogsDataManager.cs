@@ -65,25 +65,13 @@ public class FogsDataManager : DataManagerEntity, IDataLoader<FogsDataManager>
             return;
         }
 
-        path = ConfigLoading.ConfigPath(FieldDataManager.CheckedFieldName(profile) + "_fogs");
+        path = FieldDataManager.FieldConfigPath(profile, "_fogs");
         ConfigLoading.Load<FogsDataManager>(this, path, LoadData, new BoardPositionJsonConverter());
     }
 
-    public void LoadData(IDataMapper<FogsDataManager> dataMapper) => dataMapper.LoadData((data, error) =>
-    {
-        if (!string.IsNullOrEmpty(error) || data == null)
-        {
-            // A field without a fog file has no fogs; only a file that is there and broken is worth a line.
-            if (dataMapper is HybridConfigDataMapper<FogsDataManager> { Source: not null })
-            {
-                ConfigLoading.Failed(this, dataMapper, error ?? "no data");
-            }
-
-            return;
-        }
-
-        Fill(data.LoadedFogs ?? new List<FogDef>());
-    });
+    /// <summary>A field without a fog file has no fogs; only a file that is there and broken is worth a line.</summary>
+    public void LoadData(IDataMapper<FogsDataManager> dataMapper) =>
+        ConfigLoading.Records(this, path, dataMapper, data => Fill(data.LoadedFogs ?? new List<FogDef>()), optional: true);
 
     /// <summary>Takes the read records: the sound ones by centre, cleared or visible as the profile says.</summary>
     public void Fill(List<FogDef> records)

@@ -57,24 +57,12 @@ public partial class MistsDataManager : DataManagerComponent, IDataLoader<MistsD
             return;
         }
 
-        path = ConfigLoading.ConfigPath(FieldDataManager.CheckedFieldName(profile) + "_mists");
+        path = FieldDataManager.FieldConfigPath(profile, "_mists");
         ConfigLoading.Load<MistsDataManager>(this, path, LoadData, new BoardPositionJsonConverter());
     }
 
-    public void LoadData(IDataMapper<MistsDataManager> dataMapper) => dataMapper.LoadData((data, error) =>
-    {
-        if (!string.IsNullOrEmpty(error) || data == null)
-        {
-            if (dataMapper is HybridConfigDataMapper<MistsDataManager> { Source: not null })
-            {
-                ConfigLoading.Failed(this, dataMapper, error ?? "no data");
-            }
-
-            return;
-        }
-
-        Fill(data.LoadedMists ?? new List<MistDef>());
-    });
+    public void LoadData(IDataMapper<MistsDataManager> dataMapper) =>
+        ConfigLoading.Records(this, path, dataMapper, data => Fill(data.LoadedMists ?? new List<MistDef>()), optional: true);
 
     /// <summary>Takes the read records: sound ones only, sorted by number, one per cell.</summary>
     public void Fill(List<MistDef> records)

@@ -77,16 +77,9 @@ public partial class CodexDataManager : DataManagerComponent, IDataLoader<Dictio
         ConfigLoading.Load<Dictionary<int, CodexChainState>>(this, DataPath, LoadData);
     }
 
-    public void LoadData(IDataMapper<Dictionary<int, CodexChainState>> dataMapper) => dataMapper.LoadData((data, error) =>
+    /// <summary>A failed file leaves the codex unloaded and the stored one as it was read.</summary>
+    public void LoadData(IDataMapper<Dictionary<int, CodexChainState>> dataMapper) => ConfigLoading.Records(nameof(CodexDataManager), DataPath, dataMapper, data =>
     {
-        if (!string.IsNullOrEmpty(error) || data == null)
-        {
-            // Seen in the engine log: the codex then stays unloaded and the stored one is left as it was read.
-            ConfigLoading.NotLoaded(nameof(CodexDataManager));
-            Logger.LogError($"[{nameof(CodexDataManager)}] => LoadData: {error ?? "no codex"}");
-            return;
-        }
-
         var save = (context?.UserProfile ?? ProfileService.Current)?.CodexSave;
         if (save?.Data is { Count: > 0 } stored)
         {

@@ -131,14 +131,8 @@ public class BoxesDataManager : DataManagerComponent, IDataLoader<List<BoxDef>>
         base.OnUnRegisterEntity(entity);
     }
 
-    public void LoadData(IDataMapper<List<BoxDef>> dataMapper) => dataMapper.LoadData((data, error) =>
+    public void LoadData(IDataMapper<List<BoxDef>> dataMapper) => ConfigLoading.Records(this, DataPath, dataMapper, data =>
     {
-        if (!string.IsNullOrEmpty(error) || data == null)
-        {
-            ConfigLoading.Failed(this, dataMapper, error ?? "no records");
-            return;
-        }
-
         var loaded = new Dictionary<int, BoxDef>();
         foreach (var box in data)
         {

@@ -53,14 +53,8 @@ public class CharactersDataManager : SequenceData, IDataLoader<List<CharacterDef
         ConfigLoading.Load<List<CharacterDef>>(this, DataPath, LoadData);
     }
 
-    public void LoadData(IDataMapper<List<CharacterDef>> dataMapper) => dataMapper.LoadData((data, error) =>
+    public void LoadData(IDataMapper<List<CharacterDef>> dataMapper) => ConfigLoading.Records(this, DataPath, dataMapper, data =>
     {
-        if (!string.IsNullOrEmpty(error) || data == null)
-        {
-            ConfigLoading.Failed(this, dataMapper, error ?? "no records");
-            return;
-        }
-
         var all = PieceType.GetCharactersPiecesDefs(PieceTypeGameField.Any).ConvertAll(d => d.Id);
         var locked = all.FindAll(id => id != PieceType.NPC_A);
         var records = new List<CharacterDef>();

@@ -39,14 +39,8 @@ public class ConformityDataManager : DataManagerComponent, IDataLoader<List<Conf
         ConfigLoading.Load<List<ConformityDef>>(this, DataPath, LoadData);
     }
 
-    public void LoadData(IDataMapper<List<ConformityDef>> dataMapper) => dataMapper.LoadData((data, error) =>
+    public void LoadData(IDataMapper<List<ConformityDef>> dataMapper) => ConfigLoading.Records(this, DataPath, dataMapper, data =>
     {
-        if (!string.IsNullOrEmpty(error) || data == null)
-        {
-            ConfigLoading.Failed(this, dataMapper, error ?? "no records");
-            return;
-        }
-
         var defs = new Dictionary<int, List<ConformityDef>>();
         foreach (var def in data)
         {

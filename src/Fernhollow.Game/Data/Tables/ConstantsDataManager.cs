@@ -171,14 +171,8 @@ public class ConstantsDataManager : DataManagerEntity, IDataLoader<List<Constant
 
     public override void Reload() => ConfigLoading.Load<List<ConstantsDef>>(this, DataPath, LoadData);
 
-    public void LoadData(IDataMapper<List<ConstantsDef>> dataMapper) => dataMapper.LoadData((data, error) =>
+    public void LoadData(IDataMapper<List<ConstantsDef>> dataMapper) => ConfigLoading.Records(this, DataPath, dataMapper, data =>
     {
-        if (!string.IsNullOrEmpty(error) || data == null)
-        {
-            ConfigLoading.Failed(this, dataMapper, error ?? "no records");
-            return;
-        }
-
         var keys = new HashSet<string>(StringComparer.Ordinal);
         foreach (var record in data)
         {

@@ -10,6 +10,8 @@ public class IslandsDataManager : DataManagerComponent, IDataLoader<IslandsDataM
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
+    private string path = string.Empty;
+
     public override int Guid => ComponentGuid;
 
     [JsonProperty("Islands")]
@@ -25,17 +27,9 @@ public class IslandsDataManager : DataManagerComponent, IDataLoader<IslandsDataM
             return;
         }
 
-        ConfigLoading.Load<IslandsDataManager>(this, ConfigLoading.ConfigPath(field + "_islands"), LoadData, new BoardPositionJsonConverter());
+        path = ConfigLoading.ConfigPath(field + "_islands");
+        ConfigLoading.Load<IslandsDataManager>(this, path, LoadData, new BoardPositionJsonConverter());
     }
 
-    public void LoadData(IDataMapper<IslandsDataManager> dataMapper) => dataMapper.LoadData((data, error) =>
-    {
-        if (!string.IsNullOrEmpty(error) || data == null)
-        {
-            ConfigLoading.Failed(this, dataMapper, error ?? "no data");
-            return;
-        }
-
-        Islands = data.Islands;
-    });
+    public void LoadData(IDataMapper<IslandsDataManager> dataMapper) => ConfigLoading.Records(this, path, dataMapper, data => Islands = data.Islands);
 }

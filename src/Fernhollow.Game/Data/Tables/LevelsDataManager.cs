@@ -167,14 +167,8 @@ public class LevelsDataManager : SequenceData, IDataLoader<List<LevelsDef>>
         ConfigLoading.Load<List<LevelsDef>>(this, DataPath, LoadData);
     }
 
-    public void LoadData(IDataMapper<List<LevelsDef>> dataMapper) => dataMapper.LoadData((data, error) =>
+    public void LoadData(IDataMapper<List<LevelsDef>> dataMapper) => ConfigLoading.Records(this, DataPath, dataMapper, data =>
     {
-        if (!string.IsNullOrEmpty(error) || data == null)
-        {
-            ConfigLoading.Failed(this, dataMapper, error ?? "no records");
-            return;
-        }
-
         // A stable sort, so that of two records of one level the first in the file stays.
         var records = data.Where(d => d != null).OrderBy(d => d.Index).ToList();
         if (records.Count == 0)

@@ -150,21 +150,8 @@ public class OrderBubbleView : UIBoardView
         HoldTimers(!isEnd);
     }
 
-    public void OnClick()
-    {
-        if (ContextPiece is not { } piece)
-        {
-            return;
-        }
-
-        piece.Context?.TutorialLogic?.Pause(true);
-        if (piece.Context?.BoardLogic?.IsLockedCell(piece.CachedPosition) == true)
-        {
-            return;
-        }
-
-        piece.TouchReaction?.Touch(piece.CachedPosition);
-    }
+    /// <summary>A tap on the bubble is a tap on the piece; the tutorial pauses even when the cell is held.</summary>
+    public void OnClick() => Tap(pauseFirst: true, piece => piece.TouchReaction?.Touch(piece.CachedPosition));
 
     public override void ResetViewOnDestroy()
     {

@@ -52,16 +52,7 @@ public class OrdersDataManager : DataManagerComponent, IDataLoader<List<OrderDef
         }
     }
 
-    public void LoadData(IDataMapper<List<OrderDef>> dataMapper) => dataMapper.LoadData((data, error) =>
-    {
-        if (!string.IsNullOrEmpty(error) || data == null)
-        {
-            ConfigLoading.Failed(this, dataMapper, error ?? "no records");
-            return;
-        }
-
-        Apply(data);
-    });
+    public void LoadData(IDataMapper<List<OrderDef>> dataMapper) => ConfigLoading.Records(this, DataPath, dataMapper, Apply);
 
     /// <summary>Takes loaded recipes: levels from the order lines, then the saved orders of the current field.</summary>
     public void Apply(List<OrderDef> data)

@@ -151,22 +151,12 @@ public class RewardsBubbleView : UIBoardView
         IconAnchor.LocalScale = new Vector2(scale, scale);
     }
 
-    public void OnClick()
+    /// <summary>A tap on the bubble is a tap on the piece; the tutorial pauses even when the cell is held.</summary>
+    public void OnClick() => Tap(pauseFirst: true, piece =>
     {
-        if (ContextPiece is not { } piece)
-        {
-            return;
-        }
-
-        piece.Context?.TutorialLogic?.Pause(true);
-        if (piece.Context?.BoardLogic?.IsLockedCell(piece.CachedPosition) == true)
-        {
-            return;
-        }
-
         piece.ActorView?.OnTapCallback?.Invoke();
         piece.TouchReaction?.Touch(piece.CachedPosition);
-    }
+    });
 
     // Starts at a random point of the bob, so neighbouring bubbles bob out of step.
     private void StartJump()

@@ -139,22 +139,10 @@ public class BubbleView : UIBoardView, IBoardEventListener
         base.ResetViewOnDestroy();
     }
 
-    /// <summary>Does nothing while a board action holds the piece's cell.</summary>
-    protected void InvokeClick(Action<Piece>? action)
+    /// <summary>Does nothing while a board action holds the piece's cell, not even pausing the tutorial.</summary>
+    protected void InvokeClick(Action<Piece>? action) => Tap(pauseFirst: false, piece =>
     {
-        if (ContextPiece is not { } piece)
-        {
-            return;
-        }
-
-        var board = piece.Context;
-        if (board?.BoardLogic?.IsLockedCell(piece.CachedPosition) == true)
-        {
-            return;
-        }
-
-        board?.TutorialLogic?.Pause(true);
         action?.Invoke(piece);
         piece.ActorView?.OnTapCallback?.Invoke();
-    }
+    });
 }

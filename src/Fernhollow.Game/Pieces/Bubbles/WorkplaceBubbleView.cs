@@ -74,33 +74,12 @@ public abstract class WorkplaceBubbleView : UIBoardView, IBoardEventListener
     /// <summary>The step button: starts the next step unless the cell is busy, the bubble hidden or the rewards falling.</summary>
     public void Clear()
     {
-        var piece = ContextPiece;
-        var board = piece?.Context;
-        if (piece == null || life == null || board?.BoardLogic?.IsLockedCell(piece.CachedPosition) == true || !IsShow || life.Rewards?.IsScatter == true)
+        if (life is not { } worked || !IsShow || worked.Rewards?.IsScatter == true)
         {
             return;
         }
 
-        board?.TutorialLogic?.Pause(true);
-        if (life is not ObstacleLifeComponent { HasStepPrice: false } && life.Damage(false))
-        {
-            var filter = PieceType.GetDefById(piece.PieceType).Filter;
-            if (filter.HasFlag(PieceTypeFilter.Mine) && !filter.HasFlag(PieceTypeFilter.Fake))
-            {
-                ZPAudioService.Current?.Play(SoundId.WorkerMine, false, -1);
-            }
-            else if (filter.HasFlag(PieceTypeFilter.Obstacle) && (!ChopNeedsWorker || life.IsUseWorker))
-            {
-                ZPAudioService.Current?.Play(SoundId.WorkerChop, false, -1);
-            }
-            else if (filter.HasFlag(PieceTypeFilter.Obstacle) && Board.Fields.GameFieldNames.IsEventField())
-            {
-                // An island tree cleared without a worker knocks lighter.
-                ZPAudioService.Current?.Play(SoundId.EventChop, false, -1);
-            }
-        }
-
-        Change(false);
+        Tap(pauseFirst: false, piece => Step(piece, worked));
     }
 
     public virtual void OnBoardEvent(int code, object? context)
@@ -126,6 +105,29 @@ public abstract class WorkplaceBubbleView : UIBoardView, IBoardEventListener
     protected virtual bool ShowsLife(bool visible) => visible;
 
     protected abstract void ShowMessage(WorkplaceLifeComponent life);
+
+    private void Step(Piece piece, WorkplaceLifeComponent life)
+    {
+        if (life is not ObstacleLifeComponent { HasStepPrice: false } && life.Damage(false))
+        {
+            var filter = PieceType.GetDefById(piece.PieceType).Filter;
+            if (filter.HasFlag(PieceTypeFilter.Mine) && !filter.HasFlag(PieceTypeFilter.Fake))
+            {
+                ZPAudioService.Current?.Play(SoundId.WorkerMine, false, -1);
+            }
+            else if (filter.HasFlag(PieceTypeFilter.Obstacle) && (!ChopNeedsWorker || life.IsUseWorker))
+            {
+                ZPAudioService.Current?.Play(SoundId.WorkerChop, false, -1);
+            }
+            else if (filter.HasFlag(PieceTypeFilter.Obstacle) && Board.Fields.GameFieldNames.IsEventField())
+            {
+                // An island tree cleared without a worker knocks lighter.
+                ZPAudioService.Current?.Play(SoundId.EventChop, false, -1);
+            }
+        }
+
+        Change(false);
+    }
 
     private void SubscribeCooldown(TimerComponent? timer)
     {

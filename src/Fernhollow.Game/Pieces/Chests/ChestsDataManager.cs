@@ -40,16 +40,7 @@ public class ChestsDataManager : SequenceData, IDataLoader<List<ChestDef>>
         ConfigLoading.Load<List<ChestDef>>(this, DataPath, LoadData);
     }
 
-    public void LoadData(IDataMapper<List<ChestDef>> dataMapper) => dataMapper.LoadData((data, error) =>
-    {
-        if (!string.IsNullOrEmpty(error) || data == null)
-        {
-            ConfigLoading.Failed(this, dataMapper, error ?? "no records");
-            return;
-        }
-
-        LoadData(data);
-    });
+    public void LoadData(IDataMapper<List<ChestDef>> dataMapper) => ConfigLoading.Records(this, DataPath, dataMapper, LoadData);
 
     /// <summary>Expands the records, lets each level inherit the one below and registers a sequence per kind.</summary>
     public virtual void LoadData(List<ChestDef> records)

@@ -27,16 +27,7 @@ public class PieceSpawnDataManager : PiecesTemplateSubManager
     }
 
     /// <summary>A failed file is said in the engine's log; the kinds keep the spawn pieces the pieces file gave them.</summary>
-    public void LoadData(IDataMapper<List<SpawnPieceDef>> dataMapper) => dataMapper.LoadData((data, error) =>
-    {
-        if (!string.IsNullOrEmpty(error) || data == null)
-        {
-            ConfigLoading.Failed(this, dataMapper, error ?? "no records");
-            return;
-        }
-
-        LoadData(data);
-    });
+    public void LoadData(IDataMapper<List<SpawnPieceDef>> dataMapper) => ConfigLoading.Records(this, DataPath, dataMapper, LoadData);
 
     public virtual void LoadData(List<SpawnPieceDef> templates) =>
         spawns = CreateDefs(templates.Where(t => t != null).ToList(), PieceType.GetSpawnsPiecesDefs(0, 0));

@@ -56,16 +56,7 @@ public class PiecesDataManager : SequenceData, IDataLoader<List<PieceDef>>
         ReloadSubManagers();
     }
 
-    public void LoadData(IDataMapper<List<PieceDef>> dataMapper) => dataMapper.LoadData((data, error) =>
-    {
-        if (!string.IsNullOrEmpty(error) || data == null)
-        {
-            ConfigLoading.Failed(this, dataMapper, error ?? "no records");
-            return;
-        }
-
-        LoadData(data);
-    });
+    public void LoadData(IDataMapper<List<PieceDef>> dataMapper) => ConfigLoading.Records(this, DataPath, dataMapper, LoadData);
 
     /// <summary>Builds the table in record order; a record naming no kind, or a kind already listed, is logged and skipped.</summary>
     public virtual void LoadData(IEnumerable<PieceDef?> records)

@@ -24,16 +24,7 @@ public class PiecesMakingDataManager : PiecesDataSubManager
     public override void Reload() => ConfigLoading.Load<List<PieceMakingDef>>(this, DataPath, LoadData);
 
     /// <summary>A failed file leaves the monuments without steps.</summary>
-    public void LoadData(IDataMapper<List<PieceMakingDef>> dataMapper) => dataMapper.LoadData((data, error) =>
-    {
-        if (!string.IsNullOrEmpty(error) || data == null)
-        {
-            ConfigLoading.Failed(this, dataMapper, error ?? "no records");
-            return;
-        }
-
-        LoadData(data);
-    });
+    public void LoadData(IDataMapper<List<PieceMakingDef>> dataMapper) => ConfigLoading.Records(this, DataPath, dataMapper, LoadData);
 
     public virtual void LoadData(List<PieceMakingDef> templates)
     {

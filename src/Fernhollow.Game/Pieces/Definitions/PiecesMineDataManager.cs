@@ -33,16 +33,7 @@ public class PiecesMineDataManager : PiecesTemplateSubManager
     }
 
     /// <summary>The field's loop list is made even when the file fails, so counters never go missing from the save.</summary>
-    public void LoadData(IDataMapper<List<PieceMineDef>> dataMapper) => dataMapper.LoadData((data, error) =>
-    {
-        if (!string.IsNullOrEmpty(error) || data == null)
-        {
-            ConfigLoading.Failed(this, dataMapper, error ?? "no records");
-            return;
-        }
-
-        LoadData(data);
-    });
+    public void LoadData(IDataMapper<List<PieceMineDef>> dataMapper) => ConfigLoading.Records(this, DataPath, dataMapper, LoadData);
 
     public virtual void LoadData(List<PieceMineDef> templates)
     {

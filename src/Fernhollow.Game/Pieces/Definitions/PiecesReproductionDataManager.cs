@@ -32,16 +32,7 @@ public class PiecesReproductionDataManager : PiecesDataSubManager
     public void LoadData(IDataMapper<List<PieceReproductionDef>> dataMapper)
     {
         obstacles = new Dictionary<int, int>();
-        dataMapper.LoadData((data, error) =>
-        {
-            if (!string.IsNullOrEmpty(error) || data == null)
-            {
-                ConfigLoading.Failed(this, dataMapper, error ?? "no records");
-                return;
-            }
-
-            LoadData(data);
-        });
+        ConfigLoading.Records(this, DataPath, dataMapper, LoadData);
     }
 
     public virtual void LoadData(List<PieceReproductionDef> records)

@@ -1,7 +1,8 @@
 using Fernhollow.Board;
+using Fernhollow.Board.Actions.Animations;
 using Fernhollow.Board.Actions.Movement;
-using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Pieces.Monuments;
 
 namespace Fernhollow.Pieces.EventHouses;
 
@@ -9,21 +10,15 @@ namespace Fernhollow.Pieces.EventHouses;
 /// A piece fed into an event house: it leaves the board and flies into the house, its points counted at once but
 /// shown only when the flight has ended, when the house refreshes its views; a level gained is told last.
 /// </summary>
-public class CollapsePieceAndUpgradeEventHouseAction : IBoardAction
+public class CollapsePieceAndUpgradeEventHouseAction : CollapsePieceToAction
 {
-    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+    public static new readonly int ComponentGuid = ECSManager.GetNextGuid();
 
-    public int Guid => ComponentGuid;
+    private UpgradeablePieceComponent? fed;
+    private BoardPosition houseCell;
+    private bool isLevelUp;
 
-    public BoardPosition To { get; set; }
-
-    public List<BoardPosition> Positions { get; set; } = new();
-
-    public IBoardAction? OnCompleteAction { get; set; }
-
-    public Action? OnComplete { get; set; }
-
-    public Func<int, string?>? AnimationResourceSearch { get; set; }
+    public override int Guid => ComponentGuid;
 
     public BoardPosition EventHousePosition { get; set; }
 
@@ -33,44 +28,40 @@ public class CollapsePieceAndUpgradeEventHouseAction : IBoardAction
 
     public bool UseViewPosition { get; set; }
 
-    public bool PerformAction(BoardController gameBoardController)
+    protected override bool TakesPieces(BoardLogicComponent logic)
     {
-        var logic = gameBoardController.BoardLogic;
-        if (Positions == null || Positions.Count == 0 || logic?.GetPieceAt(EventHousePosition) is not { Upgradeable: { } grows } house)
+        fed = null;
+        if (logic.GetPieceAt(EventHousePosition) is not { Upgradeable: { } grows } house)
         {
             return false;
         }
 
-        var locked = CollapsePieceToAction.GetPositionsIncludeMask(logic, Positions);
-        logic.LockCells(locked, this);
-        logic.RemovePiecesAt(Positions);
-        var previous = grows.Level;
-        var isLevelUp = previous != grows.AddPoints(Points, false);
-        var animation = new CollapsePieceAndUpgradeEventHouseAnimation
+        fed = grows;
+        houseCell = house.CachedPosition;
+        return true;
+    }
+
+    protected override BoardAnimation Collapse(BoardLogicComponent logic)
+    {
+        isLevelUp = fed!.Level != fed.AddPoints(Points, false);
+        return new CollapsePieceAndUpgradeEventHouseAnimation
         {
             To = To,
             Positions = Positions,
-            PositionOfEventHouse = house.CachedPosition,
+            PositionOfEventHouse = houseCell,
             IsLevelUp = isLevelUp,
             UseViewPosition = UseViewPosition,
             AnimationResourceSearch = AnimationResourceSearch,
         };
-        animation.OnCompleteEvent += _ =>
-        {
-            logic.UnlockCells(locked, this);
-            grows.AddPoints(0, true);
-            if (OnCompleteAction != null)
-            {
-                gameBoardController.ActionExecutor?.AddAction(OnCompleteAction, BoardActionMode.MultiMode, 0);
-            }
+    }
 
-            OnComplete?.Invoke();
-            if (isLevelUp)
-            {
-                OnCompleteLevelUp?.Invoke();
-            }
-        };
-        gameBoardController.RendererContext?.AddAnimationToQueue(animation);
-        return true;
+    protected override void Landed(Action complete)
+    {
+        fed?.AddPoints(0, true);
+        complete();
+        if (isLevelUp)
+        {
+            OnCompleteLevelUp?.Invoke();
+        }
     }
 }

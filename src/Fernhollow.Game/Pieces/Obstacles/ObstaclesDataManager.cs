@@ -51,16 +51,7 @@ public class ObstaclesDataManager : SequenceData
         ConfigLoading.Load<List<ObstacleDef>>(this, DataPath, LoadData);
     }
 
-    public void LoadData(IDataMapper<List<ObstacleDef>> dataMapper) => dataMapper.LoadData((data, error) =>
-    {
-        if (!string.IsNullOrEmpty(error) || data == null)
-        {
-            ConfigLoading.Failed(this, dataMapper, error ?? "no records");
-            return;
-        }
-
-        LoadData(data);
-    });
+    public void LoadData(IDataMapper<List<ObstacleDef>> dataMapper) => ConfigLoading.Records(this, DataPath, dataMapper, LoadData);
 
     public virtual void LoadData(List<ObstacleDef> records)
     {

@@ -32,7 +32,7 @@ namespace Fernhollow.Storage.Profiles;
 /// with the header first, in a fixed order, and "ComponentsCache" last. Accessors keep what they found the first time.
 /// </summary>
 [JsonObject(MemberSerialization.OptIn)]
-public class UserProfile : ECSEntity
+public class UserProfile : SavedComponentsEntity
 {
     /// <summary>The format version this program writes.</summary>
     public const int PROFILE_VERSION = 3052;
@@ -49,7 +49,6 @@ public class UserProfile : ECSEntity
     private string? platform;
     private string? buildType;
     private string? currentFieldName;
-    private bool allowDataCollect;
 
     private UserPurchasesComponent? purchases;
     private UserSettingsComponent? settings;
@@ -145,35 +144,7 @@ public class UserProfile : ECSEntity
         set => currentFieldName = NullWhenEmpty(value);
     }
 
-    [JsonProperty("ComponentsCache", Order = 10)]
-    public override OrderedDictionary<int, IECSComponent> ComponentsCache
-    {
-        get => base.ComponentsCache;
-        set => base.ComponentsCache = value;
-    }
-
     public FieldSaveComponent? CurrentFieldSaveComponent { get; private set; }
-
-    /// <summary>Hands the collection switch to every save component; only the current field's saves take the live board.</summary>
-    public bool AllowDataCollect
-    {
-        get => allowDataCollect;
-        set
-        {
-            allowDataCollect = value;
-            foreach (var pair in ComponentsCache)
-            {
-                if (pair.Value is FieldSaveComponent fieldSave)
-                {
-                    fieldSave.AllowDataCollect = value && CurrentFieldSaveComponent != null && fieldSave.Name == CurrentFieldSaveComponent.Name;
-                }
-                else if (pair.Value is IProfileSaveComponent save)
-                {
-                    save.AllowDataCollect = value;
-                }
-            }
-        }
-    }
 
     public virtual UserPurchasesComponent? Purchases => Kept(ref purchases, UserPurchasesComponent.ComponentGuid);
 
@@ -283,6 +254,10 @@ public class UserProfile : ECSEntity
         fieldDef = null;
         throw new InvalidOperationException("Field with name " + fieldName + " not found in the save!");
     }
+
+    /// <summary>Only the current field's saves take the live board; every other save component takes the switch as it is set.</summary>
+    protected override bool Collects(IProfileSaveComponent save) =>
+        save is not FieldSaveComponent fieldSave || (CurrentFieldSaveComponent != null && fieldSave.Name == CurrentFieldSaveComponent.Name);
 
     private static string? NullWhenEmpty(string? value) => string.IsNullOrEmpty(value) ? null : value;
 

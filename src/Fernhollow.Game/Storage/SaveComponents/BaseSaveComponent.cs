@@ -4,7 +4,7 @@ using Fernhollow.Framework.Ecs;
 
 namespace Fernhollow.Storage.SaveComponents;
 
-/// <summary>Base of the field definition, its sub-saves and the fog save, with their shared text helpers.</summary>
+/// <summary>Base of the field's sub-saves and the fog save, with their shared text helpers.</summary>
 public abstract class BaseSaveComponent : ECSEntity
 {
     /// <summary>Each cell's save text followed by ";"; nothing while the game data has no manager.</summary>

@@ -7,13 +7,14 @@ namespace Fernhollow.Board.Actions.Movement;
 /// <summary>
 /// Takes the pieces of <see cref="Positions"/> off the board at once and lets their views fly into <see cref="To"/>
 /// and shrink (or play the override <see cref="AnimationResourceSearch"/> names); every cell they covered stays
-/// locked until the animation ends.
+/// locked until the animation ends. Feeding a building derives from it: the building counts the points and plays
+/// its own flight.
 /// </summary>
 public class CollapsePieceToAction : IBoardAction
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
-    public int Guid => ComponentGuid;
+    public virtual int Guid => ComponentGuid;
 
     public BoardPosition To { get; set; }
 
@@ -34,33 +35,33 @@ public class CollapsePieceToAction : IBoardAction
 
     public bool PerformAction(BoardController gameBoardController)
     {
-        if (Positions == null || Positions.Count == 0)
+        var logic = gameBoardController.BoardLogic;
+        if (Positions == null || Positions.Count == 0 || logic == null || !TakesPieces(logic))
         {
             return false;
         }
 
-        var logic = gameBoardController.BoardLogic!;
-        var locked = GetPositionsIncludeMask(logic);
+        var locked = GetPositionsIncludeMask(logic, Positions);
         logic.LockCells(locked, this);
         logic.RemovePiecesAt(Positions);
         OnLogicComplete?.Invoke();
-        var animation = new CollapsePieceToAnimation { To = To, Positions = Positions, AnimationResourceSearch = AnimationResourceSearch };
+        var animation = Collapse(logic);
         animation.OnCompleteEvent += _ =>
         {
             logic.UnlockCells(locked, this);
-            if (OnCompleteAction != null)
+            Landed(() =>
             {
-                gameBoardController.ActionExecutor?.AddAction(OnCompleteAction, BoardActionMode.MultiMode, 0);
-            }
+                if (OnCompleteAction != null)
+                {
+                    gameBoardController.ActionExecutor?.AddAction(OnCompleteAction, BoardActionMode.MultiMode, 0);
+                }
 
-            OnComplete?.Invoke();
+                OnComplete?.Invoke();
+            });
         };
         gameBoardController.RendererContext?.AddAnimationToQueue(animation);
         return true;
     }
-
-    /// <summary>Every cell of each position's piece (all of a multi-cell piece's mask), then the position itself.</summary>
-    private List<BoardPosition> GetPositionsIncludeMask(BoardLogicComponent logic) => GetPositionsIncludeMask(logic, Positions);
 
     /// <summary>Every cell of each position's piece (all of a multi-cell piece's mask), then the position itself.</summary>
     internal static List<BoardPosition> GetPositionsIncludeMask(BoardLogicComponent logic, List<BoardPosition> positions)
@@ -83,4 +84,14 @@ public class CollapsePieceToAction : IBoardAction
 
         return cells;
     }
+
+    /// <summary>Whether the target still takes the pieces as they stand now; a refusal leaves the board untouched.</summary>
+    protected virtual bool TakesPieces(BoardLogicComponent logic) => true;
+
+    /// <summary>The pieces have left the logic: count what they bring to the target and make their flight.</summary>
+    protected virtual BoardAnimation Collapse(BoardLogicComponent logic) =>
+        new CollapsePieceToAnimation { To = To, Positions = Positions, AnimationResourceSearch = AnimationResourceSearch };
+
+    /// <summary>The flight has ended and the cells are free; <paramref name="complete"/> queues the completion and calls back.</summary>
+    protected virtual void Landed(Action complete) => complete();
 }

@@ -362,6 +362,36 @@ public class UIBoardView : BoardElementView
         return Data.GameDataService.Current?.HabitatsManager?.IsLockedPosition(piece.CachedPosition) == true;
     }
 
+    /// <summary>
+    /// A tap on the widget: the board's tutorial pauses and, unless a board action holds the piece's cell, the widget
+    /// acts on its piece. Widgets differ in whether a tap on a held cell still pauses the tutorial (<paramref name="pauseFirst"/>).
+    /// </summary>
+    protected void Tap(bool pauseFirst, Action<Piece> act)
+    {
+        if (ContextPiece is not { } piece)
+        {
+            return;
+        }
+
+        var board = piece.Context;
+        if (pauseFirst)
+        {
+            board?.TutorialLogic?.Pause(true);
+        }
+
+        if (board?.BoardLogic?.IsLockedCell(piece.CachedPosition) == true)
+        {
+            return;
+        }
+
+        if (!pauseFirst)
+        {
+            board?.TutorialLogic?.Pause(true);
+        }
+
+        act(piece);
+    }
+
     /// <summary>Puts the pooled content object named <paramref name="id"/> under the anchor, returning the one shown before.</summary>
     public Transform? CreateIcon(string id)
     {
