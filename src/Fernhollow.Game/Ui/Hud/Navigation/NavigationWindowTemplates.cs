@@ -45,20 +45,9 @@ public static class NavigationWindowTemplates
         var body = Popup(canvas, new Vector2(960f, 640f));
         Label(Rect(body, "#Message", new Vector2(800f, 50f), new Vector2(0f, 220f)), string.Empty, BodyStyle, autoSize: true);
         var scrollRect = Rect(body, "#Scroll", new Vector2(900f, 450f), new Vector2(0f, -50f));
-        var scroll = scrollRect.SceneObject.AddComponent<ScrollRect>();
-        var viewport = Stretch(scrollRect, "Viewport");
-        viewport.SceneObject.AddComponent<RectMask>();
-        viewport.SceneObject.AddComponent<Touchable>();
-        var row = Rect(viewport, "#Content", new Vector2(900f, 440f), Vector2.Zero, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
-        var layout = Layout<HorizontalLayoutGroup>(row, TextAnchor.MiddleCenter, controlChildren: false, spacing: 24f);
-        layout.Padding = new RectOffset(20f, 20f, 0f, 0f);
-        row.SceneObject.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
+        var row = HorizontalScroll(scrollRect, "#Content", new Vector2(900f, 440f), TextAnchor.MiddleCenter, 24f, new RectOffset(20f, 20f, 0f, 0f));
         row.SceneObject.AddComponent<UIContainerViewController>();
         DynamicWindowTemplates.ElementTemplate<UINavigationElementContainerViewController>(row, CardHolder);
-        scroll.Viewport = viewport;
-        scroll.Content = row;
-        scroll.Vertical = false;
-        scroll.MovementType = MovementType.Clamped;
         root.SetActive(true);
         return root;
     }
