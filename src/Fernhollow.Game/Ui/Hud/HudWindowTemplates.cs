@@ -6,7 +6,6 @@ using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Text;
 using Fernhollow.Engine.Ui;
-using Fernhollow.Engine.Ui.Layout;
 using Fernhollow.Quests;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Hud.LimitTimers;
