@@ -7,7 +7,6 @@ using Fernhollow.Engine.Ui;
 using Fernhollow.Engine.Ui.Layout;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
-using Fernhollow.Ui.Widgets;
 using Fernhollow.Ui.Widgets.Buttons;
 using Fernhollow.Ui.Widgets.Lists;
 using Fernhollow.Ui.Widgets.Tabs;
@@ -71,21 +70,13 @@ public static class WidgetsDemoWindow
     private static void BuildPiecesPage(RectTransform page)
     {
         var list = Rect(page, "#PieceList", new Vector2(900f, 440f), Vector2.Zero);
-        var viewport = Stretch(list, "Viewport");
-        viewport.SceneObject.AddComponent<RectMask>();
-        viewport.SceneObject.AddComponent<Touchable>();
-        var content = Rect(viewport, "Content", new Vector2(0f, 100f), Vector2.Zero, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        content.Set(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, 100f));
+        var content = VerticalScrollArea(list, "Content", new Vector2(0f, 100f), fullWidth: true);
         var host = Rect(content, "#PageHost", new Vector2(0f, 100f), Vector2.Zero);
         host.Set(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, 100f));
         var template = Templates.Instantiate(WidgetKitTemplates.GridPageContainer, host)!;
         template.Name = "#PageTemplate";
         template.GetComponent<UIPageContainerViewController>()!.TemplateName = WidgetKitTemplates.GridPageContainer;
         template.SetActive(false);
-        var scroll = list.SceneObject.AddComponent<ScrollRect>();
-        scroll.Viewport = viewport;
-        scroll.Content = content;
-        scroll.MovementType = MovementType.Clamped;
         var pages = list.SceneObject.AddComponent<UIGridDynamicVerticalScrollRectController>();
         pages.Padding = new RectOffset(15f, 15f, 15f, 15f);
         pages.Spacing = new Vector2(20f, 20f);

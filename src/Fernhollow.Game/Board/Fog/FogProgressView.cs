@@ -24,10 +24,12 @@ public class FogProgressView : UIBoardView
     private readonly object lineId = new();
     private readonly object lineFakeId = new();
     private readonly object lightId = new();
+    private readonly LedgerSubscription purchases;
     private int defaultPriceValue = -1;
-    private ShopManager? listenedShop;
     private float lineShare;
     private float fakeShare;
+
+    public FogProgressView() => purchases = new LedgerSubscription(OnPurchased);
 
     public BoardProgressbar? Bar { get; set; }
 
@@ -65,7 +67,7 @@ public class FogProgressView : UIBoardView
         {
             OnShow = () =>
             {
-                Listen(ShopService.Current);
+                purchases.Follow(ShopService.Current);
                 OnPurchased(null, null);
                 UpdateFakeProgress(ProfileService.Current?.GetStorageItem(Currency.Mana.Name).Amount ?? 0);
             };
@@ -239,7 +241,7 @@ public class FogProgressView : UIBoardView
     public override void ResetViewOnDestroy()
     {
         StopTweens();
-        Listen(null);
+        purchases.Follow(null);
         base.ResetViewOnDestroy();
     }
 
@@ -254,20 +256,6 @@ public class FogProgressView : UIBoardView
         Tweens.Kill(lineId);
         Tweens.Kill(lineFakeId);
         StopHighlight();
-    }
-
-    private void Listen(ShopManager? shop)
-    {
-        if (listenedShop != null)
-        {
-            listenedShop.OnPurchasedEvent -= OnPurchased;
-        }
-
-        listenedShop = shop;
-        if (shop != null)
-        {
-            shop.OnPurchasedEvent += OnPurchased;
-        }
     }
 
     private float Share(int amount) => Math.Clamp(amount / (float)Math.Max(GetDefaultPrice(), 1), 0f, 1f);

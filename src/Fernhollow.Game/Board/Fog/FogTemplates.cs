@@ -218,13 +218,6 @@ public static class FogTemplates
         return root;
     }
 
-    private static void AddPart(SceneObject parent, string name, string sprite, Vector3 position, int order)
-    {
-        var part = new SceneObject(name);
-        part.Transform.SetParent(parent.Transform, false);
-        part.Transform.LocalPosition = position;
-        var renderer = part.AddComponent<SpriteRenderer>();
-        renderer.Sprite = Sprite(sprite);
-        renderer.SortingOrder = order;
-    }
+    private static void AddPart(SceneObject parent, string name, string sprite, Vector3 position, int order) =>
+        Render.ViewTemplates.BoardViewTemplates.SpritePart(parent, name, Sprite(sprite), position, order);
 }

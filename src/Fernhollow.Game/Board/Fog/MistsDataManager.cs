@@ -25,8 +25,10 @@ public partial class MistsDataManager : DataManagerComponent, IDataLoader<MistsD
 
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
-    private ShopManager? listenedShop;
+    private readonly LedgerSubscription purchases;
     private string path = string.Empty;
+
+    public MistsDataManager() => purchases = new LedgerSubscription(Update);
 
     public override int Guid => ComponentGuid;
 
@@ -94,19 +96,11 @@ public partial class MistsDataManager : DataManagerComponent, IDataLoader<MistsD
         Mists = mists.OrderBy(static m => m.Index).ToList();
     }
 
-    public void AddListener(ShopManager? shop)
-    {
-        RemoveListener();
-        listenedShop = shop;
-        if (shop != null)
-        {
-            shop.OnPurchasedEvent += Update;
-        }
-    }
+    public void AddListener(ShopManager? shop) => purchases.Follow(shop);
 
     public override void OnUnRegisterEntity(ECSEntity entity)
     {
-        RemoveListener();
+        purchases.Follow(null);
         base.OnUnRegisterEntity(entity);
     }
 
@@ -245,14 +239,5 @@ public partial class MistsDataManager : DataManagerComponent, IDataLoader<MistsD
         }
 
         return null;
-    }
-
-    private void RemoveListener()
-    {
-        if (listenedShop != null)
-        {
-            listenedShop.OnPurchasedEvent -= Update;
-            listenedShop = null;
-        }
     }
 }

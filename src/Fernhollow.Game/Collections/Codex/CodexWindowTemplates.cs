@@ -6,7 +6,6 @@ using Fernhollow.Engine.Text;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Engine.Ui.Layout;
 using Fernhollow.Ui;
-using Fernhollow.Ui.Widgets;
 using Fernhollow.Ui.Widgets.Buttons;
 using Fernhollow.Ui.Widgets.Lists;
 using Fernhollow.Ui.Widgets.Tabs;
@@ -55,17 +54,7 @@ public static class CodexWindowTemplates
         hub.OffsetMax = new Vector2(-24f, -96f);
         var selector = Stretch(hub, "#Hub");
         selector.SceneObject.AddComponent<UICodexDiscoveriesHubViewController>();
-        var scroll = selector.SceneObject.AddComponent<ScrollRect>();
-        var viewport = Inset(selector, "HubViewport", 6f);
-        viewport.SceneObject.AddComponent<RectMask>();
-        viewport.SceneObject.AddComponent<Touchable>();
-        var content = Rect(viewport, "#HubContent", new Vector2(1080f, 100f), Vector2.Zero, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        Layout<VerticalLayoutGroup>(content, TextAnchor.UpperCenter, controlChildren: false, spacing: 16f);
-        content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        scroll.Viewport = viewport;
-        scroll.Content = content;
-        scroll.Horizontal = false;
-        scroll.MovementType = MovementType.Clamped;
+        VerticalScroll(selector, "#HubContent", new Vector2(1080f, 100f), 16f, viewportName: "HubViewport", viewportInset: new RectOffset(6f, 6f, 6f, 6f));
         hub.SceneObject.SetActive(false);
 
         var back = Button<UIBaseButtonViewController>(body, "#BtnBack", "buttonBlue", "<", new Vector2(84f, 72f), Vector2.Zero, out _, out _);
@@ -107,19 +96,7 @@ public static class CodexWindowTemplates
         }
 
         var scrollRect = Stretch(tab, "#Scroll");
-        var scroll = scrollRect.SceneObject.AddComponent<ScrollRect>();
-        var viewport = Stretch(scrollRect, "#Viewport");
-        viewport.OffsetMin = new Vector2(8f, 8f);
-        viewport.OffsetMax = new Vector2(-8f, -5f);
-        viewport.SceneObject.AddComponent<RectMask>();
-        viewport.SceneObject.AddComponent<Touchable>();
-        var host = Rect(viewport, "#ChainsHost", new Vector2(1100f, 100f), Vector2.Zero, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        Layout<VerticalLayoutGroup>(host, TextAnchor.UpperCenter, controlChildren: false, spacing: 12f).Padding = new RectOffset(0f, 0f, 8f, 8f);
-        host.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        scroll.Viewport = viewport;
-        scroll.Content = host;
-        scroll.Horizontal = false;
-        scroll.MovementType = MovementType.Clamped;
+        VerticalScroll(scrollRect, "#ChainsHost", new Vector2(1100f, 100f), 12f, new RectOffset(0f, 0f, 8f, 8f), "#Viewport", new RectOffset(8f, 8f, 5f, 8f));
     }
 
     private static SceneObject BuildChain(Transform? parent, string name)

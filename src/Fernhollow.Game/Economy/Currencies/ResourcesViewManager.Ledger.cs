@@ -4,7 +4,9 @@ namespace Fernhollow.Economy.Currencies;
 
 public partial class ResourcesViewManager
 {
-    private ShopManager? listenedShop;
+    private readonly LedgerSubscription purchases;
+
+    public ResourcesViewManager() => purchases = new LedgerSubscription(OnPurchasedEventHandler);
 
     /// <summary>
     /// A completed purchase moves the counters: every counter of a consumable price counts down by it; counters of the
@@ -40,22 +42,5 @@ public partial class ResourcesViewManager
     }
 
     /// <summary>Follows the ledger of the running scene; a reload makes a new one.</summary>
-    public void Listen(ShopManager? shop)
-    {
-        if (ReferenceEquals(shop, listenedShop))
-        {
-            return;
-        }
-
-        if (listenedShop != null)
-        {
-            listenedShop.OnPurchasedEvent -= OnPurchasedEventHandler;
-        }
-
-        listenedShop = shop;
-        if (shop != null)
-        {
-            shop.OnPurchasedEvent += OnPurchasedEventHandler;
-        }
-    }
+    public void Listen(ShopManager? shop) => purchases.Follow(shop);
 }

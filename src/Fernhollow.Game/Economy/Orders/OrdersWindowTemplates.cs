@@ -116,22 +116,13 @@ public static class OrdersWindowTemplates
     private static void Grid(RectTransform tab, string name, string element)
     {
         var scrollRect = Rect(tab, "Scroll", new Vector2(780f, 460f), new Vector2(0f, -70f));
-        var scroll = scrollRect.SceneObject.AddComponent<ScrollRect>();
-        var viewport = Stretch(scrollRect, "Viewport");
-        viewport.SceneObject.AddComponent<RectMask>();
-        viewport.SceneObject.AddComponent<Touchable>();
-        var content = Rect(viewport, name, new Vector2(0f, 100f), Vector2.Zero, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        content.AnchorMin = new Vector2(0f, 1f);
-        content.AnchorMax = new Vector2(1f, 1f);
-        content.SizeDelta = new Vector2(0f, 100f);
-        var grid = content.SceneObject.AddComponent<GridLayoutGroup>();
+        var content = VerticalGridScroll(scrollRect, name, new Vector2(0f, 100f), out var grid, fullWidth: true);
         grid.CellSize = GridCell;
         grid.Spacing = new Vector2(14f, 14f);
         grid.Padding = new RectOffset(10f, 10f, 12f, 12f);
         grid.ChildAlignment = TextAnchor.UpperCenter;
         grid.Constraint = GridConstraint.FixedColumnCount;
         grid.ConstraintCount = 5;
-        content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         content.SceneObject.AddComponent<UIContainerViewController>();
         switch (element)
         {
@@ -142,11 +133,6 @@ public static class OrdersWindowTemplates
                 DynamicWindowTemplates.ElementTemplate<UIIngredientElementViewController>(content, element);
                 break;
         }
-
-        scroll.Viewport = viewport;
-        scroll.Content = content;
-        scroll.Horizontal = false;
-        scroll.MovementType = MovementType.Clamped;
     }
 
     // The recipe's ingredients under a tapped recipe.

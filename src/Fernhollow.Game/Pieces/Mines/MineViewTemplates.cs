@@ -1,6 +1,5 @@
 using System.Numerics;
 using Fernhollow.Board.Render.ViewTemplates;
-using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Data;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Painting;
@@ -101,16 +100,8 @@ public static class MineViewTemplates
         view.chainsView.Animator = animator;
     }
 
-    private static SceneObject Part(SceneObject parent, string name, string sprite, Vector3 position, int order)
-    {
-        var part = new SceneObject(name);
-        part.Transform.SetParent(parent.Transform, false);
-        part.Transform.LocalPosition = position;
-        var renderer = part.AddComponent<SpriteRenderer>();
-        renderer.Sprite = Sprite(sprite);
-        renderer.SortingOrder = order;
-        return part;
-    }
+    private static SceneObject Part(SceneObject parent, string name, string sprite, Vector3 position, int order) =>
+        BoardViewTemplates.SpritePart(parent, name, Sprite(sprite), position, order);
 
     // Idle: the chains sway a little. Unlock: they shake, burst apart and fade.
     private static AnimatorController ChainsController()
@@ -131,16 +122,7 @@ public static class MineViewTemplates
 
     private static SceneObject BuildStars(Transform? parent)
     {
-        var root = new SceneObject(R.MineProgressView);
-        root.Transform.SetParent(parent, false);
-        var view = root.AddComponent<MineProgressView>();
-        var part = new SceneObject(UIBoardView.ViewPartName);
-        part.Transform.SetParent(root.Transform, false);
-        var rect = new RectTransform { SizeDelta = new Vector2(Stars * 50f, 50f), Pivot = new Vector2(0.5f, 0.5f) };
-        var canvasObject = new SceneObject("Canvas", rect, part);
-        canvasObject.AddComponent<Canvas>().RenderMode = RenderMode.WorldSpace;
-        canvasObject.AddComponent<CanvasGroup>();
-        rect.LocalScale = new Vector2(BoardViewTemplates.CanvasScale, BoardViewTemplates.CanvasScale);
+        var (root, rect, view) = BoardViewTemplates.Widget<MineProgressView>(R.MineProgressView, new Vector2(Stars * 50f, 50f), new Vector2(0.5f, 0.5f), parent);
         for (var k = 0; k < Stars; k++)
         {
             var slot = WindowTemplateKit.Rect(rect, "Star" + k, new Vector2(46f, 46f), new Vector2(25f + (50f * k), 0f), new Vector2(0f, 0.5f));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernhollow.Board.Render.ViewTemplates;
 using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Data;
 using Fernhollow.Engine.Assets;
@@ -113,18 +114,9 @@ public static class MonumentViewTemplates
 
     private static SceneObject BuildStars(Transform? parent)
     {
-        var root = new SceneObject(R.UpgradeableProgressView);
-        root.Transform.SetParent(parent, false);
-        var view = root.AddComponent<UpgradeableProgressView>();
-        var part = new SceneObject(UIBoardView.ViewPartName);
-        part.Transform.SetParent(root.Transform, false);
-        var rect = new RectTransform { SizeDelta = new Vector2(360f, 120f), Pivot = new Vector2(0.5f, 0f) };
-        var canvasObject = new SceneObject("Canvas", rect, part);
-        canvasObject.AddComponent<Canvas>().RenderMode = RenderMode.WorldSpace;
-        canvasObject.AddComponent<CanvasGroup>();
-        rect.LocalScale = new Vector2(0.01f, 0.01f);
+        var (root, rect, view) = BoardViewTemplates.Widget<UpgradeableProgressView>(R.UpgradeableProgressView, new Vector2(360f, 120f), new Vector2(0.5f, 0f), parent, reachDown: false);
         var row = new RectTransform { SizeDelta = new Vector2(360f, 120f) };
-        _ = new SceneObject("Stars", row, canvasObject);
+        _ = new SceneObject("Stars", row, rect.SceneObject);
         view.starViewTemplate = CreateStar(row);
         return root;
     }

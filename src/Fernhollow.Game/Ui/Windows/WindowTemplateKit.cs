@@ -20,6 +20,7 @@ public static class WindowTemplateKit
     public const int SmallStyle = 4;
     public const int ToastStyle = 6;
     public const int LauncherStyle = 7;
+    public const string ScrollViewportName = "Viewport";
 
     /// <summary>A window root with its controller, a view on the layers container and one layer; returns the layer's canvas.</summary>
     public static RectTransform Window<TController, TView>(Transform? parent, string name, out SceneObject root, out TView view)
@@ -67,6 +68,61 @@ public static class WindowTemplateKit
         layout.ChildForceExpandHeight = false;
         layout.Spacing = spacing;
         return layout;
+    }
+
+    /// <summary>
+    /// A clamped list that scrolls up and down only: a scroll rect on the area, a masked viewport that takes touches and
+    /// a content rectangle hung from the viewport's top, its children in a column (sizing none of them) and as tall as
+    /// they are. Returns the content; with <paramref name="fullWidth"/> the content spans the viewport's width, its
+    /// size's width then being a margin.
+    /// </summary>
+    public static RectTransform VerticalScroll(RectTransform area, string contentName, Vector2 contentSize, float spacing = 0f, RectOffset? padding = null, string viewportName = ScrollViewportName, RectOffset? viewportInset = null, bool fullWidth = false)
+    {
+        var content = VerticalScrollArea(area, contentName, contentSize, viewportName, viewportInset, fullWidth);
+        var column = Layout<VerticalLayoutGroup>(content, TextAnchor.UpperCenter, controlChildren: false, spacing);
+        if (padding != null)
+        {
+            column.Padding = padding;
+        }
+
+        content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        return content;
+    }
+
+    /// <summary>The <see cref="VerticalScroll"/> list with its children in a grid, which the caller shapes.</summary>
+    public static RectTransform VerticalGridScroll(RectTransform area, string contentName, Vector2 contentSize, out GridLayoutGroup grid, string viewportName = ScrollViewportName, bool fullWidth = false)
+    {
+        var content = VerticalScrollArea(area, contentName, contentSize, viewportName, null, fullWidth);
+        grid = content.SceneObject.AddComponent<GridLayoutGroup>();
+        content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        return content;
+    }
+
+    /// <summary>The <see cref="VerticalScroll"/> list with a bare content, for a controller that places its children itself.</summary>
+    public static RectTransform VerticalScrollArea(RectTransform area, string contentName, Vector2 contentSize, string viewportName = ScrollViewportName, RectOffset? viewportInset = null, bool fullWidth = false)
+    {
+        var top = new Vector2(0.5f, 1f);
+        var content = ScrollView(area, vertical: true, contentName, contentSize, top, viewportName, viewportInset);
+        if (fullWidth)
+        {
+            content.AnchorMin = new Vector2(0f, 1f);
+            content.AnchorMax = new Vector2(1f, 1f);
+        }
+
+        return content;
+    }
+
+    /// <summary>
+    /// A clamped strip that scrolls sideways only: as <see cref="VerticalScroll"/>, with the content starting at the
+    /// viewport's left edge, its children in a row and as wide as they are.
+    /// </summary>
+    public static RectTransform HorizontalScroll(RectTransform area, string contentName, Vector2 contentSize, TextAnchor alignment, float spacing, RectOffset padding, RectOffset? viewportInset = null)
+    {
+        var left = new Vector2(0f, 0.5f);
+        var content = ScrollView(area, vertical: false, contentName, contentSize, left, ScrollViewportName, viewportInset);
+        Layout<HorizontalLayoutGroup>(content, alignment, controlChildren: false, spacing).Padding = padding;
+        content.SceneObject.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
+        return content;
     }
 
     /// <summary>A rectangle anchored at a point of its parent (0..1), placed by its pivot.</summary>
@@ -212,5 +268,27 @@ public static class WindowTemplateKit
 
         Rect(body, "#BottomCenter", new Vector2(10f, 10f), Vector2.Zero, new Vector2(0.5f, 0f));
         return body;
+    }
+
+    // The viewport takes touches itself, so a drag that starts between the items (or past the last) scrolls too.
+    private static RectTransform ScrollView(RectTransform area, bool vertical, string contentName, Vector2 contentSize, Vector2 contentAnchor, string viewportName, RectOffset? viewportInset)
+    {
+        var scroll = area.SceneObject.AddComponent<ScrollRect>();
+        var viewport = Stretch(area, viewportName);
+        if (viewportInset != null)
+        {
+            viewport.OffsetMin = new Vector2(viewportInset.Left, viewportInset.Bottom);
+            viewport.OffsetMax = new Vector2(-viewportInset.Right, -viewportInset.Top);
+        }
+
+        viewport.SceneObject.AddComponent<RectMask>();
+        viewport.SceneObject.AddComponent<Touchable>();
+        var content = Rect(viewport, contentName, contentSize, Vector2.Zero, contentAnchor, contentAnchor);
+        scroll.Viewport = viewport;
+        scroll.Content = content;
+        scroll.Horizontal = !vertical;
+        scroll.Vertical = vertical;
+        scroll.MovementType = MovementType.Clamped;
+        return content;
     }
 }

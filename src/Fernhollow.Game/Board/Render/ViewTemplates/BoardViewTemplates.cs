@@ -111,8 +111,11 @@ public static class BoardViewTemplates
         p.FillPolygon(new[] { new Vector2(12, 0), new Vector2(60, 0), new Vector2(36, 40) }, PanelColor);
     }
 
-    /// <summary>A widget root with its view part and a canvas of the pixel size, placed by its pivot.</summary>
-    internal static (SceneObject Root, RectTransform Canvas, T View) Widget<T>(string name, Vector2 size, Vector2 pivot, Transform? parent)
+    /// <summary>
+    /// A widget root with its view part and a canvas of the pixel size, placed by its pivot; one standing on its bottom
+    /// edge reaches down over the top of its piece unless <paramref name="reachDown"/> is off.
+    /// </summary>
+    internal static (SceneObject Root, RectTransform Canvas, T View) Widget<T>(string name, Vector2 size, Vector2 pivot, Transform? parent, bool reachDown = true)
         where T : UIBoardView, new()
     {
         var root = new SceneObject(name);
@@ -125,13 +128,25 @@ public static class BoardViewTemplates
         canvasObject.AddComponent<Canvas>().RenderMode = RenderMode.WorldSpace;
         canvasObject.AddComponent<CanvasGroup>();
         rect.LocalScale = new Vector2(CanvasScale, CanvasScale);
-        if (pivot.Y == 0f)
+        if (reachDown && pivot.Y == 0f)
         {
             // A bubble's tail reaches down to the top of its piece.
             rect.LocalPosition = new Vector3(0f, -TailReach, 0f);
         }
 
         return (root, rect, view);
+    }
+
+    /// <summary>A drawn part of a piece's view: a sprite at a place under the parent, drawn in the given order.</summary>
+    internal static SceneObject SpritePart(SceneObject parent, string name, Sprite? sprite, Vector3 position, int order)
+    {
+        var part = new SceneObject(name);
+        part.Transform.SetParent(parent.Transform, false);
+        part.Transform.LocalPosition = position;
+        var renderer = part.AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.SortingOrder = order;
+        return part;
     }
 
     /// <summary>The panel with its tail; the returned rectangle is the panel's inside.</summary>

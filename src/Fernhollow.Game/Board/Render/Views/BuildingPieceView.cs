@@ -21,7 +21,9 @@ public class BuildingPieceView : PieceBoardElementView
     private PieceStateComponent? state;
     private SceneObject? warning;
     private SceneObject? warningWorker;
-    private ShopManager? listenedShop;
+    private readonly LedgerSubscription purchases;
+
+    public BuildingPieceView() => purchases = new LedgerSubscription(CheckExtraWorker);
 
     public SceneObject? Warning => warning;
 
@@ -40,7 +42,7 @@ public class BuildingPieceView : PieceBoardElementView
 
         state.OnChangeState -= UpdateState;
         state.OnChangeState += UpdateState;
-        Listen(ShopService.Current);
+        purchases.Follow(ShopService.Current);
         warning ??= CreateUi(ViewType.Warning, SignParent());
         SyncRendererLayers(piece.CachedPosition);
         UpdateState();
@@ -107,7 +109,7 @@ public class BuildingPieceView : PieceBoardElementView
 
     public override void ResetViewOnDestroy()
     {
-        Listen(null);
+        purchases.Follow(null);
         base.ResetViewOnDestroy();
         DestroyUi(warning);
         DestroyUi(warningWorker);
@@ -204,19 +206,5 @@ public class BuildingPieceView : PieceBoardElementView
 
         Context?.DestroyElement(sign);
         ClearCacheLayers();
-    }
-
-    private void Listen(ShopManager? shop)
-    {
-        if (listenedShop != null)
-        {
-            listenedShop.OnPurchasedEvent -= CheckExtraWorker;
-        }
-
-        listenedShop = shop;
-        if (shop != null)
-        {
-            shop.OnPurchasedEvent += CheckExtraWorker;
-        }
     }
 }

@@ -44,24 +44,9 @@ public static class LootBoxWindowTemplates
         scrollRect.AnchorMin = new Vector2(0f, 0.5f);
         scrollRect.AnchorMax = new Vector2(1f, 0.5f);
         scrollRect.SizeDelta = new Vector2(-40f, 440f);
-        var scroll = scrollRect.SceneObject.AddComponent<ScrollRect>();
-        var viewport = Stretch(scrollRect, "Viewport");
-        viewport.SceneObject.AddComponent<RectMask>();
-        viewport.SceneObject.AddComponent<Touchable>();
-        var slots = Rect(viewport, "#Content", new Vector2(0f, 100f), Vector2.Zero, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        slots.AnchorMin = new Vector2(0f, 1f);
-        slots.AnchorMax = new Vector2(1f, 1f);
-        slots.SizeDelta = new Vector2(0f, 100f);
-        var column = Layout<VerticalLayoutGroup>(slots, TextAnchor.UpperCenter, controlChildren: false, spacing: 14f);
-        column.Padding = new RectOffset(10f, 10f, 6f, 6f);
-        column.SceneObject.Name = "#Content";
-        slots.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        var slots = VerticalScroll(scrollRect, "#Content", new Vector2(0f, 100f), 14f, new RectOffset(10f, 10f, 6f, 6f), fullWidth: true);
         slots.SceneObject.AddComponent<UIContainerViewController>();
         DynamicWindowTemplates.ElementTemplate<UILootBoxElementViewController>(slots, Slot);
-        scroll.Viewport = viewport;
-        scroll.Content = slots;
-        scroll.Horizontal = false;
-        scroll.MovementType = MovementType.Clamped;
         Rect(measures, "#RootLayout", Vector2.Zero, Vector2.Zero).SceneObject.AddComponent<VerticalLayoutGroup>().Padding = new RectOffset(10f, 10f, 0f, 0f);
 
         var hint = Rect(body, "#Hint", new Vector2(360f, 110f), Vector2.Zero);

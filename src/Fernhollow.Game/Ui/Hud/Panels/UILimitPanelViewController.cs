@@ -17,7 +17,9 @@ public class UILimitPanelViewController : UIGenericResourcePanelViewController
     private int currentLimitValue;
     private int limitValueAnimated;
     private StorageItem? storageItemLimit;
-    private ShopManager? listenedShop;
+    private readonly LedgerSubscription purchases;
+
+    public UILimitPanelViewController() => purchases = new LedgerSubscription(OnPurchasedEventHandler);
 
     /// <summary>The limit currency.</summary>
     public string ItemLimitUid { get; set; } = string.Empty;
@@ -49,7 +51,7 @@ public class UILimitPanelViewController : UIGenericResourcePanelViewController
         storageItemLimit = ProfileService.Current?.Purchases?.GetStorageItem(ItemLimitUid);
         if (IsActiveAndEnabled)
         {
-            Listen(ShopService.Current);
+            purchases.Follow(ShopService.Current);
         }
 
         base.OnViewShow(view);
@@ -140,32 +142,12 @@ public class UILimitPanelViewController : UIGenericResourcePanelViewController
     protected override void OnActivated()
     {
         base.OnActivated();
-        Listen(ShopService.Current);
+        purchases.Follow(ShopService.Current);
     }
 
     protected override void OnDeactivated()
     {
-        Listen(null);
+        purchases.Follow(null);
         base.OnDeactivated();
-    }
-
-    /// <summary>Follows the ledger: a reload makes a new one, and the panel may wake before the first exists.</summary>
-    private void Listen(ShopManager? shop)
-    {
-        if (ReferenceEquals(shop, listenedShop))
-        {
-            return;
-        }
-
-        if (listenedShop != null)
-        {
-            listenedShop.OnPurchasedEvent -= OnPurchasedEventHandler;
-        }
-
-        listenedShop = shop;
-        if (shop != null)
-        {
-            shop.OnPurchasedEvent += OnPurchasedEventHandler;
-        }
     }
 }

@@ -125,19 +125,9 @@ public static class SettingsWindowTemplates
         var body = Popup(canvas, new Vector2(820f, 660f));
         var scrollRect = Rect(body, "#Scroll", new Vector2(720f, 470f), new Vector2(0f, -40f));
         Picture(Stretch(scrollRect, "Back"), "panel_light", sliced: true, Color.FromBytes(255, 248, 232));
-        var scroll = scrollRect.SceneObject.AddComponent<ScrollRect>();
-        var viewport = Inset(scrollRect, "Viewport", 10f);
-        viewport.SceneObject.AddComponent<RectMask>();
-        viewport.SceneObject.AddComponent<Touchable>();
-        var content = Rect(viewport, "#Parrent", new Vector2(680f, 100f), Vector2.Zero, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        var column = Layout<VerticalLayoutGroup>(content, TextAnchor.UpperCenter, controlChildren: false, spacing: 24f);
-        column.Padding = new RectOffset(0f, 0f, 30f, 40f);
-        content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        scroll.Viewport = viewport;
-        scroll.Content = content;
-        scroll.Horizontal = false;
-        scroll.Vertical = false;
-        scroll.MovementType = MovementType.Clamped;
+        var content = VerticalScroll(scrollRect, "#Parrent", new Vector2(680f, 100f), 24f, new RectOffset(0f, 0f, 30f, 40f), viewportInset: new RectOffset(10f, 10f, 10f, 10f));
+        // The credits pass by themselves; the finger may scroll them only while the pause button is held.
+        scrollRect.SceneObject.GetComponent<ScrollRect>()!.Vertical = false;
         Picture(Rect(content, "#Logo1Image", new Vector2(420f, 160f), Vector2.Zero), "logo_English");
         Label(Rect(content, "#Team", new Vector2(660f, 420f), Vector2.Zero), string.Empty, BodyStyle);
         Picture(Rect(content, "#Logo2Image", new Vector2(300f, 110f), Vector2.Zero), "logo_English");

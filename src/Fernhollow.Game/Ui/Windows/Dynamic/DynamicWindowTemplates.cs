@@ -5,7 +5,6 @@ using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Engine.Ui.Layout;
-using Fernhollow.Ui.Widgets;
 using Fernhollow.Ui.Widgets.Buttons;
 using Fernhollow.Ui.Widgets.Lists;
 using static Fernhollow.Ui.Windows.WindowTemplateKit;
@@ -115,21 +114,9 @@ public static class DynamicWindowTemplates
     {
         var (root, rect) = ElementRoot<UIDynamicElementScrollContentView>(DynamicWindowElementBuilder.ContentScrollTemplate, new Vector2(560f, 150f), parent);
         Picture(Stretch(rect, "Back"), "panel_light", sliced: true, Color.FromBytes(236, 222, 200));
-        var viewport = Inset(rect, "Viewport", 8f);
-        viewport.SceneObject.AddComponent<RectMask>();
-        // The strip itself takes drags where no reward is.
-        viewport.SceneObject.AddComponent<Touchable>();
-        var content = Rect(viewport, "#Content", new Vector2(100f, 134f), Vector2.Zero, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
-        Layout<HorizontalLayoutGroup>(content, TextAnchor.MiddleLeft, controlChildren: false, spacing: 16f).Padding = new RectOffset(10f, 10f, 0f, 0f);
-        content.SceneObject.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
+        var content = HorizontalScroll(rect, "#Content", new Vector2(100f, 134f), TextAnchor.MiddleLeft, 16f, new RectOffset(10f, 10f, 0f, 0f), new RectOffset(8f, 8f, 8f, 8f));
         content.SceneObject.AddComponent<UIContainerViewController>();
         ElementTemplate<UIDynamicScrollElementViewController>(content, RewardElement);
-        var scroll = root.AddComponent<ScrollRect>();
-        scroll.Viewport = viewport;
-        scroll.Content = content;
-        scroll.Horizontal = true;
-        scroll.Vertical = false;
-        scroll.MovementType = MovementType.Clamped;
         return Finish(root);
     }
 
