@@ -10,29 +10,36 @@ namespace Fernhollow.Bench;
 internal static class BenchBoard
 {
     /// <summary>A clean process state and a board of size × size from the game's own composition.</summary>
-    public static BoardController Compose(int size)
+    public static BoardController Compose(int size) => Compose(size, static () => { });
+
+    /// <summary>
+    /// A clean process state with the piece types, the services the benchmark registers in <paramref name="services"/>
+    /// (a profile, a shop, data managers, a clock), then a board of size × size composed over them.
+    /// </summary>
+    public static BoardController Compose(int size, Action services)
     {
         TQServices.ResetAll();
         PieceType.Init();
-        BoardService.Instance.SetManager(new BoardManager());
-        var controller = new SandboxGameController { LayoutW = size, LayoutH = size };
-        controller.Run();
-        return controller.Board!;
+        services();
+        return ComposeAgain(size);
     }
 
     /// <summary>
     /// A board of size × size over a field layout of those tile ids (column by column), so tiles mean what they mean
     /// in the game: the layout's locked tiles get their empty pieces and searches read the tiles.
     /// </summary>
-    public static BoardController Compose(int size, int[] tiles)
+    public static BoardController Compose(int size, int[] tiles) => Compose(size, () =>
     {
-        TQServices.ResetAll();
-        PieceType.Init();
         var data = new GameDataManager();
         var field = new FieldDataManager();
         data.RegisterComponent(field);
         GameDataService.Instance.SetManager(data);
         field.UseLayout(size, size, tiles);
+    });
+
+    /// <summary>A fresh board of size × size over the process state as it stands, for a benchmark that composes one per iteration.</summary>
+    public static BoardController ComposeAgain(int size)
+    {
         BoardService.Instance.SetManager(new BoardManager());
         var controller = new SandboxGameController { LayoutW = size, LayoutH = size };
         controller.Run();

@@ -25,28 +25,24 @@ internal sealed class BenchFogs : IDisposable
 
     public BenchFogs()
     {
-        TQServices.ResetAll();
-        PieceType.Init();
         // The opening's completion rebuilds the outline, which lives in the engine's world.
         host = new EngineHost(new HeadlessPlatform(), new ManualClock());
-        var profile = new UserProfile();
-        profile.RegisterComponent(new UserPurchasesComponent());
-        profile.GetStorageItem(FogsDataManager.LevelCurrency).Amount = 2;
-        var profiles = new ProfileManager<UserProfile>();
-        // The opening's local save is written into memory: the serialisation counts, the disk does not.
-        profiles.Init(new JsonStringDataMapper<UserProfile>((string?)null), null, null);
-        profiles.ReplaceProfile(profile);
-        ProfileService.Instance.SetManager(profiles);
-        ShopService.Instance.SetManager(new ShopManager());
-        var data = new GameDataManager { UserProfile = profile };
         Manager = new FogsDataManager();
-        data.RegisterComponent(Manager);
-        GameDataService.Instance.SetManager(data);
-
-        BoardService.Instance.SetManager(new BoardManager());
-        var controller = new SandboxGameController { LayoutW = Size, LayoutH = Size };
-        controller.Run();
-        Board = controller.Board!;
+        Board = BenchBoard.Compose(Size, () =>
+        {
+            var profile = new UserProfile();
+            profile.RegisterComponent(new UserPurchasesComponent());
+            profile.GetStorageItem(FogsDataManager.LevelCurrency).Amount = 2;
+            var profiles = new ProfileManager<UserProfile>();
+            // The opening's local save is written into memory: the serialisation counts, the disk does not.
+            profiles.Init(new JsonStringDataMapper<UserProfile>((string?)null), null, null);
+            profiles.ReplaceProfile(profile);
+            ProfileService.Instance.SetManager(profiles);
+            ShopService.Instance.SetManager(new ShopManager());
+            var data = new GameDataManager { UserProfile = profile };
+            data.RegisterComponent(Manager);
+            GameDataService.Instance.SetManager(data);
+        });
         // Only these fogs: whatever fog file the registration read is set aside.
         Manager.Fogs.Clear();
         Manager.VisibleFogPositions.Clear();

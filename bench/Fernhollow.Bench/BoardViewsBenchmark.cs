@@ -9,7 +9,6 @@ using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Engine.Scene;
-using Fernhollow.Framework.Services;
 using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Bench;
@@ -36,15 +35,12 @@ public class BoardViewsBenchmark
     public void Setup()
     {
         host = new EngineHost(new HeadlessPlatform(), clock);
-        TQServices.ResetAll();
-        PieceType.Init();
-        var chains = MatchDefinitionBuilder.Build();
-        chains[Merging] = new PieceMatchDef { Next = Merging + 1, Amount = 3 };
-        chains[Merging + 1] = new PieceMatchDef { Previous = Merging, Amount = 3 };
-        BoardService.Instance.SetManager(new BoardManager());
-        var controller = new SandboxGameController { LayoutW = Size, LayoutH = Size };
-        controller.Run();
-        board = controller.Board!;
+        board = BenchBoard.Compose(Size, static () =>
+        {
+            var chains = MatchDefinitionBuilder.Build();
+            chains[Merging] = new PieceMatchDef { Next = Merging + 1, Amount = 3 };
+            chains[Merging + 1] = new PieceMatchDef { Previous = Merging, Amount = 3 };
+        });
         renderer = board.RendererContext!;
         Templates.Register(View, BuildView);
         var filler = PieceType.GetIdsByFilter(PieceTypeFilter.Simple);

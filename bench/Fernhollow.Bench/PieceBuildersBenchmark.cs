@@ -44,10 +44,7 @@ public class PieceBuildersBenchmark
     [IterationSetup(Target = nameof(LoadFullBoard))]
     public void ComposeBoard()
     {
-        BoardService.Instance.SetManager(new BoardManager());
-        var controller = new SandboxGameController { LayoutW = Size, LayoutH = Size };
-        controller.Run();
-        board = controller.Board!;
+        board = BenchBoard.ComposeAgain(Size);
     }
 
     [Benchmark]

@@ -30,12 +30,7 @@ public class RewardStoresSaveBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        TQServices.ResetAll();
-        PieceType.Init();
-        BoardService.Instance.SetManager(new BoardManager());
-        var controller = new SandboxGameController { LayoutW = Size, LayoutH = Size };
-        controller.Run();
-        var board = controller.Board!;
+        var board = BenchBoard.Compose(Size);
         for (var x = 0; x < Size; x++)
         {
             for (var y = 0; y < Size; y++)

@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Fernhollow.Board;
 using Fernhollow.Board.Render.Ground;
 using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Data;
@@ -37,18 +36,15 @@ public class TimerWidgetsBenchmark
     public void Setup()
     {
         host = new EngineHost(new HeadlessPlatform(), clock);
-        TQServices.ResetAll();
-        PieceType.Init();
-        new EcsSystemProcessorInitComponent().Execute();
         folder = Directory.CreateTempSubdirectory("fh-bench-timer-widgets-").FullName;
-        var time = new SecuredTimeManager(new Preferences(Path.Combine(folder, Preferences.FileName)), () => ServerNow, () => monotonic);
-        time.AddServerTimeProvider(new LocalTimeProvider(() => ServerNow));
-        time.Init(null, true);
-        SecuredTimeService.Instance.SetManager(time);
-        BoardService.Instance.SetManager(new BoardManager());
-        var controller = new SandboxGameController { LayoutW = Size, LayoutH = Size };
-        controller.Run();
-        var board = controller.Board!;
+        var board = BenchBoard.Compose(Size, () =>
+        {
+            new EcsSystemProcessorInitComponent().Execute();
+            var time = new SecuredTimeManager(new Preferences(Path.Combine(folder, Preferences.FileName)), () => ServerNow, () => monotonic);
+            time.AddServerTimeProvider(new LocalTimeProvider(() => ServerNow));
+            time.Init(null, true);
+            SecuredTimeService.Instance.SetManager(time);
+        });
         var renderer = board.RendererContext!;
         Templates.Register(View, parent => BenchPieces.BuildView(View, parent));
         var type = PieceType.GetIdsByFilter(PieceTypeFilter.Simple)[0];

@@ -35,29 +35,25 @@ public class WorkedLivesBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        TQServices.ResetAll();
-        PieceType.Init();
-        host = new EngineHost(new HeadlessPlatform(), new ManualClock());
-        new EcsSystemProcessorInitComponent().Execute();
-        processor = (ECSSystemProcessor)ECSService.Current!.SystemProcessor!;
+        var board = BenchBoard.Compose(Size, () =>
+        {
+            host = new EngineHost(new HeadlessPlatform(), new ManualClock());
+            new EcsSystemProcessorInitComponent().Execute();
+            processor = (ECSSystemProcessor)ECSService.Current!.SystemProcessor!;
 
-        var definition = new FieldDefComponent();
-        livesSave = new FieldLivesSaveComponent { AllowDataCollect = true };
-        definition.RegisterComponent(new FieldPiecesSaveComponent());
-        definition.RegisterComponent(livesSave);
-        definition.RegisterComponent(new FieldRewardsSaveComponent());
-        var profile = new UserProfile();
-        profile.RegisterComponent(new UserPurchasesComponent());
-        profile.Field = definition;
-        var profiles = new ProfileManager<UserProfile>();
-        profiles.ReplaceProfile(profile);
-        ProfileService.Instance.SetManager(profiles);
-        ShopService.Instance.SetManager(new ShopManager());
-
-        BoardService.Instance.SetManager(new BoardManager());
-        var controller = new SandboxGameController { LayoutW = Size, LayoutH = Size };
-        controller.Run();
-        var board = controller.Board!;
+            var definition = new FieldDefComponent();
+            livesSave = new FieldLivesSaveComponent { AllowDataCollect = true };
+            definition.RegisterComponent(new FieldPiecesSaveComponent());
+            definition.RegisterComponent(livesSave);
+            definition.RegisterComponent(new FieldRewardsSaveComponent());
+            var profile = new UserProfile();
+            profile.RegisterComponent(new UserPurchasesComponent());
+            profile.Field = definition;
+            var profiles = new ProfileManager<UserProfile>();
+            profiles.ReplaceProfile(profile);
+            ProfileService.Instance.SetManager(profiles);
+            ShopService.Instance.SetManager(new ShopManager());
+        });
         for (var x = 0; x < Size; x++)
         {
             for (var y = 0; y < Size; y++)

@@ -30,14 +30,14 @@ public sealed class TemplateTests : IDisposable
                   { "template": "Row", "name": "Second", "active": false, "overrides": { "#Caption": { "CanvasGroup": { "alpha": 0.25 } } } } ] } ] } ] }
         """;
 
-    private readonly string content = Path.Combine(Path.GetTempPath(), $"fernhollow-templates-{Guid.NewGuid():N}");
+    private readonly GameFolder content = new("fernhollow-templates-");
     private readonly List<string> errors = new();
     private readonly TestHost test = new();
 
     public TemplateTests()
     {
-        Directory.CreateDirectory(Path.Combine(content, Templates.Folder));
-        ApplicationPaths.Configure(null, content);
+        Directory.CreateDirectory(Path.Combine(content.Root, Templates.Folder));
+        ApplicationPaths.Configure(null, content.Root);
         Templates.ClearCache();
         EngineLog.MessageReceived += Record;
     }
@@ -45,10 +45,9 @@ public sealed class TemplateTests : IDisposable
     public void Dispose()
     {
         EngineLog.MessageReceived -= Record;
-        ApplicationPaths.Configure(null);
         Templates.ClearCache();
         test.Dispose();
-        Directory.Delete(content, true);
+        content.Dispose();
     }
 
     [Fact]
@@ -128,14 +127,14 @@ public sealed class TemplateTests : IDisposable
     [Fact]
     public void ResourcesReadTextUnderTheContentRootOnly()
     {
-        File.WriteAllText(Path.Combine(content, "note.txt"), "hello");
+        File.WriteAllText(Path.Combine(content.Root, "note.txt"), "hello");
 
         Assert.Equal("hello", Resources.LoadText("note.txt"));
         Assert.Null(Resources.LoadText("../note.txt"));
         Assert.Null(Resources.LoadText("absent.txt"));
     }
 
-    private void Write(string name, string json) => File.WriteAllText(Path.Combine(content, Templates.Folder, name + ".json"), json);
+    private void Write(string name, string json) => File.WriteAllText(Path.Combine(content.Root, Templates.Folder, name + ".json"), json);
 
     private void Record(LogLevel level, string message, string? stack)
     {

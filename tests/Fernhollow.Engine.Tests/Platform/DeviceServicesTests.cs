@@ -5,19 +5,15 @@ namespace Fernhollow.Engine.Tests.Platform;
 
 public sealed class DeviceServicesTests : IDisposable
 {
-    private readonly string dataFolder = Path.Combine(Path.GetTempPath(), $"fernhollow-device-{Guid.NewGuid():N}");
+    private readonly GameFolder folder = new("fernhollow-device-");
     private readonly Func<Uri, bool> realLauncher = UrlLauncher.Launch;
 
-    public DeviceServicesTests() => ApplicationPaths.Configure(dataFolder);
+    public DeviceServicesTests() => folder.UseForData();
 
     public void Dispose()
     {
         UrlLauncher.Launch = realLauncher;
-        ApplicationPaths.Configure(null);
-        if (Directory.Exists(dataFolder))
-        {
-            Directory.Delete(dataFolder, true);
-        }
+        folder.Dispose();
     }
 
     [Fact]

@@ -7,7 +7,7 @@ namespace Fernhollow.Game.Tests.App;
 [Collection(ServicesCollection.Name)]
 public sealed class HeadlessRunTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("fh-run-").FullName;
+    private readonly GameFolder folder = new("fh-run-");
     private readonly ServicesFixture services;
 
     public HeadlessRunTests(ServicesFixture services)
@@ -19,9 +19,7 @@ public sealed class HeadlessRunTests : IDisposable
     public void Dispose()
     {
         services.StartClean();
-        Engine.Platform.Preferences.Shared = null;
-        Engine.Platform.ApplicationPaths.Configure(null);
-        Directory.Delete(folder, true);
+        folder.Dispose();
     }
 
     private (int Code, string Output, string Error) Run(params string[] args)
@@ -35,8 +33,8 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void HeadlessRunCountsItsFramesInTheDump()
     {
-        var dump = Path.Combine(folder, "out.json");
-        var data = Path.Combine(folder, "data");
+        var dump = Path.Combine(folder.Root, "out.json");
+        var data = folder.Data;
         var (code, _, error) = Run("--headless", "--frames", "600", "--data-dir", data, "--dump", dump);
 
         Assert.True(code == 0, error);
@@ -79,8 +77,8 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void HeadlessScreenshotWritesNothingAndSucceeds()
     {
-        var shot = Path.Combine(folder, "shot.png");
-        var (code, _, _) = Run("--headless", "--frames", "3", "--screenshot", shot, "--data-dir", Path.Combine(folder, "d"));
+        var shot = Path.Combine(folder.Root, "shot.png");
+        var (code, _, _) = Run("--headless", "--frames", "3", "--screenshot", shot, "--data-dir", Path.Combine(folder.Root, "d"));
         Assert.Equal(0, code);
         Assert.False(File.Exists(shot));
     }
@@ -96,7 +94,7 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void UnwritableDataFolderIsAClearErrorNotACrash()
     {
-        var blocker = Path.Combine(folder, "file");
+        var blocker = Path.Combine(folder.Root, "file");
         File.WriteAllText(blocker, "not a folder");
         var (code, _, error) = Run("--headless", "--frames", "1", "--data-dir", Path.Combine(blocker, "data"));
         Assert.Equal(GameApp.Failed, code);

@@ -5,7 +5,6 @@ using Fernhollow.Collections.Codex;
 using Fernhollow.Data;
 using Fernhollow.Data.Content;
 using Fernhollow.Economy.Ledger;
-using Fernhollow.Engine.Platform;
 using Fernhollow.Framework.Services;
 using Fernhollow.Game.Tests.Storage;
 using Fernhollow.Pieces.Types;
@@ -29,7 +28,7 @@ internal sealed class FieldFixture : IDisposable
         PieceType.Reset();
         PieceType.Init();
         folder = new StorageFolder(content);
-        Preferences.Shared = new Preferences(Path.Combine(folder.Root, Preferences.FileName));
+        folder.SharePreferences();
         Reports = RecordingIncidentReports.Register();
         Log = RecordingTransport.Attach();
         ContentService.Current.LoadData(new ResourceConfigDataMapper<List<ContentData>>("tq/content.data", false));
@@ -114,7 +113,6 @@ internal sealed class FieldFixture : IDisposable
 
     public void Dispose()
     {
-        Preferences.Shared = null;
         PieceType.Reset();
         folder.Dispose();
         TQServices.ResetAll();

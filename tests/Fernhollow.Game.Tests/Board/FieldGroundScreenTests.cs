@@ -4,7 +4,6 @@ using Fernhollow.Board.Fields;
 using Fernhollow.Board.Render;
 using Fernhollow.Board.Render.Ground;
 using Fernhollow.Data;
-using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Engine.Scene;
@@ -21,7 +20,7 @@ namespace Fernhollow.Game.Tests.Board;
 [Collection(ServicesCollection.Name)]
 public sealed class FieldGroundScreenTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("fh-ground-").FullName;
+    private readonly GameFolder folder = new("fh-ground-");
     private readonly ServicesFixture services;
 
     public FieldGroundScreenTests(ServicesFixture services)
@@ -33,9 +32,7 @@ public sealed class FieldGroundScreenTests : IDisposable
     public void Dispose()
     {
         services.StartClean();
-        Preferences.Shared = null;
-        ApplicationPaths.Configure(null);
-        Directory.Delete(folder, true);
+        folder.Dispose();
     }
 
     // Any scene that starts the real game can be looked at the same way: add its name here.
@@ -44,7 +41,7 @@ public sealed class FieldGroundScreenTests : IDisposable
     [InlineData("merge-demo")]
     public void TheMainIslandShowsTwoTonesOfGroundAnOutlineAtTheShoreAndWaterAround(string scene)
     {
-        using var game = new PaintedGame(Path.Combine(folder, "data"), 320, 180, scene);
+        using var game = new PaintedGame(folder.Data, 320, 180, scene);
         var board = BoardService.Current!.FirstBoard!;
         var ground = new Ground(board.BoardDef!, board.BoardLogic!, GameDataService.Current!.FieldManager!, Fernhollow.Engine.Rendering.Camera.Main!);
         // Out of reach, the south pocket is covered by its grey placeholders; opened, its shore lies bare.

@@ -2,7 +2,6 @@ using System.Numerics;
 using Fernhollow.Framework;
 using Fernhollow.Board;
 using Fernhollow.Board.Cameras;
-using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
 
@@ -16,7 +15,7 @@ namespace Fernhollow.Game.Tests.Board;
 [Collection(ServicesCollection.Name)]
 public sealed class WaterCoverageScreenTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("fh-water-").FullName;
+    private readonly GameFolder folder = new("fh-water-");
     private readonly ServicesFixture services;
 
     public WaterCoverageScreenTests(ServicesFixture services)
@@ -28,9 +27,7 @@ public sealed class WaterCoverageScreenTests : IDisposable
     public void Dispose()
     {
         services.StartClean();
-        Preferences.Shared = null;
-        ApplicationPaths.Configure(null);
-        Directory.Delete(folder, true);
+        folder.Dispose();
     }
 
     // 1280 × 720, 800 × 600 and 1900 × 600, at an eighth of their size.
@@ -40,7 +37,7 @@ public sealed class WaterCoverageScreenTests : IDisposable
     [InlineData(238, 75)]
     public void PannedToEachEdgeAndZoomedOutTheViewShowsNoClearColour(int width, int height)
     {
-        using var game = new PaintedGame(Path.Combine(folder, "data"), width, height, GameInfo.FirstScene);
+        using var game = new PaintedGame(folder.Data, width, height, GameInfo.FirstScene);
         var manipulator = SceneWorld.Current!.FindObjectOfType<CameraManipulator>()!;
         var camera = manipulator.ViewCamera!;
         var clear = camera.BackgroundColor;
@@ -73,7 +70,7 @@ public sealed class WaterCoverageScreenTests : IDisposable
     [InlineData(238, 75)]
     public void AtTheStartTheLandLiesBetweenTheBars(int width, int height)
     {
-        using var game = new PaintedGame(Path.Combine(folder, "data"), width, height, GameInfo.FirstScene);
+        using var game = new PaintedGame(folder.Data, width, height, GameInfo.FirstScene);
         game.Frames(40);
         var manipulator = SceneWorld.Current!.FindObjectOfType<CameraManipulator>()!;
         var camera = manipulator.ViewCamera!;

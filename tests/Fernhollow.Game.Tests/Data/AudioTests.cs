@@ -11,13 +11,13 @@ namespace Fernhollow.Game.Tests.Data;
 [Collection(ServicesCollection.Name)]
 public sealed class AudioTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("fh-audio-").FullName;
+    private readonly GameFolder folder = new("fh-audio-");
     private readonly TestHost host = new();
 
     public AudioTests(ServicesFixture services)
     {
         services.StartClean();
-        Preferences.Shared = new Preferences(Path.Combine(folder, Preferences.FileName));
+        folder.SharePreferences();
         new AudioServiceInitComponent().Execute();
     }
 
@@ -26,8 +26,7 @@ public sealed class AudioTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        Preferences.Shared = null;
-        Directory.Delete(folder, true);
+        folder.Dispose();
     }
 
     [Fact]

@@ -10,7 +10,6 @@ using Fernhollow.Data.Content;
 using Fernhollow.Data.RemoteConfig;
 using Fernhollow.Data.Tables;
 using Fernhollow.Economy.Orders;
-using Fernhollow.Engine.Platform;
 using Fernhollow.Events;
 using Fernhollow.Features;
 using Fernhollow.Framework.Ecs;
@@ -54,14 +53,10 @@ public sealed class GameDataEntityTests : IDisposable
     {
         services.StartClean();
         fixture = new GameDataFixture();
-        Preferences.Shared = new Preferences(Path.Combine(fixture.Root, Preferences.FileName));
+        fixture.SharePreferences();
     }
 
-    public void Dispose()
-    {
-        Preferences.Shared = null;
-        fixture.Dispose();
-    }
+    public void Dispose() => fixture.Dispose();
 
     [Fact]
     public void TheStepOnANewProfileFillsEveryManagerInTheTablesOrder()

@@ -1,5 +1,6 @@
 using Fernhollow.Data;
 using Fernhollow.Engine.Diagnostics;
+using Fernhollow.Engine.Platform;
 using Fernhollow.Framework.Services;
 using Fernhollow.Game.Tests.Pieces;
 using Fernhollow.Game.Tests.Storage;
@@ -32,6 +33,9 @@ internal sealed class GameDataFixture : IDisposable
 
     /// <summary>The temporary folder that holds the data folder.</summary>
     public string Root => folder.Root;
+
+    /// <summary>Shares a preferences file in <see cref="Root"/> until the fixture is disposed.</summary>
+    public Preferences SharePreferences() => folder.SharePreferences();
 
     public IReadOnlyList<string> Lines
     {

@@ -13,18 +13,17 @@ namespace Fernhollow.Game.Tests.Data;
 [Collection(ServicesCollection.Name)]
 public sealed class LocalizationTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("fh-lang-").FullName;
+    private readonly GameFolder folder = new("fh-lang-");
 
     public LocalizationTests(ServicesFixture services)
     {
         services.StartClean();
-        Preferences.Shared = new Preferences(Path.Combine(folder, Preferences.FileName));
+        folder.SharePreferences();
     }
 
     public void Dispose()
     {
-        Preferences.Shared = null;
-        Directory.Delete(folder, true);
+        folder.Dispose();
     }
 
     [Fact]
@@ -86,7 +85,7 @@ public sealed class LocalizationTests : IDisposable
     [InlineData(null, "it-IT", "English")]
     public void TheStepTakesTheStoredLanguageElseTheDetectedOneAndStoresIt(string? stored, string culture, string expected)
     {
-        using var content = LanguageFixture(Path.Combine(folder, "content"), ["English", "German", "Russian"]);
+        using var content = LanguageFixture(Path.Combine(folder.Root, "content"), ["English", "German", "Russian"]);
         if (stored != null)
         {
             Preferences.Shared!.SetString(BrambletonLocalizationManager.SAVE_KEY, stored);

@@ -58,11 +58,8 @@ public sealed class AutomationPlayTests : IDisposable
     [Fact]
     public void AButtonClickedByNameClosesItsWindowAndAnAbsentNameIsLoggedWithItsLine()
     {
-        var dump = game.Run(PlayedGame.Playable + 80, QuitQuestion + """
-
-            {"frame": 160, "type": "click", "element": "MessageWindow/#BtnCancel"}
-            {"frame": 170, "type": "click", "element": "CodexButton"}
-            """).Json;
+        var script = QuitQuestion + "\n" + PlayedGame.Click("MessageWindow/#BtnCancel", 160) + PlayedGame.Click("CodexButton", 170);
+        var dump = game.Run(PlayedGame.Playable + 80, script).Json;
 
         Assert.Equal(new[] { "MainWindow", "ResourcePanelWindow", "MessageSetWindow" }, dump["shownWindows"]!.Select(w => (string)w!));
         Assert.Equal(PlayedGame.Playable + 80, (int)dump["frames"]!);

@@ -20,11 +20,9 @@ public sealed class BonusPiecesPlayTests : IDisposable
         Assert.Equal(("Infinity1", "Boost_ST", "Worker1"), (start.At(8, 6), start.At(8, 5), start.At(9, 6)));
         game.PlacePieces(("Infinity1", 8, 6), ("Infinity1", 9, 3));
 
-        var played = game.Run(PlayedGame.Playable + 200, """
-            {"frame": 120, "type": "click", "cell": [8, 6]}
-            {"frame": 190, "type": "click", "element": "MessageWindow/#BtnAccept"}
-            {"frame": 280, "type": "click", "cell": [9, 3]}
-            """);
+        var played = game.Run(
+            PlayedGame.Playable + 200,
+            PlayedGame.Click((8, 6)) + PlayedGame.Click("MessageWindow/#BtnAccept", 190) + PlayedGame.Click((9, 3), 280));
 
         Assert.Null(played.At(8, 6));
         Assert.Equal("Infinity1", played.At(9, 3));
@@ -37,15 +35,12 @@ public sealed class BonusPiecesPlayTests : IDisposable
     [Fact]
     public void TappingTheStarOpensItsWindowWhichOkCloses()
     {
-        var shown = game.Run(PlayedGame.Playable + 40, """{"frame": 120, "type": "click", "cell": [8, 5]}""");
+        var shown = game.Run(PlayedGame.Playable + 40, PlayedGame.Click((8, 5)));
         Assert.Contains("DynamicGeneratedWindow", Windows(shown));
         var ok = shown.Json["ui"]!.Single(w => (string?)w["name"] == "DynamicGeneratedWindow")["elements"]!.Single(e => (string?)e["name"] == "#DynamicButtonAccept");
         Assert.Equal("OK", (string?)ok["text"]);
 
-        var closed = game.Run(PlayedGame.Playable + 80, """
-            {"frame": 120, "type": "click", "cell": [8, 5]}
-            {"frame": 160, "type": "click", "element": "DynamicGeneratedWindow/#DynamicButtonAccept"}
-            """);
+        var closed = game.Run(PlayedGame.Playable + 80, PlayedGame.Click((8, 5)) + PlayedGame.Click("DynamicGeneratedWindow/#DynamicButtonAccept", 160));
         Assert.DoesNotContain("DynamicGeneratedWindow", Windows(closed));
         Assert.Equal("Boost_ST", closed.At(8, 5));
         Assert.Equal(0, (int)closed.Json["errors"]!);

@@ -28,13 +28,7 @@ public sealed class BuildingPlayTests : IDisposable
 
     private static string Line(int frame, string body) => string.Create(CultureInfo.InvariantCulture, $$"""{"frame": {{frame}}, {{body}}}""");
 
-    private static string Click(int frame, int x, int y) => Line(frame, $$"""
-        "type": "click", "cell": [{{x}}, {{y}}]
-        """.Trim());
-
-    private static string Press(int frame, string element) => Line(frame, $$"""
-        "type": "click", "element": "Board/{{element}}"
-        """.Trim());
+    private static string Press(int frame, string element) => PlayedGame.Click("Board/" + element, frame);
 
     private static string Grant(int frame, int amount) => Line(frame, $$"""
         "type": "grant", "currency": "Worker", "amount": {{amount}}
@@ -55,7 +49,7 @@ public sealed class BuildingPlayTests : IDisposable
     // The shipped island holds two sprouts on (9, 8) and (10, 8); a third on (9, 7) merges with them.
     private static string Merge() => PlayedGame.Drag((9, 7), (10, 8));
 
-    private static string Send(int frame) => Grant(frame, 1) + "\n" + Press(frame + 10, BoardViewTemplates.BubbleButton) + "\n";
+    private static string Send(int frame) => Grant(frame, 1) + "\n" + Press(frame + 10, BoardViewTemplates.BubbleButton);
 
     /// <summary>A fresh island with one more piece on (9, 7), played once through the script.</summary>
     private PlayedGame.Dump Play(int piece, int frames, string? script, params string[] options) => Play(game, piece, frames, script, options);
@@ -99,10 +93,10 @@ public sealed class BuildingPlayTests : IDisposable
     [Fact]
     public void ATapElsewhereClosesTheBubbleAndWithoutAWorkerItStaysWaiting()
     {
-        var closed = Play(PieceType.A3Fake, PlayedGame.Playable + 60, Click(PlayedGame.Playable + 10, 3, 3));
+        var closed = Play(PieceType.A3Fake, PlayedGame.Playable + 60, PlayedGame.Click((3, 3), PlayedGame.Playable + 10));
         Assert.Null(Element(closed, BoardViewTemplates.BubbleButton));
 
-        var refused = game.Run(PlayedGame.Playable + 60, Click(PlayedGame.Playable, 9, 7) + "\n" + Press(PlayedGame.Playable + 30, BoardViewTemplates.BubbleButton));
+        var refused = game.Run(PlayedGame.Playable + 60, PlayedGame.Click((9, 7)) + Press(PlayedGame.Playable + 30, BoardViewTemplates.BubbleButton));
         Assert.Equal("A3Fake", refused.At(9, 7));
         Assert.Null(TimerAt(refused, 9, 7));
     }

@@ -28,7 +28,7 @@ public sealed class CodexPlayTests : IDisposable
         Assert.True((int)fresh.Json["errors"]! == 0, string.Join("\n", fresh.Json["errorLines"]!));
         game.PlacePieces(Island);
 
-        var merged = game.Run(PlayedGame.Playable + 120, PlayedGame.Drag((7, 4), (5, 4)) + Line(PlayedGame.Playable + 60, HudCodexButton));
+        var merged = game.Run(PlayedGame.Playable + 120, PlayedGame.Drag((7, 4), (5, 4)) + PlayedGame.Click(HudCodexButton, PlayedGame.Playable + 60));
 
         Assert.Equal(1, merged.Count("B2"));
         Assert.Contains("CodexWindow", merged.Json["shownWindows"]!.Values<string>());
@@ -38,19 +38,16 @@ public sealed class CodexPlayTests : IDisposable
 
         // The next start still holds the gift; claiming it pays once and the back key closes the codex.
         var claimed = game.Run(PlayedGame.Playable + 260,
-            Line(PlayedGame.Playable, HudCodexButton) + Line(PlayedGame.Playable + 120, Gift) + Line(PlayedGame.Playable + 180, Gift) +
+            PlayedGame.Click(HudCodexButton) + PlayedGame.Click(Gift, PlayedGame.Playable + 120) + PlayedGame.Click(Gift, PlayedGame.Playable + 180) +
             $$"""{"frame": {{PlayedGame.Playable + 200}}, "type": "key", "key": "Escape"}""");
 
         Assert.True((int)claimed.Json["errors"]! == 0, string.Join("\n", claimed.Json["errorLines"]!));
         Assert.DoesNotContain("CodexWindow", claimed.Json["shownWindows"]!.Values<string>());
         Assert.Equal(2, Coins(claimed));
 
-        var again = game.Run(PlayedGame.Playable + 160, Line(PlayedGame.Playable, HudCodexButton) + Line(PlayedGame.Playable + 120, Gift));
+        var again = game.Run(PlayedGame.Playable + 160, PlayedGame.Click(HudCodexButton) + PlayedGame.Click(Gift, PlayedGame.Playable + 120));
         Assert.Equal(2, Coins(again));
     }
 
     private static int Coins(PlayedGame.Dump dump) => (int)((JObject)dump.Json["currencies"]!)["Coins"]!;
-
-    private static string Line(int frame, string element) =>
-        $$"""{"frame": {{frame}}, "type": "click", "element": "{{element}}"}""" + "\n";
 }

@@ -2,7 +2,6 @@ using System.Globalization;
 
 using Fernhollow.App;
 using Fernhollow.Data.Art;
-using Fernhollow.Engine.Platform;
 using Fernhollow.Generated.Icons;
 
 namespace Fernhollow.Game.Tests.EndToEnd;
@@ -11,14 +10,12 @@ namespace Fernhollow.Game.Tests.EndToEnd;
 [Collection(ServicesCollection.Name)]
 public sealed class IconStartupTests(ServicesFixture services) : IDisposable
 {
-    private readonly string root = Directory.CreateTempSubdirectory("fh-icons-").FullName;
+    private readonly GameFolder root = new("fh-icons-");
 
     public void Dispose()
     {
         services.StartClean();
-        Preferences.Shared = null;
-        ApplicationPaths.Configure(null);
-        Directory.Delete(root, true);
+        root.Dispose();
     }
 
     [Fact]
@@ -32,7 +29,7 @@ public sealed class IconStartupTests(ServicesFixture services) : IDisposable
         var error = new StringWriter();
         try
         {
-            var args = new[] { "--headless", "--frames", PlayedGame.Playable.ToString(CultureInfo.InvariantCulture), "--data-dir", Path.Combine(root, "data") };
+            var args = new[] { "--headless", "--frames", PlayedGame.Playable.ToString(CultureInfo.InvariantCulture), "--data-dir", root.Data };
             Assert.Equal(0, GameApp.Run(args, output, error));
         }
         finally

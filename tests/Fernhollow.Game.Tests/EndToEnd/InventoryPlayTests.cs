@@ -148,7 +148,7 @@ public sealed class InventoryPlayTests : IDisposable
     [Fact]
     public void TheInventoryOutlivesAQuitAndTheMainIslandShowsNoButton()
     {
-        var open = played.Run(PlayedGame.Playable + 90, ClickAt(HudButton, PlayedGame.Playable));
+        var open = played.Run(PlayedGame.Playable + 90, PlayedGame.Click(HudButton));
         Assert.Contains("InventoryWindow", open.Json["shownWindows"]!.Values<string>());
         Assert.True((int)open.Json["errors"]! == 0, string.Join("\n", open.Json["errorLines"]!));
 
@@ -220,11 +220,7 @@ public sealed class InventoryPlayTests : IDisposable
 
     private static int Next(int frames) => Engine.Hosting.Time.FrameCount + frames;
 
-    private static string Click(string element, int after) =>
-        $$"""{"frame": {{Next(after)}}, "type": "click", "element": "{{element}}"}""";
-
-    // A click line for a whole run's script, at a frame counted from its start.
-    private static string ClickAt(string element, int frame) => $$"""{"frame": {{frame}}, "type": "click", "element": "{{element}}"}""" + "\n";
+    private static string Click(string element, int after) => PlayedGame.Click(element, Next(after));
 
     private static void Play(RunningGame game, string script)
     {

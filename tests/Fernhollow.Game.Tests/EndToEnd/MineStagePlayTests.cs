@@ -10,7 +10,7 @@ namespace Fernhollow.Game.Tests.EndToEnd;
 [Collection(ServicesCollection.Name)]
 public sealed class MineStagePlayTests : IDisposable
 {
-    private const string Mine = "[4, 3]";
+    private static readonly (int X, int Y) Mine = (4, 3);
     private const int DigFrames = 200;
 
     private readonly PlayedGame game;
@@ -32,18 +32,18 @@ public sealed class MineStagePlayTests : IDisposable
         var frame = 150;
         for (var dig = 0; dig < 3; dig++, frame += DigFrames)
         {
-            lines.Add(Click(frame, Mine));
+            lines.Add(PlayedGame.Click(Mine, frame));
             lines.Add(Press(frame + 40, BoardViewTemplates.ObstacleButton));
             lines.Add(Advance(frame + 70, 3));
-            lines.Add(Click(frame + 110, Mine));
+            lines.Add(PlayedGame.Click(Mine, frame + 110));
         }
 
-        var dug = game.Run(frame + 120, string.Join("\n", lines));
+        var dug = game.Run(frame + 120, string.Concat(lines));
         Assert.Equal("MN_A2Fake", dug.At(4, 3));
         Assert.Equal(0, (int)dug.Json["errors"]!);
 
         // The building: its price, a worker and its build time, then the turn the mine's loops decide.
-        var script = string.Join("\n", Grant(100, "Worker", 2), Click(150, Mine), Press(190, BoardViewTemplates.BubbleButton), Advance(230, 3600));
+        var script = string.Concat(Grant(100, "Worker", 2), PlayedGame.Click(Mine, 150), Press(190, BoardViewTemplates.BubbleButton), Advance(230, 3600));
         var done = game.Run(400, script);
         Assert.Equal(built, done.At(4, 3));
         Assert.Equal(loops - 1, LoopLeft());
@@ -62,11 +62,9 @@ public sealed class MineStagePlayTests : IDisposable
         return left;
     }
 
-    private static string Click(int frame, string cell) => $$"""{"frame": {{frame}}, "type": "click", "cell": {{cell}}}""";
+    private static string Press(int frame, string element) => PlayedGame.Click("Board/" + element, frame);
 
-    private static string Press(int frame, string element) => $$"""{"frame": {{frame}}, "type": "click", "element": "Board/{{element}}"}""";
+    private static string Advance(int frame, int seconds) => $$"""{"frame": {{frame}}, "type": "advance", "seconds": {{seconds.ToString(CultureInfo.InvariantCulture)}}}""" + "\n";
 
-    private static string Advance(int frame, int seconds) => $$"""{"frame": {{frame}}, "type": "advance", "seconds": {{seconds.ToString(CultureInfo.InvariantCulture)}}}""";
-
-    private static string Grant(int frame, string currency, int amount) => $$"""{"frame": {{frame}}, "type": "grant", "currency": "{{currency}}", "amount": {{amount}}}""";
+    private static string Grant(int frame, string currency, int amount) => $$"""{"frame": {{frame}}, "type": "grant", "currency": "{{currency}}", "amount": {{amount}}}""" + "\n";
 }

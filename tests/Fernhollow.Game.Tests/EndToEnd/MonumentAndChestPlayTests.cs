@@ -10,6 +10,9 @@ namespace Fernhollow.Game.Tests.EndToEnd;
 [Collection(ServicesCollection.Name)]
 public sealed class MonumentAndChestPlayTests : IDisposable
 {
+    // The main island's chest tapped, then its window's "Open".
+    private static readonly string OpenTheChest = PlayedGame.Click((3, 5)) + PlayedGame.Click("ChestMessageWindow/#BtnOpen", 200);
+
     private readonly ServicesFixture services;
     private readonly PlayedGame game;
 
@@ -27,8 +30,7 @@ public sealed class MonumentAndChestPlayTests : IDisposable
         var start = game.Run(PlayedGame.Playable);
         Assert.Equal(("AMFake", 4), (start.At(11, 7), start.Count("A7")));
 
-        var fed = game.Run(PlayedGame.Playable + 200, """
-            {"frame": 120, "type": "click", "cell": [10, 7]}
+        var fed = game.Run(PlayedGame.Playable + 200, PlayedGame.Click((10, 7)) + """
             {"frame": 200, "type": "down", "cell": [11, 6]}
             {"frame": 204, "type": "move", "cell": [11, 7]}
             {"frame": 208, "type": "move", "cell": [12, 8]}
@@ -38,22 +40,18 @@ public sealed class MonumentAndChestPlayTests : IDisposable
         Assert.Equal(0, (int)fed.Json["errors"]!);
         Assert.Equal((2, 0), PedestalSave());
 
-        var full = game.Run(PlayedGame.Playable + 200, """
-            {"frame": 120, "type": "click", "cell": [8, 7]}
-            {"frame": 200, "type": "click", "cell": [10, 9]}
-            """);
+        var full = game.Run(PlayedGame.Playable + 200, PlayedGame.Click((8, 7)) + PlayedGame.Click((10, 9), 200));
         Assert.Equal(0, full.Count("A7"));
         Assert.Equal("AMFake", full.At(11, 7));
         Assert.Equal((4, 0), PedestalSave());
         var seeds = ObstacleSeeds();
 
         // Full, it offers to send a worker, who raises the monument in its place.
-        var built = game.Run(PlayedGame.Playable + 300, """
-            {"frame": 100, "type": "grant", "currency": "Worker", "amount": 1}
-            {"frame": 120, "type": "click", "cell": [11, 7]}
-            {"frame": 170, "type": "click", "element": "Board/BubbleButton"}
-            {"frame": 230, "type": "advance", "seconds": 86400}
-            """);
+        var built = game.Run(
+            PlayedGame.Playable + 300,
+            """{"frame": 100, "type": "grant", "currency": "Worker", "amount": 1}""" + "\n" +
+            PlayedGame.Click((11, 7)) + PlayedGame.Click("Board/BubbleButton", 170) +
+            """{"frame": 230, "type": "advance", "seconds": 86400}""");
         Assert.Equal("AM", built.At(11, 7));
         Assert.Equal(0, (int)built.Json["errors"]!);
 
@@ -70,14 +68,11 @@ public sealed class MonumentAndChestPlayTests : IDisposable
     [Fact]
     public void ATappedChestShowsItsWindowAndOpenSpillsItsRollAroundIt()
     {
-        var shown = game.Run(PlayedGame.Playable + 60, """{"frame": 120, "type": "click", "cell": [3, 5]}""");
+        var shown = game.Run(PlayedGame.Playable + 60, PlayedGame.Click((3, 5)));
         Assert.Contains("ChestMessageWindow", Windows(shown));
         Assert.Equal("CH1_A", shown.At(3, 5));
 
-        var opened = game.Run(PlayedGame.Playable + 200, """
-            {"frame": 120, "type": "click", "cell": [3, 5]}
-            {"frame": 200, "type": "click", "element": "ChestMessageWindow/#BtnOpen"}
-            """);
+        var opened = game.Run(PlayedGame.Playable + 200, OpenTheChest);
         Assert.DoesNotContain("ChestMessageWindow", Windows(opened));
         Assert.Equal(1, opened.Count("CH1_A"));
         Assert.NotEqual("CH1_A", opened.At(3, 5));
@@ -89,10 +84,7 @@ public sealed class MonumentAndChestPlayTests : IDisposable
     {
         using var live = new LiveGame(services, game.DataDir);
         live.Frames(PlayedGame.Playable);
-        using var script = live.Play($$"""
-            {"frame": {{live.Frame + 10}}, "type": "click", "cell": [3, 5]}
-            {"frame": {{live.Frame + 70}}, "type": "click", "element": "ChestMessageWindow/#BtnOpen"}
-            """);
+        using var script = live.Play(PlayedGame.Click((3, 5), live.Frame + 10) + PlayedGame.Click("ChestMessageWindow/#BtnOpen", live.Frame + 70));
         ScatterPiecesAnimation? flying = null;
         var starts = new Dictionary<BoardPosition, Vector3>();
         var takeOffs = new Dictionary<BoardPosition, int>();
@@ -167,18 +159,14 @@ public sealed class MonumentAndChestPlayTests : IDisposable
         }
 
         game.PlacePieces(filler.ToArray());
-        const string open = """
-            {"frame": 120, "type": "click", "cell": [3, 5]}
-            {"frame": 200, "type": "click", "element": "ChestMessageWindow/#BtnOpen"}
-            """;
-        var full = game.Run(PlayedGame.Playable + 200, open);
+        var full = game.Run(PlayedGame.Playable + 200, OpenTheChest);
         Assert.Equal("CH1_A", full.At(3, 5));
         Assert.DoesNotContain("ChestMessageWindow", Windows(full));
         var roll = SavedRoll();
         Assert.Equal(3, roll.Values.Sum());
 
         game.PlacePieces(filler.Where(p => (p.Item2, p.Item3) != (2, 5)).ToArray());
-        var opened = game.Run(PlayedGame.Playable + 260, open);
+        var opened = game.Run(PlayedGame.Playable + 260, OpenTheChest);
         Assert.True((int)opened.Json["errors"]! == 0, string.Join("\n", opened.Json["errorLines"]!));
         // The one free cell takes a piece of the roll kept from the first try; the rest waits in the chest under its bubble.
         Assert.Contains(opened.At(2, 5), roll.Keys.Select(k => Fernhollow.Pieces.Types.PieceType.Parse(k)));
@@ -194,13 +182,10 @@ public sealed class MonumentAndChestPlayTests : IDisposable
         game.Run(PlayedGame.Playable);
         game.PlacePieces(("AMFake", 11, 7), ("A1", 5, 6));
 
-        var help = game.Run(PlayedGame.Playable + 60, """{"frame": 120, "type": "click", "cell": [11, 7]}""");
+        var help = game.Run(PlayedGame.Playable + 60, PlayedGame.Click((11, 7)));
         Assert.Contains("DynamicGeneratedWindow", Windows(help));
 
-        var codex = game.Run(PlayedGame.Playable + 120, """
-            {"frame": 120, "type": "click", "cell": [11, 7]}
-            {"frame": 180, "type": "click", "element": "DynamicGeneratedWindow/#BtnHelp"}
-            """);
+        var codex = game.Run(PlayedGame.Playable + 120, PlayedGame.Click((11, 7)) + PlayedGame.Click("DynamicGeneratedWindow/#BtnHelp", 180));
         Assert.Contains("CodexWindow", Windows(codex));
         Assert.Equal(0, (int)codex.Json["errors"]!);
     }
@@ -218,14 +203,11 @@ public sealed class MonumentAndChestPlayTests : IDisposable
                 new() { Position = new Fernhollow.Board.BoardPosition(11, 7, 1), IsStartCooldown = true, StartTimeCooldown = DateTimeOffset.UtcNow.ToUnixTimeSeconds() },
             });
 
-        var shown = game.Run(PlayedGame.Playable + 60, """{"frame": 120, "type": "click", "cell": [11, 7]}""");
+        var shown = game.Run(PlayedGame.Playable + 60, PlayedGame.Click((11, 7)));
         Assert.Contains("UpgradeMonumentWindow", Windows(shown));
         Assert.True((int)shown.Json["errors"]! == 0, string.Join("\n", shown.Json["errorLines"]!));
 
-        var closed = game.Run(PlayedGame.Playable + 120, """
-            {"frame": 120, "type": "click", "cell": [11, 7]}
-            {"frame": 180, "type": "key", "key": "Escape"}
-            """);
+        var closed = game.Run(PlayedGame.Playable + 120, PlayedGame.Click((11, 7)) + """{"frame": 180, "type": "key", "key": "Escape"}""");
         Assert.DoesNotContain("UpgradeMonumentWindow", Windows(closed));
         Assert.Equal("AM", closed.At(11, 7));
     }

@@ -77,11 +77,7 @@ public sealed class OrdersPlayTests : IDisposable
         Assert.Empty(Bubbles(before));
 
         // Both customers ask, and their bubbles stand over them; the berry basket tapped goes into stock.
-        const string script = """
-            {"frame": 130, "type": "advance", "seconds": 61}
-            {"frame": 200, "type": "click", "cell": [7, 6]}
-
-            """;
+        var script = """{"frame": 130, "type": "advance", "seconds": 61}""" + "\n" + PlayedGame.Click((Berries.X, Berries.Y), 200);
         var after = played.Run(PlayedGame.Playable + 200, script);
         var bubbles = Bubbles(after).ToList();
         Assert.Equal(2, bubbles.Count);

@@ -6,7 +6,7 @@ namespace Fernhollow.Game.Tests.EndToEnd;
 [Collection(ServicesCollection.Name)]
 public sealed class OrdersWindowPlayTests : IDisposable
 {
-    private const string OpenOrders = """{"frame": 120, "type": "click", "element": "#OrdersButton"}""" + "\n";
+    private static readonly string OpenOrders = PlayedGame.Click("#OrdersButton");
 
     private readonly PlayedGame game;
 

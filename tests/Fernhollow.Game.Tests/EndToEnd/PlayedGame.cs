@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using Fernhollow.App;
 using Fernhollow.Board;
 using Fernhollow.Board.Fields;
@@ -126,18 +125,16 @@ internal sealed class PlayedGame : IDisposable
     }
 
     /// <summary>One drag with the left button from cell to cell, starting at the frame; the line after it is free from frame + 10.</summary>
-    public static string Drag((int X, int Y) from, (int X, int Y) to, int frame = Playable)
-    {
-        var lines = new StringBuilder();
-        void Line(int at, string kind, (int X, int Y) cell) =>
-            lines.Append(CultureInfo.InvariantCulture, $$"""{"frame": {{at}}, "type": "{{kind}}", "cell": [{{cell.X}}, {{cell.Y}}]}""").Append('\n');
-        Line(frame, "down", from);
-        Line(frame + 2, "move", from);
-        Line(frame + 4, "move", to);
-        Line(frame + 6, "move", to);
-        Line(frame + 8, "up", to);
-        return lines.ToString();
-    }
+    public static string Drag((int X, int Y) from, (int X, int Y) to, int frame = Playable) =>
+        CellLine(frame, "down", from) + CellLine(frame + 2, "move", from) + CellLine(frame + 4, "move", to) +
+        CellLine(frame + 6, "move", to) + CellLine(frame + 8, "up", to);
+
+    /// <summary>One tap on a cell: pressed at the frame and let go the next; the line ends with its newline, as a drag's do.</summary>
+    public static string Click((int X, int Y) cell, int frame = Playable) => CellLine(frame, "click", cell);
+
+    /// <summary>One tap on an element by its name or path, such as <c>"#OrdersButton"</c> or <c>"MessageWindow/#BtnAccept"</c>.</summary>
+    public static string Click(string element, int frame = Playable) =>
+        string.Create(CultureInfo.InvariantCulture, $$"""{"frame": {{frame}}, "type": "click", "element": "{{element}}"}""") + "\n";
 
     public void Dispose()
     {
@@ -151,6 +148,9 @@ internal sealed class PlayedGame : IDisposable
         Preferences.Shared = null;
         ApplicationPaths.Configure(null);
     }
+
+    private static string CellLine(int frame, string kind, (int X, int Y) cell) =>
+        string.Create(CultureInfo.InvariantCulture, $$"""{"frame": {{frame}}, "type": "{{kind}}", "cell": [{{cell.X}}, {{cell.Y}}]}""") + "\n";
 
     /// <summary>The parsed --dump file, with the board as tuples that compare by value.</summary>
     public sealed class Dump(JObject json)

@@ -50,7 +50,7 @@ public sealed class RemoverPlayTests : IDisposable
 
         var removed = game.Run(
             PlayedGame.Playable + 300,
-            Drag(Piece, PlayedGame.Playable) + $"{{\"frame\": {PlayedGame.Playable + 60}, \"type\": \"click\", \"element\": \"MessageWindow/#BtnAccept\"}}\n");
+            Drag(Piece, PlayedGame.Playable) + PlayedGame.Click("MessageWindow/#BtnAccept", PlayedGame.Playable + 60));
         Assert.DoesNotContain(UIWindowType.MessageWindow, Shown(removed));
         Assert.Null(removed.At(Piece.X, Piece.Y));
         Assert.Equal(0, (int)removed.Json["errors"]!);
@@ -59,7 +59,7 @@ public sealed class RemoverPlayTests : IDisposable
     [Fact]
     public void ATapOnTheButtonShowsTheHintAndADropOnNothingAsksNothing()
     {
-        var tapped = game.Run(PlayedGame.Playable + 40, $"{{\"frame\": {PlayedGame.Playable}, \"type\": \"click\", \"element\": \"#RemoveButton\"}}\n");
+        var tapped = game.Run(PlayedGame.Playable + 40, PlayedGame.Click("#RemoveButton"));
         Assert.Contains(UIWindowType.MessageWindow, Shown(tapped));
 
         var dropped = game.Run(PlayedGame.Playable + 60, Drag(Free, PlayedGame.Playable));

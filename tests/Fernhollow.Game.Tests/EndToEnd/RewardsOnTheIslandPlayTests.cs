@@ -40,7 +40,7 @@ public sealed class RewardsOnTheIslandPlayTests : IDisposable
             game.Frames(30);
         }
 
-        var tap = $$"""{"frame": {{PlayedGame.Playable + 30}}, "type": "click", "cell": [{{Tree.X}}, {{Tree.Y}}]}""";
+        var tap = PlayedGame.Click((Tree.X, Tree.Y), PlayedGame.Playable + 30);
         var full = played.Run(PlayedGame.Playable + 120, tap);
         Assert.Equal(new JArray("A1:3"), Store(full)["rewards"]);
         Assert.Equal((3, true, "normal"), ((int)Store(full)["defaultAmount"]!, (bool)Store(full)["complete"]!, (string?)Store(full)["bubble"]));

@@ -78,7 +78,7 @@ public sealed class ScriptedGameTests : IDisposable
         Assert.Equal(("BubbleButton", "Board/Bubble/BubbleButton", "button"), (button.Name, button.Path, button.Kind));
         Assert.Equal(new[] { piece.X, piece.Y }, button.Cell);
 
-        using var script = InputScript.Parse($$"""{"frame": {{Time.FrameCount + 1}}, "type": "click", "element": "Board/BubbleButton"}""");
+        using var script = InputScript.Parse(PlayedGame.Click("Board/BubbleButton", Time.FrameCount + 1));
         script.FindElement = InterfaceElements.Find;
         script.AttachTo(running.Test.Host);
         running.Test.Frames(3);

@@ -13,7 +13,7 @@ namespace Fernhollow.Game.Tests.EndToEnd;
 [Collection(ServicesCollection.Name)]
 public sealed class SideWindowsPlayTests : IDisposable
 {
-    private const string OpenSettings = """{"frame": 90, "type": "click", "element": "#OptionsButton"}""" + "\n";
+    private static readonly string OpenSettings = PlayedGame.Click("#OptionsButton", 90);
 
     private readonly ServicesFixture services;
     private readonly List<PlayedGame> owned = new();
@@ -21,8 +21,6 @@ public sealed class SideWindowsPlayTests : IDisposable
     public SideWindowsPlayTests(ServicesFixture services) => this.services = services;
 
     public void Dispose() => owned.ForEach(static g => g.Dispose());
-
-    private static string Click(int frame, string element) => $$"""{"frame": {{frame}}, "type": "click", "element": "{{element}}"}""" + "\n";
 
     private static IEnumerable<string> Shown(PlayedGame.Dump dump) => dump.Json["shownWindows"]!.Select(static w => (string)w!);
 
@@ -48,14 +46,14 @@ public sealed class SideWindowsPlayTests : IDisposable
     public void SwitchingSoundOffInTheSettingsStoresZeroAndStaysOffAfterARestart()
     {
         var game = NewGame();
-        var dump = game.Run(200, OpenSettings + Click(160, "SettingsWindow/#BtnSound"));
+        var dump = game.Run(200, OpenSettings + PlayedGame.Click("SettingsWindow/#BtnSound", 160));
 
         Assert.Contains(UIWindowType.SettingsWindow, Shown(dump));
         Assert.Equal(0f, (float)Preferences(game)["USER_SETTINGS_SOUND_TAG_SOUND"]!);
         Assert.Null(Preferences(game)["USER_SETTINGS_SOUND_TAG_MUSIC"]);
         AssertClean(dump);
 
-        var again = game.Run(200, OpenSettings + Click(160, "SettingsWindow/#BtnMusic"));
+        var again = game.Run(200, OpenSettings + PlayedGame.Click("SettingsWindow/#BtnMusic", 160));
         Assert.Equal(0f, (float)Preferences(game)["USER_SETTINGS_SOUND_TAG_SOUND"]!);
         Assert.Equal(0f, (float)Preferences(game)["USER_SETTINGS_SOUND_TAG_MUSIC"]!);
         AssertClean(again);
@@ -65,14 +63,14 @@ public sealed class SideWindowsPlayTests : IDisposable
     public void TheLanguageWindowOffersFrenchAndChoosingItReloadsTheIslandInFrench()
     {
         var game = NewGame();
-        var openLanguage = OpenSettings + Click(150, "SettingsWindow/#BtnLanguage");
+        var openLanguage = OpenSettings + PlayedGame.Click("SettingsWindow/#BtnLanguage", 150);
         var list = game.Run(200, openLanguage);
 
         Assert.Contains(UIWindowType.ChooseLanguageWindow, Shown(list));
         var flags = Elements(list, UIWindowType.ChooseLanguageWindow).Where(e => (string?)e["name"] == "#Button").ToList();
         Assert.Equal(new[] { false, true }, flags.Select(f => (bool)f["interactable"]!));
 
-        var french = game.Run(700, openLanguage + Click(200, "ChooseLanguageWindow/#Button") + Click(201, "ChooseLanguageWindow/#Button"));
+        var french = game.Run(700, openLanguage + PlayedGame.Click("ChooseLanguageWindow/#Button", 200) + PlayedGame.Click("ChooseLanguageWindow/#Button", 201));
 
         Assert.Equal("French", (string?)Preferences(game)["CurrentLocalization"]);
         Assert.Equal("Marché", TextOf(french, UIWindowType.MainWindow, "#ShopButton"));
@@ -85,7 +83,7 @@ public sealed class SideWindowsPlayTests : IDisposable
     [InlineData("SettingsWindow/#BtnRestore", UIWindowType.MessageWindow)]
     public void TheSettingsButtonsOpenTheirWindows(string button, string window)
     {
-        var dump = NewGame().Run(260, OpenSettings + Click(160, button));
+        var dump = NewGame().Run(260, OpenSettings + PlayedGame.Click(button, 160));
 
         Assert.Contains(window, Shown(dump));
         AssertClean(dump);
@@ -99,13 +97,13 @@ public sealed class SideWindowsPlayTests : IDisposable
 
         var game = NewGame();
         const string grant = """{"frame": 60, "type": "grant", "currency": "Level", "amount": 7}""" + "\n";
-        var map = game.Run(260, grant + OpenSettings + """{"frame": 140, "type": "key", "key": "Escape"}""" + "\n" + Click(200, "#ZooButton"));
+        var map = game.Run(260, grant + OpenSettings + """{"frame": 140, "type": "key", "key": "Escape"}""" + "\n" + PlayedGame.Click("#ZooButton", 200));
 
         Assert.Contains(UIWindowType.NavigationWindow, Shown(map));
         Assert.Equal("Learn more", TextOf(map, UIWindowType.NavigationWindow, "#InfoButton"));
         AssertClean(map);
 
-        var help = NewGame().Run(320, grant + OpenSettings + """{"frame": 140, "type": "key", "key": "Escape"}""" + "\n" + Click(200, "#ZooButton") + Click(260, "NavigationWindow/#InfoButton"));
+        var help = NewGame().Run(320, grant + OpenSettings + """{"frame": 140, "type": "key", "key": "Escape"}""" + "\n" + PlayedGame.Click("#ZooButton", 200) + PlayedGame.Click("NavigationWindow/#InfoButton", 260));
         Assert.Contains(UIWindowType.DynamicGeneratedWindow, Shown(help));
         AssertClean(help);
     }
@@ -116,13 +114,13 @@ public sealed class SideWindowsPlayTests : IDisposable
         var game = NewGame();
         const string grant = """{"frame": 60, "type": "grant", "currency": "Level", "amount": 9}""" + "\n";
         var zoo = game.Run(500, grant + OpenSettings + """{"frame": 140, "type": "key", "key": "Escape"}""" + "\n"
-            + Click(200, "#ZooButton") + Click(260, "NavigationWindow/#TravelButton"));
+            + PlayedGame.Click("#ZooButton", 200) + PlayedGame.Click("NavigationWindow/#TravelButton", 260));
 
         Assert.Equal("zoo", (string?)zoo.Json["currentField"]);
         AssertClean(zoo);
 
         // On the zoo the map's only live travel button is the home island's.
-        var home = game.Run(400, Click(90, "#ZooButton") + Click(160, "NavigationWindow/#TravelButton"));
+        var home = game.Run(400, PlayedGame.Click("#ZooButton", 90) + PlayedGame.Click("NavigationWindow/#TravelButton", 160));
 
         Assert.Equal("main", (string?)home.Json["currentField"]);
         AssertClean(home);

@@ -8,9 +8,9 @@ namespace Fernhollow.Game.Tests.EndToEnd;
 public sealed class TreeTapPlayTests : IDisposable
 {
     // The second-level tree of the shipped island and a free cell beside it.
-    private const string Tree = "[2, 6]";
-    private const string Elsewhere = "[4, 4]";
-    private const string Grant = """{"frame": 120, "type": "grant", "currency": "Worker", "amount": 2}""";
+    private static readonly (int X, int Y) Tree = (2, 6);
+    private static readonly (int X, int Y) Elsewhere = (4, 4);
+    private const string Grant = """{"frame": 120, "type": "grant", "currency": "Worker", "amount": 2}""" + "\n";
 
     private readonly PlayedGame game;
 
@@ -18,11 +18,9 @@ public sealed class TreeTapPlayTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    private static string Click(int frame, string cell) => $$"""{"frame": {{frame}}, "type": "click", "cell": {{cell}}}""";
+    private static string Press(int frame, string element) => PlayedGame.Click("Board/" + element, frame);
 
-    private static string Press(int frame, string element) => $$"""{"frame": {{frame}}, "type": "click", "element": "Board/{{element}}"}""";
-
-    private static string Script(params string[] lines) => string.Join("\n", lines);
+    private static string Script(params string[] lines) => string.Concat(lines);
 
     private static List<JToken> BoardElements(PlayedGame.Dump dump) =>
         dump.Json["ui"]!.Where(w => (string?)w["name"] == "Board").SelectMany(w => w["elements"]!).ToList();
@@ -36,17 +34,17 @@ public sealed class TreeTapPlayTests : IDisposable
     [Fact]
     public void ATapOpensTheTreesBubbleATapElsewhereClosesItAndATapOnTheTreeShowsItAgain()
     {
-        var open = game.Run(220, Script(Grant, Click(150, Tree)));
+        var open = game.Run(220, Script(Grant, PlayedGame.Click(Tree, 150)));
         var button = Element(open, BoardViewTemplates.ObstacleButton);
         Assert.NotNull(button);
         // The step's price in white on the button: energy is plenty on a new profile.
         Assert.Contains("<color=#FFFFFF>", (string)button!["text"]!);
         Assert.Contains("icon_Energy", (string)button["text"]!);
 
-        var closed = game.Run(240, Script(Grant, Click(150, Tree), Click(190, Elsewhere)));
+        var closed = game.Run(240, Script(Grant, PlayedGame.Click(Tree, 150), PlayedGame.Click(Elsewhere, 190)));
         Assert.Null(Element(closed, BoardViewTemplates.ObstacleButton));
 
-        var again = game.Run(280, Script(Grant, Click(150, Tree), Click(190, Elsewhere), Click(230, Tree)));
+        var again = game.Run(280, Script(Grant, PlayedGame.Click(Tree, 150), PlayedGame.Click(Elsewhere, 190), PlayedGame.Click(Tree, 230)));
         Assert.NotNull(Element(again, BoardViewTemplates.ObstacleButton));
         Assert.Equal(0, (int)again.Json["errors"]!);
     }
@@ -58,7 +56,7 @@ public sealed class TreeTapPlayTests : IDisposable
         var energy = Currency(before, "Energy");
         var pieces = before.Pieces.Count;
 
-        var worked = game.Run(300, Script(Grant, Click(150, Tree), Press(200, BoardViewTemplates.ObstacleButton)));
+        var worked = game.Run(300, Script(Grant, PlayedGame.Click(Tree, 150), Press(200, BoardViewTemplates.ObstacleButton)));
         Assert.Null(Element(worked, BoardViewTemplates.ObstacleButton));
         Assert.True(Currency(worked, "Energy") < energy);
         Assert.Equal(1, Currency(worked, "Worker"));
@@ -81,7 +79,7 @@ public sealed class TreeTapPlayTests : IDisposable
         var before = game.Run(PlayedGame.Playable);
         var energy = Currency(before, "Energy");
 
-        var refused = game.Run(260, Script(Click(150, Tree), Press(200, BoardViewTemplates.ObstacleButton)));
+        var refused = game.Run(260, Script(PlayedGame.Click(Tree, 150), Press(200, BoardViewTemplates.ObstacleButton)));
 
         Assert.Equal(energy, Currency(refused, "Energy"));
         Assert.DoesNotContain(refused.Json["timers"]!, t => ((string?)t["owner"] ?? string.Empty).Contains("Life", StringComparison.Ordinal));

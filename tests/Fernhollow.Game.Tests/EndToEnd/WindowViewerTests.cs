@@ -52,7 +52,7 @@ public sealed class WindowViewerTests : IDisposable
     [InlineData("#BtnCreaturesHelp")]
     public void TheMonumentWindowsHelpButtonsOpenTheirPanels(string button)
     {
-        var dump = Run("UpgradeMonumentWindow", $$"""{"frame": 80, "type": "click", "element": "UpgradeMonumentWindow/{{button}}"}""" + "\n");
+        var dump = Run("UpgradeMonumentWindow", PlayedGame.Click("UpgradeMonumentWindow/" + button, 80));
 
         Assert.True((int)dump["errors"]! == 0, string.Join("\n", dump["errorLines"]!));
         Assert.Contains("DynamicGeneratedWindow", ((JArray)dump["shownWindows"]!).Values<string>());
@@ -86,7 +86,7 @@ public sealed class WindowViewerTests : IDisposable
     public void TheChestsInfoButtonOpensItsLootBoxOnceTheStripIsDraggedToIt()
     {
         // The strip glides to its left end, leaving the chest's button outside the viewport: nothing there to press.
-        const string info = """{"frame": 240, "type": "click", "element": "DynamicGeneratedWindow/#InfoButton"}""" + "\n";
+        var info = PlayedGame.Click("DynamicGeneratedWindow/#InfoButton", 240);
         var hidden = Run("DynamicGeneratedWindow", info, 300);
 
         Assert.Contains("'DynamicGeneratedWindow/#InfoButton' is not shown", string.Join("\n", hidden["errorLines"]!));

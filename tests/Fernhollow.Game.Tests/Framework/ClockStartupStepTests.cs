@@ -9,22 +9,20 @@ namespace Fernhollow.Game.Tests.Framework;
 [Collection(ServicesCollection.Name)]
 public sealed class ClockStartupStepTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("fh-step-").FullName;
+    private readonly GameFolder folder = new("fh-step-");
 
     public ClockStartupStepTests(ServicesFixture services) => services.StartClean();
 
     public void Dispose()
     {
-        Preferences.Shared = null;
-        ApplicationPaths.Configure(null);
         SecuredTimeService.Instance.SetManager(null);
-        Directory.Delete(folder, true);
+        folder.Dispose();
     }
 
     private (bool Done, SecuredTimeManager.SyncState State, int Retries) Start()
     {
-        Preferences.Shared = new Preferences(Path.Combine(folder, Preferences.FileName));
-        ApplicationPaths.Configure(Path.Combine(folder, "data"));
+        folder.SharePreferences();
+        folder.UseForData();
         using var host = new TestHost();
         var initializer = new SceneObject("[ApplicationInitializer]").AddComponent<DefaultApplicationInitilizer>();
         var done = false;
@@ -46,7 +44,7 @@ public sealed class ClockStartupStepTests : IDisposable
         Assert.True(first.Done);
         Assert.Equal(SecuredTimeManager.SyncState.SyncOk, first.State);
         Assert.Equal(1, first.Retries);
-        var store = new Preferences(Path.Combine(folder, Preferences.FileName));
+        var store = new Preferences(Path.Combine(folder.Root, Preferences.FileName));
         Assert.True(store.HasKey(SecuredTimeManager.SAVE_KEY_SERVER_TIME));
 
         var second = Start();

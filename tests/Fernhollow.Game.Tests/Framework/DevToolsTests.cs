@@ -7,18 +7,17 @@ namespace Fernhollow.Game.Tests.Framework;
 [Collection(ServicesCollection.Name)]
 public sealed class DevToolsTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("fh-dev-").FullName;
+    private readonly GameFolder folder = new("fh-dev-");
 
     public DevToolsTests(ServicesFixture services)
     {
         services.StartClean();
-        Preferences.Shared = new Preferences(Path.Combine(folder, Preferences.FileName));
+        folder.SharePreferences();
     }
 
     public void Dispose()
     {
-        Preferences.Shared = null;
-        Directory.Delete(folder, true);
+        folder.Dispose();
     }
 
     [Theory]

@@ -17,16 +17,15 @@ namespace Fernhollow.Game.Tests.Framework;
 public sealed class SceneUtilityTests : IDisposable
 {
     private readonly TestHost host = new();
-    private readonly string content = Directory.CreateTempSubdirectory("fh-resources-").FullName;
+    private readonly GameFolder content = new("fh-resources-");
 
     public SceneUtilityTests(ServicesFixture services) => services.StartClean();
 
     public void Dispose()
     {
-        ApplicationPaths.Configure(null);
         Templates.ClearCache();
         host.Dispose();
-        Directory.Delete(content, true);
+        content.Dispose();
     }
 
     [Fact]
@@ -60,7 +59,7 @@ public sealed class SceneUtilityTests : IDisposable
         Write("tq/ui/Box.res", """{ "resourceLink": "ui/Box" }""");
         Write("tq/ui/Broken.res", """{ "resourceLink": """);
         Write("texts/hello.txt", "hello");
-        ApplicationPaths.Configure(null, content);
+        ApplicationPaths.Configure(null, content.Root);
         var log = RecordingTransport.Attach();
         var resources = TQResourcesManager.Instance;
 
@@ -137,7 +136,7 @@ public sealed class SceneUtilityTests : IDisposable
 
     private void Write(string relative, string text)
     {
-        var path = Path.Combine(content, relative);
+        var path = Path.Combine(content.Root, relative);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllText(path, text);
     }

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Fernhollow.Data.Localization;
-using Fernhollow.Engine.Platform;
 using Fernhollow.Framework.GameTime;
 
 namespace Fernhollow.Game.Tests.Framework;
@@ -13,11 +12,7 @@ public sealed class TimerTextTests : IDisposable
         DateTimeExtension.ResetTimerFonts();
     }
 
-    public void Dispose()
-    {
-        ApplicationPaths.Configure(null);
-        DateTimeExtension.ResetTimerFonts();
-    }
+    public void Dispose() => DateTimeExtension.ResetTimerFonts();
 
     private static string Expand(string pattern)
     {
@@ -97,28 +92,21 @@ public sealed class TimerTextTests : IDisposable
     [InlineData(null, "is missing")]
     public void ABadTimerFontsFileGivesOneErrorAndPlainNumbers(string? content, string reason)
     {
-        var root = Directory.CreateTempSubdirectory("fh-content-").FullName;
-        try
+        using var root = new GameFolder("fh-content-");
+        Directory.CreateDirectory(Path.Combine(root.Root, "tq"));
+        if (content != null)
         {
-            Directory.CreateDirectory(Path.Combine(root, "tq"));
-            if (content != null)
-            {
-                File.WriteAllText(Path.Combine(root, "tq", "timer.fonts.settings.data"), content);
-            }
-
-            ApplicationPaths.Configure(Path.Combine(root, "data"), root);
-            using var log = new LogCapture();
-
-            DateTimeExtension.InitLocalization();
-            DateTimeExtension.InitLocalization();
-            var text = DateTimeExtension.TimeFormat(TimeSpan.FromSeconds(3723), false, null, true, false, true, true, false, false);
-
-            Assert.Contains(reason, Assert.Single(log.Errors));
-            Assert.Equal("1:02:03", text);
+            File.WriteAllText(Path.Combine(root.Root, "tq", "timer.fonts.settings.data"), content);
         }
-        finally
-        {
-            Directory.Delete(root, true);
-        }
+
+        root.UseForData(root.Root);
+        using var log = new LogCapture();
+
+        DateTimeExtension.InitLocalization();
+        DateTimeExtension.InitLocalization();
+        var text = DateTimeExtension.TimeFormat(TimeSpan.FromSeconds(3723), false, null, true, false, true, true, false, false);
+
+        Assert.Contains(reason, Assert.Single(log.Errors));
+        Assert.Equal("1:02:03", text);
     }
 }

@@ -12,7 +12,7 @@ public sealed class ServerTimeTests : IDisposable
     private static readonly DateTime Device = new(2025, 1, 15, 8, 0, 0, DateTimeKind.Utc);
 
     private readonly TestHost host = new();
-    private readonly string folder = Directory.CreateTempSubdirectory("fh-time-").FullName;
+    private readonly GameFolder folder = new("fh-time-");
     private long monotonic = 10_000;
 
     public ServerTimeTests(ServicesFixture services)
@@ -25,12 +25,11 @@ public sealed class ServerTimeTests : IDisposable
     {
         host.Dispose();
         SecuredTimeService.Instance.SetManager(null);
-        ApplicationPaths.Configure(null);
         BackendSettings.Reset();
-        Directory.Delete(folder, true);
+        folder.Dispose();
     }
 
-    private Preferences Store() => new(Path.Combine(folder, "data", Preferences.FileName));
+    private Preferences Store() => new(Path.Combine(folder.Data, Preferences.FileName));
 
     private static string TimeAnswer(string time) => "{\"result\":{\"message\":\"" + time + "\"}}";
 
@@ -104,7 +103,7 @@ public sealed class ServerTimeTests : IDisposable
     [Fact]
     public void OfflineTheClockSyncsThroughTheDeviceAndTheNextStartRestoresWithoutAsking()
     {
-        ApplicationPaths.Configure(Path.Combine(folder, "data"));
+        folder.UseForData();
         var first = SecuredTimeSetup.CreateAndRegister(Store(), () => Device, () => monotonic);
         Assert.Equal(SyncState.NotSynced, first.State);
         bool? synced = null;
@@ -128,10 +127,10 @@ public sealed class ServerTimeTests : IDisposable
     public void AConfiguredBackendIsAskedBeforeTheDevice()
     {
         using var server = new LocalHttpServer(_ => new LocalHttpServer.Answer(200, TimeAnswer("2030-01-01T00:00:00")));
-        var content = Path.Combine(folder, "content");
+        var content = Path.Combine(folder.Root, "content");
         Directory.CreateDirectory(Path.Combine(content, "tq"));
         File.WriteAllText(Path.Combine(content, "tq", "backend.settings.res"), "{\"BackendHost\": \"" + server.Url("/api/") + "\", \"FallbackTimeUrl\": \"\"}");
-        ApplicationPaths.Configure(Path.Combine(folder, "data"), content);
+        folder.UseForData(content);
         var clock = SecuredTimeSetup.CreateAndRegister(Store(), () => Device, () => monotonic);
         bool? synced = null;
 
@@ -148,10 +147,10 @@ public sealed class ServerTimeTests : IDisposable
     [InlineData("[]", "not loaded")]
     public void BadBackendSettingsLeaveTheGameOffline(string settings, string reason)
     {
-        var content = Path.Combine(folder, "content");
+        var content = Path.Combine(folder.Root, "content");
         Directory.CreateDirectory(Path.Combine(content, "tq"));
         File.WriteAllText(Path.Combine(content, "tq", "backend.settings.res"), settings);
-        ApplicationPaths.Configure(Path.Combine(folder, "data"), content);
+        folder.UseForData(content);
         using var log = new LogCapture();
 
         Assert.Equal(string.Empty, NetworkUtils.GetHostUrl());

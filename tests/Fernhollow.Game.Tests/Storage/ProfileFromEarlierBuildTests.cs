@@ -10,7 +10,7 @@ namespace Fernhollow.Game.Tests.Storage;
 [Collection(ServicesCollection.Name)]
 public sealed class ProfileFromEarlierBuildTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("fh-old-").FullName;
+    private readonly GameFolder folder = new("fh-old-");
     private readonly ServicesFixture services;
 
     public ProfileFromEarlierBuildTests(ServicesFixture services)
@@ -22,9 +22,7 @@ public sealed class ProfileFromEarlierBuildTests : IDisposable
     public void Dispose()
     {
         services.StartClean();
-        Engine.Platform.Preferences.Shared = null;
-        Engine.Platform.ApplicationPaths.Configure(null);
-        Directory.Delete(folder, true);
+        folder.Dispose();
     }
 
     [Fact]
@@ -32,10 +30,10 @@ public sealed class ProfileFromEarlierBuildTests : IDisposable
     {
         var fixtures = Path.Combine(AppContext.BaseDirectory, "Storage", "Fixtures");
         var expected = JObject.Parse(File.ReadAllText(Path.Combine(fixtures, "profile-before-rooms.json")));
-        var data = Path.Combine(folder, "data");
+        var data = folder.Data;
         Directory.CreateDirectory(Path.Combine(data, "Storage"));
         File.Copy(Path.Combine(fixtures, "profile-before-rooms.bin"), Path.Combine(data, "Storage", "user.profile.bin"));
-        var dumpPath = Path.Combine(folder, "dump.json");
+        var dumpPath = Path.Combine(folder.Root, "dump.json");
 
         var code = GameApp.Run(["--headless", "--frames", "60", "--data-dir", data, "--dump", dumpPath], new StringWriter(), new StringWriter());
 

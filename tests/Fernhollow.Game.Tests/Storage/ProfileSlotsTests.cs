@@ -18,14 +18,13 @@ public sealed class ProfileSlotsTests : IDisposable
     {
         services.StartClean();
         folder = new StorageFolder();
-        Preferences.Shared = new Preferences(Path.Combine(folder.Root, Preferences.FileName));
+        folder.SharePreferences();
         reports = RecordingIncidentReports.Register();
         mapper = ProfileSlots.GetDataMapper(ProfileSlots.DEFAULT_SLOT_ID);
     }
 
     public void Dispose()
     {
-        Preferences.Shared = null;
         folder.Dispose();
     }
 

@@ -21,14 +21,13 @@ public sealed class ProfileSnapshotTests : IDisposable
     {
         services.StartClean();
         folder = new StorageFolder();
-        Preferences.Shared = new Preferences(Path.Combine(folder.Root, Preferences.FileName));
+        folder.SharePreferences();
         ProfileSnapshotService.Instance.SetManager(new BrambletonProfileSnapshotManager());
         mapper = ProfileSlots.GetDataMapper(ProfileSlots.DEFAULT_SLOT_ID);
     }
 
     public void Dispose()
     {
-        Preferences.Shared = null;
         folder.Dispose();
     }
 

@@ -1,5 +1,4 @@
 using Fernhollow.Data;
-using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Framework.Startup;
 using Fernhollow.Storage.Mappers;
@@ -18,7 +17,7 @@ public sealed class ProfileStartupTests : IDisposable
     {
         services.StartClean();
         folder = new StorageFolder();
-        Preferences.Shared = new Preferences(Path.Combine(folder.Root, Preferences.FileName));
+        folder.SharePreferences();
     }
 
     private string ProfileFile => Path.Combine(folder.StorageDir, "user.profile.bin");
@@ -26,7 +25,6 @@ public sealed class ProfileStartupTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        Preferences.Shared = null;
         folder.Dispose();
     }
 

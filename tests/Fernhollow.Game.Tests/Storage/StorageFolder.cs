@@ -5,26 +5,16 @@ namespace Fernhollow.Game.Tests.Storage;
 /// <summary>A fresh data folder for one test, set as the game's data folder while it lives.</summary>
 public sealed class StorageFolder : IDisposable
 {
-    public StorageFolder(string? content = null)
-    {
-        Root = Path.Combine(Path.GetTempPath(), "fernhollow-storage-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Root);
-        ApplicationPaths.Configure(Path.Combine(Root, "data"), content);
-    }
+    private readonly GameFolder folder = new("fernhollow-storage-");
 
-    public string Root { get; }
+    public StorageFolder(string? content = null) => folder.UseForData(content);
 
-    public string StorageDir => Path.Combine(Root, "data", "Storage");
+    public string Root => folder.Root;
 
-    public void Dispose()
-    {
-        ApplicationPaths.Configure(null);
-        try
-        {
-            Directory.Delete(Root, true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public string StorageDir => Path.Combine(folder.Data, "Storage");
+
+    /// <summary>Shares a preferences file kept at the root until the folder is disposed.</summary>
+    public Preferences SharePreferences() => folder.SharePreferences();
+
+    public void Dispose() => folder.Dispose();
 }

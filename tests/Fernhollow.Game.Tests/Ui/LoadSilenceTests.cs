@@ -12,15 +12,14 @@ namespace Fernhollow.Game.Tests.Ui;
 public sealed class LoadSilenceTests : IDisposable
 {
     private const string SoundKey = "USER_SETTINGS_SOUND_TAG_SOUND";
-    private readonly string folder = Directory.CreateTempSubdirectory("fh-silence-").FullName;
+    private readonly GameFolder folder = new("fh-silence-");
     private readonly UserSettingsComponent settings = new();
     private readonly List<(string, float)> changes = new();
 
     public LoadSilenceTests(ServicesFixture services)
     {
         services.StartClean();
-        Preferences.Shared = new Preferences(Path.Combine(folder, Preferences.FileName));
-        Preferences.Shared.SetFloat(SoundKey, 0.7f);
+        folder.SharePreferences().SetFloat(SoundKey, 0.7f);
         var profile = new UserProfile();
         profile.RegisterComponent(settings);
         ProfileService.Instance.SetManager(new HeldProfile(profile));
@@ -29,8 +28,7 @@ public sealed class LoadSilenceTests : IDisposable
 
     public void Dispose()
     {
-        Preferences.Shared = null;
-        Directory.Delete(folder, true);
+        folder.Dispose();
     }
 
     [Fact]
@@ -58,7 +56,7 @@ public sealed class LoadSilenceTests : IDisposable
         new BoardController().RegisterComponent(new LoadSilenceComponent());
         Preferences.Shared!.Save();
 
-        Assert.Equal(0.7f, new Preferences(Path.Combine(folder, Preferences.FileName)).GetFloat(SoundKey, 1f));
+        Assert.Equal(0.7f, new Preferences(Path.Combine(folder.Root, Preferences.FileName)).GetFloat(SoundKey, 1f));
         Assert.Equal(0f, settings.GetVolume("Sound"));
     }
 }

@@ -8,11 +8,11 @@ namespace Fernhollow.Game.Tests.Board.Fog;
 [Collection(ServicesCollection.Name)]
 public sealed class FogPaymentPlayTests : IDisposable
 {
-    // The east strip's centre; its fog asks for level 1 and 5 Mana.
-    private const string Fog = "[13, 6]";
     private const string FogUid = "Fog 2_1";
     private const string Grant = """{"frame": 120, "type": "grant", "currency": "Mana", "amount": 5}""";
-    private const string Tap = $$"""{"frame": 150, "type": "click", "cell": {{Fog}}}""";
+
+    // A tap on the east strip's centre; its fog asks for level 1 and 5 Mana.
+    private static readonly string Tap = PlayedGame.Click((13, 6), 150);
 
     private readonly PlayedGame game;
 
@@ -20,8 +20,7 @@ public sealed class FogPaymentPlayTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    private static string Press(int frame) =>
-        $$"""{"frame": {{frame}}, "type": "click", "element": "Board/{{BoardViewTemplates.BubbleButton}}"}""";
+    private static string Press(int frame) => PlayedGame.Click("Board/" + BoardViewTemplates.BubbleButton, frame);
 
     private static JToken? Button(PlayedGame.Dump dump) => dump.Json["ui"]!
         .Where(w => (string?)w["name"] == "Board")

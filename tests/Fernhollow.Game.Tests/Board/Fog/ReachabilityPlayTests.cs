@@ -65,13 +65,13 @@ public sealed class ReachabilityPlayTests : IDisposable
         // A drag of the grey coin leaves it where it is; a tap says it is out of reach.
         var toasts = UIService.Get.GetShowedView<UIMessageSetWindowView>(UIWindowType.MessageSetWindow)!.ErrorSet!;
         var before = toasts.Messages.Count;
-        Play(game, $$"""
+        Play(game, """
             {"frame": 0, "type": "down", "cell": [3, 1]}
             {"frame": 3, "type": "move", "cell": [4, 2]}
             {"frame": 6, "type": "move", "cell": [5, 3]}
             {"frame": 9, "type": "up", "cell": [5, 3]}
-            {"frame": 40, "type": "click", "cell": [3, 1]}
-            """);
+
+            """ + PlayedGame.Click((3, 1), 40));
         Calm(game);
         Assert.Same(coin, logic.GetPieceAt(Coin));
         Assert.Equal(before + 1, toasts.Messages.Count);
@@ -111,7 +111,7 @@ public sealed class ReachabilityPlayTests : IDisposable
             Assert.Contains(PocketEntries(shown), e => e["noPath"] != null);
             Assert.Contains(PocketEntries(shown), e => (string)e["name"]! == "LockedEmpty");
 
-            var paid = game.Run(400, """{"frame": 150, "type": "click", "element": "Board/BubbleButton"}""");
+            var paid = game.Run(400, PlayedGame.Click("Board/BubbleButton", 150));
             Assert.Contains("Fog 3_1", paid.Json["fogs"]!["cleared"]!.Select(t => (string)t!));
             Assert.Contains("Fog 2_1", paid.Json["fogs"]!["visible"]!.Select(t => (string)t!));
             AssertPocketOpen(paid);

@@ -4,7 +4,6 @@ using Fernhollow.Board.Actions.Merging.Builders;
 using Fernhollow.Board.Render.Animation;
 using Fernhollow.Board.Render.Views;
 using Fernhollow.Data.Localization;
-using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Text;
 using Fernhollow.Game.Tests.Pieces;
 using Fernhollow.Pieces.Types;
@@ -15,14 +14,14 @@ namespace Fernhollow.Game.Tests.Board.Render;
 [Collection(ServicesCollection.Name)]
 public sealed class BigMergeAnnouncerTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("fh-announcer-").FullName;
+    private readonly GameFolder folder = new("fh-announcer-");
     private readonly PieceTypeFixture types = new();
     private ViewBoard? board;
 
     public BigMergeAnnouncerTests(ServicesFixture services)
     {
         services.StartClean();
-        Preferences.Shared = new Preferences(Path.Combine(folder, Preferences.FileName));
+        folder.SharePreferences();
 
         // The made kind is a simple piece, so it has the default super spawn.
         types.LoadRows([$"{BoardFixture.A};TA;0;0;0;0", $"{BoardFixture.B};TB;0;{(ulong)PieceTypeFilter.Simple};0;0", $"{BoardFixture.C};TC;0;0;0;0"]);
@@ -32,8 +31,7 @@ public sealed class BigMergeAnnouncerTests : IDisposable
     {
         board?.Dispose();
         types.Dispose();
-        Preferences.Shared = null;
-        Directory.Delete(folder, true);
+        folder.Dispose();
     }
 
     [Theory]

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Fernhollow.Economy.Currencies;
-using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Framework;
 using Fernhollow.Game.Tests.Board;
@@ -13,15 +12,13 @@ namespace Fernhollow.Game.Tests.Ui.Hud;
 [Collection(ServicesCollection.Name)]
 public sealed class TopBarFitScreenTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("fh-topbar-").FullName;
+    private readonly GameFolder folder = new("fh-topbar-");
 
     public TopBarFitScreenTests(ServicesFixture services) => services.StartClean();
 
     public void Dispose()
     {
-        Preferences.Shared = null;
-        ApplicationPaths.Configure(null);
-        Directory.Delete(folder, true);
+        folder.Dispose();
     }
 
     // 800 × 600 (the reference's own shape, so its width is all the window shows) and 1280 × 720, at an eighth of their size.
@@ -30,7 +27,7 @@ public sealed class TopBarFitScreenTests : IDisposable
     [InlineData(160, 90)]
     public void EveryPanelOfTheTopBarAndTheDailyButtonLieWholeInsideTheWindow(int width, int height)
     {
-        using var game = new PaintedGame(Path.Combine(folder, "data"), width, height, GameInfo.FirstScene);
+        using var game = new PaintedGame(folder.Data, width, height, GameInfo.FirstScene);
         game.Frames(60);
         var view = (UIResourcePanelWindowView)UIService.Get.GetShowedWindowByName(UIWindowType.ResourcePanelWindow)!.CurrentView!;
         var canvas = (RectTransform)view.GetElement(UIResourcePanelWindowView.ContainerDownPrefix + Currency.Level.Name)!.SceneObject.GetComponentInParent<Canvas>()!.Transform;
