@@ -38,7 +38,7 @@ public static class ConfigLoading
         }
         catch (Exception exception) when (exception is not OutOfMemoryException)
         {
-            NotLoaded(owner);
+            NotLoaded(owner, path);
             Logger.LogError($"[{owner.GetType().Name}] => Reload: {path} not read: {exception.Message}");
             return false;
         }
@@ -48,10 +48,11 @@ public static class ConfigLoading
     /// The line for a manager whose file did not load, as an error. It goes to the engine's log, which stays on while
     /// the studio logger is switched off in a running game, so a broken file never passes unseen.
     /// </summary>
-    public static void NotLoaded(object owner) => NotLoaded(owner.GetType().Name);
+    public static void NotLoaded(object owner, string? path = null) => NotLoaded(owner.GetType().Name, path);
 
-    /// <summary>The same warning for a loader that is not an object of its own (a static table).</summary>
-    public static void NotLoaded(string owner) => EngineLog.LogError($"[{owner}]: config not loaded");
+    /// <summary>The same line for a loader that is not an object of its own (a static table); it names the file when known.</summary>
+    public static void NotLoaded(string owner, string? path = null) =>
+        EngineLog.LogError(path == null ? $"[{owner}]: config not loaded" : $"[{owner}]: config not loaded ({path})");
 
     /// <summary>
     /// A manager's load callback: the records go to <paramref name="take"/>; an error or no records is the file not
@@ -79,7 +80,7 @@ public static class ConfigLoading
     private static void Failed<T>(object owner, string path, IDataMapper<T> mapper, string error)
     {
         var name = owner as string ?? owner.GetType().Name;
-        NotLoaded(name);
+        NotLoaded(name, path);
         if (mapper is HybridConfigDataMapper<T> { Source: not null })
         {
             Logger.LogError($"[{name}] => LoadData: {path} exists but could not be read: {error}");

@@ -207,7 +207,7 @@ public sealed class CodexStateTests : IDisposable
         }
 
         Assert.False(fixture.Codex.IsLoaded);
-        Assert.Contains("[CodexDataManager]: config not loaded", lines);
+        Assert.Contains(lines, static l => l.StartsWith("[CodexDataManager]: config not loaded", StringComparison.Ordinal));
         Assert.True(fixture.Codex.IsPieceUnlocked(105));
         Assert.False(fixture.Codex.OnPieceBuilded(105));
         fixture.Codex.UnlockPiece(105, true);

@@ -7,7 +7,7 @@ namespace Fernhollow.Game.Tests.Data;
 public sealed class ConfigRecordsTests : IDisposable
 {
     private const string Path = "configs/records_test.data";
-    private const string NotLoaded = "[Table]: config not loaded";
+    private const string NotLoaded = "[Table]: config not loaded (configs/records_test.data)";
     private const string Unreadable = "[Table] => LoadData: configs/records_test.data exists but could not be read: no records";
 
     private readonly GameDataFixture fixture;

@@ -167,7 +167,8 @@ public sealed class GameDataEntityTests : IDisposable
         Assert.Null(gameData.LevelsManager!.Levels);
         Assert.Equal(0, gameData.LevelsManager.Price);
         Assert.Empty(gameData.BoxesManager!.GetRewards(PieceType.Parse("CR_A1")));
-        var warnings = fixture.Lines.Where(l => l.EndsWith(": config not loaded", StringComparison.Ordinal)).ToList();
+        // Each line names its file after the owner: the owners are compared here.
+        var warnings = fixture.Lines.Where(l => l.Contains(": config not loaded", StringComparison.Ordinal)).Select(static l => l.Split(" (")[0]).ToList();
         Assert.Equal(["[BoxesDataManager]: config not loaded", "[ConstantsDataManager]: config not loaded", "[LevelsDataManager]: config not loaded"], warnings.Order());
     }
 

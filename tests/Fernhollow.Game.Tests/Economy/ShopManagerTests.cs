@@ -178,7 +178,7 @@ public sealed class ShopManagerTests : IDisposable
         new ShopServiceInitComponent().Execute();
 
         Assert.Empty(ShopService.Current.Items);
-        Assert.Equal(new[] { "[ShopManager]: config not loaded" }, economy.Errors);
+        Assert.Equal(new[] { "[ShopManager]: config not loaded (configs/shopitems.data)" }, economy.Errors);
         Directory.Delete(content, true);
     }
 

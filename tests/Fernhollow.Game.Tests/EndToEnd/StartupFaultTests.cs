@@ -35,11 +35,8 @@ public sealed class StartupFaultTests : IDisposable
             .Where(static name => !name!.StartsWith("localization.", StringComparison.Ordinal) || name == "localization.English.data"))
         {
             data.Add(file!, false);
-            // A field may have no fogs or mists: their files' absence is sound and says nothing.
-            if (file is not ("main_fogs.data" or "main_mists.data"))
-            {
-                data.Add(file!, true);
-            }
+            // The main island ships its fogs and mists, so their absence is as loud as any other file's.
+            data.Add(file!, true);
         }
 
         return data;
@@ -144,7 +141,9 @@ public sealed class StartupFaultTests : IDisposable
         }
 
         Assert.True(UIService.Get.IsWindowShowed(UIWindowType.MainWindow));
-        Assert.Contains(lines, l => l.EndsWith("]: config not loaded", StringComparison.Ordinal));
+        // An error line names the file that did not load.
+        Assert.Contains(lines, l => l.Contains("]: config not loaded", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.Contains(file, StringComparison.Ordinal));
     }
 
     [Fact]

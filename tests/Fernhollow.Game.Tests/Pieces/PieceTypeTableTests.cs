@@ -110,7 +110,7 @@ public sealed class PieceTypeTableTests : IDisposable
     {
         PieceType.Init((text, null));
         Assert.False(PieceType.IsInitialized);
-        Assert.Equal(new[] { "[PieceType]: config not loaded", message }, fixture.Errors.Select(e => e.StartsWith(message, StringComparison.Ordinal) ? message : e));
+        Assert.Equal(new[] { "[PieceType]: config not loaded (configs/pieceTypes.data)", message }, fixture.Errors.Select(e => e.StartsWith(message, StringComparison.Ordinal) ? message : e));
     }
 
     [Fact]
@@ -118,7 +118,7 @@ public sealed class PieceTypeTableTests : IDisposable
     {
         PieceType.Init((null, "resource not founded: configs/pieceTypes.data"));
         Assert.False(PieceType.IsInitialized);
-        Assert.Equal(new[] { "[PieceType]: config not loaded", "[PieceType] => Can't load data: resource not founded: configs/pieceTypes.data" }, fixture.Errors);
+        Assert.Equal(new[] { "[PieceType]: config not loaded (configs/pieceTypes.data)", "[PieceType] => Can't load data: resource not founded: configs/pieceTypes.data" }, fixture.Errors);
     }
 
     [Fact]

@@ -98,6 +98,13 @@ public class FieldDataManager : DataManagerComponent
     public static string FieldConfigPath(UserProfile profile, string suffix) => ConfigLoading.ConfigPath(CheckedFieldName(profile) + suffix);
 
     /// <summary>
+    /// Whether the profile's field ships fog and mist files: the main island does, and without them it would open
+    /// whole, so their absence there is damaged content; another field may have none.
+    /// </summary>
+    public static bool ShipsFogsAndMists(UserProfile profile) =>
+        string.Equals(CheckedFieldName(profile), GameFieldNames.MAIN_FIELD_NAME, StringComparison.Ordinal);
+
+    /// <summary>
     /// The profile's field name when it is exactly a known field; anything else (an edited save, a field this
     /// version no longer has) is logged and the profile is moved to the main field.
     /// </summary>
@@ -149,7 +156,7 @@ public class FieldDataManager : DataManagerComponent
         }
         catch (JsonException)
         {
-            ConfigLoading.NotLoaded(this);
+            ConfigLoading.NotLoaded(this, objectName);
             Logger.LogError($"[{nameof(FieldDataManager)}] => LoadSettings: config not loaded!");
             KeepOrDefaultSettings(name);
         }
@@ -194,7 +201,8 @@ public class FieldDataManager : DataManagerComponent
 
     private void LoadLayout(string name)
     {
-        var mapper = new HybridConfigDataMapper<JObject>(ConfigsFolder + name + "_layout.data", ZPConfigsSettings.UseEncryption);
+        var layoutPath = ConfigsFolder + name + "_layout.data";
+        var mapper = new HybridConfigDataMapper<JObject>(layoutPath, ZPConfigsSettings.UseEncryption);
         FiledLayoutDef? layout = null;
         string? failure = null;
         try
@@ -218,7 +226,7 @@ public class FieldDataManager : DataManagerComponent
 
         if (layout == null)
         {
-            ConfigLoading.NotLoaded(this);
+            ConfigLoading.NotLoaded(this, layoutPath);
             Logger.LogError($"[{nameof(FieldDataManager)}] => LoadLayoutData: config not loaded ({failure})" + (LayoutData == null ? "; the board is 0 x 0" : string.Empty));
             return;
         }

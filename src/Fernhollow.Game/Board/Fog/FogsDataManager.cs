@@ -29,6 +29,7 @@ public class FogsDataManager : DataManagerEntity, IDataLoader<FogsDataManager>
 
     private List<FogDef>? unlockedFogs;
     private string path = string.Empty;
+    private bool optionalFile = true;
 
     public override int Guid => ComponentGuid;
 
@@ -66,12 +67,13 @@ public class FogsDataManager : DataManagerEntity, IDataLoader<FogsDataManager>
         }
 
         path = FieldDataManager.FieldConfigPath(profile, "_fogs");
+        optionalFile = !FieldDataManager.ShipsFogsAndMists(profile);
         ConfigLoading.Load<FogsDataManager>(this, path, LoadData, new BoardPositionJsonConverter());
     }
 
-    /// <summary>A field without a fog file has no fogs; only a file that is there and broken is worth a line.</summary>
+    /// <summary>A field that ships no fog file has no fogs; the main island's file missing, or any file there and broken, is worth a line.</summary>
     public void LoadData(IDataMapper<FogsDataManager> dataMapper) =>
-        ConfigLoading.Records(this, path, dataMapper, data => Fill(data.LoadedFogs ?? new List<FogDef>()), optional: true);
+        ConfigLoading.Records(this, path, dataMapper, data => Fill(data.LoadedFogs ?? new List<FogDef>()), optional: optionalFile);
 
     /// <summary>Takes the read records: the sound ones by centre, cleared or visible as the profile says.</summary>
     public void Fill(List<FogDef> records)

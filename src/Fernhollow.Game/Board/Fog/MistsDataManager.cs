@@ -27,6 +27,7 @@ public partial class MistsDataManager : DataManagerComponent, IDataLoader<MistsD
 
     private readonly LedgerSubscription purchases;
     private string path = string.Empty;
+    private bool optionalFile = true;
 
     public MistsDataManager() => purchases = new LedgerSubscription(Update);
 
@@ -60,11 +61,12 @@ public partial class MistsDataManager : DataManagerComponent, IDataLoader<MistsD
         }
 
         path = FieldDataManager.FieldConfigPath(profile, "_mists");
+        optionalFile = !FieldDataManager.ShipsFogsAndMists(profile);
         ConfigLoading.Load<MistsDataManager>(this, path, LoadData, new BoardPositionJsonConverter());
     }
 
     public void LoadData(IDataMapper<MistsDataManager> dataMapper) =>
-        ConfigLoading.Records(this, path, dataMapper, data => Fill(data.LoadedMists ?? new List<MistDef>()), optional: true);
+        ConfigLoading.Records(this, path, dataMapper, data => Fill(data.LoadedMists ?? new List<MistDef>()), optional: optionalFile);
 
     /// <summary>Takes the read records: sound ones only, sorted by number, one per cell.</summary>
     public void Fill(List<MistDef> records)

@@ -32,7 +32,7 @@ public static class ElementsResourcesBuilder
             return cached;
         }
 
-        ConfigLoading.NotLoaded(nameof(ElementsResourcesBuilder));
+        ConfigLoading.NotLoaded(nameof(ElementsResourcesBuilder), DataPath);
         Logger.LogError("[ElementsResourcesBuilder] => Can't load data: " + loader.Error);
         cached = null;
         return null;

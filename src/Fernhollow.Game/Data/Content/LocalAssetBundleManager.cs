@@ -36,7 +36,7 @@ public partial class LocalAssetBundleManager : TQAssetBundleManager
         {
             if (!string.IsNullOrEmpty(error) || list == null)
             {
-                ConfigLoading.NotLoaded(nameof(TQAssetBundleManager));
+                ConfigLoading.NotLoaded(nameof(TQAssetBundleManager), CataloguePath);
                 Logger.LogError($"[{nameof(TQAssetBundleManager)}] => LoadData: {CataloguePath}: {error}");
                 return;
             }

@@ -53,7 +53,7 @@ public static partial class PieceType
         loader.LoadData(answer);
         if (!string.IsNullOrEmpty(loader.Error))
         {
-            Data.ConfigLoading.NotLoaded(nameof(PieceType));
+            Data.ConfigLoading.NotLoaded(nameof(PieceType), TableResourcePath);
             Logger.LogError("[PieceType] => Can't load data: " + loader.Error);
             return;
         }

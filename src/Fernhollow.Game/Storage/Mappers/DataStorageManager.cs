@@ -45,7 +45,7 @@ public class DataStorageManager<T> : IDataStorageManager
             {
                 if (!string.IsNullOrEmpty(error) || items == null)
                 {
-                    Data.ConfigLoading.NotLoaded(this);
+                    Data.ConfigLoading.NotLoaded(this, (mapper as IConfigSource)?.DataPath);
                     return;
                 }
 
@@ -66,7 +66,7 @@ public class DataStorageManager<T> : IDataStorageManager
         }
         catch (Exception exception)
         {
-            Data.ConfigLoading.NotLoaded(this);
+            Data.ConfigLoading.NotLoaded(this, (mapper as IConfigSource)?.DataPath);
             Logger.LogError($"[{GetType().Name}] => InitStorage: load failed: {exception.GetType().Name}: {exception.Message}");
         }
 

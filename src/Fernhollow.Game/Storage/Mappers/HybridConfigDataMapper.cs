@@ -9,7 +9,7 @@ namespace Fernhollow.Storage.Mappers;
 /// A configuration file: its silently updated copy when one is installed, else the shipped resource. The source is
 /// chosen once, at construction; converters set afterwards reach it.
 /// </summary>
-public sealed class HybridConfigDataMapper<T> : IJTokenDataMapper<T>
+public sealed class HybridConfigDataMapper<T> : IJTokenDataMapper<T>, IConfigSource
 {
     private readonly string dataPath;
     private readonly bool isUseEncrypting;
@@ -28,6 +28,9 @@ public sealed class HybridConfigDataMapper<T> : IJTokenDataMapper<T>
     public bool CanReadRaw => mapper?.CanReadRaw == true;
 
     public DataType RawDataType => mapper?.RawDataType ?? throw new NotImplementedException();
+
+    /// <inheritdoc />
+    public string DataPath => dataPath;
 
     private string NoSourceError => "No data mapper selected for " + dataPath;
 

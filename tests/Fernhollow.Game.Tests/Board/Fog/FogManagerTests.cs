@@ -43,16 +43,21 @@ public sealed class FogManagerTests
         Assert.DoesNotContain(data.Errors, e => e.Contains("Fog", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void AMissingFileMeansNoFogsAndNoLine()
+    // The main island ships its fogs: without the file it would open whole, so the loss is named. The zoo ships none.
+    [Theory]
+    [InlineData("main", true)]
+    [InlineData("zoo", false)]
+    public void AMissingFileMeansNoFogsAndIsNamedOnlyWhereTheFieldShipsOne(string field, bool named)
     {
         using var data = new GameDataFixture();
-        File.Delete(Path.Combine(data.Content, "configs", "main_fogs.data"));
-        var fogs = data.Setup(GameDataFixture.NewProfile()).FogsManager!;
+        File.Delete(Path.Combine(data.Content, "configs", field + "_fogs.data"));
+        var profile = GameDataFixture.NewProfile();
+        profile.ToggleField(field);
+        var fogs = data.Setup(profile).FogsManager!;
 
         Assert.Empty(fogs.Fogs);
         Assert.Null(fogs.GetNextFog());
-        Assert.DoesNotContain(data.Errors, e => e.Contains("fogs.data", StringComparison.Ordinal) || e.Contains("FogsDataManager]: config", StringComparison.Ordinal));
+        Assert.Equal(named, data.Errors.Any(e => e.Contains($"[FogsDataManager]: config not loaded (configs/{field}_fogs.data)", StringComparison.Ordinal)));
     }
 
     [Theory]

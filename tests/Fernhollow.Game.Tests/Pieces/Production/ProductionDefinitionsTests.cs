@@ -152,7 +152,7 @@ public sealed class ProductionDefinitionsTests : IDisposable
     {
         fixture.WriteConfig("piecesSpawn.data", "[ broken");
         Manual(GameDataFixture.NewProfile());
-        Assert.Contains("[PieceSpawnDataManager]: config not loaded", fixture.Lines);
+        Assert.Contains(fixture.Lines, static l => l.StartsWith("[PieceSpawnDataManager]: config not loaded", StringComparison.Ordinal));
 
         var spawn = PieceType.GetSpawnsPiecesDefs(0, 0).FirstOrDefault();
         if (spawn == null)
@@ -168,7 +168,7 @@ public sealed class ProductionDefinitionsTests : IDisposable
         var pieces = Manual(GameDataFixture.NewProfile());
 
         Assert.Equal(["A1:2"], pieces.GetPieceDef(spawn.Id)!.SpawnPieces!.Select(p => p.ToString()));
-        Assert.DoesNotContain("[PieceSpawnDataManager]: config not loaded", fixture.Lines);
+        Assert.DoesNotContain(fixture.Lines, static l => l.StartsWith("[PieceSpawnDataManager]: config not loaded", StringComparison.Ordinal));
     }
 
     private void Chain(params int[] ids)

@@ -33,7 +33,7 @@ public static class MatchDefinitionBuilder
         loader.LoadData(dataMapper);
         if (!string.IsNullOrEmpty(loader.Error) || loader.Data == null)
         {
-            Data.ConfigLoading.NotLoaded(nameof(MatchDefinitionBuilder));
+            Data.ConfigLoading.NotLoaded(nameof(MatchDefinitionBuilder), DataPath);
             Logger.LogError("[MatchDefinitionBuilder] => Can't load data: " + (loader.Error ?? "no data"));
             return new Dictionary<int, PieceMatchDef>();
         }
