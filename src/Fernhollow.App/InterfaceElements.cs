@@ -66,6 +66,7 @@ public static class InterfaceElements
         }
 
         InterfaceElement? refused = null;
+        ElementGroup? opening = null;
         foreach (var group in order)
         {
             if (segments.Length > 1 && segments[0] != group.Name)
@@ -80,17 +81,26 @@ public static class InterfaceElements
                     continue;
                 }
 
-                if (element.Interactable)
+                if (!group.TakesInput)
+                {
+                    // A window still opening has not bound its buttons yet: a press now would do nothing.
+                    opening ??= group;
+                }
+                else if (element.Interactable)
                 {
                     problem = string.Empty;
                     return Reachable(element);
                 }
-
-                refused ??= element;
+                else
+                {
+                    refused ??= element;
+                }
             }
         }
 
-        problem = refused != null ? $"at '{refused.Path}' is not interactable" : $"is not shown (shown: {Names(order)})";
+        problem = refused != null ? $"at '{refused.Path}' is not interactable"
+            : opening != null ? $"is in '{opening.Name}', which is still opening"
+            : $"is not shown (shown: {Names(order)})";
         return null;
     }
 
@@ -210,7 +220,10 @@ public static class InterfaceElements
                     continue;
                 }
 
-                var group = new ElementGroup(window.WindowName, window.Layers.Count > 0 ? window.Layers[0].CurrentLayer : null);
+                var group = new ElementGroup(window.WindowName, window.Layers.Count > 0 ? window.Layers[0].CurrentLayer : null)
+                {
+                    TakesInput = window.CurrentView?.Model?.IsViewReady != false,
+                };
                 Collect(window.SceneObject.Transform, window.WindowName, includeRoot: false, group, screenHeight, cell: null);
                 windows.Add(group);
                 claimed.Add(window.SceneObject);
@@ -392,6 +405,9 @@ public static class InterfaceElements
     public sealed record ElementGroup(string Name, int? Layer)
     {
         public List<InterfaceElement> Elements { get; } = new();
+
+        /// <summary>False while a window is opening: its elements are there but take no press yet.</summary>
+        public bool TakesInput { get; init; } = true;
     }
 
     /// <summary>

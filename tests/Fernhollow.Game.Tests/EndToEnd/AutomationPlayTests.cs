@@ -55,12 +55,15 @@ public sealed class AutomationPlayTests : IDisposable
         });
     }
 
-    [Fact]
-    public void AButtonClickedByNameClosesItsWindowAndAnAbsentNameIsLoggedWithItsLine()
+    // A click in the question's first frames, while it still opens, waits until its buttons take input.
+    [Theory]
+    [InlineData(160)]
+    [InlineData(121)]
+    public void AButtonClickedByNameClosesItsWindowAndAnAbsentNameIsLoggedWithItsLine(int clickFrame)
     {
-        var dump = game.Run(PlayedGame.Playable + 80, QuitQuestion + """
+        var dump = game.Run(PlayedGame.Playable + 80, QuitQuestion + $$"""
 
-            {"frame": 160, "type": "click", "element": "MessageWindow/#BtnCancel"}
+            {"frame": {{clickFrame}}, "type": "click", "element": "MessageWindow/#BtnCancel"}
             {"frame": 170, "type": "click", "element": "CodexButton"}
             """).Json;
 
