@@ -33,6 +33,10 @@ public sealed class GameDump
     [JsonProperty("startupStepsCompleted")]
     public int StartupStepsCompleted { get; init; }
 
+    /// <summary>The start-up steps that threw, and those left out because they wait for one that did, in that order.</summary>
+    [JsonProperty("startupStepsFailed")]
+    public List<string> StartupStepsFailed { get; init; } = new();
+
     [JsonProperty("gameShown")]
     public bool GameShown { get; init; }
 
@@ -130,6 +134,7 @@ public sealed class GameDump
             Scene = host.Scenes.ActiveSceneName,
             StartupSteps = startup?.GetComponentsCount() ?? 0,
             StartupStepsCompleted = startup?.GetInitedComponentsCount() ?? 0,
+            StartupStepsFailed = startup == null ? new List<string>() : startup.FailedComponents.Select(static step => step.GetType().Name).ToList(),
             GameShown = MainSceneInitilizer.IsGameShown,
             Windows = windows,
             HasBoard = BoardService.HasBoard,

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text;
 using Fernhollow.Board;
 using Fernhollow.Board.Render.Views;
+using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
@@ -65,7 +66,22 @@ public static class InterfaceElements
             return null;
         }
 
+        // "NAME@X,Y": the widget of the piece that stands on that cell.
+        int[]? owner = null;
+        if (segments[^1].IndexOf('@', StringComparison.Ordinal) is var at and >= 0)
+        {
+            if (OwnerAt(segments[^1][(at + 1)..]) is not { } cell)
+            {
+                problem = $"names no cell after '@' (as NAME@X,Y)";
+                return null;
+            }
+
+            owner = cell;
+            segments[^1] = segments[^1][..at];
+        }
+
         InterfaceElement? refused = null;
+        ElementGroup? opening = null;
         foreach (var group in order)
         {
             if (segments.Length > 1 && segments[0] != group.Name)
@@ -75,23 +91,53 @@ public static class InterfaceElements
 
             foreach (var element in group.Elements)
             {
-                if (!Matches(element, segments, segments.Length > 1 ? 1 : 0))
+                if (!Matches(element, segments, segments.Length > 1 ? 1 : 0)
+                    || (owner != null && (element.Owner is not { } of || of[0] != owner[0] || of[1] != owner[1])))
                 {
                     continue;
                 }
 
-                if (element.Interactable)
+                if (!group.TakesInput)
+                {
+                    // A window still opening has not bound its buttons yet: a press now would do nothing.
+                    opening ??= group;
+                }
+                else if (element.Interactable)
                 {
                     problem = string.Empty;
                     return Reachable(element);
                 }
-
-                refused ??= element;
+                else
+                {
+                    refused ??= element;
+                }
             }
         }
 
-        problem = refused != null ? $"at '{refused.Path}' is not interactable" : $"is not shown (shown: {Names(order)})";
+        problem = refused != null ? $"at '{refused.Path}' is not interactable"
+            : opening != null ? $"is in '{opening.Name}', which is still opening"
+            : owner != null ? $"is not shown over the piece on ({owner[0]}, {owner[1]}) (shown: {Names(order)})"
+            : $"is not shown (shown: {Names(order)})";
         return null;
+    }
+
+    // The cell a widget's owner is listed under: the lowest cell of the piece standing on the cell, or the cell.
+    private static int[]? OwnerAt(string text)
+    {
+        var parts = text.Split(',');
+        if (parts.Length != 2 || !int.TryParse(parts[0], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var x)
+            || !int.TryParse(parts[1], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var y))
+        {
+            return null;
+        }
+
+        var logic = BoardService.Current?.FirstBoard?.BoardLogic;
+        if (logic != null && logic.IsPointValid(x, y) && logic.GetPieceAt(new BoardPosition(x, y, BoardLayer.Piece.Layer)) is { } piece)
+        {
+            return new[] { piece.CachedPosition.X, piece.CachedPosition.Y };
+        }
+
+        return new[] { x, y };
     }
 
     // Fractions of the rectangle tried after the centre: inside its edges first, so a wide back layer is pressed near
@@ -210,8 +256,11 @@ public static class InterfaceElements
                     continue;
                 }
 
-                var group = new ElementGroup(window.WindowName, window.Layers.Count > 0 ? window.Layers[0].CurrentLayer : null);
-                Collect(window.SceneObject.Transform, window.WindowName, includeRoot: false, group, screenHeight, cell: null);
+                var group = new ElementGroup(window.WindowName, window.Layers.Count > 0 ? window.Layers[0].CurrentLayer : null)
+                {
+                    TakesInput = window.CurrentView?.Model?.IsViewReady != false,
+                };
+                Collect(window.SceneObject.Transform, window.WindowName, includeRoot: false, group, screenHeight, cell: null, owner: null);
                 windows.Add(group);
                 claimed.Add(window.SceneObject);
             }
@@ -223,7 +272,7 @@ public static class InterfaceElements
         {
             if (UiInspector.IsInWorld(canvas))
             {
-                Collect(canvas.Transform, BoardGroup, includeRoot: true, board, screenHeight, CellUnder(canvas));
+                Collect(canvas.Transform, BoardGroup, includeRoot: true, board, screenHeight, CellUnder(canvas), OwnerOf(canvas));
                 continue;
             }
 
@@ -233,7 +282,7 @@ public static class InterfaceElements
             }
 
             var group = new ElementGroup(canvas.SceneObject.Name, null);
-            Collect(canvas.Transform, null, includeRoot: true, group, screenHeight, cell: null);
+            Collect(canvas.Transform, null, includeRoot: true, group, screenHeight, cell: null, owner: null);
             others.Add(group);
         }
 
@@ -254,7 +303,7 @@ public static class InterfaceElements
     }
 
     // Visits in drawing order, so of two elements with one name the one drawn first is met first.
-    private static void Collect(Transform root, string? prefix, bool includeRoot, ElementGroup group, int screenHeight, int[]? cell)
+    private static void Collect(Transform root, string? prefix, bool includeRoot, ElementGroup group, int screenHeight, int[]? cell, int[]? owner)
     {
         var chain = new List<string>();
         if (prefix != null)
@@ -264,17 +313,17 @@ public static class InterfaceElements
 
         if (includeRoot)
         {
-            Visit(root, chain, group, screenHeight, cell);
+            Visit(root, chain, group, screenHeight, cell, owner);
             return;
         }
 
         for (var i = 0; i < root.ChildCount; i++)
         {
-            Visit(root.GetChild(i), chain, group, screenHeight, cell);
+            Visit(root.GetChild(i), chain, group, screenHeight, cell, owner);
         }
     }
 
-    private static void Visit(Transform transform, List<string> chain, ElementGroup group, int screenHeight, int[]? cell)
+    private static void Visit(Transform transform, List<string> chain, ElementGroup group, int screenHeight, int[]? cell, int[]? owner)
     {
         var sceneObject = transform.SceneObject;
         if (!sceneObject.ActiveInHierarchy)
@@ -299,12 +348,13 @@ public static class InterfaceElements
                 chain.ToArray())
             {
                 Object = sceneObject,
+                Owner = owner,
             });
         }
 
         for (var i = 0; i < transform.ChildCount; i++)
         {
-            Visit(transform.GetChild(i), chain, group, screenHeight, cell);
+            Visit(transform.GetChild(i), chain, group, screenHeight, cell, owner);
         }
 
         chain.RemoveAt(chain.Count - 1);
@@ -361,6 +411,14 @@ public static class InterfaceElements
         return null;
     }
 
+    // The lowest cell of the piece a board widget belongs to: the piece of its board view, else the piece view it hangs under.
+    private static int[]? OwnerOf(Canvas canvas)
+    {
+        var piece = canvas.SceneObject.GetComponentInParent<UIBoardView>()?.ContextPiece
+            ?? canvas.SceneObject.GetComponentInParent<PieceBoardElementView>()?.Piece;
+        return piece == null ? null : new[] { piece.CachedPosition.X, piece.CachedPosition.Y };
+    }
+
     // The cell of the piece a board canvas stands over: the piece view it hangs under, else the cell under its place.
     private static int[]? CellUnder(Canvas canvas)
     {
@@ -392,6 +450,9 @@ public static class InterfaceElements
     public sealed record ElementGroup(string Name, int? Layer)
     {
         public List<InterfaceElement> Elements { get; } = new();
+
+        /// <summary>False while a window is opening: its elements are there but take no press yet.</summary>
+        public bool TakesInput { get; init; } = true;
     }
 
     /// <summary>
@@ -412,5 +473,8 @@ public static class InterfaceElements
     {
         /// <summary>The element's object, to tell where a touch reaches it.</summary>
         public SceneObject? Object { get; init; }
+
+        /// <summary>On the board, the lowest cell of the piece the widget belongs to; null when it belongs to none.</summary>
+        public int[]? Owner { get; init; }
     }
 }

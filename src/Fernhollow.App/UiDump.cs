@@ -14,7 +14,7 @@ public static class UiDump
             var elements = new List<ElementEntry>(group.Elements.Count);
             foreach (var element in group.Elements)
             {
-                elements.Add(new ElementEntry(element.Name, element.Path, element.Kind, element.Interactable, element.RectFromTop, element.Text, element.Cell));
+                elements.Add(new ElementEntry(element.Name, element.Path, element.Kind, element.Interactable, element.RectFromTop, element.Text, element.Cell, element.Owner));
             }
 
             groups.Add(new GroupEntry(group.Name, group.Layer, elements));
@@ -29,7 +29,7 @@ public static class UiDump
         [property: JsonProperty("layer")] int? Layer,
         [property: JsonProperty("elements")] List<ElementEntry> Elements);
 
-    /// <summary>One element; "rect" is [x, y, w, h] in screen pixels from the top left, "cell" only on the board.</summary>
+    /// <summary>One element; "rect" is [x, y, w, h] in screen pixels from the top left, "cell" and "owner" only on the board.</summary>
     public sealed record ElementEntry(
         [property: JsonProperty("name")] string Name,
         [property: JsonProperty("path")] string Path,
@@ -37,5 +37,6 @@ public static class UiDump
         [property: JsonProperty("interactable")] bool Interactable,
         [property: JsonProperty("rect")] float[] Rect,
         [property: JsonProperty("text")] string? Text,
-        [property: JsonProperty("cell", NullValueHandling = NullValueHandling.Ignore)] int[]? Cell);
+        [property: JsonProperty("cell", NullValueHandling = NullValueHandling.Ignore)] int[]? Cell,
+        [property: JsonProperty("owner", NullValueHandling = NullValueHandling.Ignore)] int[]? Owner);
 }

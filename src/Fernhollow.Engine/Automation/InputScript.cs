@@ -40,6 +40,9 @@ public sealed class InputScript : IDisposable
     private const double MaxWheel = 1_000;
     private const int MaxElementPath = 1_024;
 
+    /// <summary>Frames a line that presses an element by name waits for it to take input before it is left out.</summary>
+    public const int ElementWaitFrames = 120;
+
     // Lines read ahead of play, and the bytes one frame may read: enough for any real script, small for a huge one.
     private const int MostQueued = 4_096;
     private const long BytesPerFrame = 1 << 20;
@@ -52,6 +55,12 @@ public sealed class InputScript : IDisposable
     private int loggedProblems;
     private int unloggedProblems;
     private bool endReported;
+    private Step? waiting;
+    private string waitingProblem = string.Empty;
+    private int waitedFrames;
+
+    // Frames the script stood still while a line waited for its element: the lines after it keep their spacing.
+    private int heldFrames;
 
     private InputScript(ScriptLineReader source)
     {
@@ -68,7 +77,7 @@ public sealed class InputScript : IDisposable
     public int LastFrame { get; private set; }
 
     /// <summary>True once the file has ended and every line was played.</summary>
-    public bool IsFinished => reader == null && queue.Count == 0;
+    public bool IsFinished => reader == null && queue.Count == 0 && waiting == null;
 
     /// <summary>
     /// Turns a "cell" line's cell into a pointer position (pixels from the bottom left) when the line is played; null
@@ -132,6 +141,12 @@ public sealed class InputScript : IDisposable
         }
 
         Application.Quitting -= OnQuitting;
+        if (waiting is { Element: { } element } held)
+        {
+            Problem($"[{nameof(InputScript)}] => Play: line {held.Line}: element '{element}' {waitingProblem} when the run ended; the line is left out", warning: false);
+            waiting = null;
+        }
+
         ReportEnd();
         CloseReader();
     }
@@ -140,12 +155,53 @@ public sealed class InputScript : IDisposable
 
     private void OnQuitting() => Dispose();
 
-    private void Feed(int frame)
+    private void Feed(int hostFrame)
     {
+        var frame = hostFrame - heldFrames;
         ReadAhead(frame, BytesPerFrame, MostQueued);
-        while (queue.TryPeek(out var step, out _) && step.Frame <= frame)
+        while (true)
         {
-            queue.Dequeue();
+            Step step;
+            if (waiting != null)
+            {
+                step = waiting;
+            }
+            else if (queue.TryPeek(out var next, out _) && next.Frame <= frame)
+            {
+                step = queue.Dequeue();
+            }
+            else
+            {
+                break;
+            }
+
+            if (step.Element is { } element)
+            {
+                // An element that does not take input yet (a window still opening) is waited for, and the lines
+                // after it wait behind it, so the script plays in its order; it is left out only after the wait.
+                string problem = "no interface to search";
+                if (FindElement?.Invoke(element, out problem) is not { } point)
+                {
+                    if (waitedFrames < ElementWaitFrames)
+                    {
+                        waiting = step;
+                        waitingProblem = problem;
+                        waitedFrames++;
+                        heldFrames++;
+                        break;
+                    }
+
+                    Problem($"[{nameof(InputScript)}] => Play: line {step.Line}: element '{element}' {problem} after {ElementWaitFrames} frames; the line is left out", warning: false);
+                    waiting = null;
+                    waitedFrames = 0;
+                    continue;
+                }
+
+                step = step with { Element = null, Point = point, OnScreen = true };
+            }
+
+            waiting = null;
+            waitedFrames = 0;
             Apply(step, frame);
         }
 
@@ -306,18 +362,6 @@ public sealed class InputScript : IDisposable
             if (point == null)
             {
                 Problem($"[{nameof(InputScript)}] => Play: frame {step.Frame}: no cell ({cell.X}, {cell.Y}) to point at; the line is left out", warning: true);
-            }
-
-            return point;
-        }
-
-        if (step.Element is { } element)
-        {
-            string problem = "no interface to search";
-            var point = FindElement?.Invoke(element, out problem);
-            if (point == null)
-            {
-                Problem($"[{nameof(InputScript)}] => Play: line {step.Line}: element '{element}' {problem}; the line is left out", warning: false);
             }
 
             return point;

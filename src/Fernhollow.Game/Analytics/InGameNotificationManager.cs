@@ -1,12 +1,19 @@
+using Fernhollow.Engine.Hosting;
+using Fernhollow.Framework.Ecs;
+
 namespace Fernhollow.Analytics;
 
 /// <summary>
 /// The badge counters of the HUD, one registered listener per class. Only the listeners whose meaning is plain now
-/// are registered: the pieces waiting for the main island and for the zoo.
+/// are registered: the pieces waiting for the main island and for the zoo. While running, the manager polls every
+/// listener each <see cref="PollSeconds"/> of real time, so a badge follows its count whatever changed it.
 /// </summary>
-public sealed class InGameNotificationManager
+public sealed class InGameNotificationManager : IECSSystem
 {
+    public const float PollSeconds = 1f;
+
     private readonly Dictionary<string, InGameNotificationListener> listeners = new(StringComparer.Ordinal);
+    private float sinceLastPoll;
 
     public InGameNotificationManager()
     {
@@ -22,9 +29,33 @@ public sealed class InGameNotificationManager
     {
         IsRunning = true;
         RunCount++;
+        sinceLastPoll = 0f;
+        RefreshAll();
+        ECSService.Current?.SystemProcessor?.RegisterSystem(this);
     }
 
-    public void Cleanup() => IsRunning = false;
+    public void Cleanup()
+    {
+        IsRunning = false;
+        ECSService.Current?.SystemProcessor?.UnRegisterSystem(this);
+    }
+
+    public bool IsExecuteable() => IsRunning;
+
+    /// <summary>The polling step of the frame loop.</summary>
+    public void Execute()
+    {
+        sinceLastPoll += Time.UnscaledDeltaTime;
+        if (sinceLastPoll < PollSeconds)
+        {
+            return;
+        }
+
+        sinceLastPoll = 0f;
+        RefreshAll();
+    }
+
+    public object? GetDependency() => null;
 
     /// <summary>Registers the listener under its class, replacing one registered before.</summary>
     public void RegisterListener(InGameNotificationListener listener) => listeners[listener.GetType().Name] = listener;

@@ -24,6 +24,9 @@ public class QueueActionComponent : ECSEntity
 
     public Action? OnPerform { get; private set; }
 
+    /// <summary>Raised by the queue each time it takes the action in, so a check tells a re-queued action from the one it weighed.</summary>
+    internal long QueuedSerial { get; set; }
+
     /// <summary>Whether the callback has been started since the last <see cref="SetAction"/>.</summary>
     public bool IsPerformed => isPerformed;
 

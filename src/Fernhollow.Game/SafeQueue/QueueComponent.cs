@@ -21,6 +21,7 @@ public class QueueComponent : ECSEntity
     private readonly List<ConditionProcessorComponent> conditionProcessors = new();
     private readonly QueueActionTable actions = new();
     private int idGeneratorIndex = 1000;
+    private long addSerial;
     private bool isLocked;
 
     public override int Guid => ComponentGuid;
@@ -75,12 +76,17 @@ public class QueueComponent : ECSEntity
         }
 
         actions.Add(id, action);
+        action.QueuedSerial = ++addSerial;
         for (var i = 0; i < conditionProcessors.Count; i++)
         {
             conditionProcessors[i].RegisterAction(action);
         }
 
-        RegisterComponent(action, true);
+        if (!KeepOnePerId(action))
+        {
+            RegisterComponent(action, true);
+        }
+
         CheckAll();
     }
 
@@ -145,6 +151,7 @@ public class QueueComponent : ECSEntity
             return;
         }
 
+        var checkSerial = addSerial;
         var candidates = new List<QueueActionComponent>(actionsList);
         for (var p = 0; p < conditionProcessors.Count; p++)
         {
@@ -183,15 +190,20 @@ public class QueueComponent : ECSEntity
             }
         }
 
+        // Each run may remove, run or re-queue the others in a nested pass: only a candidate still waiting as it was
+        // weighed runs.
         if (silentUpdates != null)
         {
             foreach (var silent in silentUpdates)
             {
-                PerformAction(silent);
+                if (IsQueuedSince(silent, checkSerial))
+                {
+                    PerformAction(silent);
+                }
             }
         }
 
-        if (picked != null)
+        if (picked != null && IsQueuedSince(picked, checkSerial))
         {
             PerformAction(picked);
         }
@@ -253,6 +265,34 @@ public class QueueComponent : ECSEntity
         }
 
         conditionProcessors.Clear();
+    }
+
+    private bool IsQueuedSince(QueueActionComponent action, long serial) =>
+        action.Id != null && ReferenceEquals(actions.Get(action.Id), action) && action.QueuedSerial <= serial;
+
+    // A performed action stays with the queue entity until it, or another under its id, is queued again; the entity
+    // then holds it once, and no older action under that id.
+    private bool KeepOnePerId(QueueActionComponent queued)
+    {
+        if (GetComponent<ECSComponentCollection>(QueueActionComponent.ComponentGuid) is not { } members)
+        {
+            return false;
+        }
+
+        var isMember = false;
+        for (var i = members.Components.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(members.Components[i], queued))
+            {
+                isMember = true;
+            }
+            else if (members.Components[i] is QueueActionComponent member && member.Id == queued.Id)
+            {
+                UnRegisterComponent(member);
+            }
+        }
+
+        return isMember;
     }
 
     /// <summary>"ANONYMUS_" and the next number, from 1001 on.</summary>

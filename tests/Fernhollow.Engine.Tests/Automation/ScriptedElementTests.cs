@@ -44,7 +44,7 @@ public sealed class ScriptedElementTests : IDisposable
     }
 
     [Fact]
-    public void AnElementThatIsNotThereIsLoggedWithItsLineAndTheRunGoesOn()
+    public void AnElementThatIsNeverThereIsWaitedForThenLoggedWithItsLineAndTheRunGoesOn()
     {
         using var log = new LogCapture();
         using var script = InputScript.Parse("""
@@ -59,11 +59,38 @@ public sealed class ScriptedElementTests : IDisposable
         };
 
         script.AttachTo(host.Host);
+        host.Frames(InputScript.ElementWaitFrames);
+        Assert.Empty(events);
+        Assert.Empty(log.StartingWith("[InputScript] => Play:"));
         host.Frames(6);
 
-        Assert.Equal(new[] { "down@4 (10,20)", "up@5 (10,20)" }, events);
+        // The line after it waited behind it, and plays as many frames after it as the script says.
+        Assert.Equal(new[] { $"down@{InputScript.ElementWaitFrames + 4} (10,20)", $"up@{InputScript.ElementWaitFrames + 5} (10,20)" }, events);
         Assert.Equal(
-            "[InputScript] => Play: line 2: element 'Nope' is not shown (shown: MainWindow: Codex); the line is left out",
+            $"[InputScript] => Play: line 2: element 'Nope' is not shown (shown: MainWindow: Codex) after {InputScript.ElementWaitFrames} frames; the line is left out",
             Assert.Single(log.StartingWith("[InputScript] => Play:")));
+        Assert.True(script.IsFinished);
+    }
+
+    [Fact]
+    public void AnElementThatTakesInputOnlyLaterIsPressedThenAndTheLinesAfterItFollow()
+    {
+        using var log = new LogCapture();
+        using var script = InputScript.Parse("""
+            {"frame": 2, "type": "click", "element": "MessageWindow/#BtnCancel"}
+            {"frame": 4, "type": "click", "x": 10, "y": 700}
+            """);
+        script.FindElement = (string path, out string problem) =>
+        {
+            // The window opens over the first frames and takes input from frame 20 on.
+            problem = "is in 'MessageWindow', which is still opening";
+            return Time.FrameCount >= 20 ? new Vector2(100, 200) : null;
+        };
+
+        script.AttachTo(host.Host);
+        host.Frames(26);
+
+        Assert.Equal(new[] { "down@21 (100,200)", "up@22 (100,200)", "down@23 (10,20)", "up@24 (10,20)" }, events);
+        Assert.Empty(log.StartingWith("[InputScript] => Play:"));
     }
 }

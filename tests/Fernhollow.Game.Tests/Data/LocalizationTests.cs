@@ -121,6 +121,69 @@ public sealed class LocalizationTests : IDisposable
         Assert.Equal("first", manager.GetTextByUid("a", null));
     }
 
+    [Theory]
+    [InlineData("{broken")]
+    [InlineData("")]
+    [InlineData("{\"common.button.ok\": \"not a list\"}")]
+    [InlineData(null)]
+    public void ALanguageFileThatCannotBeReadLeavesTheLanguageAndItsTextsAndNamesTheFile(string? german)
+    {
+        var errors = new List<string>();
+        void Record(Fernhollow.Engine.Diagnostics.LogLevel level, string message, string? stack)
+        {
+            if (level == Fernhollow.Engine.Diagnostics.LogLevel.Error)
+            {
+                errors.Add(message);
+            }
+        }
+
+        var root = Path.Combine(folder, "content");
+        using var content = LanguageFixture(root, ["English", "German"]);
+        var file = Path.Combine(root, BaseLocalizationManager.DataPathOf("German"));
+        if (german == null)
+        {
+            File.Delete(file);
+        }
+        else
+        {
+            File.WriteAllText(file, german);
+        }
+
+        Preferences.Shared!.SetString(BrambletonLocalizationManager.SAVE_KEY, "English");
+        new LocalizationInitComponent().Execute();
+        var manager = LocalizationService.Current!;
+        var raised = 0;
+        manager.OnLocalizationChangedEvent += () => raised++;
+        Fernhollow.Engine.Diagnostics.EngineLog.MessageReceived += Record;
+        bool switched;
+        try
+        {
+            switched = manager.SwitchLocalization("German");
+        }
+        finally
+        {
+            Fernhollow.Engine.Diagnostics.EngineLog.MessageReceived -= Record;
+        }
+
+        Assert.False(switched);
+        Assert.Equal(0, raised);
+        Assert.Equal("English", LocalizationService.CurrentLocalization);
+        Assert.Equal("OK English", LocalizationService.Get("common.button.ok", true));
+        Assert.Contains(errors, e => e.Contains("configs/localization.German.data", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AKeyWithNoTextShowsTheKeyOrTheDefault()
+    {
+        var manager = new BrambletonLocalizationManager();
+        var converters = new List<JsonConverter> { new LocalizationDataJsonConverter() };
+        manager.InitStorage(new JsonStringDataMapper<IEnumerable<LocalizationData>>("[{\"empty\":\"\"},{\"none\":null}]", converters), null);
+
+        Assert.Equal("empty", manager.GetTextByUid("empty", null));
+        Assert.Equal("none", manager.GetTextByUid("none", null));
+        Assert.Equal("fallback", manager.GetTextByUid("empty", "fallback"));
+    }
+
     [Fact]
     public void LabelsFollowTheLanguageEvent()
     {

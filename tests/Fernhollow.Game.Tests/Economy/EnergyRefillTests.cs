@@ -250,6 +250,40 @@ public sealed class EnergyRefillTests : IDisposable
         Assert.Equal(clock.UtcNow.AddSeconds(300), logic.Timer.CompleteTime);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AResetDuringUnsavedPlayDoesNotRunAgainWhenAPauseAcrossLocalMidnightEnds(bool framesWhilePaused)
+    {
+        // The last save holds a reset timer due in ten minutes.
+        var save = economy.Profile.CurrencySave!;
+        save.EnergyResetPurchase = DateTimeExtension.ConvertToUnixTime(clock.Clock.Now, false) - 86400 + 600;
+        var logic = Register(80, 79, null);
+        economy["EnergyStep"] = 4;
+        clock.Advance(600);
+        host.Frames(1);
+        var reset = DateTimeExtension.ConvertToUnixTime(clock.Clock.Now, false);
+        Assert.Equal(0, economy["EnergyStep"]);
+        economy["EnergyStep"] = 2;
+
+        // Away without a save, over the next local midnight, and back.
+        logic.PauseRefill();
+        var untilAfterMidnight = (DateTimeExtension.TruncDateTimeToDays(clock.Clock.Now).AddDays(1) - clock.Clock.Now).TotalSeconds + 60;
+        clock.Advance(untilAfterMidnight);
+        host.Frames(framesWhilePaused ? 2 : 0);
+        logic.InitInSave();
+        host.Frames(1);
+
+        Assert.Equal(2, economy["EnergyStep"]);
+        Assert.Equal(reset, logic.Cooldown.StartTimeLong);
+        clock.Advance(86400 - untilAfterMidnight - 1);
+        host.Frames(1);
+        Assert.Equal(2, economy["EnergyStep"]);
+        clock.Advance(1);
+        host.Frames(1);
+        Assert.Equal(0, economy["EnergyStep"]);
+    }
+
     [Fact]
     public void SavingWritesTheUnitsStartTheResetsLocalStartAndTheRunningInfiniteEnergy()
     {

@@ -55,16 +55,39 @@ public sealed class AutomationPlayTests : IDisposable
         });
     }
 
-    [Fact]
-    public void AButtonClickedByNameClosesItsWindowAndAnAbsentNameIsLoggedWithItsLine()
+    // A click in the question's first frames, while it still opens, waits until its buttons take input.
+    [Theory]
+    [InlineData(160)]
+    [InlineData(121)]
+    public void AButtonClickedByNameClosesItsWindowAndAnAbsentNameIsLoggedWithItsLine(int clickFrame)
     {
-        var script = QuitQuestion + "\n" + PlayedGame.Click("MessageWindow/#BtnCancel", 160) + PlayedGame.Click("CodexButton", 170);
+        var script = QuitQuestion + "\n" + PlayedGame.Click("MessageWindow/#BtnCancel", clickFrame) + PlayedGame.Click("CodexButton", 170);
         var dump = game.Run(PlayedGame.Playable + 80, script).Json;
 
         Assert.Equal(new[] { "MainWindow", "ResourcePanelWindow", "MessageSetWindow" }, dump["shownWindows"]!.Select(w => (string)w!));
         Assert.Equal(PlayedGame.Playable + 80, (int)dump["frames"]!);
         Assert.Equal(1, (int)dump["errors"]!);
         Assert.StartsWith("[InputScript] => Play: line 3: element 'CodexButton' is not shown (shown: ", (string)dump["errorLines"]![0]!);
+    }
+
+    // The two gardens' bubbles stand over the cells above their pieces: "owner" names each bubble's piece, and
+    // "@X,Y" presses the bubble of the piece on that cell, whichever is found first.
+    [Theory]
+    [InlineData(7, 5)]
+    [InlineData(6, 5)]
+    public void ABoardWidgetNamesThePieceItBelongsToAndIsPickedByThatPiecesCell(int x, int y)
+    {
+        var before = game.Run(PlayedGame.Playable).Json;
+        var bubbles = before["ui"]!.Single(g => (string)g["name"]! == "Board")["elements"]!.Where(e => (string)e["name"]! == "RewardsBubbleButton").ToList();
+        var owners = bubbles.Select(e => ((int)e["owner"]![0]!, (int)e["owner"]![1]!)).ToList();
+        Assert.Contains((x, y), owners);
+        Assert.All(bubbles, e => Assert.NotEqual(((int)e["cell"]![0]!, (int)e["cell"]![1]!), ((int)e["owner"]![0]!, (int)e["owner"]![1]!)));
+
+        var dump = game.Run(PlayedGame.Playable + 60, $$"""{"frame": {{PlayedGame.Playable}}, "type": "click", "element": "Board/RewardsBubbleButton@{{x}},{{y}}"}""").Json;
+
+        var stores = dump["rewardStores"]!.ToDictionary(r => ((int)r["cell"]![0]!, (int)r["cell"]![1]!), r => (string?)r["bubble"]);
+        Assert.All(stores, store => Assert.Equal(store.Key == (x, y) ? null : "normal", store.Value));
+        Assert.True((int)dump["errors"]! == 0, string.Join("\n", dump["errorLines"]!));
     }
 
     [Fact]

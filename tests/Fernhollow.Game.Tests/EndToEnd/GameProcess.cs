@@ -40,6 +40,51 @@ internal static class GameProcess
         Assert.True(kill(process.Id, signal) == 0, $"signal {signal} could not be sent to {process.Id}");
     }
 
+    /// <summary>
+    /// Starts the process with the signal's default action. A shell's background job inherits SIGINT ignored, and an
+    /// ignored signal stays ignored in every child, so the game would never hear it; only an ignored disposition is
+    /// changed, for the moment of the start, so the test host's own handlers stay as they are.
+    /// </summary>
+    public static Process StartWithDefaultAction(ProcessStartInfo start, int signal)
+    {
+        var ignored = IsIgnored(signal);
+        if (ignored)
+        {
+            SetDisposition(signal, SigDfl);
+        }
+
+        try
+        {
+            return Process.Start(start)!;
+        }
+        finally
+        {
+            if (ignored)
+            {
+                SetDisposition(signal, SigIgn);
+            }
+        }
+    }
+
+    private static readonly IntPtr SigDfl = IntPtr.Zero;
+    private static readonly IntPtr SigIgn = new(1);
+
+    // The handler is the first member of the C library's signal action record; the buffer covers the whole record.
+    private static bool IsIgnored(int signal)
+    {
+        var action = new byte[256];
+        return sigaction(signal, IntPtr.Zero, action) == 0 && BitConverter.ToInt64(action, 0) == SigIgn.ToInt64();
+    }
+
+    private static void SetDisposition(int signal, IntPtr handler) =>
+        Assert.True(SignalHandler(signal, handler) != new IntPtr(-1), $"the disposition of signal {signal} could not be set");
+
     [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
     private static extern int kill(int pid, int signal);
+
+    [DllImport("libc", EntryPoint = "sigaction", SetLastError = true)]
+    private static extern int sigaction(int signal, IntPtr action, [Out] byte[] previous);
+
+    [DllImport("libc", EntryPoint = "signal", SetLastError = true)]
+    private static extern IntPtr SignalHandler(int signal, IntPtr handler);
 }

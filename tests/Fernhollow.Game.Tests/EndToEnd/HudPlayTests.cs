@@ -132,7 +132,10 @@ public sealed class HudPlayTests : IDisposable
     public void MergingUpToLevelTwoOpensThePopupWhoseTapsCloseItPayTheFirstLevelsRewardsAndLeaveLevelTwo(string tap)
     {
         // Level 2 shows the recipes it opens as cards, and a second tap closes; opening none, the first tap closes.
+        // The shipped island has no production tutorial, so the orders are open from the start and the first level-up
+        // shows the two dishes the level table opens at level 2.
         var cards = ShippedRecipesOpeningAt(2);
+        Assert.Equal(new[] { "RC_A", "RC_B" }, cards.Order());
         var script = """{"frame": 100, "type": "grant", "currency": "Experience", "amount": 9}""" + "\n" + PlayedGame.Drag((7, 4), (5, 4)) + At(LevelUpShown, tap);
         if (cards.Count > 0)
         {
@@ -157,7 +160,7 @@ public sealed class HudPlayTests : IDisposable
 
     private static string At(int frame, string line) => line.Replace("{", $$"""{"frame": {{frame}}, """, StringComparison.Ordinal) + "\n";
 
-    /// <summary>The recipes the shipped levels and orders open at the level, read by the game's own loaders.</summary>
+    /// <summary>The recipe cards the shipped levels and orders show at the level (none while the orders are locked), read by the game's own loaders.</summary>
     private List<string> ShippedRecipesOpeningAt(int level)
     {
         services.StartClean();
@@ -168,7 +171,8 @@ public sealed class HudPlayTests : IDisposable
         data.RegisterComponent(new TutorialDataManager());
         data.RegisterComponent(new LevelsDataManager());
         data.RegisterComponent(new OrdersDataManager());
-        var recipes = data.OrdersManager!.Recipes.Where(r => r.Level == level).Select(r => r.Uid).ToList();
+        var orders = data.OrdersManager!;
+        var recipes = orders.Locker.IsLocked ? new List<string>() : orders.Recipes.Where(r => r.Level == level).Select(r => r.Uid).ToList();
         services.StartClean();
         return recipes;
     }

@@ -48,7 +48,7 @@ public sealed class QuitSignalTests : IDisposable
     /// <summary>Starts the game, waits for its first save, sends the signal (twice, the second while it quits) and waits for the end.</summary>
     private static (int Code, List<int> Written, string Output) RunUntilSavedThenSignal(ProcessStartInfo start, int signal)
     {
-        using var process = Process.Start(start)!;
+        using var process = GameProcess.StartWithDefaultAction(start, signal);
         var written = new List<int>();
         var output = new System.Text.StringBuilder();
         var saved = new ManualResetEventSlim();

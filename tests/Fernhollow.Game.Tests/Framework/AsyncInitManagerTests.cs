@@ -76,16 +76,62 @@ public sealed class AsyncInitManagerTests
     }
 
     [Fact]
-    public void AThrowingStepIsLoggedAndStaysInProgressWhileTheBatchGoesOn()
+    public void AThrowingStepFailsWithTheStepsWaitingForItWhileTheOthersRunToTheEnd()
     {
-        manager.AddComponent(new Throwing()).AddComponent(new SyncB());
+        manager.AddComponent(new Throwing())
+            .AddStep(new SyncA(), typeof(Throwing))
+            .AddStep(new SyncB(), typeof(SyncA))
+            .AddComponent(new SyncC())
+            .AddComponent(new ManualA());
 
         manager.Run(Callback);
 
-        Assert.Equal(new[] { "[AsyncInitManager] => ExecuteNext: Throwing failed: no disk" }, log.Errors);
-        Assert.True(manager.IsInProgress<Throwing>());
-        Assert.True(manager.IsCompleted<SyncB>());
+        Assert.Equal(
+            new[]
+            {
+                "[AsyncInitManager] => ExecuteNext: Throwing failed: no disk",
+                "[AsyncInitManager] => ExecuteNext: SyncA failed: it waits for Throwing, which failed",
+                "[AsyncInitManager] => ExecuteNext: SyncB failed: it waits for SyncA, which failed",
+            },
+            log.Errors);
+        Assert.Equal(new[] { "Throwing", "SyncA", "SyncB" }, manager.FailedComponents.Select(c => c.GetType().Name));
+        Assert.False(manager.IsInProgress<Throwing>());
+        Assert.Equal(new[] { "SyncC", "ManualA" }, Executed);
         Assert.Equal(0, callbacks);
+
+        manager.GetComponent<ManualA>()!.Finish();
+
+        Assert.Equal(1, callbacks);
+        Assert.True(manager.IsFinished());
+        Assert.False(manager.IsAllComponentsInited());
+    }
+
+    [Fact]
+    public void AStepThatCompletedBeforeThrowingStaysCompleted()
+    {
+        manager.AddComponent(new CompletesThenThrows()).AddStep(new SyncA(), typeof(CompletesThenThrows));
+
+        manager.Run(Callback);
+
+        Assert.Empty(manager.FailedComponents);
+        Assert.True(manager.IsAllComponentsInited());
+        Assert.Equal(1, callbacks);
+    }
+
+    [Fact]
+    public void FailedStepsAddedAgainRunOnTheNextRun()
+    {
+        manager.AddComponent(new Flaky(true)).AddStep(new SyncA(), typeof(Flaky));
+        manager.Run(Callback);
+        Assert.Equal(1, callbacks);
+
+        manager.AddComponent(new Flaky(false)).AddStep(new SyncA(), typeof(Flaky));
+        manager.Run(Callback);
+
+        Assert.Equal(2, callbacks);
+        Assert.Empty(manager.FailedComponents);
+        Assert.True(manager.IsAllComponentsInited());
+        Assert.Equal(new[] { "SyncA" }, Executed);
     }
 
     [Fact]

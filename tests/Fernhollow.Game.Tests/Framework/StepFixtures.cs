@@ -69,6 +69,29 @@ internal static class StepFixtures
         public override void Execute() => throw new InvalidOperationException("no disk");
     }
 
+    public sealed class CompletesThenThrows : AsyncInitComponentBase
+    {
+        public override void Execute()
+        {
+            Complete();
+            throw new InvalidOperationException("late");
+        }
+    }
+
+    /// <summary>Throws when told to, else completes at once.</summary>
+    public sealed class Flaky(bool fail) : AsyncInitComponentBase
+    {
+        public override void Execute()
+        {
+            if (fail)
+            {
+                throw new InvalidOperationException("flaky");
+            }
+
+            Complete();
+        }
+    }
+
     /// <summary>Never added to any graph: a dependency on it waits for ever.</summary>
     public sealed class NeverAdded : SyncStep
     {

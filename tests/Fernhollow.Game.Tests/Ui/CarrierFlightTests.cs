@@ -143,6 +143,46 @@ public sealed class CarrierFlightTests : IDisposable
         Assert.Null(withObject.icon);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ACarrierRelaunchedWhileItFliesIsRegisteredOnceAndLandsOnce(bool initAgain)
+    {
+        var carrier = Carrier("ResourceCarrier", 2);
+        var landings = 0;
+        carrier.Callback = () => landings++;
+        carrier.Launch(0f, 0.2f, 2f, -2f, 2f);
+        host.Seconds(0.3);
+        if (initAgain)
+        {
+            carrier.Init(counter, 2);
+        }
+
+        carrier.Callback = () => landings++;
+        carrier.Launch(0f, 0.2f, 2f, -2f, 2f);
+
+        Assert.Single(counter.Carriers);
+        host.Seconds(2);
+        Assert.Equal(1, landings);
+        Assert.Equal(2, counter.Added);
+        Assert.Empty(counter.Carriers);
+    }
+
+    [Fact]
+    public void ACarrierSentToAnotherCounterMidFlightLeavesTheFirst()
+    {
+        var carrier = Carrier("ResourceCarrier", 1);
+        carrier.Launch(0f, 0.2f, 2f, -2f, 2f);
+        var other = new RecordingCarrierView("Crystals");
+
+        carrier.Init(other, 1).Launch(0f, 0.2f, 2f, -2f, 2f);
+
+        Assert.Empty(counter.Carriers);
+        Assert.Single(other.Carriers);
+        host.Seconds(2);
+        Assert.Equal((0, 1), (counter.Added, other.Added));
+    }
+
     private ResourceCarrierBase Carrier(string template, int amount)
     {
         var carrier = UIService.Get.GetCachedObject<ResourceCarrierBase>(template)!;

@@ -1,10 +1,11 @@
+using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Storage.Mappers;
 using Fernhollow.Storage.Profiles;
 using Newtonsoft.Json;
 
 namespace Fernhollow.Data.Localization;
 
-/// <summary>Switches languages by loading the language's file; a language that is not offered is refused.</summary>
+/// <summary>Switches languages by loading the language's file; a language that is not offered, or whose file cannot be read, is refused.</summary>
 public abstract class BaseLocalizationManager : LocalizationManager
 {
     public static string DataPathOf(string language) => "configs/localization." + language + ".data";
@@ -17,8 +18,16 @@ public abstract class BaseLocalizationManager : LocalizationManager
             return false;
         }
 
+        // A file that cannot be read leaves the texts and the language as they were.
+        IEnumerable<LocalizationData>? loaded = null;
+        InitStorage(InitDataMapper(language), items => loaded = items);
+        if (loaded == null)
+        {
+            EngineLog.LogError($"[{GetType().Name}] => SwitchLocalization: {DataPathOf(language)} could not be read, the texts stay as they were");
+            return false;
+        }
+
         CurrentLocalization = language;
-        InitStorage(InitDataMapper(language), null);
         OnLocalizationChangedEvent?.Invoke();
         return true;
     }

@@ -33,7 +33,10 @@ public abstract class LocalizationManager : DataStorageManager<LocalizationData>
             return defaultText ?? uid ?? "";
         }
 
-        return CachedStorageItems.TryGetValue(uid, out var item) ? item.Text.Replace("\\n", "\n", StringComparison.Ordinal) : defaultText ?? uid;
+        // A key whose text is empty shows as a missing one, so the player never sees a blank.
+        return CachedStorageItems.TryGetValue(uid, out var item) && item.Text.Length > 0
+            ? item.Text.Replace("\\n", "\n", StringComparison.Ordinal)
+            : defaultText ?? uid;
     }
 
     public bool IsExists(string uid) => CachedStorageItems.ContainsKey(uid);

@@ -23,6 +23,7 @@ public abstract class BaseEnergyCurrencyLogicComponent : LimitCurrencyLogicCompo
     private StorageItem? stepStorageItem;
     private long? pausedUnitStart;
     private bool badDelayLogged;
+    private bool cooldownRunning;
 
     public override int Guid => ComponentGuid;
 
@@ -116,6 +117,7 @@ public abstract class BaseEnergyCurrencyLogicComponent : LimitCurrencyLogicCompo
         };
         RegisterComponent(Cooldown, true);
         Cooldown.OnComplete += ResetPurchaseStep;
+        cooldownRunning = false;
 
         base.OnRegisterEntity(entity);
         LocalNotificationsService.Current?.RegisterNotifier(new Notifier(Timer, RefillNotifyType));
@@ -157,7 +159,8 @@ public abstract class BaseEnergyCurrencyLogicComponent : LimitCurrencyLogicCompo
     {
         var save = CurrencySave;
         Cooldown.Delay = delayPrice;
-        if (save != null && save.GetResetPurchase(EnergyName, out var reset))
+        // Once running, the reset timer is newer than any save: a reset since the last save must not run again.
+        if (!cooldownRunning && save != null && save.GetResetPurchase(EnergyName, out var reset))
         {
             Cooldown.Start(reset);
         }
@@ -165,6 +168,8 @@ public abstract class BaseEnergyCurrencyLogicComponent : LimitCurrencyLogicCompo
         {
             Cooldown.Start(Cooldown.StartTime);
         }
+
+        cooldownRunning = true;
 
         // Back from the background the live unit is newer than any save: the pause may not have written the profile.
         var then = pausedUnitStart ?? save?.GetLastUpdate(EnergyName) ?? 0;

@@ -5,18 +5,24 @@ namespace Fernhollow.Framework.Startup;
 
 /// <summary>
 /// Runs the start-up graph: every step whose dependencies have completed starts, several at a time, and the callback
-/// runs when all have completed. Class matching is exact everywhere: a subclass never answers for its base.
+/// runs when all have completed. A step that throws is failed, and so is every step that waits for a failed one; the
+/// others go on, and the callback runs once nothing is left to run. Class matching is exact everywhere: a subclass
+/// never answers for its base.
 /// </summary>
 public class AsyncInitManager : IAsyncInitManager
 {
     private readonly List<AsyncInitComponentBase> components = new();
     private readonly List<AsyncInitComponentBase> componentsInProgress = new();
     private readonly List<AsyncInitComponentBase> initedComponents = new();
+    private readonly List<AsyncInitComponentBase> failedComponents = new();
     private readonly Action<AsyncInitComponentBase> completionHandler;
     private Action? onComplete;
     private SceneObject? watchDog;
 
     public AsyncInitManager() => completionHandler = OnComponentComplete;
+
+    /// <summary>Raised with each step as it fails, once it is counted in <see cref="FailedComponents"/>.</summary>
+    public event Action<AsyncInitComponentBase>? StepFailed;
 
     /// <summary>Every added step, in the order added.</summary>
     public IReadOnlyList<AsyncInitComponentBase> Components => components;
@@ -26,6 +32,9 @@ public class AsyncInitManager : IAsyncInitManager
 
     /// <summary>Completed, in completion order.</summary>
     public IReadOnlyList<AsyncInitComponentBase> InitedComponents => initedComponents;
+
+    /// <summary>Thrown from their start, or left out because a step they wait for failed, in the order they failed.</summary>
+    public IReadOnlyList<AsyncInitComponentBase> FailedComponents => failedComponents;
 
     /// <summary>Adds a step that waits for the given steps, its dependencies in the order given.</summary>
     public AsyncInitManager AddStep(AsyncInitComponentBase component, params Type[] dependencies)
@@ -40,14 +49,14 @@ public class AsyncInitManager : IAsyncInitManager
 
     /// <summary>
     /// Adds a step. A step of the same class that is waiting or running keeps its place (an error line, the new one is
-    /// dropped); a completed one is replaced, and the new step runs on the next pass.
+    /// dropped); a completed or failed one is replaced, and the new step runs on the next pass.
     /// </summary>
     public AsyncInitManager AddComponent(AsyncInitComponentBase component)
     {
         var existing = GetComponent(component.GetType());
         if (existing != null)
         {
-            if (!initedComponents.Contains(existing))
+            if (!initedComponents.Contains(existing) && !failedComponents.Contains(existing))
             {
                 Logger.LogErrorFormat("[AsyncInitManager] => Can't AddComponent({0}) - already in progress!", component.GetType().Name);
                 return this;
@@ -55,6 +64,7 @@ public class AsyncInitManager : IAsyncInitManager
 
             components.Remove(existing);
             initedComponents.Remove(existing);
+            failedComponents.Remove(existing);
         }
 
         components.Add(component);
@@ -99,7 +109,12 @@ public class AsyncInitManager : IAsyncInitManager
     public bool IsInProgress<T>()
         where T : AsyncInitComponentBase => IsInProgress(typeof(T));
 
+    public bool IsFailed(Type type) => ContainsClass(failedComponents, type);
+
     public bool IsAllComponentsInited() => initedComponents.Count == components.Count;
+
+    /// <summary>True once every step has completed or failed: nothing is left to run.</summary>
+    public bool IsFinished() => initedComponents.Count + failedComponents.Count == components.Count;
 
     public int GetInitedComponentsCount() => initedComponents.Count;
 
@@ -134,7 +149,8 @@ public class AsyncInitManager : IAsyncInitManager
 
     private void ExecuteNext()
     {
-        if (components.Count == initedComponents.Count)
+        FailDependantsOfFailed();
+        if (IsFinished())
         {
             if (watchDog != null)
             {
@@ -151,7 +167,7 @@ public class AsyncInitManager : IAsyncInitManager
         var ready = new List<AsyncInitComponentBase>();
         foreach (var component in components)
         {
-            if (!initedComponents.Contains(component) && !componentsInProgress.Contains(component) && DependenciesComplete(component))
+            if (!initedComponents.Contains(component) && !componentsInProgress.Contains(component) && !failedComponents.Contains(component) && DependenciesComplete(component))
             {
                 ready.Add(component);
             }
@@ -165,6 +181,7 @@ public class AsyncInitManager : IAsyncInitManager
             component.OnComplete += completionHandler;
         }
 
+        var anyFailed = false;
         foreach (var component in ready)
         {
             try
@@ -173,10 +190,57 @@ public class AsyncInitManager : IAsyncInitManager
             }
             catch (Exception exception)
             {
-                // The step stays in progress, so the watchdog reports the stall; the rest of the batch still runs.
+                // A step that completed before it threw keeps its completion; else it fails and the rest goes on.
                 Logger.LogErrorAlways($"[AsyncInitManager] => ExecuteNext: {component.GetType().Name} failed: {exception.Message}");
+                if (componentsInProgress.Remove(component))
+                {
+                    component.OnComplete -= completionHandler;
+                    failedComponents.Add(component);
+                    StepFailed?.Invoke(component);
+                    anyFailed = true;
+                }
             }
         }
+
+        if (anyFailed)
+        {
+            ExecuteNext();
+        }
+    }
+
+    // A step waiting for a failed one can never run; it fails too, so the graph still comes to its end.
+    private void FailDependantsOfFailed()
+    {
+        if (failedComponents.Count == 0)
+        {
+            return;
+        }
+
+        bool changed;
+        do
+        {
+            changed = false;
+            foreach (var component in components)
+            {
+                if (initedComponents.Contains(component) || componentsInProgress.Contains(component) || failedComponents.Contains(component))
+                {
+                    continue;
+                }
+
+                foreach (var dependency in component.Dependencies)
+                {
+                    if (IsFailed(dependency))
+                    {
+                        Logger.LogErrorAlways($"[AsyncInitManager] => ExecuteNext: {component.GetType().Name} failed: it waits for {dependency.Name}, which failed");
+                        failedComponents.Add(component);
+                        StepFailed?.Invoke(component);
+                        changed = true;
+                        break;
+                    }
+                }
+            }
+        }
+        while (changed);
     }
 
     private bool DependenciesComplete(AsyncInitComponentBase component)

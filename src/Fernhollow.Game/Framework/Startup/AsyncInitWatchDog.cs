@@ -79,7 +79,7 @@ public sealed class AsyncInitWatchDog : Behaviour
     private IEnumerator Check()
     {
         var manager = AsyncInitService.Current;
-        if (manager == null || manager.IsAllComponentsInited())
+        if (manager == null || manager.IsFinished())
         {
             Logger.LogError("[AsyncInitWatchDog] => Check: AsyncInitService is null or already inited all components");
             yield break;
@@ -88,7 +88,8 @@ public sealed class AsyncInitWatchDog : Behaviour
         var initedBefore = manager.GetInitedComponentsCount();
         yield return new WaitForSeconds(ALLOWED_DELAY);
 
-        if (manager.IsAllComponentsInited())
+        // A start-up that cannot build the island has told the player so; it is over, not stuck.
+        if (manager.IsFinished() || !StartupFailure.CanShowIsland(manager))
         {
             yield break;
         }
@@ -133,7 +134,7 @@ public sealed class AsyncInitWatchDog : Behaviour
         var missing = new List<string>();
         foreach (var component in manager.Components)
         {
-            if (manager.InitedComponents.Contains(component))
+            if (manager.InitedComponents.Contains(component) || manager.FailedComponents.Contains(component))
             {
                 continue;
             }

@@ -21,6 +21,7 @@ using Fernhollow.Engine.Scene;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.GameTime;
+using Fernhollow.Framework.Services;
 using Fernhollow.Online;
 using Fernhollow.Pieces.Types;
 using Fernhollow.SafeQueue;
@@ -45,6 +46,8 @@ public class DefaultApplicationInitilizer : ApplicationInitializer
     public const int TweenersCapacity = 200;
     public const int SequencesCapacity = 312;
 
+    static DefaultApplicationInitilizer() => TQServices.Enrol(static () => GraphBuilt = null);
+
     /// <summary>The callback runs when every start-up step has completed.</summary>
     public override void Init(Action? onComplete)
     {
@@ -60,8 +63,15 @@ public class DefaultApplicationInitilizer : ApplicationInitializer
 
     private readonly ProfileAutoSave autoSave = new();
 
-    /// <summary>True when the start-up service exists and every one of its steps has completed.</summary>
-    public static bool IsLoaded() => AsyncInitService.Current is { } manager && manager.IsAllComponentsInited();
+    /// <summary>Raised with the start-up graph once its steps are added, before it runs.</summary>
+    public static event Action<AsyncInitManager>? GraphBuilt;
+
+    /// <summary>
+    /// True when the start-up service exists and every one of its steps has completed, or, after steps failed, once the
+    /// island they did not take with them is shown.
+    /// </summary>
+    public static bool IsLoaded() => AsyncInitService.Current is { } manager
+        && (manager.IsAllComponentsInited() || (manager.IsFinished() && MainSceneInitilizer.IsGameShown));
 
     /// <summary>Closes the game; a signed-in player's profile is uploaded first, behind the wait window.</summary>
     public static void Quit()
@@ -270,6 +280,15 @@ public class DefaultApplicationInitilizer : ApplicationInitializer
         var manager = new AsyncInitManager();
         AsyncInitService.Instance.SetManager(manager);
         AddStartupSteps(manager, this);
+        GraphBuilt?.Invoke(manager);
+        // Once the island cannot be built the player is told at once: steps still running may never end without it.
+        manager.StepFailed += _ =>
+        {
+            if (!StartupFailure.CanShowIsland(manager))
+            {
+                StartupFailure.ShowMessage(manager);
+            }
+        };
         manager.Run(onComplete);
     }
 }

@@ -133,9 +133,15 @@ public sealed class MainSceneInitilizer : SceneInitializer<DefaultApplicationIni
     private static IEnumerator ShowGameScene(Action? onComplete, bool hotReload)
     {
         var manager = AsyncInitService.Current;
-        while (manager != null && !manager.IsAllComponentsInited())
+        while (manager != null && !manager.IsFinished())
         {
             yield return new WaitForSeconds(ShowPollSeconds);
+        }
+
+        if (manager != null && !StartupFailure.CanShowIsland(manager))
+        {
+            StartupFailure.ShowMessage(manager);
+            yield break;
         }
 
         InGameNotificationService.Current?.Run();

@@ -219,7 +219,7 @@ public class WorkerCurrencyLogicComponent : LimitCurrencyLogicComponent
     public void OpenWindow(ExtraWorkerState state)
     {
         QueueService.Current?.RemoveAction(UIWindowType.ExtraWorkerWindow);
-        if (AsyncInitService.Current?.IsAllComponentsInited() == true)
+        if (AsyncInitService.Current?.IsFinished() == true)
         {
             ShowWindow(state);
             return;

@@ -617,7 +617,7 @@ public class UIMainWindowView : UIBaseWindowView
     // Only once the start has finished and the quests give a quest of the day.
     private void OnClickDailyQuest()
     {
-        if (AsyncInitService.Current?.IsAllComponentsInited() != true || Quests?.DailyQuest == null)
+        if (AsyncInitService.Current?.IsFinished() != true || Quests?.DailyQuest == null)
         {
             return;
         }

@@ -122,17 +122,41 @@ public sealed class FogLooksTests : IDisposable
     [Fact]
     public void ATapOnTheSouthStripLightsItWithTheLevelToastAndATapOnTheEastStripPutsItOut()
     {
+        var errors = new List<string>();
+        void Record(Fernhollow.Engine.Diagnostics.LogLevel level, string message, string? stack)
+        {
+            if (level == Fernhollow.Engine.Diagnostics.LogLevel.Error)
+            {
+                errors.Add(message);
+            }
+        }
+
+        void RecordGame(string message, bool shown) => errors.Add(message);
         using var game = new LiveGame(services, Path.Combine(folder, "data"));
         var south = ViewOf(game, South);
         var east = ViewOf(game, East);
+        Fernhollow.Engine.Diagnostics.EngineLog.MessageReceived += Record;
+        Fernhollow.Framework.Diagnostics.Logger.ErrorRaised += RecordGame;
+        try
+        {
+            Tap(game, south);
+            Assert.True(south.IsHighlighted);
+            Assert.Contains("Reach level 2", string.Join("|", FogToasts.Shown()), StringComparison.Ordinal);
 
-        Tap(game, south);
-        Assert.True(south.IsHighlighted);
-        Assert.Contains("Reach level 2", string.Join("|", FogToasts.Shown()), StringComparison.Ordinal);
+            Tap(game, east);
+            Assert.False(south.IsHighlighted);
+            Assert.True(east.IsReadyToClear);
+            Tap(game, south);
+            Tap(game, south);
+        }
+        finally
+        {
+            Fernhollow.Engine.Diagnostics.EngineLog.MessageReceived -= Record;
+            Fernhollow.Framework.Diagnostics.Logger.ErrorRaised -= RecordGame;
+        }
 
-        Tap(game, east);
-        Assert.False(south.IsHighlighted);
-        Assert.True(east.IsReadyToClear);
+        // Lighting and putting out a locked strip is normal play: no error line.
+        Assert.Empty(errors);
     }
 
     [Theory]

@@ -258,6 +258,54 @@ public sealed class SafeQueueTests : IDisposable
         Assert.Equal(new[] { "NextSilentBundleUpdate_a", "first", "Level" }, ran);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ACandidateRemovedInANestedPassNeverRunsInTheOuterOneEvenWhenRequeued(bool requeue)
+    {
+        queue.Run();
+        var win = Action("Win", 5, new GateRecord());
+        queue.AddAction(win, false);
+        var silent = Action("NextSilentBundleUpdate_a", -40, new GateRecord());
+        silent.SetAction(() =>
+        {
+            ran.Add("silent");
+            queue.RemoveAction("Win");
+            if (requeue)
+            {
+                // Back in the queue behind a condition that does not hold yet.
+                win.AddCondition(new FrameGateRecord());
+                queue.AddAction(win, false);
+            }
+        });
+        queue.AddAction(silent, false);
+        gate.IsOpen = true;
+
+        gate.Fire();
+
+        Assert.Equal(new[] { "silent" }, ran);
+        Assert.Equal(requeue ? new[] { "Win" } : Array.Empty<string>(), Waiting());
+    }
+
+    [Fact]
+    public void TheQueueHoldsOneActionPerIdHoweverOftenItIsRequeued()
+    {
+        queue.Run();
+        var level = Action("Level");
+        queue.AddAction(level, false);
+        level.SetAction(() => ran.Add("again"));
+        queue.AddAction(level, false);
+        var newcomer = Action("Level", 0, new GateRecord());
+        queue.AddAction(newcomer, false);
+        queue.AddAction(Action("Other"), false);
+
+        var held = queue.GetComponent<ECSComponentCollection>(QueueActionComponent.ComponentGuid)!.Components.Cast<QueueActionComponent>().ToList();
+        Assert.Equal(new[] { "Level", "again", "Other" }, ran);
+        Assert.Single(held, a => a.Id == "Level");
+        Assert.Contains(newcomer, held);
+        Assert.Equal(new[] { "Level" }, Waiting());
+    }
+
     [Fact]
     public void APerFrameConditionThatHoldsAtAddLetsTheActionRunWithoutWaitingAFrame()
     {

@@ -78,7 +78,13 @@ public sealed class UIChooseLanguageElementViewController : UIContainerElementVi
 
         model.CanClick = false;
         EngineLog.Log("[UIChooseLanguageElementViewController] => OnClick: Switch to " + language);
-        LocalizationService.Current?.SwitchLocalization(language);
+        if (LocalizationService.Current?.SwitchLocalization(language) != true)
+        {
+            // Nothing changed: the island stays as it is and the window can be used again.
+            model.CanClick = true;
+            return;
+        }
+
         DevTools.DevTools.ReloadScene(ProfileService.Current?.CurrentFieldName ?? Board.Fields.GameFieldNames.MAIN_FIELD_NAME, true);
     }
 }

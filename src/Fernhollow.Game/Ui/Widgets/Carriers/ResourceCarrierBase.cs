@@ -96,6 +96,12 @@ public class ResourceCarrierBase : TQUIWindowViewController, IResourceCarrier
     /// <summary>Takes the counter's anchor size and starts hidden; the scale settings and the burst come back to their defaults.</summary>
     public virtual IResourceCarrier Init(IResourceCarrierView? carrierView, int offset)
     {
+        // Sent elsewhere mid-flight, the carrier no longer lands on the counter it was flying to.
+        if (isFlying && view != null && !ReferenceEquals(view, carrierView))
+        {
+            view.UnRegisterCarrier(this);
+        }
+
         view = carrierView;
         Offset = offset;
         if (CachedRectTransform is { } rect && carrierView?.GetAnchorRect() is { } anchor)
@@ -128,7 +134,12 @@ public class ResourceCarrierBase : TQUIWindowViewController, IResourceCarrier
     /// </summary>
     public virtual IResourceCarrier Launch(float delay, float startOffsetCoef, float offsetCoef, float backOffsetCoefFrom, float backOffsetCoefTo)
     {
-        view?.RegisterCarrier(this);
+        // A relaunch mid-flight replaces the flight, whose landing never comes: the counter keeps one registration.
+        if (view != null && !IsRegisteredAt(view))
+        {
+            view.RegisterCarrier(this);
+        }
+
         isFlying = true;
         SceneObject.SetActive(true);
         if (iconShadowCanvasGroup != null)
@@ -213,6 +224,24 @@ public class ResourceCarrierBase : TQUIWindowViewController, IResourceCarrier
         }
 
         UIService.Get.ReturnCachedObject(SceneObject);
+    }
+
+    private bool IsRegisteredAt(IResourceCarrierView target)
+    {
+        if (target.Carriers is not { } flying)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < flying.Count; i++)
+        {
+            if (ReferenceEquals(flying[i], this))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
