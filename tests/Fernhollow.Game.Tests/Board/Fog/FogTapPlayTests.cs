@@ -53,6 +53,16 @@ public sealed class FogTapPlayTests : IDisposable
     }
 
     [Fact]
+    public void TheEastFogsBarStandsOverTheFogsOwnCentre()
+    {
+        var bar = board.Logic.GetPieceAt(East)!.ViewDefinition!.GetView<FogProgressView>(Fernhollow.Pieces.Behaviours.ViewType.FogProgress);
+        Assert.NotNull(bar);
+        var at = bar!.CachedTransform.Position;
+        Assert.Equal(25.46f, at.X, 0.01f);
+        Assert.Equal(-3.97f, at.Y, 0.01f);
+    }
+
+    [Fact]
     public void AManaPieceDroppedOnFogSaysManaIsCollectedAndPointsAtThePiece()
     {
         var cell = board.FreeRow(1);
