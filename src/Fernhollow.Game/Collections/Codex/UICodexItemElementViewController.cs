@@ -147,6 +147,10 @@ public class UICodexItemElementViewController : UIContainerElementViewController
         SceneObject.Name = "CodexItem_" + item.PieceTypeDef.Abbreviation;
         StopGift();
         selectedMaterial = new Material(SelectedMaterial);
+        if (roundBackIcon != null)
+        {
+            roundBackIcon.Material = null;
+        }
         questionMark?.SetActive(false);
         shine?.SetActive(false);
         hand?.SetActive(false);
