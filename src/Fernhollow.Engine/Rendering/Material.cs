@@ -100,7 +100,8 @@ public class Material : MaterialValues
             ? new Vector4(1f, Read(ShaderProperties.PingPongAlpha, block).X, Read(ShaderProperties.PingPongHighlight, block).X, 0f)
             : Vector4.Zero;
         var tint = Shader.Mode == ShadingMode.Fog ? Read(ShaderProperties.FogColor, block) : Vector4.One;
-        return new ShadingState(Shader.Mode, Shader.Blend, new Vector4(x, y, 0, 0), pulse, new Color(tint.X, tint.Y, tint.Z, tint.W));
+        var overlay = Math.Clamp(Read(ShaderProperties.WhiteOverlayCoef, block).X, 0f, 1f);
+        return new ShadingState(Shader.Mode, Shader.Blend, new Vector4(x, y, 0, 0), pulse, new Color(tint.X, tint.Y, tint.Z, tint.W), overlay);
     }
 
     private Vector4 Read(int id, MaterialPropertyBlock? block)

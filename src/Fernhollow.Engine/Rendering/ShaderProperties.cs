@@ -15,6 +15,9 @@ public static class ShaderProperties
     /// <summary>"_ScaleCoef": scales the drawn quad about its pivot.</summary>
     public static readonly int ScaleCoef = MaterialValues.PropertyToId("_ScaleCoef");
 
+    /// <summary>"_WhiteOverlayCoef": how far the sprite's colour goes towards white, 0 none.</summary>
+    public static readonly int WhiteOverlayCoef = MaterialValues.PropertyToId("_WhiteOverlayCoef");
+
     /// <summary>"_HighlightParams": ping-pong lower bound, upper bound, speed, highlight.</summary>
     public static readonly int HighlightParams = MaterialValues.PropertyToId("_HighlightParams");
 

@@ -40,6 +40,7 @@ public static class ShadingMath
                 break;
         }
 
+        rgb = Vector3.Lerp(rgb, Vector3.One, state.WhiteOverlay);
         var pulse = state.Pulse;
         if (pulse.X > 0.5f)
         {
@@ -63,6 +64,7 @@ public static class ShadingMath
         uniform vec4 params;
         uniform vec4 pulse;
         uniform vec4 tint;
+        uniform float whiteOverlay;
         out vec4 finalColor;
         const vec3 luminance = vec3(0.299, 0.587, 0.114);
         void main()
@@ -77,6 +79,7 @@ public static class ShadingMath
                 rgb = mix(rgb, sepia, params.x);
             }
             else if (mode == 5) { rgb = mix(rgb, tint.rgb, params.x); c.a *= params.y; }
+            rgb = mix(rgb, vec3(1.0), whiteOverlay);
             if (pulse.x > 0.5) { c.a *= pulse.y; rgb += vec3(pulse.z * pulse.y); }
             finalColor = vec4(clamp(rgb, 0.0, 1.0), clamp(c.a, 0.0, 1.0));
         }

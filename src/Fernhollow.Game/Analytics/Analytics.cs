@@ -83,6 +83,9 @@ public static class Analytics
     /// <summary>The zoo reached a level.</summary>
     public static void SendZooLevelReachedEvent(int level) => Send("progress:zoo_level:" + level.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
+    /// <summary>A seasonal piece traded for its reward, by its abbreviation.</summary>
+    public static void SendSeasonalConvertEvent(int pieceType) => Send("seasonal_convert:" + Pieces.Types.PieceType.Parse(pieceType));
+
     private static void Send(string name)
     {
         EngineLog.Log($"[{nameof(Analytics)}] => Send: {name}");

@@ -77,6 +77,29 @@ public sealed class PixelTests
         Assert.Equal(255, fixture.Screen.GetPixel32(64 + 30, 36).R);
     }
 
+    // The overlay is a uniform of the sprite's own shading: one renderer drawn once, whatever its mode.
+    [Theory]
+    [InlineData("PiecesDefaultMaterial", 0f, 200, 100, 50)]
+    [InlineData("PiecesDefaultMaterial", 0.5f, 228, 178, 152)]
+    [InlineData("PiecesDefaultMaterial", 1f, 255, 255, 255)]
+    [InlineData("PiecesGrayscaleMaterial", 0.5f, 190, 190, 190)]
+    public void TheWhiteOverlayCoefficientMovesTheSpritesColourTowardsWhite(string material, float coef, int r, int g, int b)
+    {
+        using var fixture = new DrawFixture();
+        var renderer = fixture.AddSprite("s", Vector2.Zero, DrawFixture.SolidSprite(Color.FromBytes(200, 100, 50), 100, 10f));
+        renderer.SharedMaterial = MaterialRegistry.Get(material)!;
+        renderer.Material.SetFloat(ShaderProperties.WhiteOverlayCoef, coef);
+
+        fixture.Frame();
+
+        var pixel = fixture.Screen.GetPixel32(64, 36);
+        Assert.InRange(pixel.R, r - 2, r + 2);
+        Assert.InRange(pixel.G, g - 2, g + 2);
+        Assert.InRange(pixel.B, b - 2, b + 2);
+        Assert.Equal(1, fixture.Host.Graphics.LastFrame.Drawn);
+        Assert.Equal(coef == 0f && material == "PiecesDefaultMaterial", renderer.Material.GetShading(null).IsPlain);
+    }
+
     [Fact]
     public void PingPongPropertyBlockDimsOneRendererOnly()
     {

@@ -69,6 +69,22 @@ public sealed class CodexContentTests : IDisposable
         Assert.All(items, i => Assert.True(i.HideCaption));
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void WithoutAHighlightedTargetTheFocusWindowStartsAtTheFirstItem(bool found, bool allowHighlight)
+    {
+        if (found)
+        {
+            Codex.UnlockPiece(508, false);
+        }
+
+        var items = Codex.GetCodexItemsForChainAndFocus(508, 4, true, false, allowHighlight)!;
+
+        Assert.Equal([501, 502, 503, 504], items.Select(i => i.Id));
+        Assert.DoesNotContain(items, i => i.State == CodexItemState.Highlighted);
+    }
+
     [Fact]
     public void TheStartingFromWindowMovesBackToFit()
     {

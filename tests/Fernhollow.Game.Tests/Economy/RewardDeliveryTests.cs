@@ -2,6 +2,7 @@ using System.Numerics;
 
 using Fernhollow.App;
 using Fernhollow.Board;
+using Fernhollow.Board.Render.Views;
 using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Game.Tests.Startup;
@@ -94,6 +95,28 @@ public sealed class RewardDeliveryTests : IDisposable
         Assert.Equal(coins + 5, Held("Coins"));
         Assert.Equal(1, completed);
         Assert.Empty(Airships());
+    }
+
+    [Fact]
+    public void ADeliveryFromACustomerPlaysItsRewardAnimationAsTheGoodsArrive()
+    {
+        var renderer = BoardService.Current!.FirstBoard!.RendererContext!;
+        var customer = GameDump.PiecesOnBoard().First(p => p.Name == "NPC_A");
+        var cell = new BoardPosition(customer.X, customer.Y, customer.Z);
+        var view = Assert.IsType<CharacterPieceView>(renderer.GetElementAt(cell));
+        var controller = view.CharAnimator!.SceneObject.GetComponent<Fernhollow.Board.Render.Animation.CharacterControllerAnimation>()!;
+        Assert.NotEqual(controller.RewardIndex, view.CharAnimator.GetInteger(Fernhollow.Board.Render.Animation.CharacterControllerAnimation.StateParameter));
+
+        var rewarded = false;
+        CurrencyHelper.PurchaseAndProvideSpawn(new List<CurrencyPair> { new("A1", 1), new("Coins", 5) }, null, cell, Centre, () =>
+        {
+            completed++;
+            rewarded = view.CharAnimator.GetInteger(Fernhollow.Board.Render.Animation.CharacterControllerAnimation.StateParameter) == controller.RewardIndex;
+        });
+        running.Test.Seconds(2.5);
+
+        Assert.Equal(1, completed);
+        Assert.True(rewarded);
     }
 
     [Fact]

@@ -79,6 +79,24 @@ public sealed class MonumentAndChestPlayTests : IDisposable
         Assert.True((int)opened.Json["errors"]! == 0, string.Join("\n", opened.Json["errorLines"]!));
     }
 
+    [Theory]
+    [InlineData("ChestMessageWindow/#BtnOpen", 1)]
+    [InlineData("ChestMessageWindow/#BtnClose", 0)]
+    public void ClosingTheChestWindowAfterOpenTellsTheChestRushOnceAsItCloses(string button, int told)
+    {
+        using var live = new LiveGame(services, game.DataDir);
+        live.Frames(PlayedGame.Playable);
+        var rush = new RecordingRush();
+        live.Board.BoardLogic!.GameModificationLogic!.RegisterComponent(rush);
+        using var script = live.Play($$"""
+            {"frame": {{live.Frame + 10}}, "type": "click", "cell": [3, 5]}
+            {"frame": {{live.Frame + 70}}, "type": "click", "element": "{{button}}"}
+            """);
+        live.Frames(300);
+
+        Assert.Equal(Enumerable.Repeat("CH1_A", told), rush.Opened);
+    }
+
     [Fact]
     public void AnOpenedChestsRollTakesOffTwoHundredthsApartAndLandsTogetherOnFreeCells()
     {
@@ -256,4 +274,13 @@ public sealed class MonumentAndChestPlayTests : IDisposable
     }
 
     private static List<string> Windows(PlayedGame.Dump dump) => dump.Json["shownWindows"]!.Select(w => (string)w!).ToList();
+
+    private sealed class RecordingRush : Fernhollow.Events.ChestRushModifier
+    {
+        public List<string> Opened { get; } = new();
+
+        // Told as the window closes, while the chest still stands before its roll replaces it.
+        public override void GetRewardForOpen(Fernhollow.Pieces.Piece piece) =>
+            Opened.Add(piece.Context?.BoardLogic?.GetPieceAt(piece.CachedPosition) == piece ? Fernhollow.Pieces.Types.PieceType.Parse(piece.PieceType) ?? "?" : "gone");
+    }
 }

@@ -68,6 +68,37 @@ public sealed class RewardWindowTests : IDisposable
         Assert.Equal(1, told.Count(t => t == "close") + purchases.Count);
     }
 
+    [Theory]
+    [InlineData(UIWindowType.ItemUnlockedWindow)]
+    [InlineData(UIWindowType.CharacterUnlockedWindow)]
+    [InlineData(UIWindowType.MonumentUnlockedWindow)]
+    [InlineData(UIWindowType.InstantRewardWindow)]
+    public void TheAcceptedTapPlaysTheWindowsTapStateAndAShowStartsItOver(string window)
+    {
+        static bool InState(UIRewardWindowView view, string state) =>
+            view.ViewAnimators.Count > 0 && view.ViewAnimators.All(a => a.GetCurrentAnimatorStateInfo().IsName(state));
+
+        Open(window);
+        game.Test.Frames(2);
+        var view = View(window);
+        view.OnClick();
+        game.Test.Frames(2);
+        Assert.True(InState(view, RewardWindowTemplates.IdleState));
+
+        game.Test.Seconds(1);
+        view.OnClick();
+        game.Test.Frames(2);
+        Assert.True(InState(view, RewardWindowTemplates.TapState));
+        game.Test.Seconds(4);
+        Assert.False(UIService.Get.IsWindowShowed(window));
+        var paid = told.Count(t => t == "close") + purchases.Count;
+
+        Open(window);
+        game.Test.Frames(2);
+        Assert.True(InState(View(window), RewardWindowTemplates.IdleState));
+        Assert.Equal(1, paid);
+    }
+
     [Fact]
     public void TheInstantWindowShownAgainKeepsItsGateClosedUntilTheSecondShowCompletes()
     {

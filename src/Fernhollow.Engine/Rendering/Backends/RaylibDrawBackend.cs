@@ -22,6 +22,7 @@ public sealed class RaylibDrawBackend : IDrawBackend
     private int paramsLocation;
     private int pulseLocation;
     private int tintLocation;
+    private int whiteOverlayLocation;
 
     /// <inheritdoc />
     public int ScreenWidth => Raylib.GetScreenWidth();
@@ -306,6 +307,7 @@ public sealed class RaylibDrawBackend : IDrawBackend
                 paramsLocation = Raylib.GetShaderLocation(shading, "params");
                 pulseLocation = Raylib.GetShaderLocation(shading, "pulse");
                 tintLocation = Raylib.GetShaderLocation(shading, "tint");
+                whiteOverlayLocation = Raylib.GetShaderLocation(shading, "whiteOverlay");
             }
         }
 
@@ -319,6 +321,7 @@ public sealed class RaylibDrawBackend : IDrawBackend
         Raylib.SetShaderValue(shading, paramsLocation, state.Params, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(shading, pulseLocation, state.Pulse, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(shading, tintLocation, new Vector4(state.Tint.R, state.Tint.G, state.Tint.B, state.Tint.A), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(shading, whiteOverlayLocation, state.WhiteOverlay, ShaderUniformDataType.Float);
         return true;
     }
 

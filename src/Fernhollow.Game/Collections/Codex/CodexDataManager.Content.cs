@@ -125,7 +125,10 @@ public partial class CodexDataManager
         return items;
     }
 
-    /// <summary>At most <paramref name="length"/> items of the target's chain, the target second from the right end where it can be.</summary>
+    /// <summary>
+    /// At most <paramref name="length"/> items of the target's chain, a highlighted target second from the right end where
+    /// it can be; without a highlighted target the window starts at the chain's first item.
+    /// </summary>
     public List<CodexItemDef>? GetCodexItemsForChainAndFocus(int targetId, int length, bool hideCaptions, bool allowRewards, bool allowHighlight)
     {
         var chain = ChainOf(targetId);
@@ -133,11 +136,6 @@ public partial class CodexDataManager
         if (items.Count == 0)
         {
             return null;
-        }
-
-        if (target < 0)
-        {
-            target = IndexOfPiece(items, targetId);
         }
 
         EnsureThatNoLockedItemsBetweenUnlocked(items);
@@ -237,17 +235,4 @@ public partial class CodexDataManager
 
     private int HabitatLevelOf(CodexChainDef chain) =>
         chain.ItemDefs.Count > 0 ? context?.HabitatsManager?.GetDefForPieceInChain(chain.ItemDefs[0].Id)?.Level ?? 0 : 0;
-
-    private static int IndexOfPiece(List<CodexItemDef> items, int id)
-    {
-        for (var i = 0; i < items.Count; i++)
-        {
-            if (items[i].Id == id)
-            {
-                return i;
-            }
-        }
-
-        return -1;
-    }
 }

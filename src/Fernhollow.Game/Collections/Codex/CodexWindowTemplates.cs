@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Rendering.Animators;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Text;
 using Fernhollow.Engine.Ui;
@@ -128,7 +129,9 @@ public static class CodexWindowTemplates
         border.SceneObject.SetActive(false);
         Rect(rect, "#PieceImage", new Vector2(90f, 90f), new Vector2(0f, 8f));
         Picture(Rect(rect, "#QuestionMark", new Vector2(52f, 52f), new Vector2(0f, 8f)), "codex_question");
-        Picture(Rect(rect, "#Gift", new Vector2(96f, 96f), new Vector2(0f, 8f)), "codex_gift");
+        var gift = Rect(rect, "#Gift", new Vector2(96f, 96f), new Vector2(0f, 8f));
+        Picture(gift, "codex_gift");
+        gift.SceneObject.AddComponent<Animator>().Controller = GiftController();
         Picture(Rect(rect, "#Arrow", new Vector2(30f, 30f), new Vector2(10f, 8f), new Vector2(1f, 0.5f)), "codex_arrow");
         Picture(Rect(rect, "#Basket", new Vector2(30f, 30f), new Vector2(10f, 8f), new Vector2(1f, 0.5f)), "codex_basket");
         Picture(Rect(rect, "#Hand", new Vector2(34f, 34f), new Vector2(-18f, 26f), new Vector2(1f, 0f)), "codex_hand");
@@ -140,6 +143,29 @@ public static class CodexWindowTemplates
         }
 
         return Finish(root);
+    }
+
+    // The waiting gift rocks; "Open" lifts it, swells it and lets it fade while the piece appears behind it.
+    private static AnimatorController GiftController()
+    {
+        const string idleName = UICodexItemElementViewController.GiftIdleState;
+        const string openName = UICodexItemElementViewController.GiftOpenClip;
+        var idle = new AnimationClip(idleName, ClipWrapMode.Loop)
+            .SetCurve(string.Empty, AnimatedProperty.Rotation, new((0f, 0f), (0.3f, 7f), (0.6f, 0f), (0.9f, -7f), (1.2f, 0f), (2.4f, 0f)))
+            .SetCurve(string.Empty, AnimatedProperty.ScaleX, new((0f, 1f), (2.4f, 1f)))
+            .SetCurve(string.Empty, AnimatedProperty.ScaleY, new((0f, 1f), (2.4f, 1f)))
+            .SetCurve(string.Empty, AnimatedProperty.ColorA, new((0f, 1f), (2.4f, 1f)));
+        var open = new AnimationClip(openName)
+            .SetCurve(string.Empty, AnimatedProperty.Rotation, new((0f, 0f), (0.15f, -10f), (0.3f, 10f), (0.45f, 0f)))
+            .SetCurve(string.Empty, AnimatedProperty.ScaleX, new((0f, 1f), (0.45f, 0.9f), (0.8f, 1.35f), (1.6f, 1.5f)))
+            .SetCurve(string.Empty, AnimatedProperty.ScaleY, new((0f, 1f), (0.45f, 1.1f), (0.8f, 1.35f), (1.6f, 1.5f)))
+            .SetCurve(string.Empty, AnimatedProperty.ColorA, new((0f, 1f), (0.8f, 1f), (1.6f, 0f)));
+        var controller = new AnimatorController { DefaultState = idleName };
+        controller.AddState(idleName, idle);
+        controller.AddState(openName, open);
+        controller.Parameters[UICodexItemElementViewController.GiftOpenTrigger] = 0f;
+        controller.AddTransition(null, openName, new AnimatorCondition(UICodexItemElementViewController.GiftOpenTrigger, AnimatorConditionMode.Trigger));
+        return controller;
     }
 
     private static SceneObject BuildHubElement(Transform? parent)

@@ -11,6 +11,10 @@ public class UICodexCharItemElementViewController : UICodexItemElementViewContro
 {
     public const float ScaleDuration = 0.25f;
 
+    /// <summary>The white overlay of the selected character and of the others.</summary>
+    public const float SelectedOverlay = 0f;
+    public const float DeselectedOverlay = 0.2f;
+
     [TQUIBindingNullable("#ExclamationMark")]
     private SceneObject? exclamationMark = null;
 
@@ -56,8 +60,7 @@ public class UICodexCharItemElementViewController : UICodexItemElementViewContro
         }
 
         SetStateSelected(Item?.State ?? CodexItemState.Unlocked);
-        Tweens.Kill(CachedTransform, false);
-        CachedTransform.TweenScale(new Vector2(SelectedScale.X, SelectedScale.Y), ScaleDuration).SetId(CachedTransform);
+        ChangeSelection(SelectedScale, SelectedOverlay);
     }
 
     public override void OnDeselect(UICodexItemElementViewController selected)
@@ -67,7 +70,18 @@ public class UICodexCharItemElementViewController : UICodexItemElementViewContro
             return;
         }
 
+        SetStateSelected(Item?.State ?? CodexItemState.Unlocked);
+        ChangeSelection(NormalScale, DeselectedOverlay);
+    }
+
+    private void ChangeSelection(Vector3 scale, float overlay)
+    {
         Tweens.Kill(CachedTransform, false);
-        CachedTransform.TweenScale(new Vector2(NormalScale.X, NormalScale.Y), ScaleDuration).SetId(CachedTransform);
+        var sequence = Tweens.Sequence().SetId(CachedTransform);
+        sequence.Insert(0f, CachedTransform.TweenScale(new Vector2(scale.X, scale.Y), ScaleDuration));
+        if (TweenWhiteOverlay(overlay, ScaleDuration) is { } whiten)
+        {
+            sequence.Insert(0f, whiten);
+        }
     }
 }

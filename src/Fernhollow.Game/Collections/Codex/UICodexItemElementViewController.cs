@@ -5,6 +5,7 @@ using Fernhollow.Economy.Currencies;
 using Fernhollow.Economy.Ledger;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Rendering.Animators;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Framework.Diagnostics;
@@ -26,6 +27,13 @@ public class UICodexItemElementViewController : UIContainerElementViewController
     public const string GiftOpenSound = "GiftOpen";
     public const float GiftTweenTime = 0.4f;
     public const float DefaultGiftClipLength = 1f;
+    public const string GiftIdleState = "CodexGiftIdle";
+    public const string GiftOpenTrigger = "Open";
+    public const string GiftOpenClip = "CodexGiftOpen";
+    public const string WhiteOverlayCoef = "_WhiteOverlayCoef";
+
+    /// <summary>The look of a selected cell; each cell draws with its own copy, so its white overlay moves alone.</summary>
+    public static readonly Material SelectedMaterial = new(MaterialRegistry.DefaultSprite) { Name = "CodexSelected" };
 
     public static readonly Color COLOR_TRANSPARENT = new(1f, 1f, 1f, 0f);
 
@@ -67,11 +75,11 @@ public class UICodexItemElementViewController : UIContainerElementViewController
 
     protected Image? icon;
 
+    private Material? selectedMaterial;
+
     public Color UnlockedColor { get; set; } = Color.White;
 
     public Color LockedColor { get; set; } = Color.FromBytes(70, 60, 84, 255);
-
-    public Color SelectedColor { get; set; } = Color.FromBytes(255, 246, 214, 255);
 
     public float DefaultScale { get; set; } = 1f;
 
@@ -88,6 +96,29 @@ public class UICodexItemElementViewController : UIContainerElementViewController
     public RectTransform? PieceImageRectTransform => pieceImageRectTransform;
 
     public Image? Icon => icon;
+
+    /// <summary>This cell's copy of the selected look.</summary>
+    public Material? CellSelectedMaterial => selectedMaterial;
+
+    /// <summary>The gift's animator: idle while the gift waits, "Open" plays its opening clip.</summary>
+    public Animator? GiftAnimator => gift?.GetComponent<Animator>();
+
+    /// <summary>The length of the gift's opening clip, or none without an animator that has it.</summary>
+    public float? GiftClipLength
+    {
+        get
+        {
+            foreach (var state in GiftAnimator?.Controller?.States ?? new List<AnimatorState>())
+            {
+                if (state.Clip is { Name: GiftOpenClip } clip)
+                {
+                    return clip.Length;
+                }
+            }
+
+            return null;
+        }
+    }
 
     protected bool IsHeroRow => Owner?.IsHeroRow == true;
 
@@ -114,7 +145,12 @@ public class UICodexItemElementViewController : UIContainerElementViewController
 
         var item = record.CodexItem;
         SceneObject.Name = "CodexItem_" + item.PieceTypeDef.Abbreviation;
-        gift?.SetActive(false);
+        StopGift();
+        selectedMaterial = new Material(SelectedMaterial);
+        if (roundBackIcon != null)
+        {
+            roundBackIcon.Material = null;
+        }
         questionMark?.SetActive(false);
         shine?.SetActive(false);
         hand?.SetActive(false);
@@ -185,6 +221,7 @@ public class UICodexItemElementViewController : UIContainerElementViewController
 
     public void PlayGiftOpenAnimation(Action? onComplete)
     {
+        GiftAnimator?.SetTrigger(GiftOpenTrigger);
         if (onComplete == null)
         {
             return;
@@ -197,7 +234,7 @@ public class UICodexItemElementViewController : UIContainerElementViewController
             icon.Transform.LocalScale = new Vector2(0.15f, 0.15f);
         }
 
-        var (start, stop, complete) = GiftTimings(null);
+        var (start, stop, complete) = GiftTimings(GiftClipLength);
         var shineScale = shine?.Transform.LocalScale ?? Vector2.One;
         var sequence = Tweens.Sequence().SetId(this);
         sequence.InsertCallback(start, () =>
@@ -220,7 +257,7 @@ public class UICodexItemElementViewController : UIContainerElementViewController
             SetUnlockedDecorations();
             onComplete();
         });
-        sequence.InsertCallback(stop, () => gift?.SetActive(false));
+        sequence.InsertCallback(stop, StopGift);
     }
 
     public virtual void SetStateFullLock()
@@ -242,6 +279,7 @@ public class UICodexItemElementViewController : UIContainerElementViewController
         CreateIcon(true);
         shine?.SetActive(true);
         gift?.SetActive(true);
+        PlayGiftIdle();
     }
 
     public virtual void SetStateUnlocked()
@@ -264,14 +302,14 @@ public class UICodexItemElementViewController : UIContainerElementViewController
 
     public virtual void SetStateSelected(CodexItemState state)
     {
-        if (state == CodexItemState.Unlocked)
+        if (state == CodexItemState.Unlocked && icon != null)
         {
-            SetIconColor(SelectedColor);
+            icon.Material = selectedMaterial;
         }
 
         if (roundBackIcon != null)
         {
-            roundBackIcon.Color = SelectedColor;
+            roundBackIcon.Material = selectedMaterial;
         }
     }
 
@@ -293,6 +331,7 @@ public class UICodexItemElementViewController : UIContainerElementViewController
 
         Tweens.Kill(icon.Transform, false);
         icon.Color = UnlockedColor;
+        icon.Material = null;
         icon.Transform.LocalScale = Vector2.One;
         TQUIManager.Instance.PoolContainer.Return(icon.SceneObject, false, -1f);
         icon = null;
@@ -338,6 +377,46 @@ public class UICodexItemElementViewController : UIContainerElementViewController
     }
 
     protected void LockIcon() => SetIconColor(LockedColor);
+
+    /// <summary>Tweens this cell's white overlay to <paramref name="target"/>, as part of a selection change.</summary>
+    protected Tween? TweenWhiteOverlay(float target, float duration)
+    {
+        if (selectedMaterial is not { } material)
+        {
+            return null;
+        }
+
+        var id = MaterialValues.PropertyToId(WhiteOverlayCoef);
+        return Tweens.To(() => material.GetFloat(id), v => material.SetFloat(id, v), target, duration);
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (Item is { State: CodexItemState.PendingReward })
+        {
+            PlayGiftIdle();
+        }
+    }
+
+    // The idle starts from a random point of its loop so that a row of gifts does not move in step.
+    private void PlayGiftIdle()
+    {
+        if (GiftAnimator is { Controller: not null } animator && gift?.ActiveSelf == true)
+        {
+            animator.Play(GiftIdleState, 0, Random.Shared.NextSingle());
+        }
+    }
+
+    private void StopGift()
+    {
+        if (GiftAnimator is { Controller: not null } animator && animator.IsActiveAndEnabled)
+        {
+            animator.ResetTrigger(GiftOpenTrigger);
+        }
+
+        gift?.SetActive(false);
+    }
 
     protected void SetIconColor(Color color)
     {

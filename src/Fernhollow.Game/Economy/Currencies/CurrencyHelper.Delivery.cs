@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text;
 
 using Fernhollow.Board;
+using Fernhollow.Board.Render.Views;
 using Fernhollow.Board.Actions.Movement;
 using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Board.Actions.Spawning;
@@ -163,6 +164,12 @@ public static partial class CurrencyHelper
     /// <summary>The bought gains rise from the point one and a half seconds apart; then <paramref name="onComplete"/>.</summary>
     public static void OnCompleteAction(BoardPosition point, List<ShopItemTransaction> transactions, Action? onComplete)
     {
+        // A character handing out goods plays its reward as they arrive.
+        if (BoardService.Current?.FirstBoard?.RendererContext?.GetElementAt(point) is CharacterPieceView character)
+        {
+            character.StartRewardAnimation();
+        }
+
         for (var i = 0; i < transactions.Count; i++)
         {
             AddResourceView.Show(point, transactions[i], i * OnCompleteLabelStep);

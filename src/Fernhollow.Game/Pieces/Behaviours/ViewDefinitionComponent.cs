@@ -1,6 +1,7 @@
 using System.Numerics;
 
 using Fernhollow.Board;
+using Fernhollow.Board.Fog;
 using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Scene;
@@ -372,7 +373,8 @@ public class ViewDefinitionComponent : IECSComponent, IPieceBoardObserver
     public Vector2 GetViewPosition(bool isTop)
     {
         var def = Context?.Context?.BoardDef;
-        if (def == null || Context?.Multicellular?.Mask is not { Count: > 0 } mask)
+        // A fog's widgets stand over the fog's own centre, whatever its size.
+        if (def == null || Context?.Multicellular is not { Mask: { Count: > 0 } mask } multi || multi is FogObserver)
         {
             return Vector2.Zero;
         }

@@ -13,8 +13,6 @@ public class BaseContainerPieceComponent : PieceObserverComponentBase
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
-    private bool toldOpened;
-
     public override int Guid => ComponentGuid;
 
     public RewardsStoreComponent? Rewards { get; private set; }
@@ -49,19 +47,10 @@ public class BaseContainerPieceComponent : PieceObserverComponentBase
     /// <summary>One roll of what the container holds.</summary>
     public virtual Dictionary<int, int> GetRewards() => new();
 
-    /// <summary>
-    /// After a drop: the chest rush hears of the first drop that placed or sent anything, and the container's event goes
-    /// out once nothing is left.
-    /// </summary>
+    /// <summary>After a drop: the container's event goes out once nothing is left.</summary>
     public virtual void OnOpen(bool isComplete, Dictionary<int, int> droppedPieces)
     {
         var board = ContextPiece?.Context;
-        if (!toldOpened && droppedPieces.Count > 0 && ContextPiece != null)
-        {
-            toldOpened = true;
-            board?.BoardLogic?.GameModificationLogic?.ChestRush?.GetRewardForOpen(ContextPiece);
-        }
-
         if (isComplete && EventsCodesId != -1)
         {
             board?.BoardEvents?.RaiseEvent(EventsCodesId, ContextPiece);

@@ -13,7 +13,8 @@ namespace Fernhollow.Pieces.Chests;
 
 /// <summary>
 /// The chest window: the open button rolls the chest first; with no cell free around it (and nothing for another
-/// field) the window closes with the no-space toast and the roll stays in the chest, otherwise the close spills it.
+/// field) the window closes with the no-space toast and the roll stays in the chest, otherwise the close spills it
+/// and tells a running chest rush that the chest was opened.
 /// </summary>
 public class UIChestMessageWindowView : UIGenericPopupWindowView
 {
@@ -98,9 +99,13 @@ public class UIChestMessageWindowView : UIGenericPopupWindowView
         base.OnViewClose();
         if (Model is UIChestMessageWindowModel model)
         {
-            if (isOpen)
+            if (isOpen && model.ChestComponent is { } chest)
             {
-                model.ChestComponent?.Rewards?.Drop(false);
+                chest.Rewards?.Drop(false);
+                if (chest.ContextPiece is { } piece)
+                {
+                    piece.Context?.BoardLogic?.GameModificationLogic?.ChestRush?.GetRewardForOpen(piece);
+                }
             }
 
             model.ChestComponent = null;

@@ -1,5 +1,8 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Render.Widgets;
+using Fernhollow.Data;
+using Fernhollow.Economy.Currencies;
+using Fernhollow.Economy.Ledger;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Components;
 
@@ -11,6 +14,7 @@ public class HintCooldownComponent : ECSEntity
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     private readonly List<UIBoardView> views = new();
+    private ShopManager? listenedShop;
 
     public override int Guid => ComponentGuid;
 
@@ -21,6 +25,28 @@ public class HintCooldownComponent : ECSEntity
 
     /// <summary>True while anything holds the hints off.</summary>
     public bool IsPaused => Locker?.IsLocked == true;
+
+    /// <summary>Joining the board: listens to the ledger's purchases.</summary>
+    public override void OnRegisterEntity(ECSEntity entity)
+    {
+        base.OnRegisterEntity(entity);
+        Listen(ShopService.Current);
+    }
+
+    public override void OnUnRegisterEntity(ECSEntity entity)
+    {
+        Listen(null);
+        base.OnUnRegisterEntity(entity);
+    }
+
+    /// <summary>A gain of Mana may make a fog payable: the camera goes to the next one not shown yet.</summary>
+    public virtual void OnPurchased(IPurchaseableItem? item, IShopItem? shopItem)
+    {
+        if (shopItem?.ItemUid == Currency.Mana.Name)
+        {
+            GameDataService.Current?.FogsManager?.Focus(false);
+        }
+    }
 
     /// <summary>Adds one hold on behalf of <paramref name="who"/> (a dragged view, a shown bubble).</summary>
     public virtual void Pause(object? who) => Locker?.Lock(who, true);
@@ -51,5 +77,19 @@ public class HintCooldownComponent : ECSEntity
     /// <summary>Periodic hints of a kind: the board has none, so asking does nothing.</summary>
     public virtual void Step(HintType type)
     {
+    }
+
+    private void Listen(ShopManager? shop)
+    {
+        if (listenedShop != null)
+        {
+            listenedShop.OnPurchasedEvent -= OnPurchased;
+        }
+
+        listenedShop = shop;
+        if (shop != null)
+        {
+            shop.OnPurchasedEvent += OnPurchased;
+        }
     }
 }

@@ -1,5 +1,8 @@
+using System.Globalization;
+
 using Fernhollow.Board;
 using Fernhollow.Board.Fields.SaveItems;
+using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Events;
 using Fernhollow.Pieces.Behaviours;
@@ -14,6 +17,9 @@ namespace Fernhollow.Pieces.Touch;
 public class TouchReactionDefinitionBuilding : TouchReactionDefinitionComponent
 {
     public const string PieceMessageKey = "window.timerComplete.message.piece";
+    public const string EventMessageKey = "window.timerComplete.message.piece.eventGame";
+
+    private static readonly EventGameType[] BuilderRushes = { EventGameType.GnomeRush, EventGameType.GnomeRush4 };
 
     public override bool IsViewShow(ViewDefinitionComponent? viewDefinition) => true;
 
@@ -38,7 +44,7 @@ public class TouchReactionDefinitionBuilding : TouchReactionDefinitionComponent
         }
 
         var isMine = PieceType.GetDefById(piece.PieceType).Filter.HasFlag(PieceTypeFilter.Mine);
-        var target = board?.BoardLogic?.MatchDefinition?.GetNext(piece.PieceType, true) ?? piece.PieceType;
+        var target = GetTargetType(board, piece, position);
         var ad = board?.BoardLogic?.GetComponent<ADLogicComponent>(ADLogicComponent.ComponentGuid)?.CheckSpeedUpAd() ?? false;
         UISkipTimerWindowController.CreateMessage(
             GetMessage(board?.BoardLogic?.EventGamesLogic, target),
@@ -51,6 +57,36 @@ public class TouchReactionDefinitionBuilding : TouchReactionDefinitionComponent
         return false;
     }
 
-    /// <summary>The skip window's message; the builder-rush events name their reward once they run.</summary>
-    public static string GetMessage(EventGamesLogicComponent? logic, int pieceType) => LocalizationService.Get(PieceMessageKey, PieceMessageKey);
+    /// <summary>What the building becomes: the next of its chain; a mine what its merge builder yields for its own cell.</summary>
+    public static int GetTargetType(BoardController? board, Piece piece, BoardPosition position)
+    {
+        var target = board?.BoardLogic?.MatchDefinition?.GetNext(piece.PieceType, true) ?? piece.PieceType;
+        if (PieceType.GetDefById(piece.PieceType).Filter.HasFlag(PieceTypeFilter.Mine) && board?.BoardLogic?.MatchActionBuilder is { } builder)
+        {
+            // A fake mine with loops left goes back to the stage before it, which the builder knows.
+            builder.CheckMatch(new List<BoardPosition> { position }, piece.PieceType, position, out var next, out _);
+            if (next != -1)
+            {
+                target = next;
+            }
+        }
+
+        return target;
+    }
+
+    /// <summary>The skip window's message; while a builder rush runs on this field it names the rush's reward for the piece.</summary>
+    public static string GetMessage(EventGamesLogicComponent? logic, int pieceType)
+    {
+        var rewards = GameDataService.Current?.EventGameManager?.RewardDefs;
+        foreach (var rush in BuilderRushes)
+        {
+            if (logic != null && rewards != null && logic.IsActiveEventGameByType(rush, true, out _)
+                && rewards.TryGetValue(rush, out var table) && table.TryGetValue(pieceType, out var reward))
+            {
+                return string.Format(CultureInfo.InvariantCulture, LocalizationService.Get(EventMessageKey, EventMessageKey + " {0}"), reward.ToStringIcon());
+            }
+        }
+
+        return LocalizationService.Get(PieceMessageKey, PieceMessageKey);
+    }
 }

@@ -15,6 +15,7 @@ public class TouchReactionDefinitionCollectResource : TouchReactionDefinitionCom
 {
     public const string CurrencySound = "GetCurrency";
     public const string IngredientsSound = "GetIngredients";
+    public const string AnalyticsLocation = "board_main";
 
     // The rising amount starts a little before the piece has gone.
     private const float RiseDelay = -0.3f;
@@ -26,6 +27,7 @@ public class TouchReactionDefinitionCollectResource : TouchReactionDefinitionCom
         {
             var world = board?.BoardDef?.GetPiecePosition(position.X, position.Y) ?? default;
             AddResourceView.Show(world, pair, RiseDelay);
+            Analytics.Analytics.SendPurchase(AnalyticsLocation, PieceType.Parse(piece.PieceType) ?? piece.PieceType.ToString(), null, new List<CurrencyPair> { pair }, null, false);
             if (pair.Currency == Currency.Coins.Name || pair.Currency == Currency.Crystals.Name)
             {
                 ZPAudioService.Current?.Play(CurrencySound, false, -1);

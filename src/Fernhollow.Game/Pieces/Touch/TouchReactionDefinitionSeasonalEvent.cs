@@ -60,5 +60,6 @@ public class TouchReactionDefinitionSeasonalEvent : TouchReactionDefinitionCompo
             new CollapsePieceToAction { To = at, Positions = new List<BoardPosition> { at }, AnimationResourceSearch = TouchReactionDefinitionCollectResource.DestroyAnimation },
             BoardActionMode.MultiMode,
             0);
+        Analytics.Analytics.SendSeasonalConvertEvent(piece.PieceType);
     }
 }

@@ -312,7 +312,10 @@ public static class HudWindowTemplates
         var bottom = Rect(canvas, "#BottomButtons", new Vector2(720f, 110f), new Vector2(0f, 12f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
         bottom.SceneObject.AddComponent<CanvasGroup>();
         Item(bottom, "Shop", "button_yellow", "window.main.market", "Market", new Vector2(-270f, 55f), out _);
-        Item(bottom, "Codex", "button_blue", "window.main.codex", "Codex", new Vector2(-90f, 55f), out _);
+        var codexItem = Item(bottom, "Codex", "button_blue", "window.main.codex", "Codex", new Vector2(-90f, 55f), out var codexButton);
+        var codexCounter = codexItem.SceneObject.AddComponent<Fernhollow.Collections.Codex.CodexButtonCounter>();
+        codexCounter.ItemUid = Currency.Codex.Name;
+        codexCounter.AnchorView = (RectTransform)codexButton.Transform;
         OrdersWindowTemplates.BuildHudButton(bottom, new Vector2(90f, 55f));
         var remove = Item(bottom, "Remove", "button_red", UIRemoverButtonViewController.LabelKey, "Remove", new Vector2(270f, 55f), out var removeButton);
         var remover = remove.SceneObject.AddComponent<UIRemoverButtonViewController>();

@@ -1,11 +1,15 @@
+using System.Numerics;
+
 using Fernhollow.Board;
 using Fernhollow.Board.Fog;
+using Fernhollow.Economy.Currencies;
 using Fernhollow.Game.Tests.Board.Touch;
 using Fernhollow.Pieces.Types;
+using Fernhollow.Storage.Profiles;
 
 namespace Fernhollow.Game.Tests.Board.Fog;
 
-/// <summary>Touches on the fogs of the shipped island, played through the board camera.</summary>
+/// <summary>Touches on the fogs of the shipped island, played through the board camera, and the camera's visits to them.</summary>
 [Collection(ServicesCollection.Name)]
 public sealed class FogTapPlayTests : IDisposable
 {
@@ -53,6 +57,16 @@ public sealed class FogTapPlayTests : IDisposable
     }
 
     [Fact]
+    public void TheEastFogsBarStandsOverTheFogsOwnCentre()
+    {
+        var bar = board.Logic.GetPieceAt(East)!.ViewDefinition!.GetView<FogProgressView>(Fernhollow.Pieces.Behaviours.ViewType.FogProgress);
+        Assert.NotNull(bar);
+        var at = bar!.CachedTransform.Position;
+        Assert.Equal(25.46f, at.X, 0.01f);
+        Assert.Equal(-3.97f, at.Y, 0.01f);
+    }
+
+    [Fact]
     public void AManaPieceDroppedOnFogSaysManaIsCollectedAndPointsAtThePiece()
     {
         var cell = board.FreeRow(1);
@@ -65,5 +79,27 @@ public sealed class FogTapPlayTests : IDisposable
         var piece = board.Logic.GetPieceAt(cell)!;
         Assert.Equal(PieceType.Mana1, piece.PieceType);
         Assert.NotNull(piece.ActorView!.GetArrow());
+    }
+
+    private float CameraDistanceTo(int x, int y)
+    {
+        var at = board.Board.BoardDef!.GetPiecePosition(x, y);
+        var camera = Engine.Rendering.Camera.Main!.Transform.Position;
+        return Vector2.Distance(new Vector2(at.X, at.Y), new Vector2(camera.X, camera.Y));
+    }
+
+    [Fact]
+    public void AManaGainThatPaysForTheEastFogMovesTheCameraThereAndCoinsDoNot()
+    {
+        Assert.Equal(0, (int)ProfileService.Current!.GetStorageItem(Currency.Mana.Name).Amount);
+        var before = CameraDistanceTo(13, 6);
+        Assert.True(before > 2f, $"the camera starts {before} from the east fog");
+
+        CurrencyHelper.Purchase(Currency.Coins.Name, 5);
+        board.Game.RunUntil(() => false, 120);
+        Assert.Equal(before, CameraDistanceTo(13, 6), 0.01f);
+
+        CurrencyHelper.Purchase(Currency.Mana.Name, 5);
+        Assert.True(board.Game.RunUntil(() => CameraDistanceTo(13, 6) < 0.5f, 300), $"the camera stays {CameraDistanceTo(13, 6)} away");
     }
 }

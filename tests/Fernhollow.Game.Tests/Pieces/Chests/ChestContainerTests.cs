@@ -23,13 +23,14 @@ public sealed class ChestContainerTests
         board.Board.BoardEvents!.AddListener(listener, GameEventsCodes.OpenBox);
     }
 
+    // The rush hears of an opening from the chest window, never from the drops themselves.
     [Theory]
-    [InlineData("empty", 0, 0)]
-    [InlineData("part full", 1, 1)]
-    [InlineData("empty empty full", 1, 1)]
-    [InlineData("part part", 1, 0)]
-    [InlineData("full", 1, 1)]
-    public void TheRushHearsOfTheFirstDropThatPlacedSomethingAndTheChestOpensOnceEmpty(string drops, int told, int opened)
+    [InlineData("empty", 0)]
+    [InlineData("part full", 1)]
+    [InlineData("empty empty full", 1)]
+    [InlineData("part part", 0)]
+    [InlineData("full", 1)]
+    public void TheChestOpensOnceEmptyAndItsDropsLeaveTheRushAlone(string drops, int opened)
     {
         var chest = Chest(new ChestPieceComponent());
 
@@ -39,7 +40,7 @@ public sealed class ChestContainerTests
             chest.OnOpen(drop == "full", placed);
         }
 
-        Assert.Equal(told, rush.Opened);
+        Assert.Equal(0, rush.Opened);
         Assert.Equal(Enumerable.Repeat(GameEventsCodes.OpenChest, opened), events);
     }
 

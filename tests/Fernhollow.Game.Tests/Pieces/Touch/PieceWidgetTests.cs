@@ -1,10 +1,14 @@
+using System.Numerics;
+
 using Fernhollow.Board;
+using Fernhollow.Board.Fog;
 using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Game.Tests.Board;
 using Fernhollow.Game.Tests.Board.Render;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Pieces.Bubbles;
+using Fernhollow.Pieces.Components;
 using Fernhollow.Tutorial;
 
 namespace Fernhollow.Game.Tests.Pieces.Touch;
@@ -219,6 +223,29 @@ public sealed class PieceWidgetTests : IDisposable
 
         Assert.Equal(new[] { "accept", "tap", "buy", "tap" }, ran);
         Assert.True(bubble.ButtonBuy!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1, false, 0)]
+    [InlineData(4, false, 1)]
+    [InlineData(9, false, 2)]
+    [InlineData(1, true, 0)]
+    [InlineData(2, true, 0)]
+    [InlineData(7, true, 0)]
+    [InlineData(9, true, 0)]
+    public void WidgetsOfAMultiCellPieceGoToItsFarCellsButAFogsStayOverItsCentre(int cells, bool fog, int far)
+    {
+        var piece = board.Fixture.MakePiece(BoardFixture.A);
+        var mask = Enumerable.Range(0, cells).Select(i => new BoardPosition(i % 3, i / 3, 0)).ToList();
+        piece.RegisterComponent(fog ? new FogObserver { Mask = mask } : new MulticellularPieceBoardObserver { Mask = mask });
+        var views = Views(piece);
+        var def = board.Board.BoardDef!;
+        var origin = def.GetSectorWorldPosition(0, 0);
+        var top = def.GetSectorWorldPosition(0, far) - origin;
+        var side = def.GetSectorWorldPosition(far, 0) - origin;
+
+        Assert.Equal(new Vector2(top.X, top.Y), views.GetViewPosition(true));
+        Assert.Equal(new Vector2(side.X, side.Y), views.GetViewPosition(false));
     }
 
     [Theory]

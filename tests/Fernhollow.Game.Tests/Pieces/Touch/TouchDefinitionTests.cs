@@ -3,6 +3,7 @@ using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Economy.Ledger;
 using Fernhollow.Economy.Rewards;
+using Fernhollow.Events;
 using Fernhollow.Game.Tests.Board;
 using Fernhollow.Game.Tests.Board.Render;
 using Fernhollow.Game.Tests.Storage;
@@ -23,6 +24,8 @@ public sealed class TouchDefinitionTests : IDisposable
     private readonly UserProfile profile = new();
     private readonly List<string> ran = new();
     private readonly List<object?> closed = new();
+    private readonly EventGameDataManager events = new();
+    private readonly PiecesDataManager pieces = new();
 
     public TouchDefinitionTests(ServicesFixture services)
     {
@@ -32,9 +35,9 @@ public sealed class TouchDefinitionTests : IDisposable
         profile.RegisterComponent(new UserPurchasesComponent());
         ProfileService.Instance.SetManager(new HeldProfile(profile));
         ShopService.Instance.SetManager(new ShopManager());
-        var pieces = new PiecesDataManager();
         var gameData = new GameDataManager();
         gameData.RegisterComponent(pieces);
+        gameData.RegisterComponent(events);
         GameDataService.Instance.SetManager(gameData);
         pieces.LoadData(new[] { new PieceDef { Uid = "Soft2", SpawnResources = new CurrencyPair(Currency.Coins.Name, 5) } });
         board.Board.BoardEvents!.AddListener(new ClosedListener(closed), GameEventsCodes.ClosePieceUI);
@@ -58,6 +61,84 @@ public sealed class TouchDefinitionTests : IDisposable
         Assert.Equal([(object?)coin.CachedPosition], closed);
         board.Seconds(1);
         Assert.Equal(0, board.TypeAt(2, 0));
+    }
+
+    [Fact]
+    public void CollectingAStoredResourceSendsTheBoardPurchaseEventAndAPieceCollectedAsItselfSendsNone()
+    {
+        var sent = new List<string>();
+        void OnPurchase(string reason, List<CurrencyPair>? spent, List<CurrencyPair>? collected) =>
+            sent.Add(reason + " " + string.Join(",", collected!.Select(c => c.Currency + ":" + c.Amount)));
+        Fernhollow.Analytics.Analytics.PurchaseSent += OnPurchase;
+        using var log = new LogCapture();
+        try
+        {
+            var coin = board.Board.CreatePieceFromType(PieceType.Soft2)!;
+            Assert.True(board.Logic.AddPieceToBoard(2, 0, coin));
+            Assert.True(new TouchReactionDefinitionCollectResource().Make(coin.CachedPosition, coin));
+            var piece = board.Logic.GetPieceAt(BoardFixture.At(0, 1))!;
+            Assert.True(new TouchReactionDefinitionCollectResource().Make(piece.CachedPosition, piece));
+        }
+        finally
+        {
+            Fernhollow.Analytics.Analytics.PurchaseSent -= OnPurchase;
+        }
+
+        Assert.Equal(["Soft2 Coins:5"], sent);
+        Assert.Contains(log.Infos, l => l.Contains("SendPurchase: Soft2 at board_main", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(EventGameType.GnomeRush, true, true)]
+    [InlineData(EventGameType.GnomeRush4, true, true)]
+    [InlineData(EventGameType.GnomeRush, false, false)]
+    [InlineData(EventGameType.ChestRush, true, false)]
+    public void TheSkipMessageNamesARunningBuilderRushsRewardForThePiece(EventGameType running, bool hasReward, bool named)
+    {
+        if (hasReward)
+        {
+            events.RewardDefs[running] = new Dictionary<int, CurrencyPair> { [BoardFixture.A] = new(Currency.Coins.Name, 7) };
+        }
+
+        var message = TouchReactionDefinitionBuilding.GetMessage(new RunningEvents(running), BoardFixture.A);
+
+        Assert.Equal(named, message.StartsWith(TouchReactionDefinitionBuilding.EventMessageKey, StringComparison.Ordinal));
+        Assert.Equal(named, message.Contains(new CurrencyPair(Currency.Coins.Name, 7).ToStringIcon(), StringComparison.Ordinal));
+        Assert.Equal(TouchReactionDefinitionBuilding.PieceMessageKey, TouchReactionDefinitionBuilding.GetMessage(null, BoardFixture.A));
+    }
+
+    // A mine being built whose stage before it still has loops to run goes back to that stage.
+    [Theory]
+    [InlineData(PieceType.MN_A2Fake, 1, PieceType.MN_A2Fake - 1)]
+    [InlineData(PieceType.MN_A2Fake, 0, -1)]
+    [InlineData(BoardFixture.A, 1, -1)]
+    public void ABuildingBecomesTheNextOfItsChainAndAMineWhatItsMergeBuilderYields(int type, int loops, int expected)
+    {
+        pieces.UnRegisterComponent(PiecesMineDataManager.ComponentGuid);
+        pieces.RegisterComponent(new LoopingMines(loops));
+        var piece = board.Fixture.MakePiece(type);
+        Assert.True(board.Logic.AddPieceToBoard(2, 1, piece));
+        var next = board.Logic.MatchDefinition!.GetNext(type, true);
+
+        Assert.Equal(expected == -1 ? next : expected, TouchReactionDefinitionBuilding.GetTargetType(board.Board, piece, piece.CachedPosition));
+    }
+
+    [Fact]
+    public void TradingASeasonalPieceSendsItsConvertEvent()
+    {
+        var sent = new List<string>();
+        void OnEvent(string name) => sent.Add(name);
+        Fernhollow.Analytics.Analytics.EventSent += OnEvent;
+        try
+        {
+            new TouchReactionDefinitionSeasonalEvent().OnClick(board.Logic.GetPieceAt(BoardFixture.At(0, 1))!);
+        }
+        finally
+        {
+            Fernhollow.Analytics.Analytics.EventSent -= OnEvent;
+        }
+
+        Assert.Equal(["seasonal_convert:" + PieceType.Parse(BoardFixture.A)], sent);
     }
 
     [Fact]
@@ -163,5 +244,19 @@ public sealed class TouchDefinitionTests : IDisposable
     private sealed class ClosedListener(List<object?> closed) : IBoardEventListener
     {
         public void OnBoardEvent(int code, object? context) => closed.Add(context);
+    }
+
+    private sealed class RunningEvents(EventGameType running) : EventGamesLogicComponent
+    {
+        public override bool IsActiveEventGameByType(EventGameType gameType, bool checkCurrentField, out EventGame? game)
+        {
+            game = gameType == running ? new EventGame { EventType = running } : null;
+            return game != null;
+        }
+    }
+
+    private sealed class LoopingMines(int loops) : PiecesMineDataManager
+    {
+        public override int GetCurrentLoop(int uid) => loops;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Rendering.Animators;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Ui.Hud;
@@ -15,6 +16,9 @@ namespace Fernhollow.Ui.Windows.Rewards;
 /// </summary>
 public static class RewardWindowTemplates
 {
+    public const string IdleState = "Idle";
+    public const string TapState = "Tap";
+
     private static readonly Color ShineColor = Color.FromBytes(255, 244, 200, 200);
 
     public static void Register()
@@ -63,6 +67,7 @@ public static class RewardWindowTemplates
         var stage = Rect(body, "Stage", new Vector2(10f, 10f), new Vector2(0f, 220f), top);
         var shine = Rect(stage, "#Shine", new Vector2(420f, 420f), new Vector2(0f, -490f));
         Picture(shine, "window_shine", color: ShineColor);
+        shine.SceneObject.AddComponent<Animator>().Controller = ShineController();
         Rect(stage, "#MonumentContainer", new Vector2(90f, 90f), new Vector2(0f, -500f));
         var header = Rect(body, "#Header", new Vector2(640f, 60f), new Vector2(0f, -110f), top);
         Label(Stretch(header, "#MonumentName"), string.Empty, TitleStyle, autoSize: true);
@@ -108,6 +113,27 @@ public static class RewardWindowTemplates
     {
         var shine = Rect(body, "#Shine", new Vector2(size, size), position);
         Picture(shine, "window_shine", color: ShineColor);
+        shine.SceneObject.AddComponent<Animator>().Controller = ShineController();
+    }
+
+    // The burst of light turns slowly while the window waits; the accepted tap flares it out.
+    private static AnimatorController ShineController()
+    {
+        var idle = new AnimationClip(IdleState, ClipWrapMode.Loop)
+            .SetCurve(string.Empty, AnimatedProperty.Rotation, new((0f, 0f), (12f, -360f)))
+            .SetCurve(string.Empty, AnimatedProperty.ScaleX, new((0f, 1f), (12f, 1f)))
+            .SetCurve(string.Empty, AnimatedProperty.ScaleY, new((0f, 1f), (12f, 1f)))
+            .SetCurve(string.Empty, AnimatedProperty.ColorA, new((0f, 1f), (12f, 1f)));
+        var tap = new AnimationClip(TapState)
+            .SetCurve(string.Empty, AnimatedProperty.ScaleX, new((0f, 1f), (0.12f, 1.25f), (0.4f, 1.5f)))
+            .SetCurve(string.Empty, AnimatedProperty.ScaleY, new((0f, 1f), (0.12f, 1.25f), (0.4f, 1.5f)))
+            .SetCurve(string.Empty, AnimatedProperty.ColorA, new((0f, 1f), (0.12f, 1f), (0.4f, 0f)));
+        var controller = new AnimatorController { DefaultState = IdleState };
+        controller.AddState(IdleState, idle);
+        controller.AddState(TapState, tap);
+        controller.Parameters[UIRewardWindowView.TapTrigger] = 0f;
+        controller.AddTransition(IdleState, TapState, new AnimatorCondition(UIRewardWindowView.TapTrigger, AnimatorConditionMode.Trigger));
+        return controller;
     }
 
     private static void TapAnchor(RectTransform body) =>

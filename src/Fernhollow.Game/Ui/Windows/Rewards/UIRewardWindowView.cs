@@ -70,6 +70,33 @@ public abstract class UIRewardWindowView : UIGenericWindowView
         }
     }
 
+    /// <summary>The window's own animators, built with it, hear the tap.</summary>
+    public override void CacheResources()
+    {
+        base.CacheResources();
+        foreach (var animator in SceneObject.GetComponentsInChildren<Animator>(includeInactive: true))
+        {
+            if (!ViewAnimators.Contains(animator))
+            {
+                ViewAnimators.Add(animator);
+            }
+        }
+    }
+
+    /// <summary>A window shown again starts its animators from their first state, not from the last tap's.</summary>
+    public override void OnViewShow()
+    {
+        base.OnViewShow();
+        foreach (var animator in ViewAnimators)
+        {
+            if (animator.Controller?.DefaultState is { } first)
+            {
+                animator.ResetTrigger(TapTrigger);
+                animator.Play(first);
+            }
+        }
+    }
+
     public override void OnViewShowCompleted()
     {
         base.OnViewShowCompleted();
