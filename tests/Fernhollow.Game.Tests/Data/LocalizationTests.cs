@@ -137,7 +137,7 @@ public sealed class LocalizationTests : IDisposable
             }
         }
 
-        var root = Path.Combine(folder, "content");
+        var root = Path.Combine(folder.Root, "content");
         using var content = LanguageFixture(root, ["English", "German"]);
         var file = Path.Combine(root, BaseLocalizationManager.DataPathOf("German"));
         if (german == null)
