@@ -124,6 +124,81 @@ public sealed class InventoryPlayTests : IDisposable
         Assert.True(UIService.Get.IsWindowShowed(UIWindowType.MessageWindow));
     }
 
+    public enum Spot
+    {
+        Centre,
+        InsideEdge,
+        OutsideEdge,
+        FreeCell,
+    }
+
+    /// <summary>
+    /// A creature dragged by the script's pointer lines is stored only when let go over the drop area: the open
+    /// window's, else the HUD button's. Anywhere else the board takes the drop, also while the window is open.
+    /// </summary>
+    [Theory]
+    [InlineData(true, Spot.Centre, true)]
+    [InlineData(true, Spot.InsideEdge, true)]
+    [InlineData(true, Spot.OutsideEdge, false)]
+    [InlineData(true, Spot.FreeCell, false)]
+    [InlineData(false, Spot.Centre, true)]
+    [InlineData(false, Spot.InsideEdge, true)]
+    [InlineData(false, Spot.OutsideEdge, false)]
+    [InlineData(false, Spot.FreeCell, false)]
+    public void ACreatureLetGoIsStoredOnlyOverTheDropArea(bool windowOpen, Spot spot, bool stored)
+    {
+        services.StartClean();
+        using var game = new RunningGame(played.DataDir);
+        Assert.True(game.RunUntilShown());
+        game.Test.Seconds(2);
+        Engine.Ui.RectTransform area;
+        if (windowOpen)
+        {
+            Play(game, Click(HudButton, 1));
+            Assert.True(game.RunUntil(() => UIService.Get.IsWindowShowed(UIWindowType.InventoryWindow), 120));
+            game.Test.Seconds(1);
+            area = UIService.Get.GetShowedView<UIInventoryWindowView>(UIWindowType.InventoryWindow)!.InventoryDropRect!;
+        }
+        else
+        {
+            area = HudTarget!.InventoryDropRect!;
+        }
+
+        var rect = Engine.Ui.UiInspector.ScreenRect(area)!.Value;
+        var creature = CellOf(PieceType.CR_C1);
+        var start = BoardCellPoints.ToScreen(creature.X, creature.Y)!.Value;
+        Assert.False(rect.Contains(start), "the creature stands under the drop area");
+        BoardPosition? freeCell = null;
+        // The window's right edge faces the island; the HUD button's left edge does.
+        var edgeX = windowOpen ? rect.XMax : rect.XMin;
+        var inward = windowOpen ? -1f : 1f;
+        var target = spot switch
+        {
+            Spot.Centre => rect.Center,
+            Spot.InsideEdge => new Vector2(edgeX + (inward * 8f), rect.Center.Y),
+            Spot.OutsideEdge => new Vector2(edgeX - (inward * 8f), rect.Center.Y),
+            _ => BoardCellPoints.ToScreen((freeCell = FreeCellAwayFrom(rect)).Value.X, freeCell.Value.Y)!.Value,
+        };
+        var used = Inventory.GetUsedSlotsCount();
+
+        Play(game, PointerDrag(start, target));
+        game.Test.Seconds(2);
+
+        Assert.Equal(stored ? used + 1 : used, Inventory.GetUsedSlotsCount());
+        if (stored)
+        {
+            Assert.Null(Board.BoardLogic!.GetPieceAt(creature));
+        }
+
+        if (freeCell is { } cell)
+        {
+            Assert.Equal(PieceType.CR_C1, Board.BoardLogic!.GetPieceAt(cell)?.PieceType);
+        }
+
+        Assert.Equal(InventoryDragAndDropLogicComponent.DefaultState, Board.InventoryDragAndDropLogic!.GetState());
+        Assert.False(Board.Manipulator!.IsManualMode);
+    }
+
     [Fact]
     public void TwoSendsInOneFrameWithOneFreeSlotStoreOneAndLeaveTheOther()
     {
@@ -195,6 +270,46 @@ public sealed class InventoryPlayTests : IDisposable
         states.Add(logic.GetState());
         pointer.SetButton(Engine.Input.PointerButton.Left, false);
         game.Test.Seconds(2);
+    }
+
+    private static UIToInventoryViewController? HudTarget =>
+        UIService.Get.GetShowedView<Fernhollow.Ui.Hud.UIMainWindowView>(UIWindowType.MainWindow)?.GetElement("#ButtonInventory")
+            ?.SceneObject.GetComponent<UIToInventoryViewController>();
+
+    // A press on the piece, a drag in steps towards the target and the release there, as a finger would; the points
+    // count from the bottom left as the pointer's do, the script's lines from the top left.
+    private static string PointerDrag(Vector2 from, Vector2 to)
+    {
+        var height = Engine.Ui.UiScreen.Height;
+        var lines = new System.Text.StringBuilder();
+        lines.AppendLine(FormattableString.Invariant($$"""{"frame": {{Next(1)}}, "type": "down", "x": {{from.X}}, "y": {{height - from.Y}}}"""));
+        for (var i = 1; i <= 6; i++)
+        {
+            var point = Vector2.Lerp(from, to, i / 6f);
+            lines.AppendLine(FormattableString.Invariant($$"""{"frame": {{Next(1 + (3 * i))}}, "type": "move", "x": {{point.X}}, "y": {{height - point.Y}}}"""));
+        }
+
+        lines.AppendLine(FormattableString.Invariant($$"""{"frame": {{Next(24)}}, "type": "up", "x": {{to.X}}, "y": {{height - to.Y}}}"""));
+        return lines.ToString();
+    }
+
+    private static BoardPosition FreeCellAwayFrom(Engine.Rendering.Rect area)
+    {
+        var logic = Board.BoardLogic!;
+        for (var x = 3; x < 12; x++)
+        {
+            for (var y = 2; y < 9; y++)
+            {
+                var cell = new BoardPosition(x, y, BoardLayer.Piece.Layer);
+                if (logic.IsEmpty(cell) && !logic.IsLockedCell(cell) && BoardCellPoints.ToScreen(x, y) is { } point
+                    && MathF.Abs(point.X - area.Center.X) > (area.Width / 2f) + 80f && point.X < Engine.Ui.UiScreen.Width - 200f && point.Y > 160f && point.Y < Engine.Ui.UiScreen.Height - 120f)
+                {
+                    return cell;
+                }
+            }
+        }
+
+        throw new Xunit.Sdk.XunitException("the zoo has no free cell away from the drop area");
     }
 
     private static BoardPosition CellOf(int type) =>
