@@ -58,7 +58,7 @@ public sealed class InventoryPlayTests : IDisposable
 
         Play(game, Click("InventoryWindow/InventoryGroupElement", 1));
         Assert.True(game.RunUntil(() => view.ShownView == InventoryView.Slots, 60));
-        var slots = view.SlotsView!.Grid!.Tabs.Cast<UIInventorySlotElementViewController>().ToList();
+        var slots = view.SlotsView!.GetShownSlots();
         Assert.Equal(new[] { true, false, false, false }, slots.Select(s => s.Slot != null));
 
         var cell = FreeCell();
@@ -123,6 +123,44 @@ public sealed class InventoryPlayTests : IDisposable
         Assert.Equal(crystals - 10, (int)GameDataService.Current!.UserProfile!.GetStorageItem("Crystals").Amount);
         Assert.True(UIService.Get.IsWindowShowed(UIWindowType.MessageWindow));
     }
+
+    [Fact]
+    public void AnInventoryOfFiveHundredSlotsBuildsOnlyThePagesInView()
+    {
+        services.StartClean();
+        using var game = new RunningGame(played.DataDir);
+        Assert.True(game.RunUntilShown());
+        game.Test.Seconds(2);
+        Inventory.ChangeCapacity(500 - Inventory.GetCapacity());
+        Play(game, Click(HudButton, 1));
+        Assert.True(game.RunUntil(() => UIService.Get.IsWindowShowed(UIWindowType.InventoryWindow), 120));
+        game.Test.Seconds(1);
+        var view = UIService.Get.GetShowedView<UIInventoryWindowView>(UIWindowType.InventoryWindow)!;
+        Play(game, Click("InventoryWindow/InventoryGroupElement", 1));
+        Assert.True(game.RunUntil(() => view.ShownView == InventoryView.Slots, 60));
+        var grid = view.SlotsView!.Grid!;
+        var pageSize = InventoryWindowTemplates.GridColumns * InventoryWindowTemplates.GridRowsByPage;
+
+        // At the top: the first pages only, the stored creature first, every slot view built standing in them.
+        var top = view.SlotsView.GetShownSlots();
+        Assert.InRange(top.Count, pageSize, 3 * pageSize);
+        Assert.Equal(top.Count, SlotViewsBuilt(view));
+        Assert.Equal(PieceType.CR_N1, top[0].Slot?.PieceId);
+        Assert.All(top.Skip(1), slot => Assert.Null(slot.Slot));
+        Assert.Equal(500, grid.PagesDefs.Sum(page => page.Count));
+
+        // At the bottom: the last pages, through the same few page containers.
+        grid.Scroll!.NormalizedPosition = new Vector2(0.5f, 0f);
+        game.Test.Frames(2);
+        var bottom = view.SlotsView.GetShownSlots();
+        Assert.InRange(bottom.Count, pageSize / 2, 3 * pageSize);
+        Assert.Equal(bottom.Count, SlotViewsBuilt(view));
+        Assert.Equal(grid.PagesDefs[^1], grid.Pages.Last(page => page.Def != null).Def, ReferenceEqualityComparer.Instance);
+        Assert.InRange(grid.PageContainers.Count, 1, 4);
+    }
+
+    private static int SlotViewsBuilt(UIInventoryWindowView view) =>
+        view.SlotsView!.SceneObject.GetComponentsInChildren<UIInventorySlotElementViewController>().Count(slot => slot.SceneObject.Name != "#ElementTemplate");
 
     public enum Spot
     {
