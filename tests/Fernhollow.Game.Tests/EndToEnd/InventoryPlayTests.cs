@@ -49,10 +49,7 @@ public sealed class InventoryPlayTests : IDisposable
         game.Test.Seconds(2);
         Assert.Equal("1/4", ButtonText);
 
-        Play(game, Click(HudButton, 1));
-        Assert.True(game.RunUntil(() => UIService.Get.IsWindowShowed(UIWindowType.InventoryWindow), 120));
-        game.Test.Seconds(1);
-        var view = UIService.Get.GetShowedView<UIInventoryWindowView>(UIWindowType.InventoryWindow)!;
+        var view = OpenWindow(game);
         Assert.Equal(InventoryView.Groups, view.ShownView);
         Assert.Equal(2, view.GroupsView!.List!.Tabs.Count);
 
@@ -132,10 +129,7 @@ public sealed class InventoryPlayTests : IDisposable
         Assert.True(game.RunUntilShown());
         game.Test.Seconds(2);
         Inventory.ChangeCapacity(500 - Inventory.GetCapacity());
-        Play(game, Click(HudButton, 1));
-        Assert.True(game.RunUntil(() => UIService.Get.IsWindowShowed(UIWindowType.InventoryWindow), 120));
-        game.Test.Seconds(1);
-        var view = UIService.Get.GetShowedView<UIInventoryWindowView>(UIWindowType.InventoryWindow)!;
+        var view = OpenWindow(game);
         Play(game, Click("InventoryWindow/InventoryGroupElement", 1));
         Assert.True(game.RunUntil(() => view.ShownView == InventoryView.Slots, 60));
         var grid = view.SlotsView!.Grid!;
@@ -157,6 +151,15 @@ public sealed class InventoryPlayTests : IDisposable
         Assert.Equal(bottom.Count, SlotViewsBuilt(view));
         Assert.Equal(grid.PagesDefs[^1], grid.Pages.Last(page => page.Def != null).Def, ReferenceEqualityComparer.Instance);
         Assert.InRange(grid.PageContainers.Count, 1, 4);
+    }
+
+    // A click on the HUD button, as a player opens it; the window has slid in when this returns.
+    private static UIInventoryWindowView OpenWindow(RunningGame game)
+    {
+        Play(game, Click(HudButton, 1));
+        Assert.True(game.RunUntil(() => UIService.Get.IsWindowShowed(UIWindowType.InventoryWindow), 120));
+        game.Test.Seconds(1);
+        return UIService.Get.GetShowedView<UIInventoryWindowView>(UIWindowType.InventoryWindow)!;
     }
 
     private static int SlotViewsBuilt(UIInventoryWindowView view) =>
@@ -192,10 +195,7 @@ public sealed class InventoryPlayTests : IDisposable
         Engine.Ui.RectTransform area;
         if (windowOpen)
         {
-            Play(game, Click(HudButton, 1));
-            Assert.True(game.RunUntil(() => UIService.Get.IsWindowShowed(UIWindowType.InventoryWindow), 120));
-            game.Test.Seconds(1);
-            area = UIService.Get.GetShowedView<UIInventoryWindowView>(UIWindowType.InventoryWindow)!.InventoryDropRect!;
+            area = OpenWindow(game).InventoryDropRect!;
         }
         else
         {
