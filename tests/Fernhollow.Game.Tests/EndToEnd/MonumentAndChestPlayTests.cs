@@ -47,10 +47,9 @@ public sealed class MonumentAndChestPlayTests : IDisposable
         Assert.Equal((4, 0), PedestalSave());
         var seeds = ObstacleSeeds();
 
-        // Full, it offers to send a worker, who raises the monument in its place.
+        // Full, it offers to send a worker by itself, and the worker raises the monument in its place.
         var built = game.Run(PlayedGame.Playable + 300, """
             {"frame": 100, "type": "grant", "currency": "Worker", "amount": 1}
-            {"frame": 120, "type": "click", "cell": [11, 7]}
             {"frame": 170, "type": "click", "element": "Board/BubbleButton"}
             {"frame": 230, "type": "advance", "seconds": 86400}
             """);
