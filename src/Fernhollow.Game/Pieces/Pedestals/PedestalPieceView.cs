@@ -77,7 +77,7 @@ public class PedestalPieceView : MakingBuildingPieceView
 
         if (rootObject?.Find(PedestalViewParts.GlowName) is { } glow)
         {
-            var centre = Centre(piece);
+            var centre = BodyCentre() ?? Centre(piece);
             glow.Position = new System.Numerics.Vector3(centre.X, centre.Y, glow.Position.Z);
         }
 
@@ -337,17 +337,31 @@ public class PedestalPieceView : MakingBuildingPieceView
         }, false);
     }
 
-    // Over the middle of the building's cells rather than its anchor cell.
+    // Over the middle of the building as drawn (its body's sprites), else of its cells, rather than its anchor cell.
     private ParticleView? ShowCentred(string name)
     {
         var particle = ShowOver(name);
         if (particle != null && Piece is { } piece)
         {
-            var centre = Centre(piece);
+            var centre = BodyCentre() ?? Centre(piece);
             particle.CachedTransform.Position = new System.Numerics.Vector3(centre.X, centre.Y, particle.CachedTransform.Position.Z);
         }
 
         return particle;
+    }
+
+    private System.Numerics.Vector3? BodyCentre()
+    {
+        Engine.Rendering.Rect? all = null;
+        foreach (var sprite in rootObject?.SceneObject.GetComponentsInChildren<Engine.Rendering.Sprites.SpriteRenderer>() ?? [])
+        {
+            if (sprite.SceneObject.Transform.Parent?.SceneObject.Name != PedestalViewParts.GlowName && sprite.TryGetWorldBounds(out var bounds))
+            {
+                all = all is { } sum ? sum.Union(bounds) : bounds;
+            }
+        }
+
+        return all is { } found ? new System.Numerics.Vector3(found.Center.X, found.Center.Y, 0f) : null;
     }
 
     private static bool HoldsLegendary(Dictionary<int, int>? rewards)

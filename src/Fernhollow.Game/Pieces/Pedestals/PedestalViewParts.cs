@@ -90,14 +90,13 @@ public static class PedestalViewParts
         root.AddComponent<ParticleView>().Duration = 0f;
         var beam = new SceneObject(BeamName);
         beam.Transform.SetParent(root.Transform, false);
-        beam.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
+        beam.Transform.LocalPosition = new Vector3(0f, 1.3f, 0f);
         beam.Transform.LocalScale = new Vector2(1.4f, 1.4f);
         var renderer = beam.AddComponent<SpriteRenderer>();
         renderer.Sprite = sprites.Build().GetSprite(RaySprite);
-        renderer.SharedMaterial = MaterialRegistry.Get("ParticlesAdditive") ?? renderer.SharedMaterial;
         var player = root.AddComponent<ClipPlayer>();
         player.DefaultClip = new AnimationClip("Shine", ClipWrapMode.Loop)
-            .SetCurve(BeamName, AnimatedProperty.ColorA, new AnimationCurve((0f, 0.55f), (1.5f, 0.9f), (3f, 0.55f)))
+            .SetCurve(BeamName, AnimatedProperty.ColorA, new AnimationCurve((0f, 0.45f), (1.5f, 0.75f), (3f, 0.45f)))
             .SetCurve(BeamName, AnimatedProperty.ScaleX, new AnimationCurve((0f, 1.4f), (1.5f, 1.5f), (3f, 1.4f)));
         player.AddClip(player.DefaultClip);
         var motes = new SceneObject("Motes");
@@ -152,13 +151,14 @@ public static class PedestalViewParts
     private static void PaintGlow(Painter painter) =>
         painter.Fill(Shape.Circle(new Vector2(128, 80), 78), Brush.RadialGradient(Color.FromBytes(255, 236, 150, 220), Color.FromBytes(255, 200, 90, 0), new Vector2(128, 80), 78));
 
-    // Wider at the foot than at the top, brightest in its middle and fading out at both ends.
+    // Wider at the foot than at the top, brightest low down and fading out at both ends.
     private static void PaintRay(Painter painter)
     {
-        var shaft = Shape.Polygon([new Vector2(70, 0), new Vector2(122, 0), new Vector2(180, 320), new Vector2(12, 320)]);
-        painter.Fill(shaft, Brush.Linear(Color.FromBytes(255, 250, 220, 0), Color.FromBytes(255, 238, 170, 150), new Vector2(96, 0), new Vector2(96, 300)));
-        var core = Shape.Polygon([new Vector2(88, 0), new Vector2(104, 0), new Vector2(130, 320), new Vector2(62, 320)]);
-        painter.Fill(core, Brush.Linear(Color.FromBytes(255, 255, 240, 0), Color.FromBytes(255, 255, 235, 130), new Vector2(96, 0), new Vector2(96, 300)));
-        painter.Fill(Shape.Circle(new Vector2(96, 300), 60), Brush.RadialGradient(Color.FromBytes(255, 246, 200, 120), Color.FromBytes(255, 236, 170, 0), new Vector2(96, 300), 60));
+        var shaft = Shape.Polygon([new Vector2(74, 0), new Vector2(118, 0), new Vector2(152, 230), new Vector2(40, 230)]);
+        painter.Fill(shaft, Brush.Linear(Color.FromBytes(255, 250, 220, 0), Color.FromBytes(255, 240, 180, 90), new Vector2(96, 0), new Vector2(96, 230)));
+        var foot = Shape.Polygon([new Vector2(40, 230), new Vector2(152, 230), new Vector2(166, 320), new Vector2(26, 320)]);
+        painter.Fill(foot, Brush.Linear(Color.FromBytes(255, 240, 180, 90), Color.FromBytes(255, 240, 180, 0), new Vector2(96, 230), new Vector2(96, 320)));
+        var core = Shape.Polygon([new Vector2(90, 0), new Vector2(102, 0), new Vector2(114, 230), new Vector2(78, 230)]);
+        painter.Fill(core, Brush.Linear(Color.FromBytes(255, 255, 240, 0), Color.FromBytes(255, 255, 235, 70), new Vector2(96, 0), new Vector2(96, 230)));
     }
 }
