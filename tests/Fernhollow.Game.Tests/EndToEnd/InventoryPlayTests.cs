@@ -237,6 +237,62 @@ public sealed class InventoryPlayTests : IDisposable
         Assert.False(Board.Manipulator!.IsManualMode);
     }
 
+    /// <summary>
+    /// The HUD button's drags played by the script alone on the zoo, as a new player would: creatures go in while it
+    /// is ready, a plain piece is blocked, a creature over a full inventory opens the full dialog and goes home, the
+    /// dialog sells a slot for crystals; the quit keeps all of it.
+    /// </summary>
+    [Fact]
+    public void TheButtonsDragsTheFullDialogAndTheSlotPurchasePlayedByTheScriptSurviveAQuit()
+    {
+        var zoo = played.Run(PlayedGame.Playable);
+        var creatures = zoo.Pieces.Where(p => p.Name.StartsWith("CR_", StringComparison.Ordinal) && !zoo.Json["board"]!.Any(b => (int)b["x"]! == p.X && (int)b["y"]! == p.Y && b["noPath"] != null)).ToList();
+        var plain = zoo.Pieces.First(p => p.Name == "A1");
+        Assert.True(creatures.Count >= 4, "the zoo holds too few creatures: " + string.Join(", ", zoo.Pieces.Select(p => p.Name)));
+
+        // One stored already: three fill the four slots, the fourth finds the inventory full.
+        var script = new System.Text.StringBuilder();
+        var frame = PlayedGame.Playable;
+        foreach (var piece in creatures.Take(3).Append(plain).Append(creatures[3]))
+        {
+            script.Append(DragOntoButtonLines(piece.X, piece.Y, frame));
+            frame += 60;
+        }
+
+        script.AppendLine($$"""{"frame": {{frame}}, "type": "grant", "currency": "Crystals", "amount": 50}""");
+        script.AppendLine($$"""{"frame": {{frame + 10}}, "type": "click", "element": "MessageWindow/#BtnBuy"}""");
+        var end = played.Run(frame + 120, script.ToString());
+
+        Assert.True((int)end.Json["errors"]! == 0, string.Join("\n", end.Json["errorLines"]!));
+        foreach (var piece in creatures.Take(3))
+        {
+            Assert.NotEqual(piece.Name, end.At(piece.X, piece.Y));
+        }
+
+        Assert.Equal(plain.Name, end.At(plain.X, plain.Y));
+        Assert.Equal(creatures[3].Name, end.At(creatures[3].X, creatures[3].Y));
+        Assert.Contains("MessageWindow", end.Json["shownWindows"]!.Values<string>());
+
+        services.StartClean();
+        using var game = new RunningGame(played.DataDir);
+        Assert.True(game.RunUntilShown());
+        Assert.Equal((4, 5), (Inventory.GetUsedSlotsCount(), Inventory.GetCapacity()));
+        Assert.Equal(
+            new[] { "CR_N1" }.Concat(creatures.Take(3).Select(c => c.Name)).Order(),
+            Inventory.GetItems().Cast<InventoryItemPiece>().Select(i => PieceType.Parse(i.PieceId)).Order());
+    }
+
+    // A press on the cell, a move over the next cell (a drag starts over the island, not over the interface), on
+    // onto the HUD button and the release there, by the script's own lines.
+    private static string DragOntoButtonLines(int x, int y, int frame) => $$"""
+        {"frame": {{frame}}, "type": "down", "cell": [{{x}}, {{y}}]}
+        {"frame": {{frame + 4}}, "type": "move", "cell": [{{x + 1}}, {{y}}]}
+        {"frame": {{frame + 8}}, "type": "move", "element": "{{HudButton}}"}
+        {"frame": {{frame + 14}}, "type": "move", "element": "{{HudButton}}"}
+        {"frame": {{frame + 20}}, "type": "up", "element": "{{HudButton}}"}
+
+        """;
+
     [Fact]
     public void TwoSendsInOneFrameWithOneFreeSlotStoreOneAndLeaveTheOther()
     {
