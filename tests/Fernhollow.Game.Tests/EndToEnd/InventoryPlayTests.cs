@@ -49,16 +49,13 @@ public sealed class InventoryPlayTests : IDisposable
         game.Test.Seconds(2);
         Assert.Equal("1/4", ButtonText);
 
-        Play(game, Click(HudButton, 1));
-        Assert.True(game.RunUntil(() => UIService.Get.IsWindowShowed(UIWindowType.InventoryWindow), 120));
-        game.Test.Seconds(1);
-        var view = UIService.Get.GetShowedView<UIInventoryWindowView>(UIWindowType.InventoryWindow)!;
+        var view = OpenWindow(game);
         Assert.Equal(InventoryView.Groups, view.ShownView);
         Assert.Equal(2, view.GroupsView!.List!.Tabs.Count);
 
         Play(game, Click("InventoryWindow/InventoryGroupElement", 1));
         Assert.True(game.RunUntil(() => view.ShownView == InventoryView.Slots, 60));
-        var slots = view.SlotsView!.Grid!.Tabs.Cast<UIInventorySlotElementViewController>().ToList();
+        var slots = view.SlotsView!.GetShownSlots();
         Assert.Equal(new[] { true, false, false, false }, slots.Select(s => s.Slot != null));
 
         var cell = FreeCell();
@@ -123,6 +120,178 @@ public sealed class InventoryPlayTests : IDisposable
         Assert.Equal(crystals - 10, (int)GameDataService.Current!.UserProfile!.GetStorageItem("Crystals").Amount);
         Assert.True(UIService.Get.IsWindowShowed(UIWindowType.MessageWindow));
     }
+
+    [Fact]
+    public void AnInventoryOfFiveHundredSlotsBuildsOnlyThePagesInView()
+    {
+        services.StartClean();
+        using var game = new RunningGame(played.DataDir);
+        Assert.True(game.RunUntilShown());
+        game.Test.Seconds(2);
+        Inventory.ChangeCapacity(500 - Inventory.GetCapacity());
+        var view = OpenWindow(game);
+        Play(game, Click("InventoryWindow/InventoryGroupElement", 1));
+        Assert.True(game.RunUntil(() => view.ShownView == InventoryView.Slots, 60));
+        var grid = view.SlotsView!.Grid!;
+        var pageSize = InventoryWindowTemplates.GridColumns * InventoryWindowTemplates.GridRowsByPage;
+
+        // At the top: the first pages only, the stored creature first, every slot view built standing in them.
+        var top = view.SlotsView.GetShownSlots();
+        Assert.InRange(top.Count, pageSize, 3 * pageSize);
+        Assert.Equal(top.Count, SlotViewsBuilt(view));
+        Assert.Equal(PieceType.CR_N1, top[0].Slot?.PieceId);
+        Assert.All(top.Skip(1), slot => Assert.Null(slot.Slot));
+        Assert.Equal(500, grid.PagesDefs.Sum(page => page.Count));
+
+        // At the bottom: the last pages, through the same few page containers.
+        grid.Scroll!.NormalizedPosition = new Vector2(0.5f, 0f);
+        game.Test.Frames(2);
+        var bottom = view.SlotsView.GetShownSlots();
+        Assert.InRange(bottom.Count, pageSize / 2, 3 * pageSize);
+        Assert.Equal(bottom.Count, SlotViewsBuilt(view));
+        Assert.Equal(grid.PagesDefs[^1], grid.Pages.Last(page => page.Def != null).Def, ReferenceEqualityComparer.Instance);
+        Assert.InRange(grid.PageContainers.Count, 1, 4);
+    }
+
+    // A click on the HUD button, as a player opens it; the window has slid in when this returns.
+    private static UIInventoryWindowView OpenWindow(RunningGame game)
+    {
+        Play(game, Click(HudButton, 1));
+        Assert.True(game.RunUntil(() => UIService.Get.IsWindowShowed(UIWindowType.InventoryWindow), 120));
+        game.Test.Seconds(1);
+        return UIService.Get.GetShowedView<UIInventoryWindowView>(UIWindowType.InventoryWindow)!;
+    }
+
+    private static int SlotViewsBuilt(UIInventoryWindowView view) =>
+        view.SlotsView!.SceneObject.GetComponentsInChildren<UIInventorySlotElementViewController>().Count(slot => slot.SceneObject.Name != "#ElementTemplate");
+
+    public enum Spot
+    {
+        Centre,
+        InsideEdge,
+        OutsideEdge,
+        FreeCell,
+    }
+
+    /// <summary>
+    /// A creature dragged by the script's pointer lines is stored only when let go over the drop area: the open
+    /// window's, else the HUD button's. Anywhere else the board takes the drop, also while the window is open.
+    /// </summary>
+    [Theory]
+    [InlineData(true, Spot.Centre, true)]
+    [InlineData(true, Spot.InsideEdge, true)]
+    [InlineData(true, Spot.OutsideEdge, false)]
+    [InlineData(true, Spot.FreeCell, false)]
+    [InlineData(false, Spot.Centre, true)]
+    [InlineData(false, Spot.InsideEdge, true)]
+    [InlineData(false, Spot.OutsideEdge, false)]
+    [InlineData(false, Spot.FreeCell, false)]
+    public void ACreatureLetGoIsStoredOnlyOverTheDropArea(bool windowOpen, Spot spot, bool stored)
+    {
+        services.StartClean();
+        using var game = new RunningGame(played.DataDir);
+        Assert.True(game.RunUntilShown());
+        game.Test.Seconds(2);
+        Engine.Ui.RectTransform area;
+        if (windowOpen)
+        {
+            area = OpenWindow(game).InventoryDropRect!;
+        }
+        else
+        {
+            area = HudTarget!.InventoryDropRect!;
+        }
+
+        var rect = Engine.Ui.UiInspector.ScreenRect(area)!.Value;
+        var creature = CellOf(PieceType.CR_C1);
+        var start = BoardCellPoints.ToScreen(creature.X, creature.Y)!.Value;
+        Assert.False(rect.Contains(start), "the creature stands under the drop area");
+        BoardPosition? freeCell = null;
+        // The window's right edge faces the island; the HUD button's left edge does.
+        var edgeX = windowOpen ? rect.XMax : rect.XMin;
+        var inward = windowOpen ? -1f : 1f;
+        var target = spot switch
+        {
+            Spot.Centre => rect.Center,
+            Spot.InsideEdge => new Vector2(edgeX + (inward * 8f), rect.Center.Y),
+            Spot.OutsideEdge => new Vector2(edgeX - (inward * 8f), rect.Center.Y),
+            _ => BoardCellPoints.ToScreen((freeCell = FreeCellAwayFrom(rect)).Value.X, freeCell.Value.Y)!.Value,
+        };
+        var used = Inventory.GetUsedSlotsCount();
+
+        Play(game, PointerDrag(start, target));
+        game.Test.Seconds(2);
+
+        Assert.Equal(stored ? used + 1 : used, Inventory.GetUsedSlotsCount());
+        if (stored)
+        {
+            Assert.Null(Board.BoardLogic!.GetPieceAt(creature));
+        }
+
+        if (freeCell is { } cell)
+        {
+            Assert.Equal(PieceType.CR_C1, Board.BoardLogic!.GetPieceAt(cell)?.PieceType);
+        }
+
+        Assert.Equal(InventoryDragAndDropLogicComponent.DefaultState, Board.InventoryDragAndDropLogic!.GetState());
+        Assert.False(Board.Manipulator!.IsManualMode);
+    }
+
+    /// <summary>
+    /// The HUD button's drags played by the script alone on the zoo, as a new player would: creatures go in while it
+    /// is ready, a plain piece is blocked, a creature over a full inventory opens the full dialog and goes home, the
+    /// dialog sells a slot for crystals; the quit keeps all of it.
+    /// </summary>
+    [Fact]
+    public void TheButtonsDragsTheFullDialogAndTheSlotPurchasePlayedByTheScriptSurviveAQuit()
+    {
+        var zoo = played.Run(PlayedGame.Playable);
+        var creatures = zoo.Pieces.Where(p => p.Name.StartsWith("CR_", StringComparison.Ordinal) && !zoo.Json["board"]!.Any(b => (int)b["x"]! == p.X && (int)b["y"]! == p.Y && b["noPath"] != null)).ToList();
+        var plain = zoo.Pieces.First(p => p.Name == "A1");
+        Assert.True(creatures.Count >= 4, "the zoo holds too few creatures: " + string.Join(", ", zoo.Pieces.Select(p => p.Name)));
+
+        // One stored already: three fill the four slots, the fourth finds the inventory full.
+        var script = new System.Text.StringBuilder();
+        var frame = PlayedGame.Playable;
+        foreach (var piece in creatures.Take(3).Append(plain).Append(creatures[3]))
+        {
+            script.Append(DragOntoButtonLines(piece.X, piece.Y, frame));
+            frame += 60;
+        }
+
+        script.AppendLine($$"""{"frame": {{frame}}, "type": "grant", "currency": "Crystals", "amount": 50}""");
+        script.AppendLine($$"""{"frame": {{frame + 10}}, "type": "click", "element": "MessageWindow/#BtnBuy"}""");
+        var end = played.Run(frame + 120, script.ToString());
+
+        Assert.True((int)end.Json["errors"]! == 0, string.Join("\n", end.Json["errorLines"]!));
+        foreach (var piece in creatures.Take(3))
+        {
+            Assert.NotEqual(piece.Name, end.At(piece.X, piece.Y));
+        }
+
+        Assert.Equal(plain.Name, end.At(plain.X, plain.Y));
+        Assert.Equal(creatures[3].Name, end.At(creatures[3].X, creatures[3].Y));
+        Assert.Contains("MessageWindow", end.Json["shownWindows"]!.Values<string>());
+
+        services.StartClean();
+        using var game = new RunningGame(played.DataDir);
+        Assert.True(game.RunUntilShown());
+        Assert.Equal((4, 5), (Inventory.GetUsedSlotsCount(), Inventory.GetCapacity()));
+        Assert.Equal(
+            new[] { "CR_N1" }.Concat(creatures.Take(3).Select(c => c.Name)).Order(),
+            Inventory.GetItems().Cast<InventoryItemPiece>().Select(i => PieceType.Parse(i.PieceId)).Order());
+    }
+
+    // A press on the cell, a move over the next cell (a drag starts over the island, not over the interface), on
+    // onto the HUD button and the release there, by the script's own lines.
+    private static string DragOntoButtonLines(int x, int y, int frame) => $$"""
+        {"frame": {{frame}}, "type": "down", "cell": [{{x}}, {{y}}]}
+        {"frame": {{frame + 4}}, "type": "move", "cell": [{{x + 1}}, {{y}}]}
+        {"frame": {{frame + 8}}, "type": "move", "element": "{{HudButton}}"}
+        {"frame": {{frame + 14}}, "type": "move", "element": "{{HudButton}}"}
+        {"frame": {{frame + 20}}, "type": "up", "element": "{{HudButton}}"}
+
+        """;
 
     [Fact]
     public void TwoSendsInOneFrameWithOneFreeSlotStoreOneAndLeaveTheOther()
@@ -195,6 +364,46 @@ public sealed class InventoryPlayTests : IDisposable
         states.Add(logic.GetState());
         pointer.SetButton(Engine.Input.PointerButton.Left, false);
         game.Test.Seconds(2);
+    }
+
+    private static UIToInventoryViewController? HudTarget =>
+        UIService.Get.GetShowedView<Fernhollow.Ui.Hud.UIMainWindowView>(UIWindowType.MainWindow)?.GetElement("#ButtonInventory")
+            ?.SceneObject.GetComponent<UIToInventoryViewController>();
+
+    // A press on the piece, a drag in steps towards the target and the release there, as a finger would; the points
+    // count from the bottom left as the pointer's do, the script's lines from the top left.
+    private static string PointerDrag(Vector2 from, Vector2 to)
+    {
+        var height = Engine.Ui.UiScreen.Height;
+        var lines = new System.Text.StringBuilder();
+        lines.AppendLine(FormattableString.Invariant($$"""{"frame": {{Next(1)}}, "type": "down", "x": {{from.X}}, "y": {{height - from.Y}}}"""));
+        for (var i = 1; i <= 6; i++)
+        {
+            var point = Vector2.Lerp(from, to, i / 6f);
+            lines.AppendLine(FormattableString.Invariant($$"""{"frame": {{Next(1 + (3 * i))}}, "type": "move", "x": {{point.X}}, "y": {{height - point.Y}}}"""));
+        }
+
+        lines.AppendLine(FormattableString.Invariant($$"""{"frame": {{Next(24)}}, "type": "up", "x": {{to.X}}, "y": {{height - to.Y}}}"""));
+        return lines.ToString();
+    }
+
+    private static BoardPosition FreeCellAwayFrom(Engine.Rendering.Rect area)
+    {
+        var logic = Board.BoardLogic!;
+        for (var x = 3; x < 12; x++)
+        {
+            for (var y = 2; y < 9; y++)
+            {
+                var cell = new BoardPosition(x, y, BoardLayer.Piece.Layer);
+                if (logic.IsEmpty(cell) && !logic.IsLockedCell(cell) && BoardCellPoints.ToScreen(x, y) is { } point
+                    && MathF.Abs(point.X - area.Center.X) > (area.Width / 2f) + 80f && point.X < Engine.Ui.UiScreen.Width - 200f && point.Y > 160f && point.Y < Engine.Ui.UiScreen.Height - 120f)
+                {
+                    return cell;
+                }
+            }
+        }
+
+        throw new Xunit.Sdk.XunitException("the zoo has no free cell away from the drop area");
     }
 
     private static BoardPosition CellOf(int type) =>

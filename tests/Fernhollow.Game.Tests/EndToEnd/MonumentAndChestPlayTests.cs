@@ -46,11 +46,11 @@ public sealed class MonumentAndChestPlayTests : IDisposable
         Assert.Equal((4, 0), PedestalSave());
         var seeds = ObstacleSeeds();
 
-        // Full, it offers to send a worker, who raises the monument in its place.
+        // Full, it offers to send a worker by itself, and the worker raises the monument in its place.
         var built = game.Run(
             PlayedGame.Playable + 300,
             """{"frame": 100, "type": "grant", "currency": "Worker", "amount": 1}""" + "\n" +
-            PlayedGame.Click((11, 7)) + PlayedGame.Click("Board/BubbleButton", 170) +
+            PlayedGame.Click("Board/BubbleButton", 170) +
             """{"frame": 230, "type": "advance", "seconds": 86400}""");
         Assert.Equal("AM", built.At(11, 7));
         Assert.Equal(0, (int)built.Json["errors"]!);

@@ -41,20 +41,20 @@ public static class PieceViewKinds
             return AddMineBuildingView(root);
         }
 
+        // A pedestal and its monument share one view, which tells them apart by the pedestal's Fake kind.
+        if (builder?.GetType() is { IsGenericType: true } kind && kind.GetGenericTypeDefinition() == typeof(Fernhollow.Pieces.Pedestals.PedestalPieceBuilder<>))
+        {
+            return Fernhollow.Pieces.Pedestals.PedestalViewParts.AddPedestal(root);
+        }
+
         if (IsConstruction(builder))
         {
-            var building = root.AddComponent<BuildingPieceView>();
-            if (builder?.GetType() is { IsGenericType: true } kind && kind.GetGenericTypeDefinition() == typeof(Fernhollow.Pieces.Pedestals.PedestalPieceBuilder<>))
-            {
-                root.AddComponent<Fernhollow.Pieces.Pedestals.PedestalPieceContainerView>();
-            }
-
-            return building;
+            return root.AddComponent<BuildingPieceView>();
         }
 
         if (IsMonument(type))
         {
-            return root.AddComponent<Fernhollow.Pieces.Pedestals.PedestalPieceView>();
+            return Fernhollow.Pieces.Pedestals.PedestalViewParts.AddMonument(root);
         }
 
         return builder switch

@@ -291,7 +291,8 @@ public class BoardManipulatorComponent : ECSEntity, IECSSystem, ILockerComponent
             return true;
         }
 
-        var windowMode = false;
+        // Over a window drop target the piece follows the finger instead of snapping to the cells under the window.
+        var windowMode = context?.InventoryDragAndDropLogic?.GetState() > 0;
         var cell = PieceCell(def, target);
         pieceView.OnDrag(cell, dragPoint);
         pieceView.Piece?.ViewDefinition?.OnDrag(false);

@@ -124,12 +124,12 @@ public class InventoryDragAndDropLogicComponent : DragAndDropLogicComponent
             return;
         }
 
-        if (state == ReadyState && (isInRectArea || isInventoryMode))
+        if (state == ReadyState && isInRectArea)
         {
             return;
         }
 
-        if (state == FullState && (isInRectArea || isInventoryMode))
+        if (state == FullState && isInRectArea)
         {
             Inventory?.OpenInventoryIsFullDialog();
             return;
@@ -145,7 +145,7 @@ public class InventoryDragAndDropLogicComponent : DragAndDropLogicComponent
             return;
         }
 
-        if (state == ReadyState && (isInRectArea || isInventoryMode) && view.Piece is { } piece)
+        if (state == ReadyState && isInRectArea && view.Piece is { } piece)
         {
             SendToInventory(piece);
         }

@@ -24,6 +24,12 @@ public static class InventoryWindowTemplates
     public const string SlotElement = "InventorySlotElement";
     public const string DecorationElement = "InventoryDecorationElement";
     public const string AllGroupsIcon = "group_view_all_icon";
+    public const string SlotsPage = "InventorySlotsPage";
+    public const string DecorationsPage = "InventoryDecorationsPage";
+
+    /// <summary>The slot grid's cells: four columns of 120-pixel cells, pages of two rows.</summary>
+    public const int GridColumns = 4;
+    public const int GridRowsByPage = 2;
 
     private static readonly Color Cream = Color.FromBytes(255, 246, 228);
     private static readonly Color Meadow = Color.FromBytes(150, 214, 120);
@@ -34,6 +40,8 @@ public static class InventoryWindowTemplates
         Templates.Register(GroupElement, BuildGroup);
         Templates.Register(SlotElement, BuildSlot);
         Templates.Register(DecorationElement, BuildDecoration);
+        Templates.Register(SlotsPage, parent => BuildPage(parent, SlotsPage, SlotElement));
+        Templates.Register(DecorationsPage, parent => BuildPage(parent, DecorationsPage, DecorationElement));
         Templates.Register(AllGroupsIcon, parent => IconTemplate(AllGroupsIcon, parent));
     }
 
@@ -152,7 +160,7 @@ public static class InventoryWindowTemplates
         slots.CapacityText = Label(Rect(top, "#SlotsCapacity", new Vector2(90f, 60f), new Vector2(-130f, 0f), new Vector2(1f, 0.5f)), string.Empty, SmallStyle, autoSize: true);
         slots.AddButton = Button<UIBaseButtonViewController>(top, "#BtnAddSlotsTop", "button_green", "+", new Vector2(72f, 60f), new Vector2(-40f, 0f), out _, out _);
         ((RectTransform)slots.AddButton.Transform).Set(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-40f, 0f), new Vector2(72f, 60f));
-        slots.Grid = Grid(rect, "#SlotsGrid");
+        slots.Grid = Grid(rect, "#SlotsGrid", SlotsPage);
         var bottom = Rect(rect, "#SlotsBottom", new Vector2(548f, 96f), Vector2.Zero, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
         slots.DragHint = Label(Rect(bottom, "#DragHint", new Vector2(300f, 80f), new Vector2(160f, 0f), new Vector2(0f, 0.5f)), string.Empty, SmallStyle, HorizontalAlignment.Left, autoSize: true);
         slots.SecondAddButton = Button<UIBaseButtonViewController>(bottom, "#BtnBuySlots", "button_yellow", "Buy", new Vector2(220f, 72f), new Vector2(-120f, 8f), out _, out var buyTitle);
@@ -189,7 +197,7 @@ public static class InventoryWindowTemplates
     {
         var rect = Stretch(page, "#DecorationsViewHost");
         var decorations = rect.SceneObject.AddComponent<UIInventoryDecorationsViewController>();
-        decorations.ScrollController = Grid(rect, "#DecorationsGrid", DecorationElement);
+        decorations.ScrollController = Grid(rect, "#DecorationsGrid", DecorationsPage);
         rect.SceneObject.SetActive(false);
         return decorations;
     }
@@ -204,20 +212,41 @@ public static class InventoryWindowTemplates
         return container;
     }
 
-    private static UIContainerViewController Grid(RectTransform parent, string name, string element = SlotElement)
+    // A paged grid: only the pages in view hold element views, so an inventory of hundreds of slots stays cheap.
+    private static UIGridDynamicVerticalScrollRectController Grid(RectTransform parent, string name, string pageTemplate)
     {
+        var slots = pageTemplate == SlotsPage;
         var scrollRect = Stretch(parent, name);
-        scrollRect.OffsetMin = new Vector2(0f, element == SlotElement ? 100f : 0f);
-        scrollRect.OffsetMax = new Vector2(0f, element == SlotElement ? -80f : 0f);
-        var content = VerticalGridScroll(scrollRect, "Content", new Vector2(540f, 100f), out var grid);
-        grid.CellSize = new Vector2(120f, 120f);
+        scrollRect.OffsetMin = new Vector2(0f, slots ? 100f : 0f);
+        scrollRect.OffsetMax = new Vector2(0f, slots ? -80f : 0f);
+        var content = VerticalScrollArea(scrollRect, "Content", new Vector2(540f, 100f));
+        var host = Rect(content, "#PageHost", Vector2.Zero, Vector2.Zero);
+        host.Set(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, 100f));
+        var template = Templates.Instantiate(pageTemplate, host)!;
+        template.Name = "#PageTemplate";
+        template.GetComponent<UIPageContainerViewController>()!.TemplateName = pageTemplate;
+        template.SetActive(false);
+        var grid = scrollRect.SceneObject.AddComponent<UIGridDynamicVerticalScrollRectController>();
+        grid.Padding = new RectOffset(12f, 12f, 6f, 6f);
         grid.Spacing = new Vector2(12f, 12f);
-        grid.Constraint = GridConstraint.FixedColumnCount;
-        grid.ConstraintCount = 4;
-        grid.ChildAlignment = TextAnchor.UpperCenter;
-        var container = content.SceneObject.AddComponent<UIContainerViewController>();
+        grid.ItemSize = new Vector2(120f, 120f);
+        grid.ColumnCount = GridColumns;
+        grid.RowCountByPage = GridRowsByPage;
+        return grid;
+    }
+
+    private static SceneObject BuildPage(Transform? parent, string name, string element)
+    {
+        var rect = new RectTransform();
+        var root = new SceneObject(name, rect, parent?.SceneObject);
+        root.SetActive(false);
+        rect.Set(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, 200f));
+        root.AddComponent<UIGridLayoutPageContainerViewController>();
+        var content = Stretch(rect, "#Container");
+        content.SceneObject.AddComponent<GridLayoutGroup>().ChildAlignment = TextAnchor.UpperCenter;
+        content.SceneObject.AddComponent<UIContainerViewController>();
         DynamicWindowTemplates.ElementTemplate<UIContainerElementViewController>(content, element);
-        return container;
+        return Finish(root);
     }
 
     private static SceneObject BuildGroup(Transform? parent)

@@ -8,7 +8,7 @@ public class UIInventoryDecorationsViewController : TQUIWindowViewController, IS
 {
     private bool subscribed;
 
-    public UIContainerViewController? ScrollController { get; set; }
+    public UIGridDynamicVerticalScrollRectController? ScrollController { get; set; }
 
     public UIInventoryDecorationsModel? ViewModel => Context?.Model?.GetComponent<UIInventoryDecorationsModel>(UIInventoryDecorationsModel.ComponentGuid);
 
@@ -50,7 +50,7 @@ public class UIInventoryDecorationsViewController : TQUIWindowViewController, IS
         subscribed = false;
     }
 
-    public void ScrollToTop() => InventoryScroll.ToTop(ScrollController);
+    public void ScrollToTop() => ScrollController?.ScrollToTop();
 
     public void UpdateView()
     {
@@ -61,19 +61,8 @@ public class UIInventoryDecorationsViewController : TQUIWindowViewController, IS
         }
     }
 
-    public List<UIInventoryDecorationElementViewController> GetAllSlots()
-    {
-        var all = new List<UIInventoryDecorationElementViewController>();
-        foreach (var element in ScrollController?.Tabs ?? new List<UIContainerElementViewController>())
-        {
-            if (element is UIInventoryDecorationElementViewController decoration)
-            {
-                all.Add(decoration);
-            }
-        }
-
-        return all;
-    }
+    /// <summary>Every element view of every page container, page by page.</summary>
+    public List<UIInventoryDecorationElementViewController> GetAllSlots() => InventoryScroll.ElementsOf<UIInventoryDecorationElementViewController>(ScrollController);
 
     public void OnDecorationUnlock(int id)
     {
@@ -87,17 +76,24 @@ public class UIInventoryDecorationsViewController : TQUIWindowViewController, IS
     {
     }
 
-    private void RebuildScrollContent(UIInventoryDecorationsModel model) =>
-        ScrollController?.Create(model.UpdateEntities(model.AllUnlockDecorations, OnSelect));
+    private void RebuildScrollContent(UIInventoryDecorationsModel model)
+    {
+        if (ScrollController is not { } grid)
+        {
+            return;
+        }
+
+        grid.ResetPageContainers();
+        grid.Fill(model.UpdateEntities(model.AllUnlockDecorations, OnSelect));
+        grid.ForceApplyScrollPosition();
+    }
 
     private void OnSelect(UIInventoryDecorationElementViewController element)
     {
-        foreach (var other in GetAllSlots())
+        // A selection lives in its page's container: the other pages drop theirs.
+        foreach (var page in ScrollController?.Pages ?? [])
         {
-            if (other != element && other.IsSelected)
-            {
-                ScrollController?.Deselect(other);
-            }
+            page.ResetSelection(element.MyContainer);
         }
 
         if (element.Def is { } def && ViewModel is { } model)

@@ -32,7 +32,7 @@ public class UIInventorySlotsViewController : TQUIWindowViewController, IShowHid
 
     public ZPText? GroupTitle { get; set; }
 
-    public UIContainerViewController? Grid { get; set; }
+    public UIGridDynamicVerticalScrollRectController? Grid { get; set; }
 
     public ZPText? BuyHint { get; set; }
 
@@ -94,7 +94,10 @@ public class UIInventorySlotsViewController : TQUIWindowViewController, IShowHid
         }
     }
 
-    public void ScrollToTop() => InventoryScroll.ToTop(Grid);
+    public void ScrollToTop() => Grid?.ScrollToTop();
+
+    /// <summary>The slot views the grid holds now, page by page: those of the pages in view.</summary>
+    public List<UIInventorySlotElementViewController> GetShownSlots() => InventoryScroll.ElementsOf<UIInventorySlotElementViewController>(Grid);
 
     public void Refresh()
     {
@@ -110,7 +113,12 @@ public class UIInventorySlotsViewController : TQUIWindowViewController, IShowHid
             entities.Add(new UIInventorySlotElementEntity { Def = slot });
         }
 
-        Grid?.Create(entities);
+        if (Grid != null)
+        {
+            Grid.ResetPageContainers();
+            Grid.Fill(entities);
+            Grid.ForceApplyScrollPosition();
+        }
         var price = model.InventoryManager?.GetInventoryIncrementPriceDef().ToStringIcon() ?? string.Empty;
         SetText(SecondAddTitle, string.Format(CultureInfo.InvariantCulture, LocalizationService.Get("common.button.buyFor", "common.button.buyFor {0}"), price));
         SetText(BuyHint, string.Format(CultureInfo.InvariantCulture, LocalizationService.Get("window.main.inventory.hintslots", "+{0}"), model.InventoryManager?.GetInventoryIncrementSize() ?? 0));

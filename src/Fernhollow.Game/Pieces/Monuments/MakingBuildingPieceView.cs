@@ -27,7 +27,7 @@ public class MakingBuildingPieceView : BuildingPieceView
     public Transform? rootObject { get; set; }
 
     /// <summary>The effect shown over the building now, if any.</summary>
-    public ParticleView? cooldownParticles { get; private set; }
+    public ParticleView? cooldownParticles { get; protected set; }
 
     public TimerComponent? Timer => timer;
 
@@ -108,7 +108,7 @@ public class MakingBuildingPieceView : BuildingPieceView
     }
 
     /// <summary>The world centre of the cells the building covers.</summary>
-    private Vector3 Centre(Piece piece)
+    protected Vector3 Centre(Piece piece)
     {
         var cells = GetPieceLocatedPositions();
         if (piece.Context?.BoardDef is not { } def || cells.Count == 0)
@@ -125,7 +125,8 @@ public class MakingBuildingPieceView : BuildingPieceView
         return sum / cells.Count;
     }
 
-    private ParticleView? ShowOver(string name)
+    /// <summary>An effect over the piece, under this view, drawn on the effects layer.</summary>
+    protected ParticleView? ShowOver(string name)
     {
         if (Piece is not { } piece || Context == null)
         {
@@ -146,7 +147,7 @@ public class MakingBuildingPieceView : BuildingPieceView
         return particle;
     }
 
-    private void RemoveParticle()
+    protected void RemoveParticle()
     {
         if (cooldownParticles != null && !cooldownParticles.IsDestroyed)
         {

@@ -39,7 +39,6 @@ public static class MonumentViewTemplates
         ("MonumentWaitingForUpgradeParticles", "Sparkle", 0f),
         ("MonumentCooldownParticle", "Smoke", 0f),
         ("MonumentCooldownEndParticle", "Burst", 0.6f),
-        ("FXMonumentBuilding", "Smoke", 0f),
         ("LegendaryProductionReadyParticle", "Sparkle", 0f),
         (EventHousePieceView.SalutParticle, "Burst", 0.8f),
     ];
@@ -73,6 +72,7 @@ public static class MonumentViewTemplates
         Templates.Register(R.UpgradeableProgressView, BuildStars);
         Templates.Register(R.DestroyChestAnimation, BuildChestOpening);
         EventHouseViewTemplates.Register();
+        Pedestals.PedestalViewParts.Register();
         foreach (var (name, preset, duration) in effects)
         {
             Templates.Register(name, parent => BuildParticle(name, preset, duration, parent));

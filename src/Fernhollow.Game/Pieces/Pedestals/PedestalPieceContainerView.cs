@@ -26,16 +26,24 @@ public class PedestalPieceContainerView : Behaviour, IBoardEventListener
     private const string ReadySprite = "PedestalSlotReady";
     private const string HelpSprite = "PedestalHelp";
 
+    private const string BaseSprite = "PedestalBase";
+
+    private static readonly Color Stone = Color.FromBytes(236, 224, 198);
+    private static readonly Color StoneShade = Color.FromBytes(204, 186, 156);
+    private static readonly Color Trim = Color.FromBytes(222, 178, 82);
+
     private static readonly PaintedSprites sprites = new PaintedSprites(AtlasName)
         .Add(EmptySprite, 96, 96, p =>
         {
-            p.FillCircle(new Vector2(48, 48), 40, Color.FromBytes(62, 70, 80, 170));
-            p.FillRing(new Vector2(48, 48), 40, 5, Color.FromBytes(210, 214, 220, 220));
+            p.FillCircle(new Vector2(48, 50), 42, Color.FromBytes(120, 104, 86));
+            p.FillCircle(new Vector2(48, 52), 33, Brush.Linear(Color.FromBytes(62, 54, 50), Color.FromBytes(104, 92, 80), new Vector2(48, 20), new Vector2(48, 84)));
+            p.FillRing(new Vector2(48, 50), 42, 4, Color.FromBytes(250, 240, 220, 200));
         })
         .Add(ReadySprite, 96, 96, p =>
         {
-            p.FillCircle(new Vector2(48, 48), 42, Color.FromBytes(255, 236, 140, 120));
-            p.FillRing(new Vector2(48, 48), 42, 7, Color.FromBytes(255, 206, 60));
+            p.FillCircle(new Vector2(48, 48), 46, Brush.RadialGradient(Color.FromBytes(255, 246, 180, 210), Color.FromBytes(255, 214, 90, 0), new Vector2(48, 48), 46));
+            p.FillRing(new Vector2(48, 48), 40, 7, Color.FromBytes(255, 206, 60));
+            p.FillRing(new Vector2(48, 48), 40, 2, Color.FromBytes(255, 255, 230));
         })
         .Add(HelpSprite, 72, 72, p =>
         {
@@ -43,7 +51,8 @@ public class PedestalPieceContainerView : Behaviour, IBoardEventListener
             p.FillRing(new Vector2(36, 36), 32, 4, Color.White);
             p.FillRoundedRect(new Rect(31, 30, 10, 26), 4, Color.White);
             p.FillCircle(new Vector2(36, 20), 6, Color.White);
-        });
+        })
+        .Add(BaseSprite, 480, 330, PaintBase);
 
     private BoardEventsComponent? events;
     private PieceBoardElementView? ownerView;
@@ -231,8 +240,8 @@ public class PedestalPieceContainerView : Behaviour, IBoardEventListener
     }
 
     /// <summary>
-    /// Filled below the level, ready at it while a feeder stands on the board, empty above. The building state is left
-    /// to the pedestal's builder and taps: its change is a step of its own, not a refresh.
+    /// Filled below the level, ready at it while a feeder stands on the board, empty above; a full pedestal then has
+    /// its building state look at itself again, so it asks for its worker.
     /// </summary>
     public void UpdateSlots(int currentLevel, bool isAnimate)
     {
@@ -247,6 +256,10 @@ public class PedestalPieceContainerView : Behaviour, IBoardEventListener
             slotViews[i].ToggleState(SlotState(i, currentLevel, feeder), isAnimate && (i == currentLevel - 1 || i == currentLevel));
         }
 
+        if (piece.Upgradeable is { } grows && grows.IsReachedMaxLevel())
+        {
+            piece.PieceState?.OnChange();
+        }
     }
 
     /// <summary>The state of slot <paramref name="index"/> for a pedestal at <paramref name="level"/>.</summary>
@@ -274,6 +287,10 @@ public class PedestalPieceContainerView : Behaviour, IBoardEventListener
     {
         var atlas = sprites.Build();
         var centre = WorldCentreOffset(piece);
+        // The plinth the slots stand on; the finished monument takes it under its body.
+        var plinth = Part(SceneObject.Transform, "PedestalBase", atlas.GetSprite(BaseSprite), 1);
+        plinth.LocalPosition = new Vector3(centre.X, centre.Y + 0.1f, 0f);
+        pedestalView = plinth;
         var group = new SceneObject(ContainerName);
         group.Transform.SetParent(SceneObject.Transform, false);
         group.Transform.LocalPosition = new Vector3(centre.X, centre.Y + 0.6f, 0f);
@@ -301,15 +318,39 @@ public class PedestalPieceContainerView : Behaviour, IBoardEventListener
         helpButtonView = help;
     }
 
-    private static Transform Part(Transform parent, string name, Sprite? sprite)
+    private static Transform Part(Transform parent, string name, Sprite? sprite, int order = 5)
     {
         var part = new SceneObject(name);
         part.Transform.SetParent(parent, false);
         var renderer = part.AddComponent<SpriteRenderer>();
         renderer.Sprite = sprite;
-        renderer.SortingOrder = 5;
+        renderer.SortingOrder = order;
         return part.Transform;
     }
+
+    // A low stone plinth over the pedestal's four cells, seen as the board is: its top face, its two lit and shaded
+    // sides, a gold inlay and studs at its corners.
+    private static void PaintBase(Painter p)
+    {
+        Vector2 top = new(240, 12), right = new(470, 145), bottom = new(240, 278), left = new(10, 145);
+        var depth = new Vector2(0, 42);
+        p.DropShadow(Shape.Polygon([top, right, bottom + depth, left]), new Vector2(0, 6), 8, Color.FromBytes(40, 30, 20, 90));
+        p.FillPolygon([left, bottom, bottom + depth, left + depth], Color.FromBytes(188, 166, 134));
+        p.FillPolygon([bottom, right, right + depth, bottom + depth], Color.FromBytes(160, 138, 110));
+        var face = Shape.Polygon([top, right, bottom, left]);
+        p.Fill(face, Brush.Linear(Stone, StoneShade, top, bottom));
+        p.Outline(face, 4f, Color.FromBytes(150, 128, 100));
+        var inlay = Shape.Polygon([Lerp(top, bottom, 0.16f), Lerp(right, left, 0.12f), Lerp(bottom, top, 0.16f), Lerp(left, right, 0.12f)]);
+        p.Outline(inlay, 5f, Trim);
+        foreach (var corner in new[] { top, right, bottom, left })
+        {
+            var stud = Lerp(corner, new Vector2(240, 145), 0.12f);
+            p.FillCircle(stud, 9, Trim);
+            p.FillCircle(stud - new Vector2(2, 2), 3.5f, Color.FromBytes(255, 240, 190));
+        }
+    }
+
+    private static Vector2 Lerp(Vector2 from, Vector2 to, float amount) => Vector2.Lerp(from, to, amount);
 
     private static Vector2 WorldCentreOffset(Piece piece)
     {

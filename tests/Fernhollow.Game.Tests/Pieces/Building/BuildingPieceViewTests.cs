@@ -46,7 +46,7 @@ public sealed class BuildingPieceViewTests : IDisposable
 
     [Theory]
     [InlineData(PieceType.A3Fake, typeof(BuildingPieceView))]
-    [InlineData(PieceType.AMFake, typeof(BuildingPieceView))]
+    [InlineData(PieceType.AMFake, typeof(Fernhollow.Pieces.Pedestals.PedestalPieceView))]
     [InlineData(PieceType.E1_A3Fake, typeof(BuildingPieceView))]
     [InlineData(PieceType.A3, typeof(PieceBoardElementView))]
     public void BuildingsUnderConstructionGetTheBuildingView(int type, Type view) =>
