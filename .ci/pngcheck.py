@@ -267,8 +267,22 @@ def fogs(shot_path, dump_path, fogs_path):
     return clouded >= 2 and ground and len(grassy) == len(ground)
 
 
+def reward_tap(idle_path, tapped_path):
+    """The reward window's tap flares its light burst out: the burst covers more of the window than while it waits."""
+    def burst(path):
+        image = load(path)
+        width, height = image[0], image[1]
+        # The burst's rays are pale yellow over the window's cream body, which holds more blue.
+        return sum(1 for y in range(0, height, 3) for x in range(0, width, 3)
+                   if (lambda c: c[0] > 235 and c[1] > 200 and c[2] < 205)(px(image, x, y)))
+    idle, tapped = burst(idle_path), burst(tapped_path)
+    print(f"  burst pixels: waiting {idle}, after the tap {tapped}")
+    return idle > 0 and tapped > idle * 1.1
+
+
 if __name__ == '__main__':
     command, files = sys.argv[1], sys.argv[2:]
     ok = {'not-flat': not_flat, 'drawing-demo': drawing_demo, 'ui-proportions': ui_proportions,
-          'island-merge': island_merge, 'tree-bubble': tree_bubble, 'fogs': fogs}[command](*files)
+          'island-merge': island_merge, 'tree-bubble': tree_bubble, 'fogs': fogs,
+          'reward-tap': reward_tap}[command](*files)
     sys.exit(0 if ok else 1)
