@@ -1,6 +1,5 @@
 using System.Globalization;
 using Fernhollow.Board.Fields;
-using Newtonsoft.Json.Linq;
 
 namespace Fernhollow.Game.Tests.EndToEnd;
 
@@ -13,9 +12,9 @@ public sealed class HelperPiecesPlayTests : IDisposable
 {
     private const string Extra = "WorkerCurrencyLogicComponent.Extra";
 
-    // The extra-worker piece, the worker piece, the crystal and the first-level tree of the shipped island.
+    // The extra-worker piece and the second-level tree of the shipped island.
     private const string ExtraPiece = "[9, 6]";
-    private const string Tree = "[1, 4]";
+    private const string Tree = "[2, 6]";
 
     private readonly PlayedGame game;
 
@@ -73,19 +72,24 @@ public sealed class HelperPiecesPlayTests : IDisposable
     [Fact]
     public void TheExtraWorkerLeavingWhileItWorksATreeIsNotGivenBackWhenTheStepEndsAfterARestart()
     {
-        // The lent time nearly over, the tree's ten-second step takes the only worker, then the time runs out.
-        var working = game.Run(580, TakeExtraWorker() + Script(
-            Advance(400, 296),
-            Click(420, Tree),
-            Press(470, "Board/ObstacleBubbleButton"),
-            Advance(520, 5)));
+        // The second-level tree's first step (2 s) is worked and collected, then with the lent time nearly over its
+        // 30 s second step takes the only worker, and the time runs out while it works.
+        var working = game.Run(760, TakeExtraWorker() + Script(
+            Click(400, Tree),
+            Press(450, "Board/ObstacleBubbleButton"),
+            Advance(480, 3),
+            Click(510, Tree),
+            Advance(580, 282),
+            Click(600, Tree),
+            Press(650, "Board/ObstacleBubbleButton"),
+            Advance(700, 16)));
         Assert.Empty(Timers(working, Extra));
         Assert.Equal((0, 2), (Currency(working, "Worker"), Limit(working)));
-        Assert.InRange(Assert.Single(working.Json["timers"]!, t => (string?)t["owner"] == "OB1_A")["left"]!.Value<double>(), 1, 10);
+        Assert.InRange(Assert.Single(Timers(working, "OB2_A")), 1, 14);
 
         // The script's advances are not stored: the later start is put as far on.
-        var done = game.Run(PlayedGame.Playable, null, "--clock-offset", "330");
-        Assert.Contains(done.Json["rewardStores"]!, s => (string?)s["piece"] == "OB1_A" && (bool)s["complete"]!);
+        var done = game.Run(PlayedGame.Playable, null, "--clock-offset", "340");
+        Assert.Contains(done.Json["rewardStores"]!, s => (string?)s["piece"] == "OB2_A" && (bool)s["complete"]!);
         Assert.Equal((0, 2), (Currency(done, "Worker"), Limit(done)));
         OnlyTheMissingExtraWorkerWindow(done);
     }
