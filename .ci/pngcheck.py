@@ -279,10 +279,80 @@ def reward_tap(idle_path, tapped_path):
     print(f"  burst pixels: waiting {idle}, after the tap {tapped}")
     return idle > 0 and tapped > idle * 1.1
 
+def announcer(shot_path, dump_path, script_path):
+    """A scripted five-merge: the two made pieces stand where the group stood and the announcement's banner is drawn
+    over the drop cell.
+
+    The group's kind is the script's placed piece and it stood on the placed, "down" and "up" cells and beside them
+    (the rest of the five stand there on the shipped island); sizes are measured in cell steps, so the check follows
+    the zoom.
+    """
+    import math
+    import re
+
+    cells, kind = {}, None
+    for line in open(script_path):
+        line = line.strip()
+        if line and not line.startswith('//'):
+            step = json.loads(line)
+            event = step.get('type', step.get('event'))
+            if 'cell' in step:
+                cells.setdefault(event, []).append(tuple(step['cell']))
+            if event == 'place':
+                kind = step['piece']
+    drop = cells['up'][-1]
+    dump = json.load(open(dump_path))
+    after = {(p['x'], p['y']): p['name'] for p in dump['board'] if p['type'] > 0}
+    match = re.fullmatch(r'(.*?)(\d+)', kind or '')
+    if match is None:
+        print(f'  the script places no piece of a chain: WRONG')
+        return False
+    next_kind = match.group(1) + str(int(match.group(2)) + 1)
+    # The script's cells and the island's pieces of the kind beside them: the five merge into two on those cells.
+    group = set(cells['place']) | {cells['down'][0], drop}
+    around = group | {(x + dx, y + dy) for x, y in group for dx, dy in ((-1, 0), (1, 0), (0, -1), (0, 1))}
+    made = sorted(c for c in around if after.get(c) == next_kind)
+    left = sorted(c for c in around if after.get(c) == kind)
+    merged = after.get(drop) == next_kind and len(made) == 2 and not left
+    print(f"  board: {next_kind} on {made}, {kind} left on {left}: {'ok' if merged else 'WRONG'}")
+
+    grid = dump['boardScreen']
+    ox, oy = grid['origin']
+    cx = ox + drop[0] * grid['stepX'][0] + drop[1] * grid['stepY'][0]
+    cy = oy + drop[0] * grid['stepX'][1] + drop[1] * grid['stepY'][1]
+    unit = math.hypot(*grid['stepX'])
+    image = load(shot_path)
+    width, height = image[0], image[1]
+
+    # The banner: a coral-to-magenta band with white words, wide as some five cells, a little above the drop cell.
+    def banner(c):
+        return c[0] > 190 and c[1] < 150 and c[2] > 70 and c[0] - c[1] > 60
+
+    box = [(x, y) for y in range(max(0, int(cy - 1.6 * unit)), min(height, int(cy + 0.2 * unit)), 2)
+           for x in range(max(0, int(cx - 2.5 * unit)), min(width, int(cx + 2.5 * unit)), 2)]
+    hits = [(x, y) for x, y in box if banner(px(image, x, y))]
+    if not hits:
+        print('  no banner colour over the drop cell: WRONG')
+        return False
+    mx = sum(x for x, _ in hits) / len(hits)
+    my = sum(y for _, y in hits) / len(hits)
+    rows = {y for _, y in hits}
+    words = sum(1 for x, y in box if y in rows and min(px(image, x, y)) > 225
+                and any(banner(px(image, x + dx, y)) for dx in (-8, 8) if 0 <= x + dx < width))
+    checks = [
+        (len(hits) >= 0.2 * len(box), f'banner colour on {len(hits)} of {len(box)} points over the drop cell'),
+        (abs(mx - cx) <= 0.5 * unit, f'the banner centred at x {mx:.0f} over the cell at {cx:.0f}'),
+        (0.2 * unit <= cy - my <= 1.4 * unit, f'the banner at y {my:.0f} above the cell at {cy:.0f}'),
+        (words >= 20, f'{words} white points of words on the banner'),
+    ]
+    for ok, text in checks:
+        print(f"  {text}: {'ok' if ok else 'WRONG'}")
+    return merged and all(ok for ok, _ in checks)
+
 
 if __name__ == '__main__':
     command, files = sys.argv[1], sys.argv[2:]
     ok = {'not-flat': not_flat, 'drawing-demo': drawing_demo, 'ui-proportions': ui_proportions,
           'island-merge': island_merge, 'tree-bubble': tree_bubble, 'fogs': fogs,
-          'reward-tap': reward_tap}[command](*files)
+          'reward-tap': reward_tap, 'announcer': announcer}[command](*files)
     sys.exit(0 if ok else 1)

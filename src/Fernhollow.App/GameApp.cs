@@ -113,6 +113,7 @@ public static class GameApp
             {
                 script.CellToScreen = BoardCellPoints.ToScreen;
                 script.Grant = ScriptGrants.Grant;
+                script.Place = ScriptGrants.Place;
                 script.FindElement = InterfaceElements.Find;
                 // Quitting stops the script and closes its file.
                 script.AttachTo(host);

@@ -111,6 +111,10 @@ public sealed class GameDump
     [JsonProperty("rewardStores")]
     public List<RewardStoreDump.Entry> RewardStores { get; init; } = new();
 
+    /// <summary>The texts of the toasts on screen in the last frame, oldest first.</summary>
+    [JsonProperty("toasts")]
+    public List<string> Toasts { get; init; } = new();
+
     /// <summary>The safe action queue; null before its start-up step.</summary>
     [JsonProperty("queue")]
     public QueueDump? Queue { get; init; }
@@ -149,6 +153,7 @@ public sealed class GameDump
             Fogs = FogDump.Take(),
             Mists = FogDump.TakeMists(),
             RewardStores = RewardStoreDump.Take(),
+            Toasts = ToastDump.Take(),
         };
     }
 
@@ -169,7 +174,9 @@ public sealed class GameDump
             if (piece != null && seen.Add(piece))
             {
                 var noPath = locker != null && !locker.HasPath(piece) ? true : (bool?)null;
-                entries.Add(new PieceEntry(piece.PieceType, PieceType.GetDefById(piece.PieceType).Abbreviation, position.X, position.Y, position.Z, noPath));
+                var lit = piece.ActorView is { IsHighlighted: true } ? true : (bool?)null;
+                var arrow = piece.ActorView?.GetArrow() != null ? true : (bool?)null;
+                entries.Add(new PieceEntry(piece.PieceType, PieceType.GetDefById(piece.PieceType).Abbreviation, position.X, position.Y, position.Z, noPath, lit, arrow));
             }
         }
 
@@ -315,12 +322,17 @@ public sealed class GameDump
         }
     }
 
-    /// <summary>One piece: its type id, the type's abbreviation and its cell; <c>noPath</c> only on a piece nothing reaches.</summary>
+    /// <summary>
+    /// One piece: its type id, the type's abbreviation and its cell; <c>noPath</c> only on a piece nothing reaches,
+    /// <c>lit</c> only on a piece drawn highlighted, <c>arrow</c> only on a piece under a hint arrow.
+    /// </summary>
     public sealed record PieceEntry(
         [property: JsonProperty("type")] int Type,
         [property: JsonProperty("name")] string Name,
         [property: JsonProperty("x")] int X,
         [property: JsonProperty("y")] int Y,
         [property: JsonProperty("z")] int Z,
-        [property: JsonProperty("noPath", NullValueHandling = NullValueHandling.Ignore)] bool? NoPath = null);
+        [property: JsonProperty("noPath", NullValueHandling = NullValueHandling.Ignore)] bool? NoPath = null,
+        [property: JsonProperty("lit", NullValueHandling = NullValueHandling.Ignore)] bool? Lit = null,
+        [property: JsonProperty("arrow", NullValueHandling = NullValueHandling.Ignore)] bool? Arrow = null);
 }

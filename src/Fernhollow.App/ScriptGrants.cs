@@ -1,13 +1,16 @@
+using Fernhollow.Board;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Economy.Ledger;
 using Fernhollow.Engine.Diagnostics;
+using Fernhollow.Pieces.Types;
 using Fernhollow.Storage.Profiles;
 
 namespace Fernhollow.App;
 
 /// <summary>
-/// The input script's "grant": automation only, for checks that need what a new profile does not own yet. It pays
-/// through the ledger like any gain, never past a currency's limit, and leaves out what it cannot grant.
+/// The input script's "grant" and "place": automation only, for checks that need what a new profile does not own yet.
+/// A grant pays through the ledger like any gain, never past a currency's limit; a placed piece stands on an empty
+/// cell of the current board as if it had always been there. What cannot be done is logged and left out.
 /// </summary>
 public static class ScriptGrants
 {
@@ -52,5 +55,30 @@ public static class ScriptGrants
         }
 
         CurrencyHelper.Purchase(def.Name, granted, isGranted => EngineLog.Log($"[{nameof(ScriptGrants)}] => Grant: {granted} {currency} {(isGranted ? "granted" : "refused")}"));
+    }
+
+    public static void Place(string piece, int x, int y)
+    {
+        var id = PieceType.Parse(piece);
+        if (id <= 0)
+        {
+            EngineLog.LogError($"[{nameof(ScriptGrants)}] => Place: '{piece}' is not a piece kind; the line is left out");
+            return;
+        }
+
+        var cell = new BoardPosition(x, y, BoardLayer.Piece.Layer);
+        if (BoardService.Current?.FirstBoard is not { BoardLogic: { } logic, RendererContext: { } renderer } board)
+        {
+            EngineLog.LogError($"[{nameof(ScriptGrants)}] => Place: no board yet to place {piece} on; the line is left out");
+            return;
+        }
+
+        if (!logic.IsPointValid(cell) || !logic.IsEmpty(cell) || logic.IsLockedCell(cell) || board.CreatePieceFromType(id) is not { } made || !logic.AddPieceToBoard(x, y, made))
+        {
+            EngineLog.LogError($"[{nameof(ScriptGrants)}] => Place: {piece} cannot stand on {cell}; the line is left out");
+            return;
+        }
+
+        renderer.CreatePieceAt(made, cell);
     }
 }

@@ -21,7 +21,8 @@ namespace Fernhollow.Engine.Automation;
 /// "wheel" with "amount"; "minimise" with "down" (true or false: the headless window is minimised or restored, as a
 /// player leaving and coming back; a real window is left alone); "advance" with "seconds" (every clock moves on at
 /// once, see <see cref="DeviceClock"/>); "grant" with "currency" and a whole positive "amount" (handed to
-/// <see cref="Grant"/>, which the game sets); "wait" with "frames".
+/// <see cref="Grant"/>, which the game sets); "place" with "piece" (a kind's name) and "cell" (handed to
+/// <see cref="Place"/>, which the game sets); "wait" with "frames".
 /// A file is read as it plays, a line at a time and never more than <see cref="ScriptLineReader.MaxLineBytes"/> of
 /// one line, so any file runs in little memory; a line read after its frame has passed plays at once. Bad lines are
 /// logged with their number and skipped; after <see cref="MaxLoggedProblems"/> of them the rest are only counted and
@@ -94,6 +95,9 @@ public sealed class InputScript : IDisposable
 
     /// <summary>Grants a "grant" line's currency and amount when the line is played; the engine knows no currencies, so the game supplies it.</summary>
     public Action<string, int>? Grant { get; set; }
+
+    /// <summary>Puts a "place" line's piece on its cell when the line is played; the engine knows no board, so the game supplies it.</summary>
+    public Action<string, int, int>? Place { get; set; }
 
     /// <summary>Opens a script file (read as it plays); null when it cannot be opened.</summary>
     public static InputScript? Load(string path)
@@ -335,6 +339,15 @@ public sealed class InputScript : IDisposable
             case "grant":
                 PlayGrant(step);
                 break;
+            case "place":
+                if (Place == null)
+                {
+                    Problem($"[{nameof(InputScript)}] => Play: line {step.Line}: nothing places pieces in this run; the line is left out", warning: true);
+                    break;
+                }
+
+                Place(step.Currency!, step.Cell!.Value.X, step.Cell.Value.Y);
+                break;
             case "minimise":
                 if (engineHost.Platform is HeadlessPlatform headless)
                 {
@@ -498,6 +511,19 @@ public sealed class InputScript : IDisposable
                 return null;
             case "grant":
                 return ParseGrant(json, step);
+            case "place":
+                if (json["piece"] is not JValue { Type: JTokenType.String, Value: string piece } || piece.Length == 0)
+                {
+                    return "\"place\" needs a \"piece\" name";
+                }
+
+                if (json["cell"] is not JArray { Count: 2 } at || at[0].Type != JTokenType.Integer || at[1].Type != JTokenType.Integer)
+                {
+                    return "\"place\" needs a \"cell\" of two whole numbers [x, y]";
+                }
+
+                Enqueue(step with { Currency = piece, Cell = ((int)at[0], (int)at[1]) });
+                return null;
             default:
                 return $"unknown event '{kind}'";
         }

@@ -86,14 +86,39 @@ public sealed class ScriptedAutomationTests : IDisposable
             """);
         script.Grant = (currency, amount) => granted.Add($"{currency} {amount}");
 
-        script.AttachTo(host.Host);
-        host.Frames(1);
-        Assert.Empty(granted);
-        // A line reaches the game just before its frame, as input does.
-        host.Frames(3);
+        PlayToFrameThree(script, granted);
 
         Assert.Equal(new[] { "Worker 2" }, granted);
         Assert.Equal(3, log.StartingWith("[InputScript] => Parse: line").Count);
+    }
+
+    [Fact]
+    public void PlaceLinesReachTheGamesPlaceAtTheirFrameAndBadOnesAreLogged()
+    {
+        using var log = new LogCapture();
+        var placed = new List<string>();
+        var script = InputScript.Parse("""
+            {"frame": 3, "type": "place", "piece": "A1", "cell": [4, 6]}
+            {"frame": 3, "type": "place", "piece": "", "cell": [4, 6]}
+            {"frame": 3, "type": "place", "piece": "A1", "cell": [4.5, 6]}
+            {"frame": 3, "type": "place", "piece": "A1"}
+            {"frame": 3, "type": "place", "piece": 7, "cell": [4, 6]}
+            """);
+        script.Place = (piece, x, y) => placed.Add($"{piece} {x},{y}");
+
+        PlayToFrameThree(script, placed);
+
+        Assert.Equal(new[] { "A1 4,6" }, placed);
+        Assert.Equal(4, log.StartingWith("[InputScript] => Parse: line").Count);
+    }
+
+    // Lines of frame 3 reach the game just before that frame, as input does: nothing is seen one frame in.
+    private void PlayToFrameThree(InputScript script, List<string> seen)
+    {
+        script.AttachTo(host.Host);
+        host.Frames(1);
+        Assert.Empty(seen);
+        host.Frames(3);
     }
 
     [Fact]

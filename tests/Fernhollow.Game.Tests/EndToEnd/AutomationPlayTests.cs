@@ -100,4 +100,21 @@ public sealed class AutomationPlayTests : IDisposable
         Assert.InRange((long)later["clock"]!["now"]! - (long)first["clock"]!["now"]!, 86400, 86400 + 120);
         Assert.Equal(0.0, (double)later["clock"]!["advanced"]!);
     }
+
+    [Fact]
+    public void APlaceLinePutsAPieceOnAnEmptyCellAndRefusesATakenOneAnUnknownKindAndACellOffTheIsland()
+    {
+        // (4, 6) is free on the shipped island, (5, 6) holds a piece and (0, 0) lies in the sea.
+        var dump = game.Run(PlayedGame.Playable + 10, """
+            {"frame": 120, "type": "place", "piece": "A1", "cell": [4, 6]}
+            {"frame": 120, "type": "place", "piece": "B1", "cell": [5, 6]}
+            {"frame": 120, "type": "place", "piece": "Nothing", "cell": [4, 7]}
+            {"frame": 120, "type": "place", "piece": "B1", "cell": [0, 0]}
+            """);
+
+        Assert.Equal(("A1", "A1", null, null), (dump.At(4, 6), dump.At(5, 6), dump.At(4, 7), dump.At(0, 0)));
+        var lines = dump.Json["errorLines"]!.Select(l => (string)l!).ToList();
+        Assert.Equal(3, lines.Count);
+        Assert.All(lines, line => Assert.StartsWith("[ScriptGrants] => Place:", line, StringComparison.Ordinal));
+    }
 }

@@ -195,6 +195,39 @@ public sealed class MonumentAndChestPlayTests : IDisposable
     }
 
     [Fact]
+    public void TwoChestsOpenedAcrossARestartSpillWhatTheyDoInOneSittingOntoCellsThatWereFree()
+    {
+        const string First = """
+            {"frame": 120, "type": "click", "cell": [3, 5]}
+            {"frame": 200, "type": "click", "element": "ChestMessageWindow/#BtnOpen"}
+            """;
+        const string Second = """
+            {"frame": 120, "type": "click", "cell": [5, 9]}
+            {"frame": 200, "type": "click", "element": "ChestMessageWindow/#BtnOpen"}
+            """;
+        var start = game.Run(PlayedGame.Playable);
+        Assert.Equal(("CH1_A", "CH1_A"), (start.At(3, 5), start.At(5, 9)));
+        using var twin = new PlayedGame(services);
+        CopyFolder(game.DataDir, twin.DataDir);
+
+        // One sitting: both chests, the second tapped once the first one's roll has landed.
+        var both = twin.Run(640, First + "\n" + """
+            {"frame": 400, "type": "click", "cell": [5, 9]}
+            {"frame": 480, "type": "click", "element": "ChestMessageWindow/#BtnOpen"}
+            """);
+
+        // Across a restart: the roll's sequence goes on from where the first chest left it.
+        var first = game.Run(400, First);
+        var second = game.Run(400, Second);
+
+        Assert.Equal(Spilled(start, both), Spilled(start, second));
+        Assert.Equal(6, Spilled(start, second).Count);
+        Assert.Equal(3, Spilled(start, first).Count);
+        Assert.Equal(0, second.Count("CH1_A"));
+        Assert.All(new[] { both, first, second }, dump => Assert.True((int)dump.Json["errors"]! == 0, string.Join("\n", dump.Json["errorLines"]!)));
+    }
+
+    [Fact]
     public void ThePedestalTappedWhileNoFeederStandsExplainsItselfAndItsButtonOpensTheCodex()
     {
         game.Run(PlayedGame.Playable);
@@ -228,6 +261,24 @@ public sealed class MonumentAndChestPlayTests : IDisposable
         var closed = game.Run(PlayedGame.Playable + 120, PlayedGame.Click((11, 7)) + """{"frame": 180, "type": "key", "key": "Escape"}""");
         Assert.DoesNotContain("UpgradeMonumentWindow", Windows(closed));
         Assert.Equal("AM", closed.At(11, 7));
+    }
+
+    // The kinds that stand after the run on cells that were free at the start or held a chest, in name order.
+    private static List<string> Spilled(PlayedGame.Dump start, PlayedGame.Dump after)
+    {
+        var before = start.Pieces.ToDictionary(p => (p.X, p.Y), p => p.Name);
+        Assert.All(after.Pieces, p => Assert.True(!before.TryGetValue((p.X, p.Y), out var was) || was == p.Name || was == "CH1_A", $"{p.Name} landed on ({p.X}, {p.Y}) that held {before.GetValueOrDefault((p.X, p.Y))}"));
+        return after.Pieces.Where(p => !before.TryGetValue((p.X, p.Y), out var was) || was == "CH1_A").Select(p => p.Name).Where(n => n != "CH1_A").Order(StringComparer.Ordinal).ToList();
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
     }
 
     private Dictionary<string, int> ObstacleSeeds()

@@ -79,6 +79,21 @@ internal sealed class PlayedGame : IDisposable
         saved.Items = items;
     });
 
+    /// <summary>Adds these pieces to the saved main field, keeping what it holds; names are the type table's abbreviations.</summary>
+    public void AddPieces(params (string Name, int X, int Y)[] pieces) => EditProfile(profile =>
+    {
+        var saved = profile.GetComponent<MainFieldSaveComponent>(MainFieldSaveComponent.ComponentGuid)!
+            .GetComponent<FieldDefComponent>(FieldDefComponent.ComponentGuid)!
+            .GetComponent<FieldPiecesSaveComponent>(FieldPiecesSaveComponent.ComponentGuid)!;
+        saved.Items ??= new List<PieceSaveItem>();
+        foreach (var (name, x, y) in pieces)
+        {
+            var id = PieceType.Parse(name);
+            Assert.True(id > 0, $"no piece type '{name}'");
+            saved.Items.Add(new PieceSaveItem { Id = id, Positions = new List<BoardPosition> { new(x, y, 1) } });
+        }
+    });
+
     /// <summary>Loads the saved profile, lets the test change it and writes it back; the game must have run once on the folder.</summary>
     public void EditProfile(Action<UserProfile> edit)
     {

@@ -84,4 +84,64 @@ public sealed class TreeTapPlayTests : IDisposable
         Assert.Equal(energy, Currency(refused, "Energy"));
         Assert.DoesNotContain(refused.Json["timers"]!, t => ((string?)t["owner"] ?? string.Empty).Contains("Life", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void WithTheEnergyShortThePriceIsOrangeRed()
+    {
+        game.Run(PlayedGame.Playable);
+        game.EditProfile(profile => profile.GetStorageItem("Energy").Amount = 0);
+
+        var open = game.Run(220, Script(Grant, Click(150, Tree)));
+
+        Assert.Contains("<color=#FE4704>", (string)Element(open, BoardViewTemplates.ObstacleButton)!["text"]!);
+    }
+
+    [Fact]
+    public void AFirstLevelTreesStepIsFinishedFreeUnderTheFreeLimitAndItsDropTakesTheTreesPlace()
+    {
+        // The one step of the first-level tree waits ten seconds, well under the free limit.
+        const string Lower = "[1, 4]";
+        var worked = game.Run(260, Script(Grant, Click(150, Lower), Press(200, BoardViewTemplates.ObstacleButton)));
+        Assert.Equal("Free", (string?)Element(worked, BoardViewTemplates.TimerSkipButton)!["text"]);
+        var crystals = Currency(worked, "Crystals");
+
+        var finished = game.Run(200, Press(150, BoardViewTemplates.TimerSkipButton));
+        Assert.Null(Element(finished, BoardViewTemplates.TimerSkipButton));
+        Assert.DoesNotContain(finished.Json["timers"]!, t => (string?)t["owner"] == "OB1_A");
+        Assert.Equal(crystals, Currency(finished, "Crystals"));
+        Assert.Equal(2, Currency(finished, "Worker"));
+        var drop = Assert.Single(finished.Json["rewardStores"]!, s => (string?)s["piece"] == "OB1_A");
+        var kind = ((string)drop["rewards"]![0]!).Split(':')[0];
+
+        var cleared = game.Run(260, Click(150, Lower));
+        Assert.Equal(0, cleared.Count("OB1_A"));
+        Assert.Equal(kind, cleared.At(1, 4));
+        // Until the tree's leaving animation exists it logs that its template is missing; nothing else may go wrong.
+        Assert.All(cleared.Json["errorLines"]!.Select(l => (string)l!), line => Assert.Contains("DestroyObstacleAnimation", line, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void WithEveryWorkerBusyTheToastSaysSoAndTheArrowStandsOverTheTreeWhoseWorkerFreesFirst()
+    {
+        // The first worker goes to the second-level tree's 30 s step, the second to the first-level tree's 10 s one.
+        var busy = game.Run(560, Script(
+            Grant,
+            Click(150, Tree),
+            Press(200, BoardViewTemplates.ObstacleButton),
+            """{"frame": 230, "type": "advance", "seconds": 3}""",
+            Click(260, Tree),
+            Click(330, Tree),
+            Press(370, BoardViewTemplates.ObstacleButton),
+            Click(400, "[1, 4]"),
+            Press(450, BoardViewTemplates.ObstacleButton),
+            Click(480, "[3, 4]"),
+            Press(530, BoardViewTemplates.ObstacleButton)));
+
+        Assert.Equal(new[] { "OB1_A", "OB2_A" }, busy.Json["timers"]!.Select(t => (string)t["owner"]!).Where(o => o.StartsWith("OB", StringComparison.Ordinal)).Order(StringComparer.Ordinal));
+        Assert.Contains(busy.Json["toasts"]!, t => ((string)t!).Contains("busy", StringComparison.OrdinalIgnoreCase));
+        var arrows = busy.Json["board"]!.Where(p => (bool?)p["arrow"] == true && ((string)p["name"]!).StartsWith("OB", StringComparison.Ordinal));
+        Assert.Equal((1, 4), arrows.Select(p => ((int)p["x"]!, (int)p["y"]!)).Single());
+        Assert.Null(busy.Json["timers"]!.FirstOrDefault(t => (string?)t["owner"] == "OB1_B"));
+        Assert.Equal(0, (int)busy.Json["errors"]!);
+    }
 }
