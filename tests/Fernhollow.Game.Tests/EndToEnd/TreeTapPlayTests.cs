@@ -91,7 +91,7 @@ public sealed class TreeTapPlayTests : IDisposable
         game.Run(PlayedGame.Playable);
         game.EditProfile(profile => profile.GetStorageItem("Energy").Amount = 0);
 
-        var open = game.Run(220, Script(Grant, Click(150, Tree)));
+        var open = game.Run(220, Script(Grant, PlayedGame.Click(Tree, 150)));
 
         Assert.Contains("<color=#FE4704>", (string)Element(open, BoardViewTemplates.ObstacleButton)!["text"]!);
     }
@@ -100,8 +100,8 @@ public sealed class TreeTapPlayTests : IDisposable
     public void AFirstLevelTreesStepIsFinishedFreeUnderTheFreeLimitAndItsDropTakesTheTreesPlace()
     {
         // The one step of the first-level tree waits ten seconds, well under the free limit.
-        const string Lower = "[1, 4]";
-        var worked = game.Run(260, Script(Grant, Click(150, Lower), Press(200, BoardViewTemplates.ObstacleButton)));
+        var lower = (1, 4);
+        var worked = game.Run(260, Script(Grant, PlayedGame.Click(lower, 150), Press(200, BoardViewTemplates.ObstacleButton)));
         Assert.Equal("Free", (string?)Element(worked, BoardViewTemplates.TimerSkipButton)!["text"]);
         var crystals = Currency(worked, "Crystals");
 
@@ -113,7 +113,7 @@ public sealed class TreeTapPlayTests : IDisposable
         var drop = Assert.Single(finished.Json["rewardStores"]!, s => (string?)s["piece"] == "OB1_A");
         var kind = ((string)drop["rewards"]![0]!).Split(':')[0];
 
-        var cleared = game.Run(260, Click(150, Lower));
+        var cleared = game.Run(260, PlayedGame.Click(lower, 150));
         Assert.Equal(0, cleared.Count("OB1_A"));
         Assert.Equal(kind, cleared.At(1, 4));
         // Until the tree's leaving animation exists it logs that its template is missing; nothing else may go wrong.
@@ -126,15 +126,15 @@ public sealed class TreeTapPlayTests : IDisposable
         // The first worker goes to the second-level tree's 30 s step, the second to the first-level tree's 10 s one.
         var busy = game.Run(560, Script(
             Grant,
-            Click(150, Tree),
+            PlayedGame.Click(Tree, 150),
             Press(200, BoardViewTemplates.ObstacleButton),
             """{"frame": 230, "type": "advance", "seconds": 3}""",
-            Click(260, Tree),
-            Click(330, Tree),
+            PlayedGame.Click(Tree, 260),
+            PlayedGame.Click(Tree, 330),
             Press(370, BoardViewTemplates.ObstacleButton),
-            Click(400, "[1, 4]"),
+            PlayedGame.Click((1, 4), 400),
             Press(450, BoardViewTemplates.ObstacleButton),
-            Click(480, "[3, 4]"),
+            PlayedGame.Click((3, 4), 480),
             Press(530, BoardViewTemplates.ObstacleButton)));
 
         Assert.Equal(new[] { "OB1_A", "OB2_A" }, busy.Json["timers"]!.Select(t => (string)t["owner"]!).Where(o => o.StartsWith("OB", StringComparison.Ordinal)).Order(StringComparer.Ordinal));
