@@ -93,10 +93,21 @@ internal sealed class BenchFogs : IDisposable
         var logic = Board.BoardLogic!;
         foreach (var cell in fog.Positions)
         {
+            var piece = logic.GetPieceAt(cell.SetZ(1));
             logic.RemovePieceAt(cell.SetZ(1));
             Board.RendererContext?.RemoveElementAt(cell.SetZ(1), true);
+
+            // The locker hears of the piece's leaving as it does in play, so the region the opening closed does not
+            // keep it and get tested again at every later opening.
+            if (piece != null)
+            {
+                Board.PathfindLocker?.RemoveFromCache(piece);
+                Board.PathfindLocker?.RecalculateRegions(piece);
+            }
         }
 
+        // The spent fades leave the tween list as the game's next frame drops them; no frame runs between openings here.
+        Engine.Motion.TweenEngine.Current.Update(0f, 0f);
         Manager.ClearedFogPositions.Remove(fog.GetCenter());
         Manager.VisibleFogPositions[fog.GetCenter()] = fog;
         Place(fog);

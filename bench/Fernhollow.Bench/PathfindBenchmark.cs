@@ -46,8 +46,10 @@ public class PathfindBenchmark
         openedFog = Make(PieceType.Fog, BoardPosition.GetRect(BoardPosition.Zero, 2, 2));
     }
 
+    // A board of its own per pass, over the process state as it stands: the game builds its type lookups once per
+    // process, not at each field load.
     [IterationSetup(Target = nameof(FieldLoadPass))]
-    public void FreshBoard() => Compose();
+    public void FreshBoard() => Compose(keepProcess: true);
 
     /// <summary>From the west edge to the east edge over the open land.</summary>
     [Benchmark]
@@ -77,7 +79,7 @@ public class PathfindBenchmark
         locker.RecalcCacheOnPieceRemoved(openedFog);
     }
 
-    private void Compose()
+    private void Compose(bool keepProcess = false)
     {
         var tiles = new int[Size * Size];
         for (var x = 0; x < Size; x++)
@@ -88,7 +90,7 @@ public class PathfindBenchmark
             }
         }
 
-        board = BenchBoard.Compose(Size, tiles);
+        board = keepProcess ? BenchBoard.ComposeAgain(Size) : BenchBoard.Compose(Size, tiles);
         finder = board.Pathfinder!;
         locker = board.PathfindLocker!;
         var logic = board.BoardLogic!;

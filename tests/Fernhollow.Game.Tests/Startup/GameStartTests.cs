@@ -217,15 +217,38 @@ public sealed class GameStartTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, false, false)]
-    [InlineData(true, false, false)]
-    [InlineData(false, true, false)]
-    [InlineData(false, false, true)]
-    public void OnceTheIslandIsIdleAFrameAllocatesNothing(bool actionWaitingBehindAWindow, bool rewardBubbles, bool orderBubbles)
+    [InlineData(false, false, false, false)]
+    [InlineData(true, false, false, false)]
+    [InlineData(false, true, false, false)]
+    [InlineData(false, false, true, false)]
+    [InlineData(false, false, false, true)]
+    public void OnceTheIslandIsIdleAFrameAllocatesNothing(bool actionWaitingBehindAWindow, bool rewardBubbles, bool orderBubbles, bool workedPieces)
     {
         using var game = new RunningGame(DataDir);
         Assert.True(game.RunUntilShown());
         var logic = Fernhollow.Board.BoardService.Current!.FirstBoard!.BoardLogic!;
+        if (workedPieces)
+        {
+            // Every free cell gets a working piece with its view: trees of three levels, a garden, a mine; their
+            // lives and timers run through the measured frames.
+            var board = Fernhollow.Board.BoardService.Current!.FirstBoard!;
+            int[] kinds = [Fernhollow.Pieces.Types.PieceType.OB1_A, Fernhollow.Pieces.Types.PieceType.OB2_A, Fernhollow.Pieces.Types.PieceType.OB3_A, Fernhollow.Pieces.Types.PieceType.PR_A4, Fernhollow.Pieces.Types.PieceType.MN_A1, Fernhollow.Pieces.Types.PieceType.OB1_B];
+            var placed = 0;
+            for (var x = 0; x < board.BoardDef!.Width; x++)
+            {
+                for (var y = 0; y < board.BoardDef.Height; y++)
+                {
+                    var cell = new BoardPosition(x, y, 1);
+                    if (logic.IsEmpty(cell) && !logic.IsLockedCell(cell) && board.CreatePieceFromType(kinds[(x + (3 * y)) % kinds.Length]) is { } piece && logic.AddPieceToBoard(x, y, piece))
+                    {
+                        placed += board.RendererContext!.CreatePieceAt(piece, cell) != null ? 1 : 0;
+                    }
+                }
+            }
+
+            Assert.True(placed > 0);
+        }
+
         Assert.NotEmpty(logic.BoardEntities);
         // The fogs stand with their clouds, badges and bar, and the mists with theirs.
         Assert.NotEmpty(Fernhollow.Data.GameDataService.Current!.FogsManager!.FogObservers);

@@ -12,7 +12,15 @@ internal sealed class CellCutter
 
     private readonly List<BoardPosition> cells;
     private readonly Stop? stop;
-    private readonly Dictionary<BoardPosition, int> indexOf = new(BoardPositionComparer.Instance);
+    private readonly Dictionary<BoardPosition, int>? indexOf;
+
+    // Cells of one layer within a box not much larger than their count are found by their place in the box instead.
+    private readonly int[]? boxIndex;
+    private readonly int boxX;
+    private readonly int boxY;
+    private readonly int boxWidth;
+    private readonly int boxHeight;
+    private readonly int boxZ;
     private readonly bool[] taken;
     private readonly bool[] pending;
     private readonly Queue<int> queue = new();
@@ -24,6 +32,37 @@ internal sealed class CellCutter
         this.stop = stop;
         taken = new bool[cells.Count];
         pending = new bool[cells.Count];
+        if (cells.Count == 0)
+        {
+            return;
+        }
+
+        int minX = int.MaxValue, minY = int.MaxValue, maxX = int.MinValue, maxY = int.MinValue;
+        var z = cells[0].Z;
+        var oneLayer = true;
+        foreach (var cell in cells)
+        {
+            (minX, maxX, minY, maxY) = (Math.Min(minX, cell.X), Math.Max(maxX, cell.X), Math.Min(minY, cell.Y), Math.Max(maxY, cell.Y));
+            oneLayer &= cell.Z == z;
+        }
+
+        var area = ((long)maxX - minX + 1) * ((long)maxY - minY + 1);
+        if (oneLayer && area <= (4L * cells.Count) + 1024)
+        {
+            (boxX, boxY, boxWidth, boxHeight, boxZ) = (minX, minY, maxX - minX + 1, maxY - minY + 1, z);
+            boxIndex = new int[area];
+            Array.Fill(boxIndex, -1);
+            for (var i = cells.Count - 1; i >= 0; i--)
+            {
+                // From the back, so a cell listed twice keeps its first index.
+                var cell = cells[i];
+                boxIndex[((cell.X - boxX) * boxHeight) + (cell.Y - boxY)] = i;
+            }
+
+            return;
+        }
+
+        indexOf = new Dictionary<BoardPosition, int>(cells.Count, BoardPositionComparer.Instance);
         for (var i = 0; i < cells.Count; i++)
         {
             indexOf.TryAdd(cells[i], i);
@@ -111,9 +150,22 @@ internal sealed class CellCutter
 
     private void Consider(BoardPosition cell, Span<int> into, ref int count)
     {
-        if (indexOf.TryGetValue(cell, out var index) && !taken[index])
+        var index = IndexOf(cell);
+        if (index >= 0 && !taken[index])
         {
             into[count++] = index;
         }
+    }
+
+    private int IndexOf(BoardPosition cell)
+    {
+        if (boxIndex == null)
+        {
+            return indexOf != null && indexOf.TryGetValue(cell, out var listed) ? listed : -1;
+        }
+
+        var x = cell.X - boxX;
+        var y = cell.Y - boxY;
+        return cell.Z == boxZ && (uint)x < (uint)boxWidth && (uint)y < (uint)boxHeight ? boxIndex[(x * boxHeight) + y] : -1;
     }
 }

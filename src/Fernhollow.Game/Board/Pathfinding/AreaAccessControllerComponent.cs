@@ -104,6 +104,7 @@ public class AreaAccessControllerComponent : ECSComponentBase
             }
         }
 
+        result.EnsureCapacity(chosen.Count + landmarks.Count);
         result.UnionWith(chosen);
         result.UnionWith(landmarks);
         if (GameDataService.Current?.MistsManager is { } mists)

@@ -281,7 +281,7 @@ public class PathfindLockerComponent : IECSComponent
         var cutter = new CellCutter(kept, StopsRegion);
         while (cutter.Cut() is { Count: > 0 } cells)
         {
-            var region = new PathfindRegion(board);
+            var region = new PathfindRegion(board, cells.Count);
             foreach (var cell in cells)
             {
                 region.AddPosition(cell);
@@ -437,9 +437,12 @@ public class PathfindLockerComponent : IECSComponent
         }
 
         piece.ActorView?.ToggleLockView(true);
-        foreach (var locker in GetLockers(piece))
+        foreach (var component in piece.ComponentsCache.Values)
         {
-            locker.Lock(this);
+            if (component is ILockerComponent { Locker: { } locker })
+            {
+                locker.Lock(this);
+            }
         }
     }
 
@@ -456,9 +459,12 @@ public class PathfindLockerComponent : IECSComponent
         }
 
         piece.ActorView?.ToggleLockView(false);
-        foreach (var locker in GetLockers(piece))
+        foreach (var component in piece.ComponentsCache.Values)
         {
-            locker.Unlock(this);
+            if (component is ILockerComponent { Locker: { } locker })
+            {
+                locker.Unlock(this);
+            }
         }
     }
 }

@@ -9,14 +9,19 @@ namespace Fernhollow.Board.Pathfinding;
 public class PathfindRegion
 {
     private readonly BoardController board;
-    private readonly HashSet<BoardPosition> regPositions = new(BoardPositionComparer.Instance);
+    private readonly HashSet<BoardPosition> regPositions;
 
     // Insertion order matters (the first listed piece decides); the set beside it only answers membership.
     private readonly List<Piece> piecesOnRegion = new();
     private readonly HashSet<Piece> listed = new(ReferenceEqualityComparer.Instance);
     private List<BoardPosition> blockPathPieces = new();
 
-    public PathfindRegion(BoardController board) => this.board = board;
+    /// <summary>An empty region; <paramref name="capacity"/> is how many cells it is about to take.</summary>
+    public PathfindRegion(BoardController board, int capacity = 0)
+    {
+        this.board = board;
+        regPositions = new HashSet<BoardPosition>(capacity, BoardPositionComparer.Instance);
+    }
 
     public IReadOnlyList<Piece> RegionPieces => piecesOnRegion;
 

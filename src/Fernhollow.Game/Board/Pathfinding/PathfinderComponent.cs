@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 using Fernhollow.Board.Actions.Merging;
 using Fernhollow.Board.Actions.Movement;
 using Fernhollow.Board.Fields;
@@ -24,6 +26,7 @@ public class PathfinderComponent : ECSComponentBase
     private static ReliefMap? reliefMap;
 
     private BoardController? board;
+    private Search? spareSearch;
 
     public override int Guid => ComponentGuid;
 
@@ -86,77 +89,49 @@ public class PathfinderComponent : ECSComponentBase
             return true;
         }
 
-        var search = new Search(this, from, to);
-        if (!search.HasTargets)
+        // The working sets are kept for the next search; a search started from inside a condition gets its own.
+        var search = spareSearch ?? new Search(this);
+        spareSearch = null;
+        try
         {
-            return false;
-        }
+            if (!search.Begin(from, to, board?.BoardLogic))
+            {
+                return false;
+            }
 
-        var found = search.Run(condition ?? GetCondition(piece));
-        blockagePositions = search.Blockers;
-        return found;
+            var found = search.Run(condition ?? GetCondition(piece));
+            blockagePositions = search.Blockers;
+            return found;
+        }
+        finally
+        {
+            search.End();
+            spareSearch = search;
+        }
     }
 
     /// <summary>Manhattan distance over X and Y; Z is ignored.</summary>
     public virtual int Heuristic(BoardPosition from, BoardPosition to) => Math.Abs(from.X - to.X) + Math.Abs(from.Y - to.Y);
 
     /// <summary>Whether the cell's tile is relief: a search may end on it and never goes on from it.</summary>
-    public static bool IsRelief(BoardPosition position)
+    public static bool IsRelief(BoardPosition position) => CurrentReliefMap() is { } map ? map.IsRelief(position.X, position.Y) : BoardTiles.GetDefOrNothing(BoardTiles.NOTHING_TILE_ID).IsRelief;
+
+    // Read once per layout and tile table: a search asks of every cell it meets, often twice. None without a layout.
+    private static ReliefMap? CurrentReliefMap()
     {
         var field = GameDataService.Current?.FieldManager;
         if (field?.LayoutData is not { } layout)
         {
-            return BoardTiles.GetDefOrNothing(BoardTiles.NOTHING_TILE_ID).IsRelief;
+            return null;
         }
 
-        // Read once per layout and tile table: a search asks of every cell it meets, often twice.
         var map = reliefMap;
         if (map == null || !ReferenceEquals(map.Layout, layout) || !ReferenceEquals(map.Defs, BoardTiles.GetDefs()))
         {
             reliefMap = map = new ReliefMap(field, layout);
         }
 
-        return map.IsRelief(position.X, position.Y);
-    }
-
-    /// <summary>
-    /// The successors of a cell: none from relief; else left, up, right, down, a relief neighbour replaced by the cell
-    /// beyond it. A failing occupied cell adds its piece's anchor to the blockers.
-    /// </summary>
-    protected virtual void AvailablePositions(BoardPosition cell, HashSet<BoardPosition> closed, Func<BoardPosition, bool> condition, HashSet<BoardPosition> blockers, List<BoardPosition> successors)
-    {
-        successors.Clear();
-        if (IsRelief(cell))
-        {
-            return;
-        }
-
-        var logic = board?.BoardLogic;
-        Step(cell, -1, 0);
-        Step(cell, 0, 1);
-        Step(cell, 1, 0);
-        Step(cell, 0, -1);
-
-        void Step(BoardPosition at, int dx, int dy)
-        {
-            var next = new BoardPosition(at.X + dx, at.Y + dy, at.Z);
-            if (IsRelief(next))
-            {
-                next = new BoardPosition(next.X + dx, next.Y + dy, next.Z);
-            }
-
-            if (condition(next))
-            {
-                if (!closed.Contains(next))
-                {
-                    successors.Add(next);
-                }
-            }
-            else if (logic?.GetPieceAt(next) is { } blocker)
-            {
-                blockers.Add(blocker.CachedPosition);
-            }
-        }
+        return map;
     }
 
     /// <summary>The relief flag of every layout cell, and the no-tile id's for cells outside it.</summary>
@@ -191,48 +166,97 @@ public class PathfinderComponent : ECSComponentBase
         public bool IsRelief(int x, int y) => x >= 0 && y >= 0 && x < width && y < height ? relief[(x * height) + y] : outside;
     }
 
-    /// <summary>The working sets of one search; nothing outlives the call.</summary>
+    /// <summary>
+    /// The working sets of a search, kept from one search to the next: the cells of the board's grid by index, marked
+    /// with the search's number so nothing is cleared between searches; cells off the grid in a set of their own.
+    /// </summary>
     private sealed class Search
     {
-        private readonly PathfinderComponent owner;
-        private readonly BoardPosition from;
-        private readonly IReadOnlySet<BoardPosition> targets;
-        private readonly BoardPosition firstTarget;
+        private const byte Unseen = 0;
+        private const byte Opened = 1;
+        private const byte Closed = 2;
 
-        // The open cells with their g and f; a cell leaves it when it is closed.
-        private readonly Dictionary<BoardPosition, (int G, int F)> open = new(BoardPositionComparer.Instance);
-        private readonly HashSet<BoardPosition> closed = new(BoardPositionComparer.Instance);
-        private readonly HashSet<BoardPosition> blockers = new(BoardPositionComparer.Instance);
+        private readonly PathfinderComponent owner;
+        private readonly Dictionary<BoardPosition, CellState> offGrid = new(BoardPositionComparer.Instance);
+
+        // Each failing piece's anchor once, in the order they were met.
+        private readonly List<BoardPosition> blockers = new();
+        private readonly HashSet<BoardPosition> blockerSet = new(BoardPositionComparer.Instance);
 
         // Keyed by f; a cell whose f dropped is queued again and its older entry skipped when it comes out.
         private readonly PriorityQueue<BoardPosition, int> byCost = new();
 
-        public Search(PathfinderComponent owner, BoardPosition from, IReadOnlyCollection<BoardPosition> to)
-        {
-            this.owner = owner;
-            this.from = from;
+        private CellState[] grid = [];
+        private int width;
+        private int height;
+        private int number;
+        private BoardLogicComponent? logic;
+        private ReliefMap? relief;
+        private bool outsideIsRelief;
+        private IReadOnlySet<BoardPosition> targets = null!;
+        private BoardPosition from;
+        private BoardPosition firstTarget;
 
-            // Every cell a search meets keeps the start's layer, so the caller's set serves as it is: the targets on
-            // other layers are never asked for. The area holds over a thousand cells; it is not copied per search.
-            targets = to as IReadOnlySet<BoardPosition> ?? new HashSet<BoardPosition>(to, BoardPositionComparer.Instance);
-            foreach (var target in to)
-            {
-                if (target.Z == from.Z)
-                {
-                    firstTarget = target;
-                    HasTargets = true;
-                    break;
-                }
-            }
-        }
-
-        public bool HasTargets { get; }
+        public Search(PathfinderComponent owner) => this.owner = owner;
 
         public List<BoardPosition> Blockers => new(blockers);
 
+        /// <summary>Sets the search up; false when no target shares the start's layer.</summary>
+        public bool Begin(BoardPosition start, IReadOnlyCollection<BoardPosition> to, BoardLogicComponent? board)
+        {
+            // Every cell a search meets keeps the start's layer, so the caller's set serves as it is: the targets on
+            // other layers are never asked for. The area holds over a thousand cells; it is not copied per search.
+            var hasTarget = false;
+            foreach (var target in to)
+            {
+                if (target.Z == start.Z)
+                {
+                    firstTarget = target;
+                    hasTarget = true;
+                    break;
+                }
+            }
+
+            if (!hasTarget)
+            {
+                return false;
+            }
+
+            from = start;
+            targets = to as IReadOnlySet<BoardPosition> ?? new HashSet<BoardPosition>(to, BoardPositionComparer.Instance);
+            logic = board;
+            relief = CurrentReliefMap();
+            outsideIsRelief = BoardTiles.GetDefOrNothing(BoardTiles.NOTHING_TILE_ID).IsRelief;
+            var matrix = board?.LogicMatrix;
+            var w = matrix?.GetLength(0) ?? 0;
+            var h = matrix?.GetLength(1) ?? 0;
+            if (w != width || h != height || grid.Length != w * h)
+            {
+                (width, height, grid, number) = (w, h, new CellState[w * h], 0);
+            }
+
+            if (++number == int.MaxValue)
+            {
+                Array.Clear(grid);
+                number = 1;
+            }
+
+            return true;
+        }
+
+        /// <summary>Lets go of what the search held; the sets stay for the next one.</summary>
+        public void End()
+        {
+            offGrid.Clear();
+            blockers.Clear();
+            blockerSet.Clear();
+            byCost.Clear();
+            targets = null!;
+            logic = null;
+        }
+
         public bool Run(Func<BoardPosition, bool> condition)
         {
-            var successors = new List<BoardPosition>(4);
             Open(from, 0);
             while (FindPosWithMinimalCost(out var cell, out var steps))
             {
@@ -241,17 +265,20 @@ public class PathfinderComponent : ECSComponentBase
                     return true;
                 }
 
-                open.Remove(cell);
-                closed.Add(cell);
-                owner.AvailablePositions(cell, closed, condition, blockers, successors);
-                var tentative = steps + 1;
-                foreach (var next in successors)
+                At(cell).State = Closed;
+
+                // The successors: none from relief; else left, up, right, down, a relief neighbour replaced by the
+                // cell beyond it.
+                if (IsRelief(cell.X, cell.Y))
                 {
-                    if (!open.TryGetValue(next, out var known) || tentative < known.G)
-                    {
-                        Open(next, tentative);
-                    }
+                    continue;
                 }
+
+                var tentative = steps + 1;
+                Step(cell, -1, 0, tentative, condition);
+                Step(cell, 0, 1, tentative, condition);
+                Step(cell, 1, 0, tentative, condition);
+                Step(cell, 0, -1, tentative, condition);
             }
 
             return false;
@@ -261,10 +288,44 @@ public class PathfinderComponent : ECSComponentBase
         // widened over all of its equally good cells.
         private static int Order(int cost, int steps) => (cost << 12) - steps;
 
+        private bool IsRelief(int x, int y) => relief?.IsRelief(x, y) ?? outsideIsRelief;
+
+        // A failing occupied cell adds its piece's anchor to the blockers; the test's answer is kept per cell, so a
+        // cell met from several sides is tested once.
+        private void Step(BoardPosition at, int dx, int dy, int tentative, Func<BoardPosition, bool> condition)
+        {
+            var next = new BoardPosition(at.X + dx, at.Y + dy, at.Z);
+            if (IsRelief(next.X, next.Y))
+            {
+                next = new BoardPosition(next.X + dx, next.Y + dy, next.Z);
+            }
+
+            ref var state = ref At(next);
+            if (state.Passes == 0)
+            {
+                state.Passes = condition(next) ? (byte)1 : (byte)2;
+                if (state.Passes == 2 && logic?.GetPieceAt(next) is { } blocker && blockerSet.Add(blocker.CachedPosition))
+                {
+                    blockers.Add(blocker.CachedPosition);
+                }
+
+                // The condition may have met cells off the grid; the reference is taken again.
+                state = ref At(next);
+            }
+
+            if (state.Passes == 1 && state.State != Closed && (state.State != Opened || tentative < state.G))
+            {
+                Open(next, tentative);
+            }
+        }
+
         private void Open(BoardPosition cell, int steps)
         {
             var cost = steps + owner.Heuristic(cell, firstTarget);
-            open[cell] = (steps, cost);
+            ref var state = ref At(cell);
+            state.State = Opened;
+            state.G = steps;
+            state.F = cost;
             byCost.Enqueue(cell, Order(cost, steps));
         }
 
@@ -273,15 +334,42 @@ public class PathfinderComponent : ECSComponentBase
         {
             while (byCost.TryDequeue(out cell, out var order))
             {
-                if (open.TryGetValue(cell, out var known) && Order(known.F, known.G) == order)
+                var state = At(cell);
+                if (state.State == Opened && Order(state.F, state.G) == order)
                 {
-                    steps = known.G;
+                    steps = state.G;
                     return true;
                 }
             }
 
             steps = 0;
             return false;
+        }
+
+        // This search's record of the cell: on the grid by index (fresh when another search wrote it), else by cell.
+        private ref CellState At(BoardPosition cell)
+        {
+            if ((uint)cell.X < (uint)width && (uint)cell.Y < (uint)height)
+            {
+                ref var state = ref grid[(cell.X * height) + cell.Y];
+                if (state.Number != number)
+                {
+                    state = new CellState { Number = number };
+                }
+
+                return ref state;
+            }
+
+            return ref CollectionsMarshal.GetValueRefOrAddDefault(offGrid, cell, out _);
+        }
+
+        private struct CellState
+        {
+            public int Number;
+            public int G;
+            public int F;
+            public byte State;
+            public byte Passes;
         }
     }
 }
