@@ -45,6 +45,8 @@ public sealed class WindowViewerTests : IDisposable
         { "ZooNextLevelWindow", string.Empty, true },
         { "ZooNextLevelWindow", """{"frame": 90, "type": "key", "key": "Escape"}""", false },
         { "OrdersWindow", """{"frame": 60, "type": "key", "key": "Escape"}""", false },
+        { "ExtraWorkerWindow", string.Empty, true },
+        { "ExtraWorkerWindow", """{"frame": 60, "type": "key", "key": "Escape"}""", false },
     };
 
     [Theory]
