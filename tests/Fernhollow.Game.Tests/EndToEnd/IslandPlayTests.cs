@@ -138,6 +138,8 @@ public sealed class IslandPlayTests : IDisposable
 
     [Theory]
     [InlineData(724, 660, false)] // on the orders button under the board: the interface keeps the press
+    [InlineData(470, 40, false)] // on the energy counter in the top bar
+    [InlineData(850, 40, false)] // on the coins counter
     [InlineData(1000, 600, true)] // on the ground: the view pans
     public void ADragPansTheViewOnlyWhenItStartsOffTheHudsButtons(int startX, int startY, bool pans)
     {
