@@ -114,6 +114,11 @@ public static class GameApp
                 script.CellToScreen = BoardCellPoints.ToScreen;
                 script.Grant = ScriptGrants.Grant;
                 script.FindElement = InterfaceElements.Find;
+                if (options.SceneName == null)
+                {
+                    // Before the island is shown a press lands on the loading screen and is lost.
+                    script.PointerRefusal = static () => MainSceneInitilizer.IsGameShown ? null : "the island is not shown yet";
+                }
                 // Quitting stops the script and closes its file.
                 script.AttachTo(host);
             }
