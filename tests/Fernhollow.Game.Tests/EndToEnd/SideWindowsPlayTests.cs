@@ -13,7 +13,7 @@ namespace Fernhollow.Game.Tests.EndToEnd;
 [Collection(ServicesCollection.Name)]
 public sealed class SideWindowsPlayTests : IDisposable
 {
-    private const string OpenSettings = """{"frame": 90, "type": "click", "element": "#OptionsButton"}""" + "\n";
+    private const string OpenSettings = """{"frame": 100, "type": "click", "element": "#OptionsButton"}""" + "\n";
 
     private readonly ServicesFixture services;
     private readonly List<PlayedGame> owned = new();
