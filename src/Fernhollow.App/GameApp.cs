@@ -76,7 +76,7 @@ public static class GameApp
         IHostPlatform platform;
         try
         {
-            platform = options.Headless ? new HeadlessPlatform() : new WindowPlatform(GameInfo.Title, options.WindowWidth, options.WindowHeight, options.Multisampling);
+            platform = options.Headless ? new HeadlessPlatform(options.WindowWidth, options.WindowHeight) : new WindowPlatform(GameInfo.Title, options.WindowWidth, options.WindowHeight, options.Multisampling);
         }
         catch (Exception exception) when (exception is InvalidOperationException or DllNotFoundException or TypeInitializationException)
         {
@@ -115,6 +115,11 @@ public static class GameApp
                 script.Grant = ScriptGrants.Grant;
                 script.Place = ScriptGrants.Place;
                 script.FindElement = InterfaceElements.Find;
+                if (options.SceneName == null)
+                {
+                    // Before the island is shown a press lands on the loading screen and is lost.
+                    script.PointerRefusal = static () => MainSceneInitilizer.IsGameShown ? null : "the island is not shown yet";
+                }
                 // Quitting stops the script and closes its file.
                 script.AttachTo(host);
             }

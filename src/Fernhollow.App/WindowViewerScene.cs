@@ -98,6 +98,11 @@ public static class WindowViewerScene
             StartSampleOrders();
         }
 
+        if (name == UIWindowType.ExtraWorkerWindow)
+        {
+            StartSampleShop();
+        }
+
         if (name is UIWindowType.ChestMessage or UIWindowType.UpgradeMonumentWindow or UIWindowType.HelpUnlockMineWindow)
         {
             StartSampleChests();
@@ -195,6 +200,9 @@ public static class WindowViewerScene
                 exchange.Products = [new CurrencyPair(Currency.PR_A5.Name, 2), new CurrencyPair(Currency.PR_B5.Name, 1)];
                 exchange.Price = new CurrencyPair(Currency.Crystals.Name, 9);
                 break;
+            case Fernhollow.Shop.UIExtraWorkerWindowModel extra:
+                extra.State = Fernhollow.Shop.ExtraWorkerState.Purchase;
+                break;
             case Fernhollow.Economy.Exchange.UIConvertWindowModel convert:
                 convert.Price = new CurrencyPair(Currency.PR_A5.Name, 4);
                 convert.Product = new CurrencyPair(Currency.Coins.Name, 4);
@@ -246,6 +254,16 @@ public static class WindowViewerScene
         data.RegisterComponent(new MatchDefinitionComponent(MatchDefinitionBuilder.Build()));
         data.RegisterComponent(new Fernhollow.Data.Tables.LevelsDataManager());
         data.RegisterComponent(new OrdersDataManager());
+    }
+
+    // The shipped shop packs and constants: the first extra-worker offer and how long a hired worker stays.
+    private static void StartSampleShop()
+    {
+        var data = new GameDataManager();
+        data.RegisterComponent(new Fernhollow.Data.Tables.ConstantsDataManager());
+        data.RegisterComponent(new Fernhollow.Shop.ShopDataManager());
+        GameDataService.Instance.SetManager(data);
+        DateTimeExtension.InitLocalization();
     }
 
     private static void StartSampleCodex()

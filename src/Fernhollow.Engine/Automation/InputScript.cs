@@ -93,6 +93,12 @@ public sealed class InputScript : IDisposable
     /// </summary>
     public ElementFinder? FindElement { get; set; }
 
+    /// <summary>
+    /// Why a pointer line cannot play now (the game has not shown what it would press yet), or null when it can; such
+    /// a line is logged and left out rather than pressing into nothing. The game supplies it.
+    /// </summary>
+    public Func<string?>? PointerRefusal { get; set; }
+
     /// <summary>Grants a "grant" line's currency and amount when the line is played; the engine knows no currencies, so the game supplies it.</summary>
     public Action<string, int>? Grant { get; set; }
 
@@ -294,6 +300,12 @@ public sealed class InputScript : IDisposable
             case "up":
             case "click":
             case "release":
+                if (step.Kind != "release" && PointerRefusal?.Invoke() is { } refusal)
+                {
+                    Problem($"[{nameof(InputScript)}] => Play: line {step.Line}: {refusal}; the line is left out", warning: true);
+                    break;
+                }
+
                 if (ToScreen(engineHost, step) is not { } point)
                 {
                     // Pressing somewhere else than the script meant would play a different game; leave the line out.

@@ -218,6 +218,7 @@ public class SandboxGameController : Behaviour
             cameraManipulator.MoveTo(new Vector2(start.X, start.Y));
             if (GameFieldNames.IsMainField(settings.Name) && renderer.LandWorldBounds(board.BoardDef.Width, board.BoardDef.Height, board.BoardDef.UnitSize) is { } land)
             {
+                cameraManipulator.FocusArea = land;
                 cameraManipulator.FrameView(land);
             }
         }

@@ -93,4 +93,25 @@ public sealed class ScriptedElementTests : IDisposable
         Assert.Equal(new[] { "down@21 (100,200)", "up@22 (100,200)", "down@23 (10,20)", "up@24 (10,20)" }, events);
         Assert.Empty(log.StartingWith("[InputScript] => Play:"));
     }
+
+    [Fact]
+    public void APressTheGameCannotTakeYetIsLoggedAndLeftOutAndTheLinesAfterItPlay()
+    {
+        using var log = new LogCapture();
+        using var script = InputScript.Parse("""
+            {"frame": 2, "type": "click", "x": 10, "y": 700}
+            {"frame": 3, "type": "down", "cell": [1, 1]}
+            {"frame": 6, "type": "click", "x": 10, "y": 700}
+            """);
+        script.CellToScreen = (_, _) => new Vector2(50, 60);
+        script.PointerRefusal = () => Time.FrameCount < 5 ? "the island is not shown yet" : null;
+
+        script.AttachTo(host.Host);
+        host.Frames(8);
+
+        Assert.Equal(new[] { "down@6 (10,20)", "up@7 (10,20)" }, events);
+        Assert.Equal(
+            new[] { "[InputScript] => Play: line 1: the island is not shown yet; the line is left out", "[InputScript] => Play: line 2: the island is not shown yet; the line is left out" },
+            log.StartingWith("[InputScript] => Play:"));
+    }
 }

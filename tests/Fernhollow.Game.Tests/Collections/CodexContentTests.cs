@@ -20,6 +20,20 @@ public sealed class CodexContentTests : IDisposable
     public void Dispose() => fixture.Dispose();
 
     [Fact]
+    public void TableRowsNamingUnknownKindsAreLeftOutAndNamedInOneLineHoweverOftenTheCodexIsBuilt()
+    {
+        using var log = new LogCapture();
+
+        var first = new MainCodexContent(Codex);
+        _ = new MainCodexContent(Codex);
+        _ = new ZooCodexContent(Codex);
+
+        var line = Assert.Single(log.Infos, l => l.Contains("kinds the piece types do not hold", StringComparison.Ordinal));
+        Assert.Contains("13000301", line, StringComparison.Ordinal);
+        Assert.DoesNotContain(first.ChainDefs, chain => chain.ItemDefs.Any(item => item.Id == 13000301));
+    }
+
+    [Fact]
     public void LockedPiecesBeforeAFoundOneBecomePreviews()
     {
         Codex.UnlockPiece(102, false);

@@ -74,7 +74,7 @@ public sealed class IslandContentTests
         var texts = new BrambletonLocalizationManager();
         texts.SetSupportedLanguages([LocalizationService.DEFAULT_LANGUAGE]);
         Assert.True(texts.SwitchLocalization(LocalizationService.DEFAULT_LANGUAGE));
-        var missing = IslandPieceNames().Select(n => "piece.name." + n).Concat(Chains.Select(c => "window.codex.branch." + c)).Where(key => !texts.IsExists(key));
+        var missing = IslandPieceNames().Concat(IslandCharacterNames()).Select(n => "piece.name." + n).Concat(Chains.Select(c => "window.codex.branch." + c)).Where(key => !texts.IsExists(key));
         Assert.Empty(missing);
     }
 
@@ -177,6 +177,15 @@ public sealed class IslandContentTests
         var starting = Read("main_field.data").Properties().Select(p => PieceType.Parse(p.Name));
         var weighted = ReadArray("levels.data").SelectMany(l => l["PieceWeights"]!).Select(w => PieceType.Parse((string)w["Uid"]!));
         return fromChains.Concat(starting).Concat(weighted).Distinct().Select(PieceType.Parse).OfType<string>().ToList();
+    }
+
+    // The characters the island places, and those its fragments assemble (a fragment's kind is its character's plus its level).
+    private static IEnumerable<string> IslandCharacterNames()
+    {
+        PieceType.Init();
+        return Read("main_field.data").Properties().Select(p => PieceType.Parse(p.Name))
+            .Where(id => id >= PieceType.NPC_A && id < PieceType.NPC_A + 10000)
+            .Select(id => id / 100 * 100).Distinct().Select(PieceType.Parse).OfType<string>().ToList();
     }
 
     private static IEnumerable<(int X, int Y)> Neighbours((int X, int Y) c) => [(c.X - 1, c.Y), (c.X + 1, c.Y), (c.X, c.Y - 1), (c.X, c.Y + 1)];

@@ -102,6 +102,23 @@ public sealed class BuildingPlayTests : IDisposable
     }
 
     [Fact]
+    public void ATappedWorkerPieceShowsItsNameAndTheSecondsItHoldsInItsBubble()
+    {
+        game.Run(PlayedGame.Playable);
+        using var live = new LiveGame(services, game.DataDir);
+        var worker = live.At(10, 3)!;
+        Assert.Equal("Boost_WR", PieceType.Parse(worker.PieceType));
+
+        worker.TouchReaction!.Touch(worker.CachedPosition);
+        live.Frames(30);
+
+        var bubble = worker.ViewDefinition!.GetView<Fernhollow.Pieces.Bubbles.WorkerBubbleView>(Fernhollow.Pieces.Behaviours.ViewType.WorkerBubble)!;
+        Assert.True(bubble.IsShow);
+        Assert.Equal("Busy Helper", bubble.Caption!.Text);
+        Assert.Contains("05", bubble.Message!.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void TheWorkerPieceDraggedOntoABuildingGivesItsSecondsAndComesOutBesideIt()
     {
         // The island's worker piece stands on (10, 3) with 300 s; the building needs 15 of them and no pool worker.

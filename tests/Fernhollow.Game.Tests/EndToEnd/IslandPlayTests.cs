@@ -138,6 +138,8 @@ public sealed class IslandPlayTests : IDisposable
 
     [Theory]
     [InlineData(724, 660, false)] // on the orders button under the board: the interface keeps the press
+    [InlineData(470, 40, false)] // on the energy counter in the top bar
+    [InlineData(850, 40, false)] // on the coins counter
     [InlineData(1000, 600, true)] // on the ground: the view pans
     public void ADragPansTheViewOnlyWhenItStartsOffTheHudsButtons(int startX, int startY, bool pans)
     {
@@ -153,6 +155,40 @@ public sealed class IslandPlayTests : IDisposable
         var dragged = game.Run(PlayedGame.Playable + 60, script);
 
         Assert.Equal(pans, !JToken.DeepEquals(still.Json["boardScreen"], dragged.Json["boardScreen"]));
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(-1, 0)]
+    [InlineData(0, 1)]
+    [InlineData(0, -1)]
+    public void ZoomedInAndPushedAsFarAsItGoesTheViewStillCentresOnTheIsland(int dx, int dy)
+    {
+        var lines = new List<string> { """{"frame": 100, "type": "move", "x": 640, "y": 360}""" };
+        lines.AddRange(Enumerable.Range(0, 8).Select(i => $$"""{"frame": {{101 + i}}, "type": "wheel", "amount": 3}"""));
+        for (var push = 0; push < 8; push++)
+        {
+            var at = 140 + (push * 60);
+            lines.Add($$"""{"frame": {{at}}, "type": "down", "x": 640, "y": 360}""");
+            lines.AddRange(Enumerable.Range(1, 4).Select(s => $$"""{"frame": {{at + (s * 3)}}, "type": "move", "x": {{640 + (dx * s * 120)}}, "y": {{360 + (dy * s * 80)}}}"""));
+            lines.Add($$"""{"frame": {{at + 15}}, "type": "up", "x": {{640 + (dx * 480)}}, "y": {{360 + (dy * 320)}}}""");
+        }
+
+        var pushed = game.Run(700, string.Join("\n", lines));
+
+        // The cell under the screen's centre, from the dump's cell-to-screen mapping.
+        var screen = pushed.Json["boardScreen"]!;
+        Vector2 V(string key) => new((float)screen[key]![0]!, (float)screen[key]![1]!);
+        var (origin, stepX, stepY) = (V("origin"), V("stepX"), V("stepY"));
+        var offset = new Vector2(640f, 360f) - origin;
+        var det = (stepX.X * stepY.Y) - (stepX.Y * stepY.X);
+        var x = (int)MathF.Round(((offset.X * stepY.Y) - (offset.Y * stepY.X)) / det);
+        var y = (int)MathF.Round(((stepX.X * offset.Y) - (stepX.Y * offset.X)) / det);
+        // The dump lists the cells off the island as type 0, and no bare land cell.
+        var board = pushed.Json["board"]!;
+        Assert.InRange(x, board.Min(p => (int)p["x"]!), board.Max(p => (int)p["x"]!));
+        Assert.InRange(y, board.Min(p => (int)p["y"]!), board.Max(p => (int)p["y"]!));
+        Assert.DoesNotContain(board, p => (int)p["x"]! == x && (int)p["y"]! == y && (int)p["type"]! == 0);
     }
 
     /// <summary>A started game whose saved island is the fixture, and the dump of one run on it without input.</summary>

@@ -13,7 +13,7 @@ namespace Fernhollow.Game.Tests.EndToEnd;
 [Collection(ServicesCollection.Name)]
 public sealed class SideWindowsPlayTests : IDisposable
 {
-    private static readonly string OpenSettings = PlayedGame.Click("#OptionsButton", 90);
+    private static readonly string OpenSettings = PlayedGame.Click("#OptionsButton", 100);
 
     private readonly ServicesFixture services;
     private readonly List<PlayedGame> owned = new();

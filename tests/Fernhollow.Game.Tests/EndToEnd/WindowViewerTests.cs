@@ -45,6 +45,8 @@ public sealed class WindowViewerTests : IDisposable
         { "ZooNextLevelWindow", string.Empty, true },
         { "ZooNextLevelWindow", """{"frame": 90, "type": "key", "key": "Escape"}""", false },
         { "OrdersWindow", """{"frame": 60, "type": "key", "key": "Escape"}""", false },
+        { "ExtraWorkerWindow", string.Empty, true },
+        { "ExtraWorkerWindow", """{"frame": 60, "type": "key", "key": "Escape"}""", false },
     };
 
     [Theory]
@@ -82,6 +84,28 @@ public sealed class WindowViewerTests : IDisposable
         Assert.True(rect[1] >= 100 && rect[1] + rect[3] <= 720, "the gift's cell is scrolled into view: " + string.Join(", ", rect));
     }
 
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(1900, 600)]
+    public void TheCodexFitsTheScreenWithItsCloseButtonAndEveryTabSideBySide(int width, int height)
+    {
+        var dump = Run("CodexWindow", string.Empty, 140, "--window-size", string.Create(CultureInfo.InvariantCulture, $"{width}x{height}"));
+
+        var elements = dump["ui"]!.Single(w => (string)w["name"]! == "CodexWindow")["elements"]!;
+        var close = elements.Single(e => (string)e["name"]! == "#BtnClose");
+        var tabs = elements.Where(e => (string)e["name"]! == "#TabButton").Select(Rect).OrderBy(r => r[0]).ToList();
+        Assert.Equal(6, tabs.Count);
+        foreach (var rect in tabs.Append(Rect(close)))
+        {
+            Assert.True(rect[0] >= 0 && rect[1] >= 0 && rect[0] + rect[2] <= width && rect[1] + rect[3] <= height, $"{string.Join(", ", rect)} is not within {width} x {height}");
+        }
+
+        Assert.All(tabs.Zip(tabs.Skip(1)), pair => Assert.True(pair.First[0] + pair.First[2] <= pair.Second[0] + 0.5f, "two tabs overlap"));
+
+        static float[] Rect(JToken element) => element["rect"]!.Select(v => (float)v).ToArray();
+    }
+
     [Fact]
     public void TheChestsInfoButtonOpensItsLootBoxOnceTheStripIsDraggedToIt()
     {
@@ -113,13 +137,13 @@ public sealed class WindowViewerTests : IDisposable
         string.Create(CultureInfo.InvariantCulture, $$"""{"frame": {{frame}}, "type": "down", "x": {{x}}, "y": {{y}}}""") + "\n" +
         string.Create(CultureInfo.InvariantCulture, $$"""{"frame": {{frame + 2}}, "type": "up", "x": {{x}}, "y": {{y}}}""") + "\n";
 
-    private JObject Run(string window, string script, int frames = 140)
+    private JObject Run(string window, string script, int frames = 140, params string[] options)
     {
         services.StartClean();
         var dumpPath = Path.Combine(root, "dump.json");
         var scriptPath = Path.Combine(root, "input.jsonl");
         File.WriteAllText(scriptPath, script);
-        var args = new[] { "--headless", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--data-dir", Path.Combine(root, "data"), "--dump", dumpPath, "--input", scriptPath, "--scene", "window-viewer", window };
+        var args = new[] { "--headless", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--data-dir", Path.Combine(root, "data"), "--dump", dumpPath, "--input", scriptPath, "--scene", "window-viewer", window }.Concat(options).ToArray();
         var error = new StringWriter();
         var code = GameApp.Run(args, new StringWriter(), error);
         services.StartClean();

@@ -35,7 +35,7 @@ public sealed class ProfileFromEarlierBuildTests : IDisposable
         File.Copy(Path.Combine(fixtures, "profile-before-rooms.bin"), Path.Combine(data, "Storage", "user.profile.bin"));
         var dumpPath = Path.Combine(folder.Root, "dump.json");
 
-        var code = GameApp.Run(["--headless", "--frames", "60", "--data-dir", data, "--dump", dumpPath], new StringWriter(), new StringWriter());
+        var code = GameApp.Run(["--headless", "--frames", "120", "--data-dir", data, "--dump", dumpPath], new StringWriter(), new StringWriter());
 
         Assert.Equal(0, code);
         var dump = JObject.Parse(File.ReadAllText(dumpPath));

@@ -1,3 +1,4 @@
+using Fernhollow.Engine.Ui;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Windows;
 
@@ -51,6 +52,21 @@ public sealed class MessageSetTests : IDisposable
         ui.Host.Seconds(0.4);
         Assert.Empty(Set.Messages);
         Assert.False(toast.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void AToastGrowsToHoldIconsTallerThanItsLineAndAPlainOneKeepsItsHeight()
+    {
+        UIMessageSetWindowController.AddError("message.error.freeSpace");
+        Set.ShowError("<size=90><sprite name=Soft1></size> has nothing to give yet. Merge it into <size=90><sprite name=Soft2></size>!");
+        ui.Host.Frames(2);
+        var (plain, icons) = (Set.Messages[0], Set.Messages[1]);
+
+        Assert.Equal(76f, ((RectTransform)plain.CachedTransform).Rect.Height);
+        var label = icons.Label!;
+        var space = ((RectTransform)label.Transform).Rect.Height;
+        Assert.True(space >= label.PreferredHeight, $"the text needs {label.PreferredHeight}, the toast leaves it {space}");
+        Assert.True(((RectTransform)icons.CachedTransform).Rect.Height > 76f);
     }
 
     [Fact]

@@ -424,8 +424,28 @@ public class CameraManipulator : Behaviour
         CameraPosition = new Vector3(position, CameraPosition.Z);
     }
 
+    /// <summary>
+    /// The world rectangle around the island's land, or none. The view's centre stays within its middle half, which a
+    /// diamond-shaped island covers whole, so the view never drifts out over the sea; the clamp region still wins.
+    /// </summary>
+    public Rect? FocusArea { get; set; }
+
     // A region without area (a field that defines none) clamps nothing: the camera must not be pinned to a point.
-    private void Clamp(Camera camera) => camera.ClampPosition(CurrentCameraSettings.CameraClampRegion);
+    private void Clamp(Camera camera)
+    {
+        if (FocusArea is { Width: > 0f, Height: > 0f } land)
+        {
+            var position = camera.Transform.LocalPosition;
+            var x = Math.Clamp(position.X, land.XMin + (land.Width * 0.25f), land.XMax - (land.Width * 0.25f));
+            var y = Math.Clamp(position.Y, land.YMin + (land.Height * 0.25f), land.YMax - (land.Height * 0.25f));
+            if (x != position.X || y != position.Y)
+            {
+                camera.Transform.LocalPosition = new Vector3(x, y, position.Z);
+            }
+        }
+
+        camera.ClampPosition(CurrentCameraSettings.CameraClampRegion);
+    }
 
     private void KillAnimation()
     {

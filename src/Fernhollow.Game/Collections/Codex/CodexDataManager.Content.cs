@@ -12,6 +12,9 @@ public partial class CodexDataManager
 
     public CodexContent GetCodexContent(CodexName name) => name == CodexName.Zoo ? GetZooCodexContent() : GetMainCodexContent();
 
+    /// <summary>Whether the rows of the codex tables that name unknown kinds were logged for this codex.</summary>
+    internal bool IsUnknownRowsReported { get; set; }
+
     public CodexContent GetMainCodexContent() => mainCodexContentCache ??= new MainCodexContent(this);
 
     public CodexContent GetZooCodexContent() => zooCodexContentCache ??= new ZooCodexContent(this);

@@ -12,8 +12,6 @@ internal static class CodexTables
     public const string CharactersKey = "window.codex.toggle.characters";
     public const int CharactersRowId = 3000100;
 
-    private static readonly HashSet<int> loggedUnknown = new();
-
     public static readonly List<(PieceTypeGroup Group, List<Row> Rows)> Main = BuildMain();
 
     public static readonly List<(PieceTypeGroup Group, List<Row> Rows)> Zoo = BuildZoo();
@@ -23,6 +21,7 @@ internal static class CodexTables
     /// <summary>Builds the tabs of a content from its table and the codex's current states.</summary>
     public static void Fill(CodexContent content, CodexDataManager codex, List<(PieceTypeGroup Group, List<Row> Rows)> table, bool isMain)
     {
+        ReportUnknownRows(codex);
         foreach (var (group, rows) in table)
         {
             var tab = new CodexTabDef(codex, group);
@@ -77,20 +76,23 @@ internal static class CodexTables
         }
     }
 
-    // The tables name kinds our type table may not hold: such a row is left out, said once a run.
-    private static bool IsKnown(int id)
+    // The tables name kinds our type table may not hold yet: such a row is left out.
+    private static bool IsKnown(int id) => PieceType.GetDefById(id).Id == id;
+
+    // The rows left out, named in one line a start, however many they are and however often the codex is built.
+    private static void ReportUnknownRows(CodexDataManager codex)
     {
-        if (PieceType.GetDefById(id).Id == id)
+        if (codex.IsUnknownRowsReported)
         {
-            return true;
+            return;
         }
 
-        if (loggedUnknown.Add(id))
+        codex.IsUnknownRowsReported = true;
+        var unknown = Main.Concat(Zoo).SelectMany(tab => tab.Rows).Select(row => row.FirstId).Where(id => !IsKnown(id)).Distinct().ToList();
+        if (unknown.Count > 0)
         {
-            EngineLog.Log($"[{nameof(CodexDataManager)}] => the codex table names {id}, a kind the piece types do not hold; its row is left out");
+            EngineLog.Log($"[{nameof(CodexDataManager)}] => the codex tables name {unknown.Count} kinds the piece types do not hold ({string.Join(", ", unknown)}); their rows are left out");
         }
-
-        return false;
     }
 
     private static List<int> Characters()

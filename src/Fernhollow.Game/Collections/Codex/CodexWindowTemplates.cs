@@ -39,6 +39,8 @@ public static class CodexWindowTemplates
     {
         var canvas = Window<UICodexWindowController, UICodexWindowView>(parent, UIWindowType.CodexWindow, out var root, out _);
         var body = Popup(canvas, new Vector2(1180f, 690f));
+        // The title ribbon stands out above the body and the close button beside its corner: room for both.
+        body.SceneObject.AddComponent<ScaleToFit>().Margin = new Vector3(24f, 56f, 8f);
 
         var tabs = Stretch(body, "#TabsPanel");
         tabs.OffsetMin = new Vector2(24f, 24f);
@@ -48,6 +50,7 @@ public static class CodexWindowTemplates
         var toggles = Rect(tabs, "#Toggles", new Vector2(1100f, 84f), new Vector2(0f, 4f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0f));
         Layout<HorizontalLayoutGroup>(toggles, TextAnchor.MiddleCenter, controlChildren: false, spacing: 4f);
         toggles.SceneObject.AddComponent<UIContainerViewController>();
+        toggles.SceneObject.AddComponent<ScaleToFit>().Row = true;
         DynamicWindowTemplates.ElementTemplate<UISimpleTabContainerElementViewController>(toggles, WidgetKitTemplates.SimpleTabElement);
 
         var hub = Stretch(body, "#HubPanel");

@@ -13,7 +13,7 @@ public static class InterfaceSpriteDrawer
     public static readonly IReadOnlySet<string> Shapes = new HashSet<string>(StringComparer.Ordinal)
     {
         "logo", "coin", "coinstack", "gem", "bolt", "star", "drop", "worker", "clock", "button", "panel", "bar", "round", "flag", "check", "arrow", "play", "leaf",
-        "flag3", "pause", "island", "airship", "note", "paw", "ring", "rays",
+        "flag3", "pause", "island", "airship", "note", "paw", "ring", "rays", "pointer",
     };
 
     public static void Paint(Painter p, InterfaceSpriteDef def)
@@ -104,6 +104,14 @@ public static class InterfaceSpriteDrawer
             case "arrow":
                 var arrow = Shape.Polygon([new Vector2(w * 0.18f, h * 0.32f), new Vector2(w * 0.82f, h * 0.32f), new Vector2(w * 0.5f, h * 0.74f)]);
                 PieceSpriteDrawer.Body(p, arrow, main);
+                break;
+            case "pointer":
+                // A shaft and head pointing right, from what is used to what it is used on.
+                var pointer = Shape.Polygon([
+                    new Vector2(w * 0.06f, h * 0.36f), new Vector2(w * 0.6f, h * 0.36f), new Vector2(w * 0.6f, h * 0.1f),
+                    new Vector2(w * 0.94f, h * 0.5f), new Vector2(w * 0.6f, h * 0.9f), new Vector2(w * 0.6f, h * 0.64f),
+                    new Vector2(w * 0.06f, h * 0.64f)]);
+                PieceSpriteDrawer.Body(p, pointer, main);
                 break;
             case "flag3":
                 // Three upright bands, left to right, in the table's three colours.

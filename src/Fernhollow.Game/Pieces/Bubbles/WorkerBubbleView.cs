@@ -2,18 +2,24 @@ using System.Numerics;
 
 using Fernhollow.Board;
 using Fernhollow.Board.Render.Widgets;
+using Fernhollow.Data.Localization;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Framework.GameTime;
 using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Pieces.Types;
 using Fernhollow.Pieces.Workers;
 using Fernhollow.Ui;
 
 namespace Fernhollow.Pieces.Bubbles;
 
-/// <summary>The bubble over a tapped worker piece: its seconds left as a time and as a filled line. Another cell's tap closes it.</summary>
+/// <summary>
+/// The bubble over a tapped worker piece: its name, its seconds left as a time and as a filled line. Another cell's
+/// tap closes it.
+/// </summary>
 public class WorkerBubbleView : UIBoardView, IBoardEventListener
 {
     public const int BubblePriority = 12;
+    public const string NameKeyPrefix = "piece.name.";
 
     private WorkerPieceBoardObserver? component;
     private bool isAddListener;
@@ -21,6 +27,9 @@ public class WorkerBubbleView : UIBoardView, IBoardEventListener
     private BoardEventsComponent? listened;
 
     public ZPText? Message { get; set; }
+
+    /// <summary>The piece's name over its time.</summary>
+    public ZPText? Caption { get; set; }
 
     public Image? Line { get; set; }
 
@@ -36,6 +45,11 @@ public class WorkerBubbleView : UIBoardView, IBoardEventListener
         DefaultPriority = BubblePriority;
         Priority = BubblePriority;
         component = piece.GetComponent<BaseWorkerPieceBoardObserver>(BaseWorkerPieceBoardObserver.ComponentGuid) as WorkerPieceBoardObserver;
+        if (Caption != null)
+        {
+            var key = NameKeyPrefix + (PieceType.Parse(piece.PieceType) ?? string.Empty);
+            Caption.Text = LocalizationService.Get(key, key);
+        }
     }
 
     public override void UpdateVisibility(bool isVisible)

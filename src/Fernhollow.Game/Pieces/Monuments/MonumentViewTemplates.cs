@@ -70,34 +70,14 @@ public static class MonumentViewTemplates
 
         registered = true;
         Templates.Register(R.UpgradeableProgressView, BuildStars);
-        Templates.Register(R.DestroyChestAnimation, BuildChestOpening);
+        // A chest bursting open as its rewards replace it.
+        Templates.Register(R.DestroyChestAnimation, parent => Board.Render.ViewTemplates.BoardEffectTemplates.BuildRemoval(R.DestroyChestAnimation, "Burst", 1.35f, parent));
         EventHouseViewTemplates.Register();
         Pedestals.PedestalViewParts.Register();
         foreach (var (name, preset, duration) in effects)
         {
             Templates.Register(name, parent => BuildParticle(name, preset, duration, parent));
         }
-    }
-
-    // A chest bursting open as its rewards replace it.
-    private static SceneObject BuildChestOpening(Transform? parent)
-    {
-        var root = new SceneObject(R.DestroyChestAnimation);
-        root.Transform.SetParent(parent, false);
-        var view = root.AddComponent<Board.Render.Views.ScaleAndFadeAnimationView>();
-        view.ToScale = new Vector2(1.35f, 1.35f);
-        view.ToFade = 0f;
-        view.ScaleDuration = 0.3f;
-        view.FadeDuration = 0.3f;
-        view.TimeoutDuration = 0.35f;
-        view.LifeTime = 0.8f;
-        var burst = new SceneObject("Burst");
-        burst.Transform.SetParent(root.Transform, false);
-        var system = burst.AddComponent<ParticleSystem>();
-        ParticlePresets.Apply(system, "Burst");
-        system.Looping = false;
-        system.Duration = 0.4f;
-        return root;
     }
 
     private static SceneObject BuildParticle(string name, string preset, float duration, Transform? parent)

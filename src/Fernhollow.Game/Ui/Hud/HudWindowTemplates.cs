@@ -126,8 +126,9 @@ public static class HudWindowTemplates
 
     private static void Back(RectTransform panel)
     {
+        // The counter keeps the presses that start on it, as the buttons under the board do: a drag there never pans.
         var back = Stretch(panel, "Back");
-        Fill(back, PanelBack);
+        Fill(back, PanelBack, raycast: true);
         var frame = Stretch(panel, "Frame");
         Picture(frame, "panel_light", sliced: true, Color.FromBytes(255, 255, 255, 36));
     }

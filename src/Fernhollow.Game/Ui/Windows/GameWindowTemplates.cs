@@ -57,6 +57,7 @@ public static class GameWindowTemplates
         DynamicWindowTemplates.Register();
         Fernhollow.Pieces.Monuments.StarWindowTemplates.Register();
         Fernhollow.Pieces.Mines.HelpUnlockMineWindowTemplates.Register();
+        Fernhollow.Shop.ExtraWorkerWindowTemplates.Register();
         Fernhollow.Pieces.Chests.ChestWindowTemplates.Register();
         Fernhollow.Pieces.Monuments.MonumentWindowTemplates.Register();
         Fernhollow.Collections.Codex.CodexWindowTemplates.Register();

@@ -1,4 +1,5 @@
 using Fernhollow.Board.Render.Views;
+using Fernhollow.Data;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Painting;
 using Fernhollow.Engine.Rendering;
@@ -35,6 +36,14 @@ public static class BoardEffectTemplates
         ("ReplaceReproductionPieceParticleSystem", "Burst", 0.8f),
     ];
 
+    // The effects of pieces leaving the board for their rewards: the piece swells and fades over a burst.
+    private static readonly (string Name, string Preset, float Scale)[] removals =
+    [
+        (R.DestroyObstacleAnimation, "Smoke", 1.25f),
+        (R.DestroyProductionAnimation, "Sparkle", 1.2f),
+        (R.DestroyOrderAnimation, "Confetti", 1.3f),
+    ];
+
     private const string AnnouncerBannerName = "Banner";
     private const string AnnouncerBannerSprite = "AnnouncerBanner";
     private const float AnnouncerSeconds = 1.6f;
@@ -59,6 +68,11 @@ public static class BoardEffectTemplates
             Templates.Register(name, parent => BuildParticle(name, preset, duration, parent));
         }
 
+        foreach (var (name, preset, scale) in removals)
+        {
+            Templates.Register(name, parent => BuildRemoval(name, preset, scale, parent));
+        }
+
         foreach (var size in announcerSizes)
         {
             var name = SuperSpawnPrefix + size;
@@ -75,6 +89,27 @@ public static class BoardEffectTemplates
         ParticlePresets.Apply(system, preset);
         system.Looping = duration <= 0f;
         system.Duration = duration <= 0f ? 1f : duration * 0.5f;
+        return root;
+    }
+
+    /// <summary>A piece leaving the board: it swells to <paramref name="scale"/> and fades while one burst of the preset plays.</summary>
+    public static SceneObject BuildRemoval(string name, string preset, float scale, Transform? parent)
+    {
+        var root = new SceneObject(name);
+        root.Transform.SetParent(parent, false);
+        var view = root.AddComponent<ScaleAndFadeAnimationView>();
+        view.ToScale = new Vector2(scale, scale);
+        view.ToFade = 0f;
+        view.ScaleDuration = 0.3f;
+        view.FadeDuration = 0.3f;
+        view.TimeoutDuration = 0.35f;
+        view.LifeTime = 0.8f;
+        var burst = new SceneObject("Burst");
+        burst.Transform.SetParent(root.Transform, false);
+        var system = burst.AddComponent<ParticleSystem>();
+        ParticlePresets.Apply(system, preset);
+        system.Looping = false;
+        system.Duration = 0.4f;
         return root;
     }
 

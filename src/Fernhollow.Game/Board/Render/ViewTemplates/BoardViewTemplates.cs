@@ -436,14 +436,15 @@ public static class BoardViewTemplates
         return root;
     }
 
-    // A worker piece's seconds left: the helmet, the time and its line on a small panel.
+    // A worker piece's seconds left: the helmet beside its name, the time and its line on a small panel.
     private static SceneObject BuildWorkerBubble(Transform? parent)
     {
         var (root, canvas, view) = Widget<WorkerBubbleView>(R.WorkerBubbleView, new Vector2(280f, 170f), new Vector2(0.5f, 0f), parent);
         var panel = Panel(canvas);
-        var icon = WindowTemplateKit.Rect(panel, "Icon", new Vector2(60f, 60f), new Vector2(24f, -20f), new Vector2(0f, 1f));
+        var icon = WindowTemplateKit.Rect(panel, "Icon", new Vector2(52f, 52f), new Vector2(22f, -14f), new Vector2(0f, 1f));
         WindowTemplateKit.Picture(icon, "icon_Worker");
-        view.Message = Text(panel, "Time", new Vector2(170f, 60f), new Vector2(40f, -20f), new Vector2(0.5f, 1f), WindowTemplateKit.BodyStyle, 40f);
+        view.Caption = Text(panel, "Caption", new Vector2(190f, 44f), new Vector2(30f, -18f), new Vector2(0.5f, 1f), WindowTemplateKit.BodyStyle, 30f);
+        view.Message = Text(panel, "Time", new Vector2(220f, 50f), new Vector2(0f, -72f), new Vector2(0.5f, 1f), WindowTemplateKit.BodyStyle, 36f);
         view.Line = Strip(panel, "Line", new Vector2(220f, 22f), new Vector2(0f, 22f), new Vector2(0.5f, 0f)).Fill;
         return root;
     }
