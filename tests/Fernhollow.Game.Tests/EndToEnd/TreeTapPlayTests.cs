@@ -128,7 +128,7 @@ public sealed class TreeTapPlayTests : IDisposable
             Grant,
             PlayedGame.Click(Tree, 150),
             Press(200, BoardViewTemplates.ObstacleButton),
-            """{"frame": 230, "type": "advance", "seconds": 3}""",
+            """{"frame": 230, "type": "advance", "seconds": 3}""" + "\n",
             PlayedGame.Click(Tree, 260),
             PlayedGame.Click(Tree, 330),
             Press(370, BoardViewTemplates.ObstacleButton),

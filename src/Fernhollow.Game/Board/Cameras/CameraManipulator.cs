@@ -425,19 +425,23 @@ public class CameraManipulator : Behaviour
     }
 
     /// <summary>
-    /// The world rectangle around the island's land, or none. The view's centre stays within its middle half, which a
-    /// diamond-shaped island covers whole, so the view never drifts out over the sea; the clamp region still wins.
+    /// The world rectangle around the island's land, or none. The view's centre stays inside it, short of its edges, so
+    /// the view never drifts out over the sea; the clamp region still wins.
     /// </summary>
     public Rect? FocusArea { get; set; }
 
     // A region without area (a field that defines none) clamps nothing: the camera must not be pinned to a point.
+    // The share of the land's rectangle kept clear of the view's centre on each side: enough that the view never
+    // drifts out over the sea, little enough that a focus on a fog at the island's rim still reaches it.
+    private const float LandInset = 0.1f;
+
     private void Clamp(Camera camera)
     {
         if (FocusArea is { Width: > 0f, Height: > 0f } land)
         {
             var position = camera.Transform.LocalPosition;
-            var x = Math.Clamp(position.X, land.XMin + (land.Width * 0.25f), land.XMax - (land.Width * 0.25f));
-            var y = Math.Clamp(position.Y, land.YMin + (land.Height * 0.25f), land.YMax - (land.Height * 0.25f));
+            var x = Math.Clamp(position.X, land.XMin + (land.Width * LandInset), land.XMax - (land.Width * LandInset));
+            var y = Math.Clamp(position.Y, land.YMin + (land.Height * LandInset), land.YMax - (land.Height * LandInset));
             if (x != position.X || y != position.Y)
             {
                 camera.Transform.LocalPosition = new Vector3(x, y, position.Z);
