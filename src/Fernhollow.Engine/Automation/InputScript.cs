@@ -358,7 +358,7 @@ public sealed class InputScript : IDisposable
                     break;
                 }
 
-                Place(step.Currency!, step.Cell!.Value.X, step.Cell.Value.Y);
+                Place(step.Piece!, step.Cell!.Value.X, step.Cell.Value.Y);
                 break;
             case "minimise":
                 if (engineHost.Platform is HeadlessPlatform headless)
@@ -463,12 +463,12 @@ public sealed class InputScript : IDisposable
 
                 if (json["cell"] != null)
                 {
-                    if (json["cell"] is not JArray { Count: 2 } pair || pair[0].Type != JTokenType.Integer || pair[1].Type != JTokenType.Integer)
+                    if (CellOf(json) is not { } pair)
                     {
                         return $"\"cell\" of a \"{kind}\" must be two whole numbers [x, y]";
                     }
 
-                    Enqueue(step with { Cell = ((int)pair[0], (int)pair[1]) });
+                    Enqueue(step with { Cell = pair });
                     return null;
                 }
 
@@ -529,12 +529,12 @@ public sealed class InputScript : IDisposable
                     return "\"place\" needs a \"piece\" name";
                 }
 
-                if (json["cell"] is not JArray { Count: 2 } at || at[0].Type != JTokenType.Integer || at[1].Type != JTokenType.Integer)
+                if (CellOf(json) is not { } at)
                 {
                     return "\"place\" needs a \"cell\" of two whole numbers [x, y]";
                 }
 
-                Enqueue(step with { Currency = piece, Cell = ((int)at[0], (int)at[1]) });
+                Enqueue(step with { Piece = piece, Cell = at });
                 return null;
             default:
                 return $"unknown event '{kind}'";
@@ -635,6 +635,11 @@ public sealed class InputScript : IDisposable
         }
     }
 
+    private static (int X, int Y)? CellOf(JObject json) =>
+        json["cell"] is JArray { Count: 2 } pair && pair[0].Type == JTokenType.Integer && pair[1].Type == JTokenType.Integer
+            ? ((int)pair[0], (int)pair[1])
+            : null;
+
     private sealed record Step(int Frame, string Kind, int Line)
     {
         public Vector2 Point { get; init; }
@@ -654,6 +659,8 @@ public sealed class InputScript : IDisposable
         public string? Element { get; init; }
 
         public string? Currency { get; init; }
+
+        public string? Piece { get; init; }
 
         public int Count { get; init; }
     }

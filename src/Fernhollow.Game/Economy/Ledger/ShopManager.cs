@@ -155,7 +155,7 @@ public class ShopManager : DataStorageManager<ShopItem>, IShopItemTransactionObs
             paid.SpentAmount = paid.SpentAmount + price.TargetPriceAmount;
         }
 
-        return PurchaseCash(purchaseableItem, shopItem, onPurchased, isAsync);
+        return AddProduct(profile, profile.Purchases, purchaseableItem, shopItem, onPurchased, isAsync);
     }
 
     /// <summary>The configured entry of the item.</summary>
@@ -182,15 +182,16 @@ public class ShopManager : DataStorageManager<ShopItem>, IShopItemTransactionObs
             return null;
         }
 
-        if (!GainFits(profile.Purchases, purchaseableItem, shopItem, onPurchased))
-        {
-            return null;
-        }
+        return GainFits(profile.Purchases, purchaseableItem, shopItem, onPurchased) ? AddProduct(profile, profile.Purchases, purchaseableItem, shopItem, onPurchased, isAsync) : null;
+    }
 
+    // The gain itself, once its range was checked.
+    private ShopItemTransaction AddProduct(UserProfile profile, UserPurchasesComponent purchases, IPurchaseableItem purchaseableItem, IShopItem shopItem, Action<IPurchaseableItem, string?>? onPurchased, bool isAsync)
+    {
         var bought = profile.GetStorageItem(purchaseableItem.Uid);
         bought.Amount = bought.Amount + shopItem.Amount;
         bought.BoughtAmount = bought.BoughtAmount + shopItem.Amount;
-        profile.Purchases.RegisterPurchase(shopItem.Uid);
+        purchases.RegisterPurchase(shopItem.Uid);
 
         var transaction = ShopItemTransaction.Create(this);
         transaction.Start(purchaseableItem, shopItem, onPurchased, OnPurchasedEvent);

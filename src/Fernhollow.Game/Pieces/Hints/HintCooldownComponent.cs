@@ -14,7 +14,9 @@ public class HintCooldownComponent : ECSEntity
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     private readonly List<UIBoardView> views = new();
-    private ShopManager? listenedShop;
+    private readonly LedgerSubscription purchases;
+
+    public HintCooldownComponent() => purchases = new LedgerSubscription((item, shopItem) => OnPurchased(item, shopItem));
 
     public override int Guid => ComponentGuid;
 
@@ -30,12 +32,12 @@ public class HintCooldownComponent : ECSEntity
     public override void OnRegisterEntity(ECSEntity entity)
     {
         base.OnRegisterEntity(entity);
-        Listen(ShopService.Current);
+        purchases.Follow(ShopService.Current);
     }
 
     public override void OnUnRegisterEntity(ECSEntity entity)
     {
-        Listen(null);
+        purchases.Follow(null);
         base.OnUnRegisterEntity(entity);
     }
 
@@ -77,19 +79,5 @@ public class HintCooldownComponent : ECSEntity
     /// <summary>Periodic hints of a kind: the board has none, so asking does nothing.</summary>
     public virtual void Step(HintType type)
     {
-    }
-
-    private void Listen(ShopManager? shop)
-    {
-        if (listenedShop != null)
-        {
-            listenedShop.OnPurchasedEvent -= OnPurchased;
-        }
-
-        listenedShop = shop;
-        if (shop != null)
-        {
-            shop.OnPurchasedEvent += OnPurchased;
-        }
     }
 }

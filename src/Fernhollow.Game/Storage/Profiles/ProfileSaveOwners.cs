@@ -17,12 +17,21 @@ public static class ProfileSaveOwners
 
     public static void HandOver(ProfileSaves saves)
     {
-        // The service objects stand whether or not a manager is registered: a save without its source still hears so.
-        GameDataService.Instance.HandOver(saves);
-        BoardService.Instance.HandOver(saves);
-        LocalNotificationsService.Instance.HandOver(saves);
-        DeepLinkService.Instance.HandOver(saves);
-        MailtroveService.Instance.HandOver(saves);
-        IapService.Instance.HandOver(saves);
+        foreach (var owner in Owners())
+        {
+            owner.HandOver(saves);
+        }
     }
+
+    // The service objects stand whether or not a manager is registered: a save without its source still hears so.
+    // Read at each save, since a reset of the services makes them anew.
+    private static IProfileSaveOwner[] Owners() =>
+    [
+        GameDataService.Instance,
+        BoardService.Instance,
+        LocalNotificationsService.Instance,
+        DeepLinkService.Instance,
+        MailtroveService.Instance,
+        IapService.Instance,
+    ];
 }
