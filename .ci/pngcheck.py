@@ -350,9 +350,70 @@ def announcer(shot_path, dump_path, script_path):
     return merged and all(ok for ok, _ in checks)
 
 
+def codex_flight(shot_path, control_path, dump_path, script_path):
+    """A kind found for the first time: its icon is on its way from the placed cell to the HUD's codex button.
+
+    The control run places a kind already in the codex on the same cell at the same frame, so everything but the
+    flight is alike; ambient motion (clouds, idle pieces) leaves only thin or small differences, the flying icon a
+    solid patch between the cell and the button.
+    """
+    cell = None
+    for line in open(script_path):
+        line = line.strip()
+        if line and not line.startswith('//'):
+            step = json.loads(line)
+            if step.get('type', step.get('event')) == 'place':
+                cell = tuple(step['cell'])
+    dump = json.load(open(dump_path))
+    grid = dump['boardScreen']
+    cx = grid['origin'][0] + cell[0] * grid['stepX'][0] + cell[1] * grid['stepY'][0]
+    cy = grid['origin'][1] + cell[0] * grid['stepX'][1] + cell[1] * grid['stepY'][1]
+    buttons = [e['rect'] for w in dump['ui'] for e in w['elements'] if e['name'] == '#CodexButton']
+    if not buttons:
+        print('  no codex button in the dump: WRONG')
+        return False
+    bx, by, bw, _bh = buttons[0]
+    shot, control = load(shot_path), load(control_path)
+    width, height = shot[0], shot[1]
+    step = 3
+    x0, x1 = int(min(cx, bx) - 120), int(max(cx, bx + bw) + 120)
+    changed = set()
+    for y in range(max(0, int(cy - 40)), min(height, int(by)), step):
+        for x in range(max(0, x0), min(width, x1), step):
+            if (x - cx) ** 2 + (y - cy) ** 2 < 50 ** 2:
+                continue  # the placed pieces differ in kind
+            if sum(abs(a - b) for a, b in zip(px(shot, x, y), px(control, x, y))) > 90:
+                changed.add((x, y))
+    best, seen = [], set()
+    for start in changed:
+        if start in seen:
+            continue
+        seen.add(start)
+        stack, patch = [start], []
+        while stack:
+            point = stack.pop()
+            patch.append(point)
+            for dx, dy in ((step, 0), (-step, 0), (0, step), (0, -step)):
+                near = (point[0] + dx, point[1] + dy)
+                if near in changed and near not in seen:
+                    seen.add(near)
+                    stack.append(near)
+        if len(patch) > len(best):
+            best = patch
+    my = sum(y for _, y in best) / len(best) if best else 0
+    checks = [
+        (len(best) >= 200, f'a solid patch of {len(best)} changed points (an icon in flight makes a few hundred)'),
+        (best and cy - 40 <= my <= by, f'the patch at y {my:.0f} between the cell at {cy:.0f} and the button at {by:.0f}'),
+    ]
+    for ok, text in checks:
+        print(f"  {text}: {'ok' if ok else 'WRONG'}")
+    return all(ok for ok, _ in checks)
+
+
 if __name__ == '__main__':
     command, files = sys.argv[1], sys.argv[2:]
     ok = {'not-flat': not_flat, 'drawing-demo': drawing_demo, 'ui-proportions': ui_proportions,
           'island-merge': island_merge, 'tree-bubble': tree_bubble, 'fogs': fogs,
-          'reward-tap': reward_tap, 'announcer': announcer}[command](*files)
+          'reward-tap': reward_tap, 'announcer': announcer,
+          'codex-flight': codex_flight}[command](*files)
     sys.exit(0 if ok else 1)
