@@ -19,6 +19,7 @@ public sealed class CommandLineOptions
         "  --window-size WxH   open the window at that size (default 1280x720)\n" +
         "  --clock-offset S    start with every clock S seconds ahead (automation)\n" +
         "  --msaa MODE         4x multisampling: auto (off on a software GL renderer), on or off\n" +
+        "  --backend URL       talk to the backend at URL (https, or http on this machine); offline without it\n" +
         "  --help              show this text";
 
     /// <summary>Run without a window.</summary>
@@ -57,6 +58,9 @@ public sealed class CommandLineOptions
     /// <summary>Whether the window asks for multisampling.</summary>
     public Multisampling Multisampling { get; private set; } = Multisampling.Auto;
 
+    /// <summary>The backend's base address for this run, without a trailing "/", or null to stay offline.</summary>
+    public string? Backend { get; private set; }
+
     /// <summary>True for --help.</summary>
     public bool ShowHelp { get; private set; }
 
@@ -72,6 +76,17 @@ public sealed class CommandLineOptions
             {
                 case "--headless":
                     options.Headless = true;
+                    break;
+                case "--backend":
+                    if (i + 1 >= args.Count || !Framework.Networking.EndpointRules.IsAllowed(args[i + 1]))
+                    {
+                        error = i + 1 >= args.Count
+                            ? "--backend needs a value"
+                            : $"--backend takes an https address, or an http address on this machine (127.0.0.1, localhost), not '{args[i + 1]}'";
+                        return null;
+                    }
+
+                    options.Backend = args[++i].TrimEnd('/');
                     break;
                 case "--help":
                 case "-h":

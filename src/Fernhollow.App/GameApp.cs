@@ -52,6 +52,7 @@ public static class GameApp
         }
 
         ApplicationPaths.Configure(options.DataDir);
+        Online.BackendSettings.UseHost(options.Backend);
         using var folderLock = DataFolderLock.TryAcquire(ApplicationPaths.PersistentDataPath, out var folderInUse);
         if (folderInUse)
         {

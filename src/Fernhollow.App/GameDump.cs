@@ -99,6 +99,10 @@ public sealed class GameDump
     [JsonProperty("clock")]
     public ClockDump? Clock { get; init; }
 
+    /// <summary>The backend, the internet monitor, the clock's source and the recorded backend requests.</summary>
+    [JsonProperty("online")]
+    public OnlineDump? Online { get; init; }
+
     /// <summary>The fogs of the current field: the visible and the cleared uids.</summary>
     [JsonProperty("fogs")]
     public FogDump? Fogs { get; init; }
@@ -149,6 +153,7 @@ public sealed class GameDump
             Ui = UiDump.Take(),
             Timers = TimerDump.Take(),
             Clock = ClockDump.Take(),
+            Online = OnlineDump.Take(),
             Queue = QueueDump.Take(),
             Fogs = FogDump.Take(),
             Mists = FogDump.TakeMists(),

@@ -1,8 +1,8 @@
 namespace Fernhollow.Online;
 
 /// <summary>
-/// A backend request as the client saw it. Field values (a user token among them) stay in memory and are never logged;
-/// the raw part is kept with its size and SHA-256.
+/// What the dump shows of one sent backend request: its endpoint and field names and how it ended. Values (a token
+/// among them) and header values are never kept.
 /// </summary>
 public sealed class BackendRequestRecord
 {
@@ -10,30 +10,20 @@ public sealed class BackendRequestRecord
 
     public required string Endpoint { get; init; }
 
-    /// <summary>The form fields that had a value, in the order given.</summary>
-    public required IReadOnlyList<KeyValuePair<string, string>> Fields { get; init; }
+    /// <summary>The names of the form fields that had a value, in the order given.</summary>
+    public required IReadOnlyList<string> FieldNames { get; init; }
 
-    public required IReadOnlyDictionary<string, string> Headers { get; init; }
-
-    public byte[]? RawData { get; init; }
-
-    public int RawSize => RawData?.Length ?? 0;
-
-    /// <summary>Lower-case hex SHA-256 of the raw part, or nothing without one.</summary>
-    public string? RawSha256 { get; init; }
+    /// <summary>Size in bytes of the binary parts.</summary>
+    public int RawSize { get; init; }
 
     public int TimeOut { get; init; }
 
-    public string? Field(string name)
-    {
-        foreach (var pair in Fields)
-        {
-            if (pair.Key == name)
-            {
-                return pair.Value;
-            }
-        }
+    /// <summary>Set once the request has ended.</summary>
+    public bool IsDone { get; internal set; }
 
-        return null;
-    }
+    public bool Ok { get; internal set; }
+
+    public bool ConnectionError { get; internal set; }
+
+    public int Code { get; internal set; } = -1;
 }

@@ -1,21 +1,36 @@
+using Fernhollow.Framework.Networking;
 using Newtonsoft.Json.Linq;
 
 namespace Fernhollow.Online;
 
-/// <summary>A parsed backend answer.</summary>
+/// <summary>The parsed reply of one backend request, or of one node of a configuration batch; made by <see cref="ResponseParser"/>.</summary>
 public sealed class BackendResponse
 {
-    public bool IsOk { get; init; }
+    public bool IsOk { get; internal set; }
 
-    public bool IsError => !IsOk;
+    public bool IsError { get; internal set; } = true;
 
-    public bool IsConnectionError { get; init; }
+    /// <summary>The call failed for lack of a connection (a time-out, the network, an abort); implies <see cref="IsError"/>.</summary>
+    public bool IsConnectionError { get; internal set; }
 
-    public JToken? ResultAsJson { get; init; }
+    /// <summary>The envelope's "code", or -1 without one.</summary>
+    public int Code { get; internal set; } = -1;
 
-    public string? ResultAsText { get; init; }
+    /// <summary>The request that ended; nothing for a configuration node.</summary>
+    public BackendRequest? Request { get; internal set; }
 
-    public string? ErrorAsText { get; init; }
+    /// <summary>The transfer as it ended; nothing for a configuration node.</summary>
+    internal IWebTransfer? Response { get; set; }
 
-    public static BackendResponse Failed(string error, bool connectionError) => new() { IsOk = false, ErrorAsText = error, IsConnectionError = connectionError };
+    public string ResponseAsText { get; internal set; } = string.Empty;
+
+    public JToken? ResponseAsJson { get; internal set; }
+
+    public string ErrorAsText { get; internal set; } = string.Empty;
+
+    public JToken? ErrorAsJson { get; internal set; }
+
+    public string ResultAsText { get; internal set; } = string.Empty;
+
+    public JToken? ResultAsJson { get; internal set; }
 }

@@ -12,6 +12,7 @@ public sealed class BackendSettings
     public const string ResourcePath = "tq/backend.settings.res";
 
     private static BackendSettings? instance;
+    private static string? hostOverride;
 
     /// <summary>The backend host's base address, or empty.</summary>
     public string BackendHost { get; set; } = string.Empty;
@@ -21,6 +22,13 @@ public sealed class BackendSettings
 
     /// <summary>The shipped settings, read once; a missing or bad file gives empty settings and one error line.</summary>
     public static BackendSettings Instance => instance ??= Load();
+
+    /// <summary>The run's backend (the --backend option) over the file's; null keeps the file's. Checked by the caller.</summary>
+    public static void UseHost(string? host)
+    {
+        hostOverride = string.IsNullOrEmpty(host) ? null : host.TrimEnd('/');
+        instance = null;
+    }
 
     /// <summary>Forgets the loaded settings so the next access reads the file again.</summary>
     internal static void Reset() => instance = null;
@@ -45,10 +53,10 @@ public sealed class BackendSettings
         if (settings == null)
         {
             Logger.LogError($"[{nameof(BackendSettings)}] => Load: {ResourcePath} not loaded: {error}");
-            return new BackendSettings();
+            return new BackendSettings { BackendHost = hostOverride ?? string.Empty };
         }
 
-        settings.BackendHost = Checked(settings.BackendHost, nameof(BackendHost));
+        settings.BackendHost = hostOverride ?? Checked(settings.BackendHost, nameof(BackendHost));
         settings.FallbackTimeUrl = Checked(settings.FallbackTimeUrl, nameof(FallbackTimeUrl));
         return settings;
     }
@@ -65,7 +73,7 @@ public sealed class BackendSettings
             return url;
         }
 
-        Logger.LogError($"[{nameof(BackendSettings)}] => Load: {name} '{url}' is not an https address; left empty");
+        Logger.LogError($"[{nameof(BackendSettings)}] => Load: {name} '{url}' is not an https address nor http on this machine; left empty");
         return string.Empty;
     }
 }

@@ -1,80 +1,136 @@
-using System.Security.Cryptography;
-
 using Fernhollow.Engine.Platform;
 using Fernhollow.Framework;
-using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Networking;
 using Fernhollow.Framework.Services;
+using Fernhollow.Sdk;
 
 namespace Fernhollow.Online;
 
 /// <summary>
-/// The backend client. With no backend host configured (what we ship) nothing leaves the machine: each request is
-/// recorded in a short list, logged by endpoint and field names, and answered on the main thread with a failure.
+/// The one client of the game's backend: a POST to Host + "/v3/" + endpoint with the caller's form fields, the client
+/// headers and, while signed in through the social platform, the user headers; one parsed reply per sent request.
+/// It never retries and writes nothing to the log about requests. With no backend configured (the default) nothing
+/// leaves the machine: each request answers a connection error on the next frame.
 /// </summary>
 public sealed class NetworkUtils
 {
+    public const string HEADER_CLIENT_VERSION = "X-Client-Version";
+    public const string HEADER_CLIENT_PROTOCOL = "X-Client-Protocol";
+    public const string HEADER_CLIENT_PLATFORM = "X-Client-Platform";
+    public const string HEADER_USER_ID = "X-User-Id";
+    public const string HEADER_USER_TOKEN = "X-User-Token";
+    public const string KEY_TEST_HOST = "Current_Test_Host";
     public const string ProtocolVersion = "v3";
     public const int MaxRecordedRequests = 32;
 
     private static NetworkUtils? instance;
 
     private readonly List<BackendRequestRecord> recorded = new();
+    private readonly Dictionary<BackendRequest, BackendRequestRecord> inFlight = new();
 
     static NetworkUtils() => TQServices.Enrol(static () => instance = null);
+
+    private NetworkUtils()
+    {
+        Host = BackendSettings.Instance.BackendHost.TrimEnd('/');
+        Protocol = ProtocolVersion;
+        ClientPlatform = Storage.Profiles.CurrentPlatform.Get();
+    }
+
+    /// <summary>The caller's continuation: one parsed reply.</summary>
+    public delegate void PostToBackendCallback(BackendResponse response);
 
     /// <summary>The backend client, created on first use.</summary>
     public static NetworkUtils Instance => instance ??= new NetworkUtils();
 
-    /// <summary>The latest requests, oldest first, at most <see cref="MaxRecordedRequests"/>.</summary>
+    /// <summary>The backend's base address without a trailing "/", or empty when none is configured.</summary>
+    public string Host { get; }
+
+    public string Protocol { get; }
+
+    public string ClientPlatform { get; }
+
+    /// <summary>The stored test host; nothing reads it to choose the host.</summary>
+    public static string CurrentTestHost
+    {
+        get => Preferences.Shared?.GetString(KEY_TEST_HOST, string.Empty) ?? string.Empty;
+        set => Preferences.Shared?.SetString(KEY_TEST_HOST, value ?? string.Empty);
+    }
+
+    /// <summary>The latest sent requests, oldest first, at most <see cref="MaxRecordedRequests"/>; names only.</summary>
     public IReadOnlyList<BackendRequestRecord> RecordedRequests => recorded;
 
-    /// <summary>Whether the internet is reachable; the desktop does not ask the system and answers yes. With the flag, an unreachable net also opens the no-internet message.</summary>
-    public static bool CheckInternetConnection(bool showErrorDialogAutomatically)
+    /// <summary>Whether the internet is reachable, as the publisher's kit answers (never with the kit's own alert). With the flag, no connection also opens the game's no-internet message.</summary>
+    public static bool CheckInternetConnection(bool showErrorDialogAutomatically = false)
     {
-        const bool reachable = true;
-        if (!reachable && showErrorDialogAutomatically)
+        if (qmkManager.checkForInternetConnectionAndAlert(false))
+        {
+            return true;
+        }
+
+        if (showErrorDialogAutomatically)
         {
             Ui.UIMessageWindowController.CreateNoInternetMessage();
         }
 
-        return reachable;
+        return false;
     }
 
-    /// <summary>The backend host's base address without a trailing "/", or empty when none is configured.</summary>
-    public static string GetHostUrl() => BackendSettings.Instance.BackendHost.TrimEnd('/');
+    /// <summary>The backend's base address, or empty.</summary>
+    public static string GetHostUrl() => Instance.Host;
+
+    /// <summary>Accepted and ignored: the host is the run's.</summary>
+    public void SetTestHost(string hostUrl)
+    {
+    }
+
+    public BackendRequest? RequestToBackend(string endpoint, string? body, IEnumerable<KeyValuePair<string, string?>>? queryParams, PostToBackendCallback? callback, int timeOut = 30, string method = WebRequestMethod.Post) =>
+        RequestToBackend(endpoint, body, null, queryParams, null, callback, timeOut, method);
+
+    public BackendRequest? RequestToBackend(string endpoint, byte[]? rawData, IEnumerable<KeyValuePair<string, string?>>? queryParams, PostToBackendCallback? callback, int timeOut = 30, string method = WebRequestMethod.Post) =>
+        RequestToBackend(endpoint, null, rawData, queryParams, null, callback, timeOut, method);
+
+    public BackendRequest? RequestToBackend(string endpoint, byte[]? rawData, IEnumerable<KeyValuePair<string, string?>>? queryParams, IEnumerable<KeyValuePair<string, string>>? headers, PostToBackendCallback? callback, int timeOut = 30, string method = WebRequestMethod.Post) =>
+        RequestToBackend(endpoint, null, rawData, queryParams, headers, callback, timeOut, method);
+
+    public BackendRequest? PostToBackend(string endpoint, IEnumerable<KeyValuePair<string, string?>>? queryParams, PostToBackendCallback? callback, int timeOut = 30) =>
+        RequestToBackend(endpoint, null, null, queryParams, null, callback, timeOut);
+
+    public BackendRequest? PostToBackend(string endpoint, IEnumerable<KeyValuePair<string, string?>>? queryParams, IEnumerable<KeyValuePair<string, string>>? headers, PostToBackendCallback? callback, int timeOut = 30) =>
+        RequestToBackend(endpoint, null, null, queryParams, headers, callback, timeOut);
 
     /// <summary>
-    /// A request to host + "/v3/" + endpoint. Fields with a value become form fields, the raw data the binary part
-    /// "raw"; body and raw data together are refused. The callback gets the parsed answer.
+    /// Builds the request and, with <paramref name="automaticSend"/>, sends it. Body and raw data together are a
+    /// programming error: nothing is made and the callback never runs.
     /// </summary>
-    public BackendRequestRecord? RequestToBackend(
+    public BackendRequest? RequestToBackend(
         string endpoint,
         string? body,
         byte[]? rawData,
         IEnumerable<KeyValuePair<string, string?>>? queryParams,
-        IReadOnlyDictionary<string, string>? headers,
-        Action<BackendResponse>? callback,
-        int timeOut,
+        IEnumerable<KeyValuePair<string, string>>? headers,
+        PostToBackendCallback? callback,
+        int timeOut = 30,
         string method = WebRequestMethod.Post,
         bool automaticSend = true)
     {
-        endpoint = endpoint.TrimStart('/');
         if (body != null && rawData != null)
         {
-            Logger.LogError($"[{nameof(NetworkUtils)}] => RequestToBackend: {endpoint}: body and raw data can't be sent together");
+            Engine.Diagnostics.EngineLog.LogError("RequestToBackend: Do not specify both body and rawData");
             return null;
         }
 
-        var fields = new List<KeyValuePair<string, string>>();
-        if (queryParams != null)
+        if (endpoint.StartsWith('/'))
         {
-            foreach (var pair in queryParams)
+            endpoint = endpoint[1..];
+        }
+
+        var fields = new List<KeyValuePair<string, string>>();
+        foreach (var (key, value) in queryParams ?? [])
+        {
+            if (value != null)
             {
-                if (pair.Value != null)
-                {
-                    fields.Add(new KeyValuePair<string, string>(pair.Key, pair.Value));
-                }
+                fields.Add(new KeyValuePair<string, string>(key, value));
             }
         }
 
@@ -83,70 +139,167 @@ public sealed class NetworkUtils
             fields.Add(new KeyValuePair<string, string>("body", body));
         }
 
-        var allHeaders = new Dictionary<string, string>(StringComparer.Ordinal)
+        var request = new BackendRequest(this, Host.Length == 0 ? string.Empty : $"{Host}/{Protocol}/{endpoint}", method, endpoint, fields, HeadersOf(headers), body != null, timeOut, callback);
+        if (rawData != null)
         {
-            ["X-Client-Version"] = TQProjectVersionSettings.Instance?.CurrentVersion ?? string.Empty,
-            ["X-Client-Protocol"] = ProtocolVersion,
-            ["X-Client-Platform"] = Storage.Profiles.CurrentPlatform.Get(),
+            request.AddBinaryData("raw", rawData);
+        }
+
+        if (automaticSend)
+        {
+            request.Send();
+        }
+
+        return request;
+    }
+
+    internal void Transmit(BackendRequest request)
+    {
+        if (Host.Length == 0)
+        {
+            // Offline: nothing goes out and nothing is recorded; the caller hears a connection error next frame.
+            Later(() => request.End(null));
+            return;
+        }
+
+        Record(request);
+        try
+        {
+            request.Attach(WebTransport.Current.Send(request.ToTransfer()));
+        }
+        catch (Exception exception) when (exception is ArgumentException or FormatException or InvalidOperationException)
+        {
+            // A header the transport refuses: the request ends as a plain error, on the next frame like any other.
+            Later(() => request.End(new RefusedTransfer(exception.Message)));
+        }
+    }
+
+    internal void Ended(BackendRequest request, BackendResponse response)
+    {
+        if (response.IsConnectionError && Host.Length > 0)
+        {
+            BackendReachability.CheckSoon();
+        }
+
+        if (!inFlight.Remove(request, out var record))
+        {
+            return;
+        }
+
+        record.IsDone = true;
+        record.Ok = response.IsOk;
+        record.ConnectionError = response.IsConnectionError;
+        record.Code = response.Code;
+    }
+
+    private static void Later(Action action)
+    {
+        var dispatcher = MainThreadDispatcher.Current;
+        if (dispatcher != null)
+        {
+            dispatcher.Post(action);
+        }
+        else
+        {
+            action();
+        }
+    }
+
+    private List<KeyValuePair<string, string>> HeadersOf(IEnumerable<KeyValuePair<string, string>>? extra)
+    {
+        var list = new List<KeyValuePair<string, string>>
+        {
+            new(HEADER_CLIENT_VERSION, TQProjectVersionSettings.Instance?.CurrentVersion ?? string.Empty),
+            new(HEADER_CLIENT_PROTOCOL, Protocol),
+            new(HEADER_CLIENT_PLATFORM, ClientPlatform),
         };
-        if (headers != null)
+        foreach (var (name, value) in extra ?? [])
         {
-            foreach (var header in headers)
+            list.Add(new KeyValuePair<string, string>(name, value ?? string.Empty));
+        }
+
+        if (SocialUtils.IsLoggedInTessel())
+        {
+            var user = SocialUtils.SessionUser;
+            AddMissing(list, HEADER_USER_ID, user?.UserId ?? string.Empty);
+            AddMissing(list, HEADER_USER_TOKEN, user?.BackendToken ?? string.Empty);
+        }
+
+        return list;
+    }
+
+    private static void AddMissing(List<KeyValuePair<string, string>> headers, string name, string value)
+    {
+        foreach (var header in headers)
+        {
+            if (string.Equals(header.Key, name, StringComparison.OrdinalIgnoreCase))
             {
-                allHeaders[header.Key] = header.Value;
+                return;
             }
         }
 
-        if (SocialUtils.IsLoggedInTessel() && SocialUtils.SessionUser is { } user)
-        {
-            allHeaders.TryAdd("X-User-Id", user.UserId ?? string.Empty);
-            allHeaders.TryAdd("X-User-Token", user.BackendToken ?? string.Empty);
-        }
-
-        var record = new BackendRequestRecord
-        {
-            Method = method,
-            Endpoint = endpoint,
-            Fields = fields,
-            Headers = allHeaders,
-            RawData = rawData,
-            RawSha256 = rawData == null ? null : Convert.ToHexStringLower(SHA256.HashData(rawData)),
-            TimeOut = timeOut,
-        };
-        if (automaticSend)
-        {
-            Send(record, callback);
-        }
-
-        return record;
+        headers.Add(new KeyValuePair<string, string>(name, value));
     }
 
-    private void Send(BackendRequestRecord record, Action<BackendResponse>? callback)
+    private void Record(BackendRequest request)
     {
         if (recorded.Count >= MaxRecordedRequests)
         {
             recorded.RemoveAt(0);
         }
 
+        var names = new List<string>(request.Fields.Count);
+        foreach (var field in request.Fields)
+        {
+            names.Add(field.Key);
+        }
+
+        var size = 0;
+        foreach (var file in request.Files)
+        {
+            size += file.Bytes.Length;
+        }
+
+        var record = new BackendRequestRecord { Method = request.Method, Endpoint = request.Endpoint, FieldNames = names, RawSize = size, TimeOut = request.TimeOut };
         recorded.Add(record);
-        var names = new List<string>(record.Fields.Count);
-        foreach (var pair in record.Fields)
+        inFlight[request] = record;
+    }
+
+    // A transfer the transport would not even start: it ends at once as a failure that is not the network's.
+    private sealed class RefusedTransfer(string error) : IWebTransfer
+    {
+        public event Action<IWebTransfer>? Completed
         {
-            names.Add(pair.Key);
+            add { }
+            remove { }
         }
 
-        // Sending to a configured host comes with the online subsystem; until then every request stays here.
-        Logger.Log($"[{nameof(NetworkUtils)}] => RequestToBackend: {record.Method} {record.Endpoint} not sent, no backend host (fields: {string.Join(", ", names)}; raw: {record.RawSize} bytes)");
-        if (callback == null)
+        public bool IsDone => true;
+
+        public float DownloadProgress => 1f;
+
+        public ulong DownloadedBytes => 0;
+
+        public bool IsNetworkError => true;
+
+        public bool IsHttpError => false;
+
+        public long ResponseCode => 0;
+
+        public string? Error => error;
+
+        public Engine.Platform.Http.HttpFailure Failure => Engine.Platform.Http.HttpFailure.Other;
+
+        public string? Text => null;
+
+        public byte[]? Data => null;
+
+        public void Abort()
         {
-            return;
         }
 
-        var answer = BackendResponse.Failed("no backend host", true);
-        var dispatcher = MainThreadDispatcher.Current;
-        if (dispatcher != null)
+        public void Dispose()
         {
-            dispatcher.Post(() => callback(answer));
         }
     }
 }

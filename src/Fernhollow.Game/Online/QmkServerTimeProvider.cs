@@ -39,7 +39,8 @@ public sealed class QmkServerTimeProvider : IServerTimeProvider
         {
             using (done)
             {
-                if (done.IsNetworkError || done.IsHttpError || done.Text == null)
+                // Only the body decides: a time service may answer its time with any status.
+                if (done.Text == null)
                 {
                     Fail(onComplete, done.Error ?? "no answer");
                     return;

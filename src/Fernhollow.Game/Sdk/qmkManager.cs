@@ -9,5 +9,8 @@ public static class qmkManager
 
     public static void showPrivacy() => EngineLog.Log("[qmkManager] => showPrivacy: no privacy screen on the desktop");
 
+    /// <summary>Whether the game's services can be reached: on the desktop, whether the configured backend answers (never an alert).</summary>
+    public static bool checkForInternetConnectionAndAlert(bool showAlert) => Online.BackendReachability.IsReachable;
+
     public static void showTerms() => EngineLog.Log("[qmkManager] => showTerms: no terms screen on the desktop");
 }

@@ -203,7 +203,7 @@ public class UIMessageWindowController : TQWindowController
     {
         UIWaitWindowView.Show(null);
         var host = NetworkUtils.GetHostUrl();
-        if (!Uri.TryCreate(host, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttps)
+        if (!Fernhollow.Framework.Networking.EndpointRules.IsAllowed(host))
         {
             FinishVersionMessage(host, NoConnection);
             return;

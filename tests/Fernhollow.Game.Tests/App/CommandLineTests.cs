@@ -17,6 +17,10 @@ public class CommandLineTests
     [InlineData(new[] { "--clock-offset", "NaN" }, "--clock-offset takes seconds from 0")]
     [InlineData(new[] { "--clock-offset", "999999999999" }, "--clock-offset takes seconds from 0")]
     [InlineData(new[] { "--msaa", "4" }, "--msaa takes auto, on or off")]
+    [InlineData(new[] { "--backend" }, "--backend needs a value")]
+    [InlineData(new[] { "--backend", "http://example.com" }, "--backend takes an https address")]
+    [InlineData(new[] { "--backend", "ftp://127.0.0.1/" }, "--backend takes an https address")]
+    [InlineData(new[] { "--backend", "127.0.0.1:5080" }, "--backend takes an https address")]
     public void BadOptionsAreRefusedWithAReason(string[] args, string reason)
     {
         Assert.Null(CommandLineOptions.Parse(args, out var error));
@@ -37,5 +41,15 @@ public class CommandLineTests
         Assert.True(Path.IsPathRooted(options.DataDir));
         Assert.EndsWith(Path.Combine("rel", "data"), options.DataDir);
         Assert.True(Path.IsPathRooted(options.DumpPath));
+        Assert.Null(options.Backend);
+    }
+
+    [Theory]
+    [InlineData("http://127.0.0.1:5080", "http://127.0.0.1:5080")]
+    [InlineData("http://localhost:5080/api/", "http://localhost:5080/api")]
+    [InlineData("https://backend.example.org/v", "https://backend.example.org/v")]
+    public void TheBackendIsHttpsOrLoopbackHttpWithoutTheTrailingSlash(string given, string kept)
+    {
+        Assert.Equal(kept, CommandLineOptions.Parse(new[] { "--backend", given }, out _)!.Backend);
     }
 }

@@ -1,8 +1,13 @@
 using System.IO.Compression;
 
+using System.Collections.Concurrent;
 using Fernhollow.Engine.Platform;
+using Fernhollow.Game.Tests.Networking;
+using Fernhollow.Game.Tests.Online;
 using Fernhollow.Migration;
 using Fernhollow.Online;
+using Fernhollow.Tools.Backend;
+using Fernhollow.Tools.Backend.Store;
 using Fernhollow.Storage.Mappers;
 using Fernhollow.Storage.Profiles;
 using Newtonsoft.Json.Linq;
@@ -16,10 +21,19 @@ public sealed class ProfileSnapshotTests : IDisposable
 
     private readonly StorageFolder folder;
     private readonly StorageBinaryFileDataMapper<UserProfile> mapper;
+    private readonly TestHost host = new();
+    private readonly LocalBackend backend;
+    private readonly ConcurrentQueue<BackendCallCopy> progress = new();
 
     public ProfileSnapshotTests(ServicesFixture services)
     {
         services.StartClean();
+        backend = new LocalBackend();
+        backend.Server.Endpoints.Map("user-progress/set", call =>
+        {
+            progress.Enqueue(new BackendCallCopy(call.Fields.ToDictionary(), call.Files["raw"], call.Headers["X-User-Token"].ToString()));
+            return Envelope.Result("ok updated");
+        });
         folder = new StorageFolder();
         folder.SharePreferences();
         ProfileSnapshotService.Instance.SetManager(new BrambletonProfileSnapshotManager());
@@ -28,6 +42,8 @@ public sealed class ProfileSnapshotTests : IDisposable
 
     public void Dispose()
     {
+        host.Dispose();
+        backend.Dispose();
         folder.Dispose();
     }
 
@@ -45,10 +61,14 @@ public sealed class ProfileSnapshotTests : IDisposable
 
         var snapshot = Assert.Single(Requests);
         Assert.Equal(("POST", "snapshot/set", 30), (snapshot.Method, snapshot.Endpoint, snapshot.TimeOut));
-        Assert.Equal(new[] { "install_id", "profile_version", "system_version", "user_id", "support_id", "user_token" }, snapshot.Fields.Select(f => f.Key).ToArray());
-        Assert.Matches("^[0-9a-f]{32}$", snapshot.Field("install_id"));
-        Assert.Equal(("17", "3000", GuestToken), (snapshot.Field("profile_version"), snapshot.Field("system_version"), snapshot.Field("user_token")));
-        Assert.Equal(stored, Unzip(snapshot.RawData!, out var isBinary));
+        // The token travels only in its header, never in the form that the backend stores.
+        Assert.Equal(new[] { "install_id", "profile_version", "system_version", "user_id", "support_id" }, snapshot.FieldNames);
+        Assert.True(host.FramesUntil(() => backend.Server.Store.Uploads(UploadKind.Snapshot).Count == 1));
+        var row = Assert.Single(backend.Server.Store.Uploads(UploadKind.Snapshot));
+        Assert.Matches("^[0-9a-f]{32}$", row.Fields["install_id"]);
+        Assert.Equal(("17", "3000", "guest-1"), (row.Fields["profile_version"], row.Fields["system_version"], row.Fields["user_id"]));
+        Assert.Contains(NetworkUtils.HEADER_USER_TOKEN, Assert.Single(backend.Server.Requests.Entries).Headers);
+        Assert.Equal(stored, Unzip(row.Data!, out var isBinary));
         Assert.True(isBinary);
         Assert.Equal(UserProfile.PROFILE_VERSION, manager.CurrentProfile!.SystemVersion);
         Assert.Equal(new List<int> { 3000, 3052 }, manager.CurrentProfile.VersionsHistory);
@@ -79,12 +99,13 @@ public sealed class ProfileSnapshotTests : IDisposable
         manager.UploadCurrentProfile(BackendUploadMode.SafeUpload, error => result = error);
 
         Assert.Null(result);
-        var upload = Assert.Single(Requests);
-        Assert.Equal("user-progress/set", upload.Endpoint);
-        Assert.Equal("true", upload.Field("force"));
-        Assert.Equal(manager.CurrentProfile!.ClientID.Replace("-", string.Empty, StringComparison.Ordinal), upload.Field("install_id"));
-        Assert.Equal(File.ReadAllBytes(mapper.OriginalPath), Unzip(upload.RawData!, out _));
-        Assert.Equal(GuestToken, upload.Headers["X-User-Token"]);
+        Assert.Equal("user-progress/set", Assert.Single(Requests).Endpoint);
+        Assert.True(host.FramesUntil(() => !progress.IsEmpty));
+        var upload = Assert.Single(progress);
+        Assert.Equal("true", upload.Fields["force"]);
+        Assert.Equal(manager.CurrentProfile!.ClientID.Replace("-", string.Empty, StringComparison.Ordinal), upload.Fields["install_id"]);
+        Assert.Equal(File.ReadAllBytes(mapper.OriginalPath), Unzip(upload.Raw, out _));
+        Assert.Equal(GuestToken, upload.Token);
     }
 
     [Fact]
@@ -99,7 +120,7 @@ public sealed class ProfileSnapshotTests : IDisposable
         Assert.Null(result);
         var signIn = Assert.Single(Requests);
         Assert.Equal("user/create-or-update", signIn.Endpoint);
-        Assert.Equal(new[] { "user_id", "name", "is_guest" }, signIn.Fields.Select(f => f.Key).ToArray());
+        Assert.Equal(new[] { "user_id", "name", "is_guest" }, signIn.FieldNames);
         Assert.True(File.Exists(mapper.OriginalPath));
     }
 
@@ -161,6 +182,8 @@ public sealed class ProfileSnapshotTests : IDisposable
         Assert.Null(ProfileZipHelper.ExtractZipFileAsRawData(stream, out var isBinary));
         Assert.False(isBinary);
     }
+
+    private sealed record BackendCallCopy(Dictionary<string, string> Fields, byte[] Raw, string Token);
 
     private static byte[] Unzip(byte[] zip, out bool isBinary) => ProfileZipHelper.ExtractZipFileAsRawData(new MemoryStream(zip), out isBinary)!;
 

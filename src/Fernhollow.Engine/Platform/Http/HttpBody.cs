@@ -33,6 +33,24 @@ public sealed class HttpBody
     public static HttpBody FromBytes(byte[] data, string contentType = "application/octet-stream") =>
         new((byte[])(data ?? throw new ArgumentNullException(nameof(data))).Clone(), contentType, null);
 
+    /// <summary>Fields sent as application/x-www-form-urlencoded, in the order given.</summary>
+    public static HttpBody FromUrlEncodedForm(IEnumerable<KeyValuePair<string, string>> fields)
+    {
+        ArgumentNullException.ThrowIfNull(fields);
+        var text = new StringBuilder();
+        foreach (var (name, value) in fields)
+        {
+            if (text.Length > 0)
+            {
+                text.Append('&');
+            }
+
+            text.Append(Uri.EscapeDataString(name)).Append('=').Append(Uri.EscapeDataString(value ?? string.Empty));
+        }
+
+        return new(Encoding.ASCII.GetBytes(text.ToString()), "application/x-www-form-urlencoded", null);
+    }
+
     /// <summary>A multipart form.</summary>
     public static HttpBody FromForm(HttpMultipartForm form) => new(null, null, form ?? throw new ArgumentNullException(nameof(form)));
 

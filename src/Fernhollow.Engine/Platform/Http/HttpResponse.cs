@@ -7,13 +7,17 @@ namespace Fernhollow.Engine.Platform.Http;
 public sealed class HttpResponse
 {
     internal HttpResponse(long statusCode, string? error, byte[]? data, IReadOnlyDictionary<string, string> headers, bool timedOut, bool cancelled)
+        : this(statusCode, error, data, headers, timedOut ? HttpFailure.Timeout : cancelled ? HttpFailure.Aborted : statusCode == 0 ? HttpFailure.Other : HttpFailure.None)
+    {
+    }
+
+    internal HttpResponse(long statusCode, string? error, byte[]? data, IReadOnlyDictionary<string, string> headers, HttpFailure failure)
     {
         StatusCode = statusCode;
         Error = error;
         Data = data;
         Headers = headers;
-        IsTimedOut = timedOut;
-        IsCancelled = cancelled;
+        Failure = failure;
     }
 
     /// <summary>The HTTP status, or 0 without an answer.</summary>
@@ -31,11 +35,14 @@ public sealed class HttpResponse
     /// <summary>Response and content headers by name (case-insensitive; repeated ones joined with ", ").</summary>
     public IReadOnlyDictionary<string, string> Headers { get; }
 
+    /// <summary>Why no whole answer arrived, or <see cref="HttpFailure.None"/> when one did.</summary>
+    public HttpFailure Failure { get; }
+
     /// <summary>True when the time-out ran out first.</summary>
-    public bool IsTimedOut { get; }
+    public bool IsTimedOut => Failure == HttpFailure.Timeout;
 
     /// <summary>True when the caller cancelled.</summary>
-    public bool IsCancelled { get; }
+    public bool IsCancelled => Failure == HttpFailure.Aborted;
 
     /// <summary>True when no answer arrived at all.</summary>
     public bool IsNetworkError => StatusCode == 0;

@@ -28,7 +28,7 @@ public static class HttpService
         if (!Uri.TryCreate(request.Url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
             EngineLog.LogError($"[{nameof(HttpService)}] => Send: not an http or https address: '{request.Url}'");
-            var refused = Failure($"unsupported address '{request.Url}'", timedOut: false, cancelled: false);
+            var refused = Failure($"unsupported address '{request.Url}'", HttpFailure.Other);
             cancellation.Dispose();
             dispatcher.Post(() => operation.Deliver(refused));
             return operation;
@@ -146,21 +146,62 @@ public static class HttpService
 
             var status = (long)reply.StatusCode;
             var error = status >= 400 ? $"HTTP/{reply.Version} {status} {reply.ReasonPhrase}".TrimEnd() : null;
-            return new HttpResponse(status, error, body.ToArray(), headers, timedOut: false, cancelled: false);
+            return new HttpResponse(status, error, body.ToArray(), headers, HttpFailure.None);
         }
         catch (OperationCanceledException) when (operation.CancelRequested)
         {
-            return Failure("Request cancelled", timedOut: false, cancelled: true);
+            return Failure("Request cancelled", HttpFailure.Aborted);
         }
         catch (OperationCanceledException)
         {
-            return Failure("Request timeout", timedOut: true, cancelled: false);
+            return Failure("Request timeout", HttpFailure.Timeout);
         }
         catch (Exception exception)
         {
             var reason = exception.InnerException?.Message ?? exception.Message;
-            return Failure(reason == exception.Message ? reason : $"{exception.Message} ({reason})", timedOut: false, cancelled: false);
+            return Failure(reason == exception.Message ? reason : $"{exception.Message} ({reason})", CauseOf(exception));
         }
+    }
+
+    // A secure handshake or a malformed answer is not the network's fault; a refused, reset or cut connection is.
+    private static HttpFailure CauseOf(Exception exception)
+    {
+        var error = exception switch
+        {
+            HttpRequestException request => request.HttpRequestError,
+            HttpIOException io => io.HttpRequestError,
+            _ => HttpRequestError.Unknown,
+        };
+        switch (error)
+        {
+            case HttpRequestError.ConnectionError:
+            case HttpRequestError.NameResolutionError:
+            case HttpRequestError.ResponseEnded:
+            case HttpRequestError.ProxyTunnelError:
+                return HttpFailure.Network;
+            case HttpRequestError.SecureConnectionError:
+            case HttpRequestError.InvalidResponse:
+            case HttpRequestError.ConfigurationLimitExceeded:
+            case HttpRequestError.UserAuthenticationError:
+            case HttpRequestError.VersionNegotiationError:
+            case HttpRequestError.HttpProtocolError:
+                return HttpFailure.Other;
+        }
+
+        for (var inner = exception; inner != null; inner = inner.InnerException)
+        {
+            if (inner is System.Security.Authentication.AuthenticationException)
+            {
+                return HttpFailure.Other;
+            }
+
+            if (inner is System.Net.Sockets.SocketException or IOException)
+            {
+                return HttpFailure.Network;
+            }
+        }
+
+        return HttpFailure.Other;
     }
 
     private static Dictionary<string, string> CollectHeaders(HttpResponseMessage reply)
@@ -179,8 +220,8 @@ public static class HttpService
         return headers;
     }
 
-    private static HttpResponse TooLarge(long limit) => Failure($"the body is larger than {limit} bytes", timedOut: false, cancelled: false);
+    private static HttpResponse TooLarge(long limit) => Failure($"the body is larger than {limit} bytes", HttpFailure.Other);
 
-    private static HttpResponse Failure(string error, bool timedOut, bool cancelled) =>
-        new(0, error, null, new Dictionary<string, string>(), timedOut, cancelled);
+    private static HttpResponse Failure(string error, HttpFailure failure) =>
+        new(0, error, null, new Dictionary<string, string>(), failure);
 }

@@ -13,25 +13,43 @@ public static class SecuredTimeSetup
     /// <summary>Path of the time service under the backend host.</summary>
     public const string TimePath = "/time";
 
+    /// <summary>Which provider set the clock last: "backend", "publisher" (the fallback service) or "device".</summary>
+    public static string ClockSource { get; private set; } = "device";
+
     /// <summary>Creates, registers and returns the clock.</summary>
     public static SecuredTimeManager CreateAndRegister(Preferences? store = null, Func<DateTime>? deviceUtcNow = null, Func<long>? monotonicMilliseconds = null)
     {
         var clock = new SecuredTimeManager(store, deviceUtcNow, monotonicMilliseconds);
         SecuredTimeService.Instance.SetManager(clock);
+        ClockSource = "device";
 
         var host = NetworkUtils.GetHostUrl();
         if (!string.IsNullOrEmpty(host))
         {
-            clock.AddServerTimeProvider(new QmkServerTimeProvider().SetUrl(host + TimePath));
+            clock.AddServerTimeProvider(new Answering("backend", new QmkServerTimeProvider().SetUrl(host + TimePath)));
         }
 
         var fallback = BackendSettings.Instance.FallbackTimeUrl;
         if (!string.IsNullOrEmpty(fallback))
         {
-            clock.AddServerTimeProvider(new QmkServerTimeProvider().SetUrl(fallback));
+            clock.AddServerTimeProvider(new Answering("publisher", new QmkServerTimeProvider().SetUrl(fallback)));
         }
 
-        clock.AddServerTimeProvider(new LocalTimeProvider(deviceUtcNow, () => clock.LastSecuredTime));
+        clock.AddServerTimeProvider(new Answering("device", new LocalTimeProvider(deviceUtcNow, () => clock.LastSecuredTime)));
         return clock;
+    }
+
+    // Notes which provider answered, for the dump.
+    private sealed class Answering(string source, IServerTimeProvider inner) : IServerTimeProvider
+    {
+        public void GetServerTime(Action<bool, long> onComplete) => inner.GetServerTime((success, seconds) =>
+        {
+            if (success)
+            {
+                ClockSource = source;
+            }
+
+            onComplete(success, seconds);
+        });
     }
 }

@@ -3,7 +3,7 @@ using System.Net;
 namespace Fernhollow.Framework.Networking;
 
 /// <summary>Which addresses the game talks to: https, or plain http to this machine only (nothing then leaves it).</summary>
-internal static class EndpointRules
+public static class EndpointRules
 {
     /// <summary>True for an absolute https address, or an http address on a loopback host.</summary>
     public static bool IsAllowed(string? url)

@@ -23,7 +23,7 @@ internal sealed class EngineHttpWebTransport : IWebTransport
             throw new ArgumentException($"'{request.Url}' is not an http or https address");
         }
 
-        var message = new HttpRequest(request.Method, request.Url) { TimeoutSeconds = request.TimeoutSeconds, Body = BodyOf(request) };
+        var message = new HttpRequest(request.Method, request.Url) { TimeoutSeconds = request.TimeoutSeconds, MaxBodyBytes = request.MaxBodyBytes, Body = BodyOf(request) };
         if (request.Headers != null)
         {
             foreach (var (name, value) in request.Headers)
@@ -49,15 +49,25 @@ internal sealed class EngineHttpWebTransport : IWebTransport
 
     private static HttpBody? BodyOf(WebTransferRequest request)
     {
-        if (request.Files != null)
+        if (request.Files != null || request.Multipart)
         {
             var form = new HttpMultipartForm();
-            foreach (var (fieldName, fileName, bytes) in request.Files)
+            foreach (var (name, value) in request.Fields ?? [])
+            {
+                form.AddField(name, value);
+            }
+
+            foreach (var (fieldName, fileName, bytes) in request.Files ?? [])
             {
                 form.AddFile(fieldName, fileName, bytes);
             }
 
             return HttpBody.FromForm(form);
+        }
+
+        if (request.Fields != null)
+        {
+            return HttpBody.FromUrlEncodedForm(request.Fields);
         }
 
         return request.Body == null ? null : HttpBody.FromBytes(request.Body);
@@ -84,6 +94,8 @@ internal sealed class EngineHttpWebTransport : IWebTransport
 
         public string? Error { get; private set; }
 
+        public HttpFailure Failure { get; private set; }
+
         public string? Text { get; private set; }
 
         public byte[]? Data { get; private set; }
@@ -99,6 +111,7 @@ internal sealed class EngineHttpWebTransport : IWebTransport
 
             ResponseCode = response.StatusCode;
             Error = response.Error;
+            Failure = response.Failure;
             Data = response.IsNetworkError ? null : response.Data;
             Text = Data == null ? null : DecodeText(Data);
             IsNetworkError = response.IsNetworkError;
@@ -106,6 +119,8 @@ internal sealed class EngineHttpWebTransport : IWebTransport
             IsDone = true;
             Completed?.Invoke(this);
         }
+
+        public void Abort() => operation?.Cancel();
 
         public void Dispose()
         {

@@ -40,7 +40,9 @@ public sealed class CleanupForReloadInitComponent : AsyncInitComponentBase
 
         UnregisterAllSystems();
 
-        // The internet monitor and the fake-building counter end their sessions here once they exist.
+        InternetMonitorService.Current?.Cleanup();
+        InternetMonitorService.Instance.SetManager(null);
+        // The fake-building counter ends its session here once it exists.
         GC.Collect();
         GC.WaitForPendingFinalizers();
         Complete();

@@ -5,7 +5,7 @@ using Fernhollow.Storage.Mappers;
 
 namespace Fernhollow.Storage.Profiles;
 
-/// <summary>Posts "snapshot/set" with the zipped stored bytes under the player's identity; fire and forget.</summary>
+/// <summary>Posts "snapshot/set" with the zipped stored bytes under the player's identity, the token in its header; fire and forget.</summary>
 public sealed class BrambletonProfileSnapshotManager : IProfileSnapshotManager
 {
     public const string Endpoint = "snapshot/set";
@@ -37,8 +37,9 @@ public sealed class BrambletonProfileSnapshotManager : IProfileSnapshotManager
             new("system_version", systemVersion.ToString(CultureInfo.InvariantCulture)),
             new("user_id", userId),
             new("support_id", supportId),
-            new("user_token", token),
         };
-        NetworkUtils.Instance.RequestToBackend(Endpoint, null, zip, fields, null, null, TimeOut);
+        // The token goes only as a header, so it stays out of any form body that is logged or stored.
+        var headers = new List<KeyValuePair<string, string>> { new(NetworkUtils.HEADER_USER_TOKEN, token ?? string.Empty) };
+        NetworkUtils.Instance.RequestToBackend(Endpoint, null, zip, fields, headers, null, TimeOut);
     }
 }

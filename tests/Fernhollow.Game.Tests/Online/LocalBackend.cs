@@ -1,0 +1,51 @@
+using Fernhollow.Online;
+using Fernhollow.Tools.Backend;
+
+namespace Fernhollow.Game.Tests.Online;
+
+/// <summary>
+/// The local backend started in-process on a free loopback port with its own temporary data folder, and the game's
+/// backend host pointed at it. Start the services clean first: the client reads its host when it is first used.
+/// </summary>
+public sealed class LocalBackend : IDisposable
+{
+    private readonly string folder;
+    private bool stopped;
+
+    public LocalBackend(bool admin = false)
+    {
+        folder = Directory.CreateTempSubdirectory("fh-backend-").FullName;
+        Server = BackendServer.StartAsync(new BackendOptions { Port = 0, DataFolder = folder, Admin = admin }).GetAwaiter().GetResult();
+        BackendSettings.UseHost(Server.BaseUrl);
+    }
+
+    public BackendServer Server { get; }
+
+    /// <summary>The paths the backend answered, oldest first.</summary>
+    public IReadOnlyList<string> Paths => Server.Requests.Entries.Select(static e => e.Path).ToList();
+
+    /// <summary>Stops the server but keeps the game pointed at it, as when the backend goes away mid-game.</summary>
+    public void Stop()
+    {
+        if (!stopped)
+        {
+            stopped = true;
+            Server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
+    }
+
+    public void Dispose()
+    {
+        Stop();
+        BackendSettings.UseHost(null);
+        BackendReachability.Stop();
+        try
+        {
+            Directory.Delete(folder, true);
+        }
+        catch (IOException)
+        {
+            // A leftover temporary folder harms no later test.
+        }
+    }
+}

@@ -1,0 +1,20 @@
+using Microsoft.AspNetCore.Http;
+
+namespace Fernhollow.Tools.Backend;
+
+/// <summary>One POST to "/v3/{endpoint}" as a handler sees it: the form fields, the binary parts and the request headers.</summary>
+public sealed class BackendCall
+{
+    public required string Endpoint { get; init; }
+
+    public required IReadOnlyDictionary<string, string> Fields { get; init; }
+
+    /// <summary>Binary parts by field name.</summary>
+    public required IReadOnlyDictionary<string, byte[]> Files { get; init; }
+
+    public required IHeaderDictionary Headers { get; init; }
+
+    public required BackendServer Server { get; init; }
+
+    public string? Field(string name) => Fields.TryGetValue(name, out var value) ? value : null;
+}

@@ -1,0 +1,293 @@
+using System.Globalization;
+using System.Net;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Fernhollow.Tools.Backend.Faults;
+using Fernhollow.Tools.Backend.Store;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.Features;
+using Microsoft.AspNetCore.Routing;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
+
+namespace Fernhollow.Tools.Backend;
+
+/// <summary>
+/// The local backend: Kestrel on 127.0.0.1 alone, the envelope routes under "/v3/", the time routes, the version
+/// text, and with <see cref="BackendOptions.Admin"/> the admin routes. The tool runs it; tests start it in-process
+/// on port 0 and reach its clock, store, fault plan and request log.
+/// </summary>
+public sealed class BackendServer : IAsyncDisposable
+{
+    public const string VersionText = "ok 1.0.0";
+
+    private readonly WebApplication app;
+    private readonly BackendOptions options;
+
+    private BackendServer(WebApplication app, BackendOptions options, IBackendStore store)
+    {
+        this.app = app;
+        this.options = options;
+        Store = store;
+    }
+
+    public int Port { get; private set; }
+
+    /// <summary>The base address, without a trailing "/": what the game's --backend takes.</summary>
+    public string BaseUrl => $"http://127.0.0.1:{Port}";
+
+    public string DataFolder => options.DataFolder;
+
+    public BackendClock Clock { get; } = new();
+
+    public IBackendStore Store { get; }
+
+    public FaultPlan Faults { get; } = new();
+
+    public RequestLog Requests { get; } = new();
+
+    public BackendEndpoints Endpoints { get; } = new();
+
+    /// <summary>Starts the server and returns once it listens.</summary>
+    public static async Task<BackendServer> StartAsync(BackendOptions options)
+    {
+        Directory.CreateDirectory(options.DataFolder);
+        var store = new SqliteBackendStore(options.DatabasePath ?? Path.Combine(options.DataFolder, "backend.db"));
+        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
+        builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
+        {
+            kestrel.Listen(IPAddress.Loopback, options.Port);
+            kestrel.Limits.MaxRequestBodySize = options.MaxRequestBytes;
+            kestrel.AddServerHeader = false;
+        });
+        builder.Services.AddRoutingCore();
+        builder.Services.Configure<Microsoft.AspNetCore.Http.Features.FormOptions>(form => form.MultipartBodyLengthLimit = options.MaxRequestBytes);
+        // No console lifetime: the tool and the tests each handle their own signals.
+        builder.Services.AddSingleton<IHostLifetime, QuietLifetime>();
+        builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(5));
+        var server = new BackendServer(builder.Build(), options, store);
+        UploadEndpoints.Register(server.Endpoints);
+        ConfigEndpoints.Register(server.Endpoints);
+        server.MapRoutes();
+        await server.app.StartAsync();
+        var address = server.app.Services.GetRequiredService<IServer>().Features.GetRequiredFeature<IServerAddressesFeature>().Addresses.Single();
+        server.Port = new Uri(address).Port;
+        if (options.PortFile != null)
+        {
+            await File.WriteAllTextAsync(options.PortFile, server.Port.ToString(CultureInfo.InvariantCulture));
+        }
+
+        return server;
+    }
+
+    /// <summary>Ends when the server stops.</summary>
+    public Task WaitForShutdownAsync() => app.WaitForShutdownAsync();
+
+    public async ValueTask DisposeAsync()
+    {
+        await app.StopAsync();
+        await app.DisposeAsync();
+    }
+
+    private void MapRoutes()
+    {
+        app.Use(async (context, next) =>
+        {
+            var route = RouteName(context.Request.Path.Value ?? "/");
+            try
+            {
+                if (Faults.TryGet(context.Request.Path.Value ?? "/", out var fault) && await FaultPlan.ApplyAsync(context, fault, app.Lifetime.ApplicationStopping))
+                {
+                    return;
+                }
+
+                await next(context);
+            }
+            catch (OperationCanceledException)
+            {
+                // The client went away or the server stops; nothing to answer.
+            }
+            finally
+            {
+                Note(context, route);
+            }
+        });
+        app.MapGet("/", context => Text(context, VersionText));
+        app.MapGet("/time", TimeAsync);
+        app.MapGet("/Ashgrove/time", TimeAsync);
+        app.MapPost("/v3/{**endpoint}", CallAsync);
+        if (options.Admin)
+        {
+            app.MapPost("/admin/faults", SetFaultAsync);
+            app.MapDelete("/admin/faults", context =>
+            {
+                Faults.Clear();
+                return Json(context, 200, new JsonObject { ["ok"] = true });
+            });
+            app.MapPost("/admin/time", SetTimeAsync);
+            app.MapGet("/admin/requests", ListRequestsAsync);
+        }
+    }
+
+    private Task TimeAsync(HttpContext context) =>
+        Json(context, 200, Envelope.Result(Clock.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture)));
+
+    private async Task CallAsync(HttpContext context)
+    {
+        var endpoint = (string?)context.Request.RouteValues["endpoint"] ?? string.Empty;
+        if (!Endpoints.TryGet(endpoint, out var handler))
+        {
+            await Json(context, 200, Envelope.Error("unknown endpoint", 404));
+            return;
+        }
+
+        var fields = new Dictionary<string, string>(StringComparer.Ordinal);
+        var files = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+        try
+        {
+            if (context.Request.HasFormContentType)
+            {
+                var form = await context.Request.ReadFormAsync(context.RequestAborted);
+                foreach (var (key, value) in form)
+                {
+                    fields[key] = value.ToString();
+                }
+
+                foreach (var file in form.Files)
+                {
+                    using var buffer = new MemoryStream();
+                    await file.CopyToAsync(buffer, context.RequestAborted);
+                    files[file.Name] = buffer.ToArray();
+                }
+            }
+        }
+        catch (Exception exception) when (exception is BadHttpRequestException or InvalidDataException or IOException)
+        {
+            await Json(context, 200, Envelope.Error("the request could not be read", 400));
+            return;
+        }
+
+        var call = new BackendCall { Endpoint = endpoint, Fields = fields, Files = files, Headers = context.Request.Headers, Server = this };
+        await Json(context, 200, handler(call));
+    }
+
+    private async Task SetFaultAsync(HttpContext context)
+    {
+        var body = await ReadJsonAsync(context);
+        var path = (string?)body?["path"];
+        if (path == null || !Enum.TryParse<FaultKind>((string?)body?["kind"], true, out var kind))
+        {
+            await Json(context, 400, new JsonObject { ["error"] = "give \"path\" and a \"kind\" of " + string.Join(", ", Enum.GetNames<FaultKind>()) });
+            return;
+        }
+
+        var defaults = kind switch
+        {
+            FaultKind.Html => BackendFault.Html(),
+            FaultKind.UnknownStatus => BackendFault.UnknownStatus(),
+            _ => new BackendFault(kind),
+        };
+        Faults.Set(path, defaults with
+        {
+            Status = (int?)body?["status"] ?? defaults.Status,
+            Body = (string?)body?["body"] ?? defaults.Body,
+            DelayMilliseconds = (int?)body?["delayMs"] ?? defaults.DelayMilliseconds,
+        });
+        await Json(context, 200, new JsonObject { ["ok"] = true });
+    }
+
+    private async Task SetTimeAsync(HttpContext context)
+    {
+        var body = await ReadJsonAsync(context);
+        if (!DateTimeOffset.TryParse((string?)body?["utc"], CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var utc))
+        {
+            await Json(context, 400, new JsonObject { ["error"] = "give \"utc\" as an ISO 8601 time" });
+            return;
+        }
+
+        Clock.Set(utc.UtcDateTime);
+        await Json(context, 200, new JsonObject { ["utc"] = Clock.UtcNow.ToString("O", CultureInfo.InvariantCulture) });
+    }
+
+    private Task ListRequestsAsync(HttpContext context)
+    {
+        var list = new JsonArray();
+        foreach (var entry in Requests.Entries)
+        {
+            var headers = new JsonArray();
+            foreach (var name in entry.Headers)
+            {
+                headers.Add(name);
+            }
+
+            list.Add(new JsonObject
+            {
+                ["method"] = entry.Method,
+                ["path"] = entry.Path,
+                ["status"] = entry.Status,
+                ["headers"] = headers,
+                ["at"] = entry.At.ToString("O", CultureInfo.InvariantCulture),
+            });
+        }
+
+        return Json(context, 200, list);
+    }
+
+    private void Note(HttpContext context, string route)
+    {
+        var status = context.RequestAborted.IsCancellationRequested && !context.Response.HasStarted ? 0 : context.Response.StatusCode;
+        Requests.Add(new RequestLog.Entry(context.Request.Method, context.Request.Path.Value ?? "/", status, context.Request.Headers.Keys.ToArray(), DateTime.UtcNow));
+        options.Log?.Invoke($"{context.Request.Method} {route} {status}");
+    }
+
+    // The log names routes, never a path as sent: a path may carry what is not ours to write down.
+    private string RouteName(string path)
+    {
+        if (path.StartsWith("/v3/", StringComparison.Ordinal))
+        {
+            var endpoint = path[4..];
+            return Endpoints.TryGet(endpoint, out _) ? "/v3/" + endpoint : "/v3/(unknown)";
+        }
+
+        return path is "/" or "/time" or "/Ashgrove/time" or "/admin/faults" or "/admin/time" or "/admin/requests" ? path : "(unknown)";
+    }
+
+    private static async Task<JsonNode?> ReadJsonAsync(HttpContext context)
+    {
+        try
+        {
+            return await JsonNode.ParseAsync(context.Request.Body, cancellationToken: context.RequestAborted);
+        }
+        catch (Exception exception) when (exception is JsonException or InvalidOperationException or FormatException or BadHttpRequestException)
+        {
+            return null;
+        }
+    }
+
+    private static Task Text(HttpContext context, string text)
+    {
+        context.Response.ContentType = "text/plain; charset=utf-8";
+        return context.Response.WriteAsync(text, Encoding.UTF8);
+    }
+
+    private static Task Json(HttpContext context, int status, JsonNode body)
+    {
+        var bytes = Encoding.UTF8.GetBytes(body.ToJsonString());
+        context.Response.StatusCode = status;
+        context.Response.ContentType = "application/json; charset=utf-8";
+        context.Response.ContentLength = bytes.Length;
+        return context.Response.Body.WriteAsync(bytes, context.RequestAborted).AsTask();
+    }
+
+    private sealed class QuietLifetime : IHostLifetime
+    {
+        public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+        public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Fernhollow.Tools.Backend.Store;
+
+/// <summary>The kinds of uploads the backend keeps.</summary>
+public enum UploadKind
+{
+    Snapshot,
+    IncidentReport,
+}
