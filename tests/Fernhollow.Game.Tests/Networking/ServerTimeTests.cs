@@ -42,6 +42,16 @@ public sealed class ServerTimeTests : IDisposable
     }
 
     [Theory]
+    [InlineData(500)]
+    [InlineData(404)]
+    public void OnlyTheBodyDecidesWhateverTheStatus(int status)
+    {
+        using var server = new LocalHttpServer(_ => new LocalHttpServer.Answer(status, TimeAnswer("2024-05-06T07:08:09Z")));
+
+        Assert.Equal((true, 1714979289L), Ask(server.Url("/time")));
+    }
+
+    [Theory]
     [InlineData("2024-05-06T07:08:09", 1714979289)]
     [InlineData("2024-05-06T09:08:09+02:00", 1714979289)]
     [InlineData("05/06/2024 07:08:09", 1714979289)]
@@ -59,7 +69,7 @@ public sealed class ServerTimeTests : IDisposable
     [InlineData(200, "{\"result\":{}}", "Can't parse time from server: ")]
     [InlineData(200, "[1,2]", "Can't parse time from server: ")]
     [InlineData(200, "{\"result\":{\"message\":\"yesterday\"}}", "Can't parse time from server: ")]
-    [InlineData(500, "{\"result\":{\"message\":\"2024-05-06T07:08:09\"}}", "500")]
+    [InlineData(500, "<html><body>500</body></html>", "Unexpected character")]
     public void AnAnswerThatDoesNotParseFailsWithOneLogLine(int status, string body, string logged)
     {
         using var server = new LocalHttpServer(_ => new LocalHttpServer.Answer(status, body));

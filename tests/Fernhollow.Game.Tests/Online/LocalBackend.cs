@@ -15,11 +15,14 @@ public sealed class LocalBackend : IDisposable
     public LocalBackend(bool admin = false)
     {
         folder = Directory.CreateTempSubdirectory("fh-backend-").FullName;
-        Server = BackendServer.StartAsync(new BackendOptions { Port = 0, DataFolder = folder, Admin = admin }).GetAwaiter().GetResult();
+        Server = Start(new BackendOptions { Port = 0, DataFolder = folder, Admin = admin });
         BackendSettings.UseHost(Server.BaseUrl);
     }
 
     public BackendServer Server { get; }
+
+    /// <summary>Starts a backend and waits until it listens.</summary>
+    public static BackendServer Start(BackendOptions options) => BackendServer.StartAsync(options).GetAwaiter().GetResult();
 
     /// <summary>The paths the backend answered, oldest first.</summary>
     public IReadOnlyList<string> Paths => Server.Requests.Entries.Select(static e => e.Path).ToList();
