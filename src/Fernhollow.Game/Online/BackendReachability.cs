@@ -5,9 +5,9 @@ namespace Fernhollow.Online;
 
 /// <summary>
 /// Whether the configured backend answers, kept fresh off the main thread: a GET of Host + "/" with a 3-s time-out
-/// every 5 s, and soon after any request that ended in a connection error. The desktop kit's connectivity answer reads
-/// it, so the once-a-second probe of the internet monitor stays a field read. Without a backend it answers false and
-/// checks nothing; with one it starts as reachable, so nothing at start-up waits for the first check.
+/// at the start and every 5 s, and soon after any request that ended in a connection error. The desktop kit's
+/// connectivity answer reads it, so the once-a-second probe of the internet monitor stays a field read. Without a
+/// backend it answers false and checks nothing; with one it starts as reachable, so nothing at start-up waits.
 /// </summary>
 public static class BackendReachability
 {
@@ -80,12 +80,13 @@ public static class BackendReachability
         {
             try
             {
-                await signal.WaitAsync(TimeSpan.FromSeconds(CheckIntervalSeconds), token).ConfigureAwait(false);
                 var answered = await AnswersAsync(client, url, token).ConfigureAwait(false);
                 if (!token.IsCancellationRequested)
                 {
                     reachable = answered;
                 }
+
+                await signal.WaitAsync(TimeSpan.FromSeconds(CheckIntervalSeconds), token).ConfigureAwait(false);
             }
             catch (OperationCanceledException) when (token.IsCancellationRequested)
             {

@@ -89,6 +89,15 @@ public sealed class HttpServiceTests : IClassFixture<HttpServiceRoutes>, IDispos
     }
 
     [Fact]
+    public void UrlEncodedFormsKeepTheOrderAndEscapeEveryValue()
+    {
+        var body = HttpBody.FromUrlEncodedForm([new("b", "2 & 3=4"), new("a", "ä/+"), new("empty", "")]);
+        var response = Await(HttpService.Send(HttpRequest.Post($"{server.BaseUrl}echo", body)));
+        Assert.Equal("application/x-www-form-urlencoded", response.Headers["X-Content-Type"]);
+        Assert.Equal("b=2%20%26%203%3D4&a=%C3%A4%2F%2B&empty=", response.Text);
+    }
+
+    [Fact]
     public void MultipartFormsCarryFieldsAndFiles()
     {
         var form = new HttpMultipartForm()
@@ -111,6 +120,7 @@ public sealed class HttpServiceTests : IClassFixture<HttpServiceRoutes>, IDispos
         request.TimeoutSeconds = 0.3f;
         var response = Await(HttpService.Send(request));
         Assert.True(response.IsTimedOut);
+        Assert.Equal(HttpFailure.Timeout, response.Failure);
         Assert.Equal(0, response.StatusCode);
         Assert.True(response.IsError);
     }
@@ -125,6 +135,7 @@ public sealed class HttpServiceTests : IClassFixture<HttpServiceRoutes>, IDispos
         var response = Await(operation);
         host.Frames(3);
         Assert.True(response.IsCancelled);
+        Assert.Equal(HttpFailure.Aborted, response.Failure);
         Assert.Equal(1, results);
     }
 
@@ -133,6 +144,7 @@ public sealed class HttpServiceTests : IClassFixture<HttpServiceRoutes>, IDispos
     {
         var response = Await(HttpService.Get($"http://127.0.0.1:{LocalHttpServer.FreePort()}/"));
         Assert.True(response.IsNetworkError);
+        Assert.Equal(HttpFailure.Network, response.Failure);
         Assert.NotNull(response.Error);
     }
 
@@ -171,6 +183,7 @@ public sealed class HttpServiceTests : IClassFixture<HttpServiceRoutes>, IDispos
         Assert.True(response.IsError);
         Assert.Null(response.Data);
         Assert.Contains("larger than", response.Error);
+        Assert.Equal(HttpFailure.Other, response.Failure);
         Assert.True(operation.DownloadedBytes <= (ulong)request.MaxBodyBytes);
     }
 

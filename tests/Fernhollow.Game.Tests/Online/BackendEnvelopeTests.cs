@@ -104,6 +104,20 @@ public sealed class BackendEnvelopeTests : IDisposable
     }
 
     [Fact]
+    public void AFailedSecureHandshakeIsAnErrorButNotAConnectionError()
+    {
+        // The local backend speaks plain HTTP, so an https request to it fails in the handshake.
+        BackendSettings.UseHost("https://127.0.0.1:" + backend.Server.Port);
+        TQServicesReset();
+
+        var response = Send("batch/get");
+
+        Assert.True(response.IsError);
+        Assert.False(response.IsConnectionError);
+        Assert.Equal(Fernhollow.Engine.Platform.Http.HttpFailure.Other, response.Response!.Failure);
+    }
+
+    [Fact]
     public void WithoutABackendNothingLeavesAndEachRequestIsAConnectionErrorOnTheNextFrame()
     {
         backend.Dispose();

@@ -1,0 +1,89 @@
+using Fernhollow.App;
+using Fernhollow.Game.Tests.Online;
+using Newtonsoft.Json.Linq;
+
+namespace Fernhollow.Game.Tests.App;
+
+/// <summary>The real game run headless offline, against the local backend, and against a port where nothing listens.</summary>
+[Collection(ServicesCollection.Name)]
+public sealed class OnlineRunTests : IDisposable
+{
+    // Enough frames for the time request to come back before the island shows.
+    private const string Frames = "3000";
+
+    private readonly GameFolder folder = new("fh-online-run-");
+    private readonly ServicesFixture services;
+
+    public OnlineRunTests(ServicesFixture services)
+    {
+        this.services = services;
+        services.StartClean();
+    }
+
+    public void Dispose()
+    {
+        Fernhollow.Online.BackendSettings.UseHost(null);
+        services.StartClean();
+        folder.Dispose();
+    }
+
+    [Fact]
+    public void OfflineNothingIsAskedAndTheDeviceSetsTheClock()
+    {
+        var summary = Run();
+
+        var online = summary["online"]!;
+        Assert.Equal(JTokenType.Null, online["backend"]!.Type);
+        Assert.Equal(("NotAvailable", "device"), ((string?)online["internet"], (string?)online["clockSource"]));
+        Assert.Empty(online["requests"]!);
+        Assert.Equal(0, (int)summary["errors"]!);
+        Assert.True((bool)summary["gameShown"]!);
+    }
+
+    [Fact]
+    public void TheBackendsClockSetsTheGameClockAndItsTimeRequestCarriesNoUserHeaders()
+    {
+        using var backend = new LocalBackend();
+        backend.Server.Clock.Set(new DateTime(2031, 3, 1, 12, 0, 0, DateTimeKind.Utc));
+
+        var summary = Run("--backend", backend.Server.BaseUrl);
+
+        var online = summary["online"]!;
+        Assert.Equal(backend.Server.BaseUrl, (string?)online["backend"]);
+        Assert.Equal(("Available", "backend"), ((string?)online["internet"], (string?)online["clockSource"]));
+        Assert.InRange((long)summary["clock"]!["now"]! - 1930132800L, 0, 60);
+        Assert.Equal(0, (int)summary["errors"]!);
+        var time = Assert.Single(backend.Server.Requests.Entries, static e => e.Path == "/time");
+        Assert.DoesNotContain(time.Headers, static h => h.StartsWith("X-User", StringComparison.OrdinalIgnoreCase));
+    }
+
+    [Fact]
+    public void ABackendThatIsNotThereLeavesTheDeviceClockAndTheGamePlays()
+    {
+        var port = LocalHttpServer.FreePort();
+
+        var summary = Run("--backend", $"http://127.0.0.1:{port}");
+
+        Assert.Equal(("NotAvailable", "device"), ((string?)summary["online"]!["internet"], (string?)summary["online"]!["clockSource"]));
+        Assert.StartsWith("[QmkServerTimeProvider] => GetServerTime: Can't parse time from server: ", Assert.Single(summary["errorLines"]!.Values<string>()));
+        Assert.True((bool)summary["gameShown"]!);
+    }
+
+    [Fact]
+    public void ABackendOfAnotherMachineOverPlainHttpIsRefused()
+    {
+        var error = new StringWriter();
+
+        Assert.Equal(GameApp.BadUsage, GameApp.Run(["--headless", "--frames", "1", "--data-dir", folder.Data, "--backend", "http://192.0.2.7:5080"], new StringWriter(), error));
+        Assert.Contains("--backend takes an https address", error.ToString());
+    }
+
+    private JObject Run(params string[] extra)
+    {
+        var dump = Path.Combine(folder.Root, "out.json");
+        var error = new StringWriter();
+        var code = GameApp.Run(["--headless", "--frames", Frames, "--data-dir", folder.Data, "--dump", dump, .. extra], new StringWriter(), error);
+        Assert.True(code == 0, error.ToString());
+        return JObject.Parse(File.ReadAllText(dump));
+    }
+}
