@@ -23,7 +23,7 @@ public sealed class BackendSettings
     /// <summary>The shipped settings, read once; a missing or bad file gives empty settings and one error line.</summary>
     public static BackendSettings Instance => instance ??= Load();
 
-    /// <summary>The run's backend (the --backend option) over the file's; null keeps the file's. Checked by the caller.</summary>
+    /// <summary>The run's backend (the --backend option) over the file's; null keeps the file's. It passes the same address rules.</summary>
     public static void UseHost(string? host)
     {
         hostOverride = string.IsNullOrEmpty(host) ? null : host.TrimEnd('/');
@@ -53,10 +53,10 @@ public sealed class BackendSettings
         if (settings == null)
         {
             Logger.LogError($"[{nameof(BackendSettings)}] => Load: {ResourcePath} not loaded: {error}");
-            return new BackendSettings { BackendHost = hostOverride ?? string.Empty };
+            return new BackendSettings { BackendHost = Checked(hostOverride, nameof(BackendHost)) };
         }
 
-        settings.BackendHost = hostOverride ?? Checked(settings.BackendHost, nameof(BackendHost));
+        settings.BackendHost = Checked(hostOverride ?? settings.BackendHost, nameof(BackendHost));
         settings.FallbackTimeUrl = Checked(settings.FallbackTimeUrl, nameof(FallbackTimeUrl));
         return settings;
     }
