@@ -61,6 +61,11 @@ public static class WindowViewerScene
         WidgetsDemoWindow.Register();
         EffectsDemoWindow.Register();
         var name = string.IsNullOrEmpty(argument) ? UIWindowType.WaitWindow : argument;
+        if (name == Fernhollow.Sdk.Desktop.KitPolicyWindowTemplates.Name)
+        {
+            Fernhollow.Sdk.Desktop.DesktopKit.Install(Fernhollow.Engine.Platform.ApplicationPaths.PersistentDataPath);
+        }
+
         if (name == UIWindowType.CodexWindow)
         {
             StartSampleCodex();

@@ -29,10 +29,13 @@ public sealed class NetworkUtils
     /// <summary>The latest requests, oldest first, at most <see cref="MaxRecordedRequests"/>.</summary>
     public IReadOnlyList<BackendRequestRecord> RecordedRequests => recorded;
 
-    /// <summary>Whether the internet is reachable; the desktop does not ask the system and answers yes. With the flag, an unreachable net also opens the no-internet message.</summary>
-    public static bool CheckInternetConnection(bool showErrorDialogAutomatically)
+    /// <summary>
+    /// Whether the game's services can be reached, as the publisher kit answers (never with the kit's own alert). With
+    /// the flag, an unreachable answer also opens the game's no-internet message.
+    /// </summary>
+    public static bool CheckInternetConnection(bool showErrorDialogAutomatically = false)
     {
-        const bool reachable = true;
+        var reachable = Sdk.Facades.qmkManager.checkForInternetConnectionAndAlert(false);
         if (!reachable && showErrorDialogAutomatically)
         {
             Ui.UIMessageWindowController.CreateNoInternetMessage();
