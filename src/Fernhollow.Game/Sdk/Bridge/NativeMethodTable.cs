@@ -6,7 +6,13 @@ public delegate object? NativeMethod(NativeArguments arguments);
 /// <summary>Methods by name, the static ones of a native class or those of one native object.</summary>
 public class NativeMethodTable
 {
+    private static readonly object BoxedTrue = true;
+    private static readonly object BoxedFalse = false;
+
     private readonly Dictionary<string, NativeMethod> methods = new(StringComparer.Ordinal);
+
+    /// <summary>A bool answer without a new box, for methods called every frame.</summary>
+    public static object Box(bool value) => value ? BoxedTrue : BoxedFalse;
 
     /// <summary>Adds or replaces a method; returns the table for chaining.</summary>
     public NativeMethodTable Method(string name, NativeMethod method)

@@ -100,9 +100,9 @@ public sealed class DesktopKit
             .Action("RemoveObserver", a => Notifications.RemoveObserver(a.Expect(1).String(0) ?? string.Empty)));
         NativeBridge.Register(new NativeClassDefinition(QmkPluginClasses.NotificationQueueRunner)
             .Action("setEngineMessageHandlerObjectName", a => Notifications.HandlerObjectName = a.Expect(1).String(0))
-            .Method("FlushNotificationQueue", a => Notifications.Flush()));
+            .Method("FlushNotificationQueue", _ => NativeMethodTable.Box(Notifications.Flush())));
         NativeBridge.Register(new NativeClassDefinition(QmkPluginClasses.EngineMessageQueueRunner)
-            .Method("FlushMessageQueue", a => Messages.Flush()));
+            .Method("FlushMessageQueue", _ => NativeMethodTable.Box(Messages.Flush())));
         NativeBridge.Register(new NativeClassDefinition(QmkPluginClasses.Manager)
             .Action("showSupport", _ => EngineLog.Log("[qmkManager] => showSupport: no support screen on the desktop"))
             .Action("showTerms", _ => EngineLog.Log("[qmkManager] => showTerms: no terms screen on the desktop"))
