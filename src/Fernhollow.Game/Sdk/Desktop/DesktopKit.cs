@@ -106,7 +106,7 @@ public sealed class DesktopKit
         NativeBridge.Register(new NativeClassDefinition(QmkPluginClasses.Manager)
             .Action("showSupport", _ => EngineLog.Log("[qmkManager] => showSupport: no support screen on the desktop"))
             .Action("showTerms", _ => EngineLog.Log("[qmkManager] => showTerms: no terms screen on the desktop"))
-            .Action("showPrivacy", _ => UIService.Get.ShowWindow(KitPolicyWindowTemplates.Name))
+            .Action("showPrivacy", _ => UIService.Get.ShowWindowInstantly(KitPolicyWindowTemplates.Name))
             .Method("checkForInternetConnectionAndAlert", a =>
             {
                 // The desktop kit has no alert of its own; the game shows its message.

@@ -27,6 +27,9 @@ public sealed class KitPolicyWindowView : UIGenericPopupWindowView
     [TQUIBindingNullable("#BtnDone")]
     private UIBaseButtonViewController? btnDone = null;
 
+    // The choice as the player left it; the toggles are put back to their first state while the window closes.
+    private bool accepted;
+
     public override void OnViewShow()
     {
         base.OnViewShow();
@@ -34,20 +37,22 @@ public sealed class KitPolicyWindowView : UIGenericPopupWindowView
         SetMessage(Loc(BodyKey, "Share crash reports and usage data with the publisher"));
         shareDataLabel?.SetText(Loc(ShareDataKey, "Share data"), true, true);
         btnDone?.Label?.SetText(Loc(DoneKey, "Done"), true, true);
-        shareData?.ToState(DesktopKit.Current?.State.Consent == true ? GenericButtonState.Active : GenericButtonState.UnActive);
+        accepted = DesktopKit.Current?.State.Consent == true;
+        shareData?.ToState(accepted ? GenericButtonState.Active : GenericButtonState.UnActive);
         DesktopKit.Current?.ShowPolicies();
     }
 
     public override void OnViewShowCompleted()
     {
         base.OnViewShowCompleted();
+        shareData?.OnChange(isOn => accepted = isOn);
         InitButtonBase(btnDone, () => Controller?.CloseCurrentWindow());
     }
 
     public override void OnViewClose()
     {
         base.OnViewClose();
-        DesktopKit.Current?.CompletePolicies(shareData?.IsOn == true);
+        DesktopKit.Current?.CompletePolicies(accepted);
     }
 
     private static string Loc(string key, string english) => LocalizationService.Get(key, english);
