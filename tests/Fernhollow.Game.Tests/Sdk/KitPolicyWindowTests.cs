@@ -13,7 +13,7 @@ namespace Fernhollow.Game.Tests.Sdk;
 [Collection(ServicesCollection.Name)]
 public sealed class KitPolicyWindowTests : IDisposable
 {
-    private const int DonePressFrame = 260;
+    private const int ClosingFrame = 260;
 
     private static readonly string OpenSettings = PlayedGame.Click("#OptionsButton", 100);
 
@@ -44,8 +44,10 @@ public sealed class KitPolicyWindowTests : IDisposable
     private static void AssertClean(PlayedGame.Dump dump) =>
         Assert.True((int)dump.Json["errors"]! == 0, string.Join("\n", dump.Json["errorLines"]!));
 
-    [Fact]
-    public void OnlineThePolicyButtonOpensThePageWhoseAnswerIsKeptAndAnnouncedInOrder()
+    [Theory]
+    [InlineData("""{"frame": 260, "type": "click", "element": "KitPolicyWindow/#BtnDone"}""")]
+    [InlineData("""{"frame": 260, "type": "key", "key": "Escape"}""")]
+    public void OnlineThePolicyButtonOpensThePageWhoseAnswerIsKeptAndAnnouncedInOrder(string close)
     {
         var data = Path.Combine(NewGame().Root, "policy");
         var heard = new List<(string Name, int Frame)>();
@@ -56,7 +58,7 @@ public sealed class KitPolicyWindowTests : IDisposable
             var script = InputScript.Parse(OpenSettings
                 + PlayedGame.Click("SettingsWindow/#BtnPolicy", 160)
                 + PlayedGame.Click("KitPolicyWindow/#ShareData", 230)
-                + PlayedGame.Click("KitPolicyWindow/#BtnDone", DonePressFrame));
+                + close + "\n");
             script.FindElement = Fernhollow.App.InterfaceElements.Find;
             script.AttachTo(game.Test.Host);
             Assert.True(game.RunUntilShown());
@@ -76,9 +78,9 @@ public sealed class KitPolicyWindowTests : IDisposable
 
             Assert.True(qmkManager.didAcceptPolicyControl(qmkManager.TargetedAdvertisingControl));
             Assert.Equal(new[] { NotificationNames.QMK_POLICY_LISTENER_WILLSHOWPOLICIES, NotificationNames.QMK_POLICY_LISTENER_ONPOLICIESCOMPLETED }, heard.Select(h => h.Name));
-            // Each is heard after the frame that caused it: the page's show, then the Done press (let go at frame 261).
+            // Each is heard after the frame that caused it: the page's show, then the close (Done is let go a frame after its press).
             Assert.True(heard[0].Frame > shownAt, $"{heard[0].Frame} after {shownAt}");
-            Assert.True(heard[1].Frame > DonePressFrame + 1, $"{heard[1].Frame}");
+            Assert.True(heard[1].Frame > ClosingFrame, $"{heard[1].Frame}");
             Assert.Empty(log.Errors);
         }
 
