@@ -18,7 +18,6 @@ public static class KitPolicyWindowTemplates
     private static readonly Color Panel = Color.FromBytes(236, 237, 241);
     private static readonly Color Edge = Color.FromBytes(120, 124, 136);
     private static readonly Color Header = Color.FromBytes(74, 80, 96);
-    private static readonly Color Ink = Color.FromBytes(40, 44, 54);
 
     public static void Register()
     {
@@ -43,16 +42,15 @@ public static class KitPolicyWindowTemplates
         var header = Rect(body, "Header", new Vector2(712f, 84f), new Vector2(0f, -4f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
         Fill(header, Header);
         var title = Inset(header, "#Title", 12f);
-        var titleLabel = Label(title, "Privacy", TitleStyle, autoSize: true);
-        titleLabel.TextLabel!.Color = Color.White;
+        Label(title, "Privacy", TitleStyle, autoSize: true);
 
         var message = Rect(body, "#Message", new Vector2(620f, 120f), new Vector2(0f, 70f));
-        Label(message, string.Empty, BodyStyle).TextLabel!.Color = Ink;
+        Label(message, string.Empty, BodyStyle);
 
         var row = Rect(body, "ShareRow", new Vector2(620f, 90f), new Vector2(0f, -50f));
         Fill(row, Color.FromBytes(255, 255, 255));
         var caption = Rect(row, "#ShareDataLabel", new Vector2(480f, 70f), new Vector2(30f, 0f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
-        Label(caption, string.Empty, BodyStyle, HorizontalAlignment.Left, autoSize: true).TextLabel!.Color = Ink;
+        Label(caption, string.Empty, BodyStyle, HorizontalAlignment.Left, autoSize: true);
         var toggle = Button<UIToggleViewController>(row, "#ShareData", "input_box", string.Empty, new Vector2(64f, 64f), Vector2.Zero, out _, out var toggleCaption);
         ((RectTransform)toggle.Transform).Set(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-50f, 0f), new Vector2(64f, 64f));
         toggleCaption.SceneObject.SetActive(false);
@@ -60,7 +58,9 @@ public static class KitPolicyWindowTemplates
         toggle.Checkmark = check.SceneObject.AddComponent<CanvasGroup>();
         Picture(check, "check_mark");
 
-        Button<UIBaseButtonViewController>(body, "#BtnDone", "button_grey", "Done", new Vector2(240f, 84f), new Vector2(0f, -170f), out _, out _);
+        Button<UIBaseButtonViewController>(body, "#BtnDone", "button_grey", "Done", new Vector2(240f, 84f), new Vector2(0f, -170f), out var doneBack, out _);
+        // The grey darkened under the white caption, in the header's slate.
+        doneBack.Color = Color.FromBytes(120, 128, 150);
         Rect(body, "#BottomCenter", new Vector2(10f, 10f), Vector2.Zero, new Vector2(0.5f, 0f));
         root.SetActive(true);
         return root;
