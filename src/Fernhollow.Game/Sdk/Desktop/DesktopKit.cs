@@ -59,7 +59,13 @@ public sealed class DesktopKit
     /// <summary>Reads the kit's files in the data folder and registers its classes; again on the same folder it keeps its state.</summary>
     public static DesktopKit Install(string dataFolder)
     {
-        var kit = current != null && current.DataFolder == dataFolder ? current : new DesktopKit(dataFolder);
+        var kit = current != null && current.DataFolder == dataFolder ? current : null;
+        if (kit == null)
+        {
+            kit = new DesktopKit(dataFolder);
+            EngineLog.Log($"[{nameof(DesktopKit)}] => Install: device {KitFingerprint.Of(kit.State.Udid)}, guest {KitFingerprint.Of(kit.State.GuestId)}");
+        }
+
         current = kit;
         kit.Register();
         KitPolicyWindowTemplates.Register();
