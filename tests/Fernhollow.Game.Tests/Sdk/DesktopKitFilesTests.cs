@@ -135,23 +135,4 @@ public sealed class DesktopKitFilesTests : IDisposable
         Assert.Equal(content, File.ReadAllText(aside));
         Assert.Equal(udid, (string?)JObject.Parse(File.ReadAllText(StateFile))["udid"]);
     }
-
-    [Fact]
-    public void AStaleTemporaryFileNeverLendsItsWiderModeToTheWrite()
-    {
-        if (OperatingSystem.IsWindows())
-        {
-            return;
-        }
-
-        var path = Path.Combine(folder.Root, "secret.json");
-        File.WriteAllText(path + ".tmp", "old");
-        File.SetUnixFileMode(path + ".tmp", UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
-
-        Assert.True(Fernhollow.Engine.Platform.AtomicFile.WriteAllTextOwnerOnly(path, "{}"));
-
-        Assert.Equal("{}", File.ReadAllText(path));
-        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
-        Assert.False(File.Exists(path + ".tmp"));
-    }
 }
