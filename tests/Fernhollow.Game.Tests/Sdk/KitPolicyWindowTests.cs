@@ -93,6 +93,25 @@ public sealed class KitPolicyWindowTests : IDisposable
     }
 
     [Fact]
+    public void AReopenedPageShowsTheStoredChoiceAndClosingKeepsIt()
+    {
+        using var game = new RunningGame(Path.Combine(NewGame().Root, "reopen"));
+        Assert.True(game.RunUntilShown());
+        DesktopKit.Current!.State.SetConsent(true);
+
+        qmkManager.showPrivacy();
+        game.Test.Frames(60);
+        var view = UIService.Get.GetShowedView<KitPolicyWindowView>(KitPolicyWindowTemplates.Name)!;
+        var toggle = view.SceneObject.GetComponentsInChildren<Fernhollow.Ui.Widgets.Buttons.UIToggleViewController>().Single();
+        Assert.True(toggle.IsOn);
+        view.Controller!.OnBackButtonPress();
+        game.Test.Frames(60);
+
+        Assert.False(UIService.Get.IsWindowShowed(KitPolicyWindowTemplates.Name));
+        Assert.True(qmkManager.didAcceptPolicyControl(qmkManager.TargetedAdvertisingControl));
+    }
+
+    [Fact]
     public void OfflineThePolicyButtonShowsTheNoInternetMessageInstead()
     {
         var dump = NewGame().Run(220, OpenSettings + PlayedGame.Click("SettingsWindow/#BtnPolicy", 160));
