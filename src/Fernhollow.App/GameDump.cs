@@ -123,6 +123,10 @@ public sealed class GameDump
     [JsonProperty("queue")]
     public QueueDump? Queue { get; init; }
 
+    /// <summary>The publisher kit: ids as fingerprints, consent, observed names and reported placements; null without the kit.</summary>
+    [JsonProperty("kit")]
+    public KitDump? Kit { get; init; }
+
     /// <summary>The state while the host still runs.</summary>
     public static GameDump Take(int frames, EngineHost host)
     {
@@ -159,6 +163,7 @@ public sealed class GameDump
             Mists = FogDump.TakeMists(),
             RewardStores = RewardStoreDump.Take(),
             Toasts = ToastDump.Take(),
+            Kit = KitDump.Take(),
         };
     }
 

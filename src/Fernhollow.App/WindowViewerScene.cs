@@ -61,6 +61,9 @@ public static class WindowViewerScene
         WidgetsDemoWindow.Register();
         EffectsDemoWindow.Register();
         var name = string.IsNullOrEmpty(argument) ? UIWindowType.WaitWindow : argument;
+        // Windows report placements and the kit's page is one of them: the kit is here as after the game's start-up.
+        Fernhollow.Sdk.Desktop.DesktopKit.Install(Fernhollow.Engine.Platform.ApplicationPaths.PersistentDataPath);
+
         if (name == UIWindowType.CodexWindow)
         {
             StartSampleCodex();

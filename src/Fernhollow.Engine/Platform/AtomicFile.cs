@@ -37,6 +37,66 @@ public static class AtomicFile
     /// <summary>Writes UTF-8 text atomically.</summary>
     public static bool WriteAllText(string path, string text) => WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));
 
+    /// <summary>
+    /// Writes the bytes as <see cref="WriteAllBytes"/> does, readable by the owner alone: the folder is made owner-only
+    /// when it is created, and the temporary file is born with mode 0600, so no moment exposes the contents wider.
+    /// </summary>
+    public static bool WriteAllBytesOwnerOnly(string path, ReadOnlySpan<byte> bytes)
+    {
+        var temporary = path + ".tmp";
+        try
+        {
+            var directory = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(directory))
+            {
+                CreateOwnerOnlyDirectory(directory);
+            }
+
+            // A stale temporary file would keep its old mode: the new one must be created here.
+            File.Delete(temporary);
+            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+            if (!OperatingSystem.IsWindows())
+            {
+                options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            }
+
+            using (var stream = new FileStream(temporary, options))
+            {
+                stream.Write(bytes);
+                stream.Flush(true);
+            }
+
+            File.Move(temporary, path, true);
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.LogError($"[{nameof(AtomicFile)}] => Write: '{path}' not written: {exception.Message}");
+            TryDelete(temporary);
+            return false;
+        }
+    }
+
+    /// <summary>Writes UTF-8 text atomically, readable by the owner alone.</summary>
+    public static bool WriteAllTextOwnerOnly(string path, string text) => WriteAllBytesOwnerOnly(path, System.Text.Encoding.UTF8.GetBytes(text));
+
+    /// <summary>Creates the folder (mode 0700 off Windows) when it does not exist; an existing folder keeps its mode.</summary>
+    public static void CreateOwnerOnlyDirectory(string directory)
+    {
+        if (Directory.Exists(directory))
+        {
+            return;
+        }
+
+        if (OperatingSystem.IsWindows())
+        {
+            Directory.CreateDirectory(directory);
+            return;
+        }
+
+        Directory.CreateDirectory(directory, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+    }
+
     private static void TryDelete(string path)
     {
         try

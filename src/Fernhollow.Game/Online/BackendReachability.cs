@@ -22,6 +22,13 @@ public static class BackendReachability
     /// <summary>The latest answer.</summary>
     public static bool IsReachable => reachable;
 
+    // The kit's connectivity answer is what features ask; this class only keeps it fresh.
+    private static void SetReachable(bool value)
+    {
+        reachable = value;
+        Sdk.Desktop.DesktopConnectivity.Report(value);
+    }
+
     /// <summary>Starts checking <paramref name="host"/> (a base address without the trailing "/"); an empty host stops and answers false.</summary>
     public static void Start(string host)
     {
@@ -33,7 +40,7 @@ public static class BackendReachability
 
         lock (Gate)
         {
-            reachable = true;
+            SetReachable(true);
             running = new CancellationTokenSource();
             wake = new SemaphoreSlim(0, 1);
             var token = running.Token;
@@ -54,7 +61,7 @@ public static class BackendReachability
             running?.Dispose();
             running = null;
             wake = null;
-            reachable = false;
+            SetReachable(false);
         }
     }
 
@@ -83,7 +90,7 @@ public static class BackendReachability
                 var answered = await AnswersAsync(client, url, token).ConfigureAwait(false);
                 if (!token.IsCancellationRequested)
                 {
-                    reachable = answered;
+                    SetReachable(answered);
                 }
 
                 await signal.WaitAsync(TimeSpan.FromSeconds(CheckIntervalSeconds), token).ConfigureAwait(false);

@@ -60,15 +60,14 @@ public sealed class NetworkUtils
     /// <summary>The latest sent requests, oldest first, at most <see cref="MaxRecordedRequests"/>; names only.</summary>
     public IReadOnlyList<BackendRequestRecord> RecordedRequests => recorded;
 
-    /// <summary>Whether the internet is reachable, as the publisher's kit answers (never with the kit's own alert). With the flag, no connection also opens the game's no-internet message.</summary>
+    /// <summary>
+    /// Whether the game's services can be reached, as the publisher kit answers (never with the kit's own alert). With
+    /// the flag, an unreachable answer also opens the game's no-internet message.
+    /// </summary>
     public static bool CheckInternetConnection(bool showErrorDialogAutomatically = false)
     {
-        if (qmkManager.checkForInternetConnectionAndAlert(false))
-        {
-            return true;
-        }
-
-        if (showErrorDialogAutomatically)
+        var reachable = Sdk.Facades.qmkManager.checkForInternetConnectionAndAlert(false);
+        if (!reachable && showErrorDialogAutomatically)
         {
             Ui.UIMessageWindowController.CreateNoInternetMessage();
         }

@@ -1,8 +1,9 @@
 using Fernhollow.Framework.Services;
+using Fernhollow.Sdk.Facades;
 
 namespace Fernhollow.Sdk;
 
-/// <summary>The publisher kit's placements; the desktop has no kit, so they are only recorded.</summary>
+/// <summary>The publisher kit's placements: each is kept for this run and reported through <see cref="qmkGameReporting.logCustomPlacement"/>.</summary>
 public static class KitsackEvents
 {
     public const string GameStartedPlacement = "game_started";
@@ -13,6 +14,7 @@ public static class KitsackEvents
     public const string ZooLevelUpPlacement = "zoo_level_up";
     public const string OrdersOpenPlacement = "orders_open";
     public const string OrdersClosedPlacement = "orders_closed";
+    public const string RatingsPromptPlacement = "show_ratings";
 
     private static readonly List<string> sentPlacements = new();
 
@@ -21,30 +23,38 @@ public static class KitsackEvents
     /// <summary>The placements reported in this run, in order.</summary>
     public static IReadOnlyList<string> SentPlacements => sentPlacements;
 
-    public static void SendGameStarted() => sentPlacements.Add(GameStartedPlacement);
+    public static void SendGameStarted() => Send(GameStartedPlacement);
 
-    public static void SendSettingsOpen() => sentPlacements.Add(SettingsOpenPlacement);
+    public static void SendSettingsOpen() => Send(SettingsOpenPlacement);
 
-    public static void SendSettingsClosed() => sentPlacements.Add(SettingsClosedPlacement);
+    public static void SendSettingsClosed() => Send(SettingsClosedPlacement);
 
-    public static void SendOrdersOpen() => sentPlacements.Add(OrdersOpenPlacement);
+    public static void SendOrdersOpen() => Send(OrdersOpenPlacement);
 
-    public static void SendOrdersClosed() => sentPlacements.Add(OrdersClosedPlacement);
+    public static void SendOrdersClosed() => Send(OrdersClosedPlacement);
 
-    public static void SendQuestComplete() => sentPlacements.Add(QuestCompletePlacement);
+    public static void SendQuestComplete() => Send(QuestCompletePlacement);
 
-    public static void SendCollectionOpen(string placement) => sentPlacements.Add(placement);
+    public static void SendCollectionOpen(string placement) => Send(placement);
 
     /// <summary>A field other than the main island was opened, by its name.</summary>
-    public static void SendFieldOpen(string? field) => sentPlacements.Add("field_open:" + field);
+    public static void SendFieldOpen(string? field) => Send("field_open:" + field);
 
-    public static void SendCollectionClosed(string placement) => sentPlacements.Add(placement);
+    public static void SendCollectionClosed(string placement) => Send(placement);
 
-    public static void SendZooStorageOpen() => sentPlacements.Add("zoo_storage_open");
+    public static void SendZooStorageOpen() => Send("zoo_storage_open");
 
-    public static void SendZooStorageClosed() => sentPlacements.Add("zoo_storage_closed");
+    public static void SendZooStorageClosed() => Send("zoo_storage_closed");
 
-    public static void SendLevelUp() => sentPlacements.Add(LevelUpPlacement);
+    public static void SendLevelUp() => Send(LevelUpPlacement);
 
-    public static void SendZooLevelUp() => sentPlacements.Add(ZooLevelUpPlacement);
+    public static void SendZooLevelUp() => Send(ZooLevelUpPlacement);
+
+    public static void SendRatingsPrompt() => Send(RatingsPromptPlacement);
+
+    private static void Send(string placement)
+    {
+        sentPlacements.Add(placement);
+        qmkGameReporting.logCustomPlacement(placement);
+    }
 }

@@ -119,10 +119,24 @@ public sealed class ConstantsAndGroupsTests : IDisposable
     }
 
     [Fact]
+    public void ANewPlayerIsGroupedByTheKitsPlatformGuestId()
+    {
+        var guest = Fernhollow.Sdk.Facades.qmkTessel.currentTesselId();
+
+        var fresh = fixture.Setup(GameDataFixture.NewProfile()).AbTestManager!;
+
+        Assert.StartsWith("guest-", guest, StringComparison.Ordinal);
+        Assert.Equal(AbTestDataManager.GenerateTestGroup(3, guest), fresh.GetGroupForTest(AbTestDataManager.EventGameTest));
+    }
+
+    [Fact]
     public void ASavedGroupWinsAndANewPlayerWithoutASocialIdIsGroupedByTheClientId()
     {
         var profile = GameDataFixture.NewProfile();
         profile.ClientID = "00000000-0000-0000-0000-000000000007";
+        // A platform that knows no user at all answers an empty id.
+        Fernhollow.Sdk.Bridge.NativeBridge.Register(new Fernhollow.Sdk.Bridge.NativeClassDefinition(Fernhollow.Sdk.Bridge.QmkPluginClasses.Tessel)
+            .Method("currentTesselId", _ => string.Empty));
 
         var fresh = fixture.Setup(profile).AbTestManager!;
         Assert.Equal("b", fresh.GetGroupForTest(AbTestDataManager.EventGameTest));

@@ -4,6 +4,7 @@ using Fernhollow.Engine.Platform;
 using Fernhollow.Framework.Services;
 using Fernhollow.Game.Tests.Pieces;
 using Fernhollow.Game.Tests.Storage;
+using Fernhollow.Sdk.Desktop;
 using Fernhollow.Storage.Profiles;
 
 namespace Fernhollow.Game.Tests.Data;
@@ -26,6 +27,8 @@ internal sealed class GameDataFixture : IDisposable
         CopyDirectory(Path.Combine(AppContext.BaseDirectory, "content", "configs"), Path.Combine(Content, "configs"));
         CopyDirectory(Path.Combine(AppContext.BaseDirectory, "content", "tq"), Path.Combine(Content, "tq"));
         folder = new StorageFolder(Content);
+        // The publisher kit is there as after the game's start-up: the A/B groups ask it for the platform's user id.
+        DesktopKit.Install(folder.Root);
         EngineLog.MessageReceived += Collect;
     }
 

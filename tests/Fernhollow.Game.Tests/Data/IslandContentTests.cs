@@ -39,8 +39,8 @@ public sealed class IslandContentTests
             ContentService.Current.LoadData(new ResourceConfigDataMapper<List<ContentData>>("tq/content.data", false));
             var gameData = data.Setup(GameDataFixture.NewProfile());
 
-            // A fresh profile has no user id yet, which the A/B groups report; that is no fault of the files.
-            Assert.All(data.Errors, e => Assert.Contains("User ID is null", e, StringComparison.Ordinal));
+            // The A/B groups of a fresh profile take the kit's platform guest id, so nothing is reported.
+            Assert.Empty(data.Errors);
             Assert.DoesNotContain(data.Lines, line => line.Contains("config not", StringComparison.Ordinal) || line.Contains("skipped", StringComparison.Ordinal));
             foreach (var uid in ReadArray("pieces.data").Select(r => (string)r["Uid"]!))
             {

@@ -2,7 +2,7 @@ using System.Globalization;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.Extensions;
-using Fernhollow.Sdk;
+using Fernhollow.Sdk.Facades;
 using Fernhollow.Storage.SaveComponents;
 
 namespace Fernhollow.Data.Tables;

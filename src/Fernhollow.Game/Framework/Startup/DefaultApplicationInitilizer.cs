@@ -277,6 +277,8 @@ public class DefaultApplicationInitilizer : ApplicationInitializer
     private IEnumerator InitCoroutine(Action? onComplete)
     {
         yield return WaitForEndOfFrame.Instance;
+        // The publisher's plug-in classes exist before the message-handler step opens them.
+        Sdk.Desktop.DesktopKit.Install(ApplicationPaths.PersistentDataPath);
         var manager = new AsyncInitManager();
         AsyncInitService.Instance.SetManager(manager);
         AddStartupSteps(manager, this);

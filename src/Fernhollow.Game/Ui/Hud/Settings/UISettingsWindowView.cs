@@ -12,6 +12,7 @@ using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Online;
 using Fernhollow.Sdk;
+using Fernhollow.Sdk.Facades;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Widgets.Buttons;

@@ -1,0 +1,146 @@
+using Fernhollow.Engine.Diagnostics;
+using Fernhollow.Framework.Services;
+using Fernhollow.Sdk.Bridge;
+using Fernhollow.Ui;
+using Newtonsoft.Json.Linq;
+
+namespace Fernhollow.Sdk.Desktop;
+
+/// <summary>
+/// The publisher's plug-in on the desktop: registers the plug-in's classes with <see cref="NativeBridge"/> under their
+/// full names, so the bridge and facades above run unchanged. Its state lives in the data folder's "Kit/" folder.
+/// Answers that come later (notifications, receiver messages) wait in its two queues for the next frame's flush.
+/// Later kit classes (sign-in, deep links, messages) register beside these in <see cref="Install"/>.
+/// </summary>
+public sealed class DesktopKit
+{
+    public const string FolderName = "Kit";
+
+    private static DesktopKit? current;
+
+    static DesktopKit() => TQServices.Enrol(static () => current = null);
+
+    private DesktopKit(string dataFolder)
+    {
+        DataFolder = dataFolder;
+        var folder = Path.Combine(dataFolder, FolderName);
+        Settings = DesktopKitSettings.Load(folder);
+        State = DesktopKitState.Load(folder);
+        Notifications.ObserverAdded += OnObserverAdded;
+    }
+
+    /// <summary>The installed kit, or null before start-up installed one.</summary>
+    public static DesktopKit? Current => current;
+
+    public string DataFolder { get; }
+
+    public DesktopKitSettings Settings { get; }
+
+    public DesktopKitState State { get; }
+
+    public DesktopNotificationQueue Notifications { get; } = new();
+
+    public DesktopMessageQueue Messages { get; } = new();
+
+    public DesktopKitReporting Reporting { get; } = new();
+
+    /// <summary>True once the kit has read its state.</summary>
+    public bool IsInitialized => true;
+
+    /// <summary>True while the privacy page is up: the kit then has something to show.</summary>
+    public bool IsPolicyPageShown { get; internal set; }
+
+    /// <summary>The last answer to <c>setLimitEventAndDataUsage</c>.</summary>
+    public bool LimitEventAndDataUsage { get; private set; }
+
+    /// <summary>True once <c>removePolicyListener</c> reached the kit.</summary>
+    public bool PolicyListenerRemoved { get; private set; }
+
+    /// <summary>Reads the kit's files in the data folder and registers its classes; again on the same folder it keeps its state.</summary>
+    public static DesktopKit Install(string dataFolder)
+    {
+        var kit = current != null && current.DataFolder == dataFolder ? current : null;
+        if (kit == null)
+        {
+            kit = new DesktopKit(dataFolder);
+            EngineLog.Log($"[{nameof(DesktopKit)}] => Install: device {KitFingerprint.Of(kit.State.Udid)}, guest {KitFingerprint.Of(kit.State.GuestId)}");
+        }
+
+        current = kit;
+        kit.Register();
+        KitPolicyWindowTemplates.Register();
+        return kit;
+    }
+
+    /// <summary>Stores the player's answer and tells the observers the policies are done.</summary>
+    internal void CompletePolicies(bool accepted)
+    {
+        IsPolicyPageShown = false;
+        if (accepted != State.Consent)
+        {
+            State.SetConsent(accepted);
+        }
+
+        Notifications.Post(NotificationNames.QMK_POLICY_LISTENER_ONPOLICIESCOMPLETED, (JToken?)null);
+    }
+
+    internal void ShowPolicies()
+    {
+        IsPolicyPageShown = true;
+        Notifications.Post(NotificationNames.QMK_POLICY_LISTENER_WILLSHOWPOLICIES, (JToken?)null);
+    }
+
+    // The consent step waits for "policies completed": with nothing to show the kit answers on the next flush.
+    private void OnObserverAdded(string name)
+    {
+        if (name == NotificationNames.QMK_POLICY_LISTENER_ONPOLICIESCOMPLETED && !IsPolicyPageShown)
+        {
+            Notifications.Post(name, (JToken?)null);
+        }
+    }
+
+    private void Register()
+    {
+        NativeBridge.Register(new NativeClassDefinition(QmkPluginClasses.NotificationCenter)
+            .Action("AddObserver", a => Notifications.AddObserver(a.Expect(1).String(0) ?? string.Empty))
+            .Action("RemoveObserver", a => Notifications.RemoveObserver(a.Expect(1).String(0) ?? string.Empty)));
+        NativeBridge.Register(new NativeClassDefinition(QmkPluginClasses.NotificationQueueRunner)
+            .Action("setEngineMessageHandlerObjectName", a => Notifications.HandlerObjectName = a.Expect(1).String(0))
+            .Method("FlushNotificationQueue", _ => NativeMethodTable.Box(Notifications.Flush())));
+        NativeBridge.Register(new NativeClassDefinition(QmkPluginClasses.EngineMessageQueueRunner)
+            .Method("FlushMessageQueue", _ => NativeMethodTable.Box(Messages.Flush())));
+        NativeBridge.Register(new NativeClassDefinition(QmkPluginClasses.Manager)
+            .Action("showSupport", _ => EngineLog.Log("[qmkManager] => showSupport: no support screen on the desktop"))
+            .Action("showTerms", _ => EngineLog.Log("[qmkManager] => showTerms: no terms screen on the desktop"))
+            .Action("showPrivacy", _ => UIService.Get.ShowWindowInstantly(KitPolicyWindowTemplates.Name))
+            .Method("checkForInternetConnectionAndAlert", a =>
+            {
+                // The desktop kit has no alert of its own; the game shows its message.
+                _ = a.Expect(1).Bool(0);
+                return DesktopConnectivity.IsReachable;
+            })
+            .Method("didAcceptPolicyControl", a => a.Expect(1).String(0) == Facades.qmkManager.TargetedAdvertisingControl && State.Consent)
+            .Action("setLimitEventAndDataUsage", a => LimitEventAndDataUsage = a.Expect(1).Bool(0))
+            .Action("removePolicyListener", _ => PolicyListenerRemoved = true));
+        NativeBridge.Register(new NativeClassDefinition(QmkPluginClasses.Settings)
+            .Method("getString", a => Settings.GetString(a.Expect(2).String(0), a.String(1))));
+        NativeBridge.Register(new NativeClassDefinition(QmkPluginClasses.Utils)
+            .Method("qmkUDID", _ => State.Udid));
+        NativeBridge.Register(new NativeClassDefinition(QmkPluginClasses.Tessel)
+            .Method("isTesselInitialized", _ => IsInitialized)
+            .Method("isCurrentAuthenticated", _ => false)
+            .Method("currentTesselId", _ => State.GuestId)
+            .Method("currentTesselDisplayName", _ => string.Empty)
+            .Action("presentSignIn", _ => Notifications.Post(NotificationNames.QMK_TESSEL_SIGN_IN_FAILED_WITH_ERROR, new JObject { ["error"] = "CONNECTION_FAILURE" }))
+            .Action("presentProfile", _ => Notifications.Post(NotificationNames.QMK_TESSEL_PROFILE_CANCELLED, (JToken?)null))
+            .Action("logoutCurrentUser", _ => { }));
+        NativeBridge.Register(new NativeClassDefinition(QmkPluginClasses.GameReporting)
+            .Method("logCustomEvent", a =>
+            {
+                Reporting.AddEvent(a.Expect(7).String(0) ?? string.Empty);
+                return true;
+            })
+            .Action("logCustomPlacement", a => Reporting.AddPlacement(a.Expect(1).String(0) ?? string.Empty))
+            .Action("logRewardedVideoSeenWithProvider", a => Reporting.AddEvent("rewarded_video:" + a.Expect(2).String(1))));
+    }
+}

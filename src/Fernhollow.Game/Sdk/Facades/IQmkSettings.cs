@@ -1,0 +1,6 @@
+namespace Fernhollow.Sdk.Facades;
+
+public interface IQmkSettings
+{
+    string? getString(string key, string? defaultValue);
+}

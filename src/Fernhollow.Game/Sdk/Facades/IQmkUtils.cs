@@ -1,0 +1,6 @@
+namespace Fernhollow.Sdk.Facades;
+
+public interface IQmkUtils
+{
+    string? qmkUDID();
+}

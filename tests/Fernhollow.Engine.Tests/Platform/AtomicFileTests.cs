@@ -1,0 +1,52 @@
+using Fernhollow.Engine.Platform;
+
+namespace Fernhollow.Engine.Tests.Platform;
+
+/// <summary>The owner-only write: a secret's file and folder are never readable by others, not even for a moment.</summary>
+public sealed class AtomicFileTests : IDisposable
+{
+    private const UnixFileMode OwnerReadWrite = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+    private readonly string root = Directory.CreateTempSubdirectory("fh-atomic-").FullName;
+
+    public void Dispose() => Directory.Delete(root, true);
+
+    [Fact]
+    public void AnOwnerOnlyWriteMakesAnOwnerOnlyFolderAndFile()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        var folder = Path.Combine(root, "Kit");
+        var path = Path.Combine(folder, "settings.json");
+
+        Assert.True(AtomicFile.WriteAllTextOwnerOnly(path, "{\"a\":\"1\"}"));
+        Assert.True(AtomicFile.WriteAllTextOwnerOnly(path, "{}"));
+
+        Assert.Equal("{}", File.ReadAllText(path));
+        Assert.Equal(OwnerReadWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(folder));
+        Assert.Equal(OwnerReadWrite, File.GetUnixFileMode(path));
+        Assert.Equal(new[] { path }, Directory.GetFiles(folder));
+    }
+
+    [Fact]
+    public void AStaleTemporaryFileNeverLendsItsWiderModeToTheWrite()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        var path = Path.Combine(root, "secret.json");
+        File.WriteAllText(path + ".tmp", "old");
+        File.SetUnixFileMode(path + ".tmp", OwnerReadWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+
+        Assert.True(AtomicFile.WriteAllTextOwnerOnly(path, "{}"));
+
+        Assert.Equal("{}", File.ReadAllText(path));
+        Assert.Equal(OwnerReadWrite, File.GetUnixFileMode(path));
+        Assert.False(File.Exists(path + ".tmp"));
+    }
+}

@@ -1,0 +1,163 @@
+using Fernhollow.Engine.Automation;
+using Fernhollow.Game.Tests.EndToEnd;
+using Fernhollow.Game.Tests.Startup;
+using Fernhollow.Sdk.Bridge;
+using Fernhollow.Sdk.Desktop;
+using Fernhollow.Sdk.Facades;
+using Fernhollow.Ui;
+using Newtonsoft.Json.Linq;
+
+namespace Fernhollow.Game.Tests.Sdk;
+
+/// <summary>The kit in the running game: its privacy page from the settings window, its files and its part of the dump.</summary>
+[Collection(ServicesCollection.Name)]
+public sealed class KitPolicyWindowTests : IDisposable
+{
+    private const int ClosingFrame = 260;
+
+    private static readonly string OpenSettings = PlayedGame.Click("#OptionsButton", 100);
+
+    private readonly ServicesFixture services;
+    private readonly List<PlayedGame> owned = new();
+
+    public KitPolicyWindowTests(ServicesFixture services)
+    {
+        this.services = services;
+        services.StartClean();
+    }
+
+    public void Dispose()
+    {
+        owned.ForEach(static g => g.Dispose());
+        services.StartClean();
+    }
+
+    private PlayedGame NewGame()
+    {
+        var game = new PlayedGame(services);
+        owned.Add(game);
+        return game;
+    }
+
+    private static List<string> Shown(PlayedGame.Dump dump) => dump.Json["shownWindows"]!.Select(static w => (string)w!).ToList();
+
+    private static void AssertClean(PlayedGame.Dump dump) =>
+        Assert.True((int)dump.Json["errors"]! == 0, string.Join("\n", dump.Json["errorLines"]!));
+
+    [Theory]
+    [InlineData("""{"frame": 260, "type": "click", "element": "KitPolicyWindow/#BtnDone"}""")]
+    [InlineData("""{"frame": 260, "type": "key", "key": "Escape"}""")]
+    public void OnlineThePolicyButtonOpensThePageWhoseAnswerIsKeptAndAnnouncedInOrder(string close)
+    {
+        var data = Path.Combine(NewGame().Root, "policy");
+        var heard = new List<(string Name, int Frame)>();
+        using var log = new LogCapture();
+        using (var game = new RunningGame(data))
+        {
+            DesktopConnectivity.Report(true);
+            var script = InputScript.Parse(OpenSettings
+                + PlayedGame.Click("SettingsWindow/#BtnPolicy", 160)
+                + PlayedGame.Click("KitPolicyWindow/#ShareData", 230)
+                + close + "\n");
+            script.FindElement = Fernhollow.App.InterfaceElements.Find;
+            script.AttachTo(game.Test.Host);
+            Assert.True(game.RunUntilShown());
+            foreach (var name in new[] { NotificationNames.QMK_POLICY_LISTENER_WILLSHOWPOLICIES, NotificationNames.QMK_POLICY_LISTENER_ONPOLICIESCOMPLETED })
+            {
+                NotificationCenter.Instance.AddObserver(_ => heard.Add((name, Fernhollow.Engine.Hosting.Time.FrameCount)), name);
+            }
+
+            game.Test.Frames(2);
+            heard.Clear();
+
+            Assert.True(game.RunUntil(() => UIService.Get.IsWindowShowed(KitPolicyWindowTemplates.Name), 300));
+            var shownAt = Fernhollow.Engine.Hosting.Time.FrameCount;
+            Assert.False(qmkManager.didAcceptPolicyControl(qmkManager.TargetedAdvertisingControl));
+            Assert.True(game.RunUntil(() => !UIService.Get.IsWindowShowed(KitPolicyWindowTemplates.Name), 300));
+            game.Test.Frames(5);
+
+            Assert.True(qmkManager.didAcceptPolicyControl(qmkManager.TargetedAdvertisingControl));
+            Assert.Equal(new[] { NotificationNames.QMK_POLICY_LISTENER_WILLSHOWPOLICIES, NotificationNames.QMK_POLICY_LISTENER_ONPOLICIESCOMPLETED }, heard.Select(h => h.Name));
+            // Each is heard after the frame that caused it: the page's show, then the close (Done is let go a frame after its press).
+            Assert.True(heard[0].Frame > shownAt, $"{heard[0].Frame} after {shownAt}");
+            Assert.True(heard[1].Frame > ClosingFrame, $"{heard[1].Frame}");
+            Assert.Empty(log.Errors);
+        }
+
+        services.StartClean();
+        using (var again = new RunningGame(data))
+        {
+            Assert.True(again.RunUntilShown());
+            Assert.True(qmkManager.didAcceptPolicyControl(qmkManager.TargetedAdvertisingControl));
+        }
+    }
+
+    [Fact]
+    public void AReopenedPageShowsTheStoredChoiceAndClosingKeepsIt()
+    {
+        using var game = new RunningGame(Path.Combine(NewGame().Root, "reopen"));
+        Assert.True(game.RunUntilShown());
+        DesktopKit.Current!.State.SetConsent(true);
+
+        qmkManager.showPrivacy();
+        game.Test.Frames(60);
+        var view = UIService.Get.GetShowedView<KitPolicyWindowView>(KitPolicyWindowTemplates.Name)!;
+        var toggle = view.SceneObject.GetComponentsInChildren<Fernhollow.Ui.Widgets.Buttons.UIToggleViewController>().Single();
+        Assert.True(toggle.IsOn);
+        view.Controller!.OnBackButtonPress();
+        game.Test.Frames(60);
+
+        Assert.False(UIService.Get.IsWindowShowed(KitPolicyWindowTemplates.Name));
+        Assert.True(qmkManager.didAcceptPolicyControl(qmkManager.TargetedAdvertisingControl));
+    }
+
+    [Fact]
+    public void OfflineThePolicyButtonShowsTheNoInternetMessageInstead()
+    {
+        var dump = NewGame().Run(220, OpenSettings + PlayedGame.Click("SettingsWindow/#BtnPolicy", 160));
+
+        Assert.Contains(UIWindowType.MessageWindow, Shown(dump));
+        Assert.DoesNotContain(KitPolicyWindowTemplates.Name, Shown(dump));
+        Assert.False((bool)dump.Json["kit"]!["consent"]!);
+        AssertClean(dump);
+    }
+
+    [Fact]
+    public void TheDumpShowsTheKitByFingerprintsAndTheSettingsPlacementsInOrder()
+    {
+        var game = NewGame();
+        var dump = game.Run(220, OpenSettings + """{"frame": 160, "type": "key", "key": "Escape"}""" + "\n");
+
+        AssertClean(dump);
+        var kit = (JObject)dump.Json["kit"]!;
+        Assert.True((bool)kit["initialized"]!);
+        Assert.False((bool)kit["authenticated"]!);
+        Assert.False((bool)kit["consent"]!);
+        Assert.Equal(new[] { "game_started", "settings_open", "settings_closed" }, kit["placements"]!.Select(static p => (string)p!));
+        Assert.Empty(kit["observers"]!);
+
+        var state = JObject.Parse(File.ReadAllText(Path.Combine(game.DataDir, "Kit", "state.json")));
+        Assert.True(File.Exists(Path.Combine(game.DataDir, "Kit", "settings.json")));
+        Assert.Equal(KitFingerprint.Of((string)state["udid"]!), (string?)kit["udid"]);
+        Assert.Equal(KitFingerprint.Of((string)state["guestId"]!), (string?)kit["platformUserId"]);
+        Assert.Matches("^[0-9a-f]{8}$", (string)kit["udid"]!);
+        var text = dump.Json.ToString();
+        Assert.DoesNotContain((string)state["udid"]!, text, StringComparison.Ordinal);
+        Assert.DoesNotContain((string)state["guestId"]!, text, StringComparison.Ordinal);
+
+        Assert.Equal((string?)kit["udid"], (string?)game.Run(60).Json["kit"]!["udid"]);
+        Assert.NotEqual((string?)kit["udid"], (string?)NewGame().Run(60).Json["kit"]!["udid"]);
+    }
+
+    [Fact]
+    public void TheWindowViewerShowsThePage()
+    {
+        var dump = NewGame().Run(60, null, "--scene", "window-viewer", KitPolicyWindowTemplates.Name);
+
+        Assert.Contains(KitPolicyWindowTemplates.Name, Shown(dump));
+        var elements = ((JArray)dump.Json["ui"]!).Where(w => (string?)w["name"] == KitPolicyWindowTemplates.Name).SelectMany(w => (JArray)w["elements"]!).Select(e => (string?)e["name"]).ToList();
+        Assert.Contains("#ShareData", elements);
+        Assert.Contains("#BtnDone", elements);
+        AssertClean(dump);
+    }
+}
