@@ -22,11 +22,16 @@ public static class BackendReachability
     /// <summary>The latest answer.</summary>
     public static bool IsReachable => reachable;
 
-    // The kit's connectivity answer is what features ask; this class only keeps it fresh.
+    /// <summary>
+    /// Every answer as it is found, possibly off the main thread. The desktop kit's connectivity answer, which
+    /// features ask, listens here; start-up connects the two.
+    /// </summary>
+    public static event Action<bool>? Answered;
+
     private static void SetReachable(bool value)
     {
         reachable = value;
-        Sdk.Desktop.DesktopConnectivity.Report(value);
+        Answered?.Invoke(value);
     }
 
     /// <summary>Starts checking <paramref name="host"/> (a base address without the trailing "/"); an empty host stops and answers false.</summary>

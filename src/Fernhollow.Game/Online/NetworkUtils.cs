@@ -72,7 +72,7 @@ public sealed class NetworkUtils
             Ui.UIMessageWindowController.CreateNoInternetMessage();
         }
 
-        return false;
+        return reachable;
     }
 
     /// <summary>The backend's base address, or empty.</summary>

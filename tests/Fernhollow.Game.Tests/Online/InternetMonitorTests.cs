@@ -13,11 +13,19 @@ public sealed class InternetMonitorTests : IDisposable
     private bool online;
     private int probes;
 
-    public InternetMonitorTests(ServicesFixture services) => services.StartClean();
+    // The real probe asks the publisher kit, which start-up installs.
+    private readonly GameFolder kitFolder = new("fh-monitor-kit-");
+
+    public InternetMonitorTests(ServicesFixture services)
+    {
+        services.StartClean();
+        Fernhollow.Sdk.Desktop.DesktopKit.Install(kitFolder.Root);
+    }
 
     public void Dispose()
     {
         host.Dispose();
+        kitFolder.Dispose();
         BackendReachability.Stop();
     }
 

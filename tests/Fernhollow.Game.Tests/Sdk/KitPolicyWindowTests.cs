@@ -54,7 +54,6 @@ public sealed class KitPolicyWindowTests : IDisposable
         using var log = new LogCapture();
         using (var game = new RunningGame(data))
         {
-            DesktopConnectivity.Report(true);
             var script = InputScript.Parse(OpenSettings
                 + PlayedGame.Click("SettingsWindow/#BtnPolicy", 160)
                 + PlayedGame.Click("KitPolicyWindow/#ShareData", 230)
@@ -62,6 +61,8 @@ public sealed class KitPolicyWindowTests : IDisposable
             script.FindElement = Fernhollow.App.InterfaceElements.Find;
             script.AttachTo(game.Test.Host);
             Assert.True(game.RunUntilShown());
+            // Online as a reachable backend would report it; a run without one reports offline at its start.
+            DesktopConnectivity.Report(true);
             foreach (var name in new[] { NotificationNames.QMK_POLICY_LISTENER_WILLSHOWPOLICIES, NotificationNames.QMK_POLICY_LISTENER_ONPOLICIESCOMPLETED })
             {
                 NotificationCenter.Instance.AddObserver(_ => heard.Add((name, Fernhollow.Engine.Hosting.Time.FrameCount)), name);

@@ -1,4 +1,5 @@
 using Fernhollow.Framework.Services;
+using Fernhollow.Online;
 
 namespace Fernhollow.Sdk.Desktop;
 
@@ -11,7 +12,13 @@ public static class DesktopConnectivity
 {
     private static bool reachable;
 
-    static DesktopConnectivity() => TQServices.Enrol(static () => reachable = false);
+    // On the desktop the game's services are its backend: the reachability probe's answers are the kit's.
+    static DesktopConnectivity()
+    {
+        reachable = BackendReachability.IsReachable;
+        BackendReachability.Answered += Report;
+        TQServices.Enrol(static () => reachable = BackendReachability.IsReachable);
+    }
 
     public static bool IsReachable => reachable;
 
