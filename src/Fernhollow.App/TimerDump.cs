@@ -3,6 +3,7 @@ using Fernhollow.Economy.Currencies;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.GameTime;
 using Fernhollow.Pieces;
+using Fernhollow.Pieces.Habitats;
 using Fernhollow.Pieces.Lives;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Pieces.Workers;
@@ -54,6 +55,12 @@ public static class TimerDump
                 foreach (var timer in TimersOf(piece))
                 {
                     Add(timers, timer, PieceType.GetDefById(piece.PieceType).Abbreviation, new[] { position.X, position.Y });
+                }
+
+                // A creature's satiety rest sits on its hunger component.
+                if (piece.GetComponent<CreaturePieceComponent>(CreaturePieceComponent.ComponentGuid)?.Timer is { } rest)
+                {
+                    Add(timers, rest, PieceType.GetDefById(piece.PieceType).Abbreviation, new[] { position.X, position.Y });
                 }
 
                 // A building's timer sits on its state.

@@ -32,6 +32,12 @@ public static class Analytics
     /// <summary>A character discovered for the codex, by its abbreviation.</summary>
     public static void SendCharUnlockedEvent(string? abbreviation) => Send("char_unlocked:" + abbreviation);
 
+    /// <summary>A zoo creature was fed, by its abbreviation.</summary>
+    public static void SendFeedsCreatureEvent(string abbreviation) => Send("feeds_creature:" + abbreviation);
+
+    /// <summary>Feeding reward steps were claimed, with how many were paid at once.</summary>
+    public static void SendRewardForFeedingEvent(int steps) => Send("reward_for_feeding:" + steps.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
     /// <summary>A step of the first-time player's road.</summary>
     public static void SendFtueEvent(string step) => Send("ftue:" + step);
 

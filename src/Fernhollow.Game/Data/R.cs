@@ -6,7 +6,7 @@
 
 namespace Fernhollow.Data;
 
-/// <summary>The names of the view resources used in code: 3043 piece views, then 147 others.</summary>
+/// <summary>The names of the view resources used in code: 3052 piece views, then 147 others.</summary>
 public static class R
 {
     public const string NPC_APiece = "NPC_APiece";
@@ -3052,6 +3052,15 @@ public static class R
     public const string PR_B4Piece = "PR_B4Piece";
     public const string PR_B5Piece = "PR_B5Piece";
     public const string OB_PR_BPiece = "OB_PR_BPiece";
+    public const string Z_PR_A1Piece = "Z_PR_A1Piece";
+    public const string Z_PR_A2Piece = "Z_PR_A2Piece";
+    public const string Z_PR_A3Piece = "Z_PR_A3Piece";
+    public const string Z_PR_A4Piece = "Z_PR_A4Piece";
+    public const string Z_PR_A5Piece = "Z_PR_A5Piece";
+    public const string BOX_FeedPiece = "BOX_FeedPiece";
+    public const string BOX_A1Piece = "BOX_A1Piece";
+    public const string BOX_A2Piece = "BOX_A2Piece";
+    public const string BOX_A3Piece = "BOX_A3Piece";
     public const string ResourceCarrier = "ResourceCarrier";
     public const string MergeParticleSystem = "MergeParticleSystem";
     public const string OutFrontMergeParticleSystem = "OutFrontMergeParticleSystem";

@@ -6,5 +6,8 @@ namespace Fernhollow.Migration;
 /// </summary>
 public static class GameCatchUps
 {
-    public static IReadOnlyList<CatchUpStep> Steps { get; } = [];
+    public static IReadOnlyList<CatchUpStep> Steps { get; } =
+    [
+        Pieces.Habitats.ZooNewLandCatchUp.Step,
+    ];
 }

@@ -21,6 +21,8 @@ public class TutorialDataManager : DataManagerComponent
     public const int OpenFirstChestTutorial = 38;
     public const int LandmarksMigrationTutorial = 41;
     public const int FirstOrderTutorial = 6;
+    public const int ZooMarketTutorial = 30;
+    public const int ZooFeedingTutorial = 32;
 
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
@@ -83,6 +85,15 @@ public class TutorialDataManager : DataManagerComponent
 
     /// <summary>The zoo-box tutorial is completed or past <paramref name="step"/>.</summary>
     public bool CheckUnlockZooBox(int step) => IsCompleted(ZooBoxTutorial) || GetStep(ZooBoxTutorial) > step;
+
+    /// <summary>Whether the zoo's feeding tutorial is behind the player (or not defined).</summary>
+    public bool CheckZooFeeding() => IsPassed(ZooFeedingTutorial);
+
+    /// <summary>Whether the zoo's feeding tutorial is running: started, not completed.</summary>
+    public bool IsActiveZooFeeding() => IsStarted(ZooFeedingTutorial) && !IsCompleted(ZooFeedingTutorial);
+
+    /// <summary>Whether the zoo market's tutorial is behind the player or has gone past the step.</summary>
+    public bool CheckZooMarket(int step) => IsPassed(ZooMarketTutorial) || GetStep(ZooMarketTutorial) > step;
 
     /// <summary>The zoo inventory tutorial is completed.</summary>
     public bool CheckZooInventory() => IsCompleted(ZooInventoryTutorial);

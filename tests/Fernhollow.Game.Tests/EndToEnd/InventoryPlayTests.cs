@@ -203,7 +203,8 @@ public sealed class InventoryPlayTests : IDisposable
         }
 
         var rect = Engine.Ui.UiInspector.ScreenRect(area)!.Value;
-        var creature = CellOf(PieceType.CR_C1);
+        // The view starts over the east meadow, whose young creatures are in sight.
+        var creature = CellInSight(PieceType.CR_A2);
         var start = BoardCellPoints.ToScreen(creature.X, creature.Y)!.Value;
         Assert.False(rect.Contains(start), "the creature stands under the drop area");
         BoardPosition? freeCell = null;
@@ -215,7 +216,7 @@ public sealed class InventoryPlayTests : IDisposable
             Spot.Centre => rect.Center,
             Spot.InsideEdge => new Vector2(edgeX + (inward * 8f), rect.Center.Y),
             Spot.OutsideEdge => new Vector2(edgeX - (inward * 8f), rect.Center.Y),
-            _ => BoardCellPoints.ToScreen((freeCell = FreeCellAwayFrom(rect)).Value.X, freeCell.Value.Y)!.Value,
+            _ => BoardCellPoints.ToScreen((freeCell = FreeCellAwayFrom(rect, creature)).Value.X, freeCell.Value.Y)!.Value,
         };
         var used = Inventory.GetUsedSlotsCount();
 
@@ -230,7 +231,7 @@ public sealed class InventoryPlayTests : IDisposable
 
         if (freeCell is { } cell)
         {
-            Assert.Equal(PieceType.CR_C1, Board.BoardLogic!.GetPieceAt(cell)?.PieceType);
+            Assert.Equal(PieceType.CR_A2, Board.BoardLogic!.GetPieceAt(cell)?.PieceType);
         }
 
         Assert.Equal(InventoryDragAndDropLogicComponent.DefaultState, Board.InventoryDragAndDropLogic!.GetState());
@@ -387,24 +388,34 @@ public sealed class InventoryPlayTests : IDisposable
         return lines.ToString();
     }
 
-    private static BoardPosition FreeCellAwayFrom(Engine.Rendering.Rect area)
+    private static BoardPosition FreeCellAwayFrom(Engine.Rendering.Rect area, BoardPosition near)
     {
         var logic = Board.BoardLogic!;
-        for (var x = 3; x < 12; x++)
+        // The island is larger than the view: the nearest cell to the creature that is in sight and free.
+        var cells = new List<BoardPosition>();
+        for (var x = 1; x < logic.CurrentWidth; x++)
         {
-            for (var y = 2; y < 9; y++)
+            for (var y = 1; y < logic.CurrentHeight; y++)
             {
-                var cell = new BoardPosition(x, y, BoardLayer.Piece.Layer);
-                if (logic.IsEmpty(cell) && !logic.IsLockedCell(cell) && BoardCellPoints.ToScreen(x, y) is { } point
-                    && MathF.Abs(point.X - area.Center.X) > (area.Width / 2f) + 80f && point.X < Engine.Ui.UiScreen.Width - 200f && point.Y > 160f && point.Y < Engine.Ui.UiScreen.Height - 120f)
-                {
-                    return cell;
-                }
+                cells.Add(new BoardPosition(x, y, BoardLayer.Piece.Layer));
+            }
+        }
+
+        foreach (var cell in cells.OrderBy(c => Math.Abs(c.X - near.X) + Math.Abs(c.Y - near.Y)))
+        {
+            if (logic.IsEmpty(cell) && !logic.IsLockedCell(cell) && BoardCellPoints.ToScreen(cell.X, cell.Y) is { } point
+                && MathF.Abs(point.X - area.Center.X) > (area.Width / 2f) + 80f && point.X < Engine.Ui.UiScreen.Width - 200f && point.Y > 160f && point.Y < Engine.Ui.UiScreen.Height - 120f)
+            {
+                return cell;
             }
         }
 
         throw new Xunit.Sdk.XunitException("the zoo has no free cell away from the drop area");
     }
+
+    private static BoardPosition CellInSight(int type) =>
+        Board.BoardLogic!.PositionsCache!.GetPiecePositionsByType(type)!.First(c => BoardCellPoints.ToScreen(c.X, c.Y) is { } p
+            && p.X > 0f && p.Y > 0f && p.X < Engine.Ui.UiScreen.Width && p.Y < Engine.Ui.UiScreen.Height);
 
     private static BoardPosition CellOf(int type) =>
         Board.BoardLogic!.PositionsCache!.GetPiecePositionsByType(type)!.First();

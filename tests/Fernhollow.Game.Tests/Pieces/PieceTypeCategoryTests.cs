@@ -121,7 +121,9 @@ public sealed class PieceTypeCategoryTests : IDisposable
         fixture.LoadShipped();
         var boxes = PieceType.GetBoxesPiecesDefs();
         Assert.Equal(6, boxes.Count);
-        Assert.All(boxes, def => Assert.Equal(PieceType.None, def.Id));
+        // The zoo's three creature boxes are shipped; the others fall back.
+        Assert.Equal(new[] { "BOX_A1", "BOX_A2", "BOX_A3" }, Names(boxes.Where(def => def.Id != PieceType.None).ToList()));
+        Assert.Equal(3, boxes.Count(def => def.Id == PieceType.None));
         Assert.Equal(new[] { "SN_CH_B_Rich", "SN_CH_C_Rich", "SN_CH_D_Rich", "SN_CH_E_Rich", "SN_CH_F_Rich" }, Names(PieceType.GetSeasonalRichChestPiecesDefs()));
         Assert.Equal("NPC_C", PieceType.GetCharacterPieceDefByBranch(PieceTypeBranch.C)!.Abbreviation);
         Assert.Null(PieceType.GetCharacterPieceDefByBranch(PieceTypeBranch.C | PieceTypeBranch.D));

@@ -98,11 +98,11 @@ public class FieldDataManager : DataManagerComponent
     public static string FieldConfigPath(UserProfile profile, string suffix) => ConfigLoading.ConfigPath(CheckedFieldName(profile) + suffix);
 
     /// <summary>
-    /// Whether the profile's field ships fog and mist files: the main island does, and without them it would open
-    /// whole, so their absence there is damaged content; another field may have none.
+    /// Whether the profile's field ships fog and mist files: the main island and the zoo do, and without them they
+    /// would open whole, so their absence there is damaged content; another field may have none.
     /// </summary>
     public static bool ShipsFogsAndMists(UserProfile profile) =>
-        string.Equals(CheckedFieldName(profile), GameFieldNames.MAIN_FIELD_NAME, StringComparison.Ordinal);
+        CheckedFieldName(profile) is GameFieldNames.MAIN_FIELD_NAME or GameFieldNames.ZOO_FIELD_NAME;
 
     /// <summary>
     /// The profile's field name when it is exactly a known field; anything else (an edited save, a field this

@@ -11,6 +11,9 @@ namespace Fernhollow.Data.Art;
 public static class KitchenArt
 {
     private const string GardenPrefix = "PR_";
+
+    // The zoo's food grows like a garden: seeds, sprout, fruit tree, then the basket creatures eat.
+    private const string ZooFoodPrefix = "Z_PR_";
     private const string DishPrefix = "RC_";
 
     private static readonly Color Soil = Color.FromBytes(132, 86, 52);
@@ -41,6 +44,12 @@ public static class KitchenArt
             return true;
         }
 
+        if (style.Family.StartsWith(ZooFoodPrefix, StringComparison.Ordinal) && style.Family.Length == ZooFoodPrefix.Length + 1 && style.Level is >= 1 and <= 5)
+        {
+            Garden(painter, c, u, 'Z', style.Level);
+            return true;
+        }
+
         return false;
     }
 
@@ -49,6 +58,7 @@ public static class KitchenArt
     {
         'A' => ArtPalette.Hsv(350, 0.72f, 0.9f),
         'B' => ArtPalette.Hsv(120, 0.55f, 0.72f),
+        'Z' => ArtPalette.Hsv(28, 0.85f, 0.95f),
         _ => ArtPalette.Hsv(ArtPalette.HueOf(family.ToString()), 0.65f, 0.9f),
     };
 

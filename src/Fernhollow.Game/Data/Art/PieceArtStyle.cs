@@ -50,7 +50,8 @@ public readonly record struct PieceArtStyle(string Name, string Family, int Leve
 
     private static PieceArtKind KindOf(string core, string family, PieceTypeFilter filter)
     {
-        if (filter.HasFlag(PieceTypeFilter.Chest) || core.StartsWith("CH", StringComparison.Ordinal) || core.StartsWith("SN_CH", StringComparison.Ordinal) || core.StartsWith("SK", StringComparison.Ordinal))
+        if (filter.HasFlag(PieceTypeFilter.Chest) || core.StartsWith("CH", StringComparison.Ordinal) || core.StartsWith("SN_CH", StringComparison.Ordinal) || core.StartsWith("SK", StringComparison.Ordinal)
+            || core.StartsWith("BOX_", StringComparison.Ordinal))
         {
             return PieceArtKind.Chest;
         }

@@ -74,6 +74,13 @@ public static class HudWindowTemplates
         var experience = Slot(up, down, Currency.Experience.Name, new Vector2(-368f, PanelY), new Vector2(190f, 58f));
         var level = Slot(up, down, Currency.Level.Name, new Vector2(-468f, PanelY), new Vector2(80f, 80f));
         BuildLevel(level, experience);
+
+        // The zoo's level, experience and feeding counter take the player's level's place there (the view shows one set).
+        var zooExperience = Slot(up, down, Currency.ZooExperience.Name, new Vector2(-368f, PanelY), new Vector2(190f, 58f));
+        var zooLevel = Slot(up, down, Currency.ZooLevel.Name, new Vector2(-468f, PanelY), new Vector2(80f, 80f));
+        zooLevel.SceneObject.Name = "#ZooLevel";
+        BuildZooLevel(zooLevel, zooExperience);
+        BuildFeeding(Slot(up, down, Currency.SatietyToken.Name, new Vector2(-390f, PanelY - 78f), new Vector2(160f, 52f)), canvas);
         var energy = Slot(up, down, Currency.Energy.Name, new Vector2(-175f, PanelY), PanelSize);
         BuildEnergy(energy, canvas);
         var worker = Slot(up, down, Currency.Worker.Name, new Vector2(15f, PanelY), PanelSize);
@@ -190,6 +197,65 @@ public static class HudWindowTemplates
         experience.AmountLabel = expText;
         experience.Icon = badgeImage;
         experience.Progress = fill;
+    }
+
+    /// <summary>The zoo's level badge and experience bar, in the places of the player's.</summary>
+    private static void BuildZooLevel(RectTransform levelPanel, RectTransform experiencePanel)
+    {
+        Back(experiencePanel);
+        var barBack = Rect(experiencePanel, "ZooExperienceBack", new Vector2(150f, 30f), new Vector2(14f, 0f));
+        Picture(barBack, "progressbar_back", sliced: true);
+        var fillRect = Rect(barBack, "#ZooExperienceFill", new Vector2(142f, 22f), Vector2.Zero);
+        var fill = Picture(fillRect, "progressbar_fill_experience");
+        fill.PreserveAspect = false;
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        var expText = Label(Stretch(barBack, "#ZooExperienceAmount"), "0/0", ButtonStyle, HorizontalAlignment.Center, autoSize: true);
+        expText.TextLabel!.Wrap = false;
+
+        var badge = Rect(levelPanel, "#ZooLevelIcon", new Vector2(80f, 80f), Vector2.Zero);
+        Picture(badge, "icon_ZooExperience");
+        var levelLabel = Label(Stretch(badge, "#ZooLevelAmount"), "1", ButtonStyle, HorizontalAlignment.Center);
+        levelLabel.TextLabel!.Wrap = false;
+
+        var level = levelPanel.SceneObject.AddComponent<UIZooLevelPanelViewController>();
+        level.ItemUid = Currency.ZooLevel.Name;
+        level.AnchorView = badge;
+        level.AmountLabel = levelLabel;
+
+        var experience = experiencePanel.SceneObject.AddComponent<UIZooExperiencePanelViewController>();
+        experience.ItemUid = Currency.ZooExperience.Name;
+        experience.AnchorView = badge;
+        experience.AmountLabel = expText;
+        experience.Fill = fill;
+    }
+
+    /// <summary>The feeding counter: its icon, "value/price" over a bar, the whole panel one button.</summary>
+    private static void BuildFeeding(RectTransform panel, RectTransform canvas)
+    {
+        Back(panel);
+        var (iconRect, icon) = Icon(panel, "icon_" + Currency.SatietyToken.Name, 48f);
+        var barBack = Rect(panel, "SatietyBack", new Vector2(96f, 26f), new Vector2(22f, 0f));
+        Picture(barBack, "progressbar_back", sliced: true);
+        var fillRect = Rect(barBack, "#SatietyFill", new Vector2(90f, 20f), Vector2.Zero);
+        var fill = Picture(fillRect, "progressbar_fill_experience");
+        fill.PreserveAspect = false;
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        var label = Label(Stretch(barBack, "#SatietyTokenAmount"), "0/0", ButtonStyle, HorizontalAlignment.Center, autoSize: true);
+        label.TextLabel!.Wrap = false;
+        var button = ButtonOn<UIButtonViewController>(Stretch(panel, "#FeedingButton"), "panel_light", string.Empty, out var back, out _);
+        back.Color = Color.FromBytes(255, 255, 255, 0);
+        Rect(canvas, "#HintAnchorSatietyButton", new Vector2(10f, 10f), new Vector2(-390f, PanelY - 120f), new Vector2(0.5f, 1f));
+        var counter = panel.SceneObject.AddComponent<UIFeedingButtonViewController>();
+        counter.ItemUid = Currency.SatietyToken.Name;
+        counter.AnchorView = iconRect;
+        counter.Icon = icon;
+        counter.AmountLabel = label;
+        counter.Fill = fill;
+        counter.Button = button;
     }
 
     private static void BuildCounter(RectTransform panel, string currency, string plusName)

@@ -43,10 +43,10 @@ public sealed class FogManagerTests
         Assert.DoesNotContain(data.Errors, e => e.Contains("Fog", StringComparison.Ordinal));
     }
 
-    // The main island ships its fogs: without the file it would open whole, so the loss is named. The zoo ships none.
+    // The main island and the zoo ship their fogs: without the file they would open whole, so the loss is named.
     [Theory]
     [InlineData("main", true)]
-    [InlineData("zoo", false)]
+    [InlineData("zoo", true)]
     public void AMissingFileMeansNoFogsAndIsNamedOnlyWhereTheFieldShipsOne(string field, bool named)
     {
         using var data = new GameDataFixture();

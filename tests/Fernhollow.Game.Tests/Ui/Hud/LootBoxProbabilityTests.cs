@@ -29,7 +29,10 @@ public sealed class LootBoxProbabilityTests : IDisposable
         data.WriteConfig("chests.data", Chests);
         data.WriteConfig("boxes.data", Boxes);
         new LocalizationInitComponent().Execute();
-        data.Setup(GameDataFixture.NewProfile());
+        // Habitats decide which creatures a box may give: a zoo with every habitat level open gives them all.
+        var profile = GameDataFixture.NewProfile();
+        profile.GetStorageItem("ZooLevel").Amount = 50;
+        data.Setup(profile);
     }
 
     public void Dispose() => data.Dispose();

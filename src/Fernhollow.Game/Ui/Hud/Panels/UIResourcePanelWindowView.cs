@@ -30,6 +30,10 @@ public class UIResourcePanelWindowView : UIBaseWindowView
     private readonly List<string> order = new();
     private readonly List<UIGenericResourcePanelViewController> found = new();
 
+    // Shown on the zoo only, in place of the player's level and experience.
+    private static readonly string[] ZooOnly = { Fernhollow.Economy.Currencies.Currency.ZooLevel.Name, Fernhollow.Economy.Currencies.Currency.ZooExperience.Name, Fernhollow.Economy.Currencies.Currency.SatietyToken.Name };
+    private static readonly string[] MainOnly = { Fernhollow.Economy.Currencies.Currency.Level.Name, Fernhollow.Economy.Currencies.Currency.Experience.Name };
+
     [TQUIBindingNullable("#ResourceContainerUp")]
     private CanvasGroup? resourceContainerUp = null;
 
@@ -129,6 +133,25 @@ public class UIResourcePanelWindowView : UIBaseWindowView
         }
 
         PlaceEventButtons(main);
+        var zoo = GameFieldNames.IsZooField();
+        ShowPanels(ZooOnly, zoo);
+        ShowPanels(MainOnly, !zoo);
+    }
+
+    private void ShowPanels(string[] currencies, bool shown)
+    {
+        foreach (var currency in currencies)
+        {
+            foreach (var prefix in new[] { ContainerUpPrefix, ContainerDownPrefix })
+            {
+                GetElement(prefix + currency)?.SceneObject.SetActive(shown);
+            }
+        }
+
+        if (GetElement("#HintAnchorSatietyButton") is { } anchor && Array.IndexOf(currencies, Fernhollow.Economy.Currencies.Currency.SatietyToken.Name) >= 0)
+        {
+            anchor.SceneObject.SetActive(shown);
+        }
     }
 
     public UIGenericResourcePanelViewController? GetPanel(string currency) => cachedResourcePanels.GetValueOrDefault(currency);

@@ -27,6 +27,9 @@ public class UIZooExperiencePanelViewController : UIExperienceBarPanelBase
 
     public UIBaseButtonViewController? Button { get; set; }
 
+    /// <summary>A plain filled bar, where the template draws no nine-sprite one.</summary>
+    public Engine.Ui.Image? Fill { get; set; }
+
     public ZPText? IslandLabel { get; set; }
 
     private static ZooLevelsDataManager? ZooLevels => GameDataService.Current?.ZooLevelsManager;
@@ -57,7 +60,13 @@ public class UIZooExperiencePanelViewController : UIExperienceBarPanelBase
 
         var levels = ZooLevels;
         var price = levels?.Price ?? 0;
-        ProgressBar?.UpdateProgress(price > 0 ? value / price : value > 0f ? 1f : 0f, false);
+        var progress = price > 0 ? value / price : value > 0f ? 1f : 0f;
+        ProgressBar?.UpdateProgress(progress, false);
+        if (Fill != null)
+        {
+            Fill.FillAmount = Math.Clamp(progress, 0f, 1f);
+        }
+
         SetText((int)MathF.Max(0f, value), price);
         if (price > 0 && levels is { IsStopUpdateLevel: false } && CurrencyHelper.IsCanPurchase(ItemUid, price) && QueueService.Current is { IsRunning: true })
         {

@@ -1,0 +1,74 @@
+using System.Globalization;
+using Fernhollow.Board;
+using Fernhollow.Data;
+using Fernhollow.Data.Localization;
+using Fernhollow.Engine.Ui;
+using Fernhollow.Pieces.Habitats;
+using Fernhollow.Ui.Framework;
+using Fernhollow.Ui.Widgets.Buttons;
+using Fernhollow.Ui.Windows.Dynamic;
+
+namespace Fernhollow.Ui.Hud.Panels;
+
+/// <summary>
+/// The zoo's feeding counter, "SatietyToken" against the current step's price with a bar. A tap over another window
+/// does nothing; below the price it explains feeding, at the price it claims every step that can be paid.
+/// </summary>
+public class UIFeedingButtonViewController : UIResourcePanelViewController
+{
+    public const string HintTitleKey = "window.creaturesFeeding.title";
+    public const string HintMessageKey = "window.creaturesFeeding.message";
+
+    public Image? Fill { get; set; }
+
+    /// <summary>The first price of the current step; 0 while the steps are unset.</summary>
+    private static int Price => GameDataService.Current?.FeedCreaturesManager?.GetCurrentStep()?.Prices is { Count: > 0 } prices ? prices[0].Amount : 0;
+
+    /// <summary>The counter's tap feeds here instead of opening a shop.</summary>
+    public override void OpenShop() => OnClickFeeding();
+
+    public override void SetLabelText(int value)
+    {
+        var price = Price;
+        if (AmountLabel != null)
+        {
+            AmountLabel.Text = HudText.MSpace(Math.Max(0, value)) + "/" + price.ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (Fill != null)
+        {
+            Fill.FillAmount = price > 0 ? Math.Clamp(value / (float)price, 0f, 1f) : 0f;
+        }
+    }
+
+    public void OnClickFeeding()
+    {
+        if (!UIWindowType.IsHudAlone)
+        {
+            return;
+        }
+
+        var price = Price;
+        if (price <= 0 || CurrentValue < price)
+        {
+            ShowHelp();
+            return;
+        }
+
+        var at = GetAcnhorPosition();
+        BoardService.Current?.FirstBoard?.BoardLogic?.GetComponent<FeedCreaturesLogicComponent>(FeedCreaturesLogicComponent.ComponentGuid)?.ClaimReward(at.X, at.Y, at.Z);
+        UpdateView();
+    }
+
+    private static void ShowHelp() =>
+        NonCachedWindowHelper.Show<UIDynamicGeneratedWindowModel>(
+            UIWindowType.DynamicGeneratedWindow,
+            model =>
+            {
+                model.Clear();
+                model.WindowType = WindowType.None;
+                model.Title = LocalizationService.Get(HintTitleKey, HintTitleKey);
+                model.AddElement(DynamicWindowElementBuilder.CreateMessage(LocalizationService.Get(HintMessageKey, HintMessageKey), 850, 1));
+            },
+            true);
+}
