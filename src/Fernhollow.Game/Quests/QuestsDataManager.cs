@@ -438,7 +438,15 @@ public class QuestsDataManager : DataManagerEntity
         var wasClaimed = quest.IsClaimed();
         if (!wasClaimed)
         {
-            quest.SetClaimedState();
+            try
+            {
+                quest.SetClaimedState();
+            }
+            catch (ArgumentException exception)
+            {
+                Logger.LogError($"[{nameof(QuestsDataManager)}] => CompleteQuest: {exception.Message}");
+                return;
+            }
         }
 
         ActiveQuests.Remove(quest);
