@@ -749,9 +749,11 @@ public class QuestsDataManager : DataManagerEntity
     }
 
     /// <summary>01:00 local time of today, or of yesterday while it is not yet 01:00.</summary>
-    public DateTime CalculateDailyTimerStartTime()
+    public DateTime CalculateDailyTimerStartTime() => DailyTimerStartFor(DateTimeExtension.GetCurrentTime(false));
+
+    /// <summary>The start of the daily period that holds the local time <paramref name="now"/>.</summary>
+    public static DateTime DailyTimerStartFor(DateTime now)
     {
-        var now = DateTimeExtension.GetCurrentTime(false);
         var start = now.Date.AddSeconds(DAILY_TIMER_START_OFFSET);
         return start > now ? start.AddDays(-1) : start;
     }
