@@ -135,6 +135,75 @@ public sealed class QuestPlayTests : IDisposable
     }
 
     [Fact]
+    public void ACompletedQuestsButtonQueuesItsWindowOnceAndWithoutDialogsTheQuestIsClaimedAtOnce()
+    {
+        using var game = new LiveGame(services, Path.Combine(root, "button"));
+        var quests = GameDataService.Current!.QuestsManager!;
+        Assert.True(RunUntil(game, () => quests.ActiveQuests.Count == 2));
+        game.Frames(5);
+        var buttons = UIService.Get.GetShowedView<Fernhollow.Ui.Hud.UIMainWindowView>(UIWindowType.MainWindow)!.GetActiveQuestButtons();
+        var button = buttons.Single(b => b.Quest!.Id == Second);
+        var coins = Stored(Currency.Coins.Name);
+        var energy = Stored(Currency.Energy.Name);
+
+        var completions = new List<string>();
+        void Count(string name)
+        {
+            if (name.StartsWith("quest_complete:", StringComparison.Ordinal))
+            {
+                completions.Add(name);
+            }
+        }
+
+        Fernhollow.Analytics.Analytics.EventSent += Count;
+        try
+        {
+            quests.GetActiveQuestById(Second)!.ForceComplete(true);
+            button.UpdateView();
+            button.UpdateView();
+            Assert.True(RunUntil(game, () => quests.FinishedQuests.Contains(Second)));
+            button.UpdateView();
+            game.Frames(30);
+        }
+        finally
+        {
+            Fernhollow.Analytics.Analytics.EventSent -= Count;
+        }
+
+        Assert.Equal(new[] { "quest_complete:" + Second }, completions);
+        Assert.Equal(coins, Stored(Currency.Coins.Name));
+        Assert.Equal(energy + 10, Stored(Currency.Energy.Name));
+
+        // A claimed quest bound again (as after a reload) moves its button up and queues nothing.
+        var claimed = new StoryQuestEntity { Id = "claimed", State = TaskState.Claimed };
+        buttons.Single(b => b.Quest!.Id == First).Init(claimed, true);
+        Assert.DoesNotContain(Fernhollow.SafeQueue.QueueService.Current!.GetQueuedActions(), a => a.Id == UiQuestButton.CompletedWindowActionPrefix + "claimed");
+    }
+
+    [Fact]
+    public void AQuestWithoutRewardsFinishesAtTheTap()
+    {
+        using var game = new LiveGame(services, Path.Combine(root, "no-reward"), questDialogs: true);
+        Assert.True(RunUntil(game, () => UIService.Get.IsWindowShowed(UIWindowType.QuestStartWindow)));
+        Click(game, Accept);
+        Assert.True(RunUntil(game, () => !UIService.Get.IsWindowShowed(UIWindowType.QuestStartWindow)));
+        var quests = GameDataService.Current!.QuestsManager!;
+        var quest = quests.GetActiveQuestById(First)!;
+        quest.UnRegisterComponent(quest.Reward);
+
+        quest.ForceComplete(true);
+        Assert.True(RunUntil(game, () => UIService.Get.IsWindowShowed(UIWindowType.QuestStartWindow)));
+        Click(game, Accept);
+
+        var model = UIService.Get.GetCachedModel<UIQuestStartWindowModel>(UIWindowType.QuestStartWindow)!;
+        Assert.Contains(First, quests.FinishedQuests);
+        Assert.NotNull(model.QuestsToStart);
+        Click(game, Accept);
+        Assert.True(RunUntil(game, () => !UIService.Get.IsWindowShowed(UIWindowType.QuestStartWindow)));
+        Assert.NotNull(quests.GetActiveQuestById("204_CollectCoins"));
+    }
+
+    [Fact]
     public void AReloadKeepsTheQuestsAndTheNextOneOClockDrawsAFreshDailyQuest()
     {
         using var game = new LiveGame(services, Path.Combine(root, "reload"));
