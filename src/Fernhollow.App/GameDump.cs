@@ -126,6 +126,9 @@ public sealed class GameDump
     /// <summary>The publisher kit: ids as fingerprints, consent, observed names and reported placements; null without the kit.</summary>
     [JsonProperty("kit")]
     public KitDump? Kit { get; init; }
+    /// <summary>The quests of the current field; null without a quest manager.</summary>
+    [JsonProperty("quests")]
+    public QuestDump? Quests { get; init; }
 
     /// <summary>The state while the host still runs.</summary>
     public static GameDump Take(int frames, EngineHost host)
@@ -164,6 +167,7 @@ public sealed class GameDump
             RewardStores = RewardStoreDump.Take(),
             Toasts = ToastDump.Take(),
             Kit = KitDump.Take(),
+            Quests = QuestDump.Take(),
         };
     }
 
