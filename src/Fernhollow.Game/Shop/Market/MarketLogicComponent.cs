@@ -7,7 +7,17 @@ public class MarketLogicComponent : IECSComponent
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
+    /// <summary>Whether the energy lottery has a pick to claim.</summary>
+    public enum EnergySlotState
+    {
+        WaitForReset = 0,
+        WaitForClaim = 1,
+    }
+
     public int Guid => ComponentGuid;
+
+    /// <summary>The energy lottery's state; a new player has a pick to claim.</summary>
+    public EnergySlotState EnergyLotteryState { get; set; } = EnergySlotState.WaitForClaim;
 
     /// <summary>Start of the refill timer, Unix seconds.</summary>
     public long ResetMarketTimerStartTime { get; set; }
