@@ -69,7 +69,8 @@ public static class OfferConditionTable
             record = null;
         }
 
-        if (record == null)
+        // A bad event state has its own line.
+        if (record == null && !Is(name, CheckEventState))
         {
             Logger.LogError($"[{nameof(OfferConditionTable)}] => Build: offer '{offerUid}' has a condition that does not read: '{name}' with '{target}'");
         }
