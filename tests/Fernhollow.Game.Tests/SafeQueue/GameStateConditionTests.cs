@@ -295,7 +295,7 @@ public sealed class GameStateConditionTests : IDisposable
         quests.OnQuestStateChanged?.Invoke(quest, new TaskEntity());
         Assert.Equal(new[] { "Accepted" }, game.Ran);
 
-        quests.FinishQuest("3_KillTree");
+        quests.FinishedQuests.Add("3_KillTree");
         quests.OnQuestStateChanged?.Invoke(quest, new TaskEntity());
         Assert.Equal(new[] { "Accepted", "Done" }, game.Ran);
     }
