@@ -123,6 +123,10 @@ public sealed class GameDump
     [JsonProperty("quests")]
     public QuestDump? Quests { get; init; }
 
+    /// <summary>The special offers; null without an offer service.</summary>
+    [JsonProperty("offers")]
+    public OfferDump? Offers { get; init; }
+
     /// <summary>The state while the host still runs.</summary>
     public static GameDump Take(int frames, EngineHost host)
     {
@@ -159,6 +163,7 @@ public sealed class GameDump
             RewardStores = RewardStoreDump.Take(),
             Toasts = ToastDump.Take(),
             Quests = QuestDump.Take(),
+            Offers = OfferDump.Take(),
         };
     }
 

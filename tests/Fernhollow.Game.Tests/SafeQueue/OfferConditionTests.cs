@@ -229,6 +229,20 @@ public sealed class OfferConditionTests : IDisposable
     }
 
     [Fact]
+    public void AnOfferWithAConditionThatDoesNotReadIsLoggedOnceAndNeverStarts()
+    {
+        game.AddOffer("Broken", 0, "any", ("Level", "two"));
+        game.AddOffer("Fine", 0, "any");
+        Offers.Stop();
+        Offers.Run();
+        game.Advance(3);
+
+        Assert.DoesNotContain(Queue.GetQueuedActions(), a => a.Id!.StartsWith("Offer Broken", StringComparison.Ordinal));
+        Assert.Equal(new[] { "Fine" }, Offers.ActiveOffers.Select(o => o.Uid));
+        Assert.Single(game.Game.Log.Errors);
+    }
+
+    [Fact]
     public void AProcessorLetsGoOfTheOfferServiceOnlyAfterItFoundIt()
     {
         var action = game.Held("Once", new OneTimeShowCondition { OfferUid = "A" });
