@@ -127,6 +127,10 @@ public sealed class GameDump
     [JsonProperty("offers")]
     public OfferDump? Offers { get; init; }
 
+    /// <summary>The market and the energy lottery; null without a market.</summary>
+    [JsonProperty("market")]
+    public MarketDump? Market { get; init; }
+
     /// <summary>The state while the host still runs.</summary>
     public static GameDump Take(int frames, EngineHost host)
     {
@@ -164,6 +168,7 @@ public sealed class GameDump
             Toasts = ToastDump.Take(),
             Quests = QuestDump.Take(),
             Offers = OfferDump.Take(),
+            Market = MarketDump.Take(),
         };
     }
 
