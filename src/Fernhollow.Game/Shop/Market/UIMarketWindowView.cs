@@ -74,7 +74,8 @@ public class UIMarketWindowView : UIGenericPopupWindowView
             }
         }
 
-        if (!VisibleTabs.Contains(open) && !IsTutorial)
+        // A tab asked for is opened as asked; without one the market opens on Supplies.
+        if (open == MarketTabType.None)
         {
             open = VisibleTabs.Contains(MarketTabType.Supplies) ? MarketTabType.Supplies : VisibleTabs.Count > 0 ? VisibleTabs[0] : MarketTabType.None;
         }
