@@ -147,6 +147,31 @@ public sealed class MarketOnTheIslandTests : IDisposable, IBoardEventListener
         Assert.Null(Logic.PickLottery(1, Vector3.Zero));
     }
 
+    [Fact]
+    public void AnEnergyPackIsBoughtThroughTheLedgerAndTheLotteryButtonGoesOnceTheDaysPickIsTaken()
+    {
+        ProfileService.Current!.GetStorageItem(Currency.Coins.Name).Amount = 1000;
+        var bought = new List<(string, int)>();
+        Fernhollow.Economy.Ledger.ShopService.Current!.OnPurchasedEvent += (item, shopItem) => bought.Add((shopItem.ItemUid, shopItem.Amount));
+        UIService.Get.ShowWindow(UIWindowType.EnergyShopWindow);
+        Assert.True(game.RunUntil(() => UIService.Get.GetShowedView<UIEnergyShopWindowView>(UIWindowType.EnergyShopWindow) != null, 300));
+        var view = UIService.Get.GetShowedView<UIEnergyShopWindowView>(UIWindowType.EnergyShopWindow)!;
+        Assert.True(view.IsLotteryShown);
+        Assert.False(view.IsLotteryPulsing);
+        var energy = (int)ProfileService.Current!.GetStorageItem(Currency.Energy.Name).Amount;
+        var pack = BoardService.Current!.FirstBoard!.GetComponent<BaseEnergyCurrencyLogicComponent>(BaseEnergyCurrencyLogicComponent.ComponentGuid)!.Products[0];
+
+        view.OnClickBuy(pack, Vector3.Zero);
+        game.Test.Seconds(3);
+
+        Assert.Contains((Currency.Energy.Name, pack.Products[0].Amount), bought);
+        Assert.Equal(energy + pack.Products[0].Amount, (int)ProfileService.Current!.GetStorageItem(Currency.Energy.Name).Amount);
+
+        Assert.NotNull(Logic.PickLottery(0, Vector3.Zero));
+        view.Refresh();
+        Assert.False(view.IsLotteryShown);
+    }
+
     private UIMarketWindowView ShowTutorialMarket()
     {
         BoardService.Current!.FirstBoard!.BoardEvents!.AddListener(this, GameEventsCodes.PurchaseInMarket);
