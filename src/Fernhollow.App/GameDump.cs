@@ -130,6 +130,14 @@ public sealed class GameDump
     [JsonProperty("quests")]
     public QuestDump? Quests { get; init; }
 
+    /// <summary>The special offers; null without an offer service.</summary>
+    [JsonProperty("offers")]
+    public OfferDump? Offers { get; init; }
+
+    /// <summary>The market and the energy lottery; null without a market.</summary>
+    [JsonProperty("market")]
+    public MarketDump? Market { get; init; }
+
     /// <summary>The state while the host still runs.</summary>
     public static GameDump Take(int frames, EngineHost host)
     {
@@ -168,6 +176,8 @@ public sealed class GameDump
             Toasts = ToastDump.Take(),
             Kit = KitDump.Take(),
             Quests = QuestDump.Take(),
+            Offers = OfferDump.Take(),
+            Market = MarketDump.Take(),
         };
     }
 

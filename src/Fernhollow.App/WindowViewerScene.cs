@@ -101,7 +101,7 @@ public static class WindowViewerScene
             StartSampleOrders();
         }
 
-        if (name == UIWindowType.ExtraWorkerWindow)
+        if (name is UIWindowType.ExtraWorkerWindow or UIWindowType.MarketWindow or UIWindowType.EnergyShopWindow or UIWindowType.EnergyLotteryWindow or UIWindowType.HardShopWindow)
         {
             StartSampleShop();
         }
@@ -265,6 +265,8 @@ public static class WindowViewerScene
         var data = new GameDataManager();
         data.RegisterComponent(new Fernhollow.Data.Tables.ConstantsDataManager());
         data.RegisterComponent(new Fernhollow.Shop.ShopDataManager());
+        data.RegisterComponent(new Fernhollow.Shop.Market.MarketDataManager());
+        data.RegisterComponent(new Fernhollow.Shop.LotteryDataManager());
         GameDataService.Instance.SetManager(data);
         DateTimeExtension.InitLocalization();
     }

@@ -36,6 +36,12 @@ public class EventGame
 
     public virtual bool IsEnd { get; set; }
 
+    /// <summary>The stages reached: the stored amount of the event's step currency; none until the event games run.</summary>
+    public virtual int Step => 0;
+
+    /// <summary>The name of the event's token currency; none until the event games run.</summary>
+    public virtual string TokenName => string.Empty;
+
     /// <summary>The event's settings, or none while the event games do not run.</summary>
     public EventGameSettings? Settings { get; set; }
 

@@ -63,6 +63,18 @@ public class QueueActionComponent : ECSEntity
         return this;
     }
 
+    /// <summary>Takes out the record stored under exactly that type, when there is one; only before the action is queued.</summary>
+    public bool RemoveCondition(Type type)
+    {
+        if (!conditions.Remove(type, out var condition))
+        {
+            return false;
+        }
+
+        UnRegisterComponent(condition);
+        return true;
+    }
+
     /// <summary>The record stored under exactly that type (a subclass does not answer), or nothing.</summary>
     public QueueConditionComponent? GetCondition(Type type) => conditions.GetValueOrDefault(type);
 

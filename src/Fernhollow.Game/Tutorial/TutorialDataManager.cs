@@ -79,6 +79,9 @@ public class TutorialDataManager : DataManagerComponent
 
     public bool CheckEnergyShop() => IsPassed(EnergyShopTutorial);
 
+    /// <summary>The lottery tutorial is behind the player, or the game does not guide it.</summary>
+    public bool CheckLottery() => IsPassed(LotteryTutorial);
+
     public bool CheckExtraWorker() => IsCompleted(ExtraWorkerTutorial);
 
     public bool CheckUnlockWorker() => IsCompleted(UnlockWorkerTutorial);

@@ -153,14 +153,16 @@ internal sealed class PlayedProfile : IDisposable
         stats.Data[StatsDataType.MergeMade] = 9;
         stats.Data[StatsDataType.ChestsOpened] = 1;
         gameData.RegisterComponent(stats);
+        // Both managers read their files and the profile's lists when registered; the played state comes after.
         var offers = new OfferDataManager();
+        gameData.RegisterComponent(offers);
         offers.ActiveOffers.Add(new OfferSave { Uid = "spring", Time = Unit - 500 });
         offers.CompleteOffers.Add(new OfferSave { Uid = "starter", Time = Unit - 90000 });
-        gameData.RegisterComponent(offers);
         var slots = new MarketDataManager();
+        gameData.RegisterComponent(slots);
+        slots.Defs.Clear();
         slots.Defs.Add(new MarketItem { Uid = 1001, Index = 2, State = MarketItemState.Normal, Reward = new CurrencyPair(BoardFixture.A.ToString(System.Globalization.CultureInfo.InvariantCulture), 3), Capacity = 5 });
         slots.Defs.Add(new MarketItem { Uid = 1002, Index = 0, State = MarketItemState.Saved, Reward = new CurrencyPair(BoardFixture.B.ToString(System.Globalization.CultureInfo.InvariantCulture), 1), Capacity = 2 });
-        gameData.RegisterComponent(slots);
         gameData.RegisterComponent(new FixedSequences());
 
         var links = new DeepLinkManager();

@@ -1,7 +1,10 @@
+using Fernhollow.Data;
+
 namespace Fernhollow.SafeQueue.GameState;
 
-/// <summary>Tracks the actions holding a <see cref="CheckCurrencyCondition"/>. Its test comes with the feature it watches; until then it answers "not ready", so those actions wait.</summary>
-public sealed class CheckCurrencyProcessor : ConditionProcessorBase
+/// <summary>Ready once the stored amount of the record's currency reaches its value; never re-examines by itself.</summary>
+public sealed class CheckCurrencyProcessor : GameStateProcessor<CheckCurrencyCondition>
 {
-    public override Type ConditionType => typeof(CheckCurrencyCondition);
+    protected override bool IsReady(CheckCurrencyCondition record) =>
+        record.Currency != null && GameDataService.Current?.UserProfile is { } profile && profile.GetStorageItem(record.Currency).Amount >= record.Value;
 }

@@ -1,7 +1,12 @@
+using Fernhollow.Events;
+
 namespace Fernhollow.SafeQueue.GameState;
 
-/// <summary>Tracks the actions holding a <see cref="CheckEventEndCondition"/>. Its test comes with the feature it watches; until then it answers "not ready", so those actions wait.</summary>
-public sealed class CheckEventEndProcessor : ConditionProcessorBase
+/// <summary>Ready when whether the event of the type has ended is what the record asks; with none active the event counts as ended.</summary>
+public sealed class CheckEventEndProcessor : GameStateProcessor<CheckEventEndCondition>
 {
-    public override Type ConditionType => typeof(CheckEventEndCondition);
+    protected override bool IsReady(CheckEventEndCondition record) =>
+        EventGames.Active(record.EventGameType) is { } game
+            ? (game.State >= EventGameState.Complete) == record.TargetIsEnd
+            : record.TargetIsEnd;
 }

@@ -1,7 +1,10 @@
+using Fernhollow.Framework.GameTime;
+
 namespace Fernhollow.SafeQueue.GameState;
 
-/// <summary>Tracks the actions holding a <see cref="CheckEventLeftTimeCondition"/>. Its test comes with the feature it watches; until then it answers "not ready", so those actions wait.</summary>
-public sealed class CheckEventLeftTimeProcessor : ConditionProcessorBase
+/// <summary>Ready while an event of the type is active with more than the record's seconds left.</summary>
+public sealed class CheckEventLeftTimeProcessor : GameStateProcessor<CheckEventLeftTimeCondition>
 {
-    public override Type ConditionType => typeof(CheckEventLeftTimeCondition);
+    protected override bool IsReady(CheckEventLeftTimeCondition record) =>
+        EventGames.Active(record.EventGameType) is { } game && DateTimeExtension.GetCurrentTime(true).AddSeconds(record.Seconds) < game.EndTime;
 }

@@ -1,7 +1,12 @@
+using Fernhollow.Events;
+
 namespace Fernhollow.SafeQueue.GameState;
 
-/// <summary>Tracks the actions holding a <see cref="CheckEventStateCondition"/>. Its test comes with the feature it watches; until then it answers "not ready", so those actions wait.</summary>
-public sealed class CheckEventStateProcessor : ConditionProcessorBase
+/// <summary>Ready while the active event of the type is in the record's state; with none active, for states from <c>Complete</c> on.</summary>
+public sealed class CheckEventStateProcessor : GameStateProcessor<CheckEventStateCondition>
 {
-    public override Type ConditionType => typeof(CheckEventStateCondition);
+    protected override bool IsReady(CheckEventStateCondition record) =>
+        EventGames.Active(record.EventGameType) is { } game
+            ? game.State == record.TargetEventGameState
+            : record.TargetEventGameState > EventGameState.TargetAccomplished;
 }

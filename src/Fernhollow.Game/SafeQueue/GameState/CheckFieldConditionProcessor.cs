@@ -1,7 +1,21 @@
+using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Storage.Profiles;
+
 namespace Fernhollow.SafeQueue.GameState;
 
-/// <summary>Tracks the actions holding a <see cref="CheckFieldCondition"/>. Its test comes with the feature it watches; until then it answers "not ready", so those actions wait.</summary>
-public sealed class CheckFieldConditionProcessor : ConditionProcessorBase
+/// <summary>Ready on the named fields, or anywhere with "any"; an empty set is logged and waits.</summary>
+public sealed class CheckFieldConditionProcessor : GameStateProcessor<CheckFieldCondition>
 {
-    public override Type ConditionType => typeof(CheckFieldCondition);
+    public const string Any = "any";
+
+    protected override bool IsReady(CheckFieldCondition record)
+    {
+        if (record.Targets == null || record.Targets.Count == 0)
+        {
+            Logger.LogError("[CheckFieldConditionProcessor] => IsReady: Condition target is null or empty");
+            return false;
+        }
+
+        return record.Targets.Contains(Any) || (ProfileService.Current?.CurrentFieldName is { } field && record.Targets.Contains(field));
+    }
 }

@@ -1,7 +1,47 @@
+using Fernhollow.Board;
+using Fernhollow.Data;
+using Fernhollow.Economy.Currencies;
+using Fernhollow.Framework.Ecs;
+using Fernhollow.Pieces.Workers;
+
 namespace Fernhollow.SafeQueue.GameState;
 
-/// <summary>Tracks the actions holding a <see cref="CheckWorkerCountCondition"/>. Its test comes with the feature it watches; until then it answers "not ready", so those actions wait.</summary>
-public sealed class CheckNormalWorkerCountProcessorComponent : ConditionProcessorBase
+/// <summary>Ready while the stored worker amount equals the record's count; re-examines when the worker logic changes the count. Nothing creates its record yet.</summary>
+public sealed class CheckNormalWorkerCountProcessorComponent : GameStateProcessor<CheckWorkerCountCondition>
 {
-    public override Type ConditionType => typeof(CheckWorkerCountCondition);
+    private readonly Action onCountChange;
+    private WorkerCurrencyLogicComponent? workers;
+    private bool isSigned;
+
+    public CheckNormalWorkerCountProcessorComponent() => onCountChange = InternalCheck;
+
+    public override void OnUnRegisterEntity(ECSEntity entity)
+    {
+        if (workers != null)
+        {
+            workers.OnCountChange -= onCountChange;
+            workers = null;
+        }
+
+        isSigned = false;
+        base.OnUnRegisterEntity(entity);
+    }
+
+    protected override void OnQuestion()
+    {
+        if (isSigned)
+        {
+            return;
+        }
+
+        isSigned = true;
+        workers = BoardService.Current?.FirstBoard?.WorkerLogic;
+        if (workers != null)
+        {
+            workers.OnCountChange += onCountChange;
+        }
+    }
+
+    protected override bool IsReady(CheckWorkerCountCondition record) =>
+        GameDataService.Current?.UserProfile is { } profile && profile.GetStorageItem(Currency.Worker.Name).Amount == record.Count;
 }

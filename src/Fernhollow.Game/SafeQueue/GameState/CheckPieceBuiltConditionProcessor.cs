@@ -1,7 +1,11 @@
+using Fernhollow.Storage.Profiles;
+
 namespace Fernhollow.SafeQueue.GameState;
 
-/// <summary>Tracks the actions holding a <see cref="CheckPieceBuiltCondition"/>. Its test comes with the feature it watches; until then it answers "not ready", so those actions wait.</summary>
-public sealed class CheckPieceBuiltConditionProcessor : ConditionProcessorBase
+/// <summary>Ready once the current field has built a piece of the record's type; never re-examines by itself.</summary>
+public sealed class CheckPieceBuiltConditionProcessor : GameStateProcessor<CheckPieceBuiltCondition>
 {
-    public override Type ConditionType => typeof(CheckPieceBuiltCondition);
+    protected override bool IsReady(CheckPieceBuiltCondition record) => IsBuilt(record.Target);
+
+    internal static bool IsBuilt(int pieceType) => ProfileService.Current?.Field?.Pieces?.IsPieceBuilt(pieceType) == true;
 }

@@ -1,7 +1,53 @@
+using Fernhollow.Board.Actions.Merging;
+using Fernhollow.Data;
+using Fernhollow.Framework.Ecs;
+
 namespace Fernhollow.SafeQueue.GameState;
 
-/// <summary>Tracks the actions holding a <see cref="CheckPlayerEffectivenessCondition"/>. Its test comes with the feature it watches; until then it answers "not ready", so those actions wait.</summary>
-public sealed class CheckPlayerEffectivenessProcessor : ConditionProcessorBase
+/// <summary>Ready while the merge effectiveness in percent (rounded, halves to even) lies in the record's range; re-examines on each merge counted.</summary>
+public sealed class CheckPlayerEffectivenessProcessor : GameStateProcessor<CheckPlayerEffectivenessCondition>
 {
-    public override Type ConditionType => typeof(CheckPlayerEffectivenessCondition);
+    private readonly Action<bool> onMatch;
+    private MatchesCounter? statistics;
+    private bool isSubscribe;
+
+    public CheckPlayerEffectivenessProcessor() => onMatch = InternalCheck;
+
+    public void InternalCheck(bool isEffective) => InternalCheck();
+
+    /// <summary>The effectiveness fraction as a whole percent, halves to the even integer.</summary>
+    public static int Percent(float effectiveness) => (int)Math.Round((decimal)effectiveness * 100m, MidpointRounding.ToEven);
+
+    public override void OnUnRegisterEntity(ECSEntity entity)
+    {
+        statistics?.UnRegisterListener(onMatch);
+        statistics = null;
+        isSubscribe = false;
+        base.OnUnRegisterEntity(entity);
+    }
+
+    protected override void OnQuestion()
+    {
+        if (isSubscribe || Statistics is not { } found)
+        {
+            return;
+        }
+
+        isSubscribe = true;
+        statistics = found;
+        found.RegisterListener(onMatch);
+    }
+
+    protected override bool IsReady(CheckPlayerEffectivenessCondition record)
+    {
+        if (Statistics is not { } counter)
+        {
+            return false;
+        }
+
+        var percent = Percent(counter.Effectiveness);
+        return record.MinValue <= percent && percent <= record.MaxValue;
+    }
+
+    private static MatchesCounter? Statistics => GameDataService.Current?.UserProfile?.BaseInformation?.MatchesCounter;
 }

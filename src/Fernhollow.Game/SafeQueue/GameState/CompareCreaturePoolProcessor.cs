@@ -1,7 +1,44 @@
+using Fernhollow.Data;
+using Fernhollow.Framework.Ecs;
+using Fernhollow.Pieces.Types;
+
 namespace Fernhollow.SafeQueue.GameState;
 
-/// <summary>Tracks the actions holding a <see cref="CompareCreaturePoolCondition"/>. Its test comes with the feature it watches; until then it answers "not ready", so those actions wait.</summary>
-public sealed class CompareCreaturePoolProcessor : ConditionProcessorBase
+/// <summary>Ready while some creature of the record's rarity can still drop and its chain's last piece is not built on the field; re-examines 0.1 s after pieces were added.</summary>
+public sealed class CompareCreaturePoolProcessor : GameStateProcessor<CompareCreaturePoolCondition>
 {
-    public override Type ConditionType => typeof(CompareCreaturePoolCondition);
+    private readonly HashSet<int> seen = new();
+
+    public override void OnUnRegisterEntity(ECSEntity entity)
+    {
+        MatchListener.DetachFrom(this);
+        base.OnUnRegisterEntity(entity);
+    }
+
+    protected override void OnQuestion() => MatchListener.AttachTo(this);
+
+    protected override bool IsReady(CompareCreaturePoolCondition record)
+    {
+        if (Definitions is not { } definitions || GameDataService.Current?.HabitatsManager is not { } habitats)
+        {
+            return false;
+        }
+
+        seen.Clear();
+        foreach (var def in PieceType.GetCreaturesPiecesDefs(record.pieceTypeRarity))
+        {
+            var first = definitions.GetFirst(def.Id);
+            if (!seen.Add(first))
+            {
+                continue;
+            }
+
+            if (habitats.IsCreatureCanBeDropped(first) && !CheckPieceBuiltConditionProcessor.IsBuilt(definitions.GetLast(first)))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 }

@@ -1,7 +1,18 @@
+using Fernhollow.Shop.Offers;
+
 namespace Fernhollow.SafeQueue.Offers;
 
-/// <summary>Tracks the actions holding a <see cref="BuyOrNotCondition"/>. Its test comes with the feature it watches; until then it answers "not ready", so those actions wait.</summary>
-public sealed class BuyOrNotConditionProcessor : ConditionProcessorBase
+/// <summary>Ready when whether the offer was bought is what the record needs; re-examines on each purchase of an offer.</summary>
+public sealed class BuyOrNotConditionProcessor : OfferServiceProcessorBase<BuyOrNotCondition>
 {
-    public override Type ConditionType => typeof(BuyOrNotCondition);
+    private readonly Action<string> onBuy;
+
+    public BuyOrNotConditionProcessor() => onBuy = _ => InternalCheck();
+
+    public override void RegisterInternalCheck() => offerDataManager?.RegisterOnBuyOfferListener(onBuy);
+
+    protected override void UnRegisterInternalCheck(OfferDataManager offers) => offers.UnregisterOnBuyOfferListener(onBuy);
+
+    protected override bool IsReady(BuyOrNotCondition record, OfferDataManager offers) =>
+        Holds(offers.BuyOffers, record.TargetUid) == record.NeedToBuy;
 }

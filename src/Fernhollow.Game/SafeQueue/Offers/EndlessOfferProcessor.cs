@@ -1,6 +1,6 @@
 namespace Fernhollow.SafeQueue.Offers;
 
-/// <summary>Tracks the actions holding a <see cref="EndlessOfferCondition"/>. Its test comes with the feature it watches; until then it answers "not ready", so those actions wait.</summary>
+/// <summary>Never ready: a finish action with it ends only by purchase or by the offer service.</summary>
 public sealed class EndlessOfferProcessor : ConditionProcessorBase
 {
     public override Type ConditionType => typeof(EndlessOfferCondition);

@@ -1,7 +1,18 @@
+using Fernhollow.Shop.Offers;
+
 namespace Fernhollow.SafeQueue.Offers;
 
-/// <summary>Tracks the actions holding a <see cref="OneTimeShowCondition"/>. Its test comes with the feature it watches; until then it answers "not ready", so those actions wait.</summary>
-public sealed class OneTimeShowConditionProcessor : ConditionProcessorBase
+/// <summary>Ready while the offer has never ended and never been bought; re-examines when an offer starts.</summary>
+public sealed class OneTimeShowConditionProcessor : OfferServiceProcessorBase<OneTimeShowCondition>
 {
-    public override Type ConditionType => typeof(OneTimeShowCondition);
+    private readonly Action<string> onShow;
+
+    public OneTimeShowConditionProcessor() => onShow = _ => InternalCheck();
+
+    public override void RegisterInternalCheck() => offerDataManager?.RegisterOnShowOfferListener(onShow);
+
+    protected override void UnRegisterInternalCheck(OfferDataManager offers) => offers.UnregisterOnShowOfferListener(onShow);
+
+    protected override bool IsReady(OneTimeShowCondition record, OfferDataManager offers) =>
+        !Holds(offers.CompleteOffers, record.OfferUid) && !Holds(offers.BuyOffers, record.OfferUid);
 }

@@ -1,7 +1,77 @@
+using Fernhollow.Board;
+using Fernhollow.Data;
+using Fernhollow.Economy.Currencies;
+using Fernhollow.Framework.Ecs;
+using Fernhollow.SafeQueue.Conditions;
+using Fernhollow.Shop.Market;
+using Fernhollow.Ui;
+using Fernhollow.Ui.Framework;
+
 namespace Fernhollow.SafeQueue.Offers;
 
-/// <summary>Tracks the actions holding a <see cref="StartEnergyOfferCondition"/>. Its test comes with the feature it watches; until then it answers "not ready", so those actions wait.</summary>
+/// <summary>
+/// Ready while the energy shop is shown, the energy-shop and lottery tutorials are passed, the energy is below the
+/// record's count and the lottery has nothing to claim; re-examines when the energy shop is shown.
+/// </summary>
 public sealed class StartEnergyOfferProcessor : ConditionProcessorBase
 {
+    private readonly WindowEventsSubscription windowEvents;
+    private bool isSigned;
+
+    public StartEnergyOfferProcessor()
+    {
+        void OnShown(TQUIWindow window)
+        {
+            if (window.WindowName == UIWindowType.EnergyShopWindow)
+            {
+                InternalCheck();
+            }
+        }
+
+        windowEvents = new WindowEventsSubscription(OnShown, null);
+    }
+
     public override Type ConditionType => typeof(StartEnergyOfferCondition);
+
+    public override bool IsReady(QueueActionComponent action, out bool isRegistered)
+    {
+        isRegistered = IsTracked(action);
+        if (!isRegistered)
+        {
+            return false;
+        }
+
+        if (!isSigned)
+        {
+            isSigned = true;
+            windowEvents.Subscribe();
+        }
+
+        if (action.GetCondition<StartEnergyOfferCondition>() is not { } record || !UIService.Get.IsWindowShowed(UIWindowType.EnergyShopWindow))
+        {
+            return false;
+        }
+
+        var data = GameDataService.Current;
+        var tutorials = data?.TutorialDataManager;
+        if (tutorials == null || !tutorials.CheckEnergyShop() || !tutorials.CheckLottery())
+        {
+            return false;
+        }
+
+        var energy = data?.UserProfile?.GetStorageItem(Currency.Energy.Name).Amount ?? int.MaxValue;
+        return energy < record.EnergyCount
+            && BoardService.Current?.FirstBoard?.MarketLogic is { EnergyLotteryState: MarketLogicComponent.EnergySlotState.WaitForReset };
+    }
+
+    public override void OnUnRegisterEntity(ECSEntity entity)
+    {
+        if (isSigned)
+        {
+            windowEvents.Unsubscribe();
+            isSigned = false;
+        }
+
+        base.OnUnRegisterEntity(entity);
+    }
 }

@@ -2,11 +2,12 @@ using Fernhollow.Economy.Currencies;
 
 namespace Fernhollow.Shop.Market;
 
-/// <summary>One slot of the market, with what the profile save reads of it.</summary>
+/// <summary>One slot of the market: what it sells now (drawn by weight from its definitions), its price, how many are left and its state.</summary>
 public class MarketItem
 {
     public int Uid { get; set; }
 
+    /// <summary>The index of <see cref="Current"/> in <see cref="Defs"/>.</summary>
     public int Index { get; set; }
 
     public MarketItemState State { get; set; }
@@ -18,8 +19,63 @@ public class MarketItem
 
     public MarketDef? Current { get; set; }
 
-    /// <summary>Draws the item's offer again; drawing comes with the market.</summary>
+    public MarketTabType Tab { get; set; } = MarketTabType.Supplies;
+
+    /// <summary>What the slot may sell; the tutorial's own definitions are drawn only by the tutorial.</summary>
+    public List<MarketDef> Defs { get; set; } = new();
+
+    public CurrencyPair? Price => Current?.Price;
+
+    /// <summary>Whether the slot can be bought now.</summary>
+    public bool IsOnSale => State == MarketItemState.Normal && Capacity != 0 && Current != null;
+
+    /// <summary>Draws the slot's offer again by weight; on the timer's refill a slot being bought or saved keeps its own.</summary>
     public virtual void Update(bool isTimer)
     {
+        if (isTimer && State is MarketItemState.Purchased or MarketItemState.Saved)
+        {
+            return;
+        }
+
+        var total = 0;
+        foreach (var def in Defs)
+        {
+            total += def.Tutorial == null ? def.Weight : 0;
+        }
+
+        if (total <= 0)
+        {
+            return;
+        }
+
+        var roll = Random.Shared.Next(total);
+        for (var i = 0; i < Defs.Count; i++)
+        {
+            var def = Defs[i];
+            if (def.Tutorial != null)
+            {
+                continue;
+            }
+
+            roll -= def.Weight;
+            if (roll < 0)
+            {
+                Set(i);
+                return;
+            }
+        }
     }
+
+    /// <summary>Sells the definition at <paramref name="index"/> from now on, full.</summary>
+    public void Set(int index)
+    {
+        Index = index;
+        Current = Defs[index];
+        Reward = Current.Reward == null ? null : new CurrencyPair(Current.Reward.Currency, Current.Reward.Amount);
+        Capacity = Current.Capacity;
+        State = MarketItemState.Normal;
+    }
+
+    /// <summary>The definition index marked for the tutorial, or −1.</summary>
+    public int TutorialIndex(MarketTutorialType type) => Defs.FindIndex(def => string.Equals(def.Tutorial, type.ToString(), StringComparison.OrdinalIgnoreCase));
 }

@@ -24,8 +24,10 @@ internal sealed class SafeMomentFixture : IDisposable
     };
 
     /// <summary>Call with the services started clean; a bundle manager or internet monitor given is registered before the queue.</summary>
-    public SafeMomentFixture(TQAssetBundleManager? bundles = null, IInternetMonitor? internet = null)
+    public SafeMomentFixture(TQAssetBundleManager? bundles = null, IInternetMonitor? internet = null, params string[] moreWindows)
     {
+        var names = new List<string>(WindowNames);
+        names.AddRange(moreWindows);
         Host = new TestHost();
         Board = BoardFixture.FromMap(".....", ".....", ".....", ".....", ".....");
         TQAssetBundleService.Instance.SetManager(bundles);
@@ -34,15 +36,16 @@ internal sealed class SafeMomentFixture : IDisposable
         Log = RecordingTransport.Attach();
         new EcsSystemProcessorInitComponent().Execute();
         var windows = new TestWindows();
-        foreach (var name in WindowNames)
+        foreach (var name in names)
         {
             windows.Add(name, delay: 0f);
         }
 
-        Windows.Init(WindowNames);
-        Host.Frames((4 * WindowNames.Length) + 2);
+        Windows.Init(names.ToArray());
+        Host.Frames((4 * names.Count) + 2);
         Assert.True(Windows.IsComplete);
-        var gameData = new GameDataManager();
+        GameData = new GameDataManager();
+        var gameData = GameData;
         gameData.RegisterComponent(Tutorials);
         GameDataService.Instance.SetManager(gameData);
         new QueueInitComponent().Execute();
@@ -52,6 +55,8 @@ internal sealed class SafeMomentFixture : IDisposable
     }
 
     public TestHost Host { get; }
+
+    public GameDataManager GameData { get; }
 
     public BoardFixture Board { get; }
 

@@ -1,0 +1,22 @@
+using Fernhollow.SafeQueue.Offers;
+using Newtonsoft.Json;
+
+namespace Fernhollow.Shop.Offers;
+
+/// <summary>A special offer as "configs/offers.data" gives it.</summary>
+public sealed class OfferDef
+{
+    [JsonProperty("Uid")]
+    public string? Uid { get; set; }
+
+    /// <summary>The fields its start may run on, separated by ";" ("any" for every field).</summary>
+    [JsonProperty("Field")]
+    public string? Field { get; set; }
+
+    /// <summary>Seconds the offer runs once started; 0 for an offer that does not end by time.</summary>
+    [JsonProperty("Duration")]
+    public int Duration { get; set; }
+
+    [JsonProperty("Conditions")]
+    public List<ConditionDef>? Conditions { get; set; }
+}
