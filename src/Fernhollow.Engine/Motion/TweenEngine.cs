@@ -17,11 +17,11 @@ public sealed class TweenEngine
     private readonly Stack<Sequence> sequencePool = new();
     private readonly Dictionary<Type, Stack<Tween>> tweenerPools = new();
 
-    // Every id (by Equals) and target (by reference) a live tween has had: a kill or query of an object in neither
+    // Every id (by Equals and by reference) and target (by reference) a live tween has had: a kill or query of an object in neither
     // set has nothing to find, so it answers without walking every live tween. Dropped ones are swept out once the
     // sets grow past the live tweens.
     private readonly HashSet<object> ids = new();
-    private readonly HashSet<object> targets = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<object> keyObjects = new(ReferenceEqualityComparer.Instance);
     private bool updating;
 
     /// <summary>The engine of the running host; outside a host, a detached one that only <see cref="Update"/> moves.</summary>
@@ -208,29 +208,31 @@ public sealed class TweenEngine
 
     internal void NoteKeys(Tween tween)
     {
+        // Ids also by reference: an object whose hash moves with its state is still found under itself.
         if (tween.Id is { } id)
         {
             ids.Add(id);
+            keyObjects.Add(id);
         }
 
         if (tween.Target is { } target)
         {
-            targets.Add(target);
+            keyObjects.Add(target);
         }
     }
 
-    private bool MayMatch(object idOrTarget) => ids.Contains(idOrTarget) || targets.Contains(idOrTarget);
+    private bool MayMatch(object idOrTarget) => keyObjects.Contains(idOrTarget) || ids.Contains(idOrTarget);
 
     private void SweepKeys()
     {
         var live = active.Count + adding.Count;
-        if (ids.Count + targets.Count <= (2 * live) + 64)
+        if (keyObjects.Count <= (2 * live) + 64)
         {
             return;
         }
 
         ids.Clear();
-        targets.Clear();
+        keyObjects.Clear();
         for (var i = 0; i < active.Count; i++)
         {
             NoteKeys(active[i]);
