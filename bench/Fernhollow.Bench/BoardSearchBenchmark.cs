@@ -13,7 +13,8 @@ namespace Fernhollow.Bench;
 /// cell, on a board of one kind (the worst case: the group is the whole board) and of four kinds in stripes (groups of
 /// one column). A drop must resolve well inside one frame, so each search has to stay far under a millisecond.
 /// Then whole drops through the board's action queue, in a corner holding three pieces of a fifth kind: one onto a
-/// piece of another kind (the two swap) and one that merges the three, each undone so every call starts alike.
+/// piece of another kind (the two swap) and one that merges the three, each undone so every call starts alike, and
+/// each followed by a frame of the tweens as in play.
 /// </summary>
 [MemoryDiagnoser]
 public class BoardSearchBenchmark
@@ -108,7 +109,13 @@ public class BoardSearchBenchmark
         {
             throw new InvalidOperationException("the drop left its cells locked: its animations did not complete");
         }
+
+        // The frame after the drop, as in play: spent tweens leave the list, so each call measures one drop, not a
+        // pile of the earlier ones.
+        Fernhollow.Engine.Motion.TweenEngine.Current.Update(FrameSeconds, FrameSeconds);
     }
+
+    private const float FrameSeconds = 1f / 60f;
 
     private void RestoreCorner()
     {

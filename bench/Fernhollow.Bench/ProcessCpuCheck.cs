@@ -6,25 +6,38 @@ using Raylib_cs;
 namespace Fernhollow.Bench;
 
 /// <summary>
-/// The whole game process against a bare Raylib-cs loop with default flags, in the same display: CPU seconds per frame
+/// The whole game process against bare Raylib-cs loops with default flags, in the same display: CPU seconds per frame
 /// of the idle main island, counted over every thread (a software GL renderer rasterises on threads of its own).
-/// Each side runs twice, for a few frames and for many more, and the difference is divided by the extra frames, so
-/// start-up does not count.
+/// Two anchors: the default-flags loop that clears and draws 60 sprites of 64 px (the one the goal uses), and the loop
+/// that also covers the window with 40-pixel quads (the earlier anchor, kept as a second). Each side runs twice, for a
+/// few frames and for many more, and the difference is divided by the extra frames, so start-up does not count; the
+/// three take turns for several rounds, so a busy machine weighs on each alike, and the medians are compared.
 /// </summary>
 internal static class ProcessCpuCheck
 {
     private const int WarmFrames = 240;
     private const int Width = 1280;
     private const int Height = 720;
+    private const int Rounds = 3;
 
     public static int Run(int frames)
     {
         var folder = Directory.CreateTempSubdirectory("fh-cpu-").FullName;
         try
         {
-            var game = PerFrame(frames, n => GameCommand(n, folder));
-            var bare = PerFrame(frames, n => SelfCommand("bare-loop", n));
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "idle island: {0:0.0} ms CPU/frame, bare Raylib loop: {1:0.0} ms CPU/frame, ratio {2:0.00}", game * 1000, bare * 1000, game / bare));
+            var game = new List<double>();
+            var sprites = new List<double>();
+            var filled = new List<double>();
+            for (var round = 0; round < Rounds; round++)
+            {
+                game.Add(PerFrame(frames, n => GameCommand(n, folder)));
+                sprites.Add(PerFrame(frames, n => SelfCommand("bare-sprites", n)));
+                filled.Add(PerFrame(frames, n => SelfCommand("bare-loop", n)));
+                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "round {0}: idle island {1:0.0} ms, 60 sprites {2:0.0} ms, window of quads {3:0.0} ms CPU/frame", round + 1, game[^1] * 1000, sprites[^1] * 1000, filled[^1] * 1000));
+            }
+
+            var (g, sp, fi) = (Median(game), Median(sprites), Median(filled));
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "idle island: {0:0.0} ms CPU/frame; bare loop of 60 sprites: {1:0.0} ms, ratio {2:0.00} (the goal's anchor); bare loop covering the window: {3:0.0} ms, ratio {4:0.00}", g * 1000, sp * 1000, g / sp, fi * 1000, g / fi));
             return 0;
         }
         finally
@@ -33,8 +46,11 @@ internal static class ProcessCpuCheck
         }
     }
 
-    /// <summary>The bare loop: a window with Raylib's default flags, a screen of ground-sized quads and a few dozen sprites, each frame.</summary>
-    public static int BareLoop(int frames)
+    /// <summary>
+    /// A bare loop: a window with Raylib's default flags that clears and draws 60 sprites of 64 px each frame, and with
+    /// <paramref name="fillWindow"/> first covers the window with ground-sized quads.
+    /// </summary>
+    public static int BareLoop(int frames, bool fillWindow = true)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(Width, Height, "bare loop");
@@ -48,7 +64,7 @@ internal static class ProcessCpuCheck
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.SkyBlue);
-            for (var y = 0; y < Height; y += 40)
+            for (var y = 0; fillWindow && y < Height; y += 40)
             {
                 for (var x = 0; x < Width; x += 40)
                 {
@@ -67,6 +83,12 @@ internal static class ProcessCpuCheck
         Raylib.UnloadTexture(texture);
         Raylib.CloseWindow();
         return 0;
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.Order().ToList();
+        return sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[(sorted.Count / 2) - 1] + sorted[sorted.Count / 2]) / 2;
     }
 
     private static double PerFrame(int frames, Func<int, ProcessStartInfo> command)

@@ -27,5 +27,11 @@ if (args.Length > 0 && args[0] == "bare-loop")
     return ProcessCpuCheck.BareLoop(args.Length > 1 && int.TryParse(args[1], out var bareFrames) ? bareFrames : 600);
 }
 
+// The other bare side of "process-cpu": the default-flags loop of 60 sprites alone.
+if (args.Length > 0 && args[0] == "bare-sprites")
+{
+    return ProcessCpuCheck.BareLoop(args.Length > 1 && int.TryParse(args[1], out var spriteFrames) ? spriteFrames : 600, fillWindow: false);
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;

@@ -17,15 +17,36 @@ public abstract class Tween
     private Action? onComplete;
     private Action? onKill;
     private Func<float, float>? customEase;
+    private object? id;
+    private object? target;
     private double position;
     private int stepsDone;
     private bool playing;
 
     /// <summary>Any object that names the tween for kills and queries; compared with <see cref="object.Equals(object, object)"/>.</summary>
-    public object? Id { get; internal set; }
+    public object? Id
+    {
+        get => id;
+        internal set
+        {
+            id = value;
+            Engine?.NoteKeys(this);
+        }
+    }
 
     /// <summary>The object the tween changes (a transform for the transform helpers); kills by target find it.</summary>
-    public object? Target { get; internal set; }
+    public object? Target
+    {
+        get => target;
+        internal set
+        {
+            target = value;
+            Engine?.NoteKeys(this);
+        }
+    }
+
+    /// <summary>The engine the tween was registered with, which keeps its id and target for kills and queries.</summary>
+    internal TweenEngine? Engine { get; set; }
 
     /// <summary>Seconds of one cycle, without delay.</summary>
     public float Duration { get; private protected set; }

@@ -16,6 +16,12 @@ public sealed class TweenEngine
     private readonly List<Tween> adding = new(64);
     private readonly Stack<Sequence> sequencePool = new();
     private readonly Dictionary<Type, Stack<Tween>> tweenerPools = new();
+
+    // Every id (by Equals and by reference) and target (by reference) a live tween has had: a kill or query of an object in neither
+    // set has nothing to find, so it answers without walking every live tween. Dropped ones are swept out once the
+    // sets grow past the live tweens.
+    private readonly HashSet<object> ids = new();
+    private readonly HashSet<object> keyObjects = new(ReferenceEqualityComparer.Instance);
     private bool updating;
 
     /// <summary>The engine of the running host; outside a host, a detached one that only <see cref="Update"/> moves.</summary>
@@ -169,6 +175,11 @@ public sealed class TweenEngine
     /// <summary>Kills the top-level tweens whose id equals, or whose target is, the given object; returns how many.</summary>
     public int Kill(object idOrTarget, bool complete = false)
     {
+        if (!MayMatch(idOrTarget))
+        {
+            return 0;
+        }
+
         var count = Kill(active, idOrTarget, complete);
         return count + Kill(adding, idOrTarget, complete);
     }
@@ -193,7 +204,45 @@ public sealed class TweenEngine
 
     /// <summary>True when a tween of the id or target is alive and, with <paramref name="onlyPlaying"/>, not paused.</summary>
     public bool IsTweening(object idOrTarget, bool onlyPlaying = true) =>
-        HasMatch(active, idOrTarget, onlyPlaying) || HasMatch(adding, idOrTarget, onlyPlaying);
+        MayMatch(idOrTarget) && (HasMatch(active, idOrTarget, onlyPlaying) || HasMatch(adding, idOrTarget, onlyPlaying));
+
+    internal void NoteKeys(Tween tween)
+    {
+        // Ids also by reference: an object whose hash moves with its state is still found under itself.
+        if (tween.Id is { } id)
+        {
+            ids.Add(id);
+            keyObjects.Add(id);
+        }
+
+        if (tween.Target is { } target)
+        {
+            keyObjects.Add(target);
+        }
+    }
+
+    private bool MayMatch(object idOrTarget) => keyObjects.Contains(idOrTarget) || ids.Contains(idOrTarget);
+
+    private void SweepKeys()
+    {
+        var live = active.Count + adding.Count;
+        if (keyObjects.Count <= (2 * live) + 64)
+        {
+            return;
+        }
+
+        ids.Clear();
+        keyObjects.Clear();
+        for (var i = 0; i < active.Count; i++)
+        {
+            NoteKeys(active[i]);
+        }
+
+        for (var i = 0; i < adding.Count; i++)
+        {
+            NoteKeys(adding[i]);
+        }
+    }
 
     internal Tweener<T> CreateTweener<T>()
     {
@@ -273,6 +322,11 @@ public sealed class TweenEngine
     private int ForEachMatch(object idOrTarget, Action<Tween> action)
     {
         var count = 0;
+        if (!MayMatch(idOrTarget))
+        {
+            return 0;
+        }
+
         for (var i = 0; i < active.Count; i++)
         {
             if (Matches(active[i], idOrTarget))
@@ -296,6 +350,8 @@ public sealed class TweenEngine
 
     private void Register(Tween tween)
     {
+        tween.Engine = this;
+        NoteKeys(tween);
         tween.Activate();
         tween.Recyclable = DefaultRecyclable;
         (updating ? adding : active).Add(tween);
@@ -335,6 +391,7 @@ public sealed class TweenEngine
         }
 
         active.RemoveRange(kept, active.Count - kept);
+        SweepKeys();
     }
 
     private void Recycle(Tween tween)

@@ -267,5 +267,30 @@ public sealed class TweenerTests : IDisposable
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    [Fact]
+    public void KillsAndQueriesFindIdsAndTargetsSetAfterTheStartAndThroughManySpentTweens()
+    {
+        // Many short tweens with ids of their own come and go, so the engine sweeps the keys it remembers.
+        for (var i = 0; i < 300; i++)
+        {
+            Tweens.To(() => value, v => value = v, 1f, 0.1f).SetId(i);
+        }
+
+        var target = new object();
+        var byTarget = Tweens.To(() => value, v => value = v, 10f, 5f);
+        var byId = Tweens.To(() => value, v => value = v, 10f, 5f);
+        host.Frames(3);
+        byTarget.SetTarget(target);
+        byId.SetId(new BoardCell(4, 2));
+        host.Frames(3);
+
+        Assert.True(Tweens.IsTweening(new BoardCell(4, 2)));
+        Assert.False(Tweens.IsTweening(new BoardCell(2, 4)));
+        Assert.Equal(0, Tweens.Kill(7));
+        Assert.Equal(1, Tweens.Kill(target));
+        Assert.Equal(1, Tweens.Kill(new BoardCell(4, 2)));
+        Assert.False(Tweens.IsTweening(target, false));
+    }
+
     private readonly record struct BoardCell(int X, int Y);
 }

@@ -53,6 +53,11 @@ public sealed class MergeGroupTests
         var dropped = new List<BoardPosition> { BoardFixture.At(0, 1) };
         finder.FindField(BoardFixture.A, BoardFixture.At(0, 2), dropped, true);
         Assert.Equal("0,1 0,2 1,2", Cells(dropped));
+
+        // A search after another starts afresh, and a cell put first from off the grid stays first and unvisited.
+        var offGrid = new List<BoardPosition> { new(-1, 2, 1) };
+        finder.FindField(BoardFixture.A, BoardFixture.At(0, 2), offGrid, true);
+        Assert.Equal("-1,2 0,2 1,2 0,1", Cells(offGrid));
     }
 
     [Fact]

@@ -88,19 +88,24 @@ public sealed class AsyncSpriteTests : IDisposable
         Assert.Equal(Color.FromBytes(10, 200, 30), shown.Texture.GetPixel(4, 2));
     }
 
-    public static TheoryData<string, byte[]?> Failures => new()
+    // The cases carry names, not bodies: a theory's data is serialized at discovery, and the large body would cost the
+    // whole run's discovery close to a minute.
+    public static TheoryData<string> Failures => new() { "no answer", "no picture", "broken picture", "body too large", "picture too large" };
+
+    private static byte[]? FailureBody(string what) => what switch
     {
-        { "no answer", null },
-        { "no picture", "<html>not found</html>"u8.ToArray() },
-        { "broken picture", Png(4, 4)[..45] },
-        { "body too large", LargeBody() },
-        { "picture too large", Declaring(AsyncSprite.MaxImageSide + 1, 8) },
+        "no picture" => "<html>not found</html>"u8.ToArray(),
+        "broken picture" => Png(4, 4)[..45],
+        "body too large" => LargeBody(),
+        "picture too large" => Declaring(AsyncSprite.MaxImageSide + 1, 8),
+        _ => null,
     };
 
     [Theory]
     [MemberData(nameof(Failures))]
-    public void AFailedDownloadShowsTheDefaultAndReportsFalse(string what, byte[]? body)
+    public void AFailedDownloadShowsTheDefaultAndReportsFalse(string what)
     {
+        var body = FailureBody(what);
         var (sprite, image) = Make();
         image.Sprite = null;
         bool? reported = null;

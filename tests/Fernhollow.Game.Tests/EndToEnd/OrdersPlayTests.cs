@@ -135,6 +135,7 @@ public sealed class OrdersPlayTests : IDisposable
         ReachTheFirstOrderLevel(tutorialsDone);
         BoardPosition cell;
         int left;
+        var quit = System.Diagnostics.Stopwatch.StartNew();
         using (var game = Start())
         {
             Assert.Equal(tutorialsDone, GameDataService.Current!.TutorialDataManager!.IsCompletedFirstOrder());
@@ -170,16 +171,18 @@ public sealed class OrdersPlayTests : IDisposable
             Assert.Equal(0, Stored(Currency.PR_A5.Name));
             Assert.True(customer.Timer!.IsExecuteable());
             Advance(game, 30);
+            quit = System.Diagnostics.Stopwatch.StartNew();
         }
 
         using (var game = Start())
         {
-            // The cooking survived the quit with the time it had left.
+            // The cooking survived the quit with the time it had left, less the real seconds the quit and the new
+            // start took (on a busy machine they are more than one or two).
             var customer = Customer(game, cell)!;
             Assert.Equal("RC_A", customer.Order!.Def.Uid);
             Assert.Equal(OrderState.InProgress, customer.Order.State);
             left = (int)Math.Ceiling((customer.Timer!.CompleteTime - SecuredTimeService.Current!.UtcNow).TotalSeconds);
-            Assert.InRange(left, 120 - 30 - 2, 120 - 30);
+            Assert.InRange(left, 120 - 30 - 2 - (int)Math.Ceiling(quit.Elapsed.TotalSeconds), 120 - 30);
             Assert.True(customer.Timer.IsExecuteable());
 
             Advance(game, left + 1);

@@ -217,12 +217,14 @@ public sealed class GameStartTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, false, false, false)]
-    [InlineData(true, false, false, false)]
-    [InlineData(false, true, false, false)]
-    [InlineData(false, false, true, false)]
-    [InlineData(false, false, false, true)]
-    public void OnceTheIslandIsIdleAFrameAllocatesNothing(bool actionWaitingBehindAWindow, bool rewardBubbles, bool orderBubbles, bool workedPieces)
+    [InlineData(false, false, false, false, false)]
+    [InlineData(true, false, false, false, false)]
+    [InlineData(false, true, false, false, false)]
+    [InlineData(false, false, true, false, false)]
+    [InlineData(false, false, false, true, false)]
+    [InlineData(false, false, false, false, true)]
+    [InlineData(false, true, true, false, true)]
+    public void OnceTheIslandIsIdleAFrameAllocatesNothing(bool actionWaitingBehindAWindow, bool rewardBubbles, bool orderBubbles, bool workedPieces, bool energyRefilling)
     {
         using var game = new RunningGame(DataDir);
         Assert.True(game.RunUntilShown());
@@ -300,8 +302,40 @@ public sealed class GameStartTests : IDisposable
             Assert.NotEmpty(QueueService.Current!.GetQueuedActions());
         }
 
+        if (energyRefilling)
+        {
+            // Energy under its limit: the refill clock slides out under the counter and counts down.
+            Assert.NotNull(Fernhollow.Economy.Currencies.CurrencyHelper.Spend("Energy", 10));
+        }
+
         // The launcher closes and the island's start-up animations play out; ten seconds on, nothing moves.
         game.Test.Seconds(10);
+
+        if (energyRefilling)
+        {
+            // The clock's text changes once a second of the machine's clock, and only then is it built: the measured
+            // frames must lie between two of its ticks (a window that a tick fell into is measured again), and a
+            // second later the clock still shows the next one.
+            var clock = UIService.Get.GetShowedView<Fernhollow.Ui.Hud.Panels.UIResourcePanelWindowView>(UIWindowType.ResourcePanelWindow)!
+                .GetPanel(Fernhollow.Economy.Currencies.Currency.Energy.Name)!.SceneObject.GetComponentInChildren<Fernhollow.Ui.Hud.LimitTimers.UILimitTimerViewController>()!;
+            Assert.True(clock.IsShow);
+            long? allocated = null;
+            for (var attempt = 0; attempt < 10 && allocated == null; attempt++)
+            {
+                var shown = clock.Label!.Text;
+                var between = GC.GetAllocatedBytesForCurrentThread();
+                game.Test.Frames(30);
+                var spent = GC.GetAllocatedBytesForCurrentThread() - between;
+                allocated = clock.Label.Text == shown ? spent : null;
+            }
+
+            Assert.Equal(0, allocated);
+            var last = clock.Label!.Text;
+            Fernhollow.Engine.Hosting.DeviceClock.Advance(1);
+            game.Test.Frames(1);
+            Assert.NotEqual(last, clock.Label.Text);
+            return;
+        }
 
         // Behaviours, systems, board actions, the queue's per-frame conditions and the headless draw list: an idle
         // island never wakes the collector.

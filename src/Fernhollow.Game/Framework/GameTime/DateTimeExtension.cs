@@ -32,6 +32,9 @@ public static class DateTimeExtension
     private static TimerFontDefFormatted? timerFontDefFormattedCurrent;
     private static bool missingClockLogged;
 
+    /// <summary>Moves on whenever the unit abbreviations or the timer tags are set up again, so a shown timer text built with the old ones is rebuilt.</summary>
+    public static int TextVersion { get; private set; }
+
     /// <summary>The game clock's UTC now, or its local now.</summary>
     public static DateTime GetCurrentTime(bool utc)
     {
@@ -211,6 +214,7 @@ public static class DateTimeExtension
     /// </summary>
     public static void InitTimerFontDef()
     {
+        TextVersion++;
         abbreviationDay = LocalizationService.Get("common.abbreviation.day");
         abbreviationHour = LocalizationService.Get("common.abbreviation.hour");
         abbreviationMinute = LocalizationService.Get("common.abbreviation.minute");

@@ -11,8 +11,15 @@ public class FieldFinderComponent : BoardLogicChildComponent
     // Lock owners that do not stop a group: a drop in progress holds its cells while it asks for the group.
     private static readonly List<Type> dropLockTypes = new() { typeof(DragAndCheckMatchAction) };
 
-    // The group's cells beside the list: a group of a whole board of one kind stays linear, not a list scan per cell.
+    // The group's cells beside the list, so a group of a whole board of one kind stays linear: on the searched layer's
+    // grid a cell is marked by this search's stamp (nothing to clear or hash between searches); cells off that grid
+    // (a list seeded from elsewhere) go to the set.
     private readonly HashSet<BoardPosition> grouped = new(BoardPositionComparer.Instance);
+    private int[] stamps = Array.Empty<int>();
+    private int stamp;
+    private int stampWidth;
+    private int stampHeight;
+    private int stampLayer;
 
     public override int Guid => ComponentGuid;
 
@@ -40,10 +47,10 @@ public class FieldFinderComponent : BoardLogicChildComponent
     /// <summary>Depth-first, neighbours Left, Right, Up, Down; cells already in the list are neither visited nor checked.</summary>
     public virtual List<BoardPosition> FindField(int type, BoardPosition point, List<BoardPosition> field, bool ignoreLock)
     {
-        grouped.Clear();
+        BeginMarks(point.Z);
         foreach (var cell in field)
         {
-            grouped.Add(cell);
+            Mark(cell);
         }
 
         Fill(type, point, field, ignoreLock);
@@ -85,24 +92,61 @@ public class FieldFinderComponent : BoardLogicChildComponent
     private void Fill(int type, BoardPosition point, List<BoardPosition> field, bool ignoreLock)
     {
         var logic = Context;
-        if (logic == null || grouped.Contains(point) || (!ignoreLock && logic.IsLockedCell(point, dropLockTypes)))
+        if (logic == null || IsMarked(point) || (!ignoreLock && logic.IsLockedCell(point, dropLockTypes)))
         {
             return;
         }
 
         field.Add(point);
-        grouped.Add(point);
+        Mark(point);
         Visit(type, point.Left, field, ignoreLock);
         Visit(type, point.Right, field, ignoreLock);
         Visit(type, point.Up, field, ignoreLock);
         Visit(type, point.Down, field, ignoreLock);
     }
 
+    // A cell already in the group is passed over before its piece is looked up: the outcome is the same (the fill
+    // would stop at it), and a cell of a large group is looked up once, not from each of its neighbours.
     private void Visit(int type, BoardPosition neighbour, List<BoardPosition> field, bool ignoreLock)
     {
-        if (PieceIsCorrect(type, neighbour))
+        if (!IsMarked(neighbour) && PieceIsCorrect(type, neighbour))
         {
             Fill(type, neighbour, field, ignoreLock);
+        }
+    }
+
+    private void BeginMarks(int layer)
+    {
+        grouped.Clear();
+        var logic = Context;
+        stampWidth = Math.Max(0, logic?.CurrentWidth ?? 0);
+        stampHeight = Math.Max(0, logic?.CurrentHeight ?? 0);
+        stampLayer = layer;
+        if (stamps.Length < stampWidth * stampHeight)
+        {
+            stamps = new int[stampWidth * stampHeight];
+        }
+
+        if (++stamp == int.MaxValue)
+        {
+            Array.Clear(stamps);
+            stamp = 1;
+        }
+    }
+
+    private bool OnGrid(BoardPosition cell) => (uint)cell.X < (uint)stampWidth && (uint)cell.Y < (uint)stampHeight && cell.Z == stampLayer;
+
+    private bool IsMarked(BoardPosition cell) => OnGrid(cell) ? stamps[(cell.Y * stampWidth) + cell.X] == stamp : grouped.Contains(cell);
+
+    private void Mark(BoardPosition cell)
+    {
+        if (OnGrid(cell))
+        {
+            stamps[(cell.Y * stampWidth) + cell.X] = stamp;
+        }
+        else
+        {
+            grouped.Add(cell);
         }
     }
 }

@@ -20,6 +20,13 @@ public class UIBaseLimitCurrencyTimerViewController : TQUIWindowViewController
     private TimerComponent? timer;
     private bool isShow;
     private string shownText = string.Empty;
+    // What the shown text was built from: its whole second, its form, colour and tag set. The clock ticks once a
+    // second, so the other frames compare these and build nothing.
+    private long shownSecond = long.MinValue;
+    private bool shownColon;
+    private bool shownMspace;
+    private Color shownColor;
+    private int shownTextVersion = -1;
 
     /// <summary>The sliding part.</summary>
     public RectTransform? Body { get; set; }
@@ -82,25 +89,43 @@ public class UIBaseLimitCurrencyTimerViewController : TQUIWindowViewController
             return;
         }
 
-        var text = TimeText(timer.CompleteTime, Color, Label?.OverrideFontAsset != null);
-        // The clock ticks once a second; a frame that changes nothing writes nothing.
-        if (Label != null && !string.Equals(text, shownText, StringComparison.Ordinal))
+        if (Label != null)
         {
-            shownText = text;
-            Label.Text = text;
+            var left = DateTimeExtension.GetTimeLeft(timer.CompleteTime, true);
+            var second = WholeSecond(left);
+            var colon = left.TotalDays <= 1;
+            var mspace = Label.OverrideFontAsset != null;
+            var version = DateTimeExtension.TextVersion;
+            if (second != shownSecond || colon != shownColon || mspace != shownMspace || version != shownTextVersion || !shownColor.Equals(Color))
+            {
+                (shownSecond, shownColon, shownMspace, shownColor, shownTextVersion) = (second, colon, mspace, Color, version);
+                var text = TimeText(left, Color, mspace);
+                if (!string.Equals(text, shownText, StringComparison.Ordinal))
+                {
+                    shownText = text;
+                    Label.Text = text;
+                }
+            }
         }
 
         Change(false);
     }
 
     /// <summary>Colons up to a day; beyond it days and hours.</summary>
-    public static string TimeText(DateTime completeTime, Color color, bool useDefaultMspace)
+    public static string TimeText(DateTime completeTime, Color color, bool useDefaultMspace) =>
+        TimeText(DateTimeExtension.GetTimeLeft(completeTime, true), color, useDefaultMspace);
+
+    /// <summary>The text for this time left: the same as for the date-time it is left until.</summary>
+    public static string TimeText(TimeSpan left, Color color, bool useDefaultMspace)
     {
-        var days = DateTimeExtension.GetTimeLeft(completeTime, true).TotalDays;
-        var text = DateTimeExtension.GetTimeLeftText(completeTime, true, true, string.Empty, days <= 1, days > 1, days > 1, useDefaultMspace);
+        var days = left.TotalDays;
+        var text = DateTimeExtension.TimeFormat(left, true, string.Empty, days <= 1, days > 1, true, true, days > 1, useDefaultMspace);
         var (r, g, b, _) = color.ToBytes();
-        return string.Format(CultureInfo.InvariantCulture, "<color=#{0:X2}{1:X2}{2:X2}>{3}</color>", r, g, b, text);
+        return string.Create(CultureInfo.InvariantCulture, $"<color=#{r:X2}{g:X2}{b:X2}>{text}</color>");
     }
+
+    // The timer text rounds to the nearest second (TimeFormat adds half a second, then takes whole units).
+    private static long WholeSecond(TimeSpan left) => (left + TimeSpan.FromMilliseconds(500)).Ticks / TimeSpan.TicksPerSecond;
 
     public virtual void Change(bool value) => Slide(FollowsItsPeriod ? timer?.IsExecuteable() == true : value);
 
