@@ -26,6 +26,9 @@ public static class Analytics
     public static void SendUseRedWorkerEvent(bool depleted, bool isDrag, string reason, int duration, int left) =>
         Send(string.Format(System.Globalization.CultureInfo.InvariantCulture, "use_red_worker:{0}:{1}:{2}:{3}:{4}", reason, depleted, isDrag, duration, left));
 
+    /// <summary>A quest started from the quest start window, by its id.</summary>
+    public static void SendQuestStartEvent(string questId) => Send("quest_start:" + questId);
+
     /// <summary>A kind of piece discovered for the codex, by its abbreviation.</summary>
     public static void SendPieceUnlockedEvent(string? abbreviation) => Send("piece_unlocked:" + abbreviation);
 

@@ -60,4 +60,20 @@ public class QuestsDataManager : DataManagerComponent
     public virtual void StartNewQuestsIfAny()
     {
     }
+
+    /// <summary>The starter of that id, or none; the starters come with quests.</summary>
+    public virtual QuestStarterEntity? GetQuestStarterById(string id) => null;
+
+    /// <summary>Whether a quest record of that id is configured; the records come with quests.</summary>
+    public virtual bool IsQuestDefined(string id) => false;
+
+    public virtual QuestEntity? GetActiveQuestById(string id) => ActiveQuests.Find(q => q.Id == id);
+
+    /// <summary>A new quest of that id for display, or none; the records come with quests.</summary>
+    public virtual QuestEntity? InstantiateQuest(string id) => null;
+
+    /// <summary>Starts every id that is not active; starting comes with quests.</summary>
+    public virtual void StartQuests(IEnumerable<string> questIds)
+    {
+    }
 }

@@ -16,6 +16,11 @@ public class UiQuestButton : TQUIWindowViewController
 
     public UIButtonViewController? Button { get; set; }
 
+    /// <summary>The tick over a done quest; hidden until asked for.</summary>
+    public Fernhollow.Engine.Scene.SceneObject? CheckMark { get; set; }
+
+    public void ToggleCheckMark(bool visible) => CheckMark?.SetActive(visible);
+
     public void Init(QuestEntity quest, bool interactive)
     {
         Quest = quest;
