@@ -29,7 +29,26 @@ public class UICharacterBubbleQuestCompletedViewController : UICharacterBubbleMe
 
     public ZPText? HeaderLabel2 { get; set; }
 
-    public Animator? Animator { get; set; }
+    private Animator? animator;
+
+    /// <summary>Its show state brings the bubble's group in, its hide state takes it out, as the shared show leaves it transparent.</summary>
+    public Animator? Animator
+    {
+        get => animator;
+        set
+        {
+            if (animator != null)
+            {
+                animator.StateEntered -= OnStateEntered;
+            }
+
+            animator = value;
+            if (animator != null)
+            {
+                animator.StateEntered += OnStateEntered;
+            }
+        }
+    }
 
     /// <summary>Empty without rewards; else the prefix, the rewards two spaces apart and a closing size tag.</summary>
     public static string GetRewardText(QuestEntity? quest)
@@ -81,6 +100,24 @@ public class UICharacterBubbleQuestCompletedViewController : UICharacterBubbleMe
                 onComplete?.Invoke();
             })
             .InsertCallback(QuestPoolAfterSeconds, ReturnToPool);
+    }
+
+    private void OnStateEntered(Animator source, AnimatorStateInfo state)
+    {
+        if (CanvasGroup == null)
+        {
+            return;
+        }
+
+        Tweens.Kill(CanvasGroup);
+        if (state.IsName(ShowState))
+        {
+            CanvasGroup.TweenFade(1f, QuestShownAfterSeconds).SetId(CanvasGroup);
+        }
+        else if (state.IsName(HideState))
+        {
+            CanvasGroup.TweenFade(0f, QuestShownAfterSeconds).SetId(CanvasGroup);
+        }
     }
 
     private static void SetText(ZPText? label, string text)

@@ -65,6 +65,7 @@ public static class GameWindowTemplates
         SkipTimerWindowTemplates.Register();
         RewardWindowTemplates.Register();
         LevelUpWindowTemplates.Register();
+        Fernhollow.Quests.Ui.ConversationWindowTemplates.Register();
         WidgetKitTemplates.Register();
         CarrierTemplates.Register();
         RegisterMaterials();
