@@ -18,6 +18,7 @@ public sealed class CommandLineOptions
         "  --scene NAME [ARG]  open a demo or viewer scene instead of the game\n" +
         "  --window-size WxH   open the window at that size (default 1280x720)\n" +
         "  --clock-offset S    start with every clock S seconds ahead (automation)\n" +
+        "  --no-quest-dialogs  start proposed quests and claim completed ones without their windows (automation)\n" +
         "  --msaa MODE         4x multisampling: auto (off on a software GL renderer), on or off\n" +
         "  --help              show this text";
 
@@ -57,6 +58,9 @@ public sealed class CommandLineOptions
     /// <summary>Whether the window asks for multisampling.</summary>
     public Multisampling Multisampling { get; private set; } = Multisampling.Auto;
 
+    /// <summary>Quest proposals and completions skip their windows for this run (automation only; never stored).</summary>
+    public bool NoQuestDialogs { get; private set; }
+
     /// <summary>True for --help.</summary>
     public bool ShowHelp { get; private set; }
 
@@ -72,6 +76,9 @@ public sealed class CommandLineOptions
             {
                 case "--headless":
                     options.Headless = true;
+                    break;
+                case "--no-quest-dialogs":
+                    options.NoQuestDialogs = true;
                     break;
                 case "--help":
                 case "-h":

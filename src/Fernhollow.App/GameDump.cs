@@ -119,6 +119,10 @@ public sealed class GameDump
     [JsonProperty("queue")]
     public QueueDump? Queue { get; init; }
 
+    /// <summary>The quests of the current field; null without a quest manager.</summary>
+    [JsonProperty("quests")]
+    public QuestDump? Quests { get; init; }
+
     /// <summary>The state while the host still runs.</summary>
     public static GameDump Take(int frames, EngineHost host)
     {
@@ -154,6 +158,7 @@ public sealed class GameDump
             Mists = FogDump.TakeMists(),
             RewardStores = RewardStoreDump.Take(),
             Toasts = ToastDump.Take(),
+            Quests = QuestDump.Take(),
         };
     }
 

@@ -26,9 +26,6 @@ public static class Analytics
     public static void SendUseRedWorkerEvent(bool depleted, bool isDrag, string reason, int duration, int left) =>
         Send(string.Format(System.Globalization.CultureInfo.InvariantCulture, "use_red_worker:{0}:{1}:{2}:{3}:{4}", reason, depleted, isDrag, duration, left));
 
-    /// <summary>A quest started from the quest start window, by its id.</summary>
-    public static void SendQuestStartEvent(string questId) => Send("quest_start:" + questId);
-
     /// <summary>A kind of piece discovered for the codex, by its abbreviation.</summary>
     public static void SendPieceUnlockedEvent(string? abbreviation) => Send("piece_unlocked:" + abbreviation);
 
@@ -70,6 +67,15 @@ public static class Analytics
 
     /// <summary>The player scrolled the quest list.</summary>
     public static void SendQuestListScroll() => Send("quest_list_scroll");
+
+    /// <summary>A quest started, by its id.</summary>
+    public static void SendQuestStartEvent(string? questId) => Send("quest_start:" + questId);
+
+    /// <summary>A quest completed and claimed, by its id.</summary>
+    public static void SendQuestCompletedEvent(string? questId) => Send("quest_complete:" + questId);
+
+    /// <summary>The daily objectives were replaced before they were all claimed.</summary>
+    public static void SendDailyObjectivesReset(string? questId) => Send("daily_obj_reset:" + questId);
 
     private static string Pairs(List<CurrencyPair>? pairs) =>
         pairs == null || pairs.Count == 0 ? "nothing" : string.Join(",", pairs.Select(p => p.Currency + ":" + p.Amount));

@@ -19,8 +19,7 @@ using static Fernhollow.Ui.Windows.WindowTemplateKit;
 namespace Fernhollow.Quests.Ui;
 
 /// <summary>
-/// The conversation's templates, built in code: "QuestStartWindow" with its back layer and stage anchor, the stage
-/// "UICharacterConversationView", the two speech bubbles and a portrait "UICharacter" + id + "View" per character.
+/// The conversation's templates, built in code: the stage "UICharacterConversationView", the two speech bubbles and a portrait "UICharacter" + id + "View" per character.
 /// </summary>
 public static class ConversationWindowTemplates
 {
@@ -38,7 +37,6 @@ public static class ConversationWindowTemplates
 
     public static void Register()
     {
-        Templates.Register(UIWindowType.QuestStartWindow, BuildWindow);
         Templates.Register(UICharactersConversationViewController.TemplateName, BuildStage);
         Templates.Register(UICharacterBubbleMessageViewController.TemplateName, parent => BuildBubble<UICharacterBubbleMessageViewController>(parent, UICharacterBubbleMessageViewController.TemplateName));
         Templates.Register(UICharacterBubbleQuestCompletedViewController.TemplateName, BuildQuestCompletedBubble);
@@ -47,21 +45,6 @@ public static class ConversationWindowTemplates
             var captured = def;
             Templates.Register(def.ViewName, parent => BuildPortrait(parent, captured));
         }
-    }
-
-    private static SceneObject BuildWindow(Transform? parent)
-    {
-        var canvas = Window<UIQuestStartWindowController, UIQuestStartWindowView>(parent, UIWindowType.QuestStartWindow, out var root, out _);
-        var rootCanvas = Stretch(canvas, "#RootCanvas");
-        rootCanvas.SceneObject.AddComponent<CanvasGroup>();
-        var back = Stretch(rootCanvas, "#BackLayer");
-        // The dimming is a child of its own, so the layer's one graphic is its touch target.
-        Fill(Stretch(back, "Dim"), Color.FromBytes(24, 16, 36, 110));
-        var touch = back.SceneObject.AddComponent<Touchable>();
-        back.SceneObject.AddComponent<UIBackLayerButtonViewController>().TouchComponent = touch;
-        Stretch(rootCanvas, "#ConversationAnchor");
-        root.SetActive(true);
-        return root;
     }
 
     private static SceneObject BuildStage(Transform? parent)

@@ -64,6 +64,7 @@ public static class GameWindowTemplates
         Fernhollow.Collections.Inventory.InventoryWindowTemplates.Register();
         SkipTimerWindowTemplates.Register();
         RewardWindowTemplates.Register();
+        Fernhollow.Quests.Ui.QuestStartWindowTemplates.Register();
         LevelUpWindowTemplates.Register();
         Fernhollow.Quests.Ui.ConversationWindowTemplates.Register();
         WidgetKitTemplates.Register();
