@@ -123,6 +123,10 @@ public sealed class GameDump
     [JsonProperty("quests")]
     public QuestDump? Quests { get; init; }
 
+    /// <summary>The conversation playing in "QuestStartWindow"; null while no stage plays.</summary>
+    [JsonProperty("conversation")]
+    public ConversationDump? Conversation { get; init; }
+
     /// <summary>The state while the host still runs.</summary>
     public static GameDump Take(int frames, EngineHost host)
     {
@@ -159,6 +163,7 @@ public sealed class GameDump
             RewardStores = RewardStoreDump.Take(),
             Toasts = ToastDump.Take(),
             Quests = QuestDump.Take(),
+            Conversation = ConversationDump.Take(),
         };
     }
 
