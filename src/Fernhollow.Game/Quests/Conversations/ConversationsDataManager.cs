@@ -94,6 +94,9 @@ public class ConversationsDataManager : DataManagerComponent
 
     public List<string> GetAvailableScenarioIds() => new(Cache.Keys);
 
+    /// <summary>Takes these records in place of the files' (fixtures).</summary>
+    internal void UseRecords(string json) => Cache = Parse(JToken.Parse(json), "fixture");
+
     /// <summary>QuestStart for a starter's id, else QuestFinish for a quest's id, else Simple; asked when a scenario is built.</summary>
     public ConversationPurpose DetectPurpose(string id)
     {
