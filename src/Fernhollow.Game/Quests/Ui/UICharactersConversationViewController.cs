@@ -378,8 +378,9 @@ public class UICharactersConversationViewController : TQBaseBehaviour
         rect.AnchoredPosition = new Vector2(home + outwards, rect.AnchoredPosition.Y);
         var early = index < 2;
         var delay = early ? 0f : EnterLateDelay;
-        Tweens.Kill(rect);
-        var sequence = Tweens.Sequence().SetId(rect).AppendInterval(delay)
+        // Tagged with the portrait, not its transform, so a rescale during the entrance leaves the slide running.
+        Tweens.Kill(portrait);
+        var sequence = Tweens.Sequence().SetId(portrait).AppendInterval(delay)
             .Append(Tweens.To(() => rect.AnchoredPosition.X, x => rect.AnchoredPosition = new Vector2(x, rect.AnchoredPosition.Y), home, early ? EnterSeconds : EnterLateSeconds)
                 .SetEase(early ? Ease.OutBack : Ease.OutCubic));
         if (portrait.GetCanvasGroup() is { } group)
@@ -531,6 +532,7 @@ public class UICharactersConversationViewController : TQBaseBehaviour
 
     private static void ReturnPortrait(UICharacterViewController portrait)
     {
+        Tweens.Kill(portrait);
         Tweens.Kill(portrait.Transform);
         UIService.Get?.ReturnCachedObject(portrait.SceneObject);
     }
