@@ -75,6 +75,6 @@ public sealed class QuestStartWindowConversationTests : IDisposable
         // Blocked, the tap does nothing; moved on by itself, the tap ends the conversation.
         window.OnClick();
         fixture.Seconds(1);
-        Assert.Equal(autoContinue ? null : "a", (fixture.Stage!.ActiveAction as ConversationActionBubbleEntity)?.Message);
+        Assert.Equal(autoContinue ? "none" : "a", (window.Conversation!.ActiveAction as ConversationActionBubbleEntity)?.Message ?? "none");
     }
 }
