@@ -121,16 +121,18 @@ public class QuestsDataManager : DataManagerEntity
 
         if (IsGlobalQuestsEnabledOnCurrentGameField())
         {
-            LoadFile("global_questStarters", StarterRecords, globalQuestStarterIds);
-            LoadFile("global_quests", QuestRecords, globalQuestIds);
-            LoadFile("global_questTasks", TaskRecords, null);
+            LoadFile("global_questStarters", StarterRecords, globalQuestStarterIds, false);
+            LoadFile("global_quests", QuestRecords, globalQuestIds, false);
+            LoadFile("global_questTasks", TaskRecords, null, false);
         }
 
         if (FieldName(profile) is { } field)
         {
-            LoadFile(field + "_questStarters", StarterRecords, null);
-            LoadFile(field + "_quests", QuestRecords, null);
-            LoadFile(field + "_questTasks", TaskRecords, null);
+            // The main island ships its quest files, so their absence there is damaged content; another field may have none.
+            var optional = !string.Equals(field, GameFieldNames.MAIN_FIELD_NAME, StringComparison.Ordinal);
+            LoadFile(field + "_questStarters", StarterRecords, null, optional);
+            LoadFile(field + "_quests", QuestRecords, null, optional);
+            LoadFile(field + "_questTasks", TaskRecords, null, optional);
         }
 
         LoadProfile();
@@ -438,7 +440,15 @@ public class QuestsDataManager : DataManagerEntity
         var wasClaimed = quest.IsClaimed();
         if (!wasClaimed)
         {
-            quest.SetClaimedState();
+            try
+            {
+                quest.SetClaimedState();
+            }
+            catch (ArgumentException exception)
+            {
+                Logger.LogError($"[{nameof(QuestsDataManager)}] => CompleteQuest: {exception.Message}");
+                return;
+            }
         }
 
         ActiveQuests.Remove(quest);
@@ -485,7 +495,8 @@ public class QuestsDataManager : DataManagerEntity
         QuestStartersRecurring = new List<QuestStarterEntity>();
         if (starterRecordsInOrder.Count == 0)
         {
-            Logger.LogError($"[{nameof(QuestsDataManager)}] => CreateStarters: Configs cache for type '{StarterRecords}' not found!");
+            // A field that ships no starters (the zoo so far) simply proposes nothing; a clean start logs no error.
+            Logger.LogWarning($"[{nameof(QuestsDataManager)}] => CreateStarters: Configs cache for type '{StarterRecords}' not found!");
             return false;
         }
 
@@ -741,9 +752,11 @@ public class QuestsDataManager : DataManagerEntity
     }
 
     /// <summary>01:00 local time of today, or of yesterday while it is not yet 01:00.</summary>
-    public DateTime CalculateDailyTimerStartTime()
+    public DateTime CalculateDailyTimerStartTime() => DailyTimerStartFor(DateTimeExtension.GetCurrentTime(false));
+
+    /// <summary>The start of the daily period that holds the local time <paramref name="now"/>.</summary>
+    public static DateTime DailyTimerStartFor(DateTime now)
     {
-        var now = DateTimeExtension.GetCurrentTime(false);
         var start = now.Date.AddSeconds(DAILY_TIMER_START_OFFSET);
         return start > now ? start.AddDays(-1) : start;
     }
@@ -815,10 +828,10 @@ public class QuestsDataManager : DataManagerEntity
         return FieldDataManager.CheckedFieldName(profile);
     }
 
-    private void LoadFile(string name, string recordClass, HashSet<string>? globalIds)
+    private void LoadFile(string name, string recordClass, HashSet<string>? globalIds, bool optional)
     {
         var path = ConfigLoading.ConfigPath(name);
-        ConfigLoading.Load<JArray>(this, path, mapper => ConfigLoading.Records(this, path, mapper, records => LoadRecords(path, recordClass, records, globalIds), optional: true));
+        ConfigLoading.Load<JArray>(this, path, mapper => ConfigLoading.Records(this, path, mapper, records => LoadRecords(path, recordClass, records, globalIds), optional));
     }
 
     // One corrupt saved quest is logged with its id, when readable, and left out; the rest loads.
