@@ -21,12 +21,10 @@ public sealed class ConversationFixture : IDisposable
         services.StartClean();
         Fernhollow.Framework.Diagnostics.Logger.ErrorRaised += OnError;
         Fernhollow.DevTools.DevTools.SetQuestDialogsEnabled(false);
-        Game = new RunningGame(Path.Combine(root, "data"));
-        Assert.True(Game.RunUntilShown());
-        Game.Test.Frames(30);
+        Game = Start();
     }
 
-    public RunningGame Game { get; }
+    public RunningGame Game { get; private set; }
 
     /// <summary>The studio logger's error lines of the run, whether or not the logger sends them.</summary>
     public List<string> Errors { get; } = new();
@@ -51,12 +49,29 @@ public sealed class ConversationFixture : IDisposable
         return Window!;
     }
 
+    /// <summary>Quits (the profile is saved) and starts the game again on the same data folder.</summary>
+    public void Restart()
+    {
+        Game.Dispose();
+        services.StartClean();
+        Fernhollow.DevTools.DevTools.SetQuestDialogsEnabled(false);
+        Game = Start();
+    }
+
     public void Dispose()
     {
         Fernhollow.Framework.Diagnostics.Logger.ErrorRaised -= OnError;
         Game.Dispose();
         services.StartClean();
         Directory.Delete(root, true);
+    }
+
+    private RunningGame Start()
+    {
+        var game = new RunningGame(Path.Combine(root, "data"));
+        Assert.True(game.RunUntilShown());
+        game.Test.Frames(30);
+        return game;
     }
 
     private void OnError(string message, bool _) => Errors.Add(message);

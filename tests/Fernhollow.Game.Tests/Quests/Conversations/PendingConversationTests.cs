@@ -115,6 +115,24 @@ public sealed class PendingConversationTests : IDisposable
     }
 
     [Fact]
+    public void AfterARestartTheMainIslandsDefShowsOnceCalmAndTheZoosWaits()
+    {
+        Manager.ShowConversationQueuedWithSave(new PendingConversationDef("extra1", new List<string> { "main" }), true);
+        Manager.ShowConversationQueuedWithSave(new PendingConversationDef("zoo_talk", new List<string> { "zoo" }), true);
+        fixture.Restart();
+        fixture.Seconds(2);
+
+        Assert.True(Shown);
+        Assert.Equal("extra1", fixture.Stage!.Scenario!.Id);
+        PlayToTheEnd();
+        fixture.Restart();
+        fixture.Seconds(2);
+
+        Assert.False(Shown);
+        Assert.Equal(new[] { "zoo_talk" }, Manager.PendingConversationDefs.Select(d => d.Id));
+    }
+
+    [Fact]
     public void AnEmptyIdCannotBeReset()
     {
         Manager.ResetViewedId("");
