@@ -54,7 +54,8 @@ public sealed class ConversationDump
             Speaker = bubble?.CharacterId,
             Text = view?.Message?.Text,
             Typing = view?.IsPlayingTeleTypeEffect() ?? false,
-            TapToContinue = stage.TapToContinue is { Visible: true, SceneObject.ActiveSelf: true },
+            // Up once its delayed fade has begun, not while it waits to appear.
+            TapToContinue = stage.TapToContinue is { Visible: true, SceneObject.ActiveSelf: true, label.Color.A: > 0.01f },
             Portraits = stage.Portraits.Select(static p => new PortraitEntry(
                 p.Value.CharacterId, p.Key.ToString(), p.Value.IsActive, MathF.Round(p.Value.Transform.LocalScale.X, 3))).ToList(),
         };

@@ -34,6 +34,19 @@ public sealed class FirstConversationPlayTests : IDisposable
     }
 
     [Fact]
+    public void ATapWhileTheFirstLineTypesCompletesItAndKeepsTheLine()
+    {
+        var typing = (JObject)game.Run(110).Json["conversation"]!;
+        Assert.True((bool)typing["typing"]!);
+        Assert.False((bool)typing["tapToContinue"]!);
+
+        var completed = (JObject)game.Run(112, Taps(108)).Json["conversation"]!;
+        Assert.False((bool)completed["typing"]!);
+        Assert.Equal(0, (int)completed["step"]!);
+        Assert.Equal("SleepingBeauty", (string)completed["speaker"]!);
+    }
+
+    [Fact]
     public void TapsAndTheBackKeyMoveItOnAndItsEndStartsTheQuests()
     {
         var moved = game.Run(320, Taps(250)).Json;
