@@ -271,6 +271,12 @@ public class UICharacterViewController : TQBaseBehaviour
     protected override void OnEnable()
     {
         base.OnEnable();
+        if (Emotions.Count == 0)
+        {
+            // Still being built: its pictures come after it is added.
+            return;
+        }
+
         if (CurrentEmotion == CharacterEmotion.Unknown)
         {
             SetEmotion(CharacterEmotion.Normal, false);
