@@ -15,15 +15,19 @@ public sealed class ConversationsSaveComponent : SaveComponentBase, IECSSerializ
 
     public bool AllowDataCollect { get; set; }
 
-    [JsonProperty("Data")]
+    /// <summary>Left out while nothing waits and nothing was seen, so such a profile keeps the bytes it always had.</summary>
+    [JsonProperty("Data", NullValueHandling = NullValueHandling.Ignore)]
     public ConversationsSaveItem? Data { get; set; }
 
-    /// <summary>Just before writing, while collecting: the manager's list and set.</summary>
+    /// <summary>Just before writing, while collecting: the manager's list and set, or nothing when both are empty.</summary>
     public void OnSerialization(ConversationsDataManager manager)
     {
-        if (AllowDataCollect)
+        if (!AllowDataCollect)
         {
-            Data = manager.Save();
+            return;
         }
+
+        var data = manager.Save();
+        Data = data.Defs is { Count: > 0 } || data.ViewedIds is { Count: > 0 } ? data : null;
     }
 }

@@ -57,13 +57,15 @@ public sealed class PendingConversationTests : IDisposable
     [Fact]
     public void TheManagerWorksOnTheSavesOwnListAndSet()
     {
-        var data = ProfileService.Current!.ConversationsSave!.Data!;
         Manager.ShowConversationQueuedWithSave(new PendingConversationDef("extra1", new List<string> { "zoo" }), false);
         Manager.ShowConversationImmediate("extra1", null, true);
+        var save = ProfileService.Current!.ConversationsSave!;
+        save.AllowDataCollect = true;
+        save.OnSerialization(Manager);
 
-        Assert.Same(data.Defs, Manager.Save().Defs);
-        Assert.Contains(data.Defs!, d => d.Id == "extra1");
-        Assert.Contains("extra1", data.ViewedIds!);
+        Assert.Same(Manager.Save().Defs, save.Data!.Defs);
+        Assert.Contains(save.Data.Defs!, d => d.Id == "extra1");
+        Assert.Contains("extra1", save.Data.ViewedIds!);
     }
 
     [Fact]
@@ -111,7 +113,7 @@ public sealed class PendingConversationTests : IDisposable
         fixture.Seconds(1);
 
         Assert.True(Shown);
-        Assert.Equal(new[] { "zoo_talk" }, ProfileService.Current!.ConversationsSave!.Data!.Defs!.Select(d => d.Id));
+        Assert.Equal(new[] { "zoo_talk" }, Manager.PendingConversationDefs.Select(d => d.Id));
     }
 
     [Fact]
