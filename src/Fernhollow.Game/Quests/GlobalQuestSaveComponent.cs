@@ -14,13 +14,13 @@ public sealed class GlobalQuestSaveComponent : QuestSaveComponent
     public override bool IsGlobalScope => true;
 
     /// <summary>Start of the daily timer in seconds from 1970-01-01 00:00, both as local wall-clock time; 0 without a timer.</summary>
-    [JsonProperty("DailyTimerStart", Order = 1)]
+    [JsonProperty("DailyTimerStart", DefaultValueHandling = DefaultValueHandling.Ignore, Order = 1)]
     public long DailyTimerStart { get; set; }
 
-    [JsonProperty("DailyQuestRewardIndex", Order = 2)]
+    [JsonProperty("DailyQuestRewardIndex", DefaultValueHandling = DefaultValueHandling.Ignore, Order = 2)]
     public int DailyQuestRewardIndex { get; set; }
 
-    [JsonProperty("DailyQuestCompletedCount", Order = 3)]
+    [JsonProperty("DailyQuestCompletedCount", DefaultValueHandling = DefaultValueHandling.Ignore, Order = 3)]
     public int DailyQuestCompletedCount { get; set; }
 
     /// <summary>Only where the field has global quests; elsewhere the save keeps what it holds.</summary>

@@ -31,6 +31,15 @@ public class QuestSaveComponent : ECSEntity, IECSSerializeable, IProfileSaveComp
     [JsonProperty("PendingRecurringStarterIds", Order = 13)]
     public List<string>? PendingRecurringStarterIds { get; set; } = new();
 
+    // An empty scope writes nothing, as the save did before it held quests, so a profile without quests keeps its bytes.
+    public bool ShouldSerializeFinishedQuests() => FinishedQuests is { Count: > 0 };
+
+    public bool ShouldSerializeActiveQuests() => ActiveQuests is { Count: > 0 };
+
+    public bool ShouldSerializePendingRecurringQuests() => PendingRecurringQuests is { Count: > 0 };
+
+    public bool ShouldSerializePendingRecurringStarterIds() => PendingRecurringStarterIds is { Count: > 0 };
+
     /// <summary>Refills this scope's records from the manager.</summary>
     public virtual void Update(QuestsDataManager manager)
     {

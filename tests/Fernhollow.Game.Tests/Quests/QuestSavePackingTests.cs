@@ -66,10 +66,18 @@ public sealed class QuestSavePackingTests
     }
 
     [Fact]
-    public void AnEmptyGlobalSaveReadsAsTheDocumentedObject()
+    public void AnEmptySaveWritesNothingAsBeforeAndReadsAsTheDocumentedObject()
     {
-        var json = JsonConvert.SerializeObject(new GlobalQuestSaveComponent(), SaveSerialization.Default);
+        var documented = """{"DailyTimerStart":0,"DailyQuestRewardIndex":0,"DailyQuestCompletedCount":0,"FinishedQuests":[],"ActiveQuests":[],"PendingRecurringQuests":[],"PendingRecurringStarterIds":[]}""";
 
-        Assert.Equal("""{"DailyTimerStart":0,"DailyQuestRewardIndex":0,"DailyQuestCompletedCount":0,"FinishedQuests":[],"ActiveQuests":[],"PendingRecurringQuests":[],"PendingRecurringStarterIds":[]}""", json);
+        Assert.Equal("{}", JsonConvert.SerializeObject(new GlobalQuestSaveComponent(), SaveSerialization.Default));
+        Assert.Equal("{}", JsonConvert.SerializeObject(new QuestSaveComponent(), SaveSerialization.Default));
+        foreach (var text in new[] { "{}", documented })
+        {
+            var read = JsonConvert.DeserializeObject<GlobalQuestSaveComponent>(text, SaveSerialization.Default)!;
+            Assert.Equal((0L, 0, 0), (read.DailyTimerStart, read.DailyQuestRewardIndex, read.DailyQuestCompletedCount));
+            Assert.Empty(read.FinishedQuests!);
+            Assert.Empty(read.ActiveQuests!);
+        }
     }
 }
