@@ -137,6 +137,9 @@ public sealed class GameDump
     /// <summary>The market and the energy lottery; null without a market.</summary>
     [JsonProperty("market")]
     public MarketDump? Market { get; init; }
+    /// <summary>The conversation playing in "QuestStartWindow"; null while no stage plays.</summary>
+    [JsonProperty("conversation")]
+    public ConversationDump? Conversation { get; init; }
 
     /// <summary>The state while the host still runs.</summary>
     public static GameDump Take(int frames, EngineHost host)
@@ -178,6 +181,7 @@ public sealed class GameDump
             Quests = QuestDump.Take(),
             Offers = OfferDump.Take(),
             Market = MarketDump.Take(),
+            Conversation = ConversationDump.Take(),
         };
     }
 

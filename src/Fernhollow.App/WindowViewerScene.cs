@@ -149,6 +149,9 @@ public static class WindowViewerScene
             case UIDynamicGeneratedWindowModel dynamic:
                 FillDynamicSample(dynamic);
                 break;
+            case Fernhollow.Quests.Ui.UIQuestStartWindowModel conversation:
+                conversation.InitMock();
+                break;
             case UISkipTimerWindowModel skip:
                 FillSkipSample(skip);
                 break;

@@ -7,7 +7,8 @@ namespace Fernhollow.Engine.Text;
 
 /// <summary>
 /// Reads the rich-text subset: color, size, sprite, mspace, space, voffset, font (with material), material, link and align.
-/// Tags nest; a closing tag ends the innermost of its kind. Anything else between angle brackets is kept as text.
+/// Tags nest; a closing tag ends the innermost of its kind, and one of a known kind with nothing open is dropped.
+/// Anything else between angle brackets is kept as text.
 /// Names are only handed on, never resolved here.
 /// </summary>
 public static class RichTextParser
@@ -154,14 +155,14 @@ public static class RichTextParser
         return plain.ToString();
     }
 
+    // A closing tag of a known kind is markup even with nothing open (reward texts end with a lone "</size>"): it is dropped, never drawn.
     private static bool Pop<T>(Stack<T> stack)
     {
-        if (stack.Count == 0)
+        if (stack.Count > 0)
         {
-            return false;
+            stack.Pop();
         }
 
-        stack.Pop();
         return true;
     }
 

@@ -19,6 +19,7 @@ using Fernhollow.Pieces.Habitats;
 using Fernhollow.Pieces.Obstacles;
 using Fernhollow.Pieces.Transfer;
 using Fernhollow.Quests;
+using Fernhollow.Quests.Conversations;
 using Fernhollow.Shop;
 using Fernhollow.Shop.Ads;
 using Fernhollow.Shop.Market;
@@ -105,7 +106,7 @@ public class GameDataManager : ECSEntity
 
     public virtual CrossFieldDataManager? CrossFieldManager => Kept(ref crossFieldManagerCache, Fernhollow.Board.Fields.CrossFieldDataManager.ComponentGuid);
 
-    public virtual ConversationsDataManager? ConversationsManager => Kept(ref conversationsManagerCache, Fernhollow.Quests.ConversationsDataManager.ComponentGuid);
+    public virtual ConversationsDataManager? ConversationsManager => Kept(ref conversationsManagerCache, Fernhollow.Quests.Conversations.ConversationsDataManager.ComponentGuid);
 
     public virtual FieldDataManager? FieldManager => Kept(ref fieldManagerCache, Fernhollow.Board.Fields.FieldDataManager.ComponentGuid);
 

@@ -24,6 +24,7 @@ public sealed class GameDataService : TQService<GameDataService, GameDataManager
         saves.HandOver<CodexSaveComponent, CodexDataManager>(gameData?.CodexManager, "the codex manager", static (save, codex) => save.Take(codex));
         saves.HandOver<CrossFieldSaveComponent, CrossFieldPieceBuffer>(gameData?.CrossFieldManager?.CrossFieldPieceBuffer, "the cross-field buffer", static (save, buffer) => save.BufferSave = buffer.Save());
         saves.HandOver<FogSaveComponent, FogsDataManager>(gameData?.FogsManager, "the fog manager", static (save, fogs) => save.Take(fogs));
+        saves.HandOver<Fernhollow.Quests.ConversationsSaveComponent, Fernhollow.Quests.Conversations.ConversationsDataManager>(gameData?.ConversationsManager, "the conversation manager", static (save, conversations) => save.OnSerialization(conversations));
         saves.HandOver<InventorySaveComponent, InventoryDataManager>(gameData?.InventoryManager, "the inventory manager", static (save, inventory) => save.Data = inventory.Save());
     }
 }

@@ -6,7 +6,7 @@ using Fernhollow.Engine.Ui;
 namespace Fernhollow.Quests;
 
 /// <summary>Slides a character's anchor sideways: in from its hide position to its display position, and back out.</summary>
-public sealed class CharacterHorizontalAnimator
+public sealed class CharacterHorizontalAnimator : IUICharacterAnimator
 {
     public float CharacterDisplayPositionX { get; set; }
 
@@ -14,33 +14,30 @@ public sealed class CharacterHorizontalAnimator
 
     public float Duration { get; set; }
 
-    public void Show(RectTransform anchor)
+    public Sequence Show(RectTransform anchorCharacter, object objectId)
     {
-        Tweens.Kill(anchor);
-        anchor.AnchoredPosition = new Vector2(CharacterHidePositionX, anchor.AnchoredPosition.Y);
-        MoveTo(anchor, CharacterDisplayPositionX, null);
+        anchorCharacter.AnchoredPosition = new Vector2(CharacterHidePositionX, anchorCharacter.AnchoredPosition.Y);
+        Tweens.Kill(objectId);
+        return Move(anchorCharacter, objectId, CharacterDisplayPositionX, Ease.OutBack);
     }
 
-    public void Hide(RectTransform anchor, Action? onHidden)
+    public Sequence Hide(RectTransform anchorCharacter, object objectId)
     {
-        Tweens.Kill(anchor);
-        MoveTo(anchor, CharacterHidePositionX, onHidden);
+        Tweens.Kill(objectId);
+        return Move(anchorCharacter, objectId, CharacterHidePositionX, Ease.InBack);
     }
 
     // A zero duration places at once, so a character meant to stand still never waits a frame for its tween.
-    private void MoveTo(RectTransform anchor, float x, Action? onDone)
+    private Sequence Move(RectTransform anchor, object objectId, float x, Ease ease)
     {
+        var sequence = Tweens.Sequence().SetId(objectId);
         if (Duration <= 0f)
         {
             anchor.AnchoredPosition = new Vector2(x, anchor.AnchoredPosition.Y);
-            onDone?.Invoke();
-            return;
+            return sequence;
         }
 
-        var tween = Tweens.To(() => anchor.AnchoredPosition.X, v => anchor.AnchoredPosition = new Vector2(v, anchor.AnchoredPosition.Y), x, Duration).SetId(anchor);
-        if (onDone != null)
-        {
-            tween.OnComplete(onDone);
-        }
+        sequence.Append(Tweens.To(() => anchor.AnchoredPosition.X, v => anchor.AnchoredPosition = new Vector2(v, anchor.AnchoredPosition.Y), x, Duration).SetEase(ease).SetId(objectId));
+        return sequence;
     }
 }

@@ -1,11 +1,16 @@
+using Fernhollow.Data;
 using Fernhollow.Framework.Ecs;
 
 namespace Fernhollow.Quests;
 
-/// <summary>Conversations waiting for a safe moment; they come with the conversations.</summary>
+/// <summary>Queues the conversations that waited for this board when the board is composed.</summary>
 public class PendingConversationsLogic : ECSComponentBase
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     public override int Guid => ComponentGuid;
+
+    public override void OnRegisterEntity(ECSEntity entity) => ShowConversations();
+
+    public void ShowConversations() => GameDataService.Current?.ConversationsManager?.ShowPendingConversations();
 }

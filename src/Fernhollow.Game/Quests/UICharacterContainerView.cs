@@ -1,6 +1,10 @@
 using Fernhollow.Data.Tables;
+using Fernhollow.Engine.Motion;
+using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Quests.Conversations;
 
 namespace Fernhollow.Quests;
 
@@ -8,54 +12,80 @@ namespace Fernhollow.Quests;
 public class UICharacterContainerView : TQBaseBehaviour
 {
     private UICharacterViewController? character;
-    private CharacterHorizontalAnimator? animator;
+    private IUICharacterAnimator? characterAnimator;
 
     public UICharacterViewController? Character => character is { SceneObject.ActiveSelf: true } ? character : null;
 
     /// <summary>What the animator moves: the character inside this place, so the place itself stays where the layout put it.</summary>
     public RectTransform? Anchor => character?.Transform as RectTransform;
 
-    /// <summary>The character shown here: kept when it already stands here, else it replaces the one shown; none for an unknown id.</summary>
-    public UICharacterViewController? CreateCharacter(string characterId, CharacterHorizontalAnimator characterAnimator)
+    /// <summary>The character shown here: kept and reset when it already stands here, else it replaces the one shown; none for an unknown id.</summary>
+    public UICharacterViewController? CreateCharacter(string characterId, IUICharacterAnimator animator)
     {
-        animator = characterAnimator;
+        CheckAnimator(animator, nameof(CreateCharacter));
+        characterAnimator = animator;
         if (Character is { } shown && shown.CharacterId == characterId)
         {
+            ResetState(shown);
             return shown;
         }
 
         RemoveCharacter();
         if (UiCharacterData.GetDefByCharId(characterId) == null)
         {
+            Logger.LogError($"[{nameof(UICharacterContainerView)}] => CreateCharacter: '{characterId}' is not a character");
             return null;
         }
 
         character ??= UICharacterViewController.Create(Transform);
         character.CharacterId = characterId;
         character.SceneObject.SetActive(true);
-        character.ToggleActive(true, UICharacterViewController.Emotion.Idle, false);
+        ResetState(character);
         return character;
     }
 
     public void RemoveCharacter() => character?.SceneObject.SetActive(false);
 
-    public void Show()
+    public void SetAnimator(IUICharacterAnimator animator)
     {
-        SceneObject.SetActive(true);
-        if (animator != null && Anchor != null)
-        {
-            animator.Show(Anchor);
-        }
+        CheckAnimator(animator, nameof(SetAnimator));
+        characterAnimator = animator;
     }
 
-    public void Hide()
+    public System.Numerics.Vector2 GetCharacterAnchoredPosition() => Anchor?.AnchoredPosition ?? System.Numerics.Vector2.Zero;
+
+    public Sequence Show()
     {
-        if (animator != null && Anchor != null)
+        CheckAnimator(characterAnimator, nameof(Show));
+        SceneObject.SetActive(true);
+        return Anchor != null ? characterAnimator!.Show(Anchor, this) : Tweens.Sequence();
+    }
+
+    /// <summary>Slides the portrait out; it stays held, for the next show.</summary>
+    public Sequence Hide()
+    {
+        CheckAnimator(characterAnimator, nameof(Hide));
+        var sequence = Tweens.Sequence();
+        if (Anchor != null)
         {
-            animator.Hide(Anchor, RemoveCharacter);
-            return;
+            sequence.Append(characterAnimator!.Hide(Anchor, this));
         }
 
-        RemoveCharacter();
+        return sequence;
+    }
+
+    private static void ResetState(UICharacterViewController view)
+    {
+        view.Side = CharacterSide.Left;
+        view.ToggleActive(true, CharacterEmotion.Normal, true, Color.White, null, true);
+        view.ResetPivotToCenter();
+    }
+
+    private void CheckAnimator(IUICharacterAnimator? animator, string operation)
+    {
+        if (animator == null)
+        {
+            throw new InvalidOperationException($"[{GetType().Name}] => {operation}: Character animator is null");
+        }
     }
 }

@@ -28,6 +28,9 @@ public class UiQuestButton : TQUIWindowViewController
 
     public UIButtonViewController? Button { get; set; }
 
+    /// <summary>The tick over a done quest; hidden until asked for.</summary>
+    public Fernhollow.Engine.Scene.SceneObject? CheckMark { get; set; }
+
     public bool IsUp => isUp;
 
     public TaskEntity? GetFirstTask() => Quest?.Tasks.Count > 0 ? Quest.Tasks[0] : null;
@@ -51,6 +54,8 @@ public class UiQuestButton : TQUIWindowViewController
         Button?.ToState(interactive ? GenericButtonState.Active : GenericButtonState.UnActive);
         UpdateView();
     }
+
+    public void ToggleCheckMark(bool visible) => CheckMark?.SetActive(visible);
 
     public void UpdateView()
     {

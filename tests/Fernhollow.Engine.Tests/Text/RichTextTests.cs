@@ -34,9 +34,17 @@ public sealed class RichTextTests
     [Theory]
     [InlineData("<b>bold</b>", "<b>bold</b>")]
     [InlineData("a < b > c", "a < b > c")]
-    [InlineData("<color=nothex>x</color>", "<color=nothex>x</color>")]
-    [InlineData("</size>x", "</size>x")]
+    [InlineData("<color=nothex>x</color>", "<color=nothex>x")]
+    [InlineData("x</b>", "x</b>")]
     public void UnknownOrBrokenTagsStayAsText(string text, string shown) =>
+        Assert.Equal(shown, string.Concat(Parse(text).Select(s => s.Text)));
+
+    [Theory]
+    [InlineData("</size>x", "x")]
+    [InlineData("3 coins</size>", "3 coins")]
+    [InlineData("<size=12>a</size></size>b", "ab")]
+    [InlineData("a</color></font></link>", "a")]
+    public void LoneClosingTagsOfKnownKindsAreDropped(string text, string shown) =>
         Assert.Equal(shown, string.Concat(Parse(text).Select(s => s.Text)));
 
     [Fact]

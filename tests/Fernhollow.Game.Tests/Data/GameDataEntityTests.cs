@@ -1,3 +1,4 @@
+using Fernhollow.Quests.Conversations;
 using Fernhollow.Analytics;
 using Fernhollow.Board;
 using Fernhollow.Board.Actions.Merging;

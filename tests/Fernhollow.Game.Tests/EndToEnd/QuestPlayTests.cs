@@ -42,7 +42,8 @@ public sealed class QuestPlayTests : IDisposable
         Assert.Equal("QuestStartWindow", (string)((JArray)proposed.Json["shownWindows"]!).Last()!);
         Assert.Empty(Active(proposed));
 
-        var accepted = game.Run(400, PlayedGame.Click(Accept, 280));
+        // The first starter's conversation: three lines and the quests' show, each moved on by a tap.
+        var accepted = game.Run(700, string.Join("\n", new[] { 250, 340, 430, 520 }.Select(f => PlayedGame.Click(Accept, f))));
         Assert.DoesNotContain("QuestStartWindow", ((JArray)accepted.Json["shownWindows"]!).Select(w => (string)w!));
         Assert.Equal(new[] { (First, "New"), (Second, "New") }, Active(accepted).Select(q => ((string)q["id"]!, (string)q["state"]!)));
         var buttons = MainWindowElements(accepted);
@@ -76,8 +77,7 @@ public sealed class QuestPlayTests : IDisposable
         using (var game = new LiveGame(services, dataDir, questDialogs: true))
         {
             Assert.True(RunUntil(game, () => UIService.Get.IsWindowShowed(UIWindowType.QuestStartWindow)), "no proposal");
-            Click(game, Accept);
-            Assert.True(RunUntil(game, () => !UIService.Get.IsWindowShowed(UIWindowType.QuestStartWindow)));
+            Assert.True(TapUntil(game, () => !UIService.Get.IsWindowShowed(UIWindowType.QuestStartWindow)));
             var quests = GameDataService.Current!.QuestsManager!;
             coins = Stored(Currency.Coins.Name);
 
@@ -87,10 +87,7 @@ public sealed class QuestPlayTests : IDisposable
             Assert.Equal(First, model.CompletedQuest!.Id);
             Assert.Single(quests.ActiveQuests, q => q.Id == First);
 
-            Click(game, Accept);
-            game.Frames(2);
-
-            Assert.Contains(First, quests.FinishedQuests);
+            Assert.True(TapUntil(game, () => quests.FinishedQuests.Contains(First)));
             Assert.Null(quests.GetActiveQuestById(First));
             Assert.Equal(coins + 20, Stored(Currency.Coins.Name));
 
@@ -118,17 +115,14 @@ public sealed class QuestPlayTests : IDisposable
     {
         using var game = new LiveGame(services, Path.Combine(root, "chain"), questDialogs: true);
         Assert.True(RunUntil(game, () => UIService.Get.IsWindowShowed(UIWindowType.QuestStartWindow)));
-        Click(game, Accept);
-        Assert.True(RunUntil(game, () => !UIService.Get.IsWindowShowed(UIWindowType.QuestStartWindow)));
+        Assert.True(TapUntil(game, () => !UIService.Get.IsWindowShowed(UIWindowType.QuestStartWindow)));
         var quests = GameDataService.Current!.QuestsManager!;
 
         quests.GetActiveQuestById(First)!.ForceComplete(true);
         Assert.True(RunUntil(game, () => UIService.Get.IsWindowShowed(UIWindowType.QuestStartWindow)));
-        Click(game, Accept);
         var model = UIService.Get.GetCachedModel<UIQuestStartWindowModel>(UIWindowType.QuestStartWindow)!;
-        Assert.True(RunUntil(game, () => model.QuestsToStart != null));
-        Click(game, Accept);
-        Assert.True(RunUntil(game, () => !UIService.Get.IsWindowShowed(UIWindowType.QuestStartWindow)));
+        Assert.True(TapUntil(game, () => model.QuestsToStart != null));
+        Assert.True(TapUntil(game, () => !UIService.Get.IsWindowShowed(UIWindowType.QuestStartWindow)));
 
         Assert.Equal(new[] { Second, "203_ClearFog", "204_CollectCoins" }, quests.ActiveQuests.Select(q => q.Id));
         Assert.Equal(new[] { First }, quests.FinishedQuests);
@@ -185,21 +179,18 @@ public sealed class QuestPlayTests : IDisposable
     {
         using var game = new LiveGame(services, Path.Combine(root, "no-reward"), questDialogs: true);
         Assert.True(RunUntil(game, () => UIService.Get.IsWindowShowed(UIWindowType.QuestStartWindow)));
-        Click(game, Accept);
-        Assert.True(RunUntil(game, () => !UIService.Get.IsWindowShowed(UIWindowType.QuestStartWindow)));
+        Assert.True(TapUntil(game, () => !UIService.Get.IsWindowShowed(UIWindowType.QuestStartWindow)));
         var quests = GameDataService.Current!.QuestsManager!;
         var quest = quests.GetActiveQuestById(First)!;
         quest.UnRegisterComponent(quest.Reward);
 
         quest.ForceComplete(true);
         Assert.True(RunUntil(game, () => UIService.Get.IsWindowShowed(UIWindowType.QuestStartWindow)));
-        Click(game, Accept);
-
         var model = UIService.Get.GetCachedModel<UIQuestStartWindowModel>(UIWindowType.QuestStartWindow)!;
+        Assert.True(TapUntil(game, () => model.QuestsToStart != null));
         Assert.Contains(First, quests.FinishedQuests);
         Assert.NotNull(model.QuestsToStart);
-        Click(game, Accept);
-        Assert.True(RunUntil(game, () => !UIService.Get.IsWindowShowed(UIWindowType.QuestStartWindow)));
+        Assert.True(TapUntil(game, () => !UIService.Get.IsWindowShowed(UIWindowType.QuestStartWindow)));
         Assert.NotNull(quests.GetActiveQuestById("204_CollectCoins"));
     }
 
@@ -242,6 +233,22 @@ public sealed class QuestPlayTests : IDisposable
         for (var i = 0; i < frames && !condition(); i++)
         {
             game.Frames(1);
+        }
+
+        return condition();
+    }
+
+    // A show with a conversation takes a tap per line: taps on the back until the condition holds.
+    private static bool TapUntil(LiveGame game, Func<bool> condition, int taps = 12)
+    {
+        for (var i = 0; i < taps && !condition(); i++)
+        {
+            if (UIService.Get.IsWindowShowed(UIWindowType.QuestStartWindow))
+            {
+                Click(game, Accept);
+            }
+
+            RunUntil(game, condition, 70);
         }
 
         return condition();

@@ -63,6 +63,9 @@ public static class UiCharacterData
 
     public static UICharacterDef? GetDefByCharId(string charId) => defs.GetValueOrDefault(charId);
 
+    /// <summary>Every character of the table, in table order.</summary>
+    public static IEnumerable<UICharacterDef> All => defs.Values;
+
     /// <summary>The first record of the table with that piece, or nothing.</summary>
     public static UICharacterDef? GetDefByPieceId(int pieceId)
     {

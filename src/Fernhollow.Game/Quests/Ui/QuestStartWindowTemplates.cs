@@ -34,6 +34,12 @@ public static class QuestStartWindowTemplates
         Label(Stretch(rewards, "#CompleteRewards"), string.Empty, BodyStyle, autoSize: true);
         complete.SceneObject.SetActive(false);
         Label(Rect(body, "#TapHint", new Vector2(600f, 40f), new Vector2(0f, 36f), new Vector2(0.5f, 0f)), string.Empty, BodyStyle, autoSize: true);
+
+        // The stage stands over the dimmed back layer, in place of the panel while a conversation plays.
+        var stage = Stretch(canvas, "#RootCanvas");
+        stage.SceneObject.AddComponent<CanvasGroup>();
+        Stretch(stage, "#ConversationAnchor");
+        stage.SceneObject.SetActive(false);
         root.SetActive(true);
         return root;
     }

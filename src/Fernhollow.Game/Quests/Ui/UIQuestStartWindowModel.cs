@@ -1,4 +1,6 @@
 using Fernhollow.Data;
+using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Quests.Conversations;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
 
@@ -6,10 +8,12 @@ namespace Fernhollow.Quests.Ui;
 
 /// <summary>
 /// "QuestStartWindow": either a completed quest to claim (and the quests that may follow it) or the quests a starter
-/// proposes. The window manager keeps one model and reuses it for every show.
+/// proposes, each with its conversation, or a plain conversation. The window manager keeps one model and reuses it for every show.
 /// </summary>
 public class UIQuestStartWindowModel : TQWindowModel
 {
+    public const string MockLongMessage = "Long long message.. Long long message.. Long long message..Long long message.. Long long message.. Long long message..";
+
     /// <summary>The quests to start, instantiated for display; they start only when the window closes.</summary>
     public List<QuestEntity>? QuestsToStart { get; set; }
 
@@ -21,6 +25,16 @@ public class UIQuestStartWindowModel : TQWindowModel
 
     /// <summary>The completion is shown without claiming or finishing the quest and without looking for follow-ups.</summary>
     public bool TestMode { get; set; }
+
+    /// <summary>The conversation of the completed quest; kept by <see cref="Reset"/>.</summary>
+    public ConversationScenarioEntity? QuestCompletedScenario { get; set; }
+
+    public ConversationScenarioEntity? QuestStartScenario { get; set; }
+
+    public ConversationScenarioEntity? SimpleScenario { get; set; }
+
+    /// <summary>Called once the window that played the plain conversation has closed.</summary>
+    public Action? OnSimpleScenarioComplete { get; set; }
 
     /// <summary>The model of the cached window prepared for a quest show, and the window shown; false when there is no window.</summary>
     public static bool ShowForQuest(QuestEntity? completedQuest, IEnumerable<string>? questsToStart, string? starterId)
@@ -40,6 +54,23 @@ public class UIQuestStartWindowModel : TQWindowModel
         CompletedQuest = null;
         StarterId = null;
         TestMode = false;
+        QuestStartScenario = null;
+        SimpleScenario = null;
+        OnSimpleScenarioComplete = null;
+    }
+
+    /// <summary>Prepares a plain conversation; a missing one is logged and leaves no scenario (and no callback).</summary>
+    public virtual void InitSimple(string conversationId, Action? onComplete)
+    {
+        Reset();
+        SimpleScenario = GameDataService.Current?.ConversationsManager?.BuildScenario(conversationId);
+        if (SimpleScenario == null)
+        {
+            Logger.LogError($"[{nameof(UIQuestStartWindowModel)}] => InitSimple({conversationId}): Conversation not found");
+            return;
+        }
+
+        OnSimpleScenarioComplete = onComplete;
     }
 
     /// <summary>Prepares a quest show: a completed quest (and no ids), or ids with their starter (and no completed quest).</summary>
@@ -48,6 +79,8 @@ public class UIQuestStartWindowModel : TQWindowModel
         Reset();
         CompletedQuest = completedQuest;
         StarterId = starterId;
+        var conversations = GameDataService.Current?.ConversationsManager;
+        QuestCompletedScenario = completedQuest == null ? null : conversations?.BuildScenario(completedQuest.Id);
         if (questsToStart == null)
         {
             return;
@@ -64,7 +97,44 @@ public class UIQuestStartWindowModel : TQWindowModel
         }
 
         QuestsToStart = built.Count > 0 ? built : null;
+        QuestStartScenario = QuestsToStart == null || string.IsNullOrEmpty(starterId) ? null : conversations?.BuildScenario(starterId);
     }
 
-    public override TQWindowModel? GetMockModel() => new UIQuestStartWindowModel();
+    /// <summary>The preview: four characters, two rounds of short and long lines.</summary>
+    public virtual void InitMock()
+    {
+        Reset();
+        var scenario = new ConversationScenarioEntity { Id = "mock" };
+        var cast = new ConversationScenarioCharacterListComponent();
+        var order = new[]
+        {
+            (CharacterPosition.LeftInner, "SleepingBeauty"), (CharacterPosition.RightInner, "PussInBoots"),
+            (CharacterPosition.LeftOuter, "PeterPan"), (CharacterPosition.RightOuter, "Mermaid"),
+        };
+        foreach (var (position, id) in order)
+        {
+            cast.ConversationCharacters![position] = id;
+        }
+
+        for (var i = 0; i < 8; i++)
+        {
+            scenario.RegisterComponent(new ConversationActionBubbleEntity
+            {
+                CharacterId = order[i % 4].Item2,
+                Side = i % 2 == 0 ? CharacterSide.Left : CharacterSide.Right,
+                Emotion = CharacterEmotion.Normal,
+                Message = i < 4 ? "Message" : MockLongMessage,
+            });
+        }
+
+        scenario.RegisterComponent(cast);
+        SimpleScenario = scenario;
+    }
+
+    public override TQWindowModel? GetMockModel()
+    {
+        var model = new UIQuestStartWindowModel();
+        model.InitMock();
+        return model;
+    }
 }

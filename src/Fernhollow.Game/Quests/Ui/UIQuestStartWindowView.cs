@@ -3,12 +3,17 @@ using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Data.Sound;
 using Fernhollow.Economy.Currencies;
+using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Scene;
+using Fernhollow.Engine.Ui;
+using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Quests.Conversations;
 using Fernhollow.Sdk;
 using Fernhollow.Storage.Mappers;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
+using Fernhollow.Ui.Hud;
 using Fernhollow.Ui.Widgets.Buttons;
 using Fernhollow.Ui.Windows;
 using Fernhollow.Ui.Windows.Rewards;
@@ -19,7 +24,9 @@ namespace Fernhollow.Quests.Ui;
 /// "QuestStartWindow": a start page with each proposed quest's title and message, or a completion page with the
 /// quest's title and rewards, over the full-screen back layer whose press (like the back key) is the tap. The tap on
 /// a completion claims the quest and pays it, then chains the quests that may start now or closes; the proposed
-/// quests start when the window closes.
+/// quests start when the window closes. With a conversation for the show, the characters play it on the stage instead
+/// of the pages, a tap (or the back key) moves it on once the current action allows, and its end closes the window or
+/// chains the quests that follow a completion.
 /// </summary>
 public class UIQuestStartWindowView : UIGenericWindowView
 {
@@ -39,6 +46,22 @@ public class UIQuestStartWindowView : UIGenericWindowView
 
     /// <summary>Seconds between two reward flights.</summary>
     public const float RewardFlightStep = 0.5f;
+
+    public const float ConversationFadeInSeconds = 0.1f;
+    public const float ConversationFadeOutSeconds = 0.5f;
+    public const float CompletedWaitSeconds = 1f;
+
+    [TQUIBindingNullable("#Body")]
+    protected Transform? pagesBody = null;
+
+    [TQUIBindingNullable("#RootCanvas")]
+    protected CanvasGroup? rootCanvas = null;
+
+    [TQUIBindingNullable("#ConversationAnchor")]
+    protected Transform? characterConversationAnchor = null;
+
+    private UICharactersConversationViewController? conversation;
+    private bool isConversation;
 
     [TQUIBindingNullable("#StartPage")]
     protected Transform? startPage = null;
@@ -69,6 +92,14 @@ public class UIQuestStartWindowView : UIGenericWindowView
 
     public bool IsClickAllowed => isClickAllowed;
 
+    public Step StartStep => startStep;
+
+    /// <summary>The stage, taken from the pool on the first conversation and kept.</summary>
+    public UICharactersConversationViewController? Conversation => conversation;
+
+    /// <summary>Whether this show plays a conversation (else it shows the pages).</summary>
+    public bool IsConversation => isConversation;
+
     protected UIQuestStartWindowModel? QuestModel => Model as UIQuestStartWindowModel;
 
     public override void OnViewShow()
@@ -77,17 +108,86 @@ public class UIQuestStartWindowView : UIGenericWindowView
         ProfileService.Instance.Manager?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
         CleanUp();
         isClickAllowed = false;
-        step = startStep = QuestModel?.CompletedQuest != null ? Step.QuestComplete : Step.QuestStart;
-        PlayNextScenario();
+        if (QuestModel?.SimpleScenario != null)
+        {
+            step = Step.Simple;
+        }
+        else
+        {
+            step = startStep = QuestModel?.CompletedQuest != null ? Step.QuestComplete : Step.QuestStart;
+        }
+
+        isConversation = ScenarioForStep() != null;
+        pagesBody?.SceneObject.SetActive(!isConversation);
+        rootCanvas?.SceneObject.SetActive(isConversation);
+        if (!isConversation)
+        {
+            PlayNextScenario();
+        }
+    }
+
+    public override void AnimateShow()
+    {
+        base.AnimateShow();
+        if (rootCanvas != null)
+        {
+            rootCanvas.Alpha = 0f;
+        }
+
+        // The model is read when the wait ends: the step is chosen after the base show has started this animation.
+        var wait = QuestModel?.QuestCompletedScenario != null ? CompletedWaitSeconds : 0f;
+        Tweens.Kill(this);
+        Tweens.Sequence().SetId(this).AppendInterval(wait).AppendCallback(() =>
+        {
+            if (!isConversation)
+            {
+                return;
+            }
+
+            MainView?.FadeAuxButtons(false);
+            PlayNextScenario();
+            rootCanvas?.TweenFade(1f, ConversationFadeInSeconds).SetId(rootCanvas);
+        });
+    }
+
+    public override void AnimateClose()
+    {
+        base.AnimateClose();
+        Tweens.Kill(this);
+        if (!isConversation)
+        {
+            return;
+        }
+
+        MainView?.FadeAuxButtons(true);
+        if (rootCanvas != null && rootCanvas.Alpha > 0.01f)
+        {
+            Tweens.Kill(rootCanvas);
+            rootCanvas.TweenFade(0f, ConversationFadeOutSeconds).SetId(rootCanvas);
+        }
     }
 
     public override void OnViewShowCompleted()
     {
         base.OnViewShowCompleted();
+        if (isConversation)
+        {
+            // The stage answers the press itself, so a tap is felt at once; the actions decide when it counts.
+            if (btnBackLayer != null)
+            {
+                btnBackLayer.ToState(0);
+                btnBackLayer.OnClick((Action?)null);
+                btnBackLayer.OnDown(OnClick);
+            }
+
+            return;
+        }
+
         isClickAllowed = true;
         if (btnBackLayer != null)
         {
             btnBackLayer.ToState(GenericButtonState.Active);
+            btnBackLayer.OnDown(null);
             btnBackLayer.OnClick(OnClick);
         }
     }
@@ -95,6 +195,16 @@ public class UIQuestStartWindowView : UIGenericWindowView
     /// <summary>The tap: on a completion it pays the quest, on a proposal it accepts (the window closes).</summary>
     public virtual void OnClick()
     {
+        if (isConversation)
+        {
+            if (isClickAllowed && conversation != null)
+            {
+                conversation.OnClick();
+            }
+
+            return;
+        }
+
         if (!isClickAllowed)
         {
             return;
@@ -111,9 +221,15 @@ public class UIQuestStartWindowView : UIGenericWindowView
         OnScenarioComplete();
     }
 
-    /// <summary>Shows the page of the current step.</summary>
+    /// <summary>Plays the step's conversation on the stage; without one, shows the page of the current step.</summary>
     public virtual void PlayNextScenario()
     {
+        if (isConversation)
+        {
+            PlayConversation();
+            return;
+        }
+
         var model = QuestModel;
         var completing = step == Step.QuestComplete;
         startPage?.SceneObject.SetActive(!completing);
@@ -150,6 +266,69 @@ public class UIQuestStartWindowView : UIGenericWindowView
             step = Step.QuestStart;
             PlayNextScenario();
             isClickAllowed = true;
+            return;
+        }
+
+        Controller?.CloseCurrentWindow();
+    }
+
+    public void OnActionStarted(ConversationActionEntity? action) => isClickAllowed = false;
+
+    /// <summary>An action done: taps count again, after the reward for a reward action; a call-back goes on by itself only when it says so.</summary>
+    public void OnActionEnded(ConversationActionEntity? action)
+    {
+        if (action?.GetPayload<ConversationActionPayloadProvideRewardComponent>() is { } reward)
+        {
+            Analytics.Analytics.SendQuestCompletedEvent(reward.QuestId);
+            ProvideReward(() =>
+            {
+                isClickAllowed = true;
+                conversation?.OnClick();
+            });
+            return;
+        }
+
+        if (action?.GetPayload<ConversationActionPayloadCallFunctionComponent>() is { } call)
+        {
+            call.Action?.Invoke();
+            if (call.AutoContinue)
+            {
+                isClickAllowed = true;
+                conversation?.OnClick();
+            }
+
+            return;
+        }
+
+        isClickAllowed = true;
+    }
+
+    /// <summary>The stage's scenario is over: a completion chains the quests that may start now, else the window closes.</summary>
+    public void OnConversationComplete()
+    {
+        isClickAllowed = false;
+        var model = QuestModel;
+        if (step == Step.QuestComplete && model is { TestMode: false } &&
+            GameDataService.Current?.QuestsManager?.CheckConditions(out var starterId) is { Count: > 0 } ids)
+        {
+            var played = model.QuestCompletedScenario;
+            model.InitForQuest(null, ids, starterId);
+            step = Step.QuestStart;
+            if (model.QuestStartScenario != null)
+            {
+                model.QuestStartScenario.PreviousScenario = played;
+                PlayNextScenario();
+                return;
+            }
+
+            // No conversation for the follow-up starter: its page takes over the window.
+            isConversation = false;
+            rootCanvas?.SceneObject.SetActive(false);
+            pagesBody?.SceneObject.SetActive(true);
+            PlayNextScenario();
+            isClickAllowed = true;
+            btnBackLayer?.OnDown(null);
+            btnBackLayer?.OnClick(OnClick);
             return;
         }
 
@@ -222,9 +401,57 @@ public class UIQuestStartWindowView : UIGenericWindowView
         {
             KitsackEvents.SendQuestComplete();
         }
+
+        if (step == Step.Simple && QuestModel is { } model)
+        {
+            var done = model.OnSimpleScenarioComplete;
+            model.OnSimpleScenarioComplete = null;
+            done?.Invoke();
+        }
     }
 
     public virtual void CleanUp() => step = Step.Unknown;
+
+    private static UIMainWindowView? MainView => UIService.Get?.GetShowedView<UIMainWindowView>(UIWindowType.MainWindow);
+
+    private ConversationScenarioEntity? ScenarioForStep()
+    {
+        var model = QuestModel;
+        return model?.SimpleScenario ?? (step == Step.QuestComplete ? model?.QuestCompletedScenario : model?.QuestStartScenario);
+    }
+
+    private void PlayConversation()
+    {
+        if (conversation == null && characterConversationAnchor != null)
+        {
+            conversation = UIService.Get?.GetCachedObject<UICharactersConversationViewController>(UICharactersConversationViewController.TemplateName);
+            if (conversation != null)
+            {
+                conversation.Transform.SetParent(characterConversationAnchor, false);
+                if (conversation.Transform is RectTransform rect)
+                {
+                    rect.Stretch();
+                }
+
+                conversation.SceneObject.SetActive(true);
+            }
+        }
+
+        if (step == Step.QuestComplete)
+        {
+            ZPAudioService.Current?.Play(SoundId.QuestCompleted, false, 1);
+        }
+
+        var scenario = ScenarioForStep();
+        if (scenario == null || conversation == null)
+        {
+            Logger.LogError($"[{nameof(UIQuestStartWindowView)}] => PlayNextScenario: no conversation to play for {step}; the window closes");
+            Controller?.CloseCurrentWindow();
+            return;
+        }
+
+        conversation.PlayScenario(scenario, OnActionStarted, OnActionEnded, OnConversationComplete);
+    }
 
     /// <summary>The localised title of a quest; its id when it has no text.</summary>
     public static string Title(QuestEntity? quest)

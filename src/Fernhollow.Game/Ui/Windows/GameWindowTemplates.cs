@@ -67,6 +67,7 @@ public static class GameWindowTemplates
         RewardWindowTemplates.Register();
         Fernhollow.Quests.Ui.QuestStartWindowTemplates.Register();
         LevelUpWindowTemplates.Register();
+        Fernhollow.Quests.Ui.ConversationWindowTemplates.Register();
         WidgetKitTemplates.Register();
         CarrierTemplates.Register();
         RegisterMaterials();

@@ -60,9 +60,11 @@ public sealed class MonumentWindowCharacterTests : IDisposable
         Assert.True(right - left > 100f, $"character spans {left}..{right}");
         Assert.True((left + right) / 2f < panelLeft, $"character centred at {(left + right) / 2f}, panel starts at {panelLeft}");
 
+        // It slides out to its hidden place and stays held for the next show.
         UIService.Get.CloseWindow(UIWindowType.UpgradeMonumentWindow, true);
         game.Test.Seconds(1.5);
-        Assert.Null(container.Character);
+        Assert.Same(character, container.Character);
+        Assert.Equal(-1300f, container.GetCharacterAnchoredPosition().X, 1);
     }
 
     private static (float Left, float Right) Span(RectTransform rect)

@@ -132,11 +132,11 @@ public sealed class UINextLevelWindowView : UILevelUpWindowView
     // The two stand where the layout puts them: no slide in or out.
     private void CreateCharacters()
     {
-        Stand(leftCharacterContainer, LeftCharacterName, UICharacterViewController.CharacterSide.Left);
-        Stand(rightCharacterContainer, RightCharacterName, UICharacterViewController.CharacterSide.Right);
+        Stand(leftCharacterContainer, LeftCharacterName, Fernhollow.Quests.Conversations.CharacterSide.Left);
+        Stand(rightCharacterContainer, RightCharacterName, Fernhollow.Quests.Conversations.CharacterSide.Right);
     }
 
-    private static void Stand(UICharacterContainerView? container, string name, UICharacterViewController.CharacterSide side)
+    private static void Stand(UICharacterContainerView? container, string name, Fernhollow.Quests.Conversations.CharacterSide side)
     {
         if (container == null)
         {

@@ -81,8 +81,8 @@ public class UICharacterUnlockedWindowView : UIRewardWindowView
         cachedCharacter ??= UICharacterViewController.Create(unlockedCharacterContainer);
         cachedCharacter.CharacterId = def.Id;
         cachedCharacter.SceneObject.SetActive(true);
-        cachedCharacter.Side = UICharacterViewController.CharacterSide.Right;
-        cachedCharacter.ToggleActive(true, UICharacterViewController.Emotion.Unlock, false);
+        cachedCharacter.Side = Fernhollow.Quests.Conversations.CharacterSide.Right;
+        cachedCharacter.ToggleActive(true, Fernhollow.Quests.Conversations.CharacterEmotion.Normal, false);
         cachedCharacter.ResetPivotToCenter();
         return cachedCharacter;
     }

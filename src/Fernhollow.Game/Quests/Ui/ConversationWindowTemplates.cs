@@ -1,0 +1,175 @@
+using System.Numerics;
+using Fernhollow.Data.Art;
+using Fernhollow.Data.Tables;
+using Fernhollow.Engine.Assets;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Rendering.Animators;
+using Fernhollow.Engine.Scene;
+using Fernhollow.Engine.Text;
+using Fernhollow.Ui.Framework;
+using Fernhollow.Engine.Ui;
+using Fernhollow.Quests.Conversations;
+using Fernhollow.Ui;
+using Fernhollow.Ui.Text;
+using Fernhollow.Ui.Widgets;
+using Fernhollow.Ui.Widgets.Buttons;
+using Fernhollow.Ui.Windows;
+using static Fernhollow.Ui.Windows.WindowTemplateKit;
+
+namespace Fernhollow.Quests.Ui;
+
+/// <summary>
+/// The conversation's templates, built in code: the stage "UICharacterConversationView", the two speech bubbles and a portrait "UICharacter" + id + "View" per character.
+/// </summary>
+public static class ConversationWindowTemplates
+{
+    public const float PortraitWidth = CharacterPortraitDrawer.Width;
+    public const float PortraitHeight = CharacterPortraitDrawer.Height;
+
+    /// <summary>The stage's four places from the bottom centre: the front pair closer in, the back pair further out.</summary>
+    public static readonly (CharacterPosition Position, float X)[] Places =
+    {
+        (CharacterPosition.LeftOuter, -470f), (CharacterPosition.LeftInner, -250f), (CharacterPosition.RightInner, 250f), (CharacterPosition.RightOuter, 470f),
+    };
+
+    private static readonly Color BubbleColor = Color.FromBytes(255, 250, 236);
+    private static readonly Color TextColor = Color.FromBytes(70, 44, 30);
+
+    public static void Register()
+    {
+        Templates.Register(UICharactersConversationViewController.TemplateName, BuildStage);
+        Templates.Register(UICharacterBubbleMessageViewController.TemplateName, parent => BuildBubble<UICharacterBubbleMessageViewController>(parent, UICharacterBubbleMessageViewController.TemplateName));
+        Templates.Register(UICharacterBubbleQuestCompletedViewController.TemplateName, BuildQuestCompletedBubble);
+        foreach (var def in UiCharacterData.All)
+        {
+            var captured = def;
+            Templates.Register(def.ViewName, parent => BuildPortrait(parent, captured));
+        }
+    }
+
+    private static SceneObject BuildStage(Transform? parent)
+    {
+        var rect = new RectTransform();
+        var root = new SceneObject(UICharactersConversationViewController.TemplateName, rect, parent?.SceneObject);
+        root.SetActive(false);
+        rect.Stretch();
+        var stage = root.AddComponent<UICharactersConversationViewController>();
+        var portraits = Stretch(rect, "Portraits");
+        var bottom = new Vector2(0.5f, 0f);
+        foreach (var (position, x) in Places)
+        {
+            var anchor = Rect(portraits, "#" + position, new Vector2(PortraitWidth, PortraitHeight), new Vector2(x, 0f), bottom, bottom);
+            stage.CharacterAnchors.Add(new UICharacterAnchor(position, anchor));
+        }
+
+        stage.BubbleAnchorLeft = Rect(rect, "#BubbleAnchorLeft", new Vector2(10f, 10f), new Vector2(-40f, 470f), bottom);
+        stage.BubbleAnchorRight = Rect(rect, "#BubbleAnchorRight", new Vector2(10f, 10f), new Vector2(40f, 470f), bottom);
+        stage.TapToContinueAnchor = Rect(rect, "#TapToContinueAnchor", new Vector2(10f, 10f), new Vector2(0f, 40f), bottom);
+        return Finish(root);
+    }
+
+    // The body is the bubble; the name plate and the line sit in it, so mirroring the body moves them along and
+    // their own mirroring keeps them readable.
+    private static SceneObject BuildBubble<T>(Transform? parent, string name)
+        where T : UICharacterBubbleMessageViewController, new()
+    {
+        var (root, rect) = ElementRoot<T>(name, new Vector2(580f, 190f), parent);
+        var bubble = root.GetComponent<T>()!;
+        bubble.CanvasGroup = root.AddComponent<CanvasGroup>();
+        var back = Stretch(rect, "#Back");
+        bubble.Back = back;
+        bubble.TailViewInner = Tail(back, "#TailInner", -150f);
+        bubble.TailViewOuter = Tail(back, "#TailOuter", -250f);
+        Picture(Stretch(back, "Panel"), "panel_light", sliced: true, BubbleColor);
+        var header = Rect(back, "#HeaderRoot", new Vector2(230f, 50f), new Vector2(-150f, 10f), new Vector2(0.5f, 1f));
+        bubble.HeaderRoot = header;
+        bubble.HeaderBack = Picture(Stretch(header, "#HeaderBack"), "panel_light", sliced: true);
+        bubble.Header = Label(Inset(header, "#Header", 6f), string.Empty, ButtonStyle, autoSize: true);
+        var message = Inset(back, "#Message", 26f);
+        message.OffsetMax = new Vector2(-26f, -40f);
+        bubble.Message = Label(message, string.Empty, BodyStyle, HorizontalAlignment.Left);
+        bubble.Message.TextLabel!.Color = TextColor;
+        var typing = message.SceneObject.AddComponent<ZPTeleTypeEffect>();
+        typing.textLabel = bubble.Message;
+        bubble.BubbleHost = rect;
+        return Finish(root);
+    }
+
+    private static RectTransform Tail(RectTransform back, string name, float x)
+    {
+        var tail = Rect(back, name, new Vector2(54f, 54f), new Vector2(x, 6f), new Vector2(0.5f, 0f), new Vector2(0.5f, 1f));
+        var picture = Picture(tail, "panel_light", color: BubbleColor);
+        picture.Transform.LocalRotation = 45f;
+        return tail;
+    }
+
+    private static SceneObject BuildQuestCompletedBubble(Transform? parent)
+    {
+        var root = BuildBubble<UICharacterBubbleQuestCompletedViewController>(parent, UICharacterBubbleQuestCompletedViewController.TemplateName);
+        root.SetActive(false);
+        var bubble = root.GetComponent<UICharacterBubbleQuestCompletedViewController>()!;
+        var back = bubble.Back!;
+        ((RectTransform)root.Transform).SizeDelta = new Vector2(620f, 300f);
+        var message = (RectTransform)bubble.Message!.Transform;
+        message.OffsetMin = new Vector2(170f, 120f);
+        var slot = Rect(back, "#QuestButtonSlot", new Vector2(110f, 110f), new Vector2(90f, 60f), new Vector2(0f, 0f));
+        if (Templates.Instantiate(UiQuestButton.TemplateName, slot)?.GetComponent<UiQuestButton>() is { } button)
+        {
+            button.Transform.SetParent(slot, false);
+            ((RectTransform)button.Transform).Stretch();
+            var check = Rect(button.Transform, "#CheckMark", new Vector2(48f, 48f), new Vector2(-8f, -8f), Vector2.One);
+            Picture(check, "check_mark");
+            check.SceneObject.SetActive(false);
+            button.CheckMark = check.SceneObject;
+            bubble.QuestButton = button;
+        }
+
+        bubble.HeaderLabel1 = Label(Rect(back, "#HeaderLabel1", new Vector2(380f, 40f), new Vector2(100f, -60f), new Vector2(0.5f, 1f)), string.Empty, TitleStyle, autoSize: true);
+        bubble.HeaderLabel2 = Label(Rect(back, "#HeaderLabel2", new Vector2(380f, 30f), new Vector2(100f, -96f), new Vector2(0.5f, 1f)), string.Empty, SmallStyle, autoSize: true);
+        bubble.RewardTitleLabel = Label(Rect(back, "#RewardTitle", new Vector2(380f, 30f), new Vector2(100f, 92f), new Vector2(0.5f, 0f)), string.Empty, SmallStyle, autoSize: true);
+        bubble.RewardLabel = Label(Rect(back, "#Rewards", new Vector2(380f, 56f), new Vector2(100f, 46f), new Vector2(0.5f, 0f)), string.Empty, BodyStyle, autoSize: true);
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = QuestCompletedController();
+        bubble.Animator = animator;
+        root.SetActive(true);
+        return root;
+    }
+
+    // Show pops the bubble in (its group fades in with it, see the bubble); hide shrinks it away.
+    private static AnimatorController QuestCompletedController()
+    {
+        var show = new AnimationClip(UICharacterBubbleQuestCompletedViewController.ShowState)
+            .SetCurve(string.Empty, AnimatedProperty.ScaleX, new((0f, 0.6f), (0.2f, 1.08f), (0.3f, 1f)))
+            .SetCurve(string.Empty, AnimatedProperty.ScaleY, new((0f, 0.6f), (0.2f, 1.08f), (0.3f, 1f)));
+        var hide = new AnimationClip(UICharacterBubbleQuestCompletedViewController.HideState)
+            .SetCurve(string.Empty, AnimatedProperty.ScaleX, new((0f, 1f), (0.3f, 0.6f)))
+            .SetCurve(string.Empty, AnimatedProperty.ScaleY, new((0f, 1f), (0.3f, 0.6f)));
+        var controller = new AnimatorController { DefaultState = UICharacterBubbleQuestCompletedViewController.HideState };
+        controller.AddState(UICharacterBubbleQuestCompletedViewController.ShowState, show);
+        controller.AddState(UICharacterBubbleQuestCompletedViewController.HideState, hide);
+        return controller;
+    }
+
+    private static SceneObject BuildPortrait(Transform? parent, UICharacterDef def)
+    {
+        var (root, rect) = ElementRoot<UICharacterViewController>(def.ViewName, new Vector2(PortraitWidth, PortraitHeight), parent);
+        rect.Pivot = new Vector2(0.5f, 0f);
+        var view = root.GetComponent<UICharacterViewController>()!;
+        view.CanvasGroup = root.AddComponent<CanvasGroup>();
+        var anchor = Stretch(rect, "#ViewAnchor");
+        view.ViewAnchor = anchor;
+        var bottom = new Vector2(0.5f, 0f);
+        foreach (var emotion in CharacterPortraitDrawer.Emotions)
+        {
+            var picture = Rect(anchor, emotion.ToString(), new Vector2(PortraitWidth, PortraitHeight), Vector2.Zero, bottom, bottom);
+            var image = picture.SceneObject.AddComponent<Image>();
+            image.Sprite = CharacterPortraitDrawer.Get(def, emotion);
+            image.RaycastTarget = false;
+            picture.SceneObject.AddComponent<CanvasGroup>();
+            picture.SceneObject.SetActive(false);
+            view.Emotions.Add(new CharacterEmotionDef { Emotion = emotion, Image = image });
+        }
+
+        return Finish(root);
+    }
+}

@@ -1,0 +1,12 @@
+using Fernhollow.Framework;
+using Fernhollow.Quests.Conversations;
+
+namespace Fernhollow.Quests.Ui;
+
+/// <summary>A speech bubble of the stage, taken from the interface pool for one bubble action.</summary>
+public abstract class UICharacterBubbleView : TQBaseBehaviour
+{
+    public abstract void Hide(bool animated, Action? onComplete);
+
+    public abstract void Show(ConversationActionBubbleEntity bubble, Action? onComplete);
+}
