@@ -42,7 +42,6 @@ public sealed class MarketOnTheIslandTests : IDisposable, IBoardEventListener
     {
         game.Dispose();
         services.StartClean();
-        Fernhollow.DevTools.DevTools.SetQuestDialogsEnabled(true);
         Directory.Delete(root, true);
     }
 

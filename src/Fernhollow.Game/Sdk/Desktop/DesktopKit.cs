@@ -117,7 +117,7 @@ public sealed class DesktopKit
             {
                 // The desktop kit has no alert of its own; the game shows its message.
                 _ = a.Expect(1).Bool(0);
-                return DesktopConnectivity.IsReachable;
+                return NativeMethodTable.Box(DesktopConnectivity.IsReachable);
             })
             .Method("didAcceptPolicyControl", a => a.Expect(1).String(0) == Facades.qmkManager.TargetedAdvertisingControl && State.Consent)
             .Action("setLimitEventAndDataUsage", a => LimitEventAndDataUsage = a.Expect(1).Bool(0))
