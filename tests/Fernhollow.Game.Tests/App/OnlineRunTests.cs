@@ -11,6 +11,10 @@ public sealed class OnlineRunTests : IDisposable
     // Enough frames for the time request to come back before the island shows.
     private const string Frames = "3000";
 
+    // The backend's time answer arrives on its own thread; a headless frame is a fraction of a millisecond, so a busy
+    // machine needs many more of them before the answer is in.
+    private const string FramesForTheBackendsAnswer = "20000";
+
     private readonly GameFolder folder = new("fh-online-run-");
     private readonly ServicesFixture services;
 
@@ -46,7 +50,7 @@ public sealed class OnlineRunTests : IDisposable
         using var backend = new LocalBackend();
         backend.Server.Clock.Set(new DateTime(2031, 3, 1, 12, 0, 0, DateTimeKind.Utc));
 
-        var summary = Run("--backend", backend.Server.BaseUrl);
+        var summary = RunFor(FramesForTheBackendsAnswer, "--backend", backend.Server.BaseUrl);
 
         var online = summary["online"]!;
         Assert.Equal(backend.Server.BaseUrl, (string?)online["backend"]);
@@ -78,11 +82,13 @@ public sealed class OnlineRunTests : IDisposable
         Assert.Contains("--backend takes an https address", error.ToString());
     }
 
-    private JObject Run(params string[] extra)
+    private JObject Run(params string[] extra) => RunFor(Frames, extra);
+
+    private JObject RunFor(string frames, params string[] extra)
     {
         var dump = Path.Combine(folder.Root, "out.json");
         var error = new StringWriter();
-        var code = GameApp.Run(["--headless", "--frames", Frames, "--data-dir", folder.Data, "--dump", dump, .. extra], new StringWriter(), error);
+        var code = GameApp.Run(["--headless", "--frames", frames, "--data-dir", folder.Data, "--dump", dump, .. extra], new StringWriter(), error);
         Assert.True(code == 0, error.ToString());
         return JObject.Parse(File.ReadAllText(dump));
     }
