@@ -2,10 +2,7 @@ using Fernhollow.Tutorial;
 
 namespace Fernhollow.Game.Tests.Data;
 
-/// <summary>A tutorial manager whose completed tutorials the test chooses.</summary>
+/// <summary>A tutorial manager whose completed tutorials the test chooses (in the manager's own live set).</summary>
 internal sealed class CompletedTutorials : TutorialDataManager
 {
-    public HashSet<int> Completed { get; } = new();
-
-    public override bool IsCompleted(int tutorialId) => Completed.Contains(tutorialId);
 }
