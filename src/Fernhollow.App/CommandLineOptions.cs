@@ -19,6 +19,8 @@ public sealed class CommandLineOptions
         "  --window-size WxH   open the window at that size (default 1280x720)\n" +
         "  --clock-offset S    start with every clock S seconds ahead (automation)\n" +
         "  --msaa MODE         4x multisampling: auto (off on a software GL renderer), on or off\n" +
+        "  --skip-tutorials    start a new profile past the tutorials\n" +
+        "  --skip-main-tutorials  the same, leaving the zoo's tutorials to play\n" +
         "  --help              show this text";
 
     /// <summary>Run without a window.</summary>
@@ -57,6 +59,9 @@ public sealed class CommandLineOptions
     /// <summary>Whether the window asks for multisampling.</summary>
     public Multisampling Multisampling { get; private set; } = Multisampling.Auto;
 
+    /// <summary>Which tutorials a new profile starts past.</summary>
+    public Fernhollow.Tutorial.Framework.TutorialSkipMode SkipTutorials { get; private set; }
+
     /// <summary>True for --help.</summary>
     public bool ShowHelp { get; private set; }
 
@@ -72,6 +77,12 @@ public sealed class CommandLineOptions
             {
                 case "--headless":
                     options.Headless = true;
+                    break;
+                case "--skip-tutorials":
+                    options.SkipTutorials = Fernhollow.Tutorial.Framework.TutorialSkipMode.All;
+                    break;
+                case "--skip-main-tutorials":
+                    options.SkipTutorials = Fernhollow.Tutorial.Framework.TutorialSkipMode.Main;
                     break;
                 case "--help":
                 case "-h":

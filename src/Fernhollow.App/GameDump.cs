@@ -119,6 +119,10 @@ public sealed class GameDump
     [JsonProperty("queue")]
     public QueueDump? Queue { get; init; }
 
+    /// <summary>The tutorial progress and the runner's steps; null before the game data exists.</summary>
+    [JsonProperty("tutorial")]
+    public TutorialDump? Tutorial { get; init; }
+
     /// <summary>The state while the host still runs.</summary>
     public static GameDump Take(int frames, EngineHost host)
     {
@@ -154,6 +158,7 @@ public sealed class GameDump
             Mists = FogDump.TakeMists(),
             RewardStores = RewardStoreDump.Take(),
             Toasts = ToastDump.Take(),
+            Tutorial = TutorialDump.Take(),
         };
     }
 
