@@ -1,4 +1,5 @@
 using Fernhollow.Board;
+using Fernhollow.Board.Cameras;
 using Fernhollow.Board.Render.Views;
 using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Data;
@@ -45,7 +46,7 @@ public partial class TutorialLogicComponent
         var camera = Context?.Manipulator?.CameraManipulator;
         camera?.CameraZoom?.Lock(this);
         camera?.CameraMove?.Lock(this);
-        camera?.Lock(this);
+        camera?.ViewCamera?.SceneObject.GetComponent<CameraScroll>()?.Lock(this);
     }
 
     public void UnlockCamera()
@@ -53,7 +54,7 @@ public partial class TutorialLogicComponent
         var camera = Context?.Manipulator?.CameraManipulator;
         camera?.CameraZoom?.UnLock(this);
         camera?.CameraMove?.UnLock(this);
-        camera?.UnLock(this);
+        camera?.ViewCamera?.SceneObject.GetComponent<CameraScroll>()?.UnLock(this);
     }
 
     /// <summary>Stops any camera move and moves to the centre of the cell over the duration.</summary>
