@@ -18,6 +18,7 @@ public sealed class CommandLineOptions
         "  --scene NAME [ARG]  open a demo or viewer scene instead of the game\n" +
         "  --window-size WxH   open the window at that size (default 1280x720)\n" +
         "  --clock-offset S    start with every clock S seconds ahead (automation)\n" +
+        "  --no-quest-dialogs  start proposed quests and claim completed ones without their windows (automation)\n" +
         "  --msaa MODE         4x multisampling: auto (off on a software GL renderer), on or off\n" +
         "  --skip-tutorials    start a new profile past the tutorials\n" +
         "  --skip-main-tutorials  the same, leaving the zoo's tutorials to play\n" +
@@ -62,6 +63,9 @@ public sealed class CommandLineOptions
     /// <summary>Which tutorials a new profile starts past.</summary>
     public Fernhollow.Tutorial.Framework.TutorialSkipMode SkipTutorials { get; private set; }
 
+    /// <summary>Quest proposals and completions skip their windows for this run (automation only; never stored).</summary>
+    public bool NoQuestDialogs { get; private set; }
+
     /// <summary>True for --help.</summary>
     public bool ShowHelp { get; private set; }
 
@@ -83,6 +87,9 @@ public sealed class CommandLineOptions
                     break;
                 case "--skip-main-tutorials":
                     options.SkipTutorials = Fernhollow.Tutorial.Framework.TutorialSkipMode.Main;
+                    break;
+                case "--no-quest-dialogs":
+                    options.NoQuestDialogs = true;
                     break;
                 case "--help":
                 case "-h":

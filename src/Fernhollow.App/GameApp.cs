@@ -43,6 +43,7 @@ public static class GameApp
         // The clocks and the error count belong to this run alone.
         DeviceClock.Reset(options.ClockOffset);
         Fernhollow.Tutorial.Framework.TutorialSkip.Mode = options.SkipTutorials;
+        Fernhollow.DevTools.DevTools.SetQuestDialogsEnabled(!options.NoQuestDialogs);
         using var errors = new RunErrors();
 
         // Checked before the window library is touched: without a display it ends the process with a crash.

@@ -123,6 +123,10 @@ public sealed class GameDump
     [JsonProperty("tutorial")]
     public TutorialDump? Tutorial { get; init; }
 
+    /// <summary>The quests of the current field; null without a quest manager.</summary>
+    [JsonProperty("quests")]
+    public QuestDump? Quests { get; init; }
+
     /// <summary>The state while the host still runs.</summary>
     public static GameDump Take(int frames, EngineHost host)
     {
@@ -159,6 +163,7 @@ public sealed class GameDump
             RewardStores = RewardStoreDump.Take(),
             Toasts = ToastDump.Take(),
             Tutorial = TutorialDump.Take(),
+            Quests = QuestDump.Take(),
         };
     }
 

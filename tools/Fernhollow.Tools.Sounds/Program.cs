@@ -101,6 +101,16 @@ var clips = new Dictionary<string, Synth>
     ["EventChop"] = new Synth(Rate, 0.14f).Tone(0, 0.14f, 420, 260, 0.55f, 34f, 0.001f, 2).Noise(0, 0.04f, 0.3f, 0.4f, 4),
     // A wonder's rest ends: a soft rising chime.
     ["CastleMagic"] = new Synth(Rate, 0.7f).Tone(0, 0.35f, 523, 784, 0.35f, 8f, 0.004f, 3).Tone(0.2f, 0.5f, 1046, 1568, 0.3f, 7f, 0.004f, 3),
+    // Quests: a bright rising call for new quests, a little fanfare with a sparkle for a completed one.
+    ["QuestNew"] = new Synth(Rate, 0.5f)
+        .Tone(0.00f, 0.18f, 659, 659, 0.35f, 10f, 0.003f, 2)
+        .Tone(0.10f, 0.35f, 988, 988, 0.35f, 8f, 0.003f, 2),
+    ["QuestCompleted"] = new Synth(Rate, 1.0f)
+        .Tone(0.00f, 0.25f, 523, 523, 0.38f, 8f, 0.004f, 3)
+        .Tone(0.12f, 0.25f, 659, 659, 0.38f, 8f, 0.004f, 3)
+        .Tone(0.24f, 0.30f, 784, 784, 0.4f, 7f, 0.004f, 3)
+        .Tone(0.36f, 0.60f, 1046, 1046, 0.42f, 4f, 0.004f, 3)
+        .Tone(0.50f, 0.45f, 2093, 2637, 0.12f, 6f, 0.01f, 2),
     ["Ambient1Music"] = Pad(new[] { 261.6f, 329.6f, 392.0f, 293.7f, 349.2f, 440.0f }),
     ["AnniversaryAmbientMusic"] = Pad(new[] { 293.7f, 370.0f, 440.0f, 329.6f, 415.3f, 493.9f }),
     // The codex gift: a paper rustle, then a sparkle rising out of the box.

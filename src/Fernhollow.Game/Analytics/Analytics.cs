@@ -75,6 +75,15 @@ public static class Analytics
     /// <summary>The player scrolled the quest list.</summary>
     public static void SendQuestListScroll() => Send("quest_list_scroll");
 
+    /// <summary>A quest started, by its id.</summary>
+    public static void SendQuestStartEvent(string? questId) => Send("quest_start:" + questId);
+
+    /// <summary>A quest completed and claimed, by its id.</summary>
+    public static void SendQuestCompletedEvent(string? questId) => Send("quest_complete:" + questId);
+
+    /// <summary>The daily objectives were replaced before they were all claimed.</summary>
+    public static void SendDailyObjectivesReset(string? questId) => Send("daily_obj_reset:" + questId);
+
     private static string Pairs(List<CurrencyPair>? pairs) =>
         pairs == null || pairs.Count == 0 ? "nothing" : string.Join(",", pairs.Select(p => p.Currency + ":" + p.Amount));
 

@@ -25,6 +25,7 @@ public enum NotifyType
     QuetzalcoatlPieceBuildComplete = 121,
     MidsummerPieceBuildComplete = 122,
     MonumentRefreshComplete = 123,
+    DailyTimeout = 201,
     EventEnergyRefreshComplete = 9001,
     OrderComplete = 9801,
 }

@@ -28,6 +28,7 @@ public static class DevTools
     public const string LoggerPreferenceKey = "DEBUG_LOGGER_DISABLED";
 
     private static readonly List<BoardElementView> cellLabels = new();
+    private static bool questDialogsEnabled = true;
     private static readonly List<BoardElementView> lockLabels = new();
 
     public static bool IsDebugCellsShown => cellLabels.Count > 0;
@@ -66,6 +67,43 @@ public static class DevTools
                     labels.Add(view);
                 }
             }
+        }
+    }
+
+    /// <summary>
+    /// Whether quest proposals and completions go through their windows. On by default; automation turns it off for
+    /// a run (never a stored preference), so proposals start at once and completed quests are claimed without windows.
+    /// </summary>
+    public static bool IsQuestDialogsEnabled() => questDialogsEnabled;
+
+    public static void SetQuestDialogsEnabled(bool enabled) => questDialogsEnabled = enabled;
+
+    /// <summary>Starts the quests at once, as accepting them in the quest start window would.</summary>
+    public static void FastStartQuest(IEnumerable<string> questIds)
+    {
+        var ids = new List<string>(questIds);
+        GameDataService.Current?.QuestsManager?.StartQuests(ids);
+        foreach (var id in ids)
+        {
+            Fernhollow.Analytics.Analytics.SendQuestStartEvent(id);
+        }
+    }
+
+    /// <summary>Claims and finishes a completed quest and grants its rewards at once, without windows.</summary>
+    public static void FastCompleteQuest(Fernhollow.Quests.QuestEntity? quest)
+    {
+        var quests = GameDataService.Current?.QuestsManager;
+        if (quest == null || quests == null || !quest.IsCompletedOrClaimed())
+        {
+            return;
+        }
+
+        var rewards = quest.Reward?.Value;
+        Fernhollow.Analytics.Analytics.SendQuestCompletedEvent(quest.Id);
+        quests.FinishQuest(quest.Id);
+        if (rewards is { Count: > 0 })
+        {
+            Fernhollow.Economy.Currencies.CurrencyHelper.Purchase(new List<Fernhollow.Economy.Currencies.CurrencyPair>(rewards));
         }
     }
 

@@ -1,11 +1,22 @@
+using Fernhollow.Data;
 using Fernhollow.Framework.Ecs;
 
 namespace Fernhollow.Quests;
 
-/// <summary>Creates the quest starters and connects the quests to the board; the quests come later.</summary>
+/// <summary>A board component: creates the quest starters and connects the quests to the new board.</summary>
 public class QuestConnectorComponent : ECSComponentBase
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     public override int Guid => ComponentGuid;
+
+    public override void OnRegisterEntity(ECSEntity entity)
+    {
+        base.OnRegisterEntity(entity);
+        if (GameDataService.Current?.QuestsManager is { } quests)
+        {
+            quests.CreateStarters();
+            quests.ConnectToBoard();
+        }
+    }
 }

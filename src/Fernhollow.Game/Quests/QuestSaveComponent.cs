@@ -1,10 +1,12 @@
+using System.Runtime.Serialization;
+using Fernhollow.Data;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Storage.SaveComponents;
 using Newtonsoft.Json;
 
 namespace Fernhollow.Quests;
 
-/// <summary>The quests of one field; its members come with quests.</summary>
+/// <summary>The quests of one field: finished ids, active and proposed quests as packed records, pending starter ids.</summary>
 [JsonObject(MemberSerialization.OptIn)]
 public class QuestSaveComponent : ECSEntity, IECSSerializeable, IProfileSaveComponent
 {
@@ -13,4 +15,41 @@ public class QuestSaveComponent : ECSEntity, IECSSerializeable, IProfileSaveComp
     public override int Guid => ComponentGuid;
 
     public bool AllowDataCollect { get; set; }
+
+    /// <summary>Whether this save holds the global scope.</summary>
+    public virtual bool IsGlobalScope => false;
+
+    [JsonProperty("FinishedQuests", Order = 10)]
+    public List<string>? FinishedQuests { get; set; } = new();
+
+    [JsonProperty("ActiveQuests", Order = 11)]
+    public List<QuestSaveData>? ActiveQuests { get; set; } = new();
+
+    [JsonProperty("PendingRecurringQuests", Order = 12)]
+    public List<QuestSaveData>? PendingRecurringQuests { get; set; } = new();
+
+    [JsonProperty("PendingRecurringStarterIds", Order = 13)]
+    public List<string>? PendingRecurringStarterIds { get; set; } = new();
+
+    /// <summary>Refills this scope's records from the manager.</summary>
+    public virtual void Update(QuestsDataManager manager)
+    {
+        ActiveQuests ??= new List<QuestSaveData>();
+        PendingRecurringQuests ??= new List<QuestSaveData>();
+        ActiveQuests.Clear();
+        PendingRecurringQuests.Clear();
+        manager.GetQuestsSaveData(manager.ActiveQuests, ActiveQuests, IsGlobalScope);
+        manager.GetQuestsSaveData(manager.PendingRecurringQuests, PendingRecurringQuests, IsGlobalScope);
+        PendingRecurringStarterIds = manager.GetPendingRecurringStarterSaveData(IsGlobalScope);
+        FinishedQuests = manager.GetFinishedQuestSaveData(IsGlobalScope);
+    }
+
+    [OnSerializing]
+    internal void OnSerialization(StreamingContext context)
+    {
+        if (AllowDataCollect && GameDataService.Current?.QuestsManager is { } manager)
+        {
+            Update(manager);
+        }
+    }
 }

@@ -1,13 +1,155 @@
+using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Quests.Conditions;
+using Fernhollow.Storage.Serialization;
+using Newtonsoft.Json.Linq;
 
 namespace Fernhollow.Quests;
 
-/// <summary>One task of a quest; its counters come with quests.</summary>
+/// <summary>
+/// One task of a quest. The base keeps the state and the frame of the packed save string (id length, id, state);
+/// the counting kinds add their fields after it.
+/// </summary>
 public class TaskEntity : ECSEntity
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     public override int Guid => ComponentGuid;
 
+    public string Id { get; set; } = string.Empty;
+
     public TaskState State { get; set; }
+
+    /// <summary>The step of the quest in which the task is active; set from the quest's task list.</summary>
+    public int Order { get; set; }
+
+    /// <summary>The daily pool the task belongs to.</summary>
+    public TaskGroup Group { get; set; }
+
+    /// <summary>Conditions that must hold before the task may be drawn into a daily quest.</summary>
+    public List<QuestStartConditionComponent> StartConditions { get; set; } = new();
+
+    /// <summary>Raised after every change of state or value the task makes itself.</summary>
+    public event Action<TaskEntity>? OnChanged;
+
+    public QuestDescriptionComponent? Description => GetComponent<QuestDescriptionComponent>(QuestDescriptionComponent.ComponentGuid);
+
+    public QuestRewardComponent? Reward => GetComponent<QuestRewardComponent>(QuestRewardComponent.ComponentGuid);
+
+    public bool IsInProgress() => State is TaskState.New or TaskState.InProgress;
+
+    public bool IsCompletedOrClaimed() => State is TaskState.Completed or TaskState.Claimed;
+
+    public bool IsCompleted() => State == TaskState.Completed;
+
+    public bool IsClaimed() => State == TaskState.Claimed;
+
+    /// <summary>A pending task becomes new and says so; a task in any other state is left alone.</summary>
+    public virtual void Start()
+    {
+        if (State != TaskState.Pending)
+        {
+            return;
+        }
+
+        State = TaskState.New;
+        RaiseChanged();
+    }
+
+    /// <summary>Re-evaluates the goal against the game; whether the task is now done. The base never completes by itself.</summary>
+    public virtual bool Check() => IsCompletedOrClaimed();
+
+    public virtual void ConnectToBoard()
+    {
+    }
+
+    public virtual void DisconnectFromBoard()
+    {
+    }
+
+    /// <summary>Claims a completed task; a claimed one is left alone; any other state is refused with a log line.</summary>
+    public virtual bool SetClaimedState()
+    {
+        if (State == TaskState.Claimed)
+        {
+            return true;
+        }
+
+        if (State != TaskState.Completed)
+        {
+            Logger.LogError($"[{nameof(TaskEntity)}] => SetClaimedState: task {Id} is in '{State}' state");
+            return false;
+        }
+
+        State = TaskState.Claimed;
+        RaiseChanged();
+        return true;
+    }
+
+    /// <summary>Stops listening and drops every listener.</summary>
+    public virtual void Cleanup()
+    {
+        DisconnectFromBoard();
+        OnChanged = null;
+    }
+
+    /// <summary>The units the kind writes after the state.</summary>
+    public virtual int GetAdditiveCapacity() => 0;
+
+    /// <summary>The packed save string: id length, id, state, then the kind's fields.</summary>
+    public string Serialize()
+    {
+        var buffer = new char[Id.Length + 3 + GetAdditiveCapacity()];
+        var offset = 0;
+        CustomSerializationExtension.SerializeToChar((short)Id.Length, ref buffer, ref offset);
+        if (buffer.Length - offset < Id.Length + 2)
+        {
+            Array.Resize(ref buffer, offset + Id.Length + 2 + GetAdditiveCapacity());
+        }
+
+        CustomSerializationExtension.SerializeToChars(Id, buffer, ref offset);
+        CustomSerializationExtension.SerializeToChars((int)State, ref buffer, ref offset);
+        SerializeTo(ref buffer, ref offset);
+        return new string(buffer, 0, offset);
+    }
+
+    /// <summary>Reads a packed save string back; a string shorter than its fields throws.</summary>
+    public void DeserializeAndApply(string data)
+    {
+        var offset = 0;
+        var length = CustomSerializationExtension.DeserializeToShort(data, ref offset);
+        Id = data.Substring(offset, length);
+        offset += length;
+        State = (TaskState)CustomSerializationExtension.DeserializeToInt(data, ref offset);
+        DeserializeFrom(data, ref offset);
+    }
+
+    /// <summary>The id of a saved task: from a packed string, or the "Id" member of an object of older profiles.</summary>
+    public static string? GetId(JToken? token)
+    {
+        switch (token)
+        {
+            case JValue { Type: JTokenType.String } value:
+                var text = (string)value!;
+                var offset = 0;
+                var length = CustomSerializationExtension.DeserializeToShort(text, ref offset);
+                return text.Substring(offset, length);
+            case JObject data:
+                return data["Id"]?.Type == JTokenType.String ? (string?)data["Id"] : null;
+            default:
+                return null;
+        }
+    }
+
+    public override string ToString() => $"{GetType().Name} {Id}: {State}";
+
+    protected virtual void SerializeTo(ref char[] buffer, ref int offset)
+    {
+    }
+
+    protected virtual void DeserializeFrom(string data, ref int offset)
+    {
+    }
+
+    protected void RaiseChanged() => OnChanged?.Invoke(this);
 }

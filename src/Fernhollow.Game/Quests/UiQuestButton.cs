@@ -1,30 +1,131 @@
 using Fernhollow.Data.Localization;
+using Fernhollow.DevTools;
+using Fernhollow.Quests.Ui;
+using Fernhollow.SafeQueue;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Widgets.Buttons;
+using Fernhollow.Ui.Windows.Rewards;
 
 namespace Fernhollow.Quests;
 
-/// <summary>The button of an active quest in the main window's list; its progress count and the quest window come with quests.</summary>
+/// <summary>
+/// The button of an active quest in the main window's list. When its quest is done it moves to the top of the list
+/// and, for a completed quest, queues the completed window once.
+/// </summary>
 public class UiQuestButton : TQUIWindowViewController
 {
     public const string TemplateName = "UiQuestButton";
+    public const string ObjectPrefix = "QuestButton_";
+    public const string CompletedWindowActionPrefix = "ShowQuestCompletedWindow_";
 
-    public QuestEntity? Quest { get; private set; }
+    private bool isUp;
+    private bool interactive;
+
+    public QuestEntity? Quest { get; set; }
 
     public ZPText? Title { get; set; }
 
     public UIButtonViewController? Button { get; set; }
 
+    public bool IsUp => isUp;
+
+    public TaskEntity? GetFirstTask() => Quest?.Tasks.Count > 0 ? Quest.Tasks[0] : null;
+
     public void Init(QuestEntity quest, bool interactive)
     {
-        Quest = quest;
-        if (Title != null)
+        this.interactive = interactive;
+        if (Quest != null)
         {
-            var key = "quest." + quest.Id + ".title";
-            Title.Text = LocalizationService.Get(key, quest.Id);
+            Quest.OnChanged -= OnQuestChanged;
+        }
+
+        Quest = quest;
+        isUp = false;
+        SceneObject.Name = ObjectPrefix + quest.Id;
+        if (interactive)
+        {
+            quest.OnChanged += OnQuestChanged;
         }
 
         Button?.ToState(interactive ? GenericButtonState.Active : GenericButtonState.UnActive);
+        UpdateView();
+    }
+
+    public void UpdateView()
+    {
+        if (Quest is not { } quest)
+        {
+            return;
+        }
+
+        if (Title != null)
+        {
+            Title.Text = UIQuestStartWindowView.Title(quest);
+        }
+
+        if (quest.IsCompletedOrClaimed() && !isUp && interactive)
+        {
+            isUp = true;
+            Transform.SetAsFirstSibling();
+            if (quest.State == TaskState.Completed)
+            {
+                DefaultSafeQueueBuilder.BuildAndRun(CompletedWindowActionPrefix + quest.Id, SafeQueuePriority.DEFAULT, true, () => ShowQuestCompletedWindow(quest));
+            }
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Quest != null)
+        {
+            Quest.OnChanged -= OnQuestChanged;
+        }
+
+        base.OnDestroy();
+    }
+
+    /// <summary>The completed quest's window: none with quest dialogs off (claimed at once), an unlock window when the first task says so, else the quest start window.</summary>
+    public static void ShowQuestCompletedWindow(QuestEntity quest)
+    {
+        if (!DevTools.DevTools.IsQuestDialogsEnabled())
+        {
+            DevTools.DevTools.FastCompleteQuest(quest);
+            return;
+        }
+
+        if (ShowCharUnlockedWindow(quest))
+        {
+            return;
+        }
+
+        UIQuestStartWindowModel.ShowForQuest(quest, null, null);
+    }
+
+    /// <summary>The character window when the first task targets a character's piece.</summary>
+    public static bool ShowCharUnlockedWindow(QuestEntity quest)
+    {
+        if (quest.Tasks.Count == 0 || quest.Tasks[0] is not IHavePieceId task || Data.Tables.UiCharacterData.GetDefByPieceId(task.PieceId) == null)
+        {
+            return false;
+        }
+
+        if (UIService.Get.GetCachedModel<UICharacterUnlockedWindowModel>(UIWindowType.CharacterUnlockedWindow) is not { } model)
+        {
+            return false;
+        }
+
+        model.Quest = quest;
+        return UIService.Get.ShowWindow(UIWindowType.CharacterUnlockedWindow) != null;
+    }
+
+    private void OnQuestChanged(QuestEntity quest, TaskEntity? task)
+    {
+        if (Quest == null || quest.Id != Quest.Id)
+        {
+            return;
+        }
+
+        UpdateView();
     }
 }

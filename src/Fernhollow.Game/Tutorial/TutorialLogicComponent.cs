@@ -256,7 +256,7 @@ public partial class TutorialLogicComponent : ECSEntity
         Tweens.Sequence().AppendInterval(ResumeDelay).AppendCallback(resume);
     }
 
-    public virtual void OnQuestStateChanged(QuestEntity quest, TaskEntity task)
+    public virtual void OnQuestStateChanged(QuestEntity quest, TaskEntity? task)
     {
         Update();
         UpdateIgnoreUiElements();

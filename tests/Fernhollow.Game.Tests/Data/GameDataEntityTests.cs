@@ -213,11 +213,12 @@ public sealed class GameDataEntityTests : IDisposable
         GameDataService.Instance.SetManager(gameData);
         var board = new BoardController();
         var handler = new DataManagersTimersHandlerComponent();
+        var stoppedByLoad = quests.Stopped;
 
         board.RegisterComponent(handler);
         board.UnRegisterComponent(handler);
 
-        Assert.Equal((1, 1), (quests.Started, quests.Stopped));
+        Assert.Equal((1, 1), (quests.Started, quests.Stopped - stoppedByLoad));
     }
 
     private sealed class CountingQuests : QuestsDataManager

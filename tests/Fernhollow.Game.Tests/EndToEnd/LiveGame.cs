@@ -20,11 +20,15 @@ internal sealed class LiveGame : IDisposable
     private readonly EngineHost host;
     private readonly Preferences preferences;
 
-    /// <summary>Starts the game with every clock <paramref name="clockOffsetSeconds"/> ahead, as --clock-offset does.</summary>
-    public LiveGame(ServicesFixture services, string dataDir, double clockOffsetSeconds = 0)
+    /// <summary>
+    /// Starts the game with every clock <paramref name="clockOffsetSeconds"/> ahead, as --clock-offset does. Quest
+    /// dialogs are off unless asked for, as --no-quest-dialogs does, so a first proposal never covers what a test checks.
+    /// </summary>
+    public LiveGame(ServicesFixture services, string dataDir, double clockOffsetSeconds = 0, bool questDialogs = false)
     {
         services.StartClean();
         DeviceClock.Reset(clockOffsetSeconds);
+        Fernhollow.DevTools.DevTools.SetQuestDialogsEnabled(questDialogs);
         ApplicationPaths.Configure(dataDir);
         preferences = new Preferences(Path.Combine(ApplicationPaths.PersistentDataPath, Preferences.FileName));
         Preferences.Shared = preferences;
@@ -97,5 +101,6 @@ internal sealed class LiveGame : IDisposable
         Preferences.Shared = null;
         ApplicationPaths.Configure(null);
         DeviceClock.Reset();
+        Fernhollow.DevTools.DevTools.SetQuestDialogsEnabled(true);
     }
 }

@@ -30,6 +30,9 @@ internal sealed class PlayedGame : IDisposable
 
     public string Root { get; }
 
+    /// <summary>Whether quest proposals and completions show their windows; off unless a test plays them, as --no-quest-dialogs does.</summary>
+    public bool QuestDialogs { get; init; }
+
     public string DataDir => Path.Combine(Root, "data");
 
     /// <summary>Runs the game for the frames, with more options when given, and returns the dump; the run must succeed.</summary>
@@ -47,6 +50,11 @@ internal sealed class PlayedGame : IDisposable
             var scriptPath = Path.Combine(Root, "input.jsonl");
             File.WriteAllText(scriptPath, script);
             args.AddRange(new[] { "--input", scriptPath });
+        }
+
+        if (!QuestDialogs)
+        {
+            args.Add("--no-quest-dialogs");
         }
 
         args.AddRange(options);

@@ -309,9 +309,17 @@ public sealed class RewardWindowTests : IDisposable
 
     private static QuestEntity Quest(int piece, int coins, int crystals)
     {
-        var quest = new QuestEntity { Id = "q1", State = TaskState.Completed };
+        var quest = new StoryQuestEntity { Id = "q1", State = TaskState.Completed };
         quest.Tasks.Add(new TaskCreatePieceEntity { PieceId = piece });
         quest.RegisterComponent(new QuestRewardComponent { Value = [new CurrencyPair(Currency.Coins.Name, coins), new CurrencyPair(Currency.Crystals.Name, crystals)] });
+
+        // Active, as a quest whose window opens is; finishing it moves it to the finished list.
+        if (GameDataService.Current?.QuestsManager is { } quests && quests.GetActiveQuestById(quest.Id) == null)
+        {
+            quests.ActiveQuests.Add(quest);
+            quests.ActiveStoryQuests.Add(quest);
+        }
+
         return quest;
     }
 

@@ -149,9 +149,9 @@ public class LevelsDataManager : SequenceData, IDataLoader<List<LevelsDef>>
     }
 
     /// <summary>A convert-product task that becomes new replaces the board's production pieces.</summary>
-    public void OnQuestStateChanged(QuestEntity quest, TaskEntity task)
+    public void OnQuestStateChanged(QuestEntity quest, TaskEntity? task)
     {
-        if (task.GetType() != typeof(TaskConvertProductEntity) || task.State != TaskState.New)
+        if (task == null || task.GetType() != typeof(TaskConvertProductEntity) || task.State != TaskState.New)
         {
             return;
         }

@@ -18,7 +18,8 @@ public sealed class CleanupForReloadInitComponent : AsyncInitComponentBase
     {
         Tweens.KillAll(false);
         DeepLinkService.Current?.Cleanup();
-        // Advertisements and quests clean up here once they have managers.
+        // Advertisements clean up here once they have a manager.
+        Fernhollow.Data.GameDataService.Current?.QuestsManager?.Cleanup();
         MailtroveService.Instance.SetManager(null);
         UIService.Get.PoolContainer.ClearCache();
 

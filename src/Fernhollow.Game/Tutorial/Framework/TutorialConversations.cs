@@ -1,10 +1,11 @@
-using Fernhollow.Ui;
+using Fernhollow.Quests.Ui;
 
 namespace Fernhollow.Tutorial.Framework;
 
 /// <summary>
 /// How tutorial conversations and quest starts reach "QuestStartWindow". Until conversations are built the window is
 /// not opened for a conversation (it would show no scenario), so a queued conversation only tells its caller it showed.
+/// Quest starts go through the window's quest form.
 /// </summary>
 public static class TutorialConversations
 {
@@ -14,12 +15,18 @@ public static class TutorialConversations
         onShow?.Invoke();
     }
 
-    /// <summary>Starts the quest for the starter; until the quest start window can take a quest, nothing starts.</summary>
+    /// <summary>Starts the quest for the starter: at once while quest dialogs are off, else through "QuestStartWindow".</summary>
     public static void StartQuest(string questId, string starterId)
     {
+        var quests = new HashSet<string> { questId };
+        if (!DevTools.DevTools.IsQuestDialogsEnabled())
+        {
+            DevTools.DevTools.FastStartQuest(quests);
+            return;
+        }
+
+        UIQuestStartWindowModel.ShowForQuest(null, quests, starterId);
     }
 
     public static string QueueId(string conversationId) => TutorialLogicComponent.ConversationQueuePrefix + conversationId;
-
-    internal static bool IsWindowKnown() => UIWindowType.IsWindowName(UIWindowType.QuestStartWindow);
 }

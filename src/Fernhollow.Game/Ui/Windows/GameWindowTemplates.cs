@@ -64,6 +64,7 @@ public static class GameWindowTemplates
         Fernhollow.Collections.Inventory.InventoryWindowTemplates.Register();
         SkipTimerWindowTemplates.Register();
         RewardWindowTemplates.Register();
+        Fernhollow.Quests.Ui.QuestStartWindowTemplates.Register();
         LevelUpWindowTemplates.Register();
         WidgetKitTemplates.Register();
         CarrierTemplates.Register();

@@ -159,7 +159,11 @@ public abstract class UIRewardWindowView : UIGenericWindowView
     {
         if (quest != null)
         {
-            quest.SetClaimedState();
+            if (quest.IsCompleted())
+            {
+                quest.SetClaimedState();
+            }
+
             GameDataService.Current?.QuestsManager?.FinishQuest(quest.Id);
         }
 

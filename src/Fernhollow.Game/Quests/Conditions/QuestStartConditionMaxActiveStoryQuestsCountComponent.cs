@@ -1,0 +1,17 @@
+using Fernhollow.Framework.Ecs;
+
+namespace Fernhollow.Quests.Conditions;
+
+/// <summary>Passes while at most Count story quests are active (equal passes).</summary>
+public sealed class QuestStartConditionMaxActiveStoryQuestsCountComponent : QuestStartConditionComponent
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    public override int Guid => ComponentGuid;
+
+    public int Count { get; set; }
+
+    public override void AfterRead() => Count = IntegerOfValue();
+
+    public override bool Check() => Quests is { } quests && quests.ActiveStoryQuests.Count <= Count;
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Fernhollow.Engine.Assets;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Scene;
+using Fernhollow.Engine.Ui;
+using Fernhollow.Ui;
+using static Fernhollow.Ui.Windows.WindowTemplateKit;
+
+namespace Fernhollow.Quests.Ui;
+
+/// <summary>"QuestStartWindow" built in code: a panel with a start page and a completion page over the dimmed back layer.</summary>
+public static class QuestStartWindowTemplates
+{
+    public static void Register() => Templates.Register(UIWindowType.QuestStartWindow, Build);
+
+    private static SceneObject Build(Transform? parent)
+    {
+        var canvas = Window<UIQuestStartWindowController, UIQuestStartWindowView>(parent, UIWindowType.QuestStartWindow, out var root, out _);
+        var body = Popup(canvas, new Vector2(700f, 560f), closeButton: false);
+        body.AnchoredPosition = new Vector2(0f, 20f);
+        var ribbon = body.GetChild(1);
+        ribbon.GetChild(0).SceneObject.Name = "#Header";
+
+        var start = Stretch(body, "#StartPage");
+        Label(Rect(start, "#StartHeader", new Vector2(600f, 56f), new Vector2(0f, -90f), new Vector2(0.5f, 1f)), string.Empty, TitleStyle, autoSize: true);
+        var text = Rect(start, "StartTextBack", new Vector2(620f, 360f), new Vector2(0f, -20f));
+        Picture(text, "panel_light", sliced: true, Color.FromBytes(255, 255, 255, 150));
+        Label(Inset(text, "#StartText", 18f), string.Empty, BodyStyle, autoSize: true);
+
+        var complete = Stretch(body, "#CompletePage");
+        Label(Rect(complete, "#CompleteHeader", new Vector2(600f, 56f), new Vector2(0f, -90f), new Vector2(0.5f, 1f)), string.Empty, TitleStyle, autoSize: true);
+        Picture(Rect(complete, "Shine", new Vector2(300f, 300f), new Vector2(0f, 40f)), "window_shine", color: Color.FromBytes(255, 244, 200, 200));
+        Label(Rect(complete, "#CompleteTitle", new Vector2(600f, 70f), new Vector2(0f, 40f)), string.Empty, TitleStyle, autoSize: true);
+        var rewards = Rect(complete, "RewardsBack", new Vector2(600f, 90f), new Vector2(0f, -150f));
+        Picture(rewards, "panel_light", sliced: true, Color.FromBytes(255, 255, 255, 150));
+        Label(Stretch(rewards, "#CompleteRewards"), string.Empty, BodyStyle, autoSize: true);
+        complete.SceneObject.SetActive(false);
+        root.SetActive(true);
+        return root;
+    }
+}

@@ -1,0 +1,262 @@
+using Fernhollow.Data;
+using Fernhollow.Economy.Currencies;
+using Fernhollow.Framework.Startup;
+using Fernhollow.Quests;
+using Fernhollow.Quests.Ui;
+using Fernhollow.Storage.Profiles;
+using Fernhollow.Ui;
+using Newtonsoft.Json.Linq;
+
+namespace Fernhollow.Game.Tests.EndToEnd;
+
+/// <summary>The first quests of the main island as a new player meets them: proposed, accepted, completed and claimed.</summary>
+[Collection(ServicesCollection.Name)]
+public sealed class QuestPlayTests : IDisposable
+{
+    private const string First = "201_CreatePiece_A2";
+    private const string Second = "202_Match_Any";
+    private const string Accept = "QuestStartWindow/#BackLayer";
+
+    private readonly ServicesFixture services;
+    private readonly string root = Directory.CreateTempSubdirectory("fh-quests-").FullName;
+
+    public QuestPlayTests(ServicesFixture services) => this.services = services;
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(root, true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    [Fact]
+    public void ANewPlayerIsProposedTheFirstQuestsAndTheirAcceptanceLasts()
+    {
+        using var game = new PlayedGame(services) { QuestDialogs = true };
+
+        var proposed = game.Run(300);
+        Assert.Equal("QuestStartWindow", (string)((JArray)proposed.Json["shownWindows"]!).Last()!);
+        Assert.Empty(Active(proposed));
+
+        var accepted = game.Run(400, PlayedGame.Click(Accept, 280));
+        Assert.DoesNotContain("QuestStartWindow", ((JArray)accepted.Json["shownWindows"]!).Select(w => (string)w!));
+        Assert.Equal(new[] { (First, "New"), (Second, "New") }, Active(accepted).Select(q => ((string)q["id"]!, (string)q["state"]!)));
+        var buttons = MainWindowElements(accepted);
+        Assert.Contains("QuestButton_" + First, buttons);
+        Assert.Contains("QuestButton_" + Second, buttons);
+
+        var again = game.Run(300);
+        Assert.Equal(new[] { First, Second }, Active(again).Select(q => (string)q["id"]!));
+        Assert.DoesNotContain("StartNewQuestsIfAny", ((JArray)again.Json["queue"]!["waiting"]!).Select(w => (string)w!));
+        Assert.DoesNotContain("QuestStartWindow", ((JArray)again.Json["shownWindows"]!).Select(w => (string)w!));
+        Assert.Equal(0, (int)again.Json["errors"]!);
+    }
+
+    [Fact]
+    public void WithoutQuestDialogsTheProposalStartsItsQuestsUnseen()
+    {
+        using var game = new PlayedGame(services);
+
+        var dump = game.Run(300);
+
+        Assert.DoesNotContain("QuestStartWindow", ((JArray)dump.Json["shownWindows"]!).Select(w => (string)w!));
+        Assert.Equal(new[] { First, Second }, Active(dump).Select(q => (string)q["id"]!));
+        Assert.Equal(0, (int)dump.Json["errors"]!);
+    }
+
+    [Fact]
+    public void ACompletedQuestIsClaimedInTheWindowWhichGoesOnToTheNextQuestsAndTheClaimSurvivesAQuit()
+    {
+        var dataDir = Path.Combine(root, "claim");
+        int coins;
+        using (var game = new LiveGame(services, dataDir, questDialogs: true))
+        {
+            Assert.True(RunUntil(game, () => UIService.Get.IsWindowShowed(UIWindowType.QuestStartWindow)), "no proposal");
+            Click(game, Accept);
+            Assert.True(RunUntil(game, () => !UIService.Get.IsWindowShowed(UIWindowType.QuestStartWindow)));
+            var quests = GameDataService.Current!.QuestsManager!;
+            coins = Stored(Currency.Coins.Name);
+
+            quests.GetActiveQuestById(First)!.ForceComplete(true);
+            Assert.True(RunUntil(game, () => UIService.Get.IsWindowShowed(UIWindowType.QuestStartWindow)), "no completed window");
+            var model = UIService.Get.GetCachedModel<UIQuestStartWindowModel>(UIWindowType.QuestStartWindow)!;
+            Assert.Equal(First, model.CompletedQuest!.Id);
+            Assert.Single(quests.ActiveQuests, q => q.Id == First);
+
+            Click(game, Accept);
+            game.Frames(2);
+
+            Assert.Contains(First, quests.FinishedQuests);
+            Assert.Null(quests.GetActiveQuestById(First));
+            Assert.Equal(coins + 20, Stored(Currency.Coins.Name));
+
+            // Once the rewards have flown, the same window proposes what the finished quest opened.
+            Assert.True(RunUntil(game, () => model.QuestsToStart != null));
+            Assert.True(UIService.Get.IsWindowShowed(UIWindowType.QuestStartWindow));
+            Assert.Equal(new[] { "203_ClearFog", "204_CollectCoins" }, model.QuestsToStart!.Select(q => q.Id));
+        }
+
+        using (var again = new LiveGame(services, dataDir))
+        {
+            var quests = GameDataService.Current!.QuestsManager!;
+            Assert.Contains(First, quests.FinishedQuests);
+            Assert.Equal(coins + 20, Stored(Currency.Coins.Name));
+
+            // The quit came before the window closed, so the follow-up quests are proposed again (and start unseen here).
+            Assert.True(RunUntil(again, () => quests.GetActiveQuestById("204_CollectCoins") != null));
+            Assert.NotNull(quests.GetActiveQuestById("203_ClearFog"));
+            Assert.NotNull(quests.GetActiveQuestById(Second));
+        }
+    }
+
+    [Fact]
+    public void TheFollowUpQuestsStartWhenTheCompletionWindowCloses()
+    {
+        using var game = new LiveGame(services, Path.Combine(root, "chain"), questDialogs: true);
+        Assert.True(RunUntil(game, () => UIService.Get.IsWindowShowed(UIWindowType.QuestStartWindow)));
+        Click(game, Accept);
+        Assert.True(RunUntil(game, () => !UIService.Get.IsWindowShowed(UIWindowType.QuestStartWindow)));
+        var quests = GameDataService.Current!.QuestsManager!;
+
+        quests.GetActiveQuestById(First)!.ForceComplete(true);
+        Assert.True(RunUntil(game, () => UIService.Get.IsWindowShowed(UIWindowType.QuestStartWindow)));
+        Click(game, Accept);
+        var model = UIService.Get.GetCachedModel<UIQuestStartWindowModel>(UIWindowType.QuestStartWindow)!;
+        Assert.True(RunUntil(game, () => model.QuestsToStart != null));
+        Click(game, Accept);
+        Assert.True(RunUntil(game, () => !UIService.Get.IsWindowShowed(UIWindowType.QuestStartWindow)));
+
+        Assert.Equal(new[] { Second, "203_ClearFog", "204_CollectCoins" }, quests.ActiveQuests.Select(q => q.Id));
+        Assert.Equal(new[] { First }, quests.FinishedQuests);
+    }
+
+    [Fact]
+    public void ACompletedQuestsButtonQueuesItsWindowOnceAndWithoutDialogsTheQuestIsClaimedAtOnce()
+    {
+        using var game = new LiveGame(services, Path.Combine(root, "button"));
+        var quests = GameDataService.Current!.QuestsManager!;
+        Assert.True(RunUntil(game, () => quests.ActiveQuests.Count == 2));
+        game.Frames(5);
+        var buttons = UIService.Get.GetShowedView<Fernhollow.Ui.Hud.UIMainWindowView>(UIWindowType.MainWindow)!.GetActiveQuestButtons();
+        var button = buttons.Single(b => b.Quest!.Id == Second);
+        var coins = Stored(Currency.Coins.Name);
+        var energy = Stored(Currency.Energy.Name);
+
+        var completions = new List<string>();
+        void Count(string name)
+        {
+            if (name.StartsWith("quest_complete:", StringComparison.Ordinal))
+            {
+                completions.Add(name);
+            }
+        }
+
+        Fernhollow.Analytics.Analytics.EventSent += Count;
+        try
+        {
+            quests.GetActiveQuestById(Second)!.ForceComplete(true);
+            button.UpdateView();
+            button.UpdateView();
+            Assert.True(RunUntil(game, () => quests.FinishedQuests.Contains(Second)));
+            button.UpdateView();
+            game.Frames(30);
+        }
+        finally
+        {
+            Fernhollow.Analytics.Analytics.EventSent -= Count;
+        }
+
+        Assert.Equal(new[] { "quest_complete:" + Second }, completions);
+        Assert.Equal(coins, Stored(Currency.Coins.Name));
+        Assert.Equal(energy + 10, Stored(Currency.Energy.Name));
+
+        // A claimed quest bound again (as after a reload) moves its button up and queues nothing.
+        var claimed = new StoryQuestEntity { Id = "claimed", State = TaskState.Claimed };
+        buttons.Single(b => b.Quest!.Id == First).Init(claimed, true);
+        Assert.DoesNotContain(Fernhollow.SafeQueue.QueueService.Current!.GetQueuedActions(), a => a.Id == UiQuestButton.CompletedWindowActionPrefix + "claimed");
+    }
+
+    [Fact]
+    public void AQuestWithoutRewardsFinishesAtTheTap()
+    {
+        using var game = new LiveGame(services, Path.Combine(root, "no-reward"), questDialogs: true);
+        Assert.True(RunUntil(game, () => UIService.Get.IsWindowShowed(UIWindowType.QuestStartWindow)));
+        Click(game, Accept);
+        Assert.True(RunUntil(game, () => !UIService.Get.IsWindowShowed(UIWindowType.QuestStartWindow)));
+        var quests = GameDataService.Current!.QuestsManager!;
+        var quest = quests.GetActiveQuestById(First)!;
+        quest.UnRegisterComponent(quest.Reward);
+
+        quest.ForceComplete(true);
+        Assert.True(RunUntil(game, () => UIService.Get.IsWindowShowed(UIWindowType.QuestStartWindow)));
+        Click(game, Accept);
+
+        var model = UIService.Get.GetCachedModel<UIQuestStartWindowModel>(UIWindowType.QuestStartWindow)!;
+        Assert.Contains(First, quests.FinishedQuests);
+        Assert.NotNull(model.QuestsToStart);
+        Click(game, Accept);
+        Assert.True(RunUntil(game, () => !UIService.Get.IsWindowShowed(UIWindowType.QuestStartWindow)));
+        Assert.NotNull(quests.GetActiveQuestById("204_CollectCoins"));
+    }
+
+    [Fact]
+    public void AReloadKeepsTheQuestsAndTheNextOneOClockDrawsAFreshDailyQuest()
+    {
+        using var game = new LiveGame(services, Path.Combine(root, "reload"));
+        var quests = GameDataService.Current!.QuestsManager!;
+        Assert.True(RunUntil(game, () => quests.ActiveQuests.Count == 2));
+
+        DevTools.DevTools.ReloadScene("main", false);
+        Assert.True(RunUntil(game, () => MainSceneInitilizer.IsGameShown && GameDataService.Current?.QuestsManager?.ConnectedToBoard == true));
+        quests = GameDataService.Current!.QuestsManager!;
+        Assert.Equal(new[] { First, Second }, quests.ActiveQuests.Select(q => q.Id));
+
+        // A daily quest of the test's own: one permanent task and the all-clear task.
+        quests.LoadRecords("test", QuestsDataManager.QuestRecords, JArray.Parse("""[{"$type": "DailyQuestEntity", "Id": "Daily", "TaskDefs": [{"TaskId": "d.p", "Order": 0}, {"TaskId": "d.all", "Order": 0}]}]"""), null);
+        quests.LoadRecords("test", QuestsDataManager.TaskRecords, JArray.Parse("""[{"$type": "TaskDummyEntity", "Id": "d.p", "Group": 10}, {"$type": "TaskCompleteDailyTaskEntity", "Id": "d.all"}]"""), null);
+        quests.StartNewDailyQuest();
+        var daily = quests.DailyQuest!;
+        var start = quests.DailyTimer!.StartTime;
+
+        game.Advance(86400);
+        game.Frames(5);
+
+        Assert.NotSame(daily, quests.DailyQuest);
+        Assert.Equal(start.AddDays(1), quests.DailyTimer!.StartTime);
+        Assert.Equal(new[] { "d.p", "d.all" }, quests.DailyQuest!.ActiveTasks.Select(t => t.Id));
+    }
+
+    private static IEnumerable<JObject> Active(PlayedGame.Dump dump) => ((JArray)dump.Json["quests"]!["active"]!).Cast<JObject>();
+
+    private static List<string> MainWindowElements(PlayedGame.Dump dump) =>
+        ((JArray)dump.Json["ui"]!).Where(w => (string?)w["name"] == "MainWindow").SelectMany(w => (JArray)w["elements"]!).Select(e => (string)e["name"]!).ToList();
+
+    private static int Stored(string currency) => ProfileService.Current!.GetStorageItem(currency).Amount.Value;
+
+    private static bool RunUntil(LiveGame game, Func<bool> condition, int frames = 900)
+    {
+        for (var i = 0; i < frames && !condition(); i++)
+        {
+            game.Frames(1);
+        }
+
+        return condition();
+    }
+
+    private static void Click(LiveGame game, string element)
+    {
+        // A press waits while the window is still opening; the release comes the frame after the press.
+        using var script = game.Play($"{{\"frame\": {game.Frame + 1}, \"type\": \"click\", \"element\": \"{element}\"}}");
+        for (var i = 0; i < 200 && !script.IsFinished; i++)
+        {
+            game.Frames(1);
+        }
+
+        Assert.True(script.IsFinished, "the click on " + element + " was not played");
+        game.Frames(2);
+    }
+}
