@@ -20,7 +20,7 @@ public sealed class ServicesFixture
     {
         TQServices.ResetAll();
         DeviceClock.Reset();
-        Fernhollow.DevTools.DevTools.SetQuestDialogsEnabled(true);
+        TestDefaults.QuestDialogsOff();
     }
 
     /// <summary>Starts clean, then turns the logger on and records what it sends.</summary>

@@ -265,16 +265,7 @@ public class QuestEntity : ECSEntity
     /// <summary>The packed quest string: id length, id, state, active order.</summary>
     public string Serialize()
     {
-        var buffer = new char[Id.Length + 5];
-        var offset = 0;
-        CustomSerializationExtension.SerializeToChar((short)Id.Length, ref buffer, ref offset);
-        if (buffer.Length - offset < Id.Length + 4)
-        {
-            Array.Resize(ref buffer, offset + Id.Length + 4);
-        }
-
-        CustomSerializationExtension.SerializeToChars(Id, buffer, ref offset);
-        CustomSerializationExtension.SerializeToChars((int)State, ref buffer, ref offset);
+        var buffer = TaskEntity.PackHeader(Id, State, 4, out var offset);
         CustomSerializationExtension.SerializeToChars(ActiveTasksOrder, ref buffer, ref offset);
         return new string(buffer, 0, offset);
     }
@@ -283,10 +274,8 @@ public class QuestEntity : ECSEntity
     public void DeserializeAndApply(string data)
     {
         var offset = 0;
-        var length = CustomSerializationExtension.DeserializeToShort(data, ref offset);
-        Id = data.Substring(offset, length);
-        offset += length;
-        State = (TaskState)CustomSerializationExtension.DeserializeToInt(data, ref offset);
+        Id = TaskEntity.ReadHeader(data, ref offset, out var state);
+        State = state;
         ActiveTasksOrder = CustomSerializationExtension.DeserializeToInt(data, ref offset);
     }
 

@@ -99,16 +99,7 @@ public class TaskEntity : ECSEntity
     /// <summary>The packed save string: id length, id, state, then the kind's fields.</summary>
     public string Serialize()
     {
-        var buffer = new char[Id.Length + 3 + GetAdditiveCapacity()];
-        var offset = 0;
-        CustomSerializationExtension.SerializeToChar((short)Id.Length, ref buffer, ref offset);
-        if (buffer.Length - offset < Id.Length + 2)
-        {
-            Array.Resize(ref buffer, offset + Id.Length + 2 + GetAdditiveCapacity());
-        }
-
-        CustomSerializationExtension.SerializeToChars(Id, buffer, ref offset);
-        CustomSerializationExtension.SerializeToChars((int)State, ref buffer, ref offset);
+        var buffer = PackHeader(Id, State, 2 + GetAdditiveCapacity(), out var offset);
         SerializeTo(ref buffer, ref offset);
         return new string(buffer, 0, offset);
     }
@@ -117,11 +108,38 @@ public class TaskEntity : ECSEntity
     public void DeserializeAndApply(string data)
     {
         var offset = 0;
-        var length = CustomSerializationExtension.DeserializeToShort(data, ref offset);
-        Id = data.Substring(offset, length);
-        offset += length;
-        State = (TaskState)CustomSerializationExtension.DeserializeToInt(data, ref offset);
+        Id = ReadHeader(data, ref offset, out var state);
+        State = state;
         DeserializeFrom(data, ref offset);
+    }
+
+    /// <summary>
+    /// The frame every packed quest and task string begins with: the id's length, the id unit by unit, the state; the
+    /// buffer keeps room for <paramref name="tailUnits"/> more units (the state's two among them).
+    /// </summary>
+    internal static char[] PackHeader(string id, TaskState state, int tailUnits, out int offset)
+    {
+        var buffer = new char[id.Length + 1 + tailUnits];
+        offset = 0;
+        CustomSerializationExtension.SerializeToChar((short)id.Length, ref buffer, ref offset);
+        if (buffer.Length - offset < id.Length + tailUnits)
+        {
+            Array.Resize(ref buffer, offset + id.Length + tailUnits);
+        }
+
+        CustomSerializationExtension.SerializeToChars(id, buffer, ref offset);
+        CustomSerializationExtension.SerializeToChars((int)state, ref buffer, ref offset);
+        return buffer;
+    }
+
+    /// <summary>Reads the frame back: the id, and the state after it.</summary>
+    internal static string ReadHeader(string data, ref int offset, out TaskState state)
+    {
+        var length = CustomSerializationExtension.DeserializeToShort(data, ref offset);
+        var id = data.Substring(offset, length);
+        offset += length;
+        state = (TaskState)CustomSerializationExtension.DeserializeToInt(data, ref offset);
+        return id;
     }
 
     /// <summary>The id of a saved task: from a packed string, or the "Id" member of an object of older profiles.</summary>

@@ -101,6 +101,6 @@ internal sealed class LiveGame : IDisposable
         Preferences.Shared = null;
         ApplicationPaths.Configure(null);
         DeviceClock.Reset();
-        Fernhollow.DevTools.DevTools.SetQuestDialogsEnabled(true);
+        TestDefaults.QuestDialogsOff();
     }
 }

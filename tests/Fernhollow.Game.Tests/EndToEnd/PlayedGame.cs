@@ -61,6 +61,7 @@ internal sealed class PlayedGame : IDisposable
         var output = new StringWriter();
         var error = new StringWriter();
         var code = GameApp.Run(args.ToArray(), output, error);
+        TestDefaults.QuestDialogsOff();
         Reset();
         Assert.True(code == expectedCode, $"exit {code}: {error}");
         return new Dump(JObject.Parse(File.ReadAllText(dumpPath)));

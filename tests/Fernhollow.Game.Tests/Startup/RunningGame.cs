@@ -8,9 +8,13 @@ public sealed class RunningGame : IDisposable
 {
     private bool disposed;
 
-    /// <summary>Starts on the data folder, with the shipped content or the given content folder.</summary>
-    public RunningGame(string dataDir, string? contentDir = null)
+    /// <summary>
+    /// Starts on the data folder, with the shipped content or the given content folder. Quest dialogs are off unless
+    /// asked for, as --no-quest-dialogs does, so the first proposal never covers what a test checks.
+    /// </summary>
+    public RunningGame(string dataDir, string? contentDir = null, bool questDialogs = false)
     {
+        Fernhollow.DevTools.DevTools.SetQuestDialogsEnabled(questDialogs);
         DataDir = dataDir;
         ApplicationPaths.Configure(dataDir, contentDir);
         ApplicationPaths.EnsureDataFolderWritable();
@@ -71,6 +75,7 @@ public sealed class RunningGame : IDisposable
         Preferences.Shared?.Save();
         Preferences.Shared = null;
         ApplicationPaths.Configure(null);
+        TestDefaults.QuestDialogsOff();
     }
 
     /// <summary>Minimising, focus and closing as the window host reports them.</summary>

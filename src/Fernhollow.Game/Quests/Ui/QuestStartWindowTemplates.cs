@@ -22,19 +22,18 @@ public static class QuestStartWindowTemplates
         ribbon.GetChild(0).SceneObject.Name = "#Header";
 
         var start = Stretch(body, "#StartPage");
-        Label(Rect(start, "#StartHeader", new Vector2(600f, 56f), new Vector2(0f, -90f), new Vector2(0.5f, 1f)), string.Empty, TitleStyle, autoSize: true);
-        var text = Rect(start, "StartTextBack", new Vector2(620f, 360f), new Vector2(0f, -20f));
+        var text = Rect(start, "StartTextBack", new Vector2(620f, 380f), new Vector2(0f, 10f));
         Picture(text, "panel_light", sliced: true, Color.FromBytes(255, 255, 255, 150));
         Label(Inset(text, "#StartText", 18f), string.Empty, BodyStyle, autoSize: true);
 
         var complete = Stretch(body, "#CompletePage");
-        Label(Rect(complete, "#CompleteHeader", new Vector2(600f, 56f), new Vector2(0f, -90f), new Vector2(0.5f, 1f)), string.Empty, TitleStyle, autoSize: true);
-        Picture(Rect(complete, "Shine", new Vector2(300f, 300f), new Vector2(0f, 40f)), "window_shine", color: Color.FromBytes(255, 244, 200, 200));
-        Label(Rect(complete, "#CompleteTitle", new Vector2(600f, 70f), new Vector2(0f, 40f)), string.Empty, TitleStyle, autoSize: true);
-        var rewards = Rect(complete, "RewardsBack", new Vector2(600f, 90f), new Vector2(0f, -150f));
+        Picture(Rect(complete, "Shine", new Vector2(320f, 320f), new Vector2(0f, 60f)), "window_shine", color: Color.FromBytes(255, 244, 200, 200));
+        Label(Rect(complete, "#CompleteTitle", new Vector2(600f, 70f), new Vector2(0f, 60f)), string.Empty, TitleStyle, autoSize: true);
+        var rewards = Rect(complete, "RewardsBack", new Vector2(600f, 90f), new Vector2(0f, -130f));
         Picture(rewards, "panel_light", sliced: true, Color.FromBytes(255, 255, 255, 150));
         Label(Stretch(rewards, "#CompleteRewards"), string.Empty, BodyStyle, autoSize: true);
         complete.SceneObject.SetActive(false);
+        Label(Rect(body, "#TapHint", new Vector2(600f, 40f), new Vector2(0f, 36f), new Vector2(0.5f, 0f)), string.Empty, BodyStyle, autoSize: true);
         root.SetActive(true);
         return root;
     }

@@ -35,6 +35,7 @@ public class UIQuestStartWindowView : UIGenericWindowView
     public const string RewardReason = "item1";
     public const string StartHeaderKey = "window.questStart.title";
     public const string CompleteHeaderKey = "window.questComplete.title";
+    public const string TapHintKey = "window.questStart.tap";
 
     /// <summary>Seconds between two reward flights.</summary>
     public const float RewardFlightStep = 0.5f;
@@ -42,17 +43,17 @@ public class UIQuestStartWindowView : UIGenericWindowView
     [TQUIBindingNullable("#StartPage")]
     protected Transform? startPage = null;
 
-    [TQUIBindingNullable("#StartHeader")]
-    protected ZPText? startHeader = null;
+    [TQUIBindingNullable("#Header")]
+    protected ZPText? header = null;
+
+    [TQUIBindingNullable("#TapHint")]
+    protected ZPText? tapHint = null;
 
     [TQUIBindingNullable("#StartText")]
     protected ZPText? startText = null;
 
     [TQUIBindingNullable("#CompletePage")]
     protected Transform? completePage = null;
-
-    [TQUIBindingNullable("#CompleteHeader")]
-    protected ZPText? completeHeader = null;
 
     [TQUIBindingNullable("#CompleteTitle")]
     protected ZPText? completeTitle = null;
@@ -120,7 +121,8 @@ public class UIQuestStartWindowView : UIGenericWindowView
         if (completing)
         {
             ZPAudioService.Current?.Play(SoundId.QuestCompleted, false, 1);
-            SetText(completeHeader, LocalizationService.Get(CompleteHeaderKey, "Quest complete!"));
+            SetText(header, LocalizationService.Get(CompleteHeaderKey, "Quest complete!"));
+            SetText(tapHint, LocalizationService.Get(TapHintKey, "Tap to continue"));
             SetText(completeTitle, Title(model?.CompletedQuest));
             SetText(completeRewards, UIRewardWindowView.RewardsText(model?.CompletedQuest?.Reward?.Value));
             return;
@@ -131,7 +133,8 @@ public class UIQuestStartWindowView : UIGenericWindowView
             ZPAudioService.Current?.Play(SoundId.QuestNew, false, 1);
         }
 
-        SetText(startHeader, LocalizationService.Get(StartHeaderKey, "New quests"));
+        SetText(header, LocalizationService.Get(StartHeaderKey, "New quests"));
+        SetText(tapHint, LocalizationService.Get(TapHintKey, "Tap to continue"));
         SetText(startText, StartText(model?.QuestsToStart));
     }
 
