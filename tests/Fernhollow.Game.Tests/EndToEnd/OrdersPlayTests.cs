@@ -137,7 +137,9 @@ public sealed class OrdersPlayTests : IDisposable
         int left;
         using (var game = Start())
         {
-            Assert.Equal(tutorialsDone, GameDataService.Current!.TutorialDataManager!.IsCompletedFirstOrder());
+            // The record follows the profile; the gate is open either way while the game defines no first-order step.
+            Assert.Equal(tutorialsDone, GameDataService.Current!.TutorialDataManager!.IsCompleted(TutorialDataManager.FirstOrderTutorial));
+            Assert.True(GameDataService.Current.TutorialDataManager.IsCompletedFirstOrder());
             Advance(game, 61);
             game.Frames(10);
 

@@ -11,6 +11,7 @@ namespace Fernhollow.Game.Tests.Tutorial;
 public sealed class TutorialWindowsTests : IDisposable
 {
     private readonly RunningGame running;
+    private readonly bool questDialogs = Fernhollow.DevTools.DevTools.IsQuestDialogsEnabled();
 
     public TutorialWindowsTests(ServicesFixture services)
     {
@@ -40,7 +41,7 @@ public sealed class TutorialWindowsTests : IDisposable
     public void Dispose()
     {
         SocialUtils.IsLoginAvailable = static () => false;
-        Fernhollow.DevTools.DevTools.SetQuestDialogsEnabled(true);
+        Fernhollow.DevTools.DevTools.SetQuestDialogsEnabled(questDialogs);
         running.Dispose();
     }
 
