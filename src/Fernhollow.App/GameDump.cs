@@ -12,6 +12,7 @@ using Fernhollow.Storage.Mappers;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui;
 using Newtonsoft.Json;
+using Fernhollow.App.Dump;
 
 namespace Fernhollow.App;
 
@@ -126,6 +127,11 @@ public sealed class GameDump
     /// <summary>The publisher kit: ids as fingerprints, consent, observed names and reported placements; null without the kit.</summary>
     [JsonProperty("kit")]
     public KitDump? Kit { get; init; }
+
+    /// <summary>The tutorial progress and the runner's steps; null before the game data exists.</summary>
+    [JsonProperty("tutorial")]
+    public TutorialDump? Tutorial { get; init; }
+
     /// <summary>The quests of the current field; null without a quest manager.</summary>
     [JsonProperty("quests")]
     public QuestDump? Quests { get; init; }
@@ -178,6 +184,7 @@ public sealed class GameDump
             RewardStores = RewardStoreDump.Take(),
             Toasts = ToastDump.Take(),
             Kit = KitDump.Take(),
+            Tutorial = TutorialDump.Take(),
             Quests = QuestDump.Take(),
             Offers = OfferDump.Take(),
             Market = MarketDump.Take(),

@@ -1,6 +1,7 @@
 using Fernhollow.Board.Render.Views;
 using Fernhollow.Board.Touch;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Pieces.Components;
 
 namespace Fernhollow.Features;
 
@@ -10,6 +11,22 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     public override int Guid => ComponentGuid;
+
+    /// <summary>Held by the logic itself from its registration until the tutorial runner has started, and by steps that dim the fireflies.</summary>
+    public LockerComponent Locker { get; } = new();
+
+    /// <summary>The fireflies that stay where they are; none fly yet.</summary>
+    public List<BoardElementView> ViewsStatic { get; } = new();
+
+    public override void OnRegisterEntity(ECSEntity entity) => Locker.Lock(this);
+
+    /// <summary>The fireflies of a view type, static ones included; none yet.</summary>
+    public virtual List<BoardElementView> GetStaticViewsByType(Pieces.Behaviours.ViewType viewType) => new();
+
+    /// <summary>Restarts the timing of the tutorial fireflies after the game was in the background; no firefly times anything yet.</summary>
+    public virtual void ResetTutorialStartTime()
+    {
+    }
 
     /// <summary>A merge by the player happened; fireflies may react once they exist.</summary>
     public virtual void OnMatch()

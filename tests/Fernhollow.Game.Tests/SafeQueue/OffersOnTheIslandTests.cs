@@ -9,6 +9,7 @@ using Fernhollow.SafeQueue;
 using Fernhollow.SafeQueue.GameState;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui;
+using Fernhollow.App.Dump;
 
 namespace Fernhollow.Game.Tests.SafeQueue;
 

@@ -10,6 +10,7 @@ using Fernhollow.Shop;
 using Fernhollow.Shop.Market;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui;
+using Fernhollow.App.Dump;
 
 namespace Fernhollow.Game.Tests.Shop;
 

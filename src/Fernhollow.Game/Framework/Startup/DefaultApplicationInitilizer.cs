@@ -187,6 +187,8 @@ public class DefaultApplicationInitilizer : ApplicationInitializer
         // Culture and time zone changes made while the game was away take effect now.
         CultureInfo.CurrentCulture.ClearCachedData();
         TimeZoneInfo.ClearCachedData();
+        // Steps that time themselves do not count the time spent in the background.
+        board?.TutorialLogic?.ResetStartTime();
         if (loaded)
         {
             OnResumeLoaded();
