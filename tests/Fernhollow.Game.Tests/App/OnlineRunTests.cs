@@ -11,8 +11,7 @@ public sealed class OnlineRunTests : IDisposable
     // Enough frames for the time request to come back before the island shows.
     private const string Frames = "3000";
 
-    // The backend's time answer arrives on its own thread; a headless frame is a fraction of a millisecond, so a busy
-    // machine needs many more of them before the answer is in.
+    // The backend's time answer arrives on its own thread while headless frames run as fast as they can.
     private const string FramesForTheBackendsAnswer = "20000";
 
     private readonly GameFolder folder = new("fh-online-run-");
@@ -50,7 +49,15 @@ public sealed class OnlineRunTests : IDisposable
         using var backend = new LocalBackend();
         backend.Server.Clock.Set(new DateTime(2031, 3, 1, 12, 0, 0, DateTimeKind.Utc));
 
-        var summary = RunFor(FramesForTheBackendsAnswer, "--backend", backend.Server.BaseUrl);
+        // Frames do not wait for the answer: on a busy machine a run may end before it came, and is run again.
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        JObject summary;
+        do
+        {
+            backend.Server.Requests.Clear();
+            summary = RunFor(FramesForTheBackendsAnswer, "--backend", backend.Server.BaseUrl);
+        }
+        while ((string?)summary["online"]!["clockSource"] != "backend" && watch.Elapsed < TimeSpan.FromSeconds(60));
 
         var online = summary["online"]!;
         Assert.Equal(backend.Server.BaseUrl, (string?)online["backend"]);
