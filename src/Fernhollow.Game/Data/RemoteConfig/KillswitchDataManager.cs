@@ -164,7 +164,7 @@ public class KillswitchDataManager : DataManagerEntity
         }
     }
 
-    public void ShowPopup(string titleKey, string messageKey, Action apply) =>
+    public virtual void ShowPopup(string titleKey, string messageKey, Action apply) =>
         DefaultSafeQueueBuilder.BuildAndRun(ACTION_ID, SafeQueuePriority.DEFAULT, true, () => UIMessageWindowController.Request(m =>
         {
             m.Title = LocalizationService.Get(titleKey, titleKey);
