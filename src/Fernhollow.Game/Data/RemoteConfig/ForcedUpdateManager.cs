@@ -36,6 +36,9 @@ public sealed class ForcedUpdateManager : ECSEntity
 
     public void Init() => listener.Start();
 
+    /// <summary>Follows the server-side config manager a reload built; the manager itself lives for the whole run.</summary>
+    public void Listen() => listener.Listen();
+
     public void OnDataReceived(int loaderGuid, object? records) => listener.OnDataReceived(loaderGuid, records);
 
     public void Check()

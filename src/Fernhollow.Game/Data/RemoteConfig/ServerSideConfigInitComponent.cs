@@ -27,6 +27,8 @@ public sealed class ServerSideConfigInitComponent : AsyncInitAutoRetryComponentB
     {
         manager = CreateManager();
         ServerSideConfigService.Instance.SetManager(manager);
+        // The forced-update step runs only at the first start; after a reload its manager follows the new channel.
+        ForcedUpdateService.Current?.Listen();
         if (manager.GetLoadersWhichBlocksLoading().Count > 0)
         {
             DoAttempt();

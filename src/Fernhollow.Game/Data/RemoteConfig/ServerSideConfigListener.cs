@@ -16,14 +16,19 @@ public sealed class ServerSideConfigListener
     /// <summary>Subscribes to the current manager, then checks what it already holds.</summary>
     public void Start()
     {
+        Listen();
+        check();
+    }
+
+    /// <summary>Subscribes to the current manager only, as after a reload built a new one.</summary>
+    public void Listen()
+    {
         Stop();
         subscribed = ServerSideConfigService.Current;
         if (subscribed != null)
         {
             subscribed.OnDataReceived += OnDataReceived;
         }
-
-        check();
     }
 
     public void OnDataReceived(int guid, object? records)

@@ -41,6 +41,7 @@ public sealed class ServerConfigConsumersTests : IDisposable
     [InlineData("[\"Kswitch_decorationSkin\"]", "[{\"_id\":2,\"feature_id\":\"Kswitch_JX_delivery\",\"version\":[\"1.0.0\"]}]", "off")]
     [InlineData("[]", "[{\"_id\":1,\"feature_id\":\"Kswitch_decorationSkin\",\"version\":[\"1.0.0\"]},{\"_id\":3,\"feature_id\":\"Kswitch_decorationSkin\",\"version\":[\"1.0.0\"]}]", "off")]
     [InlineData("[]", "[{\"_id\":1,\"feature_id\":\"Kswitch_unknown\",\"version\":[\"1.0.0\"]}]", "off")]
+    [InlineData("[]", "[{\"_id\":1,\"feature_id\":\"Kswitch_decorationSkin\",\"version\":[\"1.0.1\"]}]", null)]
     [InlineData("[]", "[{\"_id\":1,\"feature_id\":\"Kswitch_decorationSkin\",\"version\":[\"1.0.00\",\"1.0.0.1\",\"1.0\"]}]", null)]
     public void AChangedListAsksThePlayerWithTheOffOrOnTexts(string accepted, string served, string? kind)
     {
