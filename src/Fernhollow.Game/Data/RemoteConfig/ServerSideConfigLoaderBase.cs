@@ -173,6 +173,7 @@ public abstract class ServerSideConfigLoaderBase : IECSComponent
         }
         catch (Exception exception) when (IsDataFault(exception))
         {
+            Logger.LogError($"[{GetType().Name}] => ProcessingResponse FAIL: {exception.Message}");
             RequestFailed();
         }
     }
