@@ -1,3 +1,4 @@
+using Fernhollow.App.Dumps;
 using Fernhollow.Board;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Economy.Ledger;
@@ -104,6 +105,18 @@ public sealed class GameDump
     [JsonProperty("online")]
     public OnlineDump? Online { get; init; }
 
+    /// <summary>The server-side config loaders in registration order: key, mode, due, stored copy, last answer, records.</summary>
+    [JsonProperty("serverConfigs")]
+    public List<ServerConfigDump.Loader> ServerConfigs { get; init; } = new();
+
+    /// <summary>Each kill-switch actuator's key and the state features see.</summary>
+    [JsonProperty("killswitches")]
+    public List<ServerConfigDump.Switch> Killswitches { get; init; } = new();
+
+    /// <summary>The remote value keys held; null before the remote-config step.</summary>
+    [JsonProperty("remoteConfig")]
+    public List<string>? RemoteConfig { get; init; }
+
     /// <summary>The fogs of the current field: the visible and the cleared uids.</summary>
     [JsonProperty("fogs")]
     public FogDump? Fogs { get; init; }
@@ -178,6 +191,9 @@ public sealed class GameDump
             Timers = TimerDump.Take(),
             Clock = ClockDump.Take(),
             Online = OnlineDump.Take(),
+            ServerConfigs = ServerConfigDump.TakeLoaders(),
+            Killswitches = ServerConfigDump.TakeKillswitches(),
+            RemoteConfig = ServerConfigDump.TakeRemoteConfig(),
             Queue = QueueDump.Take(),
             Fogs = FogDump.Take(),
             Mists = FogDump.TakeMists(),
