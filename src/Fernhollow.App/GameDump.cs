@@ -1,4 +1,4 @@
-using Fernhollow.App.Dumps;
+using Fernhollow.App.Dump;
 using Fernhollow.Board;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Economy.Ledger;
@@ -13,7 +13,6 @@ using Fernhollow.Storage.Mappers;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui;
 using Newtonsoft.Json;
-using Fernhollow.App.Dump;
 
 namespace Fernhollow.App;
 

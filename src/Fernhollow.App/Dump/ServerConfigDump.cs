@@ -2,7 +2,7 @@ using Fernhollow.Data;
 using Fernhollow.Data.RemoteConfig;
 using Newtonsoft.Json;
 
-namespace Fernhollow.App.Dumps;
+namespace Fernhollow.App.Dump;
 
 /// <summary>The dump's "serverConfigs", "killswitches" and "remoteConfig": the server-side config channel and its consumers.</summary>
 public static class ServerConfigDump
