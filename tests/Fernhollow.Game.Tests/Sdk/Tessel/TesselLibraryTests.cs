@@ -85,8 +85,9 @@ public sealed class TesselLibraryTests : IDisposable
     [Fact]
     public void InitializeMakesOneReceivingObjectThatSurvivesSceneLoadsAndCallsNothing()
     {
-        TesselSocial.Initialize(_ => Assert.Fail("never answered"));
         var manager = TesselSocial.instance!;
+        TesselSocial.Initialize(_ => Assert.Fail("never answered"));
+        Assert.Same(manager, TesselSocial.instance);
         Assert.Equal(Module, manager.Name);
         Assert.True(manager.SurvivesSceneLoad);
         Assert.Single(manager.Components.OfType<TesselSocial>());
@@ -231,6 +232,34 @@ public sealed class TesselLibraryTests : IDisposable
 
         Assert.Equal(new[] { "a/b/", "k/0/u1,u2/oops", "x:True,y:False" }, heard);
         Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void RepliesWithoutAnIdInTheQueueReachOnlyTheLoginSlotAndAnAbsentTextIsLogged()
+    {
+        var statuses = new List<TesselLoginStatus>();
+        Reply("ParseTesselLoginStatusCallback", "any|1|");
+        TesselCallbackManager.loginStatusCallback = (status, _) => statuses.Add(status);
+        Reply("ParseTesselLoginStatusCallback", "any|2.9|");
+        Assert.Equal(new[] { TesselLoginStatus.TesselLoginError }, statuses);
+
+        Assert.Equal(new[] { "NO_CALLBACK" }, TesselCallbackManager.ParseIDandData(null));
+        Assert.Contains("TesselCallbackManager: inputData is null (errors will follow)", lines);
+        Assert.Equal(new[] { "id", "a", string.Empty, "NULL" }, TesselCallbackManager.ParseIDandData("id|a||NULL"));
+    }
+
+    [Fact]
+    public void PersistentControllerCallbacksHearEveryReplyUntilDeleted()
+    {
+        var states = new List<TesselConnectControllerState>();
+        var id = TesselCallbackManager.SetCallback(new TesselConnectControllerCallback(states.Add));
+        Reply("ParseTesselConnectControllerCallback", id + "|1");
+        Reply("ParseTesselConnectControllerCallback", id + "|4");
+        TesselCallbackManager.DeleteCallback(id);
+        Reply("ParseTesselConnectControllerCallback", id + "|3");
+        Assert.Equal(new[] { TesselConnectControllerState.TesselConnectControllerStateConnected, TesselConnectControllerState.TesselConnectControllerStateDisconnecting }, states);
+        Assert.Null(TesselCallbackManager.GetCallback(id));
+        Assert.Equal("NO_CALLBACK", TesselCallbackManager.SetCallback(null));
     }
 
     [Theory]
