@@ -131,6 +131,26 @@ public sealed class DesktopTesselTests : IDisposable
     }
 
     [Fact]
+    public void FloatsCrossTheBridgeInOneFormUnderADecimalCommaCulture()
+    {
+        var previous = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("de-DE");
+        try
+        {
+            TesselLeaderboardManager.SubmitScoreByKey("main", 12.5f, null);
+            Assert.Equal(12.5f, TesselLeaderboardManager.GetHighScoreByKey("main"));
+            Assert.Equal(12.5f, TesselLeaderboardManager.Leaderboards.Single().highScore);
+            Assert.Equal(12.5f, TesselLeaderboardManager.GetMyGlobalScoresByKey("main", 5).Single().score);
+            test.Frames();
+            Assert.Empty(log.Errors);
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = previous;
+        }
+    }
+
+    [Fact]
     public void AchievementsUnlockLocally()
     {
         Store.Achievements.Add(new TesselAchievement { key = "first", name = "First" });
