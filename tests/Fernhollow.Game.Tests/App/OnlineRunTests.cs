@@ -52,9 +52,11 @@ public sealed class OnlineRunTests : IDisposable
         // Frames do not wait for the answer: on a busy machine a run may end before it came, and is run again.
         var watch = System.Diagnostics.Stopwatch.StartNew();
         JObject summary;
+        var lastStart = TimeSpan.Zero;
         do
         {
             backend.Server.Requests.Clear();
+            lastStart = watch.Elapsed;
             summary = RunFor(FramesForTheBackendsAnswer, "--backend", backend.Server.BaseUrl);
         }
         while ((string?)summary["online"]!["clockSource"] != "backend" && watch.Elapsed < TimeSpan.FromSeconds(60));
@@ -62,7 +64,8 @@ public sealed class OnlineRunTests : IDisposable
         var online = summary["online"]!;
         Assert.Equal(backend.Server.BaseUrl, (string?)online["backend"]);
         Assert.Equal(("Available", "backend"), ((string?)online["internet"], (string?)online["clockSource"]));
-        Assert.InRange((long)summary["clock"]!["now"]! - 1930132800L, 0, 60);
+        // The backend's clock runs on from where it was set, through the runs before the last one too.
+        Assert.InRange((long)summary["clock"]!["now"]! - 1930132800L - (long)lastStart.TotalSeconds, 0, 60);
         Assert.Equal(0, (int)summary["errors"]!);
         var time = Assert.Single(backend.Server.Requests.Entries, static e => e.Path == "/time");
         Assert.DoesNotContain(time.Headers, static h => h.StartsWith("X-User", StringComparison.OrdinalIgnoreCase));
