@@ -5,19 +5,28 @@ using Fernhollow.Engine.Rendering.Backends;
 namespace Fernhollow.Engine.Rendering;
 
 /// <summary>
-/// Keeps the bottom of a screen camera's picture in a render texture while it does not change. The camera's batches
-/// are recorded instead of drawn; the leading batches equal to last frame's (same texture and texture version, same
-/// shading, clip and vertices) are what rests. Once the same resting run was seen two frames in a row it is painted
-/// once, over the camera's clear, into the texture, and later frames draw that texture as one opaque quad followed by
-/// the batches after it. Any change in those batches (the camera moved or zoomed, a tile or fog changed, a piece
-/// moved), another screen size or clear colour drops the cache, so it follows what is drawn, not what is known to be static.
+/// Keeps what rests of a screen camera's picture in a render texture. The camera's batches are recorded instead of
+/// drawn and each is compared with the same batch of last frame (same texture and texture version, shading, clip and
+/// vertices). A batch that was the same two frames in a row, and that no batch drawn live beneath it touches, is
+/// painted once, over the camera's clear, into the texture; later frames draw that texture as one opaque quad and then
+/// only the live batches, in their order. As the two never overlap where the order was swapped, the pixels are those of
+/// drawing all in order. Any change in a cached batch (the camera moved or zoomed, a tile or fog changed, a piece moved),
+/// another screen size or clear colour drops the cache, so it follows what is drawn, not what is known to be static.
 /// </summary>
 internal sealed class UnchangedLayerCache : IDrawBackend
 {
     private Recording current = new();
     private Recording previous = new();
     private Camera? previousCamera;
-    private int previousResting;
+    private bool[] changed = new bool[64];
+    private bool[] changedBefore = new bool[64];
+    private int changedBeforeCount = -1;
+    private bool[] cached = new bool[64];
+    private bool[] candidate = new bool[64];
+    private Rect[] boxes = new Rect[64];
+    private readonly List<Rect> live = new();
+    private Rect liveBox;
+    private int cachedLength = -1;
     private RenderTexture? texture;
     private Camera? cachedCamera;
     private Color cachedClear;
@@ -64,54 +73,116 @@ internal sealed class UnchangedLayerCache : IDrawBackend
         var width = inner.ScreenWidth;
         var height = inner.ScreenHeight;
         var clear = camera.BackgroundColor;
-        var resting = camera == previousCamera ? current.CommonPrefix(previous) : 0;
+        var n = current.Count;
+        Grow(ref changed, n);
+        Grow(ref changedBefore, n);
+        Grow(ref cached, n);
+        Grow(ref candidate, n);
+        Grow(ref boxes, n);
+        // Batches compare one to one only while the frame keeps their number; otherwise all count as changed.
+        var aligned = camera == previousCamera && n == previous.Count;
+        for (var i = 0; i < n; i++)
+        {
+            changed[i] = !aligned || !current.Same(i, previous);
+            boxes[i] = current.Bounds(i);
+        }
+
         var sameSurface = texture != null && texture.Width == width && texture.Height == height && cachedCamera == camera && cachedClear == clear;
-        if (!useCache || !sameSurface || resting < cachedCount)
+        if (!useCache || !sameSurface || cachedLength != n || !StillHolds(n))
         {
             cachedCount = 0;
         }
 
-        // A run resting two frames in a row (the shorter of the two) is worth painting; a blinking part above it
-        // then leaves it alone instead of repainting every other frame.
-        var worth = Math.Min(resting, previousResting);
-        if (useCache && worth > cachedCount)
+        // Resting means the same two frames in a row, so a part that blinks every other frame stays live.
+        if (useCache && aligned && changedBeforeCount == n && Choose(n) > cachedCount)
         {
-            Paint(camera, width, height, clear, worth);
+            Paint(camera, width, height, clear, n);
         }
 
         previousCamera = camera;
-        previousResting = resting;
+        (changed, changedBefore) = (changedBefore, changed);
+        changedBeforeCount = n;
         inner.Clear(camera.TargetPixelViewport(), clear);
-        var from = 0;
-        if (cachedCount > 0)
+        if (cachedCount == 0)
         {
-            Span<DrawVertex> quad = stackalloc DrawVertex[4];
-            var white = new Color32(255, 255, 255, 255);
-            // Texture rows run top down like the screen's, so the copy maps pixel to pixel.
-            quad[0] = new DrawVertex(0, 0, 0, 0, white);
-            quad[1] = new DrawVertex(0, height, 0, 1, white);
-            quad[2] = new DrawVertex(width, height, 1, 1, white);
-            quad[3] = new DrawVertex(width, 0, 1, 0, white);
-            var copy = ShadingState.Default with { Blend = BlendMode.Opaque };
-            inner.Draw(new DrawCommand(texture!, copy, quad, default, null));
-            from = cachedCount;
-            CachedBatches = cachedCount;
+            current.Replay(inner, null, n);
+            return;
         }
 
-        current.Replay(inner, from, current.Count);
+        Span<DrawVertex> quad = stackalloc DrawVertex[4];
+        var white = new Color32(255, 255, 255, 255);
+        // Texture rows run top down like the screen's, so the copy maps pixel to pixel.
+        quad[0] = new DrawVertex(0, 0, 0, 0, white);
+        quad[1] = new DrawVertex(0, height, 0, 1, white);
+        quad[2] = new DrawVertex(width, height, 1, 1, white);
+        quad[3] = new DrawVertex(width, 0, 1, 0, white);
+        var copy = ShadingState.Default with { Blend = BlendMode.Opaque };
+        inner.Draw(new DrawCommand(texture!, copy, quad, default, null));
+        CachedBatches = cachedCount;
+        current.Replay(inner, cached, n);
     }
 
     /// <summary>Forgets the cache (its texture is released).</summary>
     public void Reset()
     {
         cachedCount = 0;
+        cachedLength = -1;
         previousCamera = null;
-        previousResting = 0;
+        changedBeforeCount = -1;
         texture?.Release();
         texture = null;
     }
 
-    private void Paint(Camera camera, int width, int height, Color clear, int count)
+    // The cached batches are unchanged and no live batch beneath one of them touches it.
+    private bool StillHolds(int n)
+    {
+        live.Clear();
+        for (var i = 0; i < n; i++)
+        {
+            if (!cached[i])
+            {
+                AddLive(i);
+            }
+            else if (changed[i] || (boxes[i].Overlaps(liveBox) && current.Touches(i, live)))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private int Choose(int n)
+    {
+        live.Clear();
+        var count = 0;
+        for (var i = 0; i < n; i++)
+        {
+            var rests = !changed[i] && !changedBefore[i] && !(boxes[i].Overlaps(liveBox) && current.Touches(i, live));
+            candidate[i] = rests;
+            if (rests)
+            {
+                count++;
+            }
+            else
+            {
+                AddLive(i);
+            }
+        }
+
+        return count;
+    }
+
+    // A live batch adds the boxes of its quads or triangles: a batch of scattered clouds must not shadow all between them.
+    private void AddLive(int i)
+    {
+        liveBox = live.Count == 0 ? boxes[i] : Rect.MinMax(
+            MathF.Min(liveBox.XMin, boxes[i].XMin), MathF.Min(liveBox.YMin, boxes[i].YMin),
+            MathF.Max(liveBox.XMax, boxes[i].XMax), MathF.Max(liveBox.YMax, boxes[i].YMax));
+        current.AddBoxes(i, boxes[i], live);
+    }
+
+    private void Paint(Camera camera, int width, int height, Color clear, int n)
     {
         if (texture == null || texture.Width != width || texture.Height != height)
         {
@@ -119,14 +190,29 @@ internal sealed class UnchangedLayerCache : IDrawBackend
             texture = new RenderTexture(width, height, "UnchangedLayers") { Smooth = false };
         }
 
+        (cached, candidate) = (candidate, cached);
+        cachedCount = 0;
+        for (var i = 0; i < n; i++)
+        {
+            cachedCount += cached[i] ? 1 : 0;
+        }
+
         inner.SetTarget(texture);
         inner.Clear(new Rect(0, 0, width, height), clear);
-        current.Replay(inner, 0, count);
+        current.ReplayOnly(inner, cached, n);
         inner.SetTarget(null);
         cachedCamera = camera;
         cachedClear = clear;
-        cachedCount = count;
+        cachedLength = n;
         Repaints++;
+    }
+
+    private static void Grow<T>(ref T[] array, int need)
+    {
+        if (need > array.Length)
+        {
+            Array.Resize(ref array, Math.Max(need, array.Length * 2));
+        }
     }
 
     public void BeginFrame(Color clear) => inner.BeginFrame(clear);
@@ -207,46 +293,136 @@ internal sealed class UnchangedLayerCache : IDrawBackend
             indexCount += command.Indices.Length;
         }
 
-        /// <summary>How many leading batches equal the other recording's.</summary>
-        public int CommonPrefix(Recording other)
+        /// <summary>True when batch i equals the other recording's batch i.</summary>
+        public bool Same(int i, Recording other)
         {
-            var n = Math.Min(Count, other.Count);
-            for (var i = 0; i < n; i++)
+            ref readonly var a = ref commands[i];
+            ref readonly var b = ref other.commands[i];
+            // A render texture can be redrawn without its version moving: it never rests.
+            return a.Texture == b.Texture && a.Texture is not RenderTexture && a.TextureVersion == b.TextureVersion &&
+                a.VertexCount == b.VertexCount && a.IndexCount == b.IndexCount && a.Clip == b.Clip && a.Shading.Equals(b.Shading) &&
+                MemoryMarshal.AsBytes(VerticesOf(a)).SequenceEqual(MemoryMarshal.AsBytes(other.VerticesOf(b))) &&
+                IndicesOf(a).SequenceEqual(other.IndicesOf(b));
+        }
+
+        /// <summary>The pixels batch i can reach: its vertices' box, inside its clip, a pixel wider for rounding.</summary>
+        public Rect Bounds(int i)
+        {
+            ref readonly var c = ref commands[i];
+            var span = VerticesOf(c);
+            if (span.IsEmpty)
             {
-                ref readonly var a = ref commands[i];
-                ref readonly var b = ref other.commands[i];
-                // A render texture can be redrawn without its version moving: it never rests.
-                if (a.Texture != b.Texture || a.Texture is RenderTexture || a.TextureVersion != b.TextureVersion ||
-                    a.VertexCount != b.VertexCount || a.IndexCount != b.IndexCount || a.Clip != b.Clip || !a.Shading.Equals(b.Shading) ||
-                    !MemoryMarshal.AsBytes(VerticesOf(a)).SequenceEqual(MemoryMarshal.AsBytes(other.VerticesOf(b))) ||
-                    !IndicesOf(a).SequenceEqual(other.IndicesOf(b)))
+                return new Rect(-1e9f, -1e9f, 0, 0);
+            }
+
+            float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+            for (var v = 0; v < span.Length; v++)
+            {
+                x0 = MathF.Min(x0, span[v].X);
+                y0 = MathF.Min(y0, span[v].Y);
+                x1 = MathF.Max(x1, span[v].X);
+                y1 = MathF.Max(y1, span[v].Y);
+            }
+
+            return Widened(x0, y0, x1, y1, c.Clip);
+        }
+
+        /// <summary>True when a quad or triangle of batch i meets one of the boxes.</summary>
+        public bool Touches(int i, List<Rect> boxes)
+        {
+            ref readonly var c = ref commands[i];
+            var span = VerticesOf(c);
+            var index = IndicesOf(c);
+            var primitives = index.IsEmpty ? span.Length / 4 : index.Length / 3;
+            for (var p = 0; p < primitives; p++)
+            {
+                var box = PrimitiveBox(span, index, p, c.Clip);
+                for (var j = 0; j < boxes.Count; j++)
                 {
-                    return i;
+                    if (boxes[j].Overlaps(box))
+                    {
+                        return true;
+                    }
                 }
             }
 
-            return n;
+            return false;
         }
 
-        public void Replay(IDrawBackend backend, int from, int to)
+        /// <summary>Adds the boxes of batch i's quads or triangles, or its whole box when it has many.</summary>
+        public void AddBoxes(int i, Rect whole, List<Rect> boxes)
         {
-            for (var i = from; i < to; i++)
+            ref readonly var c = ref commands[i];
+            var span = VerticesOf(c);
+            var index = IndicesOf(c);
+            var primitives = index.IsEmpty ? span.Length / 4 : index.Length / 3;
+            if (primitives > 64)
             {
-                ref readonly var c = ref commands[i];
-                backend.Draw(new DrawCommand(c.Texture, c.Shading, VerticesOf(c), IndicesOf(c), c.Clip));
+                boxes.Add(whole);
+                return;
             }
+
+            for (var p = 0; p < primitives; p++)
+            {
+                boxes.Add(PrimitiveBox(span, index, p, c.Clip));
+            }
+        }
+
+        private static Rect PrimitiveBox(ReadOnlySpan<DrawVertex> span, ReadOnlySpan<int> index, int p, Rect? clip)
+        {
+            float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+            var corners = index.IsEmpty ? 4 : 3;
+            for (var k = 0; k < corners; k++)
+            {
+                ref readonly var v = ref span[index.IsEmpty ? p * 4 + k : index[p * 3 + k]];
+                x0 = MathF.Min(x0, v.X);
+                y0 = MathF.Min(y0, v.Y);
+                x1 = MathF.Max(x1, v.X);
+                y1 = MathF.Max(y1, v.Y);
+            }
+
+            return Widened(x0, y0, x1, y1, clip);
+        }
+
+        // A pixel wider each way than the corners, for rounding, and inside the clip.
+        private static Rect Widened(float x0, float y0, float x1, float y1, Rect? clip)
+        {
+            var box = Rect.MinMax(MathF.Floor(x0) - 1, MathF.Floor(y0) - 1, MathF.Ceiling(x1) + 1, MathF.Ceiling(y1) + 1);
+            return clip is { } c ? box.Intersect(Rect.MinMax(c.X - 1, c.Y - 1, c.XMax + 1, c.YMax + 1)) : box;
+        }
+
+        /// <summary>Draws every batch not marked (all with null).</summary>
+        public void Replay(IDrawBackend backend, bool[]? skip, int n)
+        {
+            for (var i = 0; i < n; i++)
+            {
+                if (skip == null || !skip[i])
+                {
+                    Draw(backend, i);
+                }
+            }
+        }
+
+        /// <summary>Draws only the marked batches.</summary>
+        public void ReplayOnly(IDrawBackend backend, bool[] only, int n)
+        {
+            for (var i = 0; i < n; i++)
+            {
+                if (only[i])
+                {
+                    Draw(backend, i);
+                }
+            }
+        }
+
+        private void Draw(IDrawBackend backend, int i)
+        {
+            ref readonly var c = ref commands[i];
+            backend.Draw(new DrawCommand(c.Texture, c.Shading, VerticesOf(c), IndicesOf(c), c.Clip));
         }
 
         private ReadOnlySpan<DrawVertex> VerticesOf(in Recorded c) => vertices.AsSpan(c.VertexStart, c.VertexCount);
 
         private ReadOnlySpan<int> IndicesOf(in Recorded c) => indices.AsSpan(c.IndexStart, c.IndexCount);
-
-        private static void Grow<T>(ref T[] array, int need)
-        {
-            if (need > array.Length)
-            {
-                Array.Resize(ref array, Math.Max(need, array.Length * 2));
-            }
-        }
     }
 }
