@@ -88,7 +88,8 @@ internal sealed class UnchangedLayerCache : IDrawBackend
         }
 
         var sameSurface = texture != null && texture.Width == width && texture.Height == height && cachedCamera == camera && cachedClear == clear;
-        if (!useCache || !sameSurface || cachedLength != n || !StillHolds(n))
+        // Switched off, the cache is still kept true to what is drawn, only not used.
+        if (!sameSurface || cachedLength != n || !StillHolds(n))
         {
             cachedCount = 0;
         }
@@ -103,7 +104,7 @@ internal sealed class UnchangedLayerCache : IDrawBackend
         (changed, changedBefore) = (changedBefore, changed);
         changedBeforeCount = n;
         inner.Clear(camera.TargetPixelViewport(), clear);
-        if (cachedCount == 0)
+        if (!useCache || cachedCount == 0)
         {
             current.Replay(inner, null, n);
             return;
