@@ -44,7 +44,7 @@ public sealed class RenderSystem
     public event Action<Camera, IDrawBackend>? CameraDrawn;
 
     /// <summary>
-    /// True (the default) to keep the resting bottom of the screen camera's picture in a render texture instead of
+    /// True (the default) to keep the resting batches of the screen camera's picture in a render texture instead of
     /// redrawing it each frame; false draws every batch every frame (the same pixels, for checks and measurements).
     /// </summary>
     public bool CacheUnchangedLayers { get; set; } = true;
