@@ -15,16 +15,18 @@ namespace Fernhollow.Engine.Rendering;
 /// </summary>
 internal sealed class UnchangedLayerCache : IDrawBackend
 {
+    // Batches a frame holds before any array grows: a steady frame must not allocate.
+    private const int Room = 1024;
     private Recording current = new();
     private Recording previous = new();
     private Camera? previousCamera;
-    private bool[] changed = new bool[64];
-    private bool[] changedBefore = new bool[64];
+    private bool[] changed = new bool[Room];
+    private bool[] changedBefore = new bool[Room];
     private int changedBeforeCount = -1;
-    private bool[] cached = new bool[64];
-    private bool[] candidate = new bool[64];
-    private Rect[] boxes = new Rect[64];
-    private readonly List<Rect> live = new();
+    private bool[] cached = new bool[Room];
+    private bool[] candidate = new bool[Room];
+    private Rect[] boxes = new Rect[Room];
+    private readonly List<Rect> live = new(Room);
     private Rect liveBox;
     private int cachedLength = -1;
     private RenderTexture? texture;
@@ -251,7 +253,7 @@ internal sealed class UnchangedLayerCache : IDrawBackend
     /// <summary>One frame's batches with copies of their vertices.</summary>
     private sealed class Recording
     {
-        private Recorded[] commands = new Recorded[64];
+        private Recorded[] commands = new Recorded[Room];
         private DrawVertex[] vertices = new DrawVertex[16384];
         private int[] indices = new int[16384];
         private int vertexCount;
