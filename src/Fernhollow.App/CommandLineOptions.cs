@@ -19,6 +19,7 @@ public sealed class CommandLineOptions
         "  --window-size WxH   open the window at that size (default 1280x720)\n" +
         "  --clock-offset S    start with every clock S seconds ahead (automation)\n" +
         "  --no-quest-dialogs  start proposed quests and claim completed ones without their windows (automation)\n" +
+        "  --no-draw-cache     draw every layer every frame instead of keeping resting ones (same pixels, slower)\n" +
         "  --msaa MODE         4x multisampling: auto (off on a software GL renderer), on or off\n" +
         "  --backend URL       talk to the backend at URL (https, or http on this machine); offline without it\n" +
         "  --skip-tutorials    start a new profile past the tutorials\n" +
@@ -69,6 +70,9 @@ public sealed class CommandLineOptions
     /// <summary>Quest proposals and completions skip their windows for this run (automation only; never stored).</summary>
     public bool NoQuestDialogs { get; private set; }
 
+    /// <summary>Every batch is drawn every frame, without the cache of resting layers (for checks and measurements).</summary>
+    public bool NoDrawCache { get; private set; }
+
     /// <summary>True for --help.</summary>
     public bool ShowHelp { get; private set; }
 
@@ -104,6 +108,9 @@ public sealed class CommandLineOptions
                     break;
                 case "--no-quest-dialogs":
                     options.NoQuestDialogs = true;
+                    break;
+                case "--no-draw-cache":
+                    options.NoDrawCache = true;
                     break;
                 case "--help":
                 case "-h":

@@ -99,6 +99,7 @@ public static class GameApp
             host.EndOfFramePhase += () => headlessClock.Advance(HeadlessFrameSeconds);
         }
 
+        host.Graphics.CacheUnchangedLayers = !options.NoDrawCache;
         GameScenes.RegisterAll(host.Scenes);
         DemoScenes.RegisterAll(host.Scenes, options.SceneArgument);
         var firstScene = options.SceneName ?? GameInfo.FirstScene;
