@@ -83,6 +83,9 @@ public class HabitatBoardObserver : PieceObserverComponentBase, IBoardEventListe
                     if (!seen)
                     {
                         SpawnFireflies(board, def, cells);
+
+                        // Noted with the fireflies, so a reload restores them from the save instead of adding more.
+                        GameDataService.Current?.UserProfile?.Field?.Pieces?.BuildPiece(def.PieceId);
                     }
                 },
             },
