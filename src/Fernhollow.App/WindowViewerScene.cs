@@ -169,6 +169,9 @@ public static class WindowViewerScene
                     Rare = new() { new() { Uid = "CR_C1", Min = 1, Max = 2 }, new() { Uid = "CR_C1", Min = 0, Max = 1 } },
                 };
                 break;
+            case Fernhollow.Pieces.Habitats.UIHabitatInformationWindowModel habitat:
+                habitat.FillModel(new Fernhollow.Pieces.Habitats.HabitatDef { Uid = "HB_A", Creature = "CR_A5" });
+                break;
             case Fernhollow.Pieces.Mines.UIHelpUnlockMineWindowModel help:
                 // The island's chained mine, which waits for chain C's monument.
                 help.PieceId = PieceType.MN_C1;
