@@ -124,6 +124,10 @@ public sealed class GameDump
     [JsonProperty("mists")]
     public List<FogDump.MistEntry> Mists { get; init; } = new();
 
+    /// <summary>The static fireflies of the current board: kind, reward, cell and screen point.</summary>
+    [JsonProperty("fireflies")]
+    public List<FireflyDump.Entry> Fireflies { get; init; } = new();
+
     /// <summary>The reward stores of the current board that hold rewards, by cell, their map in order.</summary>
     [JsonProperty("rewardStores")]
     public List<RewardStoreDump.Entry> RewardStores { get; init; } = new();
@@ -196,6 +200,7 @@ public sealed class GameDump
             Queue = QueueDump.Take(),
             Fogs = FogDump.Take(),
             Mists = FogDump.TakeMists(),
+            Fireflies = FireflyDump.Take(),
             RewardStores = RewardStoreDump.Take(),
             Toasts = ToastDump.Take(),
             Kit = KitDump.Take(),
