@@ -65,7 +65,8 @@ public sealed class OnlineRunTests : IDisposable
         Assert.Equal(backend.Server.BaseUrl, (string?)online["backend"]);
         Assert.Equal(("Available", "backend"), ((string?)online["internet"], (string?)online["clockSource"]));
         // The backend's clock runs on from where it was set, through the runs before the last one too.
-        Assert.InRange((long)summary["clock"]!["now"]! - 1930132800L - (long)lastStart.TotalSeconds, 0, 60);
+        var lastRun = (long)(watch.Elapsed - lastStart).TotalSeconds;
+        Assert.InRange((long)summary["clock"]!["now"]! - 1930132800L - (long)lastStart.TotalSeconds, 0, lastRun + 60);
         Assert.Equal(0, (int)summary["errors"]!);
         var time = Assert.Single(backend.Server.Requests.Entries, static e => e.Path == "/time");
         Assert.DoesNotContain(time.Headers, static h => h.StartsWith("X-User", StringComparison.OrdinalIgnoreCase));
