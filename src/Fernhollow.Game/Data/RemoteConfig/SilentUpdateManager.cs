@@ -57,7 +57,8 @@ public sealed class SilentUpdateManager : ECSEntity
     /// <summary>Whether a download batch has started this run.</summary>
     public bool HasBatch => taskSeries != null;
 
-    private PrefsFileSystem Files => prefsFileSystem ??= new PrefsFileSystem(ROOT_DIR, store);
+    /// <summary>The file system of the packages; one per manager, as it keeps the manifest it writes.</summary>
+    public PrefsFileSystem Files => prefsFileSystem ??= new PrefsFileSystem(ROOT_DIR, store);
 
     /// <summary>An entry's installed name: its last path component without its last extension.</summary>
     public static string InstalledNameOf(string? fileNameFromPackage)
@@ -220,6 +221,7 @@ public sealed class SilentUpdateManager : ECSEntity
         }
 
         packagesInfo.Add(package);
+        SavePackagesInfo();
         return true;
     }
 
@@ -465,19 +467,24 @@ public sealed class SilentUpdateManager : ECSEntity
             foreach (var package in successful)
             {
                 var folder = PendingFolderOf(package.Id);
-                Files.RemoveDirectory(folder);
-                if (!RegisterPendingPackage(package))
+                // A package registered already keeps its folder (its files may be all it has).
+                if (IsPackageRegistered(package.Id))
                 {
+                    RegisterPendingPackage(package);
                     continue;
                 }
 
+                Files.RemoveDirectory(folder);
+
+                // The files first: a list saved with a package whose files are missing would never fetch it again.
                 foreach (var item in package.Items ?? [])
                 {
                     Files.WriteFile(folder + "/" + item.FileName, item.Content ?? string.Empty, true);
                 }
+
+                RegisterPendingPackage(package);
             }
 
-            SavePackagesInfo();
         }
         else
         {
