@@ -119,21 +119,37 @@ public sealed class SilentUpdateDownloadTests : IDisposable
 
     [Theory]
     [InlineData("missing", false)]
+    [InlineData("offline", false)]
     [InlineData("none", true)]
     public void TheStepStoresTheVersionOnlyWhenTheAnnouncementCame(string fault, bool stored)
     {
-        var c = Start();
-        SilentUpdatePackages.AnnounceList(c.Backend!.Server);
-        if (fault != "none")
+        var c = Start(fault != "offline");
+        if (fault != "offline")
+        {
+            SilentUpdatePackages.AnnounceList(c.Backend!.Server);
+        }
+
+        if (fault == "missing")
         {
             c.Fault(SilentUpdateServerSideConfigLoader.KEY, fault);
         }
 
+        // Offline the batch fails before the step subscribes.
+        c.Manager.UpdateAll();
+        c.Host.Frames(2);
         var step = new SilentUpdateInitComponent();
         step.Execute();
         c.UpdateAll();
 
-        Assert.True(c.Host.FramesUntil(step.IsCompleted, 3));
+        // The answer ends the step, not its five seconds.
+        var frames = 0;
+        while (!step.IsCompleted() && frames++ < 240)
+        {
+            c.Host.Frames();
+            Thread.Sleep(10);
+        }
+
+        Assert.True(step.IsCompleted());
         Assert.Equal(stored ? "1.0.0" : string.Empty, Preferences.Shared!.GetString(SilentUpdateInitComponent.KEY));
         Assert.Empty(errors);
     }
@@ -151,10 +167,10 @@ public sealed class SilentUpdateDownloadTests : IDisposable
         Assert.NotNull(SilentUpdateService.Current);
     }
 
-    private ConfigChannel Start()
+    private ConfigChannel Start(bool online = true)
     {
         services.StartClean();
-        channel = new ConfigChannel(true);
+        channel = new ConfigChannel(online);
         return channel;
     }
 
