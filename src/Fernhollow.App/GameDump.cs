@@ -116,6 +116,10 @@ public sealed class GameDump
     [JsonProperty("remoteConfig")]
     public List<string>? RemoteConfig { get; init; }
 
+    /// <summary>The silent-update packages installed and pending, and the version last checked.</summary>
+    [JsonProperty("silentUpdates")]
+    public SilentUpdateDump? SilentUpdates { get; init; }
+
     /// <summary>The fogs of the current field: the visible and the cleared uids.</summary>
     [JsonProperty("fogs")]
     public FogDump? Fogs { get; init; }
@@ -197,6 +201,7 @@ public sealed class GameDump
             ServerConfigs = ServerConfigDump.TakeLoaders(),
             Killswitches = ServerConfigDump.TakeKillswitches(),
             RemoteConfig = ServerConfigDump.TakeRemoteConfig(),
+            SilentUpdates = SilentUpdateDump.Take(),
             Queue = QueueDump.Take(),
             Fogs = FogDump.Take(),
             Mists = FogDump.TakeMists(),

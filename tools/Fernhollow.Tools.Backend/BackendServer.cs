@@ -136,6 +136,7 @@ public sealed class BackendServer : IAsyncDisposable
         app.MapGet("/time", TimeAsync);
         app.MapGet("/Ashgrove/time", TimeAsync);
         app.MapPost("/v3/{**endpoint}", CallAsync);
+        FileEndpoints.Map(app, this, options.Admin);
         if (options.Admin)
         {
             app.MapPost("/admin/faults", SetFaultAsync);
@@ -267,6 +268,11 @@ public sealed class BackendServer : IAsyncDisposable
         {
             var endpoint = path[4..];
             return Endpoints.TryGet(endpoint, out _) ? "/v3/" + endpoint : "/v3/(unknown)";
+        }
+
+        if (path.StartsWith("/files/", StringComparison.Ordinal) || path.StartsWith("/admin/files/", StringComparison.Ordinal))
+        {
+            return path.StartsWith("/files/", StringComparison.Ordinal) ? "/files/{name}" : "/admin/files/{name}";
         }
 
         return path is "/" or "/time" or "/Ashgrove/time" or "/admin/faults" or "/admin/time" or "/admin/requests" ? path : "(unknown)";
