@@ -154,7 +154,9 @@ public sealed class DeviceDiskManager : IDisposable
         while (!token.IsCancellationRequested)
         {
             CheckAvailableSpace();
-            yield return new WaitForSeconds(delayUpdate / 1000f);
+            // Frame time without the time scale: a slowed game still checks every five minutes.
+            var until = Engine.Hosting.Time.UnscaledTime + (delayUpdate / 1000.0);
+            yield return new WaitUntil(() => Engine.Hosting.Time.UnscaledTime >= until);
         }
     }
 

@@ -54,6 +54,38 @@ public sealed class DiskSpaceCheckTests : IDisposable
     }
 
     [Fact]
+    public void ThePeriodicCheckRunsEveryFiveMinutesOfFrameTimeUntilItsManagerIsDiscarded()
+    {
+        using var host = new TestHost();
+        DeviceInfo.FreeDiskSpaceOverride = 150 * DiskInfo.BytesPerMiB;
+        var looping = new DeviceDiskManager();
+        DeviceDiskService.Instance.SetManager(looping);
+        looping.RunAutoCheckAvailableSpace();
+        looping.RunAutoCheckAvailableSpace();
+        host.Frames(2);
+
+        DeviceInfo.FreeDiskSpaceOverride = 30 * DiskInfo.BytesPerMiB;
+        host.Seconds(298);
+        Assert.False(looping.WasShowedWarning);
+        host.Seconds(3);
+        Assert.True(looping.WasShowedWarning);
+
+        var discarded = new DeviceDiskManager();
+        DeviceDiskService.Instance.SetManager(discarded);
+        DeviceInfo.FreeDiskSpaceOverride = 150 * DiskInfo.BytesPerMiB;
+        discarded.RunAutoCheckAvailableSpace();
+        host.Frames(2);
+        Assert.False(discarded.WasShowedWarning);
+        Assert.True(discarded.IsAutoCheckRunning);
+        DeviceDiskService.Instance.SetManager(new DeviceDiskManager());
+        Assert.False(discarded.IsAutoCheckRunning);
+        DeviceInfo.FreeDiskSpaceOverride = 30 * DiskInfo.BytesPerMiB;
+        host.Seconds(601);
+        Assert.False(discarded.WasShowedWarning);
+        Assert.False(discarded.IsAutoCheckRunning);
+    }
+
+    [Fact]
     public void TheLowSpaceWarningShowsOnceAndNotAgainAfterOk()
     {
         DeviceInfo.FreeDiskSpaceOverride = 80 * DiskInfo.BytesPerMiB;
