@@ -42,6 +42,7 @@ public static class GameApp
 
         // The clocks and the error count belong to this run alone.
         DeviceClock.Reset(options.ClockOffset);
+        DeviceInfo.FreeDiskSpaceOverride = options.FreeSpaceMiB * Fernhollow.Framework.Diagnostics.DiskInfo.BytesPerMiB;
         Fernhollow.Tutorial.Framework.TutorialSkip.Mode = options.SkipTutorials;
         Fernhollow.DevTools.DevTools.SetQuestDialogsEnabled(!options.NoQuestDialogs);
         using var errors = new RunErrors();

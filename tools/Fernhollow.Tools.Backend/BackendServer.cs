@@ -72,6 +72,7 @@ public sealed class BackendServer : IAsyncDisposable
         builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(5));
         var server = new BackendServer(builder.Build(), options, store);
         UploadEndpoints.Register(server.Endpoints);
+        IncidentReportEndpoints.Register(server.Endpoints);
         ConfigEndpoints.Register(server.Endpoints);
         server.MapRoutes();
         await server.app.StartAsync();
@@ -147,6 +148,7 @@ public sealed class BackendServer : IAsyncDisposable
             });
             app.MapPost("/admin/time", SetTimeAsync);
             app.MapGet("/admin/requests", ListRequestsAsync);
+            app.MapGet("/admin/incident-reports", context => Json(context, 200, IncidentReportEndpoints.List(Store)));
         }
     }
 
@@ -164,6 +166,8 @@ public sealed class BackendServer : IAsyncDisposable
 
         var fields = new Dictionary<string, string>(StringComparer.Ordinal);
         var files = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+        var ordered = new List<KeyValuePair<string, string>>();
+        var parts = new List<Store.IncidentReportPart>();
         try
         {
             if (context.Request.HasFormContentType)
@@ -172,6 +176,7 @@ public sealed class BackendServer : IAsyncDisposable
                 foreach (var (key, value) in form)
                 {
                     fields[key] = value.ToString();
+                    ordered.Add(new KeyValuePair<string, string>(key, value.ToString()));
                 }
 
                 foreach (var file in form.Files)
@@ -179,6 +184,7 @@ public sealed class BackendServer : IAsyncDisposable
                     using var buffer = new MemoryStream();
                     await file.CopyToAsync(buffer, context.RequestAborted);
                     files[file.Name] = buffer.ToArray();
+                    parts.Add(new Store.IncidentReportPart(file.Name, file.FileName, buffer.ToArray()));
                 }
             }
         }
@@ -188,7 +194,7 @@ public sealed class BackendServer : IAsyncDisposable
             return;
         }
 
-        var call = new BackendCall { Endpoint = endpoint, Fields = fields, Files = files, Headers = context.Request.Headers, Server = this };
+        var call = new BackendCall { Endpoint = endpoint, Fields = fields, Files = files, OrderedFields = ordered, Parts = parts, Headers = context.Request.Headers, Server = this };
         await Json(context, 200, handler(call));
     }
 
@@ -275,7 +281,7 @@ public sealed class BackendServer : IAsyncDisposable
             return path.StartsWith("/files/", StringComparison.Ordinal) ? "/files/{name}" : "/admin/files/{name}";
         }
 
-        return path is "/" or "/time" or "/Ashgrove/time" or "/admin/faults" or "/admin/time" or "/admin/requests" ? path : "(unknown)";
+        return path is "/" or "/time" or "/Ashgrove/time" or "/admin/faults" or "/admin/time" or "/admin/requests" or "/admin/incident-reports" ? path : "(unknown)";
     }
 
     private static async Task<JsonNode?> ReadJsonAsync(HttpContext context)

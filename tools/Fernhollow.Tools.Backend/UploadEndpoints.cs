@@ -2,7 +2,7 @@ using Fernhollow.Tools.Backend.Store;
 
 namespace Fernhollow.Tools.Backend;
 
-/// <summary>"snapshot/set" and "incident-report/set": each upload becomes a row; the client ignores the answer.</summary>
+/// <summary>"snapshot/set": each upload becomes a row; the client ignores the answer.</summary>
 public static class UploadEndpoints
 {
     public const int MaxZipBytes = 8 * 1024 * 1024;
@@ -10,7 +10,6 @@ public static class UploadEndpoints
     public static void Register(BackendEndpoints endpoints)
     {
         endpoints.Map("snapshot/set", call => Store(call, UploadKind.Snapshot));
-        endpoints.Map("incident-report/set", call => Store(call, UploadKind.IncidentReport));
     }
 
     private static System.Text.Json.Nodes.JsonObject Store(BackendCall call, UploadKind kind)

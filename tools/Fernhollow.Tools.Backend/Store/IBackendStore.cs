@@ -11,4 +11,10 @@ public interface IBackendStore
 
     /// <summary>The uploads of a kind, oldest first.</summary>
     IReadOnlyList<UploadRow> Uploads(UploadKind kind);
+
+    /// <summary>Keeps one incident report with its fields in order and its parts.</summary>
+    long AddIncidentReport(IncidentReportRow row);
+
+    /// <summary>The incident reports, oldest first.</summary>
+    IReadOnlyList<IncidentReportRow> IncidentReports();
 }
