@@ -97,7 +97,8 @@ public static class TutorialTemplates
         anchor.Transform.LocalScale = new Vector2(0.9f, 0.9f);
         var hand = new SceneObject(TutorialMergeFinger.FingerName);
         hand.Transform.SetParent(root.Transform, false);
-        hand.Transform.LocalPosition = new Vector3(0.12f, -0.72f, 0f);
+        hand.Transform.LocalPosition = new Vector3(0.18f, -0.98f, 0f);
+        hand.Transform.LocalScale = new Vector2(1.35f, 1.35f);
         var picture = hand.AddComponent<SpriteRenderer>();
         picture.Sprite = SpriteResolver.Get(FingerSprite);
         picture.SortingOrder = 2;
