@@ -48,7 +48,7 @@ public class UITutorialMessageWindowView : UIGenericPopupWindowView
     }
 
     /// <summary>The body's place by the model's direction; any other value leaves it where it stands.</summary>
-    private Vector2? BodyTarget(RectTransform body) => MessageModel?.DirectionState switch
+    private Vector2? BodyTarget() => MessageModel?.DirectionState switch
     {
         UITutorialMessageWindowModel.Direction.Left => new Vector2(-BodyX, BodyY),
         UITutorialMessageWindowModel.Direction.Center => new Vector2(0f, BodyY),
@@ -58,7 +58,7 @@ public class UITutorialMessageWindowView : UIGenericPopupWindowView
 
     private void PlaceBody()
     {
-        if (Body is { } body && BodyTarget(body) is { } target)
+        if (Body is { } body && BodyTarget() is { } target)
         {
             body.AnchoredPosition = target;
         }
@@ -72,7 +72,8 @@ public class UITutorialMessageWindowView : UIGenericPopupWindowView
             return;
         }
 
-        var target = BodyTarget(body) ?? body.AnchoredPosition;
+        // A direction outside the three slides where the plain popup does.
+        var target = BodyTarget() ?? Vector2.Zero;
         body.AnchoredPosition = new Vector2(target.X, -UiScreen.Height);
         Tweens.Kill(body);
         Tweens.Sequence()
