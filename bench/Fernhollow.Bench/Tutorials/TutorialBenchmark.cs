@@ -6,7 +6,7 @@ using Fernhollow.Tutorial;
 using Fernhollow.Tutorial.Conditions;
 using Fernhollow.Tutorial.Framework;
 
-namespace Fernhollow.Bench;
+namespace Fernhollow.Bench.Tutorials;
 
 /// <summary>
 /// The board fade on a 40 × 40 board, headless: `LightTwelveCells` (the lit set replaced by twelve other cells and
