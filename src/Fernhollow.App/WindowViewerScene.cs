@@ -149,6 +149,16 @@ public static class WindowViewerScene
             case UIDynamicGeneratedWindowModel dynamic:
                 FillDynamicSample(dynamic);
                 break;
+            case Fernhollow.Tutorial.Views.UITutorialMessageWindowModel tutorialMessage:
+                tutorialMessage.Message = "Drag a piece onto two of its kind: the three merge into something better!";
+                tutorialMessage.DirectionState = Fernhollow.Tutorial.Views.UITutorialMessageWindowModel.Direction.Center;
+                tutorialMessage.OnNext = static () => { };
+                break;
+            case Fernhollow.Tutorial.Views.UITutorialHintWindowModel tutorialHint:
+                tutorialHint.Message = "Tap the star to see what it can do.";
+                tutorialHint.Hint = "Boost_ST";
+                tutorialHint.OnNext = static () => { };
+                break;
             case Fernhollow.Quests.Ui.UIQuestStartWindowModel conversation:
                 conversation.InitMock();
                 break;
