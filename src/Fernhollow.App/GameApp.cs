@@ -89,6 +89,8 @@ public static class GameApp
 
         var preferences = new Preferences(Path.Combine(ApplicationPaths.PersistentDataPath, Preferences.FileName));
         Preferences.Shared = preferences;
+        ProtectedPreferences.Shared = ProtectedPreferences.OpenIn(ApplicationPaths.PersistentDataPath);
+        Fernhollow.Online.GuestSocialUtils.ForgetPlainSession(preferences);
         // Headless runs step a fixed 1/60 s per frame, so a run of N frames covers the same game time on any machine.
         var headlessClock = options.Headless ? new ManualClock() : null;
         using var host = new EngineHost(platform, headlessClock);

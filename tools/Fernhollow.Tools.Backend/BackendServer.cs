@@ -73,6 +73,8 @@ public sealed class BackendServer : IAsyncDisposable
         var server = new BackendServer(builder.Build(), options, store);
         UploadEndpoints.Register(server.Endpoints);
         ConfigEndpoints.Register(server.Endpoints);
+        AccountEndpoints.Register(server.Endpoints);
+        SupportEndpoints.Register(server.Endpoints);
         server.MapRoutes();
         await server.app.StartAsync();
         var address = server.app.Services.GetRequiredService<IServer>().Features.GetRequiredFeature<IServerAddressesFeature>().Addresses.Single();
@@ -146,6 +148,9 @@ public sealed class BackendServer : IAsyncDisposable
             });
             app.MapPost("/admin/time", SetTimeAsync);
             app.MapGet("/admin/requests", ListRequestsAsync);
+            app.MapGet("/admin/users", ListUsersAsync);
+            app.MapPost("/admin/support", AddSupportAsync);
+            app.MapGet("/admin/support", ListSupportAsync);
         }
     }
 
@@ -253,6 +258,42 @@ public sealed class BackendServer : IAsyncDisposable
         return Json(context, 200, list);
     }
 
+    private Task ListUsersAsync(HttpContext context)
+    {
+        var list = new JsonArray();
+        foreach (var user in Store.Users())
+        {
+            list.Add(new JsonObject { ["userId"] = user.UserId, ["isGuest"] = user.IsGuest, ["supportId"] = user.SupportId, ["token"] = user.Token, ["hasProgress"] = user.HasProgress });
+        }
+
+        return Json(context, 200, list);
+    }
+
+    private async Task AddSupportAsync(HttpContext context)
+    {
+        var body = await ReadJsonAsync(context);
+        var user = Store.Users().FirstOrDefault(u => u.UserId == (string?)body?["userId"]);
+        var data = SupportEndpoints.DataOf(body);
+        if (user == null || data == null)
+        {
+            await Json(context, 400, new JsonObject { ["error"] = "give the \"userId\" of a known user and a \"configUpdate\" object" });
+            return;
+        }
+
+        await Json(context, 200, new JsonObject { ["id"] = Store.AddSupportCommand(user.Row, data) });
+    }
+
+    private Task ListSupportAsync(HttpContext context)
+    {
+        var list = new JsonArray();
+        foreach (var command in Store.SupportCommands())
+        {
+            list.Add(new JsonObject { ["id"] = command.Id, ["userId"] = command.UserId, ["consumed"] = command.Consumed });
+        }
+
+        return Json(context, 200, list);
+    }
+
     private void Note(HttpContext context, string route)
     {
         var status = context.RequestAborted.IsCancellationRequested && !context.Response.HasStarted ? 0 : context.Response.StatusCode;
@@ -269,7 +310,7 @@ public sealed class BackendServer : IAsyncDisposable
             return Endpoints.TryGet(endpoint, out _) ? "/v3/" + endpoint : "/v3/(unknown)";
         }
 
-        return path is "/" or "/time" or "/Ashgrove/time" or "/admin/faults" or "/admin/time" or "/admin/requests" ? path : "(unknown)";
+        return path is "/" or "/time" or "/Ashgrove/time" or "/admin/faults" or "/admin/time" or "/admin/requests" or "/admin/users" or "/admin/support" ? path : "(unknown)";
     }
 
     private static async Task<JsonNode?> ReadJsonAsync(HttpContext context)
