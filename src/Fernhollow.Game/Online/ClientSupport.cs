@@ -211,6 +211,12 @@ public static class ClientSupport
     /// </summary>
     public static void ApplyFields(UserProfile profile, JToken? data, IReadOnlyList<ZooLevelDef> levels, Vector2 cameraPosition)
     {
+        // An amount first created here lives only among the component's own items until it collects them at the write.
+        if (profile.Purchases is { } purchases)
+        {
+            purchases.AllowDataCollect = true;
+        }
+
         if (data?["currency"] is JArray entries)
         {
             foreach (var entry in entries)
