@@ -154,6 +154,8 @@ public static class GameApp
             // Stopping the host raises the quit notification, whose profile write must land before the process ends.
             host.Dispose();
             preferences.Save();
+            // A later run in this process opens its own data folder's store.
+            ProtectedPreferences.Shared = null;
             if (dump != null && !GameDump.Write(options.DumpPath!, dump.WithProfile().WithErrors(errors.Tally), error))
             {
                 return Failed;

@@ -298,8 +298,9 @@ public static class ClientSupport
         {
             ApplyFields(profile, update["data"], LevelTable(profile), MainCameraPosition());
         }
-        catch (SupportCommandException exception)
+        catch (Exception exception) when (exception is SupportCommandException or InvalidOperationException or FormatException or InvalidCastException or OverflowException or ArgumentException)
         {
+            // The separate profile is dropped with what was already changed on it.
             return new ProfileError(ProfileError.Code.BrokenFile, exception.Message, WrongDataKey);
         }
 

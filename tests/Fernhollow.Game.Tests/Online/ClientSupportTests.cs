@@ -30,7 +30,6 @@ public sealed class ClientSupportTests : IDisposable
         services.StartClean();
         backend = new LocalBackend(admin: true);
         game = new RunningGame(folder.Data);
-        ProtectedPreferences.Shared = ProtectedPreferences.OpenIn(folder.Data);
         try
         {
             Assert.True(game.RunUntilShown());
@@ -49,7 +48,6 @@ public sealed class ClientSupportTests : IDisposable
     public void Dispose()
     {
         game.Dispose();
-        ProtectedPreferences.Shared = null;
         backend.Dispose();
         folder.Dispose();
     }
