@@ -24,7 +24,12 @@ public static class GuestSocialUtils
 
     private static readonly string[] SessionKeys = [BACKEND_TOKEN, BACKEND_SUPPORT_ID, BACKEND_USER_ID, BACKEND_IS_LOGGED_IN];
 
-    static GuestSocialUtils() => TQServices.Enrol(static () => IsRequestInProgress = false);
+    // The latest save whose upload could not reach the backend, and the one in flight: a save that finds no
+    // backend waits for the internet monitor to see it again, and a newer save takes its place.
+    private static (byte[] Data, DataType Type)? waiting;
+    private static (byte[] Data, DataType Type)? sending;
+
+    static GuestSocialUtils() => TQServices.Enrol(static () => (IsRequestInProgress, waiting, sending) = (false, null, null));
 
     /// <summary>The continuation of a guest sign-in: no error and the session's values, or "fail" and nothing.</summary>
     public delegate void LoginAsyncCallback(string? error, string? token, string? supportId);
@@ -100,6 +105,7 @@ public static class GuestSocialUtils
             return;
         }
 
+        waiting = null;
         if (!IsLoggedInTessel())
         {
             LoginAsync((error, _, _) =>
@@ -108,11 +114,16 @@ public static class GuestSocialUtils
                 {
                     ArchiveAndSend(data, type);
                 }
+                else
+                {
+                    WaitForTheBackend(data, type);
+                }
             });
             return;
         }
 
         IsRequestInProgress = true;
+        sending = (data, type);
         var fields = new List<KeyValuePair<string, string?>>
         {
             new("install_id", GetInstallId()),
@@ -165,11 +176,36 @@ public static class GuestSocialUtils
 
     private static string? Text(JObject payload, string name) => payload[name] is JValue { Type: JTokenType.String or JTokenType.Integer } value ? value.ToString(CultureInfo.InvariantCulture) : null;
 
+    private static void WaitForTheBackend(byte[] data, DataType type)
+    {
+        waiting = (data, type);
+        if (InternetMonitorService.Current is { } monitor)
+        {
+            monitor.OnStateChange -= OnInternetState;
+            monitor.OnStateChange += OnInternetState;
+        }
+    }
+
+    private static void OnInternetState(InternetConnectionState state)
+    {
+        if (state == InternetConnectionState.Available && waiting is { } save && !IsRequestInProgress)
+        {
+            Logger.Log($"[{nameof(GuestSocialUtils)}] => the backend is reachable again: the waiting upload goes out");
+            ArchiveAndSend(save.Data, save.Type);
+        }
+    }
+
     private static void OnProgressAnswer(BackendResponse response)
     {
+        var sent = sending;
+        sending = null;
         if (response.IsConnectionError)
         {
             Logger.LogError("[GuestSocialUtils] => SendProgress: Connection error");
+            if (sent is { } save && waiting == null)
+            {
+                WaitForTheBackend(save.Data, save.Type);
+            }
         }
         else if (response.IsError)
         {

@@ -57,6 +57,34 @@ public sealed class GuestSessionTests : IDisposable
         Assert.False(Preferences.Shared!.HasKey(GuestSocialUtils.BACKEND_TOKEN));
     }
 
+    [Theory]
+    [InlineData("user/create-or-update")]
+    [InlineData("user-progress/set")]
+    public void AnUploadThatFindsNoBackendWaitsAndGoesOutOnceTheInternetMonitorSeesItAgain(string unreachable)
+    {
+        var online = false;
+        var monitor = new InternetMonitor();
+        InternetMonitorService.Instance.SetManager(monitor);
+        monitor.SetNetworkCheckMethod(() => online);
+        if (unreachable == "user-progress/set")
+        {
+            SignIn();
+        }
+
+        backend.Server.Faults.Set(unreachable, BackendFault.Reset());
+        GuestSocialUtils.ArchiveAndSend(Save, DataType.BSON);
+        Assert.True(host.FramesUntil(() => !GuestSocialUtils.IsRequestInProgress && Sent.Contains(unreachable)));
+        host.Frames(5);
+        Assert.False(backend.Server.Store.Users().SingleOrDefault()?.HasProgress ?? false);
+
+        backend.Server.Faults.Clear();
+        online = true;
+
+        Assert.True(host.FramesUntil(() => backend.Server.Store.Users().SingleOrDefault()?.HasProgress ?? false));
+        var user = backend.Server.Store.Users().Single();
+        Assert.Equal(Save, ProfileZipHelper.ExtractZipFileAsRawData(new MemoryStream(backend.Server.Store.Progress(user.Row)!.Data!), out _));
+    }
+
     [Fact]
     public void LoginWithAStoredSessionCallsNothingBackAndSendsNothing()
     {
