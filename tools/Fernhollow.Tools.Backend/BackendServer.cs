@@ -74,6 +74,8 @@ public sealed class BackendServer : IAsyncDisposable
         UploadEndpoints.Register(server.Endpoints);
         IncidentReportEndpoints.Register(server.Endpoints);
         ConfigEndpoints.Register(server.Endpoints);
+        AccountEndpoints.Register(server.Endpoints);
+        SupportEndpoints.Register(server.Endpoints);
         server.MapRoutes();
         await server.app.StartAsync();
         var address = server.app.Services.GetRequiredService<IServer>().Features.GetRequiredFeature<IServerAddressesFeature>().Addresses.Single();
@@ -149,6 +151,9 @@ public sealed class BackendServer : IAsyncDisposable
             app.MapPost("/admin/time", SetTimeAsync);
             app.MapGet("/admin/requests", ListRequestsAsync);
             app.MapGet("/admin/incident-reports", context => Json(context, 200, IncidentReportEndpoints.List(Store)));
+            app.MapGet("/admin/users", ListUsersAsync);
+            app.MapPost("/admin/support", AddSupportAsync);
+            app.MapGet("/admin/support", ListSupportAsync);
         }
     }
 
@@ -260,6 +265,42 @@ public sealed class BackendServer : IAsyncDisposable
         return Json(context, 200, list);
     }
 
+    private Task ListUsersAsync(HttpContext context)
+    {
+        var list = new JsonArray();
+        foreach (var user in Store.Users())
+        {
+            list.Add(new JsonObject { ["userId"] = user.UserId, ["isGuest"] = user.IsGuest, ["supportId"] = user.SupportId, ["token"] = user.Token, ["hasProgress"] = user.HasProgress });
+        }
+
+        return Json(context, 200, list);
+    }
+
+    private async Task AddSupportAsync(HttpContext context)
+    {
+        var body = await ReadJsonAsync(context);
+        var user = Store.Users().FirstOrDefault(u => u.UserId == (string?)body?["userId"]);
+        var data = SupportEndpoints.DataOf(body);
+        if (user == null || data == null)
+        {
+            await Json(context, 400, new JsonObject { ["error"] = "give the \"userId\" of a known user and a \"configUpdate\" object" });
+            return;
+        }
+
+        await Json(context, 200, new JsonObject { ["id"] = Store.AddSupportCommand(user.Row, data) });
+    }
+
+    private Task ListSupportAsync(HttpContext context)
+    {
+        var list = new JsonArray();
+        foreach (var command in Store.SupportCommands())
+        {
+            list.Add(new JsonObject { ["id"] = command.Id, ["userId"] = command.UserId, ["consumed"] = command.Consumed });
+        }
+
+        return Json(context, 200, list);
+    }
+
     private void Note(HttpContext context, string route)
     {
         var status = context.RequestAborted.IsCancellationRequested && !context.Response.HasStarted ? 0 : context.Response.StatusCode;
@@ -281,7 +322,7 @@ public sealed class BackendServer : IAsyncDisposable
             return path.StartsWith("/files/", StringComparison.Ordinal) ? "/files/{name}" : "/admin/files/{name}";
         }
 
-        return path is "/" or "/time" or "/Ashgrove/time" or "/admin/faults" or "/admin/time" or "/admin/requests" or "/admin/incident-reports" ? path : "(unknown)";
+        return path is "/" or "/time" or "/Ashgrove/time" or "/admin/faults" or "/admin/time" or "/admin/requests" or "/admin/incident-reports" or "/admin/users" or "/admin/support" ? path : "(unknown)";
     }
 
     private static async Task<JsonNode?> ReadJsonAsync(HttpContext context)

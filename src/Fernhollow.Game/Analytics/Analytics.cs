@@ -17,6 +17,11 @@ public static class Analytics
     /// <summary>One economy event named by <paramref name="reason"/> with what was spent and what was collected.</summary>
     public static void SendPurchase(string location, string reason, List<CurrencyPair>? spent, List<CurrencyPair>? collected, string? purchaseKey, bool isFree)
     {
+        if (!AnalyticsService.IsSending)
+        {
+            return;
+        }
+
         EngineLog.Log($"[{nameof(Analytics)}] => SendPurchase: {reason} at {location}, spent {Pairs(spent)}, collected {Pairs(collected)}");
         PurchaseSent?.Invoke(reason, spent, collected);
         EventSent?.Invoke(reason);
@@ -59,6 +64,11 @@ public static class Analytics
     /// <summary>A rewarded video of the placement appeared (isShow) or paid out.</summary>
     public static void SendAd(string placement, bool isShow)
     {
+        if (!AnalyticsService.IsSending)
+        {
+            return;
+        }
+
         EngineLog.Log($"[{nameof(Analytics)}] => SendAd: {placement}, rewardedvideo, {(isShow ? "appear" : "rewarded")}");
         EventSent?.Invoke(AdEvent);
     }
@@ -151,6 +161,11 @@ public static class Analytics
 
     private static void Send(string name)
     {
+        if (!AnalyticsService.IsSending)
+        {
+            return;
+        }
+
         EngineLog.Log($"[{nameof(Analytics)}] => Send: {name}");
         EventSent?.Invoke(name);
     }
