@@ -12,10 +12,12 @@ namespace Fernhollow.Game.Tests.Pieces.Habitats;
 [Collection(ServicesCollection.Name)]
 public sealed class CreatureTradeWindowTests : IDisposable
 {
+    private readonly ServicesFixture services;
     private readonly ZooBoard zoo;
 
     public CreatureTradeWindowTests(ServicesFixture services)
     {
+        this.services = services;
         zoo = new ZooBoard(services);
         ZooBoard.Profile.GetStorageItem("ZooLevel").Amount = 3;
     }
@@ -202,5 +204,28 @@ public sealed class CreatureTradeWindowTests : IDisposable
         Assert.Equal(TypeCreatureTradeDropDownElement.All, Shown!.SelectedDropDownElement);
         Assert.Equal("All", Shown.DropDown!.Title!.Text);
         Assert.Single(Saleable);
+    }
+
+    [Fact]
+    public void AQuitRightAfterATradeWithTheWindowOpenBringsTheYoungBearOnceAtTheNextStart()
+    {
+        ThreeSkyCubs();
+        var bearsBefore = ZooBoard.Logic.PositionsCache!.GetPiecePositionsByType(PieceType.CR_C3).Count;
+        Open();
+        Slot(Saleable, PieceType.CR_A5).OnClick();
+        Slot(Purchasable, PieceType.CR_C3).OnClick();
+        Shown!.OnClickTrade();
+
+        zoo.Game.Dispose();
+        services.StartClean();
+        using var again = new Startup.RunningGame(zoo.Game.DataDir);
+        Assert.True(again.RunUntilShown());
+        again.Test.Seconds(4);
+
+        Assert.Equal("zoo", ZooBoard.Profile.CurrentFieldName);
+        Assert.Equal(bearsBefore + 1, ZooBoard.Logic.PositionsCache!.GetPiecePositionsByType(PieceType.CR_C3).Count);
+        Assert.Empty(ZooBoard.Profile.AirShipSave!.Items!);
+        Assert.Equal(1, ZooBoard.Profile.FspTradingSave!.FspTradingData![PieceType.CR_A5].Amount);
+        Assert.Equal(0, InInventory(PieceType.CR_A5));
     }
 }
