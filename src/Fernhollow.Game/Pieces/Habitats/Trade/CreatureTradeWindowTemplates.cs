@@ -44,7 +44,7 @@ public static class CreatureTradeWindowTemplates
         var part = button.SceneObject.AddComponent<UITradeButtonViewController>();
         part.RootButton = button;
         part.Group = item.SceneObject;
-        part.Label = button.SceneObject.GetComponentInChildren<ZPText>();
+        part.Label = (button as UIBaseButtonViewController)?.Label;
         var view = (RectTransform)(button.ViewAnchor ?? button.Transform);
         var icon = Rect(view, "#IconAnchor", new Vector2(60f, 60f), new Vector2(40f, 2f), new Vector2(0f, 0.5f));
         part.IconAnchor = icon.SceneObject.AddComponent<UIDynamicElementViewController>();
