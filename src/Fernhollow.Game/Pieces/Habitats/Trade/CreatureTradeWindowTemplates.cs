@@ -1,5 +1,5 @@
 using System.Numerics;
-using Fernhollow.Data.Icons;
+using Fernhollow.Collections.Inventory;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
@@ -34,8 +34,8 @@ public static class CreatureTradeWindowTemplates
     {
         Templates.Register(UIWindowType.CreatureTradeWindow, BuildWindow);
         Templates.Register(SlotElement, BuildSlot);
-        Templates.Register(UITradeButtonViewController.EnableIcon, parent => IconTemplate(UITradeButtonViewController.EnableIcon, parent));
-        Templates.Register(UITradeButtonViewController.DisableIcon, parent => IconTemplate(UITradeButtonViewController.DisableIcon, parent));
+        Templates.Register(UITradeButtonViewController.EnableIcon, parent => InventoryWindowTemplates.IconTemplate(UITradeButtonViewController.EnableIcon, parent));
+        Templates.Register(UITradeButtonViewController.DisableIcon, parent => InventoryWindowTemplates.IconTemplate(UITradeButtonViewController.DisableIcon, parent));
     }
 
     /// <summary>Makes the HUD's trade item its button's view part: the scales icon on the left, the caption beside it.</summary>
@@ -139,17 +139,5 @@ public static class CreatureTradeWindowTemplates
         element.NumberCreature = Label(Stretch(badge, "#NumberCreature"), "0", ButtonStyle);
         element.Button = PressArea(Stretch(rect, ElementButton).SceneObject);
         return Finish(root);
-    }
-
-    private static SceneObject IconTemplate(string sprite, Transform? parent)
-    {
-        var rect = new RectTransform();
-        var root = new SceneObject(sprite, rect, parent?.SceneObject);
-        rect.Stretch();
-        var image = root.AddComponent<Image>();
-        image.Sprite = SpriteResolver.Get(sprite);
-        image.PreserveAspect = true;
-        image.RaycastTarget = false;
-        return root;
     }
 }
