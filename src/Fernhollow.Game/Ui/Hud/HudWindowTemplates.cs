@@ -373,7 +373,7 @@ public static class HudWindowTemplates
         right.SceneObject.AddComponent<CanvasGroup>();
         Item(right, "Options", "icon_Settings", null, string.Empty, new Vector2(0f, 50f), out _, new Vector2(84f, 84f));
         Item(right, "Inbox", "button_grey", "window.main.inbox", "Inbox", new Vector2(0f, 160f), out _).SceneObject.SetActive(false);
-        Fernhollow.Pieces.Habitats.Trade.CreatureTradeWindowTemplates.BuildHudButton(Item(right, "Trade", "button_yellow", "window.creatureTrade.title.trade", "Trade", new Vector2(0f, 290f), out var tradeButton), tradeButton);
+        Fernhollow.Pieces.Habitats.Trade.CreatureTradeWindowTemplates.BuildHudButton(Item(right, "Trade", "button_yellow", "window.creatureTrade.title.trade", "Trade", new Vector2(0f, 290f), out var tradeButton, new Vector2(126f, 80f)), tradeButton);
         TravelButtonTemplate.Build(right, new Vector2(0f, 180f));
 
         var bottom = Rect(canvas, "#BottomButtons", new Vector2(720f, 110f), new Vector2(0f, 12f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));

@@ -46,11 +46,12 @@ public static class CreatureTradeWindowTemplates
         part.Group = item.SceneObject;
         part.Label = (button as UIBaseButtonViewController)?.Label;
         var view = (RectTransform)(button.ViewAnchor ?? button.Transform);
-        var icon = Rect(view, "#IconAnchor", new Vector2(60f, 60f), new Vector2(40f, 2f), new Vector2(0f, 0.5f));
+        var icon = Rect(view, "#IconAnchor", new Vector2(52f, 52f), new Vector2(32f, 2f), new Vector2(0f, 0.5f));
         part.IconAnchor = icon.SceneObject.AddComponent<UIDynamicElementViewController>();
         if (part.Label?.Transform is RectTransform caption)
         {
-            caption.OffsetMin = new Vector2(72f, 10f);
+            caption.OffsetMin = new Vector2(56f, 10f);
+            caption.OffsetMax = new Vector2(-8f, -4f);
         }
 
         item.SceneObject.SetActive(false);
