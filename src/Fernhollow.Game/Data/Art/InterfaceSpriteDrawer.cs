@@ -12,8 +12,8 @@ public static class InterfaceSpriteDrawer
     /// <summary>The shapes the table may name.</summary>
     public static readonly IReadOnlySet<string> Shapes = new HashSet<string>(StringComparer.Ordinal)
     {
-        "logo", "coin", "coinstack", "gem", "bolt", "star", "drop", "worker", "clock", "button", "panel", "bar", "round", "flag", "check", "arrow", "play", "leaf",
-        "flag3", "pause", "island", "airship", "note", "paw", "ring", "rays", "pointer", "softtile", "scales",
+        "logo", "coin", "coinstack", "gem", "bolt", "star", "drop", "worker", "clock", "button", "panel", "bar", "round", "flag", "check", "arrow", "play", "leaf", "scales",
+        "flag3", "pause", "island", "airship", "note", "paw", "ring", "rays", "pointer", "softtile",
     };
 
     public static void Paint(Painter p, InterfaceSpriteDef def)
