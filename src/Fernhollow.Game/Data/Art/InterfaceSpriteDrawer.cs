@@ -12,7 +12,8 @@ public static class InterfaceSpriteDrawer
     /// <summary>The shapes the table may name.</summary>
     public static readonly IReadOnlySet<string> Shapes = new HashSet<string>(StringComparer.Ordinal)
     {
-        "logo", "coin", "coinstack", "gem", "bolt", "star", "drop", "worker", "clock", "button", "panel", "bar", "round", "flag", "check", "arrow", "play", "leaf", "scales",
+        "scales",
+        "logo", "coin", "coinstack", "gem", "bolt", "star", "drop", "worker", "clock", "button", "panel", "bar", "round", "flag", "check", "arrow", "play", "leaf",
         "flag3", "pause", "island", "airship", "note", "paw", "ring", "rays", "pointer", "softtile",
     };
 
@@ -155,7 +156,7 @@ public static class InterfaceSpriteDrawer
                 Island(p, w, h, main, second);
                 break;
             case "scales":
-                Scales(p, w, h, main, second);
+                TradeIconArt.Scales(p, w, h, main, second);
                 break;
             case "airship":
                 Airship(p, c, r, main, second);
@@ -192,27 +193,6 @@ public static class InterfaceSpriteDrawer
             p.DrawText(def.Glyph, top + new Vector2(0, 2), size, ArtPalette.Darker(second, 0.3f).WithAlpha(0.7f));
             p.DrawText(def.Glyph, top, size, Color.White);
         }
-    }
-
-    // A balance on a post with a pan hanging from each end and a two-headed arrow over the beam: one thing for another.
-    private static void Scales(Painter p, int w, int h, Color main, Color second)
-    {
-        var post = Shape.RoundedRect(new Rect(w * 0.46f, h * 0.34f, w * 0.08f, h * 0.5f), w * 0.03f);
-        PieceSpriteDrawer.Body(p, post, second);
-        PieceSpriteDrawer.Body(p, Shape.RoundedRect(new Rect(w * 0.3f, h * 0.8f, w * 0.4f, h * 0.09f), h * 0.04f), second);
-        PieceSpriteDrawer.Body(p, Shape.RoundedRect(new Rect(w * 0.12f, h * 0.4f, w * 0.76f, h * 0.06f), h * 0.03f), main);
-        foreach (var x in new[] { w * 0.2f, w * 0.8f })
-        {
-            p.Outline(Shape.Polygon([new Vector2(x, h * 0.44f), new Vector2(x - w * 0.12f, h * 0.64f)]), w * 0.02f, second);
-            p.Outline(Shape.Polygon([new Vector2(x, h * 0.44f), new Vector2(x + w * 0.12f, h * 0.64f)]), w * 0.02f, second);
-            PieceSpriteDrawer.Body(p, Shape.Polygon([new Vector2(x - w * 0.15f, h * 0.64f), new Vector2(x + w * 0.15f, h * 0.64f), new Vector2(x + w * 0.08f, h * 0.72f), new Vector2(x - w * 0.08f, h * 0.72f)]), main);
-        }
-
-        var arrow = Color.White;
-        p.Outline(Shape.Polygon([new Vector2(w * 0.3f, h * 0.2f), new Vector2(w * 0.7f, h * 0.2f)]), h * 0.05f, arrow);
-        p.FillPolygon([new Vector2(w * 0.22f, h * 0.2f), new Vector2(w * 0.32f, h * 0.12f), new Vector2(w * 0.32f, h * 0.28f)], arrow);
-        p.FillPolygon([new Vector2(w * 0.78f, h * 0.2f), new Vector2(w * 0.68f, h * 0.12f), new Vector2(w * 0.68f, h * 0.28f)], arrow);
-        p.FillCircle(new Vector2(w * 0.5f, h * 0.36f), w * 0.06f, main);
     }
 
     // A sandy islet in the sea with a grassy top in the island's colour and a small tree.
