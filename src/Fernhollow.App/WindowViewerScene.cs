@@ -179,6 +179,11 @@ public static class WindowViewerScene
                     Rare = new() { new() { Uid = "CR_C1", Min = 1, Max = 2 }, new() { Uid = "CR_C1", Min = 0, Max = 1 } },
                 };
                 break;
+            case Fernhollow.Pieces.Habitats.Trade.UICreatureTradeWindowModel trade:
+                // Three grown sky cubs and a grown blue bear to give; a young blue bear and honey bear on offer.
+                trade.SampleSaleable = [SampleTradeSlot(PieceType.CR_A5, 3, false), SampleTradeSlot(PieceType.CR_C6, 1, false)];
+                trade.SamplePurchasable = [SampleTradeSlot(PieceType.CR_C3, 1, true), SampleTradeSlot(PieceType.CR_N3, 1, true)];
+                break;
             case Fernhollow.Pieces.Habitats.UIHabitatInformationWindowModel habitat:
                 habitat.FillModel(new Fernhollow.Pieces.Habitats.HabitatDef { Uid = "HB_A", Creature = "CR_A5" });
                 break;
@@ -414,4 +419,12 @@ public static class WindowViewerScene
             96,
             84));
     }
+
+    private static Fernhollow.Pieces.Habitats.Trade.TradeCreatureSlotDef SampleTradeSlot(int kind, int count, bool offered) => new()
+    {
+        PieceType = kind,
+        PieceDef = PieceType.GetDefById(kind),
+        NumberCreature = count,
+        SlotType = offered ? Fernhollow.Pieces.Habitats.Trade.TradeCreatureSlotType.PurchasableSlot : Fernhollow.Pieces.Habitats.Trade.TradeCreatureSlotType.SaleableSlot,
+    };
 }

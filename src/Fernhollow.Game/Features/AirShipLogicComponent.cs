@@ -3,6 +3,7 @@ using Fernhollow.Board.Render.Views;
 using Fernhollow.Board.Touch;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.SafeQueue;
 using Fernhollow.Storage.Profiles;
 
 namespace Fernhollow.Features;
@@ -13,9 +14,61 @@ namespace Fernhollow.Features;
 /// </summary>
 public class AirShipLogicComponent : ECSComponentBase, ITouchableBoardObjectLogic
 {
+    public const string SpawnActionId = "AirShipViewAnimateSpawn";
+    public const float JumpOutDelay = 0.3f;
+
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     public override int Guid => ComponentGuid;
+
+    /// <summary>The saved airships come in at a calm moment after the board is composed.</summary>
+    public override void OnRegisterEntity(ECSEntity entity)
+    {
+        base.OnRegisterEntity(entity);
+        if (ProfileService.Current?.AirShipSave?.Items is { Count: > 0 })
+        {
+            SpawnViews(true);
+        }
+    }
+
+    /// <summary>Queues the unloading of every saved airship for a moment with no window open, replacing one queued.</summary>
+    public virtual void SpawnViews(bool isAnimate) =>
+        DefaultSafeQueueBuilder.BuildAndRun(SpawnActionId, SafeQueuePriority.AIRSHIP_ANIMATE_SPAWN, true, UnloadAll);
+
+    /// <summary>
+    /// Until airships are drawn, the cargo jumps out onto the free cells nearest the screen centre; only what landed
+    /// leaves the record, which goes once empty. Answers whether the record is emptied.
+    /// </summary>
+    public virtual bool DropPayload(AirShipSaveItem item)
+    {
+        var renderer = Board.BoardService.Current?.FirstBoard?.RendererContext;
+        if (renderer == null || item.Payload.Count == 0)
+        {
+            return item.Payload.Count == 0;
+        }
+
+        renderer.AddAnimationToQueue(new JumpOutAirshipAnimation(null, new Dictionary<int, int>(item.Payload), JumpOutDelay, delivered =>
+        {
+            foreach (var (type, count) in delivered)
+            {
+                var left = item.Payload.GetValueOrDefault(type) - count;
+                if (left > 0)
+                {
+                    item.Payload[type] = left;
+                }
+                else
+                {
+                    item.Payload.Remove(type);
+                }
+            }
+
+            if (item.Payload.Count == 0)
+            {
+                ProfileService.Current?.AirShipSave?.Items?.Remove(item);
+            }
+        }));
+        return false;
+    }
 
     public bool IsDraggable => false;
 
@@ -40,6 +93,23 @@ public class AirShipLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
         var item = new AirShipSaveItem(new Dictionary<int, int>(payload), position ?? Vector2.Zero, skinType);
         (save.Items ??= new List<AirShipSaveItem>()).Add(item);
         return item;
+    }
+
+    private void UnloadAll()
+    {
+        var items = ProfileService.Current?.AirShipSave?.Items;
+        if (items == null)
+        {
+            return;
+        }
+
+        foreach (var item in items.ToArray())
+        {
+            if (DropPayload(item))
+            {
+                items.Remove(item);
+            }
+        }
     }
 
     /// <summary>Into the shown market's bucket when it takes the cargo; there is no bucket yet, so always by airship.</summary>

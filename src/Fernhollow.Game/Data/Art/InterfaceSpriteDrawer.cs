@@ -12,6 +12,7 @@ public static class InterfaceSpriteDrawer
     /// <summary>The shapes the table may name.</summary>
     public static readonly IReadOnlySet<string> Shapes = new HashSet<string>(StringComparer.Ordinal)
     {
+        "scales",
         "logo", "coin", "coinstack", "gem", "bolt", "star", "drop", "worker", "clock", "button", "panel", "bar", "round", "flag", "check", "arrow", "play", "leaf",
         "flag3", "pause", "island", "airship", "note", "paw", "ring", "rays", "pointer", "softtile", "finger",
     };
@@ -156,6 +157,9 @@ public static class InterfaceSpriteDrawer
                 break;
             case "island":
                 Island(p, w, h, main, second);
+                break;
+            case "scales":
+                TradeIconArt.Scales(p, w, h, main, second);
                 break;
             case "airship":
                 Airship(p, c, r, main, second);
