@@ -57,7 +57,8 @@ public sealed class IncidentReportTests : IDisposable
         using var phone = new PhoneFacts(model);
         if (guest)
         {
-            var store = Preferences.Shared!;
+            // The guest session lives in the protected store, never in the plain preferences.
+            var store = ProtectedPreferences.Shared!;
             store.SetBool(GuestSocialUtils.BACKEND_IS_LOGGED_IN, true);
             store.SetString(GuestSocialUtils.BACKEND_TOKEN, GuestToken);
             store.SetString(GuestSocialUtils.BACKEND_USER_ID, "guest-1");
