@@ -169,6 +169,11 @@ public static class WindowViewerScene
                     Rare = new() { new() { Uid = "CR_C1", Min = 1, Max = 2 }, new() { Uid = "CR_C1", Min = 0, Max = 1 } },
                 };
                 break;
+            case Fernhollow.Events.Hint.UIEventHintWindowModel hint:
+                hint.Title = "Feeding";
+                hint.Message = "Drop a fruit basket on a hungry creature.";
+                hint.Image = Fernhollow.Pieces.Habitats.UICreaturesFeedingHelpWindowViewController.ImageKey;
+                break;
             case Fernhollow.Pieces.Habitats.UIHabitatInformationWindowModel habitat:
                 habitat.FillModel(new Fernhollow.Pieces.Habitats.HabitatDef { Uid = "HB_A", Creature = "CR_A5" });
                 break;
