@@ -169,6 +169,9 @@ public static class WindowViewerScene
                     Rare = new() { new() { Uid = "CR_C1", Min = 1, Max = 2 }, new() { Uid = "CR_C1", Min = 0, Max = 1 } },
                 };
                 break;
+            case Fernhollow.Ui.Windows.Rewards.UIAirShipRewardWindowModel airship:
+                airship.Payload = new Dictionary<int, int> { [PieceType.Z_PR_A1] = 2, [PieceType.BOX_Feed] = 1 };
+                break;
             case Fernhollow.Events.Hint.UIEventHintWindowModel hint:
                 hint.Title = "Feeding";
                 hint.Message = "Drop a fruit basket on a hungry creature.";
