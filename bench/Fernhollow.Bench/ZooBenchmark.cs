@@ -39,7 +39,7 @@ public class ZooBenchmark : IslandBenchmark
 
     /// <summary>What feeding answers every time a piece enters the zoo's board.</summary>
     [Benchmark]
-    public void PieceEntered() => zoo!.BoardEvents!.RaiseEvent(GameEventsCodes.AddPieceToBoard, PieceType.Z_PR_A1);
+    public void PieceEntered() => zoo!.BoardEvents!.RaiseEvent(GameEventsCodes.AddPieceToBoard, PieceType.Z_PR_A5);
 
     // Kinds in turn, each with its view, on free unlocked cells of the piece layer, up to the count.
     private static int Place(BoardController board, int[] kinds, int count)
