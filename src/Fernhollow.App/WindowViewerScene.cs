@@ -184,6 +184,14 @@ public static class WindowViewerScene
                 trade.SampleSaleable = [SampleTradeSlot(PieceType.CR_A5, 3, false), SampleTradeSlot(PieceType.CR_C6, 1, false)];
                 trade.SamplePurchasable = [SampleTradeSlot(PieceType.CR_C3, 1, true), SampleTradeSlot(PieceType.CR_N3, 1, true)];
                 break;
+            case Fernhollow.Ui.Windows.Rewards.UIAirShipRewardWindowModel airship:
+                airship.Payload = new Dictionary<int, int> { [PieceType.Z_PR_A1] = 2, [PieceType.BOX_Feed] = 1 };
+                break;
+            case Fernhollow.Events.Hint.UIEventHintWindowModel hint:
+                hint.Title = "Feeding";
+                hint.Message = "Drop a fruit basket on a hungry creature.";
+                hint.Image = Fernhollow.Pieces.Habitats.UICreaturesFeedingHelpWindowViewController.ImageKey;
+                break;
             case Fernhollow.Pieces.Habitats.UIHabitatInformationWindowModel habitat:
                 habitat.FillModel(new Fernhollow.Pieces.Habitats.HabitatDef { Uid = "HB_A", Creature = "CR_A5" });
                 break;
