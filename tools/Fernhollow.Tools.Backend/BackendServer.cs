@@ -47,6 +47,9 @@ public sealed class BackendServer : IAsyncDisposable
 
     public IBackendStore Store { get; }
 
+    /// <summary>The test store's catalogue, signing key and receipts.</summary>
+    public SqliteReceiptStore Receipts { get; private init; } = null!;
+
     public FaultPlan Faults { get; } = new();
 
     public RequestLog Requests { get; } = new();
@@ -70,9 +73,10 @@ public sealed class BackendServer : IAsyncDisposable
         // No console lifetime: the tool and the tests each handle their own signals.
         builder.Services.AddSingleton<IHostLifetime, QuietLifetime>();
         builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(5));
-        var server = new BackendServer(builder.Build(), options, store);
+        var server = new BackendServer(builder.Build(), options, store) { Receipts = new SqliteReceiptStore(options.DatabasePath ?? Path.Combine(options.DataFolder, "backend.db")) };
         UploadEndpoints.Register(server.Endpoints);
         ConfigEndpoints.Register(server.Endpoints);
+        StoreEndpoints.Register(server.Endpoints);
         server.MapRoutes();
         await server.app.StartAsync();
         var address = server.app.Services.GetRequiredService<IServer>().Features.GetRequiredFeature<IServerAddressesFeature>().Addresses.Single();
@@ -147,6 +151,8 @@ public sealed class BackendServer : IAsyncDisposable
             app.MapPost("/admin/time", SetTimeAsync);
             app.MapGet("/admin/requests", ListRequestsAsync);
         }
+
+        StoreEndpoints.MapRoutes(app, this, options.Admin);
     }
 
     private Task TimeAsync(HttpContext context) =>
@@ -269,7 +275,7 @@ public sealed class BackendServer : IAsyncDisposable
             return Endpoints.TryGet(endpoint, out _) ? "/v3/" + endpoint : "/v3/(unknown)";
         }
 
-        return path is "/" or "/time" or "/Ashgrove/time" or "/admin/faults" or "/admin/time" or "/admin/requests" ? path : "(unknown)";
+        return path is "/" or "/time" or "/Ashgrove/time" or "/admin/faults" or "/admin/time" or "/admin/requests" or StoreEndpoints.ValidatePath or StoreEndpoints.ReceiptsPath ? path : "(unknown)";
     }
 
     private static async Task<JsonNode?> ReadJsonAsync(HttpContext context)

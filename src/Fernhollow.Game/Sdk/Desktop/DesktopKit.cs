@@ -27,6 +27,8 @@ public sealed class DesktopKit
         Settings = DesktopKitSettings.Load(folder);
         State = DesktopKitState.Load(folder);
         Tessel = new DesktopTesselStatics(Messages, new DesktopTesselStore(folder, State.GuestId));
+        CrashKit = new DesktopCrashKit(dataFolder);
+        Store = new DesktopTestStore(State, Notifications);
         Notifications.ObserverAdded += OnObserverAdded;
     }
 
@@ -47,6 +49,15 @@ public sealed class DesktopKit
 
     /// <summary>The social platform's own library classes and their store.</summary>
     public DesktopTesselStatics Tessel { get; }
+
+    /// <summary>The crash kit: a local crash log in "Logs/crashes/".</summary>
+    public DesktopCrashKit CrashKit { get; }
+
+    /// <summary>The ad kit's record of what it was told; no ads on the desktop.</summary>
+    public DesktopAdKit AdKit { get; } = new();
+
+    /// <summary>The test store served by the backend.</summary>
+    public DesktopTestStore Store { get; }
 
     /// <summary>True once the kit has read its state.</summary>
     public bool IsInitialized => true;
@@ -73,6 +84,10 @@ public sealed class DesktopKit
         current = kit;
         kit.Register();
         KitPolicyWindowTemplates.Register();
+        KitPurchaseWindowTemplates.Register();
+        Crash.CrashReportingKit.Current = kit.CrashKit;
+        kit.CrashKit.HookUnhandled();
+        SocialAdKit.Current = kit.AdKit;
         return kit;
     }
 
@@ -146,6 +161,9 @@ public sealed class DesktopKit
             })
             .Action("logCustomPlacement", a => Reporting.AddPlacement(a.Expect(1).String(0) ?? string.Empty))
             .Action("logRewardedVideoSeenWithProvider", a => Reporting.AddEvent("rewarded_video:" + a.Expect(2).String(1))));
+        NativeBridge.Register(new NativeClassDefinition(QmkPluginClasses.Crashlytics)
+            .Constructs(_ => new NativeMethodTable().Action("ForceCrash", _ => CrashKit.ForceCrash())));
+        Store.Register();
         Tessel.Register();
     }
 }
