@@ -147,14 +147,16 @@ public static class StoreEndpoints
             return Fake;
         }
 
+        // The answer is noted on the receipt the id names, whatever was altered around it.
+        var issued = store.ProductOf(id);
+        purchaseId = issued == null ? null : id;
         var expected = Encoding.ASCII.GetBytes(Sign(store.Key(), product, install, id, time));
         var given = Encoding.UTF8.GetBytes(signature);
-        if (!CryptographicOperations.FixedTimeEquals(expected, given) || store.ProductOf(id) != product)
+        if (!CryptographicOperations.FixedTimeEquals(expected, given) || issued != product)
         {
             return Fake;
         }
 
-        purchaseId = id;
         return product == productId ? Genuine : Fake;
     }
 
