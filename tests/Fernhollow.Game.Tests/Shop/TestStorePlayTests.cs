@@ -15,11 +15,11 @@ namespace Fernhollow.Game.Tests.Shop;
 [Collection(ServicesCollection.Name)]
 public sealed class TestStorePlayTests : IDisposable
 {
-    private const int Frames = 700;
+    private const int Frames = 800;
     private const int SmallPack = 80;
 
-    private static readonly string OpenShop = PlayedGame.Click("#CrystalsPlusButton", 240)
-        + PlayedGame.Click("HardShopWindow/CrystalPack_0/#BtnBuy", 300);
+    private static readonly string OpenShop = PlayedGame.Click("#CrystalsPlusButton", 320)
+        + PlayedGame.Click("HardShopWindow/CrystalPack_0/#BtnBuy", 380);
 
     private readonly ServicesFixture services;
     private readonly LocalBackend backend;
@@ -58,7 +58,7 @@ public sealed class TestStorePlayTests : IDisposable
     public void OfflineThePacksAreNotSoldAndTheStoreDoesNotStart()
     {
         backend.Dispose();
-        var dump = game.Run(400, PlayedGame.Click("#CrystalsPlusButton", 240));
+        var dump = game.Run(400, PlayedGame.Click("#CrystalsPlusButton", 320));
 
         AssertClean(dump);
         Assert.Contains("HardShopWindow", dump.Json["shownWindows"]!.Select(static w => (string)w!));
@@ -72,10 +72,10 @@ public sealed class TestStorePlayTests : IDisposable
     [Fact]
     public void BuyCreditsThePackOnceAfterAGenuineReceiptAndARestartCreditsNothingMore()
     {
-        var shown = Online(400, PlayedGame.Click("#CrystalsPlusButton", 240));
+        var shown = Online(400, PlayedGame.Click("#CrystalsPlusButton", 320));
         Assert.Equal("$1.99 (test)", (string?)Element(shown, "HardShopWindow", "CrystalPack_0/#BtnBuy")!["text"]);
 
-        var bought = Online(Frames, OpenShop + PlayedGame.Click("KitPurchaseWindow/#BtnBuy", 370));
+        var bought = Online(Frames, OpenShop + PlayedGame.Click("KitPurchaseWindow/#BtnBuy", 450));
 
         AssertClean(bought);
         Assert.Equal(SmallPack, Crystals(bought));
@@ -93,8 +93,8 @@ public sealed class TestStorePlayTests : IDisposable
     }
 
     [Theory]
-    [InlineData("""{"frame": 370, "type": "click", "element": "KitPurchaseWindow/#BtnCancel"}""")]
-    [InlineData("""{"frame": 370, "type": "key", "key": "Escape"}""")]
+    [InlineData("""{"frame": 450, "type": "click", "element": "KitPurchaseWindow/#BtnCancel"}""")]
+    [InlineData("""{"frame": 450, "type": "key", "key": "Escape"}""")]
     public void CancelOrTheBackKeyCreditsNothing(string close)
     {
         // A first start of a new folder shows the island later; the shop is played on the second.
