@@ -1,5 +1,3 @@
-using System.Net.Http;
-using System.Text;
 using Fernhollow.Game.Tests.EndToEnd;
 using Fernhollow.Game.Tests.Online;
 using Fernhollow.Shop.Iap;
@@ -24,7 +22,6 @@ public sealed class TestStorePlayTests : IDisposable
     private readonly ServicesFixture services;
     private readonly LocalBackend backend;
     private readonly PlayedGame game;
-    private readonly HttpClient http = new();
 
     public TestStorePlayTests(ServicesFixture services)
     {
@@ -38,13 +35,12 @@ public sealed class TestStorePlayTests : IDisposable
     {
         game.Dispose();
         backend.Dispose();
-        http.Dispose();
         services.StartClean();
     }
 
     private PlayedGame.Dump Online(int frames, string? script = null) => game.Run(frames, script, "--backend", backend.Server.BaseUrl);
 
-    private JArray Receipts() => JArray.Parse(http.GetStringAsync(backend.Server.BaseUrl + "/admin/receipts").GetAwaiter().GetResult());
+    private JArray Receipts() => TestStoreBackend.Receipts(backend.Server);
 
     private static void AssertClean(PlayedGame.Dump dump) =>
         Assert.True((int)dump.Json["errors"]! == 0, string.Join("\n", dump.Json["errorLines"]!));
@@ -116,7 +112,7 @@ public sealed class TestStorePlayTests : IDisposable
     public void APendingPurchaseIsCreditedAtTheNextStartOnceOnlyWhenGenuine(bool altered, bool online, int credited, string? answer)
     {
         game.Run(PlayedGame.Playable);
-        var receipt = BackendReceipt("crystals_s");
+        var receipt = TestStoreBackend.Receipt(backend.Server, "crystals_s");
         if (altered)
         {
             receipt = receipt.Replace("\"crystals_s\"", "\"crystals_l\"", StringComparison.Ordinal);
@@ -136,13 +132,5 @@ public sealed class TestStorePlayTests : IDisposable
         Assert.Equal(answer == null ? Array.Empty<string>() : new[] { answer }, validated);
         // Offline the record waits for a server's answer; an answer of either kind ends it.
         Assert.Equal(online ? 0 : 1, second.Json["store"]!["pending"]!.Count());
-    }
-
-    private string BackendReceipt(string product)
-    {
-        using var form = new FormUrlEncodedContent(new Dictionary<string, string> { ["product"] = product, ["install"] = "test" });
-        var reply = http.PostAsync(backend.Server.BaseUrl + "/v3/store/purchase", form).GetAwaiter().GetResult();
-        var message = JObject.Parse(reply.Content.ReadAsStringAsync().GetAwaiter().GetResult())["result"]!["message"]!;
-        return message.ToString(Newtonsoft.Json.Formatting.None);
     }
 }

@@ -16,9 +16,12 @@ public sealed class BackendIapValidator : IIapValidator
     public const string PLATFORM_IOS = "ios";
     public const string PLATFORM_EDITOR = "editor";
     public const string PLATFORM_STANDALONE = "standalone";
-    public const int TimeoutSeconds = 30;
+    public const int DefaultTimeoutSeconds = 30;
 
     public string? Endpoint { get; set; }
+
+    /// <summary>Tests shorten it; the game keeps the default.</summary>
+    internal int TimeoutSeconds { get; set; } = DefaultTimeoutSeconds;
 
     /// <summary>The platform the game is built for: the desktop build is "standalone".</summary>
     public static string GetPlatform() => PLATFORM_STANDALONE;
