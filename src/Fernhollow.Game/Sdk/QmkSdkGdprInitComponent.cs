@@ -3,6 +3,7 @@ using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Engine.Routines;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Framework.Startup;
+using Fernhollow.Sdk.Bridge;
 using Fernhollow.Sdk.Facades;
 using Fernhollow.Shop.Ads;
 
@@ -28,6 +29,15 @@ public sealed class QmkSdkGdprInitComponent : AsyncInitComponentBase
     public override void Execute()
     {
         Analytics.Analytics.SendGDPREvent("start", Happened);
+        if (!NativeBridge.IsRegistered(QmkPluginClasses.Manager))
+        {
+            // No publisher kit in this host: nobody will answer, and nobody was asked.
+            processed = true;
+            Complete();
+            Analytics.Analytics.SendGDPREvent("complete", "false");
+            return;
+        }
+
         // Tracking waits for consent: it starts off, with data processing limited.
         SocialAdKit.Current?.SetAdvertiserTrackingEnabled(false);
         SocialAdKit.Current?.SetDataProcessingOptions(new[] { SocialAdKit.LimitedDataUse }, 0, 0);

@@ -31,11 +31,8 @@ public sealed class CrashlyticsWrapperAndroid : ICrashlyticsWrapper
 
     private static NativeObject? _jo;
 
-    static CrashlyticsWrapperAndroid() => TQServices.Enrol(static () =>
-    {
-        _jo?.Dispose();
-        _jo = null;
-    });
+    // The bridge forgets its handles on the same reset, so the object is dropped, not released.
+    static CrashlyticsWrapperAndroid() => TQServices.Enrol(static () => _jo = null);
 
     public void ForceCrash()
     {

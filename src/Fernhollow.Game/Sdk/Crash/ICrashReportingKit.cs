@@ -2,7 +2,7 @@ namespace Fernhollow.Sdk.Crash;
 
 /// <summary>
 /// The platform's crash reporting kit, as <see cref="qmkCrashlytics"/> uses it. The platform layer installs one in
-/// <see cref="CrashReportingKit.Current"/>; without one the dependency check never answers.
+/// <see cref="CrashReportingKit.Current"/>; without one the dependency check fails at once.
 /// </summary>
 public interface ICrashReportingKit
 {

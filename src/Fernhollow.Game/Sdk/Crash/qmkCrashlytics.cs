@@ -19,6 +19,9 @@ public static class qmkCrashlytics
     public const string EnablingLine = "[qmkCrashlytics] Enabling Crashlytics data collection: required policies have been accepted";
     public const string DisablingLine = "[qmkCrashlytics] Disabling Crashlytics data collection: required policies have not yet been accepted";
 
+    /// <summary>The dependency status of a kit that is not there.</summary>
+    public const int MissingStatus = 3;
+
     public static readonly string[] RequiredPolicies = { qmkManager.TargetedAdvertisingControl };
 
     private static bool initialized;
@@ -63,8 +66,9 @@ public static class qmkCrashlytics
             return new InitializationResult(0);
         }
 
+        // Without a platform crash kit the check fails at once, as a missing kit reports.
         var kit = CrashReportingKit.Current;
-        var status = kit == null ? await new TaskCompletionSource<int>().Task : await kit.CheckAndFixDependenciesAsync();
+        var status = kit == null ? MissingStatus : await kit.CheckAndFixDependenciesAsync();
         if (status != 0 || kit == null)
         {
             return new InitializationResult(status);

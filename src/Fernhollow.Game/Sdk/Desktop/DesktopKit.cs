@@ -78,6 +78,12 @@ public sealed class DesktopKit
         if (kit == null)
         {
             kit = new DesktopKit(dataFolder);
+            // A kit installed anew learns the names the game already observes, as the plug-in was told them.
+            foreach (var name in NotificationCenter.ObservedNames)
+            {
+                kit.Notifications.AddObserver(name);
+            }
+
             EngineLog.Log($"[{nameof(DesktopKit)}] => Install: device {KitFingerprint.Of(kit.State.Udid)}, guest {KitFingerprint.Of(kit.State.GuestId)}");
         }
 
