@@ -1,4 +1,11 @@
+using Fernhollow.Engine.Automation;
+using Fernhollow.Engine.Hosting;
 using Fernhollow.Game.Tests.EndToEnd;
+using Fernhollow.Game.Tests.Startup;
+using Fernhollow.Online;
+using Fernhollow.Sdk.Desktop;
+using Fernhollow.Storage.Profiles;
+using Fernhollow.Ui;
 using Fernhollow.Game.Tests.Online;
 using Fernhollow.Shop.Iap;
 using Newtonsoft.Json.Linq;
@@ -13,11 +20,7 @@ namespace Fernhollow.Game.Tests.Shop;
 [Collection(ServicesCollection.Name)]
 public sealed class TestStorePlayTests : IDisposable
 {
-    private const int Frames = 800;
     private const int SmallPack = 80;
-
-    private static readonly string OpenShop = PlayedGame.Click("#CrystalsPlusButton", 320)
-        + PlayedGame.Click("HardShopWindow/CrystalPack_0/#BtnBuy", 380);
 
     private readonly ServicesFixture services;
     private readonly LocalBackend backend;
@@ -65,43 +68,77 @@ public sealed class TestStorePlayTests : IDisposable
         Assert.Empty(dump.Json["store"]!["products"]!);
     }
 
-    [Fact]
-    public void BuyCreditsThePackOnceAfterAGenuineReceiptAndARestartCreditsNothingMore()
+    [Theory]
+    [InlineData("KitPurchaseWindow/#BtnBuy", SmallPack)]
+    [InlineData("KitPurchaseWindow/#BtnCancel", 0)]
+    [InlineData(null, 0)]
+    public void BuyCreditsThePackOnceAfterAGenuineReceiptAndCancelOrTheBackKeyCreditsNothing(string? button, int credited)
     {
-        var shown = Online(400, PlayedGame.Click("#CrystalsPlusButton", 320));
-        Assert.Equal("$1.99 (test)", (string?)Element(shown, "HardShopWindow", "CrystalPack_0/#BtnBuy")!["text"]);
+        using (var running = Start(true))
+        {
+            Assert.True(running.RunUntil(static () => (IapService.Current as IapManager)?.Store?.PriceString("crystals_s") != null, 600));
+            Play(running, "#CrystalsPlusButton");
+            Assert.True(running.RunUntil(static () => UIService.Get.IsWindowShowed(UIWindowType.HardShopWindow), 120));
+            Play(running, "HardShopWindow/CrystalPack_0/#BtnBuy");
+            Assert.True(running.RunUntil(static () => UIService.Get.IsWindowShowed(KitPurchaseWindowTemplates.Name), 120));
+            var view = UIService.Get.GetShowedView<KitPurchaseWindowView>(KitPurchaseWindowTemplates.Name)!;
+            var texts = view.SceneObject.GetComponentsInChildren<Fernhollow.Ui.ZPText>().Select(static t => t.Text).ToList();
+            Assert.Contains("$1.99 (test)", texts);
+            Assert.Contains("Test store: nothing is charged", texts);
+            if (button != null)
+            {
+                Play(running, button);
+            }
+            else
+            {
+                running.Test.Frames(30);
+                PlayLine(running, $$"""{"frame": {{Time.FrameCount + 2}}, "type": "key", "key": "Escape"}""");
+            }
 
-        var bought = Online(Frames, OpenShop + PlayedGame.Click("KitPurchaseWindow/#BtnBuy", 450));
+            Assert.True(running.RunUntil(static () => !UIService.Get.IsWindowShowed(KitPurchaseWindowTemplates.Name), 120));
+            running.RunUntil(() => Held() == credited && credited > 0, 600);
+            running.Test.Frames(60);
+            Assert.Equal(credited, Held());
+            Assert.Empty(DesktopKit.Current!.State.Owned);
+            Assert.Empty(((IapManager)IapService.Current!).PendingIaps!);
+        }
 
-        AssertClean(bought);
-        Assert.Equal(SmallPack, Crystals(bought));
-        Assert.Empty(bought.Json["store"]!["owned"]!);
-        Assert.Empty(bought.Json["store"]!["pending"]!);
-        var receipt = Assert.Single(Receipts());
-        Assert.Equal("crystals_s", (string?)receipt["product"]);
-        Assert.Equal(new[] { "genuine" }, receipt["validated"]!.Select(static a => (string)a!));
-        Assert.DoesNotContain("KitPurchaseWindow", bought.Json["shownWindows"]!.Select(static w => (string)w!));
+        var receipts = Receipts();
+        Assert.Equal(credited > 0 ? 1 : 0, receipts.Count);
+        if (credited > 0)
+        {
+            Assert.Equal("crystals_s", (string?)receipts[0]["product"]);
+            Assert.Equal(new[] { "genuine" }, receipts[0]["validated"]!.Select(static a => (string)a!));
+        }
 
         var again = Online(400);
         AssertClean(again);
-        Assert.Equal(SmallPack, Crystals(again));
-        Assert.Single(Assert.Single(Receipts())["validated"]!);
+        Assert.Equal(credited, Crystals(again));
+        Assert.Equal(credited > 0 ? 1 : 0, Receipts().Sum(static r => r!["validated"]!.Count()));
     }
 
-    [Theory]
-    [InlineData("""{"frame": 450, "type": "click", "element": "KitPurchaseWindow/#BtnCancel"}""")]
-    [InlineData("""{"frame": 450, "type": "key", "key": "Escape"}""")]
-    public void CancelOrTheBackKeyCreditsNothing(string close)
-    {
-        // A first start of a new folder shows the island later; the shop is played on the second.
-        Online(400);
-        var dump = Online(Frames, OpenShop + close + "\n");
+    private static int Pending() => ((IapManager)IapService.Current!).PendingIaps!.Count;
 
-        AssertClean(dump);
-        Assert.Contains("HardShopWindow", dump.Json["shownWindows"]!.Select(static w => (string)w!));
-        Assert.DoesNotContain("KitPurchaseWindow", dump.Json["shownWindows"]!.Select(static w => (string)w!));
-        Assert.Equal(0, Crystals(dump));
-        Assert.Empty(Receipts());
+    private RunningGame Start(bool online)
+    {
+        services.StartClean();
+        BackendSettings.UseHost(online ? backend.Server.BaseUrl : null);
+        var running = new RunningGame(game.DataDir);
+        Assert.True(running.RunUntilShown());
+        return running;
+    }
+
+    private static int Held() => (int)ProfileService.Current!.GetStorageItem("Crystals").Amount;
+
+    // Clicks the element a few frames from now, as the input script does.
+    private static void Play(RunningGame running, string element) => PlayLine(running, PlayedGame.Click(element, Time.FrameCount + 2));
+
+    private static void PlayLine(RunningGame running, string line)
+    {
+        var script = InputScript.Parse(line + "\n");
+        script.FindElement = Fernhollow.App.InterfaceElements.Find;
+        script.AttachTo(running.Test.Host);
+        running.Test.Frames(5);
     }
 
     // A purchase that succeeded before the game ended, its record written and its pack not yet credited.
@@ -123,14 +160,17 @@ public sealed class TestStorePlayTests : IDisposable
             profile.GetComponent<PendingIapSaveComponent>(PendingIapSaveComponent.ComponentGuid)!.PendingIaps![uid] =
                 new PendingIap { Uid = uid, StoreId = altered ? "crystals_l" : "crystals_s", Receipt = receipt });
 
-        var first = online ? Online(400) : game.Run(400);
-        var second = online ? Online(400) : game.Run(400);
+        for (var start = 0; start < 2; start++)
+        {
+            using var running = Start(online);
+            // Online the record ends with the backend's answer; offline it waits.
+            running.RunUntil(() => Pending() == (online ? 0 : 1) && Held() == credited, 900);
+            running.Test.Frames(30);
+            Assert.Equal(credited, Held());
+            Assert.Equal(online ? 0 : 1, Pending());
+        }
 
-        Assert.Equal(credited, Crystals(first));
-        Assert.Equal(credited, Crystals(second));
         var validated = Assert.Single(Receipts())["validated"]!.Select(static a => (string)a!).ToList();
         Assert.Equal(answer == null ? Array.Empty<string>() : new[] { answer }, validated);
-        // Offline the record waits for a server's answer; an answer of either kind ends it.
-        Assert.Equal(online ? 0 : 1, second.Json["store"]!["pending"]!.Count());
     }
 }
