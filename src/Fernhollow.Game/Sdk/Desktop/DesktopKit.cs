@@ -89,6 +89,13 @@ public sealed class DesktopKit
 
         current = kit;
         kit.Register();
+        // Where the game already observes the policies (a second start in one process), the kit answers as it does
+        // when the name is first observed; a name nobody observes is not queued.
+        if (!kit.IsPolicyPageShown)
+        {
+            kit.Notifications.Post(NotificationNames.QMK_POLICY_LISTENER_ONPOLICIESCOMPLETED, (JToken?)null);
+        }
+
         KitPolicyWindowTemplates.Register();
         KitPurchaseWindowTemplates.Register();
         Crash.CrashReportingKit.Current = kit.CrashKit;
