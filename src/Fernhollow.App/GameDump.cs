@@ -156,6 +156,14 @@ public sealed class GameDump
     [JsonProperty("kit")]
     public KitDump? Kit { get; init; }
 
+    /// <summary>The crash kit: started, collecting, the custom key names and the report files.</summary>
+    [JsonProperty("crashKit")]
+    public CrashKitDump? CrashKit { get; init; }
+
+    /// <summary>The store road; null before the purchase manager exists.</summary>
+    [JsonProperty("store")]
+    public StoreDump? Store { get; init; }
+
     /// <summary>The tutorial progress and the runner's steps; null before the game data exists.</summary>
     [JsonProperty("tutorial")]
     public TutorialDump? Tutorial { get; init; }
@@ -219,6 +227,8 @@ public sealed class GameDump
             RewardStores = RewardStoreDump.Take(),
             Toasts = ToastDump.Take(),
             Kit = KitDump.Take(),
+            CrashKit = CrashKitDump.Take(),
+            Store = StoreDump.Take(),
             Tutorial = TutorialDump.Take(),
             Quests = QuestDump.Take(),
             Offers = OfferDump.Take(),

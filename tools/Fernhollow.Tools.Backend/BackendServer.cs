@@ -47,6 +47,9 @@ public sealed class BackendServer : IAsyncDisposable
 
     public IBackendStore Store { get; }
 
+    /// <summary>The test store's catalogue, signing key and receipts.</summary>
+    public SqliteReceiptStore Receipts { get; private init; } = null!;
+
     public FaultPlan Faults { get; } = new();
 
     public RequestLog Requests { get; } = new();
@@ -70,12 +73,13 @@ public sealed class BackendServer : IAsyncDisposable
         // No console lifetime: the tool and the tests each handle their own signals.
         builder.Services.AddSingleton<IHostLifetime, QuietLifetime>();
         builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(5));
-        var server = new BackendServer(builder.Build(), options, store);
+        var server = new BackendServer(builder.Build(), options, store) { Receipts = new SqliteReceiptStore(options.DatabasePath ?? Path.Combine(options.DataFolder, "backend.db")) };
         UploadEndpoints.Register(server.Endpoints);
         IncidentReportEndpoints.Register(server.Endpoints);
         ConfigEndpoints.Register(server.Endpoints);
         AccountEndpoints.Register(server.Endpoints);
         SupportEndpoints.Register(server.Endpoints);
+        StoreEndpoints.Register(server.Endpoints);
         server.MapRoutes();
         await server.app.StartAsync();
         var address = server.app.Services.GetRequiredService<IServer>().Features.GetRequiredFeature<IServerAddressesFeature>().Addresses.Single();
@@ -155,6 +159,8 @@ public sealed class BackendServer : IAsyncDisposable
             app.MapPost("/admin/support", AddSupportAsync);
             app.MapGet("/admin/support", ListSupportAsync);
         }
+
+        StoreEndpoints.MapRoutes(app, this, options.Admin);
     }
 
     private Task TimeAsync(HttpContext context) =>
@@ -322,7 +328,7 @@ public sealed class BackendServer : IAsyncDisposable
             return path.StartsWith("/files/", StringComparison.Ordinal) ? "/files/{name}" : "/admin/files/{name}";
         }
 
-        return path is "/" or "/time" or "/Ashgrove/time" or "/admin/faults" or "/admin/time" or "/admin/requests" or "/admin/incident-reports" or "/admin/users" or "/admin/support" ? path : "(unknown)";
+        return path is "/" or "/time" or "/Ashgrove/time" or "/admin/faults" or "/admin/time" or "/admin/requests" or "/admin/incident-reports" or "/admin/users" or "/admin/support" or StoreEndpoints.ValidatePath or StoreEndpoints.ReceiptsPath ? path : "(unknown)";
     }
 
     private static async Task<JsonNode?> ReadJsonAsync(HttpContext context)

@@ -32,6 +32,14 @@ public sealed class KitDump
     [JsonProperty("placements")]
     public List<string> Placements { get; init; } = new();
 
+    /// <summary>What the ad kit was last told about advertiser tracking; null until told.</summary>
+    [JsonProperty("adTracking")]
+    public bool? AdTracking { get; init; }
+
+    /// <summary>The ad kit's data processing options last set (["LDU"] limits data use); null until told.</summary>
+    [JsonProperty("adDataOptions")]
+    public List<string>? AdDataOptions { get; init; }
+
     public static KitDump? Take()
     {
         if (DesktopKit.Current is not { } kit)
@@ -48,6 +56,8 @@ public sealed class KitDump
             Consent = qmkManager.didAcceptPolicyControl(qmkManager.TargetedAdvertisingControl),
             Observers = kit.Notifications.ObservedNames(),
             Placements = kit.Reporting.Placements(),
+            AdTracking = kit.AdKit.AdvertiserTracking,
+            AdDataOptions = kit.AdKit.DataProcessingOptions?.ToList(),
         };
     }
 }

@@ -85,6 +85,9 @@ public static class Analytics
     /// <summary>The board had no free cell for a new piece.</summary>
     public static void SendNoSpace() => Send(NoSpaceEvent);
 
+    /// <summary>The consent step's event "gdpr" with its action and result.</summary>
+    public static void SendGDPREvent(string action, string result) => Send("gdpr:" + action + ":" + result);
+
     /// <summary>A window opened from the HUD, by its analytics name ("market", "codex", "orders").</summary>
     public static void SendWindowOpened(string window) => Send("window_opened:" + window);
 

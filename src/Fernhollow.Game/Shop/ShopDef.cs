@@ -7,6 +7,10 @@ namespace Fernhollow.Shop;
 [JsonObject(MemberSerialization.OptIn)]
 public sealed class ShopDef
 {
+    /// <summary>The store's product id of a pack sold for money; none for the others.</summary>
+    [JsonProperty("StoreId", NullValueHandling = NullValueHandling.Ignore)]
+    public string? StoreId { get; set; }
+
     [JsonProperty("Products")]
     public List<CurrencyPair> Products { get; set; } = new();
 
@@ -16,6 +20,7 @@ public sealed class ShopDef
     /// <summary>A deep copy, to change without touching the configuration.</summary>
     public ShopDef Copy() => new()
     {
+        StoreId = StoreId,
         Products = Products.ConvertAll(p => new CurrencyPair(p.Currency, p.Amount)),
         Price = new CurrencyPair(Price.Currency, Price.Amount),
     };

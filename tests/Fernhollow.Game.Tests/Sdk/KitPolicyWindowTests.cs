@@ -112,6 +112,36 @@ public sealed class KitPolicyWindowTests : IDisposable
         Assert.True(qmkManager.didAcceptPolicyControl(qmkManager.TargetedAdvertisingControl));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void OnlyAfterSharingIsAcceptedOnThePageDoesAReportedExceptionLeaveACrashReport(bool share)
+    {
+        using var game = new RunningGame(Path.Combine(NewGame().Root, "crash"));
+        Assert.True(game.RunUntilShown());
+        Assert.True(Fernhollow.Sdk.Crash.qmkCrashlytics.IsInitialized);
+
+        qmkManager.showPrivacy();
+        game.Test.Frames(60);
+        var view = UIService.Get.GetShowedView<KitPolicyWindowView>(KitPolicyWindowTemplates.Name)!;
+        var toggle = view.SceneObject.GetComponentsInChildren<Fernhollow.Ui.Widgets.Buttons.UIToggleViewController>().Single();
+        toggle.ToState(share ? Fernhollow.Ui.Widgets.Buttons.GenericButtonState.Active : Fernhollow.Ui.Widgets.Buttons.GenericButtonState.UnActive);
+        view.Controller!.OnBackButtonPress();
+        game.Test.Frames(60);
+        Fernhollow.Sdk.Crash.qmkCrashlytics.LogException(new InvalidOperationException("reported by a test"));
+
+        var folder = Path.Combine(game.DataDir, "Logs", DesktopCrashKit.FolderName);
+        var reports = Directory.Exists(folder) ? Directory.GetFiles(folder, "nonfatal-*.txt") : Array.Empty<string>();
+        Assert.Equal(share ? 1 : 0, reports.Length);
+        if (share)
+        {
+            var text = File.ReadAllText(reports[0]);
+            Assert.Contains("QMKUDID: ", text, StringComparison.Ordinal);
+            Assert.Contains("session_id: ", text, StringComparison.Ordinal);
+            Assert.Contains("reported by a test", text, StringComparison.Ordinal);
+        }
+    }
+
     [Fact]
     public void OfflineThePolicyButtonShowsTheNoInternetMessageInstead()
     {
@@ -135,7 +165,16 @@ public sealed class KitPolicyWindowTests : IDisposable
         Assert.False((bool)kit["authenticated"]!);
         Assert.False((bool)kit["consent"]!);
         Assert.Equal(new[] { "game_started", "settings_open", "settings_closed" }, kit["placements"]!.Select(static p => (string)p!));
-        Assert.Empty(kit["observers"]!);
+        // What stays observed for the run: the crash kit's three and the store road's.
+        var observed = new[]
+        {
+            NotificationNames.NOTIFICATION_BILLING_INITIALIZE_FAILED, NotificationNames.NOTIFICATION_BILLING_INITIALIZE_SUCCEEDED,
+            NotificationNames.NOTIFICATION_PURCHASE_ASKUSER, NotificationNames.NOTIFICATION_PURCHASE_CANCELLED, NotificationNames.NOTIFICATION_PURCHASE_FAILED,
+            NotificationNames.NOTIFICATION_PURCHASE_PRODUCTINFORMATION, NotificationNames.NOTIFICATION_PURCHASE_REVOKED, NotificationNames.NOTIFICATION_PURCHASE_SUCCEEDED,
+            NotificationNames.NOTIFICATION_PURCHASE_SUCCEEDED_WITH_RECEIPT, NotificationNames.NOTIFICATION_RESTORE_FAILED, NotificationNames.NOTIFICATION_RESTORE_SUCCEEDED,
+            NotificationNames.QMK_POLICY_LISTENER_ONPOLICIESCOMPLETED, NotificationNames.TesselIdChanged, NotificationNames.qmk_session_start,
+        }.Order(StringComparer.Ordinal);
+        Assert.Equal(observed, kit["observers"]!.Select(static o => (string)o!));
 
         var state = JObject.Parse(File.ReadAllText(Path.Combine(game.DataDir, "Kit", "state.json")));
         Assert.True(File.Exists(Path.Combine(game.DataDir, "Kit", "settings.json")));

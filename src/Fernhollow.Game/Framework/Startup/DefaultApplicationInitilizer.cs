@@ -120,7 +120,7 @@ public class DefaultApplicationInitilizer : ApplicationInitializer
             .AddComponent(new AudioServiceInitComponent())
             .AddComponent(new LocalizationInitComponent())
             .AddComponent(new UIInitProgressListenerComponent())
-            .AddComponent(new QmkSdkCrashReportingInitComponent(routineHost))
+            .AddComponent(new QmkSdkCrashlyticsInitComponent(routineHost))
             .AddStep(new NoSleepServiceInitComponent(), typeof(AnalyticsInitComponent))
             .AddComponent(SharedInitSteps.Mailtrove())
             .AddStep(new LocalAssetBundlesCacheInitComponent(), typeof(ContentAndIconManagersInitComponent))
@@ -144,7 +144,7 @@ public class DefaultApplicationInitilizer : ApplicationInitializer
             .AddStep(new GameDataInitComponent(), typeof(GameFieldTilesAssetBundlesInitComponent), typeof(ProfileInitComponent), typeof(ServerSideConfigInitComponent))
             .AddStep(new GameFieldTilesAssetBundlesInitComponent(), typeof(ProfileInitComponent), typeof(LocalAssetBundlesCacheInitComponent))
             .AddStep(new LocalizationAssetBundlesInitComponent(), typeof(LocalAssetBundlesCacheInitComponent), typeof(ContentAndIconManagersInitComponent), typeof(LocalizationInitComponent))
-            .AddStep(new SocialServiceInitComponent(), typeof(QmkSdkEngineMessageHandlerInitComponent), typeof(LocalAssetBundlesCacheInitComponent), typeof(QmkSdkCrashReportingInitComponent))
+            .AddStep(new SocialServiceInitComponent(), typeof(QmkSdkEngineMessageHandlerInitComponent), typeof(LocalAssetBundlesCacheInitComponent), typeof(QmkSdkCrashlyticsInitComponent))
             .AddStep(new QmkLiveOpsInitComponent(), typeof(ProfileInitComponent))
             .AddStep(new UIServiceInitComponent(), typeof(LocalAssetBundlesCacheInitComponent))
             .AddComponent(SharedInitSteps.NotificationService())
@@ -165,6 +165,7 @@ public class DefaultApplicationInitilizer : ApplicationInitializer
     {
         var loaded = IsLoaded();
         AdMediationInitComponent.OnApplicationPause(paused);
+        (IapService.Current as IapManager)?.Pause(paused);
         var board = BoardService.Current?.FirstBoard;
         var timers = board?.GetComponent<ApplicationTimersComponent>(ApplicationTimersComponent.ComponentGuid);
         timers?.OnApplicationPause(paused);

@@ -27,6 +27,8 @@ public sealed class DesktopKit
         Settings = DesktopKitSettings.Load(folder);
         State = DesktopKitState.Load(folder);
         Tessel = new DesktopTesselStatics(Messages, new DesktopTesselStore(folder, State.GuestId));
+        CrashKit = new DesktopCrashKit(dataFolder);
+        Store = new DesktopTestStore(State, Notifications);
         Notifications.ObserverAdded += OnObserverAdded;
     }
 
@@ -48,6 +50,15 @@ public sealed class DesktopKit
     /// <summary>The social platform's own library classes and their store.</summary>
     public DesktopTesselStatics Tessel { get; }
 
+    /// <summary>The crash kit: a local crash log in "Logs/crashes/".</summary>
+    public DesktopCrashKit CrashKit { get; }
+
+    /// <summary>The ad kit's record of what it was told; no ads on the desktop.</summary>
+    public DesktopAdKit AdKit { get; } = new();
+
+    /// <summary>The test store served by the backend.</summary>
+    public DesktopTestStore Store { get; }
+
     /// <summary>True once the kit has read its state.</summary>
     public bool IsInitialized => true;
 
@@ -67,12 +78,29 @@ public sealed class DesktopKit
         if (kit == null)
         {
             kit = new DesktopKit(dataFolder);
+            // A kit installed anew learns the names the game already observes, as the plug-in was told them.
+            foreach (var name in NotificationCenter.ObservedNames)
+            {
+                kit.Notifications.AddObserver(name);
+            }
+
             EngineLog.Log($"[{nameof(DesktopKit)}] => Install: device {KitFingerprint.Of(kit.State.Udid)}, guest {KitFingerprint.Of(kit.State.GuestId)}");
         }
 
         current = kit;
         kit.Register();
+        // Where the game already observes the policies (a second start in one process), the kit answers as it does
+        // when the name is first observed; a name nobody observes is not queued.
+        if (!kit.IsPolicyPageShown)
+        {
+            kit.Notifications.Post(NotificationNames.QMK_POLICY_LISTENER_ONPOLICIESCOMPLETED, (JToken?)null);
+        }
+
         KitPolicyWindowTemplates.Register();
+        KitPurchaseWindowTemplates.Register();
+        Crash.CrashReportingKit.Current = kit.CrashKit;
+        kit.CrashKit.HookUnhandled();
+        SocialAdKit.Current = kit.AdKit;
         return kit;
     }
 
@@ -146,6 +174,9 @@ public sealed class DesktopKit
             })
             .Action("logCustomPlacement", a => Reporting.AddPlacement(a.Expect(1).String(0) ?? string.Empty))
             .Action("logRewardedVideoSeenWithProvider", a => Reporting.AddEvent("rewarded_video:" + a.Expect(2).String(1))));
+        NativeBridge.Register(new NativeClassDefinition(QmkPluginClasses.Crashlytics)
+            .Constructs(_ => new NativeMethodTable().Action("ForceCrash", _ => CrashKit.ForceCrash())));
+        Store.Register();
         Tessel.Register();
     }
 }

@@ -11,7 +11,7 @@ namespace Fernhollow.Sdk.Desktop;
 
 /// <summary>
 /// The kit's own state "Kit/state.json", made once per data folder: the device id (32 hex), the platform guest id
-/// ("guest-" and 32 hex) and the consent answer. An unreadable file is set aside beside it, with one error line, and
+/// ("guest-" and 32 hex), the consent answer and the test store's owned, unconsumed purchases (product id to receipt). An unreadable file is set aside beside it, with one error line, and
 /// new ids are made; logs only ever show fingerprints of the ids.
 /// </summary>
 public sealed partial class DesktopKitState
@@ -20,6 +20,8 @@ public sealed partial class DesktopKitState
 
     private readonly string path;
 
+    private readonly SortedDictionary<string, string> owned = new(StringComparer.Ordinal);
+
     private DesktopKitState(string path, string udid, string guestId, bool consent)
     {
         this.path = path;
@@ -27,6 +29,9 @@ public sealed partial class DesktopKitState
         GuestId = guestId;
         Consent = consent;
     }
+
+    /// <summary>The test store's purchases bought and not yet consumed, by product id, with their receipt texts.</summary>
+    public IReadOnlyDictionary<string, string> Owned => owned;
 
     public string Udid { get; }
 
@@ -59,6 +64,20 @@ public sealed partial class DesktopKitState
         Save();
     }
 
+    public void SetOwned(string productId, string receipt)
+    {
+        owned[productId] = receipt;
+        Save();
+    }
+
+    public void RemoveOwned(string productId)
+    {
+        if (owned.Remove(productId))
+        {
+            Save();
+        }
+    }
+
     private static DesktopKitState? Read(string path)
     {
         try
@@ -69,7 +88,19 @@ public sealed partial class DesktopKitState
             var consent = (root?["consent"] as JValue)?.Value as bool? ?? false;
             if (udid != null && guest != null && Hex32().IsMatch(udid) && guest.StartsWith("guest-", StringComparison.Ordinal) && Hex32().IsMatch(guest[6..]))
             {
-                return new DesktopKitState(path, udid, guest, consent);
+                var state = new DesktopKitState(path, udid, guest, consent);
+                if (root?["owned"] is JObject purchases)
+                {
+                    foreach (var (product, receipt) in purchases)
+                    {
+                        if (receipt is JValue { Type: JTokenType.String, Value: string text })
+                        {
+                            state.owned[product] = text;
+                        }
+                    }
+                }
+
+                return state;
             }
 
             EngineLog.LogError($"[{nameof(DesktopKitState)}] => Load: '{path}' holds no valid ids; it is set aside and new ids are made");
@@ -100,6 +131,17 @@ public sealed partial class DesktopKitState
     private void Save()
     {
         var root = new JObject { ["udid"] = Udid, ["guestId"] = GuestId, ["consent"] = Consent };
+        if (owned.Count > 0)
+        {
+            var purchases = new JObject();
+            foreach (var (product, receipt) in owned)
+            {
+                purchases[product] = receipt;
+            }
+
+            root["owned"] = purchases;
+        }
+
         AtomicFile.WriteAllTextOwnerOnly(path, root.ToString(Formatting.Indented));
     }
 

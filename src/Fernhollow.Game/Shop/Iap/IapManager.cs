@@ -1,0 +1,251 @@
+using System.Collections;
+using Fernhollow.Data;
+using Fernhollow.Economy.Currencies;
+using Fernhollow.Engine.Diagnostics;
+using Fernhollow.Engine.Routines;
+using Fernhollow.Framework.Startup;
+using Fernhollow.Online;
+using Fernhollow.Storage.Mappers;
+using Fernhollow.Storage.Profiles;
+using Newtonsoft.Json.Linq;
+
+namespace Fernhollow.Shop.Iap;
+
+/// <summary>
+/// The game's side of in-app purchases: starts the store controller with the money packs of the shop data, buys
+/// through it, and credits a pack only once every receipt validator answered "genuine". A succeeded purchase is a
+/// pending record in the profile until its pack is credited, so a game ended in between credits it at the next start,
+/// once. Without a validator nothing is credited; the record waits.
+/// </summary>
+public sealed class IapManager : IIapManager
+{
+    public const string ValidatePath = "/iap/validate";
+
+    private readonly List<IIapValidator> validators = new();
+    private readonly HashSet<string> validating = new(StringComparer.Ordinal);
+    private Action<bool>? buying;
+    private string? buyingId;
+
+    public IapManager(Dictionary<string, PendingIap>? pending) => PendingIaps = pending ?? new Dictionary<string, PendingIap>(StringComparer.Ordinal);
+
+    public Dictionary<string, PendingIap>? PendingIaps { get; }
+
+    public QmkStoreController? Store { get; private set; }
+
+    public IReadOnlyList<IIapValidator> Validators => validators;
+
+    /// <summary>Raised with the store id when a pack was credited.</summary>
+    public event Action<string>? Delivered;
+
+    public IapManager AddIapValidator(IIapValidator validator)
+    {
+        validators.Add(validator);
+        return this;
+    }
+
+    /// <summary>The pack sold under the store id, or null.</summary>
+    public static ShopDef? PackOf(string storeId) =>
+        GameDataService.Current?.ShopManager?.Defs.Values.SelectMany(static packs => packs).FirstOrDefault(p => p.StoreId == storeId);
+
+    /// <summary>Starts the store once the shop data exists; with a backend its validator joins the chain.</summary>
+    public void Start()
+    {
+        RoutineRunner.Current?.Start(StartWhenReady());
+    }
+
+    /// <summary>Buys the product; the callback hears whether the purchase succeeded (the credit follows its validation).</summary>
+    public void Buy(string storeId, Action<bool>? onResult = null)
+    {
+        if (Store == null)
+        {
+            onResult?.Invoke(false);
+            return;
+        }
+
+        buying = onResult;
+        buyingId = storeId;
+        Store.Purchase(storeId);
+    }
+
+    public void Pause(bool paused) => Store?.Pause(paused);
+
+    /// <summary>Validates and credits every pending record not being validated now.</summary>
+    public void DeliverPending()
+    {
+        foreach (var record in PendingIaps!.Values.ToList())
+        {
+            Validate(record);
+        }
+    }
+
+    private IEnumerator StartWhenReady()
+    {
+        while (GameDataService.Current?.ShopManager == null)
+        {
+            yield return null;
+        }
+
+        var ids = GameDataService.Current.ShopManager.Defs.Values.SelectMany(static packs => packs)
+            .Where(static p => !string.IsNullOrEmpty(p.StoreId) && p.Price.Currency == Currency.Cash.Name)
+            .Select(static p => p.StoreId!).ToList();
+        var host = NetworkUtils.GetHostUrl();
+        if (host.Length > 0)
+        {
+            AddIapValidator(new BackendIapValidator().SetEndpoint(host + ValidatePath));
+        }
+
+        Store = new QmkStoreController(ids, Array.Empty<string>());
+        Store.ReceiptArrived += OnReceipt;
+        Store.Succeeded += OnSucceeded;
+        Store.Failed += OnFailed;
+        Store.Start();
+
+        // Records left by an earlier run are credited once the island can take them.
+        while (!DefaultApplicationInitilizer.IsLoaded())
+        {
+            yield return null;
+        }
+
+        DeliverPending();
+    }
+
+    // The receipt comes just before the success: the record is written at once, so a game ended before the credit keeps it.
+    private void OnReceipt(string receipt)
+    {
+        JObject? json = null;
+        try
+        {
+            json = Sdk.Bridge.JsonHelper.Parse(receipt) as JObject;
+        }
+        catch (Newtonsoft.Json.JsonException)
+        {
+        }
+
+        var uid = (string?)json?["purchaseId"];
+        var product = (string?)json?["product"];
+        if (string.IsNullOrEmpty(uid) || string.IsNullOrEmpty(product))
+        {
+            EngineLog.LogWarning("[IapManager] => a receipt without its purchase id or product was not kept");
+            return;
+        }
+
+        if (!PendingIaps!.ContainsKey(uid))
+        {
+            PendingIaps[uid] = new PendingIap { Uid = uid, StoreId = product, Receipt = receipt, Validated = false };
+            Save();
+        }
+    }
+
+    private void OnSucceeded(string id, JObject? information)
+    {
+        Finish(id, true);
+        foreach (var record in PendingIaps!.Values.Where(r => r.StoreId == id).ToList())
+        {
+            Validate(record);
+        }
+    }
+
+    private void OnFailed(string id) => Finish(id, false);
+
+    private void Finish(string id, bool succeeded)
+    {
+        if (buyingId != null && (buyingId == id || id.Length == 0))
+        {
+            var callback = buying;
+            buying = null;
+            buyingId = null;
+            callback?.Invoke(succeeded);
+        }
+    }
+
+    private void Validate(PendingIap record)
+    {
+        if (record.Uid == null || record.StoreId == null || !validating.Add(record.Uid))
+        {
+            return;
+        }
+
+        if (record.Validated)
+        {
+            validating.Remove(record.Uid);
+            Deliver(record);
+            return;
+        }
+
+        if (validators.Count == 0)
+        {
+            validating.Remove(record.Uid);
+            EngineLog.LogWarning($"[IapManager] => no receipt validator: the purchase of {record.StoreId} waits");
+            return;
+        }
+
+        Chain(0, record.StoreId, record.Receipt ?? string.Empty, result =>
+        {
+            validating.Remove(record.Uid);
+            switch (result)
+            {
+                case IapValidationResult.Genuine:
+                    record.Validated = true;
+                    Deliver(record);
+                    break;
+                case IapValidationResult.Fake:
+                    EngineLog.LogWarning($"[IapManager] => the receipt of {record.StoreId} was refused; nothing is credited");
+                    PendingIaps!.Remove(record.Uid);
+                    Save();
+                    break;
+                default:
+                    EngineLog.LogWarning($"[IapManager] => the receipt of {record.StoreId} could not be checked ({result}); it is tried again at the next start");
+                    break;
+            }
+        });
+    }
+
+    // Every validator must answer genuine; the first other answer decides.
+    private void Chain(int index, string productId, string receipt, Action<IapValidationResult> done)
+    {
+        if (index == validators.Count)
+        {
+            done(IapValidationResult.Genuine);
+            return;
+        }
+
+        validators[index].Validate(productId, receipt, result =>
+        {
+            if (result == IapValidationResult.Genuine)
+            {
+                Chain(index + 1, productId, receipt, done);
+            }
+            else
+            {
+                done(result);
+            }
+        });
+    }
+
+    private void Deliver(PendingIap record)
+    {
+        if (!DefaultApplicationInitilizer.IsLoaded() || PackOf(record.StoreId!) is not { } pack)
+        {
+            if (DefaultApplicationInitilizer.IsLoaded())
+            {
+                EngineLog.LogError($"[IapManager] => no pack is sold as {record.StoreId}; the purchase is kept");
+            }
+
+            return;
+        }
+
+        // The credit, the store id and the record's removal reach the disk in one write.
+        PendingIaps!.Remove(record.Uid!);
+        foreach (var product in pack.Products)
+        {
+            CurrencyHelper.Purchase(new CurrencyPair(product.Currency, product.Amount));
+        }
+
+        ProfileService.Current?.BaseInformation?.AddPurchase(record.StoreId!);
+        EngineLog.Log($"[IapManager] => {record.StoreId} credited");
+        Save();
+        Delivered?.Invoke(record.StoreId!);
+    }
+
+    private static void Save() => ProfileService.Instance.Manager?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
+}

@@ -1,0 +1,166 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text.Json;
+using Microsoft.Data.Sqlite;
+
+namespace Fernhollow.Tools.Backend.Store;
+
+/// <summary>
+/// The test store's side of the database: its catalogue (seeded with the crystal packs on first run), the key that
+/// signs receipts (made once, kept in the database and never sent or logged) and every receipt issued with the
+/// answers its validations got. Its tables are its own, made when missing.
+/// </summary>
+public sealed class SqliteReceiptStore
+{
+    public static readonly IReadOnlyList<StoreProduct> Seed =
+    [
+        new("crystals_s", "Handful of crystals", "80 crystals for the island", 1_990_000, "USD", true),
+        new("crystals_m", "Pouch of crystals", "500 crystals for the island", 9_990_000, "USD", true),
+        new("crystals_l", "Chest of crystals", "1200 crystals for the island", 19_990_000, "USD", true),
+    ];
+
+    private readonly string connectionString;
+
+    public SqliteReceiptStore(string path)
+    {
+        connectionString = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false }.ToString();
+        using var connection = Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = """
+            CREATE TABLE IF NOT EXISTS store_products (id TEXT PRIMARY KEY, title TEXT NOT NULL, description TEXT NOT NULL, price_micros INTEGER NOT NULL, currency TEXT NOT NULL, consumable INTEGER NOT NULL);
+            CREATE TABLE IF NOT EXISTS store_keys (id INTEGER PRIMARY KEY CHECK (id = 1), key BLOB NOT NULL);
+            CREATE TABLE IF NOT EXISTS store_receipts (purchase_id TEXT PRIMARY KEY, product TEXT NOT NULL, install TEXT NOT NULL, issued_at TEXT NOT NULL, validated TEXT NOT NULL);
+            """;
+        command.ExecuteNonQuery();
+        SeedWhenEmpty(connection);
+    }
+
+    public IReadOnlyList<StoreProduct> Products()
+    {
+        using var connection = Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT id, title, description, price_micros, currency, consumable FROM store_products ORDER BY price_micros, id";
+        using var reader = command.ExecuteReader();
+        var products = new List<StoreProduct>();
+        while (reader.Read())
+        {
+            products.Add(new StoreProduct(reader.GetString(0), reader.GetString(1), reader.GetString(2), reader.GetInt64(3), reader.GetString(4), reader.GetInt64(5) != 0));
+        }
+
+        return products;
+    }
+
+    /// <summary>The signing key, made on first use.</summary>
+    public byte[] Key()
+    {
+        using var connection = Open();
+        using var read = connection.CreateCommand();
+        read.CommandText = "SELECT key FROM store_keys WHERE id = 1";
+        if (read.ExecuteScalar() is byte[] key)
+        {
+            return key;
+        }
+
+        var made = RandomNumberGenerator.GetBytes(32);
+        using var write = connection.CreateCommand();
+        write.CommandText = "INSERT OR IGNORE INTO store_keys (id, key) VALUES (1, $key)";
+        write.Parameters.Add("$key", SqliteType.Blob).Value = made;
+        write.ExecuteNonQuery();
+        return Key();
+    }
+
+    public void AddReceipt(string purchaseId, string product, string install, DateTime issuedAt)
+    {
+        using var connection = Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "INSERT INTO store_receipts (purchase_id, product, install, issued_at, validated) VALUES ($id, $product, $install, $at, '[]')";
+        command.Parameters.AddWithValue("$id", purchaseId);
+        command.Parameters.AddWithValue("$product", product);
+        command.Parameters.AddWithValue("$install", install);
+        command.Parameters.AddWithValue("$at", issuedAt.ToString("O", CultureInfo.InvariantCulture));
+        command.ExecuteNonQuery();
+    }
+
+    /// <summary>The product of an issued receipt, or null for an id never issued.</summary>
+    public string? ProductOf(string purchaseId)
+    {
+        using var connection = Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT product FROM store_receipts WHERE purchase_id = $id";
+        command.Parameters.AddWithValue("$id", purchaseId);
+        return command.ExecuteScalar() as string;
+    }
+
+    /// <summary>Adds a validation's answer to an issued receipt; nothing for an id never issued.</summary>
+    public void AddAnswer(string purchaseId, string answer)
+    {
+        using var connection = Open();
+        using var transaction = connection.BeginTransaction();
+        using var read = connection.CreateCommand();
+        read.Transaction = transaction;
+        read.CommandText = "SELECT validated FROM store_receipts WHERE purchase_id = $id";
+        read.Parameters.AddWithValue("$id", purchaseId);
+        if (read.ExecuteScalar() is not string text)
+        {
+            return;
+        }
+
+        var answers = JsonSerializer.Deserialize<List<string>>(text) ?? new List<string>();
+        answers.Add(answer);
+        using var write = connection.CreateCommand();
+        write.Transaction = transaction;
+        write.CommandText = "UPDATE store_receipts SET validated = $answers WHERE purchase_id = $id";
+        write.Parameters.AddWithValue("$answers", JsonSerializer.Serialize(answers));
+        write.Parameters.AddWithValue("$id", purchaseId);
+        write.ExecuteNonQuery();
+        transaction.Commit();
+    }
+
+    /// <summary>Every receipt issued, oldest first, with its answers.</summary>
+    public IReadOnlyList<(string PurchaseId, string Product, List<string> Validated)> Receipts()
+    {
+        using var connection = Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT purchase_id, product, validated FROM store_receipts ORDER BY issued_at, rowid";
+        using var reader = command.ExecuteReader();
+        var rows = new List<(string, string, List<string>)>();
+        while (reader.Read())
+        {
+            rows.Add((reader.GetString(0), reader.GetString(1), JsonSerializer.Deserialize<List<string>>(reader.GetString(2)) ?? new List<string>()));
+        }
+
+        return rows;
+    }
+
+    private void SeedWhenEmpty(SqliteConnection connection)
+    {
+        using var count = connection.CreateCommand();
+        count.CommandText = "SELECT COUNT(*) FROM store_products";
+        if (Convert.ToInt64(count.ExecuteScalar(), CultureInfo.InvariantCulture) > 0)
+        {
+            return;
+        }
+
+        foreach (var product in Seed)
+        {
+            using var insert = connection.CreateCommand();
+            insert.CommandText = "INSERT INTO store_products (id, title, description, price_micros, currency, consumable) VALUES ($id, $title, $description, $micros, $currency, $consumable)";
+            insert.Parameters.AddWithValue("$id", product.Id);
+            insert.Parameters.AddWithValue("$title", product.Title);
+            insert.Parameters.AddWithValue("$description", product.Description);
+            insert.Parameters.AddWithValue("$micros", product.PriceMicros);
+            insert.Parameters.AddWithValue("$currency", product.Currency);
+            insert.Parameters.AddWithValue("$consumable", product.Consumable ? 1 : 0);
+            insert.ExecuteNonQuery();
+        }
+    }
+
+    private SqliteConnection Open()
+    {
+        var connection = new SqliteConnection(connectionString);
+        connection.Open();
+        return connection;
+    }
+}
+
+public sealed record StoreProduct(string Id, string Title, string Description, long PriceMicros, string Currency, bool Consumable);
