@@ -6,8 +6,12 @@ using Fernhollow.Ui;
 
 namespace Fernhollow.Game.Tests.Framework;
 
+// In the shared collection: the logger check needs the logger as a clean start leaves it, whatever ran before.
+[Collection(ServicesCollection.Name)]
 public sealed class NeighbourLeastFormTests
 {
+    public NeighbourLeastFormTests(ServicesFixture services) => services.StartClean();
+
     [Theory]
     [InlineData(1f, 0.2178899f)]
     [InlineData(0.5f, 0.10894495f)]
