@@ -8,4 +8,7 @@ public class TaskHintController
 {
     /// <summary>Shows the first hint that applies to the piece; whether one was shown.</summary>
     public virtual bool Show(int pieceId) => false;
+
+    /// <summary>Shows the first hint that applies to the task; whether one was shown.</summary>
+    public virtual bool Show(TaskEntity task) => false;
 }

@@ -1,3 +1,4 @@
+using Fernhollow.Quests.Tasks;
 using Fernhollow.Data.Localization;
 using Fernhollow.DevTools;
 using Fernhollow.Quests.Ui;
