@@ -67,7 +67,13 @@ public class UiQuestButton : TQUIWindowViewController
 
         if (Title != null)
         {
-            Title.Text = UIQuestStartWindowView.Title(quest);
+            // A counting first task shows its progress, as the list button of a quest does; other tasks the quest's title.
+            var progress = GetTaskProgress(GetFirstTask());
+            Title.Text = progress.Length > 0 ? progress : UIQuestStartWindowView.Title(quest);
+            if (progress.Length > 0 && Title.TextLabel is { } label)
+            {
+                label.Color = ProgressColor(quest.IsCompletedOrClaimed());
+            }
         }
 
         if (quest.IsCompletedOrClaimed() && !isUp && interactive)
@@ -80,6 +86,16 @@ public class UiQuestButton : TQUIWindowViewController
             }
         }
     }
+
+    /// <summary>The progress of a counting task, min(value, target) over the target; empty for other tasks.</summary>
+    public static string GetTaskProgress(TaskEntity? task) => task is TaskCounterEntity counter
+        ? string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/{1}", Math.Min(counter.CurrentValue, counter.TargetValue), counter.TargetValue)
+        : string.Empty;
+
+    /// <summary>"783000" once done, "FE4704" while in progress.</summary>
+    public static Fernhollow.Engine.Rendering.Color ProgressColor(bool done) => done
+        ? new Fernhollow.Engine.Rendering.Color(0x78 / 255f, 0x30 / 255f, 0f, 1f)
+        : new Fernhollow.Engine.Rendering.Color(0xFE / 255f, 0x47 / 255f, 0x04 / 255f, 1f);
 
     protected override void OnDestroy()
     {
