@@ -14,6 +14,8 @@ public class TaskClearFogEntity : TaskEventCounterEntity
 
     public override int Guid => ComponentGuid;
 
+    public override TaskHintController? InitHintController() => Hints.TaskHintSets.ClearFog();
+
     public override int EventCode => GameEventsCodes.ClearFog;
 
     public string? FogId { get; set; }

@@ -9,6 +9,8 @@ public class TaskCollectIngredientEntity : TaskCurrencyCollectEntity
 
     public override int Guid => ComponentGuid;
 
+    public override TaskHintController? InitHintController() => Hints.TaskHintSets.CollectIngredient();
+
     protected override bool Counts(string? itemUid)
     {
         var id = PieceType.Parse(itemUid);

@@ -15,5 +15,7 @@ public class TaskCompleteOrderEntity : TaskEventCounterEntity
 
     public override int Guid => ComponentGuid;
 
+    public override TaskHintController? InitHintController() => Hints.TaskHintSets.CompleteOrder();
+
     public override int EventCode => GameEventsCodes.OrderCompleted;
 }

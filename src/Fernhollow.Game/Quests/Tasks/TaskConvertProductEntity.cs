@@ -13,6 +13,8 @@ public class TaskConvertProductEntity : TaskEventCounterEntity, IHavePieceId
 
     public override int Guid => ComponentGuid;
 
+    public override TaskHintController? InitHintController() => Hints.TaskHintSets.ConvertProduct();
+
     public override int EventCode => GameEventsCodes.ProductConverted;
 
     public override bool DynamicTarget => true;

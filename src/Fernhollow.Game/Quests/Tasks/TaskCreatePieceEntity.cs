@@ -14,6 +14,8 @@ public class TaskCreatePieceEntity : TaskCounterAboutPiece
 
     public override int Guid => ComponentGuid;
 
+    public override TaskHintController? InitHintController() => Hints.TaskHintSets.CreatePiece();
+
     public override int EventCode => GameEventsCodes.PieceBuiltForQuest;
 
     public override string? ValidateDeserializedData() =>

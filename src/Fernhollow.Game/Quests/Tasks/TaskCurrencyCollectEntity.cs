@@ -9,6 +9,8 @@ public class TaskCurrencyCollectEntity : TaskCurrencyEntity
 
     public override int Guid => ComponentGuid;
 
+    public override TaskHintController? InitHintController() => Hints.TaskHintSets.CurrencyCollect();
+
     public override void OnPurchasedEventHandler(IPurchaseableItem purchaseableItem, IShopItem shopItem)
     {
         if (IsInProgress() && Counts(shopItem.ItemUid))

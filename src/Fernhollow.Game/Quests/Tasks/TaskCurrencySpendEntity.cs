@@ -9,6 +9,8 @@ public class TaskCurrencySpendEntity : TaskCurrencyEntity
 
     public override int Guid => ComponentGuid;
 
+    public override TaskHintController? InitHintController() => Hints.TaskHintSets.CurrencySpend();
+
     public override void OnPurchasedEventHandler(IPurchaseableItem purchaseableItem, IShopItem shopItem)
     {
         foreach (var price in shopItem.CurrentPrices)

@@ -14,6 +14,8 @@ public class TaskHitTreeEntity : TaskEventCounterEntity, IHavePieceId
 
     public override int Guid => ComponentGuid;
 
+    public override TaskHintController? InitHintController() => Hints.TaskHintSets.HitTree();
+
     public override int EventCode => GameEventsCodes.StorageDamage;
 
     public int PieceId { get; set; } = PieceType.Empty;

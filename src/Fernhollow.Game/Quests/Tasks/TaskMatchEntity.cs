@@ -15,6 +15,8 @@ public class TaskMatchEntity : TaskCounterAboutPiece
 
     public override int Guid => ComponentGuid;
 
+    public override TaskHintController? InitHintController() => Hints.TaskHintSets.Match();
+
     public override int EventCode => GameEventsCodes.Match;
 
     public override string? ValidateDeserializedData() =>

@@ -15,6 +15,8 @@ public class TaskOpenChestEntity : TaskCounterAboutPiece
 
     public override int Guid => ComponentGuid;
 
+    public override TaskHintController? InitHintController() => Hints.TaskHintSets.OpenChest();
+
     public override int EventCode => GameEventsCodes.OpenChest;
 
     protected override int Amount(object? context)

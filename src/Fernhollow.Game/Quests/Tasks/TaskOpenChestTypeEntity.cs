@@ -15,6 +15,8 @@ public class TaskOpenChestTypeEntity : TaskOpenChestEntity
 
     public override int Guid => ComponentGuid;
 
+    public override TaskHintController? InitHintController() => Hints.TaskHintSets.OpenChestType();
+
     public override int EventCode => GameEventsCodes.OpenChest;
 
     public override void OnRecordRead()

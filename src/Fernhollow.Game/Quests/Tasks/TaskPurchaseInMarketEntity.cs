@@ -15,5 +15,7 @@ public class TaskPurchaseInMarketEntity : TaskEventCounterEntity
 
     public override int Guid => ComponentGuid;
 
+    public override TaskHintController? InitHintController() => Hints.TaskHintSets.PurchaseInMarket();
+
     public override int EventCode => GameEventsCodes.PurchaseInMarket;
 }

@@ -15,6 +15,8 @@ public class TaskSuperMatchEntity : TaskMatchEntity
 
     public override int Guid => ComponentGuid;
 
+    public override TaskHintController? InitHintController() => Hints.TaskHintSets.SuperMatch();
+
     public override int EventCode => GameEventsCodes.Match;
 
     public int CountToMatch { get; set; }

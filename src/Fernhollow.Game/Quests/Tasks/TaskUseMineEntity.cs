@@ -13,6 +13,8 @@ public class TaskUseMineEntity : TaskEventCounterEntity, IHavePieceId
 
     public override int Guid => ComponentGuid;
 
+    public override TaskHintController? InitHintController() => Hints.TaskHintSets.UseMine();
+
     public override int EventCode => GameEventsCodes.MineUsed;
 
     public int PieceId { get; set; } = PieceType.None;

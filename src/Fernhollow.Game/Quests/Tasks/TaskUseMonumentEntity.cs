@@ -15,6 +15,8 @@ public class TaskUseMonumentEntity : TaskCounterAboutPiece
 
     public override int Guid => ComponentGuid;
 
+    public override TaskHintController? InitHintController() => Hints.TaskHintSets.UseMonument();
+
     public override int EventCode => GameEventsCodes.MonumentUsed;
 
     protected override int Amount(object? context)

@@ -15,5 +15,7 @@ public class TaskUseWorkerEntity : TaskEventCounterEntity
 
     public override int Guid => ComponentGuid;
 
+    public override TaskHintController? InitHintController() => Hints.TaskHintSets.UseWorker();
+
     public override int EventCode => GameEventsCodes.WorkerUsed;
 }
