@@ -11,7 +11,11 @@ public sealed class TaskCounterTests : IDisposable
 {
     private readonly List<string> errors = new();
 
-    public TaskCounterTests() => Logger.ErrorRaised += OnError;
+    public TaskCounterTests(ServicesFixture services)
+    {
+        services.StartClean();
+        Logger.ErrorRaised += OnError;
+    }
 
     public void Dispose() => Logger.ErrorRaised -= OnError;
 
@@ -174,7 +178,9 @@ public sealed class TaskCounterTests : IDisposable
         Assert.Equal("TaskDummyEntity [d], State: Pending, Progress: N/A", new TaskDummyEntity { Id = "d" }.ToString());
 
         task.Hint();
-        Assert.Contains("[TaskUseWorkerEntity] => Hint: TaskHintController is not initialized", errors);
+        Assert.Empty(errors);
+        new TaskKillObstacleEntity { Id = "o" }.Hint();
+        Assert.Contains("[TaskKillObstacleEntity] => Hint: TaskHintController is not initialized", errors);
     }
 
     private static TaskEventCounterEntity Read(string json) =>

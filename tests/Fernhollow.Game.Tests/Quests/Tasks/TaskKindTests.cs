@@ -18,8 +18,9 @@ public sealed class TaskKindTests : IDisposable
 {
     private readonly List<string> errors = new();
 
-    public TaskKindTests()
+    public TaskKindTests(ServicesFixture services)
     {
+        services.StartClean();
         PieceType.Init();
         Logger.ErrorRaised += OnError;
     }
