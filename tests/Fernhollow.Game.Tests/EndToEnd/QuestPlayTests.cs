@@ -206,9 +206,7 @@ public sealed class QuestPlayTests : IDisposable
         quests = GameDataService.Current!.QuestsManager!;
         Assert.Equal(new[] { First, Second }, quests.ActiveQuests.Select(q => q.Id));
 
-        // A daily quest of the test's own: one permanent task and the all-clear task.
-        quests.LoadRecords("test", QuestsDataManager.QuestRecords, JArray.Parse("""[{"$type": "DailyQuestEntity", "Id": "Daily", "TaskDefs": [{"TaskId": "d.p", "Order": 0}, {"TaskId": "d.all", "Order": 0}]}]"""), null);
-        quests.LoadRecords("test", QuestsDataManager.TaskRecords, JArray.Parse("""[{"$type": "TaskDummyEntity", "Id": "d.p", "Group": 10}, {"$type": "TaskCompleteDailyTaskEntity", "Id": "d.all"}]"""), null);
+        // The shipped daily quest: its pools and the all-clear task.
         quests.StartNewDailyQuest();
         var daily = quests.DailyQuest!;
         var start = quests.DailyTimer!.StartTime;
@@ -218,7 +216,9 @@ public sealed class QuestPlayTests : IDisposable
 
         Assert.NotSame(daily, quests.DailyQuest);
         Assert.Equal(start.AddDays(1), quests.DailyTimer!.StartTime);
-        Assert.Equal(new[] { "d.p", "d.all" }, quests.DailyQuest!.ActiveTasks.Select(t => t.Id));
+        Assert.Equal("daily.match", quests.DailyQuest!.ActiveTasks[0].Id);
+        Assert.Equal("daily.allClear", quests.DailyQuest.ActiveTasks[^1].Id);
+        Assert.Equal(6, quests.DailyQuest.ActiveTasks.Count);
     }
 
     private static IEnumerable<JObject> Active(PlayedGame.Dump dump) => ((JArray)dump.Json["quests"]!["active"]!).Cast<JObject>();
