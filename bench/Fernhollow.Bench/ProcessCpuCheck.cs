@@ -26,17 +26,21 @@ internal static class ProcessCpuCheck
         try
         {
             var game = new List<double>();
+            var uncached = new List<double>();
             var sprites = new List<double>();
             var filled = new List<double>();
             for (var round = 0; round < Rounds; round++)
             {
                 game.Add(PerFrame(frames, n => GameCommand(n, folder)));
+                uncached.Add(PerFrame(frames, n => GameCommand(n, folder, "--no-draw-cache")));
                 sprites.Add(PerFrame(frames, n => SelfCommand("bare-sprites", n)));
                 filled.Add(PerFrame(frames, n => SelfCommand("bare-loop", n)));
-                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "round {0}: idle island {1:0.0} ms, 60 sprites {2:0.0} ms, window of quads {3:0.0} ms CPU/frame", round + 1, game[^1] * 1000, sprites[^1] * 1000, filled[^1] * 1000));
+                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "round {0}: idle island {1:0.0} ms ({4:0.0} ms without the layer cache), 60 sprites {2:0.0} ms, window of quads {3:0.0} ms CPU/frame", round + 1, game[^1] * 1000, sprites[^1] * 1000, filled[^1] * 1000, uncached[^1] * 1000));
             }
 
             var (g, sp, fi) = (Median(game), Median(sprites), Median(filled));
+            var u = Median(uncached);
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "idle island without the layer cache (--no-draw-cache): {0:0.0} ms CPU/frame, ratio {1:0.00} to the 60 sprites", u * 1000, u / sp));
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "idle island: {0:0.0} ms CPU/frame; bare loop of 60 sprites: {1:0.0} ms, ratio {2:0.00} (the goal's anchor); bare loop covering the window: {3:0.0} ms, ratio {4:0.00}", g * 1000, sp * 1000, g / sp, fi * 1000, g / fi));
             return 0;
         }
@@ -98,11 +102,11 @@ internal static class ProcessCpuCheck
         return (longRun - shortRun) / frames;
     }
 
-    private static ProcessStartInfo GameCommand(int frames, string folder)
+    private static ProcessStartInfo GameCommand(int frames, string folder, params string[] extra)
     {
         var game = GameDll();
-        var data = Path.Combine(folder, "data-" + frames.ToString(CultureInfo.InvariantCulture));
-        return Dotnet(game, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--data-dir", data);
+        var data = Path.Combine(folder, "data-" + frames.ToString(CultureInfo.InvariantCulture) + string.Concat(extra));
+        return Dotnet(game, ["--frames", frames.ToString(CultureInfo.InvariantCulture), "--data-dir", data, .. extra]);
     }
 
     // The game as built beside the benchmarks in the same configuration (build it first: dotnet build -c Release src/Fernhollow.App).

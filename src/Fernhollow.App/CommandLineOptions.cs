@@ -19,8 +19,11 @@ public sealed class CommandLineOptions
         "  --window-size WxH   open the window at that size (default 1280x720)\n" +
         "  --clock-offset S    start with every clock S seconds ahead (automation)\n" +
         "  --no-quest-dialogs  start proposed quests and claim completed ones without their windows (automation)\n" +
+        "  --no-draw-cache     draw every layer every frame instead of keeping resting ones (same pixels, slower)\n" +
         "  --msaa MODE         4x multisampling: auto (off on a software GL renderer), on or off\n" +
         "  --backend URL       talk to the backend at URL (https, or http on this machine); offline without it\n" +
+        "  --skip-tutorials    start a new profile past the tutorials\n" +
+        "  --skip-main-tutorials  the same, leaving the zoo's tutorials to play\n" +
         "  --help              show this text";
 
     /// <summary>Run without a window.</summary>
@@ -61,8 +64,14 @@ public sealed class CommandLineOptions
 
     /// <summary>The backend's base address for this run, without a trailing "/", or null to stay offline.</summary>
     public string? Backend { get; private set; }
+    /// <summary>Which tutorials a new profile starts past.</summary>
+    public Fernhollow.Tutorial.Framework.TutorialSkipMode SkipTutorials { get; private set; }
+
     /// <summary>Quest proposals and completions skip their windows for this run (automation only; never stored).</summary>
     public bool NoQuestDialogs { get; private set; }
+
+    /// <summary>Every batch is drawn every frame, without the cache of resting layers (for checks and measurements).</summary>
+    public bool NoDrawCache { get; private set; }
 
     /// <summary>True for --help.</summary>
     public bool ShowHelp { get; private set; }
@@ -91,8 +100,17 @@ public sealed class CommandLineOptions
 
                     options.Backend = args[++i].TrimEnd('/');
                     break;
+                case "--skip-tutorials":
+                    options.SkipTutorials = Fernhollow.Tutorial.Framework.TutorialSkipMode.All;
+                    break;
+                case "--skip-main-tutorials":
+                    options.SkipTutorials = Fernhollow.Tutorial.Framework.TutorialSkipMode.Main;
+                    break;
                 case "--no-quest-dialogs":
                     options.NoQuestDialogs = true;
+                    break;
+                case "--no-draw-cache":
+                    options.NoDrawCache = true;
                     break;
                 case "--help":
                 case "-h":

@@ -42,6 +42,7 @@ public static class GameApp
 
         // The clocks and the error count belong to this run alone.
         DeviceClock.Reset(options.ClockOffset);
+        Fernhollow.Tutorial.Framework.TutorialSkip.Mode = options.SkipTutorials;
         Fernhollow.DevTools.DevTools.SetQuestDialogsEnabled(!options.NoQuestDialogs);
         using var errors = new RunErrors();
 
@@ -98,6 +99,7 @@ public static class GameApp
             host.EndOfFramePhase += () => headlessClock.Advance(HeadlessFrameSeconds);
         }
 
+        host.Graphics.CacheUnchangedLayers = !options.NoDrawCache;
         GameScenes.RegisterAll(host.Scenes);
         DemoScenes.RegisterAll(host.Scenes, options.SceneArgument);
         var firstScene = options.SceneName ?? GameInfo.FirstScene;

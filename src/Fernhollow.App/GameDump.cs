@@ -1,3 +1,4 @@
+using Fernhollow.App.Dump;
 using Fernhollow.Board;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Economy.Ledger;
@@ -103,6 +104,18 @@ public sealed class GameDump
     [JsonProperty("online")]
     public OnlineDump? Online { get; init; }
 
+    /// <summary>The server-side config loaders in registration order: key, mode, due, stored copy, last answer, records.</summary>
+    [JsonProperty("serverConfigs")]
+    public List<ServerConfigDump.Loader> ServerConfigs { get; init; } = new();
+
+    /// <summary>Each kill-switch actuator's key and the state features see.</summary>
+    [JsonProperty("killswitches")]
+    public List<ServerConfigDump.Switch> Killswitches { get; init; } = new();
+
+    /// <summary>The remote value keys held; null before the remote-config step.</summary>
+    [JsonProperty("remoteConfig")]
+    public List<string>? RemoteConfig { get; init; }
+
     /// <summary>The fogs of the current field: the visible and the cleared uids.</summary>
     [JsonProperty("fogs")]
     public FogDump? Fogs { get; init; }
@@ -110,6 +123,10 @@ public sealed class GameDump
     /// <summary>The mists of the current field: uid, paid and price, in paying order.</summary>
     [JsonProperty("mists")]
     public List<FogDump.MistEntry> Mists { get; init; } = new();
+
+    /// <summary>The static fireflies of the current board: kind, reward, cell and screen point.</summary>
+    [JsonProperty("fireflies")]
+    public List<FireflyDump.Entry> Fireflies { get; init; } = new();
 
     /// <summary>The reward stores of the current board that hold rewards, by cell, their map in order.</summary>
     [JsonProperty("rewardStores")]
@@ -126,6 +143,11 @@ public sealed class GameDump
     /// <summary>The publisher kit: ids as fingerprints, consent, observed names and reported placements; null without the kit.</summary>
     [JsonProperty("kit")]
     public KitDump? Kit { get; init; }
+
+    /// <summary>The tutorial progress and the runner's steps; null before the game data exists.</summary>
+    [JsonProperty("tutorial")]
+    public TutorialDump? Tutorial { get; init; }
+
     /// <summary>The quests of the current field; null without a quest manager.</summary>
     [JsonProperty("quests")]
     public QuestDump? Quests { get; init; }
@@ -172,12 +194,17 @@ public sealed class GameDump
             Timers = TimerDump.Take(),
             Clock = ClockDump.Take(),
             Online = OnlineDump.Take(),
+            ServerConfigs = ServerConfigDump.TakeLoaders(),
+            Killswitches = ServerConfigDump.TakeKillswitches(),
+            RemoteConfig = ServerConfigDump.TakeRemoteConfig(),
             Queue = QueueDump.Take(),
             Fogs = FogDump.Take(),
             Mists = FogDump.TakeMists(),
+            Fireflies = FireflyDump.Take(),
             RewardStores = RewardStoreDump.Take(),
             Toasts = ToastDump.Take(),
             Kit = KitDump.Take(),
+            Tutorial = TutorialDump.Take(),
             Quests = QuestDump.Take(),
             Offers = OfferDump.Take(),
             Market = MarketDump.Take(),

@@ -161,6 +161,18 @@ public static class WindowViewerScene
                 chest.ChestComponent = new Fernhollow.Pieces.Chests.ChestPieceComponent();
                 sample.RegisterComponent(chest.ChestComponent);
                 break;
+            case Fernhollow.Pieces.Chests.UIZooBoxMessageWindowModel zooBox:
+                // A box of one common and one to three rare creatures, as the zoo's second box.
+                zooBox.SampleDef = new Fernhollow.Data.Tables.BoxDef
+                {
+                    Uid = "BOX_A2",
+                    Common = new() { new() { Uid = "CR_A1", Min = 1, Max = 1 } },
+                    Rare = new() { new() { Uid = "CR_C1", Min = 1, Max = 2 }, new() { Uid = "CR_C1", Min = 0, Max = 1 } },
+                };
+                break;
+            case Fernhollow.Pieces.Habitats.UIHabitatInformationWindowModel habitat:
+                habitat.FillModel(new Fernhollow.Pieces.Habitats.HabitatDef { Uid = "HB_A", Creature = "CR_A5" });
+                break;
             case Fernhollow.Pieces.Mines.UIHelpUnlockMineWindowModel help:
                 // The island's chained mine, which waits for chain C's monument.
                 help.PieceId = PieceType.MN_C1;

@@ -99,6 +99,18 @@ public sealed class BackendServer : IAsyncDisposable
         app.Use(async (context, next) =>
         {
             var route = RouteName(context.Request.Path.Value ?? "/");
+            // Noted as the answer starts, so whoever reads the log after the reply finds the request in it; an
+            // answer that never starts is noted at the end.
+            var noted = 0;
+            context.Response.OnStarting(() =>
+            {
+                if (Interlocked.Exchange(ref noted, 1) == 0)
+                {
+                    Note(context, route);
+                }
+
+                return Task.CompletedTask;
+            });
             try
             {
                 if (Faults.TryGet(context.Request.Path.Value ?? "/", out var fault) && await FaultPlan.ApplyAsync(context, fault, app.Lifetime.ApplicationStopping))
@@ -114,7 +126,10 @@ public sealed class BackendServer : IAsyncDisposable
             }
             finally
             {
-                Note(context, route);
+                if (Interlocked.Exchange(ref noted, 1) == 0)
+                {
+                    Note(context, route);
+                }
             }
         });
         app.MapGet("/", context => Text(context, VersionText));

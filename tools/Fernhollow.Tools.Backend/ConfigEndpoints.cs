@@ -5,7 +5,9 @@ namespace Fernhollow.Tools.Backend;
 
 /// <summary>
 /// The server-side configurations: "batch/get" and the six loaders answer from "configs/&lt;key&gt;.json" in the data
-/// folder; a loader without a file answers an "error" node, so the game keeps its shipped data.
+/// folder; a loader without a file answers an "error" node, so the game keeps its shipped data. A file
+/// "configs/&lt;key&gt;.fault" makes the batch answer that key wrongly, for tests: "missing" leaves the member out,
+/// "neither" gives a member with neither "data" nor "error", "unparsable" gives data that is not the payload.
 /// </summary>
 public static class ConfigEndpoints
 {
@@ -19,7 +21,20 @@ public static class ConfigEndpoints
             var all = new JsonObject();
             foreach (var key in Keys)
             {
-                all[key] = NodeOf(call.Server.DataFolder, key);
+                switch (FaultOf(call.Server.DataFolder, key))
+                {
+                    case "missing":
+                        break;
+                    case "neither":
+                        all[key] = new JsonObject { ["value"] = 1 };
+                        break;
+                    case "unparsable":
+                        all[key] = new JsonObject { ["data"] = "not a payload" };
+                        break;
+                    default:
+                        all[key] = NodeOf(call.Server.DataFolder, key);
+                        break;
+                }
             }
 
             return Envelope.Result(all);
@@ -29,6 +44,12 @@ public static class ConfigEndpoints
             var name = key;
             endpoints.Map(name + "/get", call => Envelope.Result(NodeOf(call.Server.DataFolder, name)));
         }
+    }
+
+    private static string? FaultOf(string dataFolder, string key)
+    {
+        var path = Path.Combine(dataFolder, "configs", key + ".fault");
+        return File.Exists(path) ? File.ReadAllText(path).Trim() : null;
     }
 
     // The key is one of ours, never the request's, so the path stays in the folder.

@@ -12,6 +12,7 @@ namespace Fernhollow.Engine.Rendering;
 public sealed class RenderSystem
 {
     private readonly DrawEmitter emitter = new();
+    private readonly UnchangedLayerCache layerCache = new();
     private readonly List<Camera> cameras = new();
     private Renderer[] renderers = new Renderer[256];
     private DrawKey[] keys = new DrawKey[256];
@@ -42,6 +43,18 @@ public sealed class RenderSystem
     /// </summary>
     public event Action<Camera, IDrawBackend>? CameraDrawn;
 
+    /// <summary>
+    /// True (the default) to keep the resting batches of the screen camera's picture in a render texture instead of
+    /// redrawing it each frame; false draws every batch every frame (the same pixels, for checks and measurements).
+    /// </summary>
+    public bool CacheUnchangedLayers { get; set; } = true;
+
+    /// <summary>Batches of the last frame drawn from the unchanged-layer cache.</summary>
+    public int CachedBatches => layerCache.CachedBatches;
+
+    /// <summary>Times the unchanged-layer cache was painted since start.</summary>
+    public int CacheRepaints => layerCache.Repaints;
+
     /// <summary>Counts of the last frame.</summary>
     public RenderStats LastFrame { get; private set; }
 
@@ -65,9 +78,18 @@ public sealed class RenderSystem
         emitter.ResetCounters();
         var drawn = 0;
         var culled = 0;
+        var cacheTaken = false;
         foreach (var camera in cameras)
         {
-            DrawCamera(backend, camera, ref drawn, ref culled);
+            // One camera keeps the cache: the first that paints the whole screen.
+            var cached = !cacheTaken && UnchangedLayerCache.Suits(backend, camera);
+            cacheTaken |= cached;
+            DrawCamera(backend, camera, ref drawn, ref culled, cached);
+        }
+
+        if (!cacheTaken)
+        {
+            layerCache.Reset();
         }
 
         backend.SetTarget(null);
@@ -82,7 +104,7 @@ public sealed class RenderSystem
         var drawn = 0;
         var culled = 0;
         emitter.ResetCounters();
-        DrawCamera(backend, camera, ref drawn, ref culled);
+        DrawCamera(backend, camera, ref drawn, ref culled, false);
         backend.SetTarget(null);
     }
 
@@ -109,15 +131,16 @@ public sealed class RenderSystem
         return null;
     }
 
-    private void DrawCamera(IDrawBackend backend, Camera camera, ref int drawn, ref int culled)
+    private void DrawCamera(IDrawBackend backend, Camera camera, ref int drawn, ref int culled, bool cached)
     {
         backend.SetTarget(camera.TargetTexture);
-        if (camera.ClearFlags == CameraClearFlags.SolidColor)
+        if (!cached && camera.ClearFlags == CameraClearFlags.SolidColor)
         {
             backend.Clear(camera.TargetPixelViewport(), camera.BackgroundColor);
         }
 
-        emitter.Begin(backend, camera);
+        // A cached camera's batches are recorded, then drawn (the clear first) by the cache.
+        emitter.Begin(cached ? layerCache.Begin(backend) : backend, camera);
         var visible = camera.VisibleWorldRect;
         for (var i = 0; i < count; i++)
         {
@@ -146,6 +169,11 @@ public sealed class RenderSystem
         }
 
         emitter.End();
+        if (cached)
+        {
+            layerCache.Finish(camera, CacheUnchangedLayers);
+        }
+
         if (CameraDrawn != null)
         {
             try

@@ -10,6 +10,9 @@ public static class ShadingMath
 {
     private static readonly Vector3 Luminance = new(0.299f, 0.587f, 0.114f);
 
+    /// <summary>The colour of the tutorial veil; the window's shader uses the same.</summary>
+    private static readonly Vector3 MaskColor = new(0.02f, 0.03f, 0.08f);
+
     /// <summary>The shaded colour of a texel (rgba 0–1) under a vertex colour.</summary>
     public static Vector4 Shade(in ShadingState state, Vector4 texel, Vector4 vertexColor)
     {
@@ -37,6 +40,10 @@ public static class ShadingMath
             case ShadingMode.Fog:
                 rgb = Vector3.Lerp(rgb, new Vector3(state.Tint.R, state.Tint.G, state.Tint.B), p.X);
                 c.W *= p.Y;
+                break;
+            case ShadingMode.TutorialMask:
+                rgb = MaskColor;
+                c.W = vertexColor.W * p.X * (1f - texel.W);
                 break;
         }
 
@@ -79,6 +86,7 @@ public static class ShadingMath
                 rgb = mix(rgb, sepia, params.x);
             }
             else if (mode == 5) { rgb = mix(rgb, tint.rgb, params.x); c.a *= params.y; }
+            else if (mode == 6) { rgb = vec3(0.02, 0.03, 0.08); c.a = fragColor.a * colDiffuse.a * params.x * (1.0 - texture(texture0, fragTexCoord).a); }
             rgb = mix(rgb, vec3(1.0), whiteOverlay);
             if (pulse.x > 0.5) { c.a *= pulse.y; rgb += vec3(pulse.z * pulse.y); }
             finalColor = vec4(clamp(rgb, 0.0, 1.0), clamp(c.a, 0.0, 1.0));

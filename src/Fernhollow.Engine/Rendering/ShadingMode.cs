@@ -20,4 +20,7 @@ public enum ShadingMode
 
     /// <summary>Tinted towards the tint colour by params.x, alpha scaled by params.y.</summary>
     Fog,
+
+    /// <summary>A dark veil (params.x its strength) wherever the texel is clear: the texture's drawn parts stay bright.</summary>
+    TutorialMask,
 }

@@ -3,6 +3,12 @@ namespace Fernhollow.Engine.Scene;
 /// <summary>Names of the 32 object layers.</summary>
 public static class Layers
 {
+    /// <summary>The tiles of the cells a tutorial lights, drawn only into the overlay's texture.</summary>
+    public const int TutorialLayer = 8;
+
+    /// <summary>The tutorial's dark overlay and what is drawn above it.</summary>
+    public const int RTTutorialLayer = 9;
+
     private static readonly string[] names = new string[32];
 
     static Layers()
@@ -12,6 +18,8 @@ public static class Layers
         names[2] = "Ignore Raycast";
         names[4] = "Water";
         names[5] = "UI";
+        names[TutorialLayer] = "TutorialLayer";
+        names[RTTutorialLayer] = "RTTutorialLayer";
     }
 
     /// <summary>Gives a layer a name.</summary>

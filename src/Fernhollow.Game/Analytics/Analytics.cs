@@ -41,6 +41,13 @@ public static class Analytics
     /// <summary>A step of the first-time player's road.</summary>
     public static void SendFtueEvent(string step) => Send("ftue:" + step);
 
+    /// <summary>A tutorial step started for the first time, by its analytics name.</summary>
+    public static void SendTutorialStartStepEvent(string name) => Send("tutorial_start:" + name);
+
+    /// <summary>A tutorial step completed, with the seconds since it started in this run.</summary>
+    public static void SendTutorialEndStepEvent(string name, DateTime startTime) =>
+        Send("tutorial_end:" + name + ":" + ((long)Math.Max(0, (Engine.Hosting.DeviceClock.UtcNow - startTime).TotalSeconds)).ToString(System.Globalization.CultureInfo.InvariantCulture));
+
     public static void SendRemoverUse(string? id) => Send("remover_use:" + id);
 
     /// <summary>A monument rose to a level, by its abbreviation.</summary>

@@ -117,6 +117,19 @@ public static class DevTools
         Logger.IsEnabled = isChecked;
     }
 
+    /// <summary>The remote value "att_consent" as last read, or nothing while none arrived.</summary>
+    public static bool? AttConsent { get; private set; }
+
+    /// <summary>Reads the remote consent flag after each arrival of remote values.</summary>
+    public static void ReadAttConsent()
+    {
+        AttConsent = RemoteConfigService.Current is { } remote && remote.TryGetBool("att_consent", out var consent) ? consent : null;
+        EngineLog.Log("[DevTools] => ReadAttConsent: att_consent = " + (AttConsent?.ToString() ?? "none"));
+    }
+
+    /// <summary>Forgets every stored server-side config copy and time entry.</summary>
+    public static void ClearServerSideConfigs() => ServerSideConfigService.Current?.ClearAllCache();
+
     /// <summary>
     /// Tears the game down and rebuilds it on the named field, with the language reloaded when asked. Ignored while any
     /// start-up step runs; a field the profile has no save for is refused before anything changes.

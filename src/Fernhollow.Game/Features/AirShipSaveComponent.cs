@@ -4,7 +4,7 @@ using Newtonsoft.Json;
 
 namespace Fernhollow.Features;
 
-/// <summary>Airships and the firefly of a field; the firefly's members come with fireflies.</summary>
+/// <summary>Airships and the static fireflies of a field; the flying fireflies' timing comes with them.</summary>
 [JsonObject(MemberSerialization.OptIn)]
 public sealed class AirShipSaveComponent : ECSEntity, IECSSerializeable, IProfileSaveComponent
 {
@@ -20,4 +20,8 @@ public sealed class AirShipSaveComponent : ECSEntity, IECSSerializeable, IProfil
     /// <summary>The field's airships, absent until the first one.</summary>
     [JsonProperty("AirShips", Order = 2)]
     public List<AirShipSaveItem>? Items { get; set; }
+
+    /// <summary>The static fireflies waiting for a tap, absent until the first one so older saves keep their bytes.</summary>
+    [JsonProperty("Firefly", Order = 8, NullValueHandling = NullValueHandling.Ignore)]
+    public List<FireflySaveItem>? Firefly { get; set; }
 }

@@ -14,6 +14,17 @@ public class VIPIslandLogicComponent : ECSComponentBase, ITouchableBoardObjectLo
 
     public virtual bool IsLocked(BoardPosition position) => false;
 
+    /// <summary>The island of that index, or none: no island is placed yet.</summary>
+    public virtual object? GetIsland(int index) => null;
+
+    /// <summary>The state of the island of that index, or none without an island.</summary>
+    public virtual VIPIslandState? GetState(int index) => null;
+
+    /// <summary>Puts the island's pieces on the board and moves it to <see cref="VIPIslandState.Broken"/>; without islands, nothing.</summary>
+    public virtual void SpawnPieces(int index)
+    {
+    }
+
     /// <summary>Whether the cell belongs to a VIP island; none is placed yet.</summary>
     public virtual bool Contains(BoardPosition position) => false;
 

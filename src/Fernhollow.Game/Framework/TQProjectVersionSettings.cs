@@ -38,6 +38,10 @@ public sealed class TQProjectVersionSettings : TQEditorSettings<TQProjectVersion
     [JsonProperty("tag")]
     private string tag = string.Empty;
 
+    // The game's store page, https only; empty where the build has no store page.
+    [JsonProperty("storeUrl")]
+    private string storeUrl = string.Empty;
+
     public string BuildServerEndpoint { get => buildServerEndpoint; set => buildServerEndpoint = value; }
 
     public string BranchName { get => branchName; set => branchName = value; }
@@ -55,6 +59,8 @@ public sealed class TQProjectVersionSettings : TQEditorSettings<TQProjectVersion
     public string ServerProjectName { get => serverProjectName; set => serverProjectName = value; }
 
     public string Tag { get => tag; set => tag = value; }
+
+    public string StoreUrl { get => storeUrl ?? string.Empty; set => storeUrl = value; }
 
     /// <summary>major.minor.build: what the player sees and what updates compare.</summary>
     public string ProductionVersion => string.Format(CultureInfo.InvariantCulture, "{0}.{1}.{2}", majorVersion, minorVersion, buildVersion);

@@ -10,6 +10,13 @@ public static class SocialUtils
 
     public static bool IsLoggedInTessel() => false;
 
+    /// <summary>Whether a sign-in can be offered here; the desktop offers none, so no sign-in button shows. Tests set it.</summary>
+    public static Func<bool> IsLoginAvailable { get; set; } = static () => false;
+
+    /// <summary>Starts the social sign-in through the login controller.</summary>
+    public static void LoginButtonClick(bool isForceSocialLogin, string analyticsSource) =>
+        SocialService.Current?.LoginController?.LoginButtonClick(isForceSocialLogin, analyticsSource);
+
     /// <summary>Signs out a session found broken and answers true; nobody is ever signed in here, so nothing is broken.</summary>
     public static bool FixBrokenLoginStateIfNeeded() => false;
 

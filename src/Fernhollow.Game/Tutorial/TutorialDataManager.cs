@@ -1,5 +1,6 @@
 using Fernhollow.Data;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Tutorial.Framework;
 
 namespace Fernhollow.Tutorial;
 
@@ -23,6 +24,12 @@ public class TutorialDataManager : DataManagerComponent
     public const int FirstOrderTutorial = 6;
     public const int ZooMarketTutorial = 30;
     public const int ZooFeedingTutorial = 32;
+    public const int ZooLockMarketTutorial = 30;
+    public const int ZooSeedMarketTutorial = 34;
+    public const int ZooIntroTutorial = 25;
+    public const int CrystalTutorial = 12;
+    public const int CreatureTradeTutorial = 36;
+    public const int ZooDecorationLandmarkTutorial = 40;
 
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
@@ -31,9 +38,19 @@ public class TutorialDataManager : DataManagerComponent
     protected Dictionary<int, int> steps = new();
 
     private Action<int>? onTutorialComplete;
+    private Action<int>? onTutorialStart;
     private Action<int, int>? onSetTutorialStep;
 
     public override int Guid => ComponentGuid;
+
+    /// <summary>The live set of completed ids (the save's own).</summary>
+    public HashSet<int> Completed => completed;
+
+    /// <summary>The live set of started ids (the save's own).</summary>
+    public HashSet<int> Started => started;
+
+    /// <summary>The live map of sub-steps (the save's own).</summary>
+    public Dictionary<int, int> Steps => steps;
 
     /// <summary>Whether the tutorial of that id is completed.</summary>
     public virtual bool IsCompleted(int tutorialId) => completed.Contains(tutorialId);
@@ -57,8 +74,19 @@ public class TutorialDataManager : DataManagerComponent
 
     public void RemoveOnSetTutorialStep(Action<int, int> callback) => onSetTutorialStep -= callback;
 
-    /// <summary>Whether the game defines the tutorial; none are defined until the tutorials' steps exist.</summary>
-    public virtual bool IsDefined(int tutorialId) => false;
+    /// <summary>The callback gets the id of each tutorial started from now on.</summary>
+    public void AddOnTutorialStartListener(Action<int> callback) => onTutorialStart += callback;
+
+    public void RemoveOnTutorialStartListener(Action<int> callback) => onTutorialStart -= callback;
+
+    /// <summary>Whether the game has a step for the tutorial: ids whose step is not built stay open at their gates.</summary>
+    public virtual bool IsDefined(int tutorialId) => TutorialBuilder.IsDefined(tutorialId);
+
+    /// <summary>A sub-step gate: the tutorial is passed, or its recorded sub-step is above <paramref name="step"/>.</summary>
+    public bool IsPassedOrAbove(int tutorialId, int step) => IsPassed(tutorialId) || GetStep(tutorialId) > step;
+
+    /// <summary>The tutorial is started and not completed.</summary>
+    public bool IsActive(int tutorialId) => IsStarted(tutorialId) && !IsCompleted(tutorialId);
 
     /// <summary>What a gate asks: the tutorial is completed, or the game does not have it, so nothing holds the gate.</summary>
     public bool IsPassed(int tutorialId) => IsCompleted(tutorialId) || !IsDefined(tutorialId);
@@ -72,22 +100,40 @@ public class TutorialDataManager : DataManagerComponent
     public bool IsOpenFirstChest() => IsPassed(OpenFirstChestTutorial);
 
     /// <summary>Event chests hand out landmarks in place of their placeholders from this step on.</summary>
-    public bool CheckLandmarksMigration() => IsCompleted(LandmarksMigrationTutorial);
+    public bool CheckLandmarksMigration() => IsPassed(LandmarksMigrationTutorial);
 
     /// <summary>Whether the zoo's market is open to the player; the zoo's own steps are not in the game, so never yet.</summary>
     public bool CheckZooMarket(bool isCheckZooLevel) => false;
+
+    /// <summary>The zoo's seed market step is passed or past <paramref name="step"/>.</summary>
+    public bool CheckZooSeedMarket(int step) => IsPassedOrAbove(ZooSeedMarketTutorial, step);
+
+    /// <summary>The zoo's introduction is passed or past <paramref name="step"/>.</summary>
+    public bool CheckZooIntro(int step) => IsPassedOrAbove(ZooIntroTutorial, step);
+
+    public bool IsActiveZooIntro() => IsActive(ZooIntroTutorial);
+
+    public bool IsActiveZooSeedMarket() => IsActive(ZooSeedMarketTutorial);
+
+    public bool CheckCrystal() => IsPassed(CrystalTutorial);
+
+    public bool CheckCreatureTrade() => IsPassed(CreatureTradeTutorial);
+
+    public bool CheckZooDecorationLandmark() => IsPassed(ZooDecorationLandmarkTutorial);
+
+    public bool IsActiveZooDecorationLandmark() => IsActive(ZooDecorationLandmarkTutorial);
 
     public bool CheckEnergyShop() => IsPassed(EnergyShopTutorial);
 
     /// <summary>The lottery tutorial is behind the player, or the game does not guide it.</summary>
     public bool CheckLottery() => IsPassed(LotteryTutorial);
 
-    public bool CheckExtraWorker() => IsCompleted(ExtraWorkerTutorial);
+    public bool CheckExtraWorker() => IsPassed(ExtraWorkerTutorial);
 
-    public bool CheckUnlockWorker() => IsCompleted(UnlockWorkerTutorial);
+    public bool CheckUnlockWorker() => IsPassed(UnlockWorkerTutorial);
 
-    /// <summary>The zoo-box tutorial is completed or past <paramref name="step"/>.</summary>
-    public bool CheckUnlockZooBox(int step) => IsCompleted(ZooBoxTutorial) || GetStep(ZooBoxTutorial) > step;
+    /// <summary>The zoo-box tutorial is passed or past <paramref name="step"/>.</summary>
+    public bool CheckUnlockZooBox(int step) => IsPassedOrAbove(ZooBoxTutorial, step);
 
     /// <summary>Whether the zoo's feeding tutorial is behind the player (or not defined).</summary>
     public bool CheckZooFeeding() => IsPassed(ZooFeedingTutorial);
@@ -98,11 +144,11 @@ public class TutorialDataManager : DataManagerComponent
     /// <summary>Whether the zoo market's tutorial is behind the player or has gone past the step.</summary>
     public bool CheckZooMarket(int step) => IsPassed(ZooMarketTutorial) || GetStep(ZooMarketTutorial) > step;
 
-    /// <summary>The zoo inventory tutorial is completed.</summary>
-    public bool CheckZooInventory() => IsCompleted(ZooInventoryTutorial);
+    /// <summary>The zoo inventory tutorial is passed.</summary>
+    public bool CheckZooInventory() => IsPassed(ZooInventoryTutorial);
 
     /// <summary>The zoo inventory tutorial runs: started and not completed.</summary>
-    public bool IsActiveZooInventory() => IsStarted(ZooInventoryTutorial) && !IsCompleted(ZooInventoryTutorial);
+    public bool IsActiveZooInventory() => IsActive(ZooInventoryTutorial);
 
     /// <summary>The lottery tutorial has begun; the energy counter's warning mark waits for it.</summary>
     public bool CheckLotteryStart() => IsStarted(LotteryTutorial);
@@ -112,7 +158,7 @@ public class TutorialDataManager : DataManagerComponent
     protected void RaiseSetTutorialStep(int tutorialId, int step) => onSetTutorialStep?.Invoke(tutorialId, step);
 
     /// <summary>Whether the player has handed in the tutorial's first order.</summary>
-    public virtual bool IsCompletedFirstOrder() => IsCompleted(FirstOrderTutorial);
+    public virtual bool IsCompletedFirstOrder() => IsPassed(FirstOrderTutorial);
 
     /// <summary>Takes the sets of the profile's tutorial save; a save without them gets empty ones.</summary>
     public override void Reload()
@@ -126,6 +172,29 @@ public class TutorialDataManager : DataManagerComponent
         completed = save.Complete ??= new HashSet<int>();
         started = save.Started ??= new HashSet<int>();
         steps = save.Steps ??= new Dictionary<int, int>();
+    }
+
+    /// <summary>Records the tutorial as started, once, and tells the listeners.</summary>
+    public virtual void SetStarted(int tutorialId)
+    {
+        if (started.Add(tutorialId))
+        {
+            onTutorialStart?.Invoke(tutorialId);
+        }
+    }
+
+    /// <summary>Records the sub-step the tutorial has reached and tells the listeners.</summary>
+    public virtual void SetStep(int tutorialId, int step)
+    {
+        steps[tutorialId] = step;
+        RaiseSetTutorialStep(tutorialId, step);
+    }
+
+    /// <summary>Takes the tutorial out of the completed and started sets, to play it again.</summary>
+    public virtual void ResetProgress(int tutorialId)
+    {
+        completed.Remove(tutorialId);
+        started.Remove(tutorialId);
     }
 
     /// <summary>Records the tutorial as completed (and started) and tells the listeners.</summary>

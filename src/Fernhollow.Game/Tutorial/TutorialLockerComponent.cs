@@ -31,6 +31,20 @@ public class TutorialLockerComponent : ECSComponentBase
         return this;
     }
 
+    /// <summary>Adds a subscriber to what a tap on the locked piece runs.</summary>
+    public TutorialLockerComponent SetTouchAction(Action value)
+    {
+        OnTouch += value;
+        return this;
+    }
+
+    /// <summary>Adds a subscriber to what the lock's completion runs.</summary>
+    public TutorialLockerComponent SetCompleteAction(Action value)
+    {
+        OnComplete += value;
+        return this;
+    }
+
     /// <summary>Whether the lock is released: its step passed, else its test (true without one).</summary>
     public virtual bool Check()
     {

@@ -1,3 +1,6 @@
+using System.Runtime.Serialization;
+using Fernhollow.Board;
+using Fernhollow.Data;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Storage.SaveComponents;
 using Newtonsoft.Json;
@@ -20,7 +23,22 @@ public sealed class TutorialSaveComponent : ECSEntity, IECSSerializeable, IProfi
     [JsonProperty("Started")]
     public HashSet<int>? Started { get; set; } = new();
 
-    /// <summary>Per tutorial id, the stage it has reached.</summary>
+    /// <summary>Per tutorial id, the stage it has reached; member names are the decimal ids.</summary>
     [JsonProperty("Steps")]
+    [JsonConverter(typeof(TutorialStepsJsonConverter))]
     public Dictionary<int, int>? Steps { get; set; } = new();
+
+    /// <summary>A member still missing takes the progress store's live collection, so the save and the store share it from then on.</summary>
+    [OnSerializing]
+    internal void OnSerialization(StreamingContext context)
+    {
+        if (!AllowDataCollect || BoardService.Current?.FirstBoard == null || GameDataService.Current?.TutorialDataManager is not { } data)
+        {
+            return;
+        }
+
+        Complete ??= data.Completed;
+        Started ??= data.Started;
+        Steps ??= data.Steps;
+    }
 }

@@ -39,5 +39,6 @@ public static class UiComponentKinds
         ComponentKinds.Register<UIWaitWindowView>();
         Windows.GameWindowTemplates.RegisterAll();
         Hud.HudWindowTemplates.RegisterAll();
+        Tutorial.Views.TutorialTemplates.RegisterAll();
     }
 }

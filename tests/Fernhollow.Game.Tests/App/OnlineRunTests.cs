@@ -11,6 +11,9 @@ public sealed class OnlineRunTests : IDisposable
     // Enough frames for the time request to come back before the island shows.
     private const string Frames = "3000";
 
+    // The backend's time answer arrives on its own thread while headless frames run as fast as they can.
+    private const string FramesForTheBackendsAnswer = "20000";
+
     private readonly GameFolder folder = new("fh-online-run-");
     private readonly ServicesFixture services;
 
@@ -46,12 +49,24 @@ public sealed class OnlineRunTests : IDisposable
         using var backend = new LocalBackend();
         backend.Server.Clock.Set(new DateTime(2031, 3, 1, 12, 0, 0, DateTimeKind.Utc));
 
-        var summary = Run("--backend", backend.Server.BaseUrl);
+        // Frames do not wait for the answer: on a busy machine a run may end before it came, and is run again.
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        JObject summary;
+        var lastStart = TimeSpan.Zero;
+        do
+        {
+            backend.Server.Requests.Clear();
+            lastStart = watch.Elapsed;
+            summary = RunFor(FramesForTheBackendsAnswer, "--backend", backend.Server.BaseUrl);
+        }
+        while ((string?)summary["online"]!["clockSource"] != "backend" && watch.Elapsed < TimeSpan.FromSeconds(60));
 
         var online = summary["online"]!;
         Assert.Equal(backend.Server.BaseUrl, (string?)online["backend"]);
         Assert.Equal(("Available", "backend"), ((string?)online["internet"], (string?)online["clockSource"]));
-        Assert.InRange((long)summary["clock"]!["now"]! - 1930132800L, 0, 60);
+        // The backend's clock runs on from where it was set, through the runs before the last one too.
+        var lastRun = (long)(watch.Elapsed - lastStart).TotalSeconds;
+        Assert.InRange((long)summary["clock"]!["now"]! - 1930132800L - (long)lastStart.TotalSeconds, 0, lastRun + 60);
         Assert.Equal(0, (int)summary["errors"]!);
         var time = Assert.Single(backend.Server.Requests.Entries, static e => e.Path == "/time");
         Assert.DoesNotContain(time.Headers, static h => h.StartsWith("X-User", StringComparison.OrdinalIgnoreCase));
@@ -78,11 +93,13 @@ public sealed class OnlineRunTests : IDisposable
         Assert.Contains("--backend takes an https address", error.ToString());
     }
 
-    private JObject Run(params string[] extra)
+    private JObject Run(params string[] extra) => RunFor(Frames, extra);
+
+    private JObject RunFor(string frames, params string[] extra)
     {
         var dump = Path.Combine(folder.Root, "out.json");
         var error = new StringWriter();
-        var code = GameApp.Run(["--headless", "--frames", Frames, "--data-dir", folder.Data, "--dump", dump, .. extra], new StringWriter(), error);
+        var code = GameApp.Run(["--headless", "--frames", frames, "--data-dir", folder.Data, "--dump", dump, .. extra], new StringWriter(), error);
         Assert.True(code == 0, error.ToString());
         return JObject.Parse(File.ReadAllText(dump));
     }

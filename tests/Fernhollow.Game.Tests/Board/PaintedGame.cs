@@ -31,6 +31,8 @@ internal sealed class PaintedGame : IDisposable
         Assert.True(MainSceneInitilizer.IsGameShown, "the game did not start");
     }
 
+    public EngineHost Host => host;
+
     /// <summary>The last frame as painted.</summary>
     public Texture Screen => ((NullDrawBackend)platform.Draw).Screen!;
 

@@ -85,7 +85,7 @@ public sealed class InventoryWindowModelTests
     public void DragsCountOnceTheInventoryTutorialHasStartedOrIsPassed(bool defined, bool started, bool allowed)
     {
         tutorials.Defined = defined;
-        tutorials.Started = started;
+        tutorials.InventoryStarted = started;
         Assert.Equal(allowed, InventoryDragAndDropLogicComponent.IsDragAllowed());
         Assert.Equal(allowed, new InventoryDragAndDropLogicComponent().IsCanDragAndDrop(PieceType.CR_A1));
         Assert.False(new InventoryDragAndDropLogicComponent().IsCanDragAndDrop(PieceType.A1));
@@ -110,11 +110,11 @@ public sealed class InventoryWindowModelTests
     {
         public bool Defined { get; set; }
 
-        public bool Started { get; set; }
+        public bool InventoryStarted { get; set; }
 
         public override bool IsDefined(int tutorialId) => Defined && tutorialId == ZooInventoryTutorial;
 
-        public override bool IsStarted(int tutorialId) => Started && tutorialId == ZooInventoryTutorial;
+        public override bool IsStarted(int tutorialId) => InventoryStarted && tutorialId == ZooInventoryTutorial;
     }
 
     // The bears' habitat opens first, then the cubs', then the blue bears'.

@@ -2,10 +2,8 @@ using Fernhollow.Tutorial;
 
 namespace Fernhollow.Game.Tests.Data;
 
-/// <summary>A tutorial manager whose completed tutorials the test chooses.</summary>
+/// <summary>A tutorial manager whose completed tutorials the test chooses (in the manager's own live set); every id counts as defined, so a gate waits for its tutorial.</summary>
 internal sealed class CompletedTutorials : TutorialDataManager
 {
-    public HashSet<int> Completed { get; } = new();
-
-    public override bool IsCompleted(int tutorialId) => Completed.Contains(tutorialId);
+    public override bool IsDefined(int tutorialId) => true;
 }

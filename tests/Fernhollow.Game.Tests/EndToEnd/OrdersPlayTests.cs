@@ -138,7 +138,9 @@ public sealed class OrdersPlayTests : IDisposable
         var quit = System.Diagnostics.Stopwatch.StartNew();
         using (var game = Start())
         {
-            Assert.Equal(tutorialsDone, GameDataService.Current!.TutorialDataManager!.IsCompletedFirstOrder());
+            // The record follows the profile; the gate is open either way while the game defines no first-order step.
+            Assert.Equal(tutorialsDone, GameDataService.Current!.TutorialDataManager!.IsCompleted(TutorialDataManager.FirstOrderTutorial));
+            Assert.True(GameDataService.Current.TutorialDataManager.IsCompletedFirstOrder());
             Advance(game, 61);
             game.Frames(10);
 

@@ -11,6 +11,7 @@ using Fernhollow.Framework.GameTime;
 using Fernhollow.Game.Tests.Startup;
 using Fernhollow.Pieces.Lives;
 using Fernhollow.Pieces.Types;
+using Fernhollow.App.Dump;
 
 namespace Fernhollow.Game.Tests.EndToEnd;
 

@@ -9,6 +9,7 @@ using Fernhollow.SafeQueue;
 using Fernhollow.SafeQueue.GameState;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui;
+using Fernhollow.App.Dump;
 
 namespace Fernhollow.Game.Tests.SafeQueue;
 
@@ -37,7 +38,6 @@ public sealed class OffersOnTheIslandTests : IDisposable
     public void Dispose()
     {
         services.StartClean();
-        Fernhollow.DevTools.DevTools.SetQuestDialogsEnabled(true);
         Directory.Delete(root, true);
     }
 
@@ -81,7 +81,8 @@ public sealed class OffersOnTheIslandTests : IDisposable
     [Fact]
     public void AnActionWaitingForAQuestRunsWhenThePlayerAcceptsIt()
     {
-        using var game = new RunningGame(Data);
+        // The player accepts the proposal in its window, as a new player does.
+        using var game = new RunningGame(Data, questDialogs: true);
         Assert.True(game.RunUntilShown());
         Assert.True(game.RunUntil(() => UIService.Get.IsWindowShowed(UIWindowType.QuestStartWindow), 600));
         var quests = GameDataService.Current!.QuestsManager!;
@@ -95,8 +96,16 @@ public sealed class OffersOnTheIslandTests : IDisposable
         Assert.Equal(0, ran);
 
         var view = (UIQuestStartWindowView)UIService.Get.GetShowedWindowByName(UIWindowType.QuestStartWindow)!.CurrentView!;
-        Assert.True(game.RunUntil(() => view.IsClickAllowed, 300));
-        view.OnClick();
+        // Tapped through the characters' conversation; its last tap accepts the quests.
+        static bool Shown() => UIService.Get.IsWindowShowed(UIWindowType.QuestStartWindow);
+        for (var taps = 0; taps < 30 && Shown(); taps++)
+        {
+            Assert.True(game.RunUntil(() => view.IsClickAllowed || !Shown(), 300));
+            if (Shown())
+            {
+                view.OnClick();
+            }
+        }
 
         Assert.True(game.RunUntil(() => ran == 1, 300));
         Assert.NotNull(quests.GetActiveQuestById(id));

@@ -10,6 +10,7 @@ using Fernhollow.Shop;
 using Fernhollow.Shop.Market;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui;
+using Fernhollow.App.Dump;
 
 namespace Fernhollow.Game.Tests.Shop;
 
@@ -42,7 +43,6 @@ public sealed class MarketOnTheIslandTests : IDisposable, IBoardEventListener
     {
         game.Dispose();
         services.StartClean();
-        Fernhollow.DevTools.DevTools.SetQuestDialogsEnabled(true);
         Directory.Delete(root, true);
     }
 

@@ -10,6 +10,8 @@ internal sealed class HeldProfile : IProfileManager
 
     public bool ReadOnly { get; set; }
 
+    public HashSet<object> ReadOnlyOwners { get; } = new();
+
     public UserProfile? CurrentProfile { get; private set; }
 
     public void LoadCurrentProfile(Action<UserProfile?, ProfileError?>? onComplete) => onComplete?.Invoke(CurrentProfile, null);

@@ -14,6 +14,9 @@ public interface IDrawBackend
     /// <summary>True when drawing reaches pixels (false for the headless back end).</summary>
     bool IsVisible { get; }
 
+    /// <summary>True when what is drawn on the screen becomes pixels someone can see or read.</summary>
+    bool PaintsPixels => IsVisible;
+
     /// <summary>Starts a frame, cleared to the colour.</summary>
     void BeginFrame(Color clear);
 

@@ -31,6 +31,9 @@ public sealed class NullDrawBackend : IDrawBackend
     /// <inheritdoc />
     public bool IsVisible => false;
 
+    /// <inheritdoc />
+    public bool PaintsPixels => Screen != null;
+
     /// <summary>The painted screen, when the back end was made with one.</summary>
     public Texture? Screen { get; }
 

@@ -378,6 +378,18 @@ public sealed class RaylibDrawBackend : IDrawBackend
 
     private void ReleaseDropped()
     {
+        foreach (var (dropped, gpu) in targets)
+        {
+            if (dropped.IsReleased)
+            {
+                Raylib.UnloadRenderTexture(gpu);
+                targets.Remove(dropped);
+                dropped.GpuId = 0;
+                dropped.FramebufferId = 0;
+                break;
+            }
+        }
+
         for (var i = uploaded.Count - 1; i >= 0; i--)
         {
             var texture = uploaded[i];

@@ -26,6 +26,8 @@ public partial class BoardRenderer : ECSEntity
         Fernhollow.Pieces.Monuments.MonumentViewTemplates.Register();
         Fog.FogTemplates.Register();
         Fernhollow.Pieces.Mines.MineViewTemplates.Register();
+        Fernhollow.Features.FireflyTemplates.Register();
+        Fernhollow.Pieces.Habitats.HabitatViewTemplates.Register();
     }
 
     public override int Guid => ComponentGuid;

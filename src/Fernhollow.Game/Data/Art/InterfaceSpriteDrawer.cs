@@ -13,7 +13,7 @@ public static class InterfaceSpriteDrawer
     public static readonly IReadOnlySet<string> Shapes = new HashSet<string>(StringComparer.Ordinal)
     {
         "logo", "coin", "coinstack", "gem", "bolt", "star", "drop", "worker", "clock", "button", "panel", "bar", "round", "flag", "check", "arrow", "play", "leaf",
-        "flag3", "pause", "island", "airship", "note", "paw", "ring", "rays", "pointer",
+        "flag3", "pause", "island", "airship", "note", "paw", "ring", "rays", "pointer", "softtile",
     };
 
     public static void Paint(Painter p, InterfaceSpriteDef def)
@@ -73,6 +73,12 @@ public static class InterfaceSpriteDrawer
                 break;
             case "button":
                 Button(p, w, h, main, second);
+                break;
+            case "softtile":
+                // A lit tutorial cell: a soft rounded tile with a light rim, opaque so the veil leaves it bright.
+                var tile = Shape.RoundedRect(new Rect(2, 2, w - 4, h - 4), w * 0.18f);
+                p.Fill(tile, Brush.Linear(ArtPalette.Lighter(main, 0.1f), main, new Vector2(0, 0), new Vector2(0, h)));
+                p.Outline(Shape.RoundedRect(new Rect(6, 6, w - 12, h - 12), w * 0.14f), 4, second);
                 break;
             case "panel":
                 var panel = Shape.RoundedRect(new Rect(4, 4, w - 8, h - 10), def.Border * 0.8f);

@@ -2,7 +2,14 @@ using Fernhollow.Framework.Startup;
 
 namespace Fernhollow.Data.RemoteConfig;
 
+/// <summary>Creates the forced-update manager and checks what the server-side configs already hold.</summary>
 public sealed class ForcedUpdateInitComponent : AsyncInitComponentBase
 {
-    public override void Execute() => Complete();
+    public override void Execute()
+    {
+        var manager = new ForcedUpdateManager();
+        ForcedUpdateService.Instance.SetManager(manager);
+        manager.Init();
+        Complete();
+    }
 }

@@ -2,7 +2,12 @@ using Fernhollow.Framework.Startup;
 
 namespace Fernhollow.Data.RemoteConfig;
 
+/// <summary>Starts the kill switches listening to the server-side configs and checks what is already there.</summary>
 public sealed class KillswitchInitComponent : AsyncInitComponentBase
 {
-    public override void Execute() => Complete();
+    public override void Execute()
+    {
+        GameDataService.Current?.KillswitchUpdateManager?.Init();
+        Complete();
+    }
 }

@@ -149,7 +149,7 @@ public class AddResourceView : BoardElementView
     public override void SyncRendererLayers(BoardPosition boardPosition)
     {
         var fade = Board?.RendererContext?.TutorialFade;
-        if (fade != null && fade.TryGetLayer(boardPosition, out var layerName) && Layers.NameToLayer(layerName) is var layer and >= 0)
+        if (fade != null && fade.TryGetLayer(boardPosition, out var layer))
         {
             SceneObject.SetLayerRecursively(layer);
         }

@@ -35,7 +35,8 @@ public sealed class CleanupForReloadInitComponent : AsyncInitComponentBase
         LocalNotificationsService.Current?.Cleanup();
         LocalNotificationsService.Instance.SetManager(null);
 
-        // The remote and server-side configuration managers are cleaned here once they exist.
+        Fernhollow.Data.RemoteConfig.RemoteConfigService.Current?.Cleanup();
+        Fernhollow.Data.RemoteConfig.ServerSideConfigService.Current?.Cleanup();
         InGameNotificationService.Current?.Cleanup();
         InGameNotificationService.Instance.SetManager(null);
 

@@ -150,7 +150,7 @@ public class DefaultApplicationInitilizer : ApplicationInitializer
             .AddComponent(SharedInitSteps.NotificationService())
             .AddStep(new IapInitComponent(), typeof(QmkSdkEngineMessageHandlerInitComponent), typeof(LocalizationInitComponent), typeof(ProfileInitComponent), typeof(QmkLiveOpsInitComponent))
             .AddStep(new IapRestoreInitComponent(), typeof(IapInitComponent))
-            .AddStep(new ForcedUpdateInitComponent(), typeof(UIServiceInitComponent), typeof(ServerSideConfigInitComponent), typeof(ProfileInitComponent))
+            .AddStep(new ForcedUpdateInitComponent(), typeof(UIServiceInitComponent), typeof(ServerSideConfigInitComponent), typeof(ProfileInitComponent), typeof(QueueInitComponent))
             .AddStep(new ShowLoadingWindowInitComponent(), typeof(LocalAssetBundlesCacheInitComponent), typeof(LocalizationInitComponent))
             .AddStep(new RemoteConfigInitComponent(), typeof(ServerSideConfigInitComponent))
             .AddStep(new GenerateTextIconsInitComponent(), typeof(RemoteAssetBundlesCacheInitComponent), typeof(ContentAndIconManagersInitComponent))
@@ -187,6 +187,8 @@ public class DefaultApplicationInitilizer : ApplicationInitializer
         // Culture and time zone changes made while the game was away take effect now.
         CultureInfo.CurrentCulture.ClearCachedData();
         TimeZoneInfo.ClearCachedData();
+        // Steps that time themselves do not count the time spent in the background.
+        board?.TutorialLogic?.ResetStartTime();
         if (loaded)
         {
             OnResumeLoaded();
@@ -217,8 +219,9 @@ public class DefaultApplicationInitilizer : ApplicationInitializer
 
     private static void OnResumeLoaded()
     {
-        // The server-side config update, the play-time restart, the forced-update check and the silent-update offer
-        // join here with their managers.
+        ServerSideConfigService.Current?.UpdateAll();
+        ForcedUpdateService.Current?.Check();
+        // The play-time restart and the silent-update offer join here with their managers.
         LocalNotificationsService.Current?.CancelNotifications();
         FocusFogAfterLongAbsence();
         FirstBoardEnergy()?.InitInSave();

@@ -23,7 +23,8 @@ public static class SharedInitSteps
     public static AsyncInitComponentBase Killswitch() =>
         new KillswitchInitComponent()
             .SetDependency(typeof(GameDataInitComponent))
-            .SetDependency(typeof(ServerSideConfigInitComponent));
+            .SetDependency(typeof(ServerSideConfigInitComponent))
+            .SetDependency(typeof(QueueInitComponent));
 
     public static AsyncInitComponentBase RemoteAssetBundlesCache() =>
         new RemoteAssetBundlesCacheInitComponent()

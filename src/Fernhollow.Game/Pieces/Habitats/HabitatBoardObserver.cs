@@ -22,6 +22,8 @@ public class HabitatBoardObserver : PieceObserverComponentBase, IBoardEventListe
 
     private static readonly HashSet<int> missingLogged = new();
 
+    private readonly List<HabitatCellView> substrate = new();
+
     private BoardEventsComponent? listened;
 
     static HabitatBoardObserver() => TQServices.Enrol(static () => missingLogged.Clear());
@@ -51,6 +53,7 @@ public class HabitatBoardObserver : PieceObserverComponentBase, IBoardEventListe
     public override void OnUnRegisterEntity(ECSEntity entity)
     {
         StopListening();
+        substrate.Clear();
         base.OnUnRegisterEntity(entity);
     }
 
@@ -80,9 +83,13 @@ public class HabitatBoardObserver : PieceObserverComponentBase, IBoardEventListe
                     }
 
                     board.BoardLogic?.LockCells(cells, this);
+                    ShowSubstrate(board, def, cells);
                     if (!seen)
                     {
                         SpawnFireflies(board, def, cells);
+
+                        // Noted with the fireflies, so a reload restores them from the save instead of adding more.
+                        GameDataService.Current?.UserProfile?.Field?.Pieces?.BuildPiece(def.PieceId);
                     }
                 },
             },
@@ -99,6 +106,7 @@ public class HabitatBoardObserver : PieceObserverComponentBase, IBoardEventListe
 
         StopListening();
         IsLocked = false;
+        HideSubstrate();
         var cells = def.GetPiecePositions();
         GameDataService.Current?.HabitatsManager?.UnlockCells(cells);
         var board = piece.Context;
@@ -133,6 +141,36 @@ public class HabitatBoardObserver : PieceObserverComponentBase, IBoardEventListe
             var world = geometry.GetPiecePosition(shuffled[i].X, shuffled[i].Y);
             fireflies.CreateStatic(def.FireflyReward, world + new System.Numerics.Vector3(0f, 1f, 0f), ViewType.FireflyZoo);
         }
+    }
+
+    /// <summary>The substrate tiles of the locked habitat, each answering a tap with the habitat's window.</summary>
+    private void ShowSubstrate(BoardController board, HabitatDef def, List<BoardPosition> cells)
+    {
+        HideSubstrate();
+        if (board.RendererContext is not { } renderer)
+        {
+            return;
+        }
+
+        foreach (var cell in cells)
+        {
+            if (renderer.CreateBoardElementAt<HabitatCellView>(HabitatViewTemplates.Cell, cell.SetZ(BoardLayer.Default.Layer)) is { } view)
+            {
+                view.Def = def;
+                substrate.Add(view);
+            }
+        }
+    }
+
+    private void HideSubstrate()
+    {
+        foreach (var view in substrate)
+        {
+            view.Def = null;
+            view.DestroyOnBoard(0f);
+        }
+
+        substrate.Clear();
     }
 
     private void StopListening()

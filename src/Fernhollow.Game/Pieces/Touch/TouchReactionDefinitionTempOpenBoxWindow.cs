@@ -1,6 +1,5 @@
 using Fernhollow.Board;
 using Fernhollow.Pieces.Chests;
-using Fernhollow.Ui.Framework;
 
 namespace Fernhollow.Pieces.Touch;
 
@@ -22,7 +21,8 @@ public class TouchReactionDefinitionTempOpenBoxWindow : TouchReactionDefinitionC
         }
 
         OnOpen?.Invoke(boxComponent);
-        TQUIManager.Instance.ShowWindow(WindowName);
+        var box = boxComponent;
+        Ui.NonCachedWindowHelper.Show<UIZooBoxMessageWindowModel>(WindowName, model => model.BoxComponent = box, false);
         return true;
     }
 }

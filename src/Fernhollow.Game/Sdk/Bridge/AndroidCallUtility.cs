@@ -41,8 +41,7 @@ public static class AndroidCallUtility
 
         try
         {
-            using var type = NativeBridge.OpenClass(className);
-            return type.CallStatic<T>(methodName, arguments);
+            return NativeBridge.CallStatic<T>(className, methodName, arguments);
         }
         catch (Exception exception)
         {

@@ -42,6 +42,17 @@ public static class NativeBridge
         return new NativeClass(definition);
     }
 
+    /// <summary>Calls a static method of the class without a handle (nothing to release, nothing allocated here).</summary>
+    public static T CallStatic<T>(string className, string method, params object?[] arguments)
+    {
+        if (string.IsNullOrEmpty(className) || !classes.TryGetValue(className, out var definition))
+        {
+            throw new NativeBridgeException($"class not found: {className}");
+        }
+
+        return Convert<T>(className, method, definition.Invoke(className, method, arguments));
+    }
+
     /// <summary>Makes an object of the class with the constructor's arguments.</summary>
     public static NativeObject NewObject(string className, params object?[] arguments)
     {

@@ -26,6 +26,7 @@ public sealed class DesktopKit
         var folder = Path.Combine(dataFolder, FolderName);
         Settings = DesktopKitSettings.Load(folder);
         State = DesktopKitState.Load(folder);
+        Tessel = new DesktopTesselStatics(Messages, new DesktopTesselStore(folder, State.GuestId));
         Notifications.ObserverAdded += OnObserverAdded;
     }
 
@@ -43,6 +44,9 @@ public sealed class DesktopKit
     public DesktopMessageQueue Messages { get; } = new();
 
     public DesktopKitReporting Reporting { get; } = new();
+
+    /// <summary>The social platform's own library classes and their store.</summary>
+    public DesktopTesselStatics Tessel { get; }
 
     /// <summary>True once the kit has read its state.</summary>
     public bool IsInitialized => true;
@@ -117,7 +121,7 @@ public sealed class DesktopKit
             {
                 // The desktop kit has no alert of its own; the game shows its message.
                 _ = a.Expect(1).Bool(0);
-                return DesktopConnectivity.IsReachable;
+                return NativeMethodTable.Box(DesktopConnectivity.IsReachable);
             })
             .Method("didAcceptPolicyControl", a => a.Expect(1).String(0) == Facades.qmkManager.TargetedAdvertisingControl && State.Consent)
             .Action("setLimitEventAndDataUsage", a => LimitEventAndDataUsage = a.Expect(1).Bool(0))
@@ -142,5 +146,6 @@ public sealed class DesktopKit
             })
             .Action("logCustomPlacement", a => Reporting.AddPlacement(a.Expect(1).String(0) ?? string.Empty))
             .Action("logRewardedVideoSeenWithProvider", a => Reporting.AddEvent("rewarded_video:" + a.Expect(2).String(1))));
+        Tessel.Register();
     }
 }

@@ -17,8 +17,12 @@ public sealed class AndroidQmkManager : IQmkManager
 
     public void showTerms() => AndroidCallUtility.CallStatic(ClassName, nameof(showTerms));
 
+    // The internet monitor asks every second: the argument lists are made once, so an idle island allocates nothing.
+    private static readonly object?[] WithAlert = { NativeMethodTable.Box(true) };
+    private static readonly object?[] WithoutAlert = { NativeMethodTable.Box(false) };
+
     public bool checkForInternetConnectionAndAlert(bool showAlert) =>
-        AndroidCallUtility.CallStatic<bool>(ClassName, nameof(checkForInternetConnectionAndAlert), showAlert);
+        AndroidCallUtility.CallStatic<bool>(ClassName, nameof(checkForInternetConnectionAndAlert), showAlert ? WithAlert : WithoutAlert);
 
     public bool isPaused()
     {

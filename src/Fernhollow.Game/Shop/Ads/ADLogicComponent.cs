@@ -1,4 +1,5 @@
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Pieces.Components;
 using Fernhollow.Ui;
 
 namespace Fernhollow.Shop.Ads;
@@ -13,6 +14,11 @@ public class ADLogicComponent : ECSComponentBase
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     public override int Guid => ComponentGuid;
+
+    /// <summary>Held by the logic itself from its registration until the tutorial runner has started.</summary>
+    public LockerComponent Locker { get; } = new();
+
+    public override void OnRegisterEntity(ECSEntity entity) => Locker.Lock(this);
 
     /// <summary>Whether a speed-up video can be played now.</summary>
     public virtual bool CheckSpeedUpAd() => false;

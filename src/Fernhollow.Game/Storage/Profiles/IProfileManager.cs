@@ -8,6 +8,9 @@ public interface IProfileManager
     /// <summary>While set, every save answers "readonly" and nothing is written.</summary>
     bool ReadOnly { get; set; }
 
+    /// <summary>Parties holding the profile read-only (scripted tutorial sequences); saves are refused while any holds.</summary>
+    HashSet<object> ReadOnlyOwners { get; }
+
     UserProfile? CurrentProfile { get; }
 
     void LoadCurrentProfile(Action<UserProfile?, ProfileError?>? onComplete);

@@ -30,6 +30,8 @@ public class ProfileManager<T> : IProfileManager
 
     public bool ReadOnly { get; set; }
 
+    public HashSet<object> ReadOnlyOwners { get; } = new(ReferenceEqualityComparer.Instance);
+
     public UserProfile? CurrentProfile => profile;
 
     public IJTokenDataMapper<UserProfile>? DataMapper => profileDataMapper;
@@ -202,7 +204,7 @@ public class ProfileManager<T> : IProfileManager
     /// </summary>
     public virtual void UploadCurrentProfile(IJTokenDataMapper<UserProfile>? customDataMapper, BackendUploadMode uploadMode, Action<string?>? onComplete)
     {
-        if (ReadOnly)
+        if (ReadOnly || ReadOnlyOwners.Count > 0)
         {
             onComplete?.Invoke(READONLY);
             return;

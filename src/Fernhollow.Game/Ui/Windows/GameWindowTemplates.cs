@@ -60,6 +60,8 @@ public static class GameWindowTemplates
         Fernhollow.Shop.ExtraWorkerWindowTemplates.Register();
         Fernhollow.Shop.ShopWindowTemplates.Register();
         Fernhollow.Pieces.Chests.ChestWindowTemplates.Register();
+        Fernhollow.Pieces.Chests.ZooBoxWindowTemplates.Register();
+        Fernhollow.Pieces.Habitats.HabitatWindowTemplates.Register();
         Fernhollow.Pieces.Monuments.MonumentWindowTemplates.Register();
         Fernhollow.Collections.Codex.CodexWindowTemplates.Register();
         Fernhollow.Collections.Inventory.InventoryWindowTemplates.Register();

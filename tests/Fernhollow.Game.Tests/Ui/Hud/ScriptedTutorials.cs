@@ -16,12 +16,6 @@ internal sealed class ScriptedTutorials : TutorialDataManager
         SetStep(id, step);
     }
 
-    public void SetStep(int id, int step)
-    {
-        steps[id] = step;
-        RaiseSetTutorialStep(id, step);
-    }
-
     public void Complete(int id)
     {
         completed.Add(id);

@@ -34,7 +34,7 @@ public class SuperSpawnAnimationView : AnimationView
     public override void SyncRendererLayers(BoardPosition boardPosition)
     {
         var fade = Board.BoardService.Current?.FirstBoard?.RendererContext?.TutorialFade;
-        if (fade != null && fade.TryGetLayer(boardPosition, out var layerName) && Layers.NameToLayer(layerName) is var layer and >= 0)
+        if (fade != null && fade.TryGetLayer(boardPosition, out var layer))
         {
             SceneObject.SetLayerRecursively(layer);
         }

@@ -1,0 +1,62 @@
+using Fernhollow.Engine.Platform;
+
+namespace Fernhollow.Data.RemoteConfig;
+
+/// <summary>An actuator whose state is one boolean preference, default on.</summary>
+public abstract class KillswitchFeatureActuator : IKillswitchFeatureActuator
+{
+    private bool cachedState;
+
+    protected KillswitchFeatureActuator() => cachedState = State;
+
+    public abstract string Id { get; }
+
+    /// <summary>The preference that keeps the state.</summary>
+    public abstract string StateKey { get; }
+
+    public bool State => Preferences.Shared?.GetBool(StateKey, true) ?? true;
+
+    public bool CachedState => cachedState;
+
+    public bool TryTriggerState()
+    {
+        cachedState = !State;
+        if (Preferences.Shared is { } prefs)
+        {
+            prefs.SetBool(StateKey, cachedState);
+            prefs.Save();
+        }
+
+        return true;
+    }
+}
+
+/// <summary>The creature trade's switch; the trade reads it once it asks.</summary>
+public sealed class CreatureTradeKillswitchFeature : KillswitchFeatureActuator
+{
+    public const string KEY = "Kswitch_WY_creatureTrade";
+
+    public override string Id => KEY;
+
+    public override string StateKey => "CreatureTrade_state";
+}
+
+/// <summary>The seasonal decoration skins' switch.</summary>
+public sealed class DecorationSkinKillswitchFeature : KillswitchFeatureActuator
+{
+    public const string KEY = "Kswitch_decorationSkin";
+
+    public override string Id => KEY;
+
+    public override string StateKey => "DecorationSkin_state";
+}
+
+/// <summary>The piece delivery between fields' switch.</summary>
+public sealed class PiecesTransferKillswitchFeature : KillswitchFeatureActuator
+{
+    public const string KEY = "Kswitch_JX_delivery";
+
+    public override string Id => KEY;
+
+    public override string StateKey => "PiecesTransfer_state";
+}

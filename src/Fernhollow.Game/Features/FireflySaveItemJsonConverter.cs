@@ -1,0 +1,40 @@
+using System.Globalization;
+using System.Numerics;
+using Fernhollow.Economy.Currencies;
+using Fernhollow.Storage.Serialization;
+
+namespace Fernhollow.Features;
+
+/// <summary>"x,y" and, with a reward, ";Currency:amount" (12.5,-3;MistMana:20).</summary>
+public sealed class FireflySaveItemJsonConverter : CustomJsonConverter<FireflySaveItem>
+{
+    public override string? Serialize(FireflySaveItem value)
+    {
+        var text = value.Position.X.ToString(CultureInfo.InvariantCulture) + "," + value.Position.Y.ToString(CultureInfo.InvariantCulture);
+        return value.Reward is { } reward && !string.IsNullOrEmpty(reward.Currency)
+            ? text + ";" + reward.Currency + ":" + reward.Amount.ToString(CultureInfo.InvariantCulture)
+            : text;
+    }
+
+    public override FireflySaveItem Deserialize(string text)
+    {
+        var parts = text.Split(';', StringSplitOptions.RemoveEmptyEntries);
+        var point = parts.Length > 0 ? parts[0].Split(',', StringSplitOptions.RemoveEmptyEntries) : Array.Empty<string>();
+        var position = new Vector2(ReadFloat(point, 0), ReadFloat(point, 1));
+        CurrencyPair? reward = null;
+        if (parts.Length > 1)
+        {
+            var pair = parts[1].Split(':', StringSplitOptions.RemoveEmptyEntries);
+            if (pair.Length > 0 && !string.IsNullOrEmpty(pair[0]))
+            {
+                var amount = pair.Length > 1 && int.TryParse(pair[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var read) ? read : 0;
+                reward = new CurrencyPair(pair[0], amount);
+            }
+        }
+
+        return new FireflySaveItem(position, reward);
+    }
+
+    private static float ReadFloat(string[] values, int index) =>
+        index < values.Length && float.TryParse(values[index], NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value : 0f;
+}

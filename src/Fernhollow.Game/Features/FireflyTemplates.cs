@@ -1,0 +1,88 @@
+using System.Numerics;
+using Fernhollow.Engine.Assets;
+using Fernhollow.Engine.Painting;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Rendering.Sprites;
+using Fernhollow.Engine.Scene;
+using Fernhollow.Engine.Ui;
+using Fernhollow.Pieces.Behaviours;
+
+namespace Fernhollow.Features;
+
+/// <summary>The drawn fireflies: a glowing body with wings; the zoo's glows mint, the seasonal one rose, the event one gold.</summary>
+public static class FireflyTemplates
+{
+    private const string AtlasName = "Fireflies";
+    private const float TouchSize = 1.2f;
+
+    private static readonly (ViewType Kind, Color Glow)[] kinds =
+    {
+        (ViewType.FireflyZoo, Color.FromBytes(120, 255, 200)),
+        (ViewType.FireflySeasonalEvent, Color.FromBytes(255, 150, 200)),
+        (ViewType.FireflyEvent, Color.FromBytes(255, 220, 90)),
+    };
+
+    private static readonly PaintedSprites sprites = Build();
+
+    private static bool registered;
+
+    /// <summary>The template name of a firefly kind: the kind's own name.</summary>
+    public static string NameOf(ViewType kind) => kind.ToString();
+
+    public static void Register()
+    {
+        if (registered)
+        {
+            return;
+        }
+
+        registered = true;
+        foreach (var (kind, _) in kinds)
+        {
+            var name = NameOf(kind);
+            Templates.Register(name, parent => BuildFirefly(name, parent));
+        }
+    }
+
+    public static Sprite? Sprite(ViewType kind) => sprites.Build().GetSprite(NameOf(kind));
+
+    private static PaintedSprites Build()
+    {
+        var set = new PaintedSprites(AtlasName);
+        foreach (var (kind, glow) in kinds)
+        {
+            set.Add(NameOf(kind), 96, 96, p => Paint(p, glow));
+        }
+
+        return set;
+    }
+
+    private static void Paint(Painter p, Color glow)
+    {
+        var centre = new Vector2(48, 52);
+        p.FillCircle(centre, 46, Brush.RadialGradient(glow.WithAlpha(0.55f), glow.WithAlpha(0f), centre, 46));
+        var wing = Color.FromBytes(235, 250, 255, 200);
+        p.FillCircle(new Vector2(34, 36), 13, wing);
+        p.FillCircle(new Vector2(62, 36), 13, wing);
+        p.FillCircle(centre, 14, Brush.RadialGradient(Color.White, glow, centre, 14));
+        p.FillCircle(new Vector2(48, 66), 9, Color.FromBytes(90, 70, 60));
+        p.FillCircle(new Vector2(44, 68), 2, Color.White);
+        p.FillCircle(new Vector2(52, 68), 2, Color.White);
+        p.FillStar(new Vector2(76, 74), 9, 3, 4, Color.White.WithAlpha(0.9f));
+    }
+
+    private static SceneObject BuildFirefly(string name, Transform? parent)
+    {
+        var root = new SceneObject(name);
+        root.Transform.SetParent(parent, false);
+        root.AddComponent<FireflyView>();
+        var body = new SceneObject(Data.Content.PieceViewTemplates.BodyName);
+        body.Transform.SetParent(root.Transform, false);
+        var sprite = body.AddComponent<SpriteRenderer>();
+        sprite.Sprite = sprites.Build().GetSprite(name);
+        var rect = new RectTransform { SizeDelta = new Vector2(TouchSize, TouchSize) };
+        _ = new SceneObject(Board.Render.PieceTouchParts.TouchRegionName, rect, root);
+        root.AddComponent(new Board.Touch.TouchRegion { DefaultRegion = rect });
+        return root;
+    }
+}

@@ -1,0 +1,3 @@
+namespace Fernhollow.Sdk.Tessel.Callbacks;
+
+public delegate void TesselAccountExistsCallback(bool accountExists, bool hasPassword, string? error);

@@ -1,0 +1,3 @@
+namespace Fernhollow.Sdk.Tessel.Callbacks;
+
+public delegate void TesselGiftContentCallback(string? key, string? requestId, string? error);

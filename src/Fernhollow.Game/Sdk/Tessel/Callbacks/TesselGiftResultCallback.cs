@@ -1,0 +1,3 @@
+namespace Fernhollow.Sdk.Tessel.Callbacks;
+
+public delegate void TesselGiftResultCallback(List<string> succeeded, List<string> failed, string? error);

@@ -1,0 +1,3 @@
+namespace Fernhollow.Sdk.Tessel.Callbacks;
+
+public delegate void TesselLoginStatusCallback(TesselLoginStatus status, string? error);

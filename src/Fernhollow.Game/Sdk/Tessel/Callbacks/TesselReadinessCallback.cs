@@ -1,0 +1,3 @@
+namespace Fernhollow.Sdk.Tessel.Callbacks;
+
+public delegate void TesselReadinessCallback(bool ready, string? error);

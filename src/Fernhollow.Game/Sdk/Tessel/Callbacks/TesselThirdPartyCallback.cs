@@ -1,0 +1,3 @@
+namespace Fernhollow.Sdk.Tessel.Callbacks;
+
+public delegate void TesselThirdPartyCallback(bool isConnected, string? thirdPartyId, string? error);

@@ -1,0 +1,13 @@
+using Fernhollow.Board;
+using Fernhollow.Data;
+using Fernhollow.Tutorial.Framework;
+
+namespace Fernhollow.Tutorial.Conditions;
+
+/// <summary>Holds once a piece of the type has been built on the current field (a loaded field records no build).</summary>
+public sealed class CheckBuiltPieceTutorialCondition : BaseTutorialCondition
+{
+    public int Target { get; set; }
+
+    public override bool Check() => Fernhollow.Storage.Profiles.ProfileService.Current?.Field?.Pieces?.IsPieceBuilt(Target) == true;
+}

@@ -1,0 +1,14 @@
+using Fernhollow.Board;
+using Fernhollow.Data;
+using Fernhollow.Tutorial.Framework;
+
+namespace Fernhollow.Tutorial.Conditions;
+
+/// <summary>Holds when step <see cref="Target"/> has started.</summary>
+public sealed class CheckTutorialStartedTutorialCondition : BaseTutorialCondition
+{
+    public int Target { get; set; }
+
+    public override bool Check() =>
+        !TutorialBuilder.IsUnspecified(Target) && GameDataService.Current?.TutorialDataManager?.IsStarted(Target) == true;
+}

@@ -1,0 +1,105 @@
+using Fernhollow.Analytics;
+using Fernhollow.Pieces.Types;
+using Fernhollow.Quests;
+using Fernhollow.Tutorial.Conditions;
+using Fernhollow.Tutorial.Steps;
+
+namespace Fernhollow.Tutorial.Framework;
+
+/// <summary>
+/// Builds the step of each tutorial id, from -5 to 45, with its flags, conditions and analytics callbacks. An id
+/// whose step is not built yet answers none, and its gates stay open.
+/// </summary>
+public static class TutorialBuilder
+{
+    public const int MinStepIndex = -5;
+    public const int MaxStepIndex = 45;
+
+    public const int FirstOrderStepIndex = 6;
+    public const int LockMarketStepIndex = 8;
+    public const int EnergyShopStepIndex = 10;
+    public const int LotteryStepIndex = 11;
+    public const int ZooBoxStepIndex = 27;
+    public const int ZooLockMarketStepIndex = 30;
+    public const int ZooSeedMarketStepIndex = 34;
+    public const int OpenChestStepIndex = 38;
+    public const int ZooMistPixieStepIndex = 39;
+    public const int LandmarksMigrationStepIndex = 41;
+    public const int ShowZooVipIslandIndex = 42;
+
+    public const int MainIslandStartStepIndex = -3;
+    public const int ZooConversationStepIndex = 28;
+    public const int StarStepIndex = 44;
+
+    /// <summary>Ids of steps that never complete: they lock and start islands again at every start of the game.</summary>
+    public static readonly IReadOnlyList<int> NeverCompleting = new[] { -5, -3, -2, -1, 0 };
+
+    /// <summary>Ids the zoo plays; starting past the main island's tutorials leaves them.</summary>
+    public static readonly IReadOnlyList<int> ZooSteps = new[] { ZooBoxStepIndex };
+
+    private static readonly HashSet<int> unspecified = new() { 5, 12, 15, 17, 23, 37, 45 };
+
+    private static readonly HashSet<int> defined = new() { MainIslandStartStepIndex, ZooConversationStepIndex, StarStepIndex };
+
+    /// <summary>Whether the builder makes a step for the id.</summary>
+    public static bool IsDefined(int id) => defined.Contains(id);
+
+    /// <summary>Ids no step is planned for: conditions on them never hold.</summary>
+    public static bool IsUnspecified(int id) => unspecified.Contains(id);
+
+    /// <summary>The step of the id, new, or none.</summary>
+    public static BaseTutorialStep? BuildTutorial(int id)
+    {
+        BaseTutorialStep? step = id switch
+        {
+            MainIslandStartStepIndex => MainIslandStart(),
+            ZooConversationStepIndex => ZooConversation(),
+            StarStepIndex => Star(),
+            _ => null,
+        };
+
+        if (step == null)
+        {
+            return null;
+        }
+
+        step.Id = id;
+        if (step.AnalyticsName is { } name)
+        {
+            step.OnFirstStartCallback = _ => Analytics.Analytics.SendTutorialStartStepEvent(name);
+            step.OnCompleteCallback = s => Analytics.Analytics.SendTutorialEndStepEvent(name, s.StartTime);
+        }
+
+        return step;
+    }
+
+    private static BaseTutorialStep MainIslandStart()
+    {
+        var step = new MainIslandStartTutorialStep { IsIgnoreDebug = true };
+        step.AddCondition(new CheckFieldTutorialCondition { Target = "main" }, TutorialConditionType.Start);
+        step.AddCondition(new OnlyValueTutorialCondition { Value = false }, TutorialConditionType.Complete);
+        return step;
+    }
+
+    private static BaseTutorialStep ZooConversation()
+    {
+        var step = new OpenConversationStep { Key = "wy4" };
+        step.AddCondition(new CheckFieldTutorialCondition { Target = "zoo" }, TutorialConditionType.Start);
+        step.AddCondition(new CheckOpenFog { Target = "Fog Zoo 2" }, TutorialConditionType.Start);
+        step.AddCondition(new CheckOpenFog { Target = "Fog Zoo 2" }, TutorialConditionType.Complete);
+        return step;
+    }
+
+    private static BaseTutorialStep Star()
+    {
+        var step = new StarTutorialStep { Target = PieceType.Boost_ST, IsIgnoreUi = true, AnalyticsName = "boostst" };
+        step.AddCondition(new CheckFieldTutorialCondition { Target = "main" }, TutorialConditionType.Start);
+        step.AddCondition(new CheckBuiltPieceTutorialCondition { Target = PieceType.Boost_ST }, TutorialConditionType.Start);
+        step.AddCondition(new OnlyValueTutorialCondition { Value = false }, TutorialConditionType.Complete);
+        return step;
+    }
+
+    /// <summary>Kept for the quest conditions the main island's start rows use.</summary>
+    internal static CheckQuestTutorialCondition QuestClaimed(string questId) =>
+        new() { Target = questId, TargetState = TaskState.Claimed, ConditionType = TutorialConditionType.Complete };
+}

@@ -1,0 +1,38 @@
+namespace Fernhollow.Tutorial.Framework;
+
+/// <summary>Which tutorials a fresh profile starts past (set from the command line).</summary>
+public enum TutorialSkipMode
+{
+    None = 0,
+    All = 1,
+    Main = 2,
+}
+
+/// <summary>
+/// Starts a profile past the tutorials: at its first start (no tutorial recorded yet), every step the builder defines
+/// that can complete is recorded started and completed; the steps that never complete still register, and with
+/// <see cref="TutorialSkipMode.Main"/> the zoo's steps are left to play.
+/// </summary>
+public static class TutorialSkip
+{
+    public static TutorialSkipMode Mode { get; set; }
+
+    public static void ApplyAtFirstStart(TutorialDataManager data)
+    {
+        if (Mode == TutorialSkipMode.None || data.Completed.Count > 0 || data.Started.Count > 0)
+        {
+            return;
+        }
+
+        for (var id = TutorialBuilder.MinStepIndex; id <= TutorialBuilder.MaxStepIndex; id++)
+        {
+            if (!TutorialBuilder.IsDefined(id) || TutorialBuilder.NeverCompleting.Contains(id) || (Mode == TutorialSkipMode.Main && TutorialBuilder.ZooSteps.Contains(id)))
+            {
+                continue;
+            }
+
+            data.SetStarted(id);
+            data.SetCompleted(id);
+        }
+    }
+}

@@ -1,0 +1,21 @@
+using Fernhollow.Board;
+using Fernhollow.Features;
+using Fernhollow.Tutorial.Framework;
+
+namespace Fernhollow.Tutorial.Steps;
+
+/// <summary>A step that opens VIP islands still under their fog.</summary>
+public class IslandStartTutorialStep : BaseMultipleTutorialStep
+{
+    /// <summary>Spawns the pieces of island index - 1 when it is still fogged; islands in another state are left alone.</summary>
+    public void Start(int index)
+    {
+        var logic = BoardService.Current?.FirstBoard?.BoardLogic?.GetComponent<VIPIslandLogicComponent>(VIPIslandLogicComponent.ComponentGuid);
+        if (logic?.GetIsland(index - 1) == null || logic.GetState(index - 1) != VIPIslandState.Fog)
+        {
+            return;
+        }
+
+        logic.SpawnPieces(index - 1);
+    }
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Fernhollow.Engine.Assets;
+using Fernhollow.Engine.Rendering.Sprites;
+using Fernhollow.Engine.Scene;
+using Fernhollow.Engine.Ui;
+using Fernhollow.Ui;
+using Fernhollow.Ui.Framework;
+using Fernhollow.Ui.Widgets.Buttons;
+using static Fernhollow.Ui.Windows.WindowTemplateKit;
+
+namespace Fernhollow.Tutorial.Views;
+
+/// <summary>The tutorial's code templates: the overlay, the fingers and the two windows.</summary>
+public static class TutorialTemplates
+{
+    private static int registered;
+
+    public static void RegisterAll()
+    {
+        if (Interlocked.Exchange(ref registered, 1) == 1)
+        {
+            return;
+        }
+
+        Templates.Register(RenderToTextureCamera.OverlayTemplate, BuildOverlay);
+        Templates.Register(UIWindowType.TutorialMessageWindow, BuildMessage);
+        Templates.Register(UIWindowType.TutorialHintWindow, BuildHint);
+    }
+
+    /// <summary>A speech body low on the screen with the text, "next" and the restore button; the back key is ignored.</summary>
+    private static SceneObject BuildMessage(Transform? parent)
+    {
+        var canvas = Window<UITutorialMessageWindowController, UITutorialMessageWindowView>(parent, UIWindowType.TutorialMessageWindow, out var root, out _);
+        var body = Popup(canvas, new Vector2(760f, 300f), closeButton: false);
+        Label(Rect(body, "#Message", new Vector2(680f, 150f), new Vector2(0f, 40f)), string.Empty, BodyStyle, autoSize: true);
+        Buttons(body, -95f);
+        root.GetComponent<TQUIWindow>()!.IgnoreBackButton = true;
+        return Finish(root);
+    }
+
+    /// <summary>A text over a picture anchor, "next" and the restore button; the back layer is made inert by the view.</summary>
+    private static SceneObject BuildHint(Transform? parent)
+    {
+        var canvas = Window<UITutorialHintWindowController, UITutorialHintWindowView>(parent, UIWindowType.TutorialHintWindow, out var root, out _);
+        var body = Popup(canvas, new Vector2(680f, 640f), closeButton: false);
+        var slot = Rect(body, "Slot", new Vector2(260f, 260f), new Vector2(0f, 110f));
+        Picture(slot, "panel_light", sliced: true);
+        Rect(body, "#Anchor", new Vector2(220f, 220f), new Vector2(0f, 110f));
+        Label(Rect(body, "#Message", new Vector2(600f, 120f), new Vector2(0f, -100f)), string.Empty, BodyStyle, autoSize: true);
+        Buttons(body, -240f);
+        root.GetComponent<TQUIWindow>()!.IgnoreBackButton = true;
+        return Finish(root);
+    }
+
+    private static void Buttons(RectTransform body, float y)
+    {
+        Button<UIBaseButtonViewController>(body, "#BtnNext", "buttonGreen", "Next", new Vector2(280f, 96f), new Vector2(0f, y), out _, out _, "NextBack", "#NextLabel");
+        Button<UIBaseButtonViewController>(body, "#BtnRestore", "buttonBlue", "Restore", new Vector2(220f, 80f), new Vector2(250f, y), out _, out _, "RestoreBack", "#RestoreLabel");
+    }
+
+    /// <summary>The veil: a sprite whose picture the render-to-texture camera gives at creation.</summary>
+    private static SceneObject BuildOverlay(Transform? parent)
+    {
+        var overlay = new SceneObject(RenderToTextureCamera.OverlayTemplate, new Transform(), parent?.SceneObject) { Layer = Layers.RTTutorialLayer };
+        overlay.AddComponent<SpriteRenderer>();
+        return overlay;
+    }
+}

@@ -1,0 +1,93 @@
+using Fernhollow.Board;
+using Fernhollow.Game.Tests.Startup;
+using Fernhollow.Online;
+using Fernhollow.Tutorial.Views;
+using Fernhollow.Ui;
+
+namespace Fernhollow.Game.Tests.Tutorial;
+
+/// <summary>The tutorial message and hint windows on the real island, queued through the runner's services.</summary>
+[Collection(ServicesCollection.Name)]
+public sealed class TutorialWindowsTests : IDisposable
+{
+    private readonly RunningGame running;
+    private readonly bool questDialogs = Fernhollow.DevTools.DevTools.IsQuestDialogsEnabled();
+
+    public TutorialWindowsTests(ServicesFixture services)
+    {
+        services.StartClean();
+        // The first quest proposal would hold the queue; here quests start without their window.
+        Fernhollow.DevTools.DevTools.SetQuestDialogsEnabled(false);
+        running = new RunningGame(Path.Combine(Path.GetTempPath(), "fernhollow-tutorial-windows-" + Guid.NewGuid().ToString("N")));
+        Assert.True(running.RunUntilShown());
+        running.Test.Frames(30);
+    }
+
+    private static Fernhollow.Tutorial.TutorialLogicComponent Runner => BoardService.Current!.FirstBoard!.TutorialLogic!;
+
+    private static bool RestoreShown(Fernhollow.Ui.Framework.TQUIWindowView view)
+    {
+        foreach (var button in view.SceneObject.GetComponentsInChildren<Fernhollow.Ui.Widgets.Buttons.UIButtonViewController>())
+        {
+            if (button.SceneObject.Name == "#BtnRestore" && button.SceneObject.ActiveInHierarchy)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    public void Dispose()
+    {
+        SocialUtils.IsLoginAvailable = static () => false;
+        Fernhollow.DevTools.DevTools.SetQuestDialogsEnabled(questDialogs);
+        running.Dispose();
+    }
+
+    [Fact]
+    public void NextClosesTheMessageOnceAndCallsItsActionOnceAndASecondMessageWaitsForIt()
+    {
+        var nexts = 0;
+        var shows = 0;
+        Runner.ShowMessage("tutorial.button.next", () => nexts++, true, UITutorialMessageWindowModel.Direction.Right, () => shows++);
+        Assert.True(running.RunUntil(() => shows == 1, 200));
+        Runner.ShowMessage("tutorial.button.next", () => nexts += 10, true, UITutorialMessageWindowModel.Direction.Left, () => shows++);
+        running.Test.Frames(40);
+        var first = UIService.Get.GetShowedView<UITutorialMessageWindowView>(UIWindowType.TutorialMessageWindow)!;
+        Assert.Equal(1, shows);
+        Assert.False(Runner.Locker.IsLocked);
+        // The desktop offers no sign-in: no restore button although the step asked for one.
+        Assert.False(RestoreShown(first));
+
+        first.OnClickAccept();
+        first.OnClickAccept();
+        Assert.True(running.RunUntil(() => shows == 2, 300));
+        Assert.Equal(1, nexts);
+        running.Test.Frames(40);
+        UIService.Get.GetShowedView<UITutorialMessageWindowView>(UIWindowType.TutorialMessageWindow)!.OnClickAccept();
+        Assert.True(running.RunUntil(() => UIService.Get.GetShowedView<UITutorialMessageWindowView>(UIWindowType.TutorialMessageWindow) == null, 200));
+        Assert.Equal(11, nexts);
+    }
+
+    [Fact]
+    public void TheHintWindowHoldsTheStepsAndShowsTheRestoreButtonOnlyWhereASignInIsOffered()
+    {
+        SocialUtils.IsLoginAvailable = static () => true;
+        var nexts = 0;
+        var queued = Runner.ShowHint("tutorial.button.next", "Boost_ST", true, () => nexts++, null);
+        Assert.Equal(UIWindowType.TutorialHintWindow, queued.Id);
+        Assert.True(running.RunUntil(() => UIService.Get.GetShowedView<UITutorialHintWindowView>(UIWindowType.TutorialHintWindow) != null, 200));
+        running.Test.Frames(40);
+        var view = UIService.Get.GetShowedView<UITutorialHintWindowView>(UIWindowType.TutorialHintWindow)!;
+        Assert.True(Runner.Locker.IsLocked);
+        Assert.True(RestoreShown(view));
+
+        view.OnClickAccept();
+        Assert.True(running.RunUntil(() => UIService.Get.GetShowedView<UITutorialHintWindowView>(UIWindowType.TutorialHintWindow) == null, 200));
+        running.Test.Frames(30);
+        Assert.Equal(1, nexts);
+        Assert.False(Runner.Locker.IsLocked);
+        Assert.Null(view.Hint);
+    }
+}
