@@ -80,9 +80,7 @@ public static class FireflyTemplates
         body.Transform.SetParent(root.Transform, false);
         var sprite = body.AddComponent<SpriteRenderer>();
         sprite.Sprite = sprites.Build().GetSprite(name);
-        var rect = new RectTransform { SizeDelta = new Vector2(TouchSize, TouchSize) };
-        _ = new SceneObject(Board.Render.PieceTouchParts.TouchRegionName, rect, root);
-        root.AddComponent(new Board.Touch.TouchRegion { DefaultRegion = rect });
+        Board.Render.PieceTouchParts.AddTouchRegion(root, TouchSize);
         return root;
     }
 }

@@ -36,10 +36,11 @@ public class FireflyView : BoardElementView
         var transform = CachedTransform;
         transform.Position = start - new Vector3(0f, 1f, 0f);
         transform.LocalScale = Vector2.Zero;
+        var delay = MathF.Max(0f, spawnDelay);
         var sequence = Tweens.Sequence().SetId(AnimationUid);
-        sequence.Insert(MathF.Max(0f, spawnDelay), transform.TweenPositionY(start.Y, PopSeconds).SetEase(Ease.OutBack));
-        sequence.Insert(MathF.Max(0f, spawnDelay), transform.TweenScale(1f, PopSeconds).SetEase(Ease.OutBack));
-        sequence.InsertCallback(MathF.Max(0f, spawnDelay) + PopSeconds, Bob);
+        sequence.Insert(delay, transform.TweenPositionY(start.Y, PopSeconds).SetEase(Ease.OutBack));
+        sequence.Insert(delay, transform.TweenScale(1f, PopSeconds).SetEase(Ease.OutBack));
+        sequence.InsertCallback(delay + PopSeconds, Bob);
     }
 
     /// <summary>Rise and fall by the bob height, each half as long as a random 1.8 to 2.2 s, for ever.</summary>

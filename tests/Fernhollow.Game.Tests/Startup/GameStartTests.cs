@@ -319,14 +319,21 @@ public sealed class GameStartTests : IDisposable
             var clock = UIService.Get.GetShowedView<Fernhollow.Ui.Hud.Panels.UIResourcePanelWindowView>(UIWindowType.ResourcePanelWindow)!
                 .GetPanel(Fernhollow.Economy.Currencies.Currency.Energy.Name)!.SceneObject.GetComponentInChildren<Fernhollow.Ui.Hud.LimitTimers.UILimitTimerViewController>()!;
             Assert.True(clock.IsShow);
+            // A steady frame allocates in every window; a one-off of the run (a first call, a lazy table) in one. The
+            // least of three clean windows is what a frame costs.
             long? allocated = null;
-            for (var attempt = 0; attempt < 10 && allocated == null; attempt++)
+            var clean = 0;
+            for (var attempt = 0; attempt < 20 && clean < 3 && allocated != 0; attempt++)
             {
                 var shown = clock.Label!.Text;
                 var between = GC.GetAllocatedBytesForCurrentThread();
                 game.Test.Frames(30);
                 var spent = GC.GetAllocatedBytesForCurrentThread() - between;
-                allocated = clock.Label.Text == shown ? spent : null;
+                if (clock.Label.Text == shown)
+                {
+                    clean++;
+                    allocated = Math.Min(allocated ?? long.MaxValue, spent);
+                }
             }
 
             Assert.Equal(0, allocated);

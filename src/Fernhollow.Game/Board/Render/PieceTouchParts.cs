@@ -38,10 +38,15 @@ public static class PieceTouchParts
         view.ErrorSelectionMaterial = MaterialRegistry.DefaultSprite;
         view.HighlightPieceMaterial = MaterialRegistry.Get(BoardElementMaterialType.PiecesHighlightMaterial);
 
-        var rect = new RectTransform();
-        _ = new SceneObject(TouchRegionName, rect, root);
-        rect.SizeDelta = new Vector2(BoardTouchTemplates.CellSize, BoardTouchTemplates.CellSize);
-        root.AddComponent(new TouchRegion { DefaultRegion = rect });
+        AddTouchRegion(root, BoardTouchTemplates.CellSize);
         return view;
+    }
+
+    /// <summary>A square touch area of the given side under the root, set as its default touch region.</summary>
+    public static void AddTouchRegion(SceneObject root, float size)
+    {
+        var rect = new RectTransform { SizeDelta = new Vector2(size, size) };
+        _ = new SceneObject(TouchRegionName, rect, root);
+        root.AddComponent(new TouchRegion { DefaultRegion = rect });
     }
 }

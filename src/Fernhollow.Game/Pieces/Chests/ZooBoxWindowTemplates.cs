@@ -34,7 +34,6 @@ public static class ZooBoxWindowTemplates
         Button<UIButtonViewController>(body, "#BtnInfo", "buttonBlue", "?", new Vector2(80f, 80f), new Vector2(300f, 230f), out _, out _, "#InfoBack", "#InfoLabel");
         Button<UIButtonViewController>(body, "#BtnOpen", "buttonGreen", "Open", new Vector2(300f, 96f), new Vector2(0f, -250f), out _, out _, "#OpenBack", "#OpenLabel");
         Rect(body, "#TutorAnchor", new Vector2(10f, 10f), new Vector2(0f, -200f));
-        root.SetActive(true);
-        return root;
+        return Finish(root);
     }
 }

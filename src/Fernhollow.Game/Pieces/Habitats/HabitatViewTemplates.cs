@@ -54,9 +54,7 @@ public static class HabitatViewTemplates
         sprite.Sprite = sprites.Build().GetSprite(Cell);
         // Under the pieces standing on the cell.
         sprite.SortingOrder = -10;
-        var rect = new RectTransform { SizeDelta = new Vector2(CellSize, CellSize) };
-        _ = new SceneObject(Board.Render.PieceTouchParts.TouchRegionName, rect, root);
-        root.AddComponent(new Board.Touch.TouchRegion { DefaultRegion = rect });
+        Board.Render.PieceTouchParts.AddTouchRegion(root, CellSize);
         return root;
     }
 }

@@ -22,7 +22,6 @@ public static class HabitatWindowTemplates
         Button<UIButtonViewController>(body, "#CreatureBtn", "buttonBlue", "i", new Vector2(64f, 64f), new Vector2(340f, 110f), out _, out _, "#CreatureBack", "#CreatureLabel");
         Rect(body, "#Content", new Vector2(820f, 150f), new Vector2(0f, -20f));
         Button<UIButtonViewController>(body, "#HabitatBtn", "buttonGreen", "How to open", new Vector2(320f, 90f), new Vector2(0f, -210f), out _, out _, "#HabitatBack", "#HabitatLabel");
-        root.SetActive(true);
-        return root;
+        return Finish(root);
     }
 }

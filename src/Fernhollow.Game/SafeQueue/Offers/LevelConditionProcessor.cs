@@ -1,18 +1,11 @@
 using Fernhollow.Data;
+using Fernhollow.SafeQueue.GameState;
 
 namespace Fernhollow.SafeQueue.Offers;
 
 /// <summary>Ready once the player's level reaches the record's; it never re-examines by itself, so a rise is seen at the next check others start.</summary>
-public sealed class LevelConditionProcessor : ConditionProcessorBase
+public sealed class LevelConditionProcessor : GameStateProcessor<LevelCondition>
 {
-    public override Type ConditionType => typeof(LevelCondition);
-
-    public override bool IsReady(QueueActionComponent action, out bool isRegistered)
-    {
-        isRegistered = IsTracked(action);
-        return isRegistered
-            && action.GetCondition<LevelCondition>() is { } record
-            && GameDataService.Current?.LevelsManager is { } levels
-            && levels.Level >= record.TargetLevel;
-    }
+    protected override bool IsReady(LevelCondition record) =>
+        GameDataService.Current?.LevelsManager is { } levels && levels.Level >= record.TargetLevel;
 }

@@ -53,18 +53,7 @@ public abstract class OfferServiceProcessorBase<TRecord> : ConditionProcessorBas
     /// <summary>Undoes what <see cref="ConditionProcessorBase.RegisterInternalCheck"/> subscribed on that service.</summary>
     protected abstract void UnRegisterInternalCheck(OfferDataManager offers);
 
-    protected static bool Holds(List<OfferSave> saves, string? uid)
-    {
-        for (var i = 0; i < saves.Count; i++)
-        {
-            if (saves[i].Uid == uid)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    protected static bool Holds(List<OfferSave> saves, string? uid) => First(saves, uid) != null;
 
     protected static OfferSave? First(List<OfferSave> saves, string? uid)
     {

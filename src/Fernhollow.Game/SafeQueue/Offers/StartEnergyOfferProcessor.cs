@@ -3,6 +3,7 @@ using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.SafeQueue.Conditions;
+using Fernhollow.SafeQueue.GameState;
 using Fernhollow.Shop.Market;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
@@ -13,7 +14,7 @@ namespace Fernhollow.SafeQueue.Offers;
 /// Ready while the energy shop is shown, the energy-shop and lottery tutorials are passed, the energy is below the
 /// record's count and the lottery has nothing to claim; re-examines when the energy shop is shown.
 /// </summary>
-public sealed class StartEnergyOfferProcessor : ConditionProcessorBase
+public sealed class StartEnergyOfferProcessor : GameStateProcessor<StartEnergyOfferCondition>
 {
     private readonly WindowEventsSubscription windowEvents;
     private bool isSigned;
@@ -31,23 +32,18 @@ public sealed class StartEnergyOfferProcessor : ConditionProcessorBase
         windowEvents = new WindowEventsSubscription(OnShown, null);
     }
 
-    public override Type ConditionType => typeof(StartEnergyOfferCondition);
-
-    public override bool IsReady(QueueActionComponent action, out bool isRegistered)
+    protected override void OnQuestion()
     {
-        isRegistered = IsTracked(action);
-        if (!isRegistered)
-        {
-            return false;
-        }
-
         if (!isSigned)
         {
             isSigned = true;
             windowEvents.Subscribe();
         }
+    }
 
-        if (action.GetCondition<StartEnergyOfferCondition>() is not { } record || !UIService.Get.IsWindowShowed(UIWindowType.EnergyShopWindow))
+    protected override bool IsReady(StartEnergyOfferCondition record)
+    {
+        if (!UIService.Get.IsWindowShowed(UIWindowType.EnergyShopWindow))
         {
             return false;
         }
