@@ -69,6 +69,34 @@ public sealed class QuestPlayTests : IDisposable
         Assert.Equal(0, (int)dump.Json["errors"]!);
     }
 
+    // Without quest dialogs each completed quest is claimed at once and brings the next ones. The first merge's quest
+    // payouts bring level 2, whose popup (two recipe cards) takes two taps before the board is free again.
+    [Fact]
+    public void TheFirstQuestsAreCompletedByAMergeAGrantAFogAndAChestAndARestartKeepsThem()
+    {
+        using var game = new PlayedGame(services);
+        var script = PlayedGame.Drag((7, 7), (6, 6), 130)
+            + """{"frame": 400, "type": "grant", "currency": "Coins", "amount": 30}""" + "\n"
+            + PlayedGame.Click("NextLevelWindow/#BackLayer", 600) + PlayedGame.Click("NextLevelWindow/#BackLayer", 700)
+            + """{"frame": 800, "type": "grant", "currency": "Mana", "amount": 5}""" + "\n"
+            + PlayedGame.Click((13, 6), 850) + PlayedGame.Click("Board/BubbleButton", 900)
+            + PlayedGame.Click((3, 5), 1300) + PlayedGame.Click("ChestMessageWindow/#BtnOpen", 1380);
+
+        var played = game.Run(1700, script);
+
+        Assert.True((int)played.Json["errors"]! == 0, string.Join("\n", played.Json["errorLines"]!));
+        Assert.Equal(new[] { First, "204_CollectCoins", "203_ClearFog", "205_OpenChest" }, Finished(played));
+        Assert.Equal((1, 3), Task(played, Second));
+        Assert.Contains("206_KillTree", Active(played).Select(q => (string)q["id"]!));
+
+        var again = game.Run(PlayedGame.Playable);
+        Assert.Equal(Finished(played), Finished(again));
+        Assert.Equal((1, 3), Task(again, Second));
+        Assert.Equal((int)played.Json["currencies"]!["Coins"]!, (int)again.Json["currencies"]!["Coins"]!);
+        Assert.Equal((int)played.Json["currencies"]!["Experience"]!, (int)again.Json["currencies"]!["Experience"]!);
+        Assert.Equal(0, (int)again.Json["errors"]!);
+    }
+
     [Fact]
     public void ACompletedQuestIsClaimedInTheWindowWhichGoesOnToTheNextQuestsAndTheClaimSurvivesAQuit()
     {
@@ -222,6 +250,14 @@ public sealed class QuestPlayTests : IDisposable
     }
 
     private static IEnumerable<JObject> Active(PlayedGame.Dump dump) => ((JArray)dump.Json["quests"]!["active"]!).Cast<JObject>();
+
+    private static List<string> Finished(PlayedGame.Dump dump) => ((JArray)dump.Json["quests"]!["finished"]!).Select(q => (string)q!).ToList();
+
+    private static (int Value, int Target) Task(PlayedGame.Dump dump, string quest)
+    {
+        var task = (JObject)Active(dump).Single(q => (string)q["id"]! == quest)["tasks"]![0]!;
+        return ((int)task["value"]!, (int)task["target"]!);
+    }
 
     private static List<string> MainWindowElements(PlayedGame.Dump dump) =>
         ((JArray)dump.Json["ui"]!).Where(w => (string?)w["name"] == "MainWindow").SelectMany(w => (JArray)w["elements"]!).Select(e => (string)e["name"]!).ToList();
