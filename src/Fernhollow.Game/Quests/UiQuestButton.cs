@@ -1,10 +1,19 @@
+using System.Globalization;
 using Fernhollow.Quests.Tasks;
+using Fernhollow.Data.Content;
+using Fernhollow.Data.Icons;
 using Fernhollow.Data.Localization;
 using Fernhollow.DevTools;
+using Fernhollow.Economy.Currencies;
+using Fernhollow.Engine.Assets;
+using Fernhollow.Engine.Scene;
+using Fernhollow.Engine.Ui;
+using Fernhollow.Pieces.Types;
 using Fernhollow.Quests.Ui;
 using Fernhollow.SafeQueue;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
+using Fernhollow.Ui.Framework.Pooling;
 using Fernhollow.Ui.Widgets.Buttons;
 using Fernhollow.Ui.Windows.Rewards;
 
@@ -20,8 +29,18 @@ public class UiQuestButton : TQUIWindowViewController
     public const string ObjectPrefix = "QuestButton_";
     public const string CompletedWindowActionPrefix = "ShowQuestCompletedWindow_";
 
+    /// <summary>The icon of a task that names nothing drawable.</summary>
+    public const string FallbackIcon = "codexQuestion";
+
+    private const string LabelFont = "<font=\"POETSENONE-REGULAR SDF\" material=\"POETSENONE-REGULAR Number Default Brown\">";
+    private const string DoneColor = "783000";
+    private const string ProgressColorText = "FE4704";
+
     private bool isUp;
     private bool interactive;
+
+    // The pooled content object shown as the icon, when the task's icon names one.
+    private SceneObject? content;
 
     public QuestEntity? Quest { get; set; }
 
@@ -32,7 +51,20 @@ public class UiQuestButton : TQUIWindowViewController
     /// <summary>The tick over a done quest; hidden until asked for.</summary>
     public Fernhollow.Engine.Scene.SceneObject? CheckMark { get; set; }
 
+    /// <summary>The plain picture of the task's icon; hidden while a content object stands in its place.</summary>
+    public Image? Icon { get; set; }
+
+    /// <summary>Parent of a task icon object; characters ("NPC_" names) go under the hero anchor when there is one.</summary>
+    public Transform? IconAnchor { get; set; }
+
+    public Transform? IconAnchorHero { get; set; }
+
+    /// <summary>The id of the piece the first task names, so pieces of that type flying to the HUD find this button.</summary>
+    public string ItemUid { get; private set; } = string.Empty;
+
     public bool IsUp => isUp;
+
+    public bool IsInteractive => interactive;
 
     public TaskEntity? GetFirstTask() => Quest?.Tasks.Count > 0 ? Quest.Tasks[0] : null;
 
@@ -46,6 +78,10 @@ public class UiQuestButton : TQUIWindowViewController
 
         Quest = quest;
         isUp = false;
+        ToggleCheckMark(false);
+        ItemUid = GetFirstTask() is IHavePieceId { PieceId: > 0 } target
+            ? PieceType.GetDefById(target.PieceId).Id.ToString(CultureInfo.InvariantCulture)
+            : string.Empty;
         SceneObject.Name = ObjectPrefix + quest.Id;
         if (interactive)
         {
@@ -58,25 +94,29 @@ public class UiQuestButton : TQUIWindowViewController
 
     public void ToggleCheckMark(bool visible) => CheckMark?.SetActive(visible);
 
-    public void UpdateView()
+    /// <summary>Shows the first task's icon and progress at its current value.</summary>
+    public void UpdateView() => SetLabelValue(GetFirstTask() is TaskCounterEntity counter ? counter.TargetValue : 0);
+
+    /// <summary>The icon, the move to the top once done (queueing a completed quest's window once) and the label.</summary>
+    public void SetLabelValue(int value)
     {
         if (Quest is not { } quest)
         {
             return;
         }
 
-        if (Title != null)
+        if (content != null)
         {
-            // A counting first task shows its progress, as the list button of a quest does; other tasks the quest's title.
-            var progress = GetTaskProgress(GetFirstTask());
-            Title.Text = progress.Length > 0 ? progress : UIQuestStartWindowView.Title(quest);
-            if (progress.Length > 0 && Title.TextLabel is { } label)
-            {
-                label.Color = ProgressColor(quest.IsCompletedOrClaimed());
-            }
+            ZPPoolService.Current?.Return(content);
+            content = null;
         }
 
-        if (quest.IsCompletedOrClaimed() && !isUp && interactive)
+        var task = GetFirstTask();
+        content = GetIcon(task, IconAnchor, IconAnchorHero, Icon);
+        Icon?.SceneObject.SetActive(content == null);
+
+        var done = quest.IsCompletedOrClaimed();
+        if (done && !isUp && interactive)
         {
             isUp = true;
             Transform.SetAsFirstSibling();
@@ -85,20 +125,92 @@ public class UiQuestButton : TQUIWindowViewController
                 DefaultSafeQueueBuilder.BuildAndRun(CompletedWindowActionPrefix + quest.Id, SafeQueuePriority.DEFAULT, true, () => ShowQuestCompletedWindow(quest));
             }
         }
+
+        if (Title != null)
+        {
+            // A counting first task shows its progress; any other task the quest's title.
+            Title.Text = task is TaskCounterEntity counter
+                ? interactive ? ProgressText(done, Math.Min(value, counter.CurrentValue), counter.TargetValue, ProgressColorText) : TargetText(counter.TargetValue)
+                : UIQuestStartWindowView.Title(quest);
+        }
     }
 
-    /// <summary>The progress of a counting task, min(value, target) over the target; empty for other tasks.</summary>
-    public static string GetTaskProgress(TaskEntity? task) => task is TaskCounterEntity counter
-        ? string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/{1}", Math.Min(counter.CurrentValue, counter.TargetValue), counter.TargetValue)
-        : string.Empty;
+    /// <summary>"x" and the target, as a button that only shows its quest (a card, a bubble) reads.</summary>
+    public static string TargetText(int target) => string.Create(CultureInfo.InvariantCulture, $"{LabelFont}x{target}</font>");
 
-    /// <summary>"783000" once done, "FE4704" while in progress.</summary>
-    public static Fernhollow.Engine.Rendering.Color ProgressColor(bool done) => done
-        ? new Fernhollow.Engine.Rendering.Color(0x78 / 255f, 0x30 / 255f, 0f, 1f)
-        : new Fernhollow.Engine.Rendering.Color(0xFE / 255f, 0x47 / 255f, 0x04 / 255f, 1f);
+    /// <summary>The icon of the task: a registered content object is made from the pool and returned; else the image gets the icon's sprite and none is returned.</summary>
+    public static SceneObject? GetIcon(TaskEntity? task, Transform? anchor, Transform? anchorHero, Image? icon)
+    {
+        var name = GetIconName(task);
+        if (ContentService.Current.IsObjectRegistered(name) && ContentService.Current.GetObjectByName(name) is Template template
+            && ZPPoolService.Current?.Create<SceneObject>(template, true) is { } made)
+        {
+            var parent = name.Contains("NPC_", StringComparison.Ordinal) && anchorHero != null ? anchorHero : anchor;
+            made.Transform.SetParentAndReset(parent);
+            made.SetActive(true);
+            return made;
+        }
+
+        if (icon != null)
+        {
+            icon.Sprite = SpriteResolver.Get(name);
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// The task's icon name: its own, else its currency's icon, else the abbreviation of the piece it names, else
+    /// the question mark. Names are looked up in the content catalogue and the icon table only, so one that is not
+    /// a plain name (a path) or that neither knows gives the question mark.
+    /// </summary>
+    public static string GetIconName(TaskEntity? task)
+    {
+        var name = task?.GetIco();
+        if (string.IsNullOrEmpty(name) && task is TaskCurrencyEntity { CurrencyName: { Length: > 0 } currency })
+        {
+            name = new CurrencyPair(currency, 0).GetIcon();
+        }
+
+        if (string.IsNullOrEmpty(name) && task is IHavePieceId { PieceId: not 0 and not -1 } piece)
+        {
+            name = PieceType.GetDefById(piece.PieceId).Abbreviation;
+        }
+
+        if (string.IsNullOrEmpty(name) || name.Contains('/', StringComparison.Ordinal) || name.Contains('\\', StringComparison.Ordinal) || name.Contains("..", StringComparison.Ordinal))
+        {
+            return FallbackIcon;
+        }
+
+        return ContentService.Current.IsObjectRegistered(name) || SpriteResolver.TryGetSprite(name, out _) || Data.Art.DrawnSprites.TryGetStandIn(name, out _)
+            ? name
+            : FallbackIcon;
+    }
+
+    /// <summary>The progress of a counting task, the smaller of value and target over the target (the target once done); empty for other tasks.</summary>
+    public static string GetTaskProgress(TaskEntity? task, string color = ProgressColorText)
+    {
+        if (task is not TaskCounterEntity counter)
+        {
+            return string.Empty;
+        }
+
+        var done = counter.State is TaskState.Completed or TaskState.Claimed;
+        return ProgressText(done, done ? counter.TargetValue : Math.Min(counter.CurrentValue, counter.TargetValue), counter.TargetValue, color);
+    }
+
+    /// <summary>The label of a counting task: the count in brown once done, else in the colour, then "/" and the target in brown.</summary>
+    public static string ProgressText(bool done, int shown, int target, string color) =>
+        string.Create(CultureInfo.InvariantCulture, $"{LabelFont}<color=#{(done ? DoneColor : color)}>{shown}</color><color=#{DoneColor}>/{target}</color></font>");
 
     protected override void OnDestroy()
     {
+        if (content != null)
+        {
+            ZPPoolService.Current?.Return(content);
+            content = null;
+        }
+
         if (Quest != null)
         {
             Quest.OnChanged -= OnQuestChanged;
@@ -116,7 +228,7 @@ public class UiQuestButton : TQUIWindowViewController
             return;
         }
 
-        if (ShowCharUnlockedWindow(quest))
+        if (ShowCharUnlockedWindow(quest) || ShowMonumentUnlockedWindow(quest) || ShowLastExtraPiecesUnlockedWindow(quest))
         {
             return;
         }
@@ -139,6 +251,56 @@ public class UiQuestButton : TQUIWindowViewController
 
         model.Quest = quest;
         return UIService.Get.ShowWindow(UIWindowType.CharacterUnlockedWindow) != null;
+    }
+
+    /// <summary>The monument window when the first task builds a monument (a normal multi-cell piece, neither fake nor mine).</summary>
+    public static bool ShowMonumentUnlockedWindow(QuestEntity quest)
+    {
+        if (quest.Tasks.Count == 0 || quest.Tasks[0] is not TaskCreatePieceEntity { PieceId: > 0 } task)
+        {
+            return false;
+        }
+
+        var def = PieceType.GetDefById(task.PieceId);
+        if (!def.Filter.Has(PieceTypeFilter.Multicellular) || !def.Filter.Has(PieceTypeFilter.Normal) || def.Filter.Has(PieceTypeFilter.Fake) || def.Filter.Has(PieceTypeFilter.Mine))
+        {
+            return false;
+        }
+
+        if (UIService.Get.GetCachedModel<UIMonumentUnlockedWindowModel>(UIWindowType.MonumentUnlockedWindow) is not { } model)
+        {
+            return false;
+        }
+
+        model.Type = UIMonumentUnlockedWindowModel.TypeWindow.MonumentUnlocked;
+        model.HeaderLabel = LocalizationService.Get("window.unlockedMonument.title", "window.unlockedMonument.title");
+        model.MonumentId = def.Abbreviation;
+        model.Quest = quest;
+        return UIService.Get.ShowWindow(UIWindowType.MonumentUnlockedWindow) != null;
+    }
+
+    /// <summary>The item window when the first task builds the last piece of an extra chain.</summary>
+    public static bool ShowLastExtraPiecesUnlockedWindow(QuestEntity quest)
+    {
+        if (quest.Tasks.Count == 0 || quest.Tasks[0] is not TaskCreatePieceEntity { PieceId: > 0 } task
+            || !PieceType.GetDefById(task.PieceId).Filter.Has(PieceTypeFilter.Extra)
+            || Data.GameDataService.Current?.MatchDefinition?.GetNext(task.PieceId, false) is not -1)
+        {
+            return false;
+        }
+
+        if (UIService.Get.GetCachedModel<UIItemUnlockedWindowModel>(UIWindowType.ItemUnlockedWindow) is not { } model)
+        {
+            return false;
+        }
+
+        model.Title = LocalizationService.Get("window.unlocked.title.extra", "window.unlocked.title.extra");
+        model.Message = LocalizationService.Get("window.unlocked.message", "window.unlocked.message");
+        model.ItemId = task.PieceId;
+        model.Transactions = null;
+        model.CompletedQuest = quest;
+        model.Rewards = quest.Reward?.Value;
+        return UIService.Get.ShowWindow(UIWindowType.ItemUnlockedWindow) != null;
     }
 
     private void OnQuestChanged(QuestEntity quest, TaskEntity? task)

@@ -45,7 +45,5 @@ public abstract class TaskCurrencyEntity : TaskCounterEntity, IHavePieceId
 
     public abstract void OnPurchasedEventHandler(IPurchaseableItem purchaseableItem, IShopItem shopItem);
 
-    public override string? GetIco() => string.IsNullOrEmpty(Description?.Ico) ? CurrencyName : Description.Ico;
-
     public override string ToString() => $"{GetType().Name} [{Id}], State: {State}, Progress: {CurrencyName} - {CurrentValue}/{RawTargetValue}";
 }

@@ -439,7 +439,7 @@ public static class HudWindowTemplates
         return item;
     }
 
-    /// <summary>A quest's button in the main window's list: the quest's title on a round-cornered plate.</summary>
+    /// <summary>A quest's button in the main window's list: the first task's icon over its progress (or the quest's title) on a round-cornered plate.</summary>
     private static SceneObject BuildQuestButton(Transform? parent)
     {
         var (root, rect) = ElementRoot<UiQuestButton>(UiQuestButton.TemplateName, new Vector2(100f, 100f), parent);
@@ -447,6 +447,15 @@ public static class HudWindowTemplates
         var quest = root.GetComponent<UiQuestButton>()!;
         quest.Button = button;
         quest.Title = title;
+        var caption = (RectTransform)title.Transform;
+        caption.OffsetMin = new Vector2(6f, 4f);
+        caption.OffsetMax = new Vector2(-6f, -62f);
+        var view = button.ViewAnchor ?? rect;
+        var icon = Rect(view, "#Icon", new Vector2(60f, 60f), new Vector2(0f, 14f));
+        quest.Icon = Picture(icon, UiQuestButton.FallbackIcon);
+        quest.Icon.PreserveAspect = true;
+        quest.IconAnchor = Rect(view, "#IconAnchor", new Vector2(60f, 60f), new Vector2(0f, 14f));
+        quest.IconAnchorHero = Rect(view, "#IconAnchorHero", new Vector2(72f, 72f), new Vector2(0f, 18f));
         return Finish(root);
     }
 

@@ -47,6 +47,7 @@ public sealed class ShippedTaskContentTests : IDisposable
         }
 
         Assert.True(made >= 12);
+
         foreach (var record in quests.Cache[QuestsDataManager.TaskRecords].Values)
         {
             if (record["PieceUid"] is { Type: JTokenType.String } uid)
