@@ -6,6 +6,7 @@ using Fernhollow.Data.Localization;
 using Fernhollow.DevTools;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Engine.Assets;
+using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Pieces.Types;
@@ -32,7 +33,14 @@ public class UiQuestButton : TQUIWindowViewController
     /// <summary>The icon of a task that names nothing drawable.</summary>
     public const string FallbackIcon = "codexQuestion";
 
-    private const string LabelFont = "<font=\"POETSENONE-REGULAR SDF\" material=\"POETSENONE-REGULAR Number Default Brown\">";
+    /// <summary>How long a done quest's button takes to fade out.</summary>
+    public const float FadeSeconds = 1f;
+
+    public const float ClickScale = 1.05f;
+    public const float ClickSeconds = 0.35f;
+
+    private const string LabelMaterial = "POETSENONE-REGULAR Number Default Brown";
+    private const string LabelFont = "<font=\"POETSENONE-REGULAR SDF\" material=\"" + LabelMaterial + "\">";
     private const string DoneColor = "783000";
     private const string ProgressColorText = "FE4704";
 
@@ -62,6 +70,15 @@ public class UiQuestButton : TQUIWindowViewController
     /// <summary>The id of the piece the first task names, so pieces of that type flying to the HUD find this button.</summary>
     public string ItemUid { get; private set; } = string.Empty;
 
+    /// <summary>Glow shown when the quest is done or the button only shows its quest.</summary>
+    public SceneObject? Shine { get; set; }
+
+    /// <summary>The whole button's alpha: a done quest's button fades out.</summary>
+    public Fernhollow.Engine.Ui.CanvasGroup? RootCanvasGroup { get; set; }
+
+    /// <summary>The arrow that wiggles beside the button; it follows interactive buttons only.</summary>
+    public UiQuestButtonArrow? Arrow { get; set; }
+
     public bool IsUp => isUp;
 
     public bool IsInteractive => interactive;
@@ -70,6 +87,12 @@ public class UiQuestButton : TQUIWindowViewController
 
     public void Init(QuestEntity quest, bool interactive)
     {
+        Fernhollow.Engine.Motion.Tweens.Kill(this);
+        if (RootCanvasGroup != null)
+        {
+            RootCanvasGroup.Alpha = 1f;
+        }
+
         this.interactive = interactive;
         if (Quest != null)
         {
@@ -89,7 +112,9 @@ public class UiQuestButton : TQUIWindowViewController
         }
 
         Button?.ToState(interactive ? GenericButtonState.Active : GenericButtonState.UnActive);
+        Button?.OnClick(OnClick);
         UpdateView();
+        Arrow?.SetQuest(interactive ? quest : null);
     }
 
     public void ToggleCheckMark(bool visible) => CheckMark?.SetActive(visible);
@@ -126,6 +151,7 @@ public class UiQuestButton : TQUIWindowViewController
             }
         }
 
+        Shine?.SetActive(done || !interactive);
         if (Title != null)
         {
             // A counting first task shows its progress; any other task the quest's title.
@@ -136,7 +162,11 @@ public class UiQuestButton : TQUIWindowViewController
     }
 
     /// <summary>"x" and the target, as a button that only shows its quest (a card, a bubble) reads.</summary>
-    public static string TargetText(int target) => string.Create(CultureInfo.InvariantCulture, $"{LabelFont}x{target}</font>");
+    public static string TargetText(int target)
+    {
+        EnsureLabelMaterial();
+        return string.Create(CultureInfo.InvariantCulture, $"{LabelFont}x{target}</font>");
+    }
 
     /// <summary>The icon of the task: a registered content object is made from the pool and returned; else the image gets the icon's sprite and none is returned.</summary>
     public static SceneObject? GetIcon(TaskEntity? task, Transform? anchor, Transform? anchorHero, Image? icon)
@@ -200,8 +230,20 @@ public class UiQuestButton : TQUIWindowViewController
     }
 
     /// <summary>The label of a counting task: the count in brown once done, else in the colour, then "/" and the target in brown.</summary>
-    public static string ProgressText(bool done, int shown, int target, string color) =>
-        string.Create(CultureInfo.InvariantCulture, $"{LabelFont}<color=#{(done ? DoneColor : color)}>{shown}</color><color=#{DoneColor}>/{target}</color></font>");
+    public static string ProgressText(bool done, int shown, int target, string color)
+    {
+        EnsureLabelMaterial();
+        return string.Create(CultureInfo.InvariantCulture, $"{LabelFont}<color=#{(done ? DoneColor : color)}>{shown}</color><color=#{DoneColor}>/{target}</color></font>");
+    }
+
+    // The label names its look as a material; it draws with the default text material.
+    private static void EnsureLabelMaterial()
+    {
+        if (!Fernhollow.Engine.Rendering.MaterialRegistry.IsRegistered(LabelMaterial))
+        {
+            Fernhollow.Engine.Rendering.MaterialRegistry.Register(LabelMaterial, Fernhollow.Engine.Rendering.Shader.DefaultName);
+        }
+    }
 
     protected override void OnDestroy()
     {
@@ -217,6 +259,28 @@ public class UiQuestButton : TQUIWindowViewController
         }
 
         base.OnDestroy();
+    }
+
+    /// <summary>A tap on a quest still going: a small bump, then its window ("SocialQuestWindow" for the join task, else "QuestWindow"); open piece bubbles close.</summary>
+    public void OnClick()
+    {
+        if (!interactive || Quest is not { } quest || quest.IsCompletedOrClaimed())
+        {
+            return;
+        }
+
+        Tweens.Kill(Transform);
+        Tweens.Sequence().SetId(Transform)
+            .Append(Transform.TweenScale(new System.Numerics.Vector2(ClickScale, ClickScale), ClickSeconds))
+            .Append(Transform.TweenScale(System.Numerics.Vector2.One, ClickSeconds));
+        // The social window comes with the join task's window; until then that task opens the plain one too.
+        if (UIService.Get.GetCachedModel<UIQuestWindowModel>(UIWindowType.QuestWindow) is { } model)
+        {
+            model.Quest = quest;
+            UIService.Get.ShowWindow(UIWindowType.QuestWindow);
+        }
+
+        Fernhollow.Board.BoardService.Current?.FirstBoard?.BoardEvents?.RaiseEvent(Fernhollow.Board.GameEventsCodes.ClosePieceUI, this);
     }
 
     /// <summary>The completed quest's window: none with quest dialogs off (claimed at once), an unlock window when the first task says so, else the quest start window.</summary>
@@ -311,5 +375,16 @@ public class UiQuestButton : TQUIWindowViewController
         }
 
         UpdateView();
+        if (quest.IsCompletedOrClaimed())
+        {
+            // Done: the button stops following and fades out while its completed window waits in the queue.
+            interactive = false;
+            Quest.OnChanged -= OnQuestChanged;
+            if (RootCanvasGroup != null)
+            {
+                Fernhollow.Engine.Motion.Tweens.Kill(this);
+                RootCanvasGroup.TweenFade(0f, FadeSeconds).SetId(this);
+            }
+        }
     }
 }

@@ -97,6 +97,20 @@ public sealed class QuestPlayTests : IDisposable
         Assert.Equal(0, (int)again.Json["errors"]!);
     }
 
+    // The HUD button of a quest opens its window by name; its find button closes it again.
+    [Fact]
+    public void AQuestsButtonOpensItsWindowAndFindClosesIt()
+    {
+        using var game = new PlayedGame(services);
+
+        var open = game.Run(400, PlayedGame.Click("QuestButton_" + Second, 300));
+        Assert.Contains("QuestWindow", ((JArray)open.Json["shownWindows"]!).Select(w => (string)w!));
+
+        var found = game.Run(500, PlayedGame.Click("QuestButton_" + Second, 300) + PlayedGame.Click("QuestWindow/#BtnFind", 400));
+        Assert.DoesNotContain("QuestWindow", ((JArray)found.Json["shownWindows"]!).Select(w => (string)w!));
+        Assert.Equal(0, (int)found.Json["errors"]!);
+    }
+
     [Fact]
     public void ACompletedQuestIsClaimedInTheWindowWhichGoesOnToTheNextQuestsAndTheClaimSurvivesAQuit()
     {

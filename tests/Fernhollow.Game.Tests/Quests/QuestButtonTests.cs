@@ -6,6 +6,7 @@ using Fernhollow.Pieces.Types;
 using Fernhollow.Quests;
 using Fernhollow.Quests.Tasks;
 using Fernhollow.Ui;
+using Fernhollow.Ui.Framework;
 using Fernhollow.Engine.Assets;
 using Newtonsoft.Json.Linq;
 
@@ -22,8 +23,9 @@ public sealed class QuestButtonTests : IDisposable
     {
         ui = new SharedWindowsFixture(services);
         types.LoadShipped();
-        ui.Manager.Init([UIWindowType.MainWindow]);
+        ui.Manager.Init([UIWindowType.MainWindow, UIWindowType.QuestWindow]);
         ui.Host.Frames(30);
+        Fernhollow.SafeQueue.QueueService.Instance.SetManager(new Fernhollow.SafeQueue.QueueManager());
     }
 
     public void Dispose()
@@ -53,7 +55,7 @@ public sealed class QuestButtonTests : IDisposable
         Assert.Equal(shown, RichTextParser.StripTags(text));
         if (numberColour != null)
         {
-            Assert.StartsWith($"<font=\"POETSENONE-REGULAR SDF\" material=\"POETSENONE-REGULAR Number Default Brown\"><color=#{numberColour}>", text, StringComparison.Ordinal);
+            Assert.Contains($"<color=#{numberColour}>{shown.Split('/')[0]}</color><color=#783000>/", text, StringComparison.Ordinal);
         }
     }
 
@@ -73,6 +75,87 @@ public sealed class QuestButtonTests : IDisposable
         var image = new Fernhollow.Engine.Scene.SceneObject("icon").AddComponent<Image>();
         Assert.Null(UiQuestButton.GetIcon(task, null, null, image));
         Assert.Same(Fernhollow.Data.Icons.SpriteResolver.Get(icon), image.Sprite);
+    }
+
+    // The HUD's button of a quest that completes: it stops following, queues its window once and fades out; a
+    // card's button keeps its glow and follows nothing.
+    [Fact]
+    public void ADoneQuestsButtonQueuesItsWindowOnceAndFadesOutWhileACardsKeepsItsGlow()
+    {
+        var quest = Quest(Task(@"""$type"":""TaskUseWorkerEntity"",""TargetValue"":2"));
+        quest.State = TaskState.InProgress;
+        quest.Tasks[0].State = TaskState.InProgress;
+        var button = Button();
+        button.Init(quest, true);
+        Assert.False(button.Shine!.ActiveSelf);
+
+        var task = (TaskCounterEntity)quest.Tasks[0];
+        task.CurrentValue = 2;
+        ui.Host.Seconds(UiQuestButton.FadeSeconds + 0.1);
+
+        Assert.Equal(TaskState.Completed, quest.State);
+        Assert.True(button.IsUp);
+        Assert.False(button.IsInteractive);
+        Assert.True(button.Shine.ActiveSelf);
+        Assert.Equal(0f, button.RootCanvasGroup!.Alpha);
+        Assert.Single(Queue.GetQueuedActions(), a => a.Id == UiQuestButton.CompletedWindowActionPrefix + "q");
+        task.CurrentValue = 3;
+        Assert.Single(Queue.GetQueuedActions(), a => a.Id == UiQuestButton.CompletedWindowActionPrefix + "q");
+
+        var card = Button();
+        card.Init(Quest(Task(@"""$type"":""TaskUseWorkerEntity"",""TargetValue"":2")), false);
+        Assert.True(card.Shine!.ActiveSelf);
+        Assert.Equal(1f, card.RootCanvasGroup!.Alpha);
+        Assert.Null(card.Arrow!.Quest);
+    }
+
+    // A quest still pending queues its arrow's wiggle; an arrow disabled before it runs takes it out of the queue.
+    [Fact]
+    public void APendingQuestsArrowWaitsInTheQueueUntilTheArrowIsDisabled()
+    {
+        var button = Button();
+        button.Init(Quest(Task(@"""$type"":""TaskUseWorkerEntity"",""TargetValue"":2")), true);
+        Assert.True(Queue.IsActionScheduled(Fernhollow.Quests.Ui.UiQuestButtonArrow.QUEUE_ACTION_ID));
+
+        button.Arrow!.SceneObject.SetActive(false);
+
+        Assert.False(Queue.IsActionScheduled(Fernhollow.Quests.Ui.UiQuestButtonArrow.QUEUE_ACTION_ID));
+    }
+
+    // A tap opens the quest window with the task's message, progress and the quest's reward; the find button closes
+    // it, and a quest that completes while it is open closes it too.
+    [Fact]
+    public void ATapOpensTheQuestWindowWhichTheFindButtonAndTheQuestsCompletionClose()
+    {
+        var quest = Quest(Task(@"""$type"":""TaskUseWorkerEntity"",""TargetValue"":2,""ComponentsCache"":[{""$type"":""QuestDescriptionComponent"",""Message"":""task.w.message"",""Ico"":""Fog1""}]"));
+        quest.State = TaskState.InProgress;
+        quest.Tasks[0].State = TaskState.InProgress;
+        var button = Button();
+        button.Init(quest, true);
+
+        button.OnClick();
+        ui.Host.Frames(40);
+        Assert.True(ui.Manager.IsWindowShowed(UIWindowType.QuestWindow));
+        var view = ui.View<Fernhollow.Quests.Ui.UIQuestWindowView>(UIWindowType.QuestWindow);
+        Assert.Equal("0/2", RichTextParser.StripTags(Text(view, "#ProgressLabel")));
+        Assert.Equal("task.w.message", Text(view, "#Message"));
+        Assert.True(SharedWindowsFixture.IsOn(view, "#BtnFind"));
+
+        view.OnFindClick();
+        ui.Host.Frames(40);
+        Assert.False(ui.Manager.IsWindowShowed(UIWindowType.QuestWindow));
+
+        button.OnClick();
+        ui.Host.Frames(40);
+        ((TaskCounterEntity)quest.Tasks[0]).CurrentValue = 2;
+        ui.Host.Frames(40);
+        Assert.False(ui.Manager.IsWindowShowed(UIWindowType.QuestWindow));
+        Assert.Null(ui.Manager.GetCachedModel<Fernhollow.Quests.Ui.UIQuestWindowModel>(UIWindowType.QuestWindow)!.Quest);
+
+        // A done quest's button opens nothing.
+        button.OnClick();
+        ui.Host.Frames(40);
+        Assert.False(ui.Manager.IsWindowShowed(UIWindowType.QuestWindow));
     }
 
     [Fact]
@@ -123,6 +206,10 @@ public sealed class QuestButtonTests : IDisposable
         quest.RegisterComponent(task);
         return quest;
     }
+
+    private static string Text(TQUIWindowView view, string element) => view.GetElement(element)!.SceneObject.GetComponent<Fernhollow.Ui.ZPText>()!.Text;
+
+    private static Fernhollow.SafeQueue.QueueManager Queue => Fernhollow.SafeQueue.QueueService.Current!;
 
     private static UiQuestButton Button() =>
         Templates.Instantiate(UiQuestButton.TemplateName, null)!.GetComponent<UiQuestButton>()!;

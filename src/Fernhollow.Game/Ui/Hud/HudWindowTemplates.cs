@@ -443,8 +443,14 @@ public static class HudWindowTemplates
     private static SceneObject BuildQuestButton(Transform? parent)
     {
         var (root, rect) = ElementRoot<UiQuestButton>(UiQuestButton.TemplateName, new Vector2(100f, 100f), parent);
-        var button = ButtonOn<UIBaseButtonViewController>(rect, "button_blue", string.Empty, out _, out var title);
         var quest = root.GetComponent<UiQuestButton>()!;
+        quest.RootCanvasGroup = root.AddComponent<CanvasGroup>();
+        // The glow behind the plate: drawn first, so the plate covers its middle.
+        var shine = Rect(rect, "#Shine", new Vector2(150f, 150f), Vector2.Zero);
+        Picture(shine, "window_shine", color: Color.FromBytes(255, 236, 150, 200));
+        shine.SceneObject.SetActive(false);
+        quest.Shine = shine.SceneObject;
+        var button = ButtonOn<UIBaseButtonViewController>(rect, "button_blue", string.Empty, out _, out var title);
         quest.Button = button;
         quest.Title = title;
         var caption = (RectTransform)title.Transform;
@@ -456,7 +462,25 @@ public static class HudWindowTemplates
         quest.Icon.PreserveAspect = true;
         quest.IconAnchor = Rect(view, "#IconAnchor", new Vector2(60f, 60f), new Vector2(0f, 14f));
         quest.IconAnchorHero = Rect(view, "#IconAnchorHero", new Vector2(72f, 72f), new Vector2(0f, 18f));
+        quest.Arrow = BuildQuestButtonArrow(rect);
         return Finish(root);
+    }
+
+    /// <summary>The arrow left of a quest button with its text; hidden until it wiggles.</summary>
+    private static Fernhollow.Quests.Ui.UiQuestButtonArrow BuildQuestButtonArrow(RectTransform button)
+    {
+        var host = Rect(button, "#Arrow", new Vector2(150f, 60f), new Vector2(-130f, 0f));
+        var arrow = host.SceneObject.AddComponent<Fernhollow.Quests.Ui.UiQuestButtonArrow>();
+        arrow.Host = host;
+        arrow.CanvasGroup = host.SceneObject.AddComponent<CanvasGroup>();
+        arrow.CanvasGroup.Alpha = 0f;
+        var pointer = Rect(host, "#ArrowSprite", new Vector2(150f, 60f), Vector2.Zero);
+        arrow.Arrow = Picture(pointer, "arrow", color: Color.FromBytes(255, 206, 84));
+        // Each wiggle shows the slot named after the other one, so each slot holds the other one's picture.
+        arrow.NewSprite = arrow.Arrow.Sprite;
+        arrow.ProgressSprite = arrow.Arrow.Sprite;
+        arrow.Label = Label(Rect(host, "#ArrowLabel", new Vector2(130f, 40f), new Vector2(-6f, 0f)), string.Empty, SmallStyle, autoSize: true);
+        return arrow;
     }
 
     private static SceneObject BuildCarrier(Transform? parent)
