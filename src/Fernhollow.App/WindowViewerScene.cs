@@ -153,6 +153,9 @@ public static class WindowViewerScene
             case Fernhollow.Quests.Ui.UIQuestStartWindowModel conversation:
                 conversation.InitMock();
                 break;
+            case Fernhollow.Quests.Ui.UIQuestWindowModel quest:
+                quest.Quest = (quest.GetMockModel() as Fernhollow.Quests.Ui.UIQuestWindowModel)?.Quest;
+                break;
             case UISkipTimerWindowModel skip:
                 FillSkipSample(skip);
                 break;
