@@ -236,6 +236,35 @@ public sealed class QuestPlayTests : IDisposable
         Assert.NotNull(quests.GetActiveQuestById("204_CollectCoins"));
     }
 
+    // A fresh profile has no daily quest and its button shows no count; once one starts, the button counts its tasks
+    // done, marks a completed task that waits for its claim and shows the exclamation mark while the quest is new.
+    [Fact]
+    public void TheDailyButtonShowsTheDailyQuestsCountAndMarks()
+    {
+        using var game = new LiveGame(services, Path.Combine(root, "daily"));
+        var quests = GameDataService.Current!.QuestsManager!;
+        Assert.True(RunUntil(game, () => quests.ActiveQuests.Count == 2));
+        var view = UIService.Get.GetShowedView<Fernhollow.Ui.Hud.UIMainWindowView>(UIWindowType.MainWindow)!;
+        var button = view.GetElement("#Daily")!.SceneObject.GetComponent<DailyQuestButton>()!;
+        Assert.False(button.ProgressBack!.ActiveSelf);
+
+        quests.StartNewDailyQuest();
+        game.Frames(2);
+        var daily = quests.DailyQuest!;
+        Assert.True(button.ProgressBack.ActiveSelf);
+        Assert.Equal($"0/{daily.ActiveTasks.Count}", Fernhollow.Engine.Text.RichTextParser.StripTags(button.ProgressLabel!.Text));
+        Assert.Equal(daily.State == TaskState.New, button.WarningMark!.ActiveSelf);
+        Assert.False(button.CheckMark!.ActiveSelf);
+
+        var first = (Fernhollow.Quests.Tasks.TaskCounterEntity)daily.ActiveTasks[0];
+        first.CurrentValue = first.TargetValue;
+        game.Frames(2);
+
+        Assert.Equal($"1/{daily.ActiveTasks.Count}", Fernhollow.Engine.Text.RichTextParser.StripTags(button.ProgressLabel.Text));
+        Assert.True(button.CheckMark.ActiveSelf);
+        Assert.True(button.Shine!.ActiveSelf);
+    }
+
     [Fact]
     public void AReloadKeepsTheQuestsAndTheNextOneOClockDrawsAFreshDailyQuest()
     {
