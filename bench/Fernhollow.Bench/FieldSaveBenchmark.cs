@@ -16,13 +16,16 @@ using Newtonsoft.Json;
 namespace Fernhollow.Bench;
 
 /// <summary>
-/// The field save on a full 60 × 60 board of 3600 pieces: the live copy of the pieces save and of the four
+/// The field save on a full square board of 100 to 6,400 pieces: the live copy of the pieces save and of the four
 /// collectors before a write, and reading a pieces save back (packed strings, the duplicate check, the indexes).
+/// Both should grow with the pieces, no faster.
 /// </summary>
 [MemoryDiagnoser]
 public class FieldSaveBenchmark
 {
-    private const int Size = 60;
+    /// <summary>The board's side: 10, 20, 40 and 80 hold 100, 400, 1,600 and 6,400 pieces.</summary>
+    [Params(10, 20, 40, 80)]
+    public int Size { get; set; }
 
     private readonly JsonSerializer serializer = JsonSerializer.Create(SaveSerialization.Default);
     private FieldDefComponent definition = null!;

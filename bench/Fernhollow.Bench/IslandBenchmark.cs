@@ -16,6 +16,9 @@ namespace Fernhollow.Bench;
 public class IslandBenchmark
 {
     private BenchGame game = null!;
+
+    /// <summary>The running game, for a subclass that moves it to another field before it fills the board.</summary>
+    private protected BenchGame Game => game;
     private IProfileManager manager = null!;
 
     /// <summary>The kinds the free cells are filled with, in turn; the island's first chains unless told.</summary>

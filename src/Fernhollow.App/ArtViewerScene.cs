@@ -23,6 +23,9 @@ public static class ArtViewerScene
     private const int Rows = 6;
     private const string IconsPrefix = "icons:";
 
+    /// <summary>How many sprites one page shows.</summary>
+    public const int PageSize = Columns * Rows;
+
     public static void Build(string? argument)
     {
         new SceneObject("Camera").AddComponent(new Camera { BackgroundColor = Color.FromBytes(120, 196, 210), MatchScreenPixels = true });
@@ -37,7 +40,7 @@ public static class ArtViewerScene
             return;
         }
 
-        var names = Select(argument).Take(Columns * Rows).ToList();
+        var names = Select(argument).Take(PageSize).ToList();
         AddLabel(stage, new Vector2(20, 8), new Vector2(1000, 34), 26f,
             names.Count == 0 ? $"Nothing is drawn for '{argument}'." : $"{(string.IsNullOrEmpty(argument) ? "A sample" : argument)}: {names.Count} sprites");
         for (var i = 0; i < names.Count; i++)
@@ -66,10 +69,32 @@ public static class ArtViewerScene
             what.Equals("houses", StringComparison.OrdinalIgnoreCase) && k == nameof(PieceArtKind.Habitat) ||
             what.Equals("currencies", StringComparison.OrdinalIgnoreCase) && k == nameof(PieceArtKind.Currency)) is { } kind)
         {
-            return styles.Where(s => s.Kind.ToString() == kind).Select(s => s.Name);
+            var zoo = kind == nameof(PieceArtKind.Creature) ? ZooChains() : new HashSet<string>();
+            return styles.Where(s => s.Kind.ToString() == kind).OrderBy(s => zoo.Contains(s.Family) ? 0 : 1).Select(s => s.Name);
         }
 
         return styles.Where(s => s.Family == what || s.Family == what + "M" && s.Kind == PieceArtKind.Monument).Select(s => s.Name);
+    }
+
+    /// <summary>The creature chains that have a habitat on the zoo, which the creature page shows first.</summary>
+    private static HashSet<string> ZooChains()
+    {
+        var chains = new HashSet<string>(StringComparer.Ordinal);
+        var text = Engine.Assets.Resources.LoadText("configs/zoo_habitats.data");
+        if (text == null)
+        {
+            return chains;
+        }
+
+        foreach (var habitat in Newtonsoft.Json.Linq.JObject.Parse(text)["Habitats"] ?? new Newtonsoft.Json.Linq.JArray())
+        {
+            if ((string?)habitat["Creature"] is { Length: > 0 } creature)
+            {
+                chains.Add(creature.TrimEnd('0', '1', '2', '3', '4', '5', '6', '7', '8', '9'));
+            }
+        }
+
+        return chains;
     }
 
     /// <summary>The uids of an icon table in row order (the registry's order), or none for a letter no table has.</summary>

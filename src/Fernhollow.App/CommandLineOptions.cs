@@ -18,6 +18,7 @@ public sealed class CommandLineOptions
         "  --scene NAME [ARG]  open a demo or viewer scene instead of the game\n" +
         "  --window-size WxH   open the window at that size (default 1280x720)\n" +
         "  --clock-offset S    start with every clock S seconds ahead (automation)\n" +
+        "  --free-space MIB    read MIB of free disk space for this run (automation)\n" +
         "  --no-quest-dialogs  start proposed quests and claim completed ones without their windows (automation)\n" +
         "  --no-draw-cache     draw every layer every frame instead of keeping resting ones (same pixels, slower)\n" +
         "  --msaa MODE         4x multisampling: auto (off on a software GL renderer), on or off\n" +
@@ -58,6 +59,11 @@ public sealed class CommandLineOptions
 
     /// <summary>Seconds every clock starts ahead of the machine's, for a run "later" on the same data (0 by default).</summary>
     public double ClockOffset { get; private set; }
+
+    /// <summary>Free disk space in MiB that this run reads instead of the disk's, or null to ask the disk.</summary>
+    public int? FreeSpaceMiB { get; private set; }
+
+    public const int MaxFreeSpaceMiB = 10_000_000;
 
     /// <summary>Whether the window asks for multisampling.</summary>
     public Multisampling Multisampling { get; private set; } = Multisampling.Auto;
@@ -207,6 +213,20 @@ public sealed class CommandLineOptions
                     }
 
                     options.ClockOffset = seconds;
+                    break;
+                case "--free-space":
+                    if (!TryValue(args, ref i, arg, out var space, out error))
+                    {
+                        return null;
+                    }
+
+                    if (!int.TryParse(space, NumberStyles.None, CultureInfo.InvariantCulture, out var mib) || mib > MaxFreeSpaceMiB)
+                    {
+                        error = $"--free-space takes whole MiB from 0 to {MaxFreeSpaceMiB}, not '{space}'";
+                        return null;
+                    }
+
+                    options.FreeSpaceMiB = mib;
                     break;
                 case "--msaa":
                     if (!TryValue(args, ref i, arg, out var mode, out error))

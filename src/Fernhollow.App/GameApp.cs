@@ -42,6 +42,7 @@ public static class GameApp
 
         // The clocks and the error count belong to this run alone.
         DeviceClock.Reset(options.ClockOffset);
+        DeviceInfo.FreeDiskSpaceOverride = options.FreeSpaceMiB * Fernhollow.Framework.Diagnostics.DiskInfo.BytesPerMiB;
         Fernhollow.Tutorial.Framework.TutorialSkip.Mode = options.SkipTutorials;
         Fernhollow.DevTools.DevTools.SetQuestDialogsEnabled(!options.NoQuestDialogs);
         using var errors = new RunErrors();
@@ -89,6 +90,8 @@ public static class GameApp
 
         var preferences = new Preferences(Path.Combine(ApplicationPaths.PersistentDataPath, Preferences.FileName));
         Preferences.Shared = preferences;
+        ProtectedPreferences.Shared = ProtectedPreferences.OpenIn(ApplicationPaths.PersistentDataPath);
+        Fernhollow.Online.GuestSocialUtils.ForgetPlainSession(preferences);
         // Headless runs step a fixed 1/60 s per frame, so a run of N frames covers the same game time on any machine.
         var headlessClock = options.Headless ? new ManualClock() : null;
         using var host = new EngineHost(platform, headlessClock);
@@ -152,6 +155,8 @@ public static class GameApp
             // Stopping the host raises the quit notification, whose profile write must land before the process ends.
             host.Dispose();
             preferences.Save();
+            // A later run in this process opens its own data folder's store.
+            ProtectedPreferences.Shared = null;
             if (dump != null && !GameDump.Write(options.DumpPath!, dump.WithProfile().WithErrors(errors.Tally), error))
             {
                 return Failed;

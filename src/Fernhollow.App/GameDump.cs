@@ -104,6 +104,14 @@ public sealed class GameDump
     [JsonProperty("online")]
     public OnlineDump? Online { get; init; }
 
+    /// <summary>The free-space checks: the MiB read, the state and whether a storage message was asked for.</summary>
+    [JsonProperty("disk")]
+    public DeviceDump.Disk? Disk { get; init; }
+
+    /// <summary>The idle watchdog: whether the device is affected, the check's type and what the watchdog waits for.</summary>
+    [JsonProperty("noSleep")]
+    public DeviceDump.NoSleep? NoSleep { get; init; }
+
     /// <summary>The server-side config loaders in registration order: key, mode, due, stored copy, last answer, records.</summary>
     [JsonProperty("serverConfigs")]
     public List<ServerConfigDump.Loader> ServerConfigs { get; init; } = new();
@@ -115,6 +123,10 @@ public sealed class GameDump
     /// <summary>The remote value keys held; null before the remote-config step.</summary>
     [JsonProperty("remoteConfig")]
     public List<string>? RemoteConfig { get; init; }
+
+    /// <summary>The silent-update packages installed and pending, and the version last checked.</summary>
+    [JsonProperty("silentUpdates")]
+    public SilentUpdateDump? SilentUpdates { get; init; }
 
     /// <summary>The fogs of the current field: the visible and the cleared uids.</summary>
     [JsonProperty("fogs")]
@@ -194,9 +206,12 @@ public sealed class GameDump
             Timers = TimerDump.Take(),
             Clock = ClockDump.Take(),
             Online = OnlineDump.Take(),
+            Disk = DeviceDump.TakeDisk(),
+            NoSleep = DeviceDump.TakeNoSleep(),
             ServerConfigs = ServerConfigDump.TakeLoaders(),
             Killswitches = ServerConfigDump.TakeKillswitches(),
             RemoteConfig = ServerConfigDump.TakeRemoteConfig(),
+            SilentUpdates = SilentUpdateDump.Take(),
             Queue = QueueDump.Take(),
             Fogs = FogDump.Take(),
             Mists = FogDump.TakeMists(),

@@ -150,6 +150,16 @@ public static class WindowViewerScene
             case UIDynamicGeneratedWindowModel dynamic:
                 FillDynamicSample(dynamic);
                 break;
+            case Fernhollow.Tutorial.Views.UITutorialMessageWindowModel tutorialMessage:
+                tutorialMessage.Message = "Drag a piece onto two of its kind: the three merge into something better!";
+                tutorialMessage.DirectionState = Fernhollow.Tutorial.Views.UITutorialMessageWindowModel.Direction.Center;
+                tutorialMessage.OnNext = static () => { };
+                break;
+            case Fernhollow.Tutorial.Views.UITutorialHintWindowModel tutorialHint:
+                tutorialHint.Message = "Tap the star to see what it can do.";
+                tutorialHint.Hint = "Boost_ST";
+                tutorialHint.OnNext = static () => { };
+                break;
             case Fernhollow.Quests.Ui.UIQuestStartWindowModel conversation:
                 conversation.InitMock();
                 break;
@@ -172,6 +182,19 @@ public static class WindowViewerScene
                     Common = new() { new() { Uid = "CR_A1", Min = 1, Max = 1 } },
                     Rare = new() { new() { Uid = "CR_C1", Min = 1, Max = 2 }, new() { Uid = "CR_C1", Min = 0, Max = 1 } },
                 };
+                break;
+            case Fernhollow.Pieces.Habitats.Trade.UICreatureTradeWindowModel trade:
+                // Three grown sky cubs and a grown blue bear to give; a young blue bear and honey bear on offer.
+                trade.SampleSaleable = [SampleTradeSlot(PieceType.CR_A5, 3, false), SampleTradeSlot(PieceType.CR_C6, 1, false)];
+                trade.SamplePurchasable = [SampleTradeSlot(PieceType.CR_C3, 1, true), SampleTradeSlot(PieceType.CR_N3, 1, true)];
+                break;
+            case Fernhollow.Ui.Windows.Rewards.UIAirShipRewardWindowModel airship:
+                airship.Payload = new Dictionary<int, int> { [PieceType.Z_PR_A1] = 2, [PieceType.BOX_Feed] = 1 };
+                break;
+            case Fernhollow.Events.Hint.UIEventHintWindowModel hint:
+                hint.Title = "Feeding";
+                hint.Message = "Drop a fruit basket on a hungry creature.";
+                hint.Image = Fernhollow.Pieces.Habitats.UICreaturesFeedingHelpWindowViewController.ImageKey;
                 break;
             case Fernhollow.Pieces.Habitats.UIHabitatInformationWindowModel habitat:
                 habitat.FillModel(new Fernhollow.Pieces.Habitats.HabitatDef { Uid = "HB_A", Creature = "CR_A5" });
@@ -408,4 +431,12 @@ public static class WindowViewerScene
             96,
             84));
     }
+
+    private static Fernhollow.Pieces.Habitats.Trade.TradeCreatureSlotDef SampleTradeSlot(int kind, int count, bool offered) => new()
+    {
+        PieceType = kind,
+        PieceDef = PieceType.GetDefById(kind),
+        NumberCreature = count,
+        SlotType = offered ? Fernhollow.Pieces.Habitats.Trade.TradeCreatureSlotType.PurchasableSlot : Fernhollow.Pieces.Habitats.Trade.TradeCreatureSlotType.SaleableSlot,
+    };
 }

@@ -8,12 +8,15 @@ public sealed class LogCapture : IDisposable
 {
     private readonly ConcurrentQueue<string> errors = new();
     private readonly ConcurrentQueue<string> infos = new();
+    private readonly ConcurrentQueue<string> warnings = new();
 
     public LogCapture() => EngineLog.MessageReceived += OnMessage;
 
     public IReadOnlyList<string> Errors => errors.ToArray();
 
     public IReadOnlyList<string> Infos => infos.ToArray();
+
+    public IReadOnlyList<string> Warnings => warnings.ToArray();
 
     public void Dispose() => EngineLog.MessageReceived -= OnMessage;
 
@@ -26,6 +29,10 @@ public sealed class LogCapture : IDisposable
         else if (level == LogLevel.Info)
         {
             infos.Enqueue(message);
+        }
+        else if (level == LogLevel.Warning)
+        {
+            warnings.Enqueue(message);
         }
     }
 }

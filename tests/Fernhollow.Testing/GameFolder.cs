@@ -23,17 +23,19 @@ public sealed class GameFolder : IDisposable
         return this;
     }
 
-    /// <summary>Shares a preferences file kept at the root.</summary>
+    /// <summary>Shares a preferences file kept at the root, and a protected store in its "Secure/" folder.</summary>
     public Preferences SharePreferences()
     {
         var preferences = new Preferences(Path.Combine(Root, Preferences.FileName));
         Preferences.Shared = preferences;
+        ProtectedPreferences.Shared = ProtectedPreferences.OpenIn(Root);
         return preferences;
     }
 
     public void Dispose()
     {
         Preferences.Shared = null;
+        ProtectedPreferences.Shared = null;
         ApplicationPaths.Configure(null);
         try
         {

@@ -12,6 +12,12 @@ public sealed class BackendCall
     /// <summary>Binary parts by field name.</summary>
     public required IReadOnlyDictionary<string, byte[]> Files { get; init; }
 
+    /// <summary>The form fields in the order they came.</summary>
+    public IReadOnlyList<KeyValuePair<string, string>> OrderedFields { get; init; } = [];
+
+    /// <summary>The binary parts in the order they came, each with its file name.</summary>
+    public IReadOnlyList<Store.IncidentReportPart> Parts { get; init; } = [];
+
     public required IHeaderDictionary Headers { get; init; }
 
     public required BackendServer Server { get; init; }

@@ -72,7 +72,10 @@ public sealed class BackendServer : IAsyncDisposable
         builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(5));
         var server = new BackendServer(builder.Build(), options, store);
         UploadEndpoints.Register(server.Endpoints);
+        IncidentReportEndpoints.Register(server.Endpoints);
         ConfigEndpoints.Register(server.Endpoints);
+        AccountEndpoints.Register(server.Endpoints);
+        SupportEndpoints.Register(server.Endpoints);
         server.MapRoutes();
         await server.app.StartAsync();
         var address = server.app.Services.GetRequiredService<IServer>().Features.GetRequiredFeature<IServerAddressesFeature>().Addresses.Single();
@@ -136,6 +139,7 @@ public sealed class BackendServer : IAsyncDisposable
         app.MapGet("/time", TimeAsync);
         app.MapGet("/Ashgrove/time", TimeAsync);
         app.MapPost("/v3/{**endpoint}", CallAsync);
+        FileEndpoints.Map(app, this, options.Admin);
         if (options.Admin)
         {
             app.MapPost("/admin/faults", SetFaultAsync);
@@ -146,6 +150,10 @@ public sealed class BackendServer : IAsyncDisposable
             });
             app.MapPost("/admin/time", SetTimeAsync);
             app.MapGet("/admin/requests", ListRequestsAsync);
+            app.MapGet("/admin/incident-reports", context => Json(context, 200, IncidentReportEndpoints.List(Store)));
+            app.MapGet("/admin/users", ListUsersAsync);
+            app.MapPost("/admin/support", AddSupportAsync);
+            app.MapGet("/admin/support", ListSupportAsync);
         }
     }
 
@@ -163,6 +171,8 @@ public sealed class BackendServer : IAsyncDisposable
 
         var fields = new Dictionary<string, string>(StringComparer.Ordinal);
         var files = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+        var ordered = new List<KeyValuePair<string, string>>();
+        var parts = new List<Store.IncidentReportPart>();
         try
         {
             if (context.Request.HasFormContentType)
@@ -171,6 +181,7 @@ public sealed class BackendServer : IAsyncDisposable
                 foreach (var (key, value) in form)
                 {
                     fields[key] = value.ToString();
+                    ordered.Add(new KeyValuePair<string, string>(key, value.ToString()));
                 }
 
                 foreach (var file in form.Files)
@@ -178,6 +189,7 @@ public sealed class BackendServer : IAsyncDisposable
                     using var buffer = new MemoryStream();
                     await file.CopyToAsync(buffer, context.RequestAborted);
                     files[file.Name] = buffer.ToArray();
+                    parts.Add(new Store.IncidentReportPart(file.Name, file.FileName, buffer.ToArray()));
                 }
             }
         }
@@ -187,7 +199,7 @@ public sealed class BackendServer : IAsyncDisposable
             return;
         }
 
-        var call = new BackendCall { Endpoint = endpoint, Fields = fields, Files = files, Headers = context.Request.Headers, Server = this };
+        var call = new BackendCall { Endpoint = endpoint, Fields = fields, Files = files, OrderedFields = ordered, Parts = parts, Headers = context.Request.Headers, Server = this };
         await Json(context, 200, handler(call));
     }
 
@@ -253,6 +265,42 @@ public sealed class BackendServer : IAsyncDisposable
         return Json(context, 200, list);
     }
 
+    private Task ListUsersAsync(HttpContext context)
+    {
+        var list = new JsonArray();
+        foreach (var user in Store.Users())
+        {
+            list.Add(new JsonObject { ["userId"] = user.UserId, ["isGuest"] = user.IsGuest, ["supportId"] = user.SupportId, ["token"] = user.Token, ["hasProgress"] = user.HasProgress });
+        }
+
+        return Json(context, 200, list);
+    }
+
+    private async Task AddSupportAsync(HttpContext context)
+    {
+        var body = await ReadJsonAsync(context);
+        var user = Store.Users().FirstOrDefault(u => u.UserId == (string?)body?["userId"]);
+        var data = SupportEndpoints.DataOf(body);
+        if (user == null || data == null)
+        {
+            await Json(context, 400, new JsonObject { ["error"] = "give the \"userId\" of a known user and a \"configUpdate\" object" });
+            return;
+        }
+
+        await Json(context, 200, new JsonObject { ["id"] = Store.AddSupportCommand(user.Row, data) });
+    }
+
+    private Task ListSupportAsync(HttpContext context)
+    {
+        var list = new JsonArray();
+        foreach (var command in Store.SupportCommands())
+        {
+            list.Add(new JsonObject { ["id"] = command.Id, ["userId"] = command.UserId, ["consumed"] = command.Consumed });
+        }
+
+        return Json(context, 200, list);
+    }
+
     private void Note(HttpContext context, string route)
     {
         var status = context.RequestAborted.IsCancellationRequested && !context.Response.HasStarted ? 0 : context.Response.StatusCode;
@@ -269,7 +317,12 @@ public sealed class BackendServer : IAsyncDisposable
             return Endpoints.TryGet(endpoint, out _) ? "/v3/" + endpoint : "/v3/(unknown)";
         }
 
-        return path is "/" or "/time" or "/Ashgrove/time" or "/admin/faults" or "/admin/time" or "/admin/requests" ? path : "(unknown)";
+        if (path.StartsWith("/files/", StringComparison.Ordinal) || path.StartsWith("/admin/files/", StringComparison.Ordinal))
+        {
+            return path.StartsWith("/files/", StringComparison.Ordinal) ? "/files/{name}" : "/admin/files/{name}";
+        }
+
+        return path is "/" or "/time" or "/Ashgrove/time" or "/admin/faults" or "/admin/time" or "/admin/requests" or "/admin/incident-reports" or "/admin/users" or "/admin/support" ? path : "(unknown)";
     }
 
     private static async Task<JsonNode?> ReadJsonAsync(HttpContext context)

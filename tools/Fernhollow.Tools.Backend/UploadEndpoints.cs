@@ -2,15 +2,15 @@ using Fernhollow.Tools.Backend.Store;
 
 namespace Fernhollow.Tools.Backend;
 
-/// <summary>"snapshot/set" and "incident-report/set": each upload becomes a row; the client ignores the answer.</summary>
+/// <summary>"snapshot/set" (for a known token): each upload becomes a row; the client ignores the answer.</summary>
 public static class UploadEndpoints
 {
     public const int MaxZipBytes = 8 * 1024 * 1024;
 
     public static void Register(BackendEndpoints endpoints)
     {
-        endpoints.Map("snapshot/set", call => Store(call, UploadKind.Snapshot));
-        endpoints.Map("incident-report/set", call => Store(call, UploadKind.IncidentReport));
+        // A snapshot belongs to a user: it needs their token.
+        endpoints.Map("snapshot/set", UserScope.Require((call, _) => Store(call, UploadKind.Snapshot)));
     }
 
     private static System.Text.Json.Nodes.JsonObject Store(BackendCall call, UploadKind kind)

@@ -114,6 +114,12 @@ var clips = new Dictionary<string, Synth>
     ["Ambient1Music"] = Pad(new[] { 261.6f, 329.6f, 392.0f, 293.7f, 349.2f, 440.0f }),
     ["AnniversaryAmbientMusic"] = Pad(new[] { 293.7f, 370.0f, 440.0f, 329.6f, 415.3f, 493.9f }),
     // The codex gift: a paper rustle, then a sparkle rising out of the box.
+    // The zoo: a creature's happy munch (two soft bites, then a rising chirp), a wooden click on a box.
+    ["CreatureFeed"] = new Synth(Rate, 0.55f)
+        .Noise(0.00f, 0.06f, 0.3f, 0.35f, 3)
+        .Noise(0.12f, 0.06f, 0.3f, 0.35f, 3)
+        .Tone(0.26f, 0.25f, 880, 1480, 0.35f, 9f, 0.004f, 2),
+    ["BoxClick"] = new Synth(Rate, 0.12f).Tone(0, 0.12f, 520, 340, 0.5f, 40f, 0.001f, 2).Noise(0, 0.03f, 0.25f, 0.5f, 4),
     ["GiftOpen"] = new Synth(Rate, 0.9f).Noise(0, 0.18f, 0.25f, 0.2f, 2).Tone(0.15f, 0.3f, 784, 1175, 0.35f, 9f, 0.004f, 3).Tone(0.35f, 0.5f, 1568, 2349, 0.3f, 7f, 0.004f, 3),
 };
 

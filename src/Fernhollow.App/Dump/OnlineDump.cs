@@ -4,12 +4,13 @@ using Newtonsoft.Json;
 
 namespace Fernhollow.App.Dump;
 
-/// <summary>The dump's "online": the backend of the run, the internet monitor's state, who set the clock, and the recorded requests (names only).</summary>
+/// <summary>The dump's "online": the backend of the run, the internet monitor's state, who set the clock, the recorded requests (names only) and the guest session.</summary>
 public sealed record OnlineDump(
     [property: JsonProperty("backend")] string? Backend,
     [property: JsonProperty("internet")] string Internet,
     [property: JsonProperty("clockSource")] string ClockSource,
-    [property: JsonProperty("requests")] IReadOnlyList<OnlineDump.Request> Requests)
+    [property: JsonProperty("requests")] IReadOnlyList<OnlineDump.Request> Requests,
+    [property: JsonProperty("guest")] OnlineDump.GuestSession Guest)
 {
     /// <summary>The online parts as they stand now.</summary>
     public static OnlineDump Take()
@@ -22,8 +23,14 @@ public sealed record OnlineDump(
             requests.Add(new Request(record.Endpoint, record.Ok, record.ConnectionError, record.Code));
         }
 
-        return new OnlineDump(host.Length == 0 ? null : host, state.ToString(), SecuredTimeSetup.ClockSource, requests);
+        return new OnlineDump(host.Length == 0 ? null : host, state.ToString(), SecuredTimeSetup.ClockSource, requests,
+            new GuestSession(GuestSocialUtils.GuestSessionUser.IsLoggedInTessel, GuestSocialUtils.GuestSessionUser.SupportId));
     }
+
+    /// <summary>The guest's backend session: whether one exists and its support id (never its token).</summary>
+    public sealed record GuestSession(
+        [property: JsonProperty("signedIn")] bool SignedIn,
+        [property: JsonProperty("supportId")] string? SupportId);
 
     /// <summary>One request: its endpoint and how it ended (a request still in flight shows ok false, code -1).</summary>
     public sealed record Request(

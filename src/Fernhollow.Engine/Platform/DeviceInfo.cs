@@ -42,11 +42,22 @@ public static class DeviceInfo
     /// <summary>Memory the process may use, in megabytes.</summary>
     public static long SystemMemoryMegabytes => GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024);
 
+    /// <summary>
+    /// What <see cref="FreeDiskSpaceBytes"/> answers instead of asking the disk (the --free-space option and tests);
+    /// null asks the disk. Nothing stores it.
+    /// </summary>
+    public static long? FreeDiskSpaceOverride { get; set; }
+
     /// <summary>Free bytes on the disk of the data folder, or −1 when that cannot be read.</summary>
     public static long FreeDiskSpaceBytes
     {
         get
         {
+            if (FreeDiskSpaceOverride is { } given)
+            {
+                return given;
+            }
+
             try
             {
                 var folder = ApplicationPaths.PersistentDataPath;

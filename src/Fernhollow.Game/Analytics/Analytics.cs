@@ -17,6 +17,11 @@ public static class Analytics
     /// <summary>One economy event named by <paramref name="reason"/> with what was spent and what was collected.</summary>
     public static void SendPurchase(string location, string reason, List<CurrencyPair>? spent, List<CurrencyPair>? collected, string? purchaseKey, bool isFree)
     {
+        if (!AnalyticsService.IsSending)
+        {
+            return;
+        }
+
         EngineLog.Log($"[{nameof(Analytics)}] => SendPurchase: {reason} at {location}, spent {Pairs(spent)}, collected {Pairs(collected)}");
         PurchaseSent?.Invoke(reason, spent, collected);
         EventSent?.Invoke(reason);
@@ -59,6 +64,11 @@ public static class Analytics
     /// <summary>A rewarded video of the placement appeared (isShow) or paid out.</summary>
     public static void SendAd(string placement, bool isShow)
     {
+        if (!AnalyticsService.IsSending)
+        {
+            return;
+        }
+
         EngineLog.Log($"[{nameof(Analytics)}] => SendAd: {placement}, rewardedvideo, {(isShow ? "appear" : "rewarded")}");
         EventSent?.Invoke(AdEvent);
     }
@@ -108,8 +118,54 @@ public static class Analytics
     /// <summary>A seasonal piece traded for its reward, by its abbreviation.</summary>
     public static void SendSeasonalConvertEvent(int pieceType) => Send("seasonal_convert:" + Pieces.Types.PieceType.Parse(pieceType));
 
+    /// <summary>The device's model, name, system and, when the board platform is known, "soc".</summary>
+    public static Newtonsoft.Json.Linq.JObject CreateDeviceInfoJson()
+    {
+        var facts = Engine.Platform.DeviceFacts.Current;
+        var info = new Newtonsoft.Json.Linq.JObject
+        {
+            ["device_model"] = facts.Model.Length > 0 ? facts.Model : Engine.Platform.DeviceInfo.Model,
+            ["device_name"] = facts.Name,
+            ["os"] = facts.OperatingSystem.Length > 0 ? facts.OperatingSystem : Engine.Platform.DeviceInfo.OperatingSystem,
+        };
+        var platform = Framework.NoSleep.NoSleepCheckPlatformBase.GetPlatform();
+        if (!string.IsNullOrEmpty(platform))
+        {
+            info["soc"] = platform;
+        }
+
+        return info;
+    }
+
+    /// <summary>The "tech" / "soc" event with the device information.</summary>
+    public static void SendSocEvent() => SendTech("soc", null, null, CreateDeviceInfoJson());
+
+    /// <summary>The "tech" / "no_sleep" event of the start-up check: the check's type (none when not affected) and "affected".</summary>
+    public static void SendNoSleepCheckEvent(bool isAffected, string? type)
+    {
+        var data = CreateDeviceInfoJson();
+        data["affected"] = isAffected;
+        SendTech("no_sleep", isAffected ? type : null, "check", data);
+    }
+
+    /// <summary>The "tech" / "no_sleep" event sent just before the idle watchdog quits the game.</summary>
+    public static void SendNoSleepForceQuitEvent(string? type) => SendTech("no_sleep", type, "force_quit", CreateDeviceInfoJson());
+
+    // A technical event: category, name, then the type and the action when given, and its data as compact JSON.
+    private static void SendTech(string name, string? type, string? action, Newtonsoft.Json.Linq.JObject data)
+    {
+        var key = "tech:" + name + (string.IsNullOrEmpty(type) ? string.Empty : ":" + type) + (string.IsNullOrEmpty(action) ? string.Empty : ":" + action);
+        EngineLog.Log($"[{nameof(Analytics)}] => Send: {key} {data.ToString(Newtonsoft.Json.Formatting.None)}");
+        EventSent?.Invoke(key);
+    }
+
     private static void Send(string name)
     {
+        if (!AnalyticsService.IsSending)
+        {
+            return;
+        }
+
         EngineLog.Log($"[{nameof(Analytics)}] => Send: {name}");
         EventSent?.Invoke(name);
     }

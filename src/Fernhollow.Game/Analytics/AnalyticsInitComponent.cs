@@ -4,5 +4,9 @@ namespace Fernhollow.Analytics;
 
 public sealed class AnalyticsInitComponent : AsyncInitComponentBase
 {
-    public override void Execute() => Complete();
+    public override void Execute()
+    {
+        AnalyticsService.Instance.SetManager(new AnalyticsManager());
+        Complete();
+    }
 }

@@ -26,6 +26,10 @@ public class BoardLogicComponent : ECSEntity
 
     private readonly Dictionary<BoardPosition, Piece?> boardEntities = new(BoardPositionComparer.Instance);
 
+    // The map's pieces on the board's cells again, as a flat array ([z][y][x]): a look-up in a search over the whole
+    // board is an index, not a hash. Kept in step at the map's only writes (set, remove, clear).
+    private Piece?[] pieceGrid = Array.Empty<Piece?>();
+
     // Reused by multi-cell moves and removals: the board runs on the main thread only.
     private readonly List<BoardPosition> scratchCells = new();
 
@@ -96,7 +100,7 @@ public class BoardLogicComponent : ECSEntity
     public int[,,]? LogicMatrix => logicMatrix;
 
     /// <summary>The position map itself; callers must not change it.</summary>
-    public Dictionary<BoardPosition, Piece?> BoardEntities => boardEntities;
+    public IReadOnlyDictionary<BoardPosition, Piece?> BoardEntities => boardEntities;
 
     /// <summary>The lock grid itself, [X, Y, Z]; callers must not change it.</summary>
     public BoardCell[,,]? BoardCells => boardCells;
@@ -159,9 +163,13 @@ public class BoardLogicComponent : ECSEntity
 
     public virtual bool IsNearPoint(BoardPosition from, BoardPosition to) => Math.Abs(from.X - to.X) + Math.Abs(from.Y - to.Y) == 1;
 
-    public virtual Piece? GetPieceAt(BoardPosition position) => boardEntities.GetValueOrDefault(position);
+    public virtual Piece? GetPieceAt(BoardPosition position)
+    {
+        var slot = GridSlot(position);
+        return slot >= 0 ? pieceGrid[slot] : boardEntities.GetValueOrDefault(position);
+    }
 
-    public virtual bool IsPieceAtPos(BoardPosition position) => boardEntities.TryGetValue(position, out var piece) && piece != null;
+    public virtual bool IsPieceAtPos(BoardPosition position) => GetPieceAt(position) != null;
 
     public virtual bool IsEmpty(BoardPosition position) => !IsPieceAtPos(position);
 
@@ -222,6 +230,7 @@ public class BoardLogicComponent : ECSEntity
         var position = new BoardPosition(x, y, LayerOf(piece));
         logicMatrix![x, y, position.Z] = piece.PieceType;
         boardEntities[position] = piece;
+        SetGrid(position, piece);
         piece.CachedPosition = position;
     }
 
@@ -270,6 +279,8 @@ public class BoardLogicComponent : ECSEntity
         {
             return false;
         }
+
+        SetGrid(pos, null);
 
         logicMatrix![pos.X, pos.Y, pos.Z] = PieceType.None;
         return true;
@@ -799,8 +810,30 @@ public class BoardLogicComponent : ECSEntity
         }
     }
 
+    // Outside the grid (a position the board's size does not hold) the map alone answers.
+    private int GridSlot(BoardPosition position) =>
+        (uint)position.X < (uint)width && (uint)position.Y < (uint)height && (uint)position.Z < (uint)depth
+            ? (((position.Z * height) + position.Y) * width) + position.X
+            : -1;
+
+    private void SetGrid(BoardPosition position, Piece? piece)
+    {
+        var slot = GridSlot(position);
+        if (slot >= 0)
+        {
+            pieceGrid[slot] = piece;
+        }
+    }
+
     private void MakeGrids()
     {
+        // Init keeps the map: what it holds inside the new size is laid on the new grid.
+        pieceGrid = new Piece?[width * height * depth];
+        foreach (var (position, piece) in boardEntities)
+        {
+            SetGrid(position, piece);
+        }
+
         logicMatrix = new int[width, height, depth];
         boardCells = new BoardCell[width, height, depth];
         for (var x = 0; x < width; x++)

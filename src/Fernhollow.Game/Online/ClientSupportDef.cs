@@ -1,23 +1,21 @@
-using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
-
 namespace Fernhollow.Online;
 
-/// <summary>A pending support record of the player; its texts come from outside and are shown only as literal text.</summary>
-[JsonObject(MemberSerialization.OptIn)]
+/// <summary>
+/// One support command as the backend gave it: its id (sent back to consume it), the JSON text of its "data" object
+/// and the two texts around applying it. The texts come from outside and are shown only as literal text.
+/// </summary>
 public sealed class ClientSupportDef
 {
-    [JsonProperty("Id")]
     public string? Id { get; set; }
 
-    [JsonProperty("StartMessage")]
+    /// <summary>The JSON text of the command's "data" object (its "configUpdate").</summary>
+    public string? Data { get; set; }
+
+    /// <summary>Shown before applying; empty means the caller's default text.</summary>
     public string? StartMessage { get; set; }
 
-    [JsonProperty("EndMessage")]
+    /// <summary>Shown after applying; empty means the caller's default text.</summary>
     public string? EndMessage { get; set; }
 
-    [JsonProperty("Data")]
-    public JToken? Data { get; set; }
-
-    public bool HasData => Data is { } data && data.Type != JTokenType.Null && data.HasValues;
+    public bool HasData => !string.IsNullOrEmpty(Data);
 }

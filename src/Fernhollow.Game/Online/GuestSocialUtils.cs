@@ -1,14 +1,18 @@
+using System.Globalization;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Services;
 using Fernhollow.Storage.Mappers;
+using Fernhollow.Sdk.Facades;
 using Fernhollow.Storage.Profiles;
+using Newtonsoft.Json.Linq;
 
 namespace Fernhollow.Online;
 
 /// <summary>
 /// The backend's guest session of a player without a social sign-in: sign-in, the stored session, and the guest's
-/// progress upload. The backend token is a credential: it goes only into requests, never into a log.
+/// progress upload. The session lives in the protected store (<see cref="ProtectedPreferences"/>), never in the plain
+/// preferences. The backend token is a credential: it goes only into request headers, never into a log.
 /// </summary>
 public static class GuestSocialUtils
 {
@@ -16,8 +20,16 @@ public static class GuestSocialUtils
     public const string BACKEND_SUPPORT_ID = "BACKEND_SUPPORT_ID";
     public const string BACKEND_USER_ID = "BACKEND_USER_ID";
     public const string BACKEND_IS_LOGGED_IN = "BACKEND_IS_LOGGED_IN";
+    public const string GuestNamePrefix = "Guest_";
 
-    static GuestSocialUtils() => TQServices.Enrol(static () => IsRequestInProgress = false);
+    private static readonly string[] SessionKeys = [BACKEND_TOKEN, BACKEND_SUPPORT_ID, BACKEND_USER_ID, BACKEND_IS_LOGGED_IN];
+
+    // The latest save whose upload could not reach the backend, and the one in flight: a save that finds no
+    // backend waits for the internet monitor to see it again, and a newer save takes its place.
+    private static (byte[] Data, DataType Type)? waiting;
+    private static (byte[] Data, DataType Type)? sending;
+
+    static GuestSocialUtils() => TQServices.Enrol(static () => (IsRequestInProgress, waiting, sending) = (false, null, null));
 
     /// <summary>The continuation of a guest sign-in: no error and the session's values, or "fail" and nothing.</summary>
     public delegate void LoginAsyncCallback(string? error, string? token, string? supportId);
@@ -25,10 +37,38 @@ public static class GuestSocialUtils
     /// <summary>A guest sign-in or a guest upload is in flight; the two share it.</summary>
     public static bool IsRequestInProgress { get; private set; }
 
-    public static bool IsLoggedInTessel() => Preferences.Shared?.GetBool(BACKEND_IS_LOGGED_IN) ?? false;
+    private static ProtectedPreferences? Store => ProtectedPreferences.Shared;
+
+    /// <summary>
+    /// Whether a guest session exists. Unlike <see cref="SocialUtils.IsLoggedInTessel"/> it says nothing about the
+    /// social platform; the name is kept from the platform's guest session it mirrors.
+    /// </summary>
+    public static bool IsLoggedInTessel() => Store?.GetBool(BACKEND_IS_LOGGED_IN) ?? false;
 
     /// <summary>The profile's client id without its hyphens.</summary>
     public static string GetInstallId() => (ProfileService.Current?.ClientID ?? string.Empty).Replace("-", string.Empty, StringComparison.Ordinal);
+
+    /// <summary>
+    /// An earlier build kept the session in the plain preferences: those keys are deleted, not carried over, since
+    /// a token that sat in the clear is spent; the next upload signs in again and gets a fresh one.
+    /// </summary>
+    public static void ForgetPlainSession(Preferences preferences)
+    {
+        var found = false;
+        foreach (var key in SessionKeys)
+        {
+            if (preferences.HasKey(key))
+            {
+                preferences.DeleteKey(key);
+                found = true;
+            }
+        }
+
+        if (found && preferences.Save())
+        {
+            Logger.Log($"[{nameof(GuestSocialUtils)}] => ForgetPlainSession: the plain session keys of an earlier build were deleted; the next upload signs in again");
+        }
+    }
 
     /// <summary>Signs in as a guest unless a session exists or a guest request is in flight (then no callback).</summary>
     public static void LoginAsync(LoginAsyncCallback? callback)
@@ -43,20 +83,29 @@ public static class GuestSocialUtils
         var fields = new List<KeyValuePair<string, string?>>
         {
             new("user_id", installId),
-            new("name", "Guest_Desktop " + System.Runtime.InteropServices.RuntimeInformation.OSArchitecture),
+            new("social_id", null),
+            new("social_token", null),
+            new("name", GuestNamePrefix + DeviceInfo.Model),
+            new("email", null),
+            new("social_network", null),
+            new("platform", null),
             new("is_guest", "true"),
         };
         NetworkUtils.Instance.RequestToBackend("user/create-or-update", null, null, fields, null, response => OnLoginAnswer(response, installId, callback), 10);
     }
 
-    /// <summary>Uploads the guest's save data, signing in first when needed; dropped while a guest request is in flight.</summary>
+    /// <summary>
+    /// Uploads the guest's save data, signing in first when needed; dropped while a guest request is in flight, and
+    /// nothing at all while no backend is configured.
+    /// </summary>
     public static void ArchiveAndSend(byte[] data, DataType type)
     {
-        if (IsRequestInProgress)
+        if (IsRequestInProgress || string.IsNullOrEmpty(NetworkUtils.GetHostUrl()))
         {
             return;
         }
 
+        waiting = null;
         if (!IsLoggedInTessel())
         {
             LoginAsync((error, _, _) =>
@@ -65,11 +114,16 @@ public static class GuestSocialUtils
                 {
                     ArchiveAndSend(data, type);
                 }
+                else
+                {
+                    WaitForTheBackend(data, type);
+                }
             });
             return;
         }
 
         IsRequestInProgress = true;
+        sending = (data, type);
         var fields = new List<KeyValuePair<string, string?>>
         {
             new("install_id", GetInstallId()),
@@ -82,58 +136,84 @@ public static class GuestSocialUtils
     {
         var headers = new Dictionary<string, string>(StringComparer.Ordinal)
         {
-            ["X-User-Id"] = GuestSessionUser.UserId ?? string.Empty,
-            ["X-User-Token"] = GuestSessionUser.BackendToken ?? string.Empty,
+            [NetworkUtils.HEADER_USER_ID] = GuestSessionUser.UserId ?? string.Empty,
+            [NetworkUtils.HEADER_USER_TOKEN] = GuestSessionUser.BackendToken ?? string.Empty,
         };
         NetworkUtils.Instance.RequestToBackend("user-progress/set", null, bytes, prms, headers, OnProgressAnswer, 30);
     }
 
     /// <summary>Forgets the guest session.</summary>
-    public static void Logout()
-    {
-        var store = Preferences.Shared;
-        if (store == null)
-        {
-            return;
-        }
-
-        store.DeleteKey(BACKEND_TOKEN);
-        store.DeleteKey(BACKEND_SUPPORT_ID);
-        store.DeleteKey(BACKEND_USER_ID);
-        store.DeleteKey(BACKEND_IS_LOGGED_IN);
-        store.Save();
-    }
+    public static void Logout() => Store?.DeleteKeys(SessionKeys);
 
     private static void OnLoginAnswer(BackendResponse response, string installId, LoginAsyncCallback? callback)
     {
         IsRequestInProgress = false;
-        var store = Preferences.Shared;
-        if (response.IsOk && response.ResultAsJson is Newtonsoft.Json.Linq.JObject payload && store != null)
+        var store = Store;
+        if (response.IsOk && response.ResultAsJson is JObject payload && store != null
+            && Text(payload, "backendToken") is { Length: > 0 } token)
         {
-            var token = payload.Value<string>("backendToken");
-            var supportId = payload.Value<string>("supportId");
-            store.SetString(BACKEND_TOKEN, token ?? string.Empty);
-            store.SetString(BACKEND_SUPPORT_ID, supportId ?? string.Empty);
-            store.SetString(BACKEND_USER_ID, installId);
-            store.SetBool(BACKEND_IS_LOGGED_IN, true);
-            store.Save();
-            callback?.Invoke(null, token, supportId);
-            return;
+            var supportId = Text(payload, "supportId");
+            // The flag goes last: a store cut short holds no session, and the next upload signs in again.
+            var stored = store.SetString(BACKEND_TOKEN, token)
+                && store.SetString(BACKEND_SUPPORT_ID, supportId ?? string.Empty)
+                && store.SetString(BACKEND_USER_ID, installId)
+                && store.SetBool(BACKEND_IS_LOGGED_IN, true);
+            if (stored)
+            {
+                if (long.TryParse(supportId, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number))
+                {
+                    qmkManager.setUserID(number);
+                }
+
+                callback?.Invoke(null, token, supportId);
+                return;
+            }
         }
 
         Logout();
         callback?.Invoke("fail", null, null);
     }
 
+    private static string? Text(JObject payload, string name) => payload[name] is JValue { Type: JTokenType.String or JTokenType.Integer } value ? value.ToString(CultureInfo.InvariantCulture) : null;
+
+    private static void WaitForTheBackend(byte[] data, DataType type)
+    {
+        waiting = (data, type);
+        if (InternetMonitorService.Current is { } monitor)
+        {
+            monitor.OnStateChange -= OnInternetState;
+            monitor.OnStateChange += OnInternetState;
+        }
+    }
+
+    private static void OnInternetState(InternetConnectionState state)
+    {
+        if (state == InternetConnectionState.Available && waiting is { } save && !IsRequestInProgress)
+        {
+            Logger.Log($"[{nameof(GuestSocialUtils)}] => the backend is reachable again: the waiting upload goes out");
+            ArchiveAndSend(save.Data, save.Type);
+        }
+    }
+
     private static void OnProgressAnswer(BackendResponse response)
     {
+        var sent = sending;
+        sending = null;
         if (response.IsConnectionError)
         {
             Logger.LogError("[GuestSocialUtils] => SendProgress: Connection error");
+            if (sent is { } save && waiting == null)
+            {
+                WaitForTheBackend(save.Data, save.Type);
+            }
         }
         else if (response.IsError)
         {
             Logger.LogError("[GuestSocialUtils] => SendProgress: " + response.ErrorAsText);
+        }
+        else if (response.ResultAsJson == null || response.ResultAsJson.Type == JTokenType.Null)
+        {
+            Logger.LogError(string.Format(CultureInfo.InvariantCulture, "[GuestSocialUtils] => SendProgress: {0} {1}", "MissingPayload", "the reply holds no result message"));
         }
 
         IsRequestInProgress = false;
@@ -150,6 +230,6 @@ public static class GuestSocialUtils
 
         public static string? BackendToken => Stored(BACKEND_TOKEN);
 
-        private static string? Stored(string key) => IsLoggedInTessel ? Preferences.Shared?.GetString(key) : null;
+        private static string? Stored(string key) => IsLoggedInTessel ? Store?.GetString(key) : null;
     }
 }

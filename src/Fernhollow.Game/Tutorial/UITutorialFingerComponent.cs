@@ -1,47 +1,98 @@
+using System.Numerics;
 using Fernhollow.Engine.Scene;
+using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Ui.Framework;
+using Fernhollow.Ui.Framework.Pooling;
+using Fernhollow.Ui.Windows;
 
 namespace Fernhollow.Tutorial;
 
-/// <summary>A window's tutorial fingers: the view and anchor they are placed under. Fingers themselves come with the tutorials.</summary>
+/// <summary>
+/// A window's tutorial fingers, one per anchor, on the view's canvas. A hidden finger stays remembered, so showing it
+/// again on that anchor reuses it where it stands; <see cref="ClearFingers"/> returns them all.
+/// </summary>
 public class UITutorialFingerComponent : ECSEntity
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
-    private readonly List<TQUIWindowViewController> fingers = new();
+    private readonly Dictionary<Transform, UITutorialFingerViewController> cachedViewControllers = new();
 
     public override int Guid => ComponentGuid;
 
-    public TQUIWindowView? ContextView { get; private set; }
+    public UIBaseWindowView? ContextView { get; private set; }
 
     public Transform? ContextAnchor { get; private set; }
 
-    public IReadOnlyList<TQUIWindowViewController> Fingers => fingers;
+    public IReadOnlyDictionary<Transform, UITutorialFingerViewController> Fingers => cachedViewControllers;
 
-    public virtual UITutorialFingerComponent SetContextView(TQUIWindowView view, Transform anchor)
+    public virtual UITutorialFingerComponent SetContextView(UIBaseWindowView view, Transform anchor)
     {
         ContextView = view;
         ContextAnchor = anchor;
         return this;
     }
 
-    /// <summary>Keeps a finger shown in this window, so <see cref="ClearFingers"/> can take it away.</summary>
-    public void AddFinger(TQUIWindowViewController finger)
+    /// <summary>The finger of the anchor, made and placed at the anchor the first time; none (logged) when the resource gives no finger.</summary>
+    public virtual UITutorialFingerViewController? ShowFinger(string resource, Transform anchor, Vector3 offset, Vector3 rotation, Vector3 scale, bool animated)
     {
-        fingers.Add(finger);
-        ContextView?.RegisterWindowViewController(finger);
-    }
-
-    /// <summary>Removes every finger shown in the window and unregisters it.</summary>
-    public virtual void ClearFingers()
-    {
-        foreach (var finger in fingers)
+        if (!cachedViewControllers.TryGetValue(anchor, out var finger))
         {
-            ContextView?.UnRegisterWindowViewController(finger);
-            TQUIManager.Instance.PoolContainer.Return(finger.SceneObject, false, -1f);
+            if (ContextView == null || ContextAnchor == null)
+            {
+                return null;
+            }
+
+            finger = TQUIManager.Instance.PoolContainer.Create<UITutorialFingerViewController>(resource, true);
+            if (finger == null)
+            {
+                Logger.LogError($"[{nameof(UITutorialFingerComponent)}] => ShowFinger: '{resource}' gives no finger; the step goes on without it");
+                return null;
+            }
+
+            var transform = finger.CachedTransform;
+            transform.SetParentAndReset(ContextAnchor);
+            transform.SetAsLastSibling();
+            transform.SetLayerRecursive(ContextAnchor.SceneObject.Layer);
+            var world = anchor.Position;
+            transform.Position = new Vector3(world.X, world.Y, transform.Position.Z);
+            var local = transform.LocalPosition;
+            transform.LocalPosition = new Vector3(local.X + offset.X, local.Y + offset.Y, 0f);
+            transform.LocalRotation = rotation.Z;
+            transform.LocalScale = new Vector2(scale.X, scale.Y);
+            finger.SceneObject.SetActive(true);
+            finger.OwnerView = ContextView;
+            ContextView.RegisterWindowViewController(finger);
+            cachedViewControllers[anchor] = finger;
         }
 
-        fingers.Clear();
+        if (animated)
+        {
+            finger.Show();
+        }
+
+        return finger;
+    }
+
+    /// <summary>Unregisters the anchor's finger and hides it; it stays remembered under the anchor.</summary>
+    public virtual void HideFinger(Transform anchor)
+    {
+        if (cachedViewControllers.TryGetValue(anchor, out var finger))
+        {
+            ContextView?.UnRegisterWindowViewController(finger);
+            finger.Hide();
+        }
+    }
+
+    /// <summary>Unregisters and returns every finger, then forgets them.</summary>
+    public virtual void ClearFingers()
+    {
+        foreach (var finger in cachedViewControllers.Values)
+        {
+            ContextView?.UnRegisterWindowViewController(finger);
+            finger.Remove(0f);
+        }
+
+        cachedViewControllers.Clear();
     }
 }

@@ -349,6 +349,21 @@ public class UIMessageWindowController : TQWindowController
         }
 
         Line(text, "window.version.assets", (settings?.BuildNumber ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (Fernhollow.Data.RemoteConfig.SilentUpdateService.Current is { } updates)
+        {
+            var installed = updates.ListInstalledPackages(false);
+            if (installed.Length > 0)
+            {
+                text.Append(Loc("window.version.patches.installed")).Append(": ").Append(installed);
+            }
+
+            var waiting = updates.ListPendingPackages(false);
+            if (waiting.Length > 0)
+            {
+                text.Append("\n\n").Append(Loc("window.version.patches.pending")).Append(": ").Append(waiting);
+            }
+        }
+
         var message = "<align=\"left\"><size=35>" + text + "</size></align>";
         var title = Loc("window.version.title");
         Request(m =>

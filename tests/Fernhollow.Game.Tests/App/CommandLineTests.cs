@@ -16,6 +16,10 @@ public class CommandLineTests
     [InlineData(new[] { "--clock-offset", "-60" }, "--clock-offset takes seconds from 0")]
     [InlineData(new[] { "--clock-offset", "NaN" }, "--clock-offset takes seconds from 0")]
     [InlineData(new[] { "--clock-offset", "999999999999" }, "--clock-offset takes seconds from 0")]
+    [InlineData(new[] { "--free-space" }, "--free-space needs a value")]
+    [InlineData(new[] { "--free-space", "-1" }, "--free-space takes whole MiB from 0 to 10000000")]
+    [InlineData(new[] { "--free-space", "10000001" }, "--free-space takes whole MiB from 0 to 10000000")]
+    [InlineData(new[] { "--free-space", "2.5" }, "--free-space takes whole MiB from 0 to 10000000")]
     [InlineData(new[] { "--msaa", "4" }, "--msaa takes auto, on or off")]
     [InlineData(new[] { "--backend" }, "--backend needs a value")]
     [InlineData(new[] { "--backend", "http://example.com" }, "--backend takes an https address")]
@@ -30,13 +34,14 @@ public class CommandLineTests
     [Fact]
     public void GoodOptionsAreReadAndPathsMadeFull()
     {
-        var options = CommandLineOptions.Parse(new[] { "--headless", "--frames", "12", "--data-dir", "rel/data", "--dump", "out.json", "--window-size", "800x600", "--msaa", "off", "--clock-offset", "86400.5" }, out var error);
+        var options = CommandLineOptions.Parse(new[] { "--headless", "--frames", "12", "--data-dir", "rel/data", "--dump", "out.json", "--window-size", "800x600", "--msaa", "off", "--clock-offset", "86400.5", "--free-space", "10000000" }, out var error);
         Assert.Null(error);
         Assert.NotNull(options);
         Assert.True(options!.Headless);
         Assert.Equal(12, options.Frames);
         Assert.Equal((800, 600), (options.WindowWidth, options.WindowHeight));
         Assert.Equal(86400.5, options.ClockOffset);
+        Assert.Equal(10_000_000, options.FreeSpaceMiB);
         Assert.Equal(Fernhollow.Engine.Hosting.Multisampling.Off, options.Multisampling);
         Assert.True(Path.IsPathRooted(options.DataDir));
         Assert.EndsWith(Path.Combine("rel", "data"), options.DataDir);

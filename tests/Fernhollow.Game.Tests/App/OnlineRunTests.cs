@@ -39,6 +39,8 @@ public sealed class OnlineRunTests : IDisposable
         Assert.Equal(JTokenType.Null, online["backend"]!.Type);
         Assert.Equal(("NotAvailable", "device"), ((string?)online["internet"], (string?)online["clockSource"]));
         Assert.Empty(online["requests"]!);
+        Assert.False((bool)online["guest"]!["signedIn"]!);
+        Assert.False(Directory.Exists(Path.Combine(folder.Data, Fernhollow.Engine.Platform.ProtectedPreferences.FolderName)));
         Assert.Equal(0, (int)summary["errors"]!);
         Assert.True((bool)summary["gameShown"]!);
     }
@@ -70,6 +72,42 @@ public sealed class OnlineRunTests : IDisposable
         Assert.Equal(0, (int)summary["errors"]!);
         var time = Assert.Single(backend.Server.Requests.Entries, static e => e.Path == "/time");
         Assert.DoesNotContain(time.Headers, static h => h.StartsWith("X-User", StringComparison.OrdinalIgnoreCase));
+    }
+
+    [Fact]
+    public void APauseSaveSignsTheGuestInAndUploadsItsProgressAndTheTokenStaysInTheProtectedStore()
+    {
+        using var backend = new LocalBackend(admin: true);
+        var script = Path.Combine(folder.Root, "pause.jsonl");
+        File.WriteAllText(script, """{"frame": 2600, "type": "minimise", "down": true}""" + "\n" + """{"frame": 2620, "type": "minimise", "down": false}""" + "\n");
+
+        // The answers come on their own threads while frames run as fast as they can: a run that ended first is run again.
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        JObject summary;
+        do
+        {
+            summary = RunFor(FramesForTheBackendsAnswer, "--backend", backend.Server.BaseUrl, "--input", script);
+        }
+        while (!(backend.Server.Store.Users().SingleOrDefault()?.HasProgress ?? false && (bool)summary["online"]!["guest"]!["signedIn"]!) && watch.Elapsed < TimeSpan.FromSeconds(90));
+
+        var user = Assert.Single(backend.Server.Store.Users());
+        Assert.True(user.HasProgress);
+        Assert.Matches("^[0-9a-f]{32}$", user.UserId);
+        var guest = summary["online"]!["guest"]!;
+        Assert.Equal((true, user.SupportId.ToString(System.Globalization.CultureInfo.InvariantCulture)), ((bool)guest["signedIn"]!, (string?)guest["supportId"]));
+        Assert.Equal(0, (int)summary["errors"]!);
+        Assert.DoesNotContain("BACKEND_", File.ReadAllText(Path.Combine(folder.Data, Fernhollow.Engine.Platform.Preferences.FileName)), StringComparison.Ordinal);
+        var secure = Path.Combine(folder.Data, Fernhollow.Engine.Platform.ProtectedPreferences.FolderName);
+        if (!OperatingSystem.IsWindows())
+        {
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(secure));
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(secure, Fernhollow.Engine.Platform.ProtectedPreferences.FileName)));
+        }
+
+        foreach (var file in Directory.GetFiles(folder.Root, "*", SearchOption.AllDirectories))
+        {
+            Assert.DoesNotContain(user.Token, File.ReadAllText(file), StringComparison.Ordinal);
+        }
     }
 
     [Fact]

@@ -188,6 +188,30 @@ public sealed class BoardOperationTests
     }
 
     [Fact]
+    public void AResizeKeepsThePiecesItHoldsAndEveryCellReadsThePositionMap()
+    {
+        var board = BoardFixture.FromMap("ab.");
+        var a = board.Logic.GetPieceAt(BoardFixture.At(0, 0));
+        var b = board.Logic.GetPieceAt(BoardFixture.At(1, 0));
+
+        board.Logic.Init(1, 1, 3);
+        Assert.Same(a, board.Logic.GetPieceAt(BoardFixture.At(0, 0)));
+        Assert.Same(b, board.Logic.GetPieceAt(BoardFixture.At(1, 0)));
+
+        board.Logic.Init(4, 4, 3);
+        Assert.True(board.Logic.RemovePieceFromBoardSilent(BoardFixture.At(0, 0)));
+        Assert.Null(board.Logic.GetPieceAt(BoardFixture.At(0, 0)));
+        Assert.Same(b, board.Logic.GetPieceAt(BoardFixture.At(1, 0)));
+        Assert.True(board.Logic.MovePieceFromTo(BoardFixture.At(1, 0), BoardFixture.At(3, 3)));
+        Assert.Null(board.Logic.GetPieceAt(BoardFixture.At(1, 0)));
+        Assert.Same(b, board.Logic.GetPieceAt(BoardFixture.At(3, 3)));
+        Assert.Equal(board.Logic.BoardEntities.Keys.Select(p => p.ToString()).Order(), AllCells().Where(board.Logic.IsPieceAtPos).Select(p => p.ToString()).Order());
+    }
+
+    private static IEnumerable<BoardPosition> AllCells() =>
+        from x in Enumerable.Range(-1, 6) from y in Enumerable.Range(-1, 6) from z in Enumerable.Range(0, 3) select new BoardPosition(x, y, z);
+
+    [Fact]
     public void ClearingTheMatrixEmptiesTheBoardSilently()
     {
         var board = BoardFixture.FromMap("ab");

@@ -120,17 +120,19 @@ public sealed class RewardDeliveryTests : IDisposable
     }
 
     [Fact]
-    public void ASpawnWithMorePiecesThanFreeCellsSendsThemByAirshipAndPaysTheCoinsOnce()
+    public void ASpawnWithMorePiecesThanFreeCellsSendsThemByAirshipWhichUnloadsWhatFitsAndPaysTheCoinsOnce()
     {
         var (pieces, coins) = (OnBoard(A1), Held("Coins"));
 
         CurrencyHelper.PurchaseAndProvideSpawn(new List<CurrencyPair> { new("A1", 400), new("Coins", 5) }, null, FreeCell(), Centre, () => completed++);
         running.Test.Seconds(2.5);
 
-        Assert.Equal(pieces, OnBoard(A1));
+        // The airship lands what finds a free cell and keeps the rest aboard: every piece is in one place exactly.
+        var aboard = Assert.Single(Airships()).Payload[A1];
+        Assert.True(OnBoard(A1) > pieces);
+        Assert.Equal(400, OnBoard(A1) - pieces + aboard);
         Assert.Equal(coins + 5, Held("Coins"));
         Assert.Equal(1, completed);
-        Assert.Equal(new Dictionary<int, int> { [A1] = 400 }, Assert.Single(Airships()).Payload);
     }
 
     [Fact]
@@ -151,18 +153,36 @@ public sealed class RewardDeliveryTests : IDisposable
     }
 
     [Fact]
-    public void AnAirshipDeliveryOnTheIslandHoldsTheZoosPiecesForTheZooAndSendsTheRestByAirship()
+    public void AnAirshipDeliveryOnTheIslandHoldsTheZoosPiecesForTheZooAndTheAirshipUnloadsTheRest()
     {
         var zooPiece = PieceType.Parse("CR_A1");
-        var coins = Held("Coins");
+        var (pieces, coins) = (OnBoard(A1), Held("Coins"));
 
         CurrencyHelper.PurchaseAndAddAirShip(new List<CurrencyPair> { new("A1", 2), new("CR_A1", 3), new("Coins", 4) }, null, Centre, () => completed++);
         running.Test.Seconds(2.5);
 
-        Assert.Equal(new Dictionary<int, int> { [A1] = 2 }, Assert.Single(Airships()).Payload);
+        // The island's pieces came by airship, which unloaded them once nothing was open.
+        Assert.Equal(pieces + 2, OnBoard(A1));
+        Assert.Empty(Airships());
+        Assert.Equal(0, BoardService.Current!.FirstBoard!.BoardLogic!.GetComponent<Features.AirShipLogicComponent>(Features.AirShipLogicComponent.ComponentGuid)!.GetPayloadCountInAllAirships(A1));
         Assert.Equal(3, GameDataService.Current!.CrossFieldManager!.CrossFieldPieceBuffer!.Items[zooPiece]);
-        Assert.Equal(2, BoardService.Current!.FirstBoard!.BoardLogic!.GetComponent<Features.AirShipLogicComponent>(Features.AirShipLogicComponent.ComponentGuid)!.GetPayloadCountInAllAirships(A1));
         Assert.Equal((coins + 4, 1), (Held("Coins"), completed));
+    }
+
+    [Fact]
+    public void AnAirshipStillAboardWhenTheFieldLoadsUnloadsOnceAndAnEmptyOneLeavesTheSave()
+    {
+        var pieces = OnBoard(A1);
+        var save = ProfileService.Current!.AirShipSave!;
+        (save.Items ??= new()).Add(new Features.AirShipSaveItem(new Dictionary<int, int> { [A1] = 3 }, Vector2.Zero, Features.AirShipSkinType.Main));
+        (save.Items ??= new()).Add(new Features.AirShipSaveItem(new Dictionary<int, int>(), Vector2.Zero, Features.AirShipSkinType.Main));
+
+        DevTools.DevTools.ReloadScene("main", false);
+        Assert.True(running.RunUntilShown());
+        running.Test.Seconds(3);
+
+        Assert.Equal(pieces + 3, OnBoard(A1));
+        Assert.Empty(Airships());
     }
 
     [Fact]

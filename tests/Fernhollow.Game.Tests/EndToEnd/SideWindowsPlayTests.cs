@@ -132,7 +132,7 @@ public sealed class SideWindowsPlayTests : IDisposable
         using var running = new RunningGame(Path.Combine(NewGame().Root, "support"));
         Assert.True(running.RunUntilShown());
         running.Test.Frames(30);
-        var record = new ClientSupportDef { Id = "r1", StartMessage = "<b>Hello</b>", Data = JToken.Parse("""{"Coins": 5}""") };
+        var record = new ClientSupportDef { Id = "r1", StartMessage = "<b>Hello</b>", Data = """{"configUpdate": {"method": "fields", "version": "*", "data": {}}}""" };
 
         UIWaitWindowView.Show(null);
         UISettingsWindowView.OnSupportRecord(record);

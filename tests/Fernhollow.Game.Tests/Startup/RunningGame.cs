@@ -19,6 +19,7 @@ public sealed class RunningGame : IDisposable
         ApplicationPaths.Configure(dataDir, contentDir);
         ApplicationPaths.EnsureDataFolderWritable();
         Preferences.Shared = new Preferences(Path.Combine(dataDir, Preferences.FileName));
+        ProtectedPreferences.Shared = ProtectedPreferences.OpenIn(dataDir);
         Test = new TestHost();
         GameScenes.RegisterAll(Test.Host.Scenes);
         Test.Host.Scenes.LoadScene(GameScenes.Launcher);
@@ -74,6 +75,7 @@ public sealed class RunningGame : IDisposable
         Test.Dispose();
         Preferences.Shared?.Save();
         Preferences.Shared = null;
+        ProtectedPreferences.Shared = null;
         ApplicationPaths.Configure(null);
         TestDefaults.QuestDialogsOff();
     }

@@ -146,9 +146,10 @@ internal sealed class PlayedProfile : IDisposable
         fogs.ClearedFogPositions[BoardFixture.At(4, 4)] = new FogDef { Uid = "fog_1" };
         fogs.ClearedFogPositions[BoardFixture.At(5, 4)] = new FogDef { Uid = "fog_2" };
         gameData.RegisterComponent(new AdDataManager { AdLimits = new Dictionary<string, AdLimitItem> { ["energy"] = new() { Placement = "energy", ConsumedViews = 2, ViewsCountResetTimestamp = Unit + 3600, CooldownEndTimestamp = Unit + 300 } } });
+        // The trading manager takes the profile's counts when registered; the played count comes after.
         var trading = new FspTradeDataManager();
-        trading.FspTradingData[5300101] = new TradingElementDef { Amount = 2 };
         gameData.RegisterComponent(trading);
+        trading.FspTradingData[5300101] = new TradingElementDef { Amount = 2 };
         var stats = new LocalStatsDataManager();
         stats.Data[StatsDataType.MergeMade] = 9;
         stats.Data[StatsDataType.ChestsOpened] = 1;

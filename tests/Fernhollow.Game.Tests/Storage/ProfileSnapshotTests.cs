@@ -17,7 +17,8 @@ namespace Fernhollow.Game.Tests.Storage;
 [Collection(ServicesCollection.Name)]
 public sealed class ProfileSnapshotTests : IDisposable
 {
-    private const string GuestToken = "guest-token-secret";
+    // The backend's token of the guest, known once the test stores the session.
+    private string GuestToken = string.Empty;
 
     private readonly StorageFolder folder;
     private readonly StorageBinaryFileDataMapper<UserProfile> mapper;
@@ -187,13 +188,16 @@ public sealed class ProfileSnapshotTests : IDisposable
 
     private static byte[] Unzip(byte[] zip, out bool isBinary) => ProfileZipHelper.ExtractZipFileAsRawData(new MemoryStream(zip), out isBinary)!;
 
-    private static void StoreGuestSession()
+    private void StoreGuestSession()
     {
-        var store = Preferences.Shared!;
+        // A snapshot needs a token the backend knows.
+        var guest = backend.Server.Store.CreateOrUpdateGuest("guest-1", null);
+        GuestToken = guest.Token;
+        var store = ProtectedPreferences.Shared!;
         store.SetBool(GuestSocialUtils.BACKEND_IS_LOGGED_IN, true);
         store.SetString(GuestSocialUtils.BACKEND_TOKEN, GuestToken);
         store.SetString(GuestSocialUtils.BACKEND_USER_ID, "guest-1");
-        store.SetString(GuestSocialUtils.BACKEND_SUPPORT_ID, "42");
+        store.SetString(GuestSocialUtils.BACKEND_SUPPORT_ID, guest.SupportId.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     private IProfileManager Load()

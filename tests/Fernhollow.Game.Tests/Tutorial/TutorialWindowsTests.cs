@@ -59,13 +59,17 @@ public sealed class TutorialWindowsTests : IDisposable
         Assert.False(Runner.Locker.IsLocked);
         // The desktop offers no sign-in: no restore button although the step asked for one.
         Assert.False(RestoreShown(first));
+        // The body stays where the direction put it once the popup's slide has ended.
+        Assert.Equal(new System.Numerics.Vector2(545f, 20f), first.Body!.AnchoredPosition);
 
         first.OnClickAccept();
         first.OnClickAccept();
         Assert.True(running.RunUntil(() => shows == 2, 300));
         Assert.Equal(1, nexts);
         running.Test.Frames(40);
-        UIService.Get.GetShowedView<UITutorialMessageWindowView>(UIWindowType.TutorialMessageWindow)!.OnClickAccept();
+        var second = UIService.Get.GetShowedView<UITutorialMessageWindowView>(UIWindowType.TutorialMessageWindow)!;
+        Assert.Equal(new System.Numerics.Vector2(-545f, 20f), second.Body!.AnchoredPosition);
+        second.OnClickAccept();
         Assert.True(running.RunUntil(() => UIService.Get.GetShowedView<UITutorialMessageWindowView>(UIWindowType.TutorialMessageWindow) == null, 200));
         Assert.Equal(11, nexts);
     }

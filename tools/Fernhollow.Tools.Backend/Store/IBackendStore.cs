@@ -11,4 +11,37 @@ public interface IBackendStore
 
     /// <summary>The uploads of a kind, oldest first.</summary>
     IReadOnlyList<UploadRow> Uploads(UploadKind kind);
+
+    /// <summary>Keeps one incident report with its fields in order and its parts.</summary>
+    long AddIncidentReport(IncidentReportRow row);
+
+    /// <summary>The incident reports, oldest first.</summary>
+    IReadOnlyList<IncidentReportRow> IncidentReports();
+
+    /// <summary>Creates the guest of a user id, or updates it; either way with a fresh token (the old one stops working).</summary>
+    BackendUser CreateOrUpdateGuest(string userId, string? name);
+
+    /// <summary>The account holding the token, or null.</summary>
+    BackendUser? UserByToken(string token);
+
+    /// <summary>Every account, oldest first.</summary>
+    IReadOnlyList<BackendUser> Users();
+
+    /// <summary>Keeps the account's progress, replacing what it held.</summary>
+    void SetProgress(long userRow, UploadRow row);
+
+    /// <summary>The account's stored progress, or null.</summary>
+    UploadRow? Progress(long userRow);
+
+    /// <summary>Leaves a support command for the account; its id.</summary>
+    long AddSupportCommand(long userRow, string data);
+
+    /// <summary>The account's oldest command not yet consumed, or null.</summary>
+    SupportCommand? OldestSupportCommand(long userRow);
+
+    /// <summary>Marks the command consumed when it is the account's and not consumed yet.</summary>
+    bool ConsumeSupportCommand(long userRow, long id);
+
+    /// <summary>Every command, oldest first.</summary>
+    IReadOnlyList<SupportCommand> SupportCommands();
 }

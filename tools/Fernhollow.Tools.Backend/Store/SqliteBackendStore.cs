@@ -13,7 +13,17 @@ public sealed class SqliteBackendStore : IBackendStore
         CREATE TABLE snapshots (id INTEGER PRIMARY KEY, received_at TEXT NOT NULL, fields TEXT NOT NULL, data BLOB);
         CREATE TABLE incident_reports (id INTEGER PRIMARY KEY, received_at TEXT NOT NULL, fields TEXT NOT NULL, data BLOB);
         """,
+        """
+        CREATE TABLE incident_report_parts (report_id INTEGER NOT NULL, position INTEGER NOT NULL, name TEXT NOT NULL, file_name TEXT NOT NULL, data BLOB NOT NULL, PRIMARY KEY (report_id, position));
+        """,
+        """
+        CREATE TABLE users (id INTEGER PRIMARY KEY, user_id TEXT NOT NULL UNIQUE, is_guest INTEGER NOT NULL, name TEXT, token TEXT NOT NULL UNIQUE);
+        CREATE TABLE progress (user_row INTEGER PRIMARY KEY REFERENCES users(id), received_at TEXT NOT NULL, fields TEXT NOT NULL, data BLOB);
+        CREATE TABLE support_commands (id INTEGER PRIMARY KEY, user_row INTEGER NOT NULL REFERENCES users(id), data TEXT NOT NULL, consumed INTEGER NOT NULL DEFAULT 0);
+        """,
     ];
+
+    private const string UserColumns = "u.id, u.user_id, u.is_guest, u.token, EXISTS (SELECT 1 FROM progress p WHERE p.user_row = u.id)";
 
     private readonly string connectionString;
 
@@ -46,13 +56,214 @@ public sealed class SqliteBackendStore : IBackendStore
         var rows = new List<UploadRow>();
         while (reader.Read())
         {
-            var at = DateTime.Parse(reader.GetString(0), CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind);
-            var fields = JsonSerializer.Deserialize<Dictionary<string, string>>(reader.GetString(1)) ?? new Dictionary<string, string>();
-            var data = reader.IsDBNull(2) ? null : (byte[])reader.GetValue(2);
-            rows.Add(new UploadRow(at, fields, data));
+            rows.Add(ReadUpload(reader));
         }
 
         return rows;
+    }
+
+    public long AddIncidentReport(IncidentReportRow row)
+    {
+        using var connection = Open();
+        using var transaction = connection.BeginTransaction();
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = "INSERT INTO incident_reports (received_at, fields, data) VALUES ($at, $fields, $data); SELECT last_insert_rowid();";
+        command.Parameters.AddWithValue("$at", row.ReceivedAt.ToString("O", CultureInfo.InvariantCulture));
+        // The part "raw" also stays where every upload keeps its zip, so the upload list sees reports as before.
+        var raw = row.Parts.FirstOrDefault(static p => p.Name == "raw")?.Data;
+        command.Parameters.Add("$data", SqliteType.Blob).Value = (object?)raw ?? DBNull.Value;
+        // A JSON object keeps its members in the order written, so the fields read back in the order received.
+        var fields = new System.Text.Json.Nodes.JsonObject();
+        foreach (var (name, value) in row.Fields)
+        {
+            fields[name] = value;
+        }
+
+        command.Parameters.AddWithValue("$fields", fields.ToJsonString());
+        var id = (long)command.ExecuteScalar()!;
+        for (var position = 0; position < row.Parts.Count; position++)
+        {
+            using var part = connection.CreateCommand();
+            part.Transaction = transaction;
+            part.CommandText = "INSERT INTO incident_report_parts (report_id, position, name, file_name, data) VALUES ($id, $position, $name, $file, $data)";
+            part.Parameters.AddWithValue("$id", id);
+            part.Parameters.AddWithValue("$position", position);
+            part.Parameters.AddWithValue("$name", row.Parts[position].Name);
+            part.Parameters.AddWithValue("$file", row.Parts[position].FileName);
+            part.Parameters.Add("$data", SqliteType.Blob).Value = row.Parts[position].Data;
+            part.ExecuteNonQuery();
+        }
+
+        transaction.Commit();
+        return id;
+    }
+
+    public IReadOnlyList<IncidentReportRow> IncidentReports()
+    {
+        using var connection = Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT id, received_at, fields FROM incident_reports ORDER BY id";
+        var rows = new List<(long Id, DateTime At, List<KeyValuePair<string, string>> Fields)>();
+        using (var reader = command.ExecuteReader())
+        {
+            while (reader.Read())
+            {
+                var fields = new List<KeyValuePair<string, string>>();
+                if (System.Text.Json.Nodes.JsonNode.Parse(reader.GetString(2)) is System.Text.Json.Nodes.JsonObject stored)
+                {
+                    foreach (var (name, value) in stored)
+                    {
+                        fields.Add(new KeyValuePair<string, string>(name, value?.GetValue<string>() ?? string.Empty));
+                    }
+                }
+
+                rows.Add((reader.GetInt64(0), DateTime.Parse(reader.GetString(1), CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind), fields));
+            }
+        }
+
+        var reports = new List<IncidentReportRow>();
+        foreach (var (id, at, fields) in rows)
+        {
+            using var parts = connection.CreateCommand();
+            parts.CommandText = "SELECT name, file_name, data FROM incident_report_parts WHERE report_id = $id ORDER BY position";
+            parts.Parameters.AddWithValue("$id", id);
+            using var reader = parts.ExecuteReader();
+            var list = new List<IncidentReportPart>();
+            while (reader.Read())
+            {
+                list.Add(new IncidentReportPart(reader.GetString(0), reader.GetString(1), (byte[])reader.GetValue(2)));
+            }
+
+            reports.Add(new IncidentReportRow(at, fields, list));
+        }
+
+        return reports;
+    }
+
+    public BackendUser CreateOrUpdateGuest(string userId, string? name)
+    {
+        using var connection = Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = """
+            INSERT INTO users (user_id, is_guest, name, token) VALUES ($user, 1, $name, $token)
+            ON CONFLICT (user_id) DO UPDATE SET token = excluded.token, name = excluded.name, is_guest = 1;
+            """;
+        command.Parameters.AddWithValue("$user", userId);
+        command.Parameters.AddWithValue("$name", (object?)name ?? DBNull.Value);
+        command.Parameters.AddWithValue("$token", NewToken());
+        command.ExecuteNonQuery();
+        return QueryUsers(connection, "WHERE u.user_id = $key", userId).Single();
+    }
+
+    public BackendUser? UserByToken(string token)
+    {
+        using var connection = Open();
+        return QueryUsers(connection, "WHERE u.token = $key", token).SingleOrDefault();
+    }
+
+    public IReadOnlyList<BackendUser> Users()
+    {
+        using var connection = Open();
+        return QueryUsers(connection, string.Empty, null);
+    }
+
+    public void SetProgress(long userRow, UploadRow row)
+    {
+        using var connection = Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "INSERT OR REPLACE INTO progress (user_row, received_at, fields, data) VALUES ($user, $at, $fields, $data)";
+        command.Parameters.AddWithValue("$user", userRow);
+        command.Parameters.AddWithValue("$at", row.ReceivedAt.ToString("O", CultureInfo.InvariantCulture));
+        command.Parameters.AddWithValue("$fields", JsonSerializer.Serialize(row.Fields));
+        command.Parameters.Add("$data", SqliteType.Blob).Value = (object?)row.Data ?? DBNull.Value;
+        command.ExecuteNonQuery();
+    }
+
+    public UploadRow? Progress(long userRow)
+    {
+        using var connection = Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT received_at, fields, data FROM progress WHERE user_row = $user";
+        command.Parameters.AddWithValue("$user", userRow);
+        using var reader = command.ExecuteReader();
+        return reader.Read() ? ReadUpload(reader) : null;
+    }
+
+    public long AddSupportCommand(long userRow, string data)
+    {
+        using var connection = Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "INSERT INTO support_commands (user_row, data) VALUES ($user, $data); SELECT last_insert_rowid();";
+        command.Parameters.AddWithValue("$user", userRow);
+        command.Parameters.AddWithValue("$data", data);
+        return (long)command.ExecuteScalar()!;
+    }
+
+    public SupportCommand? OldestSupportCommand(long userRow) =>
+        QueryCommands("WHERE c.user_row = $user AND c.consumed = 0 ORDER BY c.id LIMIT 1", userRow).SingleOrDefault();
+
+    public bool ConsumeSupportCommand(long userRow, long id)
+    {
+        using var connection = Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "UPDATE support_commands SET consumed = 1 WHERE id = $id AND user_row = $user AND consumed = 0";
+        command.Parameters.AddWithValue("$id", id);
+        command.Parameters.AddWithValue("$user", userRow);
+        return command.ExecuteNonQuery() == 1;
+    }
+
+    public IReadOnlyList<SupportCommand> SupportCommands() => QueryCommands("ORDER BY c.id", null);
+
+    // A token is 32 random bytes as hex: nothing about the account can be read from it.
+    private static string NewToken() => Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(32));
+
+    private static List<BackendUser> QueryUsers(SqliteConnection connection, string where, string? key)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = $"SELECT {UserColumns} FROM users u {where} ORDER BY u.id";
+        if (key != null)
+        {
+            command.Parameters.AddWithValue("$key", key);
+        }
+
+        using var reader = command.ExecuteReader();
+        var users = new List<BackendUser>();
+        while (reader.Read())
+        {
+            // The row id is the support id: a decimal number that grows with each account.
+            users.Add(new BackendUser(reader.GetInt64(0), reader.GetString(1), reader.GetInt64(2) != 0, reader.GetInt64(0), reader.GetString(3), reader.GetInt64(4) != 0));
+        }
+
+        return users;
+    }
+
+    private List<SupportCommand> QueryCommands(string tail, long? userRow)
+    {
+        using var connection = Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = $"SELECT c.id, u.user_id, c.data, c.consumed FROM support_commands c JOIN users u ON u.id = c.user_row {tail}";
+        if (userRow is { } row)
+        {
+            command.Parameters.AddWithValue("$user", row);
+        }
+
+        using var reader = command.ExecuteReader();
+        var commands = new List<SupportCommand>();
+        while (reader.Read())
+        {
+            commands.Add(new SupportCommand(reader.GetInt64(0), reader.GetString(1), reader.GetString(2), reader.GetInt64(3) != 0));
+        }
+
+        return commands;
+    }
+
+    private static UploadRow ReadUpload(SqliteDataReader reader)
+    {
+        var at = DateTime.Parse(reader.GetString(0), CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind);
+        var fields = JsonSerializer.Deserialize<Dictionary<string, string>>(reader.GetString(1)) ?? new Dictionary<string, string>();
+        var data = reader.IsDBNull(2) ? null : (byte[])reader.GetValue(2);
+        return new UploadRow(at, fields, data);
     }
 
     // Table names come from this switch only, never from a request.

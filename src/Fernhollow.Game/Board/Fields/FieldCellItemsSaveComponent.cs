@@ -49,7 +49,7 @@ public abstract class FieldCellItemsSaveComponent<TItem> : BaseSaveComponent, IE
         }
 
         var fresh = FreshItems();
-        var taken = new HashSet<BoardPosition>(FieldSaveCollector.Capacity);
+        var taken = new HashSet<BoardPosition>(FieldSaveCollector.Capacity, BoardPositionComparer.Instance);
         foreach (var entry in cache.Cache)
         {
             foreach (var cell in entry.Value)

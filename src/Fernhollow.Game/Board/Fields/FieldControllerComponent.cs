@@ -211,7 +211,7 @@ public class FieldControllerComponent : ECSComponentBase
             }
         }
 
-        var placeholders = new HashSet<BoardPosition>();
+        var placeholders = new HashSet<BoardPosition>(BoardPositionComparer.Instance);
         for (var x = 0; x < width; x++)
         {
             for (var y = 0; y < height; y++)

@@ -40,7 +40,7 @@ public sealed class FieldMistsSaveComponent : BaseSaveComponent, IECSSerializeab
             return;
         }
 
-        var taken = new HashSet<BoardPosition>(FieldSaveCollector.Capacity);
+        var taken = new HashSet<BoardPosition>(FieldSaveCollector.Capacity, BoardPositionComparer.Instance);
         foreach (var cell in cells)
         {
             var mist = logic.GetPieceAt(cell)?.GetComponent<MistPieceBoardObserver>(MistPieceBoardObserver.ComponentGuid);

@@ -63,7 +63,7 @@ public sealed class FieldPiecesSaveComponent : BaseSaveComponent, IECSSerializea
             return null;
         }
 
-        var seen = new HashSet<BoardPosition>();
+        var seen = new HashSet<BoardPosition>(BoardPositionComparer.Instance);
         StringBuilder? report = null;
         foreach (var item in list)
         {
@@ -126,7 +126,7 @@ public sealed class FieldPiecesSaveComponent : BaseSaveComponent, IECSSerializea
 
         var items = FieldSaveCollector.Fresh(ref pieces);
         var upgradeable = FieldSaveCollector.Fresh(ref upgradeablePieces);
-        var liveCells = new HashSet<BoardPosition>(FieldSaveCollector.Capacity);
+        var liveCells = new HashSet<BoardPosition>(FieldSaveCollector.Capacity, BoardPositionComparer.Instance);
         foreach (var entry in cache.Cache)
         {
             if (entry.Value.Count == 0)

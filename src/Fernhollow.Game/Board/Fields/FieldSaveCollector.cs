@@ -31,7 +31,7 @@ internal static class FieldSaveCollector
     /// <summary>The index of the items by cell; a later item for a cell replaces an earlier one.</summary>
     public static Dictionary<BoardPosition, T> Index<T>(Dictionary<BoardPosition, T>? index, List<T>? items, Func<T, BoardPosition> cellOf)
     {
-        index ??= new Dictionary<BoardPosition, T>();
+        index ??= new Dictionary<BoardPosition, T>(BoardPositionComparer.Instance);
         index.Clear();
         if (items != null)
         {

@@ -166,9 +166,7 @@ public static class FogTemplates
         var cloud = body.AddComponent<SpriteRenderer>();
         cloud.Sprite = Sprite("Fog1" + FogPieceView.BorderSuffix);
         body.Transform.LocalScale = new Vector2(1.1f, 1.1f);
-        var rect = new RectTransform { SizeDelta = new Vector2(Fernhollow.Board.Render.ViewTemplates.BoardTouchTemplates.CellSize, Fernhollow.Board.Render.ViewTemplates.BoardTouchTemplates.CellSize) };
-        _ = new SceneObject(Render.PieceTouchParts.TouchRegionName, rect, root);
-        root.AddComponent(new Board.Touch.TouchRegion { DefaultRegion = rect });
+        Render.PieceTouchParts.AddTouchRegion(root, Fernhollow.Board.Render.ViewTemplates.BoardTouchTemplates.CellSize);
         return root;
     }
 

@@ -299,7 +299,8 @@ public static class InventoryWindowTemplates
         return Finish(root);
     }
 
-    private static SceneObject IconTemplate(string sprite, Transform? parent)
+    /// <summary>A template of one drawn sprite that fills its parent and takes no touches.</summary>
+    public static SceneObject IconTemplate(string sprite, Transform? parent)
     {
         var rect = new RectTransform();
         var root = new SceneObject(sprite, rect, parent?.SceneObject);

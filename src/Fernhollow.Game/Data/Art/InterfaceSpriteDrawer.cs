@@ -12,8 +12,9 @@ public static class InterfaceSpriteDrawer
     /// <summary>The shapes the table may name.</summary>
     public static readonly IReadOnlySet<string> Shapes = new HashSet<string>(StringComparer.Ordinal)
     {
+        "scales",
         "logo", "coin", "coinstack", "gem", "bolt", "star", "drop", "worker", "clock", "button", "panel", "bar", "round", "flag", "check", "arrow", "play", "leaf",
-        "flag3", "pause", "island", "airship", "note", "paw", "ring", "rays", "pointer", "softtile",
+        "flag3", "pause", "island", "airship", "note", "paw", "ring", "rays", "pointer", "softtile", "finger",
     };
 
     public static void Paint(Painter p, InterfaceSpriteDef def)
@@ -79,6 +80,9 @@ public static class InterfaceSpriteDrawer
                 var tile = Shape.RoundedRect(new Rect(2, 2, w - 4, h - 4), w * 0.18f);
                 p.Fill(tile, Brush.Linear(ArtPalette.Lighter(main, 0.1f), main, new Vector2(0, 0), new Vector2(0, h)));
                 p.Outline(Shape.RoundedRect(new Rect(6, 6, w - 12, h - 12), w * 0.14f), 4, second);
+                break;
+            case "finger":
+                Finger(p, w, h, main, second);
                 break;
             case "panel":
                 var panel = Shape.RoundedRect(new Rect(4, 4, w - 8, h - 10), def.Border * 0.8f);
@@ -154,6 +158,9 @@ public static class InterfaceSpriteDrawer
             case "island":
                 Island(p, w, h, main, second);
                 break;
+            case "scales":
+                TradeIconArt.Scales(p, w, h, main, second);
+                break;
             case "airship":
                 Airship(p, c, r, main, second);
                 break;
@@ -189,6 +196,39 @@ public static class InterfaceSpriteDrawer
             p.DrawText(def.Glyph, top + new Vector2(0, 2), size, ArtPalette.Darker(second, 0.3f).WithAlpha(0.7f));
             p.DrawText(def.Glyph, top, size, Color.White);
         }
+    }
+
+    // A pointing hand, the index finger up with its tip at the top middle, over a cuff in the second colour. Every part
+    // is outlined first and filled after, so the hand reads as one shape without seams.
+    private static void Finger(Painter p, int w, int h, Color skin, Color cuff)
+    {
+        var parts = new[]
+        {
+            Shape.RoundedRect(new Rect(w * 0.38f, h * 0.03f, w * 0.22f, h * 0.56f), w * 0.11f),
+            Shape.RoundedRect(new Rect(w * 0.26f, h * 0.42f, w * 0.62f, h * 0.36f), w * 0.17f),
+            Shape.RoundedRect(new Rect(w * 0.58f, h * 0.4f, w * 0.18f, h * 0.2f), w * 0.09f),
+            Shape.RoundedRect(new Rect(w * 0.72f, h * 0.44f, w * 0.17f, h * 0.19f), w * 0.085f),
+            Shape.Polygon([new Vector2(w * 0.3f, h * 0.5f), new Vector2(w * 0.1f, h * 0.4f), new Vector2(w * 0.06f, h * 0.47f), new Vector2(w * 0.26f, h * 0.66f)]),
+        };
+        var outline = ArtPalette.Darker(skin, 0.55f);
+        var band = Shape.RoundedRect(new Rect(w * 0.3f, h * 0.76f, w * 0.54f, h * 0.2f), w * 0.06f);
+        p.DropShadow(parts[1], new Vector2(0, 5), 8, ArtPalette.Shadow);
+        foreach (var part in parts)
+        {
+            p.Outline(part, w * 0.07f, outline);
+        }
+
+        p.Outline(band, w * 0.07f, ArtPalette.Darker(cuff, 0.5f));
+        foreach (var part in parts)
+        {
+            p.Fill(part, Brush.Linear(ArtPalette.Lighter(skin, 0.25f), ArtPalette.Darker(skin, 0.08f), new Vector2(0, 0), new Vector2(w, h)));
+        }
+
+        p.Fill(band, Brush.Linear(ArtPalette.Lighter(cuff, 0.3f), ArtPalette.Darker(cuff, 0.15f), new Vector2(0, h * 0.76f), new Vector2(0, h)));
+        // The nail and the creases of the curled fingers.
+        p.FillRoundedRect(new Rect(w * 0.43f, h * 0.06f, w * 0.12f, h * 0.09f), w * 0.05f, Color.White.WithAlpha(0.55f));
+        p.Outline(Shape.Polygon([new Vector2(w * 0.62f, h * 0.58f), new Vector2(w * 0.7f, h * 0.6f)]), w * 0.02f, outline.WithAlpha(0.6f));
+        p.Outline(Shape.Polygon([new Vector2(w * 0.75f, h * 0.61f), new Vector2(w * 0.84f, h * 0.62f)]), w * 0.02f, outline.WithAlpha(0.6f));
     }
 
     // A sandy islet in the sea with a grassy top in the island's colour and a small tree.

@@ -96,6 +96,11 @@ public class ContentManager
             return pieceView;
         }
 
+        if (Tutorial.Views.TutorPictureTemplates.Find(objectName) is { } tutorPicture)
+        {
+            return tutorPicture;
+        }
+
         // Window and sub-window records are content files read as records, as the window settings expect.
         if (objectName.StartsWith(TQUISettings.UiResourceFolder, StringComparison.Ordinal) && objectName.EndsWith(TQUISettings.ResourceExtension, StringComparison.Ordinal))
         {

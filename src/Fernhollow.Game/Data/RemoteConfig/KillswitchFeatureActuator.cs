@@ -14,19 +14,26 @@ public abstract class KillswitchFeatureActuator : IKillswitchFeatureActuator
     /// <summary>The preference that keeps the state.</summary>
     public abstract string StateKey { get; }
 
-    public bool State => Preferences.Shared?.GetBool(StateKey, true) ?? true;
+    /// <summary>The stored state, on when never written; writing stores it, saves the preferences at once and caches it.</summary>
+    public bool State
+    {
+        get => Preferences.Shared?.GetBool(StateKey, true) ?? true;
+        set
+        {
+            cachedState = value;
+            if (Preferences.Shared is { } prefs)
+            {
+                prefs.SetBool(StateKey, value);
+                prefs.Save();
+            }
+        }
+    }
 
     public bool CachedState => cachedState;
 
     public bool TryTriggerState()
     {
-        cachedState = !State;
-        if (Preferences.Shared is { } prefs)
-        {
-            prefs.SetBool(StateKey, cachedState);
-            prefs.Save();
-        }
-
+        State = !State;
         return true;
     }
 }

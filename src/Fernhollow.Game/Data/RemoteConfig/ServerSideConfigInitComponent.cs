@@ -17,7 +17,7 @@ public sealed class ServerSideConfigInitComponent : AsyncInitAutoRetryComponentB
         Add(created, new GameEventServerSideConfigLoader(), GameEventServerSideConfigLoader.KEY, GameEventServerSideConfigLoader.URL, GameEventServerSideConfigLoader.MODE, GameEventServerSideConfigLoader.LIFETIME);
         Add(created, new OffersServerSideConfigLoader(), OffersServerSideConfigLoader.KEY, OffersServerSideConfigLoader.URL, OffersServerSideConfigLoader.MODE, OffersServerSideConfigLoader.LIFETIME);
         Add(created, new ForcedUpdateServerSideConfigLoader(), ForcedUpdateServerSideConfigLoader.KEY, ForcedUpdateServerSideConfigLoader.URL, ForcedUpdateServerSideConfigLoader.MODE, ForcedUpdateServerSideConfigLoader.LIFETIME);
-        // The silent-update loader joins in fourth place with silent updates.
+        Add(created, new SilentUpdateServerSideConfigLoader(), SilentUpdateServerSideConfigLoader.KEY, SilentUpdateServerSideConfigLoader.URL, SilentUpdateServerSideConfigLoader.MODE, SilentUpdateServerSideConfigLoader.LIFETIME);
         Add(created, new KillswitchServerSideConfigLoader(), KillswitchServerSideConfigLoader.KEY, KillswitchServerSideConfigLoader.URL, KillswitchServerSideConfigLoader.MODE, KillswitchServerSideConfigLoader.LIFETIME);
         Add(created, new RemoteConfigServerSideConfigLoader(), RemoteConfigServerSideConfigLoader.KEY, RemoteConfigServerSideConfigLoader.URL, RemoteConfigServerSideConfigLoader.MODE, RemoteConfigServerSideConfigLoader.LIFETIME);
         return created;

@@ -22,6 +22,9 @@ public sealed class WebRequest
     /// <summary>Seconds; 0 or below means none.</summary>
     public int Timeout { get; set; } = -1;
 
+    /// <summary>The largest reply body accepted, in bytes; 0 or below accepts any. A longer reply fails the request.</summary>
+    public long MaxBodyBytes { get; set; }
+
     /// <summary>Set once the request has delivered its result.</summary>
     public bool IsDone { get; internal set; }
 

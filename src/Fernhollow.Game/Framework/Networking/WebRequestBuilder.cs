@@ -26,6 +26,9 @@ public static class WebRequestBuilder
     /// <summary>Seconds; 0 or below means none.</summary>
     public static WebRequest SetTimeout(this WebRequest request, int timeout) => With(request, r => r.Timeout = timeout);
 
+    /// <summary>Bytes; 0 or below accepts a reply of any length.</summary>
+    public static WebRequest SetMaxBodyBytes(this WebRequest request, long maxBodyBytes) => With(request, r => r.MaxBodyBytes = maxBodyBytes);
+
     public static WebRequest SetCallback(this WebRequest request, Action<WebRequestResult>? onComplete) => With(request, r => r.OnComplete = onComplete);
 
     public static WebRequest IsEditor(this WebRequest request, bool isEditorMode) => With(request, r => r.IsEditorMode = isEditorMode);
@@ -145,6 +148,7 @@ public static class WebRequestBuilder
         Headers = request.Headers,
         Body = request.Method == WebRequestMethod.Get ? null : Encoding.UTF8.GetBytes(request.Body ?? string.Empty),
         TimeoutSeconds = timeoutSeconds,
+        MaxBodyBytes = request.MaxBodyBytes,
     };
 
     // Makes the transfer; a failure to make it completes the request at once with status 0.

@@ -221,13 +221,24 @@ public class DefaultApplicationInitilizer : ApplicationInitializer
     {
         ServerSideConfigService.Current?.UpdateAll();
         ForcedUpdateService.Current?.Check();
-        // The play-time restart and the silent-update offer join here with their managers.
+        // The play-time restart joins here with its manager.
         LocalNotificationsService.Current?.CancelNotifications();
+        OfferSilentUpdate();
         FocusFogAfterLongAbsence();
         FirstBoardEnergy()?.InitInSave();
         AdMediationInitComponent.UpdateSegments();
         DeviceDiskService.Current?.CheckAvailableSpace();
         QueueService.Current?.GetConditionProcessor<CheckCreatureMatchesCountProcessor>()?.CleanCounters();
+    }
+
+    // After a long absence, packages downloaded in the background are installed at a calm moment.
+    private static void OfferSilentUpdate()
+    {
+        var timers = BoardService.Current?.FirstBoard?.GetComponent<ApplicationTimersComponent>(ApplicationTimersComponent.ComponentGuid);
+        if (timers != null)
+        {
+            SilentUpdateService.Current?.ApplyPendingUsingSafeQueue(timers.GetTotalSeconds(ApplicationTimersComponent.BACKGROUND_TIME));
+        }
     }
 
     // After long enough away the camera shows the player a fog they can open now.

@@ -1,6 +1,14 @@
+using Fernhollow.Framework.NoSleep;
+
 namespace Fernhollow.Framework.Startup;
 
 public sealed class NoSleepServiceInitComponent : AsyncInitComponentBase
 {
-    public override void Execute() => Complete();
+    public override void Execute()
+    {
+        var manager = new NoSleepManager();
+        manager.Init();
+        NoSleepService.Instance.SetManager(manager);
+        Complete();
+    }
 }

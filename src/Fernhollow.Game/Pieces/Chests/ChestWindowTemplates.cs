@@ -27,7 +27,6 @@ public static class ChestWindowTemplates
         Rect(body, "#Content", new Vector2(680f, 110f), new Vector2(0f, -110f));
         Button<UIButtonViewController>(body, "#BtnOpen", "buttonGreen", "Open", new Vector2(300f, 96f), new Vector2(0f, -230f), out _, out _, "#OpenBack", "#OpenLabel");
         Rect(body, "#TutorAnchor", new Vector2(10f, 10f), new Vector2(0f, -180f));
-        root.SetActive(true);
-        return root;
+        return Finish(root);
     }
 }

@@ -43,6 +43,8 @@ public class UIZooBoxMessageWindowView : UIGenericPopupWindowView
 
     private bool isOpen;
 
+    protected override void PlayShowSound() => Fernhollow.Data.Sound.ZPAudioService.Current?.Play(Fernhollow.Data.Sound.SoundId.BoxClick, false, -1);
+
     public override void OnViewShow()
     {
         base.OnViewShow();

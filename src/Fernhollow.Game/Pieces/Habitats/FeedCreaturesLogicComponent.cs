@@ -157,7 +157,10 @@ public class FeedCreaturesLogicComponent : BoardLogicChildComponent, IBoardEvent
         return entries;
     }
 
-    /// <summary>The steps' pieces go by airship, which unloads them onto free cells; their currencies fly from the point.</summary>
+    /// <summary>
+    /// The steps' currencies fly from the point; their pieces are announced in one "AirShipRewardWindow", which hands
+    /// them to the board's airships (without the window, straight to the airships).
+    /// </summary>
     public static void Deliver(List<List<CurrencyPair>> entries, Vector3 at)
     {
         var all = new List<CurrencyPair>();
@@ -166,7 +169,26 @@ public class FeedCreaturesLogicComponent : BoardLogicChildComponent, IBoardEvent
             all.AddRange(entry);
         }
 
-        CurrencyHelper.PurchaseAndProvideSpawn(all, null, null, at, null);
+        var pieces = CurrencyHelper.FiltrationRewards(all, out var currencies);
+        if (currencies.Count > 0)
+        {
+            CurrencyHelper.PurchaseAndProvideSpawn(new Dictionary<int, int>(), currencies, null, null, at, null, false, false);
+        }
+
+        if (pieces.Count == 0)
+        {
+            return;
+        }
+
+        if (Ui.UIService.Get?.GetCachedModel<Ui.Windows.Rewards.UIAirShipRewardWindowModel>(Ui.UIWindowType.AirShipRewardWindow) is { } model)
+        {
+            model.Payload = pieces;
+            model.OnClose = null;
+            Ui.UIService.Get.ShowWindow(Ui.UIWindowType.AirShipRewardWindow);
+            return;
+        }
+
+        BoardService.Current?.FirstBoard?.BoardLogic?.GetComponent<Features.AirShipLogicComponent>(Features.AirShipLogicComponent.ComponentGuid)?.Add(pieces, null, Features.AirShipSkinType.Main);
     }
 
     private void CollectReachableCreatures()

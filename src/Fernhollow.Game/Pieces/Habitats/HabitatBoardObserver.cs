@@ -84,6 +84,7 @@ public class HabitatBoardObserver : PieceObserverComponentBase, IBoardEventListe
 
                     board.BoardLogic?.LockCells(cells, this);
                     ShowSubstrate(board, def, cells);
+                    (piece.ActorView as HabitatPieceView)?.ToggleHabitatLockView(true);
                     if (!seen)
                     {
                         SpawnFireflies(board, def, cells);

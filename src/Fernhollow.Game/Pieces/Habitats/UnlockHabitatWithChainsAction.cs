@@ -118,5 +118,20 @@ public class UnlockHabitatWithChainsAction : IBoardAction
 
             model.OnCloseComplete = () => board.RendererContext?.AddAnimationToQueue(animation);
             UIService.Get.ShowWindow(UIWindowType.ItemUnlockedWindow);
+            FlyCameraTo(board, animation);
         });
+
+    /// <summary>The camera flies onto the habitat and stays held there until the chains have fallen.</summary>
+    private void FlyCameraTo(BoardController board, UnlockHabitatWithChainsAnimation animation)
+    {
+        if (board.Manipulator?.CameraManipulator is not { } camera || board.BoardDef is not { } geometry)
+        {
+            return;
+        }
+
+        var target = geometry.GetSectorCenterWorldPosition(At.X, At.Y);
+        camera.StopMoving();
+        camera.ZoomTo(0f, new System.Numerics.Vector2(target.X, target.Y), true, UnlockHabitatWithChainsAnimation.FLY_DURATION, Engine.Motion.Ease.InOutSine, null);
+        camera.Lock(animation);
+    }
 }

@@ -29,7 +29,6 @@ public static class HelpUnlockMineWindowTemplates
         Label(Rect(body, "#Delimiter", new Vector2(560f, 56f), new Vector2(0f, -50f)), string.Empty, BodyStyle, autoSize: true);
         Label(Rect(body, "#Message", new Vector2(560f, 110f), new Vector2(0f, -130f)), string.Empty, SmallStyle, autoSize: true);
         Button<UIBaseButtonViewController>(body, "#BtnFind", "buttonGreen", "Find", new Vector2(300f, 100f), new Vector2(0f, -240f), out _, out _, "FindBack", "#FindLabel");
-        root.SetActive(true);
-        return root;
+        return Finish(root);
     }
 }

@@ -1,4 +1,7 @@
 using Fernhollow.Data.RemoteConfig;
+using Fernhollow.Engine.Diagnostics;
+using Fernhollow.Framework.Services;
+using Fernhollow.Storage.Serialization;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Newtonsoft.Json.Serialization;
@@ -11,9 +14,19 @@ namespace Fernhollow.Storage.Mappers;
 /// </summary>
 public sealed class HybridConfigDataMapper<T> : IJTokenDataMapper<T>, IConfigSource
 {
+    private static readonly HashSet<string> ReportedCopies = new(StringComparer.Ordinal);
+
     private readonly string dataPath;
     private readonly bool isUseEncrypting;
     private IJTokenDataMapper<T>? mapper;
+
+    static HybridConfigDataMapper() => TQServices.Enrol(static () =>
+    {
+        lock (ReportedCopies)
+        {
+            ReportedCopies.Clear();
+        }
+    });
 
     public HybridConfigDataMapper(string dataPath, bool isUseEncrypting)
     {
@@ -100,16 +113,50 @@ public sealed class HybridConfigDataMapper<T> : IJTokenDataMapper<T>, IConfigSou
         }
 
         var silent = new SilentUpdateDataMapper<T>(dataPath);
-        if (silent.IsDataExists())
+        var resource = new ResourceConfigDataMapper<T>(dataPath, isUseEncrypting);
+        if (silent.IsDataExists() && IsUsableCopy(silent, resource))
         {
             mapper = silent;
             return;
         }
 
-        var resource = new ResourceConfigDataMapper<T>(dataPath, isUseEncrypting);
         if (resource.IsDataExists())
         {
             mapper = resource;
         }
+    }
+
+    // An installed copy that does not parse, or whose root is not of the shipped file's kind, would empty a table:
+    // the shipped file is read instead, and the copy is reported once a run.
+    private bool IsUsableCopy(SilentUpdateDataMapper<T> silent, ResourceConfigDataMapper<T> resource)
+    {
+        string? reason;
+        try
+        {
+            var copy = SaveSerialization.ParseJson(silent.GetJsonData());
+            var shipped = resource.IsDataExists() ? resource.GetToken() : null;
+            reason = copy == null ? "it is empty"
+                : shipped != null && shipped.Type != copy.Type ? "its root is " + copy.Type + ", the shipped file's " + shipped.Type
+                : null;
+        }
+        catch (JsonException exception)
+        {
+            reason = exception.Message;
+        }
+
+        if (reason == null)
+        {
+            return true;
+        }
+
+        lock (ReportedCopies)
+        {
+            if (ReportedCopies.Add(dataPath))
+            {
+                EngineLog.LogError($"[HybridConfigDataMapper] => DetectMapper: the installed copy of {dataPath} is not used ({reason}); the shipped file is read");
+            }
+        }
+
+        return false;
     }
 }

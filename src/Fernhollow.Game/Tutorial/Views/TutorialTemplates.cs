@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernhollow.Data.Icons;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Engine.Scene;
@@ -13,6 +14,9 @@ namespace Fernhollow.Tutorial.Views;
 /// <summary>The tutorial's code templates: the overlay, the fingers and the two windows.</summary>
 public static class TutorialTemplates
 {
+    public const string FingerSprite = "tutorial_finger";
+    public const string ShineSprite = "tutorial_shine";
+
     private static int registered;
 
     public static void RegisterAll()
@@ -25,6 +29,8 @@ public static class TutorialTemplates
         Templates.Register(RenderToTextureCamera.OverlayTemplate, BuildOverlay);
         Templates.Register(UIWindowType.TutorialMessageWindow, BuildMessage);
         Templates.Register(UIWindowType.TutorialHintWindow, BuildHint);
+        Templates.Register(UITutorialFingerViewController.DefaultTemplate, BuildUiFinger);
+        Templates.Register(TutorialMergeFinger.Template, BuildMergeFinger);
     }
 
     /// <summary>A speech body low on the screen with the text, "next" and the restore button; the back key is ignored.</summary>
@@ -56,6 +62,47 @@ public static class TutorialTemplates
     {
         Button<UIBaseButtonViewController>(body, "#BtnNext", "buttonGreen", "Next", new Vector2(280f, 96f), new Vector2(0f, y), out _, out _, "NextBack", "#NextLabel");
         Button<UIBaseButtonViewController>(body, "#BtnRestore", "buttonBlue", "Restore", new Vector2(220f, 80f), new Vector2(250f, y), out _, out _, "RestoreBack", "#RestoreLabel");
+    }
+
+    /// <summary>A window finger: the carried picture's anchor under the hand, whose tip is the object's origin.</summary>
+    private static SceneObject BuildUiFinger(Transform? parent)
+    {
+        var rect = new RectTransform();
+        var root = new SceneObject(UITutorialFingerViewController.DefaultTemplate, rect, parent?.SceneObject);
+        root.SetActive(false);
+        rect.SizeDelta = new Vector2(96f, 120f);
+        var finger = root.AddComponent<UITutorialFingerViewController>();
+        var view = Stretch(rect, "#ViewAnchor");
+        finger.ViewAnchor = view.SceneObject.AddComponent<CanvasGroup>();
+        finger.Anchor = Rect(view, "#Anchor", new Vector2(88f, 88f), Vector2.Zero);
+        var hand = Picture(Rect(view, "Finger", new Vector2(96f, 120f), new Vector2(12f, -58f)), FingerSprite);
+        hand.RaycastTarget = false;
+        root.SetActive(true);
+        return root;
+    }
+
+    /// <summary>The board finger: the shine and the carried picture at the origin, the hand over them with its tip there.</summary>
+    private static SceneObject BuildMergeFinger(Transform? parent)
+    {
+        var root = new SceneObject(TutorialMergeFinger.Template);
+        root.Transform.SetParent(parent, false);
+        root.AddComponent<TutorialMergeFinger>();
+        var shine = new SceneObject(TutorialMergeFinger.ShineName);
+        shine.Transform.SetParent(root.Transform, false);
+        var rays = shine.AddComponent<SpriteRenderer>();
+        rays.Sprite = SpriteResolver.Get(ShineSprite);
+        rays.SortingOrder = 0;
+        var anchor = new SceneObject(TutorialMergeFinger.AnchorName);
+        anchor.Transform.SetParent(root.Transform, false);
+        anchor.Transform.LocalScale = new Vector2(0.9f, 0.9f);
+        var hand = new SceneObject(TutorialMergeFinger.FingerName);
+        hand.Transform.SetParent(root.Transform, false);
+        hand.Transform.LocalPosition = new Vector3(0.18f, -0.98f, 0f);
+        hand.Transform.LocalScale = new Vector2(1.35f, 1.35f);
+        var picture = hand.AddComponent<SpriteRenderer>();
+        picture.Sprite = SpriteResolver.Get(FingerSprite);
+        picture.SortingOrder = 2;
+        return root;
     }
 
     /// <summary>The veil: a sprite whose picture the render-to-texture camera gives at creation.</summary>

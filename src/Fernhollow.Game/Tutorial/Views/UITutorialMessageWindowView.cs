@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
@@ -46,28 +47,44 @@ public class UITutorialMessageWindowView : UIGenericPopupWindowView
         PlaceBody();
     }
 
-    /// <summary>The body's place by the model's direction; again once the popup's slide has ended, which moves it.</summary>
+    /// <summary>The body's place by the model's direction; any other value leaves it where it stands.</summary>
+    private Vector2? BodyTarget() => MessageModel?.DirectionState switch
+    {
+        UITutorialMessageWindowModel.Direction.Left => new Vector2(-BodyX, BodyY),
+        UITutorialMessageWindowModel.Direction.Center => new Vector2(0f, BodyY),
+        UITutorialMessageWindowModel.Direction.Right => new Vector2(BodyX, BodyY),
+        _ => null,
+    };
+
     private void PlaceBody()
     {
-        if (Body is not { } body || MessageModel is not { } model)
+        if (Body is { } body && BodyTarget() is { } target)
+        {
+            body.AnchoredPosition = target;
+        }
+    }
+
+    /// <summary>The popup's slide ends where the direction puts the body, not at the centre the plain popup slides to.</summary>
+    protected override void RunAnimateShowTween()
+    {
+        if (Body is not { } body)
         {
             return;
         }
 
-        var x = model.DirectionState switch
-        {
-            UITutorialMessageWindowModel.Direction.Left => -BodyX,
-            UITutorialMessageWindowModel.Direction.Center => 0f,
-            UITutorialMessageWindowModel.Direction.Right => BodyX,
-            _ => body.AnchoredPosition.X,
-        };
-        body.AnchoredPosition = new Vector2(x, BodyY);
+        // A direction outside the three slides where the plain popup does.
+        var target = BodyTarget() ?? Vector2.Zero;
+        body.AnchoredPosition = new Vector2(target.X, -UiScreen.Height);
+        Tweens.Kill(body);
+        Tweens.Sequence()
+            .Append(Tweens.To(() => body.AnchoredPosition, value => body.AnchoredPosition = value, target, SlideSeconds).SetEase(Ease.OutBack))
+            .SetId(body)
+            .SetUpdate(true);
     }
 
     public override void OnViewShowCompleted()
     {
         base.OnViewShowCompleted();
-        PlaceBody();
         InitButtonBase(btnAccept, OnClickAccept);
         InitButtonBase(btnRestore, OnClickRestore);
         btnBackLayer?.OnClick(static () => { });

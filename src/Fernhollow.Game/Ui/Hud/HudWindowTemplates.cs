@@ -373,7 +373,7 @@ public static class HudWindowTemplates
         right.SceneObject.AddComponent<CanvasGroup>();
         Item(right, "Options", "icon_Settings", null, string.Empty, new Vector2(0f, 50f), out _, new Vector2(84f, 84f));
         Item(right, "Inbox", "button_grey", "window.main.inbox", "Inbox", new Vector2(0f, 160f), out _).SceneObject.SetActive(false);
-        Item(right, "Trade", "button_grey", "window.main.trade", "Trade", new Vector2(0f, 260f), out _).SceneObject.SetActive(false);
+        Fernhollow.Pieces.Habitats.Trade.CreatureTradeWindowTemplates.BuildHudButton(Item(right, "Trade", "button_yellow", "window.creatureTrade.title.trade", "Trade", new Vector2(0f, 290f), out var tradeButton, new Vector2(126f, 80f)), tradeButton);
         TravelButtonTemplate.Build(right, new Vector2(0f, 180f));
 
         var bottom = Rect(canvas, "#BottomButtons", new Vector2(720f, 110f), new Vector2(0f, 12f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
@@ -416,6 +416,7 @@ public static class HudWindowTemplates
         Rect(canvas, "#HintAnchorOrdersButton", new Vector2(10f, 10f), new Vector2(90f, 130f), new Vector2(0.5f, 0f));
         Rect(canvas, "#HintAnchorDailyButton", new Vector2(10f, 10f), new Vector2(LeftButtonsCentre + 80f, 200f), new Vector2(0f, 0f));
         Rect(canvas, "#HintAnchorTravelButton", new Vector2(10f, 10f), new Vector2(-150f, 200f), new Vector2(1f, 0f));
+        Rect(canvas, "#HintTradeArrowAnchor", new Vector2(10f, 10f), new Vector2(-170f, 330f), new Vector2(1f, 0f));
         var version = Label(Rect(canvas, "#VersionLabel", new Vector2(240f, 30f), new Vector2(-130f, 16f), new Vector2(1f, 0f)), string.Empty, SmallStyle);
         version.SceneObject.SetActive(false);
         root.SetActive(true);

@@ -159,6 +159,9 @@ public class UIMainWindowView : UIBaseWindowView
     [TQUIBindingNullable("#HintAnchorTravelButton")]
     private Transform? hintAnchorTravelButton = null;
 
+    [TQUIBindingNullable("#HintTradeArrowAnchor")]
+    private Transform? hintTradeArrowAnchor = null;
+
     public bool IsLastChanceActive { get; set; }
 
     public CanvasGroup? ZooCanvasGroup => zooCanvasGroup;
@@ -174,6 +177,8 @@ public class UIMainWindowView : UIBaseWindowView
     public Transform? HintAnchorCodexButton => hintAnchorCodexButton;
 
     public Transform? HintAnchorTravelButton => hintAnchorTravelButton;
+
+    public Transform? HintTradeArrowAnchor => hintTradeArrowAnchor;
 
     /// <summary>The market tab for a field: supplies on the main islands, magic on the zoo, else the island's own.</summary>
     public static MarketTabType MarketTabFor(string? field) => field switch
@@ -372,6 +377,8 @@ public class UIMainWindowView : UIBaseWindowView
     /// <summary>Locks (hides) or unlocks one item; currency items switch their panel in the resource panel window.</summary>
     public void ChangeVisibility(UiLockTutorialItem item, bool isDisabled, bool isAnimate, bool isRecalculateLayout)
     {
+        // The trade is the zoo's: unlocking every item must not show it on another island.
+        isDisabled |= item == UiLockTutorialItem.Trade && !GameFieldNames.IsZooField();
         if (CurrencyOf(item) is { } currency)
         {
             ResourcePanelUtils.TogglePanel(currency, !isDisabled, isAnimate, isRecalculateLayout);

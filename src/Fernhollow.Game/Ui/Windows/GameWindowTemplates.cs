@@ -62,6 +62,8 @@ public static class GameWindowTemplates
         Fernhollow.Pieces.Chests.ChestWindowTemplates.Register();
         Fernhollow.Pieces.Chests.ZooBoxWindowTemplates.Register();
         Fernhollow.Pieces.Habitats.HabitatWindowTemplates.Register();
+        Fernhollow.Pieces.Habitats.Trade.CreatureTradeWindowTemplates.Register();
+        Fernhollow.Events.Hint.EventHintWindowTemplates.Register();
         Fernhollow.Pieces.Monuments.MonumentWindowTemplates.Register();
         Fernhollow.Collections.Codex.CodexWindowTemplates.Register();
         Fernhollow.Collections.Inventory.InventoryWindowTemplates.Register();

@@ -196,7 +196,7 @@ public sealed class ServerSideConfigsManagerTests : IDisposable
 
         Assert.Empty(Fernhollow.Online.NetworkUtils.Instance.RecordedRequests);
         Assert.Single(c.ReceivedBy<KillswitchServerSideConfigLoader>());
-        Assert.Equal(4, c.Failed.Count);
+        Assert.Equal(5, c.Failed.Count);
         Assert.Equal(1, c.Completions);
         Assert.Empty(log.Errors);
     }

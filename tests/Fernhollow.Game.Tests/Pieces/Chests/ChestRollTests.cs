@@ -52,6 +52,14 @@ public sealed class ChestRollTests : IDisposable
         Assert.Equal(["A1:5"], Weights(chests.GetChest(PieceType.CH1_A)));
     }
 
+    [Fact]
+    public void TheZoosFreeSeedChestAsShippedGivesTwoSeedsAndNoIslandProducers()
+    {
+        var chests = Load(File.ReadAllText(Fernhollow.Game.Tests.Pieces.RepositoryFiles.PathOf("content/configs/chests.data")));
+
+        Assert.Equal(new Dictionary<int, int> { [PieceType.Z_PR_A1] = 2 }, chests.GetRewards(PieceType.Z_SK_PR_Free));
+    }
+
     [Theory]
     [InlineData(false, 0)]
     [InlineData(true, 2)]

@@ -20,6 +20,7 @@ public class FieldFinderComponent : BoardLogicChildComponent
     private int stampWidth;
     private int stampHeight;
     private int stampLayer;
+    private BoardPosition[] pending = new BoardPosition[64];
 
     public override int Guid => ComponentGuid;
 
@@ -89,30 +90,54 @@ public class FieldFinderComponent : BoardLogicChildComponent
         return cells;
     }
 
+    // The depth-first fill without recursion (a board of one kind would nest a call per cell): a cell is checked
+    // when it is taken off the stack, which is when the recursive form would reach it, so the order is the same.
     private void Fill(int type, BoardPosition point, List<BoardPosition> field, bool ignoreLock)
     {
         var logic = Context;
-        if (logic == null || IsMarked(point) || (!ignoreLock && logic.IsLockedCell(point, dropLockTypes)))
+        if (logic == null)
         {
             return;
         }
 
-        field.Add(point);
-        Mark(point);
-        Visit(type, point.Left, field, ignoreLock);
-        Visit(type, point.Right, field, ignoreLock);
-        Visit(type, point.Up, field, ignoreLock);
-        Visit(type, point.Down, field, ignoreLock);
+        var top = 0;
+        Push(ref top, point);
+        var first = true;
+        while (top > 0)
+        {
+            var cell = pending[--top];
+            // The start cell was checked by the caller; every other one is checked here, before its lock.
+            if (IsMarked(cell) || (!first && !PieceIsCorrect(type, cell)) || (!ignoreLock && logic.IsLockedCell(cell, dropLockTypes)))
+            {
+                first = false;
+                continue;
+            }
+
+            first = false;
+            field.Add(cell);
+            Mark(cell);
+            // Pushed in reverse so Left is taken first, then Right, Up and Down.
+            Push(ref top, cell.Down);
+            Push(ref top, cell.Up);
+            Push(ref top, cell.Right);
+            Push(ref top, cell.Left);
+        }
     }
 
-    // A cell already in the group is passed over before its piece is looked up: the outcome is the same (the fill
-    // would stop at it), and a cell of a large group is looked up once, not from each of its neighbours.
-    private void Visit(int type, BoardPosition neighbour, List<BoardPosition> field, bool ignoreLock)
+    private void Push(ref int top, BoardPosition cell)
     {
-        if (!IsMarked(neighbour) && PieceIsCorrect(type, neighbour))
+        // A cell marked now stays marked, so it would be passed over when taken.
+        if (IsMarked(cell))
         {
-            Fill(type, neighbour, field, ignoreLock);
+            return;
         }
+
+        if (top == pending.Length)
+        {
+            Array.Resize(ref pending, Math.Max(64, pending.Length * 2));
+        }
+
+        pending[top++] = cell;
     }
 
     private void BeginMarks(int layer)

@@ -31,10 +31,13 @@ public sealed class PieceSaveItemJsonConverter : CustomJsonConverter<PieceSaveIt
     {
         var offset = 0;
         var item = new PieceSaveItem { Id = CustomSerializationExtension.DeserializeToInt(text, ref offset) };
+        item.Positions.Capacity = Math.Max(0, (text.Length - offset) / 2);
+        // A set beside the list keeps a repeated cell out without a list scan per cell.
+        var seen = new HashSet<BoardPosition>(item.Positions.Capacity, BoardPositionComparer.Instance);
         while (offset < text.Length)
         {
             var position = BoardPosition.Parse(text, ref offset, 2, 1);
-            if (!item.Positions.Contains(position))
+            if (seen.Add(position))
             {
                 item.Positions.Add(position);
             }

@@ -6,7 +6,6 @@ using Fernhollow.Engine.Ui;
 using Fernhollow.Pieces.Habitats;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Widgets.Buttons;
-using Fernhollow.Ui.Windows.Dynamic;
 
 namespace Fernhollow.Ui.Hud.Panels;
 
@@ -60,15 +59,16 @@ public class UIFeedingButtonViewController : UIResourcePanelViewController
         UpdateView();
     }
 
-    private static void ShowHelp() =>
-        NonCachedWindowHelper.Show<UIDynamicGeneratedWindowModel>(
-            UIWindowType.DynamicGeneratedWindow,
-            model =>
-            {
-                model.Clear();
-                model.WindowType = WindowType.None;
-                model.Title = LocalizationService.Get(HintTitleKey, HintTitleKey);
-                model.AddElement(DynamicWindowElementBuilder.CreateMessage(LocalizationService.Get(HintMessageKey, HintMessageKey), 850, 1));
-            },
-            true);
+    private static void ShowHelp()
+    {
+        if (UIService.Get.GetCachedModel<Events.Hint.UIEventHintWindowModel>(UIWindowType.EventHintWindow) is not { } model)
+        {
+            return;
+        }
+
+        model.Title = LocalizationService.Get(HintTitleKey, HintTitleKey);
+        model.Message = LocalizationService.Get(HintMessageKey, HintMessageKey);
+        model.Image = UICreaturesFeedingHelpWindowViewController.ImageKey;
+        UIService.Get.ShowWindow(UIWindowType.EventHintWindow);
+    }
 }

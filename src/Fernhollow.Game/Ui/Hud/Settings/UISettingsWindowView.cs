@@ -377,7 +377,7 @@ public sealed class UISettingsWindowView : UIGenericPopupWindowView
             UIWaitWindowView.Hide();
             if (error != null)
             {
-                UIMessageWindowController.CreateErrorMessage(Loc(error.LocalizedMessageKey));
+                UIMessageWindowController.CreateErrorMessage(Literal(ClientSupport.PlayerText(error)));
                 return;
             }
 

@@ -27,6 +27,20 @@ public static class RewardWindowTemplates
         Templates.Register(UIWindowType.CharacterUnlockedWindow, BuildCharacter);
         Templates.Register(UIWindowType.MonumentUnlockedWindow, BuildMonument);
         Templates.Register(UIWindowType.InstantRewardWindow, BuildInstant);
+        Templates.Register(UIWindowType.AirShipRewardWindow, BuildAirShip);
+    }
+
+    private static SceneObject BuildAirShip(Transform? parent)
+    {
+        var canvas = Window<UIAirShipRewardWindowController, UIAirShipRewardWindowView>(parent, UIWindowType.AirShipRewardWindow, out var root, out _);
+        var body = Body(canvas, new Vector2(680f, 520f), "#Header");
+        Shine(body, new Vector2(0f, 40f), 380f);
+        var rewards = Rect(body, "#RewardsPanel", new Vector2(600f, 150f), new Vector2(0f, 20f));
+        Picture(Stretch(rewards, "Back"), "panel_light", sliced: true, Color.FromBytes(255, 255, 255, 150));
+        Label(Stretch(rewards, "#Rewards"), string.Empty, BodyStyle, autoSize: true);
+        TapAnchor(body);
+        root.SetActive(true);
+        return root;
     }
 
     private static SceneObject BuildItem(Transform? parent)

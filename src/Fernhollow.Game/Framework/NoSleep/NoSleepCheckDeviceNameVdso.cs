@@ -1,0 +1,8 @@
+namespace Fernhollow.Framework.NoSleep;
+
+public sealed class NoSleepCheckDeviceNameVdso : NoSleepCheckDeviceNameBase
+{
+    public override string AnalyticsType => "vdso";
+
+    public override string DeviceName => "HUAWEI";
+}

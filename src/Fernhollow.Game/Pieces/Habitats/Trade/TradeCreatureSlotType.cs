@@ -1,0 +1,7 @@
+namespace Fernhollow.Pieces.Habitats.Trade;
+
+public enum TradeCreatureSlotType
+{
+    SaleableSlot = 0,
+    PurchasableSlot = 1,
+}

@@ -1,0 +1,96 @@
+using Fernhollow.Engine.Diagnostics;
+using Fernhollow.Engine.Platform;
+
+namespace Fernhollow.Engine.Tests.Platform;
+
+[System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+public sealed class ProtectedPreferencesTests : IDisposable
+{
+    private const string Secret = "token-3f9a1c0d5e";
+    private const UnixFileMode OwnerFile = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+    private readonly string root = Directory.CreateTempSubdirectory("fh-protected-").FullName;
+
+    private string Folder => Path.Combine(root, ProtectedPreferences.FolderName);
+
+    private string FilePath => Path.Combine(Folder, ProtectedPreferences.FileName);
+
+    public void Dispose() => Directory.Delete(root, true);
+
+    [Fact]
+    public void ValuesSurviveARestartEncryptedInAnOwnerOnlyFileAndNeverInThePlainStore()
+    {
+        using var log = new LogCapture();
+        var store = ProtectedPreferences.OpenIn(root);
+        Assert.False(Directory.Exists(Folder));
+
+        Assert.True(store.SetString("BACKEND_TOKEN", Secret));
+        Assert.True(store.SetBool("BACKEND_IS_LOGGED_IN", true));
+
+        var reopened = ProtectedPreferences.OpenIn(root);
+        Assert.Equal((Secret, true), (reopened.GetString("BACKEND_TOKEN"), reopened.GetBool("BACKEND_IS_LOGGED_IN")));
+        Assert.Equal("none", reopened.GetString("BACKEND_IS_LOGGED_IN", "none"));
+        foreach (var file in Directory.GetFiles(root, "*", SearchOption.AllDirectories))
+        {
+            Assert.DoesNotContain(Secret, File.ReadAllText(file), StringComparison.Ordinal);
+        }
+
+        Assert.False(File.Exists(Path.Combine(root, Preferences.FileName)));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(Folder));
+        Assert.Equal(OwnerFile, File.GetUnixFileMode(FilePath));
+        Assert.Equal(OwnerFile, File.GetUnixFileMode(Path.Combine(Folder, ProtectedPreferences.KeyFileName)));
+        Assert.Empty(log.Of(LogLevel.Error));
+        Assert.DoesNotContain(log.Of(LogLevel.Info).Concat(log.Of(LogLevel.Warning)), m => m.Contains(Secret, StringComparison.Ordinal));
+
+        Assert.True(reopened.DeleteKeys("BACKEND_TOKEN", "BACKEND_IS_LOGGED_IN"));
+        Assert.False(ProtectedPreferences.OpenIn(root).HasKey("BACKEND_TOKEN"));
+    }
+
+    [Theory]
+    [InlineData("open to others")]
+    [InlineData("malformed")]
+    [InlineData("another key")]
+    public void AFileThatIsNotSafeOrDoesNotReadIsSetAsideAndTheStoreStartsEmpty(string fault)
+    {
+        ProtectedPreferences.OpenIn(root).SetString("BACKEND_TOKEN", Secret);
+        switch (fault)
+        {
+            case "open to others":
+                File.SetUnixFileMode(FilePath, OwnerFile | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+                break;
+            case "malformed":
+                File.WriteAllText(FilePath, "{ not json");
+                break;
+            default:
+                File.WriteAllBytes(Path.Combine(Folder, ProtectedPreferences.KeyFileName), new byte[32]);
+                break;
+        }
+
+        using var log = new LogCapture();
+        var store = ProtectedPreferences.OpenIn(root);
+
+        Assert.False(store.HasKey("BACKEND_TOKEN"));
+        Assert.Single(log.Of(LogLevel.Error), e => e.StartsWith("[ProtectedPreferences] => Load: ", StringComparison.Ordinal) && !e.Contains(Secret, StringComparison.Ordinal));
+        Assert.False(File.Exists(FilePath));
+        Assert.Equal(OwnerFile, File.GetUnixFileMode(FilePath + ProtectedPreferences.UnsafeSuffix));
+
+        // The next write starts a sound store again.
+        Assert.True(store.SetString("BACKEND_TOKEN", "fresh"));
+        Assert.Equal("fresh", ProtectedPreferences.OpenIn(root).GetString("BACKEND_TOKEN"));
+    }
+
+    [Fact]
+    public void AWriteKilledBeforeItsRenameLeavesTheOldFileWhole()
+    {
+        ProtectedPreferences.OpenIn(root).SetString("BACKEND_TOKEN", Secret);
+        // What a write killed mid-way leaves: a partial temporary file beside the old one.
+        File.WriteAllText(FilePath + ".tmp", "{\"format\": 1, \"nonce\": \"AAAA");
+
+        var store = ProtectedPreferences.OpenIn(root);
+
+        Assert.Equal(Secret, store.GetString("BACKEND_TOKEN"));
+        Assert.True(store.SetBool("BACKEND_IS_LOGGED_IN", true));
+        Assert.False(File.Exists(FilePath + ".tmp"));
+        Assert.Equal(OwnerFile, File.GetUnixFileMode(FilePath));
+    }
+}

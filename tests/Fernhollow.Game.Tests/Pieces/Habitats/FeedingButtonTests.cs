@@ -1,0 +1,80 @@
+using Fernhollow.Economy.Currencies;
+using Fernhollow.Events.Hint;
+using Fernhollow.Pieces.Habitats;
+using Fernhollow.Pieces.Types;
+using Fernhollow.Ui;
+using Fernhollow.Ui.Hud.Panels;
+using Fernhollow.Ui.Windows.Rewards;
+
+namespace Fernhollow.Game.Tests.Pieces.Habitats;
+
+/// <summary>The zoo's feeding counter: below the price a tap explains feeding in the hint window, at it the step's pieces come by airship, over another window a tap does nothing.</summary>
+[Collection(ServicesCollection.Name)]
+public sealed class FeedingButtonTests : IDisposable
+{
+    private readonly ZooBoard zoo;
+
+    public FeedingButtonTests(ServicesFixture services) => zoo = new ZooBoard(services);
+
+    public void Dispose() => zoo.Dispose();
+
+    private static UIFeedingButtonViewController Button =>
+        UIService.Get.GetShowedWindowByName(UIWindowType.ResourcePanelWindow)!.SceneObject.GetComponentInChildren<UIFeedingButtonViewController>(true)!;
+
+    private static UIEventHintWindowView? Hint => UIService.Get.GetShowedView<UIEventHintWindowView>(UIWindowType.EventHintWindow);
+
+    [Fact]
+    public void BelowThePriceATapShowsTheFeedingHintWithTheStepsRewardAndTheBackKeyClosesIt()
+    {
+        Button.OnClickFeeding();
+        Assert.True(zoo.Game.RunUntil(() => Hint?.Hint != null, 300));
+        Assert.Equal(HabitatWindowTemplates.FeedingHint, Hint!.Hint!.Name);
+        var help = Hint.Hint.GetComponent<UICreaturesFeedingHelpWindowViewController>()!;
+        Assert.NotNull(UICreaturesFeedingHelpWindowViewController.CurrentRewardId());
+        Assert.NotNull(help.rewardAnchor!.Sprite);
+        Assert.False(UIService.Get.IsWindowShowed(UIWindowType.DynamicGeneratedWindow));
+
+        zoo.Game.Test.Seconds(1);
+        UIService.Get.OnBackButtonPress();
+        Assert.True(zoo.Game.RunUntil(() => !UIService.Get.IsWindowShowed(UIWindowType.EventHintWindow), 300));
+    }
+
+    [Fact]
+    public void AtThePriceATapAnnouncesTheStepsPiecesWhichLandAfterTheCloseWhileTheLandmarkStaysAboard()
+    {
+        int Count(int type) => ZooBoard.Logic.PositionsCache!.GetPiecePositionsByType(type).Count;
+        var seeds = Count(PieceType.Z_PR_A1);
+        var boxes = Count(PieceType.BOX_Feed);
+        CurrencyHelper.Purchase("SatietyToken", 4);
+        zoo.Game.Test.Seconds(1);
+
+        Button.OnClickFeeding();
+        Assert.True(zoo.Game.RunUntil(() => UIService.Get.IsWindowShowed(UIWindowType.AirShipRewardWindow), 300));
+        var model = UIService.Get.GetShowedView<UIAirShipRewardWindowView>(UIWindowType.AirShipRewardWindow)!.Model as UIAirShipRewardWindowModel;
+        Assert.Equal(new Dictionary<int, int> { [PieceType.Z_PR_A1] = 2, [PieceType.BOX_Feed] = 1, [PieceType.LM_2] = 1 }, model!.Payload);
+        zoo.Game.Test.Seconds(2);
+        Assert.Equal(seeds, Count(PieceType.Z_PR_A1));
+
+        UIService.Get.OnBackButtonPress();
+        Assert.True(zoo.Game.RunUntil(() => Count(PieceType.Z_PR_A1) == seeds + 2 && Count(PieceType.BOX_Feed) == boxes + 1, 600));
+        zoo.Game.Test.Seconds(1);
+        var aboard = Assert.Single(ZooBoard.Profile.AirShipSave!.Items!);
+        Assert.Equal(new Dictionary<int, int> { [PieceType.LM_2] = 1 }, aboard.Payload);
+        Assert.Equal(6, FeedingPrice());
+        Assert.Contains("/6", Button.AmountLabel!.Text);
+    }
+
+    private static int FeedingPrice() =>
+        ZooBoard.Logic.GetComponent<FeedCreaturesLogicComponent>(FeedCreaturesLogicComponent.ComponentGuid)!.GetCurrentStepPrice()!.Amount;
+
+    [Fact]
+    public void ATapOverAnotherWindowDoesNothing()
+    {
+        UIService.Get.ShowWindow(UIWindowType.SettingsWindow);
+        zoo.Game.Test.Seconds(1);
+
+        Button.OnClickFeeding();
+        zoo.Game.Test.Seconds(1);
+        Assert.False(UIService.Get.IsWindowShowed(UIWindowType.EventHintWindow));
+    }
+}

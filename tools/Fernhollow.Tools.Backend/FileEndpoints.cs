@@ -1,0 +1,99 @@
+using System.Security.Cryptography;
+using System.Text.Json.Nodes;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Routing;
+
+namespace Fernhollow.Tools.Backend;
+
+/// <summary>
+/// Plain files the game downloads (silent-update archives): GET and HEAD "/files/{name}" from "files/" in the data
+/// folder, and with the admin routes PUT "/admin/files/{name}", which stores the body and answers its digests for the
+/// announcement. Names are plain (letters, digits, ".", "_", "-"), so no request reaches outside that folder.
+/// </summary>
+public static class FileEndpoints
+{
+    public const string Folder = "files";
+    public const long MaxFileBytes = 8L * 1024 * 1024;
+
+    public static void Map(WebApplication app, BackendServer server, bool admin)
+    {
+        app.MapMethods("/files/{name}", ["GET", "HEAD"], context => ServeAsync(context, server.DataFolder));
+        if (admin)
+        {
+            app.MapPut("/admin/files/{name}", context => StoreAsync(context, server.DataFolder));
+        }
+    }
+
+    /// <summary>Whether the name is one file of the folder: plain characters, not starting with a dot.</summary>
+    public static bool IsPlainName(string? name) =>
+        !string.IsNullOrEmpty(name) && name.Length <= 128 && name[0] != '.' && name.All(static c => char.IsAsciiLetterOrDigit(c) || c is '.' or '_' or '-');
+
+    /// <summary>Stores the bytes under the name and answers their digests: {"md5", "sha256", "size"}.</summary>
+    public static JsonObject Store(string dataFolder, string name, byte[] bytes)
+    {
+        if (!IsPlainName(name))
+        {
+            throw new ArgumentException("not a plain file name: " + name, nameof(name));
+        }
+
+        var folder = Path.Combine(dataFolder, Folder);
+        Directory.CreateDirectory(folder);
+        File.WriteAllBytes(Path.Combine(folder, name), bytes);
+        return new JsonObject
+        {
+            ["md5"] = Convert.ToHexString(MD5.HashData(bytes)),
+            ["sha256"] = Convert.ToHexString(SHA256.HashData(bytes)).ToLowerInvariant(),
+            ["size"] = bytes.Length,
+        };
+    }
+
+    private static async Task ServeAsync(HttpContext context, string dataFolder)
+    {
+        var name = (string?)context.Request.RouteValues["name"];
+        var path = IsPlainName(name) ? Path.Combine(dataFolder, Folder, name!) : null;
+        if (path == null || !File.Exists(path))
+        {
+            context.Response.StatusCode = 404;
+            return;
+        }
+
+        var bytes = await File.ReadAllBytesAsync(path, context.RequestAborted);
+        context.Response.StatusCode = 200;
+        context.Response.ContentType = "application/octet-stream";
+        context.Response.ContentLength = bytes.Length;
+        if (!HttpMethods.IsHead(context.Request.Method))
+        {
+            await context.Response.Body.WriteAsync(bytes, context.RequestAborted);
+        }
+    }
+
+    private static async Task StoreAsync(HttpContext context, string dataFolder)
+    {
+        var name = (string?)context.Request.RouteValues["name"];
+        if (!IsPlainName(name))
+        {
+            context.Response.StatusCode = 400;
+            return;
+        }
+
+        using var body = new MemoryStream();
+        var buffer = new byte[81920];
+        int read;
+        while ((read = await context.Request.Body.ReadAsync(buffer, context.RequestAborted)) > 0)
+        {
+            if (body.Length + read > MaxFileBytes)
+            {
+                context.Response.StatusCode = 413;
+                return;
+            }
+
+            body.Write(buffer, 0, read);
+        }
+
+        var answer = Store(dataFolder, name!, body.ToArray()).ToJsonString();
+        context.Response.StatusCode = 200;
+        context.Response.ContentType = "application/json; charset=utf-8";
+        await context.Response.WriteAsync(answer, context.RequestAborted);
+    }
+}
