@@ -1,3 +1,4 @@
+using Fernhollow.Quests.Tasks;
 using System.Numerics;
 
 using Fernhollow.Board.Actions.Merging;
@@ -162,6 +163,9 @@ public static class WindowViewerScene
             case Fernhollow.Quests.Ui.UIQuestStartWindowModel conversation:
                 conversation.InitMock();
                 break;
+            case Fernhollow.Quests.Ui.UIQuestWindowModel quest:
+                quest.Quest = (quest.GetMockModel() as Fernhollow.Quests.Ui.UIQuestWindowModel)?.Quest;
+                break;
             case UISkipTimerWindowModel skip:
                 FillSkipSample(skip);
                 break;
@@ -255,7 +259,7 @@ public static class WindowViewerScene
     private static Fernhollow.Quests.QuestEntity SampleQuest(int piece)
     {
         var quest = new Fernhollow.Quests.QuestEntity { Id = "sample", State = Fernhollow.Quests.TaskState.Completed };
-        quest.Tasks.Add(new Fernhollow.Quests.TaskCreatePieceEntity { PieceId = piece });
+        quest.Tasks.Add(new Fernhollow.Quests.Tasks.TaskCreatePieceEntity { PieceId = piece });
         quest.RegisterComponent(new Fernhollow.Quests.QuestRewardComponent { Value = [new CurrencyPair(Currency.Coins.Name, 100), new CurrencyPair(Currency.Crystals.Name, 10)] });
         return quest;
     }

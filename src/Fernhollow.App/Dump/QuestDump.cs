@@ -1,5 +1,6 @@
 using Fernhollow.Data;
 using Fernhollow.Quests;
+using Fernhollow.Quests.Tasks;
 using Newtonsoft.Json;
 
 namespace Fernhollow.App.Dump;
@@ -25,7 +26,9 @@ public sealed class QuestDump
     public sealed record TaskEntry(
         [property: JsonProperty("id")] string Id,
         [property: JsonProperty("class")] string Class,
-        [property: JsonProperty("state")] string State);
+        [property: JsonProperty("state")] string State,
+        [property: JsonProperty("value", NullValueHandling = NullValueHandling.Ignore)] int? Value = null,
+        [property: JsonProperty("target", NullValueHandling = NullValueHandling.Ignore)] int? Target = null);
 
     public sealed record QuestEntry(
         [property: JsonProperty("id")] string Id,
@@ -63,5 +66,10 @@ public sealed class QuestDump
         quest.GetType().Name,
         quest.State.ToString(),
         quest.ActiveTasksOrder,
-        quest.Tasks.Select(static t => new TaskEntry(t.Id, t.GetType().Name, t.State.ToString())).ToList());
+        quest.Tasks.Select(TaskOf).ToList());
+
+    // Counters add their value and target; other tasks have none.
+    private static TaskEntry TaskOf(TaskEntity task) => task is TaskCounterEntity counter
+        ? new TaskEntry(task.Id, task.GetType().Name, task.State.ToString(), counter.CurrentValue, counter.TargetValue)
+        : new TaskEntry(task.Id, task.GetType().Name, task.State.ToString());
 }

@@ -1,5 +1,6 @@
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Quests.Conditions;
+using Fernhollow.Quests.Tasks;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Newtonsoft.Json.Serialization;
@@ -23,6 +24,28 @@ public static class QuestRecordTypes
         [nameof(QuestStarterEntity)] = static () => new QuestStarterEntity(),
         [nameof(TaskDummyEntity)] = static () => new TaskDummyEntity(),
         [nameof(TaskCompleteDailyTaskEntity)] = static () => new TaskCompleteDailyTaskEntity(),
+        [nameof(TaskCreatePieceEntity)] = static () => new TaskCreatePieceEntity(),
+        [nameof(TaskSeasonalPieceEntity)] = static () => new TaskSeasonalPieceEntity(),
+        [nameof(TaskMatchEntity)] = static () => new TaskMatchEntity(),
+        [nameof(TaskSuperMatchEntity)] = static () => new TaskSuperMatchEntity(),
+        [nameof(TaskOpenChestEntity)] = static () => new TaskOpenChestEntity(),
+        [nameof(TaskOpenChestTypeEntity)] = static () => new TaskOpenChestTypeEntity(),
+        [nameof(TaskUseMonumentEntity)] = static () => new TaskUseMonumentEntity(),
+        [nameof(TaskClearFogEntity)] = static () => new TaskClearFogEntity(),
+        [nameof(TaskUseMineEntity)] = static () => new TaskUseMineEntity(),
+        [nameof(TaskConvertProductEntity)] = static () => new TaskConvertProductEntity(),
+        [nameof(TaskHitTreeEntity)] = static () => new TaskHitTreeEntity(),
+        [nameof(TaskKillTreeEntity)] = static () => new TaskKillTreeEntity(),
+        [nameof(TaskKillFieldEntity)] = static () => new TaskKillFieldEntity(),
+        [nameof(TaskKillObstacleEntity)] = static () => new TaskKillObstacleEntity(),
+        [nameof(TaskUseWorkerEntity)] = static () => new TaskUseWorkerEntity(),
+        [nameof(TaskCompleteOrderEntity)] = static () => new TaskCompleteOrderEntity(),
+        [nameof(TaskPurchaseInMarketEntity)] = static () => new TaskPurchaseInMarketEntity(),
+        [nameof(TaskFacebookJoinEntity)] = static () => new TaskFacebookJoinEntity(),
+        [nameof(TaskCurrencyCollectEntity)] = static () => new TaskCurrencyCollectEntity(),
+        [nameof(TaskCollectIngredientEntity)] = static () => new TaskCollectIngredientEntity(),
+        [nameof(TaskCollectFireflyEntity)] = static () => new TaskCollectFireflyEntity(),
+        [nameof(TaskCurrencySpendEntity)] = static () => new TaskCurrencySpendEntity(),
         [nameof(QuestDescriptionComponent)] = static () => new QuestDescriptionComponent(),
         [nameof(QuestRewardComponent)] = static () => new QuestRewardComponent(),
         [nameof(QuestIntroComponent)] = static () => new QuestIntroComponent(),
@@ -100,6 +123,9 @@ public static class QuestRecordTypes
             {
                 AddComponents(entity, record["ComponentsCache"]);
             }
+
+            // A kind settles its fields (target, piece type) once its whole record is in; it may refuse the record.
+            (built as TaskEntity)?.OnRecordRead();
 
             return built;
         }

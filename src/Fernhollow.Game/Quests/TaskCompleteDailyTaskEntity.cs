@@ -1,22 +1,57 @@
+using Fernhollow.Data;
+using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
-using Fernhollow.Storage.Serialization;
+using Fernhollow.Quests.Tasks;
 
 namespace Fernhollow.Quests;
 
-/// <summary>The daily quest's all-clear task: its target is the number of the other active tasks, its value how many of them are done.</summary>
-public class TaskCompleteDailyTaskEntity : TaskEntity
+/// <summary>The daily quest's all-clear task: its target is the number of the other active tasks, set by the daily quest; its value how many of them are done.</summary>
+public class TaskCompleteDailyTaskEntity : TaskCounterEntity
 {
     public static new readonly int ComponentGuid = ECSManager.GetNextGuid();
 
+    private QuestsDataManager? connected;
+
     public override int Guid => ComponentGuid;
 
-    public int CurrentValue { get; set; }
-
-    public int TargetValue { get; set; }
-
+    /// <summary>Sets the target without a check or a notice.</summary>
     public void SetTarget(int target) => TargetValue = target;
 
-    /// <summary>Counts the done tasks of the quest other than this one and completes when all are done.</summary>
+    // The daily quest sets the target each time it deals its tasks: nothing is drawn or read back.
+    public override void OnDeserializedTaskCounterEntity()
+    {
+    }
+
+    public override void ConnectToBoard()
+    {
+        DisconnectFromBoard();
+        connected = GameDataService.Current?.QuestsManager;
+        if (connected != null)
+        {
+            connected.OnQuestStateChanged += OnQuestStateChanged;
+        }
+    }
+
+    public override void DisconnectFromBoard()
+    {
+        if (connected != null)
+        {
+            connected.OnQuestStateChanged -= OnQuestStateChanged;
+            connected = null;
+        }
+    }
+
+    public void OnQuestStateChanged(QuestEntity? quest, TaskEntity? task)
+    {
+        if (ReferenceEquals(task, this) || connected == null || quest == null || !ReferenceEquals(quest, connected.DailyQuest))
+        {
+            return;
+        }
+
+        Recount(quest);
+    }
+
+    /// <summary>Counts the other active tasks that are done; the value never goes down.</summary>
     public void Recount(QuestEntity? quest)
     {
         if (quest == null)
@@ -25,38 +60,29 @@ public class TaskCompleteDailyTaskEntity : TaskEntity
         }
 
         var done = 0;
+        var others = 0;
         foreach (var task in quest.ActiveTasks)
         {
-            if (!ReferenceEquals(task, this) && task.IsCompletedOrClaimed())
+            if (ReferenceEquals(task, this))
+            {
+                continue;
+            }
+
+            others++;
+            if (task.IsCompletedOrClaimed())
             {
                 done++;
             }
         }
 
-        var changed = done != CurrentValue;
-        CurrentValue = done;
-        if (IsInProgress() && TargetValue > 0 && CurrentValue >= TargetValue)
+        if (others != TargetValue)
         {
-            State = TaskState.Completed;
-            changed = true;
-        }
-        else if (State == TaskState.New && CurrentValue > 0)
-        {
-            State = TaskState.InProgress;
-            changed = true;
+            Logger.LogError($"[{nameof(TaskCompleteDailyTaskEntity)}] => OnQuestStateChanged: TargetValue '{TargetValue}' != DailyQuest.Tasks.Count '{others}'");
         }
 
-        if (changed)
+        if (done > CurrentValue)
         {
-            RaiseChanged();
+            CurrentValue = done;
         }
     }
-
-    public override bool Check() => IsCompletedOrClaimed();
-
-    public override int GetAdditiveCapacity() => 2;
-
-    protected override void SerializeTo(ref char[] buffer, ref int offset) => CustomSerializationExtension.SerializeToChars(CurrentValue, ref buffer, ref offset);
-
-    protected override void DeserializeFrom(string data, ref int offset) => CurrentValue = CustomSerializationExtension.DeserializeToInt(data, ref offset);
 }

@@ -1,3 +1,4 @@
+using Fernhollow.Data.Localization;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Quests.Conditions;
@@ -32,7 +33,11 @@ public class TaskEntity : ECSEntity
     /// <summary>Raised after every change of state or value the task makes itself.</summary>
     public event Action<TaskEntity>? OnChanged;
 
-    public QuestDescriptionComponent? Description => GetComponent<QuestDescriptionComponent>(QuestDescriptionComponent.ComponentGuid);
+    private QuestDescriptionComponent? description;
+    private TaskHintController? hintController;
+
+    /// <summary>The description, remembered when it is registered while the record is read.</summary>
+    public QuestDescriptionComponent? Description => description ??= GetComponent<QuestDescriptionComponent>(QuestDescriptionComponent.ComponentGuid);
 
     public QuestRewardComponent? Reward => GetComponent<QuestRewardComponent>(QuestRewardComponent.ComponentGuid);
 
@@ -55,6 +60,60 @@ public class TaskEntity : ECSEntity
         State = TaskState.New;
         RaiseChanged();
     }
+
+    public override ECSEntity RegisterComponent(IECSComponent component, bool isCollection = false)
+    {
+        if (component is QuestDescriptionComponent read)
+        {
+            description = read;
+        }
+
+        return base.RegisterComponent(component, isCollection);
+    }
+
+    /// <summary>Runs once after the task's record is read; a kind settles its fields here and may refuse the record by throwing.</summary>
+    public virtual void OnRecordRead()
+    {
+    }
+
+    /// <summary>True without start conditions, else whether each holds, in list order.</summary>
+    public bool CheckStartConditions()
+    {
+        foreach (var condition in StartConditions)
+        {
+            if (!condition.Check())
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Shows the kind's hint for this task; a kind without hints logs and shows nothing.</summary>
+    public void Hint()
+    {
+        hintController ??= InitHintController();
+        if (hintController == null)
+        {
+            Logger.LogError($"[{GetType().Name}] => Hint: TaskHintController is not initialized");
+            return;
+        }
+
+        hintController.Show(this);
+    }
+
+    /// <summary>The kind's ordered hints, or none.</summary>
+    public virtual TaskHintController? InitHintController() => null;
+
+    public virtual string? GetLocalizedTitle() => Description?.Title is { } key ? LocalizationService.Get(key, key) : null;
+
+    public virtual string? GetLocalizedMessage() => Description?.Message is { } key ? LocalizationService.Get(key, key) : null;
+
+    public virtual string GetLocalizedHint() => string.IsNullOrEmpty(Description?.Hint) ? string.Empty : LocalizationService.Get(Description.Hint, Description.Hint);
+
+    /// <summary>The icon or piece name the task shows, or none.</summary>
+    public virtual string? GetIco() => Description?.Ico;
 
     /// <summary>Re-evaluates the goal against the game; whether the task is now done. The base never completes by itself.</summary>
     public virtual bool Check() => IsCompletedOrClaimed();
@@ -159,7 +218,7 @@ public class TaskEntity : ECSEntity
         }
     }
 
-    public override string ToString() => $"{GetType().Name} {Id}: {State}";
+    public override string ToString() => $"{GetType().Name} [{Id}], State: {State}, Progress: N/A";
 
     protected virtual void SerializeTo(ref char[] buffer, ref int offset)
     {

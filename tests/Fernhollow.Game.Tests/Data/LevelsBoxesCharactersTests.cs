@@ -1,3 +1,4 @@
+using Fernhollow.Quests.Tasks;
 using Fernhollow.Board.Actions.Merging;
 using Fernhollow.Board.Actions.Spawning;
 using Fernhollow.Board.Fields;

@@ -36,12 +36,14 @@ public sealed class EconomyPlayTests : IDisposable
 
         var after = game.Run(PlayedGame.Playable + 90, PlayedGame.Drag((7, 4), (5, 4)));
 
+        // The first A2 also completes the first quest, whose claim pays 5 more.
+        const int earned = 2 + 5;
         Assert.Equal("A2", after.At(5, 4));
         Assert.Equal(0, (int)after.Json["pendingTransactions"]!);
-        Assert.Equal(before + 2, (int)after.Json["currencies"]!["Experience"]!);
-        Assert.Equal(before + 2, game.StoredAmount("Experience"));
+        Assert.Equal(before + earned, (int)after.Json["currencies"]!["Experience"]!);
+        Assert.Equal(before + earned, game.StoredAmount("Experience"));
         game.Run(PlayedGame.Playable);
-        Assert.Equal(before + 2, game.StoredAmount("Experience"));
+        Assert.Equal(before + earned, game.StoredAmount("Experience"));
     }
 
     [Fact]

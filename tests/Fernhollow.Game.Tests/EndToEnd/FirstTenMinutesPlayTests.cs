@@ -67,15 +67,17 @@ public sealed class FirstTenMinutesPlayTests : IDisposable
             .Append(PlayedGame.Drag((6, 9), (5, 8), 200))
             // The first-level tree: one step, its drop takes the tree's place.
             .Append(Tap(300, 1, 4)).Append(Click(340, "Board/ObstacleBubbleButton")).Append(Advance(400, 12)).Append(Tap(460, 1, 4))
+            // The merges, the first quests' rewards and the tree's drop make level 2 once play is calm: its popup
+            // shows the two dishes the level opens, and two taps close it.
+            .Append(Key(700)).Append(Key(760))
             // The second-level tree's first step and its drop.
-            .Append(Tap(600, 2, 6)).Append(Click(640, "Board/ObstacleBubbleButton")).Append(Advance(700, 3)).Append(Tap(760, 2, 6))
-            .Append(Tap(900, 6, 5))
+            .Append(Tap(800, 2, 6)).Append(Click(840, "Board/ObstacleBubbleButton")).Append(Advance(900, 3)).Append(Tap(960, 2, 6))
+            .Append(Tap(1100, 6, 5))
             // The remover: its hint, then a use.
-            .Append(Click(1000, "#RemoveButton")).Append(Key(1060)).Append(RemoverOn(1100, 11, 4))
-            .Append(UseTheExtraWorker(1300))
-            .Append(Click(1500, "#WorkerPlusButton")).Append(Click(1560, ExtraWindow + "/#BtnOk"))
-            // Level 2 and its first order.
-            .Append(Grant(1600, "Experience", 10)).Append(Key(1800)).Append(Key(1860))
+            .Append(Click(1200, "#RemoveButton")).Append(Key(1260)).Append(RemoverOn(1300, 11, 4))
+            .Append(UseTheExtraWorker(1500))
+            .Append(Click(1700, "#WorkerPlusButton")).Append(Click(1760, ExtraWindow + "/#BtnOk"))
+            // The first order of level 2.
             .Append(Advance(2000, 120)).Append(Click(2200, "Board/OrderBubbleButton")).Append(Key(2300))
             // The extra worker's time runs out: its window says so.
             .Append(Advance(2400, 400)).Append(Click(2600, ExtraWindow + "/#BtnClose"))

@@ -150,9 +150,14 @@ public sealed class HudPlayTests : IDisposable
         var currencies = closed.Json["currencies"]!;
         Assert.DoesNotContain(UIWindowType.NextLevelWindow, Shown(closed));
         Assert.Equal(2, (int)closed.Json["profile"]!["level"]!);
-        Assert.Equal(1, (int)currencies["Experience"]!);
+
+        // The merge's A2 completes the first quest (20 Coins, 5 Experience); those coins and the level's 15 complete
+        // the coins quest it brings (2 Crystals, 10 Experience). Both are claimed by the time the popup has closed.
+        Assert.Equal(new[] { "201_CreatePiece_A2", "204_CollectCoins" }, closed.Json["quests"]!["finished"]!.Select(static q => (string)q!).Order());
+        Assert.Equal(1 + 5 + 10, (int)currencies["Experience"]!);
+        Assert.Equal((int)fresh.Json["currencies"]!["Crystals"]! + 2, (int)currencies["Crystals"]!);
         Assert.Equal((int)fresh.Json["currencies"]!["EnergyLimit"]! + 1, (int)currencies["EnergyLimit"]!);
-        Assert.Equal((int)fresh.Json["currencies"]!["Coins"]! + 15, (int)currencies["Coins"]!);
+        Assert.Equal((int)fresh.Json["currencies"]!["Coins"]! + 15 + 20, (int)currencies["Coins"]!);
         Assert.Equal((int)fresh.Json["currencies"]!["Energy"]! + 22, (int)currencies["Energy"]!);
         Assert.Equal(0, (int)closed.Json["pendingTransactions"]!);
         Assert.True((int)closed.Json["errors"]! == 0, string.Join("\n", closed.Json["errorLines"]!));

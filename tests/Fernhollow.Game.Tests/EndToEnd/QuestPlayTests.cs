@@ -69,6 +69,48 @@ public sealed class QuestPlayTests : IDisposable
         Assert.Equal(0, (int)dump.Json["errors"]!);
     }
 
+    // Without quest dialogs each completed quest is claimed at once and brings the next ones. The first merge's quest
+    // payouts bring level 2, whose popup (two recipe cards) takes two taps before the board is free again.
+    [Fact]
+    public void TheFirstQuestsAreCompletedByAMergeAGrantAFogAndAChestAndARestartKeepsThem()
+    {
+        using var game = new PlayedGame(services);
+        var script = PlayedGame.Drag((7, 7), (6, 6), 130)
+            + """{"frame": 400, "type": "grant", "currency": "Coins", "amount": 30}""" + "\n"
+            + PlayedGame.Click("NextLevelWindow/#BackLayer", 600) + PlayedGame.Click("NextLevelWindow/#BackLayer", 700)
+            + """{"frame": 800, "type": "grant", "currency": "Mana", "amount": 5}""" + "\n"
+            + PlayedGame.Click((13, 6), 850) + PlayedGame.Click("Board/BubbleButton", 900)
+            + PlayedGame.Click((3, 5), 1300) + PlayedGame.Click("ChestMessageWindow/#BtnOpen", 1380);
+
+        var played = game.Run(1700, script);
+
+        Assert.True((int)played.Json["errors"]! == 0, string.Join("\n", played.Json["errorLines"]!));
+        Assert.Equal(new[] { First, "204_CollectCoins", "203_ClearFog", "205_OpenChest" }, Finished(played));
+        Assert.Equal((1, 3), Task(played, Second));
+        Assert.Contains("206_KillTree", Active(played).Select(q => (string)q["id"]!));
+
+        var again = game.Run(PlayedGame.Playable);
+        Assert.Equal(Finished(played), Finished(again));
+        Assert.Equal((1, 3), Task(again, Second));
+        Assert.Equal((int)played.Json["currencies"]!["Coins"]!, (int)again.Json["currencies"]!["Coins"]!);
+        Assert.Equal((int)played.Json["currencies"]!["Experience"]!, (int)again.Json["currencies"]!["Experience"]!);
+        Assert.Equal(0, (int)again.Json["errors"]!);
+    }
+
+    // The HUD button of a quest opens its window by name; its find button closes it again.
+    [Fact]
+    public void AQuestsButtonOpensItsWindowAndFindClosesIt()
+    {
+        using var game = new PlayedGame(services);
+
+        var open = game.Run(400, PlayedGame.Click("QuestButton_" + Second, 300));
+        Assert.Contains("QuestWindow", ((JArray)open.Json["shownWindows"]!).Select(w => (string)w!));
+
+        var found = game.Run(500, PlayedGame.Click("QuestButton_" + Second, 300) + PlayedGame.Click("QuestWindow/#BtnFind", 400));
+        Assert.DoesNotContain("QuestWindow", ((JArray)found.Json["shownWindows"]!).Select(w => (string)w!));
+        Assert.Equal(0, (int)found.Json["errors"]!);
+    }
+
     [Fact]
     public void ACompletedQuestIsClaimedInTheWindowWhichGoesOnToTheNextQuestsAndTheClaimSurvivesAQuit()
     {
@@ -194,6 +236,35 @@ public sealed class QuestPlayTests : IDisposable
         Assert.NotNull(quests.GetActiveQuestById("204_CollectCoins"));
     }
 
+    // A fresh profile has no daily quest and its button shows no count; once one starts, the button counts its tasks
+    // done, marks a completed task that waits for its claim and shows the exclamation mark while the quest is new.
+    [Fact]
+    public void TheDailyButtonShowsTheDailyQuestsCountAndMarks()
+    {
+        using var game = new LiveGame(services, Path.Combine(root, "daily"));
+        var quests = GameDataService.Current!.QuestsManager!;
+        Assert.True(RunUntil(game, () => quests.ActiveQuests.Count == 2));
+        var view = UIService.Get.GetShowedView<Fernhollow.Ui.Hud.UIMainWindowView>(UIWindowType.MainWindow)!;
+        var button = view.GetElement("#Daily")!.SceneObject.GetComponent<DailyQuestButton>()!;
+        Assert.False(button.ProgressBack!.ActiveSelf);
+
+        quests.StartNewDailyQuest();
+        game.Frames(2);
+        var daily = quests.DailyQuest!;
+        Assert.True(button.ProgressBack.ActiveSelf);
+        Assert.Equal($"0/{daily.ActiveTasks.Count}", Fernhollow.Engine.Text.RichTextParser.StripTags(button.ProgressLabel!.Text));
+        Assert.Equal(daily.State == TaskState.New, button.WarningMark!.ActiveSelf);
+        Assert.False(button.CheckMark!.ActiveSelf);
+
+        var first = (Fernhollow.Quests.Tasks.TaskCounterEntity)daily.ActiveTasks[0];
+        first.CurrentValue = first.TargetValue;
+        game.Frames(2);
+
+        Assert.Equal($"1/{daily.ActiveTasks.Count}", Fernhollow.Engine.Text.RichTextParser.StripTags(button.ProgressLabel.Text));
+        Assert.True(button.CheckMark.ActiveSelf);
+        Assert.True(button.Shine!.ActiveSelf);
+    }
+
     [Fact]
     public void AReloadKeepsTheQuestsAndTheNextOneOClockDrawsAFreshDailyQuest()
     {
@@ -206,9 +277,7 @@ public sealed class QuestPlayTests : IDisposable
         quests = GameDataService.Current!.QuestsManager!;
         Assert.Equal(new[] { First, Second }, quests.ActiveQuests.Select(q => q.Id));
 
-        // A daily quest of the test's own: one permanent task and the all-clear task.
-        quests.LoadRecords("test", QuestsDataManager.QuestRecords, JArray.Parse("""[{"$type": "DailyQuestEntity", "Id": "Daily", "TaskDefs": [{"TaskId": "d.p", "Order": 0}, {"TaskId": "d.all", "Order": 0}]}]"""), null);
-        quests.LoadRecords("test", QuestsDataManager.TaskRecords, JArray.Parse("""[{"$type": "TaskDummyEntity", "Id": "d.p", "Group": 10}, {"$type": "TaskCompleteDailyTaskEntity", "Id": "d.all"}]"""), null);
+        // The shipped daily quest: its pools and the all-clear task.
         quests.StartNewDailyQuest();
         var daily = quests.DailyQuest!;
         var start = quests.DailyTimer!.StartTime;
@@ -218,10 +287,20 @@ public sealed class QuestPlayTests : IDisposable
 
         Assert.NotSame(daily, quests.DailyQuest);
         Assert.Equal(start.AddDays(1), quests.DailyTimer!.StartTime);
-        Assert.Equal(new[] { "d.p", "d.all" }, quests.DailyQuest!.ActiveTasks.Select(t => t.Id));
+        Assert.Equal("daily.match", quests.DailyQuest!.ActiveTasks[0].Id);
+        Assert.Equal("daily.allClear", quests.DailyQuest.ActiveTasks[^1].Id);
+        Assert.Equal(6, quests.DailyQuest.ActiveTasks.Count);
     }
 
     private static IEnumerable<JObject> Active(PlayedGame.Dump dump) => ((JArray)dump.Json["quests"]!["active"]!).Cast<JObject>();
+
+    private static List<string> Finished(PlayedGame.Dump dump) => ((JArray)dump.Json["quests"]!["finished"]!).Select(q => (string)q!).ToList();
+
+    private static (int Value, int Target) Task(PlayedGame.Dump dump, string quest)
+    {
+        var task = (JObject)Active(dump).Single(q => (string)q["id"]! == quest)["tasks"]![0]!;
+        return ((int)task["value"]!, (int)task["target"]!);
+    }
 
     private static List<string> MainWindowElements(PlayedGame.Dump dump) =>
         ((JArray)dump.Json["ui"]!).Where(w => (string?)w["name"] == "MainWindow").SelectMany(w => (JArray)w["elements"]!).Select(e => (string)e["name"]!).ToList();

@@ -47,6 +47,8 @@ public sealed class WindowViewerTests : IDisposable
         { "OrdersWindow", """{"frame": 60, "type": "key", "key": "Escape"}""", false },
         { "ExtraWorkerWindow", string.Empty, true },
         { "ExtraWorkerWindow", """{"frame": 60, "type": "key", "key": "Escape"}""", false },
+        { "QuestWindow", string.Empty, true },
+        { "QuestWindow", """{"frame": 60, "type": "key", "key": "Escape"}""", false },
     };
 
     [Theory]

@@ -1,3 +1,4 @@
+using Fernhollow.Quests.Tasks;
 using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Economy.Rewards;

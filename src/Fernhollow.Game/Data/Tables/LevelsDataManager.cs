@@ -1,3 +1,4 @@
+using Fernhollow.Quests.Tasks;
 using Fernhollow.Board;
 using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Board.Actions.Spawning;

@@ -33,9 +33,11 @@ public class BaseContainerPieceComponent : PieceObserverComponentBase
 
     public override void OnUnRegisterEntity(ECSEntity entity)
     {
+        // The store stays subscribed: a scatter that replaces the container removes it from the board before the
+        // scatter ends, and that end must still raise the container's event. The store is made anew at each
+        // registration, so nothing is subscribed twice.
         if (Rewards != null)
         {
-            Rewards.OnComplete -= OnOpen;
             entity.UnRegisterComponent(Rewards);
         }
 

@@ -366,7 +366,7 @@ public static class HudWindowTemplates
         // As wide as its items and 12 in from the edge, like the bottom bar: a narrower group let the buttons hang off the window.
         var left = Rect(canvas, "#LeftButtons", new Vector2(168f, 300f), new Vector2(LeftButtonsCentre, 40f), new Vector2(0f, 0f), new Vector2(0.5f, 0f));
         left.SceneObject.AddComponent<CanvasGroup>();
-        Item(left, "Daily", "button_blue", "window.main.daily", "Daily", new Vector2(0f, 160f), out _);
+        BuildDailyQuestButton(Item(left, "Daily", "button_blue", "window.main.daily", "Daily", new Vector2(0f, 160f), out _));
         Item(left, "Offer", "button_red", "window.main.offer", "Offer", new Vector2(0f, 270f), out _).SceneObject.SetActive(false);
 
         var right = Rect(canvas, "#RightButtons", new Vector2(130f, 420f), new Vector2(-70f, 40f), new Vector2(1f, 0f), new Vector2(0.5f, 0f));
@@ -440,15 +440,72 @@ public static class HudWindowTemplates
         return item;
     }
 
-    /// <summary>A quest's button in the main window's list: the quest's title on a round-cornered plate.</summary>
+    /// <summary>A quest's button in the main window's list: the first task's icon over its progress (or the quest's title) on a round-cornered plate.</summary>
     private static SceneObject BuildQuestButton(Transform? parent)
     {
         var (root, rect) = ElementRoot<UiQuestButton>(UiQuestButton.TemplateName, new Vector2(100f, 100f), parent);
-        var button = ButtonOn<UIBaseButtonViewController>(rect, "button_blue", string.Empty, out _, out var title);
         var quest = root.GetComponent<UiQuestButton>()!;
+        quest.RootCanvasGroup = root.AddComponent<CanvasGroup>();
+        // The glow behind the plate: drawn first, so the plate covers its middle.
+        var shine = Rect(rect, "#Shine", new Vector2(150f, 150f), Vector2.Zero);
+        Picture(shine, "window_shine", color: Color.FromBytes(255, 236, 150, 200));
+        shine.SceneObject.SetActive(false);
+        quest.Shine = shine.SceneObject;
+        var button = ButtonOn<UIBaseButtonViewController>(rect, "button_blue", string.Empty, out _, out var title);
         quest.Button = button;
         quest.Title = title;
+        var caption = (RectTransform)title.Transform;
+        caption.OffsetMin = new Vector2(6f, 4f);
+        caption.OffsetMax = new Vector2(-6f, -62f);
+        var view = button.ViewAnchor ?? rect;
+        var icon = Rect(view, "#Icon", new Vector2(60f, 60f), new Vector2(0f, 14f));
+        quest.Icon = Picture(icon, UiQuestButton.FallbackIcon);
+        quest.Icon.PreserveAspect = true;
+        quest.IconAnchor = Rect(view, "#IconAnchor", new Vector2(60f, 60f), new Vector2(0f, 14f));
+        quest.IconAnchorHero = Rect(view, "#IconAnchorHero", new Vector2(72f, 72f), new Vector2(0f, 18f));
+        quest.Arrow = BuildQuestButtonArrow(rect);
         return Finish(root);
+    }
+
+    /// <summary>The daily quest's marks over the daily button: progress under its caption, a check mark and glow, the exclamation mark.</summary>
+    private static void BuildDailyQuestButton(RectTransform item)
+    {
+        var daily = item.SceneObject.AddComponent<Fernhollow.Quests.Ui.DailyQuestButton>();
+        var shine = Rect(item, "#DailyShine", new Vector2(190f, 190f), Vector2.Zero);
+        Picture(shine, "window_shine", color: Color.FromBytes(255, 236, 150, 180));
+        shine.Transform.SetAsFirstSibling();
+        shine.SceneObject.SetActive(false);
+        daily.Shine = shine.SceneObject;
+        var progress = Rect(item, "#DailyProgress", new Vector2(120f, 34f), new Vector2(0f, -62f));
+        Picture(progress, "panel_light", sliced: true, Color.FromBytes(255, 248, 230, 230));
+        daily.ProgressLabel = Label(Inset(progress, "#DailyProgressLabel", 2f), string.Empty, SmallStyle, autoSize: true);
+        progress.SceneObject.SetActive(false);
+        daily.ProgressBack = progress.SceneObject;
+        var check = Rect(item, "#DailyCheckMark", new Vector2(44f, 44f), new Vector2(-10f, -10f), Vector2.One);
+        Picture(check, "check_mark");
+        check.SceneObject.SetActive(false);
+        daily.CheckMark = check.SceneObject;
+        var warning = Rect(item, "#DailyWarningMark", new Vector2(44f, 44f), new Vector2(-10f, -10f), Vector2.One);
+        Picture(warning, "WarningMark");
+        warning.SceneObject.SetActive(false);
+        daily.WarningMark = warning.SceneObject;
+    }
+
+    /// <summary>The arrow left of a quest button with its text; hidden until it wiggles.</summary>
+    private static Fernhollow.Quests.Ui.UiQuestButtonArrow BuildQuestButtonArrow(RectTransform button)
+    {
+        var host = Rect(button, "#Arrow", new Vector2(150f, 60f), new Vector2(-130f, 0f));
+        var arrow = host.SceneObject.AddComponent<Fernhollow.Quests.Ui.UiQuestButtonArrow>();
+        arrow.Host = host;
+        arrow.CanvasGroup = host.SceneObject.AddComponent<CanvasGroup>();
+        arrow.CanvasGroup.Alpha = 0f;
+        var pointer = Rect(host, "#ArrowSprite", new Vector2(150f, 60f), Vector2.Zero);
+        arrow.Arrow = Picture(pointer, "arrow", color: Color.FromBytes(255, 206, 84));
+        // Each wiggle shows the slot named after the other one, so each slot holds the other one's picture.
+        arrow.NewSprite = arrow.Arrow.Sprite;
+        arrow.ProgressSprite = arrow.Arrow.Sprite;
+        arrow.Label = Label(Rect(host, "#ArrowLabel", new Vector2(130f, 40f), new Vector2(-6f, 0f)), string.Empty, SmallStyle, autoSize: true);
+        return arrow;
     }
 
     private static SceneObject BuildCarrier(Transform? parent)

@@ -271,6 +271,7 @@ public class UIMainWindowView : UIBaseWindowView
         }
 
         CheckQuestButtons(active);
+        dailyCanvasGroup?.SceneObject.GetComponent<Fernhollow.Quests.Ui.DailyQuestButton>()?.UpdateState();
     }
 
     /// <summary>One button per active quest, the newest on top; buttons of quests no longer active go.</summary>

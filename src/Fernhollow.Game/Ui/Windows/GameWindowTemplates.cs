@@ -70,6 +70,7 @@ public static class GameWindowTemplates
         SkipTimerWindowTemplates.Register();
         RewardWindowTemplates.Register();
         Fernhollow.Quests.Ui.QuestStartWindowTemplates.Register();
+        Fernhollow.Quests.Ui.QuestWindowTemplates.Register();
         LevelUpWindowTemplates.Register();
         Fernhollow.Quests.Ui.ConversationWindowTemplates.Register();
         WidgetKitTemplates.Register();

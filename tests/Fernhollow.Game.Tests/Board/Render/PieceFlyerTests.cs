@@ -1,3 +1,4 @@
+using Fernhollow.Quests.Tasks;
 using Fernhollow.Board;
 using Fernhollow.Board.Actions.Movement;
 using Fernhollow.Collections.Codex;

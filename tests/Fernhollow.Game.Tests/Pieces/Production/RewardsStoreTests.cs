@@ -2,6 +2,7 @@ using Fernhollow.Board;
 using Fernhollow.Economy.Rewards;
 using Fernhollow.Game.Tests.Board;
 using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Pieces.Chests;
 using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Game.Tests.Pieces.Production;
@@ -132,6 +133,26 @@ public sealed class RewardsStoreTests : IDisposable, IBoardEventListener
         Assert.True(store.IsComplete);
     }
 
+    // The first reward takes the chest's own cell, which takes the chest off the board before the scatter ends: the
+    // chest is announced all the same, once, as it empties.
+    [Fact]
+    public void AChestReplacedByItsOwnDropIsAnnouncedWhenTheDropLands()
+    {
+        board = BoardFixture.FromMap("...", "...", "...");
+        board.Board.BoardEvents!.AddListener(this, GameEventsCodes.OpenChest);
+        var piece = board.MakePiece(BoardFixture.A);
+        piece.RegisterComponent(new ViewDefinitionComponent());
+        var chest = new RolledChest(new Dictionary<int, int> { [PieceType.A1] = 2 });
+        piece.RegisterComponent(chest);
+        Assert.True(board.Logic.AddPieceToBoard(1, 1, piece));
+
+        chest.Rewards!.Drop(false);
+        board.Settle(() => host.Frames());
+
+        Assert.Equal(PieceType.A1, board.Logic.GetPieceAt(BoardFixture.At(1, 1))?.PieceType);
+        Assert.Equal(new[] { GameEventsCodes.OpenChest }, events);
+    }
+
     private (RewardsStoreComponent Store, List<(bool, int)> Reports) Store(bool replace, params string[] map)
     {
         board = BoardFixture.FromMap(map);
@@ -162,4 +183,8 @@ public sealed class RewardsStoreTests : IDisposable, IBoardEventListener
         }
     }
 
+    private sealed class RolledChest(Dictionary<int, int> roll) : ChestPieceComponent
+    {
+        protected override Dictionary<int, int> Roll() => new(roll);
+    }
 }

@@ -1,3 +1,4 @@
+using Fernhollow.Quests.Tasks;
 using System.Numerics;
 
 using Fernhollow.Data;

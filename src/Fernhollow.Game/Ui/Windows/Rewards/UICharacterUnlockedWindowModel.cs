@@ -1,3 +1,4 @@
+using Fernhollow.Quests.Tasks;
 using Fernhollow.Data.Tables;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Quests;

@@ -1,0 +1,10 @@
+namespace Fernhollow.Quests.Hints.Board;
+
+/// <summary>A board hint of the task hint sets; it finds and shows nothing yet.</summary>
+public class TaskHintPointToArtifact : TaskHintUsingDefList
+{
+    public TaskHintPointToArtifact(bool targetBranchOnly = false, HintSortOrder sortOrder = HintSortOrder.NotSet, bool cutByTarget = false)
+        : base(targetBranchOnly, sortOrder, cutByTarget)
+    {
+    }
+}

@@ -1,0 +1,10 @@
+namespace Fernhollow.Quests.Hints.Board;
+
+/// <summary>A board hint of the task hint sets; it finds and shows nothing yet.</summary>
+public class TaskHintPointToMana : TaskHintUsingDefList
+{
+    public TaskHintPointToMana(HintSortOrder sortOrder = HintSortOrder.NotSet)
+        : base(false, sortOrder, false)
+    {
+    }
+}

@@ -1,0 +1,10 @@
+namespace Fernhollow.Quests.Hints.Board;
+
+/// <summary>A board hint of the task hint sets; it finds and shows nothing yet.</summary>
+public class TaskHintPointToMonument : TaskHintUsingDefList
+{
+    public TaskHintPointToMonument(bool targetBranchOnly = false)
+        : base(targetBranchOnly, HintSortOrder.NotSet, false)
+    {
+    }
+}

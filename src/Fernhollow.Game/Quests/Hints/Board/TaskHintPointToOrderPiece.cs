@@ -1,0 +1,5 @@
+namespace Fernhollow.Quests.Hints.Board;
+
+/// <summary>A board hint of the task hint sets; it finds and shows nothing yet.</summary>
+public class TaskHintPointToOrderPiece : TaskHintUsingDefList
+{}

@@ -1,0 +1,10 @@
+namespace Fernhollow.Quests.Hints.Board;
+
+/// <summary>A board hint of the task hint sets; it finds and shows nothing yet.</summary>
+public class TaskHintPointToProductFieldConvertible : TaskHintUsingDefList
+{
+    public TaskHintPointToProductFieldConvertible(bool targetBranchOnly = false)
+        : base(targetBranchOnly, HintSortOrder.NotSet, false)
+    {
+    }
+}

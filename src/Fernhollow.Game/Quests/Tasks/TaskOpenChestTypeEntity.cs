@@ -1,0 +1,38 @@
+using Fernhollow.Board;
+using Fernhollow.Board.Actions.Merging;
+using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Pieces;
+using Fernhollow.Pieces.Lives;
+using Fernhollow.Pieces.Types;
+using Fernhollow.Quests.Hints;
+
+namespace Fernhollow.Quests.Tasks;
+
+/// <summary>Counts opened chests of the branch of its piece type.</summary>
+public class TaskOpenChestTypeEntity : TaskOpenChestEntity
+{
+    public static new readonly int ComponentGuid = Framework.Ecs.ECSManager.GetNextGuid();
+
+    public override int Guid => ComponentGuid;
+
+    public override TaskHintController? InitHintController() => Hints.TaskHintSets.OpenChestType();
+
+    public override int EventCode => GameEventsCodes.OpenChest;
+
+    public override void OnRecordRead()
+    {
+        if (string.IsNullOrEmpty(PieceUid))
+        {
+            throw new ArgumentException("[TaskOpenChestTypeEntity] => TaskOpenChestTypeEntity: PieceUid is not defined");
+        }
+
+        base.OnRecordRead();
+    }
+
+    protected override bool Counts(Piece chest)
+    {
+        var def = PieceType.GetDefById(chest.PieceType);
+        return !def.Filter.Has(PieceTypeFilter.Bag) && def.Filter.Has(PieceTypeFilter.Chest)
+            && TaskHintUtils.IsPiecesFromTheSameBranch(def, PieceType.GetDefById(PieceId));
+    }
+}

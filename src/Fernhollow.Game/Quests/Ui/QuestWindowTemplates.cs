@@ -1,0 +1,38 @@
+using System.Numerics;
+using Fernhollow.Engine.Assets;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Scene;
+using Fernhollow.Engine.Ui;
+using Fernhollow.Ui;
+using Fernhollow.Ui.Widgets.Buttons;
+using static Fernhollow.Ui.Windows.WindowTemplateKit;
+
+namespace Fernhollow.Quests.Ui;
+
+/// <summary>"QuestWindow" built in code: the task's icon in a glow with its progress, the message, the hint, the reward line and the find button.</summary>
+public static class QuestWindowTemplates
+{
+    public static void Register() => Templates.Register(UIWindowType.QuestWindow, Build);
+
+    private static SceneObject Build(Transform? parent)
+    {
+        var canvas = Window<UIQuestWindowController, UIQuestWindowView>(parent, UIWindowType.QuestWindow, out var root, out _);
+        var body = Popup(canvas, new Vector2(760f, 660f));
+        Picture(Rect(body, "Shine", new Vector2(280f, 280f), new Vector2(0f, 150f)), "window_shine", color: Color.FromBytes(255, 244, 200, 170));
+        var plate = Rect(body, "IconPlate", new Vector2(180f, 180f), new Vector2(0f, 150f));
+        Picture(plate, "panel_light", sliced: true, Color.FromBytes(255, 255, 255, 150));
+        var icon = Picture(Rect(plate, "#TargetIcon", new Vector2(150f, 150f), Vector2.Zero), UiQuestButton.FallbackIcon);
+        icon.PreserveAspect = true;
+        Rect(plate, "#TargetIconAnchor", new Vector2(150f, 150f), Vector2.Zero);
+        Rect(plate, "#TargetIconHeroAnchor", new Vector2(170f, 170f), new Vector2(0f, 6f));
+        var progressBack = Rect(body, "#ProgressBack", new Vector2(150f, 48f), new Vector2(0f, 60f));
+        Picture(progressBack, "panel_light", sliced: true, Color.FromBytes(255, 248, 230, 230));
+        Label(Inset(progressBack, "#ProgressLabel", 4f), string.Empty, BodyStyle, autoSize: true);
+        Label(Rect(body, "#Message", new Vector2(660f, 80f), new Vector2(0f, -20f)), string.Empty, BodyStyle, autoSize: true);
+        Label(Rect(body, "#HintLabel", new Vector2(660f, 60f), new Vector2(0f, -90f)), string.Empty, SmallStyle, autoSize: true);
+        Label(Rect(body, "#RewardLabel", new Vector2(660f, 50f), new Vector2(0f, -150f)), string.Empty, SmallStyle, autoSize: true);
+        Button<UIButtonViewController>(body, "#BtnFind", "buttonGreen", "Find", new Vector2(300f, 96f), new Vector2(0f, -245f), out _, out _, "#BtnFindBack", "#BtnFindLabel");
+        root.SetActive(true);
+        return root;
+    }
+}

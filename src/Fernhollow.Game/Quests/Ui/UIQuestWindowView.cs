@@ -1,0 +1,172 @@
+using Fernhollow.Data;
+using Fernhollow.Data.Localization;
+using Fernhollow.Economy.Currencies;
+using Fernhollow.Data.Sound;
+using Fernhollow.Engine.Scene;
+using Fernhollow.Engine.Ui;
+using Fernhollow.Ui;
+using Fernhollow.Ui.Framework;
+using Fernhollow.Ui.Framework.Pooling;
+using Fernhollow.Ui.Widgets.Buttons;
+using Fernhollow.Ui.Windows;
+
+namespace Fernhollow.Quests.Ui;
+
+/// <summary>
+/// The quest window: the first task's message (or hint), icon, progress and the quest's reward. The find button asks
+/// the task for its hint and closes; a finished quest's find does nothing, and a quest that completes while the
+/// window is open closes it.
+/// </summary>
+public class UIQuestWindowView : UIGenericPopupWindowView
+{
+    public const string FindSound = "QuestHint";
+
+    [TQUIBindingNullable("#TargetIcon")]
+    private Image? targetIcon = null;
+
+    [TQUIBindingNullable("#TargetIconAnchor")]
+    private Transform? targetIconAnchor = null;
+
+    [TQUIBindingNullable("#TargetIconHeroAnchor")]
+    private Transform? targetIconHeroAnchor = null;
+
+    [TQUIBindingNullable("#RewardLabel")]
+    private ZPText? rewardLabel = null;
+
+    [TQUIBindingNullable("#ProgressLabel")]
+    private ZPText? progressLabel = null;
+
+    [TQUIBindingNullable("#HintLabel")]
+    private ZPText? hintLabel = null;
+
+    [TQUIBindingNullable("#BtnFindLabel")]
+    private ZPText? buttonLabel = null;
+
+    [TQUIBindingNullable("#BtnFind")]
+    private UIButtonViewController? findButton = null;
+
+    private QuestEntity? quest;
+    private TaskEntity? firstTask;
+    private SceneObject? content;
+
+    public override void OnViewShow()
+    {
+        base.OnViewShow();
+        if (Model is not UIQuestWindowModel model || model.Quest is not { } shown)
+        {
+            return;
+        }
+
+        quest = shown;
+        firstTask = shown.Tasks.Count > 0 ? shown.Tasks[0] : null;
+        SetTitle(LocalizationService.Get("window.quest.title", "window.quest.title"));
+        RefreshTexts();
+        if (content != null)
+        {
+            ZPPoolService.Current?.Return(content);
+        }
+
+        content = UiQuestButton.GetIcon(firstTask, targetIconAnchor, targetIconHeroAnchor, targetIcon);
+        targetIcon?.SceneObject.SetActive(content == null);
+        // The codex chain strip comes later: the hint text stands in its place.
+        hintLabel?.SceneObject.SetActive(true);
+        shown.OnChanged += OnQuestChanged;
+        if (model.OnTutorialClick != null && shown.Id != "21_OpenChest")
+        {
+            findButton?.SceneObject.SetActive(false);
+        }
+    }
+
+    public override void OnViewShowCompleted()
+    {
+        base.OnViewShowCompleted();
+        InitButtonBase(findButton, OnFindClick);
+    }
+
+    public override void OnViewClose()
+    {
+        if (quest != null)
+        {
+            quest.OnChanged -= OnQuestChanged;
+        }
+
+        base.OnViewClose();
+    }
+
+    public override void OnViewCloseCompleted()
+    {
+        base.OnViewCloseCompleted();
+        if (content != null)
+        {
+            ZPPoolService.Current?.Return(content);
+            content = null;
+        }
+
+        quest = null;
+        firstTask = null;
+        if (Model is UIQuestWindowModel model)
+        {
+            model.Quest = null;
+            var closed = model.OnClosed;
+            model.OnClosed = null;
+            closed?.Invoke();
+        }
+    }
+
+    /// <summary>The tutorial's action once, else the task's hint (nothing for a finished quest), then the sound and the close.</summary>
+    public void OnFindClick()
+    {
+        if (Model is UIQuestWindowModel { OnTutorialClick: { } tutorial } model)
+        {
+            model.OnTutorialClick = null;
+            tutorial();
+        }
+        else if (quest == null || quest.IsCompletedOrClaimed())
+        {
+            return;
+        }
+        else
+        {
+            firstTask?.Hint();
+        }
+
+        ZPAudioService.Current?.Play(FindSound, false, -1);
+        Controller?.CloseCurrentWindow();
+    }
+
+    /// <summary>The quest's rewards after the localised reward caption, two blanks apart.</summary>
+    public static string RewardText(QuestEntity? quest)
+    {
+        if (quest?.Reward?.Value is not { Count: > 0 } rewards)
+        {
+            return string.Empty;
+        }
+
+        var pieces = CurrencyHelper.FiltrationRewards(rewards, out var currencies);
+        var caption = string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalizationService.Get("common.message.reward", "common.message.reward:{0}"), string.Empty);
+        return caption + CurrencyHelper.RewardsToString("  ", pieces, currencies, false);
+    }
+
+    private void RefreshTexts()
+    {
+        SetMessage(firstTask?.GetLocalizedMessage() ?? string.Empty);
+        hintLabel?.SetText(firstTask?.GetLocalizedHint() ?? string.Empty, true, true);
+        rewardLabel?.SetText(RewardText(quest), true, true);
+        progressLabel?.SetText(UiQuestButton.GetTaskProgress(firstTask), true, true);
+        buttonLabel?.SetText(LocalizationService.Get("common.button.find", "common.button.find"), true, true);
+        var tutorial = GameDataService.Current?.TutorialDataManager;
+        // A quest just started (New) is in progress as far as the player is concerned.
+        findButton?.SceneObject.SetActive(quest?.State is TaskState.New or TaskState.InProgress && (tutorial == null || tutorial.IsPassed(2)));
+    }
+
+    private void OnQuestChanged(QuestEntity changed, TaskEntity? task)
+    {
+        if (changed.IsCompletedOrClaimed())
+        {
+            Controller?.CloseCurrentWindow();
+            return;
+        }
+
+        RefreshTexts();
+    }
+}
