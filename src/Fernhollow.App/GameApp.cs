@@ -126,6 +126,7 @@ public static class GameApp
                 {
                     // Before the island is shown a press lands on the loading screen and is lost.
                     script.PointerRefusal = static () => MainSceneInitilizer.IsGameShown ? null : "the island is not shown yet";
+                    script.IsStarting = static () => !MainSceneInitilizer.IsGameShown || Fernhollow.Ui.UIService.Get.IsWindowShowed(Fernhollow.Ui.UIWindowType.LauncherWindow);
                 }
                 // Quitting stops the script and closes its file.
                 script.AttachTo(host);

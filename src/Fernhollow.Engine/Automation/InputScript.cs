@@ -99,6 +99,12 @@ public sealed class InputScript : IDisposable
     /// </summary>
     public Func<string?>? PointerRefusal { get; set; }
 
+    /// <summary>
+    /// True while the game is still starting: an element line waiting then does not use up its frames, since a start
+    /// that waits on the wall clock (a backend's answer) lasts any number of fast headless frames. The game supplies it.
+    /// </summary>
+    public Func<bool>? IsStarting { get; set; }
+
     /// <summary>Grants a "grant" line's currency and amount when the line is played; the engine knows no currencies, so the game supplies it.</summary>
     public Action<string, int>? Grant { get; set; }
 
@@ -192,11 +198,12 @@ public sealed class InputScript : IDisposable
                 string problem = "no interface to search";
                 if (FindElement?.Invoke(element, out problem) is not { } point)
                 {
-                    if (waitedFrames < ElementWaitFrames)
+                    var starting = IsStarting?.Invoke() == true;
+                    if (waitedFrames < ElementWaitFrames || starting)
                     {
                         waiting = step;
                         waitingProblem = problem;
-                        waitedFrames++;
+                        waitedFrames += starting ? 0 : 1;
                         heldFrames++;
                         break;
                     }

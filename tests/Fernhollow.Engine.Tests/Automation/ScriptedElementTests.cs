@@ -95,6 +95,27 @@ public sealed class ScriptedElementTests : IDisposable
     }
 
     [Fact]
+    public void FramesOfAStartThatOutlastsTheWaitDoNotCountAgainstAWaitingElement()
+    {
+        using var log = new LogCapture();
+        using var script = InputScript.Parse("""{"frame": 2, "type": "click", "element": "#OptionsButton"}""");
+        var startedAt = InputScript.ElementWaitFrames * 2;
+        script.IsStarting = () => Time.FrameCount < startedAt;
+        script.FindElement = (string path, out string problem) =>
+        {
+            problem = "is not shown (shown: LauncherWindow: no elements)";
+            return Time.FrameCount < startedAt + 10 ? null : new Vector2(10, 20);
+        };
+
+        script.AttachTo(host.Host);
+        host.Frames(startedAt + 20);
+
+        Assert.Empty(log.StartingWith("[InputScript] => Play:"));
+        // Pressed as soon as the element takes input, long after the 120 frames a wait may last.
+        Assert.Equal(new[] { $"down@{startedAt + 11} (10,20)", $"up@{startedAt + 12} (10,20)" }, events);
+    }
+
+    [Fact]
     public void APressTheGameCannotTakeYetIsLoggedAndLeftOutAndTheLinesAfterItPlay()
     {
         using var log = new LogCapture();

@@ -29,7 +29,11 @@ public sealed class SupportPlayTests : IDisposable
         backend.Dispose();
     }
 
-    private static string Support(int frame) => PlayedGame.Click("#OptionsButton", frame) + PlayedGame.Click("#BtnSupport", frame + 100);
+    // The settings open only over the HUD alone: the presses come a while after the island shows, once the windows
+    // of the start have come and gone.
+    private static string Support(int frame) => PlayedGame.Click("#OptionsButton", frame + Settle) + PlayedGame.Click("#BtnSupport", frame + Settle + 100);
+
+    private const int Settle = 600;
 
     [Fact]
     public void AFieldsCommandIsShownAppliedAndConsumedAndTheNextPressAsksTheKitsSupportPage()
@@ -45,7 +49,7 @@ public sealed class SupportPlayTests : IDisposable
 
         var shown = game.Run(PlayedGame.Playable + Gap, Support(PlayedGame.Playable), "--backend", backend.Server.BaseUrl);
         // The start message waits for its OK (its text, shown literally, is checked where the window is built).
-        Assert.Contains("MessageWindow", Shown(shown));
+        Assert.True(Shown(shown).Contains("MessageWindow"), string.Join("\n", Shown(shown)));
 
         var applied = game.Run(PlayedGame.Playable + (4 * Gap), Support(PlayedGame.Playable) + PlayedGame.Click("MessageWindow/#BtnAccept", PlayedGame.Playable + Gap)
             + PlayedGame.Click("MessageWindow/#BtnAccept", PlayedGame.Playable + (2 * Gap)), "--backend", backend.Server.BaseUrl);
@@ -72,7 +76,7 @@ public sealed class SupportPlayTests : IDisposable
         var refused = game.Run(PlayedGame.Playable + (3 * Gap), Support(PlayedGame.Playable) + PlayedGame.Click("MessageWindow/#BtnAccept", PlayedGame.Playable + Gap), "--backend", backend.Server.BaseUrl);
 
         // The OK led to the error message, not to a reload.
-        Assert.Contains("MessageWindow", Shown(refused));
+        Assert.True(Shown(refused).Contains("MessageWindow"), string.Join("\n", Shown(refused)));
         Assert.Equal((1, 1), ((int)refused.Json["errors"]!, Errors(refused, "[ClientSupport] => ConsumeAndApplyDef: ")));
         Assert.False(OnlyCommandConsumed());
     }
@@ -102,7 +106,9 @@ public sealed class SupportPlayTests : IDisposable
         Assert.True(answer.IsSuccessStatusCode);
     }
 
-    private static IReadOnlyList<string> Shown(PlayedGame.Dump dump) => dump.Json["shownWindows"]!.Values<string>().OfType<string>().ToList();
+    // The windows shown, with the run's error lines after them so a press that was left out says why.
+    private static IReadOnlyList<string> Shown(PlayedGame.Dump dump) =>
+        dump.Json["shownWindows"]!.Values<string>().OfType<string>().Concat(dump.Json["errorLines"]!.Values<string>().OfType<string>()).ToList();
 
     private static int Errors(PlayedGame.Dump dump, string prefix) =>
         dump.Json["errorLines"]!.Values<string>().Count(l => l != null && l.StartsWith(prefix, StringComparison.Ordinal) && l.Contains("0.0.1", StringComparison.Ordinal));
