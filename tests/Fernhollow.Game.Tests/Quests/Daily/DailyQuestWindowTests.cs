@@ -84,6 +84,7 @@ public sealed class DailyQuestWindowTests : IDisposable
         Assert.False(view.IsComeBackShown);
         var lines = view.Sequence!.LineItems;
         Assert.Equal(new[] { State.Fill, State.Empty, State.Empty, State.Empty, State.Empty }, lines.Select(l => l.Current));
+        Assert.True(lines[0].FillState!.ActiveInHierarchy);
         Assert.Equal("x30", Plain(view.Sequence.RewardItems[0].CountLabel!.Text));
 
         Escape(game);

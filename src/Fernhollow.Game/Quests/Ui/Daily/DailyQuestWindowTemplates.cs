@@ -60,12 +60,12 @@ public static class DailyQuestWindowTemplates
 
         var header = Label(Rect(body, "#SequenceHeader", new Vector2(760f, 40f), new Vector2(0f, -140f)), string.Empty, SmallStyle, autoSize: true);
         header.TextLabel!.Color = Ink;
-        var strip = Rect(body, "#Sequence", new Vector2(760f, 140f), new Vector2(0f, -240f));
+        var strip = Rect(body, "#Sequence", new Vector2(760f, 150f), new Vector2(0f, -236f));
         Picture(strip, "panel_light", sliced: true, Color.FromBytes(246, 226, 196));
         var sequence = strip.SceneObject.AddComponent<DailyQuestWindowSequenceView>();
-        var rewards = Rect(strip, "Rewards", new Vector2(720f, 92f), new Vector2(0f, 22f));
+        var rewards = Rect(strip, "Rewards", new Vector2(720f, 84f), new Vector2(0f, 30f));
         Layout<HorizontalLayoutGroup>(rewards, TextAnchor.MiddleCenter, controlChildren: false, 40f);
-        var line = Rect(strip, "Line", new Vector2(720f, 40f), new Vector2(0f, -46f));
+        var line = Rect(strip, "Line", new Vector2(720f, 40f), new Vector2(0f, -30f));
         Picture(Rect(line, "Track", new Vector2(600f, 8f), Vector2.Zero), "progressbar_back", sliced: true);
         var marks = Stretch(line, "Marks");
         Layout<HorizontalLayoutGroup>(marks, TextAnchor.MiddleCenter, controlChildren: false, 76f);
@@ -115,12 +115,12 @@ public static class DailyQuestWindowTemplates
 
     private static SceneObject BuildRewardItem(Transform? parent)
     {
-        var (root, rect) = ElementRoot<DailyQuestWindowRewardItemView>(DailyQuestWindowSequenceView.RewardItemTemplate, new Vector2(100f, 90f), parent);
+        var (root, rect) = ElementRoot<DailyQuestWindowRewardItemView>(DailyQuestWindowSequenceView.RewardItemTemplate, new Vector2(100f, 84f), parent);
         var item = root.GetComponent<DailyQuestWindowRewardItemView>()!;
-        Picture(Rect(rect, "Plate", new Vector2(84f, 84f), Vector2.Zero), "codex_round_back", color: Color.FromBytes(255, 252, 240, 220));
+        Picture(Rect(rect, "Plate", new Vector2(80f, 80f), Vector2.Zero), "codex_round_back", color: Color.FromBytes(255, 252, 240, 220));
         var anchor = Rect(rect, "#IconAnchor", new Vector2(64f, 64f), new Vector2(0f, 4f));
         item.Icon = Picture(anchor, UiQuestButton.FallbackIcon);
-        item.CountLabel = Label(Rect(rect, "#Count", new Vector2(90f, 32f), new Vector2(0f, -30f)), string.Empty, SmallStyle, autoSize: true);
+        item.CountLabel = Label(Rect(rect, "#Count", new Vector2(64f, 28f), new Vector2(30f, -24f)), string.Empty, SmallStyle, autoSize: true);
         return Finish(root);
     }
 
@@ -129,17 +129,18 @@ public static class DailyQuestWindowTemplates
         var (root, rect) = ElementRoot<DailyQuestWindowLineItemView>(DailyQuestWindowSequenceView.LineItemTemplate, new Vector2(40f, 40f), parent);
         var item = root.GetComponent<DailyQuestWindowLineItemView>()!;
         var empty = Stretch(rect, "#Empty");
-        Picture(empty, "ring", color: Color.FromBytes(180, 150, 120));
+        Picture(empty, "codex_round_back", color: Color.FromBytes(170, 140, 120, 200));
         item.EmptyState = empty.SceneObject;
         var check = Stretch(rect, "#Check");
         Picture(Stretch(check, "Round"), "codex_round_back", color: Color.FromBytes(180, 201, 17));
         Picture(Inset(check, "Mark", 6f), "check_mark");
         item.CheckState = check.SceneObject;
         var fill = Stretch(rect, "#Fill");
+        item.FillState = fill.SceneObject;
         item.FillHighlight = Picture(Inset(fill, "#FillHighlight", -12f), "window_shine", color: Color.FromBytes(255, 230, 120));
         Picture(Stretch(fill, "Round"), "codex_round_back", color: Color.FromBytes(255, 196, 60));
         Picture(Inset(fill, "Star", 6f), "star_full");
-        item.FillLabel = Label(Rect(fill, "#FillLabel", new Vector2(140f, 30f), new Vector2(0f, 34f)), string.Empty, SmallStyle, autoSize: true);
+        item.FillLabel = Label(Rect(fill, "#FillLabel", new Vector2(140f, 26f), new Vector2(0f, -32f)), string.Empty, SmallStyle, autoSize: true);
         empty.SceneObject.SetActive(false);
         check.SceneObject.SetActive(false);
         fill.SceneObject.SetActive(false);

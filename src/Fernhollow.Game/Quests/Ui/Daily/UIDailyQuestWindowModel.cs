@@ -48,6 +48,9 @@ public class UIDailyQuestWindowModel : TQWindowModel
         return new UIDailyQuestWindowModel { sample = quest };
     }
 
+    /// <summary>Shows the viewer's sample quest in place of the quest manager's.</summary>
+    public void UseSample() => sample = (GetMockModel() as UIDailyQuestWindowModel)?.sample;
+
     private static string Text(string key) => LocalizationService.Get(key, key);
 
     private static void Add(DailyQuestEntity quest, string type, string id, int target, int value, TaskGroup group, string message, string? icon, string rewards)
