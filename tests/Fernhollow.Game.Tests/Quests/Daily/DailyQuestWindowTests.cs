@@ -172,6 +172,59 @@ public sealed class DailyQuestWindowTests : IDisposable
         Assert.Equal(before + reward.Amount, Stored(reward.Currency));
     }
 
+    // Help on the all-clear row while tasks remain goes to the first open task (past the completed ones) and blinks it.
+    [Fact]
+    public void HelpOnTheAllClearRowHighlightsTheFirstTaskStillOpen()
+    {
+        using var game = new LiveGame(services, Path.Combine(root, "all-clear-help"));
+        var quests = StartDaily(game);
+        var first = (TaskCounterEntity)quests.DailyQuest!.ActiveTasks[0];
+        first.CurrentValue = first.TargetValue;
+        game.Frames(2);
+        var view = Open(game);
+        var rows = view.Rows.ToList();
+        var allClear = rows.Single(r => r.Task is TaskCompleteDailyTaskEntity);
+        Assert.Equal("Help", Plain(allClear.ButtonText));
+
+        allClear.OnClick();
+        game.Frames(3);
+
+        var open = rows.First(r => r.Task is { } t && !t.IsCompletedOrClaimed());
+        Assert.NotSame(first, open.Task);
+        Assert.True(Fernhollow.Engine.Motion.Tweens.IsTweening(open.Back!));
+        Assert.All(rows.Where(r => r != open), r => Assert.False(Fernhollow.Engine.Motion.Tweens.IsTweening(r.Back!)));
+        Assert.True(UIService.Get.IsWindowShowed(UIWindowType.DailyQuestWindow));
+    }
+
+    // A claimed daily quest shows the come-back panel with the time left in place of the list, today's reward checked.
+    [Fact]
+    public void AClaimedDailyQuestShowsTheComeBackPanel()
+    {
+        using var game = new LiveGame(services, Path.Combine(root, "come-back"));
+        var quests = StartDaily(game);
+        var daily = quests.DailyQuest!;
+        daily.State = TaskState.Claimed;
+
+        var view = Open(game);
+
+        Assert.True(view.IsComeBackShown);
+        Assert.Matches(@"All done for today!.*\d\d:\d\d:\d\d", Plain(view.ComeBackText));
+        Assert.False(daily.Immortal);
+        Assert.Equal(State.Check, view.Sequence!.LineItems[UIDailyQuestWindowView.ActiveIndex(quests.DailyQuestRewardIndex, 5)].Current);
+    }
+
+    [Fact]
+    public void TheInformationButtonOpensTheMessageWindow()
+    {
+        using var game = new LiveGame(services, Path.Combine(root, "info"));
+        StartDaily(game);
+        Open(game);
+
+        Click(game, "DailyQuestWindow/#BtnInformation");
+
+        Assert.True(RunUntil(game, () => UIService.Get.IsWindowShowed(UIWindowType.MessageWindow)));
+    }
+
     // While the window is open the day's end replaces nothing; its close then brings a new daily quest.
     [Fact]
     public void TheDaysEndWhileOpenGivesANewDailyQuestOnTheClose()
