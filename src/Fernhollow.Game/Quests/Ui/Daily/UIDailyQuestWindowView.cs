@@ -123,6 +123,8 @@ public class UIDailyQuestWindowView : UIGenericPopupWindowView
         SetUpSequence(model, quest, claimed);
         if (scroll != null)
         {
+            // A close during a scroll to a row left the list switched off.
+            scroll.Enabled = true;
             scroll.NormalizedPosition = new Vector2(0.5f, 1f);
         }
     }
