@@ -166,6 +166,9 @@ public static class WindowViewerScene
             case Fernhollow.Quests.Ui.UIQuestWindowModel quest:
                 quest.Quest = (quest.GetMockModel() as Fernhollow.Quests.Ui.UIQuestWindowModel)?.Quest;
                 break;
+            case Fernhollow.Quests.Ui.Daily.UIDailyQuestWindowModel daily:
+                daily.UseSample();
+                break;
             case UISkipTimerWindowModel skip:
                 FillSkipSample(skip);
                 break;

@@ -15,6 +15,8 @@ public static class KitsackEvents
     public const string OrdersOpenPlacement = "orders_open";
     public const string OrdersClosedPlacement = "orders_closed";
     public const string RatingsPromptPlacement = "show_ratings";
+    public const string DailyObjectivesOpenPlacement = "daily_objectives_open";
+    public const string DailyObjectivesClosedPlacement = "daily_objectives_closed";
 
     private static readonly List<string> sentPlacements = new();
 
@@ -34,6 +36,10 @@ public static class KitsackEvents
     public static void SendOrdersClosed() => Send(OrdersClosedPlacement);
 
     public static void SendQuestComplete() => Send(QuestCompletePlacement);
+
+    public static void SendDailyObjectivesOpen() => Send(DailyObjectivesOpenPlacement);
+
+    public static void SendDailyObjectivesClose() => Send(DailyObjectivesClosedPlacement);
 
     public static void SendCollectionOpen(string placement) => Send(placement);
 

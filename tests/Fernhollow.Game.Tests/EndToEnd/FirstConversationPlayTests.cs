@@ -40,7 +40,8 @@ public sealed class FirstConversationPlayTests : IDisposable
         Assert.True((bool)typing["typing"]!);
         Assert.False((bool)typing["tapToContinue"]!);
 
-        var completed = (JObject)game.Run(112, Taps(108)).Json["conversation"]!;
+        // The tap lands once the window has finished opening, while the line still types.
+        var completed = (JObject)game.Run(114, Taps(110)).Json["conversation"]!;
         Assert.False((bool)completed["typing"]!);
         Assert.Equal(0, (int)completed["step"]!);
         Assert.Equal("SleepingBeauty", (string)completed["speaker"]!);

@@ -49,6 +49,8 @@ public sealed class WindowViewerTests : IDisposable
         { "ExtraWorkerWindow", """{"frame": 60, "type": "key", "key": "Escape"}""", false },
         { "QuestWindow", string.Empty, true },
         { "QuestWindow", """{"frame": 60, "type": "key", "key": "Escape"}""", false },
+        { "DailyQuestWindow", string.Empty, true },
+        { "DailyQuestWindow", """{"frame": 60, "type": "key", "key": "Escape"}""", false },
     };
 
     [Theory]

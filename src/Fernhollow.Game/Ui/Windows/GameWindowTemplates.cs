@@ -71,6 +71,7 @@ public static class GameWindowTemplates
         RewardWindowTemplates.Register();
         Fernhollow.Quests.Ui.QuestStartWindowTemplates.Register();
         Fernhollow.Quests.Ui.QuestWindowTemplates.Register();
+        Fernhollow.Quests.Ui.Daily.DailyQuestWindowTemplates.Register();
         LevelUpWindowTemplates.Register();
         Fernhollow.Quests.Ui.ConversationWindowTemplates.Register();
         WidgetKitTemplates.Register();
