@@ -258,6 +258,12 @@ public sealed class TweenerTests : IDisposable
         }
 
         host.Frames(2);
+        // Warm past the runtime's tier-up of the update path, whose one-off bookkeeping is not a frame's cost.
+        for (var i = 0; i < 200; i++)
+        {
+            host.Host.Tweens.Update(0.1f, 0.1f);
+        }
+
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 10; i++)
         {
