@@ -1,0 +1,27 @@
+using System.Collections;
+using Fernhollow.Engine.Routines;
+
+namespace Fernhollow.Data.Content;
+
+/// <summary>Hosts the bundle manager's routines on the engine's runner, so loads go on across scene reloads.</summary>
+public sealed class TQAssetBundleManagerCoroutineObject
+{
+    public const string ObjectName = "assetbundle.manager.coroutine";
+
+    /// <summary>Starts the routine; without a runner (tools, plain tests) it runs to its end at once.</summary>
+    public Routine? StartCoroutine(IEnumerator routine)
+    {
+        if (RoutineRunner.Current is { } runner)
+        {
+            return runner.Start(routine);
+        }
+
+        while (routine.MoveNext())
+        {
+        }
+
+        return null;
+    }
+
+    public void StopCoroutine(Routine? routine) => RoutineRunner.Current?.Stop(routine);
+}
