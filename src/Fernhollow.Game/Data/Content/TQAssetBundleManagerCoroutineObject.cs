@@ -16,11 +16,27 @@ public sealed class TQAssetBundleManagerCoroutineObject
             return runner.Start(routine);
         }
 
-        while (routine.MoveNext())
-        {
-        }
-
+        RunToEnd(routine);
         return null;
+    }
+
+    /// <summary>Runs a routine and the routines it yields to their ends; waits are not waited for.</summary>
+    public static void RunToEnd(IEnumerator routine)
+    {
+        var stack = new Stack<IEnumerator>();
+        stack.Push(routine);
+        while (stack.Count > 0)
+        {
+            var top = stack.Peek();
+            if (!top.MoveNext())
+            {
+                stack.Pop();
+            }
+            else if (top.Current is IEnumerator inner)
+            {
+                stack.Push(inner);
+            }
+        }
     }
 
     public void StopCoroutine(Routine? routine) => RoutineRunner.Current?.Stop(routine);
