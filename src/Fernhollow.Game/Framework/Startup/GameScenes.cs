@@ -1,3 +1,4 @@
+using Fernhollow.Data.Content;
 using System.Numerics;
 using Fernhollow.Board.Cameras;
 using Fernhollow.Data.Icons;
@@ -65,6 +66,19 @@ public static class GameScenes
         label.VerticalAlignment = VerticalAlignment.Top;
         label.RaycastTarget = false;
         sessionRect.SceneObject.AddComponent<SessionLabel>().Label = label;
+
+        // The bundles' states, in the same faint look, under the session label.
+        var bundlesRect = new RectTransform();
+        _ = new SceneObject(nameof(AssetBundlesStatusViewer), bundlesRect, canvas);
+        bundlesRect.Set(Vector2.One, Vector2.One, Vector2.One, new Vector2(-8f, -114f), new Vector2(200f, 120f));
+        var bundlesLabel = bundlesRect.SceneObject.AddComponent<Label>();
+        bundlesLabel.FontSize = 12f;
+        bundlesLabel.Color = Color.FromBytes(255, 255, 255, 150);
+        bundlesLabel.Alignment = HorizontalAlignment.Right;
+        bundlesLabel.VerticalAlignment = VerticalAlignment.Top;
+        bundlesLabel.RaycastTarget = false;
+        bundlesLabel.RichText = true;
+        bundlesRect.SceneObject.AddComponent<AssetBundlesStatusViewer>().sessionLabel = bundlesLabel;
 
         new SceneObject(nameof(MainSceneInitilizer)).AddComponent<MainSceneInitilizer>();
     }
