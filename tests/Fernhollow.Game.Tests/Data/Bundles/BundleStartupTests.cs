@@ -82,6 +82,29 @@ public sealed class BundleStartupTests : IDisposable
         Assert.Equal((BundleStatusCode.Loaded, true), (status.Status, status.IsCached));
     }
 
+    [Fact]
+    public void WithTheBackendDownABlockingBundleNotCachedKeepsTheLauncherOnAMessage()
+    {
+        var dead = "http://127.0.0.1:" + Fernhollow.Testing.LocalHttpServer.FreePort();
+        var content = CopyContentWithRemoteZoo(dead + "/files/content_zoo.zip", new string('a', 64));
+        Fernhollow.Online.BackendSettings.UseHost(dead);
+        try
+        {
+            using var game = new RunningGame(Path.Combine(root, "data"), content);
+            Assert.True(game.RunUntilShown());
+            ProfileService.Current!.GetStorageItem("Level").Amount = 7;
+            DevTools.DevTools.ReloadScene("main", false);
+
+            Assert.True(game.RunUntil(() => UIService.Get?.IsWindowShowed(UIWindowType.MessageWindow) == true));
+            Assert.False(game.RunUntil(GameShown, 120));
+            Assert.Equal(BundleStatusCode.ErrorLoading, TQAssetBundleService.Current!.GetBundleStatus("graphics_content_zoo").Status);
+        }
+        finally
+        {
+            Fernhollow.Online.BackendSettings.UseHost(null);
+        }
+    }
+
     private static bool GameShown() => UIService.Get?.IsWindowShowed(UIWindowType.MainWindow) == true;
 
     private string CopyContentWithRemoteZoo(string url, string sha)
