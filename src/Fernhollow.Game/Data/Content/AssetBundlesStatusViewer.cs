@@ -16,6 +16,7 @@ public sealed class AssetBundlesStatusViewer : Behaviour
     public const string ErrorColor = "#9A0415";
 
     private readonly StringBuilder statusLog = new();
+    private int shownSignature = -1;
 
     public Label? sessionLabel { get; set; }
 
@@ -35,10 +36,30 @@ public sealed class AssetBundlesStatusViewer : Behaviour
 
     protected override void Update()
     {
-        if (sessionLabel != null && TQAssetBundleService.Current is { } manager)
+        if (sessionLabel == null || TQAssetBundleService.Current is not { } manager)
         {
+            return;
+        }
+
+        // Checked every frame, rebuilt only when a state changed, so an idle frame makes no text.
+        var signature = Signature(manager);
+        if (signature != shownSignature)
+        {
+            shownSignature = signature;
             sessionLabel.Text = Build(manager, statusLog);
         }
+    }
+
+    private static int Signature(TQAssetBundleManager manager)
+    {
+        var ids = manager.BundleIds;
+        var signature = ids.Count;
+        for (var i = 0; i < ids.Count; i++)
+        {
+            signature = unchecked((signature * 31) + (int)manager.GetBundleStatus(ids[i]).Status + 2);
+        }
+
+        return signature;
     }
 
     private static void Append(StringBuilder text, IEnumerable<BundleStatus> statuses, string color, string suffix)

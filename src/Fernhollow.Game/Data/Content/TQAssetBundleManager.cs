@@ -35,6 +35,7 @@ public partial class TQAssetBundleManager
     private readonly HashSet<string> unsafeRecords = new(StringComparer.Ordinal);
     private TQAssetBundleManagerCoroutineObject? managerCoroutineObject;
     private bool forceFhd;
+    private List<string>? bundleIds;
 
     /// <summary>Listeners every status gets when it is created.</summary>
     public event Action<BundleStatus>? OnUpdateBundleStatusEvent;
@@ -50,7 +51,7 @@ public partial class TQAssetBundleManager
     public IReadOnlyDictionary<string, LoadedAssetBundle> CachedAssetBundles => cachedAssetBundles;
 
     /// <summary>The bundle ids of the catalogue, in its order.</summary>
-    public virtual IReadOnlyList<string> BundleIds => assetBundlesData.Select(r => r.Uid!).ToList();
+    public virtual IReadOnlyList<string> BundleIds => bundleIds ??= assetBundlesData.Select(r => r.Uid!).ToList();
 
     /// <summary>Takes the catalogue from the mapper; an error (a missing or malformed file) leaves the catalogue as it was.</summary>
     public void LoadData(IDataMapper<List<TQAssetBundleData>> dataMapper) =>
@@ -75,6 +76,7 @@ public partial class TQAssetBundleManager
         assetBundlesData.Clear();
         cachedAssetBundleData.Clear();
         unsafeRecords.Clear();
+        bundleIds = null;
         foreach (var record in records)
         {
             if (record?.Uid == null || !SafeUid().IsMatch(record.Uid))
@@ -139,6 +141,7 @@ public partial class TQAssetBundleManager
         }
 
         assetBundlesData.Add(record);
+        bundleIds = null;
         return true;
     }
 
@@ -150,6 +153,7 @@ public partial class TQAssetBundleManager
         }
 
         assetBundlesData.Remove(record);
+        bundleIds = null;
         return true;
     }
 
@@ -407,17 +411,14 @@ public partial class TQAssetBundleManager
         var finalResult = true;
         foreach (var record in records.ToList())
         {
-            var done = false;
             var routine = LoadBundleAsync(record, result =>
             {
                 onBundleLoaded?.Invoke(record, result);
                 finalResult &= result.IsOk;
-                done = true;
             }, null, false);
             RegisterLoader(record.Uid!, null);
             yield return routine;
             UnregisterLoader(record.Uid!);
-            _ = done;
         }
 
         onComplete?.Invoke(finalResult);

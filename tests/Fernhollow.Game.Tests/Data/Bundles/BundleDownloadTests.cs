@@ -171,6 +171,26 @@ public sealed class BundleDownloadTests : IDisposable
     }
 
     [Fact]
+    public void ASizeOfTwoGibibytesOrMoreIsReadWholeAndRefusedForSpace()
+    {
+        const long huge = 3L * 1024 * 1024 * 1024;
+        using var server = new Fernhollow.Testing.LocalHttpServer((Microsoft.AspNetCore.Builder.WebApplication app) => Microsoft.AspNetCore.Builder.RunExtensions.Run(app, context =>
+        {
+            context.Response.ContentLength = huge;
+            return Task.CompletedTask;
+        }));
+        long size = 0;
+        var manager = new TQAssetBundleManager();
+        manager.GetManagerCoroutineObject().StartCoroutine(manager.GetRemoteBundleSize(server.Url("/big.zip"), s => size = s));
+        Assert.True(host.FramesUntil(() => size != 0));
+        Assert.Equal(huge, size);
+
+        DeviceInfo.FreeDiskSpaceOverride = huge - 1;
+        var (_, result) = Load(Record(url: server.Url("/big.zip")));
+        Assert.Equal(BundleLoadingResultCode.NotEnoughFreeSpace, result.ErrorCode);
+    }
+
+    [Fact]
     public void AnArchiveEntryThatIsNotAPlainBundleFileIsSkipped()
     {
         var bundle = BundleArchive.ReadArchive("x", BundleArchiveFixture.Of(("../evil.json", "{}"), ("notes.txt", "hi"), ("zoo_tiles.tiles.data", File.ReadAllText(Path.Combine(ApplicationPaths.ContentPath, "bundles", "graphics_zoo", "zoo_tiles.tiles.data")))));

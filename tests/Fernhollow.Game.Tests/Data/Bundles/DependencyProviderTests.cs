@@ -92,21 +92,32 @@ public sealed class DependencyProviderTests : IDisposable
     }
 
     [Fact]
-    public void AnEmptyNextListEndsTheCycleAtTheFirstDependencyUpdate()
+    public void WithNothingToFetchNoActionWaitsAndAnEmptyNextListEndsAtTheFirstDependencyUpdate()
     {
         var queue = new QueueManager();
         QueueService.Instance.SetManager(queue);
         var skin = new HolidayMainSkinAssetBundleDependencyProvider("spring");
 
         skin.CreateLoadingQueueActions();
-        Assert.True(queue.IsActionScheduled("SilentBundleUpdate_springSkin"));
-        Assert.True(queue.IsActionScheduled("NextSilentBundleUpdate_springSkin"));
-        queue.RemoveAction("NextSilentBundleUpdate_springSkin");
+        Assert.Empty(queue.GetQueuedActions());
 
         skin.RunDependencyUpdate();
 
         Assert.False(queue.IsActionScheduled("NextSilentBundleUpdate_springSkin"));
         Assert.False(queue.IsActionScheduled("BlockingBundlePopup_springSkin"));
+    }
+
+    [Fact]
+    public void AMissingNextBundleStartsTheCycle()
+    {
+        var queue = new QueueManager();
+        QueueService.Instance.SetManager(queue);
+        var zoo = new ZooIslandAssetBundleDependencyProvider();
+
+        zoo.CreateLoadingQueueActions();
+
+        Assert.True(queue.IsActionScheduled("SilentBundleUpdate_Zoo"));
+        Assert.True(queue.IsActionScheduled("NextSilentBundleUpdate_Zoo"));
     }
 
     [Fact]

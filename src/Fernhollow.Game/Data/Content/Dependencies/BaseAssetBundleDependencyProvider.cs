@@ -52,8 +52,19 @@ public class BaseAssetBundleDependencyProvider : IAssetBundleDependencyProvider
     {
     }
 
+    /// <summary>
+    /// Starts the background cycle. With every next and blocking bundle already in (always so for a build that ships
+    /// all it needs) there is nothing to fetch: the scene is tidied at once and no action waits in the queue for ever.
+    /// </summary>
     public virtual void CreateLoadingQueueActions()
     {
+        if (TQAssetBundleService.Current is not { } manager
+            || (manager.IsAllHasStatus(GetNextBundles(), BundleStatusCode.Loaded) && manager.IsAllHasStatus(GetBlockingBundles(), BundleStatusCode.Loaded)))
+        {
+            ProcessCurrentScene();
+            return;
+        }
+
         CreateSilentUpdateQueueAction(0);
         CreateUpdateDependencyQueueAction(0);
     }
