@@ -124,6 +124,10 @@ public sealed class GameDump
     [JsonProperty("remoteConfig")]
     public List<string>? RemoteConfig { get; init; }
 
+    /// <summary>The asset bundles of the catalogue: status, cached, loaded and total bytes.</summary>
+    [JsonProperty("bundles")]
+    public Dictionary<string, BundleDump>? Bundles { get; init; }
+
     /// <summary>The silent-update packages installed and pending, and the version last checked.</summary>
     [JsonProperty("silentUpdates")]
     public SilentUpdateDump? SilentUpdates { get; init; }
@@ -220,6 +224,7 @@ public sealed class GameDump
             Killswitches = ServerConfigDump.TakeKillswitches(),
             RemoteConfig = ServerConfigDump.TakeRemoteConfig(),
             SilentUpdates = SilentUpdateDump.Take(),
+            Bundles = BundleDump.Take(),
             Queue = QueueDump.Take(),
             Fogs = FogDump.Take(),
             Mists = FogDump.TakeMists(),

@@ -54,6 +54,9 @@ public sealed class BackendServer : IAsyncDisposable
 
     public RequestLog Requests { get; } = new();
 
+    /// <summary>Faults the files route serves instead of a file, by file name (to try the game's download checks).</summary>
+    public System.Collections.Concurrent.ConcurrentDictionary<string, FileFault> FileFaults { get; } = new(StringComparer.Ordinal);
+
     public BackendEndpoints Endpoints { get; } = new();
 
     /// <summary>Starts the server and returns once it listens.</summary>

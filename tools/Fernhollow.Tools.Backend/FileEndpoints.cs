@@ -18,7 +18,7 @@ public static class FileEndpoints
 
     public static void Map(WebApplication app, BackendServer server, bool admin)
     {
-        app.MapMethods("/files/{name}", ["GET", "HEAD"], context => ServeAsync(context, server.DataFolder));
+        app.MapMethods("/files/{name}", ["GET", "HEAD"], context => ServeAsync(context, server));
         if (admin)
         {
             app.MapPut("/admin/files/{name}", context => StoreAsync(context, server.DataFolder));
@@ -48,8 +48,9 @@ public static class FileEndpoints
         };
     }
 
-    private static async Task ServeAsync(HttpContext context, string dataFolder)
+    private static async Task ServeAsync(HttpContext context, BackendServer server)
     {
+        var dataFolder = server.DataFolder;
         var name = (string?)context.Request.RouteValues["name"];
         var path = IsPlainName(name) ? Path.Combine(dataFolder, Folder, name!) : null;
         if (path == null || !File.Exists(path))
@@ -59,9 +60,25 @@ public static class FileEndpoints
         }
 
         var bytes = await File.ReadAllBytesAsync(path, context.RequestAborted);
+        var fault = server.FileFaults.GetValueOrDefault(name!);
+        if (fault == FileFault.Timeout)
+        {
+            context.Response.StatusCode = 408;
+            return;
+        }
+
+        if (fault == FileFault.OtherBytes)
+        {
+            bytes = bytes.Select(static b => (byte)~b).ToArray();
+        }
+
         context.Response.StatusCode = 200;
         context.Response.ContentType = "application/octet-stream";
-        context.Response.ContentLength = bytes.Length;
+        if (fault != FileFault.NoLength)
+        {
+            context.Response.ContentLength = fault == FileFault.LongerLength ? bytes.Length + 1024 : bytes.Length;
+        }
+
         if (!HttpMethods.IsHead(context.Request.Method))
         {
             await context.Response.Body.WriteAsync(bytes, context.RequestAborted);
@@ -96,4 +113,22 @@ public static class FileEndpoints
         context.Response.ContentType = "application/json; charset=utf-8";
         await context.Response.WriteAsync(answer, context.RequestAborted);
     }
+}
+
+/// <summary>What the files route does wrong on purpose.</summary>
+public enum FileFault
+{
+    None = 0,
+
+    /// <summary>Answers 408.</summary>
+    Timeout,
+
+    /// <summary>Sends no "Content-Length".</summary>
+    NoLength,
+
+    /// <summary>Promises more bytes than it sends.</summary>
+    LongerLength,
+
+    /// <summary>Sends different bytes of the same length.</summary>
+    OtherBytes,
 }

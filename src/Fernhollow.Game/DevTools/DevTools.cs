@@ -174,7 +174,7 @@ public static class DevTools
             .AddStep(new CleanupForReloadInitComponent(), typeof(ReloadSceneLoaderComponent))
             .AddStep(new InternetMonitorInitComponent(), typeof(CleanupForReloadInitComponent))
             .AddStep(new ContentAndIconManagersInitComponent(), typeof(CleanupForReloadInitComponent))
-            .AddComponent(SharedInitSteps.RemoteAssetBundlesCache())
+            .AddComponent(SharedInitSteps.RemoteAssetBundlesCache(TQAssetBundleService.Current?.AssetBundlesDependency))
             .AddComponent(SharedInitSteps.SilentLoadAssetBundles())
             .AddStep(new ServerSideConfigInitComponent(), typeof(InternetMonitorInitComponent))
             .AddStep(new RemoteConfigInitComponent(), typeof(ServerSideConfigInitComponent), typeof(SecuredTimeServiceInitComponent))

@@ -128,8 +128,8 @@ public sealed class FieldTilesBundleTests
     public void TheShippedMainBundlesServeTheTileSheetAndTheGroundTemplatesWhileLoaded()
     {
         field = "main";
-        var manager = new LocalAssetBundleManager();
-        manager.LoadData(new ResourceConfigDataMapper<List<TQAssetBundleData>>(LocalAssetBundleManager.CataloguePath, false));
+        var manager = new TQAssetBundleManager();
+        manager.LoadData(new ResourceConfigDataMapper<List<TQAssetBundleData>>(TQAssetBundleManager.CataloguePath, false));
         TQAssetBundleService.Instance.SetManager(manager);
         IconService.Instance.SetManager(new DefaultSpriteManager());
 
@@ -156,7 +156,7 @@ public sealed class FieldTilesBundleTests
     public void ACatalogueUidThatIsNoPlainNameIsSkipped()
     {
         var log = RecordingTransport.Attach();
-        var manager = new LocalAssetBundleManager();
+        var manager = new TQAssetBundleManager();
 
         manager.SetCatalogue([new TQAssetBundleData { Uid = "../configs" }, new TQAssetBundleData { Uid = "res_main" }, new TQAssetBundleData { Uid = "res_main" }]);
 
@@ -189,7 +189,7 @@ public sealed class FieldTilesBundleTests
         public override IEnumerator LoadBundleAsync(TQAssetBundleData data, Action<BundleLoadingResult>? onComplete, Action<float>? onProgress, bool unloadAfterComplete)
         {
             Events.Add("load " + data.Uid);
-            onComplete?.Invoke(BundleLoadingResult.Success);
+            onComplete?.Invoke(BundleLoadingResult.Ok(null));
             yield break;
         }
 

@@ -48,6 +48,11 @@ public sealed class StartupWindowTests : IDisposable
     [InlineData(0.999f, "99%")]
     public void PercentsAreTruncatedAndNeverZero(float value, string text) => Assert.Equal(text, UILauncherWindowView.PercentText(value));
 
+    [Theory]
+    [InlineData(13002342L, 41943040L, "12.4 / 40.0 MB")]
+    [InlineData(3145728L, -1L, "3.0 MB")]
+    public void ADownloadShowsItsMegabytes(long loaded, long total, string text) => Assert.Equal(text, UILauncherWindowView.DownloadText(loaded, total));
+
     [Fact]
     public void TheTimeSyncWindowCountsDownAndClosesASecondAfterASuccess()
     {

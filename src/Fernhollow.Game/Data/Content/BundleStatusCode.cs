@@ -10,3 +10,14 @@ public enum BundleStatusCode
     ErrorLoading = 3,
     LoadingStart = 4,
 }
+
+/// <summary>The display names of the status codes.</summary>
+public static class BundleStatusCodeNames
+{
+    private static readonly Dictionary<int, string> Names = Enum.GetValues<BundleStatusCode>().ToDictionary(code => (int)code, code => code.ToString());
+
+    /// <summary>The code's name, or "wrong code:N" for a number no code has.</summary>
+    public static string GetName(this BundleStatusCode code) => GetName((int)code);
+
+    public static string GetName(int code) => Names.TryGetValue(code, out var name) ? name : "wrong code:" + code;
+}

@@ -2,7 +2,12 @@ using Fernhollow.Framework.Startup;
 
 namespace Fernhollow.Data.Content;
 
+/// <summary>Hands over to the safe action queue: each provider queues the background loads of the bundles needed next.</summary>
 public sealed class SilentLoadAssetBundlesInitComponent : AsyncInitComponentBase
 {
-    public override void Execute() => Complete();
+    public override void Execute()
+    {
+        TQAssetBundleService.Current?.AssetBundlesDependency?.CreateLoadingQueueActions();
+        Complete();
+    }
 }

@@ -14,9 +14,9 @@ public sealed class LocalizationAssetBundlesInitComponent : AsyncInitComponentBa
 
     private void OnLoaded(BundleLoadingResult result)
     {
-        if (!result.IsSuccess)
+        if (!result.IsOk)
         {
-            Logger.LogError(result.LocalizedErrorMessage ?? "bundle loading error");
+            Logger.LogError(result.ErrorMessageLocalized ?? result.ErrorMessage ?? "bundle loading error");
         }
 
         Complete();

@@ -52,16 +52,26 @@ public sealed class LocalizationBundlesHelper
 
     public void LoadBundleAsync(string bundleName)
     {
-        // No bundle catalogue ships with the desktop build, so a font bundle has no entry to load from.
-        if (TQAssetBundleService.Current?.BundleIds.Contains(bundleName) != true)
+        var manager = TQAssetBundleService.Current;
+        var data = manager?.GetBundleData(bundleName);
+        if (manager == null || data == null)
         {
             Logger.LogError("[LocalizationBundlesHelper] => LoadAsync: bundleData is null for bundle '" + bundleName + "'!");
-            Complete(new BundleLoadingResult(false, LocalizationService.Get("message.bundle.loading.error")));
+            Complete(BundleLoadingResult.Fail(BundleLoadingResultCode.UnknownError, "bundle '" + bundleName + "' load error: not in the catalogue").Localize());
             return;
         }
 
-        onProgress?.Invoke(1f);
-        AddBundleToSearch();
+        manager.GetManagerCoroutineObject().StartCoroutine(manager.LoadBundleAsync(data, result =>
+        {
+            if (result.IsOk)
+            {
+                AddBundleToSearch();
+            }
+            else
+            {
+                Complete(result.Localize());
+            }
+        }, onProgress, false));
     }
 
     public void AddBundleToSearch()
@@ -71,7 +81,7 @@ public sealed class LocalizationBundlesHelper
             content.AddBundleToSearch(def.BundleName);
         }
 
-        Complete(BundleLoadingResult.Success);
+        Complete(BundleLoadingResult.Ok(null));
     }
 
     public void Complete(BundleLoadingResult result) => onComplete?.Invoke(result);

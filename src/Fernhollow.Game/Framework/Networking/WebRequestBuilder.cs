@@ -212,4 +212,32 @@ public static class WebRequestBuilder
             transfer.Dispose();
         }
     }
+
+    /// <summary>
+    /// Downloads a bundle archive: the transfer is yielded frame by frame, <paramref name="onProgress"/> hears the
+    /// operation every frame, and <paramref name="onDone"/> gets the answer (status 0 and the error text when the
+    /// transfer failed). A bundle of that uid already in memory answers at once with 200 and no transfer.
+    /// </summary>
+    public static System.Collections.IEnumerator GetAndCacheAssetBundles(
+        Fernhollow.Engine.Platform.Http.HttpRequest request,
+        string uid,
+        Action<Fernhollow.Engine.Platform.Http.HttpOperation>? onProgress,
+        Action<Fernhollow.Engine.Platform.Http.HttpResponse?, bool> onDone)
+    {
+        if (Fernhollow.Data.Content.TQAssetBundleService.Current?.GetBundleFromCache(uid) != null)
+        {
+            onDone(null, true);
+            yield break;
+        }
+
+        var operation = Fernhollow.Engine.Platform.Http.HttpService.Send(request);
+        while (!operation.IsDone)
+        {
+            onProgress?.Invoke(operation);
+            yield return null;
+        }
+
+        onProgress?.Invoke(operation);
+        onDone(operation.Response, false);
+    }
 }

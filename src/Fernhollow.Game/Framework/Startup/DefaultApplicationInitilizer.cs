@@ -125,7 +125,7 @@ public class DefaultApplicationInitilizer : ApplicationInitializer
             .AddComponent(SharedInitSteps.Mailtrove())
             .AddStep(new LocalAssetBundlesCacheInitComponent(), typeof(ContentAndIconManagersInitComponent))
             .AddComponent(SharedInitSteps.Killswitch())
-            .AddComponent(SharedInitSteps.RemoteAssetBundlesCache())
+            .AddComponent(SharedInitSteps.RemoteAssetBundlesCache(Fernhollow.Data.Content.Dependencies.DefaultAssetBundlesDependency.Build()))
             .AddComponent(SharedInitSteps.SilentLoadAssetBundles())
             .AddStep(new ServerSideConfigInitComponent(), typeof(InternetMonitorInitComponent), typeof(SecuredTimeServiceInitComponent))
             .AddStep(new SilentUpdateInitComponent(), typeof(ServerSideConfigInitComponent))

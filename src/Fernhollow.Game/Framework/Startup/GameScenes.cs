@@ -1,3 +1,4 @@
+using Fernhollow.Data.Content;
 using System.Numerics;
 using Fernhollow.Board.Cameras;
 using Fernhollow.Data.Icons;
@@ -58,15 +59,30 @@ public static class GameScenes
         _ = new SceneObject(nameof(SessionLabel), sessionRect, canvas);
         // Top right, under the top bar: the HUD's canvases fit the same reference, so it stays clear of the bar at any window size.
         sessionRect.Set(Vector2.One, Vector2.One, Vector2.One, new Vector2(-8f, -76f), new Vector2(200f, 36f));
-        var label = sessionRect.SceneObject.AddComponent<Label>();
+        var label = FaintLabel(sessionRect);
+        sessionRect.SceneObject.AddComponent<SessionLabel>().Label = label;
+
+        // The bundles' states, in the same faint look, under the session label.
+        var bundlesRect = new RectTransform();
+        _ = new SceneObject(nameof(AssetBundlesStatusViewer), bundlesRect, canvas);
+        bundlesRect.Set(Vector2.One, Vector2.One, Vector2.One, new Vector2(-8f, -114f), new Vector2(200f, 120f));
+        var bundlesLabel = FaintLabel(bundlesRect);
+        bundlesLabel.RichText = true;
+        bundlesRect.SceneObject.AddComponent<AssetBundlesStatusViewer>().sessionLabel = bundlesLabel;
+
+        new SceneObject(nameof(MainSceneInitilizer)).AddComponent<MainSceneInitilizer>();
+    }
+
+    /// <summary>Small, faint, right-aligned text that takes no clicks.</summary>
+    private static Label FaintLabel(RectTransform rect)
+    {
+        var label = rect.SceneObject.AddComponent<Label>();
         label.FontSize = 12f;
         label.Color = Color.FromBytes(255, 255, 255, 150);
         label.Alignment = HorizontalAlignment.Right;
         label.VerticalAlignment = VerticalAlignment.Top;
         label.RaycastTarget = false;
-        sessionRect.SceneObject.AddComponent<SessionLabel>().Label = label;
-
-        new SceneObject(nameof(MainSceneInitilizer)).AddComponent<MainSceneInitilizer>();
+        return label;
     }
 
     private static void BuildReload() => MakeCamera(Sea);

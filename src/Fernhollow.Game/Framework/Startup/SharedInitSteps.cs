@@ -26,8 +26,9 @@ public static class SharedInitSteps
             .SetDependency(typeof(ServerSideConfigInitComponent))
             .SetDependency(typeof(QueueInitComponent));
 
-    public static AsyncInitComponentBase RemoteAssetBundlesCache() =>
-        new RemoteAssetBundlesCacheInitComponent()
+    /// <summary>The remote-bundle step with the provider set it waits on (the built one at start, the manager's on a reload).</summary>
+    public static AsyncInitComponentBase RemoteAssetBundlesCache(AssetBundlesDependency? dependency) =>
+        new RemoteAssetBundlesCacheInitComponent().SetAssetBundlesDependency(dependency)
             .SetDependency(typeof(LocalAssetBundlesCacheInitComponent))
             .SetDependency(typeof(GameDataInitComponent));
 

@@ -128,15 +128,27 @@ public class UILauncherWindowView : TQUIWindowView
                 return;
             }
 
-            if (remote.IsLoading)
+            if (remote.IsLoading && TQAssetBundleService.Current is { } bundles)
             {
-                // The desktop has no remote bundles, so this stays the plain road until it does.
+                var statuses = bundles.GetBundleStatuses(remote.GetAssetBundleDependencyIds());
+                var loaded = TQAssetBundleManager.GetBundlesLoadedSize(statuses);
+                var total = TQAssetBundleManager.GetBundlesTotalSize(statuses);
+                var fraction = total > 0 ? Math.Clamp(loaded / (float)total, 0f, 1f) : 0f;
+                progressBar?.UpdateProgress(fraction, false);
+                progressText?.SetText(DownloadText(loaded, total), true, true);
                 return;
             }
         }
 
         progressBar?.UpdateProgress(value, false);
         progressText?.SetText(PercentText(value), true, true);
+    }
+
+    /// <summary>Megabytes received of the total, "12.4 / 40.0 MB"; an unknown total shows what came so far.</summary>
+    public static string DownloadText(long loaded, long total)
+    {
+        static string Mb(long bytes) => (bytes / (1024.0 * 1024.0)).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
+        return total > 0 ? $"{Mb(loaded)} / {Mb(total)} MB" : $"{Mb(loaded)} MB";
     }
 
     private void NextInfoLabel()

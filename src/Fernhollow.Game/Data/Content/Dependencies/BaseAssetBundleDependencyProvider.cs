@@ -1,0 +1,246 @@
+using Fernhollow.Board.Render.Ground;
+using Fernhollow.Data.Localization;
+using Fernhollow.Online;
+using Fernhollow.SafeQueue;
+using Fernhollow.SafeQueue.Conditions;
+using Fernhollow.Storage.Profiles;
+using Fernhollow.Ui;
+using Fernhollow.Ui.Windows;
+
+namespace Fernhollow.Data.Content.Dependencies;
+
+/// <summary>
+/// Which bundles one area of the game needs now (blocking) and soon (next), loading the next ones in the background
+/// through the safe action queue with retries and a wait for the connection, and unloading what the field does not use.
+/// </summary>
+public class BaseAssetBundleDependencyProvider : IAssetBundleDependencyProvider
+{
+    public const string SilentUpdateId = "SilentBundleUpdate_";
+    public const string RetryId = "SilentBundleUpdateRetry_";
+    public const string WaitingForConnectionId = "BundleWaitingForConnection_";
+    public const string UpdateDependencyId = QueueComponent.SilentBundleUpdateMark + "_";
+    public const string BlockingPopupId = "BlockingBundlePopup_";
+
+    protected readonly List<string> cachedBlockingBundles = new();
+    protected readonly List<string> cachedNextBundles = new();
+    protected bool isInitilized;
+
+    public float autoCheckDelay = 10f;
+    public float retryDelay = 30f;
+
+    /// <summary>The area's name, appended to the ids of its queue actions.</summary>
+    public virtual string groupUid => "Base";
+
+    /// <summary>The player's level: the profile's "Level" storage item.</summary>
+    protected static int Level => ProfileService.Current?.GetStorageItem("Level").Amount ?? 0;
+
+    protected static string? CurrentField => Fernhollow.Board.Fields.GameFieldNames.GetCurrentFieldName();
+
+    public virtual List<string> GetBlockingBundles()
+    {
+        EnsureInitialized();
+        return cachedBlockingBundles;
+    }
+
+    public virtual List<string> GetNextBundles()
+    {
+        EnsureInitialized();
+        return cachedNextBundles;
+    }
+
+    public virtual void ProcessCurrentScene()
+    {
+    }
+
+    /// <summary>
+    /// Starts the background cycle. With every next and blocking bundle already in (always so for a build that ships
+    /// all it needs) there is nothing to fetch: the scene is tidied at once and no action waits in the queue for ever.
+    /// </summary>
+    public virtual void CreateLoadingQueueActions()
+    {
+        if (TQAssetBundleService.Current is not { } manager
+            || (manager.IsAllHasStatus(GetNextBundles(), BundleStatusCode.Loaded) && manager.IsAllHasStatus(GetBlockingBundles(), BundleStatusCode.Loaded)))
+        {
+            ProcessCurrentScene();
+            return;
+        }
+
+        CreateSilentUpdateQueueAction(0);
+        CreateUpdateDependencyQueueAction(0);
+    }
+
+    public virtual void UpdateDependency()
+    {
+        UpdateNextDependency();
+        UpdateBlockingDependency();
+        isInitilized = true;
+    }
+
+    protected virtual void UpdateNextDependency()
+    {
+    }
+
+    protected virtual void UpdateBlockingDependency()
+    {
+    }
+
+    /// <summary>Adds the uid unless its version is already in the cache; true when added.</summary>
+    protected virtual bool CheckCachedAndAdd(string uid, List<string> list)
+    {
+        if (TQAssetBundleService.Current?.GetBundleStatus(uid).IsCached == true)
+        {
+            return false;
+        }
+
+        list.Add(uid);
+        return true;
+    }
+
+    /// <summary>
+    /// Unloads the bundles, but never one the current field is drawn from: the field-tile step loaded those, and
+    /// nothing else would put its ground back.
+    /// </summary>
+    protected static void Unload(params string[] uids)
+    {
+        var manager = TQAssetBundleService.Current;
+        foreach (var uid in uids)
+        {
+            if (!GameFieldTilesBundleHelper.LoadedBundles.Contains(uid))
+            {
+                manager?.UnloadCachedBundle(uid);
+            }
+        }
+    }
+
+    /// <summary>Asks the player to reload for missing content; only accepting is possible.</summary>
+    public virtual void ShowBlockingPopup()
+    {
+        var ui = UIService.Get;
+        var model = ui?.GetCachedModel<UIMessageWindowModel>(UIWindowType.MessageWindow);
+        if (ui == null || model == null)
+        {
+            return;
+        }
+
+        model.Reset();
+        model.Title = Loc("label.attention");
+        model.Message = Loc("message.need.additional.content");
+        var download = LocalizationService.Get("label.download", "label.download");
+        model.AcceptLabel = string.IsNullOrEmpty(download) ? Loc("common.button.ok") : download;
+        model.ProhibitCloseAndAllowAccept = true;
+        model.OnAccept = () =>
+        {
+            DevTools.DevTools.ReloadScene(CurrentField ?? Fernhollow.Board.Fields.GameFieldNames.MAIN_FIELD_NAME, false);
+            model.ProhibitCloseAndAllowAccept = false;
+        };
+        ui.ShowWindow(UIWindowType.MessageWindow);
+    }
+
+    protected virtual List<QueueConditionComponent> GetConditionsToUpdateDependency() => new();
+
+    protected virtual void CreateWaitingForConnectionQueueAction()
+    {
+        var action = Action(WaitingForConnectionId, () => CreateSilentUpdateQueueAction(retryDelay));
+        action.AddCondition(new AutoCheckQueueConditionComponent { Delay = autoCheckDelay });
+        action.AddCondition(new IsInternetConnectionChangedQueueConditionComponent { State = InternetConnectionState.Available });
+        Queue(action);
+    }
+
+    protected virtual void CreateRetryLoadBundlesQueueAction()
+    {
+        var action = Action(RetryId, () =>
+        {
+            if (TQAssetBundleService.Current?.IsAllHasStatus(GetNextBundles(), BundleStatusCode.Loaded) != false)
+            {
+                ProcessCurrentScene();
+            }
+            else if (InternetMonitorService.Current?.IsInternetAvailable == true)
+            {
+                CreateSilentUpdateQueueAction(retryDelay);
+            }
+            else
+            {
+                CreateWaitingForConnectionQueueAction();
+            }
+        });
+        action.AddCondition(new AutoCheckQueueConditionComponent { Delay = autoCheckDelay });
+        action.AddCondition(new IsAnyBundleStatusQueueConditionComponent
+        {
+            GetDependencyBundles = GetNextBundles,
+            Status = [BundleStatusCode.ErrorLoading],
+            ExitStatus = [BundleStatusCode.Loaded],
+            State = true,
+        });
+        Queue(action);
+    }
+
+    protected virtual void CreateSilentUpdateQueueAction(float delay)
+    {
+        var action = Action(SilentUpdateId, () =>
+        {
+            CreateRetryLoadBundlesQueueAction();
+            TQAssetBundleService.Current?.TryToLoadNotLoadedBundles(GetNextBundles());
+        });
+        action.AddCondition(new AutoCheckQueueConditionComponent { Delay = delay });
+        action.AddCondition(new IsAllBundleStatusQueueConditionComponent { GetDependencyBundles = GetNextBundles, Status = [BundleStatusCode.Loaded], State = false });
+        action.AddCondition(new IsAnyBundleStatusQueueConditionComponent
+        {
+            GetDependencyBundles = GetNextBundles,
+            Status = [BundleStatusCode.Loading, BundleStatusCode.LoadingStart],
+            State = false,
+        });
+        Queue(action);
+    }
+
+    protected virtual void CreateUpdateDependencyQueueAction(float delay)
+    {
+        var action = Action(UpdateDependencyId, RunDependencyUpdate);
+        action.AddCondition(new ElapsedTimeQueueConditionComponent { Delay = delay });
+        foreach (var condition in GetConditionsToUpdateDependency())
+        {
+            action.AddCondition(condition);
+        }
+
+        Queue(action);
+    }
+
+    /// <summary>Recomputes the lists, asks for a reload when a blocking bundle is missing, and repeats until every next bundle is in.</summary>
+    public void RunDependencyUpdate()
+    {
+        UpdateDependency();
+        var manager = TQAssetBundleService.Current;
+        if (manager == null)
+        {
+            return;
+        }
+
+        if (!manager.IsAllHasStatus(GetBlockingBundles(), BundleStatusCode.Loaded))
+        {
+            DefaultSafeQueueBuilder.BuildAndRun(BlockingPopupId + groupUid, SafeQueuePriority.CAMERA_MOVE_HINT, true, ShowBlockingPopup);
+        }
+
+        if (manager.IsAllHasStatus(GetNextBundles(), BundleStatusCode.Loaded))
+        {
+            ProcessCurrentScene();
+            return;
+        }
+
+        CreateSilentUpdateQueueAction(0);
+        CreateUpdateDependencyQueueAction(1f);
+    }
+
+    private void EnsureInitialized()
+    {
+        if (!isInitilized)
+        {
+            UpdateDependency();
+        }
+    }
+
+    private QueueActionComponent Action(string prefix, System.Action perform) =>
+        new QueueActionComponent().SetId(prefix + groupUid).SetPriority(SafeQueuePriority.CAMERA_MOVE_HINT).SetAction(perform);
+
+    private static void Queue(QueueActionComponent action) => QueueService.Current?.AddAction(action, true);
+
+    private static string Loc(string key) => LocalizationService.Get(key, key);
+}

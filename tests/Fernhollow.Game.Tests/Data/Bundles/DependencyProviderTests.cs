@@ -1,0 +1,138 @@
+using Fernhollow.Board.Fields;
+using Fernhollow.Data.Content;
+using Fernhollow.Data.Content.Dependencies;
+using Fernhollow.Economy.Ledger;
+using Fernhollow.Game.Tests.Storage;
+using Fernhollow.SafeQueue;
+using Fernhollow.Storage.Profiles;
+
+namespace Fernhollow.Game.Tests.Data.Bundles;
+
+[Collection(ServicesCollection.Name)]
+public sealed class DependencyProviderTests : IDisposable
+{
+    private readonly ServicesFixture services;
+    private readonly UserProfile profile = new();
+    private readonly TQAssetBundleManager manager = new();
+    private string field = "main";
+
+    public DependencyProviderTests(ServicesFixture services)
+    {
+        this.services = services;
+        services.StartClean();
+        profile.RegisterComponent(new UserPurchasesComponent());
+        ProfileService.Instance.SetManager(new HeldProfile(profile));
+        GameFieldNames.CurrentFieldSource = () => field;
+
+        // The zoo's own bundles are remote here, so their versions are not cached and "(if missing)" adds them.
+        manager.SetCatalogue(
+        [
+            new TQAssetBundleData { Uid = "graphics_zoo", IsLocal = false },
+            new TQAssetBundleData { Uid = "res_zoo", IsLocal = false },
+            new TQAssetBundleData { Uid = "graphics_main2" },
+            new TQAssetBundleData { Uid = "res_main2" },
+            new TQAssetBundleData { Uid = "res_main" },
+        ]);
+        TQAssetBundleService.Instance.SetManager(manager);
+    }
+
+    public void Dispose() => services.StartClean();
+
+    private void AtLevel(int level) => profile.GetStorageItem("Level").Amount = level;
+
+    [Theory]
+    [InlineData(5, new string[0], new string[0])]
+    [InlineData(6, new string[0], new string[0])]
+    [InlineData(7, new[] { "graphics_content_zoo", "graphics_zoo", "res_zoo" }, new string[0])]
+    [InlineData(8, new[] { "graphics_content_zoo", "graphics_zoo", "res_zoo" }, new[] { "graphics_main2", "res_main2" })]
+    public void TheZooBlocksFromLevelSevenAndTheSecondMainIslandFromEight(int level, string[] zooBlocking, string[] main2Blocking)
+    {
+        AtLevel(level);
+        var zoo = new ZooIslandAssetBundleDependencyProvider();
+        var main2 = new MainIslandAssetBundleDependencyProvider("main2");
+        main2.UpdateDependency();
+
+        Assert.Equal(zooBlocking, zoo.GetBlockingBundles());
+        Assert.Equal(["graphics_content_zoo", "graphics_zoo", "res_zoo"], zoo.GetNextBundles());
+        // The local main2 folders do not exist, so they read not cached and are added.
+        Assert.Equal(main2Blocking, main2.GetBlockingBundles());
+        Assert.Equal("Main2", main2.groupUid);
+    }
+
+    [Fact]
+    public void BelowItsLevelTheZooKeepsItsEarlierListAndTheListIsTheProvidersOwn()
+    {
+        AtLevel(7);
+        var zoo = new ZooIslandAssetBundleDependencyProvider();
+        var blocking = zoo.GetBlockingBundles();
+        AtLevel(3);
+        zoo.UpdateDependency();
+
+        Assert.Same(blocking, zoo.GetBlockingBundles());
+        Assert.Equal(3, blocking.Count);
+    }
+
+    [Fact]
+    public void NoProviderUnloadsTheBundlesTheCurrentFieldIsDrawnFrom()
+    {
+        field = "main";
+        Fernhollow.Board.Render.Ground.GameFieldTilesBundleHelper.LoadBundleInternalAsync("res_main", () => { });
+        TQAssetBundleManagerCoroutineObject.RunToEnd(manager.LoadBundleAsync(manager.GetBundleData("res_main")!, null, null, false));
+        Assert.True(manager.IsBundleLoaded("res_main"));
+
+        new AssetBundlesDependency()
+            .AddBundleDependencyProvider(new HolidayMainSkinAssetBundleDependencyProvider("spring"))
+            .AddBundleDependencyProvider(new MainIslandAssetBundleDependencyProvider("main"))
+            .ProcessCurrentScene();
+        new MainIslandAssetBundleDependencyProvider("main").ProcessCurrentScene();
+        field = "zoo";
+        new MainIslandAssetBundleDependencyProvider("main").ProcessCurrentScene();
+
+        Assert.True(manager.IsBundleLoaded("res_main"));
+    }
+
+    [Fact]
+    public void WithNothingToFetchNoActionWaitsAndAnEmptyNextListEndsAtTheFirstDependencyUpdate()
+    {
+        var queue = new QueueManager();
+        QueueService.Instance.SetManager(queue);
+        var skin = new HolidayMainSkinAssetBundleDependencyProvider("spring");
+
+        skin.CreateLoadingQueueActions();
+        Assert.Empty(queue.GetQueuedActions());
+
+        skin.RunDependencyUpdate();
+
+        Assert.False(queue.IsActionScheduled("NextSilentBundleUpdate_springSkin"));
+        Assert.False(queue.IsActionScheduled("BlockingBundlePopup_springSkin"));
+    }
+
+    [Fact]
+    public void AMissingNextBundleStartsTheCycle()
+    {
+        var queue = new QueueManager();
+        QueueService.Instance.SetManager(queue);
+        var zoo = new ZooIslandAssetBundleDependencyProvider();
+
+        zoo.CreateLoadingQueueActions();
+
+        Assert.True(queue.IsActionScheduled("SilentBundleUpdate_Zoo"));
+        Assert.True(queue.IsActionScheduled("NextSilentBundleUpdate_Zoo"));
+    }
+
+    [Fact]
+    public void AMissingNextBundleRepeatsTheUpdateAndAMissingBlockingOneAsksForTheReload()
+    {
+        var queue = new QueueManager();
+        QueueService.Instance.SetManager(queue);
+        AtLevel(7);
+        var zoo = new ZooIslandAssetBundleDependencyProvider();
+
+        zoo.RunDependencyUpdate();
+
+        Assert.True(queue.IsActionScheduled("BlockingBundlePopup_Zoo"));
+        Assert.True(queue.IsActionScheduled("SilentBundleUpdate_Zoo"));
+        Assert.True(queue.IsActionScheduled("NextSilentBundleUpdate_Zoo"));
+        Assert.Equal(SafeQueuePriority.CAMERA_MOVE_HINT, queue.GetActionById("SilentBundleUpdate_Zoo")!.Priority);
+    }
+}
