@@ -25,7 +25,7 @@ public class TouchReactionDefinitionOpenDecorationWindow : TouchReactionDefiniti
             return false;
         }
 
-        if (piece.Context?.BoardLogic?.GetComponent<DecorationLogicComponent>(DecorationLogicComponent.ComponentGuid) is not { } decorations)
+        if (piece.Context?.DecorationLogic is not { } decorations)
         {
             return false;
         }
