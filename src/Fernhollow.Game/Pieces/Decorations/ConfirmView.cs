@@ -61,11 +61,7 @@ public class ConfirmView : UIBoardView, IBoardEventListener
     {
         var visible = isVisible && !IsLockShow();
         base.UpdateVisibility(isVisible);
-        hooks.HoldHints(isPausedHint && visible, ContextPiece);
-        if (!isIgnoreHide)
-        {
-            hooks.Listen(visible, ContextPiece);
-        }
+        hooks.FollowVisibility(visible, isPausedHint, isIgnoreHide, ContextPiece);
     }
 
     public virtual void OnBoardEvent(int code, object? context)

@@ -104,4 +104,95 @@ public sealed class DecorationModeTests : IDisposable
         Assert.Equal((1, 0), (Stock.Find(PieceType.LM_1)!.ExistCount, Stock.Find(PieceType.LM_2)!.ExistCount));
         Assert.Equal(PieceType.LM_2, ((Fernhollow.Board.Render.Views.PieceBoardElementView)ZooBoard.Board.RendererContext!.GetElementAt(Fountain)!).Piece!.PieceType);
     }
+
+    private static int Queued => ZooBoard.Board.ActionExecutor!.QueuedCount;
+
+    [Fact]
+    public void TheCurrentDecorationQueuesNothingUntilAPreviewAndTheSameChoiceTwiceQueuesOnce()
+    {
+        OpenFromTheBubble();
+        Tab.Select(PieceType.LM_1);
+        Assert.Equal(0, Queued);
+        Assert.False(Confirm(Fountain)!.IsShow);
+
+        Tab.Select(PieceType.LM_2);
+        Tab.Select(PieceType.LM_2);
+        Assert.Equal(1, Queued);
+        Settle();
+        Assert.True(Confirm(Fountain)!.IsShow);
+
+        Tab.Select(PieceType.LM_1);
+        Assert.Equal(1, Queued);
+        Assert.False(Confirm(Fountain)!.IsShow);
+        Settle();
+        Assert.Equal(PieceType.LM_1, ((Fernhollow.Board.Render.Views.PieceBoardElementView)ZooBoard.Board.RendererContext!.GetElementAt(Fountain)!).Piece!.PieceType);
+    }
+
+    [Fact]
+    public void CancelRestoresTheFountainOnceAndASecondLandmarkTakesOverTheOpenView()
+    {
+        OpenFromTheBubble();
+        Tab.Select(PieceType.LM_2);
+        Settle();
+
+        Mode.BeginDecorateView(TreeHouse, PieceAt(TreeHouse));
+        Assert.Equal(1, Queued);
+        Assert.False(Confirm(Fountain)!.IsShow);
+        Assert.Equal(PieceType.LM_6, Tab.SettedDecorationId);
+        Assert.True(UIService.Get.IsWindowShowed(UIWindowType.InventoryWindow));
+        Settle();
+
+        Tab.Select(PieceType.LM_2);
+        Settle();
+        Confirm(TreeHouse)!.OnClickCancel();
+        Assert.Equal(1, Queued);
+
+        // The window's close runs no second reset: its callback went before the window closed.
+        Assert.Null(UIService.Get.GetCachedModel<UIInventoryWindowModel>(UIWindowType.InventoryWindow)!.OnClose);
+        Assert.True(zoo.Game.RunUntil(() => !UIService.Get.IsWindowShowed(UIWindowType.InventoryWindow), 300));
+        Settle();
+        Assert.Equal((PieceType.LM_1, PieceType.LM_6), (PieceAt(Fountain).PieceType, PieceAt(TreeHouse).PieceType));
+        Assert.Equal(1, Stock.Find(PieceType.LM_2)!.ExistCount);
+    }
+
+    [Fact]
+    public void AConfirmViewOverALockedCellIgnoresBothButtons()
+    {
+        OpenFromTheBubble();
+        Tab.Select(PieceType.LM_2);
+        Settle();
+        var confirm = Confirm(Fountain)!;
+        var locker = new object();
+        ZooBoard.Logic.LockCell(Fountain, locker);
+        confirm.OnClickConfirm();
+        confirm.OnClickCancel();
+        Assert.Equal(0, Queued);
+        Assert.True(UIService.Get.IsWindowShowed(UIWindowType.InventoryWindow));
+        ZooBoard.Logic.UnlockCell(Fountain, locker);
+    }
+
+    [Fact]
+    public void APlaceTheBoardCannotTakeKeepsTheOldLandmarkAndTheStock()
+    {
+        // LM_2 with a cell of its mask taken: the replacement cannot stand there.
+        var fountain = PieceAt(Fountain);
+        var blocker = ZooBoard.Board.CreatePieceFromType(PieceType.LM_2)!;
+        var mask = blocker.Multicellular!.Mask!;
+        var before = (Stock.Find(PieceType.LM_1)!.ExistCount, Stock.Find(PieceType.LM_2)!.ExistCount);
+        var taken = mask.Select(m => new BoardPosition(Fountain.X + m.X, Fountain.Y + m.Y, 1)).FirstOrDefault(c => ZooBoard.Logic.GetPieceAt(c) == null);
+        if (taken == default)
+        {
+            // Every mask cell holds the fountain: a cell off the board stands for a refusal instead.
+            Assert.False(new PlaceDecorationAtAction { At = new BoardPosition(-1, -1, 1), PlacePieceTypeId = PieceType.LM_2 }.PerformAction(ZooBoard.Board));
+        }
+        else
+        {
+            ZooBoard.Place(PieceType.CR_A1, taken.X, taken.Y);
+            Assert.False(new PlaceDecorationAtAction { At = Fountain, PlacePieceTypeId = PieceType.LM_2 }.PerformAction(ZooBoard.Board));
+        }
+
+        Assert.Same(fountain, PieceAt(Fountain));
+        Assert.Equal(before, (Stock.Find(PieceType.LM_1)!.ExistCount, Stock.Find(PieceType.LM_2)!.ExistCount));
+        Assert.Empty(ZooBoard.Board.RendererContext!.GetAnimationsQueue().OfType<PlaceDecorationAtAnimation>());
+    }
 }
