@@ -66,7 +66,7 @@ public class DecorationsDataManager : DataManagerComponent
 
     private DecorationsSaveComponent? Save => context?.UserProfile?.DecorationsSave;
 
-    /// <summary>The save's own stored map (not a copy), or a new empty map on a field without decorations.</summary>
+    /// <summary>The save's own stored map (not a copy), or a new empty map when it holds none or the field has no decorations.</summary>
     public Dictionary<int, int> ExistDecorations()
     {
         if (Save is not { } save)
@@ -74,7 +74,7 @@ public class DecorationsDataManager : DataManagerComponent
             return new Dictionary<int, int>();
         }
 
-        return save.AvailableDecorations ??= new Dictionary<int, int>();
+        return save.AvailableDecorations ?? new Dictionary<int, int>();
     }
 
     /// <summary>
@@ -195,8 +195,7 @@ public class DecorationsDataManager : DataManagerComponent
     /// <summary>Fills the save from the live stock: counts above 0, and the buffer still waiting.</summary>
     public void WriteTo(DecorationsSaveComponent save)
     {
-        var map = save.AvailableDecorations ??= new Dictionary<int, int>();
-        map.Clear();
+        var map = new Dictionary<int, int>();
         foreach (var def in decorations)
         {
             if (def.ExistCount > 0)
@@ -204,6 +203,8 @@ public class DecorationsDataManager : DataManagerComponent
                 map[def.Id] = def.ExistCount;
             }
         }
+
+        save.AvailableDecorations = map.Count > 0 ? map : null;
 
         if (fromBuffer.Count > 0)
         {

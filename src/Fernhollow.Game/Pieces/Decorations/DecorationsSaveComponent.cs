@@ -20,7 +20,8 @@ public sealed class DecorationsSaveComponent : ECSEntity, IECSSerializeable, IPr
 
     public bool AllowDataCollect { get; set; }
 
-    [JsonProperty("AvailableDecorations")]
+    /// <summary>Left out while empty, so a profile without decorations keeps its bytes.</summary>
+    [JsonProperty("AvailableDecorations", NullValueHandling = NullValueHandling.Ignore)]
     public Dictionary<int, int>? AvailableDecorations { get; set; }
 
     /// <summary>Kept so that a quit before the presenting step loses no decoration; absent when empty.</summary>
