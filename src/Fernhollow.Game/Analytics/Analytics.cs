@@ -162,6 +162,9 @@ public static class Analytics
         EventSent?.Invoke(key);
     }
 
+    /// <summary>A decoration put on a landmark: an "activity" event with the placed type's name.</summary>
+    public static void SendApplyDecorationLandmark(string pieceName) => Send("activity:" + pieceName + ":landmark:apply");
+
     private static void Send(string name)
     {
         if (!AnalyticsService.IsSending)

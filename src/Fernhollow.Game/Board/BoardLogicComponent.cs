@@ -408,6 +408,32 @@ public class BoardLogicComponent : ECSEntity
     }
 
     /// <summary>
+    /// Whether <paramref name="replacement"/> (not on the board) could stand with its anchor at (x, y) once
+    /// <paramref name="standing"/> is gone: every cell it needs is on the board and free or held by the standing piece.
+    /// </summary>
+    public virtual bool CanReplace(Piece standing, Piece replacement, int x, int y)
+    {
+        var layer = LayerOf(replacement);
+        if (!CanTake(new BoardPosition(x, y, layer), standing))
+        {
+            return false;
+        }
+
+        if (replacement.Multicellular?.Mask is { } mask)
+        {
+            for (var i = 0; i < mask.Count; i++)
+            {
+                if (!CanTake(new BoardPosition(x + mask[i].X, y + mask[i].Y, layer), standing))
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>
     /// Exchanges two single-cell pieces of one layer. A multi-cell piece on either side is refused: the drop
     /// resolution has its own multi-cell swap. Cell locks are the caller's business.
     /// </summary>

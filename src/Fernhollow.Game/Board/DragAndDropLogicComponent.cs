@@ -1,6 +1,7 @@
 using Fernhollow.Board.Cameras;
 using Fernhollow.Board.Render.Views;
 using Fernhollow.Engine.Motion;
+using Fernhollow.Engine.Ui;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Ui;
@@ -90,10 +91,17 @@ public abstract class DragAndDropLogicComponent : ECSEntity, IECSSystem, IBoardE
     /// Dims and locks the pieces the window refuses (asked once, when filtering starts); landmarks, habitats and fog
     /// keep only their taps locked. Ending it unlocks every piece and gives locked habitat cells their grey back.
     /// </summary>
-    public virtual void ToggleFilterPieces(bool state, Func<int, bool> canDragAndDropPiece)
+    public virtual void ToggleFilterPieces(bool state, Func<int, bool> canDragAndDropPiece) =>
+        FilterPieces(context, this, state, canDragAndDropPiece, false);
+
+    /// <summary>
+    /// The lock-and-fade of the board's pieces under <paramref name="owner"/> (multiple locks, so only its own go
+    /// again); with <paramref name="landmarksUntouched"/> landmarks keep their taps, as decoration mode needs.
+    /// </summary>
+    public static void FilterPieces(BoardController? context, object owner, bool state, Func<int, bool> canDragAndDropPiece, bool landmarksUntouched)
     {
         var board = BoardService.Current?.FirstBoard ?? context;
-        board?.BoardEvents?.RaiseEvent(GameEventsCodes.ClosePieceUI, this);
+        board?.BoardEvents?.RaiseEvent(GameEventsCodes.ClosePieceUI, owner);
         var logic = context?.BoardLogic;
         var positions = logic?.PositionsCache?.GetPiecePositionsByFilter(PieceTypeFilter.Default);
         if (logic == null || positions == null)
@@ -112,15 +120,20 @@ public abstract class DragAndDropLogicComponent : ECSEntity, IECSSystem, IBoardE
             var type = piece.PieceType;
             if (type is PieceType.Fog or PieceType.Mist)
             {
-                ToggleLock(piece.TouchReaction?.Locker, state);
+                ToggleLock(owner, piece.TouchReaction?.Locker, state);
                 continue;
             }
 
             piece.ViewDefinition?.OnDrag(!state);
             var filter = PieceType.GetDefById(type).Filter;
+            if (landmarksUntouched && filter.Has(PieceTypeFilter.Landmark))
+            {
+                continue;
+            }
+
             if (filter.Has(PieceTypeFilter.Landmark) || filter.Has(PieceTypeFilter.Habitat))
             {
-                ToggleLock(piece.TouchReaction?.Locker, state);
+                ToggleLock(owner, piece.TouchReaction?.Locker, state);
                 continue;
             }
 
@@ -131,14 +144,14 @@ public abstract class DragAndDropLogicComponent : ECSEntity, IECSSystem, IBoardE
                     continue;
                 }
 
-                ToggleLock(piece.Draggable?.Locker, true);
-                ToggleLock(piece.TouchReaction?.Locker, true);
+                ToggleLock(owner, piece.Draggable?.Locker, true);
+                ToggleLock(owner, piece.TouchReaction?.Locker, true);
                 piece.ActorView?.SetFade(FadedAlpha, 0f);
                 continue;
             }
 
-            ToggleLock(piece.Draggable?.Locker, false);
-            ToggleLock(piece.TouchReaction?.Locker, false);
+            ToggleLock(owner, piece.Draggable?.Locker, false);
+            ToggleLock(owner, piece.TouchReaction?.Locker, false);
             if (piece.ActorView is { } view)
             {
                 if (lockedHabitats?.Contains(position) == true)
@@ -164,7 +177,7 @@ public abstract class DragAndDropLogicComponent : ECSEntity, IECSSystem, IBoardE
 
         foreach (var position in positions)
         {
-            ToggleLock(logic.GetPieceAt(position)?.Matchable?.Locker, state);
+            ToggleLock(this, logic.GetPieceAt(position)?.Matchable?.Locker, state);
         }
     }
 
@@ -190,12 +203,18 @@ public abstract class DragAndDropLogicComponent : ECSEntity, IECSSystem, IBoardE
     }
 
     /// <summary>Fades the shown main window out (its canvas off once faded) or back in; no other window is touched.</summary>
-    public virtual void ToggleUI(bool state)
+    public virtual void ToggleUI(bool state) => FadeMainWindow(uiFadeId, state);
+
+    /// <summary>The main window's fade under the caller's tween id: out and not interactable, or back in.</summary>
+    public static void FadeMainWindow(object uiFadeId, bool state)
     {
-        if (UIService.Get?.GetShowedView<UIBaseWindowView>(UIWindowType.MainWindow) is not { } main || main.GetCanvasGroup() is not { } group)
+        if (UIService.Get?.GetShowedView<UIBaseWindowView>(UIWindowType.MainWindow) is not { } main)
         {
             return;
         }
+
+        // The main window is built without a main group; one on its root fades all of it.
+        var group = main.GetCanvasGroup() ?? main.SceneObject.GetComponent<CanvasGroup>() ?? main.SceneObject.AddComponent<CanvasGroup>();
 
         group.Interactable = !state;
         Tweens.Kill(uiFadeId);
@@ -236,7 +255,7 @@ public abstract class DragAndDropLogicComponent : ECSEntity, IECSSystem, IBoardE
 
     public abstract void OnFinishDragPiece(int pieceType);
 
-    private void ToggleLock(Pieces.Components.LockerComponent? locker, bool state)
+    private static void ToggleLock(object owner, Pieces.Components.LockerComponent? locker, bool state)
     {
         if (locker == null)
         {
@@ -245,11 +264,11 @@ public abstract class DragAndDropLogicComponent : ECSEntity, IECSSystem, IBoardE
 
         if (state)
         {
-            locker.Lock(this, true);
+            locker.Lock(owner, true);
         }
         else
         {
-            locker.Unlock(this, false);
+            locker.Unlock(owner, false);
         }
     }
 }

@@ -30,6 +30,7 @@ public class TutorialDataManager : DataManagerComponent
     public const int CrystalTutorial = 12;
     public const int CreatureTradeTutorial = 36;
     public const int ZooDecorationLandmarkTutorial = 40;
+    public const int PresentNewDecorationsTutorial = 43;
 
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 

@@ -13,7 +13,7 @@ namespace Fernhollow.Game.Tests.EndToEnd;
 public sealed class ZooTripPlayTests : IDisposable
 {
     // The level that opens the zoo, then the map's travel button; the settings opened and closed let the level-up pass.
-    private const string Travel = """
+    internal const string Travel = """
         {"frame": 60, "type": "grant", "currency": "Level", "amount": 9}
         {"frame": 90, "type": "click", "element": "#OptionsButton"}
         {"frame": 140, "type": "key", "key": "Escape"}

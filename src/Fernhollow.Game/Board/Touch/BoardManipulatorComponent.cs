@@ -408,7 +408,7 @@ public class BoardManipulatorComponent : ECSEntity, IECSSystem, ILockerComponent
             return false;
         }
 
-        if (!IsInventoryMode)
+        if (!IsInventoryMode && !IsDecorationMode)
         {
             foreach (var logic in TouchableBoardObjectLogics)
             {
@@ -427,6 +427,12 @@ public class BoardManipulatorComponent : ECSEntity, IECSSystem, ILockerComponent
                 return true;
             }
 
+            RaiseEvent(GameEventsCodes.ClosePieceUI, this);
+            return false;
+        }
+
+        if (IsDecorationMode && context?.DecorationLogic?.IsCanTap(piece.PieceType) != true)
+        {
             RaiseEvent(GameEventsCodes.ClosePieceUI, this);
             return false;
         }
@@ -473,6 +479,9 @@ public class BoardManipulatorComponent : ECSEntity, IECSSystem, ILockerComponent
         context?.InventoryDragAndDropLogic is { } inventory && inventory.IsInventoryMode() && !inventory.IsCanDragAndDrop(piece.PieceType);
 
     private bool IsInventoryMode => context?.InventoryDragAndDropLogic?.IsInventoryMode() == true;
+
+    /// <summary>While decorating no drag starts and only landmarks take taps; off on every field without decorations.</summary>
+    private bool IsDecorationMode => context?.DecorationLogic?.IsDecorationMode == true;
 
     /// <summary>Searches the cheapest chain of obstacles whose clearing opens a way to the piece and points at it.</summary>
     public void ShowHintForLockObject(Piece piece)
@@ -526,7 +535,7 @@ public class BoardManipulatorComponent : ECSEntity, IECSSystem, ILockerComponent
     {
         isDrag = false;
         var def = context?.BoardDef;
-        if (def == null || view == null || cachedViewForDrag != null || def.GetSectorPosition(new Vector3(startPos, 0f)) != def.GetSectorPosition(new Vector3(pos, 0f)))
+        if (def == null || view == null || cachedViewForDrag != null || IsDecorationMode || def.GetSectorPosition(new Vector3(startPos, 0f)) != def.GetSectorPosition(new Vector3(pos, 0f)))
         {
             return;
         }

@@ -282,7 +282,6 @@ public static class InventoryWindowTemplates
         var (root, rect) = ElementRoot<UIInventoryDecorationElementViewController>(DecorationElement, new Vector2(120f, 120f), parent);
         var element = root.GetComponent<UIInventoryDecorationElementViewController>()!;
         element.CanvasGroup = root.AddComponent<CanvasGroup>();
-        element.ElementButton = PressArea(root);
         var anchor = Stretch(rect, "#RootAnchor");
         element.RootAnchor = anchor;
         element.Background = Picture(Stretch(anchor, "#Background"), "panel_light", sliced: true, Cream);
@@ -291,11 +290,15 @@ public static class InventoryWindowTemplates
         selection.SceneObject.SetActive(false);
         element.Selection = selection.SceneObject;
         element.IconAnchor = Rect(anchor, "#IconAnchor", new Vector2(110f, 110f), Vector2.Zero);
-        element.Counter = Label(Rect(anchor, "#Counter", new Vector2(60f, 30f), new Vector2(-30f, 16f), new Vector2(1f, 0f)), string.Empty, SmallStyle);
         var mark = Rect(anchor, "#ExclamationMark", new Vector2(34f, 34f), new Vector2(-10f, -10f), Vector2.One);
         Picture(mark, "codex_mark");
         mark.SceneObject.SetActive(false);
         element.ExclamationMark = mark.SceneObject;
+
+        // The slot's press area lies over the whole element, last so it takes the touch; the count is its label.
+        var slot = Stretch(anchor, "#DecorationSlot");
+        element.ElementButton = PressArea(slot.SceneObject);
+        element.Counter = Label(Rect(slot, "#Counter", new Vector2(60f, 30f), new Vector2(-30f, 16f), new Vector2(1f, 0f)), string.Empty, SmallStyle);
         return Finish(root);
     }
 

@@ -60,6 +60,16 @@ public sealed class BubbleHooks
         held = null;
     }
 
+    /// <summary>A widget's visibility changed: hints are held while it shows, and it listens unless it ignores closes.</summary>
+    public void FollowVisibility(bool visible, bool isPausedHint, bool isIgnoreHide, Piece? piece)
+    {
+        HoldHints(isPausedHint && visible, piece);
+        if (!isIgnoreHide)
+        {
+            Listen(visible, piece);
+        }
+    }
+
     /// <summary>A ClosePieceUI for another cell (or with no cell) closes the bubble; its own cell keeps it.</summary>
     public static bool IsCloseFor(int code, object? context, Piece? piece) =>
         code == GameEventsCodes.ClosePieceUI && !(context is BoardPosition cell && piece != null && cell == piece.CachedPosition);

@@ -107,11 +107,7 @@ public class BubbleView : UIBoardView, IBoardEventListener
         var visible = isVisible && !IsLockShow();
         base.UpdateVisibility(isVisible);
         // Held once while visible and let go once, however often the container re-evaluates.
-        hooks.HoldHints(isPausedHint && visible, ContextPiece);
-        if (!isIgnoreHide)
-        {
-            hooks.Listen(visible, ContextPiece);
-        }
+        hooks.FollowVisibility(visible, isPausedHint, isIgnoreHide, ContextPiece);
     }
 
     public virtual void OnBoardEvent(int code, object? context)

@@ -1,10 +1,16 @@
+using System.Runtime.Serialization;
+using Fernhollow.Data;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Storage.SaveComponents;
 using Newtonsoft.Json;
 
 namespace Fernhollow.Pieces.Decorations;
 
-/// <summary>The zoo field's decorations; its members come with decorations.</summary>
+/// <summary>
+/// The zoo field's decoration stock: counts above 0 by decimal piece type, and the decorations taken from the
+/// cross-field buffer that still wait for the step presenting them. Both are refilled from the live stock only
+/// while the profile collects the zoo's data.
+/// </summary>
 [JsonObject(MemberSerialization.OptIn)]
 public sealed class DecorationsSaveComponent : ECSEntity, IECSSerializeable, IProfileSaveComponent
 {
@@ -13,4 +19,16 @@ public sealed class DecorationsSaveComponent : ECSEntity, IECSSerializeable, IPr
     public override int Guid => ComponentGuid;
 
     public bool AllowDataCollect { get; set; }
+
+    /// <summary>Left out while empty, so a profile without decorations keeps its bytes.</summary>
+    [JsonProperty("AvailableDecorations", NullValueHandling = NullValueHandling.Ignore)]
+    public Dictionary<int, int>? AvailableDecorations { get; set; }
+
+    /// <summary>Kept so that a quit before the presenting step loses no decoration; absent when empty.</summary>
+    [JsonProperty("BufferedDecorations", NullValueHandling = NullValueHandling.Ignore)]
+    public Dictionary<int, int>? BufferedDecorations { get; set; }
+
+    [OnSerializing]
+    internal void OnSerialization(StreamingContext context) =>
+        this.TakeLive(GameDataService.Current?.DecorationsManager, nameof(DecorationsDataManager), (save, manager) => manager.WriteTo(save));
 }

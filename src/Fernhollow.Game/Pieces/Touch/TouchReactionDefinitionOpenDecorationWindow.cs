@@ -14,14 +14,18 @@ public class TouchReactionDefinitionOpenDecorationWindow : TouchReactionDefiniti
     public const string MessageKey = "gameboard.bubble.message.landmark.skinning";
     public const string ButtonKey = "gameboard.bubble.button.landmark.skinning";
 
+    /// <summary>The tap acts while the landmark step runs or once it is done (or when the game has no such step).</summary>
+    public static bool IsOpen(Tutorial.TutorialDataManager? tutorials) =>
+        tutorials == null || tutorials.IsStarted(LandmarkTutorial) || tutorials.IsPassed(LandmarkTutorial);
+
     public override bool Make(BoardPosition position, Piece piece)
     {
-        if (GameDataService.Current?.TutorialDataManager?.IsPassed(LandmarkTutorial) == false)
+        if (!IsOpen(GameDataService.Current?.TutorialDataManager))
         {
             return false;
         }
 
-        if (piece.Context?.BoardLogic?.GetComponent<DecorationLogicComponent>(DecorationLogicComponent.ComponentGuid) is not { } decorations)
+        if (piece.Context?.DecorationLogic is not { } decorations)
         {
             return false;
         }

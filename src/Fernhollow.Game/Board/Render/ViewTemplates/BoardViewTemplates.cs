@@ -92,6 +92,7 @@ public static class BoardViewTemplates
         Templates.Register(R.MistProgressView, parent => BuildFogProgress(R.MistProgressView, parent));
         Templates.Register(R.WorkerBubbleView, BuildWorkerBubble);
         Templates.Register(R.WorkerProgressView, BuildWorkerProgress);
+        Pieces.Decorations.ConfirmViewTemplate.Register();
     }
 
     public static Sprite? Sprite(string name) => sprites.Build().GetSprite(name);
