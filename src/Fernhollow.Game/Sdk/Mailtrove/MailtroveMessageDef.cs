@@ -127,14 +127,10 @@ public abstract class MailtroveMessageDef
 
         if (data.Length >= 2 && data[0] == '"' && data[^1] == '"')
         {
-            data = data[1..^1];
-        }
-        else if (data == "\"")
-        {
-            return null;
+            data = Unquote(data);
         }
 
-        return data.Length == 0 || data == "null" ? null : data;
+        return data.Length == 0 || data == "null" || data == "\"" ? null : data;
     }
 
     public string? GetLocalizedHeader() => GetHeaderForLocale(GetIsoLocale()) ?? (AllowNonLocalized ? GetHeaderForLocale(EnglishCode) : null);
@@ -208,6 +204,19 @@ public abstract class MailtroveMessageDef
     }
 
     internal static long NowUnix() => DateTimeExtension.ConvertToUnixTime(SecuredTimeService.Current?.UtcNow ?? DateTime.UtcNow, true);
+
+    // The stored text is the JSON form of the value, so its escapes are undone with the quotes.
+    private static string Unquote(string data)
+    {
+        try
+        {
+            return JToken.Parse(data) is JValue { Type: JTokenType.String } value ? (string)value! : data[1..^1];
+        }
+        catch (Newtonsoft.Json.JsonException)
+        {
+            return data[1..^1];
+        }
+    }
 
     private static string? PayloadText(JToken? payload, string key) => (payload as JObject)?[key] is JValue { Value: not null } value ? Convert.ToString(value.Value, CultureInfo.InvariantCulture) : null;
 
