@@ -27,6 +27,7 @@ public sealed class DesktopKit
         Settings = DesktopKitSettings.Load(folder);
         State = DesktopKitState.Load(folder);
         Tessel = new DesktopTesselStatics(Messages, new DesktopTesselStore(folder, State.GuestId));
+        Mailtrove = new DesktopMailtrove(Messages, () => State.GuestId);
         Notifications.ObserverAdded += OnObserverAdded;
     }
 
@@ -47,6 +48,9 @@ public sealed class DesktopKit
 
     /// <summary>The social platform's own library classes and their store.</summary>
     public DesktopTesselStatics Tessel { get; }
+
+    /// <summary>The message service, over the local backend.</summary>
+    public DesktopMailtrove Mailtrove { get; }
 
     /// <summary>True once the kit has read its state.</summary>
     public bool IsInitialized => true;
@@ -147,5 +151,6 @@ public sealed class DesktopKit
             .Action("logCustomPlacement", a => Reporting.AddPlacement(a.Expect(1).String(0) ?? string.Empty))
             .Action("logRewardedVideoSeenWithProvider", a => Reporting.AddEvent("rewarded_video:" + a.Expect(2).String(1))));
         Tessel.Register();
+        Mailtrove.Register();
     }
 }
