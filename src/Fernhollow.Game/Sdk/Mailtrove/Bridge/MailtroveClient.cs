@@ -1,4 +1,5 @@
 using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Framework.Services;
 
 namespace Fernhollow.Sdk.Mailtrove.Bridge;
 
@@ -16,6 +17,9 @@ public sealed partial class Mailtrove
     private Action<string>? _onReportActionFailed;
     private IMailtrove? _mailtrove;
     private MailtroveMessageReceiver? _messageReceiver;
+
+    // A fresh start of the services forgets the client, as the platform's plug-in forgets its answers.
+    static Mailtrove() => TQServices.Enrol(static () => _instance = null);
 
     public Mailtrove(IMailtrove? platform = null) => _mailtrove = platform ?? new AndroidMailtrove();
 

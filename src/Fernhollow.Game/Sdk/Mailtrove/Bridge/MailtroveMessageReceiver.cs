@@ -1,4 +1,5 @@
 using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Framework.Services;
 using Fernhollow.Sdk.Bridge;
 
 namespace Fernhollow.Sdk.Mailtrove.Bridge;
@@ -20,6 +21,9 @@ public sealed class MailtroveMessageReceiver
     private Action<string>? _messageRequestFailedCallback;
     private Action<string>? _reportActionFailedCallback;
     private Action<string>? _reportActionSucceededCallback;
+
+    // The receivers' registry is cleared with the services; the instance goes with it.
+    static MailtroveMessageReceiver() => TQServices.Enrol(static () => _instance = null);
 
     private MailtroveMessageReceiver()
     {
