@@ -71,7 +71,6 @@ public sealed class InboxButton : TQUIWindowViewController
         Listen(MailtroveService.Current);
         UpdateBadge();
         RootButton?.ToState(GenericButtonState.Active);
-        RootButton?.OnClick(OnClick);
     }
 
     public override void OnViewClose(TQUIWindowView view)
@@ -97,7 +96,8 @@ public sealed class InboxButton : TQUIWindowViewController
 
     private void UpdateBadge() => Badge?.SetActive(MailtroveService.Current?.GetActualMessagesCount(true) > 0);
 
-    private void OnClick()
+    /// <summary>The click rules; the main window's view binds the button to this.</summary>
+    public void OnClick()
     {
         var manager = MailtroveService.Current;
         if (manager == null || waiting || !UIWindowType.IsHudAlone)
@@ -107,7 +107,7 @@ public sealed class InboxButton : TQUIWindowViewController
 
         if (manager.IsAllProvidersInited())
         {
-            UIService.Get.ShowWindow(InboxWindowTemplates.Name);
+            UIService.Get.ShowWindowInstantly(InboxWindowTemplates.Name);
             return;
         }
 
@@ -144,7 +144,7 @@ public sealed class InboxButton : TQUIWindowViewController
         UIWaitWindowView.Hide();
         if (delivered && MailtroveService.Current?.IsAllProvidersInited() == true)
         {
-            UIService.Get.ShowWindow(InboxWindowTemplates.Name);
+            UIService.Get.ShowWindowInstantly(InboxWindowTemplates.Name);
         }
         else
         {
