@@ -43,9 +43,6 @@ public sealed class InboxWindowView : UIGenericPopupWindowView
     [TQUIBindingNullable(InboxWindowTemplates.ButtonDisabled)]
     private UIBaseButtonViewController? buttonDisabled = null;
 
-    /// <summary>Messages shown when the window stands alone (the window viewer), in place of the service's.</summary>
-    public static Func<IReadOnlyList<MailtroveMessageDef>>? Samples { get; set; }
-
     public MailtroveMessageDef? Selected { get; private set; }
 
     private static MailtroveManager? Manager => MailtroveService.Current;
@@ -59,7 +56,7 @@ public sealed class InboxWindowView : UIGenericPopupWindowView
             manager.AllowRefresh = false;
         }
 
-        var messages = InboxWindowModel.Order(Manager?.GetActualMessages() ?? (IEnumerable<MailtroveMessageDef>?)Samples?.Invoke() ?? Array.Empty<MailtroveMessageDef>());
+        var messages = InboxWindowModel.Order(Manager?.GetActualMessages() ?? InboxSamples.Create());
         BuildCards(messages);
         foreach (var def in messages)
         {
