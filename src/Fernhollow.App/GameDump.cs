@@ -180,6 +180,10 @@ public sealed class GameDump
     [JsonProperty("offers")]
     public OfferDump? Offers { get; init; }
 
+    /// <summary>The message service's inbox; null before its start-up step.</summary>
+    [JsonProperty("inbox")]
+    public InboxDump? Inbox { get; init; }
+
     /// <summary>The market and the energy lottery; null without a market.</summary>
     [JsonProperty("market")]
     public MarketDump? Market { get; init; }
@@ -237,6 +241,7 @@ public sealed class GameDump
             Tutorial = TutorialDump.Take(),
             Quests = QuestDump.Take(),
             Offers = OfferDump.Take(),
+            Inbox = InboxDump.Take(),
             Market = MarketDump.Take(),
             Conversation = ConversationDump.Take(),
         };

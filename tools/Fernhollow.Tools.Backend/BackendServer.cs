@@ -59,6 +59,9 @@ public sealed class BackendServer : IAsyncDisposable
 
     public BackendEndpoints Endpoints { get; } = new();
 
+    /// <summary>The message service's messages, reports and deliveries.</summary>
+    public MailtroveStore Mailtrove { get; private set; } = null!;
+
     /// <summary>Starts the server and returns once it listens.</summary>
     public static async Task<BackendServer> StartAsync(BackendOptions options)
     {
@@ -77,12 +80,14 @@ public sealed class BackendServer : IAsyncDisposable
         builder.Services.AddSingleton<IHostLifetime, QuietLifetime>();
         builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(5));
         var server = new BackendServer(builder.Build(), options, store) { Receipts = new SqliteReceiptStore(options.DatabasePath ?? Path.Combine(options.DataFolder, "backend.db")) };
+        server.Mailtrove = new MailtroveStore(options.DatabasePath ?? Path.Combine(options.DataFolder, "backend.db"));
         UploadEndpoints.Register(server.Endpoints);
         IncidentReportEndpoints.Register(server.Endpoints);
         ConfigEndpoints.Register(server.Endpoints);
         AccountEndpoints.Register(server.Endpoints);
         SupportEndpoints.Register(server.Endpoints);
         StoreEndpoints.Register(server.Endpoints);
+        MailtroveEndpoints.Register(server.Endpoints, server.Mailtrove, server.Clock);
         server.MapRoutes();
         await server.app.StartAsync();
         var address = server.app.Services.GetRequiredService<IServer>().Features.GetRequiredFeature<IServerAddressesFeature>().Addresses.Single();
@@ -161,6 +166,17 @@ public sealed class BackendServer : IAsyncDisposable
             app.MapGet("/admin/users", ListUsersAsync);
             app.MapPost("/admin/support", AddSupportAsync);
             app.MapGet("/admin/support", ListSupportAsync);
+            app.MapPost("/admin/messages", async context =>
+            {
+                if (!MailtroveEndpoints.AddForEveryone(Mailtrove, await ReadJsonAsync(context)))
+                {
+                    await Json(context, 400, new JsonObject { ["error"] = "give an array of message objects, each with an \"id\"" });
+                    return;
+                }
+
+                await Json(context, 200, new JsonObject { ["ok"] = true });
+            });
+            app.MapGet("/admin/message-reports", context => Json(context, 200, MailtroveEndpoints.ListReports(Mailtrove)));
         }
 
         StoreEndpoints.MapRoutes(app, this, options.Admin);
@@ -331,7 +347,7 @@ public sealed class BackendServer : IAsyncDisposable
             return path.StartsWith("/files/", StringComparison.Ordinal) ? "/files/{name}" : "/admin/files/{name}";
         }
 
-        return path is "/" or "/time" or "/Ashgrove/time" or "/admin/faults" or "/admin/time" or "/admin/requests" or "/admin/incident-reports" or "/admin/users" or "/admin/support" or StoreEndpoints.ValidatePath or StoreEndpoints.ReceiptsPath ? path : "(unknown)";
+        return path is "/" or "/time" or "/Ashgrove/time" or "/admin/faults" or "/admin/time" or "/admin/requests" or "/admin/incident-reports" or "/admin/users" or "/admin/support" or "/admin/messages" or "/admin/message-reports" or StoreEndpoints.ValidatePath or StoreEndpoints.ReceiptsPath ? path : "(unknown)";
     }
 
     private static async Task<JsonNode?> ReadJsonAsync(HttpContext context)

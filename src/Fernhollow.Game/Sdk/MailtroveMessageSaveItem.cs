@@ -15,4 +15,7 @@ public sealed class MailtroveMessageSaveItem
     public long ReceivedTimestamp { get; set; }
 
     public long ViewedTimestamp { get; set; }
+
+    /// <summary>The message's end in Unix milliseconds, 0 when unknown; a consumed message's item is kept until then.</summary>
+    public long EndTimestamp { get; set; }
 }

@@ -20,6 +20,7 @@ public sealed class CleanupForReloadInitComponent : AsyncInitComponentBase
         DeepLinkService.Current?.Cleanup();
         // Advertisements clean up here once they have a manager.
         Fernhollow.Data.GameDataService.Current?.QuestsManager?.Cleanup();
+        MailtroveService.Current?.Cleanup();
         MailtroveService.Instance.SetManager(null);
         UIService.Get.PoolContainer.ClearCache();
 

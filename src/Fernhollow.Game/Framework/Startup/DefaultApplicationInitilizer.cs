@@ -222,6 +222,7 @@ public class DefaultApplicationInitilizer : ApplicationInitializer
     {
         ServerSideConfigService.Current?.UpdateAll();
         ForcedUpdateService.Current?.Check();
+        MailtroveService.Current?.RestoredFromBackground();
         // The play-time restart joins here with its manager.
         LocalNotificationsService.Current?.CancelNotifications();
         OfferSilentUpdate();

@@ -29,6 +29,7 @@ public sealed class DesktopKit
         Tessel = new DesktopTesselStatics(Messages, new DesktopTesselStore(folder, State.GuestId));
         CrashKit = new DesktopCrashKit(dataFolder);
         Store = new DesktopTestStore(State, Notifications);
+        Mailtrove = new DesktopMailtrove(Messages, () => State.GuestId);
         Notifications.ObserverAdded += OnObserverAdded;
     }
 
@@ -58,6 +59,8 @@ public sealed class DesktopKit
 
     /// <summary>The test store served by the backend.</summary>
     public DesktopTestStore Store { get; }
+    /// <summary>The message service, over the local backend.</summary>
+    public DesktopMailtrove Mailtrove { get; }
 
     /// <summary>True once the kit has read its state.</summary>
     public bool IsInitialized => true;
@@ -178,5 +181,6 @@ public sealed class DesktopKit
             .Constructs(_ => new NativeMethodTable().Action("ForceCrash", _ => CrashKit.ForceCrash())));
         Store.Register();
         Tessel.Register();
+        Mailtrove.Register();
     }
 }

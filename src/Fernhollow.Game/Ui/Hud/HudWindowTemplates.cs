@@ -372,7 +372,7 @@ public static class HudWindowTemplates
         var right = Rect(canvas, "#RightButtons", new Vector2(130f, 420f), new Vector2(-70f, 40f), new Vector2(1f, 0f), new Vector2(0.5f, 0f));
         right.SceneObject.AddComponent<CanvasGroup>();
         Item(right, "Options", "icon_Settings", null, string.Empty, new Vector2(0f, 50f), out _, new Vector2(84f, 84f));
-        Item(right, "Inbox", "button_grey", "window.main.inbox", "Inbox", new Vector2(0f, 160f), out _).SceneObject.SetActive(false);
+        Fernhollow.Sdk.Mailtrove.Inbox.InboxButton.Build(Item(right, "Inbox", "button_grey", "window.main.inbox", "Inbox", new Vector2(0f, 160f), out var inboxButton), inboxButton);
         Fernhollow.Pieces.Habitats.Trade.CreatureTradeWindowTemplates.BuildHudButton(Item(right, "Trade", "button_yellow", "window.creatureTrade.title.trade", "Trade", new Vector2(0f, 290f), out var tradeButton, new Vector2(126f, 80f)), tradeButton);
         TravelButtonTemplate.Build(right, new Vector2(0f, 180f));
 

@@ -141,6 +141,9 @@ public class UIMainWindowView : UIBaseWindowView
     [TQUIBindingNullable("#OptionsButton")]
     private UIButtonViewController? optionsBaseButton = null;
 
+    [TQUIBindingNullable("#InboxButton")]
+    private UIButtonViewController? inboxButton = null;
+
     [TQUIBindingNullable("#TradeButton")]
     private UIButtonViewController? tradeButton = null;
 
@@ -225,6 +228,7 @@ public class UIMainWindowView : UIBaseWindowView
         dailyObjectiveBaseButton?.OnClick(OnClickDailyQuest);
         optionsBaseButton?.OnClick(OnClickOptions);
         tradeButton?.OnClick(OnClickTrade);
+        inboxButton?.OnClick(() => inboxButton.SceneObject.GetComponent<Fernhollow.Sdk.Mailtrove.Inbox.InboxButton>()?.OnClick());
         UpdateCodexButton();
         if (!GameFieldNames.IsMainField())
         {

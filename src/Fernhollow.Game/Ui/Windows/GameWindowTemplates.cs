@@ -63,6 +63,7 @@ public static class GameWindowTemplates
         Fernhollow.Pieces.Chests.ZooBoxWindowTemplates.Register();
         Fernhollow.Pieces.Habitats.HabitatWindowTemplates.Register();
         Fernhollow.Pieces.Habitats.Trade.CreatureTradeWindowTemplates.Register();
+        Fernhollow.Sdk.Mailtrove.Inbox.InboxWindowTemplates.Register();
         Fernhollow.Events.Hint.EventHintWindowTemplates.Register();
         Fernhollow.Pieces.Monuments.MonumentWindowTemplates.Register();
         Fernhollow.Collections.Codex.CodexWindowTemplates.Register();

@@ -1,0 +1,69 @@
+using Fernhollow.Data;
+using Fernhollow.Framework;
+using Fernhollow.Framework.GameTime;
+
+namespace Fernhollow.Sdk.Mailtrove.Filters;
+
+public sealed class MailtroveIsValidFilter : IMailtroveFilter
+{
+    public bool IsValid(MailtroveMessageDef message) => message is { IsValid: true };
+}
+
+public sealed class MailtroveNotConsumedFilter : IMailtroveFilter
+{
+    public bool IsValid(MailtroveMessageDef message) => message.State != MailtroveMessageState.Consumed;
+}
+
+/// <summary>Compares as text, case and blanks included, with the client's production version.</summary>
+public sealed class MailtroveFitClientVersionFilter : IMailtroveFilter
+{
+    private readonly Func<string?> version;
+
+    public MailtroveFitClientVersionFilter(Func<string?>? version = null) => this.version = version ?? (static () => TQProjectVersionSettings.Instance?.ProductionVersion);
+
+    public bool IsValid(MailtroveMessageDef message) =>
+        message.TargetVersions.Count == 0 || message.TargetVersions.Contains(version() ?? string.Empty, StringComparer.Ordinal);
+}
+
+/// <summary>Accepts while the game clock's whole Unix second is below the end (milliseconds) cut to seconds.</summary>
+public sealed class MailtroveNotExpiredFilter : IMailtroveFilter
+{
+    public bool IsValid(MailtroveMessageDef message) => MailtroveMessageDef.NowUnix() < message.OriginalMessage.endTimestamp / 1000;
+}
+
+public sealed class MailtroveInfoMessageViewedLessThanDayAgoFilter : IMailtroveFilter
+{
+    public const int SECONDS_IN_DAY = 86400;
+
+    public bool IsValid(MailtroveMessageDef message)
+    {
+        if (message.ActionType != MailtroveActionType.Info || message.State != MailtroveMessageState.Viewed)
+        {
+            return true;
+        }
+
+        var now = SecuredTimeService.Current?.UtcNow ?? DateTime.UtcNow;
+        var viewed = DateTime.UnixEpoch.AddSeconds(message.ViewedTimestamp);
+        return (now - viewed).TotalSeconds <= SECONDS_IN_DAY;
+    }
+}
+
+public sealed class MailtroveFitLocaleFilter : IMailtroveFilter
+{
+    public bool IsValid(MailtroveMessageDef message) => !string.IsNullOrEmpty(message.GetLocalizedHeader());
+}
+
+/// <summary>Without game data or tutorial data a message that names tutorials is rejected.</summary>
+public sealed class MailtroveTutorialCompleteFilter : IMailtroveFilter
+{
+    public bool IsValid(MailtroveMessageDef message)
+    {
+        if (message.RequireCompleteTutorial is not { Count: > 0 } list)
+        {
+            return true;
+        }
+
+        var tutorials = GameDataService.Current?.TutorialDataManager;
+        return tutorials != null && list.All(tutorials.IsCompleted);
+    }
+}

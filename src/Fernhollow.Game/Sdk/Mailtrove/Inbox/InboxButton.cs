@@ -1,0 +1,154 @@
+using System.Numerics;
+using Fernhollow.Data.Localization;
+using Fernhollow.Engine.Motion;
+using Fernhollow.Engine.Scene;
+using Fernhollow.Engine.Ui;
+using Fernhollow.Online;
+using Fernhollow.Ui;
+using Fernhollow.Ui.Framework;
+using Fernhollow.Ui.Widgets.Buttons;
+using static Fernhollow.Ui.Windows.WindowTemplateKit;
+
+namespace Fernhollow.Sdk.Mailtrove.Inbox;
+
+/// <summary>
+/// The HUD's inbox button on "#Inbox": an envelope with a badge while a new message passes the filters. A click opens
+/// the inbox once the service delivered; offline before that it says there is no connection; online it waits up to
+/// <see cref="WaitSeconds"/> for a delivery.
+/// </summary>
+public sealed class InboxButton : TQUIWindowViewController
+{
+    public const float WaitSeconds = 5f;
+    public const string LabelKey = "window.main.inbox";
+
+    private MailtroveManager? listened;
+    private bool waiting;
+
+    public UIButtonViewController? RootButton { get; set; }
+
+    public SceneObject? Group { get; set; }
+
+    public SceneObject? Badge { get; set; }
+
+    public ZPText? Label { get; set; }
+
+    /// <summary>Draws the envelope and the badge on the item the HUD template built.</summary>
+    public static void Build(RectTransform item, UIButtonViewController button)
+    {
+        var part = button.SceneObject.AddComponent<InboxButton>();
+        part.RootButton = button;
+        part.Group = item.SceneObject;
+        part.Label = (button as UIBaseButtonViewController)?.Label;
+        var view = (RectTransform)(button.ViewAnchor ?? button.Transform);
+        var envelope = Rect(view, "#Envelope", new Vector2(50f, 36f), new Vector2(34f, 0f), new Vector2(0f, 0.5f));
+        Fill(envelope, Fernhollow.Engine.Rendering.Color.FromBytes(250, 246, 236));
+        // The flap: two slanted strokes drawn as a narrow darker band across the top.
+        Fill(Rect(envelope, "Flap", new Vector2(50f, 12f), new Vector2(0f, -6f), new Vector2(0.5f, 1f)), Fernhollow.Engine.Rendering.Color.FromBytes(214, 196, 160));
+        Fill(Rect(envelope, "Seal", new Vector2(12f, 12f), new Vector2(0f, 2f)), Fernhollow.Engine.Rendering.Color.FromBytes(206, 62, 52));
+        if (part.Label?.Transform is RectTransform caption)
+        {
+            caption.OffsetMin = new Vector2(62f, 10f);
+            caption.OffsetMax = new Vector2(-8f, -4f);
+        }
+
+        var badge = Rect(view, "#InboxBadge", new Vector2(30f, 30f), new Vector2(-6f, -6f), new Vector2(1f, 1f));
+        Fill(badge, Fernhollow.Engine.Rendering.Color.FromBytes(226, 70, 52));
+        Fernhollow.Ui.Windows.WindowTemplateKit.Label(Stretch(badge, "Mark"), "!", SmallStyle, autoSize: true);
+        part.Badge = badge.SceneObject;
+        badge.SceneObject.SetActive(false);
+        item.SceneObject.SetActive(false);
+    }
+
+    public override void OnViewShow(TQUIWindowView view)
+    {
+        base.OnViewShow(view);
+        Group?.SetActive(true);
+        if (Label != null)
+        {
+            Label.Text = LocalizationService.Get(LabelKey, "Inbox");
+        }
+
+        Listen(MailtroveService.Current);
+        UpdateBadge();
+        RootButton?.ToState(GenericButtonState.Active);
+    }
+
+    public override void OnViewClose(TQUIWindowView view)
+    {
+        base.OnViewClose(view);
+        Listen(null);
+        Tweens.Kill(this);
+        waiting = false;
+    }
+
+    private void Listen(MailtroveManager? manager)
+    {
+        if (listened != null)
+        {
+            listened.RemoveMessagesUpdatedListener(UpdateBadge);
+            listened.RemoveRequestMessageCompleteListener(OnRequestComplete);
+        }
+
+        listened = manager;
+        manager?.AddMessagesUpdatedListener(UpdateBadge);
+        manager?.AddRequestMessageCompleteListener(OnRequestComplete);
+    }
+
+    private void UpdateBadge() => Badge?.SetActive(MailtroveService.Current?.GetActualMessagesCount(true) > 0);
+
+    /// <summary>The click rules; the main window's view binds the button to this.</summary>
+    public void OnClick()
+    {
+        var manager = MailtroveService.Current;
+        if (manager == null || waiting || !UIWindowType.IsHudAlone)
+        {
+            return;
+        }
+
+        if (manager.IsAllProvidersInited())
+        {
+            UIService.Get.ShowWindowInstantly(InboxWindowTemplates.Name);
+            return;
+        }
+
+        if (InternetMonitorService.Current?.IsInternetAvailable != true)
+        {
+            UIMessageWindowController.CreateNoInternetMessage();
+            return;
+        }
+
+        waiting = true;
+        UIWaitWindowView.Show(null);
+        manager.RequestMessages();
+        Tweens.DelayedCall(this, WaitSeconds, () => EndWait(false), true);
+    }
+
+    private void OnRequestComplete(bool delivered)
+    {
+        if (waiting && delivered)
+        {
+            EndWait(true);
+        }
+    }
+
+    // The first of the delivery and the timer ends the wait.
+    private void EndWait(bool delivered)
+    {
+        if (!waiting)
+        {
+            return;
+        }
+
+        waiting = false;
+        Tweens.Kill(this);
+        UIWaitWindowView.Hide();
+        if (delivered && MailtroveService.Current?.IsAllProvidersInited() == true)
+        {
+            UIService.Get.ShowWindowInstantly(InboxWindowTemplates.Name);
+        }
+        else
+        {
+            UIMessageWindowController.CreateNoInternetMessage();
+        }
+    }
+}

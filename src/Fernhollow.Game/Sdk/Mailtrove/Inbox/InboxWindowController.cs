@@ -1,0 +1,8 @@
+using Fernhollow.Ui.Framework;
+
+namespace Fernhollow.Sdk.Mailtrove.Inbox;
+
+/// <summary>"InboxWindow": opened by the HUD's inbox button.</summary>
+public sealed class InboxWindowController : TQWindowController
+{
+}

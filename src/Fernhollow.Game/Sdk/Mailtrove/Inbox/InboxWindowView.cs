@@ -1,0 +1,220 @@
+using Fernhollow.Data.Localization;
+using Fernhollow.Economy.Currencies;
+using Fernhollow.Engine.Platform;
+using Fernhollow.Engine.Scene;
+using Fernhollow.Engine.Ui;
+using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Ui;
+using Fernhollow.Ui.Framework;
+using Fernhollow.Ui.Widgets.Buttons;
+using Fernhollow.Ui.Windows;
+
+namespace Fernhollow.Sdk.Mailtrove.Inbox;
+
+/// <summary>
+/// The inbox: cards on the left, the selected message on the right with its button. Texts from the service are
+/// shown literally. A gift is claimed once; a link opens only when it is an absolute https address.
+/// </summary>
+public sealed class InboxWindowView : UIGenericPopupWindowView
+{
+    public const float SelectedScale = 1.06f;
+    public const float UnselectedOpacity = 0.8f;
+
+    private readonly List<(MailtroveMessageDef Def, InboxCardParts Parts)> cards = new();
+
+    [TQUIBindingNullable("#Cards")]
+    private RectTransform? cardList = null;
+
+    [TQUIBindingNullable("#Empty")]
+    private ZPText? emptyLabel = null;
+
+    [TQUIBindingNullable("#Content")]
+    private SceneObject? content = null;
+
+    [TQUIBindingNullable("#Header")]
+    private ZPText? header = null;
+
+    [TQUIBindingNullable("#Body")]
+    private ZPText? body = null;
+
+    [TQUIBindingNullable(InboxWindowTemplates.ButtonEnabled)]
+    private UIBaseButtonViewController? buttonEnabled = null;
+
+    [TQUIBindingNullable(InboxWindowTemplates.ButtonDisabled)]
+    private UIBaseButtonViewController? buttonDisabled = null;
+
+    public MailtroveMessageDef? Selected { get; private set; }
+
+    private static MailtroveManager? Manager => MailtroveService.Current;
+
+    public override void OnViewShow()
+    {
+        base.OnViewShow();
+        SetTitle(LocalizationService.Get("window.inbox.title", "Inbox"));
+        if (Manager is { } manager)
+        {
+            manager.AllowRefresh = false;
+        }
+
+        var messages = InboxWindowModel.Order(Manager?.GetActualMessages() ?? InboxSamples.Create());
+        BuildCards(messages);
+        foreach (var def in messages)
+        {
+            Manager?.ReportImpression(def);
+        }
+
+        Select(messages.FirstOrDefault());
+    }
+
+    public override void OnViewShowCompleted()
+    {
+        base.OnViewShowCompleted();
+        foreach (var (def, parts) in cards)
+        {
+            parts.Button.ToState(GenericButtonState.Active);
+            parts.Button.OnClick(() => Select(def));
+        }
+
+        buttonEnabled?.OnClick(OnAction);
+    }
+
+    public override void OnViewClose()
+    {
+        base.OnViewClose();
+        if (Manager is { } manager)
+        {
+            manager.AllowRefresh = true;
+            manager.TriggerOnMessagesListUpdated();
+        }
+    }
+
+    private void BuildCards(List<MailtroveMessageDef> messages)
+    {
+        foreach (var (_, parts) in cards)
+        {
+            SceneObject.Destroy(parts.Button.SceneObject);
+        }
+
+        cards.Clear();
+        if (cardList == null)
+        {
+            return;
+        }
+
+        for (var i = 0; i < messages.Count; i++)
+        {
+            var parts = InboxWindowTemplates.BuildCard(cardList, messages[i].Id, i);
+            cards.Add((messages[i], parts));
+            parts.Header.SetText(Literal(messages[i].GetLocalizedHeader(), InboxWindowModel.OutsideHeaderLength), true, true);
+        }
+    }
+
+    private void Select(MailtroveMessageDef? def)
+    {
+        Selected = def;
+        emptyLabel?.SceneObject.SetActive(def == null);
+        emptyLabel?.SetText(LocalizationService.Get("window.inbox.empty", "No messages yet"), true, true);
+        content?.SetActive(def != null);
+        if (def == null)
+        {
+            return;
+        }
+
+        Manager?.MarkViewed(def);
+        header?.SetText(Literal(def.GetLocalizedHeader(), InboxWindowModel.OutsideHeaderLength), true, true);
+        body?.SetText(Literal(def.GetLocalizedBody(), InboxWindowModel.OutsideTextLength), true, true);
+        Refresh();
+    }
+
+    private void Refresh()
+    {
+        var now = MailtroveMessageDef.NowUnix();
+        foreach (var (def, parts) in cards)
+        {
+            var badge = InboxWindowModel.BadgeOf(def);
+            parts.Badge.SetActive(badge != null);
+            parts.BadgeText.SetText(badge == InboxWindowModel.GiftBadge ? "+" : "!", true, true);
+            var date = InboxWindowModel.ShortDate(def.ReceivedTimestamp);
+            if (def.Timer)
+            {
+                date += "  " + InboxWindowModel.TimeLeftLabel(def.OriginalMessage.endTimestamp / 1000 - now);
+            }
+
+            parts.Date.SetText(date, true, true);
+            var selected = def == Selected;
+            parts.Button.Transform.LocalScale = new System.Numerics.Vector2(selected ? SelectedScale : 1f);
+            parts.Back.Color = parts.Back.Color with { A = selected ? 1f : UnselectedOpacity };
+        }
+
+        var actionable = Selected is { ActionType: MailtroveActionType.Gift or MailtroveActionType.ExternalUrl };
+        var done = Selected?.State == MailtroveMessageState.Consumed;
+        buttonEnabled?.SceneObject.SetActive(actionable && !done);
+        buttonDisabled?.SceneObject.SetActive(actionable && done);
+        var text = Selected == null ? null : Literal(Selected.GetLocalizedCTA(), InboxWindowModel.OutsideHeaderLength);
+        buttonEnabled?.Label?.SetText(string.IsNullOrEmpty(text) ? LocalizationService.Get("window.inbox.claim", "Claim") : text, true, true);
+        buttonDisabled?.Label?.SetText(LocalizationService.Get(Selected?.ActionType == MailtroveActionType.Gift ? "window.inbox.claimed" : "window.inbox.opened", "Done"), true, true);
+    }
+
+    private void OnAction()
+    {
+        var def = Selected;
+        if (def == null || def.State == MailtroveMessageState.Consumed)
+        {
+            return;
+        }
+
+        switch (def)
+        {
+            case MailtroveMessageDefGift gift:
+                Claim(gift);
+                break;
+            case MailtroveMessageDefExternalUrl link:
+                OpenLink(link);
+                break;
+        }
+    }
+
+    private void Claim(MailtroveMessageDefGift gift)
+    {
+        Consume(gift);
+        var (pieces, currencies) = gift.GetGift();
+        var from = buttonEnabled?.Transform.Position ?? System.Numerics.Vector3.Zero;
+        CurrencyHelper.PurchaseAndAddAirShip(pieces, currencies, null, from, null);
+        Refresh();
+        if (pieces.Count > 0)
+        {
+            Controller?.CloseCurrentWindow();
+        }
+    }
+
+    // Only an absolute https address opens, never through a shell; anything else consumes nothing.
+    private void OpenLink(MailtroveMessageDefExternalUrl link)
+    {
+        var url = link.GetUrl();
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttps)
+        {
+            Logger.LogWarning("[InboxWindow] => OpenLink: refused the link of message " + link.Id + ": only absolute https addresses open");
+            return;
+        }
+
+        if (UrlLauncher.Open(uri.AbsoluteUri))
+        {
+            Consume(link);
+            Refresh();
+        }
+    }
+
+    private static void Consume(MailtroveMessageDef def)
+    {
+        if (Manager is { } manager)
+        {
+            manager.Consume(def);
+        }
+        else
+        {
+            def.SetConsumedState();
+        }
+    }
+
+    private static string Literal(string? text, int length) => UIMessageWindowController.LiteralText(text ?? string.Empty, length);
+}

@@ -1,0 +1,104 @@
+using Fernhollow.Game.Tests.Online;
+using Fernhollow.Game.Tests.Startup;
+using Fernhollow.Sdk;
+using Fernhollow.Sdk.Bridge;
+using Fernhollow.Sdk.Mailtrove;
+using Newtonsoft.Json.Linq;
+
+namespace Fernhollow.Game.Tests.Sdk.Mailtrove;
+
+/// <summary>The message service of a running game against the real local backend, through the desktop kit.</summary>
+[Collection(ServicesCollection.Name)]
+public sealed class MailtroveBackendTests : IDisposable
+{
+    private static readonly HttpClient Http = new() { Timeout = TimeSpan.FromSeconds(10) };
+
+    private readonly GameFolder folder = new("fh-mailtrove-");
+    private readonly LocalBackend backend;
+    private readonly RunningGame game;
+
+    public MailtroveBackendTests(ServicesFixture services)
+    {
+        services.StartClean();
+        backend = new LocalBackend(admin: true);
+        game = new RunningGame(folder.Data);
+        try
+        {
+            Assert.True(game.RunUntilShown());
+            Assert.True(game.RunUntil(() => Manager.IsAllProvidersInited()));
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+    }
+
+    public void Dispose()
+    {
+        game.Dispose();
+        backend.Dispose();
+        folder.Dispose();
+    }
+
+    private static MailtroveManager Manager => MailtroveService.Current!;
+
+    [Fact]
+    public void The_welcome_gift_arrives_and_each_action_is_reported_once()
+    {
+        var gift = Assert.IsType<MailtroveMessageDefGift>(Assert.Single(Manager.GetActualMessages()));
+        Assert.Equal(("Coins", 50), gift.GetGift().Currencies.Select(c => (c.Currency, c.Amount)).Single());
+        Assert.Equal(1, Manager.GetActualMessagesCount(true));
+
+        Manager.ReportImpression(gift);
+        Manager.MarkViewed(gift);
+        Manager.Consume(gift);
+        Manager.Consume(gift);
+        Assert.True(game.RunUntil(() => Reports().Count >= 3, 600), string.Join(",", backend.Paths));
+        game.Test.Frames(30);
+
+        // The three reports travel side by side, so the server may store them in any order.
+        Assert.Equal(new[] { "IMPRESSION", "OPEN", "PROCESS_PAYLOAD" }, Reports().Select(r => (string?)r["actionType"]).Order(StringComparer.Ordinal));
+        Manager.RequestMessages();
+        var completed = false;
+        Manager.AddRequestMessageCompleteListener(ok => completed = ok);
+        Assert.True(game.RunUntil(() => completed));
+        Assert.Equal(MailtroveMessageState.Consumed, Manager.CachedMessages.Single().State);
+        Assert.Equal(0, Manager.GetActualMessagesCount(false));
+    }
+
+    [Fact]
+    public void A_message_added_by_the_admin_arrives_at_the_next_request()
+    {
+        Assert.True(PostMessages(new JArray(MailtroveSamples.Link("news", "https://example.org/n")).ToString()));
+
+        Manager.RequestMessages();
+
+        Assert.True(game.RunUntil(() => Manager.CachedMessages.Count == 2));
+        Assert.IsType<MailtroveMessageDefExternalUrl>(Manager.CachedMessages.Single(d => d.Id == "news"));
+    }
+
+    [Fact]
+    public void After_cleanup_a_late_answer_reaches_no_manager()
+    {
+        var old = Manager;
+        var updates = 0;
+        old.AddMessagesUpdatedListener(() => updates++);
+        old.RequestMessages();
+        old.Cleanup();
+
+        game.Test.Frames(120);
+
+        Assert.Equal(0, updates);
+        Assert.False(NativeReceivers.IsRegistered("Mailtrove.MessageReceiver", "OnMessagesReceived"));
+    }
+
+    private bool PostMessages(string json)
+    {
+        using var content = new StringContent(json, System.Text.Encoding.UTF8, "application/json");
+        return Http.PostAsync(backend.Server.BaseUrl + "/admin/messages", content).GetAwaiter().GetResult().IsSuccessStatusCode;
+    }
+
+    private List<JObject> Reports() =>
+        JArray.Parse(Http.GetStringAsync(backend.Server.BaseUrl + "/admin/message-reports").GetAwaiter().GetResult()).Cast<JObject>().ToList();
+}
