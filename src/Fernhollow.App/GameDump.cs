@@ -191,6 +191,10 @@ public sealed class GameDump
     [JsonProperty("conversation")]
     public ConversationDump? Conversation { get; init; }
 
+    /// <summary>The ship between the main islands; null without the game data.</summary>
+    [JsonProperty("delivery")]
+    public DeliveryDump? Delivery { get; init; }
+
     /// <summary>The state while the host still runs.</summary>
     public static GameDump Take(int frames, EngineHost host)
     {
@@ -244,6 +248,7 @@ public sealed class GameDump
             Inbox = InboxDump.Take(),
             Market = MarketDump.Take(),
             Conversation = ConversationDump.Take(),
+            Delivery = DeliveryDump.Take(),
         };
     }
 

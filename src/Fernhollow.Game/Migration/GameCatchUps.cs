@@ -9,5 +9,6 @@ public static class GameCatchUps
     public static IReadOnlyList<CatchUpStep> Steps { get; } =
     [
         Pieces.Habitats.ZooNewLandCatchUp.Step,
+        Pieces.Transfer.PiecesTransferCatchUp.Step,
     ];
 }

@@ -54,7 +54,7 @@ public sealed class PieceBuilderTests
     [InlineData(PieceType.A3Fake, GenericSet + " ViewDefinitionComponent PieceStateComponent DraggablePieceComponent TouchReactionComponent", "CachedPiecePositionComponent ViewDefinitionComponent PieceStateComponent")]
     [InlineData(PieceType.RC_A, "LayerPieceComponent PieceBoardObserversComponent PathfindLockListenerComponent CachedPiecePositionComponent DraggablePieceComponent ViewDefinitionComponent OrderPieceComponent RewardsStoreComponent TouchReactionComponent", "CachedPiecePositionComponent ViewDefinitionComponent OrderPieceComponent")]
     [InlineData(PieceType.NPC_A, GenericSet + " ViewDefinitionComponent TimerComponent CustomerComponent DraggablePieceComponent TouchReactionComponent", "CachedPiecePositionComponent ViewDefinitionComponent CustomerComponent")]
-    [InlineData(PieceType.PT_1, GenericSet + " ViewDefinitionComponent PierPieceComponent TouchReactionComponent", "CachedPiecePositionComponent ViewDefinitionComponent PierPieceComponent")]
+    [InlineData(PieceType.PT_1, GenericSet + " ViewDefinitionComponent PierPieceComponent RewardsStoreComponent TouchReactionComponent", "CachedPiecePositionComponent ViewDefinitionComponent PierPieceComponent")]
     public void AKindCarriesExactlyTheComponentsOfItsBuild(int kind, string components, string observers)
     {
         var piece = board.Board.CreatePieceFromType(kind)!;

@@ -19,7 +19,7 @@ public sealed class DefaultProfileBuilderTests
         "SequenceSaveComponent", "TutorialSaveComponent", "MarketSaveComponent", "PendingIapSaveComponent", "BaseInformationSaveComponent",
         "AbTestSaveComponent", "EventGameSaveComponent", "SocialSaveComponent", "LocalNotificationsSaveComponent", "AdSaveComponent",
         "CompensationsComponent", "MailtroveSaveComponent", "OfferSaveComponent", "DeepLinkSaveComponent", "CrossFieldSaveComponent",
-        "HolidaySaveComponent", "ConversationsSaveComponent", "FspTradingSaveComponent", "LocalStatsSaveComponent", "GlobalQuestSaveComponent",
+        "HolidaySaveComponent", "ConversationsSaveComponent", "FspTradingSaveComponent", "LocalStatsSaveComponent", "GlobalQuestSaveComponent", "PiecesTransferSaveComponent",
         "MainFieldSaveComponent", "Main2FieldSaveComponent", "EventGame1SaveComponent", "EventGame2SaveComponent", "EventGame3SaveComponent",
         "EventGame4SaveComponent", "EventGame5SaveComponent", "HolidayGame2SaveComponent", "EventGame6SaveComponent", "EventGame7SaveComponent",
         "EventGame8SaveComponent", "HolidayGame3SaveComponent", "EventGame9SaveComponent", "HolidayGame4SaveComponent", "EventGame10SaveComponent",
@@ -78,7 +78,7 @@ public sealed class DefaultProfileBuilderTests
             .Where(c => c is IECSSerializeable);
 
         Assert.All(stored, component => Assert.True(SaveClassRegistry.Known.IsKnown(SaveClassRegistry.StoredNameOf(component)), component.GetType().Name));
-        Assert.Equal(43, profile.ComponentsCache.Count(p => p.Value is IECSSerializeable));
+        Assert.Equal(44, profile.ComponentsCache.Count(p => p.Value is IECSSerializeable));
     }
 
     [Fact]

@@ -29,6 +29,8 @@ public sealed class PlayedProfileBytesTests : IDisposable
     {
         var expected = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Storage", "Fixtures", Fixture));
         using var played = PlayedProfile.Start();
+        // The delivery's save came after these bytes were committed; what every older component writes may not change.
+        played.Profile.UnRegisterComponent(Fernhollow.Pieces.Transfer.PiecesTransferSaveComponent.ComponentGuid);
 
         var written = played.Save();
         WithThisRunsTradingGuid(expected);

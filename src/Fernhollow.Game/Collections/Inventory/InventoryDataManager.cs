@@ -1,11 +1,9 @@
 using Fernhollow.Data;
-using Fernhollow.Data.Localization;
 using Fernhollow.Data.Sound;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Types;
-using Fernhollow.Ui;
 
 namespace Fernhollow.Collections.Inventory;
 
@@ -269,21 +267,11 @@ public class InventoryDataManager : DataManagerComponent, IInventoryDataProvider
         });
     }
 
-    public void OpenAddSlotDialog() => OpenBuyDialog("window.inventory.buyslots");
+    public void OpenAddSlotDialog() => OpenBuyDialog(SlotPurchaseDialogs.BuySlotsTitle);
 
-    public void OpenInventoryIsFullDialog() => OpenBuyDialog("window.inventory.full.message");
+    public void OpenInventoryIsFullDialog() => OpenBuyDialog(SlotPurchaseDialogs.FullTitle);
 
-    public void OpenBuySlotsDoneDialog() =>
-        UIMessageWindowController.Request(m =>
-        {
-            m.Title = Loc("window.inventory.purchase.complete");
-            m.Message = LocFormat("window.inventory.slots.added", GetInventoryIncrementSize());
-            m.IsAcceptLeft = true;
-            m.AcceptLabel = Loc("window.inventory.dnd.done.title");
-            m.OnAccept = static () => { };
-            m.OnCancel = null;
-            m.OnClose = null;
-        });
+    public void OpenBuySlotsDoneDialog() => SlotPurchaseDialogs.OpenBuyDoneDialog(GetInventoryIncrementSize());
 
     public void AddOnItemAddedListener(Action<int> callback) => onItemAdded += callback;
 
@@ -357,23 +345,6 @@ public class InventoryDataManager : DataManagerComponent, IInventoryDataProvider
 
     private static int Tie(int first, int second) => first != 0 ? first : second;
 
-    private void OpenBuyDialog(string titleKey)
-    {
-        var price = GetInventoryIncrementPriceDef();
-        UIMessageWindowController.Request(m =>
-        {
-            m.Title = Loc(titleKey);
-            m.Message = LocFormat("window.inventory.purchaseslots", GetInventoryIncrementSize());
-            m.IsBuy = true;
-            m.AcceptLabel = LocFormat("common.button.buyFor", price.ToStringIcon(), "common.button.buyFor {0}");
-            m.OnAccept = BuySlots;
-            m.OnCancel = null;
-            m.OnClose = null;
-        });
-    }
-
-    private static string Loc(string key) => LocalizationService.Get(key, key);
-
-    private static string LocFormat(string key, object value, string? fallback = null) =>
-        string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalizationService.Get(key, fallback ?? key + " {0}"), value);
+    private void OpenBuyDialog(string titleKey) =>
+        SlotPurchaseDialogs.OpenBuyDialog(titleKey, GetInventoryIncrementSize(), GetInventoryIncrementPriceDef(), BuySlots);
 }

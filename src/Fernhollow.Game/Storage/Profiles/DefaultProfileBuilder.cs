@@ -13,6 +13,7 @@ using Fernhollow.Migration;
 using Fernhollow.Online;
 using Fernhollow.Pieces.Decorations;
 using Fernhollow.Pieces.Habitats;
+using Fernhollow.Pieces.Transfer;
 using Fernhollow.Quests;
 using Fernhollow.Sdk;
 using Fernhollow.Shop.Ads;
@@ -69,6 +70,7 @@ public sealed class DefaultProfileBuilder : IProfileBuilder
         profile.RegisterComponentIfNeeded<FspTradingSaveComponent>(FspTradingSaveComponent.ComponentGuid);
         profile.RegisterComponentIfNeeded<LocalStatsSaveComponent>(LocalStatsSaveComponent.ComponentGuid);
         profile.RegisterComponentIfNeeded<GlobalQuestSaveComponent>(GlobalQuestSaveComponent.ComponentGuid);
+        profile.RegisterComponentIfNeeded<PiecesTransferSaveComponent>(PiecesTransferSaveComponent.ComponentGuid);
 
         SetupMainFieldComponents<MainFieldSaveComponent>(profile, MainFieldSaveComponent.ComponentGuid);
         SetupMainFieldComponents<Main2FieldSaveComponent>(profile, Main2FieldSaveComponent.ComponentGuid);

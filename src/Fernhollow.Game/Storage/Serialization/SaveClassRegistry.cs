@@ -49,6 +49,7 @@ public sealed class SaveClassRegistry
         Tutorial.TutorialSaveClasses.Register(registry);
         Features.FeaturesSaveClasses.Register(registry);
         Migration.MigrationSaveClasses.Register(registry);
+        Fernhollow.Pieces.Transfer.TransferSaveClasses.Register(registry);
         return registry;
     }
 }
