@@ -95,7 +95,7 @@ public sealed class OnlineRunTests : IDisposable
         Assert.Matches("^[0-9a-f]{32}$", user.UserId);
         var guest = summary["online"]!["guest"]!;
         Assert.Equal((true, user.SupportId.ToString(System.Globalization.CultureInfo.InvariantCulture)), ((bool)guest["signedIn"]!, (string?)guest["supportId"]));
-        Assert.Equal(0, (int)summary["errors"]!);
+        Assert.True((int)summary["errors"]! == 0, string.Join("\n", summary["errorLines"]!.Values<string>()));
         Assert.DoesNotContain("BACKEND_", File.ReadAllText(Path.Combine(folder.Data, Fernhollow.Engine.Platform.Preferences.FileName)), StringComparison.Ordinal);
         var secure = Path.Combine(folder.Data, Fernhollow.Engine.Platform.ProtectedPreferences.FolderName);
         if (!OperatingSystem.IsWindows())
