@@ -1,4 +1,3 @@
-using Fernhollow.Quests.Tasks;
 using System.Numerics;
 
 using Fernhollow.Board.Actions.Merging;

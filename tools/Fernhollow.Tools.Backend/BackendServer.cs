@@ -66,7 +66,9 @@ public sealed class BackendServer : IAsyncDisposable
     public static async Task<BackendServer> StartAsync(BackendOptions options)
     {
         Directory.CreateDirectory(options.DataFolder);
-        var store = new SqliteBackendStore(options.DatabasePath ?? Path.Combine(options.DataFolder, "backend.db"));
+        // One database holds every table: the store's, the test store's receipts and the messages.
+        var database = options.DatabasePath ?? Path.Combine(options.DataFolder, "backend.db");
+        var store = new SqliteBackendStore(database);
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
         {
@@ -79,8 +81,7 @@ public sealed class BackendServer : IAsyncDisposable
         // No console lifetime: the tool and the tests each handle their own signals.
         builder.Services.AddSingleton<IHostLifetime, QuietLifetime>();
         builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(5));
-        var server = new BackendServer(builder.Build(), options, store) { Receipts = new SqliteReceiptStore(options.DatabasePath ?? Path.Combine(options.DataFolder, "backend.db")) };
-        server.Mailtrove = new MailtroveStore(options.DatabasePath ?? Path.Combine(options.DataFolder, "backend.db"));
+        var server = new BackendServer(builder.Build(), options, store) { Receipts = new SqliteReceiptStore(database), Mailtrove = new MailtroveStore(database) };
         UploadEndpoints.Register(server.Endpoints);
         IncidentReportEndpoints.Register(server.Endpoints);
         ConfigEndpoints.Register(server.Endpoints);

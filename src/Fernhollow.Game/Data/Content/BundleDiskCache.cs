@@ -11,9 +11,6 @@ public static class BundleDiskCache
 {
     public static string Root => Path.Combine(ApplicationPaths.PersistentDataPath, "Cache", "Bundles");
 
-    /// <summary>The desktop's cache needs no warming up.</summary>
-    public static bool IsReady => true;
-
     public static string? PathOf(string uid, string hash) => ApplicationPaths.CombineUnder(Root, Path.Combine(uid, hash + ".zip"));
 
     public static bool IsCached(string uid, string hash) => PathOf(uid, hash) is { } path && File.Exists(path);

@@ -68,11 +68,6 @@ public sealed class RemoteAssetBundlesCacheInitComponent : AsyncInitComponentBas
 
     private IEnumerator Run(TQAssetBundleManager manager)
     {
-        while (!BundleDiskCache.IsReady)
-        {
-            yield return null;
-        }
-
         if (InternetMonitorService.Current is { } monitor)
         {
             monitor.OnStateChange -= OnInternetStateChanged;

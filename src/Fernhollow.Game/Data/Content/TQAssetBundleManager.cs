@@ -269,11 +269,6 @@ public partial class TQAssetBundleManager
     /// <summary>Loads one bundle and reports one result; every failure message begins "bundle '".</summary>
     public virtual IEnumerator LoadBundleAsync(TQAssetBundleData data, Action<BundleLoadingResult>? onComplete, Action<float>? onProgress, bool unloadAfterComplete)
     {
-        while (!BundleDiskCache.IsReady)
-        {
-            yield return null;
-        }
-
         var uid = data.Uid ?? string.Empty;
         var status = GetBundleStatus(uid);
         status.SetStatus(BundleStatusCode.LoadingStart);
@@ -379,7 +374,6 @@ public partial class TQAssetBundleManager
         }
 
         BundleDiskCache.Store(uid, hash, bytes);
-        BundleDiskCache.ClearOtherVersions(uid, hash);
         Succeed(status, bundle, code, unloadAfterComplete, onComplete);
     }
 

@@ -36,7 +36,7 @@ public class RequestsDeliveryManager
     /// <summary>One pass: the first <see cref="MaxConcurrentRequests"/> queued requests are handed out, in queue order.</summary>
     public virtual void PerformRequests()
     {
-        var queue = (RequestsDeliveryService.Current ?? this).GetRequestsQueue();
+        var queue = GetRequestsQueue();
         if (queue == null)
         {
             return;

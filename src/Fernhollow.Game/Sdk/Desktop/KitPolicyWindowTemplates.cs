@@ -10,14 +10,10 @@ using static Fernhollow.Ui.Windows.WindowTemplateKit;
 
 namespace Fernhollow.Sdk.Desktop;
 
-/// <summary>The kit's privacy page, drawn in the kit's own plain grey rather than the island's wood, so it reads as the kit's.</summary>
+/// <summary>The kit's privacy page, on the kit's own sheet.</summary>
 public static class KitPolicyWindowTemplates
 {
     public const string Name = "KitPolicyWindow";
-
-    private static readonly Color Panel = Color.FromBytes(236, 237, 241);
-    private static readonly Color Edge = Color.FromBytes(120, 124, 136);
-    private static readonly Color Header = Color.FromBytes(74, 80, 96);
 
     public static void Register()
     {
@@ -28,21 +24,7 @@ public static class KitPolicyWindowTemplates
     private static SceneObject Build(Transform? parent)
     {
         var canvas = Window<KitPolicyWindowController, KitPolicyWindowView>(parent, Name, out var root, out _);
-        var group = Stretch(canvas, "#MainGroup");
-        group.SceneObject.AddComponent<CanvasGroup>();
-        var back = Stretch(group, "#BackLayer");
-        back.SceneObject.AddComponent<CanvasGroup>();
-        Fill(Stretch(back, "Dim"), Color.FromBytes(16, 18, 24, 180));
-        back.SceneObject.AddComponent<Fernhollow.Ui.Widgets.Touchable>();
-
-        var body = Rect(group, "#Body", new Vector2(720f, 470f), Vector2.Zero);
-        Fill(Stretch(body, "Edge"), Edge);
-        Fill(Inset(body, "Panel", 4f), Panel);
-        body.SceneObject.AddComponent<Fernhollow.Ui.Widgets.Touchable>();
-        var header = Rect(body, "Header", new Vector2(712f, 84f), new Vector2(0f, -4f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        Fill(header, Header);
-        var title = Inset(header, "#Title", 12f);
-        Label(title, "Privacy", TitleStyle, autoSize: true);
+        var body = KitSheetTemplates.Sheet(canvas, new Vector2(720f, 470f), "Privacy");
 
         var message = Rect(body, "#Message", new Vector2(620f, 120f), new Vector2(0f, 70f));
         Label(message, string.Empty, BodyStyle);
@@ -61,8 +43,6 @@ public static class KitPolicyWindowTemplates
         Button<UIBaseButtonViewController>(body, "#BtnDone", "button_grey", "Done", new Vector2(240f, 84f), new Vector2(0f, -170f), out var doneBack, out _);
         // The grey darkened under the white caption, in the header's slate.
         doneBack.Color = Color.FromBytes(120, 128, 150);
-        Rect(body, "#BottomCenter", new Vector2(10f, 10f), Vector2.Zero, new Vector2(0.5f, 0f));
-        root.SetActive(true);
-        return root;
+        return KitSheetTemplates.Finish(root, body);
     }
 }

@@ -15,10 +15,6 @@ public static class KitPurchaseWindowTemplates
 {
     public const string Name = "KitPurchaseWindow";
 
-    private static readonly Color Panel = Color.FromBytes(236, 237, 241);
-    private static readonly Color Edge = Color.FromBytes(120, 124, 136);
-    private static readonly Color Header = Color.FromBytes(74, 80, 96);
-
     public static void Register()
     {
         TQUISettings.Instance.RegisterWindow(Name);
@@ -28,20 +24,7 @@ public static class KitPurchaseWindowTemplates
     private static SceneObject Build(Transform? parent)
     {
         var canvas = Window<KitPurchaseWindowController, KitPurchaseWindowView>(parent, Name, out var root, out _);
-        var group = Stretch(canvas, "#MainGroup");
-        group.SceneObject.AddComponent<CanvasGroup>();
-        var back = Stretch(group, "#BackLayer");
-        back.SceneObject.AddComponent<CanvasGroup>();
-        Fill(Stretch(back, "Dim"), Color.FromBytes(16, 18, 24, 180));
-        back.SceneObject.AddComponent<Fernhollow.Ui.Widgets.Touchable>();
-
-        var body = Rect(group, "#Body", new Vector2(640f, 460f), Vector2.Zero);
-        Fill(Stretch(body, "Edge"), Edge);
-        Fill(Inset(body, "Panel", 4f), Panel);
-        body.SceneObject.AddComponent<Fernhollow.Ui.Widgets.Touchable>();
-        var header = Rect(body, "Header", new Vector2(632f, 84f), new Vector2(0f, -4f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        Fill(header, Header);
-        Label(Inset(header, "#Title", 12f), "Purchase", TitleStyle, autoSize: true);
+        var body = KitSheetTemplates.Sheet(canvas, new Vector2(640f, 460f), "Purchase");
 
         var card = Rect(body, "ProductCard", new Vector2(560f, 170f), new Vector2(0f, 60f));
         Fill(card, Color.FromBytes(255, 255, 255));
@@ -63,8 +46,6 @@ public static class KitPurchaseWindowTemplates
         cancelBack.Color = Color.FromBytes(150, 154, 166);
         Button<UIBaseButtonViewController>(body, "#BtnBuy", "button_grey", "Buy", new Vector2(230f, 84f), new Vector2(135f, -160f), out var buyBack, out _);
         buyBack.Color = Color.FromBytes(86, 142, 104);
-        Rect(body, "#BottomCenter", new Vector2(10f, 10f), Vector2.Zero, new Vector2(0.5f, 0f));
-        root.SetActive(true);
-        return root;
+        return KitSheetTemplates.Finish(root, body);
     }
 }

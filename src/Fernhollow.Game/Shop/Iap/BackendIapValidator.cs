@@ -12,19 +12,12 @@ public sealed class BackendIapValidator : IIapValidator
     public const string RESPONSE_GENUINE = "genuine";
     public const string RESPONSE_FAKE = "fake";
     public const string RESPONSE_ERROR = "error";
-    public const string PLATFORM_ANDROID = "android";
-    public const string PLATFORM_IOS = "ios";
-    public const string PLATFORM_EDITOR = "editor";
-    public const string PLATFORM_STANDALONE = "standalone";
     public const int DefaultTimeoutSeconds = 30;
 
     public string? Endpoint { get; set; }
 
     /// <summary>Tests shorten it; the game keeps the default.</summary>
     internal int TimeoutSeconds { get; set; } = DefaultTimeoutSeconds;
-
-    /// <summary>The platform the game is built for: the desktop build is "standalone".</summary>
-    public static string GetPlatform() => PLATFORM_STANDALONE;
 
     public BackendIapValidator SetEndpoint(string endpoint)
     {
@@ -35,7 +28,7 @@ public sealed class BackendIapValidator : IIapValidator
     public void Validate(string productId, string receipt, Action<IapValidationResult> onComplete)
     {
         // Both values are escaped, so a product id cannot add to or end the address.
-        var url = Endpoint + "?productid=" + Uri.EscapeDataString(productId ?? string.Empty) + "&platform=" + Uri.EscapeDataString(GetPlatform());
+        var url = Endpoint + "?productid=" + Uri.EscapeDataString(productId ?? string.Empty) + "&platform=" + Uri.EscapeDataString(Fernhollow.Storage.Profiles.CurrentPlatform.Get());
         IWebTransfer transfer;
         try
         {

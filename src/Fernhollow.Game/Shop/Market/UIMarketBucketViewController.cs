@@ -127,8 +127,8 @@ public sealed class UIMarketBucketViewController : TQUIWindowViewController
 
         if (!IsPayloadSaved && BoardService.Current?.FirstBoard?.BoardLogic?.GetComponent<AirShipLogicComponent>(AirShipLogicComponent.ComponentGuid) is { } airships)
         {
+            // Adding queues the unloading itself.
             airships.Add(new Dictionary<int, int>(store), null, AirShipSkinType.Main);
-            airships.SpawnViews(true);
         }
 
         store.Clear();

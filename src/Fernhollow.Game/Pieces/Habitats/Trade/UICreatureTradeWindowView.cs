@@ -331,8 +331,8 @@ public class UICreatureTradeWindowView : UIGenericPopupWindowView
         var name = PieceType.Parse(kind) ?? string.Empty;
         if (BoardService.Current?.FirstBoard?.BoardLogic?.GetComponent<AirShipLogicComponent>(AirShipLogicComponent.ComponentGuid) is { } airships)
         {
+            // Adding queues the unloading itself.
             airships.Add(new Dictionary<int, int> { [kind] = 1 }, null, AirShipSkinType.Main);
-            airships.SpawnViews(true);
         }
 
         airshipViewController?.AddPayload(new List<CurrencyPair> { new(name, 1) }, PurchasableCreatureView?.CachedTransform);
