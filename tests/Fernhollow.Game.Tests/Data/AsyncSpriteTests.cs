@@ -1,9 +1,10 @@
-using System.Buffers.Binary;
 using Fernhollow.Data.Icons;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
+
+using static Fernhollow.Game.Tests.Data.TestPictures;
 
 namespace Fernhollow.Game.Tests.Data;
 
@@ -210,21 +211,6 @@ public sealed class AsyncSpriteTests : IDisposable
         return (sprite, image);
     }
 
-    private static byte[] Png(int width, int height)
-    {
-        var texture = new Texture(width, height);
-        texture.SetPixel(width - 1, height - 1, Color.FromBytes(10, 200, 30));
-        var path = Path.Combine(Path.GetTempPath(), $"async-sprite-{Guid.NewGuid():N}.png");
-        try
-        {
-            Assert.True(texture.SavePng(path));
-            return File.ReadAllBytes(path);
-        }
-        finally
-        {
-            File.Delete(path);
-        }
-    }
 
     private static byte[] LargeBody()
     {
@@ -233,13 +219,6 @@ public sealed class AsyncSpriteTests : IDisposable
         return body;
     }
 
-    private static byte[] Declaring(int width, int height)
-    {
-        var png = Png(1, 1);
-        BinaryPrimitives.WriteUInt32BigEndian(png.AsSpan(16, 4), (uint)width);
-        BinaryPrimitives.WriteUInt32BigEndian(png.AsSpan(20, 4), (uint)height);
-        return png;
-    }
 
     private sealed class FakeDownloader : ISpriteDownloader
     {

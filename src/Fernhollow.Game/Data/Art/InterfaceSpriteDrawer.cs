@@ -14,7 +14,7 @@ public static class InterfaceSpriteDrawer
     {
         "scales",
         "logo", "coin", "coinstack", "gem", "bolt", "star", "drop", "worker", "clock", "button", "panel", "bar", "round", "flag", "check", "arrow", "play", "leaf",
-        "flag3", "pause", "island", "airship", "note", "paw", "ring", "rays", "pointer", "softtile", "finger",
+        "flag3", "pause", "island", "airship", "note", "paw", "ring", "rays", "pointer", "softtile", "finger", "gift", "spinner",
     };
 
     public static void Paint(Painter p, InterfaceSpriteDef def)
@@ -181,6 +181,27 @@ public static class InterfaceSpriteDrawer
                 }
 
                 p.Fill(Shape.Circle(c, r * 0.45f), Brush.RadialGradient(Color.White.WithAlpha(0.8f), main.WithAlpha(0f), c, r * 0.45f));
+                break;
+            case "gift":
+                // A wrapped present: the box in the main colour, a ribbon cross and a bow in the second.
+                var lid = new Rect(c.X - r * 0.95f, c.Y - r * 0.45f, r * 1.9f, r * 0.4f);
+                PieceSpriteDrawer.Body(p, Shape.RoundedRect(new Rect(c.X - r * 0.8f, c.Y - r * 0.1f, r * 1.6f, r * 1.0f), r * 0.12f), main);
+                PieceSpriteDrawer.Body(p, Shape.RoundedRect(lid, r * 0.1f), ArtPalette.Lighter(main, 0.12f));
+                p.FillRoundedRect(new Rect(c.X - r * 0.14f, c.Y - r * 0.45f, r * 0.28f, r * 1.35f), 0, second);
+                p.FillRoundedRect(new Rect(c.X - r * 0.95f, c.Y - r * 0.3f, r * 1.9f, r * 0.12f), 0, second);
+                PieceSpriteDrawer.Body(p, Shape.Circle(c + new Vector2(-r * 0.3f, -r * 0.62f), r * 0.24f), second, 2f);
+                PieceSpriteDrawer.Body(p, Shape.Circle(c + new Vector2(r * 0.3f, -r * 0.62f), r * 0.24f), second, 2f);
+                p.FillCircle(c + new Vector2(0f, -r * 0.5f), r * 0.14f, ArtPalette.Darker(second, 0.15f));
+                break;
+            case "spinner":
+                // Eight dots round a circle, fading one after another, so a turn reads as waiting.
+                for (var i = 0; i < 8; i++)
+                {
+                    var a = i * MathF.PI / 4f;
+                    var at = c + (new Vector2(MathF.Cos(a), MathF.Sin(a)) * r * 0.8f);
+                    p.FillCircle(at, r * (0.12f + (i * 0.012f)), Color.Lerp(second, main, i / 7f).WithAlpha(0.3f + (i * 0.1f)));
+                }
+
                 break;
             default: // round: a coloured disc with a glyph
                 PieceSpriteDrawer.Body(p, Shape.Circle(c, r), main);

@@ -11,37 +11,20 @@ namespace Fernhollow.Game.Tests.Sdk.Mailtrove;
 [Collection(ServicesCollection.Name)]
 public sealed class MailtroveBackendTests : IDisposable
 {
-    private static readonly HttpClient Http = new() { Timeout = TimeSpan.FromSeconds(10) };
-
-    private readonly GameFolder folder = new("fh-mailtrove-");
-    private readonly LocalBackend backend;
+    private readonly MailtroveGame run;
     private readonly RunningGame game;
+    private readonly LocalBackend backend;
 
     public MailtroveBackendTests(ServicesFixture services)
     {
         services.StartClean();
-        backend = new LocalBackend(admin: true);
-        game = new RunningGame(folder.Data);
-        try
-        {
-            Assert.True(game.RunUntilShown());
-            Assert.True(game.RunUntil(() => Manager.IsAllProvidersInited()));
-        }
-        catch
-        {
-            Dispose();
-            throw;
-        }
+        run = new MailtroveGame("fh-mailtrove-");
+        (game, backend) = (run.Game, run.Backend);
     }
 
-    public void Dispose()
-    {
-        game.Dispose();
-        backend.Dispose();
-        folder.Dispose();
-    }
+    public void Dispose() => run.Dispose();
 
-    private static MailtroveManager Manager => MailtroveService.Current!;
+    private static MailtroveManager Manager => MailtroveGame.Manager;
 
     [Fact]
     public void The_welcome_gift_arrives_and_each_action_is_reported_once()
@@ -54,11 +37,11 @@ public sealed class MailtroveBackendTests : IDisposable
         Manager.MarkViewed(gift);
         Manager.Consume(gift);
         Manager.Consume(gift);
-        Assert.True(game.RunUntil(() => Reports().Count >= 3, 600), string.Join(",", backend.Paths));
+        Assert.True(game.RunUntil(() => run.Reports().Count >= 3, 600), string.Join(",", backend.Paths));
         game.Test.Frames(30);
 
         // The three reports travel side by side, so the server may store them in any order.
-        Assert.Equal(new[] { "IMPRESSION", "OPEN", "PROCESS_PAYLOAD" }, Reports().Select(r => (string?)r["actionType"]).Order(StringComparer.Ordinal));
+        Assert.Equal(new[] { "IMPRESSION", "OPEN", "PROCESS_PAYLOAD" }, run.Reports().Select(r => (string?)r["actionType"]).Order(StringComparer.Ordinal));
         Manager.RequestMessages();
         var completed = false;
         Manager.AddRequestMessageCompleteListener(ok => completed = ok);
@@ -70,7 +53,7 @@ public sealed class MailtroveBackendTests : IDisposable
     [Fact]
     public void A_message_added_by_the_admin_arrives_at_the_next_request()
     {
-        Assert.True(PostMessages(new JArray(MailtroveSamples.Link("news", "https://example.org/n")).ToString()));
+        Assert.True(run.PostMessages(MailtroveSamples.Link("news", "https://example.org/n")));
 
         Manager.RequestMessages();
 
@@ -92,13 +75,4 @@ public sealed class MailtroveBackendTests : IDisposable
         Assert.Equal(0, updates);
         Assert.False(NativeReceivers.IsRegistered("Mailtrove.MessageReceiver", "OnMessagesReceived"));
     }
-
-    private bool PostMessages(string json)
-    {
-        using var content = new StringContent(json, System.Text.Encoding.UTF8, "application/json");
-        return Http.PostAsync(backend.Server.BaseUrl + "/admin/messages", content).GetAwaiter().GetResult().IsSuccessStatusCode;
-    }
-
-    private List<JObject> Reports() =>
-        JArray.Parse(Http.GetStringAsync(backend.Server.BaseUrl + "/admin/message-reports").GetAwaiter().GetResult()).Cast<JObject>().ToList();
 }

@@ -51,9 +51,7 @@ public sealed class InboxButton : TQUIWindowViewController
             caption.OffsetMax = new Vector2(-8f, -4f);
         }
 
-        var badge = Rect(view, "#InboxBadge", new Vector2(30f, 30f), new Vector2(-6f, -6f), new Vector2(1f, 1f));
-        Fill(badge, Fernhollow.Engine.Rendering.Color.FromBytes(226, 70, 52));
-        Fernhollow.Ui.Windows.WindowTemplateKit.Label(Stretch(badge, "Mark"), "!", SmallStyle, autoSize: true);
+        var badge = Picture(Rect(view, "#InboxBadge", new Vector2(34f, 34f), new Vector2(-4f, -4f), new Vector2(1f, 1f)), InboxWindowModel.NewBadge);
         part.Badge = badge.SceneObject;
         badge.SceneObject.SetActive(false);
         item.SceneObject.SetActive(false);

@@ -6,6 +6,7 @@ using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Widgets.Buttons;
+using Fernhollow.Ui.Widgets.Effects;
 using static Fernhollow.Ui.Windows.WindowTemplateKit;
 
 namespace Fernhollow.Sdk.Mailtrove.Inbox;
@@ -17,11 +18,16 @@ public static class InboxWindowTemplates
     public const string CardPrefix = "#Card_";
     public const string ButtonEnabled = "#ButtonEnabled";
     public const string ButtonDisabled = "#ButtonDisabled";
+    public const string SenderIcon = "#SenderIcon";
+    public const string Picture = "#Picture";
+    public const string PictureImage = "#PictureImage";
+    public const string Spinner = "#Spinner";
+    public const string PicturePlaceholder = "backLight";
+    public const string SpinnerSprite = "loadingSpinner";
 
     private static readonly Color Paper = Color.FromBytes(252, 244, 226);
     private static readonly Color Stripe = Color.FromBytes(196, 74, 64);
     private static readonly Color Stripe2 = Color.FromBytes(62, 98, 170);
-    private static readonly Color Badge = Color.FromBytes(226, 70, 52);
 
     public static void Register()
     {
@@ -37,10 +43,9 @@ public static class InboxWindowTemplates
         var view = (RectTransform)(button.ViewAnchor ?? button.Transform);
         var header = Label(Rect(view, "#CardHeader", new Vector2(300f, 40f), new Vector2(-14f, 18f)), string.Empty, BodyStyle, HorizontalAlignment.Left, autoSize: true);
         var date = Label(Rect(view, "#CardDate", new Vector2(300f, 30f), new Vector2(-14f, -22f)), string.Empty, SmallStyle, HorizontalAlignment.Left, autoSize: true);
-        var badge = Rect(view, "#CardBadge", new Vector2(34f, 34f), new Vector2(-10f, -10f), new Vector2(1f, 1f));
-        Fill(badge, Badge);
-        var mark = Label(Stretch(badge, "#BadgeText"), "!", SmallStyle, autoSize: true);
-        return new InboxCardParts(button, back, header, date, badge.SceneObject, mark);
+        var badge = Picture(Rect(view, "#CardBadge", new Vector2(40f, 40f), new Vector2(-8f, -8f), new Vector2(1f, 1f)), InboxWindowModel.NewBadge);
+        badge.SceneObject.SetActive(false);
+        return new InboxCardParts(button, back, header, date, badge);
     }
 
     private static SceneObject Build(Transform? parent)
@@ -64,14 +69,19 @@ public static class InboxWindowTemplates
         var empty = Label(Rect(detail, "#Empty", new Vector2(560f, 80f), Vector2.Zero), string.Empty, BodyStyle, autoSize: true);
         empty.SceneObject.SetActive(false);
         var content = Stretch(detail, "#Content");
-        var sender = Rect(content, "#SenderIcon", new Vector2(72f, 72f), new Vector2(-260f, 210f));
-        Fill(sender, Color.FromBytes(240, 200, 90));
+        // The sender's picture sits on a round stamp; the picture itself shows once it loaded.
+        var stamp = Rect(content, "#SenderStamp", new Vector2(80f, 80f), new Vector2(-260f, 210f));
+        Fill(stamp, Color.FromBytes(240, 200, 90));
+        var sender = Picture(Inset(stamp, SenderIcon, 4f), string.Empty);
+        sender.SceneObject.SetActive(false);
         Label(Rect(content, "#Header", new Vector2(480f, 60f), new Vector2(40f, 210f)), string.Empty, TitleStyle, HorizontalAlignment.Left, autoSize: true);
-        var picture = Rect(content, "#Picture", new Vector2(560f, 170f), new Vector2(0f, 80f));
-        Fill(Stretch(picture, "backLight"), Color.FromBytes(255, 236, 190));
-        var spinner = Rect(picture, "#Spinner", new Vector2(40f, 40f), Vector2.Zero);
-        Fill(spinner, Color.FromBytes(200, 160, 90));
+        var picture = Rect(content, Picture, new Vector2(560f, 170f), new Vector2(0f, 80f));
+        Fill(Stretch(picture, "PictureBack"), Color.FromBytes(255, 236, 190));
+        Picture(Stretch(picture, PictureImage), PicturePlaceholder, sliced: true);
+        var spinner = Picture(Rect(picture, Spinner, new Vector2(48f, 48f), Vector2.Zero), SpinnerSprite);
+        spinner.SceneObject.AddComponent<RotateTransform>();
         spinner.SceneObject.SetActive(false);
+        picture.SceneObject.SetActive(false);
         Label(Rect(content, "#Body", new Vector2(560f, 130f), new Vector2(0f, -80f)), string.Empty, BodyStyle, autoSize: true);
         Button<UIBaseButtonViewController>(content, ButtonEnabled, "button_green", "Claim", new Vector2(260f, 84f), new Vector2(0f, -205f), out _, out _);
         Button<UIBaseButtonViewController>(content, ButtonDisabled, "button_grey", "Claimed", new Vector2(260f, 84f), new Vector2(0f, -205f), out _, out _);
@@ -81,4 +91,4 @@ public static class InboxWindowTemplates
 }
 
 /// <summary>The parts of one card the view fills.</summary>
-public sealed record InboxCardParts(UIButtonViewController Button, Fernhollow.Engine.Ui.Image Back, Fernhollow.Ui.ZPText Header, Fernhollow.Ui.ZPText Date, SceneObject Badge, Fernhollow.Ui.ZPText BadgeText);
+public sealed record InboxCardParts(UIButtonViewController Button, Fernhollow.Engine.Ui.Image Back, Fernhollow.Ui.ZPText Header, Fernhollow.Ui.ZPText Date, Fernhollow.Engine.Ui.Image Badge);

@@ -1,9 +1,11 @@
 using Fernhollow.Data.Localization;
+using Fernhollow.Data.Icons;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Online;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Widgets.Buttons;
@@ -13,7 +15,8 @@ namespace Fernhollow.Sdk.Mailtrove.Inbox;
 
 /// <summary>
 /// The inbox: cards on the left, the selected message on the right with its button. Texts from the service are
-/// shown literally. A gift is claimed once; a link opens only when it is an absolute https address.
+/// shown literally. A gift is claimed once; a link opens only when it is an absolute https address. Each showing has
+/// its own picture loader for the sender's picture and the message's picture, cleaned up when the window closes.
 /// </summary>
 public sealed class InboxWindowView : UIGenericPopupWindowView
 {
@@ -37,13 +40,31 @@ public sealed class InboxWindowView : UIGenericPopupWindowView
     [TQUIBindingNullable("#Body")]
     private ZPText? body = null;
 
+    [TQUIBindingNullable(InboxWindowTemplates.SenderIcon)]
+    private Image? senderIcon = null;
+
+    [TQUIBindingNullable(InboxWindowTemplates.Picture)]
+    private SceneObject? pictureHost = null;
+
+    [TQUIBindingNullable(InboxWindowTemplates.PictureImage)]
+    private Image? picture = null;
+
+    [TQUIBindingNullable(InboxWindowTemplates.Spinner)]
+    private SceneObject? spinner = null;
+
     [TQUIBindingNullable(InboxWindowTemplates.ButtonEnabled)]
     private UIBaseButtonViewController? buttonEnabled = null;
 
     [TQUIBindingNullable(InboxWindowTemplates.ButtonDisabled)]
     private UIBaseButtonViewController? buttonDisabled = null;
 
+    public const string AnalyticsLocation = "mailtrove";
+    public const string AnalyticsReason = "gift";
+
     public MailtroveMessageDef? Selected { get; private set; }
+
+    /// <summary>The picture loader of the current showing; none while the window is closed.</summary>
+    public AsyncImageManager? Images { get; private set; }
 
     private static MailtroveManager? Manager => MailtroveService.Current;
 
@@ -56,6 +77,8 @@ public sealed class InboxWindowView : UIGenericPopupWindowView
             manager.AllowRefresh = false;
         }
 
+        Images?.Cleanup();
+        Images = new AsyncImageManager();
         var messages = InboxWindowModel.Order(Manager?.GetActualMessages() ?? InboxSamples.Create());
         BuildCards(messages);
         foreach (var def in messages)
@@ -81,6 +104,8 @@ public sealed class InboxWindowView : UIGenericPopupWindowView
     public override void OnViewClose()
     {
         base.OnViewClose();
+        Images?.Cleanup();
+        Images = null;
         if (Manager is { } manager)
         {
             manager.AllowRefresh = true;
@@ -123,7 +148,54 @@ public sealed class InboxWindowView : UIGenericPopupWindowView
         Manager?.MarkViewed(def);
         header?.SetText(Literal(def.GetLocalizedHeader(), InboxWindowModel.OutsideHeaderLength), true, true);
         body?.SetText(Literal(def.GetLocalizedBody(), InboxWindowModel.OutsideTextLength), true, true);
+        ShowPictures(def);
         Refresh();
+    }
+
+    // The sender's picture shows once it loaded; the message's picture waits on its placeholder with the spinner.
+    private void ShowPictures(MailtroveMessageDef def)
+    {
+        if (senderIcon != null)
+        {
+            senderIcon.SceneObject.SetActive(false);
+            Images?.Unregister(senderIcon);
+            var sender = def.ResolvePicture(def.GetSenderIco());
+            if (!string.IsNullOrEmpty(sender))
+            {
+                var image = senderIcon;
+                Images?.Register(new AsyncImageDef(image, sender, sprite =>
+                {
+                    image.Sprite = sprite;
+                    image.SceneObject.SetActive(true);
+                }, null));
+            }
+        }
+
+        if (picture == null)
+        {
+            return;
+        }
+
+        Images?.Unregister(picture);
+        var source = def.ResolvePicture(def.GetImage());
+        pictureHost?.SetActive(!string.IsNullOrEmpty(source));
+        if (string.IsNullOrEmpty(source))
+        {
+            return;
+        }
+
+        var target = picture;
+        target.Sprite = SpriteResolver.Get(InboxWindowTemplates.PicturePlaceholder);
+        target.Type = ImageType.Sliced;
+        target.PreserveAspect = false;
+        spinner?.SetActive(true);
+        Images?.Register(new AsyncImageDef(target, source, sprite =>
+        {
+            target.Sprite = sprite;
+            target.Type = ImageType.Simple;
+            target.PreserveAspect = true;
+            spinner?.SetActive(false);
+        }, null));
     }
 
     private void Refresh()
@@ -132,8 +204,12 @@ public sealed class InboxWindowView : UIGenericPopupWindowView
         foreach (var (def, parts) in cards)
         {
             var badge = InboxWindowModel.BadgeOf(def);
-            parts.Badge.SetActive(badge != null);
-            parts.BadgeText.SetText(badge == InboxWindowModel.GiftBadge ? "+" : "!", true, true);
+            parts.Badge.SceneObject.SetActive(badge != null);
+            if (badge != null)
+            {
+                parts.Badge.Sprite = SpriteResolver.Get(badge);
+            }
+
             var date = InboxWindowModel.ShortDate(def.ReceivedTimestamp);
             if (def.Timer)
             {
@@ -178,8 +254,13 @@ public sealed class InboxWindowView : UIGenericPopupWindowView
     {
         Consume(gift);
         var (pieces, currencies) = gift.GetGift();
-        var from = buttonEnabled?.Transform.Position ?? System.Numerics.Vector3.Zero;
+        var from = buttonEnabled != null ? GetScreenPosition(buttonEnabled.Transform) : System.Numerics.Vector3.Zero;
         CurrencyHelper.PurchaseAndAddAirShip(pieces, currencies, null, from, null);
+        if (currencies.Count > 0)
+        {
+            Fernhollow.Analytics.Analytics.SendPurchase(AnalyticsLocation, AnalyticsReason, null, currencies, null, true);
+        }
+
         Refresh();
         if (pieces.Count > 0)
         {
@@ -187,21 +268,31 @@ public sealed class InboxWindowView : UIGenericPopupWindowView
         }
     }
 
-    // Only an absolute https address opens, never through a shell; anything else consumes nothing.
+    // Only an absolute https address opens, never through a shell; anything else consumes nothing. Offline the
+    // connection check says so and nothing is consumed either.
     private void OpenLink(MailtroveMessageDefExternalUrl link)
     {
         var url = link.GetUrl();
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttps)
+        if (string.IsNullOrEmpty(url))
         {
-            Logger.LogWarning("[InboxWindow] => OpenLink: refused the link of message " + link.Id + ": only absolute https addresses open");
             return;
         }
 
-        if (UrlLauncher.Open(uri.AbsoluteUri))
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttps)
         {
-            Consume(link);
-            Refresh();
+            Logger.LogError("[InboxWindow] => OpenLink: refused the link of message " + link.Id + ": only absolute https addresses open");
+            return;
         }
+
+        if (!NetworkUtils.CheckInternetConnection(true))
+        {
+            return;
+        }
+
+        Consume(link);
+        Refresh();
+        Controller?.CloseCurrentWindow();
+        UrlLauncher.Open(uri.AbsoluteUri);
     }
 
     private static void Consume(MailtroveMessageDef def)

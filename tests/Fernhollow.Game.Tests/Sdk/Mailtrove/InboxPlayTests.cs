@@ -1,0 +1,147 @@
+using Fernhollow.Economy.Currencies;
+using Fernhollow.Engine.Automation;
+using Fernhollow.Engine.Platform;
+using Fernhollow.Engine.Scene;
+using Fernhollow.Game.Tests.Online;
+using Fernhollow.Game.Tests.Startup;
+using Fernhollow.Sdk;
+using Fernhollow.Sdk.Mailtrove;
+using Fernhollow.Sdk.Mailtrove.Inbox;
+using Fernhollow.Storage.Profiles;
+using Fernhollow.Ui;
+using Newtonsoft.Json.Linq;
+
+namespace Fernhollow.Game.Tests.Sdk.Mailtrove;
+
+/// <summary>
+/// The inbox played as a player does, by scripted clicks in the running game against the real local backend: the
+/// welcome gift's claim, a link's button, and a message that arrives on a return from the background.
+/// </summary>
+[Collection(ServicesCollection.Name)]
+public sealed class InboxPlayTests : IDisposable
+{
+    private readonly MailtroveGame run;
+    private readonly RunningGame game;
+    private readonly Func<Uri, bool> launcher = UrlLauncher.Launch;
+    private readonly List<Uri> opened = new();
+    private readonly List<InputScript> scripts = new();
+
+    public InboxPlayTests(ServicesFixture services)
+    {
+        services.StartClean();
+        UrlLauncher.Launch = uri =>
+        {
+            opened.Add(uri);
+            return true;
+        };
+        run = new MailtroveGame("fh-inbox-play-");
+        game = run.Game;
+    }
+
+    public void Dispose()
+    {
+        scripts.ForEach(static s => s.Dispose());
+        run.Dispose();
+        UrlLauncher.Launch = launcher;
+    }
+
+    private static MailtroveManager Manager => MailtroveGame.Manager;
+
+    private static InboxButton Button => SceneWorld.Current!.FindObjectOfType<InboxButton>()!;
+
+    private static bool BadgeShown => Button.Badge!.ActiveInHierarchy;
+
+    private static InboxWindowView? Window => UIService.Get.GetShowedView<InboxWindowView>(InboxWindowTemplates.Name);
+
+    [Fact]
+    public void The_welcome_gift_is_claimed_once_from_its_button_and_the_badge_goes_when_the_window_closes()
+    {
+        Assert.True(game.RunUntil(() => BadgeShown, 60));
+        var coins = Coins();
+        var events = new List<(string Reason, List<CurrencyPair>? Collected)>();
+        void Heard(string reason, List<CurrencyPair>? spent, List<CurrencyPair>? collected) => events.Add((reason, collected));
+        Fernhollow.Analytics.Analytics.PurchaseSent += Heard;
+        try
+        {
+            Play(Line("""{"type": "click", "element": "#InboxButton"}"""), Wait(30), Click(InboxWindowTemplates.ButtonEnabled), Wait(30));
+            Assert.True(game.RunUntil(() => Manager.CachedMessages.Single().State == MailtroveMessageState.Consumed, 600));
+            Assert.True(game.RunUntil(() => Coins() == coins + 50, 600));
+            game.Test.Frames(30);
+
+            var window = Assert.IsType<InboxWindowView>(Window);
+            Assert.False(Element(window, InboxWindowTemplates.ButtonEnabled).ActiveInHierarchy);
+            Assert.True(Element(window, InboxWindowTemplates.ButtonDisabled).ActiveInHierarchy);
+            Assert.True(BadgeShown, "the button's badge waits for the window's close");
+            var gift = Assert.Single(events, e => e.Reason == InboxWindowView.AnalyticsReason);
+            Assert.Equal(("Coins", 50), gift.Collected!.Select(c => (c.Currency, c.Amount)).Single());
+
+            Play(Key("Escape"), Wait(30));
+            Assert.True(game.RunUntil(() => Window == null && !BadgeShown, 300));
+            Assert.True(game.RunUntil(() => run.Reports().Count >= 3, 600));
+            game.Test.Frames(30);
+            Assert.Equal(new[] { "IMPRESSION", "OPEN", "PROCESS_PAYLOAD" }, run.Reports().Select(r => (string?)r["actionType"]).Order(StringComparer.Ordinal));
+            Assert.Equal(coins + 50, Coins());
+        }
+        finally
+        {
+            Fernhollow.Analytics.Analytics.PurchaseSent -= Heard;
+        }
+    }
+
+    [Theory]
+    [InlineData("https://example.org/spring", true)]
+    [InlineData("http://example.org/spring", false)]
+    [InlineData("javascript:alert(1)", false)]
+    public void A_link_opens_only_over_https_and_only_then_is_consumed_and_closes_the_window(string url, bool opens)
+    {
+        Assert.True(run.PostMessages(MailtroveSamples.Link("news", url)));
+        Manager.RequestMessages();
+        Assert.True(game.RunUntil(() => Manager.CachedMessages.Count == 2, 600));
+
+        Play(Line("""{"type": "click", "element": "#InboxButton"}"""), Wait(30), Click(InboxWindowTemplates.CardPrefix + "news"), Wait(20), Click(InboxWindowTemplates.ButtonEnabled), Wait(30));
+        Assert.True(game.RunUntil(() => scripts[^1].IsFinished, 600));
+        game.Test.Frames(10);
+
+        var link = Manager.CachedMessages.Single(d => d.Id == "news");
+        Assert.Equal(opens ? new[] { url } : Array.Empty<string>(), opened.Select(u => u.OriginalString).ToArray());
+        Assert.Equal(opens ? MailtroveMessageState.Consumed : MailtroveMessageState.Viewed, link.State);
+        Assert.Equal(opens, game.RunUntil(() => Window == null, 120));
+    }
+
+    [Fact]
+    public void A_message_added_meanwhile_shows_after_a_return_from_the_background_past_the_refresh_with_the_badge_back()
+    {
+        // Read and claimed, as a closed inbox leaves it.
+        Manager.Consume(Manager.CachedMessages.Single());
+        Manager.TriggerOnMessagesListUpdated();
+        Assert.True(game.RunUntil(() => !BadgeShown, 60));
+        Assert.True(run.PostMessages(MailtroveSamples.Info("later")));
+
+        Play(Line("""{"type": "minimise", "down": true}"""), Wait(5), Line("""{"type": "advance", "seconds": 301}"""), Wait(5), Line("""{"type": "minimise", "down": false}"""));
+
+        Assert.True(game.RunUntil(() => Manager.CachedMessages.Any(d => d.Id == "later"), 1200), string.Join(",", run.Backend.Paths));
+        Assert.True(game.RunUntil(() => BadgeShown, 60));
+        Assert.Equal(1, Manager.GetActualMessagesCount(true));
+    }
+
+    // Lines without a frame count from the run's first frame: the leading wait starts them at the next one.
+    private void Play(params string[] lines)
+    {
+        var script = InputScript.Parse(Wait(Fernhollow.Engine.Hosting.Time.FrameCount) + string.Concat(lines));
+        script.FindElement = Fernhollow.App.InterfaceElements.Find;
+        script.AttachTo(game.Test.Host);
+        scripts.Add(script);
+    }
+
+    private static string Click(string element) => Line($$"""{"type": "click", "element": "{{InboxWindowTemplates.Name}}/{{element}}"}""");
+
+    private static string Key(string key) => Line($$"""{"type": "key", "key": "{{key}}"}""");
+
+    private static string Wait(int frames) => Line($$"""{"type": "wait", "frames": {{frames}}}""");
+
+    private static string Line(string json) => json + "\n";
+
+    private static SceneObject Element(InboxWindowView window, string name) => window.GetElement(name)!.SceneObject;
+
+    private static long Coins() => (long)ProfileService.Current!.GetStorageItem(Currency.Coins.Name).Amount;
+}
