@@ -80,7 +80,7 @@ public static class RichTextParser
                 {
                     switch (tag.Name)
                     {
-                        case "color" when Color.FromHex(tag.Value) is { } color:
+                        case "color" when (Color.FromHex(tag.Value) ?? NamedColor(tag.Value)) is { } color:
                             colors.Push(color);
                             break;
                         case "size" when TrySize(tag.Value, Size(), baseSize, out var size):
@@ -347,4 +347,17 @@ public static class RichTextParser
         public string? Attribute(string key) =>
             key == "name" && Attributes == null && Value.Length > 0 ? Value : Attributes?.GetValueOrDefault(key);
     }
+
+    // The few colour names texts use besides hexadecimal values.
+    private static Color? NamedColor(string name) => name.ToLowerInvariant() switch
+    {
+        "red" => Color.FromBytes(255, 0, 0),
+        "green" => Color.FromBytes(0, 128, 0),
+        "blue" => Color.FromBytes(0, 0, 255),
+        "yellow" => Color.FromBytes(255, 235, 4),
+        "orange" => Color.FromBytes(255, 128, 0),
+        "white" => Color.FromBytes(255, 255, 255),
+        "black" => Color.FromBytes(0, 0, 0),
+        _ => null,
+    };
 }

@@ -25,6 +25,16 @@ public sealed class RichTextTests
     }
 
     [Theory]
+    [InlineData("<color=red>x</color>", 255, 0, 0)]
+    [InlineData("<color=Red>x</color>", 255, 0, 0)]
+    [InlineData("<color=#00FF00>x</color>", 0, 255, 0)]
+    public void ColourTagsTakeHexadecimalValuesAndTheCommonNames(string text, byte r, byte g, byte b)
+    {
+        var span = Assert.Single(Parse(text));
+        Assert.Equal(("x", Color.FromBytes(r, g, b)), (span.Text, span.Color));
+    }
+
+    [Theory]
     [InlineData("<size=150%>x", 30f)]
     [InlineData("<size=+5>x", 25f)]
     [InlineData("<size=2em>x", 40f)]

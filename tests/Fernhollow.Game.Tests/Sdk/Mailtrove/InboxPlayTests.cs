@@ -69,6 +69,8 @@ public sealed class InboxPlayTests : IDisposable
             game.Test.Frames(30);
 
             var window = Assert.IsType<InboxWindowView>(Window);
+            var body = window.GetElement(InboxWindowTemplates.MessageBody)!.SceneObject.GetComponent<ZPText>()!;
+            Assert.Equal(Manager.CachedMessages.Single().GetLocalizedBody(), body.Text);
             Assert.False(Element(window, InboxWindowTemplates.ButtonEnabled).ActiveInHierarchy);
             Assert.True(Element(window, InboxWindowTemplates.ButtonDisabled).ActiveInHierarchy);
             Assert.True(BadgeShown, "the button's badge waits for the window's close");

@@ -8,7 +8,7 @@ public static class InboxSamples
     private const string Json = """
         [
           {"id": "sample-gift", "endTimestamp": 4102444800000,
-           "messageActions": [{"id": "i", "type": "IMPRESSION"}, {"id": "o", "type": "OPEN", "customPayload": {"timer": true}},
+           "messageActions": [{"id": "i", "type": "IMPRESSION"}, {"id": "o", "type": "OPEN", "customPayload": {"timer": true, "senderIco": "icon_Coins"}},
              {"id": "g", "type": "PROCESS_PAYLOAD", "customPayload": {"type": "gift", "reward": [{"Currency": "Coins", "Amount": 50}]}}],
            "messageContents": [{"languageCode": "en", "header": "A gift for you", "body": "50 Coins to brighten your valley.", "messagePayload": {"action": {"data": "Claim"}}}]},
           {"id": "sample-link", "endTimestamp": 4102444800000,

@@ -19,6 +19,7 @@ public static class InboxWindowTemplates
     public const string ButtonEnabled = "#ButtonEnabled";
     public const string ButtonDisabled = "#ButtonDisabled";
     public const string SenderIcon = "#SenderIcon";
+    public const string MessageBody = "#MessageBody";
     public const string Picture = "#Picture";
     public const string PictureImage = "#PictureImage";
     public const string Spinner = "#Spinner";
@@ -43,6 +44,8 @@ public static class InboxWindowTemplates
         var view = (RectTransform)(button.ViewAnchor ?? button.Transform);
         var header = Label(Rect(view, "#CardHeader", new Vector2(300f, 40f), new Vector2(-14f, 18f)), string.Empty, BodyStyle, HorizontalAlignment.Left, autoSize: true);
         var date = Label(Rect(view, "#CardDate", new Vector2(300f, 30f), new Vector2(-14f, -22f)), string.Empty, SmallStyle, HorizontalAlignment.Left, autoSize: true);
+        // The date line carries our own colour tag around the time left; outside texts never reach it.
+        date.TextLabel!.RichText = true;
         var badge = Picture(Rect(view, "#CardBadge", new Vector2(40f, 40f), new Vector2(-8f, -8f), new Vector2(1f, 1f)), InboxWindowModel.NewBadge);
         badge.SceneObject.SetActive(false);
         return new InboxCardParts(button, back, header, date, badge);
@@ -72,9 +75,13 @@ public static class InboxWindowTemplates
         // The sender's picture sits on a round stamp; the picture itself shows once it loaded.
         var stamp = Rect(content, "#SenderStamp", new Vector2(80f, 80f), new Vector2(-260f, 210f));
         Fill(stamp, Color.FromBytes(240, 200, 90));
-        var sender = Picture(Inset(stamp, SenderIcon, 4f), string.Empty);
+        var sender = Fill(Inset(stamp, SenderIcon, 4f), Color.White);
+        sender.PreserveAspect = true;
         sender.SceneObject.SetActive(false);
-        Label(Rect(content, "#Header", new Vector2(480f, 60f), new Vector2(40f, 210f)), string.Empty, TitleStyle, HorizontalAlignment.Left, autoSize: true);
+        // The default style keeps the dark ink of the body at the header's own size.
+        var header = Label(Rect(content, "#Header", new Vector2(480f, 60f), new Vector2(40f, 210f)), string.Empty, 0, HorizontalAlignment.Left, autoSize: true);
+        header.TextLabel!.FontSize = 44f;
+        header.TextLabel.FontSizeMax = 44f;
         var picture = Rect(content, Picture, new Vector2(560f, 170f), new Vector2(0f, 80f));
         Fill(Stretch(picture, "PictureBack"), Color.FromBytes(255, 236, 190));
         Picture(Stretch(picture, PictureImage), PicturePlaceholder, sliced: true);
@@ -82,7 +89,7 @@ public static class InboxWindowTemplates
         spinner.SceneObject.AddComponent<RotateTransform>();
         spinner.SceneObject.SetActive(false);
         picture.SceneObject.SetActive(false);
-        Label(Rect(content, "#Body", new Vector2(560f, 130f), new Vector2(0f, -80f)), string.Empty, BodyStyle, autoSize: true);
+        Label(Rect(content, MessageBody, new Vector2(560f, 130f), new Vector2(0f, -80f)), string.Empty, BodyStyle, autoSize: true);
         Button<UIBaseButtonViewController>(content, ButtonEnabled, "button_green", "Claim", new Vector2(260f, 84f), new Vector2(0f, -205f), out _, out _);
         Button<UIBaseButtonViewController>(content, ButtonDisabled, "button_grey", "Claimed", new Vector2(260f, 84f), new Vector2(0f, -205f), out _, out _);
         root.SetActive(true);

@@ -37,7 +37,7 @@ public sealed class InboxWindowView : UIGenericPopupWindowView
     [TQUIBindingNullable("#Header")]
     private ZPText? header = null;
 
-    [TQUIBindingNullable("#Body")]
+    [TQUIBindingNullable(InboxWindowTemplates.MessageBody)]
     private ZPText? body = null;
 
     [TQUIBindingNullable(InboxWindowTemplates.SenderIcon)]
