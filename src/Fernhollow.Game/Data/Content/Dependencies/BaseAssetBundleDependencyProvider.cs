@@ -225,9 +225,18 @@ public class BaseAssetBundleDependencyProvider : IAssetBundleDependencyProvider
             return;
         }
 
-        CreateSilentUpdateQueueAction(0);
+        // A cycle that already waits (a silent update, the retry check or the connection wait) keeps its timing: a
+        // fresh silent update every second would replace the 30-s retry and try a failing bundle once a second.
+        if (!IsCycleWaiting())
+        {
+            CreateSilentUpdateQueueAction(0);
+        }
+
         CreateUpdateDependencyQueueAction(1f);
     }
+
+    private bool IsCycleWaiting() => QueueService.Current is { } queue
+        && (queue.IsActionScheduled(SilentUpdateId + groupUid) || queue.IsActionScheduled(RetryId + groupUid) || queue.IsActionScheduled(WaitingForConnectionId + groupUid));
 
     private void EnsureInitialized()
     {
