@@ -6,6 +6,7 @@ namespace Fernhollow.Game.Tests.Startup;
 /// <summary>The real game started headless from its first scene on a data folder, driven frame by frame on a fake clock.</summary>
 public sealed class RunningGame : IDisposable
 {
+    private readonly List<Fernhollow.Engine.Automation.InputScript> scripts = new();
     private bool disposed;
 
     /// <summary>
@@ -77,6 +78,19 @@ public sealed class RunningGame : IDisposable
         return condition();
     }
 
+    /// <summary>
+    /// Plays input-script lines from the next frame on (lines without a frame count from the run's first frame, so a
+    /// leading wait moves them to now), with the game's element finder; the script stops with the game.
+    /// </summary>
+    public Fernhollow.Engine.Automation.InputScript Play(params string[] lines)
+    {
+        var script = Fernhollow.Engine.Automation.InputScript.Parse($$"""{"type": "wait", "frames": {{Fernhollow.Engine.Hosting.Time.FrameCount}}}""" + "\n" + string.Concat(lines));
+        script.FindElement = Fernhollow.App.InterfaceElements.Find;
+        script.AttachTo(Test.Host);
+        scripts.Add(script);
+        return script;
+    }
+
     /// <summary>Stops the host as closing the window does: the quit notification runs, then the host is gone.</summary>
     public void Dispose()
     {
@@ -86,6 +100,7 @@ public sealed class RunningGame : IDisposable
         }
 
         disposed = true;
+        scripts.ForEach(static s => s.Dispose());
         Test.Dispose();
         Preferences.Shared?.Save();
         Preferences.Shared = null;

@@ -1,6 +1,8 @@
 using Fernhollow.Board.Fields;
+using Fernhollow.Data;
 using Fernhollow.Data.Content;
 using Fernhollow.Data.Content.Dependencies;
+using Fernhollow.Data.RemoteConfig;
 using Fernhollow.Economy.Ledger;
 using Fernhollow.Game.Tests.Storage;
 using Fernhollow.SafeQueue;
@@ -91,6 +93,28 @@ public sealed class DependencyProviderTests : IDisposable
         Assert.True(manager.IsBundleLoaded("res_main"));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheSkinSwitchDecidesTheSkinsBlockingBundlesAndWhetherThePlainGroundItReplacedGoes(bool on)
+    {
+        var switches = new KillswitchDataManager();
+        if (!on)
+        {
+            Assert.True(switches.FeatureActuators.Single(a => a.Id == DecorationSkinKillswitchFeature.KEY).TryTriggerState());
+        }
+
+        GameDataService.Instance.SetManager(new SwitchedGameData(switches));
+        // Loaded by something other than the field-tile step, as where a skin's ground took its place.
+        TQAssetBundleManagerCoroutineObject.RunToEnd(manager.LoadBundleAsync(manager.GetBundleData("res_main")!, null, null, false));
+        var skin = new HolidayMainSkinAssetBundleDependencyProvider("Spring");
+
+        Assert.Equal(on ? ["graphics_main_spring", "res_main_spring"] : Array.Empty<string>(), skin.GetBlockingBundles());
+        Assert.Empty(skin.GetNextBundles());
+        skin.ProcessCurrentScene();
+        Assert.Equal(!on, manager.IsBundleLoaded("res_main"));
+    }
+
     [Fact]
     public void WithNothingToFetchNoActionWaitsAndAnEmptyNextListEndsAtTheFirstDependencyUpdate()
     {
@@ -134,5 +158,11 @@ public sealed class DependencyProviderTests : IDisposable
         Assert.True(queue.IsActionScheduled("SilentBundleUpdate_Zoo"));
         Assert.True(queue.IsActionScheduled("NextSilentBundleUpdate_Zoo"));
         Assert.Equal(SafeQueuePriority.CAMERA_MOVE_HINT, queue.GetActionById("SilentBundleUpdate_Zoo")!.Priority);
+    }
+
+    /// <summary>Game data whose kill switches are the test's.</summary>
+    private sealed class SwitchedGameData(KillswitchDataManager switches) : GameDataManager
+    {
+        public override KillswitchDataManager? KillswitchDataManager => switches;
     }
 }

@@ -1,5 +1,4 @@
 using Fernhollow.Economy.Currencies;
-using Fernhollow.Engine.Automation;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Game.Tests.Online;
@@ -24,7 +23,6 @@ public sealed class InboxPlayTests : IDisposable
     private readonly RunningGame game;
     private readonly Func<Uri, bool> launcher = UrlLauncher.Launch;
     private readonly List<Uri> opened = new();
-    private readonly List<InputScript> scripts = new();
 
     public InboxPlayTests(ServicesFixture services)
     {
@@ -40,7 +38,6 @@ public sealed class InboxPlayTests : IDisposable
 
     public void Dispose()
     {
-        scripts.ForEach(static s => s.Dispose());
         run.Dispose();
         UrlLauncher.Launch = launcher;
     }
@@ -63,7 +60,7 @@ public sealed class InboxPlayTests : IDisposable
         Fernhollow.Analytics.Analytics.PurchaseSent += Heard;
         try
         {
-            Play(Line("""{"type": "click", "element": "#InboxButton"}"""), Wait(30), Click(InboxWindowTemplates.ButtonEnabled), Wait(30));
+            game.Play(Line("""{"type": "click", "element": "#InboxButton"}"""), Wait(30), Click(InboxWindowTemplates.ButtonEnabled), Wait(30));
             Assert.True(game.RunUntil(() => Manager.CachedMessages.Single().State == MailtroveMessageState.Consumed, 600));
             Assert.True(game.RunUntil(() => Coins() == coins + 50, 600));
             game.Test.Frames(30);
@@ -77,7 +74,7 @@ public sealed class InboxPlayTests : IDisposable
             var gift = Assert.Single(events, e => e.Reason == InboxWindowView.AnalyticsReason);
             Assert.Equal(("Coins", 50), gift.Collected!.Select(c => (c.Currency, c.Amount)).Single());
 
-            Play(Key("Escape"), Wait(30));
+            game.Play(Key("Escape"), Wait(30));
             Assert.True(game.RunUntil(() => Window == null && !BadgeShown, 300));
             Assert.True(game.RunUntil(() => run.Reports().Count >= 3, 600));
             game.Test.Frames(30);
@@ -100,8 +97,8 @@ public sealed class InboxPlayTests : IDisposable
         Manager.RequestMessages();
         Assert.True(game.RunUntil(() => Manager.CachedMessages.Count == 2, 600));
 
-        Play(Line("""{"type": "click", "element": "#InboxButton"}"""), Wait(30), Click(InboxWindowTemplates.CardPrefix + "news"), Wait(20), Click(InboxWindowTemplates.ButtonEnabled), Wait(30));
-        Assert.True(game.RunUntil(() => scripts[^1].IsFinished, 600));
+        var script = game.Play(Line("""{"type": "click", "element": "#InboxButton"}"""), Wait(30), Click(InboxWindowTemplates.CardPrefix + "news"), Wait(20), Click(InboxWindowTemplates.ButtonEnabled), Wait(30));
+        Assert.True(game.RunUntil(() => script.IsFinished, 600));
         game.Test.Frames(10);
 
         var link = Manager.CachedMessages.Single(d => d.Id == "news");
@@ -119,20 +116,11 @@ public sealed class InboxPlayTests : IDisposable
         Assert.True(game.RunUntil(() => !BadgeShown, 60));
         Assert.True(run.PostMessages(MailtroveSamples.Info("later")));
 
-        Play(Line("""{"type": "minimise", "down": true}"""), Wait(5), Line("""{"type": "advance", "seconds": 301}"""), Wait(5), Line("""{"type": "minimise", "down": false}"""));
+        game.Play(Line("""{"type": "minimise", "down": true}"""), Wait(5), Line("""{"type": "advance", "seconds": 301}"""), Wait(5), Line("""{"type": "minimise", "down": false}"""));
 
         Assert.True(game.RunUntil(() => Manager.CachedMessages.Any(d => d.Id == "later"), 1200), string.Join(",", run.Backend.Paths));
         Assert.True(game.RunUntil(() => BadgeShown, 60));
         Assert.Equal(1, Manager.GetActualMessagesCount(true));
-    }
-
-    // Lines without a frame count from the run's first frame: the leading wait starts them at the next one.
-    private void Play(params string[] lines)
-    {
-        var script = InputScript.Parse(Wait(Fernhollow.Engine.Hosting.Time.FrameCount) + string.Concat(lines));
-        script.FindElement = Fernhollow.App.InterfaceElements.Find;
-        script.AttachTo(game.Test.Host);
-        scripts.Add(script);
     }
 
     private static string Click(string element) => Line($$"""{"type": "click", "element": "{{InboxWindowTemplates.Name}}/{{element}}"}""");

@@ -1,4 +1,5 @@
 using Fernhollow.Data.Localization;
+using Fernhollow.Game.Tests.Data;
 using Fernhollow.Game.Tests.Pieces;
 using Fernhollow.Game.Tests.Pieces.Timers;
 using Fernhollow.Sdk;
@@ -89,7 +90,7 @@ public sealed class MailtroveMessageDefTests : IDisposable
     [InlineData("English", "en")]
     public void The_player_language_is_sent_as_the_service_code(string language, string code)
     {
-        LocalizationService.Instance.SetManager(new Language(language));
+        LocalizationService.Instance.SetManager(new FixedLanguage(language));
 
         Assert.Equal(code, MailtroveMessageDef.GetIsoLocale());
     }
@@ -113,7 +114,7 @@ public sealed class MailtroveMessageDefTests : IDisposable
     [Fact]
     public void Texts_fall_back_to_english_only_when_allowed()
     {
-        LocalizationService.Instance.SetManager(new Language("German"));
+        LocalizationService.Instance.SetManager(new FixedLanguage("German"));
         var strict = MailtroveMessageDefBuilder.Create(1, Parse(Info("a")));
         var lenient = MailtroveMessageDefBuilder.Create(1, Parse(Info("b", new { allowNonLocalized = true })));
 
@@ -140,7 +141,7 @@ public sealed class MailtroveMessageDefTests : IDisposable
         var link = (MailtroveMessageDefExternalUrl)MailtroveMessageDefBuilder.Create(1, Parse(Link("l", "https://example.org/a")));
 
         Assert.Equal("https://example.org/a", link.GetUrl());
-        LocalizationService.Instance.SetManager(new Language("French"));
+        LocalizationService.Instance.SetManager(new FixedLanguage("French"));
         Assert.Null(link.GetUrl());
     }
 
@@ -160,26 +161,5 @@ public sealed class MailtroveMessageDefTests : IDisposable
         var again = MailtroveMessageDefBuilder.Create(1, Parse(Info("m")));
         again.Load(item);
         Assert.Equal((MailtroveMessageState.Consumed, def.ViewedTimestamp, FarEnd), (again.State, again.ViewedTimestamp, item.EndTimestamp));
-    }
-
-    private sealed class Language(string name) : ILocalizationManager
-    {
-        public Action? OnLocalizationChangedEvent { get; set; }
-
-        public List<string> SupportedLanguages { get; set; } = [];
-
-        public string? CurrentLocalization => name;
-
-        public string GetTextByUid(string uid, string? defaultText) => defaultText ?? uid;
-
-        public bool IsExists(string uid) => false;
-
-        public void SetSupportedLanguages(List<string> languages) => SupportedLanguages = languages;
-
-        public bool IsLanguageSupported(string language) => true;
-
-        public int GetIndexForLocalization(string language) => 0;
-
-        public bool SwitchLocalization(string language) => false;
     }
 }
