@@ -27,19 +27,25 @@ public static class TutorialBuilder
     public const int LandmarksMigrationStepIndex = 41;
     public const int ShowZooVipIslandIndex = 42;
 
+    public const int LockButtonsStepIndex = -2;
+    public const int LockLogicAllFieldStepIndex = -1;
     public const int MainIslandStartStepIndex = -3;
     public const int ZooConversationStepIndex = 28;
     public const int StarStepIndex = 44;
+    public const int LeprechaunStepIndex = 19;
 
     /// <summary>Ids of steps that never complete: they lock and start islands again at every start of the game.</summary>
     public static readonly IReadOnlyList<int> NeverCompleting = new[] { -5, -3, -2, -1, 0 };
+
+    /// <summary>Ids a player starting past the tutorials still plays: the leprechaun's entrance comes with the event games.</summary>
+    public static readonly IReadOnlyList<int> StayToPlay = new[] { LeprechaunStepIndex };
 
     /// <summary>Ids the zoo plays; starting past the main island's tutorials leaves them.</summary>
     public static readonly IReadOnlyList<int> ZooSteps = new[] { ZooBoxStepIndex };
 
     private static readonly HashSet<int> unspecified = new() { 5, 12, 15, 17, 23, 37, 45 };
 
-    private static readonly HashSet<int> defined = new() { MainIslandStartStepIndex, ZooConversationStepIndex, StarStepIndex };
+    private static readonly HashSet<int> defined = new() { MainIslandStartStepIndex, LockButtonsStepIndex, LockLogicAllFieldStepIndex, LeprechaunStepIndex, ZooConversationStepIndex, StarStepIndex };
 
     /// <summary>Whether the builder makes a step for the id.</summary>
     public static bool IsDefined(int id) => defined.Contains(id);
@@ -53,6 +59,9 @@ public static class TutorialBuilder
         BaseTutorialStep? step = id switch
         {
             MainIslandStartStepIndex => MainIslandStart(),
+            LockButtonsStepIndex => Never(new LockButtonsTutorialStep { IsIgnoreDebug = true }),
+            LockLogicAllFieldStepIndex => Never(LockLogicAllField()),
+            LeprechaunStepIndex => Leprechaun(),
             ZooConversationStepIndex => ZooConversation(),
             StarStepIndex => Star(),
             _ => null,
@@ -77,6 +86,27 @@ public static class TutorialBuilder
     {
         var step = new MainIslandStartTutorialStep { IsIgnoreDebug = true };
         step.AddCondition(new CheckFieldTutorialCondition { Target = "main" }, TutorialConditionType.Start);
+        step.AddCondition(new OnlyValueTutorialCondition { Value = false }, TutorialConditionType.Complete);
+        return step;
+    }
+
+    private static BaseTutorialStep LockLogicAllField()
+    {
+        var step = new LockLogicAllFieldTutorialStep { IsIgnoreDebug = true };
+        step.AddCondition(new CheckFieldTutorialCondition { Target = CheckFieldTutorialCondition.Any }, TutorialConditionType.Start);
+        return step;
+    }
+
+    private static BaseTutorialStep Leprechaun()
+    {
+        var step = new LeprechaunStep { IsIgnoreDebug = true };
+        step.AddCondition(new CheckFieldTutorialCondition { Target = "main" }, TutorialConditionType.Start);
+        return step;
+    }
+
+    /// <summary>A step that never completes by condition: it stays registered while the board runs.</summary>
+    private static BaseTutorialStep Never(BaseTutorialStep step)
+    {
         step.AddCondition(new OnlyValueTutorialCondition { Value = false }, TutorialConditionType.Complete);
         return step;
     }

@@ -26,7 +26,7 @@ public static class TutorialSkip
 
         for (var id = TutorialBuilder.MinStepIndex; id <= TutorialBuilder.MaxStepIndex; id++)
         {
-            if (!TutorialBuilder.IsDefined(id) || TutorialBuilder.NeverCompleting.Contains(id) || (Mode == TutorialSkipMode.Main && TutorialBuilder.ZooSteps.Contains(id)))
+            if (!TutorialBuilder.IsDefined(id) || TutorialBuilder.NeverCompleting.Contains(id) || TutorialBuilder.StayToPlay.Contains(id) || (Mode == TutorialSkipMode.Main && TutorialBuilder.ZooSteps.Contains(id)))
             {
                 continue;
             }
