@@ -57,7 +57,10 @@ public sealed class LeprechaunStep : BaseTutorialStep
             if (UIService.Get?.GetCachedModel<UIQuestStartWindowModel>(UIWindowType.QuestStartWindow) is { } model)
             {
                 model.InitSimple(ConversationId, null);
-                UIService.Get.ShowWindow(UIWindowType.QuestStartWindow);
+                if (model.SimpleScenario != null)
+                {
+                    UIService.Get.ShowWindow(UIWindowType.QuestStartWindow);
+                }
             }
 
             locker?.Unlock(this);
