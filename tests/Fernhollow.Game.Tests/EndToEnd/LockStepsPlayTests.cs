@@ -61,8 +61,35 @@ public sealed class LockStepsPlayTests : IDisposable
         var main = Elements(dump, "MainWindow");
         Assert.All(FeatureButtons, b => Assert.Contains(main, e => (string?)e["name"] == b));
         Assert.All(PlusButtons(dump), b => Assert.True(b.Interactable, b.Currency));
-        Assert.Equal(new[] { -3, -2, -1, 19, 28, 44 }, Ids(dump, "registered").Order());
+        Assert.Equal(new[] { -3, -2, -1, 13, 18, 19, 21, 22, 28, 44 }, Ids(dump, "registered").Order());
         Assert.Contains(-1, Ids(dump, "performing"));
+    }
+
+    [Theory]
+    [InlineData(1, true, true)]
+    [InlineData(5, true, false)]
+    [InlineData(7, false, false)]
+    public void FirefliesAndVideosWaitForTheirLevels(int level, bool fireflyHeld, bool videosHeld)
+    {
+        game.Run(PlayedGame.Playable);
+        game.EditProfile(profile => profile.GetStorageItem("Level").Amount = level);
+
+        using var running = new RunningGame(game.DataDir);
+        Assert.True(running.RunUntilShown());
+        running.Test.Frames(60);
+        var logic = Fernhollow.Board.BoardService.Current!.FirstBoard!.BoardLogic!;
+        var runner = logic.Context!.TutorialLogic!;
+        var step = runner.GetStep(-1);
+        var ads = logic.GetComponent<Fernhollow.Shop.Ads.ADLogicComponent>(Fernhollow.Shop.Ads.ADLogicComponent.ComponentGuid)!;
+
+        // Locked by the first pass whatever the level; the next pass (the player's first tap) opens what the level allows.
+        Assert.Contains(step, logic.FireflyLogic!.Locker.Lockers);
+        Assert.Contains(step, ads.Locker.Lockers);
+        runner.Update();
+
+        Assert.Equal(fireflyHeld, logic.FireflyLogic!.Locker.Lockers.Contains(step));
+        Assert.Equal(videosHeld, ads.Locker.Lockers.Contains(step));
+        Assert.True(logic.EventGamesLogic!.Locker.Lockers.Count == 0);
     }
 
     private static int[] Ids(PlayedGame.Dump dump, string key) => dump.Json["tutorial"]![key]!.Values<int>().ToArray();
