@@ -56,6 +56,31 @@ public sealed class PieceUseStepsTests : IDisposable
         Assert.Null(View(7, 3).GetArrow());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheMineStepsFirstPerformWithNoMineMarksItCompletedAndWithOneKeepsIt(bool withMine)
+    {
+        played.Run(PlayedGame.Playable);
+        played.PlacePieces(withMine ? [("A1", 5, 6), ("MN_B", 6, 3)] : [("A1", 5, 6)]);
+        using var game = Start();
+        var step = new MineTutorialStep { Id = TutorialBuilder.MineStepIndex };
+        step.AddCondition(new Fernhollow.Tutorial.Conditions.CheckFieldTutorialCondition { Target = "main" }, TutorialConditionType.Start);
+        step.AddCondition(new Fernhollow.Tutorial.Conditions.OnlyValueTutorialCondition { Value = false }, TutorialConditionType.Complete);
+
+        Runner().RegisterComponent(step, true);
+        Runner().Update();
+
+        Assert.True(step.IsPerform);
+        Assert.Equal(!withMine, Data().IsCompleted(TutorialBuilder.MineStepIndex));
+        Assert.Contains(step, Runner().Steps!);
+        if (withMine)
+        {
+            Runner().Update();
+            Assert.NotNull(View(6, 3).GetArrow());
+        }
+    }
+
     [Fact]
     public void TheLeprechaunStepLocksNothingUntilALeprechaunStandsOnTheBoard()
     {
