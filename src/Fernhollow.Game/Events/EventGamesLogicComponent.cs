@@ -9,6 +9,14 @@ public class EventGamesLogicComponent : IECSComponent
 
     public int Guid => ComponentGuid;
 
+    /// <summary>While held (the tutorial holds it below its level), no event game starts.</summary>
+    public Fernhollow.Pieces.Components.LockerComponent Locker { get; } = new();
+
+    /// <summary>Looks again whether an event game should run now; none runs until the event games come.</summary>
+    public virtual void Check()
+    {
+    }
+
     /// <summary>Every event the manager knows, in its own order.</summary>
     public List<EventGame> Events { get; } = new();
 

@@ -22,7 +22,7 @@ public sealed class TutorialPlayTests : IDisposable
 
         Assert.Contains(-3, Ids(dump, "registered"));
         Assert.Contains(44, Ids(dump, "registered"));
-        Assert.Equal(new[] { -3 }, Ids(dump, "performing"));
+        Assert.Equal(new[] { -3, -1 }, Ids(dump, "performing"));
         Assert.Empty(dump.Json["tutorial"]!["locked"]!);
         Assert.Contains("CodexWindow", dump.Json["shownWindows"]!.Values<string>());
         Assert.Equal(0, (int)dump.Json["errors"]!);
@@ -57,8 +57,9 @@ public sealed class TutorialPlayTests : IDisposable
     public void StartingPastTheTutorialsListsTheStepsThatCanComplete(string option)
     {
         var dump = game.Run(PlayedGame.Playable, null, option);
-        Assert.Equal(new[] { 28, 44 }, Ids(dump, "completed"));
-        Assert.Equal(new[] { -3 }, Ids(dump, "registered"));
+        Assert.Equal(Fernhollow.Tutorial.MainTutorialsCatchUp.Passed.Append(28).Order(), Ids(dump, "completed"));
+        // The never-completing locks and the leprechaun's entrance stay to play.
+        Assert.Equal(new[] { -3, -2, -1, 19 }, Ids(dump, "registered"));
         Assert.Equal(0, (int)dump.Json["errors"]!);
     }
 }

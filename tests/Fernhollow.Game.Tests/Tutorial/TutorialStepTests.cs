@@ -120,8 +120,11 @@ public sealed class TutorialStepTests
             TutorialSkip.Mode = TutorialSkipMode.All;
             var fresh = new TutorialDataManager();
             TutorialSkip.ApplyAtFirstStart(fresh);
-            Assert.Equal(new[] { 28, 44 }, fresh.Completed.Order());
-            Assert.Equal(new[] { 28, 44 }, fresh.Started.Order());
+            var past = MainTutorialsCatchUp.Passed.Append(TutorialBuilder.ZooConversationStepIndex).Order().ToArray();
+            Assert.Equal(past, fresh.Completed.Order());
+            Assert.Equal(past, fresh.Started.Order());
+            Assert.Equal(Fernhollow.Tutorial.Steps.LockButtonsTutorialStep.MainMark, fresh.GetStep(TutorialBuilder.LockButtonsStepIndex));
+            Assert.DoesNotContain(TutorialBuilder.LeprechaunStepIndex, fresh.Completed);
 
             var played = new TutorialDataManager();
             played.SetStarted(-3);

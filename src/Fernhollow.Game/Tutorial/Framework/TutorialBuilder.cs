@@ -1,6 +1,7 @@
 using Fernhollow.Analytics;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Quests;
+using Fernhollow.Quests.Tasks;
 using Fernhollow.Tutorial.Conditions;
 using Fernhollow.Tutorial.Steps;
 
@@ -27,19 +28,30 @@ public static class TutorialBuilder
     public const int LandmarksMigrationStepIndex = 41;
     public const int ShowZooVipIslandIndex = 42;
 
+    public const int LockButtonsStepIndex = -2;
+    public const int LockLogicAllFieldStepIndex = -1;
     public const int MainIslandStartStepIndex = -3;
     public const int ZooConversationStepIndex = 28;
     public const int StarStepIndex = 44;
+    public const int LeprechaunStepIndex = 19;
+    public const int MineStepIndex = 13;
+    public const int RemoveProductionStepIndex = 18;
+    public const int DeadFieldStepIndex = 21;
+    public const int HolderStepIndex = 22;
+    public const int UsePieceHardLevel = 8;
 
     /// <summary>Ids of steps that never complete: they lock and start islands again at every start of the game.</summary>
     public static readonly IReadOnlyList<int> NeverCompleting = new[] { -5, -3, -2, -1, 0 };
+
+    /// <summary>Ids a player starting past the tutorials still plays: the leprechaun's entrance comes with the event games.</summary>
+    public static readonly IReadOnlyList<int> StayToPlay = new[] { LeprechaunStepIndex };
 
     /// <summary>Ids the zoo plays; starting past the main island's tutorials leaves them.</summary>
     public static readonly IReadOnlyList<int> ZooSteps = new[] { ZooBoxStepIndex };
 
     private static readonly HashSet<int> unspecified = new() { 5, 12, 15, 17, 23, 37, 45 };
 
-    private static readonly HashSet<int> defined = new() { MainIslandStartStepIndex, ZooConversationStepIndex, StarStepIndex };
+    private static readonly HashSet<int> defined = new() { MainIslandStartStepIndex, LockButtonsStepIndex, LockLogicAllFieldStepIndex, LeprechaunStepIndex, MineStepIndex, RemoveProductionStepIndex, DeadFieldStepIndex, HolderStepIndex, ZooConversationStepIndex, StarStepIndex };
 
     /// <summary>Whether the builder makes a step for the id.</summary>
     public static bool IsDefined(int id) => defined.Contains(id);
@@ -53,6 +65,13 @@ public static class TutorialBuilder
         BaseTutorialStep? step = id switch
         {
             MainIslandStartStepIndex => MainIslandStart(),
+            LockButtonsStepIndex => Never(new LockButtonsTutorialStep { IsIgnoreDebug = true }),
+            LockLogicAllFieldStepIndex => Never(LockLogicAllField()),
+            LeprechaunStepIndex => Leprechaun(),
+            MineStepIndex => Mine(),
+            RemoveProductionStepIndex => RemoveProduction(),
+            DeadFieldStepIndex => UsePiece(new UseDeadFieldTutorialStep { AnalyticsName = "deadfield" }),
+            HolderStepIndex => UsePiece(new UseHolderTutorialStep { AnalyticsName = "holder" }),
             ZooConversationStepIndex => ZooConversation(),
             StarStepIndex => Star(),
             _ => null,
@@ -77,6 +96,53 @@ public static class TutorialBuilder
     {
         var step = new MainIslandStartTutorialStep { IsIgnoreDebug = true };
         step.AddCondition(new CheckFieldTutorialCondition { Target = "main" }, TutorialConditionType.Start);
+        step.AddCondition(new OnlyValueTutorialCondition { Value = false }, TutorialConditionType.Complete);
+        return step;
+    }
+
+    private static BaseTutorialStep LockLogicAllField()
+    {
+        var step = new LockLogicAllFieldTutorialStep { IsIgnoreDebug = true };
+        step.AddCondition(new CheckFieldTutorialCondition { Target = CheckFieldTutorialCondition.Any }, TutorialConditionType.Start);
+        return step;
+    }
+
+    private static BaseTutorialStep Leprechaun()
+    {
+        var step = new LeprechaunStep { IsIgnoreDebug = true };
+        step.AddCondition(new CheckFieldTutorialCondition { Target = "main" }, TutorialConditionType.Start);
+        return step;
+    }
+
+    private static BaseTutorialStep Mine()
+    {
+        var step = new MineTutorialStep { AnalyticsName = "mine" };
+        step.AddCondition(new CheckFieldTutorialCondition { Target = "main" }, TutorialConditionType.Start);
+        step.AddCondition(new CheckOpenFog { Target = "Fog 6_1", IsKnownOnly = true }, TutorialConditionType.Start);
+        return Never(step);
+    }
+
+    private static BaseTutorialStep RemoveProduction()
+    {
+        var step = new RemovePRTutorialStep { FieldName = "main", Delay = 0, AnalyticsName = "removeproduction" };
+        step.AddCondition(new CheckFieldTutorialCondition { Target = "main" }, TutorialConditionType.Start);
+        step.AddCondition(new CheckQuestTypeTutorialCondition<TaskConvertProductEntity> { TargetState = TaskState.New }, TutorialConditionType.Start);
+        step.AddCondition(new CheckQuestTypeTutorialCondition<TaskConvertProductEntity> { TargetState = TaskState.Completed }, TutorialConditionType.Complete);
+        step.AddCondition(new CheckQuestTypeTutorialCondition<TaskConvertProductEntity> { TargetState = TaskState.Claimed }, TutorialConditionType.HardComplete);
+        return step;
+    }
+
+    /// <summary>The dead-garden and holder steps: used up by the player, or passed at level 8.</summary>
+    private static BaseTutorialStep UsePiece(UsePieceTutorialStep step)
+    {
+        step.AddCondition(new CheckFieldTutorialCondition { Target = "main" }, TutorialConditionType.Start);
+        step.AddCondition(new CheckLevelTutorialCondition { Target = new Economy.Currencies.CurrencyPair("Level", UsePieceHardLevel) }, TutorialConditionType.HardComplete);
+        return Never(step);
+    }
+
+    /// <summary>A step that never completes by condition: it stays registered while the board runs.</summary>
+    private static BaseTutorialStep Never(BaseTutorialStep step)
+    {
         step.AddCondition(new OnlyValueTutorialCondition { Value = false }, TutorialConditionType.Complete);
         return step;
     }

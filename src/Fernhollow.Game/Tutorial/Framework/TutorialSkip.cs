@@ -11,7 +11,8 @@ public enum TutorialSkipMode
 /// <summary>
 /// Starts a profile past the tutorials: at its first start (no tutorial recorded yet), every step the builder defines
 /// that can complete is recorded started and completed; the steps that never complete still register, and with
-/// <see cref="TutorialSkipMode.Main"/> the zoo's steps are left to play.
+/// <see cref="TutorialSkipMode.Main"/> the zoo's steps are left to play. The main island's steps are recorded and
+/// marked as for a player from before them (<see cref="MainTutorialsCatchUp"/>).
 /// </summary>
 public static class TutorialSkip
 {
@@ -26,7 +27,7 @@ public static class TutorialSkip
 
         for (var id = TutorialBuilder.MinStepIndex; id <= TutorialBuilder.MaxStepIndex; id++)
         {
-            if (!TutorialBuilder.IsDefined(id) || TutorialBuilder.NeverCompleting.Contains(id) || (Mode == TutorialSkipMode.Main && TutorialBuilder.ZooSteps.Contains(id)))
+            if (!TutorialBuilder.IsDefined(id) || TutorialBuilder.NeverCompleting.Contains(id) || TutorialBuilder.StayToPlay.Contains(id) || (Mode == TutorialSkipMode.Main && TutorialBuilder.ZooSteps.Contains(id)))
             {
                 continue;
             }
@@ -34,5 +35,15 @@ public static class TutorialSkip
             data.SetStarted(id);
             data.SetCompleted(id);
         }
+
+        // As a player from before the tutorials: the main island's first minutes passed and its HUD open.
+        foreach (var id in MainTutorialsCatchUp.Passed)
+        {
+            data.SetStarted(id);
+            data.SetCompleted(id);
+        }
+
+        var mark = data.GetStep(TutorialBuilder.LockButtonsStepIndex);
+        data.SetStep(TutorialBuilder.LockButtonsStepIndex, (mark > 0 ? mark : 0) | Steps.LockButtonsTutorialStep.MainMark);
     }
 }

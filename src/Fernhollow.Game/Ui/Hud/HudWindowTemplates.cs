@@ -391,6 +391,8 @@ public static class HudWindowTemplates
 
         Fernhollow.Collections.Inventory.InventoryWindowTemplates.BuildHudButton(canvas);
 
+        // Where the event's last-chance offer sits; a tutorial lifts it above the dark layer.
+        Rect(canvas, "#EventLastChance", new Vector2(120f, 120f), new Vector2(LeftButtonsCentre, 330f), new Vector2(0f, 0f));
         var top = Stretch(canvas, "#TopLayer");
         top.SceneObject.AddComponent<CanvasGroup>().Alpha = 0f;
         var fade = Stretch(top, "#FadeTopLayer");
@@ -406,10 +408,14 @@ public static class HudWindowTemplates
             ("#Daily", new Vector2(0f, 0f), new Vector2(LeftButtonsCentre, 200f)),
             ("#Options", new Vector2(1f, 0f), new Vector2(-70f, 90f)),
             ("#Zoo", new Vector2(1f, 0f), new Vector2(-70f, 220f)),
+            ("#EventLastChance", new Vector2(0f, 0f), new Vector2(LeftButtonsCentre, 330f)),
         })
         {
             Rect(top, name + UIMainWindowView.AnchorSuffix, new Vector2(10f, 10f), position, anchor);
         }
+
+        // Above the top layer's dark fade: what a tutorial moves here stays lit.
+        Stretch(canvas, "#CanvasTop");
 
         Rect(canvas, "#HintAnchorShopButton", new Vector2(10f, 10f), new Vector2(-270f, 130f), new Vector2(0.5f, 0f));
         Rect(canvas, "#HintAnchorCodexButton", new Vector2(10f, 10f), new Vector2(-90f, 130f), new Vector2(0.5f, 0f));

@@ -98,6 +98,14 @@ public sealed class HudWindowsTests : IDisposable
         var inboxHome = inbox.Parent;
         view.ToggleLayer(inbox, true, false, true);
         Assert.Same(inboxHome, inbox.Parent);
+
+        // The event's last-chance slot lifts the same way; the top canvas is drawn above the top layer's fade.
+        var lastChance = view.GetElement("#EventLastChance")!;
+        view.ToggleLayer(lastChance, true, false, false);
+        Assert.Same(view.GetElement("#EventLastChanceAnchor"), lastChance.Parent);
+        view.ToggleLayer(lastChance, false, false, false);
+        Assert.Same(view.GetElement("#CanvasTop")!.Parent, lastChance.Parent);
+        Assert.True(view.GetElement("#CanvasTop")!.GetSiblingIndex() > view.GetElement("#TopLayer")!.GetSiblingIndex());
     }
 
     [Theory]

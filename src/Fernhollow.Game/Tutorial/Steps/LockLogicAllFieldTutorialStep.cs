@@ -1,0 +1,54 @@
+using Fernhollow.Board;
+using Fernhollow.Data;
+using Fernhollow.Economy.Currencies;
+using Fernhollow.Framework.Ecs;
+using Fernhollow.Shop.Ads;
+using Fernhollow.Tutorial.Conditions;
+using Fernhollow.Tutorial.Framework;
+
+namespace Fernhollow.Tutorial.Steps;
+
+/// <summary>
+/// Id -1, on every field and never completing: fireflies and rewarded videos are locked at each start, and each of
+/// fireflies, event games and videos opens once the player's level reaches its constant.
+/// </summary>
+public sealed class LockLogicAllFieldTutorialStep : BaseMultipleTutorialStep
+{
+    public override void OnRegisterEntity(ECSEntity entity)
+    {
+        var constants = GameDataService.Current?.ConstantsManager;
+        AddAction(Level(constants?.StartLevelFirefly ?? 0), FireflyUnlock);
+        AddAction(Level(constants?.StartLevelEventGame ?? 0), EventGamesUnlock);
+        AddAction(Level(constants?.StartLevelAD ?? 0), ADUnlock);
+        AddAction(new CheckFieldTutorialCondition { Target = CheckFieldTutorialCondition.Any, ConditionType = TutorialConditionType.Start }, LockAll);
+        base.OnRegisterEntity(entity);
+    }
+
+    public void LockAll()
+    {
+        Firefly()?.Locker.Lock(this);
+        Ads()?.Locker.Lock(this);
+    }
+
+    public void FireflyUnlock() => Firefly()?.Locker.Unlock(this);
+
+    public void EventGamesUnlock()
+    {
+        if (Logic()?.EventGamesLogic is { } events)
+        {
+            events.Locker.Unlock(this);
+            events.Check();
+        }
+    }
+
+    public void ADUnlock() => Ads()?.Locker.Unlock(this);
+
+    private static CheckLevelTutorialCondition Level(int level) =>
+        new() { Target = new CurrencyPair(Currency.Level.Name, level), ConditionType = TutorialConditionType.Complete };
+
+    private static BoardLogicComponent? Logic() => BoardService.Current?.FirstBoard?.BoardLogic;
+
+    private static Features.FireflyLogicComponent? Firefly() => Logic()?.FireflyLogic;
+
+    private static ADLogicComponent? Ads() => Logic()?.GetComponent<ADLogicComponent>(ADLogicComponent.ComponentGuid);
+}

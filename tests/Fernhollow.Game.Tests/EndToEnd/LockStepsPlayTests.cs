@@ -1,0 +1,105 @@
+using Fernhollow.Game.Tests.Startup;
+using Newtonsoft.Json.Linq;
+
+namespace Fernhollow.Game.Tests.EndToEnd;
+
+/// <summary>
+/// The main window's and resource panel's locks on the real main island, from profiles whose tutorial progress a
+/// test prepares: once step 1 has started everything closes first and the rows that hold open their items again.
+/// </summary>
+[Collection(ServicesCollection.Name)]
+public sealed class LockStepsPlayTests : IDisposable
+{
+    private static readonly string[] FeatureButtons = ["#ShopButton", "#CodexButton", "#OrdersButton", "#DailyButton", "#RemoveButton"];
+
+    private readonly PlayedGame game;
+
+    public LockStepsPlayTests(ServicesFixture services) => game = new PlayedGame(services);
+
+    public void Dispose() => game.Dispose();
+
+    public static TheoryData<int[], int[], int, string[], string[]> Progress => new()
+    {
+        // started, completed, -2's sub-step, main-window buttons shown among the five, resource panel plus buttons shown
+        { [1], [], -1, [], ["Coins", "Crystals"] },
+        { [1, 3, 8], [1, 3, 8], -1, ["#ShopButton"], ["Coins", "Crystals"] },
+        // A profile from before the tutorials: every row holds on step 1 completed.
+        { [1], [1], 1, FeatureButtons, ["Coins", "Crystals", "Energy", "Worker"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Progress))]
+    public void StepOneStartedHidesTheHudAndTheRowsThatHoldOpenTheirItemsAgain(int[] started, int[] completed, int mark, string[] shown, string[] plus)
+    {
+        game.Run(PlayedGame.Playable);
+        game.EditProfile(profile =>
+        {
+            var save = profile.TutorialSave!;
+            save.Started = new HashSet<int>(started);
+            save.Complete = new HashSet<int>(completed);
+            save.Steps = mark < 0 ? new Dictionary<int, int>() : new Dictionary<int, int> { [-2] = mark };
+        });
+
+        // A locked plus button only says it is not available yet.
+        var dump = game.Run(PlayedGame.Playable + 30, PlayedGame.Click("#CrystalsPlusButton", PlayedGame.Playable));
+
+        var main = Elements(dump, "MainWindow");
+        Assert.Equal(shown, FeatureButtons.Where(b => main.Any(e => (string?)e["name"] == b)).ToArray());
+        Assert.DoesNotContain(main, e => (string?)e["name"] == "#TradeButton");
+        Assert.Equal(plus, PlusButtons(dump).Select(b => b.Currency).Order().ToArray());
+        var crystalsOpen = completed.Contains(3) || mark > 0;
+        Assert.Equal(crystalsOpen, !dump.Json["toasts"]!.Values<string>().Contains("Not available yet"));
+        Assert.Contains(-2, Ids(dump, "registered"));
+        Assert.Equal(0, (int)dump.Json["errors"]!);
+    }
+
+    [Fact]
+    public void ANewPlayerKeepsEveryHudItemWhileStepOneHasNotStarted()
+    {
+        var dump = game.Run(PlayedGame.Playable);
+
+        var main = Elements(dump, "MainWindow");
+        Assert.All(FeatureButtons, b => Assert.Contains(main, e => (string?)e["name"] == b));
+        Assert.All(PlusButtons(dump), b => Assert.True(b.Interactable, b.Currency));
+        Assert.Equal(new[] { -3, -2, -1, 13, 18, 19, 21, 22, 28, 44 }, Ids(dump, "registered").Order());
+        Assert.Contains(-1, Ids(dump, "performing"));
+    }
+
+    [Theory]
+    [InlineData(1, true, true)]
+    [InlineData(5, true, false)]
+    [InlineData(7, false, false)]
+    public void FirefliesAndVideosWaitForTheirLevels(int level, bool fireflyHeld, bool videosHeld)
+    {
+        game.Run(PlayedGame.Playable);
+        game.EditProfile(profile => profile.GetStorageItem("Level").Amount = level);
+
+        using var running = new RunningGame(game.DataDir);
+        Assert.True(running.RunUntilShown());
+        running.Test.Frames(60);
+        var logic = Fernhollow.Board.BoardService.Current!.FirstBoard!.BoardLogic!;
+        var runner = logic.Context!.TutorialLogic!;
+        var step = runner.GetStep(-1);
+        var ads = logic.GetComponent<Fernhollow.Shop.Ads.ADLogicComponent>(Fernhollow.Shop.Ads.ADLogicComponent.ComponentGuid)!;
+
+        // Locked by the first pass whatever the level; the next pass (the player's first tap) opens what the level allows.
+        Assert.Contains(step, logic.FireflyLogic!.Locker.Lockers);
+        Assert.Contains(step, ads.Locker.Lockers);
+        runner.Update();
+
+        Assert.Equal(fireflyHeld, logic.FireflyLogic!.Locker.Lockers.Contains(step));
+        Assert.Equal(videosHeld, ads.Locker.Lockers.Contains(step));
+        Assert.True(logic.EventGamesLogic!.Locker.Lockers.Count == 0);
+    }
+
+    private static int[] Ids(PlayedGame.Dump dump, string key) => dump.Json["tutorial"]![key]!.Values<int>().ToArray();
+
+    private static List<JToken> Elements(PlayedGame.Dump dump, string window) =>
+        dump.Json["ui"]!.Where(w => (string?)w["name"] == window).SelectMany(w => w["elements"]!).ToList();
+
+    private static List<(string Currency, bool Interactable)> PlusButtons(PlayedGame.Dump dump) =>
+        Elements(dump, "ResourcePanelWindow")
+            .Where(e => ((string?)e["name"])?.EndsWith("PlusButton", StringComparison.Ordinal) == true)
+            .Select(e => (((string)e["name"]!)[1..^"PlusButton".Length], (bool)e["interactable"]!))
+            .ToList();
+}
