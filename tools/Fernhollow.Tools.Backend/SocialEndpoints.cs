@@ -257,14 +257,11 @@ public static class SocialEndpoints
         await Json(context, 200, new JsonObject { ["data"] = data, ["paging"] = paging });
     }
 
-    // Only the asked fields; the picture is always the network's placeholder, since nobody uploads one here.
+    // The asked fields; the picture is always the network's placeholder, since nobody uploads one here.
     private static JsonObject Person(NetworkIdentity identity, HashSet<string> fields, string baseUrl)
     {
-        var person = new JsonObject();
-        if (fields.Count == 0 || fields.Contains("id"))
-        {
-            person["id"] = identity.Id;
-        }
+        // The id comes always, as the network gives it whatever the fields.
+        var person = new JsonObject { ["id"] = identity.Id };
 
         if (fields.Count == 0 || fields.Contains("name"))
         {
