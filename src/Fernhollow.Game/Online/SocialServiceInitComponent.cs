@@ -30,6 +30,9 @@ public sealed class SocialServiceInitComponent : AsyncInitComponentBase
     /// <summary>The quality pack the friend pictures are sized for; the asset bundle manager's by default.</summary>
     public Func<QualityPack?> QualityPackSource { get; set; } = static () => TQAssetBundleService.Current?.QualityPack;
 
+    /// <summary>Makes the module's login controller; a sign-in's own controller takes this place.</summary>
+    public Func<LoginController> LoginControllerFactory { get; set; } = static () => new LoginController();
+
     public override void Execute()
     {
         Later(Check);
@@ -128,7 +131,7 @@ public sealed class SocialServiceInitComponent : AsyncInitComponentBase
     {
         var manager = new SocialManager(new SocialResponseCacheModule(TimeSpan.FromSeconds(30)), new SocialProfileCacheModule(TimeSpan.FromSeconds(60)));
         SocialService.Instance.SetManager(manager);
-        manager.SetLoginController(new LoginController());
+        manager.SetLoginController(LoginControllerFactory());
         manager.AddController(new SessionController(new SocialProviderContainer<ISessionProvider>().AddProvider(new FacebookSessionProvider())));
         var size = FriendPictureSize(QualityPackSource());
         var options = new Dictionary<string, object?>
