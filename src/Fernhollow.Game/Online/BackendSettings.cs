@@ -61,11 +61,14 @@ public sealed class BackendSettings
 
         settings.BackendHost = Checked(hostOverride ?? settings.BackendHost, nameof(BackendHost));
         settings.FallbackTimeUrl = Checked(settings.FallbackTimeUrl, nameof(FallbackTimeUrl));
-        if (!System.Text.RegularExpressions.Regex.IsMatch(settings.SocialAppId ?? string.Empty, "^[0-9]{16}$"))
+        // A file without the id leaves it empty (the network kit starts without one); a malformed one says so.
+        if (!string.IsNullOrEmpty(settings.SocialAppId) && !System.Text.RegularExpressions.Regex.IsMatch(settings.SocialAppId, "^[0-9]{16}$"))
         {
             Logger.LogError($"[{nameof(BackendSettings)}] => Load: {nameof(SocialAppId)} is not 16 decimal digits; left empty");
             settings.SocialAppId = string.Empty;
         }
+
+        settings.SocialAppId ??= string.Empty;
         return settings;
     }
 
