@@ -17,21 +17,11 @@ public class GiftProvider : IGiftsProvider
     {
         Backend.GiftConsumeRequestAsync(new GiftConsume.RequestData { GiftIds = giftIds, SocialNetwork = SessionNetwork }, reply =>
         {
-            var response = new GiftConsumeResponse().ParseResult(reply.BackendResponse!);
-            if (response.IsOk)
+            callback(FromReply(new GiftConsumeResponse(), reply.BackendResponse, reply.IsOk, response =>
             {
-                if (reply.IsOk)
-                {
-                    response.ConsumedCount = reply.ConsumedCount;
-                    response.Items = reply.Items;
-                }
-                else
-                {
-                    response.Code = SocialCode.Error;
-                }
-            }
-
-            callback(response);
+                response.ConsumedCount = reply.ConsumedCount;
+                response.Items = reply.Items;
+            }));
         });
     }
 
@@ -39,20 +29,7 @@ public class GiftProvider : IGiftsProvider
     {
         Backend.GiftGetRequestAsync(new GiftGet.RequestData { SocialNetwork = SessionNetwork }, reply =>
         {
-            var response = new GiftGetResponse().ParseResult(reply.BackendResponse!);
-            if (response.IsOk)
-            {
-                if (reply.IsOk)
-                {
-                    response.Items = reply.Items;
-                }
-                else
-                {
-                    response.Code = SocialCode.Error;
-                }
-            }
-
-            callback(response);
+            callback(FromReply(new GiftGetResponse(), reply.BackendResponse, reply.IsOk, response => response.Items = reply.Items));
         });
     }
 
@@ -69,22 +46,31 @@ public class GiftProvider : IGiftsProvider
             }
 
             Backend.GiftSendRequestAsync(new GiftSend.RequestData { SocialNetwork = SessionNetwork, Payload = items }, reply =>
-            {
-                var sent = new GiftSendResponse().ParseResult(reply.BackendResponse!);
-                if (sent.IsOk)
-                {
-                    if (reply.IsOk)
-                    {
-                        sent.Items = reply.Items;
-                    }
-                    else
-                    {
-                        sent.Code = SocialCode.Error;
-                    }
-                }
-
-                callback(sent);
-            });
+                callback(FromReply(new GiftSendResponse(), reply.BackendResponse, reply.IsOk, sent => sent.Items = reply.Items)));
         });
+    }
+
+    /// <summary>The backend rule first; an ok envelope whose payload did not read as expected is an error.</summary>
+    internal static T FromReply<T>(T response, BackendResponse? reply, bool replyOk, Action<T> copy)
+        where T : SocialResponse
+    {
+        if (reply != null)
+        {
+            response.ParseResult(reply);
+        }
+
+        if (response.IsOk)
+        {
+            if (replyOk)
+            {
+                copy(response);
+            }
+            else
+            {
+                response.Code = SocialCode.Error;
+            }
+        }
+
+        return response;
     }
 }

@@ -21,13 +21,7 @@ public class UserPositionProvider : IUserPositionProvider
     {
         Backend.UserPositionSetRequestAsync(new UserPositionSet.RequestData { World = world, Level = level }, reply =>
         {
-            var response = new UserPositionSetResponse().ParseResult(reply.BackendResponse!);
-            if (response.IsOk && !reply.IsOk)
-            {
-                response.Code = SocialCode.Error;
-            }
-
-            callback(response);
+            callback(GiftProvider.FromReply(new UserPositionSetResponse(), reply.BackendResponse, reply.IsOk, static _ => { }));
         });
     }
 
