@@ -27,6 +27,7 @@ public sealed class SocialStartupTests : IDisposable
     {
         host.Dispose();
         folder.Dispose();
+        BackendSettings.Reset();
     }
 
     private DesktopKit Install(bool ready = true)
@@ -136,4 +137,22 @@ public sealed class SocialStartupTests : IDisposable
     [InlineData(null, 100)]
     public void TheFriendPictureSizeFollowsTheQualityPackAndAnUnknownPackTakes100(QualityPack? pack, int size) =>
         Assert.Equal(size, SocialServiceInitComponent.FriendPictureSize(pack));
+
+    [Theory]
+    [InlineData("{\"SocialAppId\": \"12\"}", "", 1)]
+    [InlineData("{\"SocialAppId\": \"4518920377160352x\"}", "", 1)]
+    [InlineData("{}", "", 0)]
+    [InlineData("{\"SocialAppId\": \"1234567890123456\"}", "1234567890123456", 0)]
+    public void TheApplicationIdIsSixteenDigitsOrEmptyWithOneErrorLine(string settings, string id, int errors)
+    {
+        var content = Path.Combine(folder.Root, "content");
+        Directory.CreateDirectory(Path.Combine(content, "tq"));
+        File.WriteAllText(Path.Combine(content, "tq", "backend.settings.res"), settings);
+        using var data = new StorageFolder(content);
+        BackendSettings.Reset();
+        using var log = new LogCapture();
+
+        Assert.Equal(id, BackendSettings.Instance.SocialAppId);
+        Assert.Equal(errors, log.Errors.Count);
+    }
 }
