@@ -195,6 +195,10 @@ public sealed class GameDump
     [JsonProperty("delivery")]
     public DeliveryDump? Delivery { get; init; }
 
+    /// <summary>The social module: assembled, its controllers, the active network, the session's kit initialised.</summary>
+    [JsonProperty("social")]
+    public SocialDump? Social { get; init; }
+
     /// <summary>The state while the host still runs.</summary>
     public static GameDump Take(int frames, EngineHost host)
     {
@@ -249,6 +253,7 @@ public sealed class GameDump
             Market = MarketDump.Take(),
             Conversation = ConversationDump.Take(),
             Delivery = DeliveryDump.Take(),
+            Social = SocialDump.Take(),
         };
     }
 

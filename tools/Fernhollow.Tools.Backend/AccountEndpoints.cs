@@ -20,7 +20,7 @@ public static class AccountEndpoints
         var userId = call.Field("user_id");
         if (call.Field("is_guest") != "true")
         {
-            return Envelope.Error("only guests sign in here", 400);
+            return SocialEndpoints.SocialLogin(call);
         }
 
         if (string.IsNullOrEmpty(userId) || userId.Length > 128)

@@ -59,6 +59,9 @@ public sealed class BackendServer : IAsyncDisposable
 
     public BackendEndpoints Endpoints { get; } = new();
 
+    /// <summary>The social network's identities, friends, gifts and positions.</summary>
+    public SocialStore Social { get; private set; } = null!;
+
     /// <summary>The message service's messages, reports and deliveries.</summary>
     public MailtroveStore Mailtrove { get; private set; } = null!;
 
@@ -81,7 +84,7 @@ public sealed class BackendServer : IAsyncDisposable
         // No console lifetime: the tool and the tests each handle their own signals.
         builder.Services.AddSingleton<IHostLifetime, QuietLifetime>();
         builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(5));
-        var server = new BackendServer(builder.Build(), options, store) { Receipts = new SqliteReceiptStore(database), Mailtrove = new MailtroveStore(database) };
+        var server = new BackendServer(builder.Build(), options, store) { Receipts = new SqliteReceiptStore(database), Mailtrove = new MailtroveStore(database), Social = new SocialStore(database) };
         UploadEndpoints.Register(server.Endpoints);
         IncidentReportEndpoints.Register(server.Endpoints);
         ConfigEndpoints.Register(server.Endpoints);
@@ -89,6 +92,7 @@ public sealed class BackendServer : IAsyncDisposable
         SupportEndpoints.Register(server.Endpoints);
         StoreEndpoints.Register(server.Endpoints);
         MailtroveEndpoints.Register(server.Endpoints, server.Mailtrove, server.Clock);
+        SocialEndpoints.Register(server.Endpoints);
         server.MapRoutes();
         await server.app.StartAsync();
         var address = server.app.Services.GetRequiredService<IServer>().Features.GetRequiredFeature<IServerAddressesFeature>().Addresses.Single();
@@ -181,6 +185,7 @@ public sealed class BackendServer : IAsyncDisposable
         }
 
         StoreEndpoints.MapRoutes(app, this, options.Admin);
+        SocialEndpoints.MapRoutes(app, this, options.Admin);
     }
 
     private Task TimeAsync(HttpContext context) =>
@@ -348,7 +353,7 @@ public sealed class BackendServer : IAsyncDisposable
             return path.StartsWith("/files/", StringComparison.Ordinal) ? "/files/{name}" : "/admin/files/{name}";
         }
 
-        return path is "/" or "/time" or "/Ashgrove/time" or "/admin/faults" or "/admin/time" or "/admin/requests" or "/admin/incident-reports" or "/admin/users" or "/admin/support" or "/admin/messages" or "/admin/message-reports" or StoreEndpoints.ValidatePath or StoreEndpoints.ReceiptsPath ? path : "(unknown)";
+        return path is "/" or "/time" or "/Ashgrove/time" or "/admin/faults" or "/admin/time" or "/admin/requests" or "/admin/incident-reports" or "/admin/users" or "/admin/support" or "/admin/messages" or "/admin/message-reports" or StoreEndpoints.ValidatePath or StoreEndpoints.ReceiptsPath or SocialEndpoints.GraphMePath or SocialEndpoints.GraphFriendsPath or SocialEndpoints.IdentityPath ? path : "(unknown)";
     }
 
     private static async Task<JsonNode?> ReadJsonAsync(HttpContext context)

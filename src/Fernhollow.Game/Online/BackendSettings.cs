@@ -20,6 +20,9 @@ public sealed class BackendSettings
     /// <summary>The full address of the fallback time service, or empty.</summary>
     public string FallbackTimeUrl { get; set; } = string.Empty;
 
+    /// <summary>The social network's application id: 16 decimal digits, a build setting and no secret.</summary>
+    public string SocialAppId { get; set; } = string.Empty;
+
     /// <summary>The shipped settings, read once; a missing or bad file gives empty settings and one error line.</summary>
     public static BackendSettings Instance => instance ??= Load();
 
@@ -58,6 +61,14 @@ public sealed class BackendSettings
 
         settings.BackendHost = Checked(hostOverride ?? settings.BackendHost, nameof(BackendHost));
         settings.FallbackTimeUrl = Checked(settings.FallbackTimeUrl, nameof(FallbackTimeUrl));
+        // A file without the id leaves it empty (the network kit starts without one); a malformed one says so.
+        if (!string.IsNullOrEmpty(settings.SocialAppId) && !System.Text.RegularExpressions.Regex.IsMatch(settings.SocialAppId, "^[0-9]{16}$"))
+        {
+            Logger.LogError($"[{nameof(BackendSettings)}] => Load: {nameof(SocialAppId)} is not 16 decimal digits; left empty");
+            settings.SocialAppId = string.Empty;
+        }
+
+        settings.SocialAppId ??= string.Empty;
         return settings;
     }
 

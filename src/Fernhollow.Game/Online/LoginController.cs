@@ -21,6 +21,8 @@ public class LoginController
 
     public virtual bool GetLoginInProgressFlag() => LoginInProgress;
 
+    public virtual void ToggleLoginInProgressFlag(bool value) => LoginInProgress = value;
+
     /// <summary>The desktop has no social platform: the sign-in answers at once that the platform is not ready.</summary>
     public virtual void LoginButtonClick(bool isForceSocialLogin, string analyticsSource)
     {

@@ -1,7 +1,76 @@
+using Fernhollow.Online.Social;
+
 namespace Fernhollow.Online;
 
-/// <summary>The social module: on the desktop only a sign-in controller that reports no sign-in.</summary>
+/// <summary>
+/// The social module: its controllers in registration order (each object once), the active network of all of them,
+/// the login controller and the two response caches.
+/// </summary>
 public class SocialManager
 {
-    public LoginController? LoginController { get; set; } = new();
+    private readonly List<ISocialController> controllers = new();
+
+    public SocialManager(ISocialResponseCache cache, ISocialResponseCache profileCache)
+    {
+        Cache = cache;
+        ProfileCache = profileCache;
+    }
+
+    /// <summary>A manager with the assembled module's caches (30 s and 60 s) and the desktop's login controller.</summary>
+    public SocialManager()
+        : this(new SocialResponseCacheModule(TimeSpan.FromSeconds(30)), new SocialProfileCacheModule(TimeSpan.FromSeconds(60)))
+    {
+        LoginController = new LoginController();
+    }
+
+    public ISocialResponseCache Cache { get; }
+
+    public ISocialResponseCache ProfileCache { get; }
+
+    public LoginController? LoginController { get; set; }
+
+    /// <summary>The controllers in registration order.</summary>
+    public IReadOnlyList<ISocialController> Controllers => controllers;
+
+    /// <summary>The first registered controller that is a <typeparamref name="T"/>, or nothing.</summary>
+    public virtual T? GetController<T>()
+        where T : class
+    {
+        foreach (var controller in controllers)
+        {
+            if (controller is T match)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Registers a controller once, handing the manager to it and to the providers its container holds now.</summary>
+    public virtual void AddController(ISocialController controller)
+    {
+        if (controllers.Contains(controller))
+        {
+            return;
+        }
+
+        controller.SocialManager = this;
+        foreach (var provider in controller.ProviderContainer.GetProviders())
+        {
+            provider.SocialManager = this;
+        }
+
+        controllers.Add(controller);
+    }
+
+    public virtual void SetActiveNetwork(SocialNetworks network)
+    {
+        foreach (var controller in controllers)
+        {
+            controller.ProviderContainer.SetActiveNetwork(network);
+        }
+    }
+
+    public virtual void SetLoginController(LoginController loginController) => LoginController = loginController;
 }

@@ -99,6 +99,8 @@ public sealed class StartupGraphTests : IDisposable
     [Fact]
     public void ProgressRisesFromZeroToOne()
     {
+        // The social step waits for the platform kit, which the game installs before it runs the graph.
+        Fernhollow.Sdk.Desktop.DesktopKit.Install(folder.Root);
         var manager = BuildTable();
         var seen = new List<float>();
         foreach (var step in manager.Components)

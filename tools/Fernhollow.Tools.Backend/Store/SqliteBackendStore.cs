@@ -21,6 +21,13 @@ public sealed class SqliteBackendStore : IBackendStore
         CREATE TABLE progress (user_row INTEGER PRIMARY KEY REFERENCES users(id), received_at TEXT NOT NULL, fields TEXT NOT NULL, data BLOB);
         CREATE TABLE support_commands (id INTEGER PRIMARY KEY, user_row INTEGER NOT NULL REFERENCES users(id), data TEXT NOT NULL, consumed INTEGER NOT NULL DEFAULT 0);
         """,
+        // The social network's identities, their friends, gifts and positions (SocialStore).
+        """
+        CREATE TABLE network_identities (id TEXT PRIMARY KEY, name TEXT NOT NULL, token TEXT NOT NULL UNIQUE, user_row INTEGER REFERENCES users(id));
+        CREATE TABLE network_friends (identity_id TEXT NOT NULL REFERENCES network_identities(id), friend_id TEXT NOT NULL REFERENCES network_identities(id), PRIMARY KEY (identity_id, friend_id));
+        CREATE TABLE gifts (id INTEGER PRIMARY KEY, sender_id TEXT NOT NULL, receiver_id TEXT NOT NULL, item_type TEXT NOT NULL, amount INTEGER NOT NULL, is_request INTEGER NOT NULL, is_can_back INTEGER NOT NULL, request_id INTEGER, is_used INTEGER NOT NULL DEFAULT 0, sent_at TEXT NOT NULL);
+        CREATE TABLE user_positions (identity_id TEXT NOT NULL, world INTEGER NOT NULL, level TEXT NOT NULL, PRIMARY KEY (identity_id, world));
+        """,
     ];
 
     private const string UserColumns = "u.id, u.user_id, u.is_guest, u.token, EXISTS (SELECT 1 FROM progress p WHERE p.user_row = u.id)";

@@ -15,6 +15,7 @@ namespace Fernhollow.Sdk.Desktop;
 public sealed class DesktopKit
 {
     public const string FolderName = "Kit";
+    public const string TesselReadyKey = "tessel_ready";
 
     private static DesktopKit? current;
 
@@ -56,6 +57,15 @@ public sealed class DesktopKit
 
     /// <summary>The ad kit's record of what it was told; no ads on the desktop.</summary>
     public DesktopAdKit AdKit { get; } = new();
+
+    /// <summary>The social network's kit over the local backend's graph service.</summary>
+    public DesktopSocialNetworkKit SocialNetwork { get; } = new();
+
+    /// <summary>The game's Java helper that holds the linked network identity.</summary>
+    public DesktopTesselHelper TesselHelper { get; } = new();
+
+    /// <summary>False when the settings key "tessel_ready" is "false": the social platform then never reports ready (a test switch).</summary>
+    public bool IsTesselReady => Settings.GetString(TesselReadyKey, "true") != "false";
 
     /// <summary>The test store served by the backend.</summary>
     public DesktopTestStore Store { get; }
@@ -101,6 +111,8 @@ public sealed class DesktopKit
 
         KitPolicyWindowTemplates.Register();
         KitPurchaseWindowTemplates.Register();
+        DesktopShareWindow.Register();
+        Online.Social.Facebook.FacebookKit.Current = kit.SocialNetwork;
         Crash.CrashReportingKit.Current = kit.CrashKit;
         kit.CrashKit.HookUnhandled();
         SocialAdKit.Current = kit.AdKit;
@@ -162,7 +174,7 @@ public sealed class DesktopKit
         NativeBridge.Register(new NativeClassDefinition(QmkPluginClasses.Utils)
             .Method("qmkUDID", _ => State.Udid));
         NativeBridge.Register(new NativeClassDefinition(QmkPluginClasses.Tessel)
-            .Method("isTesselInitialized", _ => IsInitialized)
+            .Method("isTesselInitialized", _ => IsInitialized && IsTesselReady)
             .Method("isCurrentAuthenticated", _ => false)
             .Method("currentTesselId", _ => State.GuestId)
             .Method("currentTesselDisplayName", _ => string.Empty)
@@ -182,5 +194,6 @@ public sealed class DesktopKit
         Store.Register();
         Tessel.Register();
         Mailtrove.Register();
+        TesselHelper.Register();
     }
 }
