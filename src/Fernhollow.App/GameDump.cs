@@ -195,6 +195,10 @@ public sealed class GameDump
     [JsonProperty("delivery")]
     public DeliveryDump? Delivery { get; init; }
 
+    /// <summary>The hint arrows standing: board cells and window anchors.</summary>
+    [JsonProperty("hints")]
+    public HintDump? Hints { get; init; }
+
     /// <summary>The state while the host still runs.</summary>
     public static GameDump Take(int frames, EngineHost host)
     {
@@ -249,6 +253,7 @@ public sealed class GameDump
             Market = MarketDump.Take(),
             Conversation = ConversationDump.Take(),
             Delivery = DeliveryDump.Take(),
+            Hints = HintDump.Take(host.World.FindRoot(Fernhollow.Ui.Framework.TQUIManager.ContainerName) != null),
         };
     }
 
