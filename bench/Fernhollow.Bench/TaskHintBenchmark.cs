@@ -36,8 +36,8 @@ public class TaskHintBenchmark
             var y = i / Size;
             var cell = new BoardPosition(x, y, 1);
             logic.RemovePieceAt(cell);
-            // Three cells in five hold a piece, half of them chain A.
-            if (i % 5 >= 3)
+            // Five cells in eight hold a piece, half of them chain A.
+            if (i % 8 >= 5)
             {
                 continue;
             }

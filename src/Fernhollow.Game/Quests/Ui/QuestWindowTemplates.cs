@@ -1,8 +1,10 @@
 using System.Numerics;
+using Fernhollow.Collections.Codex;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
+using Fernhollow.Engine.Ui.Layout;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Widgets.Buttons;
 using static Fernhollow.Ui.Windows.WindowTemplateKit;
@@ -12,6 +14,8 @@ namespace Fernhollow.Quests.Ui;
 /// <summary>"QuestWindow" built in code: the task's icon in a glow with its progress, the message, the hint, the reward line and the find button.</summary>
 public static class QuestWindowTemplates
 {
+    public const float ChainScale = 0.62f;
+
     public static void Register() => Templates.Register(UIWindowType.QuestWindow, Build);
 
     private static SceneObject Build(Transform? parent)
@@ -30,6 +34,12 @@ public static class QuestWindowTemplates
         Label(Inset(progressBack, "#ProgressLabel", 4f), string.Empty, BodyStyle, autoSize: true);
         Label(Rect(body, "#Message", new Vector2(660f, 80f), new Vector2(0f, -20f)), string.Empty, BodyStyle, autoSize: true);
         Label(Rect(body, "#HintLabel", new Vector2(660f, 60f), new Vector2(0f, -90f)), string.Empty, SmallStyle, autoSize: true);
+        // The codex strip of the wanted chain, in place of the hint; its cells at a little over half the codex's size.
+        var strip = Rect(body, "#Chain", new Vector2(660f, 100f), new Vector2(0f, -92f));
+        var cells = HorizontalScroll(strip, "#Items", new Vector2(660f, UICodexChainElementViewController.CellSize), TextAnchor.MiddleLeft, 4f, new RectOffset(0f, 0f, 0f, 0f));
+        cells.LocalScale = new Vector2(ChainScale, ChainScale);
+        strip.SceneObject.AddComponent<UICodexChainElementViewController>();
+        strip.SceneObject.SetActive(false);
         Label(Rect(body, "#RewardLabel", new Vector2(660f, 50f), new Vector2(0f, -150f)), string.Empty, SmallStyle, autoSize: true);
         Button<UIButtonViewController>(body, "#BtnFind", "buttonGreen", "Find", new Vector2(300f, 96f), new Vector2(0f, -245f), out _, out _, "#BtnFindBack", "#BtnFindLabel");
         root.SetActive(true);
