@@ -11,16 +11,22 @@ using static Fernhollow.Ui.Windows.WindowTemplateKit;
 
 namespace Fernhollow.Quests.Ui;
 
-/// <summary>"QuestWindow" built in code: the task's icon in a glow with its progress, the message, the hint, the reward line and the find button.</summary>
+/// <summary>"QuestWindow" and "SocialQuestWindow" built in code: the task's icon in a glow with its progress, the message, the hint, the reward line and the find button.</summary>
 public static class QuestWindowTemplates
 {
     public const float ChainScale = 0.62f;
 
-    public static void Register() => Templates.Register(UIWindowType.QuestWindow, Build);
-
-    private static SceneObject Build(Transform? parent)
+    public static void Register()
     {
-        var canvas = Window<UIQuestWindowController, UIQuestWindowView>(parent, UIWindowType.QuestWindow, out var root, out _);
+        Templates.Register(UIWindowType.QuestWindow, parent => Build<UIQuestWindowController, UIQuestWindowView>(parent, UIWindowType.QuestWindow, false));
+        Templates.Register(UIWindowType.SocialQuestWindow, parent => Build<UISocialQuestWindowController, UISocialQuestWindowView>(parent, UIWindowType.SocialQuestWindow, true));
+    }
+
+    private static SceneObject Build<TController, TView>(Transform? parent, string name, bool social)
+        where TController : Fernhollow.Ui.Framework.TQWindowController, new()
+        where TView : UIQuestWindowView, new()
+    {
+        var canvas = Window<TController, TView>(parent, name, out var root, out _);
         var body = Popup(canvas, new Vector2(760f, 660f));
         Picture(Rect(body, "Shine", new Vector2(280f, 280f), new Vector2(0f, 150f)), "window_shine", color: Color.FromBytes(255, 244, 200, 170));
         var plate = Rect(body, "IconPlate", new Vector2(180f, 180f), new Vector2(0f, 150f));
@@ -41,7 +47,14 @@ public static class QuestWindowTemplates
         strip.SceneObject.AddComponent<UICodexChainElementViewController>();
         strip.SceneObject.SetActive(false);
         Label(Rect(body, "#RewardLabel", new Vector2(660f, 50f), new Vector2(0f, -150f)), string.Empty, SmallStyle, autoSize: true);
-        Button<UIButtonViewController>(body, "#BtnFind", "buttonGreen", "Find", new Vector2(300f, 96f), new Vector2(0f, -245f), out _, out _, "#BtnFindBack", "#BtnFindLabel");
+        // The social window sets its join button beside the find button.
+        var findX = social ? -160f : 0f;
+        Button<UIButtonViewController>(body, "#BtnFind", "buttonGreen", "Find", new Vector2(300f, 96f), new Vector2(findX, -245f), out _, out _, "#BtnFindBack", "#BtnFindLabel");
+        if (social)
+        {
+            Button<UIButtonViewController>(body, "#BtnSocial", "buttonBlue", "Join", new Vector2(300f, 96f), new Vector2(160f, -245f), out _, out _, "#BtnSocialBack", "#BtnSocialLabel");
+        }
+
         root.SetActive(true);
         return root;
     }
