@@ -20,6 +20,29 @@ public static class QuestWindowTemplates
     {
         Templates.Register(UIWindowType.QuestWindow, parent => Build<UIQuestWindowController, UIQuestWindowView>(parent, UIWindowType.QuestWindow, false));
         Templates.Register(UIWindowType.SocialQuestWindow, parent => Build<UISocialQuestWindowController, UISocialQuestWindowView>(parent, UIWindowType.SocialQuestWindow, true));
+        Templates.Register(Hints.Buttons.TaskHintSuperMatch.Template, BuildSuperMatchHint);
+    }
+
+    /// <summary>The super merge told in pictures: five pieces of a kind, an arrow, two of the next level.</summary>
+    private static SceneObject BuildSuperMatchHint(Transform? parent)
+    {
+        var rect = new RectTransform();
+        var root = new SceneObject(Hints.Buttons.TaskHintSuperMatch.Template, rect, parent?.SceneObject);
+        root.SetActive(false);
+        rect.SizeDelta = new Vector2(620f, 150f);
+        const float step = 62f;
+        for (var i = 0; i < 5; i++)
+        {
+            // The five stand in a shallow arc, as a group on the board would.
+            var lift = i is 1 or 3 ? 14f : i == 2 ? 20f : 0f;
+            Picture(Rect(rect, "Five" + i, new Vector2(76f, 76f), new Vector2(-250f + (i * step), lift)), "A1");
+        }
+
+        Picture(Rect(rect, "Arrow", new Vector2(72f, 32f), new Vector2(52f, 8f)), "arrow");
+        Picture(Rect(rect, "Two0", new Vector2(96f, 96f), new Vector2(150f, 8f)), "A2");
+        Picture(Rect(rect, "Two1", new Vector2(96f, 96f), new Vector2(250f, 8f)), "A2");
+        root.SetActive(true);
+        return root;
     }
 
     private static SceneObject Build<TController, TView>(Transform? parent, string name, bool social)

@@ -181,6 +181,24 @@ public sealed class BoardHintTests : IDisposable
         Assert.Equal("[TaskHintFogHelper] => fog with id Fog 9_9 not found!", Assert.Single(log.Errors));
     }
 
+    [Fact]
+    public void TheSuperMergeHintExplainsInAMessageOnEveryRequestAndOnlyForItsTask()
+    {
+        var hint = new TaskHintSuperMatch();
+
+        Assert.True(hint.Show(new TaskSuperMatchEntity(), false));
+        board.Game.RunUntil(() => UIService.Get.IsWindowShowed(UIWindowType.MessageWindow), 120);
+        var window = UIService.Get.GetShowedView<UIBaseWindowView>(UIWindowType.MessageWindow)!;
+        Assert.True(HasDescendant(window.SceneObject.Transform, TaskHintSuperMatch.Template));
+        Assert.Empty(log.Errors);
+
+        Assert.False(hint.Show(new TaskMatchEntity(), false));
+        Assert.Equal("[TaskHintSuperMatch] => Unsupported task type: TaskMatchEntity", Assert.Single(log.Errors));
+    }
+
+    private static bool HasDescendant(Fernhollow.Engine.Scene.Transform root, string name) =>
+        root.SceneObject.Name == name || Enumerable.Range(0, root.ChildCount).Any(i => HasDescendant(root.GetChild(i), name));
+
     private sealed class OneKindSource(int type, bool targetBranchOnly, HintSortOrder order) : TaskHintUsingDefList(targetBranchOnly, order, true)
     {
         public override List<PieceTypeDef> GetDefs(TaskEntity task) => [PieceType.GetDefById(type)];
