@@ -198,6 +198,9 @@ public sealed class GameDump
     /// <summary>The social module: assembled, its controllers, the active network, the session's kit initialised.</summary>
     [JsonProperty("social")]
     public SocialDump? Social { get; init; }
+    /// <summary>The hint arrows standing: board cells and window anchors.</summary>
+    [JsonProperty("hints")]
+    public HintDump? Hints { get; init; }
 
     /// <summary>The state while the host still runs.</summary>
     public static GameDump Take(int frames, EngineHost host)
@@ -254,6 +257,7 @@ public sealed class GameDump
             Conversation = ConversationDump.Take(),
             Delivery = DeliveryDump.Take(),
             Social = SocialDump.Take(),
+            Hints = HintDump.Take(host.World.FindRoot(Fernhollow.Ui.Framework.TQUIManager.ContainerName) != null),
         };
     }
 

@@ -1,10 +1,12 @@
+using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Quests.Hints;
+using Fernhollow.Quests.Tasks;
 
 namespace Fernhollow.Quests;
 
 /// <summary>
-/// Ordered alternative hints that point the player at what moves a task on, the first that applies shown, and a
-/// fallback. The board searches come later, so no hint shows anything yet and a request answers false.
+/// Ordered alternative hints that point the player at what moves a task on: a first pass over reachable targets, a
+/// second that also accepts unreachable ones, then the fallback.
 /// </summary>
 public class TaskHintController
 {
@@ -26,9 +28,29 @@ public class TaskHintController
         return this;
     }
 
-    /// <summary>Shows the first hint that applies to the piece; whether one was shown.</summary>
-    public virtual bool Show(int pieceId) => false;
+    /// <summary>Shows the first hint that applies to the piece (-1: none); whether one was shown.</summary>
+    public virtual bool Show(int pieceId) => Show(new DummyPieceTask(pieceId));
 
     /// <summary>Shows the first hint that applies to the task; whether one was shown.</summary>
-    public virtual bool Show(TaskEntity task) => false;
+    public virtual bool Show(TaskEntity task)
+    {
+        for (var pass = 1; pass <= 2; pass++)
+        {
+            foreach (var hint in hints)
+            {
+                if (hint.CheckConditions(task, pass, out _) && hint.Show(task, pass == 2))
+                {
+                    return true;
+                }
+            }
+        }
+
+        if (Fallback != null && Fallback.Show(task, true))
+        {
+            return true;
+        }
+
+        Logger.LogError("[TaskHintController] => TaskHighlight: All highlights in all iterations are skipped for '" + task.Id + "'");
+        return false;
+    }
 }

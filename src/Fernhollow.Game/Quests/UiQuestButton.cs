@@ -273,11 +273,17 @@ public class UiQuestButton : TQUIWindowViewController
         Tweens.Sequence().SetId(Transform)
             .Append(Transform.TweenScale(new System.Numerics.Vector2(ClickScale, ClickScale), ClickSeconds))
             .Append(Transform.TweenScale(System.Numerics.Vector2.One, ClickSeconds));
-        // The social window comes with the join task's window; until then that task opens the plain one too.
-        if (UIService.Get.GetCachedModel<UIQuestWindowModel>(UIWindowType.QuestWindow) is { } model)
+        var social = quest.Tasks.Count > 0 && quest.Tasks[0] is Tasks.TaskFacebookJoinEntity;
+        var window = social ? UIWindowType.SocialQuestWindow : UIWindowType.QuestWindow;
+        if (UIService.Get.GetCachedModel<UIQuestWindowModel>(window) is { } model)
         {
             model.Quest = quest;
-            UIService.Get.ShowWindow(UIWindowType.QuestWindow);
+            if (model is UISocialQuestWindowModel join)
+            {
+                join.OnSocialClick = Tasks.TaskFacebookJoinEntity.FacebookJoin;
+            }
+
+            UIService.Get.ShowWindow(window);
         }
 
         Fernhollow.Board.BoardService.Current?.FirstBoard?.BoardEvents?.RaiseEvent(Fernhollow.Board.GameEventsCodes.ClosePieceUI, this);

@@ -36,12 +36,12 @@ public sealed class FirstConversationPlayTests : IDisposable
     [Fact]
     public void ATapWhileTheFirstLineTypesCompletesItAndKeepsTheLine()
     {
-        var typing = (JObject)game.Run(112).Json["conversation"]!;
+        var typing = (JObject)game.Run(114).Json["conversation"]!;
         Assert.True((bool)typing["typing"]!);
         Assert.False((bool)typing["tapToContinue"]!);
 
         // The tap lands once the window has finished opening, while the line still types.
-        var completed = (JObject)game.Run(116, Taps(112)).Json["conversation"]!;
+        var completed = (JObject)game.Run(122, Taps(116)).Json["conversation"]!;
         Assert.False((bool)completed["typing"]!);
         Assert.Equal(0, (int)completed["step"]!);
         Assert.Equal("SleepingBeauty", (string)completed["speaker"]!);

@@ -23,7 +23,7 @@ public sealed class QuestButtonTests : IDisposable
     {
         ui = new SharedWindowsFixture(services);
         types.LoadShipped();
-        ui.Manager.Init([UIWindowType.MainWindow, UIWindowType.QuestWindow]);
+        ui.Manager.Init([UIWindowType.MainWindow, UIWindowType.QuestWindow, UIWindowType.SocialQuestWindow]);
         ui.Host.Frames(30);
         Fernhollow.SafeQueue.QueueService.Instance.SetManager(new Fernhollow.SafeQueue.QueueManager());
     }
@@ -156,6 +156,30 @@ public sealed class QuestButtonTests : IDisposable
         button.OnClick();
         ui.Host.Frames(40);
         Assert.False(ui.Manager.IsWindowShowed(UIWindowType.QuestWindow));
+    }
+
+    [Fact]
+    public void AJoinTasksButtonOpensTheSocialWindowWhoseJoinButtonRunsTheJoinAction()
+    {
+        var quest = Quest(Task(@"""$type"":""TaskFacebookJoinEntity"",""TargetValue"":1"));
+        quest.State = TaskState.InProgress;
+        quest.Tasks[0].State = TaskState.InProgress;
+        var button = Button();
+        button.Init(quest, true);
+
+        button.OnClick();
+        ui.Host.Frames(40);
+        Assert.False(ui.Manager.IsWindowShowed(UIWindowType.QuestWindow));
+        var view = ui.View<Fernhollow.Quests.Ui.UISocialQuestWindowView>(UIWindowType.SocialQuestWindow);
+        var model = Assert.IsType<Fernhollow.Quests.Ui.UISocialQuestWindowModel>(view.Model);
+        Assert.Equal(Fernhollow.Quests.Tasks.TaskFacebookJoinEntity.FacebookJoin, model.OnSocialClick);
+        Assert.Equal(model.ButtonText, Text(view, "#BtnSocialLabel"));
+        Assert.True(SharedWindowsFixture.IsOn(view, "#BtnFind"));
+
+        var joined = 0;
+        model.OnSocialClick = () => joined++;
+        view.OnSocialClick();
+        Assert.Equal(1, joined);
     }
 
     [Fact]

@@ -55,6 +55,9 @@ public class LockView : BoardElementView
         IsZoo = GameFieldNames.IsZooField();
     }
 
+    /// <summary>Where a hint arrow at the lock points.</summary>
+    public Engine.Scene.Transform GetHintTarget() => CachedTransform;
+
     public void SetCondition(LockViewData data)
     {
         Condition = data;

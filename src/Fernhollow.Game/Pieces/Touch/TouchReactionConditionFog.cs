@@ -17,8 +17,14 @@ public class TouchReactionConditionFog : TouchReactionConditionComponent
     public const string LevelKey = "message.error.fogLevel";
     public const string ErrorPrefix = "message.error.";
 
-    /// <summary>Told to point the player at where Mana comes from; nothing until quest hints exist.</summary>
+    private static Quests.TaskHintController? manaHint;
+
+    /// <summary>Told to point the player at where Mana comes from; by default the mana source hints.</summary>
     public Action? ShowManaHint { get; set; }
+
+    /// <summary>Points at a mana piece, else an order piece or the orders button.</summary>
+    public static void ShowManaSourceHint() =>
+        (manaHint ??= Quests.TaskHintControllerBuilder.CreateHintToManaSource(new Quests.TaskHintController())).Show(PieceType.None);
 
     public override bool Check(BoardPosition position, Piece piece)
     {
@@ -58,7 +64,7 @@ public class TouchReactionConditionFog : TouchReactionConditionComponent
         if (fog.Price is { } price && (ProfileService.Current?.GetStorageItem(Currency.Mana.Name).Amount ?? 0) < price.Amount)
         {
             ZPAudioService.Current?.Play(SoundId.FogManaHint, false, -1);
-            ShowManaHint?.Invoke();
+            (ShowManaHint ?? ShowManaSourceHint).Invoke();
             return false;
         }
 

@@ -1,10 +1,30 @@
+using Fernhollow.Board;
+using Fernhollow.Engine.Motion;
+
 namespace Fernhollow.Quests.Hints;
 
-/// <summary>A hint shown as an arrow.</summary>
+/// <summary>A hint shown as an arrow; while it stands, the board's own idle hints keep quiet for a second.</summary>
 public abstract class TaskHintUsingArrow : TaskHint
 {
-    public override bool Show(TaskEntity task, bool allowLocked) => ShowArrow(task, allowLocked);
+    public const float IdleHintPauseSeconds = 1f;
 
-    /// <summary>Whether an arrow was shown; none yet.</summary>
-    public virtual bool ShowArrow(TaskEntity task, bool allowLocked) => false;
+    public override bool Show(TaskEntity task, bool allowLocked)
+    {
+        var cooldown = BoardService.Current?.FirstBoard?.HintCooldown;
+        if (!ShowArrow(task, allowLocked))
+        {
+            return false;
+        }
+
+        if (cooldown != null)
+        {
+            cooldown.Pause(this);
+            Tweens.DelayedCall(IdleHintPauseSeconds, () => cooldown.Resume(this));
+        }
+
+        return true;
+    }
+
+    /// <summary>Whether an arrow was shown.</summary>
+    public abstract bool ShowArrow(TaskEntity task, bool allowLocked);
 }

@@ -1,5 +1,8 @@
 using Fernhollow.Board;
 using Fernhollow.Data;
+using Fernhollow.Features;
+using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Pieces.Hints;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Quests.Tasks;
 
@@ -37,6 +40,85 @@ public static class TaskHintUtils
 
         var keyOne = ChainKey(first);
         return keyOne != PieceType.None && keyOne == ChainKey(second);
+    }
+
+    /// <summary>The random source of the hints' choice among equal positions; tests may seed it.</summary>
+    public static Random Random { get; set; } = new();
+
+    private static BoardController? Board => BoardService.Current?.FirstBoard;
+
+    /// <summary>The 1-based level of the piece standing at the cell, or −1.</summary>
+    public static int LevelAt(BoardPosition position)
+    {
+        var piece = Board?.BoardLogic?.GetPieceAt(position);
+        return piece == null ? -1 : Board!.BoardLogic!.MatchDefinition?.GetIndexInChain(piece.PieceType) ?? -1;
+    }
+
+    public static List<BoardPosition> SelectLowestPiecesInChain(List<BoardPosition> positions) => SelectByLevel(positions, lowest: true);
+
+    public static List<BoardPosition> SelectHighestPiecesInChain(List<BoardPosition> positions) => SelectByLevel(positions, lowest: false);
+
+    /// <summary>
+    /// Drops the pieces above the target's level, and those at it unless <paramref name="includeTarget"/> or (with
+    /// <paramref name="makeFakesLowerThanRealPiece"/>) they are still under construction.
+    /// </summary>
+    public static void CutChainByTarget(List<BoardPosition> positions, TaskEntity task, bool includeTarget, bool makeFakesLowerThanRealPiece)
+    {
+        if (!GetPieceIdFromTask(task, out var pieceId))
+        {
+            Logger.LogError("[TaskHintUtils] => CutChainByTarget: Can't get PieceId from task");
+            return;
+        }
+
+        var target = Board?.BoardLogic?.MatchDefinition?.GetIndexInChain(pieceId) ?? -1;
+        positions.RemoveAll(position =>
+        {
+            var level = LevelAt(position);
+            if (level != target)
+            {
+                return level > target;
+            }
+
+            var fake = Board?.BoardLogic?.GetPieceAt(position) is { } piece && PieceType.GetDefById(piece.PieceType).Filter.Has(PieceTypeFilter.Fake);
+            return !includeTarget && !(makeFakesLowerThanRealPiece && fake);
+        });
+    }
+
+    /// <summary>Drops the cells of VIP islands that are not paid.</summary>
+    public static void RemoveLockedVipIslandPositions(List<BoardPosition> positions)
+    {
+        var vip = Board?.GetComponent<VIPIslandLogicComponent>(VIPIslandLogicComponent.ComponentGuid);
+        if (vip != null)
+        {
+            positions.RemoveAll(vip.IsLocked);
+        }
+    }
+
+    /// <summary>Shows the board hint arrow over one of the cells, chosen uniformly.</summary>
+    public static void ShowArrowForRandomPos(List<BoardPosition> positions) => ShowArrowForPos(positions[Random.Next(positions.Count)]);
+
+    /// <summary>The board hint arrow over the cell, half a cell lower, with the camera gliding there.</summary>
+    public static void ShowArrowForPos(BoardPosition position) => HintArrowView.Show(position, 0f, -0.5f, true, false, 0f, null);
+
+    private static List<BoardPosition> SelectByLevel(List<BoardPosition> positions, bool lowest)
+    {
+        var levels = positions.ConvertAll(LevelAt);
+        if (levels.Count == 0)
+        {
+            return new List<BoardPosition>();
+        }
+
+        var best = lowest ? levels.Min() : levels.Max();
+        var result = new List<BoardPosition>();
+        for (var i = 0; i < positions.Count; i++)
+        {
+            if (levels[i] == best)
+            {
+                result.Add(positions[i]);
+            }
+        }
+
+        return result;
     }
 
     private static PieceTypeBranch BranchOf(PieceTypeDef def) => def.Id is BranchAPieceOne or BranchAPieceTwo ? PieceTypeBranch.A : def.Branch;

@@ -374,13 +374,15 @@ public class UIQuestStartWindowView : UIGenericWindowView
         }
 
         var reward = quest?.Reward?.Value;
-        if (reward is not { Count: > 0 })
+        var collected = reward == null ? new List<CurrencyPair>() : new List<CurrencyPair>(reward);
+        if (collected.Count == 0)
         {
             onComplete?.Invoke();
+            Analytics.Analytics.SendPurchase(QuestLocation, RewardReason, null, collected, null, false);
             return;
         }
 
-        var collected = new List<CurrencyPair>(reward);
+        // Every reward is granted in this frame with the claim, so a quit during the flights loses none of them.
         CurrencyHelper.Purchase(collected, _ =>
         {
             onComplete?.Invoke();

@@ -1,7 +1,12 @@
+using System.Collections;
+using System.Numerics;
+
+using Fernhollow.Collections.Codex;
 using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Data.Sound;
+using Fernhollow.Engine.Routines;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Ui;
@@ -20,6 +25,12 @@ namespace Fernhollow.Quests.Ui;
 public class UIQuestWindowView : UIGenericPopupWindowView
 {
     public const string FindSound = "QuestHint";
+
+    /// <summary>The strip holds the whole chain.</summary>
+    public const int CHAIN_LENGTH = int.MaxValue;
+
+    // The strip puts the target this far in from the left edge when it scrolls to it.
+    private const float FocusInset = 52f;
 
     [TQUIBindingNullable("#TargetIcon")]
     private Image? targetIcon = null;
@@ -45,6 +56,12 @@ public class UIQuestWindowView : UIGenericPopupWindowView
     [TQUIBindingNullable("#BtnFind")]
     private UIButtonViewController? findButton = null;
 
+    [TQUIBindingNullable("#Chain")]
+    private UICodexChainElementViewController? chain = null;
+
+    [TQUIBindingNullable("#Chain")]
+    private ScrollRect? scroll = null;
+
     private QuestEntity? quest;
     private TaskEntity? firstTask;
     private SceneObject? content;
@@ -68,8 +85,7 @@ public class UIQuestWindowView : UIGenericPopupWindowView
 
         content = UiQuestButton.GetIcon(firstTask, targetIconAnchor, targetIconHeroAnchor, targetIcon);
         targetIcon?.SceneObject.SetActive(content == null);
-        // The codex chain strip comes later: the hint text stands in its place.
-        hintLabel?.SceneObject.SetActive(true);
+        hintLabel?.SceneObject.SetActive(!BuildChain());
         shown.OnChanged += OnQuestChanged;
         if (model.OnTutorialClick != null && shown.Id != "21_OpenChest")
         {
@@ -102,6 +118,7 @@ public class UIQuestWindowView : UIGenericPopupWindowView
             content = null;
         }
 
+        chain?.ReturnContentToPool();
         quest = null;
         firstTask = null;
         if (Model is UIQuestWindowModel model)
@@ -145,6 +162,72 @@ public class UIQuestWindowView : UIGenericPopupWindowView
         var pieces = CurrencyHelper.FiltrationRewards(rewards, out var currencies);
         var caption = string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalizationService.Get("common.message.reward", "common.message.reward:{0}"), string.Empty);
         return caption + CurrencyHelper.RewardsToString("  ", pieces, currencies, false);
+    }
+
+    /// <summary>The scroll position that brings the highlighted item (index, or -1) into view: a strip offset, or a normalised position.</summary>
+    public static (float? Offset, float? Normalised) FocusOf(int highlighted, int count, float itemWidth, float scale)
+    {
+        if (highlighted > 1 && highlighted < count - 4)
+        {
+            return ((itemWidth * (1 - highlighted)) + (FocusInset * scale), null);
+        }
+
+        return (null, highlighted > 1 ? 1f : 0f);
+    }
+
+    /// <summary>The codex strip of the target's chain with the target lit; none for a task without a piece, with a hint, or a chain the codex does not know.</summary>
+    private bool BuildChain()
+    {
+        chain?.ReturnContentToPool();
+        chain?.SceneObject.SetActive(false);
+        if (chain == null || firstTask is not Tasks.IHavePieceId named || named.PieceId is Pieces.Types.PieceType.Empty or Pieces.Types.PieceType.None
+            || !string.IsNullOrEmpty(firstTask.GetLocalizedHint()))
+        {
+            return false;
+        }
+
+        var items = GameDataService.Current?.CodexManager?.GetCodexItemsForChainAndFocus(named.PieceId, CHAIN_LENGTH, true, false, true);
+        if (items == null || items.Count == 0)
+        {
+            return false;
+        }
+
+        chain.SceneObject.SetActive(true);
+        chain.Fill(chain.UpdateEntities(items, 0));
+        StartRoutine(FocusChain());
+        return true;
+    }
+
+    private IEnumerator FocusChain()
+    {
+        yield return new WaitForEndOfFrame();
+        if (chain == null || chain.Items.Count == 0)
+        {
+            yield break;
+        }
+
+        var index = -1;
+        for (var i = 0; i < chain.Items.Count; i++)
+        {
+            if (chain.Items[i].Item?.State == CodexItemState.Highlighted)
+            {
+                index = i;
+                break;
+            }
+        }
+
+        var host = chain.ItemsHost;
+        var scale = host?.LocalScale.X ?? 1f;
+        var width = (chain.Items[0].CachedTransform is RectTransform first ? first.Rect.Width : 0f) * scale;
+        var (offset, normalised) = FocusOf(index, chain.Items.Count, width, scale);
+        if (offset is { } x && host != null)
+        {
+            host.AnchoredPosition = new Vector2(x, 0f);
+        }
+        else if (scroll != null)
+        {
+            scroll.NormalizedPosition = new Vector2(normalised ?? 0f, 0.5f);
+        }
     }
 
     private void RefreshTexts()

@@ -177,8 +177,9 @@ public sealed class TaskCounterTests : IDisposable
         Assert.Equal("TaskUseWorkerEntity [w], State: Pending, Progress: 0/2", task.ToString());
         Assert.Equal("TaskDummyEntity [d], State: Pending, Progress: N/A", new TaskDummyEntity { Id = "d" }.ToString());
 
+        // A kind with a hint set asks it: with no board there is nothing to point at, which the controller says.
         task.Hint();
-        Assert.Empty(errors);
+        Assert.DoesNotContain(errors, e => e.Contains("is not initialized", StringComparison.Ordinal));
         new TaskKillObstacleEntity { Id = "o" }.Hint();
         Assert.Contains("[TaskKillObstacleEntity] => Hint: TaskHintController is not initialized", errors);
     }

@@ -43,7 +43,6 @@ public sealed class TaskHintSetTests
 
         Assert.Equal(hints, string.Join(' ', controller!.Hints.Select(h => h.GetType().Name)));
         Assert.Equal(fallback, controller.Fallback?.GetType().Name);
-        Assert.False(controller.Show(new TaskMatchEntity()));
     }
 
     [Fact]

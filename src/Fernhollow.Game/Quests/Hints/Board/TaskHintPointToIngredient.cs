@@ -1,10 +1,14 @@
+using Fernhollow.Pieces.Types;
+
 namespace Fernhollow.Quests.Hints.Board;
 
-/// <summary>A board hint of the task hint sets; it finds and shows nothing yet.</summary>
+/// <summary>A board hint at an ingredient.</summary>
 public class TaskHintPointToIngredient : TaskHintUsingDefList
 {
     public TaskHintPointToIngredient(bool targetBranchOnly = false)
-        : base(targetBranchOnly, HintSortOrder.NotSet, false)
+        : base(targetBranchOnly)
     {
     }
+
+    public override List<PieceTypeDef> GetDefs(TaskEntity task) => PieceType.GetIngredientsPiecesDefs();
 }

@@ -1,6 +1,9 @@
+using Fernhollow.Board;
+using Fernhollow.Pieces.Types;
+
 namespace Fernhollow.Quests.Hints.Board;
 
-/// <summary>A board hint at a main piece, the lowest first; with fakeOnly at pieces under construction only.</summary>
+/// <summary>A board hint at a main piece of the lowest level, a plain one first; with fakeOnly at pieces under construction only.</summary>
 public class TaskHintPointToMainPiece : TaskHintUsingDefList
 {
     public TaskHintPointToMainPiece(bool targetBranchOnly = false, bool cutByTarget = false, bool fakeOnly = false)
@@ -9,4 +12,10 @@ public class TaskHintPointToMainPiece : TaskHintUsingDefList
 #pragma warning disable SA1401, SA1307 // the setting keeps the name the hint tables use
     public bool fakeOnly;
 #pragma warning restore SA1401, SA1307
+
+    public override List<PieceTypeDef> GetDefs(TaskEntity task) => PieceType.GetMainsPiecesDefs(true, PieceTypeBranch.Default, PieceTypeBranch.Default);
+
+    public override List<BoardPosition>? PostFilter(TaskEntity task, List<BoardPosition> positions) => ChainPieceGroups.Choose(this, positions, fakeOnly, timerFirst: false);
+
+    public override List<BoardPosition> Sort(TaskEntity task, List<BoardPosition> positions) => ChainPieceGroups.SortLowestOnly(this, sortOrder, positions);
 }

@@ -1,5 +1,17 @@
+using Fernhollow.Board;
+using Fernhollow.Pieces.Types;
+
 namespace Fernhollow.Quests.Hints.Board;
 
-/// <summary>A board hint of the task hint sets; it finds and shows nothing yet.</summary>
+/// <summary>A board hint at a main chain's chest of level 3.</summary>
 public class TaskHintPointToMainPieceLevel3Chest : TaskHintUsingDefList
-{}
+{
+    public const int ChestLevel = 3;
+
+    public override List<PieceTypeDef> GetDefs(TaskEntity task)
+    {
+        var chains = BoardService.Current?.FirstBoard?.BoardLogic?.MatchDefinition;
+        return PieceType.GetChestsMainPiecesDefs(PieceTypeBranch.Default, PieceTypeBranch.Default)
+            .FindAll(def => chains?.GetIndexInChain(def.Id) == ChestLevel);
+    }
+}

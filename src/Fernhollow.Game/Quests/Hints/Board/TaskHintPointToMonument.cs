@@ -1,10 +1,14 @@
+using Fernhollow.Pieces.Types;
+
 namespace Fernhollow.Quests.Hints.Board;
 
-/// <summary>A board hint of the task hint sets; it finds and shows nothing yet.</summary>
+/// <summary>A board hint at a monument, built or not.</summary>
 public class TaskHintPointToMonument : TaskHintUsingDefList
 {
     public TaskHintPointToMonument(bool targetBranchOnly = false)
-        : base(targetBranchOnly, HintSortOrder.NotSet, false)
+        : base(targetBranchOnly)
     {
     }
+
+    public override List<PieceTypeDef> GetDefs(TaskEntity task) => PieceType.GetMonumentsPiecesDefs(true, PieceTypeBranch.Default, PieceTypeBranch.Default);
 }

@@ -1,5 +1,9 @@
+using Fernhollow.Pieces.Types;
+
 namespace Fernhollow.Quests.Hints.Board;
 
-/// <summary>A board hint of the task hint sets; it finds and shows nothing yet.</summary>
+/// <summary>A board hint at an order piece.</summary>
 public class TaskHintPointToOrderPiece : TaskHintUsingDefList
-{}
+{
+    public override List<PieceTypeDef> GetDefs(TaskEntity task) => PieceType.GetOrdersPiecesDefs();
+}

@@ -1,10 +1,17 @@
+using Fernhollow.Board;
+using Fernhollow.Pieces.Types;
+
 namespace Fernhollow.Quests.Hints.Board;
 
-/// <summary>A board hint of the task hint sets; it finds and shows nothing yet.</summary>
+/// <summary>A board hint at a producing field whose production is over.</summary>
 public class TaskHintPointToProductFieldConvertible : TaskHintUsingDefList
 {
     public TaskHintPointToProductFieldConvertible(bool targetBranchOnly = false)
-        : base(targetBranchOnly, HintSortOrder.NotSet, false)
+        : base(targetBranchOnly)
     {
     }
+
+    public override List<PieceTypeDef> GetDefs(TaskEntity task) => PieceType.GetGardensPiecesDefs();
+
+    public override List<BoardPosition>? PostFilter(TaskEntity task, List<BoardPosition> positions) => positions.FindAll(ProductionOver.At);
 }

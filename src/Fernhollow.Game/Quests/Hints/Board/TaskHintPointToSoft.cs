@@ -1,10 +1,14 @@
+using Fernhollow.Pieces.Types;
+
 namespace Fernhollow.Quests.Hints.Board;
 
-/// <summary>A board hint of the task hint sets; it finds and shows nothing yet.</summary>
+/// <summary>A board hint at a coin piece.</summary>
 public class TaskHintPointToSoft : TaskHintUsingDefList
 {
     public TaskHintPointToSoft(HintSortOrder sortOrder = HintSortOrder.NotSet)
-        : base(false, sortOrder, false)
+        : base(sortOrder)
     {
     }
+
+    public override List<PieceTypeDef> GetDefs(TaskEntity task) => PieceType.GetSoftPiecesDefs();
 }

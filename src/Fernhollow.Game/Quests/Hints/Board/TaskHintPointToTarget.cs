@@ -1,6 +1,30 @@
+using Fernhollow.Board;
+
 namespace Fernhollow.Quests.Hints.Board;
 
-/// <summary>An arrow at a piece of exactly the task's type; it finds and shows nothing yet.</summary>
+/// <summary>An arrow at a piece of exactly the task's type.</summary>
 public class TaskHintPointToTarget : TaskHintUsingArrow
 {
+    public override bool ShowArrow(TaskEntity task, bool allowLocked)
+    {
+        if (!TaskHintUtils.GetPieceIdFromTask(task, out var pieceId))
+        {
+            return false;
+        }
+
+        var positions = BoardService.Current?.FirstBoard?.BoardLogic?.PositionsCache?.GetPiecePositionsByType(pieceId) ?? new List<BoardPosition>();
+        TaskHintUtils.RemoveLockedVipIslandPositions(positions);
+        if (!allowLocked)
+        {
+            TaskHintPathHelper.RemoveInaccessiblePositions(positions);
+        }
+
+        if (positions.Count == 0)
+        {
+            return false;
+        }
+
+        TaskHintUtils.ShowArrowForRandomPos(positions);
+        return true;
+    }
 }

@@ -1,5 +1,8 @@
 namespace Fernhollow.Quests.Hints.Buttons;
 
-/// <summary>Shows an arrow at the energy plus button; nothing yet.</summary>
+/// <summary>Shows an arrow at the energy plus button of the resource panel.</summary>
 public class TaskHintPointToEnergyPlusButton : TaskHintUsingArrow
-{}
+{
+    public override bool ShowArrow(TaskEntity task, bool allowLocked) =>
+        HudHintArrows.Show(HudHintArrows.ResourcePanel, HudHintArrows.ResourcePanel?.HintAnchorEnergyPlusButton);
+}

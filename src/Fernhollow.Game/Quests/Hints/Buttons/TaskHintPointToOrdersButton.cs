@@ -1,7 +1,17 @@
+using Fernhollow.Data;
+
 namespace Fernhollow.Quests.Hints.Buttons;
 
-/// <summary>Shows an arrow at the orders button; nothing yet.</summary>
+/// <summary>Shows an arrow at the HUD's orders button once orders are open; the board's idle hints go on.</summary>
 public class TaskHintPointToOrdersButton : TaskHint
 {
-    public override bool Show(TaskEntity task, bool allowLocked) => false;
+    public override bool Show(TaskEntity task, bool allowLocked)
+    {
+        if (GameDataService.Current?.OrdersManager?.Locker.IsLocked != false)
+        {
+            return false;
+        }
+
+        return HudHintArrows.Show(HudHintArrows.MainWindow, HudHintArrows.MainWindow?.HintAnchorOrdersButton);
+    }
 }

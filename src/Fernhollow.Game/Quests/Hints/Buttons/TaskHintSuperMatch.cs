@@ -1,7 +1,25 @@
+using Fernhollow.Data.Localization;
+using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Quests.Tasks;
+using Fernhollow.Ui;
+
 namespace Fernhollow.Quests.Hints.Buttons;
 
-/// <summary>Shows a message explaining the super match; nothing yet.</summary>
+/// <summary>Opens a message explaining the super match.</summary>
 public class TaskHintSuperMatch : TaskHint
 {
-    public override bool Show(TaskEntity task, bool allowLocked) => false;
+    public const string TitleKey = "quest.supermatch.title";
+    public const string Template = "SuperMatchHint";
+
+    public override bool Show(TaskEntity task, bool allowLocked)
+    {
+        if (task?.GetType() != typeof(TaskSuperMatchEntity))
+        {
+            Logger.LogError($"[TaskHintSuperMatch] => Unsupported task type: {task?.GetType().Name}");
+            return false;
+        }
+
+        UIMessageWindowController.CreatePrefabMessage(LocalizationService.Get(TitleKey, TitleKey), Template, null);
+        return true;
+    }
 }

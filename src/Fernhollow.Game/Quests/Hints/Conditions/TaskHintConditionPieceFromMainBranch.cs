@@ -1,7 +1,10 @@
+using Fernhollow.Pieces.Types;
+
 namespace Fernhollow.Quests.Hints.Conditions;
 
-/// <summary>Holds when the target is a main piece; the test comes with the board hints.</summary>
+/// <summary>Holds when the target is a main piece.</summary>
 public class TaskHintConditionPieceFromMainBranch : ITaskHintCondition
 {
-    public bool Check(TaskEntity task, int iteration) => false;
+    public bool Check(TaskEntity task, int iteration) =>
+        TargetPiece.TryGet(this, task, out var pieceId) && pieceId != PieceType.None && PieceType.GetDefById(pieceId).Filter.Has(PieceTypeFilter.Normal);
 }

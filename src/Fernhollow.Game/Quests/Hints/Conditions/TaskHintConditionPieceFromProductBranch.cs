@@ -1,7 +1,10 @@
+using Fernhollow.Pieces.Types;
+
 namespace Fernhollow.Quests.Hints.Conditions;
 
-/// <summary>Holds when the target is a product piece; the test comes with the board hints.</summary>
+/// <summary>Holds when the target is a product piece (its abbreviation starts with "PR_").</summary>
 public class TaskHintConditionPieceFromProductBranch : ITaskHintCondition
 {
-    public bool Check(TaskEntity task, int iteration) => false;
+    public bool Check(TaskEntity task, int iteration) =>
+        TargetPiece.TryGet(this, task, out var pieceId) && PieceType.Parse(pieceId)?.StartsWith("PR_", StringComparison.Ordinal) == true;
 }

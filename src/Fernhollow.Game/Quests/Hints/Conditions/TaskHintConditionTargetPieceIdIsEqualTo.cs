@@ -1,7 +1,5 @@
 namespace Fernhollow.Quests.Hints.Conditions;
 
-using Fernhollow.Quests.Tasks;
-
 /// <summary>Holds when the task's target piece id is one of <see cref="ids"/>.</summary>
 public class TaskHintConditionTargetPieceIdIsEqualTo : ITaskHintCondition
 {
@@ -11,5 +9,5 @@ public class TaskHintConditionTargetPieceIdIsEqualTo : ITaskHintCondition
     public HashSet<int> ids;
 #pragma warning restore SA1401, SA1307
 
-    public bool Check(TaskEntity task, int iteration) => ids.Contains(task is IHavePieceId named ? named.PieceId : Pieces.Types.PieceType.None);
+    public virtual bool Check(TaskEntity task, int iteration) => TargetPiece.TryGet(this, task, out var pieceId) && ids.Contains(pieceId);
 }

@@ -1,6 +1,9 @@
+using Fernhollow.Pieces.Types;
+
 namespace Fernhollow.Quests.Hints.Match;
 
-/// <summary>A merge hint of the task hint sets; it finds and shows nothing yet.</summary>
+/// <summary>A merge hint among booster parts.</summary>
 public class TaskHintMatchBoosterPart : TaskHintMatch
 {
+    public override List<PieceTypeDef> PieceDefs => PieceType.GetBoosterPartsPiecesDefs();
 }

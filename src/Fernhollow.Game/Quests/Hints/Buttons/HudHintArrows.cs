@@ -1,0 +1,27 @@
+using Fernhollow.Engine.Scene;
+using Fernhollow.Ui;
+using Fernhollow.Ui.Hud;
+using Fernhollow.Ui.Hud.Panels;
+using Fernhollow.Ui.Windows;
+
+namespace Fernhollow.Quests.Hints.Buttons;
+
+/// <summary>Arrows at the HUD's buttons, through the shown window's hint arrows.</summary>
+internal static class HudHintArrows
+{
+    public const float Lifetime = 2.5f;
+
+    public static UIMainWindowView? MainWindow => UIService.Get.GetShowedView<UIMainWindowView>(UIWindowType.MainWindow);
+
+    public static bool Show(UIBaseWindowView? view, Transform? anchor)
+    {
+        if (view?.CachedHintArrowComponent is not { } arrows || anchor == null)
+        {
+            return false;
+        }
+
+        return arrows.ShowArrow(anchor, Lifetime) != null;
+    }
+
+    public static UIResourcePanelWindowView? ResourcePanel => UIService.Get.GetShowedView<UIResourcePanelWindowView>(UIWindowType.ResourcePanelWindow);
+}

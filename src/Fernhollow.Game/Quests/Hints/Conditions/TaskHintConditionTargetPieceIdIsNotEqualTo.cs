@@ -1,0 +1,13 @@
+namespace Fernhollow.Quests.Hints.Conditions;
+
+/// <summary>Holds when the task's target piece id is none of <see cref="ids"/>.</summary>
+public class TaskHintConditionTargetPieceIdIsNotEqualTo : ITaskHintCondition
+{
+    public TaskHintConditionTargetPieceIdIsNotEqualTo(params int[] ids) => this.ids = new HashSet<int>(ids);
+
+#pragma warning disable SA1401, SA1307 // the setting keeps the name the hint tables use
+    public HashSet<int> ids;
+#pragma warning restore SA1401, SA1307
+
+    public bool Check(TaskEntity task, int iteration) => TargetPiece.TryGet(this, task, out var pieceId) && !ids.Contains(pieceId);
+}

@@ -1,0 +1,87 @@
+using Fernhollow.Data;
+using Fernhollow.Economy.Currencies;
+using Fernhollow.Quests.Ui;
+using Fernhollow.Storage.Profiles;
+using Fernhollow.Ui;
+
+namespace Fernhollow.Game.Tests.Quests.Conversations;
+
+/// <summary>The claim of a completed quest in "QuestStartWindow": the quest and all its rewards change in one frame, an empty list goes on at once.</summary>
+[Collection(ServicesCollection.Name)]
+public sealed class QuestRewardClaimTests : IDisposable
+{
+    private const string QuestId = "201_CreatePiece_A2";
+
+    private readonly ConversationFixture fixture;
+    private readonly List<List<CurrencyPair>?> purchasesSent = new();
+
+    public QuestRewardClaimTests(ServicesFixture services)
+    {
+        fixture = new ConversationFixture(services);
+        Analytics.Analytics.PurchaseSent += OnPurchaseSent;
+    }
+
+    public void Dispose()
+    {
+        Analytics.Analytics.PurchaseSent -= OnPurchaseSent;
+        fixture.Dispose();
+    }
+
+    private static int Amount(string currency) => ProfileService.Current!.GetStorageItem(currency).Amount;
+
+    private void OnPurchaseSent(string reason, List<CurrencyPair>? spent, List<CurrencyPair>? collected) => purchasesSent.Add(collected);
+
+    private UIQuestStartWindowView WindowClaiming(params CurrencyPair[] rewards)
+    {
+        var quests = GameDataService.Current!.QuestsManager!;
+        var quest = quests.GetActiveQuestById(QuestId) ?? quests.StartQuestById(QuestId, null)!;
+        if (quest.Reward is { } reward)
+        {
+            reward.Value = rewards.ToList();
+        }
+        else
+        {
+            quest.RegisterComponent(new Fernhollow.Quests.QuestRewardComponent { Value = rewards.ToList() });
+        }
+
+        var model = UIService.Get.GetCachedModel<UIQuestStartWindowModel>(UIWindowType.QuestStartWindow)!;
+        model.InitSimple("extra1", null);
+        UIService.Get.ShowWindow(UIWindowType.QuestStartWindow);
+        fixture.Seconds(1);
+        quest.State = Fernhollow.Quests.TaskState.Completed;
+        model.CompletedQuest = quest;
+        purchasesSent.Clear();
+        return fixture.Window!;
+    }
+
+    [Fact]
+    public void AQuestWithoutRewardsIsFinishedAndGoesOnAtOnceWithItsAnalytics()
+    {
+        var window = WindowClaiming();
+        var done = 0;
+
+        window.ProvideReward(() => done++);
+
+        Assert.Equal(1, done);
+        Assert.True(GameDataService.Current!.QuestsManager!.IsQuestCompleted(QuestId));
+        Assert.Empty(Assert.Single(purchasesSent)!);
+    }
+
+    [Fact]
+    public void EveryRewardIsHeldInTheClaimsFrameAndTheCallbackWaitsForTheLastFlight()
+    {
+        var coins = Amount(Currency.Coins.Name);
+        var crystals = Amount(Currency.Crystals.Name);
+        var window = WindowClaiming(new CurrencyPair(Currency.Coins.Name, 5), new CurrencyPair(Currency.Crystals.Name, 2));
+        var done = 0;
+
+        window.ProvideReward(() => done++);
+
+        Assert.Equal((coins + 5, crystals + 2), (Amount(Currency.Coins.Name), Amount(Currency.Crystals.Name)));
+        Assert.True(GameDataService.Current!.QuestsManager!.IsQuestCompleted(QuestId));
+        Assert.Equal(0, done);
+        fixture.Seconds(4);
+        Assert.Equal(1, done);
+        Assert.Equal(2, Assert.Single(purchasesSent)!.Count);
+    }
+}
