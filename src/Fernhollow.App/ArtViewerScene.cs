@@ -12,7 +12,7 @@ namespace Fernhollow.App;
 
 /// <summary>
 /// Our drawn sprites in a grid, for checking by eye (<c>--scene art-viewer [WHAT]</c>): WHAT is "interface", a kind
-/// ("chests", "obstacles", "characters", "creatures", "currencies", "mines", "monuments", "specials", "houses"),
+/// ("chests", "obstacles", "characters", "creatures", "currencies", "mines", "monuments", "specials", "houses", "landmarks"),
 /// a family or chain letter ("A", "CH_A", "NPC_B"), nothing for a sample of everything, or "icons:LETTER[:PAGE]" for
 /// the records of an icon table: the picture a view gets, the uid, and the icon inline in a short text.
 /// </summary>
@@ -69,8 +69,10 @@ public static class ArtViewerScene
             what.Equals("houses", StringComparison.OrdinalIgnoreCase) && k == nameof(PieceArtKind.Habitat) ||
             what.Equals("currencies", StringComparison.OrdinalIgnoreCase) && k == nameof(PieceArtKind.Currency)) is { } kind)
         {
-            var zoo = kind == nameof(PieceArtKind.Creature) ? ZooChains() : new HashSet<string>();
-            return styles.Where(s => s.Kind.ToString() == kind).OrderBy(s => zoo.Contains(s.Family) ? 0 : 1).Select(s => s.Name);
+            // The zoo's creatures and its drawn showpieces come first; the landmarks after them keep the generic picture.
+            var first = kind == nameof(PieceArtKind.Creature) ? ZooChains() : new HashSet<string>();
+            var drawn = kind == nameof(PieceArtKind.Landmark) ? LandmarkArt.Drawn.ToHashSet(StringComparer.Ordinal) : new HashSet<string>();
+            return styles.Where(s => s.Kind.ToString() == kind).OrderBy(s => first.Contains(s.Family) || drawn.Contains(s.Name) ? 0 : 1).Select(s => s.Name);
         }
 
         return styles.Where(s => s.Family == what || s.Family == what + "M" && s.Kind == PieceArtKind.Monument).Select(s => s.Name);

@@ -101,7 +101,17 @@ public class Material : MaterialValues
             : Vector4.Zero;
         var tint = Shader.Mode == ShadingMode.Fog ? Read(ShaderProperties.FogColor, block) : Vector4.One;
         var overlay = Math.Clamp(Read(ShaderProperties.WhiteOverlayCoef, block).X, 0f, 1f);
-        return new ShadingState(Shader.Mode, Shader.Blend, new Vector4(x, y, 0, 0), pulse, new Color(tint.X, tint.Y, tint.Z, tint.W), overlay);
+        var color = new Color(tint.X, tint.Y, tint.Z, tint.W);
+        if (Shader.Mode != ShadingMode.MaskedAlpha)
+        {
+            return new ShadingState(Shader.Mode, Shader.Blend, new Vector4(x, y, 0, 0), pulse, color, overlay);
+        }
+
+        // Without its mask the masked look draws as the plain one.
+        var mask = block?.GetTexture(ShaderProperties.MaskTex) ?? GetTexture(ShaderProperties.MaskTex);
+        return mask == null
+            ? new ShadingState(ShadingMode.Default, Shader.Blend, Vector4.Zero, pulse, color, overlay)
+            : new ShadingState(Shader.Mode, Shader.Blend, Vector4.Zero, pulse, color, overlay, mask, Read(ShaderProperties.MainTexRect, block), Read(ShaderProperties.MaskTexRect, block));
     }
 
     private Vector4 Read(int id, MaterialPropertyBlock? block)

@@ -15,6 +15,9 @@ public static class MaterialRegistry
 
     static MaterialRegistry() => RegisterStandard();
 
+    /// <summary>The masked look: a renderer's copy takes the mask texture and the two rectangles.</summary>
+    public const string MaskedAlphaWithAtlasMaterial = "MaskedAlphaWithAtlasMaterial";
+
     /// <summary>The shared plain sprite material.</summary>
     public static Material DefaultSprite => defaultSprite ??= new Material(Shader.Default, "Sprites-Default");
 
@@ -98,5 +101,6 @@ public static class MaterialRegistry
         });
         Register("PiecesFogHighlightMaterial", "Sprites/Highlight", m => m.SetFloat(ShaderProperties.Highlight, 0.25f));
         Register("ParticlesAdditive", "Particles/Additive");
+        Register(MaskedAlphaWithAtlasMaterial, Shader.MaskedAlphaName);
     }
 }

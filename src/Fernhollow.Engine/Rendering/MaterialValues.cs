@@ -8,12 +8,13 @@ public class MaterialValues
     private static readonly Dictionary<string, int> ids = new(StringComparer.Ordinal);
     private static readonly List<string> names = new();
     private readonly Dictionary<int, Vector4> values = new();
+    private Dictionary<int, Texture>? textures;
 
     /// <summary>Bumped on every write, so derived state is rebuilt only after a change.</summary>
     public int Version { get; private set; }
 
-    /// <summary>Number of values held.</summary>
-    public int Count => values.Count;
+    /// <summary>Number of values held, textures included.</summary>
+    public int Count => values.Count + (textures?.Count ?? 0);
 
     /// <summary>The id of a property name; the same name always gives the same id.</summary>
     public static int PropertyToId(string name)
@@ -79,10 +80,40 @@ public class MaterialValues
     /// <summary>Sets the named colour.</summary>
     public void SetColor(string name, Color value) => SetColor(PropertyToId(name), value);
 
+    /// <summary>The texture of that id, or null.</summary>
+    public Texture? GetTexture(int id) => textures != null && textures.TryGetValue(id, out var texture) ? texture : null;
+
+    /// <summary>Sets a texture; null removes it.</summary>
+    public void SetTexture(int id, Texture? texture)
+    {
+        if (GetTexture(id) == texture)
+        {
+            return;
+        }
+
+        if (texture == null)
+        {
+            textures!.Remove(id);
+        }
+        else
+        {
+            (textures ??= new Dictionary<int, Texture>())[id] = texture;
+        }
+
+        Version++;
+    }
+
+    /// <summary>Sets the named texture; null removes it.</summary>
+    public void SetTexture(string name, Texture? texture) => SetTexture(PropertyToId(name), texture);
+
+    /// <summary>The named texture, or null.</summary>
+    public Texture? GetTexture(string name) => GetTexture(PropertyToId(name));
+
     /// <summary>Removes every value.</summary>
     public void Clear()
     {
         values.Clear();
+        textures?.Clear();
         Version++;
     }
 
@@ -92,6 +123,14 @@ public class MaterialValues
         foreach (var pair in other.values)
         {
             values[pair.Key] = pair.Value;
+        }
+
+        if (other.textures != null)
+        {
+            foreach (var pair in other.textures)
+            {
+                (textures ??= new Dictionary<int, Texture>())[pair.Key] = pair.Value;
+            }
         }
 
         Version++;

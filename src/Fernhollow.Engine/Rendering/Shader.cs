@@ -38,6 +38,8 @@ public sealed class Shader
             [.. common, (ShaderProperties.FogAmount, new Vector4(0.6f, 0, 0, 0)), (ShaderProperties.FogColor, new Vector4(0.78f, 0.84f, 0.9f, 1f))]));
         Add(new Shader(TutorialMaskName, ShadingMode.TutorialMask, BlendMode.Alpha, ShaderProperties.Amount, -1,
             [.. common, (ShaderProperties.Amount, new Vector4(0.72f, 0, 0, 0))]));
+        Add(new Shader(MaskedAlphaName, ShadingMode.MaskedAlpha, BlendMode.Alpha, -1, -1,
+            [.. common, (ShaderProperties.MainTexRect, Vector4.Zero), (ShaderProperties.MaskTexRect, Vector4.Zero)]));
         Add(new Shader("Particles/Additive", ShadingMode.Default, BlendMode.Additive, -1, -1, common));
         Add(new Shader(OpaqueName, ShadingMode.Default, BlendMode.Opaque, -1, -1, common));
     }
@@ -60,6 +62,9 @@ public sealed class Shader
 
     /// <summary>The veil that darkens the screen except where its texture (the lit tiles) is drawn.</summary>
     public const string TutorialMaskName = "Sprites/TutorialMask";
+
+    /// <summary>Sprites whose alpha a mask texture shapes ("_MaskTex", "_MainTexRect", "_MaskTexRect").</summary>
+    public const string MaskedAlphaName = "Sprites/MaskedAlphaWithAtlas";
 
     /// <summary>The default shading drawn without blending.</summary>
     public const string OpaqueName = "Sprites/Opaque";

@@ -53,4 +53,13 @@ public static class ShaderProperties
 
     /// <summary>"_FogAmount": how far fog tints.</summary>
     public static readonly int FogAmount = MaterialValues.PropertyToId("_FogAmount");
+
+    /// <summary>"_MaskTex": the texture whose alpha the masked shading multiplies in.</summary>
+    public static readonly int MaskTex = MaterialValues.PropertyToId("_MaskTex");
+
+    /// <summary>"_MainTexRect": the drawn sprite's rectangle in its texture (x, y, width, height in pixels).</summary>
+    public static readonly int MainTexRect = MaterialValues.PropertyToId("_MainTexRect");
+
+    /// <summary>"_MaskTexRect": the mask sprite's rectangle in the mask texture (x, y, width, height in pixels).</summary>
+    public static readonly int MaskTexRect = MaterialValues.PropertyToId("_MaskTexRect");
 }

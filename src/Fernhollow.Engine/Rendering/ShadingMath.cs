@@ -13,8 +13,34 @@ public static class ShadingMath
     /// <summary>The colour of the tutorial veil; the window's shader uses the same.</summary>
     private static readonly Vector3 MaskColor = new(0.02f, 0.03f, 0.08f);
 
-    /// <summary>The shaded colour of a texel (rgba 0–1) under a vertex colour.</summary>
-    public static Vector4 Shade(in ShadingState state, Vector4 texel, Vector4 vertexColor)
+    /// <summary>
+    /// Where a point of the drawn sprite (texture coordinates of its own texture) reads the mask: the same place of
+    /// the mask's rectangle, held inside it so a neighbour in the mask's atlas never shows.
+    /// </summary>
+    public static Vector2 MaskCoordinates(in ShadingState state, Texture main, float u, float v)
+    {
+        var (mainRect, maskRect) = NormalizedRects(state, main);
+        var t = new Vector2(
+            mainRect.Z > 0f ? Math.Clamp((u - mainRect.X) / mainRect.Z, 0f, 1f) : u,
+            mainRect.W > 0f ? Math.Clamp((v - mainRect.Y) / mainRect.W, 0f, 1f) : v);
+        return new Vector2(maskRect.X + t.X * maskRect.Z, maskRect.Y + t.Y * maskRect.W);
+    }
+
+    /// <summary>The two rectangles of the masked mode in texture coordinates (0–1); a mask rectangle not set is the whole mask.</summary>
+    public static (Vector4 Main, Vector4 Mask) NormalizedRects(in ShadingState state, Texture main)
+    {
+        var mask = state.Mask;
+        var m = state.MainRect;
+        var k = state.MaskRect;
+        var mainRect = new Vector4(m.X / main.Width, m.Y / main.Height, m.Z / main.Width, m.W / main.Height);
+        var maskRect = mask == null || k.Z <= 0f || k.W <= 0f
+            ? new Vector4(0f, 0f, 1f, 1f)
+            : new Vector4(k.X / mask.Width, k.Y / mask.Height, k.Z / mask.Width, k.W / mask.Height);
+        return (mainRect, maskRect);
+    }
+
+    /// <summary>The shaded colour of a texel (rgba 0–1) under a vertex colour; <paramref name="maskAlpha"/> is the masked mode's mask texel alpha.</summary>
+    public static Vector4 Shade(in ShadingState state, Vector4 texel, Vector4 vertexColor, float maskAlpha = 1f)
     {
         var c = texel * vertexColor;
         var rgb = new Vector3(c.X, c.Y, c.Z);
@@ -45,6 +71,9 @@ public static class ShadingMath
                 rgb = MaskColor;
                 c.W = vertexColor.W * p.X * (1f - texel.W);
                 break;
+            case ShadingMode.MaskedAlpha:
+                c.W *= maskAlpha;
+                break;
         }
 
         rgb = Vector3.Lerp(rgb, Vector3.One, state.WhiteOverlay);
@@ -72,6 +101,9 @@ public static class ShadingMath
         uniform vec4 pulse;
         uniform vec4 tint;
         uniform float whiteOverlay;
+        uniform sampler2D maskTex;
+        uniform vec4 mainRect;
+        uniform vec4 maskRect;
         out vec4 finalColor;
         const vec3 luminance = vec3(0.299, 0.587, 0.114);
         void main()
@@ -87,6 +119,11 @@ public static class ShadingMath
             }
             else if (mode == 5) { rgb = mix(rgb, tint.rgb, params.x); c.a *= params.y; }
             else if (mode == 6) { rgb = vec3(0.02, 0.03, 0.08); c.a = fragColor.a * colDiffuse.a * params.x * (1.0 - texture(texture0, fragTexCoord).a); }
+            else if (mode == 7) {
+                vec2 t = vec2(mainRect.z > 0.0 ? clamp((fragTexCoord.x - mainRect.x) / mainRect.z, 0.0, 1.0) : fragTexCoord.x,
+                              mainRect.w > 0.0 ? clamp((fragTexCoord.y - mainRect.y) / mainRect.w, 0.0, 1.0) : fragTexCoord.y);
+                c.a *= texture(maskTex, maskRect.xy + t * maskRect.zw).a;
+            }
             rgb = mix(rgb, vec3(1.0), whiteOverlay);
             if (pulse.x > 0.5) { c.a *= pulse.y; rgb += vec3(pulse.z * pulse.y); }
             finalColor = vec4(clamp(rgb, 0.0, 1.0), clamp(c.a, 0.0, 1.0));

@@ -23,4 +23,7 @@ public enum ShadingMode
 
     /// <summary>A dark veil (params.x its strength) wherever the texel is clear: the texture's drawn parts stay bright.</summary>
     TutorialMask,
+
+    /// <summary>Texel times vertex colour, its alpha times the mask texture's alpha at the same place of the sprite.</summary>
+    MaskedAlpha,
 }

@@ -125,4 +125,48 @@ public sealed class PixelTests
         Assert.Same(MaterialRegistry.Get("PiecesHighlightMaterial"), MaterialRegistry.Get("PiecesHighlightMaterial"));
         Assert.True(MaterialRegistry.Get("PiecesDefaultMaterial")!.HasProperty("_ManualAlphaCoef"));
     }
+
+    // The sprite is the left half of its atlas and the mask the right half of its own: a point of the sprite reads
+    // the mask at the same place of the mask's rectangle, so the sprite's right half is cut away; without a mask
+    // the look draws plain.
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 255)]
+    public void TheMaskedLookCutsTheSpriteWhereItsMaskIsClear(bool withMask, int rightRed)
+    {
+        using var fixture = new DrawFixture();
+        var atlas = new Texture(200, 100) { Smooth = false };
+        var mask = new Texture(40, 20) { Smooth = false };
+        Fill(atlas, 0, 0, 100, 100, Color.FromBytes(255, 0, 0));
+        Fill(atlas, 100, 0, 100, 100, Color.FromBytes(0, 255, 0));
+        // Opaque everywhere but the right half of the mask's own rectangle (20, 0, 20, 20).
+        Fill(mask, 0, 0, 30, 20, Color.White);
+        var sprite = new Fernhollow.Engine.Rendering.Sprites.Sprite(atlas, new Rect(0, 0, 100, 100), new Vector2(0.5f, 0.5f), 10f);
+        var renderer = fixture.AddSprite("masked", Vector2.Zero, sprite);
+        renderer.SharedMaterial = MaterialRegistry.Get(MaterialRegistry.MaskedAlphaWithAtlasMaterial)!;
+        if (withMask)
+        {
+            renderer.Material.SetTexture(ShaderProperties.MaskTex, mask);
+        }
+
+        renderer.Material.SetVector(ShaderProperties.MainTexRect, new Vector4(0, 0, 100, 100));
+        renderer.Material.SetVector(ShaderProperties.MaskTexRect, new Vector4(20, 0, 20, 20));
+
+        fixture.Frame();
+
+        Assert.Equal(new Color32(255, 0, 0), fixture.Screen.GetPixel32(64 - 25, 36));
+        Assert.Equal(rightRed, fixture.Screen.GetPixel32(64 + 25, 36).R);
+        Assert.Equal(0, fixture.Screen.GetPixel32(64 + 25, 36).G);
+    }
+
+    private static void Fill(Texture texture, int x0, int y0, int width, int height, Color color)
+    {
+        for (var y = y0; y < y0 + height; y++)
+        {
+            for (var x = x0; x < x0 + width; x++)
+            {
+                texture.SetPixel(x, y, color);
+            }
+        }
+    }
 }

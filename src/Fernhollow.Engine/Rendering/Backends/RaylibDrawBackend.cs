@@ -23,6 +23,9 @@ public sealed class RaylibDrawBackend : IDrawBackend
     private int pulseLocation;
     private int tintLocation;
     private int whiteOverlayLocation;
+    private int maskLocation;
+    private int mainRectLocation;
+    private int maskRectLocation;
 
     /// <inheritdoc />
     public int ScreenWidth => Raylib.GetScreenWidth();
@@ -119,7 +122,12 @@ public sealed class RaylibDrawBackend : IDrawBackend
         ClearFrameIfPending();
         var texture = command.Texture;
         Upload(texture);
-        var shaded = !command.Shading.IsPlain && UseShading(command.Shading);
+        if (command.Shading.Mask is { } mask)
+        {
+            Upload(mask);
+        }
+
+        var shaded = !command.Shading.IsPlain && UseShading(command.Shading, texture);
         var additive = command.Shading.Blend == BlendMode.Additive;
         var opaque = command.Shading.Blend == BlendMode.Opaque;
         if (additive)
@@ -290,7 +298,7 @@ public sealed class RaylibDrawBackend : IDrawBackend
         Raylib.BeginScissorMode((int)MathF.Round(area.X), y, (int)MathF.Round(area.Width), (int)MathF.Round(area.Height));
     }
 
-    private bool UseShading(in ShadingState state)
+    private bool UseShading(in ShadingState state, Texture texture)
     {
         if (!shadingTried)
         {
@@ -308,6 +316,9 @@ public sealed class RaylibDrawBackend : IDrawBackend
                 pulseLocation = Raylib.GetShaderLocation(shading, "pulse");
                 tintLocation = Raylib.GetShaderLocation(shading, "tint");
                 whiteOverlayLocation = Raylib.GetShaderLocation(shading, "whiteOverlay");
+                maskLocation = Raylib.GetShaderLocation(shading, "maskTex");
+                mainRectLocation = Raylib.GetShaderLocation(shading, "mainRect");
+                maskRectLocation = Raylib.GetShaderLocation(shading, "maskRect");
             }
         }
 
@@ -322,6 +333,15 @@ public sealed class RaylibDrawBackend : IDrawBackend
         Raylib.SetShaderValue(shading, pulseLocation, state.Pulse, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(shading, tintLocation, new Vector4(state.Tint.R, state.Tint.G, state.Tint.B, state.Tint.A), ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(shading, whiteOverlayLocation, state.WhiteOverlay, ShaderUniformDataType.Float);
+        if (state.Mode == ShadingMode.MaskedAlpha && state.Mask is { } mask)
+        {
+            var (mainRect, maskRect) = ShadingMath.NormalizedRects(state, texture);
+            Raylib.SetShaderValue(shading, mainRectLocation, mainRect, ShaderUniformDataType.Vec4);
+            Raylib.SetShaderValue(shading, maskRectLocation, maskRect, ShaderUniformDataType.Vec4);
+            // The sampler binds its texture when the batch is drawn, which the shader's end does for this draw alone.
+            Raylib.SetShaderValueTexture(shading, maskLocation, new Texture2D { Id = mask.GpuId, Width = mask.Width, Height = mask.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        }
+
         return true;
     }
 

@@ -133,7 +133,14 @@ public static class SoftwareRasterizer
                 var u = a.U * w0 + b.U * w1 + c.U * w2;
                 var v = a.V * w0 + b.V * w1 + c.V * w2;
                 var vertexColor = ca * w0 + cb * w1 + cc * w2;
-                var src = ShadingMath.Shade(shading, Sample(texture, u, v), vertexColor);
+                var maskAlpha = 1f;
+                if (shading.Mode == ShadingMode.MaskedAlpha && shading.Mask is { } mask)
+                {
+                    var at = ShadingMath.MaskCoordinates(shading, texture, u, v);
+                    maskAlpha = Sample(mask, at.X, at.Y).W;
+                }
+
+                var src = ShadingMath.Shade(shading, Sample(texture, u, v), vertexColor, maskAlpha);
                 Blend(pixels, (y * target.Width + x) * 4, src, shading.Blend);
             }
         }

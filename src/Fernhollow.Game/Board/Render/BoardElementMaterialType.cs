@@ -18,6 +18,9 @@ public static class BoardElementMaterialType
     public const string PiecesFogHighlightMaterial = "PiecesFogHighlightMaterial";
     public const string PiecesSepiaDefaultMaterial = "PiecesSepiaDefaultMaterial";
 
+    /// <summary>A landmark's look through its fog.</summary>
+    public const string MaskedAlphaWithAtlasMaterial = MaterialRegistry.MaskedAlphaWithAtlasMaterial;
+
     /// <summary>The float every board material fades through; 1 is opaque.</summary>
     public const string ManualAlphaCoef = "_ManualAlphaCoef";
 
@@ -30,7 +33,7 @@ public static class BoardElementMaterialType
     [
         PiecesDefaultMaterial, PiecesFadeMaterial, PiecesGrayscaleMaterial, PiecesHighlightMaterial, PiecesLowHighlightMaterial,
         FogDefaultMaterial, FogForZooMistMaterial, PiecesUnderFogMaterial, PiecesLockedMaterial, PiecesFogHighlightMaterial,
-        PiecesSepiaDefaultMaterial,
+        PiecesSepiaDefaultMaterial, MaskedAlphaWithAtlasMaterial,
     ];
 
     public static IReadOnlyList<string> All => all;

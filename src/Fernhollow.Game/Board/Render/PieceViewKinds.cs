@@ -72,6 +72,7 @@ public static class PieceViewKinds
             PartPieceBuilder => root.AddComponent<PartPieceView>(),
             Fernhollow.Pieces.Monuments.StarPieceBuilder => root.AddComponent<Fernhollow.Pieces.Monuments.StarPieceView>(),
             Fernhollow.Pieces.Monuments.PieceForMonumentPieceBuilder => AddMonumentChainView(root),
+            LandmarkPieceBuilder => root.AddComponent<Fernhollow.Pieces.Decorations.LandmarkPieceView>().WithMask(Fernhollow.Data.Art.LandmarkArt.Mask),
             _ => root.AddComponent<PieceBoardElementView>(),
         };
     }

@@ -222,15 +222,16 @@ public static class DrawnSprites
         // Each picture paints into its own texture, so a chain's levels paint side by side on the worker pool.
         Parallel.For(0, styles.Count, i =>
         {
-            var image = new Texture(PieceSpriteDrawer.Size, PieceSpriteDrawer.Size, styles[i].Name);
+            var size = LandmarkArt.CanvasSize(styles[i]);
+            var image = new Texture(size, size, styles[i].Name);
             try
             {
                 PieceSpriteDrawer.Paint(new Painter(image), styles[i], maxLevel);
             }
             catch (Exception exception) when (exception is ArgumentException or InvalidOperationException or IndexOutOfRangeException)
             {
-                image = new Texture(PieceSpriteDrawer.Size, PieceSpriteDrawer.Size, styles[i].Name);
-                InterfaceSpriteDrawer.Placeholder(new Painter(image), PieceSpriteDrawer.Size);
+                image = new Texture(size, size, styles[i].Name);
+                InterfaceSpriteDrawer.Placeholder(new Painter(image), size);
             }
 
             images[i] = image;
@@ -238,7 +239,7 @@ public static class DrawnSprites
         var entries = new List<AtlasPacker.Entry>(styles.Count);
         for (var i = 0; i < styles.Count; i++)
         {
-            entries.Add(new AtlasPacker.Entry(styles[i].Name, images[i], new Vector2(0.5f, 0.5f), PiecePixelsPerUnit, Vector4.Zero));
+            entries.Add(new AtlasPacker.Entry(styles[i].Name, images[i], new Vector2(0.5f, 0.5f), LandmarkArt.PixelsPerUnit(styles[i], images[i].Width), Vector4.Zero));
         }
 
         var atlas = AtlasPacker.Pack("drawn/" + key, entries);

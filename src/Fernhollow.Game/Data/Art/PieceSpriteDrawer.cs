@@ -44,6 +44,12 @@ public static class PieceSpriteDrawer
             r = Size * 0.4f;
         }
 
+        // The zoo's showpieces carry no level badge: each is a picture of its own.
+        if (LandmarkArt.TryPaint(painter, style))
+        {
+            return;
+        }
+
         // The island's chains, gardens and dishes have pictures of their own; every other family takes the shape of its kind.
         if (!IslandChainArt.TryPaint(painter, style, maxLevel) && !KitchenArt.TryPaint(painter, style))
         {

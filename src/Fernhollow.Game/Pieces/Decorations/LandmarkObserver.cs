@@ -78,5 +78,6 @@ public class LandmarkObserver : PieceObserverComponentBase
         var wide = PieceType.GetDefById(type).Filter.Has(PieceTypeFilter.Multicellular);
         view.SyncRendererLayers(new BoardPosition(wide ? cell.X + 1 : cell.X, cell.Y, 1));
         LandmarkView = view;
+        (view as LandmarkPieceView)?.ToggleFoggedState(true);
     }
 }

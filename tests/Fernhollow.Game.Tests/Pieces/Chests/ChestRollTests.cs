@@ -60,6 +60,29 @@ public sealed class ChestRollTests : IDisposable
         Assert.Equal(new Dictionary<int, int> { [PieceType.Z_PR_A1] = 2 }, chests.GetRewards(PieceType.Z_SK_PR_Free));
     }
 
+    // The windmill is the main island's rare find: only its highest chest holds it, at the bag's lowest weight, and
+    // as a piece of the zoo it leaves the island by the cross-field buffer.
+    [Fact]
+    public void TheMainIslandsHighestChestAsShippedCanGiveTheWindmillLandmarkWhichBelongsToTheZoo()
+    {
+        var chests = Load(File.ReadAllText(Fernhollow.Game.Tests.Pieces.RepositoryFiles.PathOf("content/configs/chests.data")));
+        var top = chests.GetChest(PieceType.CH3_A)!.PieceWeights;
+        var windmill = Assert.Single(top, w => w.Piece == PieceType.LM_4);
+        Assert.Equal(top.Where(w => w.Weight > 0).Min(w => w.Weight), windmill.Weight);
+        Assert.DoesNotContain(chests.GetChest(PieceType.CH2_A)!.PieceWeights, w => w.Piece == PieceType.LM_4);
+
+        var drawn = 0;
+        for (var roll = 0; roll < 40 && drawn == 0; roll++)
+        {
+            drawn = chests.GetRewards(PieceType.CH3_A).GetValueOrDefault(PieceType.LM_4);
+        }
+
+        Assert.True(drawn > 0, "forty rolls of the highest chest never gave LM_4");
+        var buffer = new Fernhollow.Board.Fields.CrossFieldPieceBuffer();
+        Assert.False(buffer.CanBePlacedToField(PieceType.LM_4, PieceTypeGameField.Main));
+        Assert.True(buffer.CanBePlacedToField(PieceType.LM_4, PieceTypeGameField.Zoo));
+    }
+
     [Theory]
     [InlineData(false, 0)]
     [InlineData(true, 2)]

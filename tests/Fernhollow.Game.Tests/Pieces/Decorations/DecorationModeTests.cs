@@ -105,6 +105,27 @@ public sealed class DecorationModeTests : IDisposable
         Assert.Equal(PieceType.LM_2, ((Fernhollow.Board.Render.Views.PieceBoardElementView)ZooBoard.Board.RendererContext!.GetElementAt(Fountain)!).Piece!.PieceType);
     }
 
+    // The creatures go first: the zoo's idle-clip chooser allocates on each clip it starts, in or out of the mode.
+    [Fact]
+    public void AnIdleZooInDecorationModeWithAPreviewUnderItsConfirmViewAllocatesNothingPerFrame()
+    {
+        foreach (var kind in ZooBoard.Logic.BoardEntities.Values.Where(p => p != null && (PieceType.GetDefById(p.PieceType).Filter & PieceTypeFilter.Creatures) != 0).Select(p => p!.PieceType).Distinct().ToList())
+        {
+            ZooBoard.RemoveAll(kind);
+        }
+
+        OpenFromTheBubble();
+        Tab.Select(PieceType.LM_2);
+        zoo.Game.Test.Seconds(10);
+        Assert.True(Confirm(Fountain)!.IsShow);
+        Assert.True(Mode.IsDecorationMode);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        zoo.Game.Test.Seconds(10);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private static int Queued => ZooBoard.Board.ActionExecutor!.QueuedCount;
 
     [Fact]

@@ -18,6 +18,7 @@ public sealed class DecorationStockPlayTests : IDisposable
 
     private const int Lm2 = PieceType.LM_2;
     private const int Lm3 = PieceType.LM_3;
+    private const int Lm4 = PieceType.LM_4;
     private const int Lm7 = PieceType.LM_7;
 
     private readonly PlayedGame game;
@@ -54,21 +55,24 @@ public sealed class DecorationStockPlayTests : IDisposable
     public void BufferedLandmarksWaitOnTheMainIslandAndJoinTheStockOnTheZooWhichAQuitKeeps()
     {
         game.Run(PlayedGame.Playable);
-        Buffer((Lm2, 1), (Lm2, 1));
+        // The feeding step's flower arch twice, and the windmill a chest of the main island gave.
+        Buffer((Lm2, 1), (Lm2, 1), (Lm4, 1));
         game.Run(PlayedGame.Playable);
         var home = Stored();
         Assert.Equal(2, home.CrossField[Lm2]);
+        Assert.Equal(1, home.CrossField[Lm4]);
         Assert.Empty(home.Stock);
 
         var zoo = game.Run(500, Travel);
         Assert.Equal("zoo", (string?)zoo.Json["currentField"]);
         var there = Stored();
-        Assert.Equal(new Dictionary<int, int> { [Lm2] = 2 }, there.Stock);
+        Assert.Equal(new Dictionary<int, int> { [Lm2] = 2, [Lm4] = 1 }, there.Stock);
         Assert.False(there.CrossField.ContainsKey(Lm2));
+        Assert.False(there.CrossField.ContainsKey(Lm4));
         Assert.Null(there.Buffered);
 
         game.Run(PlayedGame.Playable);
-        Assert.Equal(new Dictionary<int, int> { [Lm2] = 2 }, Stored().Stock);
+        Assert.Equal(new Dictionary<int, int> { [Lm2] = 2, [Lm4] = 1 }, Stored().Stock);
     }
 
     [Fact]

@@ -1,5 +1,8 @@
+using System.Numerics;
 using Fernhollow.Board;
 using Fernhollow.Data;
+using Fernhollow.Data.Art;
+using Fernhollow.Engine.Rendering;
 using Fernhollow.Game.Tests.Pieces.Habitats;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Decorations;
@@ -7,7 +10,10 @@ using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Game.Tests.Pieces.Decorations;
 
-/// <summary>The zoo's fog that keeps LM_3 shows it through itself as a look-only view until 0.4 s after it goes.</summary>
+/// <summary>
+/// The zoo's fog that keeps LM_3 shows it through itself as a look-only view, masked, until 0.4 s after it goes; a
+/// landmark standing on the board is drawn plain.
+/// </summary>
 [Collection(ServicesCollection.Name)]
 public sealed class LandmarkObserverTests : IDisposable
 {
@@ -59,4 +65,50 @@ public sealed class LandmarkObserverTests : IDisposable
 
         Assert.Contains($"[FogObserver] => CreateLandmark: Can't create fake piece with id {landmark.Id}", log.Errors);
     }
+
+    [Fact]
+    public void TheCopyIsDrawnThroughTheMaskEachBodyPartOverItsOwnRectangleAndPlainAgainOnceGiven()
+    {
+        var (fog, observer) = FogWithLandmark();
+        var copy = Assert.IsType<LandmarkPieceView>(observer.LandmarkView);
+        var mask = LandmarkArt.Mask;
+        Assert.True(copy.IsFogged);
+        Assert.NotEmpty(copy.BodySprites);
+        foreach (var body in copy.BodySprites)
+        {
+            var material = body.SharedMaterial;
+            Assert.Equal(ShadingMode.MaskedAlpha, material.Shader.Mode);
+            Assert.Same(mask.Texture, material.GetTexture(ShaderProperties.MaskTex));
+            var own = body.Sprite!.Rect;
+            Assert.Equal(new Vector4(own.X, own.Y, own.Width, own.Height), material.GetVector(ShaderProperties.MainTexRect));
+            Assert.Equal(new Vector4(mask.Rect.X, mask.Rect.Y, mask.Rect.Width, mask.Rect.Height), material.GetVector(ShaderProperties.MaskTexRect));
+        }
+
+        // The view goes back to the pool without its masked look, so a landmark made from it later stands plain.
+        Assert.True(ZooBoard.Logic.RemovePieceAt(fog.CachedPosition));
+        zoo.Game.Test.Seconds(0.6);
+        Assert.False(copy.IsFogged);
+        Assert.All(copy.BodySprites, body => Assert.NotEqual(ShadingMode.MaskedAlpha, body.SharedMaterial.Shader.Mode));
+    }
+
+    [Fact]
+    public void ALandmarkOnTheBoardStandsPlainAndAViewWithoutAMaskIgnoresTheFoggedLook()
+    {
+        var standing = Assert.IsType<LandmarkPieceView>(ZooBoard.Logic.GetPieceAt(Cell(PieceType.LM_1))!.ActorView);
+        Assert.False(standing.IsFogged);
+        var plain = standing.BodySprites[0].SharedMaterial;
+
+        var mask = standing.Mask;
+        standing.Mask = null;
+        standing.ToggleFoggedState(true);
+        Assert.False(standing.IsFogged);
+        Assert.Same(plain, standing.BodySprites[0].SharedMaterial);
+
+        standing.Mask = mask;
+        standing.ToggleFoggedState(true);
+        standing.ToggleFoggedState(false);
+        Assert.Same(plain, standing.BodySprites[0].SharedMaterial);
+    }
+
+    private static BoardPosition Cell(int type) => ZooBoard.Logic.PositionsCache!.GetPiecePositionsByType(type).First();
 }
