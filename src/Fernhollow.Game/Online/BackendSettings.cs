@@ -20,6 +20,13 @@ public sealed class BackendSettings
     /// <summary>The full address of the fallback time service, or empty.</summary>
     public string FallbackTimeUrl { get; set; } = string.Empty;
 
+    /// <summary>The redemption service's base address (scheme and host), or empty.</summary>
+    public string RedemptionHost { get; set; } = string.Empty;
+
+    /// <summary>Where promo codes are redeemed: <see cref="RedemptionHost"/>, else the backend's host, else empty.</summary>
+    [JsonIgnore]
+    public string RedemptionServiceHost => (RedemptionHost.Length > 0 ? RedemptionHost : BackendHost).TrimEnd('/');
+
     /// <summary>The shipped settings, read once; a missing or bad file gives empty settings and one error line.</summary>
     public static BackendSettings Instance => instance ??= Load();
 
@@ -58,6 +65,7 @@ public sealed class BackendSettings
 
         settings.BackendHost = Checked(hostOverride ?? settings.BackendHost, nameof(BackendHost));
         settings.FallbackTimeUrl = Checked(settings.FallbackTimeUrl, nameof(FallbackTimeUrl));
+        settings.RedemptionHost = Checked(settings.RedemptionHost, nameof(RedemptionHost));
         return settings;
     }
 

@@ -1,7 +1,7 @@
 using Fernhollow.Framework.Services;
 using Fernhollow.Storage.Profiles;
 
-namespace Fernhollow.Online;
+namespace Fernhollow.Online.DeepLinks;
 
 /// <summary>Reaches the deep-link manager, whose pending links the service hands to the profile's save before each write.</summary>
 public sealed class DeepLinkService : TQService<DeepLinkService, IDeepLinkManager>, IProfileSaveOwner

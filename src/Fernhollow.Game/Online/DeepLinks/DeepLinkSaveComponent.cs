@@ -1,9 +1,8 @@
-using System.Runtime.Serialization;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Storage.SaveComponents;
 using Newtonsoft.Json;
 
-namespace Fernhollow.Online;
+namespace Fernhollow.Online.DeepLinks;
 
 [JsonObject(MemberSerialization.OptIn)]
 public sealed class DeepLinkSaveComponent : ECSEntity, IECSSerializeable, IProfileSaveComponent
@@ -30,22 +29,5 @@ public sealed class DeepLinkSaveComponent : ECSEntity, IECSSerializeable, IProfi
         }
 
         DeepLinks = links;
-    }
-
-    [OnDeserialized]
-    internal void OnDeserialized(StreamingContext context)
-    {
-        if (DeepLinks == null)
-        {
-            return;
-        }
-
-        foreach (var link in DeepLinks)
-        {
-            if (link != null)
-            {
-                link.LoadedFromSave = true;
-            }
-        }
     }
 }
