@@ -26,6 +26,9 @@ public sealed class DeepLinkManager : ECSEntity, IDeepLinkManager, INeedCleanup
 
     public bool IsRunning { get; private set; }
 
+    /// <summary>True once the saved links were taken into the pending list (until the next clean-up).</summary>
+    public bool IsRestored { get; private set; }
+
     public List<DeferredLink?> PendingLinks { get; } = new();
 
     /// <summary>The registered handlers, in registration order.</summary>
@@ -112,6 +115,7 @@ public sealed class DeepLinkManager : ECSEntity, IDeepLinkManager, INeedCleanup
             }
         }
 
+        IsRestored = true;
         Run();
     }
 
@@ -200,6 +204,7 @@ public sealed class DeepLinkManager : ECSEntity, IDeepLinkManager, INeedCleanup
     public void Cleanup()
     {
         IsRunning = false;
+        IsRestored = false;
         foreach (var handler in cachedHandlers)
         {
             handler.Cleanup();

@@ -9,5 +9,5 @@ public sealed class DeepLinkService : TQService<DeepLinkService, IDeepLinkManage
     public static IDeepLinkManager? Current => Instance.Manager;
 
     public void HandOver(ProfileSaves saves) =>
-        saves.HandOver<DeepLinkSaveComponent, IDeepLinkManager>(Manager, "the deep-link service", static (save, manager) => save.Take(manager.PendingLinks));
+        saves.HandOver<DeepLinkSaveComponent, IDeepLinkManager>(Manager, "the deep-link service", static (save, manager) => save.Take(manager.PendingLinks, !manager.IsRestored));
 }

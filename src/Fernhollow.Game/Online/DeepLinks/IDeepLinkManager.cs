@@ -7,6 +7,9 @@ public interface IDeepLinkManager
 
     bool IsRunning { get; }
 
+    /// <summary>Whether the saved links are in the pending list; until then a profile write keeps them.</summary>
+    bool IsRestored { get; }
+
     /// <summary>Queues the links saved in the profile and runs their handlers.</summary>
     void LoadFromSaveAndRun();
 
