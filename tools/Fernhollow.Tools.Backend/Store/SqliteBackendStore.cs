@@ -21,6 +21,12 @@ public sealed class SqliteBackendStore : IBackendStore
         CREATE TABLE progress (user_row INTEGER PRIMARY KEY REFERENCES users(id), received_at TEXT NOT NULL, fields TEXT NOT NULL, data BLOB);
         CREATE TABLE support_commands (id INTEGER PRIMARY KEY, user_row INTEGER NOT NULL REFERENCES users(id), data TEXT NOT NULL, consumed INTEGER NOT NULL DEFAULT 0);
         """,
+        // The redemption service's promotions and redemptions (PromotionStore).
+        """
+        CREATE TABLE promotions (code TEXT PRIMARY KEY, reward TEXT NOT NULL, start_at TEXT, end_at TEXT, max_redemptions INTEGER, user_limit INTEGER, interval_seconds INTEGER);
+        CREATE TABLE redemptions (id INTEGER PRIMARY KEY, code TEXT NOT NULL, user_id TEXT NOT NULL, at TEXT NOT NULL);
+        CREATE TABLE redemption_keys (name TEXT PRIMARY KEY, value TEXT NOT NULL);
+        """,
     ];
 
     private const string UserColumns = "u.id, u.user_id, u.is_guest, u.token, EXISTS (SELECT 1 FROM progress p WHERE p.user_row = u.id)";
