@@ -137,6 +137,36 @@ public sealed class PromoCodePlayTests : IDisposable
     }
 
     [Fact]
+    public void AnUnreadableLinkShowsThePromoCodeErrorTitleOverTheNoInternetText()
+    {
+        Start("nonsense");
+        var message = WaitForModel<UIMessageWindowModel>(UIWindowType.MessageWindow);
+
+        Assert.Equal(("Promo code", "We can't reach the island's post right now.\nCheck your connection and try again."), (message.Title, message.Message));
+        Assert.Null(Pending());
+    }
+
+    public static TheoryData<string, string> OwnConditions => new()
+    {
+        { "&new-players=true", "This code is for new players only." },
+        { "&min-version=99.0.0", "This code needs a newer version of the game." },
+        { "&max-version=0.0.1", "This code has expired." },
+    };
+
+    [Theory]
+    [MemberData(nameof(OwnConditions))]
+    public void TheLinksOwnConditionsRefuseWithoutARequest(string query, string text)
+    {
+        backend.Server.Promotions.Put(new Promotion(Code, Reward, null, null, null, null, null));
+        prepared.EditProfile(profile => profile.GetStorageItem("Level").Amount = 3);
+
+        Start(Link + query);
+
+        Assert.Equal(text, WaitForModel<UIPromoCodeWindowModel>(UIWindowType.PromoCodeWindow).Message);
+        Assert.DoesNotContain(backend.Server.Requests.Entries, e => e.Path.StartsWith(RedemptionEndpoints.PathPrefix, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void WithoutTheTreeQuestClaimedOnTheMainIslandTheCodeWaitsAndNothingIsAsked()
     {
         backend.Server.Promotions.Put(new Promotion(Code, Reward, null, null, null, null, null));
