@@ -360,7 +360,7 @@ public sealed class BackendServer : IAsyncDisposable
         return path is "/" or "/time" or "/Ashgrove/time" or "/admin/faults" or "/admin/time" or "/admin/requests" or "/admin/incident-reports" or "/admin/users" or "/admin/support" or "/admin/messages" or "/admin/message-reports" or StoreEndpoints.ValidatePath or StoreEndpoints.ReceiptsPath or RedemptionEndpoints.PromotionsPath or RedemptionEndpoints.RedemptionsPath ? path : "(unknown)";
     }
 
-    private static async Task<JsonNode?> ReadJsonAsync(HttpContext context)
+    internal static async Task<JsonNode?> ReadJsonAsync(HttpContext context)
     {
         try
         {
@@ -378,7 +378,7 @@ public sealed class BackendServer : IAsyncDisposable
         return context.Response.WriteAsync(text, Encoding.UTF8);
     }
 
-    private static Task Json(HttpContext context, int status, JsonNode body)
+    internal static Task Json(HttpContext context, int status, JsonNode body)
     {
         var bytes = Encoding.UTF8.GetBytes(body.ToJsonString());
         context.Response.StatusCode = status;

@@ -144,24 +144,7 @@ public static class RedemptionEndpoints
     private static DateTime? TimeOf(JsonNode? node) =>
         node == null ? null : DateTimeOffset.Parse((string)node!, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal).UtcDateTime;
 
-    private static async Task<JsonNode?> ReadJsonAsync(HttpContext context)
-    {
-        try
-        {
-            return await JsonNode.ParseAsync(context.Request.Body, cancellationToken: context.RequestAborted);
-        }
-        catch (Exception exception) when (exception is JsonException or InvalidOperationException or FormatException or BadHttpRequestException)
-        {
-            return null;
-        }
-    }
+    private static Task<JsonNode?> ReadJsonAsync(HttpContext context) => BackendServer.ReadJsonAsync(context);
 
-    private static Task Json(HttpContext context, int status, JsonNode body)
-    {
-        var bytes = Encoding.UTF8.GetBytes(body.ToJsonString());
-        context.Response.StatusCode = status;
-        context.Response.ContentType = "application/json; charset=utf-8";
-        context.Response.ContentLength = bytes.Length;
-        return context.Response.Body.WriteAsync(bytes, context.RequestAborted).AsTask();
-    }
+    private static Task Json(HttpContext context, int status, JsonNode body) => BackendServer.Json(context, status, body);
 }
