@@ -23,6 +23,13 @@ public sealed class DeferredLink
     public const string NoSchemeError = "Link doesn't contains scheme";
     public const string DeepLinkStringMember = "deepLinkString";
 
+    // The stored members keep the order they have always been written in: Payload, Flags, Link.
+    [JsonProperty("Payload")]
+    public string? Payload { get; set; }
+
+    [JsonProperty("Flags")]
+    public int Flags { get; set; }
+
     [JsonProperty("Link")]
     public string? OriginalLink { get; set; }
 
@@ -33,12 +40,6 @@ public sealed class DeferredLink
     public string? LastPathStep { get; private set; }
 
     public Dictionary<string, string>? Params { get; private set; }
-
-    [JsonProperty("Payload")]
-    public string? Payload { get; set; }
-
-    [JsonProperty("Flags")]
-    public int Flags { get; set; }
 
     public bool LoadedFromSave { get; set; }
 

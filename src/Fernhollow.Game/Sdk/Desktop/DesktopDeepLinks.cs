@@ -122,6 +122,9 @@ public sealed class DesktopDeepLinks : IDisposable
             socket.Listen(4);
             listener = socket;
             socketPath = path;
+            // The socket file goes with the game, so nothing in the data folder is left that reads as a file.
+            Application.Quitting -= Dispose;
+            Application.Quitting += Dispose;
         }
         catch (Exception exception) when (exception is SocketException or IOException or UnauthorizedAccessException or ArgumentException)
         {
@@ -162,6 +165,7 @@ public sealed class DesktopDeepLinks : IDisposable
 
     public void Dispose()
     {
+        Application.Quitting -= Dispose;
         var socket = listener;
         listener = null;
         if (socket == null)

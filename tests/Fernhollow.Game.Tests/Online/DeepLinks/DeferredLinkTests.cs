@@ -87,7 +87,7 @@ public sealed class DeferredLinkTests
         var read = RoundTrip("fernhollow://open/promocode?name=A1", "reply", 3);
 
         Assert.Equal(("promocode", "A1", "reply", 3, true, true), (read.LastPathStep, read.GetParam("name"), read.Payload, read.Flags, read.LoadedFromSave, read.CanBeSaved));
-        Assert.Equal("""{"Link":"fernhollow://open/promocode?name=A1","Payload":"reply","Flags":3}""", JsonConvert.SerializeObject(read, SaveSerialization.Default));
+        Assert.Equal("""{"Payload":"reply","Flags":3,"Link":"fernhollow://open/promocode?name=A1"}""", JsonConvert.SerializeObject(read, SaveSerialization.Default));
     }
 
     [Fact]
