@@ -23,6 +23,7 @@ public sealed class CommandLineOptions
         "  --no-draw-cache     draw every layer every frame instead of keeping resting ones (same pixels, slower)\n" +
         "  --msaa MODE         4x multisampling: auto (off on a software GL renderer), on or off\n" +
         "  --backend URL       talk to the backend at URL (https, or http on this machine); offline without it\n" +
+        "  --deeplink LINK     hand the game a deep link (fernhollow://open/promocode?name=CODE); to a running game on the data folder when there is one\n" +
         "  --skip-tutorials    start a new profile past the tutorials\n" +
         "  --skip-main-tutorials  the same, leaving the zoo's tutorials to play\n" +
         "  --help              show this text";
@@ -70,6 +71,9 @@ public sealed class CommandLineOptions
 
     /// <summary>The backend's base address for this run, without a trailing "/", or null to stay offline.</summary>
     public string? Backend { get; private set; }
+    /// <summary>A deep link for the kit to hand the game, or null; the kit's own rule decides whether it reads.</summary>
+    public string? DeepLink { get; private set; }
+
     /// <summary>Which tutorials a new profile starts past.</summary>
     public Fernhollow.Tutorial.Framework.TutorialSkipMode SkipTutorials { get; private set; }
 
@@ -105,6 +109,14 @@ public sealed class CommandLineOptions
                     }
 
                     options.Backend = args[++i].TrimEnd('/');
+                    break;
+                case "--deeplink":
+                    if (!TryValue(args, ref i, arg, out var deepLink, out error))
+                    {
+                        return null;
+                    }
+
+                    options.DeepLink = deepLink;
                     break;
                 case "--skip-tutorials":
                     options.SkipTutorials = Fernhollow.Tutorial.Framework.TutorialSkipMode.All;

@@ -56,9 +56,17 @@ public static class GameApp
 
         ApplicationPaths.Configure(options.DataDir);
         Online.BackendSettings.UseHost(options.Backend);
+        Fernhollow.Sdk.Desktop.DesktopDeepLinks.CommandLineLink = options.DeepLink;
         using var folderLock = DataFolderLock.TryAcquire(ApplicationPaths.PersistentDataPath, out var folderInUse);
         if (folderInUse)
         {
+            // A second launch with a link hands it to the game that holds the folder instead of failing.
+            if (options.DeepLink != null && Fernhollow.Sdk.Desktop.DesktopDeepLinks.SendToRunningGame(ApplicationPaths.PersistentDataPath, options.DeepLink, TimeSpan.FromSeconds(5)))
+            {
+                output.WriteLine("Fernhollow: the link went to the running game");
+                return 0;
+            }
+
             error.WriteLine($"Fernhollow: the data folder '{ApplicationPaths.PersistentDataPath}' is in use by another running game; close it first or pass another --data-dir");
             return Failed;
         }

@@ -191,6 +191,10 @@ public sealed class GameDump
     [JsonProperty("conversation")]
     public ConversationDump? Conversation { get; init; }
 
+    /// <summary>The deep links waiting for their handlers; null before the deep-link manager exists.</summary>
+    [JsonProperty("deepLinks")]
+    public List<DeepLinkDump>? DeepLinks { get; init; }
+
     /// <summary>The ship between the main islands; null without the game data.</summary>
     [JsonProperty("delivery")]
     public DeliveryDump? Delivery { get; init; }
@@ -258,6 +262,7 @@ public sealed class GameDump
             Delivery = DeliveryDump.Take(),
             Social = SocialDump.Take(),
             Hints = HintDump.Take(host.World.FindRoot(Fernhollow.Ui.Framework.TQUIManager.ContainerName) != null),
+            DeepLinks = DeepLinkDump.Take(),
         };
     }
 

@@ -149,6 +149,12 @@ public static class WindowViewerScene
             case UIDynamicGeneratedWindowModel dynamic:
                 FillDynamicSample(dynamic);
                 break;
+            case Fernhollow.Online.DeepLinks.UIPromoCodeWindowModel promo:
+                promo.Title = Fernhollow.Data.Localization.LocalizationService.Get(Fernhollow.Online.DeepLinks.DeepLinkPromoCodeHandler.SuccessTitleKey);
+                promo.Message = Fernhollow.Data.Localization.LocalizationService.Get(Fernhollow.Online.DeepLinks.DeepLinkPromoCodeHandler.SuccessMessageKey);
+                promo.Icon = Fernhollow.Online.DeepLinks.DeepLinkPromoCodeHandler.IconSuccess;
+                promo.Reward = [new("Coins", 250), new("Crystals", 15), new("A3", 2)];
+                break;
             case Fernhollow.Tutorial.Views.UITutorialMessageWindowModel tutorialMessage:
                 tutorialMessage.Message = "Drag a piece onto two of its kind: the three merge into something better!";
                 tutorialMessage.DirectionState = Fernhollow.Tutorial.Views.UITutorialMessageWindowModel.Direction.Center;

@@ -65,6 +65,9 @@ public sealed class BackendServer : IAsyncDisposable
     /// <summary>The message service's messages, reports and deliveries.</summary>
     public MailtroveStore Mailtrove { get; private set; } = null!;
 
+    /// <summary>The redemption service's promotions, redemptions, game token and signing secret.</summary>
+    public PromotionStore Promotions { get; private init; } = null!;
+
     /// <summary>Starts the server and returns once it listens.</summary>
     public static async Task<BackendServer> StartAsync(BackendOptions options)
     {
@@ -84,7 +87,7 @@ public sealed class BackendServer : IAsyncDisposable
         // No console lifetime: the tool and the tests each handle their own signals.
         builder.Services.AddSingleton<IHostLifetime, QuietLifetime>();
         builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(5));
-        var server = new BackendServer(builder.Build(), options, store) { Receipts = new SqliteReceiptStore(database), Mailtrove = new MailtroveStore(database), Social = new SocialStore(database) };
+        var server = new BackendServer(builder.Build(), options, store) { Receipts = new SqliteReceiptStore(database), Mailtrove = new MailtroveStore(database), Social = new SocialStore(database), Promotions = new PromotionStore(database) };
         UploadEndpoints.Register(server.Endpoints);
         IncidentReportEndpoints.Register(server.Endpoints);
         ConfigEndpoints.Register(server.Endpoints);
@@ -186,6 +189,7 @@ public sealed class BackendServer : IAsyncDisposable
 
         StoreEndpoints.MapRoutes(app, this, options.Admin);
         SocialEndpoints.MapRoutes(app, this, options.Admin);
+        RedemptionEndpoints.MapRoutes(app, this, options.Admin);
     }
 
     private Task TimeAsync(HttpContext context) =>
@@ -353,10 +357,15 @@ public sealed class BackendServer : IAsyncDisposable
             return path.StartsWith("/files/", StringComparison.Ordinal) ? "/files/{name}" : "/admin/files/{name}";
         }
 
-        return path is "/" or "/time" or "/Ashgrove/time" or "/admin/faults" or "/admin/time" or "/admin/requests" or "/admin/incident-reports" or "/admin/users" or "/admin/support" or "/admin/messages" or "/admin/message-reports" or StoreEndpoints.ValidatePath or StoreEndpoints.ReceiptsPath or SocialEndpoints.GraphMePath or SocialEndpoints.GraphFriendsPath or SocialEndpoints.IdentityPath ? path : "(unknown)";
+        if (path.StartsWith(RedemptionEndpoints.PathPrefix, StringComparison.Ordinal))
+        {
+            return RedemptionEndpoints.RoutePattern;
+        }
+
+        return path is "/" or "/time" or "/Ashgrove/time" or "/admin/faults" or "/admin/time" or "/admin/requests" or "/admin/incident-reports" or "/admin/users" or "/admin/support" or "/admin/messages" or "/admin/message-reports" or StoreEndpoints.ValidatePath or StoreEndpoints.ReceiptsPath or SocialEndpoints.GraphMePath or SocialEndpoints.GraphFriendsPath or SocialEndpoints.IdentityPath or RedemptionEndpoints.PromotionsPath or RedemptionEndpoints.RedemptionsPath ? path : "(unknown)";
     }
 
-    private static async Task<JsonNode?> ReadJsonAsync(HttpContext context)
+    internal static async Task<JsonNode?> ReadJsonAsync(HttpContext context)
     {
         try
         {
@@ -374,7 +383,7 @@ public sealed class BackendServer : IAsyncDisposable
         return context.Response.WriteAsync(text, Encoding.UTF8);
     }
 
-    private static Task Json(HttpContext context, int status, JsonNode body)
+    internal static Task Json(HttpContext context, int status, JsonNode body)
     {
         var bytes = Encoding.UTF8.GetBytes(body.ToJsonString());
         context.Response.StatusCode = status;

@@ -10,6 +10,7 @@ public static class Program
         int? port = null;
         string? data = null;
         string? portFile = null;
+        string? provision = null;
         var admin = false;
         for (var i = 0; i < args.Length; i++)
         {
@@ -25,25 +26,33 @@ public static class Program
                 case "--port-file" when i + 1 < args.Length:
                     portFile = Path.GetFullPath(args[++i]);
                     break;
+                case "--provision" when i + 1 < args.Length:
+                    provision = Path.GetFullPath(args[++i]);
+                    break;
                 case "--admin":
                     admin = true;
                     break;
                 default:
                     Console.Error.WriteLine($"Fernhollow backend: unknown or incomplete option '{args[i]}'");
-                    Console.Error.WriteLine("Usage: --port N (0 takes a free port) --data DIR [--admin] [--port-file FILE]");
+                    Console.Error.WriteLine("Usage: --port N (0 takes a free port) --data DIR [--admin] [--port-file FILE] [--provision GAME_DATA_DIR]");
                     return 2;
             }
         }
 
         if (port == null || data == null)
         {
-            Console.Error.WriteLine("Usage: --port N (0 takes a free port) --data DIR [--admin] [--port-file FILE]");
+            Console.Error.WriteLine("Usage: --port N (0 takes a free port) --data DIR [--admin] [--port-file FILE] [--provision GAME_DATA_DIR]");
             return 2;
         }
 
         var options = new BackendOptions { Port = port.Value, DataFolder = data, Admin = admin, PortFile = portFile, Log = Console.WriteLine };
         await using var server = await BackendServer.StartAsync(options);
         Console.WriteLine($"Fernhollow backend on {server.BaseUrl}");
+        if (provision != null)
+        {
+            var error = Provisioning.WriteKitSettings(provision, server.Promotions);
+            Console.WriteLine(error == null ? $"Fernhollow backend: the redemption keys are in '{Path.Combine(provision, Provisioning.KitFolder, Provisioning.SettingsFile)}'" : $"Fernhollow backend: {error}");
+        }
         using var stop = new CancellationTokenSource();
         Console.CancelKeyPress += (_, e) =>
         {

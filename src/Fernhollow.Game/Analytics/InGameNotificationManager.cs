@@ -19,6 +19,11 @@ public sealed class InGameNotificationManager : IECSSystem
     {
         RegisterListener(new MainIslandBufferListener());
         RegisterListener(new ZooIslandBufferListener());
+        // Away from the main island, an accepted promo code waiting there lights its badge.
+        if (Storage.Profiles.ProfileService.Current?.CurrentFieldName is { } field && field != Online.DeepLinks.DeepLinkPromoCodeHandler.MainField)
+        {
+            RegisterListener(new Online.DeepLinks.PendingPromoCodeListener());
+        }
     }
 
     public bool IsRunning { get; private set; }

@@ -23,6 +23,13 @@ public sealed class BackendSettings
     /// <summary>The social network's application id: 16 decimal digits, a build setting and no secret.</summary>
     public string SocialAppId { get; set; } = string.Empty;
 
+    /// <summary>The redemption service's base address (scheme and host), or empty.</summary>
+    public string RedemptionHost { get; set; } = string.Empty;
+
+    /// <summary>Where promo codes are redeemed: <see cref="RedemptionHost"/>, else the backend's host, else empty.</summary>
+    [JsonIgnore]
+    public string RedemptionServiceHost => (RedemptionHost.Length > 0 ? RedemptionHost : BackendHost).TrimEnd('/');
+
     /// <summary>The shipped settings, read once; a missing or bad file gives empty settings and one error line.</summary>
     public static BackendSettings Instance => instance ??= Load();
 
@@ -69,6 +76,7 @@ public sealed class BackendSettings
         }
 
         settings.SocialAppId ??= string.Empty;
+        settings.RedemptionHost = Checked(settings.RedemptionHost, nameof(RedemptionHost));
         return settings;
     }
 

@@ -59,7 +59,7 @@ public sealed class FirstConversationPlayTests : IDisposable
 
         Assert.Equal(JTokenType.Null, done["conversation"]!.Type);
         Assert.DoesNotContain("QuestStartWindow", done["shownWindows"]!.Select(w => (string)w!));
-        Assert.Equal(new[] { "201_CreatePiece_A2", "202_Match_Any" }, done["quests"]!["active"]!.Select(q => (string)q["id"]!).Order());
+        Assert.Equal(new[] { "201_CreatePiece_A2", "202_Match_Any", "3_KillTree" }, done["quests"]!["active"]!.Select(q => (string)q["id"]!).Order());
         var hud = done["ui"]!.First(w => (string)w["name"]! == "MainWindow")["elements"]!.Select(e => (string)e["name"]!).ToList();
         Assert.Contains("QuestButton_201_CreatePiece_A2", hud);
         Assert.True((int)done["errors"]! == 0, string.Join("\n", done["errorLines"]!));

@@ -51,6 +51,9 @@ public sealed class WindowViewerTests : IDisposable
         { "QuestWindow", """{"frame": 60, "type": "key", "key": "Escape"}""", false },
         { "DailyQuestWindow", string.Empty, true },
         { "DailyQuestWindow", """{"frame": 60, "type": "key", "key": "Escape"}""", false },
+        { "PromoCodeWindow", string.Empty, true },
+        { "PromoCodeWindow", """{"frame": 60, "type": "key", "key": "Escape"}""", false },
+        { "PromoCodeWindow", """{"frame": 60, "type": "click", "element": "PromoCodeWindow/#BtnAccept"}""", false },
     };
 
     [Theory]

@@ -165,10 +165,11 @@ public sealed class KitPolicyWindowTests : IDisposable
         Assert.False((bool)kit["authenticated"]!);
         Assert.False((bool)kit["consent"]!);
         Assert.Equal(new[] { "game_started", "settings_open", "settings_closed" }, kit["placements"]!.Select(static p => (string)p!));
-        // What stays observed for the run: the crash kit's three and the store road's.
+        // What stays observed for the run: the crash kit's three, the store road's and the deep links'.
         var observed = new[]
         {
             NotificationNames.NOTIFICATION_BILLING_INITIALIZE_FAILED, NotificationNames.NOTIFICATION_BILLING_INITIALIZE_SUCCEEDED,
+            NotificationNames.NOTIFICATION_DEEPLINK_ONDEEPLINKRECEIVED,
             NotificationNames.NOTIFICATION_PURCHASE_ASKUSER, NotificationNames.NOTIFICATION_PURCHASE_CANCELLED, NotificationNames.NOTIFICATION_PURCHASE_FAILED,
             NotificationNames.NOTIFICATION_PURCHASE_PRODUCTINFORMATION, NotificationNames.NOTIFICATION_PURCHASE_REVOKED, NotificationNames.NOTIFICATION_PURCHASE_SUCCEEDED,
             NotificationNames.NOTIFICATION_PURCHASE_SUCCEEDED_WITH_RECEIPT, NotificationNames.NOTIFICATION_RESTORE_FAILED, NotificationNames.NOTIFICATION_RESTORE_SUCCEEDED,

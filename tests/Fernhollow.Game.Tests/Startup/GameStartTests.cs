@@ -4,6 +4,7 @@ using Fernhollow.Data.Sound;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Startup;
 using Fernhollow.Online;
+using Fernhollow.Online.DeepLinks;
 using Fernhollow.SafeQueue;
 using Fernhollow.Sdk;
 using Fernhollow.Storage.Profiles;

@@ -4,6 +4,7 @@ using Fernhollow.Data;
 using Fernhollow.Data.Tables;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Online;
+using Fernhollow.Online.DeepLinks;
 using Fernhollow.Pieces.Habitats;
 using Fernhollow.Shop.Ads;
 using Fernhollow.Shop.Iap;

@@ -10,6 +10,7 @@ using Fernhollow.Events;
 using Fernhollow.Game.Tests.Board;
 using Fernhollow.Game.Tests.Pieces.Timers;
 using Fernhollow.Online;
+using Fernhollow.Online.DeepLinks;
 using Fernhollow.Pieces.Habitats;
 using Fernhollow.Pieces.Lives;
 using Fernhollow.Pieces.States;

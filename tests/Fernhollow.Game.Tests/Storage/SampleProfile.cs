@@ -13,6 +13,7 @@ using Fernhollow.Economy.Orders;
 using Fernhollow.Features;
 using Fernhollow.Migration;
 using Fernhollow.Online;
+using Fernhollow.Online.DeepLinks;
 using Fernhollow.Pieces.Decorations;
 using Fernhollow.Pieces.Habitats;
 using Fernhollow.Quests;

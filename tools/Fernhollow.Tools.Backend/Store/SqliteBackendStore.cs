@@ -28,6 +28,12 @@ public sealed class SqliteBackendStore : IBackendStore
         CREATE TABLE gifts (id INTEGER PRIMARY KEY, sender_id TEXT NOT NULL, receiver_id TEXT NOT NULL, item_type TEXT NOT NULL, amount INTEGER NOT NULL, is_request INTEGER NOT NULL, is_can_back INTEGER NOT NULL, request_id INTEGER, is_used INTEGER NOT NULL DEFAULT 0, sent_at TEXT NOT NULL);
         CREATE TABLE user_positions (identity_id TEXT NOT NULL, world INTEGER NOT NULL, level TEXT NOT NULL, PRIMARY KEY (identity_id, world));
         """,
+        // The redemption service's promotions and redemptions (PromotionStore).
+        """
+        CREATE TABLE promotions (code TEXT PRIMARY KEY, reward TEXT NOT NULL, start_at TEXT, end_at TEXT, max_redemptions INTEGER, user_limit INTEGER, interval_seconds INTEGER);
+        CREATE TABLE redemptions (id INTEGER PRIMARY KEY, code TEXT NOT NULL, user_id TEXT NOT NULL, at TEXT NOT NULL);
+        CREATE TABLE redemption_keys (name TEXT PRIMARY KEY, value TEXT NOT NULL);
+        """,
     ];
 
     private const string UserColumns = "u.id, u.user_id, u.is_guest, u.token, EXISTS (SELECT 1 FROM progress p WHERE p.user_row = u.id)";

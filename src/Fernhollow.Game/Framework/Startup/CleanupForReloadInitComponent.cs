@@ -6,6 +6,7 @@ using Fernhollow.Economy.Ledger;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Online;
+using Fernhollow.Online.DeepLinks;
 using Fernhollow.Sdk;
 using Fernhollow.Ui;
 

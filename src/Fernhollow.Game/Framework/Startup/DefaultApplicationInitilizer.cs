@@ -23,6 +23,7 @@ using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.GameTime;
 using Fernhollow.Framework.Services;
 using Fernhollow.Online;
+using Fernhollow.Online.DeepLinks;
 using Fernhollow.Pieces.Types;
 using Fernhollow.SafeQueue;
 using Fernhollow.SafeQueue.GameState;

@@ -13,6 +13,7 @@ using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Services;
 using Fernhollow.Migration;
 using Fernhollow.Online;
+using Fernhollow.Online.DeepLinks;
 using Fernhollow.Pieces.Hints;
 using Fernhollow.SafeQueue;
 using Fernhollow.Sdk;

@@ -51,6 +51,7 @@ public sealed class TutorialConditionProcessorComponent : ConditionProcessorBase
             var passes = record.TargetState switch
             {
                 TutorialState.Completed => completed,
+                TutorialState.Passed => tutorials?.IsPassed(id) == true,
                 TutorialState.NotStartedOrCompleted => completed || tutorials?.IsStarted(id) != true,
                 // A step list shorter than the ids cannot say the step is reached, so the action waits.
                 TutorialState.CheckTutorStep => record.TargetSteps is { } steps && i < steps.Count && (tutorials?.GetStep(id) ?? -1) >= steps[i],

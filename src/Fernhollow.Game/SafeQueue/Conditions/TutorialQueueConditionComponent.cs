@@ -10,6 +10,9 @@ public sealed class TutorialQueueConditionComponent : QueueConditionComponent
         NotStartedOrCompleted = 2,
         CheckTutorStep = 3,
         Any = 4,
+
+        /// <summary>Every listed tutorial is passed: completed, or not one the game has.</summary>
+        Passed = 5,
     }
 
     public List<int> TutorialIds { get; set; } = new();

@@ -19,7 +19,11 @@ public sealed class DesktopKit
 
     private static DesktopKit? current;
 
-    static DesktopKit() => TQServices.Enrol(static () => current = null);
+    static DesktopKit() => TQServices.Enrol(static () =>
+    {
+        current?.DeepLinks.Dispose();
+        current = null;
+    });
 
     private DesktopKit(string dataFolder)
     {
@@ -31,6 +35,7 @@ public sealed class DesktopKit
         CrashKit = new DesktopCrashKit(dataFolder);
         Store = new DesktopTestStore(State, Notifications);
         Mailtrove = new DesktopMailtrove(Messages, () => State.GuestId);
+        DeepLinks = new DesktopDeepLinks(Notifications);
         Notifications.ObserverAdded += OnObserverAdded;
     }
 
@@ -72,6 +77,9 @@ public sealed class DesktopKit
     /// <summary>The message service, over the local backend.</summary>
     public DesktopMailtrove Mailtrove { get; }
 
+    /// <summary>Deep links from the command line and from later launches on the same data folder.</summary>
+    public DesktopDeepLinks DeepLinks { get; }
+
     /// <summary>True once the kit has read its state.</summary>
     public bool IsInitialized => true;
 
@@ -88,8 +96,10 @@ public sealed class DesktopKit
     public static DesktopKit Install(string dataFolder)
     {
         var kit = current != null && current.DataFolder == dataFolder ? current : null;
+        var fresh = kit == null;
         if (kit == null)
         {
+            current?.DeepLinks.Dispose();
             kit = new DesktopKit(dataFolder);
             // A kit installed anew learns the names the game already observes, as the plug-in was told them.
             foreach (var name in NotificationCenter.ObservedNames)
@@ -107,6 +117,15 @@ public sealed class DesktopKit
         if (!kit.IsPolicyPageShown)
         {
             kit.Notifications.Post(NotificationNames.QMK_POLICY_LISTENER_ONPOLICIESCOMPLETED, (JToken?)null);
+        }
+
+        if (fresh)
+        {
+            kit.DeepLinks.Listen(Path.Combine(dataFolder, FolderName));
+            if (DesktopDeepLinks.CommandLineLink is { } link)
+            {
+                kit.DeepLinks.Offer(link);
+            }
         }
 
         KitPolicyWindowTemplates.Register();
@@ -195,5 +214,6 @@ public sealed class DesktopKit
         Tessel.Register();
         Mailtrove.Register();
         TesselHelper.Register();
+        DeepLinks.Register();
     }
 }

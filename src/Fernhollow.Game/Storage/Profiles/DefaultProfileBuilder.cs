@@ -11,6 +11,7 @@ using Fernhollow.Features;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Migration;
 using Fernhollow.Online;
+using Fernhollow.Online.DeepLinks;
 using Fernhollow.Pieces.Decorations;
 using Fernhollow.Pieces.Habitats;
 using Fernhollow.Pieces.Transfer;

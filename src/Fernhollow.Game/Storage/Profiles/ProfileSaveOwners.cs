@@ -2,6 +2,7 @@ using Fernhollow.Analytics;
 using Fernhollow.Board;
 using Fernhollow.Data;
 using Fernhollow.Online;
+using Fernhollow.Online.DeepLinks;
 using Fernhollow.Sdk;
 using Fernhollow.Shop.Iap;
 

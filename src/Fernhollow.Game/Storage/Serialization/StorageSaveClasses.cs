@@ -2,6 +2,7 @@ using Fernhollow.Analytics;
 using Fernhollow.Board.Fog;
 using Fernhollow.Events.Saves;
 using Fernhollow.Online;
+using Fernhollow.Online.DeepLinks;
 using Fernhollow.Pieces.Habitats;
 using Fernhollow.Sdk;
 using Fernhollow.Shop.Ads;

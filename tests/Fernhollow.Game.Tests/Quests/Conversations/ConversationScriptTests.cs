@@ -49,7 +49,7 @@ public sealed class ConversationScriptTests : IDisposable
         Assert.Equal(new[] { CharacterSide.Right, CharacterSide.Left }, bubbles.Select(b => b.Side));
         Assert.All(bubbles, b => Assert.IsNotType<ConversationActionBubbleQuestCompletedEntity>(b));
         var show = Assert.IsType<ConversationActionShowQuestEntity>(scenario.Actions[^1]);
-        Assert.Equal(new[] { "201_CreatePiece_A2", "202_Match_Any" }, show.QuestIds.Order());
+        Assert.Equal(new[] { "201_CreatePiece_A2", "202_Match_Any", "3_KillTree" }, show.QuestIds.Order());
         Assert.Equal(3, scenario.Actions.Count);
     }
 

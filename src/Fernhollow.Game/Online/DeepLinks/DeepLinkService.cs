@@ -1,7 +1,7 @@
 using Fernhollow.Framework.Services;
 using Fernhollow.Storage.Profiles;
 
-namespace Fernhollow.Online;
+namespace Fernhollow.Online.DeepLinks;
 
 /// <summary>Reaches the deep-link manager, whose pending links the service hands to the profile's save before each write.</summary>
 public sealed class DeepLinkService : TQService<DeepLinkService, IDeepLinkManager>, IProfileSaveOwner
@@ -9,5 +9,5 @@ public sealed class DeepLinkService : TQService<DeepLinkService, IDeepLinkManage
     public static IDeepLinkManager? Current => Instance.Manager;
 
     public void HandOver(ProfileSaves saves) =>
-        saves.HandOver<DeepLinkSaveComponent, IDeepLinkManager>(Manager, "the deep-link service", static (save, manager) => save.Take(manager.PendingLinks));
+        saves.HandOver<DeepLinkSaveComponent, IDeepLinkManager>(Manager, "the deep-link service", static (save, manager) => save.Take(manager.PendingLinks, !manager.IsRestored));
 }
