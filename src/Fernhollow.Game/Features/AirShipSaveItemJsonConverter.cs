@@ -2,11 +2,13 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 
+using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Storage.Serialization;
+using Newtonsoft.Json;
 
 namespace Fernhollow.Features;
 
-/// <summary>"x,y;skin;type,count,type,count": the cargo in map order, an empty cargo as an empty last part.</summary>
+/// <summary>"x,y;skin;type,count,type,count" in the invariant culture: the cargo in map order, an empty cargo as an empty last part (read back as an empty cargo).</summary>
 public sealed class AirShipSaveItemJsonConverter : CustomJsonConverter<AirShipSaveItem>
 {
     public override string? Serialize(AirShipSaveItem value)
@@ -28,6 +30,20 @@ public sealed class AirShipSaveItemJsonConverter : CustomJsonConverter<AirShipSa
         }
 
         return text.ToString();
+    }
+
+    /// <summary>A text that cannot be read is left out with one error line; the other airships load.</summary>
+    public override object? ReadJson(JsonReader reader, Type objectType, object? existingValue, JsonSerializer serializer)
+    {
+        try
+        {
+            return base.ReadJson(reader, objectType, existingValue, serializer);
+        }
+        catch (Exception exception) when (exception is FormatException or OverflowException or IndexOutOfRangeException)
+        {
+            Logger.LogError($"[{nameof(AirShipSaveItemJsonConverter)}] => ReadJson: airship '{reader.Value}' cannot be read ({exception.Message}); it is left out");
+            return null;
+        }
     }
 
     public override AirShipSaveItem Deserialize(string text)
