@@ -33,6 +33,7 @@ public class AirShipLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
 
     private readonly List<AirShipDef> defs = new();
     private readonly HashSet<int> unknownLogged = new();
+    private readonly HashSet<AirShipSaveItem> written = new(ReferenceEqualityComparer.Instance);
     private readonly List<BoardPosition> cells = new();
     private readonly Dictionary<BoardPosition, int> ejection = new();
     private BoardLogicComponent? context;
@@ -75,6 +76,8 @@ public class AirShipLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
             {
                 continue;
             }
+
+            written.Add(item);
 
             var position = PulledIn(item.Position);
             var view = Add(new Dictionary<int, int>(item.Payload), position, item.SkinType, false);
@@ -535,12 +538,39 @@ public class AirShipLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
         Logger.Log($"[{nameof(AirShipLogicComponent)}] => OnClick: airship {view.Id} unloaded {outcome}");
     }
 
+    /// <summary>
+    /// The save's items made fresh from the records, followed by any item written into the save from outside since
+    /// (a support tool, a migration), which becomes an airship at the next load.
+    /// </summary>
+    public virtual List<AirShipSaveItem> SaveInto(List<AirShipSaveItem>? saved)
+    {
+        var items = Save();
+        if (saved != null)
+        {
+            foreach (var item in saved)
+            {
+                if (item is { Payload.Count: > 0 } && !written.Contains(item))
+                {
+                    items.Add(item);
+                }
+            }
+        }
+
+        written.Clear();
+        foreach (var item in items)
+        {
+            written.Add(item);
+        }
+
+        return items;
+    }
+
     /// <summary>Writes the records into the field's save; called after every change.</summary>
     protected void SyncSave()
     {
         if (context != null && ProfileService.Current?.AirShipSave is { } save)
         {
-            save.Items = Save();
+            save.Items = SaveInto(save.Items);
         }
     }
 

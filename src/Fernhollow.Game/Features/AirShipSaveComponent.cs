@@ -36,7 +36,7 @@ public sealed class AirShipSaveComponent : ECSEntity, IECSSerializeable, IProfil
             return;
         }
 
-        var items = logic.Save();
+        var items = logic.SaveInto(Items);
         if (items.Count > 0 || Items != null)
         {
             SaveIsUsed = true;
