@@ -1,3 +1,4 @@
+using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Pieces.Definitions;
@@ -78,7 +79,7 @@ public sealed class AirShipDef
             {
                 if (payload.Count > 1)
                 {
-                    Logger.LogError("[AirShipDef] => NormalizeAndSortPayload: Payload with Multicellular can contains only ONE piece. Multicellular will be excluded.");
+                    EngineLog.LogError("[AirShipDef] => NormalizeAndSortPayload: Payload with Multicellular can contains only ONE piece. Multicellular will be excluded.");
                     continue;
                 }
 

@@ -1,3 +1,4 @@
+using Fernhollow.Engine.Diagnostics;
 using System.Numerics;
 using Fernhollow.Board;
 using Fernhollow.Board.Actions.Queue;
@@ -724,7 +725,7 @@ public class AirShipLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
         {
             if (!IsKnown(type) && unknownLogged.Add(type))
             {
-                Logger.LogError($"[{nameof(AirShipLogicComponent)}] => Add: piece type {type} is unknown; its count stays aboard and is never put on a cell");
+                EngineLog.LogError($"[{nameof(AirShipLogicComponent)}] => Add: piece type {type} is unknown; its count stays aboard and is never put on a cell");
             }
         }
     }

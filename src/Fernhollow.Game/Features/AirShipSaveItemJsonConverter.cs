@@ -1,3 +1,4 @@
+using Fernhollow.Engine.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using System.Text;
@@ -41,7 +42,7 @@ public sealed class AirShipSaveItemJsonConverter : CustomJsonConverter<AirShipSa
         }
         catch (Exception exception) when (exception is FormatException or OverflowException or IndexOutOfRangeException)
         {
-            Logger.LogError($"[{nameof(AirShipSaveItemJsonConverter)}] => ReadJson: airship '{reader.Value}' cannot be read ({exception.Message}); it is left out");
+            EngineLog.LogError($"[{nameof(AirShipSaveItemJsonConverter)}] => ReadJson: airship '{reader.Value}' cannot be read ({exception.Message}); it is left out");
             return null;
         }
     }
