@@ -144,6 +144,10 @@ public sealed class GameDump
     [JsonProperty("fireflies")]
     public List<FireflyDump.Entry> Fireflies { get; init; } = new();
 
+    /// <summary>The airships of the current board: id, skin, cargo, cell, screen point and "new" mark.</summary>
+    [JsonProperty("airships")]
+    public List<AirShipDump.Entry> Airships { get; init; } = new();
+
     /// <summary>The reward stores of the current board that hold rewards, by cell, their map in order.</summary>
     [JsonProperty("rewardStores")]
     public List<RewardStoreDump.Entry> RewardStores { get; init; } = new();
@@ -237,6 +241,7 @@ public sealed class GameDump
             Fogs = FogDump.Take(),
             Mists = FogDump.TakeMists(),
             Fireflies = FireflyDump.Take(),
+            Airships = AirShipDump.Take(),
             RewardStores = RewardStoreDump.Take(),
             Toasts = ToastDump.Take(),
             Kit = KitDump.Take(),
