@@ -23,6 +23,8 @@ public static class AirShipTemplates
     public const string ZooBalloon = "ZooAirShipBalloon";
     public const string Gondola = "AirShipGondola";
     public const string NewBadge = "AirShipNewBadge";
+    public const string BackAirShip = "BackAirShip";
+    public const string FrontAirship = "FrontAirship";
     public const string BodyName = "Body";
     public const string NewMarkName = "NewMark";
 
@@ -36,12 +38,14 @@ public static class AirShipTemplates
         .Add(Balloon, 240, 220, p => PaintBalloon(p, Color.FromBytes(236, 92, 80), Color.FromBytes(255, 214, 110)))
         .Add(ZooBalloon, 240, 220, p => PaintBalloon(p, Color.FromBytes(98, 186, 96), Color.FromBytes(240, 236, 150)))
         .Add(Gondola, 240, 110, PaintGondola)
-        .Add(NewBadge, 72, 72, PaintBadge);
+        .Add(NewBadge, 72, 72, PaintBadge)
+        .Add(BackAirShip, 360, 300, PaintSky)
+        .Add(FrontAirship, 360, 120, PaintClouds);
 
     private static bool registered;
 
     /// <summary>The sprite names of the airships' art, as the art viewer lists them.</summary>
-    public static IReadOnlyList<string> SpriteNames { get; } = new[] { Balloon, ZooBalloon, Gondola, NewBadge };
+    public static IReadOnlyList<string> SpriteNames { get; } = new[] { Balloon, ZooBalloon, Gondola, NewBadge, BackAirShip, FrontAirship };
 
     public static Sprite? Sprite(string name) => sprites.Build().GetSprite(name);
 
@@ -76,14 +80,17 @@ public static class AirShipTemplates
         var balloon = new SceneObject("Balloon");
         balloon.Transform.SetParent(body.Transform, false);
         balloon.Transform.LocalPosition = new Vector3(0f, 1.45f, 0f);
-        balloon.AddComponent<SpriteRenderer>().Sprite = Sprite(zoo ? ZooBalloon : Balloon);
+        var balloonSprite = balloon.AddComponent<SpriteRenderer>();
+        balloonSprite.Sprite = Sprite(zoo ? ZooBalloon : Balloon);
+        balloonSprite.SortingOrder = -20;
 
         var gondola = new SceneObject("Gondola");
         gondola.Transform.SetParent(body.Transform, false);
         gondola.Transform.LocalPosition = new Vector3(0f, 0.05f, 0f);
         var gondolaSprite = gondola.AddComponent<SpriteRenderer>();
         gondolaSprite.Sprite = Sprite(Gondola);
-        gondolaSprite.SortingOrder = 10;
+        // Behind the cargo, which stands on its rim.
+        gondolaSprite.SortingOrder = -10;
 
         // Four places across the gondola's rim, the first on top; one centre place for a multi-cell piece.
         var xs = new[] { -0.75f, -0.25f, 0.25f, 0.75f };
@@ -91,7 +98,7 @@ public static class AirShipTemplates
         {
             var anchor = new SceneObject("PieceAnchor");
             anchor.Transform.SetParent(body.Transform, false);
-            anchor.Transform.LocalPosition = new Vector3(x, 0.35f, 0f);
+            anchor.Transform.LocalPosition = new Vector3(x, 0.55f, 0f);
             anchor.AddComponent<SortingGroup>();
             view.PieceAnchors.Add(anchor.Transform);
             fake.PieceAnchors.Add(anchor.Transform);
@@ -99,7 +106,7 @@ public static class AirShipTemplates
 
         var multi = new SceneObject("MulticellAnchor");
         multi.Transform.SetParent(body.Transform, false);
-        multi.Transform.LocalPosition = new Vector3(0f, 0.45f, 0f);
+        multi.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
         view.MulticellAnchor = multi.Transform;
         fake.MulticellAnchor = multi.Transform;
 
@@ -116,7 +123,7 @@ public static class AirShipTemplates
         {
             var one = new SceneObject("AnchorOnePiece");
             one.Transform.SetParent(body.Transform, false);
-            one.Transform.LocalPosition = new Vector3(0f, 0.4f, 0f);
+            one.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
             zooView.AnchorOnePiece = one.Transform;
             zooFake.AnchorOnePiece = one.Transform;
             var counter = new SceneObject("PieceCounter");
@@ -174,6 +181,28 @@ public static class AirShipTemplates
 
         p.FillRoundedRect(new Rect(8, 14, 224, 22), 10, Color.FromBytes(140, 88, 46));
         p.Outline(Shape.RoundedRect(new Rect(16, 28, 208, 70), 18), 3, Darken(wood, 0.45f));
+    }
+
+    // Behind the window's airship: a soft sky with a warm sun glow.
+    private static void PaintSky(Painter p)
+    {
+        var centre = new Vector2(180, 150);
+        p.FillCircle(centre, 148, Brush.RadialGradient(Color.FromBytes(255, 246, 200, 230), Color.FromBytes(150, 210, 250, 0), centre, 148));
+        p.FillCircle(new Vector2(250, 70), 26, Color.FromBytes(255, 236, 150, 200));
+        p.FillStar(new Vector2(70, 60), 12, 4, 4, Color.White.WithAlpha(0.8f));
+        p.FillStar(new Vector2(300, 200), 9, 3, 4, Color.White.WithAlpha(0.7f));
+    }
+
+    // In front of it: a bank of puffy clouds the airship rides on.
+    private static void PaintClouds(Painter p)
+    {
+        var white = Color.FromBytes(255, 255, 255, 240);
+        var shade = Color.FromBytes(214, 232, 248, 240);
+        foreach (var (x, y, r) in new[] { (50f, 80f, 38f), (120f, 70f, 50f), (200f, 76f, 46f), (275f, 72f, 52f), (330f, 86f, 30f) })
+        {
+            p.FillCircle(new Vector2(x, y + 6), r, shade);
+            p.FillCircle(new Vector2(x, y), r, white);
+        }
     }
 
     private static void PaintBadge(Painter p)

@@ -120,7 +120,11 @@ public sealed class AirShipUnloadingTests : IDisposable
     public void ASevenPieceCargoShowsTheFirstFourOfItsOrderOnTheFourPlaces()
     {
         var view = Logic.Add(new Dictionary<int, int> { [A1] = 5, [B3] = 2 }, null, AirShipSkinType.Main)!;
+        Assert.False(view.IsShow);
+        running.Test.Seconds(1.5);
 
+        Assert.True(view.IsShow);
+        Assert.Equal(Vector2.One, view.Body!.LocalScale);
         Assert.Equal(4, view.PieceAnchors.Count);
         Assert.Equal(new[] { B3, B3, A1, A1 }, view.ShownPieces.Select(p => p.Piece?.PieceType ?? -1));
     }
