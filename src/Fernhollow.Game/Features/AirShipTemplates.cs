@@ -7,6 +7,7 @@ using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Text;
+using Fernhollow.Engine.Ui;
 using Rect = Fernhollow.Engine.Rendering.Rect;
 
 namespace Fernhollow.Features;
@@ -68,14 +69,11 @@ public static class AirShipTemplates
         var root = new SceneObject(name);
         root.Transform.SetParent(parent, false);
         AirShipView view = zoo ? root.AddComponent<ZooAirShipView>() : root.AddComponent<AirShipView>();
-        var fake = zoo ? root.AddComponent<ZooAirShipViewFake>() : root.AddComponent<AirShipViewFake>();
-        fake.Enabled = false;
 
         var body = new SceneObject(BodyName);
         body.Transform.SetParent(root.Transform, false);
         body.AddComponent<SortingGroup>();
         view.Body = body.Transform;
-        fake.Body = body.Transform;
 
         var balloon = new SceneObject("Balloon");
         balloon.Transform.SetParent(body.Transform, false);
@@ -101,14 +99,12 @@ public static class AirShipTemplates
             anchor.Transform.LocalPosition = new Vector3(x, 0.55f, 0f);
             anchor.AddComponent<SortingGroup>();
             view.PieceAnchors.Add(anchor.Transform);
-            fake.PieceAnchors.Add(anchor.Transform);
         }
 
         var multi = new SceneObject("MulticellAnchor");
         multi.Transform.SetParent(body.Transform, false);
         multi.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
         view.MulticellAnchor = multi.Transform;
-        fake.MulticellAnchor = multi.Transform;
 
         var mark = new SceneObject(NewMarkName);
         mark.Transform.SetParent(body.Transform, false);
@@ -119,13 +115,12 @@ public static class AirShipTemplates
         mark.SetActive(false);
         view.NewMark = mark;
 
-        if (zoo && view is ZooAirShipView zooView && fake is ZooAirShipViewFake zooFake)
+        if (zoo && view is ZooAirShipView zooView)
         {
             var one = new SceneObject("AnchorOnePiece");
             one.Transform.SetParent(body.Transform, false);
             one.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
             zooView.AnchorOnePiece = one.Transform;
-            zooFake.AnchorOnePiece = one.Transform;
             var counter = new SceneObject("PieceCounter");
             counter.Transform.SetParent(body.Transform, false);
             counter.Transform.LocalPosition = new Vector3(0f, -0.35f, 0f);
@@ -134,11 +129,63 @@ public static class AirShipTemplates
             label.Settings.FontSize = 0.34f;
             label.SortingOrder = 21;
             zooView.PieceCounter = label;
-            zooFake.PieceCounter = label;
         }
 
         PieceTouchParts.AddTouchRegion(root, TouchSize);
         return root;
+    }
+
+    /// <summary>
+    /// The airship as images on a canvas, for windows and the jump-out: balloon, gondola, four places and, for the
+    /// zoo, its one place and counter. Pixels: the gondola's centre at the root, the balloon above it.
+    /// </summary>
+    public static AirShipViewFake BuildUiCopy(Transform parent, bool zoo)
+    {
+        var root = new SceneObject(zoo ? ZooAirShipView : AirShipView, new RectTransform { SizeDelta = new Vector2(240f, 330f) });
+        root.Transform.SetParent(parent, false);
+        AirShipViewFake fake = zoo ? root.AddComponent<ZooAirShipViewFake>() : root.AddComponent<AirShipViewFake>();
+        var body = new SceneObject(BodyName, new RectTransform { SizeDelta = new Vector2(240f, 330f) });
+        body.Transform.SetParent(root.Transform, false);
+        body.AddComponent<CanvasGroup>();
+        fake.Body = body.Transform;
+        UiPicture(body.Transform, "Balloon", zoo ? ZooBalloon : Balloon, new Vector2(240f, 220f), new Vector2(0f, 145f));
+        UiPicture(body.Transform, "Gondola", Gondola, new Vector2(240f, 110f), new Vector2(0f, 5f));
+        foreach (var x in new[] { -75f, -25f, 25f, 75f })
+        {
+            var anchor = new SceneObject("PieceAnchor", new RectTransform { SizeDelta = new Vector2(10f, 10f) });
+            anchor.Transform.SetParent(body.Transform, false);
+            anchor.Transform.LocalPosition = new Vector3(x, 40f, 0f);
+            fake.PieceAnchors.Add(anchor.Transform);
+        }
+
+        var multi = new SceneObject("MulticellAnchor", new RectTransform { SizeDelta = new Vector2(10f, 10f) });
+        multi.Transform.SetParent(body.Transform, false);
+        multi.Transform.LocalPosition = new Vector3(0f, 50f, 0f);
+        fake.MulticellAnchor = multi.Transform;
+        if (fake is ZooAirShipViewFake zooFake)
+        {
+            var one = new SceneObject("AnchorOnePiece", new RectTransform { SizeDelta = new Vector2(10f, 10f) });
+            one.Transform.SetParent(body.Transform, false);
+            one.Transform.LocalPosition = new Vector3(0f, 50f, 0f);
+            zooFake.AnchorOnePiece = one.Transform;
+            var counter = new SceneObject("PieceCounter", new RectTransform { SizeDelta = new Vector2(120f, 40f) });
+            counter.Transform.SetParent(body.Transform, false);
+            counter.Transform.LocalPosition = new Vector3(0f, -30f, 0f);
+            zooFake.PieceCounter = Ui.Windows.WindowTemplateKit.Label((RectTransform)counter.Transform, string.Empty, Ui.Windows.WindowTemplateKit.TitleStyle);
+        }
+
+        root.SetLayerRecursively(parent.SceneObject.Layer);
+        return fake;
+    }
+
+    private static void UiPicture(Transform parent, string name, string sprite, Vector2 size, Vector2 position)
+    {
+        var picture = new SceneObject(name, new RectTransform { SizeDelta = size });
+        picture.Transform.SetParent(parent, false);
+        picture.Transform.LocalPosition = new Vector3(position, 0f);
+        var image = picture.AddComponent<Image>();
+        image.Sprite = Sprite(sprite);
+        image.RaycastTarget = false;
     }
 
     private static SceneObject Puff(string name, string preset, float duration, Transform? parent)

@@ -1,16 +1,24 @@
 using System.Numerics;
-using Fernhollow.Board;
-using Fernhollow.Board.Render.Views;
+using Fernhollow.Data.Icons;
 using Fernhollow.Engine.Motion;
-using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
+using Fernhollow.Engine.Ui;
+using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Features;
 
-/// <summary>A copy of an airship inside a window or a container: it shows a cargo and floats while active.</summary>
+/// <summary>
+/// A copy of an airship on a window's canvas (the reward window's picture, the jump-out container): its cargo shows
+/// as piece pictures on the anchors, and it floats while active. The canvas draws images only, so the copy is made of
+/// images (<see cref="AirShipTemplates.BuildUiCopy"/>) rather than of the board's sprites.
+/// </summary>
 public class AirShipViewFake : Behaviour
 {
-    private readonly List<PieceBoardElementView> pieces = new();
+    public const string PictureName = "PiecePicture";
+    public const float PieceSide = 64f;
+    public const float FloatPixels = 25f;
+
+    private readonly List<SceneObject> pieces = new();
 
     public Transform? Body { get; set; }
 
@@ -18,16 +26,17 @@ public class AirShipViewFake : Behaviour
 
     public Transform? MulticellAnchor { get; set; }
 
-    public SortingGroup? CachedSortingGroup { get; private set; }
+    /// <summary>The copy's canvas group, which the jump-out fades.</summary>
+    public CanvasGroup? CachedSortingGroup { get; private set; }
 
-    /// <summary>The cargo piece views now shown.</summary>
-    public IReadOnlyList<PieceBoardElementView> Pieces => pieces;
+    /// <summary>The shown piece pictures, first anchor first.</summary>
+    public IReadOnlyList<SceneObject> Pieces => pieces;
 
     private object BodyId => (object?)Body ?? this;
 
     public virtual void Init(AirShipDef def)
     {
-        CachedSortingGroup = Body?.SceneObject.GetComponent<SortingGroup>();
+        CachedSortingGroup = Body?.SceneObject.GetComponent<CanvasGroup>();
         UpdatePayload(def);
     }
 
@@ -43,16 +52,11 @@ public class AirShipViewFake : Behaviour
 
     public virtual void ClearPayload()
     {
-        var dragAndDrop = BoardService.Current?.FirstBoard?.BoardLogic?.DragAndDrop;
         foreach (var piece in pieces)
         {
-            if (dragAndDrop != null)
+            if (!piece.IsDestroyed)
             {
-                dragAndDrop.DestroyFakePiece(piece);
-            }
-            else if (!piece.SceneObject.IsDestroyed)
-            {
-                SceneObject.Destroy(piece.SceneObject);
+                SceneObject.Destroy(piece);
             }
         }
 
@@ -61,24 +65,14 @@ public class AirShipViewFake : Behaviour
 
     protected void Show(int pieceType, Transform place, float size)
     {
-        var board = BoardService.Current?.FirstBoard;
-        if (board?.BoardLogic?.DragAndDrop?.CreateFakePieceOutsideOfBoard(pieceType) is not { } piece)
-        {
-            return;
-        }
-
-        Tweens.Kill(piece.AnimationUid);
-        piece.CachedTransform.SetParent(place, false);
-        piece.CachedTransform.LocalPosition = Vector3.Zero;
-        piece.CachedTransform.LocalScale = Vector2.One * (size * AirShipTemplates.PieceScale);
-        piece.SceneObject.SetLayerRecursively(SceneObject.Layer);
-        if (board.BoardDef is { } def)
-        {
-            var under = def.GetSectorPosition(SceneObject.Transform.Position);
-            piece.SyncRendererLayers(new BoardPosition(def.Width, under.Y, BoardLayer.UI.Layer));
-        }
-
-        pieces.Add(piece);
+        var picture = new SceneObject(PictureName, new RectTransform { SizeDelta = new Vector2(PieceSide, PieceSide) * size });
+        picture.Transform.SetParent(place, false);
+        var image = picture.AddComponent<Image>();
+        image.Sprite = SpriteResolver.Get(PieceType.Parse(pieceType));
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        picture.SetLayerRecursively(SceneObject.Layer);
+        pieces.Add(picture);
     }
 
     protected override void OnEnable()
@@ -93,8 +87,8 @@ public class AirShipViewFake : Behaviour
         Body.LocalScale = Vector2.One;
         Body.LocalPosition = Vector3.Zero;
         var half = 1.8f + (Random.Shared.NextSingle() * 0.4f);
-        var bob = Tweens.Sequence().SetId(BodyId).SetLoops(-1);
-        bob.Append(Body.TweenLocalY(AirShipView.FloatHeight, half).SetEase(Ease.InOutSine));
+        var bob = Tweens.Sequence().SetId(BodyId).SetLoops(-1).SetUpdate(true);
+        bob.Append(Body.TweenLocalY(FloatPixels, half).SetEase(Ease.InOutSine));
         bob.Append(Body.TweenLocalY(0f, half).SetEase(Ease.InOutSine));
     }
 

@@ -3,7 +3,6 @@ using Fernhollow.Board;
 using Fernhollow.Board.Actions.Animations;
 using Fernhollow.Board.Fields;
 using Fernhollow.Board.Render;
-using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
@@ -151,31 +150,10 @@ public class JumpOutAirshipAnimation : BoardAnimation
         container.Transform.LocalRotation = 0f;
         container.Transform.LocalScale = Vector2.One;
         container.SetLayerRecursively(Parent.SceneObject.Layer);
-        var name = skin == AirShipSkinType.Zoo ? AirShipTemplates.ZooAirShipView : AirShipTemplates.AirShipView;
-        if (Templates.Instantiate(name, container.Transform) is not { } ship)
-        {
-            return container;
-        }
-
-        ship.Transform.LocalScale *= 100f;
-        if (ship.GetComponent<AirShipView>() is { } boardPart)
-        {
-            boardPart.Enabled = false;
-        }
-
-        ship.SetLayerRecursively(Parent.SceneObject.Layer);
-        if (ship.GetComponent<AirShipViewFake>() is { } fake)
-        {
-            fake.Enabled = true;
-            var def = new AirShipDef(0) { Payload = new Dictionary<int, int>(Reward) };
-            def.SkinType = skin;
-            fake.Init(def);
-            if (fake.CachedSortingGroup != null)
-            {
-                fake.CachedSortingGroup.SortingOrder = 1;
-            }
-        }
-
+        var fake = AirShipTemplates.BuildUiCopy(container.Transform, skin == AirShipSkinType.Zoo);
+        var def = new AirShipDef(0) { Payload = new Dictionary<int, int>(Reward) };
+        def.SkinType = skin;
+        fake.Init(def);
         container.Transform.LocalScale = new Vector2(0.2f, 0.2f);
         container.SetActive(false);
         return container;

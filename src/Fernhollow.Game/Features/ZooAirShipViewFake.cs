@@ -1,5 +1,5 @@
 using Fernhollow.Engine.Scene;
-using Fernhollow.Engine.Text;
+using Fernhollow.Ui;
 
 namespace Fernhollow.Features;
 
@@ -8,7 +8,7 @@ public class ZooAirShipViewFake : AirShipViewFake
 {
     public Transform? AnchorOnePiece { get; set; }
 
-    public TextRenderer? PieceCounter { get; set; }
+    public ZPText? PieceCounter { get; set; }
 
     public override void UpdatePayload(AirShipDef def)
     {

@@ -28,6 +28,7 @@ public static class RewardWindowTemplates
         Templates.Register(UIWindowType.MonumentUnlockedWindow, BuildMonument);
         Templates.Register(UIWindowType.InstantRewardWindow, BuildInstant);
         Templates.Register(UIWindowType.AirShipRewardWindow, BuildAirShip);
+        Fernhollow.Features.AirShipTemplates.Register();
     }
 
     private static SceneObject BuildAirShip(Transform? parent)
@@ -35,10 +36,10 @@ public static class RewardWindowTemplates
         var canvas = Window<UIAirShipRewardWindowController, UIAirShipRewardWindowView>(parent, UIWindowType.AirShipRewardWindow, out var root, out _);
         var body = Body(canvas, new Vector2(680f, 560f), "#MegaHeader");
         Shine(body, new Vector2(0f, 60f), 400f);
-        var back = Rect(body, "#BackIcon", new Vector2(360f, 300f), new Vector2(0f, 70f));
+        var back = Rect(body, "#BackIcon", new Vector2(360f, 300f), new Vector2(0f, 40f));
         back.SceneObject.AddComponent<Image>().Sprite = Fernhollow.Features.AirShipTemplates.Sprite(Fernhollow.Features.AirShipTemplates.BackAirShip);
-        Rect(body, "#AirShip", new Vector2(10f, 10f), new Vector2(0f, 40f));
-        var front = Rect(body, "#FrontIcon", new Vector2(360f, 120f), new Vector2(0f, -40f));
+        Rect(body, "#AirShip", new Vector2(10f, 10f), new Vector2(0f, -50f));
+        var front = Rect(body, "#FrontIcon", new Vector2(360f, 120f), new Vector2(0f, -95f));
         front.SceneObject.AddComponent<Image>().Sprite = Fernhollow.Features.AirShipTemplates.Sprite(Fernhollow.Features.AirShipTemplates.FrontAirship);
         var header = Rect(body, "#HeaderPanel", new Vector2(600f, 50f), new Vector2(0f, -115f));
         Label(Stretch(header, "#Header"), string.Empty, BodyStyle, autoSize: true);

@@ -3,7 +3,7 @@ using Fernhollow.Board;
 using Fernhollow.Data.Icons;
 using Fernhollow.Data.Sound;
 using Fernhollow.Economy.Currencies;
-using Fernhollow.Engine.Assets;
+using Fernhollow.Economy.Ledger;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
@@ -100,10 +100,7 @@ public class UIAirShipRewardWindowView : UIRewardWindowView
         FlyIcons(defs);
         if (airShipView != null)
         {
-            airShipView.Enabled = true;
-            var picture = new AirShipDef(0) { Payload = new Dictionary<int, int>(payload) };
-            airShipView.Init(picture);
-            airShipView.SceneObject.SetLayerRecursively(SceneObject.Layer);
+            airShipView.Init(new AirShipDef(0) { Payload = new Dictionary<int, int>(payload) });
         }
 
         if (payload.Count > 0)
@@ -117,7 +114,7 @@ public class UIAirShipRewardWindowView : UIRewardWindowView
         }
 
         // Currencies handed here were marked claimed by the opener: granted once, free, flying to their counters.
-        foreach (var (def, pair) in model?.Currencies ?? new())
+        foreach (var (def, pair) in ShopService.Current != null ? model?.Currencies ?? new() : new())
         {
             CurrencyHelper.PurchaseAsync(new CurrencyPair(pair.Currency, pair.Amount), null, def.Position);
         }
@@ -202,24 +199,10 @@ public class UIAirShipRewardWindowView : UIRewardWindowView
 
     private void EnsurePicture()
     {
-        if (airShipView != null || airShipSlot == null)
+        if (airShipView == null && airShipSlot != null)
         {
-            return;
+            airShipView = AirShipTemplates.BuildUiCopy(airShipSlot, false);
         }
-
-        if (Templates.Instantiate(AirShipTemplates.AirShipView, airShipSlot) is not { } ship)
-        {
-            return;
-        }
-
-        ship.Transform.LocalScale *= 100f;
-        ship.Transform.LocalPosition = new Vector3(0f, -60f, 0f);
-        if (ship.GetComponent<AirShipView>() is { } boardPart)
-        {
-            boardPart.Enabled = false;
-        }
-
-        airShipView = ship.GetComponent<AirShipViewFake>();
     }
 
     private void FlyIcons(List<UIAirShipRewardDef> defs)
@@ -246,10 +229,11 @@ public class UIAirShipRewardWindowView : UIRewardWindowView
             image.PreserveAspect = true;
             image.RaycastTarget = false;
             icon.SetLayerRecursively(SceneObject.Layer);
-            if (canvas != null && camera != null)
+            if (canvas != null && rewardsHost is RectTransform host)
             {
-                var screen = camera.WorldToScreenPoint(def.Position);
-                icon.Transform.Position = new Vector3(canvas.ScreenToWorldPoint(new Vector2(screen.X, screen.Y)), 0f);
+                // Without a board camera (a window shown on its own) the point is taken as a screen point.
+                var screen = camera != null ? camera.WorldToScreenPoint(def.Position) : def.Position;
+                icon.Transform.LocalPosition = new Vector3(canvas.ScreenToLocalPoint(host, new Vector2(screen.X, screen.Y)), 0f);
             }
 
             rewardIcons.Add(icon);
