@@ -28,6 +28,7 @@ public partial class BoardRenderer : ECSEntity
         Fernhollow.Pieces.Mines.MineViewTemplates.Register();
         Fernhollow.Features.FireflyTemplates.Register();
         Fernhollow.Features.AirShipTemplates.Register();
+        Fernhollow.Features.CloneBalloonTemplates.Register();
         Fernhollow.Pieces.Habitats.HabitatViewTemplates.Register();
     }
 
