@@ -148,6 +148,10 @@ public sealed class GameDump
     [JsonProperty("airships")]
     public List<AirShipDump.Entry> Airships { get; init; } = new();
 
+    /// <summary>The clone balloons of the current board: payload, sale, cell, screen point and whether it flies.</summary>
+    [JsonProperty("cloneBalloons")]
+    public List<CloneBalloonDump.Entry> CloneBalloons { get; init; } = new();
+
     /// <summary>The reward stores of the current board that hold rewards, by cell, their map in order.</summary>
     [JsonProperty("rewardStores")]
     public List<RewardStoreDump.Entry> RewardStores { get; init; } = new();
@@ -242,6 +246,7 @@ public sealed class GameDump
             Mists = FogDump.TakeMists(),
             Fireflies = FireflyDump.Take(),
             Airships = AirShipDump.Take(),
+            CloneBalloons = CloneBalloonDump.Take(),
             RewardStores = RewardStoreDump.Take(),
             Toasts = ToastDump.Take(),
             Kit = KitDump.Take(),

@@ -48,6 +48,11 @@ public class CloneBalloonLogicComponent : ECSEntity, ITouchableBoardObjectLogic
     /// <summary>A window not on the ignore list is shown.</summary>
     public static bool IsAnyWindowShown()
     {
+        if (Engine.Scene.SceneWorld.Current == null)
+        {
+            return false;
+        }
+
         foreach (var window in UIService.Get.ShowedWindows)
         {
             if (!UIWindowType.IsIgnore(window.WindowName))
@@ -66,9 +71,13 @@ public class CloneBalloonLogicComponent : ECSEntity, ITouchableBoardObjectLogic
         locker = new LockerComponent();
         RegisterComponent(locker);
         Restore();
-        windows = UIService.Get;
-        windows.OnShowWindowEvent += OnShowWindow;
-        windows.OnCloseWindowEvent += OnCloseWindow;
+        // A board composed without a running world (a bare logic fixture) has no windows to wait for.
+        if (Engine.Scene.SceneWorld.Current != null)
+        {
+            windows = UIService.Get;
+            windows.OnShowWindowEvent += OnShowWindow;
+            windows.OnCloseWindowEvent += OnCloseWindow;
+        }
     }
 
     public override void OnUnRegisterEntity(ECSEntity entity)
