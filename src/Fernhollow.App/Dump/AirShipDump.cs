@@ -26,24 +26,32 @@ public static class AirShipDump
                 payload[PieceType.Parse(type) ?? type.ToString(System.Globalization.CultureInfo.InvariantCulture)] = count;
             }
 
-            int[]? cell = null;
-            float[]? screen = null;
-            if (airship.View is { } view && !view.SceneObject.IsDestroyed)
-            {
-                var world = view.CachedTransform.Position;
-                var under = def.GetSectorPosition(world);
-                cell = new[] { under.X, under.Y };
-                if (camera != null)
-                {
-                    var point = camera.WorldToScreenPoint(world);
-                    screen = new[] { point.X, UiScreen.Height - point.Y };
-                }
-            }
+            var (cell, screen) = Where(def, camera, airship.View);
 
             list.Add(new Entry(airship.Id, airship.SkinType.ToString(), payload, cell, screen, airship.View?.IsNewMarkShown == true));
         }
 
         return list;
+    }
+
+    /// <summary>The cell under a visitor's view and its screen point (pixels from the top left); both null without a live view.</summary>
+    public static (int[]? Cell, float[]? Screen) Where(BoardDefinitionComponent def, Fernhollow.Engine.Rendering.Camera? camera, Fernhollow.Board.Render.Views.BoardElementView? view)
+    {
+        if (view == null || view.SceneObject.IsDestroyed)
+        {
+            return (null, null);
+        }
+
+        var world = view.CachedTransform.Position;
+        var under = def.GetSectorPosition(world);
+        float[]? screen = null;
+        if (camera != null)
+        {
+            var point = camera.WorldToScreenPoint(world);
+            screen = new[] { point.X, UiScreen.Height - point.Y };
+        }
+
+        return (new[] { under.X, under.Y }, screen);
     }
 
     /// <summary>One airship: its id, skin, cargo by piece name, the cell under it and its screen point (pixels from the top left; null without a view), and whether its "new" mark shows.</summary>

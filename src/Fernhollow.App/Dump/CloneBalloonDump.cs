@@ -1,5 +1,4 @@
 using Fernhollow.Board;
-using Fernhollow.Engine.Ui;
 using Fernhollow.Pieces.Types;
 using Newtonsoft.Json;
 
@@ -20,19 +19,7 @@ public static class CloneBalloonDump
         var camera = def.ViewCamera ?? Fernhollow.Engine.Rendering.Camera.Main;
         foreach (var balloon in logic.Defs)
         {
-            int[]? cell = null;
-            float[]? screen = null;
-            if (balloon.View is { } view && !view.SceneObject.IsDestroyed)
-            {
-                var world = view.CachedTransform.Position;
-                var under = def.GetSectorPosition(world);
-                cell = new[] { under.X, under.Y };
-                if (camera != null)
-                {
-                    var point = camera.WorldToScreenPoint(world);
-                    screen = new[] { point.X, UiScreen.Height - point.Y };
-                }
-            }
+            var (cell, screen) = AirShipDump.Where(def, camera, balloon.View);
 
             var name = PieceType.Parse(balloon.Payload) ?? balloon.Payload.ToString(System.Globalization.CultureInfo.InvariantCulture);
             list.Add(new Entry(name, balloon.IsSale, cell, screen, balloon.View?.IsFlying == true));

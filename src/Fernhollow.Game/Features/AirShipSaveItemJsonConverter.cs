@@ -1,16 +1,13 @@
-using Fernhollow.Engine.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using System.Text;
 
-using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Storage.Serialization;
-using Newtonsoft.Json;
 
 namespace Fernhollow.Features;
 
 /// <summary>"x,y;skin;type,count,type,count" in the invariant culture: the cargo in map order, an empty cargo as an empty last part (read back as an empty cargo).</summary>
-public sealed class AirShipSaveItemJsonConverter : CustomJsonConverter<AirShipSaveItem>
+public sealed class AirShipSaveItemJsonConverter : SkippingJsonConverter<AirShipSaveItem>
 {
     public override string? Serialize(AirShipSaveItem value)
     {
@@ -31,20 +28,6 @@ public sealed class AirShipSaveItemJsonConverter : CustomJsonConverter<AirShipSa
         }
 
         return text.ToString();
-    }
-
-    /// <summary>A text that cannot be read is left out with one error line; the other airships load.</summary>
-    public override object? ReadJson(JsonReader reader, Type objectType, object? existingValue, JsonSerializer serializer)
-    {
-        try
-        {
-            return base.ReadJson(reader, objectType, existingValue, serializer);
-        }
-        catch (Exception exception) when (exception is FormatException or OverflowException or IndexOutOfRangeException)
-        {
-            EngineLog.LogError($"[{nameof(AirShipSaveItemJsonConverter)}] => ReadJson: airship '{reader.Value}' cannot be read ({exception.Message}); it is left out");
-            return null;
-        }
     }
 
     public override AirShipSaveItem Deserialize(string text)

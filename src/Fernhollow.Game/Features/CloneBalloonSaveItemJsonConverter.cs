@@ -1,31 +1,15 @@
 using System.Globalization;
 using System.Numerics;
-using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Storage.Serialization;
-using Newtonsoft.Json;
 
 namespace Fernhollow.Features;
 
 /// <summary>"x,y;payload;sale" in the invariant culture ("12.5,3.25;1000102;0"); any sale number above 0 reads as on sale.</summary>
-public sealed class CloneBalloonSaveItemJsonConverter : CustomJsonConverter<CloneBalloonSaveItem>
+public sealed class CloneBalloonSaveItemJsonConverter : SkippingJsonConverter<CloneBalloonSaveItem>
 {
     public override string? Serialize(CloneBalloonSaveItem value) =>
         value.Position.X.ToString(CultureInfo.InvariantCulture) + "," + value.Position.Y.ToString(CultureInfo.InvariantCulture) + ";"
         + value.Payload.ToString(CultureInfo.InvariantCulture) + ";" + (value.IsSale ? "1" : "0");
-
-    /// <summary>A text that cannot be read is left out with one error line; the other balloons load.</summary>
-    public override object? ReadJson(JsonReader reader, Type objectType, object? existingValue, JsonSerializer serializer)
-    {
-        try
-        {
-            return base.ReadJson(reader, objectType, existingValue, serializer);
-        }
-        catch (Exception exception) when (exception is FormatException or OverflowException or IndexOutOfRangeException)
-        {
-            EngineLog.LogError($"[{nameof(CloneBalloonSaveItemJsonConverter)}] => ReadJson: balloon '{reader.Value}' cannot be read ({exception.Message}); it is left out");
-            return null;
-        }
-    }
 
     public override CloneBalloonSaveItem Deserialize(string text)
     {

@@ -37,10 +37,10 @@ public static class RewardWindowTemplates
         var body = Body(canvas, new Vector2(680f, 560f), "#MegaHeader");
         Shine(body, new Vector2(0f, 60f), 400f);
         var back = Rect(body, "#BackIcon", new Vector2(360f, 300f), new Vector2(0f, 40f));
-        back.SceneObject.AddComponent<Image>().Sprite = Fernhollow.Features.AirShipTemplates.Sprite(Fernhollow.Features.AirShipTemplates.BackAirShip);
+        back.SceneObject.AddComponent<Image>().RaycastTarget = false;
         Rect(body, "#AirShip", new Vector2(10f, 10f), new Vector2(0f, -50f));
         var front = Rect(body, "#FrontIcon", new Vector2(360f, 120f), new Vector2(0f, -95f));
-        front.SceneObject.AddComponent<Image>().Sprite = Fernhollow.Features.AirShipTemplates.Sprite(Fernhollow.Features.AirShipTemplates.FrontAirship);
+        front.SceneObject.AddComponent<Image>().RaycastTarget = false;
         var header = Rect(body, "#HeaderPanel", new Vector2(600f, 50f), new Vector2(0f, -115f));
         Label(Stretch(header, "#Header"), string.Empty, BodyStyle, autoSize: true);
         var rewards = Rect(body, "#RewardsPanel", new Vector2(600f, 70f), new Vector2(0f, -175f));

@@ -44,6 +44,12 @@ public class UIAirShipRewardWindowView : UIRewardWindowView
     [TQUIBindingNullable("#AirShip")]
     private Transform? airShipSlot = null;
 
+    [TQUIBindingNullable("#BackIcon")]
+    private Image? backIcon = null;
+
+    [TQUIBindingNullable("#FrontIcon")]
+    private Image? frontIcon = null;
+
     [TQUIBindingNullable("#RewardsHost")]
     private Transform? rewardsHost = null;
 
@@ -74,6 +80,17 @@ public class UIAirShipRewardWindowView : UIRewardWindowView
 
     public override void OnViewShow()
     {
+        // The drawn sky and clouds are painted on the first show, not while the window is preloaded at start-up.
+        if (backIcon != null)
+        {
+            backIcon.Sprite = AirShipTemplates.Sprite(AirShipTemplates.BackAirShip);
+        }
+
+        if (frontIcon != null)
+        {
+            frontIcon.Sprite = AirShipTemplates.Sprite(AirShipTemplates.FrontAirship);
+        }
+
         allowShowFade = false;
         AddedAirShip = null;
         var model = Model as UIAirShipRewardWindowModel;
