@@ -137,6 +137,19 @@ public sealed class CloneBalloonTests : IDisposable
     }
 
     [Fact]
+    public void ABoughtCopyWithNoFreeCellComesByAirship()
+    {
+        Logic.OnPieceBuilt(A2, FreeCell(), false);
+        var balloon = Assert.Single(Logic.Defs);
+        Place(PieceType.Parse("D1"), 100_000);
+
+        Logic.DropPayload(balloon.Id);
+
+        var ship = Assert.Single(Board.BoardLogic!.AirShipLogic!.Defs);
+        Assert.Equal(new Dictionary<int, int> { [A2] = 1 }, ship.Payload);
+    }
+
+    [Fact]
     public void AQuitAndANewStartKeepTheBalloonWhereItWasWaitingForAWindowToClose()
     {
         Logic.OnPieceBuilt(A2, FreeCell(), true);
