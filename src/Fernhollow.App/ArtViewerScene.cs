@@ -13,6 +13,7 @@ namespace Fernhollow.App;
 /// <summary>
 /// Our drawn sprites in a grid, for checking by eye (<c>--scene art-viewer [WHAT]</c>): WHAT is "interface", a kind
 /// ("chests", "obstacles", "characters", "creatures", "currencies", "mines", "monuments", "specials", "houses", "landmarks"),
+/// "visitors" (the airships' and the clone balloon's art),
 /// a family or chain letter ("A", "CH_A", "NPC_B"), nothing for a sample of everything, or "icons:LETTER[:PAGE]" for
 /// the records of an icon table: the picture a view gets, the uid, and the icon inline in a short text.
 /// </summary>
@@ -22,6 +23,7 @@ public static class ArtViewerScene
     private const int Columns = 11;
     private const int Rows = 6;
     private const string IconsPrefix = "icons:";
+    private const string Visitors = "visitors";
 
     /// <summary>How many sprites one page shows.</summary>
     public const int PageSize = Columns * Rows;
@@ -52,6 +54,11 @@ public static class ArtViewerScene
 
     public static IEnumerable<string> Select(string? what)
     {
+        if (string.Equals(what, Visitors, StringComparison.OrdinalIgnoreCase))
+        {
+            return Fernhollow.Features.AirShipTemplates.SpriteNames.Concat(Fernhollow.Features.CloneBalloonTemplates.SpriteNames);
+        }
+
         if (string.Equals(what, "interface", StringComparison.OrdinalIgnoreCase))
         {
             return DrawnSprites.InterfaceNames.Append("placeholder");
@@ -133,7 +140,7 @@ public static class ArtViewerScene
 
     private static void AddPicture(SceneObject stage, string name, Vector2 topLeft, Vector2 box)
     {
-        var sprite = SpriteResolver.Get(name);
+        var sprite = VisitorSprite(name) ?? SpriteResolver.Get(name);
         var rect = new RectTransform();
         _ = new SceneObject(name, rect, stage);
         var size = sprite.Rect.Size;
@@ -143,6 +150,12 @@ public static class ArtViewerScene
         image.Sprite = sprite;
         image.PreserveAspect = true;
     }
+
+    // The board visitors' art lives in their own atlases: the airships and the clone balloon.
+    private static Fernhollow.Engine.Rendering.Sprites.Sprite? VisitorSprite(string name) =>
+        Fernhollow.Features.AirShipTemplates.SpriteNames.Contains(name) ? Fernhollow.Features.AirShipTemplates.Sprite(name)
+        : Fernhollow.Features.CloneBalloonTemplates.SpriteNames.Contains(name) ? Fernhollow.Features.CloneBalloonTemplates.Sprite(name)
+        : null;
 
     private static void AddSprite(SceneObject stage, string name, Vector2 topLeft)
     {

@@ -128,6 +128,7 @@ public static class GameApp
             {
                 script.CellToScreen = BoardCellPoints.ToScreen;
                 script.Grant = ScriptGrants.Grant;
+                script.GrantPiece = ScriptGrants.GrantPiece;
                 script.Place = ScriptGrants.Place;
                 script.FindElement = InterfaceElements.Find;
                 if (options.SceneName == null)

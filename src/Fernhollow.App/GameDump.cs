@@ -144,6 +144,14 @@ public sealed class GameDump
     [JsonProperty("fireflies")]
     public List<FireflyDump.Entry> Fireflies { get; init; } = new();
 
+    /// <summary>The airships of the current board: id, skin, cargo, cell, screen point and "new" mark.</summary>
+    [JsonProperty("airships")]
+    public List<AirShipDump.Entry> Airships { get; init; } = new();
+
+    /// <summary>The clone balloons of the current board: payload, sale, cell, screen point and whether it flies.</summary>
+    [JsonProperty("cloneBalloons")]
+    public List<CloneBalloonDump.Entry> CloneBalloons { get; init; } = new();
+
     /// <summary>The reward stores of the current board that hold rewards, by cell, their map in order.</summary>
     [JsonProperty("rewardStores")]
     public List<RewardStoreDump.Entry> RewardStores { get; init; } = new();
@@ -248,6 +256,8 @@ public sealed class GameDump
             Fogs = FogDump.Take(),
             Mists = FogDump.TakeMists(),
             Fireflies = FireflyDump.Take(),
+            Airships = AirShipDump.Take(),
+            CloneBalloons = CloneBalloonDump.Take(),
             RewardStores = RewardStoreDump.Take(),
             Toasts = ToastDump.Take(),
             Kit = KitDump.Take(),

@@ -57,6 +57,31 @@ public static class ScriptGrants
         CurrencyHelper.Purchase(def.Name, granted, isGranted => EngineLog.Log($"[{nameof(ScriptGrants)}] => Grant: {granted} {currency} {(isGranted ? "granted" : "refused")}"));
     }
 
+    /// <summary>
+    /// Pieces granted free through the reward road from the screen centre, as a reward would come: what finds no
+    /// room near the centre goes by airship.
+    /// </summary>
+    public static void GrantPiece(string piece, int amount)
+    {
+        var id = PieceType.Parse(piece);
+        if (id <= 0 || PieceType.Parse(id) is not { } name)
+        {
+            EngineLog.LogError($"[{nameof(ScriptGrants)}] => GrantPiece: '{piece}' is not a piece kind; the line is left out");
+            return;
+        }
+
+        if (BoardService.Current?.FirstBoard is not { BoardLogic.EmptyCellsFinder: { } finder, BoardDef: { } def })
+        {
+            EngineLog.LogError($"[{nameof(ScriptGrants)}] => GrantPiece: no board yet to grant {piece} on; the line is left out");
+            return;
+        }
+
+        var centre = finder.ScreenCenter();
+        var from = def.GetSectorCenterWorldPosition(centre.X, centre.Y);
+        CurrencyHelper.PurchaseAndProvideSpawn(new List<CurrencyPair> { new(name, amount) }, null, centre, from, null);
+        EngineLog.Log($"[{nameof(ScriptGrants)}] => GrantPiece: {amount} {name} granted");
+    }
+
     public static void Place(string piece, int x, int y)
     {
         var id = PieceType.Parse(piece);

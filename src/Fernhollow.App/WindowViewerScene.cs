@@ -197,7 +197,13 @@ public static class WindowViewerScene
                 trade.SamplePurchasable = [SampleTradeSlot(PieceType.CR_C3, 1, true), SampleTradeSlot(PieceType.CR_N3, 1, true)];
                 break;
             case Fernhollow.Ui.Windows.Rewards.UIAirShipRewardWindowModel airship:
-                airship.Payload = new Dictionary<int, int> { [PieceType.Z_PR_A1] = 2, [PieceType.BOX_Feed] = 1 };
+                // Two rewards won at the screen's left and right: their icons fly into the airship picture.
+                airship.MegaHeader = Fernhollow.Data.Localization.LocalizationService.Get(Fernhollow.Ui.Windows.Rewards.UIAirShipRewardWindowModel.TitleKey, true);
+                airship.RewardDefs = new List<Fernhollow.Ui.Windows.Rewards.UIAirShipRewardDef>
+                {
+                    new(SampleWorldPoint(0.2f), new List<Fernhollow.Economy.Currencies.CurrencyPair> { new("Z_PR_A1", 2), new("Coins", 5) }),
+                    new(SampleWorldPoint(0.8f), new List<Fernhollow.Economy.Currencies.CurrencyPair> { new("BOX_Feed", 1) }),
+                };
                 break;
             case Fernhollow.Events.Hint.UIEventHintWindowModel hint:
                 hint.Title = "Feeding";
@@ -264,6 +270,13 @@ public static class WindowViewerScene
     }
 
     // A completed quest about a piece, paying 100 coins and 10 crystals.
+    // A world point at that share of the screen's width, a third from the bottom, as a reward won there would be.
+    private static System.Numerics.Vector3 SampleWorldPoint(float across)
+    {
+        var screen = new System.Numerics.Vector3(Fernhollow.Engine.Ui.UiScreen.Width * across, Fernhollow.Engine.Ui.UiScreen.Height / 3f, 0f);
+        return Fernhollow.Engine.Rendering.Camera.Main?.ScreenToWorldPoint(screen) ?? screen;
+    }
+
     private static Fernhollow.Quests.QuestEntity SampleQuest(int piece)
     {
         var quest = new Fernhollow.Quests.QuestEntity { Id = "sample", State = Fernhollow.Quests.TaskState.Completed };

@@ -111,6 +111,9 @@ var clips = new Dictionary<string, Synth>
         .Tone(0.24f, 0.30f, 784, 784, 0.4f, 7f, 0.004f, 3)
         .Tone(0.36f, 0.60f, 1046, 1046, 0.42f, 4f, 0.004f, 3)
         .Tone(0.50f, 0.45f, 2093, 2637, 0.12f, 6f, 0.01f, 2),
+    // Airships: a soft whoosh with a rising hum as one arrives, a falling puff as one leaves.
+    ["SpawnAirship"] = new Synth(Rate, 0.7f).Noise(0, 0.35f, 0.25f, 0.3f, 2).Tone(0.05f, 0.6f, 330, 660, 0.3f, 5f, 0.01f, 2),
+    ["HideAirship"] = new Synth(Rate, 0.6f).Noise(0, 0.3f, 0.25f, 0.3f, 2).Tone(0.05f, 0.5f, 660, 280, 0.3f, 6f, 0.01f, 2),
     ["Ambient1Music"] = Pad(new[] { 261.6f, 329.6f, 392.0f, 293.7f, 349.2f, 440.0f }),
     ["AnniversaryAmbientMusic"] = Pad(new[] { 293.7f, 370.0f, 440.0f, 329.6f, 415.3f, 493.9f }),
     // The codex gift: a paper rustle, then a sparkle rising out of the box.

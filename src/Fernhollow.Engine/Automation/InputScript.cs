@@ -20,8 +20,8 @@ namespace Fernhollow.Engine.Automation;
 /// "key" with "key" (a key name) and optionally "down" (true or false; without it, pressed and released in that frame);
 /// "wheel" with "amount"; "minimise" with "down" (true or false: the headless window is minimised or restored, as a
 /// player leaving and coming back; a real window is left alone); "advance" with "seconds" (every clock moves on at
-/// once, see <see cref="DeviceClock"/>); "grant" with "currency" and a whole positive "amount" (handed to
-/// <see cref="Grant"/>, which the game sets); "place" with "piece" (a kind's name) and "cell" (handed to
+/// once, see <see cref="DeviceClock"/>); "grant" with "currency" (or "piece") and a whole positive "amount"
+/// (handed to <see cref="Grant"/> or <see cref="GrantPiece"/>, which the game sets); "place" with "piece" (a kind's name) and "cell" (handed to
 /// <see cref="Place"/>, which the game sets); "wait" with "frames".
 /// A file is read as it plays, a line at a time and never more than <see cref="ScriptLineReader.MaxLineBytes"/> of
 /// one line, so any file runs in little memory; a line read after its frame has passed plays at once. Bad lines are
@@ -107,6 +107,9 @@ public sealed class InputScript : IDisposable
 
     /// <summary>Grants a "grant" line's currency and amount when the line is played; the engine knows no currencies, so the game supplies it.</summary>
     public Action<string, int>? Grant { get; set; }
+
+    /// <summary>Grants a "grant" line's pieces ("piece" and "amount") when the line is played; the game supplies it.</summary>
+    public Action<string, int>? GrantPiece { get; set; }
 
     /// <summary>Puts a "place" line's piece on its cell when the line is played; the engine knows no board, so the game supplies it.</summary>
     public Action<string, int, int>? Place { get; set; }
@@ -550,9 +553,11 @@ public sealed class InputScript : IDisposable
 
     private string? ParseGrant(JObject json, Step step)
     {
-        if (json["currency"] is not JValue { Type: JTokenType.String, Value: string currency } || currency.Length == 0)
+        var piece = json["piece"] is JValue { Type: JTokenType.String, Value: string named } && named.Length > 0 ? named : null;
+        var currency = json["currency"] is JValue { Type: JTokenType.String, Value: string name } && name.Length > 0 ? name : null;
+        if ((piece == null) == (currency == null))
         {
-            return "\"grant\" needs a \"currency\" name";
+            return "\"grant\" needs either a \"currency\" or a \"piece\" name";
         }
 
         if (json["amount"] is not { } amountToken || WholeNumber(amountToken, 1, int.MaxValue) is not { } amount)
@@ -560,7 +565,7 @@ public sealed class InputScript : IDisposable
             return "\"grant\" needs a whole positive \"amount\"";
         }
 
-        Enqueue(step with { Currency = currency, Count = (int)amount });
+        Enqueue(step with { Currency = currency, Piece = piece, Count = (int)amount });
         return null;
     }
 
@@ -569,6 +574,18 @@ public sealed class InputScript : IDisposable
         if (Grant == null)
         {
             Problem($"[{nameof(InputScript)}] => Play: line {step.Line}: nothing grants currencies in this run; the line is left out", warning: true);
+            return;
+        }
+
+        if (step.Piece != null)
+        {
+            if (GrantPiece == null)
+            {
+                Problem($"[{nameof(InputScript)}] => Play: line {step.Line}: nothing grants pieces in this run; the line is left out", warning: true);
+                return;
+            }
+
+            GrantPiece(step.Piece, step.Count);
             return;
         }
 

@@ -165,6 +165,9 @@ public static class Analytics
     /// <summary>A decoration put on a landmark: an "activity" event with the placed type's name.</summary>
     public static void SendApplyDecorationLandmark(string pieceName) => Send("activity:" + pieceName + ":landmark:apply");
 
+    /// <summary>A tap on an airship: an "activity" event with the unloading's result ("all", "part" or "nothing").</summary>
+    public static void SendAirshipClickEvent(string result) => Send("activity:" + result + ":airship:drop");
+
     private static void Send(string name)
     {
         if (!AnalyticsService.IsSending)

@@ -79,6 +79,9 @@ public class BoardLogicComponent : ECSEntity
 
     public virtual FireflyLogicComponent? FireflyLogic => fireflyLogic ??= GetComponent<FireflyLogicComponent>(FireflyLogicComponent.ComponentGuid);
 
+    /// <summary>Looked up each time: tests and tools may swap the component.</summary>
+    public virtual AirShipLogicComponent? AirShipLogic => GetComponent<AirShipLogicComponent>(AirShipLogicComponent.ComponentGuid);
+
     public virtual CloneBalloonLogicComponent? CloneBalloonLogic =>
         cloneBalloonLogic ??= GetComponent<CloneBalloonLogicComponent>(CloneBalloonLogicComponent.ComponentGuid);
 

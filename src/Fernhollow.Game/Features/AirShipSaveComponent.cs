@@ -1,3 +1,5 @@
+using System.Runtime.Serialization;
+using Fernhollow.Board;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Storage.SaveComponents;
 using Newtonsoft.Json;
@@ -24,4 +26,25 @@ public sealed class AirShipSaveComponent : ECSEntity, IECSSerializeable, IProfil
     /// <summary>The static fireflies waiting for a tap, absent until the first one so older saves keep their bytes.</summary>
     [JsonProperty("Firefly", Order = 8, NullValueHandling = NullValueHandling.Ignore)]
     public List<FireflySaveItem>? Firefly { get; set; }
+
+    /// <summary>The running board's airships are copied in; without a running board the saved ones stay as they are.</summary>
+    [OnSerializing]
+    internal void OnSerialization(StreamingContext context)
+    {
+        if (!AllowDataCollect || BoardService.Current?.FirstBoard?.BoardLogic?.AirShipLogic is not { } logic)
+        {
+            return;
+        }
+
+        var items = logic.SaveInto(Items);
+        if (items.Count > 0 || Items != null)
+        {
+            SaveIsUsed = true;
+            Items = items;
+        }
+    }
+
+    /// <summary>Items that could not be read were left as gaps; the others load.</summary>
+    [OnDeserialized]
+    internal void OnDeserialized(StreamingContext context) => Items?.RemoveAll(static item => item == null);
 }

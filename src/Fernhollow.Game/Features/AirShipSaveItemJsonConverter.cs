@@ -6,8 +6,8 @@ using Fernhollow.Storage.Serialization;
 
 namespace Fernhollow.Features;
 
-/// <summary>"x,y;skin;type,count,type,count": the cargo in map order, an empty cargo as an empty last part.</summary>
-public sealed class AirShipSaveItemJsonConverter : CustomJsonConverter<AirShipSaveItem>
+/// <summary>"x,y;skin;type,count,type,count" in the invariant culture: the cargo in map order, an empty cargo as an empty last part (read back as an empty cargo).</summary>
+public sealed class AirShipSaveItemJsonConverter : SkippingJsonConverter<AirShipSaveItem>
 {
     public override string? Serialize(AirShipSaveItem value)
     {

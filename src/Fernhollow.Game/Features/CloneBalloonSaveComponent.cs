@@ -1,10 +1,12 @@
+using System.Runtime.Serialization;
+using Fernhollow.Board;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Storage.SaveComponents;
 using Newtonsoft.Json;
 
 namespace Fernhollow.Features;
 
-/// <summary>Clone balloons of a field; its members come with balloons.</summary>
+/// <summary>The clone balloons of a field. Absent until the first balloon, so older saves keep their bytes.</summary>
 [JsonObject(MemberSerialization.OptIn)]
 public sealed class CloneBalloonSaveComponent : ECSEntity, IECSSerializeable, IProfileSaveComponent
 {
@@ -13,4 +15,21 @@ public sealed class CloneBalloonSaveComponent : ECSEntity, IECSSerializeable, IP
     public override int Guid => ComponentGuid;
 
     public bool AllowDataCollect { get; set; }
+
+    [JsonProperty("CloneBalloons", NullValueHandling = NullValueHandling.Ignore)]
+    public List<CloneBalloonSaveItem>? Items { get; set; }
+
+    /// <summary>The running board's balloons are copied in at their current places; without a board the saved ones stay.</summary>
+    [OnSerializing]
+    internal void OnSerialization(StreamingContext context)
+    {
+        if (AllowDataCollect && BoardService.Current?.FirstBoard?.BoardLogic?.CloneBalloonLogic is { } logic)
+        {
+            var items = logic.Save();
+            Items = items.Count > 0 || Items != null ? items : null;
+        }
+    }
+
+    [OnDeserialized]
+    internal void OnDeserialized(StreamingContext context) => Items?.RemoveAll(static item => item == null);
 }

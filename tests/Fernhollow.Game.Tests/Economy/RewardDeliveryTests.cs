@@ -35,7 +35,20 @@ public sealed class RewardDeliveryTests : IDisposable
 
     private static int OnBoard(int type) => GameDump.PiecesOnBoard().Count(p => p.Type == type);
 
-    private static List<Features.AirShipSaveItem> Airships() => ProfileService.Current!.AirShipSave!.Items ?? new();
+    private static List<Fernhollow.Features.AirShipSaveItem> Airships() => ProfileService.Current!.AirShipSave!.Items ?? new();
+
+    private static Fernhollow.Features.AirShipLogicComponent AirShipLogic => BoardService.Current!.FirstBoard!.BoardLogic!.AirShipLogic!;
+
+    // A player's tap on every airship floating now.
+    private void TapAirships()
+    {
+        foreach (var def in AirShipLogic.Defs.ToList())
+        {
+            Assert.True(AirShipLogic.OnClick(def.View!));
+        }
+
+        running.Test.Seconds(2.5);
+    }
 
     private static BoardPosition FreeCell()
     {
@@ -120,12 +133,14 @@ public sealed class RewardDeliveryTests : IDisposable
     }
 
     [Fact]
-    public void ASpawnWithMorePiecesThanFreeCellsSendsThemByAirshipWhichUnloadsWhatFitsAndPaysTheCoinsOnce()
+    public void ASpawnWithMorePiecesThanFreeCellsSendsThemByAirshipWhichUnloadsWhatFitsOnATapAndPaysTheCoinsOnce()
     {
         var (pieces, coins) = (OnBoard(A1), Held("Coins"));
 
         CurrencyHelper.PurchaseAndProvideSpawn(new List<CurrencyPair> { new("A1", 400), new("Coins", 5) }, null, FreeCell(), Centre, () => completed++);
         running.Test.Seconds(2.5);
+        Assert.Equal((pieces, 400), (OnBoard(A1), Assert.Single(Airships()).Payload[A1]));
+        TapAirships();
 
         // The airship lands what finds a free cell and keeps the rest aboard: every piece is in one place exactly.
         var aboard = Assert.Single(Airships()).Payload[A1];
@@ -160,27 +175,39 @@ public sealed class RewardDeliveryTests : IDisposable
 
         CurrencyHelper.PurchaseAndAddAirShip(new List<CurrencyPair> { new("A1", 2), new("CR_A1", 3), new("Coins", 4) }, null, Centre, () => completed++);
         running.Test.Seconds(2.5);
+        TapAirships();
 
-        // The island's pieces came by airship, which unloaded them once nothing was open.
+        // The island's pieces came by airship, which unloaded them at the tap.
         Assert.Equal(pieces + 2, OnBoard(A1));
         Assert.Empty(Airships());
-        Assert.Equal(0, BoardService.Current!.FirstBoard!.BoardLogic!.GetComponent<Features.AirShipLogicComponent>(Features.AirShipLogicComponent.ComponentGuid)!.GetPayloadCountInAllAirships(A1));
+        Assert.Equal(0, BoardService.Current!.FirstBoard!.BoardLogic!.GetComponent<Fernhollow.Features.AirShipLogicComponent>(Fernhollow.Features.AirShipLogicComponent.ComponentGuid)!.GetPayloadCountInAllAirships(A1));
         Assert.Equal(3, GameDataService.Current!.CrossFieldManager!.CrossFieldPieceBuffer!.Items[zooPiece]);
         Assert.Equal((coins + 4, 1), (Held("Coins"), completed));
     }
 
     [Fact]
-    public void AnAirshipStillAboardWhenTheFieldLoadsUnloadsOnceAndAnEmptyOneLeavesTheSave()
+    public void AnAirshipSavedAtTheOriginFloatsWithinReachAfterALoadWithItsCargoAndAnEmptyOneLeavesTheSave()
     {
         var pieces = OnBoard(A1);
         var save = ProfileService.Current!.AirShipSave!;
-        (save.Items ??= new()).Add(new Features.AirShipSaveItem(new Dictionary<int, int> { [A1] = 3 }, Vector2.Zero, Features.AirShipSkinType.Main));
-        (save.Items ??= new()).Add(new Features.AirShipSaveItem(new Dictionary<int, int>(), Vector2.Zero, Features.AirShipSkinType.Main));
+        (save.Items ??= new()).Add(new Fernhollow.Features.AirShipSaveItem(new Dictionary<int, int> { [A1] = 3 }, Vector2.Zero, Fernhollow.Features.AirShipSkinType.Main));
+        (save.Items ??= new()).Add(new Fernhollow.Features.AirShipSaveItem(new Dictionary<int, int>(), Vector2.Zero, Fernhollow.Features.AirShipSkinType.Main));
 
         DevTools.DevTools.ReloadScene("main", false);
         Assert.True(running.RunUntilShown());
         running.Test.Seconds(3);
 
+        // Nothing unloads by itself: the airship floats, pulled inside the reachable area, with its cargo.
+        Assert.Equal(pieces, OnBoard(A1));
+        var ship = Assert.Single(AirShipLogic.Defs);
+        Assert.Equal(3, ship.Payload[A1]);
+        Assert.True(ship.View!.IsShow);
+        var region = BoardService.Current!.FirstBoard!.Manipulator!.CameraManipulator!.CurrentCameraSettings.CameraClampRegion;
+        var at = ship.View.CachedTransform.Position;
+        Assert.Equal(Vector2.Zero, Fernhollow.Features.AirShipView.OffsetIntoRegion(region, new Vector2(at.X, at.Y)));
+        Assert.Equal(3, Assert.Single(Airships()).Payload[A1]);
+
+        TapAirships();
         Assert.Equal(pieces + 3, OnBoard(A1));
         Assert.Empty(Airships());
     }

@@ -23,7 +23,7 @@ public sealed class CrossFieldDeliveryTests : IDisposable
     public void Dispose() => played.Dispose();
 
     [Fact]
-    public void IslandPiecesLandNearTheScreenCentreWhileCreaturesWaitAndAPieceAddedMeanwhileStays()
+    public void IslandPiecesArriveInAMarkedAirshipWhoseTapLandsThemWhileCreaturesWaitAndAPieceAddedMeanwhileStays()
     {
         played.Run(PlayedGame.Playable);
         played.EditProfile(profile => profile.CrossFieldSave!.BufferSave = new CrossFieldPieceBufferSaveItem
@@ -38,14 +38,22 @@ public sealed class CrossFieldDeliveryTests : IDisposable
         var renderer = board.RendererContext!;
         Assert.True(game.RunUntil(renderer.IsPerformingAnimation<JumpOutAirshipAnimation>, 600));
         var before = board.BoardLogic!.PositionsCache!.GetCountByType(PieceType.A1);
-        var finder = board.BoardLogic.EmptyCellsFinder!;
-        var expected = finder.FindNear(finder.ScreenCenter(), 2);
         var buffer = GameDataService.Current!.CrossFieldManager!.CrossFieldPieceBuffer!;
         buffer.AddPieceToBuffer(PieceType.A1, 1);
 
         Assert.True(game.RunUntil(() => !renderer.IsPerformingAnimation<JumpOutAirshipAnimation>() && !renderer.IsAnimationInQueue<JumpOutAirshipAnimation>(), 600));
+        game.Test.Seconds(1);
+        var airships = board.BoardLogic.AirShipLogic!;
+        var ship = Assert.Single(airships.Defs);
+        Assert.Equal(new Dictionary<int, int> { [PieceType.A1] = 2 }, ship.Payload);
+        Assert.True(ship.View!.IsNewMarkShown);
+        Assert.Equal(new Dictionary<int, int> { [PieceType.A1] = 1, [PieceType.CR_A1] = 1 }, buffer.Items);
+        Assert.Equal(before, board.BoardLogic.PositionsCache.GetCountByType(PieceType.A1));
+
+        Assert.True(airships.OnClick(ship.View));
+        game.Test.Seconds(2);
         Assert.Equal(before + 2, board.BoardLogic.PositionsCache.GetCountByType(PieceType.A1));
-        Assert.All(expected, cell => Assert.Equal(PieceType.A1, board.BoardLogic.GetPieceAt(cell)?.PieceType));
+        Assert.Empty(airships.Defs);
         Assert.Equal(new Dictionary<int, int> { [PieceType.A1] = 1, [PieceType.CR_A1] = 1 }, buffer.Items);
     }
 }

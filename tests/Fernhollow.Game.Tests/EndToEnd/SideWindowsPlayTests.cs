@@ -64,7 +64,7 @@ public sealed class SideWindowsPlayTests : IDisposable
     {
         var game = NewGame();
         var openLanguage = OpenSettings + PlayedGame.Click("SettingsWindow/#BtnLanguage", 150);
-        var list = game.Run(210, openLanguage);
+        var list = game.Run(230, openLanguage);
 
         Assert.Contains(UIWindowType.ChooseLanguageWindow, Shown(list));
         var flags = Elements(list, UIWindowType.ChooseLanguageWindow).Where(e => (string?)e["name"] == "#Button").ToList();

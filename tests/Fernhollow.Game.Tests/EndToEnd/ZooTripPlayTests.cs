@@ -1,3 +1,4 @@
+using System.Globalization;
 using Fernhollow.Board;
 using Fernhollow.Board.Fields;
 using Fernhollow.Board.Fields.SaveItems;
@@ -80,9 +81,17 @@ public sealed class ZooTripPlayTests : IDisposable
         Assert.All(waiting.Keys, id => Assert.Equal(zoo.Count(PieceType.Parse(id)!), opened.Count(PieceType.Parse(id)!)));
         Clean(opened);
 
-        var back = game.Run(400, Home);
-        Assert.Equal("main", (string?)back.Json["currentField"]);
+        // At home they arrive in an airship marked new, which the player taps to land them.
+        var arrived = game.Run(400, Home);
+        Assert.Equal("main", (string?)arrived.Json["currentField"]);
         Assert.Empty(Buffer());
+        var ship = Assert.Single(arrived.Json["airships"]!);
+        Assert.True((bool)ship["new"]!);
+        Assert.Equal(waiting.Values.Sum(), ((Newtonsoft.Json.Linq.JObject)ship["payload"]!).Properties().Sum(p => (int)p.Value));
+        var screen = ship["screen"]!.Values<float>().ToArray();
+
+        var back = game.Run(300, string.Create(CultureInfo.InvariantCulture, $$"""{"frame": 200, "type": "click", "x": {{(int)screen[0]}}, "y": {{(int)screen[1]}}}"""));
+        Assert.Empty(back.Json["airships"]!);
         foreach (var (id, count) in waiting)
         {
             var name = PieceType.Parse(id);

@@ -27,6 +27,8 @@ public partial class BoardRenderer : ECSEntity
         Fog.FogTemplates.Register();
         Fernhollow.Pieces.Mines.MineViewTemplates.Register();
         Fernhollow.Features.FireflyTemplates.Register();
+        Fernhollow.Features.AirShipTemplates.Register();
+        Fernhollow.Features.CloneBalloonTemplates.Register();
         Fernhollow.Pieces.Habitats.HabitatViewTemplates.Register();
     }
 

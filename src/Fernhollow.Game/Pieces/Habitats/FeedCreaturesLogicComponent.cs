@@ -182,7 +182,17 @@ public class FeedCreaturesLogicComponent : BoardLogicChildComponent, IBoardEvent
 
         if (Ui.UIService.Get?.GetCachedModel<Ui.Windows.Rewards.UIAirShipRewardWindowModel>(Ui.UIWindowType.AirShipRewardWindow) is { } model)
         {
-            model.Payload = pieces;
+            // The steps' currencies flew already: the window is handed their pieces only.
+            var piecePairs = new List<CurrencyPair>();
+            foreach (var (type, amount) in pieces)
+            {
+                piecePairs.Add(new CurrencyPair(PieceType.Parse(type) ?? type.ToString(System.Globalization.CultureInfo.InvariantCulture), amount));
+            }
+
+            model.RewardDefs = new List<Ui.Windows.Rewards.UIAirShipRewardDef> { new(at, piecePairs) };
+            model.MegaHeader = Data.Localization.LocalizationService.Get(Ui.Windows.Rewards.UIAirShipRewardWindowModel.TitleKey, true);
+            model.Header = string.Empty;
+            model.RewardsString = string.Empty;
             model.OnClose = null;
             Ui.UIService.Get.ShowWindow(Ui.UIWindowType.AirShipRewardWindow);
             return;

@@ -109,11 +109,11 @@ public class UIHelpUnlockMineWindowView : UIGenericPopupWindowView
             return false;
         }
 
-        if (board.GetComponent<AirShipLogicComponent>(AirShipLogicComponent.ComponentGuid) is { } airships
+        if (board.BoardLogic?.AirShipLogic is { } airships
             && airships.TryGetAirshipViewWithPayload(pedestal, out var airship) && airship != null)
         {
             airship.RemoveArrow(0f);
-            airship.AddArrow(true, false, 0f, 0f, 0f);
+            airship.AddArrow(0f, false, true);
             return true;
         }
 

@@ -52,6 +52,9 @@ public sealed class Offer : IDisposable
 
     public List<IOfferObserver> Observers { get; } = new();
 
+    /// <summary>Told when the offer starts, ends, resumes or is bought.</summary>
+    public List<IOfferObserverComponent> ObserverComponents { get; } = new();
+
     public OfferSave? ActiveSave => offers.ActiveOffers.Find(s => s.Uid == Uid);
 
     /// <summary>Queues the finish action of a running offer, else the start action.</summary>

@@ -58,6 +58,7 @@ public static class GameWindowTemplates
         Fernhollow.Pieces.Monuments.StarWindowTemplates.Register();
         Fernhollow.Pieces.Mines.HelpUnlockMineWindowTemplates.Register();
         Fernhollow.Shop.ExtraWorkerWindowTemplates.Register();
+        Fernhollow.Shop.Clone.CloneWindowTemplates.Register();
         Fernhollow.Shop.ShopWindowTemplates.Register();
         Fernhollow.Pieces.Chests.ChestWindowTemplates.Register();
         Fernhollow.Pieces.Chests.ZooBoxWindowTemplates.Register();

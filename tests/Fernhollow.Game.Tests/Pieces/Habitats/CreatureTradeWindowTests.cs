@@ -74,7 +74,7 @@ public sealed class CreatureTradeWindowTests : IDisposable
     }
 
     [Fact]
-    public void ChoosingBothSidesUnlocksTheTradeWhichTakesTheStoredCreatureAndLandsTheYoungBearOnceAfterTheClose()
+    public void ChoosingBothSidesUnlocksTheTradeWhichTakesTheStoredCreatureAndTheAirshipLandsTheYoungBearOnceAfterTheClose()
     {
         ThreeSkyCubs();
         Open();
@@ -108,6 +108,7 @@ public sealed class CreatureTradeWindowTests : IDisposable
 
         Close();
         zoo.Game.Test.Seconds(3);
+        TapTheAirship(zoo.Game);
 
         Assert.Equal(bearsBefore + 1, ZooBoard.Logic.PositionsCache.GetPiecePositionsByType(PieceType.CR_C3).Count);
         Assert.Empty(ZooBoard.Profile.AirShipSave.Items!);
@@ -221,11 +222,22 @@ public sealed class CreatureTradeWindowTests : IDisposable
         using var again = new Startup.RunningGame(zoo.Game.DataDir);
         Assert.True(again.RunUntilShown());
         again.Test.Seconds(4);
+        TapTheAirship(again);
 
         Assert.Equal("zoo", ZooBoard.Profile.CurrentFieldName);
         Assert.Equal(bearsBefore + 1, ZooBoard.Logic.PositionsCache!.GetPiecePositionsByType(PieceType.CR_C3).Count);
         Assert.Empty(ZooBoard.Profile.AirShipSave!.Items!);
         Assert.Equal(1, ZooBoard.Profile.FspTradingSave!.FspTradingData![PieceType.CR_A5].Amount);
         Assert.Equal(0, InInventory(PieceType.CR_A5));
+    }
+
+    // The young bear floats in by airship; the player's tap lands it.
+    private static void TapTheAirship(Startup.RunningGame game)
+    {
+        var airships = ZooBoard.Logic.AirShipLogic!;
+        var ship = Assert.Single(airships.Defs);
+        Assert.Equal(1, ship.Payload.GetValueOrDefault(PieceType.CR_C3));
+        Assert.True(airships.OnClick(ship.View!));
+        game.Test.Seconds(3);
     }
 }

@@ -1,3 +1,4 @@
+using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Events.Hint;
 using Fernhollow.Pieces.Habitats;
@@ -40,11 +41,13 @@ public sealed class FeedingButtonTests : IDisposable
     }
 
     [Fact]
-    public void AtThePriceATapAnnouncesTheStepsPiecesWhichLandAfterTheCloseWhileTheLandmarkStaysAboard()
+    public void AtThePriceATapAnnouncesTheStepsPiecesWhoseAirshipUnloadsThemOnATapAndSendsTheLandmarkToTheDecorations()
     {
         int Count(int type) => ZooBoard.Logic.PositionsCache!.GetPiecePositionsByType(type).Count;
         var seeds = Count(PieceType.Z_PR_A1);
         var boxes = Count(PieceType.BOX_Feed);
+        int Landmarks() => GameDataService.Current!.DecorationsManager!.Decorations.Single(d => d.Id == PieceType.LM_2).ExistCount;
+        var landmarks = Landmarks();
         CurrencyHelper.Purchase("SatietyToken", 4);
         zoo.Game.Test.Seconds(1);
 
@@ -56,10 +59,16 @@ public sealed class FeedingButtonTests : IDisposable
         Assert.Equal(seeds, Count(PieceType.Z_PR_A1));
 
         UIService.Get.OnBackButtonPress();
+        zoo.Game.Test.Seconds(2);
+        var airships = ZooBoard.Logic.AirShipLogic!;
+        var ship = Assert.Single(airships.Defs);
+        Assert.Equal(seeds, Count(PieceType.Z_PR_A1));
+        Assert.True(airships.OnClick(ship.View!));
         Assert.True(zoo.Game.RunUntil(() => Count(PieceType.Z_PR_A1) == seeds + 2 && Count(PieceType.BOX_Feed) == boxes + 1, 600));
         zoo.Game.Test.Seconds(1);
-        var aboard = Assert.Single(ZooBoard.Profile.AirShipSave!.Items!);
-        Assert.Equal(new Dictionary<int, int> { [PieceType.LM_2] = 1 }, aboard.Payload);
+        Assert.Empty(airships.Defs);
+        Assert.Empty(ZooBoard.Profile.AirShipSave!.Items!);
+        Assert.Equal(landmarks + 1, Landmarks());
         Assert.Equal(6, FeedingPrice());
         Assert.Contains("/6", Button.AmountLabel!.Text);
     }

@@ -28,16 +28,25 @@ public static class RewardWindowTemplates
         Templates.Register(UIWindowType.MonumentUnlockedWindow, BuildMonument);
         Templates.Register(UIWindowType.InstantRewardWindow, BuildInstant);
         Templates.Register(UIWindowType.AirShipRewardWindow, BuildAirShip);
+        Fernhollow.Features.AirShipTemplates.Register();
     }
 
     private static SceneObject BuildAirShip(Transform? parent)
     {
         var canvas = Window<UIAirShipRewardWindowController, UIAirShipRewardWindowView>(parent, UIWindowType.AirShipRewardWindow, out var root, out _);
-        var body = Body(canvas, new Vector2(680f, 520f), "#Header");
-        Shine(body, new Vector2(0f, 40f), 380f);
-        var rewards = Rect(body, "#RewardsPanel", new Vector2(600f, 150f), new Vector2(0f, 20f));
+        var body = Body(canvas, new Vector2(680f, 560f), "#MegaHeader");
+        Shine(body, new Vector2(0f, 60f), 400f);
+        var back = Rect(body, "#BackIcon", new Vector2(360f, 300f), new Vector2(0f, 40f));
+        back.SceneObject.AddComponent<Image>().RaycastTarget = false;
+        Rect(body, "#AirShip", new Vector2(10f, 10f), new Vector2(0f, -50f));
+        var front = Rect(body, "#FrontIcon", new Vector2(360f, 120f), new Vector2(0f, -95f));
+        front.SceneObject.AddComponent<Image>().RaycastTarget = false;
+        var header = Rect(body, "#HeaderPanel", new Vector2(600f, 50f), new Vector2(0f, -115f));
+        Label(Stretch(header, "#Header"), string.Empty, BodyStyle, autoSize: true);
+        var rewards = Rect(body, "#RewardsPanel", new Vector2(600f, 70f), new Vector2(0f, -175f));
         Picture(Stretch(rewards, "Back"), "panel_light", sliced: true, Color.FromBytes(255, 255, 255, 150));
         Label(Stretch(rewards, "#Rewards"), string.Empty, BodyStyle, autoSize: true);
+        Stretch(canvas, "#RewardsHost");
         TapAnchor(body);
         root.SetActive(true);
         return root;
