@@ -72,6 +72,7 @@ public static class PieceViewKinds
             PartPieceBuilder => root.AddComponent<PartPieceView>(),
             Fernhollow.Pieces.Monuments.StarPieceBuilder => root.AddComponent<Fernhollow.Pieces.Monuments.StarPieceView>(),
             Fernhollow.Pieces.Monuments.PieceForMonumentPieceBuilder => AddMonumentChainView(root),
+            PierPieceBuilder => Fernhollow.Pieces.Transfer.PierArt.AddPier(root),
             _ => root.AddComponent<PieceBoardElementView>(),
         };
     }
