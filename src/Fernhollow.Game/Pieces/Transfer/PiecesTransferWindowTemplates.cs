@@ -28,6 +28,28 @@ public static class PiecesTransferWindowTemplates
     {
         Templates.Register(UIWindowType.PiecesTransferWindow, BuildWindow);
         Templates.Register(SlotElement, BuildSlot);
+        Templates.Register(UIDynamicShipTransferScrollViewController.ElementName, BuildClaimScroll);
+    }
+
+    // The claim popup's list: rows of five item cells of the dynamic window, sized to what they hold.
+    private static SceneObject BuildClaimScroll(Transform? parent)
+    {
+        var (root, rect) = ElementRoot<UIDynamicShipTransferScrollViewController>(UIDynamicShipTransferScrollViewController.ElementName, new Vector2(550f, 140f), parent);
+        var view = root.GetComponent<UIDynamicShipTransferScrollViewController>()!;
+        Picture(Stretch(rect, "Back"), "panel_light", sliced: true, Sea);
+        var content = Rect(rect, "#Content", new Vector2(100f, 100f), Vector2.Zero);
+        var grid = content.SceneObject.AddComponent<GridLayoutGroup>();
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        grid.ConstraintCount = UIDynamicShipTransferScrollViewController.Columns;
+        grid.CellSize = new Vector2(UIDynamicShipTransferScrollViewController.CellSize, UIDynamicShipTransferScrollViewController.CellSize);
+        grid.Spacing = new Vector2(10f, 10f);
+        grid.ChildAlignment = TextAnchor.MiddleCenter;
+        var fitter = content.SceneObject.AddComponent<ContentSizeFitter>();
+        fitter.HorizontalFit = FitMode.PreferredSize;
+        fitter.VerticalFit = FitMode.PreferredSize;
+        view.content = content.SceneObject.AddComponent<UIContainerViewController>();
+        DynamicWindowTemplates.ElementTemplate<UIDynamicItemListElementView>(content, DynamicWindowTemplates.ItemElement);
+        return Finish(root);
     }
 
     private static SceneObject BuildWindow(Transform? parent)

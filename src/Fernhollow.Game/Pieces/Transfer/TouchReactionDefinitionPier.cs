@@ -189,6 +189,9 @@ public class TouchReactionDefinitionPier : TouchReactionDefinitionComponent
                 model.WindowType = WindowType.ShipTransferClaimWindow;
                 model.Title = data.Title;
                 model.AddElement(DynamicWindowElementBuilder.CreateMessage(data.Message, 720, 1));
+                var scroll = DynamicWindowElementBuilder.CreateElement(UIDynamicShipTransferScrollViewController.ElementName, 2);
+                scroll.Model = new UIDynamicShipTransferClaimScrollModel { IDs = new List<string>(data.ItemsToClaim), ObjectCount = data.Capacity };
+                model.AddElement(scroll);
                 model.AddElement(DynamicWindowElementBuilder.CreateButtons(new List<UIDynamicButtonContent> { claim, cancel }, 3, 780, 140, 90));
             },
             true);
