@@ -55,6 +55,13 @@ public class UIPiecesTransferWindowView : UIGenericPopupWindowView
 
     private static PiecesTransferDataManager? Manager => GameDataService.Current?.PiecesTransferManager;
 
+    // Without the game's data (the window viewer) the hold shows two loaded cells and a free one.
+    private static readonly List<PieceTransferSlot> SampleSlots = new()
+    {
+        new PieceTransferSlot { PieceId = Types.PieceType.Soft1, SlotId = 0 },
+        new PieceTransferSlot { PieceId = Types.PieceType.Hard1, SlotId = 1 },
+    };
+
     public override void OnViewShow()
     {
         base.OnViewShow();
@@ -141,8 +148,8 @@ public class UIPiecesTransferWindowView : UIGenericPopupWindowView
     private void Fill(bool scroll)
     {
         var manager = Manager;
-        var slots = manager?.PieceTransferSlots ?? new List<PieceTransferSlot>();
-        var entities = UIPiecesTransferElementEntity.GetSlotsData(slots, manager?.Capacity ?? 0, windowModel?.IsActiveMode != false, out var newIndex);
+        var slots = manager?.PieceTransferSlots ?? SampleSlots;
+        var entities = UIPiecesTransferElementEntity.GetSlotsData(slots, manager?.Capacity ?? SampleSlots.Count + 1, windowModel?.IsActiveMode != false, out var newIndex);
         content?.Create(entities);
         if (scroll && newIndex >= 0)
         {
