@@ -33,12 +33,18 @@ public class PierPieceView : PieceBoardElementView
     public override void Init(BoardRenderer context, Piece piece)
     {
         base.Init(context, piece);
+        Attach(piece.GetComponent<PierPieceComponent>(PierPieceComponent.ComponentGuid));
+    }
+
+    /// <summary>Follows the pier's condition changes and shows the record's current picture.</summary>
+    public void Attach(PierPieceComponent? pier)
+    {
         if (pierPieceComponent != null)
         {
             pierPieceComponent.OnViewChanged -= UpdateView;
         }
 
-        pierPieceComponent = piece.GetComponent<PierPieceComponent>(PierPieceComponent.ComponentGuid);
+        pierPieceComponent = pier;
         shown = null;
         if (pierPieceComponent != null)
         {
