@@ -178,9 +178,10 @@ public static class PierArt
                 break;
             case Boat.Foreign:
                 // Another island's pennant on the mast top.
-                var flag = new[] { new Vector2(118, 6), new Vector2(96, 12), new Vector2(118, 20) };
+                var flag = new[] { new Vector2(118, 2), new Vector2(72, 8), new Vector2(80, 16), new Vector2(72, 26), new Vector2(118, 28) };
                 p.FillPolygon(flag, Color.FromBytes(150, 86, 200));
-                p.FillCircle(new Vector2(110, 13), 3, Color.FromBytes(255, 226, 120));
+                p.Outline(Shape.Polygon(flag), 2f, Color.FromBytes(90, 40, 130));
+                p.FillStar(new Vector2(102, 15), 8, 3.5f, 5, Color.FromBytes(255, 226, 120));
                 break;
             default:
                 // A small green pennant: ready to sail from here.

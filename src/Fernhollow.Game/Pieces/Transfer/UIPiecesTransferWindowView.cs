@@ -27,6 +27,7 @@ public class UIPiecesTransferWindowView : UIGenericPopupWindowView
     private readonly object fadeId = new();
     private PiecesTransferDataManager? subscribed;
     private int scrollRequest;
+    private bool isDragModeOn;
 
     public RectTransform? inventoryDropRect { get; set; }
 
@@ -74,7 +75,13 @@ public class UIPiecesTransferWindowView : UIGenericPopupWindowView
             mainCanvasGroup.Alpha = 1f;
         }
 
-        BoardService.Current?.FirstBoard?.PiecesTransferDragAndDropLogic?.SetActiveState(true);
+        // Only a show asked by the pier switches the board's mode; the start-up preload and the viewer leave it alone.
+        isDragModeOn = BoardService.Current?.FirstBoard is { PiecesTransferLogic.PiecesTransferMode: true } board && board.PiecesTransferDragAndDropLogic != null;
+        if (isDragModeOn)
+        {
+            BoardService.Current!.FirstBoard!.PiecesTransferDragAndDropLogic!.SetActiveState(true);
+        }
+
         Fill(false);
         if (Cells.Count > 0 && windowModel?.PieceTransferSlots.Count > 0)
         {
@@ -100,8 +107,12 @@ public class UIPiecesTransferWindowView : UIGenericPopupWindowView
         base.OnViewClose();
         subscribed?.UnregisterUpdatePieceDefs(UpdateSlots);
         subscribed = null;
-        BoardService.Current?.FirstBoard?.PiecesTransferDragAndDropLogic?.SetActiveState(false);
-        windowModel?.OnCloseWindow?.Invoke();
+        if (isDragModeOn)
+        {
+            isDragModeOn = false;
+            BoardService.Current?.FirstBoard?.PiecesTransferDragAndDropLogic?.SetActiveState(false);
+            windowModel?.OnCloseWindow?.Invoke();
+        }
     }
 
     public override void OnViewCloseCompleted()
