@@ -46,7 +46,8 @@ public sealed class FieldLoadAndSaveTests : IDisposable
         Assert.Equal(matrix, field.MatrixText());
         // The field is loaded, not created: nothing is found again, and the codex comes back from the save.
         Assert.Equal(new[] { PieceType.A1, PieceType.A2, PieceType.B1 }, field.Codex.FoundPieces());
-        Assert.DoesNotContain(field.Log.Errors, e => e.Contains("Field", StringComparison.Ordinal) || e.Contains("Pieces", StringComparison.Ordinal));
+        // The fixture's board has no system processor: the notice that the delivery drag logic will not run is no field fault.
+        Assert.DoesNotContain(field.Log.Errors, e => (e.Contains("Field", StringComparison.Ordinal) || e.Contains("Pieces", StringComparison.Ordinal)) && !e.Contains("no system processor yet", StringComparison.Ordinal));
     }
 
     [Fact]

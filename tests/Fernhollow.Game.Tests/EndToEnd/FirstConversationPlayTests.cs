@@ -36,7 +36,7 @@ public sealed class FirstConversationPlayTests : IDisposable
     [Fact]
     public void ATapWhileTheFirstLineTypesCompletesItAndKeepsTheLine()
     {
-        // "CloneWindow" is preloaded too since it was built: the first line starts ten frames later than before.
+        // The start-up preloads every window first, so the first line starts typing a little after frame 110.
         var typing = (JObject)game.Run(120).Json["conversation"]!;
         Assert.True((bool)typing["typing"]!);
         Assert.False((bool)typing["tapToContinue"]!);

@@ -64,7 +64,8 @@ public sealed class SideWindowsPlayTests : IDisposable
     {
         var game = NewGame();
         var openLanguage = OpenSettings + PlayedGame.Click("SettingsWindow/#BtnLanguage", 150);
-        var list = game.Run(230, openLanguage);
+        // The run lasts until the list's show has completed, whatever the start-up's preload takes.
+        var list = game.Run(240, openLanguage);
 
         Assert.Contains(UIWindowType.ChooseLanguageWindow, Shown(list));
         var flags = Elements(list, UIWindowType.ChooseLanguageWindow).Where(e => (string?)e["name"] == "#Button").ToList();

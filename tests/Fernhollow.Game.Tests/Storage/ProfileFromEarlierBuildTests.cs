@@ -49,7 +49,9 @@ public sealed class ProfileFromEarlierBuildTests : IDisposable
                 entry.Remove("noPath");
                 return entry;
             }));
-        Assert.True(JToken.DeepEquals(expected["board"], board), "the board differs from the one the old build saved");
+        // The west jetty is new land under its own fog: its two cells stand aside too.
+        var before = new JArray(((JArray)expected["board"]!).Where(p => !((int)p["x"]! == 0 && (int)p["y"]! is 6 or 7)));
+        Assert.True(JToken.DeepEquals(before, board), "the board differs from the one the old build saved");
         foreach (var (key, value) in (JObject)expected["profile"]!)
         {
             Assert.True(JToken.DeepEquals(value, dump["profile"]![key]), $"profile.{key}: {value} before, {dump["profile"]![key]} now");

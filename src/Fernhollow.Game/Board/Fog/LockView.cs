@@ -137,7 +137,12 @@ public class LockView : BoardElementView
         }
     }
 
-    public void SetSortingOrder(BoardPosition centre) => SortingIndex = GetLayerIndexBy(new BoardPosition(centre.X, centre.Y - 1, BoardLayer.Piece.Layer));
+    // The badge sorts on the board's interface layer, under the bubbles a player opens over the pieces around it.
+    public void SetSortingOrder(BoardPosition centre)
+    {
+        SortingIndex = GetLayerIndexBy(new BoardPosition(centre.X, centre.Y - 1, BoardLayer.Piece.Layer));
+        SyncRendererLayers(new BoardPosition(centre.X, centre.Y - 1, BoardLayer.UI.Layer));
+    }
 
     public void SetGrayscale(bool enabled) => IsGrayscale = enabled;
 }

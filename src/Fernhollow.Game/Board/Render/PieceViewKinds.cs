@@ -73,6 +73,7 @@ public static class PieceViewKinds
             Fernhollow.Pieces.Monuments.StarPieceBuilder => root.AddComponent<Fernhollow.Pieces.Monuments.StarPieceView>(),
             Fernhollow.Pieces.Monuments.PieceForMonumentPieceBuilder => AddMonumentChainView(root),
             LandmarkPieceBuilder => root.AddComponent<Fernhollow.Pieces.Decorations.LandmarkPieceView>().WithMask(Fernhollow.Data.Art.LandmarkArt.Mask),
+            PierPieceBuilder => Fernhollow.Pieces.Transfer.PierArt.AddPier(root),
             _ => root.AddComponent<PieceBoardElementView>(),
         };
     }

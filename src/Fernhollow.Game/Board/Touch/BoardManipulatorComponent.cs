@@ -292,7 +292,8 @@ public class BoardManipulatorComponent : ECSEntity, IECSSystem, ILockerComponent
         }
 
         // Over a window drop target the piece follows the finger instead of snapping to the cells under the window.
-        var windowMode = context?.InventoryDragAndDropLogic?.GetState() > 0;
+        var windowMode = context?.InventoryDragAndDropLogic?.GetState() > 0
+            || context?.PiecesTransferDragAndDropLogic?.CurrentState is Fernhollow.Pieces.Transfer.PiecesTransferDragAndDropLogicComponent.TransferState.Enable or Fernhollow.Pieces.Transfer.PiecesTransferDragAndDropLogicComponent.TransferState.FullSlots;
         var cell = PieceCell(def, target);
         pieceView.OnDrag(cell, dragPoint);
         pieceView.Piece?.ViewDefinition?.OnDrag(false);
@@ -408,7 +409,7 @@ public class BoardManipulatorComponent : ECSEntity, IECSSystem, ILockerComponent
             return false;
         }
 
-        if (!IsInventoryMode && !IsDecorationMode)
+        if (!IsInventoryMode && !IsDecorationMode && !IsDeliveryDragMode)
         {
             foreach (var logic in TouchableBoardObjectLogics)
             {
@@ -427,6 +428,13 @@ public class BoardManipulatorComponent : ECSEntity, IECSSystem, ILockerComponent
                 return true;
             }
 
+            RaiseEvent(GameEventsCodes.ClosePieceUI, this);
+            return false;
+        }
+
+        // While the ship's hold is open the board takes no taps on pieces: only drags load it.
+        if (IsPiecesTransferMode)
+        {
             RaiseEvent(GameEventsCodes.ClosePieceUI, this);
             return false;
         }
@@ -469,10 +477,16 @@ public class BoardManipulatorComponent : ECSEntity, IECSSystem, ILockerComponent
         }
     }
 
-    /// <summary>The inventory's drop target is engaged (state above 0) but has no free slot: the released piece goes home.</summary>
+    /// <summary>The inventory's drop target is engaged (state above 0), or a delivery drag runs, without a free slot: the released piece goes home.</summary>
     public virtual bool IsFallBackDragAndDrop() =>
-        context?.InventoryDragAndDropLogic is { } inventory && inventory.GetState() > 0
-        && (GameDataService.Current?.InventoryManager?.GetFreeSlotsCount() ?? 0) <= 0;
+        (context?.InventoryDragAndDropLogic is { } inventory && inventory.GetState() > 0
+        && (GameDataService.Current?.InventoryManager?.GetFreeSlotsCount() ?? 0) <= 0)
+        || (IsDeliveryDragMode && GameDataService.Current?.PiecesTransferManager?.IsHaveFreeSlots() == false);
+
+    /// <summary>The delivery window is open and this field may load the ship.</summary>
+    private bool IsDeliveryDragMode => context?.PiecesTransferDragAndDropLogic?.State == true;
+
+    private bool IsPiecesTransferMode => context?.PiecesTransferLogic?.PiecesTransferMode == true;
 
     /// <summary>While the inventory window is open only the pieces it takes may be dragged.</summary>
     private bool IsRefusedByInventoryMode(Piece piece) =>

@@ -1,11 +1,253 @@
+using System.Numerics;
+using Fernhollow.Board;
+using Fernhollow.Board.Actions.Movement;
+using Fernhollow.Board.Actions.Queue;
+using Fernhollow.Board.Render.Views;
+using Fernhollow.Data;
+using Fernhollow.Data.Sound;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Ui;
+using Fernhollow.Ui.Windows;
 
 namespace Fernhollow.Pieces.Transfer;
 
-/// <summary>Drags into the delivery window; they come with the delivery family.</summary>
-public class PiecesTransferDragAndDropLogicComponent : ECSComponentBase
+/// <summary>
+/// The board's side of the hold while the delivery window shows: pieces that may not go are dimmed and locked, no
+/// piece merges, a dragged piece is drawn over the window from its first frame, and one let go over the window flies
+/// into a slot. A loaded piece dragged out of the window onto the board frees exactly its slot.
+/// </summary>
+public class PiecesTransferDragAndDropLogicComponent : DragAndDropLogicComponent
 {
+    public enum TransferState
+    {
+        Enable = 0,
+        FullSlots = 1,
+        Disable = 2,
+    }
+
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
+    private Engine.Ui.Canvas? cachedUiCanvas;
+    private bool isInRectArea;
+    private TransferState currentState = TransferState.Disable;
+
     public override int Guid => ComponentGuid;
+
+    public TransferState CurrentState => currentState;
+
+    /// <summary>True while the window is open and this field may load the ship.</summary>
+    public bool State => activeState && Manager?.IsActiveDrag == true;
+
+    public static UIPiecesTransferWindowView? PiecesTransferWindowView =>
+        UIService.Get?.GetShowedView<UIPiecesTransferWindowView>(UIWindowType.PiecesTransferWindow);
+
+    private static PiecesTransferDataManager? Manager => GameDataService.Current?.PiecesTransferManager;
+
+    public bool IsCanDragAndDrop(int pieceId) => Manager?.IsPieceTypeCanBeAdded(pieceId) == true;
+
+    public override void SetActiveState(bool state)
+    {
+        base.SetActiveState(state);
+        ToggleUI(state);
+        ToggleFilterPieces(state, IsCanDragAndDrop);
+        ToggleMatchFunctionAllPieces(state);
+        if (!state)
+        {
+            ToState(TransferState.Disable);
+            cachedDragPieceView = null;
+        }
+    }
+
+    public override void Execute()
+    {
+        if (Manager is not { IsActiveDrag: true } manager || cachedDragPieceView is not { } view)
+        {
+            return;
+        }
+
+        isInRectArea = IsInDropRect(view.CachedTransform);
+        var target = activeState && !view.SceneObject.IsDestroyed
+            ? manager.IsHaveFreeSlots() ? TransferState.Enable : TransferState.FullSlots
+            : TransferState.Disable;
+        ToState(target);
+        MoveFakePiece();
+    }
+
+    public override void OnGameFieldDragStart(object? contextData)
+    {
+        cachedUiCanvas ??= UIService.Get?.GetShowedView<UIBaseWindowView>(UIWindowType.MainWindow)?.GetCanvas();
+        if (contextData is PieceBoardElementView { Piece: not null } view)
+        {
+            isInRectArea = false;
+            cachedDragPieceView = view;
+        }
+    }
+
+    public override void OnTryGameFieldDragEnd(object? contextData)
+    {
+        if (cachedDragPieceView == null)
+        {
+            return;
+        }
+
+        if (currentState == TransferState.FullSlots)
+        {
+            if (isInRectArea)
+            {
+                Manager?.OpenFullsSlotsDialog();
+                ZPAudioService.Current?.Play(SoundId.InventoryRefused, false, 1);
+            }
+
+            ToState(TransferState.Disable);
+            return;
+        }
+
+        if (currentState == TransferState.Enable && isInRectArea)
+        {
+            return;
+        }
+
+        ToState(TransferState.Disable);
+    }
+
+    public override void OnGameFieldDragEnd(object? contextData)
+    {
+        if (cachedDragPieceView is not { } view)
+        {
+            return;
+        }
+
+        if (currentState == TransferState.Enable && isInRectArea && view.Piece is { } piece)
+        {
+            SendToPiecesTransfer(piece);
+        }
+
+        ToState(TransferState.Disable);
+        cachedDragPieceView = null;
+    }
+
+    public override void OnFinishDragPiece(int pieceType)
+    {
+        if (Manager is { } manager && manager.GetSelectedSlotDef() is { } slot && slot.PieceId == pieceType)
+        {
+            manager.SetSelectedSlotDef(null);
+            manager.RemovePieceFormStorage(slot.SlotId);
+        }
+    }
+
+    public bool IsInDropRect(Engine.Scene.Transform viewTransform) => PiecesTransferWindowView?.IsInDropRect(viewTransform) == true;
+
+    public void SendToPiecesTransfer(Piece piece)
+    {
+        var cell = piece.CachedPosition;
+        var type = piece.PieceType;
+        context?.ActionExecutor?.AddAction(
+            new SendToPiecesTransferAction
+            {
+                To = cell,
+                Positions = new List<BoardPosition> { cell },
+                OnCompleteActionExecution = () =>
+                {
+                    ZPAudioService.Current?.Play(SoundId.InventoryAdded, false, 1);
+                    Manager?.AddPiece(type);
+                    PiecesTransferWindowView?.SetStateWindow(PiecesTransferWindowState.Done);
+                    PiecesTransferWindowView?.UpdateSlots();
+                },
+            },
+            BoardActionMode.MultiMode,
+            0);
+    }
+
+    public void ToState(TransferState state)
+    {
+        if (state == currentState)
+        {
+            return;
+        }
+
+        currentState = state;
+        var window = PiecesTransferWindowView;
+        switch (state)
+        {
+            case TransferState.Enable:
+                LockScroll(true);
+                MakeUICopy(window, false);
+                window?.SetStateWindow(PiecesTransferWindowState.Ready);
+                break;
+            case TransferState.FullSlots:
+                MakeUICopy(window, true);
+                LockScroll(true);
+                window?.SetStateWindow(PiecesTransferWindowState.FullSlots);
+                break;
+            default:
+                LockScroll(false);
+                if (cachedFakeDragPieceView != null)
+                {
+                    context?.BoardLogic?.DragAndDrop?.DestroyFakePiece(cachedFakeDragPieceView);
+                    cachedFakeDragPieceView = null;
+                }
+
+                cachedDragPieceView?.SceneObject.SetActive(true);
+                SetManualMode(false);
+                if (window?.CurrentState is PiecesTransferWindowState.Ready or PiecesTransferWindowState.FullSlots)
+                {
+                    window.SetStateWindow(PiecesTransferWindowState.Normal);
+                }
+
+                break;
+        }
+    }
+
+    // The copy follows the finger: it stands on the window canvas where the hidden board view is on screen.
+    private void MoveFakePiece()
+    {
+        if (cachedFakeDragPieceView is not { } copy || cachedDragPieceView is not { } view || context?.BoardDef?.ViewCamera is not { } camera || cachedUiCanvas == null)
+        {
+            return;
+        }
+
+        var screen = camera.WorldToScreenPoint(view.CachedTransform.Position);
+        var world = cachedUiCanvas.ScreenToWorldPoint(new Vector2(screen.X, screen.Y));
+        copy.CachedTransform.Position = new Vector3(world.X, world.Y, copy.CachedTransform.Position.Z);
+    }
+
+    private void MakeUICopy(UIPiecesTransferWindowView? window, bool selection)
+    {
+        if (cachedFakeDragPieceView == null && cachedDragPieceView != null)
+        {
+            cachedFakeDragPieceView = ConvertToUIPiece(cachedDragPieceView, window);
+            cachedUiCanvas = window?.GetCanvas() ?? cachedUiCanvas;
+            if (selection)
+            {
+                cachedFakeDragPieceView?.ToggleSelectionWithoutSelectionSprite(true, false);
+            }
+        }
+
+        SetManualMode(true);
+    }
+
+    private void SetManualMode(bool on)
+    {
+        if (context?.Manipulator is { } manipulator)
+        {
+            manipulator.IsManualMode = on;
+        }
+    }
+
+    private void LockScroll(bool on)
+    {
+        if (CameraScroll is not { } scroll)
+        {
+            return;
+        }
+
+        if (on)
+        {
+            scroll.Lock(this);
+        }
+        else
+        {
+            scroll.UnLock(this);
+        }
+    }
 }

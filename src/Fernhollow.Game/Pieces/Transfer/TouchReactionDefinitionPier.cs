@@ -17,6 +17,7 @@ public class TouchReactionDefinitionPier : TouchReactionDefinitionComponent
 {
     public const string OffTitle = "kswitch.jx.delivery.title";
     public const string OffMessage = "kswitch.jx.delivery.message";
+    public const string HintKey = "window.delivery.description.store";
 
     /// <summary>The blocked error's two texts: the record's target is always one of the main fields.</summary>
     public const string BlockedMain = "Complete delivery on island main";
@@ -66,6 +67,15 @@ public class TouchReactionDefinitionPier : TouchReactionDefinitionComponent
         if (UIService.Get.IsWindowShowed(UIWindowType.PiecesTransferWindow))
         {
             return;
+        }
+
+        if (UIService.Get.GetCachedModel<UIPiecesTransferWindowModel>(UIWindowType.PiecesTransferWindow) is { } model)
+        {
+            var sender = manager.SenderFieldName;
+            model.IsActiveMode = string.IsNullOrEmpty(sender) || sender == CurrentFieldName;
+            var other = CurrentFieldName == GameFieldNames.MAIN_FIELD_NAME ? GameFieldNames.MAIN2_FIELD_NAME : GameFieldNames.MAIN_FIELD_NAME;
+            model.HintAboveButton = string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalizationService.Get(HintKey, HintKey + " {0}"), other);
+            model.OnCloseWindow = OnCloseDeliveryWindow;
         }
 
         var logic = piece?.Context?.PiecesTransferLogic;
@@ -179,6 +189,9 @@ public class TouchReactionDefinitionPier : TouchReactionDefinitionComponent
                 model.WindowType = WindowType.ShipTransferClaimWindow;
                 model.Title = data.Title;
                 model.AddElement(DynamicWindowElementBuilder.CreateMessage(data.Message, 720, 1));
+                var scroll = DynamicWindowElementBuilder.CreateElement(UIDynamicShipTransferScrollViewController.ElementName, 2);
+                scroll.Model = new UIDynamicShipTransferClaimScrollModel { IDs = new List<string>(data.ItemsToClaim), ObjectCount = data.Capacity };
+                model.AddElement(scroll);
                 model.AddElement(DynamicWindowElementBuilder.CreateButtons(new List<UIDynamicButtonContent> { claim, cancel }, 3, 780, 140, 90));
             },
             true);

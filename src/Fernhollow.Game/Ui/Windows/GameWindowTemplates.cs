@@ -70,6 +70,7 @@ public static class GameWindowTemplates
         Fernhollow.Pieces.Monuments.MonumentWindowTemplates.Register();
         Fernhollow.Collections.Codex.CodexWindowTemplates.Register();
         Fernhollow.Collections.Inventory.InventoryWindowTemplates.Register();
+        Fernhollow.Pieces.Transfer.PiecesTransferWindowTemplates.Register();
         SkipTimerWindowTemplates.Register();
         RewardWindowTemplates.Register();
         Fernhollow.Quests.Ui.QuestStartWindowTemplates.Register();

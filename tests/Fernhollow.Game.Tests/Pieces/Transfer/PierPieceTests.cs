@@ -153,6 +153,43 @@ public sealed class PierPieceTests : IDisposable
         Assert.Equal(new[] { PieceType.A1 }, delivery.PierData.GetTransferPieceIds());
     }
 
+    // Ready, under way, stopped on the sending island (arrived for the other one), arrived here; the bubble turns red
+    // while an unloading is left unfinished.
+    [Theory]
+    [InlineData(0, PierCondition.ShipReady)]
+    [InlineData(1, PierCondition.ShipDispatched)]
+    [InlineData(2, PierCondition.ShipBlocked)]
+    [InlineData(3, PierCondition.ShipArrived)]
+    public void ThePiersViewShowsOnePictureForTheShipsConditionAndTheBlockedOneForAShipOfTheOtherIsland(int stage, PierCondition picture)
+    {
+        var pier = Pier();
+        var root = new Fernhollow.Engine.Scene.SceneObject("PT_1Piece");
+        new Fernhollow.Engine.Scene.SceneObject(Fernhollow.Data.Content.PieceViewTemplates.BodyName).Transform.SetParent(root.Transform, false);
+        var view = PierArt.AddPier(root);
+        view.Attach(pier);
+        if (stage > 0)
+        {
+            delivery.AddPiece(BoardFixture.A);
+            delivery.DeliverPieces();
+        }
+
+        if (stage == 2)
+        {
+            pier.ReturnShip();
+        }
+        else if (stage == 3)
+        {
+            delivery.PierData.TargetFieldName = profile.CurrentFieldName ?? "main";
+            delivery.PierData.IsIncompleteUnloading = true;
+            pier.ReturnShip();
+        }
+
+        Assert.Equal(picture, view.ShownCondition);
+        Assert.Equal(new[] { picture }, view.views.Where(v => v.IsActive).Select(v => v.pierCondition));
+        Assert.Equal(4, view.views.Select(v => v.pierCondition).Distinct().Count());
+        Assert.Equal(stage == 3, view.bubble!.Color != Fernhollow.Engine.Rendering.Color.White);
+    }
+
     private PierPieceComponent Pier()
     {
         var piece = board.MakePiece(PieceType.PT_1);

@@ -1,0 +1,122 @@
+using Fernhollow.Game.Tests.EndToEnd;
+using Newtonsoft.Json.Linq;
+
+namespace Fernhollow.Game.Tests.Pieces.Transfer;
+
+/// <summary>
+/// The ship's hold played through the input script, headless, from the pier on the main island's jetty: pieces
+/// dragged in and out, the close question, the send, and the record kept over a restart.
+/// </summary>
+[Collection(ServicesCollection.Name)]
+public sealed class ShipsHoldPlayTests : IDisposable
+{
+    private const string Window = "PiecesTransferWindow";
+
+    // A tap on the pier, then the coin on (5, 5) dragged over the hold and let go there.
+    private const string Load = """
+        {"frame": 120, "type": "click", "cell": [0, 6]}
+        {"frame": 220, "type": "down", "cell": [5, 5]}
+        {"frame": 223, "type": "move", "cell": [6, 5]}
+        {"frame": 226, "type": "move", "element": "PiecesTransferWindow/#ScrollArea"}
+        {"frame": 230, "type": "move", "element": "PiecesTransferWindow/#ScrollArea"}
+        {"frame": 236, "type": "up", "element": "PiecesTransferWindow/#ScrollArea"}
+        """;
+
+    private readonly PlayedGame game;
+
+    public ShipsHoldPlayTests(ServicesFixture services)
+    {
+        game = new PlayedGame(services);
+        Assert.Equal("PT_1", JettyPlayTests.OpenJetty(game).At(0, 6));
+    }
+
+    public void Dispose() => game.Dispose();
+
+    private static void Clean(PlayedGame.Dump dump) =>
+        Assert.True((int)dump.Json["errors"]! == 0, string.Join("\n", dump.Json["errorLines"]!));
+
+    private static List<string> Shown(PlayedGame.Dump dump) => dump.Json["shownWindows"]!.Select(w => (string)w!).ToList();
+
+    private static List<string> Slots(PlayedGame.Dump dump) => dump.Json["delivery"]!["slots"]!.Select(s => (string)s!).ToList();
+
+    private static List<JToken> Elements(PlayedGame.Dump dump, string window, string name) =>
+        dump.Json["ui"]!.Where(w => (string?)w["name"] == window).SelectMany(w => w["elements"]!).Where(e => (string?)e["name"] == name).ToList();
+
+    [Fact]
+    public void ATapOnThePierOpensAnEmptyHoldOfThreeCellsAndTheLockedSendButtonSendsNothing()
+    {
+        var open = game.Run(260, PlayedGame.Click((0, 6), 120) + PlayedGame.Click(Window + "/#DeliverButton", 200));
+
+        Assert.Contains(Window, Shown(open));
+        Assert.Equal(3, Elements(open, Window, "PiecesTransferSlotElement").Count);
+        Assert.Empty(Elements(open, "MainWindow", "#CodexButton"));
+        Assert.Equal("ShipReady", (string?)open.Json["delivery"]!["condition"]);
+        Clean(open);
+    }
+
+    [Fact]
+    public void ACoinLetGoOverTheHoldFillsASlotAndDraggedBackOntoAFreeCellStandsThereWithTheSlotFree()
+    {
+        var loaded = game.Run(300, Load);
+        Assert.Equal(new[] { "Soft1" }, Slots(loaded));
+        Assert.Null(loaded.At(5, 5));
+        Assert.Equal("main", (string?)loaded.Json["delivery"]!["sender"]);
+
+        // A fresh start keeps the loaded piece in the hold, off the board.
+        var again = game.Run(PlayedGame.Playable);
+        Assert.Equal(new[] { "Soft1" }, Slots(again));
+
+        var back = game.Run(300, """
+            {"frame": 120, "type": "click", "cell": [0, 6]}
+            {"frame": 200, "type": "down", "element": "PiecesTransferWindow/PiecesTransferSlotElement"}
+            {"frame": 204, "type": "move", "cell": [4, 6]}
+            {"frame": 208, "type": "move", "cell": [4, 6]}
+            {"frame": 214, "type": "move", "cell": [4, 6]}
+            {"frame": 220, "type": "up", "cell": [4, 6]}
+            """);
+        Assert.Empty(Slots(back));
+        Assert.Equal("Soft1", back.At(4, 6));
+        Clean(back);
+    }
+
+    [Theory]
+    [InlineData("MessageWindow/#BtnAccept", true)]
+    [InlineData("MessageWindow/#BtnCancel", false)]
+    public void ClosingWithAPieceLoadedAsksFirstNoKeepsTheHoldAndYesReturnsThePieceToTheIsland(string answer, bool kept)
+    {
+        var coins = game.Run(PlayedGame.Playable).Count("Soft1");
+        var closed = game.Run(480, Load + "\n" + """
+            {"frame": 300, "type": "key", "key": "Escape"}
+            """ + "\n" + PlayedGame.Click(answer, 360));
+
+        Assert.Equal(kept, Shown(closed).Contains(Window));
+        Assert.Equal(kept ? new[] { "Soft1" } : Array.Empty<string>(), Slots(closed));
+        Assert.Equal(kept ? coins - 1 : coins, closed.Count("Soft1"));
+        Clean(closed);
+    }
+
+    [Fact]
+    public void SendingClosesTheHoldAndTheShipSailsForAboutSevenHundredSecondsThenArrivesBlockedForTheOtherIsland()
+    {
+        var sent = game.Run(360, Load + "\n" + PlayedGame.Click(Window + "/#DeliverButton", 300));
+        Assert.DoesNotContain(Window, Shown(sent));
+        var delivery = sent.Json["delivery"]!;
+        Assert.Equal(("ShipDispatched", "main", "main2"), ((string?)delivery["condition"], (string?)delivery["sender"], (string?)delivery["target"]));
+        var timer = sent.Json["timers"]!.Single(t => (string?)t["owner"] == "PiecesTransferLogicComponent");
+        Assert.InRange((double)timer["left"]!, 690, 700);
+        Clean(sent);
+
+        // Under way: the pier's tap shows the voyage's timer; the restart resumed it from the departure.
+        var underWay = game.Run(200, PlayedGame.Click((0, 6), 120));
+        Assert.Contains("SkipTimerWindow", Shown(underWay));
+        Assert.InRange((double)underWay.Json["timers"]!.Single(t => (string?)t["owner"] == "PiecesTransferLogicComponent")["left"]!, 600, 700);
+
+        var arrived = game.Run(260, """
+            {"frame": 100, "type": "advance", "seconds": 700}
+            """ + "\n" + PlayedGame.Click((0, 6), 200));
+        Assert.Equal("ShipArrived", (string?)arrived.Json["delivery"]!["condition"]);
+        Assert.Contains("Complete delivery on island main2", arrived.Json["toasts"]!.Select(t => (string)t!));
+        Assert.Equal(new[] { "Soft1" }, Slots(arrived));
+        Clean(arrived);
+    }
+}
