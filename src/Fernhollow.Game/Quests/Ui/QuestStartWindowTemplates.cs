@@ -11,7 +11,11 @@ namespace Fernhollow.Quests.Ui;
 /// <summary>"QuestStartWindow" built in code: a panel with a start page and a completion page over the dimmed back layer.</summary>
 public static class QuestStartWindowTemplates
 {
-    public static void Register() => Templates.Register(UIWindowType.QuestStartWindow, Build);
+    public static void Register()
+    {
+        Templates.Register(UIWindowType.QuestStartWindow, Build);
+        Cards.QuestCardTemplates.Register();
+    }
 
     private static SceneObject Build(Transform? parent)
     {
@@ -39,6 +43,8 @@ public static class QuestStartWindowTemplates
         var stage = Stretch(canvas, "#RootCanvas");
         stage.SceneObject.AddComponent<CanvasGroup>();
         Stretch(stage, "#ConversationAnchor");
+        // The cards' scroll stands over the stage, so the characters speak beside it.
+        Cards.QuestCardTemplates.BuildScroll(stage);
         stage.SceneObject.SetActive(false);
         root.SetActive(true);
         return root;

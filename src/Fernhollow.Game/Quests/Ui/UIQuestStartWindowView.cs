@@ -7,7 +7,9 @@ using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Framework.Extensions;
 using Fernhollow.Quests.Conversations;
+using Fernhollow.Quests.Ui.Cards;
 using Fernhollow.Sdk;
 using Fernhollow.Storage.Mappers;
 using Fernhollow.Storage.Profiles;
@@ -50,6 +52,27 @@ public class UIQuestStartWindowView : UIGenericWindowView
     public const float ConversationFadeInSeconds = 0.1f;
     public const float ConversationFadeOutSeconds = 0.5f;
     public const float CompletedWaitSeconds = 1f;
+
+    public const int MaxQuestCards = 3;
+    public const float OneCardScrollY = -544f;
+    public const float CardsScrollY = -484f;
+
+    // One flight of a quest button from its card to the HUD list.
+    public const float FallbackSeconds = 0.3f;
+    public const float FallbackScale = 1.8f;
+    public const float FlySeconds = 0.85f;
+    public const float BounceSeconds = 0.25f;
+    public const float BounceOffset = 0.2f;
+    public const float FlightStaggerSeconds = 0.1f;
+    public const float FlightTailSeconds = 1.5f;
+    public const float FlightHideScrollAt = 0.5f;
+    public const float ButtonsFadeInSeconds = 0.35f;
+    public static readonly System.Numerics.Vector2 FallbackOffset = new(70f, -50f);
+
+    [TQUIBindingNullable("#AncientScroll")]
+    protected UIAncientScrollViewController? ancientScrollContainer = null;
+
+    private readonly List<UIQuestCard> questCards = new();
 
     [TQUIBindingNullable("#Body")]
     protected Transform? pagesBody = null;
@@ -101,6 +124,286 @@ public class UIQuestStartWindowView : UIGenericWindowView
     public bool IsConversation => isConversation;
 
     protected UIQuestStartWindowModel? QuestModel => Model as UIQuestStartWindowModel;
+
+    /// <summary>The cards shown on the scroll, at most three.</summary>
+    public IReadOnlyList<UIQuestCard> QuestCards => questCards;
+
+    public UIAncientScrollViewController? AncientScroll => ancientScrollContainer;
+
+    /// <summary>The flight of the new quest buttons while it runs (tagged with the scroll).</summary>
+    public Sequence? FlightSequence { get; private set; }
+
+    public override void InitView(TQWindowModel? model, TQWindowController controller)
+    {
+        base.InitView(model, controller);
+        WarmUpPool();
+    }
+
+    /// <summary>Makes the pooled cards once before the first show, so the first cards cost nothing.</summary>
+    public void WarmUpPool()
+    {
+        var taken = new List<UIQuestCard>();
+        for (var i = 0; i < MaxQuestCards; i++)
+        {
+            if (UIService.Get?.GetCachedObject<UIQuestCard>(UIQuestCard.TemplateName) is { } card)
+            {
+                taken.Add(card);
+            }
+        }
+
+        foreach (var card in taken)
+        {
+            UIService.Get?.ReturnCachedObject(card.SceneObject);
+        }
+
+        ancientScrollContainer?.SceneObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// One card per quest to start, at most three, only for the named quests when names are given; the scroll
+    /// unrolls half for one card, fully for more. The callback runs at 0 s, cards or not.
+    /// </summary>
+    public void CreateQuestCards(UIQuestStartWindowModel? model, ICollection<string>? questIds, Action? onComplete)
+    {
+        RemoveCards();
+        if (model?.QuestsToStart is { Count: > 0 } quests && ancientScrollContainer?.GetContainer() is { } container)
+        {
+            ancientScrollContainer.SceneObject.SetActive(true);
+            foreach (var quest in quests)
+            {
+                if (questCards.Count >= MaxQuestCards)
+                {
+                    break;
+                }
+
+                if (questIds != null && !questIds.Contains(quest.Id))
+                {
+                    continue;
+                }
+
+                if (UIService.Get?.GetCachedObject<UIQuestCard>(UIQuestCard.TemplateName) is not { } card)
+                {
+                    continue;
+                }
+
+                card.SceneObject.SetActive(true);
+                card.CachedTransform.SetParent(container, false);
+                ResetPlacement(card.CachedTransform);
+                card.CachedTransform.SetAsLastSibling();
+                card.Init(quest);
+                questCards.Add(card);
+            }
+
+            if (ancientScrollContainer.CachedTransform is RectTransform scroll)
+            {
+                scroll.AnchoredPosition = new System.Numerics.Vector2(0f, questCards.Count < 2 ? OneCardScrollY : CardsScrollY);
+            }
+
+            ancientScrollContainer.ToggleShow(questCards.Count < 2 ? 0.5f : 1f);
+            conversation?.ForceToggleTapToContinue(true);
+        }
+
+        if (onComplete != null)
+        {
+            Tweens.DelayedCall(0f, onComplete);
+        }
+    }
+
+    /// <summary>Starts the quests and flies each new button from its card into the HUD list; the window closes at the end.</summary>
+    public void AnimateNewQuest()
+    {
+        if (!StartQuests())
+        {
+            return;
+        }
+
+        var main = MainView;
+        var buttons = main?.GetActiveQuestButtons() ?? new List<UiQuestButton>();
+        var content = main?.GetQuestListContent();
+        var formerParent = content?.Parent;
+        CanvasGroup? contentGroup = null;
+        if (content != null && rootCanvas != null)
+        {
+            content.SetParent(rootCanvas.Transform, true);
+            content.SetAsLastSibling();
+            contentGroup = content.SceneObject.GetOrAddComponent<CanvasGroup>();
+            contentGroup.IgnoreParentGroups = true;
+            contentGroup.Interactable = false;
+        }
+
+        var scrollId = (object?)ancientScrollContainer ?? this;
+        Tweens.Kill(scrollId);
+        var sequence = Tweens.Sequence().SetId(scrollId);
+        FlightSequence = sequence;
+        var elements = ancientScrollContainer?.GetElementsInContainer() ?? new List<Transform>();
+        var groups = new List<CanvasGroup>();
+        var placements = new List<(RectTransform Rect, System.Numerics.Vector2 Min, System.Numerics.Vector2 Max, System.Numerics.Vector2 OffsetMin, System.Numerics.Vector2 OffsetMax)>();
+        foreach (var button in buttons)
+        {
+            var anchor = button.Button?.ViewAnchor;
+            if (anchor == null)
+            {
+                continue;
+            }
+
+            var group = anchor.SceneObject.GetOrAddComponent<CanvasGroup>();
+            group.Alpha = 0f;
+            groups.Add(group);
+            for (var j = 1; j <= questCards.Count && j <= elements.Count; j++)
+            {
+                var card = questCards[j - 1];
+                if (card.Quest?.Id != button.Quest?.Id || card.QuestElement == null)
+                {
+                    continue;
+                }
+
+                // The HUD button's picture stands in the card's button slot (it is stretched over its button, so it gets
+                // the button's own size there) and flies back home from it.
+                var slot = card.QuestButton?.CachedTransform.Parent ?? card.QuestElement;
+                var size = (button.CachedTransform as RectTransform)?.Rect.Size ?? new System.Numerics.Vector2(100f, 100f);
+                if (anchor is RectTransform anchorRect)
+                {
+                    placements.Add((anchorRect, anchorRect.AnchorMin, anchorRect.AnchorMax, anchorRect.OffsetMin, anchorRect.OffsetMax));
+                    anchorRect.SetParent(slot, false);
+                    anchorRect.AnchorMin = anchorRect.AnchorMax = new System.Numerics.Vector2(0.5f, 0.5f);
+                    anchorRect.SizeDelta = size;
+                }
+                else
+                {
+                    anchor.SetParent(slot, false);
+                }
+
+                ResetPlacement(anchor);
+                anchor.LocalScale = new System.Numerics.Vector2(1.2f, 1.2f);
+                Tweens.Kill(anchor);
+                var own = Tweens.Sequence().SetId(anchor);
+                own.AppendInterval(j * FlightStaggerSeconds);
+                own.Insert((j - 1) * FlightStaggerSeconds, group.TweenFade(1f, FlightStaggerSeconds));
+                var owner = button.CachedTransform;
+                var element = card.QuestElement;
+                own.AppendCallback(() => FlyButton(anchor, owner, element));
+                own.AppendInterval(FlightTailSeconds);
+                sequence.Insert(0f, own);
+                break;
+            }
+        }
+
+        rootCanvas?.TweenFade(0.001f, 0.5f);
+        main?.FadeAuxButtons(true);
+        sequence.InsertCallback(FlightHideScrollAt, () => ancientScrollContainer?.ToggleHide());
+        sequence.OnComplete(() =>
+        {
+            FlightSequence = null;
+            if (content != null && formerParent != null)
+            {
+                content.SetParent(formerParent, true);
+                if (contentGroup != null)
+                {
+                    contentGroup.IgnoreParentGroups = false;
+                    contentGroup.Interactable = true;
+                }
+
+                content.SceneObject.SetLayerRecursively(formerParent.SceneObject.Layer);
+            }
+
+            // The pictures that flew take their stretch over their buttons back.
+            foreach (var (rect, min, max, offsetMin, offsetMax) in placements)
+            {
+                Tweens.Kill(rect);
+                rect.AnchorMin = min;
+                rect.AnchorMax = max;
+                rect.OffsetMin = offsetMin;
+                rect.OffsetMax = offsetMax;
+                rect.LocalScale = System.Numerics.Vector2.One;
+                rect.LocalRotation = 0f;
+            }
+
+            foreach (var group in groups)
+            {
+                Tweens.Kill(group);
+                group.TweenFade(1f, ButtonsFadeInSeconds).SetId(group);
+            }
+
+            Controller?.CloseCurrentWindow();
+        });
+    }
+
+    /// <summary>How long one flight takes from its start: the fall-back, the jump and the last bounce.</summary>
+    public const float FlightSeconds = FallbackSeconds + FlySeconds - FlySeconds * BounceOffset + BounceSeconds * 2f;
+
+    private static void FlyButton(Transform anchor, Transform owner, Transform element)
+    {
+        anchor.SetParent(owner, true);
+        element.SceneObject.SetActive(false);
+        if (UIService.Get?.GetCachedObject<SceneObject>(R.FXFlareBallLongEvent) is { } trail)
+        {
+            trail.SetActive(true);
+            trail.Transform.SetParent(anchor, false);
+            ResetPlacement(trail.Transform);
+            trail.SetLayerRecursively(element.SceneObject.Layer);
+            trail.Transform.LocalScale = System.Numerics.Vector2.Zero;
+            var glow = Tweens.Sequence().SetId(trail);
+            glow.Insert(0f, trail.Transform.TweenScale(1.2f, 0.3f));
+            glow.Insert(0.3f, trail.Transform.TweenScale(1f, 1.15f));
+            glow.Insert(0.9f, trail.Transform.TweenScale(0f, 0.35f));
+            glow.InsertCallback(1.15f, () => trail.FadeParticles(0.2f));
+            glow.InsertCallback(FlightTailSeconds, () =>
+            {
+                trail.Transform.SetParent(null, false);
+                UIService.Get?.ReturnCachedObject(trail);
+            });
+        }
+
+        if (anchor is not RectTransform rect)
+        {
+            return;
+        }
+
+        var start = rect.AnchoredPosition;
+        var flight = Tweens.Sequence().SetId(anchor);
+        flight.Insert(0f, Tweens.To(() => rect.AnchoredPosition, p => rect.AnchoredPosition = p, start + FallbackOffset, FallbackSeconds).SetEase(Ease.OutSine));
+        flight.Insert(0f, anchor.TweenScale(FallbackScale, FallbackSeconds));
+        // One jump of 150 home: the straight way eased out, with a hump on top.
+        var from = start + FallbackOffset;
+        flight.Insert(FallbackSeconds, Tweens.To(() => 0f, t =>
+        {
+            var eased = EaseFunctions.Evaluate(Ease.OutSine, t);
+            rect.AnchoredPosition = from * (1f - eased) + new System.Numerics.Vector2(0f, 150f * 4f * t * (1f - t));
+        }, 1f, FlySeconds).SetEase(Ease.Linear));
+        flight.Insert(FallbackSeconds, anchor.TweenScale(0.8f, FlySeconds - FlySeconds * BounceOffset));
+        flight.Insert(FallbackSeconds, anchor.TweenLocalRotation(35f, FlySeconds * 0.35f));
+        flight.Insert(FallbackSeconds + FlySeconds * 0.35f, anchor.TweenLocalRotation(0f, FlySeconds * 0.65f));
+        var bounceAt = FallbackSeconds + FlySeconds - FlySeconds * BounceOffset;
+        flight.Insert(bounceAt, anchor.TweenScale(1.15f, BounceSeconds));
+        flight.Insert(bounceAt + BounceSeconds, anchor.TweenScale(1f, BounceSeconds));
+    }
+
+    private void RemoveCards()
+    {
+        foreach (var card in questCards)
+        {
+            card.QuestElement?.SceneObject.SetActive(true);
+            card.CachedTransform.SetParent(null, false);
+            UIService.Get?.ReturnCachedObject(card.SceneObject);
+        }
+
+        questCards.Clear();
+    }
+
+    private static void ResetPlacement(Transform transform)
+    {
+        if (transform is RectTransform rect)
+        {
+            rect.AnchoredPosition = System.Numerics.Vector2.Zero;
+        }
+        else
+        {
+            transform.LocalPosition = System.Numerics.Vector3.Zero;
+        }
+
+        transform.LocalScale = System.Numerics.Vector2.One;
+        transform.LocalRotation = 0f;
+    }
 
     public override void OnViewShow()
     {
@@ -272,11 +575,27 @@ public class UIQuestStartWindowView : UIGenericWindowView
         Controller?.CloseCurrentWindow();
     }
 
-    public void OnActionStarted(ConversationActionEntity? action) => isClickAllowed = false;
+    /// <summary>Taps wait for the action; a show-quest action brings the new quest cards (again, when reported twice).</summary>
+    public void OnActionStarted(ConversationActionEntity? action)
+    {
+        isClickAllowed = false;
+        if (action is ConversationActionShowQuestEntity show)
+        {
+            ZPAudioService.Current?.Play(SoundId.QuestNew, false, 1);
+            CreateQuestCards(QuestModel, show.QuestIds, null);
+        }
+    }
 
     /// <summary>An action done: taps count again, after the reward for a reward action; a call-back goes on by itself only when it says so.</summary>
     public void OnActionEnded(ConversationActionEntity? action)
     {
+        if (action?.GetPayload<ConversationActionPayloadShowQuestComponent>() is { } shown)
+        {
+            ZPAudioService.Current?.Play(SoundId.QuestNew, false, 1);
+            CreateQuestCards(QuestModel, shown.QuestIds, () => isClickAllowed = true);
+            return;
+        }
+
         if (action?.GetPayload<ConversationActionPayloadProvideRewardComponent>() is { } reward)
         {
             Analytics.Analytics.SendQuestCompletedEvent(reward.QuestId);
@@ -329,6 +648,12 @@ public class UIQuestStartWindowView : UIGenericWindowView
             isClickAllowed = true;
             btnBackLayer?.OnDown(null);
             btnBackLayer?.OnClick(OnClick);
+            return;
+        }
+
+        if (questCards.Count > 0)
+        {
+            AnimateNewQuest();
             return;
         }
 
@@ -392,7 +717,12 @@ public class UIQuestStartWindowView : UIGenericWindowView
 
     public override void OnViewClose()
     {
-        StartQuests();
+        // With cards the flight starts the quests; without, they start here, also when the window closes early.
+        if (questCards.Count == 0 || FlightSequence == null)
+        {
+            StartQuests();
+        }
+
         base.OnViewClose();
     }
 
@@ -404,6 +734,11 @@ public class UIQuestStartWindowView : UIGenericWindowView
             KitsackEvents.SendQuestComplete();
         }
 
+        foreach (var card in questCards)
+        {
+            card.QuestElement?.SceneObject.SetActive(true);
+        }
+
         if (step == Step.Simple && QuestModel is { } model)
         {
             var done = model.OnSimpleScenarioComplete;
@@ -412,7 +747,12 @@ public class UIQuestStartWindowView : UIGenericWindowView
         }
     }
 
-    public virtual void CleanUp() => step = Step.Unknown;
+    public virtual void CleanUp()
+    {
+        step = Step.Unknown;
+        RemoveCards();
+        ancientScrollContainer?.SceneObject.SetActive(false);
+    }
 
     private static UIMainWindowView? MainView => UIService.Get?.GetShowedView<UIMainWindowView>(UIWindowType.MainWindow);
 

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Fernhollow.Data;
+using Fernhollow.Engine.Assets;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Rendering.Animators;
+using Fernhollow.Engine.Scene;
+using Fernhollow.Engine.Ui;
+using Fernhollow.Engine.Ui.Layout;
+using Fernhollow.Ui;
+using static Fernhollow.Ui.Windows.WindowTemplateKit;
+
+namespace Fernhollow.Quests.Ui.Cards;
+
+/// <summary>The new quest card, the trail of a flying quest button and the parchment scroll of "QuestStartWindow".</summary>
+public static class QuestCardTemplates
+{
+    public static readonly Vector2 CardSize = new(540f, 125f);
+
+    public static void Register()
+    {
+        Templates.Register(UIQuestCard.TemplateName, BuildCard);
+        Templates.Register(R.FXFlareBallLongEvent, BuildFlareBall);
+    }
+
+    /// <summary>The scroll under <paramref name="parent"/>: rolled up (scale y 0) until "Show".</summary>
+    public static UIAncientScrollViewController BuildScroll(RectTransform parent)
+    {
+        // Hung from the screen's top by its foot, so the window's y places the scroll's lower edge.
+        var scroll = Rect(parent, "#AncientScroll", new Vector2(600f, 480f), new Vector2(0f, -484f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0f));
+        var view = scroll.SceneObject.AddComponent<UIAncientScrollViewController>();
+        var parchment = Rect(scroll, "#Parchment", new Vector2(600f, 480f), Vector2.Zero, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        Picture(parchment, "panel_light", sliced: true, Color.FromBytes(250, 232, 190, 245));
+        // Rolled wooden ends above and below the parchment.
+        Picture(Rect(scroll, "RollTop", new Vector2(640f, 30f), new Vector2(0f, 6f), new Vector2(0.5f, 1f)), "panel_header", sliced: true, Color.FromBytes(190, 130, 80));
+        parchment.LocalScale = new Vector2(1f, 0f);
+        view.Parchment = parchment;
+        var title = Rect(scroll, "#MainTitle", new Vector2(540f, 54f), new Vector2(0f, -36f), new Vector2(0.5f, 1f));
+        view.MainTitle = Label(title, string.Empty, TitleStyle, autoSize: true);
+        view.MainTitle.TextLabel!.Color = Color.FromBytes(120, 48, 0);
+        var panel = Rect(scroll, "#AncientScrollPanel", new Vector2(CardSize.X, 400f), new Vector2(0f, -70f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        view.AncientScrollPanel = Layout<VerticalLayoutGroup>(panel, TextAnchor.UpperCenter, false, 6f);
+        view.RootAnimator = scroll.SceneObject.AddComponent(new Animator { Controller = UIAncientScrollViewController.BuildController() });
+        scroll.SceneObject.SetActive(false);
+        return view;
+    }
+
+    private static SceneObject BuildCard(Transform? parent)
+    {
+        var (root, rect) = ElementRoot<UIQuestCard>(UIQuestCard.TemplateName, CardSize, parent);
+        var card = root.GetComponent<UIQuestCard>()!;
+        card.CanvasGroup = root.AddComponent<CanvasGroup>();
+        var element = Stretch(rect, "#QuestElement");
+        Picture(Stretch(element, "Back"), "panel_light", sliced: true, Color.FromBytes(255, 250, 236, 235));
+        card.QuestElement = element;
+        card.Title = Label(Rect(element, "#CardTitle", new Vector2(390f, 40f), new Vector2(60f, 26f)), string.Empty, BodyStyle, autoSize: true);
+        card.Message = Label(Rect(element, "#CardMessage", new Vector2(390f, 56f), new Vector2(60f, -24f)), string.Empty, BodyStyle, autoSize: true);
+        // Dark ink on the light parchment.
+        card.Title.TextLabel!.Color = Color.FromBytes(120, 48, 0);
+        card.Message.TextLabel!.Color = Color.FromBytes(74, 58, 82);
+        // The button sits in its own slot so it can fly away while the card's text stays.
+        var slot = Rect(rect, "#ButtonSlot", new Vector2(100f, 100f), new Vector2(-205f, 0f));
+        if (Templates.Instantiate(UiQuestButton.TemplateName, slot) is { } button)
+        {
+            card.QuestButton = button.GetComponent<UiQuestButton>();
+        }
+
+        return Finish(root);
+    }
+
+    // A warm glowing ball with a softer halo; the halo is the trail that fades as the ball lands.
+    private static SceneObject BuildFlareBall(Transform? parent)
+    {
+        var rect = new RectTransform { SizeDelta = new Vector2(90f, 90f) };
+        var root = new SceneObject(R.FXFlareBallLongEvent, rect, parent?.SceneObject);
+        Picture(Stretch(rect, "Halo"), "window_shine", color: Color.FromBytes(255, 214, 110, 170));
+        Picture(Rect(rect, "Ball", new Vector2(44f, 44f), Vector2.Zero), "window_shine", color: Color.FromBytes(255, 252, 230, 255));
+        return Finish(root);
+    }
+}
