@@ -1,0 +1,143 @@
+using Fernhollow.Data;
+using Fernhollow.Engine.Ui;
+using Fernhollow.Quests;
+using Fernhollow.Quests.Conversations;
+using Fernhollow.Quests.Ui;
+using Fernhollow.Quests.Ui.Cards;
+using Fernhollow.Ui;
+using Fernhollow.Ui.Hud;
+
+namespace Fernhollow.Game.Tests.Quests.Conversations;
+
+/// <summary>The new quest cards on the start window's scroll and the flight of their buttons into the HUD list.</summary>
+[Collection(ServicesCollection.Name)]
+public sealed class QuestCardFlightTests : IDisposable
+{
+    private static readonly string[] Ids = { "203_ClearFog", "204_CollectCoins", "205_OpenChest", "206_KillTree" };
+
+    private readonly ConversationFixture fixture;
+
+    public QuestCardFlightTests(ServicesFixture services) => fixture = new ConversationFixture(services);
+
+    public void Dispose() => fixture.Dispose();
+
+    private static UIQuestStartWindowModel Model => UIService.Get.GetCachedModel<UIQuestStartWindowModel>(UIWindowType.QuestStartWindow)!;
+
+    private static UIMainWindowView Hud => UIService.Get.GetShowedView<UIMainWindowView>(UIWindowType.MainWindow)!;
+
+    // A shown start window with a long line on the stage, proposing the given quests.
+    private UIQuestStartWindowView ShowProposing(params string[] ids)
+    {
+        var scenario = new ConversationScenarioEntity { Id = "cards" };
+        scenario.RegisterComponent(new ConversationActionBubbleEntity { CharacterId = "SleepingBeauty", Message = "a", AllowTeleType = false });
+        var cast = new ConversationScenarioCharacterListComponent();
+        cast.ConversationCharacters![CharacterPosition.LeftInner] = "SleepingBeauty";
+        scenario.RegisterComponent(cast);
+        var window = fixture.Show(scenario);
+        fixture.Seconds(0.5);
+        Model.QuestsToStart = ids.Select(id => GameDataService.Current!.QuestsManager!.InstantiateQuest(id)!).ToList();
+        return window;
+    }
+
+    [Theory]
+    [InlineData(1, 1, -544f, 0.5f)]
+    [InlineData(2, 2, -484f, 1f)]
+    [InlineData(3, 3, -484f, 1f)]
+    [InlineData(4, 3, -484f, 1f)]
+    public void AtMostThreeCardsUnrollTheScrollByTheirCount(int quests, int cards, float y, float percent)
+    {
+        var window = ShowProposing(Ids.Take(quests).ToArray());
+        var called = 0;
+
+        window.CreateQuestCards(Model, null, () => called++);
+
+        Assert.Equal(Ids.Take(cards), window.QuestCards.Select(c => c.Quest!.Id));
+        Assert.All(window.QuestCards, c => Assert.False(c.QuestButton!.IsInteractive));
+        Assert.Equal("New quest", window.QuestCards[0].Title!.Text);
+        var scroll = window.AncientScroll!;
+        Assert.True(scroll.SceneObject.ActiveInHierarchy);
+        Assert.Equal(y, ((RectTransform)scroll.Transform).AnchoredPosition.Y);
+        Assert.Equal(percent, scroll.RootAnimator!.GetFloat(UIAncientScrollViewController.PercentParameter));
+        Assert.Equal(window.QuestCards.Select(c => c.Transform), scroll.GetElementsInContainer());
+        Assert.True(window.Conversation!.TapToContinue!.Visible);
+        fixture.Seconds(0.1);
+        Assert.Equal(1, called);
+    }
+
+    [Fact]
+    public void OnlyNamedQuestsGetCardsAndARebuildReplacesThem()
+    {
+        var window = ShowProposing(Ids[0], Ids[1], Ids[2]);
+        window.CreateQuestCards(Model, null, null);
+        var called = 0;
+
+        window.CreateQuestCards(Model, new HashSet<string> { Ids[2] }, () => called++);
+
+        Assert.Equal(new[] { Ids[2] }, window.QuestCards.Select(c => c.Quest!.Id));
+        Assert.Single(window.AncientScroll!.GetElementsInContainer());
+
+        // Nothing to start: the old cards go and the callback still comes.
+        Model.QuestsToStart = null;
+        window.CreateQuestCards(Model, null, () => called++);
+        Assert.Empty(window.QuestCards);
+        fixture.Seconds(0.1);
+        Assert.Equal(2, called);
+    }
+
+    [Fact]
+    public void TheButtonsFlyFromTheirCardsOneTenthApartAndTheWindowClosesAfterTheLast()
+    {
+        var window = ShowProposing(Ids[0], Ids[1], Ids[2]);
+        window.CreateQuestCards(Model, new HashSet<string> { Ids[0], Ids[1] }, null);
+        var content = Hud.GetQuestListContent()!;
+        var home = content.Parent;
+
+        window.AnimateNewQuest();
+
+        // The quests start at once; their buttons wait hidden on the cards, the one without a card at home.
+        foreach (var id in Ids.Take(3))
+        {
+            Assert.NotNull(GameDataService.Current!.QuestsManager!.GetActiveQuestById(id));
+        }
+
+        Assert.NotSame(home, content.Parent);
+        UiQuestButton Button(string id) => Hud.GetActiveQuestButtons().Single(b => b.Quest!.Id == id);
+        CanvasGroup Group(string id) => Button(id).Button!.ViewAnchor!.SceneObject.GetComponent<CanvasGroup>()!;
+        Assert.Same(window.QuestCards[0].QuestButton!.Transform.Parent, Button(Ids[0]).Button!.ViewAnchor!.Parent);
+        Assert.All(Ids.Take(3), id => Assert.Equal(0f, Group(id).Alpha));
+
+        fixture.Seconds(0.05);
+        Assert.InRange(Group(Ids[0]).Alpha, 0.01f, 0.99f);
+        Assert.Equal(0f, Group(Ids[1]).Alpha);
+        fixture.Seconds(0.1);
+        Assert.Equal(1f, Group(Ids[0]).Alpha);
+        Assert.InRange(Group(Ids[1]).Alpha, 0.01f, 0.99f);
+        // The first flight has begun: its picture is home again and its card's element hidden.
+        Assert.Same(Button(Ids[0]).Transform, Button(Ids[0]).Button!.ViewAnchor!.Parent);
+        Assert.False(window.QuestCards[0].QuestElement!.SceneObject.ActiveSelf);
+        Assert.True(window.QuestCards[1].QuestElement!.SceneObject.ActiveSelf);
+
+        // S ends 1.5 s after the second flight's start at 0.2 s.
+        fixture.Seconds(1.5);
+        Assert.True(UIService.Get.IsWindowShowed(UIWindowType.QuestStartWindow));
+        Assert.Equal(0f, Group(Ids[2]).Alpha);
+        fixture.Seconds(0.2);
+        Assert.Same(home, content.Parent);
+        fixture.Seconds(1.5);
+        Assert.False(UIService.Get.IsWindowShowed(UIWindowType.QuestStartWindow));
+        Assert.All(Ids.Take(3), id => Assert.Equal(1f, Group(id).Alpha));
+        Assert.All(Ids.Take(2), id => Assert.Equal(System.Numerics.Vector2.One, Button(id).Button!.ViewAnchor!.LocalScale));
+        Assert.Empty(fixture.Errors);
+    }
+
+    [Fact]
+    public void ClosingBeforeAnyCardStillStartsTheQuests()
+    {
+        var window = ShowProposing(Ids[0]);
+
+        window.Controller!.CloseCurrentWindow();
+        fixture.Seconds(1);
+
+        Assert.NotNull(GameDataService.Current!.QuestsManager!.GetActiveQuestById(Ids[0]));
+    }
+}
