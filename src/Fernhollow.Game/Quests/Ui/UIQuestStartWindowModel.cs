@@ -10,7 +10,7 @@ namespace Fernhollow.Quests.Ui;
 /// "QuestStartWindow": either a completed quest to claim (and the quests that may follow it) or the quests a starter
 /// proposes, each with its conversation, or a plain conversation. The window manager keeps one model and reuses it for every show.
 /// </summary>
-public class UIQuestStartWindowModel : TQWindowModel
+public partial class UIQuestStartWindowModel : TQWindowModel
 {
     public const string MockLongMessage = "Long long message.. Long long message.. Long long message..Long long message.. Long long message.. Long long message..";
 
@@ -77,10 +77,11 @@ public class UIQuestStartWindowModel : TQWindowModel
     public virtual void InitForQuest(QuestEntity? completedQuest, IEnumerable<string>? questsToStart, string? starterId)
     {
         Reset();
+        FillCommonMessagesCache();
         CompletedQuest = completedQuest;
         StarterId = starterId;
         var conversations = GameDataService.Current?.ConversationsManager;
-        QuestCompletedScenario = completedQuest == null ? null : conversations?.BuildScenario(completedQuest.Id);
+        QuestCompletedScenario = completedQuest == null ? null : conversations?.BuildScenario(completedQuest.Id) ?? CreateAbstractCompleteScenario(completedQuest);
         if (questsToStart == null)
         {
             return;
@@ -97,7 +98,7 @@ public class UIQuestStartWindowModel : TQWindowModel
         }
 
         QuestsToStart = built.Count > 0 ? built : null;
-        QuestStartScenario = QuestsToStart == null || string.IsNullOrEmpty(starterId) ? null : conversations?.BuildScenario(starterId);
+        QuestStartScenario = QuestsToStart == null ? null : (string.IsNullOrEmpty(starterId) ? null : conversations?.BuildScenario(starterId)) ?? CreateAbstractStartScenario();
     }
 
     /// <summary>The preview: four characters, two rounds of short and long lines.</summary>
