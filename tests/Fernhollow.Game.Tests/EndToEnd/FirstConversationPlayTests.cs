@@ -61,8 +61,10 @@ public sealed class FirstConversationPlayTests : IDisposable
         Assert.Equal(JTokenType.Null, done["conversation"]!.Type);
         Assert.DoesNotContain("QuestStartWindow", done["shownWindows"]!.Select(w => (string)w!));
         Assert.Equal(new[] { "201_CreatePiece_A2", "202_Match_Any", "3_KillTree" }, done["quests"]!["active"]!.Select(q => (string)q["id"]!).Order());
-        var hud = done["ui"]!.First(w => (string)w["name"]! == "MainWindow")["elements"]!.Select(e => (string)e["name"]!).ToList();
-        Assert.Contains("QuestButton_201_CreatePiece_A2", hud);
+        // The buttons flew from the cards back into the HUD list, which reads each task's progress.
+        var hud = done["ui"]!.First(w => (string)w["name"]! == "MainWindow")["elements"]!.ToDictionary(e => (string)e["name"]!, e => (string?)e["text"] ?? string.Empty);
+        Assert.Contains(">0</color><color=#783000>/1<", hud["QuestButton_201_CreatePiece_A2"]);
+        Assert.Contains(">0</color><color=#783000>/3<", hud["QuestButton_202_Match_Any"]);
         Assert.True((int)done["errors"]! == 0, string.Join("\n", done["errorLines"]!));
     }
 }
