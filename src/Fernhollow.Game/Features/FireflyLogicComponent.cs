@@ -5,6 +5,7 @@ using Fernhollow.Board.Actions.Spawning;
 using Fernhollow.Board.Fields;
 using Fernhollow.Data;
 using Fernhollow.Engine.Hosting;
+using Fernhollow.Events;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Framework.GameTime;
 using Fernhollow.Pieces.Types;
@@ -45,6 +46,7 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
     private readonly List<Vector2> pool = new();
     private readonly HashSet<string> noPieceFields = new();
     private TQUIManager? windows;
+    private EventGamesLogicComponent? events;
     private int windowLocks;
     private Vector2 bottom;
     private Vector2 right;
@@ -592,11 +594,66 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
     private void Subscribe()
     {
         Unsubscribe();
-        windows = UIService.Get;
+
+        // A board composed without an engine world (a data check) has no windows to follow.
+        windows = Engine.Scene.SceneWorld.Current != null ? UIService.Get : null;
         if (windows != null)
         {
             windows.OnShowWindowEvent += OnShowWindow;
             windows.OnCloseWindowEvent += OnCloseWindow;
+        }
+
+        events = Context?.EventGamesLogic;
+        if (events != null)
+        {
+            events.OnStop += OnStopEvent;
+            events.OnKill += OnKillEvent;
+        }
+    }
+
+    /// <summary>
+    /// An event stopped: its own fireflies, flying and static, are tapped for the player, and the callback runs once
+    /// they are. Fireflies of no event or of another one stay.
+    /// </summary>
+    public virtual void OnStopEvent(EventGame game, Action? callback)
+    {
+        var owner = game.EventType;
+        if (NormalDef != null)
+        {
+            Timer.IsClick = false;
+            OnMatch();
+            ResetSession();
+        }
+
+        foreach (var view in views.Where(v => v.OwnerEvent == owner).Reverse().ToList())
+        {
+            TapFlying(view);
+        }
+
+        foreach (var firefly in statics.Where(f => f.OwnerEvent == owner).Reverse().ToList())
+        {
+            Collect(firefly);
+        }
+
+        callback?.Invoke();
+    }
+
+    /// <summary>An event was withdrawn: its own fireflies leave with no reward; others are left alone.</summary>
+    public virtual void OnKillEvent(EventGame game)
+    {
+        var owner = game.EventType;
+        foreach (var view in views.Where(v => v.OwnerEvent == owner).ToList())
+        {
+            views.Remove(view);
+            view.OnRemoved = null;
+            view.Collect();
+        }
+
+        foreach (var firefly in statics.Where(f => f.OwnerEvent == owner).ToList())
+        {
+            statics.Remove(firefly);
+            ProfileService.Current?.AirShipSave?.Firefly?.Remove(firefly.Item);
+            firefly.View?.Collect();
         }
     }
 
@@ -607,6 +664,13 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
             windows.OnShowWindowEvent -= OnShowWindow;
             windows.OnCloseWindowEvent -= OnCloseWindow;
             windows = null;
+        }
+
+        if (events != null)
+        {
+            events.OnStop -= OnStopEvent;
+            events.OnKill -= OnKillEvent;
+            events = null;
         }
     }
 
@@ -685,7 +749,7 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
     /// Places a firefly that hovers at the position carrying the reward, saved at once. Fireflies asked for the same
     /// spot step a unit aside each (to the left) and the new one goes a unit to the right.
     /// </summary>
-    public virtual StaticFirefly? CreateStatic(CurrencyPair? reward, Vector3 position, ViewType viewType, float spawnDelay = 0f)
+    public virtual StaticFirefly? CreateStatic(CurrencyPair? reward, Vector3 position, ViewType viewType, float spawnDelay = 0f, EventGameType? owner = null)
     {
         if (reward == null || string.IsNullOrEmpty(reward.Currency))
         {
@@ -717,7 +781,12 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
             Logger.LogError($"[{nameof(FireflyLogicComponent)}] => CreateStatic: no airship save on this field, the firefly lives until the field is left");
         }
 
-        var firefly = new StaticFirefly(item, viewType, MakeView(viewType, item, spawnDelay)) { Origin = position };
+        var firefly = new StaticFirefly(item, viewType, MakeView(viewType, item, spawnDelay)) { Origin = position, OwnerEvent = owner };
+        if (firefly.View != null)
+        {
+            firefly.View.OwnerEvent = owner;
+        }
+
         statics.Add(firefly);
         return firefly;
     }
@@ -750,5 +819,8 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
     {
         /// <summary>The spot it was asked for; later ones on the same spot spread the group.</summary>
         public Vector3? Origin { get; init; }
+
+        /// <summary>The event that made it; none for habitat and restored fireflies, which no event stop or kill touches.</summary>
+        public EventGameType? OwnerEvent { get; init; }
     }
 }

@@ -30,7 +30,7 @@ public class FireflyView : BoardElementView
     public Vector3 Finish { get; private set; }
 
     /// <summary>The event type that made it, none for habitat and restored fireflies; event stop and kill act on their own only.</summary>
-    public int? OwnerEvent { get; set; }
+    public Fernhollow.Events.EventGameType? OwnerEvent { get; set; }
 
     public string AnalyticType { get; set; } = string.Empty;
 

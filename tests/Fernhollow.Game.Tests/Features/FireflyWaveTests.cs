@@ -2,6 +2,7 @@ using System.Numerics;
 using Fernhollow.Board;
 using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
+using Fernhollow.Events;
 using Fernhollow.Features;
 using Fernhollow.Game.Tests.Startup;
 using Fernhollow.Pieces.Behaviours;
@@ -122,5 +123,32 @@ public sealed class FireflyWaveTests : IDisposable
         Assert.Equal(2f, met.Y, 3);
         var off = ((met.X - bottom.X) * along.Y) - ((met.Y - bottom.Y) * along.X);
         Assert.True(MathF.Abs(off) < 0.01f * along.Length(), $"{met} is off the exit line");
+    }
+
+    [Fact]
+    public void AnEventsStopAndKillTouchOnlyItsOwnFireflies()
+    {
+        var spot = new Vector3(40f, 30f, 0f);
+        var owned = Logic.CreateStatic(new CurrencyPair("Coins", 3), spot, ViewType.FireflyEvent, 0f, EventGameType.GnomeRush)!;
+        var habitat = Logic.CreateStatic(new CurrencyPair("Coins", 4), spot + new Vector3(5f, 0f, 0f), ViewType.FireflyZoo)!;
+        var other = Logic.CreateStatic(new CurrencyPair("Coins", 5), spot + new Vector3(10f, 0f, 0f), ViewType.FireflyEvent, 0f, EventGameType.CatchEnergizedFireflies)!;
+        int coins = ProfileService.Current!.GetStorageItem("Coins").Amount;
+
+        var called = 0;
+        Logic.OnStopEvent(new EventGame { EventType = EventGameType.UnicornIsland }, () => called++);
+        Assert.Equal(1, called);
+        Assert.Equal(3, Logic.Statics.Count(f => f == owned || f == habitat || f == other));
+
+        Logic.OnKillEvent(new EventGame { EventType = EventGameType.GnomeRush });
+        Assert.DoesNotContain(owned, Logic.Statics);
+        Assert.Contains(habitat, Logic.Statics);
+        Assert.DoesNotContain(owned.Item, ProfileService.Current!.AirShipSave!.Firefly!);
+
+        Logic.OnStopEvent(new EventGame { EventType = EventGameType.CatchEnergizedFireflies }, () => called++);
+        running.Test.Seconds(2);
+        Assert.Equal(2, called);
+        Assert.DoesNotContain(other, Logic.Statics);
+        Assert.Contains(habitat, Logic.Statics);
+        Assert.Equal(coins + 5, (int)ProfileService.Current!.GetStorageItem("Coins").Amount);
     }
 }
