@@ -140,9 +140,13 @@ public sealed class GameDump
     [JsonProperty("mists")]
     public List<FogDump.MistEntry> Mists { get; init; } = new();
 
-    /// <summary>The static fireflies of the current board: kind, reward, cell and screen point.</summary>
+    /// <summary>The fireflies of the current board, static then flying: kind, type, static, reward, cell and screen point.</summary>
     [JsonProperty("fireflies")]
     public List<FireflyDump.Entry> Fireflies { get; init; } = new();
+
+    /// <summary>The flying fireflies' wave timing; null on a board without a firefly record.</summary>
+    [JsonProperty("fireflyTiming")]
+    public FireflyDump.Timing? FireflyTiming { get; init; }
 
     /// <summary>The airships of the current board: id, skin, cargo, cell, screen point and "new" mark.</summary>
     [JsonProperty("airships")]
@@ -256,6 +260,7 @@ public sealed class GameDump
             Fogs = FogDump.Take(),
             Mists = FogDump.TakeMists(),
             Fireflies = FireflyDump.Take(),
+            FireflyTiming = FireflyDump.TakeTiming(),
             Airships = AirShipDump.Take(),
             CloneBalloons = CloneBalloonDump.Take(),
             RewardStores = RewardStoreDump.Take(),

@@ -168,6 +168,9 @@ public static class Analytics
     /// <summary>A tap on an airship: an "activity" event with the unloading's result ("all", "part" or "nothing").</summary>
     public static void SendAirshipClickEvent(string result) => Send("activity:" + result + ":airship:drop");
 
+    /// <summary>A firefly made or tapped: an "activity" event for "pixie" with the firefly's analytic type ("common", "zoo", ...).</summary>
+    public static void SendFirefly(string analyticType, string action) => Send("activity:pixie:" + analyticType + ":" + action);
+
     private static void Send(string name)
     {
         if (!AnalyticsService.IsSending)

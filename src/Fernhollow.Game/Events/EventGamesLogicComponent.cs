@@ -17,6 +17,9 @@ public class EventGamesLogicComponent : IECSComponent
     {
     }
 
+    /// <summary>A long event of the current field past its running state holds the fireflies back; none runs until the event games come.</summary>
+    public virtual bool CheckLockFireflyAd() => false;
+
     /// <summary>Every event the manager knows, in its own order.</summary>
     public List<EventGame> Events { get; } = new();
 

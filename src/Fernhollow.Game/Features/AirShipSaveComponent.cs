@@ -6,7 +6,7 @@ using Newtonsoft.Json;
 
 namespace Fernhollow.Features;
 
-/// <summary>Airships and the static fireflies of a field; the flying fireflies' timing comes with them.</summary>
+/// <summary>Airships, the flying fireflies' timing and the static fireflies of a field.</summary>
 [JsonObject(MemberSerialization.OptIn)]
 public sealed class AirShipSaveComponent : ECSEntity, IECSSerializeable, IProfileSaveComponent
 {
@@ -23,6 +23,23 @@ public sealed class AirShipSaveComponent : ECSEntity, IECSSerializeable, IProfil
     [JsonProperty("AirShips", Order = 2)]
     public List<AirShipSaveItem>? Items { get; set; }
 
+    /// <summary>Start of the fireflies' idle timer, Unix seconds UTC.</summary>
+    [JsonProperty("FireflySleepTime", Order = 3)]
+    public long FireflySleepTime { get; set; }
+
+    /// <summary>Start of the wait for the next wave, Unix seconds UTC.</summary>
+    [JsonProperty("FireflyTapTime", Order = 4)]
+    public long FireflyTapTime { get; set; }
+
+    [JsonProperty("FireflyDelay", Order = 5)]
+    public int FireflyDelay { get; set; }
+
+    [JsonProperty("FireflyTapIndex", Order = 6)]
+    public int FireflyTapIndex { get; set; }
+
+    [JsonProperty("FireflyMatchIgnore", Order = 7)]
+    public bool FireflyMatchIgnore { get; set; }
+
     /// <summary>The static fireflies waiting for a tap, absent until the first one so older saves keep their bytes.</summary>
     [JsonProperty("Firefly", Order = 8, NullValueHandling = NullValueHandling.Ignore)]
     public List<FireflySaveItem>? Firefly { get; set; }
@@ -31,7 +48,22 @@ public sealed class AirShipSaveComponent : ECSEntity, IECSSerializeable, IProfil
     [OnSerializing]
     internal void OnSerialization(StreamingContext context)
     {
-        if (!AllowDataCollect || BoardService.Current?.FirstBoard?.BoardLogic?.AirShipLogic is not { } logic)
+        if (!AllowDataCollect)
+        {
+            return;
+        }
+
+        if (BoardService.Current?.FirstBoard?.BoardLogic?.FireflyLogic is { NormalDef: not null } fireflies)
+        {
+            SaveIsUsed = true;
+            FireflySleepTime = fireflies.RestartTime;
+            FireflyTapTime = fireflies.MainTime;
+            FireflyDelay = fireflies.Delay;
+            FireflyTapIndex = fireflies.Index;
+            FireflyMatchIgnore = fireflies.IsClick;
+        }
+
+        if (BoardService.Current?.FirstBoard?.BoardLogic?.AirShipLogic is not { } logic)
         {
             return;
         }

@@ -1,5 +1,17 @@
 using System.Numerics;
 using Fernhollow.Board;
+using Fernhollow.Board.Actions.Queue;
+using Fernhollow.Board.Actions.Spawning;
+using Fernhollow.Board.Fields;
+using Fernhollow.Data;
+using Fernhollow.Engine.Hosting;
+using Fernhollow.Events;
+using Fernhollow.Engine.Ui;
+using Fernhollow.Framework.GameTime;
+using Fernhollow.Pieces.Types;
+using Fernhollow.Ui;
+using Fernhollow.Ui.Framework;
+using Fernhollow.Ui.Windows;
 using Fernhollow.Board.Render.Views;
 using Fernhollow.Board.Touch;
 using Fernhollow.Economy.Currencies;
@@ -12,16 +24,32 @@ using Fernhollow.Storage.Profiles;
 namespace Fernhollow.Features;
 
 /// <summary>
-/// The fireflies over the board. Static ones hover where a feature put them, each carrying a reward that a tap
-/// grants; they are kept in the field's airship save from their creation to their tap, so none is lost or paid
-/// twice. Flying fireflies come with the timed board features.
+/// The fireflies over the board. When the player pauses between merges a wave of flying fireflies crosses the board
+/// from beyond the top-left edge; a tap on one drops a piece near it. Static ones hover where a feature put them, each
+/// carrying a reward that a tap grants; they are kept in the field's airship save from their creation to their tap,
+/// so none is lost or paid twice.
 /// </summary>
-public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogic
+public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogic, IECSSystem
 {
+    public const string MainRecord = "main";
+    public const int TUTORIAL_FIREFLY_COUNT = 3;
+
+    /// <summary>Distance between start slots, in screen pixels.</summary>
+    private const float SlotStep = 100f;
+
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     private readonly List<BoardElementView> viewsStatic = new();
     private readonly List<StaticFirefly> statics = new();
+    private readonly List<FireflyView> views = new();
+    private readonly List<Vector2> slots = new();
+    private readonly List<Vector2> pool = new();
+    private readonly HashSet<string> noPieceFields = new();
+    private TQUIManager? windows;
+    private EventGamesLogicComponent? events;
+    private int windowLocks;
+    private Vector2 bottom;
+    private Vector2 right;
 
     public override int Guid => ComponentGuid;
 
@@ -68,6 +96,35 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
 
     public BoardLogicComponent? Context { get; private set; }
 
+    /// <summary>The game clock; tests move it.</summary>
+    public Func<DateTime> UtcNow { get; set; } = static () => SecuredTimeService.Current?.UtcNow ?? DeviceClock.UtcNow;
+
+    /// <summary>The record of the current field, else "main"; none when neither exists (no waves then).</summary>
+    public FireflyDef? NormalDef { get; private set; }
+
+    public FireflyWaveTimer Timer { get; private set; } = new(static () => DeviceClock.UtcNow);
+
+    /// <summary>The flying fireflies.</summary>
+    public IReadOnlyList<FireflyView> Views => views;
+
+    /// <summary>The wave start points in screen pixels, origin at the bottom left.</summary>
+    public IReadOnlyList<Vector2> Slots => slots;
+
+    public int Index => Timer.Index;
+
+    public int Delay => Timer.Delay;
+
+    public bool IsClick => Timer.IsClick;
+
+    public long RestartTime => ToUnix(Timer.SleepStart);
+
+    public long MainTime => ToUnix(Timer.StartTime);
+
+    /// <summary>Fewer than three fireflies collected: the firefly tutorial runs.</summary>
+    public static bool IsTutorialActive => CollectedCount < TUTORIAL_FIREFLY_COUNT;
+
+    private static int CollectedCount => ProfileService.Current is { Purchases: not null } profile ? profile.GetStorageItem(Currency.Firefly.Name).Amount : 0;
+
     /// <summary>The static fireflies waiting for a tap, in creation order.</summary>
     public IReadOnlyList<StaticFirefly> Statics => statics;
 
@@ -76,7 +133,36 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
         Locker.Lock(this);
         Context = entity as BoardLogicComponent;
         statics.Clear();
-        var saved = ProfileService.Current?.AirShipSave?.Firefly;
+        views.Clear();
+        windowLocks = 0;
+        var save = ProfileService.Current?.AirShipSave;
+        var field = GameFieldNames.GetCurrentFieldName() ?? MainRecord;
+        var defs = GameDataService.Current?.FireflyManager?.Defs;
+        NormalDef = defs?.GetValueOrDefault(field) ?? defs?.GetValueOrDefault(MainRecord);
+        if (NormalDef == null)
+        {
+            Logger.LogError($"[{nameof(FireflyLogicComponent)}] => OnRegisterEntity: no firefly record for '{field}' nor '{MainRecord}'; no waves on this board");
+        }
+
+        Timer = new FireflyWaveTimer(UtcNow);
+        // An earlier save wrote no firefly timing (its tap time is 0): the wait starts fresh then.
+        if (save is { SaveIsUsed: true, FireflyTapTime: > 0 } used && NormalDef != null)
+        {
+            Timer.Index = Math.Max(1, used.FireflyTapIndex);
+            Timer.Delay = used.FireflyDelay;
+            Timer.IsClick = used.FireflyMatchIgnore;
+            Timer.StartTime = FromUnix(used.FireflyTapTime);
+            Timer.SleepStart = FromUnix(used.FireflySleepTime);
+        }
+        else if (NormalDef != null)
+        {
+            Timer.Delay = Math.Max(0, NormalDef.DelaySpawn.Range());
+        }
+
+        Subscribe();
+        BuildSlots();
+        BuildExitLine();
+        var saved = save?.Firefly;
         if (saved == null)
         {
             return;
@@ -102,39 +188,534 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
 
     public override void OnUnRegisterEntity(ECSEntity entity)
     {
+        Unsubscribe();
         statics.Clear();
+        foreach (var view in views)
+        {
+            view.OnRemoved = null;
+        }
+
+        views.Clear();
         Context = null;
     }
 
-    /// <summary>A merge by the player happened; flying fireflies may react once they exist.</summary>
+    /// <summary>A merge by the player: the next wave waits anew, unless a firefly was tapped since the last one.</summary>
     public virtual void OnMatch()
     {
+        if (NormalDef != null)
+        {
+            Timer.OnMatch(NormalDef);
+        }
     }
 
-    public bool IsDraggable => false;
+    public bool IsExecuteable()
+    {
+        if (NormalDef == null)
+        {
+            return false;
+        }
 
-    public bool Check(BoardElementView view) => view is FireflyView;
+        if (Timer.CheckIdle(NormalDef))
+        {
+            Logger.Log($"[{nameof(FireflyLogicComponent)}] => the board rested; the tap steps start over");
+        }
 
-    public bool OnDragStart(BoardElementView view) => false;
+        if (Locker.IsLocked || views.Count > 0 || !Timer.IsWaitOver)
+        {
+            return false;
+        }
 
-    public bool OnDragEnd(BoardElementView view) => false;
+        Timer.OnWave(NormalDef);
+        return true;
+    }
 
-    public bool OnClick(BoardElementView view)
+    /// <summary>A wave: common and zoo-drop fireflies from one shuffled pool of start slots.</summary>
+    public virtual void Execute()
+    {
+        var data = GameDataService.Current;
+        if (NormalDef is not { } def || data?.TutorialDataManager?.CheckMarket() == false
+            || Context?.EventGamesLogic?.CheckLockFireflyAd() == true)
+        {
+            return;
+        }
+
+        pool.Clear();
+        pool.AddRange(slots);
+        Random.Shared.Shuffle(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(pool));
+        var common = def.AmountProduction.Range();
+        var zoo = 0;
+        if (GameFieldNames.IsMainField() && data?.TutorialDataManager?.CheckZooFeeding() == true)
+        {
+            zoo = ZooShare(def, common);
+            Create(ViewType.FireflyDropForZoo, zoo, "zoo", pool, def.Reward);
+        }
+
+        Create(ViewType.FireflyCommon, common - zoo, "common", pool, null);
+    }
+
+    /// <summary>The zoo-drop share of a wave: the ratio of the common amount, truncated, within the record's bounds.</summary>
+    public static int ZooShare(FireflyDef def, int common)
+    {
+        var zoo = (int)(def.ZooPixieRatio * common);
+        return Math.Clamp(zoo, def.AmountZooPixie.Min, Math.Max(def.AmountZooPixie.Min, def.AmountZooPixie.Max));
+    }
+
+    public object? GetDependency() => null;
+
+    /// <summary>
+    /// Makes the fireflies of one kind, each from a random slot of the pool taken out of it. An empty pool stops the
+    /// creation with one line: a small window has fewer slots than a wave may ask for.
+    /// </summary>
+    public virtual bool Create(ViewType type, int amount, string analyticType, List<Vector2> positions, CurrencyPair? reward)
+    {
+        if (amount < 1)
+        {
+            return false;
+        }
+
+        var board = Context?.Context;
+        var camera = board?.BoardDef?.ViewCamera ?? Engine.Rendering.Camera.Main;
+        float w = UiScreen.Width, h = UiScreen.Height;
+        for (var i = 0; i < amount; i++)
+        {
+            if (positions.Count == 0)
+            {
+                Logger.LogError($"[{nameof(FireflyLogicComponent)}] => Create: no start slot left for {amount - i} {type}");
+                break;
+            }
+
+            var at = Random.Shared.Next(positions.Count);
+            var start = positions[at];
+            positions.RemoveAt(at);
+            var finish = Random.Shared.Next(2) != 0
+                ? new Vector2((2f * w / 3f) + (Random.Shared.NextSingle() * w / 3f), 0f)
+                : new Vector2(w, Random.Shared.NextSingle() * h / 2f);
+            var worldStart = camera != null ? ToWorld(camera, start) : start;
+            var worldFinish = camera != null ? ToWorld(camera, finish) : finish;
+            var target = Cross(worldStart, worldFinish);
+            if (board?.RendererContext?.CreateBoardElementAt<FireflyView>(FireflyTemplates.NameOf(type), new BoardPosition(0, 0, BoardLayer.UIUP1.Layer)) is not { } view)
+            {
+                continue;
+            }
+
+            view.Kind = type;
+            view.IsStatic = false;
+            view.AnalyticType = analyticType;
+            view.Reward = reward != null && view.Type is FireflyType.Event or FireflyType.Zoo ? new CurrencyPair(reward.Currency, reward.Amount) : null;
+            view.OnRemoved = Remove;
+            var z = view.CachedTransform.Position.Z;
+            view.Fly(new Vector3(worldStart, z), new Vector3(target, z));
+            views.Add(view);
+            if (type != ViewType.FireflyAd)
+            {
+                Analytics.Analytics.SendFirefly(analyticType, "create");
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Where the line through a and b meets the exit line beyond the board's far side; NaN falls back to the exit anchor.</summary>
+    public virtual Vector2 Cross(Vector2 a, Vector2 b)
+    {
+        var (c, d) = (bottom, right);
+        var denominator = ((a.X - b.X) * (c.Y - d.Y)) - ((a.Y - b.Y) * (c.X - d.X));
+        var ab = (a.X * b.Y) - (a.Y * b.X);
+        var cd = (c.X * d.Y) - (c.Y * d.X);
+        var x = ((ab * (c.X - d.X)) - ((a.X - b.X) * cd)) / denominator;
+        var y = MathF.Abs(d.X - c.X) > float.Epsilon ? c.Y + ((d.Y - c.Y) * (x - c.X) / (d.X - c.X)) : ((ab * (c.Y - d.Y)) - ((a.Y - b.Y) * cd)) / denominator;
+        if (!float.IsFinite(x))
+        {
+            x = right.X;
+        }
+
+        if (!float.IsFinite(y))
+        {
+            y = right.Y;
+        }
+
+        if (float.IsNaN(x))
+        {
+            Logger.LogError($"[{nameof(FireflyLogicComponent)}] => Cross(): X is NaN!");
+        }
+
+        if (float.IsNaN(y))
+        {
+            Logger.LogError($"[{nameof(FireflyLogicComponent)}] => Cross(): Y is NaN!");
+        }
+
+        return new Vector2(x, y);
+    }
+
+    /// <summary>A flying firefly left the board: the wait counts from now.</summary>
+    public virtual void Remove(FireflyView view)
+    {
+        if (views.Remove(view))
+        {
+            Timer.OnDeparted();
+        }
+    }
+
+    public bool IsDraggable => true;
+
+    public bool Check(BoardElementView view) => view is FireflyView firefly && !IsHeld(firefly);
+
+    // A static firefly carries a reward already earned: only an open window holds it, not the level gate of the waves.
+    private bool IsHeld(FireflyView firefly) => firefly.IsStatic ? windowLocks > 0 : Locker.IsLocked;
+
+    public bool OnDragStart(BoardElementView view)
+    {
+        if (Locker.IsLocked || view is not FireflyView firefly)
+        {
+            return false;
+        }
+
+        firefly.Stop();
+        return true;
+    }
+
+    public bool OnDragEnd(BoardElementView view)
     {
         if (view is not FireflyView firefly)
         {
             return false;
         }
 
-        var index = statics.FindIndex(s => ReferenceEquals(s.View, firefly));
-        if (index < 0)
+        if (windowLocks == 0)
+        {
+            firefly.Resume();
+        }
+
+        return true;
+    }
+
+    public bool OnClick(BoardElementView view)
+    {
+        if (view is not FireflyView firefly || firefly.IsClicked || IsHeld(firefly))
         {
             return false;
         }
 
-        Collect(statics[index]);
+        var index = statics.FindIndex(s => ReferenceEquals(s.View, firefly));
+        if (index >= 0)
+        {
+            Collect(statics[index]);
+            return true;
+        }
+
+        if (!views.Contains(firefly))
+        {
+            return false;
+        }
+
+        if (NormalDef != null)
+        {
+            Timer.OnTap(NormalDef);
+        }
+
+        var before = CollectedCount;
+        TapFlying(firefly);
+        var after = CollectedCount;
+        if (after != before && after == TUTORIAL_FIREFLY_COUNT)
+        {
+            Analytics.Analytics.SendFirefly("tutorial", "end");
+        }
+
         return true;
     }
+
+    /// <summary>
+    /// A tap on a flying firefly: a common one drops a piece of the field on a free cell near it, a zoo-drop one sends
+    /// its pieces to the zoo, an event one pays its reward. No room (or no piece for this field) shakes it and it flies on.
+    /// </summary>
+    public virtual void TapFlying(FireflyView firefly)
+    {
+        var board = Context?.Context;
+        var from = firefly.CachedTransform.Position;
+        firefly.IsClicked = true;
+        board?.BoardEvents?.RaiseEvent(GameEventsCodes.TapOnFirefly, firefly);
+        switch (firefly.Type)
+        {
+            case FireflyType.Common:
+                if (!DropPiece(firefly, from))
+                {
+                    firefly.Shake();
+                    return;
+                }
+
+                break;
+            case FireflyType.Zoo when firefly.Reward is { } zooReward && PieceType.Parse(zooReward.Currency) is var type && type > 0:
+                CurrencyHelper.DropPiecesToOtherFields(new Dictionary<int, int> { [type] = Math.Max(1, zooReward.Amount) }, from, out _, out _);
+                break;
+            case FireflyType.Event when firefly.Reward is { Amount: > 0 } reward:
+                CurrencyHelper.Purchase(new CurrencyPair(reward.Currency, reward.Amount), null, from);
+                break;
+            default:
+                firefly.IsClicked = false;
+                return;
+        }
+
+        if (firefly.Type is FireflyType.Common or FireflyType.Zoo)
+        {
+            CurrencyHelper.Purchase(new CurrencyPair(Currency.Firefly.Name, 1), null, from);
+        }
+
+        Analytics.Analytics.SendFirefly(firefly.AnalyticType, "tap");
+        Logger.Log($"[{nameof(FireflyLogicComponent)}] => tapped a {firefly.Kind}");
+        firefly.Collect();
+    }
+
+    private bool DropPiece(FireflyView firefly, Vector3 from)
+    {
+        var board = Context?.Context;
+        if (board?.BoardDef is not { } def || Context?.EmptyCellsFinder is not { } finder)
+        {
+            return false;
+        }
+
+        var piece = GetPiece();
+        if (piece <= 0)
+        {
+            var field = GameFieldNames.GetCurrentFieldName() ?? string.Empty;
+            if (noPieceFields.Add(field))
+            {
+                Logger.LogError($"[{nameof(FireflyLogicComponent)}] => GetPiece: the field '{field}' has no firefly piece; its fireflies give nothing");
+            }
+
+            return false;
+        }
+
+        var cell = def.GetSectorPosition(from);
+        cell = new BoardPosition(Math.Clamp(cell.X, 0, Math.Max(0, def.Width - 1)), Math.Clamp(cell.Y, 0, Math.Max(0, def.Height - 1)), BoardLayer.Piece.Layer);
+        if (finder.FindNear(cell, 1) is not { Count: > 0 } free)
+        {
+            UIMessageSetWindowController.AddNoFreeSpaceError();
+            return false;
+        }
+
+        board.ActionExecutor?.AddAction(
+            new CommonEjectionPieceAction { From = from, Pieces = new Dictionary<BoardPosition, int> { [free[0]] = piece } },
+            BoardActionMode.MultiMode,
+            0);
+        return true;
+    }
+
+    /// <summary>The piece a common firefly gives: the level sequence on a main field, the zoo's first producer on the zoo, else none (−1).</summary>
+    public virtual int GetPiece()
+    {
+        var field = GameFieldNames.GetCurrentFieldName();
+        if (GameFieldNames.IsMainField(field))
+        {
+            return GetPieceDefault();
+        }
+
+        if (GameFieldNames.IsZooField(field))
+        {
+            return GetPieceIsland(13010001);
+        }
+
+        if (GameFieldNames.IsEventField(field) && field is { Length: > 1 })
+        {
+            // "event10" gives E10_A1: the whole field number, not only its last digit.
+            var number = new string(field.Where(char.IsDigit).ToArray());
+            var id = PieceType.Parse(char.ToUpperInvariant(field[0]) + number + "_A1");
+            return id > 0 ? GetPieceIsland(id) : -1;
+        }
+
+        return -1;
+    }
+
+    public virtual int GetPieceDefault()
+    {
+        var sequence = GameDataService.Current?.LevelsManager?.GetSequence(Currency.Level.Name);
+        return sequence?.GetNext() is { } item && item.Piece > 0 ? item.Piece : -1;
+    }
+
+    /// <summary>An island field's default piece; the long events' own candidates come with them.</summary>
+    public virtual int GetPieceIsland(int defaultId) => defaultId;
+
+    /// <summary>A finger went down on the board: the idle time counts anew.</summary>
+    public virtual void ResetSession() => Timer.ResetSession();
+
+    /// <summary>The static fireflies as they are to be saved, at their current spots.</summary>
+    public virtual List<FireflySaveItem> Save()
+    {
+        var list = new List<FireflySaveItem>(statics.Count);
+        foreach (var firefly in statics)
+        {
+            list.Add(firefly.Item);
+        }
+
+        return list;
+    }
+
+    private void OnShowWindow(TQUIWindow window)
+    {
+        if (UIWindowType.IsIgnore(window.WindowName))
+        {
+            return;
+        }
+
+        if (windowLocks == 0)
+        {
+            Timer.Freeze();
+            foreach (var view in views)
+            {
+                view.Stop();
+            }
+        }
+
+        windowLocks++;
+        Locker.Lock(this);
+    }
+
+    private void OnCloseWindow(TQUIWindow window)
+    {
+        if (UIWindowType.IsIgnore(window.WindowName) || windowLocks == 0)
+        {
+            return;
+        }
+
+        windowLocks--;
+        Locker.Unlock(this);
+        if (windowLocks > 0)
+        {
+            return;
+        }
+
+        foreach (var view in views)
+        {
+            view.Resume();
+        }
+
+        Timer.Thaw();
+    }
+
+    private void Subscribe()
+    {
+        Unsubscribe();
+
+        // A board composed without an engine world (a data check) has no windows to follow.
+        windows = Engine.Scene.SceneWorld.Current != null ? UIService.Get : null;
+        if (windows != null)
+        {
+            windows.OnShowWindowEvent += OnShowWindow;
+            windows.OnCloseWindowEvent += OnCloseWindow;
+        }
+
+        events = Context?.EventGamesLogic;
+        if (events != null)
+        {
+            events.OnStop += OnStopEvent;
+            events.OnKill += OnKillEvent;
+        }
+    }
+
+    /// <summary>
+    /// An event stopped: its own fireflies, flying and static, are tapped for the player, and the callback runs once
+    /// they are. Fireflies of no event or of another one stay.
+    /// </summary>
+    public virtual void OnStopEvent(EventGame game, Action? callback)
+    {
+        var owner = game.EventType;
+        if (NormalDef != null)
+        {
+            Timer.IsClick = false;
+            OnMatch();
+            ResetSession();
+        }
+
+        foreach (var view in views.Where(v => v.OwnerEvent == owner).Reverse().ToList())
+        {
+            TapFlying(view);
+        }
+
+        foreach (var firefly in statics.Where(f => f.OwnerEvent == owner).Reverse().ToList())
+        {
+            Collect(firefly);
+        }
+
+        callback?.Invoke();
+    }
+
+    /// <summary>An event was withdrawn: its own fireflies leave with no reward; others are left alone.</summary>
+    public virtual void OnKillEvent(EventGame game)
+    {
+        var owner = game.EventType;
+        foreach (var view in views.Where(v => v.OwnerEvent == owner).ToList())
+        {
+            views.Remove(view);
+            view.OnRemoved = null;
+            view.Collect();
+        }
+
+        foreach (var firefly in statics.Where(f => f.OwnerEvent == owner).ToList())
+        {
+            statics.Remove(firefly);
+            ProfileService.Current?.AirShipSave?.Firefly?.Remove(firefly.Item);
+            firefly.View?.Collect();
+        }
+    }
+
+    private void Unsubscribe()
+    {
+        if (windows != null)
+        {
+            windows.OnShowWindowEvent -= OnShowWindow;
+            windows.OnCloseWindowEvent -= OnCloseWindow;
+            windows = null;
+        }
+
+        if (events != null)
+        {
+            events.OnStop -= OnStopEvent;
+            events.OnKill -= OnKillEvent;
+            events = null;
+        }
+    }
+
+    /// <summary>Five rows of slots along the top (the left third) and down the left (the upper half), beyond the edges.</summary>
+    private void BuildSlots()
+    {
+        slots.Clear();
+        float w = UiScreen.Width, h = UiScreen.Height;
+        for (var i = 0; i < 5; i++)
+        {
+            for (var x = -50f; x < w / 3f; x += SlotStep)
+            {
+                slots.Add(new Vector2(x, h + 50f + (SlotStep * i)));
+            }
+
+            for (var y = h / 2f; y < h + 50f; y += SlotStep)
+            {
+                slots.Add(new Vector2(-50f - (SlotStep * i), y));
+            }
+        }
+    }
+
+    private void BuildExitLine()
+    {
+        if (Context?.Context?.BoardDef is not { } def)
+        {
+            return;
+        }
+
+        var low = def.GetPiecePosition(def.Width + 15, 0);
+        var high = def.GetPiecePosition(def.Width + 15, def.Height + 15);
+        bottom = new Vector2(low.X, low.Y);
+        right = new Vector2(high.X, high.Y);
+    }
+
+    private static Vector2 ToWorld(Engine.Rendering.Camera camera, Vector2 screen)
+    {
+        var world = camera.ScreenToWorldPoint(new Vector3(screen, 0f));
+        return new Vector2(world.X, world.Y);
+    }
+
+    private static long ToUnix(DateTime time) => new DateTimeOffset(DateTime.SpecifyKind(time, DateTimeKind.Utc)).ToUnixTimeSeconds();
+
+    private static DateTime FromUnix(long seconds) =>
+        seconds <= 0 ? DeviceClock.UtcNow : DateTimeOffset.FromUnixTimeSeconds(Math.Clamp(seconds, 0, 253402300799)).UtcDateTime;
 
     /// <summary>Grants the firefly's reward from where it hovers and takes it off the board and out of the save.</summary>
     public virtual void Collect(StaticFirefly firefly)
@@ -168,7 +749,7 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
     /// Places a firefly that hovers at the position carrying the reward, saved at once. Fireflies asked for the same
     /// spot step a unit aside each (to the left) and the new one goes a unit to the right.
     /// </summary>
-    public virtual StaticFirefly? CreateStatic(CurrencyPair? reward, Vector3 position, ViewType viewType, float spawnDelay = 0f)
+    public virtual StaticFirefly? CreateStatic(CurrencyPair? reward, Vector3 position, ViewType viewType, float spawnDelay = 0f, EventGameType? owner = null)
     {
         if (reward == null || string.IsNullOrEmpty(reward.Currency))
         {
@@ -200,15 +781,16 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
             Logger.LogError($"[{nameof(FireflyLogicComponent)}] => CreateStatic: no airship save on this field, the firefly lives until the field is left");
         }
 
-        var firefly = new StaticFirefly(item, viewType, MakeView(viewType, item, spawnDelay)) { Origin = position };
+        var firefly = new StaticFirefly(item, viewType, MakeView(viewType, item, spawnDelay)) { Origin = position, OwnerEvent = owner };
+        if (firefly.View != null)
+        {
+            firefly.View.OwnerEvent = owner;
+        }
+
         statics.Add(firefly);
         return firefly;
     }
 
-    /// <summary>A finger went down on the board: a firefly chase counts anew.</summary>
-    public virtual void ResetSession()
-    {
-    }
 
     private FireflyView? MakeView(ViewType kind, FireflySaveItem item, float spawnDelay)
     {
@@ -237,5 +819,8 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
     {
         /// <summary>The spot it was asked for; later ones on the same spot spread the group.</summary>
         public Vector3? Origin { get; init; }
+
+        /// <summary>The event that made it; none for habitat and restored fireflies, which no event stop or kill touches.</summary>
+        public EventGameType? OwnerEvent { get; init; }
     }
 }

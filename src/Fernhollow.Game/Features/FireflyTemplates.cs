@@ -9,7 +9,7 @@ using Fernhollow.Pieces.Behaviours;
 
 namespace Fernhollow.Features;
 
-/// <summary>The drawn fireflies: a glowing body with wings; the zoo's glows mint, the seasonal one rose, the event one gold.</summary>
+/// <summary>The drawn fireflies: a glowing body with wings; the zoo's glows mint, the seasonal one rose, the event one gold, the common one lime, the ad one sky blue, the energy one orange, the zoo-drop one violet.</summary>
 public static class FireflyTemplates
 {
     private const string AtlasName = "Fireflies";
@@ -20,6 +20,10 @@ public static class FireflyTemplates
         (ViewType.FireflyZoo, Color.FromBytes(120, 255, 200)),
         (ViewType.FireflySeasonalEvent, Color.FromBytes(255, 150, 200)),
         (ViewType.FireflyEvent, Color.FromBytes(255, 220, 90)),
+        (ViewType.FireflyCommon, Color.FromBytes(190, 255, 110)),
+        (ViewType.FireflyAd, Color.FromBytes(120, 190, 255)),
+        (ViewType.FireflyEnergyEvent, Color.FromBytes(255, 170, 60)),
+        (ViewType.FireflyDropForZoo, Color.FromBytes(200, 150, 255)),
     };
 
     private static readonly PaintedSprites sprites = Build();
