@@ -182,6 +182,25 @@ public sealed class AirShipUnloadingTests : IDisposable
         Assert.False(Logic.CheckPayload(A1));
     }
 
+    [Fact]
+    public void AMultiCellCargoLandsWholeOnTheFreeTwoByTwoAreaAndEmptiesTheAirship()
+    {
+        var monument = PieceType.Parse("AM");
+        var area = ClearTwoByTwo();
+        var view = Logic.Add(new Dictionary<int, int> { [monument] = 1 }, null, AirShipSkinType.Main)!;
+        running.Test.Seconds(1.5);
+
+        Assert.True(Logic.OnClick(view));
+        running.Test.Seconds(2);
+
+        Assert.Empty(Logic.Defs);
+        Assert.Empty(ProfileService.Current!.AirShipSave!.Items!);
+        foreach (var cell in area)
+        {
+            Assert.Equal(monument, Board.BoardLogic!.GetPieceAt(cell)?.PieceType);
+        }
+    }
+
     // Fills the unlocked empty cells with a filler piece, keeping the given number free; answers the filled cells.
     private static List<BoardPosition> FillBoardExcept(int free)
     {
@@ -200,6 +219,35 @@ public sealed class AirShipUnloadingTests : IDisposable
         }
 
         return filled;
+    }
+
+    // Empties the first 2 × 2 block of unlocked single-cell pieces or empty cells; answers its four cells.
+    private static List<BoardPosition> ClearTwoByTwo()
+    {
+        var logic = Board.BoardLogic!;
+        bool Usable(int x, int y)
+        {
+            var cell = new BoardPosition(x, y, BoardLayer.Piece.Layer);
+            return logic.IsPointValid(cell) && !logic.IsLockedCell(cell) && logic.GetPieceAt(cell)?.Multicellular == null;
+        }
+
+        for (var y = 0; y < logic.CurrentHeight - 1; y++)
+        {
+            for (var x = 0; x < logic.CurrentWidth - 1; x++)
+            {
+                if (!(Usable(x, y) && Usable(x + 1, y) && Usable(x, y + 1) && Usable(x + 1, y + 1)))
+                {
+                    continue;
+                }
+
+                var area = new List<BoardPosition> { new(x, y, BoardLayer.Piece.Layer), new(x, y + 1, BoardLayer.Piece.Layer), new(x + 1, y, BoardLayer.Piece.Layer), new(x + 1, y + 1, BoardLayer.Piece.Layer) };
+                area.Where(c => !logic.IsEmpty(c)).ToList().ForEach(Clear);
+                return area;
+            }
+        }
+
+        Assert.Fail("the island has no unlocked 2 x 2 block");
+        return new();
     }
 
     private static void Clear(BoardPosition cell)

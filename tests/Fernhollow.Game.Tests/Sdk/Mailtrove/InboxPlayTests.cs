@@ -107,6 +107,53 @@ public sealed class InboxPlayTests : IDisposable
         Assert.Equal(opens, game.RunUntil(() => Window == null, 120));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_claimed_gift_closes_the_window_only_when_it_gave_a_piece(bool withPiece)
+    {
+        var reward = withPiece ? new[] { ("Coins", 5.0), ("A1", 1.0) } : new[] { ("Coins", 5.0) };
+        Assert.True(run.PostMessages(MailtroveSamples.Gift("present", reward)));
+        Manager.RequestMessages();
+        Assert.True(game.RunUntil(() => Manager.CachedMessages.Count == 2, 600));
+
+        var script = game.Play(Line("""{"type": "click", "element": "#InboxButton"}"""), Wait(30), Click(InboxWindowTemplates.CardPrefix + "present"), Wait(20), Click(InboxWindowTemplates.ButtonEnabled), Wait(30));
+        Assert.True(game.RunUntil(() => script.IsFinished, 600));
+
+        Assert.True(game.RunUntil(() => Manager.CachedMessages.Single(d => d.Id == "present").State == MailtroveMessageState.Consumed, 300));
+        Assert.Equal(withPiece, game.RunUntil(() => Window == null, 300));
+    }
+
+    // A consumed message passes no filter: once the showing that claimed it has closed, the inbox lists it no more.
+    [Fact]
+    public void After_a_reload_the_claimed_gift_stays_claimed_and_the_inbox_offers_nothing_to_claim_again()
+    {
+        Assert.True(game.RunUntil(() => BadgeShown, 60));
+        var script = game.Play(Line("""{"type": "click", "element": "#InboxButton"}"""), Wait(30), Click(InboxWindowTemplates.ButtonEnabled), Wait(30), Key("Escape"), Wait(30));
+        Assert.True(game.RunUntil(() => script.IsFinished, 600));
+        Assert.True(game.RunUntil(() => Window == null && Manager.CachedMessages.Single().State == MailtroveMessageState.Consumed, 300));
+        var coins = Coins();
+
+        // The reload starts the message service again from the profile's save.
+        Fernhollow.DevTools.DevTools.ReloadScene("main", false);
+        Assert.True(game.RunUntilShown());
+        Assert.True(game.RunUntil(() => Manager.IsAllProvidersInited(), 600));
+        Assert.Equal(MailtroveMessageState.Consumed, Manager.CachedMessages.Single().State);
+        Assert.False(BadgeShown);
+        script = game.Play(Line("""{"type": "click", "element": "#InboxButton"}"""), Wait(30));
+        Assert.True(game.RunUntil(() => script.IsFinished, 600));
+        game.Test.Frames(30);
+
+        var window = Assert.IsType<InboxWindowView>(Window);
+        Assert.Null(window.Selected);
+        Assert.False(Element(window, InboxWindowTemplates.ButtonEnabled).ActiveInHierarchy);
+        var empty = window.GetElement(InboxWindowTemplates.MasterEmpty)!.SceneObject;
+        Assert.True(empty.ActiveInHierarchy);
+        Assert.Equal("No messages yet", empty.GetComponent<ZPText>()!.Text);
+        Assert.Equal(coins, Coins());
+        Assert.Single(run.Reports(), r => (string?)r["actionType"] == "PROCESS_PAYLOAD");
+    }
+
     [Fact]
     public void A_message_added_meanwhile_shows_after_a_return_from_the_background_past_the_refresh_with_the_badge_back()
     {

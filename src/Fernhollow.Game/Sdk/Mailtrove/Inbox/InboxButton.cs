@@ -103,13 +103,15 @@ public sealed class InboxButton : TQUIWindowViewController
             return;
         }
 
-        if (manager.IsAllProvidersInited())
+        var online = NetworkUtils.CheckInternetConnection(false);
+        var delivered = manager.IsAllProvidersInited();
+        if (delivered)
         {
             UIService.Get.ShowWindowInstantly(InboxWindowTemplates.Name);
             return;
         }
 
-        if (InternetMonitorService.Current?.IsInternetAvailable != true)
+        if (!online)
         {
             UIMessageWindowController.CreateNoInternetMessage();
             return;

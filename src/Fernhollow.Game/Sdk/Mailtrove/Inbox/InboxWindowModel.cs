@@ -9,7 +9,11 @@ public static class InboxWindowModel
     public const string GiftBadge = "gift_collection";
     public const string NewBadge = "exclamationMark";
     public const string TimeLeftFormat = "{0} <color=red>{1}{2}</color>";
-    public const string TimeLeftKey = "window.inbox.timeLeft";
+    public const string TimeLeftKey = "window.inbox.master.expire";
+    public const string MasterEmptyKey = "window.inbox.master.no.messages";
+    public const string DetailEmptyKey = "window.inbox.detail.no.messages";
+    public const string ClaimGiftKey = "window.inbox.detail.btn.claim.gift";
+    public const string GoToUrlKey = "window.inbox.detail.btn.go.to.url";
     public const string DayKey = "common.abbreviation.day";
     public const string HourKey = "common.abbreviation.hour";
     public const int OutsideTextLength = 600;

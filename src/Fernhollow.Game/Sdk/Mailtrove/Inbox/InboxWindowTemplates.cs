@@ -20,6 +20,7 @@ public static class InboxWindowTemplates
     public const string ButtonDisabled = "#ButtonDisabled";
     public const string SenderIcon = "#SenderIcon";
     public const string MessageBody = "#MessageBody";
+    public const string MasterEmpty = "#MasterEmpty";
     public const string Picture = "#Picture";
     public const string PictureImage = "#PictureImage";
     public const string Spinner = "#Spinner";
@@ -67,6 +68,8 @@ public static class InboxWindowTemplates
 
         Fill(Inset(frame, "Paper", 12f), Paper);
         Rect(frame, "#Cards", new Vector2(380f, 520f), new Vector2(-320f, 0f));
+        var masterEmpty = Label(Rect(frame, MasterEmpty, new Vector2(340f, 80f), new Vector2(-320f, 0f)), string.Empty, BodyStyle, autoSize: true);
+        masterEmpty.SceneObject.SetActive(false);
 
         var detail = Rect(frame, "#Detail", new Vector2(620f, 520f), new Vector2(200f, 0f));
         var empty = Label(Rect(detail, "#Empty", new Vector2(560f, 80f), Vector2.Zero), string.Empty, BodyStyle, autoSize: true);

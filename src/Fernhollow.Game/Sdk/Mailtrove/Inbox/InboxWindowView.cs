@@ -31,6 +31,9 @@ public sealed class InboxWindowView : UIGenericPopupWindowView
     [TQUIBindingNullable("#Empty")]
     private ZPText? emptyLabel = null;
 
+    [TQUIBindingNullable(InboxWindowTemplates.MasterEmpty)]
+    private ZPText? masterEmptyLabel = null;
+
     [TQUIBindingNullable("#Content")]
     private SceneObject? content = null;
 
@@ -81,6 +84,8 @@ public sealed class InboxWindowView : UIGenericPopupWindowView
         Images = new AsyncImageManager();
         var messages = InboxWindowModel.Order(Manager?.GetActualMessages() ?? InboxSamples.Create());
         BuildCards(messages);
+        masterEmptyLabel?.SceneObject.SetActive(messages.Count == 0);
+        masterEmptyLabel?.SetText(LocalizationService.Get(InboxWindowModel.MasterEmptyKey, "No messages yet"), true, true);
         foreach (var def in messages)
         {
             Manager?.ReportImpression(def);
@@ -138,7 +143,7 @@ public sealed class InboxWindowView : UIGenericPopupWindowView
     {
         Selected = def;
         emptyLabel?.SceneObject.SetActive(def == null);
-        emptyLabel?.SetText(LocalizationService.Get("window.inbox.empty", "No messages yet"), true, true);
+        emptyLabel?.SetText(LocalizationService.Get(InboxWindowModel.DetailEmptyKey, "Nothing to read"), true, true);
         content?.SetActive(def != null);
         if (def == null)
         {
@@ -227,8 +232,16 @@ public sealed class InboxWindowView : UIGenericPopupWindowView
         buttonEnabled?.SceneObject.SetActive(actionable && !done);
         buttonDisabled?.SceneObject.SetActive(actionable && done);
         var text = Selected == null ? null : Literal(Selected.GetLocalizedCTA(), InboxWindowModel.OutsideHeaderLength);
-        buttonEnabled?.Label?.SetText(string.IsNullOrEmpty(text) ? LocalizationService.Get("window.inbox.claim", "Claim") : text, true, true);
-        buttonDisabled?.Label?.SetText(LocalizationService.Get(Selected?.ActionType == MailtroveActionType.Gift ? "window.inbox.claimed" : "window.inbox.opened", "Done"), true, true);
+        if (string.IsNullOrEmpty(text))
+        {
+            text = Selected?.ActionType == MailtroveActionType.Gift
+                ? LocalizationService.Get(InboxWindowModel.ClaimGiftKey, "Claim")
+                : LocalizationService.Get(InboxWindowModel.GoToUrlKey, "Open");
+        }
+
+        // Both buttons carry the same text; the disabled one only looks spent.
+        buttonEnabled?.Label?.SetText(text, true, true);
+        buttonDisabled?.Label?.SetText(text, true, true);
     }
 
     private void OnAction()
