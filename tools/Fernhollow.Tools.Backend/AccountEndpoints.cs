@@ -20,7 +20,7 @@ public static class AccountEndpoints
         var userId = call.Field("user_id");
         if (call.Field("is_guest") != "true")
         {
-            return SocialEndpoints.SocialLogin(call);
+            return PlatformEndpoints.PlatformLogin(call) ?? SocialEndpoints.SocialLogin(call);
         }
 
         if (string.IsNullOrEmpty(userId) || userId.Length > 128)

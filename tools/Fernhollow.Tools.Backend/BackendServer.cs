@@ -62,6 +62,8 @@ public sealed class BackendServer : IAsyncDisposable
     /// <summary>The social network's identities, friends, gifts and positions.</summary>
     public SocialStore Social { get; private set; } = null!;
 
+    public PlatformStore Platform { get; private set; } = null!;
+
     /// <summary>The message service's messages, reports and deliveries.</summary>
     public MailtroveStore Mailtrove { get; private set; } = null!;
 
@@ -87,7 +89,7 @@ public sealed class BackendServer : IAsyncDisposable
         // No console lifetime: the tool and the tests each handle their own signals.
         builder.Services.AddSingleton<IHostLifetime, QuietLifetime>();
         builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(5));
-        var server = new BackendServer(builder.Build(), options, store) { Receipts = new SqliteReceiptStore(database), Mailtrove = new MailtroveStore(database), Social = new SocialStore(database), Promotions = new PromotionStore(database) };
+        var server = new BackendServer(builder.Build(), options, store) { Receipts = new SqliteReceiptStore(database), Mailtrove = new MailtroveStore(database), Social = new SocialStore(database), Platform = new PlatformStore(database), Promotions = new PromotionStore(database) };
         UploadEndpoints.Register(server.Endpoints);
         IncidentReportEndpoints.Register(server.Endpoints);
         ConfigEndpoints.Register(server.Endpoints);
@@ -96,6 +98,7 @@ public sealed class BackendServer : IAsyncDisposable
         StoreEndpoints.Register(server.Endpoints);
         MailtroveEndpoints.Register(server.Endpoints, server.Mailtrove, server.Clock);
         SocialEndpoints.Register(server.Endpoints);
+        PlatformEndpoints.Register(server.Endpoints);
         server.MapRoutes();
         await server.app.StartAsync();
         var address = server.app.Services.GetRequiredService<IServer>().Features.GetRequiredFeature<IServerAddressesFeature>().Addresses.Single();
@@ -189,6 +192,7 @@ public sealed class BackendServer : IAsyncDisposable
 
         StoreEndpoints.MapRoutes(app, this, options.Admin);
         SocialEndpoints.MapRoutes(app, this, options.Admin);
+        PlatformEndpoints.MapRoutes(app, this, options.Admin);
         RedemptionEndpoints.MapRoutes(app, this, options.Admin);
     }
 
@@ -362,7 +366,7 @@ public sealed class BackendServer : IAsyncDisposable
             return RedemptionEndpoints.RoutePattern;
         }
 
-        return path is "/" or "/time" or "/Ashgrove/time" or "/admin/faults" or "/admin/time" or "/admin/requests" or "/admin/incident-reports" or "/admin/users" or "/admin/support" or "/admin/messages" or "/admin/message-reports" or StoreEndpoints.ValidatePath or StoreEndpoints.ReceiptsPath or SocialEndpoints.GraphMePath or SocialEndpoints.GraphFriendsPath or SocialEndpoints.IdentityPath or RedemptionEndpoints.PromotionsPath or RedemptionEndpoints.RedemptionsPath ? path : "(unknown)";
+        return path is "/" or "/time" or "/Ashgrove/time" or "/admin/faults" or "/admin/time" or "/admin/requests" or "/admin/incident-reports" or "/admin/users" or "/admin/support" or "/admin/messages" or "/admin/message-reports" or StoreEndpoints.ValidatePath or StoreEndpoints.ReceiptsPath or SocialEndpoints.GraphMePath or SocialEndpoints.GraphFriendsPath or SocialEndpoints.IdentityPath or PlatformEndpoints.AccountsPath or PlatformEndpoints.LoginsPath or RedemptionEndpoints.PromotionsPath or RedemptionEndpoints.RedemptionsPath ? path : "(unknown)";
     }
 
     internal static async Task<JsonNode?> ReadJsonAsync(HttpContext context)

@@ -1,15 +1,23 @@
 using Fernhollow.Online;
 using Fernhollow.Online.Social;
+using Fernhollow.Ui;
 using Newtonsoft.Json;
 
 namespace Fernhollow.App.Dump;
 
-/// <summary>The dump's "social": whether the module is assembled, its controllers in registration order, the active network and whether the session's kit is initialised.</summary>
+/// <summary>
+/// The dump's "social": whether the module is assembled, its controllers in registration order, the active network,
+/// whether the session's kit is initialised, and the platform sign-in (the user id only as a fingerprint).
+/// </summary>
 public sealed record SocialDump(
     [property: JsonProperty("assembled")] bool Assembled,
     [property: JsonProperty("controllers")] List<string> Controllers,
     [property: JsonProperty("activeNetwork")] string? ActiveNetwork,
-    [property: JsonProperty("sessionInitialized")] bool SessionInitialized)
+    [property: JsonProperty("sessionInitialized")] bool SessionInitialized,
+    [property: JsonProperty("signedIn")] bool SignedIn,
+    [property: JsonProperty("channel")] string Channel,
+    [property: JsonProperty("userId")] string? UserId,
+    [property: JsonProperty("name")] string? Name)
 {
     public static SocialDump Take()
     {
@@ -22,6 +30,9 @@ public sealed record SocialDump(
 
         var session = SocialService.Session;
         var network = session?.ProviderContainer.ActiveProvider?.Network.ToString();
-        return new SocialDump(session != null, controllers, network, session?.IsInitilized ?? false);
+        var signedIn = SocialUtils.IsLoggedInTessel();
+        var user = signedIn ? SocialUtils.SessionUser : null;
+        return new SocialDump(session != null, controllers, network, session?.IsInitilized ?? false, signedIn, SocialUtils.GetLoginChanel().ToString(),
+            string.IsNullOrEmpty(user?.UserId) ? null : UIMessageWindowController.Fingerprint(user.UserId), user?.Name);
     }
 }

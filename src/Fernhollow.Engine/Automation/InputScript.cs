@@ -346,6 +346,9 @@ public sealed class InputScript : IDisposable
                 }
 
                 break;
+            case "text":
+                pointer.Type(step.Text ?? string.Empty);
+                break;
             case "wheel":
                 pointer.Scroll((float)step.Amount);
                 break;
@@ -493,6 +496,15 @@ public sealed class InputScript : IDisposable
                 }
 
                 Enqueue(step with { Point = new Vector2((float)x, (float)y), World = world ?? false });
+                return null;
+            case "text":
+                // What is typed may be a password: it is never echoed to the log.
+                if (json["text"] is not JValue { Type: JTokenType.String } typed)
+                {
+                    return "\"text\" must be a string";
+                }
+
+                Enqueue(step with { Text = (string)typed! });
                 return null;
             case "key":
                 if (!Enum.TryParse<Key>(json.Value<string>("key"), ignoreCase: true, out var key) || !Enum.IsDefined(key))
@@ -683,6 +695,8 @@ public sealed class InputScript : IDisposable
         public string? Element { get; init; }
 
         public string? Currency { get; init; }
+
+        public string? Text { get; init; }
 
         public string? Piece { get; init; }
 

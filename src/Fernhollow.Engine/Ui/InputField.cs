@@ -42,6 +42,11 @@ public sealed class InputField : Selectable, IPointerClickHandler
     /// <summary>The graphic that shows the text.</summary>
     public Graphic? TextComponent { get; set; }
 
+    /// <summary>Shows every character as a bullet (passwords): the drawn label never holds the text.</summary>
+    public bool IsMasked { get; set; }
+
+    public const char MaskCharacter = '\u2022';
+
     /// <summary>The graphic shown while the text is empty.</summary>
     public Graphic? Placeholder { get; set; }
 
@@ -367,7 +372,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
     {
         if (TextComponent is ITextGraphic shown)
         {
-            shown.Text = text;
+            shown.Text = IsMasked ? new string(MaskCharacter, text.Length) : text;
         }
 
         if (Placeholder != null)

@@ -1,13 +1,19 @@
 using Fernhollow.Data.Localization;
 using Fernhollow.Engine.Diagnostics;
+using Fernhollow.Engine.Platform;
 using Fernhollow.Ui;
 
 namespace Fernhollow.Online;
 
-/// <summary>The sign-in flows; the desktop build starts none, so none is ever in progress unless a test says so.</summary>
+/// <summary>
+/// The sign-in and sign-out flows behind the settings and tutorial buttons. The login-in-progress flag is stored at
+/// once, so an interrupted sign-in is seen at the next start.
+/// </summary>
 public class LoginController
 {
-    public const string PlatformNotReadyKey = "social.login.error.platform";
+    public const string LOGIN_IN_PROGRESS_KEY = "LOGIN_IN_PROGRESS_KEY";
+
+    private bool loginInProgress = Preferences.Shared?.GetBool(LOGIN_IN_PROGRESS_KEY) ?? false;
 
     public delegate void OnLogInEventDelegate();
 
@@ -17,24 +23,111 @@ public class LoginController
 
     public event OnLogOutEventDelegate? OnLogOutEvent;
 
-    public bool LoginInProgress { get; set; }
-
-    public virtual bool GetLoginInProgressFlag() => LoginInProgress;
-
-    public virtual void ToggleLoginInProgressFlag(bool value) => LoginInProgress = value;
-
-    /// <summary>The desktop has no social platform: the sign-in answers at once that the platform is not ready.</summary>
-    public virtual void LoginButtonClick(bool isForceSocialLogin, string analyticsSource)
+    /// <summary>The flag as this controller holds it; setting it stores it.</summary>
+    public bool LoginInProgress
     {
-        EngineLog.Log($"[{nameof(LoginController)}] => LoginButtonClick: no social platform on the desktop ({analyticsSource})");
-        UIMessageWindowController.CreateErrorMessage(LocalizationService.Get(PlatformNotReadyKey, PlatformNotReadyKey));
+        get => GetLoginInProgressFlag();
+        set => ToggleLoginInProgressFlag(value);
     }
 
-    public virtual void LogoutButtonClick()
+    /// <summary>Whether start-up has finished; before that a sign-in error is only logged.</summary>
+    public Func<bool> IsStartupFinished { get; set; } = Framework.Startup.DefaultApplicationInitilizer.IsLoaded;
+
+    public virtual bool GetLoginInProgressFlag() => loginInProgress;
+
+    public virtual void ToggleLoginInProgressFlag(bool value)
     {
-        EngineLog.Log($"[{nameof(LoginController)}] => LogoutButtonClick: nobody is signed in");
+        loginInProgress = value;
+        var store = Preferences.Shared;
+        if (store != null && store.GetBool(LOGIN_IN_PROGRESS_KEY) != value)
+        {
+            store.SetBool(LOGIN_IN_PROGRESS_KEY, value);
+            store.Save();
+        }
+    }
+
+    /// <summary>The sign-in button; the analytics tag is kept, not passed on.</summary>
+    public virtual void LoginButtonClick(bool isForceSocialLogin, string analyticsSource)
+    {
+        if (!SocialUtils.CheckForInternetConnection(true))
+        {
+            return;
+        }
+
+        if (!SocialUtils.IsInitilized())
+        {
+            UIMessageWindowController.CreateErrorMessage(LocalizationService.Get(SocialUtils.InitErrorKey, SocialUtils.InitErrorKey));
+            return;
+        }
+
+        UIWaitWindowView.Show(null);
+        if (SocialUtils.IsLoggedInTessel() && SocialUtils.IsLoggedInSocial())
+        {
+            SocialUtils.ManageProfile(UIWaitWindowView.Hide);
+            return;
+        }
+
+        SocialUtils.ConnectSocialButtonClick(isForceSocialLogin, analyticsSource);
+    }
+
+    public virtual void LogoutButtonClick() =>
+        UIMessageWindowController.CreateMessageWithTwoButtons(
+            Loc("dialog.logout.confirmation.title"),
+            Loc("dialog.logout.confirmation.message"),
+            Loc("common.button.ok"),
+            Loc("common.button.cancel"),
+            () => SocialUtils.LogOut(LoginChanel.None, () => OnLogOutEvent?.Invoke()),
+            null);
+
+    /// <summary>Signed in: the guest session goes, the wait ends, the flag clears and the listeners hear it.</summary>
+    public virtual void OnSocialLogInEvent()
+    {
+        GuestSocialUtils.Logout();
+        UIWaitWindowView.Hide();
+        ToggleLoginInProgressFlag(false);
+        RaiseLogIn();
+    }
+
+    public virtual void OnSocialLogInCancelledEvent()
+    {
+        UIWaitWindowView.Hide();
+        ToggleLoginInProgressFlag(false);
+    }
+
+    public virtual void OnSocialLogInErrorEvent(string? error)
+    {
+        ToggleLoginInProgressFlag(false);
+        if (!IsStartupFinished())
+        {
+            EngineLog.Log("[LoginController] => OnSocialLogInErrorEvent: error: " + error);
+            return;
+        }
+
+        UIWaitWindowView.Hide();
+        var text = error ?? string.Empty;
+        var lower = text.ToLowerInvariant();
+        if (lower.Contains("cancelled", StringComparison.Ordinal) || lower.Contains("canceled", StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        if (text.Length == 0 || lower.Contains("timeout", StringComparison.Ordinal) || text.ToUpperInvariant().Contains("CONNECTION_FAILURE", StringComparison.Ordinal))
+        {
+            UIMessageWindowController.CreateNoInternetMessage();
+            return;
+        }
+
+        UIMessageWindowController.CreateErrorMessage(text);
+    }
+
+    /// <summary>Signed out on the platform's own screen; the cloud flows come later, this tells the listeners.</summary>
+    public virtual void OnSocialLogOutEvent(bool calledFromManage)
+    {
+        _ = calledFromManage;
         OnLogOutEvent?.Invoke();
     }
 
     protected void RaiseLogIn() => OnLogInEvent?.Invoke();
+
+    private static string Loc(string key) => LocalizationService.Get(key, key);
 }

@@ -1,14 +1,27 @@
+using Fernhollow.Online.Social;
+using Newtonsoft.Json;
+
 namespace Fernhollow.Online;
 
-/// <summary>The player signed in through the social platform.</summary>
-public sealed class QVSessionUser
+/// <summary>The player signed in through the social platform: the social profile plus the backend identity.</summary>
+public sealed class QVSessionUser : SessionUser
 {
-    public string? UserId { get; init; }
+    /// <summary>The platform's user id; the device model text stands for no platform user.</summary>
+    public string? UserId { get; set; }
 
-    /// <summary>The name the social platform gives; it comes from outside and is shown only as literal text.</summary>
-    public string? Name { get; init; }
+    /// <summary>A credential: kept out of the text form so no log of the user shows it.</summary>
+    public string? BackendToken { get; set; }
 
-    public string? SupportId { get; init; }
+    public string? SupportId { get; set; }
 
-    public string? BackendToken { get; init; }
+    public override string ToString() => JsonConvert.SerializeObject(new
+    {
+        SocialId,
+        Name,
+        FirstName,
+        PhotoUrl,
+        Email,
+        UserId,
+        SupportId,
+    });
 }

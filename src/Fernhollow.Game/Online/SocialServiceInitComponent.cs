@@ -132,7 +132,7 @@ public sealed class SocialServiceInitComponent : AsyncInitComponentBase
         var manager = new SocialManager(new SocialResponseCacheModule(TimeSpan.FromSeconds(30)), new SocialProfileCacheModule(TimeSpan.FromSeconds(60)));
         SocialService.Instance.SetManager(manager);
         manager.SetLoginController(LoginControllerFactory());
-        manager.AddController(new SessionController(new SocialProviderContainer<ISessionProvider>().AddProvider(new FacebookSessionProvider())));
+        manager.AddController(new SessionController(new SocialProviderContainer<ISessionProvider>().AddProvider(new Social.Tessel.FernhollowFacebookSessionProvider())));
         var size = FriendPictureSize(QualityPackSource());
         var options = new Dictionary<string, object?>
         {

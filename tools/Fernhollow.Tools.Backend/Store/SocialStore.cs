@@ -43,6 +43,8 @@ public sealed class SocialStore
 
     public NetworkIdentity? IdentityByToken(string token) => Identities("WHERE token = $key", token).SingleOrDefault();
 
+    public NetworkIdentity? IdentityById(string id) => Identities("WHERE id = $key", id).SingleOrDefault();
+
     public NetworkIdentity? IdentityByUser(long userRow) => Identities("WHERE user_row = $key", userRow).SingleOrDefault();
 
     public NetworkIdentity? Identity(string id) => Identities("WHERE id = $key", id).SingleOrDefault();

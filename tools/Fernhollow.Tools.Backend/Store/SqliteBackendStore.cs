@@ -34,6 +34,12 @@ public sealed class SqliteBackendStore : IBackendStore
         CREATE TABLE redemptions (id INTEGER PRIMARY KEY, code TEXT NOT NULL, user_id TEXT NOT NULL, at TEXT NOT NULL);
         CREATE TABLE redemption_keys (name TEXT PRIMARY KEY, value TEXT NOT NULL);
         """,
+        // The social platform's accounts (PlatformStore): salted password hashes only, the token key, and the backend logins.
+        """
+        CREATE TABLE platform_accounts (id TEXT PRIMARY KEY, name TEXT NOT NULL UNIQUE, salt BLOB NOT NULL, hash BLOB NOT NULL, network_identity TEXT);
+        CREATE TABLE platform_keys (name TEXT PRIMARY KEY, value BLOB NOT NULL);
+        CREATE TABLE platform_logins (id INTEGER PRIMARY KEY, platform_user_id TEXT NOT NULL, verified INTEGER NOT NULL, at TEXT NOT NULL);
+        """,
     ];
 
     private const string UserColumns = "u.id, u.user_id, u.is_guest, u.token, EXISTS (SELECT 1 FROM progress p WHERE p.user_row = u.id)";

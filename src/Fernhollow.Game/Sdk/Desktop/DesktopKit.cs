@@ -37,6 +37,7 @@ public sealed class DesktopKit
         Mailtrove = new DesktopMailtrove(Messages, () => State.GuestId);
         DeepLinks = new DesktopDeepLinks(Notifications);
         Notifications.ObserverAdded += OnObserverAdded;
+        Accounts = new DesktopTesselAccounts(Notifications, () => State.GuestId);
     }
 
     /// <summary>The installed kit, or null before start-up installed one.</summary>
@@ -65,6 +66,9 @@ public sealed class DesktopKit
 
     /// <summary>The social network's kit over the local backend's graph service.</summary>
     public DesktopSocialNetworkKit SocialNetwork { get; } = new();
+
+    /// <summary>The platform's accounts over the backend's platform service.</summary>
+    public DesktopTesselAccounts Accounts { get; private set; } = null!;
 
     /// <summary>The game's Java helper that holds the linked network identity.</summary>
     public DesktopTesselHelper TesselHelper { get; } = new();
@@ -131,6 +135,7 @@ public sealed class DesktopKit
         KitPolicyWindowTemplates.Register();
         KitPurchaseWindowTemplates.Register();
         DesktopShareWindow.Register();
+        DesktopSignInWindows.Register();
         Online.Social.Facebook.FacebookKit.Current = kit.SocialNetwork;
         Crash.CrashReportingKit.Current = kit.CrashKit;
         kit.CrashKit.HookUnhandled();
@@ -194,12 +199,12 @@ public sealed class DesktopKit
             .Method("qmkUDID", _ => State.Udid));
         NativeBridge.Register(new NativeClassDefinition(QmkPluginClasses.Tessel)
             .Method("isTesselInitialized", _ => IsInitialized && IsTesselReady)
-            .Method("isCurrentAuthenticated", _ => false)
-            .Method("currentTesselId", _ => State.GuestId)
-            .Method("currentTesselDisplayName", _ => string.Empty)
-            .Action("presentSignIn", _ => Notifications.Post(NotificationNames.QMK_TESSEL_SIGN_IN_FAILED_WITH_ERROR, new JObject { ["error"] = "CONNECTION_FAILURE" }))
-            .Action("presentProfile", _ => Notifications.Post(NotificationNames.QMK_TESSEL_PROFILE_CANCELLED, (JToken?)null))
-            .Action("logoutCurrentUser", _ => { }));
+            .Method("isCurrentAuthenticated", _ => Accounts.IsAuthenticated)
+            .Method("currentTesselId", _ => Accounts.CurrentId)
+            .Method("currentTesselDisplayName", _ => Accounts.CurrentDisplayName)
+            .Action("presentSignIn", _ => Accounts.PresentSignIn())
+            .Action("presentProfile", _ => Accounts.PresentProfile())
+            .Action("logoutCurrentUser", _ => Accounts.Logout()));
         NativeBridge.Register(new NativeClassDefinition(QmkPluginClasses.GameReporting)
             .Method("logCustomEvent", a =>
             {

@@ -49,12 +49,27 @@ public sealed class DesktopTesselHelper
     public void Register() =>
         NativeBridge.Register(new NativeClassDefinition(FbTokenHelper.JavaClassName)
             .Method("CurrentFacebookId", _ => CurrentFacebookId)
-            .Method("ConnectToFacebook", _ => CurrentFacebookId.Length > 0)
+            .Method("ConnectToFacebook", _ => ConnectToFacebook())
+            .Method(FbTokenHelper.TesselIdTokenMethod, _ => DesktopKit.Current?.Accounts.IdToken ?? string.Empty)
             .Method(FbTokenHelper.TokenStringMethod, _ => Read(TokenKey))
             .Method(FbTokenHelper.UserIdMethod, _ => Read(UserIdKey))
             .Method(FbTokenHelper.ExpireDateMethod, _ => Read(ExpiryKey))
             .Method(FbTokenHelper.LastRefreshDateMethod, _ => Read(RefreshedKey))
             .Method(FbTokenHelper.PermissionsMethod, _ => Read(PermissionsKey)));
+
+    // An identity already linked answers at once (next frame); otherwise the account's profile page links one.
+    private static bool ConnectToFacebook()
+    {
+        var kit = DesktopKit.Current;
+        if (CurrentFacebookId.Length > 0 || kit == null)
+        {
+            kit?.Notifications.Post(NotificationNames.QMK_TESSEL_FACEBOOK_CONNECT, new Newtonsoft.Json.Linq.JObject { ["error"] = CurrentFacebookId.Length > 0 ? string.Empty : "cancelled" });
+            return CurrentFacebookId.Length > 0;
+        }
+
+        kit.Accounts.LinkNetwork();
+        return true;
+    }
 
     private static string Read(string key) => Store?.GetString(key) ?? string.Empty;
 }

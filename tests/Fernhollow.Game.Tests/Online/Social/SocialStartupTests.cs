@@ -119,12 +119,12 @@ public sealed class SocialStartupTests : IDisposable
         kit.SocialNetwork.CurrentAccessToken = new FacebookAccessToken("t", "1", DateTime.MaxValue, ["a"], null);
 
         step.Execute();
-        host.Frames(2);
-        Assert.False(step.IsCompleted());
-        host.Frames(1);
+        // The platform's sign-out answers before it returns, so the repair adds no frame of its own.
+        host.Frames(3);
 
         Assert.True(step.IsCompleted());
         Assert.False(login.GetLoginInProgressFlag());
+        Assert.False(new LoginController().GetLoginInProgressFlag());
         Assert.Equal(ProfileSlots.DEFAULT_SLOT_ID, ProfileSlots.ActiveSlotId);
         Assert.Null(kit.SocialNetwork.CurrentAccessToken);
     }

@@ -16,8 +16,22 @@ public static class FbTokenHelper
     public const string ExpireDateMethod = "GetFBAccessTokenExpireDate";
     public const string LastRefreshDateMethod = "GetFBAccessTokenLastRefreshDate";
     public const string PermissionsMethod = "GetFBAccessTokenPermissions";
+    public const string TesselIdTokenMethod = "GetTesselIdToken";
 
     public static string TokenString() => Call(TokenStringMethod);
+
+    /// <summary>The platform's signed id token of the signed-in account, or empty; the backend verifies it.</summary>
+    public static string TesselIdToken()
+    {
+        try
+        {
+            return Call(TesselIdTokenMethod);
+        }
+        catch (NativeBridgeException)
+        {
+            return string.Empty;
+        }
+    }
 
     public static string UserId() => Call(UserIdMethod);
 

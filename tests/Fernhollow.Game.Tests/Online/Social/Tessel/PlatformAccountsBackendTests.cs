@@ -1,0 +1,99 @@
+using System.Text.Json.Nodes;
+
+namespace Fernhollow.Game.Tests.Online.Social.Tessel;
+
+/// <summary>The local backend's platform service over HTTP: accounts, signed id tokens and the backend login that verifies them.</summary>
+[Collection(ServicesCollection.Name)]
+public sealed class PlatformAccountsBackendTests : IDisposable
+{
+    private static readonly HttpClient Http = new() { Timeout = TimeSpan.FromSeconds(10) };
+    private readonly LocalBackend backend = new(admin: true);
+
+    public void Dispose() => backend.Dispose();
+
+    private JsonNode Post(string endpoint, params (string Name, string Value)[] fields)
+    {
+        var content = new FormUrlEncodedContent(fields.Select(static f => new KeyValuePair<string, string>(f.Name, f.Value)));
+        var reply = Http.PostAsync(backend.Server.BaseUrl + "/v3/" + endpoint, content).GetAwaiter().GetResult();
+        return JsonNode.Parse(reply.Content.ReadAsStringAsync().GetAwaiter().GetResult())!;
+    }
+
+    private JsonArray Admin(string path) => JsonNode.Parse(Http.GetStringAsync(backend.Server.BaseUrl + path).GetAwaiter().GetResult())!.AsArray();
+
+    private JsonNode SignIn(string name, string password, bool create) => Post("platform/sign-in", ("name", name), ("password", password), ("create", create ? "true" : "false"));
+
+    private JsonNode Login(string userId, string? token)
+    {
+        var fields = new List<(string, string)> { ("user_id", userId), ("is_guest", "false"), ("name", "x"), ("platform", "standalone") };
+        if (token != null)
+        {
+            fields.Add(("platform_token", token));
+        }
+
+        return Post("user/create-or-update", fields.ToArray());
+    }
+
+    private static JsonNode Message(JsonNode reply) => reply["result"]!["message"]!;
+
+    [Fact]
+    public void ACreatedAccountSignsInAgainWithItsPasswordAndItsTokenLogsInToTheBackend()
+    {
+        var created = Message(SignIn("maple", "secret12", true));
+        var again = Message(SignIn("maple", "secret12", false));
+        Assert.Equal((string)created["id"]!, (string)again["id"]!);
+
+        var login = Message(Login((string)created["id"]!, (string)again["token"]!));
+        Assert.False(string.IsNullOrEmpty((string?)login["backendToken"]));
+        Assert.False(string.IsNullOrEmpty((string?)login["supportId"]));
+
+        var accounts = Admin("/admin/accounts");
+        Assert.Equal("maple", (string)accounts.Single()!["name"]!);
+        var logins = Admin("/admin/logins");
+        Assert.True((bool)logins.Single()!["verified"]!);
+        Assert.Equal((string)created["id"]!, (string)logins.Single()!["platformUserId"]!);
+    }
+
+    [Theory]
+    [InlineData("maple", "wrong")]
+    [InlineData("nobody", "secret12")]
+    public void AWrongPasswordOrNameIsOneAnswerThatSaysNeither(string name, string password)
+    {
+        SignIn("maple", "secret12", true);
+        var reply = SignIn(name, password, false);
+        Assert.Equal("Wrong name or password", (string)reply["error"]!["message"]!);
+    }
+
+    [Fact]
+    public void TheDatabaseKeepsOnlyASaltedHashOfThePassword()
+    {
+        SignIn("maple", "secret12", true);
+        SignIn("birch", "secret12", true);
+        backend.Stop();
+        var bytes = File.ReadAllBytes(Path.Combine(backend.Server.DataFolder, "backend.db"));
+        Assert.DoesNotContain("secret12", System.Text.Encoding.UTF8.GetString(bytes), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ALoginWithoutATokenATamperedOneOrAnotherAccountsIdIsRefusedWith666001()
+    {
+        var maple = Message(SignIn("maple", "secret12", true));
+        var birch = Message(SignIn("birch", "secret34", true));
+        var token = (string)maple["token"]!;
+        var tampered = token[..^2] + (token[^1] == 'A' ? "BB" : "AA");
+
+        foreach (var reply in new[] { Login((string)maple["id"]!, null), Login((string)maple["id"]!, tampered), Login((string)birch["id"]!, token) })
+        {
+            Assert.Equal(666001, (int)reply["error"]!["code"]!);
+        }
+
+        Assert.All(Admin("/admin/logins"), l => Assert.False((bool)l!["verified"]!));
+    }
+
+    [Fact]
+    public void ATokenPastItsDayIsRefused()
+    {
+        var maple = Message(SignIn("maple", "secret12", true));
+        backend.Server.Clock.Set(DateTime.UtcNow.AddHours(25));
+        Assert.Equal(666001, (int)Login((string)maple["id"]!, (string)maple["token"]!)["error"]!["code"]!);
+    }
+}
