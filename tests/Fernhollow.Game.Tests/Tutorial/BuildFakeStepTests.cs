@@ -110,6 +110,32 @@ public sealed class BuildFakeStepTests : IDisposable
         Assert.True(View(Site).GetArrow() != null || Bubble(Site)?.Arrow != null);
     }
 
+    /// <summary>
+    /// A new player merges the island's A1 and A2 into an A3 site: the step starts; with a worker, the tap on the
+    /// site's bubble starts the build and ends the step in that frame's pass.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ANewPlayersFirstSiteStartsTheStepAndItsBuildEndsIt(bool build)
+    {
+        var script = PlayedGame.Drag((7, 7), (6, 6), 240) + PlayedGame.Drag((6, 6), (9, 8), 340);
+        if (build)
+        {
+            // A new profile's only worker is the tutorial-locked worker piece.
+            script = "{\"frame\": 200, \"type\": \"grant\", \"currency\": \"Worker\", \"amount\": 1}\n" + script + PlayedGame.Click("Board/BubbleButton", 460);
+        }
+
+        var dump = played.Run(build ? 560 : 450, script);
+
+        Assert.Equal(0, (int)dump.Json["errors"]!);
+        Assert.Equal("A3Fake", dump.At(9, 8));
+        var tutorial = dump.Json["tutorial"]!;
+        Assert.Contains(TutorialBuilder.BuildFakeStepIndex, tutorial["started"]!.Values<int>());
+        Assert.Equal(!build, tutorial["performing"]!.Values<int>().Contains(TutorialBuilder.BuildFakeStepIndex));
+        Assert.Equal(build, tutorial["completed"]!.Values<int>().Contains(TutorialBuilder.BuildFakeStepIndex));
+    }
+
     private RunningGame Start()
     {
         var game = new RunningGame(played.DataDir);
