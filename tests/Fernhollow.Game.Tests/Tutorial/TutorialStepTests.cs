@@ -101,6 +101,7 @@ public sealed class TutorialStepTests
     [InlineData(-3, true, false)]
     [InlineData(28, true, false)]
     [InlineData(44, true, false)]
+    [InlineData(24, true, false)]
     [InlineData(16, false, true)]
     [InlineData(45, false, true)]
     [InlineData(46, false, true)]

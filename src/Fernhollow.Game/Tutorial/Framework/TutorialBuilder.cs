@@ -38,6 +38,7 @@ public static class TutorialBuilder
     public const int RemoveProductionStepIndex = 18;
     public const int DeadFieldStepIndex = 21;
     public const int HolderStepIndex = 22;
+    public const int BuildFakeStepIndex = 24;
     public const int UsePieceHardLevel = 8;
 
     /// <summary>Ids of steps that never complete: they lock and start islands again at every start of the game.</summary>
@@ -51,7 +52,7 @@ public static class TutorialBuilder
 
     private static readonly HashSet<int> unspecified = new() { 5, 12, 15, 17, 23, 37, 45 };
 
-    private static readonly HashSet<int> defined = new() { MainIslandStartStepIndex, LockButtonsStepIndex, LockLogicAllFieldStepIndex, LeprechaunStepIndex, MineStepIndex, RemoveProductionStepIndex, DeadFieldStepIndex, HolderStepIndex, ZooConversationStepIndex, StarStepIndex };
+    private static readonly HashSet<int> defined = new() { MainIslandStartStepIndex, LockButtonsStepIndex, LockLogicAllFieldStepIndex, LeprechaunStepIndex, MineStepIndex, RemoveProductionStepIndex, DeadFieldStepIndex, HolderStepIndex, BuildFakeStepIndex, ZooConversationStepIndex, StarStepIndex };
 
     /// <summary>Whether the builder makes a step for the id.</summary>
     public static bool IsDefined(int id) => defined.Contains(id);
@@ -72,6 +73,7 @@ public static class TutorialBuilder
             RemoveProductionStepIndex => RemoveProduction(),
             DeadFieldStepIndex => UsePiece(new UseDeadFieldTutorialStep { AnalyticsName = "deadfield" }),
             HolderStepIndex => UsePiece(new UseHolderTutorialStep { AnalyticsName = "holder" }),
+            BuildFakeStepIndex => BuildFake(),
             ZooConversationStepIndex => ZooConversation(),
             StarStepIndex => Star(),
             _ => null,
@@ -144,6 +146,15 @@ public static class TutorialBuilder
     private static BaseTutorialStep Never(BaseTutorialStep step)
     {
         step.AddCondition(new OnlyValueTutorialCondition { Value = false }, TutorialConditionType.Complete);
+        return step;
+    }
+
+    private static BaseTutorialStep BuildFake()
+    {
+        var step = new BuildFakeTutorialStep { AnalyticsName = "buildfake" };
+        step.AddCondition(new CheckFieldTutorialCondition { Target = "main" }, TutorialConditionType.Start);
+        step.AddCondition(new CheckPieceTutorialCondition { Target = PieceType.A3Fake, Amount = 0, MoreThan = true }, TutorialConditionType.Start);
+        step.AddCondition(new CheckPieceBeingBuiltOrUnlockedTutorialCondition { BuildTarget = PieceType.A3Fake, UnlockTarget = PieceType.A3 }, TutorialConditionType.Complete);
         return step;
     }
 
