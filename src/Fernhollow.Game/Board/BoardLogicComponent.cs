@@ -112,6 +112,34 @@ public class BoardLogicComponent : ECSEntity
 
     public override void OnRegisterEntity(ECSEntity entity) => Context = entity as BoardController;
 
+    /// <summary>A component taken off the board is forgotten by its cached getter, so a replacement is found.</summary>
+    public override ECSEntity UnRegisterComponent(IECSComponent? component)
+    {
+        base.UnRegisterComponent(component);
+        if (component is null or Piece)
+        {
+            return this;
+        }
+
+        matchDefinition = Forget(matchDefinition, component);
+        positionsCache = Forget(positionsCache, component);
+        emptyCellsFinder = Forget(emptyCellsFinder, component);
+        dragAndDrop = Forget(dragAndDrop, component);
+        fieldFinder = Forget(fieldFinder, component);
+        pieceFlyer = Forget(pieceFlyer, component);
+        matchActionBuilder = Forget(matchActionBuilder, component);
+        gameModificationLogic = Forget(gameModificationLogic, component);
+        eventGamesLogic = Forget(eventGamesLogic, component);
+        fireflyLogic = Forget(fireflyLogic, component);
+        cloneBalloonLogic = Forget(cloneBalloonLogic, component);
+        externalPieceAnimationLogic = Forget(externalPieceAnimationLogic, component);
+        return this;
+    }
+
+    private static T? Forget<T>(T? cached, IECSComponent removed)
+        where T : class => ReferenceEquals(cached, removed) ? null : cached;
+
+
     /// <summary>The board goes away: every piece still on it is unregistered (a multi-cell piece is found empty the second time).</summary>
     public override void OnUnRegisterEntity(ECSEntity entity)
     {

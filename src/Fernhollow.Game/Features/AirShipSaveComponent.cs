@@ -23,21 +23,21 @@ public sealed class AirShipSaveComponent : ECSEntity, IECSSerializeable, IProfil
     [JsonProperty("AirShips", Order = 2)]
     public List<AirShipSaveItem>? Items { get; set; }
 
-    /// <summary>Start of the fireflies' idle timer, Unix seconds UTC.</summary>
-    [JsonProperty("FireflySleepTime", Order = 3)]
+    /// <summary>Start of the fireflies' idle timer, Unix seconds UTC. The timing members are left out while unset, so a save without fireflies keeps its older bytes.</summary>
+    [JsonProperty("FireflySleepTime", Order = 3, DefaultValueHandling = DefaultValueHandling.Ignore)]
     public long FireflySleepTime { get; set; }
 
     /// <summary>Start of the wait for the next wave, Unix seconds UTC.</summary>
-    [JsonProperty("FireflyTapTime", Order = 4)]
+    [JsonProperty("FireflyTapTime", Order = 4, DefaultValueHandling = DefaultValueHandling.Ignore)]
     public long FireflyTapTime { get; set; }
 
-    [JsonProperty("FireflyDelay", Order = 5)]
+    [JsonProperty("FireflyDelay", Order = 5, DefaultValueHandling = DefaultValueHandling.Ignore)]
     public int FireflyDelay { get; set; }
 
-    [JsonProperty("FireflyTapIndex", Order = 6)]
+    [JsonProperty("FireflyTapIndex", Order = 6, DefaultValueHandling = DefaultValueHandling.Ignore)]
     public int FireflyTapIndex { get; set; }
 
-    [JsonProperty("FireflyMatchIgnore", Order = 7)]
+    [JsonProperty("FireflyMatchIgnore", Order = 7, DefaultValueHandling = DefaultValueHandling.Ignore)]
     public bool FireflyMatchIgnore { get; set; }
 
     /// <summary>The static fireflies waiting for a tap, absent until the first one so older saves keep their bytes.</summary>
