@@ -11,16 +11,6 @@ public sealed class ShipVoyagePlayTests : IDisposable
 {
     private const string Window = "PiecesTransferWindow";
 
-    // The coin on (5, 5) loaded into the hold, then sent.
-    private const string LoadAndSend = """
-        {"frame": 120, "type": "click", "cell": [0, 6]}
-        {"frame": 220, "type": "down", "cell": [5, 5]}
-        {"frame": 223, "type": "move", "cell": [6, 5]}
-        {"frame": 226, "type": "move", "element": "PiecesTransferWindow/#ScrollArea"}
-        {"frame": 230, "type": "move", "element": "PiecesTransferWindow/#ScrollArea"}
-        {"frame": 236, "type": "up", "element": "PiecesTransferWindow/#ScrollArea"}
-        {"frame": 300, "type": "click", "element": "PiecesTransferWindow/#DeliverButton"}
-        """;
 
     private readonly PlayedGame game;
 
@@ -48,7 +38,7 @@ public sealed class ShipVoyagePlayTests : IDisposable
     [Fact]
     public void ACoinSentFromTheMainIslandIsClaimedAroundThePierOfTheSecondIslandAndTheShipThenSailsBack()
     {
-        var sent = game.Run(360, LoadAndSend);
+        var sent = game.Run(360, Load((0, 6), (5, 5)) + "\n" + PlayedGame.Click(Window + "/#DeliverButton", 300));
         Assert.Equal("ShipDispatched", Condition(sent));
         var coins = sent.Count("Soft1");
         game.Run(200, """{"frame": 100, "type": "advance", "seconds": 700}""");
@@ -71,10 +61,63 @@ public sealed class ShipVoyagePlayTests : IDisposable
         Assert.Empty(claimed.Json["delivery"]!["slots"]!);
         Clean(claimed);
 
-        // Back home the coin stays where it was claimed; the main island lost the one it sent.
+        // The road back: the claimed coin loaded on the second island sails to the main island.
+        var coin = claimed.Pieces.Single(p => p.Name == "Soft1");
+        var back = game.Run(360, Load((0, 4), (coin.X, coin.Y)) + "\n" + PlayedGame.Click(Window + "/#DeliverButton", 300));
+        var delivery = back.Json["delivery"]!;
+        Assert.Equal(("ShipDispatched", "main2", "main"), ((string?)delivery["condition"], (string?)delivery["sender"], (string?)delivery["target"]));
+        Assert.Equal(0, back.Count("Soft1"));
+        Clean(back);
+
+        game.Run(200, """{"frame": 100, "type": "advance", "seconds": 700}""");
         var home = game.Run(400, TravelTo("main"));
-        Assert.Equal("main", (string?)home.Json["currentField"]);
+        Assert.Equal(("main", "ShipArrived"), ((string?)home.Json["currentField"], Condition(home)));
         Assert.Equal(coins, home.Count("Soft1"));
+        var landed = game.Run(360, PlayedGame.Click((0, 6), 120) + "\n" + PlayedGame.Click("DynamicGeneratedWindow/#DynamicButtonAccept", 220));
+        Assert.Equal(coins + 1, landed.Count("Soft1"));
+        Assert.Equal("ShipReady", Condition(landed));
+        Clean(landed);
+    }
+
+    [Fact]
+    public void AHoldLoadedOnTheMainIslandOnlyShowsItsPiecesOnTheSecondIslandAndTheyGoBackOnlyAtHome()
+    {
+        game.Run(300, Load((0, 6), (5, 5)));
+        var there = game.Run(400, TravelTo("main2"));
+        Assert.Equal(("main2", "ShipReady"), ((string?)there.Json["currentField"], Condition(there)));
+
+        // In the inactive hold the loaded cell does not leave it.
+        var shown = game.Run(300, PlayedGame.Click((0, 4), 120) + "\n" + DragOut((4, 5)));
+        Assert.Contains(Window, Shown(shown));
+        Assert.Equal(new[] { "Soft1" }, Slots(shown));
+        Assert.Equal(0, shown.Count("Soft1"));
+        Clean(shown);
+
+        game.Run(400, TravelTo("main"));
+        var home = game.Run(300, PlayedGame.Click((0, 6), 120) + "\n" + DragOut((4, 6)));
+        Assert.Empty(Slots(home));
+        Assert.Equal("Soft1", home.At(4, 6));
         Clean(home);
     }
+
+    private static List<string> Slots(PlayedGame.Dump dump) => dump.Json["delivery"]!["slots"]!.Select(s => (string)s!).ToList();
+
+    // A tap on the pier, then the piece on the cell dragged over the hold and let go there.
+    private static string Load((int X, int Y) pier, (int X, int Y) piece) => $$"""
+        {"frame": 120, "type": "click", "cell": [{{pier.X}}, {{pier.Y}}]}
+        {"frame": 220, "type": "down", "cell": [{{piece.X}}, {{piece.Y}}]}
+        {"frame": 223, "type": "move", "cell": [{{piece.X + 1}}, {{piece.Y}}]}
+        {"frame": 226, "type": "move", "element": "PiecesTransferWindow/#ScrollArea"}
+        {"frame": 230, "type": "move", "element": "PiecesTransferWindow/#ScrollArea"}
+        {"frame": 236, "type": "up", "element": "PiecesTransferWindow/#ScrollArea"}
+        """;
+
+    // The hold's first cell dragged out onto a cell of the board.
+    private static string DragOut((int X, int Y) cell) => $$"""
+        {"frame": 200, "type": "down", "element": "PiecesTransferWindow/PiecesTransferSlotElement"}
+        {"frame": 204, "type": "move", "cell": [{{cell.X}}, {{cell.Y}}]}
+        {"frame": 208, "type": "move", "cell": [{{cell.X}}, {{cell.Y}}]}
+        {"frame": 214, "type": "move", "cell": [{{cell.X}}, {{cell.Y}}]}
+        {"frame": 220, "type": "up", "cell": [{{cell.X}}, {{cell.Y}}]}
+        """;
 }
