@@ -205,6 +205,38 @@ def tree_bubble(shot_path, dump_path):
     return green and cream
 
 
+def ships_hold(shot_path, dump_path):
+    # The hold shows as many coins as the dump has loaded slots, an empty cell after them and a green Send button.
+    with open(dump_path) as f:
+        dump = json.load(f)
+    slots = dump.get('delivery', {}).get('slots', [])
+    elements = [e for w in dump.get('ui', []) if w.get('name') == 'PiecesTransferWindow' for e in w.get('elements', [])]
+    cells = [e['rect'] for e in elements if e.get('name') == 'PiecesTransferSlotElement']
+    send = [e['rect'] for e in elements if e.get('name') == '#DeliverButton']
+    if len(slots) != 2 or len(cells) != 3 or not send:
+        print(f"  slots {slots}, {len(cells)} cells, send button {bool(send)} in the dump: WRONG")
+        return False
+    image = load(shot_path)
+
+    def golden_points(rect):
+        x, y, w, h = rect
+        return sum(1 for i in range(5, 16) for j in range(5, 16) if gold(px(image, int(x + w * i / 20), int(y + h * j / 20))))
+
+    def gold(c):
+        # A coin's face is saturated gold; an empty cell's tan has far more blue.
+        return c[0] > 170 and c[2] < 110 and c[1] > c[2] + 40
+
+    faces = [golden_points(c) for c in cells]
+    checks = [(faces[0] >= 20 and faces[1] >= 20, f'the two loaded cells show a coin ({faces[0]}, {faces[1]} gold points)'),
+              (faces[2] == 0, f'the third cell is empty ({faces[2]} gold points)')]
+    x, y, w, h = send[0]
+    button = px(image, int(x + w * 0.2), int(y + h / 2))
+    checks.append((button[1] > button[0] + 30 and button[1] > button[2] + 30, f'the Send button is green {button}'))
+    for ok, text in checks:
+        print(f"  {text}: {'ok' if ok else 'WRONG'}")
+    return all(ok for ok, _ in checks)
+
+
 def fogs(shot_path, dump_path, fogs_path):
     """The start's screenshot: clouds over the fogged cells, ground on the open ones.
 
@@ -415,5 +447,5 @@ if __name__ == '__main__':
     ok = {'not-flat': not_flat, 'drawing-demo': drawing_demo, 'ui-proportions': ui_proportions,
           'island-merge': island_merge, 'tree-bubble': tree_bubble, 'fogs': fogs,
           'reward-tap': reward_tap, 'announcer': announcer,
-          'codex-flight': codex_flight}[command](*files)
+          'codex-flight': codex_flight, 'ships-hold': ships_hold}[command](*files)
     sys.exit(0 if ok else 1)

@@ -46,11 +46,12 @@ public sealed class NavigationDataTests : IDisposable
     }
 
     [Theory]
-    [InlineData(EventGameState.InProgress, true, "main,event3,zoo")]
-    [InlineData(EventGameState.InProgress, false, "main,event3,zoo")]
-    [InlineData(EventGameState.Preview, true, "main,zoo,event3")]
-    [InlineData(EventGameState.LastChance, true, "main,event3,zoo")]
-    public void CardsComeByTypeWithTiesInTheOrderMainZooEvents(EventGameState state, bool zooOpen, string order)
+    [InlineData(EventGameState.InProgress, true, "main,event3,zoo,main2")]
+    [InlineData(EventGameState.InProgress, false, "main,event3,main2,zoo")]
+    [InlineData(EventGameState.Preview, true, "main,zoo,main2,event3")]
+    [InlineData(EventGameState.Preview, false, "main,main2,zoo,event3")]
+    [InlineData(EventGameState.LastChance, true, "main,event3,zoo,main2")]
+    public void CardsComeByTypeWithTiesInTheOrderMainZooMain2Events(EventGameState state, bool zooOpen, string order)
     {
         SetLevel(zooOpen ? LockLevel : LockLevel - 1);
         AddEvent(state);
@@ -79,6 +80,18 @@ public sealed class NavigationDataTests : IDisposable
         Assert.Null(tutorial.WarningNotificationListeners);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(9)]
+    [InlineData(10)]
+    public void TheSecondMainIslandsCardIsOpenAtEveryLevel(int level)
+    {
+        SetLevel(level);
+        var card = navigation.LoadLands(false).Single(c => c.FieldName == "main2");
+        Assert.Equal((LandType.Standard, NavigationDataManager.NormalLandName, "iconNavigationMain2Island"), (card.IslandType, card.PrefabName, card.LandIcon));
+        Assert.Null(card.InformationAction);
+    }
+
     [Fact]
     public void AnEventInItsLastChanceShowsItsLastChanceTimerAndWording()
     {
@@ -99,7 +112,7 @@ public sealed class NavigationDataTests : IDisposable
 
         var cards = navigation.LoadLands(false);
 
-        Assert.Equal("main,event6,zoo", string.Join(",", cards.Select(card => card.FieldName)));
+        Assert.Equal("main,event6,main2,zoo", string.Join(",", cards.Select(card => card.FieldName)));
         Assert.Contains(data.Errors, line => line.Contains("Event kraken_test names no FieldName", StringComparison.Ordinal));
         Assert.Contains(data.Errors, line => line.Contains("has more than one FieldName specified", StringComparison.Ordinal));
     }
@@ -119,6 +132,7 @@ public sealed class NavigationDataTests : IDisposable
     [Theory]
     [InlineData("main", "MainIsland")]
     [InlineData("zoo", "ZooIsland")]
+    [InlineData("main2", "Main2Island")]
     [InlineData("event3", "Event3Island")]
     public void FieldNamesBecomeLandNames(string field, string land) => Assert.Equal(land, NavigationDataManager.AdjustFieldName(field));
 

@@ -133,11 +133,14 @@ public sealed class StartupFaultTests : IDisposable
         using var game = new RunningGame(Path.Combine(root, "data"), content);
 
         Assert.True(game.RunUntilShown());
-        // The zoo's own files are read when the zoo is loaded.
-        if (file.StartsWith(GameFieldNames.ZOO_FIELD_NAME + "_", StringComparison.Ordinal))
+        // The zoo's and the second main island's own files are read when that island is loaded.
+        foreach (var field in new[] { GameFieldNames.ZOO_FIELD_NAME, GameFieldNames.MAIN2_FIELD_NAME })
         {
-            DevTools.DevTools.ReloadScene(GameFieldNames.ZOO_FIELD_NAME, false);
-            Assert.True(game.RunUntilShown());
+            if (file.StartsWith(field + "_", StringComparison.Ordinal))
+            {
+                DevTools.DevTools.ReloadScene(field, false);
+                Assert.True(game.RunUntilShown());
+            }
         }
 
         Assert.True(UIService.Get.IsWindowShowed(UIWindowType.MainWindow));

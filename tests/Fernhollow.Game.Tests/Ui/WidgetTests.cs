@@ -252,6 +252,23 @@ public sealed class WidgetTests : IDisposable
         Assert.Equal(0f, group.Alpha, 3);
     }
 
+    [Fact]
+    public void ALockedButtonUnlockedAgainShowsItsOwnLookWhenItsImagesHadNoMaterial()
+    {
+        var rect = Rect("Send", 200f);
+        var image = Rect("Face", 200f, rect).SceneObject.AddComponent<Image>();
+        var button = rect.SceneObject.AddComponent<UILockableButtonViewController>();
+        button.LockMaterial = new Material(Shader.Default, "Grey");
+
+        button.ToState(GenericButtonState.UnActive);
+        button.UpdateView();
+        Assert.Same(button.LockMaterial, image.Material);
+
+        button.ToState(GenericButtonState.Active);
+        button.UpdateView();
+        Assert.Null(image.Material);
+    }
+
     private static RectTransform Rect(string name, float width, Transform? parent = null)
     {
         var rect = new RectTransform();

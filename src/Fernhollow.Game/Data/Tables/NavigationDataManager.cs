@@ -52,12 +52,15 @@ public class NavigationDataManager : DataManagerComponent
     public static string AdjustFieldName(string name) =>
         name.Length == 0 ? Island : char.ToUpperInvariant(name[0]) + name[1..] + Island;
 
-    /// <summary>The cards to show: main, zoo (locked during the zoo tutorial), then the long events, ordered by type with ties kept.</summary>
+    /// <summary>
+    /// The cards to show: main, zoo (locked during the zoo tutorial), the second main island, then the long events,
+    /// ordered by type with ties kept.
+    /// </summary>
     public List<NavigationDef> LoadLands(bool isZooTutorial)
     {
         currentField = context?.UserProfile?.CurrentFieldName;
         notificationListeners ??= FillNotificationListeners();
-        var cards = new List<NavigationDef> { GenerateMainIsland(), isZooTutorial ? GenerateLockedZooIsland() : GenerateZooIsland() };
+        var cards = new List<NavigationDef> { GenerateMainIsland(), isZooTutorial ? GenerateLockedZooIsland() : GenerateZooIsland(), GenerateMain2Island() };
         cards.AddRange(GetEventIslands());
         return cards.OrderBy(card => card.IslandType).ToList();
     }
@@ -111,6 +114,16 @@ public class NavigationDataManager : DataManagerComponent
             card.WarningNotificationListeners = Group(IslandNotificationGroup.MainWarning);
         }
 
+        return card;
+    }
+
+    /// <summary>The second main island's card: always open, as the ship's voyages lead there.</summary>
+    public NavigationDef GenerateMain2Island()
+    {
+        var card = GenerateBasicNavigationDef(AdjustFieldName(GameFieldNames.MAIN2_FIELD_NAME));
+        card.FieldName = GameFieldNames.MAIN2_FIELD_NAME;
+        card.PrefabName = NormalLandName;
+        card.IslandType = LandType.Standard;
         return card;
     }
 

@@ -26,13 +26,13 @@ public sealed class DependencyProviderTests : IDisposable
         ProfileService.Instance.SetManager(new HeldProfile(profile));
         GameFieldNames.CurrentFieldSource = () => field;
 
-        // The zoo's own bundles are remote here, so their versions are not cached and "(if missing)" adds them.
+        // The zoo's and main2's own bundles are remote here, so their versions are not cached and "(if missing)" adds them.
         manager.SetCatalogue(
         [
             new TQAssetBundleData { Uid = "graphics_zoo", IsLocal = false },
             new TQAssetBundleData { Uid = "res_zoo", IsLocal = false },
-            new TQAssetBundleData { Uid = "graphics_main2" },
-            new TQAssetBundleData { Uid = "res_main2" },
+            new TQAssetBundleData { Uid = "graphics_main2", IsLocal = false },
+            new TQAssetBundleData { Uid = "res_main2", IsLocal = false },
             new TQAssetBundleData { Uid = "res_main" },
         ]);
         TQAssetBundleService.Instance.SetManager(manager);
@@ -56,7 +56,7 @@ public sealed class DependencyProviderTests : IDisposable
 
         Assert.Equal(zooBlocking, zoo.GetBlockingBundles());
         Assert.Equal(["graphics_content_zoo", "graphics_zoo", "res_zoo"], zoo.GetNextBundles());
-        // The local main2 folders do not exist, so they read not cached and are added.
+        // The main2 bundles are remote here too, so they read not cached and are added.
         Assert.Equal(main2Blocking, main2.GetBlockingBundles());
         Assert.Equal("Main2", main2.groupUid);
     }

@@ -10,6 +10,8 @@ public sealed class UINavigationElementContainerViewController : UIContainerElem
     [TQUIBindingNullable("#Anchor")]
     private Transform? anchor = null;
 
+    public const string CardPrefix = "Card_";
+
     private UIBasicNavigationElementViewController? cachedElement;
 
     public UIBasicNavigationElementViewController? CachedElement => cachedElement;
@@ -23,6 +25,8 @@ public sealed class UINavigationElementContainerViewController : UIContainerElem
             return;
         }
 
+        // One name per island, so a script reaches one card's buttons.
+        SceneObject.Name = CardPrefix + card.NavigationStep.FieldName;
         cachedElement = Context.CreateDynamicElement<UIBasicNavigationElementViewController>(card.NavigationStep.PrefabName, anchor ?? CachedTransform);
         cachedElement?.Init(card);
     }

@@ -53,10 +53,13 @@ public class UILockableButtonViewController : UIBaseButtonViewController
             {
                 iconSprites.Add(image);
             }
+
+            // Taken once, before any image wears the lock: images drawn with no material of their own leave it
+            // null, and asked again later it would be the lock material, so the button would stay grey.
+            UnlockMaterial ??= iconSprites.Count > 0 ? iconSprites[0].Material : null;
         }
 
         LockMaterial ??= ContentService.Current.GetObjectByName(LockMaterialName) as Material;
-        UnlockMaterial ??= iconSprites.Count > 0 ? iconSprites[0].Material : LockMaterial;
         foreach (var image in iconSprites)
         {
             image.Material = State == GenericButtonState.UnActive ? LockMaterial : UnlockMaterial;
