@@ -54,7 +54,7 @@ public sealed class MineAndGardenPlayTests : IDisposable
             }
         }
 
-        Assert.Equal("MN_A2Fake", Name(game, MineCell));
+        Assert.True(Name(game, MineCell) == "MN_A2Fake", $"after {size} digs the cell holds {Name(game, MineCell)}: hp {mine.HP}, rewards {string.Join(",", mine.Rewards?.Rewards?.Select(r => $"{r.Key}:{r.Value}") ?? [])}, windows {string.Join(",", UIService.Get.ShowedWindows.Select(w => w.WindowName))}");
         Assert.Equal(loops - 1, mines.GetCurrentLoop(PieceType.MN_A1));
         var building = Assert.IsType<MinePieceStateComponent>(game.Board.BoardLogic!.GetPieceAt(MineCell)!.PieceState);
         var mineDef = PiecesDataManager.Current.GetPieceDef(PieceType.MN_A1)!;

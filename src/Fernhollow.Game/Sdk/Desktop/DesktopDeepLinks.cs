@@ -34,7 +34,7 @@ public sealed class DesktopDeepLinks : IDisposable
         notifications.ObserverAdded += OnObserverAdded;
     }
 
-    /// <summary>The link of this run's command line, handed to the kit it installs.</summary>
+    /// <summary>The link of this run's command line, handed once to the kit it installs.</summary>
     public static string? CommandLineLink { get; set; }
 
     /// <summary>How many times the game cleared the intent listener.</summary>

@@ -126,8 +126,10 @@ public sealed class DesktopKit
         if (fresh)
         {
             kit.DeepLinks.Listen(Path.Combine(dataFolder, FolderName));
+            // Offered once: a later kit in this process (a test's next game) must not get this run's link again.
             if (DesktopDeepLinks.CommandLineLink is { } link)
             {
+                DesktopDeepLinks.CommandLineLink = null;
                 kit.DeepLinks.Offer(link);
             }
         }

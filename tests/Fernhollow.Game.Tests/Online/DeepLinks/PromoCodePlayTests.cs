@@ -56,6 +56,8 @@ public sealed class PromoCodePlayTests : IDisposable
     {
         backend.Server.Promotions.Put(new Promotion(Code, Reward, null, null, null, null, null));
         Start(Link);
+        // The command line's link goes to this game's kit alone, never to a later game in the process.
+        Assert.Null(DesktopDeepLinks.CommandLineLink);
         var coins = Amount("Coins");
         var crystals = Amount("Crystals");
         var window = WaitForModel<UIPromoCodeWindowModel>(UIWindowType.PromoCodeWindow);

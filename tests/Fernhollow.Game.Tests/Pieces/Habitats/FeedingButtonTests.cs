@@ -22,13 +22,15 @@ public sealed class FeedingButtonTests : IDisposable
     private static UIFeedingButtonViewController Button =>
         UIService.Get.GetShowedWindowByName(UIWindowType.ResourcePanelWindow)!.SceneObject.GetComponentInChildren<UIFeedingButtonViewController>(true)!;
 
+    private static string ShownWindows() => "shown: " + string.Join(",", UIService.Get.ShowedWindows.Select(w => w.WindowName));
+
     private static UIEventHintWindowView? Hint => UIService.Get.GetShowedView<UIEventHintWindowView>(UIWindowType.EventHintWindow);
 
     [Fact]
     public void BelowThePriceATapShowsTheFeedingHintWithTheStepsRewardAndTheBackKeyClosesIt()
     {
         Button.OnClickFeeding();
-        Assert.True(zoo.Game.RunUntil(() => Hint?.Hint != null, 300));
+        Assert.True(zoo.Game.RunUntil(() => Hint?.Hint != null, 300), ShownWindows());
         Assert.Equal(HabitatWindowTemplates.FeedingHint, Hint!.Hint!.Name);
         var help = Hint.Hint.GetComponent<UICreaturesFeedingHelpWindowViewController>()!;
         Assert.NotNull(UICreaturesFeedingHelpWindowViewController.CurrentRewardId());
@@ -52,7 +54,7 @@ public sealed class FeedingButtonTests : IDisposable
         zoo.Game.Test.Seconds(1);
 
         Button.OnClickFeeding();
-        Assert.True(zoo.Game.RunUntil(() => UIService.Get.IsWindowShowed(UIWindowType.AirShipRewardWindow), 300));
+        Assert.True(zoo.Game.RunUntil(() => UIService.Get.IsWindowShowed(UIWindowType.AirShipRewardWindow), 300), ShownWindows());
         var model = UIService.Get.GetShowedView<UIAirShipRewardWindowView>(UIWindowType.AirShipRewardWindow)!.Model as UIAirShipRewardWindowModel;
         Assert.Equal(new Dictionary<int, int> { [PieceType.Z_PR_A1] = 2, [PieceType.BOX_Feed] = 1, [PieceType.LM_2] = 1 }, model!.Payload);
         zoo.Game.Test.Seconds(2);
