@@ -116,9 +116,9 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
 
     public bool IsClick => Timer.IsClick;
 
-    public long RestartTime => ToUnix(Timer.SleepStart);
+    public long RestartTime => Fernhollow.Framework.GameTime.UnixTimeHelper.DateTimeToUnixTimestamp(Timer.SleepStart);
 
-    public long MainTime => ToUnix(Timer.StartTime);
+    public long MainTime => Fernhollow.Framework.GameTime.UnixTimeHelper.DateTimeToUnixTimestamp(Timer.StartTime);
 
     /// <summary>Fewer than three fireflies collected: the firefly tutorial runs.</summary>
     public static bool IsTutorialActive => CollectedCount < TUTORIAL_FIREFLY_COUNT;
@@ -711,8 +711,6 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
         var world = camera.ScreenToWorldPoint(new Vector3(screen, 0f));
         return new Vector2(world.X, world.Y);
     }
-
-    private static long ToUnix(DateTime time) => new DateTimeOffset(DateTime.SpecifyKind(time, DateTimeKind.Utc)).ToUnixTimeSeconds();
 
     private static DateTime FromUnix(long seconds) =>
         seconds <= 0 ? DeviceClock.UtcNow : DateTimeOffset.FromUnixTimeSeconds(Math.Clamp(seconds, 0, 253402300799)).UtcDateTime;

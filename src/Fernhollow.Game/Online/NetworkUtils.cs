@@ -191,7 +191,8 @@ public sealed class NetworkUtils
         record.Code = response.Code;
     }
 
-    private static void Later(Action action)
+    /// <summary>Runs the action on the next frame of the main thread, or at once without a frame loop.</summary>
+    internal static void Later(Action action)
     {
         var dispatcher = MainThreadDispatcher.Current;
         if (dispatcher != null)

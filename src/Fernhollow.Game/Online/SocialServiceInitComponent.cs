@@ -35,7 +35,7 @@ public sealed class SocialServiceInitComponent : AsyncInitComponentBase
 
     public override void Execute()
     {
-        Later(Check);
+        NetworkUtils.Later(Check);
     }
 
     /// <summary>The friend picture's side in pixels; an unknown pack takes 100.</summary>
@@ -45,18 +45,6 @@ public sealed class SocialServiceInitComponent : AsyncInitComponentBase
         QualityPack.fhd or QualityPack.sfhd => 100,
         _ => DefaultFriendPictureSize,
     };
-
-    private static void Later(Action action)
-    {
-        if (MainThreadDispatcher.Current is { } dispatcher)
-        {
-            dispatcher.Post(action);
-        }
-        else
-        {
-            action();
-        }
-    }
 
     private void Check()
     {

@@ -57,14 +57,10 @@ public static class SocialUtils
 
     public static QVSessionUser? ClearSessionUser() => CurrentSessionProvider?.ClearSessionUser();
 
-    public static bool IsTesselUserExistsButNotConnectedToBackend() => !TesselController.IsGuest && !IsLoggedInTessel();
-
     /// <summary>Holds a session user outside the sign-in road (tests of the user headers); nothing clears it but a sign-out.</summary>
     public static void UseSessionUser(QVSessionUser? user) => heldUser = user;
 
     public static void RegisterResponse(string method, string response) => ResponseLogs.Add(new(method, response));
-
-    public static string LogResponse(string method, string response) => "method:" + method + " => \nresponse:" + response;
 
     /// <summary>Starts the social sign-in through the login controller.</summary>
     public static void LoginButtonClick(bool isForceSocialLogin, string analyticsSource) =>

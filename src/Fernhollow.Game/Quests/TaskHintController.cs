@@ -38,7 +38,7 @@ public class TaskHintController
         {
             foreach (var hint in hints)
             {
-                if (hint.CheckConditions(task, pass, out _) && hint.Show(task, pass == 2))
+                if (hint.CheckConditions(task, pass) && hint.Show(task, pass == 2))
                 {
                     return true;
                 }

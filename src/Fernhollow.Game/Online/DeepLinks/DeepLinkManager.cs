@@ -62,7 +62,7 @@ public sealed class DeepLinkManager : ECSEntity, IDeepLinkManager, INeedCleanup
     {
         // A failed call ends the handling here; the notification centre logs the error.
         ClearIntentListener();
-        var link = ParseLink(notification);
+        var link = DeferredLink.Create(notification);
         if (link == null)
         {
             return;
@@ -74,10 +74,6 @@ public sealed class DeepLinkManager : ECSEntity, IDeepLinkManager, INeedCleanup
             HandleAll();
         }
     }
-
-    public void EmulateIncomingLink(string jsonStr) => OnDeepLinkReceived(jsonStr);
-
-    public static DeferredLink? ParseLink(string jsonString) => DeferredLink.Create(jsonString);
 
     public static void ClearIntentListener()
     {

@@ -28,7 +28,4 @@ public interface IDeepLinkManager
     /// <summary>The first registered handler of that class, or nothing.</summary>
     T? GetHandler<T>()
         where T : DeepLinkHandler;
-
-    /// <summary>Handles a payload as the kit's notification would.</summary>
-    void EmulateIncomingLink(string jsonStr);
 }

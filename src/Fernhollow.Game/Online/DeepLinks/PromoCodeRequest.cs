@@ -64,7 +64,7 @@ public sealed class PromoCodeRequest
         }
         catch (Exception exception) when (exception is ArgumentException or FormatException or InvalidOperationException or UriFormatException)
         {
-            Later(() => Finish(new PromoCodeReply(true, WebRequestStatusCode.ConnectionError, null)));
+            NetworkUtils.Later(() => Finish(new PromoCodeReply(true, WebRequestStatusCode.ConnectionError, null)));
             return;
         }
 
@@ -94,17 +94,5 @@ public sealed class PromoCodeRequest
         var callback = onComplete;
         onComplete = null;
         callback?.Invoke(reply);
-    }
-
-    private static void Later(Action action)
-    {
-        if (Fernhollow.Engine.Platform.MainThreadDispatcher.Current is { } dispatcher)
-        {
-            dispatcher.Post(action);
-        }
-        else
-        {
-            action();
-        }
     }
 }

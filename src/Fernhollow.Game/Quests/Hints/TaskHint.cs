@@ -15,24 +15,7 @@ public abstract class TaskHint
     }
 
     /// <summary>True when every condition holds, checked in order up to the first that fails.</summary>
-    public bool CheckConditions(TaskEntity task, int iteration, out ITaskHintCondition? failedCondition)
-    {
-        foreach (var condition in Conditions)
-        {
-            if (!condition.Check(task, iteration))
-            {
-                failedCondition = condition;
-                return false;
-            }
-        }
-
-        failedCondition = null;
-        return true;
-    }
-
-    public bool TryShow(TaskEntity task, bool allowLocked) => Show(task, allowLocked);
-
-    public bool TryShow() => Show(null!, false);
+    public bool CheckConditions(TaskEntity task, int iteration) => Conditions.All(condition => condition.Check(task, iteration));
 
     /// <summary>Whether something was shown; <paramref name="allowLocked"/> also accepts pieces the player cannot reach yet.</summary>
     public abstract bool Show(TaskEntity task, bool allowLocked);

@@ -3,8 +3,13 @@ using Newtonsoft.Json.Linq;
 
 namespace Fernhollow.Game.Tests.Sdk.Mailtrove;
 
+// In the shared collection from a clean start: the checks read the log, which a clean-start class before it in the
+// same worker may have left off.
+[Collection(ServicesCollection.Name)]
 public sealed class MailtroveMessageUtilityTests
 {
+    public MailtroveMessageUtilityTests(ServicesFixture services) => services.StartClean();
+
     private const string Full = """
         [{"id":"m1","endTimestamp":"1999","assets":[{"id":"ASSET_a","url":"https://x/a.png"},5],
           "messageActions":[{"id":"a1","type":"IMPRESSION"},{"id":"a2","type":"PROCESS_PAYLOAD","preventAction":true,
