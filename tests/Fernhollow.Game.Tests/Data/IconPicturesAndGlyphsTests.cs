@@ -104,7 +104,7 @@ public sealed class IconPicturesAndGlyphsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("main2_tile_water", "main2_tile_water")]
+    [InlineData("holiday5_tile_water", "holiday5_tile_water")]
     [InlineData("Lang_German", "Lang_German")]
     [InlineData("logo_Japanese", "logo_Japanese")]
     [InlineData("iconNavigationKrakenIsland", "iconNavigationKrakenIsland")]
