@@ -73,29 +73,7 @@ public sealed partial class DeepLinkPromoCodeHandler
     public static string Sha256Hash(string rawData) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(rawData)));
 
     /// <summary>The signed form of a path: "%2f" made "%2F", then form-URL-encoded with upper-case escapes.</summary>
-    public static string EncodePath(string path)
-    {
-        var bytes = Encoding.UTF8.GetBytes(path.Replace("%2f", "%2F", StringComparison.Ordinal));
-        var text = new StringBuilder(bytes.Length * 3);
-        foreach (var b in bytes)
-        {
-            var c = (char)b;
-            if (c is >= 'a' and <= 'z' or >= 'A' and <= 'Z' or >= '0' and <= '9' or '-' or '_' or '.' or '!' or '*' or '(' or ')')
-            {
-                text.Append(c);
-            }
-            else if (c == ' ')
-            {
-                text.Append('+');
-            }
-            else
-            {
-                text.Append('%').Append(b.ToString("X2", CultureInfo.InvariantCulture));
-            }
-        }
-
-        return text.ToString();
-    }
+    public static string EncodePath(string path) => System.Net.WebUtility.UrlEncode(path.Replace("%2f", "%2F", StringComparison.Ordinal));
 
     /// <summary>Classifies a finished request; the callback runs exactly once.</summary>
     public static void ParseServiceResponse(PromoCodeReply? response, PromoCodeValidationCallback callback)

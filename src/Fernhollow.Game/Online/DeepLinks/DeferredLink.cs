@@ -164,39 +164,5 @@ public sealed class DeferredLink
     private static string[] Split(string text, string separator) => text.Split(separator, StringSplitOptions.RemoveEmptyEntries);
 
     /// <summary>Form URL decoding: "+" is a space, "%" and two hex digits a byte, bytes read as UTF-8; a broken escape stays as written.</summary>
-    public static string Decode(string text)
-    {
-        if (text.IndexOfAny(['%', '+']) < 0)
-        {
-            return text;
-        }
-
-        var bytes = new List<byte>(text.Length);
-        var utf8 = Encoding.UTF8;
-        for (var i = 0; i < text.Length; i++)
-        {
-            var c = text[i];
-            if (c == '+')
-            {
-                bytes.Add((byte)' ');
-            }
-            else if (c == '%' && IsHex(text, i + 1) && IsHex(text, i + 2))
-            {
-                bytes.Add((byte)((HexValue(text[i + 1]) << 4) | HexValue(text[i + 2])));
-                i += 2;
-            }
-            else
-            {
-                var length = char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]) ? 2 : 1;
-                bytes.AddRange(utf8.GetBytes(text.Substring(i, length)));
-                i += length - 1;
-            }
-        }
-
-        return utf8.GetString(bytes.ToArray());
-    }
-
-    private static bool IsHex(string text, int index) => index < text.Length && Uri.IsHexDigit(text[index]);
-
-    private static int HexValue(char c) => Uri.FromHex(c);
+    public static string Decode(string text) => System.Net.WebUtility.UrlDecode(text);
 }
