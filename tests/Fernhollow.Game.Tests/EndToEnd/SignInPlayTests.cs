@@ -69,7 +69,7 @@ public sealed class SignInPlayTests : IDisposable
     [Fact]
     public void TheButtonOpensTheSignInPageAndCreatingAnAccountSignsInThroughTheBackend()
     {
-        var page = game.Run(Page + 10, Open, "--backend", backend.Server.BaseUrl);
+        var page = Run(Open);
         Assert.Contains("KitSignInWindow", Shown(page));
         Assert.Contains("WaitWindow", Shown(page));
 
