@@ -122,10 +122,17 @@ public sealed class QuestRewardClaimTests : IDisposable
         UIService.Get.ShowWindow(UIWindowType.QuestStartWindow);
         fixture.Seconds(1.5);
         var window = fixture.Window!;
+        var placements = Fernhollow.Sdk.KitsackEvents.SentPlacements.Count(p => p == Fernhollow.Sdk.KitsackEvents.QuestCompletePlacement);
         var chained = false;
+        var followUps = new List<string>();
         for (var i = 0; i < 40 && UIService.Get.IsWindowShowed(UIWindowType.QuestStartWindow); i++)
         {
-            chained |= window.CurrentStep == UIQuestStartWindowView.Step.QuestStart;
+            if (window.CurrentStep == UIQuestStartWindowView.Step.QuestStart && !chained)
+            {
+                chained = true;
+                followUps.AddRange(model.QuestsToStart!.Select(q => q.Id));
+            }
+
             window.OnClick();
             fixture.Seconds(0.5);
         }
@@ -135,8 +142,11 @@ public sealed class QuestRewardClaimTests : IDisposable
         Assert.Equal(testMode ? Fernhollow.Quests.TaskState.Completed : Fernhollow.Quests.TaskState.Claimed, quest.State);
         Assert.Equal(!testMode, chained);
         Assert.True(Amount(currency) > before);
+        // The Part's analytics: the completion, the purchase, each follow-up's start and the placement once closed.
         Assert.Contains("quest_complete:" + QuestId, eventsSent);
         Assert.Single(purchasesSent);
+        Assert.Equal(followUps.Select(id => "quest_start:" + id), eventsSent.Where(e => e.StartsWith("quest_start:", StringComparison.Ordinal)));
+        Assert.Equal(placements + 1, Fernhollow.Sdk.KitsackEvents.SentPlacements.Count(p => p == Fernhollow.Sdk.KitsackEvents.QuestCompletePlacement));
         Assert.Empty(fixture.Errors);
     }
 }
