@@ -166,7 +166,7 @@ public static class WindowViewerScene
                 tutorialHint.OnNext = static () => { };
                 break;
             case Fernhollow.Quests.Ui.UIQuestStartWindowModel conversation:
-                conversation.InitMock();
+                conversation.InitMockWithCards();
                 break;
             case Fernhollow.Quests.Ui.UIQuestWindowModel quest:
                 quest.Quest = (quest.GetMockModel() as Fernhollow.Quests.Ui.UIQuestWindowModel)?.Quest;

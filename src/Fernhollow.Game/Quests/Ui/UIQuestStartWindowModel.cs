@@ -54,6 +54,7 @@ public partial class UIQuestStartWindowModel : TQWindowModel
         CompletedQuest = null;
         StarterId = null;
         TestMode = false;
+        IsPreview = false;
         QuestStartScenario = null;
         SimpleScenario = null;
         OnSimpleScenarioComplete = null;

@@ -53,6 +53,12 @@ public class UIQuestStartWindowView : UIGenericWindowView
     public const float ConversationFadeOutSeconds = 0.5f;
     public const float CompletedWaitSeconds = 1f;
 
+    /// <summary>The layer number of the window while the reward flies.</summary>
+    public const int RewardFlightLayer = 10;
+
+    /// <summary>The flights start this far right of the left bubble's anchor on screen (-350 + 70).</summary>
+    public const float RewardFlightOffsetX = -280f;
+
     public const int MaxQuestCards = 3;
     public const float OneCardScrollY = -544f;
     public const float CardsScrollY = -484f;
@@ -212,7 +218,8 @@ public class UIQuestStartWindowView : UIGenericWindowView
     /// <summary>Starts the quests and flies each new button from its card into the HUD list; the window closes at the end.</summary>
     public void AnimateNewQuest()
     {
-        if (!StartQuests())
+        // The viewer's sample flies its cards without starting anything.
+        if (!StartQuests() && QuestModel is not { IsPreview: true })
         {
             return;
         }
@@ -663,7 +670,7 @@ public class UIQuestStartWindowView : UIGenericWindowView
     /// <summary>Starts the proposed quests; false when there are none.</summary>
     public virtual bool StartQuests()
     {
-        if (QuestModel?.QuestsToStart is not { Count: > 0 } quests || GameDataService.Current?.QuestsManager is not { } manager)
+        if (QuestModel is { IsPreview: true } || QuestModel?.QuestsToStart is not { Count: > 0 } quests || GameDataService.Current?.QuestsManager is not { } manager)
         {
             return false;
         }
@@ -707,12 +714,46 @@ public class UIQuestStartWindowView : UIGenericWindowView
             return;
         }
 
+        // The window's layer is raised for the flights and restored when the last has landed.
+        var layer = UiLayer;
+        var formerLayer = layer?.CurrentLayer;
+        if (layer != null)
+        {
+            layer.CurrentLayer = RewardFlightLayer;
+        }
+
         // Every reward is granted in this frame with the claim, so a quit during the flights loses none of them.
         CurrencyHelper.Purchase(collected, _ =>
         {
+            if (layer != null && formerLayer is { } former && !layer.IsDestroyed)
+            {
+                layer.CurrentLayer = former;
+            }
+
             onComplete?.Invoke();
             Analytics.Analytics.SendPurchase(QuestLocation, RewardReason, null, new List<CurrencyPair>(collected), null, false);
-        }, ScreenCentre());
+        }, RewardFlightOrigin());
+    }
+
+    /// <summary>The window's render layer: the one holding the content, else the window's first.</summary>
+    public TQUILayer? UiLayer =>
+        (rootCanvas?.SceneObject ?? SceneObject).GetComponentInParent<TQUILayer>() ?? Controller?.Window?.Layers.FirstOrDefault();
+
+    /// <summary>
+    /// Where the reward flights start: beside the stage's left bubble, 280 to its left on screen; the screen's centre
+    /// when there is no stage (the page mode) or no camera.
+    /// </summary>
+    public System.Numerics.Vector3 RewardFlightOrigin()
+    {
+        var anchor = conversation?.GetLeftBubbleAnchor();
+        var camera = UiLayer?.ViewCamera;
+        if (!isConversation || anchor == null || camera == null)
+        {
+            return ScreenCentre();
+        }
+
+        var screen = camera.WorldToScreenPoint(anchor.Position);
+        return screen with { X = screen.X + RewardFlightOffsetX };
     }
 
     public override void OnViewClose()

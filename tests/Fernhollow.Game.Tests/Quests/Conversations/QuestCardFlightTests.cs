@@ -140,4 +140,87 @@ public sealed class QuestCardFlightTests : IDisposable
 
         Assert.NotNull(GameDataService.Current!.QuestsManager!.GetActiveQuestById(Ids[0]));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheViewersSampleShowsItsCardsAndStartsNoneOfItsQuests(bool playedThrough)
+    {
+        var started = new List<string>();
+        Fernhollow.Analytics.Analytics.EventSent += Record;
+        try
+        {
+            Model.InitMockWithCards();
+            UIService.Get.ShowWindow(UIWindowType.QuestStartWindow);
+            fixture.Seconds(0.5);
+            var window = fixture.Window!;
+            var cards = 0;
+            if (playedThrough)
+            {
+                for (var i = 0; i < 60 && UIService.Get.IsWindowShowed(UIWindowType.QuestStartWindow); i++)
+                {
+                    cards = Math.Max(cards, window.QuestCards.Count);
+                    window.OnClick();
+                    fixture.Seconds(0.3);
+                }
+
+                Assert.Equal(2, cards);
+            }
+            else
+            {
+                window.Controller!.CloseCurrentWindow();
+            }
+
+            fixture.Seconds(3);
+            Assert.False(UIService.Get.IsWindowShowed(UIWindowType.QuestStartWindow));
+            Assert.Empty(started);
+            Assert.Null(GameDataService.Current!.QuestsManager!.GetActiveQuestById("sample_Match"));
+            Assert.Empty(fixture.Errors);
+        }
+        finally
+        {
+            Fernhollow.Analytics.Analytics.EventSent -= Record;
+        }
+
+        void Record(string sent)
+        {
+            if (sent.StartsWith("quest_start:", StringComparison.Ordinal))
+            {
+                started.Add(sent);
+            }
+        }
+    }
+
+    [Fact]
+    public void AProposalClosedAtOnceByNameStartsNothingAndIsOfferedAgain()
+    {
+        // The window manager's immediate close runs no close hooks, so the quests wait for the next proposal.
+        var quests = GameDataService.Current!.QuestsManager!;
+        Fernhollow.DevTools.DevTools.SetQuestDialogsEnabled(true);
+        try
+        {
+            var first = quests.GetActiveQuestById("201_CreatePiece_A2")!;
+            first.State = TaskState.Completed;
+            first.SetClaimedState();
+            quests.FinishQuest(first.Id);
+            fixture.Seconds(2);
+            var proposed = Model.QuestsToStart!.Select(q => q.Id).ToList();
+            Assert.True(UIService.Get.IsWindowShowed(UIWindowType.QuestStartWindow));
+
+            UIService.Get.CloseWindow(UIWindowType.QuestStartWindow, false);
+            fixture.Seconds(0.5);
+            Assert.All(proposed, id => Assert.Null(quests.GetActiveQuestById(id)));
+
+            quests.StartNewQuestsIfAny();
+            fixture.Seconds(2);
+            Assert.Equal(proposed, Model.QuestsToStart!.Select(q => q.Id));
+            fixture.Window!.Controller!.CloseCurrentWindow();
+            fixture.Seconds(1);
+            Assert.All(proposed, id => Assert.NotNull(quests.GetActiveQuestById(id)));
+        }
+        finally
+        {
+            Fernhollow.DevTools.DevTools.SetQuestDialogsEnabled(false);
+        }
+    }
 }
