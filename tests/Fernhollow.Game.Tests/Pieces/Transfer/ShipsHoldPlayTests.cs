@@ -55,6 +55,21 @@ public sealed class ShipsHoldPlayTests : IDisposable
     }
 
     [Fact]
+    public void WhileTheHoldIsOpenADropOntoItsOwnKindMergesNothingAndOnceClosedTheSameDropMerges()
+    {
+        // Pebbles stand on (8, 4) and (9, 4) with a third on (10, 5).
+        var open = game.Run(300, PlayedGame.Click((0, 6), 120) + PlayedGame.Drag((10, 5), (9, 4), 200));
+        Assert.Contains(Window, Shown(open));
+        var sprouts = open.Count("B2");
+        Assert.Equal(3, open.Count("B1"));
+        Clean(open);
+
+        var third = open.Pieces.Single(p => p.Name == "B1" && (p.X, p.Y) is not ((8, 4) or (9, 4)));
+        var merged = game.Run(300, PlayedGame.Drag((third.X, third.Y), (9, 4), 150));
+        Assert.Equal((0, sprouts + 1), (merged.Count("B1"), merged.Count("B2")));
+    }
+
+    [Fact]
     public void BoughtSlotsCostCrystalsAddACellAndOutliveARestart()
     {
         var before = game.Run(PlayedGame.Playable);
