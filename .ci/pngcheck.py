@@ -442,10 +442,54 @@ def codex_flight(shot_path, control_path, dump_path, script_path):
     return all(ok for ok, _ in checks)
 
 
+def second_island(shot_path, dump_path, layout_path):
+    """The second main island after the trip by its card: its own russet ground, and its pieces standing out on it."""
+    dump = json.load(open(dump_path))
+    layout = json.load(open(layout_path))
+    if dump.get('currentField') != 'main2' or dump.get('boardScreen') is None:
+        print(f"  field {dump.get('currentField')}, board on the screen {dump.get('boardScreen') is not None}: WRONG")
+        return False
+    tiles = [int(t) for t in layout['Data'].split(',')]
+    height = layout['Height']
+    tile = {(x, y): tiles[x * height + y] for x in range(layout['Width']) for y in range(height)}
+    pieces = {(p['x'], p['y']): p['name'] for p in dump['board'] if p['type'] > 0 and p['name'] != 'Empty'}
+    grid = dump['boardScreen']
+    image = load(shot_path)
+
+    def box(cell):
+        ox, oy = grid['origin']
+        x = round(ox + cell[0] * grid['stepX'][0] + cell[1] * grid['stepY'][0])
+        y = round(oy + cell[0] * grid['stepX'][1] + cell[1] * grid['stepY'][1])
+        return [px(image, x + dx, y + dy) for dx in range(-6, 7, 2) for dy in range(-6, 7, 2)]
+
+    def colour(cell):
+        pixels = box(cell)
+        return tuple(round(sum(c[i] for c in pixels) / len(pixels)) for i in range(3))
+
+    # The inner ground (not the sand rim, not water) with nothing on it.
+    bare = [c for c, t in tile.items() if t in (100, 102, 103) and c not in pieces]
+    russet = [c for c in bare if colour(c)[0] > colour(c)[2] + 40 and colour(c)[0] >= colour(c)[1]]
+    checks = [(len(bare) > 20 and len(russet) >= 0.8 * len(bare), f'{len(russet)} of {len(bare)} bare cells show russet or amber ground')]
+    chain = {c: n for c, n in pieces.items() if n[0] in 'NO'}
+    checks.append((len(chain) >= 6, f'{len(chain)} pieces of its own chains on the board'))
+    for cell, name in sorted(chain.items()):
+        near = min((c for c in bare if tile[c] == tile[cell] and (c[0] + c[1]) % 2 == (cell[0] + cell[1]) % 2),
+                   key=lambda c: abs(c[0] - cell[0]) + abs(c[1] - cell[1]), default=None)
+        if near is None:
+            continue
+        ground = colour(near)
+        differing = sum(1 for c in box(cell) if max(abs(p - q) for p, q in zip(c, ground)) > 40)
+        checks.append((differing >= 5, f'{name} on {cell} stands out from the ground of {near} {ground} ({differing} points)'))
+    for ok, text in checks:
+        print(f"  {text}: {'ok' if ok else 'WRONG'}")
+    return all(ok for ok, _ in checks)
+
+
 if __name__ == '__main__':
     command, files = sys.argv[1], sys.argv[2:]
     ok = {'not-flat': not_flat, 'drawing-demo': drawing_demo, 'ui-proportions': ui_proportions,
           'island-merge': island_merge, 'tree-bubble': tree_bubble, 'fogs': fogs,
           'reward-tap': reward_tap, 'announcer': announcer,
-          'codex-flight': codex_flight, 'ships-hold': ships_hold}[command](*files)
+          'codex-flight': codex_flight, 'ships-hold': ships_hold,
+          'second-island': second_island}[command](*files)
     sys.exit(0 if ok else 1)

@@ -33,8 +33,10 @@ public static class GalleryScene
         var stage = new SceneObject("[Gallery]", new RectTransform());
         stage.AddComponent<Canvas>();
         var scaler = stage.AddComponent<CanvasScaler>();
-        scaler.ReferenceResolution = new Vector2(1280f, 720f);
-        scaler.MatchWidthOrHeight = 0.5f;
+        // Every chain's row fits on one screen: more rows than 720 pixels hold shrink the page to the screen's height.
+        var height = Top + IslandChainArt.Chains.Count * RowHeight + 8f;
+        scaler.ReferenceResolution = new Vector2(1280f, MathF.Max(720f, height));
+        scaler.MatchWidthOrHeight = height > 720f ? 1f : 0.5f;
 
         PieceType.Init();
         var texts = EnglishTexts();

@@ -192,7 +192,7 @@ public sealed class WidgetsDemoWindowView : UIGenericPopupWindowView
 
     private static string OnOff(UIToggleViewController? toggle) => toggle?.IsOn == true ? "on" : "off";
 
-    // Every level of the island's six chains, in chain order.
+    // Every level of the main islands' chains, in chain order.
     private static List<IUIContainerElementEntity> PieceRecords()
     {
         var records = new List<IUIContainerElementEntity>();

@@ -13,11 +13,11 @@ using Newtonsoft.Json.Linq;
 
 namespace Fernhollow.Game.Tests.Data;
 
-/// <summary>The authored main island: its files load whole, its field plays from the first touch, and every piece on it has a picture and a name.</summary>
+/// <summary>The authored main island: its files load whole, its field plays from the first touch, and every piece of the main islands' chains has a picture and a name.</summary>
 [Collection(ServicesCollection.Name)]
 public sealed class IslandContentTests
 {
-    private static readonly string[] Chains = ["A", "B", "C", "D", "E", "F"];
+    private static readonly string[] Chains = ["A", "B", "C", "D", "E", "F", "N", "O"];
 
     public IslandContentTests(ServicesFixture services) => services.StartClean();
 

@@ -52,6 +52,10 @@ public class NavigationDataManager : DataManagerComponent
     public static string AdjustFieldName(string name) =>
         name.Length == 0 ? Island : char.ToUpperInvariant(name[0]) + name[1..] + Island;
 
+    /// <summary>The island's title as its travel card shows it, or the field name when no text has it.</summary>
+    public static string IslandTitle(string fieldName) =>
+        LocalizationService.Get("window.navigation.islandcard." + AdjustFieldName(fieldName) + ".title", fieldName);
+
     /// <summary>
     /// The cards to show: main, zoo (locked during the zoo tutorial), the second main island, then the long events,
     /// ordered by type with ties kept.

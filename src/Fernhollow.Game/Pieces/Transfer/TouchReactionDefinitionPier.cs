@@ -2,6 +2,7 @@ using Fernhollow.Board;
 using Fernhollow.Board.Fields;
 using Fernhollow.Data;
 using Fernhollow.Data.Localization;
+using Fernhollow.Data.Tables;
 using Fernhollow.Pieces.Touch;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Ui;
@@ -74,7 +75,7 @@ public class TouchReactionDefinitionPier : TouchReactionDefinitionComponent
             var sender = manager.SenderFieldName;
             model.IsActiveMode = string.IsNullOrEmpty(sender) || sender == CurrentFieldName;
             var other = CurrentFieldName == GameFieldNames.MAIN_FIELD_NAME ? GameFieldNames.MAIN2_FIELD_NAME : GameFieldNames.MAIN_FIELD_NAME;
-            model.HintAboveButton = string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalizationService.Get(HintKey, HintKey + " {0}"), other);
+            model.HintAboveButton = string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalizationService.Get(HintKey, HintKey + " {0}"), NavigationDataManager.IslandTitle(other));
             model.OnCloseWindow = OnCloseDeliveryWindow;
         }
 

@@ -55,6 +55,77 @@ public sealed class ShipsHoldPlayTests : IDisposable
     }
 
     [Fact]
+    public void WhileTheHoldIsOpenADropOntoItsOwnKindMergesNothingAndOnceClosedTheSameDropMerges()
+    {
+        // Pebbles stand on (8, 4) and (9, 4) with a third on (10, 5).
+        var open = game.Run(300, PlayedGame.Click((0, 6), 120) + PlayedGame.Drag((10, 5), (9, 4), 200));
+        Assert.Contains(Window, Shown(open));
+        var sprouts = open.Count("B2");
+        Assert.Equal(3, open.Count("B1"));
+        Clean(open);
+
+        var third = open.Pieces.Single(p => p.Name == "B1" && (p.X, p.Y) is not ((8, 4) or (9, 4)));
+        var merged = game.Run(300, PlayedGame.Drag((third.X, third.Y), (9, 4), 150));
+        Assert.Equal((0, sprouts + 1), (merged.Count("B1"), merged.Count("B2")));
+    }
+
+    [Fact]
+    public void BoughtSlotsCostCrystalsAddACellAndOutliveARestart()
+    {
+        var before = game.Run(PlayedGame.Playable);
+        var crystals = (int)before.Json["currencies"]!["Crystals"]!;
+        Assert.Equal(3, (int)before.Json["delivery"]!["capacity"]!);
+
+        var bought = game.Run(360, """
+            {"frame": 100, "type": "grant", "currency": "Crystals", "amount": 50}
+            """ + "\n" + PlayedGame.Click((0, 6), 120) + PlayedGame.Click(Window + "/#BuySlotsButton", 200) + PlayedGame.Click("MessageWindow/#BtnBuy", 260));
+        Assert.Equal(4, (int)bought.Json["delivery"]!["capacity"]!);
+        Assert.Equal(crystals + 50 - 10, (int)bought.Json["currencies"]!["Crystals"]!);
+        Assert.Equal(4, Elements(bought, Window, "PiecesTransferSlotElement").Count);
+        Clean(bought);
+
+        var again = game.Run(260, PlayedGame.Click((0, 6), 120));
+        Assert.Equal(4, (int)again.Json["delivery"]!["capacity"]!);
+        Assert.Equal(4, Elements(again, Window, "PiecesTransferSlotElement").Count);
+        Assert.Equal((int)bought.Json["currencies"]!["Crystals"]!, (int)again.Json["currencies"]!["Crystals"]!);
+        Clean(again);
+    }
+
+    [Fact]
+    public void WithTheSwitchOffTheReadyPierOnlySaysSoAndAShipAlreadyUnderWayStillArrives()
+    {
+        SetSwitch(false);
+        var off = game.Run(260, PlayedGame.Click((0, 6), 120));
+        Assert.Contains("MessageWindow", Shown(off));
+        Assert.DoesNotContain(Window, Shown(off));
+        Clean(off);
+
+        SetSwitch(true);
+        var sent = game.Run(360, Load + "\n" + PlayedGame.Click(Window + "/#DeliverButton", 300));
+        Assert.Equal("ShipDispatched", (string?)sent.Json["delivery"]!["condition"]);
+
+        // Switched off while the ship sails: it arrives all the same, and the arrived pier answers as it would.
+        SetSwitch(false);
+        var arrived = game.Run(260, """
+            {"frame": 100, "type": "advance", "seconds": 700}
+            """ + "\n" + PlayedGame.Click((0, 6), 200));
+        Assert.Equal("ShipArrived", (string?)arrived.Json["delivery"]!["condition"]);
+        Assert.Contains("Complete delivery on island main2", arrived.Json["toasts"]!.Select(t => (string)t!));
+        Assert.DoesNotContain("MessageWindow", Shown(arrived));
+        Assert.Equal(new[] { "Soft1" }, Slots(arrived));
+        Clean(arrived);
+    }
+
+    // The switch is a local preference, read when the game starts.
+    private void SetSwitch(bool on)
+    {
+        var path = Path.Combine(game.DataDir, "preferences.json");
+        var preferences = JObject.Parse(File.ReadAllText(path));
+        preferences["PiecesTransfer_state"] = on;
+        File.WriteAllText(path, preferences.ToString());
+    }
+
+    [Fact]
     public void ACoinLetGoOverTheHoldFillsASlotAndDraggedBackOntoAFreeCellStandsThereWithTheSlotFree()
     {
         var loaded = game.Run(300, Load);
