@@ -188,6 +188,25 @@ public sealed class SignInRoadTests : IDisposable
     }
 
     [Theory]
+    [InlineData("Sign-in cancelled", true, null)]
+    [InlineData("The player CANCELED", true, null)]
+    [InlineData("", true, "common.message.no.internet.message")]
+    [InlineData("Request timeout", true, "common.message.no.internet.message")]
+    [InlineData("error: connection_failure", true, "common.message.no.internet.message")]
+    [InlineData("Wrong name or password", true, "Wrong name or password")]
+    [InlineData("Wrong name or password", false, null)]
+    public void ASignInErrorShowsNothingForACancelTheNoInternetMessageForALostConnectionElseItsText(string error, bool started, string? shown)
+    {
+        var beforeStart = new LoginController { IsStartupFinished = () => started };
+        beforeStart.ToggleLoginInProgressFlag(true);
+
+        beforeStart.OnSocialLogInErrorEvent(error);
+
+        Assert.False(beforeStart.GetLoginInProgressFlag());
+        Assert.Equal(shown, UIService.Get.GetCachedModel<UIMessageWindowModel>(UIWindowType.MessageWindow)?.Message);
+    }
+
+    [Theory]
     [InlineData(SocialCode.ConnectionError, -2, null)]
     [InlineData(SocialCode.Canceled, 0, null)]
     [InlineData(SocialCode.AuthError, 190, "social.request.error.auth.title")]
@@ -268,6 +287,38 @@ public sealed class SignInRoadTests : IDisposable
         Assert.Equal("out", string.Concat(events));
         Assert.Equal(1, sync.Resets);
         Assert.Contains(SocialUtils.ResponseLogs, l => l.Value == "=> !SocialUtils.IsLoggedInTessel(), let's logout!");
+    }
+
+    [Theory]
+    [InlineData(true, "out")]
+    [InlineData(false, "")]
+    public void TheLogOutButtonSignsOutOnlyWhenItsConfirmationIsAccepted(bool accept, string heard)
+    {
+        SignInOnThePlatform("maple");
+        provider.SetupSessionUserFromTessel();
+
+        login.LogoutButtonClick();
+        var message = UIService.Get.GetCachedModel<UIMessageWindowModel>(UIWindowType.MessageWindow)!;
+        Assert.Equal("dialog.logout.confirmation.title", message.Title);
+        (accept ? message.OnAccept : message.OnCancel)?.Invoke();
+
+        Assert.Equal(heard, string.Concat(events));
+        Assert.Equal(!accept, SocialUtils.IsLoggedInTessel());
+        Assert.Equal(accept ? 1 : 0, platformSignOuts);
+    }
+
+    [Theory]
+    [InlineData("A1", 2)]
+    [InlineData("Crystals", 50)]
+    public void TheSignInRewardShowsAPieceAsThatPieceAndACurrencyAsItsIconWithTheAmount(string currency, int amount)
+    {
+        var data = new Fernhollow.Data.GameDataManager();
+        data.RegisterComponent(new Fernhollow.Data.Tables.ConstantsDataManager());
+        data.ConstantsManager!.LoginRewardCurrency = currency;
+        data.ConstantsManager.LoginRewardAmount = amount;
+        Fernhollow.Data.GameDataService.Instance.SetManager(data);
+
+        Assert.Equal(new Fernhollow.Economy.Currencies.CurrencyPair(currency, amount).ToStringIcon(), SocialUtils.LoginRewardAsString());
     }
 
     private sealed class RecordingSyncManager : IProfileSyncManager
