@@ -125,12 +125,14 @@ public sealed class SignInPlayTests : IDisposable
             stoppedUrl = stopped.Server.BaseUrl;
         }
 
-        var dump = game.Run(Frames, Open + Type("maple", "secret12", "#BtnCreate"), "--backend", stoppedUrl);
+        // The kit finds the backend unreachable before its page opens.
+        var dump = game.Run(Login + 600, Open, "--backend", stoppedUrl);
 
         // Which message it is, the sign-in error's reading decides (SignInRoadTests); here: one message, no page, no session.
         Assert.False((bool)Social(dump)["signedIn"]!);
         Assert.Contains("MessageWindow", dump.Json["shownWindows"]!.Values<string>());
         Assert.DoesNotContain("KitSignInWindow", dump.Json["shownWindows"]!.Values<string>());
-        Assert.Equal(0, (int)dump.Json["errors"]!);
+        // The start's own backend calls fail and say so; the sign-in adds no error line.
+        Assert.All(dump.Json["errorLines"]!.Values<string>().OfType<string>(), line => Assert.DoesNotMatch("Login|Tessel|SocialUtils|KitSignIn", line));
     }
 }
