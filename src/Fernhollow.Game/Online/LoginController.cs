@@ -63,11 +63,45 @@ public class LoginController
         UIWaitWindowView.Show(null);
         if (SocialUtils.IsLoggedInTessel() && SocialUtils.IsLoggedInSocial())
         {
-            SocialUtils.ManageProfile(UIWaitWindowView.Hide);
+            ManageButtonClick(null);
             return;
         }
 
         SocialUtils.ConnectSocialButtonClick(isForceSocialLogin, analyticsSource);
+    }
+
+    /// <summary>Saves and uploads the profile, then shows the platform's profile screen; the wait window stands until it closes.</summary>
+    public virtual void ManageButtonClick(Action? onComplete)
+    {
+        if (!SocialUtils.CheckForInternetConnection(true))
+        {
+            onComplete?.Invoke();
+            return;
+        }
+
+        UIWaitWindowView.Show(null);
+        void OpenProfile(string? error)
+        {
+            if (!string.IsNullOrEmpty(error))
+            {
+                EngineLog.Log("[LoginController] => ManageButtonClick: UploadCurrentProfile callback: " + error);
+            }
+
+            SocialUtils.ManageProfile(() =>
+            {
+                UIWaitWindowView.Hide();
+                onComplete?.Invoke();
+            });
+        }
+
+        var profiles = Storage.Profiles.ProfileService.Instance.Manager;
+        if (profiles == null)
+        {
+            OpenProfile(null);
+            return;
+        }
+
+        profiles.UploadCurrentProfile(Storage.Mappers.BackendUploadMode.SafeUpload, OpenProfile);
     }
 
     public virtual void LogoutButtonClick() =>

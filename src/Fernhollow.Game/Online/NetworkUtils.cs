@@ -191,8 +191,8 @@ public sealed class NetworkUtils
         record.Code = response.Code;
     }
 
-    /// <summary>Runs the action on the next frame of the main thread, or at once without a frame loop.</summary>
-    internal static void Later(Action action)
+    /// <summary>Runs the action on the next frame of the main thread, or at once without a frame loop (then logs the warning, if given).</summary>
+    internal static void Later(Action action, string? atOnceWarning = null)
     {
         var dispatcher = MainThreadDispatcher.Current;
         if (dispatcher != null)
@@ -201,6 +201,11 @@ public sealed class NetworkUtils
         }
         else
         {
+            if (atOnceWarning != null)
+            {
+                Engine.Diagnostics.EngineLog.LogWarning(atOnceWarning);
+            }
+
             action();
         }
     }

@@ -206,6 +206,22 @@ public static class SocialUtils
                 TesselController.CurrentFacebookId ?? "null", IsLoggedInTessel(), IsLoggedInSocial()));
             if (IsLoggedInTessel())
             {
+                var facebookLinked = FbTokenHelper.SyncEngineFbWithNative() != null || !string.IsNullOrEmpty(TesselController.CurrentFacebookId);
+                if (TesselController.IsLoggedIn && facebookLinked && !IsLoggedInSocial())
+                {
+                    RegisterResponse("ManageProfile", "=> Facebook login detected, let's ConnectFacebook!");
+                    provider.ConnectFacebook(LoginSettings(true), answer =>
+                    {
+                        if (answer.IsOk)
+                        {
+                            UIWaitWindowView.Show(null);
+                        }
+
+                        OnLoginCallback(answer, null, onComplete);
+                    });
+                    return;
+                }
+
                 provider.SetupSessionUserFromTessel();
                 provider.RefreshSessionUserCache();
                 RegisterResponse("ManageProfile", "=> Tessel window closed");
@@ -216,7 +232,65 @@ public static class SocialUtils
             RegisterResponse("ManageProfile", "=> !SocialUtils.IsLoggedInTessel(), let's logout!");
             ClearServerResponseCaches();
             SocialService.Current?.LoginController?.OnSocialLogOutEvent(true);
+            ProfileSyncService.Current?.ResetAfterProfileSignOut();
             onComplete();
+        });
+    }
+
+    /// <summary>The platform has an authenticated account, but the game is not signed in with it.</summary>
+    public static bool IsTesselUserExistsButNotConnectedToBackend() => !TesselController.IsGuest && !IsLoggedInTessel();
+
+    /// <summary>Posts a link to the player's feed, signing in to the network first when needed.</summary>
+    public static void ShareUrl(string url, string title, string description, string analytics, Action<SocialResponse>? onComplete)
+    {
+        var connected = CheckForInternetConnection(true, check =>
+        {
+            if (!check.IsOk)
+            {
+                RegisterResponse(nameof(ShareUrl), check.ToString());
+                onComplete?.Invoke(check);
+            }
+        });
+        if (!connected)
+        {
+            return;
+        }
+
+        if (IsLoggedInSocial())
+        {
+            var spam = SocialService.Spam;
+            if (spam == null)
+            {
+                var missing = new SpamSocialResponse { Code = SocialCode.Error, Error = "the social module has no post controller" };
+                RegisterResponse(nameof(ShareUrl), missing.ToString());
+                onComplete?.Invoke(missing);
+                return;
+            }
+
+            spam.PostAsync(new Dictionary<string, object?>
+            {
+                [FacebookSpamProvider.Parameters.PostType] = FacebookSpamProvider.Parameters.FeedPostType,
+                [FacebookSpamProvider.Parameters.FeedLinkUrl] = url,
+                [FacebookSpamProvider.Parameters.FeedLinkTitle] = title,
+                [FacebookSpamProvider.Parameters.FeedLinkDescription] = description,
+            }, answer =>
+            {
+                RegisterResponse(nameof(ShareUrl), answer.ToString());
+                onComplete?.Invoke(answer);
+            });
+            return;
+        }
+
+        LoginTesselAndSocial("dlg_share", answer =>
+        {
+            if (answer.IsOk)
+            {
+                ShareUrl(url, title, description, analytics, onComplete);
+                return;
+            }
+
+            RegisterResponse(nameof(ShareUrl), answer.ToString());
+            onComplete?.Invoke(answer);
         });
     }
 

@@ -100,4 +100,39 @@ public sealed class SignInPlayTests : IDisposable
         Assert.False((bool)Social(wrong)["signedIn"]!);
         Assert.Empty(Admin("/admin/logins"));
     }
+
+    [Fact]
+    public void LogOutOnTheGuestIslandSignsOutThroughTheRepairAndClosesTheSettings()
+    {
+        // The sign-in answers in wall time; the log-out comes late enough for it on a busy machine too. Until signed-in
+        // players get an island of their own, the guest island with a platform user is the state the repair mends.
+        const int LogOut = Frames + 1000;
+        var dump = game.Run(LogOut + 200, Open + Type("maple", "secret12", "#BtnCreate") + PlayedGame.Click("SettingsWindow/#BtnLogin", LogOut),
+            "--backend", backend.Server.BaseUrl);
+
+        Assert.Single(Admin("/admin/logins"));
+        Assert.False((bool)Social(dump)["signedIn"]!, string.Join("\n", Shown(dump)));
+        Assert.DoesNotContain("SettingsWindow", dump.Json["shownWindows"]!.Values<string>());
+        Assert.Equal(0, (int)dump.Json["errors"]!);
+    }
+
+    [Fact]
+    public void WithTheBackendStoppedTheSignInEndsInTheNoInternetMessage()
+    {
+        string stoppedUrl;
+        using (var stopped = new LocalBackend(admin: true))
+        {
+            stoppedUrl = stopped.Server.BaseUrl;
+        }
+
+        // The kit finds the backend unreachable before its page opens.
+        var dump = game.Run(Login + 600, Open, "--backend", stoppedUrl);
+
+        // Which message it is, the sign-in error's reading decides (SignInRoadTests); here: one message, no page, no session.
+        Assert.False((bool)Social(dump)["signedIn"]!);
+        Assert.Contains("MessageWindow", dump.Json["shownWindows"]!.Values<string>());
+        Assert.DoesNotContain("KitSignInWindow", dump.Json["shownWindows"]!.Values<string>());
+        // The start's own backend calls fail and say so; the sign-in adds no error line.
+        Assert.All(dump.Json["errorLines"]!.Values<string>().OfType<string>(), line => Assert.DoesNotMatch("Login|Tessel|SocialUtils|KitSignIn", line));
+    }
 }

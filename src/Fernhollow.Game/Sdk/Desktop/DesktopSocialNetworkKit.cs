@@ -166,18 +166,8 @@ public sealed class DesktopSocialNetworkKit : IFacebookKit
         return "HTTP " + status.ToString(CultureInfo.InvariantCulture);
     }
 
-    private static void Later(Action action)
-    {
-        if (MainThreadDispatcher.Current is { } dispatcher)
-        {
-            dispatcher.Post(action);
-        }
-        else
-        {
-            EngineLog.LogWarning("[DesktopSocialNetworkKit] => no frame loop: the answer comes at once");
-            action();
-        }
-    }
+    private static void Later(Action action) =>
+        NetworkUtils.Later(action, "[DesktopSocialNetworkKit] => no frame loop: the answer comes at once");
 
     private sealed record PendingDialog(string Title, string Text, Func<JObject> Post, Action<IFacebookResult> Callback);
 }

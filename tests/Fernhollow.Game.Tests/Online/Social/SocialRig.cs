@@ -20,7 +20,8 @@ internal sealed class SocialRig : IDisposable
     private static readonly HttpClient Http = new();
     private readonly StorageFolder folder = new();
 
-    public SocialRig()
+    /// <param name="session">The session provider; the network's own unless a test gives the sign-in road's.</param>
+    public SocialRig(ISessionProvider? session = null)
     {
         folder.SharePreferences();
         Backend = new LocalBackend(admin: true);
@@ -30,7 +31,7 @@ internal sealed class SocialRig : IDisposable
         Cache = new SocialResponseCacheModule(TimeSpan.FromSeconds(30)) { UtcNow = () => Now };
         Manager = new SocialManager(Cache, new SocialProfileCacheModule(TimeSpan.FromSeconds(60)));
         SocialService.Instance.SetManager(Manager);
-        Manager.AddController(new SessionController(new SocialProviderContainer<ISessionProvider>().AddProvider(new FacebookSessionProvider())));
+        Manager.AddController(new SessionController(new SocialProviderContainer<ISessionProvider>().AddProvider(session ?? new FacebookSessionProvider())));
         var options = new Dictionary<string, object?> { ["picturetype"] = "square", ["picturewidth"] = 100, ["pictureheight"] = 100, ["pagesize"] = 2 };
         Manager.AddController(new FriendsController(new SocialProviderContainer<IFriendsProvider>().AddProvider(new FacebookFriendsProvider(options))));
         Manager.AddController(new SpamController(new SocialProviderContainer<ISpamProvider>().AddProvider(new FacebookSpamProvider())));
