@@ -321,6 +321,38 @@ public sealed class SignInRoadTests : IDisposable
         Assert.Equal(new Fernhollow.Economy.Currencies.CurrencyPair(currency, amount).ToStringIcon(), SocialUtils.LoginRewardAsString());
     }
 
+    [Fact]
+    public void AShareWithoutAConnectionAnswersTheConnectionErrorAndPostsNothing()
+    {
+        NativeBridge.Register(new NativeClassDefinition(QmkPluginClasses.Manager).Method("checkForInternetConnectionAndAlert", _ => false));
+        SocialResponse? answer = null;
+
+        SocialUtils.ShareUrl("https://example.org/island", "My island", "Come and see", "dlg_share", r => answer = r);
+
+        Assert.Equal(SocialCode.ConnectionError, answer?.Code);
+        Assert.Equal(SocialUtils.NoInternetConnection, answer?.Error);
+        Assert.False(rig.Kit.IsDialogOpen);
+        Assert.Contains(SocialUtils.ResponseLogs, l => l.Key == nameof(SocialUtils.ShareUrl));
+    }
+
+    [Fact]
+    public void AShareOfASignedInNetworkPlayerPostsTheLinkAndHandsOnThePostsAnswer()
+    {
+        NativeBridge.Register(new NativeClassDefinition(QmkPluginClasses.Manager).Method("checkForInternetConnectionAndAlert", _ => true));
+        SignInOnThePlatform("maple");
+        var identity = rig.Identity("Maple Leaf");
+        Assert.True(DesktopTesselHelper.Link(identity.Id, identity.Token, TimeSpan.FromHours(1)));
+        SocialResponse? answer = null;
+
+        SocialUtils.ShareUrl("https://example.org/island", "My island", "Come and see", "dlg_share", r => answer = r);
+        Assert.True(rig.Kit.IsDialogOpen);
+        rig.Kit.AnswerDialog(true);
+
+        Assert.True(rig.Host.FramesUntil(() => answer != null), "the post never answered");
+        Assert.True(answer!.IsOk, answer.ToString());
+        Assert.Contains(SocialUtils.ResponseLogs, l => l.Key == nameof(SocialUtils.ShareUrl));
+    }
+
     private sealed class RecordingSyncManager : IProfileSyncManager
     {
         public int Resets { get; private set; }
