@@ -78,18 +78,48 @@ public sealed class LockStepsPlayTests : IDisposable
         Assert.True(running.RunUntilShown());
         running.Test.Frames(60);
         var logic = Fernhollow.Board.BoardService.Current!.FirstBoard!.BoardLogic!;
-        var runner = logic.Context!.TutorialLogic!;
-        var step = runner.GetStep(-1);
+        var step = logic.Context!.TutorialLogic!.GetStep(-1);
         var ads = logic.GetComponent<Fernhollow.Shop.Ads.ADLogicComponent>(Fernhollow.Shop.Ads.ADLogicComponent.ComponentGuid)!;
 
-        // Locked by the first pass whatever the level; the next pass (the player's first tap) opens what the level allows.
-        Assert.Contains(step, logic.FireflyLogic!.Locker.Lockers);
-        Assert.Contains(step, ads.Locker.Lockers);
-        runner.Update();
-
+        // A quiet start runs one pass: the step locks and opens what the level allows in that same pass.
         Assert.Equal(fireflyHeld, logic.FireflyLogic!.Locker.Lockers.Contains(step));
         Assert.Equal(videosHeld, ads.Locker.Lockers.Contains(step));
         Assert.True(logic.EventGamesLogic!.Locker.Lockers.Count == 0);
+    }
+
+    [Fact]
+    public void ALevelGainedOpensTheFirefliesWithoutAnotherPass()
+    {
+        game.Run(PlayedGame.Playable);
+        game.EditProfile(profile => profile.GetStorageItem("Level").Amount = 5);
+
+        using var running = new RunningGame(game.DataDir);
+        Assert.True(running.RunUntilShown());
+        running.Test.Frames(60);
+        var logic = Fernhollow.Board.BoardService.Current!.FirstBoard!.BoardLogic!;
+        var runner = logic.Context!.TutorialLogic!;
+        var step = runner.GetStep(-1);
+        Assert.Contains(step, logic.FireflyLogic!.Locker.Lockers);
+
+        var passes = runner.UpdateCount;
+        Fernhollow.Economy.Currencies.CurrencyHelper.Purchase("Level", 1);
+
+        Assert.DoesNotContain(step, logic.FireflyLogic.Locker.Lockers);
+        Assert.Equal(passes, runner.UpdateCount);
+    }
+
+    [Theory]
+    [InlineData(6, null)]
+    [InlineData(5, "{\"frame\": 150, \"type\": \"grant\", \"currency\": \"Level\", \"amount\": 1}\n")]
+    public void AHeadlessRunPastTheTutorialsLetsTheFirefliesGoAtTheirLevel(int level, string? script)
+    {
+        game.Run(PlayedGame.Playable, null, "--skip-tutorials");
+        game.EditProfile(profile => profile.GetStorageItem("Level").Amount = level);
+
+        var dump = game.Run(PlayedGame.Playable + 60, script, "--skip-tutorials");
+
+        Assert.False((bool)dump.Json["fireflyTiming"]!["locked"]!);
+        Assert.Equal(0, (int)dump.Json["errors"]!);
     }
 
     private static int[] Ids(PlayedGame.Dump dump, string key) => dump.Json["tutorial"]![key]!.Values<int>().ToArray();
