@@ -14,7 +14,7 @@ public sealed class LockStepsPlayTests : IDisposable
 
     private readonly PlayedGame game;
 
-    public LockStepsPlayTests(ServicesFixture services) => game = new PlayedGame(services);
+    public LockStepsPlayTests(ServicesFixture services) => game = new PlayedGame(services) { Tutorials = true };
 
     public void Dispose() => game.Dispose();
 
@@ -31,7 +31,7 @@ public sealed class LockStepsPlayTests : IDisposable
     [MemberData(nameof(Progress))]
     public void StepOneStartedHidesTheHudAndTheRowsThatHoldOpenTheirItemsAgain(int[] started, int[] completed, int mark, string[] shown, string[] plus)
     {
-        game.Run(PlayedGame.Playable);
+        game.Run(PlayedGame.PastWorkerFlights);
         game.EditProfile(profile =>
         {
             var save = profile.TutorialSave!;
@@ -56,13 +56,15 @@ public sealed class LockStepsPlayTests : IDisposable
     [Fact]
     public void ANewPlayerKeepsEveryHudItemWhileStepOneHasNotStarted()
     {
-        var dump = game.Run(PlayedGame.Playable);
+        // Past the worker pieces' flights, which end step 4.
+        var dump = game.Run(PlayedGame.PastWorkerFlights);
 
         var main = Elements(dump, "MainWindow");
         Assert.All(FeatureButtons, b => Assert.Contains(main, e => (string?)e["name"] == b));
         Assert.All(PlusButtons(dump), b => Assert.True(b.Interactable, b.Currency));
         Assert.Equal(new[] { -3, -2, -1, 13, 18, 19, 21, 22, 24, 28, 44 }, Ids(dump, "registered").Order());
         Assert.Contains(-1, Ids(dump, "performing"));
+        Assert.Contains(4, Ids(dump, "completed"));
     }
 
     [Theory]
@@ -71,10 +73,10 @@ public sealed class LockStepsPlayTests : IDisposable
     [InlineData(7, false, false)]
     public void FirefliesAndVideosWaitForTheirLevels(int level, bool fireflyHeld, bool videosHeld)
     {
-        game.Run(PlayedGame.Playable);
+        game.Run(PlayedGame.PastWorkerFlights);
         game.EditProfile(profile => profile.GetStorageItem("Level").Amount = level);
 
-        using var running = new RunningGame(game.DataDir);
+        using var running = new RunningGame(game.DataDir, tutorials: true);
         Assert.True(running.RunUntilShown());
         running.Test.Frames(60);
         var logic = Fernhollow.Board.BoardService.Current!.FirstBoard!.BoardLogic!;
@@ -90,10 +92,10 @@ public sealed class LockStepsPlayTests : IDisposable
     [Fact]
     public void ALevelGainedOpensTheFirefliesWithoutAnotherPass()
     {
-        game.Run(PlayedGame.Playable);
+        game.Run(PlayedGame.PastWorkerFlights);
         game.EditProfile(profile => profile.GetStorageItem("Level").Amount = 5);
 
-        using var running = new RunningGame(game.DataDir);
+        using var running = new RunningGame(game.DataDir, tutorials: true);
         Assert.True(running.RunUntilShown());
         running.Test.Frames(60);
         var logic = Fernhollow.Board.BoardService.Current!.FirstBoard!.BoardLogic!;

@@ -20,6 +20,9 @@ internal sealed class PlayedGame : IDisposable
     /// <summary>A frame by which a fresh start has shown the island and closed the launcher, with room to spare.</summary>
     public const int Playable = 120;
 
+    /// <summary>A frame by which a new player's worker pieces have flown in (step 4), so the quit save lands.</summary>
+    public const int PastWorkerFlights = Playable + 120;
+
     private readonly ServicesFixture services;
 
     public PlayedGame(ServicesFixture services)
@@ -32,6 +35,12 @@ internal sealed class PlayedGame : IDisposable
 
     /// <summary>Whether quest proposals and completions show their windows; off unless a test plays them, as --no-quest-dialogs does.</summary>
     public bool QuestDialogs { get; init; }
+
+    /// <summary>
+    /// Whether a fresh folder meets the tutorials; off unless a test plays them, so a check of something else starts
+    /// past them as --skip-tutorials does (the island open, the worker pieces bonuses).
+    /// </summary>
+    public bool Tutorials { get; init; }
 
     public string DataDir => Path.Combine(Root, "data");
 
@@ -55,6 +64,11 @@ internal sealed class PlayedGame : IDisposable
         if (!QuestDialogs)
         {
             args.Add("--no-quest-dialogs");
+        }
+
+        if (!Tutorials && !options.Contains("--skip-tutorials") && !options.Contains("--skip-main-tutorials"))
+        {
+            args.Add("--skip-tutorials");
         }
 
         args.AddRange(options);

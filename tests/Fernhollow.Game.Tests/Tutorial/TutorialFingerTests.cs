@@ -23,7 +23,7 @@ public sealed class TutorialFingerTests : IDisposable
     public TutorialFingerTests(ServicesFixture services)
     {
         services.StartClean();
-        running = new RunningGame(Path.Combine(Path.GetTempPath(), "fernhollow-finger-" + Guid.NewGuid().ToString("N")));
+        running = new RunningGame(Path.Combine(Path.GetTempPath(), "fernhollow-finger-" + Guid.NewGuid().ToString("N")), tutorials: true);
         Assert.True(running.RunUntilShown());
         running.Test.Frames(10);
     }

@@ -25,7 +25,7 @@ public sealed class TutorialServicesTableTests : IDisposable
     public TutorialServicesTableTests(ServicesFixture services)
     {
         services.StartClean();
-        running = new RunningGame(Path.Combine(Path.GetTempPath(), "fernhollow-services-" + Guid.NewGuid().ToString("N")));
+        running = new RunningGame(Path.Combine(Path.GetTempPath(), "fernhollow-services-" + Guid.NewGuid().ToString("N")), tutorials: true);
         Assert.True(running.RunUntilShown());
         running.Test.Frames(10);
     }
