@@ -76,6 +76,7 @@ internal sealed class PlayedGame : IDisposable
         var error = new StringWriter();
         var code = GameApp.Run(args.ToArray(), output, error);
         TestDefaults.QuestDialogsOff();
+        Fernhollow.Tutorial.Framework.TutorialSkip.Mode = Fernhollow.Tutorial.Framework.TutorialSkipMode.None;
         Reset();
         Assert.True(code == expectedCode, $"exit {code}: {error}");
         return new Dump(JObject.Parse(File.ReadAllText(dumpPath)));

@@ -40,6 +40,7 @@ public static class TutorialBuilder
     public const int HolderStepIndex = 22;
     public const int BuildFakeStepIndex = 24;
     public const int WorkerStepIndex = 4;
+    public const int ExtraWorkerStepIndex = 16;
     public const int UsePieceHardLevel = 8;
 
     /// <summary>Ids of steps that never complete: they lock and start islands again at every start of the game.</summary>
@@ -53,7 +54,7 @@ public static class TutorialBuilder
 
     private static readonly HashSet<int> unspecified = new() { 5, 12, 15, 17, 23, 37, 45 };
 
-    private static readonly HashSet<int> defined = new() { MainIslandStartStepIndex, LockButtonsStepIndex, LockLogicAllFieldStepIndex, LeprechaunStepIndex, MineStepIndex, RemoveProductionStepIndex, DeadFieldStepIndex, HolderStepIndex, BuildFakeStepIndex, WorkerStepIndex, ZooConversationStepIndex, StarStepIndex };
+    private static readonly HashSet<int> defined = new() { MainIslandStartStepIndex, LockButtonsStepIndex, LockLogicAllFieldStepIndex, LeprechaunStepIndex, MineStepIndex, RemoveProductionStepIndex, DeadFieldStepIndex, HolderStepIndex, BuildFakeStepIndex, WorkerStepIndex, ExtraWorkerStepIndex, ZooConversationStepIndex, StarStepIndex };
 
     /// <summary>Whether the builder makes a step for the id.</summary>
     public static bool IsDefined(int id) => defined.Contains(id);
@@ -76,6 +77,7 @@ public static class TutorialBuilder
             HolderStepIndex => UsePiece(new UseHolderTutorialStep { AnalyticsName = "holder" }),
             BuildFakeStepIndex => BuildFake(),
             WorkerStepIndex => Worker(),
+            ExtraWorkerStepIndex => ExtraWorker(),
             ZooConversationStepIndex => ZooConversation(),
             StarStepIndex => Star(),
             _ => null,
@@ -170,6 +172,15 @@ public static class TutorialBuilder
         }
 
         return step;
+    }
+
+    /// <summary>Completes when the extra-worker window it leads to closes.</summary>
+    private static BaseTutorialStep ExtraWorker()
+    {
+        var step = new ExtraWorkerTutorialStep { IsIgnoreUi = true, AnalyticsName = "extraworker" };
+        step.AddCondition(new CheckFieldTutorialCondition { Target = "main" }, TutorialConditionType.Start);
+        step.AddCondition(new CheckBuiltPieceTutorialCondition { Target = PieceType.MN_B1 }, TutorialConditionType.Start);
+        return Never(step);
     }
 
     private static BaseTutorialStep ZooConversation()
