@@ -171,7 +171,8 @@ public static class TutorialBuilder
             step.AddCondition(new CheckLevelTutorialCondition { Target = new Economy.Currencies.CurrencyPair("Level", WorkerTutorialStep.WorkerLevel) }, TutorialConditionType.Start);
         }
 
-        return step;
+        // It completes itself once the workers are the player's.
+        return Never(step);
     }
 
     /// <summary>Completes when the extra-worker window it leads to closes.</summary>

@@ -20,8 +20,8 @@ namespace Fernhollow.Tutorial.Steps;
 /// <summary>
 /// Id 4: once the worker quest is given the player owns two real workers. The Worker1 pieces (locked until then) fly
 /// into the panel, one worker each (the last one also what is missing of two); without any, the workers missing up to
-/// two are granted. A quit during the
-/// flights finds the profile as it was before them, so the step plays again.
+/// two are granted. The step completes only once that is done: a quit before or during the flights finds the profile
+/// as it was before them, so the step plays again.
 /// </summary>
 public sealed class WorkerTutorialStep : FingerMultipleTutorialStep
 {
@@ -62,7 +62,7 @@ public sealed class WorkerTutorialStep : FingerMultipleTutorialStep
                 CurrencyHelper.Purchase(Currency.Worker.Name, OwnedWorkers - stored);
             }
 
-            PassSoon(Context);
+            Done(Context, false);
             return;
         }
 
@@ -73,15 +73,20 @@ public sealed class WorkerTutorialStep : FingerMultipleTutorialStep
                 RemoveWorkerFromBoard(position);
             }
 
-            PassSoon(Context);
+            Done(Context, false);
             return;
         }
 
+        // The board and the profile are held only once the flights begin: a queue kept waiting by a window must not
+        // keep the player's progress from being saved. Until the last lands the step stays open, so a quit replays it.
         var runner = Context;
-        runner?.LockAll();
-        ProfileService.Instance.Manager?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
-        runner?.SetReadOnly(this, true);
-        var action = DefaultSafeQueueBuilder.Build(QueueId, SafeQueuePriority.DEFAULT, () => RemoveWorkers(board, runner, positions, stored));
+        var action = DefaultSafeQueueBuilder.Build(QueueId, SafeQueuePriority.DEFAULT, () =>
+        {
+            runner?.LockAll();
+            ProfileService.Instance.Manager?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
+            runner?.SetReadOnly(this, true);
+            RemoveWorkers(board, runner, positions, stored);
+        });
         QueueService.Current?.AddAction(action, true);
     }
 
@@ -124,20 +129,32 @@ public sealed class WorkerTutorialStep : FingerMultipleTutorialStep
                 }
 
                 runner?.SetReadOnly(this, false);
-                ProfileService.Instance.Manager?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
                 runner?.UnlockAll();
-                Pass(runner);
+                Done(runner, true);
             }, 0f);
         }
     }
 
-    // The step completes on the runner's next pass, which a quiet board might not run for a long time.
-    private static void Pass(TutorialLogicComponent? runner)
+    /// <summary>
+    /// The step may complete: on the runner's next pass, asked for here since a quiet board might not run one for a
+    /// long time (at once after the flights, which wrote nothing while they flew, so the save follows).
+    /// </summary>
+    private void Done(TutorialLogicComponent? runner, bool now)
     {
-        runner?.Update();
-        runner?.UpdateIgnoreUiElements();
-    }
+        isAutoComplete = true;
+        if (now)
+        {
+            Pass();
+            ProfileService.Instance.Manager?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
+            return;
+        }
 
-    private static void PassSoon(TutorialLogicComponent? runner) =>
-        Tweens.Sequence().AppendInterval(TutorialLogicComponent.ResumeDelay).AppendCallback(() => Pass(runner));
+        Tweens.Sequence().AppendInterval(TutorialLogicComponent.ResumeDelay).AppendCallback(Pass);
+
+        void Pass()
+        {
+            runner?.Update();
+            runner?.UpdateIgnoreUiElements();
+        }
+    }
 }
