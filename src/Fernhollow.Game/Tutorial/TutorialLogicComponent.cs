@@ -102,9 +102,9 @@ public partial class TutorialLogicComponent : ECSEntity
     {
         IsRunning = true;
         var data = TutorialDataManager;
-        if (data != null)
+        if (data != null && TutorialSkip.ApplyAtFirstStart(data))
         {
-            TutorialSkip.ApplyAtFirstStart(data);
+            ReleasePassedPieceLocks();
         }
 
         for (var id = TutorialBuilder.MinStepIndex; id <= TutorialBuilder.MaxStepIndex; id++)
@@ -338,6 +338,29 @@ public partial class TutorialLogicComponent : ECSEntity
         if (Context?.BoardLogic?.GetComponent<ADLogicComponent>(ADLogicComponent.ComponentGuid) is { } ads)
         {
             ads.Locker.Unlock(ads);
+        }
+    }
+
+    /// <summary>
+    /// The pieces were built before the steps were recorded passed: a lock that waits for such a step leaves its piece
+    /// now, as it would have at the piece's creation.
+    /// </summary>
+    private void ReleasePassedPieceLocks()
+    {
+        if (Context?.BoardLogic is not { PositionsCache: { } cache } logic)
+        {
+            return;
+        }
+
+        foreach (var positions in cache.Cache.Values.ToList())
+        {
+            foreach (var position in positions.ToList())
+            {
+                if (logic.GetPieceAt(position)?.TutorialLocker is { Step: not null } locker && locker.Check())
+                {
+                    locker.Complete();
+                }
+            }
         }
     }
 

@@ -31,6 +31,7 @@ public sealed class FieldGroundScreenTests : IDisposable
 
     public void Dispose()
     {
+        Fernhollow.Tutorial.Framework.TutorialSkip.Mode = Fernhollow.Tutorial.Framework.TutorialSkipMode.None;
         services.StartClean();
         folder.Dispose();
     }
@@ -41,6 +42,8 @@ public sealed class FieldGroundScreenTests : IDisposable
     [InlineData("merge-demo")]
     public void TheMainIslandShowsTwoTonesOfGroundAnOutlineAtTheShoreAndWaterAround(string scene)
     {
+        // The ground is looked at past the tutorials: a new player's worker flights would cross the island.
+        Fernhollow.Tutorial.Framework.TutorialSkip.Mode = Fernhollow.Tutorial.Framework.TutorialSkipMode.All;
         using var game = new PaintedGame(folder.Data, 320, 180, scene);
         var board = BoardService.Current!.FirstBoard!;
         var ground = new Ground(board.BoardDef!, board.BoardLogic!, GameDataService.Current!.FieldManager!, Fernhollow.Engine.Rendering.Camera.Main!);

@@ -10,7 +10,7 @@ public sealed class FirstConversationPlayTests : IDisposable
 
     private readonly PlayedGame game;
 
-    public FirstConversationPlayTests(ServicesFixture services) => game = new PlayedGame(services) { QuestDialogs = true };
+    public FirstConversationPlayTests(ServicesFixture services) => game = new PlayedGame(services) { QuestDialogs = true, Tutorials = true };
 
     public void Dispose() => game.Dispose();
 

@@ -25,8 +25,8 @@ public sealed class InventoryPlayTests : IDisposable
     public InventoryPlayTests(ServicesFixture services)
     {
         this.services = services;
-        played = new PlayedGame(services);
-        played.Run(PlayedGame.Playable);
+        played = new PlayedGame(services) { Tutorials = true };
+        played.Run(PlayedGame.PastWorkerFlights);
         played.EditProfile(profile => profile.ToggleField("zoo"));
     }
 

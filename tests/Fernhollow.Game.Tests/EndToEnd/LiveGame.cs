@@ -7,6 +7,7 @@ using Fernhollow.Framework;
 using Fernhollow.Framework.Startup;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Types;
+using Fernhollow.Tutorial.Framework;
 
 namespace Fernhollow.Game.Tests.EndToEnd;
 
@@ -22,11 +23,13 @@ internal sealed class LiveGame : IDisposable
 
     /// <summary>
     /// Starts the game with every clock <paramref name="clockOffsetSeconds"/> ahead, as --clock-offset does. Quest
-    /// dialogs are off unless asked for, as --no-quest-dialogs does, so a first proposal never covers what a test checks.
+    /// dialogs are off unless asked for, as --no-quest-dialogs does, so a first proposal never covers what a test checks;
+    /// a fresh folder starts past the tutorials unless they are asked for, as --skip-tutorials does.
     /// </summary>
-    public LiveGame(ServicesFixture services, string dataDir, double clockOffsetSeconds = 0, bool questDialogs = false)
+    public LiveGame(ServicesFixture services, string dataDir, double clockOffsetSeconds = 0, bool questDialogs = false, bool tutorials = false)
     {
         services.StartClean();
+        TutorialSkip.Mode = tutorials ? TutorialSkipMode.None : TutorialSkipMode.All;
         DeviceClock.Reset(clockOffsetSeconds);
         Fernhollow.DevTools.DevTools.SetQuestDialogsEnabled(questDialogs);
         ApplicationPaths.Configure(dataDir);
@@ -102,5 +105,6 @@ internal sealed class LiveGame : IDisposable
         ApplicationPaths.Configure(null);
         DeviceClock.Reset();
         TestDefaults.QuestDialogsOff();
+        TutorialSkip.Mode = TutorialSkipMode.None;
     }
 }

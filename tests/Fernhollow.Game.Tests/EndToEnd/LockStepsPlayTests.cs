@@ -14,7 +14,7 @@ public sealed class LockStepsPlayTests : IDisposable
 
     private readonly PlayedGame game;
 
-    public LockStepsPlayTests(ServicesFixture services) => game = new PlayedGame(services);
+    public LockStepsPlayTests(ServicesFixture services) => game = new PlayedGame(services) { Tutorials = true };
 
     public void Dispose() => game.Dispose();
 
@@ -31,7 +31,7 @@ public sealed class LockStepsPlayTests : IDisposable
     [MemberData(nameof(Progress))]
     public void StepOneStartedHidesTheHudAndTheRowsThatHoldOpenTheirItemsAgain(int[] started, int[] completed, int mark, string[] shown, string[] plus)
     {
-        game.Run(PlayedGame.Playable);
+        game.Run(PlayedGame.PastWorkerFlights);
         game.EditProfile(profile =>
         {
             var save = profile.TutorialSave!;
@@ -56,13 +56,15 @@ public sealed class LockStepsPlayTests : IDisposable
     [Fact]
     public void ANewPlayerKeepsEveryHudItemWhileStepOneHasNotStarted()
     {
-        var dump = game.Run(PlayedGame.Playable);
+        // Past the worker pieces' flights, which end step 4.
+        var dump = game.Run(PlayedGame.PastWorkerFlights);
 
         var main = Elements(dump, "MainWindow");
         Assert.All(FeatureButtons, b => Assert.Contains(main, e => (string?)e["name"] == b));
         Assert.All(PlusButtons(dump), b => Assert.True(b.Interactable, b.Currency));
-        Assert.Equal(new[] { -3, -2, -1, 13, 18, 19, 21, 22, 24, 28, 44 }, Ids(dump, "registered").Order());
+        Assert.Equal(new[] { -3, -2, -1, 13, 16, 18, 19, 21, 22, 24, 28, 44 }, Ids(dump, "registered").Order());
         Assert.Contains(-1, Ids(dump, "performing"));
+        Assert.Contains(4, Ids(dump, "completed"));
     }
 
     [Theory]
@@ -71,25 +73,55 @@ public sealed class LockStepsPlayTests : IDisposable
     [InlineData(7, false, false)]
     public void FirefliesAndVideosWaitForTheirLevels(int level, bool fireflyHeld, bool videosHeld)
     {
-        game.Run(PlayedGame.Playable);
+        game.Run(PlayedGame.PastWorkerFlights);
         game.EditProfile(profile => profile.GetStorageItem("Level").Amount = level);
 
-        using var running = new RunningGame(game.DataDir);
+        using var running = new RunningGame(game.DataDir, tutorials: true);
+        Assert.True(running.RunUntilShown());
+        running.Test.Frames(60);
+        var logic = Fernhollow.Board.BoardService.Current!.FirstBoard!.BoardLogic!;
+        var step = logic.Context!.TutorialLogic!.GetStep(-1);
+        var ads = logic.GetComponent<Fernhollow.Shop.Ads.ADLogicComponent>(Fernhollow.Shop.Ads.ADLogicComponent.ComponentGuid)!;
+
+        // A quiet start runs one pass: the step locks and opens what the level allows in that same pass.
+        Assert.Equal(fireflyHeld, logic.FireflyLogic!.Locker.Lockers.Contains(step));
+        Assert.Equal(videosHeld, ads.Locker.Lockers.Contains(step));
+        Assert.True(logic.EventGamesLogic!.Locker.Lockers.Count == 0);
+    }
+
+    [Fact]
+    public void ALevelGainedOpensTheFirefliesWithoutAnotherPass()
+    {
+        game.Run(PlayedGame.PastWorkerFlights);
+        game.EditProfile(profile => profile.GetStorageItem("Level").Amount = 5);
+
+        using var running = new RunningGame(game.DataDir, tutorials: true);
         Assert.True(running.RunUntilShown());
         running.Test.Frames(60);
         var logic = Fernhollow.Board.BoardService.Current!.FirstBoard!.BoardLogic!;
         var runner = logic.Context!.TutorialLogic!;
         var step = runner.GetStep(-1);
-        var ads = logic.GetComponent<Fernhollow.Shop.Ads.ADLogicComponent>(Fernhollow.Shop.Ads.ADLogicComponent.ComponentGuid)!;
-
-        // Locked by the first pass whatever the level; the next pass (the player's first tap) opens what the level allows.
         Assert.Contains(step, logic.FireflyLogic!.Locker.Lockers);
-        Assert.Contains(step, ads.Locker.Lockers);
-        runner.Update();
 
-        Assert.Equal(fireflyHeld, logic.FireflyLogic!.Locker.Lockers.Contains(step));
-        Assert.Equal(videosHeld, ads.Locker.Lockers.Contains(step));
-        Assert.True(logic.EventGamesLogic!.Locker.Lockers.Count == 0);
+        var passes = runner.UpdateCount;
+        Fernhollow.Economy.Currencies.CurrencyHelper.Purchase("Level", 1);
+
+        Assert.DoesNotContain(step, logic.FireflyLogic.Locker.Lockers);
+        Assert.Equal(passes, runner.UpdateCount);
+    }
+
+    [Theory]
+    [InlineData(6, null)]
+    [InlineData(5, "{\"frame\": 150, \"type\": \"grant\", \"currency\": \"Level\", \"amount\": 1}\n")]
+    public void AHeadlessRunPastTheTutorialsLetsTheFirefliesGoAtTheirLevel(int level, string? script)
+    {
+        game.Run(PlayedGame.Playable, null, "--skip-tutorials");
+        game.EditProfile(profile => profile.GetStorageItem("Level").Amount = level);
+
+        var dump = game.Run(PlayedGame.Playable + 60, script, "--skip-tutorials");
+
+        Assert.False((bool)dump.Json["fireflyTiming"]!["locked"]!);
+        Assert.Equal(0, (int)dump.Json["errors"]!);
     }
 
     private static int[] Ids(PlayedGame.Dump dump, string key) => dump.Json["tutorial"]![key]!.Values<int>().ToArray();

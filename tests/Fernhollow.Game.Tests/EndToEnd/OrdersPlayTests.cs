@@ -62,8 +62,8 @@ public sealed class OrdersPlayTests : IDisposable
     [InlineData(true)]
     public void OnTheFirstOrderLevelACustomerShowsItsBubbleOnceTheCooldownHasRunOut(bool tutorialsDone)
     {
-        using var played = new PlayedGame(services);
-        played.Run(PlayedGame.Playable);
+        using var played = new PlayedGame(services) { Tutorials = true };
+        played.Run(PlayedGame.PastWorkerFlights);
         played.EditProfile(profile =>
         {
             profile.GetStorageItem(Currency.Level.Name).Amount = 2;
@@ -231,7 +231,17 @@ public sealed class OrdersPlayTests : IDisposable
     }
 
     // Each start keeps the clock where the last one left it.
-    private LiveGame Start() => new(services, DataDir, advanced);
+    // Past the new player's worker flights: while they fly the profile is not written.
+    private LiveGame Start()
+    {
+        var game = new LiveGame(services, DataDir, advanced, tutorials: true);
+        for (var frame = 0; frame < 900 && GameDataService.Current!.TutorialDataManager!.IsActive(Fernhollow.Tutorial.Framework.TutorialBuilder.WorkerStepIndex); frame++)
+        {
+            game.Frames(1);
+        }
+
+        return game;
+    }
 
     private void Advance(LiveGame game, double seconds)
     {

@@ -20,6 +20,9 @@ internal sealed class PlayedGame : IDisposable
     /// <summary>A frame by which a fresh start has shown the island and closed the launcher, with room to spare.</summary>
     public const int Playable = 120;
 
+    /// <summary>A frame by which a new player's worker pieces have flown in (step 4), so the quit save lands.</summary>
+    public const int PastWorkerFlights = Playable + 120;
+
     private readonly ServicesFixture services;
 
     public PlayedGame(ServicesFixture services)
@@ -32,6 +35,12 @@ internal sealed class PlayedGame : IDisposable
 
     /// <summary>Whether quest proposals and completions show their windows; off unless a test plays them, as --no-quest-dialogs does.</summary>
     public bool QuestDialogs { get; init; }
+
+    /// <summary>
+    /// Whether a fresh folder meets the tutorials; off unless a test plays them, so a check of something else starts
+    /// past them as --skip-tutorials does (the island open, the worker pieces bonuses).
+    /// </summary>
+    public bool Tutorials { get; init; }
 
     public string DataDir => Path.Combine(Root, "data");
 
@@ -57,11 +66,17 @@ internal sealed class PlayedGame : IDisposable
             args.Add("--no-quest-dialogs");
         }
 
+        if (!Tutorials && !options.Contains("--skip-tutorials") && !options.Contains("--skip-main-tutorials"))
+        {
+            args.Add("--skip-tutorials");
+        }
+
         args.AddRange(options);
         var output = new StringWriter();
         var error = new StringWriter();
         var code = GameApp.Run(args.ToArray(), output, error);
         TestDefaults.QuestDialogsOff();
+        Fernhollow.Tutorial.Framework.TutorialSkip.Mode = Fernhollow.Tutorial.Framework.TutorialSkipMode.None;
         Reset();
         Assert.True(code == expectedCode, $"exit {code}: {error}");
         return new Dump(JObject.Parse(File.ReadAllText(dumpPath)));

@@ -9,7 +9,7 @@ public sealed class TutorialPlayTests : IDisposable
 {
     private readonly PlayedGame game;
 
-    public TutorialPlayTests(ServicesFixture services) => game = new PlayedGame(services);
+    public TutorialPlayTests(ServicesFixture services) => game = new PlayedGame(services) { Tutorials = true };
 
     public void Dispose() => game.Dispose();
 
@@ -31,7 +31,7 @@ public sealed class TutorialPlayTests : IDisposable
     [Fact]
     public void MergingThreeStarPartsPointsAtTheStarUntilItsWindowOpensAndARestartDoesNotReplayIt()
     {
-        game.Run(PlayedGame.Playable);
+        game.Run(PlayedGame.PastWorkerFlights);
         game.AddPieces(("Boost_ST3", 6, 3), ("Boost_ST3", 7, 3), ("Boost_ST3", 8, 3));
         var merge = PlayedGame.Drag((8, 3), (7, 3));
 

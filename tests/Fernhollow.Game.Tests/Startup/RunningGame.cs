@@ -11,10 +11,12 @@ public sealed class RunningGame : IDisposable
 
     /// <summary>
     /// Starts on the data folder, with the shipped content or the given content folder. Quest dialogs are off unless
-    /// asked for, as --no-quest-dialogs does, so the first proposal never covers what a test checks.
+    /// asked for, as --no-quest-dialogs does, so the first proposal never covers what a test checks; a fresh folder
+    /// starts past the tutorials unless they are asked for, as --skip-tutorials does.
     /// </summary>
-    public RunningGame(string dataDir, string? contentDir = null, bool questDialogs = false)
+    public RunningGame(string dataDir, string? contentDir = null, bool questDialogs = false, bool tutorials = false)
     {
+        Fernhollow.Tutorial.Framework.TutorialSkip.Mode = tutorials ? Fernhollow.Tutorial.Framework.TutorialSkipMode.None : Fernhollow.Tutorial.Framework.TutorialSkipMode.All;
         Fernhollow.DevTools.DevTools.SetQuestDialogsEnabled(questDialogs);
         DataDir = dataDir;
         ApplicationPaths.Configure(dataDir, contentDir);
@@ -100,6 +102,7 @@ public sealed class RunningGame : IDisposable
         }
 
         disposed = true;
+        Fernhollow.Tutorial.Framework.TutorialSkip.Mode = Fernhollow.Tutorial.Framework.TutorialSkipMode.None;
         scripts.ForEach(static s => s.Dispose());
         Test.Dispose();
         Preferences.Shared?.Save();

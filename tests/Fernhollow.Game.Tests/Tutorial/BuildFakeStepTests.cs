@@ -24,7 +24,7 @@ public sealed class BuildFakeStepTests : IDisposable
     private static readonly BoardPosition Site = new(6, 3, 1);
     private readonly PlayedGame played;
 
-    public BuildFakeStepTests(ServicesFixture services) => played = new PlayedGame(services);
+    public BuildFakeStepTests(ServicesFixture services) => played = new PlayedGame(services) { Tutorials = true };
 
     public void Dispose() => played.Dispose();
 
@@ -35,7 +35,7 @@ public sealed class BuildFakeStepTests : IDisposable
     [InlineData(BuildingState.Waiting, true, true)]
     public void TheConditionHoldsForASiteBeingBuiltOrTheBuiltKindKnown(BuildingState state, bool known, bool holds)
     {
-        played.Run(PlayedGame.Playable);
+        played.Run(PlayedGame.PastWorkerFlights);
         played.AddPieces(("A3Fake", Site.X, Site.Y), ("A3Fake", 7, 3));
         using var game = Start();
         var codex = GameDataService.Current!.CodexManager!;
@@ -57,7 +57,7 @@ public sealed class BuildFakeStepTests : IDisposable
     [Fact]
     public void TheStepPointsAtTheBuildBubbleThenAtTheSitesWhenAnotherBubbleOpensAndEndsWithTheBuild()
     {
-        played.Run(PlayedGame.Playable);
+        played.Run(PlayedGame.PastWorkerFlights);
         played.AddPieces(("A3Fake", Site.X, Site.Y));
         using var game = Start();
         Runner().Update();
@@ -94,7 +94,7 @@ public sealed class BuildFakeStepTests : IDisposable
     [Fact]
     public void WithoutASiteTheStepWaitsAndASiteMadeOnTheBoardStartsIt()
     {
-        played.Run(PlayedGame.Playable);
+        played.Run(PlayedGame.PastWorkerFlights);
         using var game = Start();
         Runner().Update();
         var step = Runner().GetStep(TutorialBuilder.BuildFakeStepIndex);
@@ -112,7 +112,7 @@ public sealed class BuildFakeStepTests : IDisposable
 
     /// <summary>
     /// A new player merges the island's A1 and A2 into an A3 site: the step starts; with a worker, the tap on the
-    /// site's bubble starts the build and ends the step in that frame's pass.
+    /// site's bubble starts the build (with the workers step 4 gave, no grant) and ends the step in that frame's pass.
     /// </summary>
     [Theory]
     [InlineData(false)]
@@ -122,8 +122,7 @@ public sealed class BuildFakeStepTests : IDisposable
         var script = PlayedGame.Drag((7, 7), (6, 6), 240) + PlayedGame.Drag((6, 6), (9, 8), 340);
         if (build)
         {
-            // A new profile's only worker is the tutorial-locked worker piece.
-            script = "{\"frame\": 200, \"type\": \"grant\", \"currency\": \"Worker\", \"amount\": 1}\n" + script + PlayedGame.Click("Board/BubbleButton", 460);
+            script += PlayedGame.Click("Board/BubbleButton", 460);
         }
 
         var dump = played.Run(build ? 560 : 450, script);
@@ -138,7 +137,7 @@ public sealed class BuildFakeStepTests : IDisposable
 
     private RunningGame Start()
     {
-        var game = new RunningGame(played.DataDir);
+        var game = new RunningGame(played.DataDir, tutorials: true);
         Assert.True(game.RunUntilShown());
         Assert.True(game.RunUntil(() => game.Test.Host.World.FindRoot("[Splash]") == null));
         var board = BoardService.Current!.FirstBoard!;

@@ -173,7 +173,7 @@ public sealed class MicroTutorialsTests : IDisposable
 
     private RunningGame Start()
     {
-        var game = new RunningGame(Path.Combine(root, "data"));
+        var game = new RunningGame(Path.Combine(root, "data"), tutorials: true);
         Assert.True(game.RunUntilShown());
         Assert.True(game.RunUntil(() => game.Test.Host.World.FindRoot("[Splash]") == null));
         Calm(game);

@@ -16,7 +16,7 @@ public sealed class TutorialFadeTests : IDisposable
     public TutorialFadeTests(ServicesFixture services)
     {
         services.StartClean();
-        running = new RunningGame(Path.Combine(Path.GetTempPath(), "fernhollow-fade-" + Guid.NewGuid().ToString("N")));
+        running = new RunningGame(Path.Combine(Path.GetTempPath(), "fernhollow-fade-" + Guid.NewGuid().ToString("N")), tutorials: true);
         Assert.True(running.RunUntilShown());
         running.Test.Frames(10);
     }

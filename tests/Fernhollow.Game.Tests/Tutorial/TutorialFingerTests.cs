@@ -23,8 +23,10 @@ public sealed class TutorialFingerTests : IDisposable
     public TutorialFingerTests(ServicesFixture services)
     {
         services.StartClean();
-        running = new RunningGame(Path.Combine(Path.GetTempPath(), "fernhollow-finger-" + Guid.NewGuid().ToString("N")));
+        running = new RunningGame(Path.Combine(Path.GetTempPath(), "fernhollow-finger-" + Guid.NewGuid().ToString("N")), tutorials: true);
         Assert.True(running.RunUntilShown());
+        // Past the new player's worker flights, which lock the cells and queue board actions of their own.
+        Assert.True(running.RunUntil(() => Fernhollow.Data.GameDataService.Current!.TutorialDataManager!.IsCompleted(TutorialBuilder.WorkerStepIndex), 900));
         running.Test.Frames(10);
     }
 

@@ -2,6 +2,7 @@ using Fernhollow.Board;
 using Fernhollow.Board.Actions.Movement;
 using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Board.Actions.Spawning;
+using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Features;
@@ -25,8 +26,10 @@ public sealed class TutorialServicesTableTests : IDisposable
     public TutorialServicesTableTests(ServicesFixture services)
     {
         services.StartClean();
-        running = new RunningGame(Path.Combine(Path.GetTempPath(), "fernhollow-services-" + Guid.NewGuid().ToString("N")));
+        running = new RunningGame(Path.Combine(Path.GetTempPath(), "fernhollow-services-" + Guid.NewGuid().ToString("N")), tutorials: true);
         Assert.True(running.RunUntilShown());
+        // Past the new player's worker flights, which hold the cells with the runner's own lock.
+        Assert.True(running.RunUntil(() => GameDataService.Current!.TutorialDataManager!.IsCompleted(TutorialBuilder.WorkerStepIndex), 900));
         running.Test.Frames(10);
     }
 

@@ -102,7 +102,9 @@ public sealed class TutorialStepTests
     [InlineData(28, true, false)]
     [InlineData(44, true, false)]
     [InlineData(24, true, false)]
-    [InlineData(16, false, true)]
+    [InlineData(16, true, false)]
+    [InlineData(4, true, false)]
+    [InlineData(15, false, true)]
     [InlineData(45, false, true)]
     [InlineData(46, false, true)]
     public void TheBuilderDefinesItsStepsAndTheGatesOfOthersStayOpen(int id, bool defined, bool passed)

@@ -18,7 +18,7 @@ public sealed class TutorialWindowsTests : IDisposable
         services.StartClean();
         // The first quest proposal would hold the queue; here quests start without their window.
         Fernhollow.DevTools.DevTools.SetQuestDialogsEnabled(false);
-        running = new RunningGame(Path.Combine(Path.GetTempPath(), "fernhollow-tutorial-windows-" + Guid.NewGuid().ToString("N")));
+        running = new RunningGame(Path.Combine(Path.GetTempPath(), "fernhollow-tutorial-windows-" + Guid.NewGuid().ToString("N")), tutorials: true);
         Assert.True(running.RunUntilShown());
         running.Test.Frames(30);
     }

@@ -39,6 +39,8 @@ public static class TutorialBuilder
     public const int DeadFieldStepIndex = 21;
     public const int HolderStepIndex = 22;
     public const int BuildFakeStepIndex = 24;
+    public const int WorkerStepIndex = 4;
+    public const int ExtraWorkerStepIndex = 16;
     public const int UsePieceHardLevel = 8;
 
     /// <summary>Ids of steps that never complete: they lock and start islands again at every start of the game.</summary>
@@ -52,7 +54,7 @@ public static class TutorialBuilder
 
     private static readonly HashSet<int> unspecified = new() { 5, 12, 15, 17, 23, 37, 45 };
 
-    private static readonly HashSet<int> defined = new() { MainIslandStartStepIndex, LockButtonsStepIndex, LockLogicAllFieldStepIndex, LeprechaunStepIndex, MineStepIndex, RemoveProductionStepIndex, DeadFieldStepIndex, HolderStepIndex, BuildFakeStepIndex, ZooConversationStepIndex, StarStepIndex };
+    private static readonly HashSet<int> defined = new() { MainIslandStartStepIndex, LockButtonsStepIndex, LockLogicAllFieldStepIndex, LeprechaunStepIndex, MineStepIndex, RemoveProductionStepIndex, DeadFieldStepIndex, HolderStepIndex, BuildFakeStepIndex, WorkerStepIndex, ExtraWorkerStepIndex, ZooConversationStepIndex, StarStepIndex };
 
     /// <summary>Whether the builder makes a step for the id.</summary>
     public static bool IsDefined(int id) => defined.Contains(id);
@@ -74,6 +76,8 @@ public static class TutorialBuilder
             DeadFieldStepIndex => UsePiece(new UseDeadFieldTutorialStep { AnalyticsName = "deadfield" }),
             HolderStepIndex => UsePiece(new UseHolderTutorialStep { AnalyticsName = "holder" }),
             BuildFakeStepIndex => BuildFake(),
+            WorkerStepIndex => Worker(),
+            ExtraWorkerStepIndex => ExtraWorker(),
             ZooConversationStepIndex => ZooConversation(),
             StarStepIndex => Star(),
             _ => null,
@@ -156,6 +160,28 @@ public static class TutorialBuilder
         step.AddCondition(new CheckPieceTutorialCondition { Target = PieceType.A3Fake, Amount = 0, MoreThan = true }, TutorialConditionType.Start);
         step.AddCondition(new CheckPieceBeingBuiltOrUnlockedTutorialCondition { BuildTarget = PieceType.A3Fake, UnlockTarget = PieceType.A3 }, TutorialConditionType.Complete);
         return step;
+    }
+
+    /// <summary>Without the worker quest in the content the step acts on its first pass, whatever the level.</summary>
+    private static BaseTutorialStep Worker()
+    {
+        var step = new WorkerTutorialStep { IsIgnoreDebug = true, IsIgnoreUi = true };
+        if (WorkerTutorialStep.IsQuestKnown())
+        {
+            step.AddCondition(new CheckLevelTutorialCondition { Target = new Economy.Currencies.CurrencyPair("Level", WorkerTutorialStep.WorkerLevel) }, TutorialConditionType.Start);
+        }
+
+        // It completes itself once the workers are the player's.
+        return Never(step);
+    }
+
+    /// <summary>Completes when the extra-worker window it leads to closes.</summary>
+    private static BaseTutorialStep ExtraWorker()
+    {
+        var step = new ExtraWorkerTutorialStep { IsIgnoreUi = true, AnalyticsName = "extraworker" };
+        step.AddCondition(new CheckFieldTutorialCondition { Target = "main" }, TutorialConditionType.Start);
+        step.AddCondition(new CheckBuiltPieceTutorialCondition { Target = PieceType.MN_B1 }, TutorialConditionType.Start);
+        return Never(step);
     }
 
     private static BaseTutorialStep ZooConversation()

@@ -18,11 +18,12 @@ public static class TutorialSkip
 {
     public static TutorialSkipMode Mode { get; set; }
 
-    public static void ApplyAtFirstStart(TutorialDataManager data)
+    /// <summary>True when the profile was started past the tutorials now.</summary>
+    public static bool ApplyAtFirstStart(TutorialDataManager data)
     {
         if (Mode == TutorialSkipMode.None || data.Completed.Count > 0 || data.Started.Count > 0)
         {
-            return;
+            return false;
         }
 
         for (var id = TutorialBuilder.MinStepIndex; id <= TutorialBuilder.MaxStepIndex; id++)
@@ -45,5 +46,6 @@ public static class TutorialSkip
 
         var mark = data.GetStep(TutorialBuilder.LockButtonsStepIndex);
         data.SetStep(TutorialBuilder.LockButtonsStepIndex, (mark > 0 ? mark : 0) | Steps.LockButtonsTutorialStep.MainMark);
+        return true;
     }
 }

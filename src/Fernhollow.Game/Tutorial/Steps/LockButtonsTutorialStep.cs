@@ -39,7 +39,12 @@ public sealed class LockButtonsTutorialStep : BaseMultipleTutorialStep
                 break;
         }
 
-        AddAction(new CheckStepTutorialCondition { Target = 1, IsStarted = true, ConditionType = TutorialConditionType.Start }, MainWindowTutorialLockHelper.LockAll);
+        // The zoo has no rows yet: locking there would hide its HUD for good, the way home included.
+        if (GameFieldNames.GetCurrentFieldName() != GameFieldNames.ZOO_FIELD_NAME)
+        {
+            AddAction(new CheckStepTutorialCondition { Target = 1, IsStarted = true, ConditionType = TutorialConditionType.Start }, MainWindowTutorialLockHelper.LockAll);
+        }
+
         base.OnRegisterEntity(entity);
     }
 

@@ -42,6 +42,7 @@ public static class BoardEffectTemplates
         (R.DestroyObstacleAnimation, "Smoke", 1.25f),
         (R.DestroyProductionAnimation, "Sparkle", 1.2f),
         (R.DestroyOrderAnimation, "Confetti", 1.3f),
+        (R.DestroyWorkerAnimation, "Sparkle", 1.2f),
     ];
 
     private const string AnnouncerBannerName = "Banner";

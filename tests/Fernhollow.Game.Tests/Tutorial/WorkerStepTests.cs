@@ -1,0 +1,67 @@
+using Fernhollow.Game.Tests.EndToEnd;
+using Fernhollow.Game.Tests.Startup;
+using Fernhollow.Tutorial.Framework;
+using Newtonsoft.Json.Linq;
+
+namespace Fernhollow.Game.Tests.Tutorial;
+
+/// <summary>
+/// Step 4 on the real main island (whose content has no worker quest yet, so the step acts at the first start): the
+/// Worker1 pieces fly into the panel and the player ends up owning real workers, saved.
+/// </summary>
+[Collection(ServicesCollection.Name)]
+public sealed class WorkerStepTests : IDisposable
+{
+    private readonly PlayedGame played;
+
+    public WorkerStepTests(ServicesFixture services) => played = new PlayedGame(services) { Tutorials = true };
+
+    public void Dispose() => played.Dispose();
+
+    [Fact]
+    public void ANewPlayerOwnsTwoWorkersAndNoWorkerPiece()
+    {
+        var dump = played.Run(PlayedGame.PastWorkerFlights);
+
+        Assert.Equal(0, (int)dump.Json["errors"]!);
+        Assert.Equal(2, (int)dump.Json["currencies"]!["Worker"]!);
+        Assert.Equal(0, dump.Count("Worker1"));
+        Assert.Contains(TutorialBuilder.WorkerStepIndex, Ids(dump, "completed"));
+        Assert.Equal(2, played.StoredAmount("Worker"));
+    }
+
+    public static TheoryData<(int X, int Y)[], int, int> Workers => new()
+    {
+        // worker pieces, stored workers, stored after the step
+        { [], 1, 2 },
+        { [(9, 6)], 0, 2 },
+        { [(9, 6), (10, 6)], 1, 3 },
+        { [(9, 6), (10, 6)], 3, 3 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Workers))]
+    public void TheWorkerPiecesLeaveAndTheStoredWorkersFollowTheTable((int X, int Y)[] pieces, int stored, int expected)
+    {
+        played.Run(PlayedGame.Playable);
+        played.AddPieces(pieces.Select(p => ("Worker1", p.X, p.Y)).ToArray());
+        played.EditProfile(profile =>
+        {
+            var save = profile.TutorialSave!;
+            save.Started!.Remove(TutorialBuilder.WorkerStepIndex);
+            save.Complete!.Remove(TutorialBuilder.WorkerStepIndex);
+            profile.GetStorageItem("Worker").Amount = stored;
+        });
+
+        var dump = played.Run(PlayedGame.Playable + 120);
+
+        Assert.Equal(0, (int)dump.Json["errors"]!);
+        Assert.Equal(0, dump.Count("Worker1"));
+        Assert.Equal(expected, (int)dump.Json["currencies"]!["Worker"]!);
+        Assert.Contains(TutorialBuilder.WorkerStepIndex, Ids(dump, "completed"));
+        Assert.Empty(dump.Json["tutorial"]!["locked"]!);
+        Assert.Equal(expected, played.StoredAmount("Worker"));
+    }
+
+    private static int[] Ids(PlayedGame.Dump dump, string key) => dump.Json["tutorial"]![key]!.Values<int>().ToArray();
+}
