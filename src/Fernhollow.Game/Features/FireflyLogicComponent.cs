@@ -19,6 +19,8 @@ using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Components;
 using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Features.FireflyActions;
+using Fernhollow.Shop.Ads;
 using Fernhollow.Storage.Profiles;
 
 namespace Fernhollow.Features;
@@ -303,6 +305,7 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
             view.AnalyticType = analyticType;
             view.Reward = reward != null && view.Type is FireflyType.Event or FireflyType.Zoo ? new CurrencyPair(reward.Currency, reward.Amount) : null;
             view.OnRemoved = Remove;
+            view.Logic = this;
             var z = view.CachedTransform.Position.Z;
             view.Fly(new Vector3(worldStart, z), new Vector3(target, z));
             views.Add(view);
@@ -370,7 +373,7 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
             return false;
         }
 
-        firefly.Stop();
+        firefly.OnDragStart();
         return true;
     }
 
@@ -381,9 +384,9 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
             return false;
         }
 
-        if (windowLocks == 0)
+        if (windowLocks == 0 && !firefly.IsClicked)
         {
-            firefly.Resume();
+            firefly.OnDragEnd();
         }
 
         return true;
@@ -408,7 +411,7 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
             return false;
         }
 
-        if (NormalDef != null)
+        if (NormalDef != null && !Timer.IsClick)
         {
             Timer.OnTap(NormalDef);
         }
@@ -425,79 +428,146 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
     }
 
     /// <summary>
-    /// A tap on a flying firefly: a common one drops a piece of the field on a free cell near it, a zoo-drop one sends
-    /// its pieces to the zoo, an event one pays its reward. No room (or no piece for this field) shakes it and it flies on.
+    /// A tap on a flying firefly, by its type: a common one drops a piece of the field on a free cell near it, a
+    /// zoo-drop one sends its pieces to their field, an event one pays its currency, an ad one offers a video. No room
+    /// (or no piece for this field) shakes it and it flies on.
     /// </summary>
-    public virtual void TapFlying(FireflyView firefly)
+    public virtual void TapFlying(FireflyView firefly, Action? onComplete = null)
     {
+        if (firefly.IsClicked)
+        {
+            return;
+        }
+
         var board = Context?.Context;
-        var from = firefly.CachedTransform.Position;
-        firefly.IsClicked = true;
-        board?.BoardEvents?.RaiseEvent(GameEventsCodes.TapOnFirefly, firefly);
+        firefly.BeginTap();
+        board?.BoardEvents?.RaiseEvent(GameEventsCodes.TapOnFirefly, firefly.Type);
+        IBoardAction action;
+        string analytic;
         switch (firefly.Type)
         {
             case FireflyType.Common:
-                if (!DropPiece(firefly, from))
+                var piece = GetPiece();
+                if (piece <= 0)
                 {
+                    LogNoPiece();
                     firefly.Shake();
                     return;
                 }
 
+                if (!CheckFree(firefly, piece, 1, out var free))
+                {
+                    UIMessageSetWindowController.AddNoFreeSpaceError();
+                    return;
+                }
+
+                action = new FireflyPieceSpawnAction { PieceId = piece, At = free[0], View = firefly };
+                analytic = "common";
                 break;
             case FireflyType.Zoo when firefly.Reward is { } zooReward && PieceType.Parse(zooReward.Currency) is var type && type > 0:
-                CurrencyHelper.DropPiecesToOtherFields(new Dictionary<int, int> { [type] = Math.Max(1, zooReward.Amount) }, from, out _, out _);
+                action = new FireflyPiecesSpawnAction { PieceId = type, Amount = Math.Max(1, zooReward.Amount), View = firefly };
+                analytic = "zoo";
                 break;
-            case FireflyType.Event when firefly.Reward is { Amount: > 0 } reward:
-                CurrencyHelper.Purchase(new CurrencyPair(reward.Currency, reward.Amount), null, from);
-                break;
+            case FireflyType.Event:
+                Remove(firefly);
+                Queue(new FireflyCurrencySpawnAction { View = firefly, OnComplete = onComplete }, firefly);
+                Analytics.Analytics.SendFirefly(firefly.AnalyticType, "collect");
+                return;
+            case FireflyType.Ad:
+                TapAd(firefly);
+                return;
             default:
+                Logger.LogError($"[{nameof(FireflyLogicComponent)}] => a {firefly.Kind} firefly carries nothing to give; it flies on");
                 firefly.IsClicked = false;
+                firefly.Move();
                 return;
         }
 
-        if (firefly.Type is FireflyType.Common or FireflyType.Zoo)
-        {
-            CurrencyHelper.Purchase(new CurrencyPair(Currency.Firefly.Name, 1), null, from);
-        }
-
-        Analytics.Analytics.SendFirefly(firefly.AnalyticType, "tap");
-        Logger.Log($"[{nameof(FireflyLogicComponent)}] => tapped a {firefly.Kind}");
-        firefly.Collect();
+        Queue(action, firefly);
+        Remove(firefly);
+        CurrencyHelper.Purchase(new CurrencyPair(Currency.Firefly.Name, 1), null, firefly.CachedTransform.Position);
+        Analytics.Analytics.SendFirefly(analytic, "collect");
     }
 
-    private bool DropPiece(FireflyView firefly, Vector3 from)
+    /// <summary>
+    /// Room for the firefly's gift around the cell under it: any empty cells for −1, else cells for one piece. Too
+    /// few shakes the firefly and lets it move on.
+    /// </summary>
+    public virtual bool CheckFree(FireflyView firefly, int id, int amount, out List<BoardPosition> free)
     {
-        var board = Context?.Context;
-        if (board?.BoardDef is not { } def || Context?.EmptyCellsFinder is not { } finder)
+        free = new List<BoardPosition>();
+        if (Context?.Context?.BoardDef is { } def && Context.EmptyCellsFinder is { } finder)
         {
+            var cell = def.GetSectorPosition(firefly.CachedTransform.Position);
+            cell = new BoardPosition(Math.Clamp(cell.X, 0, Math.Max(0, def.Width - 1)), Math.Clamp(cell.Y, 0, Math.Max(0, def.Height - 1)), BoardLayer.Piece.Layer);
+            free = finder.FindNear(cell, id == -1 ? amount : 1) ?? new List<BoardPosition>();
+        }
+
+        if (free.Count < Math.Max(1, amount))
+        {
+            firefly.Shake();
             return false;
         }
 
-        var piece = GetPiece();
-        if (piece <= 0)
+        return true;
+    }
+
+    /// <summary>Queues the reward action on the board; without a board queue the firefly just leaves.</summary>
+    private void Queue(IBoardAction action, FireflyView firefly)
+    {
+        if (Context?.Context is { ActionExecutor: { } executor })
         {
-            var field = GameFieldNames.GetCurrentFieldName() ?? string.Empty;
-            if (noPieceFields.Add(field))
+            executor.AddAction(action, BoardActionMode.MultiMode, 0);
+        }
+        else
+        {
+            firefly.Collect();
+        }
+    }
+
+    /// <summary>
+    /// An advertisement firefly: with a video ready, room for the largest reward and the window's answer; without one,
+    /// the firefly leaves with no reward and the player is told why.
+    /// </summary>
+    public virtual void TapAd(FireflyView firefly)
+    {
+        var ads = AdLogic;
+        if (ads != null && ads.CheckFlyingAd())
+        {
+            var amount = Math.Max(1, GameDataService.Current?.AdManager?.Current?.Amount ?? 1);
+            if (!CheckFree(firefly, -1, amount, out _))
             {
-                Logger.LogError($"[{nameof(FireflyLogicComponent)}] => GetPiece: the field '{field}' has no firefly piece; its fireflies give nothing");
+                UIMessageSetWindowController.AddNoFreeSpaceError();
+                return;
             }
 
-            return false;
+            ads.PlayFlyingAd(
+                () =>
+                {
+                    firefly.IsClicked = true;
+                    Queue(new FireflyAdAction { View = firefly }, firefly);
+                    Remove(firefly);
+                },
+                () => firefly.IsClicked = false);
+            return;
         }
 
-        var cell = def.GetSectorPosition(from);
-        cell = new BoardPosition(Math.Clamp(cell.X, 0, Math.Max(0, def.Width - 1)), Math.Clamp(cell.Y, 0, Math.Max(0, def.Height - 1)), BoardLayer.Piece.Layer);
-        if (finder.FindNear(cell, 1) is not { Count: > 0 } free)
+        firefly.IsClicked = true;
+        Queue(new FireflyAdAction { View = firefly }, firefly);
+        Remove(firefly);
+        (ads ?? new ADLogicComponent()).ReportFlyingAdError();
+    }
+
+    /// <summary>The board's advertisement logic, looked up each time: a test may swap it.</summary>
+    private ADLogicComponent? AdLogic => Context?.GetComponent<ADLogicComponent>(ADLogicComponent.ComponentGuid);
+
+    private void LogNoPiece()
+    {
+        var field = GameFieldNames.GetCurrentFieldName() ?? string.Empty;
+        if (noPieceFields.Add(field))
         {
-            UIMessageSetWindowController.AddNoFreeSpaceError();
-            return false;
+            Logger.LogError($"[{nameof(FireflyLogicComponent)}] => GetPiece: the field '{field}' has no firefly piece; its fireflies give nothing");
         }
-
-        board.ActionExecutor?.AddAction(
-            new CommonEjectionPieceAction { From = from, Pieces = new Dictionary<BoardPosition, int> { [free[0]] = piece } },
-            BoardActionMode.MultiMode,
-            0);
-        return true;
     }
 
     /// <summary>The piece a common firefly gives: the level sequence on a main field, the zoo's first producer on the zoo, else none (−1).</summary>
@@ -715,32 +785,57 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
     private static DateTime FromUnix(long seconds) =>
         seconds <= 0 ? DeviceClock.UtcNow : DateTimeOffset.FromUnixTimeSeconds(Math.Clamp(seconds, 0, 253402300799)).UtcDateTime;
 
-    /// <summary>Grants the firefly's reward from where it hovers and takes it off the board and out of the save.</summary>
-    public virtual void Collect(StaticFirefly firefly)
+    /// <summary>
+    /// Takes the firefly off the board and out of the save, and grants its reward: through its currency flight when
+    /// it is drawn on a board, else at once. <paramref name="onComplete"/> runs when the reward has arrived.
+    /// </summary>
+    public virtual void Collect(StaticFirefly firefly, Action? onComplete = null)
     {
         if (!statics.Remove(firefly))
         {
             return;
         }
 
-        var save = ProfileService.Current?.AirShipSave;
-        if (save?.Firefly != null)
+        ForgetSaved(firefly);
+        var view = firefly.View;
+        if (view != null && Context?.Context is { ActionExecutor: { } executor } board && !view.IsClicked)
         {
-            save.Firefly.Remove(firefly.Item);
-            if (save.Firefly.Count == 0)
+            view.Reward = firefly.Item.Reward;
+            view.BeginTap();
+            board.BoardEvents?.RaiseEvent(GameEventsCodes.TapOnFirefly, view.Type);
+            executor.AddAction(new FireflyCurrencySpawnAction { View = view, OnComplete = onComplete }, BoardActionMode.MultiMode, 0);
+            Analytics.Analytics.SendFirefly(view.AnalyticType, "collect");
+        }
+        else
+        {
+            var at = view?.CachedTransform.Position ?? new Vector3(firefly.Item.Position, 0f);
+            view?.Collect();
+            if (firefly.Item.Reward is { Amount: > 0 } reward)
             {
-                save.Firefly = null;
+                CurrencyHelper.Purchase(new CurrencyPair(reward.Currency, reward.Amount), _ => onComplete?.Invoke(), at);
+            }
+            else
+            {
+                onComplete?.Invoke();
             }
         }
 
-        var at = firefly.View?.CachedTransform.Position ?? new Vector3(firefly.Item.Position, 0f);
-        firefly.View?.Collect();
-        if (firefly.Item.Reward is { Amount: > 0 } reward)
+        Logger.Log($"[{nameof(FireflyLogicComponent)}] => collected a firefly with {firefly.Item.Reward?.Currency}:{firefly.Item.Reward?.Amount}");
+    }
+
+    private static void ForgetSaved(StaticFirefly firefly)
+    {
+        var save = ProfileService.Current?.AirShipSave;
+        if (save?.Firefly == null)
         {
-            CurrencyHelper.Purchase(new CurrencyPair(reward.Currency, reward.Amount), null, at);
+            return;
         }
 
-        Logger.Log($"[{nameof(FireflyLogicComponent)}] => collected a firefly with {firefly.Item.Reward?.Currency}:{firefly.Item.Reward?.Amount}");
+        save.Firefly.Remove(firefly.Item);
+        if (save.Firefly.Count == 0)
+        {
+            save.Firefly = null;
+        }
     }
 
     /// <summary>
@@ -806,6 +901,7 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
         }
 
         view.IsStatic = true;
+        view.Logic = this;
         view.Kind = kind;
         view.Reward = item.Reward;
         view.Init(new Vector3(item.Position, view.CachedTransform.Position.Z), spawnDelay);
