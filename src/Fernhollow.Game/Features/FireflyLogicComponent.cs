@@ -50,6 +50,7 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
     private TQUIManager? windows;
     private EventGamesLogicComponent? events;
     private int windowLocks;
+    private DateTime tutorialStartTime = DeviceClock.UtcNow;
     private Vector2 bottom;
     private Vector2 right;
 
@@ -92,9 +93,10 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
     }
 
     /// <summary>Restarts the timing of the tutorial fireflies after the game was in the background; no firefly times anything yet.</summary>
-    public virtual void ResetTutorialStartTime()
-    {
-    }
+    public virtual void ResetTutorialStartTime() => tutorialStartTime = DeviceClock.UtcNow;
+
+    /// <summary>When the firefly tutorial's timing started (device clock).</summary>
+    public DateTime TutorialStartTime => tutorialStartTime;
 
     public BoardLogicComponent? Context { get; private set; }
 
@@ -170,7 +172,7 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
             return;
         }
 
-        foreach (var item in saved)
+        foreach (var item in saved.ToList())
         {
             if (item.Reward == null)
             {
@@ -178,13 +180,7 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
                 continue;
             }
 
-            var kind = item.Reward.Currency switch
-            {
-                "MistMana" => ViewType.FireflySeasonalEvent,
-                "ZooMistMana" => ViewType.FireflyZoo,
-                _ => ViewType.FireflyEvent,
-            };
-            statics.Add(new StaticFirefly(item, kind, MakeView(kind, item, 0f)));
+            CreateStatic(item.Reward, new Vector3(item.Position, 0f), KindOf(item.Reward), 0f, null, item);
         }
     }
 
@@ -244,7 +240,8 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
         pool.Clear();
         pool.AddRange(slots);
         Random.Shared.Shuffle(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(pool));
-        var common = def.AmountProduction.Range();
+        var modifier = Context?.GameModificationLogic?.FireflyModifier;
+        var common = modifier != null ? modifier.GetMainFireflyAmount(def.AmountProduction) : def.AmountProduction.Range();
         var zoo = 0;
         if (GameFieldNames.IsMainField() && data?.TutorialDataManager?.CheckZooFeeding() == true)
         {
@@ -253,6 +250,64 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
         }
 
         Create(ViewType.FireflyCommon, common - zoo, "common", pool, null);
+        if (modifier != null)
+        {
+            CreateEventFireflies(modifier);
+        }
+
+        var ads = AdLogic;
+        if (ads != null && ads.CheckFlyingAdDelay() && ads.CheckFlyingAd() && !HasFlying(FireflyType.Ad))
+        {
+            var ad = modifier != null ? modifier.GetAdFireflyAmount(def.AmountAd) : def.AmountAd.Range();
+            if (Create(ViewType.FireflyAd, ad, "ad", pool, null))
+            {
+                Analytics.Analytics.SendAd(ADLogicComponent.FlyingAdPlacement, true);
+            }
+        }
+
+        if (IsTutorialActive && views.Count > 0)
+        {
+            views[0].AddArrow(0f, true, false);
+            tutorialStartTime = DeviceClock.UtcNow;
+        }
+    }
+
+    /// <summary>Each running event's own fireflies; those paying energy stay away while the energy is endless anyway.</summary>
+    private void CreateEventFireflies(FireflyModifier modifier)
+    {
+        var entries = modifier.GetEventFireflies();
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var entry = entries[i];
+            if (entry.Reward?.Currency == Currency.Energy.Name && IsInfinityEnergyRunning())
+            {
+                continue;
+            }
+
+            var before = views.Count;
+            Create(entry.View, entry.Amount.Range(), entry.GetAnalyticType(), pool, entry.Reward);
+            for (var k = before; k < views.Count; k++)
+            {
+                views[k].OwnerEvent = entry.EventType;
+            }
+        }
+    }
+
+    private bool IsInfinityEnergyRunning() =>
+        Context?.Context?.GetComponent<EnergyCurrencyLogicComponent>(BaseEnergyCurrencyLogicComponent.ComponentGuid) is { } energy
+        && energy.Infinity.IsStarted && !energy.Infinity.IsPaused;
+
+    private bool HasFlying(FireflyType type)
+    {
+        foreach (var view in views)
+        {
+            if (view.Type == type)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The zoo-drop share of a wave: the ratio of the common amount, truncated, within the record's bounds.</summary>
@@ -356,6 +411,10 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
         if (views.Remove(view))
         {
             Timer.OnDeparted();
+            if (view.HasArrow && views.Count > 0 && IsTutorialActive)
+            {
+                views[0].AddArrow(0f, true, false);
+            }
         }
     }
 
@@ -688,6 +747,12 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
     public virtual void OnStopEvent(EventGame game, Action? callback)
     {
         var owner = game.EventType;
+        if (!IsEventField(game))
+        {
+            callback?.Invoke();
+            return;
+        }
+
         if (NormalDef != null)
         {
             Timer.IsClick = false;
@@ -706,6 +771,21 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
         }
 
         callback?.Invoke();
+    }
+
+    /// <summary>
+    /// The event runs on the current field. An event that names no fields counts as present: its fireflies are then
+    /// collected for the player rather than left behind.
+    /// </summary>
+    private static bool IsEventField(EventGame game)
+    {
+        if (game.Settings is not { FieldNames.Count: > 0 } settings)
+        {
+            return true;
+        }
+
+        var field = GameFieldNames.GetCurrentFieldName();
+        return field != null && settings.FieldNames.Contains(field);
     }
 
     /// <summary>An event was withdrawn: its own fireflies leave with no reward; others are left alone.</summary>
@@ -842,7 +922,19 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
     /// Places a firefly that hovers at the position carrying the reward, saved at once. Fireflies asked for the same
     /// spot step a unit aside each (to the left) and the new one goes a unit to the right.
     /// </summary>
-    public virtual StaticFirefly? CreateStatic(CurrencyPair? reward, Vector3 position, ViewType viewType, float spawnDelay = 0f, EventGameType? owner = null)
+    public virtual StaticFirefly? CreateStatic(CurrencyPair? reward, Vector3 position, ViewType viewType, float spawnDelay = 0f, EventGameType? owner = null) =>
+        CreateStatic(reward, position, viewType, spawnDelay, owner, null);
+
+    /// <summary>The view kind of a restored firefly, by what it pays: the mists' currency seasonal, the zoo's a zoo one, else an event one.</summary>
+    public static ViewType KindOf(CurrencyPair reward) => reward.Currency switch
+    {
+        "MistMana" => ViewType.FireflySeasonalEvent,
+        "ZooMistMana" => ViewType.FireflyZoo,
+        _ => ViewType.FireflyEvent,
+    };
+
+    // A restored firefly brings its saved item, which is already in the save.
+    private StaticFirefly? CreateStatic(CurrencyPair? reward, Vector3 position, ViewType viewType, float spawnDelay, EventGameType? owner, FireflySaveItem? restored)
     {
         if (reward == null || string.IsNullOrEmpty(reward.Currency))
         {
@@ -851,7 +943,7 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
         }
 
         var start = position;
-        var crowd = statics.FindAll(s => s.Origin == position);
+        var crowd = restored == null ? statics.FindAll(s => s.Origin == position) : new List<StaticFirefly>();
         if (crowd.Count > 0)
         {
             for (var k = 0; k < crowd.Count; k++)
@@ -864,8 +956,12 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
             start = position + new Vector3(1f, 0f, 0f);
         }
 
-        var item = new FireflySaveItem(new Vector2(start.X, start.Y), new CurrencyPair(reward.Currency, reward.Amount));
-        if (ProfileService.Current?.AirShipSave is { } save)
+        var item = restored ?? new FireflySaveItem(new Vector2(start.X, start.Y), new CurrencyPair(reward.Currency, reward.Amount));
+        if (restored != null)
+        {
+            item.Position = new Vector2(start.X, start.Y);
+        }
+        else if (ProfileService.Current?.AirShipSave is { } save)
         {
             (save.Firefly ??= new List<FireflySaveItem>()).Add(item);
         }
@@ -874,7 +970,7 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
             Logger.LogError($"[{nameof(FireflyLogicComponent)}] => CreateStatic: no airship save on this field, the firefly lives until the field is left");
         }
 
-        var firefly = new StaticFirefly(item, viewType, MakeView(viewType, item, spawnDelay)) { Origin = position, OwnerEvent = owner };
+        var firefly = new StaticFirefly(item, viewType, MakeView(viewType, item, spawnDelay)) { Origin = restored == null ? position : null, OwnerEvent = owner };
         if (firefly.View != null)
         {
             firefly.View.OwnerEvent = owner;

@@ -1,0 +1,212 @@
+using System.Numerics;
+using Fernhollow.Board;
+using Fernhollow.Economy.Currencies;
+using Fernhollow.Events;
+using Fernhollow.Features;
+using Fernhollow.Game.Tests.Startup;
+using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Shop.Ads;
+using Fernhollow.Storage.Profiles;
+
+namespace Fernhollow.Game.Tests.Features;
+
+/// <summary>What a tap turns a firefly into on the running main island: the piece's locked cell, currencies, a drag's parallel flight, the ad road.</summary>
+[Collection(ServicesCollection.Name)]
+public sealed class FireflyTapActionsTests : IDisposable
+{
+    private readonly RunningGame running;
+
+    public FireflyTapActionsTests(ServicesFixture services)
+    {
+        services.StartClean();
+        running = new RunningGame(Directory.CreateTempSubdirectory("fh-firefly-tap-").FullName);
+        Assert.True(running.RunUntilShown());
+        running.Test.Frames(10);
+    }
+
+    public void Dispose() => running.Dispose();
+
+    private static BoardController Board => BoardService.Current!.FirstBoard!;
+
+    private static FireflyLogicComponent Logic => Board.BoardLogic!.FireflyLogic!;
+
+    private static int Amount(string currency) => ProfileService.Current!.GetStorageItem(currency).Amount;
+
+    private void Release()
+    {
+        foreach (var owner in Logic.Locker.Lockers.Distinct().ToList())
+        {
+            Logic.Locker.Unlock(owner, true);
+        }
+    }
+
+    private void StartWave()
+    {
+        Release();
+        Logic.Timer.StartTime = Logic.Timer.Now.AddSeconds(-Logic.Delay - 1);
+        running.Test.Frames(2);
+    }
+
+    /// <summary>Swaps the board's advertisement logic for a double that has a video ready.</summary>
+    private static AdDouble SwapAds()
+    {
+        var logic = Board.BoardLogic!;
+        if (logic.GetComponent<ADLogicComponent>(ADLogicComponent.ComponentGuid) is { } real)
+        {
+            logic.UnRegisterComponent(real);
+        }
+
+        var ads = new AdDouble();
+        logic.RegisterComponent(ads);
+        ads.Locker.Unlock(ads, true);
+        return ads;
+    }
+
+    [Fact]
+    public void ACommonFireflysPieceHoldsItsCellUntilItHasGrownIn()
+    {
+        StartWave();
+        var firefly = Logic.Views.First(v => v.Type == FireflyType.Common);
+        Assert.True(Logic.OnClick(firefly));
+        running.Test.Frames(3);
+
+        var logic = Board.BoardLogic!;
+        var placed = logic.PositionsCache!.Cache.SelectMany(c => c.Value).Where(logic.IsLockedCell).ToList();
+        Assert.NotEmpty(placed);
+        Assert.True(running.RunUntil(() => placed.All(c => !logic.IsLockedCell(c)), 300));
+        Assert.NotNull(logic.GetPieceAt(placed[0]));
+        running.Test.Seconds(1.5f);
+        Assert.False(firefly.SceneObject.ActiveSelf && firefly.IsClicked, "the tapped firefly is still on the board");
+    }
+
+    [Fact]
+    public void AStaticFireflysCoinsArriveOnTheTapAndItLeavesTheSave()
+    {
+        Release();
+        var spot = new Vector3(40f, 30f, 0f);
+        var firefly = Logic.CreateStatic(new CurrencyPair("Coins", 7), spot, ViewType.FireflyEvent)!;
+        running.Test.Seconds(1);
+        var coins = Amount("Coins");
+
+        Assert.True(Logic.OnClick(firefly.View!));
+        Assert.False(Logic.OnClick(firefly.View!));
+        running.Test.Frames(3);
+
+        Assert.Equal(coins + 7, Amount("Coins"));
+        Assert.DoesNotContain(firefly.Item, ProfileService.Current!.AirShipSave!.Firefly ?? new List<FireflySaveItem>());
+    }
+
+    [Fact]
+    public void AfterADragTheFireflyFliesOnParallelToItsOldLine()
+    {
+        StartWave();
+        var firefly = Logic.Views[0];
+        var finish = firefly.Finish;
+        Assert.True(Logic.OnDragStart(firefly));
+        var moved = new Vector3(0.5f, -2f, 0f);
+        firefly.CachedTransform.Position += moved;
+        Assert.True(Logic.OnDragEnd(firefly));
+
+        var position = firefly.CachedTransform.Position;
+        var expected = Logic.Cross(new Vector2(position.X, position.Y), new Vector2(finish.X + moved.X, finish.Y + moved.Y));
+        Assert.Equal(expected.X, firefly.Finish.X, 3);
+        Assert.Equal(expected.Y, firefly.Finish.Y, 3);
+        Assert.True(firefly.IsFlying);
+    }
+
+    [Fact]
+    public void OneAdFireflyAtATimeAndItsWindowsAnswersRemoveOrFreeIt()
+    {
+        var ads = SwapAds();
+        var sent = new List<string>();
+        Analytics.Analytics.EventSent += sent.Add;
+        try
+        {
+            StartWave();
+            var ad = Assert.Single(Logic.Views, v => v.Type == FireflyType.Ad);
+            Assert.Contains(Analytics.Analytics.AdEvent, sent);
+
+            // The wave still flies: a second wave may not add a second ad firefly.
+            Logic.Execute();
+            Assert.Single(Logic.Views, v => v.Type == FireflyType.Ad);
+
+            Assert.True(Logic.OnClick(ad));
+            Assert.NotNull(ads.Closed);
+            ads.Closed!();
+            Assert.False(ad.IsClicked);
+            Assert.Contains(ad, Logic.Views);
+
+            Assert.True(Logic.OnClick(ad));
+            ads.Rewarded!();
+            Assert.DoesNotContain(ad, Logic.Views);
+        }
+        finally
+        {
+            Analytics.Analytics.EventSent -= sent.Add;
+        }
+    }
+
+    [Fact]
+    public void WithoutAVideoTheAdFireflyLeavesWithTheNoVideoError()
+    {
+        var ads = SwapAds();
+        var sent = new List<string>();
+        StartWave();
+        var ad = Logic.Views.First(v => v.Type == FireflyType.Ad);
+        ads.Ready = false;
+        Analytics.Analytics.EventSent += sent.Add;
+        try
+        {
+            Assert.True(Logic.OnClick(ad));
+        }
+        finally
+        {
+            Analytics.Analytics.EventSent -= sent.Add;
+        }
+
+        Assert.DoesNotContain(ad, Logic.Views);
+        var error = Assert.Single(ads.Errors);
+        Assert.Contains(error.Code, new[] { ADLogicComponent.NoVideosCode, ADLogicComponent.NoInternetCode });
+        Assert.Equal(ADLogicComponent.NoFlyingAdText, error.Message);
+        Assert.DoesNotContain(Analytics.Analytics.AdEvent, sent);
+    }
+
+    [Fact]
+    public void TheDesktopNeverMakesAnAdFirefly()
+    {
+        StartWave();
+        Assert.DoesNotContain(Logic.Views, v => v.Type == FireflyType.Ad);
+    }
+
+    [Fact]
+    public void AnEventStopOnAnotherFieldCollectsNothingAndCallsBackAtOnce()
+    {
+        var owned = Logic.CreateStatic(new CurrencyPair("Coins", 3), new Vector3(40f, 30f, 0f), ViewType.FireflyEvent, 0f, EventGameType.GnomeRush)!;
+        var called = 0;
+        var game = new EventGame { EventType = EventGameType.GnomeRush, Settings = new EventGameSettings { FieldNames = { "event3" } } };
+
+        Logic.OnStopEvent(game, () => called++);
+
+        Assert.Equal(1, called);
+        Assert.Contains(owned, Logic.Statics);
+    }
+
+    private sealed class AdDouble : ADLogicComponent
+    {
+        public bool Ready { get; set; } = true;
+
+        public Action? Rewarded { get; private set; }
+
+        public Action? Closed { get; private set; }
+
+        public List<AdError> Errors { get; } = new();
+
+        public override bool CheckFlyingAdDelay() => true;
+
+        public override bool CheckFlyingAd() => Ready;
+
+        public override void PlayFlyingAd(Action? onRewarded, Action? onClosed) => (Rewarded, Closed) = (onRewarded, onClosed);
+
+        public override void OnShowError(AdError error) => Errors.Add(error);
+    }
+}
