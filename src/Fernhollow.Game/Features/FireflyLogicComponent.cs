@@ -600,14 +600,12 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
                 return;
             }
 
-            ads.PlayFlyingAd(
-                () =>
-                {
-                    firefly.IsClicked = true;
-                    Queue(new FireflyAdAction { View = firefly }, firefly);
-                    Remove(firefly);
-                },
-                () => firefly.IsClicked = false);
+            if (!OfferAd(firefly, new CurrencyPair(GameDataService.Current?.AdManager?.Current?.Currency ?? string.Empty, amount)))
+            {
+                firefly.IsClicked = false;
+                firefly.Move();
+            }
+
             return;
         }
 
@@ -615,6 +613,31 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
         Queue(new FireflyAdAction { View = firefly }, firefly);
         Remove(firefly);
         (ads ?? new ADLogicComponent()).ReportFlyingAdError();
+    }
+
+    /// <summary>
+    /// Opens "FireflyAdWindow" for the firefly: a reward there ends the firefly, a close without frees it for another
+    /// tap. False when the window cannot open.
+    /// </summary>
+    private bool OfferAd(FireflyView firefly, CurrencyPair reward)
+    {
+        var windows = Engine.Scene.SceneWorld.Current != null ? UIService.Get : null;
+        if (windows?.GetCachedModel<UIFireflyAdWindowModel>(UIWindowType.FireflyAdWindow) is not { } model)
+        {
+            Logger.LogError($"[{nameof(FireflyLogicComponent)}] => TapAd: no {UIWindowType.FireflyAdWindow} to offer the video in");
+            return false;
+        }
+
+        model.Reward = string.IsNullOrEmpty(reward.Currency) ? null : reward;
+        model.Position = Context?.Context?.BoardDef?.GetSectorPosition(firefly.CachedTransform.Position).SetZ(BoardLayer.Piece.Layer);
+        model.OnRewarded = () =>
+        {
+            firefly.IsClicked = true;
+            Queue(new FireflyAdAction { View = firefly }, firefly);
+            Remove(firefly);
+        };
+        model.OnClosed = () => firefly.IsClicked = false;
+        return windows.ShowWindow(UIWindowType.FireflyAdWindow) != null;
     }
 
     /// <summary>The board's advertisement logic, looked up each time: a test may swap it.</summary>

@@ -7,6 +7,7 @@ using Fernhollow.Game.Tests.Startup;
 using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Shop.Ads;
 using Fernhollow.Storage.Profiles;
+using Fernhollow.Ui;
 
 namespace Fernhollow.Game.Tests.Features;
 
@@ -29,6 +30,8 @@ public sealed class FireflyTapActionsTests : IDisposable
     private static BoardController Board => BoardService.Current!.FirstBoard!;
 
     private static FireflyLogicComponent Logic => Board.BoardLogic!.FireflyLogic!;
+
+    private static Fernhollow.Ui.Framework.TQUIManager Windows => Fernhollow.Ui.UIService.Get;
 
     private static int Amount(string currency) => ProfileService.Current!.GetStorageItem(currency).Amount;
 
@@ -130,15 +133,25 @@ public sealed class FireflyTapActionsTests : IDisposable
             Logic.Execute();
             Assert.Single(Logic.Views, v => v.Type == FireflyType.Ad);
 
+            // Closed without a video: the firefly is free for another tap and flies on.
             Assert.True(Logic.OnClick(ad));
-            Assert.NotNull(ads.Closed);
-            ads.Closed!();
+            Assert.True(running.RunUntil(() => Windows.GetShowedView<UIFireflyAdWindowView>(UIWindowType.FireflyAdWindow) != null, 300));
+            running.Test.Frames(30);
+            Windows.OnBackButtonPress();
+            Assert.True(running.RunUntil(() => !Windows.IsWindowShowed(UIWindowType.FireflyAdWindow), 300));
             Assert.False(ad.IsClicked);
             Assert.Contains(ad, Logic.Views);
+            Assert.True(ad.IsFlying);
 
+            // Watched to the end: the window's reward callback ends the firefly.
             Assert.True(Logic.OnClick(ad));
+            Assert.True(running.RunUntil(() => Windows.GetShowedView<UIFireflyAdWindowView>(UIWindowType.FireflyAdWindow) != null, 300));
+            running.Test.Frames(30);
+            Windows.GetShowedView<UIFireflyAdWindowView>(UIWindowType.FireflyAdWindow)!.Watch();
+            Assert.NotNull(ads.Rewarded);
             ads.Rewarded!();
             Assert.DoesNotContain(ad, Logic.Views);
+            Assert.True(running.RunUntil(() => !Windows.IsWindowShowed(UIWindowType.FireflyAdWindow), 300));
         }
         finally
         {

@@ -41,20 +41,8 @@ public class ADLogicComponent : ECSComponentBase
     /// <summary>Whether a flying-firefly video can be played now; a desktop has none.</summary>
     public virtual bool CheckFlyingAd() => false;
 
-    /// <summary>
-    /// Offers the flying-firefly video in "FireflyAdWindow": <paramref name="onRewarded"/> when it paid out,
-    /// <paramref name="onClosed"/> when the window closed without. With no window to show it counts as closed.
-    /// </summary>
-    public virtual void PlayFlyingAd(Action? onRewarded, Action? onClosed)
-    {
-        var model = UIFireflyAdWindowModel.Cached;
-        model.OnRewarded = onRewarded;
-        model.OnClosed = onClosed;
-        if (Engine.Scene.SceneWorld.Current == null || Ui.UIService.Get is not { } windows || windows.ShowWindow(UIWindowType.FireflyAdWindow) == null)
-        {
-            model.Close(false);
-        }
-    }
+    /// <summary>Plays the flying-firefly video: <paramref name="onRewarded"/> when it paid out, else <paramref name="onClosed"/>. A desktop has none to play.</summary>
+    public virtual void PlayFlyingAd(Action? onRewarded, Action? onClosed) => onClosed?.Invoke();
 
     /// <summary>No flying video: 100001 without a network, else 100000, with the player told why.</summary>
     public virtual void ReportFlyingAdError()

@@ -5,8 +5,15 @@ namespace Fernhollow.Shop.Ads;
 /// <summary>The model of "FireflyAdWindow": what happens when its video paid out or the window closed without.</summary>
 public sealed class UIFireflyAdWindowModel : TQWindowModel
 {
-    /// <summary>The one model the advertisement firefly and its window share.</summary>
-    public static UIFireflyAdWindowModel Cached { get; } = new();
+    public const string TitleKey = "window.flyingAd.title";
+    public const string MessageKey = "window.flyingAd.message";
+    public const string WatchKey = "window.flyingAd.button.watch";
+
+    /// <summary>What the video pays: the largest of the current advertisement rewards.</summary>
+    public Economy.Currencies.CurrencyPair? Reward { get; set; }
+
+    /// <summary>The cell the reward is thrown out of: the one under the firefly.</summary>
+    public Board.BoardPosition? Position { get; set; }
 
     public Action? OnRewarded { get; set; }
 
