@@ -19,9 +19,11 @@ public static class FireflyAdWindowTemplates
         Label(Rect(body, "#Message", new Vector2(560f, 80f), new Vector2(0f, 170f)), string.Empty, SmallStyle, autoSize: true);
         var slot = Rect(body, "Slot", new Vector2(230f, 230f), new Vector2(0f, 20f));
         Picture(slot, "panel_light", sliced: true);
+        Picture(Rect(body, "#Placeholder", new Vector2(140f, 140f), new Vector2(0f, 20f)), "icon_AD");
         Rect(body, "#Anchor", new Vector2(180f, 180f), new Vector2(0f, 30f));
         Label(Rect(body, "#Amount", new Vector2(200f, 48f), new Vector2(70f, -60f)), string.Empty, BodyStyle);
-        Button<UIBaseButtonViewController>(body, "#BtnWatch", "buttonBlue", string.Empty, new Vector2(320f, 100f), new Vector2(0f, -200f), out _, out _, "#WatchBack", "#WatchLabel");
+        var watch = Button<UIBaseButtonViewController>(body, "#BtnWatch", "buttonBlue", string.Empty, new Vector2(320f, 100f), new Vector2(0f, -200f), out _, out _, "#WatchBack", "#WatchLabel");
+        Picture(Rect(watch.CachedTransform, "Video", new Vector2(56f, 56f), new Vector2(-110f, 4f)), "icon_AD");
         return Finish(root);
     }
 }

@@ -27,6 +27,9 @@ public class UIFireflyAdWindowView : UIGenericPopupWindowView
     [TQUIBindingNullable("#Anchor")]
     private SceneObject? anchor = null;
 
+    [TQUIBindingNullable("#Placeholder")]
+    private SceneObject? placeholder = null;
+
     private Transform? icon;
     private bool isClick;
 
@@ -46,6 +49,8 @@ public class UIFireflyAdWindowView : UIGenericPopupWindowView
             icon = CreateObjectInAnchor(shown.Currency, anchor.Transform);
             icon?.SceneObject.SetLayerRecursively(anchor.Layer);
         }
+
+        placeholder?.SetActive(icon == null);
     }
 
     public override void OnViewShowCompleted()
