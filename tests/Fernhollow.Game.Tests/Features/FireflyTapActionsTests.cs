@@ -204,6 +204,77 @@ public sealed class FireflyTapActionsTests : IDisposable
         Assert.Contains(owned, Logic.Statics);
     }
 
+    private static void FillTheBoard()
+    {
+        var board = Board;
+        var def = board.BoardDef!;
+        for (var x = 0; x < def.Width; x++)
+        {
+            for (var y = 0; y < def.Height; y++)
+            {
+                if (board.BoardLogic!.GetPieceAt(new BoardPosition(x, y, BoardLayer.Piece.Layer)) == null)
+                {
+                    board.BoardLogic.AddPieceToBoard(x, y, board.CreatePieceFromType(Fernhollow.Pieces.Types.PieceType.Parse("A1")));
+                }
+            }
+        }
+    }
+
+    private static int Toasts => Windows.GetShowedView<Fernhollow.Ui.Windows.UIMessageSetWindowView>(UIWindowType.MessageSetWindow)?.ErrorSet?.Messages.Count ?? 0;
+
+    [Fact]
+    public void OverAFullBoardACommonFireflyShakesShowsTheMessageOnceAndFliesOnWhileAZooDropOneStillGives()
+    {
+        StartWave();
+        FillTheBoard();
+        var firefly = Logic.Views.First(v => v.Type == FireflyType.Common);
+        var (collected, toasts) = (Amount(Currency.Firefly.Name), Toasts);
+        var rest = firefly.Body!.LocalPosition.Y;
+
+        Assert.True(Logic.OnClick(firefly));
+        running.Test.Seconds(0.09f);
+        Assert.True(firefly.Body.LocalPosition.Y < rest, "the body does not dip");
+        Assert.Equal(toasts + 1, Toasts);
+        running.Test.Seconds(FireflyView.ShakeCount * 2 * FireflyView.ShakeSeconds);
+
+        Assert.False(firefly.IsClicked);
+        Assert.True(firefly.IsFlying);
+        Assert.Equal(rest, firefly.Body.LocalPosition.Y, 3);
+        Assert.Equal(collected, Amount(Currency.Firefly.Name));
+        Assert.Contains(firefly, Logic.Views);
+
+        var pool = Logic.Slots.ToList();
+        Assert.True(Logic.Create(ViewType.FireflyDropForZoo, 1, "zoo", pool, Logic.NormalDef!.Reward));
+        var zoo = Logic.Views.Last();
+        Assert.True(Logic.OnClick(zoo));
+        Assert.Equal(collected + 1, Amount(Currency.Firefly.Name));
+        Assert.DoesNotContain(zoo, Logic.Views);
+    }
+
+    [Fact]
+    public void AStaticFireflyPopsUpFromAUnitBelowAfterItsDelayAndBobsThere()
+    {
+        var spot = new Vector3(40f, 30f, 0f);
+        var view = Logic.CreateStatic(new CurrencyPair("Coins", 1), spot, ViewType.FireflyEvent, 0.5f)!.View!;
+        running.Test.Frames(1);
+        Assert.Equal(spot.Y - 1f, view.CachedTransform.Position.Y, 2);
+        running.Test.Seconds(0.4f);
+        Assert.Equal(Vector2.Zero, view.CachedTransform.LocalScale);
+
+        running.Test.Seconds(0.8f);
+        Assert.True(view.IsBobbing);
+        Assert.Equal(Vector2.One, view.CachedTransform.LocalScale);
+        var heights = new List<float>();
+        for (var i = 0; i < 50; i++)
+        {
+            running.Test.Seconds(0.1f);
+            heights.Add(view.CachedTransform.Position.Y);
+        }
+
+        Assert.InRange(heights.Min(), spot.Y - 0.01f, spot.Y + 0.1f);
+        Assert.InRange(heights.Max(), spot.Y + 0.2f, spot.Y + FireflyView.BobHeight + 0.01f);
+    }
+
     private sealed class AdDouble : ADLogicComponent
     {
         public bool Ready { get; set; } = true;
