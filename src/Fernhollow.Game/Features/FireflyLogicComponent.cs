@@ -49,6 +49,7 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
     private readonly HashSet<string> noPieceFields = new();
     private TQUIManager? windows;
     private EventGamesLogicComponent? events;
+    private Economy.Ledger.ShopManager? purchases;
     private int windowLocks;
     private DateTime tutorialStartTime = DeviceClock.UtcNow;
     private Vector2 bottom;
@@ -480,7 +481,7 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
         var after = CollectedCount;
         if (after != before && after == TUTORIAL_FIREFLY_COUNT)
         {
-            Analytics.Analytics.SendFirefly("tutorial", "end");
+            Analytics.Analytics.SendTutorialEndStepEvent("firefly", tutorialStartTime);
         }
 
         return true;
@@ -755,6 +756,12 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
             windows.OnCloseWindowEvent += OnCloseWindow;
         }
 
+        if (IsTutorialActive && Economy.Ledger.ShopService.Current is { } shop)
+        {
+            purchases = shop;
+            shop.OnPurchasedEvent += OnPurchased;
+        }
+
         events = Context?.EventGamesLogic;
         if (events != null)
         {
@@ -830,8 +837,34 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
         }
     }
 
+    /// <summary>The third firefly ends the firefly tutorial: its arrows go and this callback with them.</summary>
+    private void OnPurchased(Economy.Ledger.IPurchaseableItem item, Economy.Ledger.IShopItem shopItem)
+    {
+        if (shopItem.ItemUid != Currency.Firefly.Name || IsTutorialActive)
+        {
+            return;
+        }
+
+        foreach (var view in views)
+        {
+            view.RemoveArrow(0f);
+        }
+
+        if (purchases != null)
+        {
+            purchases.OnPurchasedEvent -= OnPurchased;
+            purchases = null;
+        }
+    }
+
     private void Unsubscribe()
     {
+        if (purchases != null)
+        {
+            purchases.OnPurchasedEvent -= OnPurchased;
+            purchases = null;
+        }
+
         if (windows != null)
         {
             windows.OnShowWindowEvent -= OnShowWindow;

@@ -275,6 +275,34 @@ public sealed class FireflyTapActionsTests : IDisposable
         Assert.InRange(heights.Max(), spot.Y + 0.2f, spot.Y + FireflyView.BobHeight + 0.01f);
     }
 
+    [Fact]
+    public void TheTutorialArrowLeadsToTheFirstFireflyUntilTheThirdIsCollected()
+    {
+        Assert.Equal(0, Amount(Currency.Firefly.Name));
+        StartWave();
+        Assert.True(Logic.Views[0].HasArrow);
+        Assert.All(Logic.Views.Skip(1), v => Assert.False(v.HasArrow));
+
+        CurrencyHelper.Purchase(new CurrencyPair(Currency.Firefly.Name, 2));
+        var sent = new List<string>();
+        Analytics.Analytics.EventSent += sent.Add;
+        try
+        {
+            var second = Logic.Views.Count > 1 ? Logic.Views[1] : null;
+            Assert.True(Logic.OnClick(Logic.Views[0]));
+            Assert.Equal(3, Amount(Currency.Firefly.Name));
+            Assert.Single(sent, e => e.StartsWith("tutorial_end:firefly:", StringComparison.Ordinal));
+            if (second != null)
+            {
+                Assert.False(second.HasArrow);
+            }
+        }
+        finally
+        {
+            Analytics.Analytics.EventSent -= sent.Add;
+        }
+    }
+
     private sealed class AdDouble : ADLogicComponent
     {
         public bool Ready { get; set; } = true;
