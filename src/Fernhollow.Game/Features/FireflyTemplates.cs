@@ -40,12 +40,15 @@ public static class FireflyTemplates
         (AdFireflyExplosion, "Confetti"),
     };
 
+    // Each wave asks for its kinds' names; the enum's own text would be built anew every time.
+    private static readonly Dictionary<ViewType, string> names = kinds.ToDictionary(k => k.Kind, k => k.Kind.ToString());
+
     private static readonly PaintedSprites sprites = Build();
 
     private static bool registered;
 
     /// <summary>The template name of a firefly kind: the kind's own name.</summary>
-    public static string NameOf(ViewType kind) => kind.ToString();
+    public static string NameOf(ViewType kind) => names.TryGetValue(kind, out var name) ? name : kind.ToString();
 
     public static void Register()
     {

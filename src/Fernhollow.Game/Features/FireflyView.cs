@@ -30,8 +30,11 @@ public class FireflyView : BoardElementView
     private readonly object bobId = new();
     private readonly object flyId = new();
     private readonly object shakeId = new();
+    private readonly Action leave;
     private Vector3 current;
     private HintArrowView? arrow;
+
+    public FireflyView() => leave = Leave;
 
     /// <summary>Called once when the view leaves the board, collected or flown off.</summary>
     public Action<FireflyView>? OnRemoved { get; set; }
@@ -119,7 +122,7 @@ public class FireflyView : BoardElementView
 
         Tweens.Kill(flyId);
         var seconds = Vector3.Distance(transform.Position, Finish) / (FlySpeed / 10f);
-        transform.TweenPosition(Finish, MathF.Max(0.1f, seconds)).SetEase(Ease.Linear).SetId(flyId).OnComplete(Leave);
+        transform.TweenPosition(Finish, MathF.Max(0.1f, seconds)).SetEase(Ease.Linear).SetId(flyId).OnComplete(leave);
     }
 
     /// <summary>Stands still in the air (a popup, a drag, a tap) and remembers where.</summary>
