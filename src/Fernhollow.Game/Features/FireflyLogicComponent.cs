@@ -572,14 +572,15 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
         return true;
     }
 
-    /// <summary>Queues the reward action on the board; without a board queue the firefly just leaves.</summary>
+    /// <summary>Queues the reward action on the board; a board without a queue performs it at once, so the reward still comes.</summary>
     private void Queue(IBoardAction action, FireflyView firefly)
     {
-        if (Context?.Context is { ActionExecutor: { } executor })
+        var board = Context?.Context;
+        if (board is { ActionExecutor: { } executor })
         {
             executor.AddAction(action, BoardActionMode.MultiMode, 0);
         }
-        else
+        else if (board == null || !action.PerformAction(board))
         {
             firefly.Collect();
         }
@@ -790,17 +791,24 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
             ResetSession();
         }
 
-        foreach (var view in views.Where(v => v.OwnerEvent == owner).Reverse().ToList())
+        // From the last to the first; only the first (tapped last) carries the callback, run when its reward has arrived.
+        var flying = views.Where(v => v.OwnerEvent == owner && v.Type == FireflyType.Event && !v.IsClicked).ToList();
+        var waiting = statics.Where(f => f.OwnerEvent == owner).ToList();
+        if (flying.Count == 0 && waiting.Count == 0)
         {
-            TapFlying(view);
+            callback?.Invoke();
+            return;
         }
 
-        foreach (var firefly in statics.Where(f => f.OwnerEvent == owner).Reverse().ToList())
+        for (var i = waiting.Count - 1; i >= 0; i--)
         {
-            Collect(firefly);
+            Collect(waiting[i], i == 0 && flying.Count == 0 ? callback : null);
         }
 
-        callback?.Invoke();
+        for (var i = flying.Count - 1; i >= 0; i--)
+        {
+            TapFlying(flying[i], i == 0 ? callback : null);
+        }
     }
 
     /// <summary>
