@@ -303,6 +303,26 @@ public sealed class FireflyTapActionsTests : IDisposable
         }
     }
 
+    [Fact]
+    public void AMistFireflysManaReachesTheMistOnlyWhenItArrives()
+    {
+        Release();
+        var mists = Fernhollow.Data.GameDataService.Current!.MistsManager!;
+        var mist = mists.GetCurrent();
+        Assert.NotNull(mist);
+        var paid = mist!.AlreadyPaid.Amount;
+        var far = mist.Piece!.ActorView!.CachedTransform.Position + new Vector3(-30f, 20f, 0f);
+        var firefly = Logic.CreateStatic(new CurrencyPair(mists.CurrentCurrencyName, 1), far, ViewType.FireflySeasonalEvent)!;
+        running.Test.Seconds(1);
+
+        Assert.True(Logic.OnClick(firefly.View!));
+        running.Test.Frames(3);
+        Assert.Equal(paid, mist.AlreadyPaid.Amount);
+
+        running.Test.Seconds(4);
+        Assert.Equal(paid + 1, mist.AlreadyPaid.Amount);
+    }
+
     private sealed class AdDouble : ADLogicComponent
     {
         public bool Ready { get; set; } = true;
