@@ -114,6 +114,9 @@ var clips = new Dictionary<string, Synth>
     // Airships: a soft whoosh with a rising hum as one arrives, a falling puff as one leaves.
     ["SpawnAirship"] = new Synth(Rate, 0.7f).Noise(0, 0.35f, 0.25f, 0.3f, 2).Tone(0.05f, 0.6f, 330, 660, 0.3f, 5f, 0.01f, 2),
     ["HideAirship"] = new Synth(Rate, 0.6f).Noise(0, 0.3f, 0.25f, 0.3f, 2).Tone(0.05f, 0.5f, 660, 280, 0.3f, 6f, 0.01f, 2),
+    // Fireflies: a tiny glassy chirp on a tap, a soft falling sparkle as one turns into its gift.
+    ["FireflyTap"] = new Synth(Rate, 0.14f).Tone(0, 0.08f, 2349, 3136, 0.3f, 30f, 0.002f, 2).Tone(0.05f, 0.09f, 3136, 3520, 0.2f, 30f, 0.002f, 2),
+    ["FireflyFall"] = new Synth(Rate, 0.5f).Tone(0, 0.45f, 2637, 1319, 0.3f, 7f, 0.004f, 3).Noise(0.02f, 0.2f, 0.06f, 0.8f, 1),
     ["Ambient1Music"] = Pad(new[] { 261.6f, 329.6f, 392.0f, 293.7f, 349.2f, 440.0f }),
     ["AnniversaryAmbientMusic"] = Pad(new[] { 293.7f, 370.0f, 440.0f, 329.6f, 415.3f, 493.9f }),
     // The codex gift: a paper rustle, then a sparkle rising out of the box.

@@ -171,6 +171,10 @@ public static class Analytics
     /// <summary>A firefly made or tapped: an "activity" event for "pixie" with the firefly's analytic type ("common", "zoo", ...).</summary>
     public static void SendFirefly(string analyticType, string action) => Send("activity:pixie:" + analyticType + ":" + action);
 
+    /// <summary>Mist currency spent on the field's mist (a firefly flew it there).</summary>
+    public static void SendMistManaSpend(string currency, int amount) =>
+        Send("economy:spend:" + currency + ":" + amount.ToString(System.Globalization.CultureInfo.InvariantCulture) + ":mist");
+
     private static void Send(string name)
     {
         if (!AnalyticsService.IsSending)

@@ -48,4 +48,7 @@ public class EventGameModificationLogic : ECSEntity
     /// <summary>The holiday recipe of a running holiday event, or none.</summary>
     public virtual HolidayIslandAddRecipeGameModifier? HolidayIslandAddRecipeGameModifier =>
         GetComponent<HolidayIslandAddRecipeGameModifier>(Events.HolidayIslandAddRecipeGameModifier.ComponentGuid);
+
+    /// <summary>The events' changes of the firefly waves, or none.</summary>
+    public virtual FireflyModifier? FireflyModifier => GetComponent<FireflyModifier>(Events.FireflyModifier.ComponentGuid);
 }

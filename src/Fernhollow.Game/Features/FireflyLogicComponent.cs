@@ -19,6 +19,8 @@ using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Components;
 using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Features.FireflyActions;
+using Fernhollow.Shop.Ads;
 using Fernhollow.Storage.Profiles;
 
 namespace Fernhollow.Features;
@@ -47,7 +49,9 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
     private readonly HashSet<string> noPieceFields = new();
     private TQUIManager? windows;
     private EventGamesLogicComponent? events;
+    private Economy.Ledger.ShopManager? purchases;
     private int windowLocks;
+    private DateTime tutorialStartTime = DeviceClock.UtcNow;
     private Vector2 bottom;
     private Vector2 right;
 
@@ -90,9 +94,10 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
     }
 
     /// <summary>Restarts the timing of the tutorial fireflies after the game was in the background; no firefly times anything yet.</summary>
-    public virtual void ResetTutorialStartTime()
-    {
-    }
+    public virtual void ResetTutorialStartTime() => tutorialStartTime = DeviceClock.UtcNow;
+
+    /// <summary>When the firefly tutorial's timing started (device clock).</summary>
+    public DateTime TutorialStartTime => tutorialStartTime;
 
     public BoardLogicComponent? Context { get; private set; }
 
@@ -168,7 +173,7 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
             return;
         }
 
-        foreach (var item in saved)
+        foreach (var item in saved.ToList())
         {
             if (item.Reward == null)
             {
@@ -176,13 +181,7 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
                 continue;
             }
 
-            var kind = item.Reward.Currency switch
-            {
-                "MistMana" => ViewType.FireflySeasonalEvent,
-                "ZooMistMana" => ViewType.FireflyZoo,
-                _ => ViewType.FireflyEvent,
-            };
-            statics.Add(new StaticFirefly(item, kind, MakeView(kind, item, 0f)));
+            CreateStatic(item.Reward, new Vector3(item.Position, 0f), KindOf(item.Reward), 0f, null, item);
         }
     }
 
@@ -242,7 +241,8 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
         pool.Clear();
         pool.AddRange(slots);
         Random.Shared.Shuffle(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(pool));
-        var common = def.AmountProduction.Range();
+        var modifier = Context?.GameModificationLogic?.FireflyModifier;
+        var common = modifier != null ? modifier.GetMainFireflyAmount(def.AmountProduction) : def.AmountProduction.Range();
         var zoo = 0;
         if (GameFieldNames.IsMainField() && data?.TutorialDataManager?.CheckZooFeeding() == true)
         {
@@ -251,6 +251,64 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
         }
 
         Create(ViewType.FireflyCommon, common - zoo, "common", pool, null);
+        if (modifier != null)
+        {
+            CreateEventFireflies(modifier);
+        }
+
+        var ads = AdLogic;
+        if (ads != null && ads.CheckFlyingAdDelay() && ads.CheckFlyingAd() && !HasFlying(FireflyType.Ad))
+        {
+            var ad = modifier != null ? modifier.GetAdFireflyAmount(def.AmountAd) : def.AmountAd.Range();
+            if (Create(ViewType.FireflyAd, ad, "ad", pool, null))
+            {
+                Analytics.Analytics.SendAd(ADLogicComponent.FlyingAdPlacement, true);
+            }
+        }
+
+        if (IsTutorialActive && views.Count > 0)
+        {
+            views[0].AddArrow(0f, true, false);
+            tutorialStartTime = DeviceClock.UtcNow;
+        }
+    }
+
+    /// <summary>Each running event's own fireflies; those paying energy stay away while the energy is endless anyway.</summary>
+    private void CreateEventFireflies(FireflyModifier modifier)
+    {
+        var entries = modifier.GetEventFireflies();
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var entry = entries[i];
+            if (entry.Reward?.Currency == Currency.Energy.Name && IsInfinityEnergyRunning())
+            {
+                continue;
+            }
+
+            var before = views.Count;
+            Create(entry.View, entry.Amount.Range(), entry.GetAnalyticType(), pool, entry.Reward);
+            for (var k = before; k < views.Count; k++)
+            {
+                views[k].OwnerEvent = entry.EventType;
+            }
+        }
+    }
+
+    private bool IsInfinityEnergyRunning() =>
+        Context?.Context?.GetComponent<EnergyCurrencyLogicComponent>(BaseEnergyCurrencyLogicComponent.ComponentGuid) is { } energy
+        && energy.Infinity.IsStarted && !energy.Infinity.IsPaused;
+
+    private bool HasFlying(FireflyType type)
+    {
+        foreach (var view in views)
+        {
+            if (view.Type == type)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The zoo-drop share of a wave: the ratio of the common amount, truncated, within the record's bounds.</summary>
@@ -303,6 +361,7 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
             view.AnalyticType = analyticType;
             view.Reward = reward != null && view.Type is FireflyType.Event or FireflyType.Zoo ? new CurrencyPair(reward.Currency, reward.Amount) : null;
             view.OnRemoved = Remove;
+            view.Logic = this;
             var z = view.CachedTransform.Position.Z;
             view.Fly(new Vector3(worldStart, z), new Vector3(target, z));
             views.Add(view);
@@ -353,6 +412,10 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
         if (views.Remove(view))
         {
             Timer.OnDeparted();
+            if (view.HasArrow && views.Count > 0 && IsTutorialActive)
+            {
+                views[0].AddArrow(0f, true, false);
+            }
         }
     }
 
@@ -370,7 +433,7 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
             return false;
         }
 
-        firefly.Stop();
+        firefly.OnDragStart();
         return true;
     }
 
@@ -381,9 +444,9 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
             return false;
         }
 
-        if (windowLocks == 0)
+        if (windowLocks == 0 && !firefly.IsClicked)
         {
-            firefly.Resume();
+            firefly.OnDragEnd();
         }
 
         return true;
@@ -408,7 +471,7 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
             return false;
         }
 
-        if (NormalDef != null)
+        if (NormalDef != null && !Timer.IsClick)
         {
             Timer.OnTap(NormalDef);
         }
@@ -418,86 +481,177 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
         var after = CollectedCount;
         if (after != before && after == TUTORIAL_FIREFLY_COUNT)
         {
-            Analytics.Analytics.SendFirefly("tutorial", "end");
+            Analytics.Analytics.SendTutorialEndStepEvent("firefly", tutorialStartTime);
         }
 
         return true;
     }
 
     /// <summary>
-    /// A tap on a flying firefly: a common one drops a piece of the field on a free cell near it, a zoo-drop one sends
-    /// its pieces to the zoo, an event one pays its reward. No room (or no piece for this field) shakes it and it flies on.
+    /// A tap on a flying firefly, by its type: a common one drops a piece of the field on a free cell near it, a
+    /// zoo-drop one sends its pieces to their field, an event one pays its currency, an ad one offers a video. No room
+    /// (or no piece for this field) shakes it and it flies on.
     /// </summary>
-    public virtual void TapFlying(FireflyView firefly)
+    public virtual void TapFlying(FireflyView firefly, Action? onComplete = null)
     {
+        if (firefly.IsClicked)
+        {
+            return;
+        }
+
         var board = Context?.Context;
-        var from = firefly.CachedTransform.Position;
-        firefly.IsClicked = true;
-        board?.BoardEvents?.RaiseEvent(GameEventsCodes.TapOnFirefly, firefly);
+        firefly.BeginTap();
+        board?.BoardEvents?.RaiseEvent(GameEventsCodes.TapOnFirefly, firefly.Type);
+        IBoardAction action;
+        string analytic;
         switch (firefly.Type)
         {
             case FireflyType.Common:
-                if (!DropPiece(firefly, from))
+                var piece = GetPiece();
+                if (piece <= 0)
                 {
+                    LogNoPiece();
                     firefly.Shake();
                     return;
                 }
 
+                if (!CheckFree(firefly, piece, 1, out var free))
+                {
+                    UIMessageSetWindowController.AddNoFreeSpaceError();
+                    return;
+                }
+
+                action = new FireflyPieceSpawnAction { PieceId = piece, At = free[0], View = firefly };
+                analytic = "common";
                 break;
             case FireflyType.Zoo when firefly.Reward is { } zooReward && PieceType.Parse(zooReward.Currency) is var type && type > 0:
-                CurrencyHelper.DropPiecesToOtherFields(new Dictionary<int, int> { [type] = Math.Max(1, zooReward.Amount) }, from, out _, out _);
+                action = new FireflyPiecesSpawnAction { PieceId = type, Amount = Math.Max(1, zooReward.Amount), View = firefly };
+                analytic = "zoo";
                 break;
-            case FireflyType.Event when firefly.Reward is { Amount: > 0 } reward:
-                CurrencyHelper.Purchase(new CurrencyPair(reward.Currency, reward.Amount), null, from);
-                break;
+            case FireflyType.Event:
+                Remove(firefly);
+                Queue(new FireflyCurrencySpawnAction { View = firefly, OnComplete = onComplete }, firefly);
+                Analytics.Analytics.SendFirefly(firefly.AnalyticType, "collect");
+                return;
+            case FireflyType.Ad:
+                TapAd(firefly);
+                return;
             default:
+                Logger.LogError($"[{nameof(FireflyLogicComponent)}] => a {firefly.Kind} firefly carries nothing to give; it flies on");
                 firefly.IsClicked = false;
+                firefly.Move();
                 return;
         }
 
-        if (firefly.Type is FireflyType.Common or FireflyType.Zoo)
-        {
-            CurrencyHelper.Purchase(new CurrencyPair(Currency.Firefly.Name, 1), null, from);
-        }
-
-        Analytics.Analytics.SendFirefly(firefly.AnalyticType, "tap");
-        Logger.Log($"[{nameof(FireflyLogicComponent)}] => tapped a {firefly.Kind}");
-        firefly.Collect();
+        Queue(action, firefly);
+        Remove(firefly);
+        CurrencyHelper.Purchase(new CurrencyPair(Currency.Firefly.Name, 1), null, firefly.CachedTransform.Position);
+        Analytics.Analytics.SendFirefly(analytic, "collect");
     }
 
-    private bool DropPiece(FireflyView firefly, Vector3 from)
+    /// <summary>
+    /// Room for the firefly's gift around the cell under it: any empty cells for −1, else cells for one piece. Too
+    /// few shakes the firefly and lets it move on.
+    /// </summary>
+    public virtual bool CheckFree(FireflyView firefly, int id, int amount, out List<BoardPosition> free)
+    {
+        free = new List<BoardPosition>();
+        if (Context?.Context?.BoardDef is { } def && Context.EmptyCellsFinder is { } finder)
+        {
+            var cell = def.GetSectorPosition(firefly.CachedTransform.Position);
+            cell = new BoardPosition(Math.Clamp(cell.X, 0, Math.Max(0, def.Width - 1)), Math.Clamp(cell.Y, 0, Math.Max(0, def.Height - 1)), BoardLayer.Piece.Layer);
+            free = finder.FindNear(cell, id == -1 ? amount : 1) ?? new List<BoardPosition>();
+        }
+
+        if (free.Count < Math.Max(1, amount))
+        {
+            firefly.Shake();
+            return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>Queues the reward action on the board; a board without a queue performs it at once, so the reward still comes.</summary>
+    private void Queue(IBoardAction action, FireflyView firefly)
     {
         var board = Context?.Context;
-        if (board?.BoardDef is not { } def || Context?.EmptyCellsFinder is not { } finder)
+        if (board is { ActionExecutor: { } executor })
         {
-            return false;
+            executor.AddAction(action, BoardActionMode.MultiMode, 0);
         }
-
-        var piece = GetPiece();
-        if (piece <= 0)
+        else if (board == null || !action.PerformAction(board))
         {
-            var field = GameFieldNames.GetCurrentFieldName() ?? string.Empty;
-            if (noPieceFields.Add(field))
+            firefly.Collect();
+        }
+    }
+
+    /// <summary>
+    /// An advertisement firefly: with a video ready, room for the largest reward and the window's answer; without one,
+    /// the firefly leaves with no reward and the player is told why.
+    /// </summary>
+    public virtual void TapAd(FireflyView firefly)
+    {
+        var ads = AdLogic;
+        if (ads != null && ads.CheckFlyingAd())
+        {
+            var amount = Math.Max(1, GameDataService.Current?.AdManager?.Current?.Amount ?? 1);
+            if (!CheckFree(firefly, -1, amount, out _))
             {
-                Logger.LogError($"[{nameof(FireflyLogicComponent)}] => GetPiece: the field '{field}' has no firefly piece; its fireflies give nothing");
+                UIMessageSetWindowController.AddNoFreeSpaceError();
+                return;
             }
 
-            return false;
+            if (!OfferAd(firefly, new CurrencyPair(GameDataService.Current?.AdManager?.Current?.Currency ?? string.Empty, amount)))
+            {
+                firefly.IsClicked = false;
+                firefly.Move();
+            }
+
+            return;
         }
 
-        var cell = def.GetSectorPosition(from);
-        cell = new BoardPosition(Math.Clamp(cell.X, 0, Math.Max(0, def.Width - 1)), Math.Clamp(cell.Y, 0, Math.Max(0, def.Height - 1)), BoardLayer.Piece.Layer);
-        if (finder.FindNear(cell, 1) is not { Count: > 0 } free)
+        firefly.IsClicked = true;
+        Queue(new FireflyAdAction { View = firefly }, firefly);
+        Remove(firefly);
+        (ads ?? new ADLogicComponent()).ReportFlyingAdError();
+    }
+
+    /// <summary>
+    /// Opens "FireflyAdWindow" for the firefly: a reward there ends the firefly, a close without frees it for another
+    /// tap. False when the window cannot open.
+    /// </summary>
+    private bool OfferAd(FireflyView firefly, CurrencyPair reward)
+    {
+        var windows = Engine.Scene.SceneWorld.Current != null ? UIService.Get : null;
+        if (windows?.GetCachedModel<UIFireflyAdWindowModel>(UIWindowType.FireflyAdWindow) is not { } model)
         {
-            UIMessageSetWindowController.AddNoFreeSpaceError();
+            Logger.LogError($"[{nameof(FireflyLogicComponent)}] => TapAd: no {UIWindowType.FireflyAdWindow} to offer the video in");
             return false;
         }
 
-        board.ActionExecutor?.AddAction(
-            new CommonEjectionPieceAction { From = from, Pieces = new Dictionary<BoardPosition, int> { [free[0]] = piece } },
-            BoardActionMode.MultiMode,
-            0);
-        return true;
+        model.Reward = string.IsNullOrEmpty(reward.Currency) ? null : reward;
+        model.Position = Context?.Context?.BoardDef?.GetSectorPosition(firefly.CachedTransform.Position).SetZ(BoardLayer.Piece.Layer);
+        model.OnRewarded = () =>
+        {
+            firefly.IsClicked = true;
+            Queue(new FireflyAdAction { View = firefly }, firefly);
+            Remove(firefly);
+        };
+        model.OnClosed = () => firefly.IsClicked = false;
+        return windows.ShowWindow(UIWindowType.FireflyAdWindow) != null;
+    }
+
+    /// <summary>The board's advertisement logic, looked up each time: a test may swap it.</summary>
+    private ADLogicComponent? AdLogic => Context?.GetComponent<ADLogicComponent>(ADLogicComponent.ComponentGuid);
+
+    private void LogNoPiece()
+    {
+        var field = GameFieldNames.GetCurrentFieldName() ?? string.Empty;
+        if (noPieceFields.Add(field))
+        {
+            Logger.LogError($"[{nameof(FireflyLogicComponent)}] => GetPiece: the field '{field}' has no firefly piece; its fireflies give nothing");
+        }
     }
 
     /// <summary>The piece a common firefly gives: the level sequence on a main field, the zoo's first producer on the zoo, else none (−1).</summary>
@@ -603,6 +757,12 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
             windows.OnCloseWindowEvent += OnCloseWindow;
         }
 
+        if (IsTutorialActive && Economy.Ledger.ShopService.Current is { } shop)
+        {
+            purchases = shop;
+            shop.OnPurchasedEvent += OnPurchased;
+        }
+
         events = Context?.EventGamesLogic;
         if (events != null)
         {
@@ -618,6 +778,12 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
     public virtual void OnStopEvent(EventGame game, Action? callback)
     {
         var owner = game.EventType;
+        if (!IsEventField(game))
+        {
+            callback?.Invoke();
+            return;
+        }
+
         if (NormalDef != null)
         {
             Timer.IsClick = false;
@@ -625,17 +791,39 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
             ResetSession();
         }
 
-        foreach (var view in views.Where(v => v.OwnerEvent == owner).Reverse().ToList())
+        // From the last to the first; only the first (tapped last) carries the callback, run when its reward has arrived.
+        var flying = views.Where(v => v.OwnerEvent == owner && v.Type == FireflyType.Event && !v.IsClicked).ToList();
+        var waiting = statics.Where(f => f.OwnerEvent == owner).ToList();
+        if (flying.Count == 0 && waiting.Count == 0)
         {
-            TapFlying(view);
+            callback?.Invoke();
+            return;
         }
 
-        foreach (var firefly in statics.Where(f => f.OwnerEvent == owner).Reverse().ToList())
+        for (var i = waiting.Count - 1; i >= 0; i--)
         {
-            Collect(firefly);
+            Collect(waiting[i], i == 0 && flying.Count == 0 ? callback : null);
         }
 
-        callback?.Invoke();
+        for (var i = flying.Count - 1; i >= 0; i--)
+        {
+            TapFlying(flying[i], i == 0 ? callback : null);
+        }
+    }
+
+    /// <summary>
+    /// The event runs on the current field. An event that names no fields counts as present: its fireflies are then
+    /// collected for the player rather than left behind.
+    /// </summary>
+    private static bool IsEventField(EventGame game)
+    {
+        if (game.Settings is not { FieldNames.Count: > 0 } settings)
+        {
+            return true;
+        }
+
+        var field = GameFieldNames.GetCurrentFieldName();
+        return field != null && settings.FieldNames.Contains(field);
     }
 
     /// <summary>An event was withdrawn: its own fireflies leave with no reward; others are left alone.</summary>
@@ -657,8 +845,34 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
         }
     }
 
+    /// <summary>The third firefly ends the firefly tutorial: its arrows go and this callback with them.</summary>
+    private void OnPurchased(Economy.Ledger.IPurchaseableItem item, Economy.Ledger.IShopItem shopItem)
+    {
+        if (shopItem.ItemUid != Currency.Firefly.Name || IsTutorialActive)
+        {
+            return;
+        }
+
+        foreach (var view in views)
+        {
+            view.RemoveArrow(0f);
+        }
+
+        if (purchases != null)
+        {
+            purchases.OnPurchasedEvent -= OnPurchased;
+            purchases = null;
+        }
+    }
+
     private void Unsubscribe()
     {
+        if (purchases != null)
+        {
+            purchases.OnPurchasedEvent -= OnPurchased;
+            purchases = null;
+        }
+
         if (windows != null)
         {
             windows.OnShowWindowEvent -= OnShowWindow;
@@ -715,39 +929,76 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
     private static DateTime FromUnix(long seconds) =>
         seconds <= 0 ? DeviceClock.UtcNow : DateTimeOffset.FromUnixTimeSeconds(Math.Clamp(seconds, 0, 253402300799)).UtcDateTime;
 
-    /// <summary>Grants the firefly's reward from where it hovers and takes it off the board and out of the save.</summary>
-    public virtual void Collect(StaticFirefly firefly)
+    /// <summary>
+    /// Takes the firefly off the board and out of the save, and grants its reward: through its currency flight when
+    /// it is drawn on a board, else at once. <paramref name="onComplete"/> runs when the reward has arrived.
+    /// </summary>
+    public virtual void Collect(StaticFirefly firefly, Action? onComplete = null)
     {
         if (!statics.Remove(firefly))
         {
             return;
         }
 
-        var save = ProfileService.Current?.AirShipSave;
-        if (save?.Firefly != null)
+        ForgetSaved(firefly);
+        var view = firefly.View;
+        if (view != null && Context?.Context is { ActionExecutor: { } executor } board && !view.IsClicked)
         {
-            save.Firefly.Remove(firefly.Item);
-            if (save.Firefly.Count == 0)
+            view.Reward = firefly.Item.Reward;
+            view.BeginTap();
+            board.BoardEvents?.RaiseEvent(GameEventsCodes.TapOnFirefly, view.Type);
+            executor.AddAction(new FireflyCurrencySpawnAction { View = view, OnComplete = onComplete }, BoardActionMode.MultiMode, 0);
+            Analytics.Analytics.SendFirefly(view.AnalyticType, "collect");
+        }
+        else
+        {
+            var at = view?.CachedTransform.Position ?? new Vector3(firefly.Item.Position, 0f);
+            view?.Collect();
+            if (firefly.Item.Reward is { Amount: > 0 } reward)
             {
-                save.Firefly = null;
+                CurrencyHelper.Purchase(new CurrencyPair(reward.Currency, reward.Amount), _ => onComplete?.Invoke(), at);
+            }
+            else
+            {
+                onComplete?.Invoke();
             }
         }
 
-        var at = firefly.View?.CachedTransform.Position ?? new Vector3(firefly.Item.Position, 0f);
-        firefly.View?.Collect();
-        if (firefly.Item.Reward is { Amount: > 0 } reward)
+        Logger.Log($"[{nameof(FireflyLogicComponent)}] => collected a firefly with {firefly.Item.Reward?.Currency}:{firefly.Item.Reward?.Amount}");
+    }
+
+    private static void ForgetSaved(StaticFirefly firefly)
+    {
+        var save = ProfileService.Current?.AirShipSave;
+        if (save?.Firefly == null)
         {
-            CurrencyHelper.Purchase(new CurrencyPair(reward.Currency, reward.Amount), null, at);
+            return;
         }
 
-        Logger.Log($"[{nameof(FireflyLogicComponent)}] => collected a firefly with {firefly.Item.Reward?.Currency}:{firefly.Item.Reward?.Amount}");
+        save.Firefly.Remove(firefly.Item);
+        if (save.Firefly.Count == 0)
+        {
+            save.Firefly = null;
+        }
     }
 
     /// <summary>
     /// Places a firefly that hovers at the position carrying the reward, saved at once. Fireflies asked for the same
     /// spot step a unit aside each (to the left) and the new one goes a unit to the right.
     /// </summary>
-    public virtual StaticFirefly? CreateStatic(CurrencyPair? reward, Vector3 position, ViewType viewType, float spawnDelay = 0f, EventGameType? owner = null)
+    public virtual StaticFirefly? CreateStatic(CurrencyPair? reward, Vector3 position, ViewType viewType, float spawnDelay = 0f, EventGameType? owner = null) =>
+        CreateStatic(reward, position, viewType, spawnDelay, owner, null);
+
+    /// <summary>The view kind of a restored firefly, by what it pays: the mists' currency seasonal, the zoo's a zoo one, else an event one.</summary>
+    public static ViewType KindOf(CurrencyPair reward) => reward.Currency switch
+    {
+        "MistMana" => ViewType.FireflySeasonalEvent,
+        "ZooMistMana" => ViewType.FireflyZoo,
+        _ => ViewType.FireflyEvent,
+    };
+
+    // A restored firefly brings its saved item, which is already in the save.
+    private StaticFirefly? CreateStatic(CurrencyPair? reward, Vector3 position, ViewType viewType, float spawnDelay, EventGameType? owner, FireflySaveItem? restored)
     {
         if (reward == null || string.IsNullOrEmpty(reward.Currency))
         {
@@ -756,7 +1007,7 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
         }
 
         var start = position;
-        var crowd = statics.FindAll(s => s.Origin == position);
+        var crowd = restored == null ? statics.FindAll(s => s.Origin == position) : new List<StaticFirefly>();
         if (crowd.Count > 0)
         {
             for (var k = 0; k < crowd.Count; k++)
@@ -769,8 +1020,12 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
             start = position + new Vector3(1f, 0f, 0f);
         }
 
-        var item = new FireflySaveItem(new Vector2(start.X, start.Y), new CurrencyPair(reward.Currency, reward.Amount));
-        if (ProfileService.Current?.AirShipSave is { } save)
+        var item = restored ?? new FireflySaveItem(new Vector2(start.X, start.Y), new CurrencyPair(reward.Currency, reward.Amount));
+        if (restored != null)
+        {
+            item.Position = new Vector2(start.X, start.Y);
+        }
+        else if (ProfileService.Current?.AirShipSave is { } save)
         {
             (save.Firefly ??= new List<FireflySaveItem>()).Add(item);
         }
@@ -779,7 +1034,7 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
             Logger.LogError($"[{nameof(FireflyLogicComponent)}] => CreateStatic: no airship save on this field, the firefly lives until the field is left");
         }
 
-        var firefly = new StaticFirefly(item, viewType, MakeView(viewType, item, spawnDelay)) { Origin = position, OwnerEvent = owner };
+        var firefly = new StaticFirefly(item, viewType, MakeView(viewType, item, spawnDelay)) { Origin = restored == null ? position : null, OwnerEvent = owner };
         if (firefly.View != null)
         {
             firefly.View.OwnerEvent = owner;
@@ -806,6 +1061,7 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
         }
 
         view.IsStatic = true;
+        view.Logic = this;
         view.Kind = kind;
         view.Reward = item.Reward;
         view.Init(new Vector3(item.Position, view.CachedTransform.Position.Z), spawnDelay);

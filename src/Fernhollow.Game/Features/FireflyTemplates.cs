@@ -26,12 +26,29 @@ public static class FireflyTemplates
         (ViewType.FireflyDropForZoo, Color.FromBytes(200, 150, 255)),
     };
 
+    /// <summary>The bursts where a tapped firefly turns into its gift: a piece, a currency, an advertisement.</summary>
+    public const string FireflyExplosion = "FireflyExplosion";
+    public const string EventFireflyExplosion = "EventFireflyExplosion";
+    public const string AdFireflyExplosion = "AdFireflyExplosion";
+
+    private const float ExplosionSeconds = 0.8f;
+
+    private static readonly (string Name, string Preset)[] explosions =
+    {
+        (FireflyExplosion, "Sparkle"),
+        (EventFireflyExplosion, "Burst"),
+        (AdFireflyExplosion, "Confetti"),
+    };
+
+    // Each wave asks for its kinds' names; the enum's own text would be built anew every time.
+    private static readonly Dictionary<ViewType, string> names = kinds.ToDictionary(k => k.Kind, k => k.Kind.ToString());
+
     private static readonly PaintedSprites sprites = Build();
 
     private static bool registered;
 
     /// <summary>The template name of a firefly kind: the kind's own name.</summary>
-    public static string NameOf(ViewType kind) => kind.ToString();
+    public static string NameOf(ViewType kind) => names.TryGetValue(kind, out var name) ? name : kind.ToString();
 
     public static void Register()
     {
@@ -45,6 +62,11 @@ public static class FireflyTemplates
         {
             var name = NameOf(kind);
             Templates.Register(name, parent => BuildFirefly(name, parent));
+        }
+
+        foreach (var (name, preset) in explosions)
+        {
+            Templates.Register(name, parent => BuildExplosion(name, preset, parent));
         }
     }
 
@@ -79,12 +101,25 @@ public static class FireflyTemplates
     {
         var root = new SceneObject(name);
         root.Transform.SetParent(parent, false);
-        root.AddComponent<FireflyView>();
+        var view = root.AddComponent<FireflyView>();
         var body = new SceneObject(Data.Content.PieceViewTemplates.BodyName);
         body.Transform.SetParent(root.Transform, false);
+        view.Body = body.Transform;
         var sprite = body.AddComponent<SpriteRenderer>();
         sprite.Sprite = sprites.Build().GetSprite(name);
         Board.Render.PieceTouchParts.AddTouchRegion(root, TouchSize);
+        return root;
+    }
+
+    private static SceneObject BuildExplosion(string name, string preset, Transform? parent)
+    {
+        var root = new SceneObject(name);
+        root.Transform.SetParent(parent, false);
+        root.AddComponent<Board.Render.Views.ParticleView>().Duration = ExplosionSeconds;
+        var system = root.AddComponent<ParticleSystem>();
+        ParticlePresets.Apply(system, preset);
+        system.Looping = false;
+        system.Duration = ExplosionSeconds * 0.5f;
         return root;
     }
 }

@@ -10,6 +10,8 @@ public class ADLogicComponent : ECSComponentBase
     public const string SpeedUpPlacement = "speed_up";
     public const int NoVideosCode = 100000;
     public const int NoInternetCode = 100001;
+    public const string FlyingAdPlacement = "flying_reward";
+    public const string NoFlyingAdText = "No Flying Ad video";
 
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
@@ -28,6 +30,26 @@ public class ADLogicComponent : ECSComponentBase
 
     /// <summary>Plays the speed-up video; with nothing to play it counts as closed without reward.</summary>
     public virtual void PlaySpeedUpAd(Action? onRewarded, Action? onClosed) => onClosed?.Invoke();
+
+    /// <summary>Seconds the game has run this session; tests move it.</summary>
+    public Func<float> SessionSeconds { get; set; } = static () => (float)Engine.Hosting.Time.RealtimeSinceStartup;
+
+    /// <summary>The game has run at least the configured start delay of advertisement fireflies.</summary>
+    public virtual bool CheckFlyingAdDelay() =>
+        SessionSeconds() >= (Data.GameDataService.Current?.ConstantsManager?.StartDelayFireflyAD ?? 0);
+
+    /// <summary>Whether a flying-firefly video can be played now; a desktop has none.</summary>
+    public virtual bool CheckFlyingAd() => false;
+
+    /// <summary>Plays the flying-firefly video: <paramref name="onRewarded"/> when it paid out, else <paramref name="onClosed"/>. A desktop has none to play.</summary>
+    public virtual void PlayFlyingAd(Action? onRewarded, Action? onClosed) => onClosed?.Invoke();
+
+    /// <summary>No flying video: 100001 without a network, else 100000, with the player told why.</summary>
+    public virtual void ReportFlyingAdError()
+    {
+        var code = Online.NetworkUtils.CheckInternetConnection(false) ? NoVideosCode : NoInternetCode;
+        OnShowError(new AdError(code, NoFlyingAdText));
+    }
 
     /// <summary>Tells the player why no video played.</summary>
     public virtual void OnShowError(AdError error)

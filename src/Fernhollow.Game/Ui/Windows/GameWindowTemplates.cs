@@ -72,6 +72,7 @@ public static class GameWindowTemplates
         Fernhollow.Collections.Inventory.InventoryWindowTemplates.Register();
         Fernhollow.Pieces.Transfer.PiecesTransferWindowTemplates.Register();
         SkipTimerWindowTemplates.Register();
+        Fernhollow.Shop.Ads.FireflyAdWindowTemplates.Register();
         RewardWindowTemplates.Register();
         Fernhollow.Quests.Ui.QuestStartWindowTemplates.Register();
         Fernhollow.Quests.Ui.QuestWindowTemplates.Register();
