@@ -518,7 +518,7 @@ public class EventGamesLogicComponent : ECSEntity
         }
         else if (game.IsEnd)
         {
-            Logger.Log($"[EventGamesLogicComponent] => OnServerDataReceived: event is end: '{item.Type}'");
+            Logger.LogWarning($"[EventGamesLogicComponent] => OnServerDataReceived: event is end: '{item.Type}'");
             return null;
         }
 

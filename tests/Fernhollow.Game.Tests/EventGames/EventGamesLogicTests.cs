@@ -1,6 +1,8 @@
 using Fernhollow.Data.RemoteConfig;
 using Fernhollow.Events;
 using Fernhollow.Events.Builder;
+using Fernhollow.Events.Saves;
+using Fernhollow.Framework.GameTime;
 
 namespace Fernhollow.Game.Tests.EventGames;
 
@@ -152,5 +154,67 @@ public sealed class EventGamesLogicTests : IDisposable
         Assert.True(manager.CheckLockFireflyAd());
         fixture.Profile.CurrentFieldName = "main";
         Assert.False(manager.CheckLockFireflyAd());
+    }
+
+    private EventGamesLogicComponent Restarted(params EventGameSaveItem[] saved)
+    {
+        var save = new EventGameSaveComponent { EventGames = saved.ToList() };
+        fixture.Profile.RegisterComponent(save);
+        var restarted = new EventGamesLogicComponent();
+        new EventGameFixture.Host().RegisterComponent(restarted);
+        return restarted;
+    }
+
+    private EventGameSaveItem Saved(int id, EventGameType type, EventGameState state, double endHoursAhead = 24, long lastChance = 0) => new()
+    {
+        Id = id,
+        Type = type,
+        State = state,
+        StartTime = fixture.Clock.UnixNow - (24 * 3600),
+        PlayerStartTime = fixture.Clock.UnixNow - (20 * 3600),
+        IntroTime = fixture.Clock.UnixNow - (12 * 3600),
+        EndTime = fixture.Clock.UnixNow + (long)(endHoursAhead * 3600),
+        LastChanceTime = lastChance,
+        Progress = 14,
+        IsGoldenTicketBought = true,
+        Steps = [(true, false), (false, true)],
+    };
+
+    [Fact]
+    public void ASavedEventComesBackInItsStateWithItsProgressAndTheServersNewTimes()
+    {
+        var restarted = Restarted(Saved(4, EventGameType.GnomeRush, EventGameState.InProgress));
+        var game = restarted.EventGames[4];
+        Assert.Equal((EventGameState.InProgress, 14, true), (game.State, game.ShowedProgress, game.IsGoldenTicketBought));
+        Assert.Equal(fixture.Clock.UnixNow - (20 * 3600), UnixTimeHelper.DateTimeToUnixTimestamp(game.PlayerStartTime));
+
+        var record = Record(4, EventGameType.GnomeRush, startHoursAgo: 24, endHoursAhead: 30);
+        restarted.OnServerDataReceived(GameEventServerSideConfigLoader.ComponentGuid, new List<GameEventServerConfig> { record });
+        Assert.Equal((record.End, EventGameState.InProgress), (game.EndTime, game.State));
+        Assert.Equal((int)(record.End - game.StartTime).TotalSeconds, game.TimeController.Delay);
+    }
+
+    [Fact]
+    public void AnEndedSavedEventIsDroppedButOneWithASavedLastChanceIsKept()
+    {
+        var restarted = Restarted(
+            Saved(1, EventGameType.ChestRush, EventGameState.Finished, endHoursAhead: -1),
+            Saved(2, EventGameType.UnicornIsland, EventGameState.LastChance, endHoursAhead: -1, lastChance: fixture.Clock.UnixNow - 60),
+            Saved(3, (EventGameType)19, EventGameState.InProgress));
+
+        Assert.Equal([2], restarted.Events.Select(static g => g.Id));
+        Assert.Contains("[EventGamesLogicComponent] => OnServerDataReceived: Unknown event type: '19'", fixture.Log.Errors);
+    }
+
+    [Fact]
+    public void BelowTheEventLevelARestoredRunningEventWaitsAndTheUnlockStartsItWithoutTheHourRule()
+    {
+        fixture.Clock.Constants.StartLevelEventGame = 8;
+        var restarted = Restarted(Saved(4, EventGameType.GnomeRush, EventGameState.InProgress, endHoursAhead: 0.5));
+        Assert.Equal([4], restarted.Waiting.Select(static g => g.Id));
+
+        restarted.Locker.Unlock(restarted);
+        restarted.Check();
+        Assert.Equal(EventGameState.Start, restarted.EventGames[4].State);
     }
 }
