@@ -4,7 +4,7 @@ using Fernhollow.Framework.Ecs;
 
 namespace Fernhollow.Events;
 
-/// <summary>The event games' definitions; reading them comes with event games.</summary>
+/// <summary>The event games' step lists by key, the rewards of the builder rushes, and the events built from the server's records.</summary>
 public class EventGameDataManager : DataManagerComponent
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
@@ -21,6 +21,51 @@ public class EventGameDataManager : DataManagerComponent
     public Dictionary<string, List<EventGameStepDef>> StepDefs { get; } = new();
 
     private List<EventGame>? newEventGames;
+
+    /// <summary>The step list keys that come from no event type: the seasonal ones by duration, then the shared island lists.</summary>
+    public static readonly string[] SharedStepKeys = ["Seasonal_11", "Seasonal_12", "Island", "Holiday"];
+
+    /// <summary>Reads every step list there is; most types ship none, and a missing file says nothing.</summary>
+    public override void Reload()
+    {
+        StepDefs.Clear();
+        foreach (var key in SharedStepKeys.Concat(Enum.GetValues<EventGameType>().Where(static t => t != EventGameType.Unknown).Select(static t => t.ToString())))
+        {
+            var path = ConfigLoading.ConfigPath("event" + key);
+            ConfigLoading.Load<List<EventGameStepDef>>(this, path, mapper => ConfigLoading.Records(this, path, mapper, steps => StepDefs[key] = WithRealPrices(steps), optional: true));
+        }
+    }
+
+    /// <summary>
+    /// Each step's <see cref="EventGameStepDef.RealPrices"/>: the running total of the prices of every step up to it, per
+    /// currency, a currency first met later joining from its step on.
+    /// </summary>
+    public static List<EventGameStepDef> WithRealPrices(List<EventGameStepDef> steps)
+    {
+        List<CurrencyPair>? previous = null;
+        foreach (var step in steps)
+        {
+            var prices = step.Prices ?? new List<CurrencyPair>();
+            var real = new List<CurrencyPair>();
+            foreach (var pair in previous ?? new List<CurrencyPair>())
+            {
+                real.Add(pair.Copy(prices.FirstOrDefault(price => price.Currency == pair.Currency)?.Amount ?? 0));
+            }
+
+            foreach (var price in prices)
+            {
+                if (!real.Any(pair => pair.Currency == price.Currency))
+                {
+                    real.Add(price.Copy());
+                }
+            }
+
+            step.RealPrices = real;
+            previous = real;
+        }
+
+        return steps;
+    }
 
     /// <summary>The events built from the server's records since the last call; a second call gives nothing.</summary>
     public List<EventGame>? GetNewEventGame()
