@@ -25,14 +25,17 @@ public class EventGameDataManager : DataManagerComponent
     /// <summary>The step list keys that come from no event type: the seasonal ones by duration, then the shared island lists.</summary>
     public static readonly string[] SharedStepKeys = ["Seasonal_11", "Seasonal_12", "Island", "Holiday"];
 
-    /// <summary>Reads every step list there is; most types ship none, and a missing file says nothing.</summary>
+    /// <summary>The step lists the game ships: their absence is a fault of the content and is logged like any file's.</summary>
+    public static readonly HashSet<string> ShippedStepKeys = new(StringComparer.Ordinal) { nameof(EventGameType.GnomeRush) };
+
+    /// <summary>Reads every step list there is; most types ship none, and a missing file of those says nothing.</summary>
     public override void Reload()
     {
         StepDefs.Clear();
         foreach (var key in SharedStepKeys.Concat(Enum.GetValues<EventGameType>().Where(static t => t != EventGameType.Unknown).Select(static t => t.ToString())))
         {
             var path = ConfigLoading.ConfigPath("event" + key);
-            ConfigLoading.Load<List<EventGameStepDef>>(this, path, mapper => ConfigLoading.Records(this, path, mapper, steps => StepDefs[key] = WithRealPrices(steps), optional: true));
+            ConfigLoading.Load<List<EventGameStepDef>>(this, path, mapper => ConfigLoading.Records(this, path, mapper, steps => StepDefs[key] = WithRealPrices(steps), optional: !ShippedStepKeys.Contains(key)));
         }
     }
 

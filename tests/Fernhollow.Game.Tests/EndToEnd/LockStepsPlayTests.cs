@@ -89,7 +89,8 @@ public sealed class LockStepsPlayTests : IDisposable
 
         Assert.Equal(fireflyHeld, logic.FireflyLogic!.Locker.Lockers.Contains(step));
         Assert.Equal(videosHeld, ads.Locker.Lockers.Contains(step));
-        Assert.True(logic.EventGamesLogic!.Locker.Lockers.Count == 0);
+        // Below the event level the events manager holds its own lock; the step only unlocks and checks at the level.
+        Assert.Equal([logic.EventGamesLogic], logic.EventGamesLogic!.Locker.Lockers);
     }
 
     private static int[] Ids(PlayedGame.Dump dump, string key) => dump.Json["tutorial"]![key]!.Values<int>().ToArray();

@@ -1,3 +1,4 @@
+using Fernhollow.Data;
 using Fernhollow.Data.RemoteConfig;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
@@ -57,7 +58,15 @@ public sealed class LocalEventSchedule : IECSComponent, IECSSystem
         }
 
         var mapper = new HybridConfigDataMapper<JArray>(ShippedPath, ZPConfigsSettings.UseEncryption);
-        return new LocalEventSchedule(EventScheduleReader.Read(mapper.GetJsonData(), ShippedPath));
+        var json = mapper.IsDataExists() ? mapper.GetJsonData() : null;
+        var records = EventScheduleReader.Read(json, ShippedPath);
+        if (json == null || (records.Count == 0 && json.Trim() != "[]"))
+        {
+            // The shipped rotation is content: without it the offline game has no events, which is never silent.
+            ConfigLoading.NotLoaded(nameof(LocalEventSchedule), ShippedPath);
+        }
+
+        return new LocalEventSchedule(records);
     }
 
     /// <summary>The records rolled to <paramref name="now"/>, those that have not ended.</summary>
