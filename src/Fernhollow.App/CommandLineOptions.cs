@@ -22,6 +22,7 @@ public sealed class CommandLineOptions
         "  --no-quest-dialogs  start proposed quests and claim completed ones without their windows (automation)\n" +
         "  --no-draw-cache     draw every layer every frame instead of keeping resting ones (same pixels, slower)\n" +
         "  --msaa MODE         4x multisampling: auto (off on a software GL renderer), on or off\n" +
+        "  --event-schedule FILE  take the offline event schedule from FILE instead of the shipped one (automation)\n" +
         "  --backend URL       talk to the backend at URL (https, or http on this machine); offline without it\n" +
         "  --deeplink LINK     hand the game a deep link (fernhollow://open/promocode?name=CODE); to a running game on the data folder when there is one\n" +
         "  --skip-tutorials    start a new profile past the tutorials\n" +
@@ -42,6 +43,9 @@ public sealed class CommandLineOptions
 
     /// <summary>An input script to play.</summary>
     public string? InputPath { get; private set; }
+
+    /// <summary>The offline event schedule of this run, replacing the shipped one; only read.</summary>
+    public string? EventSchedulePath { get; private set; }
 
     /// <summary>Where to write the exit summary.</summary>
     public string? DumpPath { get; private set; }
@@ -171,6 +175,14 @@ public sealed class CommandLineOptions
                     }
 
                     options.InputPath = input;
+                    break;
+                case "--event-schedule":
+                    if (!TryPath(args, ref i, arg, out var schedule, out error))
+                    {
+                        return null;
+                    }
+
+                    options.EventSchedulePath = schedule;
                     break;
                 case "--dump":
                     if (!TryPath(args, ref i, arg, out var dump, out error))

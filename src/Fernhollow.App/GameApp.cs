@@ -78,6 +78,13 @@ public static class GameApp
             return Failed;
         }
 
+        if (options.EventSchedulePath != null && !File.Exists(options.EventSchedulePath))
+        {
+            error.WriteLine($"Fernhollow: the event schedule '{options.EventSchedulePath}' does not exist");
+            return BadUsage;
+        }
+
+        Fernhollow.Events.Schedule.LocalEventSchedule.OverrideFile = options.EventSchedulePath;
         if (options.InputPath != null && !File.Exists(options.InputPath))
         {
             error.WriteLine($"Fernhollow: the input file '{options.InputPath}' does not exist");

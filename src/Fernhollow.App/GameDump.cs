@@ -152,6 +152,14 @@ public sealed class GameDump
     [JsonProperty("airships")]
     public List<AirShipDump.Entry> Airships { get; init; } = new();
 
+    /// <summary>The events the first board's manager knows: active ones, then waiting ones.</summary>
+    [JsonProperty("events")]
+    public List<EventDump.Entry> Events { get; init; } = new();
+
+    /// <summary>Recently ended events: id, group and when they ended.</summary>
+    [JsonProperty("endedEvents")]
+    public List<EventDump.Ended> EndedEvents { get; init; } = new();
+
     /// <summary>The clone balloons of the current board: payload, sale, cell, screen point and whether it flies.</summary>
     [JsonProperty("cloneBalloons")]
     public List<CloneBalloonDump.Entry> CloneBalloons { get; init; } = new();
@@ -263,6 +271,8 @@ public sealed class GameDump
             FireflyTiming = FireflyDump.TakeTiming(),
             Airships = AirShipDump.Take(),
             CloneBalloons = CloneBalloonDump.Take(),
+            Events = EventDump.Take(),
+            EndedEvents = EventDump.TakeEnded(),
             RewardStores = RewardStoreDump.Take(),
             Toasts = ToastDump.Take(),
             Kit = KitDump.Take(),

@@ -8,4 +8,9 @@ public abstract class EventGameFirstStartComponentBase : ECSComponentBase
     public virtual void Show()
     {
     }
+
+    /// <summary>Drops what is still waiting to be shown, once the event completes.</summary>
+    public virtual void Cancel()
+    {
+    }
 }

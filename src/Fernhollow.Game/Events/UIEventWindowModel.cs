@@ -2,8 +2,11 @@ using Fernhollow.Ui.Framework;
 
 namespace Fernhollow.Events;
 
-/// <summary>What the travel map sets on the event window's model before a field change; the window comes with the event games.</summary>
+/// <summary>The event window's model: the event it shows and whether a field change opened it; the window comes later.</summary>
 public class UIEventWindowModel : TQWindowModel
 {
     public bool IsFieldChange { get; set; }
+
+    /// <summary>The event the window shows.</summary>
+    public EventGame? Game { get; set; }
 }

@@ -4,6 +4,7 @@ using Fernhollow.Data.Localization;
 using Fernhollow.Data.Tables;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Events;
+using Fernhollow.Events.Settings.Islands;
 using Fernhollow.Pieces.Lives;
 
 namespace Fernhollow.Game.Tests.Data;
@@ -37,9 +38,7 @@ public sealed class NavigationDataTests : IDisposable
         var game = new EventGame
         {
             State = state,
-            Settings = new EventGameSettings { WindowKey = "Kraken", FieldNames = fields.Length == 0 ? ["event3"] : [.. fields], AnalyticName = "kraken_test", Group = group },
-            TimeController = new TimerComponent(),
-            LastChanceTimer = new TimerComponent(),
+            Settings = new TestSettings(fields.Length == 0 ? ["event3"] : [.. fields], group),
         };
         events.Add(game);
         return game;
@@ -98,7 +97,7 @@ public sealed class NavigationDataTests : IDisposable
         var game = AddEvent(EventGameState.LastChance);
         var card = navigation.LoadLands(false).Single(c => c.FieldName == "event3");
 
-        Assert.Same(game.LastChanceTimer, card.TimerComponent);
+        Assert.Same(game.LastChance, card.TimerComponent);
         Assert.Equal("Last chance", card.ButtonReplaceText);
         Assert.Equal(NavigationDataManager.EventLandName, card.PrefabName);
     }
@@ -106,7 +105,7 @@ public sealed class NavigationDataTests : IDisposable
     [Fact]
     public void AnEventWithoutAFieldIsLeftOutWithAnErrorAndOneWithTwoUsesTheFirst()
     {
-        AddEvent(EventGameState.InProgress, EventGroup.Long, "none").Settings!.FieldNames.Clear();
+        events.Add(new EventGame { State = EventGameState.InProgress, Settings = new TestSettings([], EventGroup.Long) });
         AddEvent(EventGameState.InProgress, EventGroup.Long, "event6", "event7");
         data.ClearLog();
 
@@ -139,5 +138,17 @@ public sealed class NavigationDataTests : IDisposable
     private sealed class TestNavigation(List<EventGame> games) : NavigationDataManager
     {
         protected override IEnumerable<EventGame> EventGames => games;
+    }
+
+    /// <summary>A kraken-like island with the fields and group a case needs.</summary>
+    private sealed class TestSettings(List<string> fields, EventGroup group) : EventGameKrakenSettingsComponent
+    {
+        public override List<string> FieldNames => [.. fields];
+
+        public override EventGroup Group => group;
+
+        public override string AnalyticName => "kraken_test";
+
+        public override string WindowKey => "Kraken";
     }
 }

@@ -86,7 +86,8 @@ public sealed class LockStepsPlayTests : IDisposable
         // A quiet start runs one pass: the step locks and opens what the level allows in that same pass.
         Assert.Equal(fireflyHeld, logic.FireflyLogic!.Locker.Lockers.Contains(step));
         Assert.Equal(videosHeld, ads.Locker.Lockers.Contains(step));
-        Assert.True(logic.EventGamesLogic!.Locker.Lockers.Count == 0);
+        // Below the event level the events manager holds its own lock; the step only unlocks and checks at the level.
+        Assert.Equal([logic.EventGamesLogic], logic.EventGamesLogic!.Locker.Lockers);
     }
 
     [Fact]

@@ -146,11 +146,11 @@ public sealed class EventAndMarketSaveTests
         var board = new TestBoard();
         var logic = new EventGamesLogicComponent();
         board.Entity.RegisterComponent(logic);
-        logic.Events.Add(Game(1, 100, EventGameState.InProgress));
-        logic.Events.Add(Game(2, 300, EventGameState.Preview));
-        logic.Events.Add(Game(3, 500, EventGameState.Default));
-        logic.Events.Add(Game(4, 600, EventGameState.Finished, isEnd: true));
-        logic.Events.Add(Game(5, 300, EventGameState.InProgress));
+        logic.EventGames[1] = Game(1, 100, EventGameState.InProgress);
+        logic.EventGames[2] = Game(2, 300, EventGameState.Preview);
+        logic.EventGames[3] = Game(3, 500, EventGameState.Default);
+        logic.EventGames[4] = Game(4, 600, EventGameState.Finished, ended: true);
+        logic.EventGames[5] = Game(5, 300, EventGameState.InProgress);
         Fernhollow.Board.BoardService.Instance.SetManager(board);
         var save = new EventGameSaveComponent { AllowDataCollect = true };
 
@@ -160,12 +160,13 @@ public sealed class EventAndMarketSaveTests
         Assert.Same(logic.EndedEventGames, save.EndedGames);
     }
 
-    private static EventGame Game(int id, long start, EventGameState state, bool isEnd = false) => new()
+    // Without settings an event has no last chance: a Finished one has ended once its end time passed.
+    private static EventGame Game(int id, long start, EventGameState state, bool ended = false) => new()
     {
         Id = id,
         State = state,
         StartTime = UnixTimeHelper.UnixTimestampToDateTime(start),
-        IsEnd = isEnd,
+        EndTime = ended ? UnixTimeHelper.UnixTimestampToDateTime(start + 60) : DateTime.MaxValue,
     };
 
     private static T Read<T>(string text) => SaveSerialization.ParseJson(JsonConvert.SerializeObject(text))!.ToObject<T>(serializer)!;

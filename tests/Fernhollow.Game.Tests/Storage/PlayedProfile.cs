@@ -135,7 +135,7 @@ internal sealed class PlayedProfile : IDisposable
 
         var events = logic.GetComponent<EventGamesLogicComponent>(EventGamesLogicComponent.ComponentGuid) ?? new EventGamesLogicComponent();
         Board.Board.RegisterComponent(events);
-        events.Events.Add(new EventGame { Id = 12, State = EventGameState.InProgress, StartTime = UnixTimeHelper.UnixTimestampToDateTime(Unit - 86400), EndTime = UnixTimeHelper.UnixTimestampToDateTime(Unit + 86400), PlayerStartTime = UnixTimeHelper.UnixTimestampToDateTime(Unit - 80000), IntroTime = UnixTimeHelper.UnixTimestampToDateTime(Unit - 86000), Progress = 14 });
+        events.EventGames[12] = new EventGame { Id = 12, EventType = EventGameType.GnomeRush, State = EventGameState.InProgress, StartTime = UnixTimeHelper.UnixTimestampToDateTime(Unit - 86400), EndTime = UnixTimeHelper.UnixTimestampToDateTime(Unit + 86400), PlayerStartTime = UnixTimeHelper.UnixTimestampToDateTime(Unit - 80000), IntroTime = UnixTimeHelper.UnixTimestampToDateTime(Unit - 86000), ShowedProgress = 14 };
 
         var gameData = GameDataService.Current!;
         if (gameData.FogsManager == null)

@@ -33,7 +33,7 @@ internal static class BoardSaves
             }
         });
         saves.HandOver<OrdersSaveComponent, BoardController>(board, Board, static (save, live) => save.Orders = OrdersSaveComponent.Collect(live));
-        saves.HandOver<EventGameSaveComponent, EventGamesLogicComponent>(board?.GetComponent<EventGamesLogicComponent>(EventGamesLogicComponent.ComponentGuid), "the event logic", static (save, events) => save.Take(events));
+        saves.HandOver<EventGameSaveComponent, EventGamesLogicComponent>(logic?.EventGamesLogic ?? board?.GetComponent<EventGamesLogicComponent>(EventGamesLogicComponent.ComponentGuid), "the event logic", static (save, events) => save.Take(events));
 
         // These data managers run with the board: without one their saves keep what was loaded.
         var gameData = board == null ? null : GameDataService.Current;

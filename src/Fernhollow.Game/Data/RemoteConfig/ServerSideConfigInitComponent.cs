@@ -27,6 +27,13 @@ public sealed class ServerSideConfigInitComponent : AsyncInitAutoRetryComponentB
     {
         manager = CreateManager();
         ServerSideConfigService.Instance.SetManager(manager);
+
+        // Offline, the default, the events come from the authored schedule; with a backend from its answer alone.
+        if (Online.BackendSettings.Instance.BackendHost.Length == 0)
+        {
+            manager.RegisterComponent(Events.Schedule.LocalEventSchedule.Load());
+        }
+
         // The forced-update step runs only at the first start; after a reload its manager follows the new channel.
         ForcedUpdateService.Current?.Listen();
         if (manager.GetLoadersWhichBlocksLoading().Count > 0)

@@ -201,24 +201,25 @@ public class NavigationDataManager : DataManagerComponent
     /// <summary>The event's card, or nothing (with an error line) when its settings name no field to travel to.</summary>
     public NavigationDef? GenerateEventIsland(EventGame eventGame)
     {
-        var settings = eventGame.Settings ?? new EventGameSettings();
-        if (settings.FieldNames.Count == 0)
+        var settings = eventGame.Settings;
+        if (settings == null || settings.FieldNames.Count == 0)
         {
-            Logger.LogError("[NavigationDataManager] => GenerateEventIsland: Event " + settings.AnalyticName + " names no FieldName, its card is left out.");
+            Logger.LogError("[NavigationDataManager] => GenerateEventIsland: Event " + settings?.AnalyticName + " names no FieldName, its card is left out.");
             return null;
         }
 
         var card = GenerateBasicNavigationDef(settings.WindowKey);
         card.IslandType = eventGame.State is EventGameState.InProgress or EventGameState.LastChance or EventGameState.TargetAccomplished ? LandType.Event : LandType.Closed;
-        if (settings.FieldNames.Count != 1)
+        var fields = settings.FieldNames;
+        if (fields.Count != 1)
         {
             Logger.LogError("[NavigationDataManager] => GenerateEventIsland: Event " + settings.AnalyticName + " has more than one FieldName specified. It is not supported.");
         }
 
-        card.FieldName = settings.FieldNames[0];
+        card.FieldName = fields[0];
         if (eventGame.State == EventGameState.LastChance)
         {
-            card.TimerComponent = eventGame.LastChanceTimer;
+            card.TimerComponent = eventGame.LastChance;
             card.ButtonReplaceText = Loc("window.navigation.button.lastchance");
         }
         else

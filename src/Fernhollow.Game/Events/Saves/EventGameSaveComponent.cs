@@ -75,7 +75,7 @@ public sealed class EventGameSaveComponent : ECSEntity, IECSSerializeable, IProf
         var steps = new List<(bool Normal, bool Premium)>(game.Steps.Count);
         foreach (var step in game.Steps)
         {
-            steps.Add((step.IsClaimed, step.IsPremiumClaimed));
+            steps.Add((step.IsNormalClaimed, step.IsPremiumClaimed));
         }
 
         return new EventGameSaveItem
@@ -87,11 +87,20 @@ public sealed class EventGameSaveComponent : ECSEntity, IECSSerializeable, IProf
             PlayerStartTime = UnixTimeHelper.DateTimeToUnixTimestamp(game.PlayerStartTime),
             EndTime = UnixTimeHelper.DateTimeToUnixTimestamp(game.EndTime),
             IntroTime = UnixTimeHelper.DateTimeToUnixTimestamp(game.IntroTime),
-            LastChanceTime = game.LastChanceStartTime is { } lastChance ? UnixTimeHelper.DateTimeToUnixTimestamp(lastChance) : 0,
+            LastChanceTime = LastChanceStart(game),
             Steps = steps,
-            Progress = game.Progress,
+            Progress = game.ShowedProgress,
             IsShowed = game.IsShowed,
             IsGoldenTicketBought = game.IsGoldenTicketBought,
         };
+    }
+
+    /// <summary>The last-chance timer's start once it was started (or restored), else 0.</summary>
+    private static long LastChanceStart(EventGame game)
+    {
+        var timer = game.LastChance;
+        return game.State == EventGameState.LastChance && (timer.IsStarted || timer.IsPaused) && timer.StartTime > DateTime.UnixEpoch
+            ? UnixTimeHelper.DateTimeToUnixTimestamp(timer.StartTime)
+            : 0;
     }
 }

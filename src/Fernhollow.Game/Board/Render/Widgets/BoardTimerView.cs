@@ -417,9 +417,7 @@ public class BoardTimerView : UIBoardView, IBoardEventListener
             return false;
         }
 
-        var field = ProfileService.Current?.CurrentFieldName;
-        var fields = game.Settings?.FieldNames;
-        return fields == null || fields.Count == 0 || (field != null && fields.Contains(field));
+        return game.Settings?.IsCurrentFieldEqualToEventField() ?? true;
     }
 
     private void ClearEvent()

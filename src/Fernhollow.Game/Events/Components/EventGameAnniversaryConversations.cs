@@ -1,0 +1,6 @@
+namespace Fernhollow.Events.Components;
+
+/// <summary>The conversations of the anniversary island.</summary>
+public class EventGameAnniversaryConversations : EventGameConversations
+{
+}

@@ -1,0 +1,6 @@
+namespace Fernhollow.Events.Components;
+
+/// <summary>Ends a withdrawn short booster.</summary>
+public class EventGameShortKillComponent : EventGameKillComponentBase
+{
+}

@@ -1,0 +1,6 @@
+namespace Fernhollow.Events.Components;
+
+/// <summary>Ends withdrawn golden timers; its own clean-up comes later.</summary>
+public class EventGameUseSoftInsteadOfHardInTimersKillComponent : EventGameKillComponentBase
+{
+}

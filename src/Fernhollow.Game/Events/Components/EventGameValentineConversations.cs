@@ -1,0 +1,6 @@
+namespace Fernhollow.Events.Components;
+
+/// <summary>The conversations of the Valentine island.</summary>
+public class EventGameValentineConversations : EventGameConversations
+{
+}

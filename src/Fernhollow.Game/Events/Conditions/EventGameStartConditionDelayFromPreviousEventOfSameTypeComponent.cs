@@ -1,0 +1,14 @@
+using Fernhollow.Board;
+
+namespace Fernhollow.Events.Conditions;
+
+/// <summary>No event of the same group ended in the last half hour.</summary>
+public class EventGameStartConditionDelayFromPreviousEventOfSameTypeComponent : EventGameStartConditionComponent
+{
+    public override bool Check()
+    {
+        var manager = BoardService.Current?.FirstBoard?.BoardLogic?.EventGamesLogic;
+        var group = context?.Settings?.Group ?? EventGroup.Any;
+        return manager != null && !manager.IsEventGameOfTypeCompletedAt30Min(group);
+    }
+}

@@ -1,0 +1,11 @@
+using Fernhollow.Data;
+
+namespace Fernhollow.Events.Conditions;
+
+/// <summary>The player has reached the target level.</summary>
+public class EventGameStartConditionLevelComponent : EventGameStartConditionComponent
+{
+    public int Target { get; set; }
+
+    public override bool Check() => GameDataService.Current?.LevelsManager is { } levels && levels.Level >= Target;
+}

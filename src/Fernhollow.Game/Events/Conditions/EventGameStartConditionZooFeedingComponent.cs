@@ -1,0 +1,12 @@
+using Fernhollow.Board.Fields;
+using Fernhollow.Data;
+using Fernhollow.Storage.Profiles;
+
+namespace Fernhollow.Events.Conditions;
+
+/// <summary>Off the zoo, or once its feeding tutorial is done.</summary>
+public class EventGameStartConditionZooFeedingComponent : EventGameStartConditionComponent
+{
+    public override bool Check() =>
+        ProfileService.Current?.CurrentFieldName != GameFieldNames.ZOO_FIELD_NAME || GameDataService.Current?.TutorialDataManager?.CheckZooFeeding() == true;
+}

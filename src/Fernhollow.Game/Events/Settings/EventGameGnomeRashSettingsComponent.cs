@@ -1,0 +1,38 @@
+using Fernhollow.Board.Fields;
+
+namespace Fernhollow.Events.Settings;
+
+public class EventGameGnomeRashSettingsComponent : EventGameSettingsComponentBase, IParticipantInLocalStats
+{
+    private readonly List<string> changeStateFieldNames = [GameFieldNames.MAIN_FIELD_NAME, GameFieldNames.MAIN2_FIELD_NAME];
+
+    public override List<string> ChangeStateFieldNames => changeStateFieldNames;
+
+    public override List<string> FieldNames => [GameFieldNames.MAIN_FIELD_NAME, GameFieldNames.MAIN2_FIELD_NAME];
+
+    public override string AnalyticName => "gnome";
+
+    public override EventGroup Group => EventGroup.Middle;
+
+    public override bool HasIntro => true;
+
+    public override bool HasLastChance => false;
+
+    public override string Icon => "GnomeRushIcon";
+
+    public override string FireflyKey => "GnomeRush";
+
+    public override string WindowKey => "GnomeRush";
+
+    public override string WindowType => "EventSecondWindow";
+
+    public override string TokenName => "Token";
+
+    public override string StepName => "TokenStep";
+
+    public override string OfferUid => "GnomeRush1";
+
+    public override string HeroKey => string.Empty;
+
+    public bool IsParticipateInStats => true;
+}

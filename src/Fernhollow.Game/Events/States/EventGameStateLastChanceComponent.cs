@@ -1,0 +1,65 @@
+using Fernhollow.Framework.Ecs;
+using Fernhollow.SafeQueue;
+using Fernhollow.Ui;
+using Fernhollow.Ui.Framework;
+
+namespace Fernhollow.Events.States;
+
+/// <summary>The last-chance period after the end, timed by the event's last-chance timer.</summary>
+public class EventGameStateLastChanceComponent : EventGameStateComponentBase
+{
+    public const string QueueId = "LastChanceButtonEnable";
+
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    /// <summary>When a restored last chance started, Unix seconds; 0 when there is none.</summary>
+    private long startTime;
+
+    public override EventGameState State => EventGameState.LastChance;
+
+    public override int Guid => ComponentGuid;
+
+    public override bool SetState()
+    {
+        var game = context;
+        if (game == null)
+        {
+            return false;
+        }
+
+        game.ForceSetState(EventGameState.LastChance);
+        var queue = QueueService.Current;
+        queue?.RemoveAction(QueueId);
+        if (UIService.Get.GetShowedWindowByName(UIWindowType.MessageWindow) != null
+            && UIService.Get.GetCachedModel<ITaggedWindowModel>(UIWindowType.MessageWindow)?.Tag == "EventLastChance")
+        {
+            return true;
+        }
+
+        queue?.AddAction(DefaultSafeQueueBuilder.Build(QueueId, SafeQueuePriority.DEFAULT, () => Enable(game)), true);
+        return true;
+    }
+
+    /// <summary>A restored last chance: the timer stands started at the saved instant but held until the state is entered.</summary>
+    public void StartInSave(long value)
+    {
+        var timer = context?.LastChance;
+        if (timer == null)
+        {
+            return;
+        }
+
+        timer.Init(value);
+        startTime = value;
+    }
+
+    private void Enable(EventGame game)
+    {
+        game.Context?.OnLastChanceStart?.Invoke(game);
+        if (startTime != 0)
+        {
+            game.LastChance.Start(startTime);
+            startTime = 0;
+        }
+    }
+}

@@ -1,0 +1,12 @@
+using Fernhollow.Events.States;
+using Fernhollow.Framework.Ecs;
+
+namespace Fernhollow.Events.States.Families;
+
+/// <summary>The running state of a gnome rush; the family's own work comes later.</summary>
+public class EventGameGnomeRushStateInProgressComponent : EventGameStateInProgressComponent
+{
+    public static new readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    public override int Guid => ComponentGuid;
+}

@@ -1,0 +1,12 @@
+using Fernhollow.Events.States;
+using Fernhollow.Framework.Ecs;
+
+namespace Fernhollow.Events.States.Families;
+
+/// <summary>The workshop's completion; its own work comes with the workshop.</summary>
+public class EventGameWorkshopStateCompleteComponent : EventGameStateCompleteComponent
+{
+    public static new readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    public override int Guid => ComponentGuid;
+}

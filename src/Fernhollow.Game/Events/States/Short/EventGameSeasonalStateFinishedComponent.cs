@@ -1,0 +1,24 @@
+using Fernhollow.Events.States;
+using Fernhollow.Framework.Ecs;
+
+namespace Fernhollow.Events.States.Short;
+
+/// <summary>A seasonal event's end: reported once, then Finished.</summary>
+public class EventGameSeasonalStateFinishedComponent : EventGameStateComponentBase
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    public override EventGameState State => EventGameState.Finished;
+
+    public override int Guid => ComponentGuid;
+
+    public override bool SetState()
+    {
+        if (context == null || context.State == EventGameState.Finished)
+        {
+            return false;
+        }
+
+        return base.SetState();
+    }
+}

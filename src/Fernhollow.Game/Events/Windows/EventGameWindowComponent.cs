@@ -1,0 +1,101 @@
+using Fernhollow.Ui;
+
+namespace Fernhollow.Events.Windows;
+
+/// <summary>The window of island, holiday and rush events: the preview during the intro, the settings' window after it.</summary>
+public class EventGameWindowComponent : EventGameWindowComponentBase
+{
+    public const string PreviewWindow = "EventPreviewWindow";
+
+    public override string WindowName => context?.Settings?.WindowType ?? string.Empty;
+
+    public override void OpenWindow(bool doNotUseQueue)
+    {
+        var game = context;
+        var settings = game?.Settings;
+        if (game == null || settings == null || !settings.IsAllowedToOpenWindow())
+        {
+            return;
+        }
+
+        if (!doNotUseQueue && !settings.IsStateChangeAllowedOnCurrentField() && !settings.IsCurrentFieldEqualToEventField())
+        {
+            return;
+        }
+
+        RemoveQueued();
+        if (doNotUseQueue)
+        {
+            Open(game);
+            return;
+        }
+
+        if (!ClosePreview())
+        {
+            return;
+        }
+
+        if (UIService.Get.GetShowedWindowByName(WindowName) != null || game.State >= EventGameState.Finished)
+        {
+            return;
+        }
+
+        Queue(() => Open(game));
+    }
+
+    /// <summary>A shown preview stays while the event is in Preview; after the intro the next opening closes it.</summary>
+    public override bool ClosePreview()
+    {
+        var preview = UIService.Get.GetShowedWindowByName(PreviewWindow);
+        if (preview == null)
+        {
+            return true;
+        }
+
+        if (context?.State == EventGameState.Preview)
+        {
+            return false;
+        }
+
+        preview.WindowController?.Close();
+        return true;
+    }
+
+    private void Open(EventGame game)
+    {
+        var settings = game.Settings!;
+        if (game.State == EventGameState.Preview)
+        {
+            if (UIService.Get.GetShowedWindowByName(PreviewWindow) != null)
+            {
+                return;
+            }
+
+            if (UIService.Get.GetCachedModel<UIEventPreviewWindowModel>(PreviewWindow) is { } preview)
+            {
+                preview.Countdown = game.TimeController;
+                preview.Icon = settings.WindowKey + "Preview";
+                preview.Key = settings.WindowKey;
+                preview.EventType = game.EventType;
+                preview.Hero = settings.HeroKey;
+            }
+
+            UIService.Get.ShowWindow(PreviewWindow);
+            return;
+        }
+
+        var name = WindowName;
+        if (name.Length == 0 || UIService.Get.GetShowedWindowByName(name) != null)
+        {
+            return;
+        }
+
+        if (UIService.Get.GetCachedModel<UIEventWindowModel>(name) is { } model)
+        {
+            model.IsFieldChange = false;
+            model.Game = game;
+        }
+
+        UIService.Get.ShowWindow(name);
+    }
+}
