@@ -5,10 +5,14 @@ using Fernhollow.Framework.GameTime;
 
 namespace Fernhollow.Game.Tests.Framework;
 
+// The bad-file cases read the log: they run in the shared collection, whose clean-start checks turn the logger off.
+[Collection(ServicesCollection.Name)]
 public sealed class TimerTextTests : IDisposable
 {
-    public TimerTextTests()
+    public TimerTextTests(ServicesFixture services)
     {
+        services.StartClean();
+        Fernhollow.Framework.Diagnostics.Logger.IsEnabled = true;
         DateTimeExtension.ResetTimerFonts();
     }
 
