@@ -211,7 +211,8 @@ public class SandboxGameController : Behaviour
         Done(14);
 
         // 15. The camera starts over the field's start cell, keeping its own depth; a main island is small enough to
-        // be framed whole between the bars instead, so no cell starts under them at any window shape.
+        // be framed whole between the bars instead, so no cell starts under them at any window shape. A new player
+        // sees only the meadow of the first merges (the field's start frame) until the first garden is grown.
         var start = board.BoardDef.GetSectorCenterWorldPosition(settings.CameraStartPositionByX, settings.CameraStartPositionByY, BoardLayer.Piece.Layer);
         if (board.Manipulator!.CameraManipulator is { } cameraManipulator)
         {
@@ -219,7 +220,7 @@ public class SandboxGameController : Behaviour
             if (GameFieldNames.IsMainField(settings.Name) && renderer.LandWorldBounds(board.BoardDef.Width, board.BoardDef.Height, board.BoardDef.UnitSize) is { } land)
             {
                 cameraManipulator.FocusArea = land;
-                cameraManipulator.FrameView(land);
+                cameraManipulator.FrameView(StartFrame(renderer, board.BoardDef, settings) ?? land);
             }
         }
         else if (Camera.Main?.Transform is { } cameraTransform)
@@ -370,6 +371,18 @@ public class SandboxGameController : Behaviour
             Depth = BoardDepth,
             LayersDef = layers,
         };
+    }
+
+    // The meadow while the first garden waits to be grown; null (the whole land) once it is passed or without a frame.
+    private static Rect? StartFrame(BoardRenderer renderer, BoardDefinitionComponent def, FieldSettings settings)
+    {
+        if (settings.CameraStartFrame is not { Width: > 0, Height: > 0 } frame
+            || GameDataService.Current?.TutorialDataManager?.IsPassed(TutorialDataManager.FirstGardenTutorial) != false)
+        {
+            return null;
+        }
+
+        return renderer.LandWorldBounds(def.Width, def.Height, def.UnitSize, frame);
     }
 
     private void Done(int step) => StepCompleted?.Invoke(step, Board!);

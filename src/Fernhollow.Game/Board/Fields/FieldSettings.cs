@@ -46,4 +46,9 @@ public class FieldSettings
     public int CameraStartPositionByX { get; set; }
 
     public int CameraStartPositionByY { get; set; }
+
+    /// <summary>
+    /// The land a new player's camera frames at the start, before the first garden is grown; null frames the whole land.
+    /// </summary>
+    public FieldCellFrame? CameraStartFrame { get; set; }
 }
