@@ -373,16 +373,12 @@ public class SandboxGameController : Behaviour
         };
     }
 
-    // The meadow while the first garden waits to be grown; null (the whole land) once it is passed or without a frame.
+    // The meadow while the first garden waits to be grown, then the home island; null (the whole land) without a frame.
     private static Rect? StartFrame(BoardRenderer renderer, BoardDefinitionComponent def, FieldSettings settings)
     {
-        if (settings.CameraStartFrame is not { Width: > 0, Height: > 0 } frame
-            || GameDataService.Current?.TutorialDataManager?.IsPassed(TutorialDataManager.FirstGardenTutorial) != false)
-        {
-            return null;
-        }
-
-        return renderer.LandWorldBounds(def.Width, def.Height, def.UnitSize, frame);
+        var first = GameDataService.Current?.TutorialDataManager?.IsPassed(TutorialDataManager.FirstGardenTutorial) == false;
+        var frame = first ? settings.CameraStartFrame ?? settings.CameraFrame : settings.CameraFrame;
+        return frame is { Width: > 0, Height: > 0 } ? renderer.LandWorldBounds(def.Width, def.Height, def.UnitSize, frame) : null;
     }
 
     private void Done(int step) => StepCompleted?.Invoke(step, Board!);

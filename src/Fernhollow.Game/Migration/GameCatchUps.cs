@@ -11,5 +11,6 @@ public static class GameCatchUps
         Pieces.Habitats.ZooNewLandCatchUp.Step,
         Pieces.Transfer.PiecesTransferCatchUp.Step,
         Tutorial.MainTutorialsCatchUp.Step,
+        Tutorial.MainNewLandCatchUp.Step,
     ];
 }

@@ -51,4 +51,10 @@ public class FieldSettings
     /// The land a new player's camera frames at the start, before the first garden is grown; null frames the whole land.
     /// </summary>
     public FieldCellFrame? CameraStartFrame { get; set; }
+
+    /// <summary>
+    /// The land the camera frames at a start once the first garden is grown, when the whole land is too wide to frame;
+    /// null frames the whole land.
+    /// </summary>
+    public FieldCellFrame? CameraFrame { get; set; }
 }
