@@ -1,4 +1,3 @@
-using Fernhollow.Board;
 using Fernhollow.Board.Fields;
 using Fernhollow.Board.Fields.SaveItems;
 using Fernhollow.Board.Fog;
@@ -49,7 +48,7 @@ public static class MainNewLandCatchUp
         }
 
         var renamed = RenameFog(field!.GetComponent<FogSaveComponent>(FogSaveComponent.ComponentGuid));
-        var placed = PlaceNewLand(items);
+        var placed = PieceSaveItem.PlaceOnEmptyCells(items, NewLand);
         var workers = RaiseWorkers(profile);
 
         // A profile of the build between the tutorials and the meadow saved a board without its first merges.
@@ -97,39 +96,6 @@ public static class MainNewLandCatchUp
         }
 
         return renamed;
-    }
-
-    private static int PlaceNewLand(List<PieceSaveItem> items)
-    {
-        var taken = new HashSet<(int, int)>();
-        foreach (var item in items)
-        {
-            foreach (var cell in item.Positions)
-            {
-                taken.Add((cell.X, cell.Y));
-            }
-        }
-
-        var placed = 0;
-        foreach (var (piece, x, y) in NewLand)
-        {
-            if (!taken.Add((x, y)))
-            {
-                continue;
-            }
-
-            var saved = items.Find(i => i.Id == piece);
-            if (saved == null)
-            {
-                saved = new PieceSaveItem { Id = piece };
-                items.Add(saved);
-            }
-
-            saved.Positions.Add(new BoardPosition(x, y, 1));
-            placed++;
-        }
-
-        return placed;
     }
 
     /// <summary>

@@ -1,4 +1,3 @@
-using Fernhollow.App;
 using Fernhollow.Board;
 using Fernhollow.Board.Fields;
 using Fernhollow.Board.Fields.SaveItems;
@@ -153,14 +152,7 @@ public sealed class MainNewLandCatchUpTests : IDisposable
         Assert.Equal(busy, profile.CurrencySave.WorkerUnlockDelay);
     }
 
-    private JObject Start()
-    {
-        var dumpPath = Path.Combine(folder.Root, "dump.json");
-        var code = GameApp.Run(["--headless", "--no-quest-dialogs", "--frames", "150", "--data-dir", folder.Data, "--dump", dumpPath], new StringWriter(), new StringWriter());
-        Assert.Equal(0, code);
-        services.StartClean();
-        return JObject.Parse(File.ReadAllText(dumpPath));
-    }
+    private JObject Start() => HeadlessStart.Run(services, folder);
 
     private static Dictionary<(int X, int Y), (string? Name, bool NoPath)> Cells(JObject dump) =>
         ((JArray)dump["board"]!).Where(p => (int)p["type"]! != 0)
