@@ -377,8 +377,8 @@ public class SandboxGameController : Behaviour
     private static Rect? StartFrame(BoardRenderer renderer, BoardDefinitionComponent def, FieldSettings settings)
     {
         var first = GameDataService.Current?.TutorialDataManager?.IsPassed(TutorialDataManager.FirstGardenTutorial) == false;
-        var frame = first ? settings.CameraStartFrame ?? settings.CameraFrame : settings.CameraFrame;
-        return frame is { Width: > 0, Height: > 0 } ? renderer.LandWorldBounds(def.Width, def.Height, def.UnitSize, frame) : null;
+        List<FieldCellFrame>? frame = first && settings.CameraStartFrame is { Width: > 0, Height: > 0 } start ? [start] : settings.CameraFrame;
+        return frame is { Count: > 0 } ? renderer.LandWorldBounds(def.Width, def.Height, def.UnitSize, frame) : null;
     }
 
     private void Done(int step) => StepCompleted?.Invoke(step, Board!);

@@ -234,6 +234,9 @@ public sealed class OrdersPlayTests : IDisposable
     {
         using var game = Start();
         PlaceCustomers(game);
+
+        // The soup is asked for once its garden is known, as the first merges make it before level 2.
+        GameDataService.Current!.CodexManager!.UnlockPiece(PieceType.PR_C4, false);
         foreach (var cell in Pumpkins)
         {
             Assert.True(game.Board.BoardLogic!.AddPieceToBoard(cell.X, cell.Y, game.Board.CreatePieceFromType(PieceType.PR_C5)!));

@@ -53,8 +53,8 @@ public class FieldSettings
     public FieldCellFrame? CameraStartFrame { get; set; }
 
     /// <summary>
-    /// The land the camera frames at a start once the first garden is grown, when the whole land is too wide to frame;
-    /// null frames the whole land.
+    /// The land the camera frames at a start once the first garden is grown, when the whole land is too wide to frame:
+    /// the cells of any of these rectangles; null or empty frames the whole land.
     /// </summary>
-    public FieldCellFrame? CameraFrame { get; set; }
+    public List<FieldCellFrame>? CameraFrame { get; set; }
 }
