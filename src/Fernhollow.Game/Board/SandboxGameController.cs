@@ -220,6 +220,9 @@ public class SandboxGameController : Behaviour
             if (GameFieldNames.IsMainField(settings.Name) && renderer.LandWorldBounds(board.BoardDef.Width, board.BoardDef.Height, board.BoardDef.UnitSize) is { } land)
             {
                 cameraManipulator.FocusArea = land;
+                cameraManipulator.FocusAreas = settings.CameraFocusFrames?
+                    .Select(f => renderer.LandWorldBounds(board.BoardDef.Width, board.BoardDef.Height, board.BoardDef.UnitSize, [f]))
+                    .OfType<Rect>().ToList();
                 cameraManipulator.FrameView(StartFrame(renderer, board.BoardDef, settings) ?? land);
             }
         }

@@ -57,4 +57,10 @@ public class FieldSettings
     /// the cells of any of these rectangles; null or empty frames the whole land.
     /// </summary>
     public List<FieldCellFrame>? CameraFrame { get; set; }
+
+    /// <summary>
+    /// The parts of the land the view's centre may rest over, one rectangle of cells each (the home island, a causeway,
+    /// the land beyond); null keeps it over the rectangle around the whole land.
+    /// </summary>
+    public List<FieldCellFrame>? CameraFocusFrames { get; set; }
 }

@@ -16,7 +16,15 @@ public sealed class FogPaymentPlayTests : IDisposable
 
     private readonly PlayedGame game;
 
-    public FogPaymentPlayTests(ServicesFixture services) => game = new PlayedGame(services);
+    public FogPaymentPlayTests(ServicesFixture services)
+    {
+        game = new PlayedGame(services);
+
+        // A new island's cheapest fog is the one beside the meadow, whose bubble a Mana gain brings up: these runs
+        // are on an island that has opened it, as a player past the first minutes has.
+        game.Run(PlayedGame.Playable);
+        game.EditProfile(static profile => profile.FogSave!.CompleteFogs = "Fog 4_1");
+    }
 
     public void Dispose() => game.Dispose();
 
