@@ -56,7 +56,7 @@ public sealed class FogPaymentPlayTests : IDisposable
         Assert.DoesNotContain(FogUid, Fogs(paid, "visible"));
         Assert.Null(Button(paid));
         Assert.Equal(mana - 5, Mana(paid));
-        Assert.Equal(0, (int)paid.Json["errors"]!);
+        Assert.True((int)paid.Json["errors"]! == 0, string.Join(" | ", paid.Json["errorLines"]!));
         // Its 10 MistMana paid both mists in full, one after the other, and each gave up its piece.
         Assert.All(paid.Json["mists"]!, m => Assert.Equal((int)m["price"]!, (int)m["paid"]!));
         Assert.Equal(new[] { "Mana2", "B2" }, new[] { paid.At(2, 3), paid.At(1, 7) });
