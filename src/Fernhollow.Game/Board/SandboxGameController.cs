@@ -211,7 +211,8 @@ public class SandboxGameController : Behaviour
         Done(14);
 
         // 15. The camera starts over the field's start cell, keeping its own depth; a main island is small enough to
-        // be framed whole between the bars instead, so no cell starts under them at any window shape.
+        // be framed whole between the bars instead, so no cell starts under them at any window shape. A new player
+        // sees only the meadow of the first merges (the field's start frame) until the first garden is grown.
         var start = board.BoardDef.GetSectorCenterWorldPosition(settings.CameraStartPositionByX, settings.CameraStartPositionByY, BoardLayer.Piece.Layer);
         if (board.Manipulator!.CameraManipulator is { } cameraManipulator)
         {
@@ -219,7 +220,10 @@ public class SandboxGameController : Behaviour
             if (GameFieldNames.IsMainField(settings.Name) && renderer.LandWorldBounds(board.BoardDef.Width, board.BoardDef.Height, board.BoardDef.UnitSize) is { } land)
             {
                 cameraManipulator.FocusArea = land;
-                cameraManipulator.FrameView(land);
+                cameraManipulator.FocusAreas = settings.CameraFocusFrames?
+                    .Select(f => renderer.LandWorldBounds(board.BoardDef.Width, board.BoardDef.Height, board.BoardDef.UnitSize, [f]))
+                    .OfType<Rect>().ToList();
+                cameraManipulator.FrameView(StartFrame(renderer, board.BoardDef, settings) ?? land);
             }
         }
         else if (Camera.Main?.Transform is { } cameraTransform)
@@ -370,6 +374,14 @@ public class SandboxGameController : Behaviour
             Depth = BoardDepth,
             LayersDef = layers,
         };
+    }
+
+    // The meadow while the first garden waits to be grown, then the home island; null (the whole land) without a frame.
+    private static Rect? StartFrame(BoardRenderer renderer, BoardDefinitionComponent def, FieldSettings settings)
+    {
+        var first = GameDataService.Current?.TutorialDataManager?.IsPassed(TutorialDataManager.FirstGardenTutorial) == false;
+        List<FieldCellFrame>? frame = first && settings.CameraStartFrame is { Width: > 0, Height: > 0 } start ? [start] : settings.CameraFrame;
+        return frame is { Count: > 0 } ? renderer.LandWorldBounds(def.Width, def.Height, def.UnitSize, frame) : null;
     }
 
     private void Done(int step) => StepCompleted?.Invoke(step, Board!);

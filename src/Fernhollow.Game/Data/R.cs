@@ -6,7 +6,7 @@
 
 namespace Fernhollow.Data;
 
-/// <summary>The names of the view resources used in code: 3052 piece views, then 147 others.</summary>
+/// <summary>The names of the view resources used in code: 3059 piece views, then 147 others.</summary>
 public static class R
 {
     public const string NPC_APiece = "NPC_APiece";
@@ -3040,6 +3040,7 @@ public static class R
     public const string RC_CPiece = "RC_CPiece";
     public const string RC_DPiece = "RC_DPiece";
     public const string RC_EPiece = "RC_EPiece";
+    public const string RC_IPiece = "RC_IPiece";
     public const string PR_A1Piece = "PR_A1Piece";
     public const string PR_A2Piece = "PR_A2Piece";
     public const string PR_A3Piece = "PR_A3Piece";
@@ -3052,6 +3053,12 @@ public static class R
     public const string PR_B4Piece = "PR_B4Piece";
     public const string PR_B5Piece = "PR_B5Piece";
     public const string OB_PR_BPiece = "OB_PR_BPiece";
+    public const string PR_C1Piece = "PR_C1Piece";
+    public const string PR_C2Piece = "PR_C2Piece";
+    public const string PR_C3Piece = "PR_C3Piece";
+    public const string PR_C4Piece = "PR_C4Piece";
+    public const string PR_C5Piece = "PR_C5Piece";
+    public const string OB_PR_CPiece = "OB_PR_CPiece";
     public const string Z_PR_A1Piece = "Z_PR_A1Piece";
     public const string Z_PR_A2Piece = "Z_PR_A2Piece";
     public const string Z_PR_A3Piece = "Z_PR_A3Piece";

@@ -12,5 +12,6 @@ public static class GameCatchUps
         Pieces.Transfer.PiecesTransferCatchUp.Step,
         Tutorial.MainTutorialsCatchUp.Step,
         Features.FireflyTimingCatchUp.Step,
+        Tutorial.MainNewLandCatchUp.Step,
     ];
 }

@@ -12,6 +12,9 @@ namespace Fernhollow.Tutorial;
 public class TutorialDataManager : DataManagerComponent
 {
     public const int UnlockWorkerTutorial = 15;
+
+    /// <summary>The guided merges into the meadow's first garden; the camera frames the meadow until it is passed.</summary>
+    public const int FirstGardenTutorial = 2;
     public const int ExtraWorkerTutorial = 16;
     public const int ZooBoxTutorial = 27;
     public const int ZooInventoryTutorial = 29;

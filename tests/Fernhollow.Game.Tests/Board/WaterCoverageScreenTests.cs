@@ -61,8 +61,8 @@ public sealed class WaterCoverageScreenTests : IDisposable
         Assert.Empty(seen);
     }
 
-    // The land of the main island starts framed whole between the top and the bottom bar: 1280 × 720, 800 × 600,
-    // 1920 × 1080 and the wide, short 1900 × 600, at an eighth of their size.
+    // The home island starts framed whole between the top and the bottom bar (the land beyond its causeway is wider
+    // than a screen): 1280 × 720, 800 × 600, 1920 × 1080 and the wide, short 1900 × 600, at an eighth of their size.
     [Theory]
     [InlineData(160, 90)]
     [InlineData(100, 75)]
@@ -75,7 +75,8 @@ public sealed class WaterCoverageScreenTests : IDisposable
         var manipulator = SceneWorld.Current!.FindObjectOfType<CameraManipulator>()!;
         var camera = manipulator.ViewCamera!;
         var def = BoardService.Current!.FirstBoard!.BoardDef!;
-        var land = BoardService.Current.FirstBoard.RendererContext!.LandWorldBounds(def.Width, def.Height, def.UnitSize)!.Value;
+        var frame = Fernhollow.Data.GameDataService.Current!.FieldManager!.Settings!.CameraFrame;
+        var land = BoardService.Current.FirstBoard.RendererContext!.LandWorldBounds(def.Width, def.Height, def.UnitSize, frame)!.Value;
         var (top, bottom) = manipulator.SceneObject.GetComponent<CameraScroll>()!.InterfacePixels(width, height);
         var low = camera.WorldToScreenPoint(new Vector3(land.X, land.Y, 0f));
         var high = camera.WorldToScreenPoint(new Vector3(land.XMax, land.YMax, 0f));

@@ -88,7 +88,8 @@ public sealed class IslandContentTests
         var cells = Enumerable.Range(0, data.LayoutW).SelectMany(x => Enumerable.Range(0, data.LayoutH).Select(y => (X: x, Y: y))).ToList();
         var land = cells.Where(c => Tile(c.X, c.Y) != BoardTiles.WATER_TILE_ID).ToList();
 
-        Assert.InRange(land.Count, cells.Count / 2, cells.Count - 1);
+        // The home island, the causeway and the land beyond it leave open water between them.
+        Assert.InRange(land.Count, cells.Count / 3, cells.Count - 1);
         Assert.Contains(cells, c => Tile(c.X, c.Y) == BoardTiles.WATER_TILE_ID && c.X > 0 && c.X < data.LayoutW - 1);
         foreach (var (x, y) in land.Where(c => Neighbours(c).Any(n => Tile(n.X, n.Y) == BoardTiles.WATER_TILE_ID)))
         {

@@ -114,8 +114,13 @@ public sealed class RewardDeliveryTests : IDisposable
     public void ADeliveryFromACustomerPlaysItsRewardAnimationAsTheGoodsArrive()
     {
         var renderer = BoardService.Current!.FirstBoard!.RendererContext!;
-        var customer = GameDump.PiecesOnBoard().First(p => p.Name == "NPC_A");
-        var cell = new BoardPosition(customer.X, customer.Y, customer.Z);
+
+        // A new island makes its first customer in the meadow's first merge: it stands where the island had it.
+        var board = BoardService.Current.FirstBoard;
+        var cell = new BoardPosition(6, 7, 1);
+        var npc = board.CreatePieceFromType(PieceType.NPC_A)!;
+        Assert.True(board.BoardLogic!.AddPieceToBoard(cell.X, cell.Y, npc));
+        renderer.CreatePieceAt(npc, cell);
         var view = Assert.IsType<CharacterPieceView>(renderer.GetElementAt(cell));
         var controller = view.CharAnimator!.SceneObject.GetComponent<Fernhollow.Board.Render.Animation.CharacterControllerAnimation>()!;
         Assert.NotEqual(controller.RewardIndex, view.CharAnimator.GetInteger(Fernhollow.Board.Render.Animation.CharacterControllerAnimation.StateParameter));

@@ -61,6 +61,10 @@ public sealed class FirstTenMinutesPlayTests : IDisposable
     [Fact]
     public void TenMinutesOfOrdinaryPlayLogNoErrorLine()
     {
+        // A new island makes its customers in the meadow's first merge and a fog; these minutes stand them where the
+        // island had them, for the first order.
+        game.Run(PlayedGame.Playable);
+        game.AddPieces(("NPC_A", 6, 7), ("NPC_B", 9, 5));
         var script = new StringBuilder()
             .Append(Grant(120, "Worker", 2))
             .Append(PlayedGame.Drag((7, 7), (6, 6), 130))

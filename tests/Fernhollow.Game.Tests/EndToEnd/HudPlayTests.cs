@@ -135,7 +135,7 @@ public sealed class HudPlayTests : IDisposable
         // The shipped island has no production tutorial, so the orders are open from the start and the first level-up
         // shows the two dishes the level table opens at level 2.
         var cards = ShippedRecipesOpeningAt(2);
-        Assert.Equal(new[] { "RC_A", "RC_B" }, cards.Order());
+        Assert.Equal(new[] { "RC_A", "RC_B", "RC_I" }, cards.Order());
         var script = """{"frame": 100, "type": "grant", "currency": "Experience", "amount": 9}""" + "\n" + PlayedGame.Drag((7, 4), (5, 4)) + At(LevelUpShown, tap);
         if (cards.Count > 0)
         {

@@ -165,9 +165,10 @@ public sealed class MonumentAndChestPlayTests : IDisposable
         var filler = start.Json["board"]!.Where(p => (int)p["type"]! is Fernhollow.Pieces.Types.PieceType.Fog or Fernhollow.Pieces.Types.PieceType.Mist)
             .Select(p => ((string)p["name"]!, (int)p["x"]!, (int)p["y"]!)).ToList();
         filler.Add(("CH1_A", 3, 5));
-        for (var x = 0; x < 16; x++)
+        var layout = Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "configs", "main_layout.data")));
+        for (var x = 0; x < (int)layout["Width"]!; x++)
         {
-            for (var y = 0; y < 12; y++)
+            for (var y = 0; y < (int)layout["Height"]!; y++)
             {
                 if (!taken.Contains((x, y)) && (x, y) != (3, 5))
                 {

@@ -24,8 +24,14 @@ namespace Fernhollow.Game.Tests.EndToEnd;
 [Collection(ServicesCollection.Name)]
 public sealed class OrdersPlayTests : IDisposable
 {
+    // A new field leaves the first customer to the first merge and the second to the fog it waits in: the tests
+    // stand them where the island had them.
     private static readonly BoardPosition[] Customers = [new(6, 7, 1), new(9, 5, 1)];
+    private static readonly int[] CustomerTypes = [PieceType.NPC_A, PieceType.NPC_B];
     private static readonly BoardPosition Berries = new(7, 6, 1);
+
+    // The first order of the level is the hard one, the pumpkin soup: three pumpkins to gather.
+    private static readonly BoardPosition[] Pumpkins = [new(4, 6, 1), new(4, 7, 1), new(5, 7, 1)];
     private static readonly BoardPosition[] Herbs = [new(6, 4, 1), new(7, 4, 1)];
 
     private readonly ServicesFixture services;
@@ -43,12 +49,15 @@ public sealed class OrdersPlayTests : IDisposable
     }
 
     [Fact]
-    public void TheIslandPlacesBothCustomersTheSecondGardenAndItsIngredientsWithoutAnError()
+    public void TheIslandPlacesTheFirstCustomersFragmentsTheSecondGardenAndItsIngredientsWithoutAnError()
     {
         using var played = new PlayedGame(services);
         var dump = played.Run(PlayedGame.Playable);
 
-        Assert.Equal(new[] { "NPC_A", "NPC_B" }, Customers.Select(c => dump.At(c.X, c.Y)));
+        // No customer stands on a new island: the meadow's three fragments make the first, the second waits in fog.
+        Assert.All(Customers, c => Assert.Null(dump.At(c.X, c.Y)));
+        Assert.Equal(new[] { "NPC_A1", "NPC_A1", "NPC_A1" }, new[] { dump.At(23, 12), dump.At(24, 12), dump.At(23, 13) });
+        Assert.DoesNotContain(dump.Pieces, p => p.Name is "NPC_A" or "NPC_B");
         Assert.Equal("PR_B4", dump.At(6, 5));
         Assert.Equal("PR_A5", dump.At(Berries.X, Berries.Y));
         Assert.All(Herbs, cell => Assert.Equal("PR_B5", dump.At(cell.X, cell.Y)));
@@ -64,6 +73,7 @@ public sealed class OrdersPlayTests : IDisposable
     {
         using var played = new PlayedGame(services) { Tutorials = true };
         played.Run(PlayedGame.PastWorkerFlights);
+        played.AddPieces(("NPC_A", 6, 7), ("NPC_B", 9, 5));
         played.EditProfile(profile =>
         {
             profile.GetStorageItem(Currency.Level.Name).Amount = 2;
@@ -100,6 +110,7 @@ public sealed class OrdersPlayTests : IDisposable
     {
         using var played = new PlayedGame(services);
         played.Run(PlayedGame.Playable);
+        played.AddPieces(("NPC_A", 6, 7), ("NPC_B", 9, 5));
         played.EditProfile(static profile => profile.GetStorageItem(Currency.Level.Name).Amount = 2);
         var asked = played.Run(PlayedGame.Playable + 100, """{"frame": 130, "type": "advance", "seconds": 61}""" + "\n");
         var rect = asked.Json["ui"]!.Where(w => (string?)w["name"] == "Board").SelectMany(w => w["elements"]!)
@@ -116,6 +127,7 @@ public sealed class OrdersPlayTests : IDisposable
     public void BelowTheFirstOrderLevelTheCooldownRunsOutWithoutAnOrderAndStartsAgain()
     {
         using var game = Start();
+        PlaceCustomers(game);
         game.Advance(61);
         game.Frames(10);
 
@@ -144,25 +156,29 @@ public sealed class OrdersPlayTests : IDisposable
             Advance(game, 61);
             game.Frames(10);
 
-            // The first order of the level is the hard one: the berry tart, asked for with its bubble.
+            // The first order of the level is the hard one: the pumpkin soup, asked for with its bubble.
             var asked = Customers.Where(c => Customer(game, c)!.Order != null).ToList();
             Assert.NotEmpty(asked);
-            cell = asked.First(c => Customer(game, c)!.Order!.Def.Uid == "RC_A");
+            cell = asked.First(c => Customer(game, c)!.Order!.Def.Uid == "RC_I");
             var customer = Customer(game, cell)!;
             var bubble = Bubble(game, cell);
             Assert.True(bubble.IsShow);
-            Assert.Equal("RC_A", bubble.ShownIcon);
+            Assert.Equal("RC_I", bubble.ShownIcon);
             Assert.False(bubble.IsHighlighted);
             Assert.Equal(OrderState.Waiting, customer.Order!.State);
 
-            // The berry basket tapped on the board flies to the orders button and goes into stock; the order can be paid.
-            game.At(Berries.X, Berries.Y)!.TouchReaction!.Touch(Berries);
-            game.Frames(10);
-            Assert.Equal(1, Flying());
+            // The pumpkins tapped on the board fly to the orders button and go into stock; the order can be paid.
+            foreach (var pumpkin in Pumpkins)
+            {
+                game.At(pumpkin.X, pumpkin.Y)!.TouchReaction!.Touch(pumpkin);
+                game.Frames(10);
+            }
+
+            Assert.True(Flying() > 0);
             game.Frames(90);
             Assert.Equal(0, Flying());
-            Assert.Null(game.At(Berries.X, Berries.Y));
-            Assert.Equal(1, Stored(Currency.PR_A5.Name));
+            Assert.All(Pumpkins, p => Assert.Null(game.At(p.X, p.Y)));
+            Assert.Equal(3, Stored(Currency.PR_C5.Name));
             Assert.Equal(OrderState.Enough, customer.Order.State);
 
             customer.Buy();
@@ -170,7 +186,7 @@ public sealed class OrdersPlayTests : IDisposable
             Assert.Equal(OrderState.InProgress, customer.Order.State);
             var notifications = Assert.IsType<DesktopLocalNotificationsManager>(LocalNotificationsService.Current);
             Assert.Contains(notifications.Notifiers, n => n.NotifyType == NotifyType.OrderComplete && ReferenceEquals(n.Timer, customer.Timer));
-            Assert.Equal(0, Stored(Currency.PR_A5.Name));
+            Assert.Equal(0, Stored(Currency.PR_C5.Name));
             Assert.True(customer.Timer!.IsExecuteable());
             Advance(game, 30);
             quit = System.Diagnostics.Stopwatch.StartNew();
@@ -181,7 +197,7 @@ public sealed class OrdersPlayTests : IDisposable
             // The cooking survived the quit with the time it had left, less the real seconds the quit and the new
             // start took (on a busy machine they are more than one or two).
             var customer = Customer(game, cell)!;
-            Assert.Equal("RC_A", customer.Order!.Def.Uid);
+            Assert.Equal("RC_I", customer.Order!.Def.Uid);
             Assert.Equal(OrderState.InProgress, customer.Order.State);
             left = (int)Math.Ceiling((customer.Timer!.CompleteTime - SecuredTimeService.Current!.UtcNow).TotalSeconds);
             Assert.InRange(left, 120 - 30 - 2 - (int)Math.Ceiling(quit.Elapsed.TotalSeconds), 120 - 30);
@@ -196,18 +212,18 @@ public sealed class OrdersPlayTests : IDisposable
             piece.TouchReaction!.Touch(cell);
             game.Frames(120);
             Assert.Null(customer.Order);
-            var dishes = Positions(game, PieceType.RC_A);
+            var dishes = Positions(game, PieceType.RC_I);
             var dishCell = Assert.Single(dishes);
             Assert.InRange(Math.Abs(dishCell.X - cell.X) + Math.Abs(dishCell.Y - cell.Y), 1, 4);
             Assert.DoesNotContain(GameDataService.Current!.OrdersManager!.Orders, o => o.Customer == piece.PieceType);
 
             // The dish holds its recipe's piece rewards and drops them when tapped.
             var soft = Positions(game, PieceType.Soft1).Count;
-            var recipe = GameDataService.Current!.OrdersManager!.Recipes.First(static r => r.Uid == "RC_A");
+            var recipe = GameDataService.Current!.OrdersManager!.Recipes.First(static r => r.Uid == "RC_I");
             var promised = recipe.Rewards!.Where(static r => r.Currency == "Soft1").Sum(static r => r.Amount);
             game.At(dishCell.X, dishCell.Y)!.TouchReaction!.Touch(dishCell);
             game.Frames(120);
-            Assert.Empty(Positions(game, PieceType.RC_A));
+            Assert.Empty(Positions(game, PieceType.RC_I));
             Assert.True(promised > 0);
             Assert.Equal(soft + promised, Positions(game, PieceType.Soft1).Count);
         }
@@ -217,6 +233,15 @@ public sealed class OrdersPlayTests : IDisposable
     private void ReachTheFirstOrderLevel(bool tutorialsDone)
     {
         using var game = Start();
+        PlaceCustomers(game);
+
+        // The soup is asked for once its garden is known, as the first merges make it before level 2.
+        GameDataService.Current!.CodexManager!.UnlockPiece(PieceType.PR_C4, false);
+        foreach (var cell in Pumpkins)
+        {
+            Assert.True(game.Board.BoardLogic!.AddPieceToBoard(cell.X, cell.Y, game.Board.CreatePieceFromType(PieceType.PR_C5)!));
+        }
+
         CurrencyHelper.Purchase(new CurrencyPair(Currency.Experience.Name, GameDataService.Current!.LevelsManager!.Price));
         Assert.True(UINextLevelWindowView.LevelUp());
         if (tutorialsDone)
@@ -228,6 +253,16 @@ public sealed class OrdersPlayTests : IDisposable
 
         game.Frames(30);
         Assert.Equal(2, GameDataService.Current.LevelsManager.Level);
+    }
+
+    private static void PlaceCustomers(LiveGame game)
+    {
+        for (var i = 0; i < Customers.Length; i++)
+        {
+            Assert.True(game.Board.BoardLogic!.AddPieceToBoard(Customers[i].X, Customers[i].Y, game.Board.CreatePieceFromType(CustomerTypes[i])!));
+        }
+
+        game.Frames(2);
     }
 
     // Each start keeps the clock where the last one left it.

@@ -27,7 +27,7 @@ public sealed class TimerWidgetPlayTests : IDisposable
         using var game = new LiveGame(services, Path.Combine(folder, "data"));
         Fernhollow.App.ScriptGrants.Grant(Currency.Worker.Name, 2);
         game.Frames(2);
-        var tree = game.At(12, 9)!;
+        var tree = game.At(11, 8)!;
         var life = Assert.IsAssignableFrom<WorkplaceLifeComponent>(tree.GetComponent<LifeComponent>(LifeComponent.ComponentGuid));
         game.StartLastStep(life);
         var timer = tree.ViewDefinition!.GetView<BoardTimerView>(ViewType.BoardTimer)!;
@@ -68,7 +68,7 @@ public sealed class TimerWidgetPlayTests : IDisposable
         using var game = new LiveGame(services, Path.Combine(folder, "data"));
         // The start-up's view glides to rest first.
         game.Frames(600);
-        var tree = game.At(12, 9)!;
+        var tree = game.At(11, 8)!;
         var widget = tree.ViewDefinition!.AddView(ViewType.BoardTimer)!;
         var camera = game.Board.BoardDef!.ViewCamera!;
         var view = widget.ViewTransform!;

@@ -30,7 +30,7 @@ public sealed class TreeTouchTests : IDisposable
     {
         using var game = Start();
         var small = game.At(1, 4)!;
-        var big = game.At(12, 9)!;
+        var big = game.At(11, 8)!;
 
         // Idle: the tap goes through and the menu opens the bubble.
         Assert.True(Tap(small));

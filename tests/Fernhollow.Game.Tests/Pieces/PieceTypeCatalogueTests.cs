@@ -208,8 +208,9 @@ public class PieceTypeCatalogueTests
             .Concat(new[] { "Infinity1", "Worker1", "Boost_ST1", "Boost_ST2", "Boost_ST3", "Boost_ST" })
             .Concat(Enumerable.Range(1, 5).Select(k => $"PR_A{k}")).Append("OB_PR_A")
             .Concat(Enumerable.Range(1, 5).Select(k => $"PR_B{k}")).Append("OB_PR_B")
+            .Concat(Enumerable.Range(1, 5).Select(k => $"PR_C{k}")).Append("OB_PR_C")
             .Concat(new[] { "Boost_CR1", "Boost_CR2", "Boost_CR3", "Boost_CR", "Boost_WR1", "Boost_WR2", "Boost_WR3", "Boost_WR4", "Boost_WR" })
-            .Concat(new[] { "RC_A", "RC_B", "RC_C", "RC_D", "RC_E" })
+            .Concat(new[] { "RC_A", "RC_B", "RC_C", "RC_D", "RC_E", "RC_I" })
             .Concat(Enumerable.Range(1, 5).Select(k => $"Z_PR_A{k}"))
             .Concat(new[] { "BOX_Feed", "BOX_A1", "BOX_A2", "BOX_A3" });
         Assert.Equal(expectedNames.Order(), supplement.Select(r => r.Name).Order());

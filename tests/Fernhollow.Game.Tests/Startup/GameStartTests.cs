@@ -275,6 +275,16 @@ public sealed class GameStartTests : IDisposable
 
         if (orderBubbles)
         {
+            // A new island makes its customers later (the first merge, a fog): they stand where the island had them.
+            var board = Fernhollow.Board.BoardService.Current!.FirstBoard!;
+            foreach (var (kind, x, y) in new[] { (Fernhollow.Pieces.Types.PieceType.NPC_A, 6, 7), (Fernhollow.Pieces.Types.PieceType.NPC_B, 9, 5) })
+            {
+                if (logic.IsEmpty(new BoardPosition(x, y, 1)) && board.CreatePieceFromType(kind) is { } customer && logic.AddPieceToBoard(x, y, customer))
+                {
+                    board.RendererContext!.CreatePieceAt(customer, new BoardPosition(x, y, 1));
+                }
+            }
+
             // Every customer asks for a dish with its bubble up; the first one cooks on its running timer.
             var recipe = Fernhollow.Data.GameDataService.Current!.OrdersManager!.Recipes[0];
             var customers = 0;

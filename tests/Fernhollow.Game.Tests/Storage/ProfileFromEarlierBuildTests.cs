@@ -49,8 +49,11 @@ public sealed class ProfileFromEarlierBuildTests : IDisposable
                 entry.Remove("noPath");
                 return entry;
             }));
-        // The west jetty is new land under its own fog: its two cells stand aside too.
-        var before = new JArray(((JArray)expected["board"]!).Where(p => !((int)p["x"]! == 0 && (int)p["y"]! is 6 or 7)));
+        // The west jetty is new land under its own fog, and the causeway and the land east of the old island are new:
+        // their cells stand aside too.
+        static bool New(JToken p) => ((int)p["x"]! == 0 && (int)p["y"]! is 6 or 7) || ((int)p["y"]! == 10 && (int)p["x"]! >= 12) || (int)p["x"]! >= 16 || (int)p["y"]! >= 12;
+        var before = new JArray(((JArray)expected["board"]!).Where(p => !New(p)));
+        board = new JArray(board.Where(p => !New(p)));
         Assert.True(JToken.DeepEquals(before, board), "the board differs from the one the old build saved");
         foreach (var (key, value) in (JObject)expected["profile"]!)
         {

@@ -1,4 +1,3 @@
-using Fernhollow.App;
 using Fernhollow.Board;
 using Fernhollow.Board.Fields;
 using Fernhollow.Board.Fields.SaveItems;
@@ -104,14 +103,7 @@ public sealed class MainTutorialsCatchUpTests : IDisposable
         Assert.Equal(passed, (save.Started ?? []).Order().ToArray());
     }
 
-    private JObject Start()
-    {
-        var dumpPath = Path.Combine(folder.Root, "dump.json");
-        var code = GameApp.Run(["--headless", "--no-quest-dialogs", "--frames", "150", "--data-dir", folder.Data, "--dump", dumpPath], new StringWriter(), new StringWriter());
-        Assert.Equal(0, code);
-        services.StartClean();
-        return JObject.Parse(File.ReadAllText(dumpPath));
-    }
+    private JObject Start() => HeadlessStart.Run(services, folder);
 
     private static string Board(JObject dump) =>
         string.Join(";", ((JArray)dump["board"]!).Select(p => $"{p["name"]}@{p["x"]},{p["y"]}").Order());

@@ -430,6 +430,13 @@ public class CameraManipulator : Behaviour
     /// </summary>
     public Rect? FocusArea { get; set; }
 
+    /// <summary>
+    /// The world rectangles around the parts of an island whose land is not one compact shape (islands joined by a
+    /// causeway); when set they replace <see cref="FocusArea"/>: the view's centre stays inside one of them, short of
+    /// its edges, and a centre outside all of them moves to the nearest.
+    /// </summary>
+    public IReadOnlyList<Rect>? FocusAreas { get; set; }
+
     // A region without area (a field that defines none) clamps nothing: the camera must not be pinned to a point.
     // The share of the land's rectangle kept clear of the view's centre on each side: enough that the view never
     // drifts out over the sea, little enough that a focus on a fog at the island's rim still reaches it.
@@ -437,19 +444,35 @@ public class CameraManipulator : Behaviour
 
     private void Clamp(Camera camera)
     {
-        if (FocusArea is { Width: > 0f, Height: > 0f } land)
+        var position = camera.Transform.LocalPosition;
+        Vector2? best = null;
+        if (FocusAreas is { Count: > 0 } parts)
         {
-            var position = camera.Transform.LocalPosition;
-            var x = Math.Clamp(position.X, land.XMin + (land.Width * LandInset), land.XMax - (land.Width * LandInset));
-            var y = Math.Clamp(position.Y, land.YMin + (land.Height * LandInset), land.YMax - (land.Height * LandInset));
-            if (x != position.X || y != position.Y)
+            foreach (var part in parts)
             {
-                camera.Transform.LocalPosition = new Vector3(x, y, position.Z);
+                var inside = ClampInto(part, position);
+                if (best == null || Vector2.DistanceSquared(inside, new Vector2(position.X, position.Y)) < Vector2.DistanceSquared(best.Value, new Vector2(position.X, position.Y)))
+                {
+                    best = inside;
+                }
             }
+        }
+        else if (FocusArea is { Width: > 0f, Height: > 0f } land)
+        {
+            best = ClampInto(land, position);
+        }
+
+        if (best is { } target && (target.X != position.X || target.Y != position.Y))
+        {
+            camera.Transform.LocalPosition = new Vector3(target.X, target.Y, position.Z);
         }
 
         camera.ClampPosition(CurrentCameraSettings.CameraClampRegion);
     }
+
+    private static Vector2 ClampInto(Rect land, Vector3 position) => new(
+        Math.Clamp(position.X, land.XMin + (land.Width * LandInset), land.XMax - (land.Width * LandInset)),
+        Math.Clamp(position.Y, land.YMin + (land.Height * LandInset), land.YMax - (land.Height * LandInset)));
 
     private void KillAnimation()
     {

@@ -46,4 +46,21 @@ public class FieldSettings
     public int CameraStartPositionByX { get; set; }
 
     public int CameraStartPositionByY { get; set; }
+
+    /// <summary>
+    /// The land a new player's camera frames at the start, before the first garden is grown; null frames the whole land.
+    /// </summary>
+    public FieldCellFrame? CameraStartFrame { get; set; }
+
+    /// <summary>
+    /// The land the camera frames at a start once the first garden is grown, when the whole land is too wide to frame:
+    /// the cells of any of these rectangles; null or empty frames the whole land.
+    /// </summary>
+    public List<FieldCellFrame>? CameraFrame { get; set; }
+
+    /// <summary>
+    /// The parts of the land the view's centre may rest over, one rectangle of cells each (the home island, a causeway,
+    /// the land beyond); null keeps it over the rectangle around the whole land.
+    /// </summary>
+    public List<FieldCellFrame>? CameraFocusFrames { get; set; }
 }

@@ -77,7 +77,7 @@ public partial class BoardRenderer
     }
 
     /// <summary>The world rectangle around the island's land cells (every cell of the layout that is not water), or null before the field exists.</summary>
-    public Rect? LandWorldBounds(int width, int height, float unitSize)
+    public Rect? LandWorldBounds(int width, int height, float unitSize, IReadOnlyList<FieldCellFrame>? within = null)
     {
         var layout = GameDataService.Current?.FieldManager?.LayoutData;
         if (SectorsContainer is not { } frame || layout == null)
@@ -90,7 +90,7 @@ public partial class BoardRenderer
         {
             for (var y = 0; y < height; y++)
             {
-                if (FieldDataManager.GetTileId(layout, width, height, x, y) == BoardTiles.WATER_TILE_ID)
+                if (FieldDataManager.GetTileId(layout, width, height, x, y) == BoardTiles.WATER_TILE_ID || (within != null && !within.Any(f => f.Contains(x, y))))
                 {
                     continue;
                 }

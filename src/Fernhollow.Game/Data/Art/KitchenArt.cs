@@ -53,11 +53,12 @@ public static class KitchenArt
         return false;
     }
 
-    /// <summary>The crop's colour: berries red, herbs green, later gardens round the wheel.</summary>
+    /// <summary>The crop's colour: berries red, herbs green, pumpkins orange, later gardens round the wheel.</summary>
     private static Color CropColor(char family) => family switch
     {
         'A' => ArtPalette.Hsv(350, 0.72f, 0.9f),
         'B' => ArtPalette.Hsv(120, 0.55f, 0.72f),
+        'C' => ArtPalette.Hsv(24, 0.82f, 0.96f),
         'Z' => ArtPalette.Hsv(28, 0.85f, 0.95f),
         _ => ArtPalette.Hsv(ArtPalette.HueOf(family.ToString()), 0.65f, 0.9f),
     };
@@ -93,6 +94,10 @@ public static class KitchenArt
                 {
                     Bundle(p, c, u, crop);
                 }
+                else if (family == 'C')
+                {
+                    Pumpkin(p, c + new Vector2(0, 4 * u), u, 30, crop);
+                }
                 else
                 {
                     Basket(p, c, u, crop);
@@ -112,7 +117,12 @@ public static class KitchenArt
         for (var i = -1; i <= 1; i++)
         {
             var at = c + new Vector2(i * 24 * u, -2 * u);
-            if (family == 'B')
+            if (family == 'C')
+            {
+                Vine(p, at, u);
+                Pumpkin(p, at + new Vector2(0, -4 * u), u, 11, crop);
+            }
+            else if (family == 'B')
             {
                 for (var k = -1; k <= 1; k++)
                 {
@@ -144,6 +154,29 @@ public static class KitchenArt
             var y = c.Y + (8 + i * 8) * u;
             p.FillRoundedRect(new Rect(c.X - (32 - i * 3) * u, y, (64 - i * 6) * u, 2.5f * u), u, ArtPalette.Darker(Wicker, 0.3f));
         }
+    }
+
+    /// <summary>A ribbed pumpkin of radius <paramref name="size"/> (in hundredths of a piece) with its stalk and a curl of leaf.</summary>
+    private static void Pumpkin(Painter p, Vector2 c, float u, float size, Color crop)
+    {
+        var r = size * u;
+        PieceSpriteDrawer.Body(p, Ellipse(c, r * 1.2f, r), crop);
+        var rib = ArtPalette.Darker(crop, 0.22f);
+        for (var i = -1; i <= 1; i += 2)
+        {
+            p.Outline(Ellipse(c + new Vector2(i * r * 0.38f, 0), r * 0.42f, r * 0.92f), Math.Max(1.5f, r * 0.08f), rib);
+        }
+
+        p.FillRoundedRect(new Rect(c.X - r * 0.12f, c.Y - r * 1.28f, r * 0.24f, r * 0.42f), r * 0.08f, ArtPalette.Darker(Leaf, 0.4f));
+        PieceSpriteDrawer.Body(p, Blade(c + new Vector2(r * 0.42f, -r * 1.02f), r * 0.36f, 1.2f), Leaf, 2f);
+        PieceSpriteDrawer.Gloss(p, c + new Vector2(-r * 0.5f, -r * 0.42f), r * 0.2f);
+    }
+
+    // A low leafy vine under a pumpkin of the garden bed.
+    private static void Vine(Painter p, Vector2 at, float u)
+    {
+        PieceSpriteDrawer.Body(p, Shape.Circle(at + new Vector2(-8 * u, 2 * u), 8 * u), Leaf, 2f);
+        PieceSpriteDrawer.Body(p, Shape.Circle(at + new Vector2(8 * u, 1 * u), 7 * u), Leaf, 2f);
     }
 
     private static void Bundle(Painter p, Vector2 c, float u, Color crop)
@@ -197,6 +230,13 @@ public static class KitchenArt
                 }
 
                 p.FillCircle(c + new Vector2(0, -24 * u), 5 * u, berry);
+                break;
+            case "I": // pumpkin soup served in its own pumpkin
+                Pumpkin(p, c + new Vector2(0, 4 * u), u, 24, CropColor('C'));
+                p.Fill(Ellipse(c + new Vector2(0, -10 * u), 20 * u, 6 * u), ArtPalette.Darker(CropColor('C'), 0.35f));
+                p.Fill(Ellipse(c + new Vector2(0, -11 * u), 17 * u, 4.5f * u), ArtPalette.Hsv(36, 0.75f, 1f));
+                PieceSpriteDrawer.Body(p, Blade(c + new Vector2(4 * u, -13 * u), 6 * u, 1.3f), herb, 2f);
+                Steam(p, c + new Vector2(0, -24 * u), u);
                 break;
             default: // a harvest feast: a roll, berries and greens heaped together
                 PieceSpriteDrawer.Body(p, Ellipse(c + new Vector2(-10 * u, 2 * u), 18 * u, 12 * u), Crust);

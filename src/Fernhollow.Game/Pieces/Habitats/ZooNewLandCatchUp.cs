@@ -42,34 +42,7 @@ public static class ZooNewLandCatchUp
             return;
         }
 
-        var taken = new HashSet<(int, int)>();
-        foreach (var item in items)
-        {
-            foreach (var cell in item.Positions)
-            {
-                taken.Add((cell.X, cell.Y));
-            }
-        }
-
-        var added = 0;
-        foreach (var (piece, x, y) in NewLand)
-        {
-            if (!taken.Add((x, y)))
-            {
-                continue;
-            }
-
-            var saved = items.Find(i => i.Id == piece);
-            if (saved == null)
-            {
-                saved = new PieceSaveItem { Id = piece };
-                items.Add(saved);
-            }
-
-            saved.Positions.Add(new BoardPosition(x, y, 1));
-            added++;
-        }
-
+        var added = PieceSaveItem.PlaceOnEmptyCells(items, NewLand);
         Logger.Log($"[{nameof(ZooNewLandCatchUp)}] => Apply: {added} pieces of the new land placed on the saved zoo");
     }
 }

@@ -61,8 +61,10 @@ public sealed class FogLooksTests : IDisposable
         Assert.All(east.FogIcons, icon => Assert.Equal(FogPieceView.OpacityIcon, icon));
         Assert.Equal(FogPieceView.ReadyAlpha, Alpha(east.GetExistingCustomMaterial(BoardElementMaterialType.FogDefaultMaterial, east)), 3);
         var renderer = game.Board.RendererContext!;
-        Assert.Equal(2, east.FakePieces.Count);
-        Assert.All(new[] { new BoardPosition(13, 5, 0), new BoardPosition(13, 8, 0) }, cell => Assert.Contains(renderer.GetElementAt(cell), east.FakePieces));
+        // Its A2 and B1, and the second customer with the three Mana1 a new island keeps in it.
+        BoardPosition[] hidden = [new(13, 5, 0), new(13, 8, 0), new(13, 6, 0), new(13, 3, 0), new(13, 4, 0), new(13, 7, 0)];
+        Assert.Equal(hidden.Length, east.FakePieces.Count);
+        Assert.All(hidden, cell => Assert.Contains(renderer.GetElementAt(cell), east.FakePieces));
         game.Frames(150);
         Assert.Equal(FogPieceView.FakeAlpha, Alpha(east.GetExistingCustomMaterial(BoardElementMaterialType.PiecesUnderFogMaterial, east)), 2);
 

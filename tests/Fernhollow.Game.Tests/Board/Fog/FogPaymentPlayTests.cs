@@ -16,7 +16,15 @@ public sealed class FogPaymentPlayTests : IDisposable
 
     private readonly PlayedGame game;
 
-    public FogPaymentPlayTests(ServicesFixture services) => game = new PlayedGame(services);
+    public FogPaymentPlayTests(ServicesFixture services)
+    {
+        game = new PlayedGame(services);
+
+        // A new island's cheapest fog is the one beside the meadow, whose bubble a Mana gain brings up: these runs
+        // are on an island that has opened it, as a player past the first minutes has.
+        game.Run(PlayedGame.Playable);
+        game.EditProfile(static profile => profile.FogSave!.CompleteFogs = "Fog 4_1");
+    }
 
     public void Dispose() => game.Dispose();
 
@@ -48,7 +56,7 @@ public sealed class FogPaymentPlayTests : IDisposable
         Assert.DoesNotContain(FogUid, Fogs(paid, "visible"));
         Assert.Null(Button(paid));
         Assert.Equal(mana - 5, Mana(paid));
-        Assert.Equal(0, (int)paid.Json["errors"]!);
+        Assert.True((int)paid.Json["errors"]! == 0, string.Join(" | ", paid.Json["errorLines"]!));
         // Its 10 MistMana paid both mists in full, one after the other, and each gave up its piece.
         Assert.All(paid.Json["mists"]!, m => Assert.Equal((int)m["price"]!, (int)m["paid"]!));
         Assert.Equal(new[] { "Mana2", "B2" }, new[] { paid.At(2, 3), paid.At(1, 7) });

@@ -89,17 +89,19 @@ public sealed class FogTapPlayTests : IDisposable
     }
 
     [Fact]
-    public void AManaGainThatPaysForTheEastFogMovesTheCameraThereAndCoinsDoNot()
+    public void AManaGainThatPaysForTheCheapestFogMovesTheCameraThereAndCoinsDoNot()
     {
         Assert.Equal(0, (int)ProfileService.Current!.GetStorageItem(Currency.Mana.Name).Amount);
-        var before = CameraDistanceTo(13, 6);
-        Assert.True(before > 2f, $"the camera starts {before} from the east fog");
+        // The cheapest fog is "Fog 4_1" over the plus beside the meadow, 1 Mana, its centre on (28, 9).
+        var before = CameraDistanceTo(28, 9);
+        Assert.True(before > 2f, $"the camera starts {before} from the plus's fog");
 
         CurrencyHelper.Purchase(Currency.Coins.Name, 5);
         board.Game.RunUntil(() => false, 120);
-        Assert.Equal(before, CameraDistanceTo(13, 6), 0.01f);
+        Assert.Equal(before, CameraDistanceTo(28, 9), 0.01f);
 
-        CurrencyHelper.Purchase(Currency.Mana.Name, 5);
-        Assert.True(board.Game.RunUntil(() => CameraDistanceTo(13, 6) < 0.5f, 300), $"the camera stays {CameraDistanceTo(13, 6)} away");
+        CurrencyHelper.Purchase(Currency.Mana.Name, 1);
+        // The view may stop short of a fog at the land's rim, its centre kept over the land; the fog is then in view.
+        Assert.True(board.Game.RunUntil(() => CameraDistanceTo(28, 9) < MathF.Min(6f, before / 2f), 300), $"the camera stays {CameraDistanceTo(28, 9)} away");
     }
 }

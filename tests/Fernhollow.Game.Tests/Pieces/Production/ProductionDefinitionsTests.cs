@@ -38,7 +38,7 @@ public sealed class ProductionDefinitionsTests : IDisposable
         string[] ours = ["[ObstaclesDataManager]", "[PiecesDataManager]", "[PiecesMakingDataManager]", "[PiecesMineDataManager]", "[PiecesReproductionDataManager]", "[PieceSpawnDataManager]"];
         Assert.DoesNotContain(fixture.Lines, line => ours.Any(line.StartsWith));
         var obstacles = data.ObstaclesManager!;
-        Assert.Equal(20, obstacles.Obstacles.Count);
+        Assert.Equal(21, obstacles.Obstacles.Count);
         Assert.Equal(["Energy:1", "Energy:2", "Energy:3"], Enumerable.Range(0, 3).Select(s => obstacles.GetPriceByStep(PieceType.OB3_A, s)!.ToString()));
         Assert.Equal(60, obstacles.GetDelayByStep(PieceType.OB3_A, 2));
         Assert.Equal(1800, obstacles.GetDelayByStep(PieceType.OB1_B, 99));
