@@ -4,6 +4,8 @@ using Fernhollow.Engine.Hosting;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Storage.Mappers;
 using Fernhollow.Storage.Profiles;
+using Fernhollow.Storage.Serialization;
+using Newtonsoft.Json;
 
 namespace Fernhollow.Bench;
 
@@ -20,6 +22,9 @@ public class IslandBenchmark
     /// <summary>The running game, for a subclass that moves it to another field before it fills the board.</summary>
     private protected BenchGame Game => game;
     private IProfileManager manager = null!;
+    private StorageBinaryFileDataMapper<UserProfile> mapper = null!;
+    private readonly JsonSerializer serializer = JsonSerializer.Create(SaveSerialization.Default);
+    private byte[] written = Array.Empty<byte>();
 
     /// <summary>The kinds the free cells are filled with, in turn; the island's first chains unless told.</summary>
     internal Func<List<int>> FillKinds { get; init; } = static () => PieceType.GetIdsByFilter(PieceTypeFilter.Simple).Take(12).ToList();
@@ -41,7 +46,9 @@ public class IslandBenchmark
         manager = ProfileService.Instance.Manager!;
         // Each benchmark runs in a process of its own: the load needs a file of the full island to read.
         SaveProfile();
-        Console.WriteLine("// " + filled);
+        mapper = ProfileSlots.GetDataMapper(ProfileSlots.DEFAULT_SLOT_ID);
+        written = File.ReadAllBytes(mapper.OriginalPath);
+        Console.WriteLine("// " + filled + $", its save {written.Length} bytes");
     }
 
     /// <summary>The folder of the game's data under the bench's own.</summary>
@@ -63,6 +70,29 @@ public class IslandBenchmark
         string? error = "not called";
         manager.UploadCurrentProfile(BackendUploadMode.NoUpload, e => error = e);
         return error == null ? manager.CurrentProfile!.Version : throw new InvalidOperationException(error);
+    }
+
+    /// <summary>The save's own work without the disk: the live board handed over and the profile written into its BSON bytes.</summary>
+    [Benchmark]
+    public int SerializeProfile()
+    {
+        var profile = manager.CurrentProfile!;
+        ProfileSaveOwners.HandOver(profile);
+        return SaveSerialization.ToBson(profile, serializer).Length;
+    }
+
+    /// <summary>The disk's share of the save: the same bytes written to the temporary file, flushed and swapped in.</summary>
+    [Benchmark]
+    public int WriteProfileFile()
+    {
+        using (var stream = new FileStream(mapper.TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            stream.Write(written, 0, written.Length);
+            stream.Flush(true);
+        }
+
+        File.Replace(mapper.TempPath, mapper.OriginalPath, mapper.BackupPath, true);
+        return written.Length;
     }
 
     /// <summary>The load the next start makes, of the file the save wrote.</summary>

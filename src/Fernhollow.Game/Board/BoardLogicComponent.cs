@@ -30,6 +30,9 @@ public class BoardLogicComponent : ECSEntity
     // board is an index, not a hash. Kept in step at the map's only writes (set, remove, clear).
     private Piece?[] pieceGrid = Array.Empty<Piece?>();
 
+    // The lock grid's cells again, in the piece grid's order, for searches that walk a layer by index.
+    private BoardCell[] cellGrid = Array.Empty<BoardCell>();
+
     // Reused by multi-cell moves and removals: the board runs on the main thread only.
     private readonly List<BoardPosition> scratchCells = new();
 
@@ -880,12 +883,40 @@ public class BoardLogicComponent : ECSEntity
         {
             pieceGrid[slot] = piece;
         }
+        else if (piece != null)
+        {
+            MayHoldPiecesOffGrid = true;
+        }
     }
+
+    /// <summary>
+    /// The flat piece and lock grids with the first slot of <paramref name="layer"/> (a cell's slot is that plus
+    /// y × width + x), for a search that reads a whole layer by index; false when the layer is off the grid. Callers
+    /// must not change them.
+    /// </summary>
+    internal bool TryGetLayerGrids(int layer, out Piece?[] pieces, out BoardCell[] cells, out int firstSlot)
+    {
+        pieces = pieceGrid;
+        cells = cellGrid;
+        firstSlot = layer * width * height;
+        return (uint)layer < (uint)depth && width > 0 && height > 0;
+    }
+
+    /// <summary>
+    /// Whether the map may hold a piece the grid does not (Init made the board smaller under it, or a piece's layer is
+    /// past the grid's): until then a search of the grid need not ask the map about cells beyond its edges.
+    /// </summary>
+    internal bool MayHoldPiecesOffGrid { get; private set; }
+
+    internal int GridWidth => width;
+
+    internal int GridHeight => height;
 
     private void MakeGrids()
     {
         // Init keeps the map: what it holds inside the new size is laid on the new grid.
         pieceGrid = new Piece?[width * height * depth];
+        MayHoldPiecesOffGrid = false;
         foreach (var (position, piece) in boardEntities)
         {
             SetGrid(position, piece);
@@ -893,13 +924,16 @@ public class BoardLogicComponent : ECSEntity
 
         logicMatrix = new int[width, height, depth];
         boardCells = new BoardCell[width, height, depth];
+        cellGrid = new BoardCell[width * height * depth];
         for (var x = 0; x < width; x++)
         {
             for (var y = 0; y < height; y++)
             {
                 for (var z = 0; z < depth; z++)
                 {
-                    boardCells[x, y, z] = new BoardCell();
+                    var cell = new BoardCell();
+                    boardCells[x, y, z] = cell;
+                    cellGrid[(((z * height) + y) * width) + x] = cell;
                 }
             }
         }

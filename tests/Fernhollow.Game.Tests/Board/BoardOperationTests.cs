@@ -208,6 +208,58 @@ public sealed class BoardOperationTests
         Assert.Equal(board.Logic.BoardEntities.Keys.Select(p => p.ToString()).Order(), AllCells().Where(board.Logic.IsPieceAtPos).Select(p => p.ToString()).Order());
     }
 
+    [Fact]
+    public void TheFlatGridsTheSearchesReadStayInStepWithThePositionMap()
+    {
+        var board = BoardFixture.FromMap("....", ".xx.", ".Xx.", "ab..");
+        AssertGridsInStep(board.Logic);
+        // Accepted and refused operations alike, single and 2×2 pieces, in one run so each starts from the last.
+        foreach (var operation in new[]
+                 {
+                     "add c 3,3", "add a 3,3", "move 0,0 3,0", "swap 1,0 3,0", "move 1,1 2,1", "move 3,3 0,0",
+                     "remove 2,1", "remove 2,2", "add X 2,2", "swap 0,0 3,0", "remove 0,0", "remove -1,0",
+                 })
+        {
+            Perform(board, operation);
+            AssertGridsInStep(board.Logic);
+        }
+
+        Assert.True(board.Logic.RemovePiecesAt(new List<BoardPosition> { BoardFixture.At(1, 0), BoardFixture.At(3, 0) }));
+        AssertGridsInStep(board.Logic);
+        Assert.False(board.Logic.MayHoldPiecesOffGrid);
+
+        // A smaller board under the map: the pieces beyond it are the map's alone, and the searches are told so.
+        Assert.Contains(board.Logic.BoardEntities.Keys, p => p.X >= 2 || p.Y >= 2);
+        board.Logic.Init(2, 2, board.Logic.BoardCells!.GetLength(2));
+        AssertGridsInStep(board.Logic);
+        Assert.True(board.Logic.MayHoldPiecesOffGrid);
+        board.Logic.ClearMatrix();
+        AssertGridsInStep(board.Logic);
+        Assert.False(board.Logic.MayHoldPiecesOffGrid);
+    }
+
+    // Every slot of the piece grid holds what the map holds at its cell, and every lock slot is the lock grid's cell.
+    internal static void AssertGridsInStep(BoardLogicComponent logic)
+    {
+        var cells3 = logic.BoardCells!;
+        var (width, height, depth) = (cells3.GetLength(0), cells3.GetLength(1), cells3.GetLength(2));
+        Assert.False(logic.TryGetLayerGrids(depth, out _, out _, out _));
+        for (var z = 0; z < depth; z++)
+        {
+            Assert.True(logic.TryGetLayerGrids(z, out var pieces, out var cells, out var first));
+            for (var y = 0; y < height; y++)
+            {
+                for (var x = 0; x < width; x++)
+                {
+                    var position = new BoardPosition(x, y, z);
+                    var slot = first + (y * width) + x;
+                    Assert.True(ReferenceEquals(logic.BoardEntities.GetValueOrDefault(position), pieces[slot]), $"the grid is out of step at {position}");
+                    Assert.Same(cells3[x, y, z], cells[slot]);
+                }
+            }
+        }
+    }
+
     private static IEnumerable<BoardPosition> AllCells() =>
         from x in Enumerable.Range(-1, 6) from y in Enumerable.Range(-1, 6) from z in Enumerable.Range(0, 3) select new BoardPosition(x, y, z);
 

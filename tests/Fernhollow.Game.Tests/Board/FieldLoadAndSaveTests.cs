@@ -51,6 +51,17 @@ public sealed class FieldLoadAndSaveTests : IDisposable
     }
 
     [Fact]
+    public void ALoadedFieldLaysEveryPieceOnTheGridsTheSearchesRead()
+    {
+        field.Start();
+        field.SaveAsOnQuit();
+        field.Start();
+
+        Assert.Contains(field.Logic.BoardEntities.Values, p => p?.PieceType == PieceType.A1);
+        BoardOperationTests.AssertGridsInStep(field.Logic);
+    }
+
+    [Fact]
     public void SavedPiecesTheBoardCannotTakeAreKeptAndWrittenBackUnchanged()
     {
         field.Start(profile => profile.Field!.Pieces!.Items = new List<PieceSaveItem>

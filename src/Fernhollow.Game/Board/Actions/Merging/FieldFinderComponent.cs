@@ -1,5 +1,6 @@
 using Fernhollow.Board.Actions.Movement;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Pieces;
 
 namespace Fernhollow.Board.Actions.Merging;
 
@@ -21,6 +22,7 @@ public class FieldFinderComponent : BoardLogicChildComponent
     private int stampHeight;
     private int stampLayer;
     private BoardPosition[] pending = new BoardPosition[64];
+    private int[] indexes = Array.Empty<int>();
 
     public override int Guid => ComponentGuid;
 
@@ -100,6 +102,18 @@ public class FieldFinderComponent : BoardLogicChildComponent
             return;
         }
 
+        // The plain board and finder read the layer's flat grids by index: the same answers as the virtual questions
+        // below, without a call chain per cell.
+        if (GetType() == typeof(FieldFinderComponent) && logic.GetType() == typeof(BoardLogicComponent)
+            && stampWidth == logic.GridWidth && stampHeight == logic.GridHeight && stampWidth < 0x8000 && stampHeight < 0x8000
+            && !logic.MayHoldPiecesOffGrid
+            && (uint)point.X < (uint)stampWidth && (uint)point.Y < (uint)stampHeight && point.Z == stampLayer
+            && logic.TryGetLayerGrids(stampLayer, out var pieces, out var cells, out var firstSlot))
+        {
+            FillOnGrid(type, point, field, ignoreLock, pieces, cells, firstSlot);
+            return;
+        }
+
         var top = 0;
         Push(ref top, point);
         var first = true;
@@ -122,6 +136,98 @@ public class FieldFinderComponent : BoardLogicChildComponent
             Push(ref top, cell.Right);
             Push(ref top, cell.Left);
         }
+    }
+
+    // Fill's walk in the same order on cell indexes. A cell beyond an edge holds no piece here (the caller checked
+    // the map holds none off the grid), so Fill would pass it over: it is not pushed.
+    private void FillOnGrid(int type, BoardPosition point, List<BoardPosition> field, bool ignoreLock, Piece?[] pieces, BoardCell[] cells, int firstSlot)
+    {
+        var width = stampWidth;
+        var height = stampHeight;
+        var layer = stampLayer;
+        var marks = stamps;
+        var mark = stamp;
+        if (indexes.Length < (width * height) + 4)
+        {
+            indexes = new int[(width * height) + 4];
+        }
+
+        var stack = indexes;
+        var top = 0;
+        // Each entry holds y above x in 16 bits each (the caller keeps the board under 32,768 a side), which spares
+        // a division per cell.
+        stack[top++] = (point.Y << 16) | point.X;
+        var first = true;
+        while (top > 0)
+        {
+            var entry = stack[--top];
+            var x = entry & 0xFFFF;
+            var y = entry >> 16;
+            var index = (y * width) + x;
+            var checkPiece = !first;
+            first = false;
+            if (marks[index] == mark)
+            {
+                continue;
+            }
+
+            var slot = firstSlot + index;
+            if (checkPiece && !(pieces[slot] is { } piece && piece.PieceType == type && piece.Matchable is { } matchable && matchable.IsMatchable()))
+            {
+                continue;
+            }
+
+            if (!ignoreLock && IsLockedForDrop(cells[slot]))
+            {
+                continue;
+            }
+
+            field.Add(new BoardPosition(x, y, layer));
+            marks[index] = mark;
+            // Pushed in reverse so Left is taken first, then Right, Up and Down; a marked cell is left off as Push
+            // does. A cell is marked once and pushes at most four, but a cell may wait on the stack more than once:
+            // the stack grows when it must.
+            if (top + 4 > stack.Length)
+            {
+                Array.Resize(ref indexes, indexes.Length * 2);
+                stack = indexes;
+            }
+
+            if (y > 0 && marks[index - width] != mark)
+            {
+                stack[top++] = entry - 0x10000;
+            }
+
+            if (y + 1 < height && marks[index + width] != mark)
+            {
+                stack[top++] = entry + 0x10000;
+            }
+
+            if (x + 1 < width && marks[index + 1] != mark)
+            {
+                stack[top++] = entry + 1;
+            }
+
+            if (x > 0 && marks[index - 1] != mark)
+            {
+                stack[top++] = entry - 1;
+            }
+        }
+    }
+
+    // IsLockedCell with the drop's own locks read as open, on a cell of the grid.
+    private static bool IsLockedForDrop(BoardCell cell)
+    {
+        var lockers = cell.Lockers;
+        for (var i = 0; i < lockers.Count; i++)
+        {
+            if (lockers[i] == null || !dropLockTypes.Contains(lockers[i]!.GetType()))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void Push(ref int top, BoardPosition cell)
