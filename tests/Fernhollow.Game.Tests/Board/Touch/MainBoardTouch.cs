@@ -62,8 +62,11 @@ internal sealed class MainBoardTouch : IDisposable, IBoardEventListener
         cursor = Time.FrameCount + 2;
     }
 
-    /// <summary>Free cells in a row from the one nearest the camera's centre, each with a free cell below it.</summary>
-    public BoardPosition FreeRow(int length)
+    /// <summary>
+    /// Free cells in a row from the one nearest the camera's centre, each with a free cell below it; with a kind, only
+    /// pieces of that kind are kept away from the block (a crowded island has no bare stretch left).
+    /// </summary>
+    public BoardPosition FreeRow(int length, int? kind = null)
     {
         var def = Board.BoardDef!;
         var camera = Engine.Rendering.Camera.Main!.Transform.Position;
@@ -85,7 +88,8 @@ internal sealed class MainBoardTouch : IDisposable, IBoardEventListener
                 {
                     for (var ny = y - 2; ny <= y + 1 && ok; ny++)
                     {
-                        ok = Logic.GetPieceAt(new BoardPosition(nx, ny, layer)) == null;
+                        var near = Logic.GetPieceAt(new BoardPosition(nx, ny, layer));
+                        ok = near == null || (kind != null && near.PieceType != kind);
                     }
                 }
 

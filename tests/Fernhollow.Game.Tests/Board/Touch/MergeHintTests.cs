@@ -77,7 +77,7 @@ public sealed class MergeHintTests : IDisposable
     // A row of pieces of one kind and one more below its last cell, to be dragged onto that cell.
     private (Vector2 Drop, Vector2 Start) Group(int size)
     {
-        var row = board.FreeRow(size);
+        var row = board.FreeRow(size, PieceType.A1);
         var cells = Enumerable.Range(0, size).Select(i => new BoardPosition(row.X + i, row.Y, row.Z)).ToArray();
         var source = new BoardPosition(row.X + size - 1, row.Y - 1, row.Z);
         board.Spawn(PieceType.A1, cells.Append(source).ToArray());
