@@ -152,6 +152,10 @@ public sealed class GameDump
     [JsonProperty("airships")]
     public List<AirShipDump.Entry> Airships { get; init; } = new();
 
+    /// <summary>The VIP islands of the current board: uid, state, cells and the balloon's screen point.</summary>
+    [JsonProperty("vipIslands")]
+    public List<VipIslandDump.Entry> VipIslands { get; init; } = new();
+
     /// <summary>The clone balloons of the current board: payload, sale, cell, screen point and whether it flies.</summary>
     [JsonProperty("cloneBalloons")]
     public List<CloneBalloonDump.Entry> CloneBalloons { get; init; } = new();
@@ -263,6 +267,7 @@ public sealed class GameDump
             FireflyTiming = FireflyDump.TakeTiming(),
             Airships = AirShipDump.Take(),
             CloneBalloons = CloneBalloonDump.Take(),
+            VipIslands = VipIslandDump.Take(),
             RewardStores = RewardStoreDump.Take(),
             Toasts = ToastDump.Take(),
             Kit = KitDump.Take(),
