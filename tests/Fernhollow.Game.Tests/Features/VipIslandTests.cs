@@ -228,6 +228,20 @@ public sealed class VipIslandTests : IDisposable
     }
 
     [Fact]
+    public void ASavedTextRestoresTheActiveIslandsAndTheSaveWritesEveryRecordAnInactiveOneUnderFog()
+    {
+        GameDataService.Current!.IslandsManager!.Islands!.Add(new IslandDef { Uid = "main_vip_2", IsActive = false, Positions = { new BoardPosition(3, 3, 0) } });
+        ProfileService.Current!.Field!.VIPIslandState = "main_vip_2:1,main_vip_1:2,";
+        var restored = new VIPIslandLogicComponent();
+
+        restored.OnRegisterEntity(Board.BoardLogic!);
+
+        Assert.Equal(VIPIslandState.Paid, restored.GetState(0));
+        Assert.Single(restored.Islands);
+        Assert.Equal("main_vip_1:2,main_vip_2:0,", restored.Save());
+    }
+
+    [Fact]
     public void ClicksOnTheBalloonAndTheBuyButtonBuyTheIsland()
     {
         CurrencyHelper.Purchase(Currency.Crystals.Name, 60);

@@ -39,6 +39,11 @@ public class VIPIslandComponent : ECSComponentBase
     private VIPIslandLogicComponent? context;
     private string? purchaseKey;
     private bool isClick;
+    private int layer;
+    private int minX;
+    private int maxX = -1;
+    private int minY;
+    private int maxY = -1;
 
     public override int Guid => ComponentGuid;
 
@@ -68,7 +73,9 @@ public class VIPIslandComponent : ECSComponentBase
         context = entity as VIPIslandLogicComponent;
     }
 
-    public bool Holds(BoardPosition position) => cells.Contains(position);
+    /// <summary>Whether the cell, on its layer, is one of the island's; the bounds answer most cells without a lookup.</summary>
+    public bool Holds(BoardPosition position) =>
+        position.Z == layer && position.X >= minX && position.X <= maxX && position.Y >= minY && position.Y <= maxY && cells.Contains(position);
 
     /// <summary>Takes the record and state; an island sold for money registers with live operations under its key.</summary>
     public void SetData(IslandDef def, VIPIslandState state)
@@ -77,11 +84,14 @@ public class VIPIslandComponent : ECSComponentBase
         State = state;
         Positions.Clear();
         cells.Clear();
+        (minX, maxX, minY, maxY) = (int.MaxValue, int.MinValue, int.MaxValue, int.MinValue);
+        layer = BoardLayer.Piece.Layer;
         foreach (var cell in def.Positions)
         {
-            var at = cell.SetZ(BoardLayer.Piece.Layer);
+            var at = cell.SetZ(layer);
             Positions.Add(at);
             cells.Add(at);
+            (minX, maxX, minY, maxY) = (Math.Min(minX, at.X), Math.Max(maxX, at.X), Math.Min(minY, at.Y), Math.Max(maxY, at.Y));
         }
 
         ViewBoardPosition = def.GetCenter().SetZ(BoardLayer.Piece.Layer);
