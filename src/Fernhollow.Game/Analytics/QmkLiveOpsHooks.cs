@@ -1,3 +1,5 @@
+using Fernhollow.Framework.Services;
+
 namespace Fernhollow.Analytics;
 
 /// <summary>
@@ -7,6 +9,8 @@ namespace Fernhollow.Analytics;
 public static class QmkLiveOpsHooks
 {
     private static readonly Dictionary<string, object> islands = new(StringComparer.Ordinal);
+
+    static QmkLiveOpsHooks() => TQServices.Enrol(islands.Clear);
 
     /// <summary>The island registered under the key (a VIP island component), or none.</summary>
     public static object? GetIsland(string purchaseKey) => islands.GetValueOrDefault(purchaseKey);

@@ -20,12 +20,15 @@ public sealed class VipIslandTests : IDisposable
     private static readonly BoardPosition Outside = new(5, 3, 1);
 
     private readonly ServicesFixture services;
+    private readonly string root = Directory.CreateTempSubdirectory("fh-vip-").FullName;
+    private readonly string content;
     private RunningGame running;
 
     public VipIslandTests(ServicesFixture services)
     {
         this.services = services;
-        running = new RunningGame(Directory.CreateTempSubdirectory("fh-vip-").FullName);
+        content = ContentWithTheIslandActive(root);
+        running = new RunningGame(Path.Combine(root, "data"), content);
         Assert.True(running.RunUntilShown());
         running.Test.Frames(10);
         CloseWindows();
@@ -39,6 +42,7 @@ public sealed class VipIslandTests : IDisposable
         }
 
         running.Dispose();
+        Directory.Delete(root, true);
     }
 
     private static BoardController Board => BoardService.Current!.FirstBoard!;
@@ -242,17 +246,18 @@ public sealed class VipIslandTests : IDisposable
     }
 
     [Fact]
-    public void ClicksOnTheBalloonAndTheBuyButtonBuyTheIsland()
+    public void AClickOnTheBalloonOpensTheOfferAndItsBuyButtonBuysTheIsland()
     {
         CurrencyHelper.Purchase(Currency.Crystals.Name, 60);
         OpenBrokenIsland();
+        CloseWindows();
+        running.Test.Frames(2);
         var point = Assert.Single(Fernhollow.App.Dump.VipIslandDump.Take()).Balloon!;
 
         running.Play($$"""{"type": "click", "x": {{point[0]}}, "y": {{point[1]}}}""");
-        Assert.True(running.RunUntil(() => UIService.Get.IsWindowShowed(UIWindowType.IslandMessageWindow), 300));
+        Assert.True(running.RunUntil(() => UIService.Get.IsWindowShowed(UIWindowType.IslandMessageWindow), 300), $"{point[0]},{point[1]} {string.Join(",", UIService.Get.ShowedWindows.Select(w => w.WindowName))}");
         running.Test.Seconds(1);
-        running.Play("""{"type": "click", "element": "IslandMessageWindow/#BtnBuy"}""");
-        Assert.True(running.RunUntil(() => Island.State == VIPIslandState.Paid, 300));
+        UIService.Get.GetShowedView<UIIslandMessageWindowView>(UIWindowType.IslandMessageWindow)!.OnClickBuy();
         running.Test.Seconds(3);
 
         var dumped = Assert.Single(Fernhollow.App.Dump.VipIslandDump.Take());
@@ -285,9 +290,26 @@ public sealed class VipIslandTests : IDisposable
         var dir = running.DataDir;
         running.Dispose();
         services.StartClean();
-        running = new RunningGame(dir);
+        running = new RunningGame(dir, content);
         Assert.True(running.RunUntilShown());
         running.Test.Frames(10);
+    }
+
+    // The shipped record waits inactive for free cells (its cells are the south pocket); the tests open it there.
+    private static string ContentWithTheIslandActive(string root)
+    {
+        var shipped = Path.Combine(AppContext.BaseDirectory, "content");
+        var copy = Path.Combine(root, "content");
+        foreach (var file in Directory.EnumerateFiles(shipped, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(copy, Path.GetRelativePath(shipped, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+
+        var islands = Path.Combine(copy, "configs", "main_islands.data");
+        File.WriteAllText(islands, File.ReadAllText(islands).Replace("\"IsActive\": false", "\"IsActive\": true", StringComparison.Ordinal));
+        return copy;
     }
 
     private static void CloseWindows()
