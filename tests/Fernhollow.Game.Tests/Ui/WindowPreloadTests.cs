@@ -116,7 +116,7 @@ public sealed class WindowPreloadTests : IDisposable
 
         manager.Init(UIWindowType.PreloadedWindows.ToArray());
         // A window takes a few frames to load, and more windows ship each time one is built.
-        host.Frames(80);
+        host.Frames(120);
 
         Assert.True(manager.IsComplete);
         var wait = UIWaitWindowView.Show("Saving");

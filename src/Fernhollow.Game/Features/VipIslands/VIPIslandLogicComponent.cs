@@ -116,12 +116,12 @@ public class VIPIslandLogicComponent : ECSEntity, ITouchableBoardObjectLogic
         }
     }
 
-    /// <summary>"uid:state," for every record in order, inactive ones with 0; empty without records.</summary>
+    /// <summary>"uid:state," for every record in order, inactive ones with 0; nothing without records, as earlier saves wrote.</summary>
     public virtual string? Save()
     {
         if (Records is not { } records)
         {
-            return string.Empty;
+            return null;
         }
 
         var text = new StringBuilder();
