@@ -160,6 +160,10 @@ public sealed class GameDump
     [JsonProperty("endedEvents")]
     public List<EventDump.Ended> EndedEvents { get; init; } = new();
 
+    /// <summary>The VIP islands of the current board: uid, state, cells and the balloon's screen point.</summary>
+    [JsonProperty("vipIslands")]
+    public List<VipIslandDump.Entry> VipIslands { get; init; } = new();
+
     /// <summary>The clone balloons of the current board: payload, sale, cell, screen point and whether it flies.</summary>
     [JsonProperty("cloneBalloons")]
     public List<CloneBalloonDump.Entry> CloneBalloons { get; init; } = new();
@@ -273,6 +277,7 @@ public sealed class GameDump
             CloneBalloons = CloneBalloonDump.Take(),
             Events = EventDump.Take(),
             EndedEvents = EventDump.TakeEnded(),
+            VipIslands = VipIslandDump.Take(),
             RewardStores = RewardStoreDump.Take(),
             Toasts = ToastDump.Take(),
             Kit = KitDump.Take(),

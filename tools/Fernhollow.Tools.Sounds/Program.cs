@@ -83,6 +83,15 @@ var clips = new Dictionary<string, Synth>
         .Tone(0.10f, 0.8f, 392, 784, 0.3f, 3f, 0.08f, 3)
         .Tone(0.35f, 0.8f, 988, 1568, 0.2f, 4f, 0.05f, 2),
     ["FogManaHint"] = new Synth(Rate, 0.5f).Tone(0, 0.5f, 330, 660, 0.35f, 5f, 0.02f, 3),
+    // A VIP island's clouds part (a breezy sweep under a rising bell), and a bought island joins the shore (a warm three-note fanfare with a sparkle).
+    ["IslandUnlock"] = new Synth(Rate, 1.0f)
+        .Noise(0.00f, 0.7f, 0.2f, 0.1f, 3)
+        .Tone(0.15f, 0.7f, 523, 1046, 0.3f, 4f, 0.05f, 3),
+    ["IslandPurchased"] = new Synth(Rate, 1.1f)
+        .Tone(0.00f, 0.3f, 523, 523, 0.4f, 7f, 0.004f, 3)
+        .Tone(0.14f, 0.3f, 659, 659, 0.4f, 7f, 0.004f, 3)
+        .Tone(0.28f, 0.6f, 784, 784, 0.45f, 5f, 0.004f, 3)
+        .Tone(0.45f, 0.5f, 1568, 2093, 0.2f, 8f, 0.004f, 2),
     ["WorkerChop"] = new Synth(Rate, 0.16f).Tone(0, 0.16f, 240, 140, 0.6f, 30f, 0.001f, 2).Noise(0, 0.05f, 0.35f, 0.3f, 4),
     // Buildings: a hammer's two knocks as a build starts, a rising fanfare when it stands, a grander one for a monument.
     ["WorkerBuild"] = new Synth(Rate, 0.3f).Tone(0, 0.1f, 300, 200, 0.55f, 35f, 0.001f, 2).Noise(0, 0.04f, 0.3f, 0.4f, 3).Tone(0.15f, 0.1f, 320, 210, 0.5f, 35f, 0.001f, 2).Noise(0.15f, 0.04f, 0.3f, 0.4f, 3),

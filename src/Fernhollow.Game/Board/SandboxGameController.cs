@@ -39,6 +39,7 @@ using Fernhollow.Storage.Profiles;
 using Fernhollow.Tutorial;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Hud;
+using Fernhollow.Features.VipIslands;
 
 namespace Fernhollow.Board;
 

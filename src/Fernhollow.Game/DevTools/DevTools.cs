@@ -78,6 +78,15 @@ public static class DevTools
 
     public static void SetQuestDialogsEnabled(bool enabled) => questDialogsEnabled = enabled;
 
+#if DEVELOPER_TOOLS
+    private static bool iapEnabled = true;
+
+    /// <summary>False when real purchases are switched off for testing; exists only in developer builds.</summary>
+    public static bool IsIapEnabled() => iapEnabled;
+
+    public static void SetIapEnabled(bool enabled) => iapEnabled = enabled;
+#endif
+
     /// <summary>Starts the quests at once, as accepting them in the quest start window would.</summary>
     public static void FastStartQuest(IEnumerable<string> questIds)
     {

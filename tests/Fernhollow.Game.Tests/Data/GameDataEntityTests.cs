@@ -99,7 +99,7 @@ public sealed class GameDataEntityTests : IDisposable
         Assert.Subset(listed, drawn.Keys.ToHashSet());
         Assert.Equal(3, gameData.ConstantsManager!.MaxOrders);
         Assert.NotNull(gameData.PiecesManager!.GetPieceDef(PieceType.A3));
-        Assert.Empty(gameData.IslandsManager!.Islands!);
+        Assert.Equal("main_vip_1", Assert.Single(gameData.IslandsManager!.Islands!).Uid);
     }
 
     public static TheoryData<string, string, string> BrokenFiles => new()

@@ -10,6 +10,7 @@ using Fernhollow.Sdk;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Hud;
+using Fernhollow.Features.VipIslands;
 
 namespace Fernhollow.Game.Tests.Startup;
 

@@ -9,6 +9,7 @@ using Fernhollow.Pieces.Habitats;
 using Fernhollow.Shop.Market;
 using Fernhollow.Shop.Offers;
 using Fernhollow.Storage.Profiles;
+using Fernhollow.Features.VipIslands;
 
 namespace Fernhollow.Board.Fields;
 

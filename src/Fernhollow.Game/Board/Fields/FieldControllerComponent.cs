@@ -19,6 +19,7 @@ using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Storage.Profiles;
+using Fernhollow.Features.VipIslands;
 
 namespace Fernhollow.Board.Fields;
 

@@ -3,6 +3,7 @@ using Fernhollow.Data;
 using Fernhollow.Features;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Types;
+using Fernhollow.Features.VipIslands;
 
 namespace Fernhollow.Board.Pathfinding;
 

@@ -17,6 +17,7 @@ using Fernhollow.Pieces.Lives;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Pieces.Workers;
 using Fernhollow.Ui.Windows;
+using Fernhollow.Features.VipIslands;
 
 namespace Fernhollow.Board.Touch;
 

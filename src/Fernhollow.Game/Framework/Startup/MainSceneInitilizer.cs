@@ -23,6 +23,7 @@ using Fernhollow.Tutorial;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Hud;
+using Fernhollow.Features.VipIslands;
 
 namespace Fernhollow.Framework.Startup;
 

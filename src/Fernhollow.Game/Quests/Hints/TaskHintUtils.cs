@@ -5,6 +5,7 @@ using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Pieces.Hints;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Quests.Tasks;
+using Fernhollow.Features.VipIslands;
 
 namespace Fernhollow.Quests.Hints;
 

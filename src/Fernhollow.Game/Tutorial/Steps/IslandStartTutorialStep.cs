@@ -1,6 +1,7 @@
 using Fernhollow.Board;
 using Fernhollow.Features;
 using Fernhollow.Tutorial.Framework;
+using Fernhollow.Features.VipIslands;
 
 namespace Fernhollow.Tutorial.Steps;
 

@@ -59,6 +59,7 @@ public static class GameWindowTemplates
         Fernhollow.Pieces.Mines.HelpUnlockMineWindowTemplates.Register();
         Fernhollow.Shop.ExtraWorkerWindowTemplates.Register();
         Fernhollow.Shop.Clone.CloneWindowTemplates.Register();
+        Fernhollow.Features.VipIslands.IslandWindowTemplates.Register();
         Fernhollow.Shop.ShopWindowTemplates.Register();
         Fernhollow.Pieces.Chests.ChestWindowTemplates.Register();
         Fernhollow.Pieces.Chests.ZooBoxWindowTemplates.Register();

@@ -12,6 +12,7 @@ using Fernhollow.Pieces.Types;
 using Fernhollow.Quests;
 using Fernhollow.Ui.Hud.Panels;
 using Fernhollow.Ui.Widgets.Carriers;
+using Fernhollow.Features.VipIslands;
 
 namespace Fernhollow.Board.Actions.Movement;
 
