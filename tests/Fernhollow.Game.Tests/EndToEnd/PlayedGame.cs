@@ -88,9 +88,7 @@ internal sealed class PlayedGame : IDisposable
     /// </summary>
     public void PlacePieces(params (string Name, int X, int Y)[] pieces) => EditProfile(profile =>
     {
-        var saved = profile.GetComponent<MainFieldSaveComponent>(MainFieldSaveComponent.ComponentGuid)!
-            .GetComponent<FieldDefComponent>(FieldDefComponent.ComponentGuid)!
-            .GetComponent<FieldPiecesSaveComponent>(FieldPiecesSaveComponent.ComponentGuid)!;
+        var saved = MainPieces(profile);
 
         var items = (saved.Items ?? new List<PieceSaveItem>()).Where(i => i.Id == PieceType.Empty).ToList();
         foreach (var group in pieces.GroupBy(p => p.Name))
@@ -106,9 +104,7 @@ internal sealed class PlayedGame : IDisposable
     /// <summary>Adds these pieces to the saved main field, keeping what it holds; names are the type table's abbreviations.</summary>
     public void AddPieces(params (string Name, int X, int Y)[] pieces) => EditProfile(profile =>
     {
-        var saved = profile.GetComponent<MainFieldSaveComponent>(MainFieldSaveComponent.ComponentGuid)!
-            .GetComponent<FieldDefComponent>(FieldDefComponent.ComponentGuid)!
-            .GetComponent<FieldPiecesSaveComponent>(FieldPiecesSaveComponent.ComponentGuid)!;
+        var saved = MainPieces(profile);
         saved.Items ??= new List<PieceSaveItem>();
         foreach (var (name, x, y) in pieces)
         {
@@ -117,6 +113,14 @@ internal sealed class PlayedGame : IDisposable
             saved.Items.Add(new PieceSaveItem { Id = id, Positions = new List<BoardPosition> { new(x, y, 1) } });
         }
     });
+
+    /// <summary>Takes every piece of one kind off the saved main field.</summary>
+    public void RemovePieces(string name) => EditProfile(profile => MainPieces(profile).Items?.RemoveAll(i => i.Id == PieceType.Parse(name)));
+
+    private static FieldPiecesSaveComponent MainPieces(UserProfile profile) =>
+        profile.GetComponent<MainFieldSaveComponent>(MainFieldSaveComponent.ComponentGuid)!
+            .GetComponent<FieldDefComponent>(FieldDefComponent.ComponentGuid)!
+            .GetComponent<FieldPiecesSaveComponent>(FieldPiecesSaveComponent.ComponentGuid)!;
 
     /// <summary>Loads the saved profile, lets the test change it and writes it back; the game must have run once on the folder.</summary>
     public void EditProfile(Action<UserProfile> edit)

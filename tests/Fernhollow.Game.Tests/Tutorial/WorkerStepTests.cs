@@ -44,6 +44,8 @@ public sealed class WorkerStepTests : IDisposable
     public void TheWorkerPiecesLeaveAndTheStoredWorkersFollowTheTable((int X, int Y)[] pieces, int stored, int expected)
     {
         played.Run(PlayedGame.Playable);
+        // Only the table's worker pieces: the meadow's own one stays out.
+        played.RemovePieces("Worker1");
         played.AddPieces(pieces.Select(p => ("Worker1", p.X, p.Y)).ToArray());
         played.EditProfile(profile =>
         {
