@@ -1,3 +1,4 @@
+using Fernhollow.Board;
 using Fernhollow.Online;
 using Fernhollow.Online.Sync;
 using Fernhollow.Storage.Profiles;
@@ -9,12 +10,13 @@ namespace Fernhollow.App.Dump;
 public sealed record SyncDump(
     [property: JsonProperty("state")] string State,
     [property: JsonProperty("activeSlot")] string ActiveSlot,
-    [property: JsonProperty("retryDelay")] float RetryDelay,
+    [property: JsonProperty("retryDelay")] int RetryDelay,
     [property: JsonProperty("forceSyncQueued")] bool ForceSyncQueued)
 {
     public static SyncDump Take()
     {
         var state = ProfileSyncService.Sync?.GetSyncStatus() ?? ProfileSyncState.Unknown;
-        return new SyncDump(state.ToString(), ProfileSlots.ActiveSlotId, ForceProfileSyncComponent.CurrentRetryDelay, ForceProfileSyncComponent.IsQueued);
+        var forced = BoardService.Current?.FirstBoard?.GetComponent<ForceProfileSyncComponent>(ForceProfileSyncComponent.ComponentGuid);
+        return new SyncDump(state.ToString(), ProfileSlots.ActiveSlotId, forced?.CurrentAutoRetryDelay ?? 0, ForceProfileSyncComponent.IsQueued);
     }
 }

@@ -284,6 +284,31 @@ public sealed class ProfileSyncManagerTests : IDisposable
         Assert.Equal(Status.Loading, sync.GetSyncStatus());
     }
 
+    [Fact]
+    public void TheStartUpStepRegistersAManagerThatAsksAgainWhenTheConnectionReturnsAfterAFailedCheck()
+    {
+        var monitor = new InternetMonitor();
+        InternetMonitorService.Instance.SetManager(monitor);
+        backend.Server.Faults.Set("user-progress/get", BackendFault.Reset());
+        new SyncServiceInitComponent().Execute();
+        var started = ProfileSyncService.Sync!;
+        Assert.NotSame(sync, started);
+        Assert.Equal(Status.Loading, started.GetSyncStatus());
+        Assert.True(host.FramesUntil(() => started.GetSyncStatus() == Status.Error));
+
+        backend.Server.Faults.Clear();
+        monitor.OnStateChange?.Invoke(InternetConnectionState.Available);
+        Assert.True(host.FramesUntil(() => started.GetSyncStatus() == Status.NoData));
+        var gets = NetworkUtils.Instance.RecordedRequests.Count(static r => r.Endpoint == "user-progress/get");
+
+        // A completed check is not repeated by the connection's return; a reload's clean-up stops the listening.
+        monitor.OnStateChange?.Invoke(InternetConnectionState.Available);
+        started.DisconnectFromInternetMonitor();
+        Assert.Null(monitor.OnStateChange);
+        host.Frames(5);
+        Assert.Equal(gets, NetworkUtils.Instance.RecordedRequests.Count(static r => r.Endpoint == "user-progress/get"));
+    }
+
     [Theory]
     [InlineData(ProfileError.Code.ClientUpdateRequired, "sync.profile.error.client.update.required")]
     [InlineData(ProfileError.Code.BrokenFile, "sync.profile.error.broken.file")]
