@@ -298,15 +298,16 @@ public sealed class ProfileSyncManager : IProfileSyncManager
             return;
         }
 
+        if (CurrentDownloadRequest != null)
+        {
+            // The answer in flight decides: reporting "nothing to do" now would let a sign-in act on a guess, and a
+            // second request would leave the first one running unseen.
+            return;
+        }
+
         var now = UtcNow();
         if (profileSyncState != ProfileSyncState.Error && Math.Abs((now - lastDownloadTime).TotalSeconds) < MIN_DELAY_BETWEEN_DOWNLOADS)
         {
-            if (CurrentDownloadRequest != null)
-            {
-                // The answer in flight decides; reporting "nothing to do" now would let a sign-in act on a guess.
-                return;
-            }
-
             if (profileSyncState == ProfileSyncState.DataAvailable)
             {
                 onComplete(ProfileSyncDownloadRequestStatus.Available, pendingProgress ?? progress);

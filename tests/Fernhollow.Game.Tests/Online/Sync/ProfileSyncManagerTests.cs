@@ -3,8 +3,6 @@ using System.Text.Json.Nodes;
 using Fernhollow.Game.Tests.Networking;
 using Fernhollow.Game.Tests.Storage;
 using Fernhollow.Online;
-using Fernhollow.Online.Social;
-using Fernhollow.Online.Social.Facebook;
 using Fernhollow.Online.Sync;
 using Fernhollow.Storage.Mappers;
 using Fernhollow.Storage.Profiles;
@@ -34,13 +32,7 @@ public sealed class ProfileSyncManagerTests : IDisposable
         services.StartClean();
         folder.SharePreferences();
         backend = new LocalBackend(admin: true);
-        var social = new SocialManager(new SocialResponseCacheModule(TimeSpan.FromSeconds(30)), new SocialProfileCacheModule(TimeSpan.FromSeconds(60)));
-        social.AddController(new ReadySession());
-        SocialService.Instance.SetManager(social);
-        var signIn = Form("platform/sign-in", null, ("name", "maple"), ("password", "secret12"), ("create", "true"))["result"]!["message"]!;
-        var login = Form("user/create-or-update", null, ("user_id", (string)signIn["id"]!), ("is_guest", "false"), ("name", "maple"), ("platform_token", (string)signIn["token"]!));
-        token = (string)login["result"]!["message"]!["backendToken"]!;
-        SocialUtils.UseSessionUser(new QVSessionUser { UserId = (string)signIn["id"]!, BackendToken = token });
+        token = SyncSignIn.Account(backend, "maple");
         sync.UtcNow = () => now;
         sync.OnSyncStatusChangedEvent += changes.Add;
         ProfileSyncService.Instance.SetManager(sync);
@@ -52,20 +44,6 @@ public sealed class ProfileSyncManagerTests : IDisposable
         host.Dispose();
         backend.Dispose();
         folder.Dispose();
-    }
-
-    private JsonNode Form(string endpoint, string? userToken, params (string Name, string Value)[] fields)
-    {
-        using var request = new HttpRequestMessage(HttpMethod.Post, backend.Server.BaseUrl + "/v3/" + endpoint)
-        {
-            Content = new FormUrlEncodedContent(fields.Select(static f => new KeyValuePair<string, string>(f.Name, f.Value))),
-        };
-        if (userToken != null)
-        {
-            request.Headers.Add("X-User-Token", userToken);
-        }
-
-        return JsonNode.Parse(Http.Send(request).Content.ReadAsStringAsync().GetAwaiter().GetResult())!;
     }
 
     /// <summary>Another device of the same account uploads its copy.</summary>
@@ -162,15 +140,19 @@ public sealed class ProfileSyncManagerTests : IDisposable
     {
         OtherDeviceUploads(Other);
         backend.Server.Faults.Set("user-progress/get", BackendFault.Delay(600));
+        var gets = NetworkUtils.Instance.RecordedRequests.Count(static r => r.Endpoint == "user-progress/get");
         sync.Check();
         Assert.Equal(Status.Loading, sync.GetSyncStatus());
         now = now.AddSeconds(2);
         sync.Upload(Guid.NewGuid().ToString(), Local, DataType.JSON, false, false, null);
         sync.Check();
+        // A retry (the throttle let through) while the download is in flight starts no second one.
+        sync.OnAutoRetry();
         Assert.Equal(Status.Loading, sync.GetSyncStatus());
         Assert.True(host.FramesUntil(() => sync.GetSyncStatus() != Status.Loading));
         Assert.Equal(Status.DataAvailable, sync.GetSyncStatus());
         Assert.DoesNotContain(Status.NoData, changes);
+        Assert.Equal(gets + 1, NetworkUtils.Instance.RecordedRequests.Count(static r => r.Endpoint == "user-progress/get"));
     }
 
     [Fact]
@@ -331,11 +313,5 @@ public sealed class ProfileSyncManagerTests : IDisposable
         Assert.Throws<InvalidDataException>(() => ProfileZipHelper.ExtractZipFileAsRawData(stream, out _));
         var progress = new PendingProgress();
         Assert.False(ProfileSyncManager.FillPendingProcessFromResponse(Newtonsoft.Json.Linq.JObject.FromObject(new { data = Convert.ToBase64String(zip) }), progress));
-    }
-
-    /// <summary>The platform's session as ready; the sign-in itself is the held session user.</summary>
-    private sealed class ReadySession() : SessionController(new SocialProviderContainer<ISessionProvider>().AddProvider(new FacebookSessionProvider()))
-    {
-        public override bool IsInitilized => true;
     }
 }
