@@ -226,6 +226,10 @@ public sealed class GameDump
     /// <summary>The social module: assembled, its controllers, the active network, the session's kit initialised.</summary>
     [JsonProperty("social")]
     public SocialDump? Social { get; init; }
+
+    /// <summary>The cloud save: its state, the active profile slot, the forced sync's retry delay and queued action.</summary>
+    [JsonProperty("sync")]
+    public SyncDump? Sync { get; init; }
     /// <summary>The hint arrows standing: board cells and window anchors.</summary>
     [JsonProperty("hints")]
     public HintDump? Hints { get; init; }
@@ -291,6 +295,7 @@ public sealed class GameDump
             Conversation = ConversationDump.Take(),
             Delivery = DeliveryDump.Take(),
             Social = SocialDump.Take(),
+            Sync = SyncDump.Take(),
             Hints = HintDump.Take(host.World.FindRoot(Fernhollow.Ui.Framework.TQUIManager.ContainerName) != null),
             DeepLinks = DeepLinkDump.Take(),
         };

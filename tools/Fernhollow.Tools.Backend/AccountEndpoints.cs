@@ -44,7 +44,12 @@ public static class AccountEndpoints
             return Envelope.Error("the upload is too large", 413);
         }
 
-        // Without "force" a later feature answers conflicts; a guest always forces.
+        if (!user.IsGuest)
+        {
+            return ProgressEndpoints.Set(call, user, zip);
+        }
+
+        // A guest always replaces its copy.
         var fields = call.Fields.Where(static f => !f.Key.Contains("token", StringComparison.OrdinalIgnoreCase)).ToDictionary(static f => f.Key, static f => f.Value);
         call.Server.Store.SetProgress(user.Row, new UploadRow(call.Server.Clock.UtcNow, fields, zip));
         return Envelope.Result(new JsonObject { ["status"] = "ok updated" }, 0);

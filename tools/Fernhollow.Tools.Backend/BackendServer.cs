@@ -64,6 +64,9 @@ public sealed class BackendServer : IAsyncDisposable
 
     public PlatformStore Platform { get; private set; } = null!;
 
+    /// <summary>The platform accounts' cloud copies.</summary>
+    public ProgressStore Progress { get; private init; } = null!;
+
     /// <summary>The message service's messages, reports and deliveries.</summary>
     public MailtroveStore Mailtrove { get; private set; } = null!;
 
@@ -89,7 +92,7 @@ public sealed class BackendServer : IAsyncDisposable
         // No console lifetime: the tool and the tests each handle their own signals.
         builder.Services.AddSingleton<IHostLifetime, QuietLifetime>();
         builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(5));
-        var server = new BackendServer(builder.Build(), options, store) { Receipts = new SqliteReceiptStore(database), Mailtrove = new MailtroveStore(database), Social = new SocialStore(database), Platform = new PlatformStore(database), Promotions = new PromotionStore(database) };
+        var server = new BackendServer(builder.Build(), options, store) { Receipts = new SqliteReceiptStore(database), Mailtrove = new MailtroveStore(database), Social = new SocialStore(database), Platform = new PlatformStore(database), Promotions = new PromotionStore(database), Progress = new ProgressStore(database) };
         UploadEndpoints.Register(server.Endpoints);
         IncidentReportEndpoints.Register(server.Endpoints);
         ConfigEndpoints.Register(server.Endpoints);
@@ -99,6 +102,7 @@ public sealed class BackendServer : IAsyncDisposable
         MailtroveEndpoints.Register(server.Endpoints, server.Mailtrove, server.Clock);
         SocialEndpoints.Register(server.Endpoints);
         PlatformEndpoints.Register(server.Endpoints);
+        ProgressEndpoints.Register(server.Endpoints);
         server.MapRoutes();
         await server.app.StartAsync();
         var address = server.app.Services.GetRequiredService<IServer>().Features.GetRequiredFeature<IServerAddressesFeature>().Addresses.Single();
@@ -193,6 +197,7 @@ public sealed class BackendServer : IAsyncDisposable
         StoreEndpoints.MapRoutes(app, this, options.Admin);
         SocialEndpoints.MapRoutes(app, this, options.Admin);
         PlatformEndpoints.MapRoutes(app, this, options.Admin);
+        ProgressEndpoints.MapRoutes(app, this, options.Admin);
         RedemptionEndpoints.MapRoutes(app, this, options.Admin);
     }
 
@@ -366,7 +371,7 @@ public sealed class BackendServer : IAsyncDisposable
             return RedemptionEndpoints.RoutePattern;
         }
 
-        return path is "/" or "/time" or "/Ashgrove/time" or "/admin/faults" or "/admin/time" or "/admin/requests" or "/admin/incident-reports" or "/admin/users" or "/admin/support" or "/admin/messages" or "/admin/message-reports" or StoreEndpoints.ValidatePath or StoreEndpoints.ReceiptsPath or SocialEndpoints.GraphMePath or SocialEndpoints.GraphFriendsPath or SocialEndpoints.IdentityPath or PlatformEndpoints.AccountsPath or PlatformEndpoints.LoginsPath or RedemptionEndpoints.PromotionsPath or RedemptionEndpoints.RedemptionsPath ? path : "(unknown)";
+        return path is "/" or "/time" or "/Ashgrove/time" or "/admin/faults" or "/admin/time" or "/admin/requests" or "/admin/incident-reports" or "/admin/users" or "/admin/support" or "/admin/messages" or "/admin/message-reports" or StoreEndpoints.ValidatePath or StoreEndpoints.ReceiptsPath or SocialEndpoints.GraphMePath or SocialEndpoints.GraphFriendsPath or SocialEndpoints.IdentityPath or PlatformEndpoints.AccountsPath or PlatformEndpoints.LoginsPath or ProgressEndpoints.AdminPath or RedemptionEndpoints.PromotionsPath or RedemptionEndpoints.RedemptionsPath ? path : "(unknown)";
     }
 
     internal static async Task<JsonNode?> ReadJsonAsync(HttpContext context)

@@ -182,6 +182,7 @@ public static class DevTools
             .AddStep(new ReloadSceneLoaderComponent(), typeof(ShowLoadingWindowInitComponent), typeof(ResetWindowsInitComponent))
             .AddStep(new CleanupForReloadInitComponent(), typeof(ReloadSceneLoaderComponent))
             .AddStep(new InternetMonitorInitComponent(), typeof(CleanupForReloadInitComponent))
+            .AddStep(new Fernhollow.Online.Sync.ProfileSyncReInitComponent(), typeof(InternetMonitorInitComponent))
             .AddStep(new ContentAndIconManagersInitComponent(), typeof(CleanupForReloadInitComponent))
             .AddComponent(SharedInitSteps.RemoteAssetBundlesCache(TQAssetBundleService.Current?.AssetBundlesDependency))
             .AddComponent(SharedInitSteps.SilentLoadAssetBundles())

@@ -161,6 +161,15 @@ public class LoginController
         OnLogOutEvent?.Invoke();
     }
 
+    /// <summary>
+    /// Acts on a sync state outside a sign-in (the forced sync's queued action). The choice between the device's and the
+    /// backend's copy needs the save-choice window, which is not built yet: until then nothing is changed or uploaded.
+    /// </summary>
+    public virtual void ProcessSyncStatus(Sync.ProfileSyncState state, bool isLogin)
+    {
+        Framework.Diagnostics.Logger.LogWarning($"[LoginController] => ProcessSyncStatus: {state} (login: {isLogin}); the save choice is not available yet, both copies are kept");
+    }
+
     protected void RaiseLogIn() => OnLogInEvent?.Invoke();
 
     private static string Loc(string key) => LocalizationService.Get(key, key);

@@ -6,4 +6,7 @@ namespace Fernhollow.Online;
 public sealed class ProfileSyncService : TQService<ProfileSyncService, IProfileSyncManager>
 {
     public static IProfileSyncManager? Current => Instance.Manager;
+
+    /// <summary>The registered manager when it is the game's cloud sync, otherwise nothing.</summary>
+    public static Sync.ProfileSyncManager? Sync => Instance.Manager as Sync.ProfileSyncManager;
 }

@@ -40,6 +40,10 @@ public sealed class SqliteBackendStore : IBackendStore
         CREATE TABLE platform_keys (name TEXT PRIMARY KEY, value BLOB NOT NULL);
         CREATE TABLE platform_logins (id INTEGER PRIMARY KEY, platform_user_id TEXT NOT NULL, verified INTEGER NOT NULL, at TEXT NOT NULL);
         """,
+        // One cloud copy per platform account (ProgressStore); guests keep theirs in progress.
+        """
+        CREATE TABLE account_progress (user_row INTEGER PRIMARY KEY REFERENCES users(id), install_id TEXT NOT NULL, saved_at TEXT NOT NULL, data BLOB NOT NULL);
+        """,
     ];
 
     private const string UserColumns = "u.id, u.user_id, u.is_guest, u.token, EXISTS (SELECT 1 FROM progress p WHERE p.user_row = u.id)";

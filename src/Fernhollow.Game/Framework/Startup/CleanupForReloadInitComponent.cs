@@ -44,6 +44,7 @@ public sealed class CleanupForReloadInitComponent : AsyncInitComponentBase
 
         UnregisterAllSystems();
 
+        ProfileSyncService.Sync?.DisconnectFromInternetMonitor();
         InternetMonitorService.Current?.Cleanup();
         InternetMonitorService.Instance.SetManager(null);
         // The fake-building counter ends its session here once it exists.

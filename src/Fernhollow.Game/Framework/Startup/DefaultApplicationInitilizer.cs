@@ -223,6 +223,7 @@ public class DefaultApplicationInitilizer : ApplicationInitializer
     {
         ServerSideConfigService.Current?.UpdateAll();
         ForcedUpdateService.Current?.Check();
+        ProfileSyncService.Sync?.OnGoToForeground();
         MailtroveService.Current?.RestoredFromBackground();
         // The play-time restart joins here with its manager.
         LocalNotificationsService.Current?.CancelNotifications();

@@ -13,6 +13,9 @@ public static class ProfileZipHelper
     public const string BinaryExtension = ".bin";
     public const string JsonExtension = ".json";
 
+    /// <summary>The most an extracted entry may hold; a bigger one is a broken file, not a reason to fill the memory.</summary>
+    public const long MaxExtractedBytes = 32L * 1024 * 1024;
+
     private const int ChunkSize = 4096;
     private static readonly UTF8Encoding utf8 = new(false);
 
@@ -72,9 +75,26 @@ public static class ProfileZipHelper
 
             EngineLog.LogWarning("ZIP file name: " + entry.FullName);
             isBinary = entry.FullName.EndsWith(BinaryExtension, StringComparison.Ordinal);
+            if (entry.Length > MaxExtractedBytes)
+            {
+                throw new InvalidDataException($"the entry '{entry.FullName}' holds {entry.Length} bytes, more than {MaxExtractedBytes}");
+            }
+
             using var content = entry.Open();
             using var copy = new MemoryStream();
-            content.CopyTo(copy);
+            // The stated length can lie; the copy stops at the cap whatever the header says.
+            var buffer = new byte[ChunkSize];
+            int read;
+            while ((read = content.Read(buffer, 0, buffer.Length)) > 0)
+            {
+                if (copy.Length + read > MaxExtractedBytes)
+                {
+                    throw new InvalidDataException($"the entry '{entry.FullName}' unpacks to more than {MaxExtractedBytes} bytes");
+                }
+
+                copy.Write(buffer, 0, read);
+            }
+
             return copy.ToArray();
         }
 

@@ -1,0 +1,63 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+
+namespace Fernhollow.Tools.Backend.Store;
+
+/// <summary>One platform account's cloud copy: the device that sent it, when, and its zip.</summary>
+public sealed record AccountProgress(long UserRow, string UserId, string InstallId, DateTime SavedAt, byte[] Zip);
+
+/// <summary>The cloud copies of platform accounts, one per account; a guest's copy stays in the users' progress table.</summary>
+public sealed class ProgressStore
+{
+    private readonly string connectionString;
+
+    public ProgressStore(string path) =>
+        connectionString = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWrite, Pooling = false }.ToString();
+
+    /// <summary>The account's copy, or null.</summary>
+    public AccountProgress? Find(long userRow) => Query("WHERE p.user_row = $user", userRow).SingleOrDefault();
+
+    /// <summary>Every account's copy, oldest account first.</summary>
+    public IReadOnlyList<AccountProgress> All() => Query(string.Empty, null);
+
+    /// <summary>Keeps the copy, replacing what the account held.</summary>
+    public void Save(long userRow, string installId, DateTime savedAt, byte[] zip)
+    {
+        using var connection = Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "INSERT OR REPLACE INTO account_progress (user_row, install_id, saved_at, data) VALUES ($user, $install, $at, $data)";
+        command.Parameters.AddWithValue("$user", userRow);
+        command.Parameters.AddWithValue("$install", installId);
+        command.Parameters.AddWithValue("$at", savedAt.ToString("O", CultureInfo.InvariantCulture));
+        command.Parameters.Add("$data", SqliteType.Blob).Value = zip;
+        command.ExecuteNonQuery();
+    }
+
+    private List<AccountProgress> Query(string where, long? userRow)
+    {
+        using var connection = Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT p.user_row, u.user_id, p.install_id, p.saved_at, p.data FROM account_progress p JOIN users u ON u.id = p.user_row " + where + " ORDER BY p.user_row";
+        if (userRow is { } row)
+        {
+            command.Parameters.AddWithValue("$user", row);
+        }
+
+        var rows = new List<AccountProgress>();
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            var savedAt = DateTime.Parse(reader.GetString(3), CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind);
+            rows.Add(new AccountProgress(reader.GetInt64(0), reader.GetString(1), reader.GetString(2), savedAt, (byte[])reader[4]));
+        }
+
+        return rows;
+    }
+
+    private SqliteConnection Open()
+    {
+        var connection = new SqliteConnection(connectionString);
+        connection.Open();
+        return connection;
+    }
+}
