@@ -1,4 +1,3 @@
-using Fernhollow.Board;
 using Fernhollow.Data.Content;
 using Fernhollow.Data.Content.Dependencies;
 using Fernhollow.Economy.Orders;
@@ -6,9 +5,6 @@ using Fernhollow.Events;
 using Fernhollow.Events.Builder;
 using Fernhollow.Events.Conditions;
 using Fernhollow.Framework.Ecs;
-using Fernhollow.Game.Tests.Board;
-using Fernhollow.Pieces;
-using Fernhollow.Pieces.Components;
 using Fernhollow.Pieces.Types;
 using Fernhollow.SafeQueue;
 
@@ -92,20 +88,7 @@ public sealed class EventStartConditionTests : IDisposable
     public void AnOrderRushStartsOnlyWhileACustomerOnTheBoardWaitsWithAnOrder(OrderState? state, bool starts)
     {
         const int customerType = 3000100;
-        BoardService.Instance.SetManager(new BoardManager());
-        var controller = new SandboxGameController { LayoutW = 3, LayoutH = 3 };
-        controller.Run();
-        var board = controller.Board!;
-        var piece = new Piece(customerType, board);
-        var observers = new PieceBoardObserversComponent();
-        piece.RegisterComponent(observers);
-        var cached = new CachedPiecePositionComponent();
-        piece.RegisterComponent(cached);
-        observers.RegisterObserver(cached);
-        piece.RegisterComponent(new LayerPieceComponent(BoardFixture.Layer));
-        var customer = new CustomerComponent();
-        piece.RegisterComponent(customer);
-        Assert.True(board.BoardLogic!.AddPieceToBoard(1, 1, piece));
+        var customer = Economy.OrdersFixture.CustomerOnSmallBoard(customerType);
         if (state is { } pending)
         {
             customer.Order = new CustomerOrder { Customer = customerType, State = pending };
