@@ -175,6 +175,13 @@ public static class Analytics
     public static void SendMistManaSpend(string currency, int amount) =>
         Send("economy:spend:" + currency + ":" + amount.ToString(System.Globalization.CultureInfo.InvariantCulture) + ":mist");
 
+    /// <summary>A reward step claimed in an event: an "activity" event "stage{n}" typed with the event's analytics key.</summary>
+    public static void SendEventStageClaim(string analyticKey, int stage) =>
+        Send("activity:stage" + stage.ToString(System.Globalization.CultureInfo.InvariantCulture) + ":" + analyticKey);
+
+    /// <summary>A season over: an "activity" event with the event type's name, "seasonal" and "end".</summary>
+    public static void SendSeasonalEndEvent(string eventType) => Send("activity:" + eventType + ":seasonal:end");
+
     private static void Send(string name)
     {
         if (!AnalyticsService.IsSending)

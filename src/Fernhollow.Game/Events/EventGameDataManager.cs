@@ -1,11 +1,14 @@
 using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
+using Fernhollow.Data.RemoteConfig;
+using Fernhollow.Data.Tables;
+using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
 
 namespace Fernhollow.Events;
 
 /// <summary>The event games' step lists by key, the rewards of the builder rushes, and the events built from the server's records.</summary>
-public class EventGameDataManager : DataManagerComponent
+public partial class EventGameDataManager : DataManagerComponent
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
@@ -28,15 +31,81 @@ public class EventGameDataManager : DataManagerComponent
     /// <summary>The step lists the game ships: their absence is a fault of the content and is logged like any file's.</summary>
     public static readonly HashSet<string> ShippedStepKeys = new(StringComparer.Ordinal) { nameof(EventGameType.GnomeRush) };
 
-    /// <summary>Reads every step list there is; most types ship none, and a missing file of those says nothing.</summary>
+    /// <summary>The workshop's order templates in file order, each with its position as <see cref="EventRewardDef.Index"/>.</summary>
+    public Dictionary<EventGameType, List<EventRewardDef>> ItemsDefs { get; } = new();
+
+    /// <summary>The reward files the game ships: their absence is a fault of the content.</summary>
+    public static readonly HashSet<string> ShippedRewardKeys = new(StringComparer.Ordinal) { nameof(EventGameType.GnomeRush) };
+
+    /// <summary>Reads every step list and reward file there is, then builds the events the server schedules now.</summary>
     public override void Reload()
     {
         StepDefs.Clear();
-        foreach (var key in SharedStepKeys.Concat(Enum.GetValues<EventGameType>().Where(static t => t != EventGameType.Unknown).Select(static t => t.ToString())))
+        RewardDefs.Clear();
+        ItemsDefs.Clear();
+        foreach (var key in SharedStepKeys)
         {
-            var path = ConfigLoading.ConfigPath("event" + key);
-            ConfigLoading.Load<List<EventGameStepDef>>(this, path, mapper => ConfigLoading.Records(this, path, mapper, steps => StepDefs[key] = WithRealPrices(steps), optional: !ShippedStepKeys.Contains(key)));
+            LoadSteps(key);
         }
+
+        // Unknown included: the loader reads a file per member, and a missing optional one says nothing.
+        foreach (var type in Enum.GetValues<EventGameType>())
+        {
+            LoadSteps(type.ToString());
+            LoadRewards(type);
+        }
+
+        CheckServerData();
+    }
+
+    private void LoadSteps(string key)
+    {
+        var path = ConfigLoading.ConfigPath("event" + key);
+        ConfigLoading.Load<List<EventGameStepDef>>(this, path, mapper => ConfigLoading.Records(this, path, mapper, steps => StepDefs[key] = WithRealPrices(steps), optional: !ShippedStepKeys.Contains(key)));
+    }
+
+    private void LoadRewards(EventGameType type)
+    {
+        var name = type.ToString();
+        var path = ConfigLoading.ConfigPath("event" + name + "Rewards");
+        ConfigLoading.Load<List<EventRewardDef>>(this, path, mapper => ConfigLoading.Records(this, path, mapper, records => TakeRewards(type, records), optional: !ShippedRewardKeys.Contains(name)));
+    }
+
+    /// <summary>The workshop keeps its templates in order; every other type maps each piece to what creating it pays, the first of a repeated piece kept.</summary>
+    public void TakeRewards(EventGameType type, List<EventRewardDef> records)
+    {
+        if (type == EventGameType.MagicWorkshop)
+        {
+            for (var i = 0; i < records.Count; i++)
+            {
+                records[i].Index = i;
+            }
+
+            ItemsDefs[type] = records;
+            return;
+        }
+
+        var table = new Dictionary<int, CurrencyPair>();
+        foreach (var record in records)
+        {
+            if (record.CreateReward == null)
+            {
+                continue;
+            }
+
+            if (record.Id == -1)
+            {
+                Logger.LogError($"[{nameof(EventGameDataManager)}]: event game piece '{record.Uid}' of {type} is no piece type; its row is skipped");
+                continue;
+            }
+
+            if (!table.TryAdd(record.Id, record.CreateReward))
+            {
+                Logger.LogError($"[{nameof(EventGameDataManager)}]: event game piece ID:{record.Uid} is duplicated");
+            }
+        }
+
+        RewardDefs[type] = table;
     }
 
     /// <summary>
@@ -78,7 +147,16 @@ public class EventGameDataManager : DataManagerComponent
         return games;
     }
 
-    /// <summary>Builds an event for each record whose type is a member (compared case-sensitively) and keeps them for the board.</summary>
+    /// <summary>Builds the events the server configuration holds now; without any received data the list stays as it is.</summary>
+    public void CheckServerData()
+    {
+        if (ServerSideConfigService.Current?.GetData(GameEventServerSideConfigLoader.ComponentGuid) is IEnumerable<GameEventServerConfig> records)
+        {
+            CheckServerData(records);
+        }
+    }
+
+    /// <summary>Builds an event for each record whose type is a member (compared case-sensitively) and keeps them for the board, latest first.</summary>
     public void CheckServerData(IEnumerable<GameEventServerConfig>? records)
     {
         if (records == null)
@@ -87,16 +165,22 @@ public class EventGameDataManager : DataManagerComponent
         }
 
         var games = new List<EventGame>();
-        foreach (var record in records.OrderByDescending(static r => r.Start))
+        foreach (var record in records)
         {
-            if (Enum.TryParse<EventGameType>(record.Type, false, out var type) && Enum.IsDefined(type) && Builder.EventGameBuilder.Build(record.Id, type) is { } game)
+            if (!Enum.TryParse<EventGameType>(record.Type, false, out var type) || !Enum.IsDefined(type) || !Enum.GetNames<EventGameType>().Contains(record.Type, StringComparer.Ordinal))
+            {
+                Logger.LogError("[EventGameDataManager] => CheckServerData: Unknown event type: '" + record.Type + "'");
+                continue;
+            }
+
+            if (Builder.EventGameBuilder.Build(record.Id, type) is { } game)
             {
                 game.InitData(record.Start, record.End, record.IntroDuration, record.ABGroup);
                 games.Add(game);
             }
         }
 
-        newEventGames = games;
+        newEventGames = games.OrderByDescending(static g => g.StartTimeLong).ToList();
     }
 
     /// <summary>Fresh copies of the event's step list; an empty list when its type has none.</summary>
@@ -108,6 +192,22 @@ public class EventGameDataManager : DataManagerComponent
             EventGroup.Seasonal when settings is Settings.EventGameSettingsComponentSeasonalBase seasonal => "Seasonal_" + seasonal.Duration,
             _ => gameType.ToString(),
         };
-        return StepDefs.TryGetValue(key, out var steps) ? steps.Select(static step => step.Copy()).ToList() : new List<EventGameStepDef>();
+        if (!StepDefs.TryGetValue(key, out var steps))
+        {
+            return new List<EventGameStepDef>();
+        }
+
+        var copies = steps.Select(static step => step.Copy()).ToList();
+        if (settings is Settings.EventGameIslandSettingsComponentBase island && settings.Group == EventGroup.Long)
+        {
+            var chains = Board.BoardService.Current?.FirstBoard?.BoardLogic?.MatchDefinition;
+            foreach (var step in copies)
+            {
+                ReplaceToReal(step.SourceNormalRewards, island.RealRewardId, chains, key);
+                ReplaceToReal(step.SourcePremiumRewards, island.RealRewardId, chains, key);
+            }
+        }
+
+        return copies;
     }
 }

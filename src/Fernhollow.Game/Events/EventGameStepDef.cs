@@ -27,9 +27,10 @@ public sealed class EventGameStepDef
 
     public CurrencyPair? PremiumRewardsPrice { get; set; }
 
-    public List<CurrencyPair> NormalRewards() => SourceNormalRewards ?? new List<CurrencyPair>();
+    /// <summary>The normal track's rewards as the player gets them now (zoo boxes, the running seasonal chain).</summary>
+    public List<CurrencyPair> NormalRewards() => EventGameDataManager.ReplaceRewards(SourceNormalRewards ?? new List<CurrencyPair>(), false);
 
-    public List<CurrencyPair> GoldenTicketRewards() => SourcePremiumRewards ?? new List<CurrencyPair>();
+    public List<CurrencyPair> GoldenTicketRewards() => EventGameDataManager.ReplaceRewards(SourcePremiumRewards ?? new List<CurrencyPair>(), true);
 
     public bool IsNormalIgnored() => NormalRewards().Count == 0;
 

@@ -84,6 +84,27 @@ internal sealed class OrdersFixture : IDisposable
         return customer;
     }
 
+    /// <summary>A customer piece standing at (1, 1) of a small first board of its own.</summary>
+    public static CustomerComponent CustomerOnSmallBoard(int pieceType)
+    {
+        Fernhollow.Board.BoardService.Instance.SetManager(new Fernhollow.Board.BoardManager());
+        var controller = new Fernhollow.Board.SandboxGameController { LayoutW = 3, LayoutH = 3 };
+        controller.Run();
+        var board = controller.Board!;
+        var piece = new Piece(pieceType, board);
+        var observers = new Fernhollow.Pieces.Components.PieceBoardObserversComponent();
+        piece.RegisterComponent(observers);
+        var cached = new Fernhollow.Pieces.Components.CachedPiecePositionComponent();
+        piece.RegisterComponent(cached);
+        observers.RegisterObserver(cached);
+        piece.RegisterComponent(new Fernhollow.Board.LayerPieceComponent(Board.BoardFixture.Layer));
+        piece.RegisterComponent(new TimerComponent());
+        var customer = new CustomerComponent();
+        piece.RegisterComponent(customer);
+        Xunit.Assert.True(board.BoardLogic!.AddPieceToBoard(1, 1, piece));
+        return customer;
+    }
+
     public void Dispose() => Ledger.Dispose();
 
     internal sealed class OrdersProfile : UserProfile

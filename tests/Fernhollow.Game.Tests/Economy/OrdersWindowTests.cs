@@ -210,21 +210,7 @@ public sealed class OrdersWindowTests : IDisposable
     // The customer stands on a small first board holding its order.
     private (CustomerComponent Customer, CustomerOrder Order) CustomerOnBoard(int recipe)
     {
-        BoardService.Instance.SetManager(new BoardManager());
-        var controller = new SandboxGameController { LayoutW = 3, LayoutH = 3 };
-        controller.Run();
-        var board = controller.Board!;
-        var piece = new Piece(Npc, board);
-        var observers = new PieceBoardObserversComponent();
-        piece.RegisterComponent(observers);
-        var cached = new CachedPiecePositionComponent();
-        piece.RegisterComponent(cached);
-        observers.RegisterObserver(cached);
-        piece.RegisterComponent(new LayerPieceComponent(BoardFixture.Layer));
-        piece.RegisterComponent(new TimerComponent());
-        var customer = new CustomerComponent();
-        piece.RegisterComponent(customer);
-        Assert.True(board.BoardLogic!.AddPieceToBoard(1, 1, piece));
+        var customer = CustomerOnSmallBoard(Npc);
         var order = Active(Npc, recipe);
         customer.Order = order;
         customer.Timer!.Delay = order.Def.Delay;

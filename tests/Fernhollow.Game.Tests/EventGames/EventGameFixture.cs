@@ -20,6 +20,8 @@ internal sealed class EventGameFixture : IDisposable
     public EventGameFixture(ServicesFixture services)
     {
         Log = services.StartCleanWithLog();
+        // Reward files and chains name pieces: the shipped piece table must be there whichever test ran first.
+        Fernhollow.Pieces.Types.PieceType.Init();
         host = new EngineHost(new HeadlessPlatform());
         Clock = new FakeGameClock();
         Clock.Constants.StartLevelEventGame = 0;

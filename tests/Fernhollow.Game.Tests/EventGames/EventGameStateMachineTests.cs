@@ -237,4 +237,25 @@ public sealed class EventGameStateMachineTests : IDisposable
         action.OnPerform!.Invoke();
         Assert.Equal((true, saved), (island.LastChance.IsStarted, island.LastChance.StartTimeLong));
     }
+
+    [Fact]
+    public void ASeasonsEndIsReportedOnceWhenItFinishes()
+    {
+        var sent = new List<string>();
+        Fernhollow.Analytics.Analytics.EventSent += sent.Add;
+        try
+        {
+            var season = Rush(type: EventGameType.SeasonalWinter);
+            season.ForceSetState(EventGameState.Complete);
+            Assert.True(season.SetState(EventGameState.Finished));
+            Assert.False(season.SetState(EventGameState.Finished));
+
+            Assert.Equal(["activity:SeasonalWinter:seasonal:end"], sent.Where(static e => e.Contains("seasonal", StringComparison.Ordinal)));
+            Assert.Equal(EventGameState.Finished, season.State);
+        }
+        finally
+        {
+            Fernhollow.Analytics.Analytics.EventSent -= sent.Add;
+        }
+    }
 }

@@ -65,4 +65,17 @@ public sealed class EventStepDataTests : IDisposable
 
         Assert.Equal((0.25f, 0.5f, 0.5f, 20), (shorts.EnergyIncreaseRefillRateFactor, shorts.BuildingDelayModifier, shorts.ShortenHarvestTimeFactor, shorts.TimersPriceModifier));
     }
+
+    [Fact]
+    public void TheGoldenTimersAndPixiesWindowsNameTheirPricesWithIcons()
+    {
+        var data = GameDataService.Current!;
+        data.RegisterComponent(new EventGameShortDataManager());
+        data.RegisterComponent(new Fernhollow.Features.FireflyDataManager());
+        var game = Fernhollow.Events.Builder.EventGameBuilder.Build(1, EventGameType.CatchEnergizedFireflies)!;
+        var pixies = (EventGameCatchEnergizedFirefliesWindowComponent)game.GetComponent(EventGameWindowComponentBase.ComponentGuid)!;
+
+        Assert.Equal(new CurrencyPair("Crystals", 1).ToStringIcon() + " -> " + new CurrencyPair("Coins", 20).ToStringIcon(), new EventGameUseSoftInsteadOfHardInTimersWindowComponent().WindowParameters);
+        Assert.Equal(new CurrencyPair("Energy", 5).ToStringIcon(), pixies.WindowParameters);
+    }
 }

@@ -28,3 +28,26 @@ public class SimplePieceDef : TemplateDef
         }
     }
 }
+
+/// <summary>
+/// A row of an event's reward file: the piece the row is about and what creating it pays; for the workshop one order
+/// template with its crafting time and its price.
+/// </summary>
+public class EventRewardDef : SimplePieceDef
+{
+    [JsonProperty("CreateReward")]
+    public Fernhollow.Economy.Currencies.CurrencyPair? CreateReward { get; set; }
+
+    [JsonProperty("CreatePrices")]
+    public List<Fernhollow.Economy.Currencies.CurrencyPair>? CreatePrices { get; set; }
+
+    /// <summary>A new record with the given uid (or this one's when empty); the pairs copied, so an order never changes its template.</summary>
+    public EventRewardDef Copy(string? uid) => new()
+    {
+        Uid = string.IsNullOrEmpty(uid) ? Uid : uid,
+        Delay = Delay,
+        Index = Index,
+        CreateReward = CreateReward?.Copy(),
+        CreatePrices = CreatePrices?.Select(static pair => pair.Copy()).ToList() ?? new List<Fernhollow.Economy.Currencies.CurrencyPair>(),
+    };
+}

@@ -1,7 +1,93 @@
+using Fernhollow.Data.Content;
+using Fernhollow.Data.Content.Dependencies;
+using Fernhollow.Data.Icons;
+using Fernhollow.Framework.Diagnostics;
+using Fernhollow.SafeQueue;
+using Fernhollow.SafeQueue.Conditions;
+
 namespace Fernhollow.Events.Conditions;
 
-/// <summary>The event's bundles are loaded; a bundle the shipped catalogue does not list counts as loaded, so offline none waits.</summary>
+/// <summary>
+/// The event's bundles are loaded; otherwise their download is queued and the event waits for a later check. A bundle
+/// the shipped catalogue does not list reads Loaded, so offline no event waits for it.
+/// </summary>
 public class EventGameStartConditionCheckBundlesComponent : EventGameStartConditionComponent
 {
-    public override bool Check() => true;
+    public const string LoadActionPrefix = "SilentBundleUpdate_";
+
+    public const string RetryActionPrefix = "SilentBundleUpdateRetry_";
+
+    public override bool Check() => context != null && CheckBundlesForEventGame(context);
+
+    public virtual List<string>? GetNextBundles(EventGame game) => GetEventGamesAssetBundleDependencyProvider(game)?.GetBundles();
+
+    public virtual EventGamesAssetBundleDependencyProvider? GetEventGamesAssetBundleDependencyProvider(EventGame game) =>
+        TQAssetBundleService.Current?.AssetBundlesDependency?.GetBundleDependencyProviders()
+            .OfType<EventGamesAssetBundleDependencyProvider>()
+            .FirstOrDefault(provider => provider.EventType == game.EventType);
+
+    public virtual bool IsEventGameDependsOnBundles(EventGame game) => GetEventGamesAssetBundleDependencyProvider(game) != null;
+
+    public virtual bool IsBundlesLoadedForEventGame(EventGame game)
+    {
+        var manager = TQAssetBundleService.Current;
+        return manager == null || (GetNextBundles(game) ?? new List<string>()).All(uid => manager.GetBundleStatus(uid).Status == BundleStatusCode.Loaded);
+    }
+
+    public virtual string? GetBundleNameByEventGame(EventGame game) => GetEventGamesAssetBundleDependencyProvider(game)?.BundleName;
+
+    public virtual bool CheckBundlesForEventGame(EventGame game)
+    {
+        if (!IsEventGameDependsOnBundles(game) || IsBundlesLoadedForEventGame(game))
+        {
+            return true;
+        }
+
+        CreateAndRunLoadAction(game);
+        return false;
+    }
+
+    /// <summary>Loads what is not loaded once no bundle of the event is loading; the follow-up is queued first.</summary>
+    public virtual QueueActionComponent CreateAndRunLoadAction(EventGame game)
+    {
+        List<string> Bundles() => GetNextBundles(game) ?? new List<string>();
+        var action = new QueueActionComponent()
+            .SetId(LoadActionPrefix + game.EventType)
+            .SetPriority(SafeQueuePriority.CAMERA_MOVE_HINT)
+            .SetAction(() =>
+            {
+                CreateRetryLoadBundlesQueueAction(game);
+                TQAssetBundleService.Current?.TryToLoadNotLoadedBundles(Bundles());
+            });
+        action.AddCondition(new AutoCheckQueueConditionComponent { Delay = 0 });
+        action.AddCondition(new IsAllBundleStatusQueueConditionComponent { GetDependencyBundles = Bundles, Status = [BundleStatusCode.Loaded], State = false });
+        action.AddCondition(new IsAnyBundleStatusQueueConditionComponent { GetDependencyBundles = Bundles, Status = [BundleStatusCode.Loading, BundleStatusCode.LoadingStart], State = false });
+        QueueService.Current?.AddAction(action, true);
+        return action;
+    }
+
+    /// <summary>Runs once a bundle failed or all arrived: a failure is told; the next manager check queues the load again.</summary>
+    public virtual QueueActionComponent CreateRetryLoadBundlesQueueAction(EventGame game)
+    {
+        List<string> Bundles() => GetNextBundles(game) ?? new List<string>();
+        var action = new QueueActionComponent()
+            .SetId(RetryActionPrefix + game.EventType)
+            .SetPriority(SafeQueuePriority.CAMERA_MOVE_HINT)
+            .SetAction(() =>
+            {
+                if (!IsBundlesLoadedForEventGame(game))
+                {
+                    Logger.LogError("Bundles for event game not loaded:" + game.EventType);
+                }
+
+                if (IconService.Current is IconResourceManager icons)
+                {
+                    icons.GenerateTextSpriteAssets();
+                }
+            });
+        action.AddCondition(new AutoCheckQueueConditionComponent { Delay = 10 });
+        action.AddCondition(new IsAnyBundleStatusQueueConditionComponent { GetDependencyBundles = Bundles, Status = [BundleStatusCode.ErrorLoading], ExitStatus = [BundleStatusCode.Loaded], State = true });
+        QueueService.Current?.AddAction(action, true);
+        return action;
+    }
 }

@@ -1,7 +1,10 @@
+using Fernhollow.Data;
+
 namespace Fernhollow.Events.Windows;
 
-/// <summary>The energized fireflies' window; its reward text comes with the fireflies' records.</summary>
+/// <summary>The energized fireflies' window, naming what one of the event's fireflies carries.</summary>
 public class EventGameCatchEnergizedFirefliesWindowComponent : EventGameShortWindowComponentBase
 {
-    public override string WindowParameters => string.Empty;
+    public override string WindowParameters =>
+        GameDataService.Current?.FireflyManager?.GetDef(context?.EventType.ToString() ?? nameof(EventGameType.CatchEnergizedFireflies))?.Reward?.ToStringIcon() ?? string.Empty;
 }

@@ -87,8 +87,8 @@ public abstract class EventGameShortWindowComponentBase : EventGameWindowCompone
             return;
         }
 
-        var model = UIService.Get.GetCachedModel<UIShortEventWindowModel>(ShortWindow);
-        if (model != null)
+        // The window may not be loaded yet: the helper fills a cached model or the one the load makes.
+        NonCachedWindowHelper.Show<UIShortEventWindowModel>(ShortWindow, model =>
         {
             model.HeroIcon = settings.WindowHero;
             model.MessageIcon = settings.WindowKey + "MessageIcon";
@@ -96,8 +96,6 @@ public abstract class EventGameShortWindowComponentBase : EventGameWindowCompone
             model.LightColor = settings.LightColor;
             model.CurrentEventState = game.State;
             SetUp(game, settings, model);
-        }
-
-        UIService.Get.ShowWindow(ShortWindow);
+        }, showWaitWindow: true);
     }
 }

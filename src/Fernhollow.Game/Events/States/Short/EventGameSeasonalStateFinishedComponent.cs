@@ -19,6 +19,7 @@ public class EventGameSeasonalStateFinishedComponent : EventGameStateComponentBa
             return false;
         }
 
+        Fernhollow.Analytics.Analytics.SendSeasonalEndEvent(context.EventType.ToString());
         return base.SetState();
     }
 }
