@@ -140,6 +140,21 @@ public sealed class ShipsHoldPlayTests : IDisposable
     }
 
     [Fact]
+    public void ABuyWithTooFewCrystalsChangesNeitherTheHoldNorTheCrystals()
+    {
+        var before = game.Run(PlayedGame.Playable);
+        var crystals = (int)before.Json["currencies"]!["Crystals"]!;
+        Assert.True(crystals < 10, $"the fixture needs fewer crystals than a slot costs, has {crystals}");
+
+        var refused = game.Run(360, PlayedGame.Click((0, 6), 120) + PlayedGame.Click(Window + "/#BuySlotsButton", 200) + PlayedGame.Click("MessageWindow/#BtnBuy", 260));
+        Assert.Equal((3, crystals), ((int)refused.Json["delivery"]!["capacity"]!, (int)refused.Json["currencies"]!["Crystals"]!));
+        Assert.Equal(3, Elements(refused, Window, "PiecesTransferSlotElement").Count);
+        Clean(refused);
+
+        Assert.Equal(3, (int)game.Run(PlayedGame.Playable).Json["delivery"]!["capacity"]!);
+    }
+
+    [Fact]
     public void WithTheSwitchOffTheReadyPierOnlySaysSoAndAShipAlreadyUnderWayStillArrives()
     {
         SetSwitch(false);
