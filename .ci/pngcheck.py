@@ -485,11 +485,71 @@ def second_island(shot_path, dump_path, layout_path):
     return all(ok for ok, _ in checks)
 
 
+
+def pier_features(shot_path, dump_path):
+    """What the pier's picture holds, counted in small boxes where its parts stand (pixels off the pier's cell, scaled
+    by the board's cell size): the sail, the pennant, the foreign flag, the bubble and the timer's dark label."""
+    dump = json.load(open(dump_path))
+    grid = dump.get('boardScreen')
+    pier = [(p['x'], p['y']) for p in dump.get('board', []) if p['name'] == 'PT_1']
+    if grid is None or not pier:
+        return dump, None
+    scale = grid['stepX'][0] / 48
+    ox, oy = grid['origin']
+    cx = ox + pier[0][0] * grid['stepX'][0] + pier[0][1] * grid['stepY'][0]
+    cy = oy + pier[0][0] * grid['stepX'][1] + pier[0][1] * grid['stepY'][1]
+    image = load(shot_path)
+
+    def count(x0, x1, y0, y1, test):
+        hits = 0
+        for dy in range(y0, y1):
+            for dx in range(x0, x1):
+                x, y = int(cx + dx * scale), int(cy + dy * scale)
+                if 0 <= x < image[0] and 0 <= y < image[1] and test(*px(image, x, y)):
+                    hits += 1
+        return hits
+
+    # Sail cloth is greyer than the island's sand rim, whose blue lies some 40 below its red.
+    cloth = lambda r, g, b: r > 205 and g > 195 and b > 180 and r - b <= 28 and r - g < 16 and min(r, g, b) <= 242
+    return dump, {
+        'sail': count(12, 42, -52, -15, cloth),
+        'pennant': count(14, 34, -58, -42, lambda r, g, b: 60 < r < 120 and g > 160 and b < 130),
+        'flag': count(-14, 20, -60, -38, lambda r, g, b: 115 < r < 190 and g < 120 and b > 165),
+        'bubble': count(2, 40, -75, -35, lambda r, g, b: min(r, g, b) > 242),
+        'timer': count(-40, 40, -18, 8, lambda r, g, b: max(r, g, b) < 100 and b > r + 15),
+    }
+
+
+def pier(ready_path, ready_dump, sail_path, sail_dump, blocked_path, blocked_dump, arrived_path, arrived_dump):
+    """The pier's four pictures told apart: a moored boat under a green pennant, the empty jetty with the voyage's
+    timer, the boat under another island's purple flag, and on the other island the arrived boat under its bubble."""
+    shots = [('ready', ready_path, ready_dump, 'ShipReady', 'main'), ('under way', sail_path, sail_dump, 'ShipDispatched', 'main'),
+             ('blocked', blocked_path, blocked_dump, 'ShipArrived', 'main'), ('arrived', arrived_path, arrived_dump, 'ShipArrived', 'main2')]
+    checks, seen = [], {}
+    for name, shot, dump_path, condition, field in shots:
+        dump, counts = pier_features(shot, dump_path)
+        state = ((dump.get('delivery') or {}).get('condition'), dump.get('currentField'))
+        checks.append((counts is not None and state == (condition, field), f'{name}: the dump has the pier in {state}'))
+        seen[name] = counts or {}
+        print(f'  {name}: {counts}')
+    ready, sail, blocked, arrived = (seen[n] for n in ('ready', 'under way', 'blocked', 'arrived'))
+    get = lambda c, k: c.get(k, 0)
+    checks += [
+        (get(ready, 'sail') >= 40 and get(ready, 'pennant') >= 6 and get(ready, 'flag') < 5 and get(ready, 'bubble') < 20 and get(ready, 'timer') < 50,
+         'ready: a sail and the green pennant, no flag, no bubble'),
+        (get(sail, 'sail') < 10 and get(sail, 'pennant') < 5 and get(sail, 'flag') < 5 and get(sail, 'timer') >= 600, 'under way: no boat, the timer over the jetty'),
+        (get(blocked, 'sail') >= 40 and get(blocked, 'flag') >= 30 and get(blocked, 'bubble') < 20, 'blocked: a sail under the purple flag, no bubble'),
+        (get(arrived, 'sail') >= 40 and get(arrived, 'bubble') >= 200 and get(arrived, 'flag') < 5, 'arrived: the boat under its white bubble, no flag'),
+    ]
+    for ok, text in checks:
+        print(f"  {text}: {'ok' if ok else 'WRONG'}")
+    return all(ok for ok, _ in checks)
+
 if __name__ == '__main__':
     command, files = sys.argv[1], sys.argv[2:]
     ok = {'not-flat': not_flat, 'drawing-demo': drawing_demo, 'ui-proportions': ui_proportions,
           'island-merge': island_merge, 'tree-bubble': tree_bubble, 'fogs': fogs,
           'reward-tap': reward_tap, 'announcer': announcer,
           'codex-flight': codex_flight, 'ships-hold': ships_hold,
-          'second-island': second_island}[command](*files)
+          'second-island': second_island, 'pier': pier}[command](*files)
     sys.exit(0 if ok else 1)

@@ -320,7 +320,8 @@ public sealed class GameDump
                 var noPath = locker != null && !locker.HasPath(piece) ? true : (bool?)null;
                 var lit = piece.ActorView is { IsHighlighted: true } ? true : (bool?)null;
                 var arrow = piece.ActorView?.GetArrow() != null ? true : (bool?)null;
-                entries.Add(new PieceEntry(piece.PieceType, PieceType.GetDefById(piece.PieceType).Abbreviation, position.X, position.Y, position.Z, noPath, lit, arrow));
+                var dim = piece.ActorView is { ManualAlpha: < 1f } ? true : (bool?)null;
+                entries.Add(new PieceEntry(piece.PieceType, PieceType.GetDefById(piece.PieceType).Abbreviation, position.X, position.Y, position.Z, noPath, lit, arrow, dim));
             }
         }
 
@@ -468,7 +469,8 @@ public sealed class GameDump
 
     /// <summary>
     /// One piece: its type id, the type's abbreviation and its cell; <c>noPath</c> only on a piece nothing reaches,
-    /// <c>lit</c> only on a piece drawn highlighted, <c>arrow</c> only on a piece under a hint arrow.
+    /// <c>lit</c> only on a piece drawn highlighted, <c>arrow</c> only on a piece under a hint arrow, <c>dim</c> only on a
+    /// piece drawn faded (as the hold fades the pieces that may not go).
     /// </summary>
     public sealed record PieceEntry(
         [property: JsonProperty("type")] int Type,
@@ -478,5 +480,6 @@ public sealed class GameDump
         [property: JsonProperty("z")] int Z,
         [property: JsonProperty("noPath", NullValueHandling = NullValueHandling.Ignore)] bool? NoPath = null,
         [property: JsonProperty("lit", NullValueHandling = NullValueHandling.Ignore)] bool? Lit = null,
-        [property: JsonProperty("arrow", NullValueHandling = NullValueHandling.Ignore)] bool? Arrow = null);
+        [property: JsonProperty("arrow", NullValueHandling = NullValueHandling.Ignore)] bool? Arrow = null,
+        [property: JsonProperty("dim", NullValueHandling = NullValueHandling.Ignore)] bool? Dim = null);
 }

@@ -107,6 +107,25 @@ public sealed class PiecesTransferDataTests : IDisposable
         Assert.False(delivery.IsHaveFreeSlots());
     }
 
+    // The shipped hold starts at 3 slots and grows by 1 for 10 crystals, 5 more every 5 slots past the tenth bought.
+    [Theory]
+    [InlineData(0, 10)]
+    [InlineData(9, 10)]
+    [InlineData(10, 15)]
+    [InlineData(14, 15)]
+    [InlineData(15, 20)]
+    [InlineData(-2, 10)]
+    public void TheHoldsSlotPriceFollowsItsOwnConstantsThroughTheInventorysRule(int bought, int price)
+    {
+        var delivery = Start("main");
+        var constants = delivery.Context!.ConstantsManager!;
+        Assert.Equal((3, 1, 10, 5), (constants.PiecesTransferInventoryInitialCapacity, constants.PiecesTransferInventoryIncrementSize,
+            constants.PiecesTransferInventoryIncrementPrice, constants.PiecesTransferInventoryIncrementAdditionalPrice));
+        delivery.ChangeCapacity(bought);
+
+        Assert.Equal(("Crystals", price), (delivery.GetIncrementPriceDef().Currency, delivery.GetIncrementPriceDef().Amount));
+    }
+
     [Theory]
     [InlineData("main", "main2")]
     [InlineData("main2", "main")]

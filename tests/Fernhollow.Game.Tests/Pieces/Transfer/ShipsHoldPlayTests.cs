@@ -69,6 +69,54 @@ public sealed class ShipsHoldPlayTests : IDisposable
         Assert.Equal((0, sprouts + 1), (merged.Count("B1"), merged.Count("B2")));
     }
 
+    private static string? Banner(PlayedGame.Dump dump) => (string?)dump.Json["delivery"]!["banner"];
+
+    private static bool Dim(PlayedGame.Dump dump, int x, int y) =>
+        dump.Json["board"]!.Any(p => (int)p["x"]! == x && (int)p["y"]! == y && (bool?)p["dim"] == true);
+
+    [Fact]
+    public void WhileTheHoldIsOpenOnlyPiecesThatMayGoKeepTheirLookAndClosingItLiftsTheDimming()
+    {
+        // A coin (5, 5) may go, a pebble (8, 4) may not.
+        var open = game.Run(200, PlayedGame.Click((0, 6), 120));
+        Assert.Equal(("Soft1", "B1"), (open.At(5, 5), open.At(8, 4)));
+        Assert.False(Dim(open, 5, 5));
+        Assert.True(Dim(open, 8, 4));
+        Clean(open);
+
+        var closed = game.Run(260, PlayedGame.Click((0, 6), 120) + """
+            {"frame": 200, "type": "key", "key": "Escape"}
+            """);
+        Assert.DoesNotContain(Window, Shown(closed));
+        Assert.DoesNotContain(closed.Json["board"]!, p => (bool?)p["dim"] == true);
+        Clean(closed);
+    }
+
+    [Fact]
+    public void ADraggedCoinShowsReadyFromItsFirstFrameWhileStillOverTheIsland()
+    {
+        // Let go of nothing: the run ends one frame after the finger first moved, two cells away from the window.
+        var dragging = game.Run(225, PlayedGame.Click((0, 6), 120) + """
+            {"frame": 220, "type": "down", "cell": [5, 5]}
+            {"frame": 223, "type": "move", "cell": [6, 5]}
+            """);
+        Assert.Equal("Ready", Banner(dragging));
+        Assert.Empty(Slots(dragging));
+    }
+
+    [Theory]
+    [InlineData(200, "Normal")]
+    [InlineData(262, "Done")]
+    [InlineData(340, "Normal")]
+    public void TheDoneBannerShowsOnceAPieceIsLoadedAndFadesAwayAfterwards(int frames, string banner)
+    {
+        // The drag is let go over the hold on frame 236; "Done" holds 0.8 s after the piece lands, then fades.
+        var run = game.Run(frames, Load);
+        Assert.Equal(banner, Banner(run));
+        Assert.Equal(frames > 236 ? new[] { "Soft1" } : Array.Empty<string>(), Slots(run));
+        Clean(run);
+    }
+
     [Fact]
     public void BoughtSlotsCostCrystalsAddACellAndOutliveARestart()
     {
@@ -89,6 +137,21 @@ public sealed class ShipsHoldPlayTests : IDisposable
         Assert.Equal(4, Elements(again, Window, "PiecesTransferSlotElement").Count);
         Assert.Equal((int)bought.Json["currencies"]!["Crystals"]!, (int)again.Json["currencies"]!["Crystals"]!);
         Clean(again);
+    }
+
+    [Fact]
+    public void ABuyWithTooFewCrystalsChangesNeitherTheHoldNorTheCrystals()
+    {
+        var before = game.Run(PlayedGame.Playable);
+        var crystals = (int)before.Json["currencies"]!["Crystals"]!;
+        Assert.True(crystals < 10, $"the fixture needs fewer crystals than a slot costs, has {crystals}");
+
+        var refused = game.Run(360, PlayedGame.Click((0, 6), 120) + PlayedGame.Click(Window + "/#BuySlotsButton", 200) + PlayedGame.Click("MessageWindow/#BtnBuy", 260));
+        Assert.Equal((3, crystals), ((int)refused.Json["delivery"]!["capacity"]!, (int)refused.Json["currencies"]!["Crystals"]!));
+        Assert.Equal(3, Elements(refused, Window, "PiecesTransferSlotElement").Count);
+        Clean(refused);
+
+        Assert.Equal(3, (int)game.Run(PlayedGame.Playable).Json["delivery"]!["capacity"]!);
     }
 
     [Fact]

@@ -337,6 +337,29 @@ public class BoardElementView : TQBaseBehaviour, IZPPoolItem
         }
     }
 
+    /// <summary>
+    /// The lowest manual alpha among its renderers (1 when none is faded), read from the shared materials so that
+    /// looking makes no material copies.
+    /// </summary>
+    public float ManualAlpha
+    {
+        get
+        {
+            EnsureCache();
+            var lowest = 1f;
+            for (var i = 0; i < cachedRenderers.size; i++)
+            {
+                if (cachedRenderers.buffer![i] is { } layer && IsUsable(layer) && layer.CachedRenderer is { HasSharedMaterial: true } renderer
+                    && renderer.SharedMaterial.HasProperty(manualAlphaCoef))
+                {
+                    lowest = MathF.Min(lowest, renderer.SharedMaterial.GetFloatOrDefault(manualAlphaCoef));
+                }
+            }
+
+            return lowest;
+        }
+    }
+
     /// <summary>In this base the fade is only its callback.</summary>
     public virtual void FadeAlpha(float alpha, float time, Action<BoardElementView>? onComplete) => onComplete?.Invoke(this);
 
