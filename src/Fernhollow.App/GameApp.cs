@@ -23,6 +23,10 @@ public static class GameApp
     /// <summary>The game time one headless frame covers.</summary>
     public const double HeadlessFrameSeconds = 1.0 / 60.0;
 
+    // An ordinary start shows the island well within this many frames; the allowance caps a start that never ends.
+    private const int SlowStartFrames = 600;
+    private static readonly TimeSpan SlowStartAllowance = TimeSpan.FromSeconds(60);
+
     /// <summary>Runs the game; returns the process exit code.</summary>
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
@@ -142,7 +146,7 @@ public static class GameApp
                 {
                     // Before the island is shown a press lands on the loading screen and is lost.
                     script.PointerRefusal = static () => MainSceneInitilizer.IsGameShown ? null : "the island is not shown yet";
-                    script.IsStarting = static () => !MainSceneInitilizer.IsGameShown || Fernhollow.Ui.UIService.Get.IsWindowShowed(Fernhollow.Ui.UIWindowType.LauncherWindow);
+                    script.IsStarting = IsStarting;
                 }
                 // Quitting stops the script and closes its file.
                 script.AttachTo(host);
@@ -162,7 +166,7 @@ public static class GameApp
             };
         }
 
-        var frames = RunFrames(host, options);
+        var frames = RunFrames(host, options, options.SceneName == null ? IsStarting : null);
         return Finish(frames, FinishScreenshot(host, options, error));
 
         int Finish(int frames, bool screenshotOk)
@@ -194,14 +198,33 @@ public static class GameApp
         }
     }
 
-    private static int RunFrames(EngineHost host, CommandLineOptions options)
+    private static bool IsStarting() =>
+        !MainSceneInitilizer.IsGameShown || Fernhollow.Ui.UIService.Get.IsWindowShowed(Fernhollow.Ui.UIWindowType.LauncherWindow);
+
+    private static int RunFrames(EngineHost host, CommandLineOptions options, Func<bool>? starting)
     {
         if (options.Frames is not { } limit)
         {
             return host.Run();
         }
 
-        var frames = limit > 1 ? host.Run(limit - 1) : 0;
+        var frames = 0;
+        var counted = 0;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!host.ShouldStop && counted < limit - 1)
+        {
+            host.RunFrame();
+            frames++;
+
+            // Headless frames run fast while a start waits on the backend's answers in wall time: past an ordinary
+            // start's length such frames do not use up the run, for a while, so a loaded machine plays the same run.
+            var waiting = options.Headless && options.Backend != null && frames > SlowStartFrames && clock.Elapsed < SlowStartAllowance && starting?.Invoke() == true;
+            if (!waiting)
+            {
+                counted++;
+            }
+        }
+
         if (!host.ShouldStop)
         {
             if (options.ScreenshotPath != null && !options.Headless)

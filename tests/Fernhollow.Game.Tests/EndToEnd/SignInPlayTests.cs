@@ -110,7 +110,7 @@ public sealed class SignInPlayTests : IDisposable
         var dump = game.Run(LogOut + 200, Open + Type("maple", "secret12", "#BtnCreate") + PlayedGame.Click("SettingsWindow/#BtnLogin", LogOut),
             "--backend", backend.Server.BaseUrl);
 
-        Assert.Single(Admin("/admin/logins"));
+        Assert.True(Admin("/admin/logins").Count == 1, string.Join("\n", Shown(dump)));
         Assert.False((bool)Social(dump)["signedIn"]!, string.Join("\n", Shown(dump)));
         Assert.DoesNotContain("SettingsWindow", dump.Json["shownWindows"]!.Values<string>());
         Assert.Equal(0, (int)dump.Json["errors"]!);
