@@ -161,8 +161,8 @@ public static class WindowViewerScene
                 tutorialMessage.OnNext = static () => { };
                 break;
             case Fernhollow.Tutorial.Views.UITutorialHintWindowModel tutorialHint:
-                tutorialHint.Message = "Tap the star to see what it can do.";
-                tutorialHint.Hint = "Boost_ST";
+                tutorialHint.Message = "Merge five alike and you get two pieces instead of one.";
+                tutorialHint.Hint = Fernhollow.Tutorial.Views.TutorialMergePictures.Merge5;
                 tutorialHint.OnNext = static () => { };
                 break;
             case Fernhollow.Quests.Ui.UIQuestStartWindowModel conversation:

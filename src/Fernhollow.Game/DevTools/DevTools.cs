@@ -112,7 +112,17 @@ public static class DevTools
         quests.FinishQuest(quest.Id);
         if (rewards is { Count: > 0 })
         {
-            Fernhollow.Economy.Currencies.CurrencyHelper.Purchase(new List<Fernhollow.Economy.Currencies.CurrencyPair>(rewards));
+            // Pieces go where pieces are delivered, the rest to the ledger.
+            var pieces = Fernhollow.Economy.Currencies.CurrencyHelper.FiltrationRewards(rewards, out var currencies);
+            if (pieces.Count > 0)
+            {
+                Fernhollow.Economy.Currencies.CurrencyHelper.DistributePiecesToFields(pieces, Fernhollow.Economy.Currencies.CurrencyHelper.FlyPosition);
+            }
+
+            if (currencies.Count > 0)
+            {
+                Fernhollow.Economy.Currencies.CurrencyHelper.Purchase(currencies);
+            }
         }
     }
 

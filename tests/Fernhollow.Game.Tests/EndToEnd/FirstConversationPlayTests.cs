@@ -23,10 +23,10 @@ public sealed class FirstConversationPlayTests : IDisposable
 
         Assert.Contains("QuestStartWindow", dump["shownWindows"]!.Select(w => (string)w!));
         var conversation = (JObject)dump["conversation"]!;
-        Assert.Equal("m1", (string)conversation["scenario"]!);
+        Assert.Equal("1", (string)conversation["scenario"]!);
         Assert.Equal(0, (int)conversation["step"]!);
         Assert.Equal("SleepingBeauty", (string)conversation["speaker"]!);
-        Assert.Equal("Welcome to Fernhollow! I am so glad you came to our little island.", (string)conversation["text"]!);
+        Assert.Equal("Hello, neighbour! Welcome to the meadow at the edge of Fernhollow.", (string)conversation["text"]!);
         Assert.True((bool)conversation["tapToContinue"]!);
         var portraits = conversation["portraits"]!.Select(p => ((string)p["character"]!, (string)p["position"]!, (bool)p["active"]!)).ToList();
         Assert.Equal(new[] { ("SleepingBeauty", "LeftInner", true), ("PussInBoots", "RightInner", false) }, portraits);
@@ -60,9 +60,10 @@ public sealed class FirstConversationPlayTests : IDisposable
 
         Assert.Equal(JTokenType.Null, done["conversation"]!.Type);
         Assert.DoesNotContain("QuestStartWindow", done["shownWindows"]!.Select(w => (string)w!));
-        Assert.Equal(new[] { "201_CreatePiece_A2", "202_Match_Any", "3_KillTree" }, done["quests"]!["active"]!.Select(q => (string)q["id"]!).Order());
+        Assert.Equal(new[] { "1_CreatePiece_PR_C4", "201_CreatePiece_A2", "202_Match_Any", "3_KillTree" }, done["quests"]!["active"]!.Select(q => (string)q["id"]!).Order());
         // The buttons flew from the cards back into the HUD list, which reads each task's progress.
         var hud = done["ui"]!.First(w => (string)w["name"]! == "MainWindow")["elements"]!.ToDictionary(e => (string)e["name"]!, e => (string?)e["text"] ?? string.Empty);
+        Assert.Contains(">0</color><color=#783000>/1<", hud["QuestButton_1_CreatePiece_PR_C4"]);
         Assert.Contains(">0</color><color=#783000>/1<", hud["QuestButton_201_CreatePiece_A2"]);
         Assert.Contains(">0</color><color=#783000>/3<", hud["QuestButton_202_Match_Any"]);
         Assert.True((int)done["errors"]! == 0, string.Join("\n", done["errorLines"]!));

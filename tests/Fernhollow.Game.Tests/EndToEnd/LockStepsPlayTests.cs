@@ -56,15 +56,16 @@ public sealed class LockStepsPlayTests : IDisposable
     [Fact]
     public void ANewPlayerKeepsEveryHudItemWhileStepOneHasNotStarted()
     {
-        // Past the worker pieces' flights, which end step 4.
         var dump = game.Run(PlayedGame.PastWorkerFlights);
 
         var main = Elements(dump, "MainWindow");
         Assert.All(FeatureButtons, b => Assert.Contains(main, e => (string?)e["name"] == b));
         Assert.All(PlusButtons(dump), b => Assert.True(b.Interactable, b.Currency));
-        Assert.Equal(new[] { -3, -2, -1, 13, 16, 18, 19, 21, 22, 24, 28, 44 }, Ids(dump, "registered").Order());
+        Assert.Equal(new[] { -3, -2, -1, 4, 13, 16, 18, 19, 21, 22, 24, 28, 44 }, Ids(dump, "registered").Order());
         Assert.Contains(-1, Ids(dump, "performing"));
-        Assert.Contains(4, Ids(dump, "completed"));
+
+        // The worker pieces wait for the worker quest, which comes after the first fog.
+        Assert.DoesNotContain(4, Ids(dump, "completed"));
     }
 
     [Theory]

@@ -13,6 +13,8 @@ namespace Fernhollow.Game.Tests.EndToEnd;
 [Collection(ServicesCollection.Name)]
 public sealed class QuestPlayTests : IDisposable
 {
+    // The meadow's garden, proposed with the others while the game defines neither tutorial step 1 nor step 9.
+    private const string Meadow = "1_CreatePiece_PR_C4";
     private const string First = "201_CreatePiece_A2";
     private const string Second = "202_Match_Any";
 
@@ -48,13 +50,13 @@ public sealed class QuestPlayTests : IDisposable
         // The first starter's conversation: three lines and the quests' show, each moved on by a tap.
         var accepted = game.Run(700, string.Join("\n", new[] { 250, 340, 430, 520 }.Select(f => PlayedGame.Click(Accept, f))));
         Assert.DoesNotContain("QuestStartWindow", ((JArray)accepted.Json["shownWindows"]!).Select(w => (string)w!));
-        Assert.Equal(new[] { (First, "New"), (Second, "New"), (Tree, "New") }, Active(accepted).Select(q => ((string)q["id"]!, (string)q["state"]!)));
+        Assert.Equal(new[] { (Meadow, "New"), (First, "New"), (Second, "New"), (Tree, "New") }, Active(accepted).Select(q => ((string)q["id"]!, (string)q["state"]!)));
         var buttons = MainWindowElements(accepted);
         Assert.Contains("QuestButton_" + First, buttons);
         Assert.Contains("QuestButton_" + Second, buttons);
 
         var again = game.Run(300);
-        Assert.Equal(new[] { First, Second, Tree }, Active(again).Select(q => (string)q["id"]!));
+        Assert.Equal(new[] { Meadow, First, Second, Tree }, Active(again).Select(q => (string)q["id"]!));
         Assert.DoesNotContain("StartNewQuestsIfAny", ((JArray)again.Json["queue"]!["waiting"]!).Select(w => (string)w!));
         Assert.DoesNotContain("QuestStartWindow", ((JArray)again.Json["shownWindows"]!).Select(w => (string)w!));
         Assert.Equal(0, (int)again.Json["errors"]!);
@@ -68,7 +70,7 @@ public sealed class QuestPlayTests : IDisposable
         var dump = game.Run(300);
 
         Assert.DoesNotContain("QuestStartWindow", ((JArray)dump.Json["shownWindows"]!).Select(w => (string)w!));
-        Assert.Equal(new[] { First, Second, Tree }, Active(dump).Select(q => (string)q["id"]!));
+        Assert.Equal(new[] { Meadow, First, Second, Tree }, Active(dump).Select(q => (string)q["id"]!));
         Assert.Equal(0, (int)dump.Json["errors"]!);
     }
 
@@ -174,7 +176,7 @@ public sealed class QuestPlayTests : IDisposable
         Assert.True(TapUntil(game, () => model.QuestsToStart != null));
         Assert.True(TapUntil(game, () => !UIService.Get.IsWindowShowed(UIWindowType.QuestStartWindow)));
 
-        Assert.Equal(new[] { Second, Tree, "203_ClearFog", "204_CollectCoins" }, quests.ActiveQuests.Select(q => q.Id));
+        Assert.Equal(new[] { Meadow, Second, Tree, "203_ClearFog", "204_CollectCoins" }, quests.ActiveQuests.Select(q => q.Id));
         Assert.Equal(new[] { First }, quests.FinishedQuests);
     }
 
@@ -183,7 +185,7 @@ public sealed class QuestPlayTests : IDisposable
     {
         using var game = new LiveGame(services, Path.Combine(root, "button"));
         var quests = GameDataService.Current!.QuestsManager!;
-        Assert.True(RunUntil(game, () => quests.ActiveQuests.Count == 3));
+        Assert.True(RunUntil(game, () => quests.ActiveQuests.Count == 4));
         game.Frames(5);
         var buttons = UIService.Get.GetShowedView<Fernhollow.Ui.Hud.UIMainWindowView>(UIWindowType.MainWindow)!.GetActiveQuestButtons();
         var button = buttons.Single(b => b.Quest!.Id == Second);
@@ -251,7 +253,7 @@ public sealed class QuestPlayTests : IDisposable
     {
         using var game = new LiveGame(services, Path.Combine(root, "daily"));
         var quests = GameDataService.Current!.QuestsManager!;
-        Assert.True(RunUntil(game, () => quests.ActiveQuests.Count == 3));
+        Assert.True(RunUntil(game, () => quests.ActiveQuests.Count == 4));
         var view = UIService.Get.GetShowedView<Fernhollow.Ui.Hud.UIMainWindowView>(UIWindowType.MainWindow)!;
         var button = view.GetElement("#Daily")!.SceneObject.GetComponent<DailyQuestButton>()!;
         Assert.False(button.ProgressBack!.ActiveSelf);
@@ -278,12 +280,12 @@ public sealed class QuestPlayTests : IDisposable
     {
         using var game = new LiveGame(services, Path.Combine(root, "reload"));
         var quests = GameDataService.Current!.QuestsManager!;
-        Assert.True(RunUntil(game, () => quests.ActiveQuests.Count == 3));
+        Assert.True(RunUntil(game, () => quests.ActiveQuests.Count == 4));
 
         DevTools.DevTools.ReloadScene("main", false);
         Assert.True(RunUntil(game, () => MainSceneInitilizer.IsGameShown && GameDataService.Current?.QuestsManager?.ConnectedToBoard == true));
         quests = GameDataService.Current!.QuestsManager!;
-        Assert.Equal(new[] { First, Second, Tree }, quests.ActiveQuests.Select(q => q.Id));
+        Assert.Equal(new[] { Meadow, First, Second, Tree }, quests.ActiveQuests.Select(q => q.Id));
 
         // The shipped daily quest: its pools and the all-clear task.
         quests.StartNewDailyQuest();

@@ -112,13 +112,20 @@ public sealed class BuildFakeStepTests : IDisposable
 
     /// <summary>
     /// A new player merges the island's A1 and A2 into an A3 site: the step starts; with a worker, the tap on the
-    /// site's bubble starts the build (with the workers step 4 gave, no grant) and ends the step in that frame's pass.
+    /// site's bubble starts the build (with the workers step 4 gave once the worker quest came at level 2, no grant)
+    /// and ends the step in that frame's pass.
     /// </summary>
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void ANewPlayersFirstSiteStartsTheStepAndItsBuildEndsIt(bool build)
     {
+        played.Run(PlayedGame.Playable);
+        played.EditProfile(static profile =>
+        {
+            profile.GetStorageItem("Level").Amount = Fernhollow.Tutorial.Steps.WorkerTutorialStep.WorkerLevel;
+            profile.LocalQuestSave!.FinishedQuests!.Add(Fernhollow.Tutorial.Steps.WorkerTutorialStep.WorkerQuest);
+        });
         var script = PlayedGame.Drag((7, 7), (6, 6), 240) + PlayedGame.Drag((6, 6), (9, 8), 340);
         if (build)
         {

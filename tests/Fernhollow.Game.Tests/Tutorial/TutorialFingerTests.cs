@@ -25,8 +25,8 @@ public sealed class TutorialFingerTests : IDisposable
         services.StartClean();
         running = new RunningGame(Path.Combine(Path.GetTempPath(), "fernhollow-finger-" + Guid.NewGuid().ToString("N")), tutorials: true);
         Assert.True(running.RunUntilShown());
-        // Past the new player's worker flights, which lock the cells and queue board actions of their own.
-        Assert.True(running.RunUntil(() => Fernhollow.Data.GameDataService.Current!.TutorialDataManager!.IsCompleted(TutorialBuilder.WorkerStepIndex), 900));
+        // The board calm: the worker pieces wait, locked, for the worker quest (step 4), and queue nothing.
+        Assert.True(running.RunUntil(() => BoardService.Current?.FirstBoard?.ActionExecutor?.QueuedCount == 0, 900));
         running.Test.Frames(10);
     }
 

@@ -28,8 +28,8 @@ public sealed class TutorialServicesTableTests : IDisposable
         services.StartClean();
         running = new RunningGame(Path.Combine(Path.GetTempPath(), "fernhollow-services-" + Guid.NewGuid().ToString("N")), tutorials: true);
         Assert.True(running.RunUntilShown());
-        // Past the new player's worker flights, which hold the cells with the runner's own lock.
-        Assert.True(running.RunUntil(() => GameDataService.Current!.TutorialDataManager!.IsCompleted(TutorialBuilder.WorkerStepIndex), 900));
+        // The board calm: the worker pieces wait, locked, for the worker quest (step 4), and queue nothing.
+        Assert.True(running.RunUntil(() => BoardService.Current?.FirstBoard?.ActionExecutor?.QueuedCount == 0, 900));
         running.Test.Frames(10);
     }
 

@@ -6,8 +6,8 @@ using Newtonsoft.Json.Linq;
 namespace Fernhollow.Game.Tests.Tutorial;
 
 /// <summary>
-/// Step 4 on the real main island (whose content has no worker quest yet, so the step acts at the first start): the
-/// Worker1 pieces fly into the panel and the player ends up owning real workers, saved.
+/// Step 4 on the real main island: the Worker1 pieces wait, locked, for level 2 and the worker quest, then fly into the
+/// panel and the player ends up owning real workers, saved.
 /// </summary>
 [Collection(ServicesCollection.Name)]
 public sealed class WorkerStepTests : IDisposable
@@ -19,8 +19,15 @@ public sealed class WorkerStepTests : IDisposable
     public void Dispose() => played.Dispose();
 
     [Fact]
-    public void ANewPlayerOwnsTwoWorkersAndNoWorkerPiece()
+    public void ANewPlayersWorkerPiecesWaitForTheWorkerQuestAndThenMakeTwoWorkers()
     {
+        var waiting = played.Run(PlayedGame.Playable);
+        Assert.Equal(0, (int)waiting.Json["errors"]!);
+        Assert.Equal(2, waiting.Count("Worker1"));
+        Assert.DoesNotContain(TutorialBuilder.WorkerStepIndex, Ids(waiting, "completed"));
+        Assert.Equal(0, played.StoredAmount("Worker"));
+
+        played.EditProfile(static profile => GiveWorkerQuest(profile));
         var dump = played.Run(PlayedGame.PastWorkerFlights);
 
         Assert.Equal(0, (int)dump.Json["errors"]!);
@@ -28,6 +35,13 @@ public sealed class WorkerStepTests : IDisposable
         Assert.Equal(0, dump.Count("Worker1"));
         Assert.Contains(TutorialBuilder.WorkerStepIndex, Ids(dump, "completed"));
         Assert.Equal(2, played.StoredAmount("Worker"));
+    }
+
+    // Level 2 with the worker quest given: the step's start rows.
+    private static void GiveWorkerQuest(Fernhollow.Storage.Profiles.UserProfile profile)
+    {
+        profile.GetStorageItem("Level").Amount = Fernhollow.Tutorial.Steps.WorkerTutorialStep.WorkerLevel;
+        profile.LocalQuestSave!.FinishedQuests!.Add(Fernhollow.Tutorial.Steps.WorkerTutorialStep.WorkerQuest);
     }
 
     public static TheoryData<(int X, int Y)[], int, int> Workers => new()
@@ -49,6 +63,7 @@ public sealed class WorkerStepTests : IDisposable
         played.AddPieces(pieces.Select(p => ("Worker1", p.X, p.Y)).ToArray());
         played.EditProfile(profile =>
         {
+            GiveWorkerQuest(profile);
             var save = profile.TutorialSave!;
             save.Started!.Remove(TutorialBuilder.WorkerStepIndex);
             save.Complete!.Remove(TutorialBuilder.WorkerStepIndex);

@@ -707,6 +707,15 @@ public class UIQuestStartWindowView : UIGenericWindowView
 
         var reward = quest?.Reward?.Value;
         var collected = reward == null ? new List<CurrencyPair>() : new List<CurrencyPair>(reward);
+
+        // Pieces in a reward go where pieces are delivered (the market's bucket or the airship), not to the ledger.
+        var pieces = CurrencyHelper.FiltrationRewards(collected, out var currencies);
+        if (pieces.Count > 0)
+        {
+            CurrencyHelper.DistributePiecesToFields(pieces, RewardFlightOrigin());
+            collected = currencies;
+        }
+
         if (collected.Count == 0)
         {
             onComplete?.Invoke();

@@ -1,3 +1,5 @@
+using Fernhollow.Data;
+using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Quests.Ui;
 
 namespace Fernhollow.Tutorial.Framework;
@@ -18,6 +20,13 @@ public static class TutorialConversations
     /// <summary>Starts the quest for the starter: at once while quest dialogs are off, else through "QuestStartWindow".</summary>
     public static void StartQuest(string questId, string starterId)
     {
+        // A quest the content lacks would fail deeper on, once per layer; one line names it and nothing starts.
+        if (GameDataService.Current?.QuestsManager is { } manager && !manager.IsQuestDefined(questId))
+        {
+            Logger.LogError($"[{nameof(TutorialConversations)}] => StartQuest: the content has no quest '{questId}' (starter '{starterId}')");
+            return;
+        }
+
         var quests = new HashSet<string> { questId };
         if (!DevTools.DevTools.IsQuestDialogsEnabled())
         {

@@ -31,6 +31,7 @@ public static class TutorialTemplates
         Templates.Register(UIWindowType.TutorialHintWindow, BuildHint);
         Templates.Register(UITutorialFingerViewController.DefaultTemplate, BuildUiFinger);
         Templates.Register(TutorialMergeFinger.Template, BuildMergeFinger);
+        TutorialMergePictures.Register();
     }
 
     /// <summary>A speech body low on the screen with the text, "next" and the restore button; the back key is ignored.</summary>

@@ -88,6 +88,23 @@ public sealed class QuestRewardClaimTests : IDisposable
         Assert.Equal(2, Assert.Single(purchasesSent)!.Count);
     }
 
+    // A chest in a quest's reward (quest 92 gives one) is a piece: it never becomes a ledger amount.
+    [Fact]
+    public void APieceInTheRewardIsDeliveredAsAPieceAndTheCurrenciesStillFly()
+    {
+        var coins = Amount(Currency.Coins.Name);
+        var window = WindowClaiming(new CurrencyPair("CH_NPC", 1), new CurrencyPair(Currency.Coins.Name, 5));
+        var done = 0;
+
+        window.ProvideReward(() => done++);
+        fixture.Seconds(4);
+
+        Assert.Equal(coins + 5, Amount(Currency.Coins.Name));
+        Assert.Equal(0, Amount("CH_NPC"));
+        Assert.Equal(1, done);
+        Assert.True(GameDataService.Current!.QuestsManager!.IsQuestCompleted(QuestId));
+    }
+
     [Fact]
     public void TheWindowFliesTheRewardOnLayerTenFromBesideTheLeftBubbleAndTakesItsLayerBack()
     {
