@@ -16,7 +16,7 @@ namespace Fernhollow.Game.Tests.Features;
 [Collection(ServicesCollection.Name)]
 public sealed class VipIslandTests : IDisposable
 {
-    private static readonly BoardPosition Inside = new(24, 15, 1);
+    private static readonly BoardPosition Inside = new(18, 5, 1);
     private static readonly BoardPosition Outside = new(5, 3, 1);
 
     private readonly ServicesFixture services;
@@ -95,8 +95,8 @@ public sealed class VipIslandTests : IDisposable
         Assert.True(Island.Views.ContainsKey(ViewType.IslandTouch));
         Assert.False(Island.Views.ContainsKey(ViewType.IslandFog));
         Assert.Equal("50", ((IslandBalloonView)Island.Views[ViewType.Airbaloon]).Price);
-        Assert.Equal(6, ((IslandTouchView)Island.Views[ViewType.IslandTouch]).Views.Count);
-        foreach (var (cell, name) in new[] { ((23, 15), "CH2_A"), ((25, 15), "CH2_A"), ((24, 14), "Boost_CR") })
+        Assert.Equal(12, ((IslandTouchView)Island.Views[ViewType.IslandTouch]).Views.Count);
+        foreach (var (cell, name) in new[] { ((18, 5), "CH2_A"), ((19, 5), "CH2_A"), ((18, 4), "Boost_CR") })
         {
             var at = new BoardPosition(cell.Item1, cell.Item2, 1);
             Assert.Equal(PieceType.Parse(name), Board.BoardLogic!.GetPieceAt(at)?.PieceType);
@@ -154,7 +154,7 @@ public sealed class VipIslandTests : IDisposable
             Assert.False(Board.BoardLogic!.IsLockedCell(cell));
         }
 
-        Assert.False(((PieceBoardElementView)Board.RendererContext!.GetElementAt(new BoardPosition(25, 15, 1))!).IsLockVisual.Get());
+        Assert.False(((PieceBoardElementView)Board.RendererContext!.GetElementAt(new BoardPosition(19, 5, 1))!).IsLockVisual.Get());
         Assert.Equal("main_vip_1:2,", Logic.Save());
         Assert.False(Island.IsClick);
     }
@@ -226,7 +226,7 @@ public sealed class VipIslandTests : IDisposable
         Assert.Equal(state, Island.State);
         Assert.Equal(state == VIPIslandState.Broken, Island.Views.ContainsKey(ViewType.Airbaloon));
         Assert.Equal(state == VIPIslandState.Broken, Board.BoardLogic!.IsLockedCell(Inside));
-        Assert.Equal(PieceType.Parse("CH2_A"), Board.BoardLogic.GetPieceAt(new BoardPosition(23, 15, 1))?.PieceType);
+        Assert.Equal(PieceType.Parse("CH2_A"), Board.BoardLogic.GetPieceAt(new BoardPosition(18, 5, 1))?.PieceType);
     }
 
     [Fact]
@@ -261,7 +261,7 @@ public sealed class VipIslandTests : IDisposable
         running.Test.Seconds(3);
 
         var dumped = Assert.Single(Fernhollow.App.Dump.VipIslandDump.Take());
-        Assert.Equal(("main_vip_1", 2, 6), (dumped.Uid, dumped.State, dumped.Cells.Count));
+        Assert.Equal(("main_vip_1", 2, 12), (dumped.Uid, dumped.State, dumped.Cells.Count));
         Assert.Null(dumped.Balloon);
         Assert.Equal(before - 50, Crystals);
         Assert.True(GameDataService.Current!.CodexManager!.IsPieceUnlocked(PieceType.Parse("CH2_A")));
