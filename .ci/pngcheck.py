@@ -442,6 +442,28 @@ def codex_flight(shot_path, control_path, dump_path, script_path):
     return all(ok for ok, _ in checks)
 
 
+def vip_island(shot_path, dump_path):
+    """The main island's VIP islet still under its clouds: most of its cells on the screen are cloud-white."""
+    dump = json.load(open(dump_path))
+    island = next(i for i in dump['vipIslands'] if i['uid'] == 'main_vip_1')
+    grid = dump['boardScreen']
+    image = load(shot_path)
+    width, height = image[0], image[1]
+    ox, oy = grid['origin']
+    shown, clouded = 0, 0
+    for cx, cy in island['cells']:
+        x = round(ox + cx * grid['stepX'][0] + cy * grid['stepY'][0])
+        y = round(oy + cx * grid['stepX'][1] + cy * grid['stepY'][1])
+        if not (width * 0.05 <= x <= width * 0.95 and height * 0.15 <= y <= height * 0.8):
+            continue
+        shown += 1
+        pixels = [px(image, x + dx, y + dy) for dx in range(-4, 5, 2) for dy in range(-4, 5, 2)]
+        c = tuple(round(sum(p[i] for p in pixels) / len(pixels)) for i in range(3))
+        clouded += 1 if min(c) >= 195 and c[2] >= c[0] - 10 else 0
+    print(f"  main_vip_1: state {island['state']}, clouds on {clouded} of its {shown} cells on the screen")
+    return island['state'] == 0 and shown >= 4 and clouded * 4 >= shown * 3
+
+
 def second_island(shot_path, dump_path, layout_path):
     """The second main island after the trip by its card: its own russet ground, and its pieces standing out on it."""
     dump = json.load(open(dump_path))
@@ -551,5 +573,6 @@ if __name__ == '__main__':
           'island-merge': island_merge, 'tree-bubble': tree_bubble, 'fogs': fogs,
           'reward-tap': reward_tap, 'announcer': announcer,
           'codex-flight': codex_flight, 'ships-hold': ships_hold,
-          'second-island': second_island, 'pier': pier}[command](*files)
+          'second-island': second_island, 'pier': pier,
+          'vip-island': vip_island}[command](*files)
     sys.exit(0 if ok else 1)

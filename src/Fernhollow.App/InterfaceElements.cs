@@ -245,8 +245,10 @@ public static class InterfaceElements
         var screenHeight = UiScreen.Height;
         var windows = new List<ElementGroup>();
         var claimed = new HashSet<SceneObject>(ReferenceEqualityComparer.Instance);
-        // Asking for the window manager would create one: only a scene that has it has windows.
-        if (EngineHost.Current?.World.FindRoot(TQUIManager.ContainerName) != null)
+        // Asking for the window manager would create one: only a scene that has it has windows. Its container is
+        // not always among the world's roots by name (a second game in one process found none and missed every
+        // window), so the manager's own existence decides too.
+        if (TQUIManager.HasInstance || EngineHost.Current?.World.FindRoot(TQUIManager.ContainerName) != null)
         {
             var manager = UIService.Get;
             foreach (var window in manager.ShowedWindows)

@@ -63,6 +63,11 @@ public sealed class InputScript : IDisposable
     // Frames the script stood still while a line waited for its element: the lines after it keep their spacing.
     private int heldFrames;
 
+    // A click's let-go, kept by host frame: a line waiting for its element holds the script's frame still, and a
+    // release held behind it would keep the button down, so the tap it waits on would never finish.
+    private readonly List<Step> releases = new();
+    private int hostFrameNow;
+
     private InputScript(ScriptLineReader source)
     {
         reader = source;
@@ -78,7 +83,7 @@ public sealed class InputScript : IDisposable
     public int LastFrame { get; private set; }
 
     /// <summary>True once the file has ended and every line was played.</summary>
-    public bool IsFinished => reader == null && queue.Count == 0 && waiting == null;
+    public bool IsFinished => reader == null && queue.Count == 0 && waiting == null && releases.Count == 0;
 
     /// <summary>
     /// Turns a "cell" line's cell into a pointer position (pixels from the bottom left) when the line is played; null
@@ -176,7 +181,18 @@ public sealed class InputScript : IDisposable
 
     private void Feed(int hostFrame)
     {
+        hostFrameNow = hostFrame;
         var frame = hostFrame - heldFrames;
+        for (var i = 0; i < releases.Count; i++)
+        {
+            if (releases[i].Frame <= hostFrame)
+            {
+                var release = releases[i];
+                releases.RemoveAt(i--);
+                Apply(release, frame);
+            }
+        }
+
         ReadAhead(frame, BytesPerFrame, MostQueued);
         while (true)
         {
@@ -327,7 +343,7 @@ public sealed class InputScript : IDisposable
                 {
                     pointer.SetButton(PointerButton.Left, true);
                     // Let go in the next frame, where the pointer is now, as a finger lifts.
-                    queue.Enqueue(new Step(frame + 1, "release", step.Line) { Point = point, OnScreen = true }, (frame + 1, order++));
+                    releases.Add(new Step(hostFrameNow + 1, "release", step.Line) { Point = point, OnScreen = true });
                 }
                 else if (step.Kind != "move")
                 {

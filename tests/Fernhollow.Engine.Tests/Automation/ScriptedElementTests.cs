@@ -44,6 +44,28 @@ public sealed class ScriptedElementTests : IDisposable
     }
 
     [Fact]
+    public void AClickLetsGoTheFrameAfterEvenWhileTheNextLineWaitsForTheElementThatClickOpens()
+    {
+        // The tap on the first point is what brings the button up; holding its let-go behind the wait would keep
+        // the button down and the button would never come.
+        using var script = InputScript.Parse("""
+            {"frame": 2, "type": "click", "x": 10, "y": 700}
+            {"frame": 2, "type": "click", "element": "Window/Buy"}
+            """);
+        script.FindElement = (string path, out string problem) =>
+        {
+            problem = "is not shown";
+            return events.Contains("up@3 (10,20)") ? new Vector2(100, 200) : null;
+        };
+
+        script.AttachTo(host.Host);
+        host.Frames(8);
+
+        Assert.Equal(new[] { "down@2 (10,20)", "up@3 (10,20)", "down@4 (100,200)", "up@5 (100,200)" }, events);
+        Assert.True(script.IsFinished);
+    }
+
+    [Fact]
     public void AnElementThatIsNeverThereIsWaitedForThenLoggedWithItsLineAndTheRunGoesOn()
     {
         using var log = new LogCapture();

@@ -16,19 +16,17 @@ namespace Fernhollow.Game.Tests.Features;
 [Collection(ServicesCollection.Name)]
 public sealed class VipIslandTests : IDisposable
 {
-    private static readonly BoardPosition Inside = new(7, 1, 1);
+    private static readonly BoardPosition Inside = new(18, 5, 1);
     private static readonly BoardPosition Outside = new(5, 3, 1);
 
     private readonly ServicesFixture services;
     private readonly string root = Directory.CreateTempSubdirectory("fh-vip-").FullName;
-    private readonly string content;
     private RunningGame running;
 
     public VipIslandTests(ServicesFixture services)
     {
         this.services = services;
-        content = ContentWithTheIslandActive(root);
-        running = new RunningGame(Path.Combine(root, "data"), content);
+        running = new RunningGame(Path.Combine(root, "data"));
         Assert.True(running.RunUntilShown());
         running.Test.Frames(10);
         CloseWindows();
@@ -97,8 +95,8 @@ public sealed class VipIslandTests : IDisposable
         Assert.True(Island.Views.ContainsKey(ViewType.IslandTouch));
         Assert.False(Island.Views.ContainsKey(ViewType.IslandFog));
         Assert.Equal("50", ((IslandBalloonView)Island.Views[ViewType.Airbaloon]).Price);
-        Assert.Equal(8, ((IslandTouchView)Island.Views[ViewType.IslandTouch]).Views.Count);
-        foreach (var (cell, name) in new[] { ((6, 1), "CH2_A"), ((9, 1), "CH2_A"), ((7, 0), "Boost_CR") })
+        Assert.Equal(12, ((IslandTouchView)Island.Views[ViewType.IslandTouch]).Views.Count);
+        foreach (var (cell, name) in new[] { ((18, 5), "CH2_A"), ((19, 5), "CH2_A"), ((18, 4), "Boost_CR") })
         {
             var at = new BoardPosition(cell.Item1, cell.Item2, 1);
             Assert.Equal(PieceType.Parse(name), Board.BoardLogic!.GetPieceAt(at)?.PieceType);
@@ -156,7 +154,7 @@ public sealed class VipIslandTests : IDisposable
             Assert.False(Board.BoardLogic!.IsLockedCell(cell));
         }
 
-        Assert.False(((PieceBoardElementView)Board.RendererContext!.GetElementAt(new BoardPosition(9, 1, 1))!).IsLockVisual.Get());
+        Assert.False(((PieceBoardElementView)Board.RendererContext!.GetElementAt(new BoardPosition(19, 5, 1))!).IsLockVisual.Get());
         Assert.Equal("main_vip_1:2,", Logic.Save());
         Assert.False(Island.IsClick);
     }
@@ -228,7 +226,7 @@ public sealed class VipIslandTests : IDisposable
         Assert.Equal(state, Island.State);
         Assert.Equal(state == VIPIslandState.Broken, Island.Views.ContainsKey(ViewType.Airbaloon));
         Assert.Equal(state == VIPIslandState.Broken, Board.BoardLogic!.IsLockedCell(Inside));
-        Assert.Equal(PieceType.Parse("CH2_A"), Board.BoardLogic.GetPieceAt(new BoardPosition(6, 1, 1))?.PieceType);
+        Assert.Equal(PieceType.Parse("CH2_A"), Board.BoardLogic.GetPieceAt(new BoardPosition(18, 5, 1))?.PieceType);
     }
 
     [Fact]
@@ -246,23 +244,31 @@ public sealed class VipIslandTests : IDisposable
     }
 
     [Fact]
-    public void AClickOnTheBalloonOpensTheOfferAndItsBuyButtonBuysTheIsland()
+    public void ByClicksOnlyTheBalloonOpensTheOfferAndItsBuyButtonPaysTheIslandAndFliesItsFirstPiecesToTheCodex()
     {
-        CurrencyHelper.Purchase(Currency.Crystals.Name, 60);
-        OpenBrokenIsland();
-        CloseWindows();
-        running.Test.Frames(2);
+        // Nothing in the shipped quests fills the island yet, so the fill and the camera move stand in for the
+        // island-start step; everything after that is played as input lines.
+        running.Play("""{"type": "grant", "currency": "Crystals", "amount": 60}""");
+        Logic.SpawnPieces(0);
+        Fernhollow.SafeQueue.DefaultSafeQueueBuilder.CameraMove(Fernhollow.SafeQueue.SafeQueuePriority.CAMERA_MOVE_ISLAND, Island.Def!.GetCenter(), 0.2f, true, null);
+        running.Test.Seconds(2);
+        var before = Crystals;
+        Assert.True(before >= 60);
         var point = Assert.Single(Fernhollow.App.Dump.VipIslandDump.Take()).Balloon!;
 
-        running.Play($$"""{"type": "click", "x": {{point[0]}}, "y": {{point[1]}}}""");
-        Assert.True(running.RunUntil(() => UIService.Get.IsWindowShowed(UIWindowType.IslandMessageWindow), 300), $"{point[0]},{point[1]} {string.Join(",", UIService.Get.ShowedWindows.Select(w => w.WindowName))}");
-        running.Test.Seconds(1);
-        UIService.Get.GetShowedView<UIIslandMessageWindowView>(UIWindowType.IslandMessageWindow)!.OnClickBuy();
+        running.Play($$"""{"type": "click", "x": {{point[0]}}, "y": {{point[1]}}}""", "\n", """{"type": "click", "element": "IslandMessageWindow/#BtnBuy"}""");
+        Assert.True(running.RunUntil(() => Island.State == VIPIslandState.Paid, 600), $"{point[0]},{point[1]}: {string.Join(",", UIService.Get.ShowedWindows.Select(w => w.WindowName))}");
         running.Test.Seconds(3);
 
         var dumped = Assert.Single(Fernhollow.App.Dump.VipIslandDump.Take());
-        Assert.Equal(("main_vip_1", 2, 8), (dumped.Uid, dumped.State, dumped.Cells.Count));
+        Assert.Equal(("main_vip_1", 2, 12), (dumped.Uid, dumped.State, dumped.Cells.Count));
         Assert.Null(dumped.Balloon);
+        Assert.Equal(before - 50, Crystals);
+        Assert.True(GameDataService.Current!.CodexManager!.IsPieceUnlocked(PieceType.Parse("CH2_A")));
+        Assert.False(UIService.Get.IsWindowShowed(UIWindowType.IslandMessageWindow));
+        running.Platform.Minimise(true);
+        running.Test.Frames(5);
+        Assert.Equal("main_vip_1:2,", ProfileService.Current!.Field!.VIPIslandState);
     }
 
     private void OpenBrokenIsland()
@@ -290,26 +296,9 @@ public sealed class VipIslandTests : IDisposable
         var dir = running.DataDir;
         running.Dispose();
         services.StartClean();
-        running = new RunningGame(dir, content);
+        running = new RunningGame(dir);
         Assert.True(running.RunUntilShown());
         running.Test.Frames(10);
-    }
-
-    // The shipped record waits inactive for free cells (its cells are the south pocket); the tests open it there.
-    private static string ContentWithTheIslandActive(string root)
-    {
-        var shipped = Path.Combine(AppContext.BaseDirectory, "content");
-        var copy = Path.Combine(root, "content");
-        foreach (var file in Directory.EnumerateFiles(shipped, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(copy, Path.GetRelativePath(shipped, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-
-        var islands = Path.Combine(copy, "configs", "main_islands.data");
-        File.WriteAllText(islands, File.ReadAllText(islands).Replace("\"IsActive\": false", "\"IsActive\": true", StringComparison.Ordinal));
-        return copy;
     }
 
     private static void CloseWindows()

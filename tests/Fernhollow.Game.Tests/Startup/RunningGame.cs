@@ -87,6 +87,11 @@ public sealed class RunningGame : IDisposable
     public Fernhollow.Engine.Automation.InputScript Play(params string[] lines)
     {
         var script = Fernhollow.Engine.Automation.InputScript.Parse($$"""{"type": "wait", "frames": {{Fernhollow.Engine.Hosting.Time.FrameCount}}}""" + "\n" + string.Concat(lines));
+        // Wired as --input wires it, so cell points, grants and placing play here as they do in the game.
+        script.CellToScreen = Fernhollow.App.BoardCellPoints.ToScreen;
+        script.Grant = Fernhollow.App.ScriptGrants.Grant;
+        script.GrantPiece = Fernhollow.App.ScriptGrants.GrantPiece;
+        script.Place = Fernhollow.App.ScriptGrants.Place;
         script.FindElement = Fernhollow.App.InterfaceElements.Find;
         script.AttachTo(Test.Host);
         scripts.Add(script);

@@ -79,6 +79,9 @@ public class TQUIManager : TQBaseBehaviour, ITQProgressUpdate
         }
     }
 
+    /// <summary>True when the manager exists; asks without creating it.</summary>
+    public static bool HasInstance => instance != null && !instance.IsDestroyed;
+
     public List<TQUIWindow> ShowedWindows => showedWindows;
 
     public List<string> DelayedWindowQueue => delayedWindowQueue;
