@@ -1,4 +1,5 @@
 using Fernhollow.Game.Tests.Startup;
+using Fernhollow.Tutorial.Framework;
 using Newtonsoft.Json.Linq;
 
 namespace Fernhollow.Game.Tests.EndToEnd;
@@ -22,7 +23,8 @@ public sealed class TutorialPlayTests : IDisposable
 
         Assert.Contains(-3, Ids(dump, "registered"));
         Assert.Contains(44, Ids(dump, "registered"));
-        Assert.Equal(new[] { -3, -1 }, Ids(dump, "performing"));
+        // The first chest's arrows start with the field while the content has no quest "10_OpenChest".
+        Assert.Equal(new[] { -3, -1, TutorialBuilder.OpenChestStepIndex }, Ids(dump, "performing"));
         Assert.Empty(dump.Json["tutorial"]!["locked"]!);
         Assert.Contains("CodexWindow", dump.Json["shownWindows"]!.Values<string>());
         Assert.Equal(0, (int)dump.Json["errors"]!);

@@ -43,7 +43,8 @@ public sealed class WorkerStepTests : IDisposable
     [MemberData(nameof(Workers))]
     public void TheWorkerPiecesLeaveAndTheStoredWorkersFollowTheTable((int X, int Y)[] pieces, int stored, int expected)
     {
-        played.Run(PlayedGame.Playable);
+        // Past the island's own worker pieces' flights: before they land the profile still holds them.
+        played.Run(PlayedGame.PastWorkerFlights);
         played.AddPieces(pieces.Select(p => ("Worker1", p.X, p.Y)).ToArray());
         played.EditProfile(profile =>
         {
