@@ -19,6 +19,7 @@ public static class TutorialBuilder
     public const int MaxStepIndex = 45;
 
     public const int FirstOrderStepIndex = 6;
+    public const int CodexStepIndex = 7;
     public const int LockMarketStepIndex = 8;
     public const int EnergyShopStepIndex = 10;
     public const int LotteryStepIndex = 11;
@@ -59,7 +60,7 @@ public static class TutorialBuilder
 
     private static readonly HashSet<int> unspecified = new() { 5, 12, 15, 17, 23, 37, 45 };
 
-    private static readonly HashSet<int> defined = new() { MainIslandStartStepIndex, LockButtonsStepIndex, LockLogicAllFieldStepIndex, LeprechaunStepIndex, MineStepIndex, RemoveProductionStepIndex, DeadFieldStepIndex, HolderStepIndex, BuildFakeStepIndex, WorkerStepIndex, ExtraWorkerStepIndex, FirstOrderStepIndex, OpenChestStepIndex, EnergyShopStepIndex, LotteryStepIndex, ZooConversationStepIndex, StarStepIndex };
+    private static readonly HashSet<int> defined = new() { MainIslandStartStepIndex, LockButtonsStepIndex, LockLogicAllFieldStepIndex, LeprechaunStepIndex, MineStepIndex, RemoveProductionStepIndex, DeadFieldStepIndex, HolderStepIndex, BuildFakeStepIndex, WorkerStepIndex, ExtraWorkerStepIndex, FirstOrderStepIndex, OpenChestStepIndex, CodexStepIndex, EnergyShopStepIndex, LotteryStepIndex, ZooConversationStepIndex, StarStepIndex };
 
     /// <summary>Whether the builder makes a step for the id.</summary>
     public static bool IsDefined(int id) => defined.Contains(id);
@@ -85,6 +86,7 @@ public static class TutorialBuilder
             ExtraWorkerStepIndex => ExtraWorker(),
             FirstOrderStepIndex => FirstOrder(),
             OpenChestStepIndex => OpenChest(),
+            CodexStepIndex => Codex(),
             EnergyShopStepIndex => SelfPerforming(new EnergyTutorialStep { IsIgnoreUi = true, AnalyticsName = "energy" }),
             LotteryStepIndex => SelfPerforming(new LotteryTutorialStep { IsIgnoreUi = true, AnalyticsName = "lottery" }),
             ZooConversationStepIndex => ZooConversation(),
@@ -210,6 +212,16 @@ public static class TutorialBuilder
         step.AddCondition(new CheckFieldTutorialCondition { Target = "main" }, TutorialConditionType.Start);
         QuestOrFirstStart(step, OpenChestQuest);
         step.AddCondition(new CheckLevelTutorialCondition { Target = new Economy.Currencies.CurrencyPair("Level", OpenChestHardLevel) }, TutorialConditionType.HardComplete);
+        return Never(step);
+    }
+
+    /// <summary>The codex arrow once the chest quest is given (at the first start while the content lacks it); passed once the market step starts.</summary>
+    private static BaseTutorialStep Codex()
+    {
+        var step = new CodexTutorialStep { AnalyticsName = "codex" };
+        QuestOrFirstStart(step, OpenChestQuest);
+        step.AddCondition(new CheckFieldTutorialCondition { Target = "main" }, TutorialConditionType.Start);
+        step.AddCondition(new CheckStepTutorialCondition { Target = LockMarketStepIndex, IsStarted = true }, TutorialConditionType.HardComplete);
         return Never(step);
     }
 
