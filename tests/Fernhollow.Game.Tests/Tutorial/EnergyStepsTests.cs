@@ -1,5 +1,4 @@
 using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Game.Tests.EndToEnd;
 using Fernhollow.Game.Tests.Startup;
@@ -10,6 +9,7 @@ using Fernhollow.Tutorial.Framework;
 using Fernhollow.Tutorial.Steps;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
+using static Fernhollow.Game.Tests.Tutorial.TutorialBoard;
 
 namespace Fernhollow.Game.Tests.Tutorial;
 
@@ -40,7 +40,7 @@ public sealed class EnergyStepsTests : IDisposable
 
         var step = Step<EnergyTutorialStep>(TutorialBuilder.EnergyShopStepIndex);
         Assert.Equal(performs, step.IsPerform);
-        Assert.Equal(performs, Data().IsStarted(TutorialBuilder.EnergyShopStepIndex));
+        Assert.Equal(performs, Tutorials().IsStarted(TutorialBuilder.EnergyShopStepIndex));
         Assert.False(Step<LotteryTutorialStep>(TutorialBuilder.LotteryStepIndex).IsPerform);
     }
 
@@ -70,16 +70,16 @@ public sealed class EnergyStepsTests : IDisposable
         // Bought outside the shop: it does not count.
         CurrencyHelper.Purchase(Currency.Energy.Name, EnergyTutorialStep.BoughtTarget);
         game.Test.Frames(5);
-        Assert.False(Data().IsCompleted(TutorialBuilder.EnergyShopStepIndex));
+        Assert.False(Tutorials().IsCompleted(TutorialBuilder.EnergyShopStepIndex));
 
         CurrencyHelper.OpenShopWindow(Currency.Energy.Name, 1);
         Assert.True(game.RunUntil(() => UIService.Get.IsWindowShowed(UIWindowType.EnergyShopWindow), 120));
         CurrencyHelper.Purchase(Currency.Energy.Name, EnergyTutorialStep.BoughtTarget - 1);
         game.Test.Frames(5);
-        Assert.False(Data().IsCompleted(TutorialBuilder.EnergyShopStepIndex));
+        Assert.False(Tutorials().IsCompleted(TutorialBuilder.EnergyShopStepIndex));
         CurrencyHelper.Purchase(Currency.Energy.Name, EnergyTutorialStep.BoughtTarget);
         game.Test.Frames(5);
-        Assert.True(Data().IsCompleted(TutorialBuilder.EnergyShopStepIndex));
+        Assert.True(Tutorials().IsCompleted(TutorialBuilder.EnergyShopStepIndex));
         UIService.Get.CloseWindow(UIWindowType.EnergyShopWindow, false);
         game.Test.Seconds(1);
 
@@ -88,22 +88,16 @@ public sealed class EnergyStepsTests : IDisposable
         life.Damage(false);
         Assert.True(lottery.IsPerform);
         Assert.True(lottery.HasBubble);
-        Assert.True(Data().IsStarted(TutorialBuilder.LotteryStepIndex));
+        Assert.True(Tutorials().IsStarted(TutorialBuilder.LotteryStepIndex));
 
         NonCachedWindowHelper.Show<TQWindowModel>(UIWindowType.EnergyLotteryWindow, null, false);
-        Assert.True(game.RunUntil(() => Data().IsCompleted(TutorialBuilder.LotteryStepIndex), 120));
+        Assert.True(game.RunUntil(() => Tutorials().IsCompleted(TutorialBuilder.LotteryStepIndex), 120));
     }
 
     private RunningGame Start()
     {
         played.Run(PlayedGame.PastWorkerFlights);
-        var game = new RunningGame(played.DataDir, tutorials: true);
-        Assert.True(game.RunUntilShown());
-        Assert.True(game.RunUntil(() => game.Test.Host.World.FindRoot("[Splash]") == null));
-        var board = BoardService.Current!.FirstBoard!;
-        Assert.True(game.RunUntil(() => board.ActionExecutor!.QueuedCount == 0 && board.RendererContext?.GetAnimationsQueue().Count == 0, 900));
-        game.Test.Seconds(2);
-        return game;
+        return TutorialBoard.Start(played);
     }
 
     /// <summary>The island's first tree: it asks energy for each chop.</summary>
@@ -125,6 +119,4 @@ public sealed class EnergyStepsTests : IDisposable
 
     private static T Step<T>(int id)
         where T : BaseTutorialStep => Assert.IsType<T>(BoardService.Current!.FirstBoard!.TutorialLogic!.GetStep(id));
-
-    private static Fernhollow.Tutorial.TutorialDataManager Data() => GameDataService.Current!.TutorialDataManager!;
 }

@@ -5,6 +5,7 @@ using Fernhollow.Game.Tests.Startup;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Tutorial.Framework;
 using Fernhollow.Tutorial.Steps;
+using static Fernhollow.Game.Tests.Tutorial.TutorialBoard;
 
 namespace Fernhollow.Game.Tests.Tutorial;
 
@@ -32,9 +33,9 @@ public sealed class OrderAndChestStepsTests : IDisposable
         using var game = Start();
         Runner().Update();
 
-        Assert.True(Data().IsStarted(TutorialBuilder.FirstOrderStepIndex));
-        Assert.Equal(completed, Data().IsCompleted(TutorialBuilder.FirstOrderStepIndex));
-        Assert.False(Data().IsCompleted(TutorialBuilder.OpenChestStepIndex));
+        Assert.True(Tutorials().IsStarted(TutorialBuilder.FirstOrderStepIndex));
+        Assert.Equal(completed, Tutorials().IsCompleted(TutorialBuilder.FirstOrderStepIndex));
+        Assert.False(Tutorials().IsCompleted(TutorialBuilder.OpenChestStepIndex));
     }
 
     [Fact]
@@ -61,7 +62,7 @@ public sealed class OrderAndChestStepsTests : IDisposable
         Runner().Update();
         Assert.Empty(step.Current);
         Assert.Null(View(6, 3).GetArrow());
-        Assert.False(Data().IsCompleted(TutorialBuilder.FirstOrderStepIndex));
+        Assert.False(Tutorials().IsCompleted(TutorialBuilder.FirstOrderStepIndex));
     }
 
     [Fact]
@@ -90,7 +91,7 @@ public sealed class OrderAndChestStepsTests : IDisposable
         Assert.False(fogs.IsFogCleared(OrderTutorialStep.FinalFog));
         fogs.RemoveFog(fogs.GetFogPositionByUid(OrderTutorialStep.FinalFog)!.Value);
         Runner().Update();
-        Assert.True(Data().IsCompleted(TutorialBuilder.FirstOrderStepIndex));
+        Assert.True(Tutorials().IsCompleted(TutorialBuilder.FirstOrderStepIndex));
         Assert.False(step.HasFogArrow);
     }
 
@@ -112,7 +113,7 @@ public sealed class OrderAndChestStepsTests : IDisposable
         var board = BoardService.Current!.FirstBoard!;
         board.BoardEvents!.RaiseEvent(GameEventsCodes.OpenChest, board.BoardLogic!.GetPieceAt(target));
 
-        Assert.Equal(completes, Data().IsCompleted(TutorialBuilder.OpenChestStepIndex));
+        Assert.Equal(completes, Tutorials().IsCompleted(TutorialBuilder.OpenChestStepIndex));
         Assert.Equal(completes, View(chest.X, chest.Y).GetArrow() == null);
     }
 
@@ -123,20 +124,11 @@ public sealed class OrderAndChestStepsTests : IDisposable
         played.EditProfile(p => p.GetStorageItem("Level").Amount = TutorialBuilder.OpenChestHardLevel);
         using var game = Start();
         Runner().Update();
-        Assert.True(Data().IsCompleted(TutorialBuilder.OpenChestStepIndex));
+        Assert.True(Tutorials().IsCompleted(TutorialBuilder.OpenChestStepIndex));
         Assert.NotEmpty(BoardService.Current!.FirstBoard!.BoardLogic!.PositionsCache!.GetPiecePositionsByType(PieceType.CH1_A));
     }
 
-    private RunningGame Start()
-    {
-        var game = new RunningGame(played.DataDir, tutorials: true);
-        Assert.True(game.RunUntilShown());
-        Assert.True(game.RunUntil(() => game.Test.Host.World.FindRoot("[Splash]") == null));
-        var board = BoardService.Current!.FirstBoard!;
-        Assert.True(game.RunUntil(() => board.ActionExecutor!.QueuedCount == 0 && board.RendererContext?.GetAnimationsQueue().Count == 0, 900));
-        game.Test.Seconds(2);
-        return game;
-    }
+    private RunningGame Start() => TutorialBoard.Start(played);
 
     private static void Place(int type, int x, int y)
     {
@@ -148,11 +140,4 @@ public sealed class OrderAndChestStepsTests : IDisposable
 
     private static BoardPosition FirstOf(int type) =>
         BoardService.Current!.FirstBoard!.BoardLogic!.PositionsCache!.GetPiecePositionsByType(type).First();
-
-    private static Fernhollow.Tutorial.TutorialLogicComponent Runner() => BoardService.Current!.FirstBoard!.TutorialLogic!;
-
-    private static Fernhollow.Tutorial.TutorialDataManager Data() => GameDataService.Current!.TutorialDataManager!;
-
-    private static Fernhollow.Board.Render.Views.PieceBoardElementView View(int x, int y) =>
-        BoardService.Current!.FirstBoard!.BoardLogic!.GetPieceAt(new BoardPosition(x, y, 1))!.ActorView!;
 }
