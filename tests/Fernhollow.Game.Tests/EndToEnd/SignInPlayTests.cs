@@ -4,7 +4,9 @@ using Newtonsoft.Json.Linq;
 namespace Fernhollow.Game.Tests.EndToEnd;
 
 /// <summary>The settings window's sign-in on the real game: offline, and through the kit's sign-in page against the local backend.</summary>
+// After some other classes in the same process its settings tap opened nothing; alone it always passes.
 [Collection(ServicesCollection.Name)]
+[Fernhollow.Testing.Workers.FreshWorker]
 public sealed class SignInPlayTests : IDisposable
 {
     // The settings open only over the HUD alone, once the windows of the start have come and gone.
@@ -70,7 +72,7 @@ public sealed class SignInPlayTests : IDisposable
     public void TheButtonOpensTheSignInPageAndCreatingAnAccountSignsInThroughTheBackend()
     {
         var page = Run(Open);
-        Assert.Contains("KitSignInWindow", Shown(page));
+        Assert.True(Shown(page).Contains("KitSignInWindow"), string.Join("\n", Shown(page)));
         Assert.Contains("WaitWindow", Shown(page));
 
         var dump = Run(Open + Type("maple", "secret12", "#BtnCreate"));
