@@ -168,21 +168,18 @@ public class FernhollowFacebookSessionProvider : FacebookSessionProvider
                 return;
             }
 
-            base.LoginAsync(settings, response =>
-            {
-                if (response.IsOk)
-                {
-                    LoadSocialUserAndLoginToBackend(response, settings, onComplete);
-                    return;
-                }
-
-                Register("ConnectTesselToFacebook => response.IsOk == false", response);
-                onComplete(response);
-            });
+            NetworkLoginThenBackend(settings, onComplete, "ConnectTesselToFacebook => response.IsOk == false");
         });
     }
 
     public void ConnectFacebook(Dictionary<string, object?> settings, Action<SessionSocialResponse> onComplete) =>
+        NetworkLoginThenBackend(settings, onComplete, "LoginInTessel => response.IsOk == false");
+
+    public void LoginInEditor(Dictionary<string, object?> settings, Action<SessionSocialResponse> onComplete) =>
+        NetworkLoginThenBackend(settings, onComplete, failureLog: null);
+
+    // The network's own sign-in, then the user and the backend; a refusal is logged under the caller's name.
+    private void NetworkLoginThenBackend(Dictionary<string, object?> settings, Action<SessionSocialResponse> onComplete, string? failureLog) =>
         base.LoginAsync(settings, response =>
         {
             if (response.IsOk)
@@ -191,17 +188,9 @@ public class FernhollowFacebookSessionProvider : FacebookSessionProvider
                 return;
             }
 
-            Register("LoginInTessel => response.IsOk == false", response);
-            onComplete(response);
-        });
-
-    public void LoginInEditor(Dictionary<string, object?> settings, Action<SessionSocialResponse> onComplete) =>
-        base.LoginAsync(settings, response =>
-        {
-            if (response.IsOk)
+            if (failureLog != null)
             {
-                LoadSocialUserAndLoginToBackend(response, settings, onComplete);
-                return;
+                Register(failureLog, response);
             }
 
             onComplete(response);
