@@ -43,6 +43,11 @@ public static class TutorialBuilder
     public const int ExtraWorkerStepIndex = 16;
     public const int UsePieceHardLevel = 8;
 
+    // The zoo's arrival, first merge, end of visit and boxes.
+    public const int ZooIntroStepIndex = 25;
+    public const int ZooMergeStepIndex = 26;
+    public const int ZooSessionEndStepIndex = 35;
+
     /// <summary>Ids of steps that never complete: they lock and start islands again at every start of the game.</summary>
     public static readonly IReadOnlyList<int> NeverCompleting = new[] { -5, -3, -2, -1, 0 };
 
@@ -50,14 +55,16 @@ public static class TutorialBuilder
     public static readonly IReadOnlyList<int> StayToPlay = new[] { LeprechaunStepIndex };
 
     /// <summary>Ids the zoo plays; starting past the main island's tutorials leaves them.</summary>
-    public static readonly IReadOnlyList<int> ZooSteps = new[] { ZooBoxStepIndex };
+    public static readonly IReadOnlyList<int> ZooSteps = new[] { ZooIntroStepIndex, ZooMergeStepIndex, ZooBoxStepIndex, ZooSessionEndStepIndex };
 
     private static readonly HashSet<int> unspecified = new() { 5, 12, 15, 17, 23, 37, 45 };
 
     private static readonly HashSet<int> defined = new() { MainIslandStartStepIndex, LockButtonsStepIndex, LockLogicAllFieldStepIndex, LeprechaunStepIndex, MineStepIndex, RemoveProductionStepIndex, DeadFieldStepIndex, HolderStepIndex, BuildFakeStepIndex, WorkerStepIndex, ExtraWorkerStepIndex, ZooConversationStepIndex, StarStepIndex };
 
+    private static readonly HashSet<int> zooDefined = new() { ZooIntroStepIndex, ZooMergeStepIndex, ZooBoxStepIndex, ZooSessionEndStepIndex };
+
     /// <summary>Whether the builder makes a step for the id.</summary>
-    public static bool IsDefined(int id) => defined.Contains(id);
+    public static bool IsDefined(int id) => defined.Contains(id) || zooDefined.Contains(id);
 
     /// <summary>Ids no step is planned for: conditions on them never hold.</summary>
     public static bool IsUnspecified(int id) => unspecified.Contains(id);
@@ -80,6 +87,12 @@ public static class TutorialBuilder
             ExtraWorkerStepIndex => ExtraWorker(),
             ZooConversationStepIndex => ZooConversation(),
             StarStepIndex => Star(),
+
+            // The zoo's arrival, first merge, end of visit and boxes.
+            ZooIntroStepIndex => ZooIntro(),
+            ZooMergeStepIndex => ZooMerge(),
+            ZooBoxStepIndex => ZooBox(),
+            ZooSessionEndStepIndex => ZooSessionEnd(),
             _ => null,
         };
 
@@ -201,6 +214,42 @@ public static class TutorialBuilder
         step.AddCondition(new OnlyValueTutorialCondition { Value = false }, TutorialConditionType.Complete);
         return step;
     }
+
+    /// <summary>The zoo arrival on the main island at the travel level; it ends when the first zoo merge starts.</summary>
+    private static BaseTutorialStep ZooIntro()
+    {
+        var step = new Steps.Zoo.ZooIntroStep { Key = "wy1", AnalyticsName = "zoointro" };
+        step.AddCondition(new CheckFieldTutorialCondition { Target = "main" }, TutorialConditionType.Start);
+        step.AddCondition(new CheckLevelTutorialCondition { Target = new Economy.Currencies.CurrencyPair("Level", TravelLevel()) }, TutorialConditionType.Start);
+        step.AddCondition(new CheckStepTutorialCondition { Target = ZooMergeStepIndex, IsStarted = true }, TutorialConditionType.HardComplete);
+        return Never(step);
+    }
+
+    private static BaseTutorialStep ZooMerge()
+    {
+        var step = new Steps.Zoo.ZooMerge3TutorialStep { AnalyticsName = "zoofirstmerge" };
+        step.AddCondition(new CheckFieldTutorialCondition { Target = "zoo" }, TutorialConditionType.Start);
+        return Never(step);
+    }
+
+    private static BaseTutorialStep ZooBox()
+    {
+        var step = new Steps.Zoo.BoxTutorialStep { AnalyticsName = "zoobox" };
+        step.AddCondition(new CheckFieldTutorialCondition { Target = "zoo" }, TutorialConditionType.Start);
+        step.AddCondition(new CheckStepTutorialCondition { Target = ZooMergeStepIndex }, TutorialConditionType.Start);
+        return Never(step);
+    }
+
+    private static BaseTutorialStep ZooSessionEnd()
+    {
+        var step = new Steps.Zoo.ZooSessionEndStep();
+        step.AddCondition(new CheckFieldTutorialCondition { Target = "zoo" }, TutorialConditionType.Start);
+        step.AddCondition(new CheckBuiltPieceTutorialCondition { Target = PieceType.Z_SK_PR_Free }, TutorialConditionType.Start);
+        step.AddCondition(new CheckStepTutorialCondition { Target = 33, IsStarted = true }, TutorialConditionType.HardComplete);
+        return Never(step);
+    }
+
+    private static int TravelLevel() => Data.GameDataService.Current?.ConstantsManager?.TravelButtonLockedByLevel is > 0 and var level ? level : 10;
 
     /// <summary>Kept for the quest conditions the main island's start rows use.</summary>
     internal static CheckQuestTutorialCondition QuestClaimed(string questId) =>

@@ -171,6 +171,7 @@ public class TravelButtonViewController : UIFakePanelViewController
         if (UIService.Get.GetShowedWindowByName(UIWindowType.NavigationWindow) is { } window)
         {
             window.IgnoreBackButton = isTutorial;
+            window.BlocksBackButton = isTutorial;
         }
     }
 
