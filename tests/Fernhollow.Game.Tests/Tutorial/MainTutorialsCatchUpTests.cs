@@ -55,7 +55,9 @@ public sealed class MainTutorialsCatchUpTests : IDisposable
             Assert.DoesNotContain("#TradeButton", main);
         }
 
-        Assert.All(first["tutorial"]!["performing"]!.Values<int>(), id => Assert.Contains(id, new[] { -5, -3, -2, -1, 0 }));
+        // On the zoo the boxes' lesson plays for the player caught up there; it locks nothing.
+        Assert.All(first["tutorial"]!["performing"]!.Values<int>(), id => Assert.Contains(id, new[] { -5, -3, -2, -1, 0, 27 }));
+        Assert.Empty(first["tutorial"]!["locked"]!);
 
         var again = Start();
         Assert.Equal(first["tutorial"]!["completed"]!.ToString(), again["tutorial"]!["completed"]!.ToString());

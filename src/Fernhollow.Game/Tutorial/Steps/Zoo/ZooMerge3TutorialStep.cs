@@ -70,6 +70,12 @@ public sealed class ZooMerge3TutorialStep : FingerMultipleTutorialStep
 
     public void Step1()
     {
+        // A CR_A3 already in the group's cells has ended the lesson before the conversation closed.
+        if (Stage >= 3)
+        {
+            return;
+        }
+
         Stage = 1;
         if (Context is not { } runner)
         {
