@@ -55,8 +55,8 @@ public sealed class MainTutorialsCatchUpTests : IDisposable
             Assert.DoesNotContain("#TradeButton", main);
         }
 
-        // On the zoo the boxes' lesson plays for the player caught up there; it locks nothing.
-        Assert.All(first["tutorial"]!["performing"]!.Values<int>(), id => Assert.Contains(id, new[] { -5, -3, -2, -1, 0, 27 }));
+        // On the zoo the zoo's later lessons play for the player caught up there; none locks the board.
+        Assert.All(first["tutorial"]!["performing"]!.Values<int>(), id => Assert.Contains(id, new[] { -5, -3, -2, -1, 0, 27, 30, 39, 42 }));
         Assert.Empty(first["tutorial"]!["locked"]!);
 
         var again = Start();

@@ -47,6 +47,8 @@ public static class TutorialBuilder
     public const int ZooIntroStepIndex = 25;
     public const int ZooMergeStepIndex = 26;
     public const int ZooSessionEndStepIndex = 35;
+    public const int ZooIslandStartStepIndex = -5;
+    public const int ZooMistPixieLevel = 4;
 
     /// <summary>Ids of steps that never complete: they lock and start islands again at every start of the game.</summary>
     public static readonly IReadOnlyList<int> NeverCompleting = new[] { -5, -3, -2, -1, 0 };
@@ -55,13 +57,13 @@ public static class TutorialBuilder
     public static readonly IReadOnlyList<int> StayToPlay = new[] { LeprechaunStepIndex };
 
     /// <summary>Ids the zoo plays; starting past the main island's tutorials leaves them.</summary>
-    public static readonly IReadOnlyList<int> ZooSteps = new[] { ZooIntroStepIndex, ZooMergeStepIndex, ZooBoxStepIndex, ZooSessionEndStepIndex };
+    public static readonly IReadOnlyList<int> ZooSteps = new[] { ZooIntroStepIndex, ZooMergeStepIndex, ZooBoxStepIndex, ZooLockMarketStepIndex, ZooSeedMarketStepIndex, ZooSessionEndStepIndex, ZooMistPixieStepIndex, ShowZooVipIslandIndex };
 
     private static readonly HashSet<int> unspecified = new() { 5, 12, 15, 17, 23, 37, 45 };
 
     private static readonly HashSet<int> defined = new() { MainIslandStartStepIndex, LockButtonsStepIndex, LockLogicAllFieldStepIndex, LeprechaunStepIndex, MineStepIndex, RemoveProductionStepIndex, DeadFieldStepIndex, HolderStepIndex, BuildFakeStepIndex, WorkerStepIndex, ExtraWorkerStepIndex, ZooConversationStepIndex, StarStepIndex };
 
-    private static readonly HashSet<int> zooDefined = new() { ZooIntroStepIndex, ZooMergeStepIndex, ZooBoxStepIndex, ZooSessionEndStepIndex };
+    private static readonly HashSet<int> zooDefined = new() { ZooIslandStartStepIndex, ZooIntroStepIndex, ZooMergeStepIndex, ZooBoxStepIndex, ZooLockMarketStepIndex, ZooSeedMarketStepIndex, ZooSessionEndStepIndex, ZooMistPixieStepIndex, ShowZooVipIslandIndex };
 
     /// <summary>Whether the builder makes a step for the id.</summary>
     public static bool IsDefined(int id) => defined.Contains(id) || zooDefined.Contains(id);
@@ -93,6 +95,11 @@ public static class TutorialBuilder
             ZooMergeStepIndex => ZooMerge(),
             ZooBoxStepIndex => ZooBox(),
             ZooSessionEndStepIndex => ZooSessionEnd(),
+            ZooIslandStartStepIndex => ZooOnly(new Steps.Zoo.ZooIslandStartTutorialStep { IsIgnoreDebug = true }),
+            ShowZooVipIslandIndex => ZooOnly(new Steps.Zoo.ZooVipIslandReviewTutorialStep { IsIgnoreUi = true, AnalyticsName = "vipzooisland" }),
+            ZooMistPixieStepIndex => ZooMistPixie(),
+            ZooLockMarketStepIndex => ZooMarket(new Steps.Zoo.ZooMarketTutorialStep { IsIgnoreUi = true, AnalyticsName = "zoomarket" }, new CheckOpenMist { Target = "Mist 8" }),
+            ZooSeedMarketStepIndex => ZooMarket(new Steps.Zoo.ZooSeedMarketTutorialStep { IsIgnoreUi = true, AnalyticsName = "zoomarketseed" }, new CheckStepTutorialCondition { Target = 32 }),
             _ => null,
         };
 
@@ -247,6 +254,27 @@ public static class TutorialBuilder
         step.AddCondition(new CheckBuiltPieceTutorialCondition { Target = PieceType.Z_SK_PR_Free }, TutorialConditionType.Start);
         step.AddCondition(new CheckStepTutorialCondition { Target = 33, IsStarted = true }, TutorialConditionType.HardComplete);
         return Never(step);
+    }
+
+    /// <summary>A step of the zoo that ends by itself (or never).</summary>
+    private static BaseTutorialStep ZooOnly(BaseTutorialStep step)
+    {
+        step.AddCondition(new CheckFieldTutorialCondition { Target = "zoo" }, TutorialConditionType.Start);
+        return Never(step);
+    }
+
+    private static BaseTutorialStep ZooMistPixie()
+    {
+        var step = new Steps.Zoo.ZooMistPixieTutorialStep { AnalyticsName = "zoomistpixie" };
+        step.AddCondition(new CheckOpenFog { Target = "Fog Zoo 3" }, TutorialConditionType.Start);
+        step.AddCondition(new CheckLevelTutorialCondition { Target = new Economy.Currencies.CurrencyPair("ZooLevel", ZooMistPixieLevel) }, TutorialConditionType.HardComplete);
+        return ZooOnly(step);
+    }
+
+    private static BaseTutorialStep ZooMarket(BaseTutorialStep step, BaseTutorialCondition start)
+    {
+        step.AddCondition(start, TutorialConditionType.Start);
+        return ZooOnly(step);
     }
 
     private static int TravelLevel() => Data.GameDataService.Current?.ConstantsManager?.TravelButtonLockedByLevel is > 0 and var level ? level : 10;

@@ -1,6 +1,8 @@
 using Fernhollow.Data;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Quests.Ui;
+using Fernhollow.Ui;
+using Fernhollow.Ui.Framework;
 
 namespace Fernhollow.Tutorial.Framework;
 
@@ -53,6 +55,33 @@ public static class TutorialConversations
         }
 
         UIQuestStartWindowModel.ShowForQuest(null, quests, starterId);
+    }
+
+    /// <summary>
+    /// Opens the conversation and runs <paramref name="after"/> once "QuestStartWindow" closes, or at once when it did
+    /// not open (a conversation the content lacks is logged). The answer cancels the wait.
+    /// </summary>
+    public static Action ShowThen(string conversationId, Action after)
+    {
+        if (!TryShow(conversationId) || UIService.Get is not { } windows)
+        {
+            after();
+            return static () => { };
+        }
+
+        void OnClose(TQUIWindow window)
+        {
+            if (window.WindowName != UIWindowType.QuestStartWindow)
+            {
+                return;
+            }
+
+            windows.OnCloseWindowEvent -= OnClose;
+            after();
+        }
+
+        windows.OnCloseWindowEvent += OnClose;
+        return () => windows.OnCloseWindowEvent -= OnClose;
     }
 
     public static string QueueId(string conversationId) => TutorialLogicComponent.ConversationQueuePrefix + conversationId;

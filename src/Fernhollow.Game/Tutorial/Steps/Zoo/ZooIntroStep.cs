@@ -26,6 +26,7 @@ public sealed class ZooIntroStep : BaseTutorialStep
     private int step = -1;
     private UIMainWindowView? mainWindowView;
     private TQUIManager? windows;
+    private Action? cancelConversation;
 
     public string Key { get; set; } = "wy1";
 
@@ -61,7 +62,7 @@ public sealed class ZooIntroStep : BaseTutorialStep
         }
 
         windows = UIService.Get;
-        var action = DefaultSafeQueueBuilder.Build(TutorialConversations.QueueId(Key), SafeQueuePriority.TUTORIAL_CONVERSATION, ShowConversation);
+        var action = DefaultSafeQueueBuilder.Build(TutorialConversations.QueueId(Key), SafeQueuePriority.TUTORIAL_CONVERSATION, () => cancelConversation = TutorialConversations.ShowThen(Key, AfterConversation));
         QueueService.Current?.AddAction(action, true);
         DefaultSafeQueueBuilder.IgnoreTutorialLockForSafeQueueAction(action, true);
         base.Perform();
@@ -100,35 +101,6 @@ public sealed class ZooIntroStep : BaseTutorialStep
         runner.UnlockAll();
         runner.ClearMask();
         return true;
-    }
-
-    private void ShowConversation()
-    {
-        if (windows == null)
-        {
-            return;
-        }
-
-        windows.OnCloseWindowEvent -= OnCloseWindow;
-        if (TutorialConversations.TryShow(Key))
-        {
-            windows.OnCloseWindowEvent += OnCloseWindow;
-            return;
-        }
-
-        // Without the conversation the lesson goes on to the travel button at once.
-        AfterConversation();
-    }
-
-    private void OnCloseWindow(TQUIWindow window)
-    {
-        if (window.WindowName != UIWindowType.QuestStartWindow || windows == null)
-        {
-            return;
-        }
-
-        windows.OnCloseWindowEvent -= OnCloseWindow;
-        AfterConversation();
     }
 
     private void AfterConversation()
@@ -238,12 +210,13 @@ public sealed class ZooIntroStep : BaseTutorialStep
 
     private void Unsubscribe()
     {
+        cancelConversation?.Invoke();
+        cancelConversation = null;
         if (windows == null)
         {
             return;
         }
 
-        windows.OnCloseWindowEvent -= OnCloseWindow;
         windows.OnShowWindowEvent -= OnOpenNavigationWindow;
         windows = null;
     }

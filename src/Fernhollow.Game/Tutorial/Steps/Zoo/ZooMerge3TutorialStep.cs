@@ -30,7 +30,7 @@ public sealed class ZooMerge3TutorialStep : FingerMultipleTutorialStep
     public static readonly List<BoardPosition> Step2Positions = [new(34, 6, 1), new(33, 6, 1)];
 
     private List<PieceBoardElementView>? selections;
-    private TQUIManager? windows;
+    private Action? cancelConversation;
 
     /// <summary>The sub-stage reached in this run: 0 waiting for the conversation, 1 first merge, 2 second merge, 3 done.</summary>
     public int Stage { get; private set; }
@@ -61,8 +61,7 @@ public sealed class ZooMerge3TutorialStep : FingerMultipleTutorialStep
         ProfileService.Instance.Manager?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
         Context?.SetReadOnly(this, true);
         MainWindowTutorialLockHelper.ChangeVisibility(MainWindowTutorialLockHelper.OptionsAndInbox, true, false);
-        windows = UIService.Get;
-        var action = DefaultSafeQueueBuilder.Build(TutorialConversations.QueueId(ConversationId), SafeQueuePriority.TUTORIAL_CONVERSATION, ShowConversation);
+        var action = DefaultSafeQueueBuilder.Build(TutorialConversations.QueueId(ConversationId), SafeQueuePriority.TUTORIAL_CONVERSATION, () => cancelConversation = TutorialConversations.ShowThen(ConversationId, Step1));
         QueueService.Current?.AddAction(action, true);
         UIMessageSetWindowController.IsHintLock = true;
         base.Perform();
@@ -156,39 +155,9 @@ public sealed class ZooMerge3TutorialStep : FingerMultipleTutorialStep
         return true;
     }
 
-    private void ShowConversation()
-    {
-        if (windows == null)
-        {
-            return;
-        }
-
-        windows.OnCloseWindowEvent -= OnCloseWindow;
-        if (TutorialConversations.TryShow(ConversationId))
-        {
-            windows.OnCloseWindowEvent += OnCloseWindow;
-            return;
-        }
-
-        Step1();
-    }
-
-    private void OnCloseWindow(TQUIWindow window)
-    {
-        if (window.WindowName != UIWindowType.QuestStartWindow || windows == null)
-        {
-            return;
-        }
-
-        windows.OnCloseWindowEvent -= OnCloseWindow;
-        Step1();
-    }
-
     private void Unsubscribe()
     {
-        if (windows != null)
-        {
-            windows.OnCloseWindowEvent -= OnCloseWindow;
-        }
+        cancelConversation?.Invoke();
+        cancelConversation = null;
     }
 }
