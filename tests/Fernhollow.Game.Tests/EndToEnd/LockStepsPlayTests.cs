@@ -1,4 +1,5 @@
 using Fernhollow.Game.Tests.Startup;
+using Fernhollow.Tutorial.Framework;
 using Newtonsoft.Json.Linq;
 
 namespace Fernhollow.Game.Tests.EndToEnd;
@@ -61,7 +62,10 @@ public sealed class LockStepsPlayTests : IDisposable
         var main = Elements(dump, "MainWindow");
         Assert.All(FeatureButtons, b => Assert.Contains(main, e => (string?)e["name"] == b));
         Assert.All(PlusButtons(dump), b => Assert.True(b.Interactable, b.Currency));
-        Assert.Equal(new[] { -3, -2, -1, 4, 13, 16, 18, 19, 21, 22, 24, 28, 44 }, Ids(dump, "registered").Order());
+        Assert.Equal(new[] { -3, -2, -1, 4, 6, 7, 10, 11, 13, 16, 18, 19, 21, 22, 24, 28, 38, 44 }, Ids(dump, "registered").Order());
+        Assert.Contains(TutorialBuilder.FirstOrderStepIndex, Ids(dump, "performing"));
+        Assert.Contains(TutorialBuilder.CodexStepIndex, Ids(dump, "performing"));
+        Assert.DoesNotContain(TutorialBuilder.EnergyShopStepIndex, Ids(dump, "performing"));
         Assert.Contains(-1, Ids(dump, "performing"));
 
         // The worker pieces wait for the worker quest, which comes after the first fog.

@@ -1,4 +1,6 @@
 using Fernhollow.Analytics;
+using Fernhollow.Data;
+using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Quests;
 using Fernhollow.Quests.Tasks;
@@ -17,6 +19,7 @@ public static class TutorialBuilder
     public const int MaxStepIndex = 45;
 
     public const int FirstOrderStepIndex = 6;
+    public const int CodexStepIndex = 7;
     public const int LockMarketStepIndex = 8;
     public const int EnergyShopStepIndex = 10;
     public const int LotteryStepIndex = 11;
@@ -42,6 +45,9 @@ public static class TutorialBuilder
     public const int WorkerStepIndex = 4;
     public const int ExtraWorkerStepIndex = 16;
     public const int UsePieceHardLevel = 8;
+    public const int OpenChestHardLevel = 4;
+    public const string FirstOrderQuest = "65_CompleteOrder";
+    public const string OpenChestQuest = "10_OpenChest";
 
     /// <summary>Ids of steps that never complete: they lock and start islands again at every start of the game.</summary>
     public static readonly IReadOnlyList<int> NeverCompleting = new[] { -5, -3, -2, -1, 0 };
@@ -54,7 +60,7 @@ public static class TutorialBuilder
 
     private static readonly HashSet<int> unspecified = new() { 5, 12, 15, 17, 23, 37, 45 };
 
-    private static readonly HashSet<int> defined = new() { MainIslandStartStepIndex, LockButtonsStepIndex, LockLogicAllFieldStepIndex, LeprechaunStepIndex, MineStepIndex, RemoveProductionStepIndex, DeadFieldStepIndex, HolderStepIndex, BuildFakeStepIndex, WorkerStepIndex, ExtraWorkerStepIndex, ZooConversationStepIndex, StarStepIndex };
+    private static readonly HashSet<int> defined = new() { MainIslandStartStepIndex, LockButtonsStepIndex, LockLogicAllFieldStepIndex, LeprechaunStepIndex, MineStepIndex, RemoveProductionStepIndex, DeadFieldStepIndex, HolderStepIndex, BuildFakeStepIndex, WorkerStepIndex, ExtraWorkerStepIndex, FirstOrderStepIndex, OpenChestStepIndex, CodexStepIndex, EnergyShopStepIndex, LotteryStepIndex, ZooConversationStepIndex, StarStepIndex };
 
     /// <summary>Whether the builder makes a step for the id.</summary>
     public static bool IsDefined(int id) => defined.Contains(id);
@@ -78,6 +84,11 @@ public static class TutorialBuilder
             BuildFakeStepIndex => BuildFake(),
             WorkerStepIndex => Worker(),
             ExtraWorkerStepIndex => ExtraWorker(),
+            FirstOrderStepIndex => FirstOrder(),
+            OpenChestStepIndex => OpenChest(),
+            CodexStepIndex => Codex(),
+            EnergyShopStepIndex => SelfPerforming(new EnergyTutorialStep { IsIgnoreUi = true, AnalyticsName = "energy" }),
+            LotteryStepIndex => SelfPerforming(new LotteryTutorialStep { IsIgnoreUi = true, AnalyticsName = "lottery" }),
             ZooConversationStepIndex => ZooConversation(),
             StarStepIndex => Star(),
             _ => null,
@@ -182,6 +193,59 @@ public static class TutorialBuilder
         step.AddCondition(new CheckFieldTutorialCondition { Target = "main" }, TutorialConditionType.Start);
         step.AddCondition(new CheckBuiltPieceTutorialCondition { Target = PieceType.MN_B1 }, TutorialConditionType.Start);
         return Never(step);
+    }
+
+    /// <summary>Starts once the workers are the player's or the order quest is given; done with its rows or once "Fog 3_1" is open.</summary>
+    private static BaseTutorialStep FirstOrder()
+    {
+        var step = new OrderTutorialStep { IsAnyStartCondition = true, AnalyticsName = "order" };
+        step.AddCondition(new CheckStepTutorialCondition { Target = WorkerStepIndex }, TutorialConditionType.Start);
+        step.AddCondition(new CheckQuestTutorialCondition { Target = FirstOrderQuest, TargetState = TaskState.New }, TutorialConditionType.Start);
+        step.AddCondition(new CheckOpenFog { Target = OrderTutorialStep.FinalFog, IsKnownOnly = true }, TutorialConditionType.HardComplete);
+        return step;
+    }
+
+    /// <summary>Arrows at the first chest once its quest is given (at the first start while the content lacks that quest); passed at level 4.</summary>
+    private static BaseTutorialStep OpenChest()
+    {
+        var step = new OpenChestTutorialStep { AnalyticsName = "openchest" };
+        step.AddCondition(new CheckFieldTutorialCondition { Target = "main" }, TutorialConditionType.Start);
+        QuestOrFirstStart(step, OpenChestQuest);
+        step.AddCondition(new CheckLevelTutorialCondition { Target = new Economy.Currencies.CurrencyPair("Level", OpenChestHardLevel) }, TutorialConditionType.HardComplete);
+        return Never(step);
+    }
+
+    /// <summary>The codex arrow once the chest quest is given (at the first start while the content lacks it); passed once the market step starts.</summary>
+    private static BaseTutorialStep Codex()
+    {
+        var step = new CodexTutorialStep { AnalyticsName = "codex" };
+        QuestOrFirstStart(step, OpenChestQuest);
+        step.AddCondition(new CheckFieldTutorialCondition { Target = "main" }, TutorialConditionType.Start);
+        step.AddCondition(new CheckStepTutorialCondition { Target = LockMarketStepIndex, IsStarted = true }, TutorialConditionType.HardComplete);
+        return Never(step);
+    }
+
+    /// <summary>A step no condition starts: it performs itself on a board event and completes itself.</summary>
+    private static BaseTutorialStep SelfPerforming(BaseTutorialStep step)
+    {
+        step.AddCondition(new CheckFieldTutorialCondition { Target = "main" }, TutorialConditionType.Start);
+        step.AddCondition(new OnlyValueTutorialCondition { Value = false }, TutorialConditionType.Start);
+        return Never(step);
+    }
+
+    /// <summary>
+    /// Waits for the quest; content without it would keep the step and its gate closed for good, so the step then
+    /// starts with the field and says so once.
+    /// </summary>
+    private static void QuestOrFirstStart(BaseTutorialStep step, string questId)
+    {
+        if (GameDataService.Current?.QuestsManager?.IsQuestDefined(questId) == true)
+        {
+            step.AddCondition(new CheckQuestTutorialCondition { Target = questId, TargetState = TaskState.New }, TutorialConditionType.Start);
+            return;
+        }
+
+        Logger.Log($"[{nameof(TutorialBuilder)}]: the content has no quest '{questId}'; step {step.GetType().Name} starts with the field");
     }
 
     private static BaseTutorialStep ZooConversation()
