@@ -19,19 +19,16 @@ public sealed class TutorialPlayTests : IDisposable
     [Fact]
     public void ANewPlayerRunsTheIslandStartAndTheStarterStarDoesNotCount()
     {
-        // The codex window closed by the back key: the runner's pass after it ends the codex step.
+        // The codex window closed by the back key; the codex step waits for the chest quest, so it stays.
         var dump = game.Run(
             PlayedGame.Playable + 120,
             PlayedGame.Click("#CodexButton", PlayedGame.Playable) + $$"""{"frame": {{PlayedGame.Playable + 60}}, "type": "key", "key": "Escape"}""");
 
         Assert.Contains(-3, Ids(dump, "registered"));
         Assert.Contains(44, Ids(dump, "registered"));
-        // The first chest's arrows and the codex arrow start with the field while the content has no quest "10_OpenChest";
-        // the first order's step follows the workers' arrival.
-        Assert.Equal(new[] { -3, -1, TutorialBuilder.FirstOrderStepIndex, TutorialBuilder.OpenChestStepIndex }, Ids(dump, "performing"));
-        Assert.Contains(TutorialBuilder.CodexStepIndex, Ids(dump, "completed"));
+        Assert.Equal(new[] { -3, -1 }, Ids(dump, "performing"));
+        Assert.DoesNotContain(TutorialBuilder.CodexStepIndex, Ids(dump, "completed"));
         Assert.Empty(dump.Json["tutorial"]!["locked"]!);
-        Assert.DoesNotContain("CodexWindow", dump.Json["shownWindows"]!.Values<string>());
         Assert.Equal(0, (int)dump.Json["errors"]!);
     }
 

@@ -10,8 +10,8 @@ using static Fernhollow.Game.Tests.Tutorial.TutorialBoard;
 namespace Fernhollow.Game.Tests.Tutorial;
 
 /// <summary>
-/// The first order's step (6) and the first chest's step (38) on the real main island of a new player: what they
-/// point at, what ends them, and that the content's missing quests leave a new player with steps that can end.
+/// The first order's step (6) and the first chest's step (38) on the real main island of a new player: when they
+/// start, what they point at and what ends them.
 /// </summary>
 [Collection(ServicesCollection.Name)]
 public sealed class OrderAndChestStepsTests : IDisposable
@@ -22,18 +22,33 @@ public sealed class OrderAndChestStepsTests : IDisposable
 
     public void Dispose() => played.Dispose();
 
+    // The order step waits for the workers (step 4) or its quest; a player with "Order" stored has nothing to do.
     [Theory]
-    [InlineData(0, false)]
-    [InlineData(1, true)]
-    public void TheOrderStepStartsOnceTheWorkersArrivedAndAnOrderAlreadyStoredLeavesItNothingToDo(int storedOrder, bool completed)
+    [InlineData(false, null, 0, false, false)]
+    [InlineData(true, null, 0, true, false)]
+    [InlineData(false, TutorialBuilder.FirstOrderQuest, 0, true, false)]
+    [InlineData(true, null, 1, true, true)]
+    public void TheOrderStepStartsOnceTheWorkersArrivedOrItsQuestIsGiven(bool workers, string? quest, int storedOrder, bool started, bool completed)
     {
         played.Run(PlayedGame.PastWorkerFlights);
-        played.EditProfile(p => p.GetStorageItem("Order").Amount = storedOrder);
+        played.EditProfile(p =>
+        {
+            p.GetStorageItem("Order").Amount = storedOrder;
+            if (workers)
+            {
+                Pass(p, TutorialBuilder.WorkerStepIndex);
+            }
+        });
 
         using var game = Start();
+        if (quest != null)
+        {
+            Give(quest);
+        }
+
         Runner().Update();
 
-        Assert.True(Tutorials().IsStarted(TutorialBuilder.FirstOrderStepIndex));
+        Assert.Equal(started, Tutorials().IsStarted(TutorialBuilder.FirstOrderStepIndex));
         Assert.Equal(completed, Tutorials().IsCompleted(TutorialBuilder.FirstOrderStepIndex));
         Assert.False(Tutorials().IsCompleted(TutorialBuilder.OpenChestStepIndex));
     }
@@ -43,6 +58,7 @@ public sealed class OrderAndChestStepsTests : IDisposable
     {
         played.Run(PlayedGame.PastWorkerFlights);
         played.AddPieces(("PR_C5", 6, 3));
+        played.EditProfile(static p => Pass(p, TutorialBuilder.WorkerStepIndex));
         using var game = Start();
         var step = Assert.IsType<OrderTutorialStep>(Runner().GetStep(TutorialBuilder.FirstOrderStepIndex));
         Runner().Update();
@@ -70,6 +86,7 @@ public sealed class OrderAndChestStepsTests : IDisposable
     {
         played.Run(PlayedGame.PastWorkerFlights);
         played.AddPieces(("RC_I", 6, 3), ("RC_I", 7, 3));
+        played.EditProfile(static p => Pass(p, TutorialBuilder.WorkerStepIndex));
         using var game = Start();
         var step = Assert.IsType<OrderTutorialStep>(Runner().GetStep(TutorialBuilder.FirstOrderStepIndex));
         Runner().Update();
@@ -105,6 +122,8 @@ public sealed class OrderAndChestStepsTests : IDisposable
         played.AddPieces((opened == "CH1_A" ? "A1" : opened, 6, 3));
         using var game = Start();
         var step = Assert.IsType<OpenChestTutorialStep>(Runner().GetStep(TutorialBuilder.OpenChestStepIndex));
+        Assert.False(step.IsPerform);
+        Give(TutorialBuilder.OpenChestQuest);
         Assert.True(step.IsPerform);
         var chest = FirstOf(PieceType.CH1_A);
         Assert.NotNull(View(chest.X, chest.Y).GetArrow());

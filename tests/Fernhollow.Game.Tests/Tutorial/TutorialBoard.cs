@@ -20,6 +20,24 @@ internal static class TutorialBoard
         return game;
     }
 
+    /// <summary>Records the steps as started and completed in the saved profile, as a player who played them has.</summary>
+    public static void Pass(Fernhollow.Storage.Profiles.UserProfile profile, params int[] steps)
+    {
+        var save = profile.TutorialSave!;
+        foreach (var id in steps)
+        {
+            save.Started!.Add(id);
+            save.Complete!.Add(id);
+        }
+    }
+
+    /// <summary>Gives the quest in the running game, as its starter would, and lets the runner look at its steps.</summary>
+    public static void Give(string questId)
+    {
+        Assert.NotNull(GameDataService.Current!.QuestsManager!.StartQuestById(questId, null));
+        Runner().Update();
+    }
+
     public static Fernhollow.Tutorial.TutorialLogicComponent Runner() => BoardService.Current!.FirstBoard!.TutorialLogic!;
 
     public static Fernhollow.Tutorial.TutorialDataManager Tutorials() => GameDataService.Current!.TutorialDataManager!;
