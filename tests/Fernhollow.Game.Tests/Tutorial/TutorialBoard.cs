@@ -40,6 +40,26 @@ internal static class TutorialBoard
 
     public static Fernhollow.Tutorial.TutorialLogicComponent Runner() => BoardService.Current!.FirstBoard!.TutorialLogic!;
 
+    /// <summary>How many cells of the piece layer the runner holds locked.</summary>
+    public static int LockedByRunner()
+    {
+        var cells = BoardService.Current!.FirstBoard!.BoardLogic!.BoardCells!;
+        var z = BoardLayer.Piece.Layer;
+        var count = 0;
+        for (var x = 0; x < cells.GetLength(0); x++)
+        {
+            for (var y = 0; y < cells.GetLength(1); y++)
+            {
+                if (cells[x, y, z]?.Lockers.Contains(Runner()) == true)
+                {
+                    count++;
+                }
+            }
+        }
+
+        return count;
+    }
+
     public static Fernhollow.Tutorial.TutorialDataManager Tutorials() => GameDataService.Current!.TutorialDataManager!;
 
     public static Fernhollow.Board.Render.Views.PieceBoardElementView View(int x, int y) =>

@@ -23,6 +23,7 @@ public static class TutorialBuilder
     public const int LockMarketStepIndex = 8;
     public const int EnergyShopStepIndex = 10;
     public const int LotteryStepIndex = 11;
+    public const int DailyStepIndex = 14;
     public const int ZooBoxStepIndex = 27;
     public const int ZooLockMarketStepIndex = 30;
     public const int ZooSeedMarketStepIndex = 34;
@@ -48,6 +49,7 @@ public static class TutorialBuilder
     public const int OpenChestHardLevel = 4;
     public const string FirstOrderQuest = "65_CompleteOrder";
     public const string OpenChestQuest = "10_OpenChest";
+    public const string DailyQuest = "92_CreatePiece_NPC_C4";
 
     /// <summary>Ids of steps that never complete: they lock and start islands again at every start of the game.</summary>
     public static readonly IReadOnlyList<int> NeverCompleting = new[] { -5, -3, -2, -1, 0 };
@@ -60,7 +62,7 @@ public static class TutorialBuilder
 
     private static readonly HashSet<int> unspecified = new() { 5, 12, 15, 17, 23, 37, 45 };
 
-    private static readonly HashSet<int> defined = new() { MainIslandStartStepIndex, LockButtonsStepIndex, LockLogicAllFieldStepIndex, LeprechaunStepIndex, MineStepIndex, RemoveProductionStepIndex, DeadFieldStepIndex, HolderStepIndex, BuildFakeStepIndex, WorkerStepIndex, ExtraWorkerStepIndex, FirstOrderStepIndex, OpenChestStepIndex, CodexStepIndex, EnergyShopStepIndex, LotteryStepIndex, ZooConversationStepIndex, StarStepIndex };
+    private static readonly HashSet<int> defined = new() { MainIslandStartStepIndex, LockButtonsStepIndex, LockLogicAllFieldStepIndex, LeprechaunStepIndex, MineStepIndex, RemoveProductionStepIndex, DeadFieldStepIndex, HolderStepIndex, BuildFakeStepIndex, WorkerStepIndex, ExtraWorkerStepIndex, FirstOrderStepIndex, OpenChestStepIndex, CodexStepIndex, EnergyShopStepIndex, LotteryStepIndex, LockMarketStepIndex, DailyStepIndex, ZooConversationStepIndex, StarStepIndex };
 
     /// <summary>Whether the builder makes a step for the id.</summary>
     public static bool IsDefined(int id) => defined.Contains(id);
@@ -89,6 +91,8 @@ public static class TutorialBuilder
             CodexStepIndex => Codex(),
             EnergyShopStepIndex => SelfPerforming(new EnergyTutorialStep { IsIgnoreUi = true, AnalyticsName = "energy" }),
             LotteryStepIndex => SelfPerforming(new LotteryTutorialStep { IsIgnoreUi = true, AnalyticsName = "lottery" }),
+            LockMarketStepIndex => Market(),
+            DailyStepIndex => Daily(),
             ZooConversationStepIndex => ZooConversation(),
             StarStepIndex => Star(),
             _ => null,
@@ -222,6 +226,24 @@ public static class TutorialBuilder
         QuestOrFirstStart(step, OpenChestQuest);
         step.AddCondition(new CheckFieldTutorialCondition { Target = "main" }, TutorialConditionType.Start);
         step.AddCondition(new CheckStepTutorialCondition { Target = LockMarketStepIndex, IsStarted = true }, TutorialConditionType.HardComplete);
+        return Never(step);
+    }
+
+    /// <summary>The market's free chest once quest "21_OpenChest" is given; passed once an airship carries a CH_Free.</summary>
+    private static BaseTutorialStep Market()
+    {
+        var step = new MarketTutorialStep { IsIgnoreUi = true, AnalyticsName = "market" };
+        QuestOrFirstStart(step, MarketTutorialStep.Quest);
+        step.AddCondition(new CheckPieceInAirShipTutorialCondition { Target = PieceType.CH_Free }, TutorialConditionType.HardComplete);
+        return Never(step);
+    }
+
+    /// <summary>The first daily quest once quest "92_CreatePiece_NPC_C4" is given; passed once step 15 starts.</summary>
+    private static BaseTutorialStep Daily()
+    {
+        var step = new DailyTutorialStep { AnalyticsName = "daily" };
+        QuestOrFirstStart(step, DailyQuest);
+        step.AddCondition(new CheckStepTutorialCondition { Target = 15, IsStarted = true }, TutorialConditionType.HardComplete);
         return Never(step);
     }
 

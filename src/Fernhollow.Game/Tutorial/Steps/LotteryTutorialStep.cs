@@ -22,7 +22,7 @@ public sealed class LotteryTutorialStep : BaseTutorialStep, IBoardEventListener
     private readonly LockerComponent loker = new();
     private Transform? anchor;
     private BoardEventsComponent? listened;
-    private TQUIManager? windows;
+    private WindowEventsListener? listener;
 
     /// <summary>Whether the bubble has been shown (its anchor is known).</summary>
     public bool HasBubble => anchor != null;
@@ -123,19 +123,8 @@ public sealed class LotteryTutorialStep : BaseTutorialStep, IBoardEventListener
 
     private void Subscribe(bool on)
     {
-        if (windows != null)
-        {
-            windows.OnShowWindowEvent -= OnShowWindow;
-            windows.OnCloseWindowEvent -= OnCloseWindow;
-            windows = null;
-        }
-
-        if (on && UIService.Get is { } manager)
-        {
-            windows = manager;
-            windows.OnShowWindowEvent += OnShowWindow;
-            windows.OnCloseWindowEvent += OnCloseWindow;
-        }
+        listener ??= new WindowEventsListener(OnShowWindow, OnCloseWindow);
+        listener.Listen(on);
     }
 
     private void Listen(BoardEventsComponent? events)
