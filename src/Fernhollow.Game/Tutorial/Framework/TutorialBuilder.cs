@@ -233,6 +233,8 @@ public static class TutorialBuilder
     private static BaseTutorialStep Market()
     {
         var step = new MarketTutorialStep { IsIgnoreUi = true, AnalyticsName = "market" };
+        // Other islands load other quests: without the row the missing-quest fallback would start it there.
+        step.AddCondition(new CheckFieldTutorialCondition { Target = "main" }, TutorialConditionType.Start);
         QuestOrFirstStart(step, MarketTutorialStep.Quest);
         step.AddCondition(new CheckPieceInAirShipTutorialCondition { Target = PieceType.CH_Free }, TutorialConditionType.HardComplete);
         return Never(step);
@@ -242,6 +244,8 @@ public static class TutorialBuilder
     private static BaseTutorialStep Daily()
     {
         var step = new DailyTutorialStep { AnalyticsName = "daily" };
+        // Other islands load other quests: without the row the missing-quest fallback would start it there.
+        step.AddCondition(new CheckFieldTutorialCondition { Target = "main" }, TutorialConditionType.Start);
         QuestOrFirstStart(step, DailyQuest);
         step.AddCondition(new CheckStepTutorialCondition { Target = 15, IsStarted = true }, TutorialConditionType.HardComplete);
         return Never(step);

@@ -38,6 +38,8 @@ public sealed class MarketTutorialStep : UIArrowTutorialStep
     private LockerComponent? locker;
     private bool isStepQuest;
     private bool isFirstAction;
+    private bool isCameraHeld;
+    private bool isShown;
     private WindowEventsListener? listener;
 
     public bool IsStepQuest => isStepQuest;
@@ -69,13 +71,13 @@ public sealed class MarketTutorialStep : UIArrowTutorialStep
 
     public void StepQuest()
     {
+        isShown = true;
         isStepQuest = true;
         isFirstAction = true;
         message = FirstMessage;
         Context?.ShowMessage(message, null, false, UITutorialMessageWindowModel.Direction.Center, null);
         Context?.SetMask(new List<BoardPosition> { noCell }, false);
-        Context?.LockCamera();
-        Context?.Context?.Manipulator?.CameraManipulator?.Lock(this);
+        HoldCamera(true);
         if (UIService.Get?.GetCachedModel<UIQuestWindowModel>(UIWindowType.QuestWindow) is { } quest)
         {
             quest.OnTutorialClick = StepMarket;
@@ -130,9 +132,8 @@ public sealed class MarketTutorialStep : UIArrowTutorialStep
             market.IsTutorial = false;
         }
 
-        Context?.UnlockCamera();
+        HoldCamera(false);
         Context?.ClearMask();
-        Context?.Context?.Manipulator?.CameraManipulator?.UnLock(this);
         Release();
         MainWindowTutorialLockHelper.ChangeVisibility(MainWindowTutorialLockHelper.OptionsAndInbox, false, false);
         var chests = Context?.Context?.BoardLogic?.PositionsCache?.GetPiecePositionsByType(PieceType.CH_Free);
@@ -146,13 +147,8 @@ public sealed class MarketTutorialStep : UIArrowTutorialStep
 
     public override void OnUnRegisterEntity(ECSEntity entity)
     {
-        if (IsPerform)
-        {
-            Context?.UnlockCamera();
-            Context?.Context?.Manipulator?.CameraManipulator?.UnLock(this);
-            Release();
-        }
-
+        HoldCamera(false);
+        Release();
         base.OnUnRegisterEntity(entity);
     }
 
@@ -229,8 +225,35 @@ public sealed class MarketTutorialStep : UIArrowTutorialStep
         }
     }
 
+    /// <summary>The camera locks are taken once and given back once: the runner's lock is shared by its steps.</summary>
+    private void HoldCamera(bool on)
+    {
+        if (on == isCameraHeld)
+        {
+            return;
+        }
+
+        isCameraHeld = on;
+        if (on)
+        {
+            Context?.LockCamera();
+            Context?.Context?.Manipulator?.CameraManipulator?.Lock(this);
+            return;
+        }
+
+        Context?.UnlockCamera();
+        Context?.Context?.Manipulator?.CameraManipulator?.UnLock(this);
+    }
+
+    /// <summary>Puts back what the stages showed, once: another step's message must not be closed by a later call.</summary>
     private void Release()
     {
+        if (!isShown)
+        {
+            return;
+        }
+
+        isShown = false;
         Subscribe(false);
         Tweens.Kill(this, false);
         CloseMessage(false);
