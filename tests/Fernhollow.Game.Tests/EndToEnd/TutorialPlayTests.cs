@@ -1,4 +1,5 @@
 using Fernhollow.Game.Tests.Startup;
+using Fernhollow.Tutorial.Framework;
 using Newtonsoft.Json.Linq;
 
 namespace Fernhollow.Game.Tests.EndToEnd;
@@ -18,13 +19,16 @@ public sealed class TutorialPlayTests : IDisposable
     [Fact]
     public void ANewPlayerRunsTheIslandStartAndTheStarterStarDoesNotCount()
     {
-        var dump = game.Run(PlayedGame.Playable + 60, PlayedGame.Click("#CodexButton", PlayedGame.Playable));
+        // The codex window closed by the back key; the codex step waits for the chest quest, so it stays.
+        var dump = game.Run(
+            PlayedGame.Playable + 120,
+            PlayedGame.Click("#CodexButton", PlayedGame.Playable) + $$"""{"frame": {{PlayedGame.Playable + 60}}, "type": "key", "key": "Escape"}""");
 
         Assert.Contains(-3, Ids(dump, "registered"));
         Assert.Contains(44, Ids(dump, "registered"));
         Assert.Equal(new[] { -3, -1 }, Ids(dump, "performing"));
+        Assert.DoesNotContain(TutorialBuilder.CodexStepIndex, Ids(dump, "completed"));
         Assert.Empty(dump.Json["tutorial"]!["locked"]!);
-        Assert.Contains("CodexWindow", dump.Json["shownWindows"]!.Values<string>());
         Assert.Equal(0, (int)dump.Json["errors"]!);
     }
 
