@@ -11,7 +11,7 @@ namespace Fernhollow.Tutorial.Framework;
 /// Builds the step of each tutorial id, from -5 to 45, with its flags, conditions and analytics callbacks. An id
 /// whose step is not built yet answers none, and its gates stay open.
 /// </summary>
-public static class TutorialBuilder
+public static partial class TutorialBuilder
 {
     public const int MinStepIndex = -5;
     public const int MaxStepIndex = 45;
@@ -50,14 +50,14 @@ public static class TutorialBuilder
     public static readonly IReadOnlyList<int> StayToPlay = new[] { LeprechaunStepIndex };
 
     /// <summary>Ids the zoo plays; starting past the main island's tutorials leaves them.</summary>
-    public static readonly IReadOnlyList<int> ZooSteps = new[] { ZooBoxStepIndex };
+    public static readonly IReadOnlyList<int> ZooSteps = new[] { ZooBoxStepIndex }.Concat(ZooFeatureSteps).ToArray();
 
     private static readonly HashSet<int> unspecified = new() { 5, 12, 15, 17, 23, 37, 45 };
 
     private static readonly HashSet<int> defined = new() { MainIslandStartStepIndex, LockButtonsStepIndex, LockLogicAllFieldStepIndex, LeprechaunStepIndex, MineStepIndex, RemoveProductionStepIndex, DeadFieldStepIndex, HolderStepIndex, BuildFakeStepIndex, WorkerStepIndex, ExtraWorkerStepIndex, ZooConversationStepIndex, StarStepIndex };
 
     /// <summary>Whether the builder makes a step for the id.</summary>
-    public static bool IsDefined(int id) => defined.Contains(id);
+    public static bool IsDefined(int id) => defined.Contains(id) || ZooFeatureSteps.Contains(id);
 
     /// <summary>Ids no step is planned for: conditions on them never hold.</summary>
     public static bool IsUnspecified(int id) => unspecified.Contains(id);
@@ -80,7 +80,7 @@ public static class TutorialBuilder
             ExtraWorkerStepIndex => ExtraWorker(),
             ZooConversationStepIndex => ZooConversation(),
             StarStepIndex => Star(),
-            _ => null,
+            _ => BuildZooFeatureStep(id),
         };
 
         if (step == null)
