@@ -73,7 +73,7 @@ public sealed class ZooMonumentTutorialStep : BaseMultipleTutorialStep, IBoardEv
             if (finished)
             {
                 // Unlocked while the game was closed: as if the unlock came now.
-                OnMonumentUnlocked(Context?.Context?.BoardLogic?.GetPieceAt(target)?.PieceType ?? 0);
+                OnMonumentUnlocked(piece?.PieceType ?? 0);
             }
             else
             {
@@ -97,38 +97,45 @@ public sealed class ZooMonumentTutorialStep : BaseMultipleTutorialStep, IBoardEv
         base.Perform();
     }
 
-    /// <summary>Sets the target to the top cell of the finished monument (else the built site); whether a finished monument was found.</summary>
+    /// <summary>
+    /// Sets the target to the top cell of a finished monument unlocked in the codex, else of a built site, each taken
+    /// only when it stands on this board; whether a finished monument was found.
+    /// </summary>
     public bool CheckMonument()
     {
         var defs = PieceType.GetMonumentsPiecesDefs(true, 0, 0);
         var built = ProfileService.Current?.Field?.Pieces;
         var codex = GameDataService.Current?.CodexManager;
-        int? site = null;
-        int? monument = null;
-        for (var i = 0; i < defs.Count; i++)
+        BoardPosition? site = null;
+        BoardPosition? monument = null;
+        for (var i = 0; i < defs.Count && monument == null; i++)
         {
             var isFake = (defs[i].Filter & PieceTypeFilter.Fake) != 0;
-            if (isFake && site == null && built?.IsPieceBuilt(defs[i].Id) == true)
+            if (isFake ? site != null || built?.IsPieceBuilt(defs[i].Id) != true : codex?.IsPieceUnlocked(defs[i].Id) != true)
             {
-                site = defs[i].Id;
+                continue;
             }
-            else if (!isFake && monument == null && codex?.IsPieceUnlocked(defs[i].Id) == true)
+
+            if (FirstOnBoard(defs[i].Id) is { } at)
             {
-                monument = defs[i].Id;
+                site = isFake ? at : site;
+                monument = isFake ? null : at;
             }
         }
 
-        hasTarget = false;
-        var chosen = monument ?? site;
-        if (chosen is { } type && Context?.Context?.BoardLogic is { } logic && logic.PositionsCache?.GetPiecePositionsByType(type) is { Count: > 0 } positions)
+        hasTarget = (monument ?? site) is not null;
+        if (hasTarget)
         {
-            var at = logic.GetPieceAt(positions[0]);
-            target = at?.Multicellular?.GetTopPosition ?? positions[0];
-            hasTarget = true;
+            var cell = (monument ?? site)!.Value;
+            piece = Context?.Context?.BoardLogic?.GetPieceAt(cell);
+            target = piece?.Multicellular?.GetTopPosition ?? cell;
         }
 
-        return monument != null && hasTarget;
+        return monument != null;
     }
+
+    private BoardPosition? FirstOnBoard(int type) =>
+        Context?.Context?.BoardLogic?.PositionsCache?.GetPiecePositionsByType(type) is { Count: > 0 } positions ? positions[0] : null;
 
     public void Step1_1() =>
         Conversation("wy17_1", "1_1", () =>
@@ -166,7 +173,6 @@ public sealed class ZooMonumentTutorialStep : BaseMultipleTutorialStep, IBoardEv
     /// <summary>A finished monument already stands: its conversation, then the run.</summary>
     public void Step3()
     {
-        piece = Context?.Context?.BoardLogic?.GetPieceAt(target);
         var conversation = PieceUseSteps.Shows<RewardsBubbleView>(piece) ? "wy20" : "wy18";
         Conversation(conversation, "3", () => SaveStep(3), Step4);
     }
@@ -174,7 +180,6 @@ public sealed class ZooMonumentTutorialStep : BaseMultipleTutorialStep, IBoardEv
     /// <summary>The monument runs without worker and energy; the board is dark but for it until its rewards are ready.</summary>
     public void Step4()
     {
-        piece ??= Context?.Context?.BoardLogic?.GetPieceAt(target);
         if (piece == null || Context is not { } runner)
         {
             Logger.LogError($"[Tutorial] => {Id} step: 4, no monument at {target}");
@@ -297,7 +302,6 @@ public sealed class ZooMonumentTutorialStep : BaseMultipleTutorialStep, IBoardEv
         {
             SaveStep(2);
             CheckMonument();
-            piece = Context?.Context?.BoardLogic?.GetPieceAt(target);
         }, Step4);
     }
 
@@ -350,35 +354,25 @@ public sealed class ZooMonumentTutorialStep : BaseMultipleTutorialStep, IBoardEv
         return false;
     }
 
-    private void ListenUnlock(bool on)
-    {
-        if (on != listensUnlock && Context?.Context?.BoardEvents is { } events)
-        {
-            listensUnlock = on;
-            if (on)
-            {
-                events.AddListener(this, GameEventsCodes.TryUnlockItem);
-            }
-            else
-            {
-                events.RemoveListener(this, GameEventsCodes.TryUnlockItem);
-            }
-        }
-    }
+    private void ListenUnlock(bool on) => Listen(GameEventsCodes.TryUnlockItem, ref listensUnlock, on);
 
-    private void ListenDrop(bool on)
+    private void ListenDrop(bool on) => Listen(GameEventsCodes.RewardsStoreDrop, ref listensDrop, on);
+
+    private void Listen(int code, ref bool listening, bool on)
     {
-        if (on != listensDrop && Context?.Context?.BoardEvents is { } events)
+        if (on == listening || Context?.Context?.BoardEvents is not { } events)
         {
-            listensDrop = on;
-            if (on)
-            {
-                events.AddListener(this, GameEventsCodes.RewardsStoreDrop);
-            }
-            else
-            {
-                events.RemoveListener(this, GameEventsCodes.RewardsStoreDrop);
-            }
+            return;
+        }
+
+        listening = on;
+        if (on)
+        {
+            events.AddListener(this, code);
+        }
+        else
+        {
+            events.RemoveListener(this, code);
         }
     }
 }
