@@ -122,6 +122,21 @@ public sealed class ZooMonumentStepTests : IDisposable
         Assert.True(game.RunUntil(() => Data.IsCompleted(33), 300));
     }
 
+    [Theory]
+    [InlineData(PieceType.CR_A1, true)]
+    [InlineData(PieceType.A1, false)]
+    public void ReadyRewardsWithACreatureAreKeptAndOthersAreDrawnAgainOnce(int pending, bool kept)
+    {
+        var life = Start(3, finished: true)!;
+        var rewards = new Dictionary<int, int> { [pending] = 7 };
+        life.Rewards!.Rewards = rewards;
+        life.Rewards.IsComplete = true;
+        Read();
+        Assert.Equal(kept, ReferenceEquals(rewards, life.Rewards.Rewards));
+        Assert.True(life.Rewards.IsComplete);
+        Assert.NotEmpty(life.Rewards.Rewards!);
+    }
+
     [Fact]
     public void WithNeitherSiteNorMonumentItLogsAndLocksNothing()
     {
