@@ -61,7 +61,7 @@ public sealed class LockStepsPlayTests : IDisposable
         var main = Elements(dump, "MainWindow");
         Assert.All(FeatureButtons, b => Assert.Contains(main, e => (string?)e["name"] == b));
         Assert.All(PlusButtons(dump), b => Assert.True(b.Interactable, b.Currency));
-        Assert.Equal(new[] { -3, -2, -1, 4, 13, 16, 18, 19, 21, 22, 24, 28, 44 }, Ids(dump, "registered").Order());
+        Assert.Equal(new[] { -3, -2, -1, 4, 13, 16, 18, 19, 21, 22, 24, 28, 32, 33, 44 }, Ids(dump, "registered").Order());
         Assert.Contains(-1, Ids(dump, "performing"));
 
         // The worker pieces wait for the worker quest, which comes after the first fog.

@@ -57,9 +57,13 @@ public sealed class TutorialPlayTests : IDisposable
     public void StartingPastTheTutorialsListsTheStepsThatCanComplete(string option)
     {
         var dump = game.Run(PlayedGame.Playable, null, option);
-        Assert.Equal(Fernhollow.Tutorial.MainTutorialsCatchUp.Passed.Append(28).Order(), Ids(dump, "completed"));
+        var isAll = option == "--skip-tutorials";
+
+        // The zoo's feature steps (feeding, the monument's creatures) are left to play past the main island's only.
+        var zooFeatures = new[] { 32, 33 };
+        Assert.Equal(Fernhollow.Tutorial.MainTutorialsCatchUp.Passed.Append(28).Concat(isAll ? zooFeatures : []).Order(), Ids(dump, "completed"));
         // The never-completing locks and the leprechaun's entrance stay to play.
-        Assert.Equal(new[] { -3, -2, -1, 19 }, Ids(dump, "registered"));
+        Assert.Equal(new[] { -3, -2, -1, 19 }.Concat(isAll ? [] : zooFeatures), Ids(dump, "registered"));
         Assert.Equal(0, (int)dump.Json["errors"]!);
     }
 }
