@@ -13,7 +13,7 @@ namespace Fernhollow.Tutorial.Framework;
 /// Builds the step of each tutorial id, from -5 to 45, with its flags, conditions and analytics callbacks. An id
 /// whose step is not built yet answers none, and its gates stay open.
 /// </summary>
-public static class TutorialBuilder
+public static partial class TutorialBuilder
 {
     public const int MinStepIndex = -5;
     public const int MaxStepIndex = 45;
@@ -65,7 +65,7 @@ public static class TutorialBuilder
     public static readonly IReadOnlyList<int> StayToPlay = new[] { LeprechaunStepIndex };
 
     /// <summary>Ids the zoo plays; starting past the main island's tutorials leaves them.</summary>
-    public static readonly IReadOnlyList<int> ZooSteps = new[] { ZooIntroStepIndex, ZooMergeStepIndex, ZooBoxStepIndex, ZooLockMarketStepIndex, ZooSeedMarketStepIndex, ZooSessionEndStepIndex, ZooMistPixieStepIndex, ShowZooVipIslandIndex };
+    public static readonly IReadOnlyList<int> ZooSteps = new[] { ZooIntroStepIndex, ZooMergeStepIndex, ZooBoxStepIndex, ZooLockMarketStepIndex, ZooSeedMarketStepIndex, ZooSessionEndStepIndex, ZooMistPixieStepIndex, ShowZooVipIslandIndex }.Concat(ZooFeatureSteps).ToArray();
 
     private static readonly HashSet<int> unspecified = new() { 5, 12, 15, 17, 23, 37, 45 };
 
@@ -74,7 +74,7 @@ public static class TutorialBuilder
     private static readonly HashSet<int> zooDefined = new() { ZooIslandStartStepIndex, ZooIntroStepIndex, ZooMergeStepIndex, ZooBoxStepIndex, ZooLockMarketStepIndex, ZooSeedMarketStepIndex, ZooSessionEndStepIndex, ZooMistPixieStepIndex, ShowZooVipIslandIndex };
 
     /// <summary>Whether the builder makes a step for the id.</summary>
-    public static bool IsDefined(int id) => defined.Contains(id) || zooDefined.Contains(id);
+    public static bool IsDefined(int id) => defined.Contains(id) || zooDefined.Contains(id) || ZooFeatureSteps.Contains(id);
 
     /// <summary>Ids no step is planned for: conditions on them never hold.</summary>
     public static bool IsUnspecified(int id) => unspecified.Contains(id);
@@ -115,7 +115,7 @@ public static class TutorialBuilder
             ZooMistPixieStepIndex => ZooMistPixie(),
             ZooLockMarketStepIndex => ZooMarket(new Steps.Zoo.ZooMarketTutorialStep { IsIgnoreUi = true, AnalyticsName = "zoomarket" }, new CheckOpenMist { Target = "Mist 8" }),
             ZooSeedMarketStepIndex => ZooMarket(new Steps.Zoo.ZooSeedMarketTutorialStep { IsIgnoreUi = true, AnalyticsName = "zoomarketseed" }, new CheckStepTutorialCondition { Target = 32 }),
-            _ => null,
+            _ => BuildZooFeatureStep(id),
         };
 
         if (step == null)
