@@ -683,14 +683,48 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
         return -1;
     }
 
+    /// <summary>The level sequence's next piece; a holiday island's special drop draws it instead while its modifier runs.</summary>
     public virtual int GetPieceDefault()
     {
-        var sequence = GameDataService.Current?.LevelsManager?.GetSequence(Currency.Level.Name);
-        return sequence?.GetNext() is { } item && item.Piece > 0 ? item.Piece : -1;
+        if (GameDataService.Current?.LevelsManager?.GetSequence(Currency.Level.Name) is not { } sequence)
+        {
+            return -1;
+        }
+
+        if (HolidayDrop is { } holiday)
+        {
+            return holiday.GetSeedFromFirefly(sequence) is var seed and > 0 ? seed : -1;
+        }
+
+        return sequence.GetNext() is { } item && item.Piece > 0 ? item.Piece : -1;
     }
 
-    /// <summary>An island field's default piece; the long events' own candidates come with them.</summary>
-    public virtual int GetPieceIsland(int defaultId) => defaultId;
+    /// <summary>The board's holiday special drop, while a holiday island runs it.</summary>
+    protected virtual HolidayIslandAddSpecialDropGameModifier? HolidayDrop => Context?.GameModificationLogic?.HolidayIslandAddSpecialDropGameModifier;
+
+    /// <summary>
+    /// An island field's piece: while a long event runs on this field, a uniformly random one of its candidates
+    /// (none yet, see <see cref="LongEventCandidates"/>), else the default.
+    /// </summary>
+    public virtual int GetPieceIsland(int defaultId)
+    {
+        if (!IsLongEventRunningHere())
+        {
+            return defaultId;
+        }
+
+        var candidates = LongEventCandidates(defaultId);
+        return candidates.Count > 0 ? candidates[Random.Shared.Next(candidates.Count)] : defaultId;
+    }
+
+    protected virtual bool IsLongEventRunningHere() =>
+        Context?.EventGamesLogic?.GetActiveEventGameByGroupAndField(EventGroup.Long, true, out _) == true;
+
+    /// <summary>
+    /// The pieces a long event's firefly may give instead of the default: the first pieces of the merge chains of the
+    /// default's branch built on this field. Empty until the long events bring their branches; the default stands then.
+    /// </summary>
+    protected virtual IReadOnlyList<int> LongEventCandidates(int defaultId) => Array.Empty<int>();
 
     /// <summary>A finger went down on the board: the idle time counts anew.</summary>
     public virtual void ResetSession() => Timer.ResetSession();

@@ -90,6 +90,29 @@ public sealed class FireflyWaveTests : IDisposable
         Assert.Equal((10, 2), (Logic.Delay, Logic.Index));
     }
 
+    /// <summary>A holiday island's special drop that always draws the one piece.</summary>
+    private sealed class OnePieceDrop(int piece) : HolidayIslandAddSpecialDropGameModifier
+    {
+        public override Dictionary<int, int> GetNextSeedDict(int id, Fernhollow.Data.Tables.SequenceComponent sequence, int amount) => new() { [piece] = 1 };
+    }
+
+    [Fact]
+    public void WhileAHolidayDropRunsOnTheBoardACommonFireflyGivesItsPieceAndAfterwardsTheLevelSequencesAgain()
+    {
+        var modifiers = Board.BoardLogic!.GameModificationLogic!;
+        var sequence = Fernhollow.Data.GameDataService.Current!.LevelsManager!.GetSequence(Currency.Level.Name)!;
+        var special = Fernhollow.Pieces.Types.PieceType.Parse("Z_PR_A1");
+        Assert.DoesNotContain(sequence.GetLine(), i => i.Piece == special);
+
+        var drop = new OnePieceDrop(special);
+        modifiers.RegisterComponent(drop);
+        Assert.Equal(special, Logic.GetPiece());
+
+        modifiers.UnRegisterComponent(drop);
+        var plain = Logic.GetPiece();
+        Assert.Contains(sequence.GetLine(), i => i.Piece == plain);
+    }
+
     [Fact]
     public void AHeldLogicRefusesTapsAndTheSaveKeepsTheTiming()
     {
