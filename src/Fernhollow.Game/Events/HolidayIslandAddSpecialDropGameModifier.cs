@@ -17,4 +17,15 @@ public class HolidayIslandAddSpecialDropGameModifier : ECSEntity
 
     /// <summary>A chest's producer draws; without a special drop of its own, the plain draws of the sequence.</summary>
     public virtual Dictionary<int, int> GetNextSeedDict(int id, SequenceComponent sequence, int amount) => sequence.GetNextDict(amount);
+
+    /// <summary>A firefly's piece on a holiday island: the first piece type of one draw, or −1 when the draw gives none.</summary>
+    public virtual int GetSeedFromFirefly(SequenceComponent sequence)
+    {
+        foreach (var piece in GetNextSeedDict(-1, sequence, 1).Keys)
+        {
+            return piece;
+        }
+
+        return -1;
+    }
 }
