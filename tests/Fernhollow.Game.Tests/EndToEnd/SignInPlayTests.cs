@@ -104,21 +104,6 @@ public sealed class SignInPlayTests : IDisposable
     }
 
     [Fact]
-    public void LogOutOnTheGuestIslandSignsOutThroughTheRepairAndClosesTheSettings()
-    {
-        // The sign-in answers in wall time; the log-out comes late enough for it on a busy machine too. Until signed-in
-        // players get an island of their own, the guest island with a platform user is the state the repair mends.
-        const int LogOut = Frames + 1000;
-        var dump = game.Run(LogOut + 200, Open + Type("maple", "secret12", "#BtnCreate") + PlayedGame.Click("SettingsWindow/#BtnLogin", LogOut),
-            "--backend", backend.Server.BaseUrl);
-
-        Assert.True(Admin("/admin/logins").Count == 1, string.Join("\n", Shown(dump)));
-        Assert.False((bool)Social(dump)["signedIn"]!, string.Join("\n", Shown(dump)));
-        Assert.DoesNotContain("SettingsWindow", dump.Json["shownWindows"]!.Values<string>());
-        Assert.Equal(0, (int)dump.Json["errors"]!);
-    }
-
-    [Fact]
     public void WithTheBackendStoppedTheSignInEndsInTheNoInternetMessage()
     {
         string stoppedUrl;

@@ -193,6 +193,12 @@ public sealed class ProfileSyncButton : TQUIWindowViewController
         {
             touchable.RaycastTarget = on;
         }
+
+        // A button that takes no touches is no button to scripts and the dump either.
+        if (button != null)
+        {
+            button.Enabled = on;
+        }
     }
 
     private Image? Find(string name) => SceneObject.Transform.Find(name)?.SceneObject.GetComponent<Image>();

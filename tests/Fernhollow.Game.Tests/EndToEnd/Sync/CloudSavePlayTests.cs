@@ -128,4 +128,14 @@ public sealed class CloudSavePlayTests : IDisposable
         Assert.Equal(copy, (string)Admin("/admin/progress").Single()["installId"]!);
         Assert.Equal(0, (int)dump.Json["errors"]!);
     }
+
+    [Fact]
+    public void AnOfflinePlayerSeesNoSyncButton()
+    {
+        var dump = first.Run(Login + 100, PlayedGame.Click("#OptionsButton", Settings));
+        var settings = dump.Json["ui"]!.First(w => (string?)w["name"] == "SettingsWindow");
+        Assert.DoesNotContain(settings["elements"]!, e => (string?)e["name"] == "#BtnSync" && (bool)e["interactable"]!);
+        Assert.Equal("NoData", (string)dump.Json["sync"]!["state"]!);
+        Assert.Equal(0, (int)dump.Json["errors"]!);
+    }
 }
