@@ -75,7 +75,8 @@ public sealed class SignInPlayTests : IDisposable
         Assert.True(Shown(page).Contains("KitSignInWindow"), string.Join("\n", Shown(page)));
         Assert.Contains("WaitWindow", Shown(page));
 
-        var dump = Run(Open + Type("maple", "secret12", "#BtnCreate"));
+        // The new player's island moves into a slot of its own and the game reloads; the settings are opened again.
+        var dump = Run(Open + Type("maple", "secret12", "#BtnCreate") + PlayedGame.Click("#OptionsButton", Frames - 600));
         Assert.Equal("maple", (string)Admin("/admin/accounts").Single()["name"]!);
         Assert.True((bool)Admin("/admin/logins").Single()["verified"]!);
         var social = Social(dump);

@@ -51,6 +51,8 @@ public sealed class ProfileSyncButton : TQUIWindowViewController
     public override void OnViewShow(TQUIWindowView view)
     {
         base.OnViewShow(view);
+        // The button's own show clears its callbacks, so the tap is bound again after it.
+        button?.OnClick(OnClick);
         currentState = ProfileSyncState.Unknown;
         Subscribe();
         UpdateState();
