@@ -149,6 +149,9 @@ public static class WindowViewerScene
             case UIDynamicGeneratedWindowModel dynamic:
                 FillDynamicSample(dynamic);
                 break;
+            case Fernhollow.Online.Sync.UISaveWindowModel save:
+                save.FillSample();
+                break;
             case Fernhollow.Online.DeepLinks.UIPromoCodeWindowModel promo:
                 promo.Title = Fernhollow.Data.Localization.LocalizationService.Get(Fernhollow.Online.DeepLinks.DeepLinkPromoCodeHandler.SuccessTitleKey);
                 promo.Message = Fernhollow.Data.Localization.LocalizationService.Get(Fernhollow.Online.DeepLinks.DeepLinkPromoCodeHandler.SuccessMessageKey);
