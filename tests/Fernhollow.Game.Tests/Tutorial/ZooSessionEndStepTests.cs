@@ -92,6 +92,9 @@ public sealed class ZooSessionEndStepTests : IDisposable
             var save = profile.TutorialSave!;
             save.Complete!.Remove(TutorialBuilder.ZooSessionEndStepIndex);
             save.Started!.Remove(TutorialBuilder.ZooSessionEndStepIndex);
+            // A started monument lesson ends the visit's step at once.
+            save.Complete!.Remove(TutorialBuilder.ZooMonumentStepIndex);
+            save.Started!.Remove(TutorialBuilder.ZooMonumentStepIndex);
             profile.ToggleField("zoo");
             var zoo = profile.GetComponent<ZooFieldSaveComponent>(ZooFieldSaveComponent.ComponentGuid)!
                 .GetComponent<FieldDefComponent>(FieldDefComponent.ComponentGuid)!
