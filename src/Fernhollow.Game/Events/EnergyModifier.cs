@@ -2,31 +2,44 @@ using Fernhollow.Framework.Ecs;
 
 namespace Fernhollow.Events;
 
-/// <summary>The faster-refill event's rule change; no event sets it yet, so while absent energy refills at its usual pace.</summary>
-public class EnergyModifier : ECSComponentBase
+/// <summary>The faster-refill booster: the refill delay shortened by the summed shares of the running events.</summary>
+public class EnergyModifier : BaseEventGameModifier
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     public override int Guid => ComponentGuid;
 
-    /// <summary>Share of the refill delay the event takes off, 0 to 1.</summary>
-    public float RefillFactor { get; set; }
+    public float refillFactor { get; private set; }
 
-    /// <summary>Whether the event's rule holds now.</summary>
-    public virtual bool IsActive => true;
+    public void StartChangeFactor(float factor) => refillFactor += factor;
 
-    /// <summary>Shortens the delay by the factor, rounded, then up to a multiple of 5 seconds.</summary>
+    public void EndChangeFactor(float factor) => refillFactor -= factor;
+
+    public override bool Check() => refillFactor > 0.0001f;
+
+    /// <summary>Shortens the delay by the factor, rounded halves to even, then up to a multiple of 5 seconds.</summary>
     public virtual void UpdateDelay(ref int delay)
     {
-        if (!IsActive)
+        if (!Check())
         {
             return;
         }
 
-        delay = (int)Math.Round((1f - RefillFactor) * delay, MidpointRounding.ToEven);
-        if (delay % 5 != 0)
-        {
-            delay = delay - delay % 5 + 5;
-        }
+        var d = DelayShortening.Shorten(refillFactor, delay);
+        delay = d % 5 == 0 ? d : d - d % 5 + 5;
     }
+}
+
+/// <summary>The shared first step of the delay boosters.</summary>
+internal static class DelayShortening
+{
+    /// <summary>(1 − f) × delay in 32-bit floats, to the nearest integer, halves to even.</summary>
+    public static int Shorten(float factor, int delay)
+    {
+        var value = (1f - factor) * delay;
+        return (int)MathF.Round(value, MidpointRounding.ToEven);
+    }
+
+    /// <summary>The delay shortened, then down to a multiple of 5 seconds.</summary>
+    public static int ShortenDown(float factor, int delay) => Shorten(factor, delay) / 5 * 5;
 }

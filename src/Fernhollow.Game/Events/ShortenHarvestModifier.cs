@@ -2,16 +2,27 @@ using Fernhollow.Framework.Ecs;
 
 namespace Fernhollow.Events;
 
-/// <summary>The shorter-harvest event's rule change; no event sets it yet, so while absent gardens rest their usual time.</summary>
-public class ShortenHarvestModifier : ECSComponentBase
+/// <summary>The shorter-harvest booster: a garden's rest shortened by the summed shares of the running events.</summary>
+public class ShortenHarvestModifier : BaseEventGameModifier
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     public override int Guid => ComponentGuid;
 
-    /// <summary>Share of the rest the event takes off, 0 to 1.</summary>
-    public float Factor { get; set; }
+    public float delayFactor { get; private set; }
 
-    /// <summary>Shortens the rest by the factor, never below one second.</summary>
-    public virtual void UpdateDelay(ref int delay) => delay = Math.Max(1, (int)Math.Round((1f - Factor) * delay, MidpointRounding.ToEven));
+    public void StartChangeFactor(float factor) => delayFactor += factor;
+
+    public void EndChangeFactor(float factor) => delayFactor -= factor;
+
+    public override bool Check() => delayFactor > 0.0001f;
+
+    /// <summary>Shortens the rest, rounded halves to even, then down to a multiple of 5 seconds.</summary>
+    public virtual void UpdateDelay(ref int delay)
+    {
+        if (Check())
+        {
+            delay = DelayShortening.ShortenDown(delayFactor, delay);
+        }
+    }
 }
