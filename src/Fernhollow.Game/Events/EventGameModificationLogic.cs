@@ -94,6 +94,10 @@ public class EventGameModificationLogic : ECSEntity
         }
     }
 
+    /// <summary>The held modifier of the class (the getters' generic form), or none.</summary>
+    public T? GetModifier<T>()
+        where T : BaseEventGameModifier => GetComponent<T>(GuidOf<T>.Value);
+
     /// <summary>Takes off the modifier held under the identifier when it no longer changes anything.</summary>
     public void RemoveModifier(int modifierComponentGuid) => CheckAndUnRegister(GetComponent<BaseEventGameModifier>(modifierComponentGuid));
 

@@ -2,20 +2,14 @@ using Fernhollow.Framework.Ecs;
 
 namespace Fernhollow.Events;
 
-/// <summary>The shorter-construction booster: construction times shortened by the summed shares of the running events.</summary>
-public class FakeBuildingModifier : BaseEventGameModifier
+/// <summary>The shorter-construction booster: construction times shortened, then down to a multiple of 5 seconds.</summary>
+public class FakeBuildingModifier : FactorEventGameModifier
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     public override int Guid => ComponentGuid;
 
-    public float delayFactor { get; private set; }
-
-    public void StartChangeFactor(float factor) => delayFactor += factor;
-
-    public void EndChangeFactor(float factor) => delayFactor -= factor;
-
-    public override bool Check() => delayFactor > 0.0001f;
+    public float delayFactor => factor;
 
     /// <summary>The duration as the modifier, when there is one, shortens it.</summary>
     public static int Shorten(FakeBuildingModifier? modifier, int delay)
@@ -24,12 +18,5 @@ public class FakeBuildingModifier : BaseEventGameModifier
         return delay;
     }
 
-    /// <summary>Shortens the duration, rounded halves to even, then down to a multiple of 5 seconds.</summary>
-    public virtual void UpdateDelay(ref int delay)
-    {
-        if (Check())
-        {
-            delay = DelayShortening.ShortenDown(delayFactor, delay);
-        }
-    }
+    protected override int RoundToFive(int delay) => delay / 5 * 5;
 }

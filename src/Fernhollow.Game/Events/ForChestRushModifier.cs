@@ -1,5 +1,4 @@
 using Fernhollow.Board;
-using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces;
@@ -9,41 +8,25 @@ using System.Numerics;
 namespace Fernhollow.Events;
 
 /// <summary>The chest rush: the chests of its table carry a mark, and opening or merging one pays a reward firefly.</summary>
-public class ForChestRushModifier : BaseEventGameModifier
+public class ForChestRushModifier : MarkedRushModifier
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
-    private EventGameWarningViewsLogic<WarningEventGameView>? warningLogic = new() { WarningType = Pieces.Behaviours.ViewType.WarningEvent };
-
     public override int Guid => ComponentGuid;
-
-    public EventGameWarningViewsLogic<WarningEventGameView>? WarningLogic => warningLogic;
 
     public override void OnRegisterEntity(ECSEntity entity)
     {
         base.OnRegisterEntity(entity);
-        if (!RunningTable(EventGameType.ChestRush, EventGameType.ChestRush4, out _, out var table) || warningLogic == null)
+        if (!RunningTable(EventGameType.ChestRush, EventGameType.ChestRush4, out _, out var table))
         {
             return;
         }
 
         var field = CurrentField;
         var ids = table!.Keys.Where(id => IsOnCurrentField(id, field)).ToList();
-        entity.RegisterComponent(warningLogic);
-        warningLogic.Verification = static piece =>
-            piece.GetComponent<ChestPieceComponent>(ChestPieceComponent.ComponentGuid) is not { } chest || chest.Rewards == null || !chest.Rewards.IsComplete;
-        warningLogic.SetData(ids, true, true);
-    }
-
-    public override void OnUnRegisterEntity(ECSEntity entity)
-    {
-        if (warningLogic != null)
-        {
-            entity.UnRegisterComponent(warningLogic);
-            warningLogic = null;
-        }
-
-        base.OnUnRegisterEntity(entity);
+        // A chest whose rewards are complete pays nothing more: it keeps no mark.
+        ShowMarks(entity, ids, static piece =>
+            piece.GetComponent<ChestPieceComponent>(ChestPieceComponent.ComponentGuid) is not { } chest || chest.Rewards == null || !chest.Rewards.IsComplete);
     }
 
     /// <summary>The entry of the chest type in the running chest rush's table.</summary>
@@ -63,7 +46,7 @@ public class ForChestRushModifier : BaseEventGameModifier
         }
 
         RewardFirefly(new CurrencyPair(reward!.Currency, reward.Amount), chest.CachedPosition, Vector3.Zero, 0f, OwnerType);
-        warningLogic?.UpdateView(chest, false);
+        WarningLogic?.UpdateView(chest, false);
     }
 
     /// <summary>A merge into a chest of the table pays the amount the merge builder counted.</summary>

@@ -1,6 +1,5 @@
 using Fernhollow.Board.Actions.Merging;
 using Fernhollow.Board.Actions.Queue;
-using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Types;
@@ -9,15 +8,11 @@ using System.Numerics;
 namespace Fernhollow.Events;
 
 /// <summary>The gnome rush: buildings under construction carry a mark, and a finished one leaves a reward firefly.</summary>
-public class ForGnomeRushModifier : BaseEventGameModifier
+public class ForGnomeRushModifier : MarkedRushModifier
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
-    private EventGameWarningViewsLogic<WarningEventGameView>? warningLogic = new() { WarningType = Pieces.Behaviours.ViewType.WarningEvent };
-
     public override int Guid => ComponentGuid;
-
-    public EventGameWarningViewsLogic<WarningEventGameView>? WarningLogic => warningLogic;
 
     /// <summary>The table of the running event of the type.</summary>
     public bool GetDef(EventGameType key, out Dictionary<int, CurrencyPair>? defs)
@@ -29,7 +24,7 @@ public class ForGnomeRushModifier : BaseEventGameModifier
     public override void OnRegisterEntity(ECSEntity entity)
     {
         base.OnRegisterEntity(entity);
-        if (!Table(out var table) || warningLogic == null)
+        if (!Table(out var table))
         {
             return;
         }
@@ -37,19 +32,7 @@ public class ForGnomeRushModifier : BaseEventGameModifier
         var field = CurrentField;
         // The reward names the finished piece; the mark goes on the piece under construction one id below it.
         var ids = table!.Keys.Where(id => IsOnCurrentField(id, field)).Select(static id => id - 1).ToList();
-        entity.RegisterComponent(warningLogic);
-        warningLogic.SetData(ids, true, true);
-    }
-
-    public override void OnUnRegisterEntity(ECSEntity entity)
-    {
-        if (warningLogic != null)
-        {
-            entity.UnRegisterComponent(warningLogic);
-            warningLogic = null;
-        }
-
-        base.OnUnRegisterEntity(entity);
+        ShowMarks(entity, ids, null);
     }
 
     /// <summary>A construction turns into its piece: a firefly with the piece's entry over it (a cell higher for a multi-cell kind).</summary>

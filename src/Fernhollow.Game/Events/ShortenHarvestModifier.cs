@@ -2,27 +2,14 @@ using Fernhollow.Framework.Ecs;
 
 namespace Fernhollow.Events;
 
-/// <summary>The shorter-harvest booster: a garden's rest shortened by the summed shares of the running events.</summary>
-public class ShortenHarvestModifier : BaseEventGameModifier
+/// <summary>The shorter-harvest booster: a garden's rest shortened, then down to a multiple of 5 seconds.</summary>
+public class ShortenHarvestModifier : FactorEventGameModifier
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     public override int Guid => ComponentGuid;
 
-    public float delayFactor { get; private set; }
+    public float delayFactor => factor;
 
-    public void StartChangeFactor(float factor) => delayFactor += factor;
-
-    public void EndChangeFactor(float factor) => delayFactor -= factor;
-
-    public override bool Check() => delayFactor > 0.0001f;
-
-    /// <summary>Shortens the rest, rounded halves to even, then down to a multiple of 5 seconds.</summary>
-    public virtual void UpdateDelay(ref int delay)
-    {
-        if (Check())
-        {
-            delay = DelayShortening.ShortenDown(delayFactor, delay);
-        }
-    }
+    protected override int RoundToFive(int delay) => delay / 5 * 5;
 }
