@@ -285,6 +285,23 @@ public sealed class EventRulesBoardTests : IDisposable
         Assert.Null(board.Rules.GetComponent<EventGameWarningViewsLogic<WarningEventGameView>>(EventGameWarningViewsLogic<WarningEventGameView>.ComponentGuid));
     }
 
+    [Fact]
+    public void TheMarketBonusAddsEnergyByThePriceOfEachItemWhileItRuns()
+    {
+        var item = new Fernhollow.Shop.Market.MarketItem { Current = new Fernhollow.Shop.Market.MarketDef { Price = new CurrencyPair("Coins", 150) } };
+        var free = new Fernhollow.Shop.Market.MarketItem();
+        Assert.Null(Fernhollow.Shop.Market.MarketLogicComponent.EventBonus(item));
+
+        var bonus = board.Run(16, EventGameType.MarketEnergyBonus);
+        Assert.Equal(("Energy", 10), (Fernhollow.Shop.Market.MarketLogicComponent.EventBonus(item)!.Currency, Fernhollow.Shop.Market.MarketLogicComponent.EventBonus(item)!.Amount));
+        Assert.Equal("WarningEventEnergyBonusTier2", Fernhollow.Shop.Market.MarketLogicComponent.EventIcon(item));
+        Assert.Equal(2, Fernhollow.Shop.Market.MarketLogicComponent.EventBonus(free)!.Amount);
+
+        bonus.SetState(EventGameState.Finished);
+        Assert.Null(Fernhollow.Shop.Market.MarketLogicComponent.EventBonus(item));
+        Assert.Null(Fernhollow.Shop.Market.MarketLogicComponent.EventIcon(item));
+    }
+
     private static bool Marked(Fernhollow.Pieces.Piece piece) =>
         piece.ViewDefinition?.GetView<WarningEventGameView>(ViewType.WarningEvent) is { IsShow: true };
 }
