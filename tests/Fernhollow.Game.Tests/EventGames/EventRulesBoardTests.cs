@@ -302,6 +302,33 @@ public sealed class EventRulesBoardTests : IDisposable
         Assert.Null(Fernhollow.Shop.Market.MarketLogicComponent.EventIcon(item));
     }
 
+    [Fact]
+    public void AChestRushMarksItsChestsButNotOneWhoseRewardsAreCompleteAndAnOpenedChestPaysAFireflyAndLosesItsMark()
+    {
+        var chestType = PieceType.Parse("CH1_A");
+        board.EventData.RewardDefs[EventGameType.ChestRush] = new Dictionary<int, CurrencyPair> { [chestType] = new("Token", 2) };
+        var waiting = board.Place(chestType, 1, 1);
+        var complete = board.Place(chestType, 2, 1);
+        var store = complete.GetComponent<Fernhollow.Pieces.Chests.ChestPieceComponent>(Fernhollow.Pieces.Chests.ChestPieceComponent.ComponentGuid)!.Rewards!;
+        store.IsComplete = true;
+
+        board.Run(17, EventGameType.ChestRush);
+        Assert.True(Marked(waiting));
+        Assert.False(Marked(complete));
+        Assert.True(ForChestRushModifier.IsChestParticipationInActiveGame(chestType, out var entry));
+        Assert.Equal(2, entry!.Amount);
+
+        Rules.ChestRushModifier!.GetRewardForOpen(waiting);
+        Assert.False(Marked(waiting));
+        var paid = Assert.Single(board.Logic.FireflyLogic!.Statics);
+        Assert.Equal(("Token", 2), (paid.Item.Reward!.Currency, paid.Item.Reward.Amount));
+
+        // A merge into a chest of the table pays the amount its builder counted.
+        Rules.ChestRushModifier.GetRewardForMerge(chestType, 6, new BoardPosition(3, 3, 1));
+        Assert.Equal(6, board.Logic.FireflyLogic.Statics[1].Item.Reward!.Amount);
+        Assert.False(ForChestRushModifier.IsChestParticipationInActiveGame(PieceType.A2, out _));
+    }
+
     private static bool Marked(Fernhollow.Pieces.Piece piece) =>
         piece.ViewDefinition?.GetView<WarningEventGameView>(ViewType.WarningEvent) is { IsShow: true };
 }
