@@ -17,6 +17,7 @@ namespace Fernhollow.Events.Ui;
 public static class EventWindowTemplates
 {
     public const string ElementTemplate = "UIEventElement";
+    public const string GoldenTicketIcon = "GoldenTicketIcon";
     public const float ElementWidth = 150f;
     public const float ElementHeight = 300f;
     public const float BarHeight = 18f;
@@ -27,6 +28,18 @@ public static class EventWindowTemplates
     {
         Templates.Register(UIWindowType.EventSecondWindow, BuildWindow);
         Templates.Register(ElementTemplate, BuildElement);
+        Templates.Register(GoldenTicketIcon, BuildTicketIcon);
+    }
+
+    // The ticket's picture for the run-time assembled purchase window: the drawn star on a soft glow.
+    private static SceneObject BuildTicketIcon(Transform? parent)
+    {
+        var rect = new RectTransform();
+        var root = new SceneObject(GoldenTicketIcon, rect, parent?.SceneObject);
+        rect.SizeDelta = new Vector2(220f, 220f);
+        Picture(Stretch(rect, "Glow"), "window_shine", color: Color.FromBytes(255, 232, 150, 170));
+        Picture(Inset(rect, "Ticket", 40f), GoldenTicketIcon);
+        return root;
     }
 
     private static SceneObject BuildWindow(Transform? parent)
