@@ -66,7 +66,7 @@ public static class EventWindowTemplates
 
         BuildTicketBar(body, view);
 
-        var shine = Rect(body, "#Shine", new Vector2(300f, 200f), new Vector2(0f, -282f));
+        var shine = Rect(body, "#Shine", new Vector2(240f, 120f), new Vector2(0f, -282f));
         Picture(shine, "window_shine", color: Color.FromBytes(255, 240, 170, 150));
         view.Shine = shine.SceneObject;
         view.BtnShow = Button<UIButtonViewController>(body, "#BtnShow", "buttonGreen", "Show", new Vector2(300f, 84f), new Vector2(0f, -280f), out _, out var showLabel, "#BtnShowBack", "#BtnShowLabel");

@@ -15,6 +15,9 @@ public static class TokensPanelTemplates
 {
     public static readonly Vector2 CardSize = new(150f, 170f);
 
+    /// <summary>Right of the daily button, whose edge the container's centre would otherwise cover.</summary>
+    public static readonly Vector2 HudOffset = new(62f, 24f);
+
     /// <summary>The currency's two containers in the resource panel's event containers, the card in the lower one.</summary>
     public static UITokensPanelViewController BuildInHud(RectTransform up, RectTransform down, string currency, EventGroup group, string buttonName, Vector2 position)
     {
@@ -75,7 +78,7 @@ public static class TokensPanelTemplates
         var timer = Rect(panel, "#Timer", new Vector2(140f, 26f), new Vector2(0f, 12f), new Vector2(0.5f, 0f));
         Picture(Rect(timer, "Clock", new Vector2(22f, 22f), new Vector2(12f, 0f), new Vector2(0f, 0.5f)), "icon_Timer");
         var timerLabel = Rect(timer, "#TimerLabel", new Vector2(110f, 26f), new Vector2(14f, 0f));
-        counter.TimerLabel = Label(timerLabel, string.Empty, SmallStyle, HorizontalAlignment.Center, autoSize: true);
+        counter.TimerLabel = Label(timerLabel, string.Empty, ButtonStyle, HorizontalAlignment.Center, autoSize: true);
         counter.Timer = timer.SceneObject;
 
         var mark = Rect(panel, "#ExclamationMark", new Vector2(34f, 34f), new Vector2(-12f, -12f), Vector2.One);

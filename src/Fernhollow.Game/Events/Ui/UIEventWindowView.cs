@@ -649,6 +649,12 @@ public class UIEventWindowView : UIGenericPopupWindowView
         {
             GoldenTicketWaitingLabel.StyleId = bought ? 14 : 15;
             GoldenTicketWaitingLabel.ApplyStyle();
+            if (GoldenTicketWaitingLabel.TextLabel is { } label)
+            {
+                // Dark ink on the gold of a bought ticket, light on the violet bar.
+                label.Color = bought ? Color.FromBytes(110, 64, 10) : Color.FromBytes(255, 246, 226);
+            }
+
             GoldenTicketWaitingLabel.SetText(bought ? model.GoldenTicketActiveText : model.GoldenTicketText, false, false);
         }
 
