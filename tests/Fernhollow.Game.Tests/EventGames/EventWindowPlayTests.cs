@@ -132,4 +132,36 @@ public sealed class EventWindowPlayTests : IDisposable
         Assert.Equal(50, Amount(refused, "Crystals"));
         Assert.Contains("HardShopWindow", Shown(refused));
     }
+
+    // Step 1 reached and left unclaimed with 5 tokens toward step 2, then the rush's end passes: its window opens
+    // as the end screen, whose finish offers step 2 and, once the offer is declined, hands out step 1's reward.
+    private static string PastTheEnd =>
+        Start + Key(Started) + Grant(Started + 20, "Token", 15) + Key(Started + 120) + Key(Started + 240)
+        + Line(Started + 280, "\"type\": \"advance\", \"seconds\": 260000")
+        + Click(Started + 420, "EventSecondWindow/#BtnShow") + Key(Started + 480);
+
+    [Fact]
+    public void PastItsEndTheFinishOffersTheStepInProgressWhichTheBackKeyLeavesOpen()
+    {
+        var offered = Run(Started + 540, PastTheEnd);
+
+        Assert.Equal("Complete", (string)Rush(offered)["state"]!);
+        Assert.Contains("EventAlmostWindow", Shown(offered));
+        Assert.Contains("EventSecondWindow", Shown(offered));
+        Assert.Equal(0, (int)offered.Json["errors"]!);
+    }
+
+    [Fact]
+    public void DecliningTheOfferTheFinishHandsOutEveryUnclaimedRewardAndHidesThePanel()
+    {
+        var script = PastTheEnd + Click(Started + 520, "EventAlmostWindow/#BtnClose") + Click(Started + 600, "EventSecondWindow/#BtnShow");
+        var ended = Run(Started + 700, script);
+
+        Assert.Equal("Finished", (string)Rush(ended)["state"]!);
+        Assert.Equal(0, Amount(ended, "Token"));
+        Assert.Equal(0, Amount(ended, "TokenStep"));
+        Assert.Contains("AirShipRewardWindow", Shown(ended));
+        Assert.Contains(ended.Json["airships"]!, ship => (int?)ship["payload"]?["A2"] == 1);
+        Assert.Null(Element(ended, "ResourcePanelWindow", "#TokenPanelButton"));
+    }
 }

@@ -29,6 +29,23 @@ public static class EventWindowTemplates
         Templates.Register(UIWindowType.EventSecondWindow, BuildWindow);
         Templates.Register(ElementTemplate, BuildElement);
         Templates.Register(GoldenTicketIcon, BuildTicketIcon);
+        Templates.Register(UIWindowType.EventAlmostWindow, BuildAlmostWindow);
+    }
+
+    // The offer of the step in progress: its rewards in a row, the mark and the buy button.
+    private static SceneObject BuildAlmostWindow(Transform? parent)
+    {
+        var canvas = Window<UIEventAlmostWindowController, UIEventAlmostWindowView>(parent, UIWindowType.EventAlmostWindow, out var root, out var view);
+        var body = Popup(canvas, new Vector2(760f, 560f), closeButton: true);
+        Label(Rect(body, "#Message", new Vector2(660f, 80f), new Vector2(0f, 170f)), string.Empty, BodyStyle, autoSize: true);
+        view.Rewards = Rect(body, "#Rewards", new Vector2(660f, 150f), new Vector2(0f, 30f));
+        view.Message2 = Label(Rect(body, "#Message2", new Vector2(660f, 60f), new Vector2(0f, -90f)), string.Empty, SmallStyle, autoSize: true);
+        var mark = Rect(body, "#Mark", new Vector2(180f, 44f), new Vector2(220f, 110f));
+        Picture(Stretch(mark, "Back"), "event_ticket_bar_active", sliced: true);
+        view.MarkLabel = Label(Inset(mark, "#MarkLabel", 4f), string.Empty, SmallStyle, autoSize: true);
+        view.BtnBuy = Button<UIButtonViewController>(body, "#BtnBuy", "buttonGreen", "Buy", new Vector2(300f, 88f), new Vector2(0f, -190f), out _, out var buyLabel, "#BtnBuyBack", "#BtnBuyLabel");
+        view.BtnBuyLabel = buyLabel;
+        return Finish(root);
     }
 
     // The ticket's picture for the run-time assembled purchase window: the drawn star on a soft glow.

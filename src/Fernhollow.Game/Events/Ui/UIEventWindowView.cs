@@ -349,8 +349,9 @@ public class UIEventWindowView : UIGenericPopupWindowView
             return;
         }
 
+        var reached = eventGame.Step;
         SetAmount(eventGame.StepName, 0);
-        LightEverythingUnclaimed();
+        LightReachedUnclaimed(reached);
         ProvideRewardAndCloseWindow();
         if (pendingRewards.Count == 0)
         {
@@ -628,12 +629,15 @@ public class UIEventWindowView : UIGenericPopupWindowView
         }
     }
 
-    /// <summary>At the end every reached reward still unclaimed is lit, so the claim hands all of it out.</summary>
-    private void LightEverythingUnclaimed()
+    /// <summary>At the end every reward of a reached step still unclaimed is lit, so the claim hands all of it out; steps ahead stay dark.</summary>
+    private void LightReachedUnclaimed(int reached)
     {
         foreach (var element in Elements())
         {
-            element.ShowComplete(true, false, false);
+            if (element.Index < reached)
+            {
+                element.ShowComplete(true, false, false);
+            }
         }
     }
 
