@@ -30,6 +30,7 @@ public static class EventWindowTemplates
         Templates.Register(ElementTemplate, BuildElement);
         Templates.Register(GoldenTicketIcon, BuildTicketIcon);
         Templates.Register(UIWindowType.EventAlmostWindow, BuildAlmostWindow);
+        EventPopupTemplates.Register();
     }
 
     // The offer of the step in progress: its rewards in a row, the mark and the buy button.
