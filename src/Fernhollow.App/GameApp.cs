@@ -168,7 +168,7 @@ public static class GameApp
             };
         }
 
-        var frames = RunFrames(host, options, options.SceneName == null ? IsStarting : null);
+        var frames = RunFrames(host, options, options.SceneName == null ? IsWaitingOnBackend : null);
         return Finish(frames, FinishScreenshot(host, options, error));
 
         int Finish(int frames, bool screenshotOk)
@@ -203,6 +203,11 @@ public static class GameApp
     private static bool IsStarting() =>
         !MainSceneInitilizer.IsGameShown || Fernhollow.Ui.UIService.Get.IsWindowShowed(Fernhollow.Ui.UIWindowType.LauncherWindow);
 
+    // The wait window on top stands while a sign-in, a sign-out or a switch waits on the backend's answer in wall time;
+    // under a page (the kit's sign-in) it waits on the player.
+    private static bool IsWaitingOnBackend() =>
+        IsStarting() || (Fernhollow.Ui.UIService.Get.GetShowedWindowByName(Fernhollow.Ui.UIWindowType.WaitWindow) is { } wait && Fernhollow.Ui.UIService.Get.GetTopWindow() == wait);
+
     private static int RunFrames(EngineHost host, CommandLineOptions options, Func<bool>? starting)
     {
         if (options.Frames is not { } limit)
@@ -218,8 +223,9 @@ public static class GameApp
             host.RunFrame();
             frames++;
 
-            // Headless frames run fast while a start waits on the backend's answers in wall time: past an ordinary
-            // start's length such frames do not use up the run, for a while, so a loaded machine plays the same run.
+            // Headless frames run fast while a start or the wait window waits on the backend's answers in wall time:
+            // past an ordinary start's length such frames do not use up the run, for a while, so a loaded machine
+            // plays the same run.
             var waiting = options.Headless && options.Backend != null && frames > SlowStartFrames && clock.Elapsed < SlowStartAllowance && starting?.Invoke() == true;
             if (!waiting)
             {

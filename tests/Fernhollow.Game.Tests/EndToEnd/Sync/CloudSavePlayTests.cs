@@ -117,13 +117,14 @@ public sealed class CloudSavePlayTests : IDisposable
     {
         var a = Run(first, Grant("Coins", 500, PlayedGame.Playable) + SignIn("#BtnCreate"));
         var slot = (string)a.Json["sync"]!["activeSlot"]!;
+        Assert.True(slot != "user.profile", Why(a));
         var copy = (string)Admin("/admin/progress").Single()["installId"]!;
 
         var dump = Run(first, PlayedGame.Click("#OptionsButton", Settings) + PlayedGame.Click("SettingsWindow/#BtnLogin", Login) + PlayedGame.Click("MessageWindow/#BtnAccept", Login + 60));
 
         Assert.False((bool)dump.Json["social"]!["signedIn"]!, Why(dump));
         Assert.Equal("user.profile", (string)dump.Json["sync"]!["activeSlot"]!);
-        Assert.True(Amount(dump, "Coins") < Amount(a, "Coins"));
+        Assert.True(Amount(dump, "Coins") < Amount(a, "Coins"), Why(dump) + "\n" + Amount(a, "Coins") + "\n" + dump.Json["profile"] + "\n" + dump.Json["online"]);
         Assert.True(File.Exists(Path.Combine(first.DataDir, "Storage", "user.profile." + slot + ".bin")));
         Assert.Equal(copy, (string)Admin("/admin/progress").Single()["installId"]!);
         Assert.Equal(0, (int)dump.Json["errors"]!);

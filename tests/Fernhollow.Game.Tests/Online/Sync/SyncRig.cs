@@ -89,7 +89,8 @@ internal sealed class SyncRig : IDisposable
         Login.OnSocialLogInEvent();
     }
 
-    public bool Until(Func<bool> condition) => Host.FramesUntil(condition);
+    // Answers come in wall time from a real server that a loaded machine may keep busy; the wait ends as soon as it holds.
+    public bool Until(Func<bool> condition) => Host.FramesUntil(condition, 30);
 
     /// <summary>The error lines logged so far, for a failure's message.</summary>
     public string Errors => string.Join("\n", Ui.Log.Errors);
