@@ -72,5 +72,14 @@ public class SocialManager
         }
     }
 
-    public virtual void SetLoginController(LoginController loginController) => LoginController = loginController;
+    /// <summary>A replaced controller drops its sync subscription and listeners, so only the new one answers the checks.</summary>
+    public virtual void SetLoginController(LoginController loginController)
+    {
+        if (LoginController != null && !ReferenceEquals(LoginController, loginController))
+        {
+            LoginController.Cleanup();
+        }
+
+        LoginController = loginController;
+    }
 }

@@ -90,6 +90,11 @@ public sealed class SocialServiceInitComponent : AsyncInitComponentBase
     {
         TagCrashReports();
         var manager = Assemble();
+        if (platformReady)
+        {
+            manager.LoginController?.RaiseTesselInitialized();
+        }
+
         InitSession(manager, platformReady, () => RepairInterruptedSignIn(manager, () =>
         {
             SocialUtils.FixBrokenLoginStateIfNeeded();

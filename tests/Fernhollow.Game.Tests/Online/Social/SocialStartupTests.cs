@@ -45,10 +45,15 @@ public sealed class SocialStartupTests : IDisposable
     public void AKitReadyAtTheFirstCheckGetsTheModuleAtTheNextFrameWithoutTheWait()
     {
         Install();
+        var login = new LoginController();
+        var readyHeard = 0;
+        login.OnTesselInitialized += () => readyHeard++;
+        step.LoginControllerFactory = () => login;
 
         step.Execute();
         Assert.Null(SocialService.Current);
         host.Frames(1);
+        Assert.Equal(1, readyHeard);
 
         Assert.NotNull(SocialService.Session);
         Assert.Equal(new[] { "SessionController", "FriendsController", "SpamController", "BackendController" }, SocialService.Current!.Controllers.Select(static c => c.GetType().Name));
@@ -68,6 +73,10 @@ public sealed class SocialStartupTests : IDisposable
     {
         Install(ready: false);
         using var log = new LogCapture();
+        var login = new LoginController();
+        var heard = false;
+        login.OnTesselInitialized += () => heard = true;
+        step.LoginControllerFactory = () => login;
 
         step.Execute();
         host.Seconds(9.5);
@@ -77,6 +86,7 @@ public sealed class SocialStartupTests : IDisposable
 
         Assert.True(step.IsCompleted());
         Assert.Single(log.Errors);
+        Assert.False(heard);
         Assert.False(SocialService.Session!.IsInitilized);
         Assert.False(Tweens.IsTweening(step, false));
     }

@@ -253,4 +253,36 @@ public sealed class LoginSyncTests : IDisposable
         Assert.Empty(rig.Reloads);
         Assert.Equal(Status.NoData, rig.Sync.GetSyncStatus());
     }
+    [Fact]
+    public void TheAutomaticChoiceIgnoresTheBackKeyAndOnAResumeClosesOnlyAfterTenSecondsOnScreenChoosingNothing()
+    {
+        AdoptGuest();
+        rig.OtherDeviceUploads(crystals: 999);
+        rig.Sync.OnLogin();
+        Assert.True(rig.Until(() => rig.Sync.GetSyncStatus() == Status.DataAvailable));
+        rig.Login.ProcessSyncStatus(Status.DataAvailable, false);
+        var window = rig.SaveWindow()!;
+        rig.Host.Frames(30);
+
+        // A sign-in must end in a choice: the back key leaves it standing.
+        Fernhollow.Ui.UIService.Get.OnBackButtonPress();
+        rig.Host.Frames(30);
+        Assert.Same(window, rig.SaveWindow());
+
+        // Nine seconds on screen, then a trip to the background and back: it stays.
+        window.Tick(UISaveWindowView.AUTOCLOSE_DELAY - 1f - window.VisibleSeconds);
+        window.OnPaused(true);
+        window.OnPaused(false);
+        rig.Host.Frames(30);
+        Assert.Same(window, rig.SaveWindow());
+
+        // Past ten seconds the resume closes it with no choice made: no reload, no upload over the other device's copy.
+        window.Tick(1f);
+        window.OnPaused(false);
+        Assert.True(rig.Until(() => rig.SaveWindow() == null));
+        Assert.False(UISaveWindowModel.Cached().ShouldAutoCloseOnAppUnpause);
+        rig.Host.Seconds(1);
+        Assert.Empty(rig.Reloads);
+        Assert.Equal("otherdevice", rig.InstallIdOnBackend());
+    }
 }
