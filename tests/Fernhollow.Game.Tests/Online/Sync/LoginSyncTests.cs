@@ -232,15 +232,20 @@ public sealed class LoginSyncTests : IDisposable
         Assert.Equal(["main"], rig.Reloads);
     }
 
-    [Fact]
-    public void TheAutomaticChoiceKeepingTheDeviceCopyUploadsItWithForce()
+    /// <summary>A signed-in player's check finds another device's copy: the automatic Local/Cloud choice.</summary>
+    private void OfferTheAutomaticChoice()
     {
         AdoptGuest();
         rig.OtherDeviceUploads(crystals: 999);
         rig.Sync.OnLogin();
         Assert.True(rig.Until(() => rig.Sync.GetSyncStatus() == Status.DataAvailable));
-
         rig.Login.ProcessSyncStatus(Status.DataAvailable, false);
+    }
+
+    [Fact]
+    public void TheAutomaticChoiceKeepingTheDeviceCopyUploadsItWithForce()
+    {
+        OfferTheAutomaticChoice();
         var cards = UISaveWindowModel.Cached().Profiles;
         Assert.NotNull(rig.SaveWindow());
         Assert.Equal([SaveWindowSlotType.Local, SaveWindowSlotType.Cloud], cards.Select(c => c.SlotType));
@@ -256,11 +261,7 @@ public sealed class LoginSyncTests : IDisposable
     [Fact]
     public void TheAutomaticChoiceIgnoresTheBackKeyAndOnAResumeClosesOnlyAfterTenSecondsOnScreenChoosingNothing()
     {
-        AdoptGuest();
-        rig.OtherDeviceUploads(crystals: 999);
-        rig.Sync.OnLogin();
-        Assert.True(rig.Until(() => rig.Sync.GetSyncStatus() == Status.DataAvailable));
-        rig.Login.ProcessSyncStatus(Status.DataAvailable, false);
+        OfferTheAutomaticChoice();
         var window = rig.SaveWindow()!;
         rig.Host.Frames(30);
 
