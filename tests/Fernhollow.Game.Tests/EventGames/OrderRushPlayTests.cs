@@ -1,0 +1,162 @@
+using System.Globalization;
+using Fernhollow.App.Dump;
+using Fernhollow.Board;
+using Fernhollow.Data;
+using Fernhollow.Economy.Currencies;
+using Fernhollow.Economy.Orders;
+using Fernhollow.Events;
+using Fernhollow.Events.Schedule;
+using Fernhollow.Game.Tests.EndToEnd;
+using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Pieces.Types;
+using Fernhollow.Storage.Profiles;
+using Newtonsoft.Json.Linq;
+
+namespace Fernhollow.Game.Tests.EventGames;
+
+/// <summary>
+/// The order rush in the real game, on the main island: once a customer asks for a dish the scheduled rush starts,
+/// favours one customer, whose claimed dish pays a reward firefly and picks the next; a restart keeps the favoured one.
+/// </summary>
+[Collection(ServicesCollection.Name)]
+public sealed class OrderRushPlayTests : IDisposable
+{
+    private const int RushId = 5151;
+
+    private static readonly BoardPosition[] Customers = [new(6, 7, 1), new(9, 5, 1)];
+    private static readonly int[] CustomerTypes = [PieceType.NPC_A, PieceType.NPC_B];
+
+    private readonly ServicesFixture services;
+    private readonly string folder = Directory.CreateTempSubdirectory("fh-order-rush-").FullName;
+    private double advanced;
+
+    public OrderRushPlayTests(ServicesFixture services)
+    {
+        this.services = services;
+        var now = DateTime.UtcNow;
+        var schedule = Path.Combine(folder, "schedule.json");
+        File.WriteAllText(schedule, new JArray(new JObject
+        {
+            ["id"] = RushId,
+            ["type"] = "OrderRush",
+            ["start"] = now.AddHours(-13).ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture),
+            ["end"] = now.AddHours(59).ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture),
+            ["intro_duration"] = 12,
+        }).ToString());
+        LocalEventSchedule.OverrideFile = schedule;
+    }
+
+    public void Dispose()
+    {
+        LocalEventSchedule.OverrideFile = null;
+        services.StartClean();
+        Directory.Delete(folder, true);
+    }
+
+    [Fact]
+    public void APendingOrderStartsTheRushWhoseFavouredCustomerPaysAFireflyForItsDishAndARestartKeepsTheFavouredOne()
+    {
+        // The customers ask on the first order level, where no event runs; each level is read at the next start.
+        using (var game = Start())
+        {
+            PrepareOrders(game);
+        }
+
+        using (var game = Start())
+        {
+            Advance(game, 61);
+            game.Frames(10);
+            Assert.All(Customers, c => Assert.NotNull(Customer(game, c).Order));
+            ProfileService.Current!.GetStorageItem(Currency.Level.Name).Amount = 8;
+            Assert.Null(EventRulesDump.Take()!.FavouredCustomer);
+        }
+
+        string favoured;
+        using (var game = Start())
+        {
+            game.Frames(30);
+            Assert.Equal(EventGameState.InProgress, Rush().State);
+            var rules = EventRulesDump.Take()!;
+            Assert.Contains(nameof(OrderRushModifier), rules.Modifiers);
+            favoured = Assert.IsType<string>(rules.FavouredCustomer);
+            Assert.Equal(new[] { favoured }, rules.EventBubbles);
+        }
+
+        using var log = new LogCapture();
+        using (var game = Start())
+        {
+            Assert.Equal(favoured, EventRulesDump.Take()!.FavouredCustomer);
+            var cell = Customers[Array.IndexOf(CustomerTypes, PieceType.Parse(favoured))];
+            var customer = Customer(game, cell);
+            Assert.True(Bubble(game, cell).IsHighlighted);
+
+            // The dish paid, cooked and claimed: the favoured customer's claim leaves a firefly with the table's Token.
+            var dish = customer.Order!.Def.Uid;
+            foreach (var price in customer.Order.Def.Prices)
+            {
+                CurrencyHelper.Purchase(new CurrencyPair(price.Currency, price.Amount));
+            }
+
+            game.Frames(5);
+            customer.Buy();
+            game.Frames(5);
+            Assert.Equal(OrderState.InProgress, customer.Order.State);
+            Advance(game, 1000);
+            game.Frames(5);
+            Assert.Equal(OrderState.Complete, customer.Order.State);
+            game.At(cell.X, cell.Y)!.TouchReaction!.Touch(cell);
+            game.Frames(150);
+
+            var firefly = Assert.Single(FireflyDump.Take(), f => f.Static);
+            Assert.Equal(("FireflyEvent", $"Token:{Reward(dish)}"), (firefly.Kind, firefly.Reward));
+
+            // The next favoured customer is the one whose order still waits.
+            var next = PieceType.Parse(CustomerTypes[1 - Array.IndexOf(Customers, cell)]);
+            Assert.Equal(next, EventRulesDump.Take()!.FavouredCustomer);
+            Assert.Equal(new[] { next }, EventRulesDump.Take()!.EventBubbles);
+        }
+
+        Assert.Empty(log.Errors);
+    }
+
+    private static int Reward(string dish) => dish switch
+    {
+        "RC_A" => 3,
+        "RC_B" => 4,
+        "RC_C" => 5,
+        "RC_D" => 6,
+        "RC_E" => 8,
+        "RC_I" => 4,
+        _ => -1,
+    };
+
+    private static EventGame Rush() =>
+        BoardService.Current!.FirstBoard!.BoardLogic!.EventGamesLogic!.GetActiveEventGameByType((int)EventGameType.OrderRush, true)!;
+
+    /// <summary>The first order level, the soup's garden known, and both customers where the island has them.</summary>
+    private static void PrepareOrders(LiveGame game)
+    {
+        ProfileService.Current!.GetStorageItem(Currency.Level.Name).Amount = 2;
+        GameDataService.Current!.CodexManager!.UnlockPiece(PieceType.PR_C4, false);
+        for (var i = 0; i < Customers.Length; i++)
+        {
+            Assert.True(game.Board.BoardLogic!.AddPieceToBoard(Customers[i].X, Customers[i].Y, game.Board.CreatePieceFromType(CustomerTypes[i])!));
+        }
+
+        game.Frames(2);
+    }
+
+    private LiveGame Start() => new(services, Path.Combine(folder, "data"), advanced);
+
+    private void Advance(LiveGame game, double seconds)
+    {
+        advanced += seconds;
+        game.Advance(seconds);
+    }
+
+    private static CustomerComponent Customer(LiveGame game, BoardPosition cell) =>
+        game.At(cell.X, cell.Y)!.GetComponent<CustomerComponent>(CustomerComponent.ComponentGuid)!;
+
+    private static OrderBubbleView Bubble(LiveGame game, BoardPosition cell) =>
+        Assert.IsType<OrderBubbleView>(game.At(cell.X, cell.Y)!.ViewDefinition!.GetView<OrderBubbleView>(ViewType.OrderBubble));
+}
