@@ -5,21 +5,25 @@ using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Economy.Orders;
 using Fernhollow.Events;
+using Fernhollow.Events.Components;
+using Fernhollow.Events.Ui;
 using Fernhollow.Events.Schedule;
 using Fernhollow.Game.Tests.EndToEnd;
 using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Storage.Profiles;
+using Fernhollow.Ui;
+using Fernhollow.Ui.Hud.Panels;
 using Newtonsoft.Json.Linq;
 
 namespace Fernhollow.Game.Tests.EventGames;
 
 /// <summary>
-/// The order rush in the real game, on the main island: once a customer asks for a dish the scheduled rush starts,
-/// favours one customer, whose claimed dish pays a reward firefly and picks the next; a restart keeps the favoured one.
+/// Rushes in the real game started in this process on the main island, the schedule naming one that started 13 hours
+/// ago with a 12-hour intro, so it runs once its conditions hold.
 /// </summary>
 [Collection(ServicesCollection.Name)]
-public sealed class OrderRushPlayTests : IDisposable
+public sealed class LiveRushTests : IDisposable
 {
     private const int RushId = 5151;
 
@@ -27,18 +31,19 @@ public sealed class OrderRushPlayTests : IDisposable
     private static readonly int[] CustomerTypes = [PieceType.NPC_A, PieceType.NPC_B];
 
     private readonly ServicesFixture services;
-    private readonly string folder = Directory.CreateTempSubdirectory("fh-order-rush-").FullName;
+    private readonly string folder = Directory.CreateTempSubdirectory("fh-live-rush-").FullName;
     private double advanced;
 
-    public OrderRushPlayTests(ServicesFixture services)
+    public LiveRushTests(ServicesFixture services) => this.services = services;
+
+    private void Schedule(string type)
     {
-        this.services = services;
         var now = DateTime.UtcNow;
         var schedule = Path.Combine(folder, "schedule.json");
         File.WriteAllText(schedule, new JArray(new JObject
         {
             ["id"] = RushId,
-            ["type"] = "OrderRush",
+            ["type"] = type,
             ["start"] = now.AddHours(-13).ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture),
             ["end"] = now.AddHours(59).ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture),
             ["intro_duration"] = 12,
@@ -54,8 +59,9 @@ public sealed class OrderRushPlayTests : IDisposable
     }
 
     [Fact]
-    public void APendingOrderStartsTheRushWhoseFavouredCustomerPaysAFireflyForItsDishAndARestartKeepsTheFavouredOne()
+    public void APendingOrderStartsTheOrderRushWhoseFavouredCustomerPaysAFireflyForItsDishAndARestartKeepsTheFavouredOne()
     {
+        Schedule("OrderRush");
         // The customers ask on the first order level, where no event runs; each level is read at the next start.
         using (var game = Start())
         {
@@ -75,7 +81,7 @@ public sealed class OrderRushPlayTests : IDisposable
         using (var game = Start())
         {
             game.Frames(30);
-            Assert.Equal(EventGameState.InProgress, Rush().State);
+            Assert.Equal(EventGameState.InProgress, Active(EventGameType.OrderRush).State);
             var rules = EventRulesDump.Take()!;
             Assert.Contains(nameof(OrderRushModifier), rules.Modifiers);
             favoured = Assert.IsType<string>(rules.FavouredCustomer);
@@ -119,6 +125,35 @@ public sealed class OrderRushPlayTests : IDisposable
         Assert.Empty(log.Errors);
     }
 
+    [Fact]
+    public void KillingARushTakesTheHintArrowOffItsTokensPanel()
+    {
+        Schedule("GnomeRush");
+        using (var game = Start())
+        {
+            ProfileService.Current!.GetStorageItem(Currency.Level.Name).Amount = 8;
+        }
+
+        using (var game = Start())
+        {
+            game.Frames(30);
+            var rush = Active(EventGameType.GnomeRush);
+            var panel = Assert.IsType<UITokensPanelViewController>(ResourcePanelUtils.GetPanel(rush.TokenName));
+            var arrows = UIService.Get.GetShowedView<UIResourcePanelWindowView>(UIWindowType.ResourcePanelWindow)!.CachedHintArrowComponent!;
+            arrows.ShowArrow(panel.HintAnchor!, 5f);
+            game.Frames(5);
+            Assert.True(arrows.Arrows[panel.HintAnchor!].IsShowing);
+
+            foreach (var kill in rush.GetComponentsBy<EventGameKillComponentBase>())
+            {
+                kill.Kill();
+            }
+
+            game.Frames(60);
+            Assert.False(arrows.Arrows[panel.HintAnchor!].IsShowing);
+        }
+    }
+
     private static int Reward(string dish) => dish switch
     {
         "RC_A" => 3,
@@ -130,8 +165,8 @@ public sealed class OrderRushPlayTests : IDisposable
         _ => -1,
     };
 
-    private static EventGame Rush() =>
-        BoardService.Current!.FirstBoard!.BoardLogic!.EventGamesLogic!.GetActiveEventGameByType((int)EventGameType.OrderRush, true)!;
+    private static EventGame Active(EventGameType type) =>
+        Assert.IsType<EventGame>(BoardService.Current!.FirstBoard!.BoardLogic!.EventGamesLogic!.GetActiveEventGameByType((int)type, true));
 
     /// <summary>The first order level, the soup's garden known, and both customers where the island has them.</summary>
     private static void PrepareOrders(LiveGame game)
