@@ -154,6 +154,108 @@ public sealed class LiveRushTests : IDisposable
         }
     }
 
+    [Fact]
+    public void TheRushWindowShowsItsIllustrationTheChestHelpAndTheTicketsPurchaseBurstAndGivesThemBackWhenItCloses()
+    {
+        Schedule("GnomeRush");
+        using (Start())
+        {
+            ProfileService.Current!.GetStorageItem(Currency.Level.Name).Amount = 8;
+            ProfileService.Current.GetStorageItem(Currency.Crystals.Name).Amount = 500;
+        }
+
+        using var log = new LogCapture();
+        using var game = Start();
+        game.Frames(30);
+        var rush = Active(EventGameType.GnomeRush);
+        // The rush's window, queued at its start, opens by itself at the first calm moment.
+        game.Frames(90);
+        if (!UIService.Get.IsWindowShowed(UIWindowType.EventSecondWindow))
+        {
+            rush.OpenWindow(true);
+            game.Frames(60);
+        }
+
+        var view = Assert.IsType<UIEventSecondWindowView>(UIService.Get.GetShowedView<UIEventSecondWindowView>(UIWindowType.EventSecondWindow));
+
+        // A Middle event's picture stands beside its message.
+        Assert.Equal("GnomeRushMessageIcon", view.Illustration?.Name);
+        Assert.Same(view.MessageIcon, view.Illustration!.Transform.Parent);
+
+        // Only a step that pays a chest offers its help; the help lists what the chest may hold.
+        var elements = view.Content!.Tabs.OfType<UIEventElementViewController>().ToList();
+        var withChest = elements.First(e => e.GameStep!.NormalRewards().Exists(r => r.Currency == "CH1_A"));
+        Assert.True(withChest.HelpButton!.SceneObject.ActiveSelf);
+        Assert.False(elements.First(e => UIEventElementViewController.ChestIds(e.GameStep!).Count == 0).HelpButton!.SceneObject.ActiveSelf);
+        var contents = UIEventElementViewController.GetRewardsFromChests(["CH1_A", "CH1_A"]);
+        Assert.NotEmpty(contents);
+        Assert.All(contents, id => Assert.True(PieceType.Parse(id) > 0, id));
+        Assert.Equal(contents.Take(contents.Count / 2), contents.Skip(contents.Count / 2));
+        withChest.OnClickHelp();
+        game.Frames(40);
+        Assert.True(UIService.Get.IsWindowShowed(UIWindowType.DynamicGeneratedWindow));
+        UIService.Get.CloseWindow(UIWindowType.DynamicGeneratedWindow, true);
+        game.Frames(40);
+
+        // The ticket bought: its burst plays behind the card; closing gives both back.
+        Assert.Null(view.PurchaseEffect);
+        view.ShowPremiumTicketBuyWindow(false, null, null, "ticket");
+        game.Frames(40);
+        using (game.Play(PlayedGame.Click("DynamicGeneratedWindow/#DynamicButtonBuy", game.Frame + 5)))
+        {
+            game.Frames(60);
+        }
+
+        Assert.True(rush.IsGoldenTicketBought);
+        Assert.Equal(UIEventWindowView.PurchaseEffectName, view.PurchaseEffect?.Name);
+        Assert.Same(view.FxDialogLayerAnchor, view.PurchaseEffect!.Transform.Parent);
+        UIService.Get.CloseWindow(UIWindowType.EventSecondWindow, true);
+        game.Frames(60);
+        Assert.Null(view.PurchaseEffect);
+        Assert.Null(view.Illustration);
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void TheFarewellWaitsForAMainOrZooFieldAndATypeWithoutOneQueuesNothing()
+    {
+        using var game = Start();
+        var manager = GameDataService.Current!.ConversationsManager!;
+        Assert.False(new EventGameConversations().ShowFarewell());
+        Assert.True(new FarewellConversations().ShowFarewell());
+        var pending = Assert.Single(manager.PendingConversationDefs, d => d.Id == FarewellConversations.Id);
+        Assert.Equal(new[] { "main", "zoo" }, pending.FieldGroups);
+    }
+
+    [Fact]
+    public void TheRewardPanelCountsUpWithOneSparkleAtATimeThatGoesBackAfterTwoSeconds()
+    {
+        using var game = Start();
+        var root = new Fernhollow.Engine.Scene.SceneObject("RewardPanel", new Fernhollow.Engine.Ui.RectTransform());
+        var panel = root.AddComponent<UIEventRewardPanelViewController>();
+        var anchor = new Fernhollow.Engine.Ui.RectTransform();
+        _ = new Fernhollow.Engine.Scene.SceneObject("Particle", anchor, root);
+        panel.ParticleAnchor = anchor;
+
+        panel.PlayParticle();
+        game.Frames(2);
+        var first = Assert.IsType<Fernhollow.Engine.Scene.SceneObject>(panel.Particle);
+        Assert.Same(anchor, first.Transform.Parent);
+        panel.PlayParticle();
+        game.Frames(2);
+        Assert.Same(first, panel.Particle);
+        game.Frames(130);
+        Assert.Null(panel.Particle);
+        Fernhollow.Engine.Scene.SceneObject.DestroyImmediate(root);
+    }
+
+    private sealed class FarewellConversations : EventGameConversations
+    {
+        public const string Id = "he_test_farewell";
+
+        protected override IReadOnlyDictionary<string, string> Conversations { get; } = new Dictionary<string, string> { [KeyFarewellConversationId] = Id };
+    }
+
     private static int Reward(string dish) => dish switch
     {
         "RC_A" => 3,
