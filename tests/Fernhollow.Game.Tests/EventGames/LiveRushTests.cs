@@ -194,8 +194,13 @@ public sealed class LiveRushTests : IDisposable
         withChest.OnClickHelp();
         game.Frames(40);
         Assert.True(UIService.Get.IsWindowShowed(UIWindowType.DynamicGeneratedWindow));
-        UIService.Get.CloseWindow(UIWindowType.DynamicGeneratedWindow, true);
-        game.Frames(40);
+        using (game.Play($$"""{"frame": {{game.Frame + 5}}, "type": "key", "key": "Escape"}""" + "\n"))
+        {
+            game.Frames(50);
+        }
+
+        Assert.False(UIService.Get.IsWindowShowed(UIWindowType.DynamicGeneratedWindow));
+        Assert.True(UIService.Get.IsWindowShowed(UIWindowType.EventSecondWindow));
 
         // The ticket bought: its burst plays behind the card; closing gives both back.
         Assert.Null(view.PurchaseEffect);
