@@ -18,8 +18,14 @@ public static class EventRulesDump
 
         var modifiers = rules.GetComponentsBy<BaseEventGameModifier>().Select(static m => m.GetType().Name).ToList();
         var marks = new List<Mark>();
+        var bubbles = new List<string>();
         foreach (var piece in logic.BoardEntities.Values)
         {
+            if (piece?.ViewDefinition?.GetView<Economy.Orders.OrderBubbleView>(ViewType.OrderBubble) is { IsHighlighted: true })
+            {
+                bubbles.Add(PieceType.Parse(piece.PieceType) ?? piece.PieceType.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            }
+
             if (piece?.ViewDefinition?.GetView<Board.Render.Widgets.WarningEventGameView>(ViewType.WarningEvent) is { IsShow: true })
             {
                 var cell = piece.CachedPosition;
@@ -37,6 +43,7 @@ public static class EventRulesDump
             rules.ShortenHarvestModifier?.delayFactor ?? 0f,
             rules.TimerModifier is { } timer ? new Timer(timer.currency, timer.amountFactor) : null,
             rules.OrderRushModifier?.Customer is { } customer && customer != -1 ? PieceType.Parse(customer) : null,
+            bubbles,
             marks);
     }
 
@@ -47,6 +54,7 @@ public static class EventRulesDump
         [property: JsonProperty("harvestFactor")] float HarvestFactor,
         [property: JsonProperty("skipPrice")] Timer? SkipPrice,
         [property: JsonProperty("favouredCustomer")] string? FavouredCustomer,
+        [property: JsonProperty("eventBubbles")] List<string> EventBubbles,
         [property: JsonProperty("marks")] List<Mark> Marks);
 
     public sealed record Timer([property: JsonProperty("currency")] string Currency, [property: JsonProperty("factor")] int Factor);

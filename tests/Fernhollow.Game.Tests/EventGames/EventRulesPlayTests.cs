@@ -97,4 +97,28 @@ public sealed class EventRulesPlayTests : IDisposable
         Assert.Empty(Rules(killed)["modifiers"]!);
         Assert.Equal(0, (int)killed.Json["errors"]!);
     }
+    [Fact]
+    public void AChestRushMarksTheIslandsChestsOpeningOnePaysAFireflyAndAtItsEndTheMarksGo()
+    {
+        StartRush("ChestRush");
+        var marked = Run(PlayedGame.Playable);
+        Assert.Contains("ForChestRushModifier", Rules(marked)["modifiers"]!.Select(m => (string)m!));
+        var marks = Rules(marked)["marks"]!.Select(m => ((string)m["piece"]!, (int)m["cell"]![0]!, (int)m["cell"]![1]!)).ToList();
+        Assert.Equal(new[] { ("CH1_A", 3, 5), ("CH1_A", 5, 9) }, marks.Order());
+
+        // The main island's chest at (3, 5) tapped, then "Open": its mark goes and the table's 2 Token hover over it.
+        var opened = Run(PlayedGame.Playable + 200, PlayedGame.Click((3, 5)) + PlayedGame.Click("ChestMessageWindow/#BtnOpen", 200));
+        Assert.NotEqual("CH1_A", opened.At(3, 5));
+        var left = Assert.Single(Rules(opened)["marks"]!);
+        Assert.Equal(5, (int)left["cell"]![0]!);
+        var firefly = Assert.Single(opened.Json["fireflies"]!, f => (bool)f["static"]!);
+        Assert.Equal(("FireflyEvent", "Token:2"), ((string)firefly["kind"]!, (string)firefly["reward"]!));
+        Assert.Equal(0, (int)opened.Json["errors"]!);
+
+        // Past its end the rush pays no more: its rules and marks are gone from the board.
+        var over = Run(PlayedGame.Playable + 60, Line(PlayedGame.Playable, "\"type\": \"advance\", \"seconds\": 259200"));
+        Assert.DoesNotContain("ForChestRushModifier", Rules(over)["modifiers"]!.Select(m => (string)m!));
+        Assert.Empty(Rules(over)["marks"]!);
+        Assert.Equal(0, (int)over.Json["errors"]!);
+    }
 }

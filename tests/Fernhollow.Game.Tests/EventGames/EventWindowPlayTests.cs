@@ -105,6 +105,26 @@ public sealed class EventWindowPlayTests : IDisposable
     }
 
     [Fact]
+    public void AReachedStepsRewardsGetAnArrowOnceTheBarHasFilledAndAPressInTheWindowTakesItAway()
+    {
+        Run(Started + 100, Start + Key(Started) + Grant(Started + 20, "Token", 10));
+
+        var pointed = Run(PlayedGame.Playable + 100, Click(PlayedGame.Playable, "#TokenPanelButton"));
+        Assert.Contains(pointed.Json["hints"]!["windows"]!, a => (string)a["window"]! == "EventSecondWindow" && (string)a["anchor"]! == "#NormalHintTarget");
+        // The ticket is not bought: its reward gets no arrow.
+        Assert.DoesNotContain(pointed.Json["hints"]!["windows"]!, a => (string)a["anchor"]! == "#PremiumHintTarget");
+
+        // A press on the window's empty card, left of its main button, once the arrow stands (the run above ended with it).
+        var show = Element(pointed, "EventSecondWindow", "#BtnShow")!["rect"]!.Select(v => (float)v).ToArray();
+        var x = (int)(show[0] - show[2]);
+        var y = (int)(show[1] + (show[3] / 2f));
+        var pressed = Run(PlayedGame.Playable + 150, Click(PlayedGame.Playable, "#TokenPanelButton") + Line(PlayedGame.Playable + 130, $"\"type\": \"click\", \"x\": {x}, \"y\": {y}"));
+        Assert.Contains("EventSecondWindow", Shown(pressed));
+        Assert.DoesNotContain(pressed.Json["hints"]!["windows"]!, a => (string)a["window"]! == "EventSecondWindow");
+        Assert.Equal(0, (int)pressed.Json["errors"]!);
+    }
+
+    [Fact]
     public void EnoughCrystalsBuyTheGoldenTicketWhichLightsThePremiumRewardOfTheNextStepReached()
     {
         var script = Start + Grant(PlayedGame.Playable - 20, "Crystals", 150)

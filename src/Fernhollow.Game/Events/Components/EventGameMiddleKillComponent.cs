@@ -1,3 +1,4 @@
+using Fernhollow.Events.Ui;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Hud.Panels;
@@ -23,6 +24,7 @@ public class EventGameMiddleKillComponent : EventGameKillComponentBase
         if (game.TokenName.Length > 0)
         {
             ResourcePanelUtils.TogglePanel(game.TokenName, false, false, true);
+            (ResourcePanelUtils.GetPanel(game.TokenName) as UITokensPanelViewController)?.HideArrow();
         }
 
         StopTimer();

@@ -31,6 +31,7 @@ public static class EventWindowTemplates
         Templates.Register(GoldenTicketIcon, BuildTicketIcon);
         Templates.Register(UIWindowType.EventAlmostWindow, BuildAlmostWindow);
         EventPopupTemplates.Register();
+        EventWindowArt.Register();
     }
 
     // The offer of the step in progress: its rewards in a row, the mark and the buy button.
@@ -50,15 +51,8 @@ public static class EventWindowTemplates
     }
 
     // The ticket's picture for the run-time assembled purchase window: the drawn star on a soft glow.
-    private static SceneObject BuildTicketIcon(Transform? parent)
-    {
-        var rect = new RectTransform();
-        var root = new SceneObject(GoldenTicketIcon, rect, parent?.SceneObject);
-        rect.SizeDelta = new Vector2(220f, 220f);
-        Picture(Stretch(rect, "Glow"), "window_shine", color: Color.FromBytes(255, 232, 150, 170));
-        Picture(Inset(rect, "Ticket", 40f), GoldenTicketIcon);
-        return root;
-    }
+    private static SceneObject BuildTicketIcon(Transform? parent) =>
+        EventWindowArt.Glowing(GoldenTicketIcon, parent, 220f, "window_shine", Color.FromBytes(255, 232, 150, 170), GoldenTicketIcon, 40f);
 
     private static SceneObject BuildWindow(Transform? parent)
     {
@@ -66,13 +60,19 @@ public static class EventWindowTemplates
         var body = Popup(canvas, BodySize);
         Picture(Inset(body, "Night", 18f), "event_window_back", sliced: true);
         view.BtnClose = body.Find("#BtnClose")?.SceneObject.GetComponent<UIButtonViewController>();
+        Stretch(body, "PressArea").SceneObject.AddComponent<Touchable>();
+        body.SceneObject.AddComponent<EventWindowPress>().Pressed = view.OnPointerDown;
+        view.FxDialogLayerAnchor = Rect(body, "#FxDialogLayer", new Vector2(10f, 10f), new Vector2(0f, 40f));
 
         var particles = Rect(body, "#EventParticleBody", new Vector2(700f, 700f), new Vector2(0f, 60f));
         Picture(particles, "window_shine", color: Color.FromBytes(255, 236, 160, 120));
         particles.SceneObject.SetActive(false);
         view.EventParticleBody = particles.SceneObject;
 
-        Label(Rect(body, "#Message", new Vector2(820f, 56f), new Vector2(0f, 222f)), string.Empty, ButtonStyle, autoSize: true);
+        // The message leaves room on its left for the event's illustration.
+        Label(Rect(body, "#Message", new Vector2(660f, 56f), new Vector2(40f, 222f)), string.Empty, ButtonStyle, autoSize: true);
+        view.MessageIcon = Rect(body, "#MessageIcon", new Vector2(120f, 120f), new Vector2(-380f, 204f));
+        view.MessageImage = Rect(body, "#MessageImage", new Vector2(120f, 120f), new Vector2(-380f, 204f));
         var timer = Rect(body, "#Timer", new Vector2(360f, 44f), new Vector2(0f, 176f));
         Picture(Stretch(timer, "Back"), "panel_timer", sliced: true);
         view.TimerLabel = Label(Inset(timer, "#TimerLabel", 6f), string.Empty, ButtonStyle, autoSize: true);
@@ -212,8 +212,18 @@ public static class EventWindowTemplates
         var button = press.SceneObject.AddComponent<UIButtonViewController>();
         button.TouchComponent = touch;
         press.SceneObject.SetActive(false);
+        var hintTarget = Rect(slot, "#" + prefix + "HintTarget", new Vector2(10f, 10f), new Vector2(0f, 62f));
+        if (!premium)
+        {
+            var help = Button<UIButtonViewController>(slot, "#BtnHelp", "icon_Plus", "?", new Vector2(40f, 40f), new Vector2(-44f, 44f), out var helpBack, out _);
+            helpBack.Type = ImageType.Simple;
+            help.SceneObject.SetActive(false);
+            element.HelpButton = help;
+        }
+
         if (premium)
         {
+            element.PremiumHintTarget = hintTarget;
             element.Premium = slot.SceneObject;
             element.PremiumShine = shine.SceneObject;
             element.PremiumAnchor = anchor;
@@ -224,6 +234,7 @@ public static class EventWindowTemplates
         }
         else
         {
+            element.NormalHintTarget = hintTarget;
             element.Normal = slot.SceneObject;
             element.NormalShine = shine.SceneObject;
             element.NormalAnchor = anchor;

@@ -1,14 +1,18 @@
 using System.Globalization;
+using Fernhollow.Data;
 using Fernhollow.Data.Icons;
+using Fernhollow.Data.Localization;
 using Fernhollow.Data.Sound;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
+using Fernhollow.Pieces.Types;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Widgets.Buttons;
 using Fernhollow.Ui.Widgets.Lists;
+using Fernhollow.Ui.Windows.Dynamic;
 
 namespace Fernhollow.Events.Ui;
 
@@ -61,6 +65,14 @@ public class UIEventElementViewController : UIContainerElementViewController
 
     public SceneObject? UnlockParticle { get; set; }
 
+    /// <summary>Where the window's reward arrows point.</summary>
+    public RectTransform? NormalHintTarget { get; set; }
+
+    public RectTransform? PremiumHintTarget { get; set; }
+
+    /// <summary>Shows what the step's chests may hold; shown only on a step that pays a chest.</summary>
+    public UIButtonViewController? HelpButton { get; set; }
+
     public bool IsHideLast { get; set; } = true;
 
     public EventGameStepDef? GameStep => (Entity as UIEventElementEntity)?.GameStep;
@@ -97,6 +109,7 @@ public class UIEventElementViewController : UIContainerElementViewController
         UnlockParticle?.SetActive(false);
         ShowComplete(false, false, false);
         Dot?.SetActive(!(IsHideLast && eventGame != null && Index == eventGame.Steps.Count - 1));
+        HelpButton?.SceneObject.SetActive(ChestIds(step).Count > 0);
     }
 
     public override void OnViewShowCompleted()
@@ -104,6 +117,7 @@ public class UIEventElementViewController : UIContainerElementViewController
         base.OnViewShowCompleted();
         eventGame ??= Window?.EventGame;
         NormalBtn?.OnClick(OnRewardClick);
+        HelpButton?.OnClick(OnClickHelp);
         if (eventGame?.IsGoldenTicketBought == true)
         {
             PremiumBtn?.OnClick(OnRewardClick);
@@ -207,6 +221,59 @@ public class UIEventElementViewController : UIContainerElementViewController
         {
             PremiumBtn?.OnClick(OnRewardClick);
         }
+    }
+
+    /// <summary>A run-time assembled window listing every piece the step's chests may hold.</summary>
+    public void OnClickHelp()
+    {
+        if (GameStep is not { } step || UIService.Get.CreateDynamicModel(WindowType.ChestEventHint) is not { } model)
+        {
+            return;
+        }
+
+        var type = eventGame?.EventType.ToString() ?? string.Empty;
+        model.Title = LocalizationService.Get("window.event." + type + ".chest.hint.title", true);
+        model.RegisterOnCloseAction(model.Clear);
+        var list = DynamicWindowElementBuilder.CreateElement(DynamicWindowElementBuilder.ItemListTemplate, 1);
+        list.Model = new UIDynamicItemListModel { Items = GetRewardsFromChests(ChestIds(step)), ElementSize = new System.Numerics.Vector2(150f, 150f), ElementIconScale = 0.7f, Spacing = 20 };
+        model.AddElement(list);
+        UIService.Get.ShowWindow(UIWindowType.DynamicGeneratedWindow);
+    }
+
+    /// <summary>The distinct chest names among the step's normal rewards, in order of first appearance.</summary>
+    public static List<string> ChestIds(EventGameStepDef step)
+    {
+        var chests = GameDataService.Current?.ChestsManager;
+        var ids = new List<string>();
+        foreach (var reward in step.NormalRewards())
+        {
+            if (!ids.Contains(reward.Currency) && chests?.GetChest(PieceType.Parse(reward.Currency)) != null)
+            {
+                ids.Add(reward.Currency);
+            }
+        }
+
+        return ids;
+    }
+
+    /// <summary>Every piece of each chest's real table, chest after chest, duplicates kept.</summary>
+    public static List<string> GetRewardsFromChests(List<string> chestIds)
+    {
+        var items = new List<string>();
+        if (GameDataService.Current?.ChestsManager is not { } chests)
+        {
+            return items;
+        }
+
+        foreach (var id in chestIds)
+        {
+            if (chests.GetChest(PieceType.Parse(id)) is { } chest)
+            {
+                items.AddRange(chests.DynamicToReal(chest.PieceWeights).Select(static w => w.Uid));
+            }
+        }
+
+        return items;
     }
 
     public override void OnViewCloseCompleted()

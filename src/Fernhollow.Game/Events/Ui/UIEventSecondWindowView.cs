@@ -191,8 +191,12 @@ public class UIEventSecondWindowView : UIEventWindowView
             return;
         }
 
-        // The farewell conversation comes with the conversations' own work.
         var running = game.TimeController.IsExecuteable();
+        if (!running)
+        {
+            game.Conversations?.ShowFarewell();
+        }
+
         if (settings.IsStateChangeAllowedOnCurrentField())
         {
             if (travel && settings.FieldNames.Count > 0)

@@ -14,7 +14,9 @@ using Fernhollow.Storage.Mappers;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
+using Fernhollow.Ui.Framework.Pooling;
 using Fernhollow.Ui.Hud.Panels;
+using Fernhollow.Ui.Widgets;
 using Fernhollow.Ui.Widgets.Buttons;
 using Fernhollow.Ui.Widgets.Lists;
 using Fernhollow.Ui.Windows;
@@ -34,9 +36,17 @@ public class UIEventWindowView : UIGenericPopupWindowView
     public const float CloseDelay = 0.2f;
     public const string GiftSound = "GiftOpen";
     public const string AnalyticsReason = "golden_ticket ";
+    public const string MessageIconSuffix = "MessageIcon";
+    public const string PurchaseEffectName = "FXSeasonalBackLayer";
+    public const float RewardArrowLifetime = 2.5f;
     public static readonly object REWARD_HINT_TWEEN_ID = new();
 
+    private static readonly HashSet<string> missingObjects = new(StringComparer.Ordinal);
+
     private readonly List<UIAirShipRewardDef> pendingRewards = new();
+    private readonly List<Transform> rewardArrowTargets = new();
+    private SceneObject? icon;
+    private SceneObject? cachedDialogFX;
     private readonly List<IUIContainerElementEntity> entities = new();
     private EventGame? eventGame;
     private int offset;
@@ -81,6 +91,24 @@ public class UIEventWindowView : UIGenericPopupWindowView
     public Image? LineHighlight { get; set; }
 
     public SceneObject? EventParticleBody { get; set; }
+
+    /// <summary>Parent of a Middle event's message illustration.</summary>
+    public RectTransform? MessageIcon { get; set; }
+
+    /// <summary>Parent of a Long event's message illustration.</summary>
+    public RectTransform? MessageImage { get; set; }
+
+    /// <summary>Parent of the golden ticket's purchase effect.</summary>
+    public RectTransform? FxDialogLayerAnchor { get; set; }
+
+    /// <summary>The message illustration in use, from the pool.</summary>
+    public SceneObject? Illustration => icon;
+
+    /// <summary>The purchase effect in use, from the pool.</summary>
+    public SceneObject? PurchaseEffect => cachedDialogFX;
+
+    /// <summary>The anchors the reward arrows point from.</summary>
+    public IReadOnlyList<Transform> RewardArrowTargets => rewardArrowTargets;
 
     /// <summary>The event while shown.</summary>
     public EventGame? EventGame => eventGame;
@@ -158,6 +186,7 @@ public class UIEventWindowView : UIGenericPopupWindowView
             PlaceElements();
         }
 
+        ShowIllustration(eventGame.Settings);
         if (Scroller != null)
         {
             Scroller.HorizontalNormalizedPosition = eventGame.Step == 0 || eventGame.Steps.Count == 0 ? 1f : eventGame.Step / (float)eventGame.Steps.Count;
@@ -461,7 +490,7 @@ public class UIEventWindowView : UIGenericPopupWindowView
             Tweens.Kill(LineHighlight);
         }
 
-        Tweens.Kill(REWARD_HINT_TWEEN_ID);
+        HideRewardArrows();
         if (eventGame != null)
         {
             eventGame.TimeController.OnTimeChanged -= OnTimeChanged;
@@ -473,6 +502,8 @@ public class UIEventWindowView : UIGenericPopupWindowView
 
     public override void OnViewCloseCompleted()
     {
+        ReturnToPool(ref icon);
+        ReturnToPool(ref cachedDialogFX);
         GoldenTicketGroup?.SetActive(true);
         base.OnViewCloseCompleted();
     }
@@ -527,7 +558,115 @@ public class UIEventWindowView : UIGenericPopupWindowView
             }, target, seconds)
             .SetEase(Ease.Linear)
             .SetId(LineFake)
-            .OnComplete(() => Tweens.DelayedCall(REWARD_HINT_TWEEN_ID, 0.3f, () => { }));
+            .OnComplete(() => Tweens.DelayedCall(REWARD_HINT_TWEEN_ID, 0.3f, ShowHint));
+    }
+
+    /// <summary>
+    /// Points at the rewards of the highest reached step whose normal and golden ticket rewards both wait unclaimed:
+    /// the normal one always, the golden ticket one once the ticket is bought.
+    /// </summary>
+    public void ShowHint()
+    {
+        if (eventGame == null || CachedHintArrowComponent is not { } arrows)
+        {
+            return;
+        }
+
+        var limit = Math.Min(eventGame.Steps.Count, eventGame.Step);
+        EventGameStepDef? found = null;
+        for (var i = limit - 1; i >= 0 && found == null; i--)
+        {
+            var step = eventGame.Steps[i];
+            if (!step.IsNormalIgnored() && !step.IsNormalClaimed && !step.IsGoldenTicketIgnored() && !step.IsPremiumClaimed)
+            {
+                found = step;
+            }
+        }
+
+        if (found == null || Elements().FirstOrDefault(e => ReferenceEquals(e.GameStep, found)) is not { } element)
+        {
+            return;
+        }
+
+        ShowRewardArrow(arrows, element.NormalHintTarget);
+        if (eventGame.IsGoldenTicketBought)
+        {
+            ShowRewardArrow(arrows, element.PremiumHintTarget);
+        }
+    }
+
+    /// <summary>Any press in the window takes the reward arrows away.</summary>
+    public void OnPointerDown() => HideRewardArrows();
+
+    public void HideRewardArrows()
+    {
+        Tweens.Kill(REWARD_HINT_TWEEN_ID);
+        if (CachedHintArrowComponent is { } arrows)
+        {
+            foreach (var target in rewardArrowTargets)
+            {
+                arrows.HideArrow(target);
+            }
+        }
+
+        rewardArrowTargets.Clear();
+    }
+
+    private void ShowRewardArrow(UIHintArrowComponent arrows, Transform? target)
+    {
+        if (target != null && arrows.ShowArrow(target, RewardArrowLifetime) != null && !rewardArrowTargets.Contains(target))
+        {
+            rewardArrowTargets.Add(target);
+        }
+    }
+
+    /// <summary>The event's picture beside its message: under the Long or the Middle parent, none for other groups.</summary>
+    private void ShowIllustration(Settings.EventGameSettingsComponentBase? settings)
+    {
+        ReturnToPool(ref icon);
+        var parent = settings?.Group switch
+        {
+            EventGroup.Long => MessageImage,
+            EventGroup.Middle => MessageIcon,
+            _ => null,
+        };
+        if (parent != null)
+        {
+            icon = TakeFromPool(settings!.WindowKey + MessageIconSuffix, parent);
+        }
+    }
+
+    /// <summary>A content object by name under the parent; a name the content does not know leaves the parent empty, logged once.</summary>
+    private SceneObject? TakeFromPool(string name, RectTransform parent)
+    {
+        if (Fernhollow.Data.Content.ContentService.Current.GetObjectByName(name) is not Fernhollow.Engine.Assets.Template)
+        {
+            if (missingObjects.Add(name))
+            {
+                Fernhollow.Framework.Diagnostics.Logger.LogError($"[{GetType().Name}] => no content object '{name}'; its place stays empty");
+            }
+
+            return null;
+        }
+
+        var taken = TQUIManager.Instance.PoolContainer.Create<SceneObject>(name, true);
+        if (taken != null)
+        {
+            taken.Transform.SetParentAndReset(parent);
+            taken.SetActive(true);
+        }
+
+        return taken;
+    }
+
+    private static void ReturnToPool(ref SceneObject? pooled)
+    {
+        if (pooled != null)
+        {
+            Tweens.Kill(pooled.Transform);
+            TQUIManager.Instance.PoolContainer.Return(pooled);
+            pooled = null;
+        }
     }
 
     /// <summary>A row opened at its end glides back to the first step before the bar fills.</summary>
@@ -711,6 +850,13 @@ public class UIEventWindowView : UIGenericPopupWindowView
             if (!success)
             {
                 return;
+            }
+
+            ReturnToPool(ref cachedDialogFX);
+            if (FxDialogLayerAnchor != null && Fernhollow.Data.Content.ContentService.Current.GetObjectByName(PurchaseEffectName) is Fernhollow.Engine.Assets.Template)
+            {
+                cachedDialogFX = TakeFromPool(PurchaseEffectName, FxDialogLayerAnchor);
+                EventWindowArt.PlayBurst(cachedDialogFX);
             }
 
             onBought();
