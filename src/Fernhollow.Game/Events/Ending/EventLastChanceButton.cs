@@ -29,7 +29,7 @@ public static class EventLastChanceButton
             CompleteTimer(game);
         }
 
-        timer.OnComplete -= OnComplete;
+        // A second start in one run adds a second listener; both queue the same identifier, so the end runs once.
         timer.OnComplete += OnComplete;
     }
 
