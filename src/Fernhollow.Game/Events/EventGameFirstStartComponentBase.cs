@@ -2,15 +2,28 @@ using Fernhollow.Framework.Ecs;
 
 namespace Fernhollow.Events;
 
-/// <summary>What an event shows the first time its island is opened; the windows come with the event games.</summary>
+/// <summary>What an event shows the first time its island is opened.</summary>
 public abstract class EventGameFirstStartComponentBase : ECSComponentBase
 {
+    protected EventGame? context;
+
+    protected bool isCancel;
+
+    public override void OnRegisterEntity(ECSEntity entity) => context = entity as EventGame;
+
+    public override void OnUnRegisterEntity(ECSEntity entity) => context = null;
+
     public virtual void Show()
     {
     }
 
-    /// <summary>Drops what is still waiting to be shown, once the event completes.</summary>
-    public virtual void Cancel()
+    /// <summary>Drops what is still waiting to be shown, once the event completes or its hint is opened by hand.</summary>
+    public virtual void Cancel() => isCancel = true;
+
+    /// <summary>True when the island is no longer fresh, so there is nothing to introduce.</summary>
+    public virtual bool Check() => false;
+
+    public virtual void OnHintWindowClose()
     {
     }
 }

@@ -227,7 +227,9 @@ public sealed class LiveRushTests : IDisposable
         using var game = Start();
         var manager = GameDataService.Current!.ConversationsManager!;
         Assert.False(new EventGameConversations().ShowFarewell());
-        Assert.True(new FarewellConversations().ShowFarewell());
+        var farewell = new FarewellConversations();
+        farewell.InitConversations();
+        Assert.True(farewell.ShowFarewell());
         var pending = Assert.Single(manager.PendingConversationDefs, d => d.Id == FarewellConversations.Id);
         Assert.Equal(new[] { "main", "zoo" }, pending.FieldGroups);
     }
@@ -258,7 +260,7 @@ public sealed class LiveRushTests : IDisposable
     {
         public const string Id = "he_test_farewell";
 
-        protected override IReadOnlyDictionary<string, string> Conversations { get; } = new Dictionary<string, string> { [KeyFarewellConversationId] = Id };
+        public override void InitConversations() => Conversations[KeyFarewellConversationId] = Id;
     }
 
     private static int Reward(string dish) => dish switch

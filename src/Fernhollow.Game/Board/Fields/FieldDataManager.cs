@@ -104,6 +104,10 @@ public class FieldDataManager : DataManagerComponent
     public static bool ShipsFogsAndMists(UserProfile profile) =>
         CheckedFieldName(profile) is GameFieldNames.MAIN_FIELD_NAME or GameFieldNames.ZOO_FIELD_NAME;
 
+    /// <summary>Whether the profile's field ships a fog file: those that ship fogs and mists, and the Unicorn island.</summary>
+    public static bool ShipsFogs(UserProfile profile) =>
+        CheckedFieldName(profile) is GameFieldNames.MAIN_FIELD_NAME or GameFieldNames.ZOO_FIELD_NAME or GameFieldNames.EVENT1_FIELD_NAME;
+
     /// <summary>
     /// The profile's field name when it is exactly a known field; anything else (an edited save, a field this
     /// version no longer has) is logged and the profile is moved to the main field.

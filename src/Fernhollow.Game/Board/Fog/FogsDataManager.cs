@@ -67,7 +67,7 @@ public class FogsDataManager : DataManagerEntity, IDataLoader<FogsDataManager>
         }
 
         path = FieldDataManager.FieldConfigPath(profile, "_fogs");
-        optionalFile = !FieldDataManager.ShipsFogsAndMists(profile);
+        optionalFile = !FieldDataManager.ShipsFogs(profile);
         ConfigLoading.Load<FogsDataManager>(this, path, LoadData, new BoardPositionJsonConverter());
     }
 

@@ -1,4 +1,7 @@
+using Fernhollow.Board.Fields;
+using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Storage.Profiles;
 
 namespace Fernhollow.Events.Components;
 
@@ -15,17 +18,40 @@ public abstract class EventGameCleanDataComponentBase : IECSComponent
 
     public virtual void OnUnRegisterEntity(ECSEntity entity) => context = null;
 
-    /// <summary>The island's clean-up; the families' own comes later.</summary>
-    public virtual void Clean()
-    {
-    }
+    public abstract void Clean();
 
-    /// <summary>With reload, travels to the land named (the current one when none is).</summary>
+    /// <summary>
+    /// Leaves the event's island: the zoo stays the zoo, anywhere else goes home to "main". A land named for a reload is
+    /// taken only when it is exactly a known field, so nothing from outside steers the reload elsewhere.
+    /// </summary>
     public virtual void ChangeScene(bool isReload, string? landName)
     {
-        if (isReload)
+        var target = Target(GameFieldNames.GetCurrentFieldName(), isReload, landName);
+        if (!isReload)
         {
-            DevTools.DevTools.ReloadScene(landName ?? string.Empty, false);
+            try
+            {
+                ProfileService.Current?.ToggleField(target);
+            }
+            catch (InvalidOperationException exception)
+            {
+                Logger.LogError($"[{GetType().Name}] => ChangeScene: {exception.Message}");
+            }
+
+            return;
         }
+
+        DevTools.DevTools.ReloadScene(target, false);
+    }
+
+    /// <summary>Where <see cref="ChangeScene"/> goes from <paramref name="current"/>.</summary>
+    public static string Target(string? current, bool isReload, string? landName)
+    {
+        if (isReload && landName != null && GameFieldNames.All().Contains(landName))
+        {
+            return landName;
+        }
+
+        return GameFieldNames.IsZooField(current) ? GameFieldNames.ZOO_FIELD_NAME : GameFieldNames.MAIN_FIELD_NAME;
     }
 }

@@ -5,37 +5,83 @@ using Fernhollow.Quests.Conversations;
 
 namespace Fernhollow.Events.Components;
 
-/// <summary>An island event's conversations: its keys mapped to conversation ids, played through the conversations manager.</summary>
+/// <summary>
+/// An event's conversations: keys mapped to conversation ids, played through the conversations manager. Island events
+/// keep this base's empty map, so a key plays nothing and answers false, and their callers go on at once.
+/// </summary>
 public class EventGameConversations : ECSComponentBase
 {
+    public const string KeyGreetingConversationId = "KeyGreetingConversationId";
     public const string KeyFarewellConversationId = "KeyFarewellConversationId";
+    public const string KeyIntroEndedConversationId = "KeyIntroEndedConversationId";
+    public const string KeyFirstResourcePieceCollectedConversationId = "KeyFirstResourcePieceCollectedConversationId";
+    public const string KeyFirstHouseUpgradePieceCollectedConversationId = "KeyFirstHouseUpgradePieceCollectedConversationId";
+    public const string KeyHouseMaxLevelReachedConversationId = "KeyHouseMaxLevelReachedConversationId";
+    public const string KeyLandmarkRebuiltConversationId = "KeyLandmarkRebuiltConversationId";
+
+    /// <summary>Followed by the landmark's level in decimal.</summary>
+    public const string KeyLandmarkUpgradeConversationId = "KeyHouseUpgradeConversationId";
 
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
-    private static readonly IReadOnlyDictionary<string, string> none = new Dictionary<string, string>(StringComparer.Ordinal);
+    protected EventGame? context;
 
     public override int Guid => ComponentGuid;
 
-    /// <summary>The theme's conversation ids by key; none in the base.</summary>
-    protected virtual IReadOnlyDictionary<string, string> Conversations => none;
+    public Dictionary<string, string> Conversations { get; } = new(StringComparer.Ordinal);
 
-    /// <summary>The id for the key, or null when the theme has none.</summary>
+    protected static ConversationsDataManager? Manager => GameDataService.Current?.ConversationsManager;
+
+    public override void OnRegisterEntity(ECSEntity entity)
+    {
+        context = entity as EventGame;
+        InitConversations();
+    }
+
+    public override void OnUnRegisterEntity(ECSEntity entity) => context = null;
+
+    /// <summary>Fills the map; the base has no conversations.</summary>
+    public virtual void InitConversations()
+    {
+    }
+
     public string? GetConversation(string key) => Conversations.TryGetValue(key, out var id) ? id : null;
 
-    /// <summary>The farewell waits in the save until the player is back on a main or zoo field.</summary>
-    public virtual bool ShowFarewell()
+    /// <summary>Plays the key's conversation now; whether it was shown.</summary>
+    public bool ShowImmediate(string key) => GetConversation(key) is { } id && Manager?.ShowConversationImmediate(id, null, false) == true;
+
+    /// <summary>Queues the key's conversation, <paramref name="onComplete"/> after it; false when the key has none or it was seen.</summary>
+    public bool ShowQueued(string key, Action? onComplete, bool storeViewedFlag) =>
+        GetConversation(key) is { } id && Manager?.ShowConversationQueued(id, onComplete, storeViewedFlag) == true;
+
+    /// <summary>Keeps the conversation in the save until the player stands on one of its fields.</summary>
+    public void ShowQueuedWithSave(PendingConversationDef def) => Manager?.ShowConversationQueuedWithSave(def, true);
+
+    public bool ShowGreeting() => ShowImmediate(KeyGreetingConversationId);
+
+    /// <summary>The farewell waits in the save for the player to be back home or on the zoo; false when the theme has none.</summary>
+    public bool ShowFarewell()
     {
-        if (GetConversation(KeyFarewellConversationId) is not { } id || GameDataService.Current?.ConversationsManager is not { } manager)
+        if (GetConversation(KeyFarewellConversationId) is not { } id || Manager == null)
         {
             return false;
         }
 
-        manager.ShowConversationQueuedWithSave(new PendingConversationDef(id, [GameFieldNames.MAIN_FIELD_NAME, GameFieldNames.ZOO_FIELD_NAME]), true);
+        ShowQueuedWithSave(new PendingConversationDef(id, [GameFieldNames.MAIN_FIELD_NAME, GameFieldNames.ZOO_FIELD_NAME]));
         return true;
     }
 
-    /// <summary>Forgets what was said, once the event ends.</summary>
+    /// <summary>Forgets what was seen, so the next run of the event plays its conversations again.</summary>
     public virtual void Cleanup()
     {
+        if (Manager is not { } manager)
+        {
+            return;
+        }
+
+        foreach (var id in Conversations.Values)
+        {
+            manager.ResetViewedId(id);
+        }
     }
 }

@@ -1,6 +1,6 @@
 namespace Fernhollow.Events.Components;
 
-/// <summary>The clean-up of a holiday island.</summary>
-public class EventGameHolidayCleanDataComponent : EventGameCleanDataComponentBase
+/// <summary>The clean-up of a holiday island: for now the island's own (its save and its offer).</summary>
+public class EventGameHolidayCleanDataComponent : EventGameIslandCleanDataComponent
 {
 }

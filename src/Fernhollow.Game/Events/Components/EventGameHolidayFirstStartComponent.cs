@@ -1,11 +1,21 @@
+using Fernhollow.Events.Settings;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Pieces.Hints;
 
 namespace Fernhollow.Events.Components;
 
-/// <summary>What a holiday island shows the first time its island opens.</summary>
-public class EventGameHolidayFirstStartComponent : EventGameFirstStartComponentBase
+/// <summary>A holiday island's first visit: as an island's, and once the hint closes the camera shows its mine.</summary>
+public class EventGameHolidayFirstStartComponent : EventGameIslandFirstStartComponent
 {
-    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+    public static new readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     public override int Guid => ComponentGuid;
+
+    public override void OnHintWindowClose()
+    {
+        if (context?.Settings is EventGameHolidaySettingsComponentBase settings)
+        {
+            FirstTimeHintComponent.FindPieceAndShowHint(settings.MineId, 0f, true);
+        }
+    }
 }

@@ -1,6 +1,24 @@
+using Fernhollow.Framework.Ecs;
+
 namespace Fernhollow.Events.Components;
 
-/// <summary>Sets an island event right after it is restored; its own work comes later.</summary>
+/// <summary>
+/// An island event restored as Finished while the player is off its island comes back in its last chance, so the
+/// last chance and the island's clean-up still happen when the player returns.
+/// </summary>
 public class EventGameIslandLoadFromSaveHandlerComponent : EventGameLoadFromSaveHandlerComponentBase
 {
+    private EventGame? context;
+
+    public override void OnRegisterEntity(ECSEntity entity) => context = entity as EventGame;
+
+    public override void OnUnRegisterEntity(ECSEntity entity) => context = null;
+
+    public override void OnLoaded()
+    {
+        if (context is { State: EventGameState.Finished } game && game.Settings?.IsCurrentFieldEqualToEventField() == false)
+        {
+            game.ForceSetState(EventGameState.LastChance);
+        }
+    }
 }

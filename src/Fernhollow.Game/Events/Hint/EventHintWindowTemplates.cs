@@ -1,6 +1,8 @@
 using System.Numerics;
 using Fernhollow.Engine.Assets;
+using Fernhollow.Data.Icons;
 using Fernhollow.Engine.Scene;
+using Fernhollow.Engine.Ui;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Widgets.Buttons;
 using static Fernhollow.Ui.Windows.WindowTemplateKit;
@@ -10,7 +12,29 @@ namespace Fernhollow.Events.Hint;
 /// <summary>The hint window: its message above the picture's anchor and the OK button below.</summary>
 public static class EventHintWindowTemplates
 {
-    public static void Register() => Templates.Register(UIWindowType.EventHintWindow, Build);
+    /// <summary>The drawn pictures the hint shows, one template per sprite of the same name.</summary>
+    public static readonly IReadOnlyList<string> Pictures = ["UnicornIslandHint"];
+
+    public static void Register()
+    {
+        Templates.Register(UIWindowType.EventHintWindow, Build);
+        foreach (var name in Pictures)
+        {
+            Templates.Register(name, parent => BuildPicture(name, parent));
+        }
+    }
+
+    private static SceneObject BuildPicture(string name, Transform? parent)
+    {
+        var rect = new RectTransform();
+        var root = new SceneObject(name, rect, parent?.SceneObject);
+        rect.Stretch();
+        var image = root.AddComponent<Image>();
+        image.Sprite = SpriteResolver.Get(name);
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        return root;
+    }
 
     private static SceneObject Build(Transform? parent)
     {

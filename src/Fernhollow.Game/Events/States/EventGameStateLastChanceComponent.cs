@@ -56,6 +56,7 @@ public class EventGameStateLastChanceComponent : EventGameStateComponentBase
     private void Enable(EventGame game)
     {
         game.Context?.OnLastChanceStart?.Invoke(game);
+        Ending.EventLastChanceButton.StartTimer(game);
         if (startTime != 0)
         {
             game.LastChance.Start(startTime);

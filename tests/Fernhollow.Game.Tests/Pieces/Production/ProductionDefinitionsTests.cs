@@ -38,7 +38,11 @@ public sealed class ProductionDefinitionsTests : IDisposable
         string[] ours = ["[ObstaclesDataManager]", "[PiecesDataManager]", "[PiecesMakingDataManager]", "[PiecesMineDataManager]", "[PiecesReproductionDataManager]", "[PieceSpawnDataManager]"];
         Assert.DoesNotContain(fixture.Lines, line => ours.Any(line.StartsWith));
         var obstacles = data.ObstaclesManager!;
-        Assert.Equal(21, obstacles.Obstacles.Count);
+        // The main islands' obstacles and the Unicorn island's meadow trees, which cost its event energy.
+        Assert.Equal(31, obstacles.Obstacles.Count);
+        var meadowTree = PieceType.Parse("E1_OB1_A");
+        Assert.Equal(["EventEnergy:1", "EventEnergy:2"], Enumerable.Range(0, 2).Select(s => obstacles.GetPriceByStep(meadowTree, s)!.ToString()));
+        Assert.Contains(PieceType.Parse("E1_A1"), obstacles.GetStep(meadowTree, 0)!.PieceWeights!.Select(w => w.Piece));
         Assert.Equal(["Energy:1", "Energy:2", "Energy:3"], Enumerable.Range(0, 3).Select(s => obstacles.GetPriceByStep(PieceType.OB3_A, s)!.ToString()));
         Assert.Equal(60, obstacles.GetDelayByStep(PieceType.OB3_A, 2));
         Assert.Equal(1800, obstacles.GetDelayByStep(PieceType.OB1_B, 99));

@@ -3,10 +3,20 @@ using Fernhollow.Framework.Ecs;
 
 namespace Fernhollow.Events.States.Families;
 
-/// <summary>A holiday island's completion; the family's own work comes later.</summary>
+/// <summary>A holiday island's completion: its landmark leaves with its rules.</summary>
 public class EventGameHolidayStateCompleteComponent : EventGameStateCompleteComponent
 {
     public static new readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     public override int Guid => ComponentGuid;
+
+    public override void RemoveModifiers()
+    {
+        if (context != null)
+        {
+            EventGameHolidayStateInProgressComponent.SpecialObject(context)?.RemoveSpecialObject();
+        }
+
+        base.RemoveModifiers();
+    }
 }

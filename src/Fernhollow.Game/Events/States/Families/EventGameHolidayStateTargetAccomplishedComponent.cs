@@ -1,9 +1,10 @@
+using Fernhollow.Events.Handlers;
 using Fernhollow.Events.States;
 using Fernhollow.Framework.Ecs;
 
 namespace Fernhollow.Events.States.Families;
 
-/// <summary>A holiday island's goal was reached; the family's own work comes later.</summary>
+/// <summary>A holiday island's target was reached: unlike an island event it keeps its rules, marked as accomplished, and its landmark.</summary>
 public class EventGameHolidayStateTargetAccomplishedComponent : EventGameStateComponentBase
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
@@ -11,4 +12,23 @@ public class EventGameHolidayStateTargetAccomplishedComponent : EventGameStateCo
     public override EventGameState State => EventGameState.TargetAccomplished;
 
     public override int Guid => ComponentGuid;
+
+    public override bool SetState()
+    {
+        var game = context;
+        if (game == null)
+        {
+            return false;
+        }
+
+        AddModifiersHandler<EventGameHolidayIslandModifiersHandlerComponent>(game);
+        if (game.Context?.Context?.GameModificationLogic?.IslandModifier is { } island)
+        {
+            island.IsTargetAccomplished = true;
+        }
+
+        EventGameHolidayStateInProgressComponent.SpecialObject(game)?.AddSpecialObject();
+        EventGameIslandStateTargetAccomplishedComponent.ArmAndFinish(game, State);
+        return true;
+    }
 }

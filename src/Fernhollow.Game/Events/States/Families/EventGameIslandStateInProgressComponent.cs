@@ -1,12 +1,24 @@
+using Fernhollow.Events.Handlers;
 using Fernhollow.Events.States;
 using Fernhollow.Framework.Ecs;
 
 namespace Fernhollow.Events.States.Families;
 
-/// <summary>The running state of an island event; the family's own work comes later.</summary>
+/// <summary>The running state of an island event: its handler goes on first, so its rules stand before the manager hears of the start.</summary>
 public class EventGameIslandStateInProgressComponent : EventGameStateInProgressComponent
 {
     public static new readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     public override int Guid => ComponentGuid;
+
+    public override bool SetState()
+    {
+        if (context == null)
+        {
+            return false;
+        }
+
+        AddModifiersHandler<EventGameIslandModifiersHandlerComponent>(context);
+        return base.SetState();
+    }
 }
