@@ -82,7 +82,7 @@ public sealed class UnicornIslandPlayTests : IDisposable
         var island = Run(OnIsland - 10, ToTheIsland);
 
         Assert.Equal("event1", (string)island.Json["currentField"]!);
-        Assert.Equal(0, (int)island.Json["errors"]!);
+        Assert.True((int)island.Json["errors"]! == 0, string.Join("\n", island.Json["errorLines"]!.Values<string>()));
         Assert.Equal(["Fog E1_1", "Fog E1_2"], island.Json["fogs"]!["visible"]!.Values<string>());
         Assert.Equal(4, island.Count("E1_OB1_A"));
         Assert.Equal(3, island.Count("E1_A2"));

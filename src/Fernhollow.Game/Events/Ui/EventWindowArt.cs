@@ -17,7 +17,7 @@ public static class EventWindowArt
     public const string RewardPanelParticle = "EventBackButtonUIParticle";
 
     /// <summary>The events whose window shows a message illustration of their own.</summary>
-    public static readonly string[] IllustratedKeys = ["GnomeRush", "ChestRush", "MergeRush", "OrderRush"];
+    public static readonly string[] IllustratedKeys = ["GnomeRush", "ChestRush", "MergeRush", "OrderRush", "UnicornIsland"];
 
     public static void Register()
     {
