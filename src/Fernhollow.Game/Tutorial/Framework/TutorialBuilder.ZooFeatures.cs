@@ -8,6 +8,7 @@ public static partial class TutorialBuilder
 {
     public const int ZooFeedingStepIndex = 32;
     public const int ZooMonumentStepIndex = 33;
+    public const int ZooInventoryStepIndex = 29;
 
     /// <summary>The saved sub-step of 32 that completes it at the next pass.</summary>
     public const int ZooFeedingHardStep = 6;
@@ -22,6 +23,7 @@ public static partial class TutorialBuilder
     {
         ZooFeedingStepIndex => ZooFeeding(),
         ZooMonumentStepIndex => ZooMonument(),
+        ZooInventoryStepIndex => ZooInventory(),
         _ => null,
     };
 
@@ -45,9 +47,18 @@ public static partial class TutorialBuilder
         return Never(step);
     }
 
+    /// <summary>Completes in its own last stage (it runs while windows are open).</summary>
+    private static BaseTutorialStep ZooInventory()
+    {
+        var step = new Steps.Zoo.ZooInventoryTutorialStep { IsIgnoreUi = true, AnalyticsName = "zooinventory" };
+        step.AddCondition(new CheckFieldTutorialCondition { Target = "zoo" }, TutorialConditionType.Start);
+        step.AddCondition(new CheckOpenFog { Target = "Fog Zoo 6", IsKnownOnly = true }, TutorialConditionType.Start);
+        return Never(step);
+    }
+
     // Its own holder, so the list is ready whatever order the two files' fields start in.
     private static class ZooFeatures
     {
-        public static readonly int[] Ids = { ZooFeedingStepIndex, ZooMonumentStepIndex };
+        public static readonly int[] Ids = { ZooFeedingStepIndex, ZooMonumentStepIndex, ZooInventoryStepIndex };
     }
 }
