@@ -9,6 +9,7 @@ public static partial class TutorialBuilder
     public const int ZooFeedingStepIndex = 32;
     public const int ZooMonumentStepIndex = 33;
     public const int ZooInventoryStepIndex = 29;
+    public const int ZooDecorationStepIndex = 40;
 
     /// <summary>The saved sub-step of 32 that completes it at the next pass.</summary>
     public const int ZooFeedingHardStep = 6;
@@ -24,6 +25,7 @@ public static partial class TutorialBuilder
         ZooFeedingStepIndex => ZooFeeding(),
         ZooMonumentStepIndex => ZooMonument(),
         ZooInventoryStepIndex => ZooInventory(),
+        LandmarksMigrationStepIndex => LandmarksMigration(),
         _ => null,
     };
 
@@ -56,9 +58,24 @@ public static partial class TutorialBuilder
         return Never(step);
     }
 
+    /// <summary>The zoo experience (levels) from which the main island's landmark placeholders are converted: 6 and a half.</summary>
+    public const int LandmarksMigrationLevel = 6;
+    public const float LandmarksMigrationLevelPart = 0.5f;
+
+    /// <summary>Completes at its window's close; the decoration lesson completed passes it.</summary>
+    private static BaseTutorialStep LandmarksMigration()
+    {
+        var step = new LandmarksMigration.LandmarksMigrationStep { IsIgnoreUi = true, AnalyticsName = "migrationlandmarks" };
+        step.AddCondition(new CheckFieldTutorialCondition { Target = "main" }, TutorialConditionType.Start);
+        step.AddCondition(new CheckTotalExperienceCount { TargetExperience = "ZooExperience", TargetLevel = LandmarksMigrationLevel, TargetLevelPart = LandmarksMigrationLevelPart }, TutorialConditionType.Start);
+        step.AddCondition(new CheckNotStartedOrNotStepTutorialCondition { Target = ZooMonumentStepIndex, BlockSteps = new List<int> { 0, 2, 3, 4, 5, 6 } }, TutorialConditionType.Start);
+        step.AddCondition(new CheckStepTutorialCondition { Target = ZooDecorationStepIndex }, TutorialConditionType.HardComplete);
+        return Never(step);
+    }
+
     // Its own holder, so the list is ready whatever order the two files' fields start in.
     private static class ZooFeatures
     {
-        public static readonly int[] Ids = { ZooFeedingStepIndex, ZooMonumentStepIndex, ZooInventoryStepIndex };
+        public static readonly int[] Ids = { ZooFeedingStepIndex, ZooMonumentStepIndex, ZooInventoryStepIndex, LandmarksMigrationStepIndex };
     }
 }
