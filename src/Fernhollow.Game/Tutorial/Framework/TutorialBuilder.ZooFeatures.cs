@@ -1,3 +1,4 @@
+using Fernhollow.Data;
 using Fernhollow.Tutorial.Conditions;
 using Fernhollow.Tutorial.Steps;
 
@@ -10,6 +11,10 @@ public static partial class TutorialBuilder
     public const int ZooMonumentStepIndex = 33;
     public const int ZooInventoryStepIndex = 29;
     public const int ZooDecorationStepIndex = 40;
+    public const int CreatureTradeStepIndex = 36;
+
+    /// <summary>The mist whose turn starts the trade lesson: the first unpaid zoo mist has this number or more.</summary>
+    public const int CreatureTradeMistIndex = 14;
 
     /// <summary>The saved sub-step of 32 that completes it at the next pass.</summary>
     public const int ZooFeedingHardStep = 6;
@@ -26,6 +31,7 @@ public static partial class TutorialBuilder
         ZooMonumentStepIndex => ZooMonument(),
         ZooInventoryStepIndex => ZooInventory(),
         LandmarksMigrationStepIndex => LandmarksMigration(),
+        CreatureTradeStepIndex => CreatureTrade(),
         _ => null,
     };
 
@@ -73,9 +79,23 @@ public static partial class TutorialBuilder
         return Never(step);
     }
 
+    /// <summary>Starts on the zoo with the trade open (level, creatures, switch, mist); passed at zoo level 9, or 8 without a CR_A5 to trade.</summary>
+    private static BaseTutorialStep CreatureTrade()
+    {
+        var step = new Steps.Zoo.CreatureTradeTutorialStep { IsIgnoreUi = true, AnalyticsName = "fsptrade" };
+        var constants = GameDataService.Current?.ConstantsManager;
+        step.AddCondition(new CheckFieldTutorialCondition { Target = "zoo" }, TutorialConditionType.Start);
+        step.AddCondition(new CheckLevelTutorialCondition { Target = new Economy.Currencies.CurrencyPair("ZooLevel", constants?.ZooLevelForUnlockTrade ?? 5) }, TutorialConditionType.Start);
+        step.AddCondition(new CheckFSPCountTutorialCondition { Target = constants?.FspAmountForUnlockTrade ?? 10 }, TutorialConditionType.Start);
+        step.AddCondition(new OnlyValueTutorialCondition { Value = GameDataService.Current?.FspTradeDataManager?.IsActive() ?? true }, TutorialConditionType.Start);
+        step.AddCondition(new CheckCurrentMistTutorialCondition { Index = CreatureTradeMistIndex }, TutorialConditionType.Start);
+        step.AddCondition(new CheckSkipFspTradeTutorialCondition(), TutorialConditionType.HardComplete);
+        return Never(step);
+    }
+
     // Its own holder, so the list is ready whatever order the two files' fields start in.
     private static class ZooFeatures
     {
-        public static readonly int[] Ids = { ZooFeedingStepIndex, ZooMonumentStepIndex, ZooInventoryStepIndex, LandmarksMigrationStepIndex };
+        public static readonly int[] Ids = { ZooFeedingStepIndex, ZooMonumentStepIndex, ZooInventoryStepIndex, LandmarksMigrationStepIndex, CreatureTradeStepIndex };
     }
 }

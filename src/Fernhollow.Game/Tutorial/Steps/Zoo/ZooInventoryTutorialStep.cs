@@ -43,8 +43,7 @@ public sealed class ZooInventoryTutorialStep : FingerMultipleTutorialStep, IBoar
     public static readonly List<BoardPosition> Step2Positions = [new(23, 12, 1)];
     public static readonly List<BoardPosition> Step4Positions = [new(22, 12, 1)];
 
-    private readonly Dictionary<CanvasGroup, CanvasGroup> cachedBlockedCanvasGroups = new();
-    private readonly Dictionary<CanvasGroup, ScrollRect> cachedScrollRect = new();
+    private readonly BlockedCanvasGroups blocked = new();
 
     private UITutorialFingerViewController? cachedFinger;
     private CanvasGroup? cachedTargetSlot;
@@ -66,7 +65,7 @@ public sealed class ZooInventoryTutorialStep : FingerMultipleTutorialStep, IBoar
     public UITutorialFingerViewController? StoreFinger => cachedFinger;
 
     /// <summary>Pairs of usable element and blocked window group now.</summary>
-    public IReadOnlyDictionary<CanvasGroup, CanvasGroup> BlockedCanvasGroups => cachedBlockedCanvasGroups;
+    public IReadOnlyDictionary<CanvasGroup, CanvasGroup> BlockedCanvasGroups => blocked.Pairs;
 
     public override void OnUnRegisterEntity(ECSEntity entity)
     {
@@ -446,44 +445,11 @@ public sealed class ZooInventoryTutorialStep : FingerMultipleTutorialStep, IBoar
         return true;
     }
 
-    /// <summary>The element stays usable and visible while its window's group takes no input; the scroll view above it stands still.</summary>
-    public void RegisterBlockedCanvasGroup(CanvasGroup canvasGroup, CanvasGroup contextGroup)
-    {
-        contextGroup.Interactable = false;
-        canvasGroup.IgnoreParentGroups = true;
-        if (!cachedScrollRect.TryGetValue(canvasGroup, out var scroll) && canvasGroup.SceneObject.Transform.Parent?.SceneObject.GetComponentInParent<ScrollRect>() is { } found)
-        {
-            scroll = found;
-            cachedScrollRect[canvasGroup] = found;
-        }
+    public void RegisterBlockedCanvasGroup(CanvasGroup canvasGroup, CanvasGroup contextGroup) => blocked.Register(canvasGroup, contextGroup);
 
-        if (scroll != null)
-        {
-            scroll.Enabled = false;
-        }
+    public void ClearBlockedCanvasGroups() => blocked.Clear();
 
-        cachedBlockedCanvasGroups[canvasGroup] = contextGroup;
-    }
-
-    public void ClearBlockedCanvasGroups()
-    {
-        foreach (var (element, context) in cachedBlockedCanvasGroups)
-        {
-            element.IgnoreParentGroups = false;
-            element.Interactable = true;
-            context.Interactable = true;
-        }
-
-        cachedBlockedCanvasGroups.Clear();
-        foreach (var scroll in cachedScrollRect.Values)
-        {
-            scroll.Enabled = true;
-        }
-
-        cachedScrollRect.Clear();
-    }
-
-    private static CanvasGroup GroupOf(SceneObject sceneObject) => sceneObject.GetComponent<CanvasGroup>() ?? sceneObject.AddComponent<CanvasGroup>();
+    private static CanvasGroup GroupOf(SceneObject sceneObject) => Framework.BlockedCanvasGroups.GroupOf(sceneObject);
 
     private static UIMainWindowView? MainView => UIService.Get?.GetShowedView<UIMainWindowView>(UIWindowType.MainWindow);
 
