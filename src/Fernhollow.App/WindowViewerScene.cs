@@ -194,6 +194,10 @@ public static class WindowViewerScene
                     Rare = new() { new() { Uid = "CR_C1", Min = 1, Max = 2 }, new() { Uid = "CR_C1", Min = 0, Max = 1 } },
                 };
                 break;
+            case Fernhollow.Tutorial.LandmarksMigration.UIMigrationLandmarksWindowModel migration:
+                // Two placeholders on the board: the first entry selected with its landmark.
+                migration.Init(Fernhollow.Tutorial.LandmarksMigration.LandmarksMigrationStep.MigrationTempToLandmarkMap, [PieceType.TEMP_1, PieceType.TEMP_3]);
+                break;
             case Fernhollow.Pieces.Habitats.Trade.UICreatureTradeWindowModel trade:
                 // Three grown sky cubs and a grown blue bear to give; a young blue bear and honey bear on offer.
                 trade.SampleSaleable = [SampleTradeSlot(PieceType.CR_A5, 3, false), SampleTradeSlot(PieceType.CR_C6, 1, false)];

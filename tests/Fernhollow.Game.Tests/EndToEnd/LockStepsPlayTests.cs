@@ -62,7 +62,7 @@ public sealed class LockStepsPlayTests : IDisposable
         var main = Elements(dump, "MainWindow");
         Assert.All(FeatureButtons, b => Assert.Contains(main, e => (string?)e["name"] == b));
         Assert.All(PlusButtons(dump), b => Assert.True(b.Interactable, b.Currency));
-        Assert.Equal(new[] { -5, -3, -2, -1, 4, 6, 7, 8, 10, 11, 13, 14, 16, 18, 19, 21, 22, 24, 25, 26, 27, 28, 30, 32, 33, 34, 35, 38, 39, 42, 44 }, Ids(dump, "registered").Order());
+        Assert.Equal(new[] { -5, -3, -2, -1, 4, 6, 7, 8, 10, 11, 13, 14, 16, 18, 19, 21, 22, 24, 25, 26, 27, 28, 29, 30, 32, 33, 34, 35, 36, 38, 39, 41, 42, 44 }, Ids(dump, "registered").Order());
         // The first order waits for the workers, the codex for the chest quest, the energy shop for a producer.
         Assert.DoesNotContain(TutorialBuilder.FirstOrderStepIndex, Ids(dump, "performing"));
         Assert.DoesNotContain(TutorialBuilder.CodexStepIndex, Ids(dump, "performing"));

@@ -16,23 +16,23 @@ namespace Fernhollow.Game.Tests.Tutorial;
 
 /// <summary>
 /// Step 32 on the real zoo, replayed from a saved sub-step with the garden, the food and the creature the test puts
-/// on open cells: the conversations it shows, the locks, the finger and the arrows, and how each sub-step resumes.
+/// on open cells: the log.Ids it shows, the locks, the finger and the arrows, and how each sub-step resumes.
 /// </summary>
 [Collection(ServicesCollection.Name)]
 public sealed class ZooFeedingStepTests : IDisposable
 {
     private readonly ZooBoard zoo;
-    private readonly List<string> conversations = new();
+    private readonly ConversationLog log;
 
     public ZooFeedingStepTests(ServicesFixture services)
     {
         zoo = new ZooBoard(services);
-        UIService.Get.OnShowWindowEvent += RecordConversation;
+        log = new ConversationLog();
     }
 
     public void Dispose()
     {
-        UIService.Get.OnShowWindowEvent -= RecordConversation;
+        log.Dispose();
         zoo.Dispose();
     }
 
@@ -46,7 +46,7 @@ public sealed class ZooFeedingStepTests : IDisposable
     public void WithGardenAndFoodAtTheStartTheFoodConversationFollowsTheGardensAndTheFingerLeadsToTheHungryCreature()
     {
         var (garden, food, creature) = Start(0, garden: true, food: true);
-        Assert.Equal(new[] { "wy14" }, conversations);
+        Assert.Equal(new[] { "wy14" }, log.Ids);
         Assert.Equal(1, Data.GetStep(32));
 
         // The garden stage opens the garden alone; the food already there moves on at once.
@@ -55,8 +55,8 @@ public sealed class ZooFeedingStepTests : IDisposable
         Assert.True(ZooBoard.Logic.IsLockedCell(creature));
 
         // "wy15" waited for "wy14" to close instead of being replaced by it.
-        Assert.True(zoo.Game.RunUntil(() => conversations.Count == 2, 300));
-        Assert.Equal("wy15", conversations[1]);
+        Assert.True(zoo.Game.RunUntil(() => log.Ids.Count == 2, 300));
+        Assert.Equal("wy15", log.Ids[1]);
         Assert.Equal(3, Data.GetStep(32));
         Assert.False(Step!.IsGardenArrowShown);
 
@@ -87,7 +87,7 @@ public sealed class ZooFeedingStepTests : IDisposable
     public void ASavedSubStepReplaysItsConversation(int saved, bool garden, bool food, string expected, int savedAfter)
     {
         Start(saved, garden, food);
-        Assert.Equal(new[] { expected }, conversations);
+        Assert.Equal(new[] { expected }, log.Ids);
         Assert.Equal(savedAfter, Data.GetStep(32));
         Assert.False(Data.IsCompleted(32));
     }
@@ -96,7 +96,7 @@ public sealed class ZooFeedingStepTests : IDisposable
     public void AtSubStepFiveTheSatietyArrowShowsAtOnceAndTheRewardWindowLeadsToTheLastConversationAndTheEnd()
     {
         var (_, _, creature) = Start(5, garden: false, food: false);
-        Assert.Empty(conversations);
+        Assert.Empty(log.Ids);
         Assert.True(Step!.IsSatietyArrowShown);
         Assert.True(ZooBoard.Logic.IsLockedCell(creature));
 
@@ -106,7 +106,7 @@ public sealed class ZooFeedingStepTests : IDisposable
         Assert.Equal(TutorialBuilder.ZooFeedingHardStep, Data.GetStep(32));
 
         UIService.Get.CloseWindow(UIWindowType.AirShipRewardWindow, false);
-        Assert.True(zoo.Game.RunUntil(() => conversations.Contains("wy16"), 300));
+        Assert.True(zoo.Game.RunUntil(() => log.Ids.Contains("wy16"), 300));
         ReadConversation();
         Assert.True(zoo.Game.RunUntil(() => Data.IsCompleted(32), 300));
         Assert.Null(Step);
@@ -118,7 +118,7 @@ public sealed class ZooFeedingStepTests : IDisposable
     {
         Start(TutorialBuilder.ZooFeedingHardStep, garden: true, food: true);
         Assert.True(Data.IsCompleted(32));
-        Assert.Empty(conversations);
+        Assert.Empty(log.Ids);
     }
 
     [Fact]
@@ -185,18 +185,5 @@ public sealed class ZooFeedingStepTests : IDisposable
         return cells;
     }
 
-    private void ReadConversation()
-    {
-        Assert.True(UIService.Get.IsWindowShowed(UIWindowType.QuestStartWindow));
-        UIService.Get.CloseWindow(UIWindowType.QuestStartWindow, false);
-        zoo.Game.Test.Frames(20);
-    }
-
-    private void RecordConversation(TQUIWindow window)
-    {
-        if (window.WindowName == UIWindowType.QuestStartWindow && UIService.Get.GetCachedModel<UIQuestStartWindowModel>(UIWindowType.QuestStartWindow)?.SimpleScenario?.Id is { } id)
-        {
-            conversations.Add(id);
-        }
-    }
+    private void ReadConversation() => ConversationLog.Read(zoo.Game);
 }

@@ -26,7 +26,7 @@ public sealed class ZooMonumentStepTests : IDisposable
 
     private readonly RunningGame game;
     private readonly string root = Directory.CreateTempSubdirectory("fh-monument-").FullName;
-    private readonly List<string> conversations = new();
+    private readonly ConversationLog log;
 
     public ZooMonumentStepTests(ServicesFixture services)
     {
@@ -34,12 +34,12 @@ public sealed class ZooMonumentStepTests : IDisposable
         game = new RunningGame(Path.Combine(root, "data"));
         Assert.True(game.RunUntilShown());
         game.Test.Frames(30);
-        UIService.Get.OnShowWindowEvent += RecordConversation;
+        log = new ConversationLog();
     }
 
     public void Dispose()
     {
-        UIService.Get.OnShowWindowEvent -= RecordConversation;
+        log.Dispose();
         game.Dispose();
         Engine.Hosting.DeviceClock.Reset();
         try
@@ -65,13 +65,13 @@ public sealed class ZooMonumentStepTests : IDisposable
     public void WithOnlyTheSiteItTellsOfTheMonumentAndWaitsForIt(int saved)
     {
         Start(saved, finished: false);
-        Assert.Equal(new[] { "wy17_1" }, conversations);
+        Assert.Equal(new[] { "wy17_1" }, log.Ids);
         Assert.Equal(0, Data.GetStep(33));
         Assert.True(Board.BoardLogic!.IsLockedCell(new BoardPosition(3, 5, 1)));
 
         Read();
-        Assert.True(game.RunUntil(() => conversations.Count == 2, 300));
-        Assert.Equal("wy17_2", conversations[1]);
+        Assert.True(game.RunUntil(() => log.Ids.Count == 2, 300));
+        Assert.Equal("wy17_2", log.Ids[1]);
         Assert.Equal(1, Data.GetStep(33));
         Read();
         Assert.False(Board.BoardLogic!.IsLockedCell(new BoardPosition(3, 5, 1)));
@@ -82,7 +82,7 @@ public sealed class ZooMonumentStepTests : IDisposable
     public void AtSubStepOneAMonumentUnlockedWhileTheGameWasClosedGoesOnAsIfTheUnlockCameNow()
     {
         Start(1, finished: true);
-        Assert.Equal(new[] { "wy18" }, conversations);
+        Assert.Equal(new[] { "wy18" }, log.Ids);
         Assert.Equal(2, Data.GetStep(33));
     }
 
@@ -90,11 +90,11 @@ public sealed class ZooMonumentStepTests : IDisposable
     public void AtSubStepOneTheUnlockOfTheMonumentStartsItsConversation()
     {
         Start(1, finished: false);
-        Assert.Empty(conversations);
+        Assert.Empty(log.Ids);
         Finish();
         GameDataService.Current!.CodexManager!.OnPieceBuilded(PieceType.AM);
-        Assert.True(game.RunUntil(() => conversations.Count == 1, 300));
-        Assert.Equal("wy18", conversations[0]);
+        Assert.True(game.RunUntil(() => log.Ids.Count == 1, 300));
+        Assert.Equal("wy18", log.Ids[0]);
     }
 
     [Theory]
@@ -104,7 +104,7 @@ public sealed class ZooMonumentStepTests : IDisposable
     public void TheMonumentRunsForFreeUntilItsDropAndThenGetsItsOwnSettingsBack(bool useWorker, bool notUseEnergy)
     {
         var life = Start(3, finished: true, lifeSettings: (useWorker, notUseEnergy))!;
-        Assert.Equal(new[] { "wy18" }, conversations);
+        Assert.Equal(new[] { "wy18" }, log.Ids);
         Assert.Equal(3, Data.GetStep(33));
         Read();
         Assert.False(life.IsUseWorker);
@@ -114,7 +114,7 @@ public sealed class ZooMonumentStepTests : IDisposable
         Assert.False(Board.BoardLogic!.IsLockedCell(Site));
 
         Board.BoardEvents!.RaiseEvent(GameEventsCodes.RewardsStoreDrop, life.Rewards);
-        Assert.True(game.RunUntil(() => conversations.Contains("wy19"), 300));
+        Assert.True(game.RunUntil(() => log.Ids.Contains("wy19"), 300));
         Assert.Equal(6, Data.GetStep(33));
         Assert.Equal((useWorker, notUseEnergy), (life.IsUseWorker, life.IsNotUseEnergy));
         Assert.False(Board.BoardLogic!.IsLockedCell(new BoardPosition(3, 5, 1)));
@@ -144,7 +144,7 @@ public sealed class ZooMonumentStepTests : IDisposable
         Data.SetStep(33, -1);
         Board.TutorialLogic!.Restart(33);
         game.Test.Frames(30);
-        Assert.Empty(conversations);
+        Assert.Empty(log.Ids);
         Assert.False(Board.BoardLogic!.IsLockedCell(new BoardPosition(3, 5, 1)));
     }
 
@@ -189,13 +189,5 @@ public sealed class ZooMonumentStepTests : IDisposable
         Assert.True(UIService.Get.IsWindowShowed(UIWindowType.QuestStartWindow));
         UIService.Get.CloseWindow(UIWindowType.QuestStartWindow, false);
         game.Test.Frames(20);
-    }
-
-    private void RecordConversation(TQUIWindow window)
-    {
-        if (window.WindowName == UIWindowType.QuestStartWindow && UIService.Get.GetCachedModel<UIQuestStartWindowModel>(UIWindowType.QuestStartWindow)?.SimpleScenario?.Id is { } id)
-        {
-            conversations.Add(id);
-        }
     }
 }

@@ -1,4 +1,5 @@
 using Fernhollow.Board;
+using Fernhollow.Board.Render.Views;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Tutorial.Views;
@@ -9,6 +10,9 @@ namespace Fernhollow.Tutorial.Framework;
 public class FingerMultipleTutorialStep : BaseMultipleTutorialStep
 {
     protected TutorialMergeFinger? finger;
+
+    /// <summary>Piece views the step keeps selected; a pause drops selections, so they are selected again after it.</summary>
+    protected List<PieceBoardElementView>? selections;
 
     /// <summary>The finger shown now, if any.</summary>
     public TutorialMergeFinger? Finger => finger;
@@ -78,6 +82,14 @@ public class FingerMultipleTutorialStep : BaseMultipleTutorialStep
 
     public override void PauseOff()
     {
+        if (isPauseOn && selections != null)
+        {
+            foreach (var view in selections)
+            {
+                view.ToggleSelection(true, true);
+            }
+        }
+
         base.PauseOff();
         finger?.Show();
     }

@@ -1,3 +1,4 @@
+using Fernhollow.Data;
 using Fernhollow.Tutorial.Conditions;
 using Fernhollow.Tutorial.Steps;
 
@@ -8,6 +9,12 @@ public static partial class TutorialBuilder
 {
     public const int ZooFeedingStepIndex = 32;
     public const int ZooMonumentStepIndex = 33;
+    public const int ZooInventoryStepIndex = 29;
+    public const int ZooDecorationStepIndex = 40;
+    public const int CreatureTradeStepIndex = 36;
+
+    /// <summary>The mist whose turn starts the trade lesson: the first unpaid zoo mist has this number or more.</summary>
+    public const int CreatureTradeMistIndex = 14;
 
     /// <summary>The saved sub-step of 32 that completes it at the next pass.</summary>
     public const int ZooFeedingHardStep = 6;
@@ -22,6 +29,9 @@ public static partial class TutorialBuilder
     {
         ZooFeedingStepIndex => ZooFeeding(),
         ZooMonumentStepIndex => ZooMonument(),
+        ZooInventoryStepIndex => ZooInventory(),
+        LandmarksMigrationStepIndex => LandmarksMigration(),
+        CreatureTradeStepIndex => CreatureTrade(),
         _ => null,
     };
 
@@ -45,9 +55,47 @@ public static partial class TutorialBuilder
         return Never(step);
     }
 
+    /// <summary>Completes in its own last stage (it runs while windows are open).</summary>
+    private static BaseTutorialStep ZooInventory()
+    {
+        var step = new Steps.Zoo.ZooInventoryTutorialStep { IsIgnoreUi = true, AnalyticsName = "zooinventory" };
+        step.AddCondition(new CheckFieldTutorialCondition { Target = "zoo" }, TutorialConditionType.Start);
+        step.AddCondition(new CheckOpenFog { Target = "Fog Zoo 6", IsKnownOnly = true }, TutorialConditionType.Start);
+        return Never(step);
+    }
+
+    /// <summary>The zoo experience (levels) from which the main island's landmark placeholders are converted: 6 and a half.</summary>
+    public const int LandmarksMigrationLevel = 6;
+    public const float LandmarksMigrationLevelPart = 0.5f;
+
+    /// <summary>Completes at its window's close; the decoration lesson completed passes it.</summary>
+    private static BaseTutorialStep LandmarksMigration()
+    {
+        var step = new LandmarksMigration.LandmarksMigrationStep { IsIgnoreUi = true, AnalyticsName = "migrationlandmarks" };
+        step.AddCondition(new CheckFieldTutorialCondition { Target = "main" }, TutorialConditionType.Start);
+        step.AddCondition(new CheckTotalExperienceCount { TargetExperience = "ZooExperience", TargetLevel = LandmarksMigrationLevel, TargetLevelPart = LandmarksMigrationLevelPart }, TutorialConditionType.Start);
+        step.AddCondition(new CheckNotStartedOrNotStepTutorialCondition { Target = ZooMonumentStepIndex, BlockSteps = new List<int> { 0, 2, 3, 4, 5, 6 } }, TutorialConditionType.Start);
+        step.AddCondition(new CheckStepTutorialCondition { Target = ZooDecorationStepIndex }, TutorialConditionType.HardComplete);
+        return Never(step);
+    }
+
+    /// <summary>Starts on the zoo with the trade open (level, creatures, switch, mist); passed at zoo level 9, or 8 without a CR_A5 to trade.</summary>
+    private static BaseTutorialStep CreatureTrade()
+    {
+        var step = new Steps.Zoo.CreatureTradeTutorialStep { IsIgnoreUi = true, AnalyticsName = "fsptrade" };
+        var constants = GameDataService.Current?.ConstantsManager;
+        step.AddCondition(new CheckFieldTutorialCondition { Target = "zoo" }, TutorialConditionType.Start);
+        step.AddCondition(new CheckLevelTutorialCondition { Target = new Economy.Currencies.CurrencyPair("ZooLevel", constants?.ZooLevelForUnlockTrade ?? 5) }, TutorialConditionType.Start);
+        step.AddCondition(new CheckFSPCountTutorialCondition { Target = constants?.FspAmountForUnlockTrade ?? 10 }, TutorialConditionType.Start);
+        step.AddCondition(new OnlyValueTutorialCondition { Value = GameDataService.Current?.FspTradeDataManager?.IsActive() ?? true }, TutorialConditionType.Start);
+        step.AddCondition(new CheckCurrentMistTutorialCondition { Index = CreatureTradeMistIndex }, TutorialConditionType.Start);
+        step.AddCondition(new CheckSkipFspTradeTutorialCondition(), TutorialConditionType.HardComplete);
+        return Never(step);
+    }
+
     // Its own holder, so the list is ready whatever order the two files' fields start in.
     private static class ZooFeatures
     {
-        public static readonly int[] Ids = { ZooFeedingStepIndex, ZooMonumentStepIndex };
+        public static readonly int[] Ids = { ZooFeedingStepIndex, ZooMonumentStepIndex, ZooInventoryStepIndex, LandmarksMigrationStepIndex, CreatureTradeStepIndex };
     }
 }

@@ -73,6 +73,7 @@ public static class GameWindowTemplates
         Fernhollow.Pieces.Monuments.MonumentWindowTemplates.Register();
         Fernhollow.Collections.Codex.CodexWindowTemplates.Register();
         Fernhollow.Collections.Inventory.InventoryWindowTemplates.Register();
+        Fernhollow.Tutorial.LandmarksMigration.MigrationLandmarksWindowTemplates.Register();
         Fernhollow.Pieces.Transfer.PiecesTransferWindowTemplates.Register();
         SkipTimerWindowTemplates.Register();
         Fernhollow.Shop.Ads.FireflyAdWindowTemplates.Register();

@@ -20,7 +20,17 @@ internal sealed class ZooBoard : IDisposable
         Game.Test.Frames(30);
     }
 
-    public RunningGame Game { get; }
+    public RunningGame Game { get; private set; }
+
+    /// <summary>Quits the game and starts it again on the same data folder, as a player reopening it would.</summary>
+    public void Restart(ServicesFixture services)
+    {
+        Game.Dispose();
+        services.StartClean();
+        Game = new RunningGame(Path.Combine(root, "data"));
+        Assert.True(Game.RunUntilShown());
+        Game.Test.Frames(30);
+    }
 
     public static BoardController Board => BoardService.Current!.FirstBoard!;
 

@@ -29,7 +29,6 @@ public sealed class ZooMerge3TutorialStep : FingerMultipleTutorialStep
 
     public static readonly List<BoardPosition> Step2Positions = [new(34, 6, 1), new(33, 6, 1)];
 
-    private List<PieceBoardElementView>? selections;
     private Action? cancelConversation;
 
     /// <summary>The sub-stage reached in this run: 0 waiting for the conversation, 1 first merge, 2 second merge, 3 done.</summary>
@@ -125,19 +124,6 @@ public sealed class ZooMerge3TutorialStep : FingerMultipleTutorialStep
 
         MainWindowTutorialLockHelper.ChangeVisibility(MainWindowTutorialLockHelper.OptionsAndInbox, false, true);
         UIMessageSetWindowController.IsHintLock = false;
-    }
-
-    public override void PauseOff()
-    {
-        if (isPauseOn && selections != null)
-        {
-            foreach (var view in selections)
-            {
-                view.ToggleSelection(true, true);
-            }
-        }
-
-        base.PauseOff();
     }
 
     public override bool DebugComplete()
