@@ -69,6 +69,12 @@ public static class WindowViewerScene
             StartSampleCodex();
         }
 
+        // The season's strip: its first three pieces found, the third lit.
+        if (name == UIWindowType.SeasonalEventWindow)
+        {
+            StartSampleCodex(SampleSeasonPieces().Take(3).ToArray());
+        }
+
         // The loot box window and the claim popup's chest tell what a chest of the main island gives.
         if (name is UIWindowType.LootBoxWindow or UIWindowType.DynamicGeneratedWindow)
         {
@@ -268,6 +274,10 @@ public static class WindowViewerScene
             case Fernhollow.Events.UIEventWindowModel eventWindow:
                 eventWindow.Game = SampleEvent();
                 break;
+            case Fernhollow.Events.Ui.Seasonal.UISeasonalEventWindowModel seasonal:
+                seasonal.EventGame = SampleSeason();
+                seasonal.Target = SampleSeasonTarget();
+                break;
             case Fernhollow.Economy.Exchange.UIConvertWindowModel convert:
                 convert.Price = new CurrencyPair(Currency.PR_A5.Name, 4);
                 convert.Product = new CurrencyPair(Currency.Coins.Name, 4);
@@ -299,6 +309,30 @@ public static class WindowViewerScene
 
         return game;
     }
+
+    // A winter season with two days left.
+    private static Fernhollow.Events.EventGame SampleSeason()
+    {
+        EnsureTimeAndConstants();
+        var game = Fernhollow.Events.Builder.EventGameBuilder.Build(2, Fernhollow.Events.EventGameType.SeasonalWinter)!;
+        var now = DateTimeExtension.GetCurrentTime(true);
+        game.InitData(now.AddDays(-1), now.AddDays(2), 0, null);
+        game.ForceSetState(Fernhollow.Events.EventGameState.InProgress);
+        game.TimeController.Delay = (int)(game.EndTime - now).TotalSeconds;
+        game.TimeController.Start(now);
+        return game;
+    }
+
+    // The winter chain's third piece, or its first when the chain is shorter.
+    private static int SampleSeasonTarget()
+    {
+        var pieces = SampleSeasonPieces();
+        return pieces.Count > 2 ? pieces[2] : pieces.Count > 0 ? pieces[0] : PieceType.A3;
+    }
+
+    private static List<int> SampleSeasonPieces() =>
+        PieceType.GetSeasonalsPiecesDefs(false, Fernhollow.Pieces.Types.PieceTypeBranch.SN_D, 0)
+            .Where(static def => (def.Filter & Fernhollow.Pieces.Types.PieceTypeFilter.Chest) == 0).Select(static def => def.Id).ToList();
 
     // A world point at that share of the screen's width, a third from the bottom, as a reward won there would be.
     private static System.Numerics.Vector3 SampleWorldPoint(float across)
@@ -365,7 +399,7 @@ public static class WindowViewerScene
         DateTimeExtension.InitLocalization();
     }
 
-    private static void StartSampleCodex()
+    private static void StartSampleCodex(params int[] found)
     {
         var data = new GameDataManager();
         data.RegisterComponent(new MatchDefinitionComponent(MatchDefinitionBuilder.Build()));
@@ -373,6 +407,16 @@ public static class WindowViewerScene
         data.RegisterComponent(new CodexDataManager());
         GameDataService.Instance.SetManager(data);
         var codex = data.CodexManager!;
+        if (found.Length > 0)
+        {
+            foreach (var id in found)
+            {
+                codex.UnlockPiece(id, false);
+            }
+
+            return;
+        }
+
         foreach (var id in new[] { PieceType.A1, PieceType.A2, PieceType.A3, PieceType.B1, PieceType.C1, PieceType.D1 })
         {
             codex.UnlockPiece(id, false);

@@ -31,6 +31,7 @@ public static class EventWindowTemplates
         Templates.Register(GoldenTicketIcon, BuildTicketIcon);
         Templates.Register(UIWindowType.EventAlmostWindow, BuildAlmostWindow);
         EventPopupTemplates.Register();
+        Seasonal.SeasonalEventWindowTemplates.Register();
     }
 
     // The offer of the step in progress: its rewards in a row, the mark and the buy button.
