@@ -274,6 +274,32 @@ public static class WindowViewerScene
             case Fernhollow.Events.UIEventWindowModel eventWindow:
                 eventWindow.Game = SampleEvent();
                 break;
+            case Fernhollow.Events.Windows.UIShortEventWindowModel shortEvent:
+                // A booster announced with its factor, its hero and its turning light.
+                var booster = SampleBooster();
+                shortEvent.Title = LocalizationService.Get("window.event.short.IncreaseRefillRate.title", "window.event.short.IncreaseRefillRate.title");
+                shortEvent.Message = string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalizationService.Get("window.event.short.IncreaseRefillRate.message", "{0}"), "25");
+                shortEvent.Description = LocalizationService.Get("window.event.short.IncreaseRefillRate.description", "window.event.short.IncreaseRefillRate.description");
+                shortEvent.HeroIcon = "IncreaseRefillRateHeroIcon";
+                shortEvent.MessageIcon = "IncreaseRefillRateMessageIcon";
+                shortEvent.FXDialogLayerName = "FXIncreaseRefillRateBackLayer";
+                shortEvent.CurrentEventState = Fernhollow.Events.EventGameState.Preview;
+                shortEvent.Timer = booster.TimeController;
+                if (booster.Settings is Fernhollow.Events.Settings.EventGameSettingsComponentShortBase boosterSettings)
+                {
+                    shortEvent.HeaderColor = boosterSettings.TitleColor;
+                    shortEvent.LightColor = boosterSettings.LightColor;
+                }
+
+                break;
+            case Fernhollow.Events.Windows.UIEventPreviewWindowModel preview:
+                // The haunted island's preview: its countdown and Dracula sliding in.
+                preview.Countdown = SampleBooster().TimeController;
+                preview.Key = "HalloweenIsland";
+                preview.Icon = "HalloweenIslandPreview";
+                preview.EventType = Fernhollow.Events.EventGameType.HalloweenIsland;
+                preview.Hero = Fernhollow.Data.Tables.UiCharacterData.Dracula;
+                break;
             case Fernhollow.Events.Ui.Seasonal.UISeasonalEventWindowModel seasonal:
                 seasonal.EventGame = SampleSeason();
                 seasonal.Target = SampleSeasonTarget();
@@ -307,6 +333,18 @@ public static class WindowViewerScene
             });
         }
 
+        return game;
+    }
+
+    // A booster with 20 hours left.
+    private static Fernhollow.Events.EventGame SampleBooster()
+    {
+        EnsureTimeAndConstants();
+        var game = Fernhollow.Events.Builder.EventGameBuilder.Build(3, Fernhollow.Events.EventGameType.IncreaseRefillRate)!;
+        var now = DateTimeExtension.GetCurrentTime(true);
+        game.InitData(now.AddHours(-4), now.AddHours(20), 0, null);
+        game.TimeController.Delay = 20 * 3600;
+        game.TimeController.Start(now);
         return game;
     }
 

@@ -47,6 +47,7 @@ public class UITokensPanelViewController : UIGenericResourcePanelViewController
     private EventGameState shownState = (EventGameState)(-1);
     private int shownStep = -1;
     private bool purchasePending;
+    private ILocalizationManager? localization;
     private float lookupWait;
     private float timerWait;
 
@@ -128,6 +129,13 @@ public class UITokensPanelViewController : UIGenericResourcePanelViewController
     {
         UIService.Get.OnShowWindowEvent -= OnShowWindow;
         UIService.Get.OnShowWindowEvent += OnShowWindow;
+        localization = LocalizationService.Current;
+        if (localization != null)
+        {
+            localization.OnLocalizationChangedEvent -= OnLocalizationChanged;
+            localization.OnLocalizationChangedEvent += OnLocalizationChanged;
+        }
+
         eventGame = null;
         shownState = (EventGameState)(-1);
         if (view is UIEventWindowView { Model: UIEventWindowModel { Game: { } windowGame } } && windowGame.TokenName.Length > 0)
@@ -151,6 +159,12 @@ public class UITokensPanelViewController : UIGenericResourcePanelViewController
     public override void OnViewClose(TQUIWindowView view)
     {
         UIService.Get.OnShowWindowEvent -= OnShowWindow;
+        if (localization != null)
+        {
+            localization.OnLocalizationChangedEvent -= OnLocalizationChanged;
+            localization = null;
+        }
+
         eventGame = null;
         base.OnViewClose(view);
     }
@@ -228,6 +242,18 @@ public class UITokensPanelViewController : UIGenericResourcePanelViewController
         }
 
         RunCount(AmountLabel, value, AnchorView ?? CachedTransform);
+    }
+
+    /// <summary>A new language rewrites the label's text only up to Preview; later the count shows, which needs no words.</summary>
+    public void OnLocalizationChanged()
+    {
+        if (EventGame is not { } game || AmountLabel == null || game.State > EventGameState.Preview)
+        {
+            return;
+        }
+
+        AmountLabel.IgnoreOverrideFontAsset = true;
+        AmountLabel.Text = LocalizationService.Get(game.IsCompleteStep ? CompleteTextKey : EventTextKey, true);
     }
 
     public void SetLabelText(int value)
