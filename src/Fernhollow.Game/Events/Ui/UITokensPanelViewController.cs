@@ -48,6 +48,9 @@ public class UITokensPanelViewController : UIGenericResourcePanelViewController
     private int shownStep = -1;
     private bool purchasePending;
     private ILocalizationManager? localization;
+    private readonly Dictionary<int, string> countTexts = new();
+    private int countTextsPrice = int.MinValue;
+    private const int CountTextsLimit = 2048;
     private float lookupWait;
     private float timerWait;
 
@@ -244,9 +247,33 @@ public class UITokensPanelViewController : UIGenericResourcePanelViewController
         RunCount(AmountLabel, value, AnchorView ?? CachedTransform);
     }
 
+    // A count passes the same values again and again: each "v/Price" is formatted once per price, so a frame of a
+    // running count makes no new string.
+    private string CountText(int shown, int price)
+    {
+        if (price != countTextsPrice)
+        {
+            countTexts.Clear();
+            countTextsPrice = price;
+        }
+
+        if (!countTexts.TryGetValue(shown, out var text))
+        {
+            text = string.Format(CultureInfo.InvariantCulture, LabelFormat, ZPText.ConvertMSpace(-1f), shown, price);
+            if (countTexts.Count < CountTextsLimit)
+            {
+                countTexts[shown] = text;
+            }
+        }
+
+        return text;
+    }
+
     /// <summary>A new language rewrites the label's text only up to Preview; later the count shows, which needs no words.</summary>
     public void OnLocalizationChanged()
     {
+        // The count's spacing follows the language's font.
+        countTexts.Clear();
         if (EventGame is not { } game || AmountLabel == null || game.State > EventGameState.Preview)
         {
             return;
@@ -274,7 +301,7 @@ public class UITokensPanelViewController : UIGenericResourcePanelViewController
         {
             AmountLabel.IgnoreOverrideFontAsset = game.State < EventGameState.InProgress;
             text = game.State >= EventGameState.InProgress
-                ? string.Format(CultureInfo.InvariantCulture, LabelFormat, ZPText.ConvertMSpace(-1f), shown, game.Price)
+                ? CountText(shown, game.Price)
                 : LocalizationService.Get(EventTextKey, true);
         }
 
