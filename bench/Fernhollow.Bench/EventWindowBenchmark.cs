@@ -13,7 +13,7 @@ namespace Fernhollow.Bench;
 /// <summary>
 /// The real game with a gnome rush of twelve steps: opening "EventSecondWindow" (its twelve columns from the pool,
 /// the bar and the ticket bar) and closing it again (<see cref="OpenTheWindow"/>), and a frame of the HUD tokens
-/// panel counting up toward the price (<see cref="CountingFrame"/>).
+/// panel counting up toward the price (<see cref="CountingFrame"/>) against a frame with nothing counting.
 /// </summary>
 [MemoryDiagnoser]
 public class EventWindowBenchmark
@@ -75,9 +75,14 @@ public class EventWindowBenchmark
     [Benchmark]
     public void CountingFrame()
     {
-        // The count runs 0.5 s toward a value the price never reaches, so no step is bought.
+        // What a running count does each frame: the animated value set one step on (the tween's setter), then the
+        // frame; toward a value the price never reaches, so no step is bought. The count's start is not measured.
         value = value >= 990 ? 0 : value + 10;
-        panel.UpdateLabel(value);
+        panel.CurrentValueAnimated = value;
         game.Frame();
     }
+
+    // The same frame with nothing counting: what the counting frame adds is the panel's own.
+    [Benchmark(Baseline = true)]
+    public void SteadyFrame() => game.Frame();
 }

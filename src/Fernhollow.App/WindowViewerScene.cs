@@ -69,6 +69,12 @@ public static class WindowViewerScene
             StartSampleCodex();
         }
 
+        // The season's strip: its first three pieces found, the third lit.
+        if (name == UIWindowType.SeasonalEventWindow)
+        {
+            StartSampleCodex(SampleSeasonPieces().Take(3).ToArray());
+        }
+
         // The loot box window and the claim popup's chest tell what a chest of the main island gives.
         if (name is UIWindowType.LootBoxWindow or UIWindowType.DynamicGeneratedWindow)
         {
@@ -272,6 +278,36 @@ public static class WindowViewerScene
             case Fernhollow.Events.UIEventWindowModel eventWindow:
                 eventWindow.Game = SampleEvent();
                 break;
+            case Fernhollow.Events.Windows.UIShortEventWindowModel shortEvent:
+                // A booster announced with its factor, its hero and its turning light.
+                var booster = SampleBooster();
+                shortEvent.Title = LocalizationService.Get("window.event.short.IncreaseRefillRate.title", "window.event.short.IncreaseRefillRate.title");
+                shortEvent.Message = string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalizationService.Get("window.event.short.IncreaseRefillRate.message", "{0}"), "25");
+                shortEvent.Description = LocalizationService.Get("window.event.short.IncreaseRefillRate.description", "window.event.short.IncreaseRefillRate.description");
+                shortEvent.HeroIcon = "IncreaseRefillRateHeroIcon";
+                shortEvent.MessageIcon = "IncreaseRefillRateMessageIcon";
+                shortEvent.FXDialogLayerName = "FXIncreaseRefillRateBackLayer";
+                shortEvent.CurrentEventState = Fernhollow.Events.EventGameState.Preview;
+                shortEvent.Timer = booster.TimeController;
+                if (booster.Settings is Fernhollow.Events.Settings.EventGameSettingsComponentShortBase boosterSettings)
+                {
+                    shortEvent.HeaderColor = boosterSettings.TitleColor;
+                    shortEvent.LightColor = boosterSettings.LightColor;
+                }
+
+                break;
+            case Fernhollow.Events.Windows.UIEventPreviewWindowModel preview:
+                // The haunted island's preview: its countdown and Dracula sliding in.
+                preview.Countdown = SampleBooster().TimeController;
+                preview.Key = "HalloweenIsland";
+                preview.Icon = "HalloweenIslandPreview";
+                preview.EventType = Fernhollow.Events.EventGameType.HalloweenIsland;
+                preview.Hero = Fernhollow.Data.Tables.UiCharacterData.Dracula;
+                break;
+            case Fernhollow.Events.Ui.Seasonal.UISeasonalEventWindowModel seasonal:
+                seasonal.EventGame = SampleSeason();
+                seasonal.Target = SampleSeasonTarget();
+                break;
             case Fernhollow.Economy.Exchange.UIConvertWindowModel convert:
                 convert.Price = new CurrencyPair(Currency.PR_A5.Name, 4);
                 convert.Product = new CurrencyPair(Currency.Coins.Name, 4);
@@ -303,6 +339,42 @@ public static class WindowViewerScene
 
         return game;
     }
+
+    // A booster with 20 hours left.
+    private static Fernhollow.Events.EventGame SampleBooster()
+    {
+        EnsureTimeAndConstants();
+        var game = Fernhollow.Events.Builder.EventGameBuilder.Build(3, Fernhollow.Events.EventGameType.IncreaseRefillRate)!;
+        var now = DateTimeExtension.GetCurrentTime(true);
+        game.InitData(now.AddHours(-4), now.AddHours(20), 0, null);
+        game.TimeController.Delay = 20 * 3600;
+        game.TimeController.Start(now);
+        return game;
+    }
+
+    // A winter season with two days left.
+    private static Fernhollow.Events.EventGame SampleSeason()
+    {
+        EnsureTimeAndConstants();
+        var game = Fernhollow.Events.Builder.EventGameBuilder.Build(2, Fernhollow.Events.EventGameType.SeasonalWinter)!;
+        var now = DateTimeExtension.GetCurrentTime(true);
+        game.InitData(now.AddDays(-1), now.AddDays(2), 0, null);
+        game.ForceSetState(Fernhollow.Events.EventGameState.InProgress);
+        game.TimeController.Delay = (int)(game.EndTime - now).TotalSeconds;
+        game.TimeController.Start(now);
+        return game;
+    }
+
+    // The winter chain's third piece, or its first when the chain is shorter.
+    private static int SampleSeasonTarget()
+    {
+        var pieces = SampleSeasonPieces();
+        return pieces.Count > 2 ? pieces[2] : pieces.Count > 0 ? pieces[0] : PieceType.A3;
+    }
+
+    private static List<int> SampleSeasonPieces() =>
+        PieceType.GetSeasonalsPiecesDefs(false, Fernhollow.Pieces.Types.PieceTypeBranch.SN_D, 0)
+            .Where(static def => (def.Filter & Fernhollow.Pieces.Types.PieceTypeFilter.Chest) == 0).Select(static def => def.Id).ToList();
 
     // A world point at that share of the screen's width, a third from the bottom, as a reward won there would be.
     private static System.Numerics.Vector3 SampleWorldPoint(float across)
@@ -369,7 +441,7 @@ public static class WindowViewerScene
         DateTimeExtension.InitLocalization();
     }
 
-    private static void StartSampleCodex()
+    private static void StartSampleCodex(params int[] found)
     {
         var data = new GameDataManager();
         data.RegisterComponent(new MatchDefinitionComponent(MatchDefinitionBuilder.Build()));
@@ -377,6 +449,16 @@ public static class WindowViewerScene
         data.RegisterComponent(new CodexDataManager());
         GameDataService.Instance.SetManager(data);
         var codex = data.CodexManager!;
+        if (found.Length > 0)
+        {
+            foreach (var id in found)
+            {
+                codex.UnlockPiece(id, false);
+            }
+
+            return;
+        }
+
         foreach (var id in new[] { PieceType.A1, PieceType.A2, PieceType.A3, PieceType.B1, PieceType.C1, PieceType.D1 })
         {
             codex.UnlockPiece(id, false);

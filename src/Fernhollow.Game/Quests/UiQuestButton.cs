@@ -273,6 +273,13 @@ public class UiQuestButton : TQUIWindowViewController
         Tweens.Sequence().SetId(Transform)
             .Append(Transform.TweenScale(new System.Numerics.Vector2(ClickScale, ClickScale), ClickSeconds))
             .Append(Transform.TweenScale(System.Numerics.Vector2.One, ClickSeconds));
+        // A seasonal quest shows its season's window while the season runs here.
+        if (Fernhollow.Events.Ui.Seasonal.SeasonalEventWindowOpener.TryShow(quest))
+        {
+            Fernhollow.Board.BoardService.Current?.FirstBoard?.BoardEvents?.RaiseEvent(Fernhollow.Board.GameEventsCodes.ClosePieceUI, this);
+            return;
+        }
+
         var social = quest.Tasks.Count > 0 && quest.Tasks[0] is Tasks.TaskFacebookJoinEntity;
         var window = social ? UIWindowType.SocialQuestWindow : UIWindowType.QuestWindow;
         if (UIService.Get.GetCachedModel<UIQuestWindowModel>(window) is { } model)

@@ -54,7 +54,40 @@ public sealed class WindowViewerTests : IDisposable
         { "PromoCodeWindow", string.Empty, true },
         { "PromoCodeWindow", """{"frame": 60, "type": "key", "key": "Escape"}""", false },
         { "PromoCodeWindow", """{"frame": 60, "type": "click", "element": "PromoCodeWindow/#BtnAccept"}""", false },
+        { "ShortEventWindow", string.Empty, true },
+        { "ShortEventWindow", """{"frame": 60, "type": "key", "key": "Escape"}""", false },
+        { "EventPreviewWindow", string.Empty, true },
+        { "EventPreviewWindow", """{"frame": 60, "type": "key", "key": "Escape"}""", false },
+        { "SeasonalEventWindow", string.Empty, true },
+        { "SeasonalEventWindow", """{"frame": 60, "type": "key", "key": "Escape"}""", false },
+        { "SeasonalEventWindow", """{"frame": 60, "type": "click", "element": "SeasonalEventWindow/#BtnMaskLeft"}""", false },
+        { "SeasonalEventWindow", """{"frame": 60, "type": "click", "element": "SeasonalEventWindow/#BtnMaskRight"}""", false },
     };
+
+    [Theory]
+    [InlineData("ShortEventWindow")]
+    [InlineData("EventPreviewWindow")]
+    [InlineData("SeasonalEventWindow")]
+    // A picture, hero or effect name that nothing draws would log an error line.
+    public void TheEventPopupSamplesShowTheirPicturesHeroesAndEffectsWithoutAnError(string window)
+    {
+        var dump = Run(window, string.Empty, 90);
+
+        Assert.True((int)dump["errors"]! == 0, string.Join("\n", dump["errorLines"]!));
+        Assert.Contains(window, ((JArray)dump["shownWindows"]!).Values<string>());
+    }
+
+    [Fact]
+    // Without an error line: the season's how-to-play picture is drawn.
+    public void TheSeasonsHowToPlayOpensTheHintWindowOnTopAndTheSeasonsWindowStays()
+    {
+        var dump = Run("SeasonalEventWindow", PlayedGame.Click("SeasonalEventWindow/#BtnShow", 60), 120);
+
+        Assert.True((int)dump["errors"]! == 0, string.Join("\n", dump["errorLines"]!));
+        var shown = ((JArray)dump["shownWindows"]!).Values<string>().ToList();
+        Assert.Contains("SeasonalEventWindow", shown);
+        Assert.Contains("EventHintWindow", shown);
+    }
 
     [Theory]
     [InlineData("#BtnProgressHelp")]

@@ -62,6 +62,27 @@ public sealed class EventWindowValuesTests : IDisposable
         Assert.Equal((Currency.Crystals.Name, crystals), (price.Currency, price.Amount));
     }
 
+    [Theory]
+    [InlineData(EventGameState.Preview, true)]
+    [InlineData(EventGameState.InProgress, false)]
+    [InlineData(EventGameState.Complete, false)]
+    public void ANewLanguageRewritesThePanelsLabelOnlyUpToPreview(EventGameState state, bool rewritten)
+    {
+        var game = EventGameBuilder.Build(9, EventGameType.GnomeRush)!;
+        game.Steps = EventGameFixture.Steps(10, 20);
+        game.ForceSetState(state);
+        var rect = new Fernhollow.Engine.Ui.RectTransform();
+        var root = new Fernhollow.Engine.Scene.SceneObject("panel", rect, null);
+        var panel = root.AddComponent<UITokensPanelViewController>();
+        panel.AmountLabel = Fernhollow.Ui.Windows.WindowTemplateKit.Label(rect, "3/10", Fernhollow.Ui.Windows.WindowTemplateKit.ButtonStyle);
+        panel.EventGame = game;
+
+        panel.OnLocalizationChanged();
+
+        var expected = rewritten ? Fernhollow.Data.Localization.LocalizationService.Get(UITokensPanelViewController.EventTextKey, true) : "3/10";
+        Assert.Equal(expected, panel.AmountLabel.Text);
+    }
+
     [Fact]
     public void TheClaimMarkShowsForAReachedUnclaimedRewardAndForAPremiumOneOnlyWithTheTicket()
     {

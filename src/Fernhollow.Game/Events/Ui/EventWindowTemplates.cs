@@ -32,6 +32,7 @@ public static class EventWindowTemplates
         Templates.Register(UIWindowType.EventAlmostWindow, BuildAlmostWindow);
         EventPopupTemplates.Register();
         EventWindowArt.Register();
+        Seasonal.SeasonalEventWindowTemplates.Register();
     }
 
     // The offer of the step in progress: its rewards in a row, the mark and the buy button.

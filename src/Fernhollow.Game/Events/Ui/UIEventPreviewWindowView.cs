@@ -11,6 +11,14 @@ public class UIEventPreviewWindowView : UIEventInfoPopupView
 {
     private TimerComponent? countdown;
     private EventGameType eventType = (EventGameType)(-1);
+    private bool heroShown;
+
+    public const float HeroShownX = -730f;
+    public const float HeroHiddenX = -1300f;
+    public const float HeroSlideSeconds = 0.5f;
+
+    /// <summary>Where the event's hero stands beside the window.</summary>
+    public Fernhollow.Quests.UICharacterContainerView? CharacterContainer { get; set; }
 
     /// <summary>The type announced by the shown window, or none.</summary>
     public EventGameType EventType => eventType;
@@ -47,6 +55,7 @@ public class UIEventPreviewWindowView : UIEventInfoPopupView
 
         RefreshTimer();
         ShowPicture(model.Icon);
+        ShowHero(model.Hero);
     }
 
     public override void OnViewClose()
@@ -57,7 +66,43 @@ public class UIEventPreviewWindowView : UIEventInfoPopupView
         }
 
         countdown = null;
+        if (heroShown)
+        {
+            CharacterContainer?.Hide();
+        }
+
+        heroShown = false;
         base.OnViewClose();
+    }
+
+    // The hero slides in from the left edge; an id that is no character shows none (the container logs it).
+    private void ShowHero(string hero)
+    {
+        heroShown = false;
+        if (string.IsNullOrEmpty(hero) || CharacterContainer == null)
+        {
+            CharacterContainer?.RemoveCharacter();
+            return;
+        }
+
+        var animator = new Fernhollow.Quests.CharacterHorizontalAnimator
+        {
+            CharacterDisplayPositionX = HeroShownX,
+            CharacterHidePositionX = HeroHiddenX,
+            Duration = HeroSlideSeconds,
+        };
+        if (CharacterContainer.CreateCharacter(hero, animator) is { } character)
+        {
+            // A character without a piece of its own is drawn from its hero picture.
+            if (character.Portrait is { } portrait && Fernhollow.Data.Tables.UiCharacterData.GetDefByCharId(hero) is { PieceId: < 0 }
+                && Fernhollow.Data.Icons.SpriteResolver.TryGetSprite(hero + "HeroIcon", out var drawn))
+            {
+                portrait.Sprite = drawn;
+            }
+
+            CharacterContainer.Show();
+            heroShown = true;
+        }
     }
 
     public override void OnViewCloseCompleted()

@@ -1,4 +1,7 @@
 using Fernhollow.Data.Localization;
+using Fernhollow.Data.Content;
+using Fernhollow.Engine.Assets;
+using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Events.Windows;
 using Fernhollow.Framework.GameTime;
@@ -14,12 +17,19 @@ namespace Fernhollow.Events.Ui;
 public class UIShortEventWindowView : UIEventInfoPopupView
 {
     private TimerComponent? timer;
+    private SceneObject? cachedDialogFX;
 
     public ZPText? Description { get; set; }
 
     public Image? Header { get; set; }
 
     public Image? Light { get; set; }
+
+    /// <summary>The hero beside the message picture; hidden for an empty name.</summary>
+    public Image? HeroPicture { get; set; }
+
+    /// <summary>Where the background effect goes, behind the body.</summary>
+    public Transform? FxDialogLayerAnchor { get; set; }
 
     /// <summary>The state of the event announced, so a second opening for the same state is skipped.</summary>
     public EventGameState CurrentEventState { get; private set; } = (EventGameState)(-1);
@@ -48,6 +58,8 @@ public class UIShortEventWindowView : UIEventInfoPopupView
         }
 
         ShowPicture(model.MessageIcon);
+        ShowHero(model.HeroIcon);
+        ShowEffect(model.FXDialogLayerName);
         timer = model.Timer;
         if (timer != null)
         {
@@ -79,7 +91,50 @@ public class UIShortEventWindowView : UIEventInfoPopupView
         }
 
         CurrentEventState = (EventGameState)(-1);
+        ReturnEffect();
         base.OnViewCloseCompleted();
+    }
+
+    /// <summary>The hero by its drawn picture; an empty name shows none, a missing one shows none and is logged once.</summary>
+    private void ShowHero(string name)
+    {
+        if (string.IsNullOrEmpty(name))
+        {
+            HeroPicture?.SceneObject.SetActive(false);
+            return;
+        }
+
+        Buttons.EventIconPicture.Show(HeroPicture, name, nameof(UIShortEventWindowView));
+    }
+
+    // An effect name the content does not hold shows none, as an empty one does.
+    private void ShowEffect(string name)
+    {
+        ReturnEffect();
+        if (string.IsNullOrEmpty(name) || FxDialogLayerAnchor == null || ContentService.Current?.GetObjectByName(name) is not Template
+            || UIService.Get.GetCachedObject<SceneObject>(name) is not { } effect)
+        {
+            return;
+        }
+
+        effect.Transform.SetParent(FxDialogLayerAnchor, false);
+        if (effect.Transform is RectTransform rect)
+        {
+            rect.AnchoredPosition = System.Numerics.Vector2.Zero;
+        }
+
+        effect.SetActive(true);
+        cachedDialogFX = effect;
+    }
+
+    private void ReturnEffect()
+    {
+        if (cachedDialogFX != null)
+        {
+            UIService.Get.ReturnCachedObject(cachedDialogFX);
+        }
+
+        cachedDialogFX = null;
     }
 
     private void RefreshTimer()

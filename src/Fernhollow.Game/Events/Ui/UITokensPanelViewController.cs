@@ -47,6 +47,10 @@ public class UITokensPanelViewController : UIGenericResourcePanelViewController
     private EventGameState shownState = (EventGameState)(-1);
     private int shownStep = -1;
     private bool purchasePending;
+    private ILocalizationManager? localization;
+    private readonly Dictionary<int, string> countTexts = new();
+    private int countTextsPrice = int.MinValue;
+    private const int CountTextsLimit = 2048;
     private float lookupWait;
     private float timerWait;
 
@@ -128,6 +132,13 @@ public class UITokensPanelViewController : UIGenericResourcePanelViewController
     {
         UIService.Get.OnShowWindowEvent -= OnShowWindow;
         UIService.Get.OnShowWindowEvent += OnShowWindow;
+        localization = LocalizationService.Current;
+        if (localization != null)
+        {
+            localization.OnLocalizationChangedEvent -= OnLocalizationChanged;
+            localization.OnLocalizationChangedEvent += OnLocalizationChanged;
+        }
+
         eventGame = null;
         shownState = (EventGameState)(-1);
         if (view is UIEventWindowView { Model: UIEventWindowModel { Game: { } windowGame } } && windowGame.TokenName.Length > 0)
@@ -151,6 +162,12 @@ public class UITokensPanelViewController : UIGenericResourcePanelViewController
     public override void OnViewClose(TQUIWindowView view)
     {
         UIService.Get.OnShowWindowEvent -= OnShowWindow;
+        if (localization != null)
+        {
+            localization.OnLocalizationChangedEvent -= OnLocalizationChanged;
+            localization = null;
+        }
+
         eventGame = null;
         base.OnViewClose(view);
     }
@@ -230,6 +247,42 @@ public class UITokensPanelViewController : UIGenericResourcePanelViewController
         RunCount(AmountLabel, value, AnchorView ?? CachedTransform);
     }
 
+    // A count passes the same values again and again: each "v/Price" is formatted once per price, so a frame of a
+    // running count makes no new string.
+    private string CountText(int shown, int price)
+    {
+        if (price != countTextsPrice)
+        {
+            countTexts.Clear();
+            countTextsPrice = price;
+        }
+
+        if (!countTexts.TryGetValue(shown, out var text))
+        {
+            text = string.Format(CultureInfo.InvariantCulture, LabelFormat, ZPText.ConvertMSpace(-1f), shown, price);
+            if (countTexts.Count < CountTextsLimit)
+            {
+                countTexts[shown] = text;
+            }
+        }
+
+        return text;
+    }
+
+    /// <summary>A new language rewrites the label's text only up to Preview; later the count shows, which needs no words.</summary>
+    public void OnLocalizationChanged()
+    {
+        // The count's spacing follows the language's font.
+        countTexts.Clear();
+        if (EventGame is not { } game || AmountLabel == null || game.State > EventGameState.Preview)
+        {
+            return;
+        }
+
+        AmountLabel.IgnoreOverrideFontAsset = true;
+        AmountLabel.Text = LocalizationService.Get(game.IsCompleteStep ? CompleteTextKey : EventTextKey, true);
+    }
+
     public void SetLabelText(int value)
     {
         if (EventGame is not { } game || AmountLabel == null)
@@ -248,7 +301,7 @@ public class UITokensPanelViewController : UIGenericResourcePanelViewController
         {
             AmountLabel.IgnoreOverrideFontAsset = game.State < EventGameState.InProgress;
             text = game.State >= EventGameState.InProgress
-                ? string.Format(CultureInfo.InvariantCulture, LabelFormat, ZPText.ConvertMSpace(-1f), shown, game.Price)
+                ? CountText(shown, game.Price)
                 : LocalizationService.Get(EventTextKey, true);
         }
 

@@ -103,6 +103,15 @@ public class UIMainWindowView : UIBaseWindowView
     [TQUIBindingNullable("#LastChance")]
     private CanvasGroup? lastChanceCanvasGroup = null;
 
+    [TQUIBindingNullable("#LastChance")]
+    private Fernhollow.Events.Ui.Buttons.EventLastChanceButton? lastChanceButton = null;
+
+    [TQUIBindingNullable("#ShortEvent")]
+    private CanvasGroup? shortEventCanvasGroup = null;
+
+    [TQUIBindingNullable("#ShortEvent")]
+    private Fernhollow.Events.Ui.Buttons.DailyEventButton? shortEventButton = null;
+
     [TQUIBindingNullable("#Options")]
     private CanvasGroup? optionsGroup = null;
 
@@ -385,6 +394,9 @@ public class UIMainWindowView : UIBaseWindowView
     {
         // The trade is the zoo's: unlocking every item must not show it on another island.
         isDisabled |= item == UiLockTutorialItem.Trade && !GameFieldNames.IsZooField();
+        // The event buttons show only while they hold an event: unlocking every item must not show an empty one.
+        isDisabled |= item == UiLockTutorialItem.ShortEvent && shortEventButton?.EventGame == null;
+        isDisabled |= item == UiLockTutorialItem.LastChance && lastChanceButton?.EventGame == null;
         if (CurrencyOf(item) is { } currency)
         {
             ResourcePanelUtils.TogglePanel(currency, !isDisabled, isAnimate, isRecalculateLayout);
@@ -569,7 +581,6 @@ public class UIMainWindowView : UIBaseWindowView
         UiLockTutorialItem.Worker => Currency.Worker.Name,
         UiLockTutorialItem.Energy => Currency.Energy.Name,
         UiLockTutorialItem.EventEnergy => Currency.EventEnergy.Name,
-        UiLockTutorialItem.ShortEvent => Currency.ShortEventMarker.Name,
         UiLockTutorialItem.Travel => Currency.Travel.Name,
         UiLockTutorialItem.Mana => Currency.Mana.Name,
         UiLockTutorialItem.WorkshopEvent => Currency.WorkshopEventMarker.Name,
@@ -587,6 +598,7 @@ public class UIMainWindowView : UIBaseWindowView
         UiLockTutorialItem.Offer => offerCanvasGroup,
         UiLockTutorialItem.Level => levelCanvasGroup,
         UiLockTutorialItem.LastChance => lastChanceCanvasGroup,
+        UiLockTutorialItem.ShortEvent => shortEventCanvasGroup,
         UiLockTutorialItem.Options => optionsGroup,
         UiLockTutorialItem.Inbox => inboxGroup,
         UiLockTutorialItem.Zoo => zooCanvasGroup,
