@@ -55,12 +55,13 @@ public class EventGameStateLastChanceComponent : EventGameStateComponentBase
 
     private void Enable(EventGame game)
     {
-        game.Context?.OnLastChanceStart?.Invoke(game);
-        Ending.EventLastChanceButton.StartTimer(game);
+        // A restored timer runs again before the button reads what is left of it.
         if (startTime != 0)
         {
             game.LastChance.Start(startTime);
             startTime = 0;
         }
+
+        game.Context?.OnLastChanceStart?.Invoke(game);
     }
 }

@@ -72,6 +72,16 @@ public sealed class EventLastChanceButton : TQUIWindowViewController
         {
             logic.OnLastChanceStart -= StartTimer;
             logic.OnLastChanceStart += StartTimer;
+
+            // A last chance restored with the island started before this view: it is followed from here.
+            foreach (var game in logic.EventGames.Values)
+            {
+                if (game.State == EventGameState.LastChance && (game.LastChance.IsStarted || game.LastChance.IsComplete))
+                {
+                    StartTimer(game);
+                    break;
+                }
+            }
         }
 
         localization = LocalizationService.Current;
