@@ -78,6 +78,9 @@ public static class HolidayWindowTemplates
 
         var centre = new Vector2(0f, 0.5f);
         var rect = Rect(parent, template, new Vector2(110f, 190f), Vector2.Zero, centre, new Vector2(0.5f, 0.5f));
+        // A step is a tap target of its own: a tap on the level shows nothing more, but the step is one the player can point at.
+        var touch = rect.SceneObject.AddComponent<Touchable>();
+        rect.SceneObject.AddComponent<UIButtonViewController>().TouchComponent = touch;
         var badge = Rect(rect, "#Badge", new Vector2(44f, 44f), Vector2.Zero);
         Picture(badge, template == LastElement ? "event_slot_premium" : "event_slot_normal");
         Label(Inset(badge, "#Step", 2f), string.Empty, SmallStyle, autoSize: true);
