@@ -19,6 +19,7 @@ public class HolidayMineUpgradeablePieceComponent : UpgradeablePieceComponent
 {
     private HolidayMineDataManager? manager;
     private int[]? customTable;
+    private int depth;
 
     private HolidayMineDataManager? Manager => manager ??= GameDataService.Current?.HolidayMineDataManager;
 
@@ -74,7 +75,23 @@ public class HolidayMineUpgradeablePieceComponent : UpgradeablePieceComponent
 
     public override int AddPoints(int points, bool isUpdateView)
     {
-        var level = base.AddPoints(points, isUpdateView);
+        // The base passes a level's surplus on through this same method: only the caller's own call saves and grants.
+        depth++;
+        int level;
+        try
+        {
+            level = base.AddPoints(points, isUpdateView);
+        }
+        finally
+        {
+            depth--;
+        }
+
+        if (depth > 0)
+        {
+            return level;
+        }
+
         if (Context != null && Manager is { } mines)
         {
             var save = mines.GetHolidayMineSave(Context.PieceType);
