@@ -62,6 +62,12 @@ public sealed class HolidayMinePlayTests : IDisposable
         Assert.Equal(("HLD2_MN", 0, 0), ((string)mine["mine"]!, (int)mine["level"]!, (int)mine["points"]!));
         Assert.Equal(0, (int)opened.Json["errors"]!);
 
+        // Restarted, the island still runs: the panel follows the mine and its tap opens the same window.
+        var panel = Run(PlayedGame.Playable + 100, PlayedGame.Click("#HolidayItemPanelButton", PlayedGame.Playable + 30));
+        var card = panel.Json["ui"]!.First(w => (string)w["name"]! == "ResourcePanelWindow")["elements"]!.First(e => (string)e["name"]! == "#HolidayItemPanelButton");
+        Assert.Contains(">0/3<", (string)card["text"]!, StringComparison.Ordinal);
+        Assert.Contains("EventItemUpgradeWindow", Shown(panel));
+
         var closed = Run(PlayedGame.Playable + 120, PlayedGame.Click((1, 1), PlayedGame.Playable) + PlayedGame.Click((1, 1), PlayedGame.Playable + 20) + Line(PlayedGame.Playable + 80, "\"type\": \"key\", \"key\": \"Escape\""));
         Assert.DoesNotContain("EventItemUpgradeWindow", Shown(closed));
         // Restarted, the island's running state puts nothing twice: the one mine still stands at its cell.

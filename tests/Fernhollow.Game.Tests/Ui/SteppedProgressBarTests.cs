@@ -1,5 +1,6 @@
 using Fernhollow.Data;
 using Fernhollow.Features;
+using Fernhollow.Features.Holiday;
 using Fernhollow.Ui.Widgets.ProgressBars;
 
 namespace Fernhollow.Game.Tests.Ui;
@@ -61,5 +62,20 @@ public sealed class SteppedProgressBarTests
         var before = BasicStepProgressbarViewController.Width(model.PreviousValue, max, model.PreviousStep, 100, -1, 400);
         var now = BasicStepProgressbarViewController.Width(model.CurrentValue, max, model.CurrentStep, 100, -1, 400);
         Assert.Equal(before, now);
+    }
+
+    [Theory]
+    [InlineData(0, 6, 12f)]
+    [InlineData(3, 6, 116f)]
+    [InlineData(9, 6, 220f)]
+    [InlineData(0, 0, 220f)] // a one-record mine has no threshold: a full bar
+    public void TheHudPanelFillsFrom12To220ByPointsOverTheThreshold(int points, int threshold, float width) =>
+        Assert.Equal(width, UIHolidayItemTokenPanelViewController.FillWidth(points, threshold));
+
+    [Fact]
+    public void TheHudPanelShowsTheMaximumTextAtTheLastLevelAndPointsOverThresholdBefore()
+    {
+        Assert.Equal("common.message.maximum", UIHolidayItemTokenPanelViewController.LabelText(true, 2, 8));
+        Assert.Contains(">2/8<", UIHolidayItemTokenPanelViewController.LabelText(false, 2, 8), StringComparison.Ordinal);
     }
 }

@@ -22,6 +22,61 @@ public static class HolidayWindowTemplates
     public const float BarWidth = 720f;
     public const float BarHeight = 26f;
 
+    public const string PanelButton = "#HolidayItemPanelButton";
+
+    /// <summary>Beside the long events' tokens card, so both can show at once.</summary>
+    public static readonly Vector2 HudOffset = new(62f + 158f, 24f);
+
+    /// <summary>The "HolidayItemToken" card in the resource panel's event containers, watched while hidden.</summary>
+    public static UIHolidayItemTokenPanelViewController BuildInHud(RectTransform up, RectTransform down)
+    {
+        var currency = Economy.Currencies.Currency.HolidayItemToken.Name;
+        var upper = Rect(up, Ui.Hud.Panels.UIResourcePanelWindowView.ContainerUpPrefix + currency, Events.Ui.TokensPanelTemplates.CardSize, HudOffset);
+        upper.SceneObject.AddComponent<CanvasGroup>();
+        var lower = Rect(down, Ui.Hud.Panels.UIResourcePanelWindowView.ContainerDownPrefix + currency, Events.Ui.TokensPanelTemplates.CardSize, HudOffset);
+        lower.SceneObject.AddComponent<CanvasGroup>();
+        var panel = Stretch(lower, currency + "Panel");
+        Picture(Stretch(panel, "Back"), "event_panel_back", sliced: true);
+        var counter = panel.SceneObject.AddComponent<UIHolidayItemTokenPanelViewController>();
+        counter.ItemUid = currency;
+        var area = Stretch(panel, PanelButton);
+        var touch = area.SceneObject.AddComponent<Touchable>();
+        var button = area.SceneObject.AddComponent<UIButtonViewController>();
+        button.TouchComponent = touch;
+        counter.Button = button;
+        var iconAnchor = Rect(panel, "#MainIconAnchor", new Vector2(84f, 84f), new Vector2(0f, -48f), new Vector2(0.5f, 1f));
+        Picture(Stretch(iconAnchor, "Plate"), "event_icon_plate");
+        counter.MainIcon = Picture(Inset(iconAnchor, "#MainIcon", 10f), "event_icon_plate");
+        counter.AnchorView = iconAnchor;
+        var burst = Rect(iconAnchor, "#StageCompleteParticleAnchor", new Vector2(120f, 120f), Vector2.Zero);
+        Picture(burst, "window_shine", color: Color.FromBytes(255, 240, 160, 200));
+        burst.SceneObject.SetActive(false);
+        counter.StageCompleteParticleAnchor = burst;
+        var label = Label(Rect(area, "#" + currency + "Amount", new Vector2(140f, 30f), new Vector2(0f, -104f), new Vector2(0.5f, 1f)), "0", ButtonStyle, Engine.Text.HorizontalAlignment.Center, autoSize: true);
+        label.TextLabel!.Wrap = false;
+        counter.AmountLabel = label;
+        var progress = Rect(panel, "#ProgressGO", new Vector2(136f, 40f), new Vector2(0f, 34f), new Vector2(0.5f, 0f));
+        counter.ProgressGO = progress.SceneObject;
+        var barBack = Rect(progress, "BarBack", new Vector2(130f, 16f), new Vector2(0f, 8f));
+        Picture(Stretch(barBack, "Back"), "progressbar_back", sliced: true);
+        // The fill runs 12 to 220 in its own scale; the strip shows it at 130 / 220.
+        var scale = Rect(barBack, "Scale", new Vector2(UIHolidayItemTokenPanelViewController.ProgressMax, 16f), Vector2.Zero, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
+        scale.LocalScale = new Vector2(130f / UIHolidayItemTokenPanelViewController.ProgressMax, 1f);
+        var fill = Rect(scale, "#Progress", new Vector2(UIHolidayItemTokenPanelViewController.ProgressMin, 16f), Vector2.Zero, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
+        Picture(fill, "progressbar_fill_event", sliced: true);
+        counter.Progress = fill;
+        counter.Content = Rect(progress, "#Dots", new Vector2(130f, 16f), new Vector2(0f, -12f));
+        var mark = Rect(panel, "#ExclamationMark", new Vector2(34f, 34f), new Vector2(-12f, -12f), Vector2.One);
+        var warning = mark.SceneObject.AddComponent<WarningMark>();
+        var markBody = Rect(mark, "Body", new Vector2(34f, 34f), Vector2.Zero);
+        Picture(markBody, "WarningMark");
+        markBody.SceneObject.SetActive(false);
+        warning.Body = markBody.SceneObject;
+        counter.ExclamationMark = warning;
+        (up.SceneObject.GetComponent<HolidayItemPanelWatcher>() ?? up.SceneObject.AddComponent<HolidayItemPanelWatcher>()).Panel = counter;
+        return counter;
+    }
+
     public static void Register() => Templates.Register(UIWindowType.EventItemUpgradeWindow, BuildWindow);
 
     private static SceneObject BuildWindow(Transform? parent)
