@@ -55,24 +55,10 @@ public static class HolidayWindowTemplates
         var label = Label(Rect(area, "#" + currency + "Amount", new Vector2(140f, 30f), new Vector2(0f, -104f), new Vector2(0.5f, 1f)), "0", ButtonStyle, Engine.Text.HorizontalAlignment.Center, autoSize: true);
         label.TextLabel!.Wrap = false;
         counter.AmountLabel = label;
-        var progress = Rect(panel, "#ProgressGO", new Vector2(136f, 40f), new Vector2(0f, 34f), new Vector2(0.5f, 0f));
-        counter.ProgressGO = progress.SceneObject;
-        var barBack = Rect(progress, "BarBack", new Vector2(130f, 16f), new Vector2(0f, 8f));
-        Picture(Stretch(barBack, "Back"), "progressbar_back", sliced: true);
-        // The fill runs 12 to 220 in its own scale; the strip shows it at 130 / 220.
-        var scale = Rect(barBack, "Scale", new Vector2(UIHolidayItemTokenPanelViewController.ProgressMax, 16f), Vector2.Zero, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
-        scale.LocalScale = new Vector2(130f / UIHolidayItemTokenPanelViewController.ProgressMax, 1f);
-        var fill = Rect(scale, "#Progress", new Vector2(UIHolidayItemTokenPanelViewController.ProgressMin, 16f), Vector2.Zero, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
-        Picture(fill, "progressbar_fill_event", sliced: true);
+        counter.ProgressGO = Events.Ui.TokensPanelTemplates.BuildBar(panel, out var fill, out var dots);
         counter.Progress = fill;
-        counter.Content = Rect(progress, "#Dots", new Vector2(130f, 16f), new Vector2(0f, -12f));
-        var mark = Rect(panel, "#ExclamationMark", new Vector2(34f, 34f), new Vector2(-12f, -12f), Vector2.One);
-        var warning = mark.SceneObject.AddComponent<WarningMark>();
-        var markBody = Rect(mark, "Body", new Vector2(34f, 34f), Vector2.Zero);
-        Picture(markBody, "WarningMark");
-        markBody.SceneObject.SetActive(false);
-        warning.Body = markBody.SceneObject;
-        counter.ExclamationMark = warning;
+        counter.Content = dots;
+        counter.ExclamationMark = Events.Ui.TokensPanelTemplates.BuildMark(panel);
         (up.SceneObject.GetComponent<HolidayItemPanelWatcher>() ?? up.SceneObject.AddComponent<HolidayItemPanelWatcher>()).Panel = counter;
         return counter;
     }
