@@ -183,7 +183,7 @@ public class HolidayMineDataManager : DataManagerComponent
     // The level queries of the running holiday's mine.
     public virtual int GetCurrentLevelForHolidayItem() => GetCurrentLevelForHolidayItem(MineType);
 
-    public int GetCurrentLevelForHolidayItem(int mine) => GetHolidayMineSave(mine).Level + 1;
+    public int GetCurrentLevelForHolidayItem(int mine) => (Peek(mine)?.Level ?? 0) + 1;
 
     public virtual int GetMaxLevelsForHolidayItem() => GetMaxLevelsForHolidayItem(MineType);
 
@@ -193,7 +193,10 @@ public class HolidayMineDataManager : DataManagerComponent
 
     public bool IsFinalLevel(int mine) => GetCurrentLevelForHolidayItem(mine) >= GetMaxLevelsForHolidayItem(mine);
 
-    public virtual int GetCurrentStepValue() => GetHolidayMineSave(MineType).Points;
+    public virtual int GetCurrentStepValue() => Peek(MineType)?.Points ?? 0;
+
+    // The queries read a save without making one: only the mine itself, once placed, owns its save.
+    private HolidayMineSave? Peek(int mine) => Saves.GetValueOrDefault(mine);
 
     public virtual int GetNextStepValue() => GetNextStepValue(GetCurrentLevelForHolidayItem());
 
