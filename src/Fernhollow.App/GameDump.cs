@@ -164,6 +164,10 @@ public sealed class GameDump
     [JsonProperty("eventRules")]
     public EventRulesDump.Rules? EventRules { get; init; }
 
+    /// <summary>Every holiday mine's save: mine, level, points, island cooldown left and waiting rewards.</summary>
+    [JsonProperty("holidayMines")]
+    public List<HolidayMineDump.Entry> HolidayMines { get; init; } = new();
+
     /// <summary>The VIP islands of the current board: uid, state, cells and the balloon's screen point.</summary>
     [JsonProperty("vipIslands")]
     public List<VipIslandDump.Entry> VipIslands { get; init; } = new();
@@ -286,6 +290,7 @@ public sealed class GameDump
             Events = EventDump.Take(),
             EndedEvents = EventDump.TakeEnded(),
             EventRules = EventRulesDump.Take(),
+            HolidayMines = HolidayMineDump.Take(),
             VipIslands = VipIslandDump.Take(),
             RewardStores = RewardStoreDump.Take(),
             Toasts = ToastDump.Take(),

@@ -176,6 +176,10 @@ public static class Analytics
         Send("economy:spend:" + currency + ":" + amount.ToString(System.Globalization.CultureInfo.InvariantCulture) + ":mist");
 
     /// <summary>A reward step claimed in an event: an "activity" event "stage{n}" typed with the event's analytics key.</summary>
+    /// <summary>The holiday mine shown at a new level: "activity:stage{n}:{key}_growth".</summary>
+    public static void SendHolidayGrowthEvent(string analyticKey, int level) =>
+        Send("activity:stage" + level.ToString(System.Globalization.CultureInfo.InvariantCulture) + ":" + analyticKey + "_growth");
+
     public static void SendEventStageClaim(string analyticKey, int stage) =>
         Send("activity:stage" + stage.ToString(System.Globalization.CultureInfo.InvariantCulture) + ":" + analyticKey);
 

@@ -4,6 +4,7 @@ using Fernhollow.Board.Actions.Spawning;
 using Fernhollow.Board.Fields;
 using Fernhollow.Board.Render.Views;
 using Fernhollow.Events.Settings;
+using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
 
 namespace Fernhollow.Events.Components;
@@ -22,6 +23,7 @@ public class EventGameHolidayAddSpecialObjectComponent : ECSComponentBase
     private int targetPieceId;
     private Vector2 positionMain;
     private Vector2 positionEvent;
+    private static readonly HashSet<int> loggedOffBoard = new();
 
     public override int Guid => ComponentGuid;
 
@@ -75,6 +77,17 @@ public class EventGameHolidayAddSpecialObjectComponent : ECSComponentBase
         }
 
         var offset = GetPositionForSpecialObject();
+        if (Board is { BoardDef: { } def, BoardLogic: { } logic } && !IsOnOpenCell(def, logic, offset))
+        {
+            // An offset from another board's geometry would put the mine where no tap reaches it: it keeps its cell.
+            if (loggedOffBoard.Add(targetPieceId))
+            {
+                Logger.LogWarning($"[{nameof(EventGameHolidayAddSpecialObjectComponent)}] => ApplySpecialObjectOffset: offset {offset} falls on no open cell of this board; the piece {targetPieceId} stays at its cell");
+            }
+
+            return;
+        }
+
         Place(view, offset);
         if (renderer.GetElementAt(new BoardPosition(baseBoardPosition.X, baseBoardPosition.Y, BoardLayer.UI.Layer)) is { } widget)
         {
@@ -82,7 +95,15 @@ public class EventGameHolidayAddSpecialObjectComponent : ECSComponentBase
         }
     }
 
-    public Vector2 GetPositionForSpecialObject() => GameFieldNames.IsMainField() ? positionMain : positionEvent;
+    /// <summary>Whether a board-view point falls on a cell of the board that is open to taps.</summary>
+    public static bool IsOnOpenCell(BoardDefinitionComponent def, BoardLogicComponent logic, Vector2 point)
+    {
+        var cell = def.GetSectorPosition(new Vector3(point, 0f));
+        cell = new BoardPosition(cell.X, cell.Y, BoardLayer.Piece.Layer);
+        return logic.IsPointValid(cell) && !logic.IsLockedCell(cell);
+    }
+
+        public Vector2 GetPositionForSpecialObject() => GameFieldNames.IsMainField() ? positionMain : positionEvent;
 
     /// <summary>Clears (1, 1) only while it holds the landmark: a piece the player put there after a foreign one stood is theirs.</summary>
     public virtual void RemoveSpecialObject()

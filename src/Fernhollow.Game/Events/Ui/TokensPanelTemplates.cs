@@ -62,17 +62,8 @@ public static class TokensPanelTemplates
         label.TextLabel!.Wrap = false;
         counter.AmountLabel = label;
 
-        var progress = Rect(panel, "#ProgressGO", new Vector2(136f, 40f), new Vector2(0f, 34f), new Vector2(0.5f, 0f));
-        counter.ProgressGO = progress.SceneObject;
-        var barBack = Rect(progress, "BarBack", new Vector2(130f, 16f), new Vector2(0f, 8f));
-        Picture(Stretch(barBack, "Back"), "progressbar_back", sliced: true);
-        // The bar's width runs 12 to 220 in its own scale; the strip shows it at 130 / 220.
-        var scaleHolder = Rect(barBack, "Scale", new Vector2(UITokensPanelViewController.ProgressMax, 16f), Vector2.Zero, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
-        scaleHolder.LocalScale = new Vector2(130f / UITokensPanelViewController.ProgressMax, 1f);
-        var fill = Rect(scaleHolder, "#Progress", new Vector2(UITokensPanelViewController.ProgressMin, 16f), Vector2.Zero, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
-        Picture(fill, "progressbar_fill_event", sliced: true);
+        counter.ProgressGO = BuildBar(panel, out var fill, out var dots);
         counter.Progress = fill;
-        var dots = Rect(progress, "#Dots", new Vector2(130f, 16f), new Vector2(0f, -12f));
         counter.DotsRow = dots;
 
         var timer = Rect(panel, "#Timer", new Vector2(140f, 26f), new Vector2(0f, 12f), new Vector2(0.5f, 0f));
@@ -81,13 +72,7 @@ public static class TokensPanelTemplates
         counter.TimerLabel = Label(timerLabel, string.Empty, ButtonStyle, HorizontalAlignment.Center, autoSize: true);
         counter.Timer = timer.SceneObject;
 
-        var mark = Rect(panel, "#ExclamationMark", new Vector2(34f, 34f), new Vector2(-12f, -12f), Vector2.One);
-        var warning = mark.SceneObject.AddComponent<WarningMark>();
-        var markBody = Rect(mark, "Body", new Vector2(34f, 34f), Vector2.Zero);
-        Picture(markBody, "WarningMark");
-        markBody.SceneObject.SetActive(false);
-        warning.Body = markBody.SceneObject;
-        counter.ExclamationMark = warning;
+        counter.ExclamationMark = BuildMark(panel);
 
         var energy = Rect(panel, "#Energy", new Vector2(36f, 36f), new Vector2(12f, -12f), new Vector2(0f, 1f));
         Picture(energy, "icon_EventEnergy");
@@ -96,5 +81,31 @@ public static class TokensPanelTemplates
         counter.HintAnchor = Rect(panel, "#HintAnchorTokens", new Vector2(10f, 10f), new Vector2(0f, 10f), new Vector2(0.5f, 1f));
 
         return counter;
+    }
+
+    /// <summary>The card's bar: a fill running 12 to 220 in its own scale, shown at 130 / 220, and the row of dots under it.</summary>
+    public static SceneObject BuildBar(RectTransform panel, out RectTransform fill, out RectTransform dots)
+    {
+        var progress = Rect(panel, "#ProgressGO", new Vector2(136f, 40f), new Vector2(0f, 34f), new Vector2(0.5f, 0f));
+        var barBack = Rect(progress, "BarBack", new Vector2(130f, 16f), new Vector2(0f, 8f));
+        Picture(Stretch(barBack, "Back"), "progressbar_back", sliced: true);
+        var scaleHolder = Rect(barBack, "Scale", new Vector2(UITokensPanelViewController.ProgressMax, 16f), Vector2.Zero, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
+        scaleHolder.LocalScale = new Vector2(130f / UITokensPanelViewController.ProgressMax, 1f);
+        fill = Rect(scaleHolder, "#Progress", new Vector2(UITokensPanelViewController.ProgressMin, 16f), Vector2.Zero, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
+        Picture(fill, "progressbar_fill_event", sliced: true);
+        dots = Rect(progress, "#Dots", new Vector2(130f, 16f), new Vector2(0f, -12f));
+        return progress.SceneObject;
+    }
+
+    /// <summary>The card's exclamation mark in its upper right corner, hidden until set.</summary>
+    public static WarningMark BuildMark(RectTransform panel)
+    {
+        var mark = Rect(panel, "#ExclamationMark", new Vector2(34f, 34f), new Vector2(-12f, -12f), Vector2.One);
+        var warning = mark.SceneObject.AddComponent<WarningMark>();
+        var markBody = Rect(mark, "Body", new Vector2(34f, 34f), Vector2.Zero);
+        Picture(markBody, "WarningMark");
+        markBody.SceneObject.SetActive(false);
+        warning.Body = markBody.SceneObject;
+        return warning;
     }
 }

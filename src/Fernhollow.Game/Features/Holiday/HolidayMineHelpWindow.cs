@@ -1,0 +1,39 @@
+using Fernhollow.Data.Localization;
+using Fernhollow.Engine.Ui;
+using Fernhollow.Engine.Ui.Layout;
+using Fernhollow.Events.Settings;
+using Fernhollow.Pieces.Types;
+using Fernhollow.Ui;
+using Fernhollow.Ui.Framework;
+using Fernhollow.Ui.Windows.Dynamic;
+
+namespace Fernhollow.Features.Holiday;
+
+/// <summary>The last level's help: a run-time assembled window showing the holiday's last-stage reward.</summary>
+public static class HolidayMineHelpWindow
+{
+    public static void Show(EventGameHolidaySettingsComponentBase settings)
+    {
+        if (UIService.Get.CreateDynamicModel(WindowType.FinalRewardEventHint) is not { } model)
+        {
+            return;
+        }
+
+        model.Title = LocalizationService.Get("window.event.growth.hint.title", true);
+        model.Padding = new RectOffset(80f, 80f, 20f, 0f);
+        model.ElementsSpacing = 20f;
+        // The reward hint element of the event windows stands in as a plain icon until that element exists.
+        var icon = DynamicWindowElementBuilder.CreateElement(DynamicWindowElementBuilder.IconTemplate, 1);
+        icon.Model = new UIDynamicElementIconModel { Icon = PieceType.Parse(settings.MineLastStateRewardId) ?? string.Empty, Width = 450, NeedBorder = false };
+        model.AddElement(icon);
+        model.AddElement(DynamicWindowElementBuilder.CreateMessage(LocalizationService.Get("window.event.growth.hint.message", true), 450, 2));
+        var ok = new UIDynamicButtonContent
+        {
+            ButtonType = DynamicButtonType.Accept,
+            LabelText = LocalizationService.Get("common.button.ok", true),
+            OnClickEvent = () => UIService.Get.CloseWindow(UIWindowType.DynamicGeneratedWindow, true),
+        };
+        model.AddElement(DynamicWindowElementBuilder.CreateButtons(ok, 3, 200, 80, 80));
+        UIService.Get.ShowWindow(UIWindowType.DynamicGeneratedWindow);
+    }
+}

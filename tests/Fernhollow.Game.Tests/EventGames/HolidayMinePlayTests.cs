@@ -1,0 +1,76 @@
+using System.Globalization;
+using Fernhollow.Game.Tests.EndToEnd;
+using Newtonsoft.Json.Linq;
+
+namespace Fernhollow.Game.Tests.EventGames;
+
+/// <summary>A Christmas island running in the real game: its mine stands on the main island and a tap opens its levels.</summary>
+[Collection(ServicesCollection.Name)]
+public sealed class HolidayMinePlayTests : IDisposable
+{
+    private const int IslandId = 5151;
+    private const int Started = PlayedGame.Playable + 100;
+
+    private readonly PlayedGame game;
+    private readonly string schedule;
+
+    public HolidayMinePlayTests(ServicesFixture services)
+    {
+        services.StartClean();
+        game = new PlayedGame(services);
+        schedule = Path.Combine(game.Root, "schedule.json");
+        var now = DateTime.UtcNow;
+        File.WriteAllText(schedule, new JArray(new JObject
+        {
+            ["id"] = IslandId,
+            ["type"] = "ChristmasIsland",
+            ["start"] = Utc(now.AddHours(-25)),
+            ["end"] = Utc(now.AddDays(9)),
+            ["intro_duration"] = 24,
+        }).ToString());
+    }
+
+    public void Dispose() => game.Dispose();
+
+    private static string Utc(DateTime time) => time.ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture);
+
+    private static string Line(int frame, string body) => $"{{\"frame\": {frame}, {body}}}\n";
+
+    // The level grant and the manager's 30 s look start the island; its intro is over, so it runs at once.
+    private static string Start =>
+        Line(PlayedGame.Playable - 60, "\"type\": \"grant\", \"currency\": \"Level\", \"amount\": 7")
+        + Line(PlayedGame.Playable - 50, "\"type\": \"advance\", \"seconds\": 40")
+        + Line(Started, "\"type\": \"key\", \"key\": \"Escape\"");
+
+    private PlayedGame.Dump Run(int frames, string script) => game.Run(frames, script, "--event-schedule", schedule);
+
+    private static List<string> Shown(PlayedGame.Dump dump) => dump.Json["shownWindows"]!.Values<string>().Select(n => n!).ToList();
+
+    [Fact]
+    public void TheMineStandsAtItsCellAndATapOpensOneElementPerLevelWhichTheBackKeyCloses()
+    {
+        var opened = Run(Started + 120, Start + PlayedGame.Click((1, 1), Started + 30) + PlayedGame.Click((1, 1), Started + 50));
+
+        Assert.Equal("InProgress", (string)opened.Json["events"]!.First(e => (int)e["id"]! == IslandId)["state"]!);
+        Assert.Contains(opened.Json["board"]!, p => (string)p["name"]! == "HLD2_MN" && (int)p["x"]! == 1 && (int)p["y"]! == 1);
+        Assert.Contains("EventItemUpgradeWindow", Shown(opened));
+        var window = opened.Json["ui"]!.First(w => (string)w["name"]! == "EventItemUpgradeWindow")["elements"]!;
+        var steps = window.Where(e => ((string)e["name"]!).EndsWith("ProgressbarElement", StringComparison.Ordinal)).ToList();
+        Assert.Equal(new[] { "#FirstProgressbarElement", "#ProgressbarElement", "#ProgressbarElement", "#LastProgressbarElement" }, steps.Select(e => (string)e["name"]!));
+        Assert.Equal(new[] { "1", "2", "3", "4" }, steps.Select(e => (string)e["text"]!));
+        var mine = Assert.Single(opened.Json["holidayMines"]!);
+        Assert.Equal(("HLD2_MN", 0, 0), ((string)mine["mine"]!, (int)mine["level"]!, (int)mine["points"]!));
+        Assert.Equal(0, (int)opened.Json["errors"]!);
+
+        // Restarted, the island still runs: the panel follows the mine and its tap opens the same window.
+        var panel = Run(PlayedGame.Playable + 100, PlayedGame.Click("#HolidayItemPanelButton", PlayedGame.Playable + 30));
+        var card = panel.Json["ui"]!.First(w => (string)w["name"]! == "ResourcePanelWindow")["elements"]!.First(e => (string)e["name"]! == "#HolidayItemPanelButton");
+        Assert.Contains(">0/3<", (string)card["text"]!, StringComparison.Ordinal);
+        Assert.Contains("EventItemUpgradeWindow", Shown(panel));
+
+        var closed = Run(PlayedGame.Playable + 120, PlayedGame.Click((1, 1), PlayedGame.Playable) + PlayedGame.Click((1, 1), PlayedGame.Playable + 20) + Line(PlayedGame.Playable + 80, "\"type\": \"key\", \"key\": \"Escape\""));
+        Assert.DoesNotContain("EventItemUpgradeWindow", Shown(closed));
+        // Restarted, the island's running state puts nothing twice: the one mine still stands at its cell.
+        Assert.Single(closed.Json["board"]!, p => (string)p["name"]! == "HLD2_MN");
+    }
+}
