@@ -102,6 +102,11 @@ public sealed class HolidayIslandComponentsTests : IDisposable
 
         var conversations = (EventGameHolidayConversations)EventGameBuilder.Build(Id, EventGameType.MidsummerIsland)!.Conversations!;
         var queued = ConversationsDataManager.ActionPrefix + "he_midsummer_lvl_3";
+        // The theme's conversations as authored content would hold them: an id the content lacks plays nothing.
+        foreach (var id in conversations.Conversations.Values)
+        {
+            data.ConversationsManager!.Cache[id] = new Newtonsoft.Json.Linq.JObject();
+        }
 
         Assert.True(conversations.ShowLandmarkUpgrade(3));
         Play(queued);

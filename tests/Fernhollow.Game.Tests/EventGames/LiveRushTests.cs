@@ -222,13 +222,15 @@ public sealed class LiveRushTests : IDisposable
     }
 
     [Fact]
-    public void TheFarewellWaitsForAMainOrZooFieldAndATypeWithoutOneQueuesNothing()
+    public void TheFarewellWaitsForAMainOrZooFieldAndATypeWithoutOneOrItsContentQueuesNothing()
     {
         using var game = Start();
         var manager = GameDataService.Current!.ConversationsManager!;
         Assert.False(new EventGameConversations().ShowFarewell());
         var farewell = new FarewellConversations();
         farewell.InitConversations();
+        Assert.False(farewell.ShowFarewell());
+        manager.Cache[FarewellConversations.Id] = new Newtonsoft.Json.Linq.JObject();
         Assert.True(farewell.ShowFarewell());
         var pending = Assert.Single(manager.PendingConversationDefs, d => d.Id == FarewellConversations.Id);
         Assert.Equal(new[] { "main", "zoo" }, pending.FieldGroups);

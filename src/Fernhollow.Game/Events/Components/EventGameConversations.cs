@@ -48,21 +48,27 @@ public class EventGameConversations : ECSComponentBase
     public string? GetConversation(string key) => Conversations.TryGetValue(key, out var id) ? id : null;
 
     /// <summary>Plays the key's conversation now; whether it was shown.</summary>
-    public bool ShowImmediate(string key) => GetConversation(key) is { } id && Manager?.ShowConversationImmediate(id, null, false) == true;
+    public bool ShowImmediate(string key) => Authored(key) is { } id && Manager!.ShowConversationImmediate(id, null, false);
 
     /// <summary>Queues the key's conversation, <paramref name="onComplete"/> after it; false when the key has none or it was seen.</summary>
     public bool ShowQueued(string key, Action? onComplete, bool storeViewedFlag) =>
-        GetConversation(key) is { } id && Manager?.ShowConversationQueued(id, onComplete, storeViewedFlag) == true;
+        Authored(key) is { } id && Manager!.ShowConversationQueued(id, onComplete, storeViewedFlag);
+
+    // A theme's id the content holds no conversation for plays nothing, so the caller goes on at once instead of
+    // waiting for a close that never comes.
+    private static string? Known(string? id) => id != null && Manager?.Cache.ContainsKey(id) == true ? id : null;
+
+    private string? Authored(string key) => Known(GetConversation(key));
 
     /// <summary>Keeps the conversation in the save until the player stands on one of its fields.</summary>
     public void ShowQueuedWithSave(PendingConversationDef def) => Manager?.ShowConversationQueuedWithSave(def, true);
 
     public bool ShowGreeting() => ShowImmediate(KeyGreetingConversationId);
 
-    /// <summary>The farewell waits in the save for the player to be back home or on the zoo; false when the theme has none.</summary>
+    /// <summary>The farewell waits in the save for the player to be back home or on the zoo; false when the theme has none the content holds.</summary>
     public bool ShowFarewell()
     {
-        if (GetConversation(KeyFarewellConversationId) is not { } id || Manager == null)
+        if (Authored(KeyFarewellConversationId) is not { } id)
         {
             return false;
         }

@@ -19,12 +19,24 @@ public static class EventWindowArt
     /// <summary>The events whose window shows a message illustration of their own.</summary>
     public static readonly string[] IllustratedKeys = ["GnomeRush", "ChestRush", "MergeRush", "OrderRush", "UnicornIsland"];
 
+    /// <summary>Islands without a picture of their own show the common island one.</summary>
+    public const string IslandIllustration = "IslandEventMessageIcon";
+
     public static void Register()
     {
         foreach (var key in IllustratedKeys)
         {
             var name = key + UIEventWindowView.MessageIconSuffix;
-            Templates.Register(name, parent => BuildIllustration(name, parent));
+            Templates.Register(name, parent => BuildIllustration(name, name, parent));
+        }
+
+        foreach (var key in Enum.GetNames<EventGameType>())
+        {
+            if (key.EndsWith("Island", StringComparison.Ordinal) && !IllustratedKeys.Contains(key))
+            {
+                var name = key + UIEventWindowView.MessageIconSuffix;
+                Templates.Register(name, parent => BuildIllustration(name, IslandIllustration, parent));
+            }
         }
 
         Templates.Register(UIEventWindowView.PurchaseEffectName, BuildPurchaseEffect);
@@ -65,8 +77,8 @@ public static class EventWindowArt
         return root;
     }
 
-    private static SceneObject BuildIllustration(string name, Transform? parent) =>
-        Glowing(name, parent, 120f, "window_shine", Color.FromBytes(255, 236, 170, 130), name, 14f);
+    private static SceneObject BuildIllustration(string name, string sprite, Transform? parent) =>
+        Glowing(name, parent, 120f, "window_shine", Color.FromBytes(255, 236, 170, 130), sprite, 14f);
 
     private static SceneObject BuildPurchaseEffect(Transform? parent) =>
         Glowing(UIEventWindowView.PurchaseEffectName, parent, 520f, "window_shine", Color.FromBytes(255, 222, 120, 170), "tutorial_shine", 150f, Color.FromBytes(255, 250, 220, 220));
