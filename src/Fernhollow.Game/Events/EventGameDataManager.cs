@@ -31,7 +31,7 @@ public partial class EventGameDataManager : DataManagerComponent
     /// <summary>The step lists the game ships: their absence is a fault of the content and is logged like any file's.</summary>
     public static readonly HashSet<string> ShippedStepKeys = new(StringComparer.Ordinal)
     {
-        nameof(EventGameType.GnomeRush), nameof(EventGameType.ChestRush), nameof(EventGameType.MergeRush), nameof(EventGameType.OrderRush),
+        nameof(EventGameType.GnomeRush), nameof(EventGameType.ChestRush), nameof(EventGameType.MergeRush), nameof(EventGameType.OrderRush), "Seasonal_11",
     };
 
     /// <summary>The workshop's order templates in file order, each with its position as <see cref="EventRewardDef.Index"/>.</summary>
