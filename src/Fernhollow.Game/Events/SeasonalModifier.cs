@@ -55,7 +55,8 @@ public class SeasonalModifier : BaseEventGameModifier
 
     public virtual void StageComplete(int id)
     {
-        if (RunningSeason(id) is not { } game)
+        // A construction stand-in is no stage of its own: its built piece reaches the codex in its turn.
+        if (RunningSeason(id) is not { } game || PieceType.GetDefById(id).Filter.Has(PieceTypeFilter.Fake))
         {
             return;
         }

@@ -107,6 +107,7 @@ public sealed class SeasonalRulesBoardTests : IDisposable
 
     [Theory]
     [InlineData("SN_CH1_A")]
+    [InlineData("SN_A3Fake")]
     [InlineData("A3")]
     public void PiecesOutsideTheSeasonCompleteNoStage(string piece)
     {

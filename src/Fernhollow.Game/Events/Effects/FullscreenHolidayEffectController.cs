@@ -2,13 +2,13 @@ using System.Numerics;
 using Fernhollow.Data.Content;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Scene;
-using Fernhollow.Ui.Framework;
 
 namespace Fernhollow.Events.Effects;
 
 /// <summary>
 /// On the board's camera: the current look's fullscreen effect, made once per field load. The plain name has no
-/// object of its own; a look that maps it (the spring skin's falling petals) brings one.
+/// object of its own; a look that maps it (the spring skin's falling petals) brings one. The effect is built from its
+/// template rather than the interface pool, which the field load reaches before the interface has set its pool up.
 /// </summary>
 public sealed class FullscreenHolidayEffectController : Component
 {
@@ -27,12 +27,11 @@ public sealed class FullscreenHolidayEffectController : Component
         FullscreenEffectTemplates.Register();
         // A name no look maps and no template knows means no effect, silently: the plain look has none.
         if (string.IsNullOrEmpty(fullscreenSkinID) || !Templates.Exists(ContentOverrides.ForResource(fullscreenSkinID))
-            || TQUIManager.Instance.PoolContainer.Create<SceneObject>(fullscreenSkinID, true) is not { } made)
+            || ContentService.Current.GetObjectByName(fullscreenSkinID) is not Template template || template.Instantiate(Transform) is not { } made)
         {
             return;
         }
 
-        made.Transform.SetParent(Transform, false);
         made.Transform.LocalPosition = Vector3.Zero;
         made.Transform.LocalScale = Vector2.One;
         effect = made;
@@ -47,7 +46,7 @@ public sealed class FullscreenHolidayEffectController : Component
         }
 
         effect.GetComponent<FullscreenHolidayEffect>()?.Stop();
-        TQUIManager.Instance.PoolContainer.Return(effect, false, -1f);
+        SceneObject.Destroy(effect);
         effect = null;
     }
 }
