@@ -597,6 +597,29 @@ def fireflies(shot_path, dump_path):
     return 2 <= len(flying) <= 4 and seen >= 1
 
 
+def spring_skin(spring_path, plain_path):
+    """The main island in its spring look and, with the decoration switch off, in its plain look: the water at the
+    screen's lower left corner takes each look's colour, and the spring shot has the petals' pink the plain one lacks."""
+    spring, plain = load(spring_path), load(plain_path)
+
+    def near(c, want, tolerance=24):
+        return max(abs(a - b) for a, b in zip(c, want)) <= tolerance
+
+    def pinks(image):
+        width, height = image[0], image[1]
+        return sum(1 for y in range(0, height, 2) for x in range(0, width, 2)
+                   if (lambda c: c[0] > 225 and 160 < c[1] < 235 and 180 < c[2] < 240 and c[0] - c[1] > 18)(px(image, x, y)))
+
+    water_spring, water_plain = px(spring, 30, 700), px(plain, 30, 700)
+    petals_spring, petals_plain = pinks(spring), pinks(plain)
+    checks = [(near(water_spring, (98, 188, 216)), f'the spring water shows {water_spring}'),
+              (near(water_plain, (79, 163, 199)), f'the plain water shows {water_plain}'),
+              (petals_spring > petals_plain + 20, f'petal pink: {petals_spring} points in spring, {petals_plain} plain')]
+    for ok, text in checks:
+        print(('  ok   ' if ok else '  FAIL ') + text)
+    return all(ok for ok, _ in checks)
+
+
 if __name__ == '__main__':
     command, files = sys.argv[1], sys.argv[2:]
     ok = {'not-flat': not_flat, 'drawing-demo': drawing_demo, 'ui-proportions': ui_proportions,
@@ -604,5 +627,5 @@ if __name__ == '__main__':
           'reward-tap': reward_tap, 'announcer': announcer,
           'codex-flight': codex_flight, 'ships-hold': ships_hold,
           'second-island': second_island, 'pier': pier,
-          'vip-island': vip_island, 'fireflies': fireflies}[command](*files)
+          'vip-island': vip_island, 'fireflies': fireflies, 'spring-skin': spring_skin}[command](*files)
     sys.exit(0 if ok else 1)

@@ -6,7 +6,7 @@
 
 namespace Fernhollow.Data;
 
-/// <summary>The names of the view resources used in code: 3059 piece views, then 147 others.</summary>
+/// <summary>The names of the view resources used in code: 3079 piece views, then 147 others.</summary>
 public static class R
 {
     public const string NPC_APiece = "NPC_APiece";
@@ -3068,6 +3068,26 @@ public static class R
     public const string BOX_A1Piece = "BOX_A1Piece";
     public const string BOX_A2Piece = "BOX_A2Piece";
     public const string BOX_A3Piece = "BOX_A3Piece";
+    public const string SN_A1Piece = "SN_A1Piece";
+    public const string SN_A2Piece = "SN_A2Piece";
+    public const string SN_A3FakePiece = "SN_A3FakePiece";
+    public const string SN_A3Piece = "SN_A3Piece";
+    public const string SN_A4FakePiece = "SN_A4FakePiece";
+    public const string SN_A4Piece = "SN_A4Piece";
+    public const string SN_A5FakePiece = "SN_A5FakePiece";
+    public const string SN_A5Piece = "SN_A5Piece";
+    public const string SN_A6FakePiece = "SN_A6FakePiece";
+    public const string SN_A6Piece = "SN_A6Piece";
+    public const string SN_A7FakePiece = "SN_A7FakePiece";
+    public const string SN_A7Piece = "SN_A7Piece";
+    public const string SN_A8FakePiece = "SN_A8FakePiece";
+    public const string SN_A8Piece = "SN_A8Piece";
+    public const string SN_A9FakePiece = "SN_A9FakePiece";
+    public const string SN_A9Piece = "SN_A9Piece";
+    public const string SN_A10FakePiece = "SN_A10FakePiece";
+    public const string SN_A10Piece = "SN_A10Piece";
+    public const string SN_A11FakePiece = "SN_A11FakePiece";
+    public const string SN_A11Piece = "SN_A11Piece";
     public const string ResourceCarrier = "ResourceCarrier";
     public const string MergeParticleSystem = "MergeParticleSystem";
     public const string OutFrontMergeParticleSystem = "OutFrontMergeParticleSystem";

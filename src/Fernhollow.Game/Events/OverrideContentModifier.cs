@@ -4,8 +4,8 @@ using Fernhollow.Framework.Ecs;
 namespace Fernhollow.Events;
 
 /// <summary>
-/// While its event or season is on, names the icons and resources to show in place of the requested ones. The base is
-/// never active; each modifier's activity comes with its event.
+/// While its event or skin is on, names the icons and resources to show in place of the requested ones. The base is
+/// never active.
 /// </summary>
 public class OverrideContentModifier : ECSEntity
 {
@@ -40,4 +40,16 @@ public class OverrideContentModifier : ECSEntity
     public string GetOverrideForIcon(string iconUid) => icons.GetValueOrDefault(iconUid, iconUid);
 
     public string GetOverrideForResources(string resUid) => resources.GetValueOrDefault(resUid, resUid);
+
+    /// <summary>A name map from its pairs.</summary>
+    protected static Dictionary<string, string> Map(params (string From, string To)[] pairs)
+    {
+        var map = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var (from, to) in pairs)
+        {
+            map[from] = to;
+        }
+
+        return map;
+    }
 }

@@ -194,10 +194,19 @@ public sealed class ConstantsAndGroupsTests : IDisposable
     {
         var gameData = fixture.Setup(GameDataFixture.NewProfile());
         var manager = gameData.ContentModificationDataManager!;
-
-        Assert.Null(manager.GetAllActiveOverrideContentModifier());
-        Assert.Null(manager.GetFirstActiveOverrideContentModifier());
-        Assert.Equal("Tile", gameData.GetOverrideForResource("Tile"));
+        // No holiday runs, and the spring skin, on by default, is switched off.
+        var skin = gameData.KillswitchDataManager!.FeatureActuators.OfType<Fernhollow.Data.RemoteConfig.DecorationSkinKillswitchFeature>().Single();
+        skin.State = false;
+        try
+        {
+            Assert.Null(manager.GetAllActiveOverrideContentModifier());
+            Assert.Null(manager.GetFirstActiveOverrideContentModifier());
+            Assert.Equal("Tile", gameData.GetOverrideForResource("Tile"));
+        }
+        finally
+        {
+            skin.State = true;
+        }
     }
 
     [Fact]

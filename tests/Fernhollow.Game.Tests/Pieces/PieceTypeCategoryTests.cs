@@ -202,7 +202,9 @@ public sealed class PieceTypeCategoryTests : IDisposable
     [InlineData("Garden_4", PieceTypeBranch.C, "PR_C4")]
     [InlineData("Garden_3", PieceTypeBranch.H2, "H2_PR_A3")]
     [InlineData("Dynamic_A1", PieceTypeBranch.A, "Dynamic_A1")]
-    [InlineData("Seasonal_1", PieceTypeBranch.SN_A, "")]
+    [InlineData("Seasonal_1", PieceTypeBranch.SN_A, "SN_A1")]
+    [InlineData("Seasonal_3", PieceTypeBranch.SN_A, "SN_A3")]
+    [InlineData("Seasonal_1", PieceTypeBranch.SN_B, "")]
     [InlineData("Box_1", PieceTypeBranch.A, "")]
     [InlineData("", PieceTypeBranch.A, "")]
     public void TemplateUidsResolveToRealKinds(string uid, PieceTypeBranch branch, string expected)

@@ -27,6 +27,7 @@ public static class CameraComponentKinds
         Register<CameraAnchor>();
         Register<CameraLookAtOrtographicSize>();
         Register<TouchRegion>();
+        Register<Events.Effects.FullscreenHolidayEffectController>();
     }
 
     private static void Register<T>()

@@ -14,7 +14,7 @@ public static class InterfaceSpriteDrawer
     {
         "scales",
         "logo", "coin", "coinstack", "gem", "bolt", "star", "drop", "worker", "clock", "button", "panel", "bar", "round", "flag", "check", "arrow", "play", "leaf",
-        "flag3", "pause", "island", "airship", "note", "paw", "ring", "rays", "pointer", "softtile", "finger", "gift", "spinner",
+        "flag3", "pause", "island", "airship", "note", "paw", "ring", "rays", "pointer", "softtile", "finger", "gift", "spinner", "blossom",
     };
 
     public static void Paint(Painter p, InterfaceSpriteDef def)
@@ -55,6 +55,17 @@ public static class InterfaceSpriteDrawer
                 break;
             case "leaf":
                 Leaf(p, w, h, main, second);
+                break;
+            case "blossom":
+                // A five-petalled blossom with a golden heart: the spring season.
+                for (var i = 0; i < 5; i++)
+                {
+                    var angle = (MathF.Tau * i / 5f) - (MathF.PI / 2f);
+                    PieceSpriteDrawer.Body(p, Shape.Circle(c + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * r * 0.52f), r * 0.46f), main);
+                }
+
+                PieceSpriteDrawer.Body(p, Shape.Circle(c, r * 0.3f), second);
+                PieceSpriteDrawer.Gloss(p, c + new Vector2(-r * 0.35f, -r * 0.5f), r * 0.16f);
                 break;
             case "paw":
                 // A paw print on a disc: the zoo's creatures, all of them.

@@ -75,7 +75,8 @@ public sealed class RemoteAssetBundlesCacheInitComponent : AsyncInitComponentBas
         }
 
         var statuses = manager.GetBundleStatuses(cachedAssetBundleDependencyIds);
-        isAllBundlesCached = statuses.All(s => s.IsCached);
+        // Only what is still to load may need the connection: a bundle loaded (or one the catalogue does not list) needs none.
+        isAllBundlesCached = statuses.All(s => s.IsCached || s.Status == BundleStatusCode.Loaded);
         if (statuses.All(s => s.Status == BundleStatusCode.Loaded))
         {
             Finish();
@@ -138,7 +139,8 @@ public sealed class RemoteAssetBundlesCacheInitComponent : AsyncInitComponentBas
             return;
         }
 
-        if (state == InternetConnectionState.NotAvailable && !isConnectionError)
+        // Bundles the game holds already (the local ones) load without a connection: losing it is no reason to stop.
+        if (state == InternetConnectionState.NotAvailable && !isConnectionError && !isAllBundlesCached)
         {
             ShowNoConnection();
         }

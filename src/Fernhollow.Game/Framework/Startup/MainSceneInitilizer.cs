@@ -2,6 +2,7 @@ using System.Collections;
 
 using Fernhollow.Analytics;
 using Fernhollow.Board;
+using Fernhollow.Events.Effects;
 using Fernhollow.Data;
 using Fernhollow.Data.Sound;
 using Fernhollow.Engine.Routines;
@@ -100,7 +101,19 @@ public sealed class MainSceneInitilizer : SceneInitializer<DefaultApplicationIni
         var host = new SceneObject();
         host.AddComponent<SandboxGameController>().Run();
         host.Name = SandboxGameControllerName;
-        // The holiday full-screen effect on the board's camera joins here with the event games.
+        ApplyFullscreenEffect();
+    }
+
+    /// <summary>The current look's effect over the board, once per field load, on the board's camera.</summary>
+    private static void ApplyFullscreenEffect()
+    {
+        if (Fernhollow.Engine.Rendering.Camera.Main?.SceneObject is not { } camera)
+        {
+            return;
+        }
+
+        var controller = camera.GetComponent<FullscreenHolidayEffectController>() ?? camera.AddComponent<FullscreenHolidayEffectController>();
+        controller.Apply();
     }
 
     // The features that begin only once everything is loaded, in their order; each is named as it starts.

@@ -1,4 +1,5 @@
 using Fernhollow.Economy.Currencies;
+using Fernhollow.Events;
 using Newtonsoft.Json;
 
 namespace Fernhollow.Shop.Market;
@@ -26,4 +27,8 @@ public class MarketDef
     /// <summary>The market tutorial this definition is for (<see cref="MarketTutorialType"/> by name); drawn only then.</summary>
     [JsonProperty("Tutorial")]
     public string? Tutorial { get; set; }
+
+    /// <summary>The event this definition belongs to: it is drawn and sold only while that event runs.</summary>
+    [JsonProperty("EventGameType")]
+    public EventGameType? EventGameType { get; set; }
 }

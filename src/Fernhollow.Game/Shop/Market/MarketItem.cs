@@ -1,4 +1,6 @@
+using Fernhollow.Board;
 using Fernhollow.Economy.Currencies;
+using Fernhollow.Events;
 
 namespace Fernhollow.Shop.Market;
 
@@ -27,9 +29,16 @@ public class MarketItem
     public CurrencyPair? Price => Current?.Price;
 
     /// <summary>Whether the slot can be bought now.</summary>
-    public bool IsOnSale => State == MarketItemState.Normal && Capacity != 0 && Current != null;
+    public bool IsOnSale => State == MarketItemState.Normal && Capacity != 0 && Current != null && IsShown;
 
-    /// <summary>Draws the slot's offer again by weight; on the timer's refill a slot being bought or saved keeps its own.</summary>
+    /// <summary>Whether the window lists the slot: an event's slot only while its event runs.</summary>
+    public bool IsShown => Current?.EventGameType is not { } type || IsEventRunning(type);
+
+
+    /// <summary>
+    /// Draws the slot's offer again by weight; on the timer's refill a slot being bought or saved keeps its own. An
+    /// event's definitions take part only while it runs; a slot of nothing else keeps its first one, hidden.
+    /// </summary>
     public virtual void Update(bool isTimer)
     {
         if (isTimer && State is MarketItemState.Purchased or MarketItemState.Saved)
@@ -40,11 +49,16 @@ public class MarketItem
         var total = 0;
         foreach (var def in Defs)
         {
-            total += def.Tutorial == null ? def.Weight : 0;
+            total += IsDrawable(def) ? def.Weight : 0;
         }
 
         if (total <= 0)
         {
+            if (Current == null && Defs.FindIndex(static def => def.Tutorial == null) is var first and >= 0)
+            {
+                Set(first);
+            }
+
             return;
         }
 
@@ -52,7 +66,7 @@ public class MarketItem
         for (var i = 0; i < Defs.Count; i++)
         {
             var def = Defs[i];
-            if (def.Tutorial != null)
+            if (!IsDrawable(def))
             {
                 continue;
             }
@@ -75,6 +89,11 @@ public class MarketItem
         Capacity = Current.Capacity;
         State = MarketItemState.Normal;
     }
+
+    private static bool IsEventRunning(EventGameType type) =>
+        BoardService.Current?.FirstBoard?.BoardLogic?.EventGamesLogic?.IsInProgressEventGameByType(type, false, out _) == true;
+
+    private static bool IsDrawable(MarketDef def) => def.Tutorial == null && (def.EventGameType is not { } type || IsEventRunning(type));
 
     /// <summary>The definition index marked for the tutorial, or −1.</summary>
     public int TutorialIndex(MarketTutorialType type) => Defs.FindIndex(def => string.Equals(def.Tutorial, type.ToString(), StringComparison.OrdinalIgnoreCase));

@@ -206,7 +206,7 @@ public class UIMarketWindowView : UIGenericPopupWindowView
             return;
         }
 
-        var items = Market?.OfTab(CurrentTab) ?? new List<MarketItem>();
+        var items = Market?.OfTab(CurrentTab).FindAll(static item => item.IsShown) ?? new List<MarketItem>();
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];

@@ -67,6 +67,7 @@ public static class GameWindowTemplates
         Fernhollow.Pieces.Habitats.Trade.CreatureTradeWindowTemplates.Register();
         Fernhollow.Sdk.Mailtrove.Inbox.InboxWindowTemplates.Register();
         Fernhollow.Events.Hint.EventHintWindowTemplates.Register();
+        Fernhollow.Events.TreasureIsland.TreasureIslandWindowTemplates.Register();
         Fernhollow.Events.Ui.EventWindowTemplates.Register();
         Fernhollow.Features.Holiday.HolidayWindowTemplates.Register();
         Fernhollow.Online.DeepLinks.PromoCodeWindowTemplates.Register();

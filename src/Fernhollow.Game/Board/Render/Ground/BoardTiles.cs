@@ -74,8 +74,8 @@ public static class BoardTiles
     /// <summary>The field's own name for a tile sprite: "zoo" and "tile_sand_2" give "zoo_tile_sand_2".</summary>
     public static string GetSpriteId(string id) => CurrentFieldName() + "_" + id;
 
-    /// <summary>The field's name for an outline piece of a tile sprite.</summary>
-    public static string GetBorderSpriteId(string tileId, string id) => CurrentFieldName() + "_" + tileId + "_" + id;
+    /// <summary>The field's name for an outline piece of a tile sprite; the pieces follow their tile into an active look.</summary>
+    public static string GetBorderSpriteId(string tileId, string id) => Data.Content.ContentOverrides.ForIcon(CurrentFieldName() + "_" + tileId) + "_" + id;
 
     /// <summary>
     /// Loads the sprites of every definition of the current table from the icon manager, overwriting what an earlier

@@ -12,7 +12,8 @@ namespace Fernhollow.Board.Render.Ground;
 /// <summary>
 /// Paints a field's tile sheet from its recipe: for every ground kind two tones for the chessboard and the twenty
 /// outline pieces of a shore edge, the water tile, and (on a sheet of its own, smoothly sampled) the soft shadow
-/// under the island. Sprite names are the field's icon names: "main_tile_grass_1", "main_tile_grass_1_bar_up"…
+/// under the island. Sprite names are the field's icon names: "main_tile_grass_1", "main_tile_grass_1_bar_up"…; a skin
+/// of the field names its own under its skin name ("main_spring_tile_grass_1").
 /// </summary>
 public static class FieldTilesSheet
 {
@@ -50,6 +51,17 @@ public static class FieldTilesSheet
         }
 
         var field = recipe.Field!;
+        if (recipe.Skin != null)
+        {
+            if (!IsSkinOf(recipe.Skin, field))
+            {
+                Logger.LogError($"[{nameof(FieldTilesSheet)}] => Paint: '{source}' names the skin '{recipe.Skin}', which is no skin of '{field}'");
+                return atlases;
+            }
+
+            field = recipe.Skin;
+        }
+
         var sheet = new PaintedSprites(field + "_tiles");
         foreach (var kind in Kinds)
         {
@@ -157,9 +169,16 @@ public static class FieldTilesSheet
         }
     }
 
+    /// <summary>A skin's name is its field's followed by one word of lower-case letters: "main_spring".</summary>
+    private static bool IsSkinOf(string skin, string field) =>
+        skin.Length > field.Length + 1 && skin.StartsWith(field + "_", StringComparison.Ordinal) && skin[(field.Length + 1)..].All(char.IsAsciiLetterLower);
+
     private sealed class Recipe
     {
         public string? Field { get; set; }
+
+        /// <summary>The skin whose names the sheet carries in place of the field's; none for the field's own look.</summary>
+        public string? Skin { get; set; }
 
         public Dictionary<string, KindTones>? Kinds { get; set; }
 

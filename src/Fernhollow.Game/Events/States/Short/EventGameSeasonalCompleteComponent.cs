@@ -1,12 +1,22 @@
-using Fernhollow.Events.States;
+using Fernhollow.Board;
+using Fernhollow.Data;
+using Fernhollow.Events.Settings;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Quests.Ui;
+using Fernhollow.SafeQueue;
+using Fernhollow.Ui;
 
 namespace Fernhollow.Events.States.Short;
 
-/// <summary>A seasonal event's completion; the end conversation, quest and tutorial steps come later.</summary>
+/// <summary>
+/// The season's end: its rules go, its end conversation plays once, its quest is closed so a later season can give it
+/// again, the season's tutorial step may play again, and the window shows.
+/// </summary>
 public class EventGameSeasonalCompleteComponent : EventGameStateComponentBase
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    public const string EndConversationPrefix = "EndConversation";
 
     public override EventGameState State => EventGameState.Complete;
 
@@ -19,8 +29,43 @@ public class EventGameSeasonalCompleteComponent : EventGameStateComponentBase
             return false;
         }
 
-        RemoveModifiersHandler(context!);
-        context!.OpenWindow(false);
+        var game = context!;
+        RemoveModifiersHandler(game);
+        var settings = game.Settings as EventGameSettingsComponentSeasonalBase;
+        if (isStateChanged && settings is { EndConversation.Length: > 0 } withConversation)
+        {
+            var conversation = withConversation.EndConversation;
+            DefaultSafeQueueBuilder.BuildAndRun(EndConversationPrefix + game.EventType, SafeQueuePriority.DEFAULT, true, () =>
+            {
+                if (UIService.Get.GetCachedModel<UIQuestStartWindowModel>(UIWindowType.QuestStartWindow) is { } model)
+                {
+                    model.InitSimple(conversation, null);
+                    UIService.Get.ShowWindow(UIWindowType.QuestStartWindow);
+                }
+            });
+        }
+
+        CloseSeasonalQuest();
+        if (settings != null)
+        {
+            BoardService.Current?.FirstBoard?.TutorialLogic?.Restart(settings.TutorialStepIndex);
+        }
+
+        game.OpenWindow(false);
         return true;
+    }
+
+    private static void CloseSeasonalQuest()
+    {
+        var quests = GameDataService.Current?.QuestsManager;
+        if (SeasonalModifier.SeasonalQuest(quests) is not { } quest)
+        {
+            return;
+        }
+
+        quest.ForceComplete(false);
+        quest.SetClaimedState();
+        quests!.FinishQuest(quest.Id);
+        quests.FinishedQuests.Remove(quest.Id);
     }
 }

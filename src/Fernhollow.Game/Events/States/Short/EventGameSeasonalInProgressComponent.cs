@@ -1,12 +1,38 @@
-using Fernhollow.Events.States;
+using Fernhollow.Data;
+using Fernhollow.Events.Handlers;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Shop.Market;
 
 namespace Fernhollow.Events.States.Short;
 
-/// <summary>The running state of a seasonal event; the season's quests and market come later.</summary>
+/// <summary>The running season: its rules, its quests, and on a real start the market slots of its type rolled again.</summary>
 public class EventGameSeasonalInProgressComponent : EventGameShortStateInProgressComponentBase
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     public override int Guid => ComponentGuid;
+
+    public override bool SetState()
+    {
+        if (!base.SetState())
+        {
+            return false;
+        }
+
+        GameDataService.Current?.QuestsManager?.StartNewQuestsIfAny();
+        if (isStateChanged && GameDataService.Current?.GetComponent<MarketDataManager>(MarketDataManager.ComponentGuid) is { } market)
+        {
+            foreach (var item in market.Defs)
+            {
+                if (item.Current?.EventGameType == context!.EventType)
+                {
+                    item.Update(true);
+                }
+            }
+        }
+
+        return true;
+    }
+
+    protected override void AddHandler(EventGame game) => AddModifiersHandler<EventGameSeasonalModifiersHandlerComponent>(game);
 }
