@@ -164,6 +164,9 @@ public sealed class GameDump
     [JsonProperty("eventRules")]
     public EventRulesDump.Rules? EventRules { get; init; }
 
+    [JsonProperty("workshop")]
+    public WorkshopDump.Workshop? Workshop { get; init; }
+
     /// <summary>The VIP islands of the current board: uid, state, cells and the balloon's screen point.</summary>
     [JsonProperty("vipIslands")]
     public List<VipIslandDump.Entry> VipIslands { get; init; } = new();
@@ -286,6 +289,7 @@ public sealed class GameDump
             Events = EventDump.Take(),
             EndedEvents = EventDump.TakeEnded(),
             EventRules = EventRulesDump.Take(),
+            Workshop = WorkshopDump.Take(),
             VipIslands = VipIslandDump.Take(),
             RewardStores = RewardStoreDump.Take(),
             Toasts = ToastDump.Take(),

@@ -68,6 +68,7 @@ public static class GameWindowTemplates
         Fernhollow.Sdk.Mailtrove.Inbox.InboxWindowTemplates.Register();
         Fernhollow.Events.Hint.EventHintWindowTemplates.Register();
         Fernhollow.Events.Ui.EventWindowTemplates.Register();
+        Fernhollow.Events.Workshop.WorkshopWindowTemplates.Register();
         Fernhollow.Online.DeepLinks.PromoCodeWindowTemplates.Register();
         Fernhollow.Online.Sync.SaveWindowTemplates.Register();
         Fernhollow.Pieces.Monuments.MonumentWindowTemplates.Register();
