@@ -98,9 +98,22 @@ public class WorkshopModifier : BaseEventGameModifier, IBoardEventListener
             }
 
             state = value;
+            Persist();
             OnUpdate?.Invoke();
             OnUpdateState?.Invoke();
             RefreshWarningViews();
+        }
+    }
+
+    /// <summary>
+    /// Copies the order into the profile's save record at every change, so a quit that comes after the board is gone
+    /// still finds it up to date.
+    /// </summary>
+    private void Persist()
+    {
+        if (context != null && EventGameWorkshopSaveComponent.Current is { } save)
+        {
+            save.Collect(this);
         }
     }
 
@@ -351,6 +364,7 @@ public class WorkshopModifier : BaseEventGameModifier, IBoardEventListener
         }
 
         Pieces = new Dictionary<int, int>();
+        Persist();
         onNext?.Invoke(Def);
         State = WorkshopState.Waiting;
         OnUpdate?.Invoke();
@@ -488,6 +502,15 @@ public class WorkshopModifier : BaseEventGameModifier, IBoardEventListener
 
         var type = piece.PieceType;
         var position = piece.CachedPosition;
+        var name = PieceType.GetDefById(type)?.Abbreviation;
+        var entry = Def.CreatePrices?.Find(p => p.Currency == name);
+        if (!hintIds.Contains(type) && (entry == null || (Pieces.TryGetValue(type, out var held) && held >= entry.Amount)))
+        {
+            return false;
+        }
+
+        // Other piece interfaces close first; the bubble shown after it stays.
+        piece.Context?.BoardEvents?.RaiseEvent(GameEventsCodes.ClosePieceUI, position);
         if (hintIds.Contains(type))
         {
             var first = Diff.Find(static p => p.Currency != Currency.Mana.Name);
@@ -496,17 +519,9 @@ public class WorkshopModifier : BaseEventGameModifier, IBoardEventListener
         }
         else
         {
-            var name = PieceType.GetDefById(type)?.Abbreviation;
-            var entry = Def.CreatePrices?.Find(p => p.Currency == name);
-            if (entry == null || (Pieces.TryGetValue(type, out var held) && held >= entry.Amount))
-            {
-                return false;
-            }
-
             Bubble(piece, LocalizationService.Get(DescriptionKey, DescriptionKey), LocalizationService.Get(ButtonKey, ButtonKey), SendPiece);
         }
 
-        piece.Context?.BoardEvents?.RaiseEvent(GameEventsCodes.ClosePieceUI, position);
         return true;
     }
 
@@ -665,6 +680,7 @@ public class WorkshopModifier : BaseEventGameModifier, IBoardEventListener
     public void AddPieces(int type, int amount)
     {
         Pieces[type] = (Pieces.TryGetValue(type, out var held) ? held : 0) + amount;
+        Persist();
         OnUpdate?.Invoke();
         RefreshWarningViews();
     }
@@ -682,6 +698,8 @@ public class WorkshopModifier : BaseEventGameModifier, IBoardEventListener
         {
             return null;
         }
+
+        Persist();
 
         OnUpdate?.Invoke();
         RefreshWarningViews();
@@ -707,6 +725,7 @@ public class WorkshopModifier : BaseEventGameModifier, IBoardEventListener
 
             Pieces = new Dictionary<int, int>();
             Timer?.Start();
+            Persist();
             State = WorkshopState.InProgress;
             Analytics.Analytics.SendPurchase(AnalyticsLocation, "craft_order_craft_" + ResultName, currencies, null, null, false);
         });

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Fernhollow.Data.Localization;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Engine.Scene;
@@ -27,8 +26,6 @@ public sealed class UIWorkshopEventElementEntity : UISimpleScrollElementEntity
 /// </summary>
 public class UIWorkshopEventElementViewController : UISimpleScrollElementViewController
 {
-    public const string HeldFormat = "<color=#{0}><font=\"POETSENONE-REGULAR SDF\" material=\"POETSENONE-REGULAR {1}\">{2}</font></color>";
-
     private TaskHintController? pieceHint;
     private TaskHintController? manaHint;
 
@@ -52,12 +49,8 @@ public class UIWorkshopEventElementViewController : UISimpleScrollElementViewCon
 
     public bool IsActive { get; private set; }
 
-    public static string HeldText(int held, int needed)
-    {
-        var enough = held >= needed;
-        var coloured = string.Format(CultureInfo.InvariantCulture, HeldFormat, enough ? "00D46C" : "EC5928", enough ? "SubtitleGreenFinal" : "SubtitleFinal", held);
-        return string.Format(CultureInfo.InvariantCulture, "{0}/{1}", coloured, needed);
-    }
+    /// <summary>"held/needed", the held count green once enough and red while short, in the orders' rich-text form.</summary>
+    public static string HeldText(int held, int needed) => Fernhollow.Economy.Orders.UIOrderSelectElementViewController.HeldText(held, needed);
 
     public override void Init()
     {

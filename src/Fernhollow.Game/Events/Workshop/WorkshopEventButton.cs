@@ -70,8 +70,15 @@ public class WorkshopEventButton : UIFakePanelViewController
         HideMarks();
         labelComingSoon?.SetText(LocalizationService.Get("window.main.event", "window.main.event"), true, true);
         base.OnViewShow(view);
-        Button?.OnClick(OnClick);
         lookupWait = 0f;
+    }
+
+    // The button clears its callbacks at its own show, so the click is wired once the window has shown.
+    public override void OnViewShowCompleted()
+    {
+        base.OnViewShowCompleted();
+        Button?.ToState(GenericButtonState.Active);
+        Button?.OnClick(OnClick);
     }
 
     public override void OnViewClose(TQUIWindowView view)
