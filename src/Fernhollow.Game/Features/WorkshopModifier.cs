@@ -8,7 +8,7 @@ using Fernhollow.Data.Localization;
 using Fernhollow.Data.Tables;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Economy.Ledger;
-using Fernhollow.Engine.Diagnostics;
+using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Events;
 using Fernhollow.Events.Workshop;
 using Fernhollow.Framework.Ecs;
@@ -224,7 +224,7 @@ public class WorkshopModifier : BaseEventGameModifier, IBoardEventListener
             || !EventGameWorkshopSaveComponent.TryReadList(save.Treasure, out var treasure)
             || save.GetDef() is not { } def)
         {
-            EngineLog.LogError($"[{nameof(WorkshopModifier)}] => Init: the saved order does not read (Def '{save.Def}', Pieces '{save.Pieces}', Treasure '{save.Treasure}'); a new one is drawn");
+            Logger.LogError($"[{nameof(WorkshopModifier)}] => Init: the saved order does not read (Def '{save.Def}', Pieces '{save.Pieces}', Treasure '{save.Treasure}'); a new one is drawn");
             save.Def = string.Empty;
             save.Pieces = string.Empty;
             SendHome(pieces);
@@ -330,7 +330,7 @@ public class WorkshopModifier : BaseEventGameModifier, IBoardEventListener
             if (!noCandidateLogged)
             {
                 noCandidateLogged = true;
-                EngineLog.LogError($"[{nameof(WorkshopModifier)}] => Next: no order template of difficulty {difficulty} for {game.EventType}; the current order stays");
+                Logger.LogError($"[{nameof(WorkshopModifier)}] => Next: no order template of difficulty {difficulty} for {game.EventType}; the current order stays");
             }
 
             return;
