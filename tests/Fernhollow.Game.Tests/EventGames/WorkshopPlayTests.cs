@@ -118,4 +118,48 @@ public sealed class WorkshopPlayTests : IDisposable
         Assert.Equal("Complete", (string)Workshop(done)["state"]!);
         Assert.Equal(0, (int)done.Json["errors"]!);
     }
+
+    [Fact]
+    public void AfterTheEndACraftStillRunningIsOfferedForItsSkipPriceAndItsResultArrivesOnceWhenTheWindowCloses()
+    {
+        // The event ends 65 minutes on (one with less than an hour left does not start); the craft is made two hours long.
+        var now = DateTime.UtcNow;
+        File.WriteAllText(schedule, new JArray(new JObject
+        {
+            ["id"] = WorkshopId,
+            ["type"] = "MagicWorkshop",
+            ["start"] = Utc(now.AddHours(-13)),
+            ["end"] = Utc(now.AddMinutes(65)),
+            ["intro_duration"] = 12,
+        }).ToString());
+        Start();
+        var order = Workshop(Run(PlayedGame.Playable + 10, string.Empty));
+        var a1 = (int)order["prices"]!.Single(p => (string)p["currency"]! == "A1")["amount"]!;
+        var mana = (int)order["prices"]!.Single(p => (string)p["currency"]! == "Mana")["amount"]!;
+        var result = (string)order["result"]!;
+        Run(PlayedGame.Playable + 40, Line(PlayedGame.Playable, $"\"type\": \"grant\", \"currency\": \"Mana\", \"amount\": {mana}") + Line(PlayedGame.Playable + 5, "\"type\": \"grant\", \"currency\": \"Crystals\", \"amount\": 200"));
+        game.EditProfile(profile =>
+        {
+            var save = profile.GetComponent<EventGameWorkshopSaveComponent>(EventGameWorkshopSaveComponent.ComponentGuid)!;
+            save.Pieces = $"1000101,{a1};";
+            var parts = save.Def.Split(',');
+            parts[2] = "7200";
+            save.Def = string.Join(",", parts);
+        });
+        var crafting = Run(PlayedGame.Playable + 160, Click(PlayedGame.Playable + 40, "#WorkshopEventButton") + Click(PlayedGame.Playable + 100, "WorkshopEventWindow/#BtnComplete"));
+        Assert.Equal("InProgress", (string)Workshop(crafting)["state"]!);
+
+        // The event ends with the craft running; the window opens and the end offers to finish it.
+        var ended = Run(PlayedGame.Playable + 400,
+            Line(PlayedGame.Playable, "\"type\": \"advance\", \"seconds\": 3900")
+            + Click(PlayedGame.Playable + 250, "EventAlmostWindow/#BtnBuy")
+            + Line(PlayedGame.Playable + 320, "\"type\": \"key\", \"key\": \"Escape\""));
+        Assert.Equal("Finished", (string)(ended.Json["endedEvents"]!.FirstOrDefault(e => (int)e["id"]! == WorkshopId)?["state"] ?? ended.Json["events"]!.Single(e => (int)e["id"]! == WorkshopId)["state"])!);
+        Assert.Null(ended.Json["workshop"]!.Type == JTokenType.Null ? null : ended.Json["workshop"]);
+        // The offer's Buy was there to press (a missing element is an error line) and cost the skip price.
+        Assert.True((int)ended.Json["currencies"]!["Crystals"]! < (int)crafting.Json["currencies"]!["Crystals"]!);
+        var delivered = ended.Json["airships"]!.Count(a => a.ToString().Contains(result, StringComparison.Ordinal));
+        Assert.Equal(1, delivered);
+        Assert.True((int)ended.Json["errors"]! == 0, ended.Json["errorLines"]!.ToString());
+    }
 }
