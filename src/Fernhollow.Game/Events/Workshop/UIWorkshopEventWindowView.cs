@@ -28,6 +28,8 @@ namespace Fernhollow.Events.Workshop;
 /// </summary>
 public class UIWorkshopEventWindowView : UIGenericPopupWindowView
 {
+    public const float ElementStep = 92f;
+
     private TimerComponent? craftTimer;
     private TimerComponent? eventTimer;
     private EventGamesLogicComponent? stopSource;
@@ -217,6 +219,14 @@ public class UIWorkshopEventWindowView : UIGenericPopupWindowView
         }
 
         content.Create(entities);
+
+        // The order is a column: the container places its elements in a row, so they are stacked here.
+        var tabs = content.Tabs;
+        for (var i = 0; i < tabs.Count; i++)
+        {
+            var at = tabs[i].CachedTransform.LocalPosition;
+            tabs[i].CachedTransform.LocalPosition = new System.Numerics.Vector3(0f, (((tabs.Count - 1) / 2f) - i) * ElementStep, at.Z);
+        }
     }
 
     private void SetCraftTimer(TimerComponent? timer)

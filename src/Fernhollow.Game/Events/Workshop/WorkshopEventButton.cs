@@ -181,7 +181,7 @@ public class WorkshopEventButton : UIFakePanelViewController
     {
         var events = BoardService.Current?.FirstBoard?.BoardLogic?.EventGamesLogic;
         EventGame? game = null;
-        if (events != null && Board.Fields.GameFieldNames.IsMainField() && events.GetActiveEventGameByGroupAndField(EventGroup.Workshop, true, out var found))
+        if (events != null && HasWorkshop(events) && Board.Fields.GameFieldNames.IsMainField() && events.GetActiveEventGameByGroupAndField(EventGroup.Workshop, true, out var found))
         {
             game = found;
         }
@@ -193,7 +193,11 @@ public class WorkshopEventButton : UIFakePanelViewController
                 EndGame(Game);
             }
 
-            Body?.SetActive(false);
+            if (Body is { ActiveSelf: true })
+            {
+                Body.SetActive(false);
+            }
+
             return;
         }
 
@@ -210,6 +214,20 @@ public class WorkshopEventButton : UIFakePanelViewController
             var end = game.State == EventGameState.Preview ? game.IntroTime : game.EndTime;
             TimeLabel.SetText(DateTimeExtension.GetTimeLeftText(end, true, true, null, false, true, false, false), false, false);
         }
+    }
+
+    // The lookup allocates: an idle island without a workshop is walked without it.
+    private static bool HasWorkshop(EventGamesLogicComponent events)
+    {
+        foreach (var pair in events.EventGames)
+        {
+            if (pair.Value.Settings?.Group == EventGroup.Workshop && !pair.Value.IsEnd)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The marks by the workshop's state; the intro shows only the coming-soon mark.</summary>

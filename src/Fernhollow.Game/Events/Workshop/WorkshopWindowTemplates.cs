@@ -106,6 +106,7 @@ public static class WorkshopWindowTemplates
         var mainTimer = Rect(back, "#TimerMain", new Vector2(360f, 44f), new Vector2(0f, 150f));
         Picture(Stretch(mainTimer, "Back"), "panel_timer", sliced: true);
         view.timerMainLabel = Label(Stretch(mainTimer, "Text"), string.Empty, SmallStyle, autoSize: true);
+        view.timerMainLabel.TextLabel!.Color = Color.White;
 
         // The order column: one element per price entry.
         var column = Rect(back, "#OrderColumn", new Vector2(520f, 380f), new Vector2(-190f, -90f));
@@ -129,6 +130,7 @@ public static class WorkshopWindowTemplates
         var second = Rect(result, "#SecondTimer", new Vector2(240f, 40f), new Vector2(0f, -40f));
         Picture(Stretch(second, "Back"), "panel_timer", sliced: true);
         view.timerSecondLabel = Label(Stretch(second, "Text"), string.Empty, SmallStyle, autoSize: true);
+        view.timerSecondLabel.TextLabel!.Color = Color.White;
         view.secondTimer = second.SceneObject;
         view.btnComplete = Button<UIBaseButtonViewController>(result, "#BtnComplete", "buttonGreen", "Craft", new Vector2(240f, 80f), new Vector2(0f, -110f), out _, out var completeLabel);
         view.btnCompleteLabel = completeLabel;
