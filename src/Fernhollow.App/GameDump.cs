@@ -168,6 +168,9 @@ public sealed class GameDump
     [JsonProperty("holidayMines")]
     public List<HolidayMineDump.Entry> HolidayMines { get; init; } = new();
 
+    [JsonProperty("workshop")]
+    public WorkshopDump.Workshop? Workshop { get; init; }
+
     /// <summary>The VIP islands of the current board: uid, state, cells and the balloon's screen point.</summary>
     [JsonProperty("vipIslands")]
     public List<VipIslandDump.Entry> VipIslands { get; init; } = new();
@@ -291,6 +294,7 @@ public sealed class GameDump
             EndedEvents = EventDump.TakeEnded(),
             EventRules = EventRulesDump.Take(),
             HolidayMines = HolidayMineDump.Take(),
+            Workshop = WorkshopDump.Take(),
             VipIslands = VipIslandDump.Take(),
             RewardStores = RewardStoreDump.Take(),
             Toasts = ToastDump.Take(),

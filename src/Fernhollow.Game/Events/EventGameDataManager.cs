@@ -41,7 +41,7 @@ public partial class EventGameDataManager : DataManagerComponent
     /// <summary>The reward files the game ships: their absence is a fault of the content.</summary>
     public static readonly HashSet<string> ShippedRewardKeys = new(StringComparer.Ordinal)
     {
-        nameof(EventGameType.GnomeRush), nameof(EventGameType.ChestRush), nameof(EventGameType.OrderRush),
+        nameof(EventGameType.GnomeRush), nameof(EventGameType.ChestRush), nameof(EventGameType.OrderRush), nameof(EventGameType.MagicWorkshop),
     };
 
     /// <summary>Reads every step list and reward file there is, then builds the events the server schedules now.</summary>

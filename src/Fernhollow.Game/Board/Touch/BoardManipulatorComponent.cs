@@ -465,6 +465,12 @@ public class BoardManipulatorComponent : ECSEntity, IECSSystem, ILockerComponent
             return false;
         }
 
+        // A plain piece has no tap reaction of its own; the workshop may still take it as an ingredient.
+        if (piece.TouchReaction == null && !pieceView.isMoved() && piece.Context?.BoardLogic?.GameModificationLogic?.WorkshopModifier is { } workshop && workshop.IngredientTouch(piece))
+        {
+            return true;
+        }
+
         RaiseEvent(GameEventsCodes.ClosePieceUI, this);
         return false;
     }

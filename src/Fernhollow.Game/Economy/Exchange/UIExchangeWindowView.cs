@@ -56,6 +56,7 @@ public class UIExchangeWindowView : UIGenericPopupWindowView
     private ZPText? amount2 = null;
 
     private readonly List<(Transform Anchor, Transform Icon)> icons = new();
+    private readonly List<SceneObject> currencyIcons = new();
     private bool isClick;
 
     private UIExchangeWindowModel? ExchangeModel => Model as UIExchangeWindowModel;
@@ -86,6 +87,16 @@ public class UIExchangeWindowView : UIGenericPopupWindowView
             }
 
             label?.SetText(products[i].Amount.ToString(System.Globalization.CultureInfo.InvariantCulture), true, true);
+            // A currency (the workshop's mana) has a sprite, not a piece template.
+            if (anchor != null && Currency.GetCurrencyDef(products[i].Currency) != null)
+            {
+                var sprite = new SceneObject("Icon", new Fernhollow.Engine.Ui.RectTransform { SizeDelta = new System.Numerics.Vector2(90f, 90f) }, anchor);
+                sprite.AddComponent<Fernhollow.Engine.Ui.Image>().Sprite = Fernhollow.Data.Icons.SpriteResolver.Get(products[i].GetIcon());
+                sprite.SetLayerRecursively(anchor.Layer);
+                currencyIcons.Add(sprite);
+                continue;
+            }
+
             if (anchor != null && CreateObjectInAnchor(products[i].GetIcon(), anchor.Transform) is { } icon)
             {
                 icon.SceneObject.SetLayerRecursively(anchor.Layer);
@@ -128,6 +139,12 @@ public class UIExchangeWindowView : UIGenericPopupWindowView
         }
 
         icons.Clear();
+        foreach (var sprite in currencyIcons)
+        {
+            SceneObject.DestroyImmediate(sprite);
+        }
+
+        currencyIcons.Clear();
         base.OnViewCloseCompleted();
         if (isClick)
         {

@@ -65,6 +65,7 @@ public class UIEventAlmostWindowView : UIGenericPopupWindowView
             model.Game = null;
             model.Price = null;
             model.Rewards = new List<CurrencyPair>();
+            model.BuyAction = null;
             var onClose = model.OnClose;
             model.OnClose = null;
             onClose?.Invoke();
@@ -89,6 +90,18 @@ public class UIEventAlmostWindowView : UIGenericPopupWindowView
         foreach (var reward in model.Rewards)
         {
             rewards.Add(reward.Copy());
+        }
+
+        if (model.BuyAction is { } buy)
+        {
+            buy(success =>
+            {
+                if (success)
+                {
+                    Controller?.CloseCurrentWindow();
+                }
+            });
+            return;
         }
 
         var location = model.AnalyticsLocation;

@@ -17,4 +17,7 @@ public class UIEventAlmostWindowModel : TQWindowModel
     public List<CurrencyPair> Rewards { get; set; } = new();
 
     public Action? OnClose { get; set; }
+
+    /// <summary>An offer's own purchase in place of the step's; it answers whether it was paid.</summary>
+    public Action<Action<bool>>? BuyAction { get; set; }
 }

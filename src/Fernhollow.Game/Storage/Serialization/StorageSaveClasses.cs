@@ -50,5 +50,6 @@ public static class StorageSaveClasses
         registry.Register<HolidayGame4SaveComponent>();
         registry.Register<HolidayGame5SaveComponent>();
         registry.Register<EventGameOrderRushSaveComponent>();
+        registry.Register<Fernhollow.Events.Workshop.EventGameWorkshopSaveComponent>();
     }
 }

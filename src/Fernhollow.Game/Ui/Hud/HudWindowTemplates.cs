@@ -371,6 +371,7 @@ public static class HudWindowTemplates
         left.SceneObject.AddComponent<CanvasGroup>();
         BuildDailyQuestButton(Item(left, "Daily", "button_blue", "window.main.daily", "Daily", new Vector2(0f, 160f), out _));
         Item(left, "Offer", "button_red", "window.main.offer", "Offer", new Vector2(0f, 270f), out _).SceneObject.SetActive(false);
+        Fernhollow.Events.Workshop.WorkshopWindowTemplates.BuildHudButton(left, new Vector2(0f, 20f));
 
         var right = Rect(canvas, "#RightButtons", new Vector2(130f, 420f), new Vector2(-70f, 40f), new Vector2(1f, 0f), new Vector2(0.5f, 0f));
         right.SceneObject.AddComponent<CanvasGroup>();

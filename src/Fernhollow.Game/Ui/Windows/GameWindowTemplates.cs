@@ -70,6 +70,7 @@ public static class GameWindowTemplates
         Fernhollow.Events.TreasureIsland.TreasureIslandWindowTemplates.Register();
         Fernhollow.Events.Ui.EventWindowTemplates.Register();
         Fernhollow.Features.Holiday.HolidayWindowTemplates.Register();
+        Fernhollow.Events.Workshop.WorkshopWindowTemplates.Register();
         Fernhollow.Online.DeepLinks.PromoCodeWindowTemplates.Register();
         Fernhollow.Online.Sync.SaveWindowTemplates.Register();
         Fernhollow.Pieces.Monuments.MonumentWindowTemplates.Register();

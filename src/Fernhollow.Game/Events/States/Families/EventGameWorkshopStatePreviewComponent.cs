@@ -1,12 +1,40 @@
+using Fernhollow.Economy.Currencies;
 using Fernhollow.Events.States;
+using Fernhollow.Events.Workshop;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.GameTime;
+using Fernhollow.Ui.Hud.Panels;
 
 namespace Fernhollow.Events.States.Families;
 
-/// <summary>The workshop's introduction; its own work comes with the workshop.</summary>
-public class EventGameWorkshopStatePreviewComponent : EventGameStatePreviewComponent
+/// <summary>The workshop's introduction: the countdown to the intro's end, the window while it runs, and the HUD button.</summary>
+public class EventGameWorkshopStatePreviewComponent : EventGameStateComponentBase
 {
-    public static new readonly int ComponentGuid = ECSManager.GetNextGuid();
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    public override EventGameState State => EventGameState.Preview;
 
     public override int Guid => ComponentGuid;
+
+    public override bool SetState()
+    {
+        if (context == null)
+        {
+            return false;
+        }
+
+        context.ForceSetState(EventGameState.Preview);
+        ArmTimer(context, context.StartTime, context.IntroTime);
+        if (NowSeconds < UnixTimeHelper.DateTimeToUnixTimestamp(context.IntroTime))
+        {
+            context.OpenWindow(false);
+        }
+
+        if (ResourcePanelUtils.GetPanel(Currency.WorkshopEventMarker.Name) is WorkshopEventButton button)
+        {
+            button.OnStart(context);
+        }
+
+        return true;
+    }
 }

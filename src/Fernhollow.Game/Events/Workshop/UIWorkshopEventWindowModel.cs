@@ -1,0 +1,22 @@
+using Fernhollow.Data;
+using Fernhollow.Data.Localization;
+using Fernhollow.Economy.Currencies;
+
+namespace Fernhollow.Events.Workshop;
+
+/// <summary>"WorkshopEventWindow": the event's texts and the reset price, taken when the model is made.</summary>
+public class UIWorkshopEventWindowModel : UIEventWindowModel
+{
+    public CurrencyPair Price { get; } = new(Currency.Crystals.Name, GameDataService.Current?.ConstantsManager?.EventWorkshopUpdatePrice ?? 0);
+
+    public string MessageRefresh => LocalizationService.Get("window.event.workshop.message.refresh", true);
+
+    public string ButtonRefreshText
+    {
+        get
+        {
+            var text = LocalizationService.Get("window.event.workshop.button.refresh", true);
+            return text.Contains("{0}", StringComparison.Ordinal) ? text.Replace("{0}", Price.ToStringIcon(), StringComparison.Ordinal) : text + " " + Price.ToStringIcon();
+        }
+    }
+}
