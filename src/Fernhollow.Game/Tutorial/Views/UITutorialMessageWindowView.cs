@@ -109,6 +109,9 @@ public class UITutorialMessageWindowView : UIGenericPopupWindowView
         Controller?.CloseCurrentWindow();
     }
 
+    /// <summary>The player plays the lit cells while the message stands: no dimming layer may take the board's touches.</summary>
+    public override void AnimateBackLayer(bool state, float fadeDuration) => backLayer?.SceneObject.SetActive(false);
+
     public void OnClickRestore() => TutorialWindowButtons.Login(nameof(UITutorialMessageWindowView));
 
     public override void OnViewClose()
