@@ -347,6 +347,12 @@ public partial class TutorialLogicComponent : ECSEntity
     /// </summary>
     private void ReleasePassedPieceLocks()
     {
+        // The orders loaded (and locked themselves) before the skip was recorded.
+        if (TutorialDataManager?.CheckProduction() == true && Fernhollow.Data.GameDataService.Current?.OrdersManager is { } orders)
+        {
+            orders.Locker.Unlock(orders, true);
+        }
+
         if (Context?.BoardLogic is not { PositionsCache: { } cache } logic)
         {
             return;

@@ -32,7 +32,7 @@ public sealed class FirstMatchTutorialStep : SelectionFingerTutorialStep
     }
 
     /// <summary>Where the finger starts and ends for these NPC_A1 cells: the corner of their smallest X and Y, and the cell nearest it.</summary>
-    public static (BoardPosition From, BoardPosition To) FingerPath(IReadOnlyList<BoardPosition> positions)
+    public static (BoardPosition From, BoardPosition To) FingerPathOver(IReadOnlyList<BoardPosition> positions)
     {
         var start = new BoardPosition(positions.Min(p => p.X), positions.Min(p => p.Y), BoardLayer.Piece.Layer);
         // Ties go to the lower row, then the lower column: the same cells always give the same path.
@@ -57,7 +57,7 @@ public sealed class FirstMatchTutorialStep : SelectionFingerTutorialStep
         runner.SetMask(positions, false);
         if (positions.Count > 0)
         {
-            var (from, to) = FingerPath(positions);
+            var (from, to) = FingerPathOver(positions);
             StartFinger(from, to);
         }
 

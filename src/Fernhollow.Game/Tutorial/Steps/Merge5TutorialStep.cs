@@ -55,6 +55,9 @@ public sealed class Merge5TutorialStep : SelectionFingerTutorialStep
         base.Perform();
         Context?.LockAll();
         SaveAndHold(this);
+
+        // After a restart the quest is given already and nothing else may run a pass: its row is examined now.
+        Check(TutorialConditionType.Complete);
     }
 
     public void Step1()
