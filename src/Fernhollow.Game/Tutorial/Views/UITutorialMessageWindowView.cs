@@ -14,7 +14,10 @@ namespace Fernhollow.Tutorial.Views;
 /// </summary>
 public class UITutorialMessageWindowView : UIGenericPopupWindowView
 {
-    public const float BodyX = 545f;
+    public const float BodyWidth = 600f;
+
+    /// <summary>A body at the side touches the screen's edge (1280 wide), whole.</summary>
+    public const float BodyX = (1280f - BodyWidth) / 2f;
     public const float BodyY = 20f;
 
     [TQUIBindingNullable("#BtnNext")]
