@@ -60,7 +60,7 @@ public sealed class TutorialWindowsTests : IDisposable
         // The desktop offers no sign-in: no restore button although the step asked for one.
         Assert.False(RestoreShown(first));
         // The body stays where the direction put it once the popup's slide has ended.
-        Assert.Equal(new System.Numerics.Vector2(UITutorialMessageWindowView.BodyX, 20f), first.Body!.AnchoredPosition);
+        Assert.Equal(new System.Numerics.Vector2(545f, 20f), first.Body!.AnchoredPosition);
 
         first.OnClickAccept();
         first.OnClickAccept();
@@ -68,7 +68,7 @@ public sealed class TutorialWindowsTests : IDisposable
         Assert.Equal(1, nexts);
         running.Test.Frames(40);
         var second = UIService.Get.GetShowedView<UITutorialMessageWindowView>(UIWindowType.TutorialMessageWindow)!;
-        Assert.Equal(new System.Numerics.Vector2(-UITutorialMessageWindowView.BodyX, 20f), second.Body!.AnchoredPosition);
+        Assert.Equal(new System.Numerics.Vector2(-545f, 20f), second.Body!.AnchoredPosition);
         second.OnClickAccept();
         Assert.True(running.RunUntil(() => UIService.Get.GetShowedView<UITutorialMessageWindowView>(UIWindowType.TutorialMessageWindow) == null, 200));
         Assert.Equal(11, nexts);

@@ -38,10 +38,9 @@ public static class TutorialTemplates
     private static SceneObject BuildMessage(Transform? parent)
     {
         var canvas = Window<UITutorialMessageWindowController, UITutorialMessageWindowView>(parent, UIWindowType.TutorialMessageWindow, out var root, out _);
-        // Narrow enough that a body at the side leaves the middle of a 1280-wide screen to the board it talks about.
-        var body = Popup(canvas, new Vector2(UITutorialMessageWindowView.BodyWidth, 300f), closeButton: false);
-        Label(Rect(body, "#Message", new Vector2(UITutorialMessageWindowView.BodyWidth - 80f, 150f), new Vector2(0f, 40f)), string.Empty, BodyStyle, autoSize: true);
-        Buttons(body, -95f, -90f, 190f);
+        var body = Popup(canvas, new Vector2(760f, 300f), closeButton: false);
+        Label(Rect(body, "#Message", new Vector2(680f, 150f), new Vector2(0f, 40f)), string.Empty, BodyStyle, autoSize: true);
+        Buttons(body, -95f);
         root.GetComponent<TQUIWindow>()!.IgnoreBackButton = true;
         return Finish(root);
     }
@@ -60,10 +59,10 @@ public static class TutorialTemplates
         return Finish(root);
     }
 
-    private static void Buttons(RectTransform body, float y, float nextX = 0f, float restoreX = 250f)
+    private static void Buttons(RectTransform body, float y)
     {
-        Button<UIBaseButtonViewController>(body, "#BtnNext", "buttonGreen", "Next", new Vector2(280f, 96f), new Vector2(nextX, y), out _, out _, "NextBack", "#NextLabel");
-        Button<UIBaseButtonViewController>(body, "#BtnRestore", "buttonBlue", "Restore", new Vector2(220f, 80f), new Vector2(restoreX, y), out _, out _, "RestoreBack", "#RestoreLabel");
+        Button<UIBaseButtonViewController>(body, "#BtnNext", "buttonGreen", "Next", new Vector2(280f, 96f), new Vector2(0f, y), out _, out _, "NextBack", "#NextLabel");
+        Button<UIBaseButtonViewController>(body, "#BtnRestore", "buttonBlue", "Restore", new Vector2(220f, 80f), new Vector2(250f, y), out _, out _, "RestoreBack", "#RestoreLabel");
     }
 
     /// <summary>A window finger: the carried picture's anchor under the hand, whose tip is the object's origin.</summary>

@@ -14,10 +14,7 @@ namespace Fernhollow.Tutorial.Views;
 /// </summary>
 public class UITutorialMessageWindowView : UIGenericPopupWindowView
 {
-    public const float BodyWidth = 600f;
-
-    /// <summary>A body at the side touches the screen's edge (1280 wide), whole.</summary>
-    public const float BodyX = (1280f - BodyWidth) / 2f;
+    public const float BodyX = 545f;
     public const float BodyY = 20f;
 
     [TQUIBindingNullable("#BtnNext")]
@@ -113,7 +110,16 @@ public class UITutorialMessageWindowView : UIGenericPopupWindowView
     }
 
     /// <summary>The player plays the lit cells while the message stands: no dimming layer may take the board's touches.</summary>
-    public override void AnimateBackLayer(bool state, float fadeDuration) => backLayer?.SceneObject.SetActive(false);
+    public override void AnimateBackLayer(bool state, float fadeDuration)
+    {
+        if (state)
+        {
+            backLayer?.SceneObject.SetActive(false);
+            return;
+        }
+
+        base.AnimateBackLayer(state, fadeDuration);
+    }
 
     public void OnClickRestore() => TutorialWindowButtons.Login(nameof(UITutorialMessageWindowView));
 
