@@ -567,6 +567,36 @@ def pier(ready_path, ready_dump, sail_path, sail_dump, blocked_path, blocked_dum
         print(f"  {text}: {'ok' if ok else 'WRONG'}")
     return all(ok for ok, _ in checks)
 
+def fireflies(shot_path, dump_path):
+    """A wave of flying fireflies over the island: at least one stands on the screen, drawn in its kind's glow."""
+    dump = json.load(open(dump_path))
+    glows = {'FireflyCommon': (190, 255, 110), 'FireflyDropForZoo': (200, 150, 255), 'FireflyZoo': (120, 255, 200),
+             'FireflyEvent': (255, 220, 90), 'FireflySeasonalEvent': (255, 150, 200), 'FireflyAd': (120, 190, 255),
+             'FireflyEnergyEvent': (255, 170, 60)}
+    flying = [f for f in dump['fireflies'] if not f['static']]
+    image = load(shot_path)
+    width, height = image[0], image[1]
+    seen = 0
+    for firefly in flying:
+        if firefly['screen'] is None:
+            continue
+        x, y = round(firefly['screen'][0]), round(firefly['screen'][1])
+        if not (16 <= x < width - 16 and 16 <= y < height - 16):
+            print(f"  {firefly['kind']} at ({x}, {y}): off the screen")
+            continue
+        glow = glows.get(firefly['kind'], (255, 255, 255))
+        core = tuple((g + 255) // 2 for g in glow)
+        pixels = [px(image, x + dx, y + dy) for dx in range(-14, 15, 2) for dy in range(-14, 15, 2)]
+        near = lambda p, c: sum((p[i] - c[i]) ** 2 for i in range(3)) <= 45 ** 2
+        lit = sum(1 for p in pixels if near(p, glow) or near(p, core))
+        face = sum(1 for p in pixels if near(p, (90, 70, 60)))
+        shown = lit >= 3 and face >= 1
+        seen += 1 if shown else 0
+        print(f"  {firefly['kind']} at ({x}, {y}): {lit} glowing pixels, {face} of its face: {'ok' if shown else 'not drawn there (covered?)'}")
+    print(f"  fireflies: {len(flying)} flying, {seen} seen on the screen")
+    return 2 <= len(flying) <= 4 and seen >= 1
+
+
 if __name__ == '__main__':
     command, files = sys.argv[1], sys.argv[2:]
     ok = {'not-flat': not_flat, 'drawing-demo': drawing_demo, 'ui-proportions': ui_proportions,
@@ -574,5 +604,5 @@ if __name__ == '__main__':
           'reward-tap': reward_tap, 'announcer': announcer,
           'codex-flight': codex_flight, 'ships-hold': ships_hold,
           'second-island': second_island, 'pier': pier,
-          'vip-island': vip_island}[command](*files)
+          'vip-island': vip_island, 'fireflies': fireflies}[command](*files)
     sys.exit(0 if ok else 1)

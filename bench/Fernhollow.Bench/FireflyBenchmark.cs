@@ -1,7 +1,9 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Fernhollow.Board;
+using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Engine.Hosting;
+using Fernhollow.Engine.Motion;
 using Fernhollow.Features;
 using Fernhollow.Pieces.Behaviours;
 
@@ -9,8 +11,9 @@ namespace Fernhollow.Bench;
 
 /// <summary>
 /// Fireflies on the real game's main island, headless, the tutorial's holds released: <c>WaveOfTenFireflies</c>
-/// (ten common fireflies made from a full pool of start slots: slot draws, views from the pool, flight targets and
-/// tweens; the views go back outside the measure), <c>FrameWithTenFlyingFireflies</c> (a whole frame while ten
+/// (ten common fireflies made from a full pool of start slots: slot draws, views from the pool, flight targets,
+/// tweens and analytics; then sent away, back into the pool, so each call is one whole wave and the code measured is
+/// the warmed code of play, not a single cold call after a cleanup), <c>FrameWithTenFlyingFireflies</c> (a whole frame while ten
 /// fireflies fly far targets, so none leaves during the run) and <c>ReadinessWhileAWaveFlies</c> (the per-frame
 /// readiness test of the firefly logic).
 /// </summary>
@@ -24,6 +27,9 @@ public class FireflyBenchmark
     [GlobalSetup]
     public void SetUp()
     {
+        // Each firefly made sends one analytics line to the log; through the benchmark's output pipe, which its host
+        // parses line by line, those lines cost several times the wave itself. The wave's own work is measured here.
+        EngineLog.WriteToConsole = false;
         game = new BenchGame("fireflies", new HeadlessPlatform());
         for (var i = 0; i < 120; i++)
         {
@@ -55,24 +61,33 @@ public class FireflyBenchmark
     }
 
     [GlobalCleanup]
-    public void CleanUp() => game.Dispose();
-
-    [IterationCleanup(Target = nameof(WaveOfTenFireflies))]
-    public void SendTheWaveAway()
+    public void CleanUp()
     {
-        foreach (var view in logic.Views.ToList())
-        {
-            view.Collect();
-        }
+        game.Dispose();
+        EngineLog.WriteToConsole = true;
     }
 
     [Benchmark]
-    public bool WaveOfTenFireflies()
+    public int WaveOfTenFireflies()
     {
         pool.Clear();
         pool.AddRange(logic.Slots);
-        return logic.Create(ViewType.FireflyCommon, 10, "common", pool, null);
+        logic.Create(ViewType.FireflyCommon, 10, "common", pool, null);
+        var made = logic.Views.Count;
+        for (var i = made - 1; i >= 0; i--)
+        {
+            logic.Views[i].Collect();
+        }
+
+        // The tween pass of the next frame drops the wave's spent tweens, as in play; without it each call would
+        // pile its tweens onto the next one's kills, which no game does (waves are seconds apart).
+        SweepSpentTweens();
+        return made;
     }
+
+    /// <summary>The baseline of the same moment: the zero-second tween pass that <see cref="WaveOfTenFireflies"/> ends with.</summary>
+    [Benchmark]
+    public void SweepSpentTweens() => TweenEngine.Current.Update(0f, 0f);
 
     [Benchmark]
     public void FrameWithTenFlyingFireflies() => game.Frame();

@@ -146,7 +146,9 @@ public static class GameApp
                 {
                     // Before the island is shown a press lands on the loading screen and is lost.
                     script.PointerRefusal = static () => MainSceneInitilizer.IsGameShown ? null : "the island is not shown yet";
-                    script.IsStarting = IsStarting;
+                    // While the wait window stands the game waits on an answer in wall time: an element still to
+                    // come (the save choice after a sign-in) is waited for without using up the line's frames.
+                    script.IsStarting = static () => IsStarting() || Fernhollow.Ui.UIService.Get.IsWindowShowed(Fernhollow.Ui.UIWindowType.WaitWindow);
                 }
                 // Quitting stops the script and closes its file.
                 script.AttachTo(host);

@@ -160,6 +160,10 @@ public sealed class GameDump
     [JsonProperty("endedEvents")]
     public List<EventDump.Ended> EndedEvents { get; init; } = new();
 
+    /// <summary>The running events' rule modifiers on the first board, their factors, the favoured customer and the event marks.</summary>
+    [JsonProperty("eventRules")]
+    public EventRulesDump.Rules? EventRules { get; init; }
+
     /// <summary>The VIP islands of the current board: uid, state, cells and the balloon's screen point.</summary>
     [JsonProperty("vipIslands")]
     public List<VipIslandDump.Entry> VipIslands { get; init; } = new();
@@ -281,6 +285,7 @@ public sealed class GameDump
             CloneBalloons = CloneBalloonDump.Take(),
             Events = EventDump.Take(),
             EndedEvents = EventDump.TakeEnded(),
+            EventRules = EventRulesDump.Take(),
             VipIslands = VipIslandDump.Take(),
             RewardStores = RewardStoreDump.Take(),
             Toasts = ToastDump.Take(),

@@ -149,6 +149,9 @@ public static class WindowViewerScene
             case UIDynamicGeneratedWindowModel dynamic:
                 FillDynamicSample(dynamic);
                 break;
+            case Fernhollow.Online.Sync.UISaveWindowModel save:
+                save.FillSample();
+                break;
             case Fernhollow.Online.DeepLinks.UIPromoCodeWindowModel promo:
                 promo.Title = Fernhollow.Data.Localization.LocalizationService.Get(Fernhollow.Online.DeepLinks.DeepLinkPromoCodeHandler.SuccessTitleKey);
                 promo.Message = Fernhollow.Data.Localization.LocalizationService.Get(Fernhollow.Online.DeepLinks.DeepLinkPromoCodeHandler.SuccessMessageKey);
@@ -262,6 +265,9 @@ public static class WindowViewerScene
             case Fernhollow.Shop.UIExtraWorkerWindowModel extra:
                 extra.State = Fernhollow.Shop.ExtraWorkerState.Purchase;
                 break;
+            case Fernhollow.Events.UIEventWindowModel eventWindow:
+                eventWindow.Game = SampleEvent();
+                break;
             case Fernhollow.Economy.Exchange.UIConvertWindowModel convert:
                 convert.Price = new CurrencyPair(Currency.PR_A5.Name, 4);
                 convert.Product = new CurrencyPair(Currency.Coins.Name, 4);
@@ -270,6 +276,29 @@ public static class WindowViewerScene
     }
 
     // A completed quest about a piece, paying 100 coins and 10 crystals.
+    // A gnome rush in progress with five steps, each paying a piece and a golden one.
+    private static Fernhollow.Events.EventGame SampleEvent()
+    {
+        var game = Fernhollow.Events.Builder.EventGameBuilder.Build(1, Fernhollow.Events.EventGameType.GnomeRush)!;
+        var now = DateTime.UtcNow;
+        game.InitData(now.AddHours(-13), now.AddDays(3), 12, null);
+        game.ForceSetState(Fernhollow.Events.EventGameState.InProgress);
+        string[] normal = ["A2", "B2", "C2", "D2", "E2"];
+        string[] premium = ["A1", "B1", "C1", "D1", "E1"];
+        for (var i = 0; i < normal.Length; i++)
+        {
+            game.Steps.Add(new Fernhollow.Events.EventGameStepDef
+            {
+                Step = "step" + (i + 1),
+                Prices = [new CurrencyPair("Token", 10 * (i + 1))],
+                SourceNormalRewards = [new CurrencyPair(normal[i], 1)],
+                SourcePremiumRewards = [new CurrencyPair(premium[i], 2)],
+            });
+        }
+
+        return game;
+    }
+
     // A world point at that share of the screen's width, a third from the bottom, as a reward won there would be.
     private static System.Numerics.Vector3 SampleWorldPoint(float across)
     {

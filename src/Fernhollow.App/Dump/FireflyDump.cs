@@ -41,7 +41,7 @@ public static class FireflyDump
             return null;
         }
 
-        return new Timing(logic.Index, logic.Delay, Math.Round(logic.Timer.WaitLeft, 1), logic.Locker.IsLocked);
+        return new Timing(logic.Index, logic.Delay, Math.Round(logic.Timer.WaitLeft, 1), logic.Locker.IsLocked, logic.HeldBy());
     }
 
     private static Entry Make(BoardDefinitionComponent def, Fernhollow.Engine.Rendering.Camera? camera, string kind, FireflyType type, bool isStatic, Fernhollow.Economy.Currencies.CurrencyPair? reward, Vector3 spot, Vector3? drawn)
@@ -66,10 +66,11 @@ public static class FireflyDump
         [property: JsonProperty("cell")] int[] Cell,
         [property: JsonProperty("screen")] float[]? Screen);
 
-    /// <summary>The wave timing: tap step, seconds of the current wait, seconds left of it and whether the fireflies are held.</summary>
+    /// <summary>The wave timing: tap step, seconds of the current wait, seconds left of it, whether the fireflies are held and by what.</summary>
     public sealed record Timing(
         [property: JsonProperty("index")] int Index,
         [property: JsonProperty("delay")] int Delay,
         [property: JsonProperty("waitLeft")] double WaitLeft,
-        [property: JsonProperty("locked")] bool Locked);
+        [property: JsonProperty("locked")] bool Locked,
+        [property: JsonProperty("heldBy")] List<string> HeldBy);
 }

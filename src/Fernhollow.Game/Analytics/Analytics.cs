@@ -179,6 +179,10 @@ public static class Analytics
     public static void SendEventStageClaim(string analyticKey, int stage) =>
         Send("activity:stage" + stage.ToString(System.Globalization.CultureInfo.InvariantCulture) + ":" + analyticKey);
 
+    /// <summary>The almost-finished offer bought: an economy event with its price and what it gave.</summary>
+    public static void SendEventSoClosePurchase(string location, string reason, List<CurrencyPair>? spent, List<CurrencyPair>? collected) =>
+        SendPurchase(location, reason, spent, collected, null, false);
+
     /// <summary>A season over: an "activity" event with the event type's name, "seasonal" and "end".</summary>
     public static void SendSeasonalEndEvent(string eventType) => Send("activity:" + eventType + ":seasonal:end");
 

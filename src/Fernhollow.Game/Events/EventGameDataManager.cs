@@ -29,13 +29,19 @@ public partial class EventGameDataManager : DataManagerComponent
     public static readonly string[] SharedStepKeys = ["Seasonal_11", "Seasonal_12", "Island", "Holiday"];
 
     /// <summary>The step lists the game ships: their absence is a fault of the content and is logged like any file's.</summary>
-    public static readonly HashSet<string> ShippedStepKeys = new(StringComparer.Ordinal) { nameof(EventGameType.GnomeRush) };
+    public static readonly HashSet<string> ShippedStepKeys = new(StringComparer.Ordinal)
+    {
+        nameof(EventGameType.GnomeRush), nameof(EventGameType.ChestRush), nameof(EventGameType.MergeRush), nameof(EventGameType.OrderRush),
+    };
 
     /// <summary>The workshop's order templates in file order, each with its position as <see cref="EventRewardDef.Index"/>.</summary>
     public Dictionary<EventGameType, List<EventRewardDef>> ItemsDefs { get; } = new();
 
     /// <summary>The reward files the game ships: their absence is a fault of the content.</summary>
-    public static readonly HashSet<string> ShippedRewardKeys = new(StringComparer.Ordinal) { nameof(EventGameType.GnomeRush) };
+    public static readonly HashSet<string> ShippedRewardKeys = new(StringComparer.Ordinal)
+    {
+        nameof(EventGameType.GnomeRush), nameof(EventGameType.ChestRush), nameof(EventGameType.OrderRush),
+    };
 
     /// <summary>Reads every step list and reward file there is, then builds the events the server schedules now.</summary>
     public override void Reload()

@@ -1,54 +1,165 @@
+using System.Reflection;
+using Fernhollow.Board;
 using Fernhollow.Features;
 using Fernhollow.Framework.Ecs;
 
 namespace Fernhollow.Events;
 
-/// <summary>The rule changes of the running events, held by the board logic. No event sets a modifier yet.</summary>
+/// <summary>
+/// The board's registry of the running events' rule changes: one slot per modifier class. Callers ask a getter and
+/// keep their usual behaviour when it answers nothing; a getter never creates a modifier.
+/// </summary>
 public class EventGameModificationLogic : ECSEntity
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
+    // Slot indices; the order is the getters' order below.
+    private const int Energy = 0, FakeBuilding = 1, Firefly = 2, ChestRush = 3, GnomeRush = 4, MergeRush = 5, HolidayRecipe = 6,
+        HolidayDrop = 7, Island = 8, MarketBonus = 9, OrderRush = 10, Seasonal = 11, Timer = 12, Workshop = 13, ShortenHarvest = 14;
+
+    private static readonly Dictionary<Type, int> modificatorsCache = new()
+    {
+        [typeof(EnergyModifier)] = Energy,
+        [typeof(FakeBuildingModifier)] = FakeBuilding,
+        [typeof(FireflyModifier)] = Firefly,
+        [typeof(ForChestRushModifier)] = ChestRush,
+        [typeof(ForGnomeRushModifier)] = GnomeRush,
+        [typeof(ForMergeRushModifier)] = MergeRush,
+        [typeof(HolidayIslandAddRecipeGameModifier)] = HolidayRecipe,
+        [typeof(HolidayIslandAddSpecialDropGameModifier)] = HolidayDrop,
+        [typeof(IslandGameModifier)] = Island,
+        [typeof(MarketEnergyBonusModifier)] = MarketBonus,
+        [typeof(OrderRushModifier)] = OrderRush,
+        [typeof(SeasonalModifier)] = Seasonal,
+        [typeof(TimerModifier)] = Timer,
+        [typeof(WorkshopModifier)] = Workshop,
+        [typeof(ShortenHarvestModifier)] = ShortenHarvest,
+    };
+
+    private readonly BaseEventGameModifier?[] slots = new BaseEventGameModifier?[15];
+
     public override int Guid => ComponentGuid;
 
-    /// <summary>The active island modifier, or none.</summary>
-    public virtual IslandGameModifier? IslandModifier => GetComponent<IslandGameModifier>(IslandGameModifier.ComponentGuid);
+    /// <summary>The board logic this registry belongs to.</summary>
+    public BoardLogicComponent? Context { get; private set; }
 
-    /// <summary>The chest-rush modifier while its event runs, or none.</summary>
-    public virtual ChestRushModifier? ChestRush => GetComponent<ChestRushModifier>(ChestRushModifier.ComponentGuid);
+    public override void OnRegisterEntity(ECSEntity entity) => Context = entity as BoardLogicComponent;
 
-    /// <summary>The merge-rush modifier while its event runs, or none.</summary>
-    public virtual MergeRushModifier? MergeRush => GetComponent<MergeRushModifier>(MergeRushModifier.ComponentGuid);
+    public virtual EnergyModifier? EnergyModifier => Slot<EnergyModifier>(Energy, Events.EnergyModifier.ComponentGuid);
 
-    /// <summary>The seasonal modifier while its event runs, or none.</summary>
-    public virtual SeasonalModifier? Seasonal => GetComponent<SeasonalModifier>(SeasonalModifier.ComponentGuid);
+    public virtual FakeBuildingModifier? FakeBuildingModifier => Slot<FakeBuildingModifier>(FakeBuilding, Events.FakeBuildingModifier.ComponentGuid);
 
-    /// <summary>The faster-refill modifier while its event runs, or none.</summary>
-    public virtual EnergyModifier? EnergyModifier => GetComponent<EnergyModifier>(EnergyModifier.ComponentGuid);
+    public virtual FireflyModifier? FireflyModifier => Slot<FireflyModifier>(Firefly, Events.FireflyModifier.ComponentGuid);
 
-    public virtual ShortenHarvestModifier? ShortenHarvestModifier => GetComponent<ShortenHarvestModifier>(ShortenHarvestModifier.ComponentGuid);
+    public virtual ForChestRushModifier? ChestRushModifier => Slot<ForChestRushModifier>(ChestRush, ForChestRushModifier.ComponentGuid);
+
+    public virtual ForGnomeRushModifier? GnomeRushModifier => Slot<ForGnomeRushModifier>(GnomeRush, ForGnomeRushModifier.ComponentGuid);
+
+    public virtual ForMergeRushModifier? MergeRushModifier => Slot<ForMergeRushModifier>(MergeRush, ForMergeRushModifier.ComponentGuid);
+
+    public virtual HolidayIslandAddRecipeGameModifier? HolidayIslandAddRecipeGameModifier =>
+        Slot<HolidayIslandAddRecipeGameModifier>(HolidayRecipe, Events.HolidayIslandAddRecipeGameModifier.ComponentGuid);
 
     public virtual HolidayIslandAddSpecialDropGameModifier? HolidayIslandAddSpecialDropGameModifier =>
-        GetComponent<HolidayIslandAddSpecialDropGameModifier>(Events.HolidayIslandAddSpecialDropGameModifier.ComponentGuid);
+        Slot<HolidayIslandAddSpecialDropGameModifier>(HolidayDrop, Events.HolidayIslandAddSpecialDropGameModifier.ComponentGuid);
 
-    /// <summary>The skip-price modifier while its event runs, or none.</summary>
-    public virtual TimerModifier? TimerModifier => GetComponent<TimerModifier>(TimerModifier.ComponentGuid);
+    public virtual IslandGameModifier? IslandModifier => Slot<IslandGameModifier>(Island, IslandGameModifier.ComponentGuid);
 
-    /// <summary>The shorter-construction modifier while its event runs, or none.</summary>
-    public virtual FakeBuildingModifier? FakeBuilding => GetComponent<FakeBuildingModifier>(FakeBuildingModifier.ComponentGuid);
+    public virtual MarketEnergyBonusModifier? MarketEnergyBonusModifier => Slot<MarketEnergyBonusModifier>(MarketBonus, Events.MarketEnergyBonusModifier.ComponentGuid);
 
-    /// <summary>The builders' rush modifier while its event runs, or none.</summary>
-    public virtual ForGnomeRushModifier? ForGnomeRush => GetComponent<ForGnomeRushModifier>(ForGnomeRushModifier.ComponentGuid);
+    public virtual OrderRushModifier? OrderRushModifier => Slot<OrderRushModifier>(OrderRush, Events.OrderRushModifier.ComponentGuid);
 
-    /// <summary>The workshop event's modifier, or none.</summary>
-    public virtual WorkshopModifier? Workshop => GetComponent<WorkshopModifier>(WorkshopModifier.ComponentGuid);
+    public virtual SeasonalModifier? SeasonalModifier => Slot<SeasonalModifier>(Seasonal, Events.SeasonalModifier.ComponentGuid);
 
-    /// <summary>The order rush while its event runs, or none.</summary>
-    public virtual OrderRushModifier? OrderRushModifier => GetComponent<OrderRushModifier>(Events.OrderRushModifier.ComponentGuid);
+    public virtual TimerModifier? TimerModifier => Slot<TimerModifier>(Timer, Events.TimerModifier.ComponentGuid);
 
-    /// <summary>The holiday recipe of a running holiday event, or none.</summary>
-    public virtual HolidayIslandAddRecipeGameModifier? HolidayIslandAddRecipeGameModifier =>
-        GetComponent<HolidayIslandAddRecipeGameModifier>(Events.HolidayIslandAddRecipeGameModifier.ComponentGuid);
+    public virtual WorkshopModifier? WorkshopModifier => Slot<WorkshopModifier>(Workshop, Features.WorkshopModifier.ComponentGuid);
 
-    /// <summary>The events' changes of the firefly waves, or none.</summary>
-    public virtual FireflyModifier? FireflyModifier => GetComponent<FireflyModifier>(Events.FireflyModifier.ComponentGuid);
+    public virtual ShortenHarvestModifier? ShortenHarvestModifier => Slot<ShortenHarvestModifier>(ShortenHarvest, Events.ShortenHarvestModifier.ComponentGuid);
+
+    /// <summary>Registers a new T unless one is held; a held modifier keeps its instance and its state.</summary>
+    public void AddModifier<T>()
+        where T : BaseEventGameModifier, new()
+    {
+        if (IsHasComponent(GuidOf<T>.Value))
+        {
+            return;
+        }
+
+        var modifier = new T();
+        RegisterComponent(modifier);
+        if (SlotOf(modifier.GetType()) is int slot)
+        {
+            slots[slot] = modifier;
+        }
+    }
+
+    /// <summary>The held modifier of the class (the getters' generic form), or none.</summary>
+    public T? GetModifier<T>()
+        where T : BaseEventGameModifier => GetComponent<T>(GuidOf<T>.Value);
+
+    /// <summary>Takes off the modifier held under the identifier when it no longer changes anything.</summary>
+    public void RemoveModifier(int modifierComponentGuid) => CheckAndUnRegister(GetComponent<BaseEventGameModifier>(modifierComponentGuid));
+
+    public void CheckAndUnRegister(BaseEventGameModifier? modifier)
+    {
+        if (modifier == null || modifier.Check())
+        {
+            return;
+        }
+
+        // Cleared first: the modifier's own unregistration already sees an empty slot.
+        if (SlotOf(modifier.GetType()) is int slot)
+        {
+            slots[slot] = null;
+        }
+
+        UnRegisterComponent(modifier);
+    }
+
+    private T? Slot<T>(int slot, int guid)
+        where T : BaseEventGameModifier
+    {
+        if (slots[slot] is T held && ReferenceEquals(GetComponent(guid), held))
+        {
+            return held;
+        }
+
+        var found = GetComponent<T>(guid);
+        slots[slot] = found;
+        return found;
+    }
+
+    /// <summary>The slot of the class or of its nearest listed base (a subclass shares its base's slot).</summary>
+    private static int? SlotOf(Type type)
+    {
+        for (var t = type; t != null && t != typeof(BaseEventGameModifier); t = t.BaseType)
+        {
+            if (modificatorsCache.TryGetValue(t, out var slot))
+            {
+                return slot;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The class-wide component identifier of a modifier class, read once.</summary>
+    private static class GuidOf<T>
+    {
+        public static readonly int Value = ReadGuid(typeof(T));
+
+        private static int ReadGuid(Type type)
+        {
+            for (var t = type; t != null; t = t.BaseType)
+            {
+                if (t.GetField("ComponentGuid", BindingFlags.Public | BindingFlags.Static | BindingFlags.DeclaredOnly)?.GetValue(null) is int guid)
+                {
+                    return guid;
+                }
+            }
+
+            throw new InvalidOperationException(type.Name + " has no ComponentGuid");
+        }
+    }
 }

@@ -2,13 +2,21 @@ using Fernhollow.Framework.Ecs;
 
 namespace Fernhollow.Events;
 
-/// <summary>The shorter-construction event's rule change; no event sets it yet, so building times stay as they are.</summary>
-public class FakeBuildingModifier : ECSComponentBase
+/// <summary>The shorter-construction booster: construction times shortened, then down to a multiple of 5 seconds.</summary>
+public class FakeBuildingModifier : FactorEventGameModifier
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     public override int Guid => ComponentGuid;
 
-    /// <summary>The building time in seconds as the event shortens it.</summary>
-    public virtual int UpdateDelay(int delay) => delay;
+    public float delayFactor => factor;
+
+    /// <summary>The duration as the modifier, when there is one, shortens it.</summary>
+    public static int Shorten(FakeBuildingModifier? modifier, int delay)
+    {
+        modifier?.UpdateDelay(ref delay);
+        return delay;
+    }
+
+    protected override int RoundToFive(int delay) => delay / 5 * 5;
 }

@@ -1,23 +1,63 @@
+using System.Numerics;
 using Fernhollow.Board;
+using Fernhollow.Economy.Currencies;
 using Fernhollow.Economy.Orders;
+using Fernhollow.Events.Saves;
+using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces;
+using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Pieces.Types;
+using Fernhollow.Storage.Profiles;
 
 namespace Fernhollow.Events;
 
-/// <summary>The order-rush event's favoured customer; its choice of customer comes with the order rush's handler.</summary>
-public class OrderRushModifier : ECSEntity
+/// <summary>The order rush: one favoured customer whose claimed dishes pay a reward firefly; the next one is drawn at each claim.</summary>
+public class OrderRushModifier : BaseEventGameModifier
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     public override int Guid => ComponentGuid;
 
     /// <summary>The piece type of the favoured customer, -1 when none.</summary>
-    public int Customer { get; protected set; } = -1;
+    public int Customer { get; set; } = -1;
+
+    public override void OnRegisterEntity(ECSEntity entity)
+    {
+        base.OnRegisterEntity(entity);
+        if (!Load())
+        {
+            SelectCustomer(true);
+        }
+    }
+
+    public override void OnUnRegisterEntity(ECSEntity entity)
+    {
+        base.OnUnRegisterEntity(entity);
+        RefreshBubbles();
+    }
+
+    /// <summary>The saved favoured customer of this run, when there is one.</summary>
+    public bool Load()
+    {
+        var save = ProfileService.Current?.GetComponent<EventGameOrderRushSaveComponent>(EventGameOrderRushSaveComponent.ComponentGuid);
+        if (save == null || save.Customer == -1)
+        {
+            return false;
+        }
+
+        Customer = save.Customer;
+        return true;
+    }
 
     public virtual void SelectCustomer(bool replaceExisting)
     {
+        if (replaceExisting || Customer == -1)
+        {
+            Customer = FindCustomer(out var id) ? id : -1;
+        }
+
+        RefreshBubbles();
     }
 
     /// <summary>
@@ -53,8 +93,53 @@ public class OrderRushModifier : ECSEntity
         return true;
     }
 
-    /// <summary>Releases the event reward of a claimed dish of the favoured customer; no event, no reward.</summary>
-    public virtual void ProvideReward(Dictionary<int, int> orderResult, Piece piece, List<BoardPosition> rewardPositions)
+    /// <summary>Every customer's order bubble takes or drops the event look.</summary>
+    public static void RefreshBubbles()
     {
+        var logic = BoardService.Current?.FirstBoard?.BoardLogic;
+        if (logic?.PositionsCache is not { } cache)
+        {
+            return;
+        }
+
+        foreach (var position in cache.GetPiecePositionsByFilter(PieceTypeFilter.Character))
+        {
+            logic.GetPieceAt(position)?.ViewDefinition?.GetView<OrderBubbleView>(ViewType.OrderBubble)?.UpdateForEvents();
+        }
     }
+
+    /// <summary>A claimed dish of the favoured customer pays its reward; the next favoured customer is drawn first.</summary>
+    public virtual void ProvideReward(Dictionary<int, int> orderResult, Piece target, List<BoardPosition> rewardPositions)
+    {
+        if (BoardLogic?.EventGamesLogic?.GetActiveEventGameByType((int)EventGameType.OrderRush, true) == null)
+        {
+            Logger.LogError("[OrderRushModifier] => ProvideReward called but no active OrderRush event game");
+            return;
+        }
+
+        if (target.PieceType != Customer)
+        {
+            return;
+        }
+
+        SelectCustomer(true);
+        if (orderResult.Count != 1)
+        {
+            Logger.LogError("[OrderRushModifier] => GetRewardForOrder: orderResult.Count != 1");
+            return;
+        }
+
+        var key = orderResult.Keys.First();
+        if (!RewardTable(EventGameType.OrderRush, out var table) || !table!.TryGetValue(key, out var reward))
+        {
+            Logger.LogError($"[OrderRushModifier] => GetRewardForOrder: No reward for {key} found");
+            return;
+        }
+
+        CreateFirefly(new CurrencyPair(reward.Currency, reward.Amount), rewardPositions.Count > 0 ? rewardPositions[0] : target.CachedPosition);
+    }
+
+    /// <summary>A firefly up and to the left of the cell, after half a second, moved a unit along its own x.</summary>
+    // A unit left, then the view a unit along its own x: the two cancel, so it hovers straight above the cell.
+    public void CreateFirefly(CurrencyPair reward, BoardPosition target) => RewardFirefly(reward, target, Vector3.Zero, 0.5f, EventGameType.OrderRush);
 }

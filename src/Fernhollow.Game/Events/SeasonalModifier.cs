@@ -4,7 +4,7 @@ using Fernhollow.Framework.Ecs;
 namespace Fernhollow.Events;
 
 /// <summary>The seasonal event's rule change: merges into its stage pieces pay the stage. No event sets it yet.</summary>
-public class SeasonalModifier : ECSComponentBase
+public class SeasonalModifier : BaseEventGameModifier
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 

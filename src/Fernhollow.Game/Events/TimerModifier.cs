@@ -3,18 +3,28 @@ using Fernhollow.Framework.Ecs;
 
 namespace Fernhollow.Events;
 
-/// <summary>The soft-currency-timers event's rule change to skip prices; no event sets it yet.</summary>
-public class TimerModifier : ECSComponentBase
+/// <summary>The soft-currency-timers booster: skip prices in another currency and multiplied.</summary>
+public class TimerModifier : BaseEventGameModifier
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     public override int Guid => ComponentGuid;
 
     /// <summary>The currency skips are paid in while the event runs; empty keeps the timer's own.</summary>
-    public string currency { get; set; } = string.Empty;
+    public string currency { get; private set; } = string.Empty;
 
-    /// <summary>Multiplies the amount when above 0.</summary>
-    public float amountFactor { get; set; }
+    /// <summary>Multiplies the amount when above 0; the sum of the running events' shares.</summary>
+    public int amountFactor { get; private set; }
+
+    public void StartChangeFactor(int factor) => amountFactor += factor;
+
+    public void EndChangeFactor(int factor) => amountFactor -= factor;
+
+    public void StartChangeCurrency(string name) => currency = name ?? string.Empty;
+
+    public void EndChangeCurrency() => currency = string.Empty;
+
+    public override bool Check() => !string.IsNullOrEmpty(currency) || amountFactor > 0;
 
     /// <summary>Rewrites <paramref name="price"/> as a new pair, so the caller's template stays untouched.</summary>
     public virtual void PriceUpdate(ref CurrencyPair price)
@@ -27,7 +37,7 @@ public class TimerModifier : ECSComponentBase
 
         if (amountFactor > 0)
         {
-            copy.Amount = (int)(copy.Amount * amountFactor);
+            copy.Amount *= amountFactor;
         }
 
         price = copy;

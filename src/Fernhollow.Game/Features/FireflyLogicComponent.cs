@@ -50,7 +50,9 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
     private TQUIManager? windows;
     private EventGamesLogicComponent? events;
     private Economy.Ledger.ShopManager? purchases;
-    private int windowLocks;
+    // The open windows that froze the fireflies, each once: a close lets go only what its own show took, and a window
+    // shown again while open (the manager raises the show event again) takes no second hold.
+    private readonly List<string> frozenBy = new();
     private DateTime tutorialStartTime = DeviceClock.UtcNow;
     private Vector2 bottom;
     private Vector2 right;
@@ -135,11 +137,13 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
 
     public override void OnRegisterEntity(ECSEntity entity)
     {
+        // Its own holds of an earlier registration (windows it no longer follows) go; the holds of others stay.
+        Locker.Unlock(this, true);
         Locker.Lock(this);
         Context = entity as BoardLogicComponent;
         statics.Clear();
         views.Clear();
-        windowLocks = 0;
+        frozenBy.Clear();
         var save = ProfileService.Current?.AirShipSave;
         var field = GameFieldNames.GetCurrentFieldName() ?? MainRecord;
         var defs = GameDataService.Current?.FireflyManager?.Defs;
@@ -424,7 +428,7 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
     public bool Check(BoardElementView view) => view is FireflyView firefly && !IsHeld(firefly);
 
     // A static firefly carries a reward already earned: only an open window holds it, not the level gate of the waves.
-    private bool IsHeld(FireflyView firefly) => firefly.IsStatic ? windowLocks > 0 : Locker.IsLocked;
+    private bool IsHeld(FireflyView firefly) => firefly.IsStatic ? frozenBy.Count > 0 : Locker.IsLocked;
 
     public bool OnDragStart(BoardElementView view)
     {
@@ -444,7 +448,7 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
             return false;
         }
 
-        if (windowLocks == 0 && !firefly.IsClicked)
+        if (frozenBy.Count == 0 && !firefly.IsClicked)
         {
             firefly.OnDragEnd();
         }
@@ -679,14 +683,48 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
         return -1;
     }
 
+    /// <summary>The level sequence's next piece; a holiday island's special drop draws it instead while its modifier runs.</summary>
     public virtual int GetPieceDefault()
     {
-        var sequence = GameDataService.Current?.LevelsManager?.GetSequence(Currency.Level.Name);
-        return sequence?.GetNext() is { } item && item.Piece > 0 ? item.Piece : -1;
+        if (GameDataService.Current?.LevelsManager?.GetSequence(Currency.Level.Name) is not { } sequence)
+        {
+            return -1;
+        }
+
+        if (HolidayDrop is { } holiday)
+        {
+            return holiday.GetSeedFromFirefly(sequence) is var seed and > 0 ? seed : -1;
+        }
+
+        return sequence.GetNext() is { } item && item.Piece > 0 ? item.Piece : -1;
     }
 
-    /// <summary>An island field's default piece; the long events' own candidates come with them.</summary>
-    public virtual int GetPieceIsland(int defaultId) => defaultId;
+    /// <summary>The board's holiday special drop, while a holiday island runs it.</summary>
+    protected virtual HolidayIslandAddSpecialDropGameModifier? HolidayDrop => Context?.GameModificationLogic?.HolidayIslandAddSpecialDropGameModifier;
+
+    /// <summary>
+    /// An island field's piece: while a long event runs on this field, a uniformly random one of its candidates
+    /// (none yet, see <see cref="LongEventCandidates"/>), else the default.
+    /// </summary>
+    public virtual int GetPieceIsland(int defaultId)
+    {
+        if (!IsLongEventRunningHere())
+        {
+            return defaultId;
+        }
+
+        var candidates = LongEventCandidates(defaultId);
+        return candidates.Count > 0 ? candidates[Random.Shared.Next(candidates.Count)] : defaultId;
+    }
+
+    protected virtual bool IsLongEventRunningHere() =>
+        Context?.EventGamesLogic?.GetActiveEventGameByGroupAndField(EventGroup.Long, true, out _) == true;
+
+    /// <summary>
+    /// The pieces a long event's firefly may give instead of the default: the first pieces of the merge chains of the
+    /// default's branch built on this field. Empty until the long events bring their branches; the default stands then.
+    /// </summary>
+    protected virtual IReadOnlyList<int> LongEventCandidates(int defaultId) => Array.Empty<int>();
 
     /// <summary>A finger went down on the board: the idle time counts anew.</summary>
     public virtual void ResetSession() => Timer.ResetSession();
@@ -705,12 +743,12 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
 
     private void OnShowWindow(TQUIWindow window)
     {
-        if (UIWindowType.IsIgnore(window.WindowName))
+        if (UIWindowType.IsIgnore(window.WindowName) || frozenBy.Contains(window.WindowName))
         {
             return;
         }
 
-        if (windowLocks == 0)
+        if (frozenBy.Count == 0)
         {
             Timer.Freeze();
             foreach (var view in views)
@@ -719,20 +757,20 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
             }
         }
 
-        windowLocks++;
+        frozenBy.Add(window.WindowName);
         Locker.Lock(this);
     }
 
     private void OnCloseWindow(TQUIWindow window)
     {
-        if (UIWindowType.IsIgnore(window.WindowName) || windowLocks == 0)
+        // A window shown before this board was composed froze nothing here; its close must not free another's hold.
+        if (UIWindowType.IsIgnore(window.WindowName) || !frozenBy.Remove(window.WindowName))
         {
             return;
         }
 
-        windowLocks--;
         Locker.Unlock(this);
-        if (windowLocks > 0)
+        if (frozenBy.Count > 0)
         {
             return;
         }
@@ -743,6 +781,29 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
         }
 
         Timer.Thaw();
+    }
+
+    /// <summary>
+    /// What holds the waves, for diagnostics: the windows that froze them, "start" for the logic's own hold until the
+    /// tutorial runner starts, and the type of any other holder (a tutorial step).
+    /// </summary>
+    public List<string> HeldBy()
+    {
+        var list = new List<string>(frozenBy);
+        var own = 0;
+        foreach (var owner in Locker.Lockers)
+        {
+            if (!ReferenceEquals(owner, this))
+            {
+                list.Add(owner?.GetType().Name ?? "null");
+            }
+            else if (++own > frozenBy.Count)
+            {
+                list.Add("start");
+            }
+        }
+
+        return list;
     }
 
     private void Subscribe()

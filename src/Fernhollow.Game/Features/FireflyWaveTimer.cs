@@ -35,7 +35,11 @@ public sealed class FireflyWaveTimer
 
     public DateTime Now => now();
 
-    public double WaitLeft => Math.Max(0d, Delay - (now() - StartTime).TotalSeconds);
+    /// <summary>A window froze the fireflies and has not let them go yet.</summary>
+    public bool IsFrozen { get; private set; }
+
+    /// <summary>Seconds left of the wait; a frozen wait stands still, as the frozen seconds are given back when it thaws.</summary>
+    public double WaitLeft => Math.Max(0d, Delay - ((IsFrozen ? PauseTime : now()) - StartTime).TotalSeconds);
 
     public bool IsWaitOver => (now() - StartTime).TotalSeconds >= Delay;
 
@@ -92,11 +96,16 @@ public sealed class FireflyWaveTimer
         return true;
     }
 
-    public void Freeze() => PauseTime = now();
+    public void Freeze()
+    {
+        PauseTime = now();
+        IsFrozen = true;
+    }
 
     /// <summary>The whole frozen seconds are added to both waits, so a popup costs the player no firefly.</summary>
     public void Thaw()
     {
+        IsFrozen = false;
         var seconds = Math.Max(0, (int)(now() - PauseTime).TotalSeconds);
         StartTime = StartTime.AddSeconds(seconds);
         SleepStart = SleepStart.AddSeconds(seconds);

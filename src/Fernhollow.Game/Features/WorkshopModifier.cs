@@ -4,7 +4,7 @@ using Fernhollow.Pieces;
 namespace Fernhollow.Features;
 
 /// <summary>The workshop event's rule change on the board; its warning views come with the workshop.</summary>
-public class WorkshopModifier : ECSComponentBase
+public class WorkshopModifier : Fernhollow.Events.BaseEventGameModifier
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 

@@ -13,5 +13,6 @@ public static class GameCatchUps
         Tutorial.MainTutorialsCatchUp.Step,
         Features.FireflyTimingCatchUp.Step,
         Tutorial.MainNewLandCatchUp.Step,
+        Tutorial.ZooTutorialsCatchUp.Step,
     ];
 }

@@ -36,18 +36,21 @@ public static class MainTutorialsCatchUp
     }
 
     /// <summary>Records the passed steps and sets the main mark; a second time changes nothing.</summary>
-    public static void Mark(TutorialSaveComponent save)
+    public static void Mark(TutorialSaveComponent save) => Record(save, Passed, LockButtonsTutorialStep.MainMark);
+
+    /// <summary>Records the steps started and completed and adds the bit to -2's sub-step, keeping its other bits.</summary>
+    internal static void Record(TutorialSaveComponent save, IReadOnlyList<int> passed, int mark)
     {
         save.Started ??= new HashSet<int>();
         save.Complete ??= new HashSet<int>();
         save.Steps ??= new Dictionary<int, int>();
-        foreach (var id in Passed)
+        foreach (var id in passed)
         {
             save.Started.Add(id);
             save.Complete.Add(id);
         }
 
         var step = save.Steps.TryGetValue(-2, out var saved) && saved > 0 ? saved : 0;
-        save.Steps[-2] = step | LockButtonsTutorialStep.MainMark;
+        save.Steps[-2] = step | mark;
     }
 }

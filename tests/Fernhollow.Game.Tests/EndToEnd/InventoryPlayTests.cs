@@ -25,7 +25,7 @@ public sealed class InventoryPlayTests : IDisposable
     public InventoryPlayTests(ServicesFixture services)
     {
         this.services = services;
-        played = new PlayedGame(services) { Tutorials = true };
+        played = new PlayedGame(services);
         played.Run(PlayedGame.PastWorkerFlights);
         played.EditProfile(profile => profile.ToggleField("zoo"));
     }

@@ -1,4 +1,5 @@
 using Fernhollow.Game.Tests.Startup;
+using Fernhollow.Tutorial.Framework;
 using Newtonsoft.Json.Linq;
 
 namespace Fernhollow.Game.Tests.EndToEnd;
@@ -61,7 +62,11 @@ public sealed class LockStepsPlayTests : IDisposable
         var main = Elements(dump, "MainWindow");
         Assert.All(FeatureButtons, b => Assert.Contains(main, e => (string?)e["name"] == b));
         Assert.All(PlusButtons(dump), b => Assert.True(b.Interactable, b.Currency));
-        Assert.Equal(new[] { -3, -2, -1, 4, 13, 16, 18, 19, 21, 22, 24, 28, 44 }, Ids(dump, "registered").Order());
+        Assert.Equal(new[] { -5, -3, -2, -1, 4, 6, 7, 8, 10, 11, 13, 14, 16, 18, 19, 21, 22, 24, 25, 26, 27, 28, 30, 32, 33, 34, 35, 38, 39, 42, 44 }, Ids(dump, "registered").Order());
+        // The first order waits for the workers, the codex for the chest quest, the energy shop for a producer.
+        Assert.DoesNotContain(TutorialBuilder.FirstOrderStepIndex, Ids(dump, "performing"));
+        Assert.DoesNotContain(TutorialBuilder.CodexStepIndex, Ids(dump, "performing"));
+        Assert.DoesNotContain(TutorialBuilder.EnergyShopStepIndex, Ids(dump, "performing"));
         Assert.Contains(-1, Ids(dump, "performing"));
 
         // The worker pieces wait for the worker quest, which comes after the first fog.

@@ -150,9 +150,9 @@ public sealed class OrdersPlayTests : IDisposable
         var quit = System.Diagnostics.Stopwatch.StartNew();
         using (var game = Start())
         {
-            // The record follows the profile; the gate is open either way while the game defines no first-order step.
+            // The record follows the profile, and the gate with it: a new player's first order is step 6's.
             Assert.Equal(tutorialsDone, GameDataService.Current!.TutorialDataManager!.IsCompleted(TutorialDataManager.FirstOrderTutorial));
-            Assert.True(GameDataService.Current.TutorialDataManager.IsCompletedFirstOrder());
+            Assert.Equal(tutorialsDone, GameDataService.Current.TutorialDataManager.IsCompletedFirstOrder());
             Advance(game, 61);
             game.Frames(10);
 

@@ -75,7 +75,8 @@ public sealed class SignInPlayTests : IDisposable
         Assert.True(Shown(page).Contains("KitSignInWindow"), string.Join("\n", Shown(page)));
         Assert.Contains("WaitWindow", Shown(page));
 
-        var dump = Run(Open + Type("maple", "secret12", "#BtnCreate"));
+        // The new player's island moves into a slot of its own and the game reloads; the settings are opened again.
+        var dump = Run(Open + Type("maple", "secret12", "#BtnCreate") + PlayedGame.Click("#OptionsButton", Frames - 600));
         Assert.Equal("maple", (string)Admin("/admin/accounts").Single()["name"]!);
         Assert.True((bool)Admin("/admin/logins").Single()["verified"]!);
         var social = Social(dump);
@@ -101,21 +102,6 @@ public sealed class SignInPlayTests : IDisposable
         Assert.Contains("MessageWindow", Shown(wrong));
         Assert.False((bool)Social(wrong)["signedIn"]!);
         Assert.Empty(Admin("/admin/logins"));
-    }
-
-    [Fact]
-    public void LogOutOnTheGuestIslandSignsOutThroughTheRepairAndClosesTheSettings()
-    {
-        // The sign-in answers in wall time; the log-out comes late enough for it on a busy machine too. Until signed-in
-        // players get an island of their own, the guest island with a platform user is the state the repair mends.
-        const int LogOut = Frames + 1000;
-        var dump = game.Run(LogOut + 200, Open + Type("maple", "secret12", "#BtnCreate") + PlayedGame.Click("SettingsWindow/#BtnLogin", LogOut),
-            "--backend", backend.Server.BaseUrl);
-
-        Assert.True(Admin("/admin/logins").Count == 1, string.Join("\n", Shown(dump)));
-        Assert.False((bool)Social(dump)["signedIn"]!, string.Join("\n", Shown(dump)));
-        Assert.DoesNotContain("SettingsWindow", dump.Json["shownWindows"]!.Values<string>());
-        Assert.Equal(0, (int)dump.Json["errors"]!);
     }
 
     [Fact]

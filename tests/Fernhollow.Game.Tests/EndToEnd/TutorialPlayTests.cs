@@ -1,4 +1,5 @@
 using Fernhollow.Game.Tests.Startup;
+using Fernhollow.Tutorial.Framework;
 using Newtonsoft.Json.Linq;
 
 namespace Fernhollow.Game.Tests.EndToEnd;
@@ -18,13 +19,16 @@ public sealed class TutorialPlayTests : IDisposable
     [Fact]
     public void ANewPlayerRunsTheIslandStartAndTheStarterStarDoesNotCount()
     {
-        var dump = game.Run(PlayedGame.Playable + 60, PlayedGame.Click("#CodexButton", PlayedGame.Playable));
+        // The codex window closed by the back key; the codex step waits for the chest quest, so it stays.
+        var dump = game.Run(
+            PlayedGame.Playable + 120,
+            PlayedGame.Click("#CodexButton", PlayedGame.Playable) + $$"""{"frame": {{PlayedGame.Playable + 60}}, "type": "key", "key": "Escape"}""");
 
         Assert.Contains(-3, Ids(dump, "registered"));
         Assert.Contains(44, Ids(dump, "registered"));
         Assert.Equal(new[] { -3, -1 }, Ids(dump, "performing"));
+        Assert.DoesNotContain(TutorialBuilder.CodexStepIndex, Ids(dump, "completed"));
         Assert.Empty(dump.Json["tutorial"]!["locked"]!);
-        Assert.Contains("CodexWindow", dump.Json["shownWindows"]!.Values<string>());
         Assert.Equal(0, (int)dump.Json["errors"]!);
     }
 
@@ -57,9 +61,13 @@ public sealed class TutorialPlayTests : IDisposable
     public void StartingPastTheTutorialsListsTheStepsThatCanComplete(string option)
     {
         var dump = game.Run(PlayedGame.Playable, null, option);
-        Assert.Equal(Fernhollow.Tutorial.MainTutorialsCatchUp.Passed.Append(28).Order(), Ids(dump, "completed"));
-        // The never-completing locks and the leprechaun's entrance stay to play.
-        Assert.Equal(new[] { -3, -2, -1, 19 }, Ids(dump, "registered"));
+        IEnumerable<int> zoo = option == "--skip-tutorials" ? Fernhollow.Tutorial.Framework.TutorialBuilder.ZooSteps : [];
+        Assert.Equal(Fernhollow.Tutorial.MainTutorialsCatchUp.Passed.Append(28).Concat(zoo).Order(), Ids(dump, "completed"));
+        // The never-completing locks and the leprechaun's entrance stay to play; past the main island only, the zoo's steps too.
+        IEnumerable<int> left = option == "--skip-tutorials" ? [] : Fernhollow.Tutorial.Framework.TutorialBuilder.ZooSteps;
+        Assert.Equal(new[] { -5, -3, -2, -1, 19 }.Concat(left).Order(), Ids(dump, "registered"));
+        // Only a start past every tutorial carries the zoo mark.
+        Assert.Equal(option == "--skip-tutorials" ? 2 : 0, (int)dump.Json["tutorial"]!["steps"]!["-2"]! & 2);
         Assert.Equal(0, (int)dump.Json["errors"]!);
     }
 }

@@ -104,7 +104,9 @@ public sealed class EventGamesLogicTests : IDisposable
         Deliver(Record(9, EventGameType.SeasonalSpring, startHoursAgo: -5));
 
         Assert.Equal([9], manager.Waiting.Select(static g => g.Id));
-        Assert.Equal(EventGameState.Finished, manager.EventGames[3].State);
+        // The killed rush ends one second after its start, so it is over at once: listed as ended and no longer active.
+        Assert.False(manager.EventGames.ContainsKey(3));
+        Assert.Contains(manager.EndedEventGames, static e => e.Id == 3);
         Assert.Equal(EventGameState.Start, manager.EventGames[2].State);
     }
 

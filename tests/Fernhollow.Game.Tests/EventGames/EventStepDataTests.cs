@@ -40,7 +40,7 @@ public sealed class EventStepDataTests : IDisposable
 
         Assert.Equal([10, 30, 60, 100, 150], second.Select(static s => s.RealPrices![0].Amount));
         Assert.False(second[0].IsNormalClaimed);
-        Assert.Empty(data.GetSteps(EventGameType.ChestRush, new EventGameChestRushSettingsComponent()));
+        Assert.Empty(data.GetSteps(EventGameType.ChestRush4, new EventGameChestRush4SettingsComponent()));
         Assert.Empty(fixture.Log.Errors);
     }
 

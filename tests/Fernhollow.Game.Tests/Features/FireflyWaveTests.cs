@@ -7,6 +7,7 @@ using Fernhollow.Features;
 using Fernhollow.Game.Tests.Startup;
 using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Storage.Profiles;
+using Fernhollow.Ui;
 using Newtonsoft.Json.Linq;
 
 namespace Fernhollow.Game.Tests.Features;
@@ -89,6 +90,29 @@ public sealed class FireflyWaveTests : IDisposable
         Assert.Equal((10, 2), (Logic.Delay, Logic.Index));
     }
 
+    /// <summary>A holiday island's special drop that always draws the one piece.</summary>
+    private sealed class OnePieceDrop(int piece) : HolidayIslandAddSpecialDropGameModifier
+    {
+        public override Dictionary<int, int> GetNextSeedDict(int id, Fernhollow.Data.Tables.SequenceComponent sequence, int amount) => new() { [piece] = 1 };
+    }
+
+    [Fact]
+    public void WhileAHolidayDropRunsOnTheBoardACommonFireflyGivesItsPieceAndAfterwardsTheLevelSequencesAgain()
+    {
+        var modifiers = Board.BoardLogic!.GameModificationLogic!;
+        var sequence = Fernhollow.Data.GameDataService.Current!.LevelsManager!.GetSequence(Currency.Level.Name)!;
+        var special = Fernhollow.Pieces.Types.PieceType.Parse("Z_PR_A1");
+        Assert.DoesNotContain(sequence.GetLine(), i => i.Piece == special);
+
+        var drop = new OnePieceDrop(special);
+        modifiers.RegisterComponent(drop);
+        Assert.Equal(special, Logic.GetPiece());
+
+        modifiers.UnRegisterComponent(drop);
+        var plain = Logic.GetPiece();
+        Assert.Contains(sequence.GetLine(), i => i.Piece == plain);
+    }
+
     [Fact]
     public void AHeldLogicRefusesTapsAndTheSaveKeepsTheTiming()
     {
@@ -106,6 +130,46 @@ public sealed class FireflyWaveTests : IDisposable
         Assert.True((bool)json["FireflyMatchIgnore"]!);
         Assert.True((bool)json["SaveIsUsed"]!);
         Assert.InRange((long)json["FireflyTapTime"]!, Logic.MainTime - 1, Logic.MainTime + 1);
+    }
+
+    [Fact]
+    public void OnlyTheWindowsShownOnThisBoardHoldTheWaveAndTheDumpNamesWhatHoldsIt()
+    {
+        var windows = Fernhollow.Ui.UIService.Get;
+        // Below the firefly level only the level step holds them.
+        Assert.Equal(new[] { nameof(Fernhollow.Tutorial.Steps.LockLogicAllFieldTutorialStep) }, Logic.HeldBy());
+
+        // A window already open when the board's logic registers (a field loaded behind it) froze nothing here.
+        windows.ShowWindowInstantly(UIWindowType.SettingsWindow);
+        running.Test.Frames(2);
+        var entity = Board.BoardLogic!;
+        Logic.OnUnRegisterEntity(entity);
+        Logic.OnRegisterEntity(entity);
+        Assert.Equal(new[] { nameof(Fernhollow.Tutorial.Steps.LockLogicAllFieldTutorialStep), "start" }, Logic.HeldBy());
+        StartWave();
+        Assert.NotEmpty(Logic.Views);
+        Assert.Empty(Logic.HeldBy());
+
+        // Shown again while open, as a model refresh does: still one hold, which one close lets go.
+        windows.ShowWindowInstantly(UIWindowType.CodexWindow);
+        running.Test.Frames(2);
+        windows.ShowWindowInstantly(UIWindowType.CodexWindow);
+        Assert.Equal(new[] { UIWindowType.CodexWindow }, Logic.HeldBy());
+        var frozen = Logic.Timer.WaitLeft;
+
+        // The earlier window's close must leave the codex's hold in place.
+        windows.CloseWindow(UIWindowType.SettingsWindow, false);
+        running.Test.Frames(30);
+        Assert.True(Logic.Locker.IsLocked);
+        Assert.Equal(new[] { UIWindowType.CodexWindow }, Logic.HeldBy());
+        Assert.All(Logic.Views, view => Assert.False(view.IsFlying));
+        Assert.Equal(frozen, Logic.Timer.WaitLeft, 3);
+
+        windows.CloseWindow(UIWindowType.CodexWindow, false);
+        running.Test.Frames(2);
+        Assert.False(Logic.Locker.IsLocked);
+        Assert.Empty(Logic.HeldBy());
+        Assert.Contains(Logic.Views, view => view.IsFlying);
     }
 
     [Fact]

@@ -76,6 +76,9 @@ public sealed class FireflyWaveTimerTests
         now = now.AddSeconds(20);
         timer.Freeze();
         now = now.AddSeconds(15.7);
+
+        // A frozen wait stands still: the dump must not show it running out while a window holds the wave.
+        Assert.Equal(10, timer.WaitLeft, 3);
         timer.Thaw();
 
         // 20 s waited, 15 whole frozen seconds given back.

@@ -142,16 +142,7 @@ public sealed class BuildFakeStepTests : IDisposable
         Assert.Equal(build, tutorial["completed"]!.Values<int>().Contains(TutorialBuilder.BuildFakeStepIndex));
     }
 
-    private RunningGame Start()
-    {
-        var game = new RunningGame(played.DataDir, tutorials: true);
-        Assert.True(game.RunUntilShown());
-        Assert.True(game.RunUntil(() => game.Test.Host.World.FindRoot("[Splash]") == null));
-        var board = BoardService.Current!.FirstBoard!;
-        Assert.True(game.RunUntil(() => board.ActionExecutor!.QueuedCount == 0 && board.RendererContext?.GetAnimationsQueue().Count == 0, 900));
-        game.Test.Seconds(2);
-        return game;
-    }
+    private RunningGame Start() => TutorialBoard.Start(played);
 
     private static Fernhollow.Tutorial.TutorialLogicComponent Runner() => BoardService.Current!.FirstBoard!.TutorialLogic!;
 

@@ -55,7 +55,9 @@ public sealed class MainTutorialsCatchUpTests : IDisposable
             Assert.DoesNotContain("#TradeButton", main);
         }
 
-        Assert.All(first["tutorial"]!["performing"]!.Values<int>(), id => Assert.Contains(id, new[] { -5, -3, -2, -1, 0 }));
+        // On the zoo the zoo's later lessons play for the player caught up there; none locks the board.
+        Assert.All(first["tutorial"]!["performing"]!.Values<int>(), id => Assert.Contains(id, new[] { -5, -3, -2, -1, 0, 27, 30, 39, 42 }));
+        Assert.Empty(first["tutorial"]!["locked"]!);
 
         var again = Start();
         Assert.Equal(first["tutorial"]!["completed"]!.ToString(), again["tutorial"]!["completed"]!.ToString());

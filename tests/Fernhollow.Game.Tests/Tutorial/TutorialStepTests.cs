@@ -123,10 +123,10 @@ public sealed class TutorialStepTests
             TutorialSkip.Mode = TutorialSkipMode.All;
             var fresh = new TutorialDataManager();
             TutorialSkip.ApplyAtFirstStart(fresh);
-            var past = MainTutorialsCatchUp.Passed.Append(TutorialBuilder.ZooConversationStepIndex).Order().ToArray();
+            var past = MainTutorialsCatchUp.Passed.Append(TutorialBuilder.ZooConversationStepIndex).Concat(TutorialBuilder.ZooSteps).Order().ToArray();
             Assert.Equal(past, fresh.Completed.Order());
             Assert.Equal(past, fresh.Started.Order());
-            Assert.Equal(Fernhollow.Tutorial.Steps.LockButtonsTutorialStep.MainMark, fresh.GetStep(TutorialBuilder.LockButtonsStepIndex));
+            Assert.Equal(Fernhollow.Tutorial.Steps.LockButtonsTutorialStep.MainMark | Fernhollow.Tutorial.Steps.LockButtonsTutorialStep.ZooMark, fresh.GetStep(TutorialBuilder.LockButtonsStepIndex));
             Assert.DoesNotContain(TutorialBuilder.LeprechaunStepIndex, fresh.Completed);
 
             var played = new TutorialDataManager();
@@ -138,6 +138,8 @@ public sealed class TutorialStepTests
             var main = new TutorialDataManager();
             TutorialSkip.ApplyAtFirstStart(main);
             Assert.DoesNotContain(TutorialBuilder.ZooBoxStepIndex, main.Completed);
+            Assert.DoesNotContain(TutorialBuilder.ZooFeedingStepIndex, main.Completed);
+            Assert.DoesNotContain(TutorialBuilder.ZooMonumentStepIndex, main.Completed);
             Assert.Contains(44, main.Completed);
         }
         finally

@@ -76,10 +76,28 @@ public sealed class PlatformStore
     }
 
     /// <summary>Creates or updates the backend user of the account (its user id is the account id) with a new token; its row.</summary>
+    /// <summary>How many earlier devices of an account stay signed in besides the latest.</summary>
+    public const int KeptDeviceSessions = 8;
+
     public long SignIn(PlatformAccount account, string token)
     {
         using var connection = Open();
         using var transaction = connection.BeginTransaction();
+        using (var keep = connection.CreateCommand())
+        {
+            // The token this sign-in replaces goes on serving the device that holds it; the newest few are kept.
+            keep.Transaction = transaction;
+            keep.CommandText = """
+                INSERT OR IGNORE INTO device_sessions (token, user_row, created_at) SELECT token, id, $at FROM users WHERE user_id = $user;
+                DELETE FROM device_sessions WHERE user_row = (SELECT id FROM users WHERE user_id = $user)
+                    AND token NOT IN (SELECT token FROM device_sessions WHERE user_row = (SELECT id FROM users WHERE user_id = $user) ORDER BY created_at DESC, rowid DESC LIMIT $keep);
+                """;
+            keep.Parameters.AddWithValue("$user", account.Id);
+            keep.Parameters.AddWithValue("$at", DateTime.UtcNow.ToString("O", System.Globalization.CultureInfo.InvariantCulture));
+            keep.Parameters.AddWithValue("$keep", KeptDeviceSessions);
+            keep.ExecuteNonQuery();
+        }
+
         using (var upsert = connection.CreateCommand())
         {
             upsert.Transaction = transaction;

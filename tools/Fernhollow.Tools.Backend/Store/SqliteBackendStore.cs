@@ -44,6 +44,10 @@ public sealed class SqliteBackendStore : IBackendStore
         """
         CREATE TABLE account_progress (user_row INTEGER PRIMARY KEY REFERENCES users(id), install_id TEXT NOT NULL, saved_at TEXT NOT NULL, data BLOB NOT NULL);
         """,
+        // Earlier platform sign-ins of an account stay valid: each device keeps its own token (PlatformStore).
+        """
+        CREATE TABLE device_sessions (token TEXT PRIMARY KEY, user_row INTEGER NOT NULL REFERENCES users(id), created_at TEXT NOT NULL);
+        """,
     ];
 
     private const string UserColumns = "u.id, u.user_id, u.is_guest, u.token, EXISTS (SELECT 1 FROM progress p WHERE p.user_row = u.id)";
@@ -182,7 +186,7 @@ public sealed class SqliteBackendStore : IBackendStore
     public BackendUser? UserByToken(string token)
     {
         using var connection = Open();
-        return QueryUsers(connection, "WHERE u.token = $key", token).SingleOrDefault();
+        return QueryUsers(connection, "WHERE u.token = $key OR u.id = (SELECT d.user_row FROM device_sessions d WHERE d.token = $key)", token).SingleOrDefault();
     }
 
     public IReadOnlyList<BackendUser> Users()

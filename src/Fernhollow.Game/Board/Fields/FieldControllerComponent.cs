@@ -226,7 +226,7 @@ public class FieldControllerComponent : ECSComponentBase
         }
 
         SettlePlaceholders(board, placeholders, width, height);
-        logic.GetComponent<EventGameModificationLogic>(EventGameModificationLogic.ComponentGuid)?.Workshop?.RefreshWarningViews();
+        logic.GetComponent<EventGameModificationLogic>(EventGameModificationLogic.ComponentGuid)?.WorkshopModifier?.RefreshWarningViews();
         if (isFirst)
         {
             UnlockStartingPiecesInCodex(board);

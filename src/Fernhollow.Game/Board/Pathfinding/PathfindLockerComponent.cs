@@ -105,7 +105,7 @@ public class PathfindLockerComponent : IECSComponent
             return;
         }
 
-        board.BoardLogic?.GetComponent<EventGameModificationLogic>(EventGameModificationLogic.ComponentGuid)?.Workshop?.RefreshWarningViews();
+        board.BoardLogic?.GetComponent<EventGameModificationLogic>(EventGameModificationLogic.ComponentGuid)?.WorkshopModifier?.RefreshWarningViews();
         board.BoardEvents?.RaiseEvent(GameEventsCodes.RecalculateRegions, piece.PieceType);
         foreach (var placeholder in CollectUnlockedEmptyCells())
         {

@@ -58,6 +58,9 @@ public static class InventoryWindowTemplates
         var caption = (RectTransform)label.Transform;
         caption.OffsetMax = new Vector2(-10f, -46f);
         var target = button.SceneObject.AddComponent<UIToInventoryViewController>();
+
+        // Where a tutorial's arrow points down at the button from.
+        Rect(group, "#HintArrowAnchor", new Vector2(10f, 10f), new Vector2(0f, 70f));
         target.Group = group.SceneObject;
         target.RootButton = button;
         target.Label = label;

@@ -95,9 +95,7 @@ public class LevelsDataManager : SequenceData, IDataLoader<List<LevelsDef>>
     public List<ItemWeight> PieceWeights(int id)
     {
         var weights = Current?.PieceWeights ?? new List<ItemWeight>();
-        var modifier = BoardService.Current?.FirstBoard?.BoardLogic
-            ?.GetComponent<GameModificationLogicComponent>(GameModificationLogicComponent.ComponentGuid)
-            ?.HolidayIslandAddSpecialDropGameModifier;
+        var modifier = BoardService.Current?.FirstBoard?.BoardLogic?.GameModificationLogic?.HolidayIslandAddSpecialDropGameModifier;
         return modifier != null ? modifier.ModifySeedWeightsToDisplay(id, weights) : weights;
     }
 

@@ -1,8 +1,11 @@
+using Fernhollow.Events.Windows;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.SafeQueue;
+using Fernhollow.Ui;
 
 namespace Fernhollow.Events.Components;
 
-/// <summary>Ends a running event the server withdrew: to its last chance when it has one, else to Finished.</summary>
+/// <summary>Ends a running event the server withdrew, at once: to its last state with an end one second after its start.</summary>
 public abstract class EventGameKillComponentBase : IECSComponent
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
@@ -15,7 +18,39 @@ public abstract class EventGameKillComponentBase : IECSComponent
 
     public virtual void OnUnRegisterEntity(ECSEntity entity) => context = null;
 
+    /// <summary>The common end: the rules go, the kill listeners hear of it, the timer stops and the last state is set.</summary>
     public virtual void Kill()
+    {
+        if (context is not { } game)
+        {
+            return;
+        }
+
+        game.UnRegisterComponent(EventGameModifiersHandlerComponentBase.ComponentGuid);
+        game.Context?.OnKill?.Invoke(game);
+        StopTimer();
+        SetLastState();
+    }
+
+    /// <summary>The main timer loses every listener and stops.</summary>
+    public void StopTimer()
+    {
+        if (context == null)
+        {
+            return;
+        }
+
+        // Unregistering a timer clears its five callbacks; it stays in the event as its main timer.
+        var timer = context.TimeController;
+        timer.OnUnRegisterEntity(context);
+        timer.Stop();
+    }
+
+    /// <summary>
+    /// The last state, then an end one second after the start: the state is entered again under the new end. An event
+    /// that is now over joins the ended list here, as its state change would have done had the end come first.
+    /// </summary>
+    public void SetLastState()
     {
         var game = context;
         if (game == null)
@@ -23,9 +58,41 @@ public abstract class EventGameKillComponentBase : IECSComponent
             return;
         }
 
-        game.TimeController.OnComplete -= game.NextState;
-        game.TimeController.Stop();
-        game.ForceSetState(game.Settings?.HasLastChance == true ? EventGameState.LastChance : EventGameState.Finished);
-        game.Context?.OnKill?.Invoke(game);
+        if (game.Settings?.HasLastChance == true)
+        {
+            game.ForceSetState(EventGameState.LastChance);
+            game.LastChance.CompleteTime = game.LastChance.StartTime.AddSeconds(1);
+        }
+        else
+        {
+            game.ForceSetState(EventGameState.Finished);
+        }
+
+        game.UpdateData(game.StartTime.AddSeconds(1), game.IntroTime);
+        if (game.IsEnd && game.Context is { } manager && !manager.EndedEventGames.Exists(entry => entry.Id == game.Id))
+        {
+            manager.AddEventGameToEndedList(game);
+            game.Conversations?.Cleanup();
+        }
+    }
+
+    /// <summary>Closes the event's own window and drops its queued opening.</summary>
+    protected void CloseOwnWindow()
+    {
+        if (context?.GetComponentsBy<EventGameWindowComponentBase>().FirstOrDefault() is not { } window)
+        {
+            return;
+        }
+
+        UIService.Get.CloseWindow(window.WindowName, false);
+        QueueService.Current?.RemoveAction(window.GetQueueId());
+    }
+
+    protected static void CloseWindows(params string[] names)
+    {
+        foreach (var name in names)
+        {
+            UIService.Get.CloseWindow(name, false);
+        }
     }
 }

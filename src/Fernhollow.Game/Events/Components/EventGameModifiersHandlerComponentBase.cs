@@ -2,16 +2,60 @@ using Fernhollow.Framework.Ecs;
 
 namespace Fernhollow.Events.Components;
 
-/// <summary>Puts an event's rule modifiers on the board while it runs; the handlers of each family come with the modifiers.</summary>
+/// <summary>
+/// Puts an event's rule modifiers on the board while it runs on its field. All handlers share one identifier, so an
+/// event holds at most one. A handler removes only what its own registration added.
+/// </summary>
 public abstract class EventGameModifiersHandlerComponentBase : IECSComponent
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     protected EventGame? context;
 
+    private bool modifiersAdded;
+
     public int Guid => ComponentGuid;
 
-    public virtual void OnRegisterEntity(ECSEntity entity) => context = entity as EventGame;
+    public EventGame? Context => context;
 
-    public virtual void OnUnRegisterEntity(ECSEntity entity) => context = null;
+    /// <summary>Whether this handler's registration added its modifiers (on the event's field only).</summary>
+    public bool ModifiersAdded => modifiersAdded;
+
+    /// <summary>The board's modification logic, reached through the event's manager.</summary>
+    protected EventGameModificationLogic? Logic => context?.Context?.Context?.GameModificationLogic;
+
+    public virtual void OnRegisterEntity(ECSEntity entity)
+    {
+        context = entity as EventGame;
+        if (context?.Settings?.IsCurrentFieldEqualToEventField() == true && Logic != null)
+        {
+            AddModifiers();
+            modifiersAdded = true;
+        }
+    }
+
+    public virtual void OnUnRegisterEntity(ECSEntity entity)
+    {
+        // Removing what another field's handler never added would take off another event's shared ranges.
+        if (context != null && modifiersAdded && Logic != null)
+        {
+            RemoveModifiers();
+        }
+
+        modifiersAdded = false;
+        context = null;
+    }
+
+    protected abstract void AddModifiers();
+
+    protected abstract void RemoveModifiers();
+
+    protected static EventGameShortDataManager? ShortData =>
+        Data.GameDataService.Current?.GetComponent<EventGameShortDataManager>(EventGameShortDataManager.ComponentGuid);
+
+    protected Features.FireflyDef? FireflyDef =>
+        context?.Settings?.FireflyKey is { Length: > 0 } key
+        && Data.GameDataService.Current?.GetComponent<Features.FireflyDataManager>(Features.FireflyDataManager.ComponentGuid)?.Defs.TryGetValue(key, out var def) == true
+            ? def
+            : null;
 }

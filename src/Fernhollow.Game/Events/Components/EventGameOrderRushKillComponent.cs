@@ -1,6 +1,15 @@
+using Fernhollow.Events.Saves;
+using Fernhollow.Storage.Profiles;
+using Fernhollow.Ui;
+
 namespace Fernhollow.Events.Components;
 
-/// <summary>Ends a withdrawn order rush; its own clean-up comes later.</summary>
-public class EventGameOrderRushKillComponent : EventGameKillComponentBase
+/// <summary>Ends a withdrawn order rush: as a rush, then the orders window closes and the saved favoured customer goes.</summary>
+public class EventGameOrderRushKillComponent : EventGameMiddleKillComponent
 {
+    public override Action? BeforeReset => static () =>
+    {
+        UIService.Get.CloseWindow(UIWindowType.OrdersWindow, false);
+        ProfileService.Current?.UnRegisterComponent(EventGameOrderRushSaveComponent.ComponentGuid);
+    };
 }

@@ -1,6 +1,13 @@
+using Fernhollow.Ui;
+
 namespace Fernhollow.Events.Components;
 
-/// <summary>Ends withdrawn golden timers; its own clean-up comes later.</summary>
-public class EventGameUseSoftInsteadOfHardInTimersKillComponent : EventGameKillComponentBase
+/// <summary>Ends withdrawn coin-priced timers: the skip window, whose prices the event set, closes first.</summary>
+public class EventGameUseSoftInsteadOfHardInTimersKillComponent : EventGameShortKillComponent
 {
+    public override void Kill()
+    {
+        UIService.Get.CloseWindow(UIWindowType.SkipTimer, false);
+        base.Kill();
+    }
 }

@@ -68,6 +68,16 @@ public abstract class EventGameStateComponentBase : IECSComponent
         }
     }
 
+    /// <summary>Puts the family's handler on the event unless it holds one; an existing handler stays in charge.</summary>
+    protected static void AddModifiersHandler<T>(EventGame game)
+        where T : EventGameModifiersHandlerComponentBase, new()
+    {
+        if (!game.IsHasComponent(EventGameModifiersHandlerComponentBase.ComponentGuid))
+        {
+            game.RegisterComponent(new T());
+        }
+    }
+
     /// <summary>Takes the event's rule modifiers off the board.</summary>
     protected static void RemoveModifiersHandler(EventGame game)
     {

@@ -47,7 +47,7 @@ public class EventGameStateFinishedComponent : EventGameStateComponentBase
         model.Price = null;
         model.Game = game;
         model.Rewards = new List<CurrencyPair>();
-        model.OnClose = null;
+        model.OnClose = () => RefreshOpenWindow(game);
         if (!def.IsNormalIgnored() && def.NormalRewardsPrice != null)
         {
             model.Price = def.NormalRewardsPrice.Copy();
@@ -67,6 +67,16 @@ public class EventGameStateFinishedComponent : EventGameStateComponentBase
 
         UIService.Get.ShowWindow(UIWindowType.EventAlmostWindow);
         return true;
+    }
+
+    /// <summary>The offer closed: the open event window animates a bought step and lets its next click end the event.</summary>
+    private static void RefreshOpenWindow(EventGame game)
+    {
+        var name = game.GetComponentsBy<EventGameWindowComponentBase>().FirstOrDefault()?.WindowName;
+        if (name is { Length: > 0 } && UIService.Get.GetShowedView<Ui.UIEventWindowView>(name) is { } view)
+        {
+            view.FinishUpdate(false);
+        }
     }
 
     private static int TokenAmount(EventGame game)

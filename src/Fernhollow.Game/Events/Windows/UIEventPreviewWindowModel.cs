@@ -15,4 +15,7 @@ public class UIEventPreviewWindowModel : TQWindowModel
     public EventGameType EventType { get; set; }
 
     public string Hero { get; set; } = string.Empty;
+
+    /// <summary>Run once when the window has closed.</summary>
+    public Action? OnClose { get; set; }
 }

@@ -119,7 +119,7 @@ public class BuildingBubbleView : BubbleView
 
     private void UpdateModifierText()
     {
-        var shortened = Fernhollow.Board.BoardService.Current?.FirstBoard?.BoardLogic?.GameModificationLogic?.FakeBuilding?.UpdateDelay(delay) ?? delay;
+        var shortened = Fernhollow.Events.FakeBuildingModifier.Shorten(Fernhollow.Board.BoardService.Current?.FirstBoard?.BoardLogic?.GameModificationLogic?.FakeBuildingModifier, delay);
         if (MessageModifier != null)
         {
             MessageModifier.Text = DelayText(shortened, false);

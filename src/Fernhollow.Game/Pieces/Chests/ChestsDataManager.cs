@@ -112,9 +112,7 @@ public class ChestsDataManager : SequenceData, IDataLoader<List<ChestDef>>
         var characters = context.CharactersManager?.GetSequence(characterKey);
 
         var productionCount = def.ProductionAmount.Range();
-        var holiday = BoardService.Current?.FirstBoard?.BoardLogic
-            ?.GetComponent<GameModificationLogicComponent>(GameModificationLogicComponent.ComponentGuid)
-            ?.HolidayIslandAddSpecialDropGameModifier;
+        var holiday = BoardService.Current?.FirstBoard?.BoardLogic?.GameModificationLogic?.HolidayIslandAddSpecialDropGameModifier;
         if (production != null)
         {
             map = holiday != null ? holiday.GetNextSeedDict(id, production, productionCount) : production.GetNextDict(productionCount, map);

@@ -104,7 +104,7 @@ public class UIChestMessageWindowView : UIGenericPopupWindowView
                 chest.Rewards?.Drop(false);
                 if (chest.ContextPiece is { } piece)
                 {
-                    piece.Context?.BoardLogic?.GameModificationLogic?.ChestRush?.GetRewardForOpen(piece);
+                    piece.Context?.BoardLogic?.GameModificationLogic?.ChestRushModifier?.GetRewardForOpen(piece);
                 }
             }
 

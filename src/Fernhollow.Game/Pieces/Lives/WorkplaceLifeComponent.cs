@@ -193,6 +193,12 @@ public abstract class WorkplaceLifeComponent : LifeComponent, ILockerComponent
 
         if (!CurrencyHelper.IsCanPurchase(price, true))
         {
+            // The energy steps learn which producer the player could not pay.
+            if (price.Currency == Currency.Energy.Name)
+            {
+                Context?.Context?.BoardEvents?.RaiseEvent(GameEventsCodes.ClosePieceUI, Context);
+            }
+
             return false;
         }
 

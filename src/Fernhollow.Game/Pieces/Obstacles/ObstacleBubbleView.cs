@@ -21,6 +21,9 @@ public class ObstacleBubbleView : WorkplaceBubbleView
 
     public HintArrowView? Arrow => Hooks.Arrow;
 
+    /// <summary>Points an arrow at the bubble's hint anchor (one at a time).</summary>
+    public void AddArrow(bool focus, bool loop) => Hooks.AddArrow(HintAnchor, focus, loop);
+
     public override ViewType Id => ViewType.ObstacleBubble;
 
     public override void UpdateButtonText()

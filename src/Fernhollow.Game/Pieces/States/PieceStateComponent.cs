@@ -79,7 +79,7 @@ public class PieceStateComponent : ECSEntity, IPieceBoardObserver
 
     /// <summary>The build time as the running events shorten it.</summary>
     public virtual int Duration =>
-        BoardService.Current?.FirstBoard?.BoardLogic?.GameModificationLogic?.FakeBuilding?.UpdateDelay(duration) ?? duration;
+        Fernhollow.Events.FakeBuildingModifier.Shorten(BoardService.Current?.FirstBoard?.BoardLogic?.GameModificationLogic?.FakeBuildingModifier, duration);
 
     public virtual string title => SafeFormat(LocalizationService.Get(TitleKey, TitleKey + " {0}"), DelayText(Duration));
 
@@ -543,7 +543,7 @@ public class PieceStateComponent : ECSEntity, IPieceBoardObserver
             return;
         }
 
-        board.BoardLogic?.GameModificationLogic?.ForGnomeRush?.GetReward(action);
+        board.BoardLogic?.GameModificationLogic?.GnomeRushModifier?.GetReward(action);
         board.ActionExecutor?.PerformAction(action);
         FakesCounter.Instance.OnFakeFinished(piece.PieceType);
         cachedActionForCompleteState = action;

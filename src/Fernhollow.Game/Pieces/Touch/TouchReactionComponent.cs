@@ -57,7 +57,7 @@ public class TouchReactionComponent : ECSEntity, ILockerComponent
             return false;
         }
 
-        if (piece.Context?.BoardLogic?.GameModificationLogic?.Workshop is { } workshop && workshop.IngredientTouch(piece))
+        if (piece.Context?.BoardLogic?.GameModificationLogic?.WorkshopModifier is { } workshop && workshop.IngredientTouch(piece))
         {
             return true;
         }

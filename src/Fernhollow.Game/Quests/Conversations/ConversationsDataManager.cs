@@ -41,7 +41,8 @@ public class ConversationsDataManager : DataManagerComponent
         // The field name becomes part of a path only once it is known to be one of the fields.
         var field = FieldDataManager.CheckedFieldName(context?.UserProfile ?? ProfileService.Current);
         var fieldFile = "configs/" + field + "_conversations.data";
-        var loaded = LoadData(fieldFile, optional: fieldFile != MainFile);
+        // The main island and the zoo ship their own files (the zoo's tutorials speak from it); other fields may not.
+        var loaded = LoadData(fieldFile, optional: fieldFile != MainFile && field != GameFieldNames.ZOO_FIELD_NAME);
         if (!loaded && fieldFile != MainFile)
         {
             LoadData(MainFile);

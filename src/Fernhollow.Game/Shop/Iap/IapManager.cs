@@ -37,6 +37,14 @@ public sealed class IapManager : IIapManager
     /// <summary>Raised with the store id when a pack was credited.</summary>
     public event Action<string>? Delivered;
 
+    /// <summary>
+    /// Raised with the store id when a succeeded purchase will not be credited in this session: its receipt was
+    /// refused, could not be checked (the backend away or out of time), no validator exists, no pack is sold under it,
+    /// or no receipt was kept. A buyer waiting for <see cref="Delivered"/> stops waiting; a kept record is tried again
+    /// at the next start.
+    /// </summary>
+    public event Action<string>? Undelivered;
+
     public IapManager AddIapValidator(IIapValidator validator)
     {
         validators.Add(validator);
@@ -139,7 +147,14 @@ public sealed class IapManager : IIapManager
     private void OnSucceeded(string id, JObject? information)
     {
         Finish(id, true);
-        foreach (var record in PendingIaps!.Values.Where(r => r.StoreId == id).ToList())
+        var records = PendingIaps!.Values.Where(r => r.StoreId == id).ToList();
+        if (records.Count == 0)
+        {
+            EngineLog.LogWarning($"[IapManager] => {id} succeeded without a kept receipt; nothing is credited");
+            Undelivered?.Invoke(id);
+        }
+
+        foreach (var record in records)
         {
             Validate(record);
         }
@@ -176,6 +191,7 @@ public sealed class IapManager : IIapManager
         {
             validating.Remove(record.Uid);
             EngineLog.LogWarning($"[IapManager] => no receipt validator: the purchase of {record.StoreId} waits");
+            Undelivered?.Invoke(record.StoreId);
             return;
         }
 
@@ -192,9 +208,11 @@ public sealed class IapManager : IIapManager
                     EngineLog.LogWarning($"[IapManager] => the receipt of {record.StoreId} was refused; nothing is credited");
                     PendingIaps!.Remove(record.Uid);
                     Save();
+                    Undelivered?.Invoke(record.StoreId);
                     break;
                 default:
                     EngineLog.LogWarning($"[IapManager] => the receipt of {record.StoreId} could not be checked ({result}); it is tried again at the next start");
+                    Undelivered?.Invoke(record.StoreId);
                     break;
             }
         });
@@ -229,6 +247,7 @@ public sealed class IapManager : IIapManager
             if (DefaultApplicationInitilizer.IsLoaded())
             {
                 EngineLog.LogError($"[IapManager] => no pack is sold as {record.StoreId}; the purchase is kept");
+                Undelivered?.Invoke(record.StoreId!);
             }
 
             return;

@@ -18,7 +18,11 @@ public static class SellForCashManager
     public static string GetLocalizedPriceStr(string? productId) =>
         string.IsNullOrEmpty(productId) ? string.Empty : (IapService.Current as IapManager)?.Store?.PriceString(productId) ?? string.Empty;
 
-    /// <summary>Buys the product; <paramref name="onComplete"/> hears (true, id) once the credit landed, (false, id) when the purchase failed.</summary>
+    /// <summary>
+    /// Buys the product; <paramref name="onComplete"/> hears (true, id) once the credit landed, (false, id) when the
+    /// purchase failed or the store road reports that its credit will not come this session (refused, not checked in
+    /// time, nothing to credit), so a buyer never waits for ever. It is called once.
+    /// </summary>
     public static void Purchase(string productId, Action<bool, string>? onComplete)
     {
         if (IapService.Current is not IapManager iap || !IsKnownProduct(productId))
@@ -27,24 +31,43 @@ public static class SellForCashManager
             return;
         }
 
-        void OnDelivered(string id)
+        var done = false;
+        void End(bool success)
         {
-            if (id != productId)
+            if (done)
             {
                 return;
             }
 
+            done = true;
             iap.Delivered -= OnDelivered;
-            onComplete?.Invoke(true, productId);
+            iap.Undelivered -= OnUndelivered;
+            onComplete?.Invoke(success, productId);
+        }
+
+        void OnDelivered(string id)
+        {
+            if (id == productId)
+            {
+                End(true);
+            }
+        }
+
+        void OnUndelivered(string id)
+        {
+            if (id == productId)
+            {
+                End(false);
+            }
         }
 
         iap.Delivered += OnDelivered;
+        iap.Undelivered += OnUndelivered;
         iap.Buy(productId, ok =>
         {
             if (!ok)
             {
-                iap.Delivered -= OnDelivered;
-                onComplete?.Invoke(false, productId);
+                End(false);
             }
         });
     }

@@ -150,7 +150,7 @@ public class MarketLogicComponent : IECSComponent, IECSSystem
         var board = BoardService.Current?.FirstBoard;
         BoardPosition? near = board?.BoardLogic?.EmptyCellsFinder is { } finder && finder.FindFreePointNearScreenCenter(out var cell) ? cell : null;
         // The price was checked just now, so the purchase goes through; its pieces may land a few frames later.
-        CurrencyHelper.PurchaseAndProvideSpawn(new List<CurrencyPair> { new(reward.Currency, reward.Amount) }, item.Price is { Amount: > 0 } ? item.Price : null, near, flyPosition, null);
+        CurrencyHelper.PurchaseAndProvideSpawn(WithEventBonus(item, reward), item.Price is { Amount: > 0 } ? item.Price : null, near, flyPosition, null);
         TakeOne(item, board);
         return true;
     }
@@ -175,9 +175,39 @@ public class MarketLogicComponent : IECSComponent, IECSSystem
             return false;
         }
 
-        CurrencyHelper.PurchaseAndProvideSpawn(new List<CurrencyPair> { new(reward.Currency, reward.Amount) }, null, cell, Vector3.Zero, null);
+        CurrencyHelper.PurchaseAndProvideSpawn(WithEventBonus(item, reward), null, cell, Vector3.Zero, null);
         TakeOne(item, board);
         return true;
+    }
+
+    /// <summary>The running market energy bonus of the item, by its price (0 coins for a free one); none without the event.</summary>
+    public static CurrencyPair? EventBonus(MarketItem item)
+    {
+        if (BoardService.Current?.FirstBoard?.BoardLogic?.GameModificationLogic?.MarketEnergyBonusModifier == null)
+        {
+            return null;
+        }
+
+        return item.Price is { Amount: > 0 } price
+            ? Events.MarketEnergyBonusModifier.GetRewards(price.Amount, price.Currency)
+            : Events.MarketEnergyBonusModifier.GetRewards(0, Currency.Coins.Name);
+    }
+
+    /// <summary>The item's tier badge while the market energy bonus runs; none without the event.</summary>
+    public static string? EventIcon(MarketItem item) =>
+        EventBonus(item) == null ? null
+        : item.Price is { Amount: > 0 } price ? Events.MarketEnergyBonusModifier.GetEventIcon(price.Amount, price.Currency)
+        : Events.MarketEnergyBonusModifier.GetEventIcon(0, Currency.Coins.Name);
+
+    private static List<CurrencyPair> WithEventBonus(MarketItem item, CurrencyPair reward)
+    {
+        var rewards = new List<CurrencyPair> { new(reward.Currency, reward.Amount) };
+        if (EventBonus(item) is { Amount: > 0 } bonus)
+        {
+            rewards.Add(bonus);
+        }
+
+        return rewards;
     }
 
     private static void TakeOne(MarketItem item, BoardController? board)

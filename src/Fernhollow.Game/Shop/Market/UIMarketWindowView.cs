@@ -4,6 +4,7 @@ using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Engine.Scene;
+using Fernhollow.Engine.Ui;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Widgets.Buttons;
@@ -211,8 +212,26 @@ public class UIMarketWindowView : UIGenericPopupWindowView
             var item = items[i];
             var reward = item.Reward;
             var caption = !item.IsOnSale ? Text(SoldKey) : item.Price is { Amount: > 0 } price ? price.ToStringIcon() : Text(FreeKey);
-            built.Add(ShopSlotBuilder.Build(this, slotsRoot, SlotPrefix + item.Uid, i, items.Count, reward?.GetIcon() ?? string.Empty, reward?.Amount ?? 0, caption, item.IsOnSale, from => OnClickBuy(item, from)));
+            var slot = ShopSlotBuilder.Build(this, slotsRoot, SlotPrefix + item.Uid, i, items.Count, reward?.GetIcon() ?? string.Empty, reward?.Amount ?? 0, caption, item.IsOnSale, from => OnClickBuy(item, from));
+            AddEventBonus(slot, item);
+            built.Add(slot);
         }
+    }
+
+    /// <summary>While the market energy bonus runs, the slot shows the energy it adds and the tier badge in its corner.</summary>
+    private static void AddEventBonus(SceneObject slot, MarketItem item)
+    {
+        if (MarketLogicComponent.EventBonus(item) is not { } bonus || MarketLogicComponent.EventIcon(item) is not { } icon)
+        {
+            return;
+        }
+
+        var badge = WindowTemplateKit.Rect(slot.Transform, MarketEventIcon.BadgeName, new Vector2(64f, 64f), new Vector2(-6f, -6f), new Vector2(1f, 1f), new Vector2(1f, 1f));
+        var image = badge.SceneObject.AddComponent<Image>();
+        image.Sprite = MarketEventIcon.Sprite(icon);
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        WindowTemplateKit.Label(WindowTemplateKit.Rect(slot.Transform, "EventBonus", new Vector2(170f, 36f), new Vector2(0f, -58f)), "+" + bonus.ToStringIcon(), WindowTemplateKit.BodyStyle);
     }
 
     private static string Text(string key) => LocalizationService.Get(key, key);

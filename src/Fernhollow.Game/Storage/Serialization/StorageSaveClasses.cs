@@ -49,5 +49,6 @@ public static class StorageSaveClasses
         registry.Register<HolidayGame3SaveComponent>();
         registry.Register<HolidayGame4SaveComponent>();
         registry.Register<HolidayGame5SaveComponent>();
+        registry.Register<EventGameOrderRushSaveComponent>();
     }
 }

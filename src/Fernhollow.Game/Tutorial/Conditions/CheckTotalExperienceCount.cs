@@ -19,8 +19,8 @@ public sealed class CheckTotalExperienceCount : BaseTutorialCondition
 
     public override bool Check()
     {
-        // Only the island's levels have prices here; the zoo's are not loaded by this data manager.
-        var levels = TargetExperience == "Experience" ? GameDataService.Current?.LevelsManager?.Levels : null;
+        var isZoo = TargetExperience == "ZooExperience";
+        var levels = isZoo ? ZooLevelPrices() : IslandLevelPrices();
         if (levels == null || ProfileService.Current is not { } profile)
         {
             return false;
@@ -29,21 +29,27 @@ public sealed class CheckTotalExperienceCount : BaseTutorialCondition
         var target = 0f;
         for (var level = 1; level < TargetLevel && level - 1 < levels.Count; level++)
         {
-            target += levels[level - 1].Price?.Amount ?? 0;
+            target += levels[level - 1];
         }
 
         if (TargetLevel >= 1 && TargetLevel - 1 < levels.Count)
         {
-            target += TargetLevelPart * (levels[TargetLevel - 1].Price?.Amount ?? 0);
+            target += TargetLevelPart * levels[TargetLevel - 1];
         }
 
         var current = 0;
-        var reached = profile.GetStorageItem("Level").Amount;
+        var reached = profile.GetStorageItem(isZoo ? "ZooLevel" : "Level").Amount;
         for (var level = 1; level < reached && level - 1 < levels.Count; level++)
         {
-            current += levels[level - 1].Price?.Amount ?? 0;
+            current += levels[level - 1];
         }
 
         return current != 0 && current >= target;
     }
+
+    private static List<int>? IslandLevelPrices() =>
+        GameDataService.Current?.LevelsManager?.Levels?.ConvertAll(l => l.Price?.Amount ?? 0);
+
+    private static List<int>? ZooLevelPrices() =>
+        GameDataService.Current?.ZooLevelsManager?.Levels?.ConvertAll(l => l.Price?.Amount ?? 0);
 }

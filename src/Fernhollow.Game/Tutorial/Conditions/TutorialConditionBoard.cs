@@ -11,4 +11,23 @@ internal static class TutorialConditionBoard
 
     public static int PieceTypeAt(BoardPosition position) =>
         BoardService.Current?.FirstBoard?.BoardLogic?.GetPieceAt(position)?.PieceType ?? -1;
+
+    /// <summary>The cells of the finder's empty list that hold no piece now, on the piece layer.</summary>
+    public static List<BoardPosition> EmptyCells(BoardLogicComponent board)
+    {
+        var cells = new List<BoardPosition>();
+        if (board.EmptyCellsFinder?.Empty is { } empty)
+        {
+            foreach (var cell in empty)
+            {
+                var at = cell.SetZ(BoardLayer.Piece.Layer);
+                if (board.IsEmpty(at))
+                {
+                    cells.Add(at);
+                }
+            }
+        }
+
+        return cells;
+    }
 }

@@ -1,4 +1,6 @@
 using Fernhollow.Analytics;
+using Fernhollow.Data;
+using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Quests;
 using Fernhollow.Quests.Tasks;
@@ -11,15 +13,17 @@ namespace Fernhollow.Tutorial.Framework;
 /// Builds the step of each tutorial id, from -5 to 45, with its flags, conditions and analytics callbacks. An id
 /// whose step is not built yet answers none, and its gates stay open.
 /// </summary>
-public static class TutorialBuilder
+public static partial class TutorialBuilder
 {
     public const int MinStepIndex = -5;
     public const int MaxStepIndex = 45;
 
     public const int FirstOrderStepIndex = 6;
+    public const int CodexStepIndex = 7;
     public const int LockMarketStepIndex = 8;
     public const int EnergyShopStepIndex = 10;
     public const int LotteryStepIndex = 11;
+    public const int DailyStepIndex = 14;
     public const int ZooBoxStepIndex = 27;
     public const int ZooLockMarketStepIndex = 30;
     public const int ZooSeedMarketStepIndex = 34;
@@ -42,6 +46,17 @@ public static class TutorialBuilder
     public const int WorkerStepIndex = 4;
     public const int ExtraWorkerStepIndex = 16;
     public const int UsePieceHardLevel = 8;
+    public const int OpenChestHardLevel = 4;
+    public const string FirstOrderQuest = "65_CompleteOrder";
+    public const string OpenChestQuest = "10_OpenChest";
+    public const string DailyQuest = "92_CreatePiece_NPC_C4";
+
+    // The zoo's arrival, first merge, end of visit and boxes.
+    public const int ZooIntroStepIndex = 25;
+    public const int ZooMergeStepIndex = 26;
+    public const int ZooSessionEndStepIndex = 35;
+    public const int ZooIslandStartStepIndex = -5;
+    public const int ZooMistPixieLevel = 4;
 
     // The first minutes on the main island: the lock steps, the first merges and the first fog.
     public const int LockOrdersStepIndex = -4;
@@ -58,16 +73,18 @@ public static class TutorialBuilder
     public static readonly IReadOnlyList<int> StayToPlay = new[] { LeprechaunStepIndex };
 
     /// <summary>Ids the zoo plays; starting past the main island's tutorials leaves them.</summary>
-    public static readonly IReadOnlyList<int> ZooSteps = new[] { ZooBoxStepIndex };
+    public static readonly IReadOnlyList<int> ZooSteps = new[] { ZooIntroStepIndex, ZooMergeStepIndex, ZooBoxStepIndex, ZooLockMarketStepIndex, ZooSeedMarketStepIndex, ZooSessionEndStepIndex, ZooMistPixieStepIndex, ShowZooVipIslandIndex }.Concat(ZooFeatureSteps).ToArray();
 
     private static readonly HashSet<int> unspecified = new() { 5, 12, 15, 17, 23, 37, 45 };
 
-    private static readonly HashSet<int> defined = new() { MainIslandStartStepIndex, LockButtonsStepIndex, LockLogicAllFieldStepIndex, LeprechaunStepIndex, MineStepIndex, RemoveProductionStepIndex, DeadFieldStepIndex, HolderStepIndex, BuildFakeStepIndex, WorkerStepIndex, ExtraWorkerStepIndex, ZooConversationStepIndex, StarStepIndex };
+    private static readonly HashSet<int> defined = new() { MainIslandStartStepIndex, LockButtonsStepIndex, LockLogicAllFieldStepIndex, LeprechaunStepIndex, MineStepIndex, RemoveProductionStepIndex, DeadFieldStepIndex, HolderStepIndex, BuildFakeStepIndex, WorkerStepIndex, ExtraWorkerStepIndex, FirstOrderStepIndex, OpenChestStepIndex, CodexStepIndex, EnergyShopStepIndex, LotteryStepIndex, LockMarketStepIndex, DailyStepIndex, ZooConversationStepIndex, StarStepIndex };
+
+    private static readonly HashSet<int> zooDefined = new() { ZooIslandStartStepIndex, ZooIntroStepIndex, ZooMergeStepIndex, ZooBoxStepIndex, ZooLockMarketStepIndex, ZooSeedMarketStepIndex, ZooSessionEndStepIndex, ZooMistPixieStepIndex, ShowZooVipIslandIndex };
 
     private static readonly HashSet<int> firstMinutes = new() { LockOrdersStepIndex, LockLogicMainFieldStepIndex, FirstMatchStepIndex, Merge3StepIndex, HighlightFogStepIndex, Merge5StepIndex };
 
     /// <summary>Whether the builder makes a step for the id.</summary>
-    public static bool IsDefined(int id) => defined.Contains(id) || firstMinutes.Contains(id);
+    public static bool IsDefined(int id) => defined.Contains(id) || zooDefined.Contains(id) || ZooFeatureSteps.Contains(id) || firstMinutes.Contains(id);
 
     /// <summary>Ids no step is planned for: conditions on them never hold.</summary>
     public static bool IsUnspecified(int id) => unspecified.Contains(id);
@@ -88,9 +105,27 @@ public static class TutorialBuilder
             BuildFakeStepIndex => BuildFake(),
             WorkerStepIndex => Worker(),
             ExtraWorkerStepIndex => ExtraWorker(),
+            FirstOrderStepIndex => FirstOrder(),
+            OpenChestStepIndex => OpenChest(),
+            CodexStepIndex => Codex(),
+            EnergyShopStepIndex => SelfPerforming(new EnergyTutorialStep { IsIgnoreUi = true, AnalyticsName = "energy" }),
+            LotteryStepIndex => SelfPerforming(new LotteryTutorialStep { IsIgnoreUi = true, AnalyticsName = "lottery" }),
+            LockMarketStepIndex => Market(),
+            DailyStepIndex => Daily(),
             ZooConversationStepIndex => ZooConversation(),
             StarStepIndex => Star(),
-            _ => null,
+
+            // The zoo's arrival, first merge, end of visit and boxes.
+            ZooIntroStepIndex => ZooIntro(),
+            ZooMergeStepIndex => ZooMerge(),
+            ZooBoxStepIndex => ZooBox(),
+            ZooSessionEndStepIndex => ZooSessionEnd(),
+            ZooIslandStartStepIndex => ZooOnly(new Steps.Zoo.ZooIslandStartTutorialStep { IsIgnoreDebug = true }),
+            ShowZooVipIslandIndex => ZooOnly(new Steps.Zoo.ZooVipIslandReviewTutorialStep { IsIgnoreUi = true, AnalyticsName = "vipzooisland" }),
+            ZooMistPixieStepIndex => ZooMistPixie(),
+            ZooLockMarketStepIndex => ZooMarket(new Steps.Zoo.ZooMarketTutorialStep { IsIgnoreUi = true, AnalyticsName = "zoomarket" }, new CheckOpenMist { Target = "Mist 8" }),
+            ZooSeedMarketStepIndex => ZooMarket(new Steps.Zoo.ZooSeedMarketTutorialStep { IsIgnoreUi = true, AnalyticsName = "zoomarketseed" }, new CheckStepTutorialCondition { Target = 32 }),
+            _ => BuildZooFeatureStep(id),
         };
 
         if (step == null)
@@ -242,6 +277,81 @@ public static class TutorialBuilder
         return Never(step);
     }
 
+    /// <summary>Starts once the workers are the player's or the order quest is given; done with its rows or once "Fog 3_1" is open.</summary>
+    private static BaseTutorialStep FirstOrder()
+    {
+        var step = new OrderTutorialStep { IsAnyStartCondition = true, AnalyticsName = "order" };
+        step.AddCondition(new CheckStepTutorialCondition { Target = WorkerStepIndex }, TutorialConditionType.Start);
+        step.AddCondition(new CheckQuestTutorialCondition { Target = FirstOrderQuest, TargetState = TaskState.New }, TutorialConditionType.Start);
+        step.AddCondition(new CheckOpenFog { Target = OrderTutorialStep.FinalFog, IsKnownOnly = true }, TutorialConditionType.HardComplete);
+        return step;
+    }
+
+    /// <summary>Arrows at the first chest once its quest is given (at the first start while the content lacks that quest); passed at level 4.</summary>
+    private static BaseTutorialStep OpenChest()
+    {
+        var step = new OpenChestTutorialStep { AnalyticsName = "openchest" };
+        step.AddCondition(new CheckFieldTutorialCondition { Target = "main" }, TutorialConditionType.Start);
+        QuestOrFirstStart(step, OpenChestQuest);
+        step.AddCondition(new CheckLevelTutorialCondition { Target = new Economy.Currencies.CurrencyPair("Level", OpenChestHardLevel) }, TutorialConditionType.HardComplete);
+        return Never(step);
+    }
+
+    /// <summary>The codex arrow once the chest quest is given (at the first start while the content lacks it); passed once the market step starts.</summary>
+    private static BaseTutorialStep Codex()
+    {
+        var step = new CodexTutorialStep { AnalyticsName = "codex" };
+        QuestOrFirstStart(step, OpenChestQuest);
+        step.AddCondition(new CheckFieldTutorialCondition { Target = "main" }, TutorialConditionType.Start);
+        step.AddCondition(new CheckStepTutorialCondition { Target = LockMarketStepIndex, IsStarted = true }, TutorialConditionType.HardComplete);
+        return Never(step);
+    }
+
+    /// <summary>The market's free chest once quest "21_OpenChest" is given; passed once an airship carries a CH_Free.</summary>
+    private static BaseTutorialStep Market()
+    {
+        var step = new MarketTutorialStep { IsIgnoreUi = true, AnalyticsName = "market" };
+        // Other islands load other quests: without the row the missing-quest fallback would start it there.
+        step.AddCondition(new CheckFieldTutorialCondition { Target = "main" }, TutorialConditionType.Start);
+        QuestOrFirstStart(step, MarketTutorialStep.Quest);
+        step.AddCondition(new CheckPieceInAirShipTutorialCondition { Target = PieceType.CH_Free }, TutorialConditionType.HardComplete);
+        return Never(step);
+    }
+
+    /// <summary>The first daily quest once quest "92_CreatePiece_NPC_C4" is given; passed once step 15 starts.</summary>
+    private static BaseTutorialStep Daily()
+    {
+        var step = new DailyTutorialStep { AnalyticsName = "daily" };
+        // Other islands load other quests: without the row the missing-quest fallback would start it there.
+        step.AddCondition(new CheckFieldTutorialCondition { Target = "main" }, TutorialConditionType.Start);
+        QuestOrFirstStart(step, DailyQuest);
+        step.AddCondition(new CheckStepTutorialCondition { Target = 15, IsStarted = true }, TutorialConditionType.HardComplete);
+        return Never(step);
+    }
+
+    /// <summary>A step no condition starts: it performs itself on a board event and completes itself.</summary>
+    private static BaseTutorialStep SelfPerforming(BaseTutorialStep step)
+    {
+        step.AddCondition(new CheckFieldTutorialCondition { Target = "main" }, TutorialConditionType.Start);
+        step.AddCondition(new OnlyValueTutorialCondition { Value = false }, TutorialConditionType.Start);
+        return Never(step);
+    }
+
+    /// <summary>
+    /// Waits for the quest; content without it would keep the step and its gate closed for good, so the step then
+    /// starts with the field and says so once.
+    /// </summary>
+    private static void QuestOrFirstStart(BaseTutorialStep step, string questId)
+    {
+        if (GameDataService.Current?.QuestsManager?.IsQuestDefined(questId) == true)
+        {
+            step.AddCondition(new CheckQuestTutorialCondition { Target = questId, TargetState = TaskState.New }, TutorialConditionType.Start);
+            return;
+        }
+
+        Logger.Log($"[{nameof(TutorialBuilder)}]: the content has no quest '{questId}'; step {step.GetType().Name} starts with the field");
+    }
+
     private static BaseTutorialStep ZooConversation()
     {
         var step = new OpenConversationStep { Key = "wy4" };
@@ -259,6 +369,63 @@ public static class TutorialBuilder
         step.AddCondition(new OnlyValueTutorialCondition { Value = false }, TutorialConditionType.Complete);
         return step;
     }
+
+    /// <summary>The zoo arrival on the main island at the travel level; it ends when the first zoo merge starts.</summary>
+    private static BaseTutorialStep ZooIntro()
+    {
+        var step = new Steps.Zoo.ZooIntroStep { Key = "wy1", AnalyticsName = "zoointro" };
+        step.AddCondition(new CheckFieldTutorialCondition { Target = "main" }, TutorialConditionType.Start);
+        step.AddCondition(new CheckLevelTutorialCondition { Target = new Economy.Currencies.CurrencyPair("Level", TravelLevel()) }, TutorialConditionType.Start);
+        step.AddCondition(new CheckStepTutorialCondition { Target = ZooMergeStepIndex, IsStarted = true }, TutorialConditionType.HardComplete);
+        return Never(step);
+    }
+
+    private static BaseTutorialStep ZooMerge()
+    {
+        var step = new Steps.Zoo.ZooMerge3TutorialStep { AnalyticsName = "zoofirstmerge" };
+        step.AddCondition(new CheckFieldTutorialCondition { Target = "zoo" }, TutorialConditionType.Start);
+        return Never(step);
+    }
+
+    private static BaseTutorialStep ZooBox()
+    {
+        var step = new Steps.Zoo.BoxTutorialStep { AnalyticsName = "zoobox" };
+        step.AddCondition(new CheckFieldTutorialCondition { Target = "zoo" }, TutorialConditionType.Start);
+        step.AddCondition(new CheckStepTutorialCondition { Target = ZooMergeStepIndex }, TutorialConditionType.Start);
+        return Never(step);
+    }
+
+    private static BaseTutorialStep ZooSessionEnd()
+    {
+        var step = new Steps.Zoo.ZooSessionEndStep();
+        step.AddCondition(new CheckFieldTutorialCondition { Target = "zoo" }, TutorialConditionType.Start);
+        step.AddCondition(new CheckBuiltPieceTutorialCondition { Target = PieceType.Z_SK_PR_Free }, TutorialConditionType.Start);
+        step.AddCondition(new CheckStepTutorialCondition { Target = 33, IsStarted = true }, TutorialConditionType.HardComplete);
+        return Never(step);
+    }
+
+    /// <summary>A step of the zoo that ends by itself (or never).</summary>
+    private static BaseTutorialStep ZooOnly(BaseTutorialStep step)
+    {
+        step.AddCondition(new CheckFieldTutorialCondition { Target = "zoo" }, TutorialConditionType.Start);
+        return Never(step);
+    }
+
+    private static BaseTutorialStep ZooMistPixie()
+    {
+        var step = new Steps.Zoo.ZooMistPixieTutorialStep { AnalyticsName = "zoomistpixie" };
+        step.AddCondition(new CheckOpenFog { Target = "Fog Zoo 3" }, TutorialConditionType.Start);
+        step.AddCondition(new CheckLevelTutorialCondition { Target = new Economy.Currencies.CurrencyPair("ZooLevel", ZooMistPixieLevel) }, TutorialConditionType.HardComplete);
+        return ZooOnly(step);
+    }
+
+    private static BaseTutorialStep ZooMarket(BaseTutorialStep step, BaseTutorialCondition start)
+    {
+        step.AddCondition(start, TutorialConditionType.Start);
+        return ZooOnly(step);
+    }
+
+    private static int TravelLevel() => Data.GameDataService.Current?.ConstantsManager?.TravelButtonLockedByLevel is > 0 and var level ? level : 10;
 
     /// <summary>Kept for the quest conditions the main island's start rows use.</summary>
     internal static CheckQuestTutorialCondition QuestClaimed(string questId) =>

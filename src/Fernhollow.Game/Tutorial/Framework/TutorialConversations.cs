@@ -1,20 +1,40 @@
 using Fernhollow.Data;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Quests.Ui;
+using Fernhollow.Ui;
+using Fernhollow.Ui.Framework;
 
 namespace Fernhollow.Tutorial.Framework;
 
 /// <summary>
-/// How tutorial conversations and quest starts reach "QuestStartWindow". Until conversations are built the window is
-/// not opened for a conversation (it would show no scenario), so a queued conversation only tells its caller it showed.
-/// Quest starts go through the window's quest form.
+/// How tutorial conversations and quest starts reach "QuestStartWindow". A conversation the content defines opens the
+/// window; one it lacks logs one line and the window stays shut (it would show no scenario), so its caller goes on
+/// at once. Quest starts go through the window's quest form.
 /// </summary>
 public static class TutorialConversations
 {
-    /// <summary>Opens the conversation when the game can play it; until then only the show callback runs.</summary>
+    /// <summary>Opens the conversation when the game can play it; the show callback runs either way.</summary>
     public static void Show(string conversationId, Action? onShow)
     {
+        TryShow(conversationId);
         onShow?.Invoke();
+    }
+
+    /// <summary>Whether "QuestStartWindow" opened with the conversation; a conversation the content lacks logs one line.</summary>
+    public static bool TryShow(string conversationId)
+    {
+        if (GameDataService.Current?.ConversationsManager is not { } conversations)
+        {
+            return false;
+        }
+
+        if (!conversations.Cache.ContainsKey(conversationId))
+        {
+            Logger.LogError($"[{nameof(TutorialConversations)}] => Show: the content has no conversation '{conversationId}'");
+            return false;
+        }
+
+        return conversations.ShowConversationImmediate(conversationId, null, false);
     }
 
     /// <summary>Starts the quest for the starter: at once while quest dialogs are off, else through "QuestStartWindow".</summary>
@@ -35,6 +55,33 @@ public static class TutorialConversations
         }
 
         UIQuestStartWindowModel.ShowForQuest(null, quests, starterId);
+    }
+
+    /// <summary>
+    /// Opens the conversation and runs <paramref name="after"/> once "QuestStartWindow" closes, or at once when it did
+    /// not open (a conversation the content lacks is logged). The answer cancels the wait.
+    /// </summary>
+    public static Action ShowThen(string conversationId, Action after)
+    {
+        if (!TryShow(conversationId) || UIService.Get is not { } windows)
+        {
+            after();
+            return static () => { };
+        }
+
+        void OnClose(TQUIWindow window)
+        {
+            if (window.WindowName != UIWindowType.QuestStartWindow)
+            {
+                return;
+            }
+
+            windows.OnCloseWindowEvent -= OnClose;
+            after();
+        }
+
+        windows.OnCloseWindowEvent += OnClose;
+        return () => windows.OnCloseWindowEvent -= OnClose;
     }
 
     public static string QueueId(string conversationId) => TutorialLogicComponent.ConversationQueuePrefix + conversationId;

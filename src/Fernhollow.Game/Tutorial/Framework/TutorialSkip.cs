@@ -11,7 +11,7 @@ public enum TutorialSkipMode
 /// <summary>
 /// Starts a profile past the tutorials: at its first start (no tutorial recorded yet), every step the builder defines
 /// that can complete is recorded started and completed; the steps that never complete still register, and with
-/// <see cref="TutorialSkipMode.Main"/> the zoo's steps are left to play. The main island's steps are recorded and
+/// <see cref="TutorialSkipMode.Main"/> the zoo's steps are left to play, and without the zoo mark. The main island's steps are recorded and
 /// marked as for a player from before them (<see cref="MainTutorialsCatchUp"/>).
 /// </summary>
 public static class TutorialSkip
@@ -44,8 +44,10 @@ public static class TutorialSkip
             data.SetCompleted(id);
         }
 
+        // Past the zoo's tutorials too, the zoo's HUD rows that show or enable hold at once.
+        var zoo = Mode == TutorialSkipMode.All ? Steps.LockButtonsTutorialStep.ZooMark : 0;
         var mark = data.GetStep(TutorialBuilder.LockButtonsStepIndex);
-        data.SetStep(TutorialBuilder.LockButtonsStepIndex, (mark > 0 ? mark : 0) | Steps.LockButtonsTutorialStep.MainMark);
+        data.SetStep(TutorialBuilder.LockButtonsStepIndex, (mark > 0 ? mark : 0) | Steps.LockButtonsTutorialStep.MainMark | zoo);
         return true;
     }
 }

@@ -11,13 +11,15 @@ namespace Fernhollow.Tutorial.Steps;
 /// <summary>
 /// Id -2, never completing: the HUD items and resource buttons of the field open one by one as the tutorial and the
 /// first quests go on. Once step 1 has started everything is hidden first (its row is added last, so examined
-/// first) and the rows that already hold open their items again in the same pass. The zoo's rows come with the zoo's
-/// tutorials.
+/// first) and the rows that already hold open their items again in the same pass.
 /// </summary>
 public sealed class LockButtonsTutorialStep : BaseMultipleTutorialStep
 {
     /// <summary>Bit of this step's saved sub-step: a main field from before the tutorials, whose rows hold once step 1 is completed.</summary>
     public const int MainMark = 1;
+
+    /// <summary>Bit of this step's saved sub-step: a zoo visited before the zoo's tutorials, whose showing and enabling rows hold at once.</summary>
+    public const int ZooMark = 2;
 
     public const int EventFieldLevel = 7;
 
@@ -39,11 +41,7 @@ public sealed class LockButtonsTutorialStep : BaseMultipleTutorialStep
                 break;
         }
 
-        // The zoo has no rows yet: locking there would hide its HUD for good, the way home included.
-        if (GameFieldNames.GetCurrentFieldName() != GameFieldNames.ZOO_FIELD_NAME)
-        {
-            AddAction(new CheckStepTutorialCondition { Target = 1, IsStarted = true, ConditionType = TutorialConditionType.Start }, MainWindowTutorialLockHelper.LockAll);
-        }
+        AddAction(new CheckStepTutorialCondition { Target = 1, IsStarted = true, ConditionType = TutorialConditionType.Start }, MainWindowTutorialLockHelper.LockAll);
 
         base.OnRegisterEntity(entity);
     }
@@ -90,9 +88,29 @@ public sealed class LockButtonsTutorialStep : BaseMultipleTutorialStep
         }
     }
 
-    /// <summary>The zoo's rows are the zoo tutorials' own.</summary>
+    /// <summary>
+    /// The zoo's rows. With the zoo mark every row that shows or enables holds at once; the two hiding rows keep their
+    /// conditions, and being examined before the rows that show the same items they never win over them.
+    /// </summary>
     public void ZooField()
     {
+        var marked = HasMark(Data, ZooMark);
+        BaseTutorialCondition Row(BaseTutorialCondition condition) => marked ? new OnlyValueTutorialCondition { Value = true, ConditionType = TutorialConditionType.Start } : condition;
+
+        AddAction(Row(StepCompleted(26)), () => Show(UiLockTutorialItem.Offer));
+        AddAction(StepCompleted(25), () => MainWindowTutorialLockHelper.ChangeVisibility(UiLockTutorialItem.Offer, true, false));
+        AddAction(Row(ZooLevel(1)), () => MainWindowTutorialLockHelper.ChangeVisibility(UiLockTutorialItem.Level, false, false));
+        AddAction(Row(ZooLevel(1)), () => MainWindowTutorialLockHelper.ChangeVisibility(UiLockTutorialItem.ZooLevel, false, false));
+        AddAction(Row(StepCompleted(26)), () => Show(UiLockTutorialItem.Codex));
+        AddAction(Row(StepCompleted(26)), () => Show(UiLockTutorialItem.Zoo));
+        AddAction(Row(StepCompleted(36)), () => Show(UiLockTutorialItem.Trade));
+        AddAction(Row(new CheckStepTutorialCondition { Target = 32, Step = 3, ConditionType = TutorialConditionType.Start }), () => Show(UiLockTutorialItem.Feeding));
+        AddAction(Row(StepCompleted(29)), () => MainWindowTutorialLockHelper.ChangeVisibility(UiLockTutorialItem.Inventory, false, false));
+        AddAction(Row(new CheckStepTutorialCondition { Target = 30, IsStarted = true, ConditionType = TutorialConditionType.Start }), () => Show(UiLockTutorialItem.Shop));
+        AddAction(Row(StepCompleted(30)), () => Enable(Currency.Coins.Name));
+        AddAction(Row(StepCompleted(30)), () => Enable(Currency.Crystals.Name));
+        AddAction(Row(StepCompleted(32)), () => Show(UiLockTutorialItem.EventButtons));
+        AddAction(ZooLevel(1), () => MainWindowTutorialLockHelper.ChangeVisibility(UiLockTutorialItem.EventButtons, true, false));
     }
 
     public void EventField()
@@ -121,6 +139,9 @@ public sealed class LockButtonsTutorialStep : BaseMultipleTutorialStep
     private static CheckStepTutorialCondition StepCompleted(int id) => new() { Target = id, ConditionType = TutorialConditionType.Start };
 
     private static CheckQuestTutorialCondition Quest(string id, TaskState state) => new() { Target = id, TargetState = state, ConditionType = TutorialConditionType.Start };
+
+    private static CheckLevelTutorialCondition ZooLevel(int level) =>
+        new() { Target = new CurrencyPair(Currency.ZooLevel.Name, level), ConditionType = TutorialConditionType.Start };
 
     private static CheckLevelTutorialCondition Level(int level) =>
         new() { Target = new CurrencyPair(Currency.Level.Name, level), ConditionType = TutorialConditionType.Start };

@@ -32,6 +32,17 @@ public static class TutorialTemplates
         Templates.Register(UITutorialFingerViewController.DefaultTemplate, BuildUiFinger);
         Templates.Register(TutorialMergeFinger.Template, BuildMergeFinger);
         TutorialMergePictures.Register();
+        Templates.Register(Steps.Zoo.ZooIntroStep.NavigationEffect, BuildAirshipBurst);
+    }
+
+    /// <summary>The burst over the zoo's card as the map opens it: a bright ring with a warm glow.</summary>
+    private static SceneObject BuildAirshipBurst(Transform? parent)
+    {
+        var rect = new RectTransform { SizeDelta = new Vector2(220f, 220f) };
+        var root = new SceneObject(Steps.Zoo.ZooIntroStep.NavigationEffect, rect, parent?.SceneObject);
+        Picture(Stretch(rect, "Glow"), "window_shine", color: Engine.Rendering.Color.FromBytes(255, 220, 120, 190));
+        Picture(Rect(rect, "Core", new Vector2(120f, 120f), Vector2.Zero), "window_shine", color: Engine.Rendering.Color.FromBytes(255, 250, 235, 255));
+        return Finish(root);
     }
 
     /// <summary>A speech body low on the screen with the text, "next" and the restore button; the back key is ignored.</summary>

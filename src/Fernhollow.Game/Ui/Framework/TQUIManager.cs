@@ -281,13 +281,19 @@ public class TQUIManager : TQBaseBehaviour, ITQProgressUpdate
     /// <summary>
     /// Gives the back key to the topmost shown window that does not ignore it, else runs <see cref="OnCloseQuery"/>.
     /// The HUD's own windows (the main window, the resource panel, the message layer) never take it, whatever their
-    /// template says: closed, they would be gone for the rest of the session.
+    /// template says: closed, they would be gone for the rest of the session. A window shown for a lesson that must
+    /// not be left (<see cref="BlocksBackButton"/>) takes the key and does nothing, so the quit question stays away.
     /// </summary>
     public void OnBackButtonPress()
     {
         for (var k = showedWindows.Count - 1; k >= 0; k--)
         {
             var window = showedWindows[k];
+            if (window.BlocksBackButton)
+            {
+                return;
+            }
+
             if (!window.IgnoreBackButton && !UIWindowType.IsIgnore(window.WindowName))
             {
                 window.WindowController?.OnBackButtonPress();

@@ -39,6 +39,9 @@ public class TQUIWindow : TQBaseBehaviour
     /// <summary>The back key passes over this window.</summary>
     public bool IgnoreBackButton { get; set; }
 
+    /// <summary>The back key stops at this window and does nothing (a lesson's window that must not be left).</summary>
+    public bool BlocksBackButton { get; set; }
+
     public TQWindowController? WindowController =>
         windowController is { IsDestroyed: false } ? windowController : windowController = (WindowControllerGO ?? CachedTransform).SceneObject.GetComponent<TQWindowController>();
 

@@ -196,6 +196,8 @@ public class UIMainWindowView : UIBaseWindowView
         IsLastChanceActive = false;
         base.OnViewShow();
         versionLabel?.SetActive(false);
+        // A market energy bonus restored with the game shows its badge as soon as the shop button does.
+        shopCanvasGroup?.SceneObject.GetOrAddComponent<MarketEventIcon>().InitIcon();
         Caption(shopBaseButton, "window.main.market", "Market");
         Caption(codexBaseButton, "window.main.codex", "Codex");
         Caption(orderBaseButton, "window.main.orders", "Orders");

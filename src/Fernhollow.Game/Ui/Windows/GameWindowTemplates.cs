@@ -67,7 +67,9 @@ public static class GameWindowTemplates
         Fernhollow.Pieces.Habitats.Trade.CreatureTradeWindowTemplates.Register();
         Fernhollow.Sdk.Mailtrove.Inbox.InboxWindowTemplates.Register();
         Fernhollow.Events.Hint.EventHintWindowTemplates.Register();
+        Fernhollow.Events.Ui.EventWindowTemplates.Register();
         Fernhollow.Online.DeepLinks.PromoCodeWindowTemplates.Register();
+        Fernhollow.Online.Sync.SaveWindowTemplates.Register();
         Fernhollow.Pieces.Monuments.MonumentWindowTemplates.Register();
         Fernhollow.Collections.Codex.CodexWindowTemplates.Register();
         Fernhollow.Collections.Inventory.InventoryWindowTemplates.Register();

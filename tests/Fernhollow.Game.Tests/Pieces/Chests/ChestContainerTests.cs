@@ -98,7 +98,7 @@ public sealed class ChestContainerTests
         public void OnBoardEvent(int code, object? context) => events.Add(code);
     }
 
-    private sealed class RecordingRush : ChestRushModifier
+    private sealed class RecordingRush : ForChestRushModifier
     {
         public int Opened { get; private set; }
 

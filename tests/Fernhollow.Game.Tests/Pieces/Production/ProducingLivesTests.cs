@@ -272,7 +272,8 @@ public sealed class ProducingLivesTests : IDisposable, IBoardEventListener
             board.Logic.RegisterComponent(new Fernhollow.Events.EventGameModificationLogic());
         }
 
-        board.Logic.GameModificationLogic!.RegisterComponent(new Fernhollow.Events.ShortenHarvestModifier { Factor = 0.5f });
+        board.Logic.GameModificationLogic!.AddModifier<Fernhollow.Events.ShortenHarvestModifier>();
+        board.Logic.GameModificationLogic.ShortenHarvestModifier!.StartChangeFactor(0.5f);
         var eventsLogic = board.Logic.EventGamesLogic;
         Assert.NotNull(eventsLogic);
         var garden = Place(new ReproductionLifeComponent(), Garden);

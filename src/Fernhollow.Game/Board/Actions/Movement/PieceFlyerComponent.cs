@@ -140,7 +140,7 @@ public class PieceFlyerComponent : ECSEntity
         FlyToTarget(type, 1, x, y, target, false, null);
         data.CharactersManager?.UnlockNewCharacter(type);
         data.PiecesManager?.ReproductionManager?.UpdateExtra(type);
-        Context?.GetComponent<EventGameModificationLogic>(EventGameModificationLogic.ComponentGuid)?.Seasonal?.StageComplete(type);
+        Context?.GetComponent<EventGameModificationLogic>(EventGameModificationLogic.ComponentGuid)?.SeasonalModifier?.StageComplete(type);
     }
 
     /// <summary>Raises the quest notice for a reachable piece that some active quest's task names (or a task about any piece).</summary>

@@ -1,12 +1,30 @@
-using Fernhollow.Events.States;
+using Fernhollow.Events.Handlers;
+using Fernhollow.Events.Saves;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Storage.Profiles;
 
 namespace Fernhollow.Events.States.Families;
 
-/// <summary>The running state of an order rush; the family's own work comes later.</summary>
+/// <summary>The running state of an order rush: its save first (so the modifier finds a restored customer), then its rules.</summary>
 public class EventGameOrderRushStateInProgressComponent : EventGameStateInProgressComponent
 {
     public static new readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     public override int Guid => ComponentGuid;
+
+    public override bool SetState()
+    {
+        if (context == null)
+        {
+            return false;
+        }
+
+        if (ProfileService.Current is { } profile && !profile.IsHasComponent(EventGameOrderRushSaveComponent.ComponentGuid))
+        {
+            profile.RegisterComponent(new EventGameOrderRushSaveComponent { Customer = -1, AllowDataCollect = profile.AllowDataCollect });
+        }
+
+        AddModifiersHandler<EventGameOrderRushModifiersHandlerComponent>(context);
+        return base.SetState();
+    }
 }

@@ -2,14 +2,30 @@ using Fernhollow.Events.States;
 
 namespace Fernhollow.Events.States.Short;
 
-/// <summary>The running state of a short or seasonal event: its timer runs only on the event's own fields.</summary>
+/// <summary>The running state of a short or seasonal event: its handler first, and its timer only on the event's own fields.</summary>
 public abstract class EventGameShortStateInProgressComponentBase : EventGameStateInProgressComponentBase
 {
+    public override bool SetState()
+    {
+        if (context == null)
+        {
+            return false;
+        }
+
+        AddHandler(context);
+        return base.SetState();
+    }
+
     public override void StartTimer()
     {
         if (context?.Settings?.IsCurrentFieldEqualToEventField() == true)
         {
             base.StartTimer();
         }
+    }
+
+    /// <summary>Puts the type's modifiers handler on the event; none for a family whose rules come later.</summary>
+    protected virtual void AddHandler(EventGame game)
+    {
     }
 }

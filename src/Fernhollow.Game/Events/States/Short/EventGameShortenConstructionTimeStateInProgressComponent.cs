@@ -1,12 +1,14 @@
-using Fernhollow.Events.States;
+using Fernhollow.Events.Handlers;
 using Fernhollow.Framework.Ecs;
 
 namespace Fernhollow.Events.States.Short;
 
-/// <summary>The running state of the ShortenConstructionTime booster; its rule changes come with its modifiers.</summary>
+/// <summary>The running state of the ShortenConstructionTime booster: its handler brings its rule onto the board.</summary>
 public class EventGameShortenConstructionTimeStateInProgressComponent : EventGameShortStateInProgressComponentBase
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     public override int Guid => ComponentGuid;
+
+    protected override void AddHandler(EventGame game) => AddModifiersHandler<EventGameShortenConstructionTimeModifiersHandlerComponent>(game);
 }

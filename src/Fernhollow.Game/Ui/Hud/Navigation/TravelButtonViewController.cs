@@ -176,6 +176,7 @@ public class TravelButtonViewController : UIFakePanelViewController
         if (UIService.Get.GetShowedWindowByName(UIWindowType.NavigationWindow) is { } window)
         {
             window.IgnoreBackButton = isTutorial;
+            window.BlocksBackButton = isTutorial;
         }
     }
 

@@ -60,6 +60,7 @@ public static class SettingsWindowTemplates
         plain.RaycastTarget = false;
         fallback.SceneObject.SetActive(false);
         Button<UIBaseButtonViewController>(profile, "#BtnLogin", "buttonGreen", string.Empty, new Vector2(180f, 84f), new Vector2(150f, 0f), out _, out _, null, "#BtnLoginLabel");
+        Fernhollow.Online.Sync.SyncButtonTemplate.Build(profile, new Vector2(286f, 0f));
 
         var grid = Rect(body, "Buttons", new Vector2(760f, 200f), new Vector2(0f, -150f));
         var layout = grid.SceneObject.AddComponent<GridLayoutGroup>();

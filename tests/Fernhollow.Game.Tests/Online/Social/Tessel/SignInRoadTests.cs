@@ -296,6 +296,8 @@ public sealed class SignInRoadTests : IDisposable
     {
         SignInOnThePlatform("maple");
         provider.SetupSessionUserFromTessel();
+        // The sign-out flow checks the connection before anything else.
+        NativeBridge.Register(new NativeClassDefinition(QmkPluginClasses.Manager).Method("checkForInternetConnectionAndAlert", _ => true));
 
         login.LogoutButtonClick();
         var message = UIService.Get.GetCachedModel<UIMessageWindowModel>(UIWindowType.MessageWindow)!;

@@ -49,7 +49,7 @@ public abstract class DefaultMatchActionBuilder
                 }
 
                 var board = created[i].Context;
-                board?.BoardLogic?.GameModificationLogic?.Seasonal?.GetRewardForMerge(next, created[i].CachedPosition);
+                board?.BoardLogic?.GameModificationLogic?.SeasonalModifier?.GetRewardForMerge(next, created[i].CachedPosition);
                 if (SpawnRewardsOf(created[i]) is { } store)
                 {
                     store.InitRewardsIfNeeded();
@@ -137,7 +137,7 @@ public abstract class DefaultMatchActionBuilder
             }
         }
 
-        BoardService.Current?.FirstBoard?.BoardLogic?.GameModificationLogic?.MergeRush?.GetRewardForMerge(ref rewards, piece);
+        BoardService.Current?.FirstBoard?.BoardLogic?.GameModificationLogic?.MergeRushModifier?.GetRewardForMerge(ref rewards, piece);
         return rewards.Count > 0 ? CurrencyHelper.PurchaseAsync(rewards) : new List<ShopItemTransaction>();
     }
 
@@ -154,7 +154,7 @@ public abstract class DefaultMatchActionBuilder
     /// <summary>The chest-rush reward of an accepted merge, worth the chain index for every piece the group gave up.</summary>
     protected static void GiveChestRushReward(BoardController? board, MatchDefinitionComponent definition, List<int> pieces, int pieceType, int createdType, int groupSize, BoardPosition position)
     {
-        if (board?.BoardLogic?.GameModificationLogic?.ChestRush is not { } chestRush)
+        if (board?.BoardLogic?.GameModificationLogic?.ChestRushModifier is not { } chestRush)
         {
             return;
         }

@@ -1,0 +1,83 @@
+using BenchmarkDotNet.Attributes;
+using Fernhollow.Economy.Currencies;
+using Fernhollow.Engine.Hosting;
+using Fernhollow.Events;
+using Fernhollow.Events.Builder;
+using Fernhollow.Events.Ui;
+using Fernhollow.Storage.Profiles;
+using Fernhollow.Ui;
+using Fernhollow.Ui.Hud.Panels;
+
+namespace Fernhollow.Bench;
+
+/// <summary>
+/// The real game with a gnome rush of twelve steps: opening "EventSecondWindow" (its twelve columns from the pool,
+/// the bar and the ticket bar) and closing it again (<see cref="OpenTheWindow"/>), and a frame of the HUD tokens
+/// panel counting up toward the price (<see cref="CountingFrame"/>).
+/// </summary>
+[MemoryDiagnoser]
+public class EventWindowBenchmark
+{
+    private const int StepCount = 12;
+
+    private BenchGame game = null!;
+    private EventGame rush = null!;
+    private UITokensPanelViewController panel = null!;
+    private int value;
+
+    [GlobalSetup]
+    public void SetUp()
+    {
+        game = new BenchGame("event-window", new HeadlessPlatform());
+        rush = EventGameBuilder.Build(1, EventGameType.GnomeRush)!;
+        var now = DateTime.UtcNow;
+        rush.InitData(now.AddHours(-13), now.AddDays(3), 12, null);
+        rush.ForceSetState(EventGameState.InProgress);
+        for (var i = 0; i < StepCount; i++)
+        {
+            rush.Steps.Add(new EventGameStepDef
+            {
+                Step = "step" + (i + 1),
+                Prices = [new CurrencyPair("Token", 1000)],
+                SourceNormalRewards = [new CurrencyPair("A2", 1)],
+                SourcePremiumRewards = [new CurrencyPair("A1", 2)],
+            });
+        }
+
+        panel = ResourcePanelUtils.GetPanel(Currency.Token.Name) as UITokensPanelViewController ?? throw new InvalidOperationException("no tokens panel on the HUD");
+        ResourcePanelUtils.TogglePanel(Currency.Token.Name, true, false, true);
+        panel.EventGame = rush;
+        ProfileService.Current!.GetStorageItem(Currency.Token.Name).Amount = 999;
+        OpenTheWindow();
+        for (var i = 0; i < 60; i++)
+        {
+            game.Frame();
+        }
+    }
+
+    [GlobalCleanup]
+    public void CleanUp() => game.Dispose();
+
+    [Benchmark]
+    public void OpenTheWindow()
+    {
+        if (UIService.Get.GetCachedModel<UIEventWindowModel>(UIWindowType.EventSecondWindow) is { } model)
+        {
+            model.Game = rush;
+        }
+
+        UIService.Get.ShowWindowInstantly(UIWindowType.EventSecondWindow);
+        game.Frame();
+        UIService.Get.CloseWindow(UIWindowType.EventSecondWindow, false);
+        game.Frame();
+    }
+
+    [Benchmark]
+    public void CountingFrame()
+    {
+        // The count runs 0.5 s toward a value the price never reaches, so no step is bought.
+        value = value >= 990 ? 0 : value + 10;
+        panel.UpdateLabel(value);
+        game.Frame();
+    }
+}

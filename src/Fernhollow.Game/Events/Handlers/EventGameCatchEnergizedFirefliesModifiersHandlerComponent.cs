@@ -1,0 +1,29 @@
+using Fernhollow.Events.Components;
+using Fernhollow.Pieces.Behaviours;
+
+namespace Fernhollow.Events.Handlers;
+
+/// <summary>Energized fireflies: the event's own firefly range while it runs; nothing without its firefly record.</summary>
+public class EventGameCatchEnergizedFirefliesModifiersHandlerComponent : EventGameModifiersHandlerComponentBase
+{
+    protected override void AddModifiers()
+    {
+        if (FireflyDef is not { } def || context == null)
+        {
+            return;
+        }
+
+        Logic?.AddModifier<FireflyModifier>();
+        Logic?.FireflyModifier?.StartChangeEventFireflyRange(context.EventType, ViewType.FireflyEnergyEvent, def.Reward, def.AmountEvent);
+    }
+
+    protected override void RemoveModifiers()
+    {
+        if (context != null)
+        {
+            Logic?.FireflyModifier?.EndChangeEventFireflyRange(context.EventType);
+        }
+
+        Logic?.RemoveModifier(FireflyModifier.ComponentGuid);
+    }
+}

@@ -1,0 +1,11 @@
+using Fernhollow.Events.Components;
+
+namespace Fernhollow.Events.Handlers;
+
+/// <summary>The merge rush: its modifier while the event runs.</summary>
+public class EventGameMergeRushModifiersHandlerComponent : EventGameModifiersHandlerComponentBase
+{
+    protected override void AddModifiers() => Logic?.AddModifier<ForMergeRushModifier>();
+
+    protected override void RemoveModifiers() => Logic?.RemoveModifier(ForMergeRushModifier.ComponentGuid);
+}

@@ -1,0 +1,11 @@
+using Fernhollow.Events.Components;
+
+namespace Fernhollow.Events.Handlers;
+
+/// <summary>The order rush: its modifier while the event runs.</summary>
+public class EventGameOrderRushModifiersHandlerComponent : EventGameModifiersHandlerComponentBase
+{
+    protected override void AddModifiers() => Logic?.AddModifier<OrderRushModifier>();
+
+    protected override void RemoveModifiers() => Logic?.RemoveModifier(OrderRushModifier.ComponentGuid);
+}

@@ -1,0 +1,39 @@
+using System.Runtime.Serialization;
+using Fernhollow.Board;
+using Fernhollow.Framework.Ecs;
+using Fernhollow.Storage.SaveComponents;
+using Newtonsoft.Json;
+
+namespace Fernhollow.Events.Saves;
+
+/// <summary>The favoured customer of the running order rush, so a restart keeps it.</summary>
+[JsonObject(MemberSerialization.OptIn)]
+public sealed class EventGameOrderRushSaveComponent : IECSComponent, IECSSerializeable, IProfileSaveComponent
+{
+    public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    public int Guid => ComponentGuid;
+
+    public bool AllowDataCollect { get; set; }
+
+    /// <summary>The piece type of the favoured customer, -1 when none.</summary>
+    [JsonProperty("Customer", Order = 1)]
+    public int Customer { get; set; } = -1;
+
+    public void OnRegisterEntity(ECSEntity entity)
+    {
+    }
+
+    public void OnUnRegisterEntity(ECSEntity entity)
+    {
+    }
+
+    [OnSerializing]
+    internal void OnSerialization(StreamingContext context)
+    {
+        if (AllowDataCollect && BoardService.Current?.FirstBoard?.BoardLogic?.GameModificationLogic?.OrderRushModifier is { } rush)
+        {
+            Customer = rush.Customer;
+        }
+    }
+}

@@ -1,0 +1,278 @@
+using System.Globalization;
+using Fernhollow.Data.Icons;
+using Fernhollow.Data.Sound;
+using Fernhollow.Economy.Currencies;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Scene;
+using Fernhollow.Engine.Ui;
+using Fernhollow.Ui;
+using Fernhollow.Ui.Framework;
+using Fernhollow.Ui.Widgets.Buttons;
+using Fernhollow.Ui.Widgets.Lists;
+
+namespace Fernhollow.Events.Ui;
+
+/// <summary>
+/// One step of the event window: the normal reward below, the golden ticket reward above, lit while reached and not
+/// claimed, checked once claimed; only the first reward of a track is shown, a claim hands out the whole list once.
+/// </summary>
+public class UIEventElementViewController : UIContainerElementViewController
+{
+    public const string SepiaMaterial = "UiSepia";
+    public const string StepSound = "EventStep";
+
+    private static readonly Color Locked = new(1f, 1f, 1f, 0.5f);
+
+    private EventGame? eventGame;
+
+    public SceneObject? Check { get; set; }
+
+    public SceneObject? Dot { get; set; }
+
+    public SceneObject? Normal { get; set; }
+
+    public SceneObject? Premium { get; set; }
+
+    public SceneObject? NormalShine { get; set; }
+
+    public SceneObject? PremiumShine { get; set; }
+
+    public SceneObject? NormalCheck { get; set; }
+
+    public SceneObject? PremiumCheck { get; set; }
+
+    public RectTransform? NormalAnchor { get; set; }
+
+    public RectTransform? PremiumAnchor { get; set; }
+
+    public Image? NormalIcon { get; set; }
+
+    public Image? PremiumIcon { get; set; }
+
+    public ZPText? NormalLabel { get; set; }
+
+    public ZPText? PremiumLabel { get; set; }
+
+    public ZPText? StepLabel { get; set; }
+
+    public UIButtonViewController? NormalBtn { get; set; }
+
+    public UIButtonViewController? PremiumBtn { get; set; }
+
+    public SceneObject? UnlockParticle { get; set; }
+
+    public bool IsHideLast { get; set; } = true;
+
+    public EventGameStepDef? GameStep => (Entity as UIEventElementEntity)?.GameStep;
+
+    public bool IsComplete => Check?.ActiveSelf == true;
+
+    public bool IsNormalLit => NormalShine?.ActiveSelf == true;
+
+    public bool IsPremiumLit => PremiumShine?.ActiveSelf == true;
+
+    public System.Numerics.Vector3 NormalAnchorPosition => NormalAnchor?.Position ?? CachedTransform.Position;
+
+    public System.Numerics.Vector3 PremiumAnchorPosition => PremiumAnchor?.Position ?? CachedTransform.Position;
+
+    private UIEventWindowView? Window => Panel?.GetContext() as UIEventWindowView;
+
+    public override void Init()
+    {
+        base.Init();
+        if (GameStep is not { } step)
+        {
+            return;
+        }
+
+        eventGame = Window?.EventGame;
+        Normal?.SetActive(!step.IsNormalIgnored());
+        Premium?.SetActive(!step.IsGoldenTicketIgnored());
+        ShowFirst(step.NormalRewards(), NormalIcon, NormalLabel);
+        ShowFirst(step.GoldenTicketRewards(), PremiumIcon, PremiumLabel);
+        StepLabel?.SetText((Index + 1).ToString(CultureInfo.InvariantCulture), false, false);
+        Sepia(PremiumIcon, eventGame?.IsGoldenTicketBought != true);
+        Sepia(NormalIcon, false);
+        Check?.SetActive(false);
+        UnlockParticle?.SetActive(false);
+        ShowComplete(false, false, false);
+        Dot?.SetActive(!(IsHideLast && eventGame != null && Index == eventGame.Steps.Count - 1));
+    }
+
+    public override void OnViewShowCompleted()
+    {
+        base.OnViewShowCompleted();
+        eventGame ??= Window?.EventGame;
+        NormalBtn?.OnClick(OnRewardClick);
+        if (eventGame?.IsGoldenTicketBought == true)
+        {
+            PremiumBtn?.OnClick(OnRewardClick);
+        }
+    }
+
+    /// <summary>Marks the step reached (once per opening) and lights what may be claimed.</summary>
+    public void ShowComplete(bool value, bool isAnimate, bool isShowParticles)
+    {
+        if (value && IsComplete || GameStep is not { } step)
+        {
+            return;
+        }
+
+        Check?.SetActive(value);
+        var bought = eventGame?.IsGoldenTicketBought == true;
+        var normalLit = value && !step.IsNormalIgnored() && !step.IsNormalClaimed;
+        var premiumLit = value && !step.IsGoldenTicketIgnored() && bought && !step.IsPremiumClaimed;
+        Light(NormalShine, NormalBtn, normalLit);
+        Light(PremiumShine, PremiumBtn, premiumLit);
+        if (isAnimate && isShowParticles && (!step.IsNormalIgnored() || (bought && !step.IsGoldenTicketIgnored())))
+        {
+            UnlockParticle?.SetActive(true);
+            ZPAudioService.Current?.Play(StepSound, false, -1);
+        }
+
+        CheckClaim();
+    }
+
+    /// <summary>The normal rewards, handed out once for a lit and unclaimed reward.</summary>
+    public bool GetNormalReward(out List<CurrencyPair> rewards)
+    {
+        rewards = GameStep?.NormalRewards() ?? new List<CurrencyPair>();
+        if (GameStep is not { } step || !IsNormalLit || step.IsNormalClaimed)
+        {
+            return false;
+        }
+
+        step.IsNormalClaimed = true;
+        Light(NormalShine, NormalBtn, false);
+        Fernhollow.Analytics.Analytics.SendPurchase("screen_event", "stage" + (Index + 1).ToString(CultureInfo.InvariantCulture), null, CopyOf(rewards), null, true);
+        return true;
+    }
+
+    public bool GetPremiumReward(out List<CurrencyPair> rewards)
+    {
+        rewards = GameStep?.GoldenTicketRewards() ?? new List<CurrencyPair>();
+        if (GameStep is not { } step || !IsPremiumLit || step.IsPremiumClaimed)
+        {
+            return false;
+        }
+
+        step.IsPremiumClaimed = true;
+        Light(PremiumShine, PremiumBtn, false);
+        Fernhollow.Analytics.Analytics.SendPurchase("screen_event", "stage" + (Index + 1).ToString(CultureInfo.InvariantCulture) + "_premium", null, CopyOf(rewards), null, true);
+        return true;
+    }
+
+    /// <summary>The claimed marks, grey claimed icons, and the HUD panel's claim mark.</summary>
+    public void CheckClaim()
+    {
+        if (GameStep is not { } step)
+        {
+            return;
+        }
+
+        NormalCheck?.SetActive(step.IsNormalClaimed);
+        PremiumCheck?.SetActive(step.IsPremiumClaimed);
+        if (step.IsNormalClaimed)
+        {
+            Sepia(NormalIcon, true);
+        }
+
+        if (step.IsPremiumClaimed)
+        {
+            Sepia(PremiumIcon, true);
+        }
+
+        if (eventGame != null && ResourcesViewManager.Instance.GetViewsById(eventGame.TokenName) is { } views)
+        {
+            foreach (var view in views)
+            {
+                (view as UITokensPanelViewController)?.UpdateMark();
+            }
+        }
+    }
+
+    /// <summary>After the ticket's purchase: lit only when the normal slot is claimed or lit, so a new purchase lights at the next opening.</summary>
+    public void UpdatePremiumState()
+    {
+        if (GameStep is not { } step)
+        {
+            return;
+        }
+
+        var bought = eventGame?.IsGoldenTicketBought == true;
+        Sepia(PremiumIcon, !bought || step.IsPremiumClaimed);
+        var lit = bought && !step.IsGoldenTicketIgnored() && !step.IsPremiumClaimed && (NormalCheck?.ActiveSelf == true || IsNormalLit);
+        Light(PremiumShine, PremiumBtn, lit);
+        if (lit)
+        {
+            PremiumBtn?.OnClick(OnRewardClick);
+        }
+    }
+
+    public override void OnViewCloseCompleted()
+    {
+        Check?.SetActive(false);
+        UnlockParticle?.SetActive(false);
+        eventGame = null;
+        base.OnViewCloseCompleted();
+    }
+
+    private static List<CurrencyPair> CopyOf(List<CurrencyPair> rewards)
+    {
+        var copy = new List<CurrencyPair>(rewards.Count);
+        foreach (var pair in rewards)
+        {
+            copy.Add(pair.Copy());
+        }
+
+        return copy;
+    }
+
+    private static void Light(SceneObject? shine, UIButtonViewController? button, bool lit)
+    {
+        shine?.SetActive(lit);
+        button?.SceneObject.SetActive(lit);
+    }
+
+    /// <summary>The first reward's picture (drawn sprites only; a miss shows none) and "x{amount}".</summary>
+    private static void ShowFirst(List<CurrencyPair> rewards, Image? icon, ZPText? label)
+    {
+        if (rewards.Count == 0)
+        {
+            return;
+        }
+
+        var first = rewards[0];
+        label?.SetText("x" + first.Amount.ToString(CultureInfo.InvariantCulture), false, false);
+        if (icon == null)
+        {
+            return;
+        }
+
+        var name = Currency.GetCurrencyDef(first.Currency)?.Icon ?? first.Currency;
+        var found = !string.IsNullOrEmpty(name) && SpriteResolver.TryGetSprite(name, out var sprite);
+        icon.SceneObject.SetActive(found);
+        if (found && SpriteResolver.TryGetSprite(name!, out var shown))
+        {
+            icon.Sprite = shown;
+        }
+    }
+
+    private static void Sepia(Image? image, bool locked)
+    {
+        if (image == null)
+        {
+            return;
+        }
+
+        if (!MaterialRegistry.IsRegistered(SepiaMaterial))
+        {
+            MaterialRegistry.Register(SepiaMaterial, "Sprites/Sepia", m => m.SetFloat(ShaderProperties.Amount, 1f));
+        }
+
+        image.Material = locked ? MaterialRegistry.Get(SepiaMaterial) : null;
+        image.Color = locked ? Locked : Color.White;
+    }
+
+    private void OnRewardClick() => Window?.OnRewardClick?.Invoke();
+}

@@ -1,0 +1,88 @@
+using Fernhollow.Data.Localization;
+using Fernhollow.Events.Windows;
+using Fernhollow.Framework.GameTime;
+using Fernhollow.Pieces.Lives;
+using Fernhollow.Ui;
+
+namespace Fernhollow.Events.Ui;
+
+/// <summary>The preview: the event's title, message and picture with the countdown to its start; without a countdown the time-over texts.</summary>
+public class UIEventPreviewWindowView : UIEventInfoPopupView
+{
+    private TimerComponent? countdown;
+    private EventGameType eventType = (EventGameType)(-1);
+
+    /// <summary>The type announced by the shown window, or none.</summary>
+    public EventGameType EventType => eventType;
+
+    /// <summary>Closes the shown preview when it announces that type; the event has left its preview.</summary>
+    public static void CloseByCountdownComplete(EventGameType type)
+    {
+        if (UIService.Get.GetShowedView<UIEventPreviewWindowView>(UIWindowType.EventPreviewWindow) is { } view && view.eventType == type)
+        {
+            view.Controller?.CloseCurrentWindow();
+        }
+    }
+
+    public override void OnViewShow()
+    {
+        base.OnViewShow();
+        if (Model is not UIEventPreviewWindowModel model)
+        {
+            return;
+        }
+
+        countdown = model.Countdown;
+        var key = countdown != null ? model.Key : "timeout";
+        SetTitle(LocalizationService.Get("window.event." + key + ".title", true));
+        SetMessage(LocalizationService.Get("window.event." + key + (countdown != null ? ".preview" : string.Empty) + ".message", true).Replace("{0}", string.Empty, StringComparison.Ordinal));
+        BtnAcceptLabel?.SetText(LocalizationService.Get("common.button.ok", true), false, false);
+        eventType = model.EventType;
+        model.EventType = (EventGameType)(-1);
+        if (countdown != null)
+        {
+            countdown.OnTimeChanged -= RefreshTimer;
+            countdown.OnTimeChanged += RefreshTimer;
+        }
+
+        RefreshTimer();
+        ShowPicture(model.Icon);
+    }
+
+    public override void OnViewClose()
+    {
+        if (countdown != null)
+        {
+            countdown.OnTimeChanged -= RefreshTimer;
+        }
+
+        countdown = null;
+        base.OnViewClose();
+    }
+
+    public override void OnViewCloseCompleted()
+    {
+        if (Model is UIEventPreviewWindowModel model)
+        {
+            var onClose = model.OnClose;
+            model.OnClose = null;
+            model.Hero = string.Empty;
+            onClose?.Invoke();
+        }
+
+        eventType = (EventGameType)(-1);
+        base.OnViewCloseCompleted();
+    }
+
+    private void RefreshTimer()
+    {
+        if (countdown == null)
+        {
+            SetTimer(string.Empty);
+            return;
+        }
+
+        var end = countdown.IsStarted ? countdown.CompleteTime : DateTimeExtension.GetCurrentTime(countdown.UseUTC);
+        SetTimer(UIEventWindowModel.TimerFont + LocalizationService.Get("window.event.preview.timer", true) + " </color>" + DateTimeExtension.GetTimeLeftText(end, countdown.UseUTC, true, null, false, true, false, false));
+    }
+}

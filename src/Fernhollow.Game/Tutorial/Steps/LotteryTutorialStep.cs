@@ -1,0 +1,136 @@
+using Fernhollow.Board;
+using Fernhollow.Data.Localization;
+using Fernhollow.Engine.Scene;
+using Fernhollow.Framework.Ecs;
+using Fernhollow.Pieces.Components;
+using Fernhollow.Tutorial.Framework;
+using Fernhollow.Ui;
+using Fernhollow.Ui.Framework;
+using Fernhollow.Ui.Hud.Panels;
+
+namespace Fernhollow.Tutorial.Steps;
+
+/// <summary>
+/// Id 11: once the energy step is done, the next producer the player cannot pay for brings a bubble over the energy
+/// plus; it hides while other windows stand and ends when the energy lottery window shows.
+/// </summary>
+public sealed class LotteryTutorialStep : BaseTutorialStep, IBoardEventListener
+{
+    public const string MessageKey = "tutorial.message.energy";
+    public const float BubbleLifetime = 30f;
+
+    private readonly LockerComponent loker = new();
+    private Transform? anchor;
+    private BoardEventsComponent? listened;
+    private WindowEventsListener? listener;
+
+    /// <summary>Whether the bubble has been shown (its anchor is known).</summary>
+    public bool HasBubble => anchor != null;
+
+    public override void OnRegisterEntity(ECSEntity entity)
+    {
+        base.OnRegisterEntity(entity);
+        Listen(Context?.Context?.BoardEvents);
+    }
+
+    public override void OnUnRegisterEntity(ECSEntity entity)
+    {
+        Subscribe(false);
+        Listen(null);
+        base.OnUnRegisterEntity(entity);
+    }
+
+    public void OnBoardEvent(int code, object? context)
+    {
+        if (code == GameEventsCodes.ClosePieceUI && Data?.IsCompleted(Id - 1) == true && EnergyTutorialStep.Check(Context?.Context, context))
+        {
+            Perform();
+        }
+    }
+
+    public override void Perform()
+    {
+        if (IsPerform)
+        {
+            return;
+        }
+
+        base.Perform();
+        if (anchor == null)
+        {
+            Subscribe(true);
+        }
+
+        CreateArrow();
+    }
+
+    public void CreateArrow()
+    {
+        if (UIService.Get?.GetShowedView<UIResourcePanelWindowView>(UIWindowType.ResourcePanelWindow) is not { } panel)
+        {
+            return;
+        }
+
+        var text = "<size=50>" + LocalizationService.Get(MessageKey, MessageKey).Replace(">", "></size>");
+        anchor = panel.HintAnchorBubbleEnergyPlusButton;
+        if (anchor != null)
+        {
+            panel.CachedHintArrowComponent?.ShowBubble(anchor, text, BubbleLifetime);
+        }
+    }
+
+    public void HideArrow()
+    {
+        if (anchor != null)
+        {
+            UIService.Get?.GetShowedView<UIResourcePanelWindowView>(UIWindowType.ResourcePanelWindow)?.CachedHintArrowComponent?.HideArrow(anchor);
+        }
+    }
+
+    public override void Complete()
+    {
+        base.Complete();
+        HideArrow();
+        Subscribe(false);
+        Listen(null);
+    }
+
+    private void OnShowWindow(TQUIWindow window)
+    {
+        if (window.WindowName == UIWindowType.EnergyLotteryWindow)
+        {
+            isAutoComplete = true;
+            Context?.UpdateIgnoreUiElements();
+            return;
+        }
+
+        if (!loker.IsLocked)
+        {
+            HideArrow();
+        }
+
+        loker.Lock(window, true);
+    }
+
+    private void OnCloseWindow(TQUIWindow window)
+    {
+        loker.Unlock(window, false);
+        if (!loker.IsLocked && IsPerform && !isAutoComplete)
+        {
+            CreateArrow();
+        }
+    }
+
+    private void Subscribe(bool on)
+    {
+        listener ??= new WindowEventsListener(OnShowWindow, OnCloseWindow);
+        listener.Listen(on);
+    }
+
+    private void Listen(BoardEventsComponent? events)
+    {
+        listened?.RemoveListener(this, GameEventsCodes.ClosePieceUI);
+        listened = events;
+        listened?.AddListener(this, GameEventsCodes.ClosePieceUI);
+    }
+}

@@ -1,0 +1,40 @@
+using Fernhollow.Board.Fields;
+using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Migration;
+using Fernhollow.Storage.Profiles;
+using Fernhollow.Tutorial.Steps;
+
+namespace Fernhollow.Tutorial;
+
+/// <summary>
+/// A player who visited the zoo before the zoo's tutorials knows its HUD and its inventory: the arrival, the first
+/// merge, the inventory lesson and the end of a visit are recorded started and completed, and -2's sub-step gets the
+/// zoo mark, so every zoo row that shows or enables holds at once. The other zoo steps play when their conditions
+/// hold. A profile without a zoo save meets the arrival as a new player does.
+/// </summary>
+public static class ZooTutorialsCatchUp
+{
+    public const string Id = "tutorials.zoo.1";
+
+    /// <summary>The zoo's steps such a player is past.</summary>
+    public static readonly IReadOnlyList<int> Passed = [25, 26, 29, 35];
+
+    public static CatchUpStep Step { get; } = new(Id, Apply);
+
+    public static void Apply(UserProfile profile)
+    {
+        var pieces = profile.GetComponent<ZooFieldSaveComponent>(ZooFieldSaveComponent.ComponentGuid)?
+            .GetComponent<FieldDefComponent>(FieldDefComponent.ComponentGuid)?
+            .GetComponent<FieldPiecesSaveComponent>(FieldPiecesSaveComponent.ComponentGuid);
+        if (pieces?.Items is not { Count: > 0 } || profile.TutorialSave is not { } save)
+        {
+            return;
+        }
+
+        Mark(save);
+        Logger.Log($"[{nameof(ZooTutorialsCatchUp)}] => Apply: a zoo visited before the zoo's tutorials, {Passed.Count} steps recorded passed");
+    }
+
+    /// <summary>Records the passed steps and sets the zoo mark; a second time changes nothing.</summary>
+    public static void Mark(TutorialSaveComponent save) => MainTutorialsCatchUp.Record(save, Passed, LockButtonsTutorialStep.ZooMark);
+}

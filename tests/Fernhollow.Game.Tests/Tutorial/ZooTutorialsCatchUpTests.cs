@@ -1,0 +1,119 @@
+using Fernhollow.Board;
+using Fernhollow.Board.Fields;
+using Fernhollow.Game.Tests.Storage;
+using Fernhollow.Pieces.Types;
+using Fernhollow.Storage.Profiles;
+using Fernhollow.Tutorial;
+using Newtonsoft.Json.Linq;
+
+namespace Fernhollow.Game.Tests.Tutorial;
+
+/// <summary>
+/// A player who visited the zoo before the zoo's tutorials: the profile the earlier build saved on the zoo finds its
+/// HUD open and its board free, once and for good; a profile that never saved the zoo meets the arrival as a new player.
+/// </summary>
+[Collection(ServicesCollection.Name)]
+public sealed class ZooTutorialsCatchUpTests : IDisposable
+{
+    private static readonly string[] ZooHud = ["#CodexButton", "#ZooButton", "#ShopButton", "#OfferButton", "#TradeButton", "#ButtonInventory"];
+
+    private readonly GameFolder folder = new("fh-tutorial-zoo-old-");
+    private readonly ServicesFixture services;
+
+    public ZooTutorialsCatchUpTests(ServicesFixture services)
+    {
+        this.services = services;
+        services.StartClean();
+    }
+
+    public void Dispose()
+    {
+        services.StartClean();
+        folder.Dispose();
+    }
+
+    [Fact]
+    public void AProfileSavedOnTheZooByTheEarlierBuildKeepsItsHudAndAFreeBoardAndASecondStartChangesNothing()
+    {
+        Fixture("profile-zoo-before-new-land.bin");
+
+        var first = Start();
+        Assert.Equal(("zoo", 0), ((string?)first["currentField"], (int)first["errors"]!));
+        var completed = first["tutorial"]!["completed"]!.Values<int>().ToList();
+        Assert.All(ZooTutorialsCatchUp.Passed, id => Assert.Contains(id, completed));
+        Assert.Equal(2, (int)first["tutorial"]!["steps"]!["-2"]! & 2);
+        Assert.Empty(first["tutorial"]!["locked"]!);
+        Assert.DoesNotContain(26, first["tutorial"]!["performing"]!.Values<int>());
+
+        var again = Start();
+        Assert.Equal(first["tutorial"]!["completed"]!.ToString(), again["tutorial"]!["completed"]!.ToString());
+        Assert.Equal((int)first["tutorial"]!["steps"]!["-2"]!, (int)again["tutorial"]!["steps"]!["-2"]!);
+    }
+
+    [Fact]
+    public void OnTheZooEveryHudItemShowsOnceTheBoxesConversationIsClosed()
+    {
+        Fixture("profile-zoo-before-new-land.bin");
+        using var played = new EndToEnd.PlayedGame(services) { Tutorials = true };
+        Directory.CreateDirectory(Path.Combine(played.DataDir, "Storage"));
+        File.Copy(Path.Combine(folder.Data, "Storage", "user.profile.bin"), Path.Combine(played.DataDir, "Storage", "user.profile.bin"));
+
+        var dump = played.Run(500, string.Concat(new[] { 250, 300, 350 }.Select(f => EndToEnd.PlayedGame.Click("QuestStartWindow/#BackLayer", f))));
+
+        var hud = dump.Json["ui"]!.Where(w => (string?)w["name"] == "MainWindow").SelectMany(w => w["elements"]!).Select(e => (string?)e["name"]).ToList();
+        Assert.All(ZooHud, b => Assert.Contains(b, hud));
+        Assert.Empty(dump.Json["tutorial"]!["locked"]!);
+    }
+
+    [Fact]
+    public void AProfileThatNeverSavedTheZooMeetsTheArrival()
+    {
+        Fixture("profile-before-rooms.bin");
+
+        var dump = Start();
+
+        Assert.Equal("main", (string?)dump["currentField"]);
+        Assert.DoesNotContain(25, dump["tutorial"]!["completed"]!.Values<int>());
+        Assert.Contains(25, dump["tutorial"]!["registered"]!.Values<int>());
+        Assert.Equal(0, (int)dump["tutorial"]!["steps"]!["-2"]! & 2);
+    }
+
+    public static TheoryData<bool, int, int> Profiles => new()
+    {
+        // zoo field saved, -2's sub-step before (-1 none), after (-1 none)
+        { false, -1, -1 },
+        { false, 1, 1 },
+        { true, -1, 2 },
+        // The main island's bit stays.
+        { true, 1, 3 },
+        { true, 3, 3 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Profiles))]
+    public void OnlyAProfileWithASavedZooIsMarkedAndTheMainBitStays(bool zooSaved, int before, int after)
+    {
+        var profile = new DefaultProfileBuilder().Create();
+        var pieces = profile.GetComponent<ZooFieldSaveComponent>(ZooFieldSaveComponent.ComponentGuid)!
+            .GetComponent<FieldDefComponent>(FieldDefComponent.ComponentGuid)!
+            .GetComponent<FieldPiecesSaveComponent>(FieldPiecesSaveComponent.ComponentGuid)!;
+        pieces.Items = zooSaved ? [new() { Id = PieceType.CR_A1, Positions = { new BoardPosition(3, 4, 1) } }] : [];
+        var save = profile.TutorialSave!;
+        save.Steps = before < 0 ? new Dictionary<int, int>() : new Dictionary<int, int> { [-2] = before };
+
+        ZooTutorialsCatchUp.Apply(profile);
+        ZooTutorialsCatchUp.Apply(profile);
+
+        Assert.Equal(after, save.Steps!.TryGetValue(-2, out var step) ? step : -1);
+        var passed = zooSaved ? ZooTutorialsCatchUp.Passed.Order().ToArray() : [];
+        Assert.Equal(passed, (save.Complete ?? []).Order().ToArray());
+    }
+
+    private void Fixture(string name)
+    {
+        Directory.CreateDirectory(Path.Combine(folder.Data, "Storage"));
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "Storage", "Fixtures", name), Path.Combine(folder.Data, "Storage", "user.profile.bin"));
+    }
+
+    private JObject Start() => HeadlessStart.Run(services, folder);
+}
