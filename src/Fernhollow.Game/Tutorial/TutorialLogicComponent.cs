@@ -105,6 +105,8 @@ public partial class TutorialLogicComponent : ECSEntity
         if (data != null && TutorialSkip.ApplyAtFirstStart(data))
         {
             ReleasePassedPieceLocks();
+            // The quests' starters were read before the steps they wait for were recorded passed.
+            GameDataService.Current?.QuestsManager?.StartNewQuestsIfAny();
         }
 
         for (var id = TutorialBuilder.MinStepIndex; id <= TutorialBuilder.MaxStepIndex; id++)
@@ -362,7 +364,8 @@ public partial class TutorialLogicComponent : ECSEntity
         {
             foreach (var position in positions.ToList())
             {
-                if (logic.GetPieceAt(position)?.TutorialLocker is { Step: not null } locker && locker.Check())
+                // The gardens' locks test the orders' lock, which the skip has just let go.
+                if (logic.GetPieceAt(position)?.TutorialLocker is { IsWaiting: true } locker && locker.Check())
                 {
                     locker.Complete();
                 }

@@ -34,9 +34,22 @@ public sealed class LockLogicMainFieldTutorialStep : BaseMultipleTutorialStep
         base.OnRegisterEntity(entity);
     }
 
-    public void LockAll() => Context?.LockCamera();
+    private bool cameraFree;
 
-    public void CameraUnlock() => Context?.UnlockCamera();
+    /// <summary>Locks the camera unless its unlock row has run already: both rows may hold in the same pass.</summary>
+    public void LockAll()
+    {
+        if (!cameraFree)
+        {
+            Context?.LockCamera();
+        }
+    }
+
+    public void CameraUnlock()
+    {
+        cameraFree = true;
+        Context?.UnlockCamera();
+    }
 
     /// <summary>Every piece of the kind on the main island leaves the board in one action.</summary>
     public void RemovePieces(int id)
