@@ -46,9 +46,6 @@ public class TutorialLockerComponent : ECSComponentBase
     }
 
     /// <summary>Whether the lock is released: its step passed, else its test (true without one).</summary>
-    /// <summary>Whether the lock waits for something (a step or a test) that can release it.</summary>
-    public bool IsWaiting => Step != null || onCheck != null;
-
     public virtual bool Check()
     {
         if (Step is { } step)
@@ -76,7 +73,7 @@ public class TutorialLockerComponent : ECSComponentBase
         context = entity as Piece;
 
         // A lock with nothing to wait for stays until a step completes it: only a passed step or test releases it here.
-        if (IsWaiting && Check())
+        if ((Step != null || onCheck != null) && Check())
         {
             entity.UnRegisterComponent(this);
         }

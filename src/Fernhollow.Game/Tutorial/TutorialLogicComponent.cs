@@ -364,8 +364,7 @@ public partial class TutorialLogicComponent : ECSEntity
         {
             foreach (var position in positions.ToList())
             {
-                // The gardens' locks test the orders' lock, which the skip has just let go.
-                if (logic.GetPieceAt(position)?.TutorialLocker is { IsWaiting: true } locker && locker.Check())
+                if (logic.GetPieceAt(position)?.TutorialLocker is { Step: not null } locker && locker.Check())
                 {
                     locker.Complete();
                 }

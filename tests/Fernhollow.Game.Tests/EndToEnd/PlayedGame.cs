@@ -123,11 +123,14 @@ internal sealed class PlayedGame : IDisposable
             .GetComponent<FieldPiecesSaveComponent>(FieldPiecesSaveComponent.ComponentGuid)!;
 
     /// <summary>Loads the saved profile, lets the test change it and writes it back; the game must have run once on the folder.</summary>
-    public void EditProfile(Action<UserProfile> edit)
+    public void EditProfile(Action<UserProfile> edit) => EditProfile(services, DataDir, edit);
+
+    /// <summary>As <see cref="EditProfile(Action{UserProfile})"/>, on the profile of any data folder.</summary>
+    public static void EditProfile(ServicesFixture services, string dataDir, Action<UserProfile> edit)
     {
         services.StartClean();
-        ApplicationPaths.Configure(DataDir);
-        Preferences.Shared = new Preferences(Path.Combine(DataDir, Preferences.FileName));
+        ApplicationPaths.Configure(dataDir);
+        Preferences.Shared = new Preferences(Path.Combine(dataDir, Preferences.FileName));
         try
         {
             if (!PieceType.IsInitialized)
@@ -146,7 +149,7 @@ internal sealed class PlayedGame : IDisposable
         }
         finally
         {
-            Reset();
+            Reset(services);
         }
     }
 
@@ -185,7 +188,9 @@ internal sealed class PlayedGame : IDisposable
         Directory.Delete(Root, true);
     }
 
-    private void Reset()
+    private void Reset() => Reset(services);
+
+    private static void Reset(ServicesFixture services)
     {
         services.StartClean();
         Preferences.Shared = null;

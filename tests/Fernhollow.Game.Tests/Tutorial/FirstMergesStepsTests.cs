@@ -262,9 +262,11 @@ public sealed class FirstMergesStepsTests : IDisposable
         game.Test.Frames(30);
         var orders = GameDataService.Current!.OrdersManager!;
         orders.Locker.Lock(orders);
-        var garden = Positions(PieceType.PR_A4).Concat(Positions(PieceType.PR_C4)).Select(p => Board().BoardLogic!.GetPieceAt(p)!)
-            .FirstOrDefault(p => p.GetComponent<TutorialLockerComponent>(TutorialLockerComponent.ComponentGuid) != null);
-        Assert.NotNull(garden);
+        // A start past the tutorials builds its gardens open; one built while the orders are locked waits for them.
+        var garden = Board().BoardLogic!.GetPieceAt(Positions(PieceType.PR_A4)[0])!;
+        Assert.Null(garden.GetComponent<TutorialLockerComponent>(TutorialLockerComponent.ComponentGuid));
+        garden.RegisterComponent(new TutorialLockerComponent().SetCheckAction(() => !orders.Locker.IsLocked));
+        Assert.NotNull(garden.GetComponent<TutorialLockerComponent>(TutorialLockerComponent.ComponentGuid));
         var step = TutorialBuilder.BuildTutorial(TutorialBuilder.LockOrdersStepIndex)!;
         Board().TutorialLogic!.RegisterComponent(step, true);
 
