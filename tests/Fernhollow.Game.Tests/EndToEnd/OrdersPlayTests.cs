@@ -11,6 +11,8 @@ using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Tutorial;
+using Fernhollow.Tutorial.Framework;
+using Fernhollow.Tutorial.Steps;
 using Fernhollow.Ui.Windows.LevelUp;
 using Newtonsoft.Json.Linq;
 
@@ -298,6 +300,10 @@ public sealed class OrdersPlayTests : IDisposable
             (save.Started ??= new HashSet<int>()).Add(id);
             (save.Complete ??= new HashSet<int>()).Add(id);
         }
+
+        // Its HUD open (the orders counter shows once the first-order quest is given, as -4 ends then too).
+        save.Steps ??= new Dictionary<int, int>();
+        save.Steps[TutorialBuilder.LockButtonsStepIndex] = (save.Steps.TryGetValue(TutorialBuilder.LockButtonsStepIndex, out var mark) && mark > 0 ? mark : 0) | LockButtonsTutorialStep.MainMark;
     }
 
     private void Advance(LiveGame game, double seconds)
