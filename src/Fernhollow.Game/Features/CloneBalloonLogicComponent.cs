@@ -32,6 +32,9 @@ public class CloneBalloonLogicComponent : ECSEntity, ITouchableBoardObjectLogic
     private BoardLogicComponent? context;
     private LockerComponent? locker;
     private TQUIManager? windows;
+    // The open windows that hold the balloons, each once: a window shown again while open takes no second hold, and a
+    // close lets go only what its own show took.
+    private readonly List<string> heldBy = new();
     private int idCounter;
 
     public override int Guid => ComponentGuid;
@@ -69,6 +72,7 @@ public class CloneBalloonLogicComponent : ECSEntity, ITouchableBoardObjectLogic
         base.OnRegisterEntity(entity);
         context = entity as BoardLogicComponent;
         locker = new LockerComponent();
+        heldBy.Clear();
         RegisterComponent(locker);
         Restore();
         // A board composed without a running world (a bare logic fixture) has no windows to wait for.
@@ -276,7 +280,7 @@ public class CloneBalloonLogicComponent : ECSEntity, ITouchableBoardObjectLogic
 
     private void OnShowWindow(TQUIWindow window)
     {
-        if (UIWindowType.IsIgnore(window.WindowName) || locker == null)
+        if (UIWindowType.IsIgnore(window.WindowName) || locker == null || heldBy.Contains(window.WindowName))
         {
             return;
         }
@@ -289,12 +293,14 @@ public class CloneBalloonLogicComponent : ECSEntity, ITouchableBoardObjectLogic
             }
         }
 
+        heldBy.Add(window.WindowName);
         locker.Lock(this);
     }
 
     private void OnCloseWindow(TQUIWindow window)
     {
-        if (UIWindowType.IsIgnore(window.WindowName) || locker == null)
+        // A window shown before this board was composed holds nothing here; its close must not free another's hold.
+        if (UIWindowType.IsIgnore(window.WindowName) || locker == null || !heldBy.Remove(window.WindowName))
         {
             return;
         }

@@ -8,9 +8,10 @@ namespace Fernhollow.Game.Tests.EndToEnd;
 [Collection(ServicesCollection.Name)]
 public sealed class FailedSaveTests : IDisposable
 {
+    // Once the island is shown (about frame 106, after the window preload), so the pause is a save point.
     private const string Pause = """
-        {"frame": 100, "type": "minimise", "down": true}
-        {"frame": 101, "type": "minimise", "down": false}
+        {"frame": 110, "type": "minimise", "down": true}
+        {"frame": 111, "type": "minimise", "down": false}
         """;
 
     private readonly PlayedGame game;

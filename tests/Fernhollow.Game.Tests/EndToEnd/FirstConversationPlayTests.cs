@@ -36,13 +36,13 @@ public sealed class FirstConversationPlayTests : IDisposable
     [Fact]
     public void ATapWhileTheFirstLineTypesCompletesItAndKeepsTheLine()
     {
-        // The start-up preloads every window first, so the first line starts typing a little after frame 120.
-        var typing = (JObject)game.Run(130).Json["conversation"]!;
+        // The start-up preloads every window first, so the first line starts typing a little after frame 128.
+        var typing = (JObject)game.Run(138).Json["conversation"]!;
         Assert.True((bool)typing["typing"]!);
         Assert.False((bool)typing["tapToContinue"]!);
 
         // The tap lands once the window has finished opening, while the line still types.
-        var completed = (JObject)game.Run(134, Taps(130)).Json["conversation"]!;
+        var completed = (JObject)game.Run(142, Taps(138)).Json["conversation"]!;
         Assert.False((bool)completed["typing"]!);
         Assert.Equal(0, (int)completed["step"]!);
         Assert.Equal("SleepingBeauty", (string)completed["speaker"]!);

@@ -109,7 +109,9 @@ public sealed class FirstTenMinutesPlayTests : IDisposable
         Assert.Contains("icon_Crystals>15", (string?)Element(offered, ExtraWindow, "#BtnBuy")?["text"]);
         Assert.Null(Element(offered, ExtraWindow, "#BtnOk"));
 
-        var closed = game.Run(PlayedGame.Playable + 80, Click(PlayedGame.Playable, "#WorkerPlusButton") + Key(PlayedGame.Playable + 40));
+        // A second start of the folder. The HUD may still be opening at Playable, which holds the script's lines;
+        // the run leaves room for that and for the half-second close after the key.
+        var closed = game.Run(PlayedGame.Playable + 120, Click(PlayedGame.Playable, "#WorkerPlusButton") + Key(PlayedGame.Playable + 40));
         Assert.DoesNotContain(ExtraWindow, Shown(closed));
 
         var working = game.Run(400, UseTheExtraWorker(PlayedGame.Playable) + Click(300, "#WorkerPlusButton"));

@@ -98,9 +98,13 @@ public sealed class EventPopupPlayTests : IDisposable
         var announced = Run(Started + 60, Start);
         Assert.Contains("ShortEventWindow", Shown(announced));
         Assert.Equal(0, (int)announced.Json["errors"]!);
+        // Announced only: its rules wait for the player's OK.
+        Assert.DoesNotContain("EnergyModifier", announced.Json["eventRules"]!["modifiers"]!.Values<string>());
 
         var accepted = RunFresh(Started + 100, Start + Click(Started + 20, "ShortEventWindow/#BtnAccept"));
         Assert.DoesNotContain("ShortEventWindow", Shown(accepted));
         Assert.Equal("InProgress", State(accepted));
+        Assert.Contains("EnergyModifier", accepted.Json["eventRules"]!["modifiers"]!.Values<string>());
+        Assert.True((float)accepted.Json["eventRules"]!["refillFactor"]! > 0f);
     }
 }

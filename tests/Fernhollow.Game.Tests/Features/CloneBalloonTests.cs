@@ -110,6 +110,15 @@ public sealed class CloneBalloonTests : IDisposable
         UIService.Get.CloseWindow(UIWindowType.AirShipRewardWindow, false);
         running.Test.Seconds(1);
         Assert.True(view.IsFlying);
+
+        // A window shown again while open raises its show a second time; its one close still lets the balloon go.
+        UIService.Get.ShowWindowInstantly(UIWindowType.CodexWindow);
+        UIService.Get.ShowWindowInstantly(UIWindowType.CodexWindow);
+        running.Test.Frames(5);
+        Assert.False(view.IsFlying);
+        UIService.Get.CloseWindow(UIWindowType.CodexWindow, false);
+        running.Test.Seconds(1);
+        Assert.True(view.IsFlying);
     }
 
     [Fact]

@@ -10,16 +10,18 @@ namespace Fernhollow.Game.Tests.Online;
 public sealed class LocalBackend : IDisposable
 {
     private readonly string folder;
+    private readonly bool admin;
     private bool stopped;
 
     public LocalBackend(bool admin = false)
     {
+        this.admin = admin;
         folder = Directory.CreateTempSubdirectory("fh-backend-").FullName;
         Server = Start(new BackendOptions { Port = 0, DataFolder = folder, Admin = admin });
         BackendSettings.UseHost(Server.BaseUrl);
     }
 
-    public BackendServer Server { get; }
+    public BackendServer Server { get; private set; }
 
     /// <summary>Starts a backend and waits until it listens.</summary>
     public static BackendServer Start(BackendOptions options) => BackendServer.StartAsync(options).GetAwaiter().GetResult();
@@ -34,6 +36,16 @@ public sealed class LocalBackend : IDisposable
         {
             stopped = true;
             Server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
+    }
+
+    /// <summary>Starts a stopped server again on its port with its data, as when the backend comes back.</summary>
+    public void Restart()
+    {
+        if (stopped)
+        {
+            Server = Start(new BackendOptions { Port = Server.Port, DataFolder = folder, Admin = admin });
+            stopped = false;
         }
     }
 

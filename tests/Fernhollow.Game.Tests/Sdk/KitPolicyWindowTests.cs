@@ -16,6 +16,8 @@ public sealed class KitPolicyWindowTests : IDisposable
     private const int ClosingFrame = 260;
 
     private static readonly string OpenSettings = PlayedGame.Click("#OptionsButton", 100);
+    private static readonly string OpenAndBack = OpenSettings + """{"frame": 160, "type": "key", "key": "Escape"}""" + "\n";
+    private const int OpenAndBackFrames = 260;
 
     private readonly ServicesFixture services;
     private readonly List<PlayedGame> owned = new();
@@ -157,7 +159,8 @@ public sealed class KitPolicyWindowTests : IDisposable
     public void TheDumpShowsTheKitByFingerprintsAndTheSettingsPlacementsInOrder()
     {
         var game = NewGame();
-        var dump = game.Run(220, OpenSettings + """{"frame": 160, "type": "key", "key": "Escape"}""" + "\n");
+        // Room for the HUD still opening at the click (the script waits for it) and for the half-second close.
+        var dump = game.Run(OpenAndBackFrames, OpenAndBack);
 
         AssertClean(dump);
         var kit = (JObject)dump.Json["kit"]!;
@@ -186,7 +189,11 @@ public sealed class KitPolicyWindowTests : IDisposable
         Assert.DoesNotContain((string)state["udid"]!, text, StringComparison.Ordinal);
         Assert.DoesNotContain((string)state["guestId"]!, text, StringComparison.Ordinal);
 
-        Assert.Equal((string?)kit["udid"], (string?)game.Run(60).Json["kit"]!["udid"]);
+        // A second start of the folder: the same fingerprint, and the back key still closes the settings.
+        var again = game.Run(OpenAndBackFrames, OpenAndBack);
+        Assert.Equal((string?)kit["udid"], (string?)again.Json["kit"]!["udid"]);
+        Assert.DoesNotContain(UIWindowType.SettingsWindow, Shown(again));
+        Assert.Equal("settings_closed", (string?)again.Json["kit"]!["placements"]!.Last());
         Assert.NotEqual((string?)kit["udid"], (string?)NewGame().Run(60).Json["kit"]!["udid"]);
     }
 

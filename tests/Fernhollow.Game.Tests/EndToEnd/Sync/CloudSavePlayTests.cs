@@ -130,6 +130,53 @@ public sealed class CloudSavePlayTests : IDisposable
     }
 
     [Fact]
+    public void ASignedInPlayerStartingWithTheBackendStoppedPlaysOnTheirOwnSlotWithTheRedCloud()
+    {
+        var a = Run(first, Grant("Coins", 640, PlayedGame.Playable) + SignIn("#BtnCreate"));
+        var slot = (string)a.Json["sync"]!["activeSlot"]!;
+        Assert.True(slot != "user.profile", Why(a));
+        backend.Stop();
+
+        var dump = Run(first, PlayedGame.Click("#OptionsButton", Frames - 200));
+
+        Assert.True((bool)dump.Json["social"]!["signedIn"]!, Why(dump));
+        Assert.Equal(slot, (string)dump.Json["sync"]!["activeSlot"]!);
+        Assert.Equal(Amount(a, "Coins"), Amount(dump, "Coins"));
+        Assert.Equal(Amount(a, "Crystals"), Amount(dump, "Crystals"));
+        Assert.Equal("Error", (string)dump.Json["sync"]!["state"]!);
+        var settings = dump.Json["ui"]!.First(w => (string?)w["name"] == "SettingsWindow");
+        Assert.Contains(settings["elements"]!, e => (string?)e["name"] == "#BtnSync" && (bool)e["interactable"]!);
+    }
+
+    [Fact]
+    public void WhenTheStoppedBackendComesBackDuringTheRunTheRetryChecksAgainAndTheRedCloudGoes()
+    {
+        var a = Run(first, Grant("Coins", 640, PlayedGame.Playable) + SignIn("#BtnCreate"));
+        var slot = (string)a.Json["sync"]!["activeSlot"]!;
+        backend.Stop();
+
+        // The backend comes back (in wall time, the run going on) once the start's check has failed.
+        var sawError = false;
+        using var back = new Timer(_ =>
+        {
+            if (!sawError && Fernhollow.Online.ProfileSyncService.Sync?.GetSyncStatus() == Fernhollow.Online.Sync.ProfileSyncState.Error)
+            {
+                sawError = true;
+                backend.Restart();
+            }
+        }, null, TimeSpan.Zero, TimeSpan.FromMilliseconds(100));
+        var dump = Run(first, PlayedGame.Click("#OptionsButton", 3 * Frames - 200), 3 * Frames);
+        back.Change(Timeout.Infinite, Timeout.Infinite);
+
+        Assert.True(sawError, "the start's check never failed");
+
+        Assert.True((bool)dump.Json["social"]!["signedIn"]!, Why(dump));
+        Assert.Equal(slot, (string)dump.Json["sync"]!["activeSlot"]!);
+        Assert.Contains((string)dump.Json["sync"]!["state"]!, new[] { "NoData", "Same" });
+        Assert.Equal(Amount(a, "Coins"), Amount(dump, "Coins"));
+    }
+
+    [Fact]
     public void AnOfflinePlayerSeesNoSyncButton()
     {
         var dump = first.Run(Login + 100, PlayedGame.Click("#OptionsButton", Settings));

@@ -63,7 +63,9 @@ public sealed class SaveWindowTests : IDisposable
         // A stamp in the future is no age at all.
         if (secondsAgo < 0)
         {
-            Assert.DoesNotContain("1", local.LabelText!.Replace(dateKey, string.Empty, StringComparison.Ordinal), StringComparison.Ordinal);
+            // Spacing tags carry numbers of their own (the font's metrics, once a font is loaded): read the text alone.
+            var text = System.Text.RegularExpressions.Regex.Replace(local.LabelText!.Replace(dateKey, string.Empty, StringComparison.Ordinal), "<[^>]*>", string.Empty);
+            Assert.DoesNotContain("1", text, StringComparison.Ordinal);
         }
         else
         {

@@ -10,7 +10,10 @@ public sealed class ConversationContentTests
 {
     private static JArray Read(string file) => JArray.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "configs", file)));
 
-    private static readonly Dictionary<string, JObject> Conversations = Read("main_conversations.data").Cast<JObject>().ToDictionary(r => (string)r["Id"]!);
+    private static readonly string[] Files = ["main_conversations.data", "zoo_conversations.data", "common_conversations.data"];
+
+    // An id in two files would play a different conversation on each island.
+    private static readonly Dictionary<string, JObject> Conversations = Files.SelectMany(Read).Cast<JObject>().ToDictionary(r => (string)r["Id"]!);
 
     [Fact]
     public void EveryStarterAndStoryQuestHasAConversationOfItsId()
@@ -20,7 +23,6 @@ public sealed class ConversationContentTests
 
         Assert.All(ids, id => Assert.True(Conversations.ContainsKey(id), id));
         Assert.True(Conversations.ContainsKey("extra1"));
-        Assert.Empty(Read("common_conversations.data"));
     }
 
     [Fact]
