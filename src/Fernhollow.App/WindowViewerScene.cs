@@ -275,12 +275,13 @@ public static class WindowViewerScene
         }
     }
 
-    // A completed quest about a piece, paying 100 coins and 10 crystals.
     // A gnome rush in progress with five steps, each paying a piece and a golden one.
     private static Fernhollow.Events.EventGame SampleEvent()
     {
+        // Its time left and the golden ticket's price.
+        EnsureTimeAndConstants();
         var game = Fernhollow.Events.Builder.EventGameBuilder.Build(1, Fernhollow.Events.EventGameType.GnomeRush)!;
-        var now = DateTime.UtcNow;
+        var now = DateTimeExtension.GetCurrentTime(true);
         game.InitData(now.AddHours(-13), now.AddDays(3), 12, null);
         game.ForceSetState(Fernhollow.Events.EventGameState.InProgress);
         string[] normal = ["A2", "B2", "C2", "D2", "E2"];
@@ -306,6 +307,7 @@ public static class WindowViewerScene
         return Fernhollow.Engine.Rendering.Camera.Main?.ScreenToWorldPoint(screen) ?? screen;
     }
 
+    // A completed quest about a piece, paying 100 coins and 10 crystals.
     private static Fernhollow.Quests.QuestEntity SampleQuest(int piece)
     {
         var quest = new Fernhollow.Quests.QuestEntity { Id = "sample", State = Fernhollow.Quests.TaskState.Completed };
@@ -414,15 +416,15 @@ public static class WindowViewerScene
         GameDataService.Instance.SetManager(data);
     }
 
-    // A bakery's work with an hour and a half left, stoppable, ticking once a second.
-    private static void FillSkipSample(UISkipTimerWindowModel model)
+    // What only the game's start-up sets: the game clock, the shipped constants (prices, free rules) and the English
+    // unit letters that times are written with.
+    private static void EnsureTimeAndConstants()
     {
         if (SecuredTimeService.Current == null)
         {
             SecuredTimeService.Instance.SetManager(new SecuredTimeManager());
         }
 
-        // The price, the free rule and the video's bonus read the shipped constants, as after the game's start-up.
         if (GameDataService.Current?.ConstantsManager == null)
         {
             var data = GameDataService.Current ?? new GameDataManager();
@@ -430,9 +432,13 @@ public static class WindowViewerScene
             GameDataService.Instance.SetManager(data);
         }
 
-        // Delays are written with the English unit letters.
         DateTimeExtension.InitTimerFontDef();
+    }
 
+    // A bakery's work with an hour and a half left, stoppable, ticking once a second.
+    private static void FillSkipSample(UISkipTimerWindowModel model)
+    {
+        EnsureTimeAndConstants();
 
         var timer = new TimerComponent { Delay = 7200 };
         timer.Start(DateTimeExtension.GetCurrentTime(true).AddSeconds(-1800));

@@ -23,10 +23,7 @@ public static class MainTutorialsCatchUp
 
     public static void Apply(UserProfile profile)
     {
-        var pieces = profile.GetComponent<MainFieldSaveComponent>(MainFieldSaveComponent.ComponentGuid)?
-            .GetComponent<FieldDefComponent>(FieldDefComponent.ComponentGuid)?
-            .GetComponent<FieldPiecesSaveComponent>(FieldPiecesSaveComponent.ComponentGuid);
-        if (pieces?.Items is not { Count: > 0 } || profile.TutorialSave is not { } save)
+        if (!HasPieces(profile.GetComponent<MainFieldSaveComponent>(MainFieldSaveComponent.ComponentGuid)) || profile.TutorialSave is not { } save)
         {
             return;
         }
@@ -37,6 +34,11 @@ public static class MainTutorialsCatchUp
 
     /// <summary>Records the passed steps and sets the main mark; a second time changes nothing.</summary>
     public static void Mark(TutorialSaveComponent save) => Record(save, Passed, LockButtonsTutorialStep.MainMark);
+
+    /// <summary>Whether the field was saved with pieces: a player who played it.</summary>
+    internal static bool HasPieces(CachedFieldSaveComponent? field) =>
+        field?.GetComponent<FieldDefComponent>(FieldDefComponent.ComponentGuid)?
+            .GetComponent<FieldPiecesSaveComponent>(FieldPiecesSaveComponent.ComponentGuid)?.Items is { Count: > 0 };
 
     /// <summary>Records the steps started and completed and adds the bit to -2's sub-step, keeping its other bits.</summary>
     internal static void Record(TutorialSaveComponent save, IReadOnlyList<int> passed, int mark)

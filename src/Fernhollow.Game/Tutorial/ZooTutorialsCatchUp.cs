@@ -23,10 +23,7 @@ public static class ZooTutorialsCatchUp
 
     public static void Apply(UserProfile profile)
     {
-        var pieces = profile.GetComponent<ZooFieldSaveComponent>(ZooFieldSaveComponent.ComponentGuid)?
-            .GetComponent<FieldDefComponent>(FieldDefComponent.ComponentGuid)?
-            .GetComponent<FieldPiecesSaveComponent>(FieldPiecesSaveComponent.ComponentGuid);
-        if (pieces?.Items is not { Count: > 0 } || profile.TutorialSave is not { } save)
+        if (!MainTutorialsCatchUp.HasPieces(profile.GetComponent<ZooFieldSaveComponent>(ZooFieldSaveComponent.ComponentGuid)) || profile.TutorialSave is not { } save)
         {
             return;
         }

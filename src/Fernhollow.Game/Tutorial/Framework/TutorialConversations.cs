@@ -63,7 +63,33 @@ public static class TutorialConversations
     /// </summary>
     public static Action ShowThen(string conversationId, Action after)
     {
-        if (!TryShow(conversationId) || UIService.Get is not { } windows)
+        if (!TryShow(conversationId))
+        {
+            after();
+            return static () => { };
+        }
+
+        return WaitForClose(after);
+    }
+
+    /// <summary>
+    /// Runs <paramref name="after"/> once the shown "QuestStartWindow" closes, or at once when none is shown (its
+    /// conversation did not open). The answer cancels the wait.
+    /// </summary>
+    public static Action AfterClose(Action after)
+    {
+        if (UIService.Get?.IsWindowShowed(UIWindowType.QuestStartWindow) != true)
+        {
+            after();
+            return static () => { };
+        }
+
+        return WaitForClose(after);
+    }
+
+    private static Action WaitForClose(Action after)
+    {
+        if (UIService.Get is not { } windows)
         {
             after();
             return static () => { };

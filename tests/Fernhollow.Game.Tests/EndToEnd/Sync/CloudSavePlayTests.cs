@@ -155,20 +155,47 @@ public sealed class CloudSavePlayTests : IDisposable
         var slot = (string)a.Json["sync"]!["activeSlot"]!;
         backend.Stop();
 
-        // The backend comes back (in wall time, the run going on) once the start's check has failed.
-        var sawError = false;
+        // The backend comes back (in wall time, the run going on) once the start's check has failed. The error can be
+        // brief (a retry may start at once), so the state's own event is followed rather than polled.
+        var sawError = 0;
+        var restarted = 0;
+        Fernhollow.Online.Sync.ProfileSyncManager? watched = null;
+        void OnState(Fernhollow.Online.Sync.ProfileSyncState state)
+        {
+            if (state == Fernhollow.Online.Sync.ProfileSyncState.Error)
+            {
+                Interlocked.Exchange(ref sawError, 1);
+            }
+        }
+
         using var back = new Timer(_ =>
         {
-            if (!sawError && Fernhollow.Online.ProfileSyncService.Sync?.GetSyncStatus() == Fernhollow.Online.Sync.ProfileSyncState.Error)
+            var sync = Fernhollow.Online.ProfileSyncService.Sync;
+            if (sync != null && !ReferenceEquals(sync, watched))
             {
-                sawError = true;
+                if (watched != null)
+                {
+                    watched.OnSyncStatusChangedEvent -= OnState;
+                }
+
+                watched = sync;
+                sync.OnSyncStatusChangedEvent += OnState;
+                OnState(sync.GetSyncStatus());
+            }
+
+            if (Volatile.Read(ref sawError) == 1 && Interlocked.Exchange(ref restarted, 1) == 0)
+            {
                 backend.Restart();
             }
-        }, null, TimeSpan.Zero, TimeSpan.FromMilliseconds(100));
+        }, null, TimeSpan.Zero, TimeSpan.FromMilliseconds(20));
         var dump = Run(first, PlayedGame.Click("#OptionsButton", 3 * Frames - 200), 3 * Frames);
         back.Change(Timeout.Infinite, Timeout.Infinite);
+        if (watched != null)
+        {
+            watched.OnSyncStatusChangedEvent -= OnState;
+        }
 
-        Assert.True(sawError, "the start's check never failed");
+        Assert.True(sawError == 1, "the start's check never failed");
 
         Assert.True((bool)dump.Json["social"]!["signedIn"]!, Why(dump));
         Assert.Equal(slot, (string)dump.Json["sync"]!["activeSlot"]!);

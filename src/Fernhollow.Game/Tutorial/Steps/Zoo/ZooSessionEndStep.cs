@@ -8,7 +8,6 @@ using Fernhollow.Pieces.Types;
 using Fernhollow.Quests.Hints;
 using Fernhollow.Tutorial.Framework;
 using Fernhollow.Ui;
-using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Hud;
 
 namespace Fernhollow.Tutorial.Steps.Zoo;
@@ -25,7 +24,7 @@ public sealed class ZooSessionEndStep : UIArrowTutorialStep
 
     private readonly List<int> ids = new();
     private int step = -1;
-    private TQUIManager? windows;
+    private Action? stopWaiting;
 
     /// <summary>The piece types that count as work left, in the order they are tested.</summary>
     public IReadOnlyList<int> Ids => ids;
@@ -143,8 +142,17 @@ public sealed class ZooSessionEndStep : UIArrowTutorialStep
     {
         step = 1;
         Data?.SetStep(Id, step);
-        windows = UIService.Get;
-        Context?.ShowConversation(ConversationId, TutorialConversations.QueueId(Id.ToString(System.Globalization.CultureInfo.InvariantCulture)), OnShow);
+        // The arrow follows once the conversation closes, or at once when it did not open (logged).
+        Context?.ShowConversation(ConversationId, TutorialConversations.QueueId(Id.ToString(System.Globalization.CultureInfo.InvariantCulture)), () =>
+        {
+            if (UIService.Get == null)
+            {
+                return;
+            }
+
+            stopWaiting?.Invoke();
+            stopWaiting = TutorialConversations.AfterClose(Step2);
+        });
     }
 
     public void Step2()
@@ -162,41 +170,9 @@ public sealed class ZooSessionEndStep : UIArrowTutorialStep
         return positions;
     }
 
-    private void OnShow()
-    {
-        if (windows == null)
-        {
-            return;
-        }
-
-        windows.OnCloseWindowEvent -= OnCloseWindow;
-        if (windows.IsWindowShowed(UIWindowType.QuestStartWindow))
-        {
-            windows.OnCloseWindowEvent += OnCloseWindow;
-            return;
-        }
-
-        // The conversation did not open (logged): the arrow follows at once.
-        Step2();
-    }
-
-    private void OnCloseWindow(TQUIWindow window)
-    {
-        if (window.WindowName != UIWindowType.QuestStartWindow || windows == null)
-        {
-            return;
-        }
-
-        windows.OnCloseWindowEvent -= OnCloseWindow;
-        Step2();
-    }
-
     private void Unsubscribe()
     {
-        if (windows != null)
-        {
-            windows.OnCloseWindowEvent -= OnCloseWindow;
-            windows = null;
-        }
+        stopWaiting?.Invoke();
+        stopWaiting = null;
     }
 }
