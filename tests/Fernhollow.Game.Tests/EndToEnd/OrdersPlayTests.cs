@@ -75,7 +75,7 @@ public sealed class OrdersPlayTests : IDisposable
     {
         using var played = new PlayedGame(services) { Tutorials = true };
         played.Run(PlayedGame.Playable);
-        played.EditProfile(PassTheFirstMinutes);
+        played.EditProfile(PlayedGame.PassTheFirstMinutes);
         played.Run(PlayedGame.PastWorkerFlights);
         played.AddPieces(("NPC_A", 6, 7), ("NPC_B", 9, 5));
         played.EditProfile(profile =>
@@ -280,7 +280,7 @@ public sealed class OrdersPlayTests : IDisposable
             {
             }
 
-            PlayedGame.EditProfile(services, DataDir, PassTheFirstMinutes);
+            PlayedGame.EditProfile(services, DataDir, PlayedGame.PassTheFirstMinutes);
         }
 
         var game = new LiveGame(services, DataDir, advanced, tutorials: true);
@@ -290,20 +290,6 @@ public sealed class OrdersPlayTests : IDisposable
         }
 
         return game;
-    }
-
-    private static void PassTheFirstMinutes(UserProfile profile)
-    {
-        var save = profile.TutorialSave!;
-        foreach (var id in new[] { TutorialDataManager.ProductionTutorial, 1, TutorialDataManager.FirstGardenTutorial, 3, 9 })
-        {
-            (save.Started ??= new HashSet<int>()).Add(id);
-            (save.Complete ??= new HashSet<int>()).Add(id);
-        }
-
-        // Its HUD open (the orders counter shows once the first-order quest is given, as -4 ends then too).
-        save.Steps ??= new Dictionary<int, int>();
-        save.Steps[TutorialBuilder.LockButtonsStepIndex] = (save.Steps.TryGetValue(TutorialBuilder.LockButtonsStepIndex, out var mark) && mark > 0 ? mark : 0) | LockButtonsTutorialStep.MainMark;
     }
 
     private void Advance(LiveGame game, double seconds)

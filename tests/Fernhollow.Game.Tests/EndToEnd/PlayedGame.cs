@@ -153,6 +153,32 @@ internal sealed class PlayedGame : IDisposable
         }
     }
 
+    /// <summary>
+    /// Plays a new player's first start (step 1 begins at once) and records the first minutes as played: -4, 1, 2, 3
+    /// and 9 started and completed, the HUD mark set, so the next start meets the steps after them on an open island.
+    /// </summary>
+    public void RunPastTheFirstMinutes()
+    {
+        Run(Playable);
+        EditProfile(PassTheFirstMinutes);
+    }
+
+    /// <summary>The first minutes recorded as played in a profile (see <see cref="RunPastTheFirstMinutes"/>).</summary>
+    public static void PassTheFirstMinutes(UserProfile profile)
+    {
+        var save = profile.TutorialSave!;
+        foreach (var id in new[] { Fernhollow.Tutorial.TutorialDataManager.ProductionTutorial, 1, Fernhollow.Tutorial.TutorialDataManager.FirstGardenTutorial, 3, 9 })
+        {
+            (save.Started ??= new HashSet<int>()).Add(id);
+            (save.Complete ??= new HashSet<int>()).Add(id);
+        }
+
+        // Its HUD open (the orders counter shows once the first-order quest is given, as -4 ends then too).
+        var steps = save.Steps ??= new Dictionary<int, int>();
+        var index = Fernhollow.Tutorial.Framework.TutorialBuilder.LockButtonsStepIndex;
+        steps[index] = (steps.TryGetValue(index, out var mark) && mark > 0 ? mark : 0) | Fernhollow.Tutorial.Steps.LockButtonsTutorialStep.MainMark;
+    }
+
     /// <summary>The stored amount of the currency in the profile the last run left; the game must have run once on the folder.</summary>
     public int StoredAmount(string currency)
     {
