@@ -201,6 +201,14 @@ internal sealed class PlayedGame : IDisposable
         CellLine(frame, "down", from) + CellLine(frame + 2, "move", from) + CellLine(frame + 4, "move", to) +
         CellLine(frame + 6, "move", to) + CellLine(frame + 8, "up", to);
 
+    /// <summary>
+    /// A new player's step 1 played: the meadow's NPC_A1 on (23, 13) dragged onto (23, 12), then the message's and the
+    /// hint's next buttons at frames by which both windows have opened, so no line waits and the lines after keep their
+    /// frames; from the default frame the first quest's proposal starts its first line at about frame 472.
+    /// </summary>
+    public static string StepOne(int frame = 200) =>
+        Drag((23, 13), (23, 12), frame) + Click("TutorialMessageWindow/#BtnNext", frame + 130) + Click("TutorialHintWindow/#BtnNext", frame + 220);
+
     /// <summary>One tap on a cell: pressed at the frame and let go the next; the line ends with its newline, as a drag's do.</summary>
     public static string Click((int X, int Y) cell, int frame = Playable) => CellLine(frame, "click", cell);
 
