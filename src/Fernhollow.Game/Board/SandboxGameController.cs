@@ -380,7 +380,9 @@ public class SandboxGameController : Behaviour
     // The meadow while the first garden waits to be grown, then the home island; null (the whole land) without a frame.
     private static Rect? StartFrame(BoardRenderer renderer, BoardDefinitionComponent def, FieldSettings settings)
     {
-        var first = GameDataService.Current?.TutorialDataManager?.IsPassed(TutorialDataManager.FirstGardenTutorial) == false;
+        // A start past the tutorials records them only after the board is built: it frames the island as theirs.
+        var first = GameDataService.Current?.TutorialDataManager is { } tutorials && !tutorials.IsPassed(TutorialDataManager.FirstGardenTutorial)
+            && !Fernhollow.Tutorial.Framework.TutorialSkip.IsPending(tutorials);
         List<FieldCellFrame>? frame = first && settings.CameraStartFrame is { Width: > 0, Height: > 0 } start ? [start] : settings.CameraFrame;
         return frame is { Count: > 0 } ? renderer.LandWorldBounds(def.Width, def.Height, def.UnitSize, frame) : null;
     }

@@ -105,6 +105,8 @@ public partial class TutorialLogicComponent : ECSEntity
         if (data != null && TutorialSkip.ApplyAtFirstStart(data))
         {
             ReleasePassedPieceLocks();
+            // The quests' starters were read before the steps they wait for were recorded passed.
+            GameDataService.Current?.QuestsManager?.StartNewQuestsIfAny();
         }
 
         for (var id = TutorialBuilder.MinStepIndex; id <= TutorialBuilder.MaxStepIndex; id++)
@@ -347,6 +349,12 @@ public partial class TutorialLogicComponent : ECSEntity
     /// </summary>
     private void ReleasePassedPieceLocks()
     {
+        // The orders loaded (and locked themselves) before the skip was recorded.
+        if (TutorialDataManager?.CheckProduction() == true && Fernhollow.Data.GameDataService.Current?.OrdersManager is { } orders)
+        {
+            orders.Locker.Unlock(orders, true);
+        }
+
         if (Context?.BoardLogic is not { PositionsCache: { } cache } logic)
         {
             return;

@@ -35,7 +35,8 @@ public sealed class HeadlessRunTests : IDisposable
     {
         var dump = Path.Combine(folder.Root, "out.json");
         var data = folder.Data;
-        var (code, _, error) = Run("--headless", "--no-quest-dialogs", "--frames", "600", "--data-dir", data, "--dump", dump);
+        // Past the tutorials: a new player's first merge shows its message over the island.
+        var (code, _, error) = Run("--headless", "--skip-tutorials", "--no-quest-dialogs", "--frames", "600", "--data-dir", data, "--dump", dump);
 
         Assert.True(code == 0, error);
         var summary = JObject.Parse(File.ReadAllText(dump));

@@ -137,7 +137,9 @@ public sealed class OnlineRunTests : IDisposable
     {
         var dump = Path.Combine(folder.Root, "out.json");
         var error = new StringWriter();
-        var code = GameApp.Run(["--headless", "--frames", frames, "--data-dir", folder.Data, "--dump", dump, .. extra], new StringWriter(), error);
+        // Past the tutorials: a new player's first merge keeps the profile read-only, so no pause save would land.
+        var code = GameApp.Run(["--headless", "--frames", frames, "--data-dir", folder.Data, "--dump", dump, "--skip-tutorials", .. extra], new StringWriter(), error);
+        Fernhollow.Tutorial.Framework.TutorialSkip.Mode = Fernhollow.Tutorial.Framework.TutorialSkipMode.None;
         Assert.True(code == 0, error.ToString());
         return JObject.Parse(File.ReadAllText(dump));
     }

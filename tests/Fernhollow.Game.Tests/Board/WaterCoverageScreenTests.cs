@@ -26,6 +26,7 @@ public sealed class WaterCoverageScreenTests : IDisposable
 
     public void Dispose()
     {
+        Fernhollow.Tutorial.Framework.TutorialSkip.Mode = Fernhollow.Tutorial.Framework.TutorialSkipMode.None;
         services.StartClean();
         folder.Dispose();
     }
@@ -70,6 +71,8 @@ public sealed class WaterCoverageScreenTests : IDisposable
     [InlineData(238, 75)]
     public void AtTheStartTheLandLiesBetweenTheBars(int width, int height)
     {
+        // Past the tutorials: a new player's start frames the meadow of the first merges instead.
+        Fernhollow.Tutorial.Framework.TutorialSkip.Mode = Fernhollow.Tutorial.Framework.TutorialSkipMode.All;
         using var game = new PaintedGame(folder.Data, width, height, GameInfo.FirstScene);
         game.Frames(40);
         var manipulator = SceneWorld.Current!.FindObjectOfType<CameraManipulator>()!;

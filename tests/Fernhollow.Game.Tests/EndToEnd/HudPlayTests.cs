@@ -132,8 +132,8 @@ public sealed class HudPlayTests : IDisposable
     public void MergingUpToLevelTwoOpensThePopupWhoseTapsCloseItPayTheFirstLevelsRewardsAndLeaveLevelTwo(string tap)
     {
         // Level 2 shows the recipes it opens as cards, and a second tap closes; opening none, the first tap closes.
-        // The shipped island has no production tutorial, so the orders are open from the start and the first level-up
-        // shows the two dishes the level table opens at level 2.
+        // The played folders start past the tutorials, the orders' own step with them, so the orders are open and the
+        // first level-up shows the dishes the level table opens at level 2.
         var cards = ShippedRecipesOpeningAt(2);
         Assert.Equal(new[] { "RC_A", "RC_B", "RC_I" }, cards.Order());
         var script = """{"frame": 100, "type": "grant", "currency": "Experience", "amount": 9}""" + "\n" + PlayedGame.Drag((7, 4), (5, 4)) + At(LevelUpShown, tap);
@@ -170,7 +170,9 @@ public sealed class HudPlayTests : IDisposable
     {
         services.StartClean();
         PieceType.Init();
-        var data = new GameDataManager { UserProfile = new DefaultProfileBuilder().Create() };
+        var profile = new DefaultProfileBuilder().Create();
+        profile.TutorialSave!.Complete = new HashSet<int> { TutorialDataManager.ProductionTutorial };
+        var data = new GameDataManager { UserProfile = profile };
         data.RegisterComponent(new MatchDefinitionComponent(MatchDefinitionBuilder.Build()));
         data.RegisterComponent(new QuestsDataManager());
         data.RegisterComponent(new TutorialDataManager());

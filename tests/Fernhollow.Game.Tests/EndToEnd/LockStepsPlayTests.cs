@@ -22,7 +22,8 @@ public sealed class LockStepsPlayTests : IDisposable
     public static TheoryData<int[], int[], int, string[], string[]> Progress => new()
     {
         // started, completed, -2's sub-step, main-window buttons shown among the five, resource panel plus buttons shown
-        { [1], [], -1, [], ["Coins", "Crystals"] },
+        // Step 1 performing again: its message fades the whole HUD out, the plus buttons too.
+        { [1], [], -1, [], [] },
         { [1, 3, 8], [1, 3, 8], -1, ["#ShopButton"], ["Coins", "Crystals"] },
         // A profile from before the tutorials: every row holds on step 1 completed.
         { [1], [1], 1, FeatureButtons, ["Coins", "Crystals", "Energy", "Worker"] },
@@ -42,27 +43,34 @@ public sealed class LockStepsPlayTests : IDisposable
         });
 
         // A locked plus button only says it is not available yet.
-        var dump = game.Run(PlayedGame.Playable + 30, PlayedGame.Click("#CrystalsPlusButton", PlayedGame.Playable));
+        var crystalsShown = plus.Contains("Crystals");
+        var dump = game.Run(PlayedGame.Playable + 30, crystalsShown ? PlayedGame.Click("#CrystalsPlusButton", PlayedGame.Playable) : null);
 
         var main = Elements(dump, "MainWindow");
         Assert.Equal(shown, FeatureButtons.Where(b => main.Any(e => (string?)e["name"] == b)).ToArray());
         Assert.DoesNotContain(main, e => (string?)e["name"] == "#TradeButton");
         Assert.Equal(plus, PlusButtons(dump).Select(b => b.Currency).Order().ToArray());
         var crystalsOpen = completed.Contains(3) || mark > 0;
-        Assert.Equal(crystalsOpen, !dump.Json["toasts"]!.Values<string>().Contains("Not available yet"));
+        Assert.Equal(crystalsOpen || !crystalsShown, !dump.Json["toasts"]!.Values<string>().Contains("Not available yet"));
         Assert.Contains(-2, Ids(dump, "registered"));
         Assert.Equal(0, (int)dump.Json["errors"]!);
     }
 
+    // Step 1 starts at once: the HUD closed while its message shows, the board locked but for the meadow's NPC_A1.
     [Fact]
-    public void ANewPlayerKeepsEveryHudItemWhileStepOneHasNotStarted()
+    public void ANewPlayerStartsStepOneAtOnceWithTheHudClosedAndTheLaterStepsWaiting()
     {
-        var dump = game.Run(PlayedGame.PastWorkerFlights);
+        var dump = game.Run(150);
 
+        Assert.Contains(TutorialBuilder.FirstMatchStepIndex, Ids(dump, "performing"));
+        Assert.Contains("TutorialMessageWindow", dump.Json["shownWindows"]!.Values<string>());
         var main = Elements(dump, "MainWindow");
-        Assert.All(FeatureButtons, b => Assert.Contains(main, e => (string?)e["name"] == b));
-        Assert.All(PlusButtons(dump), b => Assert.True(b.Interactable, b.Currency));
-        Assert.Equal(new[] { -5, -3, -2, -1, 4, 6, 7, 8, 10, 11, 13, 14, 16, 18, 19, 21, 22, 24, 25, 26, 27, 28, 29, 30, 32, 33, 34, 35, 36, 38, 39, 41, 42, 44 }, Ids(dump, "registered").Order());
+        Assert.DoesNotContain(main, e => FeatureButtons.Contains((string?)e["name"]));
+        Assert.DoesNotContain(PlusButtons(dump), b => b.Interactable);
+        var locked = dump.Json["tutorial"]!["locked"]!.Select(c => ((int)c[0]!, (int)c[1]!)).ToHashSet();
+        Assert.Empty(locked.Intersect(new[] { (23, 12), (24, 12), (23, 13) }));
+        Assert.Contains((22, 13), locked);
+        Assert.Equal(new[] { -5, -4, -3, -2, -1, 0, 1, 2, 3, 4, 6, 7, 8, 9, 10, 11, 13, 14, 16, 18, 19, 21, 22, 24, 25, 26, 27, 28, 29, 30, 32, 33, 34, 35, 36, 38, 39, 41, 42, 44 }, Ids(dump, "registered").Order());
         // The first order waits for the workers, the codex for the chest quest, the energy shop for a producer.
         Assert.DoesNotContain(TutorialBuilder.FirstOrderStepIndex, Ids(dump, "performing"));
         Assert.DoesNotContain(TutorialBuilder.CodexStepIndex, Ids(dump, "performing"));
@@ -70,7 +78,9 @@ public sealed class LockStepsPlayTests : IDisposable
         Assert.Contains(-1, Ids(dump, "performing"));
 
         // The worker pieces wait for the worker quest, which comes after the first fog.
-        Assert.DoesNotContain(4, Ids(dump, "completed"));
+        Assert.DoesNotContain(TutorialBuilder.WorkerStepIndex, Ids(dump, "completed"));
+        Assert.Equal(2, dump.Count("Worker1"));
+        Assert.Equal(0, (int)dump.Json["errors"]!);
     }
 
     [Theory]

@@ -11,6 +11,8 @@ using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Tutorial;
+using Fernhollow.Tutorial.Framework;
+using Fernhollow.Tutorial.Steps;
 using Fernhollow.Ui.Windows.LevelUp;
 using Newtonsoft.Json.Linq;
 
@@ -72,6 +74,8 @@ public sealed class OrdersPlayTests : IDisposable
     public void OnTheFirstOrderLevelACustomerShowsItsBubbleOnceTheCooldownHasRunOut(bool tutorialsDone)
     {
         using var played = new PlayedGame(services) { Tutorials = true };
+        played.Run(PlayedGame.Playable);
+        played.EditProfile(PlayedGame.PassTheFirstMinutes);
         played.Run(PlayedGame.PastWorkerFlights);
         played.AddPieces(("NPC_A", 6, 7), ("NPC_B", 9, 5));
         played.EditProfile(profile =>
@@ -79,7 +83,7 @@ public sealed class OrdersPlayTests : IDisposable
             profile.GetStorageItem(Currency.Level.Name).Amount = 2;
             if (tutorialsDone)
             {
-                profile.TutorialSave!.Complete = new HashSet<int> { TutorialDataManager.ProductionTutorial, TutorialDataManager.FirstOrderTutorial };
+                profile.TutorialSave!.Complete!.Add(TutorialDataManager.FirstOrderTutorial);
             }
         });
 
@@ -269,6 +273,16 @@ public sealed class OrdersPlayTests : IDisposable
     // Past the new player's worker flights: while they fly the profile is not written.
     private LiveGame Start()
     {
+        // A new player past the first minutes (their merges, fog and the orders' own lock): the first order is step 6's.
+        if (!File.Exists(Path.Combine(DataDir, "Storage", "user.profile.bin")))
+        {
+            using (new LiveGame(services, DataDir, advanced, tutorials: true))
+            {
+            }
+
+            PlayedGame.EditProfile(services, DataDir, PlayedGame.PassTheFirstMinutes);
+        }
+
         var game = new LiveGame(services, DataDir, advanced, tutorials: true);
         for (var frame = 0; frame < 900 && GameDataService.Current!.TutorialDataManager!.IsActive(Fernhollow.Tutorial.Framework.TutorialBuilder.WorkerStepIndex); frame++)
         {

@@ -123,11 +123,14 @@ internal sealed class PlayedGame : IDisposable
             .GetComponent<FieldPiecesSaveComponent>(FieldPiecesSaveComponent.ComponentGuid)!;
 
     /// <summary>Loads the saved profile, lets the test change it and writes it back; the game must have run once on the folder.</summary>
-    public void EditProfile(Action<UserProfile> edit)
+    public void EditProfile(Action<UserProfile> edit) => EditProfile(services, DataDir, edit);
+
+    /// <summary>As <see cref="EditProfile(Action{UserProfile})"/>, on the profile of any data folder.</summary>
+    public static void EditProfile(ServicesFixture services, string dataDir, Action<UserProfile> edit)
     {
         services.StartClean();
-        ApplicationPaths.Configure(DataDir);
-        Preferences.Shared = new Preferences(Path.Combine(DataDir, Preferences.FileName));
+        ApplicationPaths.Configure(dataDir);
+        Preferences.Shared = new Preferences(Path.Combine(dataDir, Preferences.FileName));
         try
         {
             if (!PieceType.IsInitialized)
@@ -146,8 +149,34 @@ internal sealed class PlayedGame : IDisposable
         }
         finally
         {
-            Reset();
+            Reset(services);
         }
+    }
+
+    /// <summary>
+    /// Plays a new player's first start (step 1 begins at once) and records the first minutes as played: -4, 1, 2, 3
+    /// and 9 started and completed, the HUD mark set, so the next start meets the steps after them on an open island.
+    /// </summary>
+    public void RunPastTheFirstMinutes()
+    {
+        Run(Playable);
+        EditProfile(PassTheFirstMinutes);
+    }
+
+    /// <summary>The first minutes recorded as played in a profile (see <see cref="RunPastTheFirstMinutes"/>).</summary>
+    public static void PassTheFirstMinutes(UserProfile profile)
+    {
+        var save = profile.TutorialSave!;
+        foreach (var id in new[] { Fernhollow.Tutorial.TutorialDataManager.ProductionTutorial, 1, Fernhollow.Tutorial.TutorialDataManager.FirstGardenTutorial, 3, 9 })
+        {
+            (save.Started ??= new HashSet<int>()).Add(id);
+            (save.Complete ??= new HashSet<int>()).Add(id);
+        }
+
+        // Its HUD open (the orders counter shows once the first-order quest is given, as -4 ends then too).
+        var steps = save.Steps ??= new Dictionary<int, int>();
+        var index = Fernhollow.Tutorial.Framework.TutorialBuilder.LockButtonsStepIndex;
+        steps[index] = (steps.TryGetValue(index, out var mark) && mark > 0 ? mark : 0) | Fernhollow.Tutorial.Steps.LockButtonsTutorialStep.MainMark;
     }
 
     /// <summary>The stored amount of the currency in the profile the last run left; the game must have run once on the folder.</summary>
@@ -172,6 +201,14 @@ internal sealed class PlayedGame : IDisposable
         CellLine(frame, "down", from) + CellLine(frame + 2, "move", from) + CellLine(frame + 4, "move", to) +
         CellLine(frame + 6, "move", to) + CellLine(frame + 8, "up", to);
 
+    /// <summary>
+    /// A new player's step 1 played: the meadow's NPC_A1 on (23, 13) dragged onto (23, 12), then the message's and the
+    /// hint's next buttons at frames by which both windows have opened, so no line waits and the lines after keep their
+    /// frames; from the default frame the first quest's proposal starts its first line at about frame 472.
+    /// </summary>
+    public static string StepOne(int frame = 200) =>
+        Drag((23, 13), (23, 12), frame) + Click("TutorialMessageWindow/#BtnNext", frame + 130) + Click("TutorialHintWindow/#BtnNext", frame + 220);
+
     /// <summary>One tap on a cell: pressed at the frame and let go the next; the line ends with its newline, as a drag's do.</summary>
     public static string Click((int X, int Y) cell, int frame = Playable) => CellLine(frame, "click", cell);
 
@@ -185,7 +222,9 @@ internal sealed class PlayedGame : IDisposable
         Directory.Delete(Root, true);
     }
 
-    private void Reset()
+    private void Reset() => Reset(services);
+
+    private static void Reset(ServicesFixture services)
     {
         services.StartClean();
         Preferences.Shared = null;

@@ -16,26 +16,24 @@ public sealed class TutorialPlayTests : IDisposable
 
     private static int[] Ids(PlayedGame.Dump dump, string key) => dump.Json["tutorial"]![key]!.Values<int>().ToArray();
 
+    // Step 1 starts at once beside the island start and the orders' lock; the star the island starts with makes no star step.
     [Fact]
     public void ANewPlayerRunsTheIslandStartAndTheStarterStarDoesNotCount()
     {
-        // The codex window closed by the back key; the codex step waits for the chest quest, so it stays.
-        var dump = game.Run(
-            PlayedGame.Playable + 120,
-            PlayedGame.Click("#CodexButton", PlayedGame.Playable) + $$"""{"frame": {{PlayedGame.Playable + 60}}, "type": "key", "key": "Escape"}""");
+        var dump = game.Run(PlayedGame.Playable + 120);
 
         Assert.Contains(-3, Ids(dump, "registered"));
         Assert.Contains(44, Ids(dump, "registered"));
-        Assert.Equal(new[] { -3, -1 }, Ids(dump, "performing"));
+        Assert.Equal(new[] { -4, -3, -1, TutorialBuilder.FirstMatchStepIndex }, Ids(dump, "performing"));
+        Assert.DoesNotContain(44, Ids(dump, "completed"));
         Assert.DoesNotContain(TutorialBuilder.CodexStepIndex, Ids(dump, "completed"));
-        Assert.Empty(dump.Json["tutorial"]!["locked"]!);
         Assert.Equal(0, (int)dump.Json["errors"]!);
     }
 
     [Fact]
     public void MergingThreeStarPartsPointsAtTheStarUntilItsWindowOpensAndARestartDoesNotReplayIt()
     {
-        game.Run(PlayedGame.PastWorkerFlights);
+        game.RunPastTheFirstMinutes();
         game.AddPieces(("Boost_ST3", 6, 3), ("Boost_ST3", 7, 3), ("Boost_ST3", 8, 3));
         var merge = PlayedGame.Drag((8, 3), (7, 3));
 
@@ -65,7 +63,7 @@ public sealed class TutorialPlayTests : IDisposable
         Assert.Equal(Fernhollow.Tutorial.MainTutorialsCatchUp.Passed.Append(28).Concat(zoo).Order(), Ids(dump, "completed"));
         // The never-completing locks and the leprechaun's entrance stay to play; past the main island only, the zoo's steps too.
         IEnumerable<int> left = option == "--skip-tutorials" ? [] : Fernhollow.Tutorial.Framework.TutorialBuilder.ZooSteps;
-        Assert.Equal(new[] { -5, -3, -2, -1, 19 }.Concat(left).Order(), Ids(dump, "registered"));
+        Assert.Equal(new[] { -5, -3, -2, -1, 0, 19 }.Concat(left).Order(), Ids(dump, "registered"));
         // Only a start past every tutorial carries the zoo mark.
         Assert.Equal(option == "--skip-tutorials" ? 2 : 0, (int)dump.Json["tutorial"]!["steps"]!["-2"]! & 2);
         Assert.Equal(0, (int)dump.Json["errors"]!);

@@ -35,7 +35,7 @@ public sealed class BuildFakeStepTests : IDisposable
     [InlineData(BuildingState.Waiting, true, true)]
     public void TheConditionHoldsForASiteBeingBuiltOrTheBuiltKindKnown(BuildingState state, bool known, bool holds)
     {
-        played.Run(PlayedGame.PastWorkerFlights);
+        played.RunPastTheFirstMinutes();
         played.AddPieces(("A3Fake", Site.X, Site.Y), ("A3Fake", 7, 3));
         using var game = Start();
         var codex = GameDataService.Current!.CodexManager!;
@@ -57,7 +57,7 @@ public sealed class BuildFakeStepTests : IDisposable
     [Fact]
     public void TheStepPointsAtTheBuildBubbleThenAtTheSitesWhenAnotherBubbleOpensAndEndsWithTheBuild()
     {
-        played.Run(PlayedGame.PastWorkerFlights);
+        played.RunPastTheFirstMinutes();
         played.AddPieces(("A3Fake", Site.X, Site.Y));
         using var game = Start();
         Runner().Update();
@@ -94,7 +94,7 @@ public sealed class BuildFakeStepTests : IDisposable
     [Fact]
     public void WithoutASiteTheStepWaitsAndASiteMadeOnTheBoardStartsIt()
     {
-        played.Run(PlayedGame.PastWorkerFlights);
+        played.RunPastTheFirstMinutes();
         using var game = Start();
         Runner().Update();
         var step = Runner().GetStep(TutorialBuilder.BuildFakeStepIndex);
@@ -111,7 +111,7 @@ public sealed class BuildFakeStepTests : IDisposable
     }
 
     /// <summary>
-    /// A new player merges the island's A1 and A2 into an A3 site: the step starts; with a worker, the tap on the
+    /// A new player past the first minutes merges the island's A1 and A2 into an A3 site: the step starts; with a worker, the tap on the
     /// site's bubble starts the build (with the workers step 4 gave once the worker quest came at level 2, no grant)
     /// and ends the step in that frame's pass.
     /// </summary>
@@ -120,7 +120,7 @@ public sealed class BuildFakeStepTests : IDisposable
     [InlineData(true)]
     public void ANewPlayersFirstSiteStartsTheStepAndItsBuildEndsIt(bool build)
     {
-        played.Run(PlayedGame.Playable);
+        played.RunPastTheFirstMinutes();
         played.EditProfile(static profile =>
         {
             profile.GetStorageItem("Level").Amount = Fernhollow.Tutorial.Steps.WorkerTutorialStep.WorkerLevel;

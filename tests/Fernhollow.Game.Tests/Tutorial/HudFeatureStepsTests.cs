@@ -34,7 +34,7 @@ public sealed class HudFeatureStepsTests : IDisposable
     [InlineData(true)]
     public void TheFeatureGatesStayClosedForANewPlayerAndOpenForOneFromBeforeTheTutorials(bool caughtUp)
     {
-        played.Run(PlayedGame.PastWorkerFlights);
+        played.RunPastTheFirstMinutes();
         if (caughtUp)
         {
             played.EditProfile(static p => MainTutorialsCatchUp.Mark(p.TutorialSave!));
@@ -51,7 +51,7 @@ public sealed class HudFeatureStepsTests : IDisposable
     [Fact]
     public void TheCodexArrowWaitsForTheChestQuestAndEndsWithTheCodexWindow()
     {
-        played.Run(PlayedGame.PastWorkerFlights);
+        played.RunPastTheFirstMinutes();
         using var game = Start();
         var codex = Assert.IsType<CodexTutorialStep>(Runner().GetStep(TutorialBuilder.CodexStepIndex));
         Assert.False(codex.IsPerform);
@@ -66,7 +66,7 @@ public sealed class HudFeatureStepsTests : IDisposable
     [Fact]
     public void TheMarketStepStartingPassesTheCodexStepUnopened()
     {
-        played.Run(PlayedGame.PastWorkerFlights);
+        played.RunPastTheFirstMinutes();
         using var game = Start();
         Give(TutorialBuilder.OpenChestQuest);
         Assert.True(Tutorials().IsStarted(TutorialBuilder.CodexStepIndex));
@@ -81,7 +81,7 @@ public sealed class HudFeatureStepsTests : IDisposable
     [Fact]
     public void TheMarketStepLeadsFromTheQuestToTheShopAndEndsOnceTheFreeChestIsClaimedAndTheWindowsAreClosed()
     {
-        played.Run(PlayedGame.PastWorkerFlights);
+        played.RunPastTheFirstMinutes();
         using var game = Start();
         var step = Assert.IsType<MarketTutorialStep>(Runner().GetStep(TutorialBuilder.LockMarketStepIndex));
         Assert.False(Tutorials().CheckMarket());
@@ -138,7 +138,7 @@ public sealed class HudFeatureStepsTests : IDisposable
     [Fact]
     public void TheDailyStepStartsTheFirstDailyQuestAndFollowsItsTasksToTheFirstClaim()
     {
-        played.Run(PlayedGame.PastWorkerFlights);
+        played.RunPastTheFirstMinutes();
         using var game = Start();
         var step = Assert.IsType<DailyTutorialStep>(Runner().GetStep(TutorialBuilder.DailyStepIndex));
         Assert.False(step.IsPerform);
@@ -177,7 +177,7 @@ public sealed class HudFeatureStepsTests : IDisposable
     [Fact]
     public void ADailyQuestWithATaskClaimedAlreadyEndsTheStepAsItPerformsAndHoldsNothing()
     {
-        played.Run(PlayedGame.PastWorkerFlights);
+        played.RunPastTheFirstMinutes();
         using var game = Start();
         var quests = GameDataService.Current!.QuestsManager!;
         quests.StartNewDailyQuest();

@@ -45,7 +45,8 @@ public sealed class MicroTutorialsTests : IDisposable
     [Fact]
     public void ADropOfTwoAlikeShowsTheTwoPieceHintBelowLevelFiveAndNothingFromThere()
     {
-        using var game = Start();
+        // Past the tutorials: a new player's first merge keeps the board locked but for its meadow.
+        using var game = Start(tutorials: false);
         Assert.Equal(
             [HintNum.UnlikeItems, HintNum.TapOnlyItems, HintNum.TwoItems, HintNum.HolderItems, HintNum.FoodItems],
             Micro().RegisteredKinds.Order());
@@ -171,9 +172,9 @@ public sealed class MicroTutorialsTests : IDisposable
             .Select(m => m.SceneObject.GetComponentInChildren<ZPText>(true)?.Text ?? string.Empty)
             .ToList();
 
-    private RunningGame Start()
+    private RunningGame Start(bool tutorials = true)
     {
-        var game = new RunningGame(Path.Combine(root, "data"), tutorials: true);
+        var game = new RunningGame(Path.Combine(root, "data"), tutorials: tutorials);
         Assert.True(game.RunUntilShown());
         Assert.True(game.RunUntil(() => game.Test.Host.World.FindRoot("[Splash]") == null));
         Calm(game);

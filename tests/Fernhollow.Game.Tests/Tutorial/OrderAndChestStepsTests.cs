@@ -30,7 +30,7 @@ public sealed class OrderAndChestStepsTests : IDisposable
     [InlineData(true, null, 1, true, true)]
     public void TheOrderStepStartsOnceTheWorkersArrivedOrItsQuestIsGiven(bool workers, string? quest, int storedOrder, bool started, bool completed)
     {
-        played.Run(PlayedGame.PastWorkerFlights);
+        played.RunPastTheFirstMinutes();
         played.EditProfile(p =>
         {
             p.GetStorageItem("Order").Amount = storedOrder;
@@ -56,7 +56,7 @@ public sealed class OrderAndChestStepsTests : IDisposable
     [Fact]
     public void TheOrderStepPointsAtPumpkinsOnlyOnceTwoStandAndLetsGoOfThemWhenThreeAreGathered()
     {
-        played.Run(PlayedGame.PastWorkerFlights);
+        played.RunPastTheFirstMinutes();
         played.AddPieces(("PR_C5", 6, 3));
         played.EditProfile(static p => Pass(p, TutorialBuilder.WorkerStepIndex));
         using var game = Start();
@@ -84,7 +84,7 @@ public sealed class OrderAndChestStepsTests : IDisposable
     [Fact]
     public void TwoSoupsPointAtThemAndAtTheNextFogAndTheLastFogOpenEndsTheStep()
     {
-        played.Run(PlayedGame.PastWorkerFlights);
+        played.RunPastTheFirstMinutes();
         played.AddPieces(("RC_I", 6, 3), ("RC_I", 7, 3));
         played.EditProfile(static p => Pass(p, TutorialBuilder.WorkerStepIndex));
         using var game = Start();
@@ -118,7 +118,7 @@ public sealed class OrderAndChestStepsTests : IDisposable
     [MemberData(nameof(Chests))]
     public void TheChestStepPointsAtTheFirstChestAndOnlyItsOpeningEndsIt(string opened, bool completes)
     {
-        played.Run(PlayedGame.PastWorkerFlights);
+        played.RunPastTheFirstMinutes();
         played.AddPieces((opened == "CH1_A" ? "A1" : opened, 6, 3));
         using var game = Start();
         var step = Assert.IsType<OpenChestTutorialStep>(Runner().GetStep(TutorialBuilder.OpenChestStepIndex));
@@ -139,7 +139,7 @@ public sealed class OrderAndChestStepsTests : IDisposable
     [Fact]
     public void LevelFourPassesTheChestStepUnopened()
     {
-        played.Run(PlayedGame.PastWorkerFlights);
+        played.RunPastTheFirstMinutes();
         played.EditProfile(p => p.GetStorageItem("Level").Amount = TutorialBuilder.OpenChestHardLevel);
         using var game = Start();
         Runner().Update();

@@ -30,7 +30,7 @@ public sealed class PieceUseStepsTests : IDisposable
     [MemberData(nameof(UsePieceSteps))]
     public void AUsePieceStepPointsAtTheTypeListedLastAndOnlyThatTypeEndsIt(int id)
     {
-        played.Run(PlayedGame.PastWorkerFlights);
+        played.RunPastTheFirstMinutes();
         PieceType.Init();
         var types = (id == TutorialBuilder.DeadFieldStepIndex ? PieceType.GetGardensDeadPiecesDefs() : PieceType.GetHoldersPiecesDefs(PieceTypeBranch.Default, 0))
             .Where(d => d.GameField.HasFlag(PieceTypeGameField.Main)).Select(d => d.Id).ToList();
@@ -61,7 +61,7 @@ public sealed class PieceUseStepsTests : IDisposable
     [InlineData(true)]
     public void TheMineStepsFirstPerformWithNoMineMarksItCompletedAndWithOneKeepsIt(bool withMine)
     {
-        played.Run(PlayedGame.PastWorkerFlights);
+        played.RunPastTheFirstMinutes();
         played.PlacePieces(withMine ? [("A1", 5, 6), ("MN_B", 6, 3)] : [("A1", 5, 6)]);
         using var game = Start();
         var step = new MineTutorialStep { Id = TutorialBuilder.MineStepIndex };
@@ -84,7 +84,7 @@ public sealed class PieceUseStepsTests : IDisposable
     [Fact]
     public void TheLeprechaunStepLocksNothingUntilALeprechaunStandsOnTheBoard()
     {
-        played.Run(PlayedGame.PastWorkerFlights);
+        played.RunPastTheFirstMinutes();
         using var game = Start();
         var board = BoardService.Current!.FirstBoard!;
         var mist = GameDataService.Current!.MistsManager!.Mists![0].Position;

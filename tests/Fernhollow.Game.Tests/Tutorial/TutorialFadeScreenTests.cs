@@ -24,6 +24,7 @@ public sealed class TutorialFadeScreenTests : IDisposable
 
     public void Dispose()
     {
+        Fernhollow.Tutorial.Framework.TutorialSkip.Mode = Fernhollow.Tutorial.Framework.TutorialSkipMode.None;
         services.StartClean();
         folder.Dispose();
     }
@@ -31,6 +32,8 @@ public sealed class TutorialFadeScreenTests : IDisposable
     [Fact]
     public void ALitCellShowsTheBoardUnderTheVeilAndTheRestDarkens()
     {
+        // Past the tutorials: a new player's first step veils the board already and frames only the meadow.
+        Fernhollow.Tutorial.Framework.TutorialSkip.Mode = Fernhollow.Tutorial.Framework.TutorialSkipMode.All;
         using var game = new PaintedGame(folder.Data, 640, 360, GameInfo.FirstScene);
         game.Frames(120);
         var board = BoardService.Current!.FirstBoard!;

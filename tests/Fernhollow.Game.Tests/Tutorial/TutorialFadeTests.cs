@@ -16,7 +16,8 @@ public sealed class TutorialFadeTests : IDisposable
     public TutorialFadeTests(ServicesFixture services)
     {
         services.StartClean();
-        running = new RunningGame(Path.Combine(Path.GetTempPath(), "fernhollow-fade-" + Guid.NewGuid().ToString("N")), tutorials: true);
+        // Past the tutorials: a new player's first step veils the board already.
+        running = new RunningGame(Path.Combine(Path.GetTempPath(), "fernhollow-fade-" + Guid.NewGuid().ToString("N")));
         Assert.True(running.RunUntilShown());
         running.Test.Frames(10);
     }

@@ -23,9 +23,10 @@ public sealed class TutorialFingerTests : IDisposable
     public TutorialFingerTests(ServicesFixture services)
     {
         services.StartClean();
-        running = new RunningGame(Path.Combine(Path.GetTempPath(), "fernhollow-finger-" + Guid.NewGuid().ToString("N")), tutorials: true);
+        // Past the tutorials: a new player's first step locks the board but for the meadow.
+        running = new RunningGame(Path.Combine(Path.GetTempPath(), "fernhollow-finger-" + Guid.NewGuid().ToString("N")));
         Assert.True(running.RunUntilShown());
-        // The board calm: the worker pieces wait, locked, for the worker quest (step 4), and queue nothing.
+        // The board calm: the start's animations done, nothing queued.
         Assert.True(running.RunUntil(() => BoardService.Current?.FirstBoard?.ActionExecutor?.QueuedCount == 0, 900));
         running.Test.Frames(10);
     }

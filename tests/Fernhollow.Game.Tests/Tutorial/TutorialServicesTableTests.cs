@@ -26,7 +26,8 @@ public sealed class TutorialServicesTableTests : IDisposable
     public TutorialServicesTableTests(ServicesFixture services)
     {
         services.StartClean();
-        running = new RunningGame(Path.Combine(Path.GetTempPath(), "fernhollow-services-" + Guid.NewGuid().ToString("N")), tutorials: true);
+        // Past the tutorials: a new player's first merge would hold its own locks on the cells counted here.
+        running = new RunningGame(Path.Combine(Path.GetTempPath(), "fernhollow-services-" + Guid.NewGuid().ToString("N")));
         Assert.True(running.RunUntilShown());
         // The board calm: the worker pieces wait, locked, for the worker quest (step 4), and queue nothing.
         Assert.True(running.RunUntil(() => BoardService.Current?.FirstBoard?.ActionExecutor?.QueuedCount == 0, 900));

@@ -18,7 +18,8 @@ public sealed class TutorialWindowsTests : IDisposable
         services.StartClean();
         // The first quest proposal would hold the queue; here quests start without their window.
         Fernhollow.DevTools.DevTools.SetQuestDialogsEnabled(false);
-        running = new RunningGame(Path.Combine(Path.GetTempPath(), "fernhollow-tutorial-windows-" + Guid.NewGuid().ToString("N")), tutorials: true);
+        // Past the tutorials: a new player's first merge would hold its own message over the ones shown here.
+        running = new RunningGame(Path.Combine(Path.GetTempPath(), "fernhollow-tutorial-windows-" + Guid.NewGuid().ToString("N")));
         Assert.True(running.RunUntilShown());
         running.Test.Frames(30);
     }

@@ -37,9 +37,10 @@ public sealed class WorkerStepTests : IDisposable
         Assert.Equal(2, played.StoredAmount("Worker"));
     }
 
-    // Level 2 with the worker quest given: the step's start rows.
+    // Past the first minutes, level 2 with the worker quest given: the step's start rows.
     private static void GiveWorkerQuest(Fernhollow.Storage.Profiles.UserProfile profile)
     {
+        PlayedGame.PassTheFirstMinutes(profile);
         profile.GetStorageItem("Level").Amount = Fernhollow.Tutorial.Steps.WorkerTutorialStep.WorkerLevel;
         profile.LocalQuestSave!.FinishedQuests!.Add(Fernhollow.Tutorial.Steps.WorkerTutorialStep.WorkerQuest);
     }

@@ -46,7 +46,9 @@ public class OrdersDataManager : DataManagerComponent, IDataLoader<List<OrderDef
         Recipes = new List<OrderDef>();
         Orders = new List<CustomerOrder>();
         ConfigLoading.Load<List<OrderDef>>(this, DataPath, LoadData);
-        if (context?.TutorialDataManager?.CheckProduction() == false)
+        // A start past the tutorials records the orders' step only once the board is built: its gardens, which wait
+        // for this lock, must start open as they will at every later start.
+        if (context?.TutorialDataManager is { } tutorials && !tutorials.CheckProduction() && !Fernhollow.Tutorial.Framework.TutorialSkip.IsPending(tutorials))
         {
             Locker.Lock(this);
         }

@@ -17,10 +17,14 @@ public class FingerMultipleTutorialStep : BaseMultipleTutorialStep
     /// <summary>The finger shown now, if any.</summary>
     public TutorialMergeFinger? Finger => finger;
 
+    /// <summary>The cells the finger drags between, while it shows.</summary>
+    public (BoardPosition From, BoardPosition To)? FingerPath { get; private set; }
+
     /// <summary>Replaces a shown finger by one dragging from <paramref name="from"/> to <paramref name="to"/>; without a board view nothing shows.</summary>
     public void StartFinger(BoardPosition from, BoardPosition to)
     {
         StopFinger();
+        FingerPath = (from, to);
         if (Context?.Context?.RendererContext is not { } renderer)
         {
             return;
@@ -32,6 +36,7 @@ public class FingerMultipleTutorialStep : BaseMultipleTutorialStep
 
     public void StopFinger()
     {
+        FingerPath = null;
         if (finger == null)
         {
             return;

@@ -58,6 +58,14 @@ public static partial class TutorialBuilder
     public const int ZooIslandStartStepIndex = -5;
     public const int ZooMistPixieLevel = 4;
 
+    // The first minutes on the main island: the lock steps, the first merges and the first fog.
+    public const int LockOrdersStepIndex = -4;
+    public const int LockLogicMainFieldStepIndex = 0;
+    public const int FirstMatchStepIndex = 1;
+    public const int Merge3StepIndex = 2;
+    public const int HighlightFogStepIndex = 3;
+    public const int Merge5StepIndex = 9;
+
     /// <summary>Ids of steps that never complete: they lock and start islands again at every start of the game.</summary>
     public static readonly IReadOnlyList<int> NeverCompleting = new[] { -5, -3, -2, -1, 0 };
 
@@ -73,8 +81,10 @@ public static partial class TutorialBuilder
 
     private static readonly HashSet<int> zooDefined = new() { ZooIslandStartStepIndex, ZooIntroStepIndex, ZooMergeStepIndex, ZooBoxStepIndex, ZooLockMarketStepIndex, ZooSeedMarketStepIndex, ZooSessionEndStepIndex, ZooMistPixieStepIndex, ShowZooVipIslandIndex };
 
+    private static readonly HashSet<int> firstMinutes = new() { LockOrdersStepIndex, LockLogicMainFieldStepIndex, FirstMatchStepIndex, Merge3StepIndex, HighlightFogStepIndex, Merge5StepIndex };
+
     /// <summary>Whether the builder makes a step for the id.</summary>
-    public static bool IsDefined(int id) => defined.Contains(id) || zooDefined.Contains(id) || ZooFeatureSteps.Contains(id);
+    public static bool IsDefined(int id) => defined.Contains(id) || zooDefined.Contains(id) || ZooFeatureSteps.Contains(id) || firstMinutes.Contains(id);
 
     /// <summary>Ids no step is planned for: conditions on them never hold.</summary>
     public static bool IsUnspecified(int id) => unspecified.Contains(id);
@@ -82,7 +92,7 @@ public static partial class TutorialBuilder
     /// <summary>The step of the id, new, or none.</summary>
     public static BaseTutorialStep? BuildTutorial(int id)
     {
-        BaseTutorialStep? step = id switch
+        BaseTutorialStep? step = FirstMinutes(id) ?? id switch
         {
             MainIslandStartStepIndex => MainIslandStart(),
             LockButtonsStepIndex => Never(new LockButtonsTutorialStep { IsIgnoreDebug = true }),
@@ -131,6 +141,54 @@ public static partial class TutorialBuilder
         }
 
         return step;
+    }
+
+    /// <summary>The steps of the first minutes on the main island, or none for another id.</summary>
+    private static BaseTutorialStep? FirstMinutes(int id) => id switch
+    {
+        LockOrdersStepIndex => LockOrders(),
+        LockLogicMainFieldStepIndex => Never(OnMain(new LockLogicMainFieldTutorialStep { IsIgnoreDebug = true })),
+        FirstMatchStepIndex => Never(OnMain(new FirstMatchTutorialStep { AnalyticsName = "firstmerge" })),
+        Merge3StepIndex => Merge3(),
+        HighlightFogStepIndex => HighlightFog(),
+        Merge5StepIndex => Merge5(),
+        _ => null,
+    };
+
+    private static BaseTutorialStep OnMain(BaseTutorialStep step) =>
+        step.AddCondition(new CheckFieldTutorialCondition { Target = "main" }, TutorialConditionType.Start);
+
+    private static BaseTutorialStep LockOrders()
+    {
+        var step = OnMain(new LockOrdersTutorialStep { IsIgnoreDebug = true });
+        step.AddCondition(new CheckQuestTutorialCondition { Target = LockOrdersTutorialStep.Quest, TargetState = TaskState.New }, TutorialConditionType.Complete);
+        return step;
+    }
+
+    /// <summary>Completes by its own rows, once the first garden is made.</summary>
+    private static BaseTutorialStep Merge3()
+    {
+        var step = OnMain(new Merge3TutorialStep { AnalyticsName = "merge3" });
+        step.AddCondition(new CheckStepTutorialCondition { Target = FirstMatchStepIndex }, TutorialConditionType.Start);
+        return step;
+    }
+
+    private static BaseTutorialStep HighlightFog()
+    {
+        var step = new HighlightFogTutorialStep { AnalyticsName = "openfog" };
+        step.AddCondition(new CheckQuestTutorialCondition { Target = HighlightFogTutorialStep.Quest, TargetState = TaskState.New }, TutorialConditionType.Start);
+        step.AddCondition(new CheckLevelTutorialCondition { Target = new Economy.Currencies.CurrencyPair("Level", 2) }, TutorialConditionType.Start);
+        step.AddCondition(new CheckQuestTutorialCondition { Target = HighlightFogTutorialStep.Quest, TargetState = TaskState.InProgress }, TutorialConditionType.Complete);
+        step.AddCondition(new CheckQuestTutorialCondition { Target = HighlightFogTutorialStep.Quest, TargetState = TaskState.InProgress }, TutorialConditionType.HardComplete);
+        return step;
+    }
+
+    /// <summary>Starts once the plus's fog is open; a field without that fog says so once and waits.</summary>
+    private static BaseTutorialStep Merge5()
+    {
+        var step = OnMain(new Merge5TutorialStep { IsIgnoreUi = true, IsIgnoreDebug = true, AnalyticsName = "merge5" });
+        step.AddCondition(new CheckOpenFog { Target = Merge5TutorialStep.Fog, IsKnownOnly = true }, TutorialConditionType.Start);
+        return Never(step);
     }
 
     private static BaseTutorialStep MainIslandStart()

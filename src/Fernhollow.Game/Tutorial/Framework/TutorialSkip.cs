@@ -18,10 +18,13 @@ public static class TutorialSkip
 {
     public static TutorialSkipMode Mode { get; set; }
 
+    /// <summary>Whether the profile will be started past the tutorials when they run (the board is built before).</summary>
+    public static bool IsPending(TutorialDataManager data) => Mode != TutorialSkipMode.None && data.Completed.Count == 0 && data.Started.Count == 0;
+
     /// <summary>True when the profile was started past the tutorials now.</summary>
     public static bool ApplyAtFirstStart(TutorialDataManager data)
     {
-        if (Mode == TutorialSkipMode.None || data.Completed.Count > 0 || data.Started.Count > 0)
+        if (!IsPending(data))
         {
             return false;
         }

@@ -109,6 +109,18 @@ public class UITutorialMessageWindowView : UIGenericPopupWindowView
         Controller?.CloseCurrentWindow();
     }
 
+    /// <summary>The player plays the lit cells while the message stands: no dimming layer may take the board's touches.</summary>
+    public override void AnimateBackLayer(bool state, float fadeDuration)
+    {
+        if (state)
+        {
+            backLayer?.SceneObject.SetActive(false);
+            return;
+        }
+
+        base.AnimateBackLayer(state, fadeDuration);
+    }
+
     public void OnClickRestore() => TutorialWindowButtons.Login(nameof(UITutorialMessageWindowView));
 
     public override void OnViewClose()

@@ -59,10 +59,14 @@ public static class MainWindowTutorialLockHelper
         }
     }
 
+    /// <summary>Raised after <see cref="LockAll"/>: HUD items that follow rules of their own apply them again.</summary>
+    public static event Action? Locked;
+
     public static void LockAll()
     {
         EnableButtons(BtnsAll, false);
         ChangeVisibility(UisAll, true, false);
+        Locked?.Invoke();
     }
 
     public static void UnlockAll()

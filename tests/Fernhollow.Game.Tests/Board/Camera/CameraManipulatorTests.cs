@@ -191,7 +191,7 @@ public sealed class CameraManipulatorTests : BoardCameraTestBase
         Assert.NotNull(manipulator.CameraMove);
         Assert.NotNull(board.GetComponent<CameraScroll>());
         Assert.Equal(new Vector2(zoom.ZoomMin, zoom.ZoomMax), manipulator.CurrentCameraSettings.ZoomClamp);
-        Assert.Equal(new[] { "MainWindow", "ResourcePanelWindow", "MessageSetWindow", "InventoryWindow", "PiecesTransferWindow" }, manipulator.IgnoredUIWindows);
+        Assert.Equal(new[] { "MainWindow", "ResourcePanelWindow", "MessageSetWindow", "TutorialMessageWindow", "InventoryWindow", "PiecesTransferWindow" }, manipulator.IgnoredUIWindows);
         Assert.Equal("MainCamera", board.Tag);
     }
 

@@ -40,6 +40,10 @@ public class TravelButtonViewController : UIFakePanelViewController
 
     public override void OnViewShow(TQUIWindowView view)
     {
+        // The tutorial's lock of the whole HUD (at every start once step 1 has begun) hides this button too: the
+        // level rule is applied again after it, so a player of that level keeps the button across a restart.
+        MainWindowTutorialLockHelper.Locked -= UpdateViewInternal;
+        MainWindowTutorialLockHelper.Locked += UpdateViewInternal;
         RegisterListeners();
         SynchronizeCounter();
         WarningConditionStateChanged(null);
@@ -71,6 +75,7 @@ public class TravelButtonViewController : UIFakePanelViewController
     public override void OnViewClose(TQUIWindowView view)
     {
         base.OnViewClose(view);
+        MainWindowTutorialLockHelper.Locked -= UpdateViewInternal;
         if (subscribedLocalization != null)
         {
             subscribedLocalization.OnLocalizationChangedEvent -= UpdateCaption;
