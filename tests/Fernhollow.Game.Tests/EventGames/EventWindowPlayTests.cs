@@ -17,6 +17,12 @@ public sealed class EventWindowPlayTests : IDisposable
     // window, queued at the start, opens by itself at the next calm moment.
     private const int Started = PlayedGame.Playable + 100;
 
+    // A click on the HUD panel waits while the HUD still opens and the lines after it keep their spacing, but a run's
+    // end does not move: it leaves the press room for that wait and comes before the arrow's own lifetime runs out,
+    // so a run without the press still shows the arrow at the same end.
+    private const int ArrowPressed = PlayedGame.Playable + 90;
+    private const int ArrowRunEnd = PlayedGame.Playable + 170;
+
     private readonly PlayedGame game;
     private readonly string schedule;
 
@@ -109,7 +115,7 @@ public sealed class EventWindowPlayTests : IDisposable
     {
         Run(Started + 100, Start + Key(Started) + Grant(Started + 20, "Token", 10));
 
-        var pointed = Run(PlayedGame.Playable + 100, Click(PlayedGame.Playable, "#TokenPanelButton"));
+        var pointed = Run(ArrowRunEnd, Click(PlayedGame.Playable, "#TokenPanelButton"));
         Assert.Contains(pointed.Json["hints"]!["windows"]!, a => (string)a["window"]! == "EventSecondWindow" && (string)a["anchor"]! == "#NormalHintTarget");
         // The ticket is not bought: its reward gets no arrow.
         Assert.DoesNotContain(pointed.Json["hints"]!["windows"]!, a => (string)a["anchor"]! == "#PremiumHintTarget");
@@ -118,7 +124,7 @@ public sealed class EventWindowPlayTests : IDisposable
         var show = Element(pointed, "EventSecondWindow", "#BtnShow")!["rect"]!.Select(v => (float)v).ToArray();
         var x = (int)(show[0] - show[2]);
         var y = (int)(show[1] + (show[3] / 2f));
-        var pressed = Run(PlayedGame.Playable + 150, Click(PlayedGame.Playable, "#TokenPanelButton") + Line(PlayedGame.Playable + 130, $"\"type\": \"click\", \"x\": {x}, \"y\": {y}"));
+        var pressed = Run(ArrowRunEnd, Click(PlayedGame.Playable, "#TokenPanelButton") + Line(ArrowPressed, $"\"type\": \"click\", \"x\": {x}, \"y\": {y}"));
         Assert.Contains("EventSecondWindow", Shown(pressed));
         Assert.DoesNotContain(pressed.Json["hints"]!["windows"]!, a => (string)a["window"]! == "EventSecondWindow");
         Assert.Equal(0, (int)pressed.Json["errors"]!);
