@@ -46,14 +46,14 @@ public sealed class SideWindowsPlayTests : IDisposable
     public void SwitchingSoundOffInTheSettingsStoresZeroAndStaysOffAfterARestart()
     {
         var game = NewGame();
-        var dump = game.Run(200, OpenSettings + PlayedGame.Click("SettingsWindow/#BtnSound", 160));
+        var dump = game.Run(300, OpenSettings + PlayedGame.Click("SettingsWindow/#BtnSound", 160));
 
         Assert.Contains(UIWindowType.SettingsWindow, Shown(dump));
         Assert.Equal(0f, (float)Preferences(game)["USER_SETTINGS_SOUND_TAG_SOUND"]!);
         Assert.Null(Preferences(game)["USER_SETTINGS_SOUND_TAG_MUSIC"]);
         AssertClean(dump);
 
-        var again = game.Run(200, OpenSettings + PlayedGame.Click("SettingsWindow/#BtnMusic", 160));
+        var again = game.Run(300, OpenSettings + PlayedGame.Click("SettingsWindow/#BtnMusic", 160));
         Assert.Equal(0f, (float)Preferences(game)["USER_SETTINGS_SOUND_TAG_SOUND"]!);
         Assert.Equal(0f, (float)Preferences(game)["USER_SETTINGS_SOUND_TAG_MUSIC"]!);
         AssertClean(again);

@@ -93,7 +93,8 @@ public sealed class EventWindowPlayTests : IDisposable
     [Fact]
     public void TokensThatCoverThePriceBuyOneStepWhoseRewardIsClaimedOnceByAirshipAndStaysClaimedAfterARestart()
     {
-        var bought = Run(Started + 100, Start + Key(Started) + Grant(Started + 20, "Token", 10));
+        // The rush's own window, opened at the first calm moment, is closed by its button once it stands.
+        var bought = Run(Started + 160, Start + Click(Started, "EventSecondWindow/#BtnClose") + Grant(Started + 20, "Token", 10));
         Assert.Equal(1, Amount(bought, "TokenStep"));
         Assert.Equal(0, Amount(bought, "Token"));
         Assert.Contains("InstantRewardWindow", Shown(bought));
@@ -135,9 +136,10 @@ public sealed class EventWindowPlayTests : IDisposable
     {
         var script = Start + Grant(PlayedGame.Playable - 20, "Crystals", 150)
             + Click(Started, "EventSecondWindow/#BtnBuyTicket") + Click(Started + 60, "DynamicGeneratedWindow/#DynamicButtonBuy")
-            + Key(Started + 120) + Grant(Started + 140, "Token", 10) + Key(Started + 240);
-        // Closing the step's reward lets the first step open the window by itself.
-        var lit = Run(Started + 480, script);
+            + Click(Started + 120, "EventSecondWindow/#BtnClose") + Grant(Started + 140, "Token", 10) + Click(Started + 240, "InstantRewardWindow/#BackLayer");
+        // Closing the step's reward lets the first step open the window by itself. Clicks wait for their windows, so
+        // a window still settling does not swallow them as it does a back key.
+        var lit = Run(Started + 560, script);
 
         Assert.True((bool)Rush(lit)["goldenTicket"]!);
         Assert.Equal(50, Amount(lit, "Crystals"));
