@@ -52,7 +52,9 @@ public static class GalleryScene
             AddLabel(stage, new Vector2(Left, y + RowHeight * 0.5f - 26), new Vector2(NameColumn - 10, 26), 22f, Text(texts, "window.codex.branch." + chain), HorizontalAlignment.Left);
             AddLabel(stage, new Vector2(Left, y + RowHeight * 0.5f + 2), new Vector2(NameColumn - 10, 20), 14f, $"chain {chain}, {levels.Count} levels", HorizontalAlignment.Left);
             var column = 0;
-            foreach (var name in levels.Select(PieceType.Parse).OfType<string>().Append(chain + "M"))
+            // A chain's mine closes its row; a season's chain has none.
+            var mine = PieceType.Parse(chain + "M") != PieceType.None ? new[] { chain + "M" } : [];
+            foreach (var name in levels.Select(PieceType.Parse).OfType<string>().Concat(mine))
             {
                 AddPiece(stage, name, Text(texts, "piece.name." + name), new Vector2(Left + NameColumn + column * CellWidth, y));
                 column++;
