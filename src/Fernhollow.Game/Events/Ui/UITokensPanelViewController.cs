@@ -581,6 +581,7 @@ public class UITokensPanelViewController : UIGenericResourcePanelViewController
         }
 
         var count = game.Steps.Count;
+        var pointAtStep = !game.IsCompleteStep;
         DefaultSafeQueueBuilder.BuildAndRun(UIWindowType.InstantRewardWindow + step.ToString(CultureInfo.InvariantCulture), SafeQueuePriority.DEFAULT, true, () =>
         {
             if (UIService.Get.GetCachedModel<UIInstantRewardWindowModel>(UIWindowType.InstantRewardWindow) is { } model)
@@ -592,6 +593,14 @@ public class UITokensPanelViewController : UIGenericResourcePanelViewController
             }
 
             UIService.Get.ShowWindow(UIWindowType.InstantRewardWindow);
+
+            // Queued only once the reward stands, so it waits for the reward's close whatever order ties take in
+            // the queue; queued beside it, it could run first and reopen a window the player had just closed. A step
+            // bought since points for itself.
+            if (pointAtStep && game.Step == step)
+            {
+                DefaultSafeQueueBuilder.BuildAndRun(StepArrowId, SafeQueuePriority.DEFAULT, true, () => PointAtStep(game, step));
+            }
         });
 
         if (game.IsCompleteStep)
@@ -601,22 +610,23 @@ public class UITokensPanelViewController : UIGenericResourcePanelViewController
         else
         {
             QueueService.Current?.RemoveAction(StepArrowId);
-            DefaultSafeQueueBuilder.BuildAndRun(StepArrowId, SafeQueuePriority.DEFAULT, true, () =>
-            {
-                if (step == 1)
-                {
-                    game.OpenWindow(true);
-                }
-                else if (HintAnchor != null)
-                {
-                    ArrowHost?.ShowArrow(HintAnchor, 3f, default, new Vector2(1.5f, 1.5f));
-                }
-            });
         }
 
         Analytics.Analytics.SendEventStageClaim(game.AnalyticKey, step);
         UpdateDots(game.Step, count);
         UpdateView();
+    }
+
+    private void PointAtStep(EventGame game, int step)
+    {
+        if (step == 1)
+        {
+            game.OpenWindow(true);
+        }
+        else if (HintAnchor != null)
+        {
+            ArrowHost?.ShowArrow(HintAnchor, 3f, default, new Vector2(1.5f, 1.5f));
+        }
     }
 
     private void PlayStepBurst()
