@@ -148,7 +148,8 @@ public static class GameApp
                     script.PointerRefusal = static () => MainSceneInitilizer.IsGameShown ? null : "the island is not shown yet";
                     // While the wait window stands the game waits on an answer in wall time: an element still to
                     // come (the save choice after a sign-in) is waited for without using up the line's frames.
-                    script.IsStarting = static () => IsStarting() || Fernhollow.Ui.UIService.Get.IsWindowShowed(Fernhollow.Ui.UIWindowType.WaitWindow);
+                    // So is a window that waits for its bundle (the settings wait for the flags), read in wall time too.
+                    script.IsStarting = static () => IsStarting() || Fernhollow.Ui.UIService.Get.IsWindowShowed(Fernhollow.Ui.UIWindowType.WaitWindow) || IsLoadingABundle();
                 }
                 // Quitting stops the script and closes its file.
                 script.AttachTo(host);
@@ -202,6 +203,24 @@ public static class GameApp
 
     private static bool IsStarting() =>
         !MainSceneInitilizer.IsGameShown || Fernhollow.Ui.UIService.Get.IsWindowShowed(Fernhollow.Ui.UIWindowType.LauncherWindow);
+
+    private static bool IsLoadingABundle()
+    {
+        if (Fernhollow.Data.Content.TQAssetBundleService.Current is not { } bundles)
+        {
+            return false;
+        }
+
+        foreach (var uid in bundles.BundleIds)
+        {
+            if (bundles.GetBundleStatus(uid).Status is Fernhollow.Data.Content.BundleStatusCode.Loading or Fernhollow.Data.Content.BundleStatusCode.LoadingStart)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     // The wait window on top stands while a sign-in, a sign-out or a switch waits on the backend's answer in wall time;
     // under a page (the kit's sign-in) it waits on the player.
