@@ -36,7 +36,7 @@ public sealed class CreatureTradeTutorialStep : BaseTutorialStep
 
     private readonly BlockedCanvasGroups blocked = new();
     private TQUIManager? windows;
-    private Action<TQUIWindow>? onShow;
+    private readonly Framework.WindowShownOnce shown = new();
     private Action<Transform>? onClick;
     private Transform? tradeButton;
 
@@ -298,26 +298,7 @@ public sealed class CreatureTradeTutorialStep : BaseTutorialStep
         windows.OnAnyButtonClickEvent += onClick;
     }
 
-    private void OnceShown(string windowName, Action then)
-    {
-        if (windows == null)
-        {
-            return;
-        }
-
-        onShow = window =>
-        {
-            if (window.WindowName != windowName)
-            {
-                return;
-            }
-
-            windows.OnShowWindowEvent -= onShow;
-            onShow = null;
-            then();
-        };
-        windows.OnShowWindowEvent += onShow;
-    }
+    private void OnceShown(string windowName, Action then) => shown.Wait(windows, windowName, then);
 
     private void RemoveClick()
     {
@@ -333,12 +314,7 @@ public sealed class CreatureTradeTutorialStep : BaseTutorialStep
     {
         Tweens.Kill(this);
         RemoveClick();
-        if (windows != null && onShow != null)
-        {
-            windows.OnShowWindowEvent -= onShow;
-        }
-
-        onShow = null;
+        shown.Cancel();
     }
 
     private static CanvasGroup WindowGroup(UICreatureTradeWindowView view) => view.GetCanvasGroup() ?? Framework.BlockedCanvasGroups.GroupOf(view.SceneObject);

@@ -48,7 +48,7 @@ public sealed class ZooInventoryTutorialStep : FingerMultipleTutorialStep, IBoar
     private UITutorialFingerViewController? cachedFinger;
     private CanvasGroup? cachedTargetSlot;
     private TQUIManager? windows;
-    private Action<TQUIWindow>? onShow;
+    private readonly Framework.WindowShownOnce shown = new();
     private Action<Transform>? onClick;
     private Action<int>? onRemoved;
     private Action<int>? onAdded;
@@ -465,26 +465,7 @@ public sealed class ZooInventoryTutorialStep : FingerMultipleTutorialStep, IBoar
         return new Vector3(screen, 0f);
     }
 
-    private void OnceShown(string windowName, Action then)
-    {
-        if (windows == null)
-        {
-            return;
-        }
-
-        onShow = window =>
-        {
-            if (window.WindowName != windowName)
-            {
-                return;
-            }
-
-            windows.OnShowWindowEvent -= onShow;
-            onShow = null;
-            then();
-        };
-        windows.OnShowWindowEvent += onShow;
-    }
+    private void OnceShown(string windowName, Action then) => shown.Wait(windows, windowName, then);
 
     private void ListenBoard(bool on)
     {
@@ -533,12 +514,7 @@ public sealed class ZooInventoryTutorialStep : FingerMultipleTutorialStep, IBoar
         RemoveClick();
         RemoveDrag();
         ListenBoard(false);
-        if (windows != null && onShow != null)
-        {
-            windows.OnShowWindowEvent -= onShow;
-        }
-
-        onShow = null;
+        shown.Cancel();
         if (Inventory is { } inventory)
         {
             if (onRemoved != null)
