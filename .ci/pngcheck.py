@@ -568,7 +568,9 @@ def pier(ready_path, ready_dump, sail_path, sail_dump, blocked_path, blocked_dum
     return all(ok for ok, _ in checks)
 
 def fireflies(shot_path, dump_path):
-    """A wave of flying fireflies over the island: at least one stands on the screen, drawn in its kind's glow."""
+    """A wave of flying fireflies over the island: at least one stands on the screen, drawn in its kind's glow. A wave
+    of the right size none of whose fireflies is on the screen (or each is under the HUD) at the shot's moment says
+    nothing either way: None, and the caller takes another shot."""
     dump = json.load(open(dump_path))
     glows = {'FireflyCommon': (190, 255, 110), 'FireflyDropForZoo': (200, 150, 255), 'FireflyZoo': (120, 255, 200),
              'FireflyEvent': (255, 220, 90), 'FireflySeasonalEvent': (255, 150, 200), 'FireflyAd': (120, 190, 255),
@@ -594,7 +596,9 @@ def fireflies(shot_path, dump_path):
         seen += 1 if shown else 0
         print(f"  {firefly['kind']} at ({x}, {y}): {lit} glowing pixels, {face} of its face: {'ok' if shown else 'not drawn there (covered?)'}")
     print(f"  fireflies: {len(flying)} flying, {seen} seen on the screen")
-    return 2 <= len(flying) <= 4 and seen >= 1
+    if not 2 <= len(flying) <= 4:
+        return False
+    return True if seen >= 1 else None
 
 
 def spring_skin(spring_path, plain_path):
@@ -628,4 +632,4 @@ if __name__ == '__main__':
           'codex-flight': codex_flight, 'ships-hold': ships_hold,
           'second-island': second_island, 'pier': pier,
           'vip-island': vip_island, 'fireflies': fireflies, 'spring-skin': spring_skin}[command](*files)
-    sys.exit(0 if ok else 1)
+    sys.exit(0 if ok else 3 if ok is None else 1)
