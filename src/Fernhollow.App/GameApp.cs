@@ -141,6 +141,7 @@ public static class GameApp
                 script.Grant = ScriptGrants.Grant;
                 script.GrantPiece = ScriptGrants.GrantPiece;
                 script.Place = ScriptGrants.Place;
+                script.GrantReady = ScriptGrants.CanGrant;
                 script.FindElement = InterfaceElements.Find;
                 if (options.SceneName == null)
                 {

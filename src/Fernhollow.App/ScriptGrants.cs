@@ -14,6 +14,11 @@ namespace Fernhollow.App;
 /// </summary>
 public static class ScriptGrants
 {
+    /// <summary>Whether a grant could land now: a profile and its ledger, and for pieces a board.</summary>
+    public static bool CanGrant(bool pieces) =>
+        pieces ? BoardService.Current?.FirstBoard is { BoardLogic.EmptyCellsFinder: not null, BoardDef: not null }
+               : ProfileService.Current?.Purchases != null && ShopService.Current != null;
+
     public static void Grant(string currency, int amount)
     {
         if (Currency.GetCurrencyDef(currency) is not { } def)

@@ -116,6 +116,12 @@ public sealed class InputScript : IDisposable
     /// <summary>Grants a "grant" line's pieces ("piece" and "amount") when the line is played; the game supplies it.</summary>
     public Action<string, int>? GrantPiece { get; set; }
 
+    /// <summary>
+    /// Whether a "grant" line (true: of pieces) could land now; while the game is still starting and it could not (no
+    /// profile yet), the line waits without using up frames, as an element line does. The game supplies it.
+    /// </summary>
+    public Func<bool, bool>? GrantReady { get; set; }
+
     /// <summary>Puts a "place" line's piece on its cell when the line is played; the engine knows no board, so the game supplies it.</summary>
     public Action<string, int, int>? Place { get; set; }
 
@@ -165,9 +171,10 @@ public sealed class InputScript : IDisposable
         }
 
         Application.Quitting -= OnQuitting;
-        if (waiting is { Element: { } element } held)
+        if (waiting is { } held)
         {
-            Problem($"[{nameof(InputScript)}] => Play: line {held.Line}: element '{element}' {waitingProblem} when the run ended; the line is left out", warning: false);
+            var what = held.Element is { } element ? $"element '{element}'" : "a grant";
+            Problem($"[{nameof(InputScript)}] => Play: line {held.Line}: {what} {waitingProblem} when the run ended; the line is left out", warning: false);
             waiting = null;
         }
 
@@ -234,6 +241,15 @@ public sealed class InputScript : IDisposable
                 }
 
                 step = step with { Element = null, Point = point, OnScreen = true };
+            }
+
+            else if (step.Kind == "grant" && GrantReady?.Invoke(step.Piece != null) == false && IsStarting?.Invoke() == true)
+            {
+                // A start that waits on the wall clock has no profile to pay into yet: the grant waits for it.
+                waiting = step;
+                waitingProblem = "waits for the game to start";
+                heldFrames++;
+                break;
             }
 
             waiting = null;

@@ -138,6 +138,44 @@ public sealed class ScriptedElementTests : IDisposable
     }
 
     [Fact]
+    public void AGrantDuringAStartWithNoProfileYetWaitsForItAndTheLinesAfterItKeepTheirSpacing()
+    {
+        using var log = new LogCapture();
+        using var script = InputScript.Parse("""
+            {"frame": 2, "type": "grant", "currency": "Level", "amount": 5}
+            {"frame": 4, "type": "click", "x": 10, "y": 700}
+            """);
+        var startedAt = InputScript.ElementWaitFrames * 2;
+        var grants = new List<int>();
+        script.IsStarting = () => Time.FrameCount < startedAt;
+        script.GrantReady = _ => Time.FrameCount >= startedAt - 5;
+        script.Grant = (_, _) => grants.Add(Time.FrameCount);
+
+        script.AttachTo(host.Host);
+        host.Frames(startedAt + 10);
+
+        Assert.Equal(new[] { startedAt - 5 }, grants);
+        Assert.Equal(new[] { $"down@{startedAt - 2} (10,20)", $"up@{startedAt - 1} (10,20)" }, events);
+        Assert.Empty(log.StartingWith("[InputScript] => Play:"));
+    }
+
+    [Fact]
+    public void AGrantThatCannotLandOnceTheGameHasStartedIsPlayedAndLeftToTheGame()
+    {
+        using var script = InputScript.Parse("""{"frame": 2, "type": "grant", "currency": "Level", "amount": 5}""");
+        var grants = new List<int>();
+        script.IsStarting = () => false;
+        script.GrantReady = _ => false;
+        script.Grant = (_, _) => grants.Add(Time.FrameCount);
+
+        script.AttachTo(host.Host);
+        host.Frames(4);
+
+        // The game logs why it cannot pay; the script does not wait for ever.
+        Assert.Single(grants);
+    }
+
+    [Fact]
     public void APressTheGameCannotTakeYetIsLoggedAndLeftOutAndTheLinesAfterItPlay()
     {
         using var log = new LogCapture();
