@@ -10,6 +10,9 @@ using Status = Fernhollow.Online.Sync.ProfileSyncState;
 namespace Fernhollow.Game.Tests.Online.Sync;
 
 /// <summary>The login controller's cloud road against the real local backend: sign-in, the choice, the slot switch and sign-out.</summary>
+// Passes alone and beside every other online class, but once in a full run waited out its 30 s for the save
+// choice after some earlier class in the same worker: it gets a process of its own, as the sign-in play checks do.
+[Fernhollow.Testing.Workers.FreshWorker]
 [Collection(ServicesCollection.Name)]
 public sealed class LoginSyncTests : IDisposable
 {
