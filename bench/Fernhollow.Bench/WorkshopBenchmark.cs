@@ -8,9 +8,11 @@ using Fernhollow.Pieces.Types;
 namespace Fernhollow.Bench;
 
 /// <summary>
-/// The workshop's marks on a full 20 × 20 board: <c>RefreshWithNeededPieces</c> (the order's pieces stand on the
-/// board and carry the main mark) and <c>RefreshFallingBackToProducers</c> (no needed piece and no lower one stands
-/// there, so the walk goes down the chain and on to the branch's trees, holders and mines).
+/// The workshop on a full 20 × 20 board with the event running: <c>RefreshWithNeededPieces</c> (the order's pieces
+/// stand on the board and carry the main mark), <c>RefreshFallingBackToProducers</c> (no needed piece and no lower
+/// one stands there, so the walk goes down the chain and on to the branch's trees, holders and mines) and
+/// <c>Next</c> (the next order drawn from 60 templates, 20 a difficulty: candidates, the copy, the remapping onto
+/// the target chain, the save record and the marks' refresh).
 /// </summary>
 [MemoryDiagnoser]
 public class WorkshopBenchmark
@@ -25,7 +27,7 @@ public class WorkshopBenchmark
     [GlobalSetup]
     public void SetUp()
     {
-        board = BenchBoard.Compose(Size);
+        (board, workshop) = BenchWorkshop.Compose(Size, Templates());
         var logic = board.BoardLogic!;
         var kinds = new[] { PieceType.A1, PieceType.A2, PieceType.B1, PieceType.B2 };
         var placed = 0;
@@ -40,19 +42,26 @@ public class WorkshopBenchmark
             }
         }
 
-        logic.GameModificationLogic!.AddModifier<WorkshopModifier>();
-        workshop = logic.GameModificationLogic.WorkshopModifier!;
         onBoard = Order("A2", "B2");
         missing = Order("C3", "D3");
         workshop.State = WorkshopState.Waiting;
     }
 
-    private static EventRewardDef Order(string first, string second) => new()
+    private static EventRewardDef Order(string first, string second) => BenchWorkshop.Order("PR_A3", 100, (first, 3), (second, 2));
+
+    // Easy, Normal and Hard in turn, on the A and B chains, with produce results.
+    private static List<EventRewardDef> Templates()
     {
-        Uid = "PR_A3",
-        Delay = 600,
-        CreatePrices = [new CurrencyPair(first, 3), new CurrencyPair(second, 2), new CurrencyPair(Currency.Mana.Name, 100)],
-    };
+        string[] results = ["PR_A3", "PR_B3", "PR_C3", "PR_A4", "PR_B4"];
+        int[] mana = [40, 200, 420];
+        var templates = new List<EventRewardDef>();
+        for (var i = 0; i < 60; i++)
+        {
+            templates.Add(BenchWorkshop.Order(results[i % results.Length], mana[i % 3] + i, ("A" + (1 + (i % 3)), 2 + (i % 4)), ("B" + (1 + (i % 2)), 1 + (i % 3))));
+        }
+
+        return templates;
+    }
 
     [Benchmark]
     public int RefreshWithNeededPieces()
@@ -60,6 +69,13 @@ public class WorkshopBenchmark
         workshop.Def = onBoard;
         workshop.RefreshWarningViews();
         return workshop.TargetIds.Count;
+    }
+
+    [Benchmark]
+    public int Next()
+    {
+        workshop.Next(null);
+        return workshop.Def?.Index ?? -1;
     }
 
     [Benchmark]

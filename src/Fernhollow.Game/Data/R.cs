@@ -6,7 +6,7 @@
 
 namespace Fernhollow.Data;
 
-/// <summary>The names of the view resources used in code: 3079 piece views, then 147 others.</summary>
+/// <summary>The names of the view resources used in code: 3083 piece views, then 147 others.</summary>
 public static class R
 {
     public const string NPC_APiece = "NPC_APiece";
@@ -3088,6 +3088,10 @@ public static class R
     public const string SN_A10Piece = "SN_A10Piece";
     public const string SN_A11FakePiece = "SN_A11FakePiece";
     public const string SN_A11Piece = "SN_A11Piece";
+    public const string Dynamic_A1Piece = "Dynamic_A1Piece";
+    public const string Dynamic_A2Piece = "Dynamic_A2Piece";
+    public const string Dynamic_A3Piece = "Dynamic_A3Piece";
+    public const string Dynamic_A4Piece = "Dynamic_A4Piece";
     public const string ResourceCarrier = "ResourceCarrier";
     public const string MergeParticleSystem = "MergeParticleSystem";
     public const string OutFrontMergeParticleSystem = "OutFrontMergeParticleSystem";

@@ -426,12 +426,15 @@ public class WorkshopModifier : BaseEventGameModifier, IBoardEventListener
             var resultDef = PieceType.GetDefById(resultId);
             if (resultDef != null && !resultDef.Filter.Has(PieceTypeFilter.Chest) && resultDef.Filter.Has(PieceTypeFilter.Dynamic))
             {
+                // A placeholder that finds no piece at its position on the target chain would be handed out as it is.
                 var position = ChainPosition(resultId);
-                if (position >= 1 && position <= chain.Count && PieceType.GetDefById(chain[position - 1]) is { } onChain)
+                if (position < 1 || position > chain.Count || PieceType.GetDefById(chain[position - 1]) is not { } onChain)
                 {
-                    entry = entry.Copy(onChain.Abbreviation);
-                    resultId = onChain.Id;
+                    continue;
                 }
+
+                entry = entry.Copy(onChain.Abbreviation);
+                resultId = onChain.Id;
             }
 
             var final = match?.GetLast(entry.Id) ?? -1;

@@ -1,3 +1,4 @@
+using Fernhollow.Data;
 using Fernhollow.Data.Tables;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Events;
@@ -5,6 +6,7 @@ using Fernhollow.Events.Components;
 using Fernhollow.Events.Workshop;
 using Fernhollow.Features;
 using Fernhollow.Pieces.Types;
+using Fernhollow.Ui;
 
 namespace Fernhollow.Game.Tests.EventGames;
 
@@ -209,5 +211,108 @@ public sealed class WorkshopModifierTests : IDisposable
         Assert.False(game.SetState(EventGameState.Finished));
         Assert.Null(board.Rules.WorkshopModifier);
         Assert.Null(EventGameWorkshopSaveComponent.Current);
+    }
+
+    // A monument's chain is open once its fourth real piece is in the codex and the monument itself is not; the real
+    // A chain runs A1, A2, A3, A4 (its fakes left out), and so do the others.
+    private static void Discover(params int[] pieces)
+    {
+        var data = GameDataService.Current!;
+        if (data.CodexManager == null)
+        {
+            data.RegisterComponent(new Fernhollow.Collections.Codex.CodexDataManager());
+        }
+
+        foreach (var piece in pieces)
+        {
+            data.CodexManager!.UnlockPiece(piece, false);
+        }
+    }
+
+    private static char ChainLetter(WorkshopModifier workshop) => workshop.Def!.CreatePrices!.First(static p => p.Currency != Currency.Mana.Name).Currency[0];
+
+    [Theory]
+    [InlineData(PieceType.A4, PieceType.A3, "A3", "A1", "A2")]
+    [InlineData(PieceType.B4, PieceType.B3, "B3", "B1", "B2")]
+    [InlineData(PieceType.C4, PieceType.C3, "C3", "C1", "C2")]
+    public void ADynamicResultAndItsIngredientsTakeThePiecesAtTheirChainPositionsOnTheOpenMonumentsChain(int gate, int known, string result, string first, string second)
+    {
+        Discover(gate, known);
+        var workshop = Start(Template("Dynamic_A3", 60, ("A1", 3), ("A2", 2)));
+
+        Assert.Equal(result, workshop.ResultName);
+        Assert.Equal([first, second, Currency.Mana.Name], workshop.Def!.CreatePrices!.Select(static p => p.Currency));
+        Assert.Equal("Dynamic_A3", board.EventData.ItemsDefs[EventGameType.MagicWorkshop][0].Uid);
+    }
+
+    [Fact]
+    public void ADynamicResultIsOfferedOnlyOnceItsPieceOnTheTargetChainIsInTheCodex()
+    {
+        Discover(PieceType.B4);
+        var workshop = Start(Template("Dynamic_A4", 60, ("A1", 3)), Template("Dynamic_A3", 100, ("A1", 3)));
+
+        // B4 is known, so the fourth position is offered; B3 is not, so the third never is.
+        for (var i = 0; i < 5; i++)
+        {
+            workshop.Def = null;
+            workshop.Next(null);
+            Assert.Equal("B4", workshop.ResultName);
+        }
+    }
+
+    [Fact]
+    public void OrdersTakeTurnsBetweenTwoOpenMonumentChainsAndStayOnASingleOne()
+    {
+        Discover(PieceType.B4, PieceType.C4);
+        var workshop = Start(ThreeEach());
+        var letters = new List<char> { ChainLetter(workshop) };
+        for (var i = 0; i < 6; i++)
+        {
+            workshop.Next(null);
+            letters.Add(ChainLetter(workshop));
+        }
+
+        Assert.All(letters, static letter => Assert.Contains(letter, "BC"));
+        for (var i = 1; i < letters.Count; i++)
+        {
+            Assert.NotEqual(letters[i - 1], letters[i]);
+        }
+    }
+
+    [Fact]
+    public void WithOneOpenMonumentChainEveryOrderStaysOnIt()
+    {
+        Discover(PieceType.C4);
+        var workshop = Start(ThreeEach());
+        for (var i = 0; i < 6; i++)
+        {
+            Assert.Equal('C', ChainLetter(workshop));
+            workshop.Next(null);
+        }
+    }
+
+    [Fact]
+    public void TheWindowOpensFromTheMainFieldOnlyAndAfterTheEndNothingIsQueued()
+    {
+        Start(Template("PR_A3", 60, ("A1", 3)));
+        var game = board.Manager.EventGames[15];
+        var queue = board.Events.Queue;
+        const string opening = "MagicWorkshop_Window";
+        queue.RemoveAction(opening);
+
+        game.OpenWindow(false);
+        Assert.True(queue.IsActionScheduled(opening));
+
+        // Off the main field nothing happens, not even the queued opening's removal.
+        board.Events.Profile.CurrentFieldName = Fernhollow.Board.Fields.GameFieldNames.ZOO_FIELD_NAME;
+        game.OpenWindow(false);
+        game.OpenWindow(true);
+        Assert.True(queue.IsActionScheduled(opening));
+        Assert.Null(UIService.Get.GetShowedWindowByName(UIWindowType.WorkshopEventWindow));
+
+        board.Events.Profile.CurrentFieldName = Fernhollow.Board.Fields.GameFieldNames.MAIN_FIELD_NAME;
+        game.ForceSetState(EventGameState.Finished);
+        game.OpenWindow(false);
+        Assert.False(queue.IsActionScheduled(opening));
     }
 }

@@ -213,7 +213,8 @@ public class PieceTypeCatalogueTests
             .Concat(new[] { "RC_A", "RC_B", "RC_C", "RC_D", "RC_E", "RC_I" })
             .Concat(Enumerable.Range(1, 5).Select(k => $"Z_PR_A{k}"))
             .Concat(new[] { "BOX_Feed", "BOX_A1", "BOX_A2", "BOX_A3" })
-            .Concat(Enumerable.Range(1, 11).Select(k => $"SN_A{k}")).Concat(Enumerable.Range(3, 9).Select(k => $"SN_A{k}Fake"));
+            .Concat(Enumerable.Range(1, 11).Select(k => $"SN_A{k}")).Concat(Enumerable.Range(3, 9).Select(k => $"SN_A{k}Fake"))
+            .Concat(Enumerable.Range(1, 4).Select(k => $"Dynamic_A{k}"));
         Assert.Equal(expectedNames.Order(), supplement.Select(r => r.Name).Order());
         foreach (var row in supplement)
         {

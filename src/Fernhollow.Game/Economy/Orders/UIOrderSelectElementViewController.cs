@@ -22,6 +22,7 @@ using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Framework.Pooling;
 using Fernhollow.Ui.Widgets.Buttons;
+using Fernhollow.Ui.Widgets.Effects;
 using Fernhollow.Ui.Widgets.Lists;
 using Fernhollow.Ui.Windows;
 
@@ -33,10 +34,10 @@ namespace Fernhollow.Economy.Orders;
 /// </summary>
 public class UIOrderSelectElementViewController : UISimpleScrollElementViewController
 {
-    public const string FlyIconTemplate = "OrderIngredientFlyIcon";
-    public const string FlyParticle = "IngredientFlyUIParticle";
+    public const string FlyIconTemplate = IngredientJump.FlyIconTemplate;
+    public const string FlyParticle = IngredientJump.FlyParticle;
     public const string HeldFormat = "<color=#{0}><font=\"POETSENONE-REGULAR SDF\" material=\"POETSENONE-REGULAR {1}\">{2}</font></color>";
-    public const float ButtonSeconds = 0.35f;
+    public const float ButtonSeconds = IngredientJump.ButtonSeconds;
     public const float TutorArrowLifetime = 5f;
     private static readonly string[] HeldLooks = ["POETSENONE-REGULAR SubtitleFinal", "POETSENONE-REGULAR SubtitleGreenFinal"];
 
@@ -355,34 +356,7 @@ public class UIOrderSelectElementViewController : UISimpleScrollElementViewContr
         }
     }
 
-    public void BtnAnimate(UIBaseButtonViewController? button, bool isShow)
-    {
-        if (button == null)
-        {
-            return;
-        }
-
-        Tweens.Kill(button, true);
-        var target = button.CachedTransform;
-        if (isShow)
-        {
-            target.SetSiblingIndex(upButtonIndex);
-        }
-
-        target.LocalScale = isShow ? Vector2.Zero : Vector2.One;
-        target.TweenScale(isShow ? 1f : 0f, ButtonSeconds)
-            .SetEase(Ease.InOutSine)
-            .SetId(button)
-            .SetUpdate(true)
-            .OnComplete(() =>
-            {
-                if (!isShow)
-                {
-                    button.SceneObject.SetActive(false);
-                }
-            });
-        button.SceneObject.SetActive(true);
-    }
+    public void BtnAnimate(UIBaseButtonViewController? button, bool isShow) => IngredientJump.AnimateButton(button, isShow, upButtonIndex);
 
     /// <summary>The paid ingredients hop into the dish, the last first; the whole flight is one sequence named by the order.</summary>
     public virtual void JumpIngredients()
@@ -393,75 +367,7 @@ public class UIOrderSelectElementViewController : UISimpleScrollElementViewContr
         }
 
         var canvasTransform = (Context as UIBaseWindowView)?.GetCanvas()?.Transform ?? CachedTransform;
-        var pool = TQUIManager.Instance.PoolContainer;
-        var copies = new List<SceneObject>();
-        var particles = new List<SceneObject>();
-        var frames = 2f * (1f / 60f);
-        var sequence = Tweens.Sequence();
-        var tabs = container.Tabs;
-        var last = 0f;
-        for (var k = 0; k < tabs.Count; k++)
-        {
-            var element = tabs[tabs.Count - 1 - k];
-            if (element.Entity is not UISimpleScrollElementEntity { ContentId: { } id } || pool.Create<SceneObject>(FlyIconTemplate, true) is not { } copy)
-            {
-                continue;
-            }
-
-            copies.Add(copy);
-            var fly = copy.Transform;
-            fly.SetParentAndReset(element.CachedTransform);
-            fly.SetParent(canvasTransform, true);
-            fly.LocalScale = Vector2.Zero;
-            if (copy.GetComponent<Image>() is { } image)
-            {
-                image.Sprite = IconOf(id);
-            }
-
-            var iconScale = (element as UISimpleScrollElementViewController)?.Anchor?.LocalScale ?? Vector2.One;
-            var at = (k * 0.1f) + frames;
-            var start = element.CachedTransform.Position;
-            sequence.InsertCallback(frames, () =>
-            {
-                if (fly is RectTransform rect)
-                {
-                    rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.5f);
-                }
-
-                fly.Position = start;
-                fly.LocalScale = iconScale;
-            });
-            var end = canvasTransform.InverseTransformPoint(new Vector2(resultAnchor.Position.X, resultAnchor.Position.Y));
-            sequence.Insert(at, fly.TweenLocalJump(new Vector3(end, fly.LocalPosition.Z), 120f, 1, 1f).SetEase(Ease.InSine));
-            sequence.Insert(at, fly.TweenScale(2f, 0.5f).SetEase(Ease.InSine));
-            sequence.Insert(at + 0.5f, fly.TweenScale(1f, 0.4f).SetEase(Ease.InSine));
-            sequence.Insert(at + 0.9f, fly.TweenScale(0f, 0.1f).SetEase(Ease.InSine));
-            sequence.InsertCallback(at + 0.9f, () =>
-            {
-                if (pool.Create<SceneObject>(FlyParticle, true) is { } particle)
-                {
-                    particle.Transform.SetParentAndReset(resultAnchor);
-                    particles.Add(particle);
-                }
-            });
-            last = MathF.Max(last, at + 1f);
-        }
-
-        sequence.InsertCallback(last, static () => { });
-        sequence.AppendInterval(1.8f);
-        sequence.OnComplete(() =>
-        {
-            foreach (var particle in particles)
-            {
-                pool.Return(particle, false, -1f);
-            }
-
-            foreach (var copy in copies)
-            {
-                pool.Return(copy, false, -1f);
-            }
-        });
-        sequence.SetId(order).SetUpdate(true);
+        IngredientJump.Play(order, container.Tabs, canvasTransform, resultAnchor);
     }
 
     public void OnUpdateState() => UpdateState(true);

@@ -3,6 +3,7 @@ using Fernhollow.Data.Localization;
 using Fernhollow.Data.Sound;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Economy.Exchange;
+using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Pieces.Lives;
@@ -15,6 +16,7 @@ using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Framework.Pooling;
 using Fernhollow.Ui.Widgets.Buttons;
+using Fernhollow.Ui.Widgets.Effects;
 using Fernhollow.Ui.Widgets.Lists;
 using Fernhollow.Ui.Windows;
 
@@ -32,6 +34,10 @@ public class UIWorkshopEventWindowView : UIGenericPopupWindowView
 
     private TimerComponent? craftTimer;
     private TimerComponent? eventTimer;
+    private WorkshopState shownState = WorkshopState.Start;
+
+    // The place of the speed-up button among its siblings, where a growing button is put.
+    private int upButtonIndex;
     private EventGamesLogicComponent? stopSource;
 
     public UIContainerViewController? content { get; set; }
@@ -89,6 +95,7 @@ public class UIWorkshopEventWindowView : UIGenericPopupWindowView
     public override void InitView(TQWindowModel? windowModel, TQWindowController controller)
     {
         base.InitView(windowModel, controller);
+        upButtonIndex = btnBuy?.CachedTransform.GetSiblingIndex() ?? 0;
         if (BucketAnchor == null || TQUIManager.Instance.PoolContainer.Create<UIMarketBucketViewController>(UIMarketBucketViewController.ResourceName, true) is not { } bucket)
         {
             return;
@@ -128,6 +135,7 @@ public class UIWorkshopEventWindowView : UIGenericPopupWindowView
 
         UpdateMainTimer();
         UpdateState(false);
+        shownState = Modifier?.State ?? WorkshopState.Start;
         if (Modifier != null)
         {
             Modifier.OnUpdateState += OnStateChange;
@@ -142,6 +150,11 @@ public class UIWorkshopEventWindowView : UIGenericPopupWindowView
         InitButtonBase(btnBuy, OnSpeedUp);
         InitButtonBase(btnReset, OnReset);
         InitButtonBase(btnComplete, OnComplete);
+        if (content != null)
+        {
+            Tweens.Kill(content, true);
+        }
+
         stopSource = eventGame?.Context;
         if (stopSource != null)
         {
@@ -258,8 +271,38 @@ public class UIWorkshopEventWindowView : UIGenericPopupWindowView
 
     private void OnStateChange()
     {
+        var from = shownState;
+        var to = Modifier?.State ?? WorkshopState.Start;
+        shownState = to;
         UpdateState(true);
         SaveLastReward();
+        if (to == from)
+        {
+            return;
+        }
+
+        if (to == WorkshopState.Complete)
+        {
+            IngredientJump.AnimateButton(btnComplete, true, upButtonIndex);
+            IngredientJump.AnimateButton(btnBuy, false, upButtonIndex);
+        }
+        else if (to == WorkshopState.InProgress)
+        {
+            JumpIngredients();
+            IngredientJump.AnimateButton(btnComplete, false, upButtonIndex);
+            IngredientJump.AnimateButton(btnBuy, true, upButtonIndex);
+        }
+    }
+
+    /// <summary>The ingredients hop into the result as crafting starts; named by the list, so showing the window again stops it.</summary>
+    public void JumpIngredients()
+    {
+        if (content == null || resultIcon == null)
+        {
+            return;
+        }
+
+        IngredientJump.Play(content, content.Tabs, GetCanvas()?.Transform ?? CachedTransform, resultIcon.Transform);
     }
 
     /// <summary>The event ended (its own stop only): collected pieces go back to the bucket and the event is set Finished.</summary>
@@ -444,7 +487,22 @@ public class UIWorkshopEventWindowView : UIGenericPopupWindowView
                 }
             }
 
-            modifier.Next(next => Carry(modifier, next, collected));
+            var carried = false;
+            modifier.Next(next =>
+            {
+                carried = true;
+                Carry(modifier, next, collected);
+            });
+
+            // No order could be drawn: the order stays, and so do its pieces.
+            if (!carried)
+            {
+                foreach (var pieces in collected)
+                {
+                    modifier.AddPieces(PieceType.Parse(pieces.Currency), pieces.Amount);
+                }
+            }
+
             UpdateState(false);
         });
     }
@@ -499,5 +557,18 @@ public class UIWorkshopEventWindowView : UIGenericPopupWindowView
         eventGame = null;
         Modifier = null;
         lastReward = null;
+    }
+
+    public override void OnViewCloseCompleted()
+    {
+        base.OnViewCloseCompleted();
+        foreach (var button in new[] { btnComplete, btnBuy })
+        {
+            if (button != null)
+            {
+                Tweens.Kill(button, false);
+                button.CachedTransform.LocalScale = System.Numerics.Vector2.One;
+            }
+        }
     }
 }

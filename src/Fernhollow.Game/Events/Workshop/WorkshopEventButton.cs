@@ -1,39 +1,47 @@
 using System.Numerics;
 using Fernhollow.Board;
 using Fernhollow.Data.Localization;
-using Fernhollow.Economy.Currencies;
 using Fernhollow.Engine.Scene;
+using Fernhollow.Engine.Motion;
+using Fernhollow.Events.Ui.Buttons;
 using Fernhollow.Features;
-using Fernhollow.Framework.GameTime;
 using Fernhollow.SafeQueue;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Hud;
-using Fernhollow.Ui.Hud.Panels;
 using Fernhollow.Ui.Widgets;
-using Fernhollow.Ui.Widgets.Buttons;
 
 namespace Fernhollow.Events.Workshop;
 
 /// <summary>
-/// The HUD's workshop button, the counter where sent pieces land: shown while a workshop runs on the main field, with
-/// a mark for what is ready (pieces without mana, everything, a result, a craft running) and the coming-soon mark
-/// during the intro; something ready also shines and points an arrow at it, after 5 s and then every 7 s.
+/// The HUD's workshop button: shown while a workshop runs on the main field, with a mark for what is ready (pieces
+/// without mana, everything, a result, a craft running) and the coming-soon mark during the intro; something ready
+/// also shines and points an arrow at it, after 5 s and then every 7 s. Sent pieces land on its counter.
 /// </summary>
-public class WorkshopEventButton : UIFakePanelViewController
+public class WorkshopEventButton : EventGameButton
 {
     public const string ShowArrowId = "WorkshopShowArrow";
     public const float FirstArrowDelay = 5f;
     public const float ArrowRepeat = 7f;
 
     private WorkshopModifier? subscribed;
-    private float lookupWait;
     private float arrowWait = -1f;
     private bool arrowQueued;
 
-    public SceneObject? Body { get; set; }
+    public override EventGroup Group
+    {
+        get => EventGroup.Workshop;
+        set { }
+    }
 
-    public UIButtonViewController? Button { get; set; }
+    public override UiLockTutorialItem UiLock
+    {
+        get => UiLockTutorialItem.WorkshopEvent;
+        set { }
+    }
+
+    /// <summary>Everything but the hint anchor: hidden while no workshop is attached.</summary>
+    public SceneObject? Body { get; set; }
 
     public SceneObject? markMana { get; set; }
 
@@ -49,36 +57,27 @@ public class WorkshopEventButton : UIFakePanelViewController
 
     public ZPText? labelComingSoon { get; set; }
 
-    public ZPText? TimeLabel { get; set; }
-
     public Transform? hintAnchor { get; set; }
 
-    public EventGame? Game { get; private set; }
+    public EventGame? Game => EventGame;
 
     public bool IsArrowRunning => arrowWait >= 0f;
 
     private static WorkshopModifier? Modifier => BoardService.Current?.FirstBoard?.BoardLogic?.GameModificationLogic?.WorkshopModifier;
 
-    public override void OnViewInit(TQUIWindowView view)
-    {
-        base.OnViewInit(view);
-        ItemUid = Currency.WorkshopEventMarker.Name;
-    }
+    /// <summary>The button on the shown main window, if any.</summary>
+    public static WorkshopEventButton? Find() =>
+        UIService.Get.GetShowedView<UIMainWindowView>(UIWindowType.MainWindow)?.GetElement(WorkshopWindowTemplates.ItemName)?.SceneObject.GetComponent<WorkshopEventButton>();
 
     public override void OnViewShow(TQUIWindowView view)
     {
         HideMarks();
         labelComingSoon?.SetText(LocalizationService.Get("window.main.event", "window.main.event"), true, true);
         base.OnViewShow(view);
-        lookupWait = 0f;
-    }
-
-    // The button clears its callbacks at its own show, so the click is wired once the window has shown.
-    public override void OnViewShowCompleted()
-    {
-        base.OnViewShowCompleted();
-        Button?.ToState(GenericButtonState.Active);
-        Button?.OnClick(OnClick);
+        if (EventGame == null)
+        {
+            Body?.SetActive(false);
+        }
     }
 
     public override void OnViewClose(TQUIWindowView view)
@@ -88,23 +87,28 @@ public class WorkshopEventButton : UIFakePanelViewController
         base.OnViewClose(view);
     }
 
-    /// <summary>The workshop's intro or run began: the button follows its modifier (once) and shows its state.</summary>
-    public void OnStart(EventGame game)
+    /// <summary>The workshop's intro or run began: the button follows its modifier (once), takes the event and shows its state.</summary>
+    public override void OnStart(EventGame game)
     {
         if (game.Settings?.Group != EventGroup.Workshop)
         {
             return;
         }
 
-        Game = game;
         Subscribe(Modifier);
-        Refresh();
+        base.OnStart(game);
+        if (EventGame == game)
+        {
+            Body?.SetActive(true);
+        }
+
+        UpdateState();
     }
 
-    /// <summary>The event ended: no marks, no arrow.</summary>
-    public void EndGame(EventGame game)
+    /// <summary>Its own event ended: no marks, no arrow, then the base hides it.</summary>
+    public override void EndGame(EventGame game, bool isAnimate)
     {
-        if (game != Game)
+        if (game != EventGame)
         {
             return;
         }
@@ -112,11 +116,9 @@ public class WorkshopEventButton : UIFakePanelViewController
         Unsubscribe();
         HideMarks();
         StopArrow();
-        Game = null;
+        base.EndGame(game, isAnimate);
         Body?.SetActive(false);
     }
-
-    public void OnClick() => Game?.OpenWindow(true);
 
     private void Subscribe(WorkshopModifier? modifier)
     {
@@ -152,89 +154,27 @@ public class WorkshopEventButton : UIFakePanelViewController
         shine?.SetActive(false);
     }
 
-    // A restored or newly started workshop is found by looking once a second.
     protected override void Update()
     {
         base.Update();
-        var delta = Fernhollow.Engine.Hosting.Time.UnscaledDeltaTime;
-        if (arrowWait >= 0f)
-        {
-            arrowWait -= delta;
-            if (arrowWait < 0f)
-            {
-                QueueArrow();
-            }
-        }
-
-        lookupWait -= delta;
-        if (lookupWait > 0f)
+        if (arrowWait < 0f)
         {
             return;
         }
 
-        lookupWait = 1f;
-        Refresh();
-    }
-
-    /// <summary>Finds the running workshop on the main field and shows the button with its time left.</summary>
-    public void Refresh()
-    {
-        var events = BoardService.Current?.FirstBoard?.BoardLogic?.EventGamesLogic;
-        EventGame? game = null;
-        if (events != null && HasWorkshop(events) && Board.Fields.GameFieldNames.IsMainField() && events.GetActiveEventGameByGroupAndField(EventGroup.Workshop, true, out var found))
+        arrowWait -= Fernhollow.Engine.Hosting.Time.UnscaledDeltaTime;
+        if (arrowWait < 0f)
         {
-            game = found;
+            QueueArrow();
         }
-
-        if (game == null || game.State >= EventGameState.Finished)
-        {
-            if (Game != null)
-            {
-                EndGame(Game);
-            }
-
-            if (Body is { ActiveSelf: true })
-            {
-                Body.SetActive(false);
-            }
-
-            return;
-        }
-
-        if (game != Game)
-        {
-            Game = game;
-        }
-
-        Body?.SetActive(true);
-        Subscribe(Modifier);
-        UpdateState();
-        if (TimeLabel != null)
-        {
-            var end = game.State == EventGameState.Preview ? game.IntroTime : game.EndTime;
-            TimeLabel.SetText(DateTimeExtension.GetTimeLeftText(end, true, true, null, false, true, false, false), false, false);
-        }
-    }
-
-    // The lookup allocates: an idle island without a workshop is walked without it.
-    private static bool HasWorkshop(EventGamesLogicComponent events)
-    {
-        foreach (var pair in events.EventGames)
-        {
-            if (pair.Value.Settings?.Group == EventGroup.Workshop && !pair.Value.IsEnd)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     /// <summary>The marks by the workshop's state; the intro shows only the coming-soon mark.</summary>
     public void UpdateState()
     {
         var modifier = Modifier;
-        if (modifier != null && Game != null && Game.State != EventGameState.Preview)
+        var game = EventGame;
+        if (modifier != null && game != null && game.State != EventGameState.Preview)
         {
             var state = modifier.State;
             var ready = modifier.IsEnoughPieces && state == WorkshopState.Waiting;
@@ -265,14 +205,14 @@ public class WorkshopEventButton : UIFakePanelViewController
             return;
         }
 
-        if (modifier != null && Game == null)
+        if (modifier != null && game == null)
         {
             markComingSoon?.SetActive(false);
             return;
         }
 
         HideMarks();
-        markComingSoon?.SetActive(Game is { State: EventGameState.Preview });
+        markComingSoon?.SetActive(game is { State: EventGameState.Preview });
     }
 
     /// <summary>Arms the arrow; a running one keeps its own countdown.</summary>
@@ -281,6 +221,11 @@ public class WorkshopEventButton : UIFakePanelViewController
         if (arrowWait >= 0f || arrowQueued)
         {
             return;
+        }
+
+        if (hintAnchor != null)
+        {
+            Tweens.Kill(hintAnchor, false);
         }
 
         arrowWait = interval;
@@ -293,6 +238,7 @@ public class WorkshopEventButton : UIFakePanelViewController
         QueueService.Current?.RemoveAction(ShowArrowId);
         if (hintAnchor != null)
         {
+            Tweens.Kill(hintAnchor, false);
             ArrowHost?.HideArrow(hintAnchor);
         }
     }

@@ -5,6 +5,7 @@ using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Ui;
+using Fernhollow.Ui.Hud.Panels;
 using Fernhollow.Ui.Widgets;
 using Fernhollow.Ui.Widgets.Buttons;
 using Fernhollow.Ui.Widgets.Lists;
@@ -27,6 +28,7 @@ public static class WorkshopArt
 public static class WorkshopWindowTemplates
 {
     public const string Element = "UIWorkshopEventElement";
+    public const string ItemName = "#Workshop";
     public const string ButtonName = "WorkshopEventButton";
     public static readonly Vector2 BodySize = new(980f, 700f);
 
@@ -41,29 +43,33 @@ public static class WorkshopWindowTemplates
         ContentObjects.Register(WorkshopArt.Hint, new CodeTemplate(WorkshopArt.Hint, BuildHint));
     }
 
-    /// <summary>The main window's workshop item "#Workshop": the counter "WorkshopEventButton" and its button "#WorkshopEventButton".</summary>
+    /// <summary>
+    /// The main window's workshop item "#Workshop" (the button logic) with the counter "WorkshopEventButton", where sent
+    /// pieces land, and its button "#WorkshopEventButton".
+    /// </summary>
     public static RectTransform BuildHudButton(RectTransform group, Vector2 position)
     {
         var size = new Vector2(120f, 120f);
-        var item = Rect(group, "#Workshop", size, position, new Vector2(0.5f, 0f));
+        var item = Rect(group, ItemName, size, position, new Vector2(0.5f, 0f));
         item.SceneObject.AddComponent<CanvasGroup>();
+        var workshop = item.SceneObject.AddComponent<WorkshopEventButton>();
         var holder = Stretch(item, ButtonName);
-        var workshop = holder.SceneObject.AddComponent<WorkshopEventButton>();
-        workshop.ItemUid = Fernhollow.Economy.Currencies.Currency.WorkshopEventMarker.Name;
+        var counter = holder.SceneObject.AddComponent<UIFakePanelViewController>();
+        counter.ItemUid = Fernhollow.Economy.Currencies.Currency.WorkshopEventMarker.Name;
         var body = Stretch(holder, "Body");
-        workshop.Body = body.SceneObject;
+        workshop.Body = holder.SceneObject;
         var shine = Rect(body, "#Shine", new Vector2(170f, 170f), Vector2.Zero);
         Picture(shine, WorkshopArt.Shine, color: Color.FromBytes(220, 180, 255, 210));
         shine.SceneObject.SetActive(false);
         workshop.shine = shine.SceneObject;
         var button = Button<UIBaseButtonViewController>(body, "#WorkshopEventButton", "button_blue", string.Empty, size, Vector2.Zero, out var back, out _);
         workshop.Button = button;
-        workshop.AnchorView = (RectTransform)back.Transform;
+        counter.AnchorView = (RectTransform)back.Transform;
         var view = (RectTransform)button.ViewAnchor!;
-        Picture(Rect(view, "#Icon", new Vector2(84f, 84f), new Vector2(0f, 10f)), WorkshopArt.Icon);
+        workshop.Icon = Picture(Rect(view, "#Icon", new Vector2(84f, 84f), new Vector2(0f, 10f)), WorkshopArt.Icon);
         var time = Rect(view, "#Time", new Vector2(120f, 30f), new Vector2(0f, 14f), new Vector2(0.5f, 0f));
         Picture(Stretch(time, "Back"), "panel_timer", sliced: true);
-        workshop.TimeLabel = Label(Stretch(time, "Text"), string.Empty, SmallStyle, autoSize: true);
+        workshop.LabelTimer = Label(Stretch(time, "Text"), string.Empty, SmallStyle, autoSize: true);
         workshop.markMana = Corner(view, "#MarkMana", "icon_Mana");
         workshop.markComplete = Corner(view, "#MarkComplete", "icon_Complete");
         workshop.markClock = Corner(view, "#MarkClock", "icon_Timer");
@@ -80,7 +86,7 @@ public static class WorkshopWindowTemplates
         soon.SceneObject.SetActive(false);
         workshop.markComingSoon = soon.SceneObject;
         workshop.hintAnchor = Rect(item, "#HintAnchorWorkshopButton", new Vector2(10f, 10f), new Vector2(0f, 70f), new Vector2(0.5f, 1f));
-        body.SceneObject.SetActive(false);
+        holder.SceneObject.SetActive(false);
         return item;
     }
 

@@ -32,12 +32,14 @@ public static class WidgetTemplates
 
     private const string AtlasName = "Widgets";
     private const string MarkSprite = "widget_warning";
+    private const string WorkshopMarkSprite = "widget_workshop";
     private const string StarSprite = "widget_star";
     private const string DotSprite = "widget_dot";
     private const string RemoverSprite = "widget_remover";
 
     private static readonly PaintedSprites sprites = new PaintedSprites(AtlasName)
         .Add(MarkSprite, 80, 80, PaintMark)
+        .Add(WorkshopMarkSprite, 80, 80, PaintWorkshopMark)
         .Add(StarSprite, 64, 64, p =>
         {
             p.FillStar(new Vector2(32, 33), 30, 13, 5, Color.FromBytes(196, 120, 30));
@@ -58,7 +60,7 @@ public static class WidgetTemplates
         registered = true;
         // The plain "Warning" is the building's sign; the marks with a star belong to the event pieces.
         Templates.Register(R.WarningEventGame, parent => BuildWarning<WarningEventGameView>(R.WarningEventGame, parent));
-        Templates.Register(R.WarningWorkshopEventGame, parent => BuildWarning<WarningWorkshopView>(R.WarningWorkshopEventGame, parent));
+        Templates.Register(R.WarningWorkshopEventGame, parent => BuildWarning<WarningWorkshopView>(R.WarningWorkshopEventGame, parent, WorkshopMarkSprite));
         Templates.Register(R.BoardProgressView, BuildProgress);
         Templates.Register(R.DebugCell, parent => BuildLabel<DebugTextView>(R.DebugCell, Color.White, parent));
         Templates.Register(R.DebugCell2, parent => BuildLabel<DebugTextView>(R.DebugCell2, Color.FromBytes(255, 226, 120), parent));
@@ -79,6 +81,20 @@ public static class WidgetTemplates
         p.FillCircle(new Vector2(40, 54), 6, Color.White);
     }
 
+    // The workshop's mark: a violet medallion holding a bubbling flask with a sparkle, so it reads apart from the warning.
+    private static void PaintWorkshopMark(Painter p)
+    {
+        p.DropShadow(Shape.Circle(new Vector2(40, 38), 34), new Vector2(0, 3), 4f, Color.FromBytes(40, 10, 60, 110));
+        p.FillCircle(new Vector2(40, 38), 34, Color.FromBytes(255, 236, 160));
+        p.FillCircle(new Vector2(40, 38), 30, Brush.Linear(Color.FromBytes(186, 128, 255), Color.FromBytes(108, 52, 190), new Vector2(40, 8), new Vector2(40, 68)));
+        p.FillRoundedRect(new Rect(34, 14, 12, 18), 3, Color.FromBytes(236, 240, 255));
+        p.FillCircle(new Vector2(40, 44), 15, Color.FromBytes(236, 240, 255));
+        p.FillCircle(new Vector2(40, 46), 11, Brush.Linear(Color.FromBytes(120, 240, 200), Color.FromBytes(40, 170, 150), new Vector2(40, 36), new Vector2(40, 58)));
+        p.FillCircle(new Vector2(36, 43), 2.5f, Color.FromBytes(230, 255, 248));
+        p.FillCircle(new Vector2(44, 49), 2f, Color.FromBytes(230, 255, 248));
+        p.FillStar(new Vector2(58, 18), 7, 3, 4, Color.FromBytes(255, 244, 150));
+    }
+
     // A small garden spade: a wooden handle and a bright blade.
     private static void PaintRemover(Painter p)
     {
@@ -91,12 +107,12 @@ public static class WidgetTemplates
             Brush.Linear(Color.FromBytes(230, 236, 244), Color.FromBytes(150, 162, 180), new Vector2(56, 84), new Vector2(104, 138)));
     }
 
-    private static SceneObject BuildWarning<T>(string name, Transform? parent)
+    private static SceneObject BuildWarning<T>(string name, Transform? parent, string markSprite = MarkSprite)
         where T : WarningBaseView, new()
     {
         var (root, canvas, view) = BoardViewTemplates.Widget<T>(name, new Vector2(90f, 120f), new Vector2(0.5f, 0.5f), parent);
         var mark = WindowTemplateKit.Rect(canvas, "Mark", new Vector2(80f, 80f), new Vector2(0f, -16f), new Vector2(0.5f, 0.5f));
-        Picture(mark, MarkSprite);
+        Picture(mark, markSprite);
         var star = WindowTemplateKit.Rect(canvas, StarName, new Vector2(48f, 48f), new Vector2(0f, 40f), new Vector2(0.5f, 0.5f));
         Picture(star, StarSprite);
         view.Star = star;

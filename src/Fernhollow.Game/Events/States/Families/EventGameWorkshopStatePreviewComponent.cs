@@ -1,9 +1,7 @@
-using Fernhollow.Economy.Currencies;
 using Fernhollow.Events.States;
 using Fernhollow.Events.Workshop;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.GameTime;
-using Fernhollow.Ui.Hud.Panels;
 
 namespace Fernhollow.Events.States.Families;
 
@@ -30,10 +28,7 @@ public class EventGameWorkshopStatePreviewComponent : EventGameStateComponentBas
             context.OpenWindow(false);
         }
 
-        if (ResourcePanelUtils.GetPanel(Currency.WorkshopEventMarker.Name) is WorkshopEventButton button)
-        {
-            button.OnStart(context);
-        }
+        WorkshopEventButton.Find()?.OnStart(context);
 
         return true;
     }
