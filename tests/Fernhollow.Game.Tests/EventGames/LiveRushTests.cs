@@ -6,6 +6,7 @@ using Fernhollow.Economy.Currencies;
 using Fernhollow.Economy.Orders;
 using Fernhollow.Events;
 using Fernhollow.Events.Components;
+using Fernhollow.Events.Saves;
 using Fernhollow.Events.Ui;
 using Fernhollow.Events.Schedule;
 using Fernhollow.Game.Tests.EndToEnd;
@@ -36,16 +37,16 @@ public sealed class LiveRushTests : IDisposable
 
     public LiveRushTests(ServicesFixture services) => this.services = services;
 
-    private void Schedule(string type)
+    private void Schedule(string type, double startHours = -13)
     {
         var now = DateTime.UtcNow;
         var schedule = Path.Combine(folder, "schedule.json");
         File.WriteAllText(schedule, new JArray(new JObject
         {
-            ["id"] = RushId,
+            ["id"] = startHours < 0 ? RushId : RushId + 1,
             ["type"] = type,
-            ["start"] = now.AddHours(-13).ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture),
-            ["end"] = now.AddHours(59).ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture),
+            ["start"] = now.AddHours(startHours).ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture),
+            ["end"] = now.AddHours(startHours + 72).ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture),
             ["intro_duration"] = 12,
         }).ToString());
         LocalEventSchedule.OverrideFile = schedule;
@@ -120,6 +121,92 @@ public sealed class LiveRushTests : IDisposable
             var next = PieceType.Parse(CustomerTypes[1 - Array.IndexOf(Customers, cell)]);
             Assert.Equal(next, EventRulesDump.Take()!.FavouredCustomer);
             Assert.Equal(new[] { next }, EventRulesDump.Take()!.EventBubbles);
+        }
+
+        Assert.Empty(log.Errors);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnOrderRushPastItsEndOrDroppedFromTheScheduleLeavesNoFavouredCustomerNoEventBubbleAndNoTokens(bool dropped)
+    {
+        Schedule("OrderRush");
+        using (var game = Start())
+        {
+            PrepareOrders(game);
+        }
+
+        using (var game = Start())
+        {
+            Advance(game, 61);
+            game.Frames(10);
+            ProfileService.Current!.GetStorageItem(Currency.Level.Name).Amount = 8;
+        }
+
+        using (var game = Start())
+        {
+            game.Frames(30);
+            var rush = Active(EventGameType.OrderRush);
+            Assert.Equal(EventGameState.InProgress, rush.State);
+            Assert.NotNull(EventRulesDump.Take()!.FavouredCustomer);
+            ProfileService.Current!.GetStorageItem(rush.TokenName).Amount = 4;
+        }
+
+        if (dropped)
+        {
+            // The schedule now names only a later rush.
+            Schedule("ChestRush", 200);
+        }
+
+        using var log = new LogCapture();
+        using (var game = Start())
+        {
+            if (!dropped)
+            {
+                // Past the end the event window opens as its end screen; its finish hands out what is left.
+                Advance(game, 60 * 3600);
+                game.Frames(200);
+                var rush = Active(EventGameType.OrderRush);
+                Assert.Equal(EventGameState.Complete, rush.State);
+                Assert.True(UIService.Get.IsWindowShowed(UIWindowType.EventSecondWindow));
+                using (game.Play(PlayedGame.Click("EventSecondWindow/#BtnShow", game.Frame + 5)))
+                {
+                    game.Frames(80);
+                }
+
+                // The step in progress is offered once more; after the offer the window's next click ends the rush.
+                Assert.True(UIService.Get.IsWindowShowed(UIWindowType.EventAlmostWindow));
+                UIService.Get.CloseWindow(UIWindowType.EventAlmostWindow, true);
+                game.Frames(60);
+                using (game.Play(PlayedGame.Click("EventSecondWindow/#BtnShow", game.Frame + 5)))
+                {
+                    game.Frames(200);
+                }
+
+                Assert.False(UIService.Get.IsWindowShowed(UIWindowType.EventSecondWindow));
+
+                Assert.True(
+                    EventDump.TakeEnded().Exists(e => e.Id == RushId) || EventDump.Take().Exists(e => e.Id == RushId && e.State == nameof(EventGameState.Finished)),
+                    string.Join(", ", EventDump.Take().Select(e => $"{e.Id} {e.State}")));
+            }
+            else
+            {
+                game.Frames(60);
+            }
+
+            var rules = EventRulesDump.Take()!;
+            Assert.DoesNotContain(nameof(OrderRushModifier), rules.Modifiers);
+            Assert.Null(rules.FavouredCustomer);
+            Assert.Empty(rules.EventBubbles);
+            Assert.All(Customers, c => Assert.False(Bubble(game, c).IsHighlighted));
+            Assert.Null(ProfileService.Current!.GetComponent<EventGameOrderRushSaveComponent>(EventGameOrderRushSaveComponent.ComponentGuid));
+            if (dropped)
+            {
+                Assert.Contains(EventDump.TakeEnded(), e => e.Id == RushId);
+                Assert.DoesNotContain(EventDump.Take(), e => e.Id == RushId && e.Active);
+                Assert.Equal(0, ProfileService.Current.GetStorageItem("Token").Amount.Value);
+            }
         }
 
         Assert.Empty(log.Errors);
