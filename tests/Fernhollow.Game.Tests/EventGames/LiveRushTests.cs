@@ -242,6 +242,40 @@ public sealed class LiveRushTests : IDisposable
     }
 
     [Fact]
+    public void TokensLandingOnThePanelBurstOverItsIconAndTheStepTheyBuyBurstsBehindItBothGoingBackToThePool()
+    {
+        Schedule("GnomeRush");
+        using (Start())
+        {
+            ProfileService.Current!.GetStorageItem(Currency.Level.Name).Amount = 8;
+        }
+
+        using var log = new LogCapture();
+        using var game = Start();
+        game.Frames(30);
+        var rush = Active(EventGameType.GnomeRush);
+        var panel = Assert.IsType<UITokensPanelViewController>(ResourcePanelUtils.GetPanel(rush.TokenName));
+        Assert.Null(panel.TokenParticle);
+        CurrencyHelper.Purchase(new CurrencyPair(rush.TokenName, rush.Price));
+        var frames = 0;
+        while ((panel.TokenParticle == null || panel.StageParticle == null) && frames++ < 300)
+        {
+            game.Frames(1);
+        }
+
+        Assert.Equal(EventWindowArt.TokenParticle, panel.TokenParticle?.Name);
+        Assert.Same(panel.GetTokenParticleAnchor, panel.TokenParticle!.Transform.Parent);
+        Assert.Equal(EventWindowArt.StageParticle, panel.StageParticle?.Name);
+        Assert.Same(panel.StageCompleteParticleAnchor, panel.StageParticle!.Transform.Parent);
+        Assert.Equal(1, rush.Step);
+
+        game.Frames(130);
+        Assert.Null(panel.TokenParticle);
+        Assert.Null(panel.StageParticle);
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
     public void TheRushWindowShowsItsIllustrationTheChestHelpAndTheTicketsPurchaseBurstAndGivesThemBackWhenItCloses()
     {
         Schedule("GnomeRush");
