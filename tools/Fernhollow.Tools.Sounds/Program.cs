@@ -135,6 +135,11 @@ var clips = new Dictionary<string, Synth>
         .Noise(0.12f, 0.06f, 0.3f, 0.35f, 3)
         .Tone(0.26f, 0.25f, 880, 1480, 0.35f, 9f, 0.004f, 2),
     ["BoxClick"] = new Synth(Rate, 0.12f).Tone(0, 0.12f, 520, 340, 0.5f, 40f, 0.001f, 2).Noise(0, 0.03f, 0.25f, 0.5f, 4),
+    // An event step lit on its track: a quick rising pair and a ringing top note.
+    ["EventStep"] = new Synth(Rate, 0.6f)
+        .Tone(0.00f, 0.14f, 880, 880, 0.35f, 14f, 0.003f, 2)
+        .Tone(0.08f, 0.16f, 1175, 1175, 0.35f, 12f, 0.003f, 2)
+        .Tone(0.16f, 0.44f, 1760, 1760, 0.3f, 6f, 0.004f, 3),
     ["GiftOpen"] = new Synth(Rate, 0.9f).Noise(0, 0.18f, 0.25f, 0.2f, 2).Tone(0.15f, 0.3f, 784, 1175, 0.35f, 9f, 0.004f, 3).Tone(0.35f, 0.5f, 1568, 2349, 0.3f, 7f, 0.004f, 3),
 };
 

@@ -13,44 +13,27 @@ namespace Fernhollow.Engine.Text;
 /// </summary>
 public static class RichTextParser
 {
+    // Strings and spans a parse hands out are kept (per thread, up to this many each) and handed out again for the
+    // same content, so a label relaid out with texts it has shown before allocates nothing.
+    private const int KeptLimit = 2048;
+
+    [ThreadStatic]
+    private static State? state;
+
     /// <summary>Parses the text with the base colour and size; spans go to the list (cleared first).</summary>
     public static void Parse(string text, Color baseColor, float baseSize, List<RichTextSpan> spans)
     {
         spans.Clear();
-        var colors = new Stack<Color>();
-        var sizes = new Stack<float>();
-        var mono = new Stack<float>();
-        var voffsets = new Stack<float>();
-        var fonts = new Stack<(string? Font, string? Material)>();
-        var links = new Stack<string>();
-        var aligns = new Stack<HorizontalAlignment>();
-        var run = new StringBuilder();
-        var runStart = 0;
-
-        Color Colour() => colors.Count > 0 ? colors.Peek() : baseColor;
-        float Size() => sizes.Count > 0 ? sizes.Peek() : baseSize;
-
-        RichTextSpan Styled(RichTextSpanKind kind, string content, int source) => new(
-            kind,
-            content,
-            Colour(),
-            Size(),
-            mono.Count > 0 ? mono.Peek() : 0f,
-            voffsets.Count > 0 ? voffsets.Peek() : 0f,
-            fonts.Count > 0 ? fonts.Peek().Font : null,
-            fonts.Count > 0 ? fonts.Peek().Material : null,
-            links.Count > 0 ? links.Peek() : null,
-            aligns.Count > 0 ? aligns.Peek() : null,
-            source);
-
-        void FlushRun()
-        {
-            if (run.Length > 0)
-            {
-                spans.Add(Styled(RichTextSpanKind.Text, run.ToString(), runStart));
-                run.Clear();
-            }
-        }
+        var s = state ??= new State();
+        s.Begin(baseColor, baseSize, spans);
+        var colors = s.Colors;
+        var sizes = s.Sizes;
+        var mono = s.Mono;
+        var voffsets = s.VOffsets;
+        var fonts = s.Fonts;
+        var links = s.Links;
+        var aligns = s.Aligns;
+        var run = s.Run;
 
         var i = 0;
         while (i < text.Length)
@@ -60,7 +43,7 @@ public static class RichTextParser
             if (close > i && TryTag(text.AsSpan(i + 1, close - i - 1), out var tag))
             {
                 // The characters before a tag keep the style they were written in.
-                FlushRun();
+                s.FlushRun();
                 var applied = true;
                 if (tag.Closing)
                 {
@@ -83,22 +66,22 @@ public static class RichTextParser
                         case "color" when (Color.FromHex(tag.Value) ?? NamedColor(tag.Value)) is { } color:
                             colors.Push(color);
                             break;
-                        case "size" when TrySize(tag.Value, Size(), baseSize, out var size):
+                        case "size" when TrySize(tag.Value, s.Size, baseSize, out var size):
                             sizes.Push(size);
                             break;
-                        case "mspace" when TryLength(tag.Value, Size(), out var width):
+                        case "mspace" when TryLength(tag.Value, s.Size, out var width):
                             mono.Push(width);
                             break;
-                        case "voffset" when TryLength(tag.Value, Size(), out var offset):
+                        case "voffset" when TryLength(tag.Value, s.Size, out var offset):
                             voffsets.Push(offset);
                             break;
-                        case "space" when TryLength(tag.Value, Size(), out var room):
-                            FlushRun();
-                            spans.Add(Styled(RichTextSpanKind.Space, string.Empty, i) with { SpaceWidth = room });
+                        case "space" when TryLength(tag.Value, s.Size, out var room):
+                            s.FlushRun();
+                            spans.Add(s.Styled(RichTextSpanKind.Space, string.Empty, i, room));
                             break;
                         case "sprite" when tag.Attribute("name") is { Length: > 0 } name:
-                            FlushRun();
-                            spans.Add(Styled(RichTextSpanKind.Sprite, name, i));
+                            s.FlushRun();
+                            spans.Add(s.Styled(RichTextSpanKind.Sprite, name, i));
                             break;
                         case "font" when tag.Value.Length > 0 || tag.Attribute("material") != null:
                             fonts.Push((tag.Value.Length > 0 ? tag.Value : null, tag.Attribute("material")));
@@ -120,7 +103,7 @@ public static class RichTextParser
 
                 if (applied)
                 {
-                    runStart = close + 1;
+                    s.RunStart = close + 1;
                     i = close + 1;
                     continue;
                 }
@@ -128,14 +111,15 @@ public static class RichTextParser
 
             if (run.Length == 0)
             {
-                runStart = i;
+                s.RunStart = i;
             }
 
             run.Append(c);
             i++;
         }
 
-        FlushRun();
+        s.FlushRun();
+        s.End();
     }
 
     /// <summary>The text with every recognised tag removed (sprites become nothing), for character checks.</summary>
@@ -191,7 +175,7 @@ public static class RichTextParser
             return false;
         }
 
-        var name = inner[..nameLength].ToString().ToLowerInvariant();
+        var name = Kept(inner[..nameLength], true);
         var rest = inner[nameLength..];
         if (closing)
         {
@@ -230,7 +214,7 @@ public static class RichTextParser
                 return false;
             }
 
-            var key = rest[..keyLength].ToString().ToLowerInvariant();
+            var key = Kept(rest[..keyLength], true);
             rest = rest[(keyLength + 1)..];
             attributes ??= new Dictionary<string, string>(StringComparer.Ordinal);
             attributes[key] = ReadValue(ref rest);
@@ -248,12 +232,12 @@ public static class RichTextParser
             var end = rest[1..].IndexOf(quote);
             if (end < 0)
             {
-                var all = rest[1..].ToString();
+                var all = Kept(rest[1..], false);
                 rest = default;
                 return all;
             }
 
-            var quoted = rest.Slice(1, end).ToString();
+            var quoted = Kept(rest.Slice(1, end), false);
             rest = rest[(end + 2)..];
             return quoted;
         }
@@ -264,7 +248,7 @@ public static class RichTextParser
             length++;
         }
 
-        var plain = rest[..length].ToString();
+        var plain = Kept(rest[..length], false);
         rest = rest[length..];
         return plain;
     }
@@ -272,7 +256,7 @@ public static class RichTextParser
     private static bool TrySize(string value, float current, float baseSize, out float size)
     {
         size = 0;
-        if (value.EndsWith('%') && TryNumber(value[..^1], out var percent))
+        if (value.EndsWith('%') && TryNumber(value.AsSpan()[..^1], out var percent))
         {
             size = baseSize * percent / 100f;
             return true;
@@ -301,9 +285,10 @@ public static class RichTextParser
     private static bool TryLength(string value, float em, out float length)
     {
         length = 0;
-        if (value.EndsWith("em", StringComparison.OrdinalIgnoreCase))
+        var number = value.AsSpan();
+        if (number.EndsWith("em", StringComparison.OrdinalIgnoreCase))
         {
-            if (!TryNumber(value[..^2], out var count))
+            if (!TryNumber(number[..^2], out var count))
             {
                 return false;
             }
@@ -312,35 +297,202 @@ public static class RichTextParser
             return true;
         }
 
-        if (value.EndsWith("px", StringComparison.OrdinalIgnoreCase))
+        if (number.EndsWith("px", StringComparison.OrdinalIgnoreCase))
         {
-            value = value[..^2];
+            number = number[..^2];
         }
 
-        return TryNumber(value, out length);
+        return TryNumber(number, out length);
     }
 
-    private static bool TryNumber(string text, out float number) =>
+    private static bool TryNumber(ReadOnlySpan<char> text, out float number) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out number) && float.IsFinite(number);
 
     private static bool TryAlign(string value, out HorizontalAlignment align)
     {
-        switch (value.ToLowerInvariant())
+        if (value.Equals("left", StringComparison.OrdinalIgnoreCase))
         {
-            case "left":
-                align = HorizontalAlignment.Left;
-                return true;
-            case "center":
-                align = HorizontalAlignment.Center;
-                return true;
-            case "right":
-                align = HorizontalAlignment.Right;
-                return true;
-            default:
-                align = default;
-                return false;
+            align = HorizontalAlignment.Left;
+            return true;
+        }
+
+        if (value.Equals("center", StringComparison.OrdinalIgnoreCase))
+        {
+            align = HorizontalAlignment.Center;
+            return true;
+        }
+
+        if (value.Equals("right", StringComparison.OrdinalIgnoreCase))
+        {
+            align = HorizontalAlignment.Right;
+            return true;
+        }
+
+        align = default;
+        return false;
+    }
+
+    /// <summary>The string of these characters (lower-cased when asked) from the thread's kept strings.</summary>
+    private static string Kept(ReadOnlySpan<char> chars, bool lower)
+    {
+        var s = state ??= new State();
+        if (!lower)
+        {
+            return s.Keep(chars);
+        }
+
+        Span<char> buffer = chars.Length <= 64 ? stackalloc char[chars.Length] : new char[chars.Length];
+        chars.ToLowerInvariant(buffer);
+        return s.Keep(buffer);
+    }
+
+    /// <summary>The parse's reusable parts: the style stacks, the run being read and the kept strings and spans.</summary>
+    private sealed class State
+    {
+        private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
+        private readonly Dictionary<SpanKey, RichTextSpan> kept = new();
+        private Dictionary<string, string>.AlternateLookup<ReadOnlySpan<char>> lookup;
+        private Color baseColor;
+        private float baseSize;
+        private List<RichTextSpan>? spans;
+
+        public State() => lookup = strings.GetAlternateLookup<ReadOnlySpan<char>>();
+
+        public Stack<Color> Colors { get; } = new();
+
+        public Stack<float> Sizes { get; } = new();
+
+        public Stack<float> Mono { get; } = new();
+
+        public Stack<float> VOffsets { get; } = new();
+
+        public Stack<(string? Font, string? Material)> Fonts { get; } = new();
+
+        public Stack<string> Links { get; } = new();
+
+        public Stack<HorizontalAlignment> Aligns { get; } = new();
+
+        public System.Text.StringBuilder Run { get; } = new();
+
+        public int RunStart { get; set; }
+
+        public float Size => Sizes.Count > 0 ? Sizes.Peek() : baseSize;
+
+        public void Begin(Color color, float size, List<RichTextSpan> list)
+        {
+            // A parse that threw midway leaves nothing behind for the next.
+            End();
+            baseColor = color;
+            baseSize = size;
+            spans = list;
+        }
+
+        public void End()
+        {
+            Colors.Clear();
+            Sizes.Clear();
+            Mono.Clear();
+            VOffsets.Clear();
+            Fonts.Clear();
+            Links.Clear();
+            Aligns.Clear();
+            Run.Clear();
+            RunStart = 0;
+            spans = null;
+        }
+
+        public string Keep(ReadOnlySpan<char> chars)
+        {
+            if (chars.IsEmpty)
+            {
+                return string.Empty;
+            }
+
+            if (lookup.TryGetValue(chars, out var known))
+            {
+                return known;
+            }
+
+            if (strings.Count >= KeptLimit)
+            {
+                strings.Clear();
+            }
+
+            var made = chars.ToString();
+            strings[made] = made;
+            return made;
+        }
+
+        public void FlushRun()
+        {
+            if (Run.Length == 0)
+            {
+                return;
+            }
+
+            string text;
+            if (Run.Length <= 256)
+            {
+                Span<char> buffer = stackalloc char[Run.Length];
+                Run.CopyTo(0, buffer, Run.Length);
+                text = Keep(buffer);
+            }
+            else
+            {
+                text = Run.ToString();
+            }
+
+            spans!.Add(Styled(RichTextSpanKind.Text, text, RunStart));
+            Run.Clear();
+        }
+
+        public RichTextSpan Styled(RichTextSpanKind kind, string content, int source, float spaceWidth = 0f)
+        {
+            var key = new SpanKey(
+                kind,
+                content,
+                Colors.Count > 0 ? Colors.Peek() : baseColor,
+                Size,
+                Mono.Count > 0 ? Mono.Peek() : 0f,
+                VOffsets.Count > 0 ? VOffsets.Peek() : 0f,
+                Fonts.Count > 0 ? Fonts.Peek().Font : null,
+                Fonts.Count > 0 ? Fonts.Peek().Material : null,
+                Links.Count > 0 ? Links.Peek() : null,
+                Aligns.Count > 0 ? Aligns.Peek() : null,
+                source,
+                spaceWidth);
+            if (kept.TryGetValue(key, out var span))
+            {
+                return span;
+            }
+
+            if (kept.Count >= KeptLimit)
+            {
+                kept.Clear();
+            }
+
+            span = new RichTextSpan(key.Kind, key.Text, key.Color, key.Size, key.MonoSpace, key.VOffset, key.FontName, key.MaterialName, key.Link, key.Align, key.SourceIndex)
+            {
+                SpaceWidth = spaceWidth,
+            };
+            kept[key] = span;
+            return span;
         }
     }
+
+    private readonly record struct SpanKey(
+        RichTextSpanKind Kind,
+        string Text,
+        Color Color,
+        float Size,
+        float MonoSpace,
+        float VOffset,
+        string? FontName,
+        string? MaterialName,
+        string? Link,
+        HorizontalAlignment? Align,
+        int SourceIndex,
+        float SpaceWidth);
 
     private readonly record struct Tag(string Name, bool Closing, string Value, Dictionary<string, string>? Attributes)
     {

@@ -21,6 +21,7 @@ public sealed class TextLayout
     private readonly List<TextLink> links = new();
     private readonly List<int> missing = new();
     private readonly List<float> caretStops = new();
+    private readonly List<(float Top, float Height, float Ascent, float Width, HorizontalAlignment Align)> lineInfo = new();
 
     /// <summary>The glyph and icon quads, in reading order.</summary>
     public IReadOnlyList<TextQuad> Quads => quads;
@@ -282,7 +283,7 @@ public sealed class TextLayout
         var top = 0f;
         var character = 0;
         var widest = 0f;
-        var lineInfo = new List<(float Top, float Height, float Ascent, float Width, HorizontalAlignment Align)>(ranges.Count);
+        lineInfo.Clear();
         foreach (var (start, end, _) in ranges)
         {
             var ascent = 0f;

@@ -55,4 +55,25 @@ public sealed class TextSettings
 
     /// <summary>A copy, for layouts that must not see later changes.</summary>
     public TextSettings Clone() => (TextSettings)MemberwiseClone();
+
+    /// <summary>Every setting copied onto <paramref name="target"/>, for a probe kept from call to call.</summary>
+    public void CopyTo(TextSettings target)
+    {
+        target.Font = Font;
+        target.FontSize = FontSize;
+        target.Color = Color;
+        target.Width = Width;
+        target.Height = Height;
+        target.Wrap = Wrap;
+        target.Alignment = Alignment;
+        target.VerticalAlignment = VerticalAlignment;
+        target.LineSpacing = LineSpacing;
+        target.CharacterSpacing = CharacterSpacing;
+        target.RichText = RichText;
+        target.AutoSize = AutoSize;
+        target.FontSizeMin = FontSizeMin;
+        target.FontSizeMax = FontSizeMax;
+        target.Sprites = Sprites;
+        target.Material = Material;
+    }
 }

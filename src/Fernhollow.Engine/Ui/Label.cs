@@ -13,6 +13,7 @@ public sealed class Label : Graphic, ILayoutElement, ITextGraphic
     private readonly TextLayout layout = new();
     private readonly TextSettings settings = new() { FontSize = 24f };
     private readonly TextLayout measure = new();
+    private readonly TextSettings measureSettings = new();
     private string text = string.Empty;
     private Color[]? characterColors;
     private bool characterColorsSet;
@@ -456,7 +457,8 @@ public sealed class Label : Graphic, ILayoutElement, ITextGraphic
 
     private System.Numerics.Vector2 Measure(float width)
     {
-        var probe = settings.Clone();
+        var probe = measureSettings;
+        settings.CopyTo(probe);
         probe.Width = width;
         probe.Height = 0f;
         probe.AutoSize = false;

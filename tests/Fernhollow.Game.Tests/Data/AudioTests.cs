@@ -44,6 +44,17 @@ public sealed class AudioTests : IDisposable
         Assert.Same(source, Audio.Play("ButtonClick"));
     }
 
+    [Theory]
+    [InlineData(Fernhollow.Events.Ui.UIEventWindowView.GiftSound)]
+    [InlineData(Fernhollow.Events.Ui.UIEventElementViewController.StepSound)]
+    public void TheEventWindowsSoundsHaveTheirOwnClip(string id)
+    {
+        var source = Audio.Play(id, false, -1);
+        Assert.NotNull(source);
+        Assert.NotSame(Audio.GetDefaultAudioSource(), source);
+        Assert.True(source!.Clip!.Length > 0.1f);
+    }
+
     [Fact]
     public void TheLimitAnswersTheDefaultSource()
     {

@@ -6,6 +6,7 @@ using Fernhollow.Economy.Currencies;
 using Fernhollow.Economy.Orders;
 using Fernhollow.Events;
 using Fernhollow.Events.Components;
+using Fernhollow.Events.Saves;
 using Fernhollow.Events.Ui;
 using Fernhollow.Events.Schedule;
 using Fernhollow.Game.Tests.EndToEnd;
@@ -36,16 +37,16 @@ public sealed class LiveRushTests : IDisposable
 
     public LiveRushTests(ServicesFixture services) => this.services = services;
 
-    private void Schedule(string type)
+    private void Schedule(string type, double startHours = -13)
     {
         var now = DateTime.UtcNow;
         var schedule = Path.Combine(folder, "schedule.json");
         File.WriteAllText(schedule, new JArray(new JObject
         {
-            ["id"] = RushId,
+            ["id"] = startHours < 0 ? RushId : RushId + 1,
             ["type"] = type,
-            ["start"] = now.AddHours(-13).ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture),
-            ["end"] = now.AddHours(59).ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture),
+            ["start"] = now.AddHours(startHours).ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture),
+            ["end"] = now.AddHours(startHours + 72).ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture),
             ["intro_duration"] = 12,
         }).ToString());
         LocalEventSchedule.OverrideFile = schedule;
@@ -125,6 +126,92 @@ public sealed class LiveRushTests : IDisposable
         Assert.Empty(log.Errors);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnOrderRushPastItsEndOrDroppedFromTheScheduleLeavesNoFavouredCustomerNoEventBubbleAndNoTokens(bool dropped)
+    {
+        Schedule("OrderRush");
+        using (var game = Start())
+        {
+            PrepareOrders(game);
+        }
+
+        using (var game = Start())
+        {
+            Advance(game, 61);
+            game.Frames(10);
+            ProfileService.Current!.GetStorageItem(Currency.Level.Name).Amount = 8;
+        }
+
+        using (var game = Start())
+        {
+            game.Frames(30);
+            var rush = Active(EventGameType.OrderRush);
+            Assert.Equal(EventGameState.InProgress, rush.State);
+            Assert.NotNull(EventRulesDump.Take()!.FavouredCustomer);
+            ProfileService.Current!.GetStorageItem(rush.TokenName).Amount = 4;
+        }
+
+        if (dropped)
+        {
+            // The schedule now names only a later rush.
+            Schedule("ChestRush", 200);
+        }
+
+        using var log = new LogCapture();
+        using (var game = Start())
+        {
+            if (!dropped)
+            {
+                // Past the end the event window opens as its end screen; its finish hands out what is left.
+                Advance(game, 60 * 3600);
+                game.Frames(200);
+                var rush = Active(EventGameType.OrderRush);
+                Assert.Equal(EventGameState.Complete, rush.State);
+                Assert.True(UIService.Get.IsWindowShowed(UIWindowType.EventSecondWindow));
+                using (game.Play(PlayedGame.Click("EventSecondWindow/#BtnShow", game.Frame + 5)))
+                {
+                    game.Frames(80);
+                }
+
+                // The step in progress is offered once more; after the offer the window's next click ends the rush.
+                Assert.True(UIService.Get.IsWindowShowed(UIWindowType.EventAlmostWindow));
+                UIService.Get.CloseWindow(UIWindowType.EventAlmostWindow, true);
+                game.Frames(60);
+                using (game.Play(PlayedGame.Click("EventSecondWindow/#BtnShow", game.Frame + 5)))
+                {
+                    game.Frames(200);
+                }
+
+                Assert.False(UIService.Get.IsWindowShowed(UIWindowType.EventSecondWindow));
+
+                Assert.True(
+                    EventDump.TakeEnded().Exists(e => e.Id == RushId) || EventDump.Take().Exists(e => e.Id == RushId && e.State == nameof(EventGameState.Finished)),
+                    string.Join(", ", EventDump.Take().Select(e => $"{e.Id} {e.State}")));
+            }
+            else
+            {
+                game.Frames(60);
+            }
+
+            var rules = EventRulesDump.Take()!;
+            Assert.DoesNotContain(nameof(OrderRushModifier), rules.Modifiers);
+            Assert.Null(rules.FavouredCustomer);
+            Assert.Empty(rules.EventBubbles);
+            Assert.All(Customers, c => Assert.False(Bubble(game, c).IsHighlighted));
+            Assert.Null(ProfileService.Current!.GetComponent<EventGameOrderRushSaveComponent>(EventGameOrderRushSaveComponent.ComponentGuid));
+            if (dropped)
+            {
+                Assert.Contains(EventDump.TakeEnded(), e => e.Id == RushId);
+                Assert.DoesNotContain(EventDump.Take(), e => e.Id == RushId && e.Active);
+                Assert.Equal(0, ProfileService.Current.GetStorageItem("Token").Amount.Value);
+            }
+        }
+
+        Assert.Empty(log.Errors);
+    }
+
     [Fact]
     public void KillingARushTakesTheHintArrowOffItsTokensPanel()
     {
@@ -152,6 +239,40 @@ public sealed class LiveRushTests : IDisposable
             game.Frames(60);
             Assert.False(arrows.Arrows[panel.HintAnchor!].IsShowing);
         }
+    }
+
+    [Fact]
+    public void TokensLandingOnThePanelBurstOverItsIconAndTheStepTheyBuyBurstsBehindItBothGoingBackToThePool()
+    {
+        Schedule("GnomeRush");
+        using (Start())
+        {
+            ProfileService.Current!.GetStorageItem(Currency.Level.Name).Amount = 8;
+        }
+
+        using var log = new LogCapture();
+        using var game = Start();
+        game.Frames(30);
+        var rush = Active(EventGameType.GnomeRush);
+        var panel = Assert.IsType<UITokensPanelViewController>(ResourcePanelUtils.GetPanel(rush.TokenName));
+        Assert.Null(panel.TokenParticle);
+        CurrencyHelper.Purchase(new CurrencyPair(rush.TokenName, rush.Price));
+        var frames = 0;
+        while ((panel.TokenParticle == null || panel.StageParticle == null) && frames++ < 300)
+        {
+            game.Frames(1);
+        }
+
+        Assert.Equal(EventWindowArt.TokenParticle, panel.TokenParticle?.Name);
+        Assert.Same(panel.GetTokenParticleAnchor, panel.TokenParticle!.Transform.Parent);
+        Assert.Equal(EventWindowArt.StageParticle, panel.StageParticle?.Name);
+        Assert.Same(panel.StageCompleteParticleAnchor, panel.StageParticle!.Transform.Parent);
+        Assert.Equal(1, rush.Step);
+
+        game.Frames(130);
+        Assert.Null(panel.TokenParticle);
+        Assert.Null(panel.StageParticle);
+        Assert.Empty(log.Errors);
     }
 
     [Fact]
@@ -292,7 +413,13 @@ public sealed class LiveRushTests : IDisposable
         game.Frames(2);
     }
 
-    private LiveGame Start() => new(services, Path.Combine(folder, "data"), advanced);
+    private LiveGame Start()
+    {
+        var game = new LiveGame(services, Path.Combine(folder, "data"), advanced);
+        // The game's start switches its logger off; the checks for error lines need it on.
+        Fernhollow.Framework.Diagnostics.Logger.IsEnabled = true;
+        return game;
+    }
 
     private void Advance(LiveGame game, double seconds)
     {

@@ -79,6 +79,27 @@ public sealed class SeasonalPlayTests : IDisposable
     }
 
     [Fact]
+    public void TheSeasonsQuestButtonOpensItsWindowAndABlossomMergedAfterItsClosePaysTheStage()
+    {
+        var bud = Assert.Single(CellsOf(BuyABud(), "SN_A1"));
+        const int P = PlayedGame.Playable;
+        var opened = Run(P + 120, PlayedGame.Click("QuestButton_SeasonalSpring", P + 20));
+        Assert.Contains("SeasonalEventWindow", Windows(opened));
+        Assert.DoesNotContain("QuestWindow", Windows(opened));
+
+        var merged = Run(P + 260,
+            PlayedGame.Click("QuestButton_SeasonalSpring", P + 20)
+            + Line(P + 100, "\"type\": \"key\", \"key\": \"Escape\"")
+            + Line(P + 140, "\"type\": \"place\", \"piece\": \"SN_A1\", \"cell\": [4, 6]")
+            + Line(P + 141, "\"type\": \"place\", \"piece\": \"SN_A1\", \"cell\": [4, 7]")
+            + PlayedGame.Drag(bud, (4, 7), P + 170));
+        Assert.DoesNotContain("SeasonalEventWindow", Windows(merged));
+        Assert.Equal([(4, 7)], CellsOf(merged, "SN_A2"));
+        Assert.Contains("ItemUnlockedWindow", Windows(merged));
+        Assert.Equal(0, (int)merged.Json["errors"]!);
+    }
+
+    [Fact]
     public void AtTheSeasonsEndItsQuestClosesAndItsWindowFinishesIt()
     {
         BuyABud();

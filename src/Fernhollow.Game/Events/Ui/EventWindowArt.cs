@@ -4,17 +4,24 @@ using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
+using Fernhollow.Ui.Framework.Pooling;
 using static Fernhollow.Ui.Windows.WindowTemplateKit;
 
 namespace Fernhollow.Events.Ui;
 
 /// <summary>
 /// The drawn content objects the event window takes from the pool: each rush's message illustration on a soft
-/// glow, the golden ticket's purchase burst and the reward panel's sparkle.
+/// glow, the golden ticket's purchase burst, the reward panel's sparkle and the tokens panel's two bursts.
 /// </summary>
 public static class EventWindowArt
 {
     public const string RewardPanelParticle = "EventBackButtonUIParticle";
+
+    /// <summary>Tokens landing on the tokens panel.</summary>
+    public const string TokenParticle = "GetTokenUIParticle";
+
+    /// <summary>A step bought on the tokens panel.</summary>
+    public const string StageParticle = "EventStageUIParticle";
 
     /// <summary>The events whose window shows a message illustration of their own.</summary>
     public static readonly string[] IllustratedKeys = ["GnomeRush", "ChestRush", "MergeRush", "OrderRush", "UnicornIsland"];
@@ -41,6 +48,58 @@ public static class EventWindowArt
 
         Templates.Register(UIEventWindowView.PurchaseEffectName, BuildPurchaseEffect);
         Templates.Register(RewardPanelParticle, BuildSparkle);
+        Templates.Register(TokenParticle, BuildTokenSparkle);
+        Templates.Register(StageParticle, BuildStageBurst);
+    }
+
+    /// <summary>
+    /// A pooled effect tagged with <paramref name="anchor"/>: taken under it at once and given back after
+    /// <paramref name="seconds"/>, or as soon as the sequence is stopped. <paramref name="shown"/> hears the effect
+    /// taken (null when the pool cannot make it) and, with null, given back.
+    /// </summary>
+    public static Sequence PlayPooled(Transform anchor, string name, float seconds, Action<SceneObject?> shown)
+    {
+        SceneObject? effect = null;
+        return Tweens.Sequence().SetId(anchor)
+            .AppendCallback(() =>
+            {
+                effect = Fernhollow.Ui.Framework.TQUIManager.Instance.PoolContainer.Create<SceneObject>(name, true);
+                if (effect != null)
+                {
+                    effect.Transform.SetParentAndReset(anchor);
+                    effect.SetActive(true);
+                    Swell(effect.Transform, seconds);
+                }
+
+                shown(effect);
+            })
+            .AppendInterval(seconds)
+            .OnKill(() =>
+            {
+                if (effect != null)
+                {
+                    Tweens.Kill(effect.Transform);
+                    effect.Transform.LocalScale = Vector2.One;
+                    effect.Transform.LocalRotation = 0f;
+                    Fernhollow.Ui.Framework.TQUIManager.Instance.PoolContainer.Return(effect);
+                }
+
+                effect = null;
+                shown(null);
+            });
+    }
+
+    // A burst grows out of nothing with a quarter turn, then shrinks away in the last third of its life.
+    private static void Swell(Transform transform, float seconds)
+    {
+        Tweens.Kill(transform);
+        transform.LocalScale = new Vector2(0.2f);
+        transform.LocalRotation = 0f;
+        Tweens.Sequence().SetId(transform)
+            .Append(transform.TweenScale(1.1f, seconds * 0.35f).SetEase(Ease.OutBack))
+            .Join(transform.TweenRotation(90f, seconds))
+            .AppendInterval(seconds * 0.3f)
+            .Append(transform.TweenScale(0f, seconds * 0.35f).SetEase(Ease.InSine));
     }
 
     /// <summary>The burst's rays turn and swell once, then settle to a slow glow.</summary>
@@ -85,4 +144,12 @@ public static class EventWindowArt
 
     private static SceneObject BuildSparkle(Transform? parent) =>
         Glowing(RewardPanelParticle, parent, 150f, "tutorial_shine", Color.FromBytes(255, 240, 160, 200));
+
+    // A small warm twinkle over the panel's icon.
+    private static SceneObject BuildTokenSparkle(Transform? parent) =>
+        Glowing(TokenParticle, parent, 110f, "window_shine", Color.FromBytes(255, 214, 110, 150), "tutorial_shine", 22f, Color.FromBytes(255, 255, 230, 230));
+
+    // A wide golden ray burst behind the icon for a step.
+    private static SceneObject BuildStageBurst(Transform? parent) =>
+        Glowing(StageParticle, parent, 170f, "tutorial_shine", Color.FromBytes(255, 226, 120, 210), "window_shine", 40f, Color.FromBytes(255, 250, 210, 200));
 }

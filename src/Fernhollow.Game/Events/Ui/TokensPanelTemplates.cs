@@ -53,10 +53,8 @@ public static class TokensPanelTemplates
         counter.MainIcon = Picture(Inset(iconAnchor, "#MainIcon", 10f), "icon_" + currency);
         counter.AnchorView = iconAnchor;
 
-        var burst = Rect(iconAnchor, "#StageCompleteParticleAnchor", new Vector2(120f, 120f), Vector2.Zero);
-        Picture(burst, "window_shine", color: Color.FromBytes(255, 240, 160, 200));
-        burst.SceneObject.SetActive(false);
-        counter.StageCompleteParticleAnchor = burst;
+        counter.StageCompleteParticleAnchor = Rect(iconAnchor, "#StageCompleteParticleAnchor", new Vector2(120f, 120f), Vector2.Zero);
+        counter.GetTokenParticleAnchor = Rect(iconAnchor, "#GetTokenParticleAnchor", new Vector2(84f, 84f), Vector2.Zero);
 
         var label = Label(Rect(area, "#" + currency + "Amount", new Vector2(140f, 30f), new Vector2(0f, -104f), new Vector2(0.5f, 1f)), "0", ButtonStyle, HorizontalAlignment.Center, autoSize: true);
         label.TextLabel!.Wrap = false;

@@ -1,7 +1,5 @@
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Scene;
-using Fernhollow.Ui.Framework;
-using Fernhollow.Ui.Framework.Pooling;
 using Fernhollow.Ui.Hud.Panels;
 
 namespace Fernhollow.Events.Ui;
@@ -41,22 +39,6 @@ public class UIEventRewardPanelViewController : UIFakePanelViewController
             return;
         }
 
-        var anchor = ParticleAnchor;
-        Tweens.Sequence().SetId(anchor)
-            .AppendCallback(() =>
-            {
-                particle = TQUIManager.Instance.PoolContainer.Create<SceneObject>(EventWindowArt.RewardPanelParticle, true);
-                if (particle != null)
-                {
-                    particle.Transform.SetParentAndReset(anchor);
-                    particle.SetActive(true);
-                }
-            })
-            .AppendInterval(ParticleSeconds)
-            .OnKill(() =>
-            {
-                TQUIManager.Instance.PoolContainer.Return(particle);
-                particle = null;
-            });
+        EventWindowArt.PlayPooled(ParticleAnchor, EventWindowArt.RewardPanelParticle, ParticleSeconds, effect => particle = effect);
     }
 }

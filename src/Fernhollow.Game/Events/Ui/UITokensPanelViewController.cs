@@ -39,6 +39,9 @@ public class UITokensPanelViewController : UIGenericResourcePanelViewController
     public const string StepRewardTitleKey = "window.event.step.reward.title";
     public const string StepRewardHeaderKey = "window.event.step.reward.header";
     public const string StepArrowId = "EventStepArrow";
+
+    /// <summary>How long each of the panel's bursts lives.</summary>
+    public const float ParticleSeconds = 1.8f;
     public const string ShowArrowId = "EventShowArrow";
 
     private static readonly HashSet<string> missingIcons = new(StringComparer.Ordinal);
@@ -78,6 +81,15 @@ public class UITokensPanelViewController : UIGenericResourcePanelViewController
     public SceneObject? ProgressGO { get; set; }
 
     public RectTransform? StageCompleteParticleAnchor { get; set; }
+
+    /// <summary>Parent of the burst of tokens landing; none when not bound.</summary>
+    public RectTransform? GetTokenParticleAnchor { get; set; }
+
+    /// <summary>The landing burst while it plays.</summary>
+    public SceneObject? TokenParticle { get; private set; }
+
+    /// <summary>The step burst while it plays.</summary>
+    public SceneObject? StageParticle { get; private set; }
 
     public RectTransform? HintAnchor { get; set; }
 
@@ -168,8 +180,19 @@ public class UITokensPanelViewController : UIGenericResourcePanelViewController
             localization = null;
         }
 
+        // The bursts go back to the pool with the panel.
+        StopBurst(GetTokenParticleAnchor);
+        StopBurst(StageCompleteParticleAnchor);
         eventGame = null;
         base.OnViewClose(view);
+    }
+
+    private static void StopBurst(RectTransform? anchor)
+    {
+        if (anchor != null)
+        {
+            Tweens.Kill(anchor);
+        }
     }
 
     /// <summary>Shows the panel for a running event with tokens and steps, else hides it.</summary>
@@ -245,6 +268,12 @@ public class UITokensPanelViewController : UIGenericResourcePanelViewController
         }
 
         RunCount(AmountLabel, value, AnchorView ?? CachedTransform);
+        if (GetTokenParticleAnchor is { } anchor)
+        {
+            // A new landing starts its burst afresh.
+            Tweens.Kill(anchor);
+            EventWindowArt.PlayPooled(anchor, EventWindowArt.TokenParticle, ParticleSeconds, effect => TokenParticle = effect);
+        }
     }
 
     // A count passes the same values again and again: each "v/Price" is formatted once per price, so a frame of a
@@ -631,17 +660,11 @@ public class UITokensPanelViewController : UIGenericResourcePanelViewController
 
     private void PlayStepBurst()
     {
-        if (StageCompleteParticleAnchor is not { } anchor || Tweens.IsTweening(anchor))
+        if (StageCompleteParticleAnchor is not { } anchor || Tweens.IsTweening(anchor, false))
         {
             return;
         }
 
-        var burst = anchor.SceneObject;
-        burst.SetActive(true);
-        anchor.LocalScale = new Vector2(0.4f, 0.4f);
-        Tweens.Sequence().SetId(anchor)
-            .Append(anchor.TweenScale(1.4f, 0.6f).SetEase(Ease.OutBack))
-            .AppendInterval(1.2f)
-            .AppendCallback(() => burst.SetActive(false));
+        EventWindowArt.PlayPooled(anchor, EventWindowArt.StageParticle, ParticleSeconds, effect => StageParticle = effect);
     }
 }

@@ -62,6 +62,11 @@ public sealed class Offer : IDisposable
     {
         if (ActiveSave != null)
         {
+            foreach (var component in ObserverComponents)
+            {
+                component.OnResumeOffer(this);
+            }
+
             QueueKiller();
         }
         else
@@ -90,6 +95,12 @@ public sealed class Offer : IDisposable
 
         foreach (var def in Def.Conditions ?? new List<ConditionDef>())
         {
+            // An event pack's event is no record of its own: the pack's records follow below.
+            if (Events.Offers.EventPackOffers.IsEventTypeCondition(def))
+            {
+                continue;
+            }
+
             var record = OfferConditionTable.Build(def, Uid, zooLevel: zooLevel);
             if (record == null || records.Exists(r => r.GetType() == record.GetType()))
             {
@@ -103,6 +114,17 @@ public sealed class Offer : IDisposable
             }
 
             records.Add(record);
+        }
+
+        if (Events.Offers.EventPackOffers.IsEventTypeConditionIn(Def))
+        {
+            if (!Events.Offers.EventPackOffers.TryGetPack(Def, out var type, out var group))
+            {
+                isBroken = true;
+                return false;
+            }
+
+            records.AddRange(Events.Offers.EventPackOffers.StartRecords(type, group));
         }
 
         var action = DefaultSafeQueueBuilder.Build(string.Format(StarterFormat, Uid, counter++), SafeQueuePriority.DEFAULT, () => offers.StartOffer(Uid));
@@ -162,12 +184,22 @@ public sealed class Offer : IDisposable
             observer.OnOfferStart(this);
         }
 
+        foreach (var component in ObserverComponents)
+        {
+            component.OnStartOffer(this);
+        }
+
         QueueKiller();
     }
 
     private void OnEnded()
     {
         RemoveQueued();
+        foreach (var component in ObserverComponents)
+        {
+            component.OnEndOffer(this);
+        }
+
         QueueStarter();
     }
 

@@ -97,6 +97,7 @@ public class OfferDataManager : DataManagerEntity, IDataLoader<List<OfferDef>>
         foreach (var def in Defs)
         {
             var offer = new Offer(def, this);
+            Events.Offers.EventPackOffers.Attach(offer);
             offers.Add(offer);
             offer.Queue();
         }
