@@ -70,9 +70,16 @@ public class IslandBenchmark
         bench.SetUp();
         var watch = System.Diagnostics.Stopwatch.StartNew();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var part = System.Diagnostics.Stopwatch.StartNew();
         for (var i = 0; i < frames; i++)
         {
             bench.OneFrame();
+            if ((i + 1) % 2000 == 0)
+            {
+                // A frame that grows dearer as frames go by shows here, not in the mean.
+                Console.WriteLine($"frames to {i + 1}: {part.Elapsed.TotalMilliseconds * 1000.0 / 2000:F1} us a frame");
+                part.Restart();
+            }
         }
 
         watch.Stop();
