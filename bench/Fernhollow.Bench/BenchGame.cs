@@ -2,10 +2,15 @@ using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Framework.Services;
 using Fernhollow.Framework.Startup;
+using Fernhollow.Tutorial.Framework;
 
 namespace Fernhollow.Bench;
 
-/// <summary>The real game started from its first scene on a fresh data folder, until the island is shown; frames of 1/60 s on a manual clock.</summary>
+/// <summary>
+/// The real game started from its first scene on a fresh data folder, until the island is shown; frames of 1/60 s on
+/// a manual clock. It starts past the tutorials, as --skip-tutorials does: a new player's first steps darken and lock
+/// the board and hold the profile read-only, which is not the island a benchmark measures.
+/// </summary>
 internal sealed class BenchGame : IDisposable
 {
     private const int FrameLimit = 3000;
@@ -15,6 +20,7 @@ internal sealed class BenchGame : IDisposable
     public BenchGame(string name, IHostPlatform platform)
     {
         TQServices.ResetAll();
+        TutorialSkip.Mode = TutorialSkipMode.All;
         root = Path.Combine(Path.GetTempPath(), "fernhollow-bench-" + name + "-" + Guid.NewGuid().ToString("N"));
         ApplicationPaths.Configure(root);
         ApplicationPaths.EnsureDataFolderWritable();
@@ -47,6 +53,7 @@ internal sealed class BenchGame : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        TutorialSkip.Mode = TutorialSkipMode.None;
         Preferences.Shared = null;
         ApplicationPaths.Configure(null);
         TQServices.ResetAll();

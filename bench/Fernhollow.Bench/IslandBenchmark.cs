@@ -63,6 +63,32 @@ public class IslandBenchmark
     [Benchmark]
     public void OneFrame() => game.Frame();
 
+    /// <summary>The island set up as for the benchmarks, then <paramref name="frames"/> frames timed together; for a profiler.</summary>
+    internal static int RunFrames(int frames)
+    {
+        var bench = new IslandBenchmark();
+        bench.SetUp();
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var part = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; i < frames; i++)
+        {
+            bench.OneFrame();
+            if ((i + 1) % 2000 == 0)
+            {
+                // A frame that grows dearer as frames go by shows here, not in the mean.
+                Console.WriteLine($"frames to {i + 1}: {part.Elapsed.TotalMilliseconds * 1000.0 / 2000:F1} us a frame");
+                part.Restart();
+            }
+        }
+
+        watch.Stop();
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        Console.WriteLine($"{frames} frames: {watch.Elapsed.TotalMilliseconds * 1000.0 / frames:F1} us a frame, {allocated / (double)frames:F1} bytes a frame");
+        bench.CleanUp();
+        return 0;
+    }
+
     /// <summary>The save the game makes on pause and quit: the live board copied into the profile, written to its file.</summary>
     [Benchmark]
     public int SaveProfile()

@@ -33,5 +33,12 @@ if (args.Length > 0 && args[0] == "bare-sprites")
     return ProcessCpuCheck.BareLoop(args.Length > 1 && int.TryParse(args[1], out var spriteFrames) ? spriteFrames : 600, fillWindow: false);
 }
 
+// "island-frames [frames]" sets up IslandBenchmark's full island headless and runs that many frames after it, with
+// the mean printed: a steady loop to attach a profiler to (for example perf with DOTNET_PerfMapEnabled=1).
+if (args.Length > 0 && args[0] == "island-frames")
+{
+    return IslandBenchmark.RunFrames(args.Length > 1 && int.TryParse(args[1], out var steadyFrames) ? steadyFrames : 20000);
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;

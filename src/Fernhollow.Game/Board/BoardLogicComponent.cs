@@ -32,6 +32,9 @@ public class BoardLogicComponent : ECSEntity
 
     // The lock grid's cells again, in the piece grid's order, for searches that walk a layer by index.
     private BoardCell[] cellGrid = Array.Empty<BoardCell>();
+    // True where the cell of the same slot holds any locker; the cells keep it (most cells hold none, and reading
+    // this spares the search the cell and its list).
+    private bool[] lockedGrid = Array.Empty<bool>();
 
     // Reused by multi-cell moves and removals: the board runs on the main thread only.
     private readonly List<BoardPosition> scratchCells = new();
@@ -509,6 +512,15 @@ public class BoardLogicComponent : ECSEntity
         }
     }
 
+    /// <summary>Drops every hold the owner has on any cell of the board.</summary>
+    public virtual void UnlockAllCellsOf(object? locker)
+    {
+        for (var i = 0; i < cellGrid.Length; i++)
+        {
+            cellGrid[i].UnlockAll(locker);
+        }
+    }
+
     public virtual void LockCells(List<BoardPosition> positions, object? locker)
     {
         for (var i = 0; i < positions.Count; i++)
@@ -894,10 +906,11 @@ public class BoardLogicComponent : ECSEntity
     /// y × width + x), for a search that reads a whole layer by index; false when the layer is off the grid. Callers
     /// must not change them.
     /// </summary>
-    internal bool TryGetLayerGrids(int layer, out Piece?[] pieces, out BoardCell[] cells, out int firstSlot)
+    internal bool TryGetLayerGrids(int layer, out Piece?[] pieces, out BoardCell[] cells, out bool[] locked, out int firstSlot)
     {
         pieces = pieceGrid;
         cells = cellGrid;
+        locked = lockedGrid;
         firstSlot = layer * width * height;
         return (uint)layer < (uint)depth && width > 0 && height > 0;
     }
@@ -925,6 +938,7 @@ public class BoardLogicComponent : ECSEntity
         logicMatrix = new int[width, height, depth];
         boardCells = new BoardCell[width, height, depth];
         cellGrid = new BoardCell[width * height * depth];
+        lockedGrid = new bool[width * height * depth];
         for (var x = 0; x < width; x++)
         {
             for (var y = 0; y < height; y++)
@@ -932,8 +946,10 @@ public class BoardLogicComponent : ECSEntity
                 for (var z = 0; z < depth; z++)
                 {
                     var cell = new BoardCell();
+                    var slot = (((z * height) + y) * width) + x;
                     boardCells[x, y, z] = cell;
-                    cellGrid[(((z * height) + y) * width) + x] = cell;
+                    cellGrid[slot] = cell;
+                    cell.TellLocksTo(lockedGrid, slot);
                 }
             }
         }

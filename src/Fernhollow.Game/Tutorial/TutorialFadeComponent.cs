@@ -42,6 +42,8 @@ public class TutorialFadeComponent : ECSEntity, IBoardEventListener
     private MeshRenderer? cachedGridMeshRenderer;
     private Mesh? mesh;
     private SpriteRenderer? cachedTargetRenderer;
+    // Paints the lit tiles into the overlay's texture; only the shown overlay reads it, so it rests while hidden.
+    private Camera? textureCamera;
     private float fadeDuration = 0.5f;
     private float overlayAlpha;
     private bool overlayActive;
@@ -114,6 +116,7 @@ public class TutorialFadeComponent : ECSEntity, IBoardEventListener
             {
                 var rt = boardCamera.SceneObject.GetOrAddComponent<RenderToTextureCamera>();
                 cachedTargetRenderer = rt.CreateRender();
+                textureCamera = rt.CachedTutorialCamera;
             }
         }
 
@@ -348,6 +351,10 @@ public class TutorialFadeComponent : ECSEntity, IBoardEventListener
     {
         overlayActive = active;
         cachedTargetRenderer?.SceneObject.SetActive(active);
+        if (textureCamera != null)
+        {
+            textureCamera.Enabled = active;
+        }
     }
 
     private void Listen(bool on)

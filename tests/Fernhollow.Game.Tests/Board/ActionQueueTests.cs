@@ -152,6 +152,7 @@ public sealed class ActionQueueTests
         Assert.Contains(nameof(ThrowingAction), error);
         Assert.Contains("bad cell", error);
         Assert.Equal(new object?[] { other }, board.Logic.BoardCells![1, 1, 1].Lockers);
+        BoardOperationTests.AssertGridsInStep(board.Logic);
 
         Queue.AddAction(Named("next frame"), BoardActionMode.MultiMode, 0);
         Queue.PerformStep();

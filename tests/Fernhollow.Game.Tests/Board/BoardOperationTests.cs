@@ -218,6 +218,10 @@ public sealed class BoardOperationTests
                  {
                      "add c 3,3", "add a 3,3", "move 0,0 3,0", "swap 1,0 3,0", "move 1,1 2,1", "move 3,3 0,0",
                      "remove 2,1", "remove 2,2", "add X 2,2", "swap 0,0 3,0", "remove 0,0", "remove -1,0",
+                     // Locks: one owner twice on a cell, a second owner beside it, one entry released, then all of
+                     // the first owner's at once as a failed action's are; a lock off the board changes nothing.
+                     "lock 1,1", "lock 1,1", "lock 2,1", "lock2 1,1", "unlock 1,1", "release", "lock -1,0", "unlock2 1,1",
+                     "lock 3,3", "release",
                  })
         {
             Perform(board, operation);
@@ -243,10 +247,10 @@ public sealed class BoardOperationTests
     {
         var cells3 = logic.BoardCells!;
         var (width, height, depth) = (cells3.GetLength(0), cells3.GetLength(1), cells3.GetLength(2));
-        Assert.False(logic.TryGetLayerGrids(depth, out _, out _, out _));
+        Assert.False(logic.TryGetLayerGrids(depth, out _, out _, out _, out _));
         for (var z = 0; z < depth; z++)
         {
-            Assert.True(logic.TryGetLayerGrids(z, out var pieces, out var cells, out var first));
+            Assert.True(logic.TryGetLayerGrids(z, out var pieces, out var cells, out var locked, out var first));
             for (var y = 0; y < height; y++)
             {
                 for (var x = 0; x < width; x++)
@@ -255,6 +259,7 @@ public sealed class BoardOperationTests
                     var slot = first + (y * width) + x;
                     Assert.True(ReferenceEquals(logic.BoardEntities.GetValueOrDefault(position), pieces[slot]), $"the grid is out of step at {position}");
                     Assert.Same(cells3[x, y, z], cells[slot]);
+                    Assert.True(cells3[x, y, z].IsLocked == locked[slot], $"the lock grid is out of step at {position}");
                 }
             }
         }
@@ -297,8 +302,20 @@ public sealed class BoardOperationTests
             "add" => board.Logic.AddPieceToBoard(Cell(parts[2]), board.MakePiece(BoardFixture.TypeOf(parts[1][0]))),
             "move" => board.Logic.MovePieceFromTo(Cell(parts[1]), Cell(parts[2])),
             "swap" => board.Logic.SwapPieces(Cell(parts[1]), Cell(parts[2])),
+            "lock" or "lock2" => Run(() => board.Logic.LockCell(Cell(parts[1]), parts[0] == "lock" ? FirstOwner : SecondOwner)),
+            "unlock" or "unlock2" => Run(() => board.Logic.UnlockCell(Cell(parts[1]), parts[0] == "unlock" ? FirstOwner : SecondOwner)),
+            "release" => Run(() => board.Logic.UnlockAllCellsOf(FirstOwner)),
             _ => board.Logic.RemoveAndGetPieceFromBoard(Cell(parts[1])) != null,
         };
+    }
+
+    private static readonly object FirstOwner = new();
+    private static readonly object SecondOwner = new();
+
+    private static bool Run(Action operation)
+    {
+        operation();
+        return true;
     }
 
     private static BoardPosition Cell(string text)

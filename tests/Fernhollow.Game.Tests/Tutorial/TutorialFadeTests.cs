@@ -71,6 +71,32 @@ public sealed class TutorialFadeTests : IDisposable
     }
 
     [Fact]
+    public void TheLitTilesTextureIsPaintedOnlyWhileTheOverlayShowsAndFromItsFirstFrame()
+    {
+        var graphics = running.Test.Host.Graphics;
+        var texture = Board.BoardDef!.ViewCamera!.SceneObject.GetComponent<Fernhollow.Tutorial.Views.RenderToTextureCamera>()!.GetTutorialRenderTexture();
+        var hidden = graphics.LastFrame.Cameras;
+        texture.PixelBytes.Clear();
+
+        // Hidden, the overlay reads nothing: its texture's camera rests and leaves the pixels as they are.
+        running.Test.Frames(3);
+        Assert.Equal(hidden, graphics.LastFrame.Cameras);
+        Assert.Equal(-1, texture.PixelBytes.IndexOfAnyExcept((byte)0));
+
+        // The frame the overlay shows, the lit tile is already in the texture it draws.
+        Board.TutorialLogic!.SetMask(new List<BoardPosition> { Star }, false);
+        running.Test.Frames(1);
+        Assert.Equal(hidden + 1, graphics.LastFrame.Cameras);
+        running.Test.Frames(30);
+        Assert.NotEqual(-1, texture.PixelBytes.IndexOfAnyExcept((byte)0));
+
+        Board.TutorialLogic.ClearMask();
+        running.Test.Frames(40);
+        Assert.False(Fade.IsOverlayActive);
+        Assert.Equal(hidden, graphics.LastFrame.Cameras);
+    }
+
+    [Fact]
     public void TheOverlayKeepsTheViewsSizeWhateverTheZoom()
     {
         var camera = Board.BoardDef!.ViewCamera!;

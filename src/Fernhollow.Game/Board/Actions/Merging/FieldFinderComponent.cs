@@ -108,9 +108,9 @@ public class FieldFinderComponent : BoardLogicChildComponent
             && stampWidth == logic.GridWidth && stampHeight == logic.GridHeight && stampWidth < 0x8000 && stampHeight < 0x8000
             && !logic.MayHoldPiecesOffGrid
             && (uint)point.X < (uint)stampWidth && (uint)point.Y < (uint)stampHeight && point.Z == stampLayer
-            && logic.TryGetLayerGrids(stampLayer, out var pieces, out var cells, out var firstSlot))
+            && logic.TryGetLayerGrids(stampLayer, out var pieces, out var cells, out var locked, out var firstSlot))
         {
-            FillOnGrid(type, point, field, ignoreLock, pieces, cells, firstSlot);
+            FillOnGrid(type, point, field, ignoreLock, pieces, cells, locked, firstSlot);
             return;
         }
 
@@ -140,7 +140,7 @@ public class FieldFinderComponent : BoardLogicChildComponent
 
     // Fill's walk in the same order on cell indexes. A cell beyond an edge holds no piece here (the caller checked
     // the map holds none off the grid), so Fill would pass it over: it is not pushed.
-    private void FillOnGrid(int type, BoardPosition point, List<BoardPosition> field, bool ignoreLock, Piece?[] pieces, BoardCell[] cells, int firstSlot)
+    private void FillOnGrid(int type, BoardPosition point, List<BoardPosition> field, bool ignoreLock, Piece?[] pieces, BoardCell[] cells, bool[] locked, int firstSlot)
     {
         var width = stampWidth;
         var height = stampHeight;
@@ -177,7 +177,7 @@ public class FieldFinderComponent : BoardLogicChildComponent
                 continue;
             }
 
-            if (!ignoreLock && IsLockedForDrop(cells[slot]))
+            if (!ignoreLock && locked[slot] && IsLockedForDrop(cells[slot]))
             {
                 continue;
             }

@@ -157,24 +157,5 @@ public class ActionExecuteComponent : ECSEntity, IECSSystem
     }
 
     // A failed action never reaches the animation that would unlock its cells, so every hold it has is dropped here.
-    private void ReleaseLocksOf(IBoardAction action)
-    {
-        var cells = context?.BoardLogic?.BoardCells;
-        if (cells == null)
-        {
-            return;
-        }
-
-        foreach (var cell in cells)
-        {
-            var lockers = cell.Lockers;
-            for (var i = lockers.Count - 1; i >= 0; i--)
-            {
-                if (ReferenceEquals(lockers[i], action))
-                {
-                    lockers.RemoveAt(i);
-                }
-            }
-        }
-    }
+    private void ReleaseLocksOf(IBoardAction action) => context?.BoardLogic?.UnlockAllCellsOf(action);
 }
