@@ -91,7 +91,9 @@ public sealed class SilentUpdateGameTests : IDisposable
 
     [Theory]
     [InlineData(1800, true)]
-    [InlineData(1799, false)]
+    // The pause and its save between minimise and restore take wall time too (seconds on a loaded machine), which
+    // counts as time away: the case under the half hour keeps a margin for it.
+    [InlineData(1780, false)]
     public void APackageThatCameLateIsOfferedAfterALongAbsenceAndReloadsTheIsland(int away, bool offered)
     {
         using var backend = new LocalBackend();
