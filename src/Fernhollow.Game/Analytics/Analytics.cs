@@ -180,6 +180,12 @@ public static class Analytics
     public static void SendHolidayGrowthEvent(string analyticKey, int level) =>
         Send("activity:stage" + level.ToString(System.Globalization.CultureInfo.InvariantCulture) + ":" + analyticKey + "_growth");
 
+    public static void SendHolidayCastleStageEvent(string analyticKey, int stage) =>
+        Send("activity:stage" + stage.ToString(System.Globalization.CultureInfo.InvariantCulture) + ":" + analyticKey + "_castle");
+
+    public static void SendHolidayClaimBonusEnergyEvent(string analyticKey, int energy) =>
+        Send("activity:" + energy.ToString(System.Globalization.CultureInfo.InvariantCulture) + ":" + analyticKey + ":claim_bonus_energy");
+
     public static void SendEventStageClaim(string analyticKey, int stage) =>
         Send("activity:stage" + stage.ToString(System.Globalization.CultureInfo.InvariantCulture) + ":" + analyticKey);
 

@@ -33,8 +33,25 @@ public class HolidayIslandAddSpecialDropGameModifier : BaseEventGameModifier
 
     public virtual List<ItemWeight> ModifySeedWeightsToDisplay(int id, List<ItemWeight> weights) => weights;
 
-    /// <summary>Adds the island's holiday pieces to an obstacle's drop; none until the holiday islands run.</summary>
-    public virtual Dictionary<int, int> ModifyRewardFromObstacle(int amount, Dictionary<int, int> reward) => reward;
+    /// <summary>Adds the holiday drop to an obstacle's drop until the mine reaches its last level.</summary>
+    public virtual Dictionary<int, int> ModifyRewardFromObstacle(int amount, Dictionary<int, int> reward)
+    {
+        if (DropId != -1 && !CheckLastStage())
+        {
+            reward[DropId] = amount;
+        }
+
+        return reward;
+    }
+
+    public bool CheckLastStage() => IsLastStageReached(BoardLogic, MineId);
+
+    /// <summary>No lock piece on the board, or its first one without levels or at its last level: recipes and drops stop.</summary>
+    public static bool IsLastStageReached(Board.BoardLogicComponent? logic, int lockId)
+    {
+        var positions = logic?.PositionsCache?.GetPiecePositionsByType(lockId);
+        return positions is not { Count: > 0 } || logic!.GetPieceAt(positions[0])?.Upgradeable is not { } grows || grows.IsReachedMaxLevel();
+    }
 
     /// <summary>A chest's producer draws; without a special drop of its own, the plain draws of the sequence.</summary>
     public virtual Dictionary<int, int> GetNextSeedDict(int id, SequenceComponent sequence, int amount) => sequence.GetNextDict(amount);

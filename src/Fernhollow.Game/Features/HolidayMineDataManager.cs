@@ -6,6 +6,7 @@ using Fernhollow.Data.Localization;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Events;
+using Fernhollow.Events.Components;
 using Fernhollow.Events.Settings;
 using Fernhollow.Features.Holiday;
 using Fernhollow.Framework.Diagnostics;
@@ -335,6 +336,10 @@ public class HolidayMineDataManager : DataManagerComponent
 
         var first = positions[0];
         DefaultSafeQueueBuilder.BuildAndRun(LevelUpQueueId, SafeQueuePriority.DEFAULT, false, () => RunLevelUpWindow(board, first));
+        if (ActiveEventGame?.Conversations is EventGameHolidayConversations conversations && board.BoardLogic?.GetPieceAt(first)?.Upgradeable?.IsReachedMaxLevel() == true)
+        {
+            conversations.ShowHouseMaxLevelReached();
+        }
     }
 
     private void RunLevelUpWindow(BoardController board, BoardPosition position)

@@ -11,6 +11,9 @@ public sealed class HolidayMinePlayTests : IDisposable
     private const int IslandId = 5151;
     private const int Started = PlayedGame.Playable + 100;
 
+    // A tree of the shipped island; its holiday drop lands beside it.
+    private static readonly (int X, int Y) Tree = (2, 6);
+
     private readonly PlayedGame game;
     private readonly string schedule;
 
@@ -72,5 +75,29 @@ public sealed class HolidayMinePlayTests : IDisposable
         Assert.DoesNotContain("EventItemUpgradeWindow", Shown(closed));
         // Restarted, the island's running state puts nothing twice: the one mine still stands at its cell.
         Assert.Single(closed.Json["board"]!, p => (string)p["name"]! == "HLD2_MN");
+    }
+
+    [Fact]
+    public void ATreesHolidayDropTappedFliesIntoTheMineAndItsFirstPointOpensTheUpgradeWindow()
+    {
+        // Past the tutorials, so the tree's drop lands on the board rather than in an airship.
+        string[] past = ["--event-schedule", schedule, "--skip-tutorials", "--no-quest-dialogs"];
+        var worked = game.Run(
+            Started + 300,
+            Start + Line(Started + 20, "\"type\": \"grant\", \"currency\": \"Worker\", \"amount\": 2")
+            + PlayedGame.Click(Tree, Started + 40) + PlayedGame.Click("Board/ObstacleBubbleButton", Started + 80)
+            + Line(Started + 120, "\"type\": \"advance\", \"seconds\": 40") + PlayedGame.Click("Board/RewardsBubbleButton", Started + 180),
+            past);
+        var drop = Assert.Single(worked.Json["board"]!, p => (string)p["name"]! == "HLD2_RES");
+        Assert.Equal(0, (int)worked.Json["errors"]!);
+
+        var fed = game.Run(PlayedGame.Playable + 200, PlayedGame.Click(((int)drop["x"]!, (int)drop["y"]!), PlayedGame.Playable + 30), past);
+
+        Assert.DoesNotContain(fed.Json["board"]!, p => (string)p["name"]! == "HLD2_RES");
+        var mine = Assert.Single(fed.Json["holidayMines"]!);
+        Assert.Equal((0, 1), ((int)mine["level"]!, (int)mine["points"]!));
+        var card = fed.Json["ui"]!.First(w => (string)w["name"]! == "ResourcePanelWindow")["elements"]!.First(e => (string)e["name"]! == "#HolidayItemPanelButton");
+        Assert.Contains(">1/3<", (string)card["text"]!, StringComparison.Ordinal);
+        Assert.Contains("EventItemUpgradeWindow", Shown(fed));
     }
 }

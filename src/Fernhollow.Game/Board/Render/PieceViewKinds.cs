@@ -64,6 +64,7 @@ public static class PieceViewKinds
             FadePieceBuilder<GardenFadeBoardObserver> or FadePieceBuilder<ExtraFadeBoardObserver> => root.AddComponent<FadePieceView>(),
             CharacterPieceBuilder => AddCharacterView(root),
             MinePieceBuilder => root.AddComponent<MinePieceView>(),
+            HolidayMinesPieceBuilder => root.AddComponent<HolidayMinePieceView>(),
             Fernhollow.Pieces.Habitats.ZooResourcePieceBuilder => root.AddComponent<Fernhollow.Pieces.Habitats.ZooFoodPieceView>(),
             Fernhollow.Pieces.Habitats.HabitatPieceBuilder => Fernhollow.Pieces.Habitats.HabitatViewTemplates.AddHabitatView(root),
             ObstaclePieceBuilder => root.AddComponent<ObstaclePieceView>(),

@@ -44,7 +44,7 @@ public class RewardsStoreComponent : IECSComponent
     /// <summary>The bubble was shown or hidden.</summary>
     public event Action? OnUpdateRewardsView;
 
-    public Piece? Context { get; private set; }
+    public Piece? Context { get; protected set; }
 
     /// <summary>The live map, shared with the save item and the scatter action.</summary>
     public Dictionary<int, int>? Rewards { get; set; }

@@ -28,7 +28,7 @@ namespace Fernhollow.Events.Ui;
 /// The event's counter on the HUD and in the event window: icon, tokens against the step's price, bar, one dot per
 /// step, time left and claim mark. Tokens that cover the price buy one step and pay its reward.
 /// </summary>
-public class UITokensPanelViewController : UIGenericResourcePanelViewController
+public class UITokensPanelViewController : UIEventHudCardViewController
 {
     public const float ProgressMin = 12f;
     public const float ProgressMax = 220f;
@@ -50,7 +50,6 @@ public class UITokensPanelViewController : UIGenericResourcePanelViewController
     private EventGameState shownState = (EventGameState)(-1);
     private int shownStep = -1;
     private bool purchasePending;
-    private ILocalizationManager? localization;
     private readonly Dictionary<int, string> countTexts = new();
     private int countTextsPrice = int.MinValue;
     private const int CountTextsLimit = 2048;
@@ -69,8 +68,6 @@ public class UITokensPanelViewController : UIGenericResourcePanelViewController
     public Image? MainIcon { get; set; }
 
     public WarningMark? ExclamationMark { get; set; }
-
-    public UIButtonViewController? Button { get; set; }
 
     public SceneObject? Timer { get; set; }
 
@@ -140,17 +137,8 @@ public class UITokensPanelViewController : UIGenericResourcePanelViewController
     public static bool IsShowPanelView(EventGame game) =>
         GameFieldNames.IsMainField() || GameFieldNames.IsZooField() || game.Settings?.IsCurrentFieldEqualToEventField() == true;
 
-    public override void OnViewShow(TQUIWindowView view)
+    protected override void OnCardShow(TQUIWindowView view)
     {
-        UIService.Get.OnShowWindowEvent -= OnShowWindow;
-        UIService.Get.OnShowWindowEvent += OnShowWindow;
-        localization = LocalizationService.Current;
-        if (localization != null)
-        {
-            localization.OnLocalizationChangedEvent -= OnLocalizationChanged;
-            localization.OnLocalizationChangedEvent += OnLocalizationChanged;
-        }
-
         eventGame = null;
         shownState = (EventGameState)(-1);
         if (view is UIEventWindowView { Model: UIEventWindowModel { Game: { } windowGame } } && windowGame.TokenName.Length > 0)
@@ -162,29 +150,14 @@ public class UITokensPanelViewController : UIGenericResourcePanelViewController
         }
 
         RefreshVisibility();
-        base.OnViewShow(view);
     }
 
-    public override void OnViewShowCompleted()
+    protected override void OnCardClose()
     {
-        base.OnViewShowCompleted();
-        Button?.OnClick(OnClick);
-    }
-
-    public override void OnViewClose(TQUIWindowView view)
-    {
-        UIService.Get.OnShowWindowEvent -= OnShowWindow;
-        if (localization != null)
-        {
-            localization.OnLocalizationChangedEvent -= OnLocalizationChanged;
-            localization = null;
-        }
-
         // The bursts go back to the pool with the panel.
         StopBurst(GetTokenParticleAnchor);
         StopBurst(StageCompleteParticleAnchor);
         eventGame = null;
-        base.OnViewClose(view);
     }
 
     private static void StopBurst(RectTransform? anchor)
@@ -299,7 +272,7 @@ public class UITokensPanelViewController : UIGenericResourcePanelViewController
     }
 
     /// <summary>A new language rewrites the label's text only up to Preview; later the count shows, which needs no words.</summary>
-    public void OnLocalizationChanged()
+    public override void OnLocalizationChanged()
     {
         // The count's spacing follows the language's font.
         countTexts.Clear();
@@ -443,7 +416,7 @@ public class UITokensPanelViewController : UIGenericResourcePanelViewController
     }
 
     /// <summary>Opens the event window, unless tokens are still flying here.</summary>
-    public void OnClick()
+    public override void OnClick()
     {
         if (Carriers is { Count: > 0 } || EventGame is not { } game)
         {
@@ -533,7 +506,7 @@ public class UITokensPanelViewController : UIGenericResourcePanelViewController
         return limit <= 0 ? 0f : profile.GetStorageItem(Currency.EventEnergy.Name).Amount.Value / (float)limit;
     }
 
-    private void OnShowWindow(TQUIWindow window)
+    protected override void OnShowWindow(TQUIWindow window)
     {
         if (!UIWindowType.IsIgnore(window.WindowName))
         {

@@ -26,7 +26,7 @@ namespace Fernhollow.Features.Holiday;
 /// the mine's picture and a mark once the island mine's yield is ready; a tap opens the upgrade window. It shows on the
 /// main field while a holiday runs, from InProgress to Buy.
 /// </summary>
-public class UIHolidayItemTokenPanelViewController : UIGenericResourcePanelViewController
+public class UIHolidayItemTokenPanelViewController : UIEventHudCardViewController
 {
     public const float ProgressMin = 12f;
     public const float ProgressMax = 220f;
@@ -36,13 +36,10 @@ public class UIHolidayItemTokenPanelViewController : UIGenericResourcePanelViewC
     private int lastHolidayItemLevel = -1;
     private int shownLevel = -1;
     private float wait;
-    private ILocalizationManager? localization;
 
     public RectTransform? Content { get; set; }
 
     public RectTransform? Progress { get; set; }
-
-    public UIButtonViewController? Button { get; set; }
 
     public SceneObject? ProgressGO { get; set; }
 
@@ -100,41 +97,14 @@ public class UIHolidayItemTokenPanelViewController : UIGenericResourcePanelViewC
     public static string LabelText(bool isFinal, int points, int threshold) =>
         isFinal ? LocalizationService.Get(MaximumKey, true) : string.Format(CultureInfo.InvariantCulture, UITokensPanelViewController.LabelFormat, ZPText.ConvertMSpace(-1f), points, threshold);
 
-    public override void OnViewShow(TQUIWindowView view)
+    protected override void OnCardShow(TQUIWindowView view)
     {
-        UIService.Get.OnShowWindowEvent -= OnShowWindow;
-        UIService.Get.OnShowWindowEvent += OnShowWindow;
-        localization = LocalizationService.Current;
-        if (localization != null)
-        {
-            localization.OnLocalizationChangedEvent -= OnLocalizationChanged;
-            localization.OnLocalizationChangedEvent += OnLocalizationChanged;
-        }
-
         eventGame = null;
         RefreshVisibility();
         lastHolidayItemLevel = Mines?.GetCurrentLevelForHolidayItem() ?? 0;
-        base.OnViewShow(view);
     }
 
-    public override void OnViewShowCompleted()
-    {
-        base.OnViewShowCompleted();
-        Button?.OnClick(OnClick);
-    }
-
-    public override void OnViewClose(TQUIWindowView view)
-    {
-        UIService.Get.OnShowWindowEvent -= OnShowWindow;
-        if (localization != null)
-        {
-            localization.OnLocalizationChangedEvent -= OnLocalizationChanged;
-            localization = null;
-        }
-
-        eventGame = null;
-        base.OnViewClose(view);
-    }
+    protected override void OnCardClose() => eventGame = null;
 
     /// <summary>Shows the panel while a holiday runs here, else hides it.</summary>
     public void RefreshVisibility()
@@ -281,7 +251,7 @@ public class UIHolidayItemTokenPanelViewController : UIGenericResourcePanelViewC
     }
 
     /// <summary>Opens the upgrade window, unless granted items still fly to the panel.</summary>
-    public void OnClick()
+    public override void OnClick()
     {
         if (Carriers is { Count: > 0 })
         {
@@ -291,11 +261,7 @@ public class UIHolidayItemTokenPanelViewController : UIGenericResourcePanelViewC
         Mines?.ShowHolidayItemPopup();
     }
 
-    private void OnShowWindow(TQUIWindow window)
-    {
-    }
-
-    private void OnLocalizationChanged() => SetLabelText();
+    public override void OnLocalizationChanged() => SetLabelText();
 
     protected override void Update()
     {

@@ -144,15 +144,7 @@ public class MakingLifeComponent : WorkplaceLifeComponent
     }
 
     /// <summary>A monument always keeps its item, even before its first step.</summary>
-    public override LifeSaveItem? Save() => new()
-    {
-        Position = Cell,
-        Step = current,
-        IsStartTimer = TimerWork?.IsExecuteable() == true,
-        StartTimeTimer = TimerWork?.StartTimeLong ?? 0,
-        IsStartCooldown = TimerCooldown?.IsExecuteable() == true,
-        StartTimeCooldown = TimerCooldown?.StartTimeLong ?? 0,
-    };
+    public override LifeSaveItem? Save() => SaveWithBothTimers();
 
     public override bool Damage(bool isExtra)
     {

@@ -174,6 +174,17 @@ public abstract class WorkplaceLifeComponent : LifeComponent, ILockerComponent
         };
     }
 
+    /// <summary>The step, the cell and both timers' running flags and starts, also at step 0.</summary>
+    protected LifeSaveItem SaveWithBothTimers() => new()
+    {
+        Position = Cell,
+        Step = current,
+        IsStartTimer = TimerWork?.IsExecuteable() == true,
+        StartTimeTimer = TimerWork?.StartTimeLong ?? 0,
+        IsStartCooldown = TimerCooldown?.IsExecuteable() == true,
+        StartTimeCooldown = TimerCooldown?.StartTimeLong ?? 0,
+    };
+
     /// <summary>
     /// Starts one step when the player can pay it and, unless <paramref name="isExtra"/> (the caller brings the worker),
     /// a worker is free. True only once the purchase has reported success; a failed report gives the worker back.

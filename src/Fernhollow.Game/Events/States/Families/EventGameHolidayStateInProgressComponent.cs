@@ -1,7 +1,10 @@
+using Fernhollow.Economy.Currencies;
 using Fernhollow.Events.Components;
 using Fernhollow.Events.Handlers;
 using Fernhollow.Events.States;
+using Fernhollow.Features.Holiday;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Ui.Hud.Panels;
 
 namespace Fernhollow.Events.States.Families;
 
@@ -29,7 +32,13 @@ public class EventGameHolidayStateInProgressComponent : EventGameStateInProgress
             SpecialObject(game)?.AddSpecialObject();
         }
 
-        return base.SetState();
+        var entered = base.SetState();
+        if (ResourcePanelUtils.GetPanel(Currency.HolidayItemToken.Name) is UIHolidayItemTokenPanelViewController panel)
+        {
+            panel.OnStartEventGame(game);
+        }
+
+        return entered;
     }
 
     public override void OpenWindowOnStart()
