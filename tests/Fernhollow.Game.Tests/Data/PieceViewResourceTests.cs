@@ -98,6 +98,8 @@ public sealed class PieceViewResourceTests
     [InlineData("Soft3", "Soft", 3, false, PieceArtKind.Currency)]
     [InlineData("OB1_TT", "OB_TT", 1, false, PieceArtKind.Obstacle)]
     [InlineData("CR_AA4", "CR_AA", 4, false, PieceArtKind.Creature)]
+    [InlineData("MN_B", "MN_B", 0, false, PieceArtKind.Mine)]
+    [InlineData("OB_PR_C", "OB_PR_C", 0, false, PieceArtKind.Obstacle)]
     public void NamesGiveFamilyLevelAndKind(string name, string family, int level, bool fake, PieceArtKind kind)
     {
         var style = PieceArtStyle.Of(name, null);

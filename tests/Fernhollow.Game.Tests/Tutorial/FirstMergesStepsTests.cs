@@ -1,6 +1,7 @@
 using Fernhollow.App;
 using Fernhollow.Board;
 using Fernhollow.Data;
+using Fernhollow.Economy.Orders;
 using Fernhollow.Game.Tests.Startup;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Storage.Profiles;
@@ -16,7 +17,8 @@ namespace Fernhollow.Game.Tests.Tutorial;
 /// <summary>
 /// A new player's first minutes on the real main island, played by drags and clicks alone (no grant): the first merge
 /// in the meadow, the guided chain to the first garden, the mana and the first fog, the workers and the five-merge on
-/// the plus; what a quit in the middle leaves, the corrections of a merge on the wrong cell, and the lock steps.
+/// the plus, then the plus's garden, the codex, the first chest, the market's free chest and the first order; what a
+/// quit in the middle leaves, the corrections of a merge on the wrong cell, and the lock steps.
 /// </summary>
 [Collection(ServicesCollection.Name)]
 public sealed class FirstMergesStepsTests : IDisposable
@@ -52,7 +54,7 @@ public sealed class FirstMergesStepsTests : IDisposable
     }
 
     [Fact]
-    public void ANewPlayerPlaysFromTheFirstMergeThroughTheFiveMergeByTouchesAlone()
+    public void ANewPlayerPlaysFromTheFirstMergeToTheFirstCompletedOrderByTouchesAlone()
     {
         var game = Start();
         try
@@ -139,12 +141,120 @@ public sealed class FirstMergesStepsTests : IDisposable
             game.Play(Click("TutorialHintWindow/#BtnNext"));
             Assert.True(game.RunUntil(() => Data().IsCompleted(TutorialBuilder.Merge5StepIndex), 300));
             Assert.Empty(ProfileService.Instance.Manager!.ReadOnlyOwners);
+            PlayOnToTheFirstOrder(game);
         }
         finally
         {
             game.Dispose();
         }
     }
+
+    /// <summary>From the five-merge's end to the first completed order, each step's visible effect asserted on the way.</summary>
+    private static void PlayOnToTheFirstOrder(RunningGame game)
+    {
+        // 6. The plus's garden is pointed at and open: its crop makes quest 7, the two A2 made quest 4.
+        game.Test.Frames(60);
+        game.Play(Advance(125), Tap(26, 10));
+        Assert.True(game.RunUntil(() => Active("10_OpenChest"), 600), State());
+
+        // The codex arrow until the codex window opens; its back key closes it.
+        var codex = WaitForStep<CodexTutorialStep>(game, TutorialBuilder.CodexStepIndex);
+        Assert.True(game.RunUntil(() => InterfaceElements.Find("#CodexButton", out _) != null, 300), State());
+        game.Play(Click("#CodexButton"));
+        Assert.True(game.RunUntil(() => UIService.Get.IsWindowShowed(UIWindowType.CodexWindow), 300), State());
+        game.Test.Frames(60);
+        game.Play(Key("Escape"));
+        Assert.True(game.RunUntil(() => !UIService.Get.IsWindowShowed(UIWindowType.CodexWindow), 300), State());
+        Assert.True(game.RunUntil(() => Data().IsCompleted(TutorialBuilder.CodexStepIndex), 300), State());
+
+        // Arrows over the first chests until one opens.
+        var chest = WaitForStep<OpenChestTutorialStep>(game, TutorialBuilder.OpenChestStepIndex);
+        Assert.NotNull(Board().BoardLogic!.GetPieceAt(new BoardPosition(3, 5, 1))!.ActorView!.GetArrow());
+        game.Play(Tap(3, 5));
+        Assert.True(game.RunUntil(() => UIService.Get.IsWindowShowed("ChestMessageWindow"), 300), State());
+        game.Play(Click("ChestMessageWindow/#BtnOpen"));
+        Assert.True(game.RunUntil(() => Data().IsCompleted(TutorialBuilder.OpenChestStepIndex), 300), State());
+
+        // The market's path: the quest's button, its find button, the shop button, the free chest.
+        Assert.True(game.RunUntil(() => Active(MarketTutorialStep.Quest), 600), State());
+        CloseAll(game, UIWindowType.NextLevelWindow);
+        var market = WaitForStep<MarketTutorialStep>(game, TutorialBuilder.LockMarketStepIndex);
+        Assert.True(game.RunUntil(() => market.HasAnchor, 300), State());
+        // The step's message stands over the HUD and leaves the quest's button to the player's tap.
+        game.Test.Frames(90);
+        game.Play(Click("QuestButton_21_OpenChest"));
+        Assert.True(game.RunUntil(() => UIService.Get.IsWindowShowed(UIWindowType.QuestWindow), 300), State());
+        game.Test.Frames(40);
+        game.Play(Click("QuestWindow/#BtnFind"));
+        Assert.True(game.RunUntil(() => !market.IsStepQuest && InterfaceElements.Find("#ShopButton", out _) != null, 300), State());
+        game.Test.Frames(40);
+        game.Play(Click("#ShopButton"));
+        Assert.True(game.RunUntil(() => UIService.Get.IsWindowShowed(UIWindowType.MarketWindow), 300), State());
+        game.Test.Frames(60);
+        game.Play(Click("MarketWindow/MarketSlot_1/#BtnBuy"));
+        game.Test.Frames(60);
+        game.Play(Key("Escape"));
+        Assert.True(game.RunUntil(() => Data().IsCompleted(TutorialBuilder.LockMarketStepIndex), 600), State());
+        var free = Assert.Single(Positions(PieceType.CH_Free));
+
+        // The free chest opened: the order quest, the orders open and NPC_A's first order.
+        game.Test.Frames(90);
+        game.Play(Tap(free.X, free.Y));
+        game.Test.Frames(60);
+        if (UIService.Get.IsWindowShowed("ChestMessageWindow"))
+        {
+            game.Play(Click("ChestMessageWindow/#BtnOpen"));
+        }
+
+        Assert.True(game.RunUntil(() => Active(LockOrdersTutorialStep.Quest), 900), State());
+        Assert.True(game.RunUntil(() => Data().IsCompleted(TutorialBuilder.LockOrdersStepIndex), 300), State());
+        Assert.True(game.RunUntil(() => GameDataService.Current!.OrdersManager!.Orders.Any(o => o.Def.Uid == "RC_I"), 300), State());
+        var order = WaitForStep<OrderTutorialStep>(game, TutorialBuilder.FirstOrderStepIndex);
+
+        // The first garden's crop, harvested until the order's three pumpkins are in; each flies to the stock when tapped.
+        var garden = Assert.Single(Positions(PieceType.PR_C4));
+        for (var harvest = 0; harvest < 3 && ProfileService.Current!.GetStorageItem("PR_C5").Amount < 3; harvest++)
+        {
+            game.Play(Advance(125));
+            game.Test.Frames(60);
+            if (UIService.Get.IsWindowShowed(UIWindowType.NextLevelWindow))
+            {
+                CloseAll(game, UIWindowType.NextLevelWindow);
+            }
+
+            game.Play(Tap(garden.X, garden.Y));
+            Assert.True(game.RunUntil(() => Positions(PieceType.PR_C5).Count > 0, 300), State());
+            game.Test.Frames(60);
+            foreach (var pumpkin in Positions(PieceType.PR_C5))
+            {
+                game.Play(Tap(pumpkin.X, pumpkin.Y));
+            }
+
+            game.Test.Frames(120);
+        }
+
+        Assert.True(ProfileService.Current!.GetStorageItem("PR_C5").Amount >= 3, State());
+        var first = GameDataService.Current!.OrdersManager!.Orders.First(o => o.Def.Uid == "RC_I");
+        Assert.Equal(OrderState.Enough, first.State);
+
+        // The order's bubble opens the orders window; produce cooks it, and once it is done the bubble hands out the dish.
+        game.Play(Click("Board/OrderBubbleButton"));
+        Assert.True(game.RunUntil(() => UIService.Get.IsWindowShowed(UIWindowType.OrdersWindow), 300), State());
+        game.Test.Frames(60);
+        game.Play(Click("OrdersWindow/#CompleteButton"));
+        Assert.True(game.RunUntil(() => first.State == OrderState.InProgress, 300), State());
+        game.Play(Key("Escape"));
+        Assert.True(game.RunUntil(() => !UIService.Get.IsWindowShowed(UIWindowType.OrdersWindow), 300), State());
+        game.Play(Advance(first.Def.Delay + 5));
+        Assert.True(game.RunUntil(() => first.State == OrderState.Complete, 300), State());
+        game.Test.Frames(30);
+        game.Play(Click("Board/OrderBubbleButton"));
+        Assert.True(game.RunUntil(() => !Active(LockOrdersTutorialStep.Quest), 600), State());
+        Assert.NotEmpty(Positions(PieceType.RC_I));
+        Assert.True(Active("87_KillTree"), State());
+    }
+
+    private static bool Active(string quest) => GameDataService.Current!.QuestsManager!.GetActiveQuestById(quest) != null;
 
     [Fact]
     public void AQuitDuringTheFirstMergesStartsTheMeadowAsItBegan()
@@ -313,6 +423,24 @@ public sealed class FirstMergesStepsTests : IDisposable
         Assert.False(UIService.Get.IsWindowShowed(window));
     }
 
+    /// <summary>What a failed wait shows: quests, windows, steps, stores, orders and the new land's pieces.</summary>
+    private static string State()
+    {
+        var steps = Board().TutorialLogic!.Steps!.OfType<BaseTutorialStep>().Select(t => t.Id + (t.IsPerform ? "*" : ""));
+        var land = Enumerable.Range(17, 15).SelectMany(x => Enumerable.Range(5, 11).Select(y => (x, y)))
+            .Select(c => (c, Name: At(c.x, c.y))).Where(c => c.Name is not ("-" or "Empty" or "LockedEmpty") && !c.Name.StartsWith("Fog", StringComparison.Ordinal))
+            .Select(c => $"{c.Name}@{c.c.x},{c.c.y}");
+        var stores = new[] { "Level", "Energy", "Coins", "Crystals", "Worker", "Order", "PR_C5" }.Select(c => c + "=" + ProfileService.Current!.GetStorageItem(c).Amount);
+        var orders = GameDataService.Current!.OrdersManager!.Orders.Select(o => o.Def.Uid + ":" + o.State);
+        return string.Join(
+            "\n",
+            "quests " + string.Join(",", GameDataService.Current!.QuestsManager!.ActiveQuests.Select(a => a.Id + ":" + a.State)),
+            "windows " + string.Join(",", UIService.Get.ShowedWindows.Select(w => w.WindowName)),
+            "steps " + string.Join(",", steps) + " completed " + string.Join(",", Data().Completed.Order()),
+            string.Join(",", stores) + " orders " + string.Join(",", orders),
+            "land " + string.Join(" ", land));
+    }
+
     private static BoardController Board() => BoardService.Current!.FirstBoard!;
 
     private static TutorialDataManager Data() => GameDataService.Current!.TutorialDataManager!;
@@ -333,6 +461,10 @@ public sealed class FirstMergesStepsTests : IDisposable
 
     private static string Drag((int X, int Y) from, (int X, int Y) to) =>
         Line("down", from) + Line("move", from) + Line("move", to) + Line("move", to) + Line("up", to);
+
+    private static string Advance(int seconds) => $$"""{"type": "advance", "seconds": {{seconds}}}""" + "\n" + """{"type": "wait", "frames": 2}""" + "\n";
+
+    private static string Key(string key) => $$"""{"type": "key", "key": "{{key}}"}""" + "\n" + """{"type": "wait", "frames": 40}""" + "\n";
 
     private static string Tap(int x, int y) => Line("click", (x, y));
 

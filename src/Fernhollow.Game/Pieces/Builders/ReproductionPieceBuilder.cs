@@ -24,7 +24,7 @@ public class ReproductionPieceBuilder : SimplePieceBuilder
             return piece;
         }
 
-        piece.RegisterComponent(new TutorialLockerComponent().SetCheckAction(static () => GameDataService.Current?.OrdersManager?.Locker.IsLocked != true));
+        piece.RegisterComponent(new TutorialLockerComponent().SetCheckAction(static () => IsOpen(GameDataService.Current)));
         AddObserver(piece, new ReproductionLifeComponent());
         AddTouchReaction(
             piece,
@@ -35,4 +35,11 @@ public class ReproductionPieceBuilder : SimplePieceBuilder
             new TouchReactionDefinitionSpawnRewards());
         return piece;
     }
+
+    /// <summary>
+    /// A garden produces once the orders are open, or once the five-merge is behind the player: that step ends by
+    /// pointing at the plus's garden, and the quest after it asks for its crop while the orders are still closed.
+    /// </summary>
+    public static bool IsOpen(GameDataManager? data) =>
+        data?.OrdersManager?.Locker.IsLocked != true || data.TutorialDataManager?.IsCompleted(Fernhollow.Tutorial.Framework.TutorialBuilder.Merge5StepIndex) == true;
 }

@@ -27,11 +27,7 @@ public sealed class LockOrdersTutorialStep : BaseTutorialStep
             return;
         }
 
-        foreach (var position in cache.GetPiecePositionsByFilter(PieceTypeFilter.Garden, PieceTypeFilter.Obstacle))
-        {
-            logic.GetPieceAt(position)?.GetComponent<TutorialLockerComponent>(TutorialLockerComponent.ComponentGuid)?.Complete();
-        }
-
+        OpenGardens(board);
         var characters = cache.GetPiecePositionsByFilter(PieceTypeFilter.Character);
         if (characters.Count == 0 || logic.GetPieceAt(characters[0]) is not { } character)
         {
@@ -43,6 +39,21 @@ public sealed class LockOrdersTutorialStep : BaseTutorialStep
             customer.Cooldown?.Complete();
             var at = characters[0];
             DefaultSafeQueueBuilder.CameraMove(SafeQueuePriority.CAMERA_MOVE_HINT, new BoardPosition(at.X - 1, at.Y + 1, at.Z), true, null);
+        }
+    }
+
+    /// <summary>Completes the tutorial lock of every garden on the board.</summary>
+    public static void OpenGardens(BoardController? board)
+    {
+        var logic = board?.BoardLogic;
+        if (logic?.PositionsCache is not { } cache)
+        {
+            return;
+        }
+
+        foreach (var position in cache.GetPiecePositionsByFilter(PieceTypeFilter.Garden, PieceTypeFilter.Obstacle))
+        {
+            logic.GetPieceAt(position)?.GetComponent<TutorialLockerComponent>(TutorialLockerComponent.ComponentGuid)?.Complete();
         }
     }
 }

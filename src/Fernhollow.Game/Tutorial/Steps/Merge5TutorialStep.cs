@@ -145,6 +145,8 @@ public sealed class Merge5TutorialStep : SelectionFingerTutorialStep
         UIService.Get?.CloseWindow(UIWindowType.TutorialMessageWindow, true);
         GameDataService.Current?.QuestsManager?.StartNewQuestsIfAny();
         ReleaseAndSave(this);
+        // The hint below points at the plus's garden and the next quest wants its crop: the gardens open now.
+        LockOrdersTutorialStep.OpenGardens(Context?.Context ?? BoardService.Current?.FirstBoard);
         FirstTimeHintComponent.FindPieceAndShowHint(PieceType.PR_A4, 1, false);
     }
 }

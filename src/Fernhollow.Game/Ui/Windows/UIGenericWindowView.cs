@@ -77,7 +77,9 @@ public class UIGenericWindowView : UIBaseWindowView
             nestedBackLayer = null;
             foreach (var window in TQUIManager.Instance.ShowedWindows)
             {
-                if (window.WindowController?.WindowView is UIGenericWindowView other && other != this && other.backLayer != null)
+                // Only a layer that shows is taken over (and given back at the close): one its window keeps off,
+                // as a tutorial message over a playable game does, stays off.
+                if (window.WindowController?.WindowView is UIGenericWindowView other && other != this && other.backLayer is { SceneObject.ActiveSelf: true })
                 {
                     other.backLayer.SceneObject.SetActive(false);
                     nestedBackLayer = other.backLayer;
