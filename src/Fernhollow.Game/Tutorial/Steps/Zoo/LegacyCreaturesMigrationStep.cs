@@ -33,6 +33,7 @@ public sealed class LegacyCreaturesMigrationStep : BaseMultipleTutorialStep
     private QueueActionComponent? queueCurrent;
     private QueueActionComponent? queuePrevious;
     private TQUIManager? windows;
+    private int rowsLeft;
 
     public static IReadOnlyList<int> Targets => targets;
 
@@ -53,6 +54,24 @@ public sealed class LegacyCreaturesMigrationStep : BaseMultipleTutorialStep
         base.OnRegisterEntity(entity);
     }
 
+    /// <summary>Also ends once every row has fired with no window shown or waiting: the home island had none of the kinds left.</summary>
+    public override bool IsComplete()
+    {
+        // The rows fire inside the base's look, so the silent end is looked at after it.
+        if (base.IsComplete())
+        {
+            return true;
+        }
+
+        if (!IsPerform || rowsLeft > 0 || queueCurrent != null || windows != null || step < targets.Count)
+        {
+            return false;
+        }
+
+        isAutoComplete = true;
+        return base.IsComplete();
+    }
+
     public override void Perform()
     {
         if (IsPerform)
@@ -67,16 +86,11 @@ public sealed class LegacyCreaturesMigrationStep : BaseMultipleTutorialStep
     /// <summary>The saved main island's creatures of the kind go into a reward window; none moves the step on silently.</summary>
     public void Find(int id, int nextStep)
     {
+        rowsLeft--;
         var saved = SavedEntry(id);
         if (saved == null)
         {
             SetStep(nextStep);
-            // Nothing is left to show once the last kind has none: the step ends here unless a window still waits.
-            if (nextStep >= targets.Count && queueCurrent == null && windows == null)
-            {
-                isAutoComplete = true;
-            }
-
             return;
         }
 
@@ -134,14 +148,16 @@ public sealed class LegacyCreaturesMigrationStep : BaseMultipleTutorialStep
             view.AddArrow(0.5f, true, false);
         }
 
-        if (queuePrevious != null && queueCurrent != null)
-        {
-            QueueService.Current?.AddAction(queueCurrent, true);
-        }
-
+        // The window waiting behind this one goes into the queue now; the step ends only after the last has shown.
+        var next = queuePrevious != null ? queueCurrent : null;
         queueCurrent = null;
         queuePrevious = null;
-        if (step == targets.Count)
+        if (next != null)
+        {
+            queueCurrent = next;
+            QueueService.Current?.AddAction(next, true);
+        }
+        else if (step >= targets.Count)
         {
             isAutoComplete = true;
             Context?.UpdateIgnoreUiElements();
@@ -163,15 +179,17 @@ public sealed class LegacyCreaturesMigrationStep : BaseMultipleTutorialStep
         }
     }
 
+    /// <summary>Rows that hold together fire from the last kind to the first: the sub-step never goes back, so no kind is handed over twice.</summary>
     private void SetStep(int value)
     {
-        step = value;
-        Data?.SetStep(Id, value);
+        step = Math.Max(step, value);
+        Data?.SetStep(Id, step);
     }
 
     private void AddRow(BaseTutorialCondition condition, Action action)
     {
         condition.ConditionType = TutorialConditionType.Complete;
+        rowsLeft++;
         AddAction(condition, action);
     }
 
