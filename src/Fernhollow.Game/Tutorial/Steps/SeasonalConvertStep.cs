@@ -103,20 +103,31 @@ public sealed class SeasonalConvertStep : BaseTutorialStep, IBoardEventListener
             return false;
         }
 
+        var best = Choose(candidates.ConvertAll(static c => (c.Position, c.Def)), logic.EmptyCellsFinder?.ScreenCenter() ?? candidates[0].Position);
+        position = candidates[best].Position;
+        piece = candidates[best].Piece;
+        return true;
+    }
+
+    /// <summary>
+    /// The candidate pointed at: the kind of the lowest branch, then the lowest id; of that kind the one nearest the
+    /// centre cell, the earlier in that order on a tie. Answers its index in the list.
+    /// </summary>
+    public static int Choose(List<(BoardPosition Position, PieceTypeDef Def)> candidates, BoardPosition centre)
+    {
         // A stable sort: of equal branch and kind the walk's order stays.
-        var sorted = candidates.OrderBy(static c => (ulong)c.Def.Branch).ThenBy(static c => c.Def.Id).ToList();
-        var kind = sorted[0].Def.Id;
-        var centre = logic.EmptyCellsFinder?.ScreenCenter() ?? sorted[0].Position;
+        var sorted = Enumerable.Range(0, candidates.Count).OrderBy(i => (ulong)candidates[i].Def.Branch).ThenBy(i => candidates[i].Def.Id).ToList();
+        var kind = candidates[sorted[0]].Def.Id;
         var best = -1;
         var bestDistance = float.MaxValue;
-        for (var i = 0; i < sorted.Count; i++)
+        foreach (var i in sorted)
         {
-            if (sorted[i].Def.Id != kind)
+            if (candidates[i].Def.Id != kind)
             {
                 continue;
             }
 
-            var distance = BoardPosition.SqrMagnitude(sorted[i].Position, centre);
+            var distance = BoardPosition.SqrMagnitude(candidates[i].Position, centre);
             if (distance < bestDistance)
             {
                 best = i;
@@ -124,9 +135,7 @@ public sealed class SeasonalConvertStep : BaseTutorialStep, IBoardEventListener
             }
         }
 
-        position = sorted[best].Position;
-        piece = sorted[best].Piece;
-        return true;
+        return best;
     }
 
     public void OnBoardEvent(int code, object? context)
@@ -170,9 +179,10 @@ public sealed class SeasonalConvertStep : BaseTutorialStep, IBoardEventListener
     {
         Tweens.Sequence().SetId(this).AppendInterval(FindDelay).AppendCallback(() =>
         {
+            // The wait's own sequence is still running here, so the arrow is drawn past ShowArrow's wait check.
             if (FindTarget(out targetPosition, out targetPiece))
             {
-                ShowArrow();
+                DrawArrow();
             }
             else
             {
@@ -183,7 +193,15 @@ public sealed class SeasonalConvertStep : BaseTutorialStep, IBoardEventListener
 
     public void ShowArrow()
     {
-        if (finalized || Tweens.IsTweening(this) || targetPiece?.ActorView is not { } view)
+        if (!Tweens.IsTweening(this))
+        {
+            DrawArrow();
+        }
+    }
+
+    private void DrawArrow()
+    {
+        if (finalized || targetPiece?.ActorView is not { } view)
         {
             return;
         }
