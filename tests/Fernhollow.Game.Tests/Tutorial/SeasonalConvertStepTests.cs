@@ -113,6 +113,18 @@ public sealed class SeasonalConvertStepTests : IDisposable
     }
 
     [Fact]
+    public void AWindowHidesTheArrowAndItsCloseBringsItBack()
+    {
+        Place(PieceType.SN_A1);
+        Replay();
+        var view = Step!.TargetPiece!.ActorView!;
+        Step.PauseOn();
+        Assert.Null(view.GetArrow());
+        Step.PauseOff();
+        Assert.NotNull(view.GetArrow());
+    }
+
+    [Fact]
     public void AnotherPiecesBubbleLeavesItPointing()
     {
         Place(PieceType.SN_A1);
