@@ -624,6 +624,24 @@ def spring_skin(spring_path, plain_path):
     return all(ok for ok, _ in checks)
 
 
+def conversation(shot_path, dump_path, scenario):
+    """A conversation on the stage of "QuestStartWindow": the dump names it with a line and its portraits, and the
+    screenshot shows its pale speech bubble over the upper middle of the screen, where the board alone never is."""
+    image, dump = load(shot_path), json.load(open(dump_path))
+    width, height = image[0], image[1]
+    stage = dump.get('conversation') or {}
+    pale = lambda c: min(c) > 215 and max(c) - min(c) < 45
+    box = [(x, y) for y in range(height * 28 // 100, height * 50 // 100, 4) for x in range(width * 28 // 100, width * 66 // 100, 4)]
+    share = sum(1 for x, y in box if pale(px(image, x, y))) / len(box)
+    checks = [(stage.get('scenario') == scenario, f'the stage plays {stage.get("scenario")!r}'),
+              (bool(stage.get('text')) and len(stage.get('portraits') or []) > 0, f'a line and {len(stage.get("portraits") or [])} portrait(s)'),
+              (not_flat(shot_path), 'the screenshot is not one colour'),
+              (share > 0.5, f'{share:.0%} of the bubble\'s place is pale')]
+    for ok, text in checks:
+        print(('  ok   ' if ok else '  FAIL ') + text)
+    return all(ok for ok, _ in checks)
+
+
 if __name__ == '__main__':
     command, files = sys.argv[1], sys.argv[2:]
     ok = {'not-flat': not_flat, 'drawing-demo': drawing_demo, 'ui-proportions': ui_proportions,
@@ -631,5 +649,5 @@ if __name__ == '__main__':
           'reward-tap': reward_tap, 'announcer': announcer,
           'codex-flight': codex_flight, 'ships-hold': ships_hold,
           'second-island': second_island, 'pier': pier,
-          'vip-island': vip_island, 'fireflies': fireflies, 'spring-skin': spring_skin}[command](*files)
+          'vip-island': vip_island, 'fireflies': fireflies, 'spring-skin': spring_skin, 'conversation': conversation}[command](*files)
     sys.exit(0 if ok else 3 if ok is None else 1)

@@ -60,7 +60,7 @@ public sealed class TutorialPlayTests : IDisposable
     {
         var dump = game.Run(PlayedGame.Playable, null, option);
         IEnumerable<int> zoo = option == "--skip-tutorials" ? Fernhollow.Tutorial.Framework.TutorialBuilder.ZooSteps : [];
-        Assert.Equal(Fernhollow.Tutorial.MainTutorialsCatchUp.Passed.Append(28).Concat(zoo).Order(), Ids(dump, "completed"));
+        Assert.Equal(Fernhollow.Tutorial.MainTutorialsCatchUp.Passed.Append(28).Append(Fernhollow.Tutorial.Framework.TutorialBuilder.SeasonalConvertStepIndex).Concat(zoo).Order(), Ids(dump, "completed"));
         // The never-completing locks and the leprechaun's entrance stay to play; past the main island only, the zoo's steps too.
         IEnumerable<int> left = option == "--skip-tutorials" ? [] : Fernhollow.Tutorial.Framework.TutorialBuilder.ZooSteps;
         Assert.Equal(new[] { -5, -3, -2, -1, 0, 19 }.Concat(left).Order(), Ids(dump, "registered"));

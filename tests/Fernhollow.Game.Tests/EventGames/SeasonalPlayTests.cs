@@ -42,6 +42,9 @@ public sealed class SeasonalPlayTests : IDisposable
     private static List<(int X, int Y)> CellsOf(PlayedGame.Dump dump, string piece) =>
         dump.Json["board"]!.Where(c => (string)c["name"]! == piece).Select(static c => ((int)c["x"]!, (int)c["y"]!)).ToList();
 
+    private static List<(int X, int Y)> Pointed(PlayedGame.Dump dump, string piece) =>
+        dump.Json["board"]!.Where(c => (string)c["name"]! == piece && c["arrow"] != null && (bool)c["arrow"]!).Select(static c => ((int)c["x"]!, (int)c["y"]!)).ToList();
+
     /// <summary>The season running (level 10 reached, its start looked at), and one bud bought from its market slot.</summary>
     private PlayedGame.Dump BuyABud()
     {
@@ -117,5 +120,22 @@ public sealed class SeasonalPlayTests : IDisposable
         Assert.DoesNotContain("ShortEventWindow", Windows(closed));
         Assert.Contains(closed.Json["endedEvents"]!, e => (int)e["id"]! == SeasonId);
         Assert.Equal(0, (int)closed.Json["errors"]!);
+    }
+
+    [Fact]
+    public void AfterTheSeasonItsBudLeftOnTheIslandIsPointedAtUntilItsBubbleOpens()
+    {
+        var bud = Assert.Single(CellsOf(BuyABud(), "SN_A1"));
+        var pastTheEnd = Line(PlayedGame.Playable, "\"type\": \"advance\", \"seconds\": 1090000");
+        var ended = Run(PlayedGame.Playable + 320, pastTheEnd + PlayedGame.Click("ShortEventWindow/#BtnAccept", PlayedGame.Playable + 100));
+        Assert.Equal("Finished", (string)Season(ended)["state"]!);
+        Assert.Equal([bud], Pointed(ended, "SN_A1"));
+        Assert.Contains(20, ended.Json["tutorial"]!["performing"]!.Select(static id => (int)id!));
+
+        // The step counts as started: the next start points again, and the bud's trade bubble ends it.
+        var tapped = Run(PlayedGame.Playable + 200, PlayedGame.Click(bud, PlayedGame.Playable + 120));
+        Assert.Contains(20, tapped.Json["tutorial"]!["completed"]!.Select(static id => (int)id!));
+        Assert.Empty(Pointed(tapped, "SN_A1"));
+        Assert.Equal(0, (int)tapped.Json["errors"]!);
     }
 }

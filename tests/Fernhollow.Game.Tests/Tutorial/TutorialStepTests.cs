@@ -123,7 +123,7 @@ public sealed class TutorialStepTests
             TutorialSkip.Mode = TutorialSkipMode.All;
             var fresh = new TutorialDataManager();
             TutorialSkip.ApplyAtFirstStart(fresh);
-            var past = MainTutorialsCatchUp.Passed.Append(TutorialBuilder.ZooConversationStepIndex).Concat(TutorialBuilder.ZooSteps).Order().ToArray();
+            var past = MainTutorialsCatchUp.Passed.Append(TutorialBuilder.ZooConversationStepIndex).Append(TutorialBuilder.SeasonalConvertStepIndex).Concat(TutorialBuilder.ZooSteps).Order().ToArray();
             Assert.Equal(past, fresh.Completed.Order());
             Assert.Equal(past, fresh.Started.Order());
             Assert.Equal(Fernhollow.Tutorial.Steps.LockButtonsTutorialStep.MainMark | Fernhollow.Tutorial.Steps.LockButtonsTutorialStep.ZooMark, fresh.GetStep(TutorialBuilder.LockButtonsStepIndex));

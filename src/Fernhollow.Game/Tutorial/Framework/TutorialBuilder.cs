@@ -73,7 +73,7 @@ public static partial class TutorialBuilder
     public static readonly IReadOnlyList<int> StayToPlay = new[] { LeprechaunStepIndex };
 
     /// <summary>Ids the zoo plays; starting past the main island's tutorials leaves them.</summary>
-    public static readonly IReadOnlyList<int> ZooSteps = new[] { ZooIntroStepIndex, ZooMergeStepIndex, ZooBoxStepIndex, ZooLockMarketStepIndex, ZooSeedMarketStepIndex, ZooSessionEndStepIndex, ZooMistPixieStepIndex, ShowZooVipIslandIndex }.Concat(ZooFeatureSteps).ToArray();
+    public static readonly IReadOnlyList<int> ZooSteps = new[] { ZooIntroStepIndex, ZooMergeStepIndex, ZooBoxStepIndex, ZooLockMarketStepIndex, ZooSeedMarketStepIndex, ZooSessionEndStepIndex, ZooMistPixieStepIndex, ShowZooVipIslandIndex }.Concat(ZooFeatureSteps).Concat(CarriedOver.ZooIds).ToArray();
 
     private static readonly HashSet<int> unspecified = new() { 5, 12, 15, 17, 23, 37, 45 };
 
@@ -84,7 +84,7 @@ public static partial class TutorialBuilder
     private static readonly HashSet<int> firstMinutes = new() { LockOrdersStepIndex, LockLogicMainFieldStepIndex, FirstMatchStepIndex, Merge3StepIndex, HighlightFogStepIndex, Merge5StepIndex };
 
     /// <summary>Whether the builder makes a step for the id.</summary>
-    public static bool IsDefined(int id) => defined.Contains(id) || zooDefined.Contains(id) || ZooFeatureSteps.Contains(id) || firstMinutes.Contains(id);
+    public static bool IsDefined(int id) => defined.Contains(id) || zooDefined.Contains(id) || ZooFeatureSteps.Contains(id) || CarriedOver.Ids.Contains(id) || firstMinutes.Contains(id);
 
     /// <summary>Ids no step is planned for: conditions on them never hold.</summary>
     public static bool IsUnspecified(int id) => unspecified.Contains(id);
@@ -125,7 +125,7 @@ public static partial class TutorialBuilder
             ZooMistPixieStepIndex => ZooMistPixie(),
             ZooLockMarketStepIndex => ZooMarket(new Steps.Zoo.ZooMarketTutorialStep { IsIgnoreUi = true, AnalyticsName = "zoomarket" }, new CheckOpenMist { Target = "Mist 8" }),
             ZooSeedMarketStepIndex => ZooMarket(new Steps.Zoo.ZooSeedMarketTutorialStep { IsIgnoreUi = true, AnalyticsName = "zoomarketseed" }, new CheckStepTutorialCondition { Target = 32 }),
-            _ => BuildZooFeatureStep(id),
+            _ => BuildZooFeatureStep(id) ?? BuildCarriedOverStep(id),
         };
 
         if (step == null)
