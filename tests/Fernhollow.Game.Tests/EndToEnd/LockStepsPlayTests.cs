@@ -70,7 +70,7 @@ public sealed class LockStepsPlayTests : IDisposable
         var locked = dump.Json["tutorial"]!["locked"]!.Select(c => ((int)c[0]!, (int)c[1]!)).ToHashSet();
         Assert.Empty(locked.Intersect(new[] { (23, 12), (24, 12), (23, 13) }));
         Assert.Contains((22, 13), locked);
-        Assert.Equal(new[] { -5, -4, -3, -2, -1, 0, 1, 2, 3, 4, 6, 7, 8, 9, 10, 11, 13, 14, 16, 18, 19, 20, 21, 22, 24, 25, 26, 27, 28, 29, 30, 31, 32, 33, 34, 35, 36, 38, 39, 41, 42, 44 }, Ids(dump, "registered").Order());
+        Assert.Equal(new[] { -5, -4, -3, -2, -1, 0, 1, 2, 3, 4, 6, 7, 8, 9, 10, 11, 13, 14, 16, 18, 19, 20, 21, 22, 24, 25, 26, 27, 28, 29, 30, 31, 32, 33, 34, 35, 36, 38, 39, 40, 41, 42, 43, 44 }, Ids(dump, "registered").Order());
         // The first order waits for the workers, the codex for the chest quest, the energy shop for a producer.
         Assert.DoesNotContain(TutorialBuilder.FirstOrderStepIndex, Ids(dump, "performing"));
         Assert.DoesNotContain(TutorialBuilder.CodexStepIndex, Ids(dump, "performing"));

@@ -63,7 +63,7 @@ public sealed class TutorialPlayTests : IDisposable
         Assert.Equal(Fernhollow.Tutorial.MainTutorialsCatchUp.Passed.Append(28).Append(Fernhollow.Tutorial.Framework.TutorialBuilder.SeasonalConvertStepIndex).Concat(zoo).Order(), Ids(dump, "completed"));
         // The never-completing locks and the leprechaun's entrance stay to play; past the main island only, the zoo's steps too.
         IEnumerable<int> left = option == "--skip-tutorials" ? [] : Fernhollow.Tutorial.Framework.TutorialBuilder.ZooSteps;
-        Assert.Equal(new[] { -5, -3, -2, -1, 0, 19 }.Concat(left).Order(), Ids(dump, "registered"));
+        Assert.Equal(new[] { -5, -3, -2, -1, 0, 19, 43 }.Concat(left).Order(), Ids(dump, "registered"));
         // Only a start past every tutorial carries the zoo mark.
         Assert.Equal(option == "--skip-tutorials" ? 2 : 0, (int)dump.Json["tutorial"]!["steps"]!["-2"]! & 2);
         Assert.Equal(0, (int)dump.Json["errors"]!);

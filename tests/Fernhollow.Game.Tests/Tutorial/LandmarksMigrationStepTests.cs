@@ -33,6 +33,9 @@ public sealed class LandmarksMigrationStepTests : IDisposable
         LandmarksMigrationStep.ReloadScene = reloads.Add;
         log = new ConversationLog();
         ProfileService.Current!.GetStorageItem("ZooLevel").Amount = 7;
+
+        // The test start records the decoration lesson done, which passes 41: here it is still to come.
+        GameDataService.Current!.TutorialDataManager!.ResetProgress(TutorialBuilder.ZooDecorationStepIndex);
     }
 
     public void Dispose()

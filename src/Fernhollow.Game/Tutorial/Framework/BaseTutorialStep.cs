@@ -1,6 +1,9 @@
 using Fernhollow.Data;
 using Fernhollow.Engine.Hosting;
+using Fernhollow.Engine.Motion;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Storage.Mappers;
+using Fernhollow.Storage.Profiles;
 
 namespace Fernhollow.Tutorial.Framework;
 
@@ -16,6 +19,8 @@ public class BaseTutorialStep : ECSEntity
     protected bool isStart;
     protected bool isPauseOn;
     protected bool isAutoComplete;
+
+    private readonly object passes = new();
 
     public override int Guid => ComponentGuid;
 
@@ -74,6 +79,7 @@ public class BaseTutorialStep : ECSEntity
     /// <summary>Drops both callbacks and the conditions still waiting, so none of them goes on listening.</summary>
     public override void OnUnRegisterEntity(ECSEntity entity)
     {
+        Tweens.Kill(passes, false);
         OnFirstStartCallback = null;
         OnCompleteCallback = null;
         if (Conditions is { } conditions)
@@ -215,6 +221,31 @@ public class BaseTutorialStep : ECSEntity
         data.SetStarted(Id);
         data.SetCompleted(Id);
         return true;
+    }
+
+    /// <summary>
+    /// Runs the action once the runner's pass is over. A queued action may run at once, inside the pass, and the
+    /// rows of lower steps examined after it in the same pass may give back the runner's camera locks.
+    /// </summary>
+    protected void AfterThisPass(Action action) => Tweens.Sequence().SetId(passes).AppendInterval(0f).AppendCallback(action);
+
+    /// <summary>
+    /// The end of a lesson that held the board: every piece lit again, camera and cells given back (one runner entry
+    /// each), the mask cleared, the step's read-only hold let go and the profile written without upload.
+    /// </summary>
+    protected virtual void ReleaseBoardAndSave()
+    {
+        if (Context is not { } runner)
+        {
+            return;
+        }
+
+        runner.FadeAll(1f, null);
+        runner.UnlockCamera();
+        runner.UnlockAll();
+        runner.ClearMask();
+        runner.SetReadOnly(this, false);
+        ProfileService.Instance.Manager?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
     }
 
     /// <summary>A condition that held and left the step; multiple steps run the action bound to it.</summary>

@@ -79,6 +79,13 @@ public class FingerMultipleTutorialStep : BaseMultipleTutorialStep
         return found;
     }
 
+    /// <summary>The finger goes too.</summary>
+    protected override void ReleaseBoardAndSave()
+    {
+        StopFinger();
+        base.ReleaseBoardAndSave();
+    }
+
     public override void PauseOn()
     {
         base.PauseOn();

@@ -12,6 +12,11 @@ public static partial class TutorialBuilder
     public const int ZooInventoryStepIndex = 29;
     public const int ZooDecorationStepIndex = 40;
     public const int CreatureTradeStepIndex = 36;
+    public const int ShowNewDecorationStepIndex = 43;
+
+    /// <summary>The zoo experience (levels) from which the decoration lesson starts: 6 and a half, as the migration.</summary>
+    public const int ZooDecorationLevel = 6;
+    public const float ZooDecorationLevelPart = 0.5f;
 
     /// <summary>The mist whose turn starts the trade lesson: the first unpaid zoo mist has this number or more.</summary>
     public const int CreatureTradeMistIndex = 14;
@@ -32,6 +37,8 @@ public static partial class TutorialBuilder
         ZooInventoryStepIndex => ZooInventory(),
         LandmarksMigrationStepIndex => LandmarksMigration(),
         CreatureTradeStepIndex => CreatureTrade(),
+        ZooDecorationStepIndex => ZooDecoration(),
+        ShowNewDecorationStepIndex => ShowNewDecoration(),
         _ => null,
     };
 
@@ -93,9 +100,29 @@ public static partial class TutorialBuilder
         return Never(step);
     }
 
+    /// <summary>On the zoo after the inventory and mist pixie lessons at 6.5 zoo levels; it completes in its own last stage.</summary>
+    private static BaseTutorialStep ZooDecoration()
+    {
+        var step = new Steps.Zoo.ZooDecorationLandmarkStep { IsIgnoreUi = true, AnalyticsName = "zoodecoratelandmark" };
+        step.AddCondition(new CheckFieldTutorialCondition { Target = "zoo" }, TutorialConditionType.Start);
+        step.AddCondition(new CheckStepTutorialCondition { Target = ZooInventoryStepIndex }, TutorialConditionType.Start);
+        step.AddCondition(new CheckStepTutorialCondition { Target = ZooMistPixieStepIndex }, TutorialConditionType.Start);
+        step.AddCondition(new CheckTotalExperienceCount { TargetExperience = "ZooExperience", TargetLevel = ZooDecorationLevel, TargetLevelPart = ZooDecorationLevelPart }, TutorialConditionType.Start);
+        return Never(step);
+    }
+
+    /// <summary>On the zoo once the decoration lesson is done; it never completes and shows buffered decorations at most once a start.</summary>
+    private static BaseTutorialStep ShowNewDecoration()
+    {
+        var step = new Steps.Zoo.ShowNewDecorationStep { IsIgnoreUi = true, AnalyticsName = "shownewdecoration" };
+        step.AddCondition(new CheckFieldTutorialCondition { Target = "zoo" }, TutorialConditionType.Start);
+        step.AddCondition(new CheckStepTutorialCondition { Target = ZooDecorationStepIndex }, TutorialConditionType.Start);
+        return Never(step);
+    }
+
     // Its own holder, so the list is ready whatever order the two files' fields start in.
     private static class ZooFeatures
     {
-        public static readonly int[] Ids = { ZooFeedingStepIndex, ZooMonumentStepIndex, ZooInventoryStepIndex, LandmarksMigrationStepIndex, CreatureTradeStepIndex };
+        public static readonly int[] Ids = { ZooFeedingStepIndex, ZooMonumentStepIndex, ZooInventoryStepIndex, LandmarksMigrationStepIndex, CreatureTradeStepIndex, ZooDecorationStepIndex };
     }
 }

@@ -66,8 +66,11 @@ public static partial class TutorialBuilder
     public const int HighlightFogStepIndex = 3;
     public const int Merge5StepIndex = 9;
 
-    /// <summary>Ids of steps that never complete: they lock and start islands again at every start of the game.</summary>
-    public static readonly IReadOnlyList<int> NeverCompleting = new[] { -5, -3, -2, -1, 0 };
+    /// <summary>
+    /// Ids of steps that never complete: they lock and start islands again at every start of the game, or (43) show
+    /// the decorations waiting in the buffer; starting past the tutorials records none of them.
+    /// </summary>
+    public static readonly IReadOnlyList<int> NeverCompleting = new[] { -5, -3, -2, -1, 0, ShowNewDecorationStepIndex };
 
     /// <summary>Ids a player starting past the tutorials still plays: the leprechaun's entrance comes with the event games.</summary>
     public static readonly IReadOnlyList<int> StayToPlay = new[] { LeprechaunStepIndex };
@@ -79,7 +82,7 @@ public static partial class TutorialBuilder
 
     private static readonly HashSet<int> defined = new() { MainIslandStartStepIndex, LockButtonsStepIndex, LockLogicAllFieldStepIndex, LeprechaunStepIndex, MineStepIndex, RemoveProductionStepIndex, DeadFieldStepIndex, HolderStepIndex, BuildFakeStepIndex, WorkerStepIndex, ExtraWorkerStepIndex, FirstOrderStepIndex, OpenChestStepIndex, CodexStepIndex, EnergyShopStepIndex, LotteryStepIndex, LockMarketStepIndex, DailyStepIndex, ZooConversationStepIndex, StarStepIndex };
 
-    private static readonly HashSet<int> zooDefined = new() { ZooIslandStartStepIndex, ZooIntroStepIndex, ZooMergeStepIndex, ZooBoxStepIndex, ZooLockMarketStepIndex, ZooSeedMarketStepIndex, ZooSessionEndStepIndex, ZooMistPixieStepIndex, ShowZooVipIslandIndex };
+    private static readonly HashSet<int> zooDefined = new() { ZooIslandStartStepIndex, ZooIntroStepIndex, ZooMergeStepIndex, ZooBoxStepIndex, ZooLockMarketStepIndex, ZooSeedMarketStepIndex, ZooSessionEndStepIndex, ZooMistPixieStepIndex, ShowZooVipIslandIndex, ShowNewDecorationStepIndex };
 
     private static readonly HashSet<int> firstMinutes = new() { LockOrdersStepIndex, LockLogicMainFieldStepIndex, FirstMatchStepIndex, Merge3StepIndex, HighlightFogStepIndex, Merge5StepIndex };
 

@@ -413,18 +413,9 @@ public sealed class ZooInventoryTutorialStep : FingerMultipleTutorialStep, IBoar
         isAutoComplete = true;
         selections = null;
         Unsubscribe();
-        if (Context is { } runner)
-        {
-            runner.FadeFirefly(1f, this);
-            runner.FadeAll(1f, null);
-            runner.UnlockCamera();
-            runner.UnlockAll();
-            StopFinger();
-            runner.ClearMask();
-            runner.SetReadOnly(this, false);
-            ProfileService.Instance.Manager?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
-            runner.UpdateIgnoreUiElements();
-        }
+        Context?.FadeFirefly(1f, this);
+        ReleaseBoardAndSave();
+        Context?.UpdateIgnoreUiElements();
     }
 
     public override bool DebugComplete()

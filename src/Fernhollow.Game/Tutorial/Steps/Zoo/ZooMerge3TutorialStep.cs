@@ -110,17 +110,8 @@ public sealed class ZooMerge3TutorialStep : FingerMultipleTutorialStep
         isAutoComplete = true;
         selections = null;
         Unsubscribe();
-        if (Context is { } runner)
-        {
-            runner.FadeAll(1f, null);
-            runner.UnlockCamera();
-            runner.UnlockAll();
-            StopFinger();
-            runner.ClearMask();
-            runner.SetReadOnly(this, false);
-            ProfileService.Instance.Manager?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
-            runner.Update();
-        }
+        ReleaseBoardAndSave();
+        Context?.Update();
 
         MainWindowTutorialLockHelper.ChangeVisibility(MainWindowTutorialLockHelper.OptionsAndInbox, false, true);
         UIMessageSetWindowController.IsHintLock = false;
