@@ -315,12 +315,22 @@ public class EventGamesLogicComponent : ECSEntity
         }
     }
 
-    /// <summary>Ended events are no longer found, saved or killed.</summary>
+    /// <summary>
+    /// Ended events are no longer found, saved or killed. A last chance that ran out away from its island (at home, or
+    /// while the game was closed) is cleaned up here, so its island is wiped all the same; on its island its button
+    /// ends it.
+    /// </summary>
     public void RemoveOutdatedEvents()
     {
         foreach (var game in EventGames.Values.Where(static game => game.IsEnd).ToList())
         {
             EventGames.Remove(game.Id);
+            // Off its island there is nowhere to leave: the player stays on the field they are on.
+            if (game.Settings?.HasLastChance == true && game.CleanData != null && !OnCurrentField(game))
+            {
+                game.LastChance.Stop();
+                game.CleanData.Clean();
+            }
         }
     }
 

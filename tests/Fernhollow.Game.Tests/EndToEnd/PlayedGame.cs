@@ -99,6 +99,13 @@ internal sealed class PlayedGame : IDisposable
         }
 
         saved.Items = items;
+
+        // Without the first mist the leprechaun's entrance would take the board's first seconds: it counts as played.
+        if (!pieces.Any(p => p.Name == "Mist") && profile.TutorialSave is { } tutorials)
+        {
+            (tutorials.Started ??= new HashSet<int>()).Add(Fernhollow.Tutorial.Framework.TutorialBuilder.LeprechaunStepIndex);
+            (tutorials.Complete ??= new HashSet<int>()).Add(Fernhollow.Tutorial.Framework.TutorialBuilder.LeprechaunStepIndex);
+        }
     });
 
     /// <summary>Adds these pieces to the saved main field, keeping what it holds; names are the type table's abbreviations.</summary>

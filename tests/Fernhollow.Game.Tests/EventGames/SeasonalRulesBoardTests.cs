@@ -168,10 +168,12 @@ public sealed class SeasonalRulesBoardTests : IDisposable
 
         Assert.Equal(EventGameState.Finished, game.State);
         Assert.Null(Quests.GetActiveQuestById(QuestId));
-        Assert.Contains(QuestId, Quests.FinishedQuests);
         Assert.Null(board.Rules.SeasonalModifier);
         Assert.Contains(board.Manager.EndedEventGames, e => e.Id == game.Id);
         Assert.Equal(["activity:SeasonalSpring:seasonal:end"], sent.Where(static e => e.Contains("seasonal:end", StringComparison.Ordinal)));
+
+        // Its starter gives it once; a killed season frees it as a normal end does, so a later season gives it again.
+        Assert.DoesNotContain(QuestId, Quests.FinishedQuests);
     }
 
     [Fact]

@@ -1,8 +1,8 @@
-using System.Globalization;
 using Fernhollow.Board.Fields;
 using Fernhollow.Events.Saves;
 using Fernhollow.Game.Tests.EndToEnd;
 using Newtonsoft.Json.Linq;
+using static Fernhollow.Game.Tests.EventGames.UnicornIslandScript;
 
 namespace Fernhollow.Game.Tests.EventGames;
 
@@ -14,12 +14,6 @@ namespace Fernhollow.Game.Tests.EventGames;
 [Collection(ServicesCollection.Name)]
 public sealed class UnicornIslandPlayTests : IDisposable
 {
-    private const int EventId = 5001;
-
-    // The level grant and the manager's 30 s look start the island; its intro is over, so it runs, and its window,
-    // queued at the start, is closed by the back key before the travel map opens.
-    private const int OnIsland = 600;
-
     private readonly ServicesFixture services;
     private readonly PlayedGame game;
     private readonly string schedule;
@@ -29,38 +23,10 @@ public sealed class UnicornIslandPlayTests : IDisposable
         this.services = services;
         services.StartClean();
         game = new PlayedGame(services);
-        schedule = Path.Combine(game.Root, "schedule.json");
-        var now = DateTime.UtcNow;
-        File.WriteAllText(schedule, new JArray(new JObject
-        {
-            ["id"] = EventId,
-            ["type"] = "UnicornIsland",
-            ["start"] = Utc(now.AddDays(-2)),
-            ["end"] = Utc(now.AddDays(12)),
-            ["intro_duration"] = 24,
-        }).ToString());
+        schedule = UnicornIslandScript.WriteSchedule(game.Root, 12 * 24 * 3600);
     }
 
     public void Dispose() => game.Dispose();
-
-    private static string Utc(DateTime time) => time.ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture);
-
-    private static string Line(int frame, string body) => $"{{\"frame\": {frame}, {body}}}\n";
-
-    private static string Key(int frame) => Line(frame, "\"type\": \"key\", \"key\": \"Escape\"");
-
-    private static string Click(int frame, string element) => Line(frame, $"\"type\": \"click\", \"element\": \"{element}\"");
-
-    private static string Advance(int frame, int seconds) => Line(frame, $"\"type\": \"advance\", \"seconds\": {seconds}");
-
-    private static string Cell(int frame, string type, int x, int y) => Line(frame, $"\"type\": \"{type}\", \"cell\": [{x}, {y}]");
-
-    private static string ToTheIsland =>
-        Line(60, "\"type\": \"grant\", \"currency\": \"Level\", \"amount\": 10") + Advance(70, 40) + Key(220)
-        + Click(300, "#ZooButton") + Click(370, "NavigationWindow/Card_event1/#TravelButton");
-
-    // Two of the three second-level pieces the island starts with stand side by side; the third joins them.
-    private static string Merge(int frame) => Cell(frame, "down", 8, 7) + Cell(frame + 4, "move", 7, 5) + Cell(frame + 8, "up", 7, 5);
 
     private PlayedGame.Dump Run(int frames, string script) => Run(game, frames, script);
 

@@ -55,12 +55,13 @@ public sealed class MainTutorialsCatchUpTests : IDisposable
             Assert.DoesNotContain("#TradeButton", main);
         }
 
-        // On the zoo the zoo's later lessons play for the player caught up there; none locks the board.
-        Assert.All(first["tutorial"]!["performing"]!.Values<int>(), id => Assert.Contains(id, new[] { -5, -3, -2, -1, 0, 27, 30, 39, 42 }));
+        // On the zoo the zoo's later lessons play for the player caught up there; none locks the board. On "main",
+        // where the first mist was opened before, the leprechaun makes its entrance (19 stays to play).
+        Assert.All(first["tutorial"]!["performing"]!.Values<int>(), id => Assert.Contains(id, new[] { -5, -3, -2, -1, 0, 19, 27, 30, 39, 42 }));
         Assert.Empty(first["tutorial"]!["locked"]!);
 
         var again = Start();
-        Assert.Equal(first["tutorial"]!["completed"]!.ToString(), again["tutorial"]!["completed"]!.ToString());
+        Assert.Equal(first["tutorial"]!["completed"]!.Values<int>().Where(id => id != 19), again["tutorial"]!["completed"]!.Values<int>().Where(id => id != 19));
         Assert.Equal(first["tutorial"]!["steps"]!.ToString(), again["tutorial"]!["steps"]!.ToString());
         Assert.Equal(Board(first), Board(again));
     }

@@ -62,7 +62,8 @@ public sealed class PieceUseStepsTests : IDisposable
     public void TheMineStepsFirstPerformWithNoMineMarksItCompletedAndWithOneKeepsIt(bool withMine)
     {
         played.RunPastTheFirstMinutes();
-        played.PlacePieces(withMine ? [("A1", 5, 6), ("MN_B", 6, 3)] : [("A1", 5, 6)]);
+        // The first mist stays, so the leprechaun's entrance waits and the mine step is the one that plays.
+        played.PlacePieces(withMine ? [("A1", 5, 6), ("MN_B", 6, 3), ("Mist", 2, 3)] : [("A1", 5, 6), ("Mist", 2, 3)]);
         using var game = Start();
         var step = new MineTutorialStep { Id = TutorialBuilder.MineStepIndex };
         step.AddCondition(new Fernhollow.Tutorial.Conditions.CheckFieldTutorialCondition { Target = "main" }, TutorialConditionType.Start);
@@ -82,31 +83,29 @@ public sealed class PieceUseStepsTests : IDisposable
     }
 
     [Fact]
-    public void TheLeprechaunStepLocksNothingUntilALeprechaunStandsOnTheBoard()
+    public void TheLeprechaunStepWaitsForTheFirstMistThenGivesTheLeprechaunItsEntranceAndConversation()
     {
         played.RunPastTheFirstMinutes();
         using var game = Start();
         var board = BoardService.Current!.FirstBoard!;
-        var mist = GameDataService.Current!.MistsManager!.Mists![0].Position;
-        board.BoardLogic!.RemovePieceAt(new BoardPosition(mist.X, mist.Y, BoardLayer.Piece.Layer));
+        var leprechaun = board.BoardLogic!.GetComponent<CustomTouchableBoardObjectLogicComponent>(CustomTouchableBoardObjectLogicComponent.ComponentGuid)!.GetView<LeprechaunView>();
+        Assert.NotNull(leprechaun);
         game.Test.Frames(60);
-
-        var step = Runner().GetStep(TutorialBuilder.LeprechaunStepIndex)!;
-        Assert.False(step.IsPerform);
         Assert.False(Data().IsStarted(TutorialBuilder.LeprechaunStepIndex));
-        Assert.False(board.Manipulator!.Locker!.IsLocked);
+        Assert.False(leprechaun!.IsShowed);
+        Assert.False(leprechaun.OnClick());
 
-        var leprechaun = new ShowingLeprechaun();
-        board.BoardLogic.GetComponent<CustomTouchableBoardObjectLogicComponent>(CustomTouchableBoardObjectLogicComponent.ComponentGuid)!.AddView(leprechaun);
+        var mist = GameDataService.Current!.MistsManager!.Mists![0].Position;
+        board.BoardLogic.RemovePieceAt(new BoardPosition(mist.X, mist.Y, BoardLayer.Piece.Layer));
         Runner().Update();
         Assert.True(Data().IsStarted(TutorialBuilder.LeprechaunStepIndex));
-        Assert.True(board.Manipulator.Locker.IsLocked);
+        Assert.True(board.Manipulator!.Locker!.IsLocked);
 
         // Completed at the next pass while the entrance goes on; the board is given back when its conversation shows.
         Runner().Update();
         Assert.True(Data().IsCompleted(TutorialBuilder.LeprechaunStepIndex));
         game.Test.Seconds(2.5);
-        Assert.Equal(1, leprechaun.Shows);
+        Assert.True(leprechaun.IsShowed);
         Assert.False(board.Manipulator.Locker.IsLocked);
         Assert.True(Fernhollow.Ui.UIService.Get.IsWindowShowed(Fernhollow.Ui.UIWindowType.QuestStartWindow));
     }
@@ -127,12 +126,5 @@ public sealed class PieceUseStepsTests : IDisposable
         var life = board.BoardLogic!.GetPieceAt(new BoardPosition(x, y, 1))!.GetComponent<WorkplaceLifeComponent>(LifeComponent.ComponentGuid);
         Assert.NotNull(life);
         board.BoardEvents!.RaiseEvent(GameEventsCodes.StorageDamage, life);
-    }
-
-    private sealed class ShowingLeprechaun : LeprechaunView
-    {
-        public int Shows { get; private set; }
-
-        public override void PlayShow() => Shows++;
     }
 }

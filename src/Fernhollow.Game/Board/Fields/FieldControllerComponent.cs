@@ -349,13 +349,15 @@ public class FieldControllerComponent : ECSComponentBase
             return;
         }
 
-        // The character stands on a fixed cell; an island drawn smaller than that has no place for it.
-        if (context?.BoardLogic?.IsPointValid(CustomElementCell.X, CustomElementCell.Y) != true)
+        // The character stands on a fixed cell; on an island drawn smaller than that it stands on the nearest cell.
+        if (context?.BoardLogic is not { } logic)
         {
             return;
         }
 
-        var element = AddBoardElement(CustomElementTemplate, CustomElementCell, CustomElementOffset);
+        logic.IsXValid(CustomElementCell.X, out var x);
+        logic.IsYValid(CustomElementCell.Y, out var y);
+        var element = AddBoardElement(CustomElementTemplate, new BoardPosition(x, y, CustomElementCell.Z), CustomElementOffset);
         if (element != null)
         {
             BoardService.Current?.FirstBoard?.BoardLogic?.GetComponent<CustomTouchableBoardObjectLogicComponent>(CustomTouchableBoardObjectLogicComponent.ComponentGuid)?.AddView(element);

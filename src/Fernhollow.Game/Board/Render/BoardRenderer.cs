@@ -29,6 +29,7 @@ public partial class BoardRenderer : ECSEntity
         Fernhollow.Features.FireflyTemplates.Register();
         Fernhollow.Features.AirShipTemplates.Register();
         Fernhollow.Features.CloneBalloonTemplates.Register();
+        Fernhollow.Events.TreasureIsland.LeprechaunTemplates.Register();
         Fernhollow.Features.VipIslands.VipIslandTemplates.Register();
         Fernhollow.Pieces.Habitats.HabitatViewTemplates.Register();
     }

@@ -4,8 +4,8 @@ using Fernhollow.Ui;
 namespace Fernhollow.Events.Components;
 
 /// <summary>
-/// Ends a withdrawn season, only while its quest is open: the quest is finished, the season ends at once and the
-/// season's windows close. Without its quest the season runs on to its own end.
+/// Ends a withdrawn season, only while its quest is open: the quest is finished (and free to come back in a later
+/// season), the season ends at once and the season's windows close. Without its quest the season runs on to its own end.
 /// </summary>
 public class EventGameSeasonalKillComponent : EventGameKillComponentBase
 {
@@ -19,6 +19,9 @@ public class EventGameSeasonalKillComponent : EventGameKillComponentBase
 
         quest.ForceComplete(false);
         quests!.FinishQuest(quest.Id);
+
+        // Its starter gives it once: off the finished list, a later season gives it again, as after a normal end.
+        quests.FinishedQuests.Remove(quest.Id);
         game.UnRegisterComponent(EventGameModifiersHandlerComponentBase.ComponentGuid);
         game.Context?.OnKill?.Invoke(game);
 

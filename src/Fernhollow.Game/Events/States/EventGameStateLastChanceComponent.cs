@@ -1,4 +1,5 @@
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.GameTime;
 using Fernhollow.SafeQueue;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
@@ -49,8 +50,12 @@ public class EventGameStateLastChanceComponent : EventGameStateComponentBase
             return;
         }
 
-        timer.Init(value);
-        startTime = value;
+        // A start ahead of the clock (the clock was set back since) would count more than a whole last chance: the
+        // last chance counts from now at most.
+        var now = DateTimeExtension.ConvertToUnixTime(DateTimeExtension.GetCurrentTime(timer.UseUTC), timer.UseUTC);
+        var start = Math.Min(value, now);
+        timer.Init(start);
+        startTime = start;
     }
 
     private void Enable(EventGame game)

@@ -1,6 +1,7 @@
 using Fernhollow.Data.Localization;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Engine.Ui.Layout;
+using Fernhollow.Events.RewardHint;
 using Fernhollow.Events.Settings;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Ui;
@@ -22,10 +23,9 @@ public static class HolidayMineHelpWindow
         model.Title = LocalizationService.Get("window.event.growth.hint.title", true);
         model.Padding = new RectOffset(80f, 80f, 20f, 0f);
         model.ElementsSpacing = 20f;
-        // The reward hint element of the event windows stands in as a plain icon until that element exists.
-        var icon = DynamicWindowElementBuilder.CreateElement(DynamicWindowElementBuilder.IconTemplate, 1);
-        icon.Model = new UIDynamicElementIconModel { Icon = PieceType.Parse(settings.MineLastStateRewardId) ?? string.Empty, Width = 450, NeedBorder = false };
-        model.AddElement(icon);
+        var reward = DynamicWindowElementBuilder.CreateElement(UIRewardEventHintView.Template, 1);
+        reward.Model = new UIRewardEventHintModel { ContentId = PieceType.Parse(settings.MineLastStateRewardId) ?? string.Empty, IconScale = 0.9f };
+        model.AddElement(reward);
         model.AddElement(DynamicWindowElementBuilder.CreateMessage(LocalizationService.Get("window.event.growth.hint.message", true), 450, 2));
         var ok = new UIDynamicButtonContent
         {

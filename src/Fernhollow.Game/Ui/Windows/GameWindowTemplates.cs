@@ -55,6 +55,7 @@ public static class GameWindowTemplates
         Templates.Register(UIHintArrowComponent.ArrowTemplate, BuildArrow);
         Templates.Register(UIHintArrowComponent.BubbleTemplate, BuildBubble);
         DynamicWindowTemplates.Register();
+        Fernhollow.Events.RewardHint.RewardEventHintTemplates.Register();
         Fernhollow.Pieces.Monuments.StarWindowTemplates.Register();
         Fernhollow.Pieces.Mines.HelpUnlockMineWindowTemplates.Register();
         Fernhollow.Shop.ExtraWorkerWindowTemplates.Register();

@@ -1,0 +1,45 @@
+using Fernhollow.Events.RewardHint;
+using Fernhollow.Events.Settings.Islands;
+using Fernhollow.Features.Holiday;
+using Fernhollow.Game.Tests.Startup;
+using Fernhollow.Pieces.Types;
+using Fernhollow.Ui;
+
+namespace Fernhollow.Game.Tests.EventGames;
+
+/// <summary>The "FinalRewardEventHint" element: the holiday mine's help shows its last-stage reward in it, at 0.9.</summary>
+[Collection(ServicesCollection.Name)]
+public sealed class RewardEventHintTests : IDisposable
+{
+    private readonly string root = Directory.CreateTempSubdirectory("fh-hint-").FullName;
+    private readonly RunningGame game;
+
+    public RewardEventHintTests(ServicesFixture services)
+    {
+        services.StartClean();
+        game = new RunningGame(Path.Combine(root, "data"));
+        Assert.True(game.RunUntilShown());
+    }
+
+    public void Dispose()
+    {
+        game.Dispose();
+        Directory.Delete(root, true);
+    }
+
+    private static UIRewardEventHintView? Element =>
+        UIService.Get.GetShowedWindowByName(UIWindowType.DynamicGeneratedWindow)?.SceneObject.GetComponentInChildren<UIRewardEventHintView>(true);
+
+    [Fact]
+    public void TheHolidayMinesHelpShowsItsLastStageRewardInTheElementAtItsScale()
+    {
+        var settings = new EventGameValentineSettingsComponent();
+        HolidayMineHelpWindow.Show(settings);
+
+        Assert.True(game.RunUntil(() => Element?.Anchor?.Icon != null, 300));
+        var anchor = Element!.Anchor!;
+        Assert.Equal(PieceType.Parse(settings.MineLastStateRewardId), anchor.Icon!.SceneObject.Name);
+        Assert.Equal(0.9f, anchor.CachedTransform.LocalScale.X, 3);
+        Assert.Equal(0.9f, anchor.CachedTransform.LocalScale.Y, 3);
+    }
+}
