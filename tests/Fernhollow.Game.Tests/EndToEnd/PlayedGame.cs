@@ -101,12 +101,21 @@ internal sealed class PlayedGame : IDisposable
         saved.Items = items;
 
         // Without the first mist the leprechaun's entrance would take the board's first seconds: it counts as played.
-        if (!pieces.Any(p => p.Name == "Mist") && profile.TutorialSave is { } tutorials)
+        if (!pieces.Any(p => p.Name == "Mist"))
+        {
+            LeprechaunEntrancePlayed(profile);
+        }
+    });
+
+    /// <summary>Records the leprechaun's entrance (which follows the first mist's end) as played, for checks of something else.</summary>
+    public static void LeprechaunEntrancePlayed(UserProfile profile)
+    {
+        if (profile.TutorialSave is { } tutorials)
         {
             (tutorials.Started ??= new HashSet<int>()).Add(Fernhollow.Tutorial.Framework.TutorialBuilder.LeprechaunStepIndex);
             (tutorials.Complete ??= new HashSet<int>()).Add(Fernhollow.Tutorial.Framework.TutorialBuilder.LeprechaunStepIndex);
         }
-    });
+    }
 
     /// <summary>Adds these pieces to the saved main field, keeping what it holds; names are the type table's abbreviations.</summary>
     public void AddPieces(params (string Name, int X, int Y)[] pieces) => EditProfile(profile =>

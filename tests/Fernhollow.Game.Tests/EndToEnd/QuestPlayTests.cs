@@ -84,7 +84,12 @@ public sealed class QuestPlayTests : IDisposable
         // The Mana gained brings up the bubble of the cheapest fog, the one beside the meadow: this island has opened
         // it, so the bubble tapped is the east strip's.
         game.Run(PlayedGame.Playable);
-        game.EditProfile(static profile => profile.FogSave!.CompleteFogs = "Fog 4_1");
+        // The Mana granted pays the mists too, and the leprechaun's entrance that follows is not this check's.
+        game.EditProfile(static profile =>
+        {
+            profile.FogSave!.CompleteFogs = "Fog 4_1";
+            PlayedGame.LeprechaunEntrancePlayed(profile);
+        });
         var script = PlayedGame.Drag((7, 7), (6, 6), 130)
             + """{"frame": 400, "type": "grant", "currency": "Coins", "amount": 30}""" + "\n"
             + PlayedGame.Click("NextLevelWindow/#BackLayer", 600) + PlayedGame.Click("NextLevelWindow/#BackLayer", 700)
