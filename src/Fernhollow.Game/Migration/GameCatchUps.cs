@@ -14,5 +14,6 @@ public static class GameCatchUps
         Features.FireflyTimingCatchUp.Step,
         Tutorial.MainNewLandCatchUp.Step,
         Tutorial.ZooTutorialsCatchUp.Step,
+        Tutorial.ZooTutorialsCatchUp.DecoratedStep,
     ];
 }

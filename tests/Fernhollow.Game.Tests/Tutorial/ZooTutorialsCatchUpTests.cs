@@ -94,9 +94,7 @@ public sealed class ZooTutorialsCatchUpTests : IDisposable
     public void OnlyAProfileWithASavedZooIsMarkedAndTheMainBitStays(bool zooSaved, int before, int after)
     {
         var profile = new DefaultProfileBuilder().Create();
-        var pieces = profile.GetComponent<ZooFieldSaveComponent>(ZooFieldSaveComponent.ComponentGuid)!
-            .GetComponent<FieldDefComponent>(FieldDefComponent.ComponentGuid)!
-            .GetComponent<FieldPiecesSaveComponent>(FieldPiecesSaveComponent.ComponentGuid)!;
+        var pieces = ZooPieces(profile);
         pieces.Items = zooSaved ? [new() { Id = PieceType.CR_A1, Positions = { new BoardPosition(3, 4, 1) } }] : [];
         var save = profile.TutorialSave!;
         save.Steps = before < 0 ? new Dictionary<int, int>() : new Dictionary<int, int> { [-2] = before };
@@ -108,6 +106,73 @@ public sealed class ZooTutorialsCatchUpTests : IDisposable
         var passed = zooSaved ? ZooTutorialsCatchUp.Passed.Order().ToArray() : [];
         Assert.Equal(passed, (save.Complete ?? []).Order().ToArray());
     }
+
+    public static TheoryData<bool, bool, bool> Decorated => new()
+    {
+        // zoo field saved, LM_6 kept on it, 40 recorded passed
+        { false, false, false },
+        { true, true, false },
+        { true, false, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Decorated))]
+    public void AZooSavedWithoutItsLessonsLandmarkHasTheDecorationLessonRecordedAndNothingElse(bool zooSaved, bool keepsLandmark, bool recorded)
+    {
+        var profile = new DefaultProfileBuilder().Create();
+        var pieces = ZooPieces(profile);
+        pieces.Items = [];
+        if (zooSaved)
+        {
+            pieces.Items.Add(new() { Id = PieceType.LM_21, Positions = { new BoardPosition(20, 4, 1) } });
+            pieces.Items.Add(new() { Id = PieceType.LM_6, Positions = keepsLandmark ? [new BoardPosition(12, 4, 1)] : [] });
+        }
+
+        var save = profile.TutorialSave!;
+        save.Steps = new Dictionary<int, int> { [-2] = 1 };
+
+        ZooTutorialsCatchUp.ApplyDecorated(profile);
+        ZooTutorialsCatchUp.ApplyDecorated(profile);
+
+        int[] expected = recorded ? [40] : [];
+        Assert.Equal(expected, (save.Complete ?? []).ToArray());
+        Assert.Equal(expected, (save.Started ?? []).ToArray());
+        Assert.Equal(new Dictionary<int, int> { [-2] = 1 }, save.Steps);
+    }
+
+    [Fact]
+    public void AZooSavedByTheEarlierBuildWithItsLandmarkKeepsTheDecorationLessonToPlay()
+    {
+        Fixture("profile-zoo-before-new-land.bin");
+
+        var dump = Start();
+
+        Assert.Equal(("zoo", 0), ((string?)dump["currentField"], (int)dump["errors"]!));
+        Assert.DoesNotContain(40, dump["tutorial"]!["completed"]!.Values<int>());
+    }
+
+    [Fact]
+    public void AZooSavedByTheEarlierBuildAfterItsLessonsLandmarkWasTakenHasTheLessonPassedAndKeepsEverythingElse()
+    {
+        Fixture("profile-zoo-decorated-over-lm6.bin");
+
+        var first = Start();
+        Assert.Equal(("zoo", 0), ((string?)first["currentField"], (int)first["errors"]!));
+        var completed = first["tutorial"]!["completed"]!.Values<int>().ToList();
+        Assert.Contains(40, completed);
+        Assert.All(ZooTutorialsCatchUp.Passed, id => Assert.Contains(id, completed));
+        Assert.Empty(first["tutorial"]!["locked"]!);
+
+        var again = Start();
+        Assert.Equal(0, (int)again["errors"]!);
+        Assert.Equal(first["tutorial"]!["completed"]!.ToString(), again["tutorial"]!["completed"]!.ToString());
+        Assert.Equal(first["board"]!.ToString(), again["board"]!.ToString());
+    }
+
+    private static FieldPiecesSaveComponent ZooPieces(UserProfile profile) =>
+        profile.GetComponent<ZooFieldSaveComponent>(ZooFieldSaveComponent.ComponentGuid)!
+            .GetComponent<FieldDefComponent>(FieldDefComponent.ComponentGuid)!
+            .GetComponent<FieldPiecesSaveComponent>(FieldPiecesSaveComponent.ComponentGuid)!;
 
     private void Fixture(string name)
     {

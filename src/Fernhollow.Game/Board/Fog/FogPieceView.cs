@@ -127,11 +127,19 @@ public class FogPieceView : PieceBoardElementView, IBoardEventListener
         }
 
         var dragAndDrop = currentPiece?.Context?.BoardLogic?.DragAndDrop;
+        var landmark = observer.Def.Landmark;
         foreach (var (name, cells) in pieces)
         {
             var type = PieceType.Parse(name);
             foreach (var cell in cells)
             {
+                // The fog's landmark is the landmark observer's to draw (fogged); taking its cell first would leave
+                // that observer without its view whenever the fog arrives already openable.
+                if (landmark is { } kept && kept.Id == type && kept.Cell.X == cell.X && kept.Cell.Y == cell.Y)
+                {
+                    continue;
+                }
+
                 if (dragAndDrop?.CreateFakePieceAt(type, new BoardPosition(cell.X, cell.Y, 0)) is not { } fake)
                 {
                     continue;

@@ -53,6 +53,20 @@ public sealed class LandmarkObserverTests : IDisposable
     }
 
     [Fact]
+    public void AFogThatArrivesOpenableLeavesItsLandmarkToTheObserverAndLogsNothing()
+    {
+        // At zoo level 7 every fog of the zoo is openable as the board comes and shows its pieces faint at once, before
+        // the observer's copy is made one frame later.
+        using var log = new LogCapture();
+        ZooBoard.Profile.GetStorageItem("ZooLevel").Amount = 7;
+        DevTools.DevTools.ReloadScene("zoo", false);
+        Assert.True(zoo.Game.RunUntilShown());
+        zoo.Game.Test.Frames(3);
+
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
     public void AViewAlreadyAtTheLandmarksCellGivesNoCopyAndTheErrorLine()
     {
         var (fog, observer) = FogWithLandmark();
