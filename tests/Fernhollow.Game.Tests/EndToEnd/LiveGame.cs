@@ -29,6 +29,8 @@ internal sealed class LiveGame : IDisposable
     public LiveGame(ServicesFixture services, string dataDir, double clockOffsetSeconds = 0, bool questDialogs = false, bool tutorials = false)
     {
         services.StartClean();
+        // The start would switch the logger off, and a test's check for error lines would hear nothing.
+        ApplicationInitializer.KeepsLoggerOn = true;
         TutorialSkip.Mode = tutorials ? TutorialSkipMode.None : TutorialSkipMode.All;
         DeviceClock.Reset(clockOffsetSeconds);
         Fernhollow.DevTools.DevTools.SetQuestDialogsEnabled(questDialogs);
@@ -106,5 +108,6 @@ internal sealed class LiveGame : IDisposable
         DeviceClock.Reset();
         TestDefaults.QuestDialogsOff();
         TutorialSkip.Mode = TutorialSkipMode.None;
+        ApplicationInitializer.KeepsLoggerOn = false;
     }
 }

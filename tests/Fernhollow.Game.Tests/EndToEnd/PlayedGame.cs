@@ -74,6 +74,8 @@ internal sealed class PlayedGame : IDisposable
         args.AddRange(options);
         var output = new StringWriter();
         var error = new StringWriter();
+        // The start would switch the logger off, and a test's check for error lines would hear nothing.
+        Fernhollow.Framework.Startup.ApplicationInitializer.KeepsLoggerOn = true;
         var code = GameApp.Run(args.ToArray(), output, error);
         TestDefaults.QuestDialogsOff();
         Fernhollow.Tutorial.Framework.TutorialSkip.Mode = Fernhollow.Tutorial.Framework.TutorialSkipMode.None;
@@ -243,6 +245,7 @@ internal sealed class PlayedGame : IDisposable
     private static void Reset(ServicesFixture services)
     {
         services.StartClean();
+        Fernhollow.Framework.Startup.ApplicationInitializer.KeepsLoggerOn = false;
         Preferences.Shared = null;
         ApplicationPaths.Configure(null);
     }

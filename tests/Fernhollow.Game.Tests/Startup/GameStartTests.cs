@@ -41,6 +41,22 @@ public sealed class GameStartTests : IDisposable
     }
 
     [Fact]
+    public void AFreshStartToItsQuitLogsNoErrorLineAndTheGamesErrorsAreHeard()
+    {
+        using var log = new LogCapture();
+        using (var game = new RunningGame(DataDir))
+        {
+            Assert.True(game.RunUntilShown());
+            game.RunUntil(() => false, 120);
+
+            // The shipped start switches the logger off; the rig keeps it on, else the check below would hear nothing.
+            Logger.LogError("[Test] => Probe: heard");
+        }
+
+        Assert.Equal(new[] { "[Test] => Probe: heard" }, log.Errors);
+    }
+
+    [Fact]
     public void AFreshStartRunsTheWholeGraphInOrderAndShowsTheGame()
     {
         var shownWindows = new List<string>();
@@ -228,7 +244,8 @@ public sealed class GameStartTests : IDisposable
     [InlineData(false, true, true, false, true)]
     public void OnceTheIslandIsIdleAFrameAllocatesNothing(bool actionWaitingBehindAWindow, bool rewardBubbles, bool orderBubbles, bool workedPieces, bool energyRefilling)
     {
-        using var game = new RunningGame(DataDir);
+        // What a player's frame costs, so the logger is off as the shipped start leaves it.
+        using var game = new RunningGame(DataDir, keepLoggerOn: false);
         Assert.True(game.RunUntilShown());
         var logic = Fernhollow.Board.BoardService.Current!.FirstBoard!.BoardLogic!;
         if (workedPieces)

@@ -12,12 +12,15 @@ public sealed class RunningGame : IDisposable
     /// <summary>
     /// Starts on the data folder, with the shipped content or the given content folder. Quest dialogs are off unless
     /// asked for, as --no-quest-dialogs does, so the first proposal never covers what a test checks; a fresh folder
-    /// starts past the tutorials unless they are asked for, as --skip-tutorials does.
+    /// starts past the tutorials unless they are asked for, as --skip-tutorials does. The logger stays on unless a test
+    /// measures the shipped game's frame, whose start switches it off.
     /// </summary>
-    public RunningGame(string dataDir, string? contentDir = null, bool questDialogs = false, bool tutorials = false)
+    public RunningGame(string dataDir, string? contentDir = null, bool questDialogs = false, bool tutorials = false, bool keepLoggerOn = true)
     {
         Fernhollow.Tutorial.Framework.TutorialSkip.Mode = tutorials ? Fernhollow.Tutorial.Framework.TutorialSkipMode.None : Fernhollow.Tutorial.Framework.TutorialSkipMode.All;
         Fernhollow.DevTools.DevTools.SetQuestDialogsEnabled(questDialogs);
+        // The start would switch the logger off, and a test's check for error lines would hear nothing.
+        ApplicationInitializer.KeepsLoggerOn = keepLoggerOn;
         DataDir = dataDir;
         ApplicationPaths.Configure(dataDir, contentDir);
         ApplicationPaths.EnsureDataFolderWritable();
@@ -115,6 +118,7 @@ public sealed class RunningGame : IDisposable
         ProtectedPreferences.Shared = null;
         ApplicationPaths.Configure(null);
         TestDefaults.QuestDialogsOff();
+        ApplicationInitializer.KeepsLoggerOn = false;
     }
 
     /// <summary>Minimising, focus and closing as the window host reports them.</summary>

@@ -9,9 +9,10 @@ internal static class HeadlessStart
     public static JObject Run(ServicesFixture services, GameFolder folder)
     {
         var dumpPath = Path.Combine(folder.Root, "dump.json");
+        Fernhollow.Framework.Startup.ApplicationInitializer.KeepsLoggerOn = true;
         var code = GameApp.Run(["--headless", "--no-quest-dialogs", "--frames", "150", "--data-dir", folder.Data, "--dump", dumpPath], new StringWriter(), new StringWriter());
-        Assert.Equal(0, code);
         services.StartClean();
+        Assert.Equal(0, code);
         return JObject.Parse(File.ReadAllText(dumpPath));
     }
 }

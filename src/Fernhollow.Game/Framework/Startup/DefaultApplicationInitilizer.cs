@@ -54,7 +54,7 @@ public class DefaultApplicationInitilizer : ApplicationInitializer
     {
         // Makes sure the logger exists with its recent-errors transport before it is switched off.
         Logger.GetTransport<LoggerTransportLastExceptions>();
-        Logger.IsEnabled = false;
+        SwitchLoggerOff();
         Application.TargetFrameRate = TargetFrameRate;
         Tweens.SetTweensCapacity(TweenersCapacity, SequencesCapacity);
         StartRoutine(InitCoroutine(onComplete));

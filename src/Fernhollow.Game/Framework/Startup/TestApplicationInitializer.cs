@@ -11,7 +11,7 @@ public sealed class TestApplicationInitializer : ApplicationInitializer
 {
     public override void Init(Action? onComplete)
     {
-        Logger.IsEnabled = false;
+        SwitchLoggerOff();
         Application.TargetFrameRate = DefaultApplicationInitilizer.TargetFrameRate;
         StartRoutine(InitCoroutine(onComplete));
     }
