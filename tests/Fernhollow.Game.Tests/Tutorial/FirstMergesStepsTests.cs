@@ -366,6 +366,36 @@ public sealed class FirstMergesStepsTests : IDisposable
     }
 
     [Fact]
+    public void StepZeroGivesBackOnlyTheCameraLockItTook()
+    {
+        using var game = Start(tutorials: false);
+        game.Test.Frames(30);
+        var runner = Board().TutorialLogic!;
+        var move = Board().Manipulator!.CameraManipulator!.CameraMove!;
+        Assert.False(move.IsLocked);
+
+        // Another step holds the camera (every step's lock has the runner as owner). Step 0 is built afresh at each
+        // start; its unlock row may hold with no lock of its own taken (a caught-up profile, another field).
+        runner.LockCamera();
+        foreach (var locksFirst in new[] { false, true })
+        {
+            var step = Assert.IsType<LockLogicMainFieldTutorialStep>(TutorialBuilder.BuildTutorial(TutorialBuilder.LockLogicMainFieldStepIndex));
+            step.OnRegisterEntity(runner);
+            if (locksFirst)
+            {
+                step.LockAll();
+            }
+
+            step.CameraUnlock();
+            step.LockAll();
+            Assert.True(move.IsLocked, $"locks first: {locksFirst}");
+        }
+
+        runner.UnlockCamera();
+        Assert.False(move.IsLocked);
+    }
+
+    [Fact]
     public void TheOrdersStepsCompletionOpensTheOrdersAndTheGardens()
     {
         using var game = Start(tutorials: false);
