@@ -34,11 +34,26 @@ public partial class TutorialLogicComponent
     public void LockAll() => Context?.BoardLogic?.LockAllAtLayer(this, BoardLayer.Piece.Layer);
 
     /// <summary>Removes one runner entry from every cell of the field on the piece layer.</summary>
-    public void UnlockAll() => Context?.BoardLogic?.UnLockAllAtLayer(this, BoardLayer.Piece.Layer);
+    public void UnlockAll()
+    {
+        Context?.BoardLogic?.UnLockAllAtLayer(this, BoardLayer.Piece.Layer);
+        SettleReleasedCells();
+    }
 
-    public void UnlockCell(BoardPosition cell) => Context?.BoardLogic?.UnlockCell(cell, this);
+    public void UnlockCell(BoardPosition cell)
+    {
+        Context?.BoardLogic?.UnlockCell(cell, this);
+        SettleReleasedCells();
+    }
 
-    public void UnlockCells(List<BoardPosition> cells) => Context?.BoardLogic?.UnlockCells(cells, this);
+    public void UnlockCells(List<BoardPosition> cells)
+    {
+        Context?.BoardLogic?.UnlockCells(cells, this);
+        SettleReleasedCells();
+    }
+
+    /// <summary>A fog that cleared while the runner held its cells left placeholders the path search could not reach.</summary>
+    private void SettleReleasedCells() => Context?.PathfindLocker?.SettleWaitingPlaceholders();
 
     /// <summary>Locks the zoom and the move of the camera (and the scroller, when the scene has one).</summary>
     public void LockCamera()

@@ -366,6 +366,59 @@ public sealed class FirstMergesStepsTests : IDisposable
     }
 
     [Fact]
+    public void AFogClearedWhileTheTutorialHoldsTheBoardLeavesNoPlaceholderOnceItLetsGo()
+    {
+        using var game = Start(tutorials: false);
+        game.Test.Frames(30);
+        var runner = Board().TutorialLogic!;
+        var fogs = GameDataService.Current!.FogsManager!;
+        var fog = fogs.FogObservers.Values.FirstOrDefault(o => o.Def?.Uid == Merge5TutorialStep.Fog);
+        Assert.NotNull(fog);
+
+        runner.LockAll();
+        fog.Open();
+        Assert.True(game.RunUntil(() => fogs.IsFogCleared(Merge5TutorialStep.Fog) && Board().ActionExecutor!.QueuedCount == 0, 600));
+        game.Test.Frames(60);
+        var waiting = Positions(PieceType.LockedEmpty).Count;
+        Assert.NotEqual(0, waiting);
+
+        runner.UnlockAll();
+        Assert.True(game.RunUntil(() => Positions(PieceType.LockedEmpty).Count < waiting && Board().ActionExecutor!.QueuedCount == 0, 600));
+        game.Test.Frames(60);
+        Assert.All(Positions(PieceType.LockedEmpty), c => Assert.False(Board().PathfindLocker!.HasPath(Board().BoardLogic!.GetPieceAt(c)), $"{c.X},{c.Y}"));
+    }
+
+    [Fact]
+    public void StepZeroGivesBackOnlyTheCameraLockItTook()
+    {
+        using var game = Start(tutorials: false);
+        game.Test.Frames(30);
+        var runner = Board().TutorialLogic!;
+        var move = Board().Manipulator!.CameraManipulator!.CameraMove!;
+        Assert.False(move.IsLocked);
+
+        // Another step holds the camera (every step's lock has the runner as owner). Step 0 is built afresh at each
+        // start; its unlock row may hold with no lock of its own taken (a caught-up profile, another field).
+        runner.LockCamera();
+        foreach (var locksFirst in new[] { false, true })
+        {
+            var step = Assert.IsType<LockLogicMainFieldTutorialStep>(TutorialBuilder.BuildTutorial(TutorialBuilder.LockLogicMainFieldStepIndex));
+            step.OnRegisterEntity(runner);
+            if (locksFirst)
+            {
+                step.LockAll();
+            }
+
+            step.CameraUnlock();
+            step.LockAll();
+            Assert.True(move.IsLocked, $"locks first: {locksFirst}");
+        }
+
+        runner.UnlockCamera();
+        Assert.False(move.IsLocked);
+    }
+
+    [Fact]
     public void TheOrdersStepsCompletionOpensTheOrdersAndTheGardens()
     {
         using var game = Start(tutorials: false);

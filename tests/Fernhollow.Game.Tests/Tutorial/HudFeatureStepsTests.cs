@@ -1,3 +1,4 @@
+using Fernhollow.App;
 using Fernhollow.Board;
 using Fernhollow.Data;
 using Fernhollow.Game.Tests.EndToEnd;
@@ -175,6 +176,49 @@ public sealed class HudFeatureStepsTests : IDisposable
     }
 
     [Fact]
+    public void APlayerClicksThroughTheDailyStepFromTheDailyButtonToTheFirstClaim()
+    {
+        played.RunPastTheFirstMinutes();
+        using var game = Start();
+        var step = Assert.IsType<DailyTutorialStep>(Runner().GetStep(TutorialBuilder.DailyStepIndex));
+        Give(TutorialBuilder.DailyQuest);
+        Assert.True(step.IsPerform);
+        Assert.True(step.IsHolding);
+        Assert.NotNull(InterfaceElements.Find("#DailyButton", out _));
+
+        // The first opening by the button lets go of the board; the back key closes the window.
+        game.Play(Click("#DailyButton"));
+        Assert.True(game.RunUntil(() => UIService.Get.IsWindowShowed(UIWindowType.DailyQuestWindow), 300));
+        Assert.Equal(DailyTutorialStep.Step.FirstOpen, step.CurrentStep);
+        Assert.False(step.IsHolding);
+        Assert.Equal(0, LockedByRunner());
+        Assert.False(BoardService.Current!.FirstBoard!.Manipulator!.CameraManipulator!.CameraMove!.IsLocked);
+        game.Test.Frames(60);
+        game.Play(Key("Escape"));
+        Assert.True(game.RunUntil(() => !UIService.Get.IsWindowShowed(UIWindowType.DailyQuestWindow), 300), Windows());
+
+        // A task done brings the arrow back; the second opening is the window's tutorial and its claim ends the step.
+        var daily = GameDataService.Current!.QuestsManager!.DailyQuest!;
+        var task = daily.ActiveTasks[0];
+        task.State = TaskState.Completed;
+        daily.TaskChanged(task);
+        Assert.Equal(DailyTutorialStep.Step.Quest, step.CurrentStep);
+        game.Play(Click("#DailyButton"));
+        Assert.True(game.RunUntil(() => UIService.Get.IsWindowShowed(UIWindowType.DailyQuestWindow), 300));
+        Assert.Equal(DailyTutorialStep.Step.SecondOpen, step.CurrentStep);
+        Assert.True(UIService.Get.GetCachedModel<UIDailyQuestWindowModel>(UIWindowType.DailyQuestWindow)!.IsTutorial);
+        game.Test.Seconds(1);
+        game.Play(Click("DailyQuestWindow/#Button"));
+        Assert.True(game.RunUntil(() => step.CurrentStep == DailyTutorialStep.Step.Complete, 300), $"{step.CurrentStep} {task.State}");
+        Assert.Equal(TaskState.Claimed, task.State);
+        game.Test.Frames(60);
+        game.Play(Key("Escape"));
+        Assert.True(game.RunUntil(() => Tutorials().IsCompleted(TutorialBuilder.DailyStepIndex), 300));
+        Assert.False(UIService.Get.GetCachedModel<UIDailyQuestWindowModel>(UIWindowType.DailyQuestWindow)!.IsTutorial);
+        Assert.Equal(0, LockedByRunner());
+    }
+
+    [Fact]
     public void ADailyQuestWithATaskClaimedAlreadyEndsTheStepAsItPerformsAndHoldsNothing()
     {
         played.RunPastTheFirstMinutes();
@@ -208,6 +252,12 @@ public sealed class HudFeatureStepsTests : IDisposable
         UIService.Get.GetShowedView<UIMainWindowView>(UIWindowType.MainWindow)!.ShowCodexWindow();
         Assert.True(game.RunUntil(() => UIService.Get.IsWindowShowed(UIWindowType.CodexWindow), 120));
     }
+
+    private static string Click(string element) => $$"""{"type": "click", "element": "{{element}}"}""" + "\n" + """{"type": "wait", "frames": 40}""" + "\n";
+
+    private static string Key(string key) => $$"""{"type": "key", "key": "{{key}}"}""" + "\n" + """{"type": "wait", "frames": 40}""" + "\n";
+
+    private static string Windows() => string.Join(",", UIService.Get.ShowedWindows.Select(w => $"{w.WindowName}{(w.BlocksBackButton ? "!" : "")}{(w.IgnoreBackButton ? "~" : "")}"));
 
     private static void ShowDaily(RunningGame game)
     {

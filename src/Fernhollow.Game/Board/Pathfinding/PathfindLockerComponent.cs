@@ -107,25 +107,37 @@ public class PathfindLockerComponent : IECSComponent
 
         board.BoardLogic?.GetComponent<EventGameModificationLogic>(EventGameModificationLogic.ComponentGuid)?.WorkshopModifier?.RefreshWarningViews();
         board.BoardEvents?.RaiseEvent(GameEventsCodes.RecalculateRegions, piece.PieceType);
-        foreach (var placeholder in CollectUnlockedEmptyCells())
-        {
-            if (!HasPath(placeholder))
-            {
-                continue;
-            }
+        CollapseOpenedPlaceholders(board);
+    }
 
-            var cell = placeholder.CachedPosition;
-            board.ActionExecutor?.AddAction(
-                new CollapsePieceToAction
-                {
-                    IsMatch = false,
-                    Positions = new List<BoardPosition> { cell },
-                    To = cell,
-                    AnimationResourceSearch = DestroyFromBoardAnimation,
-                },
-                BoardActionMode.MultiMode,
-                0);
+    /// <summary>
+    /// Placeholders left out while their cells were held (a fog cleared under a tutorial's locks) are cut into regions
+    /// now, and the ones that reach the available area collapse; the closed regions are tested again first.
+    /// </summary>
+    public virtual void SettleWaitingPlaceholders()
+    {
+        if (Context is not { BoardLogic: { PositionsCache: { } cache } logic } board)
+        {
+            return;
         }
+
+        RecalculateRegions(null);
+        var waiting = new List<BoardPosition>();
+        foreach (var cell in cache.GetPiecePositionsByType(PieceType.LockedEmpty))
+        {
+            if (logic.GetPieceAt(cell) is { } placeholder && !freePieces.Contains(placeholder) && !blockPathPieces.ContainsKey(placeholder)
+                && !logic.IsLockedCell(cell))
+            {
+                waiting.Add(cell);
+            }
+        }
+
+        if (waiting.Count > 0)
+        {
+            OnAddComplete(waiting);
+        }
+
+        CollapseOpenedPlaceholders(board);
     }
 
     /// <summary>Forgets the piece (it left the board); its regions and its own locks stay as they are.</summary>
@@ -386,6 +398,29 @@ public class PathfindLockerComponent : IECSComponent
         }
 
         return lockers;
+    }
+
+    private void CollapseOpenedPlaceholders(BoardController board)
+    {
+        foreach (var placeholder in CollectUnlockedEmptyCells())
+        {
+            if (!HasPath(placeholder))
+            {
+                continue;
+            }
+
+            var cell = placeholder.CachedPosition;
+            board.ActionExecutor?.AddAction(
+                new CollapsePieceToAction
+                {
+                    IsMatch = false,
+                    Positions = new List<BoardPosition> { cell },
+                    To = cell,
+                    AnimationResourceSearch = DestroyFromBoardAnimation,
+                },
+                BoardActionMode.MultiMode,
+                0);
+        }
     }
 
     private static string? DestroyFromBoardAnimation(int pieceType) =>

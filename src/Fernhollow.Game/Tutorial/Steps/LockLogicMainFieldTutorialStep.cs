@@ -36,19 +36,27 @@ public sealed class LockLogicMainFieldTutorialStep : BaseMultipleTutorialStep
 
     private bool cameraFree;
 
+    /// <summary>The runner's camera lock is shared by every step, so only a lock this step took is given back.</summary>
+    private bool cameraLocked;
+
     /// <summary>Locks the camera unless its unlock row has run already: both rows may hold in the same pass.</summary>
     public void LockAll()
     {
-        if (!cameraFree)
+        if (!cameraFree && !cameraLocked && Context != null)
         {
-            Context?.LockCamera();
+            cameraLocked = true;
+            Context.LockCamera();
         }
     }
 
     public void CameraUnlock()
     {
         cameraFree = true;
-        Context?.UnlockCamera();
+        if (cameraLocked)
+        {
+            cameraLocked = false;
+            Context?.UnlockCamera();
+        }
     }
 
     /// <summary>Every piece of the kind on the main island leaves the board in one action.</summary>

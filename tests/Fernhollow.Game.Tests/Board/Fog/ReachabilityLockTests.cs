@@ -88,6 +88,41 @@ public sealed class ReachabilityLockTests : IBoardEventListener
     }
 
     [Fact]
+    public void PlaceholdersLeftByAFogUnderHeldCellsSettleOnceTheCellsAreReleased()
+    {
+        // Open land on the left; the pocket on the right is sealed by the tree and keeps its placeholders.
+        var board = ReachBoard.FromMap("....~.", "....T.", "....~~");
+        board.Load();
+        var holder = new object();
+        var cleared = ReachBoard.Parse("2,0 3,0 3,1");
+        foreach (var cell in cleared)
+        {
+            board.Logic.LockCell(cell, holder);
+            Assert.True(board.Logic.AddPieceToBoard(cell.X, cell.Y, board.Make(PieceType.LockedEmpty)));
+        }
+
+        // The fog's collapse while the cells are held: they stay out of every region, so nothing opens them.
+        board.Locker.OnAddComplete(cleared);
+        board.Locker.SettleWaitingPlaceholders();
+        board.Load();
+        Assert.All(cleared, c => Assert.Equal(PieceType.LockedEmpty, board.Logic.GetPieceAt(c)?.PieceType));
+
+        // One cell released settles alone; the rest follow once they are released too.
+        board.Logic.UnlockCell(ReachBoard.At(2, 0), holder);
+        board.Locker.SettleWaitingPlaceholders();
+        board.Load();
+        Assert.True(board.Logic.IsEmpty(ReachBoard.At(2, 0)));
+        Assert.Equal(PieceType.LockedEmpty, board.Logic.GetPieceAt(ReachBoard.At(3, 0))?.PieceType);
+
+        board.Logic.UnlockAllCellsOf(holder);
+        board.Locker.SettleWaitingPlaceholders();
+        board.Load();
+        Assert.All(cleared, c => Assert.True(board.Logic.IsEmpty(c)));
+        Assert.Equal("5,1 5,2", board.Closed());
+        Assert.All(ReachBoard.Parse("5,1 5,2"), c => Assert.Equal(PieceType.LockedEmpty, board.Logic.GetPieceAt(c)?.PieceType));
+    }
+
+    [Fact]
     public void ATreeIsARegionAloneAndJoinsNone()
     {
         var board = ReachBoard.FromMap("...", ".T.", "...");
