@@ -9,7 +9,6 @@ using Fernhollow.Game.Tests.EndToEnd;
 using Fernhollow.SafeQueue.Offers;
 using Fernhollow.Shop.Offers;
 using Fernhollow.Storage.Profiles;
-using Fernhollow.SafeQueue;
 using Newtonsoft.Json.Linq;
 
 namespace Fernhollow.Game.Tests.EventGames;
