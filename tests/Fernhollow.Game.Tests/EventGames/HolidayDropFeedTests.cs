@@ -51,7 +51,7 @@ public sealed class HolidayDropFeedTests : IDisposable
         }
 
         // The builders give the holiday pieces their reactions only when the kind has a definition.
-        pieces.LoadData([new PieceDef { Uid = "HLD2_RES" }, new PieceDef { Uid = "ER_2" }, new PieceDef { Uid = "H2_PR_A5", SpawnResources = new CurrencyPair("EventEnergy", 4) }]);
+        pieces.LoadData([new PieceDef { Uid = "HLD2_RES" }, new PieceDef { Uid = "ER_2" }, new PieceDef { Uid = "H2_PR_A5", SpawnResources = new CurrencyPair("EventEnergy", 4) }, new PieceDef { Uid = "TEMP_2", SpawnResources = new CurrencyPair("Coins", 5) }]);
         if (data.GetComponent<HolidayMineDataManager>(HolidayMineDataManager.ComponentGuid) is not { } mines)
         {
             mines = new HolidayMineDataManager();
@@ -100,6 +100,63 @@ public sealed class HolidayDropFeedTests : IDisposable
 
         Assert.Equal(new CurrencyPair("EventEnergy", 4), top.GetComponent<ResourceStorageComponent>(ResourceStorageComponent.ComponentGuid)!.Resources);
         Assert.IsType<TouchReactionDefinitionCollectHolidayResource>(top.TouchReaction!.ReactionDefinition);
+    }
+
+    private static Fernhollow.Pieces.Bubbles.BubbleView TapBubble(Fernhollow.Pieces.Piece piece)
+    {
+        Assert.True(piece.TouchReaction!.ReactionDefinition!.Make(piece.CachedPosition, piece));
+        var bubble = piece.ViewDefinition!.GetView<Fernhollow.Pieces.Bubbles.BubbleView>(Fernhollow.Pieces.Behaviours.ViewType.Bubble)!;
+        Assert.True(bubble.IsShow);
+        return bubble;
+    }
+
+    [Fact]
+    public void AGreetingShowsItsMessageOnATap()
+    {
+        var text = TapBubble(board.Place(PieceType.Parse("HDR_2"), 2, 2)).MessageLabel!.Text;
+
+        Assert.Equal(Fernhollow.Data.Localization.LocalizationService.Get("holiday.message.christmas.2020", true), text);
+    }
+
+    [Theory]
+    [InlineData("TEMP_2", true, SellExtraPieceBuilder.TradeForKey)]
+    [InlineData("TEMP_2", false, SellExtraPieceBuilder.KeepOnPlayingKey)]
+    [InlineData("TEMP_3", true, SellExtraPieceBuilder.KeepOnPlayingKey)]
+    public void ATemporaryPieceOffersItsSaleOnlyAfterTheDecorationLessonAndWithAReward(string kind, bool lessonDone, string key)
+    {
+        var data = GameDataService.Current!;
+        var added = data.TutorialDataManager == null;
+        var tutorials = data.TutorialDataManager ?? Register(data, new Fernhollow.Tutorial.TutorialDataManager());
+        var wasDone = tutorials.IsCompleted(Fernhollow.Tutorial.TutorialDataManager.ZooDecorationLandmarkTutorial);
+        if (lessonDone)
+        {
+            tutorials.Completed.Add(Fernhollow.Tutorial.TutorialDataManager.ZooDecorationLandmarkTutorial);
+        }
+        else
+        {
+            tutorials.Completed.Remove(Fernhollow.Tutorial.TutorialDataManager.ZooDecorationLandmarkTutorial);
+        }
+
+        try
+        {
+            var text = TapBubble(board.Place(PieceType.Parse(kind), 2, 2)).MessageLabel!.Text;
+            Assert.StartsWith(Fernhollow.Data.Localization.LocalizationService.Get(key, true), text);
+        }
+        finally
+        {
+            if (added)
+            {
+                data.UnRegisterComponent(Fernhollow.Tutorial.TutorialDataManager.ComponentGuid);
+            }
+            else if (wasDone)
+            {
+                tutorials.Completed.Add(Fernhollow.Tutorial.TutorialDataManager.ZooDecorationLandmarkTutorial);
+            }
+            else
+            {
+                tutorials.Completed.Remove(Fernhollow.Tutorial.TutorialDataManager.ZooDecorationLandmarkTutorial);
+            }
+        }
     }
 
     [Fact]
