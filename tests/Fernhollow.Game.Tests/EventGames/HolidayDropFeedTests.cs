@@ -160,6 +160,18 @@ public sealed class HolidayDropFeedTests : IDisposable
     }
 
     [Fact]
+    public void AnEventChestHandsOutTheLandmarkForItsTemporaryPiece()
+    {
+        var chest = board.Place(PieceType.Parse("H2_CH1_C"), 2, 2);
+
+        var rewards = chest.GetComponent<Fernhollow.Pieces.Chests.BaseContainerPieceComponent>(Fernhollow.Pieces.Chests.BaseContainerPieceComponent.ComponentGuid);
+        var overriding = Assert.IsType<Fernhollow.Pieces.Chests.OverrideRewardChestPieceComponent>(rewards);
+        Assert.Equal(PieceType.Parse("LM_13"), overriding.OverrideMap![PieceType.TEMP_2]);
+        var menu = (TouchReactionDefinitionMenu)chest.TouchReaction!.ReactionDefinition!;
+        Assert.IsType<TouchReactionDefinitionOpenChestWindow>(menu.Definitions[0]);
+    }
+
+    [Fact]
     public void WithoutAHolidayTheHouseIsABarePiece()
     {
         var house = board.Place(House, 1, 1);
