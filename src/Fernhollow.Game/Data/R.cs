@@ -6,7 +6,7 @@
 
 namespace Fernhollow.Data;
 
-/// <summary>The names of the view resources used in code: 3083 piece views, then 147 others.</summary>
+/// <summary>The names of the view resources used in code: 3098 piece views, then 147 others.</summary>
 public static class R
 {
     public const string NPC_APiece = "NPC_APiece";
@@ -3092,6 +3092,21 @@ public static class R
     public const string Dynamic_A2Piece = "Dynamic_A2Piece";
     public const string Dynamic_A3Piece = "Dynamic_A3Piece";
     public const string Dynamic_A4Piece = "Dynamic_A4Piece";
+    public const string H2_PR_A1Piece = "H2_PR_A1Piece";
+    public const string H2_PR_A2Piece = "H2_PR_A2Piece";
+    public const string H2_PR_A3Piece = "H2_PR_A3Piece";
+    public const string H2_PR_A4Piece = "H2_PR_A4Piece";
+    public const string H2_PR_A5Piece = "H2_PR_A5Piece";
+    public const string H2_OB_PR_APiece = "H2_OB_PR_APiece";
+    public const string TEMP_1Piece = "TEMP_1Piece";
+    public const string TEMP_2Piece = "TEMP_2Piece";
+    public const string TEMP_3Piece = "TEMP_3Piece";
+    public const string TEMP_4Piece = "TEMP_4Piece";
+    public const string TEMP_5Piece = "TEMP_5Piece";
+    public const string TEMP_6Piece = "TEMP_6Piece";
+    public const string TEMP_7Piece = "TEMP_7Piece";
+    public const string TEMP_8Piece = "TEMP_8Piece";
+    public const string TEMP_9Piece = "TEMP_9Piece";
     public const string ResourceCarrier = "ResourceCarrier";
     public const string MergeParticleSystem = "MergeParticleSystem";
     public const string OutFrontMergeParticleSystem = "OutFrontMergeParticleSystem";

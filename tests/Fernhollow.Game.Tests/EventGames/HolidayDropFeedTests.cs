@@ -1,8 +1,13 @@
 using Fernhollow.Board;
+using Fernhollow.Board.Fields;
+using Fernhollow.Board.Fog;
 using Fernhollow.Data;
+using Fernhollow.Economy.Currencies;
 using Fernhollow.Events;
 using Fernhollow.Features;
 using Fernhollow.Features.Holiday;
+using Fernhollow.Pieces.EventHouses;
+using Fernhollow.Pieces.Components;
 using Fernhollow.Pieces.Definitions;
 using Fernhollow.Pieces.Mines;
 using Fernhollow.Pieces.Monuments;
@@ -15,7 +20,8 @@ namespace Fernhollow.Game.Tests.EventGames;
 
 /// <summary>
 /// The Christmas island's drop on the main field: obstacles give it until the mine's last level, its tap feeds the
-/// mine, the first point queues the upgrade window, and without a holiday it is a plain piece.
+/// mine, the first point queues the upgrade window, and without a holiday it is a plain piece. The island's house
+/// counts the house resources its fogs and field hold and fills its reward store at the last one.
 /// </summary>
 [Collection(ServicesCollection.Name)]
 public sealed class HolidayDropFeedTests : IDisposable
@@ -27,7 +33,12 @@ public sealed class HolidayDropFeedTests : IDisposable
     private static readonly int House = PieceType.Parse("EH_2");
     private static readonly int HouseResource = PieceType.Parse("ER_2");
 
+    private static readonly int HouseReward = PieceType.Parse("H2_CH2_C");
+
     private readonly EventRulesBoard board;
+    private readonly FogsDataManager fogs;
+    private readonly FieldDataManager field;
+    private readonly int fogsBefore;
 
     public HolidayDropFeedTests(ServicesFixture services)
     {
@@ -40,7 +51,7 @@ public sealed class HolidayDropFeedTests : IDisposable
         }
 
         // The builders give the holiday pieces their reactions only when the kind has a definition.
-        pieces.LoadData([new PieceDef { Uid = "HLD2_RES" }, new PieceDef { Uid = "ER_2" }]);
+        pieces.LoadData([new PieceDef { Uid = "HLD2_RES" }, new PieceDef { Uid = "ER_2" }, new PieceDef { Uid = "H2_PR_A5", SpawnResources = new CurrencyPair("EventEnergy", 4) }, new PieceDef { Uid = "TEMP_2", SpawnResources = new CurrencyPair("Coins", 5) }]);
         if (data.GetComponent<HolidayMineDataManager>(HolidayMineDataManager.ComponentGuid) is not { } mines)
         {
             mines = new HolidayMineDataManager();
@@ -48,9 +59,165 @@ public sealed class HolidayDropFeedTests : IDisposable
         }
 
         mines.Fill([new HolidayMineDef { Uid = "HLD2_MN" }, new HolidayMineDef { Uid = "HLD2_MN", TokensForUpgrade = 3 }]);
+        fogs = data.FogsManager ?? Register(data, new FogsDataManager());
+        field = data.FieldManager ?? Register(data, new FieldDataManager());
+        fogsBefore = fogs.Fogs.Count;
+        field.BoardPieces.Remove(HouseResource);
     }
 
-    public void Dispose() => board.Dispose();
+    public void Dispose()
+    {
+        fogs.Fogs.RemoveRange(fogsBefore, fogs.Fogs.Count - fogsBefore);
+        field.BoardPieces.Remove(HouseResource);
+        board.Dispose();
+    }
+
+    private static T Register<T>(GameDataManager data, T manager)
+        where T : Fernhollow.Framework.Ecs.IECSComponent
+    {
+        data.RegisterComponent(manager);
+        return manager;
+    }
+
+    /// <summary>House resources in two fogs and in the field file, as the island's data lists them.</summary>
+    private void ListHouseResources(int inFogs, int inField)
+    {
+        for (var i = 0; i < inFogs; i++)
+        {
+            fogs.Fogs.Add(new FogDef { Uid = "test_fog" + i, Pieces = new() { ["ER_2"] = [new BoardPosition(i, 0, 1)], ["HLD2_RES"] = [new BoardPosition(i, 1, 1)] } });
+        }
+
+        if (inField > 0)
+        {
+            field.BoardPieces[HouseResource] = Enumerable.Range(0, inField).Select(static x => new BoardPosition(x, 5, 1)).ToList();
+        }
+    }
+
+    [Fact]
+    public void TheHolidayChainsTopLevelStoresItsResourceForTheTap()
+    {
+        var top = board.Place(PieceType.H2_PR_A5, 2, 2);
+
+        Assert.Equal(new CurrencyPair("EventEnergy", 4), top.GetComponent<ResourceStorageComponent>(ResourceStorageComponent.ComponentGuid)!.Resources);
+        Assert.IsType<TouchReactionDefinitionCollectHolidayResource>(top.TouchReaction!.ReactionDefinition);
+    }
+
+    private static Fernhollow.Pieces.Bubbles.BubbleView TapBubble(Fernhollow.Pieces.Piece piece)
+    {
+        Assert.True(piece.TouchReaction!.ReactionDefinition!.Make(piece.CachedPosition, piece));
+        var bubble = piece.ViewDefinition!.GetView<Fernhollow.Pieces.Bubbles.BubbleView>(Fernhollow.Pieces.Behaviours.ViewType.Bubble)!;
+        Assert.True(bubble.IsShow);
+        return bubble;
+    }
+
+    [Fact]
+    public void AGreetingShowsItsMessageOnATap()
+    {
+        var text = TapBubble(board.Place(PieceType.Parse("HDR_2"), 2, 2)).MessageLabel!.Text;
+
+        Assert.Equal(Fernhollow.Data.Localization.LocalizationService.Get("holiday.message.christmas.2020", true), text);
+    }
+
+    [Theory]
+    [InlineData("TEMP_2", true, SellExtraPieceBuilder.TradeForKey)]
+    [InlineData("TEMP_2", false, SellExtraPieceBuilder.KeepOnPlayingKey)]
+    [InlineData("TEMP_3", true, SellExtraPieceBuilder.KeepOnPlayingKey)]
+    public void ATemporaryPieceOffersItsSaleOnlyAfterTheDecorationLessonAndWithAReward(string kind, bool lessonDone, string key)
+    {
+        var data = GameDataService.Current!;
+        var added = data.TutorialDataManager == null;
+        var tutorials = data.TutorialDataManager ?? Register(data, new Fernhollow.Tutorial.TutorialDataManager());
+        var wasDone = tutorials.IsCompleted(Fernhollow.Tutorial.TutorialDataManager.ZooDecorationLandmarkTutorial);
+        if (lessonDone)
+        {
+            tutorials.Completed.Add(Fernhollow.Tutorial.TutorialDataManager.ZooDecorationLandmarkTutorial);
+        }
+        else
+        {
+            tutorials.Completed.Remove(Fernhollow.Tutorial.TutorialDataManager.ZooDecorationLandmarkTutorial);
+        }
+
+        try
+        {
+            var text = TapBubble(board.Place(PieceType.Parse(kind), 2, 2)).MessageLabel!.Text;
+            Assert.StartsWith(Fernhollow.Data.Localization.LocalizationService.Get(key, true), text);
+        }
+        finally
+        {
+            if (added)
+            {
+                data.UnRegisterComponent(Fernhollow.Tutorial.TutorialDataManager.ComponentGuid);
+            }
+            else if (wasDone)
+            {
+                tutorials.Completed.Add(Fernhollow.Tutorial.TutorialDataManager.ZooDecorationLandmarkTutorial);
+            }
+            else
+            {
+                tutorials.Completed.Remove(Fernhollow.Tutorial.TutorialDataManager.ZooDecorationLandmarkTutorial);
+            }
+        }
+    }
+
+    [Fact]
+    public void AnEventChestHandsOutTheLandmarkForItsTemporaryPiece()
+    {
+        var chest = board.Place(PieceType.Parse("H2_CH1_C"), 2, 2);
+
+        var rewards = chest.GetComponent<Fernhollow.Pieces.Chests.BaseContainerPieceComponent>(Fernhollow.Pieces.Chests.BaseContainerPieceComponent.ComponentGuid);
+        var overriding = Assert.IsType<Fernhollow.Pieces.Chests.OverrideRewardChestPieceComponent>(rewards);
+        Assert.Equal(PieceType.Parse("LM_13"), overriding.OverrideMap![PieceType.TEMP_2]);
+        var menu = (TouchReactionDefinitionMenu)chest.TouchReaction!.ReactionDefinition!;
+        Assert.IsType<TouchReactionDefinitionOpenChestWindow>(menu.Definitions[0]);
+    }
+
+    [Fact]
+    public void WithoutAHolidayTheHouseIsABarePiece()
+    {
+        var house = board.Place(House, 1, 1);
+
+        Assert.Null(house.Upgradeable);
+        Assert.Null(house.TouchReaction);
+        Assert.Null(house.GetComponent<HolidayEventHouseComponent>(HolidayEventHouseComponent.ComponentGuid));
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(2, 0, 2)]
+    [InlineData(1, 2, 3)]
+    public void TheHouseNeedsEveryResourceTheFogsAndFieldList(int inFogs, int inField, int needed)
+    {
+        ListHouseResources(inFogs, inField);
+        board.Run(Id, EventGameType.ChristmasIsland);
+
+        var house = board.Place(House, 1, 1).Upgradeable!;
+
+        Assert.Equal(1, house.GetMaxLevel());
+        Assert.Equal(needed, house.GetNextLevelPoints(0));
+        Assert.Equal(needed == 0, house.IsReachedMaxLevel());
+    }
+
+    [Fact]
+    public void TheLastResourceFillsTheStoreWithTheLastStageRewardAndTheTapCollectsIt()
+    {
+        ListHouseResources(0, 2);
+        board.Run(Id, EventGameType.ChristmasIsland);
+        var piece = board.Place(House, 1, 1);
+        var house = piece.Upgradeable!;
+        var store = piece.GetComponent<HolidayEventHouseComponent>(HolidayEventHouseComponent.ComponentGuid)!.RewardsStore!;
+        var menu = (TouchReactionDefinitionMenu)piece.TouchReaction!.ReactionDefinition!;
+        var hint = (TouchReactionDefinitionOpenWindowWithModel)menu.Definitions[0];
+        Assert.True(hint.IsValidPredicate!(piece));
+
+        house.AddPoints(1, false);
+        Assert.False(store.IsRewardInit);
+
+        house.AddPoints(1, false);
+        Assert.True(house.IsReachedMaxLevel());
+        Assert.Equal(new Dictionary<int, int> { [HouseReward] = 1 }, store.Rewards);
+        Assert.False(hint.IsValidPredicate!(piece));
+        Assert.IsType<TouchReactionDefinitionSpawnRewards>(menu.Definitions[1]);
+    }
 
     private static Dictionary<int, int> ObstacleDrop() => new ObstaclesDataManager().GetHolidayPieces(2, new Dictionary<int, int>());
 

@@ -64,10 +64,9 @@ public sealed class LandmarksMigrationStepTests : IDisposable
     [Fact]
     public void WithoutPlaceholdersOnTheBoardItConvertsAirshipsAndChestsPlaysWy22AndReloadsOnTheZoo()
     {
-        // Our event chests get their stores with the event wave; this one is given the store an opened chest keeps.
+        // The event chest's own store, as an opened chest keeps it.
         var chest = Board.BoardLogic!.GetPieceAt(Place(PieceType.H2_CH1_C))!;
-        var store = new RewardsStoreComponent();
-        chest.RegisterComponent(store);
+        var store = chest.GetComponent<RewardsStoreComponent>(RewardsStoreComponent.ComponentGuid)!;
         store.Rewards = new Dictionary<int, int> { [PieceType.TEMP_3] = 2, [PieceType.LM_14] = 1 };
         var airships = Board.BoardLogic.AirShipLogic!;
         airships.CreateAirShipDef(new Dictionary<int, int> { [PieceType.TEMP_1] = 1, [PieceType.A1] = 2 }, AirShipSkinType.Main);
