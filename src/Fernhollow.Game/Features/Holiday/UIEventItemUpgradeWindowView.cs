@@ -16,6 +16,8 @@ public class UIEventItemUpgradeWindowView : UIGenericPopupWindowView
 {
     private static readonly HashSet<string> missingIcons = new(StringComparer.Ordinal);
     private float refresh;
+    // A preloaded window stands hidden with its cached model: only a shown one rewrites its lines.
+    private bool shown;
 
     public BasicStepProgressbarViewController? progressBar { get; set; }
 
@@ -34,6 +36,7 @@ public class UIEventItemUpgradeWindowView : UIGenericPopupWindowView
     public override void OnViewShow()
     {
         base.OnViewShow();
+        shown = true;
         if (ItemModel is not { } model)
         {
             return;
@@ -55,6 +58,7 @@ public class UIEventItemUpgradeWindowView : UIGenericPopupWindowView
 
     public override void OnViewClose()
     {
+        shown = false;
         progressBar?.OnViewClose();
         base.OnViewClose();
     }
@@ -68,7 +72,7 @@ public class UIEventItemUpgradeWindowView : UIGenericPopupWindowView
     protected override void Update()
     {
         refresh -= Engine.Hosting.Time.UnscaledDeltaTime;
-        if (refresh <= 0f && ItemModel is { } model)
+        if (shown && refresh <= 0f && ItemModel is { } model)
         {
             refresh = 1f;
             WriteLines(model);
