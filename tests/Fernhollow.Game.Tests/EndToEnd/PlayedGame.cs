@@ -246,6 +246,8 @@ internal sealed class PlayedGame : IDisposable
     {
         services.StartClean();
         Fernhollow.Framework.Startup.ApplicationInitializer.KeepsLoggerOn = false;
+        // A run's --event-schedule would outlive it in this process, pointing the next game at a deleted file.
+        Fernhollow.Events.Schedule.LocalEventSchedule.OverrideFile = null;
         Preferences.Shared = null;
         ApplicationPaths.Configure(null);
     }
