@@ -33,8 +33,7 @@ public static class ScriptGrants
             return;
         }
 
-        var profile = ProfileService.Current;
-        if (profile?.Purchases == null || ShopService.Current == null)
+        if (!CanGrant(pieces: false) || ProfileService.Current is not { } profile)
         {
             EngineLog.LogError($"[{nameof(ScriptGrants)}] => Grant: no profile and ledger yet to grant {currency}; the line is left out");
             return;

@@ -227,10 +227,8 @@ public sealed class InputScript : IDisposable
                     var starting = IsStarting?.Invoke() == true;
                     if (waitedFrames < ElementWaitFrames || starting)
                     {
-                        waiting = step;
-                        waitingProblem = problem;
+                        Hold(step, problem);
                         waitedFrames += starting ? 0 : 1;
-                        heldFrames++;
                         break;
                     }
 
@@ -242,13 +240,10 @@ public sealed class InputScript : IDisposable
 
                 step = step with { Element = null, Point = point, OnScreen = true };
             }
-
             else if (step.Kind == "grant" && GrantReady?.Invoke(step.Piece != null) == false && IsStarting?.Invoke() == true)
             {
                 // A start that waits on the wall clock has no profile to pay into yet: the grant waits for it.
-                waiting = step;
-                waitingProblem = "waits for the game to start";
-                heldFrames++;
+                Hold(step, "waits for the game to start");
                 break;
             }
 
@@ -611,6 +606,14 @@ public sealed class InputScript : IDisposable
 
         Enqueue(step with { Currency = currency, Piece = piece, Count = (int)amount });
         return null;
+    }
+
+    // The line waits, and the frames of the lines behind it stand still with it.
+    private void Hold(Step step, string problem)
+    {
+        waiting = step;
+        waitingProblem = problem;
+        heldFrames++;
     }
 
     private void PlayGrant(Step step)

@@ -69,8 +69,6 @@ public sealed class EventPackOfferTests : IDisposable
         }
 
         using var game = new LiveGame(services, Path.Combine(folder, "data"));
-        // The game's start switches its logger off; the bad pack's line is wanted here.
-        Fernhollow.Framework.Diagnostics.Logger.IsEnabled = true;
         using var log = new LogCapture();
         game.Frames(30);
         var rush = Assert.IsType<EventGame>(BoardService.Current!.FirstBoard!.BoardLogic!.EventGamesLogic!.GetActiveEventGameByType((int)EventGameType.GnomeRush, true));

@@ -413,13 +413,7 @@ public sealed class LiveRushTests : IDisposable
         game.Frames(2);
     }
 
-    private LiveGame Start()
-    {
-        var game = new LiveGame(services, Path.Combine(folder, "data"), advanced);
-        // The game's start switches its logger off; the checks for error lines need it on.
-        Fernhollow.Framework.Diagnostics.Logger.IsEnabled = true;
-        return game;
-    }
+    private LiveGame Start() => new(services, Path.Combine(folder, "data"), advanced);
 
     private void Advance(LiveGame game, double seconds)
     {

@@ -18,28 +18,14 @@ namespace Fernhollow.Game.Tests.Tutorial;
 /// paid and zoo level 6: its conversations, the HUD trade button, and the trade window used one button at a time.
 /// </summary>
 [Collection(ServicesCollection.Name)]
-public sealed class CreatureTradeStepTests : IDisposable
+public sealed class CreatureTradeStepTests : ZooStepTestBase
 {
     private static readonly BoardPosition Cell = CreatureTradeTutorialStep.SaleableCreaturePosition;
 
-    private readonly ZooBoard zoo;
-    private readonly ConversationLog log;
-
     public CreatureTradeStepTests(ServicesFixture services)
+        : base(services)
     {
-        zoo = new ZooBoard(services);
-        log = new ConversationLog();
     }
-
-    public void Dispose()
-    {
-        log.Dispose();
-        zoo.Dispose();
-    }
-
-    private static TutorialDataManager Data => GameDataService.Current!.TutorialDataManager!;
-
-    private static TutorialLogicComponent Runner => ZooBoard.Board.TutorialLogic!;
 
     private static CreatureTradeTutorialStep? Step => Runner.GetStep(TutorialBuilder.CreatureTradeStepIndex) as CreatureTradeTutorialStep;
 
@@ -49,41 +35,41 @@ public sealed class CreatureTradeStepTests : IDisposable
     public void ThePlayerTradesTheCreatureOfTheCellOneButtonAtATime()
     {
         Start();
-        Assert.Equal(new[] { "wy25" }, log.Ids);
+        Assert.Equal(new[] { "wy25" }, Log.Ids);
         Assert.True(Runner.IsReadOnlyBy(Step!));
 
-        ConversationLog.Read(zoo.Game);
-        Assert.True(zoo.Game.RunUntil(() => log.Ids.Count == 2, 200));
-        Assert.Equal("wy26", log.Ids[1]);
+        ConversationLog.Read(Zoo.Game);
+        Assert.True(Zoo.Game.RunUntil(() => Log.Ids.Count == 2, 200));
+        Assert.Equal("wy26", Log.Ids[1]);
         Assert.False(ZooBoard.Logic.IsLockedCell(Cell));
         Assert.True(ZooBoard.Logic.IsLockedCell(new BoardPosition(Cell.X - 1, Cell.Y, 1)));
 
         // The HUD button fades in with its arrow and opens the window.
-        ConversationLog.Read(zoo.Game);
+        ConversationLog.Read(Zoo.Game);
         Assert.Equal(2, Step!.Stage);
-        Assert.True(zoo.Game.RunUntil(() => Fernhollow.App.InterfaceElements.Find("MainWindow/#TradeButton", out _) != null, 120));
+        Assert.True(Zoo.Game.RunUntil(() => Fernhollow.App.InterfaceElements.Find("MainWindow/#TradeButton", out _) != null, 120));
         Play(EndToEnd.PlayedGame.Click("MainWindow/#TradeButton", Engine.Hosting.Time.FrameCount + 1));
-        Assert.True(zoo.Game.RunUntil(() => Step.Stage == 3 && Window != null, 120));
+        Assert.True(Zoo.Game.RunUntil(() => Step.Stage == 3 && Window != null, 120));
         var view = Window!;
 
         // Only the first creature to give takes a click: the window's trade button is blocked.
         view.TradeBtn!.PointerClick(0);
-        zoo.Game.Test.Frames(5);
+        Zoo.Game.Test.Frames(5);
         Assert.Equal(3, Step.Stage);
         var give = (CreatureTradeSlotView)view.SaleableCreaturesContainer!.Tabs[0];
         give.Button!.PointerClick(0);
-        zoo.Game.Test.Frames(5);
+        Zoo.Game.Test.Frames(5);
         Assert.Equal(4, Step.Stage);
 
         var receive = (CreatureTradeSlotView)view.PurchasableCreaturesContainer!.Tabs[0];
         receive.Button!.PointerClick(0);
-        zoo.Game.Test.Frames(5);
+        Zoo.Game.Test.Frames(5);
         Assert.Equal(5, Step.Stage);
 
         // The trade takes the creature of the cell, whatever was chosen to give.
         view.TradeBtn.PointerClick(0);
-        Assert.True(zoo.Game.RunUntil(() => log.Ids.Count == 3, 300));
-        Assert.Equal("wy27", log.Ids[2]);
+        Assert.True(Zoo.Game.RunUntil(() => Log.Ids.Count == 3, 300));
+        Assert.Equal("wy27", Log.Ids[2]);
         Assert.NotEqual(PieceType.CR_A5, ZooBoard.Logic.GetPieceAt(Cell)?.PieceType);
         Assert.False(UIService.Get.IsWindowShowed(UIWindowType.CreatureTradeWindow));
         Assert.True(Data.IsCompleted(36));
@@ -94,11 +80,11 @@ public sealed class CreatureTradeStepTests : IDisposable
     public void ATradeWindowOpenedOtherwiseWhileTheButtonFadesInMovesTheStepOn()
     {
         Start();
-        ConversationLog.Read(zoo.Game);
-        Assert.True(zoo.Game.RunUntil(() => log.Ids.Count == 2, 200));
-        ConversationLog.Read(zoo.Game);
+        ConversationLog.Read(Zoo.Game);
+        Assert.True(Zoo.Game.RunUntil(() => Log.Ids.Count == 2, 200));
+        ConversationLog.Read(Zoo.Game);
         UIService.Get.ShowWindow(UIWindowType.CreatureTradeWindow);
-        Assert.True(zoo.Game.RunUntil(() => Step!.Stage == 3, 120));
+        Assert.True(Zoo.Game.RunUntil(() => Step!.Stage == 3, 120));
         Assert.Single(Step!.BlockedCanvasGroups);
     }
 
@@ -138,7 +124,7 @@ public sealed class CreatureTradeStepTests : IDisposable
 
         Data.SetCompleted(36);
         Runner.Restart(36);
-        zoo.Game.Test.Frames(20);
+        Zoo.Game.Test.Frames(20);
     }
 
     private static void LiftFog()
@@ -160,7 +146,7 @@ public sealed class CreatureTradeStepTests : IDisposable
         var played = Engine.Automation.InputScript.Parse(script);
         played.CellToScreen = Fernhollow.App.BoardCellPoints.ToScreen;
         played.FindElement = Fernhollow.App.InterfaceElements.Find;
-        played.AttachTo(zoo.Game.Test.Host);
-        zoo.Game.Test.Frames(5);
+        played.AttachTo(Zoo.Game.Test.Host);
+        Zoo.Game.Test.Frames(5);
     }
 }

@@ -27,30 +27,17 @@ namespace Fernhollow.Game.Tests.Tutorial;
 /// decorations tab's tutorial slot, the placement and "wy29"; the start without `LM_6`, migrated landmarks, a quit.
 /// </summary>
 [Collection(ServicesCollection.Name)]
-public sealed class ZooDecorationStepTests : IDisposable
+public sealed class ZooDecorationStepTests : ZooStepTestBase
 {
     private static readonly BoardPosition Landmark = new(19, 6, 1);
 
     private readonly ServicesFixture services;
-    private readonly ZooBoard zoo;
-    private readonly ConversationLog log;
 
     public ZooDecorationStepTests(ServicesFixture services)
+        : base(services)
     {
         this.services = services;
-        zoo = new ZooBoard(services);
-        log = new ConversationLog();
     }
-
-    public void Dispose()
-    {
-        log.Dispose();
-        zoo.Dispose();
-    }
-
-    private static TutorialDataManager Data => GameDataService.Current!.TutorialDataManager!;
-
-    private static TutorialLogicComponent Runner => ZooBoard.Board.TutorialLogic!;
 
     private static ZooDecorationLandmarkStep? Step => Runner.GetStep(TutorialBuilder.ZooDecorationStepIndex) as ZooDecorationLandmarkStep;
 
@@ -70,7 +57,7 @@ public sealed class ZooDecorationStepTests : IDisposable
     {
         Decorations.AddDecorations(new Dictionary<int, int> { [PieceType.LM_2] = 1 });
         Start();
-        Assert.Equal(new[] { "wy28" }, log.Ids);
+        Assert.Equal(new[] { "wy28" }, Log.Ids);
         Assert.True(Data.IsStarted(40));
         Assert.True(Runner.IsReadOnlyBy(Step!));
         Assert.Equal(1, Stock(PieceType.LM_21));
@@ -85,12 +72,12 @@ public sealed class ZooDecorationStepTests : IDisposable
         Assert.False(HudTakesInput);
 
         // Its bubble takes the arrow, its button opens the decorations tab with the arrow under the tutorial slot.
-        zoo.Game.Test.Seconds(1.5f);
+        Zoo.Game.Test.Seconds(1.5f);
         Tap(Landmark);
-        Assert.True(zoo.Game.RunUntil(() => Bubble()?.IsShow == true, 120), $"{ZooBoard.Logic.GetPieceAt(Landmark)?.PieceType} {BoardCellPoints.ToScreen(Landmark.X, Landmark.Y)}");
-        Assert.True(zoo.Game.RunUntil(() => Step.Arrow == null, 120));
+        Assert.True(Zoo.Game.RunUntil(() => Bubble()?.IsShow == true, 120), $"{ZooBoard.Logic.GetPieceAt(Landmark)?.PieceType} {BoardCellPoints.ToScreen(Landmark.X, Landmark.Y)}");
+        Assert.True(Zoo.Game.RunUntil(() => Step.Arrow == null, 120));
         Click("Board/BubbleButton");
-        Assert.True(zoo.Game.RunUntil(() => Step.Stage == 3 && Window != null, 120));
+        Assert.True(Zoo.Game.RunUntil(() => Step.Stage == 3 && Window != null, 120));
         Assert.Equal(SlotOf(PieceType.LM_21), Step.ArrowUnder);
         Assert.Contains(SlotOf(PieceType.LM_21)!, Window!.CachedHintArrowComponent!.Arrows.Keys);
 
@@ -104,16 +91,16 @@ public sealed class ZooDecorationStepTests : IDisposable
         Press(SlotOf(PieceType.LM_21)!);
         Assert.Equal(PieceType.LM_21, Step.SelectedId);
         Assert.Null(Step.ArrowUnder);
-        Assert.True(zoo.Game.RunUntil(() => Confirm() is { IsShow: true, Arrow: not null }, 120));
+        Assert.True(Zoo.Game.RunUntil(() => Confirm() is { IsShow: true, Arrow: not null }, 120));
 
         Click("Board/ConfirmButton");
-        Assert.True(zoo.Game.RunUntil(() => log.Ids.Count == 2, 300));
-        Assert.Equal("wy29", log.Ids[1]);
+        Assert.True(Zoo.Game.RunUntil(() => Log.Ids.Count == 2, 300));
+        Assert.Equal("wy29", Log.Ids[1]);
         Assert.Equal(PieceType.LM_21, ZooBoard.Logic.GetPieceAt(Landmark)?.PieceType);
 
         ReadConversation();
-        Assert.True(zoo.Game.RunUntil(() => Data.IsCompleted(40), 120));
-        zoo.Game.Test.Seconds(1);
+        Assert.True(Zoo.Game.RunUntil(() => Data.IsCompleted(40), 120));
+        Zoo.Game.Test.Seconds(1);
         Assert.Empty(ProfileService.Instance.Manager!.ReadOnlyOwners);
         Assert.False(CameraLocked);
         Assert.False(ZooBoard.Logic.IsLockedCell(new BoardPosition(23, 12, 1)));
@@ -131,7 +118,7 @@ public sealed class ZooDecorationStepTests : IDisposable
         Start();
         Logger.ErrorRaised -= Record;
         Assert.Contains(errors, e => e.Contains("40 step: 1, can't find target on field", StringComparison.Ordinal));
-        Assert.Empty(log.Ids);
+        Assert.Empty(Log.Ids);
         Assert.False(Data.IsStarted(40));
         Assert.Empty(ProfileService.Instance.Manager!.ReadOnlyOwners);
         Assert.Equal(0, Stock(PieceType.LM_21));
@@ -141,8 +128,8 @@ public sealed class ZooDecorationStepTests : IDisposable
         // Saves still go through: the landmark put back is there after a quit, and the lesson plays.
         ZooBoard.Place(PieceType.LM_6, Landmark.X, Landmark.Y);
         ProfileService.Instance.Manager!.UploadCurrentProfile(Fernhollow.Storage.Mappers.BackendUploadMode.NoUpload, null);
-        zoo.Restart(services);
-        Assert.True(zoo.Game.RunUntil(() => UIService.Get.IsWindowShowed(UIWindowType.QuestStartWindow), 120));
+        Zoo.Restart(services);
+        Assert.True(Zoo.Game.RunUntil(() => UIService.Get.IsWindowShowed(UIWindowType.QuestStartWindow), 120));
         Assert.Equal("wy28", UIService.Get.GetCachedModel<Fernhollow.Quests.Ui.UIQuestStartWindowModel>(UIWindowType.QuestStartWindow)?.SimpleScenario?.Id);
         Assert.Equal(1, Stock(PieceType.LM_21));
     }
@@ -158,14 +145,14 @@ public sealed class ZooDecorationStepTests : IDisposable
         Assert.Equal(new Dictionary<int, int> { [PieceType.LM_12] = 2, [PieceType.LM_14] = 1 }, ZooDecorationLandmarkStep.CheckMigration());
 
         Start();
-        Assert.Empty(log.Ids);
+        Assert.Empty(Log.Ids);
         Assert.Equal(1, Step!.Stage);
         Assert.True(CameraLocked);
         Assert.Equal((2, 1, 1), (Stock(PieceType.LM_12), Stock(PieceType.LM_14), Stock(PieceType.LM_21)));
 
         // Read-only meanwhile: after a quit the stock is as saved before, and is handed out once again.
-        zoo.Restart(services);
-        zoo.Game.Test.Frames(20);
+        Zoo.Restart(services);
+        Zoo.Game.Test.Frames(20);
         Assert.Equal(1, Step!.Stage);
         Assert.Equal((2, 1, 1), (Stock(PieceType.LM_12), Stock(PieceType.LM_14), Stock(PieceType.LM_21)));
     }
@@ -176,15 +163,15 @@ public sealed class ZooDecorationStepTests : IDisposable
         Start();
         ReadConversation();
         UIInventoryWindowModel.Open(UIInventoryWindowModel.CREATURES);
-        zoo.Game.Test.Seconds(1);
+        Zoo.Game.Test.Seconds(1);
         Assert.Equal(1, Step!.Stage);
         UIService.Get.CloseWindow(UIWindowType.InventoryWindow, false);
-        zoo.Game.Test.Seconds(1);
+        Zoo.Game.Test.Seconds(1);
 
         UIInventoryWindowModel.Open(UIInventoryWindowModel.DECORATIONS);
-        Assert.True(zoo.Game.RunUntil(() => Step.Stage == 3, 120));
+        Assert.True(Zoo.Game.RunUntil(() => Step.Stage == 3, 120));
         UIService.Get.CloseWindow(UIWindowType.InventoryWindow, false);
-        Assert.True(zoo.Game.RunUntil(() => Step.Stage == 1 && Step.Arrow != null, 120));
+        Assert.True(Zoo.Game.RunUntil(() => Step.Stage == 1 && Step.Arrow != null, 120));
         Assert.Equal(0, Step.SelectedId);
         Assert.True(ZooBoard.Logic.IsLockedCell(new BoardPosition(23, 12, 1)));
         Assert.False(Data.IsCompleted(40));
@@ -197,7 +184,7 @@ public sealed class ZooDecorationStepTests : IDisposable
         Start();
         Assert.True(Step!.IsTravelArrowShown);
         Assert.False(Data.IsStarted(40));
-        Assert.Empty(log.Ids);
+        Assert.Empty(Log.Ids);
         Assert.Equal(0, Stock(PieceType.LM_21));
     }
 
@@ -206,7 +193,7 @@ public sealed class ZooDecorationStepTests : IDisposable
     {
         ProfileService.Current!.GetStorageItem("ZooLevel").Amount = 7;
         Runner.Restart(TutorialBuilder.ZooDecorationStepIndex);
-        zoo.Game.Test.Frames(20);
+        Zoo.Game.Test.Frames(20);
     }
 
     private static BubbleView? Bubble() => ZooBoard.Logic.GetPieceAt(Landmark)?.ViewDefinition?.GetView<BubbleView>(ViewType.Bubble);
@@ -243,14 +230,14 @@ public sealed class ZooDecorationStepTests : IDisposable
 
     private void PressAt(Vector2 point)
     {
-        var pointer = zoo.Game.Test.Host.Pointer;
+        var pointer = Zoo.Game.Test.Host.Pointer;
         pointer.MoveTo(point);
-        zoo.Game.Test.Frames(2);
+        Zoo.Game.Test.Frames(2);
         pointer.SetButton(Engine.Input.PointerButton.Left, true);
-        zoo.Game.Test.Frames(3);
+        Zoo.Game.Test.Frames(3);
         pointer.SetButton(Engine.Input.PointerButton.Left, false);
-        zoo.Game.Test.Frames(30);
+        Zoo.Game.Test.Frames(30);
     }
 
-    private void ReadConversation() => ConversationLog.Read(zoo.Game);
+    private void ReadConversation() => ConversationLog.Read(Zoo.Game);
 }

@@ -16,29 +16,15 @@ namespace Fernhollow.Game.Tests.Tutorial;
 
 /// <summary>
 /// Step 32 on the real zoo, replayed from a saved sub-step with the garden, the food and the creature the test puts
-/// on open cells: the log.Ids it shows, the locks, the finger and the arrows, and how each sub-step resumes.
+/// on open cells: the conversations it shows, the locks, the finger and the arrows, and how each sub-step resumes.
 /// </summary>
 [Collection(ServicesCollection.Name)]
-public sealed class ZooFeedingStepTests : IDisposable
+public sealed class ZooFeedingStepTests : ZooStepTestBase
 {
-    private readonly ZooBoard zoo;
-    private readonly ConversationLog log;
-
     public ZooFeedingStepTests(ServicesFixture services)
+        : base(services)
     {
-        zoo = new ZooBoard(services);
-        log = new ConversationLog();
     }
-
-    public void Dispose()
-    {
-        log.Dispose();
-        zoo.Dispose();
-    }
-
-    private static TutorialDataManager Data => GameDataService.Current!.TutorialDataManager!;
-
-    private static TutorialLogicComponent Runner => ZooBoard.Board.TutorialLogic!;
 
     private static ZooFeedingTutorialStep? Step => Runner.GetStep(TutorialBuilder.ZooFeedingStepIndex) as ZooFeedingTutorialStep;
 
@@ -46,7 +32,7 @@ public sealed class ZooFeedingStepTests : IDisposable
     public void WithGardenAndFoodAtTheStartTheFoodConversationFollowsTheGardensAndTheFingerLeadsToTheHungryCreature()
     {
         var (garden, food, creature) = Start(0, garden: true, food: true);
-        Assert.Equal(new[] { "wy14" }, log.Ids);
+        Assert.Equal(new[] { "wy14" }, Log.Ids);
         Assert.Equal(1, Data.GetStep(32));
 
         // The garden stage opens the garden alone; the food already there moves on at once.
@@ -55,8 +41,8 @@ public sealed class ZooFeedingStepTests : IDisposable
         Assert.True(ZooBoard.Logic.IsLockedCell(creature));
 
         // "wy15" waited for "wy14" to close instead of being replaced by it.
-        Assert.True(zoo.Game.RunUntil(() => log.Ids.Count == 2, 300));
-        Assert.Equal("wy15", log.Ids[1]);
+        Assert.True(Zoo.Game.RunUntil(() => Log.Ids.Count == 2, 300));
+        Assert.Equal("wy15", Log.Ids[1]);
         Assert.Equal(3, Data.GetStep(32));
         Assert.False(Step!.IsGardenArrowShown);
 
@@ -87,7 +73,7 @@ public sealed class ZooFeedingStepTests : IDisposable
     public void ASavedSubStepReplaysItsConversation(int saved, bool garden, bool food, string expected, int savedAfter)
     {
         Start(saved, garden, food);
-        Assert.Equal(new[] { expected }, log.Ids);
+        Assert.Equal(new[] { expected }, Log.Ids);
         Assert.Equal(savedAfter, Data.GetStep(32));
         Assert.False(Data.IsCompleted(32));
     }
@@ -96,19 +82,19 @@ public sealed class ZooFeedingStepTests : IDisposable
     public void AtSubStepFiveTheSatietyArrowShowsAtOnceAndTheRewardWindowLeadsToTheLastConversationAndTheEnd()
     {
         var (_, _, creature) = Start(5, garden: false, food: false);
-        Assert.Empty(log.Ids);
+        Assert.Empty(Log.Ids);
         Assert.True(Step!.IsSatietyArrowShown);
         Assert.True(ZooBoard.Logic.IsLockedCell(creature));
 
         UIService.Get.ShowWindow(UIWindowType.AirShipRewardWindow);
-        zoo.Game.Test.Frames(5);
+        Zoo.Game.Test.Frames(5);
         Assert.False(Step.IsSatietyArrowShown);
         Assert.Equal(TutorialBuilder.ZooFeedingHardStep, Data.GetStep(32));
 
         UIService.Get.CloseWindow(UIWindowType.AirShipRewardWindow, false);
-        Assert.True(zoo.Game.RunUntil(() => log.Ids.Contains("wy16"), 300));
+        Assert.True(Zoo.Game.RunUntil(() => Log.Ids.Contains("wy16"), 300));
         ReadConversation();
-        Assert.True(zoo.Game.RunUntil(() => Data.IsCompleted(32), 300));
+        Assert.True(Zoo.Game.RunUntil(() => Data.IsCompleted(32), 300));
         Assert.Null(Step);
         Assert.False(ZooBoard.Logic.IsLockedCell(creature));
     }
@@ -118,7 +104,7 @@ public sealed class ZooFeedingStepTests : IDisposable
     {
         Start(TutorialBuilder.ZooFeedingHardStep, garden: true, food: true);
         Assert.True(Data.IsCompleted(32));
-        Assert.Empty(log.Ids);
+        Assert.Empty(Log.Ids);
     }
 
     [Fact]
@@ -163,7 +149,7 @@ public sealed class ZooFeedingStepTests : IDisposable
 
         Data.SetStep(32, saved);
         Runner.Restart(32);
-        zoo.Game.Test.Frames(20);
+        Zoo.Game.Test.Frames(20);
         return (gardenAt, foodAt, creatureAt);
     }
 
@@ -185,5 +171,5 @@ public sealed class ZooFeedingStepTests : IDisposable
         return cells;
     }
 
-    private void ReadConversation() => ConversationLog.Read(zoo.Game);
+    private void ReadConversation() => ConversationLog.Read(Zoo.Game);
 }

@@ -23,7 +23,7 @@ namespace Fernhollow.Game.Tests.Tutorial;
 /// first tab, the creature dragged out of the top-left slot onto (23,12), the piece of (22,12) dragged onto the button.
 /// </summary>
 [Collection(ServicesCollection.Name)]
-public sealed class ZooInventoryStepTests : IDisposable
+public sealed class ZooInventoryStepTests : ZooStepTestBase
 {
     private const string HudButton = "MainWindow/#ButtonInventory";
 
@@ -31,25 +31,12 @@ public sealed class ZooInventoryStepTests : IDisposable
     private static readonly BoardPosition StoreCell = ZooInventoryTutorialStep.Step4Positions[0];
 
     private readonly ServicesFixture services;
-    private readonly ZooBoard zoo;
-    private readonly ConversationLog log;
 
     public ZooInventoryStepTests(ServicesFixture services)
+        : base(services)
     {
         this.services = services;
-        zoo = new ZooBoard(services);
-        log = new ConversationLog();
     }
-
-    public void Dispose()
-    {
-        log.Dispose();
-        zoo.Dispose();
-    }
-
-    private static TutorialDataManager Data => GameDataService.Current!.TutorialDataManager!;
-
-    private static TutorialLogicComponent Runner => ZooBoard.Board.TutorialLogic!;
 
     private static ZooInventoryTutorialStep? Step => Runner.GetStep(TutorialBuilder.ZooInventoryStepIndex) as ZooInventoryTutorialStep;
 
@@ -63,7 +50,7 @@ public sealed class ZooInventoryStepTests : IDisposable
     public void ThePlayerTakesTheCreatureOutAndPutsAPieceAwayThroughTheWholeLesson()
     {
         Start();
-        Assert.Equal(new[] { "wy11" }, log.Ids);
+        Assert.Equal(new[] { "wy11" }, Log.Ids);
         Assert.True(Data.IsStarted(29));
         Assert.True(Runner.IsReadOnlyBy(Step!));
 
@@ -74,7 +61,7 @@ public sealed class ZooInventoryStepTests : IDisposable
 
         // The raised button opens the window; only its first tab takes input.
         Play(Click(HudButton));
-        Assert.True(zoo.Game.RunUntil(() => Step.Stage == 2 && Window != null, 120));
+        Assert.True(Zoo.Game.RunUntil(() => Step.Stage == 2 && Window != null, 120));
         Assert.Empty(Main.CachedHintArrowComponent!.Arrows);
         Assert.False(Window!.GetCanvasGroup()!.Interactable);
         Assert.Single(Window.CachedHintArrowComponent!.Arrows);
@@ -83,12 +70,12 @@ public sealed class ZooInventoryStepTests : IDisposable
 
         // The close button lies in the blocked window: the window stays and so does the step.
         Play(Click("InventoryWindow/#BtnClose"));
-        zoo.Game.Test.Frames(20);
+        Zoo.Game.Test.Frames(20);
         Assert.Equal(2, Step.Stage);
         Assert.NotNull(Window);
 
         Play(Click("InventoryWindow/" + InventoryWindowTemplates.GroupElement));
-        Assert.True(zoo.Game.RunUntil(() => Step.TargetSlot != null, 120));
+        Assert.True(Zoo.Game.RunUntil(() => Step.TargetSlot != null, 120));
         Assert.Equal(3, Step.Stage);
         var finger = Assert.Single(Window.CachedTutorialFingerComponent!.Fingers).Value;
         Assert.NotNull(finger.Piece);
@@ -98,8 +85,8 @@ public sealed class ZooInventoryStepTests : IDisposable
         // Dragged out onto the lit cell: the window closes and "wy12" follows.
         TakeOut();
         Assert.Equal(PieceType.CR_N1, ZooBoard.Logic.GetPieceAt(DropCell)?.PieceType);
-        Assert.True(zoo.Game.RunUntil(() => log.Ids.Count == 2, 120));
-        Assert.Equal("wy12", log.Ids[1]);
+        Assert.True(Zoo.Game.RunUntil(() => Log.Ids.Count == 2, 120));
+        Assert.Equal("wy12", Log.Ids[1]);
         Assert.False(UIService.Get.IsWindowShowed(UIWindowType.InventoryWindow));
 
         ReadConversation();
@@ -113,13 +100,13 @@ public sealed class ZooInventoryStepTests : IDisposable
         Drag(BoardCellPoints.ToScreen(StoreCell.X, StoreCell.Y)!.Value, button);
         Assert.Equal(stored + 1, Inventory.GetUsedSlotsCount());
         Assert.Null(Step.StoreFinger);
-        Assert.True(zoo.Game.RunUntil(() => log.Ids.Count == 3, 300));
-        Assert.Equal("wy13", log.Ids[2]);
+        Assert.True(Zoo.Game.RunUntil(() => Log.Ids.Count == 3, 300));
+        Assert.Equal("wy13", Log.Ids[2]);
 
         ReadConversation();
-        Assert.True(zoo.Game.RunUntil(() => Data.IsCompleted(29), 120));
+        Assert.True(Zoo.Game.RunUntil(() => Data.IsCompleted(29), 120));
         Assert.False(ZooBoard.Logic.IsLockedCell(DropCell));
-        zoo.Game.Test.Seconds(1);
+        Zoo.Game.Test.Seconds(1);
 
         // The HUD is back: its inventory button can be found (shown and taking input) once more.
         Assert.True(InterfaceElements.Find(HudButton, out var after) != null, after);
@@ -132,13 +119,13 @@ public sealed class ZooInventoryStepTests : IDisposable
         Start();
         ReadConversation();
         Play(Click(HudButton));
-        Assert.True(zoo.Game.RunUntil(() => Step!.Stage == 2, 120));
+        Assert.True(Zoo.Game.RunUntil(() => Step!.Stage == 2, 120));
         Play(Click("InventoryWindow/" + InventoryWindowTemplates.GroupElement));
-        Assert.True(zoo.Game.RunUntil(() => Step!.TargetSlot != null, 120));
+        Assert.True(Zoo.Game.RunUntil(() => Step!.TargetSlot != null, 120));
         TakeOut();
         Assert.Equal(PieceType.CR_N1, ZooBoard.Logic.GetPieceAt(DropCell)?.PieceType);
 
-        zoo.Restart(services);
+        Zoo.Restart(services);
         Assert.Null(ZooBoard.Logic.GetPieceAt(DropCell));
         Assert.Equal(1, Inventory.GetPieceCountById(PieceType.CR_N1));
         Assert.False(Data.IsCompleted(29));
@@ -173,7 +160,7 @@ public sealed class ZooInventoryStepTests : IDisposable
 
         Data.SetCompleted(29);
         Runner.Restart(29);
-        zoo.Game.Test.Frames(20);
+        Zoo.Game.Test.Frames(20);
     }
 
     /// <summary>The stored creature dragged from the first slot onto (23,12) by a pointer.</summary>
@@ -187,24 +174,24 @@ public sealed class ZooInventoryStepTests : IDisposable
             {"frame": {{f + 14}}, "type": "move", "cell": [{{DropCell.X}}, {{DropCell.Y}}]}
             {"frame": {{f + 20}}, "type": "up", "cell": [{{DropCell.X}}, {{DropCell.Y}}]}
             """);
-        zoo.Game.Test.Seconds(2);
+        Zoo.Game.Test.Seconds(2);
     }
 
     private void Drag(Vector2 from, Vector2 to)
     {
-        var pointer = zoo.Game.Test.Host.Pointer;
+        var pointer = Zoo.Game.Test.Host.Pointer;
         pointer.MoveTo(from);
         pointer.SetButton(Engine.Input.PointerButton.Left, true);
-        zoo.Game.Test.Frames(2);
+        Zoo.Game.Test.Frames(2);
         for (var i = 1; i <= 12; i++)
         {
             pointer.MoveTo(Vector2.Lerp(from, to, i / 12f));
-            zoo.Game.Test.Frames();
+            Zoo.Game.Test.Frames();
         }
 
-        zoo.Game.Test.Frames(5);
+        Zoo.Game.Test.Frames(5);
         pointer.SetButton(Engine.Input.PointerButton.Left, false);
-        zoo.Game.Test.Seconds(1);
+        Zoo.Game.Test.Seconds(1);
     }
 
     private void Play(string script)
@@ -212,11 +199,11 @@ public sealed class ZooInventoryStepTests : IDisposable
         var played = InputScript.Parse(script);
         played.CellToScreen = BoardCellPoints.ToScreen;
         played.FindElement = InterfaceElements.Find;
-        played.AttachTo(zoo.Game.Test.Host);
-        zoo.Game.Test.Frames(5);
+        played.AttachTo(Zoo.Game.Test.Host);
+        Zoo.Game.Test.Frames(5);
     }
 
     private static string Click(string element) => EndToEnd.PlayedGame.Click(element, Engine.Hosting.Time.FrameCount + 1);
 
-    private void ReadConversation() => ConversationLog.Read(zoo.Game);
+    private void ReadConversation() => ConversationLog.Read(Zoo.Game);
 }
