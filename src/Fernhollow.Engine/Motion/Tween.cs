@@ -19,6 +19,7 @@ public abstract class Tween
     private Func<float, float>? customEase;
     private object? id;
     private object? target;
+    private Sequence? parent;
     private double position;
     private int stepsDone;
     private bool playing;
@@ -91,7 +92,22 @@ public abstract class Tween
     public float FullDuration => Loops < 0 ? float.PositiveInfinity : Delay + Duration * Loops;
 
     /// <summary>The sequence that plays this tween, or null for a top-level tween.</summary>
-    public Sequence? Parent { get; internal set; }
+    public Sequence? Parent
+    {
+        get => parent;
+        internal set
+        {
+            parent = value;
+            // A member is found through its sequence, never by its own target.
+            if (value != null)
+            {
+                Engine?.DropFromIndex(this);
+            }
+        }
+    }
+
+    /// <summary>The target the engine's index holds this tween under, or none.</summary>
+    internal object? IndexedTarget { get; set; }
 
     internal float Overshoot { get; set; } = EaseFunctions.DefaultOvershoot;
 

@@ -17,11 +17,11 @@ public sealed class TweenEngine
     private readonly Stack<Sequence> sequencePool = new();
     private readonly Dictionary<Type, Stack<Tween>> tweenerPools = new();
 
-    // Every id (by Equals and by reference) and target (by reference) a live tween has had: a kill or query of an object in neither
-    // set has nothing to find, so it answers without walking every live tween. Dropped ones are swept out once the
-    // sets grow past the live tweens.
+    // Every id (by Equals and by reference) a live tween has had: a kill or query of an object in neither set is not
+    // an id, so only the target index is read. Dropped ids are swept out once the sets grow past the live tweens.
     private readonly HashSet<object> ids = new();
-    private readonly HashSet<object> keyObjects = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<object> idObjects = new(ReferenceEqualityComparer.Instance);
+    private readonly TweenTargetIndex targets = new();
     private bool updating;
 
     /// <summary>The engine of the running host; outside a host, a detached one that only <see cref="Update"/> moves.</summary>
@@ -96,6 +96,7 @@ public sealed class TweenEngine
     {
         engine.active.Clear();
         engine.adding.Clear();
+        engine.targets.Clear();
         if (current == engine)
         {
             current = null;
@@ -175,9 +176,9 @@ public sealed class TweenEngine
     /// <summary>Kills the top-level tweens whose id equals, or whose target is, the given object; returns how many.</summary>
     public int Kill(object idOrTarget, bool complete = false)
     {
-        if (!MayMatch(idOrTarget))
+        if (!IsId(idOrTarget))
         {
-            return 0;
+            return Kill(targets.Of(idOrTarget), idOrTarget, complete);
         }
 
         var count = Kill(active, idOrTarget, complete);
@@ -204,7 +205,12 @@ public sealed class TweenEngine
 
     /// <summary>True when a tween of the id or target is alive and, with <paramref name="onlyPlaying"/>, not paused.</summary>
     public bool IsTweening(object idOrTarget, bool onlyPlaying = true) =>
-        MayMatch(idOrTarget) && (HasMatch(active, idOrTarget, onlyPlaying) || HasMatch(adding, idOrTarget, onlyPlaying));
+        IsId(idOrTarget)
+            ? HasMatch(active, idOrTarget, onlyPlaying) || HasMatch(adding, idOrTarget, onlyPlaying)
+            : HasMatch(targets.Of(idOrTarget), idOrTarget, onlyPlaying);
+
+    /// <summary>Targets the index holds a list for (spent tweens leave it at the end of the frame).</summary>
+    internal int IndexedTargetCount => targets.Count;
 
     internal void NoteKeys(Tween tween)
     {
@@ -212,27 +218,44 @@ public sealed class TweenEngine
         if (tween.Id is { } id)
         {
             ids.Add(id);
-            keyObjects.Add(id);
+            idObjects.Add(id);
         }
 
-        if (tween.Target is { } target)
+        var target = tween.IsActive && tween.Parent == null ? tween.Target : null;
+        if (ReferenceEquals(tween.IndexedTarget, target))
         {
-            keyObjects.Add(target);
+            return;
+        }
+
+        DropFromIndex(tween);
+        if (target != null)
+        {
+            targets.Add(tween, target);
+            tween.IndexedTarget = target;
         }
     }
 
-    private bool MayMatch(object idOrTarget) => keyObjects.Contains(idOrTarget) || ids.Contains(idOrTarget);
+    internal void DropFromIndex(Tween tween)
+    {
+        if (tween.IndexedTarget is { } indexed)
+        {
+            targets.Remove(tween, indexed);
+            tween.IndexedTarget = null;
+        }
+    }
 
-    private void SweepKeys()
+    private bool IsId(object idOrTarget) => idObjects.Contains(idOrTarget) || ids.Contains(idOrTarget);
+
+    private void SweepIds()
     {
         var live = active.Count + adding.Count;
-        if (keyObjects.Count <= (2 * live) + 64)
+        if (idObjects.Count <= (2 * live) + 64)
         {
             return;
         }
 
         ids.Clear();
-        keyObjects.Clear();
+        idObjects.Clear();
         for (var i = 0; i < active.Count; i++)
         {
             NoteKeys(active[i]);
@@ -274,10 +297,12 @@ public sealed class TweenEngine
     private static bool Matches(Tween tween, object idOrTarget) =>
         IsTopLevel(tween) && (Equals(tween.Id, idOrTarget) || ReferenceEquals(tween.Target, idOrTarget));
 
-    private static int Kill(List<Tween> list, object idOrTarget, bool complete)
+    // A kill's callbacks may start tweens of the same target: they join the list and are killed too, as a walk of
+    // the live tweens finds them.
+    private static int Kill(List<Tween>? list, object idOrTarget, bool complete)
     {
         var count = 0;
-        for (var i = 0; i < list.Count; i++)
+        for (var i = 0; list != null && i < list.Count; i++)
         {
             var tween = list[i];
             if (Matches(tween, idOrTarget))
@@ -305,9 +330,9 @@ public sealed class TweenEngine
         return count;
     }
 
-    private static bool HasMatch(List<Tween> list, object idOrTarget, bool onlyPlaying)
+    private static bool HasMatch(List<Tween>? list, object idOrTarget, bool onlyPlaying)
     {
-        for (var i = 0; i < list.Count; i++)
+        for (var i = 0; list != null && i < list.Count; i++)
         {
             var tween = list[i];
             if (Matches(tween, idOrTarget) && (!onlyPlaying || tween.IsPlaying))
@@ -321,26 +346,22 @@ public sealed class TweenEngine
 
     private int ForEachMatch(object idOrTarget, Action<Tween> action)
     {
+        if (!IsId(idOrTarget))
+        {
+            return ForEachMatch(targets.Of(idOrTarget), idOrTarget, action);
+        }
+
+        return ForEachMatch(active, idOrTarget, action) + ForEachMatch(adding, idOrTarget, action);
+    }
+
+    private static int ForEachMatch(List<Tween>? list, object idOrTarget, Action<Tween> action)
+    {
         var count = 0;
-        if (!MayMatch(idOrTarget))
+        for (var i = 0; list != null && i < list.Count; i++)
         {
-            return 0;
-        }
-
-        for (var i = 0; i < active.Count; i++)
-        {
-            if (Matches(active[i], idOrTarget))
+            if (Matches(list[i], idOrTarget))
             {
-                action(active[i]);
-                count++;
-            }
-        }
-
-        for (var i = 0; i < adding.Count; i++)
-        {
-            if (Matches(adding[i], idOrTarget))
-            {
-                action(adding[i]);
+                action(list[i]);
                 count++;
             }
         }
@@ -351,8 +372,8 @@ public sealed class TweenEngine
     private void Register(Tween tween)
     {
         tween.Engine = this;
-        NoteKeys(tween);
         tween.Activate();
+        NoteKeys(tween);
         tween.Recyclable = DefaultRecyclable;
         (updating ? adding : active).Add(tween);
     }
@@ -375,23 +396,21 @@ public sealed class TweenEngine
         for (var i = 0; i < active.Count; i++)
         {
             var tween = active[i];
-            if (tween.Parent != null)
+            if (tween.Parent == null && tween.IsActive)
             {
+                active[kept++] = tween;
                 continue;
             }
 
-            if (tween.IsActive)
-            {
-                active[kept++] = tween;
-            }
-            else if (tween.Recyclable)
+            DropFromIndex(tween);
+            if (tween.Parent == null && tween.Recyclable)
             {
                 Recycle(tween);
             }
         }
 
         active.RemoveRange(kept, active.Count - kept);
-        SweepKeys();
+        SweepIds();
     }
 
     private void Recycle(Tween tween)

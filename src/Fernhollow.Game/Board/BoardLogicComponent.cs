@@ -35,6 +35,9 @@ public class BoardLogicComponent : ECSEntity
     // True where the cell of the same slot holds any locker; the cells keep it (most cells hold none, and reading
     // this spares the search the cell and its list).
     private bool[] lockedGrid = Array.Empty<bool>();
+    // Each slot's merge key, in the piece grid's order: what the merge search compares instead of reading the piece,
+    // its matchable component and its locker. The pieces tell their holder when their kind or merge lock changes.
+    private int[] mergeKeys = Array.Empty<int>();
 
     // Reused by multi-cell moves and removals: the board runs on the main thread only.
     private readonly List<BoardPosition> scratchCells = new();
@@ -894,6 +897,11 @@ public class BoardLogicComponent : ECSEntity
         if (slot >= 0)
         {
             pieceGrid[slot] = piece;
+            mergeKeys[slot] = piece == null ? NoMergeKey : MergeKeyOf(piece);
+            if (piece != null)
+            {
+                piece.Holder = this;
+            }
         }
         else if (piece != null)
         {
@@ -901,14 +909,36 @@ public class BoardLogicComponent : ECSEntity
         }
     }
 
+    /// <summary>A slot's merge key where no piece stands or its piece cannot merge now.</summary>
+    internal const int NoMergeKey = int.MinValue;
+
+    /// <summary>A slot's merge key where only the piece can tell (a rule of its own, such as a chest's waiting rewards).</summary>
+    internal const int AskThePiece = int.MinValue + 1;
+
+    /// <summary>Sets the merge key of every slot holding the piece again.</summary>
+    internal void NoteMergeKeyOf(Piece piece)
+    {
+        var anchor = piece.CachedPosition;
+        NoteMergeKeyAt(anchor, piece);
+        if (piece.Multicellular is { Mask: { } mask } cells)
+        {
+            for (var i = 0; i < mask.Count; i++)
+            {
+                NoteMergeKeyAt(cells.GetPointInMask(anchor, mask[i]), piece);
+            }
+        }
+    }
+
     /// <summary>
     /// The flat piece and lock grids with the first slot of <paramref name="layer"/> (a cell's slot is that plus
     /// y × width + x), for a search that reads a whole layer by index; false when the layer is off the grid. Callers
-    /// must not change them.
+    /// must not change them. A merge key is the piece's type while it merges by the plain rule (its matchable
+    /// component's open locker), <see cref="NoMergeKey"/> or <see cref="AskThePiece"/>.
     /// </summary>
-    internal bool TryGetLayerGrids(int layer, out Piece?[] pieces, out BoardCell[] cells, out bool[] locked, out int firstSlot)
+    internal bool TryGetLayerGrids(int layer, out Piece?[] pieces, out int[] keys, out BoardCell[] cells, out bool[] locked, out int firstSlot)
     {
         pieces = pieceGrid;
+        keys = mergeKeys;
         cells = cellGrid;
         locked = lockedGrid;
         firstSlot = layer * width * height;
@@ -925,10 +955,29 @@ public class BoardLogicComponent : ECSEntity
 
     internal int GridHeight => height;
 
+    private static int MergeKeyOf(Piece piece) =>
+        piece.Matchable switch
+        {
+            null => NoMergeKey,
+            { } matchable when matchable.GetType() != typeof(MatchablePieceComponent) => AskThePiece,
+            { } matchable => matchable.IsMatchable() ? piece.PieceType : NoMergeKey,
+        };
+
+    private void NoteMergeKeyAt(BoardPosition position, Piece piece)
+    {
+        var slot = GridSlot(position);
+        if (slot >= 0 && ReferenceEquals(pieceGrid[slot], piece))
+        {
+            mergeKeys[slot] = MergeKeyOf(piece);
+        }
+    }
+
     private void MakeGrids()
     {
         // Init keeps the map: what it holds inside the new size is laid on the new grid.
         pieceGrid = new Piece?[width * height * depth];
+        mergeKeys = new int[width * height * depth];
+        Array.Fill(mergeKeys, NoMergeKey);
         MayHoldPiecesOffGrid = false;
         foreach (var (position, piece) in boardEntities)
         {

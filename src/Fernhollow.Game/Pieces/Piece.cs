@@ -36,6 +36,7 @@ public class Piece : ECSEntity
     private BaseFadeBoardObserver? fadeComponent;
     private CanUpgradePieceComponent? cachedCanUpgradePieceComponent;
     private UpgradeablePieceComponent? cachedUpgradeablePieceComponent;
+    private int pieceType;
 
     public Piece(int pieceType, BoardController? context)
     {
@@ -45,7 +46,24 @@ public class Piece : ECSEntity
 
     public override int Guid => ComponentGuid;
 
-    public int PieceType { get; set; }
+    /// <summary>The piece's kind; a change is told to the board holding it, whose merge search reads the kinds from a grid.</summary>
+    public int PieceType
+    {
+        get => pieceType;
+        set
+        {
+            if (pieceType == value)
+            {
+                return;
+            }
+
+            pieceType = value;
+            NoteMergeStateChanged();
+        }
+    }
+
+    /// <summary>The board that last put the piece on its grid: it keeps the piece's merge key there.</summary>
+    internal BoardLogicComponent? Holder { get; set; }
 
     public BoardController? Context { get; set; }
 
@@ -116,6 +134,9 @@ public class Piece : ECSEntity
     /// <summary>Whether the board holds this very piece at the cell (every covered cell of a multi-cell piece).</summary>
     public virtual bool IsValidPieceAt(BoardPosition piecePosition) =>
         Context?.BoardLogic is { } logic && ReferenceEquals(logic.GetPieceAt(piecePosition), this);
+
+    /// <summary>Tells the holding board that the piece's kind or its merge lock changed.</summary>
+    internal void NoteMergeStateChanged() => Holder?.NoteMergeKeyOf(this);
 
     /// <summary>Shows the board view of the kind, making the view definition (as the last observer) and the view on first use.</summary>
     public void AddView(ViewType id)

@@ -1,4 +1,6 @@
 using Fernhollow.Board;
+using Fernhollow.Pieces;
+using Fernhollow.Pieces.Chests;
 
 namespace Fernhollow.Game.Tests.Board;
 
@@ -247,10 +249,10 @@ public sealed class BoardOperationTests
     {
         var cells3 = logic.BoardCells!;
         var (width, height, depth) = (cells3.GetLength(0), cells3.GetLength(1), cells3.GetLength(2));
-        Assert.False(logic.TryGetLayerGrids(depth, out _, out _, out _, out _));
+        Assert.False(logic.TryGetLayerGrids(depth, out _, out _, out _, out _, out _));
         for (var z = 0; z < depth; z++)
         {
-            Assert.True(logic.TryGetLayerGrids(z, out var pieces, out var cells, out var locked, out var first));
+            Assert.True(logic.TryGetLayerGrids(z, out var pieces, out var keys, out var cells, out var locked, out var first));
             for (var y = 0; y < height; y++)
             {
                 for (var x = 0; x < width; x++)
@@ -260,10 +262,18 @@ public sealed class BoardOperationTests
                     Assert.True(ReferenceEquals(logic.BoardEntities.GetValueOrDefault(position), pieces[slot]), $"the grid is out of step at {position}");
                     Assert.Same(cells3[x, y, z], cells[slot]);
                     Assert.True(cells3[x, y, z].IsLocked == locked[slot], $"the lock grid is out of step at {position}");
+                    Assert.True(MergeKeyOf(pieces[slot]) == keys[slot], $"the merge key is out of step at {position}");
                 }
             }
         }
     }
+
+    private static int MergeKeyOf(Piece? piece) => piece?.Matchable switch
+    {
+        null => BoardLogicComponent.NoMergeKey,
+        MatchableChestComponent => BoardLogicComponent.AskThePiece,
+        { } matchable => matchable.IsMatchable() ? piece.PieceType : BoardLogicComponent.NoMergeKey,
+    };
 
     private static IEnumerable<BoardPosition> AllCells() =>
         from x in Enumerable.Range(-1, 6) from y in Enumerable.Range(-1, 6) from z in Enumerable.Range(0, 3) select new BoardPosition(x, y, z);

@@ -1,5 +1,7 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Actions.Merging.Builders;
+using Fernhollow.Pieces;
+using Fernhollow.Pieces.Components;
 using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Game.Tests.Board;
@@ -60,6 +62,65 @@ public sealed class MergeGroupTests
         Assert.Equal("-1,2 0,2 1,2 0,1", Cells(offGrid));
     }
 
+    // The middle of a row of three changed, then whether the row is still one group: the search reads a grid of
+    // merge keys that must follow every change of a piece's kind and merge lock.
+    [Theory]
+    [InlineData("kind", false)]
+    [InlineData("kind and back", true)]
+    [InlineData("locked", false)]
+    [InlineData("locked and opened", true)]
+    [InlineData("locked twice, opened once", false)]
+    [InlineData("locked twice, opened for all", true)]
+    [InlineData("rule given on the board", true)]
+    [InlineData("taken off", false)]
+    public void TheGroupFollowsEveryChangeOfAPiecesKindAndMergeLock(string change, bool joined)
+    {
+        var board = BoardFixture.FromMap("aaa");
+        var middle = board.Logic.GetPieceAt(BoardFixture.At(1, 0))!;
+        var locker = middle.Matchable!.Locker!;
+        switch (change)
+        {
+            case "kind":
+                middle.PieceType = BoardFixture.B;
+                break;
+            case "kind and back":
+                middle.PieceType = BoardFixture.B;
+                middle.PieceType = BoardFixture.A;
+                break;
+            case "locked":
+                locker.Lock(this);
+                break;
+            case "locked and opened":
+                locker.Lock(this);
+                locker.Unlock(this);
+                break;
+            case "locked twice, opened once":
+                locker.Lock(this);
+                locker.Lock(this);
+                locker.Unlock(this);
+                break;
+            case "locked twice, opened for all":
+                locker.Lock(this);
+                locker.Lock(this);
+                locker.Unlock(this, all: true);
+                break;
+            case "rule given on the board":
+                Assert.True(board.Logic.RemovePieceFromBoardSilent(BoardFixture.At(1, 0)));
+                var bare = new Piece(BoardFixture.A, board.Board);
+                bare.RegisterComponent(new LayerPieceComponent(BoardFixture.Layer));
+                Assert.True(board.Logic.AddPieceToBoardSilent(1, 0, bare));
+                Assert.Equal("0,0", Group(board, BoardFixture.At(0, 0)));
+                bare.RegisterComponent(new MatchablePieceComponent());
+                break;
+            case "taken off":
+                Assert.NotNull(board.Logic.RemoveAndGetPieceFromBoard(BoardFixture.At(1, 0)));
+                break;
+        }
+
+        Assert.Equal(joined ? "0,0 1,0 2,0" : "0,0", Group(board, BoardFixture.At(0, 0)));
+        BoardOperationTests.AssertGridsInStep(board.Logic);
+    }
+
     [Fact]
     public void PiecesAtTheEndOfTheirChainFormNoGroup()
     {
@@ -106,6 +167,13 @@ public sealed class MergeGroupTests
         Assert.Equal(expected, pieces);
         Assert.Equal(announcer, showAnnouncer);
         Assert.Equal(leftover == PieceType.Boost_CR, ignoreBoost);
+    }
+
+    private static string Group(BoardFixture board, BoardPosition from)
+    {
+        var field = new List<BoardPosition>();
+        board.Logic.FieldFinder!.Find(from, field, out _, false);
+        return Cells(field);
     }
 
     private static string Cells(List<BoardPosition> field) => string.Join(" ", field.Select(p => $"{p.X},{p.Y}"));

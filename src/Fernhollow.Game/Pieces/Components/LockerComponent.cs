@@ -14,6 +14,9 @@ public class LockerComponent : IECSComponent
 
     public virtual int Guid => ComponentGuid;
 
+    /// <summary>The merge rule this locker serves, told when the locker closes or opens.</summary>
+    internal MatchablePieceComponent? Watcher { get; set; }
+
     public virtual bool IsLocked => lockers.Count > 0;
 
     /// <summary>The owners in the order they locked (read only by diagnostics and views).</summary>
@@ -28,10 +31,32 @@ public class LockerComponent : IECSComponent
         }
 
         lockers.Add(locker);
+        if (lockers.Count == 1)
+        {
+            Watcher?.OnLockerChanged();
+        }
     }
 
     /// <summary>Releases one count of the owner, or every count with <paramref name="all"/>.</summary>
     public virtual void Unlock(object? locker, bool all = false)
+    {
+        var wasLocked = lockers.Count > 0;
+        RemoveEntries(locker, all);
+        if (wasLocked && lockers.Count == 0)
+        {
+            Watcher?.OnLockerChanged();
+        }
+    }
+
+    public virtual void OnRegisterEntity(ECSEntity entity)
+    {
+    }
+
+    public virtual void OnUnRegisterEntity(ECSEntity entity)
+    {
+    }
+
+    private void RemoveEntries(object? locker, bool all)
     {
         if (!all)
         {
@@ -51,14 +76,6 @@ public class LockerComponent : IECSComponent
                 lockers.RemoveAt(i);
             }
         }
-    }
-
-    public virtual void OnRegisterEntity(ECSEntity entity)
-    {
-    }
-
-    public virtual void OnUnRegisterEntity(ECSEntity entity)
-    {
     }
 
     private int IndexOf(object? locker)

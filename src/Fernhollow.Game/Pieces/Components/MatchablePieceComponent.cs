@@ -20,19 +20,24 @@ public class MatchablePieceComponent : ECSEntity, ILockerComponent
     public override void OnRegisterEntity(ECSEntity entity)
     {
         Context = entity as Piece;
-        locker = new LockerComponent();
+        locker = new LockerComponent { Watcher = this };
         RegisterComponent(locker);
-        if (Context == null || Context.PieceType == PieceType.Boost_CR)
+        if (Context == null)
         {
             return;
         }
 
-        var next = Context.Context?.BoardLogic?.MatchDefinition?.GetNext(Context.PieceType, false) ?? PieceType.None;
-        if (next == PieceType.None)
+        if (Context.PieceType != PieceType.Boost_CR
+            && (Context.Context?.BoardLogic?.MatchDefinition?.GetNext(Context.PieceType, false) ?? PieceType.None) == PieceType.None)
         {
             locker.Lock(this);
         }
+
+        // A piece given its merge rule while on the board merges from now on.
+        Context.NoteMergeStateChanged();
     }
+
+    internal void OnLockerChanged() => Context?.NoteMergeStateChanged();
 
     public virtual bool IsMatchable() => Locker is not { IsLocked: true };
 }

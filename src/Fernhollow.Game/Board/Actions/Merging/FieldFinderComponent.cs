@@ -106,11 +106,11 @@ public class FieldFinderComponent : BoardLogicChildComponent
         // below, without a call chain per cell.
         if (GetType() == typeof(FieldFinderComponent) && logic.GetType() == typeof(BoardLogicComponent)
             && stampWidth == logic.GridWidth && stampHeight == logic.GridHeight && stampWidth < 0x8000 && stampHeight < 0x8000
-            && !logic.MayHoldPiecesOffGrid
+            && !logic.MayHoldPiecesOffGrid && type != BoardLogicComponent.NoMergeKey && type != BoardLogicComponent.AskThePiece
             && (uint)point.X < (uint)stampWidth && (uint)point.Y < (uint)stampHeight && point.Z == stampLayer
-            && logic.TryGetLayerGrids(stampLayer, out var pieces, out var cells, out var locked, out var firstSlot))
+            && logic.TryGetLayerGrids(stampLayer, out var pieces, out var keys, out var cells, out var locked, out var firstSlot))
         {
-            FillOnGrid(type, point, field, ignoreLock, pieces, cells, locked, firstSlot);
+            FillOnGrid(type, point, field, ignoreLock, pieces, keys, cells, locked, firstSlot);
             return;
         }
 
@@ -139,8 +139,9 @@ public class FieldFinderComponent : BoardLogicChildComponent
     }
 
     // Fill's walk in the same order on cell indexes. A cell beyond an edge holds no piece here (the caller checked
-    // the map holds none off the grid), so Fill would pass it over: it is not pushed.
-    private void FillOnGrid(int type, BoardPosition point, List<BoardPosition> field, bool ignoreLock, Piece?[] pieces, BoardCell[] cells, bool[] locked, int firstSlot)
+    // the map holds none off the grid), so Fill would pass it over: it is not pushed. A cell's piece is read only
+    // where its merge key says the piece must answer for itself.
+    private void FillOnGrid(int type, BoardPosition point, List<BoardPosition> field, bool ignoreLock, Piece?[] pieces, int[] keys, BoardCell[] cells, bool[] locked, int firstSlot)
     {
         var width = stampWidth;
         var height = stampHeight;
@@ -172,7 +173,8 @@ public class FieldFinderComponent : BoardLogicChildComponent
             }
 
             var slot = firstSlot + index;
-            if (checkPiece && !(pieces[slot] is { } piece && piece.PieceType == type && piece.Matchable is { } matchable && matchable.IsMatchable()))
+            if (checkPiece && keys[slot] != type
+                && (keys[slot] != BoardLogicComponent.AskThePiece || !(pieces[slot] is { } piece && piece.PieceType == type && piece.Matchable is { } matchable && matchable.IsMatchable())))
             {
                 continue;
             }
