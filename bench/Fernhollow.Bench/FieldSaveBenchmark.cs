@@ -18,7 +18,7 @@ namespace Fernhollow.Bench;
 /// <summary>
 /// The field save on a full square board of 100 to 6,400 pieces: the live copy of the pieces save and of the four
 /// collectors before a write, and reading a pieces save back (packed strings, the duplicate check, the indexes).
-/// Both should grow with the pieces, no faster.
+/// Each should grow with the pieces, no faster.
 /// </summary>
 [MemoryDiagnoser]
 public class FieldSaveBenchmark
@@ -73,6 +73,14 @@ public class FieldSaveBenchmark
         using var writer = new StringWriter();
         serializer.Serialize(writer, definition);
         return writer.GetStringBuilder().Length;
+    }
+
+    /// <summary>The same copy written as the profile file holds it: one BSON document.</summary>
+    [Benchmark]
+    public int LiveCopyAsBson()
+    {
+        ProfileSaveOwners.HandOver(new ProfileSaves(definition));
+        return SaveSerialization.ToBson(definition, serializer).Length;
     }
 
     [Benchmark]

@@ -7,7 +7,8 @@ namespace Fernhollow.Bench;
 
 /// <summary>
 /// One frame of ten thousand running tweens (transform moves, scales and float tweens in looping sequences):
-/// guards that playing tweens allocates nothing per frame.
+/// guards that playing tweens allocates nothing per frame. And a kill by target among them, as every drop and fade
+/// asks for its piece: it reads that target's tweens, not the ten thousand.
 /// </summary>
 [MemoryDiagnoser]
 public class TweenBenchmark
@@ -16,6 +17,7 @@ public class TweenBenchmark
     private EngineHost host = null!;
     private ManualClock clock = null!;
     private float sink;
+    private Transform killed = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -35,6 +37,9 @@ public class TweenBenchmark
                 .SetLoops(-1, LoopType.Restart);
         }
 
+        killed = new SceneObject("killed").Transform;
+        killed.TweenLocalPosition(new System.Numerics.Vector2(1f, 1f), 2f);
+        killed.TweenScale(1.2f, 0.5f);
         host.RunFrame();
     }
 
@@ -47,4 +52,8 @@ public class TweenBenchmark
         clock.Advance(1.0 / 60.0);
         host.RunFrame();
     }
+
+    /// <summary>After the first call its two tweens are spent: the kill still looks the target up and finds nothing alive.</summary>
+    [Benchmark]
+    public int KillByTargetAmongTenThousand() => Tweens.Kill(killed);
 }

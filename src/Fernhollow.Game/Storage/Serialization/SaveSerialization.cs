@@ -62,25 +62,19 @@ public static class SaveSerialization
     /// <summary>An object as one BSON document.</summary>
     public static byte[] ToBson(object? value, JsonSerializer serializer)
     {
-        using var stream = new MemoryStream();
-        using (var writer = new BsonDataWriter(stream) { DateTimeKindHandling = DateTimeKind.Utc })
-        {
-            serializer.Serialize(writer, value);
-        }
-
-        return stream.ToArray();
+        using var writer = new BsonDocumentWriter { DateTimeKindHandling = DateTimeKind.Utc };
+        serializer.Serialize(writer, value);
+        writer.Close();
+        return writer.ToArray();
     }
 
     /// <summary>A token as one BSON document.</summary>
     public static byte[] TokenToBson(JToken token)
     {
-        using var stream = new MemoryStream();
-        using (var writer = new BsonDataWriter(stream) { DateTimeKindHandling = DateTimeKind.Utc })
-        {
-            token.WriteTo(writer);
-        }
-
-        return stream.ToArray();
+        using var writer = new BsonDocumentWriter { DateTimeKindHandling = DateTimeKind.Utc };
+        token.WriteTo(writer);
+        writer.Close();
+        return writer.ToArray();
     }
 
     public static string ToJson(object? value, JsonSerializer serializer, bool indented)
