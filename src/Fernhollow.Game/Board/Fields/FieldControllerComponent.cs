@@ -134,6 +134,7 @@ public class FieldControllerComponent : ECSComponentBase
             {
                 HoldOutOfTheRegionPass(item.Positions, fill.Refused);
             }
+
             if (fill.Refused.Count == 0)
             {
                 continue;
