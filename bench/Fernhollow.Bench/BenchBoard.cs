@@ -1,8 +1,11 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Fields;
 using Fernhollow.Data;
+using Fernhollow.Economy.Ledger;
 using Fernhollow.Framework.Services;
 using Fernhollow.Pieces.Types;
+using Fernhollow.Storage.Mappers;
+using Fernhollow.Storage.Profiles;
 
 namespace Fernhollow.Bench;
 
@@ -36,6 +39,21 @@ internal static class BenchBoard
         GameDataService.Instance.SetManager(data);
         field.UseLayout(size, size, tiles);
     });
+
+    /// <summary>A profile on "main" with its purchases, held by the profile service, and a game data manager over it.</summary>
+    public static GameDataManager ProfileOnMain()
+    {
+        var profile = new UserProfile();
+        profile.RegisterComponent(new UserPurchasesComponent());
+        profile.CurrentFieldName = "main";
+        var profiles = new ProfileManager<UserProfile>();
+        profiles.Init(new JsonStringDataMapper<UserProfile>((string?)null), null, null);
+        profiles.ReplaceProfile(profile);
+        ProfileService.Instance.SetManager(profiles);
+        var data = new GameDataManager { UserProfile = profile };
+        GameDataService.Instance.SetManager(data);
+        return data;
+    }
 
     /// <summary>A fresh board of size × size over the process state as it stands, for a benchmark that composes one per iteration.</summary>
     public static BoardController ComposeAgain(int size)

@@ -1,13 +1,9 @@
 using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Data.Tables;
 using Fernhollow.Economy.Currencies;
-using Fernhollow.Economy.Ledger;
 using Fernhollow.Events;
 using Fernhollow.Events.Builder;
 using Fernhollow.Features;
-using Fernhollow.Storage.Profiles;
-using Fernhollow.Storage.Mappers;
 
 namespace Fernhollow.Bench;
 
@@ -20,19 +16,7 @@ internal static class BenchWorkshop
     public static (BoardController Board, WorkshopModifier Workshop) Compose(int size, List<EventRewardDef> templates)
     {
         var events = new EventGameDataManager();
-        var board = BenchBoard.Compose(size, () =>
-        {
-            var profile = new UserProfile();
-            profile.RegisterComponent(new UserPurchasesComponent());
-            profile.CurrentFieldName = "main";
-            var profiles = new ProfileManager<UserProfile>();
-            profiles.Init(new JsonStringDataMapper<UserProfile>((string?)null), null, null);
-            profiles.ReplaceProfile(profile);
-            ProfileService.Instance.SetManager(profiles);
-            var data = new GameDataManager { UserProfile = profile };
-            data.RegisterComponent(events);
-            GameDataService.Instance.SetManager(data);
-        });
+        var board = BenchBoard.Compose(size, () => BenchBoard.ProfileOnMain().RegisterComponent(events));
 
         // The data manager reads the shipped file when registered: only these templates count.
         for (var i = 0; i < templates.Count; i++)

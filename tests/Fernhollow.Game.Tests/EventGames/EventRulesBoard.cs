@@ -5,6 +5,7 @@ using Fernhollow.Economy.Currencies;
 using Fernhollow.Events;
 using Fernhollow.Events.Builder;
 using Fernhollow.Features;
+using Fernhollow.Features.Holiday;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Components;
 
@@ -66,6 +67,20 @@ internal sealed class EventRulesBoard : IDisposable
         Manager.EventGames[id] = game;
         Assert.True(game.SetState(state));
         return game;
+    }
+
+    /// <summary>The game data's holiday mine manager (registered when missing) holding only these levels.</summary>
+    public static HolidayMineDataManager HolidayMines(List<HolidayMineDef> levels)
+    {
+        var data = GameDataService.Current!;
+        if (data.GetComponent<HolidayMineDataManager>(HolidayMineDataManager.ComponentGuid) is not { } mines)
+        {
+            mines = new HolidayMineDataManager();
+            data.RegisterComponent(mines);
+        }
+
+        mines.Fill(levels);
+        return mines;
     }
 
     /// <summary>A piece of the type standing on the cell, with the observers a board piece has.</summary>

@@ -52,13 +52,7 @@ public sealed class HolidayDropFeedTests : IDisposable
 
         // The builders give the holiday pieces their reactions only when the kind has a definition.
         pieces.LoadData([new PieceDef { Uid = "HLD2_RES" }, new PieceDef { Uid = "ER_2" }, new PieceDef { Uid = "H2_PR_A5", SpawnResources = new CurrencyPair("EventEnergy", 4) }, new PieceDef { Uid = "TEMP_2", SpawnResources = new CurrencyPair("Coins", 5) }]);
-        if (data.GetComponent<HolidayMineDataManager>(HolidayMineDataManager.ComponentGuid) is not { } mines)
-        {
-            mines = new HolidayMineDataManager();
-            data.RegisterComponent(mines);
-        }
-
-        mines.Fill([new HolidayMineDef { Uid = "HLD2_MN" }, new HolidayMineDef { Uid = "HLD2_MN", TokensForUpgrade = 3 }]);
+        EventRulesBoard.HolidayMines([new HolidayMineDef { Uid = "HLD2_MN" }, new HolidayMineDef { Uid = "HLD2_MN", TokensForUpgrade = 3 }]);
         fogs = data.FogsManager ?? Register(data, new FogsDataManager());
         field = data.FieldManager ?? Register(data, new FieldDataManager());
         fogsBefore = fogs.Fogs.Count;

@@ -38,14 +38,7 @@ public sealed class HolidayIslandMineTests : IDisposable
         }
 
         pieces.LoadData([new PieceDef { Uid = "ER_2", SpawnResources = new CurrencyPair(Currency.EventEnergy.Name, 3) }]);
-        if (data.GetComponent<HolidayMineDataManager>(HolidayMineDataManager.ComponentGuid) is not { } found)
-        {
-            found = new HolidayMineDataManager();
-            data.RegisterComponent(found);
-        }
-
-        mines = found;
-        mines.Fill(
+        mines = EventRulesBoard.HolidayMines(
         [
             new HolidayMineDef { Uid = "HLD2_MN", RewardDelay = 1800, Rewards = [new CurrencyPair("ER_2", 2)] },
             new HolidayMineDef { Uid = "HLD2_MN", TokensForUpgrade = 3, RewardDelay = 600, Rewards = [new CurrencyPair("ER_2", 5)] },

@@ -99,5 +99,15 @@ public sealed class HolidayMinePlayTests : IDisposable
         var card = fed.Json["ui"]!.First(w => (string)w["name"]! == "ResourcePanelWindow")["elements"]!.First(e => (string)e["name"]! == "#HolidayItemPanelButton");
         Assert.Contains(">1/3<", (string)card["text"]!, StringComparison.Ordinal);
         Assert.Contains("EventItemUpgradeWindow", Shown(fed));
+        Assert.True((int)fed.Json["errors"]! == 0, string.Join("\n", fed.Json["errorLines"]!.Values<string>()));
+
+        // Restarted again: the saved mine takes its locked cell back with its point, and no second one is placed.
+        var restarted = game.Run(PlayedGame.Playable + 100, null, past);
+        var kept = Assert.Single(restarted.Json["board"]!, p => (string)p["name"]! == "HLD2_MN");
+        Assert.Equal((1, 1), ((int)kept["x"]!, (int)kept["y"]!));
+        Assert.Null(kept["noPath"]);
+        mine = Assert.Single(restarted.Json["holidayMines"]!);
+        Assert.Equal((0, 1), ((int)mine["level"]!, (int)mine["points"]!));
+        Assert.True((int)restarted.Json["errors"]! == 0, string.Join("\n", restarted.Json["errorLines"]!.Values<string>()));
     }
 }

@@ -90,6 +90,43 @@ public sealed class IslandLastChanceRestartTests : IDisposable
         AssertWiped(ended);
     }
 
+    // The travel map's zoo card in the last chance asks first; confirmed, the island is wiped and the reload lands on
+    // the zoo, not at home.
+    [Fact]
+    public void LeavingTheIslandForTheZooInItsLastChanceWipesItAndLandsOnTheZoo()
+    {
+        var left = Run(
+            OnIsland + 1000,
+            IntoTheLastChance + Click(OnIsland + 600, "#ZooButton") + Click(OnIsland + 700, "NavigationWindow/Card_zoo/#TravelButton")
+            + Click(OnIsland + 800, "MessageWindow/#BtnAccept"));
+
+        Assert.Equal("zoo", (string)left.Json["currentField"]!);
+        AssertWiped(left);
+    }
+
+    // Ended while the game was closed and the player had gone home before its last chance began: the next start
+    // brings it back in its last chance, so its offer and its clean-up still come.
+    [Fact]
+    public void AFinishedIslandRestoredAtHomeComesBackInItsLastChance()
+    {
+        Run(OnIsland + 300, ToTheIsland + Key(OnIsland) + Merge(OnIsland + 40) + Advance(OnIsland + 160, PastTheEnd));
+        game.EditProfile(profile =>
+        {
+            profile.ToggleField("main");
+            var item = profile.EventGameSave!.EventGames.Single(item => item.Id == EventId);
+            (item.State, item.EndTime, item.LastChanceTime) = (Fernhollow.Events.EventGameState.Finished, Now - 3600, 0);
+        });
+
+        var restored = Run(300, string.Empty);
+
+        Assert.Equal("main", (string)restored.Json["currentField"]!);
+        var island = Island(restored)!;
+        Assert.Equal("LastChance", (string)island["state"]!);
+        Assert.InRange((long)island["lastChanceLeft"]!, (24 * 3600) - 120, 24 * 3600);
+        Assert.NotEqual(0, Amount(restored, "EventToken"));
+        Assert.True((int)restored.Json["errors"]! == 0, string.Join("\n", restored.Json["errorLines"]!.Values<string>()));
+    }
+
     // The player went home with the last chance running (the event window's Collect at home starts it there), and it
     // runs out at home or while the game is closed: the island is wiped all the same, and the player stays home.
     [Theory]

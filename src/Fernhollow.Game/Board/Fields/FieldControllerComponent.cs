@@ -38,6 +38,7 @@ public class FieldControllerComponent : ECSComponentBase
     private static readonly BoardPosition CustomElementCell = new(2, 19, 0);
     private static readonly Vector3 CustomElementOffset = new(-0.5f, -0.2f, 0f);
 
+    private readonly List<BoardPosition> heldLandmarks = new();
     private BoardController? context;
 
     public override int Guid => ComponentGuid;
@@ -121,8 +122,19 @@ public class FieldControllerComponent : ECSComponentBase
         var unbuildable = new HashSet<int>();
         foreach (var item in save.Items)
         {
+            var isLandmark = PieceType.GetDefById(item.Id).Filter.HasFlag(PieceTypeFilter.HolidayMine);
+            if (isLandmark)
+            {
+                ClearLayoutLocksUnder(item.Positions);
+            }
+
             var fill = new FillBoardAction { Piece = item.Id, Positions = item.Positions };
             executor.PerformAction(fill);
+            if (isLandmark)
+            {
+                HoldOutOfTheRegionPass(item.Positions, fill.Refused);
+            }
+
             if (fill.Refused.Count == 0)
             {
                 continue;
@@ -137,6 +149,46 @@ public class FieldControllerComponent : ECSComponentBase
         }
 
         executor.AddAction(new FillBoardAction { Piece = PieceType.Fog, Positions = CreateFog() }, BoardActionMode.MultiMode, 0);
+    }
+
+    // A holiday's mine is placed over a locked tile, whose placeholder the layout has just put back: the saved mine
+    // takes its cell again, as its first placing did.
+    private void ClearLayoutLocksUnder(List<BoardPosition> positions)
+    {
+        var logic = context!.BoardLogic!;
+        foreach (var position in positions)
+        {
+            var cell = position.SetZ(BoardLayer.Piece.Layer);
+            if (logic.GetPieceAt(cell) is { PieceType: PieceType.Empty })
+            {
+                logic.RemovePieceAt(cell);
+            }
+        }
+    }
+
+    // Locked tiles round the mine would close it in the load's region pass, and nothing could reach it; a mine placed
+    // in play never enters that pass, so the loaded one is held out of it too.
+    private void HoldOutOfTheRegionPass(List<BoardPosition> positions, List<BoardPosition> refused)
+    {
+        foreach (var position in positions)
+        {
+            var cell = position.SetZ(BoardLayer.Piece.Layer);
+            if (!refused.Contains(position))
+            {
+                context!.BoardLogic!.LockCell(cell, this);
+                heldLandmarks.Add(cell);
+            }
+        }
+    }
+
+    private void ReleaseLandmarks(BoardLogicComponent logic)
+    {
+        foreach (var cell in heldLandmarks)
+        {
+            logic.UnlockCell(cell, this);
+        }
+
+        heldLandmarks.Clear();
     }
 
     private void CreateNewField()
@@ -226,6 +278,7 @@ public class FieldControllerComponent : ECSComponentBase
         }
 
         SettlePlaceholders(board, placeholders, width, height);
+        ReleaseLandmarks(logic);
         logic.GetComponent<EventGameModificationLogic>(EventGameModificationLogic.ComponentGuid)?.WorkshopModifier?.RefreshWarningViews();
         if (isFirst)
         {

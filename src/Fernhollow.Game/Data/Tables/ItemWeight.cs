@@ -115,6 +115,44 @@ public sealed class ItemWeight
             return bag;
         }
 
+        Fill(list, bag);
+        if (bag.Count > 0)
+        {
+            bag.Shuffle(seed);
+        }
+
+        return bag;
+    }
+
+    /// <summary>
+    /// The same bag as <see cref="GetRandomSequence"/> with that seed, written into <paramref name="bag"/> with the
+    /// generator given (reseeded here), so a draw that rebuilds bags often allocates nothing for them.
+    /// </summary>
+    public static void FillRandomSequence(List<ItemWeight>? list, int seed, List<byte> bag, SubtractiveRandom generator)
+    {
+        bag.Clear();
+        if (list == null)
+        {
+            return;
+        }
+
+        Fill(list, bag);
+        if (bag.Count > 0)
+        {
+            if (seed >= 0)
+            {
+                generator.Reseed(seed);
+                bag.Shuffle(generator);
+            }
+            else
+            {
+                bag.Shuffle(seed);
+            }
+        }
+    }
+
+    private static void Fill(List<ItemWeight> list, List<byte> bag)
+    {
         var count = Math.Min(list.Count, MaxSequenceItems);
         for (var i = 0; i < count; i++)
         {
@@ -123,13 +161,6 @@ public sealed class ItemWeight
                 bag.Add((byte)i);
             }
         }
-
-        if (bag.Count > 0)
-        {
-            bag.Shuffle(seed);
-        }
-
-        return bag;
     }
 
     /// <summary>Copies of the old records <paramref name="next"/> does not name, then copies of its records with a weight.</summary>

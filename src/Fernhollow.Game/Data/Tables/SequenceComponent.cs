@@ -1,6 +1,7 @@
 using System.Text;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Extensions;
 using Fernhollow.Storage.SaveComponents;
 using Fernhollow.Storage.SaveItems;
 
@@ -19,6 +20,7 @@ public class SequenceComponent : IECSComponent
     protected int seed = -1;
     protected List<byte> sequence = new();
     protected List<ItemWeight> weights = new();
+    private SubtractiveRandom? refills;
 
     public string Key { get; set; } = string.Empty;
 
@@ -30,6 +32,9 @@ public class SequenceComponent : IECSComponent
 
     /// <summary>A copy of the entries left, next first.</summary>
     public List<byte> Sequence => new(sequence);
+
+    /// <summary>How many entries the bag has left.</summary>
+    public int Left => sequence.Count;
 
     public bool IsValid => weights.Count > 0;
 
@@ -145,6 +150,13 @@ public class SequenceComponent : IECSComponent
     public List<ItemWeight> GetLine()
     {
         var line = new List<ItemWeight>();
+        GetLine(line);
+        return line;
+    }
+
+    /// <summary>The weighted records, in table order, added to <paramref name="line"/>.</summary>
+    public void GetLine(List<ItemWeight> line)
+    {
         foreach (var item in weights)
         {
             if (item.WeightCurrent > 0)
@@ -152,9 +164,10 @@ public class SequenceComponent : IECSComponent
                 line.Add(item);
             }
         }
-
-        return line;
     }
+
+    /// <summary>Moves the bag on by one draw, as <see cref="GetNext"/> does, without a copy of the record.</summary>
+    public void Skip() => Next();
 
     public virtual SequenceSaveItem Save() => new() { Uid = Key, Seed = seed, Count = sequence.Count };
 
@@ -174,7 +187,7 @@ public class SequenceComponent : IECSComponent
         if (sequence.Count == 0)
         {
             seed++;
-            sequence = ItemWeight.GetRandomSequence(weights, seed);
+            ItemWeight.FillRandomSequence(weights, seed, sequence, refills ??= new SubtractiveRandom(seed));
             if (sequence.Count == 0)
             {
                 return null;

@@ -58,6 +58,18 @@ public class EventGameStateLastChanceComponent : EventGameStateComponentBase
         startTime = start;
     }
 
+    /// <summary>
+    /// A last chance entered at a restart without a saved start counts a whole one from now: its timer, never armed,
+    /// would read as long over and end the event before the player had it.
+    /// </summary>
+    public void StartFromNowUnlessRestored()
+    {
+        if (startTime == 0 && context?.LastChance is { } timer)
+        {
+            StartInSave(DateTimeExtension.ConvertToUnixTime(DateTimeExtension.GetCurrentTime(timer.UseUTC), timer.UseUTC));
+        }
+    }
+
     private void Enable(EventGame game)
     {
         // A restored timer runs again before the button reads what is left of it.

@@ -17,7 +17,10 @@ public sealed class SubtractiveRandom
     private int inextp;
 
     /// <summary>Seeds the generator; the same seed always draws the same sequence.</summary>
-    public SubtractiveRandom(int seed)
+    public SubtractiveRandom(int seed) => Reseed(seed);
+
+    /// <summary>Starts over as a generator new from that seed would, without a new table.</summary>
+    public void Reseed(int seed)
     {
         var a = seed == int.MinValue ? M : Math.Abs(seed);
         var mj = Seed - a;

@@ -13,10 +13,16 @@ public static class TQCoreExtensions
     public static void Shuffle<T>(this IList<T> list, int seed = -1)
     {
         rng = seed >= 0 ? new SubtractiveRandom(seed) : SubtractiveRandom.FromClock();
+        list.Shuffle(rng);
+    }
+
+    /// <summary>Shuffles in place with the generator as it stands: reseeded, the same order as a shuffle with that seed.</summary>
+    public static void Shuffle<T>(this IList<T> list, SubtractiveRandom generator)
+    {
         var n = list.Count;
         while (n > 1)
         {
-            var k = rng.Next(n);
+            var k = generator.Next(n);
             n--;
             (list[k], list[n]) = (list[n], list[k]);
         }
