@@ -100,4 +100,18 @@ public sealed class HolidayMinePlayTests : IDisposable
         Assert.Contains(">1/3<", (string)card["text"]!, StringComparison.Ordinal);
         Assert.Contains("EventItemUpgradeWindow", Shown(fed));
     }
+
+    [Fact]
+    public void TheChristmasRecipeHeadsTheMainIslandsOrderLineAtTheLevelsOwnLine()
+    {
+        var started = Run(Started + 60, Start);
+        Assert.Equal("InProgress", (string)started.Json["events"]!.First(e => (int)e["id"]! == IslandId)["state"]!);
+
+        // Restarted at level 8, the line is that level's, with the holiday's dish in front while the mine grows.
+        var line = Run(PlayedGame.Playable + 30, string.Empty).Json["orders"]!["line"]!.Values<string>().ToList();
+
+        Assert.Equal("H2_RC_A", line[0]);
+        Assert.Contains("RC_D", line);
+        Assert.Single(line, static uid => uid == "H2_RC_A");
+    }
 }
