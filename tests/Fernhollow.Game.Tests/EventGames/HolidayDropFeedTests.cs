@@ -262,6 +262,31 @@ public sealed class HolidayDropFeedTests : IDisposable
     }
 
     [Fact]
+    public void TheFreeChestAndFirefliesDrawTheSeedBesideTheirOwnWeightsWhileTheMineGrows()
+    {
+        board.Run(Id, EventGameType.ChristmasIsland);
+        var grows = board.Place(Mine, 1, 1).Upgradeable!;
+        var drop = board.Rules.HolidayIslandAddSpecialDropGameModifier!;
+        var sequence = new Fernhollow.Data.Tables.SequenceComponent { Key = "test" };
+        sequence.Init([new Fernhollow.Data.Tables.ItemWeight { Uid = "A1", Weight = 1 }]);
+
+        // One A1 to five seeds a bag: the free chest's and a firefly's (-1) twelve draws give both.
+        foreach (var id in new[] { PieceType.CH_Free, -1 })
+        {
+            var drawn = drop.GetNextSeedDict(id, sequence, 12);
+            Assert.Equal(12, drawn.Values.Sum());
+            Assert.True(drawn.GetValueOrDefault(PieceType.H2_PR_A1) >= 8 && drawn.GetValueOrDefault(PieceType.A1) >= 1, string.Join(", ", drawn));
+        }
+
+        Assert.Equal(["A1", "H2_PR_A1"], drop.ModifySeedWeightsToDisplay(PieceType.CH_Free, [new() { Uid = "A1", Weight = 1 }]).Select(static w => w.Uid));
+
+        // Another chest, or the mine at its last level: the plain draws.
+        Assert.Equal(new Dictionary<int, int> { [PieceType.A1] = 3 }, drop.GetNextSeedDict(PieceType.CH_NPC, sequence, 3));
+        grows.Level = grows.GetMaxLevel();
+        Assert.Equal(new Dictionary<int, int> { [PieceType.A1] = 3 }, drop.GetNextSeedDict(PieceType.CH_Free, sequence, 3));
+    }
+
+    [Fact]
     public void ATapFeedsTheRunningHolidaysMineForOnePoint()
     {
         board.Run(Id, EventGameType.ChristmasIsland);
