@@ -74,6 +74,39 @@ public sealed class HolidayRecipeTests : IDisposable
     }
 
     [Fact]
+    public void TheOrdersWindowListsTheHolidayDishOnlyWhileItsHolidayRuns()
+    {
+        var data = GameDataService.Current!;
+        var added = data.OrdersManager == null;
+        var orders = data.OrdersManager ?? new OrdersDataManager();
+        if (added)
+        {
+            data.RegisterComponent(orders);
+        }
+
+        try
+        {
+            orders.Apply([new OrderDef { Uid = "H2_RC_A" }, new OrderDef { Uid = "H3_RC_A" }]);
+            Assert.Empty(new UIOrdersWindowModel().Recipes);
+
+            board.Run(Id, EventGameType.ChristmasIsland);
+
+            Assert.Equal(["H2_RC_A"], new UIOrdersWindowModel().Recipes.Select(static r => r.Uid));
+        }
+        finally
+        {
+            if (added)
+            {
+                data.UnRegisterComponent(OrdersDataManager.ComponentGuid);
+            }
+            else
+            {
+                orders.Reload();
+            }
+        }
+    }
+
+    [Fact]
     public void TheHolidayCropIsALiveIngredientOnlyDuringItsHoliday()
     {
         Assert.True(UIIngredientElementViewController.CheckDead(Currency.H2_PR_A5.Name));
