@@ -121,7 +121,7 @@ public class FieldControllerComponent : ECSComponentBase
         var unbuildable = new HashSet<int>();
         foreach (var item in save.Items)
         {
-            var fill = new FillBoardAction { Piece = item.Id, Positions = item.Positions };
+            var fill = new FillBoardAction { Piece = item.Id, Positions = WithoutHolidayLandmarkCells(item) };
             executor.PerformAction(fill);
             if (fill.Refused.Count == 0)
             {
@@ -137,6 +137,20 @@ public class FieldControllerComponent : ECSComponentBase
         }
 
         executor.AddAction(new FillBoardAction { Piece = PieceType.Fog, Positions = CreateFog() }, BoardActionMode.MultiMode, 0);
+    }
+
+    /// <summary>
+    /// A holiday mine on a cell off the island stood on its landmark cell, where only the running holiday puts it (its
+    /// state lives in the mine's own save): the holiday places it again, so the field save's copy is left out.
+    /// </summary>
+    private List<BoardPosition> WithoutHolidayLandmarkCells(PieceSaveItem item)
+    {
+        if (!PieceType.GetDefById(item.Id).Filter.HasFlag(PieceTypeFilter.HolidayMine) || context?.BoardLogic is not { } logic)
+        {
+            return item.Positions;
+        }
+
+        return item.Positions.Where(position => logic.GetPieceAt(position)?.PieceType != PieceType.Empty).ToList();
     }
 
     private void CreateNewField()
