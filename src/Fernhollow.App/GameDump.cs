@@ -168,6 +168,10 @@ public sealed class GameDump
     [JsonProperty("holidayMines")]
     public List<HolidayMineDump.Entry> HolidayMines { get; init; } = new();
 
+    /// <summary>The active orders and the line the next one is drawn from.</summary>
+    [JsonProperty("orders")]
+    public OrderDump.Orders? Orders { get; init; }
+
     [JsonProperty("workshop")]
     public WorkshopDump.Workshop? Workshop { get; init; }
 
@@ -294,6 +298,7 @@ public sealed class GameDump
             EndedEvents = EventDump.TakeEnded(),
             EventRules = EventRulesDump.Take(),
             HolidayMines = HolidayMineDump.Take(),
+            Orders = OrderDump.Take(),
             Workshop = WorkshopDump.Take(),
             VipIslands = VipIslandDump.Take(),
             RewardStores = RewardStoreDump.Take(),

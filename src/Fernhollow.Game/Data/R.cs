@@ -6,7 +6,7 @@
 
 namespace Fernhollow.Data;
 
-/// <summary>The names of the view resources used in code: 3098 piece views, then 147 others.</summary>
+/// <summary>The names of the view resources used in code: 3106 piece views, then 147 others.</summary>
 public static class R
 {
     public const string NPC_APiece = "NPC_APiece";
@@ -3098,6 +3098,14 @@ public static class R
     public const string H2_PR_A4Piece = "H2_PR_A4Piece";
     public const string H2_PR_A5Piece = "H2_PR_A5Piece";
     public const string H2_OB_PR_APiece = "H2_OB_PR_APiece";
+    public const string H2_RC_APiece = "H2_RC_APiece";
+    public const string H3_PR_A1Piece = "H3_PR_A1Piece";
+    public const string H3_PR_A2Piece = "H3_PR_A2Piece";
+    public const string H3_PR_A3Piece = "H3_PR_A3Piece";
+    public const string H3_PR_A4Piece = "H3_PR_A4Piece";
+    public const string H3_PR_A5Piece = "H3_PR_A5Piece";
+    public const string H3_OB_PR_APiece = "H3_OB_PR_APiece";
+    public const string H3_RC_APiece = "H3_RC_APiece";
     public const string TEMP_1Piece = "TEMP_1Piece";
     public const string TEMP_2Piece = "TEMP_2Piece";
     public const string TEMP_3Piece = "TEMP_3Piece";

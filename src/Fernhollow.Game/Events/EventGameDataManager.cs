@@ -32,7 +32,7 @@ public partial class EventGameDataManager : DataManagerComponent
     public static readonly HashSet<string> ShippedStepKeys = new(StringComparer.Ordinal)
     {
         nameof(EventGameType.GnomeRush), nameof(EventGameType.ChestRush), nameof(EventGameType.MergeRush), nameof(EventGameType.OrderRush),
-        "Island", "Seasonal_11",
+        "Island", "Holiday", "Seasonal_11",
     };
 
     /// <summary>The workshop's order templates in file order, each with its position as <see cref="EventRewardDef.Index"/>.</summary>

@@ -47,6 +47,23 @@ public sealed class OrderPickTests : IDisposable
     }
 
     [Fact]
+    public void AHolidayDishNoLevelNamesJoinsBelowTheLevelsAndIsNotOrderedWithoutItsHoliday()
+    {
+        Fernhollow.Board.BoardService.Instance.SetManager(new Fernhollow.Board.BoardManager());
+        fixture.Load(new[] { Level(1, ["Mana1"]) }, Recipe("H2_RC_A", 60), Recipe("Mana1", 60), Recipe("Mana2", 60));
+
+        Assert.Equal(new[] { ("H2_RC_A", OrdersDataManager.HolidayRecipeLevel), ("Mana1", 1) }, fixture.Orders.Recipes.Select(r => (r.Uid, r.Level)).OrderBy(r => r.Uid));
+        Assert.Equal("Mana2", Assert.Single(fixture.Orders.Data).Uid);
+        Assert.Equal(["Mana1"], fixture.Orders.GetOrdersLine().Select(static w => w.Uid));
+        for (var i = 0; i < 6; i++)
+        {
+            fixture.Orders.GetOrder(Customer, out var order);
+            Assert.Equal("Mana1", order!.Def.Uid);
+            fixture.Orders.RemoveOrder(order, null, true);
+        }
+    }
+
+    [Fact]
     public void AtTheLimitNoOrderIsMadeAndNoRetryAsked()
     {
         fixture.Load(new[] { Level(1, ["Mana1"]) }, Recipe("Mana1", 60));

@@ -16,7 +16,8 @@ public sealed class OrdersContentTests
 
         var orders = data.Setup(GameDataFixture.NewProfile()).OrdersManager!;
 
-        Assert.Equal(new[] { ("RC_A", 2), ("RC_B", 2), ("RC_C", 3), ("RC_D", 4), ("RC_E", 5), ("RC_I", 2) }, orders.Recipes.Select(r => (r.Uid, r.Level)).OrderBy(r => r.Uid));
+        // The holiday dishes sit below the first level: only their running holiday lets customers ask for them.
+        Assert.Equal(new[] { ("H2_RC_A", 1), ("H3_RC_A", 1), ("RC_A", 2), ("RC_B", 2), ("RC_C", 3), ("RC_D", 4), ("RC_E", 5), ("RC_I", 2) }, orders.Recipes.Select(r => (r.Uid, r.Level)).OrderBy(r => r.Uid, StringComparer.Ordinal));
         Assert.All(orders.Recipes, r => Assert.True(PieceType.GetDefById(PieceType.Parse(r.Uid)).Filter.HasFlag(PieceTypeFilter.Order), r.Uid));
         Assert.Empty(orders.Data);
         // a dish pays only its piece rewards, so a recipe that listed a currency would promise what nobody pays

@@ -42,6 +42,9 @@ internal sealed class PlayedGame : IDisposable
     /// </summary>
     public bool Tutorials { get; init; }
 
+    /// <summary>Whether a run without its own --event-schedule meets the shipped schedule at today's date; off, it meets none.</summary>
+    public bool ShippedEvents { get; init; }
+
     public string DataDir => Path.Combine(Root, "data");
 
     /// <summary>Runs the game for the frames, with more options when given, and returns the dump; the run must succeed.</summary>
@@ -69,6 +72,11 @@ internal sealed class PlayedGame : IDisposable
         if (!Tutorials && !options.Contains("--skip-tutorials") && !options.Contains("--skip-main-tutorials"))
         {
             args.Add("--skip-tutorials");
+        }
+
+        if (!ShippedEvents && !options.Contains("--event-schedule"))
+        {
+            args.AddRange(new[] { "--event-schedule", TestDefaults.NoEventsFile });
         }
 
         args.AddRange(options);
@@ -247,7 +255,7 @@ internal sealed class PlayedGame : IDisposable
         services.StartClean();
         Fernhollow.Framework.Startup.ApplicationInitializer.KeepsLoggerOn = false;
         // A run's --event-schedule would outlive it in this process, pointing the next game at a deleted file.
-        Fernhollow.Events.Schedule.LocalEventSchedule.OverrideFile = null;
+        TestDefaults.NoEvents();
         Preferences.Shared = null;
         ApplicationPaths.Configure(null);
     }

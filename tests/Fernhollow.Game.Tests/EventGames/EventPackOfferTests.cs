@@ -45,7 +45,7 @@ public sealed class EventPackOfferTests : IDisposable
 
     public void Dispose()
     {
-        LocalEventSchedule.OverrideFile = null;
+        TestDefaults.NoEvents();
         services.StartClean();
         Directory.Delete(folder, true);
     }

@@ -10,11 +10,13 @@ public sealed class EventSchedulePlayTests : IDisposable
 {
     private const int RushId = 4242;
 
+    private readonly ServicesFixture services;
     private readonly PlayedGame game;
     private readonly string schedule;
 
     public EventSchedulePlayTests(ServicesFixture services)
     {
+        this.services = services;
         services.StartClean();
         game = new PlayedGame(services);
         schedule = Path.Combine(game.Root, "schedule.json");
@@ -89,13 +91,14 @@ public sealed class EventSchedulePlayTests : IDisposable
     [Fact]
     public void TheShippedScheduleListsItsEventsAndALaterClockShowsThatWindowsEvent()
     {
-        var shipped = game.Run(PlayedGame.Playable);
+        using var calendar = new PlayedGame(services) { ShippedEvents = true };
+        var shipped = calendar.Run(PlayedGame.Playable);
         var ids = shipped.Json["events"]!.Select(e => (int)e["id"]! % 100000).ToList();
         Assert.Contains(1001, ids);
         Assert.Equal(0, (int)shipped.Json["errors"]!);
 
         // The shipped rush repeats every 1008 hours: six weeks on, the listed rush is a later rerun.
-        var later = game.Run(PlayedGame.Playable, null, "--clock-offset", (1008 * 3600).ToString(CultureInfo.InvariantCulture));
+        var later = calendar.Run(PlayedGame.Playable, null, "--clock-offset", (1008 * 3600).ToString(CultureInfo.InvariantCulture));
         var rushes = later.Json["events"]!.Where(e => (string?)e["type"] == "GnomeRush").ToList();
         Assert.NotEmpty(rushes);
         Assert.True(rushes.Max(e => (long)e["end"]!) > shipped.Json["events"]!.Where(e => (string?)e["type"] == "GnomeRush").Max(e => (long)e["end"]!));

@@ -112,29 +112,17 @@ public sealed class HolidayDropFeedTests : IDisposable
         Assert.Equal(Fernhollow.Data.Localization.LocalizationService.Get("holiday.message.christmas.2020", true), text);
     }
 
-    [Theory]
-    [InlineData("TEMP_2", true, SellExtraPieceBuilder.TradeForKey)]
-    [InlineData("TEMP_2", false, SellExtraPieceBuilder.KeepOnPlayingKey)]
-    [InlineData("TEMP_3", true, SellExtraPieceBuilder.KeepOnPlayingKey)]
-    public void ATemporaryPieceOffersItsSaleOnlyAfterTheDecorationLessonAndWithAReward(string kind, bool lessonDone, string key)
+    /// <summary>Runs the check with the lesson done or not, then puts the tutorials back as they were.</summary>
+    private static void WithLesson(int lesson, bool done, Action check)
     {
         var data = GameDataService.Current!;
         var added = data.TutorialDataManager == null;
         var tutorials = data.TutorialDataManager ?? Register(data, new Fernhollow.Tutorial.TutorialDataManager());
-        var wasDone = tutorials.IsCompleted(Fernhollow.Tutorial.TutorialDataManager.ZooDecorationLandmarkTutorial);
-        if (lessonDone)
-        {
-            tutorials.Completed.Add(Fernhollow.Tutorial.TutorialDataManager.ZooDecorationLandmarkTutorial);
-        }
-        else
-        {
-            tutorials.Completed.Remove(Fernhollow.Tutorial.TutorialDataManager.ZooDecorationLandmarkTutorial);
-        }
-
+        var wasDone = tutorials.IsCompleted(lesson);
+        Mark(done);
         try
         {
-            var text = TapBubble(board.Place(PieceType.Parse(kind), 2, 2)).MessageLabel!.Text;
-            Assert.StartsWith(Fernhollow.Data.Localization.LocalizationService.Get(key, true), text);
+            check();
         }
         finally
         {
@@ -142,27 +130,66 @@ public sealed class HolidayDropFeedTests : IDisposable
             {
                 data.UnRegisterComponent(Fernhollow.Tutorial.TutorialDataManager.ComponentGuid);
             }
-            else if (wasDone)
+            else
             {
-                tutorials.Completed.Add(Fernhollow.Tutorial.TutorialDataManager.ZooDecorationLandmarkTutorial);
+                Mark(wasDone);
+            }
+        }
+
+        void Mark(bool completed)
+        {
+            if (completed)
+            {
+                tutorials.Completed.Add(lesson);
             }
             else
             {
-                tutorials.Completed.Remove(Fernhollow.Tutorial.TutorialDataManager.ZooDecorationLandmarkTutorial);
+                tutorials.Completed.Remove(lesson);
             }
         }
     }
 
-    [Fact]
-    public void AnEventChestHandsOutTheLandmarkForItsTemporaryPiece()
-    {
-        var chest = board.Place(PieceType.Parse("H2_CH1_C"), 2, 2);
+    [Theory]
+    [InlineData("TEMP_2", true, SellExtraPieceBuilder.TradeForKey)]
+    [InlineData("TEMP_2", false, SellExtraPieceBuilder.KeepOnPlayingKey)]
+    [InlineData("TEMP_3", true, SellExtraPieceBuilder.KeepOnPlayingKey)]
+    public void ATemporaryPieceOffersItsSaleOnlyAfterTheDecorationLessonAndWithAReward(string kind, bool lessonDone, string key) =>
+        WithLesson(Fernhollow.Tutorial.TutorialDataManager.ZooDecorationLandmarkTutorial, lessonDone, () =>
+        {
+            var text = TapBubble(board.Place(PieceType.Parse(kind), 2, 2)).MessageLabel!.Text;
+            Assert.StartsWith(Fernhollow.Data.Localization.LocalizationService.Get(key, true), text);
+        });
 
-        var rewards = chest.GetComponent<Fernhollow.Pieces.Chests.BaseContainerPieceComponent>(Fernhollow.Pieces.Chests.BaseContainerPieceComponent.ComponentGuid);
-        var overriding = Assert.IsType<Fernhollow.Pieces.Chests.OverrideRewardChestPieceComponent>(rewards);
-        Assert.Equal(PieceType.Parse("LM_13"), overriding.OverrideMap![PieceType.TEMP_2]);
-        var menu = (TouchReactionDefinitionMenu)chest.TouchReaction!.ReactionDefinition!;
-        Assert.IsType<TouchReactionDefinitionOpenChestWindow>(menu.Definitions[0]);
+    [Theory]
+    [InlineData(true, "LM_13")]
+    [InlineData(false, "TEMP_2")]
+    public void AnEventChestHandsOutTheLandmarkForItsTemporaryPieceOnceTheMigrationIsDone(bool migrated, string handedOut)
+    {
+        var data = GameDataService.Current!;
+        var previous = data.ChestsManager;
+        data.UnRegisterComponent(Fernhollow.Pieces.Chests.ChestsDataManager.ComponentGuid);
+        var chests = Register(data, new Fernhollow.Pieces.Chests.ChestsDataManager());
+        chests.LoadData([new Fernhollow.Pieces.Chests.ChestDef { Uid = "H2_CH1_C", Index = 1, PieceAmount = 2, PieceWeights = [new() { Uid = "TEMP_2", Weight = 1 }] }]);
+        try
+        {
+            WithLesson(Fernhollow.Tutorial.TutorialDataManager.LandmarksMigrationTutorial, migrated, () =>
+            {
+                var chest = board.Place(PieceType.Parse("H2_CH1_C"), 2, 2);
+
+                var rewards = chest.GetComponent<Fernhollow.Pieces.Chests.BaseContainerPieceComponent>(Fernhollow.Pieces.Chests.BaseContainerPieceComponent.ComponentGuid);
+                Assert.Equal(new Dictionary<int, int> { [PieceType.Parse(handedOut)] = 2 }, Assert.IsType<Fernhollow.Pieces.Chests.OverrideRewardChestPieceComponent>(rewards).GetRewards());
+                var menu = (TouchReactionDefinitionMenu)chest.TouchReaction!.ReactionDefinition!;
+                Assert.IsType<TouchReactionDefinitionOpenChestWindow>(menu.Definitions[0]);
+            });
+        }
+        finally
+        {
+            data.UnRegisterComponent(Fernhollow.Pieces.Chests.ChestsDataManager.ComponentGuid);
+            if (previous != null)
+            {
+                data.RegisterComponent(previous);
+            }
+        }
     }
 
     [Fact]
@@ -226,6 +253,31 @@ public sealed class HolidayDropFeedTests : IDisposable
 
         grows.Level = grows.GetMaxLevel();
         Assert.Empty(ObstacleDrop());
+    }
+
+    [Fact]
+    public void TheFreeChestAndFirefliesDrawTheSeedBesideTheirOwnWeightsWhileTheMineGrows()
+    {
+        board.Run(Id, EventGameType.ChristmasIsland);
+        var grows = board.Place(Mine, 1, 1).Upgradeable!;
+        var drop = board.Rules.HolidayIslandAddSpecialDropGameModifier!;
+        var sequence = new Fernhollow.Data.Tables.SequenceComponent { Key = "test" };
+        sequence.Init([new Fernhollow.Data.Tables.ItemWeight { Uid = "A1", Weight = 1 }]);
+
+        // One A1 to five seeds a bag: the free chest's and a firefly's (-1) twelve draws give both.
+        foreach (var id in new[] { PieceType.CH_Free, -1 })
+        {
+            var drawn = drop.GetNextSeedDict(id, sequence, 12);
+            Assert.Equal(12, drawn.Values.Sum());
+            Assert.True(drawn.GetValueOrDefault(PieceType.H2_PR_A1) >= 8 && drawn.GetValueOrDefault(PieceType.A1) >= 1, string.Join(", ", drawn));
+        }
+
+        Assert.Equal(["A1", "H2_PR_A1"], drop.ModifySeedWeightsToDisplay(PieceType.CH_Free, [new() { Uid = "A1", Weight = 1 }]).Select(static w => w.Uid));
+
+        // Another chest, or the mine at its last level: the plain draws.
+        Assert.Equal(new Dictionary<int, int> { [PieceType.A1] = 3 }, drop.GetNextSeedDict(PieceType.CH_NPC, sequence, 3));
+        grows.Level = grows.GetMaxLevel();
+        Assert.Equal(new Dictionary<int, int> { [PieceType.A1] = 3 }, drop.GetNextSeedDict(PieceType.CH_Free, sequence, 3));
     }
 
     [Fact]

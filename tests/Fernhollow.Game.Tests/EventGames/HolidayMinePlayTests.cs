@@ -110,4 +110,22 @@ public sealed class HolidayMinePlayTests : IDisposable
         Assert.Equal((0, 1), ((int)mine["level"]!, (int)mine["points"]!));
         Assert.True((int)restarted.Json["errors"]! == 0, string.Join("\n", restarted.Json["errorLines"]!.Values<string>()));
     }
+
+    [Fact]
+    public void TheChristmasRecipeHeadsTheMainIslandsOrderLineAtTheLevelsOwnLine()
+    {
+        var started = Run(Started + 60, Start);
+        Assert.Equal("InProgress", (string)started.Json["events"]!.First(e => (int)e["id"]! == IslandId)["state"]!);
+
+        // Restarted at level 8, the line is that level's, with the holiday's dish in front while the mine grows. The
+        // mine's copy in the field save, off the island, is left to the holiday to place again: no error, one mine.
+        var restarted = Run(PlayedGame.Playable + 30, string.Empty);
+        var line = restarted.Json["orders"]!["line"]!.Values<string>().ToList();
+
+        Assert.Equal(0, (int)restarted.Json["errors"]!);
+        Assert.Single(restarted.Json["board"]!, static p => (string)p["name"]! == "HLD2_MN");
+        Assert.Equal("H2_RC_A", line[0]);
+        Assert.Contains("RC_D", line);
+        Assert.Single(line, static uid => uid == "H2_RC_A");
+    }
 }

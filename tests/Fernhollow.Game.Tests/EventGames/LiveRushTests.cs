@@ -54,7 +54,7 @@ public sealed class LiveRushTests : IDisposable
 
     public void Dispose()
     {
-        LocalEventSchedule.OverrideFile = null;
+        TestDefaults.NoEvents();
         services.StartClean();
         Directory.Delete(folder, true);
     }

@@ -1,5 +1,6 @@
 using Fernhollow.Data.RemoteConfig;
 using Fernhollow.Events;
+using Fernhollow.Events.Builder;
 using Fernhollow.Events.Schedule;
 
 namespace Fernhollow.Game.Tests.EventGames;
@@ -50,6 +51,37 @@ public sealed class LocalEventScheduleTests : IDisposable
         var rolled = record.RollTo(start.AddHours(hoursAfterStart));
 
         Assert.Equal((id, start.AddHours(1008 * periods), start.AddHours((1008 * periods) + 72)), (rolled.Id, rolled.Start, rolled.End));
+    }
+
+    [Fact]
+    public void TheShippedIslandsTakeTurnsWithADayOfLastChanceBetweenThem()
+    {
+        LocalEventSchedule.OverrideFile = null;
+        LocalEventSchedule schedule;
+        try
+        {
+            schedule = LocalEventSchedule.Load();
+        }
+        finally
+        {
+            TestDefaults.NoEvents();
+        }
+
+        // Two years from the first window, every six hours: an island is running or in its last chance day.
+        var seen = new HashSet<string>();
+        var from = new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        for (var at = from; at < from.AddYears(2); at = at.AddHours(6))
+        {
+            var islands = schedule.Rolled(at.AddDays(-1))
+                .Where(static r => Enum.TryParse<EventGameType>(r.Type, out var type) && EventGameBuilder.Build(r.Id, type)?.Settings?.Group == EventGroup.Long)
+                .Where(r => r.Start <= at && at < r.End.AddDays(1))
+                .Select(static r => r.Type)
+                .ToList();
+            Assert.True(islands.Count <= 1, $"{at:u}: {string.Join(", ", islands)}");
+            seen.UnionWith(islands);
+        }
+
+        Assert.Equal(["ChristmasIsland", "UnicornIsland"], seen.Order());
     }
 
     [Fact]

@@ -215,7 +215,7 @@ public class PieceTypeCatalogueTests
             .Concat(new[] { "BOX_Feed", "BOX_A1", "BOX_A2", "BOX_A3" })
             .Concat(Enumerable.Range(1, 11).Select(k => $"SN_A{k}")).Concat(Enumerable.Range(3, 9).Select(k => $"SN_A{k}Fake"))
             .Concat(Enumerable.Range(1, 4).Select(k => $"Dynamic_A{k}"))
-            .Concat(Enumerable.Range(1, 5).Select(k => $"H2_PR_A{k}")).Append("H2_OB_PR_A")
+            .Concat(new[] { "H2", "H3" }.SelectMany(static h => Enumerable.Range(1, 5).Select(k => $"{h}_PR_A{k}").Concat(new[] { $"{h}_OB_PR_A", $"{h}_RC_A" })))
             .Concat(Enumerable.Range(1, 9).Select(k => $"TEMP_{k}"));
         Assert.Equal(expectedNames.Order(), supplement.Select(r => r.Name).Order());
         foreach (var row in supplement)

@@ -304,7 +304,8 @@ public sealed class GameStartTests : IDisposable
             }
 
             // Every customer asks for a dish with its bubble up; the first one cooks on its running timer.
-            var recipe = Fernhollow.Data.GameDataService.Current!.OrdersManager!.Recipes[0];
+            // The first dish of the levels: the holiday dishes below them are asked for only during their holiday.
+            var recipe = Fernhollow.Data.GameDataService.Current!.OrdersManager!.Recipes.First(static r => r.Level > Fernhollow.Economy.Orders.OrdersDataManager.HolidayRecipeLevel);
             var customers = 0;
             foreach (var piece in logic.BoardEntities.Values.Distinct())
             {

@@ -94,16 +94,15 @@ public class OrderBubbleView : UIBoardView
         }
     }
 
+    /// <summary>The order rush favours the order's customer, or the order is the running holiday's recipe.</summary>
+    public static bool IsEventOrder(CustomerOrder? order) =>
+        order != null && BoardService.Current?.FirstBoard?.BoardLogic?.GameModificationLogic is { } events
+        && (events.OrderRushModifier is { } rush && rush.Customer == order.Customer || events.HolidayIslandAddRecipeGameModifier?.CheckRecipe(order.Def) == true);
+
     /// <summary>Highlights the bubble while the order rush favours this customer or the holiday recipe is asked for.</summary>
     public void UpdateForEvents()
     {
-        var highlight = false;
-        if (customer?.Order is { } order && BoardService.Current?.FirstBoard?.BoardLogic?.GameModificationLogic is { } events)
-        {
-            highlight = events.OrderRushModifier is { } rush && rush.Customer == order.Customer
-                || events.HolidayIslandAddRecipeGameModifier?.CheckRecipe(order.Def) == true;
-        }
-
+        var highlight = IsEventOrder(customer?.Order);
         IsHighlighted = highlight;
         var color = highlight ? OrderEventColor : Color.White;
         if (Back != null)

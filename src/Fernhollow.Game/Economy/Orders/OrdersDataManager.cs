@@ -59,6 +59,8 @@ public class OrdersDataManager : DataManagerComponent, IDataLoader<List<OrderDef
     /// <summary>Takes loaded recipes: levels from the order lines, then the saved orders of the current field.</summary>
     public void Apply(List<OrderDef> data)
     {
+        // A later load replaces the recipes an earlier one gave.
+        Recipes = new List<OrderDef>();
         Data = new List<OrderDef>();
         foreach (var def in data)
         {
@@ -90,6 +92,15 @@ public class OrdersDataManager : DataManagerComponent, IDataLoader<List<OrderDef
             }
         }
 
+        // The holiday dishes join below every level, so no order line or saved bag has to name them: each is asked
+        // for only while its holiday's recipe modifier names it.
+        foreach (var def in Data.Where(static d => IsHolidayRecipe(PieceType.Parse(d.Uid)) && d.Level < 1).ToList())
+        {
+            def.Level = HolidayRecipeLevel;
+            Data.Remove(def);
+            Recipes.Add(def);
+        }
+
         Recipes = Recipes.OrderBy(r => r.Level).ToList();
 
         if (context?.UserProfile?.OrdersSave?.Orders is { } saved)
@@ -103,6 +114,12 @@ public class OrdersDataManager : DataManagerComponent, IDataLoader<List<OrderDef
             }
         }
     }
+
+    /// <summary>The level of the holiday dishes, below the first level that has orders.</summary>
+    public const int HolidayRecipeLevel = 1;
+
+    /// <summary>The dishes of the four holiday islands.</summary>
+    public static bool IsHolidayRecipe(int type) => type is PieceType.H2_RC_A or PieceType.H3_RC_A or PieceType.H4_RC_A or PieceType.H5_RC_A;
 
     /// <summary>The lock is open and there is room for one more order.</summary>
     public bool CheckStart() => !Locker.IsLocked && Orders.Count < MaxOrders;
@@ -124,6 +141,18 @@ public class OrdersDataManager : DataManagerComponent, IDataLoader<List<OrderDef
         }
     }
 
+    /// <summary>The weighted line new orders are drawn from: the level's, headed by the running holiday's recipe.</summary>
+    public List<ItemWeight> GetOrdersLine() =>
+        context?.LevelsManager?.GetSequence<SequenceHardComponent>(SequenceName) is { } sequence
+            ? OrdersLine(sequence, BoardService.Current?.FirstBoard?.BoardLogic?.GameModificationLogic?.HolidayIslandAddRecipeGameModifier)
+            : new List<ItemWeight>();
+
+    private static List<ItemWeight> OrdersLine(SequenceComponent sequence, Events.HolidayIslandAddRecipeGameModifier? holiday)
+    {
+        var line = sequence.GetLine();
+        return holiday?.ModifyOrdersLine(line) ?? line;
+    }
+
     /// <summary>
     /// Tries to give the customer type an order. True asks the customer to try again later; false means an order was
     /// made or the limit is reached (then the customer waits for a slot).
@@ -136,7 +165,9 @@ public class OrdersDataManager : DataManagerComponent, IDataLoader<List<OrderDef
             return false;
         }
 
-        var available = Recipes.Where(r => r.IsUnlocked(context)).ToList();
+        var holiday = BoardService.Current?.FirstBoard?.BoardLogic?.GameModificationLogic?.HolidayIslandAddRecipeGameModifier;
+        // A holiday dish reaches the line only through its holiday, so it needs no unlock of its own.
+        var available = Recipes.Where(r => r.IsUnlocked(context) || holiday?.CheckRecipe(r) == true).ToList();
         var sequence = context?.LevelsManager?.GetSequence<SequenceHardComponent>(SequenceName);
         if (sequence == null || available.Count == 0)
         {
@@ -156,12 +187,12 @@ public class OrdersDataManager : DataManagerComponent, IDataLoader<List<OrderDef
             }
         }
 
-        var line = sequence.GetLine();
-        if (line.Count == 0)
+        if (sequence.GetLine().Count == 0)
         {
             return true;
         }
 
+        var line = OrdersLine(sequence, holiday);
         foreach (var active in Orders)
         {
             RemoveWeight(line, active.Def.Uid);
@@ -169,7 +200,7 @@ public class OrdersDataManager : DataManagerComponent, IDataLoader<List<OrderDef
 
         if (line.Count == 0)
         {
-            line = sequence.GetLine();
+            line = OrdersLine(sequence, holiday);
         }
 
         if (line.Count >= 2)

@@ -24,7 +24,7 @@ public class UIIngredientElementViewController : UISimpleScrollElementViewContro
 
     public bool IsDead { get; private set; }
 
-    /// <summary>An island ingredient whose garden is gone; holiday ingredients are dead outside their holiday, which comes with event games.</summary>
+    /// <summary>An island ingredient whose garden is gone, or a holiday ingredient outside its holiday.</summary>
     public static bool CheckDead(string currency)
     {
         if (Currency.GetCurrencyDef(currency) is not { } def)
@@ -37,7 +37,8 @@ public class UIIngredientElementViewController : UISimpleScrollElementViewContro
             return GameDataService.Current?.LevelsManager?.CheckProductionDead(PieceType.Parse(currency)) == true;
         }
 
-        return true;
+        var holiday = Board.BoardService.Current?.FirstBoard?.BoardLogic?.GameModificationLogic?.HolidayIslandAddRecipeGameModifier;
+        return holiday?.CheckIngredient(def) != true;
     }
 
     public override void Init()

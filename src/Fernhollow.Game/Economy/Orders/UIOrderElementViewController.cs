@@ -52,10 +52,10 @@ public class UIOrderElementViewController : UISimpleScrollElementViewController
         UpdateMark();
     }
 
-    /// <summary>Order-rush customers and holiday recipes get the event backdrop; both come with event games.</summary>
+    /// <summary>The order-rush customer's order and the holiday recipe get the event backdrop.</summary>
     public void UpdateBack()
     {
-        const bool highlighted = false;
+        var highlighted = OrderBubbleView.IsEventOrder(Order);
         back?.SceneObject.SetActive(!highlighted);
         eventBack?.SceneObject.SetActive(highlighted);
     }

@@ -26,7 +26,7 @@ public class UIOrdersWindowModel : TQWindowModel
     /// <summary>The manager's own list. An order-rush customer's order would come first; order rush comes with event games.</summary>
     public List<CustomerOrder> Orders => GameDataService.Current?.OrdersManager?.Orders ?? new List<CustomerOrder>();
 
-    /// <summary>The recipes by level; level 1 holds the holiday recipes, which are listed only during their holiday (none yet).</summary>
+    /// <summary>The recipes by level; level 1 holds the holiday recipes, which are listed only during their holiday.</summary>
     public List<OrderDef> Recipes
     {
         get
@@ -37,9 +37,10 @@ public class UIOrdersWindowModel : TQWindowModel
                 return shown;
             }
 
+            var holiday = Board.BoardService.Current?.FirstBoard?.BoardLogic?.GameModificationLogic?.HolidayIslandAddRecipeGameModifier;
             foreach (var recipe in orders.Recipes)
             {
-                if (recipe.Level != 1)
+                if (recipe.Level != OrdersDataManager.HolidayRecipeLevel || holiday?.CheckRecipe(recipe) == true)
                 {
                     shown.Add(recipe);
                 }
