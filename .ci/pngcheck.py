@@ -642,6 +642,36 @@ def conversation(shot_path, dump_path, scenario):
     return all(ok for ok, _ in checks)
 
 
+def trade_lesson(shot_path, dump_path):
+    """The trade lesson on the zoo past its two conversations: the HUD's trade button and the round arrow beside it
+    stand lit above the dark layer that covers the board (a lifted button without its anchor stayed under it)."""
+    image, dump = load(shot_path), json.load(open(dump_path))
+    tutorial = dump['tutorial']
+    hud = [e for w in dump['ui'] if w['name'] == 'MainWindow' for e in w['elements']]
+    button = next((e for e in hud if e['name'] == '#TradeButton'), None)
+    yellow = lambda c: c[0] > 215 and c[1] > 170 and c[2] < 120
+    def share(x0, x1, y0, y1):
+        points = [(x, y) for y in range(int(y0), int(y1), 3) for x in range(int(x0), int(x1), 3)]
+        return sum(1 for x, y in points if yellow(px(image, x, y))) / max(1, len(points))
+    lit = arrow = 0.0
+    if button:
+        x, y, w, h = button['rect']
+        lit = share(x + w * 0.1, x + w * 0.9, y + h * 0.2, y + h * 0.8)
+        arrow = share(x - 90, x - 10, y + h * 0.5 - 30, y + h * 0.5 + 30)
+    dark = px(image, image[0] // 4, image[1] // 2)
+    checks = [(dump['currentField'] == 'zoo' and 36 in tutorial['performing'], f'36 plays on {dump["currentField"]}: {tutorial["performing"]}'),
+              (all(i in tutorial['completed'] for i in (25, 26)), 'the arrival (25, 26) was played before'),
+              (not dump.get('conversation') and not tutorial['locked'], 'no conversation stands and the board is free'),
+              (button is not None and not any(e['name'] == '#ShopButton' for e in hud), 'the HUD shows the trade button and not the market'),
+              (lit > 0.4, f'{lit:.0%} of the trade button is bright yellow'),
+              (arrow > 0.2, f'{arrow:.0%} of the arrow\'s place beside it is bright yellow'),
+              (max(dark) < 150, f'the board under the dark layer shows {dark}'),
+              (dump['errors'] == 0, f'{dump["errors"]} error lines')]
+    for ok, text in checks:
+        print(('  ok   ' if ok else '  FAIL ') + text)
+    return all(ok for ok, _ in checks)
+
+
 if __name__ == '__main__':
     command, files = sys.argv[1], sys.argv[2:]
     ok = {'not-flat': not_flat, 'drawing-demo': drawing_demo, 'ui-proportions': ui_proportions,
@@ -649,5 +679,6 @@ if __name__ == '__main__':
           'reward-tap': reward_tap, 'announcer': announcer,
           'codex-flight': codex_flight, 'ships-hold': ships_hold,
           'second-island': second_island, 'pier': pier,
-          'vip-island': vip_island, 'fireflies': fireflies, 'spring-skin': spring_skin, 'conversation': conversation}[command](*files)
+          'vip-island': vip_island, 'fireflies': fireflies, 'spring-skin': spring_skin, 'conversation': conversation,
+          'trade-lesson': trade_lesson}[command](*files)
     sys.exit(0 if ok else 3 if ok is None else 1)

@@ -238,6 +238,14 @@ public sealed class InputScript : IDisposable
                     continue;
                 }
 
+                // Found before the game takes presses (a preloaded window under the loading screen, as a start that
+                // waits on a backend shows past the line's frame): pressed now it would be refused and lost.
+                if (PointerRefusal?.Invoke() is { } refusal)
+                {
+                    Hold(step, refusal);
+                    break;
+                }
+
                 step = step with { Element = null, Point = point, OnScreen = true };
             }
             else if (step.Kind == "grant" && GrantReady?.Invoke(step.Piece != null) == false && IsStarting?.Invoke() == true)

@@ -176,6 +176,31 @@ public sealed class ScriptedElementTests : IDisposable
     }
 
     [Fact]
+    public void AnElementFoundBeforeTheGameTakesPressesWaitsForItAndTheLinesAfterKeepTheirSpacing()
+    {
+        // A start that waits on a backend in wall time shows past the line's frame, its HUD already built under the
+        // loading screen: the press once went in then, was refused and lost.
+        using var log = new LogCapture();
+        using var script = InputScript.Parse("""
+            {"frame": 2, "type": "click", "element": "#OptionsButton"}
+            {"frame": 4, "type": "click", "x": 10, "y": 700}
+            """);
+        script.FindElement = (string path, out string problem) =>
+        {
+            problem = string.Empty;
+            return new Vector2(100, 200);
+        };
+        script.PointerRefusal = () => Time.FrameCount < 30 ? "the island is not shown yet" : null;
+
+        script.AttachTo(host.Host);
+        host.Frames(40);
+
+        // Pressed as soon as presses are taken, and the next line two frames later as written.
+        Assert.Equal(new[] { "down@31 (100,200)", "up@32 (100,200)", "down@33 (10,20)", "up@34 (10,20)" }, events);
+        Assert.Empty(log.StartingWith("[InputScript] => Play:"));
+    }
+
+    [Fact]
     public void APressTheGameCannotTakeYetIsLoggedAndLeftOutAndTheLinesAfterItPlay()
     {
         using var log = new LogCapture();

@@ -10,6 +10,7 @@ using Fernhollow.Tutorial;
 using Fernhollow.Tutorial.Framework;
 using Fernhollow.Tutorial.Steps.Zoo;
 using Fernhollow.Ui;
+using Fernhollow.Ui.Hud;
 
 namespace Fernhollow.Game.Tests.Tutorial;
 
@@ -48,6 +49,9 @@ public sealed class CreatureTradeStepTests : ZooStepTestBase
         ConversationLog.Read(Zoo.Game);
         Assert.Equal(2, Step!.Stage);
         Assert.True(Zoo.Game.RunUntil(() => Fernhollow.App.InterfaceElements.Find("MainWindow/#TradeButton", out _) != null, 120));
+        var main = UIService.Get.GetShowedView<UIMainWindowView>(UIWindowType.MainWindow)!;
+        Assert.True(Zoo.Game.RunUntil(() => main.CachedHintArrowComponent!.Arrows.Count == 1, 120));
+        ZooInventoryStepTests.AssertLiftedWithItsArrow(main, CreatureTradeTutorialStep.HudTradeButton);
         Play(EndToEnd.PlayedGame.Click("MainWindow/#TradeButton", Engine.Hosting.Time.FrameCount + 1));
         Assert.True(Zoo.Game.RunUntil(() => Step.Stage == 3 && Window != null, 120));
         var view = Window!;

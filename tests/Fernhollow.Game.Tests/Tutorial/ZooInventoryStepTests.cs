@@ -57,6 +57,7 @@ public sealed class ZooInventoryStepTests : ZooStepTestBase
         ReadConversation();
         Assert.Equal(1, Step!.Stage);
         Assert.Single(Main.CachedHintArrowComponent!.Arrows);
+        AssertLiftedWithItsArrow(Main, "#ButtonInventory");
         var button = InterfaceElements.Find(HudButton, out var problem) ?? throw new Xunit.Sdk.XunitException(problem);
 
         // The raised button opens the window; only its first tab takes input.
@@ -206,4 +207,15 @@ public sealed class ZooInventoryStepTests : ZooStepTestBase
     private static string Click(string element) => EndToEnd.PlayedGame.Click(element, Engine.Hosting.Time.FrameCount + 1);
 
     private void ReadConversation() => ConversationLog.Read(Zoo.Game);
+
+    /// <summary>A lesson's lifted HUD button and its arrow stand under the button's top anchor, drawn after the dark fade.</summary>
+    internal static void AssertLiftedWithItsArrow(UIMainWindowView main, string button)
+    {
+        var anchor = main.GetElement(button + UIMainWindowView.AnchorSuffix);
+        var fade = main.GetElement("#FadeTopLayer")!;
+        Assert.NotNull(anchor);
+        Assert.Same(anchor, main.GetElement(button)!.Parent);
+        Assert.Same(anchor, main.CachedHintArrowComponent!.Arrows.Values.Single().CachedTransform.Parent);
+        Assert.True(fade.SceneObject.ActiveSelf && anchor!.Parent == fade.Parent && anchor.GetSiblingIndex() > fade.GetSiblingIndex());
+    }
 }

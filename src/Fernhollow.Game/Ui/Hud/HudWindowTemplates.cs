@@ -416,6 +416,10 @@ public static class HudWindowTemplates
             ("#Options", new Vector2(1f, 0f), new Vector2(-70f, 90f)),
             ("#Zoo", new Vector2(1f, 0f), new Vector2(-70f, 220f)),
             ("#EventLastChance", new Vector2(0f, 0f), new Vector2(LeftButtonsCentre, 330f)),
+
+            // The zoo's lessons lift these buttons themselves, not their groups: without an anchor the fade lay over them and their arrows.
+            ("#TradeButton", new Vector2(1f, 0f), new Vector2(-70f, 330f)),
+            (Fernhollow.Collections.Inventory.UIToInventoryViewController.ElementName, new Vector2(1f, 0.5f), new Vector2(-80f, 70f)),
         })
         {
             Rect(top, name + UIMainWindowView.AnchorSuffix, new Vector2(10f, 10f), position, anchor);

@@ -10,8 +10,8 @@ using Status = Fernhollow.Online.Sync.ProfileSyncState;
 namespace Fernhollow.Game.Tests.Online.Sync;
 
 /// <summary>The login controller's cloud road against the real local backend: sign-in, the choice, the slot switch and sign-out.</summary>
-// Passes alone and beside every other online class, but once in a full run waited out its 30 s for the save
-// choice after some earlier class in the same worker: it gets a process of its own, as the sign-in play checks do.
+// A process of its own, as the sign-in play checks have. Its wait of 30 s for the save choice once ran out under load:
+// the sign-in was answered before the rig's windows had preloaded (the rig now waits for them, as the game does).
 [Fernhollow.Testing.Workers.FreshWorker]
 [Collection(ServicesCollection.Name)]
 public sealed class LoginSyncTests : IDisposable
@@ -75,14 +75,14 @@ public sealed class LoginSyncTests : IDisposable
         var guestClient = rig.Profile.ClientID;
 
         rig.SignIn();
-        Assert.True(rig.Until(() => rig.SaveWindow() != null), rig.Errors);
+        Assert.True(rig.Until(() => rig.SaveWindow() != null), rig.State);
         var cards = UISaveWindowModel.Cached().Profiles;
         Assert.Equal([SaveWindowSlotType.Guest, SaveWindowSlotType.Cloud], cards.Select(c => c.SlotType));
         Assert.Contains("<indent=45px>777</indent>", cards[1].CurrencyString, StringComparison.Ordinal);
         Assert.Empty(rig.Reloads);
 
         rig.Choose(SaveWindowSlotType.Cloud);
-        Assert.True(rig.Until(() => rig.Reloads.Count == 1 && rig.Sync.CurrentUploadRequest == null && rig.InstallIdOnBackend() != "otherdevice"));
+        Assert.True(rig.Until(() => rig.Reloads.Count == 1 && rig.Sync.CurrentUploadRequest == null && rig.InstallIdOnBackend() != "otherdevice"), rig.State);
 
         Assert.Equal(rig.UserId, ProfileSlots.ActiveSlotId);
         Assert.Equal(777, rig.Crystals(rig.UserId));
@@ -134,7 +134,7 @@ public sealed class LoginSyncTests : IDisposable
         Assert.Empty(rig.Reloads);
 
         rig.Backend.Server.Faults.Clear();
-        Assert.True(rig.Until(() => rig.SaveWindow() != null), rig.Errors);
+        Assert.True(rig.Until(() => rig.SaveWindow() != null), rig.State);
         Assert.Empty(rig.Reloads);
         Assert.False(rig.Profile.SocialSave!.LoginRewardObtained);
         Assert.Equal("otherdevice", rig.InstallIdOnBackend());
@@ -200,7 +200,7 @@ public sealed class LoginSyncTests : IDisposable
         rig.OtherDeviceUploads(crystals: 555);
 
         rig.Login.ProcessLogoutFlow(rig.Login.HandleLogoutResult);
-        Assert.True(rig.Until(() => rig.SaveWindow() != null), rig.Errors);
+        Assert.True(rig.Until(() => rig.SaveWindow() != null), rig.State);
         var cards = UISaveWindowModel.Cached().Profiles;
         Assert.Equal([SaveWindowSlotType.Local, SaveWindowSlotType.Cloud], cards.Select(c => c.SlotType));
         Assert.All(cards, c => Assert.True(c.LogoutMode));

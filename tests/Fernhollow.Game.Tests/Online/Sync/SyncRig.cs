@@ -39,12 +39,27 @@ internal sealed class SyncRig : IDisposable
     private void Start(string account)
     {
         Ui.Manager.Init([UIWindowType.SaveWindow, UIWindowType.WaitWindow]);
+
+        // The game signs in only on its island, shown once its windows are preloaded. A sign-in started here sooner was
+        // answered within the preload's frames when a loaded machine ran few of them while the backend answered, and
+        // the save choice, shown only from the cache, never came.
+        for (var frame = 0; frame < 600 && !Preloaded; frame++)
+        {
+            Host.Frames();
+        }
+
+        if (!Preloaded)
+        {
+            throw new InvalidOperationException("the save and wait windows did not preload in 600 frames");
+        }
+
         Folder.SharePreferences();
         NativeBridge.Register(new NativeClassDefinition(QmkPluginClasses.Manager).Method("checkForInternetConnectionAndAlert", _ => true));
         Backend = new LocalBackend(admin: true);
         Token = SyncSignIn.Account(Backend, account);
         UserId = SocialUtils.SessionUser!.UserId!;
         ProfileSyncService.Instance.SetManager(Sync);
+        Sync.OnSyncStatusChangedEvent += state => States.Add($"{state}@{Engine.Hosting.Time.FrameCount} answered {Sync.IsRequestCompleted} download {Sync.CurrentDownloadRequest != null} upload {Sync.CurrentUploadRequest != null} preloaded {Ui.Manager.IsComplete}");
         Fernhollow.Economy.Ledger.ShopService.Instance.SetManager(new Fernhollow.Economy.Ledger.ShopManager());
         Login = new LoginController();
         SocialService.Current!.LoginController = Login;
@@ -59,6 +74,9 @@ internal sealed class SyncRig : IDisposable
     }
 
     public SharedWindowsFixture Ui { get; }
+
+    private bool Preloaded => Ui.Manager.IsComplete && Ui.Manager.GetCachedModel<TQWindowModel>(UIWindowType.SaveWindow) != null
+        && Ui.Manager.GetCachedModel<TQWindowModel>(UIWindowType.MessageWindow) != null;
 
     public StorageFolder Folder { get; } = new();
 
@@ -94,6 +112,17 @@ internal sealed class SyncRig : IDisposable
 
     /// <summary>The error lines logged so far, for a failure's message.</summary>
     public string Errors => string.Join("\n", Ui.Log.Errors);
+
+    /// <summary>Where the sign-in stands, for a wait's failure: the sync's state and requests, the windows and the backend's paths.</summary>
+    public string State =>
+        $"sync {Sync.GetSyncStatus()}, answered {Sync.IsRequestCompleted}, download {Sync.CurrentDownloadRequest != null}, upload {Sync.CurrentUploadRequest != null}, " +
+        $"signing in {Login.GetLoginInProgressFlag()}, signed in {SocialUtils.IsLoggedInTessel()}, slot {ProfileSlots.ActiveSlotId}, reloads [{string.Join(", ", Reloads)}], " +
+        $"windows [{string.Join(", ", Ui.Manager.ShowedWindows.Select(static w => w.WindowName))}], backend [{string.Join(", ", Backend.Paths)}]\n" +
+        $"states [{string.Join(", ", States)}]\n" +
+        string.Join("\n", Ui.Log.Errors.Concat(Ui.Log.Plain.TakeLast(30)));
+
+    /// <summary>Each sync state as it was announced, with the frame and what stood then.</summary>
+    public List<string> States { get; } = new();
 
     /// <summary>The copies at the backend: install id per account.</summary>
     public JsonArray Copies() => JsonNode.Parse(Http.GetStringAsync(Backend.Server.BaseUrl + "/admin/progress").GetAwaiter().GetResult())!.AsArray();

@@ -108,6 +108,28 @@ public sealed class HudWindowsTests : IDisposable
         Assert.True(view.GetElement("#CanvasTop")!.GetSiblingIndex() > view.GetElement("#TopLayer")!.GetSiblingIndex());
     }
 
+    // What the tutorials lift: the buttons of the zoo's trade and inventory lessons went without an anchor and stayed under the fade.
+    [Theory]
+    [InlineData("#TradeButton")]
+    [InlineData("#ButtonInventory")]
+    [InlineData("#EventLastChance")]
+    [InlineData("#Zoo")]
+    public void WhatATutorialLiftsIsDrawnAboveTheTopLayersFade(string name)
+    {
+        var view = Main();
+        var item = view.GetElement(name)!;
+        var fade = view.GetElement("#FadeTopLayer")!;
+
+        view.ToggleLayer(item, true, false, false);
+
+        var anchor = view.GetElement(name + UIMainWindowView.AnchorSuffix);
+        Assert.NotNull(anchor);
+        Assert.Same(anchor, item.Parent);
+        Assert.Same(fade.Parent, anchor!.Parent);
+        Assert.True(anchor.GetSiblingIndex() > fade.GetSiblingIndex());
+        Assert.True(fade.SceneObject.ActiveSelf);
+    }
+
     [Theory]
     [InlineData("main", MarketTabType.Supplies)]
     [InlineData("main2", MarketTabType.Supplies)]
