@@ -75,6 +75,9 @@ public sealed class SceneObject
     /// <summary>The components of the object, its transform first.</summary>
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>The same list, for the engine's per-frame walks (no calls through the interface).</summary>
+    internal List<Component> ComponentList => components;
+
     /// <summary>Sets the layer of this object and of every object below it.</summary>
     public void SetLayerRecursively(int value)
     {
