@@ -25,6 +25,8 @@ public sealed class RenderSystem
     private int lastWalkedCount = -1;
     private Renderer[] renderers = new Renderer[256];
     private DrawKey[] keys = new DrawKey[256];
+    // Each drawn renderer's layer bit, read once a frame: every camera tests it against its mask.
+    private int[] layerBits = new int[256];
     private int count;
     private int sequence;
 
@@ -151,14 +153,15 @@ public sealed class RenderSystem
         // A cached camera's batches are recorded, then drawn (the clear first) by the cache.
         emitter.Begin(cached ? layerCache.Begin(backend) : backend, camera);
         var visible = camera.VisibleWorldRect;
+        var mask = camera.CullingMask;
         for (var i = 0; i < count; i++)
         {
-            var renderer = renderers[i];
-            if (!camera.Sees(renderer.SceneObject.Layer))
+            if ((mask & layerBits[i]) == 0)
             {
                 continue;
             }
 
+            var renderer = renderers[i];
             if (renderer.TryGetWorldBounds(out var bounds) && !bounds.Overlaps(visible))
             {
                 culled++;
@@ -222,6 +225,11 @@ public sealed class RenderSystem
             SortWalk();
         }
 
+        if (layerBits.Length < count)
+        {
+            layerBits = new int[renderers.Length];
+        }
+
         for (var i = 0; i < count; i++)
         {
             var renderer = renderers[i];
@@ -234,6 +242,8 @@ public sealed class RenderSystem
             {
                 EngineLog.LogException(exception, $"[{nameof(RenderSystem)}] => Prepare '{renderer.Name}'");
             }
+
+            layerBits[i] = 1 << renderer.SceneObject.Layer;
         }
     }
 
