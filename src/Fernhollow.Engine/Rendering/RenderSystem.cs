@@ -294,7 +294,8 @@ public sealed class RenderSystem
 
     private void Visit(SceneObject sceneObject, GroupFrame frame)
     {
-        if (!sceneObject.ActiveInHierarchy || sceneObject.IsDestroyed)
+        // A subtree that never held a renderer (most of the interface) has nothing for the walk.
+        if (!sceneObject.ActiveInHierarchy || sceneObject.IsDestroyed || sceneObject.DrawRolesInTree == 0)
         {
             return;
         }

@@ -96,6 +96,25 @@ public sealed class DrawOrderTests
     }
 
     [Fact]
+    public void ARendererAddedOrMovedIntoASubtreeThatHeldNoneIsDrawn()
+    {
+        using var fixture = new DrawFixture();
+        var sprite = DrawFixture.SolidSprite(Color.White);
+        var panel = new SceneObject("panel");
+        var deep = new SceneObject("deep", new Transform(), new SceneObject("row", new Transform(), panel));
+        var loose = fixture.AddSprite("loose", Vector2.Zero, sprite);
+        var empty = new SceneObject("empty");
+        fixture.Frame();
+        Assert.Equal(["loose"], fixture.DrawOrder());
+
+        deep.AddComponent(new SpriteRenderer { Sprite = sprite }).SortingOrder = 1;
+        loose.SceneObject.Transform.SetParent(empty.Transform);
+        fixture.Frame();
+
+        Assert.Equal(["loose", "deep"], fixture.DrawOrder());
+    }
+
+    [Fact]
     public void GroupSortsItsWholeSubtreeAsOneAndSortAtRootLeavesIt()
     {
         using var fixture = new DrawFixture();
