@@ -71,20 +71,29 @@ public class IslandBenchmark
         var watch = System.Diagnostics.Stopwatch.StartNew();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         var part = System.Diagnostics.Stopwatch.StartNew();
+        // The game thread's CPU time beside the wall clock: on a loaded machine the wall clock counts the waits for a core.
+        var cpuStart = ProcessCpuCheck.ThreadCpuSeconds();
+        var cpuPart = cpuStart;
+        var leastCpu = double.MaxValue;
         for (var i = 0; i < frames; i++)
         {
             bench.OneFrame();
             if ((i + 1) % 2000 == 0)
             {
                 // A frame that grows dearer as frames go by shows here, not in the mean.
-                Console.WriteLine($"frames to {i + 1}: {part.Elapsed.TotalMilliseconds * 1000.0 / 2000:F1} us a frame");
+                var cpu = ProcessCpuCheck.ThreadCpuSeconds();
+                var partCpu = (cpu - cpuPart) * 1e6 / 2000;
+                leastCpu = Math.Min(leastCpu, partCpu);
+                Console.WriteLine($"frames to {i + 1}: {part.Elapsed.TotalMilliseconds * 1000.0 / 2000:F1} us a frame, {partCpu:F1} us of CPU");
+                cpuPart = cpu;
                 part.Restart();
             }
         }
 
         watch.Stop();
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-        Console.WriteLine($"{frames} frames: {watch.Elapsed.TotalMilliseconds * 1000.0 / frames:F1} us a frame, {allocated / (double)frames:F1} bytes a frame");
+        var cpuMean = (ProcessCpuCheck.ThreadCpuSeconds() - cpuStart) * 1e6 / frames;
+        Console.WriteLine($"{frames} frames: {watch.Elapsed.TotalMilliseconds * 1000.0 / frames:F1} us a frame, {cpuMean:F1} us of CPU (least over 2,000: {leastCpu:F1}), {allocated / (double)frames:F1} bytes a frame");
         bench.CleanUp();
         return 0;
     }

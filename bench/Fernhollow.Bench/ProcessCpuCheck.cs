@@ -166,7 +166,32 @@ internal static class ProcessCpuCheck
         return usage.UserSeconds + (usage.UserMicros / 1e6) + usage.SystemSeconds + (usage.SystemMicros / 1e6);
     }
 
+    /// <summary>CPU seconds the calling thread has used (Linux), or NaN; reads no managed memory, so a frame loop can time itself.</summary>
+    internal static unsafe double ThreadCpuSeconds()
+    {
+        ThreadUsage usage;
+        if (!OperatingSystem.IsLinux() || getrusage(RUSAGE_THREAD, &usage) != 0)
+        {
+            return double.NaN;
+        }
+
+        return usage.UserSeconds + (usage.UserMicros / 1e6) + usage.SystemSeconds + (usage.SystemMicros / 1e6);
+    }
+
     private const int RUSAGE_CHILDREN = -1;
+    private const int RUSAGE_THREAD = 1;
+
+    [DllImport("libc", EntryPoint = "getrusage")]
+    private static extern unsafe int getrusage(int who, ThreadUsage* usage);
+
+    private unsafe struct ThreadUsage
+    {
+        public long UserSeconds;
+        public long UserMicros;
+        public long SystemSeconds;
+        public long SystemMicros;
+        public fixed long Rest[14];
+    }
 
     [DllImport("libc", SetLastError = true)]
     private static extern int getrusage(int who, out RUsage usage);

@@ -145,24 +145,79 @@ public sealed class DrawEmitter
         {
             var take = Math.Min(triangleIndices.Length - start, MaxBatchVertices / 3 * 3);
             Prepare(texture, shading, true, take, take);
-            for (var i = 0; i + 2 < take; i += 3)
+            EmitTriangles(triangleIndices.Slice(start, take), positions, uvs, colors, factor, matrix, view);
+            start += take;
+        }
+    }
+
+    /// <summary>
+    /// Draws a mesh's triangles as <see cref="DrawTriangles"/> does; while the mesh, its placement on the target, the view
+    /// and the tint stay the same, the vertices emitted last time are copied from <paramref name="kept"/> instead of
+    /// being worked out again (the ground and the water of a resting camera).
+    /// </summary>
+    internal void DrawMesh(Texture texture, Material? material, MaterialPropertyBlock? block, in Matrix3x2 localToWorld, Mesh mesh, Color tint, EmittedMesh kept)
+    {
+        var positions = mesh.Vertices;
+        var colors = mesh.Colors.Length == positions.Length ? mesh.Colors : default;
+        var uvs = mesh.DrawUvs.Length == positions.Length ? mesh.DrawUvs : default;
+        var triangleIndices = mesh.Triangles;
+        var m = material ?? MaterialRegistry.DefaultSprite;
+        var shading = m.GetShading(block);
+        var factor = tint * m.VertexTint(block);
+        var matrix = localToWorld * worldToPixels;
+        Rect? view = Clip ?? Camera?.TargetPixelViewport();
+        var held = kept.Holds(mesh, matrix, view, factor);
+        if (!held)
+        {
+            kept.Begin(mesh, matrix, view, factor);
+        }
+
+        // In the same chunks as DrawTriangles, so the batches come out the same either way.
+        var start = 0;
+        for (var chunk = 0; start < triangleIndices.Length; chunk++)
+        {
+            var take = Math.Min(triangleIndices.Length - start, MaxBatchVertices / 3 * 3);
+            Prepare(texture, shading, true, take, take);
+            var first = vertexCount;
+            if (held)
             {
-                var a = Vector2.Transform(positions[triangleIndices[start + i]], matrix);
-                var b = Vector2.Transform(positions[triangleIndices[start + i + 1]], matrix);
-                var c = Vector2.Transform(positions[triangleIndices[start + i + 2]], matrix);
-                // A mesh larger than the view (the water) sends only the triangles that reach into it.
-                if (view is { } seen && Outside(a, b, c, seen))
+                var run = kept.Run(chunk);
+                run.CopyTo(vertices.AsSpan(first));
+                for (var i = 0; i < run.Length; i++)
                 {
-                    continue;
+                    indices[indexCount++] = first + i;
                 }
 
-                Emit(triangleIndices[start + i], a, uvs, colors, factor);
-                Emit(triangleIndices[start + i + 1], b, uvs, colors, factor);
-                Emit(triangleIndices[start + i + 2], c, uvs, colors, factor);
-                VerticesEmitted += 3;
+                vertexCount += run.Length;
+                VerticesEmitted += run.Length;
+            }
+            else
+            {
+                EmitTriangles(triangleIndices.Slice(start, take), positions, uvs, colors, factor, matrix, view);
+                kept.Add(vertices.AsSpan(first, vertexCount - first));
             }
 
             start += take;
+        }
+    }
+
+    private void EmitTriangles(ReadOnlySpan<int> triangleIndices, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<Color32> colors, Color factor, in Matrix3x2 matrix, Rect? view)
+    {
+        for (var i = 0; i + 2 < triangleIndices.Length; i += 3)
+        {
+            var a = Vector2.Transform(positions[triangleIndices[i]], matrix);
+            var b = Vector2.Transform(positions[triangleIndices[i + 1]], matrix);
+            var c = Vector2.Transform(positions[triangleIndices[i + 2]], matrix);
+            // A mesh larger than the view (the water) sends only the triangles that reach into it.
+            if (view is { } seen && Outside(a, b, c, seen))
+            {
+                continue;
+            }
+
+            Emit(triangleIndices[i], a, uvs, colors, factor);
+            Emit(triangleIndices[i + 1], b, uvs, colors, factor);
+            Emit(triangleIndices[i + 2], c, uvs, colors, factor);
+            VerticesEmitted += 3;
         }
     }
 

@@ -8,7 +8,10 @@ namespace Fernhollow.Engine.Rendering;
 /// </summary>
 public class Material : MaterialValues
 {
+    // What the draw asks of the material for every quad, worked out again only when a value changes.
     private ShadingState cachedShading;
+    private Color cachedTint;
+    private float cachedScale;
     private int cachedVersion = -1;
     private int renderQueue = -1;
 
@@ -72,25 +75,56 @@ public class Material : MaterialValues
     /// <summary>The shading of this material, with a renderer's overrides on top.</summary>
     internal ShadingState GetShading(MaterialPropertyBlock? block)
     {
-        if (cachedVersion != Version)
+        if (block == null || block.IsEmpty)
         {
-            cachedShading = BuildShading(null);
-            cachedVersion = Version;
+            RefreshCache();
+            return cachedShading;
         }
 
-        return block == null || block.IsEmpty ? cachedShading : BuildShading(block);
+        return BuildShading(block);
     }
 
     /// <summary>The factor the material puts on vertex colours: "_Color" with both alpha coefficients.</summary>
     internal Color VertexTint(MaterialPropertyBlock? block)
     {
+        if (block == null || block.IsEmpty)
+        {
+            RefreshCache();
+            return cachedTint;
+        }
+
+        return BuildTint(block);
+    }
+
+    /// <summary>The "_ScaleCoef" value.</summary>
+    internal float ScaleCoef(MaterialPropertyBlock? block)
+    {
+        if (block == null || block.IsEmpty)
+        {
+            RefreshCache();
+            return cachedScale;
+        }
+
+        return Read(ShaderProperties.ScaleCoef, block).X;
+    }
+
+    private void RefreshCache()
+    {
+        if (cachedVersion != Version)
+        {
+            cachedShading = BuildShading(null);
+            cachedTint = BuildTint(null);
+            cachedScale = Read(ShaderProperties.ScaleCoef, null).X;
+            cachedVersion = Version;
+        }
+    }
+
+    private Color BuildTint(MaterialPropertyBlock? block)
+    {
         var tint = Read(ShaderProperties.Color, block);
         var alpha = Read(ShaderProperties.AlphaCoef, block).X * Read(ShaderProperties.ManualAlphaCoef, block).X;
         return new Color(tint.X, tint.Y, tint.Z, tint.W * alpha);
     }
-
-    /// <summary>The "_ScaleCoef" value.</summary>
-    internal float ScaleCoef(MaterialPropertyBlock? block) => Read(ShaderProperties.ScaleCoef, block).X;
 
     private ShadingState BuildShading(MaterialPropertyBlock? block)
     {

@@ -37,6 +37,9 @@ public sealed class Mesh
 
     internal ReadOnlySpan<Vector2> DrawUvs => drawUvs;
 
+    /// <summary>Counts the writes to the mesh, so what was emitted from it can be kept while it stays the same.</summary>
+    internal int Version { get; private set; }
+
     /// <summary>Sets the positions; the bounds follow.</summary>
     public void SetVertices(ReadOnlySpan<Vector2> values)
     {
@@ -144,5 +147,8 @@ public sealed class Mesh
         {
             throw new InvalidOperationException($"The mesh '{Name}' is not readable any more.");
         }
+
+        // Every write asks first, so this is where the mesh's version moves on.
+        Version++;
     }
 }

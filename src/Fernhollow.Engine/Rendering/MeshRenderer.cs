@@ -3,6 +3,8 @@ namespace Fernhollow.Engine.Rendering;
 /// <summary>Draws a mesh with one material; the texture is the material's main texture (white when none).</summary>
 public sealed class MeshRenderer : Renderer
 {
+    private readonly EmittedMesh emitted = new();
+
     /// <summary>The mesh drawn.</summary>
     public Mesh? Mesh { get; set; }
 
@@ -26,8 +28,6 @@ public sealed class MeshRenderer : Renderer
         }
 
         var material = SharedMaterial;
-        var colors = mesh.Colors.Length == mesh.Vertices.Length ? mesh.Colors : default;
-        var uvs = mesh.DrawUvs.Length == mesh.Vertices.Length ? mesh.DrawUvs : default;
-        emitter.DrawTriangles(material.MainTexture ?? Texture.White, material, PropertyBlock, Transform.LocalToWorldMatrix, mesh.Vertices, uvs, colors, mesh.Triangles, Color);
+        emitter.DrawMesh(material.MainTexture ?? Texture.White, material, PropertyBlock, Transform.LocalToWorldMatrix, mesh, Color, emitted);
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Engine.Rendering.Backends;
 using Fernhollow.Engine.Scene;
@@ -14,8 +16,17 @@ public sealed class RenderSystem
     private readonly DrawEmitter emitter = new();
     private readonly UnchangedLayerCache layerCache = new();
     private readonly List<Camera> cameras = new();
+    // The walk's renderers and keys in hierarchy order, this frame's and the last; the draw order is sorted from them
+    // only when the walk changed, as an idle frame walks the same renderers with the same keys.
+    private Renderer[] walked = new Renderer[256];
+    private DrawKey[] walkedKeys = new DrawKey[256];
+    private Renderer[] lastWalked = new Renderer[256];
+    private DrawKey[] lastWalkedKeys = new DrawKey[256];
+    private int lastWalkedCount = -1;
     private Renderer[] renderers = new Renderer[256];
     private DrawKey[] keys = new DrawKey[256];
+    // Each drawn renderer's layer bit, read once a frame: every camera tests it against its mask.
+    private int[] layerBits = new int[256];
     private int count;
     private int sequence;
 
@@ -142,14 +153,15 @@ public sealed class RenderSystem
         // A cached camera's batches are recorded, then drawn (the clear first) by the cache.
         emitter.Begin(cached ? layerCache.Begin(backend) : backend, camera);
         var visible = camera.VisibleWorldRect;
+        var mask = camera.CullingMask;
         for (var i = 0; i < count; i++)
         {
-            var renderer = renderers[i];
-            if (!camera.Sees(renderer.SceneObject.Layer))
+            if ((mask & layerBits[i]) == 0)
             {
                 continue;
             }
 
+            var renderer = renderers[i];
             if (renderer.TryGetWorldBounds(out var bounds) && !bounds.Overlaps(visible))
             {
                 culled++;
@@ -208,15 +220,14 @@ public sealed class RenderSystem
             Visit(roots[i], default);
         }
 
-        var sorted = true;
-        for (var i = 1; i < count && sorted; i++)
+        if (!SameWalkAsLast())
         {
-            sorted = keys[i - 1].CompareTo(keys[i]) <= 0;
+            SortWalk();
         }
 
-        if (!sorted)
+        if (layerBits.Length < count)
         {
-            Array.Sort(keys, renderers, 0, count);
+            layerBits = new int[renderers.Length];
         }
 
         for (var i = 0; i < count; i++)
@@ -231,33 +242,100 @@ public sealed class RenderSystem
             {
                 EngineLog.LogException(exception, $"[{nameof(RenderSystem)}] => Prepare '{renderer.Name}'");
             }
+
+            layerBits[i] = 1 << renderer.SceneObject.Layer;
+        }
+    }
+
+    private bool SameWalkAsLast()
+    {
+        if (count != lastWalkedCount)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            if (walked[i] != lastWalked[i] || walkedKeys[i] != lastWalkedKeys[i])
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private void SortWalk()
+    {
+        (walked, lastWalked) = (lastWalked, walked);
+        (walkedKeys, lastWalkedKeys) = (lastWalkedKeys, walkedKeys);
+        lastWalkedCount = count;
+        if (renderers.Length < lastWalked.Length)
+        {
+            renderers = new Renderer[lastWalked.Length];
+            keys = new DrawKey[lastWalked.Length];
+        }
+
+        Array.Copy(lastWalked, renderers, count);
+        Array.Copy(lastWalkedKeys, keys, count);
+        // The last sorted order is gone once the walk changes: stale renderers must not stay referenced.
+        Array.Clear(renderers, count, renderers.Length - count);
+        var sorted = true;
+        for (var i = 1; i < count && sorted; i++)
+        {
+            sorted = keys[i - 1].CompareTo(keys[i]) <= 0;
+        }
+
+        if (!sorted)
+        {
+            Array.Sort(keys, renderers, 0, count);
         }
     }
 
     private void Visit(SceneObject sceneObject, GroupFrame frame)
     {
-        if (!sceneObject.ActiveInHierarchy || sceneObject.IsDestroyed)
+        // A subtree that never held a renderer (most of the interface) has nothing for the walk.
+        if (!sceneObject.ActiveInHierarchy || sceneObject.IsDestroyed || sceneObject.DrawRolesInTree == 0)
         {
             return;
         }
 
-        var components = sceneObject.Components;
+        // Most objects hold nothing that draws: one pass over the roles finds the group and whether a second is needed.
+        var components = sceneObject.ComponentList;
+        var entered = false;
+        var draws = false;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is SortingGroup { Enabled: true, IsDestroyed: false } group)
+            var component = components[i];
+            switch (component.DrawRole)
             {
-                frame = Enter(frame, group);
-                break;
+                case ComponentDrawRole.SortingGroup when !entered:
+                    var group = Unsafe.As<SortingGroup>(component);
+                    if (group is { Enabled: true, IsDestroyed: false })
+                    {
+                        frame = Enter(frame, group);
+                        entered = true;
+                    }
+
+                    break;
+                case ComponentDrawRole.Renderer or ComponentDrawRole.RendererSource:
+                    draws = true;
+                    break;
             }
         }
 
-        for (var i = 0; i < components.Count; i++)
+        for (var i = 0; draws && i < components.Count; i++)
         {
-            if (components[i] is Renderer { IsDrawable: true } renderer)
+            var component = components[i];
+            if (component.DrawRole == ComponentDrawRole.Renderer)
             {
-                Add(renderer, KeyFor(renderer, frame));
+                var renderer = Unsafe.As<Renderer>(component);
+                if (renderer.IsDrawable)
+                {
+                    Add(renderer, KeyFor(renderer, frame));
+                }
             }
-            else if (components[i] is IRendererSource { SourcedRenderer: { IsDrawable: true } sourced })
+            else if (component.DrawRole == ComponentDrawRole.RendererSource && ((IRendererSource)component).SourcedRenderer is { IsDrawable: true } sourced)
             {
                 Add(sourced, KeyFor(sourced, frame));
             }
@@ -297,14 +375,14 @@ public sealed class RenderSystem
 
     private void Add(Renderer renderer, DrawKey key)
     {
-        if (count == renderers.Length)
+        if (count == walked.Length)
         {
-            Array.Resize(ref renderers, count * 2);
-            Array.Resize(ref keys, count * 2);
+            Array.Resize(ref walked, count * 2);
+            Array.Resize(ref walkedKeys, count * 2);
         }
 
-        renderers[count] = renderer;
-        keys[count] = key;
+        walked[count] = renderer;
+        walkedKeys[count] = key;
         count++;
     }
 

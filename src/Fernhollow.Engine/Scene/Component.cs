@@ -3,6 +3,21 @@ namespace Fernhollow.Engine.Scene;
 /// <summary>Anything attached to a <see cref="SceneObject"/>.</summary>
 public abstract class Component
 {
+    /// <summary>Sets what the render walk takes the component for, once, so the walk asks no type of it per frame.</summary>
+    protected Component()
+    {
+        DrawRole = this switch
+        {
+            Rendering.Renderer => ComponentDrawRole.Renderer,
+            Rendering.IRendererSource => ComponentDrawRole.RendererSource,
+            Rendering.SortingGroup => ComponentDrawRole.SortingGroup,
+            _ => ComponentDrawRole.None,
+        };
+    }
+
+    /// <summary>What the render walk takes the component for.</summary>
+    internal ComponentDrawRole DrawRole { get; }
+
     /// <summary>The object this component is attached to.</summary>
     public SceneObject SceneObject { get; internal set; } = null!;
 

@@ -75,6 +75,24 @@ public sealed class SceneObject
     /// <summary>The components of the object, its transform first.</summary>
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>The same list, for the engine's per-frame walks (no calls through the interface).</summary>
+    internal List<Component> ComponentList => components;
+
+    /// <summary>
+    /// Components the render walk looks for ever added in this object's subtree. It is never lowered: the walk skips only
+    /// subtrees that never held one (the interface's graphics), and one that lost its renderers is walked as before.
+    /// </summary>
+    internal int DrawRolesInTree { get; private set; }
+
+    /// <summary>Adds to the count of this object and of every object above it.</summary>
+    internal void CountDrawRoles(int added)
+    {
+        for (var current = this; current != null; current = current.Transform.Parent?.SceneObject)
+        {
+            current.DrawRolesInTree += added;
+        }
+    }
+
     /// <summary>Sets the layer of this object and of every object below it.</summary>
     public void SetLayerRecursively(int value)
     {
@@ -116,6 +134,10 @@ public sealed class SceneObject
 
         component.SceneObject = this;
         components.Add(component);
+        if (component.DrawRole != ComponentDrawRole.None)
+        {
+            CountDrawRoles(1);
+        }
         if (ActiveInHierarchy)
         {
             component.HandleActivated();

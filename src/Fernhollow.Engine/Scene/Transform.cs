@@ -194,6 +194,10 @@ public class Transform : Component
         if (parent != null)
         {
             parent.children.Add(this);
+            if (SceneObject.DrawRolesInTree > 0)
+            {
+                parent.SceneObject.CountDrawRoles(SceneObject.DrawRolesInTree);
+            }
         }
         else
         {

@@ -25,6 +25,14 @@ internal sealed class UiRuntime
     private readonly List<RectTransform> dirtyLayouts = new();
     private readonly HashSet<RectTransform> dirtySet = new();
     private readonly List<UiDrawItem> items = new();
+    // The canvases that draw on their own with their sort keys, in registration order, this refresh's and the last;
+    // the draw order is sorted again only when they changed.
+    private Canvas[] candidates = new Canvas[64];
+    private CanvasKey[] candidateKeys = new CanvasKey[64];
+    private Canvas[] lastCandidates = new Canvas[64];
+    private CanvasKey[] lastCandidateKeys = new CanvasKey[64];
+    private int lastCandidateCount = -1;
+    private Canvas[] sortedCandidates = new Canvas[64];
     private readonly UiDrawContext context;
     private RectTransform? rebuildingRoot;
     private int sequence;
@@ -162,7 +170,7 @@ internal sealed class UiRuntime
     private void BuildItems()
     {
         items.Clear();
-        drawOrder.Clear();
+        var n = 0;
         for (var i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
@@ -173,43 +181,26 @@ internal sealed class UiRuntime
 
             if (canvas.SceneObject.ActiveInHierarchy && canvas.DrawsOnItsOwn && ParentsShowCanvas(canvas))
             {
-                drawOrder.Add(canvas);
+                if (n == candidates.Length)
+                {
+                    Array.Resize(ref candidates, n * 2);
+                }
+
+                if (n == candidateKeys.Length)
+                {
+                    Array.Resize(ref candidateKeys, n * 2);
+                }
+
+                candidates[n] = canvas;
+                candidateKeys[n] = CanvasKey.Of(canvas);
+                n++;
             }
         }
 
-        drawOrder.Sort(static (a, b) =>
+        if (!SameCandidatesAsLast(n))
         {
-            var byMode = ModeRank(a).CompareTo(ModeRank(b));
-            if (byMode != 0)
-            {
-                return byMode;
-            }
-
-            var byCamera = PassDepth(a).CompareTo(PassDepth(b));
-            if (byCamera != 0)
-            {
-                return byCamera;
-            }
-
-            // In one camera's pass the world-space canvases draw among its renderers, its own canvases after them.
-            var world = a.IsWorldSpace;
-            if (world != b.IsWorldSpace)
-            {
-                return world ? -1 : 1;
-            }
-
-            if (world)
-            {
-                var byLayer = SortingLayer.GetLayerValueFromId(a.SortingLayerId).CompareTo(SortingLayer.GetLayerValueFromId(b.SortingLayerId));
-                if (byLayer != 0)
-                {
-                    return byLayer;
-                }
-            }
-
-            var byOrder = a.EffectiveSortingOrder.CompareTo(b.EffectiveSortingOrder);
-            return byOrder != 0 ? byOrder : a.EnableSequence.CompareTo(b.EnableSequence);
-        });
+            SortCandidates(n);
+        }
 
         for (var i = 0; i < drawOrder.Count; i++)
         {
@@ -232,6 +223,52 @@ internal sealed class UiRuntime
         }
     }
 
+    private bool SameCandidatesAsLast(int n)
+    {
+        if (n != lastCandidateCount)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < n; i++)
+        {
+            if (candidates[i] != lastCandidates[i] || !candidateKeys[i].Equals(lastCandidateKeys[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private void SortCandidates(int n)
+    {
+        (candidates, lastCandidates) = (lastCandidates, candidates);
+        (candidateKeys, lastCandidateKeys) = (lastCandidateKeys, candidateKeys);
+        lastCandidateCount = n;
+        if (sortedCandidates.Length < n)
+        {
+            sortedCandidates = new Canvas[lastCandidates.Length];
+        }
+
+        if (candidateKeys.Length < n)
+        {
+            candidateKeys = new CanvasKey[lastCandidateKeys.Length];
+        }
+
+        // The keys are sorted in the spare array: the last refresh's stay as they were, to compare the next with.
+        Array.Copy(lastCandidateKeys, candidateKeys, n);
+        Array.Copy(lastCandidates, sortedCandidates, n);
+        Array.Sort(candidateKeys, sortedCandidates, 0, n);
+        drawOrder.Clear();
+        for (var i = 0; i < n; i++)
+        {
+            drawOrder.Add(sortedCandidates[i]);
+        }
+
+        Array.Clear(sortedCandidates, 0, n);
+    }
+
     private void Visit(Transform transform, Canvas canvas, Camera? camera, bool world, float alpha, bool blocks, bool hasClip, Rect clip)
     {
         var sceneObject = transform.SceneObject;
@@ -240,7 +277,7 @@ internal sealed class UiRuntime
             return;
         }
 
-        var components = sceneObject.Components;
+        var components = sceneObject.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is Canvas nested && nested != canvas && !nested.IsDestroyed && (!nested.Enabled || nested.OverrideSorting))
@@ -367,17 +404,48 @@ internal sealed class UiRuntime
     }
 
     // Camera and world-space canvases draw in the camera passes, overlays on top of them all.
-    private static int ModeRank(Canvas canvas) => canvas.DrawCamera != null || canvas.IsWorldSpace ? 0 : 1;
+
+    // Where a canvas that draws on its own falls: camera and world-space canvases before screen overlays, then by the
+    // pass's camera; in one pass the world-space canvases (by layer) among its renderers, its own canvases after them;
+    // then the sorting order and the order they were enabled in, which no two share.
+    private readonly record struct CanvasKey(int Mode, float Pass, int World, int Layer, int Order, int Sequence) : IComparable<CanvasKey>
+    {
+        public static CanvasKey Of(Canvas canvas)
+        {
+            var world = canvas.IsWorldSpace;
+            return new CanvasKey(
+                canvas.DrawCamera != null || world ? 0 : 1,
+                PassDepth(canvas, world),
+                world ? 0 : 1,
+                world ? SortingLayer.GetLayerValueFromId(canvas.SortingLayerId) : 0,
+                canvas.EffectiveSortingOrder,
+                canvas.EnableSequence);
+        }
+
+        public int CompareTo(CanvasKey other)
+        {
+            var c = Mode.CompareTo(other.Mode);
+            if (c != 0) return c;
+            c = Pass.CompareTo(other.Pass);
+            if (c != 0) return c;
+            c = World.CompareTo(other.World);
+            if (c != 0) return c;
+            c = Layer.CompareTo(other.Layer);
+            if (c != 0) return c;
+            c = Order.CompareTo(other.Order);
+            return c != 0 ? c : Sequence.CompareTo(other.Sequence);
+        }
+    }
 
     // The depth of the camera whose pass draws the canvas; a world-space canvas counts with the topmost camera that sees it.
-    private static float PassDepth(Canvas canvas)
+    private static float PassDepth(Canvas canvas, bool world)
     {
         if (canvas.DrawCamera is { } camera)
         {
             return camera.Depth;
         }
 
-        return canvas.IsWorldSpace ? canvas.EventCameraAt(null)?.Depth ?? float.MinValue : 0f;
+        return world ? canvas.EventCameraAt(null)?.Depth ?? float.MinValue : 0f;
     }
 
     private static bool ParentsShowCanvas(Canvas canvas)

@@ -49,6 +49,71 @@ public sealed class DrawOrderTests
         }
     }
 
+    [Theory]
+    [InlineData("none", "c,a,b")]
+    [InlineData("order", "c,b,a")]
+    [InlineData("group", "a,b,c")]
+    [InlineData("disable", "c,b")]
+    [InlineData("add", "c,a,d,b")]
+    [InlineData("move", "a,b,c")]
+    public void AChangeAfterRestingFramesSortsAgain(string change, string expected)
+    {
+        using var fixture = new DrawFixture();
+        var sprite = DrawFixture.SolidSprite(Color.White);
+        var holder = Holder("G", -1)!;
+        var a = fixture.AddSprite("a", Vector2.Zero, sprite, 0);
+        var b = fixture.AddSprite("b", Vector2.Zero, sprite, 1);
+        var c = fixture.AddSprite("c", Vector2.Zero, sprite, 9, holder);
+        fixture.Frame();
+        fixture.Frame();
+        Assert.Equal("c,a,b", string.Join(',', fixture.DrawOrder()));
+
+        switch (change)
+        {
+            case "order":
+                a.SortingOrder = 5;
+                break;
+            case "group":
+                holder.GetComponent<SortingGroup>()!.SortingOrder = 3;
+                break;
+            case "disable":
+                a.Enabled = false;
+                break;
+            case "add":
+                // Same order as a, met after it in the hierarchy.
+                fixture.AddSprite("d", Vector2.Zero, sprite, 0);
+                break;
+            case "move":
+                // Out of its group, c sorts by its own order among the loose ones.
+                c.SceneObject.Transform.SetParent(null);
+                c.SortingOrder = 2;
+                break;
+        }
+
+        fixture.Frame();
+
+        Assert.Equal(expected, string.Join(',', fixture.DrawOrder()));
+    }
+
+    [Fact]
+    public void ARendererAddedOrMovedIntoASubtreeThatHeldNoneIsDrawn()
+    {
+        using var fixture = new DrawFixture();
+        var sprite = DrawFixture.SolidSprite(Color.White);
+        var panel = new SceneObject("panel");
+        var deep = new SceneObject("deep", new Transform(), new SceneObject("row", new Transform(), panel));
+        var loose = fixture.AddSprite("loose", Vector2.Zero, sprite);
+        var empty = new SceneObject("empty");
+        fixture.Frame();
+        Assert.Equal(["loose"], fixture.DrawOrder());
+
+        deep.AddComponent(new SpriteRenderer { Sprite = sprite }).SortingOrder = 1;
+        loose.SceneObject.Transform.SetParent(empty.Transform);
+        fixture.Frame();
+
+        Assert.Equal(["loose", "deep"], fixture.DrawOrder());
+    }
+
     [Fact]
     public void GroupSortsItsWholeSubtreeAsOneAndSortAtRootLeavesIt()
     {

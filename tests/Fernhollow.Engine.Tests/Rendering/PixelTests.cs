@@ -159,6 +159,66 @@ public sealed class PixelTests
         Assert.Equal(0, fixture.Screen.GetPixel32(64 + 25, 36).G);
     }
 
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(80, 40)]
+    public void AMeshDrawnAgainShowsEveryChangeToItsColoursTintOrPlace(int columns, int rows)
+    {
+        // 80 x 40 quads are more triangles than one batch holds, so the mesh goes out in chunks.
+        using var fixture = new DrawFixture();
+        var mesh = Grid(columns, rows, new Rect(-2, -1, 4, 2), new Color32(255, 0, 0));
+        var renderer = new Fernhollow.Engine.Scene.SceneObject("ground").AddComponent(new MeshRenderer { Mesh = mesh });
+        renderer.SharedMaterial = new Material(MaterialRegistry.DefaultSprite);
+
+        fixture.Frame();
+        var vertices = fixture.Host.Graphics.LastFrame.Vertices;
+        fixture.Frame();
+        Assert.Equal((new Color32(255, 0, 0), vertices), (fixture.Screen.GetPixel32(64, 36), fixture.Host.Graphics.LastFrame.Vertices));
+
+        for (var i = 0; i < mesh.Vertices.Length; i++)
+        {
+            mesh.SetColor(i, new Color32(0, 255, 0));
+        }
+
+        fixture.Frame();
+        Assert.Equal(new Color32(0, 255, 0), fixture.Screen.GetPixel32(64, 36));
+
+        renderer.SharedMaterial.Color = new Color(1f, 1f, 1f, 0f);
+        fixture.Frame();
+        Assert.Equal(new Color32(0, 0, 0), fixture.Screen.GetPixel32(64, 36));
+
+        renderer.SharedMaterial.Color = Color.White;
+        fixture.Camera.Transform.LocalPosition = new Vector3(3, 0, fixture.Camera.Transform.LocalPosition.Z);
+        fixture.Frame();
+        // The view now centres on (3, 0), past the mesh's right edge; the mesh's centre is 30 pixels to the left.
+        Assert.Equal((new Color32(0, 0, 0), new Color32(0, 255, 0)), (fixture.Screen.GetPixel32(64, 36), fixture.Screen.GetPixel32(34, 36)));
+    }
+
+    private static Mesh Grid(int columns, int rows, Rect area, Color32 color)
+    {
+        var positions = new List<Vector2>();
+        var triangles = new List<int>();
+        for (var y = 0; y < rows; y++)
+        {
+            for (var x = 0; x < columns; x++)
+            {
+                var at = positions.Count;
+                var x0 = area.X + (area.Width * x / columns);
+                var x1 = area.X + (area.Width * (x + 1) / columns);
+                var y0 = area.Y + (area.Height * y / rows);
+                var y1 = area.Y + (area.Height * (y + 1) / rows);
+                positions.AddRange([new Vector2(x0, y0), new Vector2(x1, y0), new Vector2(x1, y1), new Vector2(x0, y1)]);
+                triangles.AddRange([at, at + 1, at + 2, at, at + 2, at + 3]);
+            }
+        }
+
+        var mesh = new Mesh();
+        mesh.SetVertices(positions.ToArray());
+        mesh.SetColors(Enumerable.Repeat(color, positions.Count).ToArray());
+        mesh.SetTriangles(triangles.ToArray());
+        return mesh;
+    }
+
     private static void Fill(Texture texture, int x0, int y0, int width, int height, Color color)
     {
         for (var y = y0; y < y0 + height; y++)

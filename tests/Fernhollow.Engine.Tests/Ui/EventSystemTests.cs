@@ -44,6 +44,25 @@ public class EventSystemTests
     }
 
     [Fact]
+    public void CanvasesSortAgainWhenAnOrderChangesBetweenFrames()
+    {
+        using var ui = new UiFixture();
+        var popupObject = new SceneObject("popup", new RectTransform());
+        var popup = popupObject.AddComponent<Canvas>();
+        popup.SortingOrder = 5;
+        var onPopup = ui.Block("onPopup", popupObject.Transform, Vector2.Zero, new Vector2(50f, 50f));
+        ui.Canvas.SortingOrder = 1;
+        var onMain = ui.Block("onMain", ui.Root, Vector2.Zero, new Vector2(50f, 50f));
+        ui.Frames(3);
+
+        popup.SortingOrder = 0;
+        ui.Frames(1);
+        ui.Click(UiFixture.Screen(0f, 0f));
+
+        Assert.Equal((0, 1), (onPopup.Clicks, onMain.Clicks));
+    }
+
+    [Fact]
     public void CanvasGroupThatIsNotInteractableBlocksClicksBeneathIt()
     {
         using var ui = new UiFixture();

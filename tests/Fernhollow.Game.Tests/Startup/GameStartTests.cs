@@ -338,9 +338,9 @@ public sealed class GameStartTests : IDisposable
             Assert.NotNull(Fernhollow.Economy.Currencies.CurrencyHelper.Spend("Energy", 10));
         }
 
-        // The launcher closes and the island's start-up animations play out; ten seconds on, nothing moves. With the
-        // energy refilling, the counters' and bubbles' first seconds settle for longer in a fresh process.
-        game.Test.Seconds(energyRefilling ? 40 : 10);
+        // The launcher closes and the island's start-up animations play out; ten seconds on, nothing moves. Code still
+        // unoptimised then (a fresh process) must not allocate either: that is where a boxed enumerator shows.
+        game.Test.Seconds(10);
 
         if (energyRefilling)
         {

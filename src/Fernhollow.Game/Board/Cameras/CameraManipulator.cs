@@ -448,9 +448,10 @@ public class CameraManipulator : Behaviour
         Vector2? best = null;
         if (FocusAreas is { Count: > 0 } parts)
         {
-            foreach (var part in parts)
+            // Indexed: a foreach over the read-only list boxes its enumerator every frame until the code is optimised.
+            for (var i = 0; i < parts.Count; i++)
             {
-                var inside = ClampInto(part, position);
+                var inside = ClampInto(parts[i], position);
                 if (best == null || Vector2.DistanceSquared(inside, new Vector2(position.X, position.Y)) < Vector2.DistanceSquared(best.Value, new Vector2(position.X, position.Y)))
                 {
                     best = inside;
