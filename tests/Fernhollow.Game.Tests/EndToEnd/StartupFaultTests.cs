@@ -130,6 +130,13 @@ public sealed class StartupFaultTests : IDisposable
             File.WriteAllText(path, "{ \"broken\": [1, 2,");
         }
 
+        // Tests meet an empty schedule of their own; this one reads the copied content's.
+        if (file == "eventSchedule.data")
+        {
+            Fernhollow.Events.Schedule.LocalEventSchedule.OverrideFile = null;
+        }
+
+        using var restore = new ScheduleRestore();
         using var game = new RunningGame(Path.Combine(root, "data"), content);
 
         Assert.True(game.RunUntilShown());
@@ -228,5 +235,10 @@ public sealed class StartupFaultTests : IDisposable
                 lines.Add(message);
             }
         }
+    }
+
+    private sealed class ScheduleRestore : IDisposable
+    {
+        public void Dispose() => TestDefaults.NoEvents();
     }
 }
