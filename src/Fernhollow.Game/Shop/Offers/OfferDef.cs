@@ -19,4 +19,12 @@ public sealed class OfferDef
 
     [JsonProperty("Conditions")]
     public List<ConditionDef>? Conditions { get; set; }
+
+    /// <summary>What one purchase of the offer costs.</summary>
+    [JsonProperty("Price")]
+    public Economy.Currencies.CurrencyPair? Price { get; set; }
+
+    /// <summary>What one purchase of the offer gives, in the order an offer window shows it.</summary>
+    [JsonProperty("Rewards")]
+    public List<Economy.Currencies.CurrencyPair>? Rewards { get; set; }
 }
