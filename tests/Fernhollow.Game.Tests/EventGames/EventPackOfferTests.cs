@@ -210,6 +210,105 @@ public sealed class EventPackOfferTests : IDisposable
         }
     }
 
+    private static OfferDef SoldPack()
+    {
+        var pack = Pack(Pack1, "GnomeRush", 86400);
+        pack.Price = new CurrencyPair(Currency.Crystals.Name, 30);
+        pack.Rewards = [new CurrencyPair(Currency.Coins.Name, 300), new CurrencyPair(Currency.Crystals.Name, 5)];
+        return pack;
+    }
+
+    private static UISpecialOfferWindowView? OfferWindow() =>
+        Fernhollow.Ui.UIService.Get.GetShowedView<UISpecialOfferWindowView>(Fernhollow.Ui.UIWindowType.SpecialOfferWindow);
+
+    private static int Amount(string currency) => ProfileService.Current!.GetStorageItem(currency).Amount;
+
+    [Theory]
+    [InlineData(100, true)]
+    [InlineData(29, false)]
+    public void AStartedPackShowsItsWindowWhichSellsItOnlyForItsWholePrice(int crystals, bool enough)
+    {
+        using (Start())
+        {
+            ProfileService.Current!.GetStorageItem(Currency.Level.Name).Amount = 8;
+            ProfileService.Current!.GetStorageItem(Currency.Crystals.Name).Amount = crystals;
+        }
+
+        using var game = Start();
+        game.Frames(30);
+        CloseWindows(game);
+        var offers = Use(SoldPack());
+        offers.StartOffer(Pack1);
+        game.Frames(60);
+        var window = Assert.IsType<UISpecialOfferWindowView>(OfferWindow());
+        Assert.Equal(new[] { "Reward0", "Reward1" }, window.SceneObject.GetComponentsInChildren<Fernhollow.Engine.Ui.RectTransform>()
+            .Select(static r => r.SceneObject.Name).Where(static n => n.StartsWith(UISpecialOfferWindowView.RewardSlotPrefix, StringComparison.Ordinal)));
+        var coins = Amount(Currency.Coins.Name);
+
+        window.OnClickBuy();
+        window.OnClickBuy();
+        game.Frames(120);
+
+        if (enough)
+        {
+            // Paid once, both rewards handed over, and the pack is over.
+            Assert.Equal(crystals - 30 + 5, Amount(Currency.Crystals.Name));
+            Assert.Equal(coins + 300, Amount(Currency.Coins.Name));
+            Assert.Contains(offers.BuyOffers, s => s.Uid == Pack1);
+            Assert.Empty(offers.ActiveOffers);
+            Assert.Null(OfferWindow());
+        }
+        else
+        {
+            // The crystal shop is offered; nothing is paid, handed over or marked bought.
+            Assert.True(Fernhollow.Ui.UIService.Get.IsWindowShowed(Fernhollow.Ui.UIWindowType.HardShopWindow));
+            Assert.Equal(crystals, Amount(Currency.Crystals.Name));
+            Assert.Equal(coins, Amount(Currency.Coins.Name));
+            Assert.Empty(offers.BuyOffers);
+            Assert.Equal(new[] { Pack1 }, Active(offers));
+        }
+    }
+
+    [Fact]
+    public void TheBackKeyClosesAPacksWindowWhichTheNextStartShowsAgainWhileThePackRuns()
+    {
+        using (Start())
+        {
+            ProfileService.Current!.GetStorageItem(Currency.Level.Name).Amount = 8;
+        }
+
+        using (var game = Start())
+        {
+            game.Frames(30);
+            CloseWindows(game);
+            var offers = Use(SoldPack());
+            offers.StartOffer(Pack1);
+            game.Frames(60);
+            Assert.NotNull(OfferWindow());
+            game.Play($"{{\"frame\": {game.Frame + 5}, \"type\": \"key\", \"key\": \"Escape\"}}");
+            game.Frames(60);
+            Assert.Null(OfferWindow());
+            Assert.False(Fernhollow.Ui.UIService.Get.IsWindowShowed(Fernhollow.Ui.UIWindowType.MessageWindow));
+            Assert.Equal(new[] { Pack1 }, Active(offers));
+        }
+
+        using (var game = Start())
+        {
+            game.Frames(30);
+            CloseWindows(game);
+            var offers = Use(SoldPack());
+            game.Frames(60);
+            Assert.NotNull(OfferWindow());
+
+            // A pack that has ended is not shown.
+            Fernhollow.Ui.UIService.Get.CloseWindow(Fernhollow.Ui.UIWindowType.SpecialOfferWindow, true);
+            game.Frames(60);
+            offers.EndOffer(Pack1);
+            Assert.False(SpecialOfferWindows.Show(offers.Defs[0]));
+            Assert.Null(OfferWindow());
+        }
+    }
+
     [Theory]
     [InlineData("IncreaseRefillRate", EventGroup.Short, true)]
     [InlineData("GnomeRush", EventGroup.Middle, true)]

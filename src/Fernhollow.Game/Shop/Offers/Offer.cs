@@ -69,6 +69,7 @@ public sealed class Offer : IDisposable
             }
 
             QueueKiller();
+            QueueWindow();
         }
         else
         {
@@ -204,6 +205,16 @@ public sealed class Offer : IDisposable
         }
 
         QueueKiller();
+        QueueWindow();
+    }
+
+    // A sold offer shows its window once it starts, and again after each start of the game while it runs.
+    private void QueueWindow()
+    {
+        if (SpecialOfferWindows.IsSold(Def) && QueueService.Current is { } queue)
+        {
+            Add(queue, SpecialOfferWindows.BuildShow(Def, Fields(Def.Field)));
+        }
     }
 
     private void OnEnded()

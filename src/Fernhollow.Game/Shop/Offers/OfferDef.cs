@@ -27,4 +27,8 @@ public sealed class OfferDef
     /// <summary>What one purchase of the offer gives, in the order an offer window shows it.</summary>
     [JsonProperty("Rewards")]
     public List<Economy.Currencies.CurrencyPair>? Rewards { get; set; }
+
+    /// <summary>Parallel to <see cref="Rewards"/>: the picture an offer window shows for each, when it is not the currency's own.</summary>
+    [JsonProperty("RewardsDef")]
+    public List<Economy.Rewards.RewardDef>? RewardsDef { get; set; }
 }
