@@ -17,11 +17,8 @@ namespace Fernhollow.Game.Tests.EndToEnd;
 /// </summary>
 internal sealed class PlayedGame : IDisposable
 {
-    /// <summary>
-    /// A frame by which a fresh start has shown the island and closed the launcher, with room to spare. Each preloaded
-    /// window adds its loading frames to the start (some 120 frames now), so this moves with them.
-    /// </summary>
-    public const int Playable = 128;
+    /// <summary>A frame by which a fresh start has shown the island and closed the launcher, with room to spare.</summary>
+    public const int Playable = 120;
 
     /// <summary>A frame by which a new player's worker pieces have flown in (step 4), so the quit save lands.</summary>
     public const int PastWorkerFlights = Playable + 120;

@@ -33,19 +33,29 @@ public static class SpecialOfferWindows
             return false;
         }
 
-        if (UIService.Get.GetCachedModel<UISpecialOfferWindowModel>(UIWindowType.SpecialOfferWindow) is not { } model)
+        var filled = false;
+        // Loaded at its first show: the start does not preload it.
+        UIService.Get.ShowWindowInstantly(UIWindowType.SpecialOfferWindow, shown =>
+        {
+            if (shown is not UISpecialOfferWindowModel model)
+            {
+                return;
+            }
+
+            filled = true;
+            model.OfferUid = def.Uid;
+            model.Price = def.Price!.Copy();
+            model.Rewards = def.Rewards!.ConvertAll(static r => r.Copy());
+            model.RewardIcons = def.RewardsDef?.ConvertAll(static r => r.RewardIcon) ?? new List<string>();
+            model.Timer = offers.GetOfferTimer(def.Uid);
+            model.OnClose = null;
+        });
+        if (!filled)
         {
             Logger.LogError($"[{nameof(SpecialOfferWindows)}] => Show: {UIWindowType.SpecialOfferWindow} has no offer model for '{def.Uid}'");
-            return false;
+            UIService.Get.CloseWindow(UIWindowType.SpecialOfferWindow, false);
         }
 
-        model.OfferUid = def.Uid;
-        model.Price = def.Price!.Copy();
-        model.Rewards = def.Rewards!.ConvertAll(static r => r.Copy());
-        model.RewardIcons = def.RewardsDef?.ConvertAll(static r => r.RewardIcon) ?? new List<string>();
-        model.Timer = offers.GetOfferTimer(def.Uid);
-        model.OnClose = null;
-        UIService.Get.ShowWindow(UIWindowType.SpecialOfferWindow);
-        return true;
+        return filled;
     }
 }

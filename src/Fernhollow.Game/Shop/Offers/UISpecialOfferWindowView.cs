@@ -101,7 +101,7 @@ public class UISpecialOfferWindowView : UIGenericPopupWindowView
 
         CurrencyHelper.Purchase(rewards, price, paid =>
         {
-            // A refused spend (a read-only profile) grants nothing and keeps the offer running.
+            // A refused spend grants nothing and keeps the offer running.
             if (!paid || isBought)
             {
                 return;
