@@ -49,9 +49,18 @@ public class EventWindowBenchmark
         panel.EventGame = rush;
         ProfileService.Current!.GetStorageItem(Currency.Token.Name).Amount = 999;
         OpenTheWindow();
-        for (var i = 0; i < 60; i++)
+
+        // A fresh island's counters and bubbles settle for its first seconds (40 s, as the idle-frame check waits).
+        for (var i = 0; i < 60 * 40; i++)
         {
             game.Frame();
+        }
+
+        // One pass over the counted values first: each "v/Price" text is laid out once for good, and that first layout
+        // (some 3.8 KB a text) is no part of a running count's frame.
+        for (var i = 0; i < 100; i++)
+        {
+            CountingFrame();
         }
     }
 

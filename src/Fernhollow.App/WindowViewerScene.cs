@@ -308,6 +308,13 @@ public static class WindowViewerScene
                 seasonal.EventGame = SampleSeason();
                 seasonal.Target = SampleSeasonTarget();
                 break;
+            case Fernhollow.Shop.Offers.UISpecialOfferWindowModel offer:
+                // The gnome rush's pack: tokens and energy for crystals, its day's countdown running.
+                offer.OfferUid = "EventPack-GnomeRush";
+                offer.Rewards = [new CurrencyPair("Token", 20), new CurrencyPair(Currency.Energy.Name, 100)];
+                offer.Price = new CurrencyPair(Currency.Crystals.Name, 30);
+                offer.Timer = SampleBooster().TimeController;
+                break;
             case Fernhollow.Economy.Exchange.UIConvertWindowModel convert:
                 convert.Price = new CurrencyPair(Currency.PR_A5.Name, 4);
                 convert.Product = new CurrencyPair(Currency.Coins.Name, 4);

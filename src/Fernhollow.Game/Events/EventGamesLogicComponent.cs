@@ -446,8 +446,19 @@ public class EventGamesLogicComponent : ECSEntity
     }
 
     /// <summary>The first running event game of the type, on the current field when asked.</summary>
-    public virtual EventGame? GetActiveEventGameByType(int gameType, bool checkCurrentField) =>
-        EventGames.Values.FirstOrDefault(e => (int)e.EventType == gameType && !e.IsEnd && (!checkCurrentField || OnCurrentField(e)));
+    public virtual EventGame? GetActiveEventGameByType(int gameType, bool checkCurrentField)
+    {
+        // Asked by waiting queue records at every check: a plain loop, so an idle frame allocates nothing.
+        foreach (var game in EventGames.Values)
+        {
+            if ((int)game.EventType == gameType && !game.IsEnd && (!checkCurrentField || OnCurrentField(game)))
+            {
+                return game;
+            }
+        }
+
+        return null;
+    }
 
     public virtual bool IsActiveEventGameByType(EventGameType gameType, bool checkCurrentField, out EventGame? game)
     {

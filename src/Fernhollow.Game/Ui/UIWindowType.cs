@@ -244,6 +244,15 @@ public static class UIWindowType
         SequenceTestWindow,
     };
 
+    /// <summary>
+    /// Listed windows the start passes over and the first show loads: each preloaded window adds its loading frames to
+    /// every start, and these show only now and then (a running offer).
+    /// </summary>
+    public static readonly IReadOnlySet<string> LoadedOnDemand = new HashSet<string>(StringComparer.Ordinal)
+    {
+        SpecialOfferWindow,
+    };
+
     private static readonly HashSet<string> names = new(All, StringComparer.Ordinal);
 
     public static bool IsIgnore(string windowName) => IgnoredWindows.Contains(windowName);

@@ -142,11 +142,18 @@ public abstract partial class ZPAbstractText : Behaviour
     /// <summary>Font tags name the label's font; material tags name the variant of a known material for that font.</summary>
     public string PrepareTextWithTags(string text)
     {
-        if (string.IsNullOrEmpty(text) || CachedFontAsset is not { } font)
+        // Most texts carry neither tag; a counting label rewrites its text every frame and must not allocate for it.
+        if (string.IsNullOrEmpty(text) || CachedFontAsset is null
+            || (!text.Contains(FontTagMark, StringComparison.Ordinal) && !text.Contains(MaterialTagMark, StringComparison.Ordinal)))
         {
             return text;
         }
 
+        return ReplaceTags(text, CachedFontAsset);
+    }
+
+    private string ReplaceTags(string text, Font font)
+    {
         var result = FontTag().Replace(text, font.Name);
         return MaterialTag().Replace(result, match =>
         {
@@ -208,6 +215,9 @@ public abstract partial class ZPAbstractText : Behaviour
 
         return settings.FindFont(name);
     }
+
+    private const string FontTagMark = "font=\"";
+    private const string MaterialTagMark = "material=\"";
 
     [GeneratedRegex("(?<=font=\").*?(?=\")", RegexOptions.Singleline)]
     private static partial Regex FontTag();

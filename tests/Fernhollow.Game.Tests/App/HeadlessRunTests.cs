@@ -55,7 +55,8 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.True(File.Exists((string)summary["profile"]!["path"]!));
         Assert.True((bool)summary["queue"]!["running"]!);
         Assert.False((bool)summary["queue"]!["locked"]!);
-        Assert.Empty(summary["queue"]!["waiting"]!);
+        // Only the shipped offers' starters wait, for conditions a new player has not met.
+        Assert.Equal(Startup.RunningGame.ShippedOfferStarters(), summary["queue"]!["waiting"]!.Select(static w => (string)w!).Order(StringComparer.Ordinal));
 
         // Every listed piece stands on a cell of the field, once, with the name its type has in the table.
         var pieces = summary["board"]!.Select(p => ((int)p["type"]!, (string)p["name"]!, (int)p["x"]!, (int)p["y"]!, (int)p["z"]!)).ToList();

@@ -56,11 +56,14 @@ public sealed class SafeQueueOnTheIslandTests : IDisposable
         var action = DefaultSafeQueueBuilder.BuildAndRun(() => ran++);
         game.Test.Frames(60);
         Assert.Equal(0, ran);
-        Assert.Equal(new[] { action.Id }, GameDump.QueueDump.Take()!.Waiting);
+        // The shipped offers' starters wait beside it for their conditions throughout.
+        var waiting = GameDump.QueueDump.Take()!.Waiting;
+        Assert.Equal(new[] { action.Id }, RunningGame.WaitingBesideOffers(waiting));
+        Assert.Equal(RunningGame.ShippedOfferStarters(), waiting.Where(id => id != action.Id).Order(StringComparer.Ordinal));
 
         Assert.True(game.RunUntil(() => !IsQuitQuestionOpen, 240));
         Assert.Equal(1, ran);
-        Assert.Empty(GameDump.QueueDump.Take()!.Waiting);
+        Assert.Equal(RunningGame.ShippedOfferStarters(), GameDump.QueueDump.Take()!.Waiting.Order(StringComparer.Ordinal));
     }
 
     [Fact]

@@ -14,15 +14,16 @@ using Newtonsoft.Json.Linq;
 namespace Fernhollow.Game.Tests.EventGames;
 
 /// <summary>
-/// Pack offers of a gnome rush in the real game started in this process: the rush started 13 hours ago (12 of them
-/// intro) and ends in 59 hours.
+/// Pack offers of events in the real game started in this process; the gnome rush of most tests started 13 hours ago
+/// (12 of them intro) and ends in 59 hours.
 /// </summary>
 [Collection(ServicesCollection.Name)]
 public sealed class EventPackOfferTests : IDisposable
 {
     private const int RushId = 5252;
-    private const string Pack1 = "EventPack-GnomeRush";
-    private const string BadPack = "EventPack-Nothing";
+    private const string Pack1 = "Test-EventPack-GnomeRush";
+    private const string Pack2 = "Test-EventPack-GnomeRush-2";
+    private const string BadPack = "Test-EventPack-Nothing";
 
     private readonly ServicesFixture services;
     private readonly string folder = Directory.CreateTempSubdirectory("fh-event-pack-").FullName;
@@ -30,17 +31,7 @@ public sealed class EventPackOfferTests : IDisposable
     public EventPackOfferTests(ServicesFixture services)
     {
         this.services = services;
-        var now = DateTime.UtcNow;
-        var schedule = Path.Combine(folder, "schedule.json");
-        File.WriteAllText(schedule, new JArray(new JObject
-        {
-            ["id"] = RushId,
-            ["type"] = "GnomeRush",
-            ["start"] = now.AddHours(-13).ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture),
-            ["end"] = now.AddHours(59).ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture),
-            ["intro_duration"] = 12,
-        }).ToString());
-        LocalEventSchedule.OverrideFile = schedule;
+        Schedule("GnomeRush", -13, 59, 12);
     }
 
     public void Dispose()
@@ -58,38 +49,81 @@ public sealed class EventPackOfferTests : IDisposable
         Conditions = [new ConditionDef { Name = "EventType", Target = type }],
     };
 
+    /// <summary>The schedule names one event of the type, started and ending these hours from now; with no type, only another event.</summary>
+    private void Schedule(string? type, int startHours, int endHours, int intro)
+    {
+        var now = DateTime.UtcNow;
+        var schedule = Path.Combine(folder, "schedule.json");
+        File.WriteAllText(schedule, new JArray(new JObject
+        {
+            ["id"] = type == null ? RushId + 1 : RushId,
+            ["type"] = type ?? "ChestRush",
+            ["start"] = now.AddHours(startHours).ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture),
+            ["end"] = now.AddHours(endHours).ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture),
+            ["intro_duration"] = intro,
+        }).ToString());
+        LocalEventSchedule.OverrideFile = schedule;
+    }
+
+    private LiveGame Start() => new(services, Path.Combine(folder, "data"));
+
+    /// <summary>Runs these offers in place of the shipped ones.</summary>
+    private static OfferDataManager Use(params OfferDef[] defs)
+    {
+        var offers = GameDataService.Current!.OfferDataManager!;
+        offers.Defs.Clear();
+        offers.Defs.AddRange(defs);
+        offers.Run();
+        return offers;
+    }
+
+    private static void CloseWindows(LiveGame game)
+    {
+        for (var i = 0; i < 10; i++)
+        {
+            foreach (var name in Fernhollow.Ui.UIService.Get.ShowedWindows.Select(static w => w.WindowName).Where(static n => n is not ("MainWindow" or "ResourcePanelWindow")).ToList())
+            {
+                Fernhollow.Ui.UIService.Get.CloseWindow(name, true);
+            }
+
+            game.Frames(60);
+        }
+    }
+
+    private static string[] Active(OfferDataManager offers) => offers.ActiveOffers.Select(static s => s.Uid).Order(StringComparer.Ordinal).ToArray();
+
+    private static EventGame Rush() =>
+        Assert.IsType<EventGame>(BoardService.Current!.FirstBoard!.BoardLogic!.EventGamesLogic!.GetActiveEventGameByType((int)EventGameType.GnomeRush, true));
+
     [Theory]
     [InlineData(7 * 24 * 3600, true)]
     [InlineData(3600, false)]
-    public void AMiddlePackWaitsForAStepAndEndsAnHourBeforeItsRushUnlessItEndsEarlierAndABadTypeNeverStarts(int duration, bool cut)
+    public void MiddlePacksAllStartAtTheStepBoughtAndEndAnHourBeforeTheirRushUnlessTheyEndEarlierAndABadTypeNeverStarts(int duration, bool cut)
     {
-        using (new LiveGame(services, Path.Combine(folder, "data")))
+        using (Start())
         {
             ProfileService.Current!.GetStorageItem(Currency.Level.Name).Amount = 8;
         }
 
-        using var game = new LiveGame(services, Path.Combine(folder, "data"));
+        using var game = Start();
         using var log = new LogCapture();
         game.Frames(30);
-        var rush = Assert.IsType<EventGame>(BoardService.Current!.FirstBoard!.BoardLogic!.EventGamesLogic!.GetActiveEventGameByType((int)EventGameType.GnomeRush, true));
-        var offers = GameDataService.Current!.OfferDataManager!;
-        offers.Defs.Add(Pack(BadPack, "NoSuchEvent", 3600));
-        offers.Defs.Add(Pack(Pack1, "gnomerush", duration));
-        offers.Run();
+        var rush = Rush();
+        var offers = Use(Pack(BadPack, "NoSuchEvent", 3600), Pack(Pack1, "gnomerush", duration), Pack(Pack2, "GnomeRush", duration));
         game.Frames(60);
         Assert.Empty(offers.ActiveOffers);
 
-        // A step bought opens the rush's window; once it is closed, the next tokens earned look at the stages again.
+        // Tokens that buy a step open the rush's window; once it is closed, both packs start with no further gain.
         CurrencyHelper.Purchase(new CurrencyPair(rush.TokenName, rush.Price));
         game.Frames(200);
         Assert.Equal(1, rush.Step);
         Assert.Empty(offers.ActiveOffers);
         Fernhollow.Ui.UIService.Get.CloseWindow(Fernhollow.Ui.UIWindowType.EventSecondWindow, true);
-        game.Frames(60);
-        CurrencyHelper.Purchase(new CurrencyPair(rush.TokenName, 1));
         game.Frames(200);
 
-        Assert.Equal(new[] { Pack1 }, offers.ActiveOffers.Select(static s => s.Uid));
+        // Each pack waits for a calm moment of its own: the step's reward windows are closed in turn.
+        CloseWindows(game);
+        Assert.Equal(new[] { Pack1, Pack2 }, Active(offers));
         var timer = offers.GetOfferTimer(Pack1)!;
         if (cut)
         {
@@ -101,6 +135,178 @@ public sealed class EventPackOfferTests : IDisposable
         }
 
         Assert.Single(log.Errors, e => e.Contains(BadPack, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("GnomeRush", 12, true)]
+    [InlineData("IncreaseRefillRate", 0, true)]
+    [InlineData("UnicornIsland", 0, false)]
+    public void ARunningPackEndsWithItsShortOrMiddleEventBeforeItsTimeButALongOnesOnlyByTime(string type, int intro, bool endsWithEvent)
+    {
+        var pack = Pack("Test-Pack-" + type, type, 7 * 24 * 3600);
+        Schedule(type, -13, 11, intro);
+        using (Start())
+        {
+            ProfileService.Current!.GetStorageItem(Currency.Level.Name).Amount = 8;
+        }
+
+        using (var game = Start())
+        {
+            game.Frames(30);
+            var offers = Use(pack);
+            offers.StartOffer(pack.Uid!);
+            game.Frames(60);
+
+            // While its event runs, the pack runs on.
+            Assert.Equal(new[] { pack.Uid! }, Active(offers));
+        }
+
+        // The event is dropped from the schedule: it is over at the next start, and so is its pack, days before its time.
+        Schedule(null, 200, 260, 12);
+        using (var game = Start())
+        {
+            game.Frames(30);
+            var offers = Use(pack);
+            game.Frames(60);
+            Assert.Equal(endsWithEvent ? Array.Empty<string>() : new[] { pack.Uid! }, Active(offers));
+            Assert.Equal(endsWithEvent, offers.CompleteOffers.Exists(s => s.Uid == pack.Uid));
+        }
+    }
+
+    [Fact]
+    public void TheShippedGnomeRushPackStartsAtTheFirstStepWithItsPriceAndContentsAndRunsOnAfterARestart()
+    {
+        using (Start())
+        {
+            ProfileService.Current!.GetStorageItem(Currency.Level.Name).Amount = 8;
+        }
+
+        string uid;
+        using (var game = Start())
+        {
+            using var log = new LogCapture();
+            game.Frames(30);
+            var rush = Rush();
+            var offers = GameDataService.Current!.OfferDataManager!;
+            var shipped = Assert.Single(offers.Defs, d => EventPackOffers.TryGetPack(d, out var type, out _, false) && type == EventGameType.GnomeRush);
+            uid = shipped.Uid!;
+            Assert.Equal(Currency.Crystals.Name, shipped.Price!.Currency);
+            Assert.Contains(shipped.Rewards!, r => r.Currency == rush.TokenName && r.Amount > 0);
+            game.Frames(60);
+            Assert.Empty(offers.ActiveOffers);
+
+            CurrencyHelper.Purchase(new CurrencyPair(rush.TokenName, rush.Price));
+            game.Frames(200);
+            CloseWindows(game);
+            Assert.Equal(new[] { uid }, Active(offers));
+            Assert.Empty(log.Errors);
+        }
+
+        // Its event is restored by the time the offers run again, so the pack does not end with a missing event.
+        using (var game = Start())
+        {
+            game.Frames(120);
+            Assert.Equal(new[] { uid }, Active(GameDataService.Current!.OfferDataManager!));
+        }
+    }
+
+    private static OfferDef SoldPack()
+    {
+        var pack = Pack(Pack1, "GnomeRush", 86400);
+        pack.Price = new CurrencyPair(Currency.Crystals.Name, 30);
+        pack.Rewards = [new CurrencyPair(Currency.Coins.Name, 300), new CurrencyPair(Currency.Crystals.Name, 5)];
+        return pack;
+    }
+
+    private static UISpecialOfferWindowView? OfferWindow() =>
+        Fernhollow.Ui.UIService.Get.GetShowedView<UISpecialOfferWindowView>(Fernhollow.Ui.UIWindowType.SpecialOfferWindow);
+
+    private static int Amount(string currency) => ProfileService.Current!.GetStorageItem(currency).Amount;
+
+    [Theory]
+    [InlineData(100, true)]
+    [InlineData(29, false)]
+    public void AStartedPackShowsItsWindowWhichSellsItOnlyForItsWholePrice(int crystals, bool enough)
+    {
+        using (Start())
+        {
+            ProfileService.Current!.GetStorageItem(Currency.Level.Name).Amount = 8;
+            ProfileService.Current!.GetStorageItem(Currency.Crystals.Name).Amount = crystals;
+        }
+
+        using var game = Start();
+        game.Frames(30);
+        CloseWindows(game);
+        var offers = Use(SoldPack());
+        offers.StartOffer(Pack1);
+        game.Frames(60);
+        var window = Assert.IsType<UISpecialOfferWindowView>(OfferWindow());
+        Assert.Equal(new[] { "Reward0", "Reward1" }, window.SceneObject.GetComponentsInChildren<Fernhollow.Engine.Ui.RectTransform>()
+            .Select(static r => r.SceneObject.Name).Where(static n => n.StartsWith(UISpecialOfferWindowView.RewardSlotPrefix, StringComparison.Ordinal)));
+        var coins = Amount(Currency.Coins.Name);
+
+        window.OnClickBuy();
+        window.OnClickBuy();
+        game.Frames(120);
+
+        if (enough)
+        {
+            // Paid once, both rewards handed over, and the pack is over.
+            Assert.Equal(crystals - 30 + 5, Amount(Currency.Crystals.Name));
+            Assert.Equal(coins + 300, Amount(Currency.Coins.Name));
+            Assert.Contains(offers.BuyOffers, s => s.Uid == Pack1);
+            Assert.Empty(offers.ActiveOffers);
+            Assert.Null(OfferWindow());
+        }
+        else
+        {
+            // The crystal shop is offered; nothing is paid, handed over or marked bought.
+            Assert.True(Fernhollow.Ui.UIService.Get.IsWindowShowed(Fernhollow.Ui.UIWindowType.HardShopWindow));
+            Assert.Equal(crystals, Amount(Currency.Crystals.Name));
+            Assert.Equal(coins, Amount(Currency.Coins.Name));
+            Assert.Empty(offers.BuyOffers);
+            Assert.Equal(new[] { Pack1 }, Active(offers));
+        }
+    }
+
+    [Fact]
+    public void TheBackKeyClosesAPacksWindowWhichTheNextStartShowsAgainWhileThePackRuns()
+    {
+        using (Start())
+        {
+            ProfileService.Current!.GetStorageItem(Currency.Level.Name).Amount = 8;
+        }
+
+        using (var game = Start())
+        {
+            game.Frames(30);
+            CloseWindows(game);
+            var offers = Use(SoldPack());
+            offers.StartOffer(Pack1);
+            game.Frames(60);
+            Assert.NotNull(OfferWindow());
+            game.Play($"{{\"frame\": {game.Frame + 5}, \"type\": \"key\", \"key\": \"Escape\"}}");
+            game.Frames(60);
+            Assert.Null(OfferWindow());
+            Assert.False(Fernhollow.Ui.UIService.Get.IsWindowShowed(Fernhollow.Ui.UIWindowType.MessageWindow));
+            Assert.Equal(new[] { Pack1 }, Active(offers));
+        }
+
+        using (var game = Start())
+        {
+            game.Frames(30);
+            CloseWindows(game);
+            var offers = Use(SoldPack());
+            game.Frames(60);
+            Assert.NotNull(OfferWindow());
+
+            // A pack that has ended is not shown.
+            Fernhollow.Ui.UIService.Get.CloseWindow(Fernhollow.Ui.UIWindowType.SpecialOfferWindow, true);
+            game.Frames(60);
+            offers.EndOffer(Pack1);
+            Assert.False(SpecialOfferWindows.Show(offers.Defs[0]));
+            Assert.Null(OfferWindow());
+        }
     }
 
     [Theory]

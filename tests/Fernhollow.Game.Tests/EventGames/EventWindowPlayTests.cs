@@ -58,6 +58,10 @@ public sealed class EventWindowPlayTests : IDisposable
 
     private static string Click(int frame, string element) => Line(frame, $"\"type\": \"click\", \"element\": \"{element}\"");
 
+    // A step bought from level 4 starts the rush's pack, whose window shows at the next start's first calm moment;
+    // a press during its closing lands on it, so the next click waits a second.
+    private static string CloseOffer(int frame) => Click(frame, "SpecialOfferWindow/#BtnClose");
+
     private PlayedGame.Dump Run(int frames, string script) => game.Run(frames, script, "--event-schedule", schedule);
 
     private static JToken Rush(PlayedGame.Dump dump) => dump.Json["events"]!.First(e => (int)e["id"]! == RushId);
@@ -100,11 +104,11 @@ public sealed class EventWindowPlayTests : IDisposable
         Assert.Contains("InstantRewardWindow", Shown(bought));
         Assert.Contains(">0/20<", (string)Element(bought, "ResourcePanelWindow", "#TokenPanelButton")!["text"]!, StringComparison.Ordinal);
 
-        var claimed = Run(PlayedGame.Playable + 200, Click(PlayedGame.Playable, "#TokenPanelButton") + Click(PlayedGame.Playable + 60, "EventSecondWindow/#BtnNormal"));
+        var claimed = Run(PlayedGame.Playable + 260, CloseOffer(PlayedGame.Playable) + Click(PlayedGame.Playable + 60, "#TokenPanelButton") + Click(PlayedGame.Playable + 120, "EventSecondWindow/#BtnNormal"));
         Assert.Contains("AirShipRewardWindow", Shown(claimed));
         Assert.Contains(claimed.Json["airships"]!, ship => (int?)ship["payload"]?["A2"] == 1);
 
-        var again = Run(PlayedGame.Playable + 80, Click(PlayedGame.Playable, "#TokenPanelButton"));
+        var again = Run(PlayedGame.Playable + 140, CloseOffer(PlayedGame.Playable) + Click(PlayedGame.Playable + 60, "#TokenPanelButton"));
         Assert.Contains("EventSecondWindow", Shown(again));
         Assert.Null(Element(again, "EventSecondWindow", "#BtnNormal"));
         Assert.Equal(1, Amount(again, "TokenStep"));
@@ -116,7 +120,7 @@ public sealed class EventWindowPlayTests : IDisposable
     {
         Run(Started + 100, Start + Key(Started) + Grant(Started + 20, "Token", 10));
 
-        var pointed = Run(ArrowRunEnd, Click(PlayedGame.Playable, "#TokenPanelButton"));
+        var pointed = Run(ArrowRunEnd + 60, CloseOffer(PlayedGame.Playable) + Click(PlayedGame.Playable + 60, "#TokenPanelButton"));
         Assert.Contains(pointed.Json["hints"]!["windows"]!, a => (string)a["window"]! == "EventSecondWindow" && (string)a["anchor"]! == "#NormalHintTarget");
         // The ticket is not bought: its reward gets no arrow.
         Assert.DoesNotContain(pointed.Json["hints"]!["windows"]!, a => (string)a["anchor"]! == "#PremiumHintTarget");
@@ -125,7 +129,7 @@ public sealed class EventWindowPlayTests : IDisposable
         var show = Element(pointed, "EventSecondWindow", "#BtnShow")!["rect"]!.Select(v => (float)v).ToArray();
         var x = (int)(show[0] - show[2]);
         var y = (int)(show[1] + (show[3] / 2f));
-        var pressed = Run(ArrowRunEnd, Click(PlayedGame.Playable, "#TokenPanelButton") + Line(ArrowPressed, $"\"type\": \"click\", \"x\": {x}, \"y\": {y}"));
+        var pressed = Run(ArrowRunEnd + 60, CloseOffer(PlayedGame.Playable) + Click(PlayedGame.Playable + 60, "#TokenPanelButton") + Line(ArrowPressed + 60, $"\"type\": \"click\", \"x\": {x}, \"y\": {y}"));
         Assert.Contains("EventSecondWindow", Shown(pressed));
         Assert.DoesNotContain(pressed.Json["hints"]!["windows"]!, a => (string)a["window"]! == "EventSecondWindow");
         Assert.Equal(0, (int)pressed.Json["errors"]!);

@@ -381,6 +381,8 @@ public sealed class GameStartTests : IDisposable
         game.Test.Seconds(20);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(actionWaitingBehindAWindow, QueueService.Current!.GetQueuedActions().Count == 1);
+        // The shipped offers' starters wait for their conditions, their checks costing nothing either.
+        var waiting = RunningGame.WaitingBesideOffers(QueueService.Current!.GetQueuedActions().Select(static a => a.Id!));
+        Assert.Equal(actionWaitingBehindAWindow, waiting.Count == 1);
     }
 }

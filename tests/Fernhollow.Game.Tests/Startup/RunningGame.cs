@@ -33,6 +33,16 @@ public sealed class RunningGame : IDisposable
 
     public string DataDir { get; }
 
+    /// <summary>The start actions of the shipped offers, in id order: they wait in every game's queue for their conditions.</summary>
+    public static IReadOnlyList<string> ShippedOfferStarters() =>
+        Newtonsoft.Json.Linq.JArray.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "configs", "offers.data")))
+            .Select(static o => string.Format(System.Globalization.CultureInfo.InvariantCulture, Fernhollow.Shop.Offers.Offer.StarterFormat, (string?)o["Uid"], 0))
+            .Order(StringComparer.Ordinal)
+            .ToList();
+
+    /// <summary>The queue's waiting actions but the shipped offers' starters.</summary>
+    public static List<string> WaitingBesideOffers(IEnumerable<string> waiting) => waiting.Except(ShippedOfferStarters()).ToList();
+
     public TestHost Test { get; }
 
     public HeadlessPlatformFacade Platform => new(Test);

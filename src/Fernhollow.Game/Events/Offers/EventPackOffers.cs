@@ -70,6 +70,17 @@ public static class EventPackOffers
         return records;
     }
 
+    /// <summary>
+    /// The records a pack's own end waits for, besides its time: a short event's pack ends once its event is
+    /// Finished, a middle event's once its event has ended; a long event's pack has only its time.
+    /// </summary>
+    public static List<QueueConditionComponent> FinishRecords(EventGameType type, EventGroup group) => group switch
+    {
+        EventGroup.Short => [new CheckEventStateCondition { EventGameType = type, TargetEventGameState = EventGameState.Finished }],
+        EventGroup.Middle => [new CheckEventEndCondition { EventGameType = type, TargetIsEnd = true }],
+        _ => [],
+    };
+
     /// <summary>A short or middle pack ends an hour before its event at the latest; its start logs a bad type.</summary>
     public static void Attach(Offer offer)
     {

@@ -549,6 +549,13 @@ public class UITokensPanelViewController : UIEventHudCardViewController
             return;
         }
 
+        BuyStep(game, price);
+    }
+
+    // Apart from the checks above, which run every frame of a count: the purchase's callback captures the game, and
+    // its closure would be made at every call of a method that holds it.
+    private void BuyStep(EventGame game, int price)
+    {
         PlayStepBurst();
         purchasePending = true;
         var cost = game.IsLastStep ? 0 : price;

@@ -8,7 +8,8 @@ namespace Fernhollow.Shop.Offers;
 
 /// <summary>
 /// One configured offer in the safe queue: a start action ("Offer {0} starter{1}") with the offer's conditions and
-/// its fields, and once the offer runs a finish action ("Offer {0} killer{1}") that waits for its time, or for ever.
+/// its fields, and once the offer runs a finish action ("Offer {0} killer{1}") that waits for its time, or for ever;
+/// an event pack has a second one that waits for its event.
 /// The counter keeps the ids of re-queued actions apart.
 /// </summary>
 public sealed class Offer : IDisposable
@@ -68,6 +69,7 @@ public sealed class Offer : IDisposable
             }
 
             QueueKiller();
+            QueueWindow();
         }
         else
         {
@@ -174,6 +176,19 @@ public sealed class Offer : IDisposable
             ? new TimerCondition { TargetOffer = Uid, TimerDuration = Def.Duration, ItsActiveOffer = true }
             : new EndlessOfferCondition());
         Add(queue, action);
+
+        // An event pack also ends with its event: a second finish action, so the first of the two to be ready ends it.
+        if (Events.Offers.EventPackOffers.TryGetPack(Def, out var type, out var group, false)
+            && Events.Offers.EventPackOffers.FinishRecords(type, group) is { Count: > 0 } records)
+        {
+            var eventKiller = DefaultSafeQueueBuilder.Build(string.Format(KillerFormat, Uid, counter++), SafeQueuePriority.DEFAULT, () => offers.EndOffer(Uid));
+            foreach (var record in records)
+            {
+                eventKiller.AddCondition(record);
+            }
+
+            Add(queue, eventKiller);
+        }
     }
 
     private void OnStarted()
@@ -190,6 +205,16 @@ public sealed class Offer : IDisposable
         }
 
         QueueKiller();
+        QueueWindow();
+    }
+
+    // A sold offer shows its window once it starts, and again after each start of the game while it runs.
+    private void QueueWindow()
+    {
+        if (SpecialOfferWindows.IsSold(Def) && QueueService.Current is { } queue)
+        {
+            Add(queue, SpecialOfferWindows.BuildShow(Def, Fields(Def.Field)));
+        }
     }
 
     private void OnEnded()

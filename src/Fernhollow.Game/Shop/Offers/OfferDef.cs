@@ -19,4 +19,16 @@ public sealed class OfferDef
 
     [JsonProperty("Conditions")]
     public List<ConditionDef>? Conditions { get; set; }
+
+    /// <summary>What one purchase of the offer costs.</summary>
+    [JsonProperty("Price")]
+    public Economy.Currencies.CurrencyPair? Price { get; set; }
+
+    /// <summary>What one purchase of the offer gives, in the order an offer window shows it.</summary>
+    [JsonProperty("Rewards")]
+    public List<Economy.Currencies.CurrencyPair>? Rewards { get; set; }
+
+    /// <summary>Parallel to <see cref="Rewards"/>: the picture an offer window shows for each, when it is not the currency's own.</summary>
+    [JsonProperty("RewardsDef")]
+    public List<Economy.Rewards.RewardDef>? RewardsDef { get; set; }
 }

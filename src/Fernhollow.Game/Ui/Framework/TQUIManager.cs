@@ -435,7 +435,7 @@ public class TQUIManager : TQBaseBehaviour, ITQProgressUpdate
         for (var i = 0; i < count; i++)
         {
             var name = windowNames[i];
-            if (Cache.IsHas(name))
+            if (Cache.IsHas(name) || UIWindowType.LoadedOnDemand.Contains(name))
             {
                 continue;
             }

@@ -60,6 +60,7 @@ public static class GameWindowTemplates
         Fernhollow.Pieces.Mines.HelpUnlockMineWindowTemplates.Register();
         Fernhollow.Shop.ExtraWorkerWindowTemplates.Register();
         Fernhollow.Shop.Clone.CloneWindowTemplates.Register();
+        Fernhollow.Shop.Offers.SpecialOfferWindowTemplates.Register();
         Fernhollow.Features.VipIslands.IslandWindowTemplates.Register();
         Fernhollow.Shop.ShopWindowTemplates.Register();
         Fernhollow.Pieces.Chests.ChestWindowTemplates.Register();
