@@ -168,6 +168,10 @@ public sealed class GameDump
     [JsonProperty("holidayMines")]
     public List<HolidayMineDump.Entry> HolidayMines { get; init; } = new();
 
+    /// <summary>The event houses of the current board: level, points against the target, the bar's text and the fences still standing.</summary>
+    [JsonProperty("eventHouses")]
+    public List<EventHouseDump.Entry> EventHouses { get; init; } = new();
+
     [JsonProperty("workshop")]
     public WorkshopDump.Workshop? Workshop { get; init; }
 
@@ -294,6 +298,7 @@ public sealed class GameDump
             EndedEvents = EventDump.TakeEnded(),
             EventRules = EventRulesDump.Take(),
             HolidayMines = HolidayMineDump.Take(),
+            EventHouses = EventHouseDump.Take(),
             Workshop = WorkshopDump.Take(),
             VipIslands = VipIslandDump.Take(),
             RewardStores = RewardStoreDump.Take(),
