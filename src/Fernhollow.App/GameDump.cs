@@ -172,6 +172,10 @@ public sealed class GameDump
     [JsonProperty("orders")]
     public OrderDump.Orders? Orders { get; init; }
 
+    /// <summary>The event houses of the current board: level, points against the target, the bar's text and the fences still standing.</summary>
+    [JsonProperty("eventHouses")]
+    public List<EventHouseDump.Entry> EventHouses { get; init; } = new();
+
     [JsonProperty("workshop")]
     public WorkshopDump.Workshop? Workshop { get; init; }
 
@@ -299,6 +303,7 @@ public sealed class GameDump
             EventRules = EventRulesDump.Take(),
             HolidayMines = HolidayMineDump.Take(),
             Orders = OrderDump.Take(),
+            EventHouses = EventHouseDump.Take(),
             Workshop = WorkshopDump.Take(),
             VipIslands = VipIslandDump.Take(),
             RewardStores = RewardStoreDump.Take(),

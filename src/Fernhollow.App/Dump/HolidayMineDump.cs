@@ -1,11 +1,16 @@
+using Fernhollow.Board;
 using Fernhollow.Data;
+using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Framework.GameTime;
 using Fernhollow.Pieces.Types;
 using Newtonsoft.Json;
 
 namespace Fernhollow.App.Dump;
 
-/// <summary>The dump's "holidayMines": every holiday mine's save, its level, points, the island cooldown left and the waiting rewards.</summary>
+/// <summary>
+/// The dump's "holidayMines": every holiday mine's save, its level, points, the island cooldown left, the waiting
+/// rewards and whether the mine standing on the current board shows its timer.
+/// </summary>
 public static class HolidayMineDump
 {
     public static List<Entry> Take()
@@ -21,7 +26,7 @@ public static class HolidayMineDump
             var delay = mines.GetDefForLevel(save.Uid, save.Level)?.RewardDelay ?? 0;
             var left = save.IsStartCooldown ? Math.Max(0L, save.StartTimeCooldown + delay - now) : 0L;
             var rewards = save.Reward.ToDictionary(static pair => PieceType.Parse(pair.Key) ?? pair.Key.ToString(System.Globalization.CultureInfo.InvariantCulture), static pair => pair.Value);
-            return new Entry(PieceType.Parse(save.Uid) ?? save.Uid.ToString(System.Globalization.CultureInfo.InvariantCulture), save.Level, save.Points, left, rewards);
+            return new Entry(PieceType.Parse(save.Uid) ?? save.Uid.ToString(System.Globalization.CultureInfo.InvariantCulture), save.Level, save.Points, left, rewards, TimerShown(save.Uid));
         }).ToList();
     }
 
@@ -30,5 +35,18 @@ public static class HolidayMineDump
         [property: JsonProperty("level")] int Level,
         [property: JsonProperty("points")] int Points,
         [property: JsonProperty("cooldownLeft")] long CooldownLeft,
-        [property: JsonProperty("rewards")] Dictionary<string, int> Rewards);
+        [property: JsonProperty("rewards")] Dictionary<string, int> Rewards,
+        [property: JsonProperty("timerShown")] bool? TimerShown);
+
+    // Null while no mine of the type stands on the current board.
+    private static bool? TimerShown(int mineType)
+    {
+        var logic = BoardService.Current?.FirstBoard?.BoardLogic;
+        if (logic?.PositionsCache?.GetPiecePositionsByType(mineType) is not [var position, ..] || logic.GetPieceAt(position) is not { } mine)
+        {
+            return null;
+        }
+
+        return mine.ViewDefinition?.GetView<Fernhollow.Board.Render.Widgets.UIBoardView>(ViewType.BoardTimer) is { IsShow: true };
+    }
 }

@@ -6,7 +6,7 @@
 
 namespace Fernhollow.Data;
 
-/// <summary>The names of the view resources used in code: 3106 piece views, then 147 others.</summary>
+/// <summary>The names of the view resources used in code: 3109 piece views, then 147 others.</summary>
 public static class R
 {
     public const string NPC_APiece = "NPC_APiece";
@@ -3020,6 +3020,9 @@ public static class R
     public const string Soft6Piece = "Soft6Piece";
     public const string Soft7Piece = "Soft7Piece";
     public const string Soft8Piece = "Soft8Piece";
+    public const string IslandEnergy1Piece = "IslandEnergy1Piece";
+    public const string IslandEnergy2Piece = "IslandEnergy2Piece";
+    public const string IslandEnergy3Piece = "IslandEnergy3Piece";
     public const string Infinity1Piece = "Infinity1Piece";
     public const string Worker1Piece = "Worker1Piece";
     public const string Boost_ST1Piece = "Boost_ST1Piece";

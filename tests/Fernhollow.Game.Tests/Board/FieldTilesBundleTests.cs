@@ -152,6 +152,19 @@ public sealed class FieldTilesBundleTests
         Assert.Null(manager.LoadAsset("res_main", "main_BackgroundWater"));
     }
 
+    [Theory]
+    [InlineData(false, new[] { "holiday2_decor" })]
+    [InlineData(true, new[] { "holiday2_decor", "holiday2_tiles", "holiday2_ground" })]
+    public void ADecorationsRecipePaintsItsPinesAloneOrBesideTheTiles(bool withKinds, string[] sheets)
+    {
+        var kinds = withKinds ? "\"Kinds\": {\"grass\": {\"Light\": \"#F3F8FD\"}}, " : string.Empty;
+        var atlases = FieldTilesSheet.Paint("holiday2_decor.tiles.data", "{\"Field\": \"holiday2\", " + kinds + "\"Decor\": {\"Needles\": \"#2E7A56\"}}");
+
+        Assert.Equal(sheets, atlases.Select(a => a.Name));
+        Assert.Equal(["holiday2_pine_1", "holiday2_pine_2", "holiday2_snowdrift"], atlases[0].SpriteNames.Order());
+        Assert.Equal(withKinds, atlases.Any(a => a.SpriteNames.Contains("holiday2_tile_grass_1")));
+    }
+
     [Fact]
     public void ACatalogueUidThatIsNoPlainNameIsSkipped()
     {

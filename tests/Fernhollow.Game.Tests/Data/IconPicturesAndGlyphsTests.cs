@@ -95,7 +95,7 @@ public sealed class IconPicturesAndGlyphsTests : IDisposable
     [InlineData("HL2_A", null, "HL2_A")]
     [InlineData("OB9_A", null, "OB9_A")]
     [InlineData("icon_Energy", null, "icon_Energy")]
-    [InlineData("IslandEnergy2", null, "IslandEnergy2")]
+    [InlineData("IslandEnergy2", "IslandEnergy1", "IslandEnergy1")]
     public void TheServiceAnswersStrictlyAndViewsFallBackToTheDrawingOfTheUid(string uid, string? served, string shown)
     {
         Assert.Equal(served, IconService.Current!.GetSpriteById(uid)?.Name);

@@ -140,8 +140,8 @@ public sealed class StartupFaultTests : IDisposable
         using var game = new RunningGame(Path.Combine(root, "data"), content);
 
         Assert.True(game.RunUntilShown());
-        // The zoo's, the second main island's and the Unicorn island's own files are read when that island is loaded.
-        foreach (var field in new[] { GameFieldNames.ZOO_FIELD_NAME, GameFieldNames.MAIN2_FIELD_NAME, GameFieldNames.EVENT1_FIELD_NAME })
+        // The zoo's, the second main island's and the event islands' own files are read when that island is loaded.
+        foreach (var field in new[] { GameFieldNames.ZOO_FIELD_NAME, GameFieldNames.MAIN2_FIELD_NAME, GameFieldNames.EVENT1_FIELD_NAME, GameFieldNames.HOLIDAY2_FIELD_NAME })
         {
             if (file.StartsWith(field + "_", StringComparison.Ordinal))
             {

@@ -72,7 +72,8 @@ public sealed class HolidayIslandComponentsTests : IDisposable
 
     [Theory]
     [InlineData(EventGameType.ChristmasIsland, EventGameConversations.KeyFarewellConversationId, "he8")]
-    [InlineData(EventGameType.ChristmasIsland, "KeyHouseUpgradeConversationId3", null)]
+    [InlineData(EventGameType.ChristmasIsland, "KeyHouseUpgradeConversationId3", "he1")]
+    [InlineData(EventGameType.ChristmasIsland, "KeyHouseUpgradeConversationId10", null)]
     [InlineData(EventGameType.ValentineIsland, EventGameConversations.KeyFirstResourcePieceCollectedConversationId, null)]
     [InlineData(EventGameType.ValentineIsland, EventGameConversations.KeyFirstHouseUpgradePieceCollectedConversationId, "he_valentine_2")]
     [InlineData(EventGameType.AnniversaryIsland, EventGameConversations.KeyGreetingConversationId, "he_anniversary_4")]

@@ -9,7 +9,8 @@ namespace Fernhollow.Game.Tests.EventGames;
 public sealed class HolidayMinePlayTests : IDisposable
 {
     private const int IslandId = 5151;
-    private const int Started = PlayedGame.Playable + 100;
+    // The intro's end conversation comes first, then the island's window.
+    private const int Started = PlayedGame.Playable + 400;
 
     // A tree of the shipped island; its holiday drop lands beside it.
     private static readonly (int X, int Y) Tree = (2, 6);
@@ -39,11 +40,13 @@ public sealed class HolidayMinePlayTests : IDisposable
 
     private static string Line(int frame, string body) => $"{{\"frame\": {frame}, {body}}}\n";
 
-    // The level grant and the manager's 30 s look start the island; its intro is over, so it runs at once.
+    // The level grant and the manager's 30 s look start the island; its intro is over, so it runs at once and says so:
+    // a tap completes the first line, two more move through the conversation, then the island's window is closed.
     private static string Start =>
         Line(PlayedGame.Playable - 60, "\"type\": \"grant\", \"currency\": \"Level\", \"amount\": 7")
         + Line(PlayedGame.Playable - 50, "\"type\": \"advance\", \"seconds\": 40")
-        + Line(Started, "\"type\": \"key\", \"key\": \"Escape\"");
+        + string.Concat(new[] { 200, 300, 400 }.Select(frame => PlayedGame.Click("QuestStartWindow/#BackLayer", frame)))
+        + PlayedGame.Click("EventSecondWindow/#BtnClose", Started);
 
     private PlayedGame.Dump Run(int frames, string script) => game.Run(frames, script, "--event-schedule", schedule);
 
@@ -91,7 +94,9 @@ public sealed class HolidayMinePlayTests : IDisposable
         var drop = Assert.Single(worked.Json["board"]!, p => (string)p["name"]! == "HLD2_RES");
         Assert.Equal(0, (int)worked.Json["errors"]!);
 
-        var fed = game.Run(PlayedGame.Playable + 200, PlayedGame.Click(((int)drop["x"]!, (int)drop["y"]!), PlayedGame.Playable + 30), past);
+        // The first point plays the first collection's conversation; the upgrade window waits for its end.
+        var tapped = PlayedGame.Click(((int)drop["x"]!, (int)drop["y"]!), PlayedGame.Playable + 30);
+        var fed = game.Run(PlayedGame.Playable + 500, tapped + string.Concat(new[] { 100, 200, 300 }.Select(f => PlayedGame.Click("QuestStartWindow/#BackLayer", PlayedGame.Playable + f))), past);
 
         Assert.DoesNotContain(fed.Json["board"]!, p => (string)p["name"]! == "HLD2_RES");
         var mine = Assert.Single(fed.Json["holidayMines"]!);

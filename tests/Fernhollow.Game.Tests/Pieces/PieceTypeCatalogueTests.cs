@@ -204,7 +204,7 @@ public class PieceTypeCatalogueTests
 
         var expectedNames = new[] { "None", "Empty", "Generic", "Fog", "Mist", "LockedEmpty", "BlockedEmpty", "PT_1" }
             .Concat(Enumerable.Range(1, 6).Select(k => $"Mana{k}")).Concat(Enumerable.Range(1, 6).Select(k => $"Hard{k}"))
-            .Concat(Enumerable.Range(1, 8).Select(k => $"Soft{k}"))
+            .Concat(Enumerable.Range(1, 8).Select(k => $"Soft{k}")).Concat(Enumerable.Range(1, 3).Select(k => $"IslandEnergy{k}"))
             .Concat(new[] { "Infinity1", "Worker1", "Boost_ST1", "Boost_ST2", "Boost_ST3", "Boost_ST" })
             .Concat(Enumerable.Range(1, 5).Select(k => $"PR_A{k}")).Append("OB_PR_A")
             .Concat(Enumerable.Range(1, 5).Select(k => $"PR_B{k}")).Append("OB_PR_B")

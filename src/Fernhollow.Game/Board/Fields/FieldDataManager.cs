@@ -104,9 +104,9 @@ public class FieldDataManager : DataManagerComponent
     public static bool ShipsFogsAndMists(UserProfile profile) =>
         CheckedFieldName(profile) is GameFieldNames.MAIN_FIELD_NAME or GameFieldNames.ZOO_FIELD_NAME;
 
-    /// <summary>Whether the profile's field ships a fog file: those that ship fogs and mists, and the Unicorn island.</summary>
+    /// <summary>Whether the profile's field ships a fog file: those that ship fogs and mists, the Unicorn island and the Christmas island.</summary>
     public static bool ShipsFogs(UserProfile profile) =>
-        CheckedFieldName(profile) is GameFieldNames.MAIN_FIELD_NAME or GameFieldNames.ZOO_FIELD_NAME or GameFieldNames.EVENT1_FIELD_NAME;
+        CheckedFieldName(profile) is GameFieldNames.MAIN_FIELD_NAME or GameFieldNames.ZOO_FIELD_NAME or GameFieldNames.EVENT1_FIELD_NAME or GameFieldNames.HOLIDAY2_FIELD_NAME;
 
     /// <summary>
     /// The profile's field name when it is exactly a known field; anything else (an edited save, a field this

@@ -65,6 +65,7 @@ public static class PieceViewKinds
             CharacterPieceBuilder => AddCharacterView(root),
             MinePieceBuilder => root.AddComponent<MinePieceView>(),
             HolidayMinesPieceBuilder => root.AddComponent<HolidayMinePieceView>(),
+            Fernhollow.Pieces.EventHouses.HolidayEventHousePieceBuilder => Fernhollow.Pieces.EventHouses.EventHouseViewTemplates.AddHouseView(root),
             Fernhollow.Pieces.Habitats.ZooResourcePieceBuilder => root.AddComponent<Fernhollow.Pieces.Habitats.ZooFoodPieceView>(),
             Fernhollow.Pieces.Habitats.HabitatPieceBuilder => Fernhollow.Pieces.Habitats.HabitatViewTemplates.AddHabitatView(root),
             ObstaclePieceBuilder => root.AddComponent<ObstaclePieceView>(),

@@ -42,7 +42,8 @@ public static class DrawnSprites
     static DrawnSprites() => TQServices.Enrol(Reset);
 
     /// <summary>Every name a drawn sprite exists for (painted or not yet).</summary>
-    public static IEnumerable<string> Names => PieceNames.Concat(InterfaceNames).Append(InterfaceSpriteDrawer.PlaceholderName);
+    public static IEnumerable<string> Names =>
+        PieceNames.Concat(InterfaceNames).Concat(HolidayArt.ExtraNames.Select(extra => extra.Name)).Append(InterfaceSpriteDrawer.PlaceholderName);
 
     /// <summary>The piece names, in the table's id order.</summary>
     public static IEnumerable<string> PieceNames
@@ -68,7 +69,7 @@ public static class DrawnSprites
     public static bool IsDrawn(string name)
     {
         EnsurePieceIndex();
-        return familyOfName!.ContainsKey(name) || InterfaceDefs.ContainsKey(name) || name == InterfaceSpriteDrawer.PlaceholderName;
+        return familyOfName!.ContainsKey(name) || InterfaceDefs.ContainsKey(name) || HolidayArt.IsExtra(name) || name == InterfaceSpriteDrawer.PlaceholderName;
     }
 
     /// <summary>The drawn sprite of that name, painting its family on first use; false for a name we draw nothing for.</summary>
@@ -88,6 +89,10 @@ public static class DrawnSprites
         if (InterfaceDefs.ContainsKey(name))
         {
             PaintInterface();
+        }
+        else if (HolidayArt.IsExtra(name))
+        {
+            PaintHolidayExtras();
         }
         else
         {
@@ -173,6 +178,7 @@ public static class DrawnSprites
         }
 
         PaintInterface();
+        PaintHolidayExtras();
         return painted.Count;
     }
 
@@ -267,6 +273,24 @@ public static class DrawnSprites
         {
             Keep(set.Build());
         }
+    }
+
+    private static void PaintHolidayExtras()
+    {
+        if (painted.ContainsKey(HolidayArt.ExtraNames[0].Name))
+        {
+            return;
+        }
+
+        _ = FontLibrary.Default;
+        var set = new PaintedSprites("drawn/holiday");
+        foreach (var (name, size) in HolidayArt.ExtraNames)
+        {
+            var captured = name;
+            set.Add(name, size, size, p => HolidayArt.PaintExtra(p, captured), pixelsPerUnit: HolidayArt.PixelsPerUnit(name, size));
+        }
+
+        Keep(set.Build());
     }
 
     private static void Keep(SpriteAtlas atlas)

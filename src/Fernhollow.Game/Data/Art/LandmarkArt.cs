@@ -45,11 +45,11 @@ public static class LandmarkArt
 
     /// <summary>The canvas a piece paints on: larger for the landmarks drawn here.</summary>
     public static int CanvasSize(PieceArtStyle style) =>
-        style.Kind == PieceArtKind.Landmark && Drawn.Contains(style.Name) ? LargeCanvas : PieceSpriteDrawer.Size;
+        (style.Kind == PieceArtKind.Landmark && Drawn.Contains(style.Name)) || HolidayArt.IsShowpiece(style.Name) ? LargeCanvas : PieceSpriteDrawer.Size;
 
     /// <summary>Pixels per world unit of a painted piece: every landmark spans its cells, other pieces keep the piece scale.</summary>
     public static float PixelsPerUnit(PieceArtStyle style, int canvas) =>
-        style.Kind == PieceArtKind.Landmark ? canvas / WorldWidth : DrawnSprites.PiecePixelsPerUnit;
+        style.Kind == PieceArtKind.Landmark || HolidayArt.IsShowpiece(style.Name) ? canvas / WorldWidth : DrawnSprites.PiecePixelsPerUnit;
 
     /// <summary>Paints a landmark drawn here; false for any other style.</summary>
     public static bool TryPaint(Painter painter, PieceArtStyle style)

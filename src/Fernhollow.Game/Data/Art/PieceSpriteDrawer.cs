@@ -50,6 +50,16 @@ public static class PieceSpriteDrawer
             return;
         }
 
+        if (HolidayArt.TryPaint(painter, style, out var badge))
+        {
+            if (badge)
+            {
+                Badge(painter, style.Level.ToString(CultureInfo.InvariantCulture), color);
+            }
+
+            return;
+        }
+
         // The island's chains, gardens and dishes have pictures of their own; every other family takes the shape of its kind.
         if (!IslandChainArt.TryPaint(painter, style, maxLevel) && !KitchenArt.TryPaint(painter, style))
         {

@@ -13,7 +13,7 @@ namespace Fernhollow.Events.Hint;
 public static class EventHintWindowTemplates
 {
     /// <summary>The drawn pictures the hint shows, one template per sprite of the same name.</summary>
-    public static readonly IReadOnlyList<string> Pictures = ["UnicornIslandHint"];
+    public static readonly IReadOnlyList<string> Pictures = ["UnicornIslandHint", "ChristmasIslandHint", "ChristmasIslandGrowing", "ChristmasIslandHouse"];
 
     public static void Register()
     {

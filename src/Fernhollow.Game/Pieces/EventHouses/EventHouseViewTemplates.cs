@@ -1,6 +1,8 @@
 using System.Numerics;
 using Fernhollow.Board.Render.ViewTemplates;
 using Fernhollow.Data;
+using Fernhollow.Data.Art;
+using Fernhollow.Data.Icons;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
@@ -8,10 +10,29 @@ using Fernhollow.Ui.Windows;
 
 namespace Fernhollow.Pieces.EventHouses;
 
-/// <summary>The event house's bar: a pill with the resource's icon, the fill and the "{0}/{1}" count.</summary>
+/// <summary>
+/// The event house's bar (a pill with the resource's icon, the fill and the "{0}/{1}" count) and the house itself
+/// behind the fences that fall as it is rebuilt.
+/// </summary>
 public static class EventHouseViewTemplates
 {
     private const float BarWidth = 150f;
+
+    // Along the house's front, left to right: the order in which they go.
+    private static readonly Vector3[] FencePositions = [new(-1.55f, -0.95f, 0f), new(-0.55f, -1.35f, 0f), new(0.55f, -1.35f, 0f), new(1.55f, -0.95f, 0f)];
+
+    /// <summary>The house's view with its fences in front of it.</summary>
+    public static EventHousePieceView AddHouseView(SceneObject root)
+    {
+        var view = root.AddComponent<EventHousePieceView>();
+        var fence = SpriteResolver.Get(HolidayArt.FenceName);
+        for (var i = 0; i < FencePositions.Length; i++)
+        {
+            view.fenceViews.Add(BoardViewTemplates.SpritePart(root, "Fence" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), fence, FencePositions[i], 2));
+        }
+
+        return view;
+    }
 
     public static void Register() => Templates.Register(R.EventHouseProgressView, BuildProgress);
 

@@ -8,6 +8,10 @@ using Fernhollow.Data.Icons;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Engine.Scene;
+using Fernhollow.Framework.Extensions;
+using Fernhollow.Board;
+using Fernhollow.Data.Art;
+using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Pieces.Monuments;
 using Fernhollow.Pieces.Types;
 
@@ -16,7 +20,8 @@ namespace Fernhollow.Pieces.Mines;
 /// <summary>
 /// The holiday mine on the board: one picture per level (the mine's name and the level, such as "HLD2_MN3", where
 /// one is drawn; else its own picture, a size larger each level), following its level only when the fed drop has
-/// landed; a level gained jumps, a point without a level pulses.
+/// landed; a level gained jumps with a splash, a point without a level pulses with sparks beside it. Its reward bubble
+/// stands over the top of the level's picture.
 /// </summary>
 public class HolidayMinePieceView : PieceBoardElementView
 {
@@ -31,7 +36,18 @@ public class HolidayMinePieceView : PieceBoardElementView
     /// <summary>The picture of each level, index = level.</summary>
     public List<Sprite?> pieceViews { get; } = new();
 
+    public const string PointParticle = "MonumentUpgradingParticles";
+
+    // The drawn tree's top over its centre, in world units, at level 1 and added per level.
+    private const float BubbleBaseHeight = 0.95f;
+    private const float BubbleHeightPerLevel = 0.44f;
+
+    private readonly List<ParticleView> cachedStateParticles = new();
+
     public int currentLevel { get; private set; }
+
+    /// <summary>Where the reward bubble stands at each level, over the view's centre.</summary>
+    public List<Vector2> anchorsReward { get; } = new();
 
     /// <summary>Level-up and point effects played, for what a player saw.</summary>
     public int LevelUpEffects { get; private set; }
@@ -58,6 +74,16 @@ public class HolidayMinePieceView : PieceBoardElementView
 
         currentLevel = grows.Level;
         UpdateView(currentLevel);
+    }
+
+    public override Vector2 GetUIPosition(ViewType key)
+    {
+        if (key != ViewType.RewardsBubble || anchorsReward.Count == 0)
+        {
+            return base.GetUIPosition(key);
+        }
+
+        return anchorsReward[Math.Clamp(currentLevel, 0, anchorsReward.Count - 1)];
     }
 
     /// <summary>Shows the picture and size of the level.</summary>
@@ -106,6 +132,12 @@ public class HolidayMinePieceView : PieceBoardElementView
 
             pieceViews.Add(own);
         }
+
+        for (var level = 0; level < pieceViews.Count; level++)
+        {
+            var height = BubbleBaseHeight + (BubbleHeightPerLevel * Math.Min(level, HolidayArt.MineLevels - 1));
+            anchorsReward.Add(new Vector2(0f, height * LevelScale(level).Y));
+        }
     }
 
     private void OnUpgrade(int level, int points, Piece? piece, bool isUpdateView)
@@ -147,12 +179,36 @@ public class HolidayMinePieceView : PieceBoardElementView
     {
         LevelUpEffects++;
         Punch(1.3f);
+        ClearStateParticles();
+        if (Piece is { } mine && Context?.CreateBoardElementAt<ParticleView>(R.SpawnAirShipAnimation, mine.CachedPosition) is { } splash)
+        {
+            splash.SyncRendererLayers(new BoardPosition(mine.CachedPosition.X, mine.CachedPosition.Y, BoardLayer.FX.Layer));
+            splash.CachedTransform.Position = CachedTransform.Position;
+            splash.Show();
+        }
     }
 
     private void PlayPointEffect()
     {
         PointEffects++;
         Punch(1.1f);
+        ClearStateParticles();
+        if (Piece is { } mine && ParticleView.Show(PointParticle, mine.CachedPosition, CachedTransform.Position - new Vector3(1.2f, 0f, 0f), Vector2.One) is { IsLooped: true } particle)
+        {
+            cachedStateParticles.Add(particle);
+        }
+    }
+
+    /// <summary>Fades out the looping effects shown so far, the last first.</summary>
+    public void ClearStateParticles()
+    {
+        for (var i = cachedStateParticles.Count - 1; i >= 0; i--)
+        {
+            cachedStateParticles[i].SceneObject.FadeParticles(0.5f);
+            cachedStateParticles[i].DestroyOnBoard(1f);
+        }
+
+        cachedStateParticles.Clear();
     }
 
     private void Punch(float factor)
@@ -186,7 +242,9 @@ public class HolidayMinePieceView : PieceBoardElementView
         Unsubscribe();
         upgradeable = null;
         Tweens.Kill(effectId, true);
+        ClearStateParticles();
         pieceViews.Clear();
+        anchorsReward.Clear();
         base.ResetViewOnDestroy();
     }
 }

@@ -10,7 +10,8 @@ public sealed class ConversationContentTests
 {
     private static JArray Read(string file) => JArray.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "configs", file)));
 
-    private static readonly string[] Files = ["main_conversations.data", "zoo_conversations.data", "common_conversations.data"];
+    // Every conversation file the game ships, so a new island's file is checked as soon as it exists.
+    private static readonly string[] Files = Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content", "configs"), "*_conversations.data").Select(file => Path.GetFileName(file)).Order(StringComparer.Ordinal).ToArray();
 
     // An id in two files would play a different conversation on each island.
     private static readonly Dictionary<string, JObject> Conversations = Files.SelectMany(Read).Cast<JObject>().ToDictionary(r => (string)r["Id"]!);
@@ -55,6 +56,18 @@ public sealed class ConversationContentTests
         Assert.Contains("quest.completed", texts);
         Assert.Contains("quest.completed2", texts);
         Assert.Contains("window.airship.reward.title", texts);
+    }
+
+    [Fact]
+    public void TheChristmasConversationsArePlayableEverywhereAndSpeakBothLanguages()
+    {
+        var common = Read("common_conversations.data").Select(r => (string)r["Id"]!).ToHashSet();
+        var french = Read("localization.French.data").Cast<JObject>().SelectMany(o => o.Properties()).Select(p => p.Name).ToHashSet();
+        var ids = Enumerable.Range(1, 8).Select(i => "he" + i).ToList();
+
+        // The mine's conversations play on the home island, the house's on the holiday island: only the common file reaches both.
+        Assert.All(ids, id => Assert.Contains(id, common));
+        Assert.All(ids.SelectMany(id => Conversations[id]["Bubbles"]!).Select(b => (string)b["Message"]!), key => Assert.Contains(key, french));
     }
 
     private static bool RegisteredLater(string name)

@@ -62,6 +62,16 @@ public static class FieldTilesSheet
             field = recipe.Skin;
         }
 
+        if (recipe.Decor != null)
+        {
+            atlases.Add(FieldDecorSprites.Paint(field, Tone(recipe.Decor.Needles, "#2E6B4E"), Tone(recipe.Decor.Snow, "#F8FCFF")));
+            if (recipe.Kinds == null)
+            {
+                // A sheet of decorations only: the field's tiles come from its own recipe.
+                return atlases;
+            }
+        }
+
         var sheet = new PaintedSprites(field + "_tiles");
         foreach (var kind in Kinds)
         {
@@ -187,6 +197,16 @@ public static class FieldTilesSheet
         public string? Shadow { get; set; }
 
         public float ShadowAlpha { get; set; } = 0.45f;
+
+        /// <summary>The field's ground decorations; a recipe with these and no kinds paints nothing else.</summary>
+        public DecorTones? Decor { get; set; }
+    }
+
+    private sealed class DecorTones
+    {
+        public string? Needles { get; set; }
+
+        public string? Snow { get; set; }
     }
 
     private sealed class KindTones
