@@ -47,7 +47,7 @@ public sealed class PieceTypeCategoryTests : IDisposable
     public void TheShippedSupplementAddsCurrenciesButNoCellFogOrMistToAnyCategory()
     {
         fixture.LoadShipped();
-        Assert.Equal(20, PieceType.GetCurrenciesPiecesDefs().Count);
+        Assert.Equal(23, PieceType.GetCurrenciesPiecesDefs().Count);
         Assert.Equal(Enumerable.Range(1, 8).Select(k => $"Soft{k}"), Names(PieceType.GetSoftPiecesDefs()));
 
         int[] special = [PieceType.None, PieceType.Empty, PieceType.Generic, PieceType.Fog, PieceType.Mist, PieceType.LockedEmpty, PieceType.BlockedEmpty, PieceType.PT_1];
