@@ -38,8 +38,9 @@ public sealed class ProductionDefinitionsTests : IDisposable
         string[] ours = ["[ObstaclesDataManager]", "[PiecesDataManager]", "[PiecesMakingDataManager]", "[PiecesMineDataManager]", "[PiecesReproductionDataManager]", "[PieceSpawnDataManager]"];
         Assert.DoesNotContain(fixture.Lines, line => ours.Any(line.StartsWith));
         var obstacles = data.ObstaclesManager!;
-        // The main islands' obstacles and the Unicorn island's meadow trees, which cost its event energy.
-        Assert.Equal(31, obstacles.Obstacles.Count);
+        // The main islands' obstacles, the Unicorn island's meadow trees and the Christmas island's five pine steps, which
+        // cost their island's event energy.
+        Assert.Equal(36, obstacles.Obstacles.Count);
         var meadowTree = PieceType.Parse("E1_OB1_A");
         Assert.Equal(["EventEnergy:1", "EventEnergy:2"], Enumerable.Range(0, 2).Select(s => obstacles.GetPriceByStep(meadowTree, s)!.ToString()));
         Assert.Contains(PieceType.Parse("E1_A1"), obstacles.GetStep(meadowTree, 0)!.PieceWeights!.Select(w => w.Piece));
