@@ -156,8 +156,9 @@ public sealed class CloudSavePlayTests : IDisposable
         var slot = (string)a.Json["sync"]!["activeSlot"]!;
         backend.Stop();
 
-        // The backend comes back (in wall time, the run going on) once the start's check has failed. The error can be
-        // brief (a retry may start at once), so the state's own event is followed rather than polled.
+        // The backend comes back once the start's check has failed. The error can be brief (a retry may start at once),
+        // so the state's own event is followed rather than polled; the restart is made on the thread that reports the
+        // error, so a headless run, whose frames outpace wall time, cannot spend its retries before the backend is up.
         var sawError = 0;
         var restarted = 0;
         Fernhollow.Online.Sync.ProfileSyncManager? watched = null;
@@ -166,6 +167,10 @@ public sealed class CloudSavePlayTests : IDisposable
             if (state == Fernhollow.Online.Sync.ProfileSyncState.Error)
             {
                 Interlocked.Exchange(ref sawError, 1);
+                if (Interlocked.Exchange(ref restarted, 1) == 0)
+                {
+                    backend.Restart();
+                }
             }
         }
 
@@ -182,11 +187,6 @@ public sealed class CloudSavePlayTests : IDisposable
                 watched = sync;
                 sync.OnSyncStatusChangedEvent += OnState;
                 OnState(sync.GetSyncStatus());
-            }
-
-            if (Volatile.Read(ref sawError) == 1 && Interlocked.Exchange(ref restarted, 1) == 0)
-            {
-                backend.Restart();
             }
         }, null, TimeSpan.Zero, TimeSpan.FromMilliseconds(20));
         var dump = Run(first, PlayedGame.Click("#OptionsButton", 3 * Frames - 200), 3 * Frames);
