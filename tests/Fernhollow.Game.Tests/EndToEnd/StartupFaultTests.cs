@@ -131,12 +131,7 @@ public sealed class StartupFaultTests : IDisposable
         }
 
         // Tests meet an empty schedule of their own; this one reads the copied content's.
-        if (file == "eventSchedule.data")
-        {
-            Fernhollow.Events.Schedule.LocalEventSchedule.OverrideFile = null;
-        }
-
-        using var restore = new ScheduleRestore();
+        using var schedule = file == "eventSchedule.data" ? TestSchedule.Shipped() : null;
         using var game = new RunningGame(Path.Combine(root, "data"), content);
 
         Assert.True(game.RunUntilShown());
@@ -235,10 +230,5 @@ public sealed class StartupFaultTests : IDisposable
                 lines.Add(message);
             }
         }
-    }
-
-    private sealed class ScheduleRestore : IDisposable
-    {
-        public void Dispose() => TestDefaults.NoEvents();
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Fernhollow.Board;
 using Fernhollow.Board.Fields;
 using Fernhollow.Events.Saves;
@@ -36,21 +35,11 @@ public sealed class ChristmasIslandPlayTests : IDisposable
     {
         services.StartClean();
         game = new PlayedGame(services);
-        schedule = Path.Combine(game.Root, "schedule.json");
         var now = DateTime.UtcNow;
-        File.WriteAllText(schedule, new JArray(new JObject
-        {
-            ["id"] = EventId,
-            ["type"] = "ChristmasIsland",
-            ["start"] = Utc(now.AddDays(-2)),
-            ["end"] = Utc(now.AddDays(8)),
-            ["intro_duration"] = 24,
-        }).ToString());
+        schedule = TestSchedule.Write(Path.Combine(game.Root, "schedule.json"), new ScheduledEvent(EventId, "ChristmasIsland", now.AddDays(-2), now.AddDays(8), 24));
     }
 
     public void Dispose() => game.Dispose();
-
-    private static string Utc(DateTime time) => time.ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture);
 
     private static string Line(int frame, string body) => $"{{\"frame\": {frame}, {body}}}\n";
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Fernhollow.Game.Tests.EndToEnd;
 using Newtonsoft.Json.Linq;
 
@@ -25,14 +24,7 @@ public sealed class EventButtonsPlayTests : IDisposable
     private void Schedule(params (int Id, string Type, double StartHoursAgo, int IntroHours)[] events)
     {
         var now = DateTime.UtcNow;
-        File.WriteAllText(schedule, new JArray(events.Select(e => new JObject
-        {
-            ["id"] = e.Id,
-            ["type"] = e.Type,
-            ["start"] = now.AddHours(-e.StartHoursAgo).ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture),
-            ["end"] = now.AddDays(1).ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture),
-            ["intro_duration"] = e.IntroHours,
-        })).ToString());
+        TestSchedule.Write(schedule, events.Select(e => new ScheduledEvent(e.Id, e.Type, now.AddHours(-e.StartHoursAgo), now.AddDays(1), e.IntroHours)).ToArray());
     }
 
     private static string Line(int frame, string body) => $"{{\"frame\": {frame}, {body}}}\n";

@@ -1,15 +1,12 @@
-using System.Globalization;
 using Fernhollow.Board;
 using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Events;
 using Fernhollow.Events.Offers;
-using Fernhollow.Events.Schedule;
 using Fernhollow.Game.Tests.EndToEnd;
 using Fernhollow.SafeQueue.Offers;
 using Fernhollow.Shop.Offers;
 using Fernhollow.Storage.Profiles;
-using Newtonsoft.Json.Linq;
 
 namespace Fernhollow.Game.Tests.EventGames;
 
@@ -27,6 +24,7 @@ public sealed class EventPackOfferTests : IDisposable
 
     private readonly ServicesFixture services;
     private readonly string folder = Directory.CreateTempSubdirectory("fh-event-pack-").FullName;
+    private readonly TestSchedule schedule = TestSchedule.Use();
 
     public EventPackOfferTests(ServicesFixture services)
     {
@@ -36,7 +34,7 @@ public sealed class EventPackOfferTests : IDisposable
 
     public void Dispose()
     {
-        TestDefaults.NoEvents();
+        schedule.Dispose();
         services.StartClean();
         Directory.Delete(folder, true);
     }
@@ -53,16 +51,7 @@ public sealed class EventPackOfferTests : IDisposable
     private void Schedule(string? type, int startHours, int endHours, int intro)
     {
         var now = DateTime.UtcNow;
-        var schedule = Path.Combine(folder, "schedule.json");
-        File.WriteAllText(schedule, new JArray(new JObject
-        {
-            ["id"] = type == null ? RushId + 1 : RushId,
-            ["type"] = type ?? "ChestRush",
-            ["start"] = now.AddHours(startHours).ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture),
-            ["end"] = now.AddHours(endHours).ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture),
-            ["intro_duration"] = intro,
-        }).ToString());
-        LocalEventSchedule.OverrideFile = schedule;
+        schedule.Rewrite(new ScheduledEvent(type == null ? RushId + 1 : RushId, type ?? "ChestRush", now.AddHours(startHours), now.AddHours(endHours), intro));
     }
 
     private LiveGame Start() => new(services, Path.Combine(folder, "data"));

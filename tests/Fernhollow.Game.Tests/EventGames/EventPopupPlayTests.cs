@@ -1,4 +1,3 @@
-using System.Globalization;
 using Fernhollow.Game.Tests.EndToEnd;
 using Newtonsoft.Json.Linq;
 
@@ -26,14 +25,7 @@ public sealed class EventPopupPlayTests : IDisposable
     private void Schedule(string type, double startHoursAgo, int introHours)
     {
         var now = DateTime.UtcNow;
-        File.WriteAllText(schedule, new JArray(new JObject
-        {
-            ["id"] = EventId,
-            ["type"] = type,
-            ["start"] = now.AddHours(-startHoursAgo).ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture),
-            ["end"] = now.AddDays(3).ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture),
-            ["intro_duration"] = introHours,
-        }).ToString());
+        TestSchedule.Write(schedule, new ScheduledEvent(EventId, type, now.AddHours(-startHoursAgo), now.AddDays(3), introHours));
     }
 
     private static string Line(int frame, string body) => $"{{\"frame\": {frame}, {body}}}\n";

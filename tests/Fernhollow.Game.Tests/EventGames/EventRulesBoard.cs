@@ -72,15 +72,23 @@ internal sealed class EventRulesBoard : IDisposable
     /// <summary>The game data's holiday mine manager (registered when missing) holding only these levels.</summary>
     public static HolidayMineDataManager HolidayMines(List<HolidayMineDef> levels)
     {
-        var data = GameDataService.Current!;
-        if (data.GetComponent<HolidayMineDataManager>(HolidayMineDataManager.ComponentGuid) is not { } mines)
-        {
-            mines = new HolidayMineDataManager();
-            data.RegisterComponent(mines);
-        }
-
+        var mines = Registered(GameDataService.Current!.GetComponent<HolidayMineDataManager>(HolidayMineDataManager.ComponentGuid));
         mines.Fill(levels);
         return mines;
+    }
+
+    /// <summary>The data manager the start left registered, or a new one registered in its place: the sandbox start leaves some out.</summary>
+    public static T Registered<T>(T? current)
+        where T : class, Fernhollow.Framework.Ecs.IECSComponent, new()
+    {
+        if (current != null)
+        {
+            return current;
+        }
+
+        var manager = new T();
+        GameDataService.Current!.RegisterComponent(manager);
+        return manager;
     }
 
     /// <summary>A piece of the type standing on the cell, with the observers a board piece has.</summary>

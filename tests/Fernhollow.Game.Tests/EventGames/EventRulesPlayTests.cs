@@ -28,14 +28,7 @@ public sealed class EventRulesPlayTests : IDisposable
     private void WriteSchedule(params (int Id, string Type, double StartHours)[] records)
     {
         var now = DateTime.UtcNow;
-        File.WriteAllText(schedule, new JArray(records.Select(r => new JObject
-        {
-            ["id"] = r.Id,
-            ["type"] = r.Type,
-            ["start"] = now.AddHours(r.StartHours).ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture),
-            ["end"] = now.AddHours(r.StartHours + 72).ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture),
-            ["intro_duration"] = 12,
-        })).ToString());
+        TestSchedule.Write(schedule, records.Select(r => new ScheduledEvent(r.Id, r.Type, now.AddHours(r.StartHours), now.AddHours(r.StartHours + 72), 12)).ToArray());
     }
 
     private PlayedGame.Dump Run(int frames, string? script = null) => game.Run(frames, script, "--event-schedule", schedule);

@@ -24,15 +24,7 @@ public sealed class EventSchedulePlayTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    private void WriteSchedule(params (int Id, string Type, DateTime Start, DateTime End, int IntroHours)[] records) =>
-        File.WriteAllText(schedule, new JArray(records.Select(r => new JObject
-        {
-            ["id"] = r.Id,
-            ["type"] = r.Type,
-            ["start"] = r.Start.ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture),
-            ["end"] = r.End.ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture),
-            ["intro_duration"] = r.IntroHours,
-        })).ToString());
+    private void WriteSchedule(params ScheduledEvent[] records) => TestSchedule.Write(schedule, records);
 
     private PlayedGame.Dump Run(int frames, string? script = null) => game.Run(frames, script, "--event-schedule", schedule);
 
@@ -44,7 +36,7 @@ public sealed class EventSchedulePlayTests : IDisposable
     public void ARushWaitsBelowItsLevelStartsInPreviewRunsOnPastItsIntroAndKeepsItsTimesAcrossARestart()
     {
         var now = DateTime.UtcNow;
-        WriteSchedule((RushId, "GnomeRush", now.AddHours(-1), now.AddDays(3), 12));
+        WriteSchedule(new ScheduledEvent(RushId, "GnomeRush", now.AddHours(-1), now.AddDays(3), 12));
 
         var fresh = Run(PlayedGame.Playable);
         var waiting = Event(fresh, RushId);
@@ -75,12 +67,12 @@ public sealed class EventSchedulePlayTests : IDisposable
     public void ARecordDroppedFromTheScheduleLeavesTheWaitingListAtTheNextStart()
     {
         var now = DateTime.UtcNow;
-        WriteSchedule((RushId, "GnomeRush", now.AddHours(-1), now.AddDays(3), 12), (RushId + 1, "ChestRush", now.AddDays(5), now.AddDays(8), 12));
+        WriteSchedule(new ScheduledEvent(RushId, "GnomeRush", now.AddHours(-1), now.AddDays(3), 12), new ScheduledEvent(RushId + 1, "ChestRush", now.AddDays(5), now.AddDays(8), 12));
         var both = Run(PlayedGame.Playable);
         Assert.NotNull(Event(both, RushId));
         Assert.NotNull(Event(both, RushId + 1));
 
-        WriteSchedule((RushId + 1, "ChestRush", now.AddDays(5), now.AddDays(8), 12));
+        WriteSchedule(new ScheduledEvent(RushId + 1, "ChestRush", now.AddDays(5), now.AddDays(8), 12));
         var after = Run(PlayedGame.Playable);
 
         Assert.Null(Event(after, RushId));

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Fernhollow.Game.Tests.EndToEnd;
 using Newtonsoft.Json.Linq;
 
@@ -30,21 +29,11 @@ public sealed class EventWindowPlayTests : IDisposable
     {
         services.StartClean();
         game = new PlayedGame(services);
-        schedule = Path.Combine(game.Root, "schedule.json");
         var now = DateTime.UtcNow;
-        File.WriteAllText(schedule, new JArray(new JObject
-        {
-            ["id"] = RushId,
-            ["type"] = "GnomeRush",
-            ["start"] = Utc(now.AddHours(-13)),
-            ["end"] = Utc(now.AddDays(3)),
-            ["intro_duration"] = 12,
-        }).ToString());
+        schedule = TestSchedule.Write(Path.Combine(game.Root, "schedule.json"), new ScheduledEvent(RushId, "GnomeRush", now.AddHours(-13), now.AddDays(3), 12));
     }
 
     public void Dispose() => game.Dispose();
-
-    private static string Utc(DateTime time) => time.ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture);
 
     private static string Line(int frame, string body) => $"{{\"frame\": {frame}, {body}}}\n";
 

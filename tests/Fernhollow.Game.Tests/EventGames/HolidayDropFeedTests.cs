@@ -44,17 +44,13 @@ public sealed class HolidayDropFeedTests : IDisposable
     {
         board = new EventRulesBoard(services);
         var data = GameDataService.Current!;
-        if (PiecesDataManager.Current is not { } pieces)
-        {
-            pieces = new PiecesDataManager();
-            data.RegisterComponent(pieces);
-        }
+        var pieces = EventRulesBoard.Registered(PiecesDataManager.Current);
 
         // The builders give the holiday pieces their reactions only when the kind has a definition.
         pieces.LoadData([new PieceDef { Uid = "HLD2_RES" }, new PieceDef { Uid = "ER_2" }, new PieceDef { Uid = "H2_PR_A5", SpawnResources = new CurrencyPair("EventEnergy", 4) }, new PieceDef { Uid = "TEMP_2", SpawnResources = new CurrencyPair("Coins", 5) }]);
         EventRulesBoard.HolidayMines([new HolidayMineDef { Uid = "HLD2_MN" }, new HolidayMineDef { Uid = "HLD2_MN", TokensForUpgrade = 3 }]);
-        fogs = data.FogsManager ?? Register(data, new FogsDataManager());
-        field = data.FieldManager ?? Register(data, new FieldDataManager());
+        fogs = EventRulesBoard.Registered(data.FogsManager);
+        field = EventRulesBoard.Registered(data.FieldManager);
         fogsBefore = fogs.Fogs.Count;
         field.BoardPieces.Remove(HouseResource);
     }
@@ -64,13 +60,6 @@ public sealed class HolidayDropFeedTests : IDisposable
         fogs.Fogs.RemoveRange(fogsBefore, fogs.Fogs.Count - fogsBefore);
         field.BoardPieces.Remove(HouseResource);
         board.Dispose();
-    }
-
-    private static T Register<T>(GameDataManager data, T manager)
-        where T : Fernhollow.Framework.Ecs.IECSComponent
-    {
-        data.RegisterComponent(manager);
-        return manager;
     }
 
     /// <summary>House resources in two fogs and in the field file, as the island's data lists them.</summary>
@@ -117,7 +106,7 @@ public sealed class HolidayDropFeedTests : IDisposable
     {
         var data = GameDataService.Current!;
         var added = data.TutorialDataManager == null;
-        var tutorials = data.TutorialDataManager ?? Register(data, new Fernhollow.Tutorial.TutorialDataManager());
+        var tutorials = EventRulesBoard.Registered(data.TutorialDataManager);
         var wasDone = tutorials.IsCompleted(lesson);
         Mark(done);
         try
@@ -168,7 +157,8 @@ public sealed class HolidayDropFeedTests : IDisposable
         var data = GameDataService.Current!;
         var previous = data.ChestsManager;
         data.UnRegisterComponent(Fernhollow.Pieces.Chests.ChestsDataManager.ComponentGuid);
-        var chests = Register(data, new Fernhollow.Pieces.Chests.ChestsDataManager());
+        var chests = new Fernhollow.Pieces.Chests.ChestsDataManager();
+        data.RegisterComponent(chests);
         chests.LoadData([new Fernhollow.Pieces.Chests.ChestDef { Uid = "H2_CH1_C", Index = 1, PieceAmount = 2, PieceWeights = [new() { Uid = "TEMP_2", Weight = 1 }] }]);
         try
         {

@@ -30,13 +30,7 @@ public sealed class HolidayIslandMineTests : IDisposable
     public HolidayIslandMineTests(ServicesFixture services)
     {
         board = new EventRulesBoard(services);
-        var data = GameDataService.Current!;
-        if (PiecesDataManager.Current is not { } pieces)
-        {
-            pieces = new PiecesDataManager();
-            data.RegisterComponent(pieces);
-        }
-
+        var pieces = EventRulesBoard.Registered(PiecesDataManager.Current);
         pieces.LoadData([new PieceDef { Uid = "ER_2", SpawnResources = new CurrencyPair(Currency.EventEnergy.Name, 3) }]);
         mines = EventRulesBoard.HolidayMines(
         [

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Fernhollow.Game.Tests.EndToEnd;
 using Newtonsoft.Json.Linq;
 
@@ -22,21 +21,11 @@ public sealed class HolidayMinePlayTests : IDisposable
     {
         services.StartClean();
         game = new PlayedGame(services);
-        schedule = Path.Combine(game.Root, "schedule.json");
         var now = DateTime.UtcNow;
-        File.WriteAllText(schedule, new JArray(new JObject
-        {
-            ["id"] = IslandId,
-            ["type"] = "ChristmasIsland",
-            ["start"] = Utc(now.AddHours(-25)),
-            ["end"] = Utc(now.AddDays(9)),
-            ["intro_duration"] = 24,
-        }).ToString());
+        schedule = TestSchedule.Write(Path.Combine(game.Root, "schedule.json"), new ScheduledEvent(IslandId, "ChristmasIsland", now.AddHours(-25), now.AddDays(9), 24));
     }
 
     public void Dispose() => game.Dispose();
-
-    private static string Utc(DateTime time) => time.ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture);
 
     private static string Line(int frame, string body) => $"{{\"frame\": {frame}, {body}}}\n";
 

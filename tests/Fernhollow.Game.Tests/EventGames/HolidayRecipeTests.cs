@@ -25,14 +25,7 @@ public sealed class HolidayRecipeTests : IDisposable
     public HolidayRecipeTests(ServicesFixture services)
     {
         board = new EventRulesBoard(services);
-        var data = GameDataService.Current!;
-        if (data.GetComponent<HolidayMineDataManager>(HolidayMineDataManager.ComponentGuid) is not { } mines)
-        {
-            mines = new HolidayMineDataManager();
-            data.RegisterComponent(mines);
-        }
-
-        mines.Fill([new HolidayMineDef { Uid = "HLD2_MN" }, new HolidayMineDef { Uid = "HLD2_MN", TokensForUpgrade = 3 }]);
+        EventRulesBoard.HolidayMines([new HolidayMineDef { Uid = "HLD2_MN" }, new HolidayMineDef { Uid = "HLD2_MN", TokensForUpgrade = 3 }]);
     }
 
     public void Dispose() => board.Dispose();

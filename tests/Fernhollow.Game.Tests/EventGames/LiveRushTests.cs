@@ -1,4 +1,3 @@
-using System.Globalization;
 using Fernhollow.App.Dump;
 using Fernhollow.Board;
 using Fernhollow.Data;
@@ -8,14 +7,12 @@ using Fernhollow.Events;
 using Fernhollow.Events.Components;
 using Fernhollow.Events.Saves;
 using Fernhollow.Events.Ui;
-using Fernhollow.Events.Schedule;
 using Fernhollow.Game.Tests.EndToEnd;
 using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Hud.Panels;
-using Newtonsoft.Json.Linq;
 
 namespace Fernhollow.Game.Tests.EventGames;
 
@@ -33,6 +30,7 @@ public sealed class LiveRushTests : IDisposable
 
     private readonly ServicesFixture services;
     private readonly string folder = Directory.CreateTempSubdirectory("fh-live-rush-").FullName;
+    private readonly TestSchedule schedule = TestSchedule.Use();
     private double advanced;
 
     public LiveRushTests(ServicesFixture services) => this.services = services;
@@ -40,21 +38,12 @@ public sealed class LiveRushTests : IDisposable
     private void Schedule(string type, double startHours = -13)
     {
         var now = DateTime.UtcNow;
-        var schedule = Path.Combine(folder, "schedule.json");
-        File.WriteAllText(schedule, new JArray(new JObject
-        {
-            ["id"] = startHours < 0 ? RushId : RushId + 1,
-            ["type"] = type,
-            ["start"] = now.AddHours(startHours).ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture),
-            ["end"] = now.AddHours(startHours + 72).ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture),
-            ["intro_duration"] = 12,
-        }).ToString());
-        LocalEventSchedule.OverrideFile = schedule;
+        schedule.Rewrite(new ScheduledEvent(startHours < 0 ? RushId : RushId + 1, type, now.AddHours(startHours), now.AddHours(startHours + 72), 12));
     }
 
     public void Dispose()
     {
-        TestDefaults.NoEvents();
+        schedule.Dispose();
         services.StartClean();
         Directory.Delete(folder, true);
     }

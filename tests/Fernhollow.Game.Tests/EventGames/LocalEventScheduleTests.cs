@@ -56,15 +56,10 @@ public sealed class LocalEventScheduleTests : IDisposable
     [Fact]
     public void TheShippedIslandsTakeTurnsWithADayOfLastChanceBetweenThem()
     {
-        LocalEventSchedule.OverrideFile = null;
         LocalEventSchedule schedule;
-        try
+        using (TestSchedule.Shipped())
         {
             schedule = LocalEventSchedule.Load();
-        }
-        finally
-        {
-            TestDefaults.NoEvents();
         }
 
         // Two years from the first window, every six hours: an island is running or in its last chance day.

@@ -17,16 +17,8 @@ public sealed class SeasonalPlayTests : IDisposable
     {
         services.StartClean();
         game = new PlayedGame(services);
-        schedule = Path.Combine(game.Root, "schedule.json");
         var now = DateTime.UtcNow;
-        File.WriteAllText(schedule, new JArray(new JObject
-        {
-            ["id"] = SeasonId,
-            ["type"] = "SeasonalSpring",
-            ["start"] = now.AddHours(-1).ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture),
-            ["end"] = now.AddHours(300).ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture),
-            ["intro_duration"] = 0,
-        }).ToString());
+        schedule = TestSchedule.Write(Path.Combine(game.Root, "schedule.json"), new ScheduledEvent(SeasonId, "SeasonalSpring", now.AddHours(-1), now.AddHours(300), 0));
     }
 
     public void Dispose() => game.Dispose();

@@ -1,5 +1,3 @@
-using System.Globalization;
-using Newtonsoft.Json.Linq;
 
 namespace Fernhollow.Game.Tests.EventGames;
 
@@ -19,17 +17,8 @@ public static class UnicornIslandScript
     /// <summary>Writes a schedule of the island started two days ago and ending after the seconds given.</summary>
     public static string WriteSchedule(string root, int endsInSeconds)
     {
-        var path = Path.Combine(root, "schedule.json");
         var now = DateTime.UtcNow;
-        File.WriteAllText(path, new JArray(new JObject
-        {
-            ["id"] = EventId,
-            ["type"] = "UnicornIsland",
-            ["start"] = Utc(now.AddDays(-2)),
-            ["end"] = Utc(now.AddSeconds(endsInSeconds)),
-            ["intro_duration"] = 24,
-        }).ToString());
-        return path;
+        return TestSchedule.Write(Path.Combine(root, "schedule.json"), new ScheduledEvent(EventId, "UnicornIsland", now.AddDays(-2), now.AddSeconds(endsInSeconds), 24));
     }
 
     public static string Line(int frame, string body) => $"{{\"frame\": {frame}, {body}}}\n";
@@ -45,5 +34,4 @@ public static class UnicornIslandScript
     // Two of the three second-level pieces the island starts with stand side by side; the third joins them.
     public static string Merge(int frame) => Cell(frame, "down", 8, 7) + Cell(frame + 4, "move", 7, 5) + Cell(frame + 8, "up", 7, 5);
 
-    private static string Utc(DateTime time) => time.ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture);
 }

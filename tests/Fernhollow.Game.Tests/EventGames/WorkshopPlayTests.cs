@@ -24,21 +24,11 @@ public sealed class WorkshopPlayTests : IDisposable
     {
         services.StartClean();
         game = new PlayedGame(services);
-        schedule = Path.Combine(game.Root, "schedule.json");
         var now = DateTime.UtcNow;
-        File.WriteAllText(schedule, new JArray(new JObject
-        {
-            ["id"] = WorkshopId,
-            ["type"] = "MagicWorkshop",
-            ["start"] = Utc(now.AddHours(-13)),
-            ["end"] = Utc(now.AddDays(4)),
-            ["intro_duration"] = 12,
-        }).ToString());
+        schedule = TestSchedule.Write(Path.Combine(game.Root, "schedule.json"), new ScheduledEvent(WorkshopId, "MagicWorkshop", now.AddHours(-13), now.AddDays(4), 12));
     }
 
     public void Dispose() => game.Dispose();
-
-    private static string Utc(DateTime time) => time.ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture);
 
     private static string Line(int frame, string body) => string.Create(CultureInfo.InvariantCulture, $"{{\"frame\": {frame}, {body}}}\n");
 
@@ -124,14 +114,7 @@ public sealed class WorkshopPlayTests : IDisposable
     {
         // The event ends 65 minutes on (one with less than an hour left does not start); the craft is made two hours long.
         var now = DateTime.UtcNow;
-        File.WriteAllText(schedule, new JArray(new JObject
-        {
-            ["id"] = WorkshopId,
-            ["type"] = "MagicWorkshop",
-            ["start"] = Utc(now.AddHours(-13)),
-            ["end"] = Utc(now.AddMinutes(65)),
-            ["intro_duration"] = 12,
-        }).ToString());
+        TestSchedule.Write(schedule, new ScheduledEvent(WorkshopId, "MagicWorkshop", now.AddHours(-13), now.AddMinutes(65), 12));
         Start();
         var order = Workshop(Run(PlayedGame.Playable + 10, string.Empty));
         var a1 = (int)order["prices"]!.Single(p => (string)p["currency"]! == "A1")["amount"]!;
