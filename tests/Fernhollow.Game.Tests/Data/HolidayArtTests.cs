@@ -42,6 +42,35 @@ public sealed class HolidayArtTests
         Assert.NotEqual(Pixels(levels[0]), Pixels(levels[^1]));
     }
 
+    [Theory]
+    [InlineData("H2_A", 1, 9)]
+    [InlineData("H2_OB{0}_A", 3, 7)]
+    public void TheIslandsChainAndPinesAreItsOwnAndEveryStepLooksDifferent(string pattern, int first, int last)
+    {
+        var names = Enumerable.Range(first, last - first + 1)
+            .Select(level => pattern.Contains("{0}", StringComparison.Ordinal) ? string.Format(System.Globalization.CultureInfo.InvariantCulture, pattern, level) : pattern + level)
+            .ToList();
+        var painter = new Fernhollow.Engine.Painting.Painter(new Fernhollow.Engine.Rendering.Texture(32, 32));
+        foreach (var name in names)
+        {
+            Assert.True(PieceType.Parse(name) > 0, $"no piece type {name}");
+            Assert.True(HolidayArt.TryPaint(painter, PieceArtStyle.Of(name, null), out _), $"{name} falls back to the generic drawing");
+        }
+
+        // A step that kept its neighbour's picture would show no change when a piece merges or a pine is cut.
+        var pictures = names.Select(name => Pixels(Get(name))).ToList();
+        for (var i = 1; i < pictures.Count; i++)
+        {
+            Assert.True(!pictures[i - 1].SequenceEqual(pictures[i]), $"{names[i - 1]} and {names[i]} look the same");
+        }
+
+        // A building still under construction must not pass for the finished one.
+        foreach (var name in names.Where(n => PieceType.Parse(n + "Fake") > 0))
+        {
+            Assert.False(Pixels(Get(name)).SequenceEqual(Pixels(Get(name + "Fake"))), $"{name}Fake looks finished");
+        }
+    }
+
     private static Sprite Get(string name)
     {
         Assert.True(DrawnSprites.TryGet(name, out var sprite));

@@ -63,8 +63,16 @@ public sealed class HolidayMinePlayTests : IDisposable
         Assert.Contains(">0/3<", (string)card["text"]!, StringComparison.Ordinal);
         Assert.Contains("EventItemUpgradeWindow", Shown(panel));
 
-        var closed = Run(PlayedGame.Playable + 120, PlayedGame.Click((1, 1), PlayedGame.Playable) + PlayedGame.Click((1, 1), PlayedGame.Playable + 20) + Line(PlayedGame.Playable + 80, "\"type\": \"key\", \"key\": \"Escape\""));
+        // The restart's camera leaves the anchor cell under the quest list; any other cell of the tree takes the tap.
+        foreach (var cell in new[] { (2, 1), (1, 2), (2, 2) })
+        {
+            var tapped = Run(PlayedGame.Playable + 80, PlayedGame.Click(cell, PlayedGame.Playable) + PlayedGame.Click(cell, PlayedGame.Playable + 20));
+            Assert.True(Shown(tapped).Contains("EventItemUpgradeWindow"), $"a tap on {cell} opened nothing");
+        }
+
+        var closed = Run(PlayedGame.Playable + 120, PlayedGame.Click((2, 2), PlayedGame.Playable) + PlayedGame.Click((2, 2), PlayedGame.Playable + 20) + Line(PlayedGame.Playable + 80, "\"type\": \"key\", \"key\": \"Escape\""));
         Assert.DoesNotContain("EventItemUpgradeWindow", Shown(closed));
+        Assert.Equal(0, (int)closed.Json["errors"]!);
         // Restarted, the island's running state puts nothing twice: the one mine still stands at its cell.
         Assert.Single(closed.Json["board"]!, p => (string)p["name"]! == "HLD2_MN");
     }

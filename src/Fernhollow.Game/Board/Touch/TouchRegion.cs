@@ -80,6 +80,8 @@ public class TouchRegion : TQBaseBehaviour, ITouchableListener
 
     public void AddTouchRegion(RectTransform region) => touchRegions.Add(region);
 
+    public void RemoveTouchRegion(RectTransform region) => touchRegions.Remove(region);
+
     public void ClearTouchRegion() => touchRegions = new List<RectTransform>();
 
     protected override void Awake()

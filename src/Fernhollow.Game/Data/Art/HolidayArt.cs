@@ -11,7 +11,7 @@ namespace Fernhollow.Data.Art;
 /// greeting card, the temporary gift boxes, the event energy the tree yields, the house's fence and the pictures of
 /// the holiday's hint windows.
 /// </summary>
-public static class HolidayArt
+public static partial class HolidayArt
 {
     public const string MineName = "HLD2_MN";
     public const string FenceName = "EventHouseFence";
@@ -98,7 +98,7 @@ public static class HolidayArt
             return true;
         }
 
-        return false;
+        return TryPaintIsland(painter, style, f, out badge);
     }
 
     /// <summary>Paints one of <see cref="ExtraNames"/>.</summary>

@@ -52,6 +52,12 @@ public static class PieceSpriteDrawer
 
         if (HolidayArt.TryPaint(painter, style, out var badge))
         {
+            // The island's buildings under construction stand in scaffolding, as every other chain's do.
+            if (style.IsFake)
+            {
+                Scaffolding(painter);
+            }
+
             if (badge)
             {
                 Badge(painter, style.Level.ToString(CultureInfo.InvariantCulture), color);

@@ -22,6 +22,9 @@ public class EventHousePieceView : PieceBoardElementView
     private readonly List<ParticleView> cachedStateParticles = new();
     private UpgradeablePieceComponent? upgradeable;
 
+    // The house stands on all its cells, and a tap on any of them reaches it.
+    private readonly List<SceneObject> cellAreas = new();
+
     /// <summary>The fences, in the order in which they go.</summary>
     public List<SceneObject> fenceViews { get; set; } = new();
 
@@ -32,6 +35,7 @@ public class EventHousePieceView : PieceBoardElementView
     public override void Init(BoardRenderer context, Piece piece)
     {
         base.Init(context, piece);
+        PieceTouchParts.CoverCells(this, context, piece, cellAreas);
         upgradeable = piece.Upgradeable;
         if (upgradeable is not { } grows)
         {
@@ -118,6 +122,7 @@ public class EventHousePieceView : PieceBoardElementView
         }
 
         upgradeable = null;
+        PieceTouchParts.UncoverCells(this, cellAreas);
         base.ResetViewOnDestroy();
     }
 

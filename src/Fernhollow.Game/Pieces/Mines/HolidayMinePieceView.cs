@@ -44,6 +44,9 @@ public class HolidayMinePieceView : PieceBoardElementView
 
     private readonly List<ParticleView> cachedStateParticles = new();
 
+    // The tree covers its four cells; a tap on any of them reaches it, not only on its anchor (which the HUD may hide).
+    private readonly List<SceneObject> cellAreas = new();
+
     public int currentLevel { get; private set; }
 
     /// <summary>Where the reward bubble stands at each level, over the view's centre.</summary>
@@ -59,6 +62,7 @@ public class HolidayMinePieceView : PieceBoardElementView
     public override void Init(BoardRenderer context, Piece piece)
     {
         base.Init(context, piece);
+        PieceTouchParts.CoverCells(this, context, piece, cellAreas);
         CollectLevelSprites(piece.PieceType);
         upgradeable = piece.Upgradeable;
         if (upgradeable is not { } grows)
@@ -245,6 +249,7 @@ public class HolidayMinePieceView : PieceBoardElementView
         ClearStateParticles();
         pieceViews.Clear();
         anchorsReward.Clear();
+        PieceTouchParts.UncoverCells(this, cellAreas);
         base.ResetViewOnDestroy();
     }
 }
