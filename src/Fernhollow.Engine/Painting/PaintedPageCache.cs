@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using System.Reflection;
 using System.Security.Cryptography;
@@ -101,25 +102,47 @@ public static class PaintedPageCache
                 return null;
             }
 
-            byte[] bytes;
+            // The page is read into a pooled buffer: its pixels are copied once, into the atlas's texture.
+            var buffer = Array.Empty<byte>();
             try
             {
-                bytes = File.Exists(file) ? File.ReadAllBytes(file) : [];
+                var length = 0;
+                if (File.Exists(file))
+                {
+                    using var handle = File.OpenHandle(file);
+                    var size = RandomAccess.GetLength(handle);
+                    if (size == entry.Length && size < int.MaxValue)
+                    {
+                        buffer = ArrayPool<byte>.Shared.Rent((int)size);
+                        for (int read; length < size && (read = RandomAccess.Read(handle, buffer.AsSpan(length, (int)size - length), length)) > 0;)
+                        {
+                            length += read;
+                        }
+                    }
+                }
+
+                var bytes = new ArraySegment<byte>(buffer, 0, length);
+                if (length != entry.Length || Convert.ToHexString(SHA256.HashData(bytes)) != entry.Hash || Read(atlasName, bytes) is not { } atlas)
+                {
+                    EngineLog.LogWarning($"[{nameof(PaintedPageCache)}] => the cached page of '{atlasName}' is damaged: painted again");
+                    return null;
+                }
+
+                Hits++;
+                return atlas;
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {
                 EngineLog.LogWarning($"[{nameof(PaintedPageCache)}] => '{atlasName}' not read ({exception.Message}): painted again");
                 return null;
             }
-
-            if (bytes.Length != entry.Length || Convert.ToHexString(SHA256.HashData(bytes)) != entry.Hash || Read(atlasName, bytes) is not { } atlas)
+            finally
             {
-                EngineLog.LogWarning($"[{nameof(PaintedPageCache)}] => the cached page of '{atlasName}' is damaged: painted again");
-                return null;
+                if (buffer.Length > 0)
+                {
+                    ArrayPool<byte>.Shared.Return(buffer);
+                }
             }
-
-            Hits++;
-            return atlas;
         }
     }
 
@@ -269,18 +292,18 @@ public static class PaintedPageCache
         }
     }
 
-    private static SpriteAtlas? Read(string atlasName, byte[] bytes)
+    private static SpriteAtlas? Read(string atlasName, ArraySegment<byte> bytes)
     {
         try
         {
-            using var reader = new BinaryReader(new MemoryStream(bytes, false), Encoding.UTF8);
+            using var reader = new BinaryReader(new MemoryStream(bytes.Array!, bytes.Offset, bytes.Count, false), Encoding.UTF8);
             if (!reader.ReadBytes(4).AsSpan().SequenceEqual(Magic) || reader.ReadInt32() != PageVersion)
             {
                 return null;
             }
 
             int width = reader.ReadInt32(), height = reader.ReadInt32(), count = reader.ReadInt32();
-            if (width <= 0 || height <= 0 || count < 0 || (long)width * height * 4 > bytes.Length)
+            if (width <= 0 || height <= 0 || count < 0 || (long)width * height * 4 > bytes.Count)
             {
                 return null;
             }
@@ -296,7 +319,7 @@ public static class PaintedPageCache
             }
 
             var offset = (int)reader.BaseStream.Position;
-            if (bytes.Length - offset != width * height * 4)
+            if (bytes.Count - offset != width * height * 4)
             {
                 return null;
             }
