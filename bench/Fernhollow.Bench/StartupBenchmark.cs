@@ -42,6 +42,7 @@ public class StartupBenchmark
         ApplicationPaths.Configure(dataDir);
         ApplicationPaths.EnsureDataFolderWritable();
         Preferences.Shared = new Preferences(Path.Combine(dataDir, Preferences.FileName));
+        using var artCache = Fernhollow.Data.Art.ArtCache.Enable(dataDir);
         var clock = new ManualClock();
         var frames = 0;
         using (var host = new EngineHost(new HeadlessPlatform(), clock))

@@ -21,6 +21,7 @@ public sealed class CommandLineOptions
         "  --free-space MIB    read MIB of free disk space for this run (automation)\n" +
         "  --no-quest-dialogs  start proposed quests and claim completed ones without their windows (automation)\n" +
         "  --no-draw-cache     draw every layer every frame instead of keeping resting ones (same pixels, slower)\n" +
+        "  --no-art-cache      paint the drawn art at start instead of reading the pages kept in <data>/Cache/art\n" +
         "  --msaa MODE         4x multisampling: auto (off on a software GL renderer), on or off\n" +
         "  --event-schedule FILE  take the offline event schedule from FILE instead of the shipped one (automation)\n" +
         "  --backend URL       talk to the backend at URL (https, or http on this machine); offline without it\n" +
@@ -87,6 +88,9 @@ public sealed class CommandLineOptions
     /// <summary>Every batch is drawn every frame, without the cache of resting layers (for checks and measurements).</summary>
     public bool NoDrawCache { get; private set; }
 
+    /// <summary>Paints the drawn art at start, neither reading nor writing the painted-page cache.</summary>
+    public bool NoArtCache { get; private set; }
+
     /// <summary>True for --help.</summary>
     public bool ShowHelp { get; private set; }
 
@@ -130,6 +134,9 @@ public sealed class CommandLineOptions
                     break;
                 case "--no-quest-dialogs":
                     options.NoQuestDialogs = true;
+                    break;
+                case "--no-art-cache":
+                    options.NoArtCache = true;
                     break;
                 case "--no-draw-cache":
                     options.NoDrawCache = true;

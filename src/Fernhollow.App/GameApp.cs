@@ -82,6 +82,9 @@ public static class GameApp
             return Failed;
         }
 
+        Fernhollow.Data.Art.ArtCache.Disable();
+        using var artCache = options.NoArtCache ? null : Fernhollow.Data.Art.ArtCache.Enable(ApplicationPaths.PersistentDataPath);
+
         if (options.EventSchedulePath != null && !File.Exists(options.EventSchedulePath))
         {
             error.WriteLine($"Fernhollow: the event schedule '{options.EventSchedulePath}' does not exist");

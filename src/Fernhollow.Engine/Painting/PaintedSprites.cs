@@ -43,26 +43,55 @@ public sealed class PaintedSprites
             return built;
         }
 
-        var entries = new List<AtlasPacker.Entry>(recipes.Count);
-        foreach (var recipe in recipes)
+        var recipe = Recipe(recipes.Select(r => (r.Name, r.Width, r.Height, r.Pivot, r.PixelsPerUnit, r.Border)));
+        if (PaintedPageCache.TryLoad(AtlasName, recipe) is { } cached)
         {
-            var image = new Texture(recipe.Width, recipe.Height, recipe.Name);
+            built = cached;
+            SpriteAtlas.Register(built);
+            return built;
+        }
+
+        var failed = false;
+        var entries = new List<AtlasPacker.Entry>(recipes.Count);
+        foreach (var item in recipes)
+        {
+            var image = new Texture(item.Width, item.Height, item.Name);
             try
             {
-                recipe.Paint(new Painter(image));
+                item.Paint(new Painter(image));
             }
             catch (Exception exception)
             {
                 // A failed painting still gives a visible picture, so nothing on the board turns invisible.
-                EngineLog.LogException(exception, $"[{nameof(PaintedSprites)}] => Build '{recipe.Name}'");
-                new Painter(image).FillRoundedRect(new Rect(0, 0, recipe.Width, recipe.Height), 4, Color.FromBytes(255, 0, 255));
+                failed = true;
+                EngineLog.LogException(exception, $"[{nameof(PaintedSprites)}] => Build '{item.Name}'");
+                new Painter(image).FillRoundedRect(new Rect(0, 0, item.Width, item.Height), 4, Color.FromBytes(255, 0, 255));
             }
 
-            entries.Add(new AtlasPacker.Entry(recipe.Name, image, recipe.Pivot, recipe.PixelsPerUnit, recipe.Border));
+            entries.Add(new AtlasPacker.Entry(item.Name, image, item.Pivot, item.PixelsPerUnit, item.Border));
         }
 
         built = AtlasPacker.Pack(AtlasName, entries);
         SpriteAtlas.Register(built);
+
+        // A failed painting is not kept, so its error shows again on the next start.
+        if (!failed)
+        {
+            PaintedPageCache.Store(AtlasName, recipe, built);
+        }
+
         return built;
+    }
+
+    /// <summary>What a page's look-up is keyed by besides the common inputs: each picture's name, size and cut.</summary>
+    public static string Recipe(IEnumerable<(string Name, int Width, int Height, Vector2 Pivot, float PixelsPerUnit, Vector4 Border)> pictures)
+    {
+        var text = new System.Text.StringBuilder();
+        foreach (var (name, width, height, pivot, ppu, border) in pictures)
+        {
+            text.Append(System.FormattableString.Invariant($"{name}|{width}|{height}|{pivot.X:R}|{pivot.Y:R}|{ppu:R}|{border.X:R}|{border.Y:R}|{border.Z:R}|{border.W:R}\n"));
+        }
+
+        return text.ToString();
     }
 }

@@ -385,4 +385,58 @@ public sealed class GameStartTests : IDisposable
         var waiting = RunningGame.WaitingBesideOffers(QueueService.Current!.GetQueuedActions().Select(static a => a.Id!));
         Assert.Equal(actionWaitingBehindAWindow, waiting.Count == 1);
     }
+
+    [Fact]
+    public void AStartOnADamagedArtPageRepaintsItWithOneWarningAndAStaleKeyRepaintsQuietly()
+    {
+        string page;
+        byte[] painted;
+        using (Fernhollow.Data.Art.ArtCache.Enable(DataDir))
+        {
+            using (var first = new RunningGame(DataDir))
+            {
+                Assert.True(first.RunUntilShown());
+            }
+
+            page = Engine.Painting.PaintedPageCache.PageFile(Fernhollow.Data.Art.DrawnSprites.InterfaceAtlasName);
+            painted = File.ReadAllBytes(page);
+            var damaged = painted.ToArray();
+            damaged[damaged.Length - 100] ^= 0xFF;
+            File.WriteAllBytes(page, damaged);
+        }
+
+        services.StartClean();
+        using (Fernhollow.Data.Art.ArtCache.Enable(DataDir))
+        using (var log = new LogCapture())
+        {
+            using (var second = new RunningGame(DataDir))
+            {
+                Assert.True(second.RunUntilShown());
+            }
+
+            var line = Assert.Single(log.Warnings.Concat(log.Infos), l => l.StartsWith("[PaintedPageCache]", StringComparison.Ordinal));
+            Assert.Contains("'drawn/interface' is damaged", line);
+            Assert.Contains(line, log.Warnings);
+            Assert.Empty(log.Errors);
+            Assert.Equal(painted, File.ReadAllBytes(page));
+        }
+
+        // Another recipe under the same key's inputs is a stale page: painted again with an info line, no warning.
+        var index = Path.Combine(Fernhollow.Data.Art.ArtCache.FolderIn(DataDir), Engine.Painting.PaintedPageCache.IndexFileName);
+        File.WriteAllLines(index, File.ReadAllLines(index).Select(l => l.EndsWith("\t" + Fernhollow.Data.Art.DrawnSprites.InterfaceAtlasName, StringComparison.Ordinal) ? "0" + l[1..] : l));
+        services.StartClean();
+        using (Fernhollow.Data.Art.ArtCache.Enable(DataDir))
+        using (var log = new LogCapture())
+        {
+            using (var third = new RunningGame(DataDir))
+            {
+                Assert.True(third.RunUntilShown());
+            }
+
+            var line = Assert.Single(log.Infos, l => l.StartsWith("[PaintedPageCache]", StringComparison.Ordinal));
+            Assert.Contains("'drawn/interface' is stale", line);
+            Assert.DoesNotContain(log.Warnings, l => l.StartsWith("[PaintedPageCache]", StringComparison.Ordinal));
+            Assert.Empty(log.Errors);
+        }
+    }
 }

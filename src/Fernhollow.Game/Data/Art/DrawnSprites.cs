@@ -221,6 +221,17 @@ public static class DrawnSprites
     private static void PaintFamily(string key)
     {
         var styles = families![key];
+        var atlasName = "drawn/" + key;
+        var recipe = PaintedSprites.Recipe(styles.Select(s => (s.Name, LandmarkArt.CanvasSize(s), LandmarkArt.CanvasSize(s), new Vector2(0.5f, 0.5f), LandmarkArt.PixelsPerUnit(s, LandmarkArt.CanvasSize(s)), Vector4.Zero)));
+        if (PaintedPageCache.TryLoad(atlasName, recipe) is { } cached)
+        {
+            SpriteAtlas.Register(cached);
+            Keep(cached);
+            FamilyPainted?.Invoke(styles.Select(s => s.Name).ToList());
+            return;
+        }
+
+        var failed = 0;
         var maxLevel = styles.Max(s => s.Level);
         var images = new Texture[styles.Count];
         _ = FontLibrary.Default;
@@ -236,6 +247,7 @@ public static class DrawnSprites
             }
             catch (Exception exception) when (exception is ArgumentException or InvalidOperationException or IndexOutOfRangeException)
             {
+                Interlocked.Increment(ref failed);
                 image = new Texture(size, size, styles[i].Name);
                 InterfaceSpriteDrawer.Placeholder(new Painter(image), size);
             }
@@ -248,8 +260,13 @@ public static class DrawnSprites
             entries.Add(new AtlasPacker.Entry(styles[i].Name, images[i], new Vector2(0.5f, 0.5f), LandmarkArt.PixelsPerUnit(styles[i], images[i].Width), Vector4.Zero));
         }
 
-        var atlas = AtlasPacker.Pack("drawn/" + key, entries);
+        var atlas = AtlasPacker.Pack(atlasName, entries);
         SpriteAtlas.Register(atlas);
+        if (failed == 0)
+        {
+            PaintedPageCache.Store(atlasName, recipe, atlas);
+        }
+
         Keep(atlas);
         FamilyPainted?.Invoke(styles.Select(s => s.Name).ToList());
     }

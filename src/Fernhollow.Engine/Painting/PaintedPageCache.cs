@@ -1,0 +1,368 @@
+using System.Buffers;
+using System.Numerics;
+using System.Reflection;
+using System.Security.Cryptography;
+using System.Text;
+
+using Fernhollow.Engine.Diagnostics;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Rendering.Sprites;
+
+namespace Fernhollow.Engine.Painting;
+
+/// <summary>
+/// Painted atlases kept on disk, so a start reads its pictures instead of painting them again. A page is keyed by a
+/// SHA-256 of everything its painting reads (the drawing code's module ids, the content files, the font file) and of
+/// its own recipe; the index holds each page's key, length and hash, and a page that fails any of them is painted
+/// again, never trusted. Off until <see cref="Configure"/> names a folder.
+/// </summary>
+public static class PaintedPageCache
+{
+    public const string IndexFileName = "index.txt";
+    private const int PageVersion = 1;
+    private static readonly byte[] Magic = "FHPG"u8.ToArray();
+    private static readonly object gate = new();
+    private static Dictionary<string, (string Key, long Length, string Hash)>? index;
+    private static Func<string>? inputs;
+    private static string? inputsKey;
+    private static bool missLogged;
+
+    /// <summary>The cache folder, or null while the cache is off.</summary>
+    public static string? Folder { get; private set; }
+
+    /// <summary>Pages read from the cache and pages painted and stored since the last <see cref="Configure"/>.</summary>
+    public static int Hits { get; private set; }
+
+    public static int Stores { get; private set; }
+
+    /// <summary>
+    /// Turns the cache on in that folder (null turns it off). The inputs are digested on the first look-up, so a run
+    /// that paints nothing reads no content for it.
+    /// </summary>
+    public static void Configure(string? folder, Func<string>? inputsDigest = null)
+    {
+        lock (gate)
+        {
+            Folder = folder == null ? null : Path.GetFullPath(folder);
+            inputs = inputsDigest;
+            inputsKey = null;
+            index = null;
+            missLogged = false;
+            Hits = 0;
+            Stores = 0;
+        }
+    }
+
+    /// <summary>A digest of what painting reads: the modules' ids, then every file under the content roots and the extra files.</summary>
+    public static string DigestOf(IEnumerable<Assembly> drawers, IEnumerable<string> contentRoots, IEnumerable<string> files)
+    {
+        using var sha = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        foreach (var assembly in drawers)
+        {
+            sha.AppendData(Encoding.UTF8.GetBytes(assembly.GetName().Name + ":" + assembly.ManifestModule.ModuleVersionId + "\n"));
+        }
+
+        foreach (var root in contentRoots.Where(Directory.Exists))
+        {
+            foreach (var file in Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories).OrderBy(f => f, StringComparer.Ordinal))
+            {
+                AppendFile(sha, Path.GetRelativePath(root, file), file);
+            }
+        }
+
+        foreach (var file in files)
+        {
+            AppendFile(sha, file, file);
+        }
+
+        return Convert.ToHexString(sha.GetHashAndReset());
+    }
+
+    /// <summary>The cached atlas of that name and recipe, or null (a miss, a stale key or a damaged page) to paint it.</summary>
+    public static SpriteAtlas? TryLoad(string atlasName, string recipe)
+    {
+        lock (gate)
+        {
+            if (Folder == null)
+            {
+                return null;
+            }
+
+            var file = PageFile(atlasName);
+            var key = KeyOf(atlasName, recipe);
+            if (!Index.TryGetValue(atlasName, out var entry))
+            {
+                LogMiss($"no cached page for '{atlasName}'");
+                return null;
+            }
+
+            if (entry.Key != key)
+            {
+                LogMiss($"the cached page of '{atlasName}' is stale");
+                return null;
+            }
+
+            // The page is read into a pooled buffer: its pixels are copied once, into the atlas's texture.
+            var buffer = Array.Empty<byte>();
+            try
+            {
+                var length = 0;
+                if (File.Exists(file))
+                {
+                    using var handle = File.OpenHandle(file);
+                    var size = RandomAccess.GetLength(handle);
+                    if (size == entry.Length && size < int.MaxValue)
+                    {
+                        buffer = ArrayPool<byte>.Shared.Rent((int)size);
+                        for (int read; length < size && (read = RandomAccess.Read(handle, buffer.AsSpan(length, (int)size - length), length)) > 0;)
+                        {
+                            length += read;
+                        }
+                    }
+                }
+
+                var bytes = new ArraySegment<byte>(buffer, 0, length);
+                if (length != entry.Length || Convert.ToHexString(SHA256.HashData(bytes)) != entry.Hash || Read(atlasName, bytes) is not { } atlas)
+                {
+                    EngineLog.LogWarning($"[{nameof(PaintedPageCache)}] => the cached page of '{atlasName}' is damaged: painted again");
+                    return null;
+                }
+
+                Hits++;
+                return atlas;
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                EngineLog.LogWarning($"[{nameof(PaintedPageCache)}] => '{atlasName}' not read ({exception.Message}): painted again");
+                return null;
+            }
+            finally
+            {
+                if (buffer.Length > 0)
+                {
+                    ArrayPool<byte>.Shared.Return(buffer);
+                }
+            }
+        }
+    }
+
+    /// <summary>Keeps a painted atlas (one texture) for the next start; a failed write only costs that start a painting.</summary>
+    public static void Store(string atlasName, string recipe, SpriteAtlas atlas)
+    {
+        lock (gate)
+        {
+            if (Folder == null)
+            {
+                return;
+            }
+
+            var bytes = Write(atlas);
+            if (bytes == null)
+            {
+                return;
+            }
+
+            var entry = (KeyOf(atlasName, recipe), (long)bytes.Length, Convert.ToHexString(SHA256.HashData(bytes)));
+            Index[atlasName] = entry;
+            if (WriteAtomically(PageFile(atlasName), bytes) && WriteAtomically(Path.Combine(Folder, IndexFileName), Encoding.UTF8.GetBytes(IndexText())))
+            {
+                Stores++;
+            }
+        }
+    }
+
+    /// <summary>The page file of an atlas: its name made safe for a file name and a hash of the name, so no two share one.</summary>
+    public static string PageFile(string atlasName)
+    {
+        var safe = new string(atlasName.Select(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_' ? c : '_').ToArray());
+        var tag = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(atlasName)), 0, 6);
+        return Path.Combine(Folder ?? string.Empty, safe + "-" + tag + ".page");
+    }
+
+    private static Dictionary<string, (string Key, long Length, string Hash)> Index => index ??= ReadIndex();
+
+    private static void LogMiss(string what)
+    {
+        // One line a run: a cold start misses every page.
+        if (!missLogged)
+        {
+            missLogged = true;
+            EngineLog.Log($"[{nameof(PaintedPageCache)}] => {what}: painting (further misses this run are not logged)");
+        }
+    }
+
+    private static string KeyOf(string atlasName, string recipe)
+    {
+        inputsKey ??= inputs?.Invoke() ?? string.Empty;
+        return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(PageVersion + "\n" + inputsKey + "\n" + atlasName + "\n" + recipe)));
+    }
+
+    private static void AppendFile(IncrementalHash sha, string label, string file)
+    {
+        sha.AppendData(Encoding.UTF8.GetBytes(label + "\n"));
+        try
+        {
+            sha.AppendData(File.Exists(file) ? File.ReadAllBytes(file) : "missing"u8.ToArray());
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // An unreadable input gives a key of its own each time, so nothing is trusted over it.
+            sha.AppendData(Guid.NewGuid().ToByteArray());
+        }
+    }
+
+    private static Dictionary<string, (string, long, string)> ReadIndex()
+    {
+        var result = new Dictionary<string, (string, long, string)>(StringComparer.Ordinal);
+        var path = Path.Combine(Folder!, IndexFileName);
+        string[] lines;
+        try
+        {
+            lines = File.Exists(path) ? File.ReadAllLines(path) : [];
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.LogWarning($"[{nameof(PaintedPageCache)}] => index not read ({exception.Message}): every page is painted again");
+            return result;
+        }
+
+        foreach (var line in lines)
+        {
+            // key, length, hash, then the atlas name (which may hold anything but a line break).
+            var parts = line.Split('\t', 4);
+            if (parts.Length == 4 && long.TryParse(parts[1], out var length))
+            {
+                result[parts[3]] = (parts[0], length, parts[2]);
+            }
+            else if (line.Length > 0)
+            {
+                EngineLog.LogWarning($"[{nameof(PaintedPageCache)}] => a damaged index line is skipped: its page is painted again");
+            }
+        }
+
+        return result;
+    }
+
+    private static string IndexText()
+    {
+        var text = new StringBuilder();
+        foreach (var (name, (key, length, hash)) in index!.OrderBy(pair => pair.Key, StringComparer.Ordinal))
+        {
+            text.Append(key).Append('\t').Append(length).Append('\t').Append(hash).Append('\t').Append(name).Append('\n');
+        }
+
+        return text.ToString();
+    }
+
+    private static byte[]? Write(SpriteAtlas atlas)
+    {
+        var sprites = atlas.SpriteNames.Select(n => atlas.GetSprite(n)!).ToList();
+        var texture = sprites.Count == 0 ? null : sprites[0].Texture;
+        if (texture == null || sprites.Any(s => s.Texture != texture))
+        {
+            return null;
+        }
+
+        using var stream = new MemoryStream(texture.PixelBytes.Length + 64 * sprites.Count + 64);
+        using (var writer = new BinaryWriter(stream, Encoding.UTF8, true))
+        {
+            writer.Write(Magic);
+            writer.Write(PageVersion);
+            writer.Write(texture.Width);
+            writer.Write(texture.Height);
+            writer.Write(sprites.Count);
+            foreach (var sprite in sprites)
+            {
+                writer.Write(sprite.Name);
+                Floats(writer, sprite.Rect.X, sprite.Rect.Y, sprite.Rect.Width, sprite.Rect.Height, sprite.Pivot.X, sprite.Pivot.Y, sprite.PixelsPerUnit);
+                Floats(writer, sprite.Border.X, sprite.Border.Y, sprite.Border.Z, sprite.Border.W);
+            }
+
+            writer.Write(texture.PixelBytes);
+        }
+
+        return stream.ToArray();
+    }
+
+    private static void Floats(BinaryWriter writer, params ReadOnlySpan<float> values)
+    {
+        foreach (var value in values)
+        {
+            writer.Write(value);
+        }
+    }
+
+    private static SpriteAtlas? Read(string atlasName, ArraySegment<byte> bytes)
+    {
+        try
+        {
+            using var reader = new BinaryReader(new MemoryStream(bytes.Array!, bytes.Offset, bytes.Count, false), Encoding.UTF8);
+            if (!reader.ReadBytes(4).AsSpan().SequenceEqual(Magic) || reader.ReadInt32() != PageVersion)
+            {
+                return null;
+            }
+
+            int width = reader.ReadInt32(), height = reader.ReadInt32(), count = reader.ReadInt32();
+            if (width <= 0 || height <= 0 || count < 0 || (long)width * height * 4 > bytes.Count)
+            {
+                return null;
+            }
+
+            var cuts = new List<(string Name, Rect Rect, Vector2 Pivot, float Ppu, Vector4 Border)>(count);
+            for (var i = 0; i < count; i++)
+            {
+                var name = reader.ReadString();
+                var rect = new Rect(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
+                var pivot = new Vector2(reader.ReadSingle(), reader.ReadSingle());
+                var ppu = reader.ReadSingle();
+                cuts.Add((name, rect, pivot, ppu, new Vector4(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle())));
+            }
+
+            var offset = (int)reader.BaseStream.Position;
+            if (bytes.Count - offset != width * height * 4)
+            {
+                return null;
+            }
+
+            var texture = Texture.FromPixels(width, height, bytes.AsSpan(offset), atlasName);
+            var atlas = new SpriteAtlas(atlasName);
+            foreach (var (name, rect, pivot, ppu, border) in cuts)
+            {
+                atlas.Add(new Sprite(texture, rect, pivot, ppu, border, name));
+            }
+
+            return atlas;
+        }
+        catch (Exception exception) when (exception is EndOfStreamException or IOException or ArgumentException or FormatException)
+        {
+            return null;
+        }
+    }
+
+    // No flush to the disk: a page torn by a crash fails its hash on the next start and is painted again.
+    private static bool WriteAtomically(string path, byte[] bytes)
+    {
+        var temporary = path + "." + Environment.ProcessId + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllBytes(temporary, bytes);
+            File.Move(temporary, path, true);
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.LogWarning($"[{nameof(PaintedPageCache)}] => '{path}' not written: {exception.Message}");
+            try
+            {
+                File.Delete(temporary);
+            }
+            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
+            {
+                // Left behind; the next write replaces it.
+            }
+
+            return false;
+        }
+    }
+}

@@ -1,0 +1,161 @@
+using System.Numerics;
+
+using Fernhollow.Engine.Diagnostics;
+using Fernhollow.Engine.Painting;
+using Fernhollow.Engine.Rendering;
+
+namespace Fernhollow.Engine.Tests.Painting;
+
+/// <summary>Painted atlases kept on disk: read back as painted, and painted again whenever a page cannot be trusted.</summary>
+[Collection(PaintedPageCacheTests.Name)]
+public sealed class PaintedPageCacheTests : IDisposable
+{
+    public const string Name = "painted page cache";
+    private const string Atlas = "test/cache";
+    private readonly string folder = Directory.CreateTempSubdirectory("fh-pages-").FullName;
+    private string inputs = "inputs-1";
+    private int paints;
+
+    public PaintedPageCacheTests() => PaintedPageCache.Configure(folder, () => inputs);
+
+    public void Dispose()
+    {
+        PaintedPageCache.Configure(null);
+        Directory.Delete(folder, true);
+    }
+
+    private PaintedSprites Set(int width = 20) => new PaintedSprites(Atlas)
+        .Add("disc", width, 16, p =>
+        {
+            Interlocked.Increment(ref paints);
+            p.FillCircle(new Vector2(8, 8), 6, Color.FromBytes(200, 60, 30));
+        }, border: new Vector4(1, 2, 3, 4))
+        .Add("box", 9, 30, p =>
+        {
+            Interlocked.Increment(ref paints);
+            p.FillRoundedRect(new Rect(1, 1, 7, 28), 2, Color.FromBytes(30, 90, 220, 128));
+        }, pivot: new Vector2(0.5f, 0f), pixelsPerUnit: 64f);
+
+    private static byte[] Pixels(Fernhollow.Engine.Rendering.Sprites.SpriteAtlas atlas) => atlas.GetSprite("disc")!.Texture.PixelBytes.ToArray();
+
+    [Fact]
+    public void ASecondBuildReadsThePageWithTheSamePixelsAndCutsAndPaintsNothing()
+    {
+        var painted = Set().Build();
+        Assert.Equal(2, paints);
+        using var log = new LogCapture();
+
+        var read = Set().Build();
+
+        Assert.Equal(2, paints);
+        Assert.Equal(1, PaintedPageCache.Hits);
+        Assert.Equal(Pixels(painted), Pixels(read));
+        foreach (var name in new[] { "disc", "box" })
+        {
+            var (a, b) = (painted.GetSprite(name)!, read.GetSprite(name)!);
+            Assert.Equal((a.Rect, a.Pivot, a.PixelsPerUnit, a.Border), (b.Rect, b.Pivot, b.PixelsPerUnit, b.Border));
+        }
+
+        Assert.Empty(log.StartingWith("[PaintedPageCache]"));
+    }
+
+    public static TheoryData<string> Damages => new() { "flipped", "truncated", "emptied", "deleted" };
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void ADamagedPageIsPaintedAgainWithOneWarningAndKeptAfresh(string damage)
+    {
+        var good = Pixels(Set().Build());
+        var file = PaintedPageCache.PageFile(Atlas);
+        var bytes = File.ReadAllBytes(file);
+        switch (damage)
+        {
+            case "flipped":
+                bytes[bytes.Length / 2] ^= 0x5A;
+                File.WriteAllBytes(file, bytes);
+                break;
+            case "truncated":
+                File.WriteAllBytes(file, bytes[..(bytes.Length - 7)]);
+                break;
+            case "emptied":
+                File.WriteAllBytes(file, []);
+                break;
+            default:
+                File.Delete(file);
+                break;
+        }
+
+        PaintedPageCache.Configure(folder, () => inputs);
+        using var log = new LogCapture();
+        var again = Set().Build();
+
+        Assert.Equal(4, paints);
+        Assert.Equal(good, Pixels(again));
+        var warning = Assert.Single(log.StartingWith("[PaintedPageCache]"));
+        Assert.Contains("damaged", warning);
+        Assert.Single(log.Of(LogLevel.Warning));
+        Assert.Empty(log.Of(LogLevel.Error));
+
+        // The page written again is trusted on the next start.
+        PaintedPageCache.Configure(folder, () => inputs);
+        Set().Build();
+        Assert.Equal(4, paints);
+    }
+
+    [Fact]
+    public void AChangeOfTheInputsOrOfTheRecipeRepaintsWithAnInfoLineNotAWarning()
+    {
+        Set().Build();
+        inputs = "inputs-2";
+        PaintedPageCache.Configure(folder, () => inputs);
+        using var log = new LogCapture();
+
+        Set().Build();
+        Assert.Equal(4, paints);
+
+        // A picture of another size under the same atlas name is a stale page too.
+        Set(width: 22).Build();
+        Assert.Equal(6, paints);
+        Assert.Equal(22, Set(width: 22).Build().GetSprite("disc")!.Rect.Width);
+        Assert.Equal(6, paints);
+
+        var line = Assert.Single(log.StartingWith("[PaintedPageCache]"));
+        Assert.Contains("stale", line);
+        Assert.Empty(log.Of(LogLevel.Warning));
+        Assert.Empty(log.Of(LogLevel.Error));
+    }
+
+    [Fact]
+    public void ADamagedIndexRepaintsEveryPageAndAFailedPaintingIsNeverKept()
+    {
+        Set().Build();
+        File.WriteAllText(Path.Combine(folder, PaintedPageCache.IndexFileName), "not an index line\n");
+        PaintedPageCache.Configure(folder, () => inputs);
+        using var log = new LogCapture();
+
+        Set().Build();
+        Assert.Equal(4, paints);
+        Assert.Single(log.Of(LogLevel.Warning));
+
+        var failing = new PaintedSprites("test/failing").Add("bad", 8, 8, _ => throw new InvalidOperationException("no paint"));
+        failing.Build();
+        Assert.False(File.Exists(PaintedPageCache.PageFile("test/failing")));
+    }
+
+    [Fact]
+    public void TheDigestFollowsTheContentFiles()
+    {
+        var content = Path.Combine(folder, "content");
+        Directory.CreateDirectory(content);
+        File.WriteAllText(Path.Combine(content, "a.data"), "[1]");
+        string Digest() => PaintedPageCache.DigestOf([typeof(PaintedPageCache).Assembly], [content], [Path.Combine(folder, "no-font.ttf")]);
+        var first = Digest();
+
+        Assert.Equal(first, Digest());
+        File.WriteAllText(Path.Combine(content, "a.data"), "[2]");
+        Assert.NotEqual(first, Digest());
+    }
+}
+
+[CollectionDefinition(PaintedPageCacheTests.Name, DisableParallelization = true)]
+public sealed class PaintedPageCacheCollection;
