@@ -78,7 +78,14 @@ public sealed class UndeliveredCashPurchaseTests : IDisposable
         SellForCashManager.Purchase(Pack, (ok, _) => heard.Add(ok));
         BuyInTheStoresWindow();
 
-        Assert.True(game.RunUntil(() => heard.Count > 0, 3000), "the buyer still waits");
+        // The checker's one-second limit runs in wall time, which a headless frame count does not measure.
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (heard.Count == 0 && DateTime.UtcNow < deadline)
+        {
+            game.Test.Frames(10);
+        }
+
+        Assert.True(heard.Count > 0, "the buyer still waits");
         game.Test.Frames(30);
         Assert.Equal(new[] { false }, heard);
         Assert.Equal(before, Crystals);
