@@ -22,11 +22,13 @@ public sealed class RedemptionServiceTests : IDisposable
 
     public void Dispose() => backend.Dispose();
 
+    // Times stay ten seconds clear of the five-minute limit: whole seconds and a loaded machine's delay would make a
+    // time a second inside it read as outside.
     [Theory]
     [InlineData(0, true, HttpStatusCode.OK)]
-    [InlineData(-299, true, HttpStatusCode.OK)]
-    [InlineData(-301, true, HttpStatusCode.Forbidden)]
-    [InlineData(301, true, HttpStatusCode.Forbidden)]
+    [InlineData(-290, true, HttpStatusCode.OK)]
+    [InlineData(-310, true, HttpStatusCode.Forbidden)]
+    [InlineData(310, true, HttpStatusCode.Forbidden)]
     [InlineData(0, false, HttpStatusCode.Forbidden)]
     public void ARedemptionNeedsASignatureOverTheSentPathAndAFreshTime(int secondsOff, bool rightSecret, HttpStatusCode expected)
     {
