@@ -21,7 +21,7 @@ public sealed class CommandLineOptions
         "  --free-space MIB    read MIB of free disk space for this run (automation)\n" +
         "  --no-quest-dialogs  start proposed quests and claim completed ones without their windows (automation)\n" +
         "  --no-draw-cache     draw every layer every frame instead of keeping resting ones (same pixels, slower)\n" +
-        "  --no-art-cache      paint the drawn art at start instead of reading the pages kept in <data>/Cache/art\n" +
+        "  --no-art-cache      paint the drawn art and fonts at start instead of reading the pages kept in <data>/Cache/art\n" +
         "  --msaa MODE         4x multisampling: auto (off on a software GL renderer), on or off\n" +
         "  --event-schedule FILE  take the offline event schedule from FILE instead of the shipped one (automation)\n" +
         "  --backend URL       talk to the backend at URL (https, or http on this machine); offline without it\n" +

@@ -79,8 +79,16 @@ public static class PaintedPageCache
     }
 
     /// <summary>The cached atlas of that name and recipe, or null (a miss, a stale key or a damaged page) to paint it.</summary>
-    public static SpriteAtlas? TryLoad(string atlasName, string recipe)
+    public static SpriteAtlas? TryLoad(string atlasName, string recipe) => TryLoad(atlasName, recipe, bytes => Read(atlasName, bytes));
+
+    /// <summary>
+    /// A cached record of that name and recipe turned back into its object by <paramref name="decode"/> (null when the
+    /// layout fails, which counts as damage), or null to build it again. The bytes are pooled: decode must copy them.
+    /// </summary>
+    public static T? TryLoad<T>(string name, string recipe, Func<ArraySegment<byte>, T?> decode)
+        where T : class
     {
+        var atlasName = name;
         lock (gate)
         {
             if (Folder == null)
@@ -122,7 +130,7 @@ public static class PaintedPageCache
                 }
 
                 var bytes = new ArraySegment<byte>(buffer, 0, length);
-                if (length != entry.Length || Convert.ToHexString(SHA256.HashData(bytes)) != entry.Hash || Read(atlasName, bytes) is not { } atlas)
+                if (length != entry.Length || Convert.ToHexString(SHA256.HashData(bytes)) != entry.Hash || decode(bytes) is not { } atlas)
                 {
                     EngineLog.LogWarning($"[{nameof(PaintedPageCache)}] => the cached page of '{atlasName}' is damaged: painted again");
                     return null;
@@ -156,18 +164,31 @@ public static class PaintedPageCache
                 return;
             }
 
-            var bytes = Write(atlas);
-            if (bytes == null)
+            if (Write(atlas) is { } bytes)
             {
-                return;
+                StoreLocked(atlasName, recipe, bytes);
             }
+        }
+    }
 
-            var entry = (KeyOf(atlasName, recipe), (long)bytes.Length, Convert.ToHexString(SHA256.HashData(bytes)));
-            Index[atlasName] = entry;
-            if (WriteAtomically(PageFile(atlasName), bytes) && WriteAtomically(Path.Combine(Folder, IndexFileName), Encoding.UTF8.GetBytes(IndexText())))
+    /// <summary>Keeps a record built by its owner (its own layout inside) under a name and recipe.</summary>
+    public static void Store(string name, string recipe, byte[] bytes)
+    {
+        lock (gate)
+        {
+            if (Folder != null)
             {
-                Stores++;
+                StoreLocked(name, recipe, bytes);
             }
+        }
+    }
+
+    private static void StoreLocked(string atlasName, string recipe, byte[] bytes)
+    {
+        Index[atlasName] = (KeyOf(atlasName, recipe), bytes.Length, Convert.ToHexString(SHA256.HashData(bytes)));
+        if (WriteAtomically(PageFile(atlasName), bytes) && WriteAtomically(Path.Combine(Folder!, IndexFileName), Encoding.UTF8.GetBytes(IndexText())))
+        {
+            Stores++;
         }
     }
 

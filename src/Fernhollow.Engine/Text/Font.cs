@@ -1,5 +1,7 @@
+using System.Security.Cryptography;
 using System.Text;
 using Fernhollow.Engine.Diagnostics;
+using Fernhollow.Engine.Painting;
 using Fernhollow.Engine.Rendering;
 using Raylib_cs;
 using Color = Fernhollow.Engine.Rendering.Color;
@@ -13,6 +15,9 @@ namespace Fernhollow.Engine.Text;
 /// </summary>
 public sealed class Font
 {
+    private const int AtlasPadding = 2;
+    private const int RecordVersion = 1;
+    private static readonly byte[] RecordMagic = "FHFT"u8.ToArray();
     private readonly Dictionary<int, FontGlyph> glyphs;
 
     private Font(string name, float baseSize, Texture atlas, Dictionary<int, FontGlyph> glyphs, float ascent, float lineHeight)
@@ -74,7 +79,7 @@ public sealed class Font
     }
 
     /// <summary>Reads a TTF or OTF file and rasterises the codepoints at the base size; null when the file cannot be used.</summary>
-    public static unsafe Font? LoadTrueType(string path, int baseSize = 48, IReadOnlyList<int>? codepoints = null, string? name = null)
+    public static Font? LoadTrueType(string path, int baseSize = 48, IReadOnlyList<int>? codepoints = null, string? name = null)
     {
         byte[] data;
         try
@@ -88,6 +93,27 @@ public sealed class Font
         }
 
         var wanted = codepoints?.ToArray() ?? GlyphRanges.Standard();
+        var fontName = name ?? Path.GetFileNameWithoutExtension(path);
+        // Rasterising and packing the atlas is a good part of a start: it is kept with the painted pages, keyed by
+        // the file's bytes and the atlas settings.
+        var page = $"font/{fontName}/{baseSize}";
+        var recipe = AtlasRecipe(data, baseSize, wanted);
+        if (PaintedPageCache.TryLoad(page, recipe, bytes => ReadRecord(fontName, baseSize, bytes)) is { } kept)
+        {
+            return kept;
+        }
+
+        var font = Rasterise(path, data, baseSize, wanted, fontName);
+        if (font != null && PaintedPageCache.Folder != null)
+        {
+            PaintedPageCache.Store(page, recipe, font.WriteRecord());
+        }
+
+        return font;
+    }
+
+    private static unsafe Font? Rasterise(string path, byte[] data, int baseSize, int[] wanted, string fontName)
+    {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         GlyphInfo* infos;
         fixed (byte* file = data)
@@ -103,11 +129,11 @@ public sealed class Font
         }
 
         Rectangle* recs = null;
-        var atlasImage = Raylib.GenImageFontAtlas(infos, &recs, wanted.Length, baseSize, 2, 0);
+        var atlasImage = Raylib.GenImageFontAtlas(infos, &recs, wanted.Length, baseSize, AtlasPadding, 0);
         try
         {
             Raylib.ImageFormat(ref atlasImage, PixelFormat.UncompressedR8G8B8A8);
-            var atlas = Texture.FromPixels(atlasImage.Width, atlasImage.Height, new ReadOnlySpan<byte>(atlasImage.Data, atlasImage.Width * atlasImage.Height * 4), $"{name ?? Path.GetFileNameWithoutExtension(path)} atlas");
+            var atlas = Texture.FromPixels(atlasImage.Width, atlasImage.Height, new ReadOnlySpan<byte>(atlasImage.Data, atlasImage.Width * atlasImage.Height * 4), $"{fontName} atlas");
             // The atlas is white with coverage in alpha, so vertex colours tint it.
             var pixels = atlas.PixelBytes;
             for (var i = 0; i < pixels.Length; i += 4)
@@ -130,13 +156,95 @@ public sealed class Font
             }
 
             var ascent = table.TryGetValue('H', out var h) ? h.OffsetY + h.AtlasRect.Height : baseSize * 0.8f;
-            return new Font(name ?? Path.GetFileNameWithoutExtension(path), baseSize, atlas, table, ascent, baseSize * 1.17f);
+            return new Font(fontName, baseSize, atlas, table, ascent, baseSize * 1.17f);
         }
         finally
         {
             Raylib.UnloadImage(atlasImage);
             Raylib.UnloadFontData(infos, wanted.Length);
             Raylib.MemFree(recs);
+        }
+    }
+
+    private static string AtlasRecipe(byte[] file, int baseSize, int[] codepoints)
+    {
+        var text = new StringBuilder("font ").Append(Convert.ToHexString(SHA256.HashData(file)))
+            .Append(" size ").Append(baseSize).Append(" padding ").Append(AtlasPadding).Append(" pack 0 codepoints");
+        foreach (var codepoint in codepoints)
+        {
+            text.Append(' ').Append(codepoint);
+        }
+
+        return text.ToString();
+    }
+
+    // The glyph metrics go beside the pixels; the cache's hash has verified the bytes, this checks their layout.
+    private byte[] WriteRecord()
+    {
+        var pixels = Atlas.PixelBytes;
+        using var stream = new MemoryStream(pixels.Length + 32 * glyphs.Count + 64);
+        using (var writer = new BinaryWriter(stream, Encoding.UTF8, true))
+        {
+            writer.Write(RecordMagic);
+            writer.Write(RecordVersion);
+            writer.Write(BaseSize);
+            writer.Write(Ascent);
+            writer.Write(LineHeight);
+            writer.Write(Atlas.Width);
+            writer.Write(Atlas.Height);
+            writer.Write(glyphs.Count);
+            foreach (var glyph in glyphs.Values)
+            {
+                writer.Write(glyph.Codepoint);
+                foreach (var value in (ReadOnlySpan<float>)[glyph.AtlasRect.X, glyph.AtlasRect.Y, glyph.AtlasRect.Width, glyph.AtlasRect.Height, glyph.OffsetX, glyph.OffsetY, glyph.Advance])
+                {
+                    writer.Write(value);
+                }
+            }
+
+            writer.Write(pixels);
+        }
+
+        return stream.ToArray();
+    }
+
+    private static Font? ReadRecord(string fontName, int baseSize, ArraySegment<byte> bytes)
+    {
+        try
+        {
+            using var reader = new BinaryReader(new MemoryStream(bytes.Array!, bytes.Offset, bytes.Count, false), Encoding.UTF8);
+            if (!reader.ReadBytes(4).AsSpan().SequenceEqual(RecordMagic) || reader.ReadInt32() != RecordVersion || reader.ReadSingle() != baseSize)
+            {
+                return null;
+            }
+
+            float ascent = reader.ReadSingle(), lineHeight = reader.ReadSingle();
+            int width = reader.ReadInt32(), height = reader.ReadInt32(), count = reader.ReadInt32();
+            if (width <= 0 || height <= 0 || count < 0 || (long)width * height * 4 > bytes.Count || (long)count * 32 > bytes.Count)
+            {
+                return null;
+            }
+
+            var table = new Dictionary<int, FontGlyph>(count);
+            for (var i = 0; i < count; i++)
+            {
+                var codepoint = reader.ReadInt32();
+                var rect = new Rect(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
+                table[codepoint] = new FontGlyph(codepoint, rect, reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
+            }
+
+            var offset = (int)reader.BaseStream.Position;
+            if (bytes.Count - offset != width * height * 4)
+            {
+                return null;
+            }
+
+            var atlas = Texture.FromPixels(width, height, bytes.AsSpan(offset), $"{fontName} atlas");
+            return new Font(fontName, baseSize, atlas, table, ascent, lineHeight);
+        }
+        catch (Exception exception) when (exception is EndOfStreamException or IOException or ArgumentException)
+        {
+            return null;
         }
     }
 

@@ -1,0 +1,137 @@
+using Fernhollow.Engine.Diagnostics;
+using Fernhollow.Engine.Painting;
+using Fernhollow.Engine.Tests.Painting;
+using Fernhollow.Engine.Text;
+
+namespace Fernhollow.Engine.Tests.Text;
+
+/// <summary>A font's atlas kept with the painted pages: read back as rasterised, built again whenever it cannot be trusted.</summary>
+[Collection(PaintedPageCacheTests.Name)]
+public sealed class FontAtlasCacheTests : IDisposable
+{
+    private static readonly int[] Codepoints = "AHgjé Жx.!".EnumerateRunes().Select(r => r.Value).Append(0x2605).ToArray();
+    private readonly string folder = Directory.CreateTempSubdirectory("fh-font-pages-").FullName;
+    private readonly string? fontFile;
+
+    public FontAtlasCacheTests()
+    {
+        var found = FontLibrary.DefaultFontPaths.FirstOrDefault(File.Exists);
+        if (found != null)
+        {
+            // A copy, so the test can change the file under the same font name.
+            fontFile = Path.Combine(folder, "face.ttf");
+            File.Copy(found, fontFile);
+        }
+
+        PaintedPageCache.Configure(Path.Combine(folder, "art"), () => "inputs");
+    }
+
+    public void Dispose()
+    {
+        PaintedPageCache.Configure(null);
+        Directory.Delete(folder, true);
+    }
+
+    private Font Load(int size = 24) => Font.LoadTrueType(fontFile!, size, Codepoints, "face")!;
+
+    private static string PageOf(int size = 24) => PaintedPageCache.PageFile($"font/face/{size}");
+
+    private static void AssertSame(Font expected, Font actual)
+    {
+        Assert.Equal(expected.Atlas.PixelBytes.ToArray(), actual.Atlas.PixelBytes.ToArray());
+        Assert.Equal((expected.Atlas.Width, expected.Atlas.Height, expected.Ascent, expected.LineHeight, expected.GlyphCount), (actual.Atlas.Width, actual.Atlas.Height, actual.Ascent, actual.LineHeight, actual.GlyphCount));
+        foreach (var codepoint in Codepoints)
+        {
+            Assert.Equal(expected.TryGetGlyph(codepoint, out var a), actual.TryGetGlyph(codepoint, out var b));
+            Assert.Equal(a, b);
+        }
+    }
+
+    [Fact]
+    public void ALoadOnAKeptAtlasGivesTheRasterisedPixelsAndGlyphs()
+    {
+        if (fontFile == null)
+        {
+            return;
+        }
+
+        PaintedPageCache.Configure(null);
+        var uncached = Load();
+        PaintedPageCache.Configure(Path.Combine(folder, "art"), () => "inputs");
+        var first = Load();
+        Assert.Equal((0, 1), (PaintedPageCache.Hits, PaintedPageCache.Stores));
+        using var log = new LogCapture();
+
+        var read = Load();
+
+        Assert.Equal(1, PaintedPageCache.Hits);
+        AssertSame(uncached, first);
+        AssertSame(uncached, read);
+        Assert.Empty(log.StartingWith("[PaintedPageCache]"));
+    }
+
+    public static TheoryData<string> Damages => new() { "flipped", "truncated", "deleted" };
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void ADamagedAtlasIsBuiltAgainWithOneWarningAndKeptAfresh(string damage)
+    {
+        if (fontFile == null)
+        {
+            return;
+        }
+
+        var good = Load();
+        var bytes = File.ReadAllBytes(PageOf());
+        switch (damage)
+        {
+            case "flipped":
+                bytes[40] ^= 0x5A;
+                File.WriteAllBytes(PageOf(), bytes);
+                break;
+            case "truncated":
+                File.WriteAllBytes(PageOf(), bytes[..^5]);
+                break;
+            default:
+                File.Delete(PageOf());
+                break;
+        }
+
+        PaintedPageCache.Configure(Path.Combine(folder, "art"), () => "inputs");
+        using (var log = new LogCapture())
+        {
+            AssertSame(good, Load());
+            Assert.Contains("damaged", Assert.Single(log.Of(LogLevel.Warning)));
+            Assert.Empty(log.Of(LogLevel.Error));
+        }
+
+        PaintedPageCache.Configure(Path.Combine(folder, "art"), () => "inputs");
+        Load();
+        Assert.Equal(1, PaintedPageCache.Hits);
+    }
+
+    [Fact]
+    public void AnotherFileOrSizeUnderTheSameNameIsStaleAndBuiltWithAnInfoLine()
+    {
+        if (fontFile == null)
+        {
+            return;
+        }
+
+        Load();
+        Load(30);
+        // Trailing bytes leave the face readable but change the file the atlas was made from.
+        File.AppendAllText(fontFile, "edited");
+        PaintedPageCache.Configure(Path.Combine(folder, "art"), () => "inputs");
+        using var log = new LogCapture();
+
+        Load();
+        Assert.Equal((0, 1), (PaintedPageCache.Hits, PaintedPageCache.Stores));
+        Load();
+        Assert.Equal(1, PaintedPageCache.Hits);
+
+        Assert.Contains("stale", Assert.Single(log.StartingWith("[PaintedPageCache]")));
+        Assert.Empty(log.Of(LogLevel.Warning));
+        Assert.Empty(log.Of(LogLevel.Error));
+    }
+}
