@@ -254,6 +254,55 @@ public sealed class DrawOrderTests
         Assert.Equal(expected.Split(',').Length, fixture.Host.Graphics.LastFrame.Drawn);
     }
 
+    [Theory]
+    [InlineData("none", false)]
+    [InlineData("itself", true)]
+    [InlineData("parent", true)]
+    [InlineData("grandparent", true)]
+    [InlineData("reparent", true)]
+    [InlineData("sprite", true)]
+    [InlineData("sliced size", true)]
+    public void ASpriteCulledForRestingFramesShowsOnceAChangeBringsItIntoView(string change, bool shown)
+    {
+        using var fixture = new DrawFixture();
+        var small = DrawFixture.SolidSprite(Color.White);
+        var root = new SceneObject("root");
+        var parent = new SceneObject("parent", new Transform(), root);
+        var near = new SceneObject("near");
+        var away = fixture.AddSprite("away", new Vector2(12, 0), small, 0, parent);
+        fixture.Frame();
+        fixture.Frame();
+        Assert.False(away.IsVisible);
+
+        switch (change)
+        {
+            case "itself":
+                away.SceneObject.Transform.LocalPosition = Vector3.Zero;
+                break;
+            case "parent":
+                parent.Transform.LocalPosition = new Vector3(-12, 0, 0);
+                break;
+            case "grandparent":
+                root.Transform.LocalPosition = new Vector3(-12, 0, 0);
+                break;
+            case "reparent":
+                near.Transform.LocalPosition = new Vector3(-12, 0, 0);
+                away.SceneObject.Transform.SetParent(near.Transform, worldPositionStays: false);
+                break;
+            case "sprite":
+                away.Sprite = DrawFixture.SolidSprite(Color.White, size: 200);
+                break;
+            case "sliced size":
+                away.DrawMode = SpriteDrawMode.Sliced;
+                away.Size = new Vector2(20, 1);
+                break;
+        }
+
+        fixture.Frame();
+
+        Assert.Equal(shown, away.IsVisible);
+    }
+
     [Fact]
     public void SpritesSharingTextureAndMaterialGoInOneBatch()
     {
