@@ -27,6 +27,10 @@ public sealed class RenderSystem
     private DrawKey[] keys = new DrawKey[256];
     // Each drawn renderer's layer bit, read once a frame: every camera tests it against its mask.
     private int[] layerBits = new int[256];
+    // Per layer, the first and one past the last draw-order index holding it: a camera walks only the span its mask
+    // covers, so a camera that sees none of this frame's layers walks nothing. Rebuilt every frame from the bits.
+    private readonly int[] layerFirst = new int[32];
+    private readonly int[] layerEnd = new int[32];
     private int count;
     private int sequence;
 
@@ -154,7 +158,8 @@ public sealed class RenderSystem
         emitter.Begin(cached ? layerCache.Begin(backend) : backend, camera);
         var visible = camera.VisibleWorldRect;
         var mask = camera.CullingMask;
-        for (var i = 0; i < count; i++)
+        SpanOf(mask, out var from, out var end);
+        for (var i = from; i < end; i++)
         {
             if ((mask & layerBits[i]) == 0)
             {
@@ -195,6 +200,21 @@ public sealed class RenderSystem
             catch (Exception exception)
             {
                 EngineLog.LogException(exception, $"[{nameof(RenderSystem)}] => CameraDrawn '{camera.Name}'");
+            }
+        }
+    }
+
+    // The draw-order span that holds every renderer on the mask's layers; empty when the mask sees none of them.
+    private void SpanOf(int mask, out int from, out int end)
+    {
+        from = count;
+        end = 0;
+        for (var layer = 0; layer < 32; layer++)
+        {
+            if ((mask & (1 << layer)) != 0 && layerEnd[layer] > 0)
+            {
+                from = Math.Min(from, layerFirst[layer]);
+                end = Math.Max(end, layerEnd[layer]);
             }
         }
     }
@@ -244,6 +264,23 @@ public sealed class RenderSystem
             }
 
             layerBits[i] = 1 << renderer.SceneObject.Layer;
+        }
+
+        MarkLayerSpans();
+    }
+
+    private void MarkLayerSpans()
+    {
+        Array.Clear(layerEnd);
+        for (var i = 0; i < count; i++)
+        {
+            var layer = System.Numerics.BitOperations.TrailingZeroCount(layerBits[i]);
+            if (layerEnd[layer] == 0)
+            {
+                layerFirst[layer] = i;
+            }
+
+            layerEnd[layer] = i + 1;
         }
     }
 

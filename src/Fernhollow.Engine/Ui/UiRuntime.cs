@@ -277,21 +277,16 @@ internal sealed class UiRuntime
             return;
         }
 
+        // One pass over the components: a nested canvas that ends the visit does so before anything is listed.
         var components = sceneObject.ComponentList;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Canvas nested && nested != canvas && !nested.IsDestroyed && (!nested.Enabled || nested.OverrideSorting))
-            {
-                // A disabled canvas hides its subtree; one that sorts on its own is visited in its own turn.
-                return;
-            }
-        }
-
         Graphic? graphic = null;
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])
             {
+                case Canvas nested when nested != canvas && !nested.IsDestroyed && (!nested.Enabled || nested.OverrideSorting):
+                    // A disabled canvas hides its subtree; one that sorts on its own is visited in its own turn.
+                    return;
                 case CanvasGroup group when group.Enabled && !group.IsDestroyed:
                     alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
                     blocks = group.IgnoreParentGroups ? group.BlocksRaycasts : blocks && group.BlocksRaycasts;

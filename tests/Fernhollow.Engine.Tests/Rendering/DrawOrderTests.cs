@@ -195,6 +195,114 @@ public sealed class DrawOrderTests
         Assert.Equal(1, fixture.Host.Graphics.LastFrame.Drawn);
     }
 
+    [Theory]
+    [InlineData("none", "a,b")]
+    [InlineData("add", "a,b,e")]
+    [InlineData("layer", "c,a,b")]
+    [InlineData("top layer", "c,a,b")]
+    [InlineData("enable", "a,d,b")]
+    [InlineData("mask", "c,a,b")]
+    public void ACameraSeeingFewLayersDrawsEveryRendererThatComesOntoThemAfterRestingFrames(string change, string expected)
+    {
+        using var fixture = new DrawFixture();
+        var sprite = DrawFixture.SolidSprite(Color.White);
+        fixture.Camera.CullingMask = 1 << 0;
+        var overlay = new SceneObject("Overlay").AddComponent(new Camera
+        {
+            OrthographicSize = 3.6f, Depth = 1, ClearFlags = CameraClearFlags.Nothing, CullingMask = 1 << 3,
+        });
+        var all = new List<SpriteRenderer>
+        {
+            fixture.AddSprite("a", Vector2.Zero, sprite, 0),
+            fixture.AddSprite("b", Vector2.Zero, sprite, 5),
+            fixture.AddSprite("c", Vector2.Zero, sprite, -5),
+            fixture.AddSprite("d", Vector2.Zero, sprite, 1),
+        };
+        all[1].SceneObject.Layer = 3;
+        all[2].SceneObject.Layer = 5;
+        all[3].SceneObject.Layer = 3;
+        all[3].Enabled = false;
+        fixture.Frame();
+        fixture.Frame();
+
+        switch (change)
+        {
+            case "add":
+                var added = fixture.AddSprite("e", Vector2.Zero, sprite, 10);
+                added.SceneObject.Layer = 3;
+                all.Add(added);
+                break;
+            case "layer":
+                all[2].SceneObject.Layer = 3;
+                break;
+            case "top layer":
+                all[2].SceneObject.Layer = 31;
+                overlay.CullingMask |= 1 << 31;
+                break;
+            case "enable":
+                all[3].Enabled = true;
+                break;
+            case "mask":
+                overlay.CullingMask |= 1 << 5;
+                break;
+        }
+
+        fixture.Frame();
+
+        var seen = all.Where(r => r.IsVisible).OrderBy(r => r.SortingOrder).Select(r => r.Name);
+        Assert.Equal(expected, string.Join(',', seen));
+        Assert.Equal(expected.Split(',').Length, fixture.Host.Graphics.LastFrame.Drawn);
+    }
+
+    [Theory]
+    [InlineData("none", false)]
+    [InlineData("itself", true)]
+    [InlineData("parent", true)]
+    [InlineData("grandparent", true)]
+    [InlineData("reparent", true)]
+    [InlineData("sprite", true)]
+    [InlineData("sliced size", true)]
+    public void ASpriteCulledForRestingFramesShowsOnceAChangeBringsItIntoView(string change, bool shown)
+    {
+        using var fixture = new DrawFixture();
+        var small = DrawFixture.SolidSprite(Color.White);
+        var root = new SceneObject("root");
+        var parent = new SceneObject("parent", new Transform(), root);
+        var near = new SceneObject("near");
+        var away = fixture.AddSprite("away", new Vector2(12, 0), small, 0, parent);
+        fixture.Frame();
+        fixture.Frame();
+        Assert.False(away.IsVisible);
+
+        switch (change)
+        {
+            case "itself":
+                away.SceneObject.Transform.LocalPosition = Vector3.Zero;
+                break;
+            case "parent":
+                parent.Transform.LocalPosition = new Vector3(-12, 0, 0);
+                break;
+            case "grandparent":
+                root.Transform.LocalPosition = new Vector3(-12, 0, 0);
+                break;
+            case "reparent":
+                near.Transform.LocalPosition = new Vector3(-12, 0, 0);
+                away.SceneObject.Transform.SetParent(near.Transform, worldPositionStays: false);
+                break;
+            case "sprite":
+                away.Sprite = DrawFixture.SolidSprite(Color.White, size: 200);
+                break;
+            case "sliced size":
+                away.DrawMode = SpriteDrawMode.Sliced;
+                away.Size = new Vector2(20, 1);
+                break;
+        }
+
+        fixture.Frame();
+
+        Assert.Equal(shown, away.IsVisible);
+    }
+
     [Fact]
     public void SpritesSharingTextureAndMaterialGoInOneBatch()
     {

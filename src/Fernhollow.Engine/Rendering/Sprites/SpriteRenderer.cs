@@ -1,11 +1,19 @@
 using System.Numerics;
 
+using Fernhollow.Engine.Scene;
+
 namespace Fernhollow.Engine.Rendering.Sprites;
 
 /// <summary>Draws a sprite at its object's placement, tinted, flipped, simple or nine-sliced.</summary>
 public sealed class SpriteRenderer : Renderer
 {
     private Vector2? size;
+    // The last world bounds with what they were worked out from: the cameras ask every frame, and a resting sprite's
+    // placement and rectangle stay the same. The transform's version moves on with any change to it or above it.
+    private Transform? boundsTransform;
+    private int boundsVersion;
+    private Rect boundsLocal;
+    private Rect boundsWorld;
 
     /// <summary>The sprite; nothing is drawn without one.</summary>
     public Sprite? Sprite { get; set; }
@@ -52,7 +60,17 @@ public sealed class SpriteRenderer : Renderer
     /// <inheritdoc />
     public override bool TryGetWorldBounds(out Rect bounds)
     {
-        bounds = LocalBounds.Transformed(Transform.LocalToWorldMatrix);
+        var local = LocalBounds;
+        var transform = Transform;
+        if (transform != boundsTransform || transform.Version != boundsVersion || local != boundsLocal)
+        {
+            boundsWorld = local.Transformed(transform.LocalToWorldMatrix);
+            boundsTransform = transform;
+            boundsVersion = transform.Version;
+            boundsLocal = local;
+        }
+
+        bounds = boundsWorld;
         return true;
     }
 
