@@ -35,6 +35,25 @@ public sealed class MergeGroupTests
         Assert.Equal(cells, Cells(field));
     }
 
+    // Boards wider than high and runs along every edge, where a walk on flat indexes would step off one row's end
+    // onto the next row's start: the group must be the recursive walk's, cell for cell.
+    [Theory]
+    [InlineData(2, 1, "aaaaaa", "aaaaaa", "aaaaaa", "aaaaaa")]
+    [InlineData(0, 0, "a...a", "a.b.a", "aaaaa")]
+    [InlineData(4, 2, "a...a", "a...a", "a...a")]
+    [InlineData(3, 0, "aaaa", "b..a", "aa.a", "a..a")]
+    public void TheGroupIsTheRecursiveWalksOnEveryShapeOfBoard(int x, int y, params string[] map)
+    {
+        var board = BoardFixture.FromMap(map);
+        var field = new List<BoardPosition>();
+
+        Assert.True(board.Logic.FieldFinder!.Find(BoardFixture.At(x, y), field, out _, false));
+
+        var expected = new List<BoardPosition>();
+        Walk(board.Logic, BoardFixture.At(x, y), expected, new HashSet<BoardPosition>());
+        Assert.Equal(Cells(expected), Cells(field));
+    }
+
     [Fact]
     public void LocksStopTheGroupUnlessIgnoredAndCellsPutFirstAreNotVisitedAgain()
     {
@@ -174,6 +193,20 @@ public sealed class MergeGroupTests
         var field = new List<BoardPosition>();
         board.Logic.FieldFinder!.Find(from, field, out _, false);
         return Cells(field);
+    }
+
+    private static void Walk(BoardLogicComponent logic, BoardPosition cell, List<BoardPosition> group, HashSet<BoardPosition> seen)
+    {
+        if (!seen.Add(cell) || logic.GetPieceAt(cell)?.PieceType != BoardFixture.A)
+        {
+            return;
+        }
+
+        group.Add(cell);
+        Walk(logic, cell.Left, group, seen);
+        Walk(logic, cell.Right, group, seen);
+        Walk(logic, cell.Up, group, seen);
+        Walk(logic, cell.Down, group, seen);
     }
 
     private static string Cells(List<BoardPosition> field) => string.Join(" ", field.Select(p => $"{p.X},{p.Y}"));

@@ -422,8 +422,9 @@ public sealed class GameStartTests : IDisposable
         }
 
         // Another recipe under the same key's inputs is a stale page: painted again with an info line, no warning.
+        // The key hashes the game's own build, so its first digit may already be the one written here.
         var index = Path.Combine(Fernhollow.Data.Art.ArtCache.FolderIn(DataDir), Engine.Painting.PaintedPageCache.IndexFileName);
-        File.WriteAllLines(index, File.ReadAllLines(index).Select(l => l.EndsWith("\t" + Fernhollow.Data.Art.DrawnSprites.InterfaceAtlasName, StringComparison.Ordinal) ? "0" + l[1..] : l));
+        File.WriteAllLines(index, File.ReadAllLines(index).Select(l => l.EndsWith("\t" + Fernhollow.Data.Art.DrawnSprites.InterfaceAtlasName, StringComparison.Ordinal) ? (l[0] == '0' ? "1" : "0") + l[1..] : l));
         services.StartClean();
         using (Fernhollow.Data.Art.ArtCache.Enable(DataDir))
         using (var log = new LogCapture())

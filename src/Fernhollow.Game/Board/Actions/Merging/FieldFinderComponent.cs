@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Fernhollow.Board.Actions.Movement;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces;
@@ -23,6 +25,7 @@ public class FieldFinderComponent : BoardLogicChildComponent
     private int stampLayer;
     private BoardPosition[] pending = new BoardPosition[64];
     private int[] indexes = Array.Empty<int>();
+    private BoardPosition[] found = Array.Empty<BoardPosition>();
 
     public override int Guid => ComponentGuid;
 
@@ -108,7 +111,8 @@ public class FieldFinderComponent : BoardLogicChildComponent
             && stampWidth == logic.GridWidth && stampHeight == logic.GridHeight && stampWidth < 0x8000 && stampHeight < 0x8000
             && !logic.MayHoldPiecesOffGrid && type != BoardLogicComponent.NoMergeKey && type != BoardLogicComponent.AskThePiece
             && (uint)point.X < (uint)stampWidth && (uint)point.Y < (uint)stampHeight && point.Z == stampLayer
-            && logic.TryGetLayerGrids(stampLayer, out var pieces, out var keys, out var cells, out var locked, out var firstSlot))
+            && logic.TryGetLayerGrids(stampLayer, out var pieces, out var keys, out var cells, out var locked, out var firstSlot)
+            && GridsHoldTheLayer(firstSlot + (stampWidth * stampHeight), pieces, keys, cells, locked))
         {
             FillOnGrid(type, point, field, ignoreLock, pieces, keys, cells, locked, firstSlot);
             return;
@@ -139,83 +143,99 @@ public class FieldFinderComponent : BoardLogicChildComponent
     }
 
     // Fill's walk in the same order on cell indexes. A cell beyond an edge holds no piece here (the caller checked
-    // the map holds none off the grid), so Fill would pass it over: it is not pushed. A cell's piece is read only
-    // where its merge key says the piece must answer for itself.
+    // the map holds none off the grid), so Fill would pass it over: the stamp grid's border carries this search's
+    // stamp and such a cell is never pushed. A cell's piece is read only where its merge key says the piece must
+    // answer for itself. This is the worst case of every drop on a full board, so the arrays are read by reference
+    // (every index is checked by the layout: the caller checked the point, the border stops the neighbours) and the
+    // group is gathered in a buffer and handed to the list at once.
     private void FillOnGrid(int type, BoardPosition point, List<BoardPosition> field, bool ignoreLock, Piece?[] pieces, int[] keys, BoardCell[] cells, bool[] locked, int firstSlot)
     {
         var width = stampWidth;
-        var height = stampHeight;
+        var rowStride = width + 2;
         var layer = stampLayer;
-        var marks = stamps;
         var mark = stamp;
-        if (indexes.Length < (width * height) + 4)
+        var count = width * stampHeight;
+        // Each accepted cell pushes at most four, so the stack never outgrows this and needs no check per push.
+        if (indexes.Length < (count * 4) + 1)
         {
-            indexes = new int[(width * height) + 4];
+            indexes = new int[(count * 4) + 1];
         }
 
-        var stack = indexes;
+        if (found.Length < count)
+        {
+            found = new BoardPosition[count];
+        }
+
+        ref var marks = ref MemoryMarshal.GetArrayDataReference(stamps);
+        ref var stack = ref MemoryMarshal.GetArrayDataReference(indexes);
+        ref var group = ref MemoryMarshal.GetArrayDataReference(found);
+        ref var key = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(keys), firstSlot);
+        ref var lockedAt = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(locked), firstSlot);
         var top = 0;
+        var size = 0;
         // Each entry holds y above x in 16 bits each (the caller keeps the board under 32,768 a side), which spares
         // a division per cell.
-        stack[top++] = (point.Y << 16) | point.X;
+        Unsafe.Add(ref stack, top++) = (point.Y << 16) | point.X;
         var first = true;
         while (top > 0)
         {
-            var entry = stack[--top];
+            var entry = Unsafe.Add(ref stack, --top);
             var x = entry & 0xFFFF;
             var y = entry >> 16;
             var index = (y * width) + x;
+            var stampAt = index + (2 * y) + rowStride + 1;
             var checkPiece = !first;
             first = false;
-            if (marks[index] == mark)
+            if (Unsafe.Add(ref marks, stampAt) == mark)
             {
                 continue;
             }
 
-            var slot = firstSlot + index;
-            if (checkPiece && keys[slot] != type
-                && (keys[slot] != BoardLogicComponent.AskThePiece || !(pieces[slot] is { } piece && piece.PieceType == type && piece.Matchable is { } matchable && matchable.IsMatchable())))
+            var cellKey = Unsafe.Add(ref key, index);
+            if (checkPiece && cellKey != type
+                && (cellKey != BoardLogicComponent.AskThePiece || !(pieces[firstSlot + index] is { } piece && piece.PieceType == type && piece.Matchable is { } matchable && matchable.IsMatchable())))
             {
                 continue;
             }
 
-            if (!ignoreLock && locked[slot] && IsLockedForDrop(cells[slot]))
+            if (!ignoreLock && Unsafe.Add(ref lockedAt, index) && IsLockedForDrop(cells[firstSlot + index]))
             {
                 continue;
             }
 
-            field.Add(new BoardPosition(x, y, layer));
-            marks[index] = mark;
+            Unsafe.Add(ref group, size++) = new BoardPosition(x, y, layer);
+            Unsafe.Add(ref marks, stampAt) = mark;
             // Pushed in reverse so Left is taken first, then Right, Up and Down; a marked cell is left off as Push
-            // does. A cell is marked once and pushes at most four, but a cell may wait on the stack more than once:
-            // the stack grows when it must.
-            if (top + 4 > stack.Length)
+            // does. A cell may wait on the stack more than once; it is passed over when taken the second time.
+            if (Unsafe.Add(ref marks, stampAt - rowStride) != mark)
             {
-                Array.Resize(ref indexes, indexes.Length * 2);
-                stack = indexes;
+                Unsafe.Add(ref stack, top++) = entry - 0x10000;
             }
 
-            if (y > 0 && marks[index - width] != mark)
+            if (Unsafe.Add(ref marks, stampAt + rowStride) != mark)
             {
-                stack[top++] = entry - 0x10000;
+                Unsafe.Add(ref stack, top++) = entry + 0x10000;
             }
 
-            if (y + 1 < height && marks[index + width] != mark)
+            if (Unsafe.Add(ref marks, stampAt + 1) != mark)
             {
-                stack[top++] = entry + 0x10000;
+                Unsafe.Add(ref stack, top++) = entry + 1;
             }
 
-            if (x + 1 < width && marks[index + 1] != mark)
+            if (Unsafe.Add(ref marks, stampAt - 1) != mark)
             {
-                stack[top++] = entry + 1;
-            }
-
-            if (x > 0 && marks[index - 1] != mark)
-            {
-                stack[top++] = entry - 1;
+                Unsafe.Add(ref stack, top++) = entry - 1;
             }
         }
+
+        field.AddRange(new ReadOnlySpan<BoardPosition>(found, 0, size));
     }
+
+    // The grid walk reads by reference, so a grid shorter than the layer must send the search the slow way, never
+    // past an array's end.
+    private bool GridsHoldTheLayer(int end, Piece?[] pieces, int[] keys, BoardCell[] cells, bool[] locked) =>
+        pieces.Length >= end && keys.Length >= end && cells.Length >= end && locked.Length >= end
+        && stamps.Length >= (stampWidth + 2) * (stampHeight + 2);
 
     // IsLockedCell with the drop's own locks read as open, on a cell of the grid.
     private static bool IsLockedForDrop(BoardCell cell)
@@ -248,6 +268,7 @@ public class FieldFinderComponent : BoardLogicChildComponent
         pending[top++] = cell;
     }
 
+    // The stamp grid has a border a cell wide, stamped at every search, so the grid walk needs no edge tests.
     private void BeginMarks(int layer)
     {
         grouped.Clear();
@@ -255,9 +276,11 @@ public class FieldFinderComponent : BoardLogicChildComponent
         stampWidth = Math.Max(0, logic?.CurrentWidth ?? 0);
         stampHeight = Math.Max(0, logic?.CurrentHeight ?? 0);
         stampLayer = layer;
-        if (stamps.Length < stampWidth * stampHeight)
+        var rowStride = stampWidth + 2;
+        var rows = stampHeight + 2;
+        if (stamps.Length < rowStride * rows)
         {
-            stamps = new int[stampWidth * stampHeight];
+            stamps = new int[rowStride * rows];
         }
 
         if (++stamp == int.MaxValue)
@@ -265,17 +288,27 @@ public class FieldFinderComponent : BoardLogicChildComponent
             Array.Clear(stamps);
             stamp = 1;
         }
+
+        stamps.AsSpan(0, rowStride).Fill(stamp);
+        stamps.AsSpan((rows - 1) * rowStride, rowStride).Fill(stamp);
+        for (var row = 1; row < rows - 1; row++)
+        {
+            stamps[row * rowStride] = stamp;
+            stamps[(row * rowStride) + rowStride - 1] = stamp;
+        }
     }
 
     private bool OnGrid(BoardPosition cell) => (uint)cell.X < (uint)stampWidth && (uint)cell.Y < (uint)stampHeight && cell.Z == stampLayer;
 
-    private bool IsMarked(BoardPosition cell) => OnGrid(cell) ? stamps[(cell.Y * stampWidth) + cell.X] == stamp : grouped.Contains(cell);
+    private int StampIndex(BoardPosition cell) => ((cell.Y + 1) * (stampWidth + 2)) + cell.X + 1;
+
+    private bool IsMarked(BoardPosition cell) => OnGrid(cell) ? stamps[StampIndex(cell)] == stamp : grouped.Contains(cell);
 
     private void Mark(BoardPosition cell)
     {
         if (OnGrid(cell))
         {
-            stamps[(cell.Y * stampWidth) + cell.X] = stamp;
+            stamps[StampIndex(cell)] = stamp;
         }
         else
         {
