@@ -25,7 +25,8 @@ internal sealed class ConversationLog : IDisposable
     /// <summary>The conversation shown now is closed as a player would close it, and the game runs on a little.</summary>
     public static void Read(RunningGame game)
     {
-        Assert.True(UIService.Get.IsWindowShowed(UIWindowType.QuestStartWindow));
+        // A conversation queued a few frames ago may still be opening on a busy machine.
+        Assert.True(game.RunUntil(static () => UIService.Get.IsWindowShowed(UIWindowType.QuestStartWindow), 120));
         UIService.Get.CloseWindow(UIWindowType.QuestStartWindow, false);
         game.Test.Frames(20);
     }
