@@ -107,7 +107,7 @@ public class EventGameHolidayCleanDataComponent : EventGameIslandCleanDataCompon
         {
             var filter = PieceType.GetDefById(kind).Filter;
             var isObstacle = filter.Has(PieceTypeFilter.Obstacle);
-            var isSeedHolder = kind == PieceType.CH_Free || filter.Has(PieceTypeFilter.Bag);
+            var isSeedHolder = HolidayIslandAddSpecialDropGameModifier.IsSeedHolder(kind);
             if (!isObstacle && !isSeedHolder)
             {
                 continue;
