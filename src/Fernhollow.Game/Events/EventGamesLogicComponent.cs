@@ -428,20 +428,32 @@ public class EventGamesLogicComponent : ECSEntity
     /// <summary>The earliest-starting active event of the group that has not ended, on the current field when asked.</summary>
     public virtual bool GetActiveEventGameByGroupAndField(EventGroup group, bool checkCurrentField, out EventGame? game)
     {
-        game = EventGames.Values
-            .Where(e => e.Settings?.Group == group && !e.IsEnd && (!checkCurrentField || OnCurrentField(e)))
-            .OrderBy(static e => e.StartTimeLong)
-            .FirstOrDefault();
+        // Asked by the HUD's event panels on every refresh: a plain loop keeping the first of the earliest start, as a
+        // stable sort would, so it allocates nothing.
+        game = null;
+        foreach (var e in EventGames.Values)
+        {
+            if (e.Settings?.Group == group && !e.IsEnd && (game == null || e.StartTimeLong < game.StartTimeLong) && (!checkCurrentField || OnCurrentField(e)))
+            {
+                game = e;
+            }
+        }
+
         return game != null;
     }
 
     /// <summary>The earliest-starting active event whose group clashes with the group, whatever the field.</summary>
     public virtual bool GetActiveEventGameByGroupUseOnlyCheckStart(EventGroup group, out EventGame? game)
     {
-        game = EventGames.Values
-            .Where(e => !e.IsEnd && EventGroupExtension.Check(e.Settings?.Group ?? EventGroup.Any, group))
-            .OrderBy(static e => e.StartTimeLong)
-            .FirstOrDefault();
+        game = null;
+        foreach (var e in EventGames.Values)
+        {
+            if (!e.IsEnd && (game == null || e.StartTimeLong < game.StartTimeLong) && EventGroupExtension.Check(e.Settings?.Group ?? EventGroup.Any, group))
+            {
+                game = e;
+            }
+        }
+
         return game != null;
     }
 

@@ -36,6 +36,10 @@ public class UIHolidayItemTokenPanelViewController : UIEventHudCardViewControlle
     private int lastHolidayItemLevel = -1;
     private int shownLevel = -1;
     private float wait;
+    // What the label was last written from: a refresh with the same points writes no new string.
+    private (bool Final, int Points, int Threshold) labelFrom;
+    private string? labelText;
+    private EventGameHolidaySettingsComponentBase? iconsFrom;
 
     public RectTransform? Content { get; set; }
 
@@ -104,7 +108,11 @@ public class UIHolidayItemTokenPanelViewController : UIEventHudCardViewControlle
         lastHolidayItemLevel = Mines?.GetCurrentLevelForHolidayItem() ?? 0;
     }
 
-    protected override void OnCardClose() => eventGame = null;
+    protected override void OnCardClose()
+    {
+        eventGame = null;
+        iconsFrom = null;
+    }
 
     /// <summary>Shows the panel while a holiday runs here, else hides it.</summary>
     public void RefreshVisibility()
@@ -150,17 +158,29 @@ public class UIHolidayItemTokenPanelViewController : UIEventHudCardViewControlle
 
         SetLabelText();
         UpdateProgress();
-        if (ActiveEventGame?.Settings is EventGameHolidaySettingsComponentBase settings)
+        // The pictures are the holiday's own: looked up once both are found, not at every refresh.
+        if (ActiveEventGame?.Settings is EventGameHolidaySettingsComponentBase settings && !ReferenceEquals(settings, iconsFrom))
         {
+            var found = true;
             if (Icon != null && PieceType.Parse(settings.DropId) is { } drop && SpriteResolver.TryGetSprite(drop, out var dropSprite))
             {
                 Icon.Sprite = dropSprite;
+            }
+            else
+            {
+                found &= Icon == null;
             }
 
             if (MainIcon != null && SpriteResolver.TryGetSprite(settings.PreviewItemIconID, out var preview))
             {
                 MainIcon.Sprite = preview;
             }
+            else
+            {
+                found &= MainIcon == null;
+            }
+
+            iconsFrom = found ? settings : null;
         }
     }
 
@@ -179,11 +199,22 @@ public class UIHolidayItemTokenPanelViewController : UIEventHudCardViewControlle
 
         var final = mines.IsFinalLevel();
         AmountLabel.IgnoreOverrideFontAsset = final;
-        var text = LabelText(final, mines.GetCurrentStepValue(), mines.GetNextStepValue());
+        var from = (final, mines.GetCurrentStepValue(), mines.GetNextStepValue());
+        if (labelText != null && from == labelFrom && ReferenceEquals(AmountLabel.Text, labelText))
+        {
+            return;
+        }
+
+        var text = LabelText(final, from.Item2, from.Item3);
+        labelFrom = from;
+        labelText = text;
         if (!string.Equals(AmountLabel.Text, text, StringComparison.Ordinal))
         {
             AmountLabel.Text = text;
         }
+
+        // The label keeps an equal text it already held; that one is what a later refresh finds.
+        labelText = AmountLabel.Text;
     }
 
     public void UpdateProgress()
@@ -261,7 +292,12 @@ public class UIHolidayItemTokenPanelViewController : UIEventHudCardViewControlle
         Mines?.ShowHolidayItemPopup();
     }
 
-    public override void OnLocalizationChanged() => SetLabelText();
+    public override void OnLocalizationChanged()
+    {
+        // The maximum text is a word of the language.
+        labelText = null;
+        SetLabelText();
+    }
 
     protected override void Update()
     {
