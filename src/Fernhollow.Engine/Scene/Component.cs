@@ -3,6 +3,8 @@ namespace Fernhollow.Engine.Scene;
 /// <summary>Anything attached to a <see cref="SceneObject"/>.</summary>
 public abstract class Component
 {
+    private bool isDestroyed;
+
     /// <summary>Sets what the render walk takes the component for, once, so the walk asks no type of it per frame.</summary>
     protected Component()
     {
@@ -25,7 +27,15 @@ public abstract class Component
     public Transform Transform => SceneObject.Transform;
 
     /// <summary>True once the component (or its object) has been destroyed.</summary>
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => isDestroyed;
+        internal set
+        {
+            isDestroyed = value;
+            SceneChanges.Touch();
+        }
+    }
 
     /// <summary>The object's name, for logs.</summary>
     public string Name => SceneObject.Name;

@@ -17,12 +17,18 @@ public sealed class Canvas : Behaviour, IRendererSource
 {
     private WorldCanvasRenderer? worldRenderer;
     private int sortingOrder;
+    private int sortingLayerId;
+    private RenderMode renderMode = RenderMode.ScreenSpaceOverlay;
     private bool overrideSorting;
     private Rect appliedArea = new(-1f, -1f, -1f, -1f);
     private float appliedScale = -1f;
 
     /// <summary>Where the canvas draws.</summary>
-    public RenderMode RenderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
+    public RenderMode RenderMode
+    {
+        get => renderMode;
+        set => SceneChanges.Set(ref renderMode, value);
+    }
 
     /// <summary>
     /// The camera a <see cref="RenderMode.ScreenSpaceCamera"/> canvas draws with: in that camera's pass (so among cameras
@@ -45,11 +51,15 @@ public sealed class Canvas : Behaviour, IRendererSource
     public int SortingOrder
     {
         get => sortingOrder;
-        set => sortingOrder = value;
+        set => SceneChanges.Set(ref sortingOrder, value);
     }
 
     /// <summary>The sorting layer id a world-space canvas sorts by among the renderers of its cameras.</summary>
-    public int SortingLayerId { get; set; }
+    public int SortingLayerId
+    {
+        get => sortingLayerId;
+        set => SceneChanges.Set(ref sortingLayerId, value);
+    }
 
     /// <summary>The sorting layer by name.</summary>
     public string SortingLayerName
@@ -62,7 +72,7 @@ public sealed class Canvas : Behaviour, IRendererSource
     public bool OverrideSorting
     {
         get => overrideSorting;
-        set => overrideSorting = value;
+        set => SceneChanges.Set(ref overrideSorting, value);
     }
 
     /// <summary>The canvas's rectangle.</summary>
