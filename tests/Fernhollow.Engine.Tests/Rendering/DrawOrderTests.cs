@@ -267,6 +267,33 @@ public sealed class DrawOrderTests
         Assert.Equal(1, fixture.Host.Graphics.LastFrame.Drawn);
     }
 
+    // One still particle of the given size, flown from the emitter for a second: culled only when no part of it is in view.
+    [Theory]
+    [InlineData(-20f, 0f, 1f, false, -1)]
+    [InlineData(-20f, 20f, 1f, true, 64)]
+    [InlineData(7.5f, 0f, 4f, true, 124)]
+    [InlineData(9f, 0f, 1f, false, -1)]
+    public void ParticlesAreCulledByWhereTheyAreNotWhereTheEmitterIs(float emitterX, float speed, float size, bool seen, int litColumn)
+    {
+        using var fixture = new DrawFixture();
+        var emitter = new SceneObject("fx");
+        emitter.Transform.LocalPosition = new Vector3(emitterX, 0, 0);
+        var system = emitter.AddComponent(new ParticleSystem
+        {
+            Burst = 1, RateOverTime = 0, Looping = false, Duration = 100, Lifetime = new Vector2(100, 100), Speed = new Vector2(speed, speed),
+            Direction = 0, Spread = 0, SizeOverLife = new Vector2(size, size), EndColor = Color.White,
+        });
+        system.Simulate(1f);
+
+        fixture.Frame();
+
+        Assert.Equal(seen, system.IsVisible);
+        if (litColumn >= 0)
+        {
+            Assert.True(fixture.Pixel(litColumn, 36).R > 0);
+        }
+    }
+
     [Theory]
     [InlineData("none", "a,b")]
     [InlineData("add", "a,b,e")]
