@@ -5,7 +5,7 @@ public abstract class Component
 {
     private bool isDestroyed;
 
-    /// <summary>Sets what the render walk takes the component for, once, so the walk asks no type of it per frame.</summary>
+    /// <summary>Sets what the render and interface walks take the component for, once, so they ask no type of it per frame.</summary>
     protected Component()
     {
         DrawRole = this switch
@@ -15,10 +15,21 @@ public abstract class Component
             Rendering.SortingGroup => ComponentDrawRole.SortingGroup,
             _ => ComponentDrawRole.None,
         };
+        UiRole = this switch
+        {
+            Ui.Canvas => ComponentUiRole.Canvas,
+            Ui.CanvasGroup => ComponentUiRole.CanvasGroup,
+            Ui.RectMask => ComponentUiRole.RectMask,
+            Ui.Graphic => ComponentUiRole.Graphic,
+            _ => ComponentUiRole.None,
+        };
     }
 
     /// <summary>What the render walk takes the component for.</summary>
     internal ComponentDrawRole DrawRole { get; }
+
+    /// <summary>What the interface's walk takes the component for.</summary>
+    internal ComponentUiRole UiRole { get; }
 
     /// <summary>The object this component is attached to.</summary>
     public SceneObject SceneObject { get; internal set; } = null!;

@@ -19,6 +19,12 @@ public sealed class Canvas : Behaviour, IRendererSource
     private int sortingOrder;
     private int sortingLayerId;
     private RenderMode renderMode = RenderMode.ScreenSpaceOverlay;
+    // The enabled canvas above, as of a scene count: the interface asks it many times a frame, and only the hierarchy,
+    // canvases coming and going and their switches (all of which move the count) change it.
+    private Canvas? parentCanvas;
+    private bool shownByCanvasesAbove;
+    private int parentCanvasVersion;
+    private bool parentCanvasKnown;
     private bool overrideSorting;
     private Rect appliedArea = new(-1f, -1f, -1f, -1f);
     private float appliedScale = -1f;
@@ -146,21 +152,61 @@ public sealed class Canvas : Behaviour, IRendererSource
         }
     }
 
+    /// <summary>False when a disabled canvas is above this one: a nested canvas that sorts on its own still hides with it.</summary>
+    internal bool ShownByCanvasesAbove
+    {
+        get
+        {
+            LookAbove();
+            return shownByCanvasesAbove;
+        }
+    }
+
     private Canvas? ParentCanvas
     {
         get
         {
-            for (var current = Transform.Parent; current != null; current = current.Parent)
+            LookAbove();
+            return parentCanvas;
+        }
+    }
+
+    private void LookAbove()
+    {
+        var version = SceneChanges.Version;
+        if (parentCanvasKnown && version == parentCanvasVersion)
+        {
+            return;
+        }
+
+        parentCanvas = null;
+        shownByCanvasesAbove = true;
+        for (var current = Transform.Parent; current != null; current = current.Parent)
+        {
+            var canvas = current.SceneObject.GetComponent<Canvas>();
+            if (canvas == null)
             {
-                var canvas = current.SceneObject.GetComponent<Canvas>();
-                if (canvas != null && canvas.Enabled)
-                {
-                    return canvas;
-                }
+                continue;
             }
 
-            return null;
+            if (canvas.Enabled)
+            {
+                parentCanvas ??= canvas;
+            }
+            else
+            {
+                shownByCanvasesAbove = false;
+            }
+
+            // The nearest enabled canvas may stand above a disabled one: the walk goes on until it knows both.
+            if (parentCanvas != null && !shownByCanvasesAbove)
+            {
+                break;
+            }
         }
+
+        parentCanvasVersion = version;
+        parentCanvasKnown = true;
     }
 
     /// <summary>
