@@ -44,15 +44,37 @@ public sealed class DrawEmitter
     /// <summary>Draws a textured quad: the local rectangle shows the texture region (uv.Min at the local min corner).</summary>
     public void DrawQuad(Texture texture, Material? material, MaterialPropertyBlock? block, in Matrix3x2 localToWorld, Rect local, Rect uv, Color color)
     {
+        BeginQuads(texture, material, block, out var scale, out var tint);
+        AddQuad(scale, tint, localToWorld, local, uv, color);
+    }
+
+    /// <summary>
+    /// Starts quads of one texture and material drawn in a row (a particle system's): the material is read once, and
+    /// each <see cref="AddQuad"/> then draws as <see cref="DrawQuad"/> would.
+    /// </summary>
+    internal void BeginQuads(Texture texture, Material? material, MaterialPropertyBlock? block, out float scale, out Color tint)
+    {
         var m = material ?? MaterialRegistry.DefaultSprite;
-        var scale = m.ScaleCoef(block);
+        scale = m.ScaleCoef(block);
+        Prepare(texture, m.GetShading(block), false, 4, 0);
+        tint = m.VertexTint(block);
+    }
+
+    /// <summary>One quad of the row begun by <see cref="BeginQuads"/>, with the scale and tint it gave.</summary>
+    internal void AddQuad(float scale, Color tint, in Matrix3x2 localToWorld, Rect local, Rect uv, Color color)
+    {
         if (scale != 1f)
         {
             local = new Rect(local.X * scale, local.Y * scale, local.Width * scale, local.Height * scale);
         }
 
-        Prepare(texture, m.GetShading(block), false, 4, 0);
-        var c = Color32.From(color * m.VertexTint(block));
+        // Nothing else draws inside a row, so only a full batch ends it.
+        if (vertexCount + 4 > vertices.Length)
+        {
+            Flush();
+        }
+
+        var c = Color32.From(color * tint);
         var matrix = localToWorld * worldToPixels;
         var topLeft = Vector2.Transform(new Vector2(local.XMin, local.YMax), matrix);
         var bottomLeft = Vector2.Transform(new Vector2(local.XMin, local.YMin), matrix);

@@ -1,5 +1,7 @@
 using System.Numerics;
 
+using Fernhollow.Engine.Scene;
+
 namespace Fernhollow.Engine.Rendering;
 
 /// <summary>
@@ -45,7 +47,7 @@ public class Material : MaterialValues
     public int RenderQueue
     {
         get => renderQueue >= 0 ? renderQueue : Shader.RenderQueue;
-        set => renderQueue = value;
+        set => SceneChanges.Set(ref renderQueue, value);
     }
 
     /// <summary>The "_Color" tint.</summary>

@@ -75,6 +75,7 @@ public static class MaterialRegistry
         shared.Clear();
         reportedMissing.Clear();
         defaultSprite = null;
+        Scene.SceneChanges.Touch();
         RegisterStandard();
     }
 

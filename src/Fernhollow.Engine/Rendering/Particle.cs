@@ -12,4 +12,9 @@ internal struct Particle
     public float Size;
     public float Rotation;
     public float Spin;
+
+    // The rotation's cosine and sine as of TurnedFor: a particle that does not spin keeps them from its birth.
+    public float Cos;
+    public float Sin;
+    public float TurnedFor;
 }

@@ -17,6 +17,9 @@ public sealed class ParticleSystem : Renderer
     private float emitDebt;
     private bool started;
     private Random random = new(1234);
+    // The live particles' world rectangle of this frame, for culling; none while nothing is alive.
+    private Rect worldBounds;
+    private bool hasBounds;
 
     /// <summary>The particle picture; a soft white square when null.</summary>
     public Sprite? Sprite { get; set; }
@@ -183,12 +186,16 @@ public sealed class ParticleSystem : Renderer
     /// <inheritdoc />
     public override bool TryGetWorldBounds(out Rect bounds)
     {
-        bounds = default;
-        return false;
+        bounds = worldBounds;
+        return hasBounds;
     }
 
     /// <inheritdoc />
-    protected internal override void PrepareForDraw(float deltaTime) => Simulate(deltaTime);
+    protected internal override void PrepareForDraw(float deltaTime)
+    {
+        Simulate(deltaTime);
+        MeasureBounds();
+    }
 
     /// <inheritdoc />
     protected internal override void Emit(DrawEmitter emitter)
@@ -201,15 +208,54 @@ public sealed class ParticleSystem : Renderer
         var texture = Sprite?.Texture ?? Texture.White;
         var uv = Sprite == null ? new Rect(0, 1, 1, -1) : SpriteGeometry.Simple(Sprite, default).Uv;
         var world = Transform.LocalToWorldMatrix;
+        emitter.BeginQuads(texture, SharedMaterial, PropertyBlock, out var scale, out var tint);
         for (var i = 0; i < alive; i++)
         {
             ref var p = ref particles[i];
             var t = p.Age / p.Lifetime;
             var size = SizeOverLife.X + (SizeOverLife.Y - SizeOverLife.X) * t;
             var color = Color.Lerp(StartColor, EndColor, t);
-            var local = Matrix3x2.CreateRotation(p.Rotation * MathF.PI / 180f) * Matrix3x2.CreateTranslation(p.Position) * world;
-            emitter.DrawQuad(texture, SharedMaterial, PropertyBlock, local, new Rect(-size * 0.5f, -size * 0.5f, size, size), uv, color);
+            if (p.Rotation != p.TurnedFor)
+            {
+                Turn(ref p);
+            }
+
+            // The rotation then the translation, as one matrix: the same values as multiplying the two.
+            var local = new Matrix3x2(p.Cos, p.Sin, -p.Sin, p.Cos, p.Position.X, p.Position.Y) * world;
+            emitter.AddQuad(scale, tint, local, new Rect(-size * 0.5f, -size * 0.5f, size, size), uv, color);
         }
+    }
+
+    private static void Turn(ref Particle p)
+    {
+        var rotation = Matrix3x2.CreateRotation(p.Rotation * MathF.PI / 180f);
+        p.Cos = rotation.M11;
+        p.Sin = rotation.M12;
+        p.TurnedFor = p.Rotation;
+    }
+
+    // Every live particle's quad fits in a circle of half its diagonal around its position, so the positions' rectangle
+    // grown by the largest size (scaled as the draw scales it) holds them all, however they turn.
+    private void MeasureBounds()
+    {
+        hasBounds = alive > 0;
+        if (!hasBounds)
+        {
+            return;
+        }
+
+        var min = particles[0].Position;
+        var max = min;
+        for (var i = 1; i < alive; i++)
+        {
+            min = Vector2.Min(min, particles[i].Position);
+            max = Vector2.Max(max, particles[i].Position);
+        }
+
+        var pad = MathF.Max(MathF.Abs(SizeOverLife.X), MathF.Abs(SizeOverLife.Y)) * MathF.Abs(SharedMaterial.ScaleCoef(PropertyBlock));
+        var local = new Rect(min.X - pad, min.Y - pad, max.X - min.X + 2 * pad, max.Y - min.Y + 2 * pad);
+        worldBounds = local.Transformed(Transform.LocalToWorldMatrix);
+        hasBounds = float.IsFinite(worldBounds.X) && float.IsFinite(worldBounds.Y) && float.IsFinite(worldBounds.Width) && float.IsFinite(worldBounds.Height);
     }
 
     private void Spawn(int count)
@@ -231,6 +277,7 @@ public sealed class ParticleSystem : Renderer
                 Lifetime = MathF.Max(0.01f, Between(Lifetime)),
                 Spin = Between(SpinRange),
                 Rotation = (float)random.NextDouble() * 360f,
+                TurnedFor = float.NaN,
             };
         }
     }

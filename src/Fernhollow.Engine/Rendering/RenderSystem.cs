@@ -33,6 +33,9 @@ public sealed class RenderSystem
     private readonly int[] layerEnd = new int[32];
     private int count;
     private int sequence;
+    // The world and scene count the draw order was walked at: while neither moves, the walk would list the same.
+    private SceneWorld? walkedWorld;
+    private int walkedVersion;
 
     /// <summary>Creates a render system drawing through the back end (handed again each frame).</summary>
     public RenderSystem(IDrawBackend? backend = null)
@@ -232,17 +235,13 @@ public sealed class RenderSystem
 
     private void Gather(SceneWorld world, float deltaTime)
     {
-        count = 0;
-        sequence = 0;
-        var roots = world.Roots;
-        for (var i = 0; i < roots.Count; i++)
+        // Read before the walk: a change the walk itself makes (a canvas's renderer taking its order) walks again.
+        var version = SceneChanges.Version;
+        if (world != walkedWorld || version != walkedVersion)
         {
-            Visit(roots[i], default);
-        }
-
-        if (!SameWalkAsLast())
-        {
-            SortWalk();
+            walkedWorld = world;
+            walkedVersion = version;
+            Walk(world);
         }
 
         if (layerBits.Length < count)
@@ -267,6 +266,22 @@ public sealed class RenderSystem
         }
 
         MarkLayerSpans();
+    }
+
+    private void Walk(SceneWorld world)
+    {
+        count = 0;
+        sequence = 0;
+        var roots = world.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            Visit(roots[i], default);
+        }
+
+        if (!SameWalkAsLast())
+        {
+            SortWalk();
+        }
     }
 
     private void MarkLayerSpans()

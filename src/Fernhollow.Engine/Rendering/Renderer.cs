@@ -21,6 +21,7 @@ public abstract class Renderer : SortedComponent
         {
             sharedMaterial = value;
             ownsMaterial = false;
+            SceneChanges.Touch();
         }
     }
 
@@ -39,6 +40,7 @@ public abstract class Renderer : SortedComponent
             {
                 sharedMaterial = new Material(SharedMaterial);
                 ownsMaterial = true;
+                SceneChanges.Touch();
             }
 
             return sharedMaterial!;

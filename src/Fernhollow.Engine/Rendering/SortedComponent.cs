@@ -6,12 +6,22 @@ namespace Fernhollow.Engine.Rendering;
 public abstract class SortedComponent : Component
 {
     private int sortingOrder;
+    private bool enabled = true;
+    private int sortingLayerId;
 
     /// <summary>Whether the component takes effect.</summary>
-    public bool Enabled { get; set; } = true;
+    public bool Enabled
+    {
+        get => enabled;
+        set => SceneChanges.Set(ref enabled, value);
+    }
 
     /// <summary>The sorting layer id.</summary>
-    public int SortingLayerId { get; set; }
+    public int SortingLayerId
+    {
+        get => sortingLayerId;
+        set => SceneChanges.Set(ref sortingLayerId, value);
+    }
 
     /// <summary>The sorting layer by name.</summary>
     public string SortingLayerName
@@ -32,6 +42,7 @@ public abstract class SortedComponent : Component
             }
 
             sortingOrder = value;
+            SceneChanges.Touch();
             SortingOrders.Check(value, GetType().Name, SceneObject?.Name ?? string.Empty);
         }
     }

@@ -1,3 +1,5 @@
+using Fernhollow.Engine.Scene;
+
 namespace Fernhollow.Engine.Rendering;
 
 /// <summary>
@@ -7,6 +9,12 @@ namespace Fernhollow.Engine.Rendering;
 /// </summary>
 public sealed class SortingGroup : SortedComponent
 {
+    private bool sortAtRoot;
+
     /// <summary>Sorts among the top-level units even when nested in another group.</summary>
-    public bool SortAtRoot { get; set; }
+    public bool SortAtRoot
+    {
+        get => sortAtRoot;
+        set => SceneChanges.Set(ref sortAtRoot, value);
+    }
 }

@@ -18,6 +18,7 @@ public static class SortingLayer
         }
 
         names.Add(name);
+        Scene.SceneChanges.Touch();
         return names.Count - 1;
     }
 

@@ -43,6 +43,8 @@ public abstract class Behaviour : Component
             }
 
             enabled = value;
+            // A canvas's switch decides what it and the canvases below it draw.
+            SceneChanges.Touch();
             if (IsDestroyed || !Awoken || !SceneObject.ActiveInHierarchy)
             {
                 return;

@@ -3,7 +3,9 @@ namespace Fernhollow.Engine.Scene;
 /// <summary>Anything attached to a <see cref="SceneObject"/>.</summary>
 public abstract class Component
 {
-    /// <summary>Sets what the render walk takes the component for, once, so the walk asks no type of it per frame.</summary>
+    private bool isDestroyed;
+
+    /// <summary>Sets what the render and interface walks take the component for, once, so they ask no type of it per frame.</summary>
     protected Component()
     {
         DrawRole = this switch
@@ -13,10 +15,21 @@ public abstract class Component
             Rendering.SortingGroup => ComponentDrawRole.SortingGroup,
             _ => ComponentDrawRole.None,
         };
+        UiRole = this switch
+        {
+            Ui.Canvas => ComponentUiRole.Canvas,
+            Ui.CanvasGroup => ComponentUiRole.CanvasGroup,
+            Ui.RectMask => ComponentUiRole.RectMask,
+            Ui.Graphic => ComponentUiRole.Graphic,
+            _ => ComponentUiRole.None,
+        };
     }
 
     /// <summary>What the render walk takes the component for.</summary>
     internal ComponentDrawRole DrawRole { get; }
+
+    /// <summary>What the interface's walk takes the component for.</summary>
+    internal ComponentUiRole UiRole { get; }
 
     /// <summary>The object this component is attached to.</summary>
     public SceneObject SceneObject { get; internal set; } = null!;
@@ -25,7 +38,15 @@ public abstract class Component
     public Transform Transform => SceneObject.Transform;
 
     /// <summary>True once the component (or its object) has been destroyed.</summary>
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => isDestroyed;
+        internal set
+        {
+            isDestroyed = value;
+            SceneChanges.Touch();
+        }
+    }
 
     /// <summary>The object's name, for logs.</summary>
     public string Name => SceneObject.Name;

@@ -91,6 +91,8 @@ public sealed class SceneObject
         {
             current.DrawRolesInTree += added;
         }
+
+        SceneChanges.Touch();
     }
 
     /// <summary>Sets the layer of this object and of every object below it.</summary>
@@ -134,6 +136,7 @@ public sealed class SceneObject
 
         component.SceneObject = this;
         components.Add(component);
+        SceneChanges.Touch();
         if (component.DrawRole != ComponentDrawRole.None)
         {
             CountDrawRoles(1);
@@ -296,6 +299,7 @@ public sealed class SceneObject
 
         target.HandleDestroyed();
         target.SceneObject.components.Remove(target);
+        SceneChanges.Touch();
     }
 
     /// <inheritdoc />
@@ -310,6 +314,7 @@ public sealed class SceneObject
         }
 
         ActiveInHierarchy = now;
+        SceneChanges.Touch();
         // Components see the change before the children, parents first, like the order they were built in.
         for (var i = 0; i < components.Count; i++)
         {
@@ -362,6 +367,7 @@ public sealed class SceneObject
 
         IsDestroyed = true;
         ActiveInHierarchy = false;
+        SceneChanges.Touch();
         for (var i = Transform.ChildCount - 1; i >= 0; i--)
         {
             Transform.GetChild(i).SceneObject.DestroyTree();

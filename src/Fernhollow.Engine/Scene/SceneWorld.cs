@@ -65,9 +65,17 @@ public sealed class SceneWorld
         return null;
     }
 
-    internal void AddRoot(SceneObject sceneObject) => roots.Add(sceneObject);
+    internal void AddRoot(SceneObject sceneObject)
+    {
+        roots.Add(sceneObject);
+        SceneChanges.Touch();
+    }
 
-    internal void RemoveRoot(SceneObject sceneObject) => roots.Remove(sceneObject);
+    internal void RemoveRoot(SceneObject sceneObject)
+    {
+        roots.Remove(sceneObject);
+        SceneChanges.Touch();
+    }
 
     internal int RootIndexOf(SceneObject sceneObject) => roots.IndexOf(sceneObject);
 
@@ -75,6 +83,7 @@ public sealed class SceneWorld
     {
         roots.Remove(sceneObject);
         roots.Insert(Math.Clamp(index, 0, roots.Count), sceneObject);
+        SceneChanges.Touch();
     }
 
     internal void ScheduleDestroy(SceneObject? sceneObject, Component? component, float delay)

@@ -152,6 +152,7 @@ public class Transform : Component
         var siblings = Parent.children;
         siblings.Remove(this);
         siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+        SceneChanges.Touch();
         Version++;
         Parent.OnChildrenChanged();
     }
@@ -191,6 +192,7 @@ public class Transform : Component
 
         var oldParent = Parent;
         Parent = parent;
+        SceneChanges.Touch();
         if (parent != null)
         {
             parent.children.Add(this);
@@ -276,6 +278,7 @@ public class Transform : Component
             var oldParent = Parent;
             Parent.children.Remove(this);
             Parent = null;
+            SceneChanges.Touch();
             oldParent.OnChildrenChanged();
         }
         else

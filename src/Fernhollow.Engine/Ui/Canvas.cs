@@ -17,12 +17,24 @@ public sealed class Canvas : Behaviour, IRendererSource
 {
     private WorldCanvasRenderer? worldRenderer;
     private int sortingOrder;
+    private int sortingLayerId;
+    private RenderMode renderMode = RenderMode.ScreenSpaceOverlay;
+    // The enabled canvas above, as of a scene count: the interface asks it many times a frame, and only the hierarchy,
+    // canvases coming and going and their switches (all of which move the count) change it.
+    private Canvas? parentCanvas;
+    private bool shownByCanvasesAbove;
+    private int parentCanvasVersion;
+    private bool parentCanvasKnown;
     private bool overrideSorting;
     private Rect appliedArea = new(-1f, -1f, -1f, -1f);
     private float appliedScale = -1f;
 
     /// <summary>Where the canvas draws.</summary>
-    public RenderMode RenderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
+    public RenderMode RenderMode
+    {
+        get => renderMode;
+        set => SceneChanges.Set(ref renderMode, value);
+    }
 
     /// <summary>
     /// The camera a <see cref="RenderMode.ScreenSpaceCamera"/> canvas draws with: in that camera's pass (so among cameras
@@ -45,11 +57,15 @@ public sealed class Canvas : Behaviour, IRendererSource
     public int SortingOrder
     {
         get => sortingOrder;
-        set => sortingOrder = value;
+        set => SceneChanges.Set(ref sortingOrder, value);
     }
 
     /// <summary>The sorting layer id a world-space canvas sorts by among the renderers of its cameras.</summary>
-    public int SortingLayerId { get; set; }
+    public int SortingLayerId
+    {
+        get => sortingLayerId;
+        set => SceneChanges.Set(ref sortingLayerId, value);
+    }
 
     /// <summary>The sorting layer by name.</summary>
     public string SortingLayerName
@@ -62,7 +78,7 @@ public sealed class Canvas : Behaviour, IRendererSource
     public bool OverrideSorting
     {
         get => overrideSorting;
-        set => overrideSorting = value;
+        set => SceneChanges.Set(ref overrideSorting, value);
     }
 
     /// <summary>The canvas's rectangle.</summary>
@@ -136,21 +152,61 @@ public sealed class Canvas : Behaviour, IRendererSource
         }
     }
 
+    /// <summary>False when a disabled canvas is above this one: a nested canvas that sorts on its own still hides with it.</summary>
+    internal bool ShownByCanvasesAbove
+    {
+        get
+        {
+            LookAbove();
+            return shownByCanvasesAbove;
+        }
+    }
+
     private Canvas? ParentCanvas
     {
         get
         {
-            for (var current = Transform.Parent; current != null; current = current.Parent)
+            LookAbove();
+            return parentCanvas;
+        }
+    }
+
+    private void LookAbove()
+    {
+        var version = SceneChanges.Version;
+        if (parentCanvasKnown && version == parentCanvasVersion)
+        {
+            return;
+        }
+
+        parentCanvas = null;
+        shownByCanvasesAbove = true;
+        for (var current = Transform.Parent; current != null; current = current.Parent)
+        {
+            var canvas = current.SceneObject.GetComponent<Canvas>();
+            if (canvas == null)
             {
-                var canvas = current.SceneObject.GetComponent<Canvas>();
-                if (canvas != null && canvas.Enabled)
-                {
-                    return canvas;
-                }
+                continue;
             }
 
-            return null;
+            if (canvas.Enabled)
+            {
+                parentCanvas ??= canvas;
+            }
+            else
+            {
+                shownByCanvasesAbove = false;
+            }
+
+            // The nearest enabled canvas may stand above a disabled one: the walk goes on until it knows both.
+            if (parentCanvas != null && !shownByCanvasesAbove)
+            {
+                break;
+            }
         }
+
+        parentCanvasVersion = version;
+        parentCanvasKnown = true;
     }
 
     /// <summary>

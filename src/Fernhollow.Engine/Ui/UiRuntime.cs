@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Engine.Hosting;
@@ -179,7 +180,7 @@ internal sealed class UiRuntime
                 stale.ItemCount = 0;
             }
 
-            if (canvas.SceneObject.ActiveInHierarchy && canvas.DrawsOnItsOwn && ParentsShowCanvas(canvas))
+            if (canvas.SceneObject.ActiveInHierarchy && canvas.DrawsOnItsOwn && canvas.ShownByCanvasesAbove)
             {
                 if (n == candidates.Length)
                 {
@@ -282,22 +283,44 @@ internal sealed class UiRuntime
         Graphic? graphic = null;
         for (var i = 0; i < components.Count; i++)
         {
-            switch (components[i])
+            var component = components[i];
+            switch (component.UiRole)
             {
-                case Canvas nested when nested != canvas && !nested.IsDestroyed && (!nested.Enabled || nested.OverrideSorting):
-                    // A disabled canvas hides its subtree; one that sorts on its own is visited in its own turn.
-                    return;
-                case CanvasGroup group when group.Enabled && !group.IsDestroyed:
-                    alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
-                    blocks = group.IgnoreParentGroups ? group.BlocksRaycasts : blocks && group.BlocksRaycasts;
+                case ComponentUiRole.Canvas:
+                    var nested = Unsafe.As<Canvas>(component);
+                    if (nested != canvas && !nested.IsDestroyed && (!nested.Enabled || nested.OverrideSorting))
+                    {
+                        // A disabled canvas hides its subtree; one that sorts on its own is visited in its own turn.
+                        return;
+                    }
+
                     break;
-                case RectMask mask when mask.Enabled && !mask.IsDestroyed:
-                    var own = mask.WorldClip();
-                    clip = hasClip ? clip.Intersect(own) : own;
-                    hasClip = true;
+                case ComponentUiRole.CanvasGroup:
+                    var group = Unsafe.As<CanvasGroup>(component);
+                    if (group.Enabled && !group.IsDestroyed)
+                    {
+                        alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
+                        blocks = group.IgnoreParentGroups ? group.BlocksRaycasts : blocks && group.BlocksRaycasts;
+                    }
+
                     break;
-                case Graphic g when g.Enabled && !g.IsDestroyed && graphic == null:
-                    graphic = g;
+                case ComponentUiRole.RectMask:
+                    var mask = Unsafe.As<RectMask>(component);
+                    if (mask.Enabled && !mask.IsDestroyed)
+                    {
+                        var own = mask.WorldClip();
+                        clip = hasClip ? clip.Intersect(own) : own;
+                        hasClip = true;
+                    }
+
+                    break;
+                case ComponentUiRole.Graphic when graphic == null:
+                    var g = Unsafe.As<Graphic>(component);
+                    if (g.Enabled && !g.IsDestroyed)
+                    {
+                        graphic = g;
+                    }
+
                     break;
             }
         }
@@ -441,21 +464,6 @@ internal sealed class UiRuntime
         }
 
         return world ? canvas.EventCameraAt(null)?.Depth ?? float.MinValue : 0f;
-    }
-
-    private static bool ParentsShowCanvas(Canvas canvas)
-    {
-        // A nested canvas that sorts on its own still hides with a disabled canvas above it.
-        for (var current = canvas.Transform.Parent; current != null; current = current.Parent)
-        {
-            var above = current.SceneObject.GetComponent<Canvas>();
-            if (above != null && !above.Enabled)
-            {
-                return false;
-            }
-        }
-
-        return true;
     }
 
     private static float GroupAlphaAbove(Transform transform)

@@ -95,6 +95,78 @@ public sealed class DrawOrderTests
         Assert.Equal(expected, string.Join(',', fixture.DrawOrder()));
     }
 
+    // Three renderers of one order, so the hierarchy alone orders them: a and b under a parent, c a root after it.
+    // Every change here must reach a draw order kept over frames in which nothing moved.
+    [Theory]
+    [InlineData("none", "a,b,c")]
+    [InlineData("child sibling", "b,a,c")]
+    [InlineData("root sibling", "c,a,b")]
+    [InlineData("reparent", "b,c,a")]
+    [InlineData("deactivate", "c")]
+    [InlineData("destroy object", "b,c")]
+    [InlineData("destroy at frame end", "b,c")]
+    [InlineData("remove renderer", "b,c")]
+    [InlineData("disable", "b,c")]
+    [InlineData("shared queue", "b,c,a")]
+    [InlineData("own queue", "b,c,a")]
+    [InlineData("add group", "c,a,b")]
+    public void ADrawOrderKeptOverRestingFramesFollowsEveryChange(string change, string expected)
+    {
+        using var fixture = new DrawFixture();
+        var sprite = DrawFixture.SolidSprite(Color.White);
+        var parent = new SceneObject("P");
+        var a = fixture.AddSprite("a", Vector2.Zero, sprite, 0, parent);
+        var b = fixture.AddSprite("b", Vector2.Zero, sprite, 0, parent);
+        var c = fixture.AddSprite("c", Vector2.Zero, sprite, 0);
+        a.SharedMaterial = new Material(MaterialRegistry.DefaultSprite);
+        fixture.Frame();
+        fixture.Frame();
+        Assert.Equal("a,b,c", string.Join(',', fixture.DrawOrder()));
+
+        switch (change)
+        {
+            case "child sibling":
+                b.Transform.SetAsFirstSibling();
+                break;
+            case "root sibling":
+                c.Transform.SetAsFirstSibling();
+                break;
+            case "reparent":
+                a.Transform.SetParent(null);
+                break;
+            case "deactivate":
+                parent.SetActive(false);
+                break;
+            case "destroy object":
+                SceneObject.DestroyImmediate(a.SceneObject);
+                break;
+            case "destroy at frame end":
+                SceneObject.Destroy(a.SceneObject);
+                fixture.Frame();
+                break;
+            case "remove renderer":
+                SceneObject.DestroyImmediate(a);
+                break;
+            case "disable":
+                a.Enabled = false;
+                break;
+            case "shared queue":
+                a.SharedMaterial.RenderQueue = 4000;
+                break;
+            case "own queue":
+                a.Material.RenderQueue = 4000;
+                break;
+            case "add group":
+                parent.AddComponent(new SortingGroup { SortingOrder = 1 });
+                break;
+        }
+
+        fixture.Frame();
+        fixture.Frame();
+
+        Assert.Equal(expected, string.Join(',', fixture.DrawOrder()));
+    }
+
     [Fact]
     public void ARendererAddedOrMovedIntoASubtreeThatHeldNoneIsDrawn()
     {
@@ -193,6 +265,33 @@ public sealed class DrawOrderTests
         Assert.False(masked.IsVisible);
         Assert.Equal(["seen", "away", "masked"], fixture.DrawOrder());
         Assert.Equal(1, fixture.Host.Graphics.LastFrame.Drawn);
+    }
+
+    // One still particle of the given size, flown from the emitter for a second: culled only when no part of it is in view.
+    [Theory]
+    [InlineData(-20f, 0f, 1f, false, -1)]
+    [InlineData(-20f, 20f, 1f, true, 64)]
+    [InlineData(7.5f, 0f, 4f, true, 124)]
+    [InlineData(9f, 0f, 1f, false, -1)]
+    public void ParticlesAreCulledByWhereTheyAreNotWhereTheEmitterIs(float emitterX, float speed, float size, bool seen, int litColumn)
+    {
+        using var fixture = new DrawFixture();
+        var emitter = new SceneObject("fx");
+        emitter.Transform.LocalPosition = new Vector3(emitterX, 0, 0);
+        var system = emitter.AddComponent(new ParticleSystem
+        {
+            Burst = 1, RateOverTime = 0, Looping = false, Duration = 100, Lifetime = new Vector2(100, 100), Speed = new Vector2(speed, speed),
+            Direction = 0, Spread = 0, SizeOverLife = new Vector2(size, size), EndColor = Color.White,
+        });
+        system.Simulate(1f);
+
+        fixture.Frame();
+
+        Assert.Equal(seen, system.IsVisible);
+        if (litColumn >= 0)
+        {
+            Assert.True(fixture.Pixel(litColumn, 36).R > 0);
+        }
     }
 
     [Theory]

@@ -25,6 +25,18 @@ public sealed class GeometryTests
     }
 
     [Fact]
+    public void ASpritesTextureRegionFollowsItsTextureWhenItIsResized()
+    {
+        var texture = new Texture(10, 10);
+        var sprite = new Sprite(texture, new Rect(0, 0, 5, 10), new Vector2(0.5f, 0.5f));
+        Assert.Equal(new Rect(0, 0, 0.5f, 1), sprite.UvRect);
+
+        texture.Resize(20, 40);
+
+        Assert.Equal(new Rect(0, 0, 0.25f, 0.25f), sprite.UvRect);
+    }
+
+    [Fact]
     public void SlicedSmallerThanItsBordersShrinksThemToMeet()
     {
         Span<SliceQuad> quads = stackalloc SliceQuad[9];

@@ -62,6 +62,61 @@ public class EventSystemTests
         Assert.Equal((0, 1), (onPopup.Clicks, onMain.Clicks));
     }
 
+    // A canvas sorting on its own over the main one, under a plain canvas "middle": after frames of rest, each change to
+    // the canvases above it decides whether it still shows and takes the click.
+    [Theory]
+    [InlineData("none", "nested")]
+    [InlineData("disable middle", "main")]
+    [InlineData("disable then enable middle", "nested")]
+    [InlineData("middle under a disabled canvas", "main")]
+    [InlineData("out from under the disabled middle", "nested")]
+    [InlineData("middle's canvas removed", "nested")]
+    public void ANestedCanvasFollowsTheCanvasesAboveItAfterRestingFrames(string change, string expected)
+    {
+        using var ui = new UiFixture();
+        var onMain = ui.Block("onMain", ui.Root, Vector2.Zero, new Vector2(50f, 50f));
+        var middle = UiFixture.Rect("middle", ui.Root, Vector2.Zero, new Vector2(100f, 100f));
+        var middleCanvas = middle.SceneObject.AddComponent<Canvas>();
+        var nested = UiFixture.Rect("nested", middle, Vector2.Zero, new Vector2(100f, 100f));
+        var nestedCanvas = nested.SceneObject.AddComponent<Canvas>();
+        nestedCanvas.OverrideSorting = true;
+        nestedCanvas.SortingOrder = 5;
+        var onNested = ui.Block("onNested", nested, Vector2.Zero, new Vector2(50f, 50f));
+        ui.Frames(3);
+
+        switch (change)
+        {
+            case "disable middle":
+                middleCanvas.Enabled = false;
+                break;
+            case "disable then enable middle":
+                middleCanvas.Enabled = false;
+                ui.Frames(2);
+                middleCanvas.Enabled = true;
+                break;
+            case "middle under a disabled canvas":
+                var off = UiFixture.Rect("off", ui.Root, Vector2.Zero, new Vector2(100f, 100f)).SceneObject.AddComponent<Canvas>();
+                off.Enabled = false;
+                middle.SetParent(off.Transform, false);
+                break;
+            case "out from under the disabled middle":
+                middleCanvas.Enabled = false;
+                ui.Frames(2);
+                nested.SetParent(ui.Root, false);
+                break;
+            case "middle's canvas removed":
+                middleCanvas.Enabled = false;
+                ui.Frames(2);
+                SceneObject.DestroyImmediate(middleCanvas);
+                break;
+        }
+
+        ui.Frames(2);
+        ui.Click(UiFixture.Screen(0f, 0f));
+
+        Assert.Equal(expected, (onNested.Clicks, onMain.Clicks) switch { (1, 0) => "nested", (0, 1) => "main", var other => other.ToString() });
+    }
+
     [Fact]
     public void CanvasGroupThatIsNotInteractableBlocksClicksBeneathIt()
     {

@@ -8,6 +8,11 @@ namespace Fernhollow.Engine.Rendering.Sprites;
 /// </summary>
 public sealed class Sprite
 {
+    // The region as texture coordinates for the texture's size it was worked out at: every quad asks it.
+    private Rect uvRect;
+    private int uvWidth = -1;
+    private int uvHeight = -1;
+
     /// <summary>Creates a sprite over a region of a texture.</summary>
     public Sprite(Texture texture, Rect rect, Vector2 pivot, float pixelsPerUnit = 100f, Vector4 border = default, string name = "Sprite")
     {
@@ -63,7 +68,21 @@ public sealed class Sprite
     }
 
     /// <summary>The region as texture coordinates (0..1, v down).</summary>
-    public Rect UvRect => new(Rect.X / Texture.Width, Rect.Y / Texture.Height, Rect.Width / Texture.Width, Rect.Height / Texture.Height);
+    public Rect UvRect
+    {
+        get
+        {
+            // The height is written last and read first, so a sprite shared between threads never hands out a half-made region.
+            if (Texture.Height != Volatile.Read(ref uvHeight) || Texture.Width != uvWidth)
+            {
+                uvRect = new Rect(Rect.X / Texture.Width, Rect.Y / Texture.Height, Rect.Width / Texture.Width, Rect.Height / Texture.Height);
+                uvWidth = Texture.Width;
+                Volatile.Write(ref uvHeight, Texture.Height);
+            }
+
+            return uvRect;
+        }
+    }
 
     /// <inheritdoc />
     public override string ToString() => Name;
