@@ -32,7 +32,7 @@ public sealed class StartDump
     [JsonProperty("shown")]
     public StartMark? Shown { get; init; }
 
-    /// <summary>Up to the island shown: the frames' time up to their immediate drawing, and from there to the frame's end (the picture presented and the frame rate's wait).</summary>
+    /// <summary>Up to the island shown: the frames' time but their pictures' presenting, and the presenting (in a window with the frame rate's wait).</summary>
     [JsonProperty("frameSeconds")]
     public double FrameSeconds { get; init; }
 
@@ -61,6 +61,8 @@ public sealed class StartDump
         private double firstFrame = -1;
         private double frameStart;
         private double drawn;
+        private double presented;
+        private bool drawnThisFrame;
         private double frameSeconds;
         private double presentSeconds;
         private StartMark? windowsPreloaded;
@@ -71,8 +73,9 @@ public sealed class StartDump
         {
             this.host = host;
             runtime = SecondsSinceProcessStart();
-            host.InputPhase += OnFrameStart;
+            frameStart = Now;
             host.DrawPhase += OnDrawn;
+            host.FramePresented += OnPresented;
             host.EndOfFramePhase += OnFrameEnd;
         }
 
@@ -104,9 +107,13 @@ public sealed class StartDump
 
         private double Now => runtime + clock.Elapsed.TotalSeconds;
 
-        private void OnFrameStart() => frameStart = Now;
+        private void OnDrawn(Fernhollow.Engine.Rendering.Backends.IDrawBackend draw)
+        {
+            drawn = Now;
+            drawnThisFrame = true;
+        }
 
-        private void OnDrawn(Fernhollow.Engine.Rendering.Backends.IDrawBackend draw) => drawn = Now;
+        private void OnPresented() => presented = Now;
 
         private void OnFrameEnd()
         {
@@ -117,8 +124,12 @@ public sealed class StartDump
                 firstFrame = now;
             }
 
-            frameSeconds += Math.Max(0, drawn - frameStart);
-            presentSeconds += Math.Max(0, now - drawn);
+            // A frame that drew nothing presented nothing either.
+            var present = drawnThisFrame ? Math.Max(0, presented - drawn) : 0;
+            drawnThisFrame = false;
+            presentSeconds += present;
+            frameSeconds += Math.Max(0, now - frameStart - present);
+            frameStart = now;
             if (AsyncInitService.Current is { } manager)
             {
                 var done = manager.InitedComponents;
@@ -141,8 +152,8 @@ public sealed class StartDump
             if (MainSceneInitilizer.IsGameShown)
             {
                 shown = Mark("island", now, frame);
-                host.InputPhase -= OnFrameStart;
                 host.DrawPhase -= OnDrawn;
+                host.FramePresented -= OnPresented;
                 host.EndOfFramePhase -= OnFrameEnd;
             }
         }

@@ -60,6 +60,7 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.True((double)start["firstFrame"]! <= marks[0].Item2 && marks[^1].Item2 <= Seconds("graphFinished"), start.ToString());
         Assert.True(Seconds("windowsPreloaded") <= Seconds("shown") && Seconds("graphFinished") <= Seconds("shown"), start.ToString());
         Assert.True(Frame("shown") is > 1 and < 600 && Frame("graphFinished") == marks[^1].Item3, start.ToString());
+        Assert.True((double)start["frameSeconds"]! > 0 && (double)start["presentSeconds"]! >= 0, start.ToString());
         Assert.Equal("main", (string?)summary["currentField"]);
         Assert.Equal("main", (string?)summary["profile"]!["currentField"]);
         Assert.True((int)summary["profile"]!["version"]! > 0);
