@@ -39,6 +39,13 @@ public sealed class StartDump
     [JsonProperty("presentSeconds")]
     public double PresentSeconds { get; init; }
 
+    /// <summary>Up to the island shown: the time the JIT compiled methods (on every thread) and how many it compiled.</summary>
+    [JsonProperty("jitSeconds")]
+    public double JitSeconds { get; init; }
+
+    [JsonProperty("jitMethods")]
+    public long JitMethods { get; init; }
+
     public sealed class StartMark
     {
         [JsonProperty("name")]
@@ -68,6 +75,8 @@ public sealed class StartDump
         private StartMark? windowsPreloaded;
         private StartMark? graphFinished;
         private StartMark? shown;
+        private double jitSeconds;
+        private long jitMethods;
 
         public Recorder(EngineHost host)
         {
@@ -89,6 +98,8 @@ public sealed class StartDump
             Shown = shown,
             FrameSeconds = Math.Round(frameSeconds, 3),
             PresentSeconds = Math.Round(presentSeconds, 3),
+            JitSeconds = Math.Round(jitSeconds, 3),
+            JitMethods = jitMethods,
         };
 
         // A process start time that cannot be read counts the runtime's start as nothing.
@@ -152,6 +163,8 @@ public sealed class StartDump
             if (MainSceneInitilizer.IsGameShown)
             {
                 shown = Mark("island", now, frame);
+                jitSeconds = System.Runtime.JitInfo.GetCompilationTime().TotalSeconds;
+                jitMethods = System.Runtime.JitInfo.GetCompiledMethodCount();
                 host.DrawPhase -= OnDrawn;
                 host.FramePresented -= OnPresented;
                 host.EndOfFramePhase -= OnFrameEnd;
