@@ -12,7 +12,7 @@ namespace Fernhollow.App.Dump;
 /// </summary>
 public sealed class StartDump
 {
-    /// <summary>From the process start to the game's first line of code: the runtime's start and the first JIT.</summary>
+    /// <summary>From the process start to the engine host made: the runtime's start, the command line, the data folder and a window opened.</summary>
     [JsonProperty("runtime")]
     public double Runtime { get; init; }
 
