@@ -1,3 +1,4 @@
+using Fernhollow.App.Dump;
 using Fernhollow.Engine.Automation;
 using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Engine.Hosting;
@@ -117,6 +118,7 @@ public static class GameApp
         // Headless runs step a fixed 1/60 s per frame, so a run of N frames covers the same game time on any machine.
         var headlessClock = options.Headless ? new ManualClock() : null;
         using var host = new EngineHost(platform, headlessClock);
+        var startTimes = new StartDump.Recorder(host);
         // Ctrl+C, a closed terminal or a log-out quit as closing the window does, with the quit save.
         using var signals = QuitSignals.Listen(() => host.Dispatcher.Post(Application.Quit));
         if (headlessClock != null)
@@ -178,7 +180,7 @@ public static class GameApp
 
         int Finish(int frames, bool screenshotOk)
         {
-            var dump = options.DumpPath != null ? GameDump.Take(frames, host) : null;
+            var dump = options.DumpPath != null ? GameDump.Take(frames, host, startTimes) : null;
 
             // Stopping the host raises the quit notification, whose profile write must land before the process ends.
             host.Dispose();

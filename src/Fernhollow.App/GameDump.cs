@@ -41,6 +41,10 @@ public sealed class GameDump
     [JsonProperty("gameShown")]
     public bool GameShown { get; init; }
 
+    /// <summary>When the start reached its marks, in seconds since the process started.</summary>
+    [JsonProperty("startTimes")]
+    public StartDump? StartTimes { get; init; }
+
     [JsonProperty("windows")]
     public List<string> Windows { get; init; } = new();
 
@@ -254,7 +258,7 @@ public sealed class GameDump
     public HintDump? Hints { get; init; }
 
     /// <summary>The state while the host still runs.</summary>
-    public static GameDump Take(int frames, EngineHost host)
+    public static GameDump Take(int frames, EngineHost host, StartDump.Recorder? start = null)
     {
         var startup = AsyncInitService.Current;
         var windows = new List<string>();
@@ -274,6 +278,7 @@ public sealed class GameDump
             StartupStepsCompleted = startup?.GetInitedComponentsCount() ?? 0,
             StartupStepsFailed = startup == null ? new List<string>() : startup.FailedComponents.Select(static step => step.GetType().Name).ToList(),
             GameShown = MainSceneInitilizer.IsGameShown,
+            StartTimes = start?.Take(),
             Windows = windows,
             HasBoard = BoardService.HasBoard,
             CurrentField = ProfileService.Current?.CurrentFieldName,

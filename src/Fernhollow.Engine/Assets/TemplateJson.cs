@@ -44,7 +44,7 @@ public static class TemplateJson
             TypeNameHandling = TypeNameHandling.None,
             MissingMemberHandling = MissingMemberHandling.Error,
             ObjectCreationHandling = ObjectCreationHandling.Replace,
-            ContractResolver = new DefaultContractResolver(),
+            ContractResolver = new ReflectionContractResolver(),
             Culture = CultureInfo.InvariantCulture,
         };
         settings.Converters.Add(new StringEnumConverter());

@@ -116,6 +116,9 @@ public sealed class EngineHost : IDisposable
     /// <summary>Routines waiting for the end of the frame resume here, before scheduled destruction.</summary>
     public event Action? EndOfFramePhase;
 
+    /// <summary>Raised once the frame's picture is presented (in a window after the frame rate's wait), before the end of the frame.</summary>
+    public event Action? FramePresented;
+
     /// <summary>Asks for a PNG of the next frame drawn.</summary>
     public void RequestScreenshot(string path) => screenshotPath = path;
 
@@ -139,6 +142,7 @@ public sealed class EngineHost : IDisposable
         World.Behaviours.RunLateUpdates();
 
         DrawFrame();
+        Invoke(FramePresented, "FramePresented");
 
         Invoke(EndOfFramePhase, "EndOfFrame");
         World.RunEndOfFrame();

@@ -2,6 +2,7 @@ using Fernhollow.Framework.Assets;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Networking;
 using Newtonsoft.Json;
+using Fernhollow.Engine.Assets;
 
 namespace Fernhollow.Online;
 
@@ -51,7 +52,7 @@ public sealed class BackendSettings
         {
             try
             {
-                settings = JsonConvert.DeserializeObject<BackendSettings>(text, new JsonSerializerSettings { TypeNameHandling = TypeNameHandling.None });
+                settings = JsonConvert.DeserializeObject<BackendSettings>(text, new JsonSerializerSettings { TypeNameHandling = TypeNameHandling.None, ContractResolver = ReflectionContractResolver.Shared });
                 error = settings == null ? "the file holds no settings" : null;
             }
             catch (JsonException exception)

@@ -4,6 +4,7 @@ using Fernhollow.Quests.Tasks;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Newtonsoft.Json.Serialization;
+using Fernhollow.Engine.Assets;
 
 namespace Fernhollow.Quests;
 
@@ -168,7 +169,7 @@ public static class QuestRecordTypes
         _ => throw new JsonSerializationException("the list is not an array"),
     };
 
-    private sealed class RecordContractResolver : DefaultContractResolver
+    private sealed class RecordContractResolver : ReflectionContractResolver
     {
         protected override JsonProperty CreateProperty(System.Reflection.MemberInfo member, MemberSerialization memberSerialization)
         {

@@ -16,12 +16,13 @@ public class FrameLoopTests
         t.Host.InputPhase += () => log.Add("input");
         t.Host.RoutinesPhase += () => log.Add("routines");
         t.Host.DrawPhase += _ => log.Add("draw");
+        t.Host.FramePresented += () => log.Add("presented");
         t.Host.EndOfFramePhase += () => log.Add("end");
         t.Host.Dispatcher.Post(() => log.Add("queued"));
         log.Clear();
 
         t.Frames();
-        Assert.Equal(new[] { "input", "queued", "b:start", "b:update", "routines", "b:late", "draw", "end" }, log);
+        Assert.Equal(new[] { "input", "queued", "b:start", "b:update", "routines", "b:late", "draw", "presented", "end" }, log);
         Assert.NotNull(recorder);
     }
 

@@ -48,6 +48,19 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(windows, summary["windows"]!.Select(w => (string)w!));
         Assert.Equal(windows, summary["shownWindows"]!.Select(w => (string)w!));
         Assert.True((bool)summary["hasBoard"]!);
+
+        // The start's marks: every completed step once, in time order, before the graph finished and the island shown.
+        var start = summary["startTimes"]!;
+        var marks = start["steps"]!.Select(static m => ((string)m["name"]!, (double)m["seconds"]!, (int)m["frame"]!)).ToList();
+        Assert.Equal(47, marks.Select(static m => m.Item1).Distinct().Count());
+        Assert.Equal(marks.Count, marks.Select(static m => m.Item1).Distinct().Count());
+        Assert.Equal(marks.OrderBy(static m => m.Item3).ThenBy(static m => m.Item2), marks);
+        double Seconds(string mark) => (double)start[mark]!["seconds"]!;
+        int Frame(string mark) => (int)start[mark]!["frame"]!;
+        Assert.True((double)start["firstFrame"]! <= marks[0].Item2 && marks[^1].Item2 <= Seconds("graphFinished"), start.ToString());
+        Assert.True(Seconds("windowsPreloaded") <= Seconds("shown") && Seconds("graphFinished") <= Seconds("shown"), start.ToString());
+        Assert.True(Frame("shown") is > 1 and < 600 && Frame("graphFinished") == marks[^1].Item3, start.ToString());
+        Assert.True((double)start["frameSeconds"]! > 0 && (double)start["presentSeconds"]! >= 0, start.ToString());
         Assert.Equal("main", (string?)summary["currentField"]);
         Assert.Equal("main", (string?)summary["profile"]!["currentField"]);
         Assert.True((int)summary["profile"]!["version"]! > 0);

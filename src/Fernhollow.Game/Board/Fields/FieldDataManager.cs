@@ -10,6 +10,7 @@ using Fernhollow.Storage.Mappers;
 using Fernhollow.Storage.Profiles;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Fernhollow.Engine.Assets;
 
 namespace Fernhollow.Board.Fields;
 
@@ -27,6 +28,7 @@ public class FieldDataManager : DataManagerComponent
     private static readonly JsonSerializer reader = JsonSerializer.Create(new JsonSerializerSettings
     {
         TypeNameHandling = TypeNameHandling.None,
+        ContractResolver = ReflectionContractResolver.Shared,
         Converters = { new BoardPositionJsonConverter() },
     });
 

@@ -6,6 +6,7 @@ using Fernhollow.Framework.Ecs;
 using Fernhollow.Online;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Fernhollow.Engine.Assets;
 
 namespace Fernhollow.Data.RemoteConfig;
 
@@ -20,7 +21,7 @@ public abstract class ServerSideConfigLoaderBase : IECSComponent
     public const string FailError = "fail";
 
     // Records are data: no type names are read from them.
-    internal static readonly JsonSerializerSettings DataSettings = new() { TypeNameHandling = TypeNameHandling.None, DateParseHandling = DateParseHandling.None };
+    internal static readonly JsonSerializerSettings DataSettings = new() { TypeNameHandling = TypeNameHandling.None, DateParseHandling = DateParseHandling.None, ContractResolver = ReflectionContractResolver.Shared };
 
     protected int checkInterval = 600;
     protected int cacheLifetime = 600;

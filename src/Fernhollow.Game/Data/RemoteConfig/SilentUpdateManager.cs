@@ -12,6 +12,7 @@ using Fernhollow.SafeQueue;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui;
 using Newtonsoft.Json;
+using Fernhollow.Engine.Assets;
 
 namespace Fernhollow.Data.RemoteConfig;
 
@@ -32,7 +33,7 @@ public sealed class SilentUpdateManager : ECSEntity
 
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
-    private static readonly JsonSerializerSettings ListSettings = new() { TypeNameHandling = TypeNameHandling.None, DateParseHandling = DateParseHandling.None };
+    private static readonly JsonSerializerSettings ListSettings = new() { TypeNameHandling = TypeNameHandling.None, DateParseHandling = DateParseHandling.None, ContractResolver = ReflectionContractResolver.Shared };
 
     private readonly Preferences? store;
     private readonly HashSet<string> removedThisRun = new(StringComparer.Ordinal);

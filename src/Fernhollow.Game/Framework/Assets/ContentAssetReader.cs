@@ -15,6 +15,7 @@ public static class ContentAssetReader
     {
         TypeNameHandling = TypeNameHandling.None,
         MissingMemberHandling = MissingMemberHandling.Ignore,
+        ContractResolver = ReflectionContractResolver.Shared,
     };
 
     /// <summary>The text of the asset, or nothing; a missing asset is quiet, one outside the content folder or unreadable logs one error.</summary>

@@ -1,12 +1,13 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Fernhollow.Engine.Assets;
 
 namespace Fernhollow.Framework.Extensions;
 
 /// <summary>JSON tree helpers.</summary>
 public static class JsonExtensions
 {
-    private static readonly JsonSerializer serializer = JsonSerializer.Create(new JsonSerializerSettings { TypeNameHandling = TypeNameHandling.None });
+    private static readonly JsonSerializer serializer = JsonSerializer.Create(new JsonSerializerSettings { TypeNameHandling = TypeNameHandling.None, ContractResolver = ReflectionContractResolver.Shared });
 
     /// <summary>Fills an existing object from a JSON tree (type names are never read).</summary>
     public static void PopulateObject(this JToken token, object target)

@@ -6,6 +6,7 @@ using Fernhollow.Framework.Diagnostics;
 using Newtonsoft.Json;
 using System.Globalization;
 using System.Text;
+using Fernhollow.Engine.Assets;
 
 namespace Fernhollow.Framework.GameTime;
 
@@ -21,7 +22,7 @@ public static class DateTimeExtension
 
     private static readonly DateTime epochUtc = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
     private static readonly DateTime epochLocal = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Local);
-    private static readonly JsonSerializerSettings recordSettings = new() { TypeNameHandling = TypeNameHandling.None };
+    private static readonly JsonSerializerSettings recordSettings = new() { TypeNameHandling = TypeNameHandling.None, ContractResolver = ReflectionContractResolver.Shared };
 
     private static string abbreviationDay = string.Empty;
     private static string abbreviationHour = string.Empty;

@@ -3,6 +3,7 @@ using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Platform;
 using Newtonsoft.Json;
+using Fernhollow.Engine.Assets;
 
 namespace Fernhollow.Online.Social;
 
@@ -14,7 +15,7 @@ public class SocialResponseCacheModule : ISocialResponseCache
 {
     public const string LifetimePostfix = "_lifetime";
 
-    private static readonly JsonSerializerSettings Json = new() { TypeNameHandling = TypeNameHandling.None, DateParseHandling = DateParseHandling.None, MaxDepth = 64 };
+    private static readonly JsonSerializerSettings Json = new() { TypeNameHandling = TypeNameHandling.None, DateParseHandling = DateParseHandling.None, MaxDepth = 64, ContractResolver = ReflectionContractResolver.Shared };
 
     private readonly TimeSpan defaultLifeTime;
     private readonly Func<ProtectedPreferences?> store;

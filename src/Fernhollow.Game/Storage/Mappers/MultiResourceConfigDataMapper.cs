@@ -1,4 +1,5 @@
 using Newtonsoft.Json;
+using Fernhollow.Engine.Assets;
 
 namespace Fernhollow.Storage.Mappers;
 
@@ -17,7 +18,7 @@ public sealed class MultiResourceConfigDataMapper<T> : IDataMapper<List<T>>
     public void LoadData(Action<List<T>?, string?>? onComplete)
     {
         var items = new List<T>();
-        var serializer = JsonSerializer.Create(new JsonSerializerSettings { TypeNameHandling = TypeNameHandling.None, DateParseHandling = DateParseHandling.None });
+        var serializer = JsonSerializer.Create(new JsonSerializerSettings { TypeNameHandling = TypeNameHandling.None, DateParseHandling = DateParseHandling.None, ContractResolver = ReflectionContractResolver.Shared });
         foreach (var path in dataPathes)
         {
             var text = new ResourceConfigDataMapper<List<T>>(path, isUseEncripting).GetJsonData();

@@ -2,6 +2,7 @@ using System.Reflection;
 using Fernhollow.Framework.Ecs;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Serialization;
+using Fernhollow.Engine.Assets;
 
 namespace Fernhollow.Storage.Serialization;
 
@@ -9,7 +10,7 @@ namespace Fernhollow.Storage.Serialization;
 /// The resolver of every save: an entity's "ComponentsCache" goes through <see cref="ECSEntityJsonConverter"/>, and an
 /// entity read back gets its components' registration hooks once it is filled.
 /// </summary>
-public class SaveContractResolver : DefaultContractResolver
+public class SaveContractResolver : ReflectionContractResolver
 {
     public const string ComponentsCacheName = "ComponentsCache";
 

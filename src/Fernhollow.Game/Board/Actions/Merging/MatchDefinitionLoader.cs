@@ -1,6 +1,8 @@
 using System.Globalization;
 using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Engine.Assets;
 using Fernhollow.Storage.Mappers;
+using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
 namespace Fernhollow.Board.Actions.Merging;
@@ -11,6 +13,8 @@ namespace Fernhollow.Board.Actions.Merging;
 /// </summary>
 public class MatchDefinitionLoader
 {
+    private static readonly JsonSerializer Reader = JsonSerializer.Create(new JsonSerializerSettings { ContractResolver = ReflectionContractResolver.Shared });
+
     private bool initialized;
 
     public Dictionary<int, PieceMatchDef>? Data { get; private set; }
@@ -76,7 +80,7 @@ public class MatchDefinitionLoader
 
         try
         {
-            return token.ToObject<PieceMatchDef>();
+            return token.ToObject<PieceMatchDef>(Reader);
         }
         catch (Exception exception) when (exception is Newtonsoft.Json.JsonException or ArgumentException or FormatException or OverflowException)
         {

@@ -6,6 +6,7 @@ using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Framework.Diagnostics;
 using Newtonsoft.Json;
+using Fernhollow.Engine.Assets;
 
 namespace Fernhollow.Board.Render.Ground;
 
@@ -36,7 +37,7 @@ public static class FieldTilesSheet
         Recipe? recipe;
         try
         {
-            recipe = JsonConvert.DeserializeObject<Recipe>(recipeText, new JsonSerializerSettings { TypeNameHandling = TypeNameHandling.None });
+            recipe = JsonConvert.DeserializeObject<Recipe>(recipeText, new JsonSerializerSettings { TypeNameHandling = TypeNameHandling.None, ContractResolver = ReflectionContractResolver.Shared });
         }
         catch (JsonException exception)
         {

@@ -1,0 +1,176 @@
+using System.Diagnostics;
+using Fernhollow.Engine.Hosting;
+using Fernhollow.Framework.Startup;
+using Fernhollow.Ui.Framework;
+using Newtonsoft.Json;
+
+namespace Fernhollow.App.Dump;
+
+/// <summary>
+/// When this run's start reached its marks, in seconds since the process started: the runtime's own start, the first
+/// frame, each start-up step as it completed, the windows preloaded, the graph finished and the island shown.
+/// </summary>
+public sealed class StartDump
+{
+    /// <summary>From the process start to the engine host made: the runtime's start, the command line, the data folder and a window opened.</summary>
+    [JsonProperty("runtime")]
+    public double Runtime { get; init; }
+
+    [JsonProperty("firstFrame")]
+    public double FirstFrame { get; init; }
+
+    /// <summary>Each step's name with the end of the frame it completed in, in their order.</summary>
+    [JsonProperty("steps")]
+    public List<StartMark> Steps { get; init; } = new();
+
+    [JsonProperty("windowsPreloaded")]
+    public StartMark? WindowsPreloaded { get; init; }
+
+    [JsonProperty("graphFinished")]
+    public StartMark? GraphFinished { get; init; }
+
+    [JsonProperty("shown")]
+    public StartMark? Shown { get; init; }
+
+    /// <summary>Up to the island shown: the frames' time but their pictures' presenting, and the presenting (in a window with the frame rate's wait).</summary>
+    [JsonProperty("frameSeconds")]
+    public double FrameSeconds { get; init; }
+
+    [JsonProperty("presentSeconds")]
+    public double PresentSeconds { get; init; }
+
+    /// <summary>Up to the island shown: the time the JIT compiled methods (on every thread) and how many it compiled.</summary>
+    [JsonProperty("jitSeconds")]
+    public double JitSeconds { get; init; }
+
+    [JsonProperty("jitMethods")]
+    public long JitMethods { get; init; }
+
+    public sealed class StartMark
+    {
+        [JsonProperty("name")]
+        public string Name { get; init; } = string.Empty;
+
+        [JsonProperty("seconds")]
+        public double Seconds { get; init; }
+
+        [JsonProperty("frame")]
+        public int Frame { get; init; }
+    }
+
+    /// <summary>Follows the frames from the first until the island is shown, then lets go of the host.</summary>
+    public sealed class Recorder
+    {
+        private readonly Stopwatch clock = Stopwatch.StartNew();
+        private readonly double runtime;
+        private readonly List<StartMark> steps = new();
+        private readonly EngineHost host;
+        private double firstFrame = -1;
+        private double frameStart;
+        private double drawn;
+        private double presented;
+        private bool drawnThisFrame;
+        private double frameSeconds;
+        private double presentSeconds;
+        private StartMark? windowsPreloaded;
+        private StartMark? graphFinished;
+        private StartMark? shown;
+        private double jitSeconds;
+        private long jitMethods;
+
+        public Recorder(EngineHost host)
+        {
+            this.host = host;
+            runtime = SecondsSinceProcessStart();
+            frameStart = Now;
+            host.DrawPhase += OnDrawn;
+            host.FramePresented += OnPresented;
+            host.EndOfFramePhase += OnFrameEnd;
+        }
+
+        public StartDump Take() => new()
+        {
+            Runtime = Math.Round(runtime, 3),
+            FirstFrame = Math.Round(firstFrame, 3),
+            Steps = steps,
+            WindowsPreloaded = windowsPreloaded,
+            GraphFinished = graphFinished,
+            Shown = shown,
+            FrameSeconds = Math.Round(frameSeconds, 3),
+            PresentSeconds = Math.Round(presentSeconds, 3),
+            JitSeconds = Math.Round(jitSeconds, 3),
+            JitMethods = jitMethods,
+        };
+
+        // A process start time that cannot be read counts the runtime's start as nothing.
+        private static double SecondsSinceProcessStart()
+        {
+            try
+            {
+                using var process = Process.GetCurrentProcess();
+                return Math.Max(0, (DateTime.Now - process.StartTime).TotalSeconds);
+            }
+            catch (Exception exception) when (exception is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
+            {
+                return 0;
+            }
+        }
+
+        private double Now => runtime + clock.Elapsed.TotalSeconds;
+
+        private void OnDrawn(Fernhollow.Engine.Rendering.Backends.IDrawBackend draw)
+        {
+            drawn = Now;
+            drawnThisFrame = true;
+        }
+
+        private void OnPresented() => presented = Now;
+
+        private void OnFrameEnd()
+        {
+            var now = Now;
+            var frame = Time.FrameCount;
+            if (firstFrame < 0)
+            {
+                firstFrame = now;
+            }
+
+            // A frame that drew nothing presented nothing either.
+            var present = drawnThisFrame ? Math.Max(0, presented - drawn) : 0;
+            drawnThisFrame = false;
+            presentSeconds += present;
+            frameSeconds += Math.Max(0, now - frameStart - present);
+            frameStart = now;
+            if (AsyncInitService.Current is { } manager)
+            {
+                var done = manager.InitedComponents;
+                for (var i = steps.Count; i < done.Count; i++)
+                {
+                    steps.Add(Mark(done[i].GetType().Name, now, frame));
+                }
+
+                if (graphFinished == null && manager.IsFinished())
+                {
+                    graphFinished = Mark("graph", now, frame);
+                }
+            }
+
+            if (windowsPreloaded == null && TQUIManager.HasInstance && TQUIManager.Instance.IsComplete)
+            {
+                windowsPreloaded = Mark("windows", now, frame);
+            }
+
+            if (MainSceneInitilizer.IsGameShown)
+            {
+                shown = Mark("island", now, frame);
+                jitSeconds = System.Runtime.JitInfo.GetCompilationTime().TotalSeconds;
+                jitMethods = System.Runtime.JitInfo.GetCompiledMethodCount();
+                host.DrawPhase -= OnDrawn;
+                host.FramePresented -= OnPresented;
+                host.EndOfFramePhase -= OnFrameEnd;
+            }
+        }
+
+        private static StartMark Mark(string name, double seconds, int frame) => new() { Name = name, Seconds = Math.Round(seconds, 3), Frame = frame };
+    }
+}
