@@ -93,12 +93,20 @@ public sealed class TweenKillByTargetTests : IDisposable
             Frame();
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 50; i++)
+        // A loaded machine can finish a tier-up late, inside a measured stretch: a stream that allocates does so in
+        // every stretch, so the least of several is the stream's own cost.
+        var least = long.MaxValue;
+        for (var stretch = 0; stretch < 6; stretch++)
         {
-            Frame();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 50; i++)
+            {
+                Frame();
+            }
+
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, least);
     }
 }
