@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Rendering;
 
@@ -83,8 +84,25 @@ internal static class BatchBreaksCheck
         }
 
         Console.WriteLine($"with one page per pass for every memory texture: {merged} batches");
+        Console.WriteLine($"GL max texture size {MaxTextureSize()}, shared page {Fernhollow.Engine.Painting.SharedAtlasPages.PageSize}");
         return 0;
     }
+
+    private static int MaxTextureSize()
+    {
+        try
+        {
+            glGetIntegerv(0x0D33, out var size);
+            return size;
+        }
+        catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return -1;
+        }
+    }
+
+    [DllImport("libGL.so.1")]
+    private static extern void glGetIntegerv(int name, out int value);
 
     private static string Reason(RecordedBatch before, RecordedBatch after)
     {

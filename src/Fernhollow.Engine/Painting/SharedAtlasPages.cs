@@ -20,6 +20,8 @@ public static class SharedAtlasPages
     private static readonly object gate = new();
     private static readonly List<Page> pages = new();
     private static readonly Dictionary<string, (Page Page, int X, int Y, int Width, int Height)> places = new(StringComparer.Ordinal);
+    private static volatile Sprite? white;
+    private static Sprite? plainWhite;
 
     /// <summary>
     /// True to have the art that asks for it placed on the pages (off by default: sampling at another place of a larger
@@ -35,6 +37,43 @@ public static class SharedAtlasPages
             lock (gate)
             {
                 return pages.Count;
+            }
+        }
+    }
+
+    /// <summary>A white texel for untextured interface fills: <see cref="PageWhite"/> while the pages are on, else the plain white texture.</summary>
+    public static Sprite White => Enabled ? PageWhite : plainWhite ??= Sprite.Create(Texture.White, 1f, "White");
+
+    /// <summary>
+    /// A white texel on a page, so fills batch with the sprites there. It sits amid a white block, so bilinear sampling
+    /// around it reads white only and a fill shows the same colour as on the plain white texture.
+    /// </summary>
+    public static Sprite PageWhite
+    {
+        get
+        {
+            if (white != null)
+            {
+                return white;
+            }
+
+            lock (gate)
+            {
+                if (white == null)
+                {
+                    const int block = 5;
+                    var place = Allocate(block, block);
+                    var page = place.Page.Texture;
+                    for (var row = 0; row < block; row++)
+                    {
+                        page.PixelBytes.Slice((((place.Y + row) * PageSize) + place.X) * 4, block * 4).Fill(255);
+                    }
+
+                    page.Apply();
+                    white = new Sprite(page, new Rect(place.X + (block / 2), place.Y + (block / 2), 1, 1), new System.Numerics.Vector2(0.5f, 0.5f), 1f, default, "White");
+                }
+
+                return white;
             }
         }
     }

@@ -75,6 +75,21 @@ public sealed class SharedAtlasPagesTests
     }
 
     [Fact]
+    public void APageWhiteFillShowsTheColoursOfThePlainWhiteTexture()
+    {
+        using var draw = new DrawFixture(160, 120);
+        draw.Camera.OrthographicSize = 6f;
+        var plain = Sprite.Create(Texture.White, 1f, "White");
+        foreach (var (scale, rotation, tint) in new[] { (3.3f, 0f, Color.FromBytes(200, 90, 17, 160)), (7.9f, 21f, Color.FromBytes(3, 250, 128)) })
+        {
+            var before = Screen(draw, plain, 0.31f, -0.17f, scale, rotation, tint);
+            var after = Screen(draw, SharedAtlasPages.PageWhite, 0.31f, -0.17f, scale, rotation, tint);
+            Assert.NotSame(plain.Texture, SharedAtlasPages.PageWhite.Texture);
+            Assert.Equal(before, after);
+        }
+    }
+
+    [Fact]
     public void PlacedAtlasesShareAPageAndKeepEachSpritesCut()
     {
         var first = Packed(Unique("first"));
@@ -128,9 +143,10 @@ public sealed class SharedAtlasPagesTests
         Assert.Same(atlas, SharedAtlasPages.Place(atlas));
     }
 
-    private static byte[] Screen(DrawFixture draw, Sprite sprite, float x, float y, float scale, float rotation)
+    private static byte[] Screen(DrawFixture draw, Sprite sprite, float x, float y, float scale, float rotation, Color? tint = null)
     {
         var renderer = draw.AddSprite("probe", new Vector2(x, y), sprite);
+        renderer.Color = tint ?? Color.White;
         renderer.Transform.LocalScale = new Vector2(scale, scale);
         renderer.Transform.LocalRotation = rotation;
         draw.Frame();
