@@ -13,7 +13,7 @@ namespace Fernhollow.Bench;
 /// </summary>
 internal static class BatchBreaksCheck
 {
-    public static int Run(int settle, bool list, bool shared, string? picture)
+    public static int Run(int settle, bool list, bool shared, bool layerCache, string? picture)
     {
         Fernhollow.Engine.Painting.SharedAtlasPages.Enabled = shared;
         RecordingPlatform? platform = null;
@@ -37,6 +37,8 @@ internal static class BatchBreaksCheck
         game.Frame();
         platform.StopRecording();
         var batches = platform.Recorded.ToArray();
+        game.Host.Graphics.CacheUnchangedLayers = layerCache;
+        var cpu = ProcessCpuPerFrame(game, 600);
 
         var reasons = new Dictionary<string, int>(StringComparer.Ordinal);
         var pairs = new Dictionary<string, int>(StringComparer.Ordinal);
@@ -84,8 +86,23 @@ internal static class BatchBreaksCheck
         }
 
         Console.WriteLine($"with one page per pass for every memory texture: {merged} batches");
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "the next 600 frames (layer cache {1}): {0:0.00} ms of process CPU a frame", cpu * 1000, layerCache ? "on" : "off"));
         Console.WriteLine($"GL max texture size {MaxTextureSize()}, shared page {Fernhollow.Engine.Painting.SharedAtlasPages.PageSize}");
         return 0;
+    }
+
+    // Every thread's CPU: the software GL draws on threads of its own.
+    private static double ProcessCpuPerFrame(BenchGame game, int frames)
+    {
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        var start = process.TotalProcessorTime;
+        for (var i = 0; i < frames; i++)
+        {
+            game.Frame();
+        }
+
+        process.Refresh();
+        return (process.TotalProcessorTime - start).TotalSeconds / frames;
     }
 
     private static int MaxTextureSize()

@@ -40,12 +40,12 @@ if (args.Length > 0 && args[0] == "island-frames")
     return IslandBenchmark.RunFrames(args.Length > 1 && int.TryParse(args[1], out var steadyFrames) ? steadyFrames : 20000);
 }
 
-// "batch-breaks [settle frames] [list] [shared] [picture.png]" counts the batches of one idle frame of the shipped
+// "batch-breaks [settle frames] [list] [shared] [no-draw-cache] [picture.png]" counts the batches of one idle frame of the shipped
 // island in a window and why each breaks from the one before, and can write that frame (needs a display); "shared"
-// puts the art on shared pages, as --shared-art-pages does.
+// puts the art on shared pages, as --shared-art-pages does; the process CPU of 600 frames after it is printed.
 if (args.Length > 0 && args[0] == "batch-breaks")
 {
-    return BatchBreaksCheck.Run(args.Length > 1 && int.TryParse(args[1], out var settle) ? settle : 240, args.Contains("list"), args.Contains("shared"), args.FirstOrDefault(a => a.EndsWith(".png", StringComparison.Ordinal)));
+    return BatchBreaksCheck.Run(args.Length > 1 && int.TryParse(args[1], out var settle) ? settle : 240, args.Contains("list"), args.Contains("shared"), !args.Contains("no-draw-cache"), args.FirstOrDefault(a => a.EndsWith(".png", StringComparison.Ordinal)));
 }
 
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
