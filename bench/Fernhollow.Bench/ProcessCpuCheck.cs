@@ -20,7 +20,8 @@ internal static class ProcessCpuCheck
     private const int Height = 720;
     private const int Rounds = 3;
 
-    public static int Run(int frames)
+    /// <summary>The rounds; <paramref name="gameOptions"/> go to every run of the game (both sides of the layer cache).</summary>
+    public static int Run(int frames, string[] gameOptions)
     {
         var folder = Directory.CreateTempSubdirectory("fh-cpu-").FullName;
         try
@@ -31,8 +32,8 @@ internal static class ProcessCpuCheck
             var filled = new List<double>();
             for (var round = 0; round < Rounds; round++)
             {
-                game.Add(PerFrame(frames, n => GameCommand(n, folder)));
-                uncached.Add(PerFrame(frames, n => GameCommand(n, folder, "--no-draw-cache")));
+                game.Add(PerFrame(frames, n => GameCommand(n, folder, gameOptions)));
+                uncached.Add(PerFrame(frames, n => GameCommand(n, folder, [.. gameOptions, "--no-draw-cache"])));
                 sprites.Add(PerFrame(frames, n => SelfCommand("bare-sprites", n)));
                 filled.Add(PerFrame(frames, n => SelfCommand("bare-loop", n)));
                 Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "round {0}: idle island {1:0.0} ms ({4:0.0} ms without the layer cache), 60 sprites {2:0.0} ms, window of quads {3:0.0} ms CPU/frame", round + 1, game[^1] * 1000, sprites[^1] * 1000, filled[^1] * 1000, uncached[^1] * 1000));

@@ -15,10 +15,10 @@ if (args.Length > 0 && args[0] == "island-quick")
 }
 
 // "process-cpu [frames]" compares the whole game process's CPU per frame on the idle island with a bare Raylib-cs loop
-// with default flags, in the same display (Linux; needs a display).
+// with default flags, in the same display (Linux; needs a display); options after the frames go to the game.
 if (args.Length > 0 && args[0] == "process-cpu")
 {
-    return ProcessCpuCheck.Run(args.Length > 1 && int.TryParse(args[1], out var cpuFrames) ? cpuFrames : 600);
+    return ProcessCpuCheck.Run(args.Length > 1 && int.TryParse(args[1], out var cpuFrames) ? cpuFrames : 600, args.Skip(1).Where(a => a.StartsWith("--", StringComparison.Ordinal)).ToArray());
 }
 
 // The bare side of "process-cpu", run as a child process.
@@ -38,6 +38,14 @@ if (args.Length > 0 && args[0] == "bare-sprites")
 if (args.Length > 0 && args[0] == "island-frames")
 {
     return IslandBenchmark.RunFrames(args.Length > 1 && int.TryParse(args[1], out var steadyFrames) ? steadyFrames : 20000);
+}
+
+// "batch-breaks [settle frames] [list] [shared] [no-draw-cache] [picture.png]" counts the batches of one idle frame of the shipped
+// island in a window and why each breaks from the one before, and can write that frame (needs a display); "shared"
+// puts the art on shared pages, as --shared-art-pages does; the process CPU of 600 frames after it is printed.
+if (args.Length > 0 && args[0] == "batch-breaks")
+{
+    return BatchBreaksCheck.Run(args.Length > 1 && int.TryParse(args[1], out var settle) ? settle : 240, args.Contains("list"), args.Contains("shared"), !args.Contains("no-draw-cache"), args.FirstOrDefault(a => a.EndsWith(".png", StringComparison.Ordinal)));
 }
 
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -82,7 +82,13 @@ internal sealed class RecordingPlatform : IHostPlatform
 
         public float MeasureText(string text, float size) => inner.MeasureText(text, size);
 
-        public void SetTarget(RenderTexture? target) => inner.SetTarget(target);
+        public RenderTexture? Target { get; private set; }
+
+        public void SetTarget(RenderTexture? target)
+        {
+            Target = target;
+            inner.SetTarget(target);
+        }
 
         public void Clear(Rect area, Color color) => inner.Clear(area, color);
 
@@ -90,7 +96,7 @@ internal sealed class RecordingPlatform : IHostPlatform
         {
             if (Recording)
             {
-                Recorded.Add(new RecordedBatch(command.Texture, command.Vertices.ToArray(), command.Indices.ToArray()));
+                Recorded.Add(new RecordedBatch(command.Texture, command.Vertices.ToArray(), command.Indices.ToArray(), command.Shading, command.Clip, Target));
             }
 
             inner.Draw(command);

@@ -84,6 +84,7 @@ public static class GameApp
         }
 
         Fernhollow.Data.Art.ArtCache.Disable();
+        Fernhollow.Engine.Painting.SharedAtlasPages.Enabled = options.SharedArtPages;
         using var artCache = options.NoArtCache ? null : Fernhollow.Data.Art.ArtCache.Enable(ApplicationPaths.PersistentDataPath);
 
         if (options.EventSchedulePath != null && !File.Exists(options.EventSchedulePath))

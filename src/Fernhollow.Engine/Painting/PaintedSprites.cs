@@ -24,6 +24,9 @@ public sealed class PaintedSprites
     /// <summary>The atlas's name.</summary>
     public string AtlasName { get; }
 
+    /// <summary>True to move the built atlas onto a <see cref="SharedAtlasPages"/> page while they are on, so it batches with the other art there.</summary>
+    public bool SharePage { get; init; }
+
     /// <summary>Number of registered sprites.</summary>
     public int Count => recipes.Count;
 
@@ -46,7 +49,7 @@ public sealed class PaintedSprites
         var recipe = Recipe(recipes.Select(r => (r.Name, r.Width, r.Height, r.Pivot, r.PixelsPerUnit, r.Border)));
         if (PaintedPageCache.TryLoad(AtlasName, recipe) is { } cached)
         {
-            built = cached;
+            built = Shared(cached);
             SpriteAtlas.Register(built);
             return built;
         }
@@ -71,17 +74,20 @@ public sealed class PaintedSprites
             entries.Add(new AtlasPacker.Entry(item.Name, image, item.Pivot, item.PixelsPerUnit, item.Border));
         }
 
-        built = AtlasPacker.Pack(AtlasName, entries);
-        SpriteAtlas.Register(built);
+        var packed = AtlasPacker.Pack(AtlasName, entries);
 
-        // A failed painting is not kept, so its error shows again on the next start.
+        // A failed painting is not kept, so its error shows again on the next start; the cache keeps the atlas's own page.
         if (!failed)
         {
-            PaintedPageCache.Store(AtlasName, recipe, built);
+            PaintedPageCache.Store(AtlasName, recipe, packed);
         }
 
+        built = Shared(packed);
+        SpriteAtlas.Register(built);
         return built;
     }
+
+    private SpriteAtlas Shared(SpriteAtlas atlas) => SharePage && SharedAtlasPages.Enabled ? SharedAtlasPages.Place(atlas) : atlas;
 
     /// <summary>What a page's look-up is keyed by besides the common inputs: each picture's name, size and cut.</summary>
     public static string Recipe(IEnumerable<(string Name, int Width, int Height, Vector2 Pivot, float PixelsPerUnit, Vector4 Border)> pictures)

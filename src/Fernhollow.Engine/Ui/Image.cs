@@ -11,7 +11,6 @@ public sealed class Image : Graphic, ILayoutElement
 {
     private const float ReferencePixelsPerUnit = 100f;
     private const int MaxTiles = 4096;
-    private static Sprite? whiteSprite;
     private Sprite? sprite;
     private float fillAmount = 1f;
 
@@ -84,7 +83,7 @@ public sealed class Image : Graphic, ILayoutElement
     /// <inheritdoc />
     public int LayoutPriority => 0;
 
-    private static Sprite White => whiteSprite ??= Sprite.Create(Texture.White, 1f, "White");
+    private static Sprite White => Fernhollow.Engine.Painting.SharedAtlasPages.White;
 
     /// <summary>Sizes the rectangle to the sprite's own size.</summary>
     public void SetNativeSize()

@@ -68,7 +68,11 @@ public sealed class UiDrawContext
     }
 
     /// <summary>Fills a rectangle in the space of a rect transform with a flat colour.</summary>
-    public void Fill(RectTransform space, Rect local, Color color) => Quad(space, Texture.White, local, new Rect(0f, 0f, 1f, 1f), color);
+    public void Fill(RectTransform space, Rect local, Color color)
+    {
+        var white = Fernhollow.Engine.Painting.SharedAtlasPages.White;
+        Quad(space, white.Texture, local, white.UvRect, color);
+    }
 
     /// <summary>Draws triangles (three positions and texture coordinates each) in the space of a rect transform.</summary>
     public void Triangles(RectTransform space, Texture texture, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uvs, Color color)

@@ -134,16 +134,19 @@ public sealed class ContentLookupTests : IDisposable
         var common = (TextSpriteAsset)ContentService.Current.GetObjectByName(TextSpriteAsset.CommonName)!;
         Assert.Empty(common.FallbackSpriteAssets);
         Assert.All(new[] { "Leaf", "Gems", "Coins" }, name => Assert.NotNull(common.Table!.Find(name)));
-        common.FallbackSpriteAssets.ForEach(a => a.Glyphs.Sort((x, y) => x.Id.CompareTo(y.Id)));
-        Assert.Equal(2, common.FallbackSpriteAssets.Count);
-        var ui = common.FallbackSpriteAssets.Single(a => a.Glyphs.Count == 2);
-        Assert.StartsWith("SA_", ui.Name);
-        Assert.Equal(["Coins", "Gems"], ui.Glyphs.Select(g => g.Name));
-        Assert.Equal([0, 1], ui.Glyphs.Select(g => g.Id));
-        Assert.Equal(ui.Glyphs[1].Width, ui.Glyphs[1].XAdvance);
-        Assert.Equal(1.2f, ui.Glyphs[1].Scale);
-        Assert.Equal(ui.Glyphs[0].Width, ui.Glyphs[0].XAdvance);
-        Assert.Equal(2, common.FallbackSpriteAssets.Single(a => a.Glyphs.Count == 1).Glyphs[0].Id);
+        // One asset per sheet, holding every glyph cut from it (the interface and the pieces may share a page).
+        Assert.All(common.FallbackSpriteAssets, a =>
+        {
+            Assert.StartsWith("SA_", a.Name);
+            Assert.All(a.Glyphs, g => Assert.Same(a.SpriteSheet, g.Sprite!.Texture));
+        });
+        Assert.Equal(common.FallbackSpriteAssets.Count, common.FallbackSpriteAssets.Select(a => a.SpriteSheet).Distinct().Count());
+        var glyphs = common.FallbackSpriteAssets.SelectMany(a => a.Glyphs).OrderBy(g => g.Id).ToList();
+        Assert.Equal(["Coins", "Gems", "Leaf"], glyphs.Select(g => g.Name));
+        Assert.Equal([0, 1, 2], glyphs.Select(g => g.Id));
+        Assert.Equal(glyphs[1].Width, glyphs[1].XAdvance);
+        Assert.Equal(1.2f, glyphs[1].Scale);
+        Assert.Equal(glyphs[0].Width, glyphs[0].XAdvance);
         Assert.True(common.Table!.Contains("Leaf"));
     }
 

@@ -58,7 +58,7 @@ public static class FogTemplates
 
     private static PaintedSprites PaintClouds()
     {
-        var sheet = new PaintedSprites("FogClouds");
+        var sheet = new PaintedSprites("FogClouds") { SharePage = true };
         for (var variant = 1; variant <= 3; variant++)
         {
             var puffs = Puffs(variant);
@@ -123,7 +123,7 @@ public static class FogTemplates
         var ink = Color.FromBytes(255, 255, 255, 235);
         var half = SectorSize / 2f;
         var w = SectorSize * 0.22f;
-        return new PaintedSprites("FogSectors")
+        return new PaintedSprites("FogSectors") { SharePage = true }
             .Add(FogSectorsView.LineIcon, SectorSize, SectorSize, p => p.FillRoundedRect(new Rect(half - (w / 2), 0, w, SectorSize), w / 2, ink))
             .Add(FogSectorsView.Corner2Icon, SectorSize, SectorSize, p =>
             {

@@ -38,7 +38,7 @@ public static class CharacterPortraitDrawer
         var name = SpriteName(def.Id, emotion);
         if (!painted.TryGetValue(name, out var sprite))
         {
-            var set = new PaintedSprites("drawn/portraits/" + def.Id);
+            var set = new PaintedSprites("drawn/portraits/" + def.Id) { SharePage = true };
             foreach (var each in Emotions)
             {
                 var captured = each;

@@ -135,7 +135,7 @@ public static class DrawnSprites
         }
 
         var group = IconStandInDrawer.GroupOf(uid);
-        var set = new PaintedSprites("drawn/stand-in/" + group);
+        var set = new PaintedSprites("drawn/stand-in/" + group) { SharePage = true };
         foreach (var member in IconsConfig.Data.Keys.Where(u => IconStandInDrawer.GroupOf(u) == group && !IsDrawn(u) && CharacterOfIcon(u) == null))
         {
             var name = member;
@@ -225,8 +225,9 @@ public static class DrawnSprites
         var recipe = PaintedSprites.Recipe(styles.Select(s => (s.Name, LandmarkArt.CanvasSize(s), LandmarkArt.CanvasSize(s), new Vector2(0.5f, 0.5f), LandmarkArt.PixelsPerUnit(s, LandmarkArt.CanvasSize(s)), Vector4.Zero)));
         if (PaintedPageCache.TryLoad(atlasName, recipe) is { } cached)
         {
-            SpriteAtlas.Register(cached);
-            Keep(cached);
+            var placed = SharedAtlasPages.Enabled ? SharedAtlasPages.Place(cached) : cached;
+            SpriteAtlas.Register(placed);
+            Keep(placed);
             FamilyPainted?.Invoke(styles.Select(s => s.Name).ToList());
             return;
         }
@@ -260,13 +261,14 @@ public static class DrawnSprites
             entries.Add(new AtlasPacker.Entry(styles[i].Name, images[i], new Vector2(0.5f, 0.5f), LandmarkArt.PixelsPerUnit(styles[i], images[i].Width), Vector4.Zero));
         }
 
-        var atlas = AtlasPacker.Pack(atlasName, entries);
-        SpriteAtlas.Register(atlas);
+        var packed = AtlasPacker.Pack(atlasName, entries);
         if (failed == 0)
         {
-            PaintedPageCache.Store(atlasName, recipe, atlas);
+            PaintedPageCache.Store(atlasName, recipe, packed);
         }
 
+        var atlas = SharedAtlasPages.Enabled ? SharedAtlasPages.Place(packed) : packed;
+        SpriteAtlas.Register(atlas);
         Keep(atlas);
         FamilyPainted?.Invoke(styles.Select(s => s.Name).ToList());
     }
@@ -278,7 +280,7 @@ public static class DrawnSprites
             return;
         }
 
-        var set = new PaintedSprites(InterfaceAtlasName);
+        var set = new PaintedSprites(InterfaceAtlasName) { SharePage = true };
         foreach (var def in InterfaceDefs.Values)
         {
             var captured = def;
@@ -300,7 +302,7 @@ public static class DrawnSprites
         }
 
         _ = FontLibrary.Default;
-        var set = new PaintedSprites("drawn/holiday");
+        var set = new PaintedSprites("drawn/holiday") { SharePage = true };
         foreach (var (name, size) in HolidayArt.ExtraNames)
         {
             var captured = name;
@@ -321,7 +323,7 @@ public static class DrawnSprites
     private static Sprite PaintPlaceholder()
     {
         const int size = 96;
-        var set = new PaintedSprites("drawn/placeholder");
+        var set = new PaintedSprites("drawn/placeholder") { SharePage = true };
         set.Add(InterfaceSpriteDrawer.PlaceholderName, size, size, p => InterfaceSpriteDrawer.Placeholder(p, size), pixelsPerUnit: PixelsPerUnit);
         var atlas = set.Build();
         return painted[InterfaceSpriteDrawer.PlaceholderName] = atlas.GetSprite(InterfaceSpriteDrawer.PlaceholderName)!;

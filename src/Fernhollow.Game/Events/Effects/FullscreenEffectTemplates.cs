@@ -20,7 +20,7 @@ public static class FullscreenEffectTemplates
     private const float RowWidth = 44f;
     private const float RowHeight = 13f;
 
-    private static readonly PaintedSprites petals = new PaintedSprites("FullscreenEffects").Add(PetalSprite, 48, 48, PaintPetal);
+    private static readonly PaintedSprites petals = new PaintedSprites("FullscreenEffects") { SharePage = true }.Add(PetalSprite, 48, 48, PaintPetal);
 
     private static bool registered;
 
