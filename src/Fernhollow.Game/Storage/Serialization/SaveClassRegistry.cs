@@ -11,17 +11,25 @@ public sealed class SaveClassRegistry
     private static SaveClassRegistry? known;
 
     private readonly Dictionary<string, Func<IECSComponent>> factories = new(StringComparer.Ordinal);
+    private readonly List<Type> classes = new();
 
     /// <summary>The registry of every save class of the game, built on first use; a repeated name fails here.</summary>
-    public static SaveClassRegistry Known => known ??= CreateKnown();
+    public static SaveClassRegistry Known => known ??= CreateAll();
 
     public int Count => factories.Count;
+
+    /// <summary>The classes registered by their type, in the order registered.</summary>
+    public IReadOnlyList<Type> Classes => classes;
 
     /// <summary>The stored name of a component: its class name without namespace.</summary>
     public static string StoredNameOf(IECSComponent component) => component.GetType().Name;
 
     public void Register<T>()
-        where T : class, IECSComponent, new() => Register(typeof(T).Name, static () => new T());
+        where T : class, IECSComponent, new()
+    {
+        Register(typeof(T).Name, static () => new T());
+        classes.Add(typeof(T));
+    }
 
     public void Register(string storedName, Func<IECSComponent> factory)
     {
@@ -36,7 +44,8 @@ public sealed class SaveClassRegistry
     /// <summary>A new component of the class stored under that name, or null when the name is not registered.</summary>
     public IECSComponent? Create(string storedName) => factories.TryGetValue(storedName, out var factory) ? factory() : null;
 
-    private static SaveClassRegistry CreateKnown()
+    /// <summary>A new registry of every save class of the game; <see cref="Known"/> is the one the game uses.</summary>
+    public static SaveClassRegistry CreateAll()
     {
         var registry = new SaveClassRegistry();
         StorageSaveClasses.Register(registry);

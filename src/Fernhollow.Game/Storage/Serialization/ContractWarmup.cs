@@ -1,0 +1,134 @@
+using Fernhollow.Data;
+using Fernhollow.Storage.Profiles;
+using Newtonsoft.Json.Serialization;
+
+namespace Fernhollow.Storage.Serialization;
+
+/// <summary>
+/// Builds the JSON contracts of the profile, its save classes and the configuration files' records on background threads
+/// while the first frames run, so the profile's load and the game data's managers find them cached. The resolvers cache
+/// a contract per type and are safe to share across threads; nothing else is touched, so a warm-up that fails or is
+/// late only leaves the main thread to build the contracts itself, as it always did.
+/// </summary>
+public static class ContractWarmup
+{
+    private static Task? running;
+
+    /// <summary>Starts the warm-up once a process, the profile's and the configuration files' side by side; later calls return the same task.</summary>
+    public static Task Start() => running ??= Task.WhenAll(Background(WarmProfile), Background(WarmConfigs));
+
+    /// <summary>Every contract reachable from the given roots through members, items, keys and values, once each.</summary>
+    public static int Resolve(IContractResolver resolver, IEnumerable<Type> roots)
+    {
+        var seen = new HashSet<Type>();
+        var pending = new Stack<Type>();
+        foreach (var root in roots)
+        {
+            Push(pending, seen, root);
+            while (pending.Count > 0)
+            {
+                var type = pending.Pop();
+                JsonContract contract;
+                try
+                {
+                    contract = resolver.ResolveContract(type);
+                }
+                catch (Exception exception) when (exception is not OutOfMemoryException)
+                {
+                    // The main thread meets the same type and reports it as it always has.
+                    continue;
+                }
+
+                switch (contract)
+                {
+                    case JsonObjectContract objectContract:
+                        foreach (var property in objectContract.Properties)
+                        {
+                            Push(pending, seen, property.PropertyType);
+                        }
+
+                        break;
+                    case JsonArrayContract array:
+                        Push(pending, seen, array.CollectionItemType);
+                        break;
+                    case JsonDictionaryContract dictionary:
+                        Push(pending, seen, dictionary.DictionaryKeyType);
+                        Push(pending, seen, dictionary.DictionaryValueType);
+                        break;
+                }
+            }
+        }
+
+        return seen.Count;
+    }
+
+    private static Task Background(Action warm) =>
+        Task.Factory.StartNew(
+            () =>
+            {
+                try
+                {
+                    warm();
+                }
+                catch (Exception exception) when (exception is not OutOfMemoryException)
+                {
+                    // Only time is lost: every contract is still built where it is first used.
+                }
+            },
+            CancellationToken.None,
+            TaskCreationOptions.LongRunning,
+            TaskScheduler.Default);
+
+    private static void WarmProfile()
+    {
+        // The header read skips the component map; the full read meets every save class through it.
+        Resolve(DoNotDeserializeComponentsCacheContractResolver.Instance, new[] { typeof(UserProfile) });
+        var saves = new List<Type> { typeof(UserProfile) };
+        saves.AddRange(SaveClassRegistry.CreateAll().Classes);
+        Resolve(SaveContractResolver.Instance, saves);
+    }
+
+    // The configuration managers read their files through the save resolver.
+    private static void WarmConfigs() => Resolve(SaveContractResolver.Instance, ConfigRecordTypes());
+
+    /// <summary>The types the configuration managers read their files as.</summary>
+    private static IEnumerable<Type> ConfigRecordTypes()
+    {
+        Type[] types;
+        try
+        {
+            types = typeof(ContractWarmup).Assembly.GetTypes();
+        }
+        catch (System.Reflection.ReflectionTypeLoadException exception)
+        {
+            types = Array.FindAll(exception.Types, static t => t != null)!;
+        }
+
+        var found = new List<Type>();
+        foreach (var type in types)
+        {
+            if (type.IsAbstract || type.ContainsGenericParameters)
+            {
+                continue;
+            }
+
+            foreach (var contract in type.GetInterfaces())
+            {
+                if (contract.IsGenericType && contract.GetGenericTypeDefinition() == typeof(IDataLoader<>))
+                {
+                    found.Add(contract.GetGenericArguments()[0]);
+                }
+            }
+        }
+
+        return found;
+    }
+
+    private static void Push(Stack<Type> pending, HashSet<Type> seen, Type? type)
+    {
+        if (type != null && !type.IsPrimitive && type != typeof(string) && !type.ContainsGenericParameters && seen.Add(type))
+        {
+            pending.Push(type);
+        }
+    }
+}
