@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Fernhollow.Engine.Diagnostics;
 using Raylib_cs;
 using RlBlendMode = Raylib_cs.BlendMode;
@@ -9,8 +10,11 @@ using RlShader = Raylib_cs.Shader;
 namespace Fernhollow.Engine.Rendering.Backends;
 
 /// <summary>Draws into the Raylib window. Textures are uploaded from their memory pixels when first drawn or changed.</summary>
-public sealed class RaylibDrawBackend : IDrawBackend
+public sealed partial class RaylibDrawBackend : IDrawBackend
 {
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const uint DrawFramebuffer = 0x8CA9;
+    private const int ColorBufferBit = 0x4000;
     private readonly Dictionary<RenderTexture, RlRenderTexture> targets = new();
     private readonly List<Texture> uploaded = new();
     private RenderTexture? target;
@@ -209,6 +213,38 @@ public sealed class RaylibDrawBackend : IDrawBackend
     }
 
     /// <inheritdoc />
+    public Rect ClipPixels(Rect clip)
+    {
+        // The same pixels on the screen and in a render target: the corner rounded, then the size.
+        var x = MathF.Round(clip.X);
+        var y = MathF.Round(clip.Y);
+        return new Rect(x, y, MathF.Round(clip.Width), MathF.Round(clip.Height));
+    }
+
+    /// <inheritdoc />
+    public bool CopyToScreen(RenderTexture source)
+    {
+        if (target != null || !targets.TryGetValue(source, out var gpu) || source.Width != ScreenWidth || source.Height != ScreenHeight)
+        {
+            return false;
+        }
+
+        // The copy covers every pixel, so the frame's own clear would only be painted over.
+        Rlgl.DrawRenderBatchActive();
+        frameClearPending = false;
+        Rlgl.BindFramebuffer(ReadFramebuffer, gpu.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        // A render target's rows lie as the screen's do (both drawn with y down), so the copy is not flipped.
+        BlitFramebuffer(0, 0, source.Width, source.Height, 0, 0, source.Width, source.Height, ColorBufferBit);
+        Rlgl.DisableFramebuffer();
+        return true;
+    }
+
+    // The binding's own declaration of this call takes no arguments; the library's takes the two rectangles and a mask.
+    [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    private static partial void BlitFramebuffer(int srcX, int srcY, int srcX1, int srcY1, int dstX, int dstY, int dstX1, int dstY1, int bufferMask);
+
+    /// <inheritdoc />
     public unsafe void ReadPixels(RenderTexture renderTexture)
     {
         if (!targets.TryGetValue(renderTexture, out var gpu))
@@ -287,15 +323,15 @@ public sealed class RaylibDrawBackend : IDrawBackend
 
     private void BeginClip(Rect area)
     {
-        var height = target?.Height ?? ScreenHeight;
-        var y = (int)MathF.Round(area.Y);
+        var pixels = ClipPixels(area);
+        var y = (int)pixels.Y;
         // Raylib flips scissor rectangles for render targets itself only on the screen.
         if (target != null)
         {
-            y = height - (int)MathF.Round(area.YMax);
+            y = target.Height - (int)pixels.YMax;
         }
 
-        Raylib.BeginScissorMode((int)MathF.Round(area.X), y, (int)MathF.Round(area.Width), (int)MathF.Round(area.Height));
+        Raylib.BeginScissorMode((int)pixels.X, y, (int)pixels.Width, (int)pixels.Height);
     }
 
     private bool UseShading(in ShadingState state, Texture texture)
