@@ -18,8 +18,10 @@ internal sealed class UnchangedLayerCache : IDrawBackend
 {
     // Batches a frame holds before any array grows: a steady frame must not allocate.
     private const int Room = 1024;
-    // Each rectangle replays every batch that meets it, so a few larger rectangles beat many small ones.
-    private const int MaxDamageRects = 6;
+    // Each rectangle replays every batch that meets it, and a batch costs about as much as a few thousand pixels, so a
+    // few larger rectangles beat many small ones: two merge when their union adds fewer pixels than this.
+    private const int MaxDamageRects = 4;
+    private const long MergeSlack = 16384;
     // Past this share of the screen, redrawing into the picture and copying it costs more than drawing straight.
     private const float WholeShare = 0.5f;
     private Recording current = new();
@@ -27,6 +29,10 @@ internal sealed class UnchangedLayerCache : IDrawBackend
     private Camera? previousCamera;
     private Rect[] boxes = new Rect[Room];
     private Rect[] boxesBefore = new Rect[Room];
+    // Changed batches that no resting batch above them touches stay out of the picture and are drawn over it.
+    private bool[] live = new bool[Room];
+    private bool[] liveBefore = new bool[Room];
+    private readonly List<Rect> restingAbove = new(Room);
     private readonly Rect[] damage = new Rect[MaxDamageRects + 1];
     private int damageCount;
     private RenderTexture? texture;
@@ -37,6 +43,9 @@ internal sealed class UnchangedLayerCache : IDrawBackend
 
     /// <summary>Batches of the last frame that were not drawn again: their pixels came from the kept picture.</summary>
     public int CachedBatches { get; private set; }
+
+    /// <summary>True when the last frame was shown from the kept picture rather than drawn straight.</summary>
+    public bool FromPicture { get; private set; }
 
     /// <summary>Times the picture was painted in full, for tests.</summary>
     public int Repaints { get; private set; }
@@ -68,8 +77,10 @@ internal sealed class UnchangedLayerCache : IDrawBackend
         inner = backend;
         CachedBatches = 0;
         DamagedPixels = 0;
+        FromPicture = false;
         (current, previous) = (previous, current);
         (boxes, boxesBefore) = (boxesBefore, boxes);
+        (live, liveBefore) = (liveBefore, live);
         current.Clear();
         return this;
     }
@@ -82,6 +93,8 @@ internal sealed class UnchangedLayerCache : IDrawBackend
         var clear = camera.BackgroundColor;
         var n = current.Count;
         Grow(ref boxes, n);
+        Grow(ref live, n);
+        Grow(ref liveBefore, n);
         for (var i = 0; i < n; i++)
         {
             boxes[i] = current.Bounds(i);
@@ -95,6 +108,7 @@ internal sealed class UnchangedLayerCache : IDrawBackend
         {
             // Drawn past the picture, it no longer shows last frame.
             pictureHolds = false;
+            Array.Clear(live, 0, n);
             inner.Clear(camera.TargetPixelViewport(), clear);
             current.Replay(inner, n);
             return;
@@ -112,10 +126,12 @@ internal sealed class UnchangedLayerCache : IDrawBackend
         }
         else
         {
-            CachedBatches = n;
+            CachedBatches = n - LiveCount(n);
         }
 
         Show(camera, clear, width, height);
+        FromPicture = true;
+        current.ReplayOnly(inner, live, n);
     }
 
     /// <summary>Forgets the picture (its texture is released).</summary>
@@ -132,8 +148,26 @@ internal sealed class UnchangedLayerCache : IDrawBackend
     {
         damageCount = 0;
         var screen = new Rect(0, 0, width, height);
+        MarkLive(n);
         for (var i = 0; i < n; i++)
         {
+            // A batch leaving the picture leaves a hole where it was; one joining it is painted where it is.
+            if (live[i])
+            {
+                if (!liveBefore[i])
+                {
+                    AddDamage(boxesBefore[i], screen);
+                }
+
+                continue;
+            }
+
+            if (liveBefore[i])
+            {
+                AddDamage(boxes[i], screen);
+                continue;
+            }
+
             if (current.Same(i, previous))
             {
                 continue;
@@ -165,6 +199,31 @@ internal sealed class UnchangedLayerCache : IDrawBackend
         }
 
         return area <= WholeShare * width * height;
+    }
+
+    // From the top down: a changed batch is live when none of its quads or triangles meets a resting batch above it.
+    private void MarkLive(int n)
+    {
+        restingAbove.Clear();
+        for (var i = n - 1; i >= 0; i--)
+        {
+            live[i] = !current.Same(i, previous) && !current.Touches(i, restingAbove);
+            if (!live[i])
+            {
+                restingAbove.Add(boxes[i]);
+            }
+        }
+    }
+
+    private int LiveCount(int n)
+    {
+        var count = 0;
+        for (var i = 0; i < n; i++)
+        {
+            count += live[i] ? 1 : 0;
+        }
+
+        return count;
     }
 
     // Adds a box, snapped out to whole pixels and kept on the screen, merging it with the rectangles it meets.
@@ -211,9 +270,10 @@ internal sealed class UnchangedLayerCache : IDrawBackend
     {
         for (var d = 0; d < damageCount;)
         {
-            if (damage[d].Overlaps(r))
+            var union = damage[d].Union(r);
+            if (damage[d].Overlaps(r) || Area(union) - Area(damage[d]) - Area(r) < MergeSlack)
             {
-                r = r.Union(damage[d]);
+                r = union;
                 RemoveDamage(d);
                 d = 0;
             }
@@ -240,7 +300,7 @@ internal sealed class UnchangedLayerCache : IDrawBackend
 
         inner.SetTarget(texture);
         inner.Clear(new Rect(0, 0, width, height), clear);
-        current.Replay(inner, n);
+        current.ReplayExcept(inner, live, n);
         inner.SetTarget(null);
         pictureHolds = true;
         pictureCamera = camera;
@@ -262,7 +322,7 @@ internal sealed class UnchangedLayerCache : IDrawBackend
             inner.Clear(r, clear);
             for (var i = 0; i < n; i++)
             {
-                if (boxes[i].Overlaps(r) && current.DrawClipped(inner, i, r))
+                if (!live[i] && boxes[i].Overlaps(r) && current.DrawClipped(inner, i, r))
                 {
                     redrawn++;
                 }
@@ -271,7 +331,7 @@ internal sealed class UnchangedLayerCache : IDrawBackend
 
         inner.SetTarget(null);
         DamagedPixels = pixels;
-        CachedBatches = Math.Max(0, n - redrawn);
+        CachedBatches = Math.Max(0, n - redrawn - LiveCount(n));
     }
 
     private void Show(Camera camera, Color clear, int width, int height)
@@ -485,9 +545,62 @@ internal sealed class UnchangedLayerCache : IDrawBackend
         {
             for (var i = 0; i < n; i++)
             {
-                ref readonly var c = ref commands[i];
-                backend.Draw(new DrawCommand(c.Texture, c.Shading, VerticesOf(c), IndicesOf(c), c.Clip));
+                Draw(backend, i);
             }
+        }
+
+        /// <summary>Draws, in order, the batches not marked.</summary>
+        public void ReplayExcept(IDrawBackend backend, bool[] marked, int n)
+        {
+            for (var i = 0; i < n; i++)
+            {
+                if (!marked[i])
+                {
+                    Draw(backend, i);
+                }
+            }
+        }
+
+        /// <summary>Draws, in order, only the marked batches.</summary>
+        public void ReplayOnly(IDrawBackend backend, bool[] marked, int n)
+        {
+            for (var i = 0; i < n; i++)
+            {
+                if (marked[i])
+                {
+                    Draw(backend, i);
+                }
+            }
+        }
+
+        /// <summary>True when a quad or triangle of batch i meets one of the boxes.</summary>
+        public bool Touches(int i, List<Rect> others)
+        {
+            if (others.Count == 0)
+            {
+                return false;
+            }
+
+            var primitives = Primitives(i);
+            for (var p = 0; p < primitives; p++)
+            {
+                var box = PrimitiveBox(i, p);
+                for (var j = 0; j < others.Count; j++)
+                {
+                    if (others[j].Overlaps(box))
+                    {
+                        return true;
+                    }
+                }
+            }
+
+            return false;
+        }
+
+        private void Draw(IDrawBackend backend, int i)
+        {
+            ref readonly var c = ref commands[i];
+            backend.Draw(new DrawCommand(c.Texture, c.Shading, VerticesOf(c), IndicesOf(c), c.Clip));
         }
 
         /// <summary>

@@ -105,6 +105,7 @@ public sealed class UnchangedLayerCacheTests : IDisposable
         var cached = new NullDrawBackend(Width, Height, softwareScreen: true);
         var plain = new NullDrawBackend(Width, Height, softwareScreen: true);
         var cache = new UnchangedLayerCache();
+        var fromPicture = 0;
         var partial = 0;
         for (var frame = 0; frame < 24; frame++)
         {
@@ -117,14 +118,17 @@ public sealed class UnchangedLayerCacheTests : IDisposable
             plain.Clear(new Rect(0, 0, Width, Height), fixture.Camera.BackgroundColor);
             Scene(plain, frame, pan);
             Assert.True(plain.Screen!.PixelBytes.SequenceEqual(cached.Screen!.PixelBytes), $"{motion}: frame {frame} differs");
+            fromPicture += cache.FromPicture ? 1 : 0;
             partial += cache.DamagedPixels is > 0 and < Width * Height ? 1 : 0;
         }
 
-        Assert.True(partial >= 12, $"{motion}: only {partial} frames were redrawn in part");
+        Assert.True(fromPicture >= 12, $"{motion}: only {fromPicture} frames came from the kept picture");
+        Assert.True(partial >= 4, $"{motion}: only {partial} frames were redrawn in part");
     }
 
     // A textured ground, a batch clipped to a rectangle off the pixel grid, a translucent part gliding across both,
-    // a batch of two quads of which one bobs, and a translucent batch over them all.
+    // a batch of two quads of which one bobs and then rests, a translucent batch over them, and a part on top that
+    // rests and then sets off.
     private static void Scene(IDrawBackend backend, int frame, float pan)
     {
         var stripes = Stripes();
@@ -133,9 +137,10 @@ public sealed class UnchangedLayerCacheTests : IDisposable
         Quad(backend, Texture.White, new Rect(5 + frame * 1.3f - pan, 20.25f, 14.5f, 9), 140, null);
         Span<DrawVertex> two = stackalloc DrawVertex[8];
         Corners(two[..4], new Rect(70 - pan, 40, 12, 12), 255);
-        Corners(two[4..], new Rect(90 - pan, 40 + (frame % 2) * 2.5f, 12, 12), 255);
+        Corners(two[4..], new Rect(90 - pan, 40 + (frame < 18 ? frame % 2 : 0) * 2.5f, 12, 12), 255);
         backend.Draw(new DrawCommand(stripes, ShadingState.Default, two, default, null));
         Quad(backend, Texture.White, new Rect(12 - pan, 22, 30, 6), 90, null);
+        Quad(backend, stripes, new Rect(110 + Math.Max(0, frame - 14) * 1.5f - pan, 4, 8, 8), 200, null);
     }
 
     private static void Quad(IDrawBackend backend, Texture texture, Rect at, byte alpha, Rect? clip)

@@ -18,6 +18,8 @@ public sealed partial class RaylibDrawBackend : IDrawBackend
     private readonly Dictionary<RenderTexture, RlRenderTexture> targets = new();
     private readonly List<Texture> uploaded = new();
     private RenderTexture? target;
+    // The scissor left on after a clipped batch: the next batch with the same clip draws without two more flushes.
+    private Rect? activeClip;
     private RlColor frameClear;
     private bool frameClearPending;
     private RlShader shading;
@@ -43,6 +45,7 @@ public sealed partial class RaylibDrawBackend : IDrawBackend
     /// <inheritdoc />
     public void BeginFrame(Color clear)
     {
+        EndClip();
         ReleaseDropped();
         Raylib.BeginDrawing();
         // Flips by negative scale turn triangles around; sprites must show from both sides.
@@ -56,6 +59,7 @@ public sealed partial class RaylibDrawBackend : IDrawBackend
     /// <inheritdoc />
     public void DrawRectangle(float x, float y, float width, float height, Color color)
     {
+        EndClip();
         ClearFrameIfPending();
         Raylib.DrawRectangleV(new Vector2(x, y), new Vector2(width, height), ToRaylib(color));
     }
@@ -63,6 +67,7 @@ public sealed partial class RaylibDrawBackend : IDrawBackend
     /// <inheritdoc />
     public void DrawText(string text, Vector2 position, float size, Color color)
     {
+        EndClip();
         ClearFrameIfPending();
         Raylib.DrawTextEx(Raylib.GetFontDefault(), text, position, size, size / 10f, ToRaylib(color));
     }
@@ -73,6 +78,7 @@ public sealed partial class RaylibDrawBackend : IDrawBackend
     /// <inheritdoc />
     public void SetTarget(RenderTexture? renderTexture)
     {
+        EndClip();
         if (renderTexture == target)
         {
             return;
@@ -100,6 +106,7 @@ public sealed partial class RaylibDrawBackend : IDrawBackend
     /// <inheritdoc />
     public void Clear(Rect area, Color color)
     {
+        EndClip();
         var width = target?.Width ?? ScreenWidth;
         var height = target?.Height ?? ScreenHeight;
         var whole = area.X <= 0 && area.Y <= 0 && area.XMax >= width && area.YMax >= height;
@@ -145,9 +152,14 @@ public sealed partial class RaylibDrawBackend : IDrawBackend
             Rlgl.DisableColorBlend();
         }
 
-        if (command.Clip is { } clip)
+        if (command.Clip != activeClip)
         {
-            BeginClip(clip);
+            EndClip();
+            if (command.Clip is { } clip)
+            {
+                BeginClip(clip);
+                activeClip = clip;
+            }
         }
 
         var flip = texture.GpuFlipped;
@@ -191,10 +203,6 @@ public sealed partial class RaylibDrawBackend : IDrawBackend
         }
 
         Rlgl.SetTexture(0);
-        if (command.Clip != null)
-        {
-            Raylib.EndScissorMode();
-        }
 
         if (shaded)
         {
@@ -229,6 +237,8 @@ public sealed partial class RaylibDrawBackend : IDrawBackend
             return false;
         }
 
+        // A blit is cut by the scissor too.
+        EndClip();
         // The copy covers every pixel, so the frame's own clear would only be painted over.
         Rlgl.DrawRenderBatchActive();
         frameClearPending = false;
@@ -247,6 +257,7 @@ public sealed partial class RaylibDrawBackend : IDrawBackend
     /// <inheritdoc />
     public unsafe void ReadPixels(RenderTexture renderTexture)
     {
+        EndClip();
         if (!targets.TryGetValue(renderTexture, out var gpu))
         {
             return;
@@ -270,6 +281,7 @@ public sealed partial class RaylibDrawBackend : IDrawBackend
     /// <inheritdoc />
     public bool CaptureScreenshot(string path)
     {
+        EndClip();
         // Raylib's own screenshot call keeps only the file name; read the pixels and write where we were told.
         ClearFrameIfPending();
         Rlgl.DrawRenderBatchActive();
@@ -293,6 +305,7 @@ public sealed partial class RaylibDrawBackend : IDrawBackend
     /// <inheritdoc />
     public void EndFrame()
     {
+        EndClip();
         SetTarget(null);
         ClearFrameIfPending();
         Raylib.EndDrawing();
@@ -319,6 +332,15 @@ public sealed partial class RaylibDrawBackend : IDrawBackend
         Rlgl.Color4ub(v.R, v.G, v.B, v.A);
         Rlgl.TexCoord2f(v.U, flip ? 1f - v.V : v.V);
         Rlgl.Vertex2f(v.X, v.Y);
+    }
+
+    private void EndClip()
+    {
+        if (activeClip != null)
+        {
+            Raylib.EndScissorMode();
+            activeClip = null;
+        }
     }
 
     private void BeginClip(Rect area)
