@@ -37,6 +37,7 @@ internal sealed class UnchangedLayerCache : IDrawBackend
     private int damageCount;
     private RenderTexture? texture;
     private bool pictureHolds;
+    private bool settled;
     private Camera? pictureCamera;
     private Color pictureClear;
     private IDrawBackend inner = null!;
@@ -106,13 +107,26 @@ internal sealed class UnchangedLayerCache : IDrawBackend
         var calm = useCache && aligned && CollectDamage(n, width, height);
         if (!calm)
         {
-            // Drawn past the picture, it no longer shows last frame.
-            pictureHolds = false;
             Array.Clear(live, 0, n);
+            // A single unsettled frame (a batch came or went) is painted whole into the picture, so the next frame
+            // redraws only its damage again; a run of them (a pan) is drawn past the picture, which then no longer holds.
+            var first = useCache && settled;
+            settled = false;
+            if (first)
+            {
+                PaintWhole(camera, width, height, clear, n);
+                Show(camera, clear, width, height);
+                FromPicture = true;
+                return;
+            }
+
+            pictureHolds = false;
             inner.Clear(camera.TargetPixelViewport(), clear);
             current.Replay(inner, n);
             return;
         }
+
+        settled = true;
 
         var whole = !pictureHolds || texture == null || texture.Width != width || texture.Height != height ||
             pictureCamera != camera || pictureClear != clear;
@@ -138,6 +152,7 @@ internal sealed class UnchangedLayerCache : IDrawBackend
     public void Reset()
     {
         pictureHolds = false;
+        settled = false;
         previousCamera = null;
         texture?.Release();
         texture = null;
