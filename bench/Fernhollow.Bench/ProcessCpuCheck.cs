@@ -11,7 +11,9 @@ namespace Fernhollow.Bench;
 /// Two anchors: the default-flags loop that clears and draws 60 sprites of 64 px (the one the goal uses), and the loop
 /// that also covers the window with 40-pixel quads (the earlier anchor, kept as a second). Each side runs twice, for a
 /// few frames and for many more, and the difference is divided by the extra frames, so start-up does not count; the
-/// three take turns for several rounds, so a busy machine weighs on each alike, and the medians are compared.
+/// three take turns for several rounds, so a busy machine weighs on each alike, and the medians are compared. A busy
+/// variant drags a piece back and forth all along through an input script; and the idle island runs once more with a
+/// single raster thread (LP_NUM_THREADS=1), with and without the layer cache, for the frames a second it holds.
 /// </summary>
 internal static class ProcessCpuCheck
 {
@@ -20,7 +22,7 @@ internal static class ProcessCpuCheck
     private const int Height = 720;
     private const int Rounds = 3;
 
-    /// <summary>The rounds; <paramref name="gameOptions"/> go to every run of the game (both sides of the layer cache).</summary>
+    /// <summary>The rounds; <paramref name="gameOptions"/> go to every run of the game.</summary>
     public static int Run(int frames, string[] gameOptions)
     {
         var folder = Directory.CreateTempSubdirectory("fh-cpu-").FullName;
@@ -30,19 +32,28 @@ internal static class ProcessCpuCheck
             var uncached = new List<double>();
             var sprites = new List<double>();
             var filled = new List<double>();
+            var busy = new List<double>();
+            var drag = WriteDragScript(folder, WarmFrames + frames);
             for (var round = 0; round < Rounds; round++)
             {
                 game.Add(PerFrame(frames, n => GameCommand(n, folder, gameOptions)));
                 uncached.Add(PerFrame(frames, n => GameCommand(n, folder, [.. gameOptions, "--no-draw-cache"])));
                 sprites.Add(PerFrame(frames, n => SelfCommand("bare-sprites", n)));
                 filled.Add(PerFrame(frames, n => SelfCommand("bare-loop", n)));
-                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "round {0}: idle island {1:0.0} ms ({4:0.0} ms without the layer cache), 60 sprites {2:0.0} ms, window of quads {3:0.0} ms CPU/frame", round + 1, game[^1] * 1000, sprites[^1] * 1000, filled[^1] * 1000, uncached[^1] * 1000));
+                busy.Add(PerFrame(frames, n => GameCommand(n, folder, [.. gameOptions, "--skip-tutorials", "--no-quest-dialogs", "--input", drag])));
+                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "round {0}: idle island {1:0.0} ms ({4:0.0} ms without the layer cache), 60 sprites {2:0.0} ms, window of quads {3:0.0} ms CPU/frame", round + 1, game[^1] * 1000, sprites[^1] * 1000, filled[^1] * 1000, uncached[^1] * 1000) +
+                    string.Format(CultureInfo.InvariantCulture, ", a piece dragged {0:0.0} ms", busy[^1] * 1000));
             }
 
             var (g, sp, fi) = (Median(game), Median(sprites), Median(filled));
             var u = Median(uncached);
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "idle island without the layer cache (--no-draw-cache): {0:0.0} ms CPU/frame, ratio {1:0.00} to the 60 sprites", u * 1000, u / sp));
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "idle island: {0:0.0} ms CPU/frame; bare loop of 60 sprites: {1:0.0} ms, ratio {2:0.00} (the goal's anchor); bare loop covering the window: {3:0.0} ms, ratio {4:0.00}", g * 1000, sp * 1000, g / sp, fi * 1000, g / fi));
+            var b = Median(busy);
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "a piece dragged back and forth: {0:0.0} ms CPU/frame, ratio {1:0.00} to the 60 sprites", b * 1000, b / sp));
+            var oneThread = FramesPerSecond(frames, n => OneRasterThread(GameCommand(n, folder, gameOptions)));
+            var oneThreadUncached = FramesPerSecond(frames, n => OneRasterThread(GameCommand(n, folder, [.. gameOptions, "--no-draw-cache"])));
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "idle island with one raster thread (LP_NUM_THREADS=1): {0:0.0} frames a second ({1:0.0} without the layer cache)", oneThread, oneThreadUncached));
             return 0;
         }
         finally
@@ -98,9 +109,40 @@ internal static class ProcessCpuCheck
 
     private static double PerFrame(int frames, Func<int, ProcessStartInfo> command)
     {
-        var shortRun = ChildCpuSeconds(command(WarmFrames));
-        var longRun = ChildCpuSeconds(command(WarmFrames + frames));
+        var shortRun = ChildCpuSeconds(command(WarmFrames)).Cpu;
+        var longRun = ChildCpuSeconds(command(WarmFrames + frames)).Cpu;
         return (longRun - shortRun) / frames;
+    }
+
+    // Frames a second over the extra frames of the long run, by the wall clock, so start-up does not count.
+    private static double FramesPerSecond(int frames, Func<int, ProcessStartInfo> command)
+    {
+        var shortRun = ChildCpuSeconds(command(WarmFrames)).Wall;
+        var longRun = ChildCpuSeconds(command(WarmFrames + frames)).Wall;
+        return frames / (longRun - shortRun);
+    }
+
+    private static ProcessStartInfo OneRasterThread(ProcessStartInfo start)
+    {
+        start.Environment["LP_NUM_THREADS"] = "1";
+        return start;
+    }
+
+    // Past the tutorials (whose hand allows only its own drag), the piece on (10, 5) held from frame 200 on, when the
+    // window shows the island, and moved between three cells every few frames until the run ends.
+    private static string WriteDragScript(string folder, int lastFrame)
+    {
+        var path = Path.Combine(folder, "drag.jsonl");
+        var lines = new List<string> { """{"frame": 200, "type": "down", "cell": [10, 5]}""" };
+        int[][] cells = [[10, 5], [9, 5], [8, 5], [9, 5]];
+        for (int frame = 204, step = 0; frame <= lastFrame + 10; frame += 4, step++)
+        {
+            var cell = cells[step % cells.Length];
+            lines.Add(string.Format(CultureInfo.InvariantCulture, "{{\"frame\": {0}, \"type\": \"move\", \"cell\": [{1}, {2}]}}", frame, cell[0], cell[1]));
+        }
+
+        File.WriteAllLines(path, lines);
+        return path;
     }
 
     private static ProcessStartInfo GameCommand(int frames, string folder, params string[] extra)
@@ -142,9 +184,10 @@ internal static class ProcessCpuCheck
     }
 
     // The CPU of a child that has been waited for is added to this process's children's usage.
-    private static double ChildCpuSeconds(ProcessStartInfo start)
+    private static (double Cpu, double Wall) ChildCpuSeconds(ProcessStartInfo start)
     {
         var before = ChildrenUsage();
+        var clock = Stopwatch.StartNew();
         using var process = Process.Start(start)!;
         process.StandardOutput.ReadToEnd();
         process.StandardError.ReadToEnd();
@@ -154,7 +197,7 @@ internal static class ProcessCpuCheck
             throw new InvalidOperationException($"{start.FileName} {string.Join(' ', start.ArgumentList)} exited with {process.ExitCode}");
         }
 
-        return ChildrenUsage() - before;
+        return (ChildrenUsage() - before, clock.Elapsed.TotalSeconds);
     }
 
     private static double ChildrenUsage()

@@ -102,6 +102,10 @@ internal sealed class RecordingPlatform : IHostPlatform
             inner.Draw(command);
         }
 
+        public Rect ClipPixels(Rect clip) => inner.ClipPixels(clip);
+
+        public bool CopyToScreen(RenderTexture source) => inner.CopyToScreen(source);
+
         public void ReadPixels(RenderTexture target) => inner.ReadPixels(target);
 
         public bool CaptureScreenshot(string path) => inner.CaptureScreenshot(path);

@@ -62,16 +62,19 @@ public sealed class RenderSystem
     public event Action<Camera, IDrawBackend>? CameraDrawn;
 
     /// <summary>
-    /// True (the default) to keep the resting batches of the screen camera's picture in a render texture instead of
-    /// redrawing it each frame; false draws every batch every frame (the same pixels, for checks and measurements).
+    /// True (the default) to keep the screen camera's picture in a render texture and redraw only where its batches
+    /// changed; false draws every batch every frame (the same pixels, for checks and measurements).
     /// </summary>
     public bool CacheUnchangedLayers { get; set; } = true;
 
-    /// <summary>Batches of the last frame drawn from the unchanged-layer cache.</summary>
+    /// <summary>Batches of the last frame not drawn again: their pixels came from the unchanged-layer cache.</summary>
     public int CachedBatches => layerCache.CachedBatches;
 
-    /// <summary>Times the unchanged-layer cache was painted since start.</summary>
+    /// <summary>Times the unchanged-layer cache's picture was painted in full since start.</summary>
     public int CacheRepaints => layerCache.Repaints;
+
+    /// <summary>Pixels of the unchanged-layer cache's picture drawn again in the last frame.</summary>
+    public int CacheDamagedPixels => layerCache.DamagedPixels;
 
     /// <summary>Counts of the last frame.</summary>
     public RenderStats LastFrame { get; private set; }

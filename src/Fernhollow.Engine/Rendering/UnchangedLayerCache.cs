@@ -5,41 +5,54 @@ using Fernhollow.Engine.Rendering.Backends;
 namespace Fernhollow.Engine.Rendering;
 
 /// <summary>
-/// Keeps what rests of a screen camera's picture in a render texture. The camera's batches are recorded instead of
-/// drawn and each is compared with the same batch of last frame (same texture and texture version, shading, clip and
-/// vertices). A batch that was the same two frames in a row, and that no batch drawn live beneath it touches, is
-/// painted once, over the camera's clear, into the texture; later frames draw that texture as one opaque quad and then
-/// only the live batches, in their order. As the two never overlap where the order was swapped, the pixels are those of
-/// drawing all in order. Any change in a cached batch (the camera moved or zoomed, a tile or fog changed, a piece moved),
-/// another screen size or clear colour drops the cache, so it follows what is drawn, not what is known to be static.
+/// Keeps the screen camera's last picture in a render texture and redraws only what changed. The camera's batches are
+/// recorded instead of drawn and each is compared with the same batch of last frame (same texture and texture version,
+/// shading, clip and vertices). The damage is where a changed batch was and is now (only its changed quads or triangles
+/// when the rest of it held), merged into a few rectangles; in each, the picture gets the camera's clear and then every
+/// batch that meets it, in order, clipped to it, so inside it the pixels are those of drawing everything in order. The
+/// picture is then copied to the screen. A changed batch count, camera, screen size or clear colour, or damage over
+/// most of the screen draws the frame straight to the screen instead, and the next frame that mostly holds paints the
+/// picture again in full.
 /// </summary>
 internal sealed class UnchangedLayerCache : IDrawBackend
 {
     // Batches a frame holds before any array grows: a steady frame must not allocate.
     private const int Room = 1024;
+    // Each rectangle replays every batch that meets it, and a batch costs about as much as a few thousand pixels, so a
+    // few larger rectangles beat many small ones: two merge when their union adds fewer pixels than this.
+    private const int MaxDamageRects = 4;
+    private const long MergeSlack = 16384;
+    // Past this share of the screen, redrawing into the picture and copying it costs more than drawing straight.
+    private const float WholeShare = 0.5f;
     private Recording current = new();
     private Recording previous = new();
     private Camera? previousCamera;
-    private bool[] changed = new bool[Room];
-    private bool[] changedBefore = new bool[Room];
-    private int changedBeforeCount = -1;
-    private bool[] cached = new bool[Room];
-    private bool[] candidate = new bool[Room];
     private Rect[] boxes = new Rect[Room];
-    private readonly List<Rect> live = new(Room);
-    private Rect liveBox;
-    private int cachedLength = -1;
+    private Rect[] boxesBefore = new Rect[Room];
+    // Changed batches that no resting batch above them touches stay out of the picture and are drawn over it.
+    private bool[] live = new bool[Room];
+    private bool[] liveBefore = new bool[Room];
+    private readonly List<Rect> restingAbove = new(Room);
+    private readonly Rect[] damage = new Rect[MaxDamageRects + 1];
+    private int damageCount;
     private RenderTexture? texture;
-    private Camera? cachedCamera;
-    private Color cachedClear;
-    private int cachedCount;
+    private bool pictureHolds;
+    private bool settled;
+    private Camera? pictureCamera;
+    private Color pictureClear;
     private IDrawBackend inner = null!;
 
-    /// <summary>Batches of the last frame drawn from the cache rather than redrawn.</summary>
+    /// <summary>Batches of the last frame that were not drawn again: their pixels came from the kept picture.</summary>
     public int CachedBatches { get; private set; }
 
-    /// <summary>Times the cache was painted, for tests.</summary>
+    /// <summary>True when the last frame was shown from the kept picture rather than drawn straight.</summary>
+    public bool FromPicture { get; private set; }
+
+    /// <summary>Times the picture was painted in full, for tests.</summary>
     public int Repaints { get; private set; }
+
+    /// <summary>Pixels of the picture drawn again in the last frame (0 when it was shown as kept or not used).</summary>
+    public int DamagedPixels { get; private set; }
 
     public int ScreenWidth => inner.ScreenWidth;
 
@@ -64,54 +77,286 @@ internal sealed class UnchangedLayerCache : IDrawBackend
     {
         inner = backend;
         CachedBatches = 0;
+        DamagedPixels = 0;
+        FromPicture = false;
         (current, previous) = (previous, current);
+        (boxes, boxesBefore) = (boxesBefore, boxes);
+        (live, liveBefore) = (liveBefore, live);
         current.Clear();
         return this;
     }
 
-    /// <summary>Draws what was recorded onto the screen: from the cache where it still holds, the rest batch by batch.</summary>
+    /// <summary>Draws what was recorded onto the screen: the kept picture with its damage redrawn, or every batch.</summary>
     public void Finish(Camera camera, bool useCache)
     {
         var width = inner.ScreenWidth;
         var height = inner.ScreenHeight;
         var clear = camera.BackgroundColor;
         var n = current.Count;
-        Grow(ref changed, n);
-        Grow(ref changedBefore, n);
-        Grow(ref cached, n);
-        Grow(ref candidate, n);
         Grow(ref boxes, n);
-        // Batches compare one to one only while the frame keeps their number; otherwise all count as changed.
-        var aligned = camera == previousCamera && n == previous.Count;
+        Grow(ref live, n);
+        Grow(ref liveBefore, n);
         for (var i = 0; i < n; i++)
         {
-            changed[i] = !aligned || !current.Same(i, previous);
             boxes[i] = current.Bounds(i);
         }
 
-        var sameSurface = texture != null && texture.Width == width && texture.Height == height && cachedCamera == camera && cachedClear == clear;
-        // Switched off, the cache is still kept true to what is drawn, only not used.
-        if (!sameSurface || cachedLength != n || !StillHolds(n))
-        {
-            cachedCount = 0;
-        }
-
-        // Resting means the same two frames in a row, so a part that blinks every other frame stays live.
-        if (useCache && aligned && changedBeforeCount == n && Choose(n) > cachedCount)
-        {
-            Paint(camera, width, height, clear, n);
-        }
-
+        // Batches compare one to one only while the frame keeps their number.
+        var aligned = camera == previousCamera && n == previous.Count;
         previousCamera = camera;
-        (changed, changedBefore) = (changedBefore, changed);
-        changedBeforeCount = n;
-        inner.Clear(camera.TargetPixelViewport(), clear);
-        if (!useCache || cachedCount == 0)
+        var calm = useCache && aligned && CollectDamage(n, width, height);
+        if (!calm)
         {
-            current.Replay(inner, null, n);
+            Array.Clear(live, 0, n);
+            // A single unsettled frame (a batch came or went) is painted whole into the picture, so the next frame
+            // redraws only its damage again; a run of them (a pan) is drawn past the picture, which then no longer holds.
+            var first = useCache && settled;
+            settled = false;
+            if (first)
+            {
+                PaintWhole(camera, width, height, clear, n);
+                Show(camera, clear, width, height);
+                FromPicture = true;
+                return;
+            }
+
+            pictureHolds = false;
+            inner.Clear(camera.TargetPixelViewport(), clear);
+            current.Replay(inner, n);
             return;
         }
 
+        settled = true;
+
+        var whole = !pictureHolds || texture == null || texture.Width != width || texture.Height != height ||
+            pictureCamera != camera || pictureClear != clear;
+        if (whole)
+        {
+            PaintWhole(camera, width, height, clear, n);
+        }
+        else if (damageCount > 0)
+        {
+            Redraw(clear, n);
+        }
+        else
+        {
+            CachedBatches = n - LiveCount(n);
+        }
+
+        Show(camera, clear, width, height);
+        FromPicture = true;
+        current.ReplayOnly(inner, live, n);
+    }
+
+    /// <summary>Forgets the picture (its texture is released).</summary>
+    public void Reset()
+    {
+        pictureHolds = false;
+        settled = false;
+        previousCamera = null;
+        texture?.Release();
+        texture = null;
+    }
+
+    // Gathers the damage rectangles; false when it covers too much of the screen to be worth redrawing in parts.
+    private bool CollectDamage(int n, int width, int height)
+    {
+        damageCount = 0;
+        var screen = new Rect(0, 0, width, height);
+        MarkLive(n);
+        for (var i = 0; i < n; i++)
+        {
+            // A batch leaving the picture leaves a hole where it was; one joining it is painted where it is.
+            if (live[i])
+            {
+                if (!liveBefore[i])
+                {
+                    AddDamage(boxesBefore[i], screen);
+                }
+
+                continue;
+            }
+
+            if (liveBefore[i])
+            {
+                AddDamage(boxes[i], screen);
+                continue;
+            }
+
+            if (current.Same(i, previous))
+            {
+                continue;
+            }
+
+            if (!current.SameButVertices(i, previous))
+            {
+                AddDamage(boxes[i], screen);
+                AddDamage(boxesBefore[i], screen);
+                continue;
+            }
+
+            // Only the quads or triangles that moved: one bobbing piece must not damage all its batch spans.
+            var primitives = current.Primitives(i);
+            for (var p = 0; p < primitives; p++)
+            {
+                if (!current.SamePrimitive(i, p, previous))
+                {
+                    AddDamage(current.PrimitiveBox(i, p), screen);
+                    AddDamage(previous.PrimitiveBox(i, p), screen);
+                }
+            }
+        }
+
+        long area = 0;
+        for (var d = 0; d < damageCount; d++)
+        {
+            area += (long)damage[d].Width * (long)damage[d].Height;
+        }
+
+        return area <= WholeShare * width * height;
+    }
+
+    // From the top down: a changed batch is live when none of its quads or triangles meets a resting batch above it.
+    private void MarkLive(int n)
+    {
+        restingAbove.Clear();
+        for (var i = n - 1; i >= 0; i--)
+        {
+            live[i] = !current.Same(i, previous) && !current.Touches(i, restingAbove);
+            if (!live[i])
+            {
+                restingAbove.Add(boxes[i]);
+            }
+        }
+    }
+
+    private int LiveCount(int n)
+    {
+        var count = 0;
+        for (var i = 0; i < n; i++)
+        {
+            count += live[i] ? 1 : 0;
+        }
+
+        return count;
+    }
+
+    // Adds a box, snapped out to whole pixels and kept on the screen, merging it with the rectangles it meets.
+    private void AddDamage(Rect box, Rect screen)
+    {
+        var r = Rect.MinMax(MathF.Floor(box.X), MathF.Floor(box.Y), MathF.Ceiling(box.XMax), MathF.Ceiling(box.YMax)).Intersect(screen);
+        if (r.Width <= 0 || r.Height <= 0)
+        {
+            return;
+        }
+
+        while (true)
+        {
+            r = Absorb(r);
+            damage[damageCount++] = r;
+            if (damageCount <= MaxDamageRects)
+            {
+                return;
+            }
+
+            // One too many: the pair whose union adds least becomes one, which may meet others again.
+            var best = long.MaxValue;
+            var (a, b) = (0, 1);
+            for (var i = 0; i < damageCount; i++)
+            {
+                for (var j = i + 1; j < damageCount; j++)
+                {
+                    var cost = Area(damage[i].Union(damage[j])) - Area(damage[i]) - Area(damage[j]);
+                    if (cost < best)
+                    {
+                        (best, a, b) = (cost, i, j);
+                    }
+                }
+            }
+
+            r = damage[a].Union(damage[b]);
+            RemoveDamage(b);
+            RemoveDamage(a);
+        }
+    }
+
+    // Takes in every rectangle that meets r, until none does.
+    private Rect Absorb(Rect r)
+    {
+        for (var d = 0; d < damageCount;)
+        {
+            var union = damage[d].Union(r);
+            if (damage[d].Overlaps(r) || Area(union) - Area(damage[d]) - Area(r) < MergeSlack)
+            {
+                r = union;
+                RemoveDamage(d);
+                d = 0;
+            }
+            else
+            {
+                d++;
+            }
+        }
+
+        return r;
+    }
+
+    private void RemoveDamage(int d) => damage[d] = damage[--damageCount];
+
+    private static long Area(Rect r) => (long)r.Width * (long)r.Height;
+
+    private void PaintWhole(Camera camera, int width, int height, Color clear, int n)
+    {
+        if (texture == null || texture.Width != width || texture.Height != height)
+        {
+            texture?.Release();
+            texture = new RenderTexture(width, height, "UnchangedLayers") { Smooth = false };
+        }
+
+        inner.SetTarget(texture);
+        inner.Clear(new Rect(0, 0, width, height), clear);
+        current.ReplayExcept(inner, live, n);
+        inner.SetTarget(null);
+        pictureHolds = true;
+        pictureCamera = camera;
+        pictureClear = clear;
+        DamagedPixels = width * height;
+        Repaints++;
+    }
+
+    // Inside each rectangle the clear and then every batch meeting it, in order, each clipped to it.
+    private void Redraw(Color clear, int n)
+    {
+        inner.SetTarget(texture);
+        var pixels = 0;
+        var redrawn = 0;
+        for (var d = 0; d < damageCount; d++)
+        {
+            var r = damage[d];
+            pixels += (int)r.Width * (int)r.Height;
+            inner.Clear(r, clear);
+            for (var i = 0; i < n; i++)
+            {
+                if (!live[i] && boxes[i].Overlaps(r) && current.DrawClipped(inner, i, r))
+                {
+                    redrawn++;
+                }
+            }
+        }
+
+        inner.SetTarget(null);
+        DamagedPixels = pixels;
+        CachedBatches = Math.Max(0, n - redrawn - LiveCount(n));
+    }
+
+    private void Show(Camera camera, Color clear, int width, int height)
+    {
+        if (inner.CopyToScreen(texture!))
+        {
+            return;
+        }
+
+        inner.Clear(camera.TargetPixelViewport(), clear);
         Span<DrawVertex> quad = stackalloc DrawVertex[4];
         var white = new Color32(255, 255, 255, 255);
         // Texture rows run top down like the screen's, so the copy maps pixel to pixel.
@@ -121,93 +366,6 @@ internal sealed class UnchangedLayerCache : IDrawBackend
         quad[3] = new DrawVertex(width, 0, 1, 0, white);
         var copy = ShadingState.Default with { Blend = BlendMode.Opaque };
         inner.Draw(new DrawCommand(texture!, copy, quad, default, null));
-        CachedBatches = cachedCount;
-        current.Replay(inner, cached, n);
-    }
-
-    /// <summary>Forgets the cache (its texture is released).</summary>
-    public void Reset()
-    {
-        cachedCount = 0;
-        cachedLength = -1;
-        previousCamera = null;
-        changedBeforeCount = -1;
-        texture?.Release();
-        texture = null;
-    }
-
-    // The cached batches are unchanged and no live batch beneath one of them touches it.
-    private bool StillHolds(int n)
-    {
-        live.Clear();
-        for (var i = 0; i < n; i++)
-        {
-            if (!cached[i])
-            {
-                AddLive(i);
-            }
-            else if (changed[i] || (boxes[i].Overlaps(liveBox) && current.Touches(i, live)))
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
-    private int Choose(int n)
-    {
-        live.Clear();
-        var count = 0;
-        for (var i = 0; i < n; i++)
-        {
-            var rests = !changed[i] && !changedBefore[i] && !(boxes[i].Overlaps(liveBox) && current.Touches(i, live));
-            candidate[i] = rests;
-            if (rests)
-            {
-                count++;
-            }
-            else
-            {
-                AddLive(i);
-            }
-        }
-
-        return count;
-    }
-
-    // A live batch adds the boxes of its quads or triangles: a batch of scattered clouds must not shadow all between them.
-    private void AddLive(int i)
-    {
-        liveBox = live.Count == 0 ? boxes[i] : Rect.MinMax(
-            MathF.Min(liveBox.XMin, boxes[i].XMin), MathF.Min(liveBox.YMin, boxes[i].YMin),
-            MathF.Max(liveBox.XMax, boxes[i].XMax), MathF.Max(liveBox.YMax, boxes[i].YMax));
-        current.AddBoxes(i, boxes[i], live);
-    }
-
-    private void Paint(Camera camera, int width, int height, Color clear, int n)
-    {
-        if (texture == null || texture.Width != width || texture.Height != height)
-        {
-            texture?.Release();
-            texture = new RenderTexture(width, height, "UnchangedLayers") { Smooth = false };
-        }
-
-        (cached, candidate) = (candidate, cached);
-        cachedCount = 0;
-        for (var i = 0; i < n; i++)
-        {
-            cachedCount += cached[i] ? 1 : 0;
-        }
-
-        inner.SetTarget(texture);
-        inner.Clear(new Rect(0, 0, width, height), clear);
-        current.ReplayOnly(inner, cached, n);
-        inner.SetTarget(null);
-        cachedCamera = camera;
-        cachedClear = clear;
-        cachedLength = n;
-        Repaints++;
     }
 
     private static void Grow<T>(ref T[] array, int need)
@@ -235,6 +393,10 @@ internal sealed class UnchangedLayerCache : IDrawBackend
     public void ReadPixels(RenderTexture target) => inner.ReadPixels(target);
 
     public bool CaptureScreenshot(string path) => inner.CaptureScreenshot(path);
+
+    public Rect ClipPixels(Rect clip) => inner.ClipPixels(clip);
+
+    public bool CopyToScreen(RenderTexture source) => inner.CopyToScreen(source);
 
     public void EndFrame() => inner.EndFrame();
 
@@ -297,15 +459,51 @@ internal sealed class UnchangedLayerCache : IDrawBackend
         }
 
         /// <summary>True when batch i equals the other recording's batch i.</summary>
-        public bool Same(int i, Recording other)
+        public bool Same(int i, Recording other) =>
+            SameButVertices(i, other) &&
+            MemoryMarshal.AsBytes(VerticesOf(commands[i])).SequenceEqual(MemoryMarshal.AsBytes(other.VerticesOf(other.commands[i])));
+
+        /// <summary>True when batch i matches the other recording's batch i in all but where its vertices lie.</summary>
+        public bool SameButVertices(int i, Recording other)
         {
             ref readonly var a = ref commands[i];
             ref readonly var b = ref other.commands[i];
             // A render texture can be redrawn without its version moving: it never rests.
             return a.Texture == b.Texture && a.Texture is not RenderTexture && a.TextureVersion == b.TextureVersion &&
                 a.VertexCount == b.VertexCount && a.IndexCount == b.IndexCount && a.Clip == b.Clip && a.Shading.Equals(b.Shading) &&
-                MemoryMarshal.AsBytes(VerticesOf(a)).SequenceEqual(MemoryMarshal.AsBytes(other.VerticesOf(b))) &&
                 IndicesOf(a).SequenceEqual(other.IndicesOf(b));
+        }
+
+        /// <summary>Quads (or triangles, when indexed) of batch i.</summary>
+        public int Primitives(int i)
+        {
+            ref readonly var c = ref commands[i];
+            return c.IndexCount == 0 ? c.VertexCount / 4 : c.IndexCount / 3;
+        }
+
+        /// <summary>True when primitive p of batch i has the same corners as in the other recording (same indices assumed).</summary>
+        public bool SamePrimitive(int i, int p, Recording other)
+        {
+            ref readonly var a = ref commands[i];
+            ref readonly var b = ref other.commands[i];
+            var va = VerticesOf(a);
+            var vb = other.VerticesOf(b);
+            if (a.IndexCount == 0)
+            {
+                return MemoryMarshal.AsBytes(va.Slice(p * 4, 4)).SequenceEqual(MemoryMarshal.AsBytes(vb.Slice(p * 4, 4)));
+            }
+
+            var index = IndicesOf(a);
+            for (var k = 0; k < 3; k++)
+            {
+                var v = index[p * 3 + k];
+                if (!MemoryMarshal.AsBytes(va.Slice(v, 1)).SequenceEqual(MemoryMarshal.AsBytes(vb.Slice(v, 1))))
+                {
+                    return false;
+                }
+            }
+
+            return true;
         }
 
         /// <summary>The pixels batch i can reach: its vertices' box, inside its clip, a pixel wider for rounding.</summary>
@@ -330,49 +528,12 @@ internal sealed class UnchangedLayerCache : IDrawBackend
             return Widened(x0, y0, x1, y1, c.Clip);
         }
 
-        /// <summary>True when a quad or triangle of batch i meets one of the boxes.</summary>
-        public bool Touches(int i, List<Rect> boxes)
+        /// <summary>The pixels primitive p of batch i can reach, as <see cref="Bounds"/> does for the batch.</summary>
+        public Rect PrimitiveBox(int i, int p)
         {
             ref readonly var c = ref commands[i];
             var span = VerticesOf(c);
             var index = IndicesOf(c);
-            var primitives = index.IsEmpty ? span.Length / 4 : index.Length / 3;
-            for (var p = 0; p < primitives; p++)
-            {
-                var box = PrimitiveBox(span, index, p, c.Clip);
-                for (var j = 0; j < boxes.Count; j++)
-                {
-                    if (boxes[j].Overlaps(box))
-                    {
-                        return true;
-                    }
-                }
-            }
-
-            return false;
-        }
-
-        /// <summary>Adds the boxes of batch i's quads or triangles, or its whole box when it has many.</summary>
-        public void AddBoxes(int i, Rect whole, List<Rect> boxes)
-        {
-            ref readonly var c = ref commands[i];
-            var span = VerticesOf(c);
-            var index = IndicesOf(c);
-            var primitives = index.IsEmpty ? span.Length / 4 : index.Length / 3;
-            if (primitives > 64)
-            {
-                boxes.Add(whole);
-                return;
-            }
-
-            for (var p = 0; p < primitives; p++)
-            {
-                boxes.Add(PrimitiveBox(span, index, p, c.Clip));
-            }
-        }
-
-        private static Rect PrimitiveBox(ReadOnlySpan<DrawVertex> span, ReadOnlySpan<int> index, int p, Rect? clip)
-        {
             float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
             var corners = index.IsEmpty ? 4 : 3;
             for (var k = 0; k < corners; k++)
@@ -384,7 +545,7 @@ internal sealed class UnchangedLayerCache : IDrawBackend
                 y1 = MathF.Max(y1, v.Y);
             }
 
-            return Widened(x0, y0, x1, y1, clip);
+            return Widened(x0, y0, x1, y1, c.Clip);
         }
 
         // A pixel wider each way than the corners, for rounding, and inside the clip.
@@ -394,34 +555,84 @@ internal sealed class UnchangedLayerCache : IDrawBackend
             return clip is { } c ? box.Intersect(Rect.MinMax(c.X - 1, c.Y - 1, c.XMax + 1, c.YMax + 1)) : box;
         }
 
-        /// <summary>Draws every batch not marked (all with null).</summary>
-        public void Replay(IDrawBackend backend, bool[]? skip, int n)
+        /// <summary>Draws every batch in order.</summary>
+        public void Replay(IDrawBackend backend, int n)
         {
             for (var i = 0; i < n; i++)
             {
-                if (skip == null || !skip[i])
+                Draw(backend, i);
+            }
+        }
+
+        /// <summary>Draws, in order, the batches not marked.</summary>
+        public void ReplayExcept(IDrawBackend backend, bool[] marked, int n)
+        {
+            for (var i = 0; i < n; i++)
+            {
+                if (!marked[i])
                 {
                     Draw(backend, i);
                 }
             }
         }
 
-        /// <summary>Draws only the marked batches.</summary>
-        public void ReplayOnly(IDrawBackend backend, bool[] only, int n)
+        /// <summary>Draws, in order, only the marked batches.</summary>
+        public void ReplayOnly(IDrawBackend backend, bool[] marked, int n)
         {
             for (var i = 0; i < n; i++)
             {
-                if (only[i])
+                if (marked[i])
                 {
                     Draw(backend, i);
                 }
             }
+        }
+
+        /// <summary>True when a quad or triangle of batch i meets one of the boxes.</summary>
+        public bool Touches(int i, List<Rect> others)
+        {
+            if (others.Count == 0)
+            {
+                return false;
+            }
+
+            var primitives = Primitives(i);
+            for (var p = 0; p < primitives; p++)
+            {
+                var box = PrimitiveBox(i, p);
+                for (var j = 0; j < others.Count; j++)
+                {
+                    if (others[j].Overlaps(box))
+                    {
+                        return true;
+                    }
+                }
+            }
+
+            return false;
         }
 
         private void Draw(IDrawBackend backend, int i)
         {
             ref readonly var c = ref commands[i];
             backend.Draw(new DrawCommand(c.Texture, c.Shading, VerticesOf(c), IndicesOf(c), c.Clip));
+        }
+
+        /// <summary>
+        /// Draws batch i clipped to the whole-pixel rectangle as well as its own clip; false when the two do not meet.
+        /// Its own clip is first taken to the pixels the back end keeps for it, so inside the rectangle nothing moves.
+        /// </summary>
+        public bool DrawClipped(IDrawBackend backend, int i, Rect area)
+        {
+            ref readonly var c = ref commands[i];
+            var clip = c.Clip is { } own ? backend.ClipPixels(own).Intersect(area) : area;
+            if (clip.Width <= 0 || clip.Height <= 0)
+            {
+                return false;
+            }
+
+            backend.Draw(new DrawCommand(c.Texture, c.Shading, VerticesOf(c), IndicesOf(c), clip));
+            return true;
         }
 
         private ReadOnlySpan<DrawVertex> VerticesOf(in Recorded c) => vertices.AsSpan(c.VertexStart, c.VertexCount);

@@ -1,16 +1,20 @@
 using System.Numerics;
 
 using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Rendering.Backends;
 using Fernhollow.Engine.Rendering.Sprites;
 
 namespace Fernhollow.Engine.Tests.Rendering;
 
 /// <summary>
-/// A ground, a sprite that moves every frame, one resting above it where it passes and one resting away from it: the
-/// cache keeps what rests, and a frame from it matches the same frame drawn batch by batch.
+/// The cache keeps last frame's picture and redraws only where batches changed: every frame must match the same
+/// batches drawn in full, while parts move, a clipped batch crosses the damage, one quad of a batch bobs and the camera
+/// pans; and through the render system, what rests is not drawn again.
 /// </summary>
 public sealed class UnchangedLayerCacheTests : IDisposable
 {
+    private const int Width = 128;
+    private const int Height = 72;
     private static readonly Color Ground = new(0.2f, 0.6f, 0.2f);
     private static readonly Color Mover = new(1f, 0f, 0f);
     private static readonly Color Over = new(0f, 0f, 1f);
@@ -34,12 +38,13 @@ public sealed class UnchangedLayerCacheTests : IDisposable
     [InlineData("ground repainted")]
     [InlineData("screen resized")]
     [InlineData("camera panned")]
-    public void WhatRestsComesFromTheCacheAndTheFrameMatchesOneDrawnInFull(string change)
+    public void WhatRestsIsNotDrawnAgainAndTheFrameMatchesOneDrawnInFull(string change)
     {
         var graphics = fixture.Host.Graphics;
         Frames(4);
-        Assert.Equal(2, graphics.CachedBatches);
-        var repaints = graphics.CacheRepaints;
+        // Only the batch away from the mover is left alone; the ground and the one over it are redrawn where it passed.
+        Assert.Equal(1, graphics.CachedBatches);
+        Assert.InRange(graphics.CacheDamagedPixels, 1, fixture.Screen.Width * fixture.Screen.Height / 4);
         switch (change)
         {
             case "ground repainted":
@@ -60,15 +65,26 @@ public sealed class UnchangedLayerCacheTests : IDisposable
         }
 
         Frames(1);
-        Assert.Equal(Same(), Full());
+        Assert.Equal(Full(), Shown());
         Frames(3);
-        Assert.Equal(2, graphics.CachedBatches);
-        Assert.Equal(change == "moving" ? repaints : repaints + 1, graphics.CacheRepaints);
-        Assert.Equal(Same(), Full());
+        Assert.Equal(1, graphics.CachedBatches);
+        Assert.Equal(Full(), Shown());
+        Frames(3);
+        Assert.Equal(Full(), Shown());
         if (change == "ground repainted")
         {
             Assert.Contains(Color.White, Row(36));
         }
+    }
+
+    [Fact]
+    public void AStillFrameComesWholeFromThePicture()
+    {
+        Frames(4);
+        var shown = Still(cache: true);
+        Assert.Equal(4, fixture.Host.Graphics.CachedBatches);
+        Assert.Equal(0, fixture.Host.Graphics.CacheDamagedPixels);
+        Assert.Equal(Full(), shown);
     }
 
     [Fact]
@@ -80,6 +96,90 @@ public sealed class UnchangedLayerCacheTests : IDisposable
         Assert.Equal(4, fixture.Backend.BatchesThisFrame);
     }
 
+    [Theory]
+    [InlineData("parts moving", 0f)]
+    [InlineData("camera panning", 2.7f)]
+    [InlineData("camera jumping", 12f)]
+    public void EveryFrameFromTheKeptPictureMatchesTheBatchesDrawnInFull(string motion, float panPerFrame)
+    {
+        var cached = new NullDrawBackend(Width, Height, softwareScreen: true);
+        var plain = new NullDrawBackend(Width, Height, softwareScreen: true);
+        var cache = new UnchangedLayerCache();
+        var fromPicture = 0;
+        var partial = 0;
+        for (var frame = 0; frame < 24; frame++)
+        {
+            // The camera moves for a few frames in the middle and rests again.
+            var pan = frame is >= 8 and < 12 ? panPerFrame * (frame - 7) : panPerFrame * 4 * (frame >= 12 ? 1 : 0);
+            cached.BeginFrame(Color.Black);
+            Scene(cache.Begin(cached), frame, pan);
+            cache.Finish(fixture.Camera, useCache: true);
+            plain.BeginFrame(Color.Black);
+            plain.Clear(new Rect(0, 0, Width, Height), fixture.Camera.BackgroundColor);
+            Scene(plain, frame, pan);
+            Assert.True(plain.Screen!.PixelBytes.SequenceEqual(cached.Screen!.PixelBytes), $"{motion}: frame {frame} differs");
+            fromPicture += cache.FromPicture ? 1 : 0;
+            partial += cache.DamagedPixels is > 0 and < Width * Height ? 1 : 0;
+        }
+
+        Assert.True(fromPicture >= 12, $"{motion}: only {fromPicture} frames came from the kept picture");
+        Assert.True(partial >= 4, $"{motion}: only {partial} frames were redrawn in part");
+    }
+
+    // A textured ground, a batch clipped to a rectangle off the pixel grid, a translucent part gliding across both,
+    // a batch of two quads of which one bobs and then rests, a translucent batch over them, and a part on top that
+    // rests and then sets off.
+    private static void Scene(IDrawBackend backend, int frame, float pan)
+    {
+        var stripes = Stripes();
+        Quad(backend, stripes, new Rect(-40 - pan, -20, 220, 120), 255, null);
+        Quad(backend, stripes, new Rect(10 - pan, 5, 60, 50), 255, new Rect(20.4f - pan, 10.6f, 30.3f, 20.5f));
+        Quad(backend, Texture.White, new Rect(5 + frame * 1.3f - pan, 20.25f, 14.5f, 9), 140, null);
+        Span<DrawVertex> two = stackalloc DrawVertex[8];
+        Corners(two[..4], new Rect(70 - pan, 40, 12, 12), 255);
+        Corners(two[4..], new Rect(90 - pan, 40 + (frame < 18 ? frame % 2 : 0) * 2.5f, 12, 12), 255);
+        backend.Draw(new DrawCommand(stripes, ShadingState.Default, two, default, null));
+        Quad(backend, Texture.White, new Rect(12 - pan, 22, 30, 6), 90, null);
+        Quad(backend, stripes, new Rect(110 + Math.Max(0, frame - 14) * 1.5f - pan, 4, 8, 8), 200, null);
+    }
+
+    private static void Quad(IDrawBackend backend, Texture texture, Rect at, byte alpha, Rect? clip)
+    {
+        Span<DrawVertex> quad = stackalloc DrawVertex[4];
+        Corners(quad, at, alpha);
+        backend.Draw(new DrawCommand(texture, ShadingState.Default, quad, default, clip));
+    }
+
+    private static void Corners(Span<DrawVertex> quad, Rect at, byte alpha)
+    {
+        var tint = new Color32(255, 255, 255, alpha);
+        quad[0] = new DrawVertex(at.X, at.Y, 0, 0, tint);
+        quad[1] = new DrawVertex(at.X, at.YMax, 0, 1, tint);
+        quad[2] = new DrawVertex(at.XMax, at.YMax, 1, 1, tint);
+        quad[3] = new DrawVertex(at.XMax, at.Y, 1, 0, tint);
+    }
+
+    private static Texture stripesTexture = null!;
+
+    private static Texture Stripes()
+    {
+        if (stripesTexture == null)
+        {
+            var texture = new Texture(16, 16, "Stripes") { Smooth = false };
+            for (var y = 0; y < 16; y++)
+            {
+                for (var x = 0; x < 16; x++)
+                {
+                    texture.SetPixel(x, y, new Color(x / 15f, y / 15f, (x + y) % 3 / 2f));
+                }
+            }
+
+            stripesTexture = texture;
+        }
+
+        return stripesTexture;
+    }
+
     private void Frames(int count)
     {
         for (var i = 0; i < count; i++)
@@ -89,7 +189,7 @@ public sealed class UnchangedLayerCacheTests : IDisposable
         }
     }
 
-    private byte[] Same() => Still(cache: true);
+    private byte[] Shown() => fixture.Screen.PixelBytes.ToArray();
 
     private byte[] Full() => Still(cache: false);
 

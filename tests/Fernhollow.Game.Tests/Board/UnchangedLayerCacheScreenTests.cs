@@ -3,13 +3,15 @@ using Fernhollow.Board;
 using Fernhollow.Data;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Rendering.Backends;
+using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Framework;
 
 namespace Fernhollow.Game.Tests.Board;
 
 /// <summary>
-/// The shipped island at rest drawn twice in the same frame, once with its resting layers from the cache and once
-/// batch by batch: every pixel must match, after the camera was panned or zoomed and after a fog opened too.
+/// The shipped island at rest drawn twice in the same frame, once from the kept picture and once batch by batch: every
+/// pixel must match, after the camera was panned or zoomed, after a fog opened, and with a part moved just before, so
+/// only where it was and is now is drawn again.
 /// </summary>
 [Collection(ServicesCollection.Name)]
 public sealed class UnchangedLayerCacheScreenTests : IDisposable
@@ -34,6 +36,7 @@ public sealed class UnchangedLayerCacheScreenTests : IDisposable
     [InlineData("panned")]
     [InlineData("zoomed")]
     [InlineData("a fog opened")]
+    [InlineData("a part moved")]
     public void AFrameFromTheCacheMatchesTheSameFrameDrawnInFull(string change)
     {
         using var game = new PaintedGame(folder.Data, 320, 180, GameInfo.FirstScene);
@@ -56,20 +59,31 @@ public sealed class UnchangedLayerCacheScreenTests : IDisposable
 
         // The camera may ease to where it was sent; the cache waits until it rests.
         game.Frames(3);
-        for (var frame = 0; frame < 240 && (graphics.CachedBatches == 0 || graphics.CacheRepaints == repaints); frame++)
+        var moved = change is "panned" or "zoomed" or "a fog opened";
+        for (var frame = 0; frame < 240 && (graphics.CachedBatches == 0 || (moved && graphics.CacheRepaints == repaints)); frame++)
         {
             game.Frames(1);
         }
 
         Console.WriteLine($"{change}: {graphics.CachedBatches} of {graphics.LastFrame.Batches} batches cached");
         Assert.True(graphics.CachedBatches > 0, "nothing was drawn from the cache");
-        if (change != "at rest")
+        if (moved)
         {
             Assert.True(graphics.CacheRepaints > repaints, "the cache was not painted again after the change");
         }
 
+        if (change == "a part moved")
+        {
+            MoveAPart(graphics);
+        }
+
         var fromCache = Still(game, cache: true);
         Assert.True(graphics.CachedBatches > 0, "the still frame was not drawn from the cache");
+        if (change == "a part moved")
+        {
+            Assert.InRange(graphics.CacheDamagedPixels, 1, 320 * 180 / 2);
+        }
+
         var inFull = Still(game, cache: false);
         Assert.Equal(0, graphics.CachedBatches);
         var worst = 0;
@@ -85,6 +99,16 @@ public sealed class UnchangedLayerCacheScreenTests : IDisposable
         }
 
         Assert.True(worst <= 1, $"pixel ({at % 320}, {at / 320}) differs by {worst} of 255");
+    }
+
+    // A sprite in the middle of the drawing order, on the screen, nudged: what lies over and under it is drawn again.
+    private static void MoveAPart(RenderSystem graphics)
+    {
+        var camera = Fernhollow.Engine.Rendering.Camera.Main!;
+        var order = graphics.DrawOrder().ToList();
+        var part = order.Skip(order.Count / 3).OfType<SpriteRenderer>()
+            .First(r => r.IsVisible && r.TryGetWorldBounds(out var b) && camera.VisibleWorldRect.Contains(b.Center));
+        part.Transform.LocalPosition += new Vector3(0.15f, 0.1f, 0f);
     }
 
     // The same world drawn again with no time passing, so only the cache differs between the two.

@@ -38,6 +38,15 @@ public interface IDrawBackend
     /// <summary>Draws one batch on the current target.</summary>
     void Draw(in DrawCommand command);
 
+    /// <summary>The whole pixels a batch's clip keeps on this back end (a clip of whole pixels keeps itself).</summary>
+    Rect ClipPixels(Rect clip) => Rect.MinMax(MathF.Floor(clip.X), MathF.Floor(clip.Y), MathF.Ceiling(clip.XMax), MathF.Ceiling(clip.YMax));
+
+    /// <summary>
+    /// Replaces the whole screen with a render texture of its size, pixel for pixel, as an opaque quad of it would;
+    /// false when the back end has no cheaper way than that quad, and nothing was done.
+    /// </summary>
+    bool CopyToScreen(RenderTexture source) => false;
+
     /// <summary>Copies what was drawn into a render texture back into its memory pixels.</summary>
     void ReadPixels(RenderTexture target);
 

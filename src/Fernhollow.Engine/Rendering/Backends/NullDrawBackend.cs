@@ -103,6 +103,18 @@ public sealed class NullDrawBackend : IDrawBackend
     }
 
     /// <inheritdoc />
+    public bool CopyToScreen(RenderTexture source)
+    {
+        if (Screen == null || target != null || source.Width != Screen.Width || source.Height != Screen.Height)
+        {
+            return false;
+        }
+
+        source.PixelBytes.CopyTo(Screen.PixelBytes);
+        return true;
+    }
+
+    /// <inheritdoc />
     public void ReadPixels(RenderTexture renderTexture)
     {
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Fernhollow.Engine.Diagnostics;
 using Raylib_cs;
 using RlBlendMode = Raylib_cs.BlendMode;
@@ -9,11 +10,16 @@ using RlShader = Raylib_cs.Shader;
 namespace Fernhollow.Engine.Rendering.Backends;
 
 /// <summary>Draws into the Raylib window. Textures are uploaded from their memory pixels when first drawn or changed.</summary>
-public sealed class RaylibDrawBackend : IDrawBackend
+public sealed partial class RaylibDrawBackend : IDrawBackend
 {
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const uint DrawFramebuffer = 0x8CA9;
+    private const int ColorBufferBit = 0x4000;
     private readonly Dictionary<RenderTexture, RlRenderTexture> targets = new();
     private readonly List<Texture> uploaded = new();
     private RenderTexture? target;
+    // The scissor left on after a clipped batch: the next batch with the same clip draws without two more flushes.
+    private Rect? activeClip;
     private RlColor frameClear;
     private bool frameClearPending;
     private RlShader shading;
@@ -39,6 +45,7 @@ public sealed class RaylibDrawBackend : IDrawBackend
     /// <inheritdoc />
     public void BeginFrame(Color clear)
     {
+        EndClip();
         ReleaseDropped();
         Raylib.BeginDrawing();
         // Flips by negative scale turn triangles around; sprites must show from both sides.
@@ -52,6 +59,7 @@ public sealed class RaylibDrawBackend : IDrawBackend
     /// <inheritdoc />
     public void DrawRectangle(float x, float y, float width, float height, Color color)
     {
+        EndClip();
         ClearFrameIfPending();
         Raylib.DrawRectangleV(new Vector2(x, y), new Vector2(width, height), ToRaylib(color));
     }
@@ -59,6 +67,7 @@ public sealed class RaylibDrawBackend : IDrawBackend
     /// <inheritdoc />
     public void DrawText(string text, Vector2 position, float size, Color color)
     {
+        EndClip();
         ClearFrameIfPending();
         Raylib.DrawTextEx(Raylib.GetFontDefault(), text, position, size, size / 10f, ToRaylib(color));
     }
@@ -69,6 +78,7 @@ public sealed class RaylibDrawBackend : IDrawBackend
     /// <inheritdoc />
     public void SetTarget(RenderTexture? renderTexture)
     {
+        EndClip();
         if (renderTexture == target)
         {
             return;
@@ -96,6 +106,7 @@ public sealed class RaylibDrawBackend : IDrawBackend
     /// <inheritdoc />
     public void Clear(Rect area, Color color)
     {
+        EndClip();
         var width = target?.Width ?? ScreenWidth;
         var height = target?.Height ?? ScreenHeight;
         var whole = area.X <= 0 && area.Y <= 0 && area.XMax >= width && area.YMax >= height;
@@ -141,9 +152,14 @@ public sealed class RaylibDrawBackend : IDrawBackend
             Rlgl.DisableColorBlend();
         }
 
-        if (command.Clip is { } clip)
+        if (command.Clip != activeClip)
         {
-            BeginClip(clip);
+            EndClip();
+            if (command.Clip is { } clip)
+            {
+                BeginClip(clip);
+                activeClip = clip;
+            }
         }
 
         var flip = texture.GpuFlipped;
@@ -187,10 +203,6 @@ public sealed class RaylibDrawBackend : IDrawBackend
         }
 
         Rlgl.SetTexture(0);
-        if (command.Clip != null)
-        {
-            Raylib.EndScissorMode();
-        }
 
         if (shaded)
         {
@@ -209,8 +221,43 @@ public sealed class RaylibDrawBackend : IDrawBackend
     }
 
     /// <inheritdoc />
+    public Rect ClipPixels(Rect clip)
+    {
+        // The same pixels on the screen and in a render target: the corner rounded, then the size.
+        var x = MathF.Round(clip.X);
+        var y = MathF.Round(clip.Y);
+        return new Rect(x, y, MathF.Round(clip.Width), MathF.Round(clip.Height));
+    }
+
+    /// <inheritdoc />
+    public bool CopyToScreen(RenderTexture source)
+    {
+        if (target != null || !targets.TryGetValue(source, out var gpu) || source.Width != ScreenWidth || source.Height != ScreenHeight)
+        {
+            return false;
+        }
+
+        // A blit is cut by the scissor too.
+        EndClip();
+        // The copy covers every pixel, so the frame's own clear would only be painted over.
+        Rlgl.DrawRenderBatchActive();
+        frameClearPending = false;
+        Rlgl.BindFramebuffer(ReadFramebuffer, gpu.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        // A render target's rows lie as the screen's do (both drawn with y down), so the copy is not flipped.
+        BlitFramebuffer(0, 0, source.Width, source.Height, 0, 0, source.Width, source.Height, ColorBufferBit);
+        Rlgl.DisableFramebuffer();
+        return true;
+    }
+
+    // The binding's own declaration of this call takes no arguments; the library's takes the two rectangles and a mask.
+    [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    private static partial void BlitFramebuffer(int srcX, int srcY, int srcX1, int srcY1, int dstX, int dstY, int dstX1, int dstY1, int bufferMask);
+
+    /// <inheritdoc />
     public unsafe void ReadPixels(RenderTexture renderTexture)
     {
+        EndClip();
         if (!targets.TryGetValue(renderTexture, out var gpu))
         {
             return;
@@ -234,6 +281,7 @@ public sealed class RaylibDrawBackend : IDrawBackend
     /// <inheritdoc />
     public bool CaptureScreenshot(string path)
     {
+        EndClip();
         // Raylib's own screenshot call keeps only the file name; read the pixels and write where we were told.
         ClearFrameIfPending();
         Rlgl.DrawRenderBatchActive();
@@ -257,6 +305,7 @@ public sealed class RaylibDrawBackend : IDrawBackend
     /// <inheritdoc />
     public void EndFrame()
     {
+        EndClip();
         SetTarget(null);
         ClearFrameIfPending();
         Raylib.EndDrawing();
@@ -285,17 +334,26 @@ public sealed class RaylibDrawBackend : IDrawBackend
         Rlgl.Vertex2f(v.X, v.Y);
     }
 
+    private void EndClip()
+    {
+        if (activeClip != null)
+        {
+            Raylib.EndScissorMode();
+            activeClip = null;
+        }
+    }
+
     private void BeginClip(Rect area)
     {
-        var height = target?.Height ?? ScreenHeight;
-        var y = (int)MathF.Round(area.Y);
+        var pixels = ClipPixels(area);
+        var y = (int)pixels.Y;
         // Raylib flips scissor rectangles for render targets itself only on the screen.
         if (target != null)
         {
-            y = height - (int)MathF.Round(area.YMax);
+            y = target.Height - (int)pixels.YMax;
         }
 
-        Raylib.BeginScissorMode((int)MathF.Round(area.X), y, (int)MathF.Round(area.Width), (int)MathF.Round(area.Height));
+        Raylib.BeginScissorMode((int)pixels.X, y, (int)pixels.Width, (int)pixels.Height);
     }
 
     private bool UseShading(in ShadingState state, Texture texture)
