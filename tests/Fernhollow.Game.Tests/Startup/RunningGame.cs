@@ -78,6 +78,27 @@ public sealed class RunningGame : IDisposable
         return manager == null ? new[] { "no start-up graph" } : manager.Components.Where(c => !manager.InitedComponents.Contains(c)).Select(c => c.GetType().Name);
     }
 
+    /// <summary>
+    /// Runs frames paced at about 60 a second until the condition holds or the limit passes: for what arrives over
+    /// the network or from another thread in wall time, which a loaded machine delays and fast headless frames outrun.
+    /// </summary>
+    public bool RunUntilInWallTime(Func<bool> condition, TimeSpan limit)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed > limit)
+            {
+                return condition();
+            }
+
+            Test.Frames();
+            Thread.Sleep(15);
+        }
+
+        return true;
+    }
+
     public bool RunUntil(Func<bool> condition, int maxFrames = 3000)
     {
         for (var i = 0; i < maxFrames; i++)

@@ -76,7 +76,7 @@ public sealed class InboxPlayTests : IDisposable
 
             game.Play(Key("Escape"), Wait(30));
             Assert.True(game.RunUntil(() => Window == null && !BadgeShown, 300));
-            Assert.True(game.RunUntil(() => run.Reports().Count >= 3, 600));
+            Assert.True(game.RunUntilInWallTime(() => run.Reports().Count >= 3, TimeSpan.FromSeconds(20)));
             game.Test.Frames(30);
             Assert.Equal(new[] { "IMPRESSION", "OPEN", "PROCESS_PAYLOAD" }, run.Reports().Select(r => (string?)r["actionType"]).Order(StringComparer.Ordinal));
             Assert.Equal(coins + 50, Coins());
@@ -95,7 +95,7 @@ public sealed class InboxPlayTests : IDisposable
     {
         Assert.True(run.PostMessages(MailtroveSamples.Link("news", url)));
         Manager.RequestMessages();
-        Assert.True(game.RunUntil(() => Manager.CachedMessages.Count == 2, 600));
+        Assert.True(game.RunUntilInWallTime(() => Manager.CachedMessages.Count == 2, TimeSpan.FromSeconds(20)));
 
         var script = game.Play(Line("""{"type": "click", "element": "#InboxButton"}"""), Wait(30), Click(InboxWindowTemplates.CardPrefix + "news"), Wait(20), Click(InboxWindowTemplates.ButtonEnabled), Wait(30));
         Assert.True(game.RunUntil(() => script.IsFinished, 600));
@@ -115,7 +115,7 @@ public sealed class InboxPlayTests : IDisposable
         var reward = withPiece ? new[] { ("Coins", 5.0), ("A1", 1.0) } : new[] { ("Coins", 5.0) };
         Assert.True(run.PostMessages(MailtroveSamples.Gift("present", reward)));
         Manager.RequestMessages();
-        Assert.True(game.RunUntil(() => Manager.CachedMessages.Count == 2, 600));
+        Assert.True(game.RunUntilInWallTime(() => Manager.CachedMessages.Count == 2, TimeSpan.FromSeconds(20)));
 
         var script = game.Play(Line("""{"type": "click", "element": "#InboxButton"}"""), Wait(30), Click(InboxWindowTemplates.CardPrefix + "present"), Wait(20), Click(InboxWindowTemplates.ButtonEnabled), Wait(30));
         Assert.True(game.RunUntil(() => script.IsFinished, 600));
@@ -137,7 +137,7 @@ public sealed class InboxPlayTests : IDisposable
         // The reload starts the message service again from the profile's save.
         Fernhollow.DevTools.DevTools.ReloadScene("main", false);
         Assert.True(game.RunUntilShown());
-        Assert.True(game.RunUntil(() => Manager.IsAllProvidersInited(), 600));
+        Assert.True(game.RunUntilInWallTime(() => Manager.IsAllProvidersInited(), TimeSpan.FromSeconds(20)));
         Assert.Equal(MailtroveMessageState.Consumed, Manager.CachedMessages.Single().State);
         Assert.False(BadgeShown);
         script = game.Play(Line("""{"type": "click", "element": "#InboxButton"}"""), Wait(30));
@@ -151,6 +151,9 @@ public sealed class InboxPlayTests : IDisposable
         Assert.True(empty.ActiveInHierarchy);
         Assert.Equal("No messages yet", empty.GetComponent<ZPText>()!.Text);
         Assert.Equal(coins, Coins());
+        // The claim's report travels on its own; it may land after the reload.
+        Assert.True(game.RunUntilInWallTime(() => run.Reports().Any(r => (string?)r["actionType"] == "PROCESS_PAYLOAD"), TimeSpan.FromSeconds(20)));
+        game.Test.Frames(30);
         Assert.Single(run.Reports(), r => (string?)r["actionType"] == "PROCESS_PAYLOAD");
     }
 

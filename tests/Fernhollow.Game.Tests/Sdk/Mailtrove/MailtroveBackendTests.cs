@@ -37,7 +37,7 @@ public sealed class MailtroveBackendTests : IDisposable
         Manager.MarkViewed(gift);
         Manager.Consume(gift);
         Manager.Consume(gift);
-        Assert.True(game.RunUntil(() => run.Reports().Count >= 3, 600), string.Join(",", backend.Paths));
+        Assert.True(game.RunUntilInWallTime(() => run.Reports().Count >= 3, TimeSpan.FromSeconds(20)), string.Join(",", backend.Paths));
         game.Test.Frames(30);
 
         // The three reports travel side by side, so the server may store them in any order.
@@ -45,7 +45,7 @@ public sealed class MailtroveBackendTests : IDisposable
         Manager.RequestMessages();
         var completed = false;
         Manager.AddRequestMessageCompleteListener(ok => completed = ok);
-        Assert.True(game.RunUntil(() => completed));
+        Assert.True(game.RunUntilInWallTime(() => completed, TimeSpan.FromSeconds(20)));
         Assert.Equal(MailtroveMessageState.Consumed, Manager.CachedMessages.Single().State);
         Assert.Equal(0, Manager.GetActualMessagesCount(false));
     }
@@ -57,7 +57,7 @@ public sealed class MailtroveBackendTests : IDisposable
 
         Manager.RequestMessages();
 
-        Assert.True(game.RunUntil(() => Manager.CachedMessages.Count == 2));
+        Assert.True(game.RunUntilInWallTime(() => Manager.CachedMessages.Count == 2, TimeSpan.FromSeconds(20)));
         Assert.IsType<MailtroveMessageDefExternalUrl>(Manager.CachedMessages.Single(d => d.Id == "news"));
     }
 

@@ -21,7 +21,7 @@ internal sealed class MailtroveGame : IDisposable
         try
         {
             Assert.True(Game.RunUntilShown());
-            Assert.True(Game.RunUntil(() => Manager.IsAllProvidersInited()));
+            Assert.True(Game.RunUntilInWallTime(() => Manager.IsAllProvidersInited(), TimeSpan.FromSeconds(20)));
         }
         catch
         {
