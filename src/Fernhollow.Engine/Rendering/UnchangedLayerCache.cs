@@ -20,10 +20,11 @@ internal sealed class UnchangedLayerCache : IDrawBackend
 {
     // Batches a frame holds before any array grows: a steady frame must not allocate.
     private const int Room = 1024;
-    // Each rectangle replays every batch that meets it, and a batch costs about as much as a few thousand pixels, so a
-    // few larger rectangles beat many small ones: two merge when their union adds fewer pixels than this.
-    private const int MaxDamageRects = 4;
-    private const long MergeSlack = 16384;
+    // Each rectangle replays every batch that meets it, and a batch costs about as much as a few thousand pixels, so
+    // rectangles are kept few: two merge when their union adds fewer pixels than this. Under a screen-wide veil every
+    // small mover (a falling petal) damages the picture, so a dozen small ones beat four that span the screen.
+    private const int MaxDamageRects = 12;
+    private const long MergeSlack = 4096;
     // Past this share of the screen, redrawing into the picture and copying it costs more than drawing straight.
     private const float WholeShare = 0.5f;
     private Recording current = new();
