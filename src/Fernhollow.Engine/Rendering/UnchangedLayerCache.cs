@@ -278,8 +278,7 @@ internal sealed class UnchangedLayerCache : IDrawBackend
                 continue;
             }
 
-            // A batch of quads that gained or lost some (sparkles spread over the screen) pairs its quads by place too.
-            if (!current.SameButVertices(i, previous, j) && !current.SameQuadsButCount(i, previous, j))
+            if (!current.SameButVertices(i, previous, j))
             {
                 AddDamage(boxes[i], screen);
                 AddDamage(boxesBefore[j], screen);
@@ -287,26 +286,14 @@ internal sealed class UnchangedLayerCache : IDrawBackend
             }
 
             // Only the quads or triangles that moved: one bobbing piece must not damage all its batch spans.
-            var now = current.Primitives(i);
-            var before = previous.Primitives(j);
-            var both = Math.Min(now, before);
-            for (var p = 0; p < both; p++)
+            var primitives = current.Primitives(i);
+            for (var p = 0; p < primitives; p++)
             {
                 if (!current.SamePrimitive(i, p, previous, j))
                 {
                     AddDamage(current.PrimitiveBox(i, p), screen);
                     AddDamage(previous.PrimitiveBox(j, p), screen);
                 }
-            }
-
-            for (var p = both; p < now; p++)
-            {
-                AddDamage(current.PrimitiveBox(i, p), screen);
-            }
-
-            for (var p = both; p < before; p++)
-            {
-                AddDamage(previous.PrimitiveBox(j, p), screen);
             }
         }
 
@@ -341,13 +328,13 @@ internal sealed class UnchangedLayerCache : IDrawBackend
 
         var shorter = Math.Min(n, m);
         var head = 0;
-        while (head < shorter && Alike(head, head))
+        while (head < shorter && current.SameButVertices(head, previous, head))
         {
             head++;
         }
 
         var tail = 0;
-        while (head + tail < shorter && Alike(n - 1 - tail, m - 1 - tail))
+        while (head + tail < shorter && current.SameButVertices(n - 1 - tail, previous, m - 1 - tail))
         {
             tail++;
         }
@@ -360,8 +347,6 @@ internal sealed class UnchangedLayerCache : IDrawBackend
         pairedFrom = head;
         pairedTail = tail;
     }
-
-    private bool Alike(int i, int j) => current.SameButVertices(i, previous, j) || current.SameQuadsButCount(i, previous, j);
 
     // From the top down: a changed batch is live when none of its quads or triangles meets a resting batch above it.
     private void MarkLive(int n)
@@ -621,16 +606,6 @@ internal sealed class UnchangedLayerCache : IDrawBackend
             return a.Texture == b.Texture && a.TextureVersion == b.TextureVersion && a.TextureRedraws == b.TextureRedraws &&
                 a.VertexCount == b.VertexCount && a.IndexCount == b.IndexCount && a.Clip == b.Clip && a.Shading.Equals(b.Shading) &&
                 IndicesOf(a).SequenceEqual(other.IndicesOf(b));
-        }
-
-        /// <summary>True when batch i and the other recording's batch j are both plain quads alike in all but their number and places.</summary>
-        public bool SameQuadsButCount(int i, Recording other, int j)
-        {
-            ref readonly var a = ref commands[i];
-            ref readonly var b = ref other.commands[j];
-            return a.IndexCount == 0 && b.IndexCount == 0 && a.VertexCount % 4 == 0 && b.VertexCount % 4 == 0 &&
-                a.Texture == b.Texture && a.TextureVersion == b.TextureVersion && a.TextureRedraws == b.TextureRedraws &&
-                a.Clip == b.Clip && a.Shading.Equals(b.Shading);
         }
 
         /// <summary>Quads (or triangles, when indexed) of batch i.</summary>

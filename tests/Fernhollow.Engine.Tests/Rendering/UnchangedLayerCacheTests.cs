@@ -168,8 +168,12 @@ public sealed class UnchangedLayerCacheTests : IDisposable
 
         Assert.True(fromPicture >= 12, $"{motion}: only {fromPicture} frames came from the kept picture");
         Assert.True(partial >= 4, $"{motion}: only {partial} frames were redrawn in part");
-        // A batch coming or going damages where it is or was: the frames go on coming from the picture.
-        Assert.True(!comings || fromPicture >= 18, $"{motion}: only {fromPicture} frames came from the kept picture");
+        if (comings)
+        {
+            // A batch coming or going damages where it is or was, not the whole picture.
+            Assert.Equal(1, cache.Repaints);
+            Assert.True(partial >= 18, $"{motion}: only {partial} frames were redrawn in part");
+        }
     }
 
     // A textured ground, a batch clipped to a rectangle off the pixel grid, a translucent part gliding across both,
@@ -186,17 +190,9 @@ public sealed class UnchangedLayerCacheTests : IDisposable
 
         Quad(backend, stripes, new Rect(10 - pan, 5, 60, 50), 255, new Rect(20.4f - pan, 10.6f, 30.3f, 20.5f));
         Quad(backend, Texture.White, new Rect(5 + frame * 1.3f - pan, 20.25f, 14.5f, 9), 140, null);
-        // With comings the batch of two also gains a third quad now and then under the translucent one, as a batch of
-        // sparkles does.
-        var third = comings && frame >= 10 && frame % 3 == 0;
-        Span<DrawVertex> two = stackalloc DrawVertex[third ? 12 : 8];
+        Span<DrawVertex> two = stackalloc DrawVertex[8];
         Corners(two[..4], new Rect(70 - pan, 40, 12, 12), 255);
-        Corners(two[4..8], new Rect(90 - pan, 40 + (frame < 18 ? frame % 2 : 0) * 2.5f, 12, 12), 255);
-        if (third)
-        {
-            Corners(two[8..], new Rect(30 - pan, 17.5f, 10, 10), 160);
-        }
-
+        Corners(two[4..], new Rect(90 - pan, 40 + (frame < 18 ? frame % 2 : 0) * 2.5f, 12, 12), 255);
         backend.Draw(new DrawCommand(stripes, ShadingState.Default, two, default, null));
         Quad(backend, Texture.White, new Rect(12 - pan, 22, 30, 6), 90, null);
         Quad(backend, stripes, new Rect(110 + Math.Max(0, frame - 14) * 1.5f - pan, 4, 8, 8), 200, null);
