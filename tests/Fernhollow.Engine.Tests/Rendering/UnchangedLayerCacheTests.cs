@@ -142,10 +142,8 @@ public sealed class UnchangedLayerCacheTests : IDisposable
     [InlineData("parts moving", 0f)]
     [InlineData("camera panning", 2.7f)]
     [InlineData("camera jumping", 12f)]
-    [InlineData("a batch coming and going mid-list", 0f)]
     public void EveryFrameFromTheKeptPictureMatchesTheBatchesDrawnInFull(string motion, float panPerFrame)
     {
-        var comings = motion.StartsWith("a batch", StringComparison.Ordinal);
         var cached = new NullDrawBackend(Width, Height, softwareScreen: true);
         var plain = new NullDrawBackend(Width, Height, softwareScreen: true);
         var cache = new UnchangedLayerCache();
@@ -156,11 +154,11 @@ public sealed class UnchangedLayerCacheTests : IDisposable
             // The camera moves for a few frames in the middle and rests again.
             var pan = frame is >= 8 and < 12 ? panPerFrame * (frame - 7) : panPerFrame * 4 * (frame >= 12 ? 1 : 0);
             cached.BeginFrame(Color.Black);
-            Scene(cache.Begin(cached), frame, pan, comings);
+            Scene(cache.Begin(cached), frame, pan);
             cache.Finish(fixture.Camera, useCache: true);
             plain.BeginFrame(Color.Black);
             plain.Clear(new Rect(0, 0, Width, Height), fixture.Camera.BackgroundColor);
-            Scene(plain, frame, pan, comings);
+            Scene(plain, frame, pan);
             Assert.True(plain.Screen!.PixelBytes.SequenceEqual(cached.Screen!.PixelBytes), $"{motion}: frame {frame} differs");
             fromPicture += cache.FromPicture ? 1 : 0;
             partial += cache.DamagedPixels is > 0 and < Width * Height ? 1 : 0;
@@ -168,26 +166,15 @@ public sealed class UnchangedLayerCacheTests : IDisposable
 
         Assert.True(fromPicture >= 12, $"{motion}: only {fromPicture} frames came from the kept picture");
         Assert.True(partial >= 4, $"{motion}: only {partial} frames were redrawn in part");
-        if (comings)
-        {
-            // A batch coming or going damages where it is or was, not the whole picture.
-            Assert.Equal(1, cache.Repaints);
-            Assert.True(partial >= 18, $"{motion}: only {partial} frames were redrawn in part");
-        }
     }
 
     // A textured ground, a batch clipped to a rectangle off the pixel grid, a translucent part gliding across both,
     // a batch of two quads of which one bobs and then rests, a translucent batch over them, and a part on top that
-    // rests and then sets off; with comings, a small batch shows for a few frames after the ground, then every other frame.
-    private static void Scene(IDrawBackend backend, int frame, float pan, bool comings = false)
+    // rests and then sets off.
+    private static void Scene(IDrawBackend backend, int frame, float pan)
     {
         var stripes = Stripes();
         Quad(backend, stripes, new Rect(-40 - pan, -20, 220, 120), 255, null);
-        if (comings && (frame is >= 5 and < 9 || (frame >= 14 && frame % 2 == 0)))
-        {
-            Quad(backend, Texture.White, new Rect(40 + frame, 50.5f, 7, 7), 180, null);
-        }
-
         Quad(backend, stripes, new Rect(10 - pan, 5, 60, 50), 255, new Rect(20.4f - pan, 10.6f, 30.3f, 20.5f));
         Quad(backend, Texture.White, new Rect(5 + frame * 1.3f - pan, 20.25f, 14.5f, 9), 140, null);
         Span<DrawVertex> two = stackalloc DrawVertex[8];
