@@ -375,19 +375,10 @@ internal sealed class UiRuntime
     }
 
     // Canvases set to a camera draw in that camera's pass, over its world and under later cameras.
-    // A camera's pass draws through the back end it is handed: a kept picture records it with the camera's batches.
     private void DrawCameraPass(Camera camera, IDrawBackend backend)
     {
         RefreshForDrawing();
-        context.Backend = backend;
-        try
-        {
-            DrawItems(camera, camera.TargetHeight);
-        }
-        finally
-        {
-            context.Backend = host.Draw;
-        }
+        DrawItems(camera, camera.TargetHeight);
     }
 
     private void Draw(IDrawBackend backend)
