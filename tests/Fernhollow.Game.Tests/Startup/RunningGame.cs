@@ -57,14 +57,7 @@ public sealed class RunningGame : IDisposable
 
         // A start-up step may wait on the wall clock for a backend's answer (the silent-update check waits up to
         // 5 s); on a busy machine that outlasts the frames, so the start gets paced frames up to 15 s more.
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!MainSceneInitilizer.IsGameShown && clock.Elapsed < TimeSpan.FromSeconds(15))
-        {
-            Thread.Sleep(5);
-            Test.Frames();
-        }
-
-        if (MainSceneInitilizer.IsGameShown)
+        if (RunUntilInWallTime(() => MainSceneInitilizer.IsGameShown, TimeSpan.FromSeconds(15)))
         {
             return true;
         }
