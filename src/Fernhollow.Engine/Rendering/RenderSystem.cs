@@ -15,6 +15,9 @@ public sealed class RenderSystem
 {
     private readonly DrawEmitter emitter = new();
     private readonly UnchangedLayerCache layerCache = new();
+    // One per camera that clears a whole render texture: the texture is kept while its batches hold.
+    private readonly List<Camera> targetCameras = new();
+    private readonly List<UnchangedLayerCache> targetCaches = new();
     private readonly List<Camera> cameras = new();
     // The walk's renderers and keys in hierarchy order, this frame's and the last; the draw order is sorted from them
     // only when the walk changed, as an idle frame walks the same renderers with the same keys.
@@ -100,18 +103,52 @@ public sealed class RenderSystem
         var drawn = 0;
         var culled = 0;
         var cacheTaken = false;
+        Camera? recording = null;
         foreach (var camera in cameras)
         {
+            // The overlay cameras right after the cached one go into its picture, so a resting veil costs nothing.
+            if (recording != null)
+            {
+                if (UnchangedLayerCache.Joins(backend, camera))
+                {
+                    DrawCamera(backend, camera, ref drawn, ref culled, layerCache);
+                    continue;
+                }
+
+                layerCache.Finish(recording, CacheUnchangedLayers);
+                recording = null;
+            }
+
             // One camera keeps the cache: the first that paints the whole screen.
-            var cached = !cacheTaken && UnchangedLayerCache.Suits(backend, camera);
-            cacheTaken |= cached;
-            DrawCamera(backend, camera, ref drawn, ref culled, cached);
+            if (!cacheTaken && UnchangedLayerCache.Suits(backend, camera))
+            {
+                cacheTaken = true;
+                recording = camera;
+                DrawCamera(backend, camera, ref drawn, ref culled, layerCache.Begin(backend));
+            }
+            else if (UnchangedLayerCache.SuitsTarget(backend, camera))
+            {
+                var cache = TargetCacheOf(camera);
+                DrawCamera(backend, camera, ref drawn, ref culled, cache.Begin(backend));
+                cache.FinishTarget(camera, CacheUnchangedLayers);
+            }
+            else
+            {
+                DrawCamera(backend, camera, ref drawn, ref culled, null);
+            }
+        }
+
+        if (recording != null)
+        {
+            layerCache.Finish(recording, CacheUnchangedLayers);
         }
 
         if (!cacheTaken)
         {
             layerCache.Reset();
         }
+
+        ForgetTargetCaches();
 
         backend.SetTarget(null);
         LastFrame = new RenderStats(count, drawn, culled, emitter.Batches, emitter.VerticesEmitted, cameras.Count);
@@ -125,7 +162,7 @@ public sealed class RenderSystem
         var drawn = 0;
         var culled = 0;
         emitter.ResetCounters();
-        DrawCamera(backend, camera, ref drawn, ref culled, false);
+        DrawCamera(backend, camera, ref drawn, ref culled, null);
         backend.SetTarget(null);
     }
 
@@ -152,16 +189,17 @@ public sealed class RenderSystem
         return null;
     }
 
-    private void DrawCamera(IDrawBackend backend, Camera camera, ref int drawn, ref int culled, bool cached)
+    // A recorded camera's batches and interface pass go to the recorder, which draws them (the clear first) later.
+    private void DrawCamera(IDrawBackend backend, Camera camera, ref int drawn, ref int culled, IDrawBackend? recorder)
     {
         backend.SetTarget(camera.TargetTexture);
-        if (!cached && camera.ClearFlags == CameraClearFlags.SolidColor)
+        if (recorder == null && camera.ClearFlags == CameraClearFlags.SolidColor)
         {
             backend.Clear(camera.TargetPixelViewport(), camera.BackgroundColor);
         }
 
-        // A cached camera's batches are recorded, then drawn (the clear first) by the cache.
-        emitter.Begin(cached ? layerCache.Begin(backend) : backend, camera);
+        var into = recorder ?? backend;
+        emitter.Begin(into, camera);
         var visible = camera.VisibleWorldRect;
         var mask = camera.CullingMask;
         SpanOf(mask, out var from, out var end);
@@ -192,20 +230,46 @@ public sealed class RenderSystem
         }
 
         emitter.End();
-        if (cached)
-        {
-            layerCache.Finish(camera, CacheUnchangedLayers);
-        }
-
         if (CameraDrawn != null)
         {
             try
             {
-                CameraDrawn(camera, backend);
+                CameraDrawn(camera, into);
             }
             catch (Exception exception)
             {
                 EngineLog.LogException(exception, $"[{nameof(RenderSystem)}] => CameraDrawn '{camera.Name}'");
+            }
+        }
+
+        if (recorder == null && camera.TargetTexture is { } target)
+        {
+            target.Redraws++;
+        }
+    }
+
+    private UnchangedLayerCache TargetCacheOf(Camera camera)
+    {
+        var at = targetCameras.IndexOf(camera);
+        if (at < 0)
+        {
+            targetCameras.Add(camera);
+            targetCaches.Add(new UnchangedLayerCache());
+            at = targetCameras.Count - 1;
+        }
+
+        return targetCaches[at];
+    }
+
+    // A destroyed camera's recording must not keep its textures alive.
+    private void ForgetTargetCaches()
+    {
+        for (var i = targetCameras.Count - 1; i >= 0; i--)
+        {
+            if (targetCameras[i].IsDestroyed)
+            {
+                targetCameras.RemoveAt(i);
+                targetCaches.RemoveAt(i);
             }
         }
     }

@@ -17,6 +17,9 @@ public sealed class RenderTexture : Texture
 
     internal override bool GpuFlipped => FramebufferId != 0;
 
+    /// <summary>Bumped each time a camera draws into it, so a kept picture that shows it knows when it changed.</summary>
+    internal int Redraws { get; set; }
+
     /// <summary>True when the GPU holds drawing the memory copy has not seen.</summary>
     internal bool GpuAhead { get; set; }
 

@@ -12,16 +12,19 @@ namespace Fernhollow.Engine.Rendering;
 /// batch that meets it, in order, clipped to it, so inside it the pixels are those of drawing everything in order. The
 /// picture is then copied to the screen. A changed batch count, camera, screen size or clear colour, or damage over
 /// most of the screen draws the frame straight to the screen instead, and the next frame that mostly holds paints the
-/// picture again in full.
+/// picture again in full. The overlay cameras drawn next over the whole screen without a clear are recorded into the
+/// same picture. For a camera that clears a whole render texture the cache keeps the texture as it is while the
+/// camera's batches all hold, and draws it again otherwise.
 /// </summary>
 internal sealed class UnchangedLayerCache : IDrawBackend
 {
     // Batches a frame holds before any array grows: a steady frame must not allocate.
     private const int Room = 1024;
-    // Each rectangle replays every batch that meets it, and a batch costs about as much as a few thousand pixels, so a
-    // few larger rectangles beat many small ones: two merge when their union adds fewer pixels than this.
-    private const int MaxDamageRects = 4;
-    private const long MergeSlack = 16384;
+    // Each rectangle replays every batch that meets it, and a batch costs about as much as a few thousand pixels, so
+    // rectangles are kept few: two merge when their union adds fewer pixels than this. Under a screen-wide veil every
+    // small mover (a falling petal) damages the picture, so a dozen small ones beat four that span the screen.
+    private const int MaxDamageRects = 12;
+    private const long MergeSlack = 4096;
     // Past this share of the screen, redrawing into the picture and copying it costs more than drawing straight.
     private const float WholeShare = 0.5f;
     private Recording current = new();
@@ -40,6 +43,9 @@ internal sealed class UnchangedLayerCache : IDrawBackend
     private bool settled;
     private Camera? pictureCamera;
     private Color pictureClear;
+    private Rect targetView;
+    private int targetVersion;
+    private int targetRedraws;
     private IDrawBackend inner = null!;
 
     /// <summary>Batches of the last frame that were not drawn again: their pixels came from the kept picture.</summary>
@@ -68,6 +74,27 @@ internal sealed class UnchangedLayerCache : IDrawBackend
             return false;
         }
 
+        return CoversScreen(backend, camera);
+    }
+
+    /// <summary>True when the camera can be recorded into the picture of the camera before it: it draws over the whole screen without a clear.</summary>
+    public static bool Joins(IDrawBackend backend, Camera camera) =>
+        camera.TargetTexture == null && camera.ClearFlags == CameraClearFlags.Nothing && CoversScreen(backend, camera);
+
+    /// <summary>True when the camera's render texture can be kept as it is while its batches hold: it clears the whole texture.</summary>
+    public static bool SuitsTarget(IDrawBackend backend, Camera camera)
+    {
+        if (camera.TargetTexture is not { } target || camera.ClearFlags != CameraClearFlags.SolidColor || !backend.PaintsPixels)
+        {
+            return false;
+        }
+
+        var view = camera.TargetPixelViewport();
+        return view.X <= 0 && view.Y <= 0 && view.XMax >= target.Width && view.YMax >= target.Height;
+    }
+
+    private static bool CoversScreen(IDrawBackend backend, Camera camera)
+    {
         var view = camera.TargetPixelViewport();
         return view.X <= 0 && view.Y <= 0 && view.XMax >= backend.ScreenWidth && view.YMax >= backend.ScreenHeight;
     }
@@ -146,6 +173,44 @@ internal sealed class UnchangedLayerCache : IDrawBackend
         Show(camera, clear, width, height);
         FromPicture = true;
         current.ReplayOnly(inner, live, n);
+    }
+
+    /// <summary>
+    /// Ends a render texture camera's recording: nothing is drawn when every batch, the clear and the texture hold
+    /// since this cache last drew it, else the texture is cleared and drawn again. True when it was drawn.
+    /// </summary>
+    public bool FinishTarget(Camera camera, bool useCache)
+    {
+        var target = camera.TargetTexture!;
+        var view = camera.TargetPixelViewport();
+        var clear = camera.BackgroundColor;
+        var n = current.Count;
+        // Another camera drawing into the texture, or a resize, leaves it no longer as this cache drew it.
+        var holds = useCache && pictureHolds && camera == previousCamera && n == previous.Count && clear == pictureClear &&
+            view == targetView && target.Version == targetVersion && target.Redraws == targetRedraws;
+        for (var i = 0; holds && i < n; i++)
+        {
+            holds = current.Same(i, previous);
+        }
+
+        previousCamera = camera;
+        if (holds)
+        {
+            CachedBatches = n;
+            FromPicture = true;
+            return false;
+        }
+
+        inner.SetTarget(target);
+        inner.Clear(view, clear);
+        current.Replay(inner, n);
+        target.Redraws++;
+        pictureHolds = true;
+        pictureClear = clear;
+        targetView = view;
+        targetVersion = target.Version;
+        targetRedraws = target.Redraws;
+        return true;
     }
 
     /// <summary>Forgets the picture (its texture is released).</summary>
@@ -404,6 +469,7 @@ internal sealed class UnchangedLayerCache : IDrawBackend
     {
         public Texture Texture;
         public int TextureVersion;
+        public int TextureRedraws;
         public ShadingState Shading;
         public Rect? Clip;
         public int VertexStart;
@@ -447,6 +513,7 @@ internal sealed class UnchangedLayerCache : IDrawBackend
             {
                 Texture = command.Texture,
                 TextureVersion = command.Texture.Version,
+                TextureRedraws = command.Texture is RenderTexture target ? target.Redraws : 0,
                 Shading = command.Shading,
                 Clip = command.Clip,
                 VertexStart = vertexCount,
@@ -468,8 +535,8 @@ internal sealed class UnchangedLayerCache : IDrawBackend
         {
             ref readonly var a = ref commands[i];
             ref readonly var b = ref other.commands[i];
-            // A render texture can be redrawn without its version moving: it never rests.
-            return a.Texture == b.Texture && a.Texture is not RenderTexture && a.TextureVersion == b.TextureVersion &&
+            // A render texture is redrawn without its version moving: its count of redraws tells instead.
+            return a.Texture == b.Texture && a.TextureVersion == b.TextureVersion && a.TextureRedraws == b.TextureRedraws &&
                 a.VertexCount == b.VertexCount && a.IndexCount == b.IndexCount && a.Clip == b.Clip && a.Shading.Equals(b.Shading) &&
                 IndicesOf(a).SequenceEqual(other.IndicesOf(b));
         }

@@ -29,7 +29,7 @@ public sealed class UiDrawContext
     }
 
     /// <summary>The drawing back end.</summary>
-    public IDrawBackend Backend { get; }
+    public IDrawBackend Backend { get; internal set; }
 
     /// <summary>The canvas being drawn.</summary>
     public Canvas Canvas { get; internal set; } = null!;

@@ -375,10 +375,19 @@ internal sealed class UiRuntime
     }
 
     // Canvases set to a camera draw in that camera's pass, over its world and under later cameras.
+    // A camera's pass draws through the back end it is handed: a kept picture records it with the camera's batches.
     private void DrawCameraPass(Camera camera, IDrawBackend backend)
     {
         RefreshForDrawing();
-        DrawItems(camera, camera.TargetHeight);
+        context.Backend = backend;
+        try
+        {
+            DrawItems(camera, camera.TargetHeight);
+        }
+        finally
+        {
+            context.Backend = host.Draw;
+        }
     }
 
     private void Draw(IDrawBackend backend)

@@ -3,6 +3,7 @@ using System.Numerics;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Rendering.Backends;
 using Fernhollow.Engine.Rendering.Sprites;
+using Fernhollow.Engine.Scene;
 
 namespace Fernhollow.Engine.Tests.Rendering;
 
@@ -94,6 +95,47 @@ public sealed class UnchangedLayerCacheTests : IDisposable
         Frames(4);
         Assert.Equal(0, fixture.Host.Graphics.CachedBatches);
         Assert.Equal(4, fixture.Backend.BatchesThisFrame);
+    }
+
+    [Fact]
+    public void AVeilOverTheScreenFromATextureCameraRestsInThePictureUntilItsTextureChanges()
+    {
+        var graphics = fixture.Host.Graphics;
+        var texture = new RenderTexture(64, 36, "Lit") { Smooth = false };
+        fixture.Camera.CullingMask = 1;
+        var lit = fixture.AddSprite("lit", new Vector2(1f, 1f), DrawFixture.SolidSprite(Apart, 20));
+        lit.SceneObject.Layer = 5;
+        new SceneObject("LitCamera").AddComponent(new Camera
+        {
+            OrthographicSize = 3.6f, TargetTexture = texture, BackgroundColor = new Color(0f, 0f, 0f, 0f), Depth = -1f, CullingMask = 1 << 5,
+        });
+        var veil = fixture.AddSprite("veil", Vector2.Zero, Sprite.Create(texture, 5f));
+        veil.SceneObject.Layer = 6;
+        new SceneObject("VeilCamera").AddComponent(new Camera
+        {
+            OrthographicSize = 3.6f, ClearFlags = CameraClearFlags.Nothing, Depth = 1f, CullingMask = 1 << 6,
+        });
+
+        Frames(4);
+        var redraws = texture.Redraws;
+        // The mover passes under the veil: only there is the picture drawn again, the veil clipped to it.
+        Frames(3);
+        Assert.Equal(redraws, texture.Redraws);
+        Assert.InRange(graphics.CacheDamagedPixels, 1, fixture.Screen.Width * fixture.Screen.Height / 4);
+        Assert.Equal(Full(), Shown());
+        Frames(2);
+        var still = Still(cache: true);
+        Assert.Equal(5, graphics.CachedBatches);
+        Assert.Equal(0, graphics.CacheDamagedPixels);
+        Assert.Equal(Full(), still);
+
+        lit.SceneObject.Transform.LocalPosition += new Vector3(1f, 0f, 0f);
+        Frames(1);
+        Assert.NotEqual(redraws, texture.Redraws);
+        Assert.Equal(Full(), Shown());
+        Frames(3);
+        Assert.Equal(Full(), Shown());
+        Assert.Equal(Apart, fixture.Pixel(64 + 20, 36 - 10));
     }
 
     [Theory]
