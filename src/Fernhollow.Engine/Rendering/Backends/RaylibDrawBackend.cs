@@ -346,14 +346,9 @@ public sealed partial class RaylibDrawBackend : IDrawBackend
     private void BeginClip(Rect area)
     {
         var pixels = ClipPixels(area);
-        var y = (int)pixels.Y;
-        // Raylib flips scissor rectangles for render targets itself only on the screen.
-        if (target != null)
-        {
-            y = target.Height - (int)pixels.YMax;
-        }
-
-        Raylib.BeginScissorMode((int)pixels.X, y, (int)pixels.Width, (int)pixels.Height);
+        // Raylib turns the rectangle into GL's rows from the bottom itself, on the screen and in a render target
+        // alike (a target's rows lie as the screen's): flipping it here as well cut the mirrored rows.
+        Raylib.BeginScissorMode((int)pixels.X, (int)pixels.Y, (int)pixels.Width, (int)pixels.Height);
     }
 
     private bool UseShading(in ShadingState state, Texture texture)
