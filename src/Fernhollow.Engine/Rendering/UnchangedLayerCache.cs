@@ -10,11 +10,12 @@ namespace Fernhollow.Engine.Rendering;
 /// shading, clip and vertices). The damage is where a changed batch was and is now (only its changed quads or triangles
 /// when the rest of it held), merged into a few rectangles; in each, the picture gets the camera's clear and then every
 /// batch that meets it, in order, clipped to it, so inside it the pixels are those of drawing everything in order. The
-/// picture is then copied to the screen. A changed batch count, camera, screen size or clear colour, or damage over
-/// most of the screen draws the frame straight to the screen instead, and the next frame that mostly holds paints the
-/// picture again in full. The overlay cameras drawn next over the whole screen without a clear are recorded into the
-/// same picture. For a camera that clears a whole render texture the cache keeps the texture as it is while the
-/// camera's batches all hold, and draws it again otherwise.
+/// picture is then copied to the screen. When the batch count changes, the batches alike at the start and at the end
+/// pair up with last frame's and those between damage where they are or were. A changed camera, screen size or clear
+/// colour, or damage over most of the screen draws the frame straight to the screen instead, and the next frame that
+/// mostly holds paints the picture again in full. The overlay cameras drawn next over the whole screen without a clear
+/// are recorded into the same picture. For a camera that clears a whole render texture the cache keeps the texture as
+/// it is while the camera's batches all hold, and draws it again otherwise.
 /// </summary>
 internal sealed class UnchangedLayerCache : IDrawBackend
 {
@@ -35,6 +36,8 @@ internal sealed class UnchangedLayerCache : IDrawBackend
     // Changed batches that no resting batch above them touches stay out of the picture and are drawn over it.
     private bool[] live = new bool[Room];
     private bool[] liveBefore = new bool[Room];
+    // For each batch, the batch of last frame it is compared with, or -1 when it is new.
+    private int[] pairs = new int[Room];
     private readonly List<Rect> restingAbove = new(Room);
     private readonly Rect[] damage = new Rect[MaxDamageRects + 1];
     private int damageCount;
@@ -123,13 +126,13 @@ internal sealed class UnchangedLayerCache : IDrawBackend
         Grow(ref boxes, n);
         Grow(ref live, n);
         Grow(ref liveBefore, n);
+        Grow(ref pairs, n);
         for (var i = 0; i < n; i++)
         {
             boxes[i] = current.Bounds(i);
         }
 
-        // Batches compare one to one only while the frame keeps their number.
-        var aligned = camera == previousCamera && n == previous.Count;
+        var aligned = camera == previousCamera;
         previousCamera = camera;
         var calm = useCache && aligned && CollectDamage(n, width, height);
         if (!calm)
@@ -190,7 +193,7 @@ internal sealed class UnchangedLayerCache : IDrawBackend
             view == targetView && target.Version == targetVersion && target.Redraws == targetRedraws;
         for (var i = 0; holds && i < n; i++)
         {
-            holds = current.Same(i, previous);
+            holds = current.Same(i, previous, i);
         }
 
         previousCamera = camera;
@@ -228,47 +231,82 @@ internal sealed class UnchangedLayerCache : IDrawBackend
     {
         damageCount = 0;
         var screen = new Rect(0, 0, width, height);
+        var m = previous.Count;
+        Pair(n, m);
         MarkLive(n);
+        // Batches of last frame left unpaired are gone: a hole where each was in the picture.
+        for (var j = pairedFrom; j < m - pairedTail; j++)
+        {
+            if (!liveBefore[j])
+            {
+                AddDamage(boxesBefore[j], screen);
+            }
+        }
+
         for (var i = 0; i < n; i++)
         {
-            // A batch leaving the picture leaves a hole where it was; one joining it is painted where it is.
-            if (live[i])
+            var j = pairs[i];
+            if (j < 0)
             {
-                if (!liveBefore[i])
+                if (!live[i])
                 {
-                    AddDamage(boxesBefore[i], screen);
+                    AddDamage(boxes[i], screen);
                 }
 
                 continue;
             }
 
-            if (liveBefore[i])
+            // A batch leaving the picture leaves a hole where it was; one joining it is painted where it is.
+            if (live[i])
+            {
+                if (!liveBefore[j])
+                {
+                    AddDamage(boxesBefore[j], screen);
+                }
+
+                continue;
+            }
+
+            if (liveBefore[j])
             {
                 AddDamage(boxes[i], screen);
                 continue;
             }
 
-            if (current.Same(i, previous))
+            if (current.Same(i, previous, j))
             {
                 continue;
             }
 
-            if (!current.SameButVertices(i, previous))
+            // A batch of quads that gained or lost some (sparkles spread over the screen) pairs its quads by place too.
+            if (!current.SameButVertices(i, previous, j) && !current.SameQuadsButCount(i, previous, j))
             {
                 AddDamage(boxes[i], screen);
-                AddDamage(boxesBefore[i], screen);
+                AddDamage(boxesBefore[j], screen);
                 continue;
             }
 
             // Only the quads or triangles that moved: one bobbing piece must not damage all its batch spans.
-            var primitives = current.Primitives(i);
-            for (var p = 0; p < primitives; p++)
+            var now = current.Primitives(i);
+            var before = previous.Primitives(j);
+            var both = Math.Min(now, before);
+            for (var p = 0; p < both; p++)
             {
-                if (!current.SamePrimitive(i, p, previous))
+                if (!current.SamePrimitive(i, p, previous, j))
                 {
                     AddDamage(current.PrimitiveBox(i, p), screen);
-                    AddDamage(previous.PrimitiveBox(i, p), screen);
+                    AddDamage(previous.PrimitiveBox(j, p), screen);
                 }
+            }
+
+            for (var p = both; p < now; p++)
+            {
+                AddDamage(current.PrimitiveBox(i, p), screen);
+            }
+
+            for (var p = both; p < before; p++)
+            {
+                AddDamage(previous.PrimitiveBox(j, p), screen);
             }
         }
 
@@ -281,13 +319,57 @@ internal sealed class UnchangedLayerCache : IDrawBackend
         return area <= WholeShare * width * height;
     }
 
+    private int pairedFrom;
+    private int pairedTail;
+
+    // Pairs this frame's batches with last frame's in order. With the count kept, one to one; else the run alike at
+    // the start and the run alike at the end pair up and the batches between are new or gone, so a piece moving
+    // between sorting groups (a batch split or joined) damages only the batches between, not the whole picture.
+    private void Pair(int n, int m)
+    {
+        if (n == m)
+        {
+            for (var i = 0; i < n; i++)
+            {
+                pairs[i] = i;
+            }
+
+            pairedFrom = n;
+            pairedTail = 0;
+            return;
+        }
+
+        var shorter = Math.Min(n, m);
+        var head = 0;
+        while (head < shorter && Alike(head, head))
+        {
+            head++;
+        }
+
+        var tail = 0;
+        while (head + tail < shorter && Alike(n - 1 - tail, m - 1 - tail))
+        {
+            tail++;
+        }
+
+        for (var i = 0; i < n; i++)
+        {
+            pairs[i] = i < head ? i : i >= n - tail ? i - n + m : -1;
+        }
+
+        pairedFrom = head;
+        pairedTail = tail;
+    }
+
+    private bool Alike(int i, int j) => current.SameButVertices(i, previous, j) || current.SameQuadsButCount(i, previous, j);
+
     // From the top down: a changed batch is live when none of its quads or triangles meets a resting batch above it.
     private void MarkLive(int n)
     {
         restingAbove.Clear();
         for (var i = n - 1; i >= 0; i--)
         {
-            live[i] = !current.Same(i, previous) && !current.Touches(i, restingAbove);
+            live[i] = (pairs[i] < 0 || !current.Same(i, previous, pairs[i])) && !current.Touches(i, restingAbove);
             if (!live[i])
             {
                 restingAbove.Add(boxes[i]);
@@ -525,20 +607,30 @@ internal sealed class UnchangedLayerCache : IDrawBackend
             indexCount += command.Indices.Length;
         }
 
-        /// <summary>True when batch i equals the other recording's batch i.</summary>
-        public bool Same(int i, Recording other) =>
-            SameButVertices(i, other) &&
-            MemoryMarshal.AsBytes(VerticesOf(commands[i])).SequenceEqual(MemoryMarshal.AsBytes(other.VerticesOf(other.commands[i])));
+        /// <summary>True when batch i equals the other recording's batch j.</summary>
+        public bool Same(int i, Recording other, int j) =>
+            SameButVertices(i, other, j) &&
+            MemoryMarshal.AsBytes(VerticesOf(commands[i])).SequenceEqual(MemoryMarshal.AsBytes(other.VerticesOf(other.commands[j])));
 
-        /// <summary>True when batch i matches the other recording's batch i in all but where its vertices lie.</summary>
-        public bool SameButVertices(int i, Recording other)
+        /// <summary>True when batch i matches the other recording's batch j in all but where its vertices lie.</summary>
+        public bool SameButVertices(int i, Recording other, int j)
         {
             ref readonly var a = ref commands[i];
-            ref readonly var b = ref other.commands[i];
+            ref readonly var b = ref other.commands[j];
             // A render texture is redrawn without its version moving: its count of redraws tells instead.
             return a.Texture == b.Texture && a.TextureVersion == b.TextureVersion && a.TextureRedraws == b.TextureRedraws &&
                 a.VertexCount == b.VertexCount && a.IndexCount == b.IndexCount && a.Clip == b.Clip && a.Shading.Equals(b.Shading) &&
                 IndicesOf(a).SequenceEqual(other.IndicesOf(b));
+        }
+
+        /// <summary>True when batch i and the other recording's batch j are both plain quads alike in all but their number and places.</summary>
+        public bool SameQuadsButCount(int i, Recording other, int j)
+        {
+            ref readonly var a = ref commands[i];
+            ref readonly var b = ref other.commands[j];
+            return a.IndexCount == 0 && b.IndexCount == 0 && a.VertexCount % 4 == 0 && b.VertexCount % 4 == 0 &&
+                a.Texture == b.Texture && a.TextureVersion == b.TextureVersion && a.TextureRedraws == b.TextureRedraws &&
+                a.Clip == b.Clip && a.Shading.Equals(b.Shading);
         }
 
         /// <summary>Quads (or triangles, when indexed) of batch i.</summary>
@@ -548,11 +640,11 @@ internal sealed class UnchangedLayerCache : IDrawBackend
             return c.IndexCount == 0 ? c.VertexCount / 4 : c.IndexCount / 3;
         }
 
-        /// <summary>True when primitive p of batch i has the same corners as in the other recording (same indices assumed).</summary>
-        public bool SamePrimitive(int i, int p, Recording other)
+        /// <summary>True when primitive p of batch i has the same corners as in the other recording's batch j (same indices assumed).</summary>
+        public bool SamePrimitive(int i, int p, Recording other, int j)
         {
             ref readonly var a = ref commands[i];
-            ref readonly var b = ref other.commands[i];
+            ref readonly var b = ref other.commands[j];
             var va = VerticesOf(a);
             var vb = other.VerticesOf(b);
             if (a.IndexCount == 0)

@@ -142,8 +142,10 @@ public sealed class UnchangedLayerCacheTests : IDisposable
     [InlineData("parts moving", 0f)]
     [InlineData("camera panning", 2.7f)]
     [InlineData("camera jumping", 12f)]
+    [InlineData("a batch coming and going mid-list", 0f)]
     public void EveryFrameFromTheKeptPictureMatchesTheBatchesDrawnInFull(string motion, float panPerFrame)
     {
+        var comings = motion.StartsWith("a batch", StringComparison.Ordinal);
         var cached = new NullDrawBackend(Width, Height, softwareScreen: true);
         var plain = new NullDrawBackend(Width, Height, softwareScreen: true);
         var cache = new UnchangedLayerCache();
@@ -154,11 +156,11 @@ public sealed class UnchangedLayerCacheTests : IDisposable
             // The camera moves for a few frames in the middle and rests again.
             var pan = frame is >= 8 and < 12 ? panPerFrame * (frame - 7) : panPerFrame * 4 * (frame >= 12 ? 1 : 0);
             cached.BeginFrame(Color.Black);
-            Scene(cache.Begin(cached), frame, pan);
+            Scene(cache.Begin(cached), frame, pan, comings);
             cache.Finish(fixture.Camera, useCache: true);
             plain.BeginFrame(Color.Black);
             plain.Clear(new Rect(0, 0, Width, Height), fixture.Camera.BackgroundColor);
-            Scene(plain, frame, pan);
+            Scene(plain, frame, pan, comings);
             Assert.True(plain.Screen!.PixelBytes.SequenceEqual(cached.Screen!.PixelBytes), $"{motion}: frame {frame} differs");
             fromPicture += cache.FromPicture ? 1 : 0;
             partial += cache.DamagedPixels is > 0 and < Width * Height ? 1 : 0;
@@ -166,20 +168,35 @@ public sealed class UnchangedLayerCacheTests : IDisposable
 
         Assert.True(fromPicture >= 12, $"{motion}: only {fromPicture} frames came from the kept picture");
         Assert.True(partial >= 4, $"{motion}: only {partial} frames were redrawn in part");
+        // A batch coming or going damages where it is or was: the frames go on coming from the picture.
+        Assert.True(!comings || fromPicture >= 18, $"{motion}: only {fromPicture} frames came from the kept picture");
     }
 
     // A textured ground, a batch clipped to a rectangle off the pixel grid, a translucent part gliding across both,
     // a batch of two quads of which one bobs and then rests, a translucent batch over them, and a part on top that
-    // rests and then sets off.
-    private static void Scene(IDrawBackend backend, int frame, float pan)
+    // rests and then sets off; with comings, a small batch shows for a few frames after the ground, then every other frame.
+    private static void Scene(IDrawBackend backend, int frame, float pan, bool comings = false)
     {
         var stripes = Stripes();
         Quad(backend, stripes, new Rect(-40 - pan, -20, 220, 120), 255, null);
+        if (comings && (frame is >= 5 and < 9 || (frame >= 14 && frame % 2 == 0)))
+        {
+            Quad(backend, Texture.White, new Rect(40 + frame, 50.5f, 7, 7), 180, null);
+        }
+
         Quad(backend, stripes, new Rect(10 - pan, 5, 60, 50), 255, new Rect(20.4f - pan, 10.6f, 30.3f, 20.5f));
         Quad(backend, Texture.White, new Rect(5 + frame * 1.3f - pan, 20.25f, 14.5f, 9), 140, null);
-        Span<DrawVertex> two = stackalloc DrawVertex[8];
+        // With comings the batch of two also gains a third quad now and then under the translucent one, as a batch of
+        // sparkles does.
+        var third = comings && frame >= 10 && frame % 3 == 0;
+        Span<DrawVertex> two = stackalloc DrawVertex[third ? 12 : 8];
         Corners(two[..4], new Rect(70 - pan, 40, 12, 12), 255);
-        Corners(two[4..], new Rect(90 - pan, 40 + (frame < 18 ? frame % 2 : 0) * 2.5f, 12, 12), 255);
+        Corners(two[4..8], new Rect(90 - pan, 40 + (frame < 18 ? frame % 2 : 0) * 2.5f, 12, 12), 255);
+        if (third)
+        {
+            Corners(two[8..], new Rect(30 - pan, 17.5f, 10, 10), 160);
+        }
+
         backend.Draw(new DrawCommand(stripes, ShadingState.Default, two, default, null));
         Quad(backend, Texture.White, new Rect(12 - pan, 22, 30, 6), 90, null);
         Quad(backend, stripes, new Rect(110 + Math.Max(0, frame - 14) * 1.5f - pan, 4, 8, 8), 200, null);
