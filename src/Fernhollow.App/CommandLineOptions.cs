@@ -22,6 +22,7 @@ public sealed class CommandLineOptions
         "  --no-quest-dialogs  start proposed quests and claim completed ones without their windows (automation)\n" +
         "  --no-draw-cache     draw every layer every frame instead of keeping resting ones (same pixels, slower)\n" +
         "  --no-art-cache      paint the drawn art and fonts at start instead of reading the pages kept in <data>/Cache/art\n" +
+        "  --no-jit-profile    neither play back nor record the start's compiled methods kept in <data>/Cache/jit\n" +
         "  --shared-art-pages  put the pieces', placeholders' and interface art on shared texture pages (fewer batches)\n" +
         "  --msaa MODE         4x multisampling: auto (off on a software GL renderer), on or off\n" +
         "  --event-schedule FILE  take the offline event schedule from FILE instead of the shipped one (automation)\n" +
@@ -92,6 +93,9 @@ public sealed class CommandLineOptions
     /// <summary>Paints the drawn art at start, neither reading nor writing the painted-page cache.</summary>
     public bool NoArtCache { get; private set; }
 
+    /// <summary>The start neither plays back nor records the runtime's list of the methods it compiles.</summary>
+    public bool NoJitProfile { get; private set; }
+
     /// <summary>The drawn art goes onto shared texture pages, so the board and the HUD draw in fewer batches.</summary>
     public bool SharedArtPages { get; private set; }
 
@@ -141,6 +145,9 @@ public sealed class CommandLineOptions
                     break;
                 case "--no-art-cache":
                     options.NoArtCache = true;
+                    break;
+                case "--no-jit-profile":
+                    options.NoJitProfile = true;
                     break;
                 case "--shared-art-pages":
                     options.SharedArtPages = true;

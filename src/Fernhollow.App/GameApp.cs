@@ -28,8 +28,8 @@ public static class GameApp
     private const int SlowStartFrames = 600;
     private static readonly TimeSpan SlowStartAllowance = TimeSpan.FromSeconds(60);
 
-    /// <summary>Runs the game; returns the process exit code.</summary>
-    public static int Run(string[] args, TextWriter output, TextWriter error)
+    /// <summary>Runs the game; returns the process exit code. The executable's own run records its start for the next one (<see cref="JitProfile"/>).</summary>
+    public static int Run(string[] args, TextWriter output, TextWriter error, bool recordsJitProfile = false)
     {
         var options = CommandLineOptions.Parse(args, out var parseError);
         if (options == null)
@@ -81,6 +81,12 @@ public static class GameApp
         {
             error.WriteLine($"Fernhollow: {dataError ?? $"the data folder '{ApplicationPaths.PersistentDataPath}' cannot hold its lock file"}");
             return Failed;
+        }
+
+        // The game's own start only: a demo scene's record would send the next game start's head start the wrong way.
+        if (recordsJitProfile && !options.NoJitProfile && options.SceneName == null)
+        {
+            JitProfile.Start(ApplicationPaths.PersistentDataPath);
         }
 
         Fernhollow.Data.Art.ArtCache.Disable();
