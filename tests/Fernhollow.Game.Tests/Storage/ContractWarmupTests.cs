@@ -33,6 +33,18 @@ public sealed class ContractWarmupTests
     }
 
     [Fact]
+    public void TheListedRecordTypesAreThoseOfEveryConfigurationLoader()
+    {
+        var loaders = typeof(ContractWarmup).Assembly.GetTypes()
+            .Where(static type => !type.IsAbstract && !type.ContainsGenericParameters)
+            .SelectMany(static type => type.GetInterfaces())
+            .Where(static contract => contract.IsGenericType && contract.GetGenericTypeDefinition() == typeof(Fernhollow.Data.IDataLoader<>))
+            .Select(static contract => contract.GetGenericArguments()[0].ToString());
+
+        Assert.Equal(loaders.Distinct().Order(StringComparer.Ordinal), ContractWarmup.ConfigRecordTypes.Select(static type => type.ToString()).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
     public void AProfileWrittenThroughContractsWarmedOnOtherThreadsIsTheSameDocument()
     {
         var profile = new DefaultProfileBuilder().Create();

@@ -1,4 +1,16 @@
+using Fernhollow.Board.Actions.Merging;
+using Fernhollow.Board.Fields;
+using Fernhollow.Board.Fog;
+using Fernhollow.Collections.Codex;
 using Fernhollow.Data;
+using Fernhollow.Data.Tables;
+using Fernhollow.Economy.Orders;
+using Fernhollow.Engine.Assets;
+using Fernhollow.Pieces.Chests;
+using Fernhollow.Pieces.Definitions;
+using Fernhollow.Shop;
+using Fernhollow.Shop.Market;
+using Fernhollow.Shop.Offers;
 using Fernhollow.Storage.Profiles;
 using Newtonsoft.Json.Serialization;
 
@@ -86,43 +98,26 @@ public static class ContractWarmup
         var saves = new List<Type> { typeof(UserProfile) };
         saves.AddRange(SaveClassRegistry.CreateAll().Classes);
         Resolve(SaveContractResolver.Instance, saves);
+
+        // Done before the game data's managers start; the chain table and the field's files go through the shared resolver.
+        Resolve(ReflectionContractResolver.Shared, new[] { typeof(PieceMatchDef), typeof(FieldSettings), typeof(FiledLayoutDef) });
     }
 
     // The configuration managers read their files through the save resolver.
-    private static void WarmConfigs() => Resolve(SaveContractResolver.Instance, ConfigRecordTypes());
+    private static void WarmConfigs() => Resolve(SaveContractResolver.Instance, ConfigRecordTypes);
 
-    /// <summary>The types the configuration managers read their files as.</summary>
-    private static IEnumerable<Type> ConfigRecordTypes()
+    /// <summary>
+    /// The types the configuration managers (<see cref="IDataLoader{T}"/>) read their files as, in the order the game
+    /// data sets them up, so the warm-up stays ahead of them; a listing, since a scan of the assembly's types cost the
+    /// thread a fifth of its time.
+    /// </summary>
+    public static IReadOnlyList<Type> ConfigRecordTypes { get; } = new[]
     {
-        Type[] types;
-        try
-        {
-            types = typeof(ContractWarmup).Assembly.GetTypes();
-        }
-        catch (System.Reflection.ReflectionTypeLoadException exception)
-        {
-            types = Array.FindAll(exception.Types, static t => t != null)!;
-        }
-
-        var found = new List<Type>();
-        foreach (var type in types)
-        {
-            if (type.IsAbstract || type.ContainsGenericParameters)
-            {
-                continue;
-            }
-
-            foreach (var contract in type.GetInterfaces())
-            {
-                if (contract.IsGenericType && contract.GetGenericTypeDefinition() == typeof(IDataLoader<>))
-                {
-                    found.Add(contract.GetGenericArguments()[0]);
-                }
-            }
-        }
-
-        return found;
-    }
+        typeof(List<ConstantsDef>), typeof(List<ConformityDef>), typeof(List<ChestDef>), typeof(List<BoxDef>), typeof(List<PieceDef>),
+        typeof(FogsDataManager), typeof(IslandsDataManager), typeof(MistsDataManager), typeof(Dictionary<int, CodexChainState>),
+        typeof(List<LevelsDef>), typeof(List<ShopDef>), typeof(List<OrderDef>), typeof(List<MarketSlotDef>), typeof(List<CharacterDef>),
+        typeof(List<LotteryDef>), typeof(List<OfferDef>),
+    };
 
     private static void Push(Stack<Type> pending, HashSet<Type> seen, Type? type)
     {
