@@ -406,7 +406,7 @@ internal sealed class UnchangedLayerCache : IDrawBackend
     private void AddBatchDamage(Recording recording, int i, Rect box, Rect screen)
     {
         var primitives = recording.Primitives(i);
-        if (primitives > MaxPrimitiveBoxes)
+        if (primitives > MaxPrimitiveBoxes || !recording.WholePrimitives(i))
         {
             AddDamage(box, screen);
             return;
@@ -676,6 +676,13 @@ internal sealed class UnchangedLayerCache : IDrawBackend
             return c.IndexCount == 0 ? c.VertexCount / 4 : c.IndexCount / 3;
         }
 
+        /// <summary>True when batch i's vertices (or indices) make whole quads (or triangles), none left over.</summary>
+        public bool WholePrimitives(int i)
+        {
+            ref readonly var c = ref commands[i];
+            return c.IndexCount == 0 ? c.VertexCount % 4 == 0 : c.IndexCount % 3 == 0;
+        }
+
         /// <summary>True when primitive p of batch i has the same corners as in the other recording's batch j (same indices assumed).</summary>
         public bool SamePrimitive(int i, int p, Recording other, int j)
         {
@@ -830,7 +837,7 @@ internal sealed class UnchangedLayerCache : IDrawBackend
             var index = IndicesOf(c);
             // Only the quads or triangles that reach into the rectangle go again: the water and the land span the
             // screen, and each small rectangle would otherwise send every one of theirs.
-            if (index.IsEmpty && c.VertexCount % 4 == 0)
+            if (index.IsEmpty && WholePrimitives(i))
             {
                 Grow(ref keptVertices, c.VertexCount);
                 var kept = KeepMeeting(i, all, keptVertices, 4, clip);
@@ -842,7 +849,7 @@ internal sealed class UnchangedLayerCache : IDrawBackend
                 return kept > 0;
             }
 
-            if (!index.IsEmpty && c.IndexCount % 3 == 0)
+            if (!index.IsEmpty && WholePrimitives(i))
             {
                 Grow(ref keptIndices, c.IndexCount);
                 var kept = KeepMeeting(i, index, keptIndices, 3, clip);
