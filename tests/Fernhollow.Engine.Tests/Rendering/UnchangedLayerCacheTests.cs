@@ -176,27 +176,33 @@ public sealed class UnchangedLayerCacheTests : IDisposable
     }
 
     [Fact]
-    public void ASparseBatchComingOrGoingDamagesOnlyWhereItsQuadsAre()
-    {
-        var cached = new NullDrawBackend(Width, Height, softwareScreen: true);
-        var plain = new NullDrawBackend(Width, Height, softwareScreen: true);
-        var cache = new UnchangedLayerCache();
-        for (var frame = 0; frame < 12; frame++)
+    public void ASparseBatchComingOrGoingDamagesOnlyWhereItsQuadsAre() =>
+        EveryFrameMatches(12, (backend, frame) => SparseScene(backend, frame is >= 6 and < 9), (cache, frame) =>
         {
-            var sparse = frame is >= 6 and < 9;
-            cached.BeginFrame(Color.Black);
-            SparseScene(cache.Begin(cached), sparse);
-            cache.Finish(fixture.Camera, useCache: true);
-            plain.BeginFrame(Color.Black);
-            plain.Clear(new Rect(0, 0, Width, Height), fixture.Camera.BackgroundColor);
-            SparseScene(plain, sparse);
-            Assert.True(plain.Screen!.PixelBytes.SequenceEqual(cached.Screen!.PixelBytes), $"frame {frame} differs");
             if (frame is 6 or 9)
             {
                 // Its four corner quads span the whole screen but cover a few hundred pixels.
                 Assert.True(cache.FromPicture, $"frame {frame} was drawn straight");
                 Assert.InRange(cache.DamagedPixels, 1, Width * Height / 8);
             }
+        });
+
+    // Draws each frame of the scene through the cache and in full, and checks that the two match pixel for pixel.
+    private void EveryFrameMatches(int frames, Action<IDrawBackend, int> scene, Action<UnchangedLayerCache, int> check)
+    {
+        var cached = new NullDrawBackend(Width, Height, softwareScreen: true);
+        var plain = new NullDrawBackend(Width, Height, softwareScreen: true);
+        var cache = new UnchangedLayerCache();
+        for (var frame = 0; frame < frames; frame++)
+        {
+            cached.BeginFrame(Color.Black);
+            scene(cache.Begin(cached), frame);
+            cache.Finish(fixture.Camera, useCache: true);
+            plain.BeginFrame(Color.Black);
+            plain.Clear(new Rect(0, 0, Width, Height), fixture.Camera.BackgroundColor);
+            scene(plain, frame);
+            Assert.True(plain.Screen!.PixelBytes.SequenceEqual(cached.Screen!.PixelBytes), $"frame {frame} differs");
+            check(cache, frame);
         }
     }
 
