@@ -8,8 +8,9 @@ namespace Fernhollow.Engine.Rendering;
 /// Keeps the screen camera's last picture in a render texture and redraws only what changed. The camera's batches are
 /// recorded instead of drawn and each is compared with the same batch of last frame (same texture and texture version,
 /// shading, clip and vertices). The damage is where a changed batch was and is now (only its changed quads or triangles
-/// when the rest of it held), merged into a few rectangles; in each, the picture gets the camera's clear and then every
-/// batch that meets it, in order, clipped to it, so inside it the pixels are those of drawing everything in order. The
+/// when the rest of it held, each of its quads or triangles when it has few), merged into a few rectangles; in each, the
+/// picture gets the camera's clear and then every batch that meets it, in order, clipped to it (only its quads or
+/// triangles that meet it), so inside it the pixels are those of drawing everything in order. The
 /// picture is then copied to the screen. When the batch count changes, the batches alike at the start and at the end
 /// pair up with last frame's and those between damage where they are or were. A changed camera, screen size or clear
 /// colour, or damage over most of the screen draws the frame straight to the screen instead, and the next frame that
@@ -21,11 +22,13 @@ internal sealed class UnchangedLayerCache : IDrawBackend
 {
     // Batches a frame holds before any array grows: a steady frame must not allocate.
     private const int Room = 1024;
-    // Each rectangle replays every batch that meets it, and a batch costs about as much as a few thousand pixels, so
-    // rectangles are kept few: two merge when their union adds fewer pixels than this. Under a screen-wide veil every
-    // small mover (a falling petal) damages the picture, so a dozen small ones beat four that span the screen.
-    private const int MaxDamageRects = 12;
-    private const long MergeSlack = 4096;
+    // Each rectangle replays only the quads and triangles that meet it, so one costs little beyond its pixels: two
+    // merge when their union adds fewer pixels than this. Merged while a union added four times as many, the pieces,
+    // sparkles and leaves of a drag ran together into rectangles of three times the pixels that changed.
+    private const int MaxDamageRects = 24;
+    private const long MergeSlack = 1024;
+    // Past this many quads or triangles a batch's damage is its whole box: merging them one by one costs more.
+    private const int MaxPrimitiveBoxes = 256;
     // Past this share of the screen, redrawing into the picture and copying it costs more than drawing straight.
     private const float WholeShare = 0.5f;
     private Recording current = new();
@@ -38,6 +41,7 @@ internal sealed class UnchangedLayerCache : IDrawBackend
     private bool[] liveBefore = new bool[Room];
     // For each batch, the batch of last frame it is compared with, or -1 when it is new.
     private int[] pairs = new int[Room];
+    private bool[] drawnAgain = new bool[Room];
     private readonly List<Rect> restingAbove = new(Room);
     private readonly Rect[] damage = new Rect[MaxDamageRects + 1];
     private int damageCount;
@@ -127,6 +131,7 @@ internal sealed class UnchangedLayerCache : IDrawBackend
         Grow(ref live, n);
         Grow(ref liveBefore, n);
         Grow(ref pairs, n);
+        Grow(ref drawnAgain, n);
         for (var i = 0; i < n; i++)
         {
             boxes[i] = current.Bounds(i);
@@ -134,10 +139,17 @@ internal sealed class UnchangedLayerCache : IDrawBackend
 
         var aligned = camera == previousCamera;
         previousCamera = camera;
-        var calm = useCache && aligned && CollectDamage(n, width, height);
+        var collected = useCache && aligned;
+        var calm = collected && CollectDamage(n, width, height);
         if (!calm)
         {
-            Array.Clear(live, 0, n);
+            // The live marks stand whenever damage was gathered: cleared, every live batch would seem to leave the
+            // picture next frame and damage its whole box again, so one busy frame would draw straight ever after.
+            if (!collected)
+            {
+                Array.Clear(live, 0, n);
+            }
+
             // A single unsettled frame (a batch came or went) is painted whole into the picture, so the next frame
             // redraws only its damage again; a run of them (a pan) is drawn past the picture, which then no longer holds.
             var first = useCache && settled;
@@ -147,6 +159,7 @@ internal sealed class UnchangedLayerCache : IDrawBackend
                 PaintWhole(camera, width, height, clear, n);
                 Show(camera, clear, width, height);
                 FromPicture = true;
+                current.ReplayOnly(inner, live, n);
                 return;
             }
 
@@ -239,7 +252,7 @@ internal sealed class UnchangedLayerCache : IDrawBackend
         {
             if (!liveBefore[j])
             {
-                AddDamage(boxesBefore[j], screen);
+                AddBatchDamage(previous, j, boxesBefore[j], screen);
             }
         }
 
@@ -250,7 +263,7 @@ internal sealed class UnchangedLayerCache : IDrawBackend
             {
                 if (!live[i])
                 {
-                    AddDamage(boxes[i], screen);
+                    AddBatchDamage(current, i, boxes[i], screen);
                 }
 
                 continue;
@@ -261,7 +274,7 @@ internal sealed class UnchangedLayerCache : IDrawBackend
             {
                 if (!liveBefore[j])
                 {
-                    AddDamage(boxesBefore[j], screen);
+                    AddBatchDamage(previous, j, boxesBefore[j], screen);
                 }
 
                 continue;
@@ -269,7 +282,7 @@ internal sealed class UnchangedLayerCache : IDrawBackend
 
             if (liveBefore[j])
             {
-                AddDamage(boxes[i], screen);
+                AddBatchDamage(current, i, boxes[i], screen);
                 continue;
             }
 
@@ -281,8 +294,8 @@ internal sealed class UnchangedLayerCache : IDrawBackend
             // A batch of quads that gained or lost some (sparkles spread over the screen) pairs its quads by place too.
             if (!current.SameButVertices(i, previous, j) && !current.SameQuadsButCount(i, previous, j))
             {
-                AddDamage(boxes[i], screen);
-                AddDamage(boxesBefore[j], screen);
+                AddBatchDamage(current, i, boxes[i], screen);
+                AddBatchDamage(previous, j, boxesBefore[j], screen);
                 continue;
             }
 
@@ -388,6 +401,23 @@ internal sealed class UnchangedLayerCache : IDrawBackend
         return count;
     }
 
+    // A batch of few quads or triangles damages where each of them is, so a sparse one (sparkles over half the
+    // screen, leaves falling across it) coming, going or turning live does not damage the whole box they span.
+    private void AddBatchDamage(Recording recording, int i, Rect box, Rect screen)
+    {
+        var primitives = recording.Primitives(i);
+        if (primitives > MaxPrimitiveBoxes || !recording.WholePrimitives(i))
+        {
+            AddDamage(box, screen);
+            return;
+        }
+
+        for (var p = 0; p < primitives; p++)
+        {
+            AddDamage(recording.PrimitiveBox(i, p), screen);
+        }
+    }
+
     // Adds a box, snapped out to whole pixels and kept on the screen, merging it with the rectangles it meets.
     private void AddDamage(Rect box, Rect screen)
     {
@@ -477,6 +507,7 @@ internal sealed class UnchangedLayerCache : IDrawBackend
         inner.SetTarget(texture);
         var pixels = 0;
         var redrawn = 0;
+        Array.Clear(drawnAgain, 0, n);
         for (var d = 0; d < damageCount; d++)
         {
             var r = damage[d];
@@ -484,8 +515,10 @@ internal sealed class UnchangedLayerCache : IDrawBackend
             inner.Clear(r, clear);
             for (var i = 0; i < n; i++)
             {
-                if (!live[i] && boxes[i].Overlaps(r) && current.DrawClipped(inner, i, r))
+                // A batch drawn again in several rectangles counts once.
+                if (!live[i] && boxes[i].Overlaps(r) && current.DrawClipped(inner, i, r) && !drawnAgain[i])
                 {
+                    drawnAgain[i] = true;
                     redrawn++;
                 }
             }
@@ -566,6 +599,9 @@ internal sealed class UnchangedLayerCache : IDrawBackend
         private Recorded[] commands = new Recorded[Room];
         private DrawVertex[] vertices = new DrawVertex[16384];
         private int[] indices = new int[16384];
+        // What a clipped redraw keeps of a batch.
+        private DrawVertex[] keptVertices = new DrawVertex[4096];
+        private int[] keptIndices = new int[4096];
         private int vertexCount;
         private int indexCount;
 
@@ -638,6 +674,13 @@ internal sealed class UnchangedLayerCache : IDrawBackend
         {
             ref readonly var c = ref commands[i];
             return c.IndexCount == 0 ? c.VertexCount / 4 : c.IndexCount / 3;
+        }
+
+        /// <summary>True when batch i's vertices (or indices) make whole quads (or triangles), none left over.</summary>
+        public bool WholePrimitives(int i)
+        {
+            ref readonly var c = ref commands[i];
+            return c.IndexCount == 0 ? c.VertexCount % 4 == 0 : c.IndexCount % 3 == 0;
         }
 
         /// <summary>True when primitive p of batch i has the same corners as in the other recording's batch j (same indices assumed).</summary>
@@ -790,8 +833,52 @@ internal sealed class UnchangedLayerCache : IDrawBackend
                 return false;
             }
 
-            backend.Draw(new DrawCommand(c.Texture, c.Shading, VerticesOf(c), IndicesOf(c), clip));
+            var all = VerticesOf(c);
+            var index = IndicesOf(c);
+            // Only the quads or triangles that reach into the rectangle go again: the water and the land span the
+            // screen, and each small rectangle would otherwise send every one of theirs.
+            if (index.IsEmpty && WholePrimitives(i))
+            {
+                Grow(ref keptVertices, c.VertexCount);
+                var kept = KeepMeeting(i, all, keptVertices, 4, clip);
+                if (kept > 0)
+                {
+                    backend.Draw(new DrawCommand(c.Texture, c.Shading, keptVertices.AsSpan(0, kept), default, clip));
+                }
+
+                return kept > 0;
+            }
+
+            if (!index.IsEmpty && WholePrimitives(i))
+            {
+                Grow(ref keptIndices, c.IndexCount);
+                var kept = KeepMeeting(i, index, keptIndices, 3, clip);
+                if (kept > 0)
+                {
+                    backend.Draw(new DrawCommand(c.Texture, c.Shading, all, keptIndices.AsSpan(0, kept), clip));
+                }
+
+                return kept > 0;
+            }
+
+            backend.Draw(new DrawCommand(c.Texture, c.Shading, all, index, clip));
             return true;
+        }
+
+        // Copies the corners (vertices of quads or indices of triangles) of batch i's primitives that meet the area.
+        private int KeepMeeting<T>(int i, ReadOnlySpan<T> corners, T[] kept, int perPrimitive, Rect area)
+        {
+            var count = 0;
+            for (var p = 0; p < corners.Length / perPrimitive; p++)
+            {
+                if (PrimitiveBox(i, p).Overlaps(area))
+                {
+                    corners.Slice(p * perPrimitive, perPrimitive).CopyTo(kept.AsSpan(count));
+                    count += perPrimitive;
+                }
+            }
+
+            return count;
         }
 
         private ReadOnlySpan<DrawVertex> VerticesOf(in Recorded c) => vertices.AsSpan(c.VertexStart, c.VertexCount);

@@ -143,9 +143,11 @@ public sealed class UnchangedLayerCacheTests : IDisposable
     [InlineData("camera panning", 2.7f)]
     [InlineData("camera jumping", 12f)]
     [InlineData("a batch coming and going mid-list", 0f)]
+    [InlineData("a busy frame under a broad pane moving on top", 0f)]
     public void EveryFrameFromTheKeptPictureMatchesTheBatchesDrawnInFull(string motion, float panPerFrame)
     {
         var comings = motion.StartsWith("a batch", StringComparison.Ordinal);
+        var busy = motion.StartsWith("a busy", StringComparison.Ordinal);
         var cached = new NullDrawBackend(Width, Height, softwareScreen: true);
         var plain = new NullDrawBackend(Width, Height, softwareScreen: true);
         var cache = new UnchangedLayerCache();
@@ -156,11 +158,11 @@ public sealed class UnchangedLayerCacheTests : IDisposable
             // The camera moves for a few frames in the middle and rests again.
             var pan = frame is >= 8 and < 12 ? panPerFrame * (frame - 7) : panPerFrame * 4 * (frame >= 12 ? 1 : 0);
             cached.BeginFrame(Color.Black);
-            Scene(cache.Begin(cached), frame, pan, comings);
+            Scene(cache.Begin(cached), frame, pan, comings, busy);
             cache.Finish(fixture.Camera, useCache: true);
             plain.BeginFrame(Color.Black);
             plain.Clear(new Rect(0, 0, Width, Height), fixture.Camera.BackgroundColor);
-            Scene(plain, frame, pan, comings);
+            Scene(plain, frame, pan, comings, busy);
             Assert.True(plain.Screen!.PixelBytes.SequenceEqual(cached.Screen!.PixelBytes), $"{motion}: frame {frame} differs");
             fromPicture += cache.FromPicture ? 1 : 0;
             partial += cache.DamagedPixels is > 0 and < Width * Height ? 1 : 0;
@@ -168,17 +170,70 @@ public sealed class UnchangedLayerCacheTests : IDisposable
 
         Assert.True(fromPicture >= 12, $"{motion}: only {fromPicture} frames came from the kept picture");
         Assert.True(partial >= 4, $"{motion}: only {partial} frames were redrawn in part");
-        // A batch coming or going damages where it is or was: the frames go on coming from the picture.
-        Assert.True(!comings || fromPicture >= 18, $"{motion}: only {fromPicture} frames came from the kept picture");
+        // A batch coming or going damages where it is or was: the frames go on coming from the picture. A mover drawn
+        // over the picture stays so through a frame drawn straight, so the frames after it come from the picture again.
+        Assert.True(!(comings || busy) || fromPicture >= 18, $"{motion}: only {fromPicture} frames came from the kept picture");
     }
 
-    // A textured ground, a batch clipped to a rectangle off the pixel grid, a translucent part gliding across both,
-    // a batch of two quads of which one bobs and then rests, a translucent batch over them, and a part on top that
-    // rests and then sets off; with comings, a small batch shows for a few frames after the ground, then every other frame.
-    private static void Scene(IDrawBackend backend, int frame, float pan, bool comings = false)
+    [Fact]
+    public void ASparseBatchComingOrGoingDamagesOnlyWhereItsQuadsAre() =>
+        EveryFrameMatches(12, (backend, frame) => SparseScene(backend, frame is >= 6 and < 9), (cache, frame) =>
+        {
+            if (frame is 6 or 9)
+            {
+                // Its four corner quads span the whole screen but cover a few hundred pixels.
+                Assert.True(cache.FromPicture, $"frame {frame} was drawn straight");
+                Assert.InRange(cache.DamagedPixels, 1, Width * Height / 8);
+            }
+        });
+
+    // Draws each frame of the scene through the cache and in full, and checks that the two match pixel for pixel.
+    private void EveryFrameMatches(int frames, Action<IDrawBackend, int> scene, Action<UnchangedLayerCache, int> check)
+    {
+        var cached = new NullDrawBackend(Width, Height, softwareScreen: true);
+        var plain = new NullDrawBackend(Width, Height, softwareScreen: true);
+        var cache = new UnchangedLayerCache();
+        for (var frame = 0; frame < frames; frame++)
+        {
+            cached.BeginFrame(Color.Black);
+            scene(cache.Begin(cached), frame);
+            cache.Finish(fixture.Camera, useCache: true);
+            plain.BeginFrame(Color.Black);
+            plain.Clear(new Rect(0, 0, Width, Height), fixture.Camera.BackgroundColor);
+            scene(plain, frame);
+            Assert.True(plain.Screen!.PixelBytes.SequenceEqual(cached.Screen!.PixelBytes), $"frame {frame} differs");
+            check(cache, frame);
+        }
+    }
+
+    // The ground, a batch of four small quads near the corners when sparse, and over them a resting translucent band
+    // that meets one of them, so the sparse batch goes into the picture instead of being drawn over it.
+    private static void SparseScene(IDrawBackend backend, bool sparse)
+    {
+        Quad(backend, Stripes(), new Rect(-10, -10, 150, 100), 255, null);
+        if (sparse)
+        {
+            Span<DrawVertex> corners = stackalloc DrawVertex[16];
+            Corners(corners[..4], new Rect(2.5f, 3, 8, 8), 200);
+            Corners(corners[4..8], new Rect(Width - 11, 2, 8, 8), 200);
+            Corners(corners[8..12], new Rect(3, Height - 10.5f, 8, 8), 200);
+            Corners(corners[12..], new Rect(Width - 10, Height - 10, 8, 8), 200);
+            backend.Draw(new DrawCommand(Texture.White, ShadingState.Default, corners, default, null));
+        }
+
+        Quad(backend, Texture.White, new Rect(0, 4, 20, 5), 120, null);
+    }
+
+    // A textured ground, a translucent mesh of triangles over it, a batch clipped to a rectangle off the pixel grid, a
+    // translucent part gliding across them, a batch of two quads of which one bobs and then rests, a translucent batch
+    // over them, and a part on top that rests and then sets off; with comings, a small batch shows for a few frames
+    // after the ground, then every other frame; when busy, the ground flashes for a frame under a broad translucent
+    // pane drifting on top of everything.
+    private static void Scene(IDrawBackend backend, int frame, float pan, bool comings = false, bool busy = false)
     {
         var stripes = Stripes();
-        Quad(backend, stripes, new Rect(-40 - pan, -20, 220, 120), 255, null);
+        Quad(backend, stripes, new Rect(-40 - pan, -20, 220, 120), (byte)(busy && frame == 10 ? 120 : 255), null);
+        Mesh(backend, pan);
         if (comings && (frame is >= 5 and < 9 || (frame >= 14 && frame % 2 == 0)))
         {
             Quad(backend, Texture.White, new Rect(40 + frame, 50.5f, 7, 7), 180, null);
@@ -200,6 +255,45 @@ public sealed class UnchangedLayerCacheTests : IDisposable
         backend.Draw(new DrawCommand(stripes, ShadingState.Default, two, default, null));
         Quad(backend, Texture.White, new Rect(12 - pan, 22, 30, 6), 90, null);
         Quad(backend, stripes, new Rect(110 + Math.Max(0, frame - 14) * 1.5f - pan, 4, 8, 8), 200, null);
+        if (busy)
+        {
+            Quad(backend, Texture.White, new Rect(8 + frame * 0.5f, 5, 100, 62), 70, null);
+        }
+    }
+
+    // A grid of triangles over the left part of the screen, each corner its own shade, so a redraw that sends only the
+    // triangles meeting a rectangle must leave the pixels as they are when all are sent.
+    private static void Mesh(IDrawBackend backend, float pan)
+    {
+        const int Columns = 6;
+        const int Rows = 4;
+        Span<DrawVertex> corners = stackalloc DrawVertex[(Columns + 1) * (Rows + 1)];
+        Span<int> indices = stackalloc int[Columns * Rows * 6];
+        for (var y = 0; y <= Rows; y++)
+        {
+            for (var x = 0; x <= Columns; x++)
+            {
+                var shade = (byte)(60 + (x * 37 + y * 53) % 160);
+                corners[y * (Columns + 1) + x] = new DrawVertex(x * 13.3f - pan, y * 15.7f, 0, 0, new Color32(shade, 200, (byte)(255 - shade), 150));
+            }
+        }
+
+        var k = 0;
+        for (var y = 0; y < Rows; y++)
+        {
+            for (var x = 0; x < Columns; x++)
+            {
+                var at = y * (Columns + 1) + x;
+                indices[k++] = at;
+                indices[k++] = at + Columns + 1;
+                indices[k++] = at + 1;
+                indices[k++] = at + 1;
+                indices[k++] = at + Columns + 1;
+                indices[k++] = at + Columns + 2;
+            }
+        }
+
+        backend.Draw(new DrawCommand(Texture.White, ShadingState.Default, corners, indices, null));
     }
 
     private static void Quad(IDrawBackend backend, Texture texture, Rect at, byte alpha, Rect? clip)

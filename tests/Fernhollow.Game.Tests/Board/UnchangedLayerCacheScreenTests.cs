@@ -59,10 +59,14 @@ public sealed class UnchangedLayerCacheScreenTests : IDisposable
 
         // The camera may ease to where it was sent; the cache waits until it rests.
         game.Frames(3);
-        var moved = change is "panned" or "zoomed" or "a fog opened";
-        for (var frame = 0; frame < 240 && (graphics.CachedBatches == 0 || (moved && graphics.CacheRepaints == repaints)); frame++)
+        var moved = change is "panned" or "zoomed";
+        // A fog opening changes a few batches where the fog was: the picture takes it in by parts or whole.
+        var opened = change == "a fog opened";
+        var redrawn = false;
+        for (var frame = 0; frame < 240 && (graphics.CachedBatches == 0 || (moved && graphics.CacheRepaints == repaints) || (opened && !redrawn)); frame++)
         {
             game.Frames(1);
+            redrawn |= graphics.CacheDamagedPixels > 0;
         }
 
         Console.WriteLine($"{change}: {graphics.CachedBatches} of {graphics.LastFrame.Batches} batches cached");
@@ -70,6 +74,11 @@ public sealed class UnchangedLayerCacheScreenTests : IDisposable
         if (moved)
         {
             Assert.True(graphics.CacheRepaints > repaints, "the cache was not painted again after the change");
+        }
+
+        if (opened)
+        {
+            Assert.True(redrawn || graphics.CacheRepaints > repaints, "the cache did not draw the opened fog again");
         }
 
         if (change == "a part moved")
