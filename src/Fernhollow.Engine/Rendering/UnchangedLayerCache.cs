@@ -568,6 +568,9 @@ internal sealed class UnchangedLayerCache : IDrawBackend
         private int[] indices = new int[16384];
         private int vertexCount;
         private int indexCount;
+        // The part of a batch that one damage rectangle redraws.
+        private DrawVertex[] keptVertices = new DrawVertex[1024];
+        private int[] keptIndices = new int[1024];
 
         public int Count { get; private set; }
 
@@ -778,8 +781,9 @@ internal sealed class UnchangedLayerCache : IDrawBackend
         }
 
         /// <summary>
-        /// Draws batch i clipped to the whole-pixel rectangle as well as its own clip; false when the two do not meet.
-        /// Its own clip is first taken to the pixels the back end keeps for it, so inside the rectangle nothing moves.
+        /// Draws batch i clipped to the whole-pixel rectangle as well as its own clip; false when none of it meets the
+        /// rectangle. Its own clip is first taken to the pixels the back end keeps for it, so inside the rectangle
+        /// nothing moves; only its quads or triangles that can reach the rectangle are sent.
         /// </summary>
         public bool DrawClipped(IDrawBackend backend, int i, Rect area)
         {
@@ -790,7 +794,51 @@ internal sealed class UnchangedLayerCache : IDrawBackend
                 return false;
             }
 
-            backend.Draw(new DrawCommand(c.Texture, c.Shading, VerticesOf(c), IndicesOf(c), clip));
+            var all = VerticesOf(c);
+            var index = IndicesOf(c);
+            if (index.IsEmpty && all.Length % 4 != 0)
+            {
+                backend.Draw(new DrawCommand(c.Texture, c.Shading, all, index, clip));
+                return true;
+            }
+
+            // A mesh over the whole screen would otherwise send every triangle once per rectangle, for the scissor to
+            // throw nearly all of them away.
+            var primitives = Primitives(i);
+            var kept = 0;
+            Grow(ref keptVertices, index.IsEmpty ? all.Length : 0);
+            Grow(ref keptIndices, index.Length);
+            for (var p = 0; p < primitives; p++)
+            {
+                if (!PrimitiveBox(i, p).Overlaps(clip))
+                {
+                    continue;
+                }
+
+                if (index.IsEmpty)
+                {
+                    all.Slice(p * 4, 4).CopyTo(keptVertices.AsSpan(kept * 4));
+                }
+                else
+                {
+                    index.Slice(p * 3, 3).CopyTo(keptIndices.AsSpan(kept * 3));
+                }
+
+                kept++;
+            }
+
+            if (kept == 0)
+            {
+                return false;
+            }
+
+            if (kept < primitives)
+            {
+                all = index.IsEmpty ? keptVertices.AsSpan(0, kept * 4) : all;
+                index = index.IsEmpty ? index : keptIndices.AsSpan(0, kept * 3);
+            }
+
+            backend.Draw(new DrawCommand(c.Texture, c.Shading, all, index, clip));
             return true;
         }
 

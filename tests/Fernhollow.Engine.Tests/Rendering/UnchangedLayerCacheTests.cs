@@ -173,8 +173,9 @@ public sealed class UnchangedLayerCacheTests : IDisposable
     }
 
     // A textured ground, a batch clipped to a rectangle off the pixel grid, a translucent part gliding across both,
-    // a batch of two quads of which one bobs and then rests, a translucent batch over them, and a part on top that
-    // rests and then sets off; with comings, a small batch shows for a few frames after the ground, then every other frame.
+    // a batch of two quads of which one bobs and then rests, a translucent mesh (not with comings) and batch over them,
+    // and a part on top that rests and then sets off; with comings, a small batch shows for a few frames after the
+    // ground, then every other frame.
     private static void Scene(IDrawBackend backend, int frame, float pan, bool comings = false)
     {
         var stripes = Stripes();
@@ -198,8 +199,48 @@ public sealed class UnchangedLayerCacheTests : IDisposable
         }
 
         backend.Draw(new DrawCommand(stripes, ShadingState.Default, two, default, null));
+        if (!comings)
+        {
+            Mesh(backend, stripes, pan);
+        }
+
         Quad(backend, Texture.White, new Rect(12 - pan, 22, 30, 6), 90, null);
         Quad(backend, stripes, new Rect(110 + Math.Max(0, frame - 14) * 1.5f - pan, 4, 8, 8), 200, null);
+    }
+
+    // A translucent grid of slanted triangles off the pixel grid over most of the screen: a damage rectangle redraws
+    // only the triangles that reach it, and their edges cross its edges.
+    private static void Mesh(IDrawBackend backend, Texture texture, float pan)
+    {
+        const int Columns = 16;
+        const int Rows = 8;
+        Span<DrawVertex> corners = stackalloc DrawVertex[(Columns + 1) * (Rows + 1)];
+        Span<int> triangles = stackalloc int[Columns * Rows * 6];
+        var tint = new Color32(255, 255, 255, 110);
+        for (var y = 0; y <= Rows; y++)
+        {
+            for (var x = 0; x <= Columns; x++)
+            {
+                corners[(y * (Columns + 1)) + x] = new DrawVertex(-6.3f + (x * 8.55f) + (y * 1.1f) - pan, 3.7f + (y * 8.2f), x / (float)Columns, y / (float)Rows, tint);
+            }
+        }
+
+        var t = 0;
+        for (var y = 0; y < Rows; y++)
+        {
+            for (var x = 0; x < Columns; x++)
+            {
+                var a = (y * (Columns + 1)) + x;
+                triangles[t++] = a;
+                triangles[t++] = a + 1;
+                triangles[t++] = a + Columns + 1;
+                triangles[t++] = a + 1;
+                triangles[t++] = a + Columns + 2;
+                triangles[t++] = a + Columns + 1;
+            }
+        }
+
+        backend.Draw(new DrawCommand(texture, ShadingState.Default, corners, triangles, null));
     }
 
     private static void Quad(IDrawBackend backend, Texture texture, Rect at, byte alpha, Rect? clip)
