@@ -89,11 +89,8 @@ public sealed partial class RaylibDrawBackend : IDrawBackend
             Raylib.EndTextureMode();
         }
 
-        if (renderTexture != null)
-        {
-            ClearFrameIfPending();
-        }
-
+        // The frame's clear stays pending through render targets: it is made when the window is next drawn to, or
+        // never when the kept picture's copy covers it (a texture camera drawn first made it a wasted fill each frame).
         target = renderTexture;
         if (renderTexture != null)
         {
@@ -317,7 +314,7 @@ public sealed partial class RaylibDrawBackend : IDrawBackend
         return new RlColor(r, g, b, a);
     }
 
-    // Only ever with the window bound: the frame's clear is settled before a render target is.
+    // Only ever with the window bound: every draw to the window settles the frame's clear first.
     private void ClearFrameIfPending()
     {
         if (frameClearPending && target == null)
