@@ -15,7 +15,13 @@ public sealed class RenderTexture : Texture
     /// <summary>The GPU framebuffer's handle, kept by the window back end.</summary>
     internal uint FramebufferId { get; set; }
 
-    internal override bool GpuFlipped => FramebufferId != 0;
+    internal override bool GpuFlipped => FramebufferId != 0 && !WindowRows;
+
+    /// <summary>
+    /// True for a texture only ever copied whole to the window: a window back end may keep its rows in the window's
+    /// order and pixel format, so that the copy is a plain memory copy.
+    /// </summary>
+    internal bool WindowRows { get; init; }
 
     /// <summary>Bumped each time a camera draws into it, so a kept picture that shows it knows when it changed.</summary>
     internal int Redraws { get; set; }

@@ -487,7 +487,7 @@ internal sealed class UnchangedLayerCache : IDrawBackend
         if (texture == null || texture.Width != width || texture.Height != height)
         {
             texture?.Release();
-            texture = new RenderTexture(width, height, "UnchangedLayers") { Smooth = false };
+            texture = new RenderTexture(width, height, "UnchangedLayers") { Smooth = false, WindowRows = true };
         }
 
         inner.SetTarget(texture);

@@ -15,6 +15,10 @@ public sealed partial class RaylibDrawBackend : IDrawBackend
     private const uint ReadFramebuffer = 0x8CA8;
     private const uint DrawFramebuffer = 0x8CA9;
     private const int ColorBufferBit = 0x4000;
+    private const uint Texture2D = 0x0DE1;
+    private const int Rgba = 0x1908;
+    private const uint Bgra = 0x80E1;
+    private const uint UnsignedByte = 0x1401;
     private readonly Dictionary<RenderTexture, RlRenderTexture> targets = new();
     private readonly List<Texture> uploaded = new();
     private RenderTexture? target;
@@ -96,6 +100,15 @@ public sealed partial class RaylibDrawBackend : IDrawBackend
         {
             Raylib.BeginTextureMode(TargetOf(renderTexture));
             Rlgl.DisableBackfaceCulling();
+            if (renderTexture.WindowRows)
+            {
+                // Rows top down, as the window keeps them: y = 0 goes to the texture's first row.
+                Rlgl.MatrixMode(MatrixMode.Projection);
+                Rlgl.LoadIdentity();
+                Rlgl.Ortho(0, renderTexture.Width, 0, renderTexture.Height, 0, 1);
+                Rlgl.MatrixMode(MatrixMode.ModelView);
+                Rlgl.LoadIdentity();
+            }
             renderTexture.GpuAhead = true;
         }
     }
@@ -241,8 +254,17 @@ public sealed partial class RaylibDrawBackend : IDrawBackend
         frameClearPending = false;
         Rlgl.BindFramebuffer(ReadFramebuffer, gpu.Id);
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-        // A render target's rows lie as the screen's do (both drawn with y down), so the copy is not flipped.
-        BlitFramebuffer(0, 0, source.Width, source.Height, 0, 0, source.Width, source.Height, ColorBufferBit);
+        // A texture kept in the window's rows and pixel format is copied row for row, which software GL does as a plain
+        // memory copy (GL counts the window's rows from the bottom, so the call reads as flipped); any other render
+        // target's rows lie as the screen's do (both drawn with y down), so its copy is not flipped.
+        if (source.WindowRows)
+        {
+            BlitFramebuffer(0, 0, source.Width, source.Height, 0, source.Height, source.Width, 0, ColorBufferBit);
+        }
+        else
+        {
+            BlitFramebuffer(0, 0, source.Width, source.Height, 0, 0, source.Width, source.Height, ColorBufferBit);
+        }
         Rlgl.DisableFramebuffer();
         return true;
     }
@@ -250,6 +272,12 @@ public sealed partial class RaylibDrawBackend : IDrawBackend
     // The binding's own declaration of this call takes no arguments; the library's takes the two rectangles and a mask.
     [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
     private static partial void BlitFramebuffer(int srcX, int srcY, int srcX1, int srcY1, int dstX, int dstY, int dstX1, int dstY1, int bufferMask);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glBindTexture")]
+    private static partial void GlBindTexture(uint target, uint texture);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glTexImage2D")]
+    private static partial void GlTexImage2D(uint target, int level, int internalFormat, int width, int height, int border, uint format, uint type, IntPtr pixels);
 
     /// <inheritdoc />
     public unsafe void ReadPixels(RenderTexture renderTexture)
@@ -265,7 +293,11 @@ public sealed partial class RaylibDrawBackend : IDrawBackend
         try
         {
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            Raylib.ImageFlipVertical(ref image);
+            if (!renderTexture.WindowRows)
+            {
+                Raylib.ImageFlipVertical(ref image);
+            }
+
             var bytes = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
             bytes.CopyTo(renderTexture.PixelBytes);
         }
@@ -343,6 +375,15 @@ public sealed partial class RaylibDrawBackend : IDrawBackend
     private void BeginClip(Rect area)
     {
         var pixels = ClipPixels(area);
+        if (target is { WindowRows: true })
+        {
+            // Its rows run top down in GL's count too, so the rectangle goes as it is.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor((int)pixels.X, (int)pixels.Y, (int)pixels.Width, (int)pixels.Height);
+            return;
+        }
+
         // Raylib turns the rectangle into GL's rows from the bottom itself, on the screen and in a render target
         // alike (a target's rows lie as the screen's): flipping it here as well cut the mirrored rows.
         Raylib.BeginScissorMode((int)pixels.X, (int)pixels.Y, (int)pixels.Width, (int)pixels.Height);
@@ -403,6 +444,22 @@ public sealed partial class RaylibDrawBackend : IDrawBackend
         }
 
         var made = Raylib.LoadRenderTexture(renderTexture.Width, renderTexture.Height);
+        if (renderTexture.WindowRows && OperatingSystem.IsLinux())
+        {
+            // Stored as blue, green, red, alpha like the window, so the copy to it needs no conversion.
+            try
+            {
+                GlBindTexture(Texture2D, made.Texture.Id);
+                GlTexImage2D(Texture2D, 0, Rgba, renderTexture.Width, renderTexture.Height, 0, Bgra, UnsignedByte, IntPtr.Zero);
+                GlBindTexture(Texture2D, 0);
+            }
+            catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
+            {
+                // Raylib's own storage still shows the same pixels; only the copy converts them.
+                EngineLog.LogWarning($"[{nameof(RaylibDrawBackend)}] => TargetOf: no system GL library for the picture's storage ({exception.Message})");
+            }
+        }
+
         targets[renderTexture] = made;
         renderTexture.FramebufferId = made.Id;
         renderTexture.GpuId = made.Texture.Id;
