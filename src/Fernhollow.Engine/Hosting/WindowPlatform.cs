@@ -33,7 +33,7 @@ public sealed class WindowPlatform : IHostPlatform
         Raylib.SetWindowMinSize(480, 320);
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Draw = new RaylibDrawBackend();
+        Draw = new RaylibDrawBackend(IsMultisampled);
         DisplayConnectionWatch.Install(LoseDisplay);
         EngineLog.Log($"[{nameof(WindowPlatform)}] => Open: {width}x{height}, renderer {Renderer ?? "unknown"}, multisampling {(IsMultisampled ? "on" : "off")}");
     }

@@ -20,6 +20,8 @@ public sealed partial class RaylibDrawBackend : IDrawBackend
     private const uint Bgra = 0x80E1;
     private const uint UnsignedByte = 0x1401;
     private readonly Dictionary<RenderTexture, RlRenderTexture> targets = new();
+    // GL refuses a framebuffer copy into a multisampled window: the kept picture is drawn there as a quad instead.
+    private readonly bool multisampledWindow;
     private readonly List<Texture> uploaded = new();
     private RenderTexture? target;
     // The scissor left on after a clipped batch: the next batch with the same clip draws without two more flushes.
@@ -36,6 +38,12 @@ public sealed partial class RaylibDrawBackend : IDrawBackend
     private int maskLocation;
     private int mainRectLocation;
     private int maskRectLocation;
+
+    /// <summary>Draws into the open window; a multisampled one never takes a framebuffer copy.</summary>
+    public RaylibDrawBackend(bool multisampledWindow = false)
+    {
+        this.multisampledWindow = multisampledWindow;
+    }
 
     /// <inheritdoc />
     public int ScreenWidth => Raylib.GetScreenWidth();
@@ -242,7 +250,7 @@ public sealed partial class RaylibDrawBackend : IDrawBackend
     /// <inheritdoc />
     public bool CopyToScreen(RenderTexture source)
     {
-        if (target != null || !targets.TryGetValue(source, out var gpu) || source.Width != ScreenWidth || source.Height != ScreenHeight)
+        if (multisampledWindow || target != null || !targets.TryGetValue(source, out var gpu) || source.Width != ScreenWidth || source.Height != ScreenHeight)
         {
             return false;
         }
