@@ -11,7 +11,8 @@ namespace Fernhollow.Engine.Rendering;
 /// when the rest of it held, each of its quads or triangles when it has few), merged into a few rectangles; in each, the
 /// picture gets the camera's clear and then every batch that meets it, in order, clipped to it (only its quads or
 /// triangles that meet it), so inside it the pixels are those of drawing everything in order. The
-/// picture is then copied to the screen. When the batch count changes, the batches alike at the start and at the end
+/// picture is then copied to the screen. A changed batch none of whose quads or triangles meets one of a resting batch
+/// above it stays out of the picture and is drawn over the copy. When the batch count changes, the batches alike at the start and at the end
 /// pair up with last frame's and those between damage where they are or were. A changed camera, screen size or clear
 /// colour, or damage over most of the screen draws the frame straight to the screen instead, and the next frame that
 /// mostly holds paints the picture again in full. The overlay cameras drawn next over the whole screen without a clear
@@ -42,7 +43,8 @@ internal sealed class UnchangedLayerCache : IDrawBackend
     // For each batch, the batch of last frame it is compared with, or -1 when it is new.
     private int[] pairs = new int[Room];
     private bool[] drawnAgain = new bool[Room];
-    private readonly List<Rect> restingAbove = new(Room);
+    private readonly Rect[] keptBoxes = new Rect[MaxPrimitiveBoxes];
+    private readonly List<int> restingAbove = new(Room);
     private readonly Rect[] damage = new Rect[MaxDamageRects + 1];
     private int damageCount;
     private RenderTexture? texture;
@@ -376,18 +378,35 @@ internal sealed class UnchangedLayerCache : IDrawBackend
 
     private bool Alike(int i, int j) => current.SameButVertices(i, previous, j) || current.SameQuadsButCount(i, previous, j);
 
-    // From the top down: a changed batch is live when none of its quads or triangles meets a resting batch above it.
+    // From the top down: a changed batch is live when none of its quads or triangles meets one of a resting batch
+    // above it. Only the resting batches whose box meets the changed batch's box are looked into, so the falling
+    // petals stay live past the corner's line of text, whose box they cross but whose letters they rarely do.
     private void MarkLive(int n)
     {
         restingAbove.Clear();
         for (var i = n - 1; i >= 0; i--)
         {
-            live[i] = (pairs[i] < 0 || !current.Same(i, previous, pairs[i])) && !current.Touches(i, restingAbove);
+            live[i] = (pairs[i] < 0 || !current.Same(i, previous, pairs[i])) && !TouchesRestingAbove(i);
             if (!live[i])
             {
-                restingAbove.Add(boxes[i]);
+                restingAbove.Add(i);
             }
         }
+    }
+
+    private bool TouchesRestingAbove(int i)
+    {
+        var box = boxes[i];
+        for (var r = 0; r < restingAbove.Count; r++)
+        {
+            var k = restingAbove[r];
+            if (boxes[k].Overlaps(box) && current.Meets(i, box, k, boxes[k], keptBoxes))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private int LiveCount(int n)
@@ -790,24 +809,58 @@ internal sealed class UnchangedLayerCache : IDrawBackend
             }
         }
 
-        /// <summary>True when a quad or triangle of batch i meets one of the boxes.</summary>
-        public bool Touches(int i, List<Rect> others)
+        /// <summary>
+        /// True when a quad or triangle of batch i meets one of batch k (boxes given, known to meet). A batch of one
+        /// primitive, of too many or of a stray vertex is taken as its box.
+        /// </summary>
+        public bool Meets(int i, Rect box, int k, Rect boxOfK, Rect[] scratch)
         {
-            if (others.Count == 0)
+            var ofK = Primitives(k);
+            var kept = -1;
+            if (ofK > 1 && ofK <= MaxPrimitiveBoxes && WholePrimitives(k))
             {
-                return false;
+                // Only k's primitives that reach into i's box can meet one of i's.
+                kept = 0;
+                for (var q = 0; q < ofK; q++)
+                {
+                    var b = PrimitiveBox(k, q);
+                    if (b.Overlaps(box))
+                    {
+                        scratch[kept++] = b;
+                    }
+                }
+
+                if (kept == 0)
+                {
+                    return false;
+                }
             }
 
-            var primitives = Primitives(i);
-            for (var p = 0; p < primitives; p++)
+            var ofI = Primitives(i);
+            if (ofI <= 1 || !WholePrimitives(i))
             {
-                var box = PrimitiveBox(i, p);
-                for (var j = 0; j < others.Count; j++)
+                return kept < 0 || Any(scratch, kept, box);
+            }
+
+            for (var p = 0; p < ofI; p++)
+            {
+                var b = PrimitiveBox(i, p);
+                if (b.Overlaps(boxOfK) && (kept < 0 || Any(scratch, kept, b)))
                 {
-                    if (others[j].Overlaps(box))
-                    {
-                        return true;
-                    }
+                    return true;
+                }
+            }
+
+            return false;
+        }
+
+        private static bool Any(Rect[] boxes, int count, Rect box)
+        {
+            for (var q = 0; q < count; q++)
+            {
+                if (boxes[q].Overlaps(box))
+                {
+                    return true;
                 }
             }
 

@@ -187,6 +187,25 @@ public sealed class UnchangedLayerCacheTests : IDisposable
             }
         });
 
+    [Theory]
+    [InlineData("between the letters", 26f, true)]
+    [InlineData("across a letter", 21f, false)]
+    public void ABatchFallingPastALineOfLettersStaysOverThePictureUnlessItMeetsOne(string path, float x, bool staysOver)
+    {
+        var damaged = 0;
+        EveryFrameMatches(24, (backend, frame) => LettersScene(backend, x, frame * 3f), (cache, frame) =>
+        {
+            if (frame >= 2)
+            {
+                Assert.True(cache.FromPicture, $"{path}: frame {frame} was drawn straight");
+                damaged += cache.DamagedPixels > 0 ? 1 : 0;
+            }
+        });
+
+        // Crossing the line's box between its letters changes none of the picture's pixels: nothing is drawn again.
+        Assert.True(staysOver ? damaged == 0 : damaged > 0, $"{path}: {damaged} frames redrew damage");
+    }
+
     // Draws each frame of the scene through the cache and in full, and checks that the two match pixel for pixel.
     private void EveryFrameMatches(int frames, Action<IDrawBackend, int> scene, Action<UnchangedLayerCache, int> check)
     {
@@ -222,6 +241,24 @@ public sealed class UnchangedLayerCacheTests : IDisposable
         }
 
         Quad(backend, Texture.White, new Rect(0, 4, 20, 5), 120, null);
+    }
+
+    // The ground, a batch of two small translucent quads falling down the screen, one of them at x, and on top a
+    // resting line of narrow letters (one batch) whose box the two cross.
+    private static void LettersScene(IDrawBackend backend, float x, float fall)
+    {
+        Quad(backend, Stripes(), new Rect(-10, -10, 150, 100), 255, null);
+        Span<DrawVertex> falling = stackalloc DrawVertex[8];
+        Corners(falling[..4], new Rect(x, fall - 4, 3, 3.5f), 170);
+        Corners(falling[4..], new Rect(50, fall - 6, 3, 3), 170);
+        backend.Draw(new DrawCommand(Texture.White, ShadingState.Default, falling, default, null));
+        Span<DrawVertex> letters = stackalloc DrawVertex[6 * 4];
+        for (var k = 0; k < 6; k++)
+        {
+            Corners(letters.Slice(k * 4, 4), new Rect(20 + k * 12, 30, 3, 10), 220);
+        }
+
+        backend.Draw(new DrawCommand(Stripes(), ShadingState.Default, letters, default, null));
     }
 
     // A textured ground, a translucent mesh of triangles over it, a batch clipped to a rectangle off the pixel grid, a
