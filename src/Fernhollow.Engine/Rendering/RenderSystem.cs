@@ -16,8 +16,7 @@ public sealed class RenderSystem
     private readonly DrawEmitter emitter = new();
     private readonly UnchangedLayerCache layerCache = new();
     // One per camera that clears a whole render texture: the texture is kept while its batches hold.
-    private readonly List<Camera> targetCameras = new();
-    private readonly List<UnchangedLayerCache> targetCaches = new();
+    private readonly Dictionary<Camera, UnchangedLayerCache> targetCaches = new();
     private readonly List<Camera> cameras = new();
     // The walk's renderers and keys in hierarchy order, this frame's and the last; the draw order is sorted from them
     // only when the walk changed, as an idle frame walks the same renderers with the same keys.
@@ -250,26 +249,24 @@ public sealed class RenderSystem
 
     private UnchangedLayerCache TargetCacheOf(Camera camera)
     {
-        var at = targetCameras.IndexOf(camera);
-        if (at < 0)
+        if (!targetCaches.TryGetValue(camera, out var cache))
         {
-            targetCameras.Add(camera);
-            targetCaches.Add(new UnchangedLayerCache());
-            at = targetCameras.Count - 1;
+            cache = new UnchangedLayerCache();
+            targetCaches[camera] = cache;
         }
 
-        return targetCaches[at];
+        return cache;
     }
 
     // A destroyed camera's recording must not keep its textures alive.
     private void ForgetTargetCaches()
     {
-        for (var i = targetCameras.Count - 1; i >= 0; i--)
+        // Removing while walking is allowed for a dictionary, and its walk allocates nothing.
+        foreach (var camera in targetCaches.Keys)
         {
-            if (targetCameras[i].IsDestroyed)
+            if (camera.IsDestroyed)
             {
-                targetCameras.RemoveAt(i);
-                targetCaches.RemoveAt(i);
+                targetCaches.Remove(camera);
             }
         }
     }

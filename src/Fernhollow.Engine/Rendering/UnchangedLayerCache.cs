@@ -42,6 +42,8 @@ internal sealed class UnchangedLayerCache : IDrawBackend
     private bool[] liveBefore = new bool[Room];
     // For each batch, the batch of last frame it is compared with, or -1 when it is new.
     private int[] pairs = new int[Room];
+    // For each batch, whether it differs from its pair (or has none), found once a frame.
+    private bool[] changed = new bool[Room];
     private bool[] drawnAgain = new bool[Room];
     private readonly Rect[] keptBoxes = new Rect[MaxPrimitiveBoxes];
     private readonly List<int> restingAbove = new(Room);
@@ -83,29 +85,24 @@ internal sealed class UnchangedLayerCache : IDrawBackend
             return false;
         }
 
-        return CoversScreen(backend, camera);
+        return Covers(camera, backend.ScreenWidth, backend.ScreenHeight);
     }
 
     /// <summary>True when the camera can be recorded into the picture of the camera before it: it draws over the whole screen without a clear.</summary>
     public static bool Joins(IDrawBackend backend, Camera camera) =>
-        camera.TargetTexture == null && camera.ClearFlags == CameraClearFlags.Nothing && CoversScreen(backend, camera);
+        camera.TargetTexture == null && camera.ClearFlags == CameraClearFlags.Nothing && Covers(camera, backend.ScreenWidth, backend.ScreenHeight);
 
     /// <summary>True when the camera's render texture can be kept as it is while its batches hold: it clears the whole texture.</summary>
     public static bool SuitsTarget(IDrawBackend backend, Camera camera)
     {
-        if (camera.TargetTexture is not { } target || camera.ClearFlags != CameraClearFlags.SolidColor || !backend.PaintsPixels)
-        {
-            return false;
-        }
-
-        var view = camera.TargetPixelViewport();
-        return view.X <= 0 && view.Y <= 0 && view.XMax >= target.Width && view.YMax >= target.Height;
+        return camera.TargetTexture is { } target && camera.ClearFlags == CameraClearFlags.SolidColor && backend.PaintsPixels &&
+            Covers(camera, target.Width, target.Height);
     }
 
-    private static bool CoversScreen(IDrawBackend backend, Camera camera)
+    private static bool Covers(Camera camera, int width, int height)
     {
         var view = camera.TargetPixelViewport();
-        return view.X <= 0 && view.Y <= 0 && view.XMax >= backend.ScreenWidth && view.YMax >= backend.ScreenHeight;
+        return view.X <= 0 && view.Y <= 0 && view.XMax >= width && view.YMax >= height;
     }
 
     /// <summary>Starts recording a camera's batches.</summary>
@@ -134,6 +131,7 @@ internal sealed class UnchangedLayerCache : IDrawBackend
         Grow(ref liveBefore, n);
         Grow(ref pairs, n);
         Grow(ref drawnAgain, n);
+        Grow(ref changed, n);
         for (var i = 0; i < n; i++)
         {
             boxes[i] = current.Bounds(i);
@@ -161,7 +159,7 @@ internal sealed class UnchangedLayerCache : IDrawBackend
                 PaintWhole(camera, width, height, clear, n);
                 Show(camera, clear, width, height);
                 FromPicture = true;
-                current.ReplayOnly(inner, live, n);
+                current.ReplayWhere(inner, live, true, n);
                 return;
             }
 
@@ -190,14 +188,14 @@ internal sealed class UnchangedLayerCache : IDrawBackend
 
         Show(camera, clear, width, height);
         FromPicture = true;
-        current.ReplayOnly(inner, live, n);
+        current.ReplayWhere(inner, live, true, n);
     }
 
     /// <summary>
     /// Ends a render texture camera's recording: nothing is drawn when every batch, the clear and the texture hold
-    /// since this cache last drew it, else the texture is cleared and drawn again. True when it was drawn.
+    /// since this cache last drew it, else the texture is cleared and drawn again.
     /// </summary>
-    public bool FinishTarget(Camera camera, bool useCache)
+    public void FinishTarget(Camera camera, bool useCache)
     {
         var target = camera.TargetTexture!;
         var view = camera.TargetPixelViewport();
@@ -216,7 +214,7 @@ internal sealed class UnchangedLayerCache : IDrawBackend
         {
             CachedBatches = n;
             FromPicture = true;
-            return false;
+            return;
         }
 
         inner.SetTarget(target);
@@ -228,7 +226,6 @@ internal sealed class UnchangedLayerCache : IDrawBackend
         targetView = view;
         targetVersion = target.Version;
         targetRedraws = target.Redraws;
-        return true;
     }
 
     /// <summary>Forgets the picture (its texture is released).</summary>
@@ -288,7 +285,7 @@ internal sealed class UnchangedLayerCache : IDrawBackend
                 continue;
             }
 
-            if (current.Same(i, previous, j))
+            if (!changed[i])
             {
                 continue;
             }
@@ -386,7 +383,8 @@ internal sealed class UnchangedLayerCache : IDrawBackend
         restingAbove.Clear();
         for (var i = n - 1; i >= 0; i--)
         {
-            live[i] = (pairs[i] < 0 || !current.Same(i, previous, pairs[i])) && !TouchesRestingAbove(i);
+            changed[i] = pairs[i] < 0 || !current.Same(i, previous, pairs[i]);
+            live[i] = changed[i] && !TouchesRestingAbove(i);
             if (!live[i])
             {
                 restingAbove.Add(i);
@@ -511,7 +509,7 @@ internal sealed class UnchangedLayerCache : IDrawBackend
 
         inner.SetTarget(texture);
         inner.Clear(new Rect(0, 0, width, height), clear);
-        current.ReplayExcept(inner, live, n);
+        current.ReplayWhere(inner, live, false, n);
         inner.SetTarget(null);
         pictureHolds = true;
         pictureCamera = camera;
@@ -672,10 +670,7 @@ internal sealed class UnchangedLayerCache : IDrawBackend
         {
             ref readonly var a = ref commands[i];
             ref readonly var b = ref other.commands[j];
-            // A render texture is redrawn without its version moving: its count of redraws tells instead.
-            return a.Texture == b.Texture && a.TextureVersion == b.TextureVersion && a.TextureRedraws == b.TextureRedraws &&
-                a.VertexCount == b.VertexCount && a.IndexCount == b.IndexCount && a.Clip == b.Clip && a.Shading.Equals(b.Shading) &&
-                IndicesOf(a).SequenceEqual(other.IndicesOf(b));
+            return SameLook(a, b) && a.VertexCount == b.VertexCount && a.IndexCount == b.IndexCount && IndicesOf(a).SequenceEqual(other.IndicesOf(b));
         }
 
         /// <summary>True when batch i and the other recording's batch j are both plain quads alike in all but their number and places.</summary>
@@ -683,10 +678,14 @@ internal sealed class UnchangedLayerCache : IDrawBackend
         {
             ref readonly var a = ref commands[i];
             ref readonly var b = ref other.commands[j];
-            return a.IndexCount == 0 && b.IndexCount == 0 && a.VertexCount % 4 == 0 && b.VertexCount % 4 == 0 &&
-                a.Texture == b.Texture && a.TextureVersion == b.TextureVersion && a.TextureRedraws == b.TextureRedraws &&
-                a.Clip == b.Clip && a.Shading.Equals(b.Shading);
+            return a.IndexCount == 0 && b.IndexCount == 0 && a.VertexCount % 4 == 0 && b.VertexCount % 4 == 0 && SameLook(a, b);
         }
+
+        // Same texture in the same state, shading and clip. A render texture is redrawn without its version moving:
+        // its count of redraws tells instead.
+        private static bool SameLook(in Recorded a, in Recorded b) =>
+            a.Texture == b.Texture && a.TextureVersion == b.TextureVersion && a.TextureRedraws == b.TextureRedraws &&
+            a.Clip == b.Clip && a.Shading.Equals(b.Shading);
 
         /// <summary>Quads (or triangles, when indexed) of batch i.</summary>
         public int Primitives(int i)
@@ -785,24 +784,12 @@ internal sealed class UnchangedLayerCache : IDrawBackend
             }
         }
 
-        /// <summary>Draws, in order, the batches not marked.</summary>
-        public void ReplayExcept(IDrawBackend backend, bool[] marked, int n)
+        /// <summary>Draws, in order, the batches whose mark is the one given.</summary>
+        public void ReplayWhere(IDrawBackend backend, bool[] marks, bool mark, int n)
         {
             for (var i = 0; i < n; i++)
             {
-                if (!marked[i])
-                {
-                    Draw(backend, i);
-                }
-            }
-        }
-
-        /// <summary>Draws, in order, only the marked batches.</summary>
-        public void ReplayOnly(IDrawBackend backend, bool[] marked, int n)
-        {
-            for (var i = 0; i < n; i++)
-            {
-                if (marked[i])
+                if (marks[i] == mark)
                 {
                     Draw(backend, i);
                 }

@@ -265,14 +265,8 @@ public sealed partial class RaylibDrawBackend : IDrawBackend
         // A texture kept in the window's rows and pixel format is copied row for row, which software GL does as a plain
         // memory copy (GL counts the window's rows from the bottom, so the call reads as flipped); any other render
         // target's rows lie as the screen's do (both drawn with y down), so its copy is not flipped.
-        if (source.WindowRows)
-        {
-            BlitFramebuffer(0, 0, source.Width, source.Height, 0, source.Height, source.Width, 0, ColorBufferBit);
-        }
-        else
-        {
-            BlitFramebuffer(0, 0, source.Width, source.Height, 0, 0, source.Width, source.Height, ColorBufferBit);
-        }
+        var (top, bottom) = source.WindowRows ? (source.Height, 0) : (0, source.Height);
+        BlitFramebuffer(0, 0, source.Width, source.Height, 0, top, source.Width, bottom, ColorBufferBit);
         Rlgl.DisableFramebuffer();
         return true;
     }
