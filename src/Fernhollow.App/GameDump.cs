@@ -80,6 +80,18 @@ public sealed class GameDump
     [JsonProperty("ui")]
     public List<UiDump.GroupEntry> Ui { get; init; } = new();
 
+    /// <summary>Each shown window's labels and controls, on the screen or off it, with their scale: what the layout sweep checks.</summary>
+    [JsonProperty("layout")]
+    public List<LayoutDump.WindowEntry> Layout { get; init; } = new();
+
+    /// <summary>The windows <c>--scene window-viewer NAME</c> shows for the layout sweep, in the game's order.</summary>
+    [JsonProperty("viewerWindows")]
+    public IReadOnlyList<string> ViewerWindows => WindowViewerScene.Windows;
+
+    /// <summary>The tags the text layout met and does not draw, once per tag and text, oldest first.</summary>
+    [JsonProperty("markup")]
+    public IReadOnlyList<Fernhollow.Engine.Text.UnknownMarkup.Report> Markup { get; init; } = Array.Empty<Fernhollow.Engine.Text.UnknownMarkup.Report>();
+
     /// <summary>Every amount the profile holds, by currency name, as the quit left it.</summary>
     [JsonProperty("currencies")]
     public SortedDictionary<string, int> Currencies { get; private set; } = new();
@@ -286,6 +298,8 @@ public sealed class GameDump
             BoardScreen = BoardScreenDump.Take(host.Draw.ScreenHeight),
             PendingTransactions = ShopService.Current?.PendingTransactionsCount ?? 0,
             Ui = UiDump.Take(),
+            Layout = LayoutDump.Take(host.Draw.ScreenWidth, host.Draw.ScreenHeight),
+            Markup = Fernhollow.Engine.Text.UnknownMarkup.Reported,
             Timers = TimerDump.Take(),
             Clock = ClockDump.Take(),
             Online = OnlineDump.Take(),

@@ -363,7 +363,7 @@ public static class InterfaceElements
     }
 
     // A scroll strip's mask hides what lies wholly outside its viewport: a player sees nothing there to press.
-    private static bool MaskedOut(Transform transform, Rect bounds)
+    internal static bool MaskedOut(Transform transform, Rect bounds)
     {
         for (var current = transform.Parent; current != null; current = current.Parent)
         {
@@ -378,7 +378,7 @@ public static class InterfaceElements
     }
 
     // What a player can use on the object, and whether it takes a touch now.
-    private static (string Name, bool Interactable)? KindOf(SceneObject sceneObject)
+    internal static (string Name, bool Interactable)? KindOf(SceneObject sceneObject)
     {
         foreach (var component in sceneObject.Components)
         {

@@ -28,6 +28,13 @@ namespace Fernhollow.App;
 /// <summary>Opens one game window by name through the window manager (<c>--scene window-viewer NAME</c>, the wait window by default), over a backdrop.</summary>
 public static class WindowViewerScene
 {
+    /// <summary>
+    /// The windows the viewer shows for the layout sweep: every window the game can open but the developer ones (shown
+    /// only behind the developer switch), then the kit's two demo windows.
+    /// </summary>
+    public static IReadOnlyList<string> Windows { get; } =
+        UIWindowType.All.Where(static name => !UIWindowType.IsDeveloperWindow(name)).Append(WidgetsDemoWindow.Name).Append(EffectsDemoWindow.Name).ToArray();
+
     /// <summary>Builds the scene.</summary>
     public static void Build(string? argument)
     {

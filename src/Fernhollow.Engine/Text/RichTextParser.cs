@@ -8,8 +8,8 @@ namespace Fernhollow.Engine.Text;
 /// <summary>
 /// Reads the rich-text subset: color, size, sprite, mspace, space, voffset, font (with material), material, link and align.
 /// Tags nest; a closing tag ends the innermost of its kind, and one of a known kind with nothing open is dropped.
-/// Anything else between angle brackets is kept as text.
-/// Names are only handed on, never resolved here.
+/// Anything else between angle brackets is kept as text, and a tag so kept is handed to the caller that asks, so a
+/// text written with markup the game does not draw is found. Names are only handed on, never resolved here.
 /// </summary>
 public static class RichTextParser
 {
@@ -20,8 +20,12 @@ public static class RichTextParser
     [ThreadStatic]
     private static State? state;
 
-    /// <summary>Parses the text with the base colour and size; spans go to the list (cleared first).</summary>
-    public static void Parse(string text, Color baseColor, float baseSize, List<RichTextSpan> spans)
+    /// <summary>
+    /// Parses the text with the base colour and size; spans go to the list (cleared first), and each tag kept as text
+    /// (an unknown name, or a known one with a value it cannot use) goes to <paramref name="uninterpreted"/> when given,
+    /// as its lower-case name and as written.
+    /// </summary>
+    public static void Parse(string text, Color baseColor, float baseSize, List<RichTextSpan> spans, List<(string Name, string Written)>? uninterpreted = null)
     {
         spans.Clear();
         var s = state ??= new State();
@@ -107,6 +111,8 @@ public static class RichTextParser
                     i = close + 1;
                     continue;
                 }
+
+                uninterpreted?.Add((tag.Name, text.Substring(i, close - i + 1)));
             }
 
             if (run.Length == 0)

@@ -14,6 +14,7 @@ namespace Fernhollow.Engine.Text;
 public sealed class TextLayout
 {
     private readonly List<RichTextSpan> spans = new();
+    private readonly List<(string Name, string Written)> uninterpreted = new();
     private readonly List<Element> elements = new();
     private readonly List<(int Start, int End, bool AtSpace)> ranges = new();
     private readonly List<TextQuad> quads = new();
@@ -141,7 +142,12 @@ public sealed class TextLayout
         var baseFont = settings.Font ?? FontLibrary.Default;
         if (settings.RichText)
         {
-            RichTextParser.Parse(text, settings.Color, fontSize, spans);
+            uninterpreted.Clear();
+            RichTextParser.Parse(text, settings.Color, fontSize, spans, uninterpreted);
+            if (uninterpreted.Count > 0)
+            {
+                UnknownMarkup.Met(text, uninterpreted);
+            }
         }
         else
         {

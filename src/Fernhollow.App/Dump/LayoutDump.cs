@@ -1,0 +1,182 @@
+using System.Numerics;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Scene;
+using Fernhollow.Engine.Ui;
+using Fernhollow.Ui;
+using Fernhollow.Ui.Framework;
+using Newtonsoft.Json;
+
+namespace Fernhollow.App.Dump;
+
+/// <summary>
+/// The dump's "layout": for each shown window (topmost last) every label that draws text and every control, on the
+/// screen or off it, with where it lies, whether it takes a touch now and the scale it is drawn at. The layout sweep
+/// reads it to find text and buttons off the screen, buttons under other buttons and mirrored text.
+/// </summary>
+public static class LayoutDump
+{
+    /// <summary>The windows as they stand now; empty in a scene without windows.</summary>
+    public static List<WindowEntry> Take(int screenWidth, int screenHeight)
+    {
+        var windows = new List<WindowEntry>();
+        if (!TQUIManager.HasInstance)
+        {
+            return windows;
+        }
+
+        _ = UiInspector.DrawingCanvases();
+        foreach (var window in UIService.Get.ShowedWindows)
+        {
+            if (window.IsDestroyed)
+            {
+                continue;
+            }
+
+            var elements = new List<ElementEntry>();
+            var chain = new List<string> { window.WindowName };
+            var transform = window.SceneObject.Transform;
+            for (var i = 0; i < transform.ChildCount; i++)
+            {
+                Visit(transform.GetChild(i), chain, elements, screenHeight);
+            }
+
+            windows.Add(new WindowEntry(window.WindowName, window.Layers.Count > 0 ? window.Layers[0].CurrentLayer : null, new[] { screenWidth, screenHeight }, elements));
+        }
+
+        return windows;
+    }
+
+    // Drawing order, as the ui key: what comes later in a window lies over what came before.
+    private static void Visit(Transform transform, List<string> chain, List<ElementEntry> elements, int screenHeight)
+    {
+        var sceneObject = transform.SceneObject;
+        if (!sceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        chain.Add(sceneObject.Name);
+        if (transform is RectTransform rect && UiInspector.IsShown(sceneObject))
+        {
+            var path = string.Join('/', chain);
+            if (InterfaceElements.KindOf(sceneObject) is { } kind && UiInspector.ScreenRect(rect) is { } bounds && !InterfaceElements.MaskedOut(transform, bounds))
+            {
+                elements.Add(new ElementEntry(path, kind.Name, kind.Interactable, FromTop(Clipped(transform, bounds), screenHeight), ScaleOf(rect), null, IsBackLayer(sceneObject.Name)));
+            }
+
+            if (sceneObject.GetComponent<Label>() is { Enabled: true } label && !string.IsNullOrWhiteSpace(label.Text) && label.Color.A > 0f
+                && TextBounds(label, rect) is { } text && !InterfaceElements.MaskedOut(transform, text))
+            {
+                elements.Add(new ElementEntry(path, "label", false, FromTop(Clipped(transform, text), screenHeight), ScaleOf(rect), label.Text, false));
+            }
+        }
+
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            Visit(transform.GetChild(i), chain, elements, screenHeight);
+        }
+
+        chain.RemoveAt(chain.Count - 1);
+    }
+
+    // What a scroll strip's mask lets show: a row half out of its strip is drawn (and pressed) only inside it.
+    private static Rect Clipped(Transform transform, Rect bounds)
+    {
+        for (var current = transform.Parent; current != null; current = current.Parent)
+        {
+            if (current is RectTransform area && area.SceneObject.GetComponent<RectMask>() is { Enabled: true, IsDestroyed: false }
+                && UiInspector.ScreenRect(area) is { } clip)
+            {
+                bounds = bounds.Intersect(clip);
+            }
+        }
+
+        return bounds;
+    }
+
+    // A back layer takes the taps around a popup's body, in one piece or as strips beside it ("#BtnMaskLeft",
+    // "#CloseMaskTop"): it lies under or beside the body by design.
+    private static bool IsBackLayer(string name) =>
+        name.EndsWith("BackLayer", StringComparison.Ordinal) || name.StartsWith("#BtnMask", StringComparison.Ordinal) || name.StartsWith("#CloseMask", StringComparison.Ordinal);
+
+    private static float[] FromTop(Rect bounds, int screenHeight) =>
+        new[] { Round(bounds.X), Round(screenHeight - bounds.YMax), Round(bounds.Width), Round(bounds.Height) };
+
+    // The drawn glyphs' bounds on the screen (a label's box is often wider than its text); null without glyphs.
+    private static Rect? TextBounds(Label label, RectTransform rect)
+    {
+        var quads = label.Layout.Quads;
+        if (quads.Count == 0 || rect.SceneObject.GetComponentInParent<Canvas>() is not { } canvas)
+        {
+            return null;
+        }
+
+        var box = rect.Rect;
+        var truncate = label.Overflow == TextOverflow.Truncate;
+        float xMin = float.MaxValue, yMin = float.MaxValue, xMax = float.MinValue, yMax = float.MinValue;
+        foreach (var quad in quads)
+        {
+            var local = new Rect(quad.Local.X + box.X, quad.Local.Y + box.YMax, quad.Local.Width, quad.Local.Height);
+            if (truncate && (local.X < box.X - 0.5f || local.XMax > box.XMax + 0.5f || local.Y < box.Y - 0.5f || local.YMax > box.YMax + 0.5f))
+            {
+                continue;
+            }
+
+            xMin = MathF.Min(xMin, local.X);
+            yMin = MathF.Min(yMin, local.Y);
+            xMax = MathF.Max(xMax, local.XMax);
+            yMax = MathF.Max(yMax, local.YMax);
+        }
+
+        if (xMin > xMax)
+        {
+            return null;
+        }
+
+        return Rect.Bounding(
+            ToScreen(canvas, rect, new Vector2(xMin, yMin)),
+            ToScreen(canvas, rect, new Vector2(xMax, yMin)),
+            ToScreen(canvas, rect, new Vector2(xMax, yMax)),
+            ToScreen(canvas, rect, new Vector2(xMin, yMax)));
+    }
+
+    // The scale from the element's own space to the screen along its x and y (screen y up): a negative one draws it
+    // mirrored, as a flipped parent does to every label under it.
+    private static float[] ScaleOf(RectTransform rect)
+    {
+        if (rect.SceneObject.GetComponentInParent<Canvas>() is not { } canvas)
+        {
+            return new[] { 1f, 1f };
+        }
+
+        var centre = rect.Rect.Center;
+        var at = ToScreen(canvas, rect, centre);
+        var alongX = ToScreen(canvas, rect, centre + Vector2.UnitX) - at;
+        var alongY = ToScreen(canvas, rect, centre + Vector2.UnitY) - at;
+        return new[] { Round(alongX.X), Round(alongY.Y) };
+    }
+
+    private static Vector2 ToScreen(Canvas canvas, RectTransform rect, Vector2 local) => canvas.WorldToScreenPoint(rect.TransformPoint(local));
+
+    private static float Round(float value) => MathF.Round(value, 3);
+
+    /// <summary>A shown window: its name, its layer, the screen it was laid out on and its elements in drawing order.</summary>
+    public sealed record WindowEntry(
+        [property: JsonProperty("name")] string Name,
+        [property: JsonProperty("layer")] int? Layer,
+        [property: JsonProperty("screen")] int[] Screen,
+        [property: JsonProperty("elements")] List<ElementEntry> Elements);
+
+    /// <summary>
+    /// One label or control: "rect" is [x, y, w, h] in screen pixels from the top left (a label's drawn text, a
+    /// control's box), "input" whether it takes a touch now, "scale" its scale to the screen along x and y.
+    /// </summary>
+    public sealed record ElementEntry(
+        [property: JsonProperty("path")] string Path,
+        [property: JsonProperty("kind")] string Kind,
+        [property: JsonProperty("input")] bool Input,
+        [property: JsonProperty("rect")] float[] Rect,
+        [property: JsonProperty("scale")] float[] Scale,
+        [property: JsonProperty("text", NullValueHandling = NullValueHandling.Ignore)] string? Text,
+        [property: JsonProperty("backLayer", NullValueHandling = NullValueHandling.Ignore, DefaultValueHandling = DefaultValueHandling.Ignore)] bool BackLayer);
+}
