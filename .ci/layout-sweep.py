@@ -157,7 +157,8 @@ def main():
     for line in sorted(lines):
         print('  ' + line)
     for n, entry in enumerate(expected):
-        if n not in seen_entries and not options.only:
+        # Entries of run "test" are the markup test's (tests/…/TextMarkupTests), not the sweep's.
+        if n not in seen_entries and not options.only and entry.get('run') != 'test':
             print(f'  an expected fault no longer shows, its entry can go: {json.dumps(entry)}')
     for line in sorted(failures):
         print('FAULT ' + line)

@@ -153,6 +153,7 @@ public static class GameApp
                 script.Grant = ScriptGrants.Grant;
                 script.GrantPiece = ScriptGrants.GrantPiece;
                 script.Place = ScriptGrants.Place;
+                script.Shot = name => Shot(name);
                 script.GrantReady = ScriptGrants.CanGrant;
                 script.FindElement = InterfaceElements.Find;
                 if (options.SceneName == null)
@@ -184,6 +185,23 @@ public static class GameApp
 
         var frames = RunFrames(host, options, options.SceneName == null ? IsWaitingOnBackend : null);
         return Finish(frames, FinishScreenshot(host, options, error));
+
+        // A "shot" line: the dump as of now beside --dump's file under the line's name, and with a window its picture.
+        void Shot(string name)
+        {
+            if (options.DumpPath == null)
+            {
+                EngineLog.LogError($"[{nameof(GameApp)}] => Shot: '{name}' needs --dump, beside whose file it is written; the line is left out");
+                return;
+            }
+
+            var folder = Path.GetDirectoryName(Path.GetFullPath(options.DumpPath)) ?? ".";
+            GameDump.Write(Path.Combine(folder, name + ".json"), GameDump.Take(Time.FrameCount, host, startTimes).WithProfile().WithErrors(errors.Tally), error);
+            if (!options.Headless)
+            {
+                host.RequestScreenshot(Path.Combine(folder, name + ".png"));
+            }
+        }
 
         int Finish(int frames, bool screenshotOk)
         {

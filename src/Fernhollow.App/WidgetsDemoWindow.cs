@@ -58,7 +58,8 @@ public static class WidgetsDemoWindow
     private static void BuildCardsPage(RectTransform page)
     {
         var cards = Rect(page, "#Cards", new Vector2(900f, 200f), new Vector2(0f, 100f));
-        cards.SceneObject.AddComponent<UIContainerViewController>().Spacing = -24f;
+        // Room between the cards for the selected one's growth: no card lies over another's button.
+        cards.SceneObject.AddComponent<UIContainerViewController>().Spacing = 16f;
         DynamicWindowTemplates.ElementTemplate<DemoCardView>(cards, CardTemplate);
         Label(Rect(page, "#CardCaption", new Vector2(600f, 44f), new Vector2(0f, -30f)), string.Empty, BodyStyle);
         Label(Rect(page, "GrowingTitle", new Vector2(600f, 36f), new Vector2(0f, -80f)), "A growing row", SmallStyle);

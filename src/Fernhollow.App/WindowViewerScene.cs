@@ -29,11 +29,12 @@ namespace Fernhollow.App;
 public static class WindowViewerScene
 {
     /// <summary>
-    /// The windows the viewer shows for the layout sweep: every window the game can open but the developer ones (shown
-    /// only behind the developer switch), then the kit's two demo windows.
+    /// The windows the viewer shows for the layout sweep: every window the game can open (a listed name with a
+    /// template) but the developer ones (shown only behind the developer switch), then the kit's two demo windows.
     /// </summary>
-    public static IReadOnlyList<string> Windows { get; } =
-        UIWindowType.All.Where(static name => !UIWindowType.IsDeveloperWindow(name)).Append(WidgetsDemoWindow.Name).Append(EffectsDemoWindow.Name).ToArray();
+    public static IReadOnlyList<string> Windows =>
+        UIWindowType.All.Where(static name => !UIWindowType.IsDeveloperWindow(name) && Engine.Assets.Templates.Exists(name))
+            .Append(WidgetsDemoWindow.Name).Append(EffectsDemoWindow.Name).ToArray();
 
     /// <summary>Builds the scene.</summary>
     public static void Build(string? argument)

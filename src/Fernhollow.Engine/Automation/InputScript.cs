@@ -22,7 +22,7 @@ namespace Fernhollow.Engine.Automation;
 /// player leaving and coming back; a real window is left alone); "advance" with "seconds" (every clock moves on at
 /// once, see <see cref="DeviceClock"/>); "grant" with "currency" (or "piece") and a whole positive "amount"
 /// (handed to <see cref="Grant"/> or <see cref="GrantPiece"/>, which the game sets); "place" with "piece" (a kind's name) and "cell" (handed to
-/// <see cref="Place"/>, which the game sets); "wait" with "frames".
+/// <see cref="Place"/>, which the game sets); "shot" with "name" (handed to <see cref="Shot"/>, which the game sets); "wait" with "frames".
 /// A file is read as it plays, a line at a time and never more than <see cref="ScriptLineReader.MaxLineBytes"/> of
 /// one line, so any file runs in little memory; a line read after its frame has passed plays at once. Bad lines are
 /// logged with their number and skipped; after <see cref="MaxLoggedProblems"/> of them the rest are only counted and
@@ -40,6 +40,7 @@ public sealed class InputScript : IDisposable
     private const double MaxCoordinate = 100_000;
     private const double MaxWheel = 1_000;
     private const int MaxElementPath = 1_024;
+    private const int MaxShotName = 64;
 
     /// <summary>Frames a line that presses an element by name waits for it to take input before it is left out.</summary>
     public const int ElementWaitFrames = 120;
@@ -124,6 +125,9 @@ public sealed class InputScript : IDisposable
 
     /// <summary>Puts a "place" line's piece on its cell when the line is played; the engine knows no board, so the game supplies it.</summary>
     public Action<string, int, int>? Place { get; set; }
+
+    /// <summary>Records the game as it stands under a "shot" line's name (a picture and a summary); the game supplies it.</summary>
+    public Action<string>? Shot { get; set; }
 
     /// <summary>Opens a script file (read as it plays); null when it cannot be opened.</summary>
     public static InputScript? Load(string path)
@@ -408,6 +412,15 @@ public sealed class InputScript : IDisposable
 
                 Place(step.Piece!, step.Cell!.Value.X, step.Cell.Value.Y);
                 break;
+            case "shot":
+                if (Shot == null)
+                {
+                    Problem($"[{nameof(InputScript)}] => Play: line {step.Line}: nothing records shots in this run; the line is left out", warning: true);
+                    break;
+                }
+
+                Shot(step.Text!);
+                break;
             case "minimise":
                 if (engineHost.Platform is HeadlessPlatform headless)
                 {
@@ -592,6 +605,16 @@ public sealed class InputScript : IDisposable
                 }
 
                 Enqueue(step with { Piece = piece, Cell = at });
+                return null;
+            case "shot":
+                // The name becomes a file name: letters, digits, '-' and '_' only, so it can never leave its folder.
+                if (json["name"] is not JValue { Type: JTokenType.String, Value: string name } || name.Length is 0 or > MaxShotName
+                    || !name.All(static c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_'))
+                {
+                    return $"\"shot\" needs a \"name\" of 1 to {MaxShotName} letters, digits, '-' or '_'";
+                }
+
+                Enqueue(step with { Text = name });
                 return null;
             default:
                 return $"unknown event '{kind}'";

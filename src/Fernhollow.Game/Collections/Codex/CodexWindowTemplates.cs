@@ -40,8 +40,6 @@ public static class CodexWindowTemplates
     {
         var canvas = Window<UICodexWindowController, UICodexWindowView>(parent, UIWindowType.CodexWindow, out var root, out _);
         var body = Popup(canvas, new Vector2(1180f, 690f));
-        // The title ribbon stands out above the body and the close button beside its corner: room for both.
-        body.SceneObject.AddComponent<ScaleToFit>().Margin = new Vector3(24f, 56f, 8f);
 
         var tabs = Stretch(body, "#TabsPanel");
         tabs.OffsetMin = new Vector2(24f, 24f);

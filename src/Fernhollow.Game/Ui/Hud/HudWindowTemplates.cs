@@ -354,7 +354,9 @@ public static class HudWindowTemplates
         var canvas = Window<UIMainWindowController, UIMainWindowView>(parent, UIWindowType.MainWindow, out var root, out _);
         FitReference(canvas);
         root.GetComponent<TQUIWindow>()!.IgnoreBackButton = true;
-        var quests = Rect(canvas, "#Quests", new Vector2(120f, 420f), new Vector2(70f, 20f), new Vector2(0f, 0.5f));
+        // The list ends above the daily button's top (242 up from the bottom of the 768 high canvas): a quest button
+        // scrolled to its foot never lies under that button.
+        var quests = Rect(canvas, "#Quests", new Vector2(120f, 330f), new Vector2(70f, 60f), new Vector2(0f, 0.5f));
         quests.SceneObject.AddComponent<CanvasGroup>();
         var content = VerticalScroll(quests, "#QuestListContent", new Vector2(120f, 10f), 10f, viewportName: "#QuestListViewport");
         quests.SceneObject.AddComponent<UIQuestListDragListener>();

@@ -232,7 +232,7 @@ public static class WindowTemplateKit
 
     /// <summary>
     /// The popup frame inside a canvas: the main group, the dimming back layer (a silent button), the body panel with
-    /// its title ribbon, close button and bottom anchor.
+    /// its title ribbon, close button and bottom anchor; the body shrinks to fit a small screen.
     /// </summary>
     public static RectTransform Popup(RectTransform canvas, Vector2 bodySize, bool closeButton = true)
     {
@@ -249,6 +249,9 @@ public static class WindowTemplateKit
         Picture(Stretch(body, "Panel"), "panel_window", sliced: true);
         // The body itself takes touches, so a tap on the panel never reaches the back layer.
         body.SceneObject.AddComponent<Touchable>();
+        // On a small screen the body shrinks until it fits, with room for the title ribbon standing out above it and
+        // the close button beside its corner.
+        body.SceneObject.AddComponent<ScaleToFit>().Margin = new Vector3(24f, 56f, 8f);
         var ribbon = Rect(body, UIHeaderReskinViewController.HeaderContentName, new Vector2(MathF.Min(bodySize.X - 80f, 560f), 96f), new Vector2(0f, 6f), new Vector2(0.5f, 1f));
         Picture(ribbon, "panel_header", sliced: true);
         var titleRect = Stretch(ribbon, "#Title");

@@ -124,7 +124,8 @@ public static class SettingsWindowTemplates
     {
         var canvas = Window<UICreditsWindowController, UICreditsWindowView>(parent, UIWindowType.CreditsWindow, out var root, out _);
         var body = Popup(canvas, new Vector2(820f, 660f));
-        var scrollRect = Rect(body, "#Scroll", new Vector2(720f, 470f), new Vector2(0f, -40f));
+        // The strip ends above the pause button's row: a finger on the button never lands on the strip.
+        var scrollRect = Rect(body, "#Scroll", new Vector2(720f, 440f), new Vector2(0f, -20f));
         Picture(Stretch(scrollRect, "Back"), "panel_light", sliced: true, Color.FromBytes(255, 248, 232));
         var content = VerticalScroll(scrollRect, "#Parrent", new Vector2(680f, 100f), 24f, new RectOffset(0f, 0f, 30f, 40f), viewportInset: new RectOffset(10f, 10f, 10f, 10f));
         // The credits pass by themselves; the finger may scroll them only while the pause button is held.
@@ -139,7 +140,7 @@ public static class SettingsWindowTemplates
         licenses.SceneObject.AddComponent<OpenHyperlinks>().PTextLabel = licenses.TextLabel;
 
         var pause = Button<UIBaseButtonViewController>(body, "#PauseButton", "icon_Pause", string.Empty, new Vector2(72f, 72f), Vector2.Zero, out var pauseBack, out _);
-        ((RectTransform)pause.Transform).Set(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0.5f), new Vector2(-60f, 60f), new Vector2(72f, 72f));
+        ((RectTransform)pause.Transform).Set(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0.5f), new Vector2(-60f, 48f), new Vector2(72f, 72f));
         pauseBack.Type = ImageType.Simple;
         pauseBack.PreserveAspect = true;
         root.SetActive(true);
