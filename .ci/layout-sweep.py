@@ -3,6 +3,7 @@ from the game's dump: every label and control lies wholly on the screen, no cont
 another (but a window's own back layer), no text is drawn mirrored and no text shows markup the game does not draw.
 
 usage: layout-sweep.py GAME_DLL OUT_DIR [--sizes 800x600,1280x720,1920x1080] [--jobs N] [--only NAME,...]
+       layout-sweep.py --dumps DIR --run NAME [--size WxH]   (checks the dumps a run left in DIR, such as its shots)
 
 The runs are headless (their dumps lay the screen out as a window does) and go through a bounded pool. Faults listed
 in .ci/layout-expected.json are reported as expected and do not fail the sweep; each entry says why it is there.
@@ -109,18 +110,44 @@ def expected_entry(expected, run, size, fault):
     return None
 
 
+def check_dumps(folder, run, size, expected):
+    """The same checks over dumps written already (a script's shots): each fault named with its shot."""
+    failures, lines = [], []
+    for name in sorted(os.listdir(folder)):
+        if not name.endswith('.json'):
+            continue
+        dump = json.load(open(os.path.join(folder, name)))
+        for fault in faults_of(dump):
+            line = f'{run}/{name[:-5]} {fault[0]} {fault[1]} {fault[2]}: {fault[3]}'
+            entry = expected_entry(expected, run, size, fault)
+            (failures if entry is None else lines).append(line if entry is None else f'expected ({entry["reason"]}): {line}')
+    for line in lines:
+        print('  ' + line)
+    for line in failures:
+        print('FAULT ' + line)
+    print(f'layout checks of {folder}: {len(failures)} faults, {len(lines)} expected')
+    return 1 if failures else 0
+
+
 def main():
     parser = argparse.ArgumentParser()
-    parser.add_argument('dll')
-    parser.add_argument('out')
+    parser.add_argument('dll', nargs='?')
+    parser.add_argument('out', nargs='?')
+    parser.add_argument('--dumps')
+    parser.add_argument('--run', default='dumps')
+    parser.add_argument('--size', default='1280x720')
     parser.add_argument('--sizes', default=','.join(SIZES))
     parser.add_argument('--jobs', type=int, default=int(os.environ.get('LAYOUT_SWEEP_JOBS', '4')))
     parser.add_argument('--only', default='')
     parser.add_argument('--expected', default=os.path.join(HERE, 'layout-expected.json'))
     options = parser.parse_args()
+    expected = json.load(open(options.expected))['faults']
+    if options.dumps:
+        sys.exit(check_dumps(options.dumps, options.run, options.size, expected))
+    if not options.dll or not options.out:
+        parser.error('give GAME_DLL and OUT_DIR, or --dumps DIR')
     sizes = options.sizes.split(',')
     os.makedirs(options.out, exist_ok=True)
-    expected = json.load(open(options.expected))['faults']
 
     # The viewer names its windows in any dump it writes.
     _, listing, problem = run_game(options.dll, options.out, 'list', '1280x720', ['--scene', 'window-viewer', '--frames', '1'])
@@ -157,8 +184,8 @@ def main():
     for line in sorted(lines):
         print('  ' + line)
     for n, entry in enumerate(expected):
-        # Entries of run "test" are the markup test's (tests/…/TextMarkupTests), not the sweep's.
-        if n not in seen_entries and not options.only and entry.get('run') != 'test':
+        # Entries of other runs ("test" for the markup test, "first-hour" for the shots' checks) are theirs to name.
+        if n not in seen_entries and not options.only and any(fnmatch.fnmatchcase(run, entry.get('run', '*')) for run in runs):
             print(f'  an expected fault no longer shows, its entry can go: {json.dumps(entry)}')
     for line in sorted(failures):
         print('FAULT ' + line)

@@ -672,6 +672,89 @@ def trade_lesson(shot_path, dump_path):
     return all(ok for ok, _ in checks)
 
 
+def first_hour(folder, expected_path):
+    """
+    A new player's first hour, one shot a step: every step's picture and dump are there, the run got through the
+    tutorials to free play with no error line but the script's own, the tutorial message box stands inside the window
+    (its panel ends before either edge along the row under its text) and the quest-completed card reads the right way
+    round (the first glyph of its header, "Quest completed!", is far wider than its last).
+    A fault listed in the expected-faults file (checks "message-box" and "card-mirrored") is reported, not failed.
+    """
+    import fnmatch
+    import os
+    expected = json.load(open(expected_path))['faults']
+    names = sorted(n[:-5] for n in os.listdir(folder) if n.endswith('.json') and n[0].isdigit())
+    failures, notes = [], []
+
+    def fault(name, check, what):
+        for entry in expected:
+            if entry['check'] == check and fnmatch.fnmatchcase('first-hour', entry.get('run', '*')) and fnmatch.fnmatchcase(name, entry.get('element', '*')):
+                notes.append(f'expected ({entry["reason"]}): {name} {check}: {what}')
+                return
+        failures.append(f'{name} {check}: {what}')
+
+    def labels(dump, window, suffix):
+        return [e for w in dump.get('layout') or [] if w['name'] == window for e in w['elements'] if e['kind'] == 'label' and e['path'].endswith(suffix)]
+
+    def near(a, b, tolerance=28):
+        return all(abs(p - q) <= tolerance for p, q in zip(a, b))
+
+    for name in names:
+        dump = json.load(open(os.path.join(folder, name + '.json')))
+        shot = os.path.join(folder, name + '.png')
+        if not os.path.exists(shot):
+            failures.append(f'{name}: no picture')
+            continue
+        image = load(shot)
+        width, height = image[0], image[1]
+        for message in labels(dump, 'TutorialMessageWindow', '#Body/#Message'):
+            x, y, w, h = message['rect']
+            row = int(min(height - 1, max(0, y + h + 8)))
+            start = int(min(width - 1, max(0, x + w / 2)))
+            panel = px(image, start, row)
+            left = start
+            while left > 0 and near(px(image, left - 1, row), panel):
+                left -= 1
+            right = start
+            while right < width - 1 and near(px(image, right + 1, row), panel):
+                right += 1
+            if left == 0 or right == width - 1:
+                fault(name, 'message-box', f'the message box\'s panel {panel} runs from x {left} to {right} on row {row} of the {width}-wide window')
+        for header in labels(dump, 'QuestStartWindow', 'UICharacterBubbleQuestCompletedView/#Back/#HeaderLabel1'):
+            x, y, w, h = (int(v) for v in header['rect'])
+            if w < 20 or x < 0 or y < 0 or x + w >= width or y + h >= height:
+                continue
+            back = px(image, x + w // 2, min(height - 1, y + h + 3))
+            ink = [sum(1 for yy in range(y, y + h) if not near(px(image, xx, yy), back, 8)) for xx in range(x, x + w)]
+            # The glyphs stand apart as runs of inked columns: read forwards the first ("Q") is far wider than the last ("!").
+            runs, run = [], 0
+            for n in ink + [0]:
+                if n > 0:
+                    run += 1
+                elif run:
+                    runs.append(run)
+                    run = 0
+            if len(runs) < 2 or not str(header.get('text', '')).endswith('!'):
+                continue
+            if runs[0] <= runs[-1]:
+                fault(name, 'card-mirrored', f'the card\'s header "{header.get("text")}" starts with a glyph {runs[0]} px wide and ends with one {runs[-1]} px wide: it reads backwards')
+
+    final = json.load(open(os.path.join(folder, names[-1] + '.json'))) if names else {}
+    tutorial = final.get('tutorial') or {}
+    errors = [line for line in final.get('errorLines') or [] if not line.startswith('[InputScript]')]
+    checks = [(len(names) >= 10, f'{len(names)} shots taken'),
+              (all(step in tutorial.get('completed', []) for step in (1, 2, 3, 4, 9)), f'the first lessons completed: {tutorial.get("completed")}'),
+              (final.get('shownWindows') == ['MainWindow', 'ResourcePanelWindow', 'MessageSetWindow'], f'free play at the end: {final.get("shownWindows")}'),
+              (not errors, f'error lines but the script\'s: {errors[:3]}')]
+    for line in notes:
+        print('  ' + line)
+    for line in failures:
+        print('  FAIL ' + line)
+    for ok, text in checks:
+        print(('  ok   ' if ok else '  FAIL ') + text)
+    return not failures and all(ok for ok, _ in checks)
+
+
 if __name__ == '__main__':
     command, files = sys.argv[1], sys.argv[2:]
     ok = {'not-flat': not_flat, 'drawing-demo': drawing_demo, 'ui-proportions': ui_proportions,
@@ -680,5 +763,5 @@ if __name__ == '__main__':
           'codex-flight': codex_flight, 'ships-hold': ships_hold,
           'second-island': second_island, 'pier': pier,
           'vip-island': vip_island, 'fireflies': fireflies, 'spring-skin': spring_skin, 'conversation': conversation,
-          'trade-lesson': trade_lesson}[command](*files)
+          'trade-lesson': trade_lesson, 'first-hour': first_hour}[command](*files)
     sys.exit(0 if ok else 3 if ok is None else 1)
