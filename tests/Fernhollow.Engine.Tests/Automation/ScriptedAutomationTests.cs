@@ -112,6 +112,38 @@ public sealed class ScriptedAutomationTests : IDisposable
         Assert.Equal(4, log.StartingWith("[InputScript] => Parse: line").Count);
     }
 
+    [Fact]
+    public void ShotLinesReachTheGameAtTheirFrameAndNamesThatCouldLeaveTheirFolderAreRefused()
+    {
+        using var log = new LogCapture();
+        var shots = new List<string>();
+        var script = InputScript.Parse("""
+            {"frame": 3, "type": "shot", "name": "01-first_merge"}
+            {"frame": 3, "type": "shot", "name": "../profile"}
+            {"frame": 3, "type": "shot", "name": "a/b"}
+            {"frame": 3, "type": "shot", "name": ""}
+            {"frame": 3, "type": "shot", "name": 7}
+            {"frame": 3, "type": "shot"}
+            """);
+        script.Shot = name => shots.Add(name);
+
+        PlayToFrameThree(script, shots);
+
+        Assert.Equal(new[] { "01-first_merge" }, shots);
+        Assert.Equal(5, log.StartingWith("[InputScript] => Parse: line").Count);
+    }
+
+    [Fact]
+    public void AShotLineWithNothingToRecordItIsLoggedAndLeftOut()
+    {
+        using var log = new LogCapture();
+        InputScript.Parse("""{"frame": 2, "type": "shot", "name": "step"}""").AttachTo(host.Host);
+
+        host.Frames(3);
+
+        Assert.Single(log.StartingWith("[InputScript] => Play: line 1: nothing records shots"));
+    }
+
     // Lines of frame 3 reach the game just before that frame, as input does: nothing is seen one frame in.
     private void PlayToFrameThree(InputScript script, List<string> seen)
     {

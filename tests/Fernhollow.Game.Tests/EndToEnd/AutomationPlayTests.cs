@@ -36,6 +36,31 @@ public sealed class AutomationPlayTests : IDisposable
     }
 
     [Fact]
+    public void AShotWritesTheDumpAsOfItsFrameBesideTheDumpsFileAndTheLayoutOfTheWindowsUp()
+    {
+        var end = game.Run(PlayedGame.Playable + 60, """{"frame": 150, "type": "shot", "name": "hud"}""" + "\n" + QuitQuestion.Replace("120", "160", StringComparison.Ordinal)).Json;
+
+        var shot = JObject.Parse(File.ReadAllText(Path.Combine(game.Root, "hud.json")));
+        Assert.InRange((int)shot["frames"]!, 149, 150);
+        Assert.DoesNotContain("MessageWindow", shot["shownWindows"]!.Select(w => (string)w!));
+        Assert.Contains("MessageWindow", end["shownWindows"]!.Select(w => (string)w!));
+        Assert.False(File.Exists(Path.Combine(game.Root, "hud.png")));
+
+        // The HUD's labels and controls, where they lie on the 1280x720 screen and drawn the right way round.
+        var main = shot["layout"]!.Single(w => (string?)w["name"] == "MainWindow");
+        Assert.Equal(new[] { 1280, 720 }, main["screen"]!.Select(v => (int)v));
+        var shop = main["elements"]!.Single(e => ((string)e["path"]!).EndsWith("/#ShopButton", StringComparison.Ordinal));
+        Assert.True((bool)shop["input"]!);
+        var label = main["elements"]!.First(e => (string?)e["kind"] == "label" && ((string)e["path"]!).Contains("/#ShopButton/", StringComparison.Ordinal));
+        var (box, text) = (shop["rect"]!.Select(v => (float)v).ToArray(), label["rect"]!.Select(v => (float)v).ToArray());
+        Assert.True(text[0] >= box[0] && text[0] + text[2] <= box[0] + box[2] && text[2] < box[2], $"{string.Join(",", text)} in {string.Join(",", box)}");
+        Assert.All(main["elements"]!, e => Assert.True((float)e["scale"]![0]! > 0 && (float)e["scale"]![1]! > 0, (string)e["path"]!));
+        Assert.Empty(shot["markup"]!);
+        Assert.Contains("CodexWindow", shot["viewerWindows"]!.Select(w => (string)w!));
+        Assert.DoesNotContain("CurrencyCheatSheetWindow", shot["viewerWindows"]!.Select(w => (string)w!));
+    }
+
+    [Fact]
     public void TheBackKeyAsksToQuitOverTheHudAndTheDumpListsTheQuestionsButtons()
     {
         var dump = game.Run(PlayedGame.Playable + 40, QuitQuestion).Json;
