@@ -130,6 +130,30 @@ public sealed class VipIslandTests : IDisposable
         Assert.Equal(VIPIslandState.Broken, Island.State);
     }
 
+    [Theory]
+    [InlineData("$4.99", true)]
+    [InlineData(null, false)]
+    public void AnOffersOldPriceShowsPlainAndStruckThroughByABarAcrossItsText(string? original, bool struck)
+    {
+        var window = UIService.Get.ShowWindowInstantly(UIWindowType.IslandSpecialOfferWindow, model =>
+        {
+            var offer = (UIIslandMessageWindowModel)model;
+            offer.Title = "Sunny Cove";
+            offer.Price = "$2.99";
+            offer.OriginalPrice = original;
+        })!;
+        running.Test.Seconds(1);
+
+        var label = Fernhollow.Engine.Assets.TemplateSearch.Descendant(window.SceneObject.Transform, "#OriginalPrice")!.SceneObject.GetComponent<Fernhollow.Engine.Ui.Label>()!;
+        var bar = (Fernhollow.Engine.Ui.RectTransform)Fernhollow.Engine.Assets.TemplateSearch.Descendant(window.SceneObject.Transform, "#OriginalPriceStrike")!;
+        Assert.Equal(original ?? string.Empty, label.Text);
+        Assert.Equal(struck, bar.SceneObject.ActiveInHierarchy);
+        if (struck)
+        {
+            Assert.InRange(bar.Rect.Width, label.PreferredWidth, label.PreferredWidth + 20f);
+        }
+    }
+
     [Fact]
     public void BuyingWithEnoughCrystalsPaysTheIslandFliesTheFirstPieceOfEachEntryAndRecalculatesRegionsOnce()
     {

@@ -34,6 +34,8 @@ public static class IslandWindowTemplates
             var ribbon = Rect(body, "OfferRibbon", new Vector2(300f, 52f), new Vector2(0f, -120f));
             Fill(ribbon, Color.FromBytes(226, 58, 72));
             Label(Stretch(ribbon, "#OriginalPrice"), string.Empty, BodyStyle);
+            // The old price is struck through by a drawn bar: the text layout draws no strike-through tag.
+            Fill(Rect(ribbon, "#OriginalPriceStrike", new Vector2(0f, 4f), Vector2.Zero), Color.FromBytes(255, 255, 255, 235));
             Label(Rect(body, "#OfferEnd", new Vector2(400f, 36f), new Vector2(0f, -160f)), string.Empty, SmallStyle);
         }
 

@@ -33,6 +33,9 @@ public class UIIslandMessageWindowView : UIGenericPopupWindowView
     [TQUIBindingNullable("#OriginalPrice")]
     private ZPText? originalPriceLabel = null;
 
+    [TQUIBindingNullable("#OriginalPriceStrike")]
+    private Transform? originalPriceStrike = null;
+
     [TQUIBindingNullable("#OfferEnd")]
     private ZPText? offerEndLabel = null;
 
@@ -54,11 +57,25 @@ public class UIIslandMessageWindowView : UIGenericPopupWindowView
         SetTitle(model?.Title ?? string.Empty);
         SetMessage(model?.Message ?? string.Empty);
         heroLabel?.SetText(model?.Hero ?? string.Empty, true, true);
-        originalPriceLabel?.SetText(string.IsNullOrEmpty(model?.OriginalPrice) ? string.Empty : "<s>" + model.OriginalPrice + "</s>", true, true);
+        originalPriceLabel?.SetText(model?.OriginalPrice ?? string.Empty, true, true);
+        StrikeOriginalPrice();
         var end = model?.OfferEndTime is { } time ? string.Format(CultureInfo.InvariantCulture, LocalizationService.Get(OfferEndsKey, "Ends {0:yyyy-MM-dd HH:mm}"), time) : string.Empty;
         offerEndLabel?.SetText(end, true, true);
         buttonBuyLabel?.SetText(model?.Price ?? string.Empty, true, true);
         BuildPieces(model);
+    }
+
+    // The bar spans the old price's text and shows only while there is one.
+    private void StrikeOriginalPrice()
+    {
+        if (originalPriceStrike is not RectTransform bar)
+        {
+            return;
+        }
+
+        var width = originalPriceLabel?.TextLabel is { } label && !string.IsNullOrEmpty(label.Text) ? label.PreferredWidth : 0f;
+        bar.SceneObject.SetActive(width > 0f);
+        bar.SizeDelta = new System.Numerics.Vector2(width + 12f, bar.SizeDelta.Y);
     }
 
     public override void OnViewShowCompleted()
