@@ -9,7 +9,12 @@ public sealed class UnknownMarkupTests : IDisposable
     private static readonly Font Boxes = Font.CreatePlaceholder(10);
     private readonly List<string> lines = new();
 
-    public UnknownMarkupTests() => EngineLog.MessageReceived += Collect;
+    public UnknownMarkupTests()
+    {
+        // The reports are kept for the whole process: each test starts from none, so an earlier one cannot hide its own.
+        UnknownMarkup.Clear();
+        EngineLog.MessageReceived += Collect;
+    }
 
     public void Dispose() => EngineLog.MessageReceived -= Collect;
 
