@@ -9,9 +9,10 @@ using Newtonsoft.Json;
 namespace Fernhollow.App.Dump;
 
 /// <summary>
-/// The dump's "layout": for each shown window (topmost last) every label that draws text and every control, on the
-/// screen or off it, with where it lies, whether it takes a touch now and the scale it is drawn at. The layout sweep
-/// reads it to find text and buttons off the screen, buttons under other buttons and mirrored text.
+/// The dump's "layout": first the board's widgets (their controls, under every window), then for each shown window
+/// (topmost last) every label that draws text and every control, on the screen or off it, with where it lies, whether
+/// it takes a touch now and the scale it is drawn at. The layout sweep reads it to find text and buttons off the
+/// screen, buttons under other buttons and mirrored text.
 /// </summary>
 public static class LayoutDump
 {
@@ -24,7 +25,25 @@ public static class LayoutDump
             return windows;
         }
 
-        _ = UiInspector.DrawingCanvases();
+        // The board's widgets lie under every window: first, so a window's control over a bubble is found.
+        foreach (var group in InterfaceElements.Shown())
+        {
+            if (group.Name != InterfaceElements.BoardGroup)
+            {
+                continue;
+            }
+
+            var widgets = new List<ElementEntry>(group.Elements.Count);
+            foreach (var element in group.Elements)
+            {
+                var scale = element.Object?.Transform is RectTransform rect ? ScaleOf(rect) : new[] { 1f, 1f };
+                var at = element.RectFromTop;
+                widgets.Add(new ElementEntry(element.Path, element.Kind, element.Interactable, new[] { Round(at[0]), Round(at[1]), Round(at[2]), Round(at[3]) }, scale, null, false));
+            }
+
+            windows.Add(new WindowEntry(group.Name, null, new[] { screenWidth, screenHeight }, widgets));
+        }
+
         foreach (var window in UIService.Get.ShowedWindows)
         {
             if (window.IsDestroyed)
