@@ -310,9 +310,6 @@ public partial class TutorialLogicComponent
 
     public bool IsReadOnlyBy(object owner) => readOnlyOwners.Contains(owner);
 
-    /// <summary>Whether the owner's hold waits for the first touch on the board.</summary>
-    public bool IsHoldArmedBy(object owner) => armedHolds.Contains(owner);
-
     private void ReleaseReadOnly()
     {
         var owners = ProfileService.Instance.Manager?.ReadOnlyOwners;

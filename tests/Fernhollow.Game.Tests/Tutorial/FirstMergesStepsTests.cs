@@ -372,6 +372,10 @@ public sealed class FirstMergesStepsTests : IDisposable
             Assert.True(game.RunUntil(() => Data().IsCompleted(TutorialBuilder.WorkerStepIndex), 1200), State());
             QuitAndStartAgain();
             Assert.Equal(2, (int)ProfileService.Current!.GetStorageItem("Worker").Amount);
+            PlayTheFiveMerge(game);
+            ClaimAll(game);
+            QuitAndStartAgain();
+            Assert.True(Data().IsCompleted(TutorialBuilder.Merge5StepIndex), State());
         }
         finally
         {
@@ -487,6 +491,24 @@ public sealed class FirstMergesStepsTests : IDisposable
         Assert.True(game.RunUntil(() => fog.FogPosition != null && !fog.IsFinding, 300), State());
         game.Play(Click("Board/BubbleButton@28,9"));
         Assert.True(game.RunUntil(() => Data().IsCompleted(TutorialBuilder.HighlightFogStepIndex), 600), State());
+    }
+
+    /// <summary>The plus merged five into two and both windows read, once the proposals before it are taken.</summary>
+    private static void PlayTheFiveMerge(RunningGame game)
+    {
+        ClaimAll(game);
+        var five = WaitForStep<Merge5TutorialStep>(game, TutorialBuilder.Merge5StepIndex);
+        Assert.True(game.RunUntil(() => five.FingerPath != null, 1200), State());
+        game.Test.Frames(60);
+        game.Play(Drag((29, 7), (29, 8)));
+        Assert.True(game.RunUntil(() => five.IsStartStep2 && UIService.Get.IsWindowShowed(UIWindowType.TutorialMessageWindow), 300), State());
+        // The two A2 complete the worker quest, whose claim opens over the message: claimed inside the step.
+        ClaimAll(game);
+        game.Play(Click("TutorialMessageWindow/#BtnNext"));
+        Assert.True(game.RunUntil(() => UIService.Get.IsWindowShowed(UIWindowType.TutorialHintWindow), 300), State());
+        game.Test.Frames(60);
+        game.Play(Click("TutorialHintWindow/#BtnNext"));
+        Assert.True(game.RunUntil(() => Data().IsCompleted(TutorialBuilder.Merge5StepIndex), 300), State());
     }
 
     /// <summary>Steps 1 to 4 played with their quests taken and claimed, up to the finger on the plus.</summary>
