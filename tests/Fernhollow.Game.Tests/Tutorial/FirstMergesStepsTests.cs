@@ -267,6 +267,7 @@ public sealed class FirstMergesStepsTests : IDisposable
     {
         // Inside step 1: the merge made but its windows not read; the step plays again from the meadow as it began.
         { "first merge", Ending.Quit },
+        { "first merge", Ending.Kill },
         // Step 1 finished and the first quest taken, then the first merge of step 2.
         { "into step 2", Ending.Quit },
         { "into step 2", Ending.Kill },
