@@ -1,3 +1,4 @@
+using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.GameTime;
 using Fernhollow.Storage.Profiles;
@@ -57,6 +58,7 @@ public sealed class DefaultProfileMigration : IProfileMigration
             try
             {
                 step(root);
+                EngineLog.Log($"[{nameof(DefaultProfileMigration)}] => RawMigrate: raw step from version {version} ran");
             }
             catch (Exception exception)
             {
@@ -111,6 +113,7 @@ public sealed class DefaultProfileMigration : IProfileMigration
             if (steps.TryGetValue(profile.SystemVersion, out var step))
             {
                 step(profile);
+                EngineLog.Log($"[{nameof(DefaultProfileMigration)}] => Migrate: step from version {profile.SystemVersion} ran");
             }
 
             profile.SystemVersion++;

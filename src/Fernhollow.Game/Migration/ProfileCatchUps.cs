@@ -1,3 +1,4 @@
+using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Storage.Profiles;
 
@@ -25,6 +26,8 @@ public static class ProfileCatchUps
             {
                 step.Apply(profile);
                 Record(profile, step.Id);
+                // A player build keeps this line: which catch-ups changed a stored profile is what a support case asks first.
+                EngineLog.Log($"[{nameof(ProfileCatchUps)}] => Run: catch-up '{step.Id}' ran");
             }
             catch (Exception exception)
             {

@@ -8,6 +8,7 @@ using Fernhollow.Engine.Motion;
 using Fernhollow.Pieces.Types;
 using Fernhollow.SafeQueue;
 using Fernhollow.SafeQueue.Conditions;
+using Fernhollow.Storage.Mappers;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Tutorial.Framework;
 using Fernhollow.Tutorial.Views;
@@ -29,6 +30,7 @@ public partial class TutorialLogicComponent
     private static readonly IReadOnlySet<string> messageIgnoredWindows = WithoutMessageWindow();
 
     private readonly HashSet<object> readOnlyOwners = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<object> armedHolds = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Locks every cell of the field on the piece layer, one more runner entry each.</summary>
     public void LockAll() => Context?.BoardLogic?.LockAllAtLayer(this, BoardLayer.Piece.Layer);
@@ -255,6 +257,7 @@ public partial class TutorialLogicComponent
     public void SetReadOnly(object owner, bool isReadOnly)
     {
         var owners = ProfileService.Instance.Manager?.ReadOnlyOwners;
+        armedHolds.Remove(owner);
         if (isReadOnly)
         {
             readOnlyOwners.Add(owner);
@@ -265,6 +268,44 @@ public partial class TutorialLogicComponent
             readOnlyOwners.Remove(owner);
             owners?.Remove(owner);
         }
+    }
+
+    /// <summary>
+    /// Writes the profile and holds it for the owner from the player's first touch on the board on. Until then the
+    /// board is as the step found it, so what happens meanwhile (a quest taken, a reward claimed) is saved as usual.
+    /// </summary>
+    public void SaveAndArmHold(object owner)
+    {
+        ProfileService.Instance.Manager?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
+        if (!readOnlyOwners.Contains(owner))
+        {
+            armedHolds.Add(owner);
+        }
+    }
+
+    /// <summary>
+    /// A finger or a button acts on the board: the armed holds take effect, after one save of the last state no step
+    /// has played on, which a quit or a kill inside the step then finds.
+    /// </summary>
+    public void OnBoardTouched()
+    {
+        if (armedHolds.Count == 0)
+        {
+            return;
+        }
+
+        ProfileService.Instance.Manager?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
+        foreach (var owner in armedHolds.ToList())
+        {
+            SetReadOnly(owner, true);
+        }
+    }
+
+    /// <summary>A finger went down on the board or on a piece's button: the armed holds take effect, then the steps pause.</summary>
+    public void PauseForTouch()
+    {
+        OnBoardTouched();
+        Pause(true);
     }
 
     public bool IsReadOnlyBy(object owner) => readOnlyOwners.Contains(owner);
@@ -278,6 +319,7 @@ public partial class TutorialLogicComponent
         }
 
         readOnlyOwners.Clear();
+        armedHolds.Clear();
     }
 
     private static IReadOnlySet<string> WithoutMessageWindow()

@@ -7,6 +7,8 @@ using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Components;
 using Fernhollow.Quests;
 using Fernhollow.Shop.Ads;
+using Fernhollow.Storage.Mappers;
+using Fernhollow.Storage.Profiles;
 using Fernhollow.Tutorial.Framework;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
@@ -168,6 +170,7 @@ public partial class TutorialLogicComponent : ECSEntity
     /// <summary>Completes the steps that report complete (highest id first), then performs the started ones (highest first).</summary>
     public void UpdateComponents(List<IECSComponent> steps)
     {
+        var completed = false;
         for (var i = steps.Count - 1; i >= 0; i--)
         {
             if (i >= steps.Count || steps[i] is not BaseTutorialStep step || !step.IsComplete())
@@ -175,11 +178,18 @@ public partial class TutorialLogicComponent : ECSEntity
                 continue;
             }
 
+            completed = true;
             UnRegisterComponent(step);
             if (i < steps.Count && ReferenceEquals(steps[i], step))
             {
                 steps.RemoveAt(i);
             }
+        }
+
+        // A finished step is written before a step of the start pass may take its hold.
+        if (completed)
+        {
+            ProfileService.Instance.Manager?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
         }
 
         for (var i = steps.Count - 1; i >= 0; i--)

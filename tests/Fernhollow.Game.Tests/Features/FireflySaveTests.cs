@@ -66,7 +66,7 @@ public sealed class FireflySaveTests : IDisposable
     public void AZooSavedWithoutTheFireflyTimingKeepsItsHabitatFirefliesOverARestart()
     {
         Directory.CreateDirectory(Path.Combine(folder.Data, "Storage"));
-        File.Copy(Path.Combine(AppContext.BaseDirectory, "Storage", "Fixtures", "profile-zoo-before-new-land.bin"), Path.Combine(folder.Data, "Storage", "user.profile.bin"));
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "Storage", "Fixtures", "profiles", "profile-zoo-before-new-land.bin"), Path.Combine(folder.Data, "Storage", "user.profile.bin"));
 
         var first = Start();
         Assert.Equal(0, (int)first["errors"]!);

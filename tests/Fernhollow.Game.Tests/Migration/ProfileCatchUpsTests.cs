@@ -177,7 +177,7 @@ public sealed class ProfileCatchUpsTests : IDisposable
     private void StoreFixture()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(mapper.OriginalPath)!);
-        File.Copy(Path.Combine(AppContext.BaseDirectory, "Storage", "Fixtures", "profile-before-rooms.bin"), mapper.OriginalPath);
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "Storage", "Fixtures", "profiles", "profile-before-rooms.bin"), mapper.OriginalPath);
     }
 
     private UserProfile Load(IReadOnlyList<CatchUpStep> steps) => Load(new DefaultProfileMigration(null, null, steps));

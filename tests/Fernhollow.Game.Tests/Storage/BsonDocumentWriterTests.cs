@@ -9,13 +9,13 @@ namespace Fernhollow.Game.Tests.Storage;
 public sealed class BsonDocumentWriterTests
 {
     public static TheoryData<string> StoredProfiles => new(
-        Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "Storage", "Fixtures"), "*.bin").Select(Path.GetFileName).Order()!);
+        Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "Storage", "Fixtures", "profiles"), "*.bin").Select(Path.GetFileName).Order()!);
 
     [Theory]
     [MemberData(nameof(StoredProfiles))]
     public void AStoredProfileIsWrittenToTheLibrarysBytesAndReadsBack(string file)
     {
-        var token = SaveSerialization.ParseBson(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Storage", "Fixtures", file)));
+        var token = SaveSerialization.ParseBson(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Storage", "Fixtures", "profiles", file)));
 
         var written = SaveSerialization.TokenToBson(token);
 

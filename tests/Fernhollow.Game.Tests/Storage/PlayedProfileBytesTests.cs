@@ -27,7 +27,7 @@ public sealed class PlayedProfileBytesTests : IDisposable
     [Fact]
     public void APlayedProfileSavesToTheCommittedBytes()
     {
-        var expected = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Storage", "Fixtures", Fixture));
+        var expected = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Storage", "Fixtures", "profiles", Fixture));
         using var played = PlayedProfile.Start();
         // The delivery's save came after these bytes were committed; what every older component writes may not change.
         played.Profile.UnRegisterComponent(Fernhollow.Pieces.Transfer.PiecesTransferSaveComponent.ComponentGuid);

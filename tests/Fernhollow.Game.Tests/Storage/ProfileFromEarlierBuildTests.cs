@@ -28,7 +28,7 @@ public sealed class ProfileFromEarlierBuildTests : IDisposable
     [Fact]
     public void OldProfileLoadsWithItsBoardAndAmounts()
     {
-        var fixtures = Path.Combine(AppContext.BaseDirectory, "Storage", "Fixtures");
+        var fixtures = Path.Combine(AppContext.BaseDirectory, "Storage", "Fixtures", "profiles");
         var expected = JObject.Parse(File.ReadAllText(Path.Combine(fixtures, "profile-before-rooms.json")));
         var data = folder.Data;
         Directory.CreateDirectory(Path.Combine(data, "Storage"));

@@ -70,6 +70,31 @@ public sealed class ProfileSlotsTests : IDisposable
     }
 
     [Fact]
+    public void ASaveHeldBackByATutorialStepSaysWhyOnceAndTheFileKeepsItsVersion()
+    {
+        var (manager, _) = Load();
+        Assert.Null(Save(manager));
+        var step = new Fernhollow.Tutorial.Steps.Merge5TutorialStep();
+        using var log = new LogCapture();
+
+        manager.ReadOnlyOwners.Add(step);
+        Assert.Equal("readonly", Save(manager));
+        Assert.Equal("readonly", Save(manager));
+        manager.ReadOnlyOwners.Remove(step);
+        Assert.Null(Save(manager));
+        manager.ReadOnlyOwners.Add(step);
+        Assert.Equal("readonly", Save(manager));
+
+        var held = log.Infos.Where(l => l.Contains("save held back", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, held.Count);
+        Assert.Contains("(Merge5TutorialStep)", held[0]);
+        Assert.EndsWith("the file keeps version 1", held[0]);
+        Assert.EndsWith("the file keeps version 2", held[1]);
+        Assert.Empty(log.Errors);
+        Assert.Equal(2, Load().Manager.CurrentProfile!.Version);
+    }
+
+    [Fact]
     public void ABrokenItemFallsBackToTheBackupAndKeepsTheOriginalAside()
     {
         StoredProfiles.Write(mapper.OriginalPath, StoredProfiles.WithEventText(StoredProfiles.Complete(3052, 9), "1;5;3;10;20"));

@@ -26,7 +26,7 @@ public sealed class BoxStepTests : IDisposable
     public void ARestartAtSubStepOnePlaysTheConversationAgainAndTheFirstBoxRemovedEndsTheStep()
     {
         Directory.CreateDirectory(Path.Combine(played.DataDir, "Storage"));
-        File.Copy(Path.Combine(AppContext.BaseDirectory, "Storage", "Fixtures", "profile-zoo-before-new-land.bin"), Path.Combine(played.DataDir, "Storage", "user.profile.bin"));
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "Storage", "Fixtures", "profiles", "profile-zoo-before-new-land.bin"), Path.Combine(played.DataDir, "Storage", "user.profile.bin"));
         var first = played.Run(200);
         Assert.Equal("wy3", (string?)first.Json["conversation"]!["scenario"]);
         Assert.Equal(1, (int)first.Json["tutorial"]!["steps"]!["27"]!);

@@ -256,29 +256,275 @@ public sealed class FirstMergesStepsTests : IDisposable
 
     private static bool Active(string quest) => GameDataService.Current!.QuestsManager!.GetActiveQuestById(quest) != null;
 
-    [Fact]
-    public void AQuitDuringTheFirstMergesStartsTheMeadowAsItBegan()
+    /// <summary>How a run ends: the quit save runs, or the process is killed and only what is on disk is left.</summary>
+    public enum Ending
     {
-        using (var game = Start())
+        Quit,
+        Kill,
+    }
+
+    public static TheoryData<string, Ending> Interruptions => new()
+    {
+        // Inside step 1: the merge made but its windows not read; the step plays again from the meadow as it began.
+        { "first merge", Ending.Quit },
+        { "first merge", Ending.Kill },
+        // Step 1 finished and the first quest taken, then the first merge of step 2.
+        { "into step 2", Ending.Quit },
+        { "into step 2", Ending.Kill },
+        // The fog's quest claimed (coins and workers paid), then a touch on the plus of the five-merge.
+        { "into the five-merge", Ending.Quit },
+        { "into the five-merge", Ending.Kill },
+    };
+
+    [Theory]
+    [MemberData(nameof(Interruptions))]
+    public void AQuitOrAKillInsideAStepKeepsWhatWasFinishedAndPlaysTheStepAgainFromItsStart(string stage, Ending ending)
+    {
+        Kept before;
+        var dataDir = DataDir;
+        using (var game = Start(questDialogs: true))
         {
-            WaitForFirstMatch(game);
-            game.Play(Drag((23, 13), (23, 12)), Click("TutorialMessageWindow/#BtnNext"), Click("TutorialHintWindow/#BtnNext"));
-            Assert.True(game.RunUntil(() => Data().IsCompleted(TutorialBuilder.FirstMatchStepIndex), 900));
-            CloseAll(game, UIWindowType.QuestStartWindow);
-            WaitForStep<Merge3TutorialStep>(game, TutorialBuilder.Merge3StepIndex);
-            game.Test.Frames(90);
-            game.Play(Drag((20, 13), (21, 13)));
-            Assert.True(game.RunUntil(() => At(21, 13) == "PR_C2", 120));
+            switch (stage)
+            {
+                case "first merge":
+                    WaitForFirstMatch(game);
+                    game.Play(Drag((24, 12), (23, 12)));
+                    Assert.True(game.RunUntil(() => Positions(PieceType.NPC_A).Count == 1, 300));
+                    break;
+                case "into step 2":
+                    PlayStepOneAndTakeTheQuest(game);
+                    game.Play(Drag((20, 13), (21, 13)));
+                    Assert.True(game.RunUntil(() => At(21, 13) == "PR_C2", 120));
+                    break;
+                default:
+                    PlayToTheFiveMerge(game);
+                    game.Play(Tap(29, 7));
+                    game.Test.Frames(10);
+                    break;
+            }
+
+            before = Kept.Now();
+            if (ending == Ending.Kill)
+            {
+                // What a kill leaves is what is on disk at this moment: the copy is started, the quit save never reaches it.
+                dataDir = Path.Combine(root, "killed");
+                CopyFolder(DataDir, dataDir);
+            }
         }
 
-        using (var again = Start())
+        using var again = Start(questDialogs: true, dataDir: dataDir);
+        switch (stage)
         {
-            var first = WaitForStep<FirstMatchTutorialStep>(again, TutorialBuilder.FirstMatchStepIndex);
-            Assert.True(again.RunUntil(() => first.IsPerform, 300));
-            Assert.False(Data().IsCompleted(TutorialBuilder.FirstMatchStepIndex));
-            Assert.Equal(3, Positions(PieceType.NPC_A1).Count);
-            Assert.Equal(["PR_C1", "PR_C1", "PR_C1"], new[] { At(20, 13), At(21, 13), At(21, 14) });
+            case "first merge":
+                var first = WaitForStep<FirstMatchTutorialStep>(again, TutorialBuilder.FirstMatchStepIndex);
+                Assert.True(again.RunUntil(() => first.FingerPath != null, 300));
+                Assert.False(Data().IsCompleted(TutorialBuilder.FirstMatchStepIndex));
+                Assert.Equal(3, Positions(PieceType.NPC_A1).Count);
+                Assert.Empty(Positions(PieceType.NPC_A));
+                break;
+            case "into step 2":
+                var chain = WaitForStep<Merge3TutorialStep>(again, TutorialBuilder.Merge3StepIndex);
+                Assert.True(again.RunUntil(() => chain.FingerPath != null, 300));
+                Assert.Equal(["PR_C1", "PR_C1", "PR_C1"], new[] { At(20, 13), At(21, 13), At(21, 14) });
+                Assert.Equal("NPC_A", At(23, 12));
+                break;
+            default:
+                var five = WaitForStep<Merge5TutorialStep>(again, TutorialBuilder.Merge5StepIndex);
+                Assert.True(again.RunUntil(() => five.FingerPath != null, 1200), State());
+                Assert.True(Plus.All(c => At(c.X, c.Y) == "A1"));
+                break;
         }
+
+        before.AssertKeptIn(Kept.Now());
+    }
+
+    /// <summary>
+    /// A new player's first minutes on a fresh folder, quit and started again after each step and each claim: every
+    /// step finished, every quest taken or claimed and every amount paid is there after each start.
+    /// </summary>
+    [Fact]
+    public void TheFirstTutorialPlayedWithAQuitAfterEachStepAndClaimKeepsAllThatWasFinished()
+    {
+        var game = Start(questDialogs: true);
+        try
+        {
+            void QuitAndStartAgain()
+            {
+                // Amounts in flight land first: what the player sees owned is what is compared.
+                game.Test.Frames(120);
+                var kept = Kept.Now();
+                game.Dispose();
+                game = Start(questDialogs: true);
+                Assert.True(game.RunUntil(() => Board().TutorialLogic?.IsRunning == true, 300));
+                kept.AssertKeptIn(Kept.Now());
+            }
+
+            PlayStepOne(game);
+            TakeTheQuests(game);
+            Assert.True(Active(FirstMatchTutorialStep.Quest), State());
+            QuitAndStartAgain();
+            PlayTheChain(game);
+            QuitAndStartAgain();
+            ClaimAll(game);
+            QuitAndStartAgain();
+            PlayTheFog(game);
+            QuitAndStartAgain();
+            ClaimAll(game);
+            Assert.True(game.RunUntil(() => Data().IsCompleted(TutorialBuilder.WorkerStepIndex), 1200), State());
+            QuitAndStartAgain();
+            Assert.Equal(2, (int)ProfileService.Current!.GetStorageItem("Worker").Amount);
+            PlayTheFiveMerge(game);
+            ClaimAll(game);
+            QuitAndStartAgain();
+            Assert.True(Data().IsCompleted(TutorialBuilder.Merge5StepIndex), State());
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+
+    /// <summary>What a player has finished: the completed steps, the quests taken and finished, the amounts owned.</summary>
+    private sealed record Kept(int[] Completed, string[] Active, string[] Finished, int Coins, int Workers, int Level)
+    {
+        public static Kept Now()
+        {
+            var quests = GameDataService.Current!.QuestsManager!;
+            var store = ProfileService.Current!;
+            return new Kept(
+                Data().Completed.Where(id => id > 0).Order().ToArray(),
+                quests.ActiveQuests.Select(q => q.Id).Order(StringComparer.Ordinal).ToArray(),
+                quests.FinishedQuests.Order(StringComparer.Ordinal).ToArray(),
+                (int)store.GetStorageItem("Coins").Amount,
+                (int)store.GetStorageItem("Worker").Amount,
+                (int)store.GetStorageItem("Level").Amount);
+        }
+
+        /// <summary>Everything finished here is there later; a quest active here may have been finished since.</summary>
+        public void AssertKeptIn(Kept later)
+        {
+            Assert.Subset(later.Completed.ToHashSet(), Completed.ToHashSet());
+            Assert.Subset(later.Finished.ToHashSet(), Finished.ToHashSet());
+            Assert.Subset(later.Active.Concat(later.Finished).ToHashSet(), Active.ToHashSet());
+            Assert.Equal((Coins, Workers, Level), (later.Coins, later.Workers, later.Level));
+        }
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        // The kit's socket is no file to copy.
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories).Where(f => !f.EndsWith(".sock", StringComparison.Ordinal)))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+
+    /// <summary>Step 1 played to its hint's last button: the first quest's proposal opens, and the step completes once it closes.</summary>
+    private static void PlayStepOne(RunningGame game)
+    {
+        WaitForFirstMatch(game);
+        game.Play(Drag((23, 13), (23, 12)), Click("TutorialMessageWindow/#BtnNext"), Click("TutorialHintWindow/#BtnNext"));
+        Assert.True(game.RunUntil(() => UIService.Get.IsWindowShowed(UIWindowType.QuestStartWindow), 900), State());
+    }
+
+    /// <summary>The proposal's conversation read to its end, which starts its quest, and step 1 completed after it.</summary>
+    private static void TakeTheQuests(RunningGame game)
+    {
+        CloseAll(game, UIWindowType.QuestStartWindow);
+        Assert.True(game.RunUntil(() => Data().IsCompleted(TutorialBuilder.FirstMatchStepIndex), 300), State());
+    }
+
+    private static void PlayStepOneAndTakeTheQuest(RunningGame game)
+    {
+        PlayStepOne(game);
+        TakeTheQuests(game);
+        Assert.True(Active(FirstMatchTutorialStep.Quest), State());
+        var chain = WaitForStep<Merge3TutorialStep>(game, TutorialBuilder.Merge3StepIndex);
+        Assert.True(game.RunUntil(() => chain.FingerPath != null, 300), State());
+        game.Test.Frames(90);
+    }
+
+    private static void PlayTheChain(RunningGame game)
+    {
+        var chain = WaitForStep<Merge3TutorialStep>(game, TutorialBuilder.Merge3StepIndex);
+        foreach (var (from, to, kind) in new[]
+                 {
+                     ((20, 13), (21, 13), "PR_C2"), ((21, 13), (22, 13), "PR_C3"), ((21, 11), (19, 11), "PR_C2"), ((18, 13), (18, 11), "PR_C3"),
+                     ((22, 13), (18, 11), "PR_C4"),
+                 })
+        {
+            game.Test.Frames(90);
+            Assert.Equal((from, to), FingerOf(chain));
+            game.Play(Drag(from, to));
+            Assert.True(game.RunUntil(() => At(to.Item1, to.Item2) == kind, 120), $"{from} onto {to}: {At(to.Item1, to.Item2)}");
+        }
+
+        Assert.True(game.RunUntil(() => Data().IsCompleted(TutorialBuilder.Merge3StepIndex), 300), State());
+    }
+
+    /// <summary>The completed quests' windows tapped through (each tap a line, the last claims) and the level-ups closed, until none opens.</summary>
+    private static void ClaimAll(RunningGame game)
+    {
+        string[] windows = [UIWindowType.QuestStartWindow, UIWindowType.NextLevelWindow];
+        for (var tap = 0; tap < 40; tap++)
+        {
+            if (!game.RunUntil(() => windows.Any(UIService.Get.IsWindowShowed), 240))
+            {
+                return;
+            }
+
+            game.Play(Click(windows.First(UIService.Get.IsWindowShowed) + "/#BackLayer"));
+            game.Test.Frames(45);
+        }
+
+        Assert.Fail("the windows do not close: " + State());
+    }
+
+    private static void PlayTheFog(RunningGame game)
+    {
+        var fog = WaitForStep<HighlightFogTutorialStep>(game, TutorialBuilder.HighlightFogStepIndex);
+        Assert.True(game.RunUntil(() => Positions(PieceType.Mana1).Count == 1 && fog.FogPosition == null, 600), State());
+        game.Test.Frames(60);
+        var mana = Positions(PieceType.Mana1)[0];
+        game.Play(Tap(mana.X, mana.Y));
+        Assert.True(game.RunUntil(() => fog.FogPosition != null && !fog.IsFinding, 300), State());
+        game.Play(Click("Board/BubbleButton@28,9"));
+        Assert.True(game.RunUntil(() => Data().IsCompleted(TutorialBuilder.HighlightFogStepIndex), 600), State());
+    }
+
+    /// <summary>The plus merged five into two and both windows read, once the proposals before it are taken.</summary>
+    private static void PlayTheFiveMerge(RunningGame game)
+    {
+        ClaimAll(game);
+        var five = WaitForStep<Merge5TutorialStep>(game, TutorialBuilder.Merge5StepIndex);
+        Assert.True(game.RunUntil(() => five.FingerPath != null, 1200), State());
+        game.Test.Frames(60);
+        game.Play(Drag((29, 7), (29, 8)));
+        Assert.True(game.RunUntil(() => five.IsStartStep2 && UIService.Get.IsWindowShowed(UIWindowType.TutorialMessageWindow), 300), State());
+        // The two A2 complete the worker quest, whose claim opens over the message: claimed inside the step.
+        ClaimAll(game);
+        game.Play(Click("TutorialMessageWindow/#BtnNext"));
+        Assert.True(game.RunUntil(() => UIService.Get.IsWindowShowed(UIWindowType.TutorialHintWindow), 300), State());
+        game.Test.Frames(60);
+        game.Play(Click("TutorialHintWindow/#BtnNext"));
+        Assert.True(game.RunUntil(() => Data().IsCompleted(TutorialBuilder.Merge5StepIndex), 300), State());
+    }
+
+    /// <summary>Steps 1 to 4 played with their quests taken and claimed, up to the finger on the plus.</summary>
+    private static void PlayToTheFiveMerge(RunningGame game)
+    {
+        PlayStepOne(game);
+        TakeTheQuests(game);
+        PlayTheChain(game);
+        ClaimAll(game);
+        PlayTheFog(game);
+        ClaimAll(game);
+        var five = WaitForStep<Merge5TutorialStep>(game, TutorialBuilder.Merge5StepIndex);
+        Assert.True(game.RunUntil(() => five.FingerPath != null, 1200), State());
+        Assert.True(GameDataService.Current!.QuestsManager!.FinishedQuests.Contains(HighlightFogTutorialStep.Quest), State());
+        game.Test.Frames(60);
     }
 
     [Fact]
@@ -440,10 +686,10 @@ public sealed class FirstMergesStepsTests : IDisposable
         Assert.True(Data().IsCompleted(TutorialBuilder.LockOrdersStepIndex));
     }
 
-    private RunningGame Start(bool tutorials = true)
+    private RunningGame Start(bool tutorials = true, bool questDialogs = false, string? dataDir = null)
     {
         services.StartClean();
-        var game = new RunningGame(DataDir, tutorials: tutorials);
+        var game = new RunningGame(dataDir ?? DataDir, questDialogs: questDialogs, tutorials: tutorials);
         Assert.True(game.RunUntilShown());
         Assert.True(game.RunUntil(() => game.Test.Host.World.FindRoot("[Splash]") == null, 600));
         return game;

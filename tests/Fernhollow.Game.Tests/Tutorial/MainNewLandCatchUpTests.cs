@@ -38,7 +38,7 @@ public sealed class MainNewLandCatchUpTests : IDisposable
     [Fact]
     public void AProfileOfTheEarlierBuildKeepsItsIslandGetsTheMeadowGreyBehindTheTreeAndTwoWorkersOnce()
     {
-        var fixtures = Path.Combine(AppContext.BaseDirectory, "Storage", "Fixtures");
+        var fixtures = Path.Combine(AppContext.BaseDirectory, "Storage", "Fixtures", "profiles");
         var expected = JObject.Parse(File.ReadAllText(Path.Combine(fixtures, "profile-wave2-before-meadow.json")));
         Directory.CreateDirectory(Path.Combine(folder.Data, "Storage"));
         File.Copy(Path.Combine(fixtures, "profile-wave2-before-meadow.bin"), Path.Combine(folder.Data, "Storage", "user.profile.bin"));

@@ -40,7 +40,7 @@ public sealed class MainTutorialsCatchUpTests : IDisposable
     public void AProfileOfTheEarlierBuildStartsPastTheFirstMinutesWithItsHudOpenAndASecondStartChangesNothing(string fixture, string field)
     {
         Directory.CreateDirectory(Path.Combine(folder.Data, "Storage"));
-        File.Copy(Path.Combine(AppContext.BaseDirectory, "Storage", "Fixtures", fixture), Path.Combine(folder.Data, "Storage", "user.profile.bin"));
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "Storage", "Fixtures", "profiles", fixture), Path.Combine(folder.Data, "Storage", "user.profile.bin"));
 
         var first = Start();
         Assert.Equal((field, 0), ((string?)first["currentField"], (int)first["errors"]!));

@@ -37,7 +37,7 @@ public sealed class ZooHudRowsTests : IDisposable
     public void EachZooItemShowsWithTheStepThatOpensIt(int[] completed, int[] started, int mark, string[] shown, string[] hidden)
     {
         Directory.CreateDirectory(Path.Combine(game.DataDir, "Storage"));
-        File.Copy(Path.Combine(AppContext.BaseDirectory, "Storage", "Fixtures", "profile-zoo-before-new-land.bin"), Path.Combine(game.DataDir, "Storage", "user.profile.bin"));
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "Storage", "Fixtures", "profiles", "profile-zoo-before-new-land.bin"), Path.Combine(game.DataDir, "Storage", "user.profile.bin"));
         game.Run(30);
         game.EditProfile(profile =>
         {

@@ -177,7 +177,7 @@ public sealed class ZooTutorialsCatchUpTests : IDisposable
     private void Fixture(string name)
     {
         Directory.CreateDirectory(Path.Combine(folder.Data, "Storage"));
-        File.Copy(Path.Combine(AppContext.BaseDirectory, "Storage", "Fixtures", name), Path.Combine(folder.Data, "Storage", "user.profile.bin"));
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "Storage", "Fixtures", "profiles", name), Path.Combine(folder.Data, "Storage", "user.profile.bin"));
     }
 
     private JObject Start() => HeadlessStart.Run(services, folder);

@@ -11,6 +11,7 @@ using Fernhollow.Board.Render.Ground;
 using Fernhollow.Board.Touch;
 using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
+using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Events;
 using Fernhollow.Features;
@@ -57,6 +58,14 @@ public class FieldControllerComponent : ECSComponentBase
         FlyerOf(context)?.Locker?.Lock(context, true);
         context.Manipulator?.CameraManipulator?.CameraMove?.Lock(context, false);
         var saved = fieldDef?.Pieces?.Items;
+        if (saved is { Count: 0 })
+        {
+            // The first builds saved a profile before they had a board: a field that holds not even its empty cells was
+            // never played, and its island is built as a new player's, the rest of the profile kept.
+            EngineLog.Log($"[{nameof(FieldControllerComponent)}] => OnRegisterEntity: the field '{ProfileService.Current?.CurrentFieldName}' was saved empty, no island yet: it is built new");
+            saved = null;
+        }
+
         if (saved != null)
         {
             LoadFieldFromSave(fieldDef!);

@@ -194,7 +194,7 @@ public class BoardManipulatorComponent : ECSEntity, IECSSystem, ILockerComponent
         context?.BoardLogic?.FireflyLogic?.ResetSession();
         cachedTutorialStateUpdateAction?.CancelAction();
         cachedTutorialStateUpdateAction = null;
-        context?.TutorialLogic?.Pause(true);
+        context?.TutorialLogic?.PauseForTouch();
         if (cachedViewForDrag != null)
         {
             return false;

@@ -683,6 +683,8 @@ public class UIQuestStartWindowView : UIGenericWindowView
         }
 
         QuestModel.QuestsToStart = null;
+        // Quests taken are written at once, as a claim is.
+        ProfileService.Instance.Manager?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
         return true;
     }
 
@@ -718,6 +720,7 @@ public class UIQuestStartWindowView : UIGenericWindowView
 
         if (collected.Count == 0)
         {
+            SaveClaim(quest, model);
             onComplete?.Invoke();
             Analytics.Analytics.SendPurchase(QuestLocation, RewardReason, null, collected, null, false);
             return;
@@ -742,6 +745,17 @@ public class UIQuestStartWindowView : UIGenericWindowView
             onComplete?.Invoke();
             Analytics.Analytics.SendPurchase(QuestLocation, RewardReason, null, new List<CurrencyPair>(collected), null, false);
         }, RewardFlightOrigin());
+        SaveClaim(quest, model);
+    }
+
+    // A claim and its rewards are written at once: a quit or a kill while they fly, or inside the tutorial step that
+    // follows, keeps them.
+    private static void SaveClaim(QuestEntity? quest, UIQuestStartWindowModel? model)
+    {
+        if (quest != null && model is { TestMode: false })
+        {
+            ProfileService.Instance.Manager?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
+        }
     }
 
     /// <summary>The window's render layer: the one holding the content, else the window's first.</summary>

@@ -27,6 +27,7 @@ public class ProfileManager<T> : IProfileManager
     protected IProfileBuilder? profileBuilder;
     protected IProfileMigration? profileMigration;
     protected ProfileMigrationContext? currentProfileMigrationContext;
+    private string? heldBackReason;
 
     public bool ReadOnly { get; set; }
 
@@ -206,6 +207,7 @@ public class ProfileManager<T> : IProfileManager
     {
         if (ReadOnly || ReadOnlyOwners.Count > 0)
         {
+            LogHeldBack();
             onComplete?.Invoke(READONLY);
             return;
         }
@@ -256,6 +258,8 @@ public class ProfileManager<T> : IProfileManager
             (LastSaveFailed, LastSaveError, StoredVersion) = (false, null, current.Version);
         }
 
+        heldBackReason = null;
+
         // Tools watching a running game (the kill drill among them) learn from this line which save is on disk.
         EngineLog.Log($"[ProfileManager] => UploadCurrentProfile: version {current.Version} written");
         if (uploadMode == BackendUploadMode.NoUpload || written == null)
@@ -266,6 +270,25 @@ public class ProfileManager<T> : IProfileManager
         {
             UploadToBackend(written, SafeRawDataType(mapper), uploadMode, onComplete);
         }
+    }
+
+    /// <summary>
+    /// One line for each hold that keeps saves back, not one per refused save: a pause or an auto-save every few
+    /// seconds while a step plays would repeat it.
+    /// </summary>
+    private void LogHeldBack()
+    {
+        var reason = ReadOnly
+            ? "the profile is frozen (its slot is being switched or replaced)"
+            : "a tutorial step in play holds the profile (" + string.Join(", ", ReadOnlyOwners.Select(static o => o.GetType().Name).Order(StringComparer.Ordinal))
+                + "), so a restart plays it again from its beginning";
+        if (reason == heldBackReason)
+        {
+            return;
+        }
+
+        heldBackReason = reason;
+        EngineLog.Log($"[ProfileManager] => UploadCurrentProfile: save held back: {reason}; the file keeps version {StoredVersion}");
     }
 
     /// <summary>"qa" and "stage" stick: a profile once saved by such a build keeps that type.</summary>

@@ -8,14 +8,11 @@ namespace Fernhollow.Tutorial.Framework;
 
 /// <summary>
 /// A finger step that highlights the pieces to merge and lights them again when it resumes (a window over the board
-/// drops the highlight). The first merges also share one read-only hold: a quit before the chain is done finds the
-/// profile written before it.
+/// drops the highlight). Each holds the profile read-only from the player's first touch to its own completion, which
+/// writes it: a quit inside the step finds the profile as the step found it, and one finished step is never lost.
 /// </summary>
 public class SelectionFingerTutorialStep : FingerMultipleTutorialStep
 {
-    /// <summary>The owner of the first merges' read-only hold, taken by step 1 and let go by step 2.</summary>
-    public static readonly object FirstMergesHold = new();
-
     /// <summary>The piece views highlighted now; the base step lights them again after a pause.</summary>
     public IReadOnlyList<PieceBoardElementView> Selections => selections ?? [];
 
@@ -49,11 +46,17 @@ public class SelectionFingerTutorialStep : FingerMultipleTutorialStep
         base.OnUnRegisterEntity(entity);
     }
 
-    /// <summary>Writes the profile without upload and holds it read-only for the owner.</summary>
+    /// <summary>Writes the profile without upload and holds it read-only for the owner from the first touch on the board.</summary>
     protected void SaveAndHold(object owner)
     {
-        ProfileService.Instance.Manager?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
-        Context?.SetReadOnly(owner, true);
+        if (Context is { } runner)
+        {
+            runner.SaveAndArmHold(owner);
+        }
+        else
+        {
+            ProfileService.Instance.Manager?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
+        }
     }
 
     /// <summary>Lets go of the owner's hold and writes the profile without upload.</summary>

@@ -11,8 +11,8 @@ namespace Fernhollow.Tutorial.Steps;
 
 /// <summary>
 /// Id 1: the board goes dark but the NPC_A1 pieces, a finger drags one onto another; once they make NPC_A two windows
-/// explain it and the first quest is proposed. The profile is written and held read-only from registration, so a
-/// quit restarts the meadow as it began.
+/// explain it and the first quest is proposed. The profile is written at registration and held read-only from the
+/// first touch to the step's completion, so a quit before it restarts the meadow as it began.
 /// </summary>
 public sealed class FirstMatchTutorialStep : SelectionFingerTutorialStep
 {
@@ -28,7 +28,7 @@ public sealed class FirstMatchTutorialStep : SelectionFingerTutorialStep
         AddAction(new CheckPieceTutorialCondition { Target = PieceType.NPC_A1, Amount = 1, MoreThan = true, ConditionType = TutorialConditionType.Start }, Step1);
         AddAction(new CheckPieceTutorialCondition { Target = PieceType.NPC_A, Amount = 1, ConditionType = TutorialConditionType.Complete }, Step2);
         base.OnRegisterEntity(entity);
-        SaveAndHold(FirstMergesHold);
+        SaveAndHold(this);
     }
 
     /// <summary>Where the finger starts and ends for these NPC_A1 cells: the corner of their smallest X and Y, and the cell nearest it.</summary>
@@ -120,6 +120,7 @@ public sealed class FirstMatchTutorialStep : SelectionFingerTutorialStep
     {
         Context?.UnlockAll();
         base.Complete();
+        ReleaseAndSave(this);
     }
 
     public override bool DebugComplete()
@@ -130,6 +131,7 @@ public sealed class FirstMatchTutorialStep : SelectionFingerTutorialStep
         }
 
         ClearSelections();
+        ReleaseAndSave(this);
         Context?.StartQuest(Quest, Starter);
         return true;
     }

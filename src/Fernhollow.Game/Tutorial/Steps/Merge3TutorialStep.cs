@@ -12,7 +12,7 @@ namespace Fernhollow.Tutorial.Steps;
 /// <summary>
 /// Id 2: the finger guides a chain of three-merges on the meadow up to the first garden, PR_C4. A merged piece that
 /// lands beside the cell the finger pointed at gets a correction, and the same again if it is dragged to the other
-/// wrong cell. Its completion lets go of the read-only hold step 1 took.
+/// wrong cell. The profile is written as it begins and held read-only from the first touch to its completion.
 /// </summary>
 public sealed class Merge3TutorialStep : SelectionFingerTutorialStep
 {
@@ -51,6 +51,7 @@ public sealed class Merge3TutorialStep : SelectionFingerTutorialStep
             return;
         }
 
+        SaveAndHold(this);
         Step1();
         base.Perform();
     }
@@ -191,7 +192,7 @@ public sealed class Merge3TutorialStep : SelectionFingerTutorialStep
         UIMessageSetWindowController.HideTutorialHint();
         UIService.Get?.CloseWindow(UIWindowType.TutorialMessageWindow, true);
         base.Complete();
-        ReleaseAndSave(FirstMergesHold);
+        ReleaseAndSave(this);
     }
 
     public override bool DebugComplete()
@@ -202,7 +203,7 @@ public sealed class Merge3TutorialStep : SelectionFingerTutorialStep
         }
 
         ClearSelections();
-        ReleaseAndSave(FirstMergesHold);
+        ReleaseAndSave(this);
         UIMessageSetWindowController.HideTutorialHint();
         UIService.Get?.CloseWindow(UIWindowType.TutorialMessageWindow, false);
         return true;

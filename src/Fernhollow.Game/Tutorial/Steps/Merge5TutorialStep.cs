@@ -15,8 +15,8 @@ namespace Fernhollow.Tutorial.Steps;
 
 /// <summary>
 /// Id 9: once "Fog 4_1" is open the board is held until the PR_A5 quest is given; then the five A1 on the plus are lit
-/// and a finger shows that five merge into two. The profile is written as the step begins and held read-only to its
-/// end, so a quit restarts from the plus.
+/// and a finger shows that five merge into two. The profile is written as the step begins and held read-only from the
+/// first touch to its end, so a quit restarts from the plus with what was claimed before.
 /// </summary>
 public sealed class Merge5TutorialStep : SelectionFingerTutorialStep
 {

@@ -49,7 +49,7 @@ public sealed class ZooNewLandCatchUpTests : IDisposable
     public void AZooSavedByTheEarlierBuildKeepsItsPiecesAndGetsTheNewLandsOnce()
     {
         Directory.CreateDirectory(Path.Combine(folder.Data, "Storage"));
-        File.Copy(Path.Combine(AppContext.BaseDirectory, "Storage", "Fixtures", "profile-zoo-before-new-land.bin"), Path.Combine(folder.Data, "Storage", "user.profile.bin"));
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "Storage", "Fixtures", "profiles", "profile-zoo-before-new-land.bin"), Path.Combine(folder.Data, "Storage", "user.profile.bin"));
 
         var first = Start();
         Assert.Equal(("zoo", 0), ((string?)first["currentField"], (int)first["errors"]!));

@@ -66,7 +66,7 @@ public sealed class PiecesTransferSaveTests : IDisposable
     public void AProfileFromTheEarlierBuildStartsWithAnEmptyHoldAtTheInitialCapacity()
     {
         Directory.CreateDirectory(Path.Combine(folder.Data, "Storage"));
-        File.Copy(Path.Combine(AppContext.BaseDirectory, "Storage", "Fixtures", "profile-zoo-before-new-land.bin"), Path.Combine(folder.Data, "Storage", "user.profile.bin"));
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "Storage", "Fixtures", "profiles", "profile-zoo-before-new-land.bin"), Path.Combine(folder.Data, "Storage", "user.profile.bin"));
         var dumpPath = Path.Combine(folder.Root, "dump.json");
 
         var code = GameApp.Run(["--headless", "--frames", "120", "--data-dir", folder.Data, "--dump", dumpPath], new StringWriter(), new StringWriter());

@@ -376,7 +376,7 @@ public class UIBoardView : BoardElementView
         var board = piece.Context;
         if (pauseFirst)
         {
-            board?.TutorialLogic?.Pause(true);
+            board?.TutorialLogic?.PauseForTouch();
         }
 
         if (board?.BoardLogic?.IsLockedCell(piece.CachedPosition) == true)
@@ -386,7 +386,7 @@ public class UIBoardView : BoardElementView
 
         if (!pauseFirst)
         {
-            board?.TutorialLogic?.Pause(true);
+            board?.TutorialLogic?.PauseForTouch();
         }
 
         act(piece);

@@ -8,6 +8,8 @@ using Fernhollow.Engine.Rendering.Animators;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Quests;
 using Fernhollow.Sdk;
+using Fernhollow.Storage.Mappers;
+using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Widgets.Buttons;
 using Fernhollow.Ui.Widgets.Effects;
@@ -182,6 +184,9 @@ public abstract class UIRewardWindowView : UIGenericWindowView
             KitsackEvents.SendQuestComplete();
             CloseWindow();
         }, ScreenCentre());
+
+        // The claim and its rewards are written at once, as a quest window's claim is.
+        ProfileService.Instance.Manager?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
     }
 
     protected static Vector3 ScreenCentre()
