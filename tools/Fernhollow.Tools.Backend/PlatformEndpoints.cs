@@ -20,6 +20,8 @@ public static class PlatformEndpoints
     public const int MaxNameLength = 32;
     public const int MinPasswordLength = 4;
     public const int MaxPasswordLength = 128;
+    public const int TooManyTriesCode = 429;
+    public const string TooManyTries = "Too many wrong passwords: try again in {0} min";
 
     public static void Register(BackendEndpoints endpoints)
     {
@@ -65,7 +67,7 @@ public static class PlatformEndpoints
             return Envelope.Error("no valid platform token", UserScope.UnknownTokenCode);
         }
 
-        var backendToken = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(32));
+        var backendToken = BackendTokens.New();
         var row = call.Server.Platform.SignIn(account, backendToken);
         return Envelope.Result(new JsonObject { ["backendToken"] = backendToken, ["supportId"] = row.ToString(CultureInfo.InvariantCulture), ["socialToken"] = string.Empty }, 0);
     }
@@ -80,6 +82,12 @@ public static class PlatformEndpoints
             return Envelope.Error(WrongNameOrPassword, 401);
         }
 
+        var wait = call.Server.SignIns.WaitFor(name, call.RemoteAddress);
+        if (wait > TimeSpan.Zero)
+        {
+            return Envelope.Error(string.Format(CultureInfo.InvariantCulture, TooManyTries, Math.Ceiling(wait.TotalMinutes)), TooManyTriesCode);
+        }
+
         PlatformAccount? account;
         if (create)
         {
@@ -91,6 +99,8 @@ public static class PlatformEndpoints
             account = call.Server.Platform.Create(name, password) ?? call.Server.Platform.Verify(name, password);
             if (account == null)
             {
+                // A taken name tried with a password is a guess like any other.
+                call.Server.SignIns.Failed(name, call.RemoteAddress);
                 return Envelope.Error("That name is taken", 409);
             }
         }
@@ -99,9 +109,12 @@ public static class PlatformEndpoints
             account = call.Server.Platform.Verify(name, password);
             if (account == null)
             {
+                call.Server.SignIns.Failed(name, call.RemoteAddress);
                 return Envelope.Error(WrongNameOrPassword, 401);
             }
         }
+
+        call.Server.SignIns.Succeeded(name);
 
         var expiresAt = call.Server.Clock.UtcNow + PlatformStore.TokenLifetime;
         return Envelope.Result(new JsonObject

@@ -54,13 +54,7 @@ public static class AtomicFile
 
             // A stale temporary file would keep its old mode: the new one must be created here.
             File.Delete(temporary);
-            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
-            if (!OperatingSystem.IsWindows())
-            {
-                options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-            }
-
-            using (var stream = new FileStream(temporary, options))
+            using (var stream = new FileStream(temporary, OwnerOnlyCreate(FileMode.CreateNew)))
             {
                 stream.Write(bytes);
                 stream.Flush(true);
@@ -95,6 +89,49 @@ public static class AtomicFile
         }
 
         Directory.CreateDirectory(directory, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+    }
+
+    /// <summary>
+    /// Narrows an existing file (0600) or folder (0700) to its owner, as files an earlier build wrote wider; off
+    /// Windows only, and a path that is gone or not ours is left as it is.
+    /// </summary>
+    public static void NarrowToOwner(string path)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        try
+        {
+            var folder = Directory.Exists(path);
+            if (!folder && !File.Exists(path))
+            {
+                return;
+            }
+
+            var mode = folder ? UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute : UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            if (File.GetUnixFileMode(path) != mode)
+            {
+                File.SetUnixFileMode(path, mode);
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.LogWarning($"[{nameof(AtomicFile)}] => NarrowToOwner: '{path}' keeps its mode: {exception.Message}");
+        }
+    }
+
+    /// <summary>Options of a new file the owner alone may read (mode 0600 off Windows).</summary>
+    public static FileStreamOptions OwnerOnlyCreate(FileMode mode)
+    {
+        var options = new FileStreamOptions { Mode = mode, Access = FileAccess.Write, Share = FileShare.None };
+        if (!OperatingSystem.IsWindows())
+        {
+            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        }
+
+        return options;
     }
 
     private static void TryDelete(string path)

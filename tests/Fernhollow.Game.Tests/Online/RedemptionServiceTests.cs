@@ -59,6 +59,20 @@ public sealed class RedemptionServiceTests : IDisposable
     }
 
     [Fact]
+    public void ASignedRequestReplayedAsItStandsIsRefusedAndPaysOnce()
+    {
+        Admin("/admin/promotions", """{"code": "OPEN", "reward": [{"Currency": "Coins", "Amount": 5}]}""");
+        var id = Guid.NewGuid().ToString();
+
+        using var first = Redeem("OPEN", "guest-1", requestId: id);
+        using var replay = Redeem("OPEN", "guest-1", requestId: id);
+        using var fresh = Redeem("OPEN", "guest-1");
+
+        Assert.Equal((HttpStatusCode.OK, HttpStatusCode.Forbidden, HttpStatusCode.OK), (first.StatusCode, replay.StatusCode, fresh.StatusCode));
+        Assert.Equal(2, Redemptions().Count);
+    }
+
+    [Fact]
     public void ABadPromotionIsRefusedByTheAdminRoute()
     {
         using var answer = Post("/admin/promotions", """{"code": "a/b", "reward": []}""");
@@ -85,12 +99,12 @@ public sealed class RedemptionServiceTests : IDisposable
         Directory.Delete(game, true);
     }
 
-    private HttpResponseMessage Redeem(string code, string user, int secondsOff = 0, string? secret = null)
+    private HttpResponseMessage Redeem(string code, string user, int secondsOff = 0, string? secret = null, string? requestId = null)
     {
         var promotions = backend.Server.Promotions;
         var path = $"/redemption/v1/gameTokens/{promotions.GameToken}/promotions/{code}/users/{user}";
         var time = (new DateTimeOffset(backend.Server.Clock.UtcNow).ToUnixTimeSeconds() + secondsOff) * 1000;
-        var id = Guid.NewGuid().ToString();
+        var id = requestId ?? Guid.NewGuid().ToString();
         var stamp = time.ToString(CultureInfo.InvariantCulture);
         using var request = new HttpRequestMessage(HttpMethod.Get, backend.Server.BaseUrl + path);
         request.Headers.Add("X-REQUEST-TS", stamp);

@@ -104,7 +104,7 @@ public sealed class PlatformStore
             upsert.CommandText = "INSERT INTO users (user_id, is_guest, name, token) VALUES ($user, 0, $name, $token) ON CONFLICT (user_id) DO UPDATE SET token = excluded.token, name = excluded.name";
             upsert.Parameters.AddWithValue("$user", account.Id);
             upsert.Parameters.AddWithValue("$name", account.Name);
-            upsert.Parameters.AddWithValue("$token", token);
+            upsert.Parameters.AddWithValue("$token", BackendTokens.Hash(token));
             upsert.ExecuteNonQuery();
         }
 

@@ -78,7 +78,7 @@ public sealed class SocialStore
         using var connection = Open();
         using var transaction = connection.BeginTransaction();
         var userId = "social_" + identity.Id;
-        Run(connection, transaction, "INSERT INTO users (user_id, is_guest, name, token) VALUES ($user, 0, $name, $token) ON CONFLICT (user_id) DO UPDATE SET token = excluded.token, name = excluded.name", ("$user", userId), ("$name", (object?)name ?? DBNull.Value), ("$token", token));
+        Run(connection, transaction, "INSERT INTO users (user_id, is_guest, name, token) VALUES ($user, 0, $name, $token) ON CONFLICT (user_id) DO UPDATE SET token = excluded.token, name = excluded.name", ("$user", userId), ("$name", (object?)name ?? DBNull.Value), ("$token", BackendTokens.Hash(token)));
         var row = Query(connection, transaction, "SELECT id FROM users WHERE user_id = $user", static r => r.GetInt64(0), ("$user", userId)).Single();
         Run(connection, transaction, "UPDATE network_identities SET user_row = $row WHERE id = $id", ("$row", row), ("$id", identity.Id));
         transaction.Commit();
