@@ -52,13 +52,6 @@ public static class GameApp
         Fernhollow.DevTools.DevTools.SetQuestDialogsEnabled(!options.NoQuestDialogs);
         using var errors = new RunErrors();
 
-        // Checked before the window library is touched: without a display it ends the process with a crash.
-        if (!options.Headless && DisplayCheck.WhyNoDisplay() is { } noDisplay)
-        {
-            error.WriteLine($"Fernhollow: no window can be opened: {noDisplay}; run with --headless, or put xvfb-run -a in front of the command");
-            return Failed;
-        }
-
         ApplicationPaths.Configure(options.DataDir);
         Online.BackendSettings.UseHost(options.Backend);
         Fernhollow.Sdk.Desktop.DesktopDeepLinks.CommandLineLink = options.DeepLink;
@@ -73,6 +66,14 @@ public static class GameApp
             }
 
             error.WriteLine($"Fernhollow: the data folder '{ApplicationPaths.PersistentDataPath}' is in use by another running game; close it first or pass another --data-dir");
+            return Failed;
+        }
+
+        // Checked before the window library is touched: without a display it ends the process with a crash. A link
+        // for a running game has gone over its socket above, which needs no display.
+        if (!options.Headless && DisplayCheck.WhyNoDisplay() is { } noDisplay)
+        {
+            error.WriteLine($"Fernhollow: no window can be opened: {noDisplay}; run with --headless, or put xvfb-run -a in front of the command");
             return Failed;
         }
 
