@@ -8,7 +8,8 @@ using Microsoft.AspNetCore.Http;
 namespace Fernhollow.Tools.Backend;
 
 /// <summary>
-/// The social platform's account service: "platform/sign-in" (name and password, optionally creating the account),
+/// The social platform's account service: "platform/sign-in" (name and password, optionally creating the account;
+/// "guest_id", the kit's guest id the player signs in from, joins that guest to the account as one player),
 /// "platform/link-network" (a network identity for the account), the backend login that verifies the platform's
 /// signed token, and the admin's "/admin/accounts" and "/admin/logins". Passwords and tokens are never logged.
 /// </summary>
@@ -21,6 +22,9 @@ public static class PlatformEndpoints
     public const int MinPasswordLength = 4;
     public const int MaxPasswordLength = 128;
     public const int TooManyTriesCode = 429;
+
+    // The platform guest id the kit made: "guest-" and 32 hex digits.
+    private static readonly System.Text.RegularExpressions.Regex GuestIdPattern = new("^guest-[0-9a-f]{32}$", System.Text.RegularExpressions.RegexOptions.CultureInvariant);
     public const string TooManyTries = "Too many wrong passwords: try again in {0} min";
 
     public static void Register(BackendEndpoints endpoints)
@@ -115,6 +119,10 @@ public static class PlatformEndpoints
         }
 
         call.Server.SignIns.Succeeded(name);
+        if (call.Field("guest_id") is { } guest && GuestIdPattern.IsMatch(guest))
+        {
+            call.Server.Platform.LinkGuest(guest, account.Id);
+        }
 
         var expiresAt = call.Server.Clock.UtcNow + PlatformStore.TokenLifetime;
         return Envelope.Result(new JsonObject

@@ -117,7 +117,7 @@ public static class RedemptionEndpoints
             return;
         }
 
-        if (store.TryRedeem(promotion, user, now) is { } refusal)
+        if (store.TryRedeem(promotion, user, now, server.Platform.SamePlayer(user)) is { } refusal)
         {
             await Json(context, 422, new JsonObject { ["error"] = refusal });
             return;

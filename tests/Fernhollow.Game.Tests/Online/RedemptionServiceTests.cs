@@ -73,6 +73,20 @@ public sealed class RedemptionServiceTests : IDisposable
     }
 
     [Fact]
+    public void ACodePerPlayerCountsTheGuestAndTheAccountItSignedInToAsOnePlayer()
+    {
+        Admin("/admin/promotions", """{"code": "ONCE", "reward": [{"Currency": "Coins", "Amount": 5}], "userLimit": 1}""");
+        var guest = "guest-" + new string('a', 32);
+        var account = SignIn("maple", guest);
+
+        using var asGuest = Redeem("ONCE", guest);
+        using var asAccount = Redeem("ONCE", account);
+        using var another = Redeem("ONCE", "guest-" + new string('b', 32));
+
+        Assert.Equal((HttpStatusCode.OK, HttpStatusCode.UnprocessableEntity, HttpStatusCode.OK), (asGuest.StatusCode, asAccount.StatusCode, another.StatusCode));
+    }
+
+    [Fact]
     public void ABadPromotionIsRefusedByTheAdminRoute()
     {
         using var answer = Post("/admin/promotions", """{"code": "a/b", "reward": []}""");
@@ -111,6 +125,14 @@ public sealed class RedemptionServiceTests : IDisposable
         request.Headers.Add("X-REQUEST-ID", id);
         request.Headers.Add("X-SIGNATURE", RedemptionEndpoints.Signature(id, RedemptionEndpoints.EncodePath(path), stamp, secret ?? promotions.Secret));
         return Http.Send(request);
+    }
+
+    // A platform account made from the kit's guest, as the desktop kit signs in; its id.
+    private string SignIn(string name, string guest)
+    {
+        using var form = new FormUrlEncodedContent(new Dictionary<string, string> { ["name"] = name, ["password"] = "secret12", ["create"] = "true", ["guest_id"] = guest });
+        using var answer = Http.PostAsync(backend.Server.BaseUrl + "/v3/platform/sign-in", form).Result;
+        return (string)JObject.Parse(Body(answer))["result"]!["message"]!["id"]!;
     }
 
     private static string Body(HttpResponseMessage answer) => answer.Content.ReadAsStringAsync().Result;

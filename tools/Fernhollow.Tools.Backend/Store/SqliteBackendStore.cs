@@ -50,13 +50,15 @@ public sealed class SqliteBackendStore : IBackendStore
         """,
         // Tokens are kept as their SHA-256 alone (BackendTokens); a guest account keeps the hash of its device's secret
         // (null for a guest made before: its current token binds one); a support command the client could not apply
-        // is set aside with the client's reason; redemption requests are remembered for the signature's window.
+        // is set aside with the client's reason; redemption requests are remembered for the signature's window; a
+        // platform account keeps the guest ids it was signed in from, so a code per player counts them as one.
         """
         UPDATE users SET token = sha256_hex(token);
         UPDATE device_sessions SET token = sha256_hex(token);
         ALTER TABLE users ADD COLUMN guest_secret TEXT;
         ALTER TABLE support_commands ADD COLUMN set_aside TEXT;
         CREATE TABLE redemption_requests (request_id TEXT PRIMARY KEY, at TEXT NOT NULL);
+        CREATE TABLE platform_guest_links (guest_id TEXT PRIMARY KEY, account_id TEXT NOT NULL);
         """,
     ];
 
