@@ -143,14 +143,20 @@ public static class PlatformEndpoints
             return Envelope.Error("no valid platform token", UserScope.UnknownTokenCode);
         }
 
+        // The database keeps only hashes of access tokens, so a link of a known identity gets a token of its own.
         var identity = account.NetworkIdentity == null ? null : call.Server.Social.IdentityById(account.NetworkIdentity);
+        string token;
         if (identity == null)
         {
-            identity = call.Server.Social.AddIdentity(account.Name, []);
+            (identity, token) = call.Server.Social.AddIdentity(account.Name, []);
             call.Server.Platform.SetNetworkIdentity(account.Id, identity.Id);
         }
+        else
+        {
+            token = call.Server.Social.IssueToken(identity.Id);
+        }
 
-        return Envelope.Result(new JsonObject { ["id"] = identity.Id, ["token"] = identity.Token, ["name"] = identity.Name }, 0);
+        return Envelope.Result(new JsonObject { ["id"] = identity.Id, ["token"] = token, ["name"] = identity.Name }, 0);
     }
 
     private static Task Json(HttpContext context, IEnumerable<JsonNode> rows)

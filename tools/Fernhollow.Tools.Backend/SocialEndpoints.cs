@@ -59,8 +59,8 @@ public static class SocialEndpoints
                     return;
                 }
 
-                var identity = server.Social.AddIdentity(name, friends?.Select(static f => f!) ?? []);
-                await Json(context, 200, new JsonObject { ["id"] = identity.Id, ["token"] = identity.Token });
+                var (identity, token) = server.Social.AddIdentity(name, friends?.Select(static f => f!) ?? []);
+                await Json(context, 200, new JsonObject { ["id"] = identity.Id, ["token"] = token });
             });
         }
     }

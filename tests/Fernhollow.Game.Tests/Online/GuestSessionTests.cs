@@ -194,7 +194,7 @@ public sealed class GuestSessionTests : IDisposable
     public void AnOlderBackendsDatabaseKeepsItsSessionsWithOnlyTheirHashesAndItsGuestBindsASecretWithItsToken()
     {
         const string GuestId = "0123456789abcdef0123456789abcdef";
-        string[] tokens = [new('1', 64), new('2', 64), new('3', 64)];
+        string[] tokens = [new('1', 64), new('2', 64), new('3', 64), "NT" + new string('4', 64)];
         using var older = new LocalBackend(seed: folder =>
         {
             using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(folder, "backend.db")};Pooling=False");
@@ -207,6 +207,7 @@ public sealed class GuestSessionTests : IDisposable
         var database = System.Text.Encoding.Latin1.GetString(File.ReadAllBytes(Path.Combine(older.Server.DataFolder, "backend.db")));
         Assert.All(tokens, t => Assert.DoesNotContain(t, database, StringComparison.Ordinal));
         Assert.Equal((1L, 2L, 2L), (older.Server.Store.UserByToken(tokens[0])!.Row, older.Server.Store.UserByToken(tokens[1])!.Row, older.Server.Store.UserByToken(tokens[2])!.Row));
+        Assert.Equal("100000000000001", older.Server.Social.IdentityByToken(tokens[3])!.Id);
         Assert.Single(older.Server.Store.SupportCommands());
 
         // Before its device binds a secret, the account is taken by no secret that comes without its token.

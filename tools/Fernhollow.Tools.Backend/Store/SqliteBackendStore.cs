@@ -55,6 +55,8 @@ public sealed class SqliteBackendStore : IBackendStore
         """
         UPDATE users SET token = sha256_hex(token);
         UPDATE device_sessions SET token = sha256_hex(token);
+        UPDATE network_identities SET token = sha256_hex(token);
+        CREATE TABLE network_tokens (token TEXT PRIMARY KEY, identity_id TEXT NOT NULL REFERENCES network_identities(id));
         ALTER TABLE users ADD COLUMN guest_secret TEXT;
         ALTER TABLE support_commands ADD COLUMN set_aside TEXT;
         CREATE TABLE redemption_requests (request_id TEXT PRIMARY KEY, at TEXT NOT NULL);

@@ -1,5 +1,5 @@
 -- backend.db as a backend before hashed tokens and guest secrets left it (schema 8): one guest with its token in the
--- clear, one platform account signed in on two devices, and a support command.
+-- clear, one platform account signed in on two devices, a network identity, and a support command.
 CREATE TABLE snapshots (id INTEGER PRIMARY KEY, received_at TEXT NOT NULL, fields TEXT NOT NULL, data BLOB);
 CREATE TABLE incident_reports (id INTEGER PRIMARY KEY, received_at TEXT NOT NULL, fields TEXT NOT NULL, data BLOB);
 CREATE TABLE incident_report_parts (report_id INTEGER NOT NULL, position INTEGER NOT NULL, name TEXT NOT NULL, file_name TEXT NOT NULL, data BLOB NOT NULL, PRIMARY KEY (report_id, position));
@@ -21,5 +21,6 @@ CREATE TABLE device_sessions (token TEXT PRIMARY KEY, user_row INTEGER NOT NULL 
 INSERT INTO users (id, user_id, is_guest, name, token) VALUES (1, '0123456789abcdef0123456789abcdef', 1, 'Guest_desktop', '1111111111111111111111111111111111111111111111111111111111111111');
 INSERT INTO users (id, user_id, is_guest, name, token) VALUES (2, 'platform-1', 0, 'maple', '2222222222222222222222222222222222222222222222222222222222222222');
 INSERT INTO device_sessions (token, user_row, created_at) VALUES ('3333333333333333333333333333333333333333333333333333333333333333', 2, '2026-01-01T00:00:00.0000000Z');
+INSERT INTO network_identities (id, name, token, user_row) VALUES ('100000000000001', 'maple', 'NT4444444444444444444444444444444444444444444444444444444444444444', NULL);
 INSERT INTO support_commands (user_row, data) VALUES (1, '{"configUpdate": {"method": "fields", "version": "*", "data": {}}}');
 PRAGMA user_version = 8;
