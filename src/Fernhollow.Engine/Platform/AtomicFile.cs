@@ -92,8 +92,9 @@ public static class AtomicFile
     }
 
     /// <summary>
-    /// Narrows an existing file (0600) or folder (0700) to its owner, as files an earlier build wrote wider; off
-    /// Windows only, and a path that is gone or not ours is left as it is.
+    /// Narrows an existing file or folder to its owner, as those an earlier build wrote wider: the group's and others'
+    /// bits go, the owner's stay as they are (a folder made read-only stays so). Off Windows only; a path that is gone
+    /// or not ours is left as it is.
     /// </summary>
     public static void NarrowToOwner(string path)
     {
@@ -104,16 +105,16 @@ public static class AtomicFile
 
         try
         {
-            var folder = Directory.Exists(path);
-            if (!folder && !File.Exists(path))
+            if (!Directory.Exists(path) && !File.Exists(path))
             {
                 return;
             }
 
-            var mode = folder ? UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute : UnixFileMode.UserRead | UnixFileMode.UserWrite;
-            if (File.GetUnixFileMode(path) != mode)
+            var mode = File.GetUnixFileMode(path);
+            var owner = mode & (UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            if (mode != owner)
             {
-                File.SetUnixFileMode(path, mode);
+                File.SetUnixFileMode(path, owner);
             }
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
