@@ -86,7 +86,12 @@ public static class PlatformEndpoints
             return Envelope.Error(WrongNameOrPassword, 401);
         }
 
-        var wait = call.Server.SignIns.WaitFor(name, call.RemoteAddress);
+        if (create && password.Length < MinPasswordLength)
+        {
+            return Envelope.Error("The password needs at least 4 characters", 400);
+        }
+
+        var wait = call.Server.SignIns.TryBegin(name, call.RemoteAddress);
         if (wait > TimeSpan.Zero)
         {
             return Envelope.Error(string.Format(CultureInfo.InvariantCulture, TooManyTries, Math.Ceiling(wait.TotalMinutes)), TooManyTriesCode);
@@ -95,16 +100,10 @@ public static class PlatformEndpoints
         PlatformAccount? account;
         if (create)
         {
-            if (password.Length < MinPasswordLength)
-            {
-                return Envelope.Error("The password needs at least 4 characters", 400);
-            }
-
             account = call.Server.Platform.Create(name, password) ?? call.Server.Platform.Verify(name, password);
             if (account == null)
             {
-                // A taken name tried with a password is a guess like any other.
-                call.Server.SignIns.Failed(name, call.RemoteAddress);
+                // A taken name tried with a password is a guess like any other (the try stays counted).
                 return Envelope.Error("That name is taken", 409);
             }
         }
@@ -113,12 +112,11 @@ public static class PlatformEndpoints
             account = call.Server.Platform.Verify(name, password);
             if (account == null)
             {
-                call.Server.SignIns.Failed(name, call.RemoteAddress);
                 return Envelope.Error(WrongNameOrPassword, 401);
             }
         }
 
-        call.Server.SignIns.Succeeded(name);
+        call.Server.SignIns.Succeeded(name, call.RemoteAddress);
         if (call.Field("guest_id") is { } guest && GuestIdPattern.IsMatch(guest))
         {
             call.Server.Platform.LinkGuest(guest, account.Id);

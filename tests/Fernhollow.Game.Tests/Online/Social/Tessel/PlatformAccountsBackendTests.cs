@@ -94,6 +94,23 @@ public sealed class PlatformAccountsBackendTests : IDisposable
         Assert.Equal(0, Code(SignIn("maple", "secret12", false)));
     }
 
+    [Fact]
+    public async Task WrongPasswordsSentAllAtOnceMeetTheLimitAsARowOfThemDoes()
+    {
+        SignIn("maple", "secret12", true);
+
+        var tries = Enumerable.Range(0, 40).Select(async _ =>
+        {
+            using var form = new FormUrlEncodedContent(new Dictionary<string, string> { ["name"] = "maple", ["password"] = "wrong", ["create"] = "false" });
+            using var reply = await Http.PostAsync(backend.Server.BaseUrl + "/v3/platform/sign-in", form);
+            return Code(JsonNode.Parse(await reply.Content.ReadAsStringAsync())!);
+        });
+        var codes = await Task.WhenAll(tries);
+
+        Assert.Equal(Fernhollow.Tools.Backend.SignInLimiter.FreeFailures + 1, codes.Count(static c => c == 401));
+        Assert.Equal(40 - Fernhollow.Tools.Backend.SignInLimiter.FreeFailures - 1, codes.Count(static c => c == 429));
+    }
+
     private static int Code(JsonNode reply) => reply["error"] is { } error ? (int)error["code"]! : 0;
 
     [Fact]
