@@ -52,23 +52,29 @@ public static class GameApp
         Fernhollow.DevTools.DevTools.SetQuestDialogsEnabled(!options.NoQuestDialogs);
         using var errors = new RunErrors();
 
-        // Checked before the window library is touched: without a display it ends the process with a crash.
+        ApplicationPaths.Configure(options.DataDir);
+
+        // Checked before the window library is touched: without a display it ends the process with a crash. A link
+        // for a game that runs goes over its socket, which needs no display (and nothing is written either way).
         if (!options.Headless && DisplayCheck.WhyNoDisplay() is { } noDisplay)
         {
+            if (HandedOver(options.DeepLink, output))
+            {
+                return 0;
+            }
+
             error.WriteLine($"Fernhollow: no window can be opened: {noDisplay}; run with --headless, or put xvfb-run -a in front of the command");
             return Failed;
         }
 
-        ApplicationPaths.Configure(options.DataDir);
         Online.BackendSettings.UseHost(options.Backend);
         Fernhollow.Sdk.Desktop.DesktopDeepLinks.CommandLineLink = options.DeepLink;
         using var folderLock = DataFolderLock.TryAcquire(ApplicationPaths.PersistentDataPath, out var folderInUse);
         if (folderInUse)
         {
             // A second launch with a link hands it to the game that holds the folder instead of failing.
-            if (options.DeepLink != null && Fernhollow.Sdk.Desktop.DesktopDeepLinks.SendToRunningGame(ApplicationPaths.PersistentDataPath, options.DeepLink, TimeSpan.FromSeconds(5)))
+            if (HandedOver(options.DeepLink, output))
             {
-                output.WriteLine("Fernhollow: the link went to the running game");
                 return 0;
             }
 
@@ -230,6 +236,18 @@ public static class GameApp
 
             return screenshotOk ? 0 : Failed;
         }
+    }
+
+    // A second launch with a link hands it to the game that holds the data folder, over its socket.
+    private static bool HandedOver(string? link, TextWriter output)
+    {
+        if (link == null || !Fernhollow.Sdk.Desktop.DesktopDeepLinks.SendToRunningGame(ApplicationPaths.PersistentDataPath, link, TimeSpan.FromSeconds(5)))
+        {
+            return false;
+        }
+
+        output.WriteLine("Fernhollow: the link went to the running game");
+        return true;
     }
 
     private static bool IsStarting() =>

@@ -22,5 +22,8 @@ public sealed class BackendCall
 
     public required BackendServer Server { get; init; }
 
+    /// <summary>The caller's address as the connection shows it (for the sign-in limits), never logged.</summary>
+    public string RemoteAddress { get; init; } = string.Empty;
+
     public string? Field(string name) => Fields.TryGetValue(name, out var value) ? value : null;
 }

@@ -34,6 +34,7 @@ public sealed class BackendServer : IAsyncDisposable
         this.app = app;
         this.options = options;
         Store = store;
+        SignIns = new SignInLimiter(Clock);
     }
 
     public int Port { get; private set; }
@@ -51,6 +52,9 @@ public sealed class BackendServer : IAsyncDisposable
     public SqliteReceiptStore Receipts { get; private init; } = null!;
 
     public FaultPlan Faults { get; } = new();
+
+    /// <summary>The failed password sign-ins, per account name and per address.</summary>
+    public SignInLimiter SignIns { get; }
 
     public RequestLog Requests { get; } = new();
 
@@ -79,6 +83,7 @@ public sealed class BackendServer : IAsyncDisposable
         Directory.CreateDirectory(options.DataFolder);
         // One database holds every table: the store's, the test store's receipts and the messages.
         var database = options.DatabasePath ?? Path.Combine(options.DataFolder, "backend.db");
+        OwnerOnly(options.DataFolder, database);
         var store = new SqliteBackendStore(database);
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
@@ -113,6 +118,26 @@ public sealed class BackendServer : IAsyncDisposable
         }
 
         return server;
+    }
+
+    /// <summary>
+    /// The data folder and the database hold hashes, keys and every player's progress: the owner alone reads them
+    /// (0700, 0600), an older database's looser mode included. SQLite gives its journal the database's mode.
+    /// </summary>
+    private static void OwnerOnly(string folder, string database)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        if (!File.Exists(database))
+        {
+            using var created = new FileStream(database, new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite });
+        }
+
+        File.SetUnixFileMode(database, UnixFileMode.UserRead | UnixFileMode.UserWrite);
     }
 
     /// <summary>Ends when the server stops.</summary>
@@ -154,6 +179,17 @@ public sealed class BackendServer : IAsyncDisposable
             {
                 // The client went away or the server stops; nothing to answer.
             }
+            catch (Exception exception) when (!context.Response.HasStarted && exception is InvalidOperationException or FormatException or JsonException or OverflowException or ArgumentException)
+            {
+                // A body of the wrong shape (a number where a text belongs, a bare string for an object) reads as
+                // such a cast's exception; the message names types, never the body.
+                await Json(context, 400, new JsonObject { ["error"] = "the body does not have this route's shape" });
+            }
+            catch (Exception exception) when (!context.Response.HasStarted)
+            {
+                options.Log?.Invoke($"{context.Request.Method} {route} failed: {exception.GetType().Name}");
+                await Json(context, 500, new JsonObject { ["error"] = "the backend failed on this request" });
+            }
             finally
             {
                 if (Interlocked.Exchange(ref noted, 1) == 0)
@@ -181,6 +217,7 @@ public sealed class BackendServer : IAsyncDisposable
             app.MapGet("/admin/users", ListUsersAsync);
             app.MapPost("/admin/support", AddSupportAsync);
             app.MapGet("/admin/support", ListSupportAsync);
+            app.MapDelete("/admin/support", DeleteSupportAsync);
             app.MapPost("/admin/messages", async context =>
             {
                 if (!MailtroveEndpoints.AddForEveryone(Mailtrove, await ReadJsonAsync(context)))
@@ -243,15 +280,15 @@ public sealed class BackendServer : IAsyncDisposable
             return;
         }
 
-        var call = new BackendCall { Endpoint = endpoint, Fields = fields, Files = files, OrderedFields = ordered, Parts = parts, Headers = context.Request.Headers, Server = this };
+        var call = new BackendCall { Endpoint = endpoint, Fields = fields, Files = files, OrderedFields = ordered, Parts = parts, Headers = context.Request.Headers, Server = this, RemoteAddress = context.Connection.RemoteIpAddress?.ToString() ?? string.Empty };
         await Json(context, 200, handler(call));
     }
 
     private async Task SetFaultAsync(HttpContext context)
     {
-        var body = await ReadJsonAsync(context);
-        var path = (string?)body?["path"];
-        if (path == null || !Enum.TryParse<FaultKind>((string?)body?["kind"], true, out var kind))
+        var body = await ReadJsonAsync(context) as JsonObject;
+        var path = TextOf(body, "path");
+        if (path == null || !Enum.TryParse<FaultKind>(TextOf(body, "kind"), true, out var kind))
         {
             await Json(context, 400, new JsonObject { ["error"] = "give \"path\" and a \"kind\" of " + string.Join(", ", Enum.GetNames<FaultKind>()) });
             return;
@@ -263,19 +300,28 @@ public sealed class BackendServer : IAsyncDisposable
             FaultKind.UnknownStatus => BackendFault.UnknownStatus(),
             _ => new BackendFault(kind),
         };
+        var status = body!["status"];
+        var delay = body["delayMs"];
+        var text = body["body"];
+        if ((status != null && !IsWhole(status)) || (delay != null && !IsWhole(delay)) || (text != null && TextOf(body, "body") == null))
+        {
+            await Json(context, 400, new JsonObject { ["error"] = "\"status\" and \"delayMs\" are whole numbers, \"body\" a text" });
+            return;
+        }
+
         Faults.Set(path, defaults with
         {
-            Status = (int?)body?["status"] ?? defaults.Status,
-            Body = (string?)body?["body"] ?? defaults.Body,
-            DelayMilliseconds = (int?)body?["delayMs"] ?? defaults.DelayMilliseconds,
+            Status = status == null ? defaults.Status : (int)status,
+            Body = TextOf(body, "body") ?? defaults.Body,
+            DelayMilliseconds = delay == null ? defaults.DelayMilliseconds : (int)delay,
         });
         await Json(context, 200, new JsonObject { ["ok"] = true });
     }
 
     private async Task SetTimeAsync(HttpContext context)
     {
-        var body = await ReadJsonAsync(context);
-        if (!DateTimeOffset.TryParse((string?)body?["utc"], CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var utc))
+        var body = await ReadJsonAsync(context) as JsonObject;
+        if (!DateTimeOffset.TryParse(TextOf(body, "utc"), CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var utc))
         {
             await Json(context, 400, new JsonObject { ["error"] = "give \"utc\" as an ISO 8601 time" });
             return;
@@ -314,7 +360,7 @@ public sealed class BackendServer : IAsyncDisposable
         var list = new JsonArray();
         foreach (var user in Store.Users())
         {
-            list.Add(new JsonObject { ["userId"] = user.UserId, ["isGuest"] = user.IsGuest, ["supportId"] = user.SupportId, ["token"] = user.Token, ["hasProgress"] = user.HasProgress });
+            list.Add(new JsonObject { ["userId"] = user.UserId, ["isGuest"] = user.IsGuest, ["supportId"] = user.SupportId, ["hasProgress"] = user.HasProgress });
         }
 
         return Json(context, 200, list);
@@ -322,8 +368,8 @@ public sealed class BackendServer : IAsyncDisposable
 
     private async Task AddSupportAsync(HttpContext context)
     {
-        var body = await ReadJsonAsync(context);
-        var user = Store.Users().FirstOrDefault(u => u.UserId == (string?)body?["userId"]);
+        var body = await ReadJsonAsync(context) as JsonObject;
+        var user = Store.Users().FirstOrDefault(u => u.UserId == TextOf(body, "userId"));
         var data = SupportEndpoints.DataOf(body);
         if (user == null || data == null)
         {
@@ -339,10 +385,22 @@ public sealed class BackendServer : IAsyncDisposable
         var list = new JsonArray();
         foreach (var command in Store.SupportCommands())
         {
-            list.Add(new JsonObject { ["id"] = command.Id, ["userId"] = command.UserId, ["consumed"] = command.Consumed });
+            list.Add(new JsonObject { ["id"] = command.Id, ["userId"] = command.UserId, ["consumed"] = command.Consumed, ["setAside"] = command.SetAside });
         }
 
         return Json(context, 200, list);
+    }
+
+    private Task DeleteSupportAsync(HttpContext context)
+    {
+        if (!long.TryParse(context.Request.Query["id"].ToString(), NumberStyles.None, CultureInfo.InvariantCulture, out var id))
+        {
+            return Json(context, 400, new JsonObject { ["error"] = "give the command's \"id\" in the query: /admin/support?id=N" });
+        }
+
+        return Store.DeleteSupportCommand(id)
+            ? Json(context, 200, new JsonObject { ["ok"] = true })
+            : Json(context, 404, new JsonObject { ["error"] = "no such command" });
     }
 
     private void Note(HttpContext context, string route)
@@ -373,6 +431,12 @@ public sealed class BackendServer : IAsyncDisposable
 
         return path is "/" or "/time" or "/Ashgrove/time" or "/admin/faults" or "/admin/time" or "/admin/requests" or "/admin/incident-reports" or "/admin/users" or "/admin/support" or "/admin/messages" or "/admin/message-reports" or StoreEndpoints.ValidatePath or StoreEndpoints.ReceiptsPath or SocialEndpoints.GraphMePath or SocialEndpoints.GraphFriendsPath or SocialEndpoints.IdentityPath or PlatformEndpoints.AccountsPath or PlatformEndpoints.LoginsPath or ProgressEndpoints.AdminPath or RedemptionEndpoints.PromotionsPath or RedemptionEndpoints.RedemptionsPath ? path : "(unknown)";
     }
+
+    /// <summary>The member's text, or null when the body is no object or the member no text.</summary>
+    internal static string? TextOf(JsonObject? body, string member) =>
+        body?[member] is JsonValue value && value.TryGetValue<string>(out var text) ? text : null;
+
+    private static bool IsWhole(JsonNode node) => node is JsonValue value && value.TryGetValue<int>(out _);
 
     internal static async Task<JsonNode?> ReadJsonAsync(HttpContext context)
     {

@@ -11,6 +11,8 @@ namespace Fernhollow.Tools.Backend;
 public static class MailtroveEndpoints
 {
     public const string WelcomeId = "welcome-gift";
+    public const string WelcomeSenderIcon = "icon_Coins";
+    private const string OldSenderIcon = "\"senderIco\":\"coins\"";
     public const int BadRequestCode = 400;
 
     public static void Register(BackendEndpoints endpoints, MailtroveStore store, BackendClock clock)
@@ -18,6 +20,12 @@ public static class MailtroveEndpoints
         if (store.TakeMark("welcome-seeded"))
         {
             store.Put(WelcomeId, null, Welcome(clock.UtcNow).ToJsonString());
+        }
+
+        // A welcome seeded before named a sender icon the game has no sprite for.
+        if (store.TakeMark("welcome-sender-icon") && store.MessageJson(WelcomeId) is { } seeded && seeded.Contains(OldSenderIcon, StringComparison.Ordinal))
+        {
+            store.Put(WelcomeId, null, seeded.Replace(OldSenderIcon, "\"senderIco\":\"" + WelcomeSenderIcon + "\"", StringComparison.Ordinal));
         }
 
         endpoints.Map("mailtrove/messages", call =>
@@ -85,7 +93,7 @@ public static class MailtroveEndpoints
         ["endTimestamp"] = new DateTimeOffset(now.AddYears(1), TimeSpan.Zero).ToUnixTimeMilliseconds(),
         ["messageActions"] = new JsonArray(
             new JsonObject { ["id"] = "welcome-impression", ["type"] = "IMPRESSION" },
-            new JsonObject { ["id"] = "welcome-open", ["type"] = "OPEN", ["customPayload"] = new JsonObject { ["senderIco"] = "coins", ["allowNonLocalized"] = true } },
+            new JsonObject { ["id"] = "welcome-open", ["type"] = "OPEN", ["customPayload"] = new JsonObject { ["senderIco"] = WelcomeSenderIcon, ["allowNonLocalized"] = true } },
             new JsonObject
             {
                 ["id"] = "welcome-gift",

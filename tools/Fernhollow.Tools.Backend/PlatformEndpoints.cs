@@ -8,7 +8,8 @@ using Microsoft.AspNetCore.Http;
 namespace Fernhollow.Tools.Backend;
 
 /// <summary>
-/// The social platform's account service: "platform/sign-in" (name and password, optionally creating the account),
+/// The social platform's account service: "platform/sign-in" (name and password, optionally creating the account;
+/// "guest_id", the kit's guest id the player signs in from, joins that guest to the account as one player),
 /// "platform/link-network" (a network identity for the account), the backend login that verifies the platform's
 /// signed token, and the admin's "/admin/accounts" and "/admin/logins". Passwords and tokens are never logged.
 /// </summary>
@@ -20,6 +21,11 @@ public static class PlatformEndpoints
     public const int MaxNameLength = 32;
     public const int MinPasswordLength = 4;
     public const int MaxPasswordLength = 128;
+    public const int TooManyTriesCode = 429;
+
+    // The platform guest id the kit made: "guest-" and 32 hex digits.
+    private static readonly System.Text.RegularExpressions.Regex GuestIdPattern = new("^guest-[0-9a-f]{32}$", System.Text.RegularExpressions.RegexOptions.CultureInvariant);
+    public const string TooManyTries = "Too many wrong passwords: try again in {0} min";
 
     public static void Register(BackendEndpoints endpoints)
     {
@@ -65,7 +71,7 @@ public static class PlatformEndpoints
             return Envelope.Error("no valid platform token", UserScope.UnknownTokenCode);
         }
 
-        var backendToken = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(32));
+        var backendToken = BackendTokens.New();
         var row = call.Server.Platform.SignIn(account, backendToken);
         return Envelope.Result(new JsonObject { ["backendToken"] = backendToken, ["supportId"] = row.ToString(CultureInfo.InvariantCulture), ["socialToken"] = string.Empty }, 0);
     }
@@ -80,17 +86,24 @@ public static class PlatformEndpoints
             return Envelope.Error(WrongNameOrPassword, 401);
         }
 
+        if (create && password.Length < MinPasswordLength)
+        {
+            return Envelope.Error("The password needs at least 4 characters", 400);
+        }
+
+        var wait = call.Server.SignIns.TryBegin(name, call.RemoteAddress);
+        if (wait > TimeSpan.Zero)
+        {
+            return Envelope.Error(string.Format(CultureInfo.InvariantCulture, TooManyTries, Math.Ceiling(wait.TotalMinutes)), TooManyTriesCode);
+        }
+
         PlatformAccount? account;
         if (create)
         {
-            if (password.Length < MinPasswordLength)
-            {
-                return Envelope.Error("The password needs at least 4 characters", 400);
-            }
-
             account = call.Server.Platform.Create(name, password) ?? call.Server.Platform.Verify(name, password);
             if (account == null)
             {
+                // A taken name tried with a password is a guess like any other (the try stays counted).
                 return Envelope.Error("That name is taken", 409);
             }
         }
@@ -101,6 +114,12 @@ public static class PlatformEndpoints
             {
                 return Envelope.Error(WrongNameOrPassword, 401);
             }
+        }
+
+        call.Server.SignIns.Succeeded(name, call.RemoteAddress);
+        if (call.Field("guest_id") is { } guest && GuestIdPattern.IsMatch(guest))
+        {
+            call.Server.Platform.LinkGuest(guest, account.Id);
         }
 
         var expiresAt = call.Server.Clock.UtcNow + PlatformStore.TokenLifetime;
@@ -122,14 +141,20 @@ public static class PlatformEndpoints
             return Envelope.Error("no valid platform token", UserScope.UnknownTokenCode);
         }
 
+        // The database keeps only hashes of access tokens, so a link of a known identity gets a token of its own.
         var identity = account.NetworkIdentity == null ? null : call.Server.Social.IdentityById(account.NetworkIdentity);
+        string token;
         if (identity == null)
         {
-            identity = call.Server.Social.AddIdentity(account.Name, []);
+            (identity, token) = call.Server.Social.AddIdentity(account.Name, []);
             call.Server.Platform.SetNetworkIdentity(account.Id, identity.Id);
         }
+        else
+        {
+            token = call.Server.Social.IssueToken(identity.Id);
+        }
 
-        return Envelope.Result(new JsonObject { ["id"] = identity.Id, ["token"] = identity.Token, ["name"] = identity.Name }, 0);
+        return Envelope.Result(new JsonObject { ["id"] = identity.Id, ["token"] = token, ["name"] = identity.Name }, 0);
     }
 
     private static Task Json(HttpContext context, IEnumerable<JsonNode> rows)

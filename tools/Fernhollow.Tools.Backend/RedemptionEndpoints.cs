@@ -12,7 +12,8 @@ namespace Fernhollow.Tools.Backend;
 
 /// <summary>
 /// The redemption service: a signed GET per code and user. The signature is checked over the path exactly as
-/// received, the time within five minutes of the server's clock; then the code's limits, and a redemption is counted.
+/// received, the time within five minutes of the server's clock, and the request id must be new (a signed request
+/// replayed as it stands is refused like a bad signature); then the code's limits, and a redemption is counted.
 /// With the admin routes: POST "/admin/promotions" and GET "/admin/redemptions". The secret is never logged.
 /// </summary>
 public static class RedemptionEndpoints
@@ -100,7 +101,9 @@ public static class RedemptionEndpoints
             && (DateTimeOffset.FromUnixTimeMilliseconds(milliseconds).UtcDateTime - now).Duration() <= AllowedSkew;
         var signed = signature.Length == expected.Length && CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(signature), Encoding.ASCII.GetBytes(expected));
         var token = (string?)context.Request.RouteValues["token"] ?? string.Empty;
-        if (!fresh || !signed || !string.Equals(token, store.GameToken, StringComparison.Ordinal))
+        // The id is noted only for a request that is signed and fresh, so noise cannot fill the table.
+        if (!fresh || !signed || !string.Equals(token, store.GameToken, StringComparison.Ordinal)
+            || requestId.Length is 0 or > 64 || !server.Store.RememberRedemptionRequest(requestId, now, AllowedSkew))
         {
             await Json(context, 403, new JsonObject { ["error"] = "ACCESSDENIED" });
             return;
@@ -114,7 +117,7 @@ public static class RedemptionEndpoints
             return;
         }
 
-        if (store.TryRedeem(promotion, user, now) is { } refusal)
+        if (store.TryRedeem(promotion, user, now, server.Platform.SamePlayer(user)) is { } refusal)
         {
             await Json(context, 422, new JsonObject { ["error"] = refusal });
             return;

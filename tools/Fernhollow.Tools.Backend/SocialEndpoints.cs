@@ -59,8 +59,8 @@ public static class SocialEndpoints
                     return;
                 }
 
-                var identity = server.Social.AddIdentity(name, friends?.Select(static f => f!) ?? []);
-                await Json(context, 200, new JsonObject { ["id"] = identity.Id, ["token"] = identity.Token });
+                var (identity, token) = server.Social.AddIdentity(name, friends?.Select(static f => f!) ?? []);
+                await Json(context, 200, new JsonObject { ["id"] = identity.Id, ["token"] = token });
             });
         }
     }
@@ -75,7 +75,7 @@ public static class SocialEndpoints
             return Envelope.Error("no valid platform token", UserScope.UnknownTokenCode);
         }
 
-        var token = Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(32));
+        var token = BackendTokens.New();
         var row = call.Server.Social.SignIn(identity, call.Field("name"), token);
         return Envelope.Result(new JsonObject { ["backendToken"] = token, ["supportId"] = row.ToString(CultureInfo.InvariantCulture), ["socialToken"] = string.Empty }, 0);
     }

@@ -12,7 +12,8 @@ namespace Fernhollow.Tools.Backend;
 
 /// <summary>
 /// The test store: "store/products" (the catalogue), "store/purchase" (a signed receipt, nothing charged), POST
-/// "/iap/validate" (multipart "receipt": "genuine", "fake" or "error") and, with the admin routes, GET
+/// "/iap/validate" (multipart "receipt": "genuine" once per purchase id, "used" after that, "fake" or "error") and,
+/// with the admin routes, GET
 /// "/admin/receipts". Receipts are signed with HMAC-SHA256 under the database's key; neither is ever logged.
 /// </summary>
 public static class StoreEndpoints
@@ -22,6 +23,7 @@ public static class StoreEndpoints
     public const string Genuine = "genuine";
     public const string Fake = "fake";
     public const string Error = "error";
+    public const string Used = "used";
 
     public static void Register(BackendEndpoints endpoints)
     {
@@ -117,7 +119,7 @@ public static class StoreEndpoints
         var answer = Check(server.Receipts, receipt, context.Request.Query["productid"].ToString(), out var purchaseId);
         if (purchaseId != null)
         {
-            server.Receipts.AddAnswer(purchaseId, answer);
+            answer = server.Receipts.AddAnswer(purchaseId, answer, Used);
         }
 
         await Reply(context, "text/plain; charset=utf-8", answer);

@@ -30,7 +30,9 @@ public static class ApplicationPaths
     {
         try
         {
-            Directory.CreateDirectory(PersistentDataPath);
+            // The folder holds the player's ids and sessions: the owner's alone, one made by an earlier build too.
+            AtomicFile.CreateOwnerOnlyDirectory(PersistentDataPath);
+            AtomicFile.NarrowToOwner(PersistentDataPath);
             var probe = Path.Combine(PersistentDataPath, $".write-probe-{Environment.ProcessId}");
             File.WriteAllText(probe, string.Empty);
             File.Delete(probe);

@@ -54,13 +54,7 @@ public static class AtomicFile
 
             // A stale temporary file would keep its old mode: the new one must be created here.
             File.Delete(temporary);
-            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
-            if (!OperatingSystem.IsWindows())
-            {
-                options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-            }
-
-            using (var stream = new FileStream(temporary, options))
+            using (var stream = new FileStream(temporary, OwnerOnlyCreate(FileMode.CreateNew)))
             {
                 stream.Write(bytes);
                 stream.Flush(true);
@@ -95,6 +89,50 @@ public static class AtomicFile
         }
 
         Directory.CreateDirectory(directory, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+    }
+
+    /// <summary>
+    /// Narrows an existing file or folder to its owner, as those an earlier build wrote wider: the group's and others'
+    /// bits go, the owner's stay as they are (a folder made read-only stays so). Off Windows only; a path that is gone
+    /// or not ours is left as it is.
+    /// </summary>
+    public static void NarrowToOwner(string path)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        try
+        {
+            if (!Directory.Exists(path) && !File.Exists(path))
+            {
+                return;
+            }
+
+            var mode = File.GetUnixFileMode(path);
+            var owner = mode & (UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            if (mode != owner)
+            {
+                File.SetUnixFileMode(path, owner);
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.LogWarning($"[{nameof(AtomicFile)}] => NarrowToOwner: '{path}' keeps its mode: {exception.Message}");
+        }
+    }
+
+    /// <summary>Options of a new file the owner alone may read (mode 0600 off Windows).</summary>
+    public static FileStreamOptions OwnerOnlyCreate(FileMode mode)
+    {
+        var options = new FileStreamOptions { Mode = mode, Access = FileAccess.Write, Share = FileShare.None };
+        if (!OperatingSystem.IsWindows())
+        {
+            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        }
+
+        return options;
     }
 
     private static void TryDelete(string path)

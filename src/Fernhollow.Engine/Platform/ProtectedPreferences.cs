@@ -8,10 +8,12 @@ namespace Fernhollow.Engine.Platform;
 
 /// <summary>
 /// Text and flags that are credentials (a backend session, a cached session user), kept apart from
-/// <see cref="Preferences"/>: one file "Secure/protected.json" in the data folder, readable by the owner alone and
-/// encrypted with AES-GCM under a random key of this install ("Secure/protected.key", never in the profile or the
-/// code). Every change is written at once, atomically. A file open to others, or one that does not read, is set
-/// aside as "protected.json.unsafe" and the store starts empty. Nothing here logs a value.
+/// <see cref="Preferences"/>: one JSON file "Secure/protected.json" in the data folder. What protects it is its mode:
+/// the folder 0700 and the file 0600, so only the player's own account reads it. It is not enciphered: a key kept
+/// beside the file would add nothing the mode does not give. A file an earlier build enciphered under
+/// "Secure/protected.key" is read once with that key and written anew in the plain form, and the key is deleted,
+/// so no player is signed out. Every change is written at once, atomically. A file open to others, or one that does
+/// not read, is set aside as "protected.json.unsafe" and the store starts empty. Nothing here logs a value.
 /// </summary>
 public sealed class ProtectedPreferences
 {
@@ -19,8 +21,12 @@ public sealed class ProtectedPreferences
     public const string FileName = "protected.json";
     public const string KeyFileName = "protected.key";
     public const string UnsafeSuffix = ".unsafe";
-    public const int FormatVersion = 1;
+    public const int FormatVersion = 2;
 
+    /// <summary>The enciphered form of earlier builds, still read.</summary>
+    public const int EncipheredFormatVersion = 1;
+
+    // The enciphered form's sizes, for reading it.
     private const int KeyBytes = 32;
     private const int NonceBytes = 12;
     private const int TagBytes = 16;
@@ -32,7 +38,6 @@ public sealed class ProtectedPreferences
 
     private readonly Dictionary<string, JValue> values = new(StringComparer.Ordinal);
     private readonly object gate = new();
-    private byte[]? key;
 
     /// <summary>Opens the store in the folder (created owner-only at the first write).</summary>
     public ProtectedPreferences(string folder)
@@ -113,13 +118,7 @@ public sealed class ProtectedPreferences
 
     private bool Write()
     {
-        if (!AesGcm.IsSupported)
-        {
-            EngineLog.LogError($"[{nameof(ProtectedPreferences)}] => Write: this system has no AES-GCM; the protected values live only until the game ends");
-            return false;
-        }
-
-        if (!EnsureFolder() || (key ??= ReadOrCreateKey()) is not { } secret)
+        if (!EnsureFolder())
         {
             return false;
         }
@@ -130,23 +129,7 @@ public sealed class ProtectedPreferences
             document[pair.Key] = pair.Value;
         }
 
-        var plain = Encoding.UTF8.GetBytes(document.ToString(Formatting.None));
-        var nonce = RandomNumberGenerator.GetBytes(NonceBytes);
-        var cipher = new byte[plain.Length];
-        var tag = new byte[TagBytes];
-        using (var aes = new AesGcm(secret, TagBytes))
-        {
-            aes.Encrypt(nonce, plain, cipher, tag, AssociatedData);
-        }
-
-        CryptographicOperations.ZeroMemory(plain);
-        var file = new JObject
-        {
-            ["format"] = FormatVersion,
-            ["nonce"] = Convert.ToBase64String(nonce),
-            ["tag"] = Convert.ToBase64String(tag),
-            ["data"] = Convert.ToBase64String(cipher),
-        };
+        var file = new JObject { ["format"] = FormatVersion, ["values"] = document };
         return AtomicFile.WriteAllTextOwnerOnly(FilePath, file.ToString(Formatting.Indented));
     }
 
@@ -168,17 +151,6 @@ public sealed class ProtectedPreferences
             EngineLog.LogError($"[{nameof(ProtectedPreferences)}] => Write: the folder '{Folder}' cannot be made: {exception.Message}");
             return false;
         }
-    }
-
-    private byte[]? ReadOrCreateKey()
-    {
-        if (File.Exists(KeyPath) && ReadKey() is { } existing)
-        {
-            return existing;
-        }
-
-        var fresh = RandomNumberGenerator.GetBytes(KeyBytes);
-        return AtomicFile.WriteAllBytesOwnerOnly(KeyPath, fresh) ? fresh : null;
     }
 
     private byte[]? ReadKey()
@@ -224,7 +196,6 @@ public sealed class ProtectedPreferences
         }
 
         values.Clear();
-        key = null;
         EngineLog.LogError($"[{nameof(ProtectedPreferences)}] => Load: '{FilePath}' is not used: {problem}; set aside as '{FileName}{UnsafeSuffix}', starting empty");
         SetAside(FilePath);
         if (problem.StartsWith("its key", StringComparison.Ordinal))
@@ -237,11 +208,24 @@ public sealed class ProtectedPreferences
     private string? Read()
     {
         var file = JObject.Parse(File.ReadAllText(FilePath));
-        if ((int?)file["format"] != FormatVersion)
+        var format = (int?)file["format"];
+        if (format == EncipheredFormatVersion)
+        {
+            return ReadEnciphered(file);
+        }
+
+        if (format != FormatVersion || file["values"] is not JObject document)
         {
             return "its format is not " + FormatVersion;
         }
 
+        Take(document);
+        return null;
+    }
+
+    // An earlier build's file: read with its key, then written in the plain form and the key deleted.
+    private string? ReadEnciphered(JObject file)
+    {
         if (!AesGcm.IsSupported)
         {
             return "this system has no AES-GCM";
@@ -268,6 +252,24 @@ public sealed class ProtectedPreferences
 
         var document = JObject.Parse(Encoding.UTF8.GetString(plain));
         CryptographicOperations.ZeroMemory(plain);
+        Take(document);
+        if (Write())
+        {
+            try
+            {
+                File.Delete(KeyPath);
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                EngineLog.LogError($"[{nameof(ProtectedPreferences)}] => Load: the old key '{KeyPath}' could not be deleted: {exception.Message}");
+            }
+        }
+
+        return null;
+    }
+
+    private void Take(JObject document)
+    {
         foreach (var property in document.Properties())
         {
             if (property.Value is JValue value && value.Type is JTokenType.String or JTokenType.Boolean)
@@ -275,9 +277,6 @@ public sealed class ProtectedPreferences
                 values[property.Name] = value;
             }
         }
-
-        key = stored;
-        return null;
     }
 
     private static bool OpenToOthersOnDisk(string path) =>

@@ -24,12 +24,15 @@ namespace Fernhollow.Online;
 /// an airship ("fields"). Every request carries the session's token, so the backend hands out and consumes only the
 /// caller's own commands. A command is consumed only once it is known to apply: its version is checked and its new
 /// profile made first, and the running profile is replaced only after the backend confirmed the consume, so a
-/// command that does not fit stays on the backend and the player's save stays as it was.
+/// command that does not fit is never applied and the player's save stays as it was. Such a command (another game
+/// version, data that does not read or does not fit) is reported back and set aside, so the commands after it are
+/// served; one that failed for a reason of this device (a write that failed) stays waiting.
 /// </summary>
 public static class ClientSupport
 {
     public const string GetEndpoint = "client-support/get";
     public const string ConsumeEndpoint = "client-support/consume";
+    public const string SetAsideEndpoint = "client-support/set-aside";
     public const int GetTimeOut = 10;
     public const int ConsumeTimeOut = 30;
     public const string NoCommandText = "ok empty";
@@ -95,6 +98,32 @@ public static class ClientSupport
         }, ConsumeTimeOut);
     }
 
+    /// <summary>Tells the backend the command cannot be applied here, with the error's class as the reason; true when it is set aside.</summary>
+    public static void SetAside(ClientSupportDef def, ProfileError error, ClientSupportConsumeCallback? callback)
+    {
+        if (string.IsNullOrEmpty(def.Id))
+        {
+            callback?.Invoke(false);
+            return;
+        }
+
+        // The reason names the class of error only: the message may carry the command's own data.
+        var reason = error.ErrorCode + ": " + (error.LocalizedMessageKey ?? DefaultErrorKey);
+        NetworkUtils.Instance.PostToBackend(SetAsideEndpoint, [new KeyValuePair<string, string?>("client_support_id", def.Id), new KeyValuePair<string, string?>("reason", reason)], TokenHeaders(), response =>
+        {
+            var setAside = response.IsOk && response.ResultAsText == ConsumedText;
+            if (!setAside)
+            {
+                Logger.LogError($"[{nameof(ClientSupport)}] => SetAside: the command '{def.Id}' could not be set aside: {response.ErrorAsText}");
+            }
+
+            callback?.Invoke(setAside);
+        }, ConsumeTimeOut);
+    }
+
+    /// <summary>Whether the error says the command itself does not fit (so it is set aside), not this device.</summary>
+    public static bool CannotApply(ProfileError error) => error.ErrorCode is ProfileError.Code.SupportIssue or ProfileError.Code.BrokenFile;
+
     /// <summary>
     /// Saves the running profile, makes the command's new profile, consumes the command, and only then replaces the
     /// running profile (read-only until the caller reloads). Analytics are off meanwhile.
@@ -124,6 +153,12 @@ public static class ClientSupport
         }
 
         var prepared = PrepareChanges(def, out var replacement);
+        if (prepared != null && CannotApply(prepared))
+        {
+            SetAside(def, prepared, _ => Finish(prepared));
+            return;
+        }
+
         if (prepared != null || replacement == null)
         {
             Finish(prepared ?? new ProfileError(ProfileError.Code.Internal, "no profile was made", DefaultErrorKey));

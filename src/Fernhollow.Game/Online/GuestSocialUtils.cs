@@ -12,7 +12,11 @@ namespace Fernhollow.Online;
 /// <summary>
 /// The backend's guest session of a player without a social sign-in: sign-in, the stored session, and the guest's
 /// progress upload. The session lives in the protected store (<see cref="ProtectedPreferences"/>), never in the plain
-/// preferences. The backend token is a credential: it goes only into request headers, never into a log.
+/// preferences. The backend token is a credential: it goes only into request headers, never into a log. So is the
+/// guest secret: made at the first sign-in and kept beside the session (a sign-out keeps it, so the same device can
+/// take its guest account back), it goes only into the sign-in's form; the backend signs nobody in to an existing
+/// guest account without it, so the install id, which a profile shows, takes nothing. A token the backend refuses
+/// ends the session, said in one line, and the device signs in again with its secret.
 /// </summary>
 public static class GuestSocialUtils
 {
@@ -20,6 +24,11 @@ public static class GuestSocialUtils
     public const string BACKEND_SUPPORT_ID = "BACKEND_SUPPORT_ID";
     public const string BACKEND_USER_ID = "BACKEND_USER_ID";
     public const string BACKEND_IS_LOGGED_IN = "BACKEND_IS_LOGGED_IN";
+    public const string BACKEND_GUEST_SECRET = "BACKEND_GUEST_SECRET";
+    public const string GuestSecretField = "guest_secret";
+
+    /// <summary>The backend's answer to a token it does not know (another sign-in replaced it, or it never was).</summary>
+    public const int UnknownTokenCode = 666001;
     public const string GuestNamePrefix = "Guest_";
 
     private static readonly string[] SessionKeys = [BACKEND_TOKEN, BACKEND_SUPPORT_ID, BACKEND_USER_ID, BACKEND_IS_LOGGED_IN];
@@ -29,7 +38,10 @@ public static class GuestSocialUtils
     private static (byte[] Data, DataType Type)? waiting;
     private static (byte[] Data, DataType Type)? sending;
 
-    static GuestSocialUtils() => TQServices.Enrol(static () => (IsRequestInProgress, waiting, sending) = (false, null, null));
+    // A refused token signs in again once until an upload goes through, so a backend that keeps refusing is no loop.
+    private static bool signedInAgain;
+
+    static GuestSocialUtils() => TQServices.Enrol(static () => (IsRequestInProgress, waiting, sending, signedInAgain) = (false, null, null, false));
 
     /// <summary>The continuation of a guest sign-in: no error and the session's values, or "fail" and nothing.</summary>
     public delegate void LoginAsyncCallback(string? error, string? token, string? supportId);
@@ -78,8 +90,23 @@ public static class GuestSocialUtils
             return;
         }
 
+        SignIn(callback, null);
+    }
+
+    // A session of a build before guest secrets presents its token, which binds the new secret to its account.
+    private static void SignIn(LoginAsyncCallback? callback, string? presentedToken)
+    {
+        var secret = Secret();
+        if (secret == null)
+        {
+            Logger.LogError($"[{nameof(GuestSocialUtils)}] => LoginAsync: the guest secret could not be stored; no sign-in");
+            callback?.Invoke("fail", null, null);
+            return;
+        }
+
         IsRequestInProgress = true;
         var installId = GetInstallId();
+        var headers = presentedToken == null ? null : new Dictionary<string, string>(StringComparer.Ordinal) { [NetworkUtils.HEADER_USER_TOKEN] = presentedToken };
         var fields = new List<KeyValuePair<string, string?>>
         {
             new("user_id", installId),
@@ -90,8 +117,27 @@ public static class GuestSocialUtils
             new("social_network", null),
             new("platform", null),
             new("is_guest", "true"),
+            new(GuestSecretField, secret),
         };
-        NetworkUtils.Instance.RequestToBackend("user/create-or-update", null, null, fields, null, response => OnLoginAnswer(response, installId, callback), 10);
+        NetworkUtils.Instance.RequestToBackend("user/create-or-update", null, null, fields, headers, response => OnLoginAnswer(response, installId, callback), 10);
+    }
+
+    // The device's secret, made once and stored before it is first sent; null when the store cannot keep it.
+    private static string? Secret()
+    {
+        var store = Store;
+        if (store == null)
+        {
+            return null;
+        }
+
+        if (store.GetString(BACKEND_GUEST_SECRET) is { Length: 64 } kept)
+        {
+            return kept;
+        }
+
+        var made = Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(32));
+        return store.SetString(BACKEND_GUEST_SECRET, made) ? made : null;
     }
 
     /// <summary>
@@ -106,9 +152,10 @@ public static class GuestSocialUtils
         }
 
         waiting = null;
-        if (!IsLoggedInTessel())
+        var legacy = IsLoggedInTessel() && Store?.GetString(BACKEND_GUEST_SECRET) is not { Length: 64 };
+        if (!IsLoggedInTessel() || legacy)
         {
-            LoginAsync((error, _, _) =>
+            void Continue(string? error, string? token, string? supportId)
             {
                 if (string.IsNullOrEmpty(error))
                 {
@@ -118,7 +165,17 @@ public static class GuestSocialUtils
                 {
                     WaitForTheBackend(data, type);
                 }
-            });
+            }
+
+            if (legacy)
+            {
+                SignIn(Continue, GuestSessionUser.BackendToken);
+            }
+            else
+            {
+                LoginAsync(Continue);
+            }
+
             return;
         }
 
@@ -207,6 +264,20 @@ public static class GuestSocialUtils
                 WaitForTheBackend(save.Data, save.Type);
             }
         }
+        else if (response.IsError && response.Code == UnknownTokenCode && !signedInAgain)
+        {
+            signedInAgain = true;
+            // Said once, and the session ends at once, so no one is told "signed in" while the cloud copy is cut off.
+            Logger.LogError("[GuestSocialUtils] => SendProgress: the backend refused the session's token; signing in again");
+            Logout();
+            IsRequestInProgress = false;
+            if (sent is { } save)
+            {
+                ArchiveAndSend(save.Data, save.Type);
+            }
+
+            return;
+        }
         else if (response.IsError)
         {
             Logger.LogError("[GuestSocialUtils] => SendProgress: " + response.ErrorAsText);
@@ -214,6 +285,10 @@ public static class GuestSocialUtils
         else if (response.ResultAsJson == null || response.ResultAsJson.Type == JTokenType.Null)
         {
             Logger.LogError(string.Format(CultureInfo.InvariantCulture, "[GuestSocialUtils] => SendProgress: {0} {1}", "MissingPayload", "the reply holds no result message"));
+        }
+        else
+        {
+            signedInAgain = false;
         }
 
         IsRequestInProgress = false;

@@ -31,6 +31,36 @@ public sealed class AtomicFileTests : IDisposable
         Assert.Equal(new[] { path }, Directory.GetFiles(folder));
     }
 
+    [Theory]
+    [InlineData(true, "755", "700")]
+    [InlineData(false, "644", "600")]
+    [InlineData(false, "666", "600")]
+    [InlineData(true, "555", "500")]
+    [InlineData(false, "400", "400")]
+    public void NarrowingTakesTheGroupsAndOthersBitsAndLeavesTheOwnersAsTheyAre(bool folder, string before, string after)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        var path = Path.Combine(root, "item");
+        if (folder)
+        {
+            Directory.CreateDirectory(path);
+        }
+        else
+        {
+            File.WriteAllText(path, "x");
+        }
+
+        File.SetUnixFileMode(path, (UnixFileMode)Convert.ToInt32(before, 8));
+        AtomicFile.NarrowToOwner(path);
+
+        Assert.Equal(after, Convert.ToString((int)File.GetUnixFileMode(path), 8));
+        File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+    }
+
     [Fact]
     public void AStaleTemporaryFileNeverLendsItsWiderModeToTheWrite()
     {

@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Engine.Platform;
 
@@ -18,7 +19,7 @@ public sealed class ProtectedPreferencesTests : IDisposable
     public void Dispose() => Directory.Delete(root, true);
 
     [Fact]
-    public void ValuesSurviveARestartEncryptedInAnOwnerOnlyFileAndNeverInThePlainStore()
+    public void ValuesSurviveARestartInAnOwnerOnlyFileAndNeverInThePlainStore()
     {
         using var log = new LogCapture();
         var store = ProtectedPreferences.OpenIn(root);
@@ -30,15 +31,11 @@ public sealed class ProtectedPreferencesTests : IDisposable
         var reopened = ProtectedPreferences.OpenIn(root);
         Assert.Equal((Secret, true), (reopened.GetString("BACKEND_TOKEN"), reopened.GetBool("BACKEND_IS_LOGGED_IN")));
         Assert.Equal("none", reopened.GetString("BACKEND_IS_LOGGED_IN", "none"));
-        foreach (var file in Directory.GetFiles(root, "*", SearchOption.AllDirectories))
-        {
-            Assert.DoesNotContain(Secret, File.ReadAllText(file), StringComparison.Ordinal);
-        }
-
+        // The folder's mode is what protects the values; no key lies beside them.
+        Assert.Equal([FilePath], Directory.GetFiles(root, "*", SearchOption.AllDirectories));
         Assert.False(File.Exists(Path.Combine(root, Preferences.FileName)));
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(Folder));
         Assert.Equal(OwnerFile, File.GetUnixFileMode(FilePath));
-        Assert.Equal(OwnerFile, File.GetUnixFileMode(Path.Combine(Folder, ProtectedPreferences.KeyFileName)));
         Assert.Empty(log.Of(LogLevel.Error));
         Assert.DoesNotContain(log.Of(LogLevel.Info).Concat(log.Of(LogLevel.Warning)), m => m.Contains(Secret, StringComparison.Ordinal));
 
@@ -62,7 +59,7 @@ public sealed class ProtectedPreferencesTests : IDisposable
                 File.WriteAllText(FilePath, "{ not json");
                 break;
             default:
-                File.WriteAllBytes(Path.Combine(Folder, ProtectedPreferences.KeyFileName), new byte[32]);
+                WriteEnciphered(RandomNumberGenerator.GetBytes(32), new byte[32]);
                 break;
         }
 
@@ -80,6 +77,23 @@ public sealed class ProtectedPreferencesTests : IDisposable
     }
 
     [Fact]
+    public void AStoreAnEarlierBuildEncipheredIsReadWithItsKeyThenWrittenPlainAndTheKeyDeleted()
+    {
+        var key = RandomNumberGenerator.GetBytes(32);
+        WriteEnciphered(key, key);
+
+        using var log = new LogCapture();
+        var store = ProtectedPreferences.OpenIn(root);
+
+        Assert.Equal((Secret, true), (store.GetString("BACKEND_TOKEN"), store.GetBool("BACKEND_IS_LOGGED_IN")));
+        Assert.Empty(log.Of(LogLevel.Error));
+        Assert.False(File.Exists(Path.Combine(Folder, ProtectedPreferences.KeyFileName)));
+        Assert.Equal(ProtectedPreferences.FormatVersion, (int)Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(FilePath))["format"]!);
+        Assert.Equal(OwnerFile, File.GetUnixFileMode(FilePath));
+        Assert.Equal(Secret, ProtectedPreferences.OpenIn(root).GetString("BACKEND_TOKEN"));
+    }
+
+    [Fact]
     public void AWriteKilledBeforeItsRenameLeavesTheOldFileWhole()
     {
         ProtectedPreferences.OpenIn(root).SetString("BACKEND_TOKEN", Secret);
@@ -92,5 +106,25 @@ public sealed class ProtectedPreferencesTests : IDisposable
         Assert.True(store.SetBool("BACKEND_IS_LOGGED_IN", true));
         Assert.False(File.Exists(FilePath + ".tmp"));
         Assert.Equal(OwnerFile, File.GetUnixFileMode(FilePath));
+    }
+
+    // The form an earlier build wrote: the values enciphered with AES-GCM under a key in "protected.key" beside them.
+    private void WriteEnciphered(byte[] fileKey, byte[] cipherKey)
+    {
+        Directory.CreateDirectory(Folder);
+        var plain = System.Text.Encoding.UTF8.GetBytes("{\"BACKEND_TOKEN\":\"" + Secret + "\",\"BACKEND_IS_LOGGED_IN\":true}");
+        var nonce = RandomNumberGenerator.GetBytes(12);
+        var cipher = new byte[plain.Length];
+        var tag = new byte[16];
+        using (var aes = new AesGcm(cipherKey, 16))
+        {
+            aes.Encrypt(nonce, plain, cipher, tag, System.Text.Encoding.UTF8.GetBytes("Fernhollow.ProtectedPreferences.1"));
+        }
+
+        var keyPath = Path.Combine(Folder, ProtectedPreferences.KeyFileName);
+        File.WriteAllBytes(keyPath, fileKey);
+        File.SetUnixFileMode(keyPath, OwnerFile);
+        File.WriteAllText(FilePath, $"{{\"format\": 1, \"nonce\": \"{Convert.ToBase64String(nonce)}\", \"tag\": \"{Convert.ToBase64String(tag)}\", \"data\": \"{Convert.ToBase64String(cipher)}\"}}");
+        File.SetUnixFileMode(FilePath, OwnerFile);
     }
 }

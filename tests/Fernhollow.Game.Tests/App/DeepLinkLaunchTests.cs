@@ -26,7 +26,7 @@ public sealed class DeepLinkLaunchTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void ASecondLaunchOnARunningGamesFolderHandsItsLinkOverAndExitsZero()
+    public void ASecondLaunchOnARunningGamesFolderHandsItsLinkOverAndExitsZeroWithoutADisplay()
     {
         var dumpPath = Path.Combine(game.Root, "running.json");
         using var running = GameProcess.StartWithDefaultAction(GameProcess.Game(game.DataDir, "--headless", "--dump", dumpPath), GameProcess.SIGTERM);
@@ -44,7 +44,20 @@ public sealed class DeepLinkLaunchTests : IDisposable
             var output = new StringWriter();
             var error = new StringWriter();
 
-            var code = GameApp.Run(new[] { "--headless", "--data-dir", game.DataDir, "--deeplink", Spring }, output, error);
+            // A shell without a display (no --headless either): the hand-over needs none.
+            var display = (Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+            Environment.SetEnvironmentVariable("DISPLAY", null);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
+            int code;
+            try
+            {
+                code = GameApp.Run(new[] { "--data-dir", game.DataDir, "--deeplink", Spring }, output, error);
+            }
+            finally
+            {
+                Environment.SetEnvironmentVariable("DISPLAY", display.Item1);
+                Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", display.Item2);
+            }
 
             services.StartClean();
             Assert.True(code == 0, $"exit {code}: {error}");

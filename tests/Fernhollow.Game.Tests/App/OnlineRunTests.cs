@@ -98,15 +98,36 @@ public sealed class OnlineRunTests : IDisposable
         Assert.True((int)summary["errors"]! == 0, string.Join("\n", summary["errorLines"]!.Values<string>()));
         Assert.DoesNotContain("BACKEND_", File.ReadAllText(Path.Combine(folder.Data, Fernhollow.Engine.Platform.Preferences.FileName)), StringComparison.Ordinal);
         var secure = Path.Combine(folder.Data, Fernhollow.Engine.Platform.ProtectedPreferences.FolderName);
+        var session = Path.Combine(secure, Fernhollow.Engine.Platform.ProtectedPreferences.FileName);
+        var token = (string)JObject.Parse(File.ReadAllText(session))["values"]![Fernhollow.Online.GuestSocialUtils.BACKEND_TOKEN]!;
+        Assert.Equal(Fernhollow.Tools.Backend.Store.BackendTokens.Hash(token), user.TokenHash);
         if (!OperatingSystem.IsWindows())
         {
-            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(secure));
-            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(secure, Fernhollow.Engine.Platform.ProtectedPreferences.FileName)));
+            // Whatever holds an id, a session or a key is the owner's alone, the profile and its backup included.
+            const UnixFileMode folderMode = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+            Assert.Equal(folderMode, File.GetUnixFileMode(folder.Data));
+            Assert.Equal(folderMode, File.GetUnixFileMode(secure));
+            Assert.Equal(folderMode, File.GetUnixFileMode(Path.Combine(folder.Data, "Storage")));
+            var owned = Directory.GetFiles(Path.Combine(folder.Data, "Storage")).Append(session).Concat(Directory.Exists(Path.Combine(folder.Data, "Kit")) ? Directory.GetFiles(Path.Combine(folder.Data, "Kit")) : []).ToList();
+            Assert.Contains(owned, static f => f.EndsWith("user.profile.bin", StringComparison.Ordinal));
+            foreach (var file in owned)
+            {
+                Assert.True(File.GetUnixFileMode(file) == (UnixFileMode.UserRead | UnixFileMode.UserWrite), file);
+            }
+
+            Assert.Equal(folderMode, File.GetUnixFileMode(backend.Server.DataFolder));
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(backend.Server.DataFolder, "backend.db")));
         }
 
-        foreach (var file in Directory.GetFiles(folder.Root, "*", SearchOption.AllDirectories))
+        // The token stands in the session file alone: in no other file of the data folder, and not in the backend's database.
+        foreach (var file in Directory.GetFiles(folder.Root, "*", SearchOption.AllDirectories).Where(f => f != session))
         {
-            Assert.DoesNotContain(user.Token, File.ReadAllText(file), StringComparison.Ordinal);
+            Assert.DoesNotContain(token, File.ReadAllText(file), StringComparison.Ordinal);
+        }
+
+        foreach (var file in Directory.GetFiles(backend.Server.DataFolder))
+        {
+            Assert.DoesNotContain(token, System.Text.Encoding.Latin1.GetString(File.ReadAllBytes(file)), StringComparison.Ordinal);
         }
     }
 

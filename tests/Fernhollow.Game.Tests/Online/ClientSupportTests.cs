@@ -126,24 +126,30 @@ public sealed class ClientSupportTests : IDisposable
     }
 
     [Fact]
-    public void ACommandForAnotherVersionOrOneThatDoesNotApplyStaysOnTheBackendAndTheSaveAsItWas()
+    public void ACommandForAnotherVersionOrOneThatDoesNotApplyIsSetAsideTheSaveAsItWasAndTheNextIsServed()
     {
         var coins = Stored(Currency.Coins.Name);
         var other = Leave("""{"method": "fields", "version": "0.0.1", "data": {"currency": [{"id": 10, "action": "+", "value": 100}]}}""");
+        var broken = Leave("""{"method": "fields", "version": "*", "data": {"currency": [{"id": 10, "action": "+", "value": 1}, {"id": 10, "action": "-", "value": 1}]}}""");
+        var next = Leave("""{"method": "fields", "version": "*", "data": {"currency": [{"id": 10, "action": "+", "value": 5}]}}""");
 
         var error = Apply(Get()!);
-
         Assert.Equal((ProfileError.Code.SupportIssue, ClientSupport.VersionErrorKey), (error!.ErrorCode, error.LocalizedMessageKey));
         Assert.Contains("0.0.1", ClientSupport.PlayerText(error), StringComparison.Ordinal);
-        Assert.False(Consumed(other));
         Assert.False(ProfileService.Instance.Manager!.ReadOnly);
         Assert.Equal(coins, SlotCoins());
 
-        Leave("""{"method": "fields", "version": "*", "data": {"currency": [{"id": 10, "action": "+", "value": 1}, {"id": 10, "action": "-", "value": 1}]}}""");
-        var broken = Apply(new ClientSupportDef { Id = "x", Data = new JObject { ["configUpdate"] = JObject.Parse("""{"method": "fields", "version": "*", "data": {"currency": [{"id": 10, "action": "+", "value": 1}, {"id": 10, "action": "-", "value": 1}]}}""") }.ToString() });
-        Assert.Equal((ProfileError.Code.BrokenFile, ClientSupport.WrongDataKey), (broken!.ErrorCode, broken.LocalizedMessageKey));
+        var wrong = Apply(Get()!);
+        Assert.Equal((ProfileError.Code.BrokenFile, ClientSupport.WrongDataKey), (wrong!.ErrorCode, wrong.LocalizedMessageKey));
         Assert.Equal(coins, SlotCoins());
-        Assert.Equal(other.ToString(System.Globalization.CultureInfo.InvariantCulture), Get()!.Id);
+
+        var command = Get()!;
+        Assert.Equal(next.ToString(System.Globalization.CultureInfo.InvariantCulture), command.Id);
+        Assert.Null(Apply(command));
+        Assert.Equal(coins + 5, SlotCoins());
+        Assert.Equal(
+            new[] { (other, false, "SupportIssue: " + ClientSupport.VersionErrorKey), (broken, false, "BrokenFile: " + ClientSupport.WrongDataKey), (next, true, (string?)null) },
+            SupportList().Select(static c => ((long)c["id"]!, (bool)c["consumed"]!, (string?)c["setAside"])));
     }
 
     [Fact]
@@ -185,7 +191,7 @@ public sealed class ClientSupportTests : IDisposable
         Assert.Null(got);
         Assert.Equal(before, NetworkUtils.Instance.RecordedRequests.Count);
 
-        var other = backend.Server.Store.CreateOrUpdateGuest("other-install", null);
+        var other = backend.Server.Store.SignInGuest("other-install", new string('5', 64), null, null)!.User;
         var theirs = backend.Server.Store.AddSupportCommand(other.Row, """{"configUpdate": {"method": "fields", "version": "*", "data": {}}}""");
         got = new();
         ClientSupport.Get(other.UserId, def => got = def);
@@ -232,9 +238,11 @@ public sealed class ClientSupportTests : IDisposable
         return (long)JObject.Parse(answer.Content.ReadAsStringAsync().Result)["id"]!;
     }
 
+    private JArray SupportList() => JArray.Parse(Http.GetStringAsync(backend.Server.BaseUrl + "/admin/support").Result);
+
     private bool Consumed(long id)
     {
-        var list = JArray.Parse(Http.GetStringAsync(backend.Server.BaseUrl + "/admin/support").Result);
+        var list = SupportList();
         return (bool)list.Single(c => (long)c["id"]! == id)["consumed"]!;
     }
 

@@ -52,8 +52,8 @@ public sealed class GuestSessionTests : IDisposable
         Assert.Equal(Save, ProfileZipHelper.ExtractZipFileAsRawData(new MemoryStream(backend.Server.Store.Progress(user.Row)!.Data!), out var isBinary));
         Assert.True(isBinary);
         Assert.Equal("true", backend.Server.Store.Progress(user.Row)!.Fields["force"]);
-        Assert.Equal((user.UserId, user.Token, user.SupportId.ToString(System.Globalization.CultureInfo.InvariantCulture)),
-            (GuestSocialUtils.GuestSessionUser.UserId, GuestSocialUtils.GuestSessionUser.BackendToken, GuestSocialUtils.GuestSessionUser.SupportId));
+        Assert.Equal((user.UserId, user.TokenHash, user.SupportId.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+            (GuestSocialUtils.GuestSessionUser.UserId, Fernhollow.Tools.Backend.Store.BackendTokens.Hash(GuestSocialUtils.GuestSessionUser.BackendToken!), GuestSocialUtils.GuestSessionUser.SupportId));
         Assert.False(Preferences.Shared!.HasKey(GuestSocialUtils.BACKEND_TOKEN));
     }
 
@@ -132,21 +132,102 @@ public sealed class GuestSessionTests : IDisposable
     }
 
     [Fact]
-    public void ASignInAgainGetsAFreshTokenAndTheOldOneNoLongerUploads()
+    public void ARefusedTokenEndsTheSessionInOneLineAndTheGameSignsInAgainWithItsOwnSecret()
     {
         SignIn();
         var old = GuestSocialUtils.GuestSessionUser.BackendToken!;
+        var supportId = GuestSocialUtils.GuestSessionUser.SupportId;
         GuestSocialUtils.Logout();
         SignIn();
         Assert.NotEqual(old, GuestSocialUtils.GuestSessionUser.BackendToken);
 
+        // The token this device holds is refused while the backend cannot sign it in again: it says so and is no longer signed in.
         ProtectedPreferences.Shared!.SetString(GuestSocialUtils.BACKEND_TOKEN, old);
-        using var log = new LogCapture();
-        GuestSocialUtils.ArchiveAndSend(Save, DataType.JSON);
+        backend.Server.Faults.Set("user/create-or-update", new BackendFault(FaultKind.Empty));
+        using (var log = new LogCapture())
+        {
+            GuestSocialUtils.ArchiveAndSend(Save, DataType.JSON);
+            Assert.True(host.FramesUntil(() => !GuestSocialUtils.IsRequestInProgress && Sent.Count(static e => e == "user/create-or-update") == 3));
+            Assert.Equal("[GuestSocialUtils] => SendProgress: the backend refused the session's token; signing in again", Assert.Single(log.Errors));
+        }
 
-        Assert.True(host.FramesUntil(() => !GuestSocialUtils.IsRequestInProgress));
-        Assert.Equal("[GuestSocialUtils] => SendProgress: unknown user token", Assert.Single(log.Errors));
+        Assert.False(GuestSocialUtils.IsLoggedInTessel());
         Assert.False(backend.Server.Store.Users().Single().HasProgress);
+
+        backend.Server.Faults.Clear();
+        GuestSocialUtils.ArchiveAndSend(Save, DataType.JSON);
+        Assert.True(host.FramesUntil(() => backend.Server.Store.Users().Single().HasProgress));
+        Assert.Equal((true, supportId), (GuestSocialUtils.IsLoggedInTessel(), GuestSocialUtils.GuestSessionUser.SupportId));
+    }
+
+    [Fact]
+    public void AUserIdAloneOrWithAnotherSecretTakesNoGuestAccountAndTheDeviceKeepsItsOwn()
+    {
+        SignIn();
+        var userId = GuestSocialUtils.GuestSessionUser.UserId!;
+        var supportId = GuestSocialUtils.GuestSessionUser.SupportId;
+
+        Assert.Equal(400, SignInCode(("user_id", userId), ("is_guest", "true")));
+        Assert.Equal(666001, SignInCode(("user_id", userId), ("is_guest", "true"), ("guest_secret", new string('e', 64))));
+
+        GuestSocialUtils.ArchiveAndSend(Save, DataType.BSON);
+        Assert.True(host.FramesUntil(() => backend.Server.Store.Users().Single().HasProgress && !GuestSocialUtils.IsRequestInProgress));
+        GuestSocialUtils.Logout();
+        SignIn();
+        Assert.Equal(supportId, GuestSocialUtils.GuestSessionUser.SupportId);
+        Assert.Single(backend.Server.Store.Users());
+    }
+
+    [Theory]
+    [InlineData("' OR '1'='1")]
+    [InlineData("'; DROP TABLE users; --")]
+    [InlineData("0123456789abcdef0123456789abcde")]
+    [InlineData("0123456789ABCDEF0123456789ABCDEF")]
+    [InlineData("0123456789abcdef0123456789abcdef0")]
+    public void AGuestIdOffItsFormatIsRefusedAndStoredNowhere(string userId)
+    {
+        Assert.Equal(400, SignInCode(("user_id", userId), ("is_guest", "true"), ("guest_secret", new string('e', 64))));
+        Assert.Empty(backend.Server.Store.Users());
+    }
+
+    [Fact]
+    public void AnOlderBackendsDatabaseKeepsItsSessionsWithOnlyTheirHashesAndItsGuestBindsASecretWithItsToken()
+    {
+        const string GuestId = "0123456789abcdef0123456789abcdef";
+        string[] tokens = [new('1', 64), new('2', 64), new('3', 64), "NT" + new string('4', 64)];
+        using var older = new LocalBackend(seed: folder =>
+        {
+            using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(folder, "backend.db")};Pooling=False");
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Online", "Fixtures", "backend-v8.sql"));
+            command.ExecuteNonQuery();
+        });
+
+        var database = System.Text.Encoding.Latin1.GetString(File.ReadAllBytes(Path.Combine(older.Server.DataFolder, "backend.db")));
+        Assert.All(tokens, t => Assert.DoesNotContain(t, database, StringComparison.Ordinal));
+        Assert.Equal((1L, 2L, 2L), (older.Server.Store.UserByToken(tokens[0])!.Row, older.Server.Store.UserByToken(tokens[1])!.Row, older.Server.Store.UserByToken(tokens[2])!.Row));
+        Assert.Equal("100000000000001", older.Server.Social.IdentityByToken(tokens[3])!.Id);
+        Assert.Single(older.Server.Store.SupportCommands());
+
+        // Before its device binds a secret, the account is taken by no secret that comes without its token.
+        Assert.Equal(666001, SignInCode(older.Server, ("user_id", GuestId), ("is_guest", "true"), ("guest_secret", new string('e', 64))));
+
+        ProfileService.Current!.ClientID = "01234567-89ab-cdef-0123-456789abcdef";
+        var store = ProtectedPreferences.Shared!;
+        store.SetString(GuestSocialUtils.BACKEND_TOKEN, tokens[0]);
+        store.SetString(GuestSocialUtils.BACKEND_USER_ID, GuestId);
+        store.SetString(GuestSocialUtils.BACKEND_SUPPORT_ID, "1");
+        store.SetBool(GuestSocialUtils.BACKEND_IS_LOGGED_IN, true);
+        GuestSocialUtils.ArchiveAndSend(Save, DataType.BSON);
+
+        Assert.True(host.FramesUntil(() => older.Server.Store.Users()[0].HasProgress && !GuestSocialUtils.IsRequestInProgress));
+        Assert.Equal(new[] { "user/create-or-update", "user-progress/set" }, Sent);
+        Assert.Null(older.Server.Store.UserByToken(tokens[0]));
+        Assert.Equal("1", GuestSocialUtils.GuestSessionUser.SupportId);
+        GuestSocialUtils.Logout();
+        SignIn();
+        Assert.Equal("1", GuestSocialUtils.GuestSessionUser.SupportId);
     }
 
     [Fact]
@@ -179,6 +260,17 @@ public sealed class GuestSessionTests : IDisposable
         Assert.False(reread.HasKey(GuestSocialUtils.BACKEND_TOKEN) || reread.HasKey(GuestSocialUtils.BACKEND_IS_LOGGED_IN));
         Assert.Equal(ProfileSlots.DEFAULT_SLOT_ID, reread.GetString(ProfileSlots.KEY_ACTIVE_SLOT_ID));
         Assert.False(GuestSocialUtils.IsLoggedInTessel());
+    }
+
+    private int SignInCode(params (string Name, string Value)[] fields) => SignInCode(backend.Server, fields);
+
+    private static int SignInCode(BackendServer server, params (string Name, string Value)[] fields)
+    {
+        using var http = new HttpClient();
+        using var form = new FormUrlEncodedContent(fields.Select(static f => new KeyValuePair<string, string>(f.Name, f.Value)));
+        using var reply = http.PostAsync(server.BaseUrl + "/v3/user/create-or-update", form).GetAwaiter().GetResult();
+        var body = Newtonsoft.Json.Linq.JObject.Parse(reply.Content.ReadAsStringAsync().GetAwaiter().GetResult());
+        return body["error"] is { } error ? (int)error["code"]! : 0;
     }
 
     private void SignIn()

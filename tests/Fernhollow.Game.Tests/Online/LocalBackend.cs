@@ -13,10 +13,12 @@ public sealed class LocalBackend : IDisposable
     private readonly bool admin;
     private bool stopped;
 
-    public LocalBackend(bool admin = false)
+    /// <param name="seed">Writes into the data folder before the backend starts, as an older backend's database.</param>
+    public LocalBackend(bool admin = false, Action<string>? seed = null)
     {
         this.admin = admin;
         folder = Directory.CreateTempSubdirectory("fh-backend-").FullName;
+        seed?.Invoke(folder);
         Server = Start(new BackendOptions { Port = 0, DataFolder = folder, Admin = admin });
         BackendSettings.UseHost(Server.BaseUrl);
     }

@@ -90,6 +90,37 @@ public sealed class LocalBackendTests : IDisposable
         Assert.Equal(HttpStatusCode.BadRequest, Post("/admin/faults", "{\"path\": \"/time\", \"kind\": \"explode\"}", check: false));
     }
 
+    [Theory]
+    [InlineData("/admin/faults", """{"path": 5, "kind": []}""")]
+    [InlineData("/admin/faults", "\"a bare string\"")]
+    [InlineData("/admin/faults", """{"path": "/time", "kind": "status", "status": "many"}""")]
+    [InlineData("/admin/time", "[1, 2]")]
+    [InlineData("/admin/support", """{"userId": 5, "configUpdate": 3}""")]
+    [InlineData("/admin/support", "\"a bare string\"")]
+    [InlineData("/admin/messages", "\"a bare string\"")]
+    [InlineData("/admin/promotions", """{"code": "A", "reward": [], "maxRedemptions": "many"}""")]
+    [InlineData("/admin/network-identity", """{"name": 5, "friends": "all"}""")]
+    public async Task AMalformedAdminBodyIsABadRequestWithItsReasonAndTheRequestLogSaysSo(string path, string body)
+    {
+        using var answer = await Http.PostAsync(backend.Server.BaseUrl + path, new StringContent(body, Encoding.UTF8, "application/json"));
+
+        Assert.Equal(HttpStatusCode.BadRequest, answer.StatusCode);
+        Assert.False(string.IsNullOrEmpty((string?)JObject.Parse(await answer.Content.ReadAsStringAsync())["error"]));
+        Assert.Equal(400, backend.Server.Requests.Entries.Last(e => e.Path == path).Status);
+    }
+
+    [Fact]
+    public void AnAdminDeletesASupportCommandByItsId()
+    {
+        var user = backend.Server.Store.SignInGuest(new string('a', 32), new string('5', 64), null, null)!.User;
+        var id = backend.Server.Store.AddSupportCommand(user.Row, """{"configUpdate": {}}""");
+
+        Assert.Equal(HttpStatusCode.BadRequest, Status(HttpMethod.Delete, backend.Server.BaseUrl + "/admin/support"));
+        Assert.Equal(HttpStatusCode.OK, Status(HttpMethod.Delete, backend.Server.BaseUrl + "/admin/support?id=" + id));
+        Assert.Equal(HttpStatusCode.NotFound, Status(HttpMethod.Delete, backend.Server.BaseUrl + "/admin/support?id=" + id));
+        Assert.Empty(backend.Server.Store.SupportCommands());
+    }
+
     [Fact]
     public void ConfigLoadersAnswerTheirFilesAndAnErrorNodeWithoutOne()
     {

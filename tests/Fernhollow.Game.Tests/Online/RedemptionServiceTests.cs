@@ -59,6 +59,34 @@ public sealed class RedemptionServiceTests : IDisposable
     }
 
     [Fact]
+    public void ASignedRequestReplayedAsItStandsIsRefusedAndPaysOnce()
+    {
+        Admin("/admin/promotions", """{"code": "OPEN", "reward": [{"Currency": "Coins", "Amount": 5}]}""");
+        var id = Guid.NewGuid().ToString();
+
+        using var first = Redeem("OPEN", "guest-1", requestId: id);
+        using var replay = Redeem("OPEN", "guest-1", requestId: id);
+        using var fresh = Redeem("OPEN", "guest-1");
+
+        Assert.Equal((HttpStatusCode.OK, HttpStatusCode.Forbidden, HttpStatusCode.OK), (first.StatusCode, replay.StatusCode, fresh.StatusCode));
+        Assert.Equal(2, Redemptions().Count);
+    }
+
+    [Fact]
+    public void ACodePerPlayerCountsTheGuestAndTheAccountItSignedInToAsOnePlayer()
+    {
+        Admin("/admin/promotions", """{"code": "ONCE", "reward": [{"Currency": "Coins", "Amount": 5}], "userLimit": 1}""");
+        var guest = "guest-" + new string('a', 32);
+        var account = SignIn("maple", guest);
+
+        using var asGuest = Redeem("ONCE", guest);
+        using var asAccount = Redeem("ONCE", account);
+        using var another = Redeem("ONCE", "guest-" + new string('b', 32));
+
+        Assert.Equal((HttpStatusCode.OK, HttpStatusCode.UnprocessableEntity, HttpStatusCode.OK), (asGuest.StatusCode, asAccount.StatusCode, another.StatusCode));
+    }
+
+    [Fact]
     public void ABadPromotionIsRefusedByTheAdminRoute()
     {
         using var answer = Post("/admin/promotions", """{"code": "a/b", "reward": []}""");
@@ -85,18 +113,26 @@ public sealed class RedemptionServiceTests : IDisposable
         Directory.Delete(game, true);
     }
 
-    private HttpResponseMessage Redeem(string code, string user, int secondsOff = 0, string? secret = null)
+    private HttpResponseMessage Redeem(string code, string user, int secondsOff = 0, string? secret = null, string? requestId = null)
     {
         var promotions = backend.Server.Promotions;
         var path = $"/redemption/v1/gameTokens/{promotions.GameToken}/promotions/{code}/users/{user}";
         var time = (new DateTimeOffset(backend.Server.Clock.UtcNow).ToUnixTimeSeconds() + secondsOff) * 1000;
-        var id = Guid.NewGuid().ToString();
+        var id = requestId ?? Guid.NewGuid().ToString();
         var stamp = time.ToString(CultureInfo.InvariantCulture);
         using var request = new HttpRequestMessage(HttpMethod.Get, backend.Server.BaseUrl + path);
         request.Headers.Add("X-REQUEST-TS", stamp);
         request.Headers.Add("X-REQUEST-ID", id);
         request.Headers.Add("X-SIGNATURE", RedemptionEndpoints.Signature(id, RedemptionEndpoints.EncodePath(path), stamp, secret ?? promotions.Secret));
         return Http.Send(request);
+    }
+
+    // A platform account made from the kit's guest, as the desktop kit signs in; its id.
+    private string SignIn(string name, string guest)
+    {
+        using var form = new FormUrlEncodedContent(new Dictionary<string, string> { ["name"] = name, ["password"] = "secret12", ["create"] = "true", ["guest_id"] = guest });
+        using var answer = Http.PostAsync(backend.Server.BaseUrl + "/v3/platform/sign-in", form).Result;
+        return (string)JObject.Parse(Body(answer))["result"]!["message"]!["id"]!;
     }
 
     private static string Body(HttpResponseMessage answer) => answer.Content.ReadAsStringAsync().Result;

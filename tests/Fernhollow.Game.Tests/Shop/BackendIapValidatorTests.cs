@@ -44,6 +44,7 @@ public sealed class BackendIapValidatorTests : IDisposable
     [Theory]
     [InlineData(200, "genuine", IapValidationResult.Genuine)]
     [InlineData(200, "fake", IapValidationResult.Fake)]
+    [InlineData(200, "used", IapValidationResult.Fake)]
     [InlineData(200, "error", IapValidationResult.ValidationError)]
     [InlineData(200, "Genuine", IapValidationResult.ValidationError)]
     [InlineData(200, " genuine", IapValidationResult.ValidationError)]
@@ -104,5 +105,23 @@ public sealed class BackendIapValidatorTests : IDisposable
         Assert.Equal(IapValidationResult.Fake, Validate(validator, "crystals_m", "not json"));
 
         Assert.Equal(new[] { "genuine", "fake", "fake" }, Assert.Single(TestStoreBackend.Receipts(backend.Server))["validated"]!.Select(static a => (string)a!));
+    }
+
+    [Fact]
+    public void AGenuineReceiptValidatesOnceAndItsReplaysAreAnsweredUsed()
+    {
+        using var backend = new LocalBackend(admin: true);
+        var receipt = TestStoreBackend.Receipt(backend.Server, "crystals_s");
+        var other = TestStoreBackend.Receipt(backend.Server, "crystals_s");
+        var validator = new BackendIapValidator().SetEndpoint(backend.Server.BaseUrl + "/iap/validate");
+
+        Assert.Equal(IapValidationResult.Genuine, Validate(validator, "crystals_s", receipt));
+        Assert.Equal(IapValidationResult.Fake, Validate(validator, "crystals_s", receipt));
+        Assert.Equal(IapValidationResult.Fake, Validate(validator, "crystals_s", receipt));
+        Assert.Equal(IapValidationResult.Genuine, Validate(validator, "crystals_s", other));
+
+        Assert.Equal(
+            new[] { "genuine,used,used", "genuine" },
+            TestStoreBackend.Receipts(backend.Server).Select(static r => string.Join(",", r["validated"]!.Select(static a => (string)a!))));
     }
 }

@@ -121,7 +121,7 @@ public sealed class ProfileSnapshotTests : IDisposable
         Assert.Null(result);
         var signIn = Assert.Single(Requests);
         Assert.Equal("user/create-or-update", signIn.Endpoint);
-        Assert.Equal(new[] { "user_id", "name", "is_guest" }, signIn.FieldNames);
+        Assert.Equal(new[] { "user_id", "name", "is_guest", "guest_secret" }, signIn.FieldNames);
         Assert.True(File.Exists(mapper.OriginalPath));
     }
 
@@ -191,12 +191,14 @@ public sealed class ProfileSnapshotTests : IDisposable
     private void StoreGuestSession()
     {
         // A snapshot needs a token the backend knows.
-        var guest = backend.Server.Store.CreateOrUpdateGuest("guest-1", null);
-        GuestToken = guest.Token;
+        var signIn = backend.Server.Store.SignInGuest("guest-1", new string('5', 64), null, null)!;
+        var guest = signIn.User;
+        GuestToken = signIn.Token;
         var store = ProtectedPreferences.Shared!;
         store.SetBool(GuestSocialUtils.BACKEND_IS_LOGGED_IN, true);
         store.SetString(GuestSocialUtils.BACKEND_TOKEN, GuestToken);
         store.SetString(GuestSocialUtils.BACKEND_USER_ID, "guest-1");
+        store.SetString(GuestSocialUtils.BACKEND_GUEST_SECRET, new string('5', 64));
         store.SetString(GuestSocialUtils.BACKEND_SUPPORT_ID, guest.SupportId.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 

@@ -18,8 +18,12 @@ public interface IBackendStore
     /// <summary>The incident reports, oldest first.</summary>
     IReadOnlyList<IncidentReportRow> IncidentReports();
 
-    /// <summary>Creates the guest of a user id, or updates it; either way with a fresh token (the old one stops working).</summary>
-    BackendUser CreateOrUpdateGuest(string userId, string? name);
+    /// <summary>
+    /// Signs a guest in with a fresh token (the old one stops working): a new user id becomes an account holding the
+    /// secret's hash; an existing guest needs its secret, or, made before secrets, its current token, which binds the
+    /// secret. Null when neither holds, or when the id is no guest's.
+    /// </summary>
+    GuestSignIn? SignInGuest(string userId, string secret, string? presentedToken, string? name);
 
     /// <summary>The account holding the token, or null.</summary>
     BackendUser? UserByToken(string token);
@@ -41,6 +45,15 @@ public interface IBackendStore
 
     /// <summary>Marks the command consumed when it is the account's and not consumed yet.</summary>
     bool ConsumeSupportCommand(long userRow, long id);
+
+    /// <summary>Sets the account's waiting command aside with the client's reason, so the next one is served.</summary>
+    bool SetSupportCommandAside(long userRow, long id, string reason);
+
+    /// <summary>Deletes a command, whoever's it is.</summary>
+    bool DeleteSupportCommand(long id);
+
+    /// <summary>Notes a redemption request id; false when it was seen within the window, as a replay is.</summary>
+    bool RememberRedemptionRequest(string requestId, DateTime now, TimeSpan window);
 
     /// <summary>Every command, oldest first.</summary>
     IReadOnlyList<SupportCommand> SupportCommands();

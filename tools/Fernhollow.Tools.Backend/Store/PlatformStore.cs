@@ -65,6 +65,37 @@ public sealed class PlatformStore
             : null;
     }
 
+    /// <summary>Notes that the account was signed in from the platform guest; a guest belongs to the first account it signed in to.</summary>
+    public void LinkGuest(string guestId, string accountId)
+    {
+        using var connection = Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "INSERT OR IGNORE INTO platform_guest_links (guest_id, account_id) VALUES ($guest, $account)";
+        command.Parameters.AddWithValue("$guest", guestId);
+        command.Parameters.AddWithValue("$account", accountId);
+        command.ExecuteNonQuery();
+    }
+
+    /// <summary>The ids one player goes by: the account the id is or belongs to, and every guest signed in to it (the id itself at least).</summary>
+    public IReadOnlyList<string> SamePlayer(string id)
+    {
+        using var connection = Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = """
+            WITH owner AS (SELECT COALESCE((SELECT account_id FROM platform_guest_links WHERE guest_id = $id), $id) AS account)
+            SELECT account FROM owner UNION SELECT guest_id FROM platform_guest_links WHERE account_id = (SELECT account FROM owner) UNION SELECT $id
+            """;
+        command.Parameters.AddWithValue("$id", id);
+        using var reader = command.ExecuteReader();
+        var ids = new List<string>();
+        while (reader.Read())
+        {
+            ids.Add(reader.GetString(0));
+        }
+
+        return ids;
+    }
+
     public PlatformAccount? Find(string id)
     {
         using var connection = Open();
@@ -104,7 +135,7 @@ public sealed class PlatformStore
             upsert.CommandText = "INSERT INTO users (user_id, is_guest, name, token) VALUES ($user, 0, $name, $token) ON CONFLICT (user_id) DO UPDATE SET token = excluded.token, name = excluded.name";
             upsert.Parameters.AddWithValue("$user", account.Id);
             upsert.Parameters.AddWithValue("$name", account.Name);
-            upsert.Parameters.AddWithValue("$token", token);
+            upsert.Parameters.AddWithValue("$token", BackendTokens.Hash(token));
             upsert.ExecuteNonQuery();
         }
 

@@ -69,7 +69,7 @@ public sealed class PromotionStore
     /// Checks the limits and, when they allow, counts the redemption; null when it was counted, else the refusal's
     /// reason. One lock, so two requests at once cannot both take the last redemption.
     /// </summary>
-    public string? TryRedeem(Promotion promotion, string user, DateTime now)
+    public string? TryRedeem(Promotion promotion, string user, DateTime now, IReadOnlyCollection<string>? samePlayer = null)
     {
         lock (gate)
         {
@@ -89,7 +89,8 @@ public sealed class PromotionStore
                 return "MAXREDEMPTIONS";
             }
 
-            var mine = all.FindAll(r => r.User == user);
+            // A guest and the account it signed in to are one player to a per-player limit.
+            var mine = all.FindAll(r => r.User == user || (samePlayer?.Contains(r.User) ?? false));
             if (promotion.UserLimit is { } limit && mine.Count >= limit)
             {
                 return "USERLIMIT";

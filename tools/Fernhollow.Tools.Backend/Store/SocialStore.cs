@@ -3,8 +3,8 @@ using Microsoft.Data.Sqlite;
 
 namespace Fernhollow.Tools.Backend.Store;
 
-/// <summary>One identity of the social network: its id, name and access token, and the account it signed in to.</summary>
-public sealed record NetworkIdentity(string Id, string Name, string Token, long? UserRow);
+/// <summary>One identity of the social network: its id, name, the SHA-256 of its first access token (the token itself is never kept) and the account it signed in to.</summary>
+public sealed record NetworkIdentity(string Id, string Name, string TokenHash, long? UserRow);
 
 /// <summary>One stored gift or request.</summary>
 public sealed record GiftRow(long Id, string SenderId, string ReceiverId, string ItemType, int Amount, bool IsRequest, bool IsCanBack, bool IsUsed, DateTime SentAt);
@@ -20,15 +20,18 @@ public sealed class SocialStore
     public SocialStore(string path) =>
         connectionString = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWrite, Pooling = false }.ToString();
 
-    /// <summary>Creates an identity with a fresh id and token, friends (both ways) with the known identities of the given names.</summary>
-    public NetworkIdentity AddIdentity(string name, IEnumerable<string> friendNames)
+    /// <summary>
+    /// Creates an identity with a fresh id and token, friends (both ways) with the known identities of the given names;
+    /// the token is handed out here once and kept only as a hash.
+    /// </summary>
+    public (NetworkIdentity Identity, string Token) AddIdentity(string name, IEnumerable<string> friendNames)
     {
         using var connection = Open();
         using var transaction = connection.BeginTransaction();
         // Ids look like the network's: 15 decimal digits.
         var id = (100000000000000L + System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue) * 4096L + System.Security.Cryptography.RandomNumberGenerator.GetInt32(4096)).ToString(CultureInfo.InvariantCulture);
-        var token = "NT" + Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(32));
-        Run(connection, transaction, "INSERT INTO network_identities (id, name, token) VALUES ($id, $name, $token)", ("$id", id), ("$name", name), ("$token", token));
+        var token = NewAccessToken();
+        Run(connection, transaction, "INSERT INTO network_identities (id, name, token) VALUES ($id, $name, $token)", ("$id", id), ("$name", name), ("$token", BackendTokens.Hash(token)));
         foreach (var friend in friendNames.Distinct(StringComparer.Ordinal))
         {
             foreach (var friendId in Query(connection, transaction, "SELECT id FROM network_identities WHERE name = $name AND id <> $id ORDER BY rowid", r => r.GetString(0), ("$name", friend), ("$id", id)))
@@ -38,10 +41,23 @@ public sealed class SocialStore
         }
 
         transaction.Commit();
-        return new NetworkIdentity(id, name, token, null);
+        return (new NetworkIdentity(id, name, BackendTokens.Hash(token), null), token);
     }
 
-    public NetworkIdentity? IdentityByToken(string token) => Identities("WHERE token = $key", token).SingleOrDefault();
+    /// <summary>A further access token of the identity (another device links it); the earlier ones stay valid.</summary>
+    public string IssueToken(string identityId)
+    {
+        using var connection = Open();
+        var token = NewAccessToken();
+        Run(connection, null, "INSERT INTO network_tokens (token, identity_id) VALUES ($token, $id)", ("$token", BackendTokens.Hash(token)), ("$id", identityId));
+        return token;
+    }
+
+    public NetworkIdentity? IdentityByToken(string token) =>
+        Identities("WHERE token = $key OR id = (SELECT t.identity_id FROM network_tokens t WHERE t.token = $key)", BackendTokens.Hash(token)).SingleOrDefault();
+
+    // Shaped like the network's: "NT" and 64 hex digits.
+    private static string NewAccessToken() => "NT" + BackendTokens.New();
 
     public NetworkIdentity? IdentityById(string id) => Identities("WHERE id = $key", id).SingleOrDefault();
 
@@ -78,7 +94,7 @@ public sealed class SocialStore
         using var connection = Open();
         using var transaction = connection.BeginTransaction();
         var userId = "social_" + identity.Id;
-        Run(connection, transaction, "INSERT INTO users (user_id, is_guest, name, token) VALUES ($user, 0, $name, $token) ON CONFLICT (user_id) DO UPDATE SET token = excluded.token, name = excluded.name", ("$user", userId), ("$name", (object?)name ?? DBNull.Value), ("$token", token));
+        Run(connection, transaction, "INSERT INTO users (user_id, is_guest, name, token) VALUES ($user, 0, $name, $token) ON CONFLICT (user_id) DO UPDATE SET token = excluded.token, name = excluded.name", ("$user", userId), ("$name", (object?)name ?? DBNull.Value), ("$token", BackendTokens.Hash(token)));
         var row = Query(connection, transaction, "SELECT id FROM users WHERE user_id = $user", static r => r.GetInt64(0), ("$user", userId)).Single();
         Run(connection, transaction, "UPDATE network_identities SET user_row = $row WHERE id = $id", ("$row", row), ("$id", identity.Id));
         transaction.Commit();

@@ -48,6 +48,20 @@ public sealed class SqliteBackendStore : IBackendStore
         """
         CREATE TABLE device_sessions (token TEXT PRIMARY KEY, user_row INTEGER NOT NULL REFERENCES users(id), created_at TEXT NOT NULL);
         """,
+        // Tokens are kept as their SHA-256 alone (BackendTokens); a guest account keeps the hash of its device's secret
+        // (null for a guest made before: its current token binds one); a support command the client could not apply
+        // is set aside with the client's reason; redemption requests are remembered for the signature's window; a
+        // platform account keeps the guest ids it was signed in from, so a code per player counts them as one.
+        """
+        UPDATE users SET token = sha256_hex(token);
+        UPDATE device_sessions SET token = sha256_hex(token);
+        UPDATE network_identities SET token = sha256_hex(token);
+        CREATE TABLE network_tokens (token TEXT PRIMARY KEY, identity_id TEXT NOT NULL REFERENCES network_identities(id));
+        ALTER TABLE users ADD COLUMN guest_secret TEXT;
+        ALTER TABLE support_commands ADD COLUMN set_aside TEXT;
+        CREATE TABLE redemption_requests (request_id TEXT PRIMARY KEY, at TEXT NOT NULL);
+        CREATE TABLE platform_guest_links (guest_id TEXT PRIMARY KEY, account_id TEXT NOT NULL);
+        """,
     ];
 
     private const string UserColumns = "u.id, u.user_id, u.is_guest, u.token, EXISTS (SELECT 1 FROM progress p WHERE p.user_row = u.id)";
@@ -168,25 +182,63 @@ public sealed class SqliteBackendStore : IBackendStore
         return reports;
     }
 
-    public BackendUser CreateOrUpdateGuest(string userId, string? name)
+    public GuestSignIn? SignInGuest(string userId, string secret, string? presentedToken, string? name)
     {
         using var connection = Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = """
-            INSERT INTO users (user_id, is_guest, name, token) VALUES ($user, 1, $name, $token)
-            ON CONFLICT (user_id) DO UPDATE SET token = excluded.token, name = excluded.name, is_guest = 1;
-            """;
-        command.Parameters.AddWithValue("$user", userId);
-        command.Parameters.AddWithValue("$name", (object?)name ?? DBNull.Value);
-        command.Parameters.AddWithValue("$token", NewToken());
-        command.ExecuteNonQuery();
-        return QueryUsers(connection, "WHERE u.user_id = $key", userId).Single();
+        using var transaction = connection.BeginTransaction();
+        string? storedSecret = null;
+        string? storedToken = null;
+        var exists = false;
+        using (var read = connection.CreateCommand())
+        {
+            read.Transaction = transaction;
+            read.CommandText = "SELECT is_guest, guest_secret, token FROM users WHERE user_id = $user";
+            read.Parameters.AddWithValue("$user", userId);
+            using var reader = read.ExecuteReader();
+            if (reader.Read())
+            {
+                if (reader.GetInt64(0) == 0)
+                {
+                    // A platform or social account is never signed in to as a guest.
+                    return null;
+                }
+
+                exists = true;
+                storedSecret = reader.IsDBNull(1) ? null : reader.GetString(1);
+                storedToken = reader.GetString(2);
+            }
+        }
+
+        // An account made before guest secrets takes one only from the device that holds its current token.
+        if (exists && !(storedSecret != null ? BackendTokens.Matches(secret, storedSecret) : BackendTokens.Matches(presentedToken, storedToken)))
+        {
+            return null;
+        }
+
+        var token = BackendTokens.New();
+        using (var write = connection.CreateCommand())
+        {
+            write.Transaction = transaction;
+            write.CommandText = """
+                INSERT INTO users (user_id, is_guest, name, token, guest_secret) VALUES ($user, 1, $name, $token, $secret)
+                ON CONFLICT (user_id) DO UPDATE SET token = excluded.token, name = excluded.name, guest_secret = excluded.guest_secret;
+                """;
+            write.Parameters.AddWithValue("$user", userId);
+            write.Parameters.AddWithValue("$name", (object?)name ?? DBNull.Value);
+            write.Parameters.AddWithValue("$token", BackendTokens.Hash(token));
+            write.Parameters.AddWithValue("$secret", BackendTokens.Hash(secret));
+            write.ExecuteNonQuery();
+        }
+
+        var user = QueryUsers(connection, "WHERE u.user_id = $key", userId, transaction).Single();
+        transaction.Commit();
+        return new GuestSignIn(user, token);
     }
 
     public BackendUser? UserByToken(string token)
     {
         using var connection = Open();
-        return QueryUsers(connection, "WHERE u.token = $key OR u.id = (SELECT d.user_row FROM device_sessions d WHERE d.token = $key)", token).SingleOrDefault();
+        return QueryUsers(connection, "WHERE u.token = $key OR u.id = (SELECT d.user_row FROM device_sessions d WHERE d.token = $key)", BackendTokens.Hash(token)).SingleOrDefault();
     }
 
     public IReadOnlyList<BackendUser> Users()
@@ -228,13 +280,51 @@ public sealed class SqliteBackendStore : IBackendStore
     }
 
     public SupportCommand? OldestSupportCommand(long userRow) =>
-        QueryCommands("WHERE c.user_row = $user AND c.consumed = 0 ORDER BY c.id LIMIT 1", userRow).SingleOrDefault();
+        QueryCommands("WHERE c.user_row = $user AND c.consumed = 0 AND c.set_aside IS NULL ORDER BY c.id LIMIT 1", userRow).SingleOrDefault();
+
+    public bool SetSupportCommandAside(long userRow, long id, string reason)
+    {
+        using var connection = Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "UPDATE support_commands SET set_aside = $reason WHERE id = $id AND user_row = $user AND consumed = 0 AND set_aside IS NULL";
+        command.Parameters.AddWithValue("$id", id);
+        command.Parameters.AddWithValue("$user", userRow);
+        command.Parameters.AddWithValue("$reason", reason);
+        return command.ExecuteNonQuery() == 1;
+    }
+
+    public bool DeleteSupportCommand(long id)
+    {
+        using var connection = Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "DELETE FROM support_commands WHERE id = $id";
+        command.Parameters.AddWithValue("$id", id);
+        return command.ExecuteNonQuery() == 1;
+    }
+
+    public bool RememberRedemptionRequest(string requestId, DateTime now, TimeSpan window)
+    {
+        using var connection = Open();
+        using (var forget = connection.CreateCommand())
+        {
+            // Ids older than the window either side are forgotten: a request that old fails its time check anyway.
+            forget.CommandText = "DELETE FROM redemption_requests WHERE at < $before";
+            forget.Parameters.AddWithValue("$before", (now - window - window).ToString("O", CultureInfo.InvariantCulture));
+            forget.ExecuteNonQuery();
+        }
+
+        using var insert = connection.CreateCommand();
+        insert.CommandText = "INSERT OR IGNORE INTO redemption_requests (request_id, at) VALUES ($id, $at)";
+        insert.Parameters.AddWithValue("$id", requestId);
+        insert.Parameters.AddWithValue("$at", now.ToString("O", CultureInfo.InvariantCulture));
+        return insert.ExecuteNonQuery() == 1;
+    }
 
     public bool ConsumeSupportCommand(long userRow, long id)
     {
         using var connection = Open();
         using var command = connection.CreateCommand();
-        command.CommandText = "UPDATE support_commands SET consumed = 1 WHERE id = $id AND user_row = $user AND consumed = 0";
+        command.CommandText = "UPDATE support_commands SET consumed = 1 WHERE id = $id AND user_row = $user AND consumed = 0 AND set_aside IS NULL";
         command.Parameters.AddWithValue("$id", id);
         command.Parameters.AddWithValue("$user", userRow);
         return command.ExecuteNonQuery() == 1;
@@ -242,12 +332,10 @@ public sealed class SqliteBackendStore : IBackendStore
 
     public IReadOnlyList<SupportCommand> SupportCommands() => QueryCommands("ORDER BY c.id", null);
 
-    // A token is 32 random bytes as hex: nothing about the account can be read from it.
-    private static string NewToken() => Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(32));
-
-    private static List<BackendUser> QueryUsers(SqliteConnection connection, string where, string? key)
+    private static List<BackendUser> QueryUsers(SqliteConnection connection, string where, string? key, SqliteTransaction? transaction = null)
     {
         using var command = connection.CreateCommand();
+        command.Transaction = transaction;
         command.CommandText = $"SELECT {UserColumns} FROM users u {where} ORDER BY u.id";
         if (key != null)
         {
@@ -269,7 +357,7 @@ public sealed class SqliteBackendStore : IBackendStore
     {
         using var connection = Open();
         using var command = connection.CreateCommand();
-        command.CommandText = $"SELECT c.id, u.user_id, c.data, c.consumed FROM support_commands c JOIN users u ON u.id = c.user_row {tail}";
+        command.CommandText = $"SELECT c.id, u.user_id, c.data, c.consumed, c.set_aside FROM support_commands c JOIN users u ON u.id = c.user_row {tail}";
         if (userRow is { } row)
         {
             command.Parameters.AddWithValue("$user", row);
@@ -279,7 +367,7 @@ public sealed class SqliteBackendStore : IBackendStore
         var commands = new List<SupportCommand>();
         while (reader.Read())
         {
-            commands.Add(new SupportCommand(reader.GetInt64(0), reader.GetString(1), reader.GetString(2), reader.GetInt64(3) != 0));
+            commands.Add(new SupportCommand(reader.GetInt64(0), reader.GetString(1), reader.GetString(2), reader.GetInt64(3) != 0, reader.IsDBNull(4) ? null : reader.GetString(4)));
         }
 
         return commands;
@@ -311,6 +399,8 @@ public sealed class SqliteBackendStore : IBackendStore
     private void Migrate()
     {
         using var connection = Open();
+        // The step that hashes the tokens of an older database needs SHA-256, which SQLite lacks.
+        connection.CreateFunction("sha256_hex", static (string token) => BackendTokens.Hash(token), isDeterministic: true);
         using var read = connection.CreateCommand();
         read.CommandText = "PRAGMA user_version";
         var version = Convert.ToInt32(read.ExecuteScalar(), CultureInfo.InvariantCulture);

@@ -19,6 +19,8 @@ public sealed class SqliteReceiptStore
         new("crystals_l", "Chest of crystals", "1200 crystals for the island", 19_990_000, "USD", true),
     ];
 
+    private const string StoreGenuine = "genuine";
+
     private readonly string connectionString;
 
     public SqliteReceiptStore(string path)
@@ -91,8 +93,12 @@ public sealed class SqliteReceiptStore
         return command.ExecuteScalar() as string;
     }
 
-    /// <summary>Adds a validation's answer to an issued receipt; nothing for an id never issued.</summary>
-    public void AddAnswer(string purchaseId, string answer)
+    /// <summary>
+    /// Adds a validation's answer to an issued receipt and gives the answer sent: a receipt is genuine once, so a
+    /// genuine answer for a receipt that had one already becomes <paramref name="used"/>. Nothing is kept for an id
+    /// never issued.
+    /// </summary>
+    public string AddAnswer(string purchaseId, string answer, string used)
     {
         using var connection = Open();
         using var transaction = connection.BeginTransaction();
@@ -102,10 +108,15 @@ public sealed class SqliteReceiptStore
         read.Parameters.AddWithValue("$id", purchaseId);
         if (read.ExecuteScalar() is not string text)
         {
-            return;
+            return answer;
         }
 
         var answers = JsonSerializer.Deserialize<List<string>>(text) ?? new List<string>();
+        if (answer == StoreGenuine && answers.Contains(StoreGenuine))
+        {
+            answer = used;
+        }
+
         answers.Add(answer);
         using var write = connection.CreateCommand();
         write.Transaction = transaction;
@@ -114,6 +125,7 @@ public sealed class SqliteReceiptStore
         write.Parameters.AddWithValue("$id", purchaseId);
         write.ExecuteNonQuery();
         transaction.Commit();
+        return answer;
     }
 
     /// <summary>Every receipt issued, oldest first, with its answers.</summary>

@@ -1,3 +1,4 @@
+using Fernhollow.Framework;
 using Newtonsoft.Json.Linq;
 
 namespace Fernhollow.Data.RemoteConfig;
@@ -8,6 +9,24 @@ public sealed class ForcedUpdateServerConfig
     public string ForceVersion { get; set; } = string.Empty;
 
     public string NotifyVersion { get; set; } = string.Empty;
+
+    /// <summary>Whether the running version is below the minimum, so the game stops until it is updated.</summary>
+    public bool StopsThisVersion()
+    {
+        if (string.IsNullOrEmpty(ForceVersion) || ForceVersion == "0")
+        {
+            return false;
+        }
+
+        try
+        {
+            return TQProjectVersionSettings.VersionToLong(TQProjectVersionSettings.Instance?.ProductionVersion) < TQProjectVersionSettings.VersionToLong(ForceVersion);
+        }
+        catch (Exception exception) when (ServerSideConfigLoaderBase.IsDataFault(exception))
+        {
+            return false;
+        }
+    }
 
     public static ForcedUpdateServerConfig From(JToken node) =>
         node is JObject

@@ -16,4 +16,6 @@ public sealed class ForcedUpdateServerSideConfigLoader : ServerSideConfigLoaderB
     public override int Guid => ComponentGuid;
 
     public override object ParseResponse(JToken node) => ForcedUpdateServerConfig.From(node);
+
+    protected override bool HoldsPlayBack(object records) => records is ForcedUpdateServerConfig config && config.StopsThisVersion();
 }

@@ -16,4 +16,6 @@ public sealed class KillswitchServerSideConfigLoader : ServerSideConfigLoaderBas
     public override int Guid => ComponentGuid;
 
     public override object ParseResponse(JToken node) => ServerConfigReader.Array(node).Select(FeatureServerConfig.From).ToList();
+
+    protected override bool HoldsPlayBack(object records) => records is System.Collections.ICollection { Count: > 0 };
 }

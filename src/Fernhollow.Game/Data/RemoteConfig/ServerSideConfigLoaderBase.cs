@@ -120,6 +120,13 @@ public abstract class ServerSideConfigLoaderBase : IECSComponent
         return elapsed is not { } seconds || seconds < 0 || seconds > checkInterval;
     }
 
+    /// <summary>
+    /// Whether the records hold the player back (a forced update, a switched-off feature). Such a state is asked
+    /// again at every start and every return instead of waiting out the check interval, so one the server lifted
+    /// stops holding the player at once.
+    /// </summary>
+    protected virtual bool HoldsPlayBack(object records) => false;
+
     /// <summary>The key when the loader must be requested, else an empty text.</summary>
     public string TryUpdateIfCan()
     {
@@ -127,12 +134,21 @@ public abstract class ServerSideConfigLoaderBase : IECSComponent
         {
             if (elapsed >= 0 && elapsed <= checkInterval)
             {
+                object? cached = null;
                 if (cacheMode != ServerSideConfigLoaderCacheMode.Disabled)
                 {
-                    ProvideFromCache(records => context?.DataReceived(this, records));
+                    ProvideFromCache(records => cached = records);
                 }
 
-                return string.Empty;
+                if (cached == null || !HoldsPlayBack(cached))
+                {
+                    if (cached != null)
+                    {
+                        context?.DataReceived(this, cached);
+                    }
+
+                    return string.Empty;
+                }
             }
 
             Prefs?.DeleteKey(timeKey);

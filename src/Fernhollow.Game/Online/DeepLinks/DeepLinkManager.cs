@@ -9,16 +9,21 @@ namespace Fernhollow.Online.DeepLinks;
 /// <summary>
 /// Receives deep links from the publisher's kit, keeps those waiting in <see cref="PendingLinks"/> and offers each to
 /// the handler of its kind once the game scene runs. A handler consumes a link when it is done; a link still
-/// pending when the profile is written is saved and handled again after a restart.
+/// pending when the profile is written is saved and handled again after a restart. At most
+/// <see cref="MaxPendingLinks"/> wait: a new link pushes out the oldest that holds no service reply (an accepted code
+/// keeps its reward), with one line a run.
 /// </summary>
 public sealed class DeepLinkManager : ECSEntity, IDeepLinkManager, INeedCleanup
 {
     public const string HelperClass = "com.quillmark.tumbleshiregoog.DeepLinkHelper";
     public const string ClearIntentListenerMethod = "clearIntentListener";
 
+    public const int MaxPendingLinks = 10;
+
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     private readonly List<DeepLinkHandler> cachedHandlers = new();
+    private bool droppedNoted;
     private readonly List<DeepLinkHandler> matching = new();
     private NotificationHandler? observer;
 
@@ -97,8 +102,39 @@ public sealed class DeepLinkManager : ECSEntity, IDeepLinkManager, INeedCleanup
             }
         }
 
+        if (PendingLinks.Count >= MaxPendingLinks && !MakeRoom())
+        {
+            NoteDropped();
+            return;
+        }
+
         link.LoadedFromSave |= fromSave;
         PendingLinks.Add(link);
+    }
+
+    // Drops the oldest link that holds no reply; false when every waiting link holds one.
+    private bool MakeRoom()
+    {
+        for (var i = 0; i < PendingLinks.Count; i++)
+        {
+            if (PendingLinks[i]?.Payload == null)
+            {
+                PendingLinks.RemoveAt(i);
+                NoteDropped();
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void NoteDropped()
+    {
+        if (!droppedNoted)
+        {
+            droppedNoted = true;
+            Fernhollow.Engine.Diagnostics.EngineLog.LogWarning($"[DeepLinkManager] => AddLinkToPending: {MaxPendingLinks} links wait already; the oldest without a reply are dropped");
+        }
     }
 
     public void LoadFromSaveAndRun()

@@ -94,7 +94,8 @@ public sealed class DesktopTesselAccounts
         }
 
         IsSubmitting = true;
-        var fields = new List<KeyValuePair<string, string?>> { new("name", name), new("password", password), new("create", create ? "true" : "false") };
+        // The guest id goes along, so a code limited per player counts the guest and the account it becomes as one.
+        var fields = new List<KeyValuePair<string, string?>> { new("name", name), new("password", password), new("create", create ? "true" : "false"), new("guest_id", guestId()) };
         var sent = NetworkUtils.Instance.PostToBackend("platform/sign-in", fields, reply =>
         {
             IsSubmitting = false;

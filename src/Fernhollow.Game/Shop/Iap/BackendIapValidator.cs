@@ -5,13 +5,15 @@ namespace Fernhollow.Shop.Iap;
 
 /// <summary>
 /// Posts a receipt to a validation endpoint as the multipart field "receipt" and reads the one-word answer. The
-/// request goes out on its own, without the backend client's headers; nothing about it is logged.
+/// request goes out on its own, without the backend client's headers; nothing about it is logged. A receipt is
+/// genuine once: the endpoint answers "used" to a receipt validated before, which is no purchase to pay again.
 /// </summary>
 public sealed class BackendIapValidator : IIapValidator
 {
     public const string RESPONSE_GENUINE = "genuine";
     public const string RESPONSE_FAKE = "fake";
     public const string RESPONSE_ERROR = "error";
+    public const string RESPONSE_USED = "used";
     public const int DefaultTimeoutSeconds = 30;
 
     public string? Endpoint { get; set; }
@@ -89,7 +91,7 @@ public sealed class BackendIapValidator : IIapValidator
         return transfer.Text switch
         {
             RESPONSE_GENUINE => IapValidationResult.Genuine,
-            RESPONSE_FAKE => IapValidationResult.Fake,
+            RESPONSE_FAKE or RESPONSE_USED => IapValidationResult.Fake,
             _ => IapValidationResult.ValidationError,
         };
     }

@@ -249,7 +249,9 @@ public class StorageBinaryFileDataMapper<T> : DataMapperBase<T>
     /// </summary>
     protected void Save(byte[] bytes)
     {
-        Directory.CreateDirectory(RootDir);
+        // The profile holds the player's ids: its folder and files are the owner's alone, those of an earlier build too.
+        AtomicFile.CreateOwnerOnlyDirectory(RootDir);
+        AtomicFile.NarrowToOwner(RootDir);
         try
         {
             if (File.Exists(TempPath))
@@ -264,7 +266,7 @@ public class StorageBinaryFileDataMapper<T> : DataMapperBase<T>
 
         try
         {
-            using var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None);
+            using var stream = new FileStream(TempPath, AtomicFile.OwnerOnlyCreate(FileMode.Create));
             stream.Write(bytes, 0, bytes.Length);
             stream.Flush(true);
         }
@@ -289,6 +291,7 @@ public class StorageBinaryFileDataMapper<T> : DataMapperBase<T>
             else
             {
                 File.Replace(TempPath, OriginalPath, BackupPath, true);
+                AtomicFile.NarrowToOwner(BackupPath);
             }
 
             keepBackup = false;

@@ -65,6 +65,32 @@ public sealed class ServerSideConfigsManagerTests : IDisposable
         Assert.Equal(0, c.Completions);
     }
 
+    [Theory]
+    [InlineData("forced-update", "{\"min_version\":\"99.0.0\",\"last_version\":\"99.0.0\"}", Forced)]
+    [InlineData("game-feature-killswitch", "[{\"_id\": 1, \"feature_id\": \"Kswitch_decorationSkin\", \"version\": [\"1.0.0\"]}]", "[]")]
+    public void ACopyThatHoldsThePlayerBackIsAskedAgainInsideTheIntervalSoALiftedStateTakesEffect(string key, string held, string lifted)
+    {
+        var c = Start();
+        foreach (var each in c.Manager.Loaders)
+        {
+            ConfigChannel.Prefs.SetString(each.TimeKey, (ConfigChannel.Now - 10).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+
+        var loader = c.Manager.Loaders.Single(l => l.Key == key);
+        ConfigChannel.StoreCopy(loader, held, 10);
+        c.Serve(key, lifted);
+
+        c.UpdateAll();
+
+        Assert.Equal(1, c.Batches);
+        var received = Assert.Single(c.Received, r => r.Guid == loader.Guid).Records;
+        Assert.False(received is ForcedUpdateServerConfig { ForceVersion: "99.0.0" } || received is System.Collections.ICollection { Count: > 0 });
+
+        // What no longer holds anyone back waits out the interval again.
+        c.UpdateAll();
+        Assert.Equal(1, c.Batches);
+    }
+
     [Fact]
     public void AGoodAnswerStoresThePayloadInEveryModeAndMakesEachLoaderNotDue()
     {

@@ -42,6 +42,26 @@ public sealed class DeepLinkManagerTests
     }
 
     [Fact]
+    public void AtMostTheCapWaitTheNewestAndThoseHoldingARewardWithOneLine()
+    {
+        var manager = Manager();
+        var accepted = Link("accepted");
+        accepted.Payload = "reply";
+        manager.AddLinkToPending(Link("oldest"), true);
+        manager.AddLinkToPending(accepted, false);
+        using var log = new LogCapture();
+
+        for (var i = 0; i < 200; i++)
+        {
+            manager.AddLinkToPending(Link("n" + i), false);
+        }
+
+        var expected = new[] { "accepted" }.Concat(Enumerable.Range(200 - DeepLinkManager.MaxPendingLinks + 1, DeepLinkManager.MaxPendingLinks - 1).Select(static i => "n" + i));
+        Assert.Equal(expected, manager.PendingLinks.Select(static l => l!.LastPathStep));
+        Assert.Single(log.Warnings, static w => w.StartsWith("[DeepLinkManager] => AddLinkToPending: ", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void ALinkTwoHandlersTakeGoesToTheFirstAndIsLogged()
     {
         var manager = Manager(new Recording("first", offered, _ => true), new Recording("second", offered, _ => true));

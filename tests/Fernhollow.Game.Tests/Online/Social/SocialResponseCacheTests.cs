@@ -100,7 +100,9 @@ public sealed class SocialResponseCacheTests : IDisposable
         cache.SetCache("CachedSessionUser", new SessionUser { Name = "Ann", Email = "secret-mail" }, TimeSpan.MaxValue);
 
         Assert.False(Preferences.Shared!.HasKey("CachedSessionUser"));
-        foreach (var file in Directory.EnumerateFiles(folder.Root, "*", SearchOption.AllDirectories))
+        var store = ProtectedPreferences.Shared!.FilePath;
+        Assert.Contains("secret-mail", File.ReadAllText(store), StringComparison.Ordinal);
+        foreach (var file in Directory.EnumerateFiles(folder.Root, "*", SearchOption.AllDirectories).Where(f => f != store))
         {
             Assert.DoesNotContain("secret-mail", File.ReadAllText(file), StringComparison.Ordinal);
         }

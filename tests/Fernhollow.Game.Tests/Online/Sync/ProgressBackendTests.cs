@@ -88,7 +88,7 @@ public sealed class ProgressBackendTests : IDisposable
         Assert.Equal("ok empty", Status(Get(birch, "aaaa")));
         Assert.Equal("ok created", Status(Set(birch, "cccc", false, [2])));
 
-        var guest = (string)Form("user/create-or-update", null, ("user_id", "guest-1"), ("is_guest", "true"))["result"]!["message"]!["backendToken"]!;
+        var guest = (string)Form("user/create-or-update", null, ("user_id", new string('1', 32)), ("guest_secret", new string('5', 64)), ("is_guest", "true"))["result"]!["message"]!["backendToken"]!;
         Assert.Equal("ok updated", Status(Set(guest, "dddd", false, [3])));
         Assert.Equal(["aaaa", "cccc"], Admin().Select(static r => (string)r!["installId"]!));
     }

@@ -55,6 +55,7 @@ public sealed class InboxPlayTests : IDisposable
     {
         Assert.True(game.RunUntil(() => BadgeShown, 60));
         var coins = Coins();
+        using var log = new LogCapture();
         var events = new List<(string Reason, List<CurrencyPair>? Collected)>();
         void Heard(string reason, List<CurrencyPair>? spent, List<CurrencyPair>? collected) => events.Add((reason, collected));
         Fernhollow.Analytics.Analytics.PurchaseSent += Heard;
@@ -80,6 +81,7 @@ public sealed class InboxPlayTests : IDisposable
             game.Test.Frames(30);
             Assert.Equal(new[] { "IMPRESSION", "OPEN", "PROCESS_PAYLOAD" }, run.Reports().Select(r => (string?)r["actionType"]).Order(StringComparer.Ordinal));
             Assert.Equal(coins + 50, Coins());
+            Assert.DoesNotContain(log.Errors, static e => e.StartsWith("[SpriteResolver]", StringComparison.Ordinal));
         }
         finally
         {

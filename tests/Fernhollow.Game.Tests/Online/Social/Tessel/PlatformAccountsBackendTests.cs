@@ -64,6 +64,56 @@ public sealed class PlatformAccountsBackendTests : IDisposable
     }
 
     [Fact]
+    public void WrongPasswordsMakeTheAccountWaitTheRightOneTooUntilTheWaitHasPassed()
+    {
+        SignIn("maple", "secret12", true);
+
+        var codes = Enumerable.Range(0, 10).Select(_ => Code(SignIn("maple", "wrong", false))).ToList();
+
+        Assert.Equal([401, 401, 401, 401, 401, 429, 429, 429, 429, 429], codes);
+        var waiting = SignIn("maple", "secret12", false);
+        Assert.Equal((429, "Too many wrong passwords: try again in 1 min"), (Code(waiting), (string?)waiting["error"]!["message"]));
+        Assert.Equal(0, Code(SignIn("birch", "secret34", true)));
+        backend.Server.Clock.Set(backend.Server.Clock.UtcNow + Fernhollow.Tools.Backend.SignInLimiter.FirstDelay + TimeSpan.FromSeconds(1));
+        Assert.Equal(0, Code(SignIn("maple", "secret12", false)));
+    }
+
+    [Fact]
+    public void ARunOfWrongPasswordsLocksTheAccountForMinutes()
+    {
+        SignIn("maple", "secret12", true);
+        for (var failure = 0; failure < Fernhollow.Tools.Backend.SignInLimiter.LockFailures; failure++)
+        {
+            backend.Server.Clock.Set(backend.Server.Clock.UtcNow + TimeSpan.FromHours(1));
+            Assert.Equal(401, Code(SignIn("maple", "wrong", false)));
+        }
+
+        backend.Server.Clock.Set(backend.Server.Clock.UtcNow + Fernhollow.Tools.Backend.SignInLimiter.Lockout - TimeSpan.FromMinutes(1));
+        Assert.Equal(429, Code(SignIn("maple", "secret12", false)));
+        backend.Server.Clock.Set(backend.Server.Clock.UtcNow + TimeSpan.FromMinutes(2));
+        Assert.Equal(0, Code(SignIn("maple", "secret12", false)));
+    }
+
+    [Fact]
+    public async Task WrongPasswordsSentAllAtOnceMeetTheLimitAsARowOfThemDoes()
+    {
+        SignIn("maple", "secret12", true);
+
+        var tries = Enumerable.Range(0, 40).Select(async _ =>
+        {
+            using var form = new FormUrlEncodedContent(new Dictionary<string, string> { ["name"] = "maple", ["password"] = "wrong", ["create"] = "false" });
+            using var reply = await Http.PostAsync(backend.Server.BaseUrl + "/v3/platform/sign-in", form);
+            return Code(JsonNode.Parse(await reply.Content.ReadAsStringAsync())!);
+        });
+        var codes = await Task.WhenAll(tries);
+
+        Assert.Equal(Fernhollow.Tools.Backend.SignInLimiter.FreeFailures + 1, codes.Count(static c => c == 401));
+        Assert.Equal(40 - Fernhollow.Tools.Backend.SignInLimiter.FreeFailures - 1, codes.Count(static c => c == 429));
+    }
+
+    private static int Code(JsonNode reply) => reply["error"] is { } error ? (int)error["code"]! : 0;
+
+    [Fact]
     public void TheDatabaseKeepsOnlyASaltedHashOfThePassword()
     {
         SignIn("maple", "secret12", true);
