@@ -109,7 +109,43 @@ public sealed class SilentUpdatePackagesTests : IDisposable
         Assert.Equal("six", Installed("b.data.json"));
     }
 
-    private void Pending(int id, params (string Name, string Text)[] entries)
+    [Fact]
+    public void AFailedInstallIsReportedWithTheProfilesAndItsPackagesGo()
+    {
+        var reports = RecordingIncidentReports.Register();
+        var failing = new FailingInstall(store);
+        Pending(2, failing, ("a.data.json", "two"));
+        Pending(8, failing, ("b.data.json", "eight"));
+
+        failing.ApplyPendingPackages();
+
+        Assert.Equal([("[SilentUpdateManager] => ApplyPendingPackages failed: disk full", true)], reports.Reports);
+        Assert.False(failing.IsPackageRegistered(2));
+        Assert.False(failing.IsPackageRegistered(8));
+        Assert.Equal(0, failing.GetPendingPackagesCount());
+        Assert.Null(Installed("a.data.json"));
+    }
+
+    [Fact]
+    public void AFailedInstallWithoutTheReportServiceStillRemovesItsPackages()
+    {
+        var failing = new FailingInstall(store);
+        Pending(2, failing, ("a.data.json", "two"));
+
+        failing.ApplyPendingPackages();
+
+        Assert.False(failing.IsPackageRegistered(2));
+    }
+
+    /// <summary>An install that fails as a full disk would.</summary>
+    private sealed class FailingInstall(Preferences store) : SilentUpdateManager(store)
+    {
+        public override void InstallPackage(int id) => throw new IOException("disk full");
+    }
+
+    private void Pending(int id, params (string Name, string Text)[] entries) => Pending(id, manager, entries);
+
+    private static void Pending(int id, SilentUpdateManager manager, params (string Name, string Text)[] entries)
     {
         Assert.True(manager.RegisterPendingPackage(new SilentUpdatePackage
         {
