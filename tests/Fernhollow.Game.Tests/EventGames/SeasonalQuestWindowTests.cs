@@ -1,6 +1,5 @@
 using Fernhollow.Collections.Codex;
 using Fernhollow.Data;
-using Fernhollow.Economy.Currencies;
 using Fernhollow.Game.Tests.EndToEnd;
 using Fernhollow.Quests;
 using Fernhollow.Quests.Tasks;
@@ -43,15 +42,7 @@ public sealed class SeasonalQuestWindowTests : IDisposable
     [Fact]
     public void TheSeasonsQuestShowsTheSeasonsTitleItsBlossomAndItsTimeLeftUntilTheWindowCloses()
     {
-        // The season's level gate is read at a start.
-        using (new LiveGame(services, Path.Combine(folder, "data")))
-        {
-            ProfileService.Current!.GetStorageItem(Currency.Level.Name).Amount = 10;
-        }
-
-        using var game = new LiveGame(services, Path.Combine(folder, "data"));
-        game.Advance(40);
-        game.Frames(30);
+        using var game = LiveGame.AtLevel(services, Path.Combine(folder, "data"), 10);
         var quest = GameDataService.Current!.QuestsManager!.GetActiveQuestById(QuestId);
         Assert.NotNull(quest);
         // Two blossoms grown: the season now asks for the second, not for the task's own first one.
