@@ -508,6 +508,12 @@ public class SilentUpdateManager : ECSEntity
         {
             var list = JsonConvert.DeserializeObject<List<SilentUpdatePackage>>(text, ListSettings) ?? throw new JsonSerializationException("no list");
             list.RemoveAll(static p => p == null);
+            // A damaged list may hold empty entries among a package's files; they name nothing to install or remove.
+            foreach (var package in list)
+            {
+                package.Items?.RemoveAll(static item => item == null);
+            }
+
             return list;
         }
         catch (Exception exception) when (exception is JsonException or FormatException or InvalidCastException or OverflowException or ArgumentException)

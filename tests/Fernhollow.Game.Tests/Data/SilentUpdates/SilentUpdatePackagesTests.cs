@@ -110,6 +110,26 @@ public sealed class SilentUpdatePackagesTests : IDisposable
     }
 
     [Fact]
+    public void EmptyFileEntriesInAStoredListAreDroppedSoInitStillRemovesAndInstalls()
+    {
+        Pending(5, ("a.data.json", "five"));
+        manager.InstallPackage(5);
+        Pending(6, ("b.data.json", "six"));
+        var info = store.GetString("SilentUpdates/SilentUpdates/info");
+        info = info.Replace("\"VersionTo\":\"1.0.0\",\"Url\":\"https://example.invalid/5.zip\"", "\"VersionTo\":\"0.9.9\",\"Url\":\"https://example.invalid/5.zip\"", StringComparison.Ordinal)
+            .Replace("\"Items\":[", "\"Items\":[null,", StringComparison.Ordinal);
+        store.SetString("SilentUpdates/SilentUpdates/info", info);
+
+        var next = new SilentUpdateManager(store);
+        next.Init(null);
+
+        Assert.False(next.IsPackageRegistered(5));
+        Assert.Null(Installed("a.data.json"));
+        Assert.True(next.IsPackageInstalled(6));
+        Assert.Equal("six", Installed("b.data.json"));
+    }
+
+    [Fact]
     public void AFailedInstallIsReportedWithTheProfilesAndItsPackagesGo()
     {
         var reports = RecordingIncidentReports.Register();
