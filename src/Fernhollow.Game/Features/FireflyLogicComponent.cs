@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fernhollow.Board;
+using Fernhollow.Board.Actions.Merging;
 using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Board.Actions.Spawning;
 using Fernhollow.Board.Fields;
@@ -704,7 +705,7 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
 
     /// <summary>
     /// An island field's piece: while a long event runs on this field, a uniformly random one of its candidates
-    /// (none yet, see <see cref="LongEventCandidates"/>), else the default.
+    /// (see <see cref="LongEventCandidates"/>), else the default.
     /// </summary>
     public virtual int GetPieceIsland(int defaultId)
     {
@@ -721,10 +722,44 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
         Context?.EventGamesLogic?.GetActiveEventGameByGroupAndField(EventGroup.Long, true, out _) == true;
 
     /// <summary>
-    /// The pieces a long event's firefly may give instead of the default: the first pieces of the merge chains of the
-    /// default's branch built on this field. Empty until the long events bring their branches; the default stands then.
+    /// The pieces a long event's firefly may give instead of the default: the spawnable kinds of the default's branch
+    /// that were built on this field and start their merge chain. A default without a branch has none.
     /// </summary>
-    protected virtual IReadOnlyList<int> LongEventCandidates(int defaultId) => Array.Empty<int>();
+    protected virtual IReadOnlyList<int> LongEventCandidates(int defaultId)
+    {
+        var branch = PieceType.GetDefById(defaultId).Branch;
+        var built = BuiltOnField;
+        if (branch == 0 || built == null || built.Count == 0)
+        {
+            return Array.Empty<int>();
+        }
+
+        var candidates = new List<int>();
+        foreach (var def in PieceType.GetSpawnsPiecesDefs(branch, 0))
+        {
+            if (built.Contains(def.Id) && StartsItsChain(def))
+            {
+                candidates.Add(def.Id);
+            }
+        }
+
+        return candidates;
+    }
+
+    /// <summary>The kinds ever built on the current field.</summary>
+    protected virtual IReadOnlySet<int>? BuiltOnField => ProfileService.Current?.Field?.Pieces?.GetAllPieceBuilt();
+
+    /// <summary>The board's chain table.</summary>
+    protected virtual MatchDefinitionComponent? Chains => Context?.MatchDefinition;
+
+    // The chain table answers for the kinds it holds; a spawnable kind it does not hold is first at level 1 of its name.
+    private bool StartsItsChain(PieceTypeDef def)
+    {
+        var chains = Chains;
+        return chains != null && chains.GetPieceAmountForMatch(def.Id) != -1
+            ? chains.GetIndexInChain(def.Id) == 1
+            : PieceType.GetIndexByUid(def.Abbreviation) == 1;
+    }
 
     /// <summary>A finger went down on the board: the idle time counts anew.</summary>
     public virtual void ResetSession() => Timer.ResetSession();

@@ -4,6 +4,7 @@ using Fernhollow.Board;
 using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Economy.Currencies;
+using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Events;
 using Fernhollow.Events.Components;
@@ -347,7 +348,8 @@ public class HolidayMineDataManager : DataManagerComponent
         var game = ActiveEventGame;
         if (game?.Settings is not EventGameHolidaySettingsComponentBase settings)
         {
-            Logger.LogWarning($"[{nameof(HolidayMineDataManager)}] => ShowLevelUpRewardWindow: the holiday event ended before its level-up window; nothing is shown");
+            // The game build compiles the logger's warnings out; this one is for a player's log.
+            EngineLog.LogWarning($"[{nameof(HolidayMineDataManager)}] => ShowLevelUpRewardWindow: the holiday event ended before its level-up window; nothing is shown");
             return;
         }
 

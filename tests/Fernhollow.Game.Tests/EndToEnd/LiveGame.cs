@@ -63,6 +63,23 @@ internal sealed class LiveGame : IDisposable
         }
     }
 
+    /// <summary>
+    /// A game of a player at the level: a first start sets it (the events' level gates are read at a start), the
+    /// second runs past the events manager's 30 s look, so a scheduled event whose conditions hold is running.
+    /// </summary>
+    public static LiveGame AtLevel(ServicesFixture services, string dataDir, int level)
+    {
+        using (new LiveGame(services, dataDir))
+        {
+            Fernhollow.Storage.Profiles.ProfileService.Current!.GetStorageItem(Fernhollow.Economy.Currencies.Currency.Level.Name).Amount = level;
+        }
+
+        var game = new LiveGame(services, dataDir);
+        game.Advance(40);
+        game.Frames(30);
+        return game;
+    }
+
     /// <summary>The frame just run; script lines name frames after it.</summary>
     public int Frame => Time.FrameCount;
 

@@ -8,7 +8,7 @@ using Fernhollow.Pieces.Obstacles;
 
 namespace Fernhollow.Game.Tests.EndToEnd;
 
-/// <summary>A tree's views in the real game: its bubble's step button, the worker figure beside it, the strip between steps.</summary>
+/// <summary>A tree's views in the real game: its bubble's step button, the worker figure beside it, the strip between steps; the Halloween island's own obstacle view.</summary>
 [Collection(ServicesCollection.Name)]
 public sealed class ObstacleViewsPlayTests : IDisposable
 {
@@ -61,6 +61,23 @@ public sealed class ObstacleViewsPlayTests : IDisposable
 
         Assert.True(Shown(strip));
         Assert.Equal(Life(tree).GetProgress(), strip.Bar!.Light!.FillAmount, 3);
+    }
+
+    [Theory]
+    [InlineData("E5_OB3_A", typeof(HalloweenObstaclePieceView), HalloweenObstaclePieceView.Particle)]
+    [InlineData("E1_OB1_A", typeof(ObstaclePieceView), "EventObstacleParticle")]
+    [InlineData("OB1_A", typeof(ObstaclePieceView), "EventObstacleParticle")]
+    public void TheHalloweenIslandsObstaclesSmoulderWhereTheOthersSparkle(string obstacle, Type viewType, string particle)
+    {
+        using var game = new LiveGame(services, Path.Combine(folder, "data"));
+        var made = ((Fernhollow.Engine.Assets.Template)Fernhollow.Data.Content.ContentService.Current.GetObjectByName(obstacle + Fernhollow.Data.Content.PieceViewTemplates.Suffix)!).Instantiate();
+        Assert.NotNull(made);
+
+        var view = made!.GetComponent<ObstaclePieceView>()!;
+        Assert.Equal(viewType, view.GetType());
+        Assert.Equal(particle, view.particleIfAble);
+        Assert.True(Fernhollow.Engine.Assets.Templates.Exists(particle));
+        Fernhollow.Engine.Scene.SceneObject.DestroyImmediate(made);
     }
 
     private static bool Shown(ObstacleProgressView strip) => strip.GetCanvas()?.Enabled == true && strip.IsShow;

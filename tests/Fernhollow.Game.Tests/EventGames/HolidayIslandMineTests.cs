@@ -88,4 +88,38 @@ public sealed class HolidayIslandMineTests : IDisposable
         Assert.Equal(4, store.Rewards[Energy1]);
         Assert.Equal(5, store.DefaultAmount);
     }
+
+    [Fact]
+    public void ALevelUpWindowQueuedBeforeTheHolidayEndedShowsNothingAndSaysSoOnce()
+    {
+        var piece = PlaceOn("holiday2");
+        using var log = new LogCapture();
+        var shown = new List<string>();
+        Fernhollow.Ui.UIService.Get.OnShowWindowEvent += window => shown.Add(window.WindowName);
+
+        mines.ShowLevelUpRewardWindow(piece, Mine);
+        var queued = board.Events.Queue.GetActionById(HolidayMineDataManager.LevelUpQueueId);
+        Assert.NotNull(queued);
+        board.Manager.EventGames.Remove(Id);
+        board.Events.Queue.PerformAction(queued);
+
+        Assert.DoesNotContain(Fernhollow.Ui.UIWindowType.InstantRewardWindow, shown);
+        Assert.Single(log.Warnings, static w => w.Contains("ShowLevelUpRewardWindow", StringComparison.Ordinal));
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void AnOwedLastLevelRewardWaitsForAPlacingUnderARunningHolidayAndIsGivenOnce()
+    {
+        mines.GetHolidayMineSave(Mine).NeedToGiveLastStateReward = true;
+        var running = board.Manager.EventGames[Id];
+        board.Manager.EventGames.Remove(Id);
+
+        Assert.True(board.Logic.RemovePieceAt(PlaceOn("holiday2").CachedPosition));
+        Assert.True(mines.GetHolidayMineSave(Mine).NeedToGiveLastStateReward);
+
+        board.Manager.EventGames[Id] = running;
+        PlaceOn("holiday2");
+        Assert.False(mines.GetHolidayMineSave(Mine).NeedToGiveLastStateReward);
+    }
 }

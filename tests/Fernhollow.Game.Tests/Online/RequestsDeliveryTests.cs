@@ -51,14 +51,14 @@ public sealed class RequestsDeliveryTests
         Assert.Equal(new[] { (1, false), (2, true) }, transport.Told);
     }
 
-    private sealed class MemoryManager : RequestsDeliveryManager
+    internal sealed class MemoryManager : RequestsDeliveryManager
     {
         public List<RequestsDeliveryDef> Queue { get; } = new();
 
         public override List<RequestsDeliveryDef>? GetRequestsQueue() => Queue;
     }
 
-    private sealed class Transport : IRequestsDelivery
+    internal sealed class Transport : IRequestsDelivery
     {
         public List<(RequestsDeliveryDef Def, Action<RequestsDeliveryDef, bool> Done)> Pending { get; } = new();
 

@@ -3,6 +3,8 @@ using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.Startup;
+using Fernhollow.Game.Tests.Online;
+using Fernhollow.Online.Delivery;
 using Fernhollow.Sdk;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui;
@@ -102,6 +104,22 @@ public sealed class ReloadTests : IDisposable
             Assert.True(order.IndexOf(typeof(ProfileInitComponent)) < order.IndexOf(typeof(LocalizationInitComponent)));
         }
 
+    }
+
+    [Fact]
+    public void EachLoadOfTheGameSceneHandsTheQueuedRequestsOut()
+    {
+        var manager = new RequestsDeliveryTests.MemoryManager();
+        var transport = new RequestsDeliveryTests.Transport();
+        manager.RegisterTransport((int)RequestsDeliveryIds.ClaimGift, transport);
+        manager.AddRequestToQueue(new RequestsDeliveryDef { RequestType = (int)RequestsDeliveryIds.ClaimGift });
+        RequestsDeliveryService.Instance.SetManager(manager);
+
+        DevTools.DevTools.ReloadScene("main", false);
+        Assert.True(game.RunUntilShown());
+
+        Assert.Same(manager, RequestsDeliveryService.Current);
+        Assert.Equal(new[] { 1 }, transport.Pending.Select(static p => p.Def.Index));
     }
 
     [Fact]

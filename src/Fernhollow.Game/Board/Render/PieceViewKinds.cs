@@ -68,6 +68,8 @@ public static class PieceViewKinds
             Fernhollow.Pieces.EventHouses.HolidayEventHousePieceBuilder => Fernhollow.Pieces.EventHouses.EventHouseViewTemplates.AddHouseView(root),
             Fernhollow.Pieces.Habitats.ZooResourcePieceBuilder => root.AddComponent<Fernhollow.Pieces.Habitats.ZooFoodPieceView>(),
             Fernhollow.Pieces.Habitats.HabitatPieceBuilder => Fernhollow.Pieces.Habitats.HabitatViewTemplates.AddHabitatView(root),
+            // The Halloween island's pieces are the E5 branch.
+            ObstaclePieceBuilder when (PieceType.GetDefById(type).Branch & PieceTypeBranch.E5) != 0 => root.AddComponent<HalloweenObstaclePieceView>(),
             ObstaclePieceBuilder => root.AddComponent<ObstaclePieceView>(),
             WorkerPieceBuilder => AddWorkerView(root),
             CrystalPieceBuilder => root.AddComponent<CrystalPieceView>(),

@@ -21,7 +21,7 @@ namespace Fernhollow.Data.RemoteConfig;
 /// pending in the preference-store file system and installs them as copies that configuration reads prefer. Each run
 /// downloads at most once; a failed batch registers nothing and the shipped files stay in use.
 /// </summary>
-public sealed class SilentUpdateManager : ECSEntity
+public class SilentUpdateManager : ECSEntity
 {
     public const string ROOT_DIR = "SilentUpdates";
     public const string PENDING_DIR = "Packages/Pending";
@@ -226,7 +226,7 @@ public sealed class SilentUpdateManager : ECSEntity
         return true;
     }
 
-    public void InstallPackage(int id)
+    public virtual void InstallPackage(int id)
     {
         var package = packagesInfo.FirstOrDefault(p => p.Id == id && !p.Installed);
         if (package == null)
@@ -508,6 +508,12 @@ public sealed class SilentUpdateManager : ECSEntity
         {
             var list = JsonConvert.DeserializeObject<List<SilentUpdatePackage>>(text, ListSettings) ?? throw new JsonSerializationException("no list");
             list.RemoveAll(static p => p == null);
+            // A damaged list may hold empty entries among a package's files; they name nothing to install or remove.
+            foreach (var package in list)
+            {
+                package.Items?.RemoveAll(static item => item == null);
+            }
+
             return list;
         }
         catch (Exception exception) when (exception is JsonException or FormatException or InvalidCastException or OverflowException or ArgumentException)

@@ -29,8 +29,9 @@ public static class TQCoreExtensions
     }
 
     /// <summary>
-    /// Stops every active particle system in the subtree (the root included) from emitting and lets no live particle
-    /// last longer than <paramref name="duration"/> seconds more, so an effect dies out within that time.
+    /// Stops every active particle system and interface trail in the subtree (the root included) from emitting and
+    /// lets no live particle last longer than <paramref name="duration"/> seconds more, so an effect dies out within
+    /// that time.
     /// </summary>
     public static void FadeParticles(this SceneObject particleRoot, float duration)
     {
@@ -43,6 +44,17 @@ public static class TQCoreExtensions
 
             system.Stop();
             system.CapRemainingLifetime(duration);
+        }
+
+        foreach (var trail in particleRoot.GetComponentsInChildren<Fernhollow.Ui.Widgets.Effects.UITrailEmitter>())
+        {
+            if (!trail.Enabled || !trail.SceneObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            trail.Stop();
+            trail.CapRemainingLifetime(duration);
         }
     }
 }

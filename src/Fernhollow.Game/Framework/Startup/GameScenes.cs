@@ -9,6 +9,7 @@ using Fernhollow.Engine.Text;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Engine.Ui.Events;
 using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Online.Delivery;
 using Fernhollow.Ui.Hud;
 
 namespace Fernhollow.Framework.Startup;
@@ -71,6 +72,8 @@ public static class GameScenes
         bundlesRect.SceneObject.AddComponent<AssetBundlesStatusViewer>().sessionLabel = bundlesLabel;
 
         new SceneObject(nameof(MainSceneInitilizer)).AddComponent<MainSceneInitilizer>();
+        // Each load of the game's scene hands the queued server requests to their transports once.
+        new SceneObject(nameof(RequestsDeliveryChecker)).AddComponent<RequestsDeliveryChecker>();
     }
 
     /// <summary>Small, faint, right-aligned text that takes no clicks.</summary>

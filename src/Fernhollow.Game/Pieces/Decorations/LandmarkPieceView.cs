@@ -3,6 +3,7 @@ using Fernhollow.Board;
 using Fernhollow.Board.Render.Views;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Rendering.Sprites;
+using Fernhollow.Framework.Extensions;
 
 namespace Fernhollow.Pieces.Decorations;
 
@@ -116,12 +117,8 @@ public class LandmarkPieceView : PieceBoardElementView
                 continue;
             }
 
-            // The systems stop emitting, so what is in the air dies out before the view goes.
-            foreach (var system in particle.SceneObject.GetComponentsInChildren<ParticleSystem>(true))
-            {
-                system.EmissionEnabled = false;
-            }
-
+            // The systems stop and what is in the air fades within the duration, before the view goes.
+            particle.SceneObject.FadeParticles(duration);
             particle.DestroyOnBoard(duration * 2f);
         }
     }

@@ -9,6 +9,8 @@ using Fernhollow.Data.Sound;
 using Fernhollow.Engine.Routines;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
+using Fernhollow.Framework.GameTime;
+using Fernhollow.Pieces.Lives;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Framework.Pooling;
@@ -66,6 +68,9 @@ public class UIQuestWindowView : UIGenericPopupWindowView
     private TaskEntity? firstTask;
     private SceneObject? content;
 
+    // A seasonal quest's window follows its season's timer: the reward line shows the time left instead.
+    private TimerComponent? seasonTimer;
+
     public override void OnViewShow()
     {
         base.OnViewShow();
@@ -105,6 +110,8 @@ public class UIQuestWindowView : UIGenericPopupWindowView
         {
             quest.OnChanged -= OnQuestChanged;
         }
+
+        FollowSeason(null);
 
         base.OnViewClose();
     }
@@ -175,18 +182,43 @@ public class UIQuestWindowView : UIGenericPopupWindowView
         return (null, highlighted > 1 ? 1f : 0f);
     }
 
-    /// <summary>The codex strip of the target's chain with the target lit; none for a task without a piece, with a hint, or a chain the codex does not know.</summary>
+    /// <summary>The time left of a season, in the reward line's form.</summary>
+    public static string SeasonTimeLeftText(TimerComponent timer)
+    {
+        var end = timer.IsStarted ? timer.CompleteTime : DateTimeExtension.GetCurrentTime(timer.UseUTC);
+        return LocalizationService.Get("window.Seasonal.timeLeft", true)
+            + " <color=#FFFFFF><font=\"POETSENONE-REGULAR SDF\" material=\"POETSENONE-REGULAR SubtitleFinal\">"
+            + DateTimeExtension.GetTimeLeftText(end, timer.UseUTC, true, null, false, true, true, false) + "</font></color>";
+    }
+
+    /// <summary>
+    /// The codex strip of the target's chain with the target lit; none for a task without a piece, with a hint, or a
+    /// chain the codex does not know. A seasonal quest while its season runs here takes the season's title, aims at
+    /// the piece the season asks for now and shows the season's time left.
+    /// </summary>
     private bool BuildChain()
     {
         chain?.ReturnContentToPool();
         chain?.SceneObject.SetActive(false);
-        if (chain == null || firstTask is not Tasks.IHavePieceId named || named.PieceId is Pieces.Types.PieceType.Empty or Pieces.Types.PieceType.None
-            || !string.IsNullOrEmpty(firstTask.GetLocalizedHint()))
+        if (firstTask is not Tasks.IHavePieceId named)
         {
             return false;
         }
 
-        var items = GameDataService.Current?.CodexManager?.GetCodexItemsForChainAndFocus(named.PieceId, CHAIN_LENGTH, true, false, true);
+        var target = named.PieceId;
+        if (firstTask.GetType() == typeof(Tasks.TaskSeasonalPieceEntity) && Events.Ui.Seasonal.SeasonalEventWindowOpener.RunningHere() is { Settings: { } settings } season)
+        {
+            SetTitle(LocalizationService.Get("window.event." + settings.WindowKey + ".title", true));
+            target = ((Tasks.TaskSeasonalPieceEntity)firstTask).CurrentPieceId;
+            FollowSeason(season.TimeController);
+        }
+
+        if (chain == null || target is Pieces.Types.PieceType.Empty or Pieces.Types.PieceType.None || !string.IsNullOrEmpty(firstTask.GetLocalizedHint()))
+        {
+            return false;
+        }
+
+        var items = GameDataService.Current?.CodexManager?.GetCodexItemsForChainAndFocus(target, CHAIN_LENGTH, true, false, true);
         if (items == null || items.Count == 0)
         {
             return false;
@@ -234,12 +266,35 @@ public class UIQuestWindowView : UIGenericPopupWindowView
     {
         SetMessage(firstTask?.GetLocalizedMessage() ?? string.Empty);
         hintLabel?.SetText(firstTask?.GetLocalizedHint() ?? string.Empty, true, true);
-        rewardLabel?.SetText(RewardText(quest), true, true);
+        rewardLabel?.SetText(seasonTimer != null ? SeasonTimeLeftText(seasonTimer) : RewardText(quest), true, true);
         progressLabel?.SetText(UiQuestButton.GetTaskProgress(firstTask), true, true);
         buttonLabel?.SetText(LocalizationService.Get("common.button.find", "common.button.find"), true, true);
         var tutorial = GameDataService.Current?.TutorialDataManager;
         // A quest just started (New) is in progress as far as the player is concerned.
         findButton?.SceneObject.SetActive(quest?.State is TaskState.New or TaskState.InProgress && (tutorial == null || tutorial.IsPassed(2)));
+    }
+
+    private void FollowSeason(TimerComponent? timer)
+    {
+        if (seasonTimer != null)
+        {
+            seasonTimer.OnTimeChanged -= OnSeasonTimeChanged;
+        }
+
+        seasonTimer = timer;
+        if (timer != null)
+        {
+            timer.OnTimeChanged += OnSeasonTimeChanged;
+            OnSeasonTimeChanged();
+        }
+    }
+
+    private void OnSeasonTimeChanged()
+    {
+        if (seasonTimer != null)
+        {
+            rewardLabel?.SetText(SeasonTimeLeftText(seasonTimer), true, true);
+        }
     }
 
     private void OnQuestChanged(QuestEntity changed, TaskEntity? task)

@@ -136,6 +136,7 @@ public sealed class DesktopKit
 
         KitPolicyWindowTemplates.Register();
         KitPurchaseWindowTemplates.Register();
+        KitAlertWindowTemplates.Register();
         DesktopShareWindow.Register();
         DesktopSignInWindows.Register();
         Online.Social.Facebook.FacebookKit.Current = kit.SocialNetwork;
@@ -188,9 +189,14 @@ public sealed class DesktopKit
             .Action("showPrivacy", _ => UIService.Get.ShowWindowInstantly(KitPolicyWindowTemplates.Name))
             .Method("checkForInternetConnectionAndAlert", a =>
             {
-                // The desktop kit has no alert of its own; the game shows its message.
-                _ = a.Expect(1).Bool(0);
-                return NativeMethodTable.Box(DesktopConnectivity.IsReachable);
+                var reachable = DesktopConnectivity.IsReachable;
+                // Asked for, the kit tells the player itself; the game asks without and shows its own message.
+                if (a.Expect(1).Bool(0) && !reachable && !UIService.Get.IsWindowShowed(KitAlertWindowTemplates.Name))
+                {
+                    UIService.Get.ShowWindowInstantly(KitAlertWindowTemplates.Name);
+                }
+
+                return NativeMethodTable.Box(reachable);
             })
             .Method("didAcceptPolicyControl", a => a.Expect(1).String(0) == Facades.qmkManager.TargetedAdvertisingControl && State.Consent)
             .Action("setLimitEventAndDataUsage", a => LimitEventAndDataUsage = a.Expect(1).Bool(0))

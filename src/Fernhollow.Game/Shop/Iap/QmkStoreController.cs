@@ -15,6 +15,9 @@ public sealed class QmkStoreController
     private readonly List<string> consumables;
     private readonly List<string> nonConsumables;
     private readonly Dictionary<string, JObject> information = new(StringComparer.Ordinal);
+    private readonly HashSet<string> awaitedRestores = new(StringComparer.Ordinal);
+    private readonly List<string> restoredOwned = new();
+    private Action<IReadOnlyList<string>>? restoreDone;
     private bool cleanedUp;
 
     public QmkStoreController(IEnumerable<string> consumables, IEnumerable<string> nonConsumables)
@@ -82,6 +85,30 @@ public sealed class QmkStoreController
         }
 
         qmkPurchase.startPurchase(id);
+    }
+
+    /// <summary>
+    /// Asks the store to restore every non-consumable product and counts their answers back down to none; the callback
+    /// then hears the ones owned, in the order their answers came. Without non-consumables it hears none at once; a
+    /// restore already under way keeps its own callback and this one hears nothing.
+    /// </summary>
+    public void RestorePurchases(Action<IReadOnlyList<string>> onComplete)
+    {
+        if (restoreDone != null)
+        {
+            return;
+        }
+
+        if (nonConsumables.Count == 0)
+        {
+            onComplete(Array.Empty<string>());
+            return;
+        }
+
+        restoreDone = onComplete;
+        restoredOwned.Clear();
+        awaitedRestores.UnionWith(nonConsumables);
+        qmkPurchaseAndroid.restorePurchase(nonConsumables);
     }
 
     public void Pause(bool paused)
@@ -163,9 +190,31 @@ public sealed class QmkStoreController
 
     private void OnFailed(string id) => Failed?.Invoke(id);
 
-    private void OnRestoreSucceeded(string id) => Restored?.Invoke(id, true);
+    private void OnRestoreSucceeded(string id) => OnRestored(id, true);
 
-    private void OnRestoreFailed(string id) => Restored?.Invoke(id, false);
+    private void OnRestoreFailed(string id) => OnRestored(id, false);
+
+    // Each awaited product counts once, whichever answer it gets; the start's restore of every product counts too.
+    private void OnRestored(string id, bool owned)
+    {
+        Restored?.Invoke(id, owned);
+        if (restoreDone == null || !awaitedRestores.Remove(id))
+        {
+            return;
+        }
+
+        if (owned)
+        {
+            restoredOwned.Add(id);
+        }
+
+        if (awaitedRestores.Count == 0)
+        {
+            var done = restoreDone;
+            restoreDone = null;
+            done(restoredOwned.ToList());
+        }
+    }
 
     private void OnRevoked(string id)
     {

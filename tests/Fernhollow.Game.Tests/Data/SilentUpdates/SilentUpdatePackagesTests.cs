@@ -109,7 +109,63 @@ public sealed class SilentUpdatePackagesTests : IDisposable
         Assert.Equal("six", Installed("b.data.json"));
     }
 
-    private void Pending(int id, params (string Name, string Text)[] entries)
+    [Fact]
+    public void EmptyFileEntriesInAStoredListAreDroppedSoInitStillRemovesAndInstalls()
+    {
+        Pending(5, ("a.data.json", "five"));
+        manager.InstallPackage(5);
+        Pending(6, ("b.data.json", "six"));
+        var info = store.GetString("SilentUpdates/SilentUpdates/info");
+        info = info.Replace("\"VersionTo\":\"1.0.0\",\"Url\":\"https://example.invalid/5.zip\"", "\"VersionTo\":\"0.9.9\",\"Url\":\"https://example.invalid/5.zip\"", StringComparison.Ordinal)
+            .Replace("\"Items\":[", "\"Items\":[null,", StringComparison.Ordinal);
+        store.SetString("SilentUpdates/SilentUpdates/info", info);
+
+        var next = new SilentUpdateManager(store);
+        next.Init(null);
+
+        Assert.False(next.IsPackageRegistered(5));
+        Assert.Null(Installed("a.data.json"));
+        Assert.True(next.IsPackageInstalled(6));
+        Assert.Equal("six", Installed("b.data.json"));
+    }
+
+    [Fact]
+    public void AFailedInstallIsReportedWithTheProfilesAndItsPackagesGo()
+    {
+        var reports = RecordingIncidentReports.Register();
+        var failing = new FailingInstall(store);
+        Pending(2, failing, ("a.data.json", "two"));
+        Pending(8, failing, ("b.data.json", "eight"));
+
+        failing.ApplyPendingPackages();
+
+        Assert.Equal([("[SilentUpdateManager] => ApplyPendingPackages failed: disk full", true)], reports.Reports);
+        Assert.False(failing.IsPackageRegistered(2));
+        Assert.False(failing.IsPackageRegistered(8));
+        Assert.Equal(0, failing.GetPendingPackagesCount());
+        Assert.Null(Installed("a.data.json"));
+    }
+
+    [Fact]
+    public void AFailedInstallWithoutTheReportServiceStillRemovesItsPackages()
+    {
+        var failing = new FailingInstall(store);
+        Pending(2, failing, ("a.data.json", "two"));
+
+        failing.ApplyPendingPackages();
+
+        Assert.False(failing.IsPackageRegistered(2));
+    }
+
+    /// <summary>An install that fails as a full disk would.</summary>
+    private sealed class FailingInstall(Preferences store) : SilentUpdateManager(store)
+    {
+        public override void InstallPackage(int id) => throw new IOException("disk full");
+    }
+
+    private void Pending(int id, params (string Name, string Text)[] entries) => Pending(id, manager, entries);
+
+    private static void Pending(int id, SilentUpdateManager manager, params (string Name, string Text)[] entries)
     {
         Assert.True(manager.RegisterPendingPackage(new SilentUpdatePackage
         {

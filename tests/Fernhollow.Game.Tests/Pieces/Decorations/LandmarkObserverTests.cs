@@ -12,7 +12,7 @@ namespace Fernhollow.Game.Tests.Pieces.Decorations;
 
 /// <summary>
 /// The zoo's fog that keeps LM_3 shows it through itself as a look-only view, masked, until 0.4 s after it goes; a
-/// landmark standing on the board is drawn plain.
+/// landmark standing on the board is drawn plain, and its state's looping particles fade out when the state ends.
 /// </summary>
 [Collection(ServicesCollection.Name)]
 public sealed class LandmarkObserverTests : IDisposable
@@ -122,6 +122,26 @@ public sealed class LandmarkObserverTests : IDisposable
         standing.ToggleFoggedState(true);
         standing.ToggleFoggedState(false);
         Assert.Same(plain, standing.BodySprites[0].SharedMaterial);
+    }
+
+    [Fact]
+    public void AStatesLoopingParticlesStopAndFadeWithinTheGivenTimeThenGo()
+    {
+        var standing = Assert.IsType<LandmarkPieceView>(ZooBoard.Logic.GetPieceAt(Cell(PieceType.LM_1))!.ActorView);
+        standing.PlayParticle("MonumentWaitingForUpgradeParticles");
+        var looping = Assert.Single(standing.StateParticles);
+        zoo.Game.Test.Seconds(1);
+        var systems = looping.SceneObject.GetComponentsInChildren<ParticleSystem>(true);
+        Assert.True(systems.Sum(static s => s.ParticleCount) > 0);
+
+        // Sparkles live half a second or more: only a fade makes them all go within 0.3 s.
+        standing.ClearStateParticles(0.3f);
+        Assert.Empty(standing.StateParticles);
+        zoo.Game.Test.Seconds(0.35);
+        Assert.Equal(0, systems.Sum(static s => s.ParticleCount));
+        Assert.True(looping.SceneObject.ActiveInHierarchy);
+        zoo.Game.Test.Seconds(0.4);
+        Assert.False(looping.SceneObject.ActiveInHierarchy);
     }
 
     private static BoardPosition Cell(int type) => ZooBoard.Logic.PositionsCache!.GetPiecePositionsByType(type).First();

@@ -131,6 +131,28 @@ public sealed class QuestCardFlightTests : IDisposable
     }
 
     [Fact]
+    public void AFlyingButtonLeavesAFadingTrailBehindItThatIsGoneBeforeTheBallIs()
+    {
+        var window = ShowProposing(Ids[0]);
+        window.CreateQuestCards(Model, null, null);
+        window.AnimateNewQuest();
+        var button = Hud.GetActiveQuestButtons().Single(b => b.Quest!.Id == Ids[0]);
+
+        // Mid-flight (it starts at 0.1 s): copies of the glow stay behind, under the button's own place, behind its picture.
+        fixture.Seconds(0.6);
+        var trail = button.Button!.ViewAnchor!.SceneObject.GetComponentsInChildren<Fernhollow.Ui.Widgets.Effects.UITrailEmitter>().Single();
+        Assert.True(trail.GhostCount > 0);
+        var ghost = Enumerable.Range(0, button.Transform.ChildCount).Select(button.Transform.GetChild).First(static c => c.SceneObject.Name == "TrailGhost" && c.SceneObject.ActiveSelf);
+        Assert.True(ghost.GetSiblingIndex() < button.Button.ViewAnchor.GetSiblingIndex());
+
+        // The trail fades from 1.15 s into the flight for 0.2 s; the ball itself goes back to the pool at 1.5 s.
+        fixture.Seconds(0.9);
+        Assert.Equal(0, trail.GhostCount);
+        Assert.False(trail.IsEmitting);
+        Assert.Empty(fixture.Errors);
+    }
+
+    [Fact]
     public void ClosingBeforeAnyCardStillStartsTheQuests()
     {
         var window = ShowProposing(Ids[0]);

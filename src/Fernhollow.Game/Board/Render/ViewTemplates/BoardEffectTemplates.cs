@@ -33,6 +33,7 @@ public static class BoardEffectTemplates
         ("MiningParticles", "Smoke", 2f),
         ("MineProcessParticle", "Smoke", 0f),
         ("EventObstacleParticle", "Sparkle", 0.6f),
+        (Fernhollow.Pieces.Obstacles.HalloweenObstaclePieceView.Particle, "Smoke", 0.6f),
         ("ReplaceReproductionPieceParticleSystem", "Burst", 0.8f),
     ];
 

@@ -63,9 +63,7 @@ public static class SeasonalEventWindowOpener
     /// <summary>For a quest whose first task is a seasonal piece, while a seasonal event runs on this field: its window opens; otherwise nothing.</summary>
     public static bool TryShow(Quests.QuestEntity quest)
     {
-        if (quest.Tasks.Count == 0 || quest.Tasks[0] is not TaskSeasonalPieceEntity
-            || Board.BoardService.Current?.FirstBoard?.BoardLogic?.EventGamesLogic is not { } events
-            || !events.GetActiveEventGameByGroupAndField(EventGroup.Seasonal, true, out var game) || game == null)
+        if (quest.Tasks.Count == 0 || quest.Tasks[0] is not TaskSeasonalPieceEntity || RunningHere() is not { } game)
         {
             return false;
         }
@@ -77,4 +75,9 @@ public static class SeasonalEventWindowOpener
         }, false);
         return true;
     }
+
+    /// <summary>The seasonal event running on the current field, or none.</summary>
+    public static EventGame? RunningHere() =>
+        Board.BoardService.Current?.FirstBoard?.BoardLogic?.EventGamesLogic is { } events
+        && events.GetActiveEventGameByGroupAndField(EventGroup.Seasonal, true, out var game) ? game : null;
 }

@@ -7,6 +7,7 @@ using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Engine.Ui.Layout;
 using Fernhollow.Ui;
+using Fernhollow.Ui.Widgets.Effects;
 using static Fernhollow.Ui.Windows.WindowTemplateKit;
 
 namespace Fernhollow.Quests.Ui.Cards;
@@ -67,13 +68,17 @@ public static class QuestCardTemplates
         return Finish(root);
     }
 
-    // A warm glowing ball with a softer halo; the halo is the trail that fades as the ball lands.
+    // A warm glowing ball with a softer halo, leaving a trail of fading glows where it passes.
     private static SceneObject BuildFlareBall(Transform? parent)
     {
         var rect = new RectTransform { SizeDelta = new Vector2(90f, 90f) };
         var root = new SceneObject(R.FXFlareBallLongEvent, rect, parent?.SceneObject);
-        Picture(Stretch(rect, "Halo"), "window_shine", color: Color.FromBytes(255, 214, 110, 170));
+        var halo = Picture(Stretch(rect, "Halo"), "window_shine", color: Color.FromBytes(255, 214, 110, 170));
         Picture(Rect(rect, "Ball", new Vector2(44f, 44f), Vector2.Zero), "window_shine", color: Color.FromBytes(255, 252, 230, 255));
+        var trail = root.AddComponent<UITrailEmitter>();
+        trail.Sprite = halo.Sprite;
+        trail.Color = Color.FromBytes(255, 222, 130, 150);
+        trail.Size = new Vector2(64f, 64f);
         return Finish(root);
     }
 }
