@@ -62,25 +62,54 @@ public sealed class FieldLoadAndSaveTests : IDisposable
     }
 
     [Fact]
-    public void SavedPiecesTheBoardCannotTakeAreKeptAndWrittenBackUnchanged()
+    public void SavedPiecesWithoutABuilderAreKeptAndWrittenBackUnchanged()
     {
         field.Start(profile => profile.Field!.Pieces!.Items = new List<PieceSaveItem>
         {
             new() { Id = PieceType.A1, Positions = new List<BoardPosition> { new(4, 4, 1) } },
             new() { Id = PieceType.OB3_C, Positions = new List<BoardPosition> { new(5, 5, 1), new(6, 6, 1) } },
-            new() { Id = PieceType.B2, Positions = new List<BoardPosition> { new(40, 40, 1) } },
         });
 
         Assert.Equal("1000101:[4,4,1] 99000201:[2,5,1],[9,9,1]", field.CacheText());
-        Assert.Equal(2, field.Log.Errors.Count(e => e.Contains("could not be placed", StringComparison.Ordinal)));
+        Assert.Single(field.Log.Errors, e => e.Contains("could not be placed", StringComparison.Ordinal));
         Assert.Empty(field.Codex.FoundPieces());
 
         field.SaveAsOnQuit();
         field.Start();
 
         Assert.Equal(
-            "17000303:[5,5,1],[6,6,1] 1000202:[40,40,1] 1000101:[4,4,1]",
+            "17000303:[5,5,1],[6,6,1] 1000101:[4,4,1]",
             string.Join(" ", field.PiecesSave.Items!.Select(i => i.Id + ":" + string.Join(",", i.Positions))));
+    }
+
+    // Pieces saved on a cell another piece takes first, or off the board, each get a free cell near their own.
+    [Fact]
+    public void SavedPiecesOnATakenCellAreMovedNearItWithOneLine()
+    {
+        var taken = new BoardPosition(4, 4, 1);
+        field.Start(profile => profile.Field!.Pieces!.Items = new List<PieceSaveItem>
+        {
+            new() { Id = PieceType.A1, Positions = new List<BoardPosition> { taken, taken } },
+            new() { Id = PieceType.B1, Positions = new List<BoardPosition> { taken } },
+            new() { Id = PieceType.B2, Positions = new List<BoardPosition> { new(40, 40, 1) } },
+        });
+
+        var counts = Counts();
+        Assert.Equal((2, 1, 1), (counts.GetValueOrDefault(PieceType.A1), counts.GetValueOrDefault(PieceType.B1), counts.GetValueOrDefault(PieceType.B2)));
+        Assert.Equal(PieceType.B1, field.Logic.GetPieceAt(taken)!.PieceType);
+        var line = Assert.Single(field.Log.Errors, e => e.Contains("FieldControllerComponent", StringComparison.Ordinal));
+        Assert.Contains("3 piece(s) saved on a taken cell", line, StringComparison.Ordinal);
+        Assert.Single(field.Reports.Reports, r => r.Message.StartsWith("More one piece at [4,4,1]", StringComparison.Ordinal));
+        foreach (var moved in field.Logic.PositionsCache!.GetPiecePositionsByType(PieceType.A1))
+        {
+            Assert.True(BoardPosition.SqrMagnitude(moved, taken) <= 2, $"A1 moved to {moved}, far from {taken}");
+        }
+
+        field.SaveAsOnQuit();
+        field.Start();
+
+        Assert.Equal(counts, Counts());
+        Assert.Single(field.Log.Errors, e => e.Contains("FieldControllerComponent", StringComparison.Ordinal) || e.Contains("FillBoardAction", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -114,4 +143,7 @@ public sealed class FieldLoadAndSaveTests : IDisposable
         Assert.Equal(1, Analytics.FakesCounter.Instance.Sessions);
         Assert.Equal(1, field.Board.TutorialLogic!.UpdateCount);
     }
+
+    private Dictionary<int, int> Counts() =>
+        field.Logic.PositionsCache!.Cache.Where(e => e.Value.Count > 0).ToDictionary(e => e.Key, e => e.Value.Count);
 }

@@ -39,6 +39,7 @@ public class FieldControllerComponent : ECSComponentBase
     private static readonly Vector3 CustomElementOffset = new(-0.5f, -0.2f, 0f);
 
     private readonly List<BoardPosition> heldLandmarks = new();
+    private readonly List<KeyValuePair<int, BoardPosition>> displaced = new();
     private BoardController? context;
 
     public override int Guid => ComponentGuid;
@@ -67,6 +68,7 @@ public class FieldControllerComponent : ECSComponentBase
         }
 
         AddLastAction(saved == null);
+        context.ActionExecutor!.AddAction(new CallbackAction { Callback = PlaceDisplaced }, BoardActionMode.MultiMode, 0);
     }
 
     // Looked up afresh rather than through the logic's kept accessor, which must keep whatever flyer is asked for first.
@@ -117,7 +119,7 @@ public class FieldControllerComponent : ECSComponentBase
     private void LoadFieldFromSave(FieldDefComponent fieldDef)
     {
         var save = fieldDef.Pieces!;
-        save.Items!.Sort(static (a, b) => b.Id.CompareTo(a.Id));
+        save.Items!.Sort(SingleCellFirst);
         var executor = context!.ActionExecutor!;
         var unbuildable = new HashSet<int>();
         foreach (var item in save.Items)
@@ -128,7 +130,7 @@ public class FieldControllerComponent : ECSComponentBase
                 ClearLayoutLocksUnder(item.Positions);
             }
 
-            var fill = new FillBoardAction { Piece = item.Id, Positions = item.Positions };
+            var fill = new FillBoardAction { Piece = item.Id, Positions = item.Positions, LogRefused = false };
             executor.PerformAction(fill);
             if (isLandmark)
             {
@@ -137,6 +139,17 @@ public class FieldControllerComponent : ECSComponentBase
 
             if (fill.Refused.Count == 0)
             {
+                continue;
+            }
+
+            if (!fill.NoBuilder)
+            {
+                // Two pieces saved on one cell: the later one is moved, never dropped.
+                foreach (var cell in fill.Refused)
+                {
+                    displaced.Add(new KeyValuePair<int, BoardPosition>(item.Id, cell));
+                }
+
                 continue;
             }
 
@@ -149,6 +162,53 @@ public class FieldControllerComponent : ECSComponentBase
         }
 
         executor.AddAction(new FillBoardAction { Piece = PieceType.Fog, Positions = CreateFog() }, BoardActionMode.MultiMode, 0);
+    }
+
+    // A multi-cell piece that arrived among neighbours kept off their cells (its mask skips a held cell), and the save
+    // holds its anchor only: the single-cell pieces go first so it keeps off them again instead of taking their cells.
+    private static int SingleCellFirst(PieceSaveItem a, PieceSaveItem b)
+    {
+        var multiA = PieceType.GetDefById(a.Id).Filter.HasFlag(PieceTypeFilter.Multicellular);
+        var multiB = PieceType.GetDefById(b.Id).Filter.HasFlag(PieceTypeFilter.Multicellular);
+        return multiA != multiB ? multiA.CompareTo(multiB) : b.Id.CompareTo(a.Id);
+    }
+
+    // Once the field stands and its free cells are known: each piece whose saved cell was taken goes to the nearest
+    // free cell, or by airship when none is left, with one line for them all.
+    private void PlaceDisplaced(BoardController board)
+    {
+        if (displaced.Count == 0)
+        {
+            return;
+        }
+
+        var logic = board.BoardLogic!;
+        var moved = new List<string>();
+        var shipped = new Dictionary<int, int>();
+        foreach (var (id, from) in displaced)
+        {
+            if (logic.EmptyCellsFinder?.FindNear(from, 1) is [var to])
+            {
+                var fill = new FillBoardAction { Piece = id, Positions = new List<BoardPosition> { to }, LogRefused = false };
+                board.ActionExecutor!.PerformAction(fill);
+                if (fill.Refused.Count == 0)
+                {
+                    moved.Add($"{id} {from} to {to}");
+                    continue;
+                }
+            }
+
+            shipped[id] = shipped.GetValueOrDefault(id) + 1;
+        }
+
+        if (shipped.Count > 0)
+        {
+            logic.AirShipLogic?.Add(shipped, null, GameFieldNames.IsZooField() ? AirShipSkinType.Zoo : AirShipSkinType.Main);
+        }
+
+        var sent = shipped.Values.Sum();
+        Logger.LogError($"[{nameof(FieldControllerComponent)}] => LoadFieldFromSave: {displaced.Count} piece(s) saved on a taken cell: {(moved.Count > 0 ? "moved " + string.Join(", ", moved) : "none moved")}{(sent > 0 ? $", {sent} sent by airship" : string.Empty)}");
+        displaced.Clear();
     }
 
     // A holiday's mine is placed over a locked tile, whose placeholder the layout has just put back: the saved mine
