@@ -62,27 +62,28 @@ public sealed class FieldLoadAndSaveTests : IDisposable
     }
 
     [Fact]
-    public void SavedPiecesWithoutABuilderAreKeptAndWrittenBackUnchanged()
+    public void SavedPiecesTheBoardCannotTakeAreKeptAndWrittenBackUnchanged()
     {
         field.Start(profile => profile.Field!.Pieces!.Items = new List<PieceSaveItem>
         {
             new() { Id = PieceType.A1, Positions = new List<BoardPosition> { new(4, 4, 1) } },
             new() { Id = PieceType.OB3_C, Positions = new List<BoardPosition> { new(5, 5, 1), new(6, 6, 1) } },
+            new() { Id = PieceType.B2, Positions = new List<BoardPosition> { new(40, 40, 1) } },
         });
 
         Assert.Equal("1000101:[4,4,1] 99000201:[2,5,1],[9,9,1]", field.CacheText());
-        Assert.Single(field.Log.Errors, e => e.Contains("could not be placed", StringComparison.Ordinal));
+        Assert.Equal(2, field.Log.Errors.Count(e => e.Contains("could not be placed", StringComparison.Ordinal)));
         Assert.Empty(field.Codex.FoundPieces());
 
         field.SaveAsOnQuit();
         field.Start();
 
         Assert.Equal(
-            "17000303:[5,5,1],[6,6,1] 1000101:[4,4,1]",
+            "17000303:[5,5,1],[6,6,1] 1000202:[40,40,1] 1000101:[4,4,1]",
             string.Join(" ", field.PiecesSave.Items!.Select(i => i.Id + ":" + string.Join(",", i.Positions))));
     }
 
-    // Pieces saved on a cell another piece takes first, or off the board, each get a free cell near their own.
+    // Pieces saved on a cell another piece takes first each get a free cell near their own.
     [Fact]
     public void SavedPiecesOnATakenCellAreMovedNearItWithOneLine()
     {
@@ -91,14 +92,13 @@ public sealed class FieldLoadAndSaveTests : IDisposable
         {
             new() { Id = PieceType.A1, Positions = new List<BoardPosition> { taken, taken } },
             new() { Id = PieceType.B1, Positions = new List<BoardPosition> { taken } },
-            new() { Id = PieceType.B2, Positions = new List<BoardPosition> { new(40, 40, 1) } },
         });
 
         var counts = Counts();
-        Assert.Equal((2, 1, 1), (counts.GetValueOrDefault(PieceType.A1), counts.GetValueOrDefault(PieceType.B1), counts.GetValueOrDefault(PieceType.B2)));
+        Assert.Equal((2, 1), (counts.GetValueOrDefault(PieceType.A1), counts.GetValueOrDefault(PieceType.B1)));
         Assert.Equal(PieceType.B1, field.Logic.GetPieceAt(taken)!.PieceType);
         var line = Assert.Single(field.Log.Errors, e => e.Contains("FieldControllerComponent", StringComparison.Ordinal));
-        Assert.Contains("3 piece(s) saved on a taken cell", line, StringComparison.Ordinal);
+        Assert.Contains("2 piece(s) saved on a taken cell", line, StringComparison.Ordinal);
         Assert.Single(field.Reports.Reports, r => r.Message.StartsWith("More one piece at [4,4,1]", StringComparison.Ordinal));
         foreach (var moved in field.Logic.PositionsCache!.GetPiecePositionsByType(PieceType.A1))
         {

@@ -119,10 +119,10 @@ public class FieldControllerComponent : ECSComponentBase
     private void LoadFieldFromSave(FieldDefComponent fieldDef)
     {
         var save = fieldDef.Pieces!;
-        save.Items!.Sort(SingleCellFirst);
+        save.Items!.Sort(static (a, b) => b.Id.CompareTo(a.Id));
         var executor = context!.ActionExecutor!;
         var unbuildable = new HashSet<int>();
-        foreach (var item in save.Items)
+        foreach (var item in save.Items.OrderBy(IsMultiCell).ToList())
         {
             var isLandmark = PieceType.GetDefById(item.Id).Filter.HasFlag(PieceTypeFilter.HolidayMine);
             if (isLandmark)
@@ -142,22 +142,30 @@ public class FieldControllerComponent : ECSComponentBase
                 continue;
             }
 
-            if (!fill.NoBuilder)
+            // Two pieces saved on one cell: the later one is moved, never dropped. Any other refusal (no builder, a
+            // cell this board lacks, as a damaged layout leaves it) keeps the piece aside, written back unchanged.
+            var refused = new List<BoardPosition>();
+            foreach (var cell in fill.Refused)
             {
-                // Two pieces saved on one cell: the later one is moved, never dropped.
-                foreach (var cell in fill.Refused)
+                if (!fill.NoBuilder && context.BoardLogic!.GetPieceAt(cell) != null)
                 {
                     displaced.Add(new KeyValuePair<int, BoardPosition>(item.Id, cell));
                 }
+                else
+                {
+                    refused.Add(cell);
+                }
+            }
 
+            if (refused.Count == 0)
+            {
                 continue;
             }
 
-            // Kept aside and written back at the next save, so a kind this version cannot build is never lost.
-            save.KeepAside(new PieceSaveItem { Id = item.Id, Positions = new List<BoardPosition>(fill.Refused) });
+            save.KeepAside(new PieceSaveItem { Id = item.Id, Positions = refused });
             if (unbuildable.Add(item.Id))
             {
-                Logger.LogError($"[{nameof(FieldControllerComponent)}] => LoadFieldFromSave: piece {item.Id} could not be placed on {fill.Refused.Count} cell(s), kept in the save");
+                Logger.LogError($"[{nameof(FieldControllerComponent)}] => LoadFieldFromSave: piece {item.Id} could not be placed on {refused.Count} cell(s), kept in the save");
             }
         }
 
@@ -166,12 +174,7 @@ public class FieldControllerComponent : ECSComponentBase
 
     // A multi-cell piece that arrived among neighbours kept off their cells (its mask skips a held cell), and the save
     // holds its anchor only: the single-cell pieces go first so it keeps off them again instead of taking their cells.
-    private static int SingleCellFirst(PieceSaveItem a, PieceSaveItem b)
-    {
-        var multiA = PieceType.GetDefById(a.Id).Filter.HasFlag(PieceTypeFilter.Multicellular);
-        var multiB = PieceType.GetDefById(b.Id).Filter.HasFlag(PieceTypeFilter.Multicellular);
-        return multiA != multiB ? multiA.CompareTo(multiB) : b.Id.CompareTo(a.Id);
-    }
+    private static bool IsMultiCell(PieceSaveItem item) => PieceType.GetDefById(item.Id).Filter.HasFlag(PieceTypeFilter.Multicellular);
 
     // Once the field stands and its free cells are known: each piece whose saved cell was taken goes to the nearest
     // free cell, or by airship when none is left, with one line for them all.
