@@ -64,7 +64,7 @@ public sealed class DamagedContentRecordsTests : IDisposable
         Assert.Contains("RC_A", before, StringComparison.Ordinal);
         Assert.Contains("202_Match_Any", before, StringComparison.Ordinal);
 
-        var content = CopyOfContent();
+        var content = ContentCopy.Under(game.Root);
         var path = Path.Combine(content, "configs", file);
         var original = File.ReadAllBytes(path);
         Damage(path, damage);
@@ -118,20 +118,6 @@ public sealed class DamagedContentRecordsTests : IDisposable
         var field = profile["ComponentsCache"]!["MainFieldSaveComponent"]!["ComponentsCache"]!;
         var quests = (JObject)field["QuestSaveComponent"]!;
         return new JArray(quests["ActiveQuests"] ?? JValue.CreateNull(), quests["PendingRecurringQuests"] ?? JValue.CreateNull(), field["OrdersSaveComponent"]?["Orders"] ?? JValue.CreateNull()).ToString();
-    }
-
-    private string CopyOfContent()
-    {
-        var source = Path.Combine(AppContext.BaseDirectory, "content");
-        var target = Path.Combine(game.Root, "content");
-        foreach (var file in Directory.GetFiles(source, "*", SearchOption.AllDirectories))
-        {
-            var copy = Path.Combine(target, Path.GetRelativePath(source, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-            File.Copy(file, copy, true);
-        }
-
-        return target;
     }
 
     private void Record(LogLevel level, string message, string? stack)
