@@ -112,6 +112,33 @@ public sealed class FieldLoadAndSaveTests : IDisposable
         Assert.Single(field.Log.Errors, e => e.Contains("FieldControllerComponent", StringComparison.Ordinal) || e.Contains("FillBoardAction", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void APieceOnATakenCellOfAFullBoardGoesByAirship()
+    {
+        field.Start();
+        var cells = new List<BoardPosition>();
+        for (var x = 0; x < field.Field.LayoutW; x++)
+        {
+            for (var y = 0; y < field.Field.LayoutH; y++)
+            {
+                if (field.Logic.GetPieceAt(new BoardPosition(x, y, 1)) is not { PieceType: PieceType.Empty or PieceType.BlockedEmpty })
+                {
+                    cells.Add(new BoardPosition(x, y, 1));
+                }
+            }
+        }
+
+        field.Start(profile => profile.Field!.Pieces!.Items = new List<PieceSaveItem>
+        {
+            new() { Id = PieceType.B1, Positions = cells },
+            new() { Id = PieceType.A1, Positions = new List<BoardPosition> { cells[0] } },
+        });
+
+        var airship = Assert.Single(field.Logic.AirShipLogic!.Defs);
+        Assert.Equal(new Dictionary<int, int> { [PieceType.A1] = 1 }, airship.Payload);
+        Assert.Contains("1 sent by airship", Assert.Single(field.Log.Errors, e => e.Contains("saved on a taken cell", StringComparison.Ordinal)), StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("../x")]
     [InlineData("event13")]
