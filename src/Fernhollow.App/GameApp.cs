@@ -21,6 +21,9 @@ public static class GameApp
     /// <summary>Exit code for a run whose last save could not be written: the data folder holds an older save.</summary>
     public const int SaveFailed = 3;
 
+    /// <summary>Exit code for a run whose start-up failed before the island was shown: nothing was loaded or saved.</summary>
+    public const int StartupFailed = 4;
+
     /// <summary>The game time one headless frame covers.</summary>
     public const double HeadlessFrameSeconds = 1.0 / 60.0;
 
@@ -212,6 +215,7 @@ public static class GameApp
         int Finish(int frames, bool screenshotOk)
         {
             var dump = options.DumpPath != null ? GameDump.Take(frames, host, startTimes) : null;
+            var failedStart = options.SceneName == null ? FailedStartSteps() : null;
 
             // Stopping the host raises the quit notification, whose profile write must land before the process ends.
             host.Dispose();
@@ -234,6 +238,12 @@ public static class GameApp
                 return signalled;
             }
 
+            if (failedStart != null)
+            {
+                error.WriteLine($"Fernhollow: the start-up did not reach the island ({failedStart} failed); nothing was saved");
+                return StartupFailed;
+            }
+
             return screenshotOk ? 0 : Failed;
         }
     }
@@ -248,6 +258,18 @@ public static class GameApp
 
         output.WriteLine("Fernhollow: the link went to the running game");
         return true;
+    }
+
+    // The failed start-up steps' names while the island was never shown; null when it was, or when nothing failed
+    // (a run whose frames ran out before the island is a short run, not a failed one).
+    private static string? FailedStartSteps()
+    {
+        if (MainSceneInitilizer.IsGameShown || Fernhollow.Framework.Startup.AsyncInitService.Current is not { FailedComponents.Count: > 0 } startup)
+        {
+            return null;
+        }
+
+        return string.Join(", ", startup.FailedComponents.Select(static step => step.GetType().Name));
     }
 
     private static bool IsStarting() =>

@@ -29,7 +29,7 @@ public static class Resources
 
         try
         {
-            return File.ReadAllText(path);
+            return BoundedFile.ReadAllText(path);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -55,7 +55,7 @@ public static class Resources
         try
         {
             error = null;
-            return File.ReadAllText(path);
+            return BoundedFile.ReadAllText(path);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

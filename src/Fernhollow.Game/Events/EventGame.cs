@@ -51,6 +51,12 @@ public class EventGame : ECSEntity
     /// <summary>The reward steps with the player's claim flags; the manager fills them.</summary>
     public List<EventGameStepDef> Steps { get; set; } = new();
 
+    /// <summary>
+    /// Saved step claims past the steps the loaded content gives (its event file damaged or shorter): written back as
+    /// read, so they come back once the content knows those steps again.
+    /// </summary>
+    public List<(bool Normal, bool Premium)> KeptSteps { get; } = new();
+
     public bool IsShowed { get; set; }
 
     public bool IsGoldenTicketBought { get; set; }

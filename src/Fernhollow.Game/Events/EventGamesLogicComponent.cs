@@ -561,6 +561,12 @@ public class EventGamesLogicComponent : ECSEntity
             (game.Steps[i].IsNormalClaimed, game.Steps[i].IsPremiumClaimed) = item.Steps[i];
         }
 
+        game.KeptSteps.Clear();
+        for (var i = game.Steps.Count; i < item.Steps.Count; i++)
+        {
+            game.KeptSteps.Add(item.Steps[i]);
+        }
+
         AddEventGame(game);
         return game;
     }

@@ -1,3 +1,4 @@
+using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Framework;
 using Fernhollow.Framework.Networking;
@@ -27,6 +28,10 @@ public sealed class NetworkUtils
 
     private readonly List<BackendRequestRecord> recorded = new();
     private readonly Dictionary<BackendRequest, BackendRequestRecord> inFlight = new();
+
+    // Requests that met no backend since the last answer: the first is logged, the rest only counted, so a backend
+    // that is down leaves two lines (gone, back) however often the game retries.
+    private int unanswered;
 
     static NetworkUtils() => TQServices.Enrol(static () => instance = null);
 
@@ -185,10 +190,28 @@ public sealed class NetworkUtils
             return;
         }
 
+        NoteReachability(record.Endpoint, response);
+
         record.IsDone = true;
         record.Ok = response.IsOk;
         record.ConnectionError = response.IsConnectionError;
         record.Code = response.Code;
+    }
+
+    private void NoteReachability(string endpoint, BackendResponse response)
+    {
+        if (response.IsConnectionError)
+        {
+            if (unanswered++ == 0)
+            {
+                EngineLog.LogWarning($"[{nameof(NetworkUtils)}] => Ended: the backend at {Host} does not answer ('{endpoint}' failed); the game plays on and tries again, further failures are not logged one by one");
+            }
+        }
+        else if (unanswered > 0)
+        {
+            EngineLog.Log($"[{nameof(NetworkUtils)}] => Ended: the backend at {Host} answers again ('{endpoint}'), after {unanswered} request(s) that met no answer");
+            unanswered = 0;
+        }
     }
 
     /// <summary>Runs the action on the next frame of the main thread, or at once without a frame loop (then logs the warning, if given).</summary>

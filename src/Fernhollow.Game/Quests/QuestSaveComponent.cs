@@ -49,6 +49,8 @@ public class QuestSaveComponent : ECSEntity, IECSSerializeable, IProfileSaveComp
         PendingRecurringQuests.Clear();
         manager.GetQuestsSaveData(manager.ActiveQuests, ActiveQuests, IsGlobalScope);
         manager.GetQuestsSaveData(manager.PendingRecurringQuests, PendingRecurringQuests, IsGlobalScope);
+        manager.GetKeptQuestsSaveData(ActiveQuests, IsGlobalScope, false);
+        manager.GetKeptQuestsSaveData(PendingRecurringQuests, IsGlobalScope, true);
         PendingRecurringStarterIds = manager.GetPendingRecurringStarterSaveData(IsGlobalScope);
         FinishedQuests = manager.GetFinishedQuestSaveData(IsGlobalScope);
     }

@@ -40,6 +40,10 @@ public class QuestsDataManager : DataManagerEntity
     private HashSet<string> globalQuestIds = new(StringComparer.Ordinal);
     private long? pendingDailyTimer;
 
+    // Saved quests the loaded content cannot build (a quest or task file damaged or a record gone): written back as
+    // they were read, so they come back once the content knows them again.
+    private readonly List<KeptQuest> keptQuests = new();
+
     public override int Guid => ComponentGuid;
 
     /// <summary>Raised with the quest and the task whose state changed (none for the quest's own change).</summary>
@@ -110,6 +114,7 @@ public class QuestsDataManager : DataManagerEntity
         ActiveStoryQuests.Clear();
         ActiveRecurringQuests.Clear();
         pendingDailyTimer = null;
+        keptQuests.Clear();
         DailyQuestRewardIndex = 0;
         DailyQuestCompletedCount = 0;
 
@@ -199,6 +204,11 @@ public class QuestsDataManager : DataManagerEntity
         {
             foreach (var record in save.PendingRecurringQuests ?? new List<QuestSaveData>())
             {
+                if (KeptWhenUnknown(record, save.IsGlobalScope, true))
+                {
+                    continue;
+                }
+
                 Guarded(record, "pending", data =>
                 {
                     var quest = InstantiateQuest(record.Id!);
@@ -212,6 +222,11 @@ public class QuestsDataManager : DataManagerEntity
         {
             foreach (var record in save.ActiveQuests ?? new List<QuestSaveData>())
             {
+                if (KeptWhenUnknown(record, save.IsGlobalScope, false))
+                {
+                    continue;
+                }
+
                 Guarded(record, "active", data =>
                 {
                     if (StartQuestById(record.Id!, data) is { } quest)
@@ -362,6 +377,12 @@ public class QuestsDataManager : DataManagerEntity
         if (GetActiveQuestById(id) != null)
         {
             Logger.LogError($"[{nameof(QuestsDataManager)}] => StartQuestById(" + id + "): quest already started");
+            return null;
+        }
+
+        // A saved quest kept aside is still the player's: it is not started afresh beside its saved progress.
+        if (keptQuests.Exists(kept => kept.Record.Id == id))
+        {
             return null;
         }
 
@@ -782,7 +803,21 @@ public class QuestsDataManager : DataManagerEntity
         }
     }
 
-    public List<string> GetSaveData(bool isGlobalScope, IEnumerable<string> ids, HashSet<string> globalIds)
+    /// <summary>The saved quests of the scope that this content could not build, as they were read.</summary>
+    public void GetKeptQuestsSaveData(List<QuestSaveData> destination, bool isGlobalScope, bool pending)
+    {
+        foreach (var kept in keptQuests)
+        {
+            if (kept.Global == isGlobalScope && kept.Pending == pending)
+            {
+                destination.Add(kept.Record);
+            }
+        }
+    }
+
+    public IReadOnlyList<string> KeptQuestIds => keptQuests.ConvertAll(kept => kept.Record.Id ?? "?");
+
+        public List<string> GetSaveData(bool isGlobalScope, IEnumerable<string> ids, HashSet<string> globalIds)
     {
         var kept = new List<string>();
         foreach (var id in ids)
@@ -833,6 +868,38 @@ public class QuestsDataManager : DataManagerEntity
         var path = ConfigLoading.ConfigPath(name);
         ConfigLoading.Load<JArray>(this, path, mapper => ConfigLoading.Records(this, path, mapper, records => LoadRecords(path, recordClass, records, globalIds), optional));
     }
+
+    // A saved quest whose record or one of whose tasks the content lacks is kept aside unread; the file's own line
+    // ("config not loaded") already says what is missing.
+    private bool KeptWhenUnknown(QuestSaveData record, bool global, bool pending)
+    {
+        if (record.Id is not { } id || IsRestorable(id))
+        {
+            return false;
+        }
+
+        keptQuests.Add(new KeptQuest(record, global, pending));
+        return true;
+    }
+
+    private bool IsRestorable(string id)
+    {
+        if (PendingRecurringQuests.Exists(q => q.Id == id))
+        {
+            return true;
+        }
+
+        if (!cache.TryGetValue(QuestRecords, out var quests) || !quests.TryGetValue(id, out var record))
+        {
+            return false;
+        }
+
+        var tasks = cache.GetValueOrDefault(TaskRecords);
+        return QuestRecordTypes.Instantiate<QuestEntity>(record, out _) is { } quest
+            && quest.TaskDefs.TrueForAll(def => tasks != null && tasks.ContainsKey(def.TaskId));
+    }
+
+    private sealed record KeptQuest(QuestSaveData Record, bool Global, bool Pending);
 
     // One corrupt saved quest is logged with its id, when readable, and left out; the rest loads.
     private void Guarded(QuestSaveData record, string kind, Action<JArray> load)

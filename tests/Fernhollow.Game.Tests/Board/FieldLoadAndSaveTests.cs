@@ -83,6 +83,62 @@ public sealed class FieldLoadAndSaveTests : IDisposable
             string.Join(" ", field.PiecesSave.Items!.Select(i => i.Id + ":" + string.Join(",", i.Positions))));
     }
 
+    // Pieces saved on a cell another piece takes first each get a free cell near their own.
+    [Fact]
+    public void SavedPiecesOnATakenCellAreMovedNearItWithOneLine()
+    {
+        var taken = new BoardPosition(4, 4, 1);
+        field.Start(profile => profile.Field!.Pieces!.Items = new List<PieceSaveItem>
+        {
+            new() { Id = PieceType.A1, Positions = new List<BoardPosition> { taken, taken } },
+            new() { Id = PieceType.B1, Positions = new List<BoardPosition> { taken } },
+        });
+
+        var counts = Counts();
+        Assert.Equal((2, 1), (counts.GetValueOrDefault(PieceType.A1), counts.GetValueOrDefault(PieceType.B1)));
+        Assert.Equal(PieceType.B1, field.Logic.GetPieceAt(taken)!.PieceType);
+        var line = Assert.Single(field.Log.Errors, e => e.Contains("FieldControllerComponent", StringComparison.Ordinal));
+        Assert.Contains("2 piece(s) saved on a taken cell", line, StringComparison.Ordinal);
+        Assert.Single(field.Reports.Reports, r => r.Message.StartsWith("More one piece at [4,4,1]", StringComparison.Ordinal));
+        foreach (var moved in field.Logic.PositionsCache!.GetPiecePositionsByType(PieceType.A1))
+        {
+            Assert.True(BoardPosition.SqrMagnitude(moved, taken) <= 2, $"A1 moved to {moved}, far from {taken}");
+        }
+
+        field.SaveAsOnQuit();
+        field.Start();
+
+        Assert.Equal(counts, Counts());
+        Assert.Single(field.Log.Errors, e => e.Contains("FieldControllerComponent", StringComparison.Ordinal) || e.Contains("FillBoardAction", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void APieceOnATakenCellOfAFullBoardGoesByAirship()
+    {
+        field.Start();
+        var cells = new List<BoardPosition>();
+        for (var x = 0; x < field.Field.LayoutW; x++)
+        {
+            for (var y = 0; y < field.Field.LayoutH; y++)
+            {
+                if (field.Logic.GetPieceAt(new BoardPosition(x, y, 1)) is not { PieceType: PieceType.Empty or PieceType.BlockedEmpty })
+                {
+                    cells.Add(new BoardPosition(x, y, 1));
+                }
+            }
+        }
+
+        field.Start(profile => profile.Field!.Pieces!.Items = new List<PieceSaveItem>
+        {
+            new() { Id = PieceType.B1, Positions = cells },
+            new() { Id = PieceType.A1, Positions = new List<BoardPosition> { cells[0] } },
+        });
+
+        var airship = Assert.Single(field.Logic.AirShipLogic!.Defs);
+        Assert.Equal(new Dictionary<int, int> { [PieceType.A1] = 1 }, airship.Payload);
+        Assert.Contains("1 sent by airship", Assert.Single(field.Log.Errors, e => e.Contains("saved on a taken cell", StringComparison.Ordinal)), StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("../x")]
     [InlineData("event13")]
@@ -114,4 +170,7 @@ public sealed class FieldLoadAndSaveTests : IDisposable
         Assert.Equal(1, Analytics.FakesCounter.Instance.Sessions);
         Assert.Equal(1, field.Board.TutorialLogic!.UpdateCount);
     }
+
+    private Dictionary<int, int> Counts() =>
+        field.Logic.PositionsCache!.Cache.Where(e => e.Value.Count > 0).ToDictionary(e => e.Key, e => e.Value.Count);
 }

@@ -49,7 +49,7 @@ public sealed class FieldSaveTests
     }
 
     [Fact]
-    public void ACellClaimedTwiceIsCorrectedWithOneReport()
+    public void ACellClaimedTwiceIsReportedOnceAndKeepsEveryPiece()
     {
         var reports = RecordingIncidentReports.Register();
         var save = new FieldPiecesSaveComponent
@@ -61,7 +61,7 @@ public sealed class FieldSaveTests
             },
         };
 
-        Assert.Equal("1:[1,1,1],[2,2,1] 2:[3,3,1]", string.Join(" ", save.Items!.Select(i => i.Id + ":" + string.Join(",", i.Positions))));
+        Assert.Equal("1:[1,1,1],[2,2,1] 2:[3,3,1],[1,1,1],[3,3,1]", string.Join(" ", save.Items!.Select(i => i.Id + ":" + string.Join(",", i.Positions))));
         Assert.Equal(("More one piece at [1,1,1][3,3,1] detected", true), Assert.Single(reports.Reports));
         Assert.True(save.Items!.Capacity >= 500);
     }

@@ -131,15 +131,16 @@ public sealed class CustomerOrderTests : IDisposable
         Assert.Equal(started, restored.Timer.StartTimeLong);
     }
 
+    // A recipe the loaded orders file lacks (damaged, or gone in this version) keeps the saved order for a later start.
     [Fact]
-    public void ASavedOrderWhoseRecipeIsGoneIsDroppedAndTheCustomerWaitsForANewOne()
+    public void ASavedOrderWhoseRecipeIsUnknownIsKeptAndTheCustomerTakesNoNewOne()
     {
-        var customer = Restore(new OrderSaveItem { Id = "Gone", Customer = Npc, State = OrderState.Enough });
+        var item = new OrderSaveItem { Id = "Gone", Customer = Npc, State = OrderState.Enough };
+        var customer = Restore(item);
 
         Assert.Null(customer.Order);
-        Assert.True(customer.Cooldown!.IsStarted);
-        Assert.Null(fixture.Save.Orders);
-        Assert.Contains(fixture.Ledger.Errors, e => e.Contains("'Gone'", StringComparison.Ordinal));
+        Assert.False(customer.Cooldown!.IsStarted);
+        Assert.Same(item, Assert.Single(fixture.Save.Kept));
     }
 
     [Theory]

@@ -65,6 +65,20 @@ public sealed class MonumentAndChestPlayTests : IDisposable
         Assert.All(others, k => Assert.Equal(seeds[k], after[k]));
     }
 
+    // Three A7 merged on (8, 7) make a second pedestal whose square would cover the A2 on (9, 8); the pedestal keeps
+    // off that cell in play, and the load must not hand it the cell and refuse the A2.
+    [Fact]
+    public void APedestalMergedBesideAPieceLoadsWithEveryPieceWhereItStood()
+    {
+        var played = game.Run(PlayedGame.Playable + 200, PlayedGame.Drag((10, 7), (9, 7), 150) + PlayedGame.Drag((10, 9), (8, 7), 195));
+        Assert.Equal(("AMFake", "AMFake", "A2"), (played.At(8, 7), played.At(11, 7), played.At(9, 8)));
+
+        var loaded = game.Run(PlayedGame.Playable);
+
+        Assert.Equal(played.Pieces.OrderBy(p => p).ToList(), loaded.Pieces.OrderBy(p => p).ToList());
+        Assert.Equal(0, (int)loaded.Json["errors"]!);
+    }
+
     [Fact]
     public void ATappedChestShowsItsWindowAndOpenSpillsItsRollAroundIt()
     {

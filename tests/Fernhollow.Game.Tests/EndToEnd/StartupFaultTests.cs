@@ -119,7 +119,7 @@ public sealed class StartupFaultTests : IDisposable
     [MemberData(nameof(ConfigFiles))]
     public void AMissingOrMalformedConfigurationFileIsLoggedAndTheGameStillStarts(string file, bool missing)
     {
-        var content = CopyOfContent();
+        var content = ContentCopy.Under(root);
         var path = Path.Combine(content, "configs", file);
         if (missing)
         {
@@ -154,7 +154,7 @@ public sealed class StartupFaultTests : IDisposable
     [Fact]
     public void AMissingWindowRecordIsNamedAndTheWindowTheGameBuildsStillShows()
     {
-        var content = CopyOfContent();
+        var content = ContentCopy.Under(root);
         File.Delete(Path.Combine(content, "tq", "ui", "MainWindow.res"));
 
         using var game = new RunningGame(Path.Combine(root, "data"), content);
@@ -187,7 +187,7 @@ public sealed class StartupFaultTests : IDisposable
         }
 
         var fieldBefore = MainFieldSave(data);
-        var content = CopyOfContent();
+        var content = ContentCopy.Under(root);
         File.WriteAllText(Path.Combine(content, file), "{ \"broken\": [1, 2,");
         services.StartClean();
         PieceType.Reset();
@@ -204,22 +204,41 @@ public sealed class StartupFaultTests : IDisposable
         Assert.Equal(fieldBefore, MainFieldSave(data));
     }
 
-    private static string MainFieldSave(string dataDir) =>
-        SaveSerialization.ParseBson(File.ReadAllBytes(Path.Combine(dataDir, "Storage", "user.profile.bin")))["ComponentsCache"]!["MainFieldSaveComponent"]!.ToString();
-
-    private string CopyOfContent()
+    // Read whole, an endless device or a huge file would fill the memory before the start could go on.
+    [Theory]
+    [InlineData("/dev/zero", "more than the 16777216 bytes")]
+    [InlineData("configs/orders.data", "16777217 bytes, more than the 16777216")]
+    [InlineData("tq/uisettings.res", "16777217 bytes, more than the 16777216")]
+    public void AFilePastTheSizeLimitIsRefusedWithItsNameAndSizeAndTheGameStarts(string file, string size)
     {
-        var source = Path.Combine(AppContext.BaseDirectory, "content");
-        var target = Path.Combine(root, "content");
-        foreach (var file in Directory.GetFiles(source, "*", SearchOption.AllDirectories))
+        string? content = null;
+        if (file.StartsWith('/'))
         {
-            var copy = Path.Combine(target, Path.GetRelativePath(source, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-            File.Copy(file, copy);
+            Fernhollow.Events.Schedule.LocalEventSchedule.OverrideFile = file;
+        }
+        else
+        {
+            content = ContentCopy.Under(root);
+            using var big = File.OpenWrite(Path.Combine(content, file));
+            big.SetLength(Fernhollow.Engine.Platform.BoundedFile.ConfigLimit + 1);
         }
 
-        return target;
+        try
+        {
+            using var game = new RunningGame(Path.Combine(root, "data"), content);
+            Assert.True(game.RunUntilShown());
+            Assert.True(UIService.Get.IsWindowShowed(UIWindowType.MainWindow));
+        }
+        finally
+        {
+            TestDefaults.NoEvents();
+        }
+
+        Assert.Single(lines, l => l.Contains(file, StringComparison.Ordinal) && l.Contains(size, StringComparison.Ordinal));
     }
+
+    private static string MainFieldSave(string dataDir) =>
+        SaveSerialization.ParseBson(File.ReadAllBytes(Path.Combine(dataDir, "Storage", "user.profile.bin")))["ComponentsCache"]!["MainFieldSaveComponent"]!.ToString();
 
     private void Record(LogLevel level, string message, string? stack)
     {

@@ -196,6 +196,19 @@ public sealed class EventGamesLogicTests : IDisposable
         Assert.Equal((int)(record.End - game.StartTime).TotalSeconds, game.TimeController.Delay);
     }
 
+    // Without the event's step content (its file damaged) the saved claims are written back as read, not dropped.
+    [Fact]
+    public void SavedStepClaimsTheContentDoesNotKnowAreWrittenBackAsRead()
+    {
+        var restarted = Restarted(Saved(4, EventGameType.GnomeRush, EventGameState.InProgress));
+        Assert.Empty(restarted.EventGames[4].Steps);
+
+        var save = new EventGameSaveComponent();
+        save.Take(restarted);
+
+        Assert.Equal([(true, false), (false, true)], Assert.Single(save.EventGames).Steps);
+    }
+
     [Fact]
     public void AnEndedSavedEventIsDroppedButOneWithASavedLastChanceIsKept()
     {

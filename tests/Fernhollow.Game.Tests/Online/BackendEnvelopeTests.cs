@@ -85,6 +85,27 @@ public sealed class BackendEnvelopeTests : IDisposable
         Assert.True(response.IsError);
     }
 
+    // The game retries while the backend is down; the log says once that it went and once that it came back.
+    [Fact]
+    public void ABackendThatIsDownIsLoggedOnceWhenItGoesAndOnceWhenItAnswersAgain()
+    {
+        using var log = new LogCapture();
+        backend.Stop();
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.True(Send("user-progress/set").IsConnectionError);
+        }
+
+        backend.Restart();
+        backend.Server.Faults.Set("any/thing", BackendFault.WithStatus(200, "{\"result\":{\"message\":\"hello\",\"code\":0}}"));
+        Assert.True(Send("any/thing").IsOk);
+        Assert.True(Send("any/thing").IsOk);
+
+        Assert.Contains("'user-progress/set' failed", Assert.Single(log.Warnings, w => w.Contains("NetworkUtils", StringComparison.Ordinal)), StringComparison.Ordinal);
+        Assert.Contains("after 3 request(s)", Assert.Single(log.Infos, i => i.Contains("answers again", StringComparison.Ordinal)), StringComparison.Ordinal);
+        Assert.Empty(log.Errors);
+    }
+
     [Fact]
     public void AnAbortedRequestCallsBackOnceAsAConnectionErrorWithEmptyTexts()
     {

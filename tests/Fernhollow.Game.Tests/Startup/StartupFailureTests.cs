@@ -1,3 +1,4 @@
+using Fernhollow.App;
 using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Framework.Startup;
 using Fernhollow.Shop.Iap;
@@ -81,6 +82,30 @@ public sealed class StartupFailureTests : IDisposable
         Assert.Empty(AsyncInitService.Current!.FailedComponents);
         second.Dispose();
         Assert.True(File.Exists(ProfilePath));
+    }
+
+    [Fact]
+    public void ARunWhoseStartUpFailsBeforeTheIslandExitsWithTheStartUpCodeAndWritesNothing()
+    {
+        DefaultApplicationInitilizer.GraphBuilt += graph => Explode(graph, typeof(ProfileInitComponent));
+        var error = new StringWriter();
+        int code;
+        try
+        {
+            code = GameApp.Run(["--headless", "--frames", "300", "--data-dir", DataDir, "--event-schedule", TestDefaults.NoEventsFile], new StringWriter(), error);
+        }
+        finally
+        {
+            TestDefaults.QuestDialogsOff();
+            Fernhollow.Tutorial.Framework.TutorialSkip.Mode = Fernhollow.Tutorial.Framework.TutorialSkipMode.None;
+            TestDefaults.NoEvents();
+            Fernhollow.Engine.Platform.Preferences.Shared = null;
+            Fernhollow.Engine.Platform.ApplicationPaths.Configure(null);
+        }
+
+        Assert.Equal(GameApp.StartupFailed, code);
+        Assert.Contains("the start-up did not reach the island (Exploding, ProfileInitComponent", error.ToString(), StringComparison.Ordinal);
+        Assert.False(File.Exists(ProfilePath));
     }
 
     private static void Explode(AsyncInitManager graph, Type dependant)

@@ -33,7 +33,7 @@ internal static class BoardSaves
                 save.WorkerUnlockDelay = workers;
             }
         });
-        saves.HandOver<OrdersSaveComponent, BoardController>(board, Board, static (save, live) => save.Orders = OrdersSaveComponent.Collect(live));
+        saves.HandOver<OrdersSaveComponent, BoardController>(board, Board, static (save, live) => save.Take(live));
         saves.HandOver<EventGameSaveComponent, EventGamesLogicComponent>(logic?.EventGamesLogic ?? board?.GetComponent<EventGamesLogicComponent>(EventGamesLogicComponent.ComponentGuid), "the event logic", static (save, events) => save.Take(events));
 
         // These data managers run with the board: without one their saves keep what was loaded.

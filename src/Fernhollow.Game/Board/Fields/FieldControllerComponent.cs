@@ -40,6 +40,7 @@ public class FieldControllerComponent : ECSComponentBase
     private static readonly Vector3 CustomElementOffset = new(-0.5f, -0.2f, 0f);
 
     private readonly List<BoardPosition> heldLandmarks = new();
+    private readonly List<KeyValuePair<int, BoardPosition>> displaced = new();
     private BoardController? context;
 
     public override int Guid => ComponentGuid;
@@ -76,6 +77,7 @@ public class FieldControllerComponent : ECSComponentBase
         }
 
         AddLastAction(saved == null);
+        context.ActionExecutor!.AddAction(new CallbackAction { Callback = PlaceDisplaced }, BoardActionMode.MultiMode, 0);
     }
 
     // Looked up afresh rather than through the logic's kept accessor, which must keep whatever flyer is asked for first.
@@ -129,7 +131,7 @@ public class FieldControllerComponent : ECSComponentBase
         save.Items!.Sort(static (a, b) => b.Id.CompareTo(a.Id));
         var executor = context!.ActionExecutor!;
         var unbuildable = new HashSet<int>();
-        foreach (var item in save.Items)
+        foreach (var item in save.Items.OrderBy(IsMultiCell).ToList())
         {
             var isLandmark = PieceType.GetDefById(item.Id).Filter.HasFlag(PieceTypeFilter.HolidayMine);
             if (isLandmark)
@@ -137,7 +139,7 @@ public class FieldControllerComponent : ECSComponentBase
                 ClearLayoutLocksUnder(item.Positions);
             }
 
-            var fill = new FillBoardAction { Piece = item.Id, Positions = item.Positions };
+            var fill = new FillBoardAction { Piece = item.Id, Positions = item.Positions, LogRefused = false };
             executor.PerformAction(fill);
             if (isLandmark)
             {
@@ -149,15 +151,76 @@ public class FieldControllerComponent : ECSComponentBase
                 continue;
             }
 
-            // Kept aside and written back at the next save, so a kind this version cannot build is never lost.
-            save.KeepAside(new PieceSaveItem { Id = item.Id, Positions = new List<BoardPosition>(fill.Refused) });
+            // Two pieces saved on one cell: the later one is moved, never dropped. Any other refusal (no builder, a
+            // cell this board lacks, as a damaged layout leaves it) keeps the piece aside, written back unchanged.
+            var refused = new List<BoardPosition>();
+            foreach (var cell in fill.Refused)
+            {
+                if (!fill.NoBuilder && context.BoardLogic!.GetPieceAt(cell) != null)
+                {
+                    displaced.Add(new KeyValuePair<int, BoardPosition>(item.Id, cell));
+                }
+                else
+                {
+                    refused.Add(cell);
+                }
+            }
+
+            if (refused.Count == 0)
+            {
+                continue;
+            }
+
+            save.KeepAside(new PieceSaveItem { Id = item.Id, Positions = refused });
             if (unbuildable.Add(item.Id))
             {
-                Logger.LogError($"[{nameof(FieldControllerComponent)}] => LoadFieldFromSave: piece {item.Id} could not be placed on {fill.Refused.Count} cell(s), kept in the save");
+                Logger.LogError($"[{nameof(FieldControllerComponent)}] => LoadFieldFromSave: piece {item.Id} could not be placed on {refused.Count} cell(s), kept in the save");
             }
         }
 
         executor.AddAction(new FillBoardAction { Piece = PieceType.Fog, Positions = CreateFog() }, BoardActionMode.MultiMode, 0);
+    }
+
+    // A multi-cell piece that arrived among neighbours kept off their cells (its mask skips a held cell), and the save
+    // holds its anchor only: the single-cell pieces go first so it keeps off them again instead of taking their cells.
+    private static bool IsMultiCell(PieceSaveItem item) => PieceType.GetDefById(item.Id).Filter.HasFlag(PieceTypeFilter.Multicellular);
+
+    // Once the field stands and its free cells are known: each piece whose saved cell was taken goes to the nearest
+    // free cell, or by airship when none is left, with one line for them all.
+    private void PlaceDisplaced(BoardController board)
+    {
+        if (displaced.Count == 0)
+        {
+            return;
+        }
+
+        var logic = board.BoardLogic!;
+        var moved = new List<string>();
+        var shipped = new Dictionary<int, int>();
+        foreach (var (id, from) in displaced)
+        {
+            if (logic.EmptyCellsFinder?.FindNear(from, 1) is [var to])
+            {
+                var fill = new FillBoardAction { Piece = id, Positions = new List<BoardPosition> { to }, LogRefused = false };
+                board.ActionExecutor!.PerformAction(fill);
+                if (fill.Refused.Count == 0)
+                {
+                    moved.Add($"{id} {from} to {to}");
+                    continue;
+                }
+            }
+
+            shipped[id] = shipped.GetValueOrDefault(id) + 1;
+        }
+
+        if (shipped.Count > 0)
+        {
+            logic.AirShipLogic?.Add(shipped, null, GameFieldNames.IsZooField() ? AirShipSkinType.Zoo : AirShipSkinType.Main);
+        }
+
+        var sent = shipped.Values.Sum();
+        Logger.LogError($"[{nameof(FieldControllerComponent)}] => LoadFieldFromSave: {displaced.Count} piece(s) saved on a taken cell: {(moved.Count > 0 ? "moved " + string.Join(", ", moved) : "none moved")}{(sent > 0 ? $", {sent} sent by airship" : string.Empty)}");
+        displaced.Clear();
     }
 
     // A holiday's mine is placed over a locked tile, whose placeholder the layout has just put back: the saved mine

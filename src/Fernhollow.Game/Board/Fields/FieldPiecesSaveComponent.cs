@@ -55,7 +55,10 @@ public sealed class FieldPiecesSaveComponent : BaseSaveComponent, IECSSerializea
 
     public IReadOnlyList<PieceSaveItem> KeptAside => keptAside;
 
-    /// <summary>No piece may stand twice on one cell: a repeated cell is removed (within an item the one nearest the end survives, across items the earlier item keeps it) and reported once.</summary>
+    /// <summary>
+    /// Reports once every cell the list names twice (within an item or across items). Nothing is removed: each entry
+    /// is a piece the player owns, and the field's load moves the one that finds its cell taken.
+    /// </summary>
     public static List<PieceSaveItem>? ValidatePositions(List<PieceSaveItem>? list)
     {
         if (list == null)
@@ -70,21 +73,16 @@ public sealed class FieldPiecesSaveComponent : BaseSaveComponent, IECSSerializea
             for (var i = item.Positions.Count - 1; i >= 0; i--)
             {
                 var cell = item.Positions[i];
-                if (seen.Add(cell))
+                if (!seen.Add(cell))
                 {
-                    continue;
+                    (report ??= new StringBuilder()).Append(cell.ToString());
                 }
-
-                item.Positions.RemoveAt(i);
-                (report ??= new StringBuilder()).Append(cell.ToString());
             }
         }
 
         if (report != null)
         {
-            var message = $"More one piece at {report} detected";
-            Logger.LogError($"[{nameof(FieldPiecesSaveComponent)}] => ValidatePositions: {message}");
-            IncidentReportService.Current?.Send(message, true);
+            IncidentReportService.Current?.Send($"More one piece at {report} detected", true);
         }
 
         return list;

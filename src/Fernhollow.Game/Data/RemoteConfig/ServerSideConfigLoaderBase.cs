@@ -20,6 +20,12 @@ public abstract class ServerSideConfigLoaderBase : IECSComponent
     public const string CacheKeyPattern = "{0}_cache";
     public const string FailError = "fail";
 
+    /// <summary>
+    /// The most characters an answer may hold to be kept and used: far above any real config, and small enough that a
+    /// copy read at every start costs nothing. A larger one is refused before it reaches the preferences.
+    /// </summary>
+    public const int MaxKeptChars = 1 << 20;
+
     // Records are data: no type names are read from them.
     internal static readonly JsonSerializerSettings DataSettings = new() { TypeNameHandling = TypeNameHandling.None, DateParseHandling = DateParseHandling.None, ContractResolver = ReflectionContractResolver.Shared };
 
@@ -183,8 +189,15 @@ public abstract class ServerSideConfigLoaderBase : IECSComponent
                 return;
             }
 
-            var records = ParseResponse(response.ResultAsJson);
             var text = ResponseParser.TextOf(response.ResultAsJson);
+            if (text.Length > MaxKeptChars)
+            {
+                Logger.LogError($"[{GetType().Name}] => ProcessingResponse: the answer for '{key}' is {text.Length} characters, more than the {MaxKeptChars} a config may hold; refused");
+                RequestFailed();
+                return;
+            }
+
+            var records = ParseResponse(response.ResultAsJson);
             SaveToCache(text);
             ApplyResult(null, records);
         }
@@ -268,6 +281,14 @@ public abstract class ServerSideConfigLoaderBase : IECSComponent
         var text = Prefs?.GetString(cacheKey, string.Empty) ?? string.Empty;
         if (text.Length == 0)
         {
+            return null;
+        }
+
+        // A copy kept by an older build without the limit would be read, and its records checked, at every start.
+        if (text.Length > MaxKeptChars)
+        {
+            ClearCache();
+            Logger.LogError($"[{GetType().Name}] => LoadFromCache: the kept copy for '{key}' is {text.Length} characters, more than the {MaxKeptChars} a config may hold; dropped");
             return null;
         }
 

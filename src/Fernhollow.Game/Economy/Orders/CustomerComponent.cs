@@ -118,8 +118,14 @@ public class CustomerComponent : ECSEntity, IPieceBoardObserver
                 return;
             }
 
-            // Its recipe is gone from the configuration: no order was made for it at load.
-            Logger.LogError($"[{nameof(CustomerComponent)}] => InitInSave: saved order '{item.Id}' of customer {item.Customer} has no active order, it is dropped");
+            // Its recipe is not in the loaded configuration: no order was made for it at load. The customer waits
+            // with it, kept as saved, instead of taking a new order over it.
+            if (!save.Kept.Contains(item))
+            {
+                save.Kept.Add(item);
+            }
+
+            return;
         }
 
         if (Orders?.CheckStart() == true)

@@ -20,6 +20,19 @@ public sealed class OrdersSaveComponent : ECSEntity, IECSSerializeable, IProfile
     [JsonProperty(nameof(Orders))]
     public List<OrderSaveItem>? Orders { get; set; }
 
+    /// <summary>
+    /// Saved orders whose recipe the loaded content does not know (the orders file damaged, a recipe gone): written
+    /// back as read at every save, so they come back once the content knows the recipe again.
+    /// </summary>
+    public List<OrderSaveItem> Kept { get; } = new();
+
+    /// <summary>The board's orders and the kept ones, as the next write holds them.</summary>
+    public void Take(BoardController board)
+    {
+        Orders = Collect(board);
+        Orders.AddRange(Kept);
+    }
+
     /// <summary>The orders of the board's customers, in position order; a claimed order is over and not kept.</summary>
     public static List<OrderSaveItem> Collect(BoardController board)
     {

@@ -72,11 +72,13 @@ public sealed class EventGameSaveComponent : ECSEntity, IECSSerializeable, IProf
 
     private static EventGameSaveItem ToSaveItem(EventGame game)
     {
-        var steps = new List<(bool Normal, bool Premium)>(game.Steps.Count);
+        var steps = new List<(bool Normal, bool Premium)>(game.Steps.Count + game.KeptSteps.Count);
         foreach (var step in game.Steps)
         {
             steps.Add((step.IsNormalClaimed, step.IsPremiumClaimed));
         }
+
+        steps.AddRange(game.KeptSteps);
 
         return new EventGameSaveItem
         {

@@ -1,5 +1,6 @@
 using Fernhollow.Data;
 using Fernhollow.Data.RemoteConfig;
+using Fernhollow.Engine.Platform;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.GameTime;
@@ -47,7 +48,7 @@ public sealed class LocalEventSchedule : IECSComponent, IECSSystem
             string? text = null;
             try
             {
-                text = File.ReadAllText(file);
+                text = BoundedFile.ReadAllText(file);
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {

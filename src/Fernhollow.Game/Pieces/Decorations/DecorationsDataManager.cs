@@ -21,6 +21,7 @@ public class DecorationsDataManager : DataManagerComponent
     public static readonly string ConfigPath = ConfigLoading.ConfigPath(FieldName + "_decorations");
 
     private readonly Dictionary<int, int> fromBuffer = new();
+    private readonly Dictionary<int, int> keptBuffer = new();
     private readonly List<DecorationDef> decorations = new();
     private Action<int>? onDecorationUnlock;
     private Action<int>? onDecorationAdd;
@@ -83,6 +84,7 @@ public class DecorationsDataManager : DataManagerComponent
     /// </summary>
     public void Init(Dictionary<int, int> existDecorations)
     {
+        keptBuffer.Clear();
         if (IsCurrentField())
         {
             RestoreSavedBuffer();
@@ -105,13 +107,11 @@ public class DecorationsDataManager : DataManagerComponent
             decorations.Add(new DecorationDef { Id = conf.PieceId, Capacity = conf.Capacity, ExistCount = existDecorations.GetValueOrDefault(conf.PieceId) });
         }
 
-        foreach (var id in existDecorations.Keys)
+        // A saved count without a record stays in the save (see WriteTo), told once for them all.
+        var unknown = existDecorations.Keys.Count(id => Find(id) == null);
+        if (unknown > 0)
         {
-            if (Find(id) == null)
-            {
-                // Dropped from the save at its next write.
-                EngineLog.LogError($"[{nameof(DecorationsDataManager)}] => Init: saved decoration {id} has no record and is dropped");
-            }
+            EngineLog.LogError($"[{nameof(DecorationsDataManager)}] => Init: {unknown} saved decoration(s) have no record in {ConfigPath}, kept in the save");
         }
     }
 
@@ -138,9 +138,10 @@ public class DecorationsDataManager : DataManagerComponent
             {
                 fromBuffer[id] = fromBuffer.GetValueOrDefault(id) + count;
             }
-            else
+            else if (count > 0)
             {
-                EngineLog.LogError($"[{nameof(DecorationsDataManager)}] => Init: buffered decoration {id} has no record and is dropped");
+                // Kept as saved until the content knows the decoration again (its file damaged, the record gone).
+                keptBuffer[id] = count;
             }
         }
 
@@ -192,23 +193,42 @@ public class DecorationsDataManager : DataManagerComponent
 
     public void ResetBuffer() => fromBuffer.Clear();
 
-    /// <summary>Fills the save from the live stock: counts above 0, and the buffer still waiting.</summary>
+    /// <summary>
+    /// Fills the save from the live stock: counts above 0, and the buffer still waiting. Saved counts of decorations
+    /// the loaded content does not know are written back as read, so they come back once it knows them again.
+    /// </summary>
     public void WriteTo(DecorationsSaveComponent save)
     {
         var map = new Dictionary<int, int>();
+        var known = new HashSet<int>();
         foreach (var def in decorations)
         {
+            known.Add(def.Id);
             if (def.ExistCount > 0)
             {
                 map[def.Id] = def.ExistCount;
             }
         }
 
+        foreach (var (id, count) in save.AvailableDecorations ?? new Dictionary<int, int>())
+        {
+            if (!known.Contains(id) && count > 0)
+            {
+                map[id] = count;
+            }
+        }
+
         save.AvailableDecorations = map.Count > 0 ? map : null;
 
-        if (fromBuffer.Count > 0)
+        if (fromBuffer.Count > 0 || keptBuffer.Count > 0)
         {
-            save.BufferedDecorations = new Dictionary<int, int>(fromBuffer);
+            var buffered = new Dictionary<int, int>(keptBuffer);
+            foreach (var (id, count) in fromBuffer)
+            {
+                buffered[id] = count;
+            }
+
+            save.BufferedDecorations = buffered;
         }
         else
         {

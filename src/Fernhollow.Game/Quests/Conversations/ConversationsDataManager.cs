@@ -325,8 +325,11 @@ public class ConversationsDataManager : DataManagerComponent
     public void AddConversationToQueue(PendingConversationDef def) =>
         DefaultSafeQueueBuilder.BuildAndRun(ActionPrefix + def.Id, SafeQueuePriority.DEFAULT, true, () =>
         {
-            pendingConversationDefs.Remove(def);
-            ShowConversationImmediate(def.Id, null, false);
+            // A conversation the loaded content does not know stays pending, to be shown once it knows it again.
+            if (ShowConversationImmediate(def.Id, null, false))
+            {
+                pendingConversationDefs.Remove(def);
+            }
         });
 
     /// <summary>Queues the pending defs of the current field, in list order; the others wait for a board of their groups.</summary>

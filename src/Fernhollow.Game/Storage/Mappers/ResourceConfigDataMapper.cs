@@ -44,7 +44,7 @@ public sealed class ResourceConfigDataMapper<T> : DataMapperBase<T>
 
         try
         {
-            return File.ReadAllBytes(path);
+            return BoundedFile.ReadAllBytes(path);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

@@ -10,6 +10,9 @@ public sealed class ServerSideConfigsManagerTests : IDisposable
 {
     private const string Forced = "{\"min_version\":\"0.1.0\",\"last_version\":\"0.1.0\"}";
 
+    // A payload that only its size is wrong with.
+    private static readonly string Oversized = "[" + string.Join(",", Enumerable.Repeat("{}", ServerSideConfigLoaderBase.MaxKeptChars / 2)) + "]";
+
     private readonly ServicesFixture services;
     private ConfigChannel? channel;
 
@@ -155,6 +158,7 @@ public sealed class ServerSideConfigsManagerTests : IDisposable
     [InlineData("old")]
     [InlineData("unreadable")]
     [InlineData("unparsable")]
+    [InlineData("oversized")]
     public void ABadCopyIsDeletedAndGivesNothing(string kind)
     {
         var c = Start(online: false);
@@ -167,6 +171,9 @@ public sealed class ServerSideConfigsManagerTests : IDisposable
             case "unreadable":
                 ConfigChannel.Prefs.SetString(offers.CacheKey, "{not json");
                 break;
+            case "oversized":
+                ConfigChannel.StoreCopy(offers, Oversized);
+                break;
             default:
                 ConfigChannel.StoreCopy(offers, "{\"an\":\"object\"}");
                 break;
@@ -174,6 +181,23 @@ public sealed class ServerSideConfigsManagerTests : IDisposable
 
         Assert.False(offers.ProvideFromCache(null));
         Assert.False(offers.HasCopy());
+    }
+
+    // Kept, such an answer would be read and checked record by record at every start.
+    [Fact]
+    public void AnAnswerPastTheSizeLimitIsRefusedBeforeItIsKeptWithOneLine()
+    {
+        var c = Start();
+        using var log = new LogCapture();
+        c.Serve("offers", Oversized);
+
+        c.UpdateAll();
+
+        var offers = c.Loader<OffersServerSideConfigLoader>();
+        Assert.False(offers.HasCopy());
+        Assert.Empty(c.ReceivedBy<OffersServerSideConfigLoader>());
+        Assert.Contains(c.Failed, f => f.Guid == offers.Guid);
+        Assert.Single(log.Errors, e => e.Contains("'offers'", StringComparison.Ordinal) && e.Contains("refused", StringComparison.Ordinal));
     }
 
     [Fact]

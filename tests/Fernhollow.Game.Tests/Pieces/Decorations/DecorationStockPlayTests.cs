@@ -76,15 +76,15 @@ public sealed class DecorationStockPlayTests : IDisposable
     }
 
     [Fact]
-    public void ASavedIdWithoutARecordIsDroppedAtTheNextWriteAndTheRestKept()
+    public void ASavedIdWithoutARecordIsKeptAtTheNextWriteWithOneLine()
     {
         game.Run(PlayedGame.Playable);
         game.Run(500, Travel);
         game.EditProfile(profile => ZooDecorations(profile).AvailableDecorations = new Dictionary<int, int> { [Lm3] = 1, [Lm7] = 4 });
 
         var again = game.Run(PlayedGame.Playable);
-        Assert.Equal(new Dictionary<int, int> { [Lm3] = 1 }, Stored().Stock);
-        Assert.Contains(again.Json["errorLines"]!, line => ((string)line!).Contains($"saved decoration {Lm7} has no record", StringComparison.Ordinal));
+        Assert.Equal(new Dictionary<int, int> { [Lm3] = 1, [Lm7] = 4 }, Stored().Stock);
+        Assert.Single(again.Json["errorLines"]!, line => ((string)line!).Contains("1 saved decoration(s) have no record in configs/zoo_decorations.data", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -69,6 +69,20 @@ public sealed class DecorationStockTests : IDisposable
         Assert.Equal(new Dictionary<int, int> { [PieceType.LM_1] = 3, [PieceType.LM_2] = 1 }, save.AvailableDecorations);
     }
 
+    // A count whose record the loaded content lacks (its file damaged) is written back as read.
+    [Fact]
+    public void ASavedCountWithoutARecordIsWrittenBackAsRead()
+    {
+        const int unknown = 27009999;
+        var save = new DecorationsSaveComponent { AllowDataCollect = true, AvailableDecorations = new Dictionary<int, int> { [PieceType.LM_2] = 1, [unknown] = 4 } };
+        Stock.Init(save.AvailableDecorations);
+
+        Assert.Null(Stock.Find(unknown));
+        Stock.WriteTo(save);
+
+        Assert.Equal(new Dictionary<int, int> { [PieceType.LM_2] = 1, [unknown] = 4 }, save.AvailableDecorations);
+    }
+
     [Theory]
     [InlineData("", -1)]
     [InlineData(null, -1)]

@@ -116,6 +116,18 @@ public sealed class PendingConversationTests : IDisposable
         Assert.Equal(new[] { "zoo_talk" }, Manager.PendingConversationDefs.Select(d => d.Id));
     }
 
+    // A saved conversation the loaded content does not know (its file damaged) waits in the save for a later start.
+    [Fact]
+    public void APendingDefTheContentDoesNotKnowStaysPending()
+    {
+        Manager.ShowConversationQueuedWithSave(new PendingConversationDef("not_in_content", new List<string> { "main" }), true);
+        fixture.Restart();
+        fixture.Seconds(2);
+
+        Assert.False(Shown);
+        Assert.Equal(new[] { "not_in_content" }, Manager.PendingConversationDefs.Select(d => d.Id));
+    }
+
     [Fact]
     public void AfterARestartTheMainIslandsDefShowsOnceCalmAndTheZoosWaits()
     {

@@ -25,11 +25,18 @@ public class FillBoardAction : IBoardAction
     /// <summary>Cells left without a piece: the kind has no builder or the board refused the cell.</summary>
     public List<BoardPosition> Refused { get; } = new();
 
+    /// <summary>The kind has no builder: every position was refused for that alone.</summary>
+    public bool NoBuilder { get; private set; }
+
+    /// <summary>Whether each refused position gets its own error line; a caller that reports them itself turns it off.</summary>
+    public bool LogRefused { get; init; } = true;
+
     public bool PerformAction(BoardController gameBoardController)
     {
         var logic = gameBoardController.BoardLogic!;
         var renderer = gameBoardController.RendererContext;
         Refused.Clear();
+        NoBuilder = false;
         var done = 0;
         void Count()
         {
@@ -52,8 +59,13 @@ public class FillBoardAction : IBoardAction
             if (piece == null || !logic.AddPieceToBoard(position.X, position.Y, piece))
             {
                 piece?.UnregisterRecursive(null);
+                NoBuilder |= piece == null;
                 Refused.Add(position);
-                Logger.LogError(string.Format("[FillBoardAction] => PerformAction: no piece {0} at {1}", Piece, position));
+                if (LogRefused)
+                {
+                    Logger.LogError(string.Format("[FillBoardAction] => PerformAction: no piece {0} at {1}", Piece, position));
+                }
+
                 Count();
                 continue;
             }
