@@ -78,7 +78,9 @@ public static class SqliteFile
             return;
         }
 
-        var timer = new Timer(Checkpoint, connectionString, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+        // The timer never creates the file: one deleted under it stays deleted.
+        var existing = new SqliteConnectionStringBuilder(connectionString) { Mode = SqliteOpenMode.ReadWrite }.ToString();
+        var timer = new Timer(Checkpoint, existing, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
         if (Checkpointers.TryAdd(connectionString, timer))
         {
             timer.Change(CheckpointEvery, CheckpointEvery);
