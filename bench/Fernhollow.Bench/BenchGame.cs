@@ -9,7 +9,8 @@ namespace Fernhollow.Bench;
 /// <summary>
 /// The real game started from its first scene on a fresh data folder, until the island is shown; frames of 1/60 s on
 /// a manual clock. It starts past the tutorials, as --skip-tutorials does: a new player's first steps darken and lock
-/// the board and hold the profile read-only, which is not the island a benchmark measures.
+/// the board and hold the profile read-only, which is not the island most benchmarks measure; <c>tutorials</c> keeps
+/// them, for a new player's first screen.
 /// </summary>
 internal sealed class BenchGame : IDisposable
 {
@@ -17,10 +18,10 @@ internal sealed class BenchGame : IDisposable
 
     private readonly string root;
 
-    public BenchGame(string name, IHostPlatform platform)
+    public BenchGame(string name, IHostPlatform platform, bool tutorials = false)
     {
         TQServices.ResetAll();
-        TutorialSkip.Mode = TutorialSkipMode.All;
+        TutorialSkip.Mode = tutorials ? TutorialSkipMode.None : TutorialSkipMode.All;
         root = Path.Combine(Path.GetTempPath(), "fernhollow-bench-" + name + "-" + Guid.NewGuid().ToString("N"));
         ApplicationPaths.Configure(root);
         ApplicationPaths.EnsureDataFolderWritable();

@@ -48,5 +48,19 @@ if (args.Length > 0 && args[0] == "batch-breaks")
     return BatchBreaksCheck.Run(args.Length > 1 && int.TryParse(args[1], out var settle) ? settle : 240, args.Contains("list"), args.Contains("shared"), !args.Contains("no-draw-cache"), args.FirstOrDefault(a => a.EndsWith(".png", StringComparison.Ordinal)));
 }
 
+// "state-frames [frames]" times the shipped island's headless frame on a new player's first screen, past the
+// tutorials and with energy under its limit, by the game thread's CPU clock.
+if (args.Length > 0 && args[0] == "state-frames")
+{
+    return HeadlessStatesBenchmark.RunFrames(args.Length > 1 && int.TryParse(args[1], out var stateFrames) ? stateFrames : 3000);
+}
+
+// "backend-load [requests] [clients]" puts the local backend's routes under concurrent clients on loopback, against a
+// minimal ASP.NET Core POST route in the same process.
+if (args.Length > 0 && args[0] == "backend-load")
+{
+    return BackendLoadCheck.Run(args.Length > 1 && int.TryParse(args[1], out var requests) ? requests : 3000, args.Length > 2 && int.TryParse(args[2], out var clients) ? clients : 50);
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;

@@ -93,10 +93,8 @@ public static class GameApp
         }
 
         // The game's own start only: a demo scene's record would send the next game start's head start the wrong way.
-        if (recordsJitProfile && !options.NoJitProfile && options.SceneName == null)
-        {
-            JitProfile.Start(ApplicationPaths.PersistentDataPath);
-        }
+        // Disposed before the folder's lock is let go: the next start finds the record whole.
+        using var jitRecord = recordsJitProfile && !options.NoJitProfile && options.SceneName == null ? JitProfile.Start(ApplicationPaths.PersistentDataPath) : null;
 
         Fernhollow.Data.Art.ArtCache.Disable();
         Fernhollow.Engine.Painting.SharedAtlasPages.Enabled = options.SharedArtPages;

@@ -147,6 +147,8 @@ public sealed class BackendServer : IAsyncDisposable
     {
         await app.StopAsync();
         await app.DisposeAsync();
+        // The pool would keep the file open past the server: a restart, a copy or a delete must see it whole.
+        SqliteFile.Release(options.DatabasePath ?? Path.Combine(options.DataFolder, "backend.db"));
     }
 
     private void MapRoutes()

@@ -234,12 +234,19 @@ public class Transform : Component
     public Transform? Find(string path)
     {
         var current = this;
-        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        // Walked by spans: views look their children up by name every loop of an animation, and a split allocates.
+        foreach (var range in path.AsSpan().Split('/'))
         {
+            var part = path.AsSpan(range);
+            if (part.IsEmpty)
+            {
+                continue;
+            }
+
             Transform? next = null;
             foreach (var child in current.children)
             {
-                if (child.SceneObject.Name == part)
+                if (part.SequenceEqual(child.SceneObject.Name))
                 {
                     next = child;
                     break;

@@ -8,12 +8,12 @@ using Fernhollow.Engine.Scene;
 
 namespace Fernhollow.Engine.Tests.Rendering;
 
-/// <summary>A headless host with a painted screen, a camera showing 12.8 x 7.2 units, and helpers for sprites.</summary>
+/// <summary>A headless host with a painted screen (unless told), a camera showing 12.8 x 7.2 units, and helpers for sprites.</summary>
 public sealed class DrawFixture : IDisposable
 {
-    public DrawFixture(int width = 128, int height = 72)
+    public DrawFixture(int width = 128, int height = 72, bool softwareScreen = true)
     {
-        Platform = new HeadlessPlatform(width, height, softwareScreen: true);
+        Platform = new HeadlessPlatform(width, height, softwareScreen);
         Host = new EngineHost(Platform, new ManualClock());
         Camera = new SceneObject("Camera").AddComponent(new Camera { OrthographicSize = 3.6f, BackgroundColor = Color.Black });
     }

@@ -24,6 +24,24 @@ public sealed class PixelTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APlainHeadlessFramePaintsNoRenderTextureUnlessAskedButStillDrawsItsBatches(bool asked)
+    {
+        using var fixture = new DrawFixture(softwareScreen: false);
+        fixture.Backend.PaintsRenderTextures = asked;
+        var target = new RenderTexture(64, 36);
+        fixture.Camera.TargetTexture = target;
+        fixture.Camera.BackgroundColor = Color.FromBytes(0, 0, 255);
+        fixture.AddSprite("red", new Vector2(2, 1), DrawFixture.SolidSprite(Color.FromBytes(255, 0, 0)));
+
+        fixture.Frame();
+
+        Assert.Equal(asked, target.PixelBytes.IndexOfAnyExcept((byte)0) >= 0);
+        Assert.Equal(1, fixture.Backend.BatchesThisFrame);
+    }
+
+    [Theory]
     [InlineData("PiecesDefaultMaterial", 200, 100, 50)]
     [InlineData("PiecesGrayscaleMaterial", 124, 124, 124)]
     [InlineData("PiecesLockedMaterial", 70, 52, 43)]

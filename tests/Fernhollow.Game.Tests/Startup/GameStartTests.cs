@@ -387,6 +387,29 @@ public sealed class GameStartTests : IDisposable
     }
 
     [Fact]
+    public void OnANewPlayersFirstScreenAFrameAllocatesNothingWhileTheFingerLoops()
+    {
+        using var game = new RunningGame(DataDir, tutorials: true, keepLoggerOn: false);
+        Assert.True(game.RunUntilShown());
+        game.Test.Seconds(10);
+        // The first step's finger shows the merge over and over; each round looks up its parts and fades in again.
+        var finger = Fernhollow.Engine.Scene.SceneWorld.Current!.Roots.SelectMany(static r => r.GetComponentsInChildren<Fernhollow.Tutorial.Views.TutorialMergeFinger>()).Single();
+        Assert.True(finger.Gesture!.IsPlaying);
+        var shown = 0f;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 600; frame++)
+        {
+            game.Test.Frames(1);
+            shown = Math.Max(shown, finger.FingerRenderer!.Color.A);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // Ten seconds: four rounds of the gesture, the finger faded in on each.
+        Assert.Equal(1f, shown);
+    }
+
+    [Fact]
     public void AStartOnADamagedArtPageRepaintsItWithOneWarningAndAStaleKeyRepaintsQuietly()
     {
         string page;

@@ -23,7 +23,7 @@ public sealed class MailtroveStore
 
     public MailtroveStore(string path)
     {
-        connectionString = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false }.ToString();
+        connectionString = SqliteFile.ConnectionString(path, SqliteOpenMode.ReadWriteCreate);
         Execute(Schema, _ => { });
     }
 
@@ -114,10 +114,5 @@ public sealed class MailtroveStore
         return command.ExecuteNonQuery();
     }
 
-    private SqliteConnection Open()
-    {
-        var connection = new SqliteConnection(connectionString);
-        connection.Open();
-        return connection;
-    }
+    private SqliteConnection Open() => SqliteFile.Open(connectionString);
 }

@@ -26,7 +26,7 @@ public sealed class PlatformStore
     private readonly string connectionString;
 
     public PlatformStore(string path) =>
-        connectionString = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWrite, Pooling = false }.ToString();
+        connectionString = SqliteFile.ConnectionString(path, SqliteOpenMode.ReadWrite);
 
     /// <summary>Creates the account; null when the name is taken.</summary>
     public PlatformAccount? Create(string name, string password)
@@ -282,10 +282,5 @@ public sealed class PlatformStore
         command.ExecuteNonQuery();
     }
 
-    private SqliteConnection Open()
-    {
-        var connection = new SqliteConnection(connectionString);
-        connection.Open();
-        return connection;
-    }
+    private SqliteConnection Open() => SqliteFile.Open(connectionString);
 }

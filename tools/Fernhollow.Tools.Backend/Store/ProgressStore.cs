@@ -12,7 +12,7 @@ public sealed class ProgressStore
     private readonly string connectionString;
 
     public ProgressStore(string path) =>
-        connectionString = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWrite, Pooling = false }.ToString();
+        connectionString = SqliteFile.ConnectionString(path, SqliteOpenMode.ReadWrite);
 
     /// <summary>The account's copy, or null.</summary>
     public AccountProgress? Find(long userRow) => Query("WHERE p.user_row = $user", userRow).SingleOrDefault();
@@ -54,10 +54,5 @@ public sealed class ProgressStore
         return rows;
     }
 
-    private SqliteConnection Open()
-    {
-        var connection = new SqliteConnection(connectionString);
-        connection.Open();
-        return connection;
-    }
+    private SqliteConnection Open() => SqliteFile.Open(connectionString);
 }

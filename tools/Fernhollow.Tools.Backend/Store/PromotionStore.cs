@@ -16,7 +16,7 @@ public sealed class PromotionStore
     private readonly object gate = new();
 
     public PromotionStore(string path) =>
-        connectionString = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWrite, Pooling = false }.ToString();
+        connectionString = SqliteFile.ConnectionString(path, SqliteOpenMode.ReadWrite);
 
     /// <summary>The game's service token, made once per database.</summary>
     public string GameToken => KeyOf("game_token", 16);
@@ -149,10 +149,5 @@ public sealed class PromotionStore
 
     private static DateTime Time(string text) => DateTime.Parse(text, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind).ToUniversalTime();
 
-    private SqliteConnection Open()
-    {
-        var connection = new SqliteConnection(connectionString);
-        connection.Open();
-        return connection;
-    }
+    private SqliteConnection Open() => SqliteFile.Open(connectionString);
 }

@@ -18,7 +18,7 @@ public sealed class SocialStore
     private readonly string connectionString;
 
     public SocialStore(string path) =>
-        connectionString = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWrite, Pooling = false }.ToString();
+        connectionString = SqliteFile.ConnectionString(path, SqliteOpenMode.ReadWrite);
 
     /// <summary>
     /// Creates an identity with a fresh id and token, friends (both ways) with the known identities of the given names;
@@ -201,10 +201,5 @@ public sealed class SocialStore
         return rows;
     }
 
-    private SqliteConnection Open()
-    {
-        var connection = new SqliteConnection(connectionString);
-        connection.Open();
-        return connection;
-    }
+    private SqliteConnection Open() => SqliteFile.Open(connectionString);
 }

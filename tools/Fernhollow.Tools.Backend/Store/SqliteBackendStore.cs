@@ -70,7 +70,7 @@ public sealed class SqliteBackendStore : IBackendStore
 
     public SqliteBackendStore(string path)
     {
-        connectionString = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false }.ToString();
+        connectionString = SqliteFile.ConnectionString(path, SqliteOpenMode.ReadWriteCreate);
         Migrate();
     }
 
@@ -389,12 +389,7 @@ public sealed class SqliteBackendStore : IBackendStore
         _ => throw new ArgumentOutOfRangeException(nameof(kind)),
     };
 
-    private SqliteConnection Open()
-    {
-        var connection = new SqliteConnection(connectionString);
-        connection.Open();
-        return connection;
-    }
+    private SqliteConnection Open() => SqliteFile.Open(connectionString);
 
     private void Migrate()
     {

@@ -25,7 +25,7 @@ public sealed class SqliteReceiptStore
 
     public SqliteReceiptStore(string path)
     {
-        connectionString = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false }.ToString();
+        connectionString = SqliteFile.ConnectionString(path, SqliteOpenMode.ReadWriteCreate);
         using var connection = Open();
         using var command = connection.CreateCommand();
         command.CommandText = """
@@ -167,12 +167,7 @@ public sealed class SqliteReceiptStore
         }
     }
 
-    private SqliteConnection Open()
-    {
-        var connection = new SqliteConnection(connectionString);
-        connection.Open();
-        return connection;
-    }
+    private SqliteConnection Open() => SqliteFile.Open(connectionString);
 }
 
 public sealed record StoreProduct(string Id, string Title, string Description, long PriceMicros, string Currency, bool Consumable);

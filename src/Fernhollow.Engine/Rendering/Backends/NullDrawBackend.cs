@@ -5,7 +5,8 @@ namespace Fernhollow.Engine.Rendering.Backends;
 /// <summary>
 /// The headless back end. The screen is either nothing (the default: headless runs stay cheap) or, with
 /// <c>softwareScreen</c>, a memory image painted by the software rasteriser so tests and tools can look at whole
-/// frames. Render textures are always painted in memory.
+/// frames. Render textures are painted in memory only with a software screen or when <see cref="PaintsRenderTextures"/>
+/// asks for it: a plain headless frame paints nothing at all.
 /// </summary>
 public sealed class NullDrawBackend : IDrawBackend
 {
@@ -20,7 +21,12 @@ public sealed class NullDrawBackend : IDrawBackend
         {
             Screen = new Texture(width, height, "Screen") { Smooth = false };
         }
+
+        PaintsRenderTextures = softwareScreen;
     }
+
+    /// <summary>Whether draws into a render texture are painted into its memory image (tests that read one set it).</summary>
+    public bool PaintsRenderTextures { get; set; }
 
     /// <inheritdoc />
     public int ScreenWidth { get; set; }
@@ -84,7 +90,7 @@ public sealed class NullDrawBackend : IDrawBackend
     /// <inheritdoc />
     public void Clear(Rect area, Color color)
     {
-        var surface = (Texture?)target ?? Screen;
+        var surface = Surface;
         if (surface != null)
         {
             SoftwareRasterizer.Clear(surface, area, color);
@@ -95,7 +101,7 @@ public sealed class NullDrawBackend : IDrawBackend
     public void Draw(in DrawCommand command)
     {
         BatchesThisFrame++;
-        var surface = (Texture?)target ?? Screen;
+        var surface = Surface;
         if (surface != null)
         {
             SoftwareRasterizer.Draw(surface, command);
@@ -121,6 +127,9 @@ public sealed class NullDrawBackend : IDrawBackend
 
     /// <inheritdoc />
     public bool CaptureScreenshot(string path) => Screen != null && Screen.SavePng(path);
+
+    // What a draw paints into now, or null when it paints nothing.
+    private Texture? Surface => target == null ? Screen : PaintsRenderTextures ? target : null;
 
     /// <inheritdoc />
     public void EndFrame()

@@ -124,7 +124,9 @@ public sealed class FieldPiecesSaveComponent : BaseSaveComponent, IECSSerializea
 
         var items = FieldSaveCollector.Fresh(ref pieces);
         var upgradeable = FieldSaveCollector.Fresh(ref upgradeablePieces);
-        var liveCells = new HashSet<BoardPosition>(FieldSaveCollector.Capacity, BoardPositionComparer.Instance);
+        // Only the pieces kept aside are checked against the board's cells: without any, no set of every cell (on a
+        // large board its arrays are large objects, each save a collection of the older generations).
+        var liveCells = keptAside.Count == 0 ? null : new HashSet<BoardPosition>(FieldSaveCollector.Capacity, BoardPositionComparer.Instance);
         foreach (var entry in cache.Cache)
         {
             if (entry.Value.Count == 0)
@@ -140,7 +142,7 @@ public sealed class FieldPiecesSaveComponent : BaseSaveComponent, IECSSerializea
 
             foreach (var cell in entry.Value)
             {
-                liveCells.Add(cell);
+                liveCells?.Add(cell);
                 if (logic.GetPieceAt(cell) is { } piece && piece.GetComponent<UpgradeablePieceComponent>(UpgradeablePieceComponent.ComponentGuid) is { } grows)
                 {
                     upgradeable.Add(new UpgradeablePieceSaveItem { Id = piece.PieceType, Position = cell, Level = grows.Level, Points = grows.Points });
@@ -148,7 +150,11 @@ public sealed class FieldPiecesSaveComponent : BaseSaveComponent, IECSSerializea
             }
         }
 
-        WriteBackKeptAside(items, liveCells);
+        if (liveCells != null)
+        {
+            WriteBackKeptAside(items, liveCells);
+        }
+
         items.Sort(static (a, b) => b.Id.CompareTo(a.Id));
     }
 

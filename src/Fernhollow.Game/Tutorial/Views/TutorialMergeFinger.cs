@@ -136,8 +136,13 @@ public class TutorialMergeFinger : BoardElementView
         var shine = Shine;
         var finger = FingerRenderer;
         var s = Tweens.Sequence().SetId(anchor);
-        s.AppendCallback(() => finger?.TweenFade(1f, 0.2f).SetId(anchor));
         s.Append(Tweens.To(() => CachedTransform.LocalPosition, SetLocal, fromPosition, 0.5f).SetEase(Ease.OutQuad));
+        // The fade-in is part of the loop, beside the first move, not a new tween started by each round.
+        if (finger != null)
+        {
+            s.Insert(0f, finger.TweenFade(1f, 0.2f));
+        }
+
         s.AppendCallback(() =>
         {
             anchor.SceneObject.SetActive(true);

@@ -1,0 +1,164 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Net;
+using Fernhollow.Tools.Backend;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.Features;
+using Microsoft.Extensions.DependencyInjection;
+
+namespace Fernhollow.Bench;
+
+/// <summary>
+/// The local backend under concurrent clients on loopback, against a minimal ASP.NET Core POST route in the same
+/// process (the same multipart form read, a small JSON written). Each round runs the anchor and every route in turn,
+/// each for a bounded number of requests (or at most a time limit), with <c>clients</c> requests in flight; the
+/// medians of the rounds' requests a second and the p99 latencies are printed with the ratio to the anchor.
+/// </summary>
+internal static class BackendLoadCheck
+{
+    private const int Rounds = 3;
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(15);
+
+    public static int Run(int requests, int clients)
+    {
+        var folder = Directory.CreateTempSubdirectory("fh-backend-load-").FullName;
+        try
+        {
+            return RunAsync(folder, requests, clients).GetAwaiter().GetResult();
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    private static async Task<int> RunAsync(string folder, int requests, int clients)
+    {
+        await using var server = await BackendServer.StartAsync(new BackendOptions { Port = 0, DataFolder = folder });
+        var (anchor, anchorAddress) = await StartAnchorAsync();
+        await using var anchorApp = anchor;
+        using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = clients, PooledConnectionLifetime = Timeout.InfiniteTimeSpan });
+        var anchorUrl = new Uri(anchorAddress + "/minimal");
+
+        // One signed-in guest for the user-scoped routes.
+        var token = (string)System.Text.Json.Nodes.JsonNode.Parse(await PostAsync(http, new Uri(server.BaseUrl + "/v3/user/create-or-update"), [("user_id", "bench-user"), ("is_guest", "true")], null))!["result"]!["message"]!["backendToken"]!;
+        var guests = 0;
+        var cases = new (string Name, Func<Task> Call)[]
+        {
+            ("minimal POST route (anchor)", () => PostAsync(http, anchorUrl, [("user_id", "bench-user")], null)),
+            ("user/create-or-update (guest)", () => PostAsync(http, new Uri(server.BaseUrl + "/v3/user/create-or-update"), [("user_id", "guest-" + Interlocked.Increment(ref guests).ToString(CultureInfo.InvariantCulture)), ("is_guest", "true")], null)),
+            ("user-progress/get", () => PostAsync(http, new Uri(server.BaseUrl + "/v3/user-progress/get"), [("install_id", "benchinstall")], token)),
+            ("mailtrove/messages", () => PostAsync(http, new Uri(server.BaseUrl + "/v3/mailtrove/messages"), [("user", "bench-user")], token)),
+        };
+
+        // A warm-up pass, not counted: the first requests pay for the JIT and the connections.
+        foreach (var (_, call) in cases)
+        {
+            await LoadAsync(call, Math.Min(requests, 500), clients);
+        }
+
+        var results = cases.Select(static _ => new List<(double PerSecond, double P50, double P99)>()).ToArray();
+        for (var round = 0; round < Rounds; round++)
+        {
+            for (var i = 0; i < cases.Length; i++)
+            {
+                results[i].Add(await LoadAsync(cases[i].Call, requests, clients));
+            }
+
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "round {0}: {1}", round + 1, string.Join(", ", cases.Select((c, i) => $"{c.Name} {results[i][^1].PerSecond:0}/s"))));
+        }
+
+        var anchorRate = Median(results[0].Select(static r => r.PerSecond));
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} clients, {1} requests a route a round, median of {2} rounds, load average {3}", clients, requests, Rounds, LoadAverage()));
+        Console.WriteLine("| route | requests a second | ratio to the minimal route | p50 | p99 |");
+        Console.WriteLine("|---|---:|---:|---:|---:|");
+        for (var i = 0; i < cases.Length; i++)
+        {
+            var rate = Median(results[i].Select(static r => r.PerSecond));
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "| {0} | {1:0} | {2:0.00} | {3:0.0} ms | {4:0.0} ms |", cases[i].Name, rate, rate / anchorRate, Median(results[i].Select(static r => r.P50)), Median(results[i].Select(static r => r.P99))));
+        }
+
+        return 0;
+    }
+
+    /// <summary>Runs <paramref name="requests"/> calls with <paramref name="clients"/> in flight, or stops at the time limit.</summary>
+    private static async Task<(double PerSecond, double P50, double P99)> LoadAsync(Func<Task> call, int requests, int clients)
+    {
+        var latencies = new double[requests];
+        var next = -1;
+        var watch = Stopwatch.StartNew();
+        var done = 0;
+        async Task Client()
+        {
+            int n;
+            while ((n = Interlocked.Increment(ref next)) < requests && watch.Elapsed < Limit)
+            {
+                var start = Stopwatch.GetTimestamp();
+                await call();
+                latencies[n] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                Interlocked.Increment(ref done);
+            }
+        }
+
+        await Task.WhenAll(Enumerable.Range(0, clients).Select(_ => Task.Run(Client)));
+        var seconds = watch.Elapsed.TotalSeconds;
+        var taken = latencies.Take(Math.Min(requests, done)).Where(static l => l > 0).Order().ToArray();
+        return (done / seconds, Percentile(taken, 0.50), Percentile(taken, 0.99));
+    }
+
+    private static async Task<string> PostAsync(HttpClient http, Uri url, (string Name, string Value)[] fields, string? token)
+    {
+        using var form = new MultipartFormDataContent();
+        foreach (var (name, value) in fields)
+        {
+            form.Add(new StringContent(value), name);
+        }
+
+        using var request = new HttpRequestMessage(HttpMethod.Post, url) { Content = form };
+        if (token != null)
+        {
+            request.Headers.Add("X-User-Token", token);
+        }
+
+        using var answer = await http.SendAsync(request);
+        var text = await answer.Content.ReadAsStringAsync();
+        if (answer.StatusCode != HttpStatusCode.OK || text.Contains("\"error\"", StringComparison.Ordinal))
+        {
+            throw new InvalidOperationException($"{url.AbsolutePath} answered {(int)answer.StatusCode}: {text}");
+        }
+
+        return text;
+    }
+
+    // The anchor: Kestrel on loopback with routing, one POST route that reads the form and answers a small JSON.
+    private static async Task<(WebApplication App, string Address)> StartAnchorAsync()
+    {
+        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
+        builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel => kestrel.Listen(IPAddress.Loopback, 0));
+        builder.Services.AddRoutingCore();
+        var app = builder.Build();
+        app.MapPost("/minimal", async context =>
+        {
+            var form = await context.Request.ReadFormAsync(context.RequestAborted);
+            context.Response.ContentType = "application/json";
+            await context.Response.WriteAsync("{\"result\":{\"message\":\"" + form["user_id"] + "\",\"code\":0}}");
+        });
+        await app.StartAsync();
+        var address = app.Services.GetRequiredService<IServer>().Features.GetRequiredFeature<IServerAddressesFeature>().Addresses.Single();
+        return (app, address);
+    }
+
+    private static double Percentile(double[] sorted, double p) => sorted.Length == 0 ? double.NaN : sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(p * sorted.Length) - 1)];
+
+    private static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted[sorted.Length / 2];
+    }
+
+    private static string LoadAverage() => File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "unknown";
+}

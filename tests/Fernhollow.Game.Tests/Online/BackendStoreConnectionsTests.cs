@@ -1,0 +1,112 @@
+using System.Net.Http;
+using Fernhollow.Tools.Backend;
+using Microsoft.Data.Sqlite;
+using Newtonsoft.Json.Linq;
+
+namespace Fernhollow.Game.Tests.Online;
+
+/// <summary>The backend's pooled SQLite connections: concurrent sign-ins, and the file as a stopped server leaves it.</summary>
+public sealed class BackendStoreConnectionsTests : IDisposable
+{
+    private static readonly HttpClient Http = new() { Timeout = TimeSpan.FromSeconds(30) };
+
+    private readonly string folder = Directory.CreateTempSubdirectory("fh-backend-pool-").FullName;
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(folder, true);
+        }
+        catch (IOException)
+        {
+            // A leftover temporary folder harms no later test.
+        }
+    }
+
+    [Fact]
+    public async Task GuestsSigningInAtOnceWhileOthersReadEachGetTheirOwnAccount()
+    {
+        var server = LocalBackend.Start(new BackendOptions { Port = 0, DataFolder = folder });
+        await using var scope = server;
+        var first = await SignInAsync(server, "guest-0");
+
+        var signIns = Enumerable.Range(1, 40).Select(i => Task.Run(() => SignInAsync(server, "guest-" + i))).ToArray();
+        var reads = Enumerable.Range(0, 40).Select(_ => Task.Run(() => PostAsync(server, "user-progress/get", [("install_id", "abc")], (string)first["backendToken"]!))).ToArray();
+        var answers = await Task.WhenAll(signIns);
+        var read = await Task.WhenAll(reads);
+
+        Assert.All(read, r => Assert.Equal("ok empty", (string)r["result"]!["message"]!["status"]!));
+        Assert.Equal(40, answers.Select(static a => (string)a["backendToken"]!).Distinct().Count());
+        Assert.Equal(40, answers.Select(static a => (string)a["supportId"]!).Distinct().Count());
+        Assert.Equal(41, server.Store.Users().Count);
+    }
+
+    [Fact]
+    public async Task OnceTheServerStopsTheDatabaseFileAloneHoldsEveryRow()
+    {
+        var server = LocalBackend.Start(new BackendOptions { Port = 0, DataFolder = folder });
+        await using (server)
+        {
+            foreach (var i in Enumerable.Range(0, 5))
+            {
+                await SignInAsync(server, "guest-" + i);
+            }
+        }
+
+        // A copy of the file alone, as a backup or a fixture takes it: nothing may be left in a write-ahead log.
+        var copy = Path.Combine(folder, "copy.db");
+        File.Copy(Path.Combine(folder, "backend.db"), copy);
+        Assert.False(File.Exists(Path.Combine(folder, "backend.db-wal")));
+        using var connection = new SqliteConnection($"Data Source={copy};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT COUNT(*) FROM users";
+        Assert.Equal(5L, (long)command.ExecuteScalar()!);
+    }
+
+    [Fact]
+    public async Task AServerOnANewFileWhereAStoppedOneLivedStartsEmpty()
+    {
+        var server = LocalBackend.Start(new BackendOptions { Port = 0, DataFolder = folder });
+        await using (server)
+        {
+            await SignInAsync(server, "guest-old");
+        }
+
+        // The folder wiped and made again: a pooled connection to the old file would still show its guest.
+        Directory.Delete(folder, true);
+        var fresh = LocalBackend.Start(new BackendOptions { Port = 0, DataFolder = folder });
+        await using var scope = fresh;
+
+        Assert.Empty(fresh.Store.Users());
+        await SignInAsync(fresh, "guest-new");
+        Assert.Equal("guest-new", Assert.Single(fresh.Store.Users()).UserId);
+    }
+
+    private static async Task<JObject> SignInAsync(BackendServer server, string userId)
+    {
+        var answer = await PostAsync(server, "user/create-or-update", [("user_id", userId), ("is_guest", "true")], null);
+        return (JObject)answer["result"]!["message"]!;
+    }
+
+    private static async Task<JObject> PostAsync(BackendServer server, string endpoint, (string Name, string Value)[] fields, string? token)
+    {
+        using var form = new MultipartFormDataContent();
+        foreach (var (name, value) in fields)
+        {
+            form.Add(new StringContent(value), name);
+        }
+
+        using var request = new HttpRequestMessage(HttpMethod.Post, server.BaseUrl + "/v3/" + endpoint) { Content = form };
+        if (token != null)
+        {
+            request.Headers.Add("X-User-Token", token);
+        }
+
+        using var response = await Http.SendAsync(request);
+        var answer = JObject.Parse(await response.Content.ReadAsStringAsync());
+        Assert.Null(answer["error"]);
+        return answer;
+    }
+}

@@ -1,0 +1,109 @@
+using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
+using Microsoft.Data.Sqlite;
+using SQLitePCL;
+
+namespace Fernhollow.Tools.Backend.Store;
+
+/// <summary>
+/// How every store reaches the backend's SQLite file: pooled connections on one connection string, the file in
+/// write-ahead logging (readers never wait for the writer) and a native busy wait, so concurrent writers queue in
+/// SQLite itself instead of the provider's fixed 150 ms retry sleeps. The log is folded back into the file by a timer
+/// off the requests' threads, so no request pays for a checkpoint's flush to disk.
+/// </summary>
+public static class SqliteFile
+{
+    // Per connection: how long a statement waits for the write lock before it fails; WAL with synchronous NORMAL
+    // stays consistent through a crash (only the last commits before a power cut can be lost). A request never
+    // checkpoints unless the timer has fallen far behind (10,000 pages, about 40 MB of log).
+    private const string ConnectionPragmas = "PRAGMA busy_timeout = 10000; PRAGMA synchronous = NORMAL; PRAGMA wal_autocheckpoint = 10000; PRAGMA journal_size_limit = 8388608; PRAGMA mmap_size = 268435456;";
+
+    private static readonly TimeSpan CheckpointEvery = TimeSpan.FromMilliseconds(200);
+
+    // The native connections already set up; a pooled one comes back with its pragmas still in force.
+    private static readonly ConditionalWeakTable<sqlite3, object> Prepared = [];
+
+    private static readonly ConcurrentDictionary<string, Timer> Checkpointers = new(StringComparer.Ordinal);
+
+    /// <summary>The pooled connection string of the file at <paramref name="path"/>.</summary>
+    public static string ConnectionString(string path, SqliteOpenMode mode) =>
+        new SqliteConnectionStringBuilder { DataSource = path, Mode = mode, Pooling = true }.ToString();
+
+    /// <summary>An open connection from the pool, its pragmas set.</summary>
+    public static SqliteConnection Open(string connectionString)
+    {
+        var connection = new SqliteConnection(connectionString);
+        connection.Open();
+        if (connection.Handle is { } handle && !Prepared.TryGetValue(handle, out _))
+        {
+            using var command = connection.CreateCommand();
+            // The journal mode is kept in the file; asking again on a file already in WAL changes nothing.
+            command.CommandText = ConnectionPragmas + " PRAGMA journal_mode = WAL;";
+            command.ExecuteNonQuery();
+            Prepared.AddOrUpdate(handle, Prepared);
+            StartCheckpoints(connectionString);
+        }
+
+        return connection;
+    }
+
+    /// <summary>
+    /// Stops the file's checkpoints and closes its pooled connections, so its write-ahead log is folded back and the
+    /// file can be copied, moved or deleted.
+    /// </summary>
+    public static void Release(string path)
+    {
+        foreach (var mode in new[] { SqliteOpenMode.ReadWrite, SqliteOpenMode.ReadWriteCreate })
+        {
+            var connectionString = ConnectionString(path, mode);
+            if (Checkpointers.TryRemove(connectionString, out var timer))
+            {
+                // Waits for a checkpoint under way, so none opens a connection after the pool is cleared.
+                using var stopped = new ManualResetEvent(false);
+                if (timer.Dispose(stopped))
+                {
+                    stopped.WaitOne();
+                }
+            }
+
+            using var connection = new SqliteConnection(connectionString);
+            SqliteConnection.ClearPool(connection);
+        }
+    }
+
+    private static void StartCheckpoints(string connectionString)
+    {
+        if (Checkpointers.ContainsKey(connectionString))
+        {
+            return;
+        }
+
+        // The timer never creates the file: one deleted under it stays deleted.
+        var existing = new SqliteConnectionStringBuilder(connectionString) { Mode = SqliteOpenMode.ReadWrite }.ToString();
+        var timer = new Timer(Checkpoint, existing, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+        if (Checkpointers.TryAdd(connectionString, timer))
+        {
+            timer.Change(CheckpointEvery, CheckpointEvery);
+        }
+        else
+        {
+            timer.Dispose();
+        }
+    }
+
+    // A passive checkpoint copies what no reader still needs and never blocks a writer or a reader.
+    private static void Checkpoint(object? state)
+    {
+        try
+        {
+            using var connection = Open((string)state!);
+            using var command = connection.CreateCommand();
+            command.CommandText = "PRAGMA wal_checkpoint(PASSIVE);";
+            command.ExecuteNonQuery();
+        }
+        catch (SqliteException)
+        {
+            // The file is busy or gone; the next tick tries again, and a request checkpoints past the limit.
+        }
+    }
+}
