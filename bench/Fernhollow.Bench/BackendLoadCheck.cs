@@ -20,6 +20,11 @@ namespace Fernhollow.Bench;
 /// </summary>
 internal static class BackendLoadCheck
 {
+    // Guest ids are 32 hex digits and a device's secret 64: the backend refuses any other.
+    private const string BenchGuest = "0000000000000000000000000000beef";
+
+    private static string NextGuest(ref int guests) => Interlocked.Increment(ref guests).ToString("x32", CultureInfo.InvariantCulture);
+
     private const int Rounds = 3;
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(15);
 
@@ -45,12 +50,12 @@ internal static class BackendLoadCheck
         var anchorUrl = new Uri(anchorAddress + "/minimal");
 
         // One signed-in guest for the user-scoped routes.
-        var token = (string)System.Text.Json.Nodes.JsonNode.Parse(await PostAsync(http, new Uri(server.BaseUrl + "/v3/user/create-or-update"), [("user_id", "bench-user"), ("is_guest", "true")], null))!["result"]!["message"]!["backendToken"]!;
+        var token = (string)System.Text.Json.Nodes.JsonNode.Parse(await PostAsync(http, new Uri(server.BaseUrl + "/v3/user/create-or-update"), [("user_id", BenchGuest), ("is_guest", "true"), ("guest_secret", BenchGuest + BenchGuest)], null))!["result"]!["message"]!["backendToken"]!;
         var guests = 0;
         var cases = new (string Name, Func<Task> Call)[]
         {
             ("minimal POST route (anchor)", () => PostAsync(http, anchorUrl, [("user_id", "bench-user")], null)),
-            ("user/create-or-update (guest)", () => PostAsync(http, new Uri(server.BaseUrl + "/v3/user/create-or-update"), [("user_id", "guest-" + Interlocked.Increment(ref guests).ToString(CultureInfo.InvariantCulture)), ("is_guest", "true")], null)),
+            ("user/create-or-update (guest)", () => PostAsync(http, new Uri(server.BaseUrl + "/v3/user/create-or-update"), [("user_id", NextGuest(ref guests)), ("is_guest", "true"), ("guest_secret", new string('a', 64))], null)),
             ("user-progress/get", () => PostAsync(http, new Uri(server.BaseUrl + "/v3/user-progress/get"), [("install_id", "benchinstall")], token)),
             ("mailtrove/messages", () => PostAsync(http, new Uri(server.BaseUrl + "/v3/mailtrove/messages"), [("user", "bench-user")], token)),
         };

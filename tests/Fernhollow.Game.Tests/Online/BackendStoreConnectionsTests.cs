@@ -29,9 +29,9 @@ public sealed class BackendStoreConnectionsTests : IDisposable
     {
         var server = LocalBackend.Start(new BackendOptions { Port = 0, DataFolder = folder });
         await using var scope = server;
-        var first = await SignInAsync(server, "guest-0");
+        var first = await SignInAsync(server, GuestId(0));
 
-        var signIns = Enumerable.Range(1, 40).Select(i => Task.Run(() => SignInAsync(server, "guest-" + i))).ToArray();
+        var signIns = Enumerable.Range(1, 40).Select(i => Task.Run(() => SignInAsync(server, GuestId(i)))).ToArray();
         var reads = Enumerable.Range(0, 40).Select(_ => Task.Run(() => PostAsync(server, "user-progress/get", [("install_id", "abc")], (string)first["backendToken"]!))).ToArray();
         var answers = await Task.WhenAll(signIns);
         var read = await Task.WhenAll(reads);
@@ -50,7 +50,7 @@ public sealed class BackendStoreConnectionsTests : IDisposable
         {
             foreach (var i in Enumerable.Range(0, 5))
             {
-                await SignInAsync(server, "guest-" + i);
+                await SignInAsync(server, GuestId(i));
             }
         }
 
@@ -71,7 +71,7 @@ public sealed class BackendStoreConnectionsTests : IDisposable
         var server = LocalBackend.Start(new BackendOptions { Port = 0, DataFolder = folder });
         await using (server)
         {
-            await SignInAsync(server, "guest-old");
+            await SignInAsync(server, GuestId(100));
         }
 
         // The folder wiped and made again: a pooled connection to the old file would still show its guest.
@@ -80,13 +80,17 @@ public sealed class BackendStoreConnectionsTests : IDisposable
         await using var scope = fresh;
 
         Assert.Empty(fresh.Store.Users());
-        await SignInAsync(fresh, "guest-new");
-        Assert.Equal("guest-new", Assert.Single(fresh.Store.Users()).UserId);
+        await SignInAsync(fresh, GuestId(101));
+        Assert.Equal(GuestId(101), Assert.Single(fresh.Store.Users()).UserId);
     }
+
+    // A guest id is 32 hex digits, and its device's secret 64.
+    private static string GuestId(int i) => i.ToString("x32");
 
     private static async Task<JObject> SignInAsync(BackendServer server, string userId)
     {
-        var answer = await PostAsync(server, "user/create-or-update", [("user_id", userId), ("is_guest", "true")], null);
+        var secret = userId + userId;
+        var answer = await PostAsync(server, "user/create-or-update", [("user_id", userId), ("is_guest", "true"), ("guest_secret", secret)], null);
         return (JObject)answer["result"]!["message"]!;
     }
 
