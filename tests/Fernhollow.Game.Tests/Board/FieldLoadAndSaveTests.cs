@@ -153,12 +153,12 @@ public sealed class FieldLoadAndSaveTests : IDisposable
     }
 
     [Fact]
-    public void AnExistingButEmptySaveTakesTheLoadRoad()
+    public void AFieldSavedWithoutASingleCellIsBuiltAsANewIsland()
     {
+        // The first builds saved a profile before they had a board: such a field was never played.
         field.Start(profile => profile.Field!.Pieces!.Items = new List<PieceSaveItem>());
 
-        Assert.Equal("99000201:[2,5,1],[9,9,1]", field.CacheText());
-        Assert.Empty(field.Codex.FoundPieces());
+        Assert.Equal(StartingPieces + " 99000201:[2,5,1],[9,9,1]", field.CacheText());
     }
 
     [Fact]

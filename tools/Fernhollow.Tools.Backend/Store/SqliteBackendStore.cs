@@ -414,5 +414,14 @@ public sealed class SqliteBackendStore : IBackendStore
             command.ExecuteNonQuery();
             transaction.Commit();
         }
+
+        if (version < Steps.Length)
+        {
+            // A step may replace secrets in the clear (the tokens before they were hashed): rebuild the file and fold
+            // the write-ahead log into it, so no page of the old text is left on disk.
+            using var compact = connection.CreateCommand();
+            compact.CommandText = "VACUUM; PRAGMA wal_checkpoint(TRUNCATE);";
+            compact.ExecuteNonQuery();
+        }
     }
 }
