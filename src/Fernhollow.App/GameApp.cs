@@ -50,6 +50,7 @@ public static class GameApp
         DeviceInfo.FreeDiskSpaceOverride = options.FreeSpaceMiB * Fernhollow.Framework.Diagnostics.DiskInfo.BytesPerMiB;
         Fernhollow.Tutorial.Framework.TutorialSkip.Mode = options.SkipTutorials;
         Fernhollow.DevTools.DevTools.SetQuestDialogsEnabled(!options.NoQuestDialogs);
+        Fernhollow.DevTools.DevTools.DebugLabelsShown = options.DebugLabels;
         using var errors = new RunErrors();
 
         // Checked before the window library is touched: without a display it ends the process with a crash.
