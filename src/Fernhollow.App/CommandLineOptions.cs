@@ -20,6 +20,7 @@ public sealed class CommandLineOptions
         "  --clock-offset S    start with every clock S seconds ahead (automation)\n" +
         "  --free-space MIB    read MIB of free disk space for this run (automation)\n" +
         "  --no-quest-dialogs  start proposed quests and claim completed ones without their windows (automation)\n" +
+        "  --debug-labels      show the session id, the version and the bundles' states in the top right (for reports and checks)\n" +
         "  --no-draw-cache     draw every layer every frame instead of keeping resting ones (same pixels, slower)\n" +
         "  --no-art-cache      paint the drawn art and fonts at start instead of reading the pages kept in <data>/Cache/art\n" +
         "  --no-jit-profile    neither play back nor record the start's compiled methods kept in <data>/Cache/jit\n" +
@@ -93,6 +94,9 @@ public sealed class CommandLineOptions
     /// <summary>Paints the drawn art at start, neither reading nor writing the painted-page cache.</summary>
     public bool NoArtCache { get; private set; }
 
+    /// <summary>Shows the session label and the bundles' states over the island, as a developer build would.</summary>
+    public bool DebugLabels { get; private set; }
+
     /// <summary>The start neither plays back nor records the runtime's list of the methods it compiles.</summary>
     public bool NoJitProfile { get; private set; }
 
@@ -142,6 +146,9 @@ public sealed class CommandLineOptions
                     break;
                 case "--no-quest-dialogs":
                     options.NoQuestDialogs = true;
+                    break;
+                case "--debug-labels":
+                    options.DebugLabels = true;
                     break;
                 case "--no-art-cache":
                     options.NoArtCache = true;

@@ -64,7 +64,7 @@ public static class GalleryScene
         }
     }
 
-    internal static ILocalizationManager? EnglishTexts()
+    public static ILocalizationManager? EnglishTexts()
     {
         var manager = new BrambletonLocalizationManager();
         manager.SetSupportedLanguages([LocalizationService.DEFAULT_LANGUAGE]);

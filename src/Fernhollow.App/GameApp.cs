@@ -53,6 +53,7 @@ public static class GameApp
         DeviceInfo.FreeDiskSpaceOverride = options.FreeSpaceMiB * Fernhollow.Framework.Diagnostics.DiskInfo.BytesPerMiB;
         Fernhollow.Tutorial.Framework.TutorialSkip.Mode = options.SkipTutorials;
         Fernhollow.DevTools.DevTools.SetQuestDialogsEnabled(!options.NoQuestDialogs);
+        Fernhollow.DevTools.DevTools.DebugLabelsShown = options.DebugLabels;
         using var errors = new RunErrors();
 
         ApplicationPaths.Configure(options.DataDir);

@@ -60,6 +60,9 @@ public static class WindowViewerScene
             LocalizationService.Instance.SetManager(GalleryScene.EnglishTexts());
         }
 
+        // Timers and ages carry the units' abbreviations, as after the game's start-up.
+        Fernhollow.Framework.GameTime.DateTimeExtension.InitTimerFontDef();
+
         // Texts show currency and piece icons inline, as after the game's start-up.
         if (Fernhollow.Data.Icons.IconService.Current == null)
         {

@@ -76,6 +76,9 @@ public static class DevTools
     /// </summary>
     public static bool IsQuestDialogsEnabled() => questDialogsEnabled;
 
+    /// <summary>Whether the main scene shows the session label and the bundles' states; a player's run does not.</summary>
+    public static bool DebugLabelsShown { get; set; }
+
     public static void SetQuestDialogsEnabled(bool enabled) => questDialogsEnabled = enabled;
 
 #if DEVELOPER_TOOLS

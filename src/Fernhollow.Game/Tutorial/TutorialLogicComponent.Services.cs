@@ -226,6 +226,15 @@ public partial class TutorialLogicComponent
         return action;
     }
 
+    /// <summary>Gives the message standing on screen a new line, so the box follows a step that moved on without closing it.</summary>
+    public void UpdateMessage(string message)
+    {
+        if (UIService.Get?.GetShowedView<UITutorialMessageWindowView>(UIWindowType.TutorialMessageWindow) is { } view)
+        {
+            view.UpdateMessage(LocalizationService.Get(message, message));
+        }
+    }
+
     /// <summary>Queues a conversation in "QuestStartWindow" at the tutorial conversation priority.</summary>
     public QueueActionComponent ShowConversation(string id, string queueId, Action? onShow)
     {

@@ -66,11 +66,8 @@ public class UITutorialFingerComponent : ECSEntity
             cachedViewControllers[anchor] = finger;
         }
 
-        if (animated)
-        {
-            finger.Show();
-        }
-
+        // A finger hidden before comes back at its place, animated or not.
+        finger.Show();
         return finger;
     }
 

@@ -108,12 +108,14 @@ public class UITutorialFingerViewController : TQUIWindowViewController
         SceneObject.SetActive(false);
     }
 
-    public virtual void Show()
-    {
-    }
+    /// <summary>Brings a hidden finger back where it stood.</summary>
+    public virtual void Show() => SceneObject.SetActive(true);
 
+    /// <summary>Takes the finger off the screen and stops its gesture; it stays the anchor's, to be shown again.</summary>
     public virtual void Hide()
     {
+        Tweens.Kill(this);
+        SceneObject.SetActive(false);
     }
 
     // Through the canvas of the view: its camera for a camera canvas, the screen itself for an overlay one.

@@ -21,7 +21,12 @@ public static class NonCachedWindowHelper
         if (cached != null)
         {
             setupModel?.Invoke(cached);
-            manager.ShowWindow(windowName);
+            // A model kept while its window is not in the cache (a start cut short before the window was made) loads it.
+            if (manager.ShowWindow(windowName) == null)
+            {
+                manager.ShowWindowInstantly(windowName);
+            }
+
             return;
         }
 

@@ -1,6 +1,7 @@
 using Fernhollow.Board;
 using Fernhollow.Data;
 using Fernhollow.Data.Sound;
+using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Startup;
 using Fernhollow.Online;
@@ -84,6 +85,27 @@ public sealed class GameStartTests : IDisposable
 
         game.Dispose();
         Assert.True(File.Exists(ProfilePath));
+    }
+
+    // The session id, the version and the bundles' states are for developers and reports, not over a player's island.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheDebugLabelsStandOverTheIslandOnlyWhenAskedFor(bool asked)
+    {
+        DevTools.DevTools.DebugLabelsShown = asked;
+        try
+        {
+            using var game = new RunningGame(DataDir);
+            Assert.True(game.RunUntilShown());
+            game.Test.Frames(10);
+            Assert.Equal(asked, game.Test.Host.World.FindObjectOfType<SessionLabel>() != null);
+            Assert.Equal(asked, game.Test.Host.World.FindObjectOfType<Fernhollow.Data.Content.AssetBundlesStatusViewer>() != null);
+        }
+        finally
+        {
+            DevTools.DevTools.DebugLabelsShown = false;
+        }
     }
 
     [Fact]

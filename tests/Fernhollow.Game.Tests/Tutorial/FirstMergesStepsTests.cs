@@ -536,10 +536,13 @@ public sealed class FirstMergesStepsTests : IDisposable
         Assert.True(game.RunUntil(() => Data().IsCompleted(TutorialBuilder.FirstMatchStepIndex), 900));
         CloseAll(game, UIWindowType.QuestStartWindow);
         var chain = WaitForStep<Merge3TutorialStep>(game, TutorialBuilder.Merge3StepIndex);
-        foreach (var (from, to) in new[] { ((20, 13), (21, 13)), ((21, 13), (22, 13)) })
+        Assert.True(game.RunUntil(() => MessageShown() == Text("tutorial.message.merge3.1"), 120), MessageShown());
+        // The box follows the bar: the new pieces are merged on with a line of their own, the sprouts again with the first.
+        foreach (var (from, to, message) in new[] { ((20, 13), (21, 13), Merge3TutorialStep.NewPiecesMessage), ((21, 13), (22, 13), "tutorial.message.merge3.1") })
         {
             game.Test.Frames(90);
             game.Play(Drag(from, to));
+            Assert.True(game.RunUntil(() => MessageShown() == Text(message), 120), $"{from} onto {to}: {MessageShown()}");
             game.Test.Frames(60);
         }
 
@@ -549,11 +552,13 @@ public sealed class FirstMergesStepsTests : IDisposable
         {
             game.Play(Drag(from, to));
             Assert.True(game.RunUntil(() => chain.IsAdditional && FingerOf(chain) == (finger, (19, 11)), 120), $"{from} onto {to}: {FingerOf(chain)}");
+            Assert.True(game.RunUntil(() => MessageShown() == Text("tutorial.message.merge3.2"), 120), MessageShown());
             game.Test.Frames(60);
         }
 
         game.Play(Drag((20, 11), (19, 11)));
         Assert.True(game.RunUntil(() => !chain.IsAdditional && FingerOf(chain) == ((18, 13), (18, 11)), 120), $"{FingerOf(chain)}");
+        Assert.True(game.RunUntil(() => MessageShown() == Text(Merge3TutorialStep.NewPiecesMessage), 120), MessageShown());
         Assert.Equal(3, chain.Selections.Count);
 
         // A window over the board drops the highlight; the step's resume lights it again.
@@ -701,6 +706,13 @@ public sealed class FirstMergesStepsTests : IDisposable
         Assert.True(game.RunUntil(() => Board().TutorialLogic?.GetStep(id) is T { IsPerform: true }, 900), $"step {id} does not perform");
         return (T)Board().TutorialLogic!.GetStep(id)!;
     }
+
+    private static string Text(string key) => Fernhollow.Data.Localization.LocalizationService.Get(key, key);
+
+    /// <summary>The line of the tutorial message on screen, or null while none shows.</summary>
+    private static string? MessageShown() =>
+        UIService.Get.GetShowedView<UITutorialMessageWindowView>(UIWindowType.TutorialMessageWindow)?.SceneObject
+            .GetComponentsInChildren<Fernhollow.Ui.ZPText>().FirstOrDefault(t => t.SceneObject.Name == "#Message")?.Text;
 
     private static void WaitForFirstMatch(RunningGame game)
     {

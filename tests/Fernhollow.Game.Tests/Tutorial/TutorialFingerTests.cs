@@ -90,7 +90,10 @@ public sealed class TutorialFingerTests : IDisposable
 
         Assert.Same(finger, fingers.ShowFinger(Fernhollow.Tutorial.UITutorialFingerViewController.DefaultTemplate, anchor, default, default, System.Numerics.Vector3.One, true));
         fingers.HideFinger(anchor);
+        // A hidden finger is gone from the screen, and comes back where it stood.
+        Assert.False(finger.SceneObject.ActiveInHierarchy);
         Assert.Same(finger, fingers.ShowFinger(Fernhollow.Tutorial.UITutorialFingerViewController.DefaultTemplate, anchor, default, default, System.Numerics.Vector3.One, true));
+        Assert.True(finger.SceneObject.ActiveInHierarchy);
         Assert.Equal(placed + new System.Numerics.Vector3(30f, 0f, 0f), finger.CachedTransform.LocalPosition);
 
         // The gesture leaves from where the finger stands.

@@ -46,9 +46,20 @@ public sealed class TutorialWindowsTests : IDisposable
         running.Dispose();
     }
 
+    private Fernhollow.Engine.Rendering.Backends.NullDrawBackend Screen => (Fernhollow.Engine.Rendering.Backends.NullDrawBackend)running.Test.Platform.Draw;
+
+    private void ScreenSize(int width, int height)
+    {
+        Screen.ScreenWidth = width;
+        Screen.ScreenHeight = height;
+        running.Test.Frames(2);
+    }
+
     [Fact]
     public void NextClosesTheMessageOnceAndCallsItsActionOnceAndASecondMessageWaitsForIt()
     {
+        // A screen wide enough for the body at either side, as the steps ask for it.
+        ScreenSize(2560, 1080);
         var nexts = 0;
         var shows = 0;
         Runner.ShowMessage("tutorial.button.next", () => nexts++, true, UITutorialMessageWindowModel.Direction.Right, () => shows++);
@@ -94,5 +105,36 @@ public sealed class TutorialWindowsTests : IDisposable
         Assert.Equal(1, nexts);
         Assert.False(Runner.Locker.IsLocked);
         Assert.Null(view.Hint);
+    }
+
+    // The supported window sizes, and a wide one where the side's offset fits whole.
+    [Theory]
+    [InlineData(800, 600, UITutorialMessageWindowModel.Direction.Left)]
+    [InlineData(800, 600, UITutorialMessageWindowModel.Direction.Right)]
+    [InlineData(1280, 720, UITutorialMessageWindowModel.Direction.Left)]
+    [InlineData(1280, 720, UITutorialMessageWindowModel.Direction.Right)]
+    [InlineData(1920, 1080, UITutorialMessageWindowModel.Direction.Right)]
+    [InlineData(2560, 1080, UITutorialMessageWindowModel.Direction.Left)]
+    public void TheMessageBodyLiesWholeOnScreenOnItsSideClearOfTheMiddleWithNoEmptyTitleRibbon(int width, int height, UITutorialMessageWindowModel.Direction side)
+    {
+        ScreenSize(width, height);
+        var shows = 0;
+        Runner.ShowMessage("tutorial.message.firstMatch.2", () => { }, false, side, () => shows++);
+        Assert.True(running.RunUntil(() => shows == 1, 200));
+        var view = UIService.Get.GetShowedView<UITutorialMessageWindowView>(UIWindowType.TutorialMessageWindow)!;
+
+        var body = Fernhollow.Engine.Ui.UiInspector.ScreenRect(view.Body!)!.Value;
+        Assert.True(body.X >= 0f && body.Y >= 0f && body.X + body.Width <= width && body.Y + body.Height <= height, $"the body at {body} on {width}x{height}");
+        // The steps point at pieces in the middle of the screen, where the camera brought them.
+        var middle = new Fernhollow.Engine.Rendering.Rect(width / 2f - 100f, height / 2f - 100f, 200f, 200f);
+        var covers = body.X < middle.X + middle.Width && middle.X < body.X + body.Width && body.Y < middle.Y + middle.Height && middle.Y < body.Y + body.Height;
+        Assert.False(covers, $"the body at {body} covers the middle of {width}x{height}");
+        var onItsSide = side == UITutorialMessageWindowModel.Direction.Left ? body.X < width / 2f - body.Width / 2f : body.X > width / 2f - body.Width / 2f;
+        Assert.True(onItsSide, $"the body at {body} is not on the {side} of {width}x{height}");
+        var next = view.SceneObject.GetComponentsInChildren<Fernhollow.Ui.Widgets.Buttons.UIButtonViewController>().Single(b => b.SceneObject.Name == "#BtnNext");
+        var button = Fernhollow.Engine.Ui.UiInspector.ScreenRect((Fernhollow.Engine.Ui.RectTransform)next.Transform)!.Value;
+        Assert.True(button.X >= body.X && button.X + button.Width <= body.X + body.Width && button.Y >= body.Y, $"next at {button}, the body at {body}");
+        // The message names no speaker: no ribbon stands empty over it.
+        Assert.DoesNotContain(view.SceneObject.GetComponentsInChildren<Fernhollow.Engine.Ui.RectTransform>(), r => r.SceneObject.Name == Fernhollow.Ui.Windows.UIHeaderReskinViewController.HeaderContentName);
     }
 }

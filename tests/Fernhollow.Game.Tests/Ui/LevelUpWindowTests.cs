@@ -225,6 +225,21 @@ public sealed class LevelUpWindowTests : IDisposable
         Assert.Equal(shown, card.SpecialBackground!.Enabled);
     }
 
+    // The bar follows the level it stands beside: what is left of the experience over the new level's price.
+    [Theory]
+    [InlineData(10)]
+    [InlineData(12)]
+    public void AfterTheLevelUpTheExperienceBarReadsWhatIsLeftAgainstTheNewLevelsPrice(int experience)
+    {
+        OpenLevels([], experience: experience);
+        Player().OnClick();
+        game.Test.Seconds(1.5);
+
+        Assert.Equal(2, Stored(Currency.Level.Name));
+        var bar = UIService.Get.GetShowedView<Fernhollow.Ui.Hud.Panels.UIResourcePanelWindowView>(UIWindowType.ResourcePanelWindow)!;
+        Assert.Equal($"{experience - 10}/{Data.LevelsManager!.Price}", Text(bar, "#ExperienceAmount"));
+    }
+
     private static UINextLevelWindowView Player() =>
         UIService.Get.GetShowedView<UINextLevelWindowView>(UIWindowType.NextLevelWindow) ?? throw new InvalidOperationException("the level-up window is not shown");
 

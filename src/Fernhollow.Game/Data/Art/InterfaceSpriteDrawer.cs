@@ -14,7 +14,7 @@ public static class InterfaceSpriteDrawer
     {
         "scales",
         "logo", "coin", "coinstack", "gem", "bolt", "star", "drop", "worker", "clock", "button", "panel", "bar", "round", "flag", "check", "arrow", "play", "leaf",
-        "flag3", "pause", "island", "airship", "note", "paw", "ring", "rays", "pointer", "softtile", "finger", "gift", "spinner", "blossom",
+        "flag3", "pause", "island", "airship", "note", "paw", "ring", "rays", "pointer", "softtile", "finger", "gift", "spinner", "blossom", "gear",
     };
 
     public static void Paint(Painter p, InterfaceSpriteDef def)
@@ -175,6 +175,9 @@ public static class InterfaceSpriteDrawer
             case "airship":
                 Airship(p, c, r, main, second);
                 break;
+            case "gear":
+                Gear(p, c, r, main, second);
+                break;
             case "ring":
                 // A frame round a bubble: a thick rim in the main colour over a darker edge, open in the middle.
                 p.Outline(Shape.Circle(c, r * 1.1f), r * 0.24f, second);
@@ -284,6 +287,26 @@ public static class InterfaceSpriteDrawer
         p.FillRoundedRect(new Rect(c.X - r * 0.95f, c.Y - r * 0.3f, r * 1.9f, r * 0.16f), 0, Color.White.WithAlpha(0.45f));
         PieceSpriteDrawer.Body(p, Shape.RoundedRect(new Rect(c.X - r * 0.4f, c.Y + r * 0.62f, r * 0.8f, r * 0.3f), r * 0.1f), gondola);
         PieceSpriteDrawer.Gloss(p, c + new Vector2(-r * 0.4f, -r * 0.5f), r * 0.18f);
+    }
+
+    // A cog wheel: eight square teeth round a disc, the axle hole in the second colour, so the options button reads at once.
+    private static void Gear(Painter p, Vector2 c, float r, Color body, Color hole)
+    {
+        const int Teeth = 8;
+        var points = new List<Vector2>(Teeth * 4);
+        for (var i = 0; i < Teeth; i++)
+        {
+            var a = i * MathF.Tau / Teeth;
+            foreach (var (offset, radius) in new[] { (-0.3f, 0.78f), (-0.19f, 1.08f), (0.19f, 1.08f), (0.3f, 0.78f) })
+            {
+                var angle = a + offset;
+                points.Add(c + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * r * radius));
+            }
+        }
+
+        PieceSpriteDrawer.Body(p, Shape.Polygon(points), body);
+        PieceSpriteDrawer.Gloss(p, c + new Vector2(-r * 0.3f, -r * 0.38f), r * 0.2f);
+        PieceSpriteDrawer.Body(p, Shape.Circle(c, r * 0.32f), hole);
     }
 
     /// <summary>What a name nothing answers shows: a striped tile with a question mark, plainly not art.</summary>

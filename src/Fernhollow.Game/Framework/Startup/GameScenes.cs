@@ -56,6 +56,19 @@ public static class GameScenes
         scaler.MatchWidthOrHeight = 0.5f;
         scaler.ScreenMatchMode = ScreenMatchMode.Expand;
 
+        if (DevTools.DevTools.DebugLabelsShown)
+        {
+            BuildDebugLabels(canvas);
+        }
+
+        new SceneObject(nameof(MainSceneInitilizer)).AddComponent<MainSceneInitilizer>();
+        // Each load of the game's scene hands the queued server requests to their transports once.
+        new SceneObject(nameof(RequestsDeliveryChecker)).AddComponent<RequestsDeliveryChecker>();
+    }
+
+    /// <summary>The session label and, under it, the bundles' states: for developers and reports, never over a player's island.</summary>
+    private static void BuildDebugLabels(SceneObject canvas)
+    {
         var sessionRect = new RectTransform();
         _ = new SceneObject(nameof(SessionLabel), sessionRect, canvas);
         // Top right, under the top bar: the HUD's canvases fit the same reference, so it stays clear of the bar at any window size.
@@ -70,10 +83,6 @@ public static class GameScenes
         var bundlesLabel = FaintLabel(bundlesRect);
         bundlesLabel.RichText = true;
         bundlesRect.SceneObject.AddComponent<AssetBundlesStatusViewer>().sessionLabel = bundlesLabel;
-
-        new SceneObject(nameof(MainSceneInitilizer)).AddComponent<MainSceneInitilizer>();
-        // Each load of the game's scene hands the queued server requests to their transports once.
-        new SceneObject(nameof(RequestsDeliveryChecker)).AddComponent<RequestsDeliveryChecker>();
     }
 
     /// <summary>Small, faint, right-aligned text that takes no clicks.</summary>

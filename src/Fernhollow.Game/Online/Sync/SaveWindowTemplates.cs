@@ -19,6 +19,8 @@ public static class SaveWindowTemplates
 {
     public const string Element = "SaveWindowElement";
 
+    private const float LevelFontSize = 36f;
+
     public static void Register()
     {
         Templates.Register(UIWindowType.SaveWindow, Build);
@@ -33,9 +35,10 @@ public static class SaveWindowTemplates
     {
         var canvas = Window<UISaveWindowController, UISaveWindowView>(parent, UIWindowType.SaveWindow, out var root, out _);
         // No close button: a sign-in ends in a choice.
-        var body = Popup(canvas, new Vector2(900f, 760f), closeButton: false);
-        Label(Rect(body, "#Message", new Vector2(800f, 90f), new Vector2(0f, 270f)), string.Empty, BodyStyle, autoSize: true);
-        var row = Rect(body, "#Content", new Vector2(820f, 540f), new Vector2(0f, -70f));
+        // The body and its title ribbon fit the reference's height (768) with room to spare, so nothing is cut at 1280 × 720.
+        var body = Popup(canvas, new Vector2(880f, 620f), closeButton: false);
+        Label(Rect(body, "#Message", new Vector2(780f, 80f), new Vector2(0f, 220f)), string.Empty, BodyStyle, autoSize: true);
+        var row = Rect(body, "#Content", new Vector2(820f, 450f), new Vector2(0f, -70f));
         row.SceneObject.AddComponent<CanvasGroup>();
         Layout<HorizontalLayoutGroup>(row, TextAnchor.MiddleCenter, controlChildren: false, spacing: 40f);
         row.SceneObject.AddComponent<UIContainerViewController>();
@@ -45,16 +48,19 @@ public static class SaveWindowTemplates
 
     private static SceneObject BuildElement(Transform? parent)
     {
-        var (root, rect) = ElementRoot<UISaveElementViewController>(Element, new Vector2(380f, 520f), parent);
+        // Top to bottom, each in its own band: the picture, the level, the amounts, the copy's age, the choice.
+        var (root, rect) = ElementRoot<UISaveElementViewController>(Element, new Vector2(380f, 440f), parent);
         Picture(Stretch(rect, "Back"), "panel_light", sliced: true, Color.FromBytes(255, 248, 232));
-        var local = Rect(rect, "#LocalObj", new Vector2(150f, 150f), new Vector2(0f, 160f));
+        var local = Rect(rect, "#LocalObj", new Vector2(120f, 110f), new Vector2(0f, 150f));
         Drawn(local, SyncArt.Device);
-        var server = Rect(rect, "#ServerObj", new Vector2(170f, 150f), new Vector2(0f, 160f));
+        var server = Rect(rect, "#ServerObj", new Vector2(136f, 110f), new Vector2(0f, 150f));
         Drawn(server, SyncArt.Cloud);
-        Label(Rect(rect, "#Level", new Vector2(340f, 44f), new Vector2(0f, 60f)), string.Empty, TitleStyle, autoSize: true);
-        Label(Rect(rect, "#Currencies", new Vector2(220f, 130f), new Vector2(0f, -40f)), string.Empty, BodyStyle, HorizontalAlignment.Left);
-        Label(Rect(rect, "#Label", new Vector2(340f, 40f), new Vector2(0f, -130f)), string.Empty, SmallStyle, autoSize: true);
-        Button<UIButtonViewController>(rect, "#Button", "buttonGreen", string.Empty, new Vector2(280f, 86f), new Vector2(0f, -205f), out _, out _, "#ButtonBack", "#ButtonLabel");
+        // The level decides the choice: large, in the body's dark ink (the title's white would vanish on the light card).
+        var level = Label(Rect(rect, "#Level", new Vector2(340f, 44f), new Vector2(0f, 68f)), string.Empty, BodyStyle, autoSize: true).SceneObject.GetComponent<Label>()!;
+        level.FontSize = level.FontSizeMax = LevelFontSize;
+        Label(Rect(rect, "#Currencies", new Vector2(200f, 112f), new Vector2(0f, -15f)), string.Empty, BodyStyle, HorizontalAlignment.Left);
+        Label(Rect(rect, "#Label", new Vector2(340f, 34f), new Vector2(0f, -98f)), string.Empty, SmallStyle, autoSize: true);
+        Button<UIButtonViewController>(rect, "#Button", "buttonGreen", string.Empty, new Vector2(280f, 80f), new Vector2(0f, -165f), out _, out _, "#ButtonBack", "#ButtonLabel");
         return Finish(root);
     }
 

@@ -12,6 +12,15 @@ namespace Fernhollow.Online.Sync;
 /// <summary>One copy in "SaveWindow": where it lives, its level, currencies and age, and what its button runs.</summary>
 public sealed class UISaveElementEntity : UISimpleScrollElementEntity
 {
+    public const int IconSize = 30;
+    public const int CrystalIconSize = 27;
+
+    /// <summary>Where every amount starts, from the line's start.</summary>
+    public const int AmountStart = 45;
+
+    private const int IconSlot = 36;
+    private const int CrystalIconShift = 3;
+
     private string dateText = string.Empty;
 
     public string? ParsingError { get; set; }
@@ -57,22 +66,7 @@ public sealed class UISaveElementEntity : UISimpleScrollElementEntity
         var lines = new List<string>();
         foreach (var pair in currencies)
         {
-            var crystals = pair.Currency == Currency.Crystals.Name;
-            var icon = string.Format(CultureInfo.InvariantCulture, "{0}<size={1}><sprite name={2}></size>{3}", string.Empty, crystals ? 27 : 30, pair.GetIcon(), string.Empty);
-            var line = new StringBuilder();
-            if (crystals)
-            {
-                line.Append(CultureInfo.InvariantCulture, $"<pos={0.2.ToString(CultureInfo.InvariantCulture)}em>");
-            }
-
-            line.Append(icon);
-            if (crystals)
-            {
-                line.Append("</pos>");
-            }
-
-            line.Append("<indent=45px>").Append(pair.Amount.ToString(CultureInfo.InvariantCulture)).Append("</indent>");
-            lines.Add(line.ToString());
+            lines.Add(CurrencyLine(pair));
         }
 
         CurrencyString = string.Join("\n", lines);
@@ -81,6 +75,26 @@ public sealed class UISaveElementEntity : UISimpleScrollElementEntity
             SaveWindowSlotType.Cloud or SaveWindowSlotType.Local or SaveWindowSlotType.Guest => AskToConfirm,
             _ => null,
         };
+    }
+
+    /// <summary>
+    /// One currency's line: its icon in a slot of fixed advance, then its amount, which so starts at the same place on
+    /// every line (the smaller crystal icon sits a little in, as on the HUD), in the markup the text layout draws.
+    /// </summary>
+    public static string CurrencyLine(CurrencyPair pair)
+    {
+        var crystals = pair.Currency == Currency.Crystals.Name;
+        var shift = crystals ? CrystalIconShift : 0;
+        var line = new StringBuilder();
+        if (shift > 0)
+        {
+            line.Append(CultureInfo.InvariantCulture, $"<space={shift}px>");
+        }
+
+        line.Append(CultureInfo.InvariantCulture, $"<mspace={IconSlot - shift}px><size={(crystals ? CrystalIconSize : IconSize)}><sprite name={pair.GetIcon()}></size></mspace>");
+        line.Append(CultureInfo.InvariantCulture, $"<space={AmountStart - IconSlot}px>");
+        line.Append(pair.Amount.ToString(CultureInfo.InvariantCulture));
+        return line.ToString();
     }
 
     /// <summary>The override question; only its confirmation chooses this copy.</summary>

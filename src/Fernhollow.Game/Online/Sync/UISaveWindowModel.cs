@@ -99,6 +99,9 @@ public sealed class UISaveWindowModel : TQWindowModel
         Message = LocalizationService.Get("window.progress.save.message", "window.progress.save.message");
         if (ProfileService.Instance.Manager is not BrambletonProfileManager<UserProfile> { CurrentProfile: { } profile } manager)
         {
+            // No game runs under the viewer: two made-up copies show the cards all the same.
+            AddSampleCard(SaveWindowSlotType.Local, 7, 34, 1250, 45, TimeSpan.Zero);
+            AddSampleCard(SaveWindowSlotType.Cloud, 12, 260, 98765, 1200, TimeSpan.FromMinutes(135));
             return;
         }
 
@@ -109,6 +112,13 @@ public sealed class UISaveWindowModel : TQWindowModel
         {
             AddLoaded(SaveWindowSlotType.Cloud, new JsonStringDataMapper<UserProfile>(json), TimeSpan.FromMinutes(135));
         }
+    }
+
+    private void AddSampleCard(SaveWindowSlotType slot, int level, int experience, int coins, int crystals, TimeSpan age)
+    {
+        var entity = new UISaveElementEntity { Model = this, SlotType = slot };
+        entity.Parse(slot, level, [new(Currency.Experience.Name, experience), new(Currency.Coins.Name, coins), new(Currency.Crystals.Name, crystals)], age);
+        Profiles.Add(entity);
     }
 
     private ProfileError? AddSlot(SaveWindowSlotType slot)

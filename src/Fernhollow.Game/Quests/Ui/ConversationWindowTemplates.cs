@@ -64,7 +64,9 @@ public static class ConversationWindowTemplates
 
         stage.BubbleAnchorLeft = Rect(rect, "#BubbleAnchorLeft", new Vector2(10f, 10f), new Vector2(-40f, 470f), bottom);
         stage.BubbleAnchorRight = Rect(rect, "#BubbleAnchorRight", new Vector2(10f, 10f), new Vector2(40f, 470f), bottom);
-        stage.TapToContinueAnchor = Rect(rect, "#TapToContinueAnchor", new Vector2(10f, 10f), new Vector2(0f, 40f), bottom);
+        // As wide as the gap between the front portraits (the label takes the anchor's width), a little inside it.
+        var gap = (Places[2].X - Places[1].X - PortraitWidth) - 20f;
+        stage.TapToContinueAnchor = Rect(rect, "#TapToContinueAnchor", new Vector2(gap, 84f), new Vector2(0f, 50f), bottom);
         return Finish(root);
     }
 
@@ -109,10 +111,16 @@ public static class ConversationWindowTemplates
         root.SetActive(false);
         var bubble = root.GetComponent<UICharacterBubbleQuestCompletedViewController>()!;
         var back = bubble.Back!;
-        ((RectTransform)root.Transform).SizeDelta = new Vector2(620f, 300f);
+        ((RectTransform)root.Transform).SizeDelta = new Vector2(620f, 320f);
+        // The speaker's line across the top, under the name plate; the card below it.
         var message = (RectTransform)bubble.Message!.Transform;
-        message.OffsetMin = new Vector2(170f, 120f);
-        var slot = Rect(back, "#QuestButtonSlot", new Vector2(110f, 110f), new Vector2(90f, 60f), new Vector2(0f, 0f));
+        message.OffsetMin = new Vector2(26f, 230f);
+        message.OffsetMax = new Vector2(-26f, -36f);
+
+        // The card mirrors back inside the body, so it reads the right way round beside a speaker on either side.
+        var card = Stretch(back, "#Card");
+        bubble.Card = card;
+        var slot = Rect(card, "#QuestButtonSlot", new Vector2(110f, 110f), new Vector2(90f, 110f), new Vector2(0f, 0f));
         if (Templates.Instantiate(UiQuestButton.TemplateName, slot)?.GetComponent<UiQuestButton>() is { } button)
         {
             button.Transform.SetParent(slot, false);
@@ -124,10 +132,11 @@ public static class ConversationWindowTemplates
             bubble.QuestButton = button;
         }
 
-        bubble.HeaderLabel1 = Label(Rect(back, "#HeaderLabel1", new Vector2(380f, 40f), new Vector2(100f, -60f), new Vector2(0.5f, 1f)), string.Empty, TitleStyle, autoSize: true);
-        bubble.HeaderLabel2 = Label(Rect(back, "#HeaderLabel2", new Vector2(380f, 30f), new Vector2(100f, -96f), new Vector2(0.5f, 1f)), string.Empty, SmallStyle, autoSize: true);
-        bubble.RewardTitleLabel = Label(Rect(back, "#RewardTitle", new Vector2(380f, 30f), new Vector2(100f, 92f), new Vector2(0.5f, 0f)), string.Empty, SmallStyle, autoSize: true);
-        bubble.RewardLabel = Label(Rect(back, "#Rewards", new Vector2(380f, 56f), new Vector2(100f, 46f), new Vector2(0.5f, 0f)), string.Empty, BodyStyle, autoSize: true);
+        // In the body's dark ink: the title style's white is for ribbons and vanishes on the light card.
+        bubble.HeaderLabel1 = Label(Rect(card, "#HeaderLabel1", new Vector2(380f, 40f), new Vector2(100f, 182f), new Vector2(0.5f, 0f)), string.Empty, BodyStyle, autoSize: true);
+        bubble.HeaderLabel2 = Label(Rect(card, "#HeaderLabel2", new Vector2(380f, 30f), new Vector2(100f, 146f), new Vector2(0.5f, 0f)), string.Empty, SmallStyle, autoSize: true);
+        bubble.RewardTitleLabel = Label(Rect(card, "#RewardTitle", new Vector2(380f, 30f), new Vector2(100f, 98f), new Vector2(0.5f, 0f)), string.Empty, SmallStyle, autoSize: true);
+        bubble.RewardLabel = Label(Rect(card, "#Rewards", new Vector2(380f, 56f), new Vector2(100f, 50f), new Vector2(0.5f, 0f)), string.Empty, BodyStyle, autoSize: true);
         var animator = root.AddComponent<Animator>();
         animator.Controller = QuestCompletedController();
         bubble.Animator = animator;

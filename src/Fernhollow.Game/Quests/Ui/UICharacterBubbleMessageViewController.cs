@@ -57,7 +57,8 @@ public class UICharacterBubbleMessageViewController : UICharacterBubbleView, ITe
             Message.Text = LocalizationService.Get(bubble.Message, bubble.Message);
             if (Message.TextLabel is { } label)
             {
-                label.MaxVisibleCharacters = -1;
+                // Every character shows until a typing effect counts them in; a line shown without typing stays whole.
+                label.MaxVisibleCharacters = int.MaxValue;
             }
         }
 

@@ -4,7 +4,10 @@ using Fernhollow.Economy.Currencies;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Rendering.Animators;
 using Fernhollow.Quests.Conversations;
+using Fernhollow.Engine.Ui;
+using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui;
+using Fernhollow.Board.Fields;
 
 namespace Fernhollow.Quests.Ui;
 
@@ -19,7 +22,14 @@ public class UICharacterBubbleQuestCompletedViewController : UICharacterBubbleMe
     public const float QuestPoolAfterSeconds = 2f;
     public const string RewardPrefix = "<font=\"POETSENONE-REGULAR SDF\" material=\"POETSENONE-REGULAR SDF\"><color=#933E00></color></font>";
 
+    /// <summary>The title for the rewards of a quest of the zoo; any other island's quest pays presents for the island.</summary>
+    public const string ZooRewardTitleKey = "window.airship.reward.title";
+    public const string IslandRewardTitleKey = "quest.completed.reward.title";
+
     public UiQuestButton? QuestButton { get; set; }
+
+    /// <summary>The quest, its headers and its rewards: it takes the body's side again, so the mirrored body leaves it readable.</summary>
+    public RectTransform? Card { get; set; }
 
     public ZPText? RewardLabel { get; set; }
 
@@ -65,6 +75,11 @@ public class UICharacterBubbleQuestCompletedViewController : UICharacterBubbleMe
     public override void Show(ConversationActionBubbleEntity bubble, Action? onComplete)
     {
         base.Show(bubble, onComplete);
+        if (Card != null && Back != null)
+        {
+            Card.LocalScale = Back.LocalScale;
+        }
+
         var questId = (bubble as ConversationActionBubbleQuestCompletedEntity)?.QuestId;
         var quest = string.IsNullOrEmpty(questId) ? null : GameDataService.Current?.QuestsManager?.GetActiveQuestById(questId);
         if (QuestButton != null)
@@ -79,10 +94,14 @@ public class UICharacterBubbleQuestCompletedViewController : UICharacterBubbleMe
         }
 
         SetText(RewardLabel, GetRewardText(quest));
-        SetText(RewardTitleLabel, LocalizationService.Get("window.airship.reward.title", "window.airship.reward.title"));
+        var titleKey = RewardTitleKey(ProfileService.Current?.CurrentFieldName);
+        SetText(RewardTitleLabel, LocalizationService.Get(titleKey, titleKey));
         SetText(HeaderLabel1, LocalizationService.Get("quest.completed", "quest.completed"));
         SetText(HeaderLabel2, LocalizationService.Get("quest.completed2", "quest.completed2"));
     }
+
+    /// <summary>The quests shown are those of the field the player is on: the zoo's pay presents for the zoo.</summary>
+    public static string RewardTitleKey(string? field) => GameFieldNames.IsZooField(field) ? ZooRewardTitleKey : IslandRewardTitleKey;
 
     protected override void ShowAnimation(Action? onComplete)
     {

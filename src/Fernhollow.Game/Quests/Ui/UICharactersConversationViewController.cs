@@ -514,6 +514,9 @@ public class UICharactersConversationViewController : TQBaseBehaviour
                 rect.AnchoredPosition = Vector2.Zero;
             }
 
+            // Only the gap between the two front portraits: wider, the line ran over the right-hand one.
+            label.FitWidth(TapToContinueAnchor.SizeDelta.X);
+
             label.Hide(false);
         }
 

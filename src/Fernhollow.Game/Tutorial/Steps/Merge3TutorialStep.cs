@@ -18,6 +18,9 @@ public sealed class Merge3TutorialStep : SelectionFingerTutorialStep
 {
     private const UITutorialMessageWindowModel.Direction Right = UITutorialMessageWindowModel.Direction.Right;
 
+    /// <summary>The box's line while the pieces just made are merged on, as the bar's "tutorial.hint.merge3.2" says.</summary>
+    public const string NewPiecesMessage = "tutorial.message.merge3.3";
+
     private readonly List<BoardPosition> step1Positions = Cells((20, 13), (21, 13), (21, 14));
     private readonly List<BoardPosition> step2Positions = Cells((22, 13), (22, 14));
     private readonly List<BoardPosition> step3Positions = Cells((21, 13), (21, 14), (22, 13), (22, 14));
@@ -86,6 +89,8 @@ public sealed class Merge3TutorialStep : SelectionFingerTutorialStep
         ClearSelections();
         Select(step1Positions);
         Select(step2Positions);
+        // The bar moves on to the new pieces, and the box with it.
+        runner.UpdateMessage(NewPiecesMessage);
         UIMessageSetWindowController.ShowTutorialHint("tutorial.hint.merge3.2");
     }
 
@@ -149,7 +154,11 @@ public sealed class Merge3TutorialStep : SelectionFingerTutorialStep
         {
             isAdditional = false;
             UIService.Get?.CloseWindow(UIWindowType.TutorialMessageWindow, true);
-            Context?.ShowMessage("tutorial.message.merge3.1", null, true, Right, null);
+            Context?.ShowMessage(NewPiecesMessage, null, true, Right, null);
+        }
+        else
+        {
+            Context?.UpdateMessage(NewPiecesMessage);
         }
 
         UIMessageSetWindowController.ShowTutorialHint("tutorial.hint.merge3.2");

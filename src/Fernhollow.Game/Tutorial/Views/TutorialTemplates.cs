@@ -45,22 +45,25 @@ public static class TutorialTemplates
         return Finish(root);
     }
 
-    /// <summary>A speech body low on the screen with the text, "next" and the restore button; the back key is ignored.</summary>
+    /// <summary>
+    /// A speech body with the text, "next" and the restore button; the back key is ignored. The message names no
+    /// speaker, so the body has no title ribbon.
+    /// </summary>
     private static SceneObject BuildMessage(Transform? parent)
     {
         var canvas = Window<UITutorialMessageWindowController, UITutorialMessageWindowView>(parent, UIWindowType.TutorialMessageWindow, out var root, out _);
-        var body = Popup(canvas, new Vector2(760f, 300f), closeButton: false);
-        Label(Rect(body, "#Message", new Vector2(680f, 150f), new Vector2(0f, 40f)), string.Empty, BodyStyle, autoSize: true);
-        Buttons(body, -95f);
+        var body = Popup(canvas, new Vector2(680f, 200f), closeButton: false, titleRibbon: false);
+        Label(Rect(body, "#Message", new Vector2(620f, 96f), new Vector2(0f, 40f)), string.Empty, BodyStyle, autoSize: true);
+        Buttons(body, -52f);
         root.GetComponent<TQUIWindow>()!.IgnoreBackButton = true;
         return Finish(root);
     }
 
-    /// <summary>A text over a picture anchor, "next" and the restore button; the back layer is made inert by the view.</summary>
+    /// <summary>A text under its picture, "next" and the restore button, without a title ribbon (the hint has no title); the back layer is made inert by the view.</summary>
     private static SceneObject BuildHint(Transform? parent)
     {
         var canvas = Window<UITutorialHintWindowController, UITutorialHintWindowView>(parent, UIWindowType.TutorialHintWindow, out var root, out _);
-        var body = Popup(canvas, new Vector2(680f, 640f), closeButton: false);
+        var body = Popup(canvas, new Vector2(680f, 640f), closeButton: false, titleRibbon: false);
         var slot = Rect(body, "Slot", new Vector2(260f, 260f), new Vector2(0f, 110f));
         Picture(slot, "panel_light", sliced: true);
         Rect(body, "#Anchor", new Vector2(220f, 220f), new Vector2(0f, 110f));
@@ -72,8 +75,8 @@ public static class TutorialTemplates
 
     private static void Buttons(RectTransform body, float y)
     {
-        Button<UIBaseButtonViewController>(body, "#BtnNext", "buttonGreen", "Next", new Vector2(280f, 96f), new Vector2(0f, y), out _, out _, "NextBack", "#NextLabel");
-        Button<UIBaseButtonViewController>(body, "#BtnRestore", "buttonBlue", "Restore", new Vector2(220f, 80f), new Vector2(250f, y), out _, out _, "RestoreBack", "#RestoreLabel");
+        Button<UIBaseButtonViewController>(body, "#BtnNext", "buttonGreen", "Next", new Vector2(240f, 84f), new Vector2(0f, y), out _, out _, "NextBack", "#NextLabel");
+        Button<UIBaseButtonViewController>(body, "#BtnRestore", "buttonBlue", "Restore", new Vector2(180f, 80f), new Vector2(240f, y), out _, out _, "RestoreBack", "#RestoreLabel");
     }
 
     /// <summary>A window finger: the carried picture's anchor under the hand, whose tip is the object's origin.</summary>

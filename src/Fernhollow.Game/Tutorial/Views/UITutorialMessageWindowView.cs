@@ -17,6 +17,12 @@ public class UITutorialMessageWindowView : UIGenericPopupWindowView
     public const float BodyX = 545f;
     public const float BodyY = 20f;
 
+    /// <summary>The gap kept between the body and the screen's edge when its side would push it off.</summary>
+    public const float EdgeMargin = 16f;
+
+    /// <summary>Half the width of the screen's middle that a body set to a side keeps clear.</summary>
+    public const float MiddleClear = 160f;
+
     [TQUIBindingNullable("#BtnNext")]
     private UIButtonViewController? btnAccept = null;
 
@@ -47,14 +53,49 @@ public class UITutorialMessageWindowView : UIGenericPopupWindowView
         PlaceBody();
     }
 
-    /// <summary>The body's place by the model's direction; any other value leaves it where it stands.</summary>
-    private Vector2? BodyTarget() => MessageModel?.DirectionState switch
+    /// <summary>Replaces the shown line, for a step whose stage moved on while the message stands.</summary>
+    public void UpdateMessage(string text) => SetMessage(text);
+
+    /// <summary>
+    /// The body's place by the model's direction, kept wholly on screen. A side the screen is too narrow for pulls the
+    /// body in; where it would then cover the middle, where the steps put the pieces they point at, it sits at the
+    /// bottom edge instead. Any other direction leaves it where it stands.
+    /// </summary>
+    private Vector2? BodyTarget()
     {
-        UITutorialMessageWindowModel.Direction.Left => new Vector2(-BodyX, BodyY),
-        UITutorialMessageWindowModel.Direction.Center => new Vector2(0f, BodyY),
-        UITutorialMessageWindowModel.Direction.Right => new Vector2(BodyX, BodyY),
-        _ => null,
-    };
+        var direction = MessageModel?.DirectionState;
+        float? side = direction switch
+        {
+            UITutorialMessageWindowModel.Direction.Left => -BodyX,
+            UITutorialMessageWindowModel.Direction.Center => 0f,
+            UITutorialMessageWindowModel.Direction.Right => BodyX,
+            _ => null,
+        };
+        if (side is not { } x)
+        {
+            return null;
+        }
+
+        if (Body is not { } body || CanvasSize() is not { } canvas)
+        {
+            return new Vector2(x, BodyY);
+        }
+
+        var half = body.SizeDelta / 2f;
+        var room = MathF.Max(0f, canvas.X / 2f - half.X - EdgeMargin);
+        var placed = Math.Clamp(x, -room, room);
+        var coversMiddle = direction != UITutorialMessageWindowModel.Direction.Center && MathF.Abs(placed) - half.X < MiddleClear;
+        var y = coversMiddle ? -canvas.Y / 2f + half.Y + EdgeMargin : BodyY;
+        return new Vector2(placed, y);
+    }
+
+    // The screen in the canvas's units, from its scaler: the canvas's own rect is not laid out yet when the view shows.
+    private Vector2? CanvasSize()
+    {
+        var canvas = Body?.SceneObject.GetComponentInParent<Canvas>()?.RootCanvas;
+        var scale = canvas?.GetComponent<CanvasScaler>()?.ComputeScale(UiScreen.Size) ?? 0f;
+        return scale > 0f && UiScreen.Width > 0 && UiScreen.Height > 0 ? UiScreen.Size / scale : null;
+    }
 
     private void PlaceBody()
     {

@@ -25,7 +25,24 @@ public static class HudWindowTemplates
 
     /// <summary>After the topmost window's layer (31), before the message layer lifted on top (32).</summary>
     public const float UpperContainersDepth = TQUIManager.TopLayer + 0.5f;
-    public static readonly Vector2 PanelSize = new(176f, 58f);
+    public static readonly Vector2 PanelSize = new(PanelWidth, 58f);
+
+    // The four counters right of the experience bar, one step apart: each icon stands out past its panel's left end,
+    // and the gap keeps it clear of the "+" at the right end of the panel before it.
+    private const float PanelWidth = 168f;
+    private const float EnergyX = -163f;
+    private const float CounterStep = 194f;
+    private const float WorkerX = EnergyX + CounterStep;
+    private const float CoinsX = WorkerX + CounterStep;
+    private const float CrystalsX = CoinsX + CounterStep;
+
+    private const float PlusSize = 46f;
+    private const float PlusInset = 4f;
+
+    // From a counter's centre to the centre of its "+".
+    private const float PlusOffset = (PanelWidth / 2f) - PlusInset - (PlusSize / 2f);
+    private const float IconX = 14f;
+    private const float AmountLeft = 58f;
 
     private static readonly Color PanelBack = Color.FromBytes(36, 71, 58, 238);
     private static int registered;
@@ -84,13 +101,13 @@ public static class HudWindowTemplates
         zooLevel.SceneObject.Name = "#ZooLevel";
         BuildZooLevel(zooLevel, zooExperience);
         BuildFeeding(Slot(up, down, Currency.SatietyToken.Name, new Vector2(-390f, PanelY - 78f), new Vector2(160f, 52f)), canvas);
-        var energy = Slot(up, down, Currency.Energy.Name, new Vector2(-175f, PanelY), PanelSize);
+        var energy = Slot(up, down, Currency.Energy.Name, new Vector2(EnergyX, PanelY), PanelSize);
         BuildEnergy(energy, canvas);
-        var worker = Slot(up, down, Currency.Worker.Name, new Vector2(15f, PanelY), PanelSize);
+        var worker = Slot(up, down, Currency.Worker.Name, new Vector2(WorkerX, PanelY), PanelSize);
         BuildWorker(worker, canvas);
-        var coins = Slot(up, down, Currency.Coins.Name, new Vector2(205f, PanelY), PanelSize);
+        var coins = Slot(up, down, Currency.Coins.Name, new Vector2(CoinsX, PanelY), PanelSize);
         BuildCounter(coins, Currency.Coins.Name, "#CoinsPlusButton");
-        var crystals = Slot(up, down, Currency.Crystals.Name, new Vector2(395f, PanelY), PanelSize);
+        var crystals = Slot(up, down, Currency.Crystals.Name, new Vector2(CrystalsX, PanelY), PanelSize);
         BuildCounter(crystals, Currency.Crystals.Name, "#CrystalsPlusButton");
         root.SetActive(true);
         return root;
@@ -145,7 +162,7 @@ public static class HudWindowTemplates
 
     private static (RectTransform Icon, Image Image) Icon(RectTransform panel, string sprite, float size = 70f)
     {
-        var icon = Rect(panel, "#" + panel.SceneObject.Name.Replace("Panel", string.Empty, StringComparison.Ordinal) + "Icon", new Vector2(size, size), new Vector2(6f, 0f), new Vector2(0f, 0.5f));
+        var icon = Rect(panel, "#" + panel.SceneObject.Name.Replace("Panel", string.Empty, StringComparison.Ordinal) + "Icon", new Vector2(size, size), new Vector2(IconX, 0f), new Vector2(0f, 0.5f));
         return (icon, Picture(icon, sprite));
     }
 
@@ -163,7 +180,8 @@ public static class HudWindowTemplates
     {
         var button = Button<UILockableButtonViewController>(panel, name, "icon_Plus", string.Empty, new Vector2(46f, 46f), new Vector2(-4f, 0f), out var back, out _);
         var rect = (RectTransform)button.Transform;
-        rect.Set(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-4f, 0f), new Vector2(46f, 46f));
+        // Wholly inside the panel's right end: hanging past it, the next counter's icon covered it.
+        rect.Set(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-PlusInset, 0f), new Vector2(PlusSize, PlusSize));
         back.Type = ImageType.Simple;
         back.PreserveAspect = true;
         return button;
@@ -265,7 +283,7 @@ public static class HudWindowTemplates
     {
         Back(panel);
         var (iconRect, icon) = Icon(panel, "icon_" + currency);
-        var label = Amount(panel, 64f, 48f);
+        var label = Amount(panel, AmountLeft, PlusSize + PlusInset + 2f);
         var counter = panel.SceneObject.AddComponent<UIResourcePanelViewController>();
         counter.ItemUid = currency;
         counter.AnchorView = iconRect;
@@ -280,7 +298,7 @@ public static class HudWindowTemplates
         TimerPanel<UIInfinityTimerViewController>(panel, "#InfinityTimer", Color.FromBytes(214, 180, 255));
         Back(panel);
         var (iconRect, icon) = Icon(panel, "icon_Energy");
-        var label = Amount(panel, 64f, 48f);
+        var label = Amount(panel, AmountLeft, PlusSize + PlusInset + 2f);
         var counter = panel.SceneObject.AddComponent<UIEnergyLimitPanelViewController>();
         counter.ItemUid = Currency.Energy.Name;
         counter.ItemLimitUid = Currency.EnergyLimit.Name;
@@ -288,8 +306,8 @@ public static class HudWindowTemplates
         counter.Icon = icon;
         counter.AmountLabel = label;
         counter.Button = Plus(panel, "#EnergyPlusButton");
-        Rect(canvas, "#HintAnchorEnergyPlusButton", new Vector2(10f, 10f), new Vector2(-175f + 64f, PanelY - 30f), new Vector2(0.5f, 1f));
-        Rect(canvas, "#HintAnchorBubbleEnergyPlusButton", new Vector2(10f, 10f), new Vector2(-175f + 64f, PanelY - 60f), new Vector2(0.5f, 1f));
+        Rect(canvas, "#HintAnchorEnergyPlusButton", new Vector2(10f, 10f), new Vector2(EnergyX + PlusOffset, PanelY - 30f), new Vector2(0.5f, 1f));
+        Rect(canvas, "#HintAnchorBubbleEnergyPlusButton", new Vector2(10f, 10f), new Vector2(EnergyX + PlusOffset, PanelY - 60f), new Vector2(0.5f, 1f));
         var mark = Rect(panel, "#EnergyWarningMark", new Vector2(30f, 30f), new Vector2(-14f, -6f), new Vector2(1f, 1f));
         var warning = mark.SceneObject.AddComponent<WarningMark>();
         var body = Rect(mark, "Body", new Vector2(30f, 30f), Vector2.Zero);
@@ -313,7 +331,7 @@ public static class HudWindowTemplates
         timer.BackExtra.Color = timer.BackExtra.Color with { A = 0f };
         Back(panel);
         var (iconRect, icon) = Icon(panel, "icon_Worker");
-        var label = Amount(panel, 64f, 48f);
+        var label = Amount(panel, AmountLeft, PlusSize + PlusInset + 2f);
         var counter = panel.SceneObject.AddComponent<UIWorkerLimitPanelViewController>();
         counter.ItemUid = Currency.Worker.Name;
         counter.ItemLimitUid = Currency.WorkerLimit.Name;
@@ -321,7 +339,7 @@ public static class HudWindowTemplates
         counter.Icon = icon;
         counter.AmountLabel = label;
         counter.Button = Plus(panel, "#WorkerPlusButton");
-        Rect(canvas, "#HintAnchorWorkerPlusButton", new Vector2(10f, 10f), new Vector2(15f + 64f, PanelY - 30f), new Vector2(0.5f, 1f));
+        Rect(canvas, "#HintAnchorWorkerPlusButton", new Vector2(10f, 10f), new Vector2(WorkerX + PlusOffset, PanelY - 30f), new Vector2(0.5f, 1f));
     }
 
     /// <summary>A clock that rests hidden behind its counter and slides out below it.</summary>
@@ -348,15 +366,21 @@ public static class HudWindowTemplates
     }
 
     private const float LeftButtonsCentre = 96f;
+    private const float RightButtonsCentre = -96f;
+
+    // The right column's items from its foot: options, inbox, travel, trade.
+    private const float OptionsY = 50f;
+    private const float InboxY = 150f;
+    private const float TravelY = 270f;
+    private const float TradeY = 395f;
 
     private static SceneObject BuildMain(Transform? parent)
     {
         var canvas = Window<UIMainWindowController, UIMainWindowView>(parent, UIWindowType.MainWindow, out var root, out _);
         FitReference(canvas);
         root.GetComponent<TQUIWindow>()!.IgnoreBackButton = true;
-        // The list ends above the daily button's top (242 up from the bottom of the 768 high canvas): a quest button
-        // scrolled to its foot never lies under that button.
-        var quests = Rect(canvas, "#Quests", new Vector2(120f, 330f), new Vector2(70f, 60f), new Vector2(0f, 0.5f));
+        // Between the top bar and the daily button, which it once covered; more quests than fit scroll.
+        var quests = Rect(canvas, "#Quests", new Vector2(120f, 380f), new Vector2(70f, 66f), new Vector2(0f, 0.5f));
         quests.SceneObject.AddComponent<CanvasGroup>();
         var content = VerticalScroll(quests, "#QuestListContent", new Vector2(120f, 10f), 10f, viewportName: "#QuestListViewport");
         quests.SceneObject.AddComponent<UIQuestListDragListener>();
@@ -375,12 +399,13 @@ public static class HudWindowTemplates
         Item(left, "Offer", "button_red", "window.main.offer", "Offer", new Vector2(0f, 270f), out _).SceneObject.SetActive(false);
         Fernhollow.Events.Workshop.WorkshopWindowTemplates.BuildHudButton(left, new Vector2(0f, 20f));
 
-        var right = Rect(canvas, "#RightButtons", new Vector2(130f, 420f), new Vector2(-70f, 40f), new Vector2(1f, 0f), new Vector2(0.5f, 0f));
+        // The left column's mirror, as wide as its widest item; one item above the other, none under the next.
+        var right = Rect(canvas, "#RightButtons", new Vector2(168f, 440f), new Vector2(RightButtonsCentre, 40f), new Vector2(1f, 0f), new Vector2(0.5f, 0f));
         right.SceneObject.AddComponent<CanvasGroup>();
-        Item(right, "Options", "icon_Settings", null, string.Empty, new Vector2(0f, 50f), out _, new Vector2(84f, 84f));
-        Fernhollow.Sdk.Mailtrove.Inbox.InboxButton.Build(Item(right, "Inbox", "button_grey", "window.main.inbox", "Inbox", new Vector2(0f, 160f), out var inboxButton), inboxButton);
-        Fernhollow.Pieces.Habitats.Trade.CreatureTradeWindowTemplates.BuildHudButton(Item(right, "Trade", "button_yellow", "window.creatureTrade.title.trade", "Trade", new Vector2(0f, 290f), out var tradeButton, new Vector2(126f, 80f)), tradeButton);
-        TravelButtonTemplate.Build(right, new Vector2(0f, 180f));
+        Item(right, "Options", "icon_Settings", null, string.Empty, new Vector2(0f, OptionsY), out _, new Vector2(84f, 84f));
+        Fernhollow.Sdk.Mailtrove.Inbox.InboxButton.Build(Item(right, "Inbox", "button_grey", "window.main.inbox", "Inbox", new Vector2(0f, InboxY), out var inboxButton), inboxButton);
+        Fernhollow.Pieces.Habitats.Trade.CreatureTradeWindowTemplates.BuildHudButton(Item(right, "Trade", "button_yellow", "window.creatureTrade.title.trade", "Trade", new Vector2(0f, TradeY), out var tradeButton, new Vector2(126f, 80f)), tradeButton);
+        TravelButtonTemplate.Build(right, new Vector2(0f, TravelY));
 
         var bottom = Rect(canvas, "#BottomButtons", new Vector2(720f, 110f), new Vector2(0f, 12f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
         bottom.SceneObject.AddComponent<CanvasGroup>();
@@ -415,12 +440,12 @@ public static class HudWindowTemplates
             ("#Orders", new Vector2(0.5f, 0f), new Vector2(90f, 67f)),
             ("#Remove", new Vector2(0.5f, 0f), new Vector2(270f, 67f)),
             ("#Daily", new Vector2(0f, 0f), new Vector2(LeftButtonsCentre, 200f)),
-            ("#Options", new Vector2(1f, 0f), new Vector2(-70f, 90f)),
-            ("#Zoo", new Vector2(1f, 0f), new Vector2(-70f, 220f)),
+            ("#Options", new Vector2(1f, 0f), new Vector2(RightButtonsCentre, 40f + OptionsY)),
+            ("#Zoo", new Vector2(1f, 0f), new Vector2(RightButtonsCentre, 40f + TravelY)),
             ("#EventLastChance", new Vector2(0f, 0f), new Vector2(LeftButtonsCentre, 330f)),
 
             // The zoo's lessons lift these buttons themselves, not their groups: without an anchor the fade lay over them and their arrows.
-            ("#TradeButton", new Vector2(1f, 0f), new Vector2(-70f, 330f)),
+            ("#TradeButton", new Vector2(1f, 0f), new Vector2(RightButtonsCentre, 40f + TradeY)),
             (Fernhollow.Collections.Inventory.UIToInventoryViewController.ElementName, new Vector2(1f, 0.5f), new Vector2(-80f, 70f)),
         })
         {
@@ -434,8 +459,8 @@ public static class HudWindowTemplates
         Rect(canvas, "#HintAnchorCodexButton", new Vector2(10f, 10f), new Vector2(-90f, 130f), new Vector2(0.5f, 0f));
         Rect(canvas, "#HintAnchorOrdersButton", new Vector2(10f, 10f), new Vector2(90f, 130f), new Vector2(0.5f, 0f));
         Rect(canvas, "#HintAnchorDailyButton", new Vector2(10f, 10f), new Vector2(LeftButtonsCentre + 80f, 200f), new Vector2(0f, 0f));
-        Rect(canvas, "#HintAnchorTravelButton", new Vector2(10f, 10f), new Vector2(-150f, 200f), new Vector2(1f, 0f));
-        Rect(canvas, "#HintTradeArrowAnchor", new Vector2(10f, 10f), new Vector2(-170f, 330f), new Vector2(1f, 0f));
+        Rect(canvas, "#HintAnchorTravelButton", new Vector2(10f, 10f), new Vector2(RightButtonsCentre - 80f, 40f + TravelY), new Vector2(1f, 0f));
+        Rect(canvas, "#HintTradeArrowAnchor", new Vector2(10f, 10f), new Vector2(RightButtonsCentre - 100f, 40f + TradeY), new Vector2(1f, 0f));
         var version = Label(Rect(canvas, "#VersionLabel", new Vector2(240f, 30f), new Vector2(-130f, 16f), new Vector2(1f, 0f)), string.Empty, SmallStyle);
         version.SceneObject.SetActive(false);
         root.SetActive(true);

@@ -30,6 +30,7 @@ public static class GameWindowTemplates
     public const string GrayscaleMaterial = "GrayscaleUIButton";
     public const string SepiaMaterial = "UiSepia";
     public const string TapToContinueTemplate = "TapToContinueTextView";
+    public const float TapToContinueWidth = 520f;
     public const string CornerLeaf = "UICornerLeaf";
 
     private static int registered;
@@ -201,8 +202,9 @@ public static class GameWindowTemplates
         var rect = new RectTransform();
         var root = new SceneObject(TapToContinueTemplate, rect, parent?.SceneObject);
         root.SetActive(false);
-        rect.SizeDelta = new Vector2(520f, 60f);
-        var label = Label(rect, string.Empty, ButtonStyle);
+        rect.SizeDelta = new Vector2(TapToContinueWidth, 84f);
+        // Wraps and shrinks where a place gives it less width than the line needs (between two portraits).
+        var label = Label(rect, string.Empty, ButtonStyle, autoSize: true);
         root.AddComponent<TapToContinueTextViewController>().label = label.TextLabel;
         root.SetActive(true);
         return root;

@@ -232,9 +232,10 @@ public static class WindowTemplateKit
 
     /// <summary>
     /// The popup frame inside a canvas: the main group, the dimming back layer (a silent button), the body panel with
-    /// its title ribbon, close button and bottom anchor; the body shrinks to fit a small screen.
+    /// its title ribbon (left out for a window that has no title to show: an empty ribbon reads as a fault), close
+    /// button and bottom anchor; the body shrinks to fit a small screen.
     /// </summary>
-    public static RectTransform Popup(RectTransform canvas, Vector2 bodySize, bool closeButton = true)
+    public static RectTransform Popup(RectTransform canvas, Vector2 bodySize, bool closeButton = true, bool titleRibbon = true)
     {
         var group = Stretch(canvas, "#MainGroup");
         group.SceneObject.AddComponent<CanvasGroup>();
@@ -252,12 +253,16 @@ public static class WindowTemplateKit
         // On a small screen the body shrinks until it fits, with room for the title ribbon standing out above it and
         // the close button beside its corner.
         body.SceneObject.AddComponent<ScaleToFit>().Margin = new Vector3(24f, 56f, 8f);
-        var ribbon = Rect(body, UIHeaderReskinViewController.HeaderContentName, new Vector2(MathF.Min(bodySize.X - 80f, 560f), 96f), new Vector2(0f, 6f), new Vector2(0.5f, 1f));
-        Picture(ribbon, "panel_header", sliced: true);
-        var titleRect = Stretch(ribbon, "#Title");
-        titleRect.OffsetMin = new Vector2(24f, 8f);
-        titleRect.OffsetMax = new Vector2(-24f, -8f);
-        Label(titleRect, "Title", TitleStyle, autoSize: true);
+        if (titleRibbon)
+        {
+            var ribbon = Rect(body, UIHeaderReskinViewController.HeaderContentName, new Vector2(MathF.Min(bodySize.X - 80f, 560f), 96f), new Vector2(0f, 6f), new Vector2(0.5f, 1f));
+            Picture(ribbon, "panel_header", sliced: true);
+            var titleRect = Stretch(ribbon, "#Title");
+            titleRect.OffsetMin = new Vector2(24f, 8f);
+            titleRect.OffsetMax = new Vector2(-24f, -8f);
+            Label(titleRect, "Title", TitleStyle, autoSize: true);
+        }
+
         body.SceneObject.AddComponent<UIHeaderReskinViewController>();
         if (closeButton)
         {

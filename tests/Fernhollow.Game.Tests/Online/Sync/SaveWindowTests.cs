@@ -82,10 +82,20 @@ public sealed class SaveWindowTests : IDisposable
 
         var lines = model.Profiles[0].CurrencyString.Split('\n');
         Assert.Equal(3, lines.Length);
-        Assert.EndsWith("<indent=45px>1234</indent>", lines[1], StringComparison.Ordinal);
-        Assert.StartsWith("<pos=0.2em>", lines[2], StringComparison.Ordinal);
+        var spans = new List<Fernhollow.Engine.Text.RichTextSpan>();
+        foreach (var (line, amount) in lines.Zip(new[] { rig.Profile.GetStorageItem("Experience").Amount.Value.ToString(CultureInfo.InvariantCulture), "1234", "56" }))
+        {
+            // The layout draws every tag of the line: what is left as text is the amount alone, no markup around it.
+            Assert.Equal(amount, Fernhollow.Engine.Text.RichTextParser.StripTags(line));
+            Fernhollow.Engine.Text.RichTextParser.Parse(line, Fernhollow.Engine.Rendering.Color.White, 30f, spans);
+            Assert.Single(spans, span => span.Kind == Fernhollow.Engine.Text.RichTextSpanKind.Sprite);
+            // Every amount starts one column in, whatever the icon before it.
+            var before = spans.TakeWhile(span => span.Kind != Fernhollow.Engine.Text.RichTextSpanKind.Text)
+                .Sum(span => span.Kind == Fernhollow.Engine.Text.RichTextSpanKind.Space ? span.SpaceWidth : span.MonoSpace);
+            Assert.Equal(UISaveElementEntity.AmountStart, before);
+        }
+
         Assert.Contains("<size=27>", lines[2], StringComparison.Ordinal);
-        Assert.EndsWith("</pos><indent=45px>56</indent>", lines[2], StringComparison.Ordinal);
         Assert.StartsWith("common.message.level ", model.Profiles[0].Level, StringComparison.Ordinal);
     }
 
@@ -102,5 +112,54 @@ public sealed class SaveWindowTests : IDisposable
         Assert.Equal(50, (int)failure.ErrorCode);
         Assert.StartsWith(message, failure.ErrorMessage, StringComparison.Ordinal);
         Assert.Single(model.Profiles);
+    }
+
+    // The smallest supported window, the usual ones, and a taller 1280 wide one where the title was cut off too.
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(1280, 900)]
+    [InlineData(1920, 1080)]
+    public void TheWindowFitsTheScreenAndEachCardsTextsFitTheirOwnBands(int width, int height)
+    {
+        Fernhollow.Data.Localization.LocalizationService.Instance.SetManager(Fernhollow.App.GalleryScene.EnglishTexts());
+        Fernhollow.Framework.GameTime.DateTimeExtension.InitTimerFontDef();
+        var screen = (Fernhollow.Engine.Rendering.Backends.NullDrawBackend)rig.Host.Platform.Draw;
+        (screen.ScreenWidth, screen.ScreenHeight) = (width, height);
+        rig.OtherDeviceUploads(crystals: 98765);
+        rig.SignIn();
+        Assert.True(rig.Until(() => rig.SaveWindow() != null), rig.State);
+        rig.Host.Seconds(1.0);
+        var window = rig.SaveWindow()!;
+
+        var title = window.SceneObject.GetComponentsInChildren<Fernhollow.Engine.Ui.RectTransform>().First(r => r.SceneObject.Name == "#HeaderContent");
+        var ribbon = ScreenRect(title);
+        Assert.True(ribbon.Y >= 0f && ribbon.Y + ribbon.Height <= height && ribbon.X >= 0f && ribbon.X + ribbon.Width <= width, $"the title at {ribbon} on {width}x{height}");
+
+        foreach (var name in new[] { "#Guest", "#Cloud" })
+        {
+            var card = window.SceneObject.GetComponentsInChildren<UISaveElementViewController>().Single(c => c.SceneObject.Name == name);
+            var cardRect = ScreenRect((Fernhollow.Engine.Ui.RectTransform)card.Transform);
+            var bands = new List<Fernhollow.Engine.Rendering.Rect>();
+            foreach (var part in new[] { "#Level", "#Currencies", "#Label", "#Button" })
+            {
+                var rect = (Fernhollow.Engine.Ui.RectTransform)card.SceneObject.GetComponentsInChildren<Fernhollow.Engine.Ui.RectTransform>().First(r => r.SceneObject.Name == part);
+                if (rect.SceneObject.GetComponent<Fernhollow.Engine.Ui.Label>() is { } label)
+                {
+                    // The text laid out at its width stays within its band, so it never runs into the next one.
+                    Assert.True(label.PreferredHeight <= rect.Rect.Height + 0.5f, $"{name}/{part} '{label.Text}' needs {label.PreferredHeight} of {rect.Rect.Height}");
+                }
+
+                var band = ScreenRect(rect);
+                Assert.True(band.X >= cardRect.X && band.X + band.Width <= cardRect.X + cardRect.Width && band.Y >= cardRect.Y && band.Y + band.Height <= cardRect.Y + cardRect.Height, $"{name}/{part} at {band} leaves its card {cardRect}");
+                bands.Add(band);
+            }
+
+            // Top to bottom, one band under the other (the screen's y grows upwards).
+            Assert.All(bands.Zip(bands.Skip(1)), pair => Assert.True(pair.Second.Y + pair.Second.Height <= pair.First.Y + 0.5f, $"{name}: {pair.Second} runs into {pair.First}"));
+            Assert.True(cardRect.Y >= 0f && cardRect.Y + cardRect.Height <= height, $"{name} at {cardRect} on {width}x{height}");
+        }
+
+        static Fernhollow.Engine.Rendering.Rect ScreenRect(Fernhollow.Engine.Ui.RectTransform rect) => Fernhollow.Engine.Ui.UiInspector.ScreenRect(rect)!.Value;
     }
 }

@@ -232,4 +232,41 @@ public sealed class ConversationStageTests : IDisposable
         Assert.NotNull(Stage.BubbleView);
         Assert.Contains(fixture.Errors, e => e.Contains("no portrait for 'Nobody'", StringComparison.Ordinal));
     }
+
+    // A speaker on the right mirrors the bubble's body; what is written in it still reads the right way round.
+    [Theory]
+    [InlineData(CharacterSide.Left)]
+    [InlineData(CharacterSide.Right)]
+    public void TheQuestCompletedBubbleReadsTheRightWayRoundAndShowsItsLineOnEitherSide(CharacterSide side)
+    {
+        var quest = Fernhollow.Data.GameDataService.Current!.QuestsManager!.ActiveQuests.First();
+        var speaker = side == CharacterSide.Left ? "SleepingBeauty" : "PussInBoots";
+        var done = new ConversationActionBubbleQuestCompletedEntity { CharacterId = speaker, Message = "Our very first garden!", Side = side, QuestId = quest.Id };
+        fixture.Show(Scenario("done", Four, done));
+        fixture.Seconds(1.5);
+
+        var bubble = Assert.IsType<UICharacterBubbleQuestCompletedViewController>(Stage.BubbleView);
+        var labels = bubble.SceneObject.GetComponentsInChildren<Label>().Where(l => l.SceneObject.ActiveInHierarchy && !string.IsNullOrEmpty(l.Text)).ToList();
+        Assert.Contains(labels, l => l.Text == "Our very first garden!");
+        foreach (var label in labels)
+        {
+            var m = label.Transform.LocalToWorldMatrix;
+            Assert.True(m.M11 * m.M22 - m.M12 * m.M21 > 0f, $"'{label.Text}' ({label.SceneObject.Name}) is drawn mirrored");
+        }
+
+        // Shown without typing, the line is whole at once.
+        var line = labels.Single(l => l.Text == "Our very first garden!");
+        Assert.True(line.TryGetCharacterInfo(line.Layout.CharacterCount - 1, out var last) && last.IsVisible, "the line's characters are hidden");
+        // The main island's quest pays presents for the island, not for the zoo.
+        Assert.Contains(labels, l => l.Text == Fernhollow.Data.Localization.LocalizationService.Get(UICharacterBubbleQuestCompletedViewController.IslandRewardTitleKey, UICharacterBubbleQuestCompletedViewController.IslandRewardTitleKey));
+
+        // "Tap to continue" stands in the gap between the front pair, over neither of them.
+        var tap = (RectTransform)Stage.SceneObject.GetComponentsInChildren<Fernhollow.Ui.Widgets.Effects.TapToContinueTextViewController>().Single().Transform;
+        var tapRect = UiInspector.ScreenRect(tap)!.Value;
+        foreach (var place in new[] { "#LeftInner", "#RightInner" })
+        {
+            var portrait = UiInspector.ScreenRect(Stage.SceneObject.GetComponentsInChildren<RectTransform>().First(r => r.SceneObject.Name == place))!.Value;
+            Assert.False(tapRect.X < portrait.X + portrait.Width && portrait.X < tapRect.X + tapRect.Width, $"tap to continue at {tapRect} over {place} at {portrait}");
+        }
+    }
 }

@@ -136,6 +136,7 @@ public sealed class FirstQuestsContentTests : IDisposable
     [InlineData("tutorial.message.firstMatch.3")]
     [InlineData("tutorial.message.merge3.1")]
     [InlineData("tutorial.message.merge3.2")]
+    [InlineData("tutorial.message.merge3.3")]
     [InlineData("tutorial.message.merge5.1")]
     [InlineData("tutorial.message.merge5.2")]
     [InlineData("tutorial.message.merge5.3")]

@@ -54,6 +54,77 @@ public sealed class TopBarFitScreenTests : IDisposable
         Assert.Empty(cut);
     }
 
+    // The three supported shapes (800 × 600, 1280 × 720, 1920 × 1080) at an eighth of their size.
+    [Theory]
+    [InlineData(100, 75)]
+    [InlineData(160, 90)]
+    [InlineData(240, 135)]
+    public void NoPlusLiesUnderAnotherCounterAndTheRightColumnStaysInsideWithItsItemsApart(int width, int height)
+    {
+        using var game = new PaintedGame(folder.Data, width, height, GameInfo.FirstScene);
+        game.Frames(60);
+        var bar = UIService.Get.GetShowedWindowByName(UIWindowType.ResourcePanelWindow)!.CurrentView!;
+        var faults = new List<string>();
+        var counters = new[] { Currency.Energy, Currency.Worker, Currency.Coins, Currency.Crystals };
+        foreach (var (currency, plus) in counters.Zip(new[] { "#EnergyPlusButton", "#WorkerPlusButton", "#CoinsPlusButton", "#CrystalsPlusButton" }))
+        {
+            var plusRect = OnScreen(Named(bar, plus));
+            // The next counter's icon stands out past its panel's left end: it must end before this "+" begins.
+            foreach (var other in counters.Where(c => c != currency))
+            {
+                var icon = OnScreen(Named(bar, "#" + other.Name + "Icon"));
+                if (Overlap(plusRect, icon))
+                {
+                    faults.Add($"{plus} at {plusRect} lies under the {other.Name} icon at {icon}");
+                }
+            }
+
+            Inside(plus, plusRect, width, height, faults);
+        }
+
+        var main = UIService.Get.GetShowedWindowByName(UIWindowType.MainWindow)!.CurrentView!;
+        var column = new[] { "#OptionsButton", "#InboxButton", "#ZooButton", "#TradeButton" }.Select(name => (name, Rect: OnScreen(Named(main, name)))).ToList();
+        foreach (var (name, rect) in column)
+        {
+            Inside(name, rect, width, height, faults);
+        }
+
+        foreach (var (first, second) in column.SelectMany((a, i) => column.Skip(i + 1).Select(b => (a, b))))
+        {
+            if (Overlap(first.Rect, second.Rect))
+            {
+                faults.Add($"{first.name} at {first.Rect} and {second.name} at {second.Rect} overlap");
+            }
+        }
+
+        // The quest list ends above the daily button.
+        var daily = OnScreen(Named(main, "#DailyButton"));
+        var quests = OnScreen(Named(main, "#Quests"));
+        if (Overlap(daily, quests))
+        {
+            faults.Add($"the quest list at {quests} covers the daily button at {daily}");
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    private static RectTransform Named(Fernhollow.Ui.Framework.TQUIWindowView view, string name) =>
+        view.SceneObject.GetComponentsInChildren<RectTransform>(true).First(r => r.SceneObject.Name == name);
+
+    private static Fernhollow.Engine.Rendering.Rect OnScreen(RectTransform rect) => UiInspector.ScreenRect(rect)!.Value;
+
+    // Within a hundredth of a pixel either way: edges that touch do not overlap.
+    private static bool Overlap(Fernhollow.Engine.Rendering.Rect a, Fernhollow.Engine.Rendering.Rect b) =>
+        a.X < b.X + b.Width - 0.01f && b.X < a.X + a.Width - 0.01f && a.Y < b.Y + b.Height - 0.01f && b.Y < a.Y + a.Height - 0.01f;
+
+    private static void Inside(string name, Fernhollow.Engine.Rendering.Rect rect, int width, int height, List<string> faults)
+    {
+        if (rect.X < -0.01f || rect.Y < -0.01f || rect.X + rect.Width > width + 0.01f || rect.Y + rect.Height > height + 0.01f)
+        {
+            faults.Add($"{name} at {rect} leaves the {width} x {height} window");
+        }
+    }
+
     private static (float Left, float Right) Across(RectTransform rect)
     {
         Span<Vector3> corners = stackalloc Vector3[4];

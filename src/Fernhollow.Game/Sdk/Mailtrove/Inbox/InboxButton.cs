@@ -51,6 +51,15 @@ public sealed class InboxButton : TQUIWindowViewController
             caption.OffsetMax = new Vector2(-8f, -4f);
         }
 
+        // Beside the envelope the caption has less room than the button: it shrinks to it rather than run over the envelope.
+        if (part.Label?.TextLabel is { } text)
+        {
+            text.Wrap = false;
+            text.AutoSize = true;
+            text.FontSizeMin = 16f;
+            text.FontSizeMax = text.FontSize;
+        }
+
         var badge = Picture(Rect(view, "#InboxBadge", new Vector2(34f, 34f), new Vector2(-4f, -4f), new Vector2(1f, 1f)), InboxWindowModel.NewBadge);
         part.Badge = badge.SceneObject;
         badge.SceneObject.SetActive(false);

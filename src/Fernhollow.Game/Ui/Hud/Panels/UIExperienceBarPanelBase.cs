@@ -37,6 +37,13 @@ public abstract class UIExperienceBarPanelBase : UIGenericResourcePanelViewContr
             return;
         }
 
+        if (offset < 0)
+        {
+            // Drawn empty at once, at the new level's price: a count from 0 that ends at 0 would draw nothing and
+            // leave the old level's full bar standing.
+            CurrentValueAnimated = 0;
+        }
+
         CountFrom(offset < 0 ? 0 : CurrentValue, offset);
     }
 

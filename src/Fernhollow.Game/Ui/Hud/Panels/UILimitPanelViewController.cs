@@ -107,13 +107,7 @@ public class UILimitPanelViewController : UIGenericResourcePanelViewController
         }
     }
 
-    public virtual void OpenShop()
-    {
-        if (UIWindowType.IsHudAlone)
-        {
-            CurrencyHelper.OpenShopWindow(ItemUid, 0, null, null);
-        }
-    }
+    public virtual void OpenShop() => ShopTap.Open(() => CurrencyHelper.OpenShopWindow(ItemUid, 0, null, null));
 
     /// <summary>A purchase of the limit counts the shown limit up by what it adds less what it cost of the limit itself.</summary>
     public void OnPurchasedEventHandler(IPurchaseableItem purchaseableItem, IShopItem shopItem)

@@ -52,12 +52,6 @@ public class UIResourcePanelViewController : UIGenericResourcePanelViewControlle
         }
     }
 
-    /// <summary>Only over the HUD alone: any other window open and the tap does nothing.</summary>
-    public virtual void OpenShop()
-    {
-        if (UIWindowType.IsHudAlone)
-        {
-            CurrencyHelper.OpenShopWindow(ItemUid, 0, null, null);
-        }
-    }
+    /// <summary>Only over the HUD alone: with any other window open the shop waits, and a short message says so.</summary>
+    public virtual void OpenShop() => ShopTap.Open(() => CurrencyHelper.OpenShopWindow(ItemUid, 0, null, null));
 }

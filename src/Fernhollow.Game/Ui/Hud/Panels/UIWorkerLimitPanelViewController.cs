@@ -50,13 +50,7 @@ public class UIWorkerLimitPanelViewController : UIClockedLimitPanelViewControlle
             isExtra ? ExtraLimitColor : NormalColor,
             Math.Max(0, limit));
 
-    public override void OpenShop()
-    {
-        if (UIWindowType.IsHudAlone)
-        {
-            BoardService.Current?.FirstBoard?.WorkerLogic?.OpenWindow(IsExtraRunning ? ExtraWorkerState.OnBoard : ExtraWorkerState.Purchase);
-        }
-    }
+    public override void OpenShop() => ShopTap.Open(() => BoardService.Current?.FirstBoard?.WorkerLogic?.OpenWindow(IsExtraRunning ? ExtraWorkerState.OnBoard : ExtraWorkerState.Purchase));
 
     protected override void Unhook() => extra.Detach();
 }

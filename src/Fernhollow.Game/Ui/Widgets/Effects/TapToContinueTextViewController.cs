@@ -17,6 +17,18 @@ public class TapToContinueTextViewController : TQBaseBehaviour
 
     public bool Visible => visible;
 
+    /// <summary>
+    /// Gives the pooled label the width it may take where it is shown now (it wraps and shrinks to fit); every taker
+    /// sets it, so a narrow place never leaks into the next.
+    /// </summary>
+    public void FitWidth(float width)
+    {
+        if (Transform is Fernhollow.Engine.Ui.RectTransform rect)
+        {
+            rect.SizeDelta = new System.Numerics.Vector2(width, rect.SizeDelta.Y);
+        }
+    }
+
     protected override void OnEnable()
     {
         base.OnEnable();

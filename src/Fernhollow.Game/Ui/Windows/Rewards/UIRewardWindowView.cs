@@ -120,6 +120,7 @@ public abstract class UIRewardWindowView : UIGenericWindowView
             {
                 tapToContinue.Transform.SetParent(tapToContinueAnchor, false);
                 tapToContinue.Transform.LocalPosition = Vector3.Zero;
+                tapToContinue.FitWidth(GameWindowTemplates.TapToContinueWidth);
                 tapToContinue.SceneObject.SetActive(true);
             }
         }
