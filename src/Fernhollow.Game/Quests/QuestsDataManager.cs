@@ -39,6 +39,7 @@ public class QuestsDataManager : DataManagerEntity
     private HashSet<string> globalQuestStarterIds = new(StringComparer.Ordinal);
     private HashSet<string> globalQuestIds = new(StringComparer.Ordinal);
     private long? pendingDailyTimer;
+    private bool freshDailyPending;
 
     public override int Guid => ComponentGuid;
 
@@ -110,6 +111,7 @@ public class QuestsDataManager : DataManagerEntity
         ActiveStoryQuests.Clear();
         ActiveRecurringQuests.Clear();
         pendingDailyTimer = null;
+        freshDailyPending = false;
         DailyQuestRewardIndex = 0;
         DailyQuestCompletedCount = 0;
 
@@ -212,6 +214,14 @@ public class QuestsDataManager : DataManagerEntity
         {
             foreach (var record in save.ActiveQuests ?? new List<QuestSaveData>())
             {
+                // A daily quest saved without its tasks (a catch-up's) draws them once the game runs on the board:
+                // the tasks' start conditions read the profile, which loading does not hand out yet.
+                if (record.Id == DAILY_QUEST_ID && record.Data is JArray { Count: 1 } && ReferenceEquals(save, global))
+                {
+                    freshDailyPending = true;
+                    continue;
+                }
+
                 Guarded(record, "active", data =>
                 {
                     if (StartQuestById(record.Id!, data) is { } quest)
@@ -663,7 +673,18 @@ public class QuestsDataManager : DataManagerEntity
         }
 
         ConnectedToBoard = true;
+        if (freshDailyPending && IsGlobalQuestsEnabledOnCurrentGameField())
+        {
+            freshDailyPending = false;
+            if (DailyQuest == null)
+            {
+                StartNewDailyQuest();
+            }
+        }
     }
+
+    /// <summary>A daily quest saved without tasks waits for the board to draw them; until then the save keeps it so.</summary>
+    public bool IsFreshDailyPending => freshDailyPending;
 
     public void DisconnectFromBoard()
     {

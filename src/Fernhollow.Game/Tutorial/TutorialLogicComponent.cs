@@ -106,7 +106,13 @@ public partial class TutorialLogicComponent : ECSEntity
         {
             ReleasePassedPieceLocks();
             // The quests' starters were read before the steps they wait for were recorded passed.
-            GameDataService.Current?.QuestsManager?.StartNewQuestsIfAny();
+            var quests = GameDataService.Current?.QuestsManager;
+            quests?.StartNewQuestsIfAny();
+            // Past the daily step without playing it: its first daily quest comes now.
+            if (quests is { DailyQuest: null } && data.IsCompleted(TutorialBuilder.DailyStepIndex))
+            {
+                quests.StartNewDailyQuest();
+            }
         }
 
         for (var id = TutorialBuilder.MinStepIndex; id <= TutorialBuilder.MaxStepIndex; id++)
