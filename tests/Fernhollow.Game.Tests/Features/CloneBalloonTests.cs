@@ -1,3 +1,4 @@
+using Fernhollow.Shop.Offers;
 using System.Numerics;
 using Fernhollow.Board;
 using Fernhollow.Data;
@@ -185,6 +186,39 @@ public sealed class CloneBalloonTests : IDisposable
         CloneBalloonKillerComponent.KillAllCLoneBalloons("pack-" + PieceType.A1);
 
         Assert.Empty(Logic.Defs);
+    }
+
+    [Fact]
+    public void ABoughtCharacterPackRemovesItsChainsBalloonsAndAnEventPackNone()
+    {
+        var at = Board.BoardDef!.GetSectorCenterWorldPosition(FreeCell().X, FreeCell().Y);
+        Logic.Add(PieceType.NPC_A1, false, new Vector2(at.X, at.Y));
+        Logic.OnPieceBuilt(A2, FreeCell(), false);
+        var offers = GameDataService.Current!.OfferDataManager!;
+        var pack = "CharacterPack-" + PieceType.NPC_A;
+        offers.Defs.Add(new OfferDef { Uid = pack });
+        offers.Run();
+        Assert.Empty(offers.Offers.Single(o => o.Uid == "EventPack-GnomeRush").ObserverComponents.OfType<CloneBalloonKillerComponent>());
+
+        offers.BuyOffer("EventPack-GnomeRush");
+        Assert.Equal(2, Logic.Defs.Count);
+        offers.BuyOffer(pack);
+
+        Assert.Equal(new[] { A2 }, Logic.Defs.Select(d => d.Payload));
+    }
+
+    [Fact]
+    public void UnlockingACharacterRemovesTheBalloonsOfItsChain()
+    {
+        var at = Board.BoardDef!.GetSectorCenterWorldPosition(FreeCell().X, FreeCell().Y);
+        Logic.Add(PieceType.NPC_C1, false, new Vector2(at.X, at.Y));
+        Logic.OnPieceBuilt(A2, FreeCell(), false);
+        var characters = GameDataService.Current!.CharactersManager!;
+        Assert.Contains(PieceType.NPC_C, characters.LockedCharacters);
+
+        characters.UnlockNewCharacter(PieceType.NPC_C);
+
+        Assert.Equal(new[] { A2 }, Logic.Defs.Select(d => d.Payload));
     }
 
     private static void Place(int type, int count)
