@@ -178,6 +178,24 @@ public sealed class CloneBalloonTests : IDisposable
         Assert.True(balloon.View.IsShow);
     }
 
+    // The game has no crystal tutorial: the balloons wait for the step that opens the crystals.
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void BalloonsRiseOnlyOnceTheCrystalsAreOpen(bool crystalsOpen, int balloons)
+    {
+        var tutorials = GameDataService.Current!.TutorialDataManager!;
+        tutorials.Completed.Remove(TutorialDataManager.CrystalTutorial);
+        if (!crystalsOpen)
+        {
+            tutorials.Completed.Remove(TutorialDataManager.CrystalsButtonTutorial);
+        }
+
+        Logic.OnPieceBuilt(A2, FreeCell(), false);
+
+        Assert.Equal(balloons, Logic.Defs.Count);
+    }
+
     [Fact]
     public void ABoughtPackRemovesTheBalloonsOfItsPiecesChain()
     {
