@@ -1,5 +1,6 @@
 using Fernhollow.Board;
 using Fernhollow.Data;
+using Fernhollow.Economy.Currencies;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Features;
@@ -7,6 +8,7 @@ using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Components;
 using Fernhollow.Quests;
 using Fernhollow.Shop.Ads;
+using Fernhollow.Storage.Profiles;
 using Fernhollow.Tutorial.Framework;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
@@ -112,6 +114,13 @@ public partial class TutorialLogicComponent : ECSEntity
             if (quests is { DailyQuest: null } && data.IsCompleted(TutorialBuilder.DailyStepIndex))
             {
                 quests.StartNewDailyQuest();
+            }
+
+            // The worker step is recorded passed too, so the workers it hands a new player come now.
+            var workers = ProfileService.Current?.GetStorageItem(Currency.Worker.Name).Amount ?? Fernhollow.Tutorial.Steps.WorkerTutorialStep.OwnedWorkers;
+            if (data.IsCompleted(TutorialBuilder.WorkerStepIndex) && workers < Fernhollow.Tutorial.Steps.WorkerTutorialStep.OwnedWorkers)
+            {
+                CurrencyHelper.Purchase(Currency.Worker.Name, Fernhollow.Tutorial.Steps.WorkerTutorialStep.OwnedWorkers - workers);
             }
         }
 
