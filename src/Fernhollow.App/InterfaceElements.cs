@@ -351,6 +351,7 @@ public static class InterfaceElements
             {
                 Object = sceneObject,
                 Owner = owner,
+                Locked = IsLocked(sceneObject),
             });
         }
 
@@ -376,6 +377,10 @@ public static class InterfaceElements
 
         return false;
     }
+
+    // A locked button still takes the touch, only to say it is locked: a check must tell it from a live one.
+    private static bool IsLocked(SceneObject sceneObject) =>
+        sceneObject.GetComponent<Fernhollow.Ui.Widgets.Buttons.UILockableButtonViewController>() is { State: Fernhollow.Ui.Widgets.Buttons.GenericButtonState.UnActive };
 
     // What a player can use on the object, and whether it takes a touch now.
     internal static (string Name, bool Interactable)? KindOf(SceneObject sceneObject)
@@ -478,5 +483,8 @@ public static class InterfaceElements
 
         /// <summary>On the board, the lowest cell of the piece the widget belongs to; null when it belongs to none.</summary>
         public int[]? Owner { get; init; }
+
+        /// <summary>A lockable button in its locked state: a press only shows the forbidden toast.</summary>
+        public bool Locked { get; init; }
     }
 }

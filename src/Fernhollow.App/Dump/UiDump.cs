@@ -14,7 +14,7 @@ public static class UiDump
             var elements = new List<ElementEntry>(group.Elements.Count);
             foreach (var element in group.Elements)
             {
-                elements.Add(new ElementEntry(element.Name, element.Path, element.Kind, element.Interactable, element.RectFromTop, element.Text, element.Cell, element.Owner));
+                elements.Add(new ElementEntry(element.Name, element.Path, element.Kind, element.Interactable, element.RectFromTop, element.Text, element.Cell, element.Owner, element.Locked ? true : null));
             }
 
             groups.Add(new GroupEntry(group.Name, group.Layer, elements));
@@ -38,5 +38,6 @@ public static class UiDump
         [property: JsonProperty("rect")] float[] Rect,
         [property: JsonProperty("text")] string? Text,
         [property: JsonProperty("cell", NullValueHandling = NullValueHandling.Ignore)] int[]? Cell,
-        [property: JsonProperty("owner", NullValueHandling = NullValueHandling.Ignore)] int[]? Owner);
+        [property: JsonProperty("owner", NullValueHandling = NullValueHandling.Ignore)] int[]? Owner,
+        [property: JsonProperty("locked", NullValueHandling = NullValueHandling.Ignore)] bool? Locked);
 }

@@ -177,6 +177,14 @@ public sealed class EngineHost : IDisposable
 
         disposed = true;
         Application.RaiseQuitting();
+        // The quit's own work (a last upload) gets its answers on this thread, within a bound.
+        var held = System.Diagnostics.Stopwatch.StartNew();
+        while (Application.IsQuitHeld() && held.Elapsed < Application.QuitHoldLimit)
+        {
+            Dispatcher.Drain();
+            Thread.Sleep(5);
+        }
+
         AudioEngine.Detach(Audio);
         Platform.Dispose();
         if (Current == this)

@@ -4,6 +4,7 @@ namespace Fernhollow.Engine.Platform;
 public static class Application
 {
     private static readonly List<Func<bool>> quitVetoes = new();
+    private static readonly List<Func<bool>> quitHolds = new();
 
     /// <summary>Raised with true when the application goes to the background (minimised or unfocused), false when it comes back.</summary>
     public static event Action<bool>? Paused;
@@ -37,6 +38,29 @@ public static class Application
 
     /// <summary>Removes a quit handler.</summary>
     public static void RemoveQuitVeto(Func<bool> handler) => quitVetoes.Remove(handler);
+
+    /// <summary>How long a quit waits at most for the work its handlers started (see <see cref="AddQuitHold"/>).</summary>
+    public static TimeSpan QuitHoldLimit { get; set; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>
+    /// Adds a test of work a quit handler started (a last request in flight): after <see cref="Quitting"/> the host
+    /// keeps handing results to the main thread while any test says pending, up to <see cref="QuitHoldLimit"/>.
+    /// </summary>
+    public static void AddQuitHold(Func<bool> pending) => quitHolds.Add(pending);
+
+    /// <summary>Whether work a quit handler started is still under way.</summary>
+    internal static bool IsQuitHeld()
+    {
+        foreach (var pending in quitHolds.ToArray())
+        {
+            if (pending())
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>Asks to quit at the end of this frame; not subject to vetoes.</summary>
     public static void Quit() => QuitRequested = true;
@@ -95,6 +119,7 @@ public static class Application
         FocusChanged = null;
         Quitting = null;
         quitVetoes.Clear();
+        quitHolds.Clear();
         TargetFrameRate = 60;
         IsPaused = false;
         IsFocused = true;

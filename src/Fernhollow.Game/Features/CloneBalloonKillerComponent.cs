@@ -1,5 +1,6 @@
 using System.Globalization;
 using Fernhollow.Board;
+using Fernhollow.Pieces.Types;
 using Fernhollow.Shop.Offers;
 
 namespace Fernhollow.Features;
@@ -20,6 +21,16 @@ public sealed class CloneBalloonKillerComponent : IOfferObserverComponent
     }
 
     public void OnBuyOffer(Offer offer) => KillAllCLoneBalloons(offer.Def.Uid);
+
+    /// <summary>A character's pack (its uid names a character, or one of the completion packs) gets the killer.</summary>
+    public static void Attach(Offer offer)
+    {
+        var piece = PieceOf(offer.Def.Uid);
+        if (piece != int.MinValue && PieceType.GetDefById(piece).Filter.Has(PieceTypeFilter.Character))
+        {
+            offer.ObserverComponents.Add(new CloneBalloonKillerComponent());
+        }
+    }
 
     /// <summary>
     /// The piece of an offer uid: the number after its last "-", or the three completion packs by name. The uid is

@@ -241,7 +241,7 @@ public class CloneBalloonLogicComponent : ECSEntity, ITouchableBoardObjectLogic
 
     private bool Owns(CloneBalloonView view) => view.Def != null && defs.TryGetValue(view.Def.Id, out var def) && ReferenceEquals(def.View, view);
 
-    private CloneBalloonView? Add(int payload, bool isSale, Vector2 position)
+    internal CloneBalloonView? Add(int payload, bool isSale, Vector2 position)
     {
         var board = context?.Context;
         if (board?.RendererContext is not { } renderer || board.BoardDef is not { } boardDef)

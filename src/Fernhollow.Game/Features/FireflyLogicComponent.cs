@@ -81,6 +81,21 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
         }
     }
 
+    /// <summary>The static fireflies that carry a firefly type (the mist pixies are event ones), in placing order.</summary>
+    public virtual List<FireflyView> GetStaticViewsByType(FireflyType type)
+    {
+        var views = new List<FireflyView>();
+        foreach (var firefly in statics)
+        {
+            if (firefly.View is FireflyView { } view && view.Type == type)
+            {
+                views.Add(view);
+            }
+        }
+
+        return views;
+    }
+
     /// <summary>The static fireflies of a view type.</summary>
     public virtual List<BoardElementView> GetStaticViewsByType(ViewType viewType)
     {

@@ -15,5 +15,6 @@ public static class GameCatchUps
         Tutorial.MainNewLandCatchUp.Step,
         Tutorial.ZooTutorialsCatchUp.Step,
         Tutorial.ZooTutorialsCatchUp.DecoratedStep,
+        Quests.DailyQuestCatchUp.Step,
     ];
 }

@@ -32,6 +32,11 @@ public sealed class GlobalQuestSaveComponent : QuestSaveComponent
         }
 
         base.Update(manager);
+        if (manager.IsFreshDailyPending)
+        {
+            ActiveQuests!.Add(DailyQuestCatchUp.Fresh());
+        }
+
         DailyTimerStart = manager.GetDailyTimerStartSeconds();
         DailyQuestRewardIndex = manager.DailyQuestRewardIndex;
         DailyQuestCompletedCount = manager.DailyQuestCompletedCount;

@@ -39,6 +39,7 @@ public class QuestsDataManager : DataManagerEntity
     private HashSet<string> globalQuestStarterIds = new(StringComparer.Ordinal);
     private HashSet<string> globalQuestIds = new(StringComparer.Ordinal);
     private long? pendingDailyTimer;
+    private bool freshDailyPending;
 
     // Saved quests the loaded content cannot build (a quest or task file damaged or a record gone): written back as
     // they were read, so they come back once the content knows them again.
@@ -115,6 +116,7 @@ public class QuestsDataManager : DataManagerEntity
         ActiveRecurringQuests.Clear();
         pendingDailyTimer = null;
         keptQuests.Clear();
+        freshDailyPending = false;
         DailyQuestRewardIndex = 0;
         DailyQuestCompletedCount = 0;
 
@@ -222,6 +224,14 @@ public class QuestsDataManager : DataManagerEntity
         {
             foreach (var record in save.ActiveQuests ?? new List<QuestSaveData>())
             {
+                // A daily quest saved without its tasks (a catch-up's) draws them once the game runs on the board:
+                // the tasks' start conditions read the profile, which loading does not hand out yet.
+                if (record.Id == DAILY_QUEST_ID && record.Data is JArray { Count: 1 } && ReferenceEquals(save, global))
+                {
+                    freshDailyPending = true;
+                    continue;
+                }
+
                 if (KeptWhenUnknown(record, save.IsGlobalScope, false))
                 {
                     continue;
@@ -684,7 +694,18 @@ public class QuestsDataManager : DataManagerEntity
         }
 
         ConnectedToBoard = true;
+        if (freshDailyPending && IsGlobalQuestsEnabledOnCurrentGameField())
+        {
+            freshDailyPending = false;
+            if (DailyQuest == null)
+            {
+                StartNewDailyQuest();
+            }
+        }
     }
+
+    /// <summary>A daily quest saved without tasks waits for the board to draw them; until then the save keeps it so.</summary>
+    public bool IsFreshDailyPending => freshDailyPending;
 
     public void DisconnectFromBoard()
     {

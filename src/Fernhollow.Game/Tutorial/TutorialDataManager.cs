@@ -31,6 +31,7 @@ public class TutorialDataManager : DataManagerComponent
     public const int ZooSeedMarketTutorial = 34;
     public const int ZooIntroTutorial = 25;
     public const int CrystalTutorial = 12;
+    public const int CrystalsButtonTutorial = 3;
     public const int CreatureTradeTutorial = 36;
     public const int ZooDecorationLandmarkTutorial = 40;
     public const int PresentNewDecorationsTutorial = 43;
@@ -119,7 +120,12 @@ public class TutorialDataManager : DataManagerComponent
 
     public bool IsActiveZooSeedMarket() => IsActive(ZooSeedMarketTutorial);
 
-    public bool CheckCrystal() => IsPassed(CrystalTutorial);
+    /// <summary>
+    /// The crystal tutorial is completed. The game defines no such step, and an undefined step would hold nothing, so
+    /// clone balloons (sold for crystals) would rise before the player has met crystals at all: without the step the
+    /// gate is the step that opens the crystals button.
+    /// </summary>
+    public bool CheckCrystal() => IsDefined(CrystalTutorial) ? IsCompleted(CrystalTutorial) : IsPassed(CrystalsButtonTutorial);
 
     public bool CheckCreatureTrade() => IsPassed(CreatureTradeTutorial);
 

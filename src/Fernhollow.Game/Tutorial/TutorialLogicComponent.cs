@@ -1,5 +1,6 @@
 using Fernhollow.Board;
 using Fernhollow.Data;
+using Fernhollow.Economy.Currencies;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Features;
@@ -108,7 +109,20 @@ public partial class TutorialLogicComponent : ECSEntity
         {
             ReleasePassedPieceLocks();
             // The quests' starters were read before the steps they wait for were recorded passed.
-            GameDataService.Current?.QuestsManager?.StartNewQuestsIfAny();
+            var quests = GameDataService.Current?.QuestsManager;
+            quests?.StartNewQuestsIfAny();
+            // Past the daily step without playing it: its first daily quest comes now.
+            if (quests is { DailyQuest: null } && data.IsCompleted(TutorialBuilder.DailyStepIndex))
+            {
+                quests.StartNewDailyQuest();
+            }
+
+            // The worker step is recorded passed too, so the workers it hands a new player come now.
+            var workers = ProfileService.Current?.GetStorageItem(Currency.Worker.Name).Amount ?? Fernhollow.Tutorial.Steps.WorkerTutorialStep.OwnedWorkers;
+            if (data.IsCompleted(TutorialBuilder.WorkerStepIndex) && workers < Fernhollow.Tutorial.Steps.WorkerTutorialStep.OwnedWorkers)
+            {
+                CurrencyHelper.Purchase(Currency.Worker.Name, Fernhollow.Tutorial.Steps.WorkerTutorialStep.OwnedWorkers - workers);
+            }
         }
 
         for (var id = TutorialBuilder.MinStepIndex; id <= TutorialBuilder.MaxStepIndex; id++)

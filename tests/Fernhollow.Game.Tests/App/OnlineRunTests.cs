@@ -132,6 +132,23 @@ public sealed class OnlineRunTests : IDisposable
     }
 
     [Fact]
+    public void AFreshRunThatOnlyQuitsLeavesOneGuestWithItsProgressAndTheNextQuitSignsInNoOtherGuest()
+    {
+        using var backend = new LocalBackend(admin: true);
+
+        // The quit waits for the sign-in and the upload it started; the dump was taken before the quit.
+        var first = Run("--backend", backend.Server.BaseUrl);
+        Assert.True((int)first["errors"]! == 0, string.Join("\n", first["errorLines"]!.Values<string>()));
+        var user = Assert.Single(backend.Server.Store.Users());
+        Assert.True(user.HasProgress);
+        Assert.Matches("^[0-9a-f]{32}$", user.UserId);
+
+        var again = Run("--backend", backend.Server.BaseUrl);
+        Assert.True((bool)again["online"]!["guest"]!["signedIn"]!);
+        Assert.Equal(user.UserId, Assert.Single(backend.Server.Store.Users()).UserId);
+    }
+
+    [Fact]
     public void ABackendThatIsNotThereLeavesTheDeviceClockAndTheGamePlays()
     {
         var port = LocalHttpServer.FreePort();

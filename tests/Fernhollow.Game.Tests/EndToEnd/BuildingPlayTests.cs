@@ -22,6 +22,10 @@ public sealed class BuildingPlayTests : IDisposable
     {
         this.services = services;
         game = new PlayedGame(services);
+
+        // The checks grant the workers they need.
+        game.Run(PlayedGame.Playable);
+        game.TakeWorkers();
     }
 
     public void Dispose() => game.Dispose();
@@ -79,14 +83,15 @@ public sealed class BuildingPlayTests : IDisposable
 
         // The same merge on a fresh island, then the worker granted and the bubble's button pressed.
         using var sent = new PlayedGame(services);
+        // One of the two workers a profile past the tutorials owns goes.
         var building = Play(sent, PieceType.A2, Settled + 60, Merge() + Send(Settled));
-        Assert.Equal(0, Currency(building, "Worker"));
+        Assert.Equal(1, Currency(building, "Worker"));
         Assert.InRange((double)TimerAt(building, 10, 8)!["left"]!, 13, 15);
         Assert.Null(Element(building, BoardViewTemplates.BubbleButton));
 
         var built = sent.Run(PlayedGame.Playable + 40, Advance(PlayedGame.Playable, 15));
         Assert.Equal("A3", built.At(10, 8));
-        Assert.Equal(1, Currency(built, "Worker"));
+        Assert.Equal(2, Currency(built, "Worker"));
         Assert.Equal(0, (int)built.Json["errors"]!);
     }
 

@@ -155,8 +155,10 @@ public sealed class BuildingsOnTheIslandTests : IDisposable
 
     private LiveGame Start()
     {
+        // One worker of the two a profile past the tutorials owns.
         var game = new LiveGame(services, Path.Combine(folder, "data"));
-        ScriptGrants.Grant(Currency.Worker.Name, 1);
+        game.Frames(2);
+        Fernhollow.Storage.Profiles.ProfileService.Current!.GetStorageItem(Currency.Worker.Name).Amount = 1;
         game.Frames(60);
         return game;
     }

@@ -14,12 +14,12 @@ public sealed class EnergyAndWorkersTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void ANewPlayerIsAboveTheEnergyLimitWithTheResetRunningAndOwnsTwoWorkersNoneOfThemFree()
+    public void ANewPlayerIsAboveTheEnergyLimitWithTheResetRunningAndOwnsTwoFreeWorkers()
     {
         var dump = game.Run(PlayedGame.Playable);
 
         Assert.Equal((80, 79), (Currency(dump, "Energy"), Currency(dump, "EnergyLimit")));
-        Assert.Equal((0, 2), (Currency(dump, "Worker"), Currency(dump, "WorkerLimit")));
+        Assert.Equal((2, 2), (Currency(dump, "Worker"), Currency(dump, "WorkerLimit")));
         Assert.Empty(Timers(dump, Refill));
         Assert.InRange(Assert.Single(Timers(dump, Reset)), 0, 86400);
         Assert.Equal(0, (int)dump.Json["errors"]!);

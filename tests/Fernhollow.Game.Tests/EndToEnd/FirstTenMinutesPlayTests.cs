@@ -134,7 +134,8 @@ public sealed class FirstTenMinutesPlayTests : IDisposable
             + Click(PlayedGame.Playable + 10, "#WorkerPlusButton") + Click(PlayedGame.Playable + 60, ExtraWindow + "/#BtnBuy"));
         Assert.DoesNotContain(ExtraWindow, Shown(hired));
         Assert.Equal(0, Currency(hired, "Crystals"));
-        Assert.Equal((1, 3), (Currency(hired, "Worker"), (int)hired.Json["limits"]!["Worker"]!));
+        // The hired one joins the two a profile past the tutorials owns.
+        Assert.Equal((3, 3), (Currency(hired, "Worker"), (int)hired.Json["limits"]!["Worker"]!));
         Assert.Contains(hired.Json["timers"]!, t => (string?)t["owner"] == "WorkerCurrencyLogicComponent.Extra");
 
         var next = game.Run(PlayedGame.Playable + 300, Advance(PlayedGame.Playable, 4000) + Key(PlayedGame.Playable + 150) + Click(PlayedGame.Playable + 200, "#WorkerPlusButton"));

@@ -18,7 +18,13 @@ public sealed class HelperPiecesPlayTests : IDisposable
 
     private readonly PlayedGame game;
 
-    public HelperPiecesPlayTests(ServicesFixture services) => game = new PlayedGame(services);
+    // A player with no worker of its own, so the lent one is the only one.
+    public HelperPiecesPlayTests(ServicesFixture services)
+    {
+        game = new PlayedGame(services);
+        game.Run(PlayedGame.Playable);
+        game.TakeWorkers();
+    }
 
     public void Dispose() => game.Dispose();
 

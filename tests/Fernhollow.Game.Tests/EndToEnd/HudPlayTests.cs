@@ -47,7 +47,7 @@ public sealed class HudPlayTests : IDisposable
         ((JArray)dump.Json["ui"]!).Where(w => (string?)w["name"] == window).SelectMany(w => (JArray)w["elements"]!).Select(e => (string)e["name"]!);
 
     [Fact]
-    public void ANewPlayerSeesLevelOneEnergyAboveItsLimitAndNoWorkers()
+    public void ANewPlayerSeesLevelOneEnergyAboveItsLimitAndTwoFreeWorkers()
     {
         using var running = new RunningGame(Path.Combine(game.Root, "fresh"));
         Assert.True(running.RunUntilShown());
@@ -58,8 +58,7 @@ public sealed class HudPlayTests : IDisposable
         Assert.Equal("0/10", bar.GetPanel(Currency.Experience.Name)!.AmountLabel!.Text);
         Assert.Equal(UILimitPanelViewController.LimitText(80, 79), bar.GetPanel(Currency.Energy.Name)!.AmountLabel!.Text);
         Assert.Contains("<color=#00D46C>80</color>", bar.GetPanel(Currency.Energy.Name)!.AmountLabel!.Text, StringComparison.Ordinal);
-        Assert.StartsWith("<mspace=0.58830273em><color=#FE4704>0</color>", bar.GetPanel(Currency.Worker.Name)!.AmountLabel!.Text, StringComparison.Ordinal);
-        Assert.EndsWith(">2</color></mspace>", bar.GetPanel(Currency.Worker.Name)!.AmountLabel!.Text, StringComparison.Ordinal);
+        Assert.Equal("2/2", Fernhollow.Engine.Text.RichTextParser.StripTags(bar.GetPanel(Currency.Worker.Name)!.AmountLabel!.Text));
         var energyClock = bar.GetPanel(Currency.Energy.Name)!.SceneObject.GetComponentInChildren<UILimitTimerViewController>()!;
         Assert.False(energyClock.IsShow);
     }

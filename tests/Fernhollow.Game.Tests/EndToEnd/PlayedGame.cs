@@ -117,6 +117,9 @@ internal sealed class PlayedGame : IDisposable
         }
     });
 
+    /// <summary>Takes the free workers a profile started past the tutorials owns, for checks of a player without one.</summary>
+    public void TakeWorkers() => EditProfile(static profile => profile.GetStorageItem(Fernhollow.Economy.Currencies.Currency.Worker.Name).Amount = 0);
+
     /// <summary>Records the leprechaun's entrance (which follows the first mist's end) as played, for checks of something else.</summary>
     public static void LeprechaunEntrancePlayed(UserProfile profile)
     {

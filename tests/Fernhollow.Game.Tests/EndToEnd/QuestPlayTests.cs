@@ -181,7 +181,7 @@ public sealed class QuestPlayTests : IDisposable
         Assert.True(TapUntil(game, () => model.QuestsToStart != null));
         Assert.True(TapUntil(game, () => !UIService.Get.IsWindowShowed(UIWindowType.QuestStartWindow)));
 
-        Assert.Equal(new[] { Meadow, Second, Tree, "203_ClearFog", "204_CollectCoins" }, quests.ActiveQuests.Select(q => q.Id));
+        Assert.Equal(new[] { Meadow, Second, Tree, "203_ClearFog", "204_CollectCoins" }, StoryIds(quests));
         Assert.Equal(new[] { First }, quests.FinishedQuests);
     }
 
@@ -190,7 +190,7 @@ public sealed class QuestPlayTests : IDisposable
     {
         using var game = new LiveGame(services, Path.Combine(root, "button"));
         var quests = GameDataService.Current!.QuestsManager!;
-        Assert.True(RunUntil(game, () => quests.ActiveQuests.Count == 4));
+        Assert.True(RunUntil(game, () => StoryQuests(quests) == 4 && quests.DailyQuest != null));
         game.Frames(5);
         var buttons = UIService.Get.GetShowedView<Fernhollow.Ui.Hud.UIMainWindowView>(UIWindowType.MainWindow)!.GetActiveQuestButtons();
         var button = buttons.Single(b => b.Quest!.Id == Second);
@@ -251,17 +251,17 @@ public sealed class QuestPlayTests : IDisposable
         Assert.NotNull(quests.GetActiveQuestById("204_CollectCoins"));
     }
 
-    // A fresh profile has no daily quest and its button shows no count; once one starts, the button counts its tasks
-    // done, marks a completed task that waits for its claim and shows the exclamation mark while the quest is new.
+    // A fresh profile past the tutorials has its daily quest; a new one drawn, the button counts its tasks done,
+    // marks a completed task that waits for its claim and shows the exclamation mark while the quest is new.
     [Fact]
     public void TheDailyButtonShowsTheDailyQuestsCountAndMarks()
     {
         using var game = new LiveGame(services, Path.Combine(root, "daily"));
         var quests = GameDataService.Current!.QuestsManager!;
-        Assert.True(RunUntil(game, () => quests.ActiveQuests.Count == 4));
+        Assert.True(RunUntil(game, () => StoryQuests(quests) == 4 && quests.DailyQuest != null));
         var view = UIService.Get.GetShowedView<Fernhollow.Ui.Hud.UIMainWindowView>(UIWindowType.MainWindow)!;
         var button = view.GetElement("#Daily")!.SceneObject.GetComponent<DailyQuestButton>()!;
-        Assert.False(button.ProgressBack!.ActiveSelf);
+        Assert.True(button.ProgressBack!.ActiveSelf);
 
         quests.StartNewDailyQuest();
         game.Frames(2);
@@ -285,12 +285,12 @@ public sealed class QuestPlayTests : IDisposable
     {
         using var game = new LiveGame(services, Path.Combine(root, "reload"));
         var quests = GameDataService.Current!.QuestsManager!;
-        Assert.True(RunUntil(game, () => quests.ActiveQuests.Count == 4));
+        Assert.True(RunUntil(game, () => StoryQuests(quests) == 4 && quests.DailyQuest != null));
 
         DevTools.DevTools.ReloadScene("main", false);
         Assert.True(RunUntil(game, () => MainSceneInitilizer.IsGameShown && GameDataService.Current?.QuestsManager?.ConnectedToBoard == true));
         quests = GameDataService.Current!.QuestsManager!;
-        Assert.Equal(new[] { Meadow, First, Second, Tree }, quests.ActiveQuests.Select(q => q.Id));
+        Assert.Equal(new[] { Meadow, First, Second, Tree, QuestsDataManager.DAILY_QUEST_ID }, quests.ActiveQuests.Select(q => q.Id));
 
         // The shipped daily quest: its pools and the all-clear task.
         quests.StartNewDailyQuest();
@@ -307,7 +307,13 @@ public sealed class QuestPlayTests : IDisposable
         Assert.Equal(6, quests.DailyQuest.ActiveTasks.Count);
     }
 
-    private static IEnumerable<JObject> Active(PlayedGame.Dump dump) => ((JArray)dump.Json["quests"]!["active"]!).Cast<JObject>();
+    private static int StoryQuests(QuestsDataManager quests) => StoryIds(quests).Count();
+
+    // The story quests: a profile past the tutorials has its daily quest beside them.
+    private static IEnumerable<JObject> Active(PlayedGame.Dump dump) =>
+        ((JArray)dump.Json["quests"]!["active"]!).Cast<JObject>().Where(static q => (string?)q["id"] != QuestsDataManager.DAILY_QUEST_ID);
+
+    private static IEnumerable<string> StoryIds(QuestsDataManager quests) => quests.ActiveQuests.Select(q => q.Id).Where(static id => id != QuestsDataManager.DAILY_QUEST_ID);
 
     private static List<string> Finished(PlayedGame.Dump dump) => ((JArray)dump.Json["quests"]!["finished"]!).Select(q => (string)q!).ToList();
 

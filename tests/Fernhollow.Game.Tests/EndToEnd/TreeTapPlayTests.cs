@@ -76,6 +76,8 @@ public sealed class TreeTapPlayTests : IDisposable
     [Fact]
     public void WithoutAFreeWorkerTheButtonShowsTheBusyToastAndStartsNothing()
     {
+        game.Run(PlayedGame.Playable);
+        game.TakeWorkers();
         var before = game.Run(PlayedGame.Playable);
         var energy = Currency(before, "Energy");
 

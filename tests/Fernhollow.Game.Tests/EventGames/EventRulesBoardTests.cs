@@ -216,6 +216,20 @@ public sealed class EventRulesBoardTests : IDisposable
     }
 
     [Fact]
+    public void TheOrderRushSaveWritesTheModifiersCustomerAndMinusOneOnceTheModifierIsGone()
+    {
+        var rush = board.Run(14, EventGameType.OrderRush);
+        var save = board.Events.Profile.GetComponent<EventGameOrderRushSaveComponent>(EventGameOrderRushSaveComponent.ComponentGuid)!;
+        save.AllowDataCollect = true;
+        Rules.OrderRushModifier!.Customer = PieceType.NPC_B;
+        Assert.Contains($"\"Customer\":{PieceType.NPC_B}", Newtonsoft.Json.JsonConvert.SerializeObject(save), StringComparison.Ordinal);
+
+        rush.UnRegisterComponent(EventGameModifiersHandlerComponentBase.ComponentGuid);
+        Assert.Null(Rules.OrderRushModifier);
+        Assert.Contains("\"Customer\":-1", Newtonsoft.Json.JsonConvert.SerializeObject(save), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void AnOrderRushPaysOnlyItsFavouredCustomerAndDrawsTheNextOneBeforeTheRewardLookup()
     {
         board.EventData.RewardDefs[EventGameType.OrderRush] = new Dictionary<int, CurrencyPair> { [PieceType.A2] = new("Token", 4) };

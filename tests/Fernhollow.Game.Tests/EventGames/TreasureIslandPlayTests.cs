@@ -47,6 +47,20 @@ public sealed class TreasureIslandPlayTests : IDisposable
     }
 
     [Fact]
+    public void AfterARestartTheMistPaidIntoStillOpensTheWindow()
+    {
+        var paid = game.Run(200, Line(100, "\"type\": \"grant\", \"currency\": \"MistMana\", \"amount\": 1"));
+        Assert.Equal(1, Paid(paid));
+
+        // The mist's view is made after the load paid the mist in again, and must not switch its touch back off.
+        var dump = game.Run(320, Line(200, "\"type\": \"click\", \"cell\": [2, 3]"));
+
+        Assert.Equal(1, Paid(dump));
+        Assert.Contains(Window, Shown(dump));
+        Assert.Equal(0, (int)dump.Json["errors"]!);
+    }
+
+    [Fact]
     public void ItsButtonShowsTheTreasureIslandHintAndTheBackKeyClosesIt()
     {
         var hint = game.Run(420, PayAndTap(1) + Click(300, Window + "/#BtnAccept"));

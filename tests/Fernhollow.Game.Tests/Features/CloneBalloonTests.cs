@@ -1,3 +1,4 @@
+using Fernhollow.Shop.Offers;
 using System.Numerics;
 using Fernhollow.Board;
 using Fernhollow.Data;
@@ -177,6 +178,24 @@ public sealed class CloneBalloonTests : IDisposable
         Assert.True(balloon.View.IsShow);
     }
 
+    // The game has no crystal tutorial: the balloons wait for the step that opens the crystals.
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void BalloonsRiseOnlyOnceTheCrystalsAreOpen(bool crystalsOpen, int balloons)
+    {
+        var tutorials = GameDataService.Current!.TutorialDataManager!;
+        tutorials.Completed.Remove(TutorialDataManager.CrystalTutorial);
+        if (!crystalsOpen)
+        {
+            tutorials.Completed.Remove(TutorialDataManager.CrystalsButtonTutorial);
+        }
+
+        Logic.OnPieceBuilt(A2, FreeCell(), false);
+
+        Assert.Equal(balloons, Logic.Defs.Count);
+    }
+
     [Fact]
     public void ABoughtPackRemovesTheBalloonsOfItsPiecesChain()
     {
@@ -185,6 +204,39 @@ public sealed class CloneBalloonTests : IDisposable
         CloneBalloonKillerComponent.KillAllCLoneBalloons("pack-" + PieceType.A1);
 
         Assert.Empty(Logic.Defs);
+    }
+
+    [Fact]
+    public void ABoughtCharacterPackRemovesItsChainsBalloonsAndAnEventPackNone()
+    {
+        var at = Board.BoardDef!.GetSectorCenterWorldPosition(FreeCell().X, FreeCell().Y);
+        Logic.Add(PieceType.NPC_A1, false, new Vector2(at.X, at.Y));
+        Logic.OnPieceBuilt(A2, FreeCell(), false);
+        var offers = GameDataService.Current!.OfferDataManager!;
+        var pack = "CharacterPack-" + PieceType.NPC_A;
+        offers.Defs.Add(new OfferDef { Uid = pack });
+        offers.Run();
+        Assert.Empty(offers.Offers.Single(o => o.Uid == "EventPack-GnomeRush").ObserverComponents.OfType<CloneBalloonKillerComponent>());
+
+        offers.BuyOffer("EventPack-GnomeRush");
+        Assert.Equal(2, Logic.Defs.Count);
+        offers.BuyOffer(pack);
+
+        Assert.Equal(new[] { A2 }, Logic.Defs.Select(d => d.Payload));
+    }
+
+    [Fact]
+    public void UnlockingACharacterRemovesTheBalloonsOfItsChain()
+    {
+        var at = Board.BoardDef!.GetSectorCenterWorldPosition(FreeCell().X, FreeCell().Y);
+        Logic.Add(PieceType.NPC_C1, false, new Vector2(at.X, at.Y));
+        Logic.OnPieceBuilt(A2, FreeCell(), false);
+        var characters = GameDataService.Current!.CharactersManager!;
+        Assert.Contains(PieceType.NPC_C, characters.LockedCharacters);
+
+        characters.UnlockNewCharacter(PieceType.NPC_C);
+
+        Assert.Equal(new[] { A2 }, Logic.Defs.Select(d => d.Payload));
     }
 
     private static void Place(int type, int count)

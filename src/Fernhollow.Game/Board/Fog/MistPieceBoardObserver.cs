@@ -140,8 +140,12 @@ public class MistPieceBoardObserver : PieceObserverComponentBase
         });
     }
 
+    /// <summary>Whether the mist takes taps now; a view made after the touch was turned on (a load) starts so.</summary>
+    public bool IsTouchOn { get; private set; }
+
     private void SetTouch(bool enabled)
     {
+        IsTouchOn = enabled;
         if (Context?.ActorView is MistPieceView { Touch: { } touch })
         {
             touch.Enabled = enabled;

@@ -25,7 +25,7 @@ public class MistPieceView : PieceBoardElementView
         UpdateBorder();
         if (observer?.IsZoo != true && Touch != null)
         {
-            Touch.Enabled = false;
+            Touch.Enabled = observer?.IsTouchOn == true;
         }
     }
 

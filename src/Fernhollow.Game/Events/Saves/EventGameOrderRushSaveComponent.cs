@@ -31,9 +31,11 @@ public sealed class EventGameOrderRushSaveComponent : IECSComponent, IECSSeriali
     [OnSerializing]
     internal void OnSerialization(StreamingContext context)
     {
-        if (AllowDataCollect && BoardService.Current?.FirstBoard?.BoardLogic?.GameModificationLogic?.OrderRushModifier is { } rush)
+        // Only a running order rush speaks for the customer; one whose modifier is gone has none.
+        var logic = BoardService.Current?.FirstBoard?.BoardLogic;
+        if (AllowDataCollect && logic?.EventGamesLogic?.IsActiveEventGameByType(EventGameType.OrderRush, false, out _) == true)
         {
-            Customer = rush.Customer;
+            Customer = logic.GameModificationLogic?.OrderRushModifier?.Customer ?? -1;
         }
     }
 }

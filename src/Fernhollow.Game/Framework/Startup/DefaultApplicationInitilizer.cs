@@ -281,10 +281,21 @@ public class DefaultApplicationInitilizer : ApplicationInitializer
         }
 
         EngineLog.Log("[DefaultApplicationInitilizer] => OnApplicationQuit: try to save profile on quit");
-        ProfileService.Instance.Manager?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
+        // A quit save stays local, but the first one that can reach a backend signs the guest in with its
+        // progress, as a pause save would; the quit waits for that answer.
+        var signIn = IsGuestWithoutSession();
+        if (signIn)
+        {
+            Application.AddQuitHold(static () => GuestSocialUtils.IsRequestInProgress);
+        }
+
+        ProfileService.Instance.Manager?.UploadCurrentProfile(signIn ? BackendUploadMode.SafeUpload : BackendUploadMode.NoUpload, null);
         LocalNotificationsService.Current?.ScheduleNotifications();
         LoadSilenceComponent.EndOnFirstBoard();
     }
+
+    private static bool IsGuestWithoutSession() =>
+        !string.IsNullOrEmpty(NetworkUtils.GetHostUrl()) && !SocialUtils.IsLoggedInTessel() && !GuestSocialUtils.IsLoggedInTessel();
 
     private static void LogSavingSkipped()
     {

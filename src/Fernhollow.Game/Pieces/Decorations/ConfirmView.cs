@@ -18,12 +18,18 @@ public class ConfirmView : UIBoardView, IBoardEventListener
     public const string CancelButtonName = "CancelButton";
 
     private readonly BubbleHooks hooks;
+    private readonly BubbleHooks cancelHooks;
     private Action? onCancel;
     private Action? onConfirm;
     private bool isPausedHint;
     private bool isIgnoreHide;
 
-    public ConfirmView() => hooks = new BubbleHooks(this);
+    // Each button has its own arrow; the first hooks also listen for closes and hold the hints.
+    public ConfirmView()
+    {
+        hooks = new BubbleHooks(this);
+        cancelHooks = new BubbleHooks(this);
+    }
 
     public override ViewType Id => ViewType.Confirm;
 
@@ -35,7 +41,10 @@ public class ConfirmView : UIBoardView, IBoardEventListener
 
     public Transform? CancelArrowAnchor { get; set; }
 
+    /// <summary>The arrow over the confirm button.</summary>
     public HintArrowView? Arrow => hooks.Arrow;
+
+    public HintArrowView? CancelArrow => cancelHooks.Arrow;
 
     public bool IsListening => hooks.IsListening;
 
@@ -57,6 +66,19 @@ public class ConfirmView : UIBoardView, IBoardEventListener
         hooks.Listen(!isIgnoreHide, ContextPiece);
     }
 
+    public override void Change(bool isShow)
+    {
+        base.Change(isShow);
+        if (ContextPiece is { } piece)
+        {
+            piece.ActorView?.UpdateArrow(true);
+            if (isShow)
+            {
+                piece.Context?.BoardEvents?.RaiseEvent(GameEventsCodes.PieceBubbleOpened, piece);
+            }
+        }
+    }
+
     public override void UpdateVisibility(bool isVisible)
     {
         var visible = isVisible && !IsLockShow();
@@ -72,14 +94,38 @@ public class ConfirmView : UIBoardView, IBoardEventListener
         }
     }
 
-    public void OnClickConfirm() => Tap(pauseFirst: false, _ => onConfirm?.Invoke());
+    public void OnClickConfirm() => OnInvoke(onConfirm);
 
-    public void OnClickCancel() => Tap(pauseFirst: false, _ => onCancel?.Invoke());
+    public void OnClickCancel() => OnInvoke(onCancel);
 
     /// <summary>An arrow over the confirm button (or the cancel one); a second call keeps the one shown.</summary>
-    public void AddArrow(bool onConfirmButton, bool focus, bool loop) => hooks.AddArrow(onConfirmButton ? ConfirmArrowAnchor : CancelArrowAnchor, focus, loop);
+    public void AddArrow(bool onConfirmButton, bool focus, bool loop)
+    {
+        if (onConfirmButton)
+        {
+            hooks.AddArrow(ConfirmArrowAnchor, focus, loop);
+        }
+        else
+        {
+            cancelHooks.AddArrow(CancelArrowAnchor, focus, loop);
+        }
+    }
 
-    public void RemoveArrow() => hooks.RemoveArrow();
+    /// <summary>Both arrows go.</summary>
+    public void RemoveArrow()
+    {
+        hooks.RemoveArrow();
+        cancelHooks.RemoveArrow();
+    }
+
+    public void RemoveArrow(bool onConfirmButton) => (onConfirmButton ? hooks : cancelHooks).RemoveArrow();
+
+    // Nothing while a board action holds the cell; else the choice, then the piece's own tap.
+    private void OnInvoke(Action? action) => Tap(pauseFirst: false, piece =>
+    {
+        action?.Invoke();
+        piece.ActorView?.OnTapCallback?.Invoke();
+    });
 
     public override void SyncRendererLayers(BoardPosition boardPosition) => SortCanvasOnTop(boardPosition);
 
@@ -88,6 +134,7 @@ public class ConfirmView : UIBoardView, IBoardEventListener
         onCancel = null;
         onConfirm = null;
         hooks.Release();
+        cancelHooks.Release();
         base.ResetViewOnDestroy();
     }
 }

@@ -217,6 +217,15 @@ public sealed class Offer : IDisposable
         }
     }
 
+    /// <summary>The offer was bought: its observer components hear it before it ends.</summary>
+    public void Bought()
+    {
+        foreach (var component in ObserverComponents)
+        {
+            component.OnBuyOffer(this);
+        }
+    }
+
     private void OnEnded()
     {
         RemoveQueued();

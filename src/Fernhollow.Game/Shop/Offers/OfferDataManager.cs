@@ -98,6 +98,7 @@ public class OfferDataManager : DataManagerEntity, IDataLoader<List<OfferDef>>
         {
             var offer = new Offer(def, this);
             Events.Offers.EventPackOffers.Attach(offer);
+            Features.CloneBalloonKillerComponent.Attach(offer);
             offers.Add(offer);
             offer.Queue();
         }
@@ -176,6 +177,14 @@ public class OfferDataManager : DataManagerEntity, IDataLoader<List<OfferDef>>
         }
 
         onBuyOffer?.Invoke(uid);
+        foreach (var offer in offers)
+        {
+            if (offer.Uid == uid)
+            {
+                offer.Bought();
+            }
+        }
+
         EndOffer(uid);
     }
 

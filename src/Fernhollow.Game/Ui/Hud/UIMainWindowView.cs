@@ -354,6 +354,12 @@ public class UIMainWindowView : UIBaseWindowView
         {
             questListDelimiters?.SetActive(false);
         }
+
+        // An empty list draws nothing, so it must not swallow presses meant for the board widgets under it.
+        if (questListViewport?.SceneObject.GetComponent<Fernhollow.Ui.Widgets.Touchable>() is { } catcher)
+        {
+            catcher.RaycastTarget = questButtons.Count > 0;
+        }
     }
 
     // The content's height is known only once the layout has run.

@@ -105,6 +105,42 @@ public sealed class DecorationModeTests : IDisposable
         Assert.Equal(PieceType.LM_2, ((Fernhollow.Board.Render.Views.PieceBoardElementView)ZooBoard.Board.RendererContext!.GetElementAt(Fountain)!).Piece!.PieceType);
     }
 
+    [Fact]
+    public void TheConfirmViewRaisesTheBubbleOpenedEventKeepsAnArrowPerButtonAndRunsThePiecesOwnTap()
+    {
+        var opened = new List<object?>();
+        var listener = new Heard(opened);
+        ZooBoard.Board.BoardEvents!.AddListener(listener, Fernhollow.Board.GameEventsCodes.PieceBubbleOpened);
+        OpenFromTheBubble();
+        opened.Clear();
+        Tab.Select(PieceType.LM_2);
+        Settle();
+        var confirm = Confirm(Fountain)!;
+        Assert.True(confirm.IsShow);
+        Assert.Contains(PieceAt(Fountain), opened);
+
+        confirm.AddArrow(true, false, true);
+        confirm.AddArrow(false, false, true);
+        confirm.AddArrow(true, false, true);
+        Assert.NotNull(confirm.Arrow);
+        Assert.NotNull(confirm.CancelArrow);
+        Assert.NotSame(confirm.Arrow, confirm.CancelArrow);
+        confirm.RemoveArrow(false);
+        Assert.Null(confirm.CancelArrow);
+        Assert.NotNull(confirm.Arrow);
+
+        var taps = 0;
+        PieceAt(Fountain).ActorView!.OnTapCallback = () => taps++;
+        confirm.OnClickCancel();
+        Assert.Equal(1, taps);
+        ZooBoard.Board.BoardEvents.RemoveListener(listener, Fernhollow.Board.GameEventsCodes.PieceBubbleOpened);
+    }
+
+    private sealed class Heard(List<object?> heard) : Fernhollow.Board.IBoardEventListener
+    {
+        public void OnBoardEvent(int code, object? context) => heard.Add(context);
+    }
+
     // The creatures go first: the zoo's idle-clip chooser allocates on each clip it starts, in or out of the mode.
     [Fact]
     public void AnIdleZooInDecorationModeWithAPreviewUnderItsConfirmViewAllocatesNothingPerFrame()

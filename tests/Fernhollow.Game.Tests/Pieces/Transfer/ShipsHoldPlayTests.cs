@@ -51,6 +51,9 @@ public sealed class ShipsHoldPlayTests : IDisposable
         Assert.Equal(3, Elements(open, Window, "PiecesTransferSlotElement").Count);
         Assert.Empty(Elements(open, "MainWindow", "#CodexButton"));
         Assert.Equal("ShipReady", (string?)open.Json["delivery"]!["condition"]);
+        // Locked, not dead: the press says so and the ship stays.
+        Assert.True((bool?)Assert.Single(Elements(open, Window, "#DeliverButton"))["locked"]);
+        Assert.Contains("Not available yet", open.Json["toasts"]!.Select(t => (string)t!));
         Clean(open);
     }
 
@@ -193,6 +196,7 @@ public sealed class ShipsHoldPlayTests : IDisposable
     {
         var loaded = game.Run(300, Load);
         Assert.Equal(new[] { "Soft1" }, Slots(loaded));
+        Assert.Null(Assert.Single(Elements(loaded, Window, "#DeliverButton"))["locked"]);
         Assert.Null(loaded.At(5, 5));
         Assert.Equal("main", (string?)loaded.Json["delivery"]!["sender"]);
 

@@ -126,7 +126,7 @@ public sealed class InboxPlayTests : IDisposable
         Assert.Equal(withPiece, game.RunUntil(() => Window == null, 300));
     }
 
-    // A consumed message passes no filter: once the showing that claimed it has closed, the inbox lists it no more.
+    // A claimed gift stays listed with its disabled button, also after a reload; nothing in it can be claimed again.
     [Fact]
     public void After_a_reload_the_claimed_gift_stays_claimed_and_the_inbox_offers_nothing_to_claim_again()
     {
@@ -147,11 +147,10 @@ public sealed class InboxPlayTests : IDisposable
         game.Test.Frames(30);
 
         var window = Assert.IsType<InboxWindowView>(Window);
-        Assert.Null(window.Selected);
+        Assert.Equal(MailtroveMessageState.Consumed, window.Selected?.State);
         Assert.False(Element(window, InboxWindowTemplates.ButtonEnabled).ActiveInHierarchy);
-        var empty = window.GetElement(InboxWindowTemplates.MasterEmpty)!.SceneObject;
-        Assert.True(empty.ActiveInHierarchy);
-        Assert.Equal("No messages yet", empty.GetComponent<ZPText>()!.Text);
+        Assert.True(Element(window, InboxWindowTemplates.ButtonDisabled).ActiveInHierarchy);
+        Assert.False(window.GetElement(InboxWindowTemplates.MasterEmpty)!.SceneObject.ActiveInHierarchy);
         Assert.Equal(coins, Coins());
         // The claim's report travels on its own; it may land after the reload.
         Assert.True(game.RunUntilInWallTime(() => run.Reports().Any(r => (string?)r["actionType"] == "PROCESS_PAYLOAD"), TimeSpan.FromSeconds(20)));

@@ -47,7 +47,8 @@ public sealed class MailtroveBackendTests : IDisposable
         Manager.AddRequestMessageCompleteListener(ok => completed = ok);
         Assert.True(game.RunUntilInWallTime(() => completed, TimeSpan.FromSeconds(20)));
         Assert.Equal(MailtroveMessageState.Consumed, Manager.CachedMessages.Single().State);
-        Assert.Equal(0, Manager.GetActualMessagesCount(false));
+        // The claimed gift stays listed, but nothing is new.
+        Assert.Equal((1, 0), (Manager.GetActualMessagesCount(false), Manager.GetActualMessagesCount(true)));
     }
 
     [Fact]

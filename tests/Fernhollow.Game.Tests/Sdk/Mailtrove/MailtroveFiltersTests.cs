@@ -64,6 +64,9 @@ public sealed class MailtroveFiltersTests : IDisposable
 
         Assert.False(new MailtroveIsValidFilter().IsValid(MailtroveMessageDefBuilder.Create(0, Parse(Info("x")))));
         Assert.False(new MailtroveNotConsumedFilter().IsValid(consumed));
+        var claimed = Def(Gift("claimed", ("Coins", 5)));
+        claimed.SetConsumedState();
+        Assert.True(new MailtroveNotConsumedFilter().IsValid(claimed));
         Assert.False(new MailtroveFitLocaleFilter().IsValid(german));
         Assert.True(new MailtroveFitLocaleFilter().IsValid(Def(Info("e"))));
     }

@@ -104,7 +104,9 @@ public sealed class MailtroveManagerTests : IDisposable
         File.WriteAllText(file, Delivery(Gift("g", ("Coins", 50)), Info("other")));
         restarted.RequestMessages();
         Frames(1f);
-        Assert.Equal(new[] { "other" }, restarted.GetActualMessages().Select(d => d.Id));
+        // Listed again as claimed, never as a gift to take.
+        Assert.Equal(new[] { "g", "other" }, restarted.GetActualMessages().Select(d => d.Id).Order(StringComparer.Ordinal));
+        Assert.Equal(MailtroveMessageState.Consumed, restarted.CachedMessages.Single(d => d.Id == "g").State);
     }
 
     [Fact]

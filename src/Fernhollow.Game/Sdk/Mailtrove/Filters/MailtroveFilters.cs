@@ -9,9 +9,14 @@ public sealed class MailtroveIsValidFilter : IMailtroveFilter
     public bool IsValid(MailtroveMessageDef message) => message is { IsValid: true };
 }
 
+/// <summary>
+/// Hides what was consumed, but a claimed gift: it stays listed with its disabled button until the message ends, so
+/// the player sees it was taken, after a restart too.
+/// </summary>
 public sealed class MailtroveNotConsumedFilter : IMailtroveFilter
 {
-    public bool IsValid(MailtroveMessageDef message) => message.State != MailtroveMessageState.Consumed;
+    public bool IsValid(MailtroveMessageDef message) =>
+        message.State != MailtroveMessageState.Consumed || message.ActionType == MailtroveActionType.Gift;
 }
 
 /// <summary>Compares as text, case and blanks included, with the client's production version.</summary>

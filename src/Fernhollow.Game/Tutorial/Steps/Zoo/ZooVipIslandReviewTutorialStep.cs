@@ -74,12 +74,12 @@ public sealed class ZooVipIslandReviewTutorialStep : BaseTutorialStep
         }
     }
 
-    private static void ShowConversation(BoardPosition target)
+    internal static void ShowConversation(BoardPosition target)
     {
         var action = DefaultSafeQueueBuilder.Build(TutorialConversations.QueueId(ConversationId), SafeQueuePriority.TUTORIAL_CONVERSATION, () =>
         {
-            TutorialConversations.TryShow(ConversationId);
-            Pieces.Hints.HintArrowView.Show(target, 0f, 0f, true, false, 0f, null);
+            // The arrow comes once the conversation has been read, as its completion.
+            TutorialConversations.ShowThen(ConversationId, () => Pieces.Hints.HintArrowView.Show(target, 0f, 0f, true, false, 0f, null));
         });
         QueueService.Current?.AddAction(action, true);
     }
