@@ -131,7 +131,10 @@ public class SandboxGameController : Behaviour
 
         // 1. The board, registered first: from here on FirstBoard answers, and later registrations rely on it.
         var board = Board = new BoardController();
-        BoardService.Current!.RegisterBoard(board, 0);
+        var boards = BoardService.Current!;
+        boards.AddFollower(GameDataService.Current);
+        boards.AddFollower(UIService.Get);
+        boards.RegisterBoard(board, 0);
         Done(1);
 
         // 2. The tile table of the field, before anything reads a tile.

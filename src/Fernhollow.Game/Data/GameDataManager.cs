@@ -34,7 +34,7 @@ namespace Fernhollow.Data;
 /// The managers are created in a fixed order and each loads as it is registered, so a manager may read only those
 /// made before it. Accessors keep a component once found, but not a missing one.
 /// </summary>
-public class GameDataManager : ECSEntity
+public class GameDataManager : ECSEntity, Board.IBoardFollower
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
@@ -82,6 +82,9 @@ public class GameDataManager : ECSEntity
     private KillswitchUpdateManager? killswitchUpdateManagerCache;
 
     public override int Guid => ComponentGuid;
+
+    /// <summary>The managers that work on the board hear each new one.</summary>
+    public void Follow(Board.BoardController? board) => Board.BoardFollowers.HandToMembers(this, board);
 
     /// <summary>The profile the entity was set up with; managers read saved state through it.</summary>
     public UserProfile? UserProfile { get; set; }

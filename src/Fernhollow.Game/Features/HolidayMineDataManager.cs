@@ -28,7 +28,7 @@ namespace Fernhollow.Features;
 /// piece type: the level queries, the stepped bar's steps, the upgrade window's set-up, the level-up reward window and
 /// the last-stage reward. It keeps no board: the running long event is asked for on every call.
 /// </summary>
-public class HolidayMineDataManager : DataManagerComponent
+public class HolidayMineDataManager : DataManagerComponent, IBoardFollower
 {
     public const string DataPath = "configs/eventHolidayMine.data";
     public const string LevelUpQueueId = "InstantRewardWindow";
@@ -36,6 +36,8 @@ public class HolidayMineDataManager : DataManagerComponent
     public const int LevelUpEnergy = 30;
 
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    private BoardController? board;
 
     private static readonly HashSet<int> loggedWithoutLevels = new();
 
@@ -45,6 +47,9 @@ public class HolidayMineDataManager : DataManagerComponent
     private int stepsMine = -1;
 
     public override int Guid => ComponentGuid;
+
+    /// <summary>The board these rules read, handed over at composition; none before and after it.</summary>
+    public void Follow(BoardController? board) => this.board = board;
 
     public int ItemUpgradeSeenProgressStep;
 
@@ -133,7 +138,7 @@ public class HolidayMineDataManager : DataManagerComponent
     {
         get
         {
-            var events = BoardService.Current?.FirstBoard?.BoardLogic?.EventGamesLogic;
+            var events = board?.BoardLogic?.EventGamesLogic;
             return events != null && events.GetActiveEventGameByGroupAndField(EventGroup.Long, false, out var game) ? game : null;
         }
     }
@@ -296,7 +301,7 @@ public class HolidayMineDataManager : DataManagerComponent
 
     public void SetUpUpgradeWindow(UIEventItemUpgradeWindowModel model)
     {
-        var events = BoardService.Current?.FirstBoard?.BoardLogic?.EventGamesLogic;
+        var events = board?.BoardLogic?.EventGamesLogic;
         EventGame? game = null;
         events?.GetActiveEventGameByGroupUseOnlyCheckStart(EventGroup.Long, out game);
         model.Game = game ?? ActiveEventGame;

@@ -558,7 +558,7 @@ public class PieceBoardElementView : BoardElementView
             return;
         }
 
-        dropEffectView = GodRayView.Show(Piece.CachedPosition, DropEffectLifetime, DestroyDropEffect, 0f, 0f, focus, enableTopHighlight, enableBottomHighlight);
+        dropEffectView = GodRayView.Show(Piece.Context, Piece.CachedPosition, DropEffectLifetime, DestroyDropEffect, 0f, 0f, focus, enableTopHighlight, enableBottomHighlight);
         if (dropEffectView != null)
         {
             dropEffectView.CachedTransform.SetParent(CachedTransform, false);
