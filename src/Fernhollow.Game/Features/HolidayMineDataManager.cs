@@ -51,6 +51,9 @@ public class HolidayMineDataManager : DataManagerComponent, IBoardFollower
     /// <summary>The board these rules read, handed over at composition; none before and after it.</summary>
     public void Follow(BoardController? board) => this.board = board;
 
+    /// <summary>Whether a board runs: only then are the live mines worth saving.</summary>
+    public bool HasBoard => board != null;
+
     public int ItemUpgradeSeenProgressStep;
 
     public int ItemUpgradeSeenProgressValue;

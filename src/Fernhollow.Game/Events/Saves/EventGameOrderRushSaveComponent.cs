@@ -1,4 +1,3 @@
-using System.Runtime.Serialization;
 using Fernhollow.Board;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Storage.SaveComponents;
@@ -26,14 +25,5 @@ public sealed class EventGameOrderRushSaveComponent : IECSComponent, IECSSeriali
 
     public void OnUnRegisterEntity(ECSEntity entity)
     {
-    }
-
-    [OnSerializing]
-    internal void OnSerialization(StreamingContext context)
-    {
-        if (AllowDataCollect && BoardService.Current?.FirstBoard?.BoardLogic?.GameModificationLogic?.OrderRushModifier is { } rush)
-        {
-            Customer = rush.Customer;
-        }
     }
 }
