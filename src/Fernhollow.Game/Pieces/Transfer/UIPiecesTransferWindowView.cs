@@ -17,8 +17,10 @@ namespace Fernhollow.Pieces.Transfer;
 /// The ship's hold: one cell per slot of capacity with the loaded ones first, the banner of a drag, the buy-slots and
 /// deliver buttons. While it shows the board is in delivery drag mode.
 /// </summary>
-public class UIPiecesTransferWindowView : UIGenericPopupWindowView
+public class UIPiecesTransferWindowView : UIGenericPopupWindowView, IBoardFollower
 {
+    private BoardController? board;
+
     public const string DragAndDropViewHost = UIInventoryWindowView.DragAndDropViewHost;
     public const string DeliverButtonName = "#DeliverButton";
     public const string BuySlotsButtonName = "#BuySlotsButton";
@@ -63,6 +65,9 @@ public class UIPiecesTransferWindowView : UIGenericPopupWindowView
         new PieceTransferSlot { PieceId = Types.PieceType.Hard1, SlotId = 1 },
     };
 
+    /// <summary>The board the window works on, handed as it shows.</summary>
+    public void Follow(BoardController? board) => this.board = board;
+
     public override void OnViewShow()
     {
         base.OnViewShow();
@@ -76,10 +81,10 @@ public class UIPiecesTransferWindowView : UIGenericPopupWindowView
         }
 
         // Only a show asked by the pier switches the board's mode; the start-up preload and the viewer leave it alone.
-        isDragModeOn = BoardService.Current?.FirstBoard is { PiecesTransferLogic.PiecesTransferMode: true } board && board.PiecesTransferDragAndDropLogic != null;
+        isDragModeOn = board is { PiecesTransferLogic.PiecesTransferMode: true } && board.PiecesTransferDragAndDropLogic != null;
         if (isDragModeOn)
         {
-            BoardService.Current!.FirstBoard!.PiecesTransferDragAndDropLogic!.SetActiveState(true);
+            board!.PiecesTransferDragAndDropLogic!.SetActiveState(true);
         }
 
         Fill(false);
@@ -110,7 +115,7 @@ public class UIPiecesTransferWindowView : UIGenericPopupWindowView
         if (isDragModeOn)
         {
             isDragModeOn = false;
-            BoardService.Current?.FirstBoard?.PiecesTransferDragAndDropLogic?.SetActiveState(false);
+            board?.PiecesTransferDragAndDropLogic?.SetActiveState(false);
             windowModel?.OnCloseWindow?.Invoke();
         }
     }
