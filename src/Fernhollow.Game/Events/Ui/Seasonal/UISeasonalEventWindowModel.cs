@@ -61,10 +61,10 @@ public class UISeasonalEventWindowModel : TQWindowModel
 public static class SeasonalEventWindowOpener
 {
     /// <summary>For a quest whose first task is a seasonal piece, while a seasonal event runs on this field: its window opens; otherwise nothing.</summary>
-    public static bool TryShow(Quests.QuestEntity quest)
+    public static bool TryShow(Board.BoardController? board, Quests.QuestEntity quest)
     {
         if (quest.Tasks.Count == 0 || quest.Tasks[0] is not TaskSeasonalPieceEntity
-            || Board.BoardService.Current?.FirstBoard?.BoardLogic?.EventGamesLogic is not { } events
+            || board?.BoardLogic?.EventGamesLogic is not { } events
             || !events.GetActiveEventGameByGroupAndField(EventGroup.Seasonal, true, out var game) || game == null)
         {
             return false;
