@@ -272,7 +272,7 @@ public class FogPieceView : PieceBoardElementView, IBoardEventListener
             return;
         }
 
-        HintArrowView.Show(observer.ArrowPosition, offsetX, offsetY, isAutoFocus, loop, delay, this);
+        HintArrowView.Show(Context?.Context, observer.ArrowPosition, offsetX, offsetY, isAutoFocus, loop, delay, this);
     }
 
     /// <summary>A fog never turns grey.</summary>

@@ -77,7 +77,7 @@ public class ConfirmView : UIBoardView, IBoardEventListener
     public void OnClickCancel() => Tap(pauseFirst: false, _ => onCancel?.Invoke());
 
     /// <summary>An arrow over the confirm button (or the cancel one); a second call keeps the one shown.</summary>
-    public void AddArrow(bool onConfirmButton, bool focus, bool loop) => hooks.AddArrow(onConfirmButton ? ConfirmArrowAnchor : CancelArrowAnchor, focus, loop);
+    public void AddArrow(bool onConfirmButton, bool focus, bool loop) => hooks.AddArrow(Context?.Context, onConfirmButton ? ConfirmArrowAnchor : CancelArrowAnchor, focus, loop);
 
     public void RemoveArrow() => hooks.RemoveArrow();
 

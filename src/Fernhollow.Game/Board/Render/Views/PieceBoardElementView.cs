@@ -588,7 +588,7 @@ public class PieceBoardElementView : BoardElementView
             return;
         }
 
-        arrow = HintArrowView.Show(Piece.CachedPosition, offsetX, offsetY, isAutoFocus, loop, delay, this);
+        arrow = HintArrowView.Show(Piece.Context, Piece.CachedPosition, offsetX, offsetY, isAutoFocus, loop, delay, this);
     }
 
     public void SetArrow(HintArrowView? view)
