@@ -11,8 +11,10 @@ using Fernhollow.Ui.Widgets.Lists;
 namespace Fernhollow.Pieces.Transfer;
 
 /// <summary>A cell of the hold: a loaded piece, which in active mode can be selected and dragged back onto the board, or an empty place.</summary>
-public class UIPiecesTransferSlotElementView : UIContainerElementViewController
+public class UIPiecesTransferSlotElementView : UIContainerElementViewController, IBoardFollower
 {
+    private BoardController? board;
+
     public const float DragThresholdUnits = 100f;
 
     private readonly InventoryIcon icon = new();
@@ -27,7 +29,10 @@ public class UIPiecesTransferSlotElementView : UIContainerElementViewController
 
     public UIPiecesTransferElementEntity? Slot { get; private set; }
 
-    private static Board.Touch.DragAndDropPieceComponent? Drag => BoardService.Current?.FirstBoard?.BoardLogic?.DragAndDrop;
+    private Board.Touch.DragAndDropPieceComponent? Drag => board?.BoardLogic?.DragAndDrop;
+
+    /// <summary>The board the window works on, handed as it shows.</summary>
+    public void Follow(BoardController? board) => this.board = board;
 
     public override void Init()
     {

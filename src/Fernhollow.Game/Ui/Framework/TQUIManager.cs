@@ -551,23 +551,5 @@ public class TQUIManager : TQBaseBehaviour, ITQProgressUpdate, Board.IBoardFollo
         return window;
     }
 
-    private void HandBoardTo(TQUIWindow window)
-    {
-        if (window.CurrentView is not { } view)
-        {
-            return;
-        }
-
-        (view as Board.IBoardFollower)?.Follow(board);
-        // A controller's list holds its own subtree, itself first.
-        foreach (var controller in view.WindowViewControllers)
-        {
-            foreach (var part in controller.WindowViewControllers)
-            {
-                (part as Board.IBoardFollower)?.Follow(board);
-            }
-
-            (controller as Board.IBoardFollower)?.Follow(board);
-        }
-    }
+    private void HandBoardTo(TQUIWindow window) => window.CurrentView?.HandBoard(board);
 }
