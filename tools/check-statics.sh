@@ -11,30 +11,46 @@ BOARD_ROOMS=("$GAME/Board" "$GAME/Pieces" "$GAME/Features" "$GAME/Events")
 # A static service read: SomethingService.Current, UIService.Get, SomethingService.Instance.
 STATIC='[A-Za-z]*Service\.(Current|Get|Instance)([^A-Za-z0-9_]|$)'
 
-# Hooks that still read a static, each with why it waits: "path|reason". Nothing new may join.
-KNOWN_HOOKS=(
+# The composition registers the board it builds: that is where the board is handed over, not a read of it.
+COMPOSITION=$GAME/Board/SandboxGameController.cs
+
+# Reads still waiting for a seam, each with why: "path|reason". Nothing new may join; an entry goes once its file is clean.
+KNOWN_BOARD_READS=(
+  "$GAME/Pieces/Components/ExternalPieceAnimationLogicFallback.cs|enabled by the view pool before the renderer binds the view to its board"
+  "$GAME/Pieces/Lives/TimerComponent.cs|a timer is a value held by pieces, currencies, customers and events alike; its price has no board to ask"
+  "$GAME/Features/CloneBalloonKillerComponent.cs|an offer observer: offers hand their observers no board"
+  "$GAME/Events/Offers/EventTimerChangerComponent.cs|an offer observer: offers hand their observers no board"
 )
+
+# Serialization hooks that still read a static, in the same form. None today; nothing new may join.
+KNOWN_HOOKS=()
 
 failed=0
 
-while IFS= read -r hit; do
-  echo "board read from the static: $hit"
-  failed=1
-done < <(grep -rnE 'BoardService\.Current([^A-Za-z0-9_]|$)' --include='*.cs' "${BOARD_ROOMS[@]}" | grep -vE '^[^:]+:[0-9]+: *//' || true)
-
+# known FILE ENTRY...: whether FILE is one of the "path|reason" entries.
 known() {
-  local entry
-  for entry in "${KNOWN_HOOKS[@]+"${KNOWN_HOOKS[@]}"}"; do
-    [ "${entry%%|*}" = "$1" ] && return 0
+  local file=$1 entry
+  shift
+  for entry in "$@"; do
+    [ "${entry%%|*}" = "$file" ] && return 0
   done
   return 1
 }
+
+while IFS= read -r hit; do
+  file=${hit%%:*}
+  if [ "$file" = "$COMPOSITION" ] || known "$file" "${KNOWN_BOARD_READS[@]}"; then
+    continue
+  fi
+  echo "board read from the static: $hit"
+  failed=1
+done < <(grep -rnE 'BoardService\.Current([^A-Za-z0-9_]|$)' --include='*.cs' "${BOARD_ROOMS[@]}" | grep -vE '^[^:]+:[0-9]+: *//' || true)
 
 # Each hook's body: from its attribute to the end of the method (the closing brace of its block, or the ';' of an
 # expression body); a static read inside it is printed as file:line.
 while IFS= read -r hit; do
   file=${hit%%:*}
-  if known "$file"; then
+  if known "$file" "${KNOWN_HOOKS[@]+"${KNOWN_HOOKS[@]}"}"; then
     continue
   fi
   echo "serialization hook reads a static service: $hit"
@@ -56,6 +72,13 @@ done < <(find src -name '*.cs' -type f -not -path '*/obj/*' -not -path '*/bin/*'
       if ((opened && depth <= 0) || (!opened && line ~ /;[[:space:]]*$/)) { inside = 0 }
     }
   }' | sed 's/:  */: /')
+
+for entry in "${KNOWN_BOARD_READS[@]}"; do
+  if ! grep -qE 'BoardService\.Current([^A-Za-z0-9_]|$)' "${entry%%|*}" 2>/dev/null; then
+    echo "listed as waiting but reads no board from the static any more, take it off the list: ${entry%%|*}"
+    failed=1
+  fi
+done
 
 if [ "$failed" -ne 0 ]; then
   echo "Rule: things on the board take their board from where they are attached (a component from OnRegisterEntity, a builder from Build, an action from PerformAction, a view from its renderer); things beside it follow the board they are handed; a save hook writes only what its owner handed over."

@@ -38,6 +38,7 @@ using Fernhollow.Shop.Market;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Tutorial;
 using Fernhollow.Ui;
+using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Hud;
 using Fernhollow.Features.VipIslands;
 
@@ -133,7 +134,12 @@ public class SandboxGameController : Behaviour
         var board = Board = new BoardController();
         var boards = BoardService.Current!;
         boards.AddFollower(GameDataService.Current);
-        boards.AddFollower(UIService.Get);
+        // Headless checks compose boards without a window manager; the game's is made before its first scene.
+        if (TQUIManager.HasInstance)
+        {
+            boards.AddFollower(UIService.Get);
+        }
+
         boards.RegisterBoard(board, 0);
         Done(1);
 

@@ -48,6 +48,7 @@ internal static class BoardSaves
         saves.HandOver<LocalStatsSaveComponent, LocalStatsDataManager>(gameData?.LocalStatsDataManager, "the statistics manager", static (save, stats) => save.Take(stats));
         saves.HandOver<OfferSaveComponent, OfferDataManager>(gameData?.GetComponent<OfferDataManager>(OfferDataManager.ComponentGuid), "the offer manager", static (save, offers) => save.Take(offers));
         saves.HandOver<FspTradingSaveComponent, FspTradeDataManager>(gameData?.FspTradeDataManager, "the trading manager", static (save, trading) => save.FspTradingData = trading.FspTradingData);
+        saves.HandOver<Fernhollow.Tutorial.TutorialSaveComponent, Fernhollow.Tutorial.TutorialDataManager>(gameData?.TutorialDataManager, "the tutorial progress", static (save, tutorial) => save.Take(tutorial), Keep);
     }
 
     private static void Keep<TSave>(TSave save)

@@ -1,4 +1,3 @@
-using Fernhollow.Board;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Storage.SaveComponents;
 using Newtonsoft.Json;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using Fernhollow.Board;
 using Fernhollow.Data.Tables;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Features;
