@@ -38,6 +38,7 @@ public class GameDataManager : ECSEntity, Board.IBoardFollower
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
+    private Board.BoardController? followedBoard;
     private MatchDefinitionComponent? matchDefinitionCache;
     private ConstantsDataManager? constantsManagerCache;
     private ConformityDataManager? conformityManagerCache;
@@ -83,8 +84,19 @@ public class GameDataManager : ECSEntity, Board.IBoardFollower
 
     public override int Guid => ComponentGuid;
 
-    /// <summary>The managers that work on the board hear each new one.</summary>
-    public void Follow(Board.BoardController? board) => Board.BoardFollowers.HandToMembers(this, board);
+    /// <summary>The managers that work on the board hear each new one; a manager registered later hears the current one.</summary>
+    public void Follow(Board.BoardController? board)
+    {
+        followedBoard = board;
+        Board.BoardFollowers.HandToMembers(this, board);
+    }
+
+    public override ECSEntity RegisterComponent(IECSComponent component, bool isCollection = false)
+    {
+        base.RegisterComponent(component, isCollection);
+        (component as Board.IBoardFollower)?.Follow(followedBoard);
+        return this;
+    }
 
     /// <summary>The profile the entity was set up with; managers read saved state through it.</summary>
     public UserProfile? UserProfile { get; set; }
