@@ -10,9 +10,9 @@ namespace Fernhollow.Events.TreasureIsland;
 /// <summary>The treasure island's hint picture: three of what the island holds, the season's first piece while a season runs.</summary>
 public class UITreasureIslandHelpWindowViewController : TQUIWindowViewController, IBoardFollower
 {
-    private BoardController? board;
-
     public const int DefaultPiece = 1020501;
+
+    private BoardController? board;
 
     public Image? pieceAnchor1 { get; set; }
 

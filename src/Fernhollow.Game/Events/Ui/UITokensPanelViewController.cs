@@ -30,8 +30,6 @@ namespace Fernhollow.Events.Ui;
 /// </summary>
 public class UITokensPanelViewController : UIEventHudCardViewController, IBoardFollower
 {
-    private BoardController? board;
-
     public const float ProgressMin = 12f;
     public const float ProgressMax = 220f;
     public const float EnergyHintRatio = 0.7f;
@@ -46,6 +44,7 @@ public class UITokensPanelViewController : UIEventHudCardViewController, IBoardF
     public const float ParticleSeconds = 1.8f;
     public const string ShowArrowId = "EventShowArrow";
 
+    private BoardController? board;
     private static readonly HashSet<string> missingIcons = new(StringComparer.Ordinal);
 
     private EventGame? eventGame;

@@ -30,10 +30,9 @@ namespace Fernhollow.Events.Workshop;
 /// </summary>
 public class UIWorkshopEventWindowView : UIGenericPopupWindowView, IBoardFollower
 {
-    private BoardController? board;
-
     public const float ElementStep = 92f;
 
+    private BoardController? board;
     private TimerComponent? craftTimer;
     private TimerComponent? eventTimer;
     private WorkshopState shownState = WorkshopState.Start;

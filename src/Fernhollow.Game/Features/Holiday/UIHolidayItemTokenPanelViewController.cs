@@ -28,12 +28,11 @@ namespace Fernhollow.Features.Holiday;
 /// </summary>
 public class UIHolidayItemTokenPanelViewController : UIEventHudCardViewController, IBoardFollower
 {
-    private BoardController? board;
-
     public const float ProgressMin = 12f;
     public const float ProgressMax = 220f;
     public const string MaximumKey = "common.message.maximum";
 
+    private BoardController? board;
     private EventGame? eventGame;
     private int lastHolidayItemLevel = -1;
     private int shownLevel = -1;

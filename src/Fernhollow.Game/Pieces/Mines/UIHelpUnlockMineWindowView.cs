@@ -21,11 +21,11 @@ namespace Fernhollow.Pieces.Mines;
 /// </summary>
 public class UIHelpUnlockMineWindowView : UIGenericPopupWindowView, IBoardFollower
 {
-    private BoardController? board;
-
     public const string TitleKey = "window.LockMine.title";
     public const string MessageKey = "window.LockMine.message";
     public const string FindKey = "common.button.find";
+
+    private BoardController? board;
 
     [TQUIBindingNullable("#BtnFind")]
     private UIBaseButtonViewController? buttonFind = null;

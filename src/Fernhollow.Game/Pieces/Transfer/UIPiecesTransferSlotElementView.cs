@@ -13,10 +13,9 @@ namespace Fernhollow.Pieces.Transfer;
 /// <summary>A cell of the hold: a loaded piece, which in active mode can be selected and dragged back onto the board, or an empty place.</summary>
 public class UIPiecesTransferSlotElementView : UIContainerElementViewController, IBoardFollower
 {
-    private BoardController? board;
-
     public const float DragThresholdUnits = 100f;
 
+    private BoardController? board;
     private readonly InventoryIcon icon = new();
 
     public RectTransform? iconAnchor { get; set; }

@@ -19,13 +19,12 @@ namespace Fernhollow.Pieces.Transfer;
 /// </summary>
 public class UIPiecesTransferWindowView : UIGenericPopupWindowView, IBoardFollower
 {
-    private BoardController? board;
-
     public const string DragAndDropViewHost = UIInventoryWindowView.DragAndDropViewHost;
     public const string DeliverButtonName = "#DeliverButton";
     public const string BuySlotsButtonName = "#BuySlotsButton";
     public const float FadeSeconds = 0.5f;
 
+    private BoardController? board;
     private readonly object fadeId = new();
     private PiecesTransferDataManager? subscribed;
     private int scrollRequest;

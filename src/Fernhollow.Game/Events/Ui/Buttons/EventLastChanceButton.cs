@@ -21,12 +21,11 @@ namespace Fernhollow.Events.Ui.Buttons;
 /// </summary>
 public sealed class EventLastChanceButton : TQUIWindowViewController, IBoardFollower
 {
-    private BoardController? board;
-
     public const string OpenQueueId = "OpenLastChanceWindow";
     public const string CompleteQueueId = "LastChanceCompleteTimer";
     public const string MessageTag = "EventLastChance";
 
+    private BoardController? board;
     private UIMainWindowView? window;
     private EventGamesLogicComponent? logic;
     private ILocalizationManager? localization;

@@ -25,10 +25,9 @@ namespace Fernhollow.Pieces.Habitats.Trade;
 /// </summary>
 public class UICreatureTradeWindowView : UIGenericPopupWindowView, IBoardFollower
 {
-    private BoardController? board;
-
     public const int PurchasableIndexInChain = 2;
 
+    private BoardController? board;
     private readonly List<CreatureTradeDropDownElementDef> dropDownElements = new();
     private UICreatureTradeWindowModel? model;
     private CreatureTradeSlotEntity? selectedSaleableEntity;

@@ -15,14 +15,13 @@ namespace Fernhollow.Pieces.Habitats.Trade;
 /// <summary>The HUD's trade button: the enabled or greyed scales by the switch, its caption, and the remover's pick-up sound on an upward drag.</summary>
 public class UITradeButtonViewController : TQUIWindowViewController, IBoardFollower
 {
-    private BoardController? board;
-
     public const string EnableIcon = "TradeButtonEnableIcon";
     public const string DisableIcon = "TradeButtonDisableIcon";
     public const string LabelKey = "window.creatureTrade.title.trade";
     public const string TakeSound = "RemoverTake";
     public const float DragThreshold = 30f;
 
+    private BoardController? board;
     private ILocalizationManager? localization;
 
     public ZPText? Label { get; set; }
