@@ -27,6 +27,7 @@ public sealed class CommandLineOptions
         "  --shared-art-pages  put the pieces', placeholders' and interface art on shared texture pages (fewer batches)\n" +
         "  --msaa MODE         4x multisampling: auto (off on a software GL renderer), on or off\n" +
         "  --event-schedule FILE  take the offline event schedule from FILE instead of the shipped one (automation)\n" +
+        "  --parent-pid PID    quit, with the quit save, once process PID has ended (automation)\n" +
         "  --backend URL       talk to the backend at URL (https, or http on this machine); offline without it\n" +
         "  --deeplink LINK     hand the game a deep link (fernhollow://open/promocode?name=CODE); to a running game on the data folder when there is one\n" +
         "  --skip-tutorials    start a new profile past the tutorials\n" +
@@ -50,6 +51,9 @@ public sealed class CommandLineOptions
 
     /// <summary>The offline event schedule of this run, replacing the shipped one; only read.</summary>
     public string? EventSchedulePath { get; private set; }
+
+    /// <summary>The process whose end quits the game, as closing the window does.</summary>
+    public int? ParentPid { get; private set; }
 
     /// <summary>Where to write the exit summary.</summary>
     public string? DumpPath { get; private set; }
@@ -203,6 +207,20 @@ public sealed class CommandLineOptions
                     }
 
                     options.InputPath = input;
+                    break;
+                case "--parent-pid":
+                    if (!TryValue(args, ref i, arg, out var pidText, out error))
+                    {
+                        return null;
+                    }
+
+                    if (!int.TryParse(pidText, NumberStyles.None, CultureInfo.InvariantCulture, out var pid) || pid <= 0)
+                    {
+                        error = $"--parent-pid takes a process id above 0, not '{pidText}'";
+                        return null;
+                    }
+
+                    options.ParentPid = pid;
                     break;
                 case "--event-schedule":
                     if (!TryPath(args, ref i, arg, out var schedule, out error))

@@ -136,6 +136,7 @@ public static class GameApp
         var startTimes = new StartDump.Recorder(host);
         // Ctrl+C, a closed terminal or a log-out quit as closing the window does, with the quit save.
         using var signals = QuitSignals.Listen(() => host.Dispatcher.Post(Application.Quit));
+        using var parent = ParentWatch.Start(options.ParentPid, () => host.Dispatcher.Post(Application.Quit));
         if (headlessClock != null)
         {
             host.EndOfFramePhase += () => headlessClock.Advance(HeadlessFrameSeconds);

@@ -17,16 +17,17 @@ public static class BoardLayer
 
     private static readonly BoardLayerDef[] all = { Default, Piece, PieceUP1, FX, UI, UIUP1, MAX };
 
-    // Built once, while a board exists, from the Z of each layer on that board.
+    // Built once, from the Z of each layer.
     private static OrderedDictionary<int, BoardLayerDef>? cachedBoardLayerByLayer;
 
     static BoardLayer() => TQServices.Enrol(() => cachedBoardLayerByLayer = null);
 
     public static IReadOnlyList<BoardLayerDef> All => all;
 
-    public static bool IsValidLayer(int layer)
+    /// <summary>Whether the Z is a layer of the board; off a board no Z is.</summary>
+    public static bool IsValidLayer(BoardController? board, int layer)
     {
-        var cache = GetCache();
+        var cache = GetCache(board);
         if (cache == null)
         {
             return false;
@@ -37,13 +38,13 @@ public static class BoardLayer
             return true;
         }
 
-        Logger.LogError($"[{nameof(BoardLayer)}] invalid layer (Z position): {layer} use one of valid layers:{LogValidLayers()}");
+        Logger.LogError($"[{nameof(BoardLayer)}] invalid layer (Z position): {layer} use one of valid layers:{LogValidLayers(board)}");
         return false;
     }
 
-    public static string LogValidLayers()
+    public static string LogValidLayers(BoardController? board)
     {
-        var cache = GetCache();
+        var cache = GetCache(board);
         if (cache == null)
         {
             return "none";
@@ -73,16 +74,16 @@ public static class BoardLayer
         return order;
     }
 
-    private static OrderedDictionary<int, BoardLayerDef>? GetCache()
+    private static OrderedDictionary<int, BoardLayerDef>? GetCache(BoardController? board)
     {
+        if (board == null)
+        {
+            return null;
+        }
+
         if (cachedBoardLayerByLayer != null)
         {
             return cachedBoardLayerByLayer;
-        }
-
-        if (BoardService.Current?.FirstBoard == null)
-        {
-            return null;
         }
 
         var cache = new OrderedDictionary<int, BoardLayerDef>();

@@ -13,6 +13,9 @@ public sealed class BoardLayerDef
 
     public List<string> Names { get; }
 
-    /// <summary>The Z this layer type has on the first board; its own index while no board exists.</summary>
-    public int Layer => BoardService.Current?.FirstBoard?.BoardDef?.GetLayerFor(Index) ?? Index;
+    /// <summary>The Z of this layer type: every board is composed with each layer at its own index.</summary>
+    public int Layer => Index;
+
+    /// <summary>The Z this layer type has on the board, as its definition maps it; its own index off a board.</summary>
+    public int LayerOn(BoardController? board) => board?.BoardDef?.GetLayerFor(Index) ?? Index;
 }

@@ -8,14 +8,33 @@ public class BoardManager : ECSEntity
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     private readonly Dictionary<int, BoardController> cachedBoardControllers = new();
+    private readonly List<IBoardFollower> followers = new();
 
     public override int Guid => ComponentGuid;
 
     /// <summary>The board under number 0, or nothing.</summary>
     public virtual BoardController? FirstBoard => GetBoardById(0);
 
-    /// <summary>Adds the board under the number; a number already taken keeps its board.</summary>
-    public virtual void RegisterBoard(BoardController boardController, int id) => cachedBoardControllers.TryAdd(id, boardController);
+    /// <summary>Adds the board under the number; a number already taken keeps its board. A new first board goes to the followers.</summary>
+    public virtual void RegisterBoard(BoardController boardController, int id)
+    {
+        if (cachedBoardControllers.TryAdd(id, boardController) && id == 0)
+        {
+            HandToFollowers();
+        }
+    }
+
+    /// <summary>Hands the first board to the follower now and at each change; a follower already known is not added twice.</summary>
+    public void AddFollower(IBoardFollower? follower)
+    {
+        if (follower == null || followers.Contains(follower))
+        {
+            return;
+        }
+
+        followers.Add(follower);
+        follower.Follow(FirstBoard);
+    }
 
     /// <summary>Removes every number of the board, then unregisters the board and everything below it.</summary>
     public virtual void UnRegisterBoard(BoardController boardController)
@@ -34,6 +53,12 @@ public class BoardManager : ECSEntity
             cachedBoardControllers.Remove(id);
         }
 
+        // The followers let go of the board before it takes its components apart.
+        if (ids.Contains(0))
+        {
+            HandToFollowers();
+        }
+
         boardController.UnregisterRecursive(null);
     }
 
@@ -46,6 +71,17 @@ public class BoardManager : ECSEntity
         for (var i = boards.Count - 1; i >= 0; i--)
         {
             UnRegisterBoard(boards[i]);
+        }
+
+        followers.Clear();
+    }
+
+    private void HandToFollowers()
+    {
+        var board = FirstBoard;
+        foreach (var follower in followers.ToArray())
+        {
+            follower.Follow(board);
         }
     }
 }

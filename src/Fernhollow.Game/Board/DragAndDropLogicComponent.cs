@@ -100,7 +100,7 @@ public abstract class DragAndDropLogicComponent : ECSEntity, IECSSystem, IBoardE
     /// </summary>
     public static void FilterPieces(BoardController? context, object owner, bool state, Func<int, bool> canDragAndDropPiece, bool landmarksUntouched)
     {
-        var board = BoardService.Current?.FirstBoard ?? context;
+        var board = context;
         board?.BoardEvents?.RaiseEvent(GameEventsCodes.ClosePieceUI, owner);
         var logic = context?.BoardLogic;
         var positions = logic?.PositionsCache?.GetPiecePositionsByFilter(PieceTypeFilter.Default);
@@ -185,7 +185,7 @@ public abstract class DragAndDropLogicComponent : ECSEntity, IECSSystem, IBoardE
     public virtual void SetActiveState(bool state)
     {
         activeState = state;
-        var drag = (BoardService.Current?.FirstBoard ?? context)?.BoardLogic?.DragAndDrop;
+        var drag = context?.BoardLogic?.DragAndDrop;
         if (drag == null)
         {
             return;

@@ -38,6 +38,7 @@ using Fernhollow.Shop.Market;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Tutorial;
 using Fernhollow.Ui;
+using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Hud;
 using Fernhollow.Features.VipIslands;
 
@@ -131,7 +132,15 @@ public class SandboxGameController : Behaviour
 
         // 1. The board, registered first: from here on FirstBoard answers, and later registrations rely on it.
         var board = Board = new BoardController();
-        BoardService.Current!.RegisterBoard(board, 0);
+        var boards = BoardService.Current!;
+        boards.AddFollower(GameDataService.Current);
+        // Headless checks compose boards without a window manager; the game's is made before its first scene.
+        if (TQUIManager.HasInstance)
+        {
+            boards.AddFollower(UIService.Get);
+        }
+
+        boards.RegisterBoard(board, 0);
         Done(1);
 
         // 2. The tile table of the field, before anything reads a tile.

@@ -34,10 +34,11 @@ namespace Fernhollow.Data;
 /// The managers are created in a fixed order and each loads as it is registered, so a manager may read only those
 /// made before it. Accessors keep a component once found, but not a missing one.
 /// </summary>
-public class GameDataManager : ECSEntity
+public class GameDataManager : ECSEntity, Board.IBoardFollower
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
+    private Board.BoardController? followedBoard;
     private MatchDefinitionComponent? matchDefinitionCache;
     private ConstantsDataManager? constantsManagerCache;
     private ConformityDataManager? conformityManagerCache;
@@ -82,6 +83,20 @@ public class GameDataManager : ECSEntity
     private KillswitchUpdateManager? killswitchUpdateManagerCache;
 
     public override int Guid => ComponentGuid;
+
+    /// <summary>The managers that work on the board hear each new one; a manager registered later hears the current one.</summary>
+    public void Follow(Board.BoardController? board)
+    {
+        followedBoard = board;
+        Board.BoardFollowers.HandToMembers(this, board);
+    }
+
+    public override ECSEntity RegisterComponent(IECSComponent component, bool isCollection = false)
+    {
+        base.RegisterComponent(component, isCollection);
+        (component as Board.IBoardFollower)?.Follow(followedBoard);
+        return this;
+    }
 
     /// <summary>The profile the entity was set up with; managers read saved state through it.</summary>
     public UserProfile? UserProfile { get; set; }

@@ -30,16 +30,16 @@ public partial class EventGameDataManager
     /// <summary>What the board tells the replacements; a missing board leaves every reward as it is.</summary>
     internal sealed record RewardContext(MatchDefinitionComponent Chains, bool ZooAvailable, Func<int, bool> HabitatsAccept, string? SeasonalBranch);
 
-    /// <summary>The first board's chains, zoo state and running seasonal event; nothing without a board or its logic.</summary>
+    /// <summary>The followed board's chains, zoo state and running seasonal event; nothing without a board or its logic.</summary>
     internal static RewardContext? CurrentContext()
     {
-        var logic = BoardService.Current?.FirstBoard?.BoardLogic;
+        var data = GameDataService.Current;
+        var logic = data?.EventGameManager?.board?.BoardLogic;
         if (logic?.MatchDefinition is not { } chains)
         {
             return null;
         }
 
-        var data = GameDataService.Current;
         string? branch = null;
         if (logic.EventGamesLogic is { } events && events.GetActiveEventGameByGroupAndField(EventGroup.Seasonal, false, out var seasonal)
             && seasonal!.State == EventGameState.InProgress && seasonal.Settings is Settings.EventGameSettingsComponentSeasonalBase settings)
@@ -55,7 +55,7 @@ public partial class EventGameDataManager
     }
 
     /// <summary>Turns the template entries of an island's reward list into pieces of the chain of <paramref name="id"/>, in place.</summary>
-    public void ReplaceToReal(List<CurrencyPair>? list, int id) => ReplaceToReal(list, id, BoardService.Current?.FirstBoard?.BoardLogic?.MatchDefinition, "Island");
+    public void ReplaceToReal(List<CurrencyPair>? list, int id) => ReplaceToReal(list, id, board?.BoardLogic?.MatchDefinition, "Island");
 
     /// <summary>
     /// A pair that names neither a piece type nor a registered currency is a template; its first digit is its level in

@@ -1,3 +1,4 @@
+using Fernhollow.Board;
 using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Data.RemoteConfig;
@@ -8,11 +9,16 @@ using Fernhollow.Framework.Ecs;
 namespace Fernhollow.Events;
 
 /// <summary>The event games' step lists by key, the rewards of the builder rushes, and the events built from the server's records.</summary>
-public partial class EventGameDataManager : DataManagerComponent
+public partial class EventGameDataManager : DataManagerComponent, IBoardFollower
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
+    private BoardController? board;
+
     public override int Guid => ComponentGuid;
+
+    /// <summary>The board these rules read, handed over at composition; none before and after it.</summary>
+    public void Follow(BoardController? board) => this.board = board;
 
     /// <summary>
     /// The builder rushes' reward of each piece type, by event type. Empty until the event games' definitions are read,
@@ -207,7 +213,7 @@ public partial class EventGameDataManager : DataManagerComponent
         var copies = steps.Select(static step => step.Copy()).ToList();
         if (settings is Settings.EventGameIslandSettingsComponentBase island && settings.Group == EventGroup.Long)
         {
-            var chains = Board.BoardService.Current?.FirstBoard?.BoardLogic?.MatchDefinition;
+            var chains = board?.BoardLogic?.MatchDefinition;
             foreach (var step in copies)
             {
                 ReplaceToReal(step.SourceNormalRewards, island.RealRewardId, chains, key);

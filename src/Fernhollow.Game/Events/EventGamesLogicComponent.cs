@@ -303,7 +303,7 @@ public class EventGamesLogicComponent : ECSEntity
                 continue;
             }
 
-            if (!ConditionsPass(game))
+            if (!ConditionsPass(game, this))
             {
                 continue;
             }
@@ -492,7 +492,7 @@ public class EventGamesLogicComponent : ECSEntity
     private static List<EventGameStepDef> StepsOf(EventGame game) =>
         GameDataService.Current?.GetComponent<EventGameDataManager>(EventGameDataManager.ComponentGuid)?.GetSteps(game.EventType, game.Settings) ?? new List<EventGameStepDef>();
 
-    private static bool ConditionsPass(EventGame game)
+    private static bool ConditionsPass(EventGame game, EventGamesLogicComponent events)
     {
         if (game.GetComponent(EventGameStartConditionComponent.ComponentGuid) is not ECSComponentCollection conditions)
         {
@@ -507,7 +507,7 @@ public class EventGamesLogicComponent : ECSEntity
                 return false;
             }
 
-            if (!condition.Check())
+            if (!condition.Check(events))
             {
                 return false;
             }

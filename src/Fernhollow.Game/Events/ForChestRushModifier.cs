@@ -30,10 +30,10 @@ public class ForChestRushModifier : MarkedRushModifier
     }
 
     /// <summary>The entry of the chest type in the running chest rush's table.</summary>
-    public static bool IsChestParticipationInActiveGame(int id, out CurrencyPair? reward)
+    public static bool IsChestParticipationInActiveGame(BoardController? board, int id, out CurrencyPair? reward)
     {
         reward = null;
-        var modifier = BoardService.Current?.FirstBoard?.BoardLogic?.GameModificationLogic?.ChestRushModifier;
+        var modifier = board?.BoardLogic?.GameModificationLogic?.ChestRushModifier;
         return modifier != null && modifier.Entry(id, out reward);
     }
 

@@ -33,8 +33,9 @@ public class OrderRushModifier : BaseEventGameModifier
 
     public override void OnUnRegisterEntity(ECSEntity entity)
     {
+        var logic = BoardLogic;
         base.OnUnRegisterEntity(entity);
-        RefreshBubbles();
+        RefreshBubbles(logic);
     }
 
     /// <summary>The saved favoured customer of this run, when there is one.</summary>
@@ -54,20 +55,19 @@ public class OrderRushModifier : BaseEventGameModifier
     {
         if (replaceExisting || Customer == -1)
         {
-            Customer = FindCustomer(out var id) ? id : -1;
+            Customer = FindCustomer(BoardLogic?.Context, out var id) ? id : -1;
         }
 
-        RefreshBubbles();
+        RefreshBubbles(BoardLogic);
     }
 
     /// <summary>
     /// A customer on the first board whose order waits (Waiting or Enough), drawn at random among them, one chance per
     /// piece; false when no customer holds such an order. The order rush's start condition asks it too.
     /// </summary>
-    public static bool FindCustomer(out int customerId)
+    public static bool FindCustomer(BoardController? board, out int customerId)
     {
         customerId = -1;
-        var board = BoardService.Current?.FirstBoard;
         var logic = board?.BoardLogic;
         if (logic?.PositionsCache is not { } cache)
         {
@@ -94,9 +94,8 @@ public class OrderRushModifier : BaseEventGameModifier
     }
 
     /// <summary>Every customer's order bubble takes or drops the event look.</summary>
-    public static void RefreshBubbles()
+    public static void RefreshBubbles(BoardLogicComponent? logic)
     {
-        var logic = BoardService.Current?.FirstBoard?.BoardLogic;
         if (logic?.PositionsCache is not { } cache)
         {
             return;

@@ -621,7 +621,7 @@ public class AirShipLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
 
     private void QueueSpawns()
     {
-        var renderer = BoardService.Current?.FirstBoard?.RendererContext ?? context?.Context?.RendererContext;
+        var renderer = context?.Context?.RendererContext;
         if (renderer == null)
         {
             return;

@@ -44,16 +44,10 @@ public sealed class AirShipSaveComponent : ECSEntity, IECSSerializeable, IProfil
     [JsonProperty("Firefly", Order = 8, NullValueHandling = NullValueHandling.Ignore)]
     public List<FireflySaveItem>? Firefly { get; set; }
 
-    /// <summary>The running board's airships are copied in; without a running board the saved ones stay as they are.</summary>
-    [OnSerializing]
-    internal void OnSerialization(StreamingContext context)
+    /// <summary>The running board's fireflies and airships; without a running board the saved ones stay as they are.</summary>
+    public void Take(BoardLogicComponent board)
     {
-        if (!AllowDataCollect)
-        {
-            return;
-        }
-
-        if (BoardService.Current?.FirstBoard?.BoardLogic?.FireflyLogic is { NormalDef: not null } fireflies)
+        if (board.FireflyLogic is { NormalDef: not null } fireflies)
         {
             SaveIsUsed = true;
             FireflySleepTime = fireflies.RestartTime;
@@ -63,7 +57,7 @@ public sealed class AirShipSaveComponent : ECSEntity, IECSSerializeable, IProfil
             FireflyMatchIgnore = fireflies.IsClick;
         }
 
-        if (BoardService.Current?.FirstBoard?.BoardLogic?.AirShipLogic is not { } logic)
+        if (board.AirShipLogic is not { } logic)
         {
             return;
         }

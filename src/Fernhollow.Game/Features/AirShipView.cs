@@ -320,7 +320,7 @@ public class AirShipView : BoardElementView
         }
 
         var at = CachedTransform.Position;
-        arrow = HintArrowView.Show(at, 0f, 1f, isFocus, isLoop, showDelay);
+        arrow = HintArrowView.Show(Context?.Context, at, 0f, 1f, isFocus, isLoop, showDelay);
         if (arrow == null)
         {
             return;

@@ -1,5 +1,4 @@
 using System.Runtime.Serialization;
-using Fernhollow.Board;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Storage.SaveComponents;
 using Newtonsoft.Json;
@@ -19,15 +18,11 @@ public sealed class CloneBalloonSaveComponent : ECSEntity, IECSSerializeable, IP
     [JsonProperty("CloneBalloons", NullValueHandling = NullValueHandling.Ignore)]
     public List<CloneBalloonSaveItem>? Items { get; set; }
 
-    /// <summary>The running board's balloons are copied in at their current places; without a board the saved ones stay.</summary>
-    [OnSerializing]
-    internal void OnSerialization(StreamingContext context)
+    /// <summary>The running board's balloons at their current places; without a board the saved ones stay.</summary>
+    public void Take(CloneBalloonLogicComponent logic)
     {
-        if (AllowDataCollect && BoardService.Current?.FirstBoard?.BoardLogic?.CloneBalloonLogic is { } logic)
-        {
-            var items = logic.Save();
-            Items = items.Count > 0 || Items != null ? items : null;
-        }
+        var items = logic.Save();
+        Items = items.Count > 0 || Items != null ? items : null;
     }
 
     [OnDeserialized]

@@ -203,7 +203,7 @@ public class FireflyView : BoardElementView
             return;
         }
 
-        arrow = HintArrowView.Show(CachedTransform.Position, 0f, 1f, autoFocus, isLoop, showDelay);
+        arrow = HintArrowView.Show(Context?.Context, CachedTransform.Position, 0f, 1f, autoFocus, isLoop, showDelay);
         if (arrow == null)
         {
             return;

@@ -29,7 +29,7 @@ namespace Fernhollow.Features;
 /// piece type: the level queries, the stepped bar's steps, the upgrade window's set-up, the level-up reward window and
 /// the last-stage reward. It keeps no board: the running long event is asked for on every call.
 /// </summary>
-public class HolidayMineDataManager : DataManagerComponent
+public class HolidayMineDataManager : DataManagerComponent, IBoardFollower
 {
     public const string DataPath = "configs/eventHolidayMine.data";
     public const string LevelUpQueueId = "InstantRewardWindow";
@@ -37,6 +37,8 @@ public class HolidayMineDataManager : DataManagerComponent
     public const int LevelUpEnergy = 30;
 
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    private BoardController? board;
 
     private static readonly HashSet<int> loggedWithoutLevels = new();
 
@@ -46,6 +48,12 @@ public class HolidayMineDataManager : DataManagerComponent
     private int stepsMine = -1;
 
     public override int Guid => ComponentGuid;
+
+    /// <summary>The board these rules read, handed over at composition; none before and after it.</summary>
+    public void Follow(BoardController? board) => this.board = board;
+
+    /// <summary>Whether a board runs: only then are the live mines worth saving.</summary>
+    public bool HasBoard => board != null;
 
     public int ItemUpgradeSeenProgressStep;
 
@@ -134,7 +142,7 @@ public class HolidayMineDataManager : DataManagerComponent
     {
         get
         {
-            var events = BoardService.Current?.FirstBoard?.BoardLogic?.EventGamesLogic;
+            var events = board?.BoardLogic?.EventGamesLogic;
             return events != null && events.GetActiveEventGameByGroupAndField(EventGroup.Long, false, out var game) ? game : null;
         }
     }
@@ -297,7 +305,7 @@ public class HolidayMineDataManager : DataManagerComponent
 
     public void SetUpUpgradeWindow(UIEventItemUpgradeWindowModel model)
     {
-        var events = BoardService.Current?.FirstBoard?.BoardLogic?.EventGamesLogic;
+        var events = board?.BoardLogic?.EventGamesLogic;
         EventGame? game = null;
         events?.GetActiveEventGameByGroupUseOnlyCheckStart(EventGroup.Long, out game);
         model.Game = game ?? ActiveEventGame;

@@ -29,7 +29,7 @@ public sealed class HolidaySaveComponent : ECSEntity, IECSSerializeable, IProfil
     /// <summary>The live mines are copied in while a board runs; otherwise what was loaded is written back unchanged.</summary>
     public void Take(HolidayMineDataManager mines)
     {
-        if (BoardService.Current == null)
+        if (!mines.HasBoard)
         {
             return;
         }

@@ -1,4 +1,3 @@
-using System.Runtime.Serialization;
 using Fernhollow.Data;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Storage.SaveComponents;
@@ -53,14 +52,5 @@ public class QuestSaveComponent : ECSEntity, IECSSerializeable, IProfileSaveComp
         manager.GetKeptQuestsSaveData(PendingRecurringQuests, IsGlobalScope, true);
         PendingRecurringStarterIds = manager.GetPendingRecurringStarterSaveData(IsGlobalScope);
         FinishedQuests = manager.GetFinishedQuestSaveData(IsGlobalScope);
-    }
-
-    [OnSerializing]
-    internal void OnSerialization(StreamingContext context)
-    {
-        if (AllowDataCollect && GameDataService.Current?.QuestsManager is { } manager)
-        {
-            Update(manager);
-        }
     }
 }

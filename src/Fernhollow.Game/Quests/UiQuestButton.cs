@@ -274,7 +274,7 @@ public class UiQuestButton : TQUIWindowViewController
             .Append(Transform.TweenScale(new System.Numerics.Vector2(ClickScale, ClickScale), ClickSeconds))
             .Append(Transform.TweenScale(System.Numerics.Vector2.One, ClickSeconds));
         // A seasonal quest shows its season's window while the season runs here.
-        if (Fernhollow.Events.Ui.Seasonal.SeasonalEventWindowOpener.TryShow(quest))
+        if (Fernhollow.Events.Ui.Seasonal.SeasonalEventWindowOpener.TryShow(Fernhollow.Board.BoardService.Current?.FirstBoard, quest))
         {
             Fernhollow.Board.BoardService.Current?.FirstBoard?.BoardEvents?.RaiseEvent(Fernhollow.Board.GameEventsCodes.ClosePieceUI, this);
             return;

@@ -1,5 +1,3 @@
-using System.Runtime.Serialization;
-using Fernhollow.Board;
 using Fernhollow.Data;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Storage.SaveComponents;
@@ -29,14 +27,8 @@ public sealed class TutorialSaveComponent : ECSEntity, IECSSerializeable, IProfi
     public Dictionary<int, int>? Steps { get; set; } = new();
 
     /// <summary>A member still missing takes the progress store's live collection, so the save and the store share it from then on.</summary>
-    [OnSerializing]
-    internal void OnSerialization(StreamingContext context)
+    public void Take(TutorialDataManager data)
     {
-        if (!AllowDataCollect || BoardService.Current?.FirstBoard == null || GameDataService.Current?.TutorialDataManager is not { } data)
-        {
-            return;
-        }
-
         Complete ??= data.Completed;
         Started ??= data.Started;
         Steps ??= data.Steps;

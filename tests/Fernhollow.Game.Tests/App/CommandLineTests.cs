@@ -15,6 +15,8 @@ public class CommandLineTests
     [InlineData(new[] { "--window-size", "10x10" }, "--window-size takes WIDTHxHEIGHT")]
     [InlineData(new[] { "--clock-offset", "-60" }, "--clock-offset takes seconds from 0")]
     [InlineData(new[] { "--clock-offset", "NaN" }, "--clock-offset takes seconds from 0")]
+    [InlineData(new[] { "--parent-pid", "0" }, "--parent-pid takes a process id above 0")]
+    [InlineData(new[] { "--parent-pid", "me" }, "--parent-pid takes a process id above 0")]
     [InlineData(new[] { "--clock-offset", "999999999999" }, "--clock-offset takes seconds from 0")]
     [InlineData(new[] { "--free-space" }, "--free-space needs a value")]
     [InlineData(new[] { "--free-space", "-1" }, "--free-space takes whole MiB from 0 to 10000000")]

@@ -55,14 +55,14 @@ public sealed class BoardGeometryTests
     public void LayerChecksNeedABoardAndNameTheValidLayers()
     {
         var log = RecordingTransport.Attach();
-        Assert.False(BoardLayer.IsValidLayer(1));
-        Assert.Equal("none", BoardLayer.LogValidLayers());
+        Assert.False(BoardLayer.IsValidLayer(null, 1));
+        Assert.Equal("none", BoardLayer.LogValidLayers(null));
         Assert.Empty(log.Errors);
 
         var board = BoardFixture.FromMap("..");
         log = RecordingTransport.Attach();
-        Assert.True(BoardLayer.IsValidLayer(6));
-        Assert.False(BoardLayer.IsValidLayer(7));
+        Assert.True(BoardLayer.IsValidLayer(board.Board, 6));
+        Assert.False(BoardLayer.IsValidLayer(board.Board, 7));
         Assert.Equal(
             "[BoardLayer] invalid layer (Z position): 7 use one of valid layers:Layer:0 Names:Default Layer:1 Names:Piece Layer:2 Names:PieceUP1 "
             + "Layer:3 Names:FX Layer:4 Names:UI Layer:5 Names:UIUP1 Layer:6 Names:MAX ",

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Runtime.InteropServices;
 
 namespace Fernhollow.Game.Tests.EndToEnd;
@@ -12,7 +13,9 @@ internal static class GameProcess
     public const int SIGTERM = 15;
 
     /// <summary>The game's executable with the data folder and further arguments.</summary>
-    public static ProcessStartInfo Game(string dataDir, params string[] args) => Dotnet("Fernhollow.dll", new[] { "--data-dir", dataDir }.Concat(args).ToArray());
+    // The game quits with its save once this test process is gone, so none outlives its worker.
+    public static ProcessStartInfo Game(string dataDir, params string[] args) =>
+        Dotnet("Fernhollow.dll", new[] { "--data-dir", dataDir, "--parent-pid", Environment.ProcessId.ToString(CultureInfo.InvariantCulture) }.Concat(args).ToArray());
 
     /// <summary>An assembly of the test's output folder run through "dotnet exec", its output redirected.</summary>
     public static ProcessStartInfo Dotnet(string assembly, params string[] args)

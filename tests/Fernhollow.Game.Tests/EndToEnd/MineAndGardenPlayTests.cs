@@ -137,13 +137,13 @@ public sealed class MineAndGardenPlayTests : IDisposable
         game.Board.BoardLogic!.RemovePieceAt(cell);
         // The old pedestal's view would keep the cell from the new one's.
         game.Board.RendererContext!.RemoveElementAt(cell, true);
-        Assert.False(UIHelpUnlockMineWindowView.PointAtPedestal(pedestal));
+        Assert.False(UIHelpUnlockMineWindowView.PointAtPedestal(game.Board, pedestal));
         var piece = game.Board.CreatePieceFromType(pedestal)!;
         Assert.True(game.Board.BoardLogic.AddPieceToBoard(11, 7, piece));
         game.Board.RendererContext.CreatePieceAt(piece, cell);
         game.Frames(5);
 
-        Assert.True(UIHelpUnlockMineWindowView.PointAtPedestal(pedestal));
+        Assert.True(UIHelpUnlockMineWindowView.PointAtPedestal(game.Board, pedestal));
         Assert.NotNull(piece.ActorView!.GetArrow());
     }
 

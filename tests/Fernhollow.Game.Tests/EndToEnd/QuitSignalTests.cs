@@ -24,19 +24,53 @@ public sealed class QuitSignalTests : IDisposable
     [InlineData(GameProcess.SIGHUP, 129)]
     public void ASignalRunsTheQuitSaveAndTheNextStartShowsTheMove(int signal, int expectedCode)
     {
+        var script = MoveThenPause();
+
+        var (code, written, output) = RunUntilSavedThen(
+            GameProcess.Game(game.DataDir, "--headless", "--input", script),
+            signal,
+            process =>
+            {
+                GameProcess.Signal(process, signal);
+                GameProcess.Signal(process, signal);
+            });
+
+        AssertQuitSaved(code, expectedCode, written, output);
+    }
+
+    [Fact]
+    public void TheEndOfTheParentProcessRunsTheQuitSave()
+    {
+        var script = MoveThenPause();
+        using var parent = Process.Start(new ProcessStartInfo("sleep", "3600") { UseShellExecute = false })!;
+        var start = GameProcess.Game(game.DataDir, "--headless", "--input", script, "--parent-pid", parent.Id.ToString(CultureInfo.InvariantCulture));
+
+        var (code, written, output) = RunUntilSavedThen(start, GameProcess.SIGTERM, _ =>
+        {
+            parent.Kill();
+            parent.WaitForExit();
+        });
+
+        AssertQuitSaved(code, 0, written, output);
+    }
+
+    // The drag, then one pause whose save says the move is done; the quit comes after it.
+    private string MoveThenPause()
+    {
         game.Run(PlayedGame.Playable);
         game.PlacePieces(("B1", 5, 5));
         var script = Path.Combine(game.Root, "move.jsonl");
-        // The drag, then one pause whose save says the move is done; the signal comes after it.
         File.WriteAllText(script, PlayedGame.Drag((5, 5), (6, 6)) + """
             {"frame": 140, "type": "minimise", "down": true}
             {"frame": 141, "type": "minimise", "down": false}
             """);
+        return script;
+    }
 
-        var (code, written, output) = RunUntilSavedThenSignal(GameProcess.Game(game.DataDir, "--headless", "--input", script), signal);
-
+    private void AssertQuitSaved(int code, int expectedCode, List<int> written, string output)
+    {
         Assert.True(code == expectedCode, $"exit {code}:\n{output}");
-        // The pause wrote one version and the signal's quit save the next.
+        // The pause wrote one version and the quit save the next.
         Assert.Equal(2, written.Count);
         Assert.Equal(written[0] + 1, written[1]);
         var next = game.Run(PlayedGame.Playable);
@@ -45,8 +79,8 @@ public sealed class QuitSignalTests : IDisposable
         Assert.Equal(written[1] + 1, next.Version);
     }
 
-    /// <summary>Starts the game, waits for its first save, sends the signal (twice, the second while it quits) and waits for the end.</summary>
-    private static (int Code, List<int> Written, string Output) RunUntilSavedThenSignal(ProcessStartInfo start, int signal)
+    /// <summary>Starts the game with the signal's default action, waits for its first save, ends it so and waits for the end.</summary>
+    private static (int Code, List<int> Written, string Output) RunUntilSavedThen(ProcessStartInfo start, int signal, Action<Process> end)
     {
         using var process = GameProcess.StartWithDefaultAction(start, signal);
         var written = new List<int>();
@@ -82,8 +116,7 @@ public sealed class QuitSignalTests : IDisposable
         var started = saved.Wait(TimeSpan.FromSeconds(90));
         if (started)
         {
-            GameProcess.Signal(process, signal);
-            GameProcess.Signal(process, signal);
+            end(process);
         }
 
         var ended = process.WaitForExit(TimeSpan.FromSeconds(60));

@@ -263,7 +263,7 @@ public sealed class EventRulesBoardTests : IDisposable
         board.Rules.OrderRushModifier!.ProvideReward(new Dictionary<int, int> { [PieceType.A2] = 1 }, customer, []);
 
         Assert.Contains("[OrderRushModifier] => ProvideReward called but no active OrderRush event game", board.Events.Log.Errors);
-        Assert.False(OrderRushModifier.FindCustomer(out var none));
+        Assert.False(OrderRushModifier.FindCustomer(board.Board, out var none));
         Assert.Equal(-1, none);
     }
 
@@ -329,7 +329,7 @@ public sealed class EventRulesBoardTests : IDisposable
         board.Run(17, EventGameType.ChestRush);
         Assert.True(Marked(waiting));
         Assert.False(Marked(complete));
-        Assert.True(ForChestRushModifier.IsChestParticipationInActiveGame(chestType, out var entry));
+        Assert.True(ForChestRushModifier.IsChestParticipationInActiveGame(board.Board, chestType, out var entry));
         Assert.Equal(2, entry!.Amount);
 
         Rules.ChestRushModifier!.GetRewardForOpen(waiting);
@@ -340,7 +340,7 @@ public sealed class EventRulesBoardTests : IDisposable
         // A merge into a chest of the table pays the amount its builder counted.
         Rules.ChestRushModifier.GetRewardForMerge(chestType, 6, new BoardPosition(3, 3, 1));
         Assert.Equal(6, board.Logic.FireflyLogic.Statics[1].Item.Reward!.Amount);
-        Assert.False(ForChestRushModifier.IsChestParticipationInActiveGame(PieceType.A2, out _));
+        Assert.False(ForChestRushModifier.IsChestParticipationInActiveGame(board.Board, PieceType.A2, out _));
     }
 
     private static bool Marked(Fernhollow.Pieces.Piece piece) =>

@@ -94,7 +94,8 @@ public sealed class EventStartConditionTests : IDisposable
             customer.Order = new CustomerOrder { Customer = customerType, State = pending };
         }
 
-        Assert.Equal(starts, Condition<EventGameStartConditionPendingOrderComponent>(EventGameType.OrderRush).Check());
-        Assert.Equal(starts ? customerType : -1, OrderRushModifier.FindCustomer(out var found) ? found : -1);
+        var board = Fernhollow.Board.BoardService.Current!.FirstBoard!;
+        Assert.Equal(starts, Condition<EventGameStartConditionPendingOrderComponent>(EventGameType.OrderRush).Check(board.BoardLogic!.EventGamesLogic));
+        Assert.Equal(starts ? customerType : -1, OrderRushModifier.FindCustomer(board, out var found) ? found : -1);
     }
 }

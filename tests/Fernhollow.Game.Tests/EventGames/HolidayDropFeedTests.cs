@@ -230,7 +230,13 @@ public sealed class HolidayDropFeedTests : IDisposable
         Assert.IsType<TouchReactionDefinitionSpawnRewards>(menu.Definitions[1]);
     }
 
-    private static Dictionary<int, int> ObstacleDrop() => new ObstaclesDataManager().GetHolidayPieces(2, new Dictionary<int, int>());
+    // A manager follows the board it is handed, as the composition hands it to the registered ones.
+    private Dictionary<int, int> ObstacleDrop()
+    {
+        var obstacles = new ObstaclesDataManager();
+        obstacles.Follow(board.Board);
+        return obstacles.GetHolidayPieces(2, new Dictionary<int, int>());
+    }
 
     [Fact]
     public void ObstaclesDropItWhileTheMineIsBelowItsLastLevelAndNeverWithoutAMine()

@@ -124,6 +124,7 @@ public sealed class FireflyWaveTests : IDisposable
 
         var save = ProfileService.Current!.AirShipSave!;
         save.AllowDataCollect = true;
+        Fernhollow.Storage.Profiles.ProfileSaveOwners.HandOver(ProfileService.Current!);
         var json = JObject.FromObject(save);
         Assert.Equal(2, (int)json["FireflyTapIndex"]!);
         Assert.Equal(10, (int)json["FireflyDelay"]!);

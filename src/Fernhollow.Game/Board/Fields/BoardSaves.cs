@@ -4,6 +4,7 @@ using Fernhollow.Economy.Currencies;
 using Fernhollow.Economy.Orders;
 using Fernhollow.Events;
 using Fernhollow.Events.Saves;
+using Fernhollow.Events.Workshop;
 using Fernhollow.Features;
 using Fernhollow.Pieces.Habitats;
 using Fernhollow.Shop.Market;
@@ -34,6 +35,11 @@ internal static class BoardSaves
             }
         });
         saves.HandOver<OrdersSaveComponent, BoardController>(board, Board, static (save, live) => save.Take(live));
+        // Saves absent from older profiles keep what they hold, silently, when their source is not on this board.
+        saves.HandOver<AirShipSaveComponent, BoardLogicComponent>(logic, Board, static (save, live) => save.Take(live), Keep);
+        saves.HandOver<CloneBalloonSaveComponent, CloneBalloonLogicComponent>(logic?.CloneBalloonLogic, "the clone balloons", static (save, live) => save.Take(live), Keep);
+        saves.HandOver<EventGameOrderRushSaveComponent, BoardLogicComponent>(logic, "the order rush", static (save, live) => save.Take(live), Keep);
+        saves.HandOver<EventGameWorkshopSaveComponent, WorkshopModifier>(logic?.GameModificationLogic?.WorkshopModifier, "the workshop", static (save, workshop) => save.Collect(workshop), Keep);
         saves.HandOver<EventGameSaveComponent, EventGamesLogicComponent>(logic?.EventGamesLogic ?? board?.GetComponent<EventGamesLogicComponent>(EventGamesLogicComponent.ComponentGuid), "the event logic", static (save, events) => save.Take(events));
 
         // These data managers run with the board: without one their saves keep what was loaded.
@@ -42,5 +48,10 @@ internal static class BoardSaves
         saves.HandOver<LocalStatsSaveComponent, LocalStatsDataManager>(gameData?.LocalStatsDataManager, "the statistics manager", static (save, stats) => save.Take(stats));
         saves.HandOver<OfferSaveComponent, OfferDataManager>(gameData?.GetComponent<OfferDataManager>(OfferDataManager.ComponentGuid), "the offer manager", static (save, offers) => save.Take(offers));
         saves.HandOver<FspTradingSaveComponent, FspTradeDataManager>(gameData?.FspTradeDataManager, "the trading manager", static (save, trading) => save.FspTradingData = trading.FspTradingData);
+        saves.HandOver<Fernhollow.Tutorial.TutorialSaveComponent, Fernhollow.Tutorial.TutorialDataManager>(gameData?.TutorialDataManager, "the tutorial progress", static (save, tutorial) => save.Take(tutorial), Keep);
+    }
+
+    private static void Keep<TSave>(TSave save)
+    {
     }
 }

@@ -27,11 +27,12 @@ public class CrossFieldPieceBufferLogic : ECSComponentBase
             return;
         }
 
-        DefaultSafeQueueBuilder.BuildAndRun(SpawnActionId, SafeQueuePriority.CROSS_FIELD_PIECE_BUFFER_AIRSHIP_SPAWN, true, Spawn);
+        var board = (entity as BoardLogicComponent)?.Context;
+        DefaultSafeQueueBuilder.BuildAndRun(SpawnActionId, SafeQueuePriority.CROSS_FIELD_PIECE_BUFFER_AIRSHIP_SPAWN, true, () => Spawn(board));
     }
 
     /// <summary>Sends the waiting pieces of the current field in; only what landed leaves the buffer.</summary>
-    public static void Spawn()
+    public static void Spawn(BoardController? board)
     {
         var field = GameFieldNames.GetCurrentFieldName();
         if (!GameFieldNames.IsMainField(field) && !GameFieldNames.IsZooField(field))
@@ -40,7 +41,7 @@ public class CrossFieldPieceBufferLogic : ECSComponentBase
         }
 
         var buffer = GameDataService.Current?.CrossFieldManager?.CrossFieldPieceBuffer;
-        var renderer = BoardService.Current?.FirstBoard?.RendererContext;
+        var renderer = board?.RendererContext;
         if (buffer == null || renderer == null)
         {
             return;

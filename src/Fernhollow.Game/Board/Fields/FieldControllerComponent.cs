@@ -358,7 +358,7 @@ public class FieldControllerComponent : ECSComponentBase
         }
 
         FlyerOf(board)?.Locker?.Unlock(board, false);
-        FixPreObstaclesIssue();
+        FixPreObstaclesIssue(board);
         if (GameDataService.Current?.FogsManager is { } fogs && fogs.UpdateFogViews())
         {
             if (board.RendererContext is { } renderer)
@@ -449,10 +449,10 @@ public class FieldControllerComponent : ECSComponentBase
         }
     }
 
-    private static void FixPreObstaclesIssue()
+    private static void FixPreObstaclesIssue(BoardController? board)
     {
         var version = TQProjectVersionSettings.Instance?.ProductionVersion;
-        if (version == null || Array.IndexOf(FixUpVersions, version) < 0 || BoardService.Current?.FirstBoard is not { } board)
+        if (version == null || Array.IndexOf(FixUpVersions, version) < 0 || board == null)
         {
             return;
         }
@@ -485,7 +485,7 @@ public class FieldControllerComponent : ECSComponentBase
         var element = AddBoardElement(CustomElementTemplate, new BoardPosition(x, y, CustomElementCell.Z), CustomElementOffset);
         if (element != null)
         {
-            BoardService.Current?.FirstBoard?.BoardLogic?.GetComponent<CustomTouchableBoardObjectLogicComponent>(CustomTouchableBoardObjectLogicComponent.ComponentGuid)?.AddView(element);
+            logic.GetComponent<CustomTouchableBoardObjectLogicComponent>(CustomTouchableBoardObjectLogicComponent.ComponentGuid)?.AddView(element);
         }
     }
 

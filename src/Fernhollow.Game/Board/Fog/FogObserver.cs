@@ -178,7 +178,7 @@ public class FogObserver : MulticellularPieceBoardObserver, IResourceCarrierView
             LockView = null;
         }
 
-        ParticleView.Show(ExplosionParticle, Key.SetZ(4));
+        ParticleView.Show(Context?.Context?.RendererContext, ExplosionParticle, Key.SetZ(4));
         if (focus)
         {
             DefaultSafeQueueBuilder.CameraMove(SafeQueuePriority.CAMERA_MOVE_DEFAULT, PieceCell, 1f, true, null);

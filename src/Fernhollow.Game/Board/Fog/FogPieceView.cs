@@ -272,7 +272,7 @@ public class FogPieceView : PieceBoardElementView, IBoardEventListener
             return;
         }
 
-        HintArrowView.Show(observer.ArrowPosition, offsetX, offsetY, isAutoFocus, loop, delay, this);
+        HintArrowView.Show(Context?.Context, observer.ArrowPosition, offsetX, offsetY, isAutoFocus, loop, delay, this);
     }
 
     /// <summary>A fog never turns grey.</summary>
@@ -282,9 +282,9 @@ public class FogPieceView : PieceBoardElementView, IBoardEventListener
 
     public override bool AvailiableLockTouchMessage() => false;
 
-    public void ShowProgressCompleteEffect() => ParticleView.Show(ProgressCompleteParticle, (Piece?.CachedPosition ?? default).SetZ(BoardLayer.FX.Layer));
+    public void ShowProgressCompleteEffect() => ParticleView.Show(Context, ProgressCompleteParticle, (Piece?.CachedPosition ?? default).SetZ(BoardLayer.FX.Layer));
 
-    public void ShowProgressEffect(BoardPosition position) => ParticleView.Show(ProgressParticle, position.SetZ(BoardLayer.FX.Layer));
+    public void ShowProgressEffect(BoardPosition position) => ParticleView.Show(Context, ProgressParticle, position.SetZ(BoardLayer.FX.Layer));
 
     public override void ResetViewOnDestroy()
     {

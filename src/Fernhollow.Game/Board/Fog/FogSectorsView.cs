@@ -53,7 +53,7 @@ public class FogSectorsView
         // After a scene reload the old outline's object is gone: it counts as none, never faded.
         var previous = Current;
         var icons = IconService.Current;
-        var board = BoardService.Current?.FirstBoard ?? Context?.Context;
+        var board = Context?.Context;
         var boardDef = board?.BoardDef ?? throw new InvalidOperationException("no board");
         var fogs = GameDataService.Current?.FogsManager;
         var line = SpriteOf(icons, LineIcon);

@@ -355,7 +355,7 @@ public class FogsDataManager : DataManagerEntity, IDataLoader<FogsDataManager>
         }
 
         UIMessageSetWindowController.AddError(ManaDragKey);
-        HintArrowView.Show(piece.CachedPosition, 0f, -0.5f, true, false, 0.2f, piece);
+        HintArrowView.Show(piece.Context, piece.CachedPosition, 0f, -0.5f, true, false, 0.2f, piece);
     }
 
     public const string ManaDragKey = "message.error.manaDrag";

@@ -179,7 +179,7 @@ public class PathfindLockerComponent : IECSComponent
     }
 
     public void RecalcBlocked(HashSet<BoardPosition>? target, BoardPosition changedPosition) =>
-        RecalculateRegions(BoardService.Current?.FirstBoard?.BoardLogic?.GetPieceAt(changedPosition));
+        RecalculateRegions(Context?.BoardLogic?.GetPieceAt(changedPosition));
 
     public void RecalcFree(HashSet<BoardPosition>? target) => RecalculateRegions(null);
 

@@ -40,7 +40,10 @@ public partial class BoardRenderer
             return;
         }
 
-        template.Instantiate(null);
+        if (template.Instantiate(null)?.GetComponentInChildren<WaterBuilder>(includeInactive: true) is { } water)
+        {
+            water.Board = Context;
+        }
     }
 
     /// <summary>

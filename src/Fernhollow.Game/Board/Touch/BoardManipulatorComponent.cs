@@ -513,7 +513,7 @@ public class BoardManipulatorComponent : ECSEntity, IECSSystem, ILockerComponent
         FindTargetFor(piece, 0, visited, ref best, ref minCost);
         if (best is { } target && minCost != int.MaxValue)
         {
-            HintArrowView.Show(target, 0f, 0f, true, false, 0f, null);
+            HintArrowView.Show(context, target, 0f, 0f, true, false, 0f, null);
         }
     }
 

@@ -95,7 +95,7 @@ public class TouchRegion : TQBaseBehaviour, ITouchableListener
 
     protected override void OnEnable()
     {
-        cameraManipulator ??= BoardService.Current?.FirstBoard?.Manipulator?.CameraManipulator
+        cameraManipulator ??= (context as BoardElementView)?.Context?.Context?.Manipulator?.CameraManipulator
             ?? SceneWorld.Current?.FindObjectOfType<CameraManipulator>();
         cameraManipulator?.RegisterTouchableListener(this);
     }

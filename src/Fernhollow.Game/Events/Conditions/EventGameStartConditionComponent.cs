@@ -16,4 +16,7 @@ public abstract class EventGameStartConditionComponent : IECSComponent
     public virtual void OnUnRegisterEntity(ECSEntity entity) => context = null;
 
     public abstract bool Check();
+
+    /// <summary>Asked by the event logic of the board the event would start on; most conditions need no board.</summary>
+    public virtual bool Check(EventGamesLogicComponent? events) => Check();
 }

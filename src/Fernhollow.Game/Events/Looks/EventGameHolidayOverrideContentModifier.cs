@@ -6,11 +6,16 @@ namespace Fernhollow.Events.Looks;
 /// The look of a holiday island: on from its event's first running state until it is finished. The profile's saved
 /// events are asked first, so the look also holds while the game loads, before the board exists.
 /// </summary>
-public abstract class EventGameHolidayOverrideContentModifier : OverrideContentModifier
+public abstract class EventGameHolidayOverrideContentModifier : OverrideContentModifier, IBoardFollower
 {
+    private BoardController? board;
+
     public abstract EventGameType targetEventGameId { get; }
 
     public override bool IsActive => TryCheckEventGameInSave() || TryCheckEventGameInLogic();
+
+    /// <summary>The board whose running events decide the look, handed at composition.</summary>
+    public void Follow(BoardController? board) => this.board = board;
 
     public bool TryCheckEventGameInSave()
     {
@@ -32,7 +37,7 @@ public abstract class EventGameHolidayOverrideContentModifier : OverrideContentM
 
     public bool TryCheckEventGameInLogic()
     {
-        if (BoardService.Current?.FirstBoard?.BoardLogic?.EventGamesLogic is not { } events)
+        if (board?.BoardLogic?.EventGamesLogic is not { } events)
         {
             return false;
         }

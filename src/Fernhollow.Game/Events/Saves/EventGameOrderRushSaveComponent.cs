@@ -1,4 +1,3 @@
-using System.Runtime.Serialization;
 using Fernhollow.Board;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Storage.SaveComponents;
@@ -28,12 +27,10 @@ public sealed class EventGameOrderRushSaveComponent : IECSComponent, IECSSeriali
     {
     }
 
-    [OnSerializing]
-    internal void OnSerialization(StreamingContext context)
+    /// <summary>Handed the board's state before a write: only a running order rush speaks for the customer, and one whose modifier is gone has none.</summary>
+    public void Take(BoardLogicComponent logic)
     {
-        // Only a running order rush speaks for the customer; one whose modifier is gone has none.
-        var logic = BoardService.Current?.FirstBoard?.BoardLogic;
-        if (AllowDataCollect && logic?.EventGamesLogic?.IsActiveEventGameByType(EventGameType.OrderRush, false, out _) == true)
+        if (AllowDataCollect && logic.EventGamesLogic?.IsActiveEventGameByType(EventGameType.OrderRush, false, out _) == true)
         {
             Customer = logic.GameModificationLogic?.OrderRushModifier?.Customer ?? -1;
         }

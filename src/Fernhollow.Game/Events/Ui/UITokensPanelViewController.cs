@@ -28,7 +28,7 @@ namespace Fernhollow.Events.Ui;
 /// The event's counter on the HUD and in the event window: icon, tokens against the step's price, bar, one dot per
 /// step, time left and claim mark. Tokens that cover the price buy one step and pay its reward.
 /// </summary>
-public class UITokensPanelViewController : UIEventHudCardViewController
+public class UITokensPanelViewController : UIEventHudCardViewController, IBoardFollower
 {
     public const float ProgressMin = 12f;
     public const float ProgressMax = 220f;
@@ -44,6 +44,7 @@ public class UITokensPanelViewController : UIEventHudCardViewController
     public const float ParticleSeconds = 1.8f;
     public const string ShowArrowId = "EventShowArrow";
 
+    private BoardController? board;
     private static readonly HashSet<string> missingIcons = new(StringComparer.Ordinal);
 
     private EventGame? eventGame;
@@ -108,7 +109,7 @@ public class UITokensPanelViewController : UIEventHudCardViewController
     /// <summary>Whether a step purchase waits for its completion; a second one never starts meanwhile.</summary>
     public bool IsPurchasePending => purchasePending;
 
-    private static EventGamesLogicComponent? EventsLogic => BoardService.Current?.FirstBoard?.BoardLogic?.EventGamesLogic;
+    private EventGamesLogicComponent? EventsLogic => board?.BoardLogic?.EventGamesLogic;
 
     public override int CurrentValueAnimated
     {
@@ -169,6 +170,9 @@ public class UITokensPanelViewController : UIEventHudCardViewController
     }
 
     /// <summary>Shows the panel for a running event with tokens and steps, else hides it.</summary>
+    /// <summary>The board the window works on, handed as it shows.</summary>
+    public void Follow(BoardController? board) => this.board = board;
+
     public void RefreshVisibility()
     {
         var game = EventGame;

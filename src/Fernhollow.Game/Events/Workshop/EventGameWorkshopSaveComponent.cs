@@ -1,7 +1,5 @@
 using System.Globalization;
-using System.Runtime.Serialization;
 using System.Text;
-using Fernhollow.Board;
 using Fernhollow.Data.Tables;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Features;
@@ -54,15 +52,6 @@ public sealed class EventGameWorkshopSaveComponent : IECSComponent, IECSSerializ
 
     public void OnUnRegisterEntity(ECSEntity entity)
     {
-    }
-
-    [OnSerializing]
-    internal void OnSerialization(StreamingContext context)
-    {
-        if (AllowDataCollect && BoardService.Current?.FirstBoard?.BoardLogic?.GameModificationLogic?.WorkshopModifier is { } modifier)
-        {
-            Collect(modifier);
-        }
     }
 
     /// <summary>Copies the live order; without an order the saved one stays.</summary>

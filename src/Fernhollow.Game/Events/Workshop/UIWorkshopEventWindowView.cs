@@ -28,10 +28,11 @@ namespace Fernhollow.Events.Workshop;
 /// the bucket beside it, which lands as an airship when the window closes; a result due after the event's end is kept
 /// as a pending airship delivery until the window hands it out, so it arrives once.
 /// </summary>
-public class UIWorkshopEventWindowView : UIGenericPopupWindowView
+public class UIWorkshopEventWindowView : UIGenericPopupWindowView, IBoardFollower
 {
     public const float ElementStep = 92f;
 
+    private BoardController? board;
     private TimerComponent? craftTimer;
     private TimerComponent? eventTimer;
     private WorkshopState shownState = WorkshopState.Start;
@@ -92,6 +93,9 @@ public class UIWorkshopEventWindowView : UIGenericPopupWindowView
 
     private UIWorkshopEventWindowModel? WorkshopModel => Model as UIWorkshopEventWindowModel;
 
+    /// <summary>The board the window works on, handed as it shows.</summary>
+    public void Follow(BoardController? board) => this.board = board;
+
     public override void InitView(TQWindowModel? windowModel, TQWindowController controller)
     {
         base.InitView(windowModel, controller);
@@ -111,7 +115,7 @@ public class UIWorkshopEventWindowView : UIGenericPopupWindowView
     {
         base.OnViewShow();
         eventGame = WorkshopModel?.Game;
-        Modifier = eventGame?.Context?.Context?.GameModificationLogic?.WorkshopModifier ?? BoardService.Current?.FirstBoard?.BoardLogic?.GameModificationLogic?.WorkshopModifier;
+        Modifier = eventGame?.Context?.Context?.GameModificationLogic?.WorkshopModifier ?? board?.BoardLogic?.GameModificationLogic?.WorkshopModifier;
         if (eventGame != null)
         {
             eventGame.IsShowed = true;
@@ -340,14 +344,14 @@ public class UIWorkshopEventWindowView : UIGenericPopupWindowView
         }
 
         var type = PieceType.Parse(Modifier.ResultName);
-        lastReward = BoardService.Current?.FirstBoard?.BoardLogic?.AirShipLogic?.CreateAirShipDef(new Dictionary<int, int> { [type] = 1 }, AirShipSkinType.Main);
+        lastReward = board?.BoardLogic?.AirShipLogic?.CreateAirShipDef(new Dictionary<int, int> { [type] = 1 }, AirShipSkinType.Main);
     }
 
     private void ReleaseLastReward()
     {
         if (lastReward != null)
         {
-            BoardService.Current?.FirstBoard?.BoardLogic?.AirShipLogic?.RemoveAirShipDef(lastReward.Id);
+            board?.BoardLogic?.AirShipLogic?.RemoveAirShipDef(lastReward.Id);
             lastReward = null;
         }
     }

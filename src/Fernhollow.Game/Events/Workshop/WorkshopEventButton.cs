@@ -63,7 +63,7 @@ public class WorkshopEventButton : EventGameButton
 
     public bool IsArrowRunning => arrowWait >= 0f;
 
-    private static WorkshopModifier? Modifier => BoardService.Current?.FirstBoard?.BoardLogic?.GameModificationLogic?.WorkshopModifier;
+    private WorkshopModifier? Modifier => Board?.BoardLogic?.GameModificationLogic?.WorkshopModifier;
 
     /// <summary>The button on the shown main window, if any.</summary>
     public static WorkshopEventButton? Find() =>

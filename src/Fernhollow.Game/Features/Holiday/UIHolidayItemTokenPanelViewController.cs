@@ -26,12 +26,13 @@ namespace Fernhollow.Features.Holiday;
 /// the mine's picture and a mark once the island mine's yield is ready; a tap opens the upgrade window. It shows on the
 /// main field while a holiday runs, from InProgress to Buy.
 /// </summary>
-public class UIHolidayItemTokenPanelViewController : UIEventHudCardViewController
+public class UIHolidayItemTokenPanelViewController : UIEventHudCardViewController, IBoardFollower
 {
     public const float ProgressMin = 12f;
     public const float ProgressMax = 220f;
     public const string MaximumKey = "common.message.maximum";
 
+    private BoardController? board;
     private EventGame? eventGame;
     private int lastHolidayItemLevel = -1;
     private int shownLevel = -1;
@@ -80,10 +81,13 @@ public class UIHolidayItemTokenPanelViewController : UIEventHudCardViewControlle
     }
 
     /// <summary>A running holiday with its settings, on the main field, between InProgress and Buy.</summary>
+    /// <summary>The board the window works on, handed as it shows.</summary>
+    public void Follow(BoardController? board) => this.board = board;
+
     public bool IsShowPanelView(out EventGame? game)
     {
         game = null;
-        var events = BoardService.Current?.FirstBoard?.BoardLogic?.EventGamesLogic;
+        var events = board?.BoardLogic?.EventGamesLogic;
         if (events == null || !events.GetActiveEventGameByGroupAndField(EventGameGroup, false, out var found) || found?.Settings is not EventGameHolidaySettingsComponentBase)
         {
             return false;

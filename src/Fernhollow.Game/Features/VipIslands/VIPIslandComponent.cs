@@ -437,7 +437,7 @@ public class VIPIslandComponent : ECSComponentBase
 
     private void PlayEffect(string sound)
     {
-        ParticleView.Show(FogPieceView.ProgressCompleteParticle, CenterBoardPosition);
+        ParticleView.Show(Board?.RendererContext, FogPieceView.ProgressCompleteParticle, CenterBoardPosition);
         ZPAudioService.Current?.Play(sound, false, -1);
     }
 

@@ -36,7 +36,7 @@ public class GardenFadeBoardObserver : BaseFadeBoardObserver
     {
         if (Context != null)
         {
-            BoardService.Current?.FirstBoard?.BoardEvents?.RaiseEvent(GameEventsCodes.ProductConverted, Context.PieceType);
+            Context.Context?.BoardEvents?.RaiseEvent(GameEventsCodes.ProductConverted, Context.PieceType);
         }
 
         base.OnRemoveFromBoard(position, context);

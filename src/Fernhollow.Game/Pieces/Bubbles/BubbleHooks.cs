@@ -74,14 +74,14 @@ public sealed class BubbleHooks
     public static bool IsCloseFor(int code, object? context, Piece? piece) =>
         code == GameEventsCodes.ClosePieceUI && !(context is BoardPosition cell && piece != null && cell == piece.CachedPosition);
 
-    public void AddArrow(Transform? anchor, bool focus, bool loop)
+    public void AddArrow(BoardController? board, Transform? anchor, bool focus, bool loop)
     {
         if (arrow != null || anchor == null)
         {
             return;
         }
 
-        var made = HintArrowView.Show(anchor, 0f, 0f, focus, loop, 0f);
+        var made = HintArrowView.Show(board, anchor, 0f, 0f, focus, loop, 0f);
         if (made == null)
         {
             return;

@@ -122,7 +122,7 @@ public class BubbleView : UIBoardView, IBoardEventListener
 
     public void OnClickBuy() => InvokeClick(onClickBuyAction);
 
-    public void AddArrow(bool focus, bool loop) => hooks.AddArrow(HintAnchor, focus, loop);
+    public void AddArrow(bool focus, bool loop) => hooks.AddArrow(Context?.Context, HintAnchor, focus, loop);
 
     public void RemoveArrow() => hooks.RemoveArrow();
 

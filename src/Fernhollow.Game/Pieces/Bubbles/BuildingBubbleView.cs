@@ -115,11 +115,11 @@ public class BuildingBubbleView : BubbleView
 
     private static string DelayText(int seconds, bool icon) => DateTimeExtension.GetDelayText(seconds, icon, null, true, false, true, true);
 
-    private EventGamesLogicComponent? EventGames => Fernhollow.Board.BoardService.Current?.FirstBoard?.BoardLogic?.EventGamesLogic;
+    private EventGamesLogicComponent? EventGames => Context?.Context?.BoardLogic?.EventGamesLogic;
 
     private void UpdateModifierText()
     {
-        var shortened = Fernhollow.Events.FakeBuildingModifier.Shorten(Fernhollow.Board.BoardService.Current?.FirstBoard?.BoardLogic?.GameModificationLogic?.FakeBuildingModifier, delay);
+        var shortened = Fernhollow.Events.FakeBuildingModifier.Shorten(Context?.Context?.BoardLogic?.GameModificationLogic?.FakeBuildingModifier, delay);
         if (MessageModifier != null)
         {
             MessageModifier.Text = DelayText(shortened, false);

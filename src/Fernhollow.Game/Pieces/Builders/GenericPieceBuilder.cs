@@ -18,7 +18,7 @@ public class GenericPieceBuilder : IPieceBuilder
     public virtual Piece Build(int pieceType, BoardController context)
     {
         var piece = new Piece(pieceType, context);
-        piece.RegisterComponent(new LayerPieceComponent { Index = BoardLayer.Piece.Layer });
+        piece.RegisterComponent(new LayerPieceComponent { Index = BoardLayer.Piece.LayerOn(context) });
         piece.RegisterComponent(new PieceBoardObserversComponent());
         piece.RegisterComponent(new PathfindLockListenerComponent());
         AddObserver(piece, new CachedPiecePositionComponent());

@@ -16,7 +16,7 @@ namespace Fernhollow.Pieces.Chests;
 /// the level below, and one seeded sequence per kind so that a roll continues the same bag after a restart.
 /// Dynamic pieces in a roll stand for the chain of the next monument to build on the field.
 /// </summary>
-public class ChestsDataManager : SequenceData, IDataLoader<List<ChestDef>>
+public class ChestsDataManager : SequenceData, IDataLoader<List<ChestDef>>, IBoardFollower
 {
     public const string DataPath = "configs/chests.data";
 
@@ -25,9 +25,14 @@ public class ChestsDataManager : SequenceData, IDataLoader<List<ChestDef>>
 
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
+    private BoardController? board;
+
     private Dictionary<int, ChestDef>? chests;
 
     public override int Guid => ComponentGuid;
+
+    /// <summary>The board these rules read, handed over at composition; none before and after it.</summary>
+    public void Follow(BoardController? board) => this.board = board;
 
     public ChestDef? GetChest(int id) => chests != null && chests.TryGetValue(id, out var chest) ? chest : null;
 
@@ -112,7 +117,7 @@ public class ChestsDataManager : SequenceData, IDataLoader<List<ChestDef>>
         var characters = context.CharactersManager?.GetSequence(characterKey);
 
         var productionCount = def.ProductionAmount.Range();
-        var holiday = BoardService.Current?.FirstBoard?.BoardLogic?.GameModificationLogic?.HolidayIslandAddSpecialDropGameModifier;
+        var holiday = board?.BoardLogic?.GameModificationLogic?.HolidayIslandAddSpecialDropGameModifier;
         if (production != null)
         {
             map = holiday != null ? holiday.GetNextSeedDict(id, production, productionCount) : production.GetNextDict(productionCount, map);
@@ -225,9 +230,9 @@ public class ChestsDataManager : SequenceData, IDataLoader<List<ChestDef>>
         return position < 0 ? kind : chain[Math.Min(position, chain.Count - 1)];
     }
 
-    private static bool IsUnderConstruction(int pedestal)
+    private bool IsUnderConstruction(int pedestal)
     {
-        var logic = BoardService.Current?.FirstBoard?.BoardLogic;
+        var logic = board?.BoardLogic;
         var cells = logic?.PositionsCache?.GetPiecePositionsByType(pedestal);
         if (cells is not { Count: > 0 })
         {

@@ -103,11 +103,11 @@ public class ConfirmView : UIBoardView, IBoardEventListener
     {
         if (onConfirmButton)
         {
-            hooks.AddArrow(ConfirmArrowAnchor, focus, loop);
+            hooks.AddArrow(Context?.Context, ConfirmArrowAnchor, focus, loop);
         }
         else
         {
-            cancelHooks.AddArrow(CancelArrowAnchor, focus, loop);
+            cancelHooks.AddArrow(Context?.Context, CancelArrowAnchor, focus, loop);
         }
     }
 

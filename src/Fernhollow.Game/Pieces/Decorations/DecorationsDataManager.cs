@@ -12,11 +12,13 @@ namespace Fernhollow.Pieces.Decorations;
 /// taken from the cross-field buffer, and the listeners told when stock changes. It is built anew with the game data
 /// on every start and field change, so it always reads the save of the field being entered.
 /// </summary>
-public class DecorationsDataManager : DataManagerComponent
+public class DecorationsDataManager : DataManagerComponent, IBoardFollower
 {
     public const string FieldName = "zoo";
 
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    private BoardController? board;
 
     public static readonly string ConfigPath = ConfigLoading.ConfigPath(FieldName + "_decorations");
 
@@ -28,6 +30,9 @@ public class DecorationsDataManager : DataManagerComponent
     private Action<int>? onDecorationRemove;
 
     public override int Guid => ComponentGuid;
+
+    /// <summary>The board these rules read, handed over at composition; none before and after it.</summary>
+    public void Follow(BoardController? board) => this.board = board;
 
     /// <summary>The loaded records; unset until the file has loaded.</summary>
     public List<DecorationConfDef>? DecorationConfs { get; private set; }
@@ -258,7 +263,7 @@ public class DecorationsDataManager : DataManagerComponent
     public virtual bool IsCanPlaceDecoration(int id) => Find(id) is { ExistCount: > 0 } def && DecorationOnBoard(id) < def.Capacity;
 
     /// <summary>Pieces of the type on the first board.</summary>
-    public virtual int DecorationOnBoard(int id) => BoardService.Current?.FirstBoard?.BoardLogic?.PositionsCache?.GetCountByType(id) ?? 0;
+    public virtual int DecorationOnBoard(int id) => board?.BoardLogic?.PositionsCache?.GetCountByType(id) ?? 0;
 
     /// <summary>A piece of the type goes onto the board: one copy leaves stock.</summary>
     public bool PlaceDecoration(int id)

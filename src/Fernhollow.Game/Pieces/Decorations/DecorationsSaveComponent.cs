@@ -1,5 +1,3 @@
-using System.Runtime.Serialization;
-using Fernhollow.Data;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Storage.SaveComponents;
 using Newtonsoft.Json;
@@ -27,8 +25,4 @@ public sealed class DecorationsSaveComponent : ECSEntity, IECSSerializeable, IPr
     /// <summary>Kept so that a quit before the presenting step loses no decoration; absent when empty.</summary>
     [JsonProperty("BufferedDecorations", NullValueHandling = NullValueHandling.Ignore)]
     public Dictionary<int, int>? BufferedDecorations { get; set; }
-
-    [OnSerializing]
-    internal void OnSerialization(StreamingContext context) =>
-        this.TakeLive(GameDataService.Current?.DecorationsManager, nameof(DecorationsDataManager), (save, manager) => manager.WriteTo(save));
 }

@@ -13,15 +13,20 @@ namespace Fernhollow.Pieces.Definitions;
 /// The producing pieces of "configs/piecesReproduction.data" and the obstacles they leave; also which extra chain a
 /// producer hands out now, and the finish of an extra chain once its last level is built.
 /// </summary>
-public class PiecesReproductionDataManager : PiecesDataSubManager
+public class PiecesReproductionDataManager : PiecesDataSubManager, IBoardFollower
 {
     public const string DataPath = "configs/piecesReproduction.data";
 
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
+    private BoardController? board;
+
     private Dictionary<int, int> obstacles = new();
 
     public override int Guid => ComponentGuid;
+
+    /// <summary>The board these rules read, handed over at composition; none before and after it.</summary>
+    public void Follow(BoardController? board) => this.board = board;
 
     /// <summary>An extra chain was finished: its first kind and the kind of its resource.</summary>
     public event Action<int, int>? OnUpdateExtra;
@@ -119,7 +124,7 @@ public class PiecesReproductionDataManager : PiecesDataSubManager
             return;
         }
 
-        var logic = BoardService.Current?.FirstBoard?.BoardLogic;
+        var logic = board?.BoardLogic;
         if (logic != null)
         {
             foreach (var kind in chains.GetChain(extra, true))

@@ -162,7 +162,7 @@ public class EventHousePieceView : PieceBoardElementView
 
         if (Piece is { } house)
         {
-            RegisterParticleView(ParticleView.Show(SalutParticle, house.CachedPosition, CachedTransform.Position, System.Numerics.Vector2.One));
+            RegisterParticleView(ParticleView.Show(Context, SalutParticle, house.CachedPosition, CachedTransform.Position, System.Numerics.Vector2.One));
         }
     }
 }

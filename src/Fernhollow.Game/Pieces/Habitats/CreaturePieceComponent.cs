@@ -118,7 +118,7 @@ public class CreaturePieceComponent : ECSEntity
         var amount = GameDataService.Current?.FeedCreaturesManager?.Settings?.SatietyAmount ?? 0;
         if (amount > 0 && CurrencyHelper.PurchaseAsync(new CurrencyPair(Currency.SatietyToken.Name, amount)) is { } transaction)
         {
-            DefaultMatchActionBuilder.SpawnReward(position, transaction, 0f);
+            DefaultMatchActionBuilder.SpawnReward(piece.Context, position, transaction, 0f);
         }
 
         Tweens.DelayedCall(TapDelay, () =>

@@ -150,7 +150,7 @@ public class FeedCreaturesLogicComponent : BoardLogicChildComponent, IBoardEvent
         }
         else
         {
-            Deliver(entries, at);
+            Deliver(Context, entries, at);
         }
 
         Analytics.Analytics.SendRewardForFeedingEvent(entries.Count);
@@ -161,7 +161,7 @@ public class FeedCreaturesLogicComponent : BoardLogicChildComponent, IBoardEvent
     /// The steps' currencies fly from the point; their pieces are announced in one "AirShipRewardWindow", which hands
     /// them to the board's airships (without the window, straight to the airships).
     /// </summary>
-    public static void Deliver(List<List<CurrencyPair>> entries, Vector3 at)
+    public static void Deliver(BoardLogicComponent? board, List<List<CurrencyPair>> entries, Vector3 at)
     {
         var all = new List<CurrencyPair>();
         foreach (var entry in entries)
@@ -198,7 +198,7 @@ public class FeedCreaturesLogicComponent : BoardLogicChildComponent, IBoardEvent
             return;
         }
 
-        BoardService.Current?.FirstBoard?.BoardLogic?.GetComponent<Features.AirShipLogicComponent>(Features.AirShipLogicComponent.ComponentGuid)?.Add(pieces, null, Features.AirShipSkinType.Main);
+        board?.GetComponent<Features.AirShipLogicComponent>(Features.AirShipLogicComponent.ComponentGuid)?.Add(pieces, null, Features.AirShipSkinType.Main);
     }
 
     private void CollectReachableCreatures()

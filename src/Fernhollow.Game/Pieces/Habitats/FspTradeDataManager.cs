@@ -19,9 +19,11 @@ namespace Fernhollow.Pieces.Habitats;
 /// creatures of the next rarity may be received, the removal of the given one, and the trade counts per kind kept in
 /// the profile. Every list is computed anew on each call.
 /// </summary>
-public class FspTradeDataManager : DataManagerComponent
+public class FspTradeDataManager : DataManagerComponent, IBoardFollower
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    private BoardController? board;
 
     public const string OffTitleKey = "kswitch.wy.creatureTrade.title";
     public const string OffMessageKey = "kswitch.wy.creatureTrade.message";
@@ -32,9 +34,12 @@ public class FspTradeDataManager : DataManagerComponent
 
     public override int Guid => ComponentGuid;
 
+    /// <summary>The board these rules read, handed over at composition; none before and after it.</summary>
+    public void Follow(BoardController? board) => this.board = board;
+
     public Dictionary<int, TradingElementDef> FspTradingData { get; set; } = new();
 
-    private static BoardController? FirstBoard => BoardService.Current?.FirstBoard;
+    private BoardController? FirstBoard => board;
 
     private Board.Actions.Merging.MatchDefinitionComponent? Match => FirstBoard?.BoardLogic?.MatchDefinition ?? context?.MatchDefinition;
 

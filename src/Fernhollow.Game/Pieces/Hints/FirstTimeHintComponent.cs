@@ -72,26 +72,26 @@ public class FirstTimeHintComponent : ECSEntity, IBoardEventListener
         {
             if (isLast)
             {
-                FindPieceAndShowHint(id, FirstTimeDelay, filter.HasFlag(PieceTypeFilter.Event));
+                FindPieceAndShowHint(Context, id, FirstTimeDelay, filter.HasFlag(PieceTypeFilter.Event));
             }
         }
         else if (filter.HasFlag(PieceTypeFilter.Chest))
         {
             if (isLast)
             {
-                FindPieceAndShowHint(id, FirstTimeDelay, false);
+                FindPieceAndShowHint(Context, id, FirstTimeDelay, false);
             }
         }
         else if (filter.HasFlag(PieceTypeFilter.Order) || (filter.HasFlag(PieceTypeFilter.Garden) && !filter.HasFlag(PieceTypeFilter.Obstacle)))
         {
-            FindPieceAndShowHint(id, FirstTimeDelay, false);
+            FindPieceAndShowHint(Context, id, FirstTimeDelay, false);
         }
     }
 
-    /// <summary>Hints the first reachable piece of the type on the first board.</summary>
-    public static void FindPieceAndShowHint(int id, float delay = FirstTimeDelay, bool moveCamera = false)
+    /// <summary>Hints the first reachable piece of the type on the board.</summary>
+    public static void FindPieceAndShowHint(BoardController? board, int id, float delay = FirstTimeDelay, bool moveCamera = false)
     {
-        var logic = BoardService.Current?.FirstBoard?.BoardLogic;
+        var logic = board?.BoardLogic;
         var cells = logic?.PositionsCache?.GetUnlockedPiecePositionsByType(id);
         if (cells is { Count: > 0 } && logic!.GetPieceAt(cells[0]) is { } piece)
         {
@@ -103,10 +103,11 @@ public class FirstTimeHintComponent : ECSEntity, IBoardEventListener
     public static void ShowHint(Piece piece, float delay = FirstTimeDelay, bool moveCamera = false)
     {
         var key = string.Format(System.Globalization.CultureInfo.InvariantCulture, HintKeyFormat, piece.PieceType);
+        var board = piece.Context;
         Tweens.Kill(key);
         Tweens.Sequence().SetId(key).AppendInterval(delay).OnComplete(() =>
             DefaultSafeQueueBuilder.BuildAndRun(key, SafeQueuePriority.FIRST_TIME_HINT, true, () =>
-                BoardService.Current?.FirstBoard?.ActionExecutor?.AddAction(
+                board?.ActionExecutor?.AddAction(
                     new ShowHintOnPieceAction { Piece = piece, WithCameraMove = moveCamera },
                     BoardActionMode.MultiMode,
                     0)));

@@ -54,9 +54,8 @@ public class HintArrowView : BoardElementView, IHintArrow
     /// Shows an arrow over the cell (the top cell of a multi-cell piece standing there). A piece view that holds an
     /// arrow already keeps it, re-placed, and that arrow is the answer: nothing new is made.
     /// </summary>
-    public static HintArrowView? Show(BoardPosition position, float offsetX, float offsetY, bool focus, bool loop, float delayBeforeShow, object? linkedContext)
+    public static HintArrowView? Show(BoardController? board, BoardPosition position, float offsetX, float offsetY, bool focus, bool loop, float delayBeforeShow, object? linkedContext)
     {
-        var board = BoardService.Current?.FirstBoard;
         var renderer = board?.RendererContext;
         if (renderer == null || board!.BoardDef is not { } def)
         {
@@ -110,9 +109,9 @@ public class HintArrowView : BoardElementView, IHintArrow
     }
 
     /// <summary>An arrow at a scene object's world place and turn (a bubble's button, an airship).</summary>
-    public static HintArrowView? Show(Transform hintTarget, float offsetX = 0f, float offsetY = 0f, bool focus = true, bool loop = false, float delayBeforeShow = 0f)
+    public static HintArrowView? Show(BoardController? board, Transform hintTarget, float offsetX = 0f, float offsetY = 0f, bool focus = true, bool loop = false, float delayBeforeShow = 0f)
     {
-        var arrow = ShowAt(hintTarget.Position, offsetX, offsetY, focus, loop, delayBeforeShow);
+        var arrow = ShowAt(board, hintTarget.Position, offsetX, offsetY, focus, loop, delayBeforeShow);
         if (arrow != null)
         {
             arrow.CachedTransform.Rotation = hintTarget.Rotation;
@@ -122,8 +121,8 @@ public class HintArrowView : BoardElementView, IHintArrow
     }
 
     /// <summary>An arrow at a world point.</summary>
-    public static HintArrowView? Show(Vector3 hintTarget, float offsetX = 0f, float offsetY = 0f, bool focus = true, bool loop = false, float delayBeforeShow = 0f) =>
-        ShowAt(hintTarget, offsetX, offsetY, focus, loop, delayBeforeShow);
+    public static HintArrowView? Show(BoardController? board, Vector3 hintTarget, float offsetX = 0f, float offsetY = 0f, bool focus = true, bool loop = false, float delayBeforeShow = 0f) =>
+        ShowAt(board, hintTarget, offsetX, offsetY, focus, loop, delayBeforeShow);
 
     /// <summary>Starts the arrow: it fades in at the delay and, unless it loops, leaves on its own.</summary>
     public virtual void Show(bool isLoop, float delayBeforeShow)
@@ -203,9 +202,9 @@ public class HintArrowView : BoardElementView, IHintArrow
             && (views.GetView<UIBoardView>(ViewType.OrderBubble) != null || views.GetView<UIBoardView>(ViewType.RewardsBubble) != null);
     }
 
-    private static HintArrowView? ShowAt(Vector3 target, float offsetX, float offsetY, bool focus, bool loop, float delayBeforeShow)
+    private static HintArrowView? ShowAt(BoardController? board, Vector3 target, float offsetX, float offsetY, bool focus, bool loop, float delayBeforeShow)
     {
-        var renderer = BoardService.Current?.FirstBoard?.RendererContext;
+        var renderer = board?.RendererContext;
         var arrow = renderer?.CreateBoardElementAt<HintArrowView>(BoardTouchTemplates.HintArrow, new BoardPosition(0, 0, BoardLayer.UIUP1.Layer));
         if (arrow == null)
         {

@@ -15,6 +15,7 @@ public class HintCooldownComponent : ECSEntity
 
     private readonly List<UIBoardView> views = new();
     private readonly LedgerSubscription purchases;
+    private BoardController? board;
 
     public HintCooldownComponent() => purchases = new LedgerSubscription((item, shopItem) => OnPurchased(item, shopItem));
 
@@ -32,11 +33,13 @@ public class HintCooldownComponent : ECSEntity
     public override void OnRegisterEntity(ECSEntity entity)
     {
         base.OnRegisterEntity(entity);
+        board = entity as BoardController;
         purchases.Follow(ShopService.Current);
     }
 
     public override void OnUnRegisterEntity(ECSEntity entity)
     {
+        board = null;
         purchases.Follow(null);
         base.OnUnRegisterEntity(entity);
     }
@@ -58,7 +61,7 @@ public class HintCooldownComponent : ECSEntity
 
     /// <summary>Points at the cell once, with the camera; the arrow leaves by itself.</summary>
     public virtual void Step(BoardPosition position, float offsetX = 0f, float offsetY = 0f) =>
-        HintArrowView.Show(position, offsetX, offsetY, true, false, 0f, null);
+        HintArrowView.Show(board, position, offsetX, offsetY, true, false, 0f, null);
 
     public void AddView(UIBoardView? view)
     {

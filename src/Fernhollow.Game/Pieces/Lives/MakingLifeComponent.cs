@@ -160,7 +160,7 @@ public class MakingLifeComponent : WorkplaceLifeComponent
             return false;
         }
 
-        BoardService.Current?.FirstBoard?.BoardEvents?.RaiseEvent(GameEventsCodes.MonumentUsed, Context);
+        Context?.Context?.BoardEvents?.RaiseEvent(GameEventsCodes.MonumentUsed, Context);
         MonumentView?.PlayWorkAnimation();
         return true;
     }

@@ -124,7 +124,7 @@ public class MineLifeComponent : WorkplaceLifeComponent
         base.OnTimerComplete();
         MineView?.CompleteWorkAnimation();
         GameDataService.Current?.QuestsManager?.StartNewQuestsIfAny();
-        BoardService.Current?.FirstBoard?.BoardEvents?.RaiseEvent(GameEventsCodes.MineUsed, this);
+        Context?.Context?.BoardEvents?.RaiseEvent(GameEventsCodes.MineUsed, this);
     }
 
     protected override void OnSpawnCurrencyRewards(bool isComplete, Dictionary<int, int> droppedPieces)

@@ -225,7 +225,7 @@ public class ObstacleLifeComponent : WorkplaceLifeComponent
             Context?.Context?.HintCooldown?.Step(HintType.Obstacle);
             if (IsDead)
             {
-                BoardService.Current?.FirstBoard?.BoardEvents?.RaiseEvent(GameEventsCodes.ObstacleKilled, this);
+                Context?.Context?.BoardEvents?.RaiseEvent(GameEventsCodes.ObstacleKilled, this);
             }
         }
 

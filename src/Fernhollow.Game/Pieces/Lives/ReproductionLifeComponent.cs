@@ -210,7 +210,7 @@ public class ReproductionLifeComponent : WorkplaceLifeComponent
             bought = true;
             Success();
             Damage(1);
-            BoardService.Current?.FirstBoard?.BoardEvents?.RaiseEvent(GameEventsCodes.StorageDamage, this);
+            Context?.Context?.BoardEvents?.RaiseEvent(GameEventsCodes.StorageDamage, this);
         });
         return bought;
     }

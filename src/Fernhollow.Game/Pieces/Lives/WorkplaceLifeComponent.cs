@@ -380,7 +380,7 @@ public abstract class WorkplaceLifeComponent : LifeComponent, ILockerComponent
         Success();
         Damage(worker?.Amount ?? 1);
         TimerWork?.Start();
-        BoardService.Current?.FirstBoard?.BoardEvents?.RaiseEvent(GameEventsCodes.StorageDamage, this);
+        Context?.Context?.BoardEvents?.RaiseEvent(GameEventsCodes.StorageDamage, this);
         var reason = Context == null ? string.Empty : PieceType.Parse(Context.PieceType) ?? Context.PieceType.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Analytics.Analytics.SendPurchase(AnalyticsLocationBoard, reason, new List<CurrencyPair> { paid }, null, null, false);
     }

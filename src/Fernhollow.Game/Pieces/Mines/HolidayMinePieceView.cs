@@ -197,7 +197,7 @@ public class HolidayMinePieceView : PieceBoardElementView
         PointEffects++;
         Punch(1.1f);
         ClearStateParticles();
-        if (Piece is { } mine && ParticleView.Show(PointParticle, mine.CachedPosition, CachedTransform.Position - new Vector3(1.2f, 0f, 0f), Vector2.One) is { IsLooped: true } particle)
+        if (Piece is { } mine && ParticleView.Show(Context, PointParticle, mine.CachedPosition, CachedTransform.Position - new Vector3(1.2f, 0f, 0f), Vector2.One) is { IsLooped: true } particle)
         {
             cachedStateParticles.Add(particle);
         }

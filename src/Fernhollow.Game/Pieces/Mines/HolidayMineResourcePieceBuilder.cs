@@ -43,7 +43,7 @@ public class HolidayMineResourcePieceBuilder : SimplePieceBuilder
     /// <summary>The first drop ever fed (level 0, one point): the holiday's conversation and its upgrade window.</summary>
     public static void CheckFirstCollection(BoardController? board, int mine)
     {
-        var events = BoardService.Current?.FirstBoard?.BoardLogic?.EventGamesLogic;
+        var events = board?.BoardLogic?.EventGamesLogic;
         if (events == null || !events.GetActiveEventGameByGroupAndField(EventGroup.Long, false, out var game) || game == null)
         {
             return;

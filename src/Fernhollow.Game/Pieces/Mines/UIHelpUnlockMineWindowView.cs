@@ -19,11 +19,13 @@ namespace Fernhollow.Pieces.Mines;
 /// Shows the monument a closed mine waits for; "Find" closes the window and points at that monument's pedestal,
 /// on an airship when one carries it, else on the board.
 /// </summary>
-public class UIHelpUnlockMineWindowView : UIGenericPopupWindowView
+public class UIHelpUnlockMineWindowView : UIGenericPopupWindowView, IBoardFollower
 {
     public const string TitleKey = "window.LockMine.title";
     public const string MessageKey = "window.LockMine.message";
     public const string FindKey = "common.button.find";
+
+    private BoardController? board;
 
     [TQUIBindingNullable("#BtnFind")]
     private UIBaseButtonViewController? buttonFind = null;
@@ -57,6 +59,9 @@ public class UIHelpUnlockMineWindowView : UIGenericPopupWindowView
         var id = PieceType.Parse(locked);
         return id > 0 ? id : PieceType.None;
     }
+
+    /// <summary>The board the window works on, handed as it shows.</summary>
+    public void Follow(BoardController? board) => this.board = board;
 
     public override void OnViewShow()
     {
@@ -97,13 +102,12 @@ public class UIHelpUnlockMineWindowView : UIGenericPopupWindowView
         }
 
         isClickedFind = false;
-        PointAtPedestal(Monument - 1);
+        PointAtPedestal(board, Monument - 1);
     }
 
     /// <summary>The arrow goes to the airship carrying the pedestal, else to the first reachable pedestal; with neither, nothing.</summary>
-    public static bool PointAtPedestal(int pedestal)
+    public static bool PointAtPedestal(BoardController? board, int pedestal)
     {
-        var board = BoardService.Current?.FirstBoard;
         if (board == null)
         {
             return false;

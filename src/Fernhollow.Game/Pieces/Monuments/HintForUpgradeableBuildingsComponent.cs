@@ -77,7 +77,7 @@ public class HintForUpgradeableBuildingsComponent : PieceObserverComponentBase
     {
         if (Context?.ActorView != null)
         {
-            HintArrowView.Show(to, 0f, 0f, false, true, 0f, null);
+            HintArrowView.Show(Context?.Context, to, 0f, 0f, false, true, 0f, null);
         }
     }
 

@@ -17,10 +17,16 @@ using Fernhollow.Ui.Windows.Dynamic;
 namespace Fernhollow.Pieces.Monuments;
 
 /// <summary>What the monument panels share: pictures placed in named anchors, made again at every show.</summary>
-public abstract class MonumentHintElementView : TQUIWindowViewController, IUIDynamicElement
+public abstract class MonumentHintElementView : TQUIWindowViewController, IUIDynamicElement, IBoardFollower
 {
     private static readonly HashSet<string> missing = new(StringComparer.Ordinal);
     private readonly Dictionary<string, SceneObject> created = new(StringComparer.Ordinal);
+    private BoardController? board;
+
+    /// <summary>The board of the monument shown, handed by the window.</summary>
+    protected BoardController? Board => board;
+
+    public void Follow(BoardController? board) => this.board = board;
 
     public abstract void SetElementModel(UIDynamicElementModel? elementModel);
 
@@ -76,8 +82,8 @@ public abstract class MonumentHintElementView : TQUIWindowViewController, IUIDyn
         return false;
     }
 
-    protected static List<int> RealChain(int pieceId) =>
-        (BoardService.Current?.FirstBoard?.BoardLogic?.MatchDefinition ?? Data.GameDataService.Current?.MatchDefinition)?.GetChain(pieceId, true) ?? new List<int>();
+    protected List<int> RealChain(int pieceId) =>
+        (board?.BoardLogic?.MatchDefinition ?? Data.GameDataService.Current?.MatchDefinition)?.GetChain(pieceId, true) ?? new List<int>();
 
     protected static string NameOf(int pieceId) => pieceId == -1 ? string.Empty : PieceType.Parse(pieceId) ?? string.Empty;
 
@@ -113,7 +119,7 @@ public class UIDynamicHelpMonumentInfoView : MonumentHintElementView
         }
 
         var monument = model.MonumentPieceId;
-        var chains = BoardService.Current?.FirstBoard?.BoardLogic?.MatchDefinition;
+        var chains = Board?.BoardLogic?.MatchDefinition;
         var feeder = chains?.GetPrevious(monument, true) ?? -1;
         var before = feeder == -1 ? -1 : chains?.GetPrevious(feeder, true) ?? -1;
         for (var i = 1; i <= 3; i++)
@@ -165,7 +171,7 @@ public class UIDynamicHelpMonumentInfoView : MonumentHintElementView
     /// <summary>The codex, at the monument's chain.</summary>
     public virtual void OnClickHelp()
     {
-        var first = BoardService.Current?.FirstBoard?.BoardLogic?.MatchDefinition?.GetFirst(model?.MonumentPieceId ?? -1) ?? -1;
+        var first = Board?.BoardLogic?.MatchDefinition?.GetFirst(model?.MonumentPieceId ?? -1) ?? -1;
         NonCachedWindowHelper.Show<UICodexWindowModel>(UIWindowType.CodexWindow, codex =>
         {
             codex.ActiveTabIndex = 1;
@@ -226,7 +232,7 @@ public class UIDynamicUpgradeMonumentScrollHintView : MonumentHintElementView
         }
 
         Text("#Title", model.Title);
-        var elements = MonumentHintWindows.GetElements(RealChain(monument.PieceType), monument.PieceType, MonumentHintWindows.Monuments);
+        var elements = MonumentHintWindows.GetElements(RealChain(monument.PieceType), monument.PieceType, MonumentHintWindows.MonumentsOf(monument.Context));
         const float step = 128f;
         for (var i = 0; i < elements.Count; i++)
         {

@@ -106,7 +106,7 @@ public static class MonumentHintWindows
         return result;
     }
 
-    /// <summary>The monument logic of the first board.</summary>
-    public static MonumentLogicComponent? Monuments =>
-        BoardService.Current?.FirstBoard?.BoardLogic?.GetComponent<MonumentLogicComponent>(MonumentLogicComponent.ComponentGuid);
+    /// <summary>The monument logic of the board.</summary>
+    public static MonumentLogicComponent? MonumentsOf(BoardController? board) =>
+        board?.BoardLogic?.GetComponent<MonumentLogicComponent>(MonumentLogicComponent.ComponentGuid);
 }

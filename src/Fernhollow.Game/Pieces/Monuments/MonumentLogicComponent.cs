@@ -116,7 +116,7 @@ public class MonumentLogicComponent : ECSComponentBase
             return false;
         }
 
-        if (BoardService.Current?.FirstBoard?.RendererContext?.GetElementAt(positions[0]) is not PieceBoardElementView view)
+        if (context?.Context?.RendererContext?.GetElementAt(positions[0]) is not PieceBoardElementView view)
         {
             return false;
         }

@@ -22,7 +22,7 @@ public class ObstacleBubbleView : WorkplaceBubbleView
     public HintArrowView? Arrow => Hooks.Arrow;
 
     /// <summary>Points an arrow at the bubble's hint anchor (one at a time).</summary>
-    public void AddArrow(bool focus, bool loop) => Hooks.AddArrow(HintAnchor, focus, loop);
+    public void AddArrow(bool focus, bool loop) => Hooks.AddArrow(Context?.Context, HintAnchor, focus, loop);
 
     public override ViewType Id => ViewType.ObstacleBubble;
 

@@ -20,11 +20,13 @@ namespace Fernhollow.Pieces.Obstacles;
 /// The obstacles of "configs/obstacles.data", expanded per obstacle kind: each step's price, final delay, shown
 /// currencies and drop, with one saved sequence per kind. Step s of an obstacle reads the chain's (s+1)-th kind.
 /// </summary>
-public class ObstaclesDataManager : SequenceData
+public class ObstaclesDataManager : SequenceData, IBoardFollower
 {
     public const string DataPath = "configs/obstacles.data";
 
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    private BoardController? board;
 
     private readonly Dictionary<int, List<ObstacleDef>> branches = new();
     private readonly List<int> monumentIds = new();
@@ -36,6 +38,9 @@ public class ObstaclesDataManager : SequenceData
     private PieceTypeGameField field;
 
     public override int Guid => ComponentGuid;
+
+    /// <summary>The board these rules read, handed over at composition; none before and after it.</summary>
+    public void Follow(BoardController? board) => this.board = board;
 
     /// <summary>The definition of every obstacle kind; empty while none loaded.</summary>
     public Dictionary<int, ObstacleDef> Obstacles { get; private set; } = new();
@@ -290,7 +295,7 @@ public class ObstaclesDataManager : SequenceData
         }
 
         var chains = context?.MatchDefinition;
-        var positions = BoardService.Current?.FirstBoard?.BoardLogic?.PositionsCache;
+        var positions = board?.BoardLogic?.PositionsCache;
         PieceTypeBranch used = 0;
         foreach (var mine in PieceType.GetMinesPiecesDefs(true, families, 0))
         {
@@ -306,7 +311,7 @@ public class ObstaclesDataManager : SequenceData
             }
 
             var first = chains?.GetFirst(mine.Id) == mine.Id;
-            var worked = !first || BoardService.Current?.FirstBoard?.BoardLogic?.GetPieceAt(cells[0])?.GetComponent<LifeComponent>(LifeComponent.ComponentGuid)?.Current is not (null or 0);
+            var worked = !first || board?.BoardLogic?.GetPieceAt(cells[0])?.GetComponent<LifeComponent>(LifeComponent.ComponentGuid)?.Current is not (null or 0);
             if (worked)
             {
                 used |= mine.Branch;
@@ -336,7 +341,7 @@ public class ObstaclesDataManager : SequenceData
     public Dictionary<int, int> GetHolidayPieces(int amount, Dictionary<int, int>? dict)
     {
         dict ??= new Dictionary<int, int>();
-        var modifier = BoardService.Current?.FirstBoard?.BoardLogic?.GameModificationLogic?.HolidayIslandAddSpecialDropGameModifier;
+        var modifier = board?.BoardLogic?.GameModificationLogic?.HolidayIslandAddSpecialDropGameModifier;
         return amount <= 0 || modifier == null ? dict : modifier.ModifyRewardFromObstacle(amount, dict);
     }
 
@@ -351,14 +356,14 @@ public class ObstaclesDataManager : SequenceData
             return false;
         }
 
-        var board = BoardService.Current?.FirstBoard?.BoardLogic;
-        var pedestals = board?.PositionsCache?.GetPiecePositionsByType(monumentId - 1);
+        var logic = board?.BoardLogic;
+        var pedestals = logic?.PositionsCache?.GetPiecePositionsByType(monumentId - 1);
         if (pedestals is not { Count: > 0 })
         {
             return true;
         }
 
-        var timer = board!.GetPieceAt(pedestals[0])?.PieceState?.Timer;
+        var timer = logic!.GetPieceAt(pedestals[0])?.PieceState?.Timer;
         return timer != null && !timer.IsStarted;
     }
 

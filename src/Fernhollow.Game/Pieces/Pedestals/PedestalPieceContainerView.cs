@@ -179,8 +179,7 @@ public class PedestalPieceContainerView : Behaviour, IBoardEventListener
         }
 
         var board = piece.Context;
-        var feeder = BoardService.Current?.FirstBoard?.BoardLogic?.MatchDefinition?.GetPrevious(piece.PieceType + 1, true)
-            ?? board?.BoardLogic?.MatchDefinition?.GetPrevious(piece.PieceType + 1, true) ?? -1;
+        var feeder = board?.BoardLogic?.MatchDefinition?.GetPrevious(piece.PieceType + 1, true) ?? -1;
         var cells = cachedPieceView!.GetPieceLocatedPositions();
         for (var i = 0; i < slotViews.Length; i++)
         {

@@ -10,8 +10,8 @@ public class TouchReactionDefinitionHighlightPieceForMonument : TouchReactionDef
     /// <summary>The pedestal's type.</summary>
     public int PieceId { get; set; }
 
-    private static MonumentLogicComponent? Monuments =>
-        BoardService.Current?.FirstBoard?.BoardLogic?.GetComponent<MonumentLogicComponent>(MonumentLogicComponent.ComponentGuid);
+    private static MonumentLogicComponent? MonumentsOf(Piece? piece) =>
+        piece?.Context?.BoardLogic?.GetComponent<MonumentLogicComponent>(MonumentLogicComponent.ComponentGuid);
 
     public override bool IsViewShow(ViewDefinitionComponent? viewDefinition)
     {
@@ -20,12 +20,12 @@ public class TouchReactionDefinitionHighlightPieceForMonument : TouchReactionDef
             return false;
         }
 
-        return Monuments?.TryGetPositionPieceForMonument(PieceId, out _) == true;
+        return MonumentsOf(viewDefinition?.Context)?.TryGetPositionPieceForMonument(PieceId, out _) == true;
     }
 
     public override bool Make(BoardPosition position, Piece piece)
     {
-        Monuments?.HighlightNearestPieceForMonument(PieceId);
+        MonumentsOf(piece)?.HighlightNearestPieceForMonument(PieceId);
         return true;
     }
 }

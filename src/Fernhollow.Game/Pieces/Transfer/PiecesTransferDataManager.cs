@@ -16,12 +16,14 @@ namespace Fernhollow.Pieces.Transfer;
 /// The ship between the two main islands: its hold, which pieces may go, the capacity and its purchase, and the
 /// dispatch. The record survives the game-data rebuild of a field switch through the profile's save.
 /// </summary>
-public class PiecesTransferDataManager : DataManagerComponent
+public class PiecesTransferDataManager : DataManagerComponent, IBoardFollower
 {
     public const string PiecesTransferCurrency = "PiecesTransferInventory";
     public const int DELAY_TIMER = 700;
 
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    private BoardController? board;
 
     private PierData pierData = new();
     private PieceTransferSlot? cachedSelectedSlotDef;
@@ -32,6 +34,9 @@ public class PiecesTransferDataManager : DataManagerComponent
     private Action<PierCondition>? updatePierCondition;
 
     public override int Guid => ComponentGuid;
+
+    /// <summary>The board these rules read, handed over at composition; none before and after it.</summary>
+    public void Follow(BoardController? board) => this.board = board;
 
     public List<PieceTransferSlot> PieceTransferSlots => pierData.PieceTransferData;
 
@@ -179,7 +184,7 @@ public class PiecesTransferDataManager : DataManagerComponent
     /// <summary>Sends the ship: "main" ships to "main2", every other field to "main".</summary>
     public void DeliverPieces()
     {
-        var positions = BoardService.Current?.FirstBoard?.BoardLogic?.PositionsCache?.GetPiecePositionsByType(PieceType.PT_1);
+        var positions = board?.BoardLogic?.PositionsCache?.GetPiecePositionsByType(PieceType.PT_1);
         if (positions is { Count: > 0 })
         {
             DefaultSafeQueueBuilder.CameraMove(SafeQueuePriority.CAMERA_MOVE_REWARD, positions[0], true, null);

@@ -37,13 +37,13 @@ public class PierPieceComponent : PieceObserverComponentBase
     public bool IsIncompleteUnloading => Manager?.PierData.IsIncompleteUnloading ?? false;
 
     /// <summary>True when the board has no empty cell at all (the name is kept as callers know it).</summary>
-    public bool IsHaveEmptyCellOnBoard => BoardService.Current?.FirstBoard?.BoardLogic?.EmptyCellsFinder?.EmptyCount == 0;
+    public bool IsHaveEmptyCellOnBoard => Context?.Context?.BoardLogic?.EmptyCellsFinder?.EmptyCount == 0;
 
     private static PiecesTransferDataManager? Manager => GameDataService.Current?.PiecesTransferManager;
 
     private static string CurrentFieldName => GameDataService.Current?.UserProfile?.CurrentFieldName ?? string.Empty;
 
-    private PiecesTransferLogicComponent? Logic => Context?.Context?.PiecesTransferLogic ?? BoardService.Current?.FirstBoard?.PiecesTransferLogic;
+    private PiecesTransferLogicComponent? Logic => Context?.Context?.PiecesTransferLogic;
 
     public override void OnRegisterEntity(ECSEntity entity)
     {
@@ -192,7 +192,7 @@ public class PierPieceComponent : PieceObserverComponentBase
     /// </summary>
     public void DropPiecesFromScreenCenter()
     {
-        var board = Context?.Context ?? BoardService.Current?.FirstBoard;
+        var board = Context?.Context;
         if (Manager is not { } manager || board?.BoardLogic?.EmptyCellsFinder is not { } finder || board.BoardDef is not { } def)
         {
             return;

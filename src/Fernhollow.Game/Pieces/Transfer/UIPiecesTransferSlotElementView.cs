@@ -11,10 +11,11 @@ using Fernhollow.Ui.Widgets.Lists;
 namespace Fernhollow.Pieces.Transfer;
 
 /// <summary>A cell of the hold: a loaded piece, which in active mode can be selected and dragged back onto the board, or an empty place.</summary>
-public class UIPiecesTransferSlotElementView : UIContainerElementViewController
+public class UIPiecesTransferSlotElementView : UIContainerElementViewController, IBoardFollower
 {
     public const float DragThresholdUnits = 100f;
 
+    private BoardController? board;
     private readonly InventoryIcon icon = new();
 
     public RectTransform? iconAnchor { get; set; }
@@ -27,7 +28,10 @@ public class UIPiecesTransferSlotElementView : UIContainerElementViewController
 
     public UIPiecesTransferElementEntity? Slot { get; private set; }
 
-    private static Board.Touch.DragAndDropPieceComponent? Drag => BoardService.Current?.FirstBoard?.BoardLogic?.DragAndDrop;
+    private Board.Touch.DragAndDropPieceComponent? Drag => board?.BoardLogic?.DragAndDrop;
+
+    /// <summary>The board the window works on, handed as it shows.</summary>
+    public void Follow(BoardController? board) => this.board = board;
 
     public override void Init()
     {

@@ -17,13 +17,14 @@ namespace Fernhollow.Pieces.Transfer;
 /// The ship's hold: one cell per slot of capacity with the loaded ones first, the banner of a drag, the buy-slots and
 /// deliver buttons. While it shows the board is in delivery drag mode.
 /// </summary>
-public class UIPiecesTransferWindowView : UIGenericPopupWindowView
+public class UIPiecesTransferWindowView : UIGenericPopupWindowView, IBoardFollower
 {
     public const string DragAndDropViewHost = UIInventoryWindowView.DragAndDropViewHost;
     public const string DeliverButtonName = "#DeliverButton";
     public const string BuySlotsButtonName = "#BuySlotsButton";
     public const float FadeSeconds = 0.5f;
 
+    private BoardController? board;
     private readonly object fadeId = new();
     private PiecesTransferDataManager? subscribed;
     private int scrollRequest;
@@ -63,6 +64,9 @@ public class UIPiecesTransferWindowView : UIGenericPopupWindowView
         new PieceTransferSlot { PieceId = Types.PieceType.Hard1, SlotId = 1 },
     };
 
+    /// <summary>The board the window works on, handed as it shows.</summary>
+    public void Follow(BoardController? board) => this.board = board;
+
     public override void OnViewShow()
     {
         base.OnViewShow();
@@ -76,10 +80,10 @@ public class UIPiecesTransferWindowView : UIGenericPopupWindowView
         }
 
         // Only a show asked by the pier switches the board's mode; the start-up preload and the viewer leave it alone.
-        isDragModeOn = BoardService.Current?.FirstBoard is { PiecesTransferLogic.PiecesTransferMode: true } board && board.PiecesTransferDragAndDropLogic != null;
+        isDragModeOn = board is { PiecesTransferLogic.PiecesTransferMode: true } && board.PiecesTransferDragAndDropLogic != null;
         if (isDragModeOn)
         {
-            BoardService.Current!.FirstBoard!.PiecesTransferDragAndDropLogic!.SetActiveState(true);
+            board!.PiecesTransferDragAndDropLogic!.SetActiveState(true);
         }
 
         Fill(false);
@@ -110,7 +114,7 @@ public class UIPiecesTransferWindowView : UIGenericPopupWindowView
         if (isDragModeOn)
         {
             isDragModeOn = false;
-            BoardService.Current?.FirstBoard?.PiecesTransferDragAndDropLogic?.SetActiveState(false);
+            board?.PiecesTransferDragAndDropLogic?.SetActiveState(false);
             windowModel?.OnCloseWindow?.Invoke();
         }
     }

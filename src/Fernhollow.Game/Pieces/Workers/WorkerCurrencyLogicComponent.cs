@@ -142,7 +142,7 @@ public class WorkerCurrencyLogicComponent : LimitCurrencyLogicComponent
             Add(1);
         }
 
-        BoardService.Current?.FirstBoard?.BoardEvents?.RaiseEvent(GameEventsCodes.WorkerUsed, this);
+        context?.BoardEvents?.RaiseEvent(GameEventsCodes.WorkerUsed, this);
         return true;
     }
 

@@ -99,7 +99,7 @@ public static class TaskHintUtils
     public static void ShowArrowForRandomPos(List<BoardPosition> positions) => ShowArrowForPos(positions[Random.Next(positions.Count)]);
 
     /// <summary>The board hint arrow over the cell, half a cell lower, with the camera gliding there.</summary>
-    public static void ShowArrowForPos(BoardPosition position) => HintArrowView.Show(position, 0f, -0.5f, true, false, 0f, null);
+    public static void ShowArrowForPos(BoardPosition position) => HintArrowView.Show(BoardService.Current?.FirstBoard, position, 0f, -0.5f, true, false, 0f, null);
 
     private static List<BoardPosition> SelectByLevel(List<BoardPosition> positions, bool lowest)
     {

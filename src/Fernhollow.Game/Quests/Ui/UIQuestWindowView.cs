@@ -206,7 +206,7 @@ public class UIQuestWindowView : UIGenericPopupWindowView
         }
 
         var target = named.PieceId;
-        if (firstTask.GetType() == typeof(Tasks.TaskSeasonalPieceEntity) && Events.Ui.Seasonal.SeasonalEventWindowOpener.RunningHere() is { Settings: { } settings } season)
+        if (firstTask.GetType() == typeof(Tasks.TaskSeasonalPieceEntity) && Events.Ui.Seasonal.SeasonalEventWindowOpener.RunningHere(Board.BoardService.Current?.FirstBoard) is { Settings: { } settings } season)
         {
             SetTitle(LocalizationService.Get("window.event." + settings.WindowKey + ".title", true));
             target = ((Tasks.TaskSeasonalPieceEntity)firstTask).CurrentPieceId;

@@ -146,7 +146,8 @@ public sealed class Merge5TutorialStep : SelectionFingerTutorialStep
         GameDataService.Current?.QuestsManager?.StartNewQuestsIfAny();
         ReleaseAndSave(this);
         // The hint below points at the plus's garden and the next quest wants its crop: the gardens open now.
-        LockOrdersTutorialStep.OpenGardens(Context?.Context ?? BoardService.Current?.FirstBoard);
-        FirstTimeHintComponent.FindPieceAndShowHint(PieceType.PR_A4, 1, false);
+        var board = Context?.Context ?? BoardService.Current?.FirstBoard;
+        LockOrdersTutorialStep.OpenGardens(board);
+        FirstTimeHintComponent.FindPieceAndShowHint(board, PieceType.PR_A4, 1, false);
     }
 }

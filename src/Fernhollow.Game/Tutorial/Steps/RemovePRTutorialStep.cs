@@ -66,7 +66,7 @@ public sealed class RemovePRTutorialStep : DelayTutorialStep
         }
 
         var cell = centre.GetImmediate(found, null, 1)[0];
-        arrow = HintArrowView.Show(cell, 0f, 0f, isFocus, true, 0f, this);
+        arrow = HintArrowView.Show(BoardService.Current?.FirstBoard, cell, 0f, 0f, isFocus, true, 0f, this);
         isFocus = false;
     }
 

@@ -18,7 +18,7 @@ namespace Fernhollow.Ui.Framework;
 /// stacks the shown windows (bottom first) with their depth and render layers, hands the back key to the topmost
 /// window that takes it, and carries the interface pool.
 /// </summary>
-public class TQUIManager : TQBaseBehaviour, ITQProgressUpdate
+public class TQUIManager : TQBaseBehaviour, ITQProgressUpdate, Board.IBoardFollower
 {
     public const string ContainerName = "UIContainer";
     public const int TopLayer = 31;
@@ -33,6 +33,7 @@ public class TQUIManager : TQBaseBehaviour, ITQProgressUpdate
     private TQCachedContainer<TQUIWindow>? windowCaches;
     private ZPPoolContainer? poolContainer;
     private bool dontDestroyPoolOnSceneChange;
+    private Board.BoardController? board;
 
     static TQUIManager()
     {
@@ -135,6 +136,16 @@ public class TQUIManager : TQBaseBehaviour, ITQProgressUpdate
         StartRoutine(PreloadRoutine(windowNames));
     }
 
+    /// <summary>The windows that work on the board take it as they show, and the shown ones at once.</summary>
+    public void Follow(Board.BoardController? board)
+    {
+        this.board = board;
+        foreach (var window in showedWindows.ToArray())
+        {
+            HandBoardTo(window);
+        }
+    }
+
     /// <summary>Shows a cached window; nothing when it is not cached. A shown window stays as it is.</summary>
     public TQUIWindow? ShowWindow(string windowName)
     {
@@ -156,6 +167,7 @@ public class TQUIManager : TQBaseBehaviour, ITQProgressUpdate
 
         showedWindows.Add(window);
         UpdateWindows();
+        HandBoardTo(window);
         window.ShowWindow();
         OnShowWindowEvent?.Invoke(window);
         return window;
@@ -197,6 +209,7 @@ public class TQUIManager : TQBaseBehaviour, ITQProgressUpdate
         }
 
         UpdateWindows();
+        HandBoardTo(window);
         window.ShowWindow();
         OnShowWindowEvent?.Invoke(window);
         return window;
@@ -537,4 +550,6 @@ public class TQUIManager : TQBaseBehaviour, ITQProgressUpdate
         SetWindowLayer(window, TopLayerId - 1);
         return window;
     }
+
+    private void HandBoardTo(TQUIWindow window) => window.CurrentView?.HandBoard(board);
 }

@@ -23,6 +23,7 @@ public class TQUIWindowView : TQBaseBehaviour, IWindowView
     private readonly List<TQUISubWindowController> subWindowsControllers = new();
     private readonly Dictionary<Transform, Transform> cachedObjectsInternal = new();
     private float currentAspectRatio = 1f;
+    private Board.BoardController? board;
 
     public TQWindowModel? Model { get; private set; }
 
@@ -86,6 +87,19 @@ public class TQUIWindowView : TQBaseBehaviour, IWindowView
             {
                 nested.OnViewInit(this);
             }
+        }
+
+        HandBoardTo(controller);
+    }
+
+    /// <summary>The window manager hands the board as the window shows: the view and its parts that follow one take it, and so do parts registered later.</summary>
+    public void HandBoard(Board.BoardController? board)
+    {
+        this.board = board;
+        (this as Board.IBoardFollower)?.Follow(board);
+        foreach (var controller in windowViewControllers)
+        {
+            HandBoardTo(controller);
         }
     }
 
@@ -322,5 +336,16 @@ public class TQUIWindowView : TQBaseBehaviour, IWindowView
         RegisterWindowViewController(element);
         ShowRegisteredController(element);
         return element;
+    }
+
+    // A controller's list holds its own subtree, itself first.
+    private void HandBoardTo(TQUIWindowViewController controller)
+    {
+        foreach (var part in controller.WindowViewControllers)
+        {
+            (part as Board.IBoardFollower)?.Follow(board);
+        }
+
+        (controller as Board.IBoardFollower)?.Follow(board);
     }
 }

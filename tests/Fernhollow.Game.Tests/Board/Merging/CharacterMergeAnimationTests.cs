@@ -30,6 +30,7 @@ public sealed class CharacterMergeAnimationTests : IDisposable
         var group = new List<BoardPosition> { At(1, 0), At(0, 0), At(2, 0) };
         var calls = new List<string>();
         var action = new CharacterMatchActionBuilder().CreateCharacterMatchAction(
+            board.Board,
             new List<int> { BoardFixture.C },
             new List<BoardPosition>(group) { At(4, 2) },
             group,

@@ -169,7 +169,7 @@ public sealed class SpecialMergeBuilderTests : IDisposable
         fixture.PieceDefs[Unicorn] = new PieceDef { CreateRewards = rewards.Split(',').Select(Pair).ToList() };
         var builder = (IslandMatchActionBuilder)fixture.Board.Logic.MatchActionBuilder!.GetBuilder(UnicornFake)!;
 
-        var transactions = builder.CreateTransaction(new List<int> { Unicorn, UnicornFake }, UnicornFake, false);
+        var transactions = builder.CreateTransaction(fixture.Board.Board, new List<int> { Unicorn, UnicornFake }, UnicornFake, false);
 
         Assert.Equal(new[] { 0 }, transactions.Keys);
         Assert.Equal(paid, string.Join(",", transactions[0].Select(t => $"{t.ShopItem!.ItemUid}:{t.ShopItem.Amount}")));

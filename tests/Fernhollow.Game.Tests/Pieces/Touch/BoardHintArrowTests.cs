@@ -23,7 +23,7 @@ public sealed class BoardHintArrowTests : IDisposable
     public void AnArrowFadesInWaitsFadesOutAndGoesBackToThePool()
     {
         var removed = 0;
-        var arrow = HintArrowView.Show(BoardFixture.At(0, 1), 0f, 0f, false, false, 0f, null)!;
+        var arrow = HintArrowView.Show(Fernhollow.Board.BoardService.Current!.FirstBoard, BoardFixture.At(0, 1), 0f, 0f, false, false, 0f, null)!;
         arrow.AddOnRemoveAction(() => removed++);
 
         board.Seconds(1.05);
@@ -40,7 +40,7 @@ public sealed class BoardHintArrowTests : IDisposable
     [Fact]
     public void RemovingAtOnceTellsTheCallbacksBeforeTheFade()
     {
-        var arrow = HintArrowView.Show(BoardFixture.At(1, 0), 0f, 0f, false, true, 0f, null)!;
+        var arrow = HintArrowView.Show(Fernhollow.Board.BoardService.Current!.FirstBoard, BoardFixture.At(1, 0), 0f, 0f, false, true, 0f, null)!;
         board.Seconds(1.1);
         var alphaWhenTold = -1f;
         arrow.AddOnRemoveAction(() => alphaWhenTold = arrow.Alpha);
@@ -54,8 +54,8 @@ public sealed class BoardHintArrowTests : IDisposable
     [Fact]
     public void ASecondArrowForTheSamePieceMakesNoNewElementAndATapTakesItAway()
     {
-        var first = HintArrowView.Show(BoardFixture.At(0, 1), 0f, 0f, false, true, 0f, null);
-        var second = HintArrowView.Show(BoardFixture.At(0, 1), 0f, 0f, false, true, 0f, null);
+        var first = HintArrowView.Show(Fernhollow.Board.BoardService.Current!.FirstBoard, BoardFixture.At(0, 1), 0f, 0f, false, true, 0f, null);
+        var second = HintArrowView.Show(Fernhollow.Board.BoardService.Current!.FirstBoard, BoardFixture.At(0, 1), 0f, 0f, false, true, 0f, null);
 
         Assert.Same(first, second);
         Assert.Single(ShownArrows);

@@ -56,7 +56,7 @@ public class MatchPieceToAnimation : BoardAnimation
         var particleCell = new BoardPosition(To.X, To.Y, 2);
         ParticleView.Show(context, SmolderingParticles, particleCell, target, Vector2.One);
         ParticleView.Show(context, MergeParticleSystem, particleCell, target, Vector2.One)?.SyncRendererLayers(new BoardPosition(To.X, To.Y, 4));
-        PlaySoundByMergeType(GetMergeTypeDef(context));
+        PlaySoundByMergeType(GetMergeTypeDef(context), context.Context);
         trails.Clear();
         groupViews.Clear();
         foreach (var cell in Positions)
@@ -128,9 +128,9 @@ public class MatchPieceToAnimation : BoardAnimation
     public virtual PieceTypeDef? GetMergeTypeDef(BoardRenderer context) =>
         Positions.Count > 0 && context.GetElementAt(Positions[0]) is PieceBoardElementView { Piece: { } piece } ? PieceType.GetDefById(piece.PieceType) : null;
 
-    public virtual void PlaySoundByMergeType(PieceTypeDef? pieceTypeDef)
+    public virtual void PlaySoundByMergeType(PieceTypeDef? pieceTypeDef, BoardController? board)
     {
-        var sound = MergeSoundFor(pieceTypeDef, BoardService.Current?.FirstBoard?.BoardLogic?.MatchDefinition);
+        var sound = MergeSoundFor(pieceTypeDef, board?.BoardLogic?.MatchDefinition);
         if (sound != null)
         {
             ZPAudioService.Current?.Play(sound);

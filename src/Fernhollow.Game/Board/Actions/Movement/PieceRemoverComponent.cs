@@ -304,7 +304,7 @@ public class PieceRemoverComponent : ECSEntity, IECSSystem
         ToggleFilterPieces(false);
         Tweens.Kill(this);
         ZPAudioService.Current?.Play(UseSound, false, -1);
-        var logic = BoardService.Current?.FirstBoard?.BoardLogic ?? context;
+        var logic = context;
         var cells = new List<BoardPosition> { position };
         logic?.LockCells(cells, this);
         Tweens.Sequence().SetId(this)

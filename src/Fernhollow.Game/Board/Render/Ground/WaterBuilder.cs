@@ -19,6 +19,9 @@ public sealed class WaterBuilder : Behaviour
 
     private Material? waterMaterial;
 
+    /// <summary>The board the water lies under, handed by the renderer that places it.</summary>
+    public BoardController? Board { get; set; }
+
     /// <summary>The water's material, set on the template.</summary>
     public Material? WaterMaterial
     {
@@ -105,7 +108,7 @@ public sealed class WaterBuilder : Behaviour
 
     protected override void Start()
     {
-        var board = BoardService.Current?.FirstBoard;
+        var board = Board;
         var def = board?.BoardDef;
         var field = GameDataService.Current?.FieldManager;
         var frame = board?.RendererContext?.SectorsContainer;

@@ -120,7 +120,7 @@ public class BoardElementView : TQBaseBehaviour, IZPPoolItem
     /// <summary>Sorts the view as standing on the cell: the root sorting group, the depth of its layer, and each part that sorts on a layer of its own.</summary>
     public virtual void SyncRendererLayers(BoardPosition boardPosition)
     {
-        BoardLayer.IsValidLayer(boardPosition.Z);
+        BoardLayer.IsValidLayer(Context?.Context, boardPosition.Z);
         if (cachedRenderers.size == 0)
         {
             CacheLayers();

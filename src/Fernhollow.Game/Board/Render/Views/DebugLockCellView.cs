@@ -35,7 +35,7 @@ public class DebugLockCellView : BoardElementView
 
     private void Refresh()
     {
-        if (position is not { } cell || Label == null || BoardService.Current?.FirstBoard?.BoardLogic is not { } logic)
+        if (position is not { } cell || Label == null || Context?.Context?.BoardLogic is not { } logic)
         {
             return;
         }

@@ -23,9 +23,8 @@ public class GodRayView : BoardElementView
     public bool IsHiding => isHiding;
 
     /// <summary>Shows the ray over the cell (the top cell of a multi-cell piece standing there), two units up plus the offset.</summary>
-    public static GodRayView? Show(BoardPosition position, float lifetime, Action? onHided, float offsetX, float offsetY, bool focus, bool enableTopHighlight, bool enableBottomHighlight)
+    public static GodRayView? Show(BoardController? board, BoardPosition position, float lifetime, Action? onHided, float offsetX, float offsetY, bool focus, bool enableTopHighlight, bool enableBottomHighlight)
     {
-        var board = BoardService.Current?.FirstBoard;
         if (board?.RendererContext is not { } renderer || board.BoardDef is not { } def)
         {
             return null;

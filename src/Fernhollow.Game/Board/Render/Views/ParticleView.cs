@@ -10,17 +10,13 @@ public class ParticleView : BoardElementView
 
     public bool IsLooped => MathF.Abs(Duration) < 0.001f;
 
-    public static ParticleView? Show(string particleResourceName, BoardPosition position)
+    public static ParticleView? Show(BoardRenderer? renderer, string particleResourceName, BoardPosition position)
     {
-        var view = BoardService.Current?.FirstBoard?.RendererContext?.CreateBoardElementAt<ParticleView>(particleResourceName, position);
+        var view = renderer?.CreateBoardElementAt<ParticleView>(particleResourceName, position);
         view?.Show();
         return view;
     }
 
-    public static ParticleView? Show(string particleResourceName, BoardPosition position, Vector3 worldPosition, Vector2 scale) =>
-        Show(BoardService.Current?.FirstBoard?.RendererContext, particleResourceName, position, worldPosition, scale);
-
-    /// <summary>As the board-wide form, on the given renderer.</summary>
     public static ParticleView? Show(BoardRenderer? renderer, string particleResourceName, BoardPosition position, Vector3 worldPosition, Vector2 scale)
     {
         var view = renderer?.CreateBoardElementAt<ParticleView>(particleResourceName, position);

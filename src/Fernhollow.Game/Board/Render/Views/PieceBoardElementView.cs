@@ -558,7 +558,7 @@ public class PieceBoardElementView : BoardElementView
             return;
         }
 
-        dropEffectView = GodRayView.Show(Piece.CachedPosition, DropEffectLifetime, DestroyDropEffect, 0f, 0f, focus, enableTopHighlight, enableBottomHighlight);
+        dropEffectView = GodRayView.Show(Piece.Context, Piece.CachedPosition, DropEffectLifetime, DestroyDropEffect, 0f, 0f, focus, enableTopHighlight, enableBottomHighlight);
         if (dropEffectView != null)
         {
             dropEffectView.CachedTransform.SetParent(CachedTransform, false);
@@ -588,7 +588,7 @@ public class PieceBoardElementView : BoardElementView
             return;
         }
 
-        arrow = HintArrowView.Show(Piece.CachedPosition, offsetX, offsetY, isAutoFocus, loop, delay, this);
+        arrow = HintArrowView.Show(Piece.Context, Piece.CachedPosition, offsetX, offsetY, isAutoFocus, loop, delay, this);
     }
 
     public void SetArrow(HintArrowView? view)

@@ -33,7 +33,7 @@ public class SuperSpawnAnimationView : AnimationView
 
     public override void SyncRendererLayers(BoardPosition boardPosition)
     {
-        var fade = Board.BoardService.Current?.FirstBoard?.RendererContext?.TutorialFade;
+        var fade = Context?.TutorialFade;
         if (fade != null && fade.TryGetLayer(boardPosition, out var layer))
         {
             SceneObject.SetLayerRecursively(layer);

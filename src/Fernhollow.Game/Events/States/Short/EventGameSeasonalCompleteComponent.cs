@@ -48,7 +48,7 @@ public class EventGameSeasonalCompleteComponent : EventGameStateComponentBase
         CloseSeasonalQuest();
         if (settings != null)
         {
-            BoardService.Current?.FirstBoard?.TutorialLogic?.Restart(settings.TutorialStepIndex);
+            game.Context?.Context?.Context?.TutorialLogic?.Restart(settings.TutorialStepIndex);
         }
 
         game.OpenWindow(false);

@@ -13,8 +13,10 @@ namespace Fernhollow.Events.Ui.Buttons;
 /// A HUD button that follows one group of events on the current field: the event's icon and time left, and a tap
 /// opens its window. Its item stays hidden while no such event runs here.
 /// </summary>
-public class EventGameButton : TQUIWindowViewController
+public class EventGameButton : TQUIWindowViewController, IBoardFollower
 {
+    private BoardController? board;
+
     private EventGamesLogicComponent? logic;
     private EventGame? eventGame;
     private UIMainWindowView? window;
@@ -33,6 +35,12 @@ public class EventGameButton : TQUIWindowViewController
     public EventGame? EventGame => eventGame;
 
     public string TimerText => LabelTimer?.Text ?? string.Empty;
+
+    /// <summary>The board the window works on, handed as it shows.</summary>
+    public void Follow(BoardController? board) => this.board = board;
+
+    /// <summary>The board last handed, or none.</summary>
+    protected BoardController? Board => board;
 
     public override void OnViewShow(TQUIWindowView view)
     {
@@ -83,7 +91,7 @@ public class EventGameButton : TQUIWindowViewController
         base.OnViewClose(view);
     }
 
-    public void UpdateParent() => logic = BoardService.Current?.FirstBoard?.BoardLogic?.EventGamesLogic;
+    public void UpdateParent() => logic = board?.BoardLogic?.EventGamesLogic;
 
     public void OnClick() => eventGame?.OpenWindow(true);
 

@@ -19,12 +19,13 @@ namespace Fernhollow.Events.Ui.Buttons;
 /// minute, every ten seconds in the last minute and every second in the last ten, and at the end closes the event
 /// with the time-over notice and the way back to the main island.
 /// </summary>
-public sealed class EventLastChanceButton : TQUIWindowViewController
+public sealed class EventLastChanceButton : TQUIWindowViewController, IBoardFollower
 {
     public const string OpenQueueId = "OpenLastChanceWindow";
     public const string CompleteQueueId = "LastChanceCompleteTimer";
     public const string MessageTag = "EventLastChance";
 
+    private BoardController? board;
     private UIMainWindowView? window;
     private EventGamesLogicComponent? logic;
     private ILocalizationManager? localization;
@@ -62,12 +63,15 @@ public sealed class EventLastChanceButton : TQUIWindowViewController
             : string.Format(CultureInfo.InvariantCulture, "{0:0}{1}", left.Seconds + 1, LocalizationService.Get("common.abbreviation.second", "s"));
     }
 
+    /// <summary>The board the window works on, handed as it shows.</summary>
+    public void Follow(BoardController? board) => this.board = board;
+
     public override void OnViewShow(TQUIWindowView view)
     {
         base.OnViewShow(view);
         window = view as UIMainWindowView ?? UIService.Get.GetShowedView<UIMainWindowView>(UIWindowType.MainWindow);
         window?.ChangeVisibility(UiLockTutorialItem.LastChance, true, false, true);
-        logic = BoardService.Current?.FirstBoard?.BoardLogic?.EventGamesLogic;
+        logic = board?.BoardLogic?.EventGamesLogic;
         if (logic != null)
         {
             logic.OnLastChanceStart -= StartTimer;

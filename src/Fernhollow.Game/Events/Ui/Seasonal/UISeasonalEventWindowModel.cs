@@ -61,9 +61,9 @@ public class UISeasonalEventWindowModel : TQWindowModel
 public static class SeasonalEventWindowOpener
 {
     /// <summary>For a quest whose first task is a seasonal piece, while a seasonal event runs on this field: its window opens; otherwise nothing.</summary>
-    public static bool TryShow(Quests.QuestEntity quest)
+    public static bool TryShow(Board.BoardController? board, Quests.QuestEntity quest)
     {
-        if (quest.Tasks.Count == 0 || quest.Tasks[0] is not TaskSeasonalPieceEntity || RunningHere() is not { } game)
+        if (quest.Tasks.Count == 0 || quest.Tasks[0] is not TaskSeasonalPieceEntity || RunningHere(board) is not { } game)
         {
             return false;
         }
@@ -77,7 +77,7 @@ public static class SeasonalEventWindowOpener
     }
 
     /// <summary>The seasonal event running on the current field, or none.</summary>
-    public static EventGame? RunningHere() =>
-        Board.BoardService.Current?.FirstBoard?.BoardLogic?.EventGamesLogic is { } events
+    public static EventGame? RunningHere(Board.BoardController? board) =>
+        board?.BoardLogic?.EventGamesLogic is { } events
         && events.GetActiveEventGameByGroupAndField(EventGroup.Seasonal, true, out var game) ? game : null;
 }

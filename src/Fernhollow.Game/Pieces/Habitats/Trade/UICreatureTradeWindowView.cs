@@ -23,10 +23,11 @@ namespace Fernhollow.Pieces.Habitats.Trade;
 /// the chosen one, the two choices, and the trade button. A received creature is kept at once as a saved airship of
 /// the field and shown in the window's airship, which flies off when the window closes.
 /// </summary>
-public class UICreatureTradeWindowView : UIGenericPopupWindowView
+public class UICreatureTradeWindowView : UIGenericPopupWindowView, IBoardFollower
 {
     public const int PurchasableIndexInChain = 2;
 
+    private BoardController? board;
     private readonly List<CreatureTradeDropDownElementDef> dropDownElements = new();
     private UICreatureTradeWindowModel? model;
     private CreatureTradeSlotEntity? selectedSaleableEntity;
@@ -77,6 +78,9 @@ public class UICreatureTradeWindowView : UIGenericPopupWindowView
     public bool IsTradeUnlocked { get; private set; }
 
     private static FspTradeDataManager? Trade => GameDataService.Current?.FspTradeDataManager;
+
+    /// <summary>The board the window works on, handed as it shows.</summary>
+    public void Follow(BoardController? board) => this.board = board;
 
     public override void InitView(TQWindowModel? windowModel, TQWindowController controller)
     {
@@ -329,7 +333,7 @@ public class UICreatureTradeWindowView : UIGenericPopupWindowView
     private void PutCreatureToAirship(int kind)
     {
         var name = PieceType.Parse(kind) ?? string.Empty;
-        if (BoardService.Current?.FirstBoard?.BoardLogic?.GetComponent<AirShipLogicComponent>(AirShipLogicComponent.ComponentGuid) is { } airships)
+        if (board?.BoardLogic?.GetComponent<AirShipLogicComponent>(AirShipLogicComponent.ComponentGuid) is { } airships)
         {
             // Adding queues the unloading itself.
             airships.Add(new Dictionary<int, int> { [kind] = 1 }, null, AirShipSkinType.Main);

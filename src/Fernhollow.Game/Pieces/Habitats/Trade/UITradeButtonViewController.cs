@@ -13,7 +13,7 @@ using Fernhollow.Ui.Windows.Dynamic;
 namespace Fernhollow.Pieces.Habitats.Trade;
 
 /// <summary>The HUD's trade button: the enabled or greyed scales by the switch, its caption, and the remover's pick-up sound on an upward drag.</summary>
-public class UITradeButtonViewController : TQUIWindowViewController
+public class UITradeButtonViewController : TQUIWindowViewController, IBoardFollower
 {
     public const string EnableIcon = "TradeButtonEnableIcon";
     public const string DisableIcon = "TradeButtonDisableIcon";
@@ -21,6 +21,7 @@ public class UITradeButtonViewController : TQUIWindowViewController
     public const string TakeSound = "RemoverTake";
     public const float DragThreshold = 30f;
 
+    private BoardController? board;
     private ILocalizationManager? localization;
 
     public ZPText? Label { get; set; }
@@ -33,6 +34,9 @@ public class UITradeButtonViewController : TQUIWindowViewController
     public SceneObject? Group { get; set; }
 
     public string? ShownIcon { get; private set; }
+
+    /// <summary>The board the window works on, handed as it shows.</summary>
+    public void Follow(BoardController? board) => this.board = board;
 
     public override void OnViewShow(TQUIWindowView view)
     {
@@ -71,9 +75,9 @@ public class UITradeButtonViewController : TQUIWindowViewController
         Detach();
     }
 
-    private static void OnBeginDrag(UIButtonViewController button, int pointerId)
+    private void OnBeginDrag(UIButtonViewController button, int pointerId)
     {
-        var remover = BoardService.Current?.FirstBoard?.BoardLogic?.GetComponent<PieceRemoverComponent>(PieceRemoverComponent.ComponentGuid);
+        var remover = board?.BoardLogic?.GetComponent<PieceRemoverComponent>(PieceRemoverComponent.ComponentGuid);
         if (remover?.IsActive != true)
         {
             ZPAudioService.Current?.Play(TakeSound, false, -1);

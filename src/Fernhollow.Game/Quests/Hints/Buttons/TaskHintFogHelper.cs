@@ -49,7 +49,7 @@ public static class TaskHintFogHelper
 
         if (fogs.GetFogObserver(centre)?.LockView is { } lockView)
         {
-            HintArrowView.Show(lockView.GetHintTarget(), 0f, 0f, true, false, 0f);
+            HintArrowView.Show(lockView.Context?.Context, lockView.GetHintTarget(), 0f, 0f, true, false, 0f);
             return true;
         }
 

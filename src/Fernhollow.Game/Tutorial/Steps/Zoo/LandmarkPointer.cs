@@ -71,7 +71,7 @@ public sealed class LandmarkPointer
 
     private void ShowArrow()
     {
-        var shown = HintArrowView.Show(Target, 0f, 1f, false, true, 0f, null);
+        var shown = HintArrowView.Show(BoardService.Current?.FirstBoard, Target, 0f, 1f, false, true, 0f, null);
         arrow = shown;
         shown?.AddOnRemoveAction(() =>
         {

@@ -79,7 +79,7 @@ public sealed class ZooVipIslandReviewTutorialStep : BaseTutorialStep
         var action = DefaultSafeQueueBuilder.Build(TutorialConversations.QueueId(ConversationId), SafeQueuePriority.TUTORIAL_CONVERSATION, () =>
         {
             // The arrow comes once the conversation has been read, as its completion.
-            TutorialConversations.ShowThen(ConversationId, () => Pieces.Hints.HintArrowView.Show(target, 0f, 0f, true, false, 0f, null));
+            TutorialConversations.ShowThen(ConversationId, () => Pieces.Hints.HintArrowView.Show(Board.BoardService.Current?.FirstBoard, target, 0f, 0f, true, false, 0f, null));
         });
         QueueService.Current?.AddAction(action, true);
     }

@@ -99,9 +99,9 @@ public class CharacterMatchActionBuilder : DefaultMatchActionBuilder, IMatchActi
             }
         }
 
-        var action = CreateCharacterMatchAction(new List<int> { next }, allPositions, group, position, pieceType, hiddenReward, false);
-        var rewardsOnAccept = action.OnAccepted;
         var board = logic.Context;
+        var action = CreateCharacterMatchAction(board, new List<int> { next }, allPositions, group, position, pieceType, hiddenReward, false);
+        var rewardsOnAccept = action.OnAccepted;
         action.OnAccepted = () =>
         {
             var airships = logic.GetComponent<AirShipLogicComponent>(AirShipLogicComponent.ComponentGuid);
@@ -117,7 +117,7 @@ public class CharacterMatchActionBuilder : DefaultMatchActionBuilder, IMatchActi
     }
 
     /// <summary>The character's merge action; the creation rewards are granted when it accepts the merge and fly from the made pieces' cells.</summary>
-    public CharacterModificationPiecesAction CreateCharacterMatchAction(List<int> pieces, List<BoardPosition> positions, List<BoardPosition> matchPositions, BoardPosition to, int ignoreType, Dictionary<BoardPosition, int> hiddenReward, bool ignoreBoost)
+    public CharacterModificationPiecesAction CreateCharacterMatchAction(BoardController? board, List<int> pieces, List<BoardPosition> positions, List<BoardPosition> matchPositions, BoardPosition to, int ignoreType, Dictionary<BoardPosition, int> hiddenReward, bool ignoreBoost)
     {
         Dictionary<int, List<ShopItemTransaction>> transactions = new();
         var action = new CharacterModificationPiecesAction
@@ -128,7 +128,7 @@ public class CharacterMatchActionBuilder : DefaultMatchActionBuilder, IMatchActi
             MatchPositions = matchPositions,
             HiddenReward = hiddenReward,
         };
-        action.OnAccepted = () => transactions = CreateTransaction(pieces, ignoreType, ignoreBoost);
+        action.OnAccepted = () => transactions = CreateTransaction(board, pieces, ignoreType, ignoreBoost);
         action.OnSuccess = cells =>
         {
             foreach (var (k, list) in transactions)
@@ -141,7 +141,7 @@ public class CharacterMatchActionBuilder : DefaultMatchActionBuilder, IMatchActi
 
                 for (var j = 0; j < list.Count; j++)
                 {
-                    SpawnReward(cells[k], list[j], RewardFlyStep * j);
+                    SpawnReward(board, cells[k], list[j], RewardFlyStep * j);
                 }
             }
         };

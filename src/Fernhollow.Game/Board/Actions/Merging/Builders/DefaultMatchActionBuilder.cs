@@ -27,7 +27,7 @@ public abstract class DefaultMatchActionBuilder
     /// The merge action for the pieces. The reward grants and whether the made type is new to the codex happen when
     /// the action accepts the merge, after anything the caller put into <see cref="ModificationPiecesAction.OnAccepted"/>.
     /// </summary>
-    public ModificationPiecesAction CreateAction(List<int> pieces, List<BoardPosition> positions, BoardPosition to, int ignoreType, bool ignoreBoost)
+    public ModificationPiecesAction CreateAction(BoardController? board, List<int> pieces, List<BoardPosition> positions, BoardPosition to, int ignoreType, bool ignoreBoost)
     {
         var next = CreatedType(pieces, ignoreType, ignoreBoost);
         Dictionary<int, List<ShopItemTransaction>> rewardTransactions = new();
@@ -36,7 +36,7 @@ public abstract class DefaultMatchActionBuilder
         var action = new ModificationPiecesAction { NextPieces = pieces, To = to, Positions = positions };
         action.OnAccepted = () =>
         {
-            rewardTransactions = CreateTransaction(pieces, ignoreType, ignoreBoost);
+            rewardTransactions = CreateTransaction(board, pieces, ignoreType, ignoreBoost);
             isNew = Fernhollow.Data.GameDataService.Current?.CodexManager?.IsPieceUnlocked(next) != true;
         };
         action.OnCreatePiece = created =>
@@ -48,8 +48,7 @@ public abstract class DefaultMatchActionBuilder
                     continue;
                 }
 
-                var board = created[i].Context;
-                board?.BoardLogic?.GameModificationLogic?.SeasonalModifier?.GetRewardForMerge(next, created[i].CachedPosition);
+                created[i].Context?.BoardLogic?.GameModificationLogic?.SeasonalModifier?.GetRewardForMerge(next, created[i].CachedPosition);
                 if (SpawnRewardsOf(created[i]) is { } store)
                 {
                     store.InitRewardsIfNeeded();
@@ -70,7 +69,7 @@ public abstract class DefaultMatchActionBuilder
 
                 for (var j = 0; j < pair.Value.Count; j++)
                 {
-                    SpawnReward(cells[pair.Key], pair.Value[j], RewardFlyStep * j);
+                    SpawnReward(board, cells[pair.Key], pair.Value[j], RewardFlyStep * j);
                 }
             }
 
@@ -81,7 +80,6 @@ public abstract class DefaultMatchActionBuilder
         };
         action.OnComplete = () =>
         {
-            var board = BoardService.Current?.FirstBoard;
             if (board?.TutorialLogic is { } tutorial)
             {
                 tutorial.Update(board);
@@ -107,7 +105,7 @@ public abstract class DefaultMatchActionBuilder
     }
 
     /// <summary>The creation rewards of every made piece by its index; leftovers and a returned booster earn nothing.</summary>
-    public virtual Dictionary<int, List<ShopItemTransaction>> CreateTransaction(List<int> nextPieces, int ignoreType, bool ignoreBoost)
+    public virtual Dictionary<int, List<ShopItemTransaction>> CreateTransaction(BoardController? board, List<int> nextPieces, int ignoreType, bool ignoreBoost)
     {
         var transactions = new Dictionary<int, List<ShopItemTransaction>>();
         var returnedBoost = ignoreBoost ? nextPieces.LastIndexOf(PieceType.Boost_CR) : -1;
@@ -115,7 +113,7 @@ public abstract class DefaultMatchActionBuilder
         {
             if (i != returnedBoost && nextPieces[i] != ignoreType)
             {
-                transactions[i] = GetCreateRewards(nextPieces[i]);
+                transactions[i] = GetCreateRewards(board, nextPieces[i]);
             }
         }
 
@@ -123,7 +121,7 @@ public abstract class DefaultMatchActionBuilder
     }
 
     /// <summary>Grants the piece's creation rewards that may be earned here and answers their pending transactions.</summary>
-    public virtual List<ShopItemTransaction> GetCreateRewards(int piece)
+    public virtual List<ShopItemTransaction> GetCreateRewards(BoardController? board, int piece)
     {
         var rewards = new List<CurrencyPair>();
         if (PiecesDataManager.Current?.GetPieceDef(piece)?.CreateRewards is { } configured)
@@ -137,14 +135,14 @@ public abstract class DefaultMatchActionBuilder
             }
         }
 
-        BoardService.Current?.FirstBoard?.BoardLogic?.GameModificationLogic?.MergeRushModifier?.GetRewardForMerge(ref rewards, piece);
+        board?.BoardLogic?.GameModificationLogic?.MergeRushModifier?.GetRewardForMerge(ref rewards, piece);
         return rewards.Count > 0 ? CurrencyHelper.PurchaseAsync(rewards) : new List<ShopItemTransaction>();
     }
 
     /// <summary>Flies the granted amount from the cell to its counter after the delay and shows it rising over the cell.</summary>
-    public static void SpawnReward(BoardPosition position, ShopItemTransaction transaction, float delay)
+    public static void SpawnReward(BoardController? board, BoardPosition position, ShopItemTransaction transaction, float delay)
     {
-        var def = BoardService.Current?.FirstBoard?.BoardDef;
+        var def = board?.BoardDef;
         var screen = def?.GetScreenPosition(position.X, position.Y) ?? default;
         var pair = new CurrencyPair(transaction.ShopItem!.ItemUid, transaction.ShopItem.Amount);
         CurrencyHelper.CurrencyFly(screen, pair, null, delay);

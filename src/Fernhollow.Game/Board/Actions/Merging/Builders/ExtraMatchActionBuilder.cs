@@ -40,7 +40,7 @@ public class ExtraMatchActionBuilder : DefaultMatchActionBuilder, IMatchActionBu
             SourcePiecePositions = new List<BoardPosition>(matchField),
         };
 
-        var action = CreateAction(pieces, matchField, position, pieceType, false);
+        var action = CreateAction(board, pieces, matchField, position, pieceType, false);
         var rewardsOnAccept = action.OnAccepted;
         action.OnAccepted = () =>
         {

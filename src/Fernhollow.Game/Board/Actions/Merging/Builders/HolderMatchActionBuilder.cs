@@ -36,6 +36,6 @@ public class HolderMatchActionBuilder : DefaultMatchActionBuilder, IMatchActionB
     public virtual IBoardAction? Build(MatchDefinitionComponent definition, List<BoardPosition> matchField, int pieceType, BoardPosition position)
     {
         var next = definition.GetNext(pieceType, false);
-        return next == -1 ? null : CreateAction(new List<int> { next }, matchField, position, pieceType, false);
+        return next == -1 ? null : CreateAction(definition.Context?.Context, new List<int> { next }, matchField, position, pieceType, false);
     }
 }

@@ -31,14 +31,14 @@ public abstract class IslandMatchActionBuilder : SimpleMatchActionBuilder
         return keys;
     }
 
-    public override Dictionary<int, List<ShopItemTransaction>> CreateTransaction(List<int> nextPieces, int ignoreType, bool ignoreBoost)
+    public override Dictionary<int, List<ShopItemTransaction>> CreateTransaction(BoardController? board, List<int> nextPieces, int ignoreType, bool ignoreBoost)
     {
-        isEventGameActive = IsEventInProgress();
-        return base.CreateTransaction(nextPieces, ignoreType, ignoreBoost);
+        isEventGameActive = IsEventInProgress(board);
+        return base.CreateTransaction(board, nextPieces, ignoreType, ignoreBoost);
     }
 
     /// <summary>The creation rewards with a known currency whose field check holds; event tokens only while the event runs.</summary>
-    public override List<ShopItemTransaction> GetCreateRewards(int piece)
+    public override List<ShopItemTransaction> GetCreateRewards(BoardController? board, int piece)
     {
         var rewards = new List<CurrencyPair>();
         if (PiecesDataManager.Current?.GetPieceDef(piece)?.CreateRewards is { } configured)
@@ -57,9 +57,9 @@ public abstract class IslandMatchActionBuilder : SimpleMatchActionBuilder
         return rewards.Count > 0 ? CurrencyHelper.PurchaseAsync(rewards) : new List<ShopItemTransaction>();
     }
 
-    private bool IsEventInProgress()
+    private bool IsEventInProgress(BoardController? board)
     {
-        var events = BoardService.Current?.FirstBoard?.BoardLogic?.EventGamesLogic;
+        var events = board?.BoardLogic?.EventGamesLogic;
         return events != null && events.IsActiveEventGameByType(eventGame, true, out var game) && game?.State == EventGameState.InProgress;
     }
 }

@@ -42,6 +42,6 @@ public class MineMatchActionBuilder : DefaultMatchActionBuilder, IMatchActionBui
     public virtual IBoardAction? Build(MatchDefinitionComponent definition, List<BoardPosition> matchField, int pieceType, BoardPosition position)
     {
         var next = definition.GetNext(pieceType, false);
-        return next == -1 ? null : CreateAction(Calculation(definition, pieceType, next), matchField, position, pieceType, false);
+        return next == -1 ? null : CreateAction(definition.Context?.Context, Calculation(definition, pieceType, next), matchField, position, pieceType, false);
     }
 }

@@ -82,7 +82,7 @@ public class SimpleMatchActionBuilder : DefaultMatchActionBuilder, IMatchActionB
             IsBoostUsed = useBoost,
         };
 
-        var action = CreateAction(pieces, matchField, position, pieceType, ignoreBoost);
+        var action = CreateAction(board, pieces, matchField, position, pieceType, ignoreBoost);
         var rewardsOnAccept = action.OnAccepted;
         action.OnAccepted = () =>
         {

@@ -1,0 +1,87 @@
+#!/usr/bin/env bash
+# Keeps the board handed in: nothing on the board (Board/, Pieces/, Features/, Events/) reaches for BoardService.Current,
+# and no serialization hook ([OnSerializing], [OnSerialized], [OnDeserializing], [OnDeserialized]) reads a static
+# service anywhere under src/: the owner hands its state over in its own file. Prints file:line of each offence, exits 1.
+set -euo pipefail
+export LC_ALL=C
+cd "$(dirname "$0")/.."
+
+GAME=src/Fernhollow.Game
+BOARD_ROOMS=("$GAME/Board" "$GAME/Pieces" "$GAME/Features" "$GAME/Events")
+# A static service read: SomethingService.Current, UIService.Get, SomethingService.Instance.
+STATIC='[A-Za-z]*Service\.(Current|Get|Instance)([^A-Za-z0-9_]|$)'
+
+# The composition registers the board it builds: that is where the board is handed over, not a read of it.
+COMPOSITION=$GAME/Board/SandboxGameController.cs
+
+# Reads still waiting for a seam, each with why: "path|reason". Nothing new may join; an entry goes once its file is clean.
+KNOWN_BOARD_READS=(
+  "$GAME/Pieces/Components/ExternalPieceAnimationLogicFallback.cs|enabled by the view pool before the renderer binds the view to its board"
+  "$GAME/Pieces/Lives/TimerComponent.cs|a timer is a value held by pieces, currencies, customers and events alike; its price has no board to ask"
+  "$GAME/Features/CloneBalloonKillerComponent.cs|an offer observer: offers hand their observers no board"
+  "$GAME/Events/Offers/EventTimerChangerComponent.cs|an offer observer: offers hand their observers no board"
+)
+
+# Serialization hooks that still read a static, in the same form. None today; nothing new may join.
+KNOWN_HOOKS=()
+
+failed=0
+
+# known FILE ENTRY...: whether FILE is one of the "path|reason" entries.
+known() {
+  local file=$1 entry
+  shift
+  for entry in "$@"; do
+    [ "${entry%%|*}" = "$file" ] && return 0
+  done
+  return 1
+}
+
+while IFS= read -r hit; do
+  file=${hit%%:*}
+  if [ "$file" = "$COMPOSITION" ] || known "$file" "${KNOWN_BOARD_READS[@]}"; then
+    continue
+  fi
+  echo "board read from the static: $hit"
+  failed=1
+done < <(grep -rnE 'BoardService\.Current([^A-Za-z0-9_]|$)' --include='*.cs' "${BOARD_ROOMS[@]}" | grep -vE '^[^:]+:[0-9]+: *//' || true)
+
+# Each hook's body: from its attribute to the end of the method (the closing brace of its block, or the ';' of an
+# expression body); a static read inside it is printed as file:line.
+while IFS= read -r hit; do
+  file=${hit%%:*}
+  if known "$file" "${KNOWN_HOOKS[@]+"${KNOWN_HOOKS[@]}"}"; then
+    continue
+  fi
+  echo "serialization hook reads a static service: $hit"
+  failed=1
+done < <(find src -name '*.cs' -type f -not -path '*/obj/*' -not -path '*/bin/*' -print0 | xargs -0 awk -v pattern="$STATIC" '
+  FNR == 1 { inside = 0; armed = 0 }
+  /^[[:space:]]*\/\// { next }
+  !inside && /\[(OnSerializing|OnSerialized|OnDeserializing|OnDeserialized)\]/ { armed = 1; depth = 0; opened = 0 }
+  armed || inside {
+    line = $0
+    if (armed && !inside && line ~ /\(/ && line !~ /^[[:space:]]*\[/) { inside = 1; armed = 0 }
+    if (inside) {
+      if (line ~ pattern) { print FILENAME ":" FNR ": " line }
+      n = split(line, chars, "")
+      for (i = 1; i <= n; i++) {
+        if (chars[i] == "{") { depth++; opened = 1 }
+        else if (chars[i] == "}") { depth-- }
+      }
+      if ((opened && depth <= 0) || (!opened && line ~ /;[[:space:]]*$/)) { inside = 0 }
+    }
+  }' | sed 's/:  */: /')
+
+for entry in "${KNOWN_BOARD_READS[@]}"; do
+  if ! grep -qE 'BoardService\.Current([^A-Za-z0-9_]|$)' "${entry%%|*}" 2>/dev/null; then
+    echo "listed as waiting but reads no board from the static any more, take it off the list: ${entry%%|*}"
+    failed=1
+  fi
+done
+
+if [ "$failed" -ne 0 ]; then
+  echo "Rule: things on the board take their board from where they are attached (a component from OnRegisterEntity, a builder from Build, an action from PerformAction, a view from its renderer); things beside it follow the board they are handed; a save hook writes only what its owner handed over."
+  exit 1
+fi
+echo "statics ok"
