@@ -1,5 +1,6 @@
 using Fernhollow.Economy.Orders;
 using Fernhollow.Engine.Diagnostics;
+using Fernhollow.Game.Tests.EndToEnd;
 using Fernhollow.Game.Tests.Startup;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Storage.Mappers;
@@ -7,7 +8,7 @@ using Fernhollow.Storage.Profiles;
 using Fernhollow.Storage.Serialization;
 using Newtonsoft.Json.Linq;
 
-namespace Fernhollow.Game.Tests.EndToEnd;
+namespace Fernhollow.Game.Tests.Storage;
 
 /// <summary>
 /// A start on a damaged content file keeps every saved record that file's ids name: written back as read, and
