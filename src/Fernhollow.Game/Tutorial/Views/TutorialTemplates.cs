@@ -55,16 +55,6 @@ public static class TutorialTemplates
         var body = Popup(canvas, new Vector2(680f, 200f), closeButton: false, titleRibbon: false);
         Label(Rect(body, "#Message", new Vector2(620f, 96f), new Vector2(0f, 40f)), string.Empty, BodyStyle, autoSize: true);
         Buttons(body, -52f);
-        // The message speaks over a board the player plays: a press on its body goes through to the pieces under it,
-        // as on a narrow screen it may stand over the cells its step points at; only its buttons take a press.
-        foreach (var graphic in body.SceneObject.GetComponentsInChildren<Graphic>(true))
-        {
-            if (graphic.SceneObject.GetComponentInParent<Button>() == null)
-            {
-                graphic.RaycastTarget = false;
-            }
-        }
-
         root.GetComponent<TQUIWindow>()!.IgnoreBackButton = true;
         return Finish(root);
     }

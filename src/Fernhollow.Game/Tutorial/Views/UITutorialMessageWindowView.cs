@@ -29,6 +29,12 @@ public class UITutorialMessageWindowView : UIGenericPopupWindowView
     /// <summary>How far past a body's edge a cell's centre still counts as covered: about half a piece.</summary>
     private const float CellPad = 48f;
 
+    // Looks, every LookFrames frames, at whether the body covers the cells its step leaves open.
+    private const int SettleLooks = 12;
+    private const int LookFrames = 15;
+    private int settleLooks;
+    private int framesToLook;
+
     [TQUIBindingNullable("#BtnNext")]
     private UIButtonViewController? btnAccept = null;
 
@@ -102,7 +108,7 @@ public class UITutorialMessageWindowView : UIGenericPopupWindowView
         return OpenCellsUnder(bottom, half, canvas) > OpenCellsUnder(top, half, canvas) ? top : bottom;
     }
 
-    /// <summary>How many of the cells the running step leaves open and nothing else locks (the ones it points at) a body at that place would cover.</summary>
+    /// <summary>How many of the cells the running step leaves open (the ones it points at) a body at that place would cover.</summary>
     private static int OpenCellsUnder(Vector2 centre, Vector2 half, Vector2 canvas)
     {
         var board = Fernhollow.Board.BoardService.Current?.FirstBoard;
@@ -127,12 +133,6 @@ public class UITutorialMessageWindowView : UIGenericPopupWindowView
                 if (cell.Lockers.Contains(runner))
                 {
                     locked++;
-                    continue;
-                }
-
-                // A cell another lock holds (a fog over it) is not one the step points at.
-                if (cell.Lockers.Count > 0)
-                {
                     continue;
                 }
 
@@ -188,16 +188,31 @@ public class UITutorialMessageWindowView : UIGenericPopupWindowView
             .SetUpdate(true);
     }
 
-    public override void OnViewShowCompleted()
+    protected override void Update()
     {
-        base.OnViewShowCompleted();
-        // The step locks the board around the cells it points at once its message stands: placed again now, the body
-        // moves off them where its first place covered them.
+        base.Update();
+        if (settleLooks <= 0 || --framesToLook > 0)
+        {
+            return;
+        }
+
+        framesToLook = LookFrames;
+        settleLooks--;
         if (Body is { } body && BodyTarget() is { } settled && Vector2.Distance(settled, body.AnchoredPosition) > 1f)
         {
+            settleLooks = 0;
             Tweens.Kill(body);
             Tweens.To(() => body.AnchoredPosition, value => body.AnchoredPosition = value, settled, SlideSeconds).SetEase(Ease.OutCubic).SetId(body).SetUpdate(true);
         }
+    }
+
+    public override void OnViewShowCompleted()
+    {
+        base.OnViewShowCompleted();
+        // The step locks the board around the cells it points at a moment after its message stands: the body looks
+        // again for a few seconds and moves off them where its first place covers them.
+        settleLooks = SettleLooks;
+        framesToLook = 0;
 
         InitButtonBase(btnAccept, OnClickAccept);
         InitButtonBase(btnRestore, OnClickRestore);
