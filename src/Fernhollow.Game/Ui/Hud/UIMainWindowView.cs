@@ -342,33 +342,42 @@ public class UIMainWindowView : UIBaseWindowView
             pattern.SetActive(false);
         }
 
-        if (changed && questButtons.Count > 0)
+        // The list's press catcher lets a drag scroll it; it is wanted only while the buttons overflow the list's view.
+        // Until then the column's empty part lets presses through to the board widgets under it (a bubble standing
+        // there stays tappable), and the buttons take their own.
+        if (QuestListCatcher is { } catcher)
         {
-            StartRoutine(ShowDelimitersAtEndOfFrame());
-            if (questListScroll != null)
+            catcher.RaycastTarget = false;
+        }
+
+        if (questButtons.Count > 0)
+        {
+            StartRoutine(FitListAtEndOfFrame());
+            if (changed && questListScroll != null)
             {
                 questListScroll.VerticalNormalizedPosition = 1f;
             }
         }
-        else if (questButtons.Count == 0)
+        else
         {
             questListDelimiters?.SetActive(false);
         }
-
-        // An empty list draws nothing, so it must not swallow presses meant for the board widgets under it.
-        if (questListViewport?.SceneObject.GetComponent<Fernhollow.Ui.Widgets.Touchable>() is { } catcher)
-        {
-            catcher.RaycastTarget = questButtons.Count > 0;
-        }
     }
 
+    private Fernhollow.Ui.Widgets.Touchable? QuestListCatcher => questListViewport?.SceneObject.GetComponent<Fernhollow.Ui.Widgets.Touchable>();
+
     // The content's height is known only once the layout has run.
-    private System.Collections.IEnumerator ShowDelimitersAtEndOfFrame()
+    private System.Collections.IEnumerator FitListAtEndOfFrame()
     {
         yield return WaitForEndOfFrame.Instance;
-        if (questListDelimiters != null && questListContent != null && questListViewport != null)
+        if (questListContent != null && questListViewport != null)
         {
-            questListDelimiters.SetActive(questListContent.Rect.Height > questListViewport.Rect.Height);
+            var overflows = questButtons.Count > 0 && questListContent.Rect.Height > questListViewport.Rect.Height;
+            questListDelimiters?.SetActive(overflows);
+            if (QuestListCatcher is { } catcher)
+            {
+                catcher.RaycastTarget = overflows;
+            }
         }
     }
 

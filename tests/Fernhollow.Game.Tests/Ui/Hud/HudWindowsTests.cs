@@ -256,6 +256,31 @@ public sealed class HudWindowsTests : IDisposable
         Assert.False(view.GetElement("#QuestListDelimiters")!.SceneObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(12, true)]
+    public void TheQuestColumnBelowItsButtonsLetsPressesThroughUntilTheButtonsOverflowIt(int count, bool catches)
+    {
+        // A board bubble standing under the column's empty part stays tappable; an overflowing list catches drags to scroll.
+        var quests = new QuestsDataManager();
+        var data = new GameDataManager();
+        data.RegisterComponent(quests);
+        GameDataService.Instance.SetManager(data);
+        var view = Main();
+        for (var i = 0; i < count; i++)
+        {
+            quests.ActiveStoryQuests.Add(new QuestEntity { Id = "quest" + i });
+        }
+
+        quests.RaiseActiveQuestsListChanged();
+        ui.Host.Frames(3);
+
+        var column = UiInspector.ScreenRect((RectTransform)view.GetElement("#QuestListViewport")!)!.Value;
+        // Screen y grows upwards here: a little above the column's foot lies below the top button of a one-quest list.
+        var foot = new System.Numerics.Vector2(column.Center.X, column.Y + 12f);
+        Assert.Equal(catches, IsTopmostAt(foot, Item(view, "#Quests")));
+    }
+
     [Fact]
     public void ALiftedPanelIsDrawnAndTouchedOverAnOpenPopupAndALoweredOneIsNot()
     {
