@@ -70,7 +70,9 @@ public sealed class Merge5TutorialStep : SelectionFingerTutorialStep
             UIMessageSetWindowController.ShowTutorialHint("tutorial.hint.merge5");
         });
         QueueService.Current?.AddAction(action, true);
-        runner?.ShowMessage("tutorial.message.merge5.1", null, false, Right, OnShowMessage);
+        // In the middle of the screen: the plus lies low on the island's frame, and a box on the right side would be
+        // pulled down to the bottom edge, over the seedlings it asks to merge.
+        runner?.ShowMessage("tutorial.message.merge5.1", null, false, UITutorialMessageWindowModel.Direction.Center, OnShowMessage);
     }
 
     public void OnShowMessage()

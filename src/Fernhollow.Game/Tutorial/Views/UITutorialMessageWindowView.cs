@@ -23,18 +23,6 @@ public class UITutorialMessageWindowView : UIGenericPopupWindowView
     /// <summary>Half the width of the screen's middle that a body set to a side keeps clear.</summary>
     public const float MiddleClear = 160f;
 
-    /// <summary>The room left above a body placed high: the top bar and the task line under it.</summary>
-    public const float TopClear = 210f;
-
-    /// <summary>How far past a body's edge a cell's centre still counts as covered: about half a piece.</summary>
-    private const float CellPad = 48f;
-
-    // Looks, every LookFrames frames, at whether the body covers the cells its step leaves open.
-    private const int SettleLooks = 12;
-    private const int LookFrames = 15;
-    private int settleLooks;
-    private int framesToLook;
-
     [TQUIBindingNullable("#BtnNext")]
     private UIButtonViewController? btnAccept = null;
 
@@ -97,61 +85,8 @@ public class UITutorialMessageWindowView : UIGenericPopupWindowView
         var room = MathF.Max(0f, canvas.X / 2f - half.X - EdgeMargin);
         var placed = Math.Clamp(x, -room, room);
         var coversMiddle = direction != UITutorialMessageWindowModel.Direction.Center && MathF.Abs(placed) - half.X < MiddleClear;
-        if (!coversMiddle)
-        {
-            return new Vector2(placed, BodyY);
-        }
-
-        // At the bottom edge, unless the cells the step leaves open lie there: then under the top bar and the task line.
-        var bottom = new Vector2(placed, -canvas.Y / 2f + half.Y + EdgeMargin);
-        var top = new Vector2(placed, canvas.Y / 2f - half.Y - TopClear);
-        return OpenCellsUnder(bottom, half, canvas) > OpenCellsUnder(top, half, canvas) ? top : bottom;
-    }
-
-    /// <summary>How many of the cells the running step leaves open (the ones it points at) a body at that place would cover.</summary>
-    private static int OpenCellsUnder(Vector2 centre, Vector2 half, Vector2 canvas)
-    {
-        var board = Fernhollow.Board.BoardService.Current?.FirstBoard;
-        if (board?.TutorialLogic is not { } runner || board.BoardLogic?.BoardCells is not { } cells || board.BoardDef is not { } def
-            || UiScreen.Width <= 0 || UiScreen.Height <= 0)
-        {
-            return 0;
-        }
-
-        var scale = UiScreen.Size / canvas;
-        var z = Fernhollow.Board.BoardLayer.Piece.Layer;
-        int open = 0, locked = 0;
-        for (var cx = 0; cx < cells.GetLength(0); cx++)
-        {
-            for (var cy = 0; cy < cells.GetLength(1); cy++)
-            {
-                if (z >= cells.GetLength(2) || cells[cx, cy, z] is not { } cell)
-                {
-                    continue;
-                }
-
-                if (cell.Lockers.Contains(runner))
-                {
-                    locked++;
-                    continue;
-                }
-
-                if (def.CellToScreen(cx, cy) is not { } screen)
-                {
-                    continue;
-                }
-
-                // Screen pixels from the bottom left to canvas units from the centre, y up.
-                var point = new Vector2(screen.X / scale.X - canvas.X / 2f, screen.Y / scale.Y - canvas.Y / 2f);
-                if (MathF.Abs(point.X - centre.X) < half.X + CellPad && MathF.Abs(point.Y - centre.Y) < half.Y + CellPad)
-                {
-                    open++;
-                }
-            }
-        }
-
-        // A step that locks nothing points at nothing in particular.
-        return locked == 0 ? 0 : open;
+        var y = coversMiddle ? -canvas.Y / 2f + half.Y + EdgeMargin : BodyY;
+        return new Vector2(placed, y);
     }
 
     // The screen in the canvas's units, from its scaler: the canvas's own rect is not laid out yet when the view shows.
@@ -188,32 +123,9 @@ public class UITutorialMessageWindowView : UIGenericPopupWindowView
             .SetUpdate(true);
     }
 
-    protected override void Update()
-    {
-        base.Update();
-        if (settleLooks <= 0 || --framesToLook > 0)
-        {
-            return;
-        }
-
-        framesToLook = LookFrames;
-        settleLooks--;
-        if (Body is { } body && BodyTarget() is { } settled && Vector2.Distance(settled, body.AnchoredPosition) > 1f)
-        {
-            settleLooks = 0;
-            Tweens.Kill(body);
-            Tweens.To(() => body.AnchoredPosition, value => body.AnchoredPosition = value, settled, SlideSeconds).SetEase(Ease.OutCubic).SetId(body).SetUpdate(true);
-        }
-    }
-
     public override void OnViewShowCompleted()
     {
         base.OnViewShowCompleted();
-        // The step locks the board around the cells it points at a moment after its message stands: the body looks
-        // again for a few seconds and moves off them where its first place covers them.
-        settleLooks = SettleLooks;
-        framesToLook = 0;
-
         InitButtonBase(btnAccept, OnClickAccept);
         InitButtonBase(btnRestore, OnClickRestore);
         btnBackLayer?.OnClick(static () => { });
