@@ -190,7 +190,8 @@ public sealed class FieldGroundScreenTests : IDisposable
         }
 
         /// <summary>On the screen and clear of the interface bars at its top and bottom.</summary>
+        // Clear of the HUD: the top bar, the bottom buttons and the two button columns, the right one inside the window.
         private static bool IsClear(Texture screen, Vector2 point) =>
-            point.X >= screen.Width * 0.05f && point.X <= screen.Width * 0.95f && point.Y >= screen.Height * 0.22f && point.Y <= screen.Height * 0.8f;
+            point.X >= screen.Width * 0.14f && point.X <= screen.Width * 0.86f && point.Y >= screen.Height * 0.22f && point.Y <= screen.Height * 0.8f;
     }
 }

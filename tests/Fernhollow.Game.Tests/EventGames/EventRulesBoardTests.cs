@@ -222,10 +222,13 @@ public sealed class EventRulesBoardTests : IDisposable
         var save = board.Events.Profile.GetComponent<EventGameOrderRushSaveComponent>(EventGameOrderRushSaveComponent.ComponentGuid)!;
         save.AllowDataCollect = true;
         Rules.OrderRushModifier!.Customer = PieceType.NPC_B;
+        // A write hands the board's state to the save first.
+        save.Take(board.Logic);
         Assert.Contains($"\"Customer\":{PieceType.NPC_B}", Newtonsoft.Json.JsonConvert.SerializeObject(save), StringComparison.Ordinal);
 
         rush.UnRegisterComponent(EventGameModifiersHandlerComponentBase.ComponentGuid);
         Assert.Null(Rules.OrderRushModifier);
+        save.Take(board.Logic);
         Assert.Contains("\"Customer\":-1", Newtonsoft.Json.JsonConvert.SerializeObject(save), StringComparison.Ordinal);
     }
 

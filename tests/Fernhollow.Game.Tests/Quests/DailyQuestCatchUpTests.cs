@@ -38,7 +38,7 @@ public sealed class DailyQuestCatchUpTests : IDisposable
         if (fixture != null)
         {
             Directory.CreateDirectory(Path.Combine(game.DataDir, "Storage"));
-            File.Copy(Path.Combine(AppContext.BaseDirectory, "Storage", "Fixtures", fixture), Path.Combine(game.DataDir, "Storage", "user.profile.bin"));
+            File.Copy(Path.Combine(AppContext.BaseDirectory, "Storage", "Fixtures", "profiles", fixture), Path.Combine(game.DataDir, "Storage", "user.profile.bin"));
         }
 
         if (fixture != null)
