@@ -11,9 +11,6 @@ BOARD_ROOMS=("$GAME/Board" "$GAME/Pieces" "$GAME/Features" "$GAME/Events")
 # A static service read: SomethingService.Current, UIService.Get, SomethingService.Instance.
 STATIC='[A-Za-z]*Service\.(Current|Get|Instance)([^A-Za-z0-9_]|$)'
 
-# The composition registers the board it builds: that is where the board is handed over, not a read of it.
-COMPOSITION=$GAME/Board/SandboxGameController.cs
-
 # Reads still waiting for a seam, each with why: "path|reason". Nothing new may join; an entry goes once its file is clean.
 KNOWN_BOARD_READS=(
   "$GAME/Pieces/Components/ExternalPieceAnimationLogicFallback.cs|enabled by the view pool before the renderer binds the view to its board"
@@ -39,7 +36,7 @@ known() {
 
 while IFS= read -r hit; do
   file=${hit%%:*}
-  if [ "$file" = "$COMPOSITION" ] || known "$file" "${KNOWN_BOARD_READS[@]}"; then
+  if known "$file" "${KNOWN_BOARD_READS[@]}"; then
     continue
   fi
   echo "board read from the static: $hit"

@@ -60,7 +60,7 @@ internal static class BenchBoard
     {
         BoardService.Instance.SetManager(new BoardManager());
         var controller = new SandboxGameController { LayoutW = size, LayoutH = size };
-        controller.Run();
+        controller.Run(Fernhollow.Board.BoardService.Current!);
         return controller.Board!;
     }
 }

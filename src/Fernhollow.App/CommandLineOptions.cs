@@ -171,14 +171,8 @@ public sealed class CommandLineOptions
                     options.ShowHelp = true;
                     break;
                 case "--frames":
-                    if (!TryValue(args, ref i, arg, out var text, out error))
+                    if (!TryPositive(args, ref i, arg, "a whole number above 0", out var frames, out error))
                     {
-                        return null;
-                    }
-
-                    if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames <= 0)
-                    {
-                        error = $"--frames takes a whole number above 0, not '{text}'";
                         return null;
                     }
 
@@ -209,14 +203,8 @@ public sealed class CommandLineOptions
                     options.InputPath = input;
                     break;
                 case "--parent-pid":
-                    if (!TryValue(args, ref i, arg, out var pidText, out error))
+                    if (!TryPositive(args, ref i, arg, "a process id above 0", out var pid, out error))
                     {
-                        return null;
-                    }
-
-                    if (!int.TryParse(pidText, NumberStyles.None, CultureInfo.InvariantCulture, out var pid) || pid <= 0)
-                    {
-                        error = $"--parent-pid takes a process id above 0, not '{pidText}'";
                         return null;
                     }
 
@@ -328,6 +316,24 @@ public sealed class CommandLineOptions
         }
 
         return options;
+    }
+
+    // The option's value as a whole number above 0, else the reason naming what it takes.
+    private static bool TryPositive(IReadOnlyList<string> args, ref int i, string option, string what, out int value, out string? error)
+    {
+        value = 0;
+        if (!TryValue(args, ref i, option, out var text, out error))
+        {
+            return false;
+        }
+
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) || value <= 0)
+        {
+            error = $"{option} takes {what}, not '{text}'";
+            return false;
+        }
+
+        return true;
     }
 
     private static bool TryValue(IReadOnlyList<string> args, ref int i, string name, out string value, out string? error)

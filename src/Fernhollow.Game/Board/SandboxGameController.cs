@@ -123,8 +123,11 @@ public class SandboxGameController : Behaviour
     /// <summary>The message shown when the current field's layout cannot be read.</summary>
     public const string FieldNotLoadedMessageKey = "field.error.not_loaded";
 
-    /// <summary>Composes the board; steps 1 to 17 come before the field controller, which fills the board.</summary>
-    public void Run()
+    /// <summary>
+    /// Composes the board and registers it with the board manager it is handed (the scene's composition root owns
+    /// it); steps 1 to 17 come before the field controller, which fills the board.
+    /// </summary>
+    public void Run(BoardManager boards)
     {
         var fieldData = GameDataService.Current?.FieldManager;
         var settings = fieldData?.Settings ?? new FieldSettings { Name = ProfileService.Current?.CurrentFieldName ?? GameFieldNames.MAIN_FIELD_NAME };
@@ -132,7 +135,6 @@ public class SandboxGameController : Behaviour
 
         // 1. The board, registered first: from here on FirstBoard answers, and later registrations rely on it.
         var board = Board = new BoardController();
-        var boards = BoardService.Current!;
         boards.AddFollower(GameDataService.Current);
         // Headless checks compose boards without a window manager; the game's is made before its first scene.
         if (TQUIManager.HasInstance)

@@ -23,7 +23,7 @@ public sealed class BoardCompositionTests
     public void TheBoardCoreIsRegisteredInItsOrder()
     {
         var controller = new SandboxGameController { LayoutW = 5, LayoutH = 4 };
-        controller.Run();
+        controller.Run(Fernhollow.Board.BoardService.Current!);
         var board = controller.Board!;
 
         // The order is behaviour: a registration may look up what came before it.
@@ -65,7 +65,7 @@ public sealed class BoardCompositionTests
         controller.StepCompleted = (step, board) =>
             steps.Add($"{step}:{ReferenceEquals(BoardService.Current!.FirstBoard, board)}:{board.BoardLogic?.LogicMatrix != null}");
 
-        controller.Run();
+        controller.Run(Fernhollow.Board.BoardService.Current!);
 
         Assert.Equal(Enumerable.Range(1, 21).Select(step => $"{step}:True:{step >= 17}"), steps);
         var built = controller.Board!;
@@ -169,7 +169,7 @@ public sealed class BoardCompositionTests
     private static BoardController Compose()
     {
         var controller = new SandboxGameController { LayoutW = 3, LayoutH = 3 };
-        controller.Run();
+        controller.Run(Fernhollow.Board.BoardService.Current!);
         return controller.Board!;
     }
 

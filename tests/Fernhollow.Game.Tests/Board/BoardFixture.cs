@@ -49,7 +49,7 @@ internal sealed class BoardFixture : IBoardEventListener
         Controller = controller ?? new SandboxGameController();
         Controller.LayoutW = width;
         Controller.LayoutH = height;
-        Controller.Run();
+        Controller.Run(Fernhollow.Board.BoardService.Current!);
         Board = Controller.Board!;
         ShowTypesWithTestViews();
         // Swapped before anything asks the logic for its flyer, so the accessor keeps the recording one.

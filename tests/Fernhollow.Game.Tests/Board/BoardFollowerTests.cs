@@ -59,7 +59,7 @@ public sealed class BoardFollowerTests
         BoardService.Instance.SetManager(new BoardManager());
 
         var controller = new SandboxGameController { LayoutW = 5, LayoutH = 4 };
-        controller.Run();
+        controller.Run(Fernhollow.Board.BoardService.Current!);
 
         Assert.Same(controller.Board, first.Board);
         Assert.Same(controller.Board, second.Board);

@@ -79,7 +79,7 @@ internal sealed class FieldFixture : IDisposable
         data.RegisterComponent(new CodexDataManager());
         GameDataService.Instance.SetManager(data);
         BoardService.Instance.SetManager(new BoardManager());
-        new SandboxGameController().Run();
+        new SandboxGameController().Run(Fernhollow.Board.BoardService.Current!);
         RunQueue();
         return this;
     }

@@ -89,7 +89,7 @@ internal sealed class OrdersFixture : IDisposable
     {
         Fernhollow.Board.BoardService.Instance.SetManager(new Fernhollow.Board.BoardManager());
         var controller = new Fernhollow.Board.SandboxGameController { LayoutW = 3, LayoutH = 3 };
-        controller.Run();
+        controller.Run(Fernhollow.Board.BoardService.Current!);
         var board = controller.Board!;
         var piece = new Piece(pieceType, board);
         var observers = new Fernhollow.Pieces.Components.PieceBoardObserversComponent();

@@ -24,7 +24,7 @@ internal sealed class EventRulesBoard : IDisposable
         Events = new EventGameFixture(services);
         BoardService.Instance.SetManager(new BoardManager());
         var controller = new SandboxGameController { LayoutW = 6, LayoutH = 6 };
-        controller.Run();
+        controller.Run(Fernhollow.Board.BoardService.Current!);
         Board = controller.Board!;
         var data = GameDataService.Current!;
         // A data manager reads its file when registered: the test's values go in after.

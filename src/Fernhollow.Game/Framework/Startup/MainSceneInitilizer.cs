@@ -97,9 +97,10 @@ public sealed class MainSceneInitilizer : SceneInitializer<DefaultApplicationIni
 
     public void InitGameField()
     {
-        BoardService.Instance.SetManager(new BoardManager());
+        var boards = new BoardManager();
+        BoardService.Instance.SetManager(boards);
         var host = new SceneObject();
-        host.AddComponent<SandboxGameController>().Run();
+        host.AddComponent<SandboxGameController>().Run(boards);
         host.Name = SandboxGameControllerName;
         ApplyFullscreenEffect();
     }

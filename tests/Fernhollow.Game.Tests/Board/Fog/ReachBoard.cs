@@ -54,7 +54,7 @@ internal sealed class ReachBoard
         Field.UseLayout(Width + 1, Height, tiles);
         BoardService.Instance.SetManager(new BoardManager());
         var controller = new SandboxGameController { LayoutW = Width, LayoutH = Height };
-        controller.Run();
+        controller.Run(Fernhollow.Board.BoardService.Current!);
         Board = controller.Board!;
         // Swapped before anything asks the logic for its flyer, so the accessor keeps the recording one.
         Logic.UnRegisterComponent(PieceFlyerComponent.ComponentGuid);
