@@ -1,5 +1,6 @@
 using System.Text;
 
+using Fernhollow.AirShips;
 using Fernhollow.Board.Actions.Merging;
 using Fernhollow.Board.Actions.Merging.Patterns;
 using Fernhollow.Board.Actions.Movement;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernhollow.AirShips;
 using Fernhollow.Board;
 using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Board.Actions.Spawning;

@@ -1,3 +1,4 @@
+using Fernhollow.AirShips;
 using Fernhollow.Storage.Serialization;
 
 namespace Fernhollow.Features;

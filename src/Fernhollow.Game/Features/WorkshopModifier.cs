@@ -1,4 +1,5 @@
 using System.Globalization;
+using Fernhollow.AirShips;
 using Fernhollow.Board;
 using Fernhollow.Board.Actions.Movement;
 using Fernhollow.Board.Actions.Queue;

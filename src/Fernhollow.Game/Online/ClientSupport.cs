@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Fernhollow.AirShips;
 using Fernhollow.Analytics;
 using Fernhollow.Board.Fields;
 using Fernhollow.Data;

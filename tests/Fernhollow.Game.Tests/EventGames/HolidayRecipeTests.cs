@@ -3,7 +3,6 @@ using Fernhollow.Data.Tables;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Economy.Orders;
 using Fernhollow.Events;
-using Fernhollow.Features;
 using Fernhollow.Features.Holiday;
 using Fernhollow.Pieces.Types;
 

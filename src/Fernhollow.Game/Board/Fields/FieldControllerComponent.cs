@@ -1,5 +1,6 @@
 using System.Numerics;
 
+using Fernhollow.AirShips;
 using Fernhollow.Analytics;
 using Fernhollow.Board.Actions.Animations;
 using Fernhollow.Board.Actions.Movement;

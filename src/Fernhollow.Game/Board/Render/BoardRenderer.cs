@@ -27,7 +27,7 @@ public partial class BoardRenderer : ECSEntity
         Fog.FogTemplates.Register();
         Fernhollow.Pieces.Mines.MineViewTemplates.Register();
         Fernhollow.Features.FireflyTemplates.Register();
-        Fernhollow.Features.AirShipTemplates.Register();
+        Fernhollow.AirShips.AirShipTemplates.Register();
         Fernhollow.Features.CloneBalloonTemplates.Register();
         Fernhollow.Events.TreasureIsland.LeprechaunTemplates.Register();
         Fernhollow.Features.VipIslands.VipIslandTemplates.Register();

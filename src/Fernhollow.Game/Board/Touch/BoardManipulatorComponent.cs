@@ -1,5 +1,6 @@
 using System.Numerics;
 
+using Fernhollow.AirShips;
 using Fernhollow.Board.Actions.Movement;
 using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Board.Cameras;

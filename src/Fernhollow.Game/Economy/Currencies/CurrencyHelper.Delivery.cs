@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 
+using Fernhollow.AirShips;
 using Fernhollow.Board;
 using Fernhollow.Board.Render.Views;
 using Fernhollow.Board.Actions.Movement;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernhollow.AirShips;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Features;
 using Fernhollow.Framework.Ecs;

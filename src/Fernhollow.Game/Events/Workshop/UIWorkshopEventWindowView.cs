@@ -1,3 +1,4 @@
+using Fernhollow.AirShips;
 using Fernhollow.Board;
 using Fernhollow.Data.Localization;
 using Fernhollow.Data.Sound;

@@ -8,7 +8,6 @@ using Fernhollow.Data.Sound;
 using Fernhollow.Engine.Routines;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui.Events;
-using Fernhollow.Features;
 using Fernhollow.Framework.Assets;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Services;

@@ -1,6 +1,5 @@
 using Fernhollow.Board;
 using Fernhollow.Data;
-using Fernhollow.Features;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Pieces.Hints;
 using Fernhollow.Pieces.Types;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 
+using Fernhollow.AirShips;
 using Fernhollow.Board;
 using Fernhollow.Data.Sound;
 using Fernhollow.Economy.Currencies;

@@ -1,3 +1,4 @@
+using Fernhollow.AirShips;
 using Fernhollow.Analytics;
 using Fernhollow.Board.Fields;
 using Fernhollow.Board.Fog;

@@ -1,5 +1,4 @@
 using Fernhollow.Board;
-using Fernhollow.Features;
 using Fernhollow.Tutorial.Framework;
 using Fernhollow.Features.VipIslands;
 

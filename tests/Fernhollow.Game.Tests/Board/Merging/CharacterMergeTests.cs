@@ -1,3 +1,4 @@
+using Fernhollow.AirShips;
 using Fernhollow.Board;
 using Fernhollow.Board.Actions.Merging;
 using Fernhollow.Features;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Fernhollow.AirShips;
 using Fernhollow.Board;
 using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;

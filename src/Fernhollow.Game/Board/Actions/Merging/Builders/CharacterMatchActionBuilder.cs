@@ -1,3 +1,4 @@
+using Fernhollow.AirShips;
 using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Economy.Ledger;
 using Fernhollow.Features;

@@ -4,9 +4,10 @@ using Fernhollow.Board.Actions.Animations;
 using Fernhollow.Board.Render;
 using Fernhollow.Board.Render.Views;
 using Fernhollow.Engine.Motion;
+using Fernhollow.Features;
 using Fernhollow.Pieces;
 
-namespace Fernhollow.Features;
+namespace Fernhollow.AirShips;
 
 /// <summary>
 /// Landmark copies jump one after another (every 0.02 s from 0.2 s) from the airship into the landmark on the board,

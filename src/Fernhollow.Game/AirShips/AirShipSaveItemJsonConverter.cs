@@ -2,9 +2,10 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 
+using Fernhollow.Features;
 using Fernhollow.Storage.Serialization;
 
-namespace Fernhollow.Features;
+namespace Fernhollow.AirShips;
 
 /// <summary>"x,y;skin;type,count,type,count" in the invariant culture: the cargo in map order, an empty cargo as an empty last part (read back as an empty cargo).</summary>
 public sealed class AirShipSaveItemJsonConverter : SkippingJsonConverter<AirShipSaveItem>

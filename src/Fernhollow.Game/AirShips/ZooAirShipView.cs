@@ -4,7 +4,7 @@ using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Text;
 
-namespace Fernhollow.Features;
+namespace Fernhollow.AirShips;
 
 /// <summary>The zoo's airship: its pieces shrink as the cargo grows, and a counter tells how many are aboard.</summary>
 public class ZooAirShipView : AirShipView

@@ -7,7 +7,7 @@ using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 
-namespace Fernhollow.Features;
+namespace Fernhollow.AirShips;
 
 /// <summary>
 /// Pieces waiting for this field arrive in an airship that jumps out of the travel button: a window copy jumps

@@ -6,12 +6,13 @@ using Fernhollow.Data.Sound;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
+using Fernhollow.Features;
 using Fernhollow.Pieces.Hints;
 using Rect = Fernhollow.Engine.Rendering.Rect;
 using Fernhollow.SafeQueue;
 using Fernhollow.Ui.Windows;
 
-namespace Fernhollow.Features;
+namespace Fernhollow.AirShips;
 
 /// <summary>
 /// An airship over the board: a floating body with its cargo shown on the anchors, drawn above every piece as if it

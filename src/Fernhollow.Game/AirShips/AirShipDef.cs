@@ -1,10 +1,11 @@
 using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Economy.Currencies;
+using Fernhollow.Features;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Pieces.Definitions;
 using Fernhollow.Pieces.Types;
 
-namespace Fernhollow.Features;
+namespace Fernhollow.AirShips;
 
 /// <summary>
 /// One airship: its cargo (piece type to count) and the list of its pieces in unloading and display order. The list

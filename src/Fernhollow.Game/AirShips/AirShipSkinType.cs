@@ -1,4 +1,4 @@
-namespace Fernhollow.Features;
+namespace Fernhollow.AirShips;
 
 /// <summary>The look of an airship and the sorting rule of its cargo.</summary>
 public enum AirShipSkinType

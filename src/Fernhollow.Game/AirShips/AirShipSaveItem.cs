@@ -1,7 +1,7 @@
 using System.Numerics;
 using Newtonsoft.Json;
 
-namespace Fernhollow.Features;
+namespace Fernhollow.AirShips;
 
 /// <summary>One airship: where it floats, its look and its cargo (piece type to count).</summary>
 [JsonConverter(typeof(AirShipSaveItemJsonConverter))]

@@ -1,7 +1,7 @@
 using Fernhollow.Board.Actions.Animations;
 using Fernhollow.Board.Render;
 
-namespace Fernhollow.Features;
+namespace Fernhollow.AirShips;
 
 /// <summary>A new airship grows in over the board. Built actions of the safe queue wait while it runs or waits.</summary>
 public class AirShipSpawnViewOnBoardAnimation : BoardAnimation

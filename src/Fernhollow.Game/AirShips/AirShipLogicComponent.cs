@@ -10,6 +10,7 @@ using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Ui;
+using Fernhollow.Features;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Types;
@@ -18,7 +19,7 @@ using Fernhollow.Shop.Market;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui;
 
-namespace Fernhollow.Features;
+namespace Fernhollow.AirShips;
 
 /// <summary>
 /// The airships visiting the loaded field: their records in creation order, their views, the unloading of their

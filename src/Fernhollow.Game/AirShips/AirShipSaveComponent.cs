@@ -1,10 +1,11 @@
 using System.Runtime.Serialization;
 using Fernhollow.Board;
+using Fernhollow.Features;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Storage.SaveComponents;
 using Newtonsoft.Json;
 
-namespace Fernhollow.Features;
+namespace Fernhollow.AirShips;
 
 /// <summary>Airships, the flying fireflies' timing and the static fireflies of a field.</summary>
 [JsonObject(MemberSerialization.OptIn)]

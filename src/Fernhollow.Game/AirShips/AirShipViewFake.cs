@@ -3,9 +3,10 @@ using Fernhollow.Data.Icons;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
+using Fernhollow.Features;
 using Fernhollow.Pieces.Types;
 
-namespace Fernhollow.Features;
+namespace Fernhollow.AirShips;
 
 /// <summary>
 /// A copy of an airship on a window's canvas (the reward window's picture, the jump-out container): its cargo shows

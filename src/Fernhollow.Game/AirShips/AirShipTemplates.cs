@@ -8,9 +8,10 @@ using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Text;
 using Fernhollow.Engine.Ui;
+using Fernhollow.Features;
 using Rect = Fernhollow.Engine.Rendering.Rect;
 
-namespace Fernhollow.Features;
+namespace Fernhollow.AirShips;
 
 /// <summary>
 /// The drawn airships: a striped balloon over a wooden gondola with four cargo places (one centre place for a
@@ -60,8 +61,8 @@ public static class AirShipTemplates
         registered = true;
         Templates.Register(AirShipView, parent => Build(AirShipView, false, parent));
         Templates.Register(ZooAirShipView, parent => Build(ZooAirShipView, true, parent));
-        Templates.Register(Fernhollow.Features.AirShipView.SpawnAnimation, parent => Puff(Fernhollow.Features.AirShipView.SpawnAnimation, "Smoke", 0.8f, parent));
-        Templates.Register(Fernhollow.Features.AirShipView.DestroyAnimation, parent => Puff(Fernhollow.Features.AirShipView.DestroyAnimation, "Burst", 0.8f, parent));
+        Templates.Register(Fernhollow.AirShips.AirShipView.SpawnAnimation, parent => Puff(Fernhollow.AirShips.AirShipView.SpawnAnimation, "Smoke", 0.8f, parent));
+        Templates.Register(Fernhollow.AirShips.AirShipView.DestroyAnimation, parent => Puff(Fernhollow.AirShips.AirShipView.DestroyAnimation, "Burst", 0.8f, parent));
     }
 
     private static SceneObject Build(string name, bool zoo, Transform? parent)

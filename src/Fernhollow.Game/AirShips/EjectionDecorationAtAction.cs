@@ -1,10 +1,11 @@
 using System.Numerics;
 using Fernhollow.Board;
 using Fernhollow.Board.Actions.Queue;
+using Fernhollow.Features;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces;
 
-namespace Fernhollow.Features;
+namespace Fernhollow.AirShips;
 
 /// <summary>Landmarks leaving an airship for the landmark at <see cref="To"/>: the copies jump there and the target squashes.</summary>
 public class EjectionDecorationAtAction : IBoardAction

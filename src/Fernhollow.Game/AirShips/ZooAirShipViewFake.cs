@@ -1,7 +1,7 @@
 using Fernhollow.Engine.Scene;
 using Fernhollow.Ui;
 
-namespace Fernhollow.Features;
+namespace Fernhollow.AirShips;
 
 /// <summary>The window copy of the zoo's airship: one piece on its own place, or one per place, and the counter.</summary>
 public class ZooAirShipViewFake : AirShipViewFake
