@@ -5,6 +5,7 @@ using Fernhollow.Board.Actions.Merging;
 using Fernhollow.Board.Actions.Merging.Patterns;
 using Fernhollow.Board.Actions.Movement;
 using Fernhollow.Board.Pathfinding;
+using Fernhollow.CloneBalloons;
 using Fernhollow.Events;
 using Fernhollow.Features;
 using Fernhollow.Framework.Ecs;

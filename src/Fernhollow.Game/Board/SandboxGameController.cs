@@ -13,6 +13,7 @@ using Fernhollow.Board.Pathfinding;
 using Fernhollow.Board.Render;
 using Fernhollow.Board.Render.Ground;
 using Fernhollow.Board.Touch;
+using Fernhollow.CloneBalloons;
 using Fernhollow.Collections.Inventory;
 using Fernhollow.Data;
 using Fernhollow.Data.Content;

@@ -1,4 +1,5 @@
 using Fernhollow.AirShips;
+using Fernhollow.CloneBalloons;
 using Fernhollow.Storage.Serialization;
 
 namespace Fernhollow.Features;

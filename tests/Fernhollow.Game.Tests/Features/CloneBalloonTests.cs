@@ -1,3 +1,4 @@
+using Fernhollow.CloneBalloons;
 using Fernhollow.Shop.Offers;
 using System.Numerics;
 using Fernhollow.Board;

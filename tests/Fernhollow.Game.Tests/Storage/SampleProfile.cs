@@ -5,6 +5,7 @@ using Fernhollow.Board.Actions.Merging;
 using Fernhollow.Board.Fields;
 using Fernhollow.Board.Fields.SaveItems;
 using Fernhollow.Board.Fog;
+using Fernhollow.CloneBalloons;
 using Fernhollow.Collections.Codex;
 using Fernhollow.Collections.Inventory;
 using Fernhollow.Data.Tables;

@@ -1,5 +1,6 @@
 using Fernhollow.AirShips;
 using Fernhollow.Analytics;
+using Fernhollow.CloneBalloons;
 using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Economy.Orders;

@@ -10,6 +10,7 @@ using Fernhollow.Board.Fields.SaveItems;
 using Fernhollow.Board.Fog;
 using Fernhollow.Board.Render.Ground;
 using Fernhollow.Board.Touch;
+using Fernhollow.CloneBalloons;
 using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Engine.Diagnostics;

@@ -28,7 +28,7 @@ public partial class BoardRenderer : ECSEntity
         Fernhollow.Pieces.Mines.MineViewTemplates.Register();
         Fernhollow.Features.FireflyTemplates.Register();
         Fernhollow.AirShips.AirShipTemplates.Register();
-        Fernhollow.Features.CloneBalloonTemplates.Register();
+        Fernhollow.CloneBalloons.CloneBalloonTemplates.Register();
         Fernhollow.Events.TreasureIsland.LeprechaunTemplates.Register();
         Fernhollow.Features.VipIslands.VipIslandTemplates.Register();
         Fernhollow.Pieces.Habitats.HabitatViewTemplates.Register();

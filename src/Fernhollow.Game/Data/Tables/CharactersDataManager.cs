@@ -2,6 +2,7 @@ using System.Globalization;
 
 using Fernhollow.Board;
 using Fernhollow.Board.Fields;
+using Fernhollow.CloneBalloons;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Features;
 using Fernhollow.Framework.Diagnostics;

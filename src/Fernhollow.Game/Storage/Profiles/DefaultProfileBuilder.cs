@@ -2,6 +2,7 @@ using Fernhollow.AirShips;
 using Fernhollow.Analytics;
 using Fernhollow.Board.Fields;
 using Fernhollow.Board.Fog;
+using Fernhollow.CloneBalloons;
 using Fernhollow.Collections.Codex;
 using Fernhollow.Collections.Inventory;
 using Fernhollow.Economy.Currencies;

@@ -3,7 +3,7 @@ using Fernhollow.Framework.Ecs;
 using Fernhollow.Storage.SaveComponents;
 using Newtonsoft.Json;
 
-namespace Fernhollow.Features;
+namespace Fernhollow.CloneBalloons;
 
 /// <summary>The clone balloons of a field. Absent until the first balloon, so older saves keep their bytes.</summary>
 [JsonObject(MemberSerialization.OptIn)]

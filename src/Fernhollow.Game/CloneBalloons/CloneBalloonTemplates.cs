@@ -7,7 +7,7 @@ using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Engine.Scene;
 using Rect = Fernhollow.Engine.Rendering.Rect;
 
-namespace Fernhollow.Features;
+namespace Fernhollow.CloneBalloons;
 
 /// <summary>The drawn clone balloon: a glossy sky-blue balloon whose ribbon holds the offered piece below it.</summary>
 public static class CloneBalloonTemplates

@@ -1,6 +1,6 @@
 using Fernhollow.Pieces.Types;
 
-namespace Fernhollow.Features;
+namespace Fernhollow.CloneBalloons;
 
 /// <summary>One clone balloon: its id for this run, its view, the piece type it offers and whether that piece is on sale.</summary>
 public sealed class CloneBalloonDef

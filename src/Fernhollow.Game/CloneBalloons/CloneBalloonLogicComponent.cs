@@ -6,6 +6,7 @@ using Fernhollow.Board.Actions.Spawning;
 using Fernhollow.Board.Render.Views;
 using Fernhollow.Board.Touch;
 using Fernhollow.Data;
+using Fernhollow.Features;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Components;
 using Fernhollow.Pieces.Definitions;
@@ -14,7 +15,7 @@ using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
 
-namespace Fernhollow.Features;
+namespace Fernhollow.CloneBalloons;
 
 /// <summary>
 /// The clone balloons of the board: after a merge a balloon may offer a copy of the piece just made, at most one

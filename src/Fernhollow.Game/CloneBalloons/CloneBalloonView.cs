@@ -8,7 +8,7 @@ using Fernhollow.Engine.Scene;
 using Fernhollow.Ui;
 using Fernhollow.Shop.Clone;
 
-namespace Fernhollow.Features;
+namespace Fernhollow.CloneBalloons;
 
 /// <summary>
 /// A balloon carrying a copy of a piece just made: it rises in over 4 s, then drifts right at half a unit a second

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Fernhollow.Storage.Serialization;
 
-namespace Fernhollow.Features;
+namespace Fernhollow.CloneBalloons;
 
 /// <summary>"x,y;payload;sale" in the invariant culture ("12.5,3.25;1000102;0"); any sale number above 0 reads as on sale.</summary>
 public sealed class CloneBalloonSaveItemJsonConverter : SkippingJsonConverter<CloneBalloonSaveItem>

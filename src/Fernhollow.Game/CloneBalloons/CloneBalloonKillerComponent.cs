@@ -1,9 +1,10 @@
 using System.Globalization;
 using Fernhollow.Board;
+using Fernhollow.Features;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Shop.Offers;
 
-namespace Fernhollow.Features;
+namespace Fernhollow.CloneBalloons;
 
 /// <summary>A character pack bought: the balloons of that character's chain leave.</summary>
 public sealed class CloneBalloonKillerComponent : IOfferObserverComponent

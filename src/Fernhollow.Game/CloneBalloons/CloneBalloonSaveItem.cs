@@ -1,7 +1,7 @@
 using System.Numerics;
 using Newtonsoft.Json;
 
-namespace Fernhollow.Features;
+namespace Fernhollow.CloneBalloons;
 
 /// <summary>One clone balloon: where it floats, the piece type it carries and whether that piece is on sale.</summary>
 [JsonConverter(typeof(CloneBalloonSaveItemJsonConverter))]
