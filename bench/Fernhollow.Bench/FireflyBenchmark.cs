@@ -5,6 +5,7 @@ using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Features;
+using Fernhollow.Fireflies;
 using Fernhollow.Pieces.Behaviours;
 
 namespace Fernhollow.Bench;

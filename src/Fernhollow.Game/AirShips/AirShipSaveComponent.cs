@@ -1,6 +1,6 @@
 using System.Runtime.Serialization;
 using Fernhollow.Board;
-using Fernhollow.Features;
+using Fernhollow.Fireflies;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Storage.SaveComponents;
 using Newtonsoft.Json;

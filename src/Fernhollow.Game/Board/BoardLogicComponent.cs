@@ -8,6 +8,7 @@ using Fernhollow.Board.Pathfinding;
 using Fernhollow.CloneBalloons;
 using Fernhollow.Events;
 using Fernhollow.Features;
+using Fernhollow.Fireflies;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.Extensions;
 using Fernhollow.Pieces;

@@ -22,6 +22,7 @@ using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Events;
 using Fernhollow.Features;
+using Fernhollow.Fireflies;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.GameTime;
 using Fernhollow.Migration;

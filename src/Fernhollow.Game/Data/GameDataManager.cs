@@ -10,6 +10,7 @@ using Fernhollow.Data.Tables;
 using Fernhollow.Economy.Orders;
 using Fernhollow.Events;
 using Fernhollow.Features;
+using Fernhollow.Fireflies;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Chests;
@@ -149,7 +150,7 @@ public class GameDataManager : ECSEntity, Board.IBoardFollower
 
     public virtual CharactersDataManager? CharactersManager => Kept(ref charactersManagerCache, Fernhollow.Data.Tables.CharactersDataManager.ComponentGuid);
 
-    public virtual FireflyDataManager? FireflyManager => Kept(ref fireflyManagerCache, Fernhollow.Features.FireflyDataManager.ComponentGuid);
+    public virtual FireflyDataManager? FireflyManager => Kept(ref fireflyManagerCache, Fernhollow.Fireflies.FireflyDataManager.ComponentGuid);
 
     public virtual EventGameDataManager? EventGameManager => Kept(ref eventGameManagerCache, Fernhollow.Events.EventGameDataManager.ComponentGuid);
 

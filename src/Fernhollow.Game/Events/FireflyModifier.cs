@@ -1,6 +1,6 @@
 using Fernhollow.Data.Tables;
 using Fernhollow.Economy.Currencies;
-using Fernhollow.Features;
+using Fernhollow.Fireflies;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Behaviours;
 

@@ -4,6 +4,7 @@ using Fernhollow.Economy.Currencies;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Features;
+using Fernhollow.Fireflies;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Components;
 using Fernhollow.Quests;

@@ -1,3 +1,4 @@
+using Fernhollow.Fireflies;
 using Fernhollow.Quests.Conversations;
 using Fernhollow.Analytics;
 using Fernhollow.Board;

@@ -6,6 +6,7 @@ using Fernhollow.Events;
 using Fernhollow.Events.Builder;
 using Fernhollow.Features;
 using Fernhollow.Features.Holiday;
+using Fernhollow.Fireflies;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Components;
 

@@ -1,7 +1,7 @@
 using Fernhollow.Data.Tables;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Events;
-using Fernhollow.Features;
+using Fernhollow.Fireflies;
 using Fernhollow.Pieces.Behaviours;
 
 namespace Fernhollow.Game.Tests.Features;

@@ -3,6 +3,7 @@ using Fernhollow.Board;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Events;
 using Fernhollow.Features;
+using Fernhollow.Fireflies;
 using Fernhollow.Game.Tests.Startup;
 using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Shop.Ads;

@@ -4,6 +4,7 @@ using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Events;
 using Fernhollow.Features;
+using Fernhollow.Fireflies;
 using Fernhollow.Game.Tests.Startup;
 using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Storage.Profiles;

@@ -1,5 +1,5 @@
 using Fernhollow.Engine.Motion;
-using Fernhollow.Features;
+using Fernhollow.Fireflies;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Components;
 using Fernhollow.Quests;

@@ -6,6 +6,7 @@ using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Features;
+using Fernhollow.Fireflies;
 using Fernhollow.Game.Tests.Startup;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Tutorial.Conditions;

@@ -26,7 +26,7 @@ public partial class BoardRenderer : ECSEntity
         Fernhollow.Pieces.Monuments.MonumentViewTemplates.Register();
         Fog.FogTemplates.Register();
         Fernhollow.Pieces.Mines.MineViewTemplates.Register();
-        Fernhollow.Features.FireflyTemplates.Register();
+        Fernhollow.Fireflies.FireflyTemplates.Register();
         Fernhollow.AirShips.AirShipTemplates.Register();
         Fernhollow.CloneBalloons.CloneBalloonTemplates.Register();
         Fernhollow.Events.TreasureIsland.LeprechaunTemplates.Register();

@@ -2,7 +2,7 @@ using System.Numerics;
 using Fernhollow.Economy.Currencies;
 using Newtonsoft.Json;
 
-namespace Fernhollow.Features;
+namespace Fernhollow.Fireflies;
 
 /// <summary>One static firefly: where it hovers (world point) and what a tap on it gives.</summary>
 [JsonConverter(typeof(FireflySaveItemJsonConverter))]

@@ -4,7 +4,7 @@ using Fernhollow.Economy.Currencies;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Storage.Serialization;
 
-namespace Fernhollow.Features;
+namespace Fernhollow.Fireflies;
 
 /// <summary>"x,y" and, with a reward, ";Currency:amount" (12.5,-3;MistMana:20).</summary>
 public sealed class FireflySaveItemJsonConverter : CustomJsonConverter<FireflySaveItem>

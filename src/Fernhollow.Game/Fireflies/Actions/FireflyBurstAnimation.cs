@@ -6,7 +6,7 @@ using Fernhollow.Board.Render.Views;
 using Fernhollow.Data.Sound;
 using Fernhollow.Engine.Motion;
 
-namespace Fernhollow.Features.FireflyActions;
+namespace Fernhollow.Fireflies.Actions;
 
 /// <summary>A tapped firefly that shrinks, bursts where it is and leaves: the ad and the zoo-drop fireflies.</summary>
 public abstract class FireflyBurstAnimation : BoardAnimation

@@ -1,7 +1,7 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Render;
 
-namespace Fernhollow.Features.FireflyActions;
+namespace Fernhollow.Fireflies.Actions;
 
 /// <summary>The zoo-drop firefly shrinks and bursts where it was tapped, its pieces already on their way.</summary>
 public class FireflyPiecesSpawnAnimation : FireflyBurstAnimation

@@ -3,7 +3,7 @@ using Fernhollow.Economy.Currencies;
 using Fernhollow.Pieces.Behaviours;
 using Newtonsoft.Json;
 
-namespace Fernhollow.Features;
+namespace Fernhollow.Fireflies;
 
 /// <summary>One record of "configs/firefly.data": a field's waves or an event's fireflies.</summary>
 public sealed class FireflyDef

@@ -3,7 +3,7 @@ using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Framework.Ecs;
 
-namespace Fernhollow.Features.FireflyActions;
+namespace Fernhollow.Fireflies.Actions;
 
 /// <summary>A zoo-drop firefly's pieces: they belong to another field and go there through the cross-field delivery, so no cell here is needed.</summary>
 public class FireflyPiecesSpawnAction : IBoardAction

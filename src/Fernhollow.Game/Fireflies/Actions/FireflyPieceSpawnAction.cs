@@ -2,7 +2,7 @@ using Fernhollow.Board;
 using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Framework.Ecs;
 
-namespace Fernhollow.Features.FireflyActions;
+namespace Fernhollow.Fireflies.Actions;
 
 /// <summary>A common firefly's piece: on the board at once, its cell locked until the piece has grown in under the firefly.</summary>
 public class FireflyPieceSpawnAction : IBoardAction

@@ -5,9 +5,10 @@ using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
+using Fernhollow.Features;
 using Fernhollow.Pieces.Behaviours;
 
-namespace Fernhollow.Features;
+namespace Fernhollow.Fireflies;
 
 /// <summary>The drawn fireflies: a glowing body with wings; the zoo's glows mint, the seasonal one rose, the event one gold, the common one lime, the ad one sky blue, the energy one orange, the zoo-drop one violet.</summary>
 public static class FireflyTemplates

@@ -7,7 +7,7 @@ using Fernhollow.Data.Sound;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Pieces;
 
-namespace Fernhollow.Features.FireflyActions;
+namespace Fernhollow.Fireflies.Actions;
 
 /// <summary>
 /// The firefly shrinks onto the new piece's place and bursts; the piece grows in from nothing (out-back) and the

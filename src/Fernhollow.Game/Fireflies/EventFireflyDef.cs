@@ -3,7 +3,7 @@ using Fernhollow.Economy.Currencies;
 using Fernhollow.Events;
 using Fernhollow.Pieces.Behaviours;
 
-namespace Fernhollow.Features;
+namespace Fernhollow.Fireflies;
 
 /// <summary>The fireflies a running event adds to every wave: their view, how many and what each pays.</summary>
 public sealed record EventFireflyDef(EventGameType EventType, ViewType View, AmountRange Amount, CurrencyPair? Reward)

@@ -9,7 +9,7 @@ using Fernhollow.Economy.Ledger;
 using Fernhollow.Engine.Motion;
 using Fernhollow.SafeQueue;
 
-namespace Fernhollow.Features.FireflyActions;
+namespace Fernhollow.Fireflies.Actions;
 
 /// <summary>
 /// A currency firefly bursts where it was tapped, or, carrying the mist's currency, flies into the mist being paid

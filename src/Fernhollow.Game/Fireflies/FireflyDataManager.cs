@@ -1,8 +1,9 @@
 using Fernhollow.Data;
+using Fernhollow.Features;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Storage.Mappers;
 
-namespace Fernhollow.Features;
+namespace Fernhollow.Fireflies;
 
 /// <summary>The fireflies' records of "configs/firefly.data" by <c>Uid</c>: a field's own waves, or an event's.</summary>
 public class FireflyDataManager : DataManagerComponent

@@ -4,7 +4,7 @@ using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Framework.Ecs;
 
-namespace Fernhollow.Features.FireflyActions;
+namespace Fernhollow.Fireflies.Actions;
 
 /// <summary>
 /// An event or static firefly's currency. Its amount is in the profile at once; a mist currency flies into the mist

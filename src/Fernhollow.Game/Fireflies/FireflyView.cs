@@ -7,7 +7,7 @@ using Fernhollow.Engine.Scene;
 using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Pieces.Hints;
 
-namespace Fernhollow.Features;
+namespace Fernhollow.Fireflies;
 
 /// <summary>
 /// A firefly on the board. A static one pops up from a unit below its place and bobs there until tapped; a flying one

@@ -2,7 +2,7 @@ using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Migration;
 using Fernhollow.Storage.Profiles;
 
-namespace Fernhollow.Features;
+namespace Fernhollow.Fireflies;
 
 /// <summary>
 /// A field saved before the fireflies' wave timing was kept has no "FireflyTapTime": its waves start a fresh wait,

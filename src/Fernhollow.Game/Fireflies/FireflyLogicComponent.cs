@@ -8,6 +8,8 @@ using Fernhollow.Data;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Events;
 using Fernhollow.Engine.Ui;
+using Fernhollow.Features;
+using Fernhollow.Fireflies.Actions;
 using Fernhollow.Framework.GameTime;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Ui;
@@ -20,11 +22,10 @@ using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Components;
 using Fernhollow.Pieces.Behaviours;
-using Fernhollow.Features.FireflyActions;
 using Fernhollow.Shop.Ads;
 using Fernhollow.Storage.Profiles;
 
-namespace Fernhollow.Features;
+namespace Fernhollow.Fireflies;
 
 /// <summary>
 /// The fireflies over the board. When the player pauses between merges a wave of flying fireflies crosses the board

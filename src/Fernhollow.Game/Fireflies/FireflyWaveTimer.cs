@@ -1,4 +1,4 @@
-namespace Fernhollow.Features;
+namespace Fernhollow.Fireflies;
 
 /// <summary>
 /// When the next wave of flying fireflies comes: a wait drawn after every merge (so they come when the player pauses),

@@ -2,7 +2,7 @@ using Fernhollow.Board;
 using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Framework.Ecs;
 
-namespace Fernhollow.Features.FireflyActions;
+namespace Fernhollow.Fireflies.Actions;
 
 /// <summary>The end of an advertisement firefly; the advertisement window grants its reward itself.</summary>
 public class FireflyAdAction : IBoardAction

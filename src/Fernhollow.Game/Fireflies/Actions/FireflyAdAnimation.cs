@@ -1,7 +1,7 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Render;
 
-namespace Fernhollow.Features.FireflyActions;
+namespace Fernhollow.Fireflies.Actions;
 
 /// <summary>The advertisement firefly shrinks in a confetti burst and leaves.</summary>
 public class FireflyAdAnimation : FireflyBurstAnimation
