@@ -12,7 +12,7 @@ using Fernhollow.Pieces.Habitats;
 using Fernhollow.Shop.Market;
 using Fernhollow.Shop.Offers;
 using Fernhollow.Storage.Profiles;
-using Fernhollow.Features.VipIslands;
+using Fernhollow.VipIslands;
 
 namespace Fernhollow.Board.Fields;
 

@@ -3,7 +3,7 @@ using Fernhollow.Data;
 using Fernhollow.Features;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Types;
-using Fernhollow.Features.VipIslands;
+using Fernhollow.VipIslands;
 
 namespace Fernhollow.Board.Pathfinding;
 

@@ -30,7 +30,7 @@ public partial class BoardRenderer : ECSEntity
         Fernhollow.AirShips.AirShipTemplates.Register();
         Fernhollow.CloneBalloons.CloneBalloonTemplates.Register();
         Fernhollow.Events.TreasureIsland.LeprechaunTemplates.Register();
-        Fernhollow.Features.VipIslands.VipIslandTemplates.Register();
+        Fernhollow.VipIslands.VipIslandTemplates.Register();
         Fernhollow.Pieces.Habitats.HabitatViewTemplates.Register();
     }
 

@@ -18,7 +18,7 @@ using Fernhollow.Pieces.Lives;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Pieces.Workers;
 using Fernhollow.Ui.Windows;
-using Fernhollow.Features.VipIslands;
+using Fernhollow.VipIslands;
 
 namespace Fernhollow.Board.Touch;
 

@@ -23,7 +23,7 @@ using Fernhollow.Tutorial;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Hud;
-using Fernhollow.Features.VipIslands;
+using Fernhollow.VipIslands;
 
 namespace Fernhollow.Framework.Startup;
 

@@ -4,7 +4,7 @@ using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Pieces.Hints;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Quests.Tasks;
-using Fernhollow.Features.VipIslands;
+using Fernhollow.VipIslands;
 
 namespace Fernhollow.Quests.Hints;
 

@@ -1,6 +1,6 @@
 using Fernhollow.Board;
 using Fernhollow.Tutorial.Framework;
-using Fernhollow.Features.VipIslands;
+using Fernhollow.VipIslands;
 
 namespace Fernhollow.Tutorial.Steps;
 

@@ -62,7 +62,7 @@ public static class GameWindowTemplates
         Fernhollow.Shop.ExtraWorkerWindowTemplates.Register();
         Fernhollow.Shop.Clone.CloneWindowTemplates.Register();
         Fernhollow.Shop.Offers.SpecialOfferWindowTemplates.Register();
-        Fernhollow.Features.VipIslands.IslandWindowTemplates.Register();
+        Fernhollow.VipIslands.IslandWindowTemplates.Register();
         Fernhollow.Shop.ShopWindowTemplates.Register();
         Fernhollow.Pieces.Chests.ChestWindowTemplates.Register();
         Fernhollow.Pieces.Chests.ZooBoxWindowTemplates.Register();

@@ -12,7 +12,7 @@ using Fernhollow.Pieces.Types;
 using Fernhollow.Quests;
 using Fernhollow.Ui.Hud.Panels;
 using Fernhollow.Ui.Widgets.Carriers;
-using Fernhollow.Features.VipIslands;
+using Fernhollow.VipIslands;
 
 namespace Fernhollow.Board.Actions.Movement;
 

@@ -1,6 +1,6 @@
 using Fernhollow.Ui.Framework;
 
-namespace Fernhollow.Features.VipIslands;
+namespace Fernhollow.VipIslands;
 
 /// <summary>"IslandMessageWindow" and "IslandSpecialOfferWindow": the offer of a VIP island.</summary>
 public sealed class UIIslandMessageWindowController : TQWindowController

@@ -13,7 +13,7 @@ using Fernhollow.Engine.Text;
 using Fernhollow.Engine.Ui;
 using Rect = Fernhollow.Engine.Rendering.Rect;
 
-namespace Fernhollow.Features.VipIslands;
+namespace Fernhollow.VipIslands;
 
 /// <summary>
 /// The drawn views of a VIP island: the striped sale balloon with its basket and price flag, the wooden bridge, the

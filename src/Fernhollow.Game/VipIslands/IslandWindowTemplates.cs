@@ -8,7 +8,7 @@ using Fernhollow.Ui;
 using Fernhollow.Ui.Widgets.Buttons;
 using static Fernhollow.Ui.Windows.WindowTemplateKit;
 
-namespace Fernhollow.Features.VipIslands;
+namespace Fernhollow.VipIslands;
 
 /// <summary>"IslandMessageWindow" and "IslandSpecialOfferWindow": the island's pieces on a sunny strip, the message and the buy button; the offer adds a red ribbon with the old price and its end.</summary>
 public static class IslandWindowTemplates

@@ -5,8 +5,9 @@ using Fernhollow.Board.Render.Views;
 using Fernhollow.Board.Touch;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
+using Fernhollow.Features;
 
-namespace Fernhollow.Features.VipIslands;
+namespace Fernhollow.VipIslands;
 
 /// <summary>Catches taps on a VIP island's cells: one touch rectangle per cell, copied from the template rectangle.</summary>
 public class IslandTouchView : BoardElementView

@@ -1,7 +1,7 @@
 using Fernhollow.Board;
 using Fernhollow.Ui.Framework;
 
-namespace Fernhollow.Features.VipIslands;
+namespace Fernhollow.VipIslands;
 
 /// <summary>"IslandMessageWindow" and "IslandSpecialOfferWindow": a VIP island's pieces and price, with the buy and close callbacks.</summary>
 public sealed class UIIslandMessageWindowModel : TQWindowModel

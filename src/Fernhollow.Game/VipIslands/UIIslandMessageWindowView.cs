@@ -5,12 +5,13 @@ using Fernhollow.Data.Localization;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
+using Fernhollow.Features;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Widgets.Buttons;
 using Fernhollow.Ui.Windows;
 
-namespace Fernhollow.Features.VipIslands;
+namespace Fernhollow.VipIslands;
 
 /// <summary>
 /// The offer of a VIP island: its pieces in a row (each with how many), the price on the buy button and, for a

@@ -8,13 +8,14 @@ using Fernhollow.Board.Touch;
 using Fernhollow.Data;
 using Fernhollow.Data.Tables;
 using Fernhollow.Engine.Motion;
+using Fernhollow.Features;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Types;
 using Fernhollow.SafeQueue;
 using Fernhollow.Storage.Profiles;
 
-namespace Fernhollow.Features.VipIslands;
+namespace Fernhollow.VipIslands;
 
 /// <summary>
 /// The VIP islands of a field: one <see cref="VIPIslandComponent"/> per active island record, their states restored

@@ -9,6 +9,7 @@ using Fernhollow.Data.Localization;
 using Fernhollow.Data.Sound;
 using Fernhollow.Data.Tables;
 using Fernhollow.Economy.Currencies;
+using Fernhollow.Features;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Behaviours;
@@ -18,7 +19,7 @@ using Fernhollow.Storage.Mappers;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui;
 
-namespace Fernhollow.Features.VipIslands;
+namespace Fernhollow.VipIslands;
 
 /// <summary>
 /// One VIP island: its record, its cells (locked with the island as owner until it is paid), its views on the

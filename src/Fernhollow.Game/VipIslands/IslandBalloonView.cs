@@ -5,8 +5,9 @@ using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Text;
+using Fernhollow.Features;
 
-namespace Fernhollow.Features.VipIslands;
+namespace Fernhollow.VipIslands;
 
 /// <summary>The sale balloon over a broken VIP island: it pops in, bobs over the island with its price flag and floats away once the island is bought.</summary>
 public class IslandBalloonView : AnimatedBoardElementView

@@ -1,4 +1,4 @@
-namespace Fernhollow.Features.VipIslands;
+namespace Fernhollow.VipIslands;
 
 /// <summary>Where a VIP island stands; saved as its number.</summary>
 public enum VIPIslandState
