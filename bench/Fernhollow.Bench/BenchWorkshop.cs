@@ -3,6 +3,7 @@ using Fernhollow.Data.Tables;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Events;
 using Fernhollow.Events.Builder;
+using Fernhollow.Events.HolidayMines;
 using Fernhollow.Features;
 
 namespace Fernhollow.Bench;

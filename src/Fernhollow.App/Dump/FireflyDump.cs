@@ -1,7 +1,6 @@
 using System.Numerics;
 using Fernhollow.Board;
 using Fernhollow.Engine.Ui;
-using Fernhollow.Features;
 using Fernhollow.Fireflies;
 using Newtonsoft.Json;
 

@@ -1,6 +1,6 @@
 using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Economy.Currencies;
-using Fernhollow.Features;
+using Fernhollow.Events.HolidayMines;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Pieces.Definitions;
 using Fernhollow.Pieces.Types;

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 
-using Fernhollow.Features;
+using Fernhollow.Events.HolidayMines;
 using Fernhollow.Storage.Serialization;
 
 namespace Fernhollow.AirShips;

@@ -8,7 +8,7 @@ using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Text;
 using Fernhollow.Engine.Ui;
-using Fernhollow.Features;
+using Fernhollow.Events.HolidayMines;
 using Rect = Fernhollow.Engine.Rendering.Rect;
 
 namespace Fernhollow.AirShips;

@@ -6,7 +6,7 @@ using Fernhollow.Data.Sound;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
-using Fernhollow.Features;
+using Fernhollow.Events.HolidayMines;
 using Fernhollow.Pieces.Hints;
 using Rect = Fernhollow.Engine.Rendering.Rect;
 using Fernhollow.SafeQueue;

@@ -3,7 +3,7 @@ using Fernhollow.Data.Icons;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
-using Fernhollow.Features;
+using Fernhollow.Events.HolidayMines;
 using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.AirShips;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fernhollow.Board;
 using Fernhollow.Board.Actions.Queue;
-using Fernhollow.Features;
+using Fernhollow.Events.HolidayMines;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces;
 

@@ -4,7 +4,7 @@ using Fernhollow.Board.Actions.Animations;
 using Fernhollow.Board.Render;
 using Fernhollow.Board.Render.Views;
 using Fernhollow.Engine.Motion;
-using Fernhollow.Features;
+using Fernhollow.Events.HolidayMines;
 using Fernhollow.Pieces;
 
 namespace Fernhollow.AirShips;

@@ -7,7 +7,7 @@ using Fernhollow.Board.Actions.Movement;
 using Fernhollow.Board.Pathfinding;
 using Fernhollow.CloneBalloons;
 using Fernhollow.Events;
-using Fernhollow.Features;
+using Fernhollow.Events.HolidayMines;
 using Fernhollow.Fireflies;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.Extensions;

@@ -21,7 +21,7 @@ using Fernhollow.Economy.Currencies;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Events;
-using Fernhollow.Features;
+using Fernhollow.Events.HolidayMines;
 using Fernhollow.Fireflies;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.GameTime;

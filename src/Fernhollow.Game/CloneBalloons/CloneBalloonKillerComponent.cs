@@ -1,6 +1,6 @@
 using System.Globalization;
 using Fernhollow.Board;
-using Fernhollow.Features;
+using Fernhollow.Events.HolidayMines;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Shop.Offers;
 

@@ -6,7 +6,7 @@ using Fernhollow.Board.Actions.Spawning;
 using Fernhollow.Board.Render.Views;
 using Fernhollow.Board.Touch;
 using Fernhollow.Data;
-using Fernhollow.Features;
+using Fernhollow.Events.HolidayMines;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Components;
 using Fernhollow.Pieces.Definitions;

@@ -9,7 +9,7 @@ using Fernhollow.Data.RemoteConfig;
 using Fernhollow.Data.Tables;
 using Fernhollow.Economy.Orders;
 using Fernhollow.Events;
-using Fernhollow.Features;
+using Fernhollow.Events.HolidayMines;
 using Fernhollow.Fireflies;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
@@ -178,7 +178,7 @@ public class GameDataManager : ECSEntity, Board.IBoardFollower
 
     public virtual KillswitchDataManager? KillswitchDataManager => Kept(ref killswitchDataManagerCache, Fernhollow.Data.RemoteConfig.KillswitchDataManager.ComponentGuid);
 
-    public virtual HolidayMineDataManager? HolidayMineDataManager => Kept(ref holidayMineDataManagerCache, Fernhollow.Features.HolidayMineDataManager.ComponentGuid);
+    public virtual HolidayMineDataManager? HolidayMineDataManager => Kept(ref holidayMineDataManagerCache, Fernhollow.Events.HolidayMines.HolidayMineDataManager.ComponentGuid);
 
     public virtual NavigationDataManager? NavigationManager => Kept(ref navigationManagerCache, Fernhollow.Data.Tables.NavigationDataManager.ComponentGuid);
 

@@ -1,5 +1,6 @@
 using Fernhollow.AirShips;
 using Fernhollow.CloneBalloons;
+using Fernhollow.Events.HolidayMines;
 using Fernhollow.Storage.Serialization;
 
 namespace Fernhollow.Features;

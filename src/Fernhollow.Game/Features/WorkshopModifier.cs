@@ -9,6 +9,7 @@ using Fernhollow.Data.Localization;
 using Fernhollow.Data.Tables;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Economy.Ledger;
+using Fernhollow.Events.HolidayMines;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Events;
 using Fernhollow.Events.Workshop;

@@ -1,5 +1,5 @@
 using Fernhollow.Data;
-using Fernhollow.Features;
+using Fernhollow.Events.HolidayMines;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Storage.Mappers;
 

@@ -8,7 +8,7 @@ using Fernhollow.Data;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Events;
 using Fernhollow.Engine.Ui;
-using Fernhollow.Features;
+using Fernhollow.Events.HolidayMines;
 using Fernhollow.Fireflies.Actions;
 using Fernhollow.Framework.GameTime;
 using Fernhollow.Pieces.Types;

@@ -5,7 +5,6 @@ using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Text;
-using Fernhollow.Features;
 
 namespace Fernhollow.VipIslands;
 

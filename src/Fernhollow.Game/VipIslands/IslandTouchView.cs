@@ -5,7 +5,6 @@ using Fernhollow.Board.Render.Views;
 using Fernhollow.Board.Touch;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
-using Fernhollow.Features;
 
 namespace Fernhollow.VipIslands;
 

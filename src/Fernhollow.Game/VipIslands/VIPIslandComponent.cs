@@ -9,7 +9,6 @@ using Fernhollow.Data.Localization;
 using Fernhollow.Data.Sound;
 using Fernhollow.Data.Tables;
 using Fernhollow.Economy.Currencies;
-using Fernhollow.Features;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Behaviours;

@@ -8,7 +8,6 @@ using Fernhollow.Board.Touch;
 using Fernhollow.Data;
 using Fernhollow.Data.Tables;
 using Fernhollow.Engine.Motion;
-using Fernhollow.Features;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Types;

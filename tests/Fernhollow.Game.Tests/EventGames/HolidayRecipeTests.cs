@@ -3,7 +3,7 @@ using Fernhollow.Data.Tables;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Economy.Orders;
 using Fernhollow.Events;
-using Fernhollow.Features.Holiday;
+using Fernhollow.Events.HolidayMines;
 using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Game.Tests.EventGames;

@@ -1,6 +1,6 @@
 using Fernhollow.Data.Tables;
 using Fernhollow.Events;
-using Fernhollow.Features.Holiday;
+using Fernhollow.Events.HolidayMines;
 using Fernhollow.Framework.Extensions;
 using Fernhollow.Pieces.Types;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Fernhollow.Board;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Events;
-using Fernhollow.Features;
+using Fernhollow.Events.HolidayMines;
 using Fernhollow.Fireflies;
 using Fernhollow.Game.Tests.Startup;
 using Fernhollow.Pieces.Behaviours;

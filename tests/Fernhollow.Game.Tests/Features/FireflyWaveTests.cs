@@ -3,7 +3,7 @@ using Fernhollow.Board;
 using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Events;
-using Fernhollow.Features;
+using Fernhollow.Events.HolidayMines;
 using Fernhollow.Fireflies;
 using Fernhollow.Game.Tests.Startup;
 using Fernhollow.Pieces.Behaviours;

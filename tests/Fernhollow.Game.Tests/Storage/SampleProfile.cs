@@ -12,7 +12,7 @@ using Fernhollow.Data.Tables;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Economy.Ledger;
 using Fernhollow.Economy.Orders;
-using Fernhollow.Features;
+using Fernhollow.Events.HolidayMines;
 using Fernhollow.Migration;
 using Fernhollow.Online;
 using Fernhollow.Online.DeepLinks;

@@ -5,7 +5,7 @@ using Fernhollow.Board.Actions.Spawning;
 using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Engine.Hosting;
-using Fernhollow.Features;
+using Fernhollow.Events.HolidayMines;
 using Fernhollow.Fireflies;
 using Fernhollow.Game.Tests.Startup;
 using Fernhollow.Pieces.Types;

@@ -1,6 +1,6 @@
 using Fernhollow.Board.Fog;
 using Fernhollow.Data;
-using Fernhollow.Features;
+using Fernhollow.Events.HolidayMines;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Types;
 using Fernhollow.VipIslands;

@@ -9,7 +9,7 @@ using Fernhollow.Data;
 using Fernhollow.Engine.Gestures;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Scene;
-using Fernhollow.Features;
+using Fernhollow.Events.HolidayMines;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Components;

@@ -14,7 +14,7 @@ using Fernhollow.Data;
 using Fernhollow.Data.Sound;
 using Fernhollow.Economy.Ledger;
 using Fernhollow.Economy.Rewards;
-using Fernhollow.Features;
+using Fernhollow.Events.HolidayMines;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Storage.Profiles;

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Fernhollow.Data.Tables;
 using Fernhollow.Economy.Currencies;
+using Fernhollow.Events.HolidayMines;
 using Fernhollow.Features;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Types;

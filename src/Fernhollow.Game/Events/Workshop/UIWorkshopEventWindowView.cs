@@ -7,6 +7,7 @@ using Fernhollow.Economy.Exchange;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
+using Fernhollow.Events.HolidayMines;
 using Fernhollow.Pieces.Lives;
 using Fernhollow.Events.Hint;
 using Fernhollow.Features;

@@ -72,7 +72,7 @@ public static class GameWindowTemplates
         Fernhollow.Events.Hint.EventHintWindowTemplates.Register();
         Fernhollow.Events.TreasureIsland.TreasureIslandWindowTemplates.Register();
         Fernhollow.Events.Ui.EventWindowTemplates.Register();
-        Fernhollow.Features.Holiday.HolidayWindowTemplates.Register();
+        Fernhollow.Events.HolidayMines.HolidayWindowTemplates.Register();
         Fernhollow.Events.Workshop.WorkshopWindowTemplates.Register();
         Fernhollow.Online.DeepLinks.PromoCodeWindowTemplates.Register();
         Fernhollow.Online.Sync.SaveWindowTemplates.Register();

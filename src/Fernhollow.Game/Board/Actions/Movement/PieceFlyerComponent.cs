@@ -1,10 +1,10 @@
+using Fernhollow.Events.HolidayMines;
 using Fernhollow.Quests.Tasks;
 using System.Numerics;
 
 using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Events;
-using Fernhollow.Features;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Components;

@@ -6,7 +6,7 @@ using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
-using Fernhollow.Features;
+using Fernhollow.Events.HolidayMines;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Shop.Market;
 using Fernhollow.Ui;

@@ -1,5 +1,5 @@
 using Fernhollow.Board;
-using Fernhollow.Features;
+using Fernhollow.Events.HolidayMines;
 using Fernhollow.Fireflies;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Tutorial.Framework;

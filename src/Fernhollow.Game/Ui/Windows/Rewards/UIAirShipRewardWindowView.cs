@@ -8,7 +8,7 @@ using Fernhollow.Economy.Ledger;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
-using Fernhollow.Features;
+using Fernhollow.Events.HolidayMines;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui.Framework;
 

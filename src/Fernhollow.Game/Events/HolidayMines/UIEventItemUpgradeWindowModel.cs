@@ -1,10 +1,9 @@
-using Fernhollow.Events;
 using Fernhollow.Events.Settings;
 using Fernhollow.Pieces.Lives;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Widgets.ProgressBars;
 
-namespace Fernhollow.Features.Holiday;
+namespace Fernhollow.Events.HolidayMines;
 
 /// <summary>"EventItemUpgradeWindow": the holiday mine's levels on a stepped bar, the event's time and the island mine's cooldown.</summary>
 public class UIEventItemUpgradeWindowModel : TQWindowModel

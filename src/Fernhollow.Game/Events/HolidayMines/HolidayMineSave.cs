@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace Fernhollow.Features.Holiday;
+namespace Fernhollow.Events.HolidayMines;
 
 /// <summary>The state of one holiday mine, one per mine piece type, shared by the main field's and the island's mine.</summary>
 [JsonObject(MemberSerialization.OptIn)]

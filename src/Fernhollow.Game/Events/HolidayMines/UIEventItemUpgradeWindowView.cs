@@ -9,7 +9,7 @@ using Fernhollow.Ui.Widgets.Buttons;
 using Fernhollow.Ui.Widgets.ProgressBars;
 using Fernhollow.Ui.Windows;
 
-namespace Fernhollow.Features.Holiday;
+namespace Fernhollow.Events.HolidayMines;
 
 /// <summary>The holiday mine's levels: title, the event's time left, the island mine's bonus line, its picture and the stepped bar.</summary>
 public class UIEventItemUpgradeWindowView : UIGenericPopupWindowView

@@ -2,7 +2,7 @@ using Fernhollow.Economy.Currencies;
 using Fernhollow.Pieces.Types;
 using Newtonsoft.Json;
 
-namespace Fernhollow.Features.Holiday;
+namespace Fernhollow.Events.HolidayMines;
 
 /// <summary>One level of one holiday mine type, a record of "configs/eventHolidayMine.data".</summary>
 public sealed class HolidayMineDef

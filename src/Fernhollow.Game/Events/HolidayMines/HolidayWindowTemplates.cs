@@ -11,7 +11,7 @@ using Fernhollow.Ui.Widgets.Buttons;
 using Fernhollow.Ui.Widgets.ProgressBars;
 using static Fernhollow.Ui.Windows.WindowTemplateKit;
 
-namespace Fernhollow.Features.Holiday;
+namespace Fernhollow.Events.HolidayMines;
 
 /// <summary>"EventItemUpgradeWindow" and the stepped bar's three element templates.</summary>
 public static class HolidayWindowTemplates
@@ -31,9 +31,9 @@ public static class HolidayWindowTemplates
     public static UIHolidayItemTokenPanelViewController BuildInHud(RectTransform up, RectTransform down)
     {
         var currency = Economy.Currencies.Currency.HolidayItemToken.Name;
-        var upper = Rect(up, Ui.Hud.Panels.UIResourcePanelWindowView.ContainerUpPrefix + currency, Events.Ui.TokensPanelTemplates.CardSize, HudOffset);
+        var upper = Rect(up, Fernhollow.Ui.Hud.Panels.UIResourcePanelWindowView.ContainerUpPrefix + currency, Events.Ui.TokensPanelTemplates.CardSize, HudOffset);
         upper.SceneObject.AddComponent<CanvasGroup>();
-        var lower = Rect(down, Ui.Hud.Panels.UIResourcePanelWindowView.ContainerDownPrefix + currency, Events.Ui.TokensPanelTemplates.CardSize, HudOffset);
+        var lower = Rect(down, Fernhollow.Ui.Hud.Panels.UIResourcePanelWindowView.ContainerDownPrefix + currency, Events.Ui.TokensPanelTemplates.CardSize, HudOffset);
         lower.SceneObject.AddComponent<CanvasGroup>();
         var panel = Stretch(lower, currency + "Panel");
         Picture(Stretch(panel, "Back"), "event_panel_back", sliced: true);

@@ -1,7 +1,7 @@
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Scene;
 
-namespace Fernhollow.Features.Holiday;
+namespace Fernhollow.Events.HolidayMines;
 
 /// <summary>
 /// Sits on the always-active event container: the hidden item panel runs no updates of its own, so this looks once a

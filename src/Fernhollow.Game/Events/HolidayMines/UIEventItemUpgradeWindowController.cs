@@ -1,6 +1,6 @@
 using Fernhollow.Ui.Framework;
 
-namespace Fernhollow.Features.Holiday;
+namespace Fernhollow.Events.HolidayMines;
 
 /// <summary>"EventItemUpgradeWindow": filled by the holiday mine manager on every opening.</summary>
 public sealed class UIEventItemUpgradeWindowController : TQWindowController

@@ -8,7 +8,7 @@ using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Windows.Dynamic;
 
-namespace Fernhollow.Features.Holiday;
+namespace Fernhollow.Events.HolidayMines;
 
 /// <summary>The last level's help: a run-time assembled window showing the holiday's last-stage reward.</summary>
 public static class HolidayMineHelpWindow

@@ -8,7 +8,6 @@ using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
-using Fernhollow.Events;
 using Fernhollow.Events.Settings;
 using Fernhollow.Events.Ui;
 using Fernhollow.Framework.GameTime;
@@ -19,7 +18,7 @@ using Fernhollow.Ui.Hud.Panels;
 using Fernhollow.Ui.Widgets;
 using Fernhollow.Ui.Widgets.Buttons;
 
-namespace Fernhollow.Features.Holiday;
+namespace Fernhollow.Events.HolidayMines;
 
 /// <summary>
 /// The HUD's "HolidayItemToken" panel: the holiday mine's points against the next threshold, a fill, one dot per level,

@@ -1,10 +1,9 @@
 using Fernhollow.Board;
-using Fernhollow.Features.Holiday;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Storage.SaveComponents;
 using Newtonsoft.Json;
 
-namespace Fernhollow.Features;
+namespace Fernhollow.Events.HolidayMines;
 
 /// <summary>The holiday mines' state and what the upgrade window last showed.</summary>
 [JsonObject(MemberSerialization.OptIn)]

@@ -6,10 +6,8 @@ using Fernhollow.Data.Localization;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Engine.Ui;
-using Fernhollow.Events;
 using Fernhollow.Events.Components;
 using Fernhollow.Events.Settings;
-using Fernhollow.Features.Holiday;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Definitions;
@@ -22,7 +20,7 @@ using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Widgets.ProgressBars;
 using Fernhollow.Ui.Windows.Rewards;
 
-namespace Fernhollow.Features;
+namespace Fernhollow.Events.HolidayMines;
 
 /// <summary>
 /// The holiday mines' level tables of "configs/eventHolidayMine.data" and the live state of every mine, keyed by its
