@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Keeps the board handed in: nothing on the board (Board/, Pieces/, Features/, Events/) reaches for BoardService.Current,
+# Keeps the board handed in: nothing on the board (Board/, Pieces/, Events/ and the feature rooms) reaches for BoardService.Current,
 # and no serialization hook ([OnSerializing], [OnSerialized], [OnDeserializing], [OnDeserialized]) reads a static
 # service anywhere under src/: the owner hands its state over in its own file. Prints file:line of each offence, exits 1.
 set -euo pipefail
@@ -7,7 +7,9 @@ export LC_ALL=C
 cd "$(dirname "$0")/.."
 
 GAME=src/Fernhollow.Game
-BOARD_ROOMS=("$GAME/Board" "$GAME/Pieces" "$GAME/Features" "$GAME/Events")
+# The feature rooms: what a board carries that is neither a piece nor an event.
+FEATURE_ROOMS=("$GAME/AirShips" "$GAME/CloneBalloons" "$GAME/Fireflies" "$GAME/VipIslands")
+BOARD_ROOMS=("$GAME/Board" "$GAME/Pieces" "$GAME/Events" "${FEATURE_ROOMS[@]}")
 # A static service read: SomethingService.Current, UIService.Get, SomethingService.Instance.
 STATIC='[A-Za-z]*Service\.(Current|Get|Instance)([^A-Za-z0-9_]|$)'
 

@@ -4,7 +4,7 @@ using Fernhollow.Economy.Currencies;
 using Fernhollow.Events;
 using Fernhollow.Events.Builder;
 using Fernhollow.Events.HolidayMines;
-using Fernhollow.Features;
+using Fernhollow.Events.Workshop;
 
 namespace Fernhollow.Bench;
 

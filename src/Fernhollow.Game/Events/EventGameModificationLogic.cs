@@ -1,6 +1,6 @@
 using System.Reflection;
 using Fernhollow.Board;
-using Fernhollow.Features;
+using Fernhollow.Events.Workshop;
 using Fernhollow.Framework.Ecs;
 
 namespace Fernhollow.Events;
@@ -73,7 +73,7 @@ public class EventGameModificationLogic : ECSEntity
 
     public virtual TimerModifier? TimerModifier => Slot<TimerModifier>(Timer, Events.TimerModifier.ComponentGuid);
 
-    public virtual WorkshopModifier? WorkshopModifier => Slot<WorkshopModifier>(Workshop, Features.WorkshopModifier.ComponentGuid);
+    public virtual WorkshopModifier? WorkshopModifier => Slot<WorkshopModifier>(Workshop, Events.Workshop.WorkshopModifier.ComponentGuid);
 
     public virtual ShortenHarvestModifier? ShortenHarvestModifier => Slot<ShortenHarvestModifier>(ShortenHarvest, Events.ShortenHarvestModifier.ComponentGuid);
 

@@ -5,7 +5,6 @@ using Fernhollow.Events;
 using Fernhollow.Events.Components;
 using Fernhollow.Events.HolidayMines;
 using Fernhollow.Events.Workshop;
-using Fernhollow.Features;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Ui;
 

@@ -7,7 +7,6 @@ using Fernhollow.Economy.Orders;
 using Fernhollow.Events;
 using Fernhollow.Events.Saves;
 using Fernhollow.Events.Workshop;
-using Fernhollow.Features;
 using Fernhollow.Pieces.Habitats;
 using Fernhollow.Shop.Market;
 using Fernhollow.Shop.Offers;

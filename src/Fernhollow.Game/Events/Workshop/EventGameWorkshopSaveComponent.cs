@@ -3,7 +3,6 @@ using System.Text;
 using Fernhollow.Data.Tables;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Events.HolidayMines;
-using Fernhollow.Features;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Storage.Profiles;

@@ -10,7 +10,6 @@ using Fernhollow.Engine.Ui;
 using Fernhollow.Events.HolidayMines;
 using Fernhollow.Pieces.Lives;
 using Fernhollow.Events.Hint;
-using Fernhollow.Features;
 using Fernhollow.Framework.GameTime;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Shop.Market;

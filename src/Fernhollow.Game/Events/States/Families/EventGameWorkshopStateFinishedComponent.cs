@@ -3,7 +3,7 @@ using Fernhollow.Economy.Currencies;
 using Fernhollow.Events.Components;
 using Fernhollow.Events.States;
 using Fernhollow.Events.Windows;
-using Fernhollow.Features;
+using Fernhollow.Events.Workshop;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Ui;
 

@@ -1,9 +1,8 @@
 using Fernhollow.AirShips;
 using Fernhollow.CloneBalloons;
 using Fernhollow.Events.HolidayMines;
-using Fernhollow.Storage.Serialization;
 
-namespace Fernhollow.Features;
+namespace Fernhollow.Storage.Serialization;
 
 /// <summary>The timed board features' save classes.</summary>
 public static class FeaturesSaveClasses

@@ -11,8 +11,6 @@ using Fernhollow.Economy.Currencies;
 using Fernhollow.Economy.Ledger;
 using Fernhollow.Events.HolidayMines;
 using Fernhollow.Framework.Diagnostics;
-using Fernhollow.Events;
-using Fernhollow.Events.Workshop;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Behaviours;
@@ -21,7 +19,7 @@ using Fernhollow.Pieces.Lives;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Storage.Profiles;
 
-namespace Fernhollow.Features;
+namespace Fernhollow.Events.Workshop;
 
 /// <summary>The workshop's order state: <see cref="Start"/> while a new order is drawn.</summary>
 public enum WorkshopState
