@@ -1,6 +1,6 @@
 using Fernhollow.Board;
-using Fernhollow.Events;
 using Fernhollow.Events.HolidayMines;
+using Fernhollow.Events.Modifiers;
 using Fernhollow.Events.Settings.Islands;
 
 namespace Fernhollow.Bench;

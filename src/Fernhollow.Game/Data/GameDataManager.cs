@@ -10,6 +10,7 @@ using Fernhollow.Data.Tables;
 using Fernhollow.Economy.Orders;
 using Fernhollow.Events;
 using Fernhollow.Events.HolidayMines;
+using Fernhollow.Events.Modifiers;
 using Fernhollow.Fireflies;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;

@@ -9,6 +9,7 @@ using Fernhollow.Engine.Hosting;
 using Fernhollow.Events;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Events.HolidayMines;
+using Fernhollow.Events.Modifiers;
 using Fernhollow.Fireflies.Actions;
 using Fernhollow.Framework.GameTime;
 using Fernhollow.Pieces.Types;

@@ -6,7 +6,7 @@ using Fernhollow.Data.Content;
 using Fernhollow.Data.Icons;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Scene;
-using Fernhollow.Events;
+using Fernhollow.Events.Modifiers;
 using Fernhollow.Framework.Startup;
 using Fernhollow.Storage.Mappers;
 using Fernhollow.Storage.Profiles;

@@ -4,6 +4,7 @@ using Fernhollow.Economy.Currencies;
 using Fernhollow.Economy.Orders;
 using Fernhollow.Events;
 using Fernhollow.Events.HolidayMines;
+using Fernhollow.Events.Modifiers;
 using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Game.Tests.EventGames;

@@ -1,6 +1,7 @@
 using Fernhollow.Data.Tables;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Events;
+using Fernhollow.Events.Modifiers;
 using Fernhollow.Fireflies;
 using Fernhollow.Pieces.Behaviours;
 

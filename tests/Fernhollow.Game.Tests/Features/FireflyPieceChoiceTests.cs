@@ -1,5 +1,5 @@
 using Fernhollow.Data.Tables;
-using Fernhollow.Events;
+using Fernhollow.Events.Modifiers;
 using Fernhollow.Fireflies;
 
 namespace Fernhollow.Game.Tests.Features;

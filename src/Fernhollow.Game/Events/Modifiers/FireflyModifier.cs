@@ -4,7 +4,7 @@ using Fernhollow.Fireflies;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Behaviours;
 
-namespace Fernhollow.Events;
+namespace Fernhollow.Events.Modifiers;
 
 /// <summary>
 /// How running events change the firefly waves: the common and ad amounts replaced, and each event's own fireflies

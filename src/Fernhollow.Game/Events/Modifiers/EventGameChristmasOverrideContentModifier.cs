@@ -1,7 +1,7 @@
 using Fernhollow.Events.Looks;
 using Fernhollow.Framework.Ecs;
 
-namespace Fernhollow.Events;
+namespace Fernhollow.Events.Modifiers;
 
 /// <summary>The Christmas island's look while it runs: only its token.</summary>
 public class EventGameChristmasOverrideContentModifier : EventGameHolidayOverrideContentModifier

@@ -1,7 +1,7 @@
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Framework.Ecs;
 
-namespace Fernhollow.Events;
+namespace Fernhollow.Events.Modifiers;
 
 /// <summary>The soft-currency-timers booster: skip prices in another currency and multiplied.</summary>
 public class TimerModifier : BaseEventGameModifier

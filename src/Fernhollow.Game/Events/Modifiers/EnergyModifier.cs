@@ -1,6 +1,6 @@
 using Fernhollow.Framework.Ecs;
 
-namespace Fernhollow.Events;
+namespace Fernhollow.Events.Modifiers;
 
 /// <summary>The faster-refill booster: the refill delay shortened, then up to a multiple of 5 seconds.</summary>
 public class EnergyModifier : FactorEventGameModifier

@@ -5,7 +5,7 @@ using Fernhollow.Pieces;
 using Fernhollow.Pieces.Chests;
 using System.Numerics;
 
-namespace Fernhollow.Events;
+namespace Fernhollow.Events.Modifiers;
 
 /// <summary>The chest rush: the chests of its table carry a mark, and opening or merging one pays a reward firefly.</summary>
 public class ForChestRushModifier : MarkedRushModifier

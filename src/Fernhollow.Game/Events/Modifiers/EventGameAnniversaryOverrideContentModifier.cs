@@ -1,7 +1,7 @@
 using Fernhollow.Events.Looks;
 using Fernhollow.Framework.Ecs;
 
-namespace Fernhollow.Events;
+namespace Fernhollow.Events.Modifiers;
 
 /// <summary>The anniversary island's look while it runs: its token, fireflies, balloons and airships, window corners, header, characters and fullscreen effect.</summary>
 public class EventGameAnniversaryOverrideContentModifier : EventGameHolidayOverrideContentModifier

@@ -1,7 +1,7 @@
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Framework.Ecs;
 
-namespace Fernhollow.Events;
+namespace Fernhollow.Events.Modifiers;
 
 /// <summary>The market energy bonus: every market item also pays energy, more for dearer items, with a tier icon.</summary>
 public class MarketEnergyBonusModifier : BaseEventGameModifier

@@ -1,7 +1,7 @@
 using Fernhollow.Data.Content;
 using Fernhollow.Framework.Ecs;
 
-namespace Fernhollow.Events;
+namespace Fernhollow.Events.Modifiers;
 
 /// <summary>
 /// While its event or skin is on, names the icons and resources to show in place of the requested ones. The base is

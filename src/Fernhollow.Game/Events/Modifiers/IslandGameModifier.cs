@@ -1,6 +1,6 @@
 using Fernhollow.Framework.Ecs;
 
-namespace Fernhollow.Events;
+namespace Fernhollow.Events.Modifiers;
 
 /// <summary>The rule change of an island event; whether the island's target has been reached.</summary>
 public class IslandGameModifier : BaseEventGameModifier

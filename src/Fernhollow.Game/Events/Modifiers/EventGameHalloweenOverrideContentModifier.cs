@@ -1,7 +1,7 @@
 using Fernhollow.Events.Looks;
 using Fernhollow.Framework.Ecs;
 
-namespace Fernhollow.Events;
+namespace Fernhollow.Events.Modifiers;
 
 /// <summary>The Halloween island's look while it runs: its token, its webs, its fireflies and its window frames.</summary>
 public class EventGameHalloweenOverrideContentModifier : EventGameHolidayOverrideContentModifier

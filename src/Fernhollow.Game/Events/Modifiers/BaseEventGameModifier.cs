@@ -7,7 +7,7 @@ using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Pieces.Types;
 
-namespace Fernhollow.Events;
+namespace Fernhollow.Events.Modifiers;
 
 /// <summary>A running event's rule change on the board's modification logic; it stays registered while <see cref="Check"/> holds.</summary>
 public abstract class BaseEventGameModifier : ECSComponentBase

@@ -3,7 +3,7 @@ using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.Extensions;
 using Fernhollow.Pieces.Types;
 
-namespace Fernhollow.Events;
+namespace Fernhollow.Events.Modifiers;
 
 /// <summary>
 /// A holiday island's extra drops on the main island: its seed joins the free chest's and the bags' draws and the

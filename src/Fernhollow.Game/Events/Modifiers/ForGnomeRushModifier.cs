@@ -5,7 +5,7 @@ using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Types;
 using System.Numerics;
 
-namespace Fernhollow.Events;
+namespace Fernhollow.Events.Modifiers;
 
 /// <summary>The gnome rush: buildings under construction carry a mark, and a finished one leaves a reward firefly.</summary>
 public class ForGnomeRushModifier : MarkedRushModifier

@@ -10,7 +10,7 @@ using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Storage.Profiles;
 
-namespace Fernhollow.Events;
+namespace Fernhollow.Events.Modifiers;
 
 /// <summary>The order rush: one favoured customer whose claimed dishes pay a reward firefly; the next one is drawn at each claim.</summary>
 public class OrderRushModifier : BaseEventGameModifier

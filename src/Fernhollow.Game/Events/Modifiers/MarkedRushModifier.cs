@@ -3,7 +3,7 @@ using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Behaviours;
 
-namespace Fernhollow.Events;
+namespace Fernhollow.Events.Modifiers;
 
 /// <summary>A rush whose paying pieces carry the event mark; the marks come and go with the modifier.</summary>
 public abstract class MarkedRushModifier : BaseEventGameModifier

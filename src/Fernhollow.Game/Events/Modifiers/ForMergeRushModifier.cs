@@ -3,7 +3,7 @@ using Fernhollow.Economy.Currencies;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Types;
 
-namespace Fernhollow.Events;
+namespace Fernhollow.Events.Modifiers;
 
 /// <summary>
 /// The merge rush: a merge that creates a piece of its table stores "Token" on the created piece. The amounts grow

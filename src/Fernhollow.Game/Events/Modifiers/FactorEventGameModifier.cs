@@ -1,4 +1,4 @@
-namespace Fernhollow.Events;
+namespace Fernhollow.Events.Modifiers;
 
 /// <summary>
 /// A delay booster: its factor is the sum of the running events' shares, and it changes a delay only while that sum

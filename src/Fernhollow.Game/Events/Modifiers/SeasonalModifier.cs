@@ -18,7 +18,7 @@ using Fernhollow.Ui;
 using Fernhollow.Ui.Windows;
 using Fernhollow.Ui.Windows.Rewards;
 
-namespace Fernhollow.Events;
+namespace Fernhollow.Events.Modifiers;
 
 /// <summary>
 /// While a season runs: merges of its pieces pay their fireflies, and each new piece of its chain that reaches the codex

@@ -1,7 +1,7 @@
 using Fernhollow.Data.RemoteConfig;
 using Fernhollow.Framework.Ecs;
 
-namespace Fernhollow.Events;
+namespace Fernhollow.Events.Modifiers;
 
 /// <summary>
 /// The main island's spring look: its tiles, ground, water, header and falling petals. On unless the decoration-skin

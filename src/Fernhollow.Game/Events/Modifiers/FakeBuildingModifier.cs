@@ -1,6 +1,6 @@
 using Fernhollow.Framework.Ecs;
 
-namespace Fernhollow.Events;
+namespace Fernhollow.Events.Modifiers;
 
 /// <summary>The shorter-construction booster: construction times shortened, then down to a multiple of 5 seconds.</summary>
 public class FakeBuildingModifier : FactorEventGameModifier

@@ -4,7 +4,7 @@ using Fernhollow.Economy.Orders;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Types;
 
-namespace Fernhollow.Events;
+namespace Fernhollow.Events.Modifiers;
 
 /// <summary>A holiday island's recipe: customers ask for it first until the holiday mine's last level, and its crop is a live ingredient.</summary>
 public class HolidayIslandAddRecipeGameModifier : BaseEventGameModifier
