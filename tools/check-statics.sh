@@ -10,6 +10,8 @@ GAME=src/Fernhollow.Game
 # The feature rooms: what a board carries that is neither a piece nor an event.
 FEATURE_ROOMS=("$GAME/AirShips" "$GAME/CloneBalloons" "$GAME/Fireflies" "$GAME/VipIslands")
 BOARD_ROOMS=("$GAME/Board" "$GAME/Pieces" "$GAME/Events" "${FEATURE_ROOMS[@]}")
+# A piece builder is on the board wherever its family's room is (the order and currency builders live in Economy/).
+mapfile -t BUILDERS < <(find "$GAME" -name '*PieceBuilder.cs' -type f -not -path '*/obj/*' -not -path '*/bin/*' | sort)
 # A static service read: SomethingService.Current, UIService.Get, SomethingService.Instance.
 STATIC='[A-Za-z]*Service\.(Current|Get|Instance)([^A-Za-z0-9_]|$)'
 
@@ -43,7 +45,7 @@ while IFS= read -r hit; do
   fi
   echo "board read from the static: $hit"
   failed=1
-done < <(grep -rnE 'BoardService\.Current([^A-Za-z0-9_]|$)' --include='*.cs' "${BOARD_ROOMS[@]}" | grep -vE '^[^:]+:[0-9]+: *//' || true)
+done < <(grep -rnE 'BoardService\.Current([^A-Za-z0-9_]|$)' --include='*.cs' "${BOARD_ROOMS[@]}" "${BUILDERS[@]}" | sort -u | grep -vE '^[^:]+:[0-9]+: *//' || true)
 
 # Each hook's body: from its attribute to the end of the method (the closing brace of its block, or the ';' of an
 # expression body); a static read inside it is printed as file:line.

@@ -1,7 +1,8 @@
 using Fernhollow.Board;
+using Fernhollow.Pieces.Builders;
 using Fernhollow.Pieces.Touch;
 
-namespace Fernhollow.Pieces.Builders;
+namespace Fernhollow.Pieces.Decorations;
 
 /// <summary>A landmark: a large decoration site on the shared 2 × 2 mask; a tap opens the decoration window. It never drags.</summary>
 public class LandmarkPieceBuilder : MulticellularPieceBuilder

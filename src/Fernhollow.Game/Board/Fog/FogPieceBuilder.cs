@@ -1,10 +1,10 @@
-using Fernhollow.Board;
-using Fernhollow.Board.Fog;
+using Fernhollow.Pieces;
+using Fernhollow.Pieces.Builders;
 using Fernhollow.Pieces.Components;
 using Fernhollow.Pieces.Decorations;
 using Fernhollow.Pieces.Touch;
 
-namespace Fernhollow.Pieces.Builders;
+namespace Fernhollow.Board.Fog;
 
 /// <summary>The fog piece: its observer finds the fog's cells itself, so the builder sets no mask. It never drags.</summary>
 public class FogPieceBuilder : MulticellularPieceBuilder

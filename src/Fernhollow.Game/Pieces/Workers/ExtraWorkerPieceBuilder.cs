@@ -4,7 +4,7 @@ using Fernhollow.Economy.Ledger;
 using Fernhollow.Pieces.Lives;
 using Fernhollow.Tutorial;
 
-namespace Fernhollow.Pieces.Builders;
+namespace Fernhollow.Pieces.Workers;
 
 /// <summary>A piece whose tap lends an extra worker for a time.</summary>
 public class ExtraWorkerPieceBuilder : InfinityEnergyPieceBuilder

@@ -1,7 +1,9 @@
 using Fernhollow.Board;
+using Fernhollow.Pieces;
+using Fernhollow.Pieces.Builders;
 using Fernhollow.Pieces.Touch;
 
-namespace Fernhollow.Pieces.Builders;
+namespace Fernhollow.Economy.Currencies;
 
 /// <summary>The first level of a currency chain, worth nothing yet: a tap tells the player to merge it.</summary>
 public class ZeroCurrencyPieceBuilder : SimplePieceBuilder

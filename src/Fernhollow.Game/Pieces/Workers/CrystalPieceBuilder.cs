@@ -1,7 +1,7 @@
 using Fernhollow.Board;
-using Fernhollow.Pieces.Workers;
+using Fernhollow.Pieces.Builders;
 
-namespace Fernhollow.Pieces.Builders;
+namespace Fernhollow.Pieces.Workers;
 
 /// <summary>The crystal booster: it acts in merges, not on a tap.</summary>
 public class CrystalPieceBuilder : SimplePieceBuilder

@@ -1,13 +1,13 @@
 using Fernhollow.Board;
 using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Pieces.Builders;
 using Fernhollow.Pieces.Components;
 using Fernhollow.Pieces.Lives;
-using Fernhollow.Pieces.Monuments;
 using Fernhollow.Pieces.Touch;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Ui;
 
-namespace Fernhollow.Pieces.Builders;
+namespace Fernhollow.Pieces.Monuments;
 
 /// <summary>A monument: a 2×2 piece that produces and levels up.</summary>
 public class MakingPieceBuilder : MulticellularPieceBuilder

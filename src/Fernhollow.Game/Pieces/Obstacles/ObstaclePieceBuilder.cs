@@ -1,8 +1,9 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Pathfinding;
+using Fernhollow.Pieces.Builders;
 using Fernhollow.Pieces.Lives;
 
-namespace Fernhollow.Pieces.Builders;
+namespace Fernhollow.Pieces.Obstacles;
 
 /// <summary>An obstacle cleared step by step; it merges but is not dragged.</summary>
 public class ObstaclePieceBuilder : GenericPieceBuilder

@@ -1,8 +1,8 @@
 using Fernhollow.Board;
-using Fernhollow.Pieces.Chests;
+using Fernhollow.Pieces.Builders;
 using Fernhollow.Pieces.Touch;
 
-namespace Fernhollow.Pieces.Builders;
+namespace Fernhollow.Pieces.Chests;
 
 /// <summary>A box holding rewards; it never merges.</summary>
 public class BoxPieceBuilder : SimplePieceBuilder

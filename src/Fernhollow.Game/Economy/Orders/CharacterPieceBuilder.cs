@@ -1,11 +1,12 @@
 using Fernhollow.Board;
-using Fernhollow.Economy.Orders;
+using Fernhollow.Pieces;
+using Fernhollow.Pieces.Builders;
 using Fernhollow.Pieces.Components;
 using Fernhollow.Pieces.Lives;
 using Fernhollow.Pieces.Touch;
 using Fernhollow.Ui;
 
-namespace Fernhollow.Pieces.Builders;
+namespace Fernhollow.Economy.Orders;
 
 /// <summary>A character, the customer of orders: it carries a timer of its own and the order it holds.</summary>
 public class CharacterPieceBuilder : GenericPieceBuilder

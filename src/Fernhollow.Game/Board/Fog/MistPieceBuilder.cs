@@ -1,8 +1,8 @@
-using Fernhollow.Board;
-using Fernhollow.Board.Fog;
+using Fernhollow.Pieces;
+using Fernhollow.Pieces.Builders;
 using Fernhollow.Pieces.Touch;
 
-namespace Fernhollow.Pieces.Builders;
+namespace Fernhollow.Board.Fog;
 
 /// <summary>The mist piece: it keeps what was paid towards it and never merges or drags.</summary>
 public class MistPieceBuilder : GenericPieceBuilder

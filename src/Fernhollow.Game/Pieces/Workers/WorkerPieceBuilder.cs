@@ -1,9 +1,9 @@
 using Fernhollow.Board;
 using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Pieces.Builders;
 using Fernhollow.Pieces.Touch;
-using Fernhollow.Pieces.Workers;
 
-namespace Fernhollow.Pieces.Builders;
+namespace Fernhollow.Pieces.Workers;
 
 /// <summary>The worker piece: dragged with the worker's own drag onto a workplace.</summary>
 public class WorkerPieceBuilder : GenericPieceBuilder

@@ -1,9 +1,10 @@
 using Fernhollow.Board;
 using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Pieces.Builders;
 using Fernhollow.Pieces.Components;
 using Fernhollow.Pieces.Lives;
 
-namespace Fernhollow.Pieces.Builders;
+namespace Fernhollow.Pieces.Mines;
 
 /// <summary>A working mine, dug with workers, with its progress over it.</summary>
 public class MinePieceBuilder : MulticellularPieceBuilder

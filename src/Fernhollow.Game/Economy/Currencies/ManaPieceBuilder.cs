@@ -1,7 +1,9 @@
 using Fernhollow.Board;
+using Fernhollow.Pieces;
+using Fernhollow.Pieces.Builders;
 using Fernhollow.Pieces.Components;
 
-namespace Fernhollow.Pieces.Builders;
+namespace Fernhollow.Economy.Currencies;
 
 /// <summary>A resource piece of mana whose amount counts in the player's on-board mana while it stands on the board.</summary>
 public class ManaPieceBuilder : SimplePieceBuilder

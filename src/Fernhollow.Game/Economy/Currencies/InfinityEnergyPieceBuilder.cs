@@ -1,13 +1,14 @@
 using Fernhollow.Board;
-using Fernhollow.Economy.Currencies;
 using Fernhollow.Economy.Ledger;
 using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Pieces;
 using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Pieces.Builders;
 using Fernhollow.Pieces.Lives;
 using Fernhollow.Pieces.Touch;
 using Fernhollow.Pieces.Types;
 
-namespace Fernhollow.Pieces.Builders;
+namespace Fernhollow.Economy.Currencies;
 
 /// <summary>
 /// A piece whose tap starts a time of unlimited energy. Its tap reaction calls back into this builder (the one the

@@ -1,8 +1,8 @@
 using Fernhollow.Board;
+using Fernhollow.Pieces.Builders;
 using Fernhollow.Pieces.Touch;
-using Fernhollow.Pieces.Transfer;
 
-namespace Fernhollow.Pieces.Builders;
+namespace Fernhollow.Pieces.Transfer;
 
 /// <summary>The pier that ships pieces between fields; it stays where it was built.</summary>
 public class PierPieceBuilder : GenericPieceBuilder

@@ -1,14 +1,14 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Fields.SaveItems;
+using Fernhollow.Pieces.Builders;
 using Fernhollow.Pieces.Components;
-using Fernhollow.Pieces.Mines;
 using Fernhollow.Pieces.States;
 using Fernhollow.Pieces.Touch;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Pieces.Workers;
 using Fernhollow.Ui;
 
-namespace Fernhollow.Pieces.Builders;
+namespace Fernhollow.Pieces.Mines;
 
 /// <summary>
 /// A mine that may stay closed until a monument is built. Which one it is, is read from the working mine of the same

@@ -1,8 +1,9 @@
 using Fernhollow.Board;
+using Fernhollow.Pieces.Builders;
 using Fernhollow.Pieces.Components;
 using Fernhollow.Pieces.Lives;
 
-namespace Fernhollow.Pieces.Builders;
+namespace Fernhollow.Pieces.Obstacles;
 
 /// <summary>An obstacle that can be dragged but never merges, worked as a T.</summary>
 public class MovedObstaclePieceBuilder<T> : GenericPieceBuilder
