@@ -17,6 +17,7 @@ using Fernhollow.Shop.Iap;
 using Fernhollow.Storage.Mappers;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui;
+using Fernhollow.Ui.Windows;
 
 namespace Fernhollow.VipIslands;
 

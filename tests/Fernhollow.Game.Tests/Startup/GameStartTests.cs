@@ -11,6 +11,7 @@ using Fernhollow.Sdk;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Hud;
+using Fernhollow.Ui.Windows;
 using Fernhollow.VipIslands;
 
 namespace Fernhollow.Game.Tests.Startup;

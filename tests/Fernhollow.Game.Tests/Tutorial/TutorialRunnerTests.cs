@@ -6,7 +6,6 @@ using Fernhollow.Quests;
 using Fernhollow.Shop.Ads;
 using Fernhollow.Tutorial;
 using Fernhollow.Tutorial.Framework;
-using Fernhollow.Ui;
 
 namespace Fernhollow.Game.Tests.Tutorial;
 

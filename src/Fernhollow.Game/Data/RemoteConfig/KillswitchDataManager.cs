@@ -4,7 +4,7 @@ using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.SafeQueue;
 using Fernhollow.Storage.Profiles;
-using Fernhollow.Ui;
+using Fernhollow.Ui.Windows;
 using Newtonsoft.Json;
 
 namespace Fernhollow.Data.RemoteConfig;

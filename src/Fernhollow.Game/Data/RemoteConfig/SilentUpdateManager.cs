@@ -10,7 +10,7 @@ using Fernhollow.Framework.Networking;
 using Fernhollow.Framework.Startup;
 using Fernhollow.SafeQueue;
 using Fernhollow.Storage.Profiles;
-using Fernhollow.Ui;
+using Fernhollow.Ui.Windows;
 using Newtonsoft.Json;
 using Fernhollow.Engine.Assets;
 

@@ -18,6 +18,7 @@ using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Widgets.ProgressBars;
+using Fernhollow.Ui.Windows;
 using Fernhollow.Ui.Windows.Rewards;
 
 namespace Fernhollow.Events.HolidayMines;

@@ -23,6 +23,7 @@ using Fernhollow.Tutorial;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Hud;
+using Fernhollow.Ui.Windows;
 using Fernhollow.VipIslands;
 
 namespace Fernhollow.Framework.Startup;

@@ -2,7 +2,7 @@ using Fernhollow.Data.Sound;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Events.Components;
 using Fernhollow.Events.States;
-using Fernhollow.Events.Windows;
+using Fernhollow.Events.Ui;
 using Fernhollow.Events.Workshop;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Ui;

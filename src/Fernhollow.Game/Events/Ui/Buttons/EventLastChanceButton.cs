@@ -3,7 +3,6 @@ using Fernhollow.Board;
 using Fernhollow.Board.Fields;
 using Fernhollow.Data.Localization;
 using Fernhollow.Engine.Ui;
-using Fernhollow.Events.Windows;
 using Fernhollow.Framework.GameTime;
 using Fernhollow.SafeQueue;
 using Fernhollow.Ui;

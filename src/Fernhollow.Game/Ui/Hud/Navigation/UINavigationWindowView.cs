@@ -7,6 +7,7 @@ using Fernhollow.Data.Localization;
 using Fernhollow.Data.Tables;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Events;
+using Fernhollow.Events.Ui;
 using Fernhollow.Shop.Market;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui.Framework;

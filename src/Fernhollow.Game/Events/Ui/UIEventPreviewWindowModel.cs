@@ -1,7 +1,7 @@
 using Fernhollow.Pieces.Lives;
 using Fernhollow.Ui.Framework;
 
-namespace Fernhollow.Events.Windows;
+namespace Fernhollow.Events.Ui;
 
 /// <summary>What the event preview window shows; the window itself comes later.</summary>
 public class UIEventPreviewWindowModel : TQWindowModel

@@ -1,7 +1,7 @@
 using Fernhollow.Framework.Startup;
 using Fernhollow.Ui.Framework;
 
-namespace Fernhollow.Ui;
+namespace Fernhollow.Ui.Windows;
 
 /// <summary>The model of "TimeSyncWindow": the retrying step whose retries the window follows.</summary>
 public sealed class UITimeSyncWindowModel : TQWindowModel

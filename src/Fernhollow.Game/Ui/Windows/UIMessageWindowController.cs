@@ -11,9 +11,8 @@ using Fernhollow.Framework.Services;
 using Fernhollow.Online;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui.Framework;
-using Fernhollow.Ui.Windows;
 
-namespace Fernhollow.Ui;
+namespace Fernhollow.Ui.Windows;
 
 /// <summary>
 /// "MessageWindow" and its factories. A factory fills the cached model and shows the window; a request made while

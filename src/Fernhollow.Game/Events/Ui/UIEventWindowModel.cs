@@ -5,7 +5,7 @@ using Fernhollow.Framework.GameTime;
 using Fernhollow.Pieces.Lives;
 using Fernhollow.Ui.Framework;
 
-namespace Fernhollow.Events;
+namespace Fernhollow.Events.Ui;
 
 /// <summary>The event window's model: the event it shows, whether its button asked to travel, and its texts, read afresh.</summary>
 public class UIEventWindowModel : TQWindowModel

@@ -2,7 +2,7 @@ using Fernhollow.Engine.Rendering;
 using Fernhollow.Pieces.Lives;
 using Fernhollow.Ui.Framework;
 
-namespace Fernhollow.Events.Windows;
+namespace Fernhollow.Events.Ui;
 
 /// <summary>What the short and seasonal event window shows; the window itself comes later.</summary>
 public class UIShortEventWindowModel : TQWindowModel

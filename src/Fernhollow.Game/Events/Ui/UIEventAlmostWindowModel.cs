@@ -1,7 +1,7 @@
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Ui.Framework;
 
-namespace Fernhollow.Events.Windows;
+namespace Fernhollow.Events.Ui;
 
 /// <summary>The offer of the step in progress when an event ends; the window itself comes later.</summary>
 public class UIEventAlmostWindowModel : TQWindowModel
