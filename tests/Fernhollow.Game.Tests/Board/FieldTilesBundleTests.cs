@@ -64,7 +64,7 @@ public sealed class FieldTilesBundleTests
         var start = new AsyncInitManager();
         DefaultApplicationInitilizer.AddStartupSteps(start, new SceneObject("host").AddComponent<DefaultApplicationInitilizer>());
         var reload = new AsyncInitManager();
-        Fernhollow.DevTools.DevTools.AddReloadSteps(reload, "main", false);
+        SceneService.AddReloadSteps(reload, "main", false);
 
         Assert.Equal(new[] { typeof(ProfileInitComponent), typeof(LocalAssetBundlesCacheInitComponent) }, start.GetComponent<GameFieldTilesAssetBundlesInitComponent>()!.Dependencies);
         Assert.Equal(new[] { typeof(ContentAndIconManagersInitComponent), typeof(ProfileInitComponent) }, reload.GetComponent<GameFieldTilesAssetBundlesInitComponent>()!.Dependencies);

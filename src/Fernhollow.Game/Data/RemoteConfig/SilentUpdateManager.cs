@@ -557,7 +557,7 @@ public class SilentUpdateManager : ECSEntity
             applied = true;
             ApplyPendingPackages();
             ReloadLanguageWhenTouched();
-            Fernhollow.DevTools.DevTools.ReloadScene(ProfileService.Current?.CurrentFieldName ?? "main", false);
+            SceneService.Reload(ProfileService.Current?.CurrentFieldName ?? "main", false);
         }
 
         UIMessageWindowController.CreateMessage(
