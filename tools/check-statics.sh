@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Keeps the board handed in: nothing on the board (Board/, Pieces/, Features/, Events/) reaches for BoardService.Current,
+# Keeps the board handed in: nothing on the board (Board/, Pieces/, Events/ and the feature rooms) reaches for BoardService.Current,
 # and no serialization hook ([OnSerializing], [OnSerialized], [OnDeserializing], [OnDeserialized]) reads a static
 # service anywhere under src/: the owner hands its state over in its own file. Prints file:line of each offence, exits 1.
 set -euo pipefail
@@ -7,7 +7,11 @@ export LC_ALL=C
 cd "$(dirname "$0")/.."
 
 GAME=src/Fernhollow.Game
-BOARD_ROOMS=("$GAME/Board" "$GAME/Pieces" "$GAME/Features" "$GAME/Events")
+# The feature rooms: what a board carries that is neither a piece nor an event.
+FEATURE_ROOMS=("$GAME/AirShips" "$GAME/CloneBalloons" "$GAME/Fireflies" "$GAME/VipIslands")
+BOARD_ROOMS=("$GAME/Board" "$GAME/Pieces" "$GAME/Events" "${FEATURE_ROOMS[@]}")
+# A piece builder is on the board wherever its family's room is (the order and currency builders live in Economy/).
+mapfile -t BUILDERS < <(find "$GAME" -name '*PieceBuilder.cs' -type f -not -path '*/obj/*' -not -path '*/bin/*' | sort)
 # A static service read: SomethingService.Current, UIService.Get, SomethingService.Instance.
 STATIC='[A-Za-z]*Service\.(Current|Get|Instance)([^A-Za-z0-9_]|$)'
 
@@ -15,7 +19,7 @@ STATIC='[A-Za-z]*Service\.(Current|Get|Instance)([^A-Za-z0-9_]|$)'
 KNOWN_BOARD_READS=(
   "$GAME/Pieces/Components/ExternalPieceAnimationLogicFallback.cs|enabled by the view pool before the renderer binds the view to its board"
   "$GAME/Pieces/Lives/TimerComponent.cs|a timer is a value held by pieces, currencies, customers and events alike; its price has no board to ask"
-  "$GAME/Features/CloneBalloonKillerComponent.cs|an offer observer: offers hand their observers no board"
+  "$GAME/CloneBalloons/CloneBalloonKillerComponent.cs|an offer observer: offers hand their observers no board"
   "$GAME/Events/Offers/EventTimerChangerComponent.cs|an offer observer: offers hand their observers no board"
 )
 
@@ -41,7 +45,7 @@ while IFS= read -r hit; do
   fi
   echo "board read from the static: $hit"
   failed=1
-done < <(grep -rnE 'BoardService\.Current([^A-Za-z0-9_]|$)' --include='*.cs' "${BOARD_ROOMS[@]}" | grep -vE '^[^:]+:[0-9]+: *//' || true)
+done < <(grep -rnE 'BoardService\.Current([^A-Za-z0-9_]|$)' --include='*.cs' "${BOARD_ROOMS[@]}" "${BUILDERS[@]}" | sort -u | grep -vE '^[^:]+:[0-9]+: *//' || true)
 
 # Each hook's body: from its attribute to the end of the method (the closing brace of its block, or the ';' of an
 # expression body); a static read inside it is printed as file:line.

@@ -1,9 +1,9 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Fernhollow.AirShips;
 using Fernhollow.Board;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Motion;
-using Fernhollow.Features;
 using Fernhollow.Framework.Services;
 using Fernhollow.Pieces.Types;
 

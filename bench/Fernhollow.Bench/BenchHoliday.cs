@@ -1,8 +1,7 @@
 using Fernhollow.Board;
-using Fernhollow.Events;
+using Fernhollow.Events.HolidayMines;
+using Fernhollow.Events.Modifiers;
 using Fernhollow.Events.Settings.Islands;
-using Fernhollow.Features;
-using Fernhollow.Features.Holiday;
 
 namespace Fernhollow.Bench;
 

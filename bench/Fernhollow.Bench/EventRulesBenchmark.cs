@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Fernhollow.Board;
 using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Events;
+using Fernhollow.Events.Modifiers;
 using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Bench;

@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Fernhollow.Features;
-using Fernhollow.Features.Holiday;
+using Fernhollow.Events.HolidayMines;
 using Fernhollow.Framework.Services;
 using Fernhollow.Storage.Mappers;
 using Fernhollow.Storage.Profiles;

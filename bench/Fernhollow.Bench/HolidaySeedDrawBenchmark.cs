@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Fernhollow.Data.Tables;
-using Fernhollow.Events;
+using Fernhollow.Events.Modifiers;
 using Fernhollow.Framework.Services;
 using Fernhollow.Pieces.Types;
 

@@ -4,8 +4,8 @@ using Fernhollow.Data;
 using Fernhollow.Data.Tables;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Engine.Hosting;
-using Fernhollow.Features.VipIslands;
 using Fernhollow.Framework.Services;
+using Fernhollow.VipIslands;
 
 namespace Fernhollow.Bench;
 

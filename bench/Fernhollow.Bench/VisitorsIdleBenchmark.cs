@@ -1,8 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Fernhollow.AirShips;
 using Fernhollow.Board;
 using Fernhollow.Data;
-using Fernhollow.Features;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Tutorial;
 

@@ -2,7 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Fernhollow.Board;
 using Fernhollow.Data.Tables;
 using Fernhollow.Economy.Currencies;
-using Fernhollow.Features;
+using Fernhollow.Events.Workshop;
 using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Bench;

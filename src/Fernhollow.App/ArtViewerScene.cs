@@ -56,7 +56,7 @@ public static class ArtViewerScene
     {
         if (string.Equals(what, Visitors, StringComparison.OrdinalIgnoreCase))
         {
-            return Fernhollow.Features.AirShipTemplates.SpriteNames.Concat(Fernhollow.Features.CloneBalloonTemplates.SpriteNames);
+            return Fernhollow.AirShips.AirShipTemplates.SpriteNames.Concat(Fernhollow.CloneBalloons.CloneBalloonTemplates.SpriteNames);
         }
 
         if (string.Equals(what, "interface", StringComparison.OrdinalIgnoreCase))
@@ -153,8 +153,8 @@ public static class ArtViewerScene
 
     // The board visitors' art lives in their own atlases: the airships and the clone balloon.
     private static Fernhollow.Engine.Rendering.Sprites.Sprite? VisitorSprite(string name) =>
-        Fernhollow.Features.AirShipTemplates.SpriteNames.Contains(name) ? Fernhollow.Features.AirShipTemplates.Sprite(name)
-        : Fernhollow.Features.CloneBalloonTemplates.SpriteNames.Contains(name) ? Fernhollow.Features.CloneBalloonTemplates.Sprite(name)
+        Fernhollow.AirShips.AirShipTemplates.SpriteNames.Contains(name) ? Fernhollow.AirShips.AirShipTemplates.Sprite(name)
+        : Fernhollow.CloneBalloons.CloneBalloonTemplates.SpriteNames.Contains(name) ? Fernhollow.CloneBalloons.CloneBalloonTemplates.Sprite(name)
         : null;
 
     private static void AddSprite(SceneObject stage, string name, Vector2 topLeft)

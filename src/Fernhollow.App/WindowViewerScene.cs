@@ -286,10 +286,10 @@ public static class WindowViewerScene
             case Fernhollow.Shop.UIExtraWorkerWindowModel extra:
                 extra.State = Fernhollow.Shop.ExtraWorkerState.Purchase;
                 break;
-            case Fernhollow.Events.UIEventWindowModel eventWindow:
+            case Fernhollow.Events.Ui.UIEventWindowModel eventWindow:
                 eventWindow.Game = SampleEvent();
                 break;
-            case Fernhollow.Events.Windows.UIShortEventWindowModel shortEvent:
+            case Fernhollow.Events.Ui.UIShortEventWindowModel shortEvent:
                 // A booster announced with its factor, its hero and its turning light.
                 var booster = SampleBooster();
                 shortEvent.Title = LocalizationService.Get("window.event.short.IncreaseRefillRate.title", "window.event.short.IncreaseRefillRate.title");
@@ -307,7 +307,7 @@ public static class WindowViewerScene
                 }
 
                 break;
-            case Fernhollow.Events.Windows.UIEventPreviewWindowModel preview:
+            case Fernhollow.Events.Ui.UIEventPreviewWindowModel preview:
                 // The haunted island's preview: its countdown and Dracula sliding in.
                 preview.Countdown = SampleBooster().TimeController;
                 preview.Key = "HalloweenIsland";

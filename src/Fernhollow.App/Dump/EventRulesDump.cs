@@ -1,5 +1,6 @@
 using Fernhollow.Board;
 using Fernhollow.Events;
+using Fernhollow.Events.Modifiers;
 using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Pieces.Types;
 using Newtonsoft.Json;

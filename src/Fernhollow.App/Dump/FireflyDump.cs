@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fernhollow.Board;
 using Fernhollow.Engine.Ui;
-using Fernhollow.Features;
+using Fernhollow.Fireflies;
 using Newtonsoft.Json;
 
 namespace Fernhollow.App.Dump;

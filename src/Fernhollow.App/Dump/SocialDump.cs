@@ -1,6 +1,6 @@
 using Fernhollow.Online;
 using Fernhollow.Online.Social;
-using Fernhollow.Ui;
+using Fernhollow.Ui.Windows;
 using Newtonsoft.Json;
 
 namespace Fernhollow.App.Dump;

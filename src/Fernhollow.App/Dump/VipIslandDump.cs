@@ -1,7 +1,7 @@
 using Fernhollow.Board;
 using Fernhollow.Engine.Ui;
-using Fernhollow.Features.VipIslands;
 using Fernhollow.Pieces.Behaviours;
+using Fernhollow.VipIslands;
 using Newtonsoft.Json;
 
 namespace Fernhollow.App.Dump;

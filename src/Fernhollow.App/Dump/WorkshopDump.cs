@@ -1,6 +1,6 @@
 using Fernhollow.Board;
 using Fernhollow.Economy.Currencies;
-using Fernhollow.Features;
+using Fernhollow.Events.Workshop;
 using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Pieces.Types;
 using Newtonsoft.Json;

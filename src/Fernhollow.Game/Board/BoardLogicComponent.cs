@@ -1,11 +1,14 @@
 using System.Text;
 
+using Fernhollow.AirShips;
 using Fernhollow.Board.Actions.Merging;
 using Fernhollow.Board.Actions.Merging.Patterns;
 using Fernhollow.Board.Actions.Movement;
 using Fernhollow.Board.Pathfinding;
+using Fernhollow.CloneBalloons;
 using Fernhollow.Events;
-using Fernhollow.Features;
+using Fernhollow.Events.HolidayMines;
+using Fernhollow.Fireflies;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.Extensions;
 using Fernhollow.Pieces;

@@ -1,5 +1,6 @@
 using System.Numerics;
 
+using Fernhollow.AirShips;
 using Fernhollow.Analytics;
 using Fernhollow.Board.Actions.Merging;
 using Fernhollow.Board.Actions.Merging.Builders;
@@ -12,6 +13,7 @@ using Fernhollow.Board.Pathfinding;
 using Fernhollow.Board.Render;
 using Fernhollow.Board.Render.Ground;
 using Fernhollow.Board.Touch;
+using Fernhollow.CloneBalloons;
 using Fernhollow.Collections.Inventory;
 using Fernhollow.Data;
 using Fernhollow.Data.Content;
@@ -19,7 +21,8 @@ using Fernhollow.Economy.Currencies;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Events;
-using Fernhollow.Features;
+using Fernhollow.Events.HolidayMines;
+using Fernhollow.Fireflies;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.GameTime;
 using Fernhollow.Migration;
@@ -40,7 +43,8 @@ using Fernhollow.Tutorial;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Hud;
-using Fernhollow.Features.VipIslands;
+using Fernhollow.Ui.Windows;
+using Fernhollow.VipIslands;
 
 namespace Fernhollow.Board;
 

@@ -9,7 +9,9 @@ using Fernhollow.Data.RemoteConfig;
 using Fernhollow.Data.Tables;
 using Fernhollow.Economy.Orders;
 using Fernhollow.Events;
-using Fernhollow.Features;
+using Fernhollow.Events.HolidayMines;
+using Fernhollow.Events.Modifiers;
+using Fernhollow.Fireflies;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Chests;
@@ -149,7 +151,7 @@ public class GameDataManager : ECSEntity, Board.IBoardFollower
 
     public virtual CharactersDataManager? CharactersManager => Kept(ref charactersManagerCache, Fernhollow.Data.Tables.CharactersDataManager.ComponentGuid);
 
-    public virtual FireflyDataManager? FireflyManager => Kept(ref fireflyManagerCache, Fernhollow.Features.FireflyDataManager.ComponentGuid);
+    public virtual FireflyDataManager? FireflyManager => Kept(ref fireflyManagerCache, Fernhollow.Fireflies.FireflyDataManager.ComponentGuid);
 
     public virtual EventGameDataManager? EventGameManager => Kept(ref eventGameManagerCache, Fernhollow.Events.EventGameDataManager.ComponentGuid);
 
@@ -177,7 +179,7 @@ public class GameDataManager : ECSEntity, Board.IBoardFollower
 
     public virtual KillswitchDataManager? KillswitchDataManager => Kept(ref killswitchDataManagerCache, Fernhollow.Data.RemoteConfig.KillswitchDataManager.ComponentGuid);
 
-    public virtual HolidayMineDataManager? HolidayMineDataManager => Kept(ref holidayMineDataManagerCache, Fernhollow.Features.HolidayMineDataManager.ComponentGuid);
+    public virtual HolidayMineDataManager? HolidayMineDataManager => Kept(ref holidayMineDataManagerCache, Fernhollow.Events.HolidayMines.HolidayMineDataManager.ComponentGuid);
 
     public virtual NavigationDataManager? NavigationManager => Kept(ref navigationManagerCache, Fernhollow.Data.Tables.NavigationDataManager.ComponentGuid);
 

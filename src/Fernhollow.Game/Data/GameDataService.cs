@@ -27,7 +27,7 @@ public sealed class GameDataService : TQService<GameDataService, GameDataManager
         saves.HandOver<Fernhollow.Quests.ConversationsSaveComponent, Fernhollow.Quests.Conversations.ConversationsDataManager>(gameData?.ConversationsManager, "the conversation manager", static (save, conversations) => save.OnSerialization(conversations));
         saves.HandOver<InventorySaveComponent, InventoryDataManager>(gameData?.InventoryManager, "the inventory manager", static (save, inventory) => save.Data = inventory.Save());
         saves.HandOver<Fernhollow.Pieces.Transfer.PiecesTransferSaveComponent, Fernhollow.Pieces.Transfer.PiecesTransferDataManager>(gameData?.PiecesTransferManager, "the delivery manager", static (save, delivery) => delivery.Save(save));
-        saves.HandOver<Fernhollow.Features.HolidaySaveComponent, Fernhollow.Features.HolidayMineDataManager>(gameData?.HolidayMineDataManager, "the holiday mine manager", static (save, mines) => save.Take(mines));
+        saves.HandOver<Fernhollow.Events.HolidayMines.HolidaySaveComponent, Fernhollow.Events.HolidayMines.HolidayMineDataManager>(gameData?.HolidayMineDataManager, "the holiday mine manager", static (save, mines) => save.Take(mines));
         saves.HandOver<Fernhollow.Pieces.Decorations.DecorationsSaveComponent, Fernhollow.Pieces.Decorations.DecorationsDataManager>(gameData?.DecorationsManager, nameof(Fernhollow.Pieces.Decorations.DecorationsDataManager), static (save, manager) => manager.WriteTo(save));
         saves.HandOver<Fernhollow.Quests.QuestSaveComponent, Fernhollow.Quests.QuestsDataManager>(gameData?.QuestsManager, "the quest manager", static (save, quests) => save.Update(quests), static _ => { });
     }

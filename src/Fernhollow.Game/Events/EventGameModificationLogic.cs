@@ -1,6 +1,7 @@
 using System.Reflection;
 using Fernhollow.Board;
-using Fernhollow.Features;
+using Fernhollow.Events.Modifiers;
+using Fernhollow.Events.Workshop;
 using Fernhollow.Framework.Ecs;
 
 namespace Fernhollow.Events;
@@ -45,11 +46,11 @@ public class EventGameModificationLogic : ECSEntity
 
     public override void OnRegisterEntity(ECSEntity entity) => Context = entity as BoardLogicComponent;
 
-    public virtual EnergyModifier? EnergyModifier => Slot<EnergyModifier>(Energy, Events.EnergyModifier.ComponentGuid);
+    public virtual EnergyModifier? EnergyModifier => Slot<EnergyModifier>(Energy, Events.Modifiers.EnergyModifier.ComponentGuid);
 
-    public virtual FakeBuildingModifier? FakeBuildingModifier => Slot<FakeBuildingModifier>(FakeBuilding, Events.FakeBuildingModifier.ComponentGuid);
+    public virtual FakeBuildingModifier? FakeBuildingModifier => Slot<FakeBuildingModifier>(FakeBuilding, Events.Modifiers.FakeBuildingModifier.ComponentGuid);
 
-    public virtual FireflyModifier? FireflyModifier => Slot<FireflyModifier>(Firefly, Events.FireflyModifier.ComponentGuid);
+    public virtual FireflyModifier? FireflyModifier => Slot<FireflyModifier>(Firefly, Events.Modifiers.FireflyModifier.ComponentGuid);
 
     public virtual ForChestRushModifier? ChestRushModifier => Slot<ForChestRushModifier>(ChestRush, ForChestRushModifier.ComponentGuid);
 
@@ -58,24 +59,24 @@ public class EventGameModificationLogic : ECSEntity
     public virtual ForMergeRushModifier? MergeRushModifier => Slot<ForMergeRushModifier>(MergeRush, ForMergeRushModifier.ComponentGuid);
 
     public virtual HolidayIslandAddRecipeGameModifier? HolidayIslandAddRecipeGameModifier =>
-        Slot<HolidayIslandAddRecipeGameModifier>(HolidayRecipe, Events.HolidayIslandAddRecipeGameModifier.ComponentGuid);
+        Slot<HolidayIslandAddRecipeGameModifier>(HolidayRecipe, Events.Modifiers.HolidayIslandAddRecipeGameModifier.ComponentGuid);
 
     public virtual HolidayIslandAddSpecialDropGameModifier? HolidayIslandAddSpecialDropGameModifier =>
-        Slot<HolidayIslandAddSpecialDropGameModifier>(HolidayDrop, Events.HolidayIslandAddSpecialDropGameModifier.ComponentGuid);
+        Slot<HolidayIslandAddSpecialDropGameModifier>(HolidayDrop, Events.Modifiers.HolidayIslandAddSpecialDropGameModifier.ComponentGuid);
 
     public virtual IslandGameModifier? IslandModifier => Slot<IslandGameModifier>(Island, IslandGameModifier.ComponentGuid);
 
-    public virtual MarketEnergyBonusModifier? MarketEnergyBonusModifier => Slot<MarketEnergyBonusModifier>(MarketBonus, Events.MarketEnergyBonusModifier.ComponentGuid);
+    public virtual MarketEnergyBonusModifier? MarketEnergyBonusModifier => Slot<MarketEnergyBonusModifier>(MarketBonus, Events.Modifiers.MarketEnergyBonusModifier.ComponentGuid);
 
-    public virtual OrderRushModifier? OrderRushModifier => Slot<OrderRushModifier>(OrderRush, Events.OrderRushModifier.ComponentGuid);
+    public virtual OrderRushModifier? OrderRushModifier => Slot<OrderRushModifier>(OrderRush, Events.Modifiers.OrderRushModifier.ComponentGuid);
 
-    public virtual SeasonalModifier? SeasonalModifier => Slot<SeasonalModifier>(Seasonal, Events.SeasonalModifier.ComponentGuid);
+    public virtual SeasonalModifier? SeasonalModifier => Slot<SeasonalModifier>(Seasonal, Events.Modifiers.SeasonalModifier.ComponentGuid);
 
-    public virtual TimerModifier? TimerModifier => Slot<TimerModifier>(Timer, Events.TimerModifier.ComponentGuid);
+    public virtual TimerModifier? TimerModifier => Slot<TimerModifier>(Timer, Events.Modifiers.TimerModifier.ComponentGuid);
 
-    public virtual WorkshopModifier? WorkshopModifier => Slot<WorkshopModifier>(Workshop, Features.WorkshopModifier.ComponentGuid);
+    public virtual WorkshopModifier? WorkshopModifier => Slot<WorkshopModifier>(Workshop, Events.Workshop.WorkshopModifier.ComponentGuid);
 
-    public virtual ShortenHarvestModifier? ShortenHarvestModifier => Slot<ShortenHarvestModifier>(ShortenHarvest, Events.ShortenHarvestModifier.ComponentGuid);
+    public virtual ShortenHarvestModifier? ShortenHarvestModifier => Slot<ShortenHarvestModifier>(ShortenHarvest, Events.Modifiers.ShortenHarvestModifier.ComponentGuid);
 
     /// <summary>Registers a new T unless one is held; a held modifier keeps its instance and its state.</summary>
     public void AddModifier<T>()

@@ -1,9 +1,9 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Render.Widgets;
-using Fernhollow.Features.VipIslands;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Behaviours;
+using Fernhollow.VipIslands;
 
 namespace Fernhollow.Events;
 

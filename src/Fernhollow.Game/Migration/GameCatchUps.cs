@@ -11,7 +11,7 @@ public static class GameCatchUps
         Pieces.Habitats.ZooNewLandCatchUp.Step,
         Pieces.Transfer.PiecesTransferCatchUp.Step,
         Tutorial.MainTutorialsCatchUp.Step,
-        Features.FireflyTimingCatchUp.Step,
+        Fireflies.FireflyTimingCatchUp.Step,
         Tutorial.MainNewLandCatchUp.Step,
         Tutorial.ZooTutorialsCatchUp.Step,
         Tutorial.ZooTutorialsCatchUp.DecoratedStep,

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Fernhollow.AirShips;
 using Fernhollow.Analytics;
 using Fernhollow.Board.Fields;
 using Fernhollow.Data;
@@ -7,7 +8,7 @@ using Fernhollow.Data.Localization;
 using Fernhollow.Data.Tables;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Engine.Rendering;
-using Fernhollow.Features;
+using Fernhollow.Events.HolidayMines;
 using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Pieces.Habitats;

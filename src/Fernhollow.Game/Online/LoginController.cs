@@ -4,11 +4,13 @@ using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Framework.Startup;
 using Fernhollow.Online.Sync;
 using Fernhollow.SafeQueue;
 using Fernhollow.Storage.Mappers;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui;
+using Fernhollow.Ui.Windows;
 
 namespace Fernhollow.Online;
 
@@ -239,7 +241,7 @@ public class LoginController
     }
 
     /// <summary>The reload at the end of every switch and sign-out; tests watch it instead of rebuilding the game.</summary>
-    public Action<string> ReloadScene { get; set; } = static field => Fernhollow.DevTools.DevTools.ReloadScene(field, false);
+    public Action<string> ReloadScene { get; set; } = static field => SceneService.Reload(field, false);
 
     /// <summary>The player's own slot: the signed-in user's id.</summary>
     public static string? OwnSlotId => SocialUtils.SessionUser?.UserId is { Length: > 0 } id ? id : null;

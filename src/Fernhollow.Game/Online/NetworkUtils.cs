@@ -74,7 +74,7 @@ public sealed class NetworkUtils
         var reachable = Sdk.Facades.qmkManager.checkForInternetConnectionAndAlert(false);
         if (!reachable && showErrorDialogAutomatically)
         {
-            Ui.UIMessageWindowController.CreateNoInternetMessage();
+            Ui.Windows.UIMessageWindowController.CreateNoInternetMessage();
         }
 
         return reachable;

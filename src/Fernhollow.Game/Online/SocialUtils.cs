@@ -9,6 +9,7 @@ using Fernhollow.Online.Social.Tessel;
 using Fernhollow.Sdk.Facades;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui;
+using Fernhollow.Ui.Windows;
 
 namespace Fernhollow.Online;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernhollow.AirShips;
 using Fernhollow.Board;
 using Fernhollow.Engine.Motion;
 using TutorialState = Fernhollow.SafeQueue.Conditions.TutorialQueueConditionComponent.TutorialState;
@@ -6,7 +7,6 @@ using TutorialStepState = Fernhollow.SafeQueue.Conditions.TutorialStepQueueCondi
 using Fernhollow.Board.Actions.Animations;
 using Fernhollow.Board.Actions.Movement;
 using Fernhollow.Board.Fog;
-using Fernhollow.Features;
 using Fernhollow.Pieces.Habitats;
 using Fernhollow.Pieces.Lives;
 using Fernhollow.SafeQueue.Conditions;

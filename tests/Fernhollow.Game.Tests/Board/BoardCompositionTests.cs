@@ -6,7 +6,7 @@ using Fernhollow.Framework.Services;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Builders;
 using Fernhollow.Pieces.Types;
-using Fernhollow.Features.VipIslands;
+using Fernhollow.VipIslands;
 
 namespace Fernhollow.Game.Tests.Board;
 

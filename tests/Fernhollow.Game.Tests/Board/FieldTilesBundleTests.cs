@@ -6,7 +6,7 @@ using Fernhollow.Data.Content;
 using Fernhollow.Data.Icons;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Scene;
-using Fernhollow.Events;
+using Fernhollow.Events.Modifiers;
 using Fernhollow.Framework.Startup;
 using Fernhollow.Storage.Mappers;
 using Fernhollow.Storage.Profiles;
@@ -64,7 +64,7 @@ public sealed class FieldTilesBundleTests
         var start = new AsyncInitManager();
         DefaultApplicationInitilizer.AddStartupSteps(start, new SceneObject("host").AddComponent<DefaultApplicationInitilizer>());
         var reload = new AsyncInitManager();
-        Fernhollow.DevTools.DevTools.AddReloadSteps(reload, "main", false);
+        SceneService.AddReloadSteps(reload, "main", false);
 
         Assert.Equal(new[] { typeof(ProfileInitComponent), typeof(LocalAssetBundlesCacheInitComponent) }, start.GetComponent<GameFieldTilesAssetBundlesInitComponent>()!.Dependencies);
         Assert.Equal(new[] { typeof(ContentAndIconManagersInitComponent), typeof(ProfileInitComponent) }, reload.GetComponent<GameFieldTilesAssetBundlesInitComponent>()!.Dependencies);

@@ -2,7 +2,7 @@ using Fernhollow.Board;
 using Fernhollow.Board.Actions.Merging;
 using Fernhollow.Board.Actions.Merging.Builders;
 using Fernhollow.Board.Actions.Queue;
-using Fernhollow.Features;
+using Fernhollow.CloneBalloons;
 using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Game.Tests.Board;

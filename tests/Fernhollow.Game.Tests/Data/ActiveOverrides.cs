@@ -1,6 +1,6 @@
 using Fernhollow.Data;
 using Fernhollow.Data.Content;
-using Fernhollow.Events;
+using Fernhollow.Events.Modifiers;
 
 namespace Fernhollow.Game.Tests.Data;
 

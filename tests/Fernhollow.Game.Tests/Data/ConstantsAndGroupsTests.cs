@@ -5,6 +5,7 @@ using Fernhollow.Data;
 using Fernhollow.Data.Content;
 using Fernhollow.Data.Tables;
 using Fernhollow.Events;
+using Fernhollow.Events.Modifiers;
 using Fernhollow.Tutorial;
 using Newtonsoft.Json;
 

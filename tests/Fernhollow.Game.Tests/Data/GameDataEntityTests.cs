@@ -1,3 +1,5 @@
+using Fernhollow.Events.HolidayMines;
+using Fernhollow.Fireflies;
 using Fernhollow.Quests.Conversations;
 using Fernhollow.Analytics;
 using Fernhollow.Board;
@@ -12,7 +14,6 @@ using Fernhollow.Data.RemoteConfig;
 using Fernhollow.Data.Tables;
 using Fernhollow.Economy.Orders;
 using Fernhollow.Events;
-using Fernhollow.Features;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Chests;
 using Fernhollow.Pieces.Decorations;

@@ -35,9 +35,9 @@ public sealed class RewardDeliveryTests : IDisposable
 
     private static int OnBoard(int type) => GameDump.PiecesOnBoard().Count(p => p.Type == type);
 
-    private static List<Fernhollow.Features.AirShipSaveItem> Airships() => ProfileService.Current!.AirShipSave!.Items ?? new();
+    private static List<Fernhollow.AirShips.AirShipSaveItem> Airships() => ProfileService.Current!.AirShipSave!.Items ?? new();
 
-    private static Fernhollow.Features.AirShipLogicComponent AirShipLogic => BoardService.Current!.FirstBoard!.BoardLogic!.AirShipLogic!;
+    private static Fernhollow.AirShips.AirShipLogicComponent AirShipLogic => BoardService.Current!.FirstBoard!.BoardLogic!.AirShipLogic!;
 
     // A player's tap on every airship floating now.
     private void TapAirships()
@@ -185,7 +185,7 @@ public sealed class RewardDeliveryTests : IDisposable
         // The island's pieces came by airship, which unloaded them at the tap.
         Assert.Equal(pieces + 2, OnBoard(A1));
         Assert.Empty(Airships());
-        Assert.Equal(0, BoardService.Current!.FirstBoard!.BoardLogic!.GetComponent<Fernhollow.Features.AirShipLogicComponent>(Fernhollow.Features.AirShipLogicComponent.ComponentGuid)!.GetPayloadCountInAllAirships(A1));
+        Assert.Equal(0, BoardService.Current!.FirstBoard!.BoardLogic!.GetComponent<Fernhollow.AirShips.AirShipLogicComponent>(Fernhollow.AirShips.AirShipLogicComponent.ComponentGuid)!.GetPayloadCountInAllAirships(A1));
         Assert.Equal(3, GameDataService.Current!.CrossFieldManager!.CrossFieldPieceBuffer!.Items[zooPiece]);
         Assert.Equal((coins + 4, 1), (Held("Coins"), completed));
     }
@@ -195,8 +195,8 @@ public sealed class RewardDeliveryTests : IDisposable
     {
         var pieces = OnBoard(A1);
         var save = ProfileService.Current!.AirShipSave!;
-        (save.Items ??= new()).Add(new Fernhollow.Features.AirShipSaveItem(new Dictionary<int, int> { [A1] = 3 }, Vector2.Zero, Fernhollow.Features.AirShipSkinType.Main));
-        (save.Items ??= new()).Add(new Fernhollow.Features.AirShipSaveItem(new Dictionary<int, int>(), Vector2.Zero, Fernhollow.Features.AirShipSkinType.Main));
+        (save.Items ??= new()).Add(new Fernhollow.AirShips.AirShipSaveItem(new Dictionary<int, int> { [A1] = 3 }, Vector2.Zero, Fernhollow.AirShips.AirShipSkinType.Main));
+        (save.Items ??= new()).Add(new Fernhollow.AirShips.AirShipSaveItem(new Dictionary<int, int>(), Vector2.Zero, Fernhollow.AirShips.AirShipSkinType.Main));
 
         DevTools.DevTools.ReloadScene("main", false);
         Assert.True(running.RunUntilShown());
@@ -209,7 +209,7 @@ public sealed class RewardDeliveryTests : IDisposable
         Assert.True(ship.View!.IsShow);
         var region = BoardService.Current!.FirstBoard!.Manipulator!.CameraManipulator!.CurrentCameraSettings.CameraClampRegion;
         var at = ship.View.CachedTransform.Position;
-        Assert.Equal(Vector2.Zero, Fernhollow.Features.AirShipView.OffsetIntoRegion(region, new Vector2(at.X, at.Y)));
+        Assert.Equal(Vector2.Zero, Fernhollow.AirShips.AirShipView.OffsetIntoRegion(region, new Vector2(at.X, at.Y)));
         Assert.Equal(3, Assert.Single(Airships()).Payload[A1]);
 
         TapAirships();

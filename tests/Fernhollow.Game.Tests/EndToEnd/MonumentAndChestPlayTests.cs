@@ -341,7 +341,7 @@ public sealed class MonumentAndChestPlayTests : IDisposable
 
     private static List<string> Windows(PlayedGame.Dump dump) => dump.Json["shownWindows"]!.Select(w => (string)w!).ToList();
 
-    private sealed class RecordingRush : Fernhollow.Events.ForChestRushModifier
+    private sealed class RecordingRush : Fernhollow.Events.Modifiers.ForChestRushModifier
     {
         public List<string> Opened { get; } = new();
 

@@ -1,5 +1,6 @@
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Events;
+using Fernhollow.Events.Modifiers;
 using Fernhollow.Framework.Ecs;
 
 namespace Fernhollow.Game.Tests.EventGames;

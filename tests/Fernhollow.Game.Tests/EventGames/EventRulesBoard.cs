@@ -4,8 +4,8 @@ using Fernhollow.Data.Tables;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Events;
 using Fernhollow.Events.Builder;
-using Fernhollow.Features;
-using Fernhollow.Features.Holiday;
+using Fernhollow.Events.HolidayMines;
+using Fernhollow.Fireflies;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Components;
 

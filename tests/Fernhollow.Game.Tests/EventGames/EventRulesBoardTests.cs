@@ -5,6 +5,7 @@ using Fernhollow.Data.Tables;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Events;
 using Fernhollow.Events.Components;
+using Fernhollow.Events.Modifiers;
 using Fernhollow.Events.Saves;
 using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Pieces.Types;

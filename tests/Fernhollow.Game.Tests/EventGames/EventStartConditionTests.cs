@@ -4,6 +4,7 @@ using Fernhollow.Economy.Orders;
 using Fernhollow.Events;
 using Fernhollow.Events.Builder;
 using Fernhollow.Events.Conditions;
+using Fernhollow.Events.Modifiers;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Types;
 using Fernhollow.SafeQueue;

@@ -71,7 +71,7 @@ public sealed class EventStepDataTests : IDisposable
     {
         var data = GameDataService.Current!;
         data.RegisterComponent(new EventGameShortDataManager());
-        data.RegisterComponent(new Fernhollow.Features.FireflyDataManager());
+        data.RegisterComponent(new Fernhollow.Fireflies.FireflyDataManager());
         var game = Fernhollow.Events.Builder.EventGameBuilder.Build(1, EventGameType.CatchEnergizedFireflies)!;
         var pixies = (EventGameCatchEnergizedFirefliesWindowComponent)game.GetComponent(EventGameWindowComponentBase.ComponentGuid)!;
 

@@ -6,13 +6,12 @@ using Fernhollow.Data;
 using Fernhollow.Economy.Orders;
 using Fernhollow.Economy.Rewards;
 using Fernhollow.Events;
+using Fernhollow.Events.HolidayMines;
 using Fernhollow.Events.Settings.Islands;
-using Fernhollow.Features;
 using Fernhollow.Game.Tests.Storage;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Storage.Mappers;
 using Fernhollow.Storage.Profiles;
-using Fernhollow.Features.Holiday;
 
 namespace Fernhollow.Game.Tests.EventGames;
 

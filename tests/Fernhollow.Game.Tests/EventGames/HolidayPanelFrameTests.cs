@@ -1,7 +1,7 @@
 using Fernhollow.Data;
 using Fernhollow.Events;
+using Fernhollow.Events.HolidayMines;
 using Fernhollow.Events.Settings;
-using Fernhollow.Features.Holiday;
 using Fernhollow.Game.Tests.EndToEnd;
 using Fernhollow.Game.Tests.Startup;
 using Fernhollow.Ui.Hud.Panels;

@@ -3,8 +3,8 @@ using Fernhollow.Data.Tables;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Economy.Orders;
 using Fernhollow.Events;
-using Fernhollow.Features;
-using Fernhollow.Features.Holiday;
+using Fernhollow.Events.HolidayMines;
+using Fernhollow.Events.Modifiers;
 using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Game.Tests.EventGames;

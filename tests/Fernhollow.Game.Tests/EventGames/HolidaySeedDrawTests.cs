@@ -1,6 +1,7 @@
 using Fernhollow.Data.Tables;
 using Fernhollow.Events;
-using Fernhollow.Features.Holiday;
+using Fernhollow.Events.HolidayMines;
+using Fernhollow.Events.Modifiers;
 using Fernhollow.Framework.Extensions;
 using Fernhollow.Pieces.Types;
 

@@ -5,6 +5,7 @@ using Fernhollow.Economy.Currencies;
 using Fernhollow.Economy.Orders;
 using Fernhollow.Events;
 using Fernhollow.Events.Components;
+using Fernhollow.Events.Modifiers;
 using Fernhollow.Events.Saves;
 using Fernhollow.Events.Ui;
 using Fernhollow.Game.Tests.EndToEnd;

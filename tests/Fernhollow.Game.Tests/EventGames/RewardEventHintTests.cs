@@ -1,6 +1,6 @@
+using Fernhollow.Events.HolidayMines;
 using Fernhollow.Events.RewardHint;
 using Fernhollow.Events.Settings.Islands;
-using Fernhollow.Features.Holiday;
 using Fernhollow.Game.Tests.Startup;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Ui;

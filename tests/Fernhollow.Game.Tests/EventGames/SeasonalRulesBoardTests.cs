@@ -2,6 +2,7 @@ using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Events;
 using Fernhollow.Events.Components;
+using Fernhollow.Events.Modifiers;
 using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Pieces.Definitions;
 using Fernhollow.Pieces.Types;

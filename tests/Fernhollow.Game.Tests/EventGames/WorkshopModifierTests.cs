@@ -3,8 +3,8 @@ using Fernhollow.Data.Tables;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Events;
 using Fernhollow.Events.Components;
+using Fernhollow.Events.HolidayMines;
 using Fernhollow.Events.Workshop;
-using Fernhollow.Features;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Ui;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Fernhollow.Features;
+using Fernhollow.AirShips;
 using Newtonsoft.Json;
 using Rect = Fernhollow.Engine.Rendering.Rect;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Fernhollow.AirShips;
 using Fernhollow.Board;
 using Fernhollow.Data;
-using Fernhollow.Features;
+using Fernhollow.Events.HolidayMines;
 using Fernhollow.Game.Tests.Startup;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Storage.Profiles;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Fernhollow.Features;
+using Fernhollow.CloneBalloons;
 
 namespace Fernhollow.Game.Tests.Features;
 

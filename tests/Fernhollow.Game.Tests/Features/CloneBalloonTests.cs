@@ -1,9 +1,10 @@
+using Fernhollow.CloneBalloons;
+using Fernhollow.Events.HolidayMines;
 using Fernhollow.Shop.Offers;
 using System.Numerics;
 using Fernhollow.Board;
 using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
-using Fernhollow.Features;
 using Fernhollow.Game.Tests.Startup;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Shop.Clone;

@@ -1,7 +1,8 @@
 using Fernhollow.Data.Tables;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Events;
-using Fernhollow.Features;
+using Fernhollow.Events.Modifiers;
+using Fernhollow.Fireflies;
 using Fernhollow.Pieces.Behaviours;
 
 namespace Fernhollow.Game.Tests.Features;

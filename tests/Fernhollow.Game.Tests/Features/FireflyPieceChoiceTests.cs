@@ -1,6 +1,6 @@
 using Fernhollow.Data.Tables;
-using Fernhollow.Events;
-using Fernhollow.Features;
+using Fernhollow.Events.Modifiers;
+using Fernhollow.Fireflies;
 
 namespace Fernhollow.Game.Tests.Features;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Fernhollow.App;
-using Fernhollow.Features;
+using Fernhollow.Fireflies;
 using Fernhollow.Game.Tests.Storage;
 using Fernhollow.Pieces.Behaviours;
 using Newtonsoft.Json;

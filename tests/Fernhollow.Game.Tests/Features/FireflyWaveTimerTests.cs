@@ -1,5 +1,5 @@
 using Fernhollow.Data.Tables;
-using Fernhollow.Features;
+using Fernhollow.Fireflies;
 
 namespace Fernhollow.Game.Tests.Features;
 

@@ -1,7 +1,6 @@
 using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
-using Fernhollow.Features;
-using Fernhollow.Features.Holiday;
+using Fernhollow.Events.HolidayMines;
 using Fernhollow.Game.Tests.Board;
 using Fernhollow.Game.Tests.Economy;
 using Fernhollow.Game.Tests.Pieces;

@@ -1,5 +1,5 @@
 using Fernhollow.Board.Actions.Merging;
-using Fernhollow.Features;
+using Fernhollow.Fireflies;
 using Fernhollow.Game.Tests.Pieces;
 using Fernhollow.Pieces.Types;
 

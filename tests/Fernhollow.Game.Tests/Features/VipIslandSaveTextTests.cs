@@ -1,4 +1,4 @@
-using Fernhollow.Features.VipIslands;
+using Fernhollow.VipIslands;
 
 namespace Fernhollow.Game.Tests.Features;
 

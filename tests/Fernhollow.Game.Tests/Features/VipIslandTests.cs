@@ -3,12 +3,12 @@ using Fernhollow.Board.Render.Views;
 using Fernhollow.Data;
 using Fernhollow.Data.Tables;
 using Fernhollow.Economy.Currencies;
-using Fernhollow.Features.VipIslands;
 using Fernhollow.Game.Tests.Startup;
 using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui;
+using Fernhollow.VipIslands;
 
 namespace Fernhollow.Game.Tests.Features;
 

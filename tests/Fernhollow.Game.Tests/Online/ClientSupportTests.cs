@@ -103,7 +103,7 @@ public sealed class ClientSupportTests : IDisposable
         Assert.Equal(GameFieldNames.MAIN_FIELD_NAME, profile.CurrentFieldName);
         var ship = Assert.Single(profile.AirShipSave!.Items!);
         Assert.Equal(new Dictionary<int, int> { [PieceType.A1] = 2, [PieceType.A2] = 1 }, ship.Payload);
-        Assert.Equal((new Vector2(3, 4), Fernhollow.Features.AirShipSkinType.Main), (ship.Position, ship.SkinType));
+        Assert.Equal((new Vector2(3, 4), Fernhollow.AirShips.AirShipSkinType.Main), (ship.Position, ship.SkinType));
 
         var bare = new UserProfile();
         Assert.StartsWith("Field with name main not found", Assert.Throws<SupportCommandException>(() => ClientSupport.ApplyFields(bare, JToken.Parse("""{"airship": "A1"}"""), [], Vector2.Zero)).Message);

@@ -4,6 +4,7 @@ using Fernhollow.Economy.Currencies;
 using Fernhollow.Economy.Ledger;
 using Fernhollow.Economy.Rewards;
 using Fernhollow.Events;
+using Fernhollow.Events.Modifiers;
 using Fernhollow.Game.Tests.Board;
 using Fernhollow.Game.Tests.Storage;
 using Fernhollow.Pieces.Components;

@@ -3,6 +3,8 @@ using System.Reflection;
 using Fernhollow.Board;
 using Fernhollow.Events;
 using Fernhollow.Pieces.Builders;
+using Fernhollow.Pieces.Mines;
+using Fernhollow.Pieces.Obstacles;
 using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Game.Tests.Pieces;

@@ -1,4 +1,3 @@
-using Fernhollow.Events;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Quests;
 using Fernhollow.SafeQueue.Conditions;

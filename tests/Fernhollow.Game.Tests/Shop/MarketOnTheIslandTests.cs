@@ -88,7 +88,7 @@ public sealed class MarketOnTheIslandTests : IDisposable, IBoardEventListener
         Assert.Equal(chests, OnBoard(PieceType.CH_Free));
         Assert.Equal((MarketItemState.Normal, 1), (slot.State, slot.Capacity));
         Assert.Empty(purchases);
-        Assert.Equal(0, board.BoardLogic.GetComponent<Fernhollow.Features.AirShipLogicComponent>(Fernhollow.Features.AirShipLogicComponent.ComponentGuid)!.GetPayloadCountInAllAirships(PieceType.CH_Free));
+        Assert.Equal(0, board.BoardLogic.GetComponent<Fernhollow.AirShips.AirShipLogicComponent>(Fernhollow.AirShips.AirShipLogicComponent.ComponentGuid)!.GetPayloadCountInAllAirships(PieceType.CH_Free));
     }
 
     [Fact]

@@ -2,7 +2,6 @@ using Fernhollow.Board;
 using Fernhollow.Board.Render.Views;
 using Fernhollow.Data.Tables;
 using Fernhollow.Economy.Currencies;
-using Fernhollow.Features.VipIslands;
 using Fernhollow.Game.Tests.Online;
 using Fernhollow.Game.Tests.Startup;
 using Fernhollow.Pieces.Behaviours;
@@ -10,6 +9,7 @@ using Fernhollow.Sdk.Desktop;
 using Fernhollow.Shop.Iap;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui;
+using Fernhollow.VipIslands;
 
 namespace Fernhollow.Game.Tests.Shop;
 

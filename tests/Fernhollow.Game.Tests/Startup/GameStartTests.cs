@@ -11,7 +11,8 @@ using Fernhollow.Sdk;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Hud;
-using Fernhollow.Features.VipIslands;
+using Fernhollow.Ui.Windows;
+using Fernhollow.VipIslands;
 
 namespace Fernhollow.Game.Tests.Startup;
 

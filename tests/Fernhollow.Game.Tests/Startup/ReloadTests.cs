@@ -50,7 +50,7 @@ public sealed class ReloadTests : IDisposable
         var hotReloads = new List<bool>();
         MainSceneInitilizer.GameShown += hotReloads.Add;
 
-        DevTools.DevTools.ReloadScene("zoo", false);
+        SceneService.Reload("zoo", false);
         Assert.False(MainSceneInitilizer.IsGameShown);
         Assert.True(game.RunUntilShown());
 
@@ -65,6 +65,7 @@ public sealed class ReloadTests : IDisposable
         Assert.True(UIService.Get.IsWindowShowed(UIWindowType.MainWindow));
         Assert.False(UIService.Get.IsWindowShowed(UIWindowType.LauncherWindow));
 
+        // The developer panel's reload is the game's own.
         DevTools.DevTools.ReloadScene("main", false);
         Assert.True(game.RunUntilShown());
         Assert.Equal("main", Profile.CurrentFieldName);
@@ -75,12 +76,12 @@ public sealed class ReloadTests : IDisposable
     {
         var version = Profile.Version;
 
-        DevTools.DevTools.ReloadScene("../elsewhere", false);
+        SceneService.Reload("../elsewhere", false);
         Assert.True(AsyncInitService.Current!.IsAllComponentsInited());
         Assert.Equal(version, Profile.Version);
 
-        DevTools.DevTools.ReloadScene("zoo", false);
-        DevTools.DevTools.ReloadScene("main", false);
+        SceneService.Reload("zoo", false);
+        SceneService.Reload("main", false);
         Assert.True(game.RunUntilShown());
         Assert.Equal("zoo", Profile.CurrentFieldName);
         Assert.Empty(scenes.Skip(2));
@@ -94,7 +95,7 @@ public sealed class ReloadTests : IDisposable
         var manager = AsyncInitService.Current!;
         var localisation = manager.GetComponent<LocalizationInitComponent>();
 
-        DevTools.DevTools.ReloadScene("main", changeLanguage);
+        SceneService.Reload("main", changeLanguage);
         Assert.True(game.RunUntilShown());
 
         var order = manager.InitedComponents.Select(c => c.GetType()).ToList();
@@ -115,7 +116,7 @@ public sealed class ReloadTests : IDisposable
         manager.AddRequestToQueue(new RequestsDeliveryDef { RequestType = (int)RequestsDeliveryIds.ClaimGift });
         RequestsDeliveryService.Instance.SetManager(manager);
 
-        DevTools.DevTools.ReloadScene("main", false);
+        SceneService.Reload("main", false);
         Assert.True(game.RunUntilShown());
 
         Assert.Same(manager, RequestsDeliveryService.Current);
@@ -128,7 +129,7 @@ public sealed class ReloadTests : IDisposable
         var processor = ECSService.Current!.SystemProcessor!;
         var manager = AsyncInitService.Current!;
         var cleanedUp = false;
-        DevTools.DevTools.ReloadScene("zoo", false);
+        SceneService.Reload("zoo", false);
         manager.GetComponent<CleanupForReloadInitComponent>()!.OnComplete += _ =>
         {
             cleanedUp = true;

@@ -89,7 +89,7 @@ public sealed class EventAndMarketSaveTests
         Assert.Equal(2, told);
         var reward = save.EventGameReward!;
         Assert.Equal(new Dictionary<int, int> { [1000101] = 8 }, reward.Payload);
-        Assert.Equal(Fernhollow.Features.AirShipSkinType.Main, reward.SkinType);
+        Assert.Equal(Fernhollow.AirShips.AirShipSkinType.Main, reward.SkinType);
         Assert.Equal(System.Numerics.Vector2.Zero, reward.Position);
     }
 

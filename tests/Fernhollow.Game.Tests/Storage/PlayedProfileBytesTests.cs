@@ -32,7 +32,7 @@ public sealed class PlayedProfileBytesTests : IDisposable
         // The delivery's save came after these bytes were committed; what every older component writes may not change.
         played.Profile.UnRegisterComponent(Fernhollow.Pieces.Transfer.PiecesTransferSaveComponent.ComponentGuid);
         // So did the fireflies' wave timing, which the airship save writes only while fireflies fly on the board.
-        Fernhollow.Board.BoardService.Current!.FirstBoard!.BoardLogic!.UnRegisterComponent(Fernhollow.Features.FireflyLogicComponent.ComponentGuid);
+        Fernhollow.Board.BoardService.Current!.FirstBoard!.BoardLogic!.UnRegisterComponent(Fernhollow.Fireflies.FireflyLogicComponent.ComponentGuid);
 
         var written = played.Save();
         WithThisRunsTradingGuid(expected);

@@ -1,7 +1,7 @@
+using Fernhollow.AirShips;
 using Fernhollow.Board;
 using Fernhollow.Data;
 using Fernhollow.Economy.Rewards;
-using Fernhollow.Features;
 using Fernhollow.Game.Tests.Startup;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Storage.Profiles;

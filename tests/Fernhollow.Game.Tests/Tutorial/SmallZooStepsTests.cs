@@ -1,5 +1,5 @@
 using Fernhollow.Board;
-using Fernhollow.Features;
+using Fernhollow.Fireflies;
 using Fernhollow.Game.Tests.Pieces.Habitats;
 using Fernhollow.Tutorial.Framework;
 using Fernhollow.Tutorial.Steps.Zoo;

@@ -1,12 +1,11 @@
 using Fernhollow.Engine.Motion;
-using Fernhollow.Features;
+using Fernhollow.Fireflies;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Components;
 using Fernhollow.Quests;
 using Fernhollow.Shop.Ads;
 using Fernhollow.Tutorial;
 using Fernhollow.Tutorial.Framework;
-using Fernhollow.Ui;
 
 namespace Fernhollow.Game.Tests.Tutorial;
 

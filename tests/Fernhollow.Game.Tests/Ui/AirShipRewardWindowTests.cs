@@ -1,7 +1,7 @@
 using System.Numerics;
+using Fernhollow.AirShips;
 using Fernhollow.Board;
 using Fernhollow.Economy.Currencies;
-using Fernhollow.Features;
 using Fernhollow.Game.Tests.Startup;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Storage.Profiles;

@@ -1,6 +1,5 @@
 using Fernhollow.Data;
-using Fernhollow.Features;
-using Fernhollow.Features.Holiday;
+using Fernhollow.Events.HolidayMines;
 using Fernhollow.Ui.Widgets.ProgressBars;
 
 namespace Fernhollow.Game.Tests.Ui;

@@ -1,7 +1,7 @@
 using Fernhollow.Data.Localization;
 using Fernhollow.DevTools;
 using Fernhollow.Framework.GameTime;
-using Fernhollow.Ui;
+using Fernhollow.Ui.Windows;
 
 namespace Fernhollow.Game.Tests.Ui;
 

@@ -1,16 +1,17 @@
+using Fernhollow.AirShips;
 using Fernhollow.Analytics;
+using Fernhollow.CloneBalloons;
 using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Economy.Orders;
 using Fernhollow.Events;
 using Fernhollow.Events.Saves;
 using Fernhollow.Events.Workshop;
-using Fernhollow.Features;
 using Fernhollow.Pieces.Habitats;
 using Fernhollow.Shop.Market;
 using Fernhollow.Shop.Offers;
 using Fernhollow.Storage.Profiles;
-using Fernhollow.Features.VipIslands;
+using Fernhollow.VipIslands;
 
 namespace Fernhollow.Board.Fields;
 

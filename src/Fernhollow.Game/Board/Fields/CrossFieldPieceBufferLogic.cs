@@ -1,5 +1,5 @@
+using Fernhollow.AirShips;
 using Fernhollow.Data;
-using Fernhollow.Features;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.SafeQueue;
 using Fernhollow.Ui;

@@ -1,5 +1,6 @@
 using System.Numerics;
 
+using Fernhollow.AirShips;
 using Fernhollow.Analytics;
 using Fernhollow.Board.Actions.Animations;
 using Fernhollow.Board.Actions.Movement;
@@ -9,18 +10,19 @@ using Fernhollow.Board.Fields.SaveItems;
 using Fernhollow.Board.Fog;
 using Fernhollow.Board.Render.Ground;
 using Fernhollow.Board.Touch;
+using Fernhollow.CloneBalloons;
 using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Events;
-using Fernhollow.Features;
+using Fernhollow.Events.HolidayMines;
 using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Storage.Profiles;
-using Fernhollow.Features.VipIslands;
+using Fernhollow.VipIslands;
 
 namespace Fernhollow.Board.Fields;
 

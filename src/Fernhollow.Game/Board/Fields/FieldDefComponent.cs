@@ -1,7 +1,7 @@
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Storage.SaveComponents;
+using Fernhollow.VipIslands;
 using Newtonsoft.Json;
-using Fernhollow.Features.VipIslands;
 
 namespace Fernhollow.Board.Fields;
 

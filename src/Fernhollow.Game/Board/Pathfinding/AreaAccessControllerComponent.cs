@@ -1,9 +1,9 @@
 using Fernhollow.Board.Fog;
 using Fernhollow.Data;
-using Fernhollow.Features;
+using Fernhollow.Events.HolidayMines;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Types;
-using Fernhollow.Features.VipIslands;
+using Fernhollow.VipIslands;
 
 namespace Fernhollow.Board.Pathfinding;
 

@@ -26,11 +26,11 @@ public partial class BoardRenderer : ECSEntity
         Fernhollow.Pieces.Monuments.MonumentViewTemplates.Register();
         Fog.FogTemplates.Register();
         Fernhollow.Pieces.Mines.MineViewTemplates.Register();
-        Fernhollow.Features.FireflyTemplates.Register();
-        Fernhollow.Features.AirShipTemplates.Register();
-        Fernhollow.Features.CloneBalloonTemplates.Register();
+        Fernhollow.Fireflies.FireflyTemplates.Register();
+        Fernhollow.AirShips.AirShipTemplates.Register();
+        Fernhollow.CloneBalloons.CloneBalloonTemplates.Register();
         Fernhollow.Events.TreasureIsland.LeprechaunTemplates.Register();
-        Fernhollow.Features.VipIslands.VipIslandTemplates.Register();
+        Fernhollow.VipIslands.VipIslandTemplates.Register();
         Fernhollow.Pieces.Habitats.HabitatViewTemplates.Register();
     }
 

@@ -1,13 +1,18 @@
 using Fernhollow.Board.Render.Animation;
 using Fernhollow.Board.Render.Views;
 using Fernhollow.Data.Content;
+using Fernhollow.Economy.Orders;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Framework.Services;
 using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Pieces.Builders;
+using Fernhollow.Pieces.Decorations;
 using Fernhollow.Pieces.Mines;
+using Fernhollow.Pieces.Monuments;
 using Fernhollow.Pieces.Obstacles;
+using Fernhollow.Pieces.Transfer;
 using Fernhollow.Pieces.Types;
+using Fernhollow.Pieces.Workers;
 
 namespace Fernhollow.Board.Render;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 
+using Fernhollow.AirShips;
 using Fernhollow.Board.Actions.Movement;
 using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Board.Cameras;
@@ -8,7 +9,7 @@ using Fernhollow.Data;
 using Fernhollow.Engine.Gestures;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Scene;
-using Fernhollow.Features;
+using Fernhollow.Events.HolidayMines;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Components;
@@ -17,7 +18,7 @@ using Fernhollow.Pieces.Lives;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Pieces.Workers;
 using Fernhollow.Ui.Windows;
-using Fernhollow.Features.VipIslands;
+using Fernhollow.VipIslands;
 
 namespace Fernhollow.Board.Touch;
 

@@ -1,6 +1,6 @@
 using Fernhollow.Data.Localization;
 using Fernhollow.Economy.Currencies;
-using Fernhollow.Ui;
+using Fernhollow.Ui.Windows;
 
 namespace Fernhollow.Collections.Inventory;
 

@@ -1,4 +1,5 @@
 using Fernhollow.Events;
+using Fernhollow.Events.Modifiers;
 using Fernhollow.Framework.Ecs;
 
 namespace Fernhollow.Data.Content;

@@ -5,6 +5,7 @@ using Fernhollow.Framework;
 using Fernhollow.Framework.Startup;
 using Fernhollow.Online;
 using Fernhollow.Ui;
+using Fernhollow.Ui.Windows;
 
 namespace Fernhollow.Data.Content;
 

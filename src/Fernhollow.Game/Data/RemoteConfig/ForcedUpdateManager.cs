@@ -7,7 +7,7 @@ using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.Networking;
 using Fernhollow.SafeQueue;
-using Fernhollow.Ui;
+using Fernhollow.Ui.Windows;
 
 namespace Fernhollow.Data.RemoteConfig;
 

@@ -2,9 +2,10 @@ using Fernhollow.Data.Localization;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Startup;
 using Fernhollow.SafeQueue;
 using Fernhollow.Storage.Profiles;
-using Fernhollow.Ui;
+using Fernhollow.Ui.Windows;
 using Newtonsoft.Json;
 
 namespace Fernhollow.Data.RemoteConfig;
@@ -188,6 +189,6 @@ public class KillswitchDataManager : DataManagerEntity
     {
         LastOffFeatureIds = new List<string>(notActiveFeatures);
         UpdateTriggers();
-        DevTools.DevTools.ReloadScene(ProfileService.Current?.CurrentFieldName ?? DefaultProfileBuilder.MainFieldName, false);
+        SceneService.Reload(ProfileService.Current?.CurrentFieldName ?? DefaultProfileBuilder.MainFieldName, false);
     }
 }

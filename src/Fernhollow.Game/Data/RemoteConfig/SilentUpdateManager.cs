@@ -10,7 +10,7 @@ using Fernhollow.Framework.Networking;
 using Fernhollow.Framework.Startup;
 using Fernhollow.SafeQueue;
 using Fernhollow.Storage.Profiles;
-using Fernhollow.Ui;
+using Fernhollow.Ui.Windows;
 using Newtonsoft.Json;
 using Fernhollow.Engine.Assets;
 
@@ -557,7 +557,7 @@ public class SilentUpdateManager : ECSEntity
             applied = true;
             ApplyPendingPackages();
             ReloadLanguageWhenTouched();
-            Fernhollow.DevTools.DevTools.ReloadScene(ProfileService.Current?.CurrentFieldName ?? "main", false);
+            SceneService.Reload(ProfileService.Current?.CurrentFieldName ?? "main", false);
         }
 
         UIMessageWindowController.CreateMessage(

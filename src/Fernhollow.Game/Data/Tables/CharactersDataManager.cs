@@ -2,8 +2,8 @@ using System.Globalization;
 
 using Fernhollow.Board;
 using Fernhollow.Board.Fields;
+using Fernhollow.CloneBalloons;
 using Fernhollow.Economy.Currencies;
-using Fernhollow.Features;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Types;

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 
+using Fernhollow.AirShips;
 using Fernhollow.Board;
 using Fernhollow.Board.Render.Views;
 using Fernhollow.Board.Actions.Movement;
@@ -13,7 +14,7 @@ using Fernhollow.Data;
 using Fernhollow.Data.Sound;
 using Fernhollow.Economy.Ledger;
 using Fernhollow.Economy.Rewards;
-using Fernhollow.Features;
+using Fernhollow.Events.HolidayMines;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Storage.Profiles;

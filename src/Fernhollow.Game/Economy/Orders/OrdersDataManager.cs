@@ -147,7 +147,7 @@ public class OrdersDataManager : DataManagerComponent, IDataLoader<List<OrderDef
             ? OrdersLine(sequence, BoardService.Current?.FirstBoard?.BoardLogic?.GameModificationLogic?.HolidayIslandAddRecipeGameModifier)
             : new List<ItemWeight>();
 
-    private static List<ItemWeight> OrdersLine(SequenceComponent sequence, Events.HolidayIslandAddRecipeGameModifier? holiday)
+    private static List<ItemWeight> OrdersLine(SequenceComponent sequence, Events.Modifiers.HolidayIslandAddRecipeGameModifier? holiday)
     {
         var line = sequence.GetLine();
         return holiday?.ModifyOrdersLine(line) ?? line;

@@ -1,6 +1,7 @@
 using Fernhollow.Board.Fields;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Startup;
 using Fernhollow.Storage.Profiles;
 
 namespace Fernhollow.Events.Components;
@@ -41,7 +42,7 @@ public abstract class EventGameCleanDataComponentBase : IECSComponent
             return;
         }
 
-        DevTools.DevTools.ReloadScene(target, false);
+        SceneService.Reload(target, false);
     }
 
     /// <summary>Where <see cref="ChangeScene"/> goes from <paramref name="current"/>.</summary>

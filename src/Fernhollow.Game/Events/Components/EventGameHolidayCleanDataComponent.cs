@@ -4,6 +4,7 @@ using Fernhollow.Board.Fields;
 using Fernhollow.Data;
 using Fernhollow.Economy.Orders;
 using Fernhollow.Economy.Rewards;
+using Fernhollow.Events.Modifiers;
 using Fernhollow.Events.Settings;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Storage.Profiles;

@@ -53,9 +53,9 @@ public abstract class EventGameModifiersHandlerComponentBase : IECSComponent
     protected static EventGameShortDataManager? ShortData =>
         Data.GameDataService.Current?.GetComponent<EventGameShortDataManager>(EventGameShortDataManager.ComponentGuid);
 
-    protected Features.FireflyDef? FireflyDef =>
+    protected Fireflies.FireflyDef? FireflyDef =>
         context?.Settings?.FireflyKey is { Length: > 0 } key
-        && Data.GameDataService.Current?.GetComponent<Features.FireflyDataManager>(Features.FireflyDataManager.ComponentGuid)?.Defs.TryGetValue(key, out var def) == true
+        && Data.GameDataService.Current?.GetComponent<Fireflies.FireflyDataManager>(Fireflies.FireflyDataManager.ComponentGuid)?.Defs.TryGetValue(key, out var def) == true
             ? def
             : null;
 }

@@ -1,4 +1,5 @@
 using Fernhollow.Data;
+using Fernhollow.Events.Modifiers;
 using Fernhollow.Ui;
 
 namespace Fernhollow.Events.Components;

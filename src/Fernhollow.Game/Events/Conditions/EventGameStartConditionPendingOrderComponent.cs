@@ -1,3 +1,5 @@
+using Fernhollow.Events.Modifiers;
+
 namespace Fernhollow.Events.Conditions;
 
 /// <summary>A customer on the board waits with an order, so the rush has someone to favour.</summary>

@@ -1,4 +1,5 @@
 using Fernhollow.Events.Components;
+using Fernhollow.Events.Modifiers;
 using Fernhollow.Pieces.Behaviours;
 
 namespace Fernhollow.Events.Handlers;

@@ -1,4 +1,5 @@
 using Fernhollow.Events.Components;
+using Fernhollow.Events.Modifiers;
 
 namespace Fernhollow.Events.Handlers;
 

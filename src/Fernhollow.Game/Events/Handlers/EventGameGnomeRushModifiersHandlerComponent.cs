@@ -1,3 +1,5 @@
+using Fernhollow.Events.Modifiers;
+
 namespace Fernhollow.Events.Handlers;
 
 /// <summary>A gnome rush: its fireflies and its modifier while it runs; the modifier comes even without a firefly record.</summary>

@@ -1,4 +1,5 @@
 using Fernhollow.Board.Fields;
+using Fernhollow.Events.Modifiers;
 using Fernhollow.Events.Settings;
 using Fernhollow.Framework.Ecs;
 

@@ -1,3 +1,5 @@
+using Fernhollow.Events.Modifiers;
+
 namespace Fernhollow.Events.Handlers;
 
 /// <summary>Faster energy refill: the configured share on the board's EnergyModifier while the event runs.</summary>

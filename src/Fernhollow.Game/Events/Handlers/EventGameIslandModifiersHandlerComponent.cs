@@ -1,3 +1,5 @@
+using Fernhollow.Events.Modifiers;
+
 namespace Fernhollow.Events.Handlers;
 
 /// <summary>An island event: its fireflies and its island modifier while it runs on its island.</summary>

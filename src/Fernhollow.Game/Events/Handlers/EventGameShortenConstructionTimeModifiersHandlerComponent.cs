@@ -1,3 +1,5 @@
+using Fernhollow.Events.Modifiers;
+
 namespace Fernhollow.Events.Handlers;
 
 /// <summary>Shorter constructions: the configured share on the board's FakeBuildingModifier while the event runs.</summary>

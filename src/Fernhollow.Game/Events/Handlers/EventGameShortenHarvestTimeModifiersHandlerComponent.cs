@@ -1,3 +1,5 @@
+using Fernhollow.Events.Modifiers;
+
 namespace Fernhollow.Events.Handlers;
 
 /// <summary>Shorter harvests: the configured share on the board's ShortenHarvestModifier while the event runs.</summary>

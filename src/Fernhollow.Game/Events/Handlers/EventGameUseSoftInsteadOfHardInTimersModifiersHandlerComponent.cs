@@ -1,5 +1,6 @@
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Events.Components;
+using Fernhollow.Events.Modifiers;
 
 namespace Fernhollow.Events.Handlers;
 

@@ -1,4 +1,5 @@
 using Fernhollow.Board;
+using Fernhollow.Events.Modifiers;
 
 namespace Fernhollow.Events.Looks;
 

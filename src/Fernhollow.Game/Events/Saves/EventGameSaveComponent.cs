@@ -1,6 +1,7 @@
 using System.Numerics;
+using Fernhollow.AirShips;
 using Fernhollow.Economy.Currencies;
-using Fernhollow.Features;
+using Fernhollow.Events.HolidayMines;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.GameTime;
 using Fernhollow.Pieces.Types;

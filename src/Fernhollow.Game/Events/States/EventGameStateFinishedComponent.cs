@@ -1,4 +1,5 @@
 using Fernhollow.Economy.Currencies;
+using Fernhollow.Events.Ui;
 using Fernhollow.Events.Windows;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Storage.Profiles;

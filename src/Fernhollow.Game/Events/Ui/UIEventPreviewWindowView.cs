@@ -1,5 +1,4 @@
 using Fernhollow.Data.Localization;
-using Fernhollow.Events.Windows;
 using Fernhollow.Framework.GameTime;
 using Fernhollow.Pieces.Lives;
 using Fernhollow.Ui;

@@ -8,6 +8,7 @@ using Fernhollow.DevTools;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Scene;
+using Fernhollow.Framework.Startup;
 using Fernhollow.Pieces.Types;
 using Fernhollow.SafeQueue;
 using Fernhollow.Storage.Profiles;
@@ -185,7 +186,7 @@ public class UIEventSecondWindowView : UIEventWindowView
         {
             if (travel && game?.Settings is { } middle && middle.FieldNames.Count > 0)
             {
-                DevTools.DevTools.ReloadScene(middle.FieldNames[0], false);
+                SceneService.Reload(middle.FieldNames[0], false);
             }
 
             return;
@@ -201,7 +202,7 @@ public class UIEventSecondWindowView : UIEventWindowView
         {
             if (travel && settings.FieldNames.Count > 0)
             {
-                DevTools.DevTools.ReloadScene(settings.FieldNames[0], false);
+                SceneService.Reload(settings.FieldNames[0], false);
             }
             else if (running)
             {
@@ -212,7 +213,7 @@ public class UIEventSecondWindowView : UIEventWindowView
                 game.ForceSetState(EventGameState.LastChance);
                 game.LastChance.Init();
                 game.LastChance.CompleteTime = game.LastChance.StartTime.AddSeconds(-1);
-                DevTools.DevTools.ReloadScene(ProfileService.Current?.CurrentFieldName ?? GameFieldNames.MAIN_FIELD_NAME, false);
+                SceneService.Reload(ProfileService.Current?.CurrentFieldName ?? GameFieldNames.MAIN_FIELD_NAME, false);
             }
 
             return;

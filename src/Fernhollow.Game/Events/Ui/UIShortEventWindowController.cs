@@ -1,4 +1,3 @@
-using Fernhollow.Events.Windows;
 using Fernhollow.Ui.Framework;
 
 namespace Fernhollow.Events.Ui;

@@ -3,7 +3,6 @@ using Fernhollow.Data.Content;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
-using Fernhollow.Events.Windows;
 using Fernhollow.Framework.GameTime;
 using Fernhollow.Pieces.Lives;
 using Fernhollow.Ui;

@@ -1,4 +1,5 @@
 using Fernhollow.Events.Settings;
+using Fernhollow.Events.Ui;
 
 namespace Fernhollow.Events.Windows;
 

@@ -2,6 +2,7 @@ using Fernhollow.Board.Fields;
 using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Events.Settings;
+using Fernhollow.Events.Ui;
 using Fernhollow.Ui;
 
 namespace Fernhollow.Events.Windows;

@@ -1,3 +1,4 @@
+using Fernhollow.Events.Ui;
 using Fernhollow.Ui;
 
 namespace Fernhollow.Events.Windows;

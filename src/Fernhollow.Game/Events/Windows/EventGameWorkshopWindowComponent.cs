@@ -1,4 +1,5 @@
 using Fernhollow.Board.Fields;
+using Fernhollow.Events.Ui;
 using Fernhollow.Events.Workshop;
 using Fernhollow.Ui;
 

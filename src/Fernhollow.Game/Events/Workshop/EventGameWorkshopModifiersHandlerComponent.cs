@@ -1,5 +1,4 @@
 using Fernhollow.Events.Components;
-using Fernhollow.Features;
 
 namespace Fernhollow.Events.Workshop;
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using Fernhollow.Data.Tables;
 using Fernhollow.Economy.Currencies;
-using Fernhollow.Features;
+using Fernhollow.Events.HolidayMines;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Storage.Profiles;

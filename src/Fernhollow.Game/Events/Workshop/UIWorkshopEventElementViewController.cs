@@ -1,7 +1,6 @@
 using Fernhollow.Data.Localization;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Engine.Scene;
-using Fernhollow.Features;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Quests;
 using Fernhollow.Ui;

@@ -1,6 +1,7 @@
 using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Economy.Currencies;
+using Fernhollow.Events.Ui;
 
 namespace Fernhollow.Events.Workshop;
 

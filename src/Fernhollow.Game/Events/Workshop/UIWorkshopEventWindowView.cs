@@ -1,3 +1,4 @@
+using Fernhollow.AirShips;
 using Fernhollow.Board;
 using Fernhollow.Data.Localization;
 using Fernhollow.Data.Sound;
@@ -6,9 +7,9 @@ using Fernhollow.Economy.Exchange;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
+using Fernhollow.Events.HolidayMines;
 using Fernhollow.Pieces.Lives;
 using Fernhollow.Events.Hint;
-using Fernhollow.Features;
 using Fernhollow.Framework.GameTime;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Shop.Market;

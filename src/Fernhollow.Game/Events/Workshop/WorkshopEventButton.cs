@@ -4,7 +4,6 @@ using Fernhollow.Data.Localization;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Events.Ui.Buttons;
-using Fernhollow.Features;
 using Fernhollow.SafeQueue;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;

@@ -3,6 +3,7 @@ using Fernhollow.Data.Localization;
 using Fernhollow.Engine.Routines;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Ui;
+using Fernhollow.Ui.Windows;
 
 namespace Fernhollow.Framework.Startup;
 

@@ -8,7 +8,6 @@ using Fernhollow.Data.Sound;
 using Fernhollow.Engine.Routines;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui.Events;
-using Fernhollow.Features;
 using Fernhollow.Framework.Assets;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Services;
@@ -24,7 +23,8 @@ using Fernhollow.Tutorial;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Hud;
-using Fernhollow.Features.VipIslands;
+using Fernhollow.Ui.Windows;
+using Fernhollow.VipIslands;
 
 namespace Fernhollow.Framework.Startup;
 

@@ -4,6 +4,7 @@ using Fernhollow.Engine.Platform;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Services;
 using Fernhollow.Ui;
+using Fernhollow.Ui.Windows;
 
 namespace Fernhollow.Framework.Startup;
 

@@ -1,6 +1,6 @@
 using Fernhollow.Data.Localization;
 using Fernhollow.SafeQueue;
-using Fernhollow.Ui;
+using Fernhollow.Ui.Windows;
 
 namespace Fernhollow.Online.DeepLinks;
 

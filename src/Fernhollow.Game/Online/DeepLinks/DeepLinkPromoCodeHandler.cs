@@ -10,6 +10,7 @@ using Fernhollow.SafeQueue.Conditions;
 using Fernhollow.SafeQueue.GameState;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui;
+using Fernhollow.Ui.Windows;
 using TutorialState = Fernhollow.SafeQueue.Conditions.TutorialQueueConditionComponent.TutorialState;
 
 namespace Fernhollow.Online.DeepLinks;

@@ -3,7 +3,7 @@ using Fernhollow.Data.Localization;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Storage.Mappers;
 using Fernhollow.Storage.Profiles;
-using Fernhollow.Ui;
+using Fernhollow.Ui.Windows;
 using Newtonsoft.Json.Linq;
 
 namespace Fernhollow.Online.Sync;

@@ -4,8 +4,8 @@ using Fernhollow.Data.Localization;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Framework.GameTime;
 using Fernhollow.Storage.Profiles;
-using Fernhollow.Ui;
 using Fernhollow.Ui.Widgets.Lists;
+using Fernhollow.Ui.Windows;
 
 namespace Fernhollow.Online.Sync;
 

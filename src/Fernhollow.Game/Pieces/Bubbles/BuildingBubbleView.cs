@@ -119,7 +119,7 @@ public class BuildingBubbleView : BubbleView
 
     private void UpdateModifierText()
     {
-        var shortened = Fernhollow.Events.FakeBuildingModifier.Shorten(Context?.Context?.BoardLogic?.GameModificationLogic?.FakeBuildingModifier, delay);
+        var shortened = Fernhollow.Events.Modifiers.FakeBuildingModifier.Shorten(Context?.Context?.BoardLogic?.GameModificationLogic?.FakeBuildingModifier, delay);
         if (MessageModifier != null)
         {
             MessageModifier.Text = DelayText(shortened, false);

@@ -1,8 +1,12 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Fields.SaveItems;
+using Fernhollow.Board.Fog;
+using Fernhollow.Economy.Currencies;
+using Fernhollow.Economy.Orders;
 using Fernhollow.Events;
 using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Pieces.Chests;
+using Fernhollow.Pieces.Decorations;
 using Fernhollow.Pieces.EventHouses;
 using Fernhollow.Pieces.Habitats;
 using Fernhollow.Pieces.Lives;
@@ -11,7 +15,9 @@ using Fernhollow.Pieces.Monuments;
 using Fernhollow.Pieces.Obstacles;
 using Fernhollow.Pieces.Pedestals;
 using Fernhollow.Pieces.States;
+using Fernhollow.Pieces.Transfer;
 using Fernhollow.Pieces.Types;
+using Fernhollow.Pieces.Workers;
 
 namespace Fernhollow.Pieces.Builders;
 

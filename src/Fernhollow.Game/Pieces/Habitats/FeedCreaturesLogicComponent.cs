@@ -198,7 +198,7 @@ public class FeedCreaturesLogicComponent : BoardLogicChildComponent, IBoardEvent
             return;
         }
 
-        board?.GetComponent<Features.AirShipLogicComponent>(Features.AirShipLogicComponent.ComponentGuid)?.Add(pieces, null, Features.AirShipSkinType.Main);
+        board?.GetComponent<AirShips.AirShipLogicComponent>(AirShips.AirShipLogicComponent.ComponentGuid)?.Add(pieces, null, AirShips.AirShipSkinType.Main);
     }
 
     private void CollectReachableCreatures()

@@ -10,7 +10,7 @@ using Fernhollow.Collections.Inventory;
 using Fernhollow.Data.RemoteConfig;
 using Fernhollow.Pieces.Habitats.Trade;
 using Fernhollow.Pieces.Types;
-using Fernhollow.Ui;
+using Fernhollow.Ui.Windows;
 
 namespace Fernhollow.Pieces.Habitats;
 

@@ -1,7 +1,7 @@
 using Fernhollow.Board;
 using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
-using Fernhollow.Features;
+using Fernhollow.Events.HolidayMines;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Pieces.EventHouses;

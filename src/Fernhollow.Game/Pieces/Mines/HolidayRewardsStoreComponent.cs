@@ -1,7 +1,7 @@
 using Fernhollow.Board;
 using Fernhollow.Data;
 using Fernhollow.Economy.Rewards;
-using Fernhollow.Features;
+using Fernhollow.Events.HolidayMines;
 using Fernhollow.Framework.Ecs;
 
 namespace Fernhollow.Pieces.Mines;

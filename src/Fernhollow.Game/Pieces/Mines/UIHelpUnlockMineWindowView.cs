@@ -4,7 +4,6 @@ using Fernhollow.Board;
 using Fernhollow.Data.Art;
 using Fernhollow.Data.Localization;
 using Fernhollow.Engine.Ui;
-using Fernhollow.Features;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Pieces.Definitions;
 using Fernhollow.Pieces.Types;

@@ -79,7 +79,7 @@ public class PieceStateComponent : ECSEntity, IPieceBoardObserver
 
     /// <summary>The build time as the running events shorten it.</summary>
     public virtual int Duration =>
-        Fernhollow.Events.FakeBuildingModifier.Shorten(thisContext?.Context?.BoardLogic?.GameModificationLogic?.FakeBuildingModifier, duration);
+        Fernhollow.Events.Modifiers.FakeBuildingModifier.Shorten(thisContext?.Context?.BoardLogic?.GameModificationLogic?.FakeBuildingModifier, duration);
 
     public virtual string title => SafeFormat(LocalizationService.Get(TitleKey, TitleKey + " {0}"), DelayText(Duration));
 

@@ -3,7 +3,7 @@ using Fernhollow.Board.Actions.Movement;
 using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Data.Localization;
 using Fernhollow.Economy.Ledger;
-using Fernhollow.Ui;
+using Fernhollow.Ui.Windows;
 
 namespace Fernhollow.Pieces.Touch;
 

@@ -5,7 +5,7 @@ using Fernhollow.Board.Actions.Movement;
 using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Data.Localization;
 using Fernhollow.Economy.Currencies;
-using Fernhollow.Features;
+using Fernhollow.Fireflies;
 using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Pieces.Bubbles;
 using Fernhollow.Pieces.Definitions;

@@ -1,7 +1,7 @@
 using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Ui.Framework;
-using Fernhollow.Ui;
+using Fernhollow.Ui.Windows;
 
 namespace Fernhollow.Pieces.Transfer;
 

@@ -1,11 +1,10 @@
 using Fernhollow.Board;
 using Fernhollow.Data;
-using Fernhollow.Features;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Pieces.Hints;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Quests.Tasks;
-using Fernhollow.Features.VipIslands;
+using Fernhollow.VipIslands;
 
 namespace Fernhollow.Quests.Hints;
 

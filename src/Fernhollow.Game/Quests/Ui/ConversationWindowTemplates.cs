@@ -9,7 +9,6 @@ using Fernhollow.Engine.Text;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Quests.Conversations;
-using Fernhollow.Ui;
 using Fernhollow.Ui.Text;
 using Fernhollow.Ui.Widgets;
 using Fernhollow.Ui.Widgets.Buttons;

@@ -1,4 +1,3 @@
-using Fernhollow.Ui;
 
 namespace Fernhollow.SafeQueue.Conditions;
 

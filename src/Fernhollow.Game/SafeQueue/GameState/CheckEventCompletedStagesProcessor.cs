@@ -1,5 +1,4 @@
 using Fernhollow.Economy.Ledger;
-using Fernhollow.Events;
 using Fernhollow.Framework.Ecs;
 
 namespace Fernhollow.SafeQueue.GameState;

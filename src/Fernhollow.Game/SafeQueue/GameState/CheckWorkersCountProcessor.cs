@@ -1,7 +1,7 @@
+using Fernhollow.AirShips;
 using Fernhollow.Board;
 using Fernhollow.Economy.Ledger;
 using Fernhollow.Engine.Motion;
-using Fernhollow.Features;
 using Fernhollow.Framework.Ecs;
 
 namespace Fernhollow.SafeQueue.GameState;

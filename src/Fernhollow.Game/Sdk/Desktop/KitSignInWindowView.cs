@@ -1,4 +1,3 @@
-using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Text;
 using Fernhollow.Ui.Widgets.Buttons;

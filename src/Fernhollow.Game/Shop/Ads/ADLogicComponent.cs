@@ -1,6 +1,6 @@
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Components;
-using Fernhollow.Ui;
+using Fernhollow.Ui.Windows;
 
 namespace Fernhollow.Shop.Ads;
 

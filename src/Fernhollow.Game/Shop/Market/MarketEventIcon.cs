@@ -5,7 +5,7 @@ using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
-using Fernhollow.Events;
+using Fernhollow.Events.Modifiers;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Hud;
 using Fernhollow.Ui.Windows;

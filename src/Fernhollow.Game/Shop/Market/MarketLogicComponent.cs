@@ -189,15 +189,15 @@ public class MarketLogicComponent : IECSComponent, IECSSystem
         }
 
         return item.Price is { Amount: > 0 } price
-            ? Events.MarketEnergyBonusModifier.GetRewards(price.Amount, price.Currency)
-            : Events.MarketEnergyBonusModifier.GetRewards(0, Currency.Coins.Name);
+            ? Events.Modifiers.MarketEnergyBonusModifier.GetRewards(price.Amount, price.Currency)
+            : Events.Modifiers.MarketEnergyBonusModifier.GetRewards(0, Currency.Coins.Name);
     }
 
     /// <summary>The item's tier badge while the market energy bonus runs; none without the event.</summary>
     public static string? EventIcon(MarketItem item) =>
         EventBonus(item) == null ? null
-        : item.Price is { Amount: > 0 } price ? Events.MarketEnergyBonusModifier.GetEventIcon(price.Amount, price.Currency)
-        : Events.MarketEnergyBonusModifier.GetEventIcon(0, Currency.Coins.Name);
+        : item.Price is { Amount: > 0 } price ? Events.Modifiers.MarketEnergyBonusModifier.GetEventIcon(price.Amount, price.Currency)
+        : Events.Modifiers.MarketEnergyBonusModifier.GetEventIcon(0, Currency.Coins.Name);
 
     private static List<CurrencyPair> WithEventBonus(MarketItem item, CurrencyPair reward)
     {

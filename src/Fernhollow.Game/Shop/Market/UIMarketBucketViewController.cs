@@ -1,12 +1,13 @@
 using System.Globalization;
 using System.Numerics;
 
+using Fernhollow.AirShips;
 using Fernhollow.Board;
 using Fernhollow.Data.Sound;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Scene;
-using Fernhollow.Features;
+using Fernhollow.Events.HolidayMines;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;

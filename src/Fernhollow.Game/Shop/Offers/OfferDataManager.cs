@@ -98,7 +98,7 @@ public class OfferDataManager : DataManagerEntity, IDataLoader<List<OfferDef>>
         {
             var offer = new Offer(def, this);
             Events.Offers.EventPackOffers.Attach(offer);
-            Features.CloneBalloonKillerComponent.Attach(offer);
+            CloneBalloons.CloneBalloonKillerComponent.Attach(offer);
             offers.Add(offer);
             offer.Queue();
         }

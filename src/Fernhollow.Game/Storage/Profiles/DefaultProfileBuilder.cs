@@ -1,13 +1,15 @@
+using Fernhollow.AirShips;
 using Fernhollow.Analytics;
 using Fernhollow.Board.Fields;
 using Fernhollow.Board.Fog;
+using Fernhollow.CloneBalloons;
 using Fernhollow.Collections.Codex;
 using Fernhollow.Collections.Inventory;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Economy.Ledger;
 using Fernhollow.Economy.Orders;
+using Fernhollow.Events.HolidayMines;
 using Fernhollow.Events.Saves;
-using Fernhollow.Features;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Migration;
 using Fernhollow.Online;

@@ -3,7 +3,7 @@ using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Startup;
 using Fernhollow.Online;
 using Fernhollow.Storage.Serialization;
-using Fernhollow.Ui;
+using Fernhollow.Ui.Windows;
 
 namespace Fernhollow.Storage.Profiles;
 

@@ -7,7 +7,7 @@ using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Services;
 using Fernhollow.Migration;
 using Fernhollow.Storage.Mappers;
-using Fernhollow.Ui;
+using Fernhollow.Ui.Windows;
 using Newtonsoft.Json.Linq;
 
 namespace Fernhollow.Storage.Profiles;

@@ -56,7 +56,7 @@ public sealed class SaveClassRegistry
         Fernhollow.Pieces.Decorations.FamiliesSaveClasses.Register(registry);
         Quests.QuestsSaveClasses.Register(registry);
         Tutorial.TutorialSaveClasses.Register(registry);
-        Features.FeaturesSaveClasses.Register(registry);
+        FeaturesSaveClasses.Register(registry);
         Migration.MigrationSaveClasses.Register(registry);
         Fernhollow.Pieces.Transfer.TransferSaveClasses.Register(registry);
         return registry;

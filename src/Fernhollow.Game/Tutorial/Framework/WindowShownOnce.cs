@@ -1,4 +1,3 @@
-using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
 
 namespace Fernhollow.Tutorial.Framework;

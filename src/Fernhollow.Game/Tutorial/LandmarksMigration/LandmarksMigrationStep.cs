@@ -1,6 +1,7 @@
 using Fernhollow.Board;
 using Fernhollow.Economy.Rewards;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Startup;
 using Fernhollow.Pieces.Types;
 using Fernhollow.SafeQueue;
 using Fernhollow.Storage.Mappers;
@@ -43,7 +44,7 @@ public sealed class LandmarksMigrationStep : BaseTutorialStep
     public IReadOnlyList<int> ExistOnBoard => existOnBoard;
 
     /// <summary>Replaces the game's reload onto the zoo (tests watch it instead).</summary>
-    public static Action<string> ReloadScene { get; set; } = field => DevTools.DevTools.ReloadScene(field, false);
+    public static Action<string> ReloadScene { get; set; } = field => SceneService.Reload(field, false);
 
     public override void OnUnRegisterEntity(ECSEntity entity)
     {

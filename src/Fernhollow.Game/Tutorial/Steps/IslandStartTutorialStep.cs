@@ -1,7 +1,6 @@
 using Fernhollow.Board;
-using Fernhollow.Features;
 using Fernhollow.Tutorial.Framework;
-using Fernhollow.Features.VipIslands;
+using Fernhollow.VipIslands;
 
 namespace Fernhollow.Tutorial.Steps;
 

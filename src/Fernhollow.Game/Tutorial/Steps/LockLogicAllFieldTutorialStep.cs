@@ -79,7 +79,7 @@ public sealed class LockLogicAllFieldTutorialStep : BaseMultipleTutorialStep
 
     private static BoardLogicComponent? Logic() => BoardService.Current?.FirstBoard?.BoardLogic;
 
-    private static Features.FireflyLogicComponent? Firefly() => Logic()?.FireflyLogic;
+    private static Fireflies.FireflyLogicComponent? Firefly() => Logic()?.FireflyLogic;
 
     private static ADLogicComponent? Ads() => Logic()?.GetComponent<ADLogicComponent>(ADLogicComponent.ComponentGuid);
 }

@@ -87,7 +87,7 @@ public static class HudWindowTemplates
         var eventsUp = Rect(up, "#EventGamesContainer", new Vector2(160f, 160f), new Vector2(205f, 185f), Vector2.Zero);
         Fernhollow.Events.Ui.TokensPanelTemplates.BuildInHud(eventsUp, eventsDown, Currency.Token.Name, Fernhollow.Events.EventGroup.Middle, "#TokenPanelButton", Fernhollow.Events.Ui.TokensPanelTemplates.HudOffset);
         Fernhollow.Events.Ui.TokensPanelTemplates.BuildInHud(eventsUp, eventsDown, Currency.EventToken.Name, Fernhollow.Events.EventGroup.Long, "#EventTokenPanelButton", Fernhollow.Events.Ui.TokensPanelTemplates.HudOffset);
-        Fernhollow.Features.Holiday.HolidayWindowTemplates.BuildInHud(eventsUp, eventsDown);
+        Fernhollow.Events.HolidayMines.HolidayWindowTemplates.BuildInHud(eventsUp, eventsDown);
         Rect(canvas, "#HintAnchorEventButton", new Vector2(10f, 10f), new Vector2(54f, 69f), Vector2.Zero);
 
         // The level badge's left edge stays inside the 1024-wide reference, which is all an 800 × 600 window shows.

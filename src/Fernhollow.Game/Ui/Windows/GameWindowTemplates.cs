@@ -62,7 +62,7 @@ public static class GameWindowTemplates
         Fernhollow.Shop.ExtraWorkerWindowTemplates.Register();
         Fernhollow.Shop.Clone.CloneWindowTemplates.Register();
         Fernhollow.Shop.Offers.SpecialOfferWindowTemplates.Register();
-        Fernhollow.Features.VipIslands.IslandWindowTemplates.Register();
+        Fernhollow.VipIslands.IslandWindowTemplates.Register();
         Fernhollow.Shop.ShopWindowTemplates.Register();
         Fernhollow.Pieces.Chests.ChestWindowTemplates.Register();
         Fernhollow.Pieces.Chests.ZooBoxWindowTemplates.Register();
@@ -72,7 +72,7 @@ public static class GameWindowTemplates
         Fernhollow.Events.Hint.EventHintWindowTemplates.Register();
         Fernhollow.Events.TreasureIsland.TreasureIslandWindowTemplates.Register();
         Fernhollow.Events.Ui.EventWindowTemplates.Register();
-        Fernhollow.Features.Holiday.HolidayWindowTemplates.Register();
+        Fernhollow.Events.HolidayMines.HolidayWindowTemplates.Register();
         Fernhollow.Events.Workshop.WorkshopWindowTemplates.Register();
         Fernhollow.Online.DeepLinks.PromoCodeWindowTemplates.Register();
         Fernhollow.Online.Sync.SaveWindowTemplates.Register();

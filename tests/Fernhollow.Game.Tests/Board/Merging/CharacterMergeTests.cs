@@ -1,6 +1,7 @@
+using Fernhollow.AirShips;
 using Fernhollow.Board;
 using Fernhollow.Board.Actions.Merging;
-using Fernhollow.Features;
+using Fernhollow.Events.HolidayMines;
 
 namespace Fernhollow.Game.Tests.Board.Merging;
 

@@ -8,6 +8,7 @@ using Fernhollow.Pieces.Builders;
 using Fernhollow.Pieces.Definitions;
 using Fernhollow.Pieces.Touch;
 using Fernhollow.Pieces.Types;
+using Fernhollow.Pieces.Workers;
 using Fernhollow.Storage.Profiles;
 
 namespace Fernhollow.Game.Tests.Pieces.Builders;

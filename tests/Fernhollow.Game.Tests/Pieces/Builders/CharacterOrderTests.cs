@@ -1,6 +1,5 @@
 using Fernhollow.Economy.Orders;
 using Fernhollow.Game.Tests.Ui;
-using Fernhollow.Pieces.Builders;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
 

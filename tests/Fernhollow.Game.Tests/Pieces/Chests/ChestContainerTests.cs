@@ -1,5 +1,6 @@
 using Fernhollow.Board;
 using Fernhollow.Events;
+using Fernhollow.Events.Modifiers;
 using Fernhollow.Game.Tests.Board;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Chests;

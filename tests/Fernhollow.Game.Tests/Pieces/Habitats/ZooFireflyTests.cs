@@ -2,7 +2,7 @@ using System.Numerics;
 using Fernhollow.Board;
 using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
-using Fernhollow.Features;
+using Fernhollow.Fireflies;
 using Fernhollow.Pieces.Behaviours;
 using Newtonsoft.Json;
 

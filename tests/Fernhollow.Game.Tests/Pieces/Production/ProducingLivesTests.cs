@@ -272,7 +272,7 @@ public sealed class ProducingLivesTests : IDisposable, IBoardEventListener
             board.Logic.RegisterComponent(new Fernhollow.Events.EventGameModificationLogic());
         }
 
-        board.Logic.GameModificationLogic!.AddModifier<Fernhollow.Events.ShortenHarvestModifier>();
+        board.Logic.GameModificationLogic!.AddModifier<Fernhollow.Events.Modifiers.ShortenHarvestModifier>();
         board.Logic.GameModificationLogic.ShortenHarvestModifier!.StartChangeFactor(0.5f);
         var eventsLogic = board.Logic.EventGamesLogic;
         Assert.NotNull(eventsLogic);

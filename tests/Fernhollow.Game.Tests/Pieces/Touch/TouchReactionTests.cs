@@ -1,5 +1,5 @@
 using Fernhollow.Board;
-using Fernhollow.Features;
+using Fernhollow.Events.Workshop;
 using Fernhollow.Game.Tests.Board;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Touch;

@@ -1,6 +1,5 @@
 using Fernhollow.Data.Tables;
 using Fernhollow.Quests.Conversations;
-using Fernhollow.Ui;
 using Newtonsoft.Json.Linq;
 
 namespace Fernhollow.Game.Tests.Quests.Conversations;

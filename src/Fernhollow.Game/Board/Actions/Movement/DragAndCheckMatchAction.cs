@@ -1,6 +1,6 @@
 using Fernhollow.Board.Actions.Animations;
 using Fernhollow.Board.Actions.Queue;
-using Fernhollow.Features;
+using Fernhollow.Fireflies;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Components;

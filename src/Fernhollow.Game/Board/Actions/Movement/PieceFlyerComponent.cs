@@ -1,10 +1,10 @@
+using Fernhollow.Events.HolidayMines;
 using Fernhollow.Quests.Tasks;
 using System.Numerics;
 
 using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Events;
-using Fernhollow.Features;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Components;
@@ -12,7 +12,7 @@ using Fernhollow.Pieces.Types;
 using Fernhollow.Quests;
 using Fernhollow.Ui.Hud.Panels;
 using Fernhollow.Ui.Widgets.Carriers;
-using Fernhollow.Features.VipIslands;
+using Fernhollow.VipIslands;
 
 namespace Fernhollow.Board.Actions.Movement;
 

@@ -1,5 +1,6 @@
 using Fernhollow.Board.Render.Ground;
 using Fernhollow.Data.Localization;
+using Fernhollow.Framework.Startup;
 using Fernhollow.Online;
 using Fernhollow.SafeQueue;
 using Fernhollow.SafeQueue.Conditions;
@@ -130,7 +131,7 @@ public class BaseAssetBundleDependencyProvider : IAssetBundleDependencyProvider
         model.ProhibitCloseAndAllowAccept = true;
         model.OnAccept = () =>
         {
-            DevTools.DevTools.ReloadScene(CurrentField ?? Fernhollow.Board.Fields.GameFieldNames.MAIN_FIELD_NAME, false);
+            SceneService.Reload(CurrentField ?? Fernhollow.Board.Fields.GameFieldNames.MAIN_FIELD_NAME, false);
             model.ProhibitCloseAndAllowAccept = false;
         };
         ui.ShowWindow(UIWindowType.MessageWindow);

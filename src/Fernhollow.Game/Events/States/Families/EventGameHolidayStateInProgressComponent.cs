@@ -1,8 +1,8 @@
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Events.Components;
 using Fernhollow.Events.Handlers;
+using Fernhollow.Events.HolidayMines;
 using Fernhollow.Events.States;
-using Fernhollow.Features.Holiday;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Ui.Hud.Panels;
 

@@ -2,8 +2,8 @@ using Fernhollow.Data.Sound;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Events.Components;
 using Fernhollow.Events.States;
-using Fernhollow.Events.Windows;
-using Fernhollow.Features;
+using Fernhollow.Events.Ui;
+using Fernhollow.Events.Workshop;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Ui;
 

@@ -1,5 +1,6 @@
 using Fernhollow.Board;
 using Fernhollow.Data;
+using Fernhollow.Events.Modifiers;
 using Fernhollow.Events.Settings;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Quests.Ui;

@@ -3,8 +3,8 @@ using Fernhollow.Board;
 using Fernhollow.Board.Fields;
 using Fernhollow.Data.Localization;
 using Fernhollow.Engine.Ui;
-using Fernhollow.Events.Windows;
 using Fernhollow.Framework.GameTime;
+using Fernhollow.Framework.Startup;
 using Fernhollow.SafeQueue;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
@@ -189,7 +189,7 @@ public sealed class EventLastChanceButton : TQUIWindowViewController, IBoardFoll
                 preview.Countdown = null;
                 preview.Icon = key + "Preview";
                 preview.Key = key;
-                preview.OnClose = static () => DevTools.DevTools.ReloadScene(GameFieldNames.MAIN_FIELD_NAME, false);
+                preview.OnClose = static () => SceneService.Reload(GameFieldNames.MAIN_FIELD_NAME, false);
             }
 
             UIService.Get.ShowWindow(UIWindowType.EventPreviewWindow);

@@ -1,6 +1,6 @@
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Platform;
-using Fernhollow.Ui;
+using Fernhollow.Ui.Windows;
 
 namespace Fernhollow.Online.Social.Tessel;
 

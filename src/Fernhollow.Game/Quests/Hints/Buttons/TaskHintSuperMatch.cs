@@ -1,7 +1,7 @@
 using Fernhollow.Data.Localization;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Quests.Tasks;
-using Fernhollow.Ui;
+using Fernhollow.Ui.Windows;
 
 namespace Fernhollow.Quests.Hints.Buttons;
 

@@ -6,7 +6,6 @@ using Fernhollow.Engine.Rendering.Animators;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Engine.Ui.Layout;
-using Fernhollow.Ui;
 using Fernhollow.Ui.Widgets.Effects;
 using static Fernhollow.Ui.Windows.WindowTemplateKit;
 

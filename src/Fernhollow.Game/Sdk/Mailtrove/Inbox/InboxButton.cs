@@ -7,6 +7,7 @@ using Fernhollow.Online;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Widgets.Buttons;
+using Fernhollow.Ui.Windows;
 using static Fernhollow.Ui.Windows.WindowTemplateKit;
 
 namespace Fernhollow.Sdk.Mailtrove.Inbox;

@@ -7,7 +7,6 @@ using Fernhollow.Storage.Mappers;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Tutorial.Conditions;
 using Fernhollow.Tutorial.Framework;
-using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Hud;
 using Fernhollow.Ui.Windows;

@@ -1,5 +1,6 @@
 using Fernhollow.Board;
-using Fernhollow.Features;
+using Fernhollow.Events.HolidayMines;
+using Fernhollow.Fireflies;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Tutorial.Framework;
 

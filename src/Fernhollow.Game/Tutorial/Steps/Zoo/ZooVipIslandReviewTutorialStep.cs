@@ -2,11 +2,11 @@ using Fernhollow.Board;
 using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Engine.Motion;
-using Fernhollow.Features.VipIslands;
 using Fernhollow.SafeQueue;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Tutorial.Framework;
 using Fernhollow.Ui;
+using Fernhollow.VipIslands;
 
 namespace Fernhollow.Tutorial.Steps.Zoo;
 

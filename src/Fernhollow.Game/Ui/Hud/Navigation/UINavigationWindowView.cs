@@ -7,6 +7,8 @@ using Fernhollow.Data.Localization;
 using Fernhollow.Data.Tables;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Events;
+using Fernhollow.Events.Ui;
+using Fernhollow.Framework.Startup;
 using Fernhollow.Shop.Market;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui.Framework;
@@ -208,7 +210,7 @@ public sealed class UINavigationWindowView : UIGenericPopupWindowView
         UnlockAll();
         if (GameFieldNames.All().Contains(destination) && destination != ProfileService.Current?.CurrentFieldName)
         {
-            DevTools.DevTools.ReloadScene(destination, false);
+            SceneService.Reload(destination, false);
         }
     }
 

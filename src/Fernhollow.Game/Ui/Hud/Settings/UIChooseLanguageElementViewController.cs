@@ -2,6 +2,7 @@ using Fernhollow.Data.Icons;
 using Fernhollow.Data.Localization;
 using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Engine.Ui;
+using Fernhollow.Framework.Startup;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Widgets.Buttons;
@@ -85,6 +86,6 @@ public sealed class UIChooseLanguageElementViewController : UIContainerElementVi
             return;
         }
 
-        DevTools.DevTools.ReloadScene(ProfileService.Current?.CurrentFieldName ?? Board.Fields.GameFieldNames.MAIN_FIELD_NAME, true);
+        SceneService.Reload(ProfileService.Current?.CurrentFieldName ?? Board.Fields.GameFieldNames.MAIN_FIELD_NAME, true);
     }
 }

@@ -10,6 +10,7 @@ using Fernhollow.Engine.Text;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Framework.Startup;
 using Fernhollow.Online;
 using Fernhollow.Sdk;
 using Fernhollow.Sdk.Facades;
@@ -382,7 +383,7 @@ public sealed class UISettingsWindowView : UIGenericPopupWindowView
             }
 
             var end = string.IsNullOrEmpty(record.EndMessage) ? Loc("dlg.client.support.after") : Literal(record.EndMessage);
-            UIMessageWindowController.CreateDefaultMessage(end, () => DevTools.DevTools.ReloadScene(GameFieldNames.MAIN_FIELD_NAME, false));
+            UIMessageWindowController.CreateDefaultMessage(end, () => SceneService.Reload(GameFieldNames.MAIN_FIELD_NAME, false));
         });
     }
 }

@@ -28,7 +28,7 @@ public static class RewardWindowTemplates
         Templates.Register(UIWindowType.MonumentUnlockedWindow, BuildMonument);
         Templates.Register(UIWindowType.InstantRewardWindow, BuildInstant);
         Templates.Register(UIWindowType.AirShipRewardWindow, BuildAirShip);
-        Fernhollow.Features.AirShipTemplates.Register();
+        Fernhollow.AirShips.AirShipTemplates.Register();
     }
 
     private static SceneObject BuildAirShip(Transform? parent)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernhollow.AirShips;
 using Fernhollow.Board;
 using Fernhollow.Data.Icons;
 using Fernhollow.Data.Sound;
@@ -7,7 +8,7 @@ using Fernhollow.Economy.Ledger;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
-using Fernhollow.Features;
+using Fernhollow.Events.HolidayMines;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui.Framework;
 

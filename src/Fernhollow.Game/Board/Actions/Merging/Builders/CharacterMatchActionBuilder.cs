@@ -1,6 +1,7 @@
+using Fernhollow.AirShips;
 using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Economy.Ledger;
-using Fernhollow.Features;
+using Fernhollow.Events.HolidayMines;
 using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Board.Actions.Merging.Builders;

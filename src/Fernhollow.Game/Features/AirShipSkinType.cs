@@ -1,8 +1,0 @@
-namespace Fernhollow.Features;
-
-/// <summary>The look of an airship and the sorting rule of its cargo.</summary>
-public enum AirShipSkinType
-{
-    Main = 0,
-    Zoo = 1,
-}

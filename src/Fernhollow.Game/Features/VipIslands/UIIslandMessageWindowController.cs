@@ -1,9 +1,0 @@
-using Fernhollow.Ui.Framework;
-
-namespace Fernhollow.Features.VipIslands;
-
-/// <summary>"IslandMessageWindow" and "IslandSpecialOfferWindow": the offer of a VIP island.</summary>
-public sealed class UIIslandMessageWindowController : TQWindowController
-{
-    public override TQWindowModel? CreateModel() => new UIIslandMessageWindowModel();
-}

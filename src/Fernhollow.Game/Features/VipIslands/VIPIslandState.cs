@@ -1,9 +1,0 @@
-namespace Fernhollow.Features.VipIslands;
-
-/// <summary>Where a VIP island stands; saved as its number.</summary>
-public enum VIPIslandState
-{
-    Fog = 0,
-    Broken = 1,
-    Paid = 2,
-}
