@@ -182,63 +182,75 @@ public sealed class SqliteBackendStore : IBackendStore
         return reports;
     }
 
-    public GuestSignIn? SignInGuest(string userId, string secret, string? presentedToken, string? name)
+    public GuestSignIn? SignInGuest(string userId, string secret, string? presentedToken, string? name) =>
+        SignInGuestAsync(userId, secret, presentedToken, name).GetAwaiter().GetResult();
+
+    public Task<GuestSignIn?> SignInGuestAsync(string userId, string secret, string? presentedToken, string? name)
     {
-        using var connection = Open();
-        using var transaction = connection.BeginTransaction();
-        string? storedSecret = null;
-        string? storedToken = null;
-        var exists = false;
-        using (var read = connection.CreateCommand())
-        {
-            read.Transaction = transaction;
-            read.CommandText = "SELECT is_guest, guest_secret, token FROM users WHERE user_id = $user";
-            read.Parameters.AddWithValue("$user", userId);
-            using var reader = read.ExecuteReader();
-            if (reader.Read())
-            {
-                if (reader.GetInt64(0) == 0)
-                {
-                    // A platform or social account is never signed in to as a guest.
-                    return null;
-                }
-
-                exists = true;
-                storedSecret = reader.IsDBNull(1) ? null : reader.GetString(1);
-                storedToken = reader.GetString(2);
-            }
-        }
-
-        // An account made before guest secrets takes one only from the device that holds its current token.
-        if (exists && !(storedSecret != null ? BackendTokens.Matches(secret, storedSecret) : BackendTokens.Matches(presentedToken, storedToken)))
-        {
-            return null;
-        }
-
+        // Every hash is taken before the write is queued, so the writer spends its time on the rows alone.
+        var secretHash = BackendTokens.Hash(secret);
+        var presentedHash = string.IsNullOrEmpty(presentedToken) ? null : BackendTokens.Hash(presentedToken);
         var token = BackendTokens.New();
-        using (var write = connection.CreateCommand())
+        var tokenHash = BackendTokens.Hash(token);
+        return SqliteWriter.For(connectionString).WriteAsync(session =>
         {
-            write.Transaction = transaction;
-            write.CommandText = """
-                INSERT INTO users (user_id, is_guest, name, token, guest_secret) VALUES ($user, 1, $name, $token, $secret)
-                ON CONFLICT (user_id) DO UPDATE SET token = excluded.token, name = excluded.name, guest_secret = excluded.guest_secret;
-                """;
-            write.Parameters.AddWithValue("$user", userId);
-            write.Parameters.AddWithValue("$name", (object?)name ?? DBNull.Value);
-            write.Parameters.AddWithValue("$token", BackendTokens.Hash(token));
-            write.Parameters.AddWithValue("$secret", BackendTokens.Hash(secret));
-            write.ExecuteNonQuery();
-        }
+            string? storedSecret = null;
+            string? storedToken = null;
+            var exists = false;
+            {
+                var read = session.Command("SELECT is_guest, guest_secret, token FROM users WHERE user_id = $user");
+                read.Parameters.AddWithValue("$user", userId);
+                using var reader = read.ExecuteReader();
+                if (reader.Read())
+                {
+                    if (reader.GetInt64(0) == 0)
+                    {
+                        // A platform or social account is never signed in to as a guest.
+                        return null;
+                    }
 
-        var user = QueryUsers(connection, "WHERE u.user_id = $key", userId, transaction).Single();
-        transaction.Commit();
-        return new GuestSignIn(user, token);
+                    exists = true;
+                    storedSecret = reader.IsDBNull(1) ? null : reader.GetString(1);
+                    storedToken = reader.GetString(2);
+                }
+            }
+
+            // An account made before guest secrets takes one only from the device that holds its current token.
+            if (exists && !(storedSecret != null ? BackendTokens.HashesMatch(secretHash, storedSecret) : BackendTokens.HashesMatch(presentedHash, storedToken)))
+            {
+                return null;
+            }
+
+            {
+                var write = session.Command("""
+                    INSERT INTO users (user_id, is_guest, name, token, guest_secret) VALUES ($user, 1, $name, $token, $secret)
+                    ON CONFLICT (user_id) DO UPDATE SET token = excluded.token, name = excluded.name, guest_secret = excluded.guest_secret;
+                    """);
+                write.Parameters.AddWithValue("$user", userId);
+                write.Parameters.AddWithValue("$name", (object?)name ?? DBNull.Value);
+                write.Parameters.AddWithValue("$token", tokenHash);
+                write.Parameters.AddWithValue("$secret", secretHash);
+                write.ExecuteNonQuery();
+            }
+
+            var user = session.Command(UsersWhere("WHERE u.user_id = $key"));
+            user.Parameters.AddWithValue("$key", userId);
+            return new GuestSignIn(ReadUsers(user).Single(), token);
+        });
     }
+
+    // Every user-scoped request asks this first.
+    private static readonly string UserByTokenQuery = UsersWhere("WHERE u.token = $key OR u.id = (SELECT d.user_row FROM device_sessions d WHERE d.token = $key)");
 
     public BackendUser? UserByToken(string token)
     {
-        using var connection = Open();
-        return QueryUsers(connection, "WHERE u.token = $key OR u.id = (SELECT d.user_row FROM device_sessions d WHERE d.token = $key)", BackendTokens.Hash(token)).SingleOrDefault();
+        var hash = BackendTokens.Hash(token);
+        return SqliteFile.Read(connectionString, session =>
+        {
+            var command = session.Command(UserByTokenQuery);
+            command.Parameters.AddWithValue("$key", hash);
+            return ReadUsers(command).SingleOrDefault();
+        });
     }
 
     public IReadOnlyList<BackendUser> Users()
@@ -332,16 +344,22 @@ public sealed class SqliteBackendStore : IBackendStore
 
     public IReadOnlyList<SupportCommand> SupportCommands() => QueryCommands("ORDER BY c.id", null);
 
-    private static List<BackendUser> QueryUsers(SqliteConnection connection, string where, string? key, SqliteTransaction? transaction = null)
+    private static List<BackendUser> QueryUsers(SqliteConnection connection, string where, string? key)
     {
         using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = $"SELECT {UserColumns} FROM users u {where} ORDER BY u.id";
+        command.CommandText = UsersWhere(where);
         if (key != null)
         {
             command.Parameters.AddWithValue("$key", key);
         }
 
+        return ReadUsers(command);
+    }
+
+    private static string UsersWhere(string where) => $"SELECT {UserColumns} FROM users u {where} ORDER BY u.id";
+
+    private static List<BackendUser> ReadUsers(SqliteCommand command)
+    {
         using var reader = command.ExecuteReader();
         var users = new List<BackendUser>();
         while (reader.Read())
