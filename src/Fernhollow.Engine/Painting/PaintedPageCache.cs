@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Numerics;
 using System.Reflection;
 using System.Security.Cryptography;
@@ -83,7 +82,8 @@ public static class PaintedPageCache
 
     /// <summary>
     /// A cached record of that name and recipe turned back into its object by <paramref name="decode"/> (null when the
-    /// layout fails, which counts as damage), or null to build it again. The bytes are pooled: decode must copy them.
+    /// layout fails, which counts as damage), or null to build it again. The bytes are the decoder's to keep: a texture
+    /// may sit on them, so a page's pixels are read once and never copied.
     /// </summary>
     public static T? TryLoad<T>(string name, string recipe, Func<ArraySegment<byte>, T?> decode)
         where T : class
@@ -110,7 +110,8 @@ public static class PaintedPageCache
                 return null;
             }
 
-            // The page is read into a pooled buffer: its pixels are copied once, into the atlas's texture.
+            // The page is read into an array of its own, which its texture keeps: a pooled buffer and a copy would each
+            // hold a page's pixels a second time (up to 14 MB), left on the large object heap once the start is over.
             var buffer = Array.Empty<byte>();
             try
             {
@@ -121,7 +122,7 @@ public static class PaintedPageCache
                     var size = RandomAccess.GetLength(handle);
                     if (size == entry.Length && size < int.MaxValue)
                     {
-                        buffer = ArrayPool<byte>.Shared.Rent((int)size);
+                        buffer = GC.AllocateUninitializedArray<byte>((int)size);
                         for (int read; length < size && (read = RandomAccess.Read(handle, buffer.AsSpan(length, (int)size - length), length)) > 0;)
                         {
                             length += read;
@@ -143,13 +144,6 @@ public static class PaintedPageCache
             {
                 EngineLog.LogWarning($"[{nameof(PaintedPageCache)}] => '{atlasName}' not read ({exception.Message}): painted again");
                 return null;
-            }
-            finally
-            {
-                if (buffer.Length > 0)
-                {
-                    ArrayPool<byte>.Shared.Return(buffer);
-                }
             }
         }
     }
@@ -345,7 +339,7 @@ public static class PaintedPageCache
                 return null;
             }
 
-            var texture = Texture.FromPixels(width, height, bytes.AsSpan(offset), atlasName);
+            var texture = Texture.Over(width, height, bytes.Array!, bytes.Offset + offset, atlasName);
             var atlas = new SpriteAtlas(atlasName);
             foreach (var (name, rect, pivot, ppu, border) in cuts)
             {

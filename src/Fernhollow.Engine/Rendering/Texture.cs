@@ -3,16 +3,24 @@ using Fernhollow.Engine.Rendering.Backends;
 namespace Fernhollow.Engine.Rendering;
 
 /// <summary>
-/// A picture. The pixels always live in memory (row 0 at the top, RGBA bytes), so headless runs and tests can read
-/// them; a window back end uploads them to the GPU when first drawn and again after <see cref="Apply"/>.
+/// A picture. The pixels live in memory (row 0 at the top, RGBA bytes), so headless runs and tests can read them; a
+/// window back end uploads them to the GPU when first drawn and again after <see cref="Apply"/>. A render texture
+/// makes its memory copy only when something first reads or paints it.
 /// </summary>
 public class Texture
 {
     private static Texture? white;
-    private byte[] pixels;
+    // The pixels start at `start` in `buffer`: a page read from the disk keeps them where the read put them.
+    private byte[]? buffer;
+    private int start;
 
     /// <summary>Creates a transparent texture.</summary>
     public Texture(int width, int height, string name = "Texture")
+        : this(width, height, name, lazyPixels: false)
+    {
+    }
+
+    private protected Texture(int width, int height, string name, bool lazyPixels)
     {
         if (width <= 0 || height <= 0)
         {
@@ -22,7 +30,11 @@ public class Texture
         Width = width;
         Height = height;
         Name = name;
-        pixels = new byte[width * height * 4];
+        if (!lazyPixels)
+        {
+            buffer = new byte[width * height * 4];
+        }
+
         Id = Interlocked.Increment(ref nextId);
     }
 
@@ -75,13 +87,30 @@ public class Texture
     internal virtual bool GpuFlipped => false;
 
     /// <summary>The raw pixels: RGBA, row 0 at the top.</summary>
-    public Span<byte> PixelBytes => pixels;
+    public Span<byte> PixelBytes => Pixels;
+
+    private Span<byte> Pixels => (buffer ??= new byte[Width * Height * 4]).AsSpan(start, Width * Height * 4);
 
     /// <summary>A texture over a copy of RGBA bytes.</summary>
     public static Texture FromPixels(int width, int height, ReadOnlySpan<byte> rgba, string name = "Texture")
     {
         var texture = new Texture(width, height, name);
-        rgba[..(width * height * 4)].CopyTo(texture.pixels);
+        rgba[..(width * height * 4)].CopyTo(texture.Pixels);
+        return texture;
+    }
+
+    /// <summary>
+    /// A texture over RGBA bytes already in memory, from <paramref name="offset"/> on, without a copy: the array is the
+    /// texture's from now on.
+    /// </summary>
+    public static Texture Over(int width, int height, byte[] rgba, int offset, string name = "Texture")
+    {
+        if (width <= 0 || height <= 0 || offset < 0 || rgba.Length - offset < (long)width * height * 4)
+        {
+            throw new ArgumentOutOfRangeException(nameof(rgba), $"{rgba.Length - offset} bytes from {offset} hold no {width}x{height} picture.");
+        }
+
+        var texture = new Texture(width, height, name, lazyPixels: true) { buffer = rgba, start = offset };
         return texture;
     }
 
@@ -89,6 +118,7 @@ public class Texture
     public Color GetPixel(int x, int y)
     {
         var i = Index(x, y);
+        var pixels = Pixels;
         return Color.FromBytes(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
     }
 
@@ -96,6 +126,7 @@ public class Texture
     public Color32 GetPixel32(int x, int y)
     {
         var i = Index(x, y);
+        var pixels = Pixels;
         return new Color32(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
     }
 
@@ -109,6 +140,7 @@ public class Texture
 
         var i = (y * Width + x) * 4;
         var (r, g, b, a) = color.ToBytes();
+        var pixels = Pixels;
         pixels[i] = r;
         pixels[i + 1] = g;
         pixels[i + 2] = b;
@@ -119,6 +151,7 @@ public class Texture
     public Color[] GetPixels()
     {
         var result = new Color[Width * Height];
+        var pixels = Pixels;
         for (var i = 0; i < result.Length; i++)
         {
             result[i] = Color.FromBytes(pixels[i * 4], pixels[i * 4 + 1], pixels[i * 4 + 2], pixels[i * 4 + 3]);
@@ -135,6 +168,7 @@ public class Texture
             throw new ArgumentException($"Expected {Width * Height} colours, got {colors.Count}.", nameof(colors));
         }
 
+        var pixels = Pixels;
         for (var i = 0; i < colors.Count; i++)
         {
             var (r, g, b, a) = colors[i].ToBytes();
@@ -155,7 +189,8 @@ public class Texture
 
         Width = width;
         Height = height;
-        pixels = new byte[width * height * 4];
+        buffer = null;
+        start = 0;
         Version++;
     }
 
@@ -163,7 +198,7 @@ public class Texture
     public void Apply() => Version++;
 
     /// <summary>Writes the pixels as a PNG file; false when it could not.</summary>
-    public bool SavePng(string path) => PngWriter.TryWrite(path, Width, Height, pixels);
+    public bool SavePng(string path) => PngWriter.TryWrite(path, Width, Height, Pixels);
 
     /// <summary>Lets the GPU copy go; the texture must not be drawn afterwards.</summary>
     public void Release() => IsReleased = true;

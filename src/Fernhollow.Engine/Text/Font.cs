@@ -239,7 +239,7 @@ public sealed class Font
                 return null;
             }
 
-            var atlas = Texture.FromPixels(width, height, bytes.AsSpan(offset), $"{fontName} atlas");
+            var atlas = Texture.Over(width, height, bytes.Array!, bytes.Offset + offset, $"{fontName} atlas");
             return new Font(fontName, baseSize, atlas, table, ascent, lineHeight);
         }
         catch (Exception exception) when (exception is EndOfStreamException or IOException or ArgumentException)
