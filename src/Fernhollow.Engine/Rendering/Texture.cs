@@ -5,14 +5,14 @@ namespace Fernhollow.Engine.Rendering;
 /// <summary>
 /// A picture. The pixels live in memory (row 0 at the top, RGBA bytes), so headless runs and tests can read them; a
 /// window back end uploads them to the GPU when first drawn and again after <see cref="Apply"/>. A render texture
-/// makes its memory copy only when something first reads or paints it.
+/// and a deferred picture make their memory copy only when something first reads, paints or uploads it.
 /// </summary>
 public class Texture
 {
     private static Texture? white;
-    // The pixels start at `start` in `buffer`: a page read from the disk keeps them where the read put them.
+    // Null until first needed for a render texture or a deferred picture.
     private byte[]? buffer;
-    private int start;
+    private Func<byte[]>? pixelSource;
 
     /// <summary>Creates a transparent texture.</summary>
     public Texture(int width, int height, string name = "Texture")
@@ -89,7 +89,7 @@ public class Texture
     /// <summary>The raw pixels: RGBA, row 0 at the top.</summary>
     public Span<byte> PixelBytes => Pixels;
 
-    private Span<byte> Pixels => (buffer ??= new byte[Width * Height * 4]).AsSpan(start, Width * Height * 4);
+    private Span<byte> Pixels => buffer ??= MakePixels();
 
     /// <summary>A texture over a copy of RGBA bytes.</summary>
     public static Texture FromPixels(int width, int height, ReadOnlySpan<byte> rgba, string name = "Texture")
@@ -100,19 +100,11 @@ public class Texture
     }
 
     /// <summary>
-    /// A texture over RGBA bytes already in memory, from <paramref name="offset"/> on, without a copy: the array is the
-    /// texture's from now on.
+    /// A texture whose pixels are made by <paramref name="load"/> (RGBA, Width × Height × 4 bytes) only when something
+    /// first reads them or a window uploads them: a headless run never holds the pixels of pictures it never draws.
     /// </summary>
-    public static Texture Over(int width, int height, byte[] rgba, int offset, string name = "Texture")
-    {
-        if (width <= 0 || height <= 0 || offset < 0 || rgba.Length - offset < (long)width * height * 4)
-        {
-            throw new ArgumentOutOfRangeException(nameof(rgba), $"{rgba.Length - offset} bytes from {offset} hold no {width}x{height} picture.");
-        }
-
-        var texture = new Texture(width, height, name, lazyPixels: true) { buffer = rgba, start = offset };
-        return texture;
-    }
+    public static Texture Deferred(int width, int height, Func<byte[]> load, string name = "Texture") =>
+        new(width, height, name, lazyPixels: true) { pixelSource = load };
 
     /// <summary>The pixel at (x, y), row 0 at the top; clamped at the edges.</summary>
     public Color GetPixel(int x, int y)
@@ -190,7 +182,7 @@ public class Texture
         Width = width;
         Height = height;
         buffer = null;
-        start = 0;
+        pixelSource = null;
         Version++;
     }
 
@@ -205,6 +197,14 @@ public class Texture
 
     /// <inheritdoc />
     public override string ToString() => $"{Name} ({Width}x{Height})";
+
+    private byte[] MakePixels()
+    {
+        var source = pixelSource;
+        pixelSource = null;
+        var made = source?.Invoke();
+        return made != null && made.Length == Width * Height * 4 ? made : new byte[Width * Height * 4];
+    }
 
     private int Index(int x, int y) => (Math.Clamp(y, 0, Height - 1) * Width + Math.Clamp(x, 0, Width - 1)) * 4;
 }
