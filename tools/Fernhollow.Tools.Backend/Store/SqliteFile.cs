@@ -148,7 +148,19 @@ public static class SqliteFile
         private readonly ConcurrentBag<SqliteSession> idle = [];
         private volatile bool closed;
 
-        public SqliteSession? Take() => idle.TryTake(out var session) ? session : null;
+        // Counted apart: the bag's own count stops every thread's use of it.
+        private int idleCount;
+
+        public SqliteSession? Take()
+        {
+            if (!idle.TryTake(out var session))
+            {
+                return null;
+            }
+
+            Interlocked.Decrement(ref idleCount);
+            return session;
+        }
 
         public void Return(SqliteSession session)
         {
@@ -157,14 +169,21 @@ public static class SqliteFile
                 return;
             }
 
-            if (closed || idle.Count >= MaxIdle)
+            if (closed)
             {
                 session.Dispose();
                 return;
             }
 
+            if (Interlocked.Increment(ref idleCount) > MaxIdle)
+            {
+                Interlocked.Decrement(ref idleCount);
+                session.Dispose();
+                return;
+            }
+
             idle.Add(session);
-            if (closed && idle.TryTake(out var late))
+            if (closed && Take() is { } late)
             {
                 late.Dispose();
             }
@@ -173,7 +192,7 @@ public static class SqliteFile
         public void Close()
         {
             closed = true;
-            while (idle.TryTake(out var session))
+            while (Take() is { } session)
             {
                 session.Dispose();
             }
