@@ -13,6 +13,7 @@ public class Texture
     // Null until first needed for a render texture or a deferred picture.
     private byte[]? buffer;
     private Func<byte[]>? pixelSource;
+    private static readonly object FirstReads = new();
 
     /// <summary>Creates a transparent texture.</summary>
     public Texture(int width, int height, string name = "Texture")
@@ -198,12 +199,20 @@ public class Texture
     /// <inheritdoc />
     public override string ToString() => $"{Name} ({Width}x{Height})";
 
+    // The first read may come from a painting or loading thread as well as the main one: the pixels are made once.
     private byte[] MakePixels()
     {
-        var source = pixelSource;
-        pixelSource = null;
-        var made = source?.Invoke();
-        return made != null && made.Length == Width * Height * 4 ? made : new byte[Width * Height * 4];
+        lock (FirstReads)
+        {
+            if (buffer != null)
+            {
+                return buffer;
+            }
+
+            var made = pixelSource?.Invoke();
+            pixelSource = null;
+            return made != null && made.Length == Width * Height * 4 ? made : new byte[Width * Height * 4];
+        }
     }
 
     private int Index(int x, int y) => (Math.Clamp(y, 0, Height - 1) * Width + Math.Clamp(x, 0, Width - 1)) * 4;
