@@ -66,7 +66,7 @@ internal static class BackendLoadCheck
             await LoadAsync(call, Math.Min(requests, 500), clients);
         }
 
-        var results = cases.Select(static _ => new List<(double PerSecond, double P50, double P99)>()).ToArray();
+        var results = cases.Select(static _ => new List<(double PerSecond, double P50, double P99, double CpuUs)>()).ToArray();
         for (var round = 0; round < Rounds; round++)
         {
             for (var i = 0; i < cases.Length; i++)
@@ -79,20 +79,25 @@ internal static class BackendLoadCheck
 
         var anchorRate = Median(results[0].Select(static r => r.PerSecond));
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} clients, {1} requests a route a round, median of {2} rounds, load average {3}", clients, requests, Rounds, LoadAverage()));
-        Console.WriteLine("| route | requests a second | ratio to the minimal route | p50 | p99 |");
-        Console.WriteLine("|---|---:|---:|---:|---:|");
+        var anchorCpu = Median(results[0].Select(static r => r.CpuUs));
+        Console.WriteLine("| route | requests a second | ratio to the minimal route | p50 | p99 | process CPU a request | its ratio to the minimal route's |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|");
         for (var i = 0; i < cases.Length; i++)
         {
             var rate = Median(results[i].Select(static r => r.PerSecond));
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "| {0} | {1:0} | {2:0.00} | {3:0.0} ms | {4:0.0} ms |", cases[i].Name, rate, rate / anchorRate, Median(results[i].Select(static r => r.P50)), Median(results[i].Select(static r => r.P99))));
+            var cpu = Median(results[i].Select(static r => r.CpuUs));
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "| {0} | {1:0} | {2:0.00} | {3:0.0} ms | {4:0.0} ms | {5:0} us | {6:0.00} |", cases[i].Name, rate, rate / anchorRate, Median(results[i].Select(static r => r.P50)), Median(results[i].Select(static r => r.P99)), cpu, cpu / anchorCpu));
         }
 
         return 0;
     }
 
     /// <summary>Runs <paramref name="requests"/> calls with <paramref name="clients"/> in flight, or stops at the time limit.</summary>
-    private static async Task<(double PerSecond, double P50, double P99)> LoadAsync(Func<Task> call, int requests, int clients)
+    private static async Task<(double PerSecond, double P50, double P99, double CpuUs)> LoadAsync(Func<Task> call, int requests, int clients)
     {
+        // The process's CPU a request (clients and server alike, the same for every route) reads the same on a busy
+        // machine as on a quiet one, where requests a second follow the cores left free.
+        var cpu = Process.GetCurrentProcess().TotalProcessorTime;
         var latencies = new double[requests];
         var next = -1;
         var watch = Stopwatch.StartNew();
@@ -112,7 +117,8 @@ internal static class BackendLoadCheck
         await Task.WhenAll(Enumerable.Range(0, clients).Select(_ => Task.Run(Client)));
         var seconds = watch.Elapsed.TotalSeconds;
         var taken = latencies.Take(Math.Min(requests, done)).Where(static l => l > 0).Order().ToArray();
-        return (done / seconds, Percentile(taken, 0.50), Percentile(taken, 0.99));
+        var cpuUs = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMicroseconds / Math.Max(1, done);
+        return (done / seconds, Percentile(taken, 0.50), Percentile(taken, 0.99), cpuUs);
     }
 
     private static async Task<string> PostAsync(HttpClient http, Uri url, (string Name, string Value)[] fields, string? token)

@@ -24,7 +24,7 @@ public static class AccountEndpoints
         endpoints.Map("user-progress/set", UserScope.Require(SetProgress));
     }
 
-    private static JsonObject CreateOrUpdate(BackendCall call)
+    private static async Task<JsonObject> CreateOrUpdate(BackendCall call)
     {
         var userId = call.Field("user_id");
         if (call.Field("is_guest") != "true")
@@ -39,7 +39,7 @@ public static class AccountEndpoints
         }
 
         var name = call.Field("name");
-        var signIn = call.Server.Store.SignInGuest(userId, secret, call.Headers[UserScope.TokenHeader].ToString(), name is { Length: > 128 } ? name[..128] : name);
+        var signIn = await call.Server.Store.SignInGuestAsync(userId, secret, call.Headers[UserScope.TokenHeader].ToString(), name is { Length: > 128 } ? name[..128] : name);
         return signIn == null
             ? Envelope.Error("this guest is signed in with its own secret", GuestRefusedCode)
             : Envelope.Result(new JsonObject { ["backendToken"] = signIn.Token, ["supportId"] = signIn.User.SupportId.ToString(System.Globalization.CultureInfo.InvariantCulture) }, 0);

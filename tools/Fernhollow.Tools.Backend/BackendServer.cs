@@ -283,7 +283,7 @@ public sealed class BackendServer : IAsyncDisposable
         }
 
         var call = new BackendCall { Endpoint = endpoint, Fields = fields, Files = files, OrderedFields = ordered, Parts = parts, Headers = context.Request.Headers, Server = this, RemoteAddress = context.Connection.RemoteIpAddress?.ToString() ?? string.Empty };
-        await Json(context, 200, handler(call));
+        await Json(context, 200, await handler(call));
     }
 
     private async Task SetFaultAsync(HttpContext context)

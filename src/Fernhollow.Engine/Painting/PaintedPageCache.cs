@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Numerics;
 using System.Reflection;
 using System.Security.Cryptography;
@@ -79,13 +78,14 @@ public static class PaintedPageCache
     }
 
     /// <summary>The cached atlas of that name and recipe, or null (a miss, a stale key or a damaged page) to paint it.</summary>
-    public static SpriteAtlas? TryLoad(string atlasName, string recipe) => TryLoad(atlasName, recipe, bytes => Read(atlasName, bytes));
+    public static SpriteAtlas? TryLoad(string atlasName, string recipe) => TryLoad(atlasName, recipe, page => Read(atlasName, page));
 
     /// <summary>
     /// A cached record of that name and recipe turned back into its object by <paramref name="decode"/> (null when the
-    /// layout fails, which counts as damage), or null to build it again. The bytes are pooled: decode must copy them.
+    /// layout fails, which counts as damage), or null to build it again. The decoder reads the record's head from the
+    /// page and takes its pixels as a <see cref="CachedPage.Pixels"/> texture, read from the file only once needed.
     /// </summary>
-    public static T? TryLoad<T>(string name, string recipe, Func<ArraySegment<byte>, T?> decode)
+    public static T? TryLoad<T>(string name, string recipe, Func<CachedPage, T?> decode)
         where T : class
     {
         var atlasName = name;
@@ -110,48 +110,87 @@ public static class PaintedPageCache
                 return null;
             }
 
-            // The page is read into a pooled buffer: its pixels are copied once, into the atlas's texture.
-            var buffer = Array.Empty<byte>();
             try
             {
-                var length = 0;
-                if (File.Exists(file))
+                // The whole page is checked first, streamed through the hash, so nothing is trusted over a damaged one.
+                if (!File.Exists(file) || HashOf(file, entry.Length) != entry.Hash)
                 {
-                    using var handle = File.OpenHandle(file);
-                    var size = RandomAccess.GetLength(handle);
-                    if (size == entry.Length && size < int.MaxValue)
-                    {
-                        buffer = ArrayPool<byte>.Shared.Rent((int)size);
-                        for (int read; length < size && (read = RandomAccess.Read(handle, buffer.AsSpan(length, (int)size - length), length)) > 0;)
-                        {
-                            length += read;
-                        }
-                    }
+                    EngineLog.LogWarning($"[{nameof(PaintedPageCache)}] => the cached page of '{atlasName}' is damaged: painted again");
+                    return null;
                 }
 
-                var bytes = new ArraySegment<byte>(buffer, 0, length);
-                if (length != entry.Length || Convert.ToHexString(SHA256.HashData(bytes)) != entry.Hash || decode(bytes) is not { } atlas)
+                using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 16384);
+                using var page = new CachedPage(atlasName, file, entry.Length, entry.Hash, stream);
+                if (decode(page) is not { } decoded)
                 {
                     EngineLog.LogWarning($"[{nameof(PaintedPageCache)}] => the cached page of '{atlasName}' is damaged: painted again");
                     return null;
                 }
 
                 Hits++;
-                return atlas;
+                return decoded;
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {
                 EngineLog.LogWarning($"[{nameof(PaintedPageCache)}] => '{atlasName}' not read ({exception.Message}): painted again");
                 return null;
             }
-            finally
+        }
+    }
+
+    // The SHA-256 of the file's bytes as the index writes it, or null when its length is not the one indexed.
+    private static string? HashOf(string file, long length)
+    {
+        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1);
+        if (stream.Length != length)
+        {
+            return null;
+        }
+
+        return Convert.ToHexString(SHA256.HashData(stream));
+    }
+
+    /// <summary>
+    /// The pixels of a page at <paramref name="offset"/>, read when its texture first needs them. The page's hash is
+    /// checked again on that read; a page changed on disk since the start gives a transparent picture, one error line,
+    /// and is dropped so the next start paints it again.
+    /// </summary>
+    internal static byte[]? ReadPixels(string atlasName, string file, long length, string hash, long offset, int count)
+    {
+        try
+        {
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1);
+            if (stream.Length == length && offset + count == length)
             {
-                if (buffer.Length > 0)
+                using var sha = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+                var head = new byte[offset];
+                stream.ReadExactly(head);
+                sha.AppendData(head);
+                var pixels = GC.AllocateUninitializedArray<byte>(count);
+                stream.ReadExactly(pixels);
+                sha.AppendData(pixels);
+                if (Convert.ToHexString(sha.GetHashAndReset()) == hash)
                 {
-                    ArrayPool<byte>.Shared.Return(buffer);
+                    return pixels;
                 }
             }
         }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.LogError($"[{nameof(PaintedPageCache)}] => the pixels of '{atlasName}' could not be read ({exception.Message}): drawn blank");
+            return null;
+        }
+
+        EngineLog.LogError($"[{nameof(PaintedPageCache)}] => the cached page of '{atlasName}' changed after the start: drawn blank, painted again next start");
+        lock (gate)
+        {
+            if (Folder != null && Index.Remove(atlasName))
+            {
+                WriteAtomically(Path.Combine(Folder, IndexFileName), Encoding.UTF8.GetBytes(IndexText()));
+            }
+        }
+
+        return null;
     }
 
     /// <summary>Keeps a painted atlas (one texture) for the next start; a failed write only costs that start a painting.</summary>
@@ -313,18 +352,18 @@ public static class PaintedPageCache
         }
     }
 
-    private static SpriteAtlas? Read(string atlasName, ArraySegment<byte> bytes)
+    private static SpriteAtlas? Read(string atlasName, CachedPage page)
     {
         try
         {
-            using var reader = new BinaryReader(new MemoryStream(bytes.Array!, bytes.Offset, bytes.Count, false), Encoding.UTF8);
+            var reader = page.Reader;
             if (!reader.ReadBytes(4).AsSpan().SequenceEqual(Magic) || reader.ReadInt32() != PageVersion)
             {
                 return null;
             }
 
             int width = reader.ReadInt32(), height = reader.ReadInt32(), count = reader.ReadInt32();
-            if (width <= 0 || height <= 0 || count < 0 || (long)width * height * 4 > bytes.Count)
+            if (width <= 0 || height <= 0 || count < 0 || (long)width * height * 4 > page.Length)
             {
                 return null;
             }
@@ -339,13 +378,11 @@ public static class PaintedPageCache
                 cuts.Add((name, rect, pivot, ppu, new Vector4(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle())));
             }
 
-            var offset = (int)reader.BaseStream.Position;
-            if (bytes.Count - offset != width * height * 4)
+            if (page.Pixels(width, height, atlasName) is not { } texture)
             {
                 return null;
             }
 
-            var texture = Texture.FromPixels(width, height, bytes.AsSpan(offset), atlasName);
             var atlas = new SpriteAtlas(atlasName);
             foreach (var (name, rect, pivot, ppu, border) in cuts)
             {

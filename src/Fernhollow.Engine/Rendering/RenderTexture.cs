@@ -8,7 +8,7 @@ public sealed class RenderTexture : Texture
 {
     /// <summary>Creates a target of the size.</summary>
     public RenderTexture(int width, int height, string name = "RenderTexture")
-        : base(width, height, name)
+        : base(width, height, name, lazyPixels: true)
     {
     }
 

@@ -3,16 +3,25 @@ using Fernhollow.Engine.Rendering.Backends;
 namespace Fernhollow.Engine.Rendering;
 
 /// <summary>
-/// A picture. The pixels always live in memory (row 0 at the top, RGBA bytes), so headless runs and tests can read
-/// them; a window back end uploads them to the GPU when first drawn and again after <see cref="Apply"/>.
+/// A picture. The pixels live in memory (row 0 at the top, RGBA bytes), so headless runs and tests can read them; a
+/// window back end uploads them to the GPU when first drawn and again after <see cref="Apply"/>. A render texture
+/// and a deferred picture make their memory copy only when something first reads, paints or uploads it.
 /// </summary>
 public class Texture
 {
     private static Texture? white;
-    private byte[] pixels;
+    // Null until first needed for a render texture or a deferred picture.
+    private byte[]? buffer;
+    private Func<byte[]>? pixelSource;
+    private static readonly object FirstReads = new();
 
     /// <summary>Creates a transparent texture.</summary>
     public Texture(int width, int height, string name = "Texture")
+        : this(width, height, name, lazyPixels: false)
+    {
+    }
+
+    private protected Texture(int width, int height, string name, bool lazyPixels)
     {
         if (width <= 0 || height <= 0)
         {
@@ -22,7 +31,11 @@ public class Texture
         Width = width;
         Height = height;
         Name = name;
-        pixels = new byte[width * height * 4];
+        if (!lazyPixels)
+        {
+            buffer = new byte[width * height * 4];
+        }
+
         Id = Interlocked.Increment(ref nextId);
     }
 
@@ -75,20 +88,30 @@ public class Texture
     internal virtual bool GpuFlipped => false;
 
     /// <summary>The raw pixels: RGBA, row 0 at the top.</summary>
-    public Span<byte> PixelBytes => pixels;
+    public Span<byte> PixelBytes => Pixels;
+
+    private Span<byte> Pixels => buffer ??= MakePixels();
 
     /// <summary>A texture over a copy of RGBA bytes.</summary>
     public static Texture FromPixels(int width, int height, ReadOnlySpan<byte> rgba, string name = "Texture")
     {
         var texture = new Texture(width, height, name);
-        rgba[..(width * height * 4)].CopyTo(texture.pixels);
+        rgba[..(width * height * 4)].CopyTo(texture.Pixels);
         return texture;
     }
+
+    /// <summary>
+    /// A texture whose pixels are made by <paramref name="load"/> (RGBA, Width × Height × 4 bytes) only when something
+    /// first reads them or a window uploads them: a headless run never holds the pixels of pictures it never draws.
+    /// </summary>
+    public static Texture Deferred(int width, int height, Func<byte[]> load, string name = "Texture") =>
+        new(width, height, name, lazyPixels: true) { pixelSource = load };
 
     /// <summary>The pixel at (x, y), row 0 at the top; clamped at the edges.</summary>
     public Color GetPixel(int x, int y)
     {
         var i = Index(x, y);
+        var pixels = Pixels;
         return Color.FromBytes(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
     }
 
@@ -96,6 +119,7 @@ public class Texture
     public Color32 GetPixel32(int x, int y)
     {
         var i = Index(x, y);
+        var pixels = Pixels;
         return new Color32(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
     }
 
@@ -109,6 +133,7 @@ public class Texture
 
         var i = (y * Width + x) * 4;
         var (r, g, b, a) = color.ToBytes();
+        var pixels = Pixels;
         pixels[i] = r;
         pixels[i + 1] = g;
         pixels[i + 2] = b;
@@ -119,6 +144,7 @@ public class Texture
     public Color[] GetPixels()
     {
         var result = new Color[Width * Height];
+        var pixels = Pixels;
         for (var i = 0; i < result.Length; i++)
         {
             result[i] = Color.FromBytes(pixels[i * 4], pixels[i * 4 + 1], pixels[i * 4 + 2], pixels[i * 4 + 3]);
@@ -135,6 +161,7 @@ public class Texture
             throw new ArgumentException($"Expected {Width * Height} colours, got {colors.Count}.", nameof(colors));
         }
 
+        var pixels = Pixels;
         for (var i = 0; i < colors.Count; i++)
         {
             var (r, g, b, a) = colors[i].ToBytes();
@@ -155,7 +182,8 @@ public class Texture
 
         Width = width;
         Height = height;
-        pixels = new byte[width * height * 4];
+        buffer = null;
+        pixelSource = null;
         Version++;
     }
 
@@ -163,13 +191,29 @@ public class Texture
     public void Apply() => Version++;
 
     /// <summary>Writes the pixels as a PNG file; false when it could not.</summary>
-    public bool SavePng(string path) => PngWriter.TryWrite(path, Width, Height, pixels);
+    public bool SavePng(string path) => PngWriter.TryWrite(path, Width, Height, Pixels);
 
     /// <summary>Lets the GPU copy go; the texture must not be drawn afterwards.</summary>
     public void Release() => IsReleased = true;
 
     /// <inheritdoc />
     public override string ToString() => $"{Name} ({Width}x{Height})";
+
+    // The first read may come from a painting or loading thread as well as the main one: the pixels are made once.
+    private byte[] MakePixels()
+    {
+        lock (FirstReads)
+        {
+            if (buffer != null)
+            {
+                return buffer;
+            }
+
+            var made = pixelSource?.Invoke();
+            pixelSource = null;
+            return made != null && made.Length == Width * Height * 4 ? made : new byte[Width * Height * 4];
+        }
+    }
 
     private int Index(int x, int y) => (Math.Clamp(y, 0, Height - 1) * Width + Math.Clamp(x, 0, Width - 1)) * 4;
 }

@@ -98,7 +98,7 @@ public sealed class Font
         // the file's bytes and the atlas settings.
         var page = $"font/{fontName}/{baseSize}";
         var recipe = AtlasRecipe(data, baseSize, wanted);
-        if (PaintedPageCache.TryLoad(page, recipe, bytes => ReadRecord(fontName, baseSize, bytes)) is { } kept)
+        if (PaintedPageCache.TryLoad(page, recipe, cached => ReadRecord(fontName, baseSize, cached)) is { } kept)
         {
             return kept;
         }
@@ -208,11 +208,11 @@ public sealed class Font
         return stream.ToArray();
     }
 
-    private static Font? ReadRecord(string fontName, int baseSize, ArraySegment<byte> bytes)
+    private static Font? ReadRecord(string fontName, int baseSize, CachedPage page)
     {
         try
         {
-            using var reader = new BinaryReader(new MemoryStream(bytes.Array!, bytes.Offset, bytes.Count, false), Encoding.UTF8);
+            var reader = page.Reader;
             if (!reader.ReadBytes(4).AsSpan().SequenceEqual(RecordMagic) || reader.ReadInt32() != RecordVersion || reader.ReadSingle() != baseSize)
             {
                 return null;
@@ -220,7 +220,7 @@ public sealed class Font
 
             float ascent = reader.ReadSingle(), lineHeight = reader.ReadSingle();
             int width = reader.ReadInt32(), height = reader.ReadInt32(), count = reader.ReadInt32();
-            if (width <= 0 || height <= 0 || count < 0 || (long)width * height * 4 > bytes.Count || (long)count * 32 > bytes.Count)
+            if (width <= 0 || height <= 0 || count < 0 || (long)width * height * 4 > page.Length || (long)count * 32 > page.Length)
             {
                 return null;
             }
@@ -233,13 +233,11 @@ public sealed class Font
                 table[codepoint] = new FontGlyph(codepoint, rect, reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
             }
 
-            var offset = (int)reader.BaseStream.Position;
-            if (bytes.Count - offset != width * height * 4)
+            if (page.Pixels(width, height, $"{fontName} atlas") is not { } atlas)
             {
                 return null;
             }
 
-            var atlas = Texture.FromPixels(width, height, bytes.AsSpan(offset), $"{fontName} atlas");
             return new Font(fontName, baseSize, atlas, table, ascent, lineHeight);
         }
         catch (Exception exception) when (exception is EndOfStreamException or IOException or ArgumentException)

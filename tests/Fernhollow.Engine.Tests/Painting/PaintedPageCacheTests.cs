@@ -103,6 +103,28 @@ public sealed class PaintedPageCacheTests : IDisposable
     }
 
     [Fact]
+    public void APagesPixelsAreReadWhenFirstNeededAndAPageChangedBeforeThatIsDrawnBlankAndPaintedAgainNextStart()
+    {
+        var good = Pixels(Set().Build());
+        PaintedPageCache.Configure(folder, () => inputs);
+        var read = Set().Build();
+        var file = PaintedPageCache.PageFile(Atlas);
+        var bytes = File.ReadAllBytes(file);
+        bytes[^5] ^= 0x5A;
+        File.WriteAllBytes(file, bytes);
+        using var log = new LogCapture();
+
+        // The page was whole when the atlas was made; its pixels are read now, from the changed file.
+        Assert.All(Pixels(read), b => Assert.Equal(0, b));
+        Assert.Contains("changed", Assert.Single(log.Of(LogLevel.Error)));
+        Assert.Equal(2, paints);
+
+        PaintedPageCache.Configure(folder, () => inputs);
+        Assert.Equal(good, Pixels(Set().Build()));
+        Assert.Equal(4, paints);
+    }
+
+    [Fact]
     public void AChangeOfTheInputsOrOfTheRecipeRepaintsWithAnInfoLineNotAWarning()
     {
         Set().Build();

@@ -1,5 +1,6 @@
 using System.Net.Http;
 using Fernhollow.Tools.Backend;
+using Fernhollow.Tools.Backend.Store;
 using Microsoft.Data.Sqlite;
 using Newtonsoft.Json.Linq;
 
@@ -40,6 +41,67 @@ public sealed class BackendStoreConnectionsTests : IDisposable
         Assert.Equal(40, answers.Select(static a => (string)a["backendToken"]!).Distinct().Count());
         Assert.Equal(40, answers.Select(static a => (string)a["supportId"]!).Distinct().Count());
         Assert.Equal(41, server.Store.Users().Count);
+    }
+
+    [Fact]
+    public async Task TwoFirstSignInsOfOneGuestAtOnceMakeOneAccountThatOnlyTheWinnersSecretOpens()
+    {
+        var server = LocalBackend.Start(new BackendOptions { Port = 0, DataFolder = folder });
+        await using var scope = server;
+        var guest = GuestId(7);
+        string[] secrets = [new string('1', 64), new string('2', 64)];
+
+        // Both reach the writer's queue together: the first to run makes the account, the second must prove its secret.
+        var answers = await Task.WhenAll(secrets.Select(s => server.Store.SignInGuestAsync(guest, s, null, null)));
+
+        var winner = Assert.Single(answers, static a => a != null)!;
+        var winningSecret = secrets[Array.IndexOf(answers, winner)];
+        Assert.Equal(guest, Assert.Single(server.Store.Users()).UserId);
+        Assert.NotNull(await server.Store.SignInGuestAsync(guest, winningSecret, null, null));
+        Assert.Null(await server.Store.SignInGuestAsync(guest, secrets.Single(s => s != winningSecret), null, null));
+    }
+
+    [Fact]
+    public async Task AWriteThatFailsLeavesNoRowWhileTheWritesCommittedWithItKeepTheirs()
+    {
+        var server = LocalBackend.Start(new BackendOptions { Port = 0, DataFolder = folder });
+        await using var scope = server;
+        var writer = SqliteWriter.For(SqliteFile.ConnectionString(Path.Combine(folder, "backend.db"), SqliteOpenMode.ReadWriteCreate));
+
+        var writes = Enumerable.Range(0, 30).Select(i => writer.WriteAsync(session =>
+        {
+            var insert = session.Command("INSERT INTO redemption_keys (name, value) VALUES ($name, 'v')");
+            insert.Parameters.AddWithValue("$name", "key-" + i);
+            insert.ExecuteNonQuery();
+            return i % 10 == 3 ? throw new InvalidOperationException("refused after its insert") : i;
+        })).ToArray();
+        var outcomes = await Task.WhenAll(writes.Select(static async w =>
+        {
+            try
+            {
+                return await w;
+            }
+            catch (InvalidOperationException)
+            {
+                return -1;
+            }
+        }));
+
+        Assert.Equal(3, outcomes.Count(static o => o == -1));
+        using var connection = new SqliteConnection($"Data Source={Path.Combine(folder, "backend.db")};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT name FROM redemption_keys WHERE name LIKE 'key-%' ORDER BY name";
+        var kept = new List<string>();
+        using (var reader = command.ExecuteReader())
+        {
+            while (reader.Read())
+            {
+                kept.Add(reader.GetString(0));
+            }
+        }
+
+        Assert.Equal(Enumerable.Range(0, 30).Where(static i => i % 10 != 3).Select(static i => "key-" + i).Order(StringComparer.Ordinal), kept);
     }
 
     [Fact]

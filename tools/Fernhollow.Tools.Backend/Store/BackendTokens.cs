@@ -17,6 +17,10 @@ public static class BackendTokens
 
     /// <summary>Whether <paramref name="given"/> hashes to <paramref name="storedHash"/>, in constant time.</summary>
     public static bool Matches(string? given, string? storedHash) =>
-        !string.IsNullOrEmpty(given) && storedHash != null
-        && CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(Hash(given)), Encoding.ASCII.GetBytes(storedHash));
+        !string.IsNullOrEmpty(given) && HashesMatch(Hash(given), storedHash);
+
+    /// <summary>Whether two stored forms are the same, in constant time; false when either is missing.</summary>
+    public static bool HashesMatch(string? givenHash, string? storedHash) =>
+        givenHash != null && storedHash != null
+        && CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(givenHash), Encoding.ASCII.GetBytes(storedHash));
 }

@@ -25,6 +25,9 @@ public interface IBackendStore
     /// </summary>
     GuestSignIn? SignInGuest(string userId, string secret, string? presentedToken, string? name);
 
+    /// <summary>The same sign-in, queued behind the other writes of the store without holding a thread.</summary>
+    Task<GuestSignIn?> SignInGuestAsync(string userId, string secret, string? presentedToken, string? name);
+
     /// <summary>The account holding the token, or null.</summary>
     BackendUser? UserByToken(string token);
 

@@ -45,25 +45,44 @@ public sealed class MailtroveStore
     public IReadOnlyList<(string Id, string Json)> MessagesFor(string userId, DateTime at)
     {
         var list = new List<(string, string)>();
-        using (var connection = Open())
-        using (var command = connection.CreateCommand())
+        List<string>? undelivered = null;
+        SqliteFile.Read(connectionString, session =>
         {
-            command.CommandText = "SELECT message_id, json FROM mailtrove_messages WHERE user_id IS NULL OR user_id = $user ORDER BY id";
+            var command = session.Command("""
+                SELECT m.message_id, m.json, d.message_id IS NULL FROM mailtrove_messages m
+                LEFT JOIN mailtrove_deliveries d ON d.user_id = $user AND d.message_id = m.message_id
+                WHERE m.user_id IS NULL OR m.user_id = $user ORDER BY m.id
+                """);
             command.Parameters.AddWithValue("$user", userId);
             using var reader = command.ExecuteReader();
             while (reader.Read())
             {
                 list.Add((reader.GetString(0), reader.GetString(1)));
+                if (reader.GetBoolean(2))
+                {
+                    (undelivered ??= []).Add(reader.GetString(0));
+                }
             }
-        }
 
-        foreach (var (id, _) in list)
+            return 0;
+        });
+
+        // A user's later visits find every delivery noted and take no write at all.
+        if (undelivered != null)
         {
-            Execute("INSERT OR IGNORE INTO mailtrove_deliveries (user_id, message_id, at) VALUES ($u, $m, $at)", c =>
+            var stamp = at.ToString("O", CultureInfo.InvariantCulture);
+            SqliteWriter.For(connectionString).Write(session =>
             {
-                c.Parameters.AddWithValue("$u", userId);
-                c.Parameters.AddWithValue("$m", id);
-                c.Parameters.AddWithValue("$at", at.ToString("O", CultureInfo.InvariantCulture));
+                foreach (var id in undelivered)
+                {
+                    var insert = session.Command("INSERT OR IGNORE INTO mailtrove_deliveries (user_id, message_id, at) VALUES ($u, $m, $at)");
+                    insert.Parameters.AddWithValue("$u", userId);
+                    insert.Parameters.AddWithValue("$m", id);
+                    insert.Parameters.AddWithValue("$at", stamp);
+                    insert.ExecuteNonQuery();
+                }
+
+                return 0;
             });
         }
 
@@ -105,14 +124,12 @@ public sealed class MailtroveStore
         return list;
     }
 
-    private int Execute(string sql, Action<SqliteCommand> bind)
+    private int Execute(string sql, Action<SqliteCommand> bind) => SqliteWriter.For(connectionString).Write(session =>
     {
-        using var connection = Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
+        var command = session.Command(sql);
         bind(command);
         return command.ExecuteNonQuery();
-    }
+    });
 
     private SqliteConnection Open() => SqliteFile.Open(connectionString);
 }

@@ -15,7 +15,12 @@ public sealed class ProgressStore
         connectionString = SqliteFile.ConnectionString(path, SqliteOpenMode.ReadWrite);
 
     /// <summary>The account's copy, or null.</summary>
-    public AccountProgress? Find(long userRow) => Query("WHERE p.user_row = $user", userRow).SingleOrDefault();
+    public AccountProgress? Find(long userRow) => SqliteFile.Read(connectionString, session =>
+    {
+        var command = session.Command(FindQuery);
+        command.Parameters.AddWithValue("$user", userRow);
+        return ReadRows(command).SingleOrDefault();
+    });
 
     /// <summary>Every account's copy, oldest account first.</summary>
     public IReadOnlyList<AccountProgress> All() => Query(string.Empty, null);
@@ -33,16 +38,26 @@ public sealed class ProgressStore
         command.ExecuteNonQuery();
     }
 
+    private const string Select = "SELECT p.user_row, u.user_id, p.install_id, p.saved_at, p.data FROM account_progress p JOIN users u ON u.id = p.user_row ";
+
+    // Asked by every progress check of a signed-in device.
+    private const string FindQuery = Select + "WHERE p.user_row = $user";
+
     private List<AccountProgress> Query(string where, long? userRow)
     {
         using var connection = Open();
         using var command = connection.CreateCommand();
-        command.CommandText = "SELECT p.user_row, u.user_id, p.install_id, p.saved_at, p.data FROM account_progress p JOIN users u ON u.id = p.user_row " + where + " ORDER BY p.user_row";
+        command.CommandText = Select + where + " ORDER BY p.user_row";
         if (userRow is { } row)
         {
             command.Parameters.AddWithValue("$user", row);
         }
 
+        return ReadRows(command);
+    }
+
+    private static List<AccountProgress> ReadRows(SqliteCommand command)
+    {
         var rows = new List<AccountProgress>();
         using var reader = command.ExecuteReader();
         while (reader.Read())

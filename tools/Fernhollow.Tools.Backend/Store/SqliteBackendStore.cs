@@ -77,16 +77,15 @@ public sealed class SqliteBackendStore : IBackendStore
     /// <summary>The schema version this build writes.</summary>
     public static int SchemaVersion => Steps.Length;
 
-    public long AddUpload(UploadKind kind, UploadRow row)
+    public long AddUpload(UploadKind kind, UploadRow row) => Write(connection =>
     {
-        using var connection = Open();
         using var command = connection.CreateCommand();
         command.CommandText = $"INSERT INTO {TableOf(kind)} (received_at, fields, data) VALUES ($at, $fields, $data); SELECT last_insert_rowid();";
         command.Parameters.AddWithValue("$at", row.ReceivedAt.ToString("O", CultureInfo.InvariantCulture));
         command.Parameters.AddWithValue("$fields", JsonSerializer.Serialize(row.Fields));
         command.Parameters.Add("$data", SqliteType.Blob).Value = (object?)row.Data ?? DBNull.Value;
         return (long)command.ExecuteScalar()!;
-    }
+    });
 
     public IReadOnlyList<UploadRow> Uploads(UploadKind kind)
     {
@@ -103,12 +102,10 @@ public sealed class SqliteBackendStore : IBackendStore
         return rows;
     }
 
-    public long AddIncidentReport(IncidentReportRow row)
+    public long AddIncidentReport(IncidentReportRow row) => Write(connection =>
     {
-        using var connection = Open();
-        using var transaction = connection.BeginTransaction();
+        // The writer's savepoint keeps the report and its parts together.
         using var command = connection.CreateCommand();
-        command.Transaction = transaction;
         command.CommandText = "INSERT INTO incident_reports (received_at, fields, data) VALUES ($at, $fields, $data); SELECT last_insert_rowid();";
         command.Parameters.AddWithValue("$at", row.ReceivedAt.ToString("O", CultureInfo.InvariantCulture));
         // The part "raw" also stays where every upload keeps its zip, so the upload list sees reports as before.
@@ -126,7 +123,6 @@ public sealed class SqliteBackendStore : IBackendStore
         for (var position = 0; position < row.Parts.Count; position++)
         {
             using var part = connection.CreateCommand();
-            part.Transaction = transaction;
             part.CommandText = "INSERT INTO incident_report_parts (report_id, position, name, file_name, data) VALUES ($id, $position, $name, $file, $data)";
             part.Parameters.AddWithValue("$id", id);
             part.Parameters.AddWithValue("$position", position);
@@ -136,9 +132,8 @@ public sealed class SqliteBackendStore : IBackendStore
             part.ExecuteNonQuery();
         }
 
-        transaction.Commit();
         return id;
-    }
+    });
 
     public IReadOnlyList<IncidentReportRow> IncidentReports()
     {
@@ -182,63 +177,75 @@ public sealed class SqliteBackendStore : IBackendStore
         return reports;
     }
 
-    public GuestSignIn? SignInGuest(string userId, string secret, string? presentedToken, string? name)
+    public GuestSignIn? SignInGuest(string userId, string secret, string? presentedToken, string? name) =>
+        SignInGuestAsync(userId, secret, presentedToken, name).GetAwaiter().GetResult();
+
+    public Task<GuestSignIn?> SignInGuestAsync(string userId, string secret, string? presentedToken, string? name)
     {
-        using var connection = Open();
-        using var transaction = connection.BeginTransaction();
-        string? storedSecret = null;
-        string? storedToken = null;
-        var exists = false;
-        using (var read = connection.CreateCommand())
-        {
-            read.Transaction = transaction;
-            read.CommandText = "SELECT is_guest, guest_secret, token FROM users WHERE user_id = $user";
-            read.Parameters.AddWithValue("$user", userId);
-            using var reader = read.ExecuteReader();
-            if (reader.Read())
-            {
-                if (reader.GetInt64(0) == 0)
-                {
-                    // A platform or social account is never signed in to as a guest.
-                    return null;
-                }
-
-                exists = true;
-                storedSecret = reader.IsDBNull(1) ? null : reader.GetString(1);
-                storedToken = reader.GetString(2);
-            }
-        }
-
-        // An account made before guest secrets takes one only from the device that holds its current token.
-        if (exists && !(storedSecret != null ? BackendTokens.Matches(secret, storedSecret) : BackendTokens.Matches(presentedToken, storedToken)))
-        {
-            return null;
-        }
-
+        // Every hash is taken before the write is queued, so the writer spends its time on the rows alone.
+        var secretHash = BackendTokens.Hash(secret);
+        var presentedHash = string.IsNullOrEmpty(presentedToken) ? null : BackendTokens.Hash(presentedToken);
         var token = BackendTokens.New();
-        using (var write = connection.CreateCommand())
+        var tokenHash = BackendTokens.Hash(token);
+        return SqliteWriter.For(connectionString).WriteAsync(session =>
         {
-            write.Transaction = transaction;
-            write.CommandText = """
-                INSERT INTO users (user_id, is_guest, name, token, guest_secret) VALUES ($user, 1, $name, $token, $secret)
-                ON CONFLICT (user_id) DO UPDATE SET token = excluded.token, name = excluded.name, guest_secret = excluded.guest_secret;
-                """;
-            write.Parameters.AddWithValue("$user", userId);
-            write.Parameters.AddWithValue("$name", (object?)name ?? DBNull.Value);
-            write.Parameters.AddWithValue("$token", BackendTokens.Hash(token));
-            write.Parameters.AddWithValue("$secret", BackendTokens.Hash(secret));
-            write.ExecuteNonQuery();
-        }
+            string? storedSecret = null;
+            string? storedToken = null;
+            var exists = false;
+            {
+                var read = session.Command("SELECT is_guest, guest_secret, token FROM users WHERE user_id = $user");
+                read.Parameters.AddWithValue("$user", userId);
+                using var reader = read.ExecuteReader();
+                if (reader.Read())
+                {
+                    if (reader.GetInt64(0) == 0)
+                    {
+                        // A platform or social account is never signed in to as a guest.
+                        return null;
+                    }
 
-        var user = QueryUsers(connection, "WHERE u.user_id = $key", userId, transaction).Single();
-        transaction.Commit();
-        return new GuestSignIn(user, token);
+                    exists = true;
+                    storedSecret = reader.IsDBNull(1) ? null : reader.GetString(1);
+                    storedToken = reader.GetString(2);
+                }
+            }
+
+            // An account made before guest secrets takes one only from the device that holds its current token.
+            if (exists && !(storedSecret != null ? BackendTokens.HashesMatch(secretHash, storedSecret) : BackendTokens.HashesMatch(presentedHash, storedToken)))
+            {
+                return null;
+            }
+
+            {
+                var write = session.Command("""
+                    INSERT INTO users (user_id, is_guest, name, token, guest_secret) VALUES ($user, 1, $name, $token, $secret)
+                    ON CONFLICT (user_id) DO UPDATE SET token = excluded.token, name = excluded.name, guest_secret = excluded.guest_secret;
+                    """);
+                write.Parameters.AddWithValue("$user", userId);
+                write.Parameters.AddWithValue("$name", (object?)name ?? DBNull.Value);
+                write.Parameters.AddWithValue("$token", tokenHash);
+                write.Parameters.AddWithValue("$secret", secretHash);
+                write.ExecuteNonQuery();
+            }
+
+            var user = session.Command(UsersWhere("WHERE u.user_id = $key"));
+            user.Parameters.AddWithValue("$key", userId);
+            return new GuestSignIn(ReadUsers(user).Single(), token);
+        });
     }
+
+    // Every user-scoped request asks this first.
+    private static readonly string UserByTokenQuery = UsersWhere("WHERE u.token = $key OR u.id = (SELECT d.user_row FROM device_sessions d WHERE d.token = $key)");
 
     public BackendUser? UserByToken(string token)
     {
-        using var connection = Open();
-        return QueryUsers(connection, "WHERE u.token = $key OR u.id = (SELECT d.user_row FROM device_sessions d WHERE d.token = $key)", BackendTokens.Hash(token)).SingleOrDefault();
+        var hash = BackendTokens.Hash(token);
+        return SqliteFile.Read(connectionString, session =>
+        {
+            var command = session.Command(UserByTokenQuery);
+            command.Parameters.AddWithValue("$key", hash);
+            return ReadUsers(command).SingleOrDefault();
+        });
     }
 
     public IReadOnlyList<BackendUser> Users()
@@ -247,9 +254,8 @@ public sealed class SqliteBackendStore : IBackendStore
         return QueryUsers(connection, string.Empty, null);
     }
 
-    public void SetProgress(long userRow, UploadRow row)
+    public void SetProgress(long userRow, UploadRow row) => Write(connection =>
     {
-        using var connection = Open();
         using var command = connection.CreateCommand();
         command.CommandText = "INSERT OR REPLACE INTO progress (user_row, received_at, fields, data) VALUES ($user, $at, $fields, $data)";
         command.Parameters.AddWithValue("$user", userRow);
@@ -257,7 +263,7 @@ public sealed class SqliteBackendStore : IBackendStore
         command.Parameters.AddWithValue("$fields", JsonSerializer.Serialize(row.Fields));
         command.Parameters.Add("$data", SqliteType.Blob).Value = (object?)row.Data ?? DBNull.Value;
         command.ExecuteNonQuery();
-    }
+    });
 
     public UploadRow? Progress(long userRow)
     {
@@ -269,42 +275,38 @@ public sealed class SqliteBackendStore : IBackendStore
         return reader.Read() ? ReadUpload(reader) : null;
     }
 
-    public long AddSupportCommand(long userRow, string data)
+    public long AddSupportCommand(long userRow, string data) => Write(connection =>
     {
-        using var connection = Open();
         using var command = connection.CreateCommand();
         command.CommandText = "INSERT INTO support_commands (user_row, data) VALUES ($user, $data); SELECT last_insert_rowid();";
         command.Parameters.AddWithValue("$user", userRow);
         command.Parameters.AddWithValue("$data", data);
         return (long)command.ExecuteScalar()!;
-    }
+    });
 
     public SupportCommand? OldestSupportCommand(long userRow) =>
         QueryCommands("WHERE c.user_row = $user AND c.consumed = 0 AND c.set_aside IS NULL ORDER BY c.id LIMIT 1", userRow).SingleOrDefault();
 
-    public bool SetSupportCommandAside(long userRow, long id, string reason)
+    public bool SetSupportCommandAside(long userRow, long id, string reason) => Write(connection =>
     {
-        using var connection = Open();
         using var command = connection.CreateCommand();
         command.CommandText = "UPDATE support_commands SET set_aside = $reason WHERE id = $id AND user_row = $user AND consumed = 0 AND set_aside IS NULL";
         command.Parameters.AddWithValue("$id", id);
         command.Parameters.AddWithValue("$user", userRow);
         command.Parameters.AddWithValue("$reason", reason);
         return command.ExecuteNonQuery() == 1;
-    }
+    });
 
-    public bool DeleteSupportCommand(long id)
+    public bool DeleteSupportCommand(long id) => Write(connection =>
     {
-        using var connection = Open();
         using var command = connection.CreateCommand();
         command.CommandText = "DELETE FROM support_commands WHERE id = $id";
         command.Parameters.AddWithValue("$id", id);
         return command.ExecuteNonQuery() == 1;
-    }
+    });
 
-    public bool RememberRedemptionRequest(string requestId, DateTime now, TimeSpan window)
+    public bool RememberRedemptionRequest(string requestId, DateTime now, TimeSpan window) => Write(connection =>
     {
-        using var connection = Open();
         using (var forget = connection.CreateCommand())
         {
             // Ids older than the window either side are forgotten: a request that old fails its time check anyway.
@@ -318,30 +320,35 @@ public sealed class SqliteBackendStore : IBackendStore
         insert.Parameters.AddWithValue("$id", requestId);
         insert.Parameters.AddWithValue("$at", now.ToString("O", CultureInfo.InvariantCulture));
         return insert.ExecuteNonQuery() == 1;
-    }
+    });
 
-    public bool ConsumeSupportCommand(long userRow, long id)
+    public bool ConsumeSupportCommand(long userRow, long id) => Write(connection =>
     {
-        using var connection = Open();
         using var command = connection.CreateCommand();
         command.CommandText = "UPDATE support_commands SET consumed = 1 WHERE id = $id AND user_row = $user AND consumed = 0 AND set_aside IS NULL";
         command.Parameters.AddWithValue("$id", id);
         command.Parameters.AddWithValue("$user", userRow);
         return command.ExecuteNonQuery() == 1;
-    }
+    });
 
     public IReadOnlyList<SupportCommand> SupportCommands() => QueryCommands("ORDER BY c.id", null);
 
-    private static List<BackendUser> QueryUsers(SqliteConnection connection, string where, string? key, SqliteTransaction? transaction = null)
+    private static List<BackendUser> QueryUsers(SqliteConnection connection, string where, string? key)
     {
         using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = $"SELECT {UserColumns} FROM users u {where} ORDER BY u.id";
+        command.CommandText = UsersWhere(where);
         if (key != null)
         {
             command.Parameters.AddWithValue("$key", key);
         }
 
+        return ReadUsers(command);
+    }
+
+    private static string UsersWhere(string where) => $"SELECT {UserColumns} FROM users u {where} ORDER BY u.id";
+
+    private static List<BackendUser> ReadUsers(SqliteCommand command)
+    {
         using var reader = command.ExecuteReader();
         var users = new List<BackendUser>();
         while (reader.Read())
@@ -390,6 +397,15 @@ public sealed class SqliteBackendStore : IBackendStore
     };
 
     private SqliteConnection Open() => SqliteFile.Open(connectionString);
+
+    // Every write queues behind the file's others on its one writer.
+    private T Write<T>(Func<SqliteConnection, T> write) => SqliteWriter.For(connectionString).Write(session => write(session.Connection));
+
+    private void Write(Action<SqliteConnection> write) => Write(connection =>
+    {
+        write(connection);
+        return 0;
+    });
 
     private void Migrate()
     {

@@ -25,6 +25,8 @@ public static class SqliteFile
 
     private static readonly ConcurrentDictionary<string, Timer> Checkpointers = new(StringComparer.Ordinal);
 
+    private static readonly ConcurrentDictionary<string, ReaderSessions> Readers = new(StringComparer.Ordinal);
+
     /// <summary>The pooled connection string of the file at <paramref name="path"/>.</summary>
     public static string ConnectionString(string path, SqliteOpenMode mode) =>
         new SqliteConnectionStringBuilder { DataSource = path, Mode = mode, Pooling = true }.ToString();
@@ -48,6 +50,30 @@ public static class SqliteFile
     }
 
     /// <summary>
+    /// Runs a read on one of the file's reader sessions (taken for the call, its statements kept prepared). Writes go
+    /// through <see cref="SqliteWriter"/>; in write-ahead logging a reader never waits for it.
+    /// </summary>
+    public static T Read<T>(string connectionString, Func<SqliteSession, T> read)
+    {
+        var readers = Readers.GetOrAdd(connectionString, static _ => new ReaderSessions());
+        var session = readers.Take() ?? new SqliteSession(connectionString);
+        try
+        {
+            return read(session);
+        }
+        catch
+        {
+            // A session that failed mid-read may hold a broken statement: it is not kept.
+            session.Dispose();
+            throw;
+        }
+        finally
+        {
+            readers.Return(session);
+        }
+    }
+
+    /// <summary>
     /// Stops the file's checkpoints and closes its pooled connections, so its write-ahead log is folded back and the
     /// file can be copied, moved or deleted.
     /// </summary>
@@ -56,6 +82,12 @@ public static class SqliteFile
         foreach (var mode in new[] { SqliteOpenMode.ReadWrite, SqliteOpenMode.ReadWriteCreate })
         {
             var connectionString = ConnectionString(path, mode);
+            SqliteWriter.Stop(connectionString);
+            if (Readers.TryRemove(connectionString, out var readers))
+            {
+                readers.Close();
+            }
+
             if (Checkpointers.TryRemove(connectionString, out var timer))
             {
                 // Waits for a checkpoint under way, so none opens a connection after the pool is cleared.
@@ -104,6 +136,66 @@ public static class SqliteFile
         catch (SqliteException)
         {
             // The file is busy or gone; the next tick tries again, and a request checkpoints past the limit.
+        }
+    }
+
+    // The idle reader sessions of one connection string; a session handed back after the file was released is closed.
+    private sealed class ReaderSessions
+    {
+        // About the requests in flight at once; more readers than that only hold connections open.
+        private const int MaxIdle = 64;
+
+        private readonly ConcurrentBag<SqliteSession> idle = [];
+        private volatile bool closed;
+
+        // Counted apart: the bag's own count stops every thread's use of it.
+        private int idleCount;
+
+        public SqliteSession? Take()
+        {
+            if (!idle.TryTake(out var session))
+            {
+                return null;
+            }
+
+            Interlocked.Decrement(ref idleCount);
+            return session;
+        }
+
+        public void Return(SqliteSession session)
+        {
+            if (session.Connection.State != System.Data.ConnectionState.Open)
+            {
+                return;
+            }
+
+            if (closed)
+            {
+                session.Dispose();
+                return;
+            }
+
+            if (Interlocked.Increment(ref idleCount) > MaxIdle)
+            {
+                Interlocked.Decrement(ref idleCount);
+                session.Dispose();
+                return;
+            }
+
+            idle.Add(session);
+            if (closed && Take() is { } late)
+            {
+                late.Dispose();
+            }
+        }
+
+        public void Close()
+        {
+            closed = true;
+            while (Take() is { } session)
+            {
+                session.Dispose();
+            }
         }
     }
 }
