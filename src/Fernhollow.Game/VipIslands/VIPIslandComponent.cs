@@ -367,7 +367,22 @@ public class VIPIslandComponent : ECSComponentBase
             return;
         }
 
-        SellForCashManager.Purchase(key!, (ok, _) => OnPurchase(ok, true));
+        // The credit itself pays the island (the store road's delivery); a purchase that brings none frees the tap.
+        SellForCashManager.Purchase(key!, (ok, _) =>
+        {
+            if (!ok)
+            {
+                ReleaseClick();
+            }
+        });
+    }
+
+    /// <summary>The store says the island's product is owned (a purchase of an earlier install): it is paid, without a purchase event.</summary>
+    public void OnRestored()
+    {
+        UpdateView(VIPIslandState.Paid, false);
+        ProfileService.Instance.Manager?.UploadCurrentProfile(BackendUploadMode.SafeUpload, null);
+        isClick = false;
     }
 
     /// <summary>On failure the tap is freed; on success the island is paid, joined to the field, uploaded and reported.</summary>

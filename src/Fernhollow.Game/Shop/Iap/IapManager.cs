@@ -3,6 +3,7 @@ using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Engine.Routines;
+using Fernhollow.VipIslands;
 using Fernhollow.Framework.Startup;
 using Fernhollow.Online;
 using Fernhollow.Storage.Mappers;
@@ -15,7 +16,8 @@ namespace Fernhollow.Shop.Iap;
 /// The game's side of in-app purchases: starts the store controller with the money packs of the shop data, buys
 /// through it, and credits a pack only once every receipt validator answered "genuine". A succeeded purchase is a
 /// pending record in the profile until its pack is credited, so a game ended in between credits it at the next start,
-/// once. Without a validator nothing is credited; the record waits.
+/// once. Without a validator nothing is credited; the record waits. A VIP island sold for money is a product owned
+/// once: its credit marks the island paid and gives no currency, and the start's restore marks the owned ones paid.
 /// </summary>
 public sealed class IapManager : IIapManager
 {
@@ -23,6 +25,7 @@ public sealed class IapManager : IIapManager
 
     private readonly List<IIapValidator> validators = new();
     private readonly HashSet<string> validating = new(StringComparer.Ordinal);
+    private readonly HashSet<string> islandProducts = new(StringComparer.Ordinal);
     private Action<bool>? buying;
     private string? buyingId;
 
@@ -77,6 +80,12 @@ public sealed class IapManager : IIapManager
 
     public void Pause(bool paused) => Store?.Pause(paused);
 
+    /// <summary>
+    /// Once the store has started and the island is up, asks it for the owned products and marks the VIP islands
+    /// among them paid; offline the store never starts and nothing is asked.
+    /// </summary>
+    public void RestoreWhenStarted() => RoutineRunner.Current?.Start(RestoreOnceStarted());
+
     /// <summary>Validates and credits every pending record not being validated now.</summary>
     public void DeliverPending()
     {
@@ -102,7 +111,9 @@ public sealed class IapManager : IIapManager
             AddIapValidator(new BackendIapValidator().SetEndpoint(host + ValidatePath));
         }
 
-        Store = new QmkStoreController(ids, Array.Empty<string>());
+        var islands = VipIslandProducts.CashKeys();
+        islandProducts.UnionWith(islands);
+        Store = new QmkStoreController(ids, islands);
         Store.ReceiptArrived += OnReceipt;
         Store.Succeeded += OnSucceeded;
         Store.Failed += OnFailed;
@@ -115,6 +126,33 @@ public sealed class IapManager : IIapManager
         }
 
         DeliverPending();
+    }
+
+    private IEnumerator RestoreOnceStarted()
+    {
+        while (Store is not { IsStarted: true } || !DefaultApplicationInitilizer.IsLoaded())
+        {
+            if (Store is { IsStarted: false } && Store.HasFailed)
+            {
+                yield break;
+            }
+
+            yield return null;
+        }
+
+        Store.RestorePurchases(OnRestored);
+    }
+
+    private void OnRestored(IReadOnlyList<string> owned)
+    {
+        foreach (var id in owned)
+        {
+            if (islandProducts.Contains(id) && VipIslandProducts.IslandOf(id) is { State: not VIPIslandState.Paid } island)
+            {
+                EngineLog.Log($"[IapManager] => {id} is owned: its island is restored paid");
+                island.OnRestored();
+            }
+        }
     }
 
     // The receipt comes just before the success: the record is written at once, so a game ended before the credit keeps it.
@@ -242,6 +280,12 @@ public sealed class IapManager : IIapManager
 
     private void Deliver(PendingIap record)
     {
+        if (islandProducts.Contains(record.StoreId!))
+        {
+            DeliverIsland(record);
+            return;
+        }
+
         if (!DefaultApplicationInitilizer.IsLoaded() || PackOf(record.StoreId!) is not { } pack)
         {
             if (DefaultApplicationInitilizer.IsLoaded())
@@ -262,6 +306,33 @@ public sealed class IapManager : IIapManager
 
         ProfileService.Current?.BaseInformation?.AddPurchase(record.StoreId!);
         EngineLog.Log($"[IapManager] => {record.StoreId} credited");
+        Save();
+        Delivered?.Invoke(record.StoreId!);
+    }
+
+    // The island is paid by its own road; an island whose field is not shown keeps the record until it is.
+    private void DeliverIsland(PendingIap record)
+    {
+        if (!DefaultApplicationInitilizer.IsLoaded())
+        {
+            return;
+        }
+
+        if (VipIslandProducts.IslandOf(record.StoreId!) is not { } island)
+        {
+            EngineLog.Log($"[IapManager] => {record.StoreId} waits for its island's field; the purchase is kept");
+            Undelivered?.Invoke(record.StoreId!);
+            return;
+        }
+
+        PendingIaps!.Remove(record.Uid!);
+        ProfileService.Current?.BaseInformation?.AddPurchase(record.StoreId!);
+        if (island.State != VIPIslandState.Paid)
+        {
+            island.OnPurchase(true, true);
+        }
+
+        EngineLog.Log($"[IapManager] => {record.StoreId} credited: its island is paid");
         Save();
         Delivered?.Invoke(record.StoreId!);
     }

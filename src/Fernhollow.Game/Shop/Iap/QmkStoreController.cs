@@ -29,6 +29,9 @@ public sealed class QmkStoreController
     /// <summary>True once the store service is ready.</summary>
     public bool IsStarted { get; private set; }
 
+    /// <summary>True once the store service said it could not start (offline, or no catalogue).</summary>
+    public bool HasFailed { get; private set; }
+
     /// <summary>Product information by id, as the store gave it.</summary>
     public IReadOnlyDictionary<string, JObject> Information => information;
 
@@ -143,6 +146,7 @@ public sealed class QmkStoreController
     private void OnInitializeSucceeded(string payload)
     {
         IsStarted = true;
+        HasFailed = false;
         Initialized?.Invoke(true);
         qmkPurchase.acquireProductInformationForProducts(ProductIds);
     }
@@ -150,6 +154,7 @@ public sealed class QmkStoreController
     private void OnInitializeFailed(string payload)
     {
         IsStarted = false;
+        HasFailed = true;
         EngineLog.Log("[QmkStoreController] => the store did not start; products stay unsold");
         Initialized?.Invoke(false);
     }
