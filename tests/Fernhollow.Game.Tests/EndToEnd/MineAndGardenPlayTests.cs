@@ -20,16 +20,16 @@ public sealed class MineAndGardenPlayTests : IDisposable
     private static readonly BoardPosition GardenCell = new(7, 5, 1);
 
     private readonly ServicesFixture services;
-    private readonly string folder = Directory.CreateTempSubdirectory("fh-mines-").FullName;
+    private readonly GameFolder folder = new("fh-mines-");
 
     public MineAndGardenPlayTests(ServicesFixture services) => this.services = services;
 
-    private string DataDir => Path.Combine(folder, "data");
+    private string DataDir => folder.Data;
 
     public void Dispose()
     {
         services.StartClean();
-        Directory.Delete(folder, true);
+        folder.Dispose();
     }
 
     [Fact]

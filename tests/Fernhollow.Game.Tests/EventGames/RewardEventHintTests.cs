@@ -11,20 +11,20 @@ namespace Fernhollow.Game.Tests.EventGames;
 [Collection(ServicesCollection.Name)]
 public sealed class RewardEventHintTests : IDisposable
 {
-    private readonly string root = Directory.CreateTempSubdirectory("fh-hint-").FullName;
+    private readonly GameFolder root = new("fh-hint-");
     private readonly RunningGame game;
 
     public RewardEventHintTests(ServicesFixture services)
     {
         services.StartClean();
-        game = new RunningGame(Path.Combine(root, "data"));
+        game = new RunningGame(root.Data);
         Assert.True(game.RunUntilShown());
     }
 
     public void Dispose()
     {
         game.Dispose();
-        Directory.Delete(root, true);
+        root.Dispose();
     }
 
     private static UIRewardEventHintView? Element =>

@@ -20,14 +20,14 @@ namespace Fernhollow.Game.Tests.Tutorial;
 public sealed class LandmarksMigrationStepTests : IDisposable
 {
     private readonly RunningGame game;
-    private readonly string root = Directory.CreateTempSubdirectory("fh-migration-").FullName;
+    private readonly GameFolder root = new("fh-migration-");
     private readonly List<string> reloads = new();
     private readonly ConversationLog log;
 
     public LandmarksMigrationStepTests(ServicesFixture services)
     {
         services.StartClean();
-        game = new RunningGame(Path.Combine(root, "data"));
+        game = new RunningGame(root.Data);
         Assert.True(game.RunUntilShown());
         game.Test.Frames(30);
         LandmarksMigrationStep.ReloadScene = reloads.Add;
@@ -44,13 +44,7 @@ public sealed class LandmarksMigrationStepTests : IDisposable
         log.Dispose();
         game.Dispose();
         Engine.Hosting.DeviceClock.Reset();
-        try
-        {
-            Directory.Delete(root, true);
-        }
-        catch (IOException)
-        {
-        }
+        root.Dispose();
     }
 
     private static BoardController Board => BoardService.Current!.FirstBoard!;

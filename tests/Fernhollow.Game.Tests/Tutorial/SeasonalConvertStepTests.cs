@@ -22,12 +22,12 @@ public sealed class SeasonalConvertStepTests : IDisposable
     private const int SeasonId = 7070;
 
     private readonly RunningGame game;
-    private readonly string root = Directory.CreateTempSubdirectory("fh-seasonal-").FullName;
+    private readonly GameFolder root = new("fh-seasonal-");
 
     public SeasonalConvertStepTests(ServicesFixture services)
     {
         services.StartClean();
-        game = new RunningGame(Path.Combine(root, "data"));
+        game = new RunningGame(root.Data);
         Assert.True(game.RunUntilShown());
         game.Test.Frames(30);
     }
@@ -36,13 +36,7 @@ public sealed class SeasonalConvertStepTests : IDisposable
     {
         game.Dispose();
         Engine.Hosting.DeviceClock.Reset();
-        try
-        {
-            Directory.Delete(root, true);
-        }
-        catch (IOException)
-        {
-        }
+        root.Dispose();
     }
 
     private static BoardController Board => BoardService.Current!.FirstBoard!;

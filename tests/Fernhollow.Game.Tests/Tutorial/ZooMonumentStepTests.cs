@@ -25,13 +25,13 @@ public sealed class ZooMonumentStepTests : IDisposable
     private static readonly BoardPosition Site = new(11, 7, 1);
 
     private readonly RunningGame game;
-    private readonly string root = Directory.CreateTempSubdirectory("fh-monument-").FullName;
+    private readonly GameFolder root = new("fh-monument-");
     private readonly ConversationLog log;
 
     public ZooMonumentStepTests(ServicesFixture services)
     {
         services.StartClean();
-        game = new RunningGame(Path.Combine(root, "data"));
+        game = new RunningGame(root.Data);
         Assert.True(game.RunUntilShown());
         game.Test.Frames(30);
         log = new ConversationLog();
@@ -42,13 +42,7 @@ public sealed class ZooMonumentStepTests : IDisposable
         log.Dispose();
         game.Dispose();
         Engine.Hosting.DeviceClock.Reset();
-        try
-        {
-            Directory.Delete(root, true);
-        }
-        catch (IOException)
-        {
-        }
+        root.Dispose();
     }
 
     private static BoardController Board => BoardService.Current!.FirstBoard!;

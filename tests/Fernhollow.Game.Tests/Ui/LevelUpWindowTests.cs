@@ -15,7 +15,7 @@ namespace Fernhollow.Game.Tests.Ui;
 [Collection(ServicesCollection.Name)]
 public sealed class LevelUpWindowTests : IDisposable
 {
-    private readonly string root = Directory.CreateTempSubdirectory("fh-level-up-").FullName;
+    private readonly GameFolder root = new("fh-level-up-");
     private readonly ServicesFixture services;
     private readonly RunningGame game;
     private readonly List<(string Reason, List<CurrencyPair>? Collected)> purchases = new();
@@ -26,7 +26,7 @@ public sealed class LevelUpWindowTests : IDisposable
     {
         this.services = services;
         services.StartClean();
-        game = new RunningGame(Path.Combine(root, "data"));
+        game = new RunningGame(root.Data);
         Assert.True(game.RunUntilShown());
         game.Test.Frames(30);
         Fernhollow.Analytics.Analytics.PurchaseSent += OnPurchase;
@@ -40,7 +40,7 @@ public sealed class LevelUpWindowTests : IDisposable
         log.Dispose();
         game.Dispose();
         services.StartClean();
-        Directory.Delete(root, true);
+        root.Dispose();
     }
 
     private static GameDataManager Data => GameDataService.Current!;

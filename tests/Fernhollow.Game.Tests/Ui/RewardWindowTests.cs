@@ -19,7 +19,7 @@ namespace Fernhollow.Game.Tests.Ui;
 [Collection(ServicesCollection.Name)]
 public sealed class RewardWindowTests : IDisposable
 {
-    private readonly string root = Directory.CreateTempSubdirectory("fh-reward-windows-").FullName;
+    private readonly GameFolder root = new("fh-reward-windows-");
     private readonly ServicesFixture services;
     private readonly RunningGame game;
     private readonly List<string> told = new();
@@ -29,7 +29,7 @@ public sealed class RewardWindowTests : IDisposable
     {
         this.services = services;
         services.StartClean();
-        game = new RunningGame(Path.Combine(root, "data"));
+        game = new RunningGame(root.Data);
         Assert.True(game.RunUntilShown());
         game.Test.Frames(30);
         Fernhollow.Analytics.Analytics.PurchaseSent += OnPurchase;
@@ -40,7 +40,7 @@ public sealed class RewardWindowTests : IDisposable
         Fernhollow.Analytics.Analytics.PurchaseSent -= OnPurchase;
         game.Dispose();
         services.StartClean();
-        Directory.Delete(root, true);
+        root.Dispose();
     }
 
     [Theory]

@@ -9,7 +9,7 @@ namespace Fernhollow.Game.Tests.Ui;
 [Collection(ServicesCollection.Name)]
 public sealed class SkipTimerWindowTests : IDisposable
 {
-    private readonly string root = Directory.CreateTempSubdirectory("fh-skip-").FullName;
+    private readonly GameFolder root = new("fh-skip-");
     private readonly ServicesFixture services;
     private readonly RunningGame game;
 
@@ -17,7 +17,7 @@ public sealed class SkipTimerWindowTests : IDisposable
     {
         this.services = services;
         services.StartClean();
-        game = new RunningGame(Path.Combine(root, "data"));
+        game = new RunningGame(root.Data);
         Assert.True(game.RunUntilShown());
         game.Test.Frames(30);
     }
@@ -26,7 +26,7 @@ public sealed class SkipTimerWindowTests : IDisposable
     {
         game.Dispose();
         services.StartClean();
-        Directory.Delete(root, true);
+        root.Dispose();
     }
 
     private static UISkipTimerWindowView? View => UIService.Get.GetShowedView<UISkipTimerWindowView>(UIWindowType.SkipTimer);

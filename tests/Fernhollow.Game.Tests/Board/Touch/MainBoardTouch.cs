@@ -17,7 +17,7 @@ namespace Fernhollow.Game.Tests.Board.Touch;
 /// </summary>
 internal sealed class MainBoardTouch : IDisposable, IBoardEventListener
 {
-    private readonly string root = Directory.CreateTempSubdirectory("fh-touch-").FullName;
+    private readonly GameFolder root = new("fh-touch-");
     private readonly StringBuilder script = new();
     private readonly List<IBoardAction> performed = new();
     private int cursor;
@@ -25,7 +25,7 @@ internal sealed class MainBoardTouch : IDisposable, IBoardEventListener
 
     public MainBoardTouch()
     {
-        Game = new RunningGame(Path.Combine(root, "data"));
+        Game = new RunningGame(root.Data);
         Game.RunUntilShown();
         Assert.True(Game.RunUntil(() => Game.Test.Host.World.FindRoot("[Splash]") == null, 300));
         Assert.True(Game.RunUntil(() => Board.ActionExecutor!.QueuedCount == 0 && Board.RendererContext?.GetAnimationsQueue().Count == 0, 600));
@@ -164,7 +164,7 @@ internal sealed class MainBoardTouch : IDisposable, IBoardEventListener
     public void Dispose()
     {
         Game.Dispose();
-        Directory.Delete(root, true);
+        root.Dispose();
     }
 
     private bool IsFree(BoardPosition cell) =>

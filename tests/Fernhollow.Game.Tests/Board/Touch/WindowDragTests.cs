@@ -12,14 +12,14 @@ namespace Fernhollow.Game.Tests.Board.Touch;
 [Collection(ServicesCollection.Name)]
 public sealed class WindowDragTests : IDisposable
 {
-    private readonly string root = Directory.CreateTempSubdirectory("fh-windowdrag-").FullName;
+    private readonly GameFolder root = new("fh-windowdrag-");
     private readonly RunningGame game;
     private readonly List<string> events = new();
 
     public WindowDragTests(ServicesFixture services)
     {
         services.StartClean();
-        game = new RunningGame(Path.Combine(root, "data"));
+        game = new RunningGame(root.Data);
         Assert.True(game.RunUntilShown());
         game.Test.Seconds(2);
         Drag.RegisterOnFinishDragPiece(type => events.Add("finish " + type));
@@ -29,7 +29,7 @@ public sealed class WindowDragTests : IDisposable
     public void Dispose()
     {
         game.Dispose();
-        Directory.Delete(root, true);
+        root.Dispose();
     }
 
     private static BoardController Board => BoardService.Current!.FirstBoard!;

@@ -15,7 +15,7 @@ namespace Fernhollow.Game.Tests.Pieces.Monuments;
 [Collection(ServicesCollection.Name)]
 public sealed class MonumentWindowCharacterTests : IDisposable
 {
-    private readonly string root = Directory.CreateTempSubdirectory("fh-monument-character-").FullName;
+    private readonly GameFolder root = new("fh-monument-character-");
     private readonly ServicesFixture services;
     private readonly RunningGame game;
 
@@ -23,7 +23,7 @@ public sealed class MonumentWindowCharacterTests : IDisposable
     {
         this.services = services;
         services.StartClean();
-        game = new RunningGame(Path.Combine(root, "data"));
+        game = new RunningGame(root.Data);
         Assert.True(game.RunUntilShown());
         game.Test.Frames(30);
     }
@@ -32,7 +32,7 @@ public sealed class MonumentWindowCharacterTests : IDisposable
     {
         game.Dispose();
         services.StartClean();
-        Directory.Delete(root, true);
+        root.Dispose();
     }
 
     [Fact]

@@ -14,13 +14,13 @@ namespace Fernhollow.Game.Tests.Pieces.Transfer;
 [Collection(ServicesCollection.Name)]
 public sealed class HoldHintTests : IDisposable
 {
-    private readonly string root = Directory.CreateTempSubdirectory("fh-hold-").FullName;
+    private readonly GameFolder root = new("fh-hold-");
     private readonly RunningGame game;
 
     public HoldHintTests(ServicesFixture services)
     {
         services.StartClean();
-        game = new RunningGame(Path.Combine(root, "data"));
+        game = new RunningGame(root.Data);
         Assert.True(game.RunUntilShown());
     }
 
@@ -28,13 +28,7 @@ public sealed class HoldHintTests : IDisposable
     {
         game.Dispose();
         Engine.Hosting.DeviceClock.Reset();
-        try
-        {
-            Directory.Delete(root, true);
-        }
-        catch (IOException)
-        {
-        }
+        root.Dispose();
     }
 
     [Theory]

@@ -10,7 +10,7 @@ namespace Fernhollow.Game.Tests.Ui.Hud;
 [Collection(ServicesCollection.Name)]
 public sealed class ShopTapTests : IDisposable
 {
-    private readonly string root = Directory.CreateTempSubdirectory("fh-shop-tap-").FullName;
+    private readonly GameFolder root = new("fh-shop-tap-");
     private readonly ServicesFixture services;
     private readonly RunningGame game;
 
@@ -18,7 +18,7 @@ public sealed class ShopTapTests : IDisposable
     {
         this.services = services;
         services.StartClean();
-        game = new RunningGame(Path.Combine(root, "data"));
+        game = new RunningGame(root.Data);
         Assert.True(game.RunUntilShown());
         game.Test.Frames(30);
     }
@@ -27,7 +27,7 @@ public sealed class ShopTapTests : IDisposable
     {
         game.Dispose();
         services.StartClean();
-        Directory.Delete(root, true);
+        root.Dispose();
     }
 
     [Theory]
