@@ -15,17 +15,22 @@ namespace Fernhollow.Game.Tests.Features;
 [Collection(ServicesCollection.Name)]
 public sealed class FireflyTapActionsTests : IDisposable
 {
+    private readonly GameFolder folder = new("fh-firefly-tap-");
     private readonly RunningGame running;
 
     public FireflyTapActionsTests(ServicesFixture services)
     {
         services.StartClean();
-        running = new RunningGame(Directory.CreateTempSubdirectory("fh-firefly-tap-").FullName);
+        running = new RunningGame(folder.Root);
         Assert.True(running.RunUntilShown());
         running.Test.Frames(10);
     }
 
-    public void Dispose() => running.Dispose();
+    public void Dispose()
+    {
+        running.Dispose();
+        folder.Dispose();
+    }
 
     private static BoardController Board => BoardService.Current!.FirstBoard!;
 

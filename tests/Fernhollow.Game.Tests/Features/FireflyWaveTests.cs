@@ -16,17 +16,22 @@ namespace Fernhollow.Game.Tests.Features;
 [Collection(ServicesCollection.Name)]
 public sealed class FireflyWaveTests : IDisposable
 {
+    private readonly GameFolder folder = new("fh-firefly-");
     private readonly RunningGame running;
 
     public FireflyWaveTests(ServicesFixture services)
     {
         services.StartClean();
-        running = new RunningGame(Directory.CreateTempSubdirectory("fh-firefly-").FullName);
+        running = new RunningGame(folder.Root);
         Assert.True(running.RunUntilShown());
         running.Test.Frames(10);
     }
 
-    public void Dispose() => running.Dispose();
+    public void Dispose()
+    {
+        running.Dispose();
+        folder.Dispose();
+    }
 
     private static BoardController Board => BoardService.Current!.FirstBoard!;
 

@@ -18,13 +18,14 @@ public sealed class TutorialFingerTests : IDisposable
     private static readonly BoardPosition Star = new(8, 5, 1);
     private static readonly BoardPosition Free = new(6, 3, 1);
     private static readonly BoardPosition OtherFree = new(7, 3, 1);
+    private readonly GameFolder folder = new("fh-finger-");
     private readonly RunningGame running;
 
     public TutorialFingerTests(ServicesFixture services)
     {
         services.StartClean();
         // Past the tutorials: a new player's first step locks the board but for the meadow.
-        running = new RunningGame(Path.Combine(Path.GetTempPath(), "fernhollow-finger-" + Guid.NewGuid().ToString("N")));
+        running = new RunningGame(folder.Root);
         Assert.True(running.RunUntilShown());
         // The board calm: the start's animations done, nothing queued.
         Assert.True(running.RunUntil(() => BoardService.Current?.FirstBoard?.ActionExecutor?.QueuedCount == 0, 900));
@@ -33,7 +34,11 @@ public sealed class TutorialFingerTests : IDisposable
 
     private static BoardController Board => BoardService.Current!.FirstBoard!;
 
-    public void Dispose() => running.Dispose();
+    public void Dispose()
+    {
+        running.Dispose();
+        folder.Dispose();
+    }
 
     private FingerStep Register()
     {

@@ -14,17 +14,22 @@ namespace Fernhollow.Game.Tests.Ui;
 [Collection(ServicesCollection.Name)]
 public sealed class AirShipRewardWindowTests : IDisposable
 {
+    private readonly GameFolder folder = new("fh-airship-window-");
     private readonly RunningGame game;
 
     public AirShipRewardWindowTests(ServicesFixture services)
     {
         services.StartClean();
-        game = new RunningGame(Directory.CreateTempSubdirectory("fh-airship-window-").FullName);
+        game = new RunningGame(folder.Root);
         Assert.True(game.RunUntilShown());
         game.Test.Frames(30);
     }
 
-    public void Dispose() => game.Dispose();
+    public void Dispose()
+    {
+        game.Dispose();
+        folder.Dispose();
+    }
 
     private static AirShipLogicComponent Airships => BoardService.Current!.FirstBoard!.BoardLogic!.AirShipLogic!;
 
