@@ -16,23 +16,18 @@ namespace Fernhollow.Game.Tests.Economy;
 public sealed class RewardDeliveryTests : IDisposable
 {
     private static readonly Vector3 Centre = new(640f, 360f, 0f);
-    private readonly GameFolder folder = new("fh-delivery-");
     private readonly RunningGame running;
     private int completed;
 
     public RewardDeliveryTests(ServicesFixture services)
     {
         _ = services;
-        running = new RunningGame(folder.Root);
+        running = RunningGame.InNewFolder("fh-delivery-");
         Assert.True(running.RunUntilShown());
         running.Test.Frames(10);
     }
 
-    public void Dispose()
-    {
-        running.Dispose();
-        folder.Dispose();
-    }
+    public void Dispose() => running.Dispose();
 
     private static int A1 => PieceType.Parse("A1");
 

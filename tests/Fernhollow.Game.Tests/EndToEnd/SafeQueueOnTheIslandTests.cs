@@ -13,7 +13,6 @@ namespace Fernhollow.Game.Tests.EndToEnd;
 [Collection(ServicesCollection.Name)]
 public sealed class SafeQueueOnTheIslandTests : IDisposable
 {
-    private readonly GameFolder root = new("fh-queue-");
     private readonly ServicesFixture services;
     private readonly RunningGame game;
     private int ran;
@@ -22,14 +21,13 @@ public sealed class SafeQueueOnTheIslandTests : IDisposable
     {
         this.services = services;
         services.StartClean();
-        game = new RunningGame(root.Data);
+        game = RunningGame.InNewFolder("fh-queue-");
     }
 
     public void Dispose()
     {
         game.Dispose();
         services.StartClean();
-        root.Dispose();
     }
 
     private static bool IsQuitQuestionOpen => UIService.Get.GetShowedWindowByName(UIWindowType.MessageWindow) != null;

@@ -11,21 +11,16 @@ namespace Fernhollow.Game.Tests.EventGames;
 [Collection(ServicesCollection.Name)]
 public sealed class RewardEventHintTests : IDisposable
 {
-    private readonly GameFolder root = new("fh-hint-");
     private readonly RunningGame game;
 
     public RewardEventHintTests(ServicesFixture services)
     {
         services.StartClean();
-        game = new RunningGame(root.Data);
+        game = RunningGame.InNewFolder("fh-hint-");
         Assert.True(game.RunUntilShown());
     }
 
-    public void Dispose()
-    {
-        game.Dispose();
-        root.Dispose();
-    }
+    public void Dispose() => game.Dispose();
 
     private static UIRewardEventHintView? Element =>
         UIService.Get.GetShowedWindowByName(UIWindowType.DynamicGeneratedWindow)?.SceneObject.GetComponentInChildren<UIRewardEventHintView>(true);

@@ -15,22 +15,17 @@ namespace Fernhollow.Game.Tests.Features;
 [Collection(ServicesCollection.Name)]
 public sealed class FireflyTapActionsTests : IDisposable
 {
-    private readonly GameFolder folder = new("fh-firefly-tap-");
     private readonly RunningGame running;
 
     public FireflyTapActionsTests(ServicesFixture services)
     {
         services.StartClean();
-        running = new RunningGame(folder.Root);
+        running = RunningGame.InNewFolder("fh-firefly-tap-");
         Assert.True(running.RunUntilShown());
         running.Test.Frames(10);
     }
 
-    public void Dispose()
-    {
-        running.Dispose();
-        folder.Dispose();
-    }
+    public void Dispose() => running.Dispose();
 
     private static BoardController Board => BoardService.Current!.FirstBoard!;
 

@@ -16,22 +16,17 @@ namespace Fernhollow.Game.Tests.Features;
 [Collection(ServicesCollection.Name)]
 public sealed class FireflyWaveTests : IDisposable
 {
-    private readonly GameFolder folder = new("fh-firefly-");
     private readonly RunningGame running;
 
     public FireflyWaveTests(ServicesFixture services)
     {
         services.StartClean();
-        running = new RunningGame(folder.Root);
+        running = RunningGame.InNewFolder("fh-firefly-");
         Assert.True(running.RunUntilShown());
         running.Test.Frames(10);
     }
 
-    public void Dispose()
-    {
-        running.Dispose();
-        folder.Dispose();
-    }
+    public void Dispose() => running.Dispose();
 
     private static BoardController Board => BoardService.Current!.FirstBoard!;
 

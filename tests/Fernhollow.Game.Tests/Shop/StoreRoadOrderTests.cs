@@ -17,7 +17,6 @@ public sealed class StoreRoadOrderTests : IDisposable
     private static readonly string[] Packs = { "crystals_s", "crystals_m", "crystals_l" };
 
     private readonly ServicesFixture services;
-    private readonly GameFolder root = new("fh-storeroad-");
     private readonly LocalBackend backend;
     private readonly RunningGame game;
 
@@ -26,7 +25,7 @@ public sealed class StoreRoadOrderTests : IDisposable
         this.services = services;
         services.StartClean();
         backend = new LocalBackend();
-        game = new RunningGame(root.Root);
+        game = RunningGame.InNewFolder("fh-storeroad-");
     }
 
     public void Dispose()
@@ -34,7 +33,6 @@ public sealed class StoreRoadOrderTests : IDisposable
         game.Dispose();
         backend.Dispose();
         services.StartClean();
-        root.Dispose();
     }
 
     private static DesktopTestStore Store => DesktopKit.Current!.Store;

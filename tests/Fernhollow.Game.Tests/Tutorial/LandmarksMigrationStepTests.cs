@@ -20,14 +20,13 @@ namespace Fernhollow.Game.Tests.Tutorial;
 public sealed class LandmarksMigrationStepTests : IDisposable
 {
     private readonly RunningGame game;
-    private readonly GameFolder root = new("fh-migration-");
     private readonly List<string> reloads = new();
     private readonly ConversationLog log;
 
     public LandmarksMigrationStepTests(ServicesFixture services)
     {
         services.StartClean();
-        game = new RunningGame(root.Data);
+        game = RunningGame.InNewFolder("fh-migration-");
         Assert.True(game.RunUntilShown());
         game.Test.Frames(30);
         LandmarksMigrationStep.ReloadScene = reloads.Add;
@@ -44,7 +43,6 @@ public sealed class LandmarksMigrationStepTests : IDisposable
         log.Dispose();
         game.Dispose();
         Engine.Hosting.DeviceClock.Reset();
-        root.Dispose();
     }
 
     private static BoardController Board => BoardService.Current!.FirstBoard!;

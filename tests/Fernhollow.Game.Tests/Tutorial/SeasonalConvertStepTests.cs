@@ -22,12 +22,11 @@ public sealed class SeasonalConvertStepTests : IDisposable
     private const int SeasonId = 7070;
 
     private readonly RunningGame game;
-    private readonly GameFolder root = new("fh-seasonal-");
 
     public SeasonalConvertStepTests(ServicesFixture services)
     {
         services.StartClean();
-        game = new RunningGame(root.Data);
+        game = RunningGame.InNewFolder("fh-seasonal-");
         Assert.True(game.RunUntilShown());
         game.Test.Frames(30);
     }
@@ -36,7 +35,6 @@ public sealed class SeasonalConvertStepTests : IDisposable
     {
         game.Dispose();
         Engine.Hosting.DeviceClock.Reset();
-        root.Dispose();
     }
 
     private static BoardController Board => BoardService.Current!.FirstBoard!;

@@ -11,14 +11,13 @@ public sealed class TutorialFadeTests : IDisposable
 {
     private static readonly BoardPosition Star = new(8, 5, 1);
     private static readonly BoardPosition Other = new(7, 4, 1);
-    private readonly GameFolder folder = new("fh-fade-");
     private readonly RunningGame running;
 
     public TutorialFadeTests(ServicesFixture services)
     {
         services.StartClean();
         // Past the tutorials: a new player's first step veils the board already.
-        running = new RunningGame(folder.Root);
+        running = RunningGame.InNewFolder("fh-fade-");
         // One test reads the lit tiles' texture; a plain headless frame would leave it unpainted.
         ((Fernhollow.Engine.Rendering.Backends.NullDrawBackend)running.Test.Platform.Draw).PaintsRenderTextures = true;
         Assert.True(running.RunUntilShown());
@@ -29,11 +28,7 @@ public sealed class TutorialFadeTests : IDisposable
 
     private static TutorialFadeComponent Fade => Board.RendererContext!.TutorialFade!;
 
-    public void Dispose()
-    {
-        running.Dispose();
-        folder.Dispose();
-    }
+    public void Dispose() => running.Dispose();
 
     [Fact]
     public void TheFirstLitCellFadesInOverHalfASecondAndItsPieceIsDrawnAboveTheOverlay()

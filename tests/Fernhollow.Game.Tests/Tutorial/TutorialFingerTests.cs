@@ -18,14 +18,13 @@ public sealed class TutorialFingerTests : IDisposable
     private static readonly BoardPosition Star = new(8, 5, 1);
     private static readonly BoardPosition Free = new(6, 3, 1);
     private static readonly BoardPosition OtherFree = new(7, 3, 1);
-    private readonly GameFolder folder = new("fh-finger-");
     private readonly RunningGame running;
 
     public TutorialFingerTests(ServicesFixture services)
     {
         services.StartClean();
         // Past the tutorials: a new player's first step locks the board but for the meadow.
-        running = new RunningGame(folder.Root);
+        running = RunningGame.InNewFolder("fh-finger-");
         Assert.True(running.RunUntilShown());
         // The board calm: the start's animations done, nothing queued.
         Assert.True(running.RunUntil(() => BoardService.Current?.FirstBoard?.ActionExecutor?.QueuedCount == 0, 900));
@@ -34,11 +33,7 @@ public sealed class TutorialFingerTests : IDisposable
 
     private static BoardController Board => BoardService.Current!.FirstBoard!;
 
-    public void Dispose()
-    {
-        running.Dispose();
-        folder.Dispose();
-    }
+    public void Dispose() => running.Dispose();
 
     private FingerStep Register()
     {

@@ -21,14 +21,13 @@ namespace Fernhollow.Game.Tests.Tutorial;
 public sealed class TutorialServicesTableTests : IDisposable
 {
     private static readonly BoardPosition Star = new(8, 5, 1);
-    private readonly GameFolder folder = new("fh-services-");
     private readonly RunningGame running;
 
     public TutorialServicesTableTests(ServicesFixture services)
     {
         services.StartClean();
         // Past the tutorials: a new player's first merge would hold its own locks on the cells counted here.
-        running = new RunningGame(folder.Root);
+        running = RunningGame.InNewFolder("fh-services-");
         Assert.True(running.RunUntilShown());
         // The board calm: the worker pieces wait, locked, for the worker quest (step 4), and queue nothing.
         Assert.True(running.RunUntil(() => BoardService.Current?.FirstBoard?.ActionExecutor?.QueuedCount == 0, 900));
@@ -41,7 +40,6 @@ public sealed class TutorialServicesTableTests : IDisposable
     {
         DeviceClock.Reset();
         running.Dispose();
-        folder.Dispose();
     }
 
     [Theory]

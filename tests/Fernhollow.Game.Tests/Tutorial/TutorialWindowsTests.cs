@@ -10,7 +10,6 @@ namespace Fernhollow.Game.Tests.Tutorial;
 [Collection(ServicesCollection.Name)]
 public sealed class TutorialWindowsTests : IDisposable
 {
-    private readonly GameFolder folder = new("fh-tutorial-windows-");
     private readonly RunningGame running;
     private readonly bool questDialogs = Fernhollow.DevTools.DevTools.IsQuestDialogsEnabled();
 
@@ -20,7 +19,7 @@ public sealed class TutorialWindowsTests : IDisposable
         // The first quest proposal would hold the queue; here quests start without their window.
         Fernhollow.DevTools.DevTools.SetQuestDialogsEnabled(false);
         // Past the tutorials: a new player's first merge would hold its own message over the ones shown here.
-        running = new RunningGame(folder.Root);
+        running = RunningGame.InNewFolder("fh-tutorial-windows-");
         Assert.True(running.RunUntilShown());
         running.Test.Frames(30);
     }
@@ -45,7 +44,6 @@ public sealed class TutorialWindowsTests : IDisposable
         SocialUtils.IsLoginAvailable = static () => false;
         Fernhollow.DevTools.DevTools.SetQuestDialogsEnabled(questDialogs);
         running.Dispose();
-        folder.Dispose();
     }
 
     private Fernhollow.Engine.Rendering.Backends.NullDrawBackend Screen => (Fernhollow.Engine.Rendering.Backends.NullDrawBackend)running.Test.Platform.Draw;

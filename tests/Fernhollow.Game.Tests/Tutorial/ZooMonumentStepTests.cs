@@ -25,13 +25,12 @@ public sealed class ZooMonumentStepTests : IDisposable
     private static readonly BoardPosition Site = new(11, 7, 1);
 
     private readonly RunningGame game;
-    private readonly GameFolder root = new("fh-monument-");
     private readonly ConversationLog log;
 
     public ZooMonumentStepTests(ServicesFixture services)
     {
         services.StartClean();
-        game = new RunningGame(root.Data);
+        game = RunningGame.InNewFolder("fh-monument-");
         Assert.True(game.RunUntilShown());
         game.Test.Frames(30);
         log = new ConversationLog();
@@ -42,7 +41,6 @@ public sealed class ZooMonumentStepTests : IDisposable
         log.Dispose();
         game.Dispose();
         Engine.Hosting.DeviceClock.Reset();
-        root.Dispose();
     }
 
     private static BoardController Board => BoardService.Current!.FirstBoard!;

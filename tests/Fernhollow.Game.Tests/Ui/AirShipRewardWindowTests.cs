@@ -14,22 +14,17 @@ namespace Fernhollow.Game.Tests.Ui;
 [Collection(ServicesCollection.Name)]
 public sealed class AirShipRewardWindowTests : IDisposable
 {
-    private readonly GameFolder folder = new("fh-airship-window-");
     private readonly RunningGame game;
 
     public AirShipRewardWindowTests(ServicesFixture services)
     {
         services.StartClean();
-        game = new RunningGame(folder.Root);
+        game = RunningGame.InNewFolder("fh-airship-window-");
         Assert.True(game.RunUntilShown());
         game.Test.Frames(30);
     }
 
-    public void Dispose()
-    {
-        game.Dispose();
-        folder.Dispose();
-    }
+    public void Dispose() => game.Dispose();
 
     private static AirShipLogicComponent Airships => BoardService.Current!.FirstBoard!.BoardLogic!.AirShipLogic!;
 

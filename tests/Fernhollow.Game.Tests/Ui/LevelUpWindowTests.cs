@@ -15,7 +15,6 @@ namespace Fernhollow.Game.Tests.Ui;
 [Collection(ServicesCollection.Name)]
 public sealed class LevelUpWindowTests : IDisposable
 {
-    private readonly GameFolder root = new("fh-level-up-");
     private readonly ServicesFixture services;
     private readonly RunningGame game;
     private readonly List<(string Reason, List<CurrencyPair>? Collected)> purchases = new();
@@ -26,7 +25,7 @@ public sealed class LevelUpWindowTests : IDisposable
     {
         this.services = services;
         services.StartClean();
-        game = new RunningGame(root.Data);
+        game = RunningGame.InNewFolder("fh-level-up-");
         Assert.True(game.RunUntilShown());
         game.Test.Frames(30);
         Fernhollow.Analytics.Analytics.PurchaseSent += OnPurchase;
@@ -40,7 +39,6 @@ public sealed class LevelUpWindowTests : IDisposable
         log.Dispose();
         game.Dispose();
         services.StartClean();
-        root.Dispose();
     }
 
     private static GameDataManager Data => GameDataService.Current!;

@@ -19,7 +19,6 @@ namespace Fernhollow.Game.Tests.Ui;
 [Collection(ServicesCollection.Name)]
 public sealed class RewardWindowTests : IDisposable
 {
-    private readonly GameFolder root = new("fh-reward-windows-");
     private readonly ServicesFixture services;
     private readonly RunningGame game;
     private readonly List<string> told = new();
@@ -29,7 +28,7 @@ public sealed class RewardWindowTests : IDisposable
     {
         this.services = services;
         services.StartClean();
-        game = new RunningGame(root.Data);
+        game = RunningGame.InNewFolder("fh-reward-windows-");
         Assert.True(game.RunUntilShown());
         game.Test.Frames(30);
         Fernhollow.Analytics.Analytics.PurchaseSent += OnPurchase;
@@ -40,7 +39,6 @@ public sealed class RewardWindowTests : IDisposable
         Fernhollow.Analytics.Analytics.PurchaseSent -= OnPurchase;
         game.Dispose();
         services.StartClean();
-        root.Dispose();
     }
 
     [Theory]

@@ -9,7 +9,6 @@ namespace Fernhollow.Game.Tests.Ui;
 [Collection(ServicesCollection.Name)]
 public sealed class SkipTimerWindowTests : IDisposable
 {
-    private readonly GameFolder root = new("fh-skip-");
     private readonly ServicesFixture services;
     private readonly RunningGame game;
 
@@ -17,7 +16,7 @@ public sealed class SkipTimerWindowTests : IDisposable
     {
         this.services = services;
         services.StartClean();
-        game = new RunningGame(root.Data);
+        game = RunningGame.InNewFolder("fh-skip-");
         Assert.True(game.RunUntilShown());
         game.Test.Frames(30);
     }
@@ -26,7 +25,6 @@ public sealed class SkipTimerWindowTests : IDisposable
     {
         game.Dispose();
         services.StartClean();
-        root.Dispose();
     }
 
     private static UISkipTimerWindowView? View => UIService.Get.GetShowedView<UISkipTimerWindowView>(UIWindowType.SkipTimer);

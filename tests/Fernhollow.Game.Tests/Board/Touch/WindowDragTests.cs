@@ -12,25 +12,20 @@ namespace Fernhollow.Game.Tests.Board.Touch;
 [Collection(ServicesCollection.Name)]
 public sealed class WindowDragTests : IDisposable
 {
-    private readonly GameFolder root = new("fh-windowdrag-");
     private readonly RunningGame game;
     private readonly List<string> events = new();
 
     public WindowDragTests(ServicesFixture services)
     {
         services.StartClean();
-        game = new RunningGame(root.Data);
+        game = RunningGame.InNewFolder("fh-windowdrag-");
         Assert.True(game.RunUntilShown());
         game.Test.Seconds(2);
         Drag.RegisterOnFinishDragPiece(type => events.Add("finish " + type));
         Drag.RegisterOnEndDragAndDrop(() => events.Add("end"));
     }
 
-    public void Dispose()
-    {
-        game.Dispose();
-        root.Dispose();
-    }
+    public void Dispose() => game.Dispose();
 
     private static BoardController Board => BoardService.Current!.FirstBoard!;
 

@@ -15,7 +15,6 @@ namespace Fernhollow.Game.Tests.Pieces.Monuments;
 [Collection(ServicesCollection.Name)]
 public sealed class MonumentWindowCharacterTests : IDisposable
 {
-    private readonly GameFolder root = new("fh-monument-character-");
     private readonly ServicesFixture services;
     private readonly RunningGame game;
 
@@ -23,7 +22,7 @@ public sealed class MonumentWindowCharacterTests : IDisposable
     {
         this.services = services;
         services.StartClean();
-        game = new RunningGame(root.Data);
+        game = RunningGame.InNewFolder("fh-monument-character-");
         Assert.True(game.RunUntilShown());
         game.Test.Frames(30);
     }
@@ -32,7 +31,6 @@ public sealed class MonumentWindowCharacterTests : IDisposable
     {
         game.Dispose();
         services.StartClean();
-        root.Dispose();
     }
 
     [Fact]

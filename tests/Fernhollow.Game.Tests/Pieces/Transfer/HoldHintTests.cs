@@ -14,13 +14,12 @@ namespace Fernhollow.Game.Tests.Pieces.Transfer;
 [Collection(ServicesCollection.Name)]
 public sealed class HoldHintTests : IDisposable
 {
-    private readonly GameFolder root = new("fh-hold-");
     private readonly RunningGame game;
 
     public HoldHintTests(ServicesFixture services)
     {
         services.StartClean();
-        game = new RunningGame(root.Data);
+        game = RunningGame.InNewFolder("fh-hold-");
         Assert.True(game.RunUntilShown());
     }
 
@@ -28,7 +27,6 @@ public sealed class HoldHintTests : IDisposable
     {
         game.Dispose();
         Engine.Hosting.DeviceClock.Reset();
-        root.Dispose();
     }
 
     [Theory]

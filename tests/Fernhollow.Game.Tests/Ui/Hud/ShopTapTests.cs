@@ -10,7 +10,6 @@ namespace Fernhollow.Game.Tests.Ui.Hud;
 [Collection(ServicesCollection.Name)]
 public sealed class ShopTapTests : IDisposable
 {
-    private readonly GameFolder root = new("fh-shop-tap-");
     private readonly ServicesFixture services;
     private readonly RunningGame game;
 
@@ -18,7 +17,7 @@ public sealed class ShopTapTests : IDisposable
     {
         this.services = services;
         services.StartClean();
-        game = new RunningGame(root.Data);
+        game = RunningGame.InNewFolder("fh-shop-tap-");
         Assert.True(game.RunUntilShown());
         game.Test.Frames(30);
     }
@@ -27,7 +26,6 @@ public sealed class ShopTapTests : IDisposable
     {
         game.Dispose();
         services.StartClean();
-        root.Dispose();
     }
 
     [Theory]
