@@ -13,12 +13,7 @@ public sealed class RewardEventHintTests : IDisposable
 {
     private readonly RunningGame game;
 
-    public RewardEventHintTests(ServicesFixture services)
-    {
-        services.StartClean();
-        game = RunningGame.InNewFolder("fh-hint-");
-        Assert.True(game.RunUntilShown());
-    }
+    public RewardEventHintTests(ServicesFixture services) => game = RunningGame.ShownInNewFolder(services, "fh-hint-");
 
     public void Dispose() => game.Dispose();
 

@@ -19,9 +19,7 @@ public sealed class FireflyTapActionsTests : IDisposable
 
     public FireflyTapActionsTests(ServicesFixture services)
     {
-        services.StartClean();
-        running = RunningGame.InNewFolder("fh-firefly-tap-");
-        Assert.True(running.RunUntilShown());
+        running = RunningGame.ShownInNewFolder(services, "fh-firefly-tap-");
         running.Test.Frames(10);
     }
 

@@ -20,9 +20,7 @@ public sealed class FireflyWaveTests : IDisposable
 
     public FireflyWaveTests(ServicesFixture services)
     {
-        services.StartClean();
-        running = RunningGame.InNewFolder("fh-firefly-");
-        Assert.True(running.RunUntilShown());
+        running = RunningGame.ShownInNewFolder(services, "fh-firefly-");
         running.Test.Frames(10);
     }
 

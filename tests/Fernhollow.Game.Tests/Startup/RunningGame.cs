@@ -34,6 +34,15 @@ public sealed class RunningGame : IDisposable
 
     public string DataDir { get; }
 
+    /// <summary>A clean start on a fresh data folder of its own (see <see cref="InNewFolder"/>), run until the island shows.</summary>
+    public static RunningGame ShownInNewFolder(ServicesFixture services, string prefix)
+    {
+        services.StartClean();
+        var game = InNewFolder(prefix);
+        game.RunUntilShown();
+        return game;
+    }
+
     /// <summary>A game on a fresh temporary data folder of its own, which goes when the game is disposed.</summary>
     public static RunningGame InNewFolder(string prefix, bool questDialogs = false, bool tutorials = false, bool keepLoggerOn = true)
     {

@@ -25,9 +25,7 @@ public sealed class LandmarksMigrationStepTests : IDisposable
 
     public LandmarksMigrationStepTests(ServicesFixture services)
     {
-        services.StartClean();
-        game = RunningGame.InNewFolder("fh-migration-");
-        Assert.True(game.RunUntilShown());
+        game = RunningGame.ShownInNewFolder(services, "fh-migration-");
         game.Test.Frames(30);
         LandmarksMigrationStep.ReloadScene = reloads.Add;
         log = new ConversationLog();

@@ -25,9 +25,7 @@ public sealed class SeasonalConvertStepTests : IDisposable
 
     public SeasonalConvertStepTests(ServicesFixture services)
     {
-        services.StartClean();
-        game = RunningGame.InNewFolder("fh-seasonal-");
-        Assert.True(game.RunUntilShown());
+        game = RunningGame.ShownInNewFolder(services, "fh-seasonal-");
         game.Test.Frames(30);
     }
 

@@ -29,9 +29,7 @@ public sealed class ZooMonumentStepTests : IDisposable
 
     public ZooMonumentStepTests(ServicesFixture services)
     {
-        services.StartClean();
-        game = RunningGame.InNewFolder("fh-monument-");
-        Assert.True(game.RunUntilShown());
+        game = RunningGame.ShownInNewFolder(services, "fh-monument-");
         game.Test.Frames(30);
         log = new ConversationLog();
     }

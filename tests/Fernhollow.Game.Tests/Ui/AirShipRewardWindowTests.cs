@@ -18,9 +18,7 @@ public sealed class AirShipRewardWindowTests : IDisposable
 
     public AirShipRewardWindowTests(ServicesFixture services)
     {
-        services.StartClean();
-        game = RunningGame.InNewFolder("fh-airship-window-");
-        Assert.True(game.RunUntilShown());
+        game = RunningGame.ShownInNewFolder(services, "fh-airship-window-");
         game.Test.Frames(30);
     }
 

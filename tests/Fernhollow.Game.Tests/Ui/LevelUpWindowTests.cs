@@ -24,9 +24,7 @@ public sealed class LevelUpWindowTests : IDisposable
     public LevelUpWindowTests(ServicesFixture services)
     {
         this.services = services;
-        services.StartClean();
-        game = RunningGame.InNewFolder("fh-level-up-");
-        Assert.True(game.RunUntilShown());
+        game = RunningGame.ShownInNewFolder(services, "fh-level-up-");
         game.Test.Frames(30);
         Fernhollow.Analytics.Analytics.PurchaseSent += OnPurchase;
         Fernhollow.Analytics.Analytics.EventSent += events.Add;

@@ -27,9 +27,7 @@ public sealed class RewardWindowTests : IDisposable
     public RewardWindowTests(ServicesFixture services)
     {
         this.services = services;
-        services.StartClean();
-        game = RunningGame.InNewFolder("fh-reward-windows-");
-        Assert.True(game.RunUntilShown());
+        game = RunningGame.ShownInNewFolder(services, "fh-reward-windows-");
         game.Test.Frames(30);
         Fernhollow.Analytics.Analytics.PurchaseSent += OnPurchase;
     }

@@ -15,9 +15,7 @@ public sealed class SkipTimerWindowTests : IDisposable
     public SkipTimerWindowTests(ServicesFixture services)
     {
         this.services = services;
-        services.StartClean();
-        game = RunningGame.InNewFolder("fh-skip-");
-        Assert.True(game.RunUntilShown());
+        game = RunningGame.ShownInNewFolder(services, "fh-skip-");
         game.Test.Frames(30);
     }
 

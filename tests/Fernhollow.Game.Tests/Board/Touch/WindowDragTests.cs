@@ -17,9 +17,7 @@ public sealed class WindowDragTests : IDisposable
 
     public WindowDragTests(ServicesFixture services)
     {
-        services.StartClean();
-        game = RunningGame.InNewFolder("fh-windowdrag-");
-        Assert.True(game.RunUntilShown());
+        game = RunningGame.ShownInNewFolder(services, "fh-windowdrag-");
         game.Test.Seconds(2);
         Drag.RegisterOnFinishDragPiece(type => events.Add("finish " + type));
         Drag.RegisterOnEndDragAndDrop(() => events.Add("end"));

@@ -21,9 +21,7 @@ public sealed class MonumentWindowCharacterTests : IDisposable
     public MonumentWindowCharacterTests(ServicesFixture services)
     {
         this.services = services;
-        services.StartClean();
-        game = RunningGame.InNewFolder("fh-monument-character-");
-        Assert.True(game.RunUntilShown());
+        game = RunningGame.ShownInNewFolder(services, "fh-monument-character-");
         game.Test.Frames(30);
     }
 

@@ -16,12 +16,7 @@ public sealed class HoldHintTests : IDisposable
 {
     private readonly RunningGame game;
 
-    public HoldHintTests(ServicesFixture services)
-    {
-        services.StartClean();
-        game = RunningGame.InNewFolder("fh-hold-");
-        Assert.True(game.RunUntilShown());
-    }
+    public HoldHintTests(ServicesFixture services) => game = RunningGame.ShownInNewFolder(services, "fh-hold-");
 
     public void Dispose()
     {

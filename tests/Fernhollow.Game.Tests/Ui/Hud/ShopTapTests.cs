@@ -16,9 +16,7 @@ public sealed class ShopTapTests : IDisposable
     public ShopTapTests(ServicesFixture services)
     {
         this.services = services;
-        services.StartClean();
-        game = RunningGame.InNewFolder("fh-shop-tap-");
-        Assert.True(game.RunUntilShown());
+        game = RunningGame.ShownInNewFolder(services, "fh-shop-tap-");
         game.Test.Frames(30);
     }
 
