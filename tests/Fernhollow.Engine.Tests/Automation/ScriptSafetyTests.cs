@@ -8,19 +8,19 @@ public sealed class ScriptSafetyTests : IDisposable
 {
     private readonly TestHost host = new();
     private readonly LogCapture log = new();
-    private readonly string folder = Directory.CreateTempSubdirectory("fh-script-").FullName;
+    private readonly GameFolder folder = new("fh-script-");
 
     public void Dispose()
     {
         log.Dispose();
         host.Dispose();
-        Directory.Delete(folder, true);
+        folder.Dispose();
     }
 
     [Fact]
     public void ALineLongerThan64KbIsSkippedWithOneLineAndTheLinesAfterItPlay()
     {
-        var path = Path.Combine(folder, "long.jsonl");
+        var path = Path.Combine(folder.Root, "long.jsonl");
         File.WriteAllText(path, "{\"type\": \"wheel\", \"amount\": 1, \"pad\": \"" + new string('x', 70_000) + "\"}\n{\"frame\": 2, \"type\": \"wheel\", \"amount\": 3}\n");
 
         using var script = InputScript.Load(path)!;

@@ -5,9 +5,9 @@ namespace Fernhollow.Engine.Tests.Hosting;
 
 public sealed class DisplayCheckTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("fh-display-").FullName;
+    private readonly GameFolder folder = new("fh-display-");
 
-    public void Dispose() => Directory.Delete(folder, true);
+    public void Dispose() => folder.Dispose();
 
     [Theory]
     [InlineData(null, null, "neither DISPLAY nor WAYLAND_DISPLAY")]
@@ -18,7 +18,7 @@ public sealed class DisplayCheckTests : IDisposable
     [InlineData(null, "wayland-987", "WAYLAND_DISPLAY=wayland-987 does not answer")]
     public void WithoutAnAnsweringDisplayTheReasonIsNamed(string? display, string? wayland, string expected)
     {
-        var reason = DisplayCheck.WhyNoDisplay(display, wayland, folder);
+        var reason = DisplayCheck.WhyNoDisplay(display, wayland, folder.Root);
 
         Assert.NotNull(reason);
         Assert.Contains(expected, reason, StringComparison.Ordinal);
@@ -29,12 +29,12 @@ public sealed class DisplayCheckTests : IDisposable
     [InlineData(false)]
     public void ADisplaySocketThatAcceptsIsADisplay(bool wayland)
     {
-        var path = Path.Combine(folder, wayland ? "wayland-1" : "org.x:0");
+        var path = Path.Combine(folder.Root, wayland ? "wayland-1" : "org.x:0");
         using var listener = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
         listener.Bind(new UnixDomainSocketEndPoint(path));
         listener.Listen(1);
 
-        var reason = wayland ? DisplayCheck.WhyNoDisplay(":987", "wayland-1", folder) : DisplayCheck.WhyNoDisplay(path, null, null);
+        var reason = wayland ? DisplayCheck.WhyNoDisplay(":987", "wayland-1", folder.Root) : DisplayCheck.WhyNoDisplay(path, null, null);
 
         Assert.Null(reason);
     }

@@ -12,16 +12,16 @@ public sealed class PaintedPageCacheTests : IDisposable
 {
     public const string Name = "painted page cache";
     private const string Atlas = "test/cache";
-    private readonly string folder = Directory.CreateTempSubdirectory("fh-pages-").FullName;
+    private readonly GameFolder folder = new("fh-pages-");
     private string inputs = "inputs-1";
     private int paints;
 
-    public PaintedPageCacheTests() => PaintedPageCache.Configure(folder, () => inputs);
+    public PaintedPageCacheTests() => PaintedPageCache.Configure(folder.Root, () => inputs);
 
     public void Dispose()
     {
         PaintedPageCache.Configure(null);
-        Directory.Delete(folder, true);
+        folder.Dispose();
     }
 
     private PaintedSprites Set(int width = 20) => new PaintedSprites(Atlas)
@@ -85,7 +85,7 @@ public sealed class PaintedPageCacheTests : IDisposable
                 break;
         }
 
-        PaintedPageCache.Configure(folder, () => inputs);
+        PaintedPageCache.Configure(folder.Root, () => inputs);
         using var log = new LogCapture();
         var again = Set().Build();
 
@@ -97,7 +97,7 @@ public sealed class PaintedPageCacheTests : IDisposable
         Assert.Empty(log.Of(LogLevel.Error));
 
         // The page written again is trusted on the next start.
-        PaintedPageCache.Configure(folder, () => inputs);
+        PaintedPageCache.Configure(folder.Root, () => inputs);
         Set().Build();
         Assert.Equal(4, paints);
     }
@@ -129,7 +129,7 @@ public sealed class PaintedPageCacheTests : IDisposable
     {
         Set().Build();
         inputs = "inputs-2";
-        PaintedPageCache.Configure(folder, () => inputs);
+        PaintedPageCache.Configure(folder.Root, () => inputs);
         using var log = new LogCapture();
 
         Set().Build();
@@ -151,8 +151,8 @@ public sealed class PaintedPageCacheTests : IDisposable
     public void ADamagedIndexRepaintsEveryPageAndAFailedPaintingIsNeverKept()
     {
         Set().Build();
-        File.WriteAllText(Path.Combine(folder, PaintedPageCache.IndexFileName), "not an index line\n");
-        PaintedPageCache.Configure(folder, () => inputs);
+        File.WriteAllText(Path.Combine(folder.Root, PaintedPageCache.IndexFileName), "not an index line\n");
+        PaintedPageCache.Configure(folder.Root, () => inputs);
         using var log = new LogCapture();
 
         Set().Build();
@@ -167,10 +167,10 @@ public sealed class PaintedPageCacheTests : IDisposable
     [Fact]
     public void TheDigestFollowsTheContentFiles()
     {
-        var content = Path.Combine(folder, "content");
+        var content = Path.Combine(folder.Root, "content");
         Directory.CreateDirectory(content);
         File.WriteAllText(Path.Combine(content, "a.data"), "[1]");
-        string Digest() => PaintedPageCache.DigestOf([typeof(PaintedPageCache).Assembly], [content], [Path.Combine(folder, "no-font.ttf")]);
+        string Digest() => PaintedPageCache.DigestOf([typeof(PaintedPageCache).Assembly], [content], [Path.Combine(folder.Root, "no-font.ttf")]);
         var first = Digest();
 
         Assert.Equal(first, Digest());

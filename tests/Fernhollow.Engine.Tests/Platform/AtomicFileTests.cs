@@ -7,9 +7,9 @@ public sealed class AtomicFileTests : IDisposable
 {
     private const UnixFileMode OwnerReadWrite = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
-    private readonly string root = Directory.CreateTempSubdirectory("fh-atomic-").FullName;
+    private readonly GameFolder root = new("fh-atomic-");
 
-    public void Dispose() => Directory.Delete(root, true);
+    public void Dispose() => root.Dispose();
 
     [Fact]
     public void AnOwnerOnlyWriteMakesAnOwnerOnlyFolderAndFile()
@@ -19,7 +19,7 @@ public sealed class AtomicFileTests : IDisposable
             return;
         }
 
-        var folder = Path.Combine(root, "Kit");
+        var folder = Path.Combine(root.Root, "Kit");
         var path = Path.Combine(folder, "settings.json");
 
         Assert.True(AtomicFile.WriteAllTextOwnerOnly(path, "{\"a\":\"1\"}"));
@@ -44,7 +44,7 @@ public sealed class AtomicFileTests : IDisposable
             return;
         }
 
-        var path = Path.Combine(root, "item");
+        var path = Path.Combine(root.Root, "item");
         if (folder)
         {
             Directory.CreateDirectory(path);
@@ -69,7 +69,7 @@ public sealed class AtomicFileTests : IDisposable
             return;
         }
 
-        var path = Path.Combine(root, "secret.json");
+        var path = Path.Combine(root.Root, "secret.json");
         File.WriteAllText(path + ".tmp", "old");
         File.SetUnixFileMode(path + ".tmp", OwnerReadWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
 

@@ -5,25 +5,25 @@ namespace Fernhollow.Engine.Tests.Platform;
 
 public sealed class DataFolderLockTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("fh-lock-").FullName;
+    private readonly GameFolder folder = new("fh-lock-");
 
-    private string LockPath => Path.Combine(folder, DataFolderLock.FileName);
+    private string LockPath => Path.Combine(folder.Root, DataFolderLock.FileName);
 
-    public void Dispose() => Directory.Delete(folder, true);
+    public void Dispose() => folder.Dispose();
 
     [Fact]
     public void AHeldFolderIsRefusedUntilTheLockIsReleased()
     {
-        using (var first = DataFolderLock.TryAcquire(folder, out var heldBefore))
+        using (var first = DataFolderLock.TryAcquire(folder.Root, out var heldBefore))
         {
             Assert.NotNull(first);
             Assert.False(heldBefore);
 
-            Assert.Null(DataFolderLock.TryAcquire(folder, out var held));
+            Assert.Null(DataFolderLock.TryAcquire(folder.Root, out var held));
             Assert.True(held);
         }
 
-        using var again = DataFolderLock.TryAcquire(folder, out _);
+        using var again = DataFolderLock.TryAcquire(folder.Root, out _);
         Assert.NotNull(again);
     }
 
@@ -32,7 +32,7 @@ public sealed class DataFolderLockTests : IDisposable
     {
         File.WriteAllText(LockPath, "999999\nleft by a crash");
 
-        using (var taken = DataFolderLock.TryAcquire(folder, out var held))
+        using (var taken = DataFolderLock.TryAcquire(folder.Root, out var held))
         {
             Assert.NotNull(taken);
             Assert.False(held);
@@ -44,11 +44,11 @@ public sealed class DataFolderLockTests : IDisposable
     [Fact]
     public void ALinkUnderTheLocksNameIsNotFollowed()
     {
-        var elsewhere = Path.Combine(folder, "precious.txt");
+        var elsewhere = Path.Combine(folder.Root, "precious.txt");
         File.WriteAllText(elsewhere, "keep me");
         File.CreateSymbolicLink(LockPath, elsewhere);
 
-        using var taken = DataFolderLock.TryAcquire(folder, out _);
+        using var taken = DataFolderLock.TryAcquire(folder.Root, out _);
 
         Assert.NotNull(taken);
         Assert.Equal("keep me", File.ReadAllText(elsewhere));
@@ -58,7 +58,7 @@ public sealed class DataFolderLockTests : IDisposable
     [Fact]
     public void AFolderThatCannotHoldTheLockIsLeftToTheWritableCheck()
     {
-        var blocked = Path.Combine(folder, "file");
+        var blocked = Path.Combine(folder.Root, "file");
         File.WriteAllText(blocked, string.Empty);
 
         Assert.Null(DataFolderLock.TryAcquire(blocked, out var held));

@@ -4,11 +4,11 @@ namespace Fernhollow.Engine.Tests.Platform;
 
 public sealed class PreferencesTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("fh-prefs-").FullName;
+    private readonly GameFolder folder = new("fh-prefs-");
 
-    private string FilePath => Path.Combine(folder, Preferences.FileName);
+    private string FilePath => Path.Combine(folder.Root, Preferences.FileName);
 
-    public void Dispose() => Directory.Delete(folder, true);
+    public void Dispose() => folder.Dispose();
 
     [Fact]
     public void ValuesSurviveARestart()
@@ -46,7 +46,7 @@ public sealed class PreferencesTests : IDisposable
         var prefs = new Preferences(FilePath);
         Assert.False(prefs.HasKey("anything"));
         Assert.False(File.Exists(FilePath));
-        var aside = Assert.Single(Directory.GetFiles(folder, Preferences.FileName + ".corrupt-*"));
+        var aside = Assert.Single(Directory.GetFiles(folder.Root, Preferences.FileName + ".corrupt-*"));
         Assert.Equal("{ not json", File.ReadAllText(aside));
 
         prefs.SetInt("fresh", 1);

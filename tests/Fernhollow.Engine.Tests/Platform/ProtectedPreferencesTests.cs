@@ -10,37 +10,37 @@ public sealed class ProtectedPreferencesTests : IDisposable
     private const string Secret = "token-3f9a1c0d5e";
     private const UnixFileMode OwnerFile = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
-    private readonly string root = Directory.CreateTempSubdirectory("fh-protected-").FullName;
+    private readonly GameFolder root = new("fh-protected-");
 
-    private string Folder => Path.Combine(root, ProtectedPreferences.FolderName);
+    private string Folder => Path.Combine(root.Root, ProtectedPreferences.FolderName);
 
     private string FilePath => Path.Combine(Folder, ProtectedPreferences.FileName);
 
-    public void Dispose() => Directory.Delete(root, true);
+    public void Dispose() => root.Dispose();
 
     [Fact]
     public void ValuesSurviveARestartInAnOwnerOnlyFileAndNeverInThePlainStore()
     {
         using var log = new LogCapture();
-        var store = ProtectedPreferences.OpenIn(root);
+        var store = ProtectedPreferences.OpenIn(root.Root);
         Assert.False(Directory.Exists(Folder));
 
         Assert.True(store.SetString("BACKEND_TOKEN", Secret));
         Assert.True(store.SetBool("BACKEND_IS_LOGGED_IN", true));
 
-        var reopened = ProtectedPreferences.OpenIn(root);
+        var reopened = ProtectedPreferences.OpenIn(root.Root);
         Assert.Equal((Secret, true), (reopened.GetString("BACKEND_TOKEN"), reopened.GetBool("BACKEND_IS_LOGGED_IN")));
         Assert.Equal("none", reopened.GetString("BACKEND_IS_LOGGED_IN", "none"));
         // The folder's mode is what protects the values; no key lies beside them.
-        Assert.Equal([FilePath], Directory.GetFiles(root, "*", SearchOption.AllDirectories));
-        Assert.False(File.Exists(Path.Combine(root, Preferences.FileName)));
+        Assert.Equal([FilePath], Directory.GetFiles(root.Root, "*", SearchOption.AllDirectories));
+        Assert.False(File.Exists(Path.Combine(root.Root, Preferences.FileName)));
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(Folder));
         Assert.Equal(OwnerFile, File.GetUnixFileMode(FilePath));
         Assert.Empty(log.Of(LogLevel.Error));
         Assert.DoesNotContain(log.Of(LogLevel.Info).Concat(log.Of(LogLevel.Warning)), m => m.Contains(Secret, StringComparison.Ordinal));
 
         Assert.True(reopened.DeleteKeys("BACKEND_TOKEN", "BACKEND_IS_LOGGED_IN"));
-        Assert.False(ProtectedPreferences.OpenIn(root).HasKey("BACKEND_TOKEN"));
+        Assert.False(ProtectedPreferences.OpenIn(root.Root).HasKey("BACKEND_TOKEN"));
     }
 
     [Theory]
@@ -49,7 +49,7 @@ public sealed class ProtectedPreferencesTests : IDisposable
     [InlineData("another key")]
     public void AFileThatIsNotSafeOrDoesNotReadIsSetAsideAndTheStoreStartsEmpty(string fault)
     {
-        ProtectedPreferences.OpenIn(root).SetString("BACKEND_TOKEN", Secret);
+        ProtectedPreferences.OpenIn(root.Root).SetString("BACKEND_TOKEN", Secret);
         switch (fault)
         {
             case "open to others":
@@ -64,7 +64,7 @@ public sealed class ProtectedPreferencesTests : IDisposable
         }
 
         using var log = new LogCapture();
-        var store = ProtectedPreferences.OpenIn(root);
+        var store = ProtectedPreferences.OpenIn(root.Root);
 
         Assert.False(store.HasKey("BACKEND_TOKEN"));
         Assert.Single(log.Of(LogLevel.Error), e => e.StartsWith("[ProtectedPreferences] => Load: ", StringComparison.Ordinal) && !e.Contains(Secret, StringComparison.Ordinal));
@@ -73,7 +73,7 @@ public sealed class ProtectedPreferencesTests : IDisposable
 
         // The next write starts a sound store again.
         Assert.True(store.SetString("BACKEND_TOKEN", "fresh"));
-        Assert.Equal("fresh", ProtectedPreferences.OpenIn(root).GetString("BACKEND_TOKEN"));
+        Assert.Equal("fresh", ProtectedPreferences.OpenIn(root.Root).GetString("BACKEND_TOKEN"));
     }
 
     [Fact]
@@ -83,24 +83,24 @@ public sealed class ProtectedPreferencesTests : IDisposable
         WriteEnciphered(key, key);
 
         using var log = new LogCapture();
-        var store = ProtectedPreferences.OpenIn(root);
+        var store = ProtectedPreferences.OpenIn(root.Root);
 
         Assert.Equal((Secret, true), (store.GetString("BACKEND_TOKEN"), store.GetBool("BACKEND_IS_LOGGED_IN")));
         Assert.Empty(log.Of(LogLevel.Error));
         Assert.False(File.Exists(Path.Combine(Folder, ProtectedPreferences.KeyFileName)));
         Assert.Equal(ProtectedPreferences.FormatVersion, (int)Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(FilePath))["format"]!);
         Assert.Equal(OwnerFile, File.GetUnixFileMode(FilePath));
-        Assert.Equal(Secret, ProtectedPreferences.OpenIn(root).GetString("BACKEND_TOKEN"));
+        Assert.Equal(Secret, ProtectedPreferences.OpenIn(root.Root).GetString("BACKEND_TOKEN"));
     }
 
     [Fact]
     public void AWriteKilledBeforeItsRenameLeavesTheOldFileWhole()
     {
-        ProtectedPreferences.OpenIn(root).SetString("BACKEND_TOKEN", Secret);
+        ProtectedPreferences.OpenIn(root.Root).SetString("BACKEND_TOKEN", Secret);
         // What a write killed mid-way leaves: a partial temporary file beside the old one.
         File.WriteAllText(FilePath + ".tmp", "{\"format\": 1, \"nonce\": \"AAAA");
 
-        var store = ProtectedPreferences.OpenIn(root);
+        var store = ProtectedPreferences.OpenIn(root.Root);
 
         Assert.Equal(Secret, store.GetString("BACKEND_TOKEN"));
         Assert.True(store.SetBool("BACKEND_IS_LOGGED_IN", true));

@@ -10,7 +10,7 @@ namespace Fernhollow.Engine.Tests.Text;
 public sealed class FontAtlasCacheTests : IDisposable
 {
     private static readonly int[] Codepoints = "AHgjé Жx.!".EnumerateRunes().Select(r => r.Value).Append(0x2605).ToArray();
-    private readonly string folder = Directory.CreateTempSubdirectory("fh-font-pages-").FullName;
+    private readonly GameFolder folder = new("fh-font-pages-");
     private readonly string? fontFile;
 
     public FontAtlasCacheTests()
@@ -19,17 +19,17 @@ public sealed class FontAtlasCacheTests : IDisposable
         if (found != null)
         {
             // A copy, so the test can change the file under the same font name.
-            fontFile = Path.Combine(folder, "face.ttf");
+            fontFile = Path.Combine(folder.Root, "face.ttf");
             File.Copy(found, fontFile);
         }
 
-        PaintedPageCache.Configure(Path.Combine(folder, "art"), () => "inputs");
+        PaintedPageCache.Configure(Path.Combine(folder.Root, "art"), () => "inputs");
     }
 
     public void Dispose()
     {
         PaintedPageCache.Configure(null);
-        Directory.Delete(folder, true);
+        folder.Dispose();
     }
 
     private Font Load(int size = 24) => Font.LoadTrueType(fontFile!, size, Codepoints, "face")!;
@@ -57,7 +57,7 @@ public sealed class FontAtlasCacheTests : IDisposable
 
         PaintedPageCache.Configure(null);
         var uncached = Load();
-        PaintedPageCache.Configure(Path.Combine(folder, "art"), () => "inputs");
+        PaintedPageCache.Configure(Path.Combine(folder.Root, "art"), () => "inputs");
         var first = Load();
         Assert.Equal((0, 1), (PaintedPageCache.Hits, PaintedPageCache.Stores));
         using var log = new LogCapture();
@@ -97,7 +97,7 @@ public sealed class FontAtlasCacheTests : IDisposable
                 break;
         }
 
-        PaintedPageCache.Configure(Path.Combine(folder, "art"), () => "inputs");
+        PaintedPageCache.Configure(Path.Combine(folder.Root, "art"), () => "inputs");
         using (var log = new LogCapture())
         {
             AssertSame(good, Load());
@@ -105,7 +105,7 @@ public sealed class FontAtlasCacheTests : IDisposable
             Assert.Empty(log.Of(LogLevel.Error));
         }
 
-        PaintedPageCache.Configure(Path.Combine(folder, "art"), () => "inputs");
+        PaintedPageCache.Configure(Path.Combine(folder.Root, "art"), () => "inputs");
         Load();
         Assert.Equal(1, PaintedPageCache.Hits);
     }
@@ -122,7 +122,7 @@ public sealed class FontAtlasCacheTests : IDisposable
         Load(30);
         // Trailing bytes leave the face readable but change the file the atlas was made from.
         File.AppendAllText(fontFile, "edited");
-        PaintedPageCache.Configure(Path.Combine(folder, "art"), () => "inputs");
+        PaintedPageCache.Configure(Path.Combine(folder.Root, "art"), () => "inputs");
         using var log = new LogCapture();
 
         Load();

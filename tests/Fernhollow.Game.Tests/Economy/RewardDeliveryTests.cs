@@ -22,7 +22,7 @@ public sealed class RewardDeliveryTests : IDisposable
     public RewardDeliveryTests(ServicesFixture services)
     {
         _ = services;
-        running = new RunningGame(Directory.CreateTempSubdirectory("fh-delivery-").FullName);
+        running = RunningGame.InNewFolder("fh-delivery-");
         Assert.True(running.RunUntilShown());
         running.Test.Frames(10);
     }

@@ -108,7 +108,7 @@ public sealed class AutomationPlayTests : IDisposable
         Assert.Contains((x, y), owners);
         Assert.All(bubbles, e => Assert.NotEqual(((int)e["cell"]![0]!, (int)e["cell"]![1]!), ((int)e["owner"]![0]!, (int)e["owner"]![1]!)));
 
-        var dump = game.Run(PlayedGame.Playable + 60, $$"""{"frame": {{PlayedGame.Playable}}, "type": "click", "element": "Board/RewardsBubbleButton@{{x}},{{y}}"}""").Json;
+        var dump = game.Run(PlayedGame.Playable + 60, PlayedGame.Click($"Board/RewardsBubbleButton@{x},{y}")).Json;
 
         var stores = dump["rewardStores"]!.ToDictionary(r => ((int)r["cell"]![0]!, (int)r["cell"]![1]!), r => (string?)r["bubble"]);
         Assert.All(stores, store => Assert.Equal(store.Key == (x, y) ? null : "normal", store.Value));

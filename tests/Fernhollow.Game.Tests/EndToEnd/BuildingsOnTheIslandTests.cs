@@ -23,14 +23,14 @@ public sealed class BuildingsOnTheIslandTests : IDisposable
     private static readonly BoardPosition Second = new(4, 7, 1);
 
     private readonly ServicesFixture services;
-    private readonly string folder = Directory.CreateTempSubdirectory("fh-buildings-").FullName;
+    private readonly GameFolder folder = new("fh-buildings-");
 
     public BuildingsOnTheIslandTests(ServicesFixture services) => this.services = services;
 
     public void Dispose()
     {
         services.StartClean();
-        Directory.Delete(folder, true);
+        folder.Dispose();
     }
 
     [Fact]
@@ -156,7 +156,7 @@ public sealed class BuildingsOnTheIslandTests : IDisposable
     private LiveGame Start()
     {
         // One worker of the two a profile past the tutorials owns.
-        var game = new LiveGame(services, Path.Combine(folder, "data"));
+        var game = new LiveGame(services, folder.Data);
         game.Frames(2);
         Fernhollow.Storage.Profiles.ProfileService.Current!.GetStorageItem(Currency.Worker.Name).Amount = 1;
         game.Frames(60);

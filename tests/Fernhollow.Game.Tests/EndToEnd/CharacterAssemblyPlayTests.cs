@@ -17,7 +17,7 @@ public sealed class CharacterAssemblyPlayTests : IDisposable, IBoardEventListene
     private static readonly (int X, int Y) Lone = (4, 9);
 
     private readonly ServicesFixture services;
-    private readonly string folder = Directory.CreateTempSubdirectory("fh-character-").FullName;
+    private readonly GameFolder folder = new("fh-character-");
     private readonly List<object?> assembled = new();
 
     public CharacterAssemblyPlayTests(ServicesFixture services) => this.services = services;
@@ -25,7 +25,7 @@ public sealed class CharacterAssemblyPlayTests : IDisposable, IBoardEventListene
     public void Dispose()
     {
         services.StartClean();
-        Directory.Delete(folder, true);
+        folder.Dispose();
     }
 
     void IBoardEventListener.OnBoardEvent(int code, object? context) => assembled.Add(context);
@@ -51,7 +51,7 @@ public sealed class CharacterAssemblyPlayTests : IDisposable, IBoardEventListene
     [Fact]
     public void TheComposedBoardTellsItsListenersOnceWhichCharacterWasAssembled()
     {
-        using var game = new LiveGame(services, Path.Combine(folder, "data"));
+        using var game = new LiveGame(services, folder.Data);
         game.Frames(2);
         game.Board.BoardEvents!.AddListener(this, GameEventsCodes.CharacterAssembled);
 

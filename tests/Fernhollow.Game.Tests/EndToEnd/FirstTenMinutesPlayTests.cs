@@ -23,9 +23,9 @@ public sealed class FirstTenMinutesPlayTests : IDisposable
 
     private static string Line(int frame, string body) => string.Create(CultureInfo.InvariantCulture, $$"""{"frame": {{frame}}, {{body}}}""") + "\n";
 
-    private static string Click(int frame, string element) => Line(frame, $$"""  "type": "click", "element": "{{element}}" """);
+    private static string Click(int frame, string element) => PlayedGame.Click(element, frame);
 
-    private static string Tap(int frame, int x, int y) => Line(frame, $$"""  "type": "click", "cell": [{{x}}, {{y}}] """);
+    private static string Tap(int frame, int x, int y) => PlayedGame.Click((x, y), frame);
 
     private static string Key(int frame) => Line(frame, """ "type": "key", "key": "Escape" """);
 

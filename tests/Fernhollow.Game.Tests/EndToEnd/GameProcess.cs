@@ -12,6 +12,20 @@ internal static class GameProcess
     public const int SIGKILL = 9;
     public const int SIGTERM = 15;
 
+    /// <summary>How long a drill waits for a program that neither writes what it waits for nor ends: a hang, never a slow start.</summary>
+    public static readonly TimeSpan Hang = TimeSpan.FromMinutes(10);
+
+    /// <summary>
+    /// Waits until <paramref name="seen"/> is set or the program has ended, whichever comes first, so a start on a
+    /// loaded machine takes as long as it takes and a program that ends early ends the wait; whether it was seen.
+    /// </summary>
+    public static bool SeenBeforeExit(Process process, ManualResetEventSlim seen)
+    {
+        var exited = process.WaitForExitAsync();
+        WaitHandle.WaitAny([seen.WaitHandle, ((IAsyncResult)exited).AsyncWaitHandle], Hang);
+        return seen.IsSet;
+    }
+
     /// <summary>The game's executable with the data folder and further arguments.</summary>
     // The game quits with its save once this test process is gone, so none outlives its worker.
     public static ProcessStartInfo Game(string dataDir, params string[] args) =>

@@ -10,7 +10,7 @@ namespace Fernhollow.Game.Tests.EndToEnd;
 [Collection(ServicesCollection.Name)]
 public sealed class IdleWidgetsTests : IDisposable
 {
-    private readonly string root = Directory.CreateTempSubdirectory("fh-widgets-").FullName;
+    private readonly GameFolder root = new("fh-widgets-");
     private readonly ServicesFixture services;
 
     public IdleWidgetsTests(ServicesFixture services)
@@ -22,13 +22,13 @@ public sealed class IdleWidgetsTests : IDisposable
     public void Dispose()
     {
         services.StartClean();
-        Directory.Delete(root, true);
+        root.Dispose();
     }
 
     [Fact]
     public void AnIslandWithAShownBubbleAndFiftyPiecesCarryingWidgetsAllocatesNothingPerFrame()
     {
-        using var game = new RunningGame(Path.Combine(root, "data"));
+        using var game = new RunningGame(root.Data);
         Assert.True(game.RunUntilShown());
         var board = BoardService.Current!.FirstBoard!;
         Fill(board);

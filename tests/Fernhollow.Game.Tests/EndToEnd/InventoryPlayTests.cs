@@ -256,12 +256,12 @@ public sealed class InventoryPlayTests : IDisposable
         var frame = PlayedGame.Playable;
         foreach (var piece in creatures.Take(3).Append(plain).Append(creatures[3]))
         {
-            script.Append(DragOntoButtonLines(piece.X, piece.Y, frame));
+            script.Append(PlayedGame.DragOnto((piece.X, piece.Y), HudButton, frame));
             frame += 60;
         }
 
         script.AppendLine($$"""{"frame": {{frame}}, "type": "grant", "currency": "Crystals", "amount": 50}""");
-        script.AppendLine($$"""{"frame": {{frame + 10}}, "type": "click", "element": "MessageWindow/#BtnBuy"}""");
+        script.Append(PlayedGame.Click("MessageWindow/#BtnBuy", frame + 10));
         var end = played.Run(frame + 120, script.ToString());
 
         Assert.True((int)end.Json["errors"]! == 0, string.Join("\n", end.Json["errorLines"]!));
@@ -282,17 +282,6 @@ public sealed class InventoryPlayTests : IDisposable
             new[] { "CR_N1" }.Concat(creatures.Take(3).Select(c => c.Name)).Order(),
             Inventory.GetItems().Cast<InventoryItemPiece>().Select(i => PieceType.Parse(i.PieceId)).Order());
     }
-
-    // A press on the cell, a move over the next cell (a drag starts over the island, not over the interface), on
-    // onto the HUD button and the release there, by the script's own lines.
-    private static string DragOntoButtonLines(int x, int y, int frame) => $$"""
-        {"frame": {{frame}}, "type": "down", "cell": [{{x}}, {{y}}]}
-        {"frame": {{frame + 4}}, "type": "move", "cell": [{{x + 1}}, {{y}}]}
-        {"frame": {{frame + 8}}, "type": "move", "element": "{{HudButton}}"}
-        {"frame": {{frame + 14}}, "type": "move", "element": "{{HudButton}}"}
-        {"frame": {{frame + 20}}, "type": "up", "element": "{{HudButton}}"}
-
-        """;
 
     [Fact]
     public void TwoSendsInOneFrameWithOneFreeSlotStoreOneAndLeaveTheOther()

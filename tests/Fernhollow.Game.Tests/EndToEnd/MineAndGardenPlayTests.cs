@@ -20,16 +20,16 @@ public sealed class MineAndGardenPlayTests : IDisposable
     private static readonly BoardPosition GardenCell = new(7, 5, 1);
 
     private readonly ServicesFixture services;
-    private readonly string folder = Directory.CreateTempSubdirectory("fh-mines-").FullName;
+    private readonly GameFolder folder = new("fh-mines-");
 
     public MineAndGardenPlayTests(ServicesFixture services) => this.services = services;
 
-    private string DataDir => Path.Combine(folder, "data");
+    private string DataDir => folder.Data;
 
     public void Dispose()
     {
         services.StartClean();
-        Directory.Delete(folder, true);
+        folder.Dispose();
     }
 
     [Fact]
@@ -151,19 +151,23 @@ public sealed class MineAndGardenPlayTests : IDisposable
     public void AGardenStartsWithACropRestsAfterItsHarvestAndResumesAfterARestart()
     {
         long rest;
+        DateTime harvested;
         using (var game = Start())
         {
             var garden = Life<ReproductionLifeComponent>(game, GardenCell);
             Assert.True(garden.Rewards!.IsComplete);
             Assert.Contains(PieceType.PR_A5, garden.Rewards.Rewards!.Keys);
             garden.Rewards.Drop(false);
+            harvested = DateTime.UtcNow;
             game.Frames(90);
             Assert.True(garden.TimerCooldown!.IsStarted);
             Assert.Equal(120, garden.TimerCooldown.Delay);
             rest = garden.TimerCooldown.StartTimeLong;
         }
 
-        using (var game = new LiveGame(services, DataDir, 60))
+        // The game's clocks run on with the machine's, so the time the quit and the next start took on a loaded machine
+        // counts towards the 60 s, which must stay well inside the 120 s rest.
+        using (var game = new LiveGame(services, DataDir, Math.Max(0, 60 - (DateTime.UtcNow - harvested).TotalSeconds)))
         {
             var garden = Life<ReproductionLifeComponent>(game, GardenCell);
             Assert.True(garden.TimerCooldown!.IsStarted);

@@ -11,7 +11,7 @@ namespace Fernhollow.Game.Tests.EndToEnd;
 public sealed class MonumentAndChestPlayTests : IDisposable
 {
     // The main island's chest tapped, then its window's "Open".
-    private static readonly string OpenTheChest = PlayedGame.Click((3, 5)) + PlayedGame.Click("ChestMessageWindow/#BtnOpen", 200);
+    private static readonly string OpenTheChest = PlayedGame.OpenChest((3, 5));
 
     private readonly ServicesFixture services;
     private readonly PlayedGame game;
@@ -102,10 +102,7 @@ public sealed class MonumentAndChestPlayTests : IDisposable
         live.Frames(PlayedGame.Playable);
         var rush = new RecordingRush();
         live.Board.BoardLogic!.GameModificationLogic!.RegisterComponent(rush);
-        using var script = live.Play($$"""
-            {"frame": {{live.Frame + 10}}, "type": "click", "cell": [3, 5]}
-            {"frame": {{live.Frame + 70}}, "type": "click", "element": "{{button}}"}
-            """);
+        using var script = live.Play(PlayedGame.Click((3, 5), live.Frame + 10) + PlayedGame.Click(button, live.Frame + 70));
         live.Frames(300);
 
         Assert.Equal(Enumerable.Repeat("CH1_A", told), rush.Opened);
@@ -212,28 +209,19 @@ public sealed class MonumentAndChestPlayTests : IDisposable
     [Fact]
     public void TwoChestsOpenedAcrossARestartSpillWhatTheyDoInOneSittingOntoCellsThatWereFree()
     {
-        const string First = """
-            {"frame": 120, "type": "click", "cell": [3, 5]}
-            {"frame": 200, "type": "click", "element": "ChestMessageWindow/#BtnOpen"}
-            """;
-        const string Second = """
-            {"frame": 120, "type": "click", "cell": [5, 9]}
-            {"frame": 200, "type": "click", "element": "ChestMessageWindow/#BtnOpen"}
-            """;
+        var openFirst = PlayedGame.OpenChest((3, 5), 120);
+        var openSecond = PlayedGame.OpenChest((5, 9), 120);
         var start = game.Run(PlayedGame.Playable);
         Assert.Equal(("CH1_A", "CH1_A"), (start.At(3, 5), start.At(5, 9)));
         using var twin = new PlayedGame(services);
         CopyFolder(game.DataDir, twin.DataDir);
 
         // One sitting: both chests, the second tapped once the first one's roll has landed.
-        var both = twin.Run(640, First + "\n" + """
-            {"frame": 400, "type": "click", "cell": [5, 9]}
-            {"frame": 480, "type": "click", "element": "ChestMessageWindow/#BtnOpen"}
-            """);
+        var both = twin.Run(640, openFirst + PlayedGame.OpenChest((5, 9), 400));
 
         // Across a restart: the roll's sequence goes on from where the first chest left it.
-        var first = game.Run(400, First);
-        var second = game.Run(400, Second);
+        var first = game.Run(400, openFirst);
+        var second = game.Run(400, openSecond);
 
         Assert.Equal(Spilled(start, both), Spilled(start, second));
         Assert.Equal(6, Spilled(start, second).Count);

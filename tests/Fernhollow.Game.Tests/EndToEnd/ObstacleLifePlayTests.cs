@@ -13,16 +13,16 @@ namespace Fernhollow.Game.Tests.EndToEnd;
 public sealed class ObstacleLifePlayTests : IDisposable
 {
     private readonly ServicesFixture services;
-    private readonly string folder = Directory.CreateTempSubdirectory("fh-obstacles-").FullName;
+    private readonly GameFolder folder = new("fh-obstacles-");
 
     public ObstacleLifePlayTests(ServicesFixture services) => this.services = services;
 
-    private string DataDir => Path.Combine(folder, "data");
+    private string DataDir => folder.Data;
 
     public void Dispose()
     {
         services.StartClean();
-        Directory.Delete(folder, true);
+        folder.Dispose();
     }
 
     [Fact]

@@ -13,20 +13,20 @@ namespace Fernhollow.Game.Tests.EndToEnd;
 public sealed class ObstacleViewsPlayTests : IDisposable
 {
     private readonly ServicesFixture services;
-    private readonly string folder = Directory.CreateTempSubdirectory("fh-tree-views-").FullName;
+    private readonly GameFolder folder = new("fh-tree-views-");
 
     public ObstacleViewsPlayTests(ServicesFixture services) => this.services = services;
 
     public void Dispose()
     {
         services.StartClean();
-        Directory.Delete(folder, true);
+        folder.Dispose();
     }
 
     [Fact]
     public void AStepFromTheBubbleBringsAWorkerFigureAndBetweenStepsOnlyTheStripShows()
     {
-        using var game = new LiveGame(services, Path.Combine(folder, "data"));
+        using var game = new LiveGame(services, folder.Data);
         Fernhollow.App.ScriptGrants.Grant(Currency.Worker.Name, 2);
         game.Frames(2);
         var sounds = new LedgerFixture.RecordingSounds();
@@ -69,7 +69,7 @@ public sealed class ObstacleViewsPlayTests : IDisposable
     [InlineData("OB1_A", typeof(ObstaclePieceView), "EventObstacleParticle")]
     public void TheHalloweenIslandsObstaclesSmoulderWhereTheOthersSparkle(string obstacle, Type viewType, string particle)
     {
-        using var game = new LiveGame(services, Path.Combine(folder, "data"));
+        using var game = new LiveGame(services, folder.Data);
         var made = ((Fernhollow.Engine.Assets.Template)Fernhollow.Data.Content.ContentService.Current.GetObjectByName(obstacle + Fernhollow.Data.Content.PieceViewTemplates.Suffix)!).Instantiate();
         Assert.NotNull(made);
 

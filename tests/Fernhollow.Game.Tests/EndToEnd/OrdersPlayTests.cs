@@ -37,17 +37,17 @@ public sealed class OrdersPlayTests : IDisposable
     private static readonly BoardPosition[] Herbs = [new(6, 4, 1), new(7, 4, 1)];
 
     private readonly ServicesFixture services;
-    private readonly string folder = Directory.CreateTempSubdirectory("fh-orders-").FullName;
+    private readonly GameFolder folder = new("fh-orders-");
     private double advanced;
 
     public OrdersPlayTests(ServicesFixture services) => this.services = services;
 
-    private string DataDir => Path.Combine(folder, "data");
+    private string DataDir => folder.Data;
 
     public void Dispose()
     {
         services.StartClean();
-        Directory.Delete(folder, true);
+        folder.Dispose();
     }
 
     [Fact]

@@ -238,12 +238,28 @@ internal sealed class PlayedGame : IDisposable
     public static string StepOne(int frame = 200) =>
         Drag((23, 13), (23, 12), frame) + Click("TutorialMessageWindow/#BtnNext", frame + 130) + Click("TutorialHintWindow/#BtnNext", frame + 220);
 
+    /// <summary>
+    /// The piece on the cell dragged onto an element (the HUD's inventory button, the hold's scroll area): pressed at
+    /// the frame, moved over the next cell first (a drag starts over the island, not over the interface), then over
+    /// the element and let go there at frame + 16.
+    /// </summary>
+    public static string DragOnto((int X, int Y) cell, string element, int frame) =>
+        CellLine(frame, "down", cell) + CellLine(frame + 3, "move", (cell.X + 1, cell.Y)) + ElementLine(frame + 6, "move", element) +
+        ElementLine(frame + 10, "move", element) + ElementLine(frame + 16, "up", element);
+
+    /// <summary>An element (a hold's slot) dragged out onto a cell: pressed at the frame, let go over the cell at frame + 20.</summary>
+    public static string DragOut(string element, (int X, int Y) cell, int frame) =>
+        ElementLine(frame, "down", element) + CellLine(frame + 4, "move", cell) + CellLine(frame + 8, "move", cell) +
+        CellLine(frame + 14, "move", cell) + CellLine(frame + 20, "up", cell);
+
+    /// <summary>A tap on the chest on the cell, then its window's open button once the window stands, 80 frames later.</summary>
+    public static string OpenChest((int X, int Y) cell, int frame = Playable) => Click(cell, frame) + Click("ChestMessageWindow/#BtnOpen", frame + 80);
+
     /// <summary>One tap on a cell: pressed at the frame and let go the next; the line ends with its newline, as a drag's do.</summary>
     public static string Click((int X, int Y) cell, int frame = Playable) => CellLine(frame, "click", cell);
 
     /// <summary>One tap on an element by its name or path, such as <c>"#OrdersButton"</c> or <c>"MessageWindow/#BtnAccept"</c>.</summary>
-    public static string Click(string element, int frame = Playable) =>
-        string.Create(CultureInfo.InvariantCulture, $$"""{"frame": {{frame}}, "type": "click", "element": "{{element}}"}""") + "\n";
+    public static string Click(string element, int frame = Playable) => ElementLine(frame, "click", element);
 
     public void Dispose()
     {
@@ -262,6 +278,9 @@ internal sealed class PlayedGame : IDisposable
         Preferences.Shared = null;
         ApplicationPaths.Configure(null);
     }
+
+    private static string ElementLine(int frame, string kind, string element) =>
+        string.Create(CultureInfo.InvariantCulture, $$"""{"frame": {{frame}}, "type": "{{kind}}", "element": "{{element}}"}""") + "\n";
 
     private static string CellLine(int frame, string kind, (int X, int Y) cell) =>
         string.Create(CultureInfo.InvariantCulture, $$"""{"frame": {{frame}}, "type": "{{kind}}", "cell": [{{cell.X}}, {{cell.Y}}]}""") + "\n";

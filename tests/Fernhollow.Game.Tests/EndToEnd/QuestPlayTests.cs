@@ -23,20 +23,11 @@ public sealed class QuestPlayTests : IDisposable
     private const string Accept = "QuestStartWindow/#BackLayer";
 
     private readonly ServicesFixture services;
-    private readonly string root = Directory.CreateTempSubdirectory("fh-quests-").FullName;
+    private readonly GameFolder root = new("fh-quests-");
 
     public QuestPlayTests(ServicesFixture services) => this.services = services;
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(root, true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => root.Dispose();
 
     [Fact]
     public void ANewPlayerIsProposedTheFirstQuestsAndTheirAcceptanceLasts()
@@ -95,7 +86,7 @@ public sealed class QuestPlayTests : IDisposable
             + PlayedGame.Click("NextLevelWindow/#BackLayer", 600) + PlayedGame.Click("NextLevelWindow/#BackLayer", 700)
             + """{"frame": 800, "type": "grant", "currency": "Mana", "amount": 5}""" + "\n"
             + PlayedGame.Click((13, 6), 850) + PlayedGame.Click("Board/BubbleButton", 900)
-            + PlayedGame.Click((3, 5), 1300) + PlayedGame.Click("ChestMessageWindow/#BtnOpen", 1380);
+            + PlayedGame.OpenChest((3, 5), 1300);
 
         var played = game.Run(1700, script);
 
@@ -129,7 +120,7 @@ public sealed class QuestPlayTests : IDisposable
     [Fact]
     public void ACompletedQuestIsClaimedInTheWindowWhichGoesOnToTheNextQuestsAndTheClaimSurvivesAQuit()
     {
-        var dataDir = Path.Combine(root, "claim");
+        var dataDir = Path.Combine(root.Root, "claim");
         int coins;
         using (var game = new LiveGame(services, dataDir, questDialogs: true))
         {
@@ -170,7 +161,7 @@ public sealed class QuestPlayTests : IDisposable
     [Fact]
     public void TheFollowUpQuestsStartWhenTheCompletionWindowCloses()
     {
-        using var game = new LiveGame(services, Path.Combine(root, "chain"), questDialogs: true);
+        using var game = new LiveGame(services, Path.Combine(root.Root, "chain"), questDialogs: true);
         Assert.True(RunUntil(game, () => UIService.Get.IsWindowShowed(UIWindowType.QuestStartWindow)));
         Assert.True(TapUntil(game, () => !UIService.Get.IsWindowShowed(UIWindowType.QuestStartWindow)));
         var quests = GameDataService.Current!.QuestsManager!;
@@ -188,7 +179,7 @@ public sealed class QuestPlayTests : IDisposable
     [Fact]
     public void ACompletedQuestsButtonQueuesItsWindowOnceAndWithoutDialogsTheQuestIsClaimedAtOnce()
     {
-        using var game = new LiveGame(services, Path.Combine(root, "button"));
+        using var game = new LiveGame(services, Path.Combine(root.Root, "button"));
         var quests = GameDataService.Current!.QuestsManager!;
         Assert.True(RunUntil(game, () => StoryQuests(quests) == 4 && quests.DailyQuest != null));
         game.Frames(5);
@@ -234,7 +225,7 @@ public sealed class QuestPlayTests : IDisposable
     [Fact]
     public void AQuestWithoutRewardsFinishesAtTheTap()
     {
-        using var game = new LiveGame(services, Path.Combine(root, "no-reward"), questDialogs: true);
+        using var game = new LiveGame(services, Path.Combine(root.Root, "no-reward"), questDialogs: true);
         Assert.True(RunUntil(game, () => UIService.Get.IsWindowShowed(UIWindowType.QuestStartWindow)));
         Assert.True(TapUntil(game, () => !UIService.Get.IsWindowShowed(UIWindowType.QuestStartWindow)));
         var quests = GameDataService.Current!.QuestsManager!;
@@ -256,7 +247,7 @@ public sealed class QuestPlayTests : IDisposable
     [Fact]
     public void TheDailyButtonShowsTheDailyQuestsCountAndMarks()
     {
-        using var game = new LiveGame(services, Path.Combine(root, "daily"));
+        using var game = new LiveGame(services, Path.Combine(root.Root, "daily"));
         var quests = GameDataService.Current!.QuestsManager!;
         Assert.True(RunUntil(game, () => StoryQuests(quests) == 4 && quests.DailyQuest != null));
         var view = UIService.Get.GetShowedView<Fernhollow.Ui.Hud.UIMainWindowView>(UIWindowType.MainWindow)!;
@@ -283,7 +274,7 @@ public sealed class QuestPlayTests : IDisposable
     [Fact]
     public void AReloadKeepsTheQuestsAndTheNextOneOClockDrawsAFreshDailyQuest()
     {
-        using var game = new LiveGame(services, Path.Combine(root, "reload"));
+        using var game = new LiveGame(services, Path.Combine(root.Root, "reload"));
         var quests = GameDataService.Current!.QuestsManager!;
         Assert.True(RunUntil(game, () => StoryQuests(quests) == 4 && quests.DailyQuest != null));
 

@@ -113,13 +113,13 @@ public sealed class QuitSignalTests : IDisposable
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
 
-        var started = saved.Wait(TimeSpan.FromSeconds(90));
+        var started = GameProcess.SeenBeforeExit(process, saved);
         if (started)
         {
             end(process);
         }
 
-        var ended = process.WaitForExit(TimeSpan.FromSeconds(60));
+        var ended = process.WaitForExit(GameProcess.Hang);
         if (!ended)
         {
             process.Kill(true);

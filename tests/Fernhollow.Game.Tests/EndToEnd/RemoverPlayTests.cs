@@ -18,7 +18,7 @@ public sealed class RemoverPlayTests : IDisposable
 
     private readonly ServicesFixture services;
     private readonly PlayedGame game;
-    private readonly string folder = Directory.CreateTempSubdirectory("fh-remover-").FullName;
+    private readonly GameFolder folder = new("fh-remover-");
 
     public RemoverPlayTests(ServicesFixture services)
     {
@@ -30,7 +30,7 @@ public sealed class RemoverPlayTests : IDisposable
     {
         game.Dispose();
         services.StartClean();
-        Directory.Delete(folder, true);
+        folder.Dispose();
     }
 
     private static string Drag((int X, int Y) cell, int frame) =>
@@ -71,7 +71,7 @@ public sealed class RemoverPlayTests : IDisposable
     [Fact]
     public void OutItLightsWhatItMayTakeDimsTheRestAndAYesLocksAtOnceRemovesAfterASecondAndEndsLater()
     {
-        using var live = new LiveGame(services, Path.Combine(folder, "data"));
+        using var live = new LiveGame(services, folder.Data);
         var remover = live.Board.BoardLogic!.GetComponent<PieceRemoverComponent>(PieceRemoverComponent.ComponentGuid)!;
         var renderer = live.Board.RendererContext!;
         var cell = new BoardPosition(Piece.X, Piece.Y, 1);

@@ -13,7 +13,6 @@ namespace Fernhollow.Game.Tests.EndToEnd;
 [Collection(ServicesCollection.Name)]
 public sealed class SafeQueueOnTheIslandTests : IDisposable
 {
-    private readonly string root = Directory.CreateTempSubdirectory("fh-queue-").FullName;
     private readonly ServicesFixture services;
     private readonly RunningGame game;
     private int ran;
@@ -22,14 +21,13 @@ public sealed class SafeQueueOnTheIslandTests : IDisposable
     {
         this.services = services;
         services.StartClean();
-        game = new RunningGame(Path.Combine(root, "data"));
+        game = RunningGame.InNewFolder("fh-queue-");
     }
 
     public void Dispose()
     {
         game.Dispose();
         services.StartClean();
-        Directory.Delete(root, true);
     }
 
     private static bool IsQuitQuestionOpen => UIService.Get.GetShowedWindowByName(UIWindowType.MessageWindow) != null;

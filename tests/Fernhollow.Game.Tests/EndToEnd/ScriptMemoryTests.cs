@@ -7,9 +7,9 @@ public sealed class ScriptMemoryTests : IDisposable
 {
     private const long MostExtraBytes = 100L * 1024 * 1024;
 
-    private readonly string root = Directory.CreateTempSubdirectory("fh-memory-").FullName;
+    private readonly GameFolder root = new("fh-memory-");
 
-    public void Dispose() => Directory.Delete(root, true);
+    public void Dispose() => root.Dispose();
 
     [Fact]
     public void AnEndlessInputFileRunsToTheEndInBoundedMemory()
@@ -29,7 +29,7 @@ public sealed class ScriptMemoryTests : IDisposable
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add("exec");
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Fernhollow.dll"));
-        foreach (var arg in new[] { "--headless", "--frames", "300", "--data-dir", Path.Combine(root, name) }.Concat(args))
+        foreach (var arg in new[] { "--headless", "--frames", "300", "--data-dir", Path.Combine(root.Root, name) }.Concat(args))
         {
             start.ArgumentList.Add(arg);
         }

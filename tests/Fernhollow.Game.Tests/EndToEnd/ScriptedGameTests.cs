@@ -23,7 +23,7 @@ namespace Fernhollow.Game.Tests.EndToEnd;
 public sealed class ScriptedGameTests : IDisposable
 {
     private readonly ServicesFixture services;
-    private readonly string root = Directory.CreateTempSubdirectory("fh-scripted-").FullName;
+    private readonly GameFolder root = new("fh-scripted-");
 
     public ScriptedGameTests(ServicesFixture services)
     {
@@ -34,13 +34,13 @@ public sealed class ScriptedGameTests : IDisposable
     public void Dispose()
     {
         services.StartClean();
-        Directory.Delete(root, true);
+        root.Dispose();
     }
 
     [Fact]
     public void AnHourAdvancedInOneFrameMovesTheGameClockWithoutARefusalAndATimerReadsElapsed()
     {
-        using var running = new RunningGame(root);
+        using var running = new RunningGame(root.Root);
         Assert.True(running.RunUntilShown());
         var clock = SecuredTimeService.Current!;
         var before = clock.UtcNow;
@@ -65,7 +65,7 @@ public sealed class ScriptedGameTests : IDisposable
     [Fact]
     public void AButtonOverAPieceIsListedWithItsCellUnderTheBoardAndClickedByName()
     {
-        using var running = new RunningGame(root);
+        using var running = new RunningGame(root.Root);
         Assert.True(running.RunUntilShown());
         // The splash lies over everything until it has had its time; a pointer there would press it.
         Assert.True(running.RunUntil(() => running.Test.Host.World.FindRoot("[Splash]") == null));

@@ -4,9 +4,7 @@ using Newtonsoft.Json.Linq;
 namespace Fernhollow.Game.Tests.EndToEnd;
 
 /// <summary>The settings window's sign-in on the real game: offline, and through the kit's sign-in page against the local backend.</summary>
-// After some other classes in the same process its settings tap opened nothing; alone it always passes.
 [Collection(ServicesCollection.Name)]
-[Fernhollow.Testing.Workers.FreshWorker]
 public sealed class SignInPlayTests : IDisposable
 {
     // The settings open only over the HUD alone, once the windows of the start have come and gone.

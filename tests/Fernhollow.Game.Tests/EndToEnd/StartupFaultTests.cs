@@ -14,7 +14,7 @@ namespace Fernhollow.Game.Tests.EndToEnd;
 public sealed class StartupFaultTests : IDisposable
 {
     private readonly ServicesFixture services;
-    private readonly string root = Directory.CreateTempSubdirectory("fh-fault-").FullName;
+    private readonly GameFolder root = new("fh-fault-");
     private readonly List<string> lines = new();
 
     public StartupFaultTests(ServicesFixture services)
@@ -48,7 +48,7 @@ public sealed class StartupFaultTests : IDisposable
         services.StartClean();
         PieceType.Reset();
         PieceType.Init();
-        Directory.Delete(root, true);
+        root.Dispose();
     }
 
     /// <summary>Files that cannot be read, and documents that read but are not a profile (an empty one, someone else's, one without its components).</summary>
@@ -119,7 +119,7 @@ public sealed class StartupFaultTests : IDisposable
     [MemberData(nameof(ConfigFiles))]
     public void AMissingOrMalformedConfigurationFileIsLoggedAndTheGameStillStarts(string file, bool missing)
     {
-        var content = ContentCopy.Under(root);
+        var content = ContentCopy.Under(root.Root);
         var path = Path.Combine(content, "configs", file);
         if (missing)
         {
@@ -132,7 +132,7 @@ public sealed class StartupFaultTests : IDisposable
 
         // Tests meet an empty schedule of their own; this one reads the copied content's.
         using var schedule = file == "eventSchedule.data" ? TestSchedule.Shipped() : null;
-        using var game = new RunningGame(Path.Combine(root, "data"), content);
+        using var game = new RunningGame(root.Data, content);
 
         Assert.True(game.RunUntilShown());
         // The zoo's, the second main island's and the event islands' own files are read when that island is loaded.
@@ -154,10 +154,10 @@ public sealed class StartupFaultTests : IDisposable
     [Fact]
     public void AMissingWindowRecordIsNamedAndTheWindowTheGameBuildsStillShows()
     {
-        var content = ContentCopy.Under(root);
+        var content = ContentCopy.Under(root.Root);
         File.Delete(Path.Combine(content, "tq", "ui", "MainWindow.res"));
 
-        using var game = new RunningGame(Path.Combine(root, "data"), content);
+        using var game = new RunningGame(root.Data, content);
 
         Assert.True(game.RunUntilShown());
         Assert.True(UIService.Get.IsWindowShowed(UIWindowType.MainWindow), string.Join(" | ", lines));
@@ -180,14 +180,14 @@ public sealed class StartupFaultTests : IDisposable
     [MemberData(nameof(DamagedContent))]
     public void ADamagedContentFileIsLoggedStartUpEndsInTimeAndTheFieldSaveStaysAsItWas(string file, string line)
     {
-        var data = Path.Combine(root, "data");
+        var data = root.Data;
         using (var first = new RunningGame(data))
         {
             Assert.True(first.RunUntilShown());
         }
 
         var fieldBefore = MainFieldSave(data);
-        var content = ContentCopy.Under(root);
+        var content = ContentCopy.Under(root.Root);
         File.WriteAllText(Path.Combine(content, file), "{ \"broken\": [1, 2,");
         services.StartClean();
         PieceType.Reset();
@@ -218,14 +218,14 @@ public sealed class StartupFaultTests : IDisposable
         }
         else
         {
-            content = ContentCopy.Under(root);
+            content = ContentCopy.Under(root.Root);
             using var big = File.OpenWrite(Path.Combine(content, file));
             big.SetLength(Fernhollow.Engine.Platform.BoundedFile.ConfigLimit + 1);
         }
 
         try
         {
-            using var game = new RunningGame(Path.Combine(root, "data"), content);
+            using var game = new RunningGame(root.Data, content);
             Assert.True(game.RunUntilShown());
             Assert.True(UIService.Get.IsWindowShowed(UIWindowType.MainWindow));
         }

@@ -11,20 +11,20 @@ namespace Fernhollow.Game.Tests.EndToEnd;
 public sealed class TimerWidgetPlayTests : IDisposable
 {
     private readonly ServicesFixture services;
-    private readonly string folder = Directory.CreateTempSubdirectory("fh-timer-widget-").FullName;
+    private readonly GameFolder folder = new("fh-timer-widget-");
 
     public TimerWidgetPlayTests(ServicesFixture services) => this.services = services;
 
     public void Dispose()
     {
         services.StartClean();
-        Directory.Delete(folder, true);
+        folder.Dispose();
     }
 
     [Fact]
     public void ALongStepCountsDownWithItsBarADragHoldsItAndTheFreeSkipFinishesItForNothing()
     {
-        using var game = new LiveGame(services, Path.Combine(folder, "data"));
+        using var game = new LiveGame(services, folder.Data);
         Fernhollow.App.ScriptGrants.Grant(Currency.Worker.Name, 2);
         game.Frames(2);
         var tree = game.At(11, 8)!;
@@ -65,7 +65,7 @@ public sealed class TimerWidgetPlayTests : IDisposable
     [Fact]
     public void AWidgetNearTheTopLeftCornerMovesTheCameraUpAndLeftOnceAndOneInTheMiddleLeavesIt()
     {
-        using var game = new LiveGame(services, Path.Combine(folder, "data"));
+        using var game = new LiveGame(services, folder.Data);
         // The start-up's view glides to rest first.
         game.Frames(600);
         var tree = game.At(11, 8)!;
@@ -94,7 +94,7 @@ public sealed class TimerWidgetPlayTests : IDisposable
     [Fact]
     public void ABuildingUnderConstructionShowsItsCountdownAndADragHoldsItsBuild()
     {
-        using var game = new LiveGame(services, Path.Combine(folder, "data"));
+        using var game = new LiveGame(services, folder.Data);
         Fernhollow.App.ScriptGrants.Grant(Currency.Worker.Name, 1);
         game.Frames(2);
         var cell = new BoardPosition(4, 6, 1);
@@ -123,7 +123,7 @@ public sealed class TimerWidgetPlayTests : IDisposable
     [Fact]
     public void NoWidgetShowsOverAGreyPieceOutOfReachAndTheRemoverLeavesIt()
     {
-        using var game = new LiveGame(services, Path.Combine(folder, "data"));
+        using var game = new LiveGame(services, folder.Data);
         game.Frames(60);
         // The coin in the pocket under the south strip.
         var coin = game.At(3, 1)!;

@@ -15,14 +15,14 @@ namespace Fernhollow.Game.Tests.EndToEnd;
 public sealed class TreeTouchTests : IDisposable
 {
     private readonly ServicesFixture services;
-    private readonly string folder = Directory.CreateTempSubdirectory("fh-tree-taps-").FullName;
+    private readonly GameFolder folder = new("fh-tree-taps-");
 
     public TreeTouchTests(ServicesFixture services) => this.services = services;
 
     public void Dispose()
     {
         services.StartClean();
-        Directory.Delete(folder, true);
+        folder.Dispose();
     }
 
     [Fact]
@@ -86,7 +86,7 @@ public sealed class TreeTouchTests : IDisposable
 
     private LiveGame Start()
     {
-        var game = new LiveGame(services, Path.Combine(folder, "data"));
+        var game = new LiveGame(services, folder.Data);
         Fernhollow.App.ScriptGrants.Grant(Currency.Worker.Name, 2);
         game.Frames(2);
         return game;

@@ -14,17 +14,17 @@ namespace Fernhollow.Game.Tests.EndToEnd;
 public sealed class TreeWorkPlayTests : IDisposable, IBoardEventListener
 {
     private readonly ServicesFixture services;
-    private readonly string folder = Directory.CreateTempSubdirectory("fh-trees-").FullName;
+    private readonly GameFolder folder = new("fh-trees-");
     private readonly List<int> events = new();
 
     public TreeWorkPlayTests(ServicesFixture services) => this.services = services;
 
-    private string DataDir => Path.Combine(folder, "data");
+    private string DataDir => folder.Data;
 
     public void Dispose()
     {
         services.StartClean();
-        Directory.Delete(folder, true);
+        folder.Dispose();
     }
 
     void IBoardEventListener.OnBoardEvent(int code, object? context) => events.Add(code);

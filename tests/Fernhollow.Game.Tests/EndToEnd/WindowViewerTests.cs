@@ -10,14 +10,14 @@ namespace Fernhollow.Game.Tests.EndToEnd;
 public sealed class WindowViewerTests : IDisposable
 {
     private readonly ServicesFixture services;
-    private readonly string root = Directory.CreateTempSubdirectory("fh-viewer-").FullName;
+    private readonly GameFolder root = new("fh-viewer-");
 
     public WindowViewerTests(ServicesFixture services) => this.services = services;
 
     public void Dispose()
     {
         services.StartClean();
-        Directory.Delete(root, true);
+        root.Dispose();
     }
 
     public static TheoryData<string, string, bool> Runs() => new()
@@ -180,10 +180,10 @@ public sealed class WindowViewerTests : IDisposable
     private JObject Run(string window, string script, int frames = 140, params string[] options)
     {
         services.StartClean();
-        var dumpPath = Path.Combine(root, "dump.json");
-        var scriptPath = Path.Combine(root, "input.jsonl");
+        var dumpPath = Path.Combine(root.Root, "dump.json");
+        var scriptPath = Path.Combine(root.Root, "input.jsonl");
         File.WriteAllText(scriptPath, script);
-        var args = new[] { "--headless", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--data-dir", Path.Combine(root, "data"), "--dump", dumpPath, "--input", scriptPath, "--scene", "window-viewer", window }.Concat(options).ToArray();
+        var args = new[] { "--headless", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--data-dir", root.Data, "--dump", dumpPath, "--input", scriptPath, "--scene", "window-viewer", window }.Concat(options).ToArray();
         var error = new StringWriter();
         var code = GameApp.Run(args, new StringWriter(), error);
         services.StartClean();

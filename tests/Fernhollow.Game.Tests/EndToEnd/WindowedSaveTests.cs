@@ -64,7 +64,7 @@ public sealed class WindowedSaveTests : IDisposable
         process.BeginErrorReadLine();
 
         // Nothing pauses the window: the first save is the one made after the move.
-        var saved = firstSave.Wait(TimeSpan.FromSeconds(90));
+        var saved = GameProcess.SeenBeforeExit(process, firstSave);
         if (endTheDisplay)
         {
             server.Dispose();
@@ -74,7 +74,7 @@ public sealed class WindowedSaveTests : IDisposable
             GameProcess.Signal(process, GameProcess.SIGKILL);
         }
 
-        var ended = process.WaitForExit(TimeSpan.FromSeconds(60));
+        var ended = process.WaitForExit(GameProcess.Hang);
         if (!ended)
         {
             process.Kill(true);

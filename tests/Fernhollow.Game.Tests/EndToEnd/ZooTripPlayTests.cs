@@ -22,10 +22,7 @@ public sealed class ZooTripPlayTests : IDisposable
         {"frame": 260, "type": "click", "element": "NavigationWindow/#TravelButton"}
         """;
 
-    private const string Home = """
-        {"frame": 90, "type": "click", "element": "#ZooButton"}
-        {"frame": 160, "type": "click", "element": "NavigationWindow/#TravelButton"}
-        """;
+    private static readonly string Home = PlayedGame.Click("#ZooButton", 90) + PlayedGame.Click("NavigationWindow/#TravelButton", 160);
 
     private readonly PlayedGame game;
 
@@ -70,10 +67,7 @@ public sealed class ZooTripPlayTests : IDisposable
         var zoo = game.Run(500, Travel);
         game.EditProfile(profile => ZooPieces(profile).Add(new PieceSaveItem { Id = PieceType.CH1_A, Positions = new List<BoardPosition> { new(5, 5, 1) } }));
 
-        var opened = game.Run(400, """
-            {"frame": 120, "type": "click", "cell": [5, 5]}
-            {"frame": 200, "type": "click", "element": "ChestMessageWindow/#BtnOpen"}
-            """);
+        var opened = game.Run(400, PlayedGame.OpenChest((5, 5), 120));
         Assert.Equal("zoo", (string?)opened.Json["currentField"]);
         Assert.Null(opened.At(5, 5));
         var waiting = Buffer();

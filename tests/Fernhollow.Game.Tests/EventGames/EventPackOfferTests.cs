@@ -23,7 +23,7 @@ public sealed class EventPackOfferTests : IDisposable
     private const string BadPack = "Test-EventPack-Nothing";
 
     private readonly ServicesFixture services;
-    private readonly string folder = Directory.CreateTempSubdirectory("fh-event-pack-").FullName;
+    private readonly GameFolder folder = new("fh-event-pack-");
     private readonly TestSchedule schedule = TestSchedule.Use();
 
     public EventPackOfferTests(ServicesFixture services)
@@ -36,7 +36,7 @@ public sealed class EventPackOfferTests : IDisposable
     {
         schedule.Dispose();
         services.StartClean();
-        Directory.Delete(folder, true);
+        folder.Dispose();
     }
 
     private static OfferDef Pack(string uid, string type, int duration) => new()
@@ -54,7 +54,7 @@ public sealed class EventPackOfferTests : IDisposable
         schedule.Rewrite(new ScheduledEvent(type == null ? RushId + 1 : RushId, type ?? "ChestRush", now.AddHours(startHours), now.AddHours(endHours), intro));
     }
 
-    private LiveGame Start() => new(services, Path.Combine(folder, "data"));
+    private LiveGame Start() => new(services, folder.Data);
 
     /// <summary>Runs these offers in place of the shipped ones.</summary>
     private static OfferDataManager Use(params OfferDef[] defs)

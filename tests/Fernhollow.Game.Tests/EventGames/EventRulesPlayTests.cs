@@ -100,7 +100,7 @@ public sealed class EventRulesPlayTests : IDisposable
         Assert.Equal(new[] { ("CH1_A", 3, 5), ("CH1_A", 5, 9) }, marks.Order());
 
         // The main island's chest at (3, 5) tapped, then "Open": its mark goes and the table's 2 Token hover over it.
-        var opened = Run(PlayedGame.Playable + 200, PlayedGame.Click((3, 5)) + PlayedGame.Click("ChestMessageWindow/#BtnOpen", 200));
+        var opened = Run(PlayedGame.Playable + 200, PlayedGame.OpenChest((3, 5)));
         Assert.NotEqual("CH1_A", opened.At(3, 5));
         var left = Assert.Single(Rules(opened)["marks"]!);
         Assert.Equal(5, (int)left["cell"]![0]!);

@@ -14,7 +14,7 @@ public sealed class HolidayPanelFrameTests : IDisposable
 {
     private const int IslandId = 5151;
 
-    private readonly string root = Directory.CreateTempSubdirectory("fh-holiday-panel-").FullName;
+    private readonly GameFolder root = new("fh-holiday-panel-");
     private readonly ServicesFixture services;
     private readonly TestSchedule schedule;
 
@@ -30,7 +30,7 @@ public sealed class HolidayPanelFrameTests : IDisposable
     {
         schedule.Dispose();
         services.StartClean();
-        Directory.Delete(root, true);
+        root.Dispose();
     }
 
     private static string Line(int frame, string body) => $"{{\"frame\": {frame}, {body}}}\n";
@@ -40,7 +40,7 @@ public sealed class HolidayPanelFrameTests : IDisposable
     {
         // The level grant and the manager's look start the island, whose conversation and window are closed; the next start
         // finds it running.
-        using (var first = new RunningGame(Path.Combine(root, "data")))
+        using (var first = new RunningGame(root.Data))
         {
             Assert.True(first.RunUntilShown());
             using var script = first.Play(
@@ -55,7 +55,7 @@ public sealed class HolidayPanelFrameTests : IDisposable
 
         // What a player's frame costs, so the logger is off as the shipped start leaves it.
         services.StartClean();
-        using var game = new RunningGame(Path.Combine(root, "data"), keepLoggerOn: false);
+        using var game = new RunningGame(root.Data, keepLoggerOn: false);
         Assert.True(game.RunUntilShown());
         game.Test.Frames(120);
         var panel = Assert.IsType<UIHolidayItemTokenPanelViewController>(ResourcePanelUtils.GetPanel("HolidayItemToken"));

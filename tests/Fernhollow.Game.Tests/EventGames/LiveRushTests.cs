@@ -30,7 +30,7 @@ public sealed class LiveRushTests : IDisposable
     private static readonly int[] CustomerTypes = [PieceType.NPC_A, PieceType.NPC_B];
 
     private readonly ServicesFixture services;
-    private readonly string folder = Directory.CreateTempSubdirectory("fh-live-rush-").FullName;
+    private readonly GameFolder folder = new("fh-live-rush-");
     private readonly TestSchedule schedule = TestSchedule.Use();
     private double advanced;
 
@@ -46,7 +46,7 @@ public sealed class LiveRushTests : IDisposable
     {
         schedule.Dispose();
         services.StartClean();
-        Directory.Delete(folder, true);
+        folder.Dispose();
     }
 
     [Fact]
@@ -403,7 +403,7 @@ public sealed class LiveRushTests : IDisposable
         game.Frames(2);
     }
 
-    private LiveGame Start() => new(services, Path.Combine(folder, "data"), advanced);
+    private LiveGame Start() => new(services, folder.Data, advanced);
 
     private void Advance(LiveGame game, double seconds)
     {

@@ -15,7 +15,7 @@ namespace Fernhollow.Game.Tests.EventGames;
 public sealed class LongEventFireflyPlayTests : IDisposable
 {
     private readonly ServicesFixture services;
-    private readonly string folder = Directory.CreateTempSubdirectory("fh-long-fireflies-").FullName;
+    private readonly GameFolder folder = new("fh-long-fireflies-");
     private readonly TestSchedule schedule;
 
     public LongEventFireflyPlayTests(ServicesFixture services)
@@ -29,13 +29,13 @@ public sealed class LongEventFireflyPlayTests : IDisposable
     {
         schedule.Dispose();
         services.StartClean();
-        Directory.Delete(folder, true);
+        folder.Dispose();
     }
 
     [Fact]
     public void OnTheIslandTheFireflyGivesTheDefaultUntilASpawnPieceOfItsBranchIsBuiltThere()
     {
-        using var game = LiveGame.AtLevel(services, Path.Combine(folder, "data"), 10);
+        using var game = LiveGame.AtLevel(services, folder.Data, 10);
         DevTools.DevTools.ReloadScene("event1", false);
         for (var frame = 0; frame < 1200 && !MainSceneInitilizer.IsGameShown; frame++)
         {

@@ -11,21 +11,11 @@ namespace Fernhollow.Game.Tests.EventGames;
 [Collection(ServicesCollection.Name)]
 public sealed class RewardEventHintTests : IDisposable
 {
-    private readonly string root = Directory.CreateTempSubdirectory("fh-hint-").FullName;
     private readonly RunningGame game;
 
-    public RewardEventHintTests(ServicesFixture services)
-    {
-        services.StartClean();
-        game = new RunningGame(Path.Combine(root, "data"));
-        Assert.True(game.RunUntilShown());
-    }
+    public RewardEventHintTests(ServicesFixture services) => game = RunningGame.ShownInNewFolder(services, "fh-hint-");
 
-    public void Dispose()
-    {
-        game.Dispose();
-        Directory.Delete(root, true);
-    }
+    public void Dispose() => game.Dispose();
 
     private static UIRewardEventHintView? Element =>
         UIService.Get.GetShowedWindowByName(UIWindowType.DynamicGeneratedWindow)?.SceneObject.GetComponentInChildren<UIRewardEventHintView>(true);

@@ -20,7 +20,7 @@ public sealed class SeasonalQuestWindowTests : IDisposable
     private const string QuestId = "SeasonalSpring";
 
     private readonly ServicesFixture services;
-    private readonly string folder = Directory.CreateTempSubdirectory("fh-seasonal-quest-").FullName;
+    private readonly GameFolder folder = new("fh-seasonal-quest-");
     private readonly TestSchedule schedule;
 
     public SeasonalQuestWindowTests(ServicesFixture services)
@@ -34,7 +34,7 @@ public sealed class SeasonalQuestWindowTests : IDisposable
     {
         schedule.Dispose();
         services.StartClean();
-        Directory.Delete(folder, true);
+        folder.Dispose();
     }
 
     private static string Text(TQUIWindowView view, string name) => view.GetElement(name)!.SceneObject.GetComponent<ZPText>()!.Text;
@@ -42,7 +42,7 @@ public sealed class SeasonalQuestWindowTests : IDisposable
     [Fact]
     public void TheSeasonsQuestShowsTheSeasonsTitleItsBlossomAndItsTimeLeftUntilTheWindowCloses()
     {
-        using var game = LiveGame.AtLevel(services, Path.Combine(folder, "data"), 10);
+        using var game = LiveGame.AtLevel(services, folder.Data, 10);
         var quest = GameDataService.Current!.QuestsManager!.GetActiveQuestById(QuestId);
         Assert.NotNull(quest);
         // Two blossoms grown: the season now asks for the second, not for the task's own first one.

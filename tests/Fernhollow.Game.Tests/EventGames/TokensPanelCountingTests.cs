@@ -12,7 +12,7 @@ namespace Fernhollow.Game.Tests.EventGames;
 [Collection(ServicesCollection.Name)]
 public sealed class TokensPanelCountingTests : IDisposable
 {
-    private readonly string root = Directory.CreateTempSubdirectory("fh-tokens-count-").FullName;
+    private readonly GameFolder root = new("fh-tokens-count-");
     private readonly ServicesFixture services;
 
     public TokensPanelCountingTests(ServicesFixture services)
@@ -24,14 +24,14 @@ public sealed class TokensPanelCountingTests : IDisposable
     public void Dispose()
     {
         services.StartClean();
-        Directory.Delete(root, true);
+        root.Dispose();
     }
 
     [Fact]
     public void ACountingFrameAllocatesNothingOnceItsTextsHaveBeenShown()
     {
         // What a player's frame costs, so the logger is off as the shipped start leaves it.
-        using var game = new RunningGame(Path.Combine(root, "data"), keepLoggerOn: false);
+        using var game = new RunningGame(root.Data, keepLoggerOn: false);
         Assert.True(game.RunUntilShown());
         var rush = EventGameBuilder.Build(1, EventGameType.GnomeRush)!;
         var now = DateTime.UtcNow;

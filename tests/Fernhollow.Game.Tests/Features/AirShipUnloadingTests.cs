@@ -14,17 +14,22 @@ namespace Fernhollow.Game.Tests.Features;
 public sealed class AirShipUnloadingTests : IDisposable
 {
     private readonly ServicesFixture services;
+    private readonly GameFolder folder = new("fh-airship-");
     private RunningGame running;
 
     public AirShipUnloadingTests(ServicesFixture services)
     {
         this.services = services;
-        running = new RunningGame(Directory.CreateTempSubdirectory("fh-airship-").FullName);
+        running = new RunningGame(folder.Root);
         Assert.True(running.RunUntilShown());
         running.Test.Frames(10);
     }
 
-    public void Dispose() => running.Dispose();
+    public void Dispose()
+    {
+        running.Dispose();
+        folder.Dispose();
+    }
 
     private static int A1 => PieceType.A1;
 

@@ -19,19 +19,24 @@ namespace Fernhollow.Game.Tests.Features;
 public sealed class CloneBalloonTests : IDisposable
 {
     private readonly ServicesFixture services;
+    private readonly GameFolder folder = new("fh-balloon-");
     private RunningGame running;
 
     public CloneBalloonTests(ServicesFixture services)
     {
         this.services = services;
-        running = new RunningGame(Directory.CreateTempSubdirectory("fh-balloon-").FullName);
+        running = new RunningGame(folder.Root);
         Assert.True(running.RunUntilShown());
         running.Test.Frames(10);
         CloseWindows();
         GameDataService.Current!.TutorialDataManager!.SetCompleted(TutorialDataManager.CrystalTutorial);
     }
 
-    public void Dispose() => running.Dispose();
+    public void Dispose()
+    {
+        running.Dispose();
+        folder.Dispose();
+    }
 
     private static BoardController Board => BoardService.Current!.FirstBoard!;
 

@@ -20,9 +20,7 @@ public sealed class FireflyTapActionsTests : IDisposable
 
     public FireflyTapActionsTests(ServicesFixture services)
     {
-        services.StartClean();
-        running = new RunningGame(Directory.CreateTempSubdirectory("fh-firefly-tap-").FullName);
-        Assert.True(running.RunUntilShown());
+        running = RunningGame.ShownInNewFolder(services, "fh-firefly-tap-");
         running.Test.Frames(10);
     }
 

@@ -22,9 +22,7 @@ public sealed class FireflyWaveTests : IDisposable
 
     public FireflyWaveTests(ServicesFixture services)
     {
-        services.StartClean();
-        running = new RunningGame(Directory.CreateTempSubdirectory("fh-firefly-").FullName);
-        Assert.True(running.RunUntilShown());
+        running = RunningGame.ShownInNewFolder(services, "fh-firefly-");
         running.Test.Frames(10);
     }
 

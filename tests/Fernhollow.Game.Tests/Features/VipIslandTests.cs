@@ -20,13 +20,13 @@ public sealed class VipIslandTests : IDisposable
     private static readonly BoardPosition Outside = new(5, 3, 1);
 
     private readonly ServicesFixture services;
-    private readonly string root = Directory.CreateTempSubdirectory("fh-vip-").FullName;
+    private readonly GameFolder root = new("fh-vip-");
     private RunningGame running;
 
     public VipIslandTests(ServicesFixture services)
     {
         this.services = services;
-        running = new RunningGame(Path.Combine(root, "data"));
+        running = new RunningGame(root.Data);
         Assert.True(running.RunUntilShown());
         running.Test.Frames(10);
         CloseWindows();
@@ -40,7 +40,7 @@ public sealed class VipIslandTests : IDisposable
         }
 
         running.Dispose();
-        Directory.Delete(root, true);
+        root.Dispose();
     }
 
     private static BoardController Board => BoardService.Current!.FirstBoard!;

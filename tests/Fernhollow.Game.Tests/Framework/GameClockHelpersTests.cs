@@ -6,12 +6,12 @@ namespace Fernhollow.Game.Tests.Framework;
 public sealed class GameClockHelpersTests : IDisposable
 {
     private static readonly DateTime ServerNow = new(2024, 8, 1, 9, 30, 0, DateTimeKind.Utc);
-    private readonly string folder = Directory.CreateTempSubdirectory("fh-helpers-").FullName;
+    private readonly GameFolder folder = new("fh-helpers-");
     private long monotonic = 1_000;
 
     public GameClockHelpersTests()
     {
-        var clock = new SecuredTimeManager(new Preferences(Path.Combine(folder, Preferences.FileName)), () => ServerNow, () => monotonic);
+        var clock = new SecuredTimeManager(new Preferences(Path.Combine(folder.Root, Preferences.FileName)), () => ServerNow, () => monotonic);
         clock.AddServerTimeProvider(new LocalTimeProvider(() => ServerNow));
         clock.Init(null, true);
         SecuredTimeService.Instance.SetManager(clock);
@@ -20,7 +20,7 @@ public sealed class GameClockHelpersTests : IDisposable
     public void Dispose()
     {
         SecuredTimeService.Instance.SetManager(null);
-        Directory.Delete(folder, true);
+        folder.Dispose();
     }
 
     [Fact]

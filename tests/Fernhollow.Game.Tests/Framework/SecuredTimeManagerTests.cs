@@ -11,15 +11,15 @@ public sealed class SecuredTimeManagerTests : IDisposable
     private static readonly DateTime Start = new(2024, 3, 10, 12, 0, 0, DateTimeKind.Utc);
     private static readonly string[] Keys = { SAVE_KEY_MONOTONIC_TIME, SAVE_KEY_SERVER_TIME, SAVE_KEY_LOCAL_TIME };
 
-    private readonly string folder = Directory.CreateTempSubdirectory("fh-clock-").FullName;
+    private readonly GameFolder folder = new("fh-clock-");
     private DateTime device = Start;
     private long monotonic = 5_000_000;
 
     public SecuredTimeManagerTests(ServicesFixture services) => services.StartClean();
 
-    public void Dispose() => Directory.Delete(folder, true);
+    public void Dispose() => folder.Dispose();
 
-    private string StorePath => Path.Combine(folder, Preferences.FileName);
+    private string StorePath => Path.Combine(folder.Root, Preferences.FileName);
 
     // A fresh store over the same file stands for the next start of the game.
     private Preferences OpenStore() => new(StorePath);

@@ -11,24 +11,14 @@ public sealed class BackendStoreConnectionsTests : IDisposable
 {
     private static readonly HttpClient Http = new() { Timeout = TimeSpan.FromSeconds(30) };
 
-    private readonly string folder = Directory.CreateTempSubdirectory("fh-backend-pool-").FullName;
+    private readonly GameFolder folder = new("fh-backend-pool-");
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(folder, true);
-        }
-        catch (IOException)
-        {
-            // A leftover temporary folder harms no later test.
-        }
-    }
+    public void Dispose() => folder.Dispose();
 
     [Fact]
     public async Task GuestsSigningInAtOnceWhileOthersReadEachGetTheirOwnAccount()
     {
-        var server = LocalBackend.Start(new BackendOptions { Port = 0, DataFolder = folder });
+        var server = LocalBackend.Start(new BackendOptions { Port = 0, DataFolder = folder.Root });
         await using var scope = server;
         var first = await SignInAsync(server, GuestId(0));
 
@@ -107,7 +97,7 @@ public sealed class BackendStoreConnectionsTests : IDisposable
     [Fact]
     public async Task OnceTheServerStopsTheDatabaseFileAloneHoldsEveryRow()
     {
-        var server = LocalBackend.Start(new BackendOptions { Port = 0, DataFolder = folder });
+        var server = LocalBackend.Start(new BackendOptions { Port = 0, DataFolder = folder.Root });
         await using (server)
         {
             foreach (var i in Enumerable.Range(0, 5))
@@ -117,9 +107,9 @@ public sealed class BackendStoreConnectionsTests : IDisposable
         }
 
         // A copy of the file alone, as a backup or a fixture takes it: nothing may be left in a write-ahead log.
-        var copy = Path.Combine(folder, "copy.db");
-        File.Copy(Path.Combine(folder, "backend.db"), copy);
-        Assert.False(File.Exists(Path.Combine(folder, "backend.db-wal")));
+        var copy = Path.Combine(folder.Root, "copy.db");
+        File.Copy(Path.Combine(folder.Root, "backend.db"), copy);
+        Assert.False(File.Exists(Path.Combine(folder.Root, "backend.db-wal")));
         using var connection = new SqliteConnection($"Data Source={copy};Pooling=False");
         connection.Open();
         using var command = connection.CreateCommand();
@@ -130,15 +120,15 @@ public sealed class BackendStoreConnectionsTests : IDisposable
     [Fact]
     public async Task AServerOnANewFileWhereAStoppedOneLivedStartsEmpty()
     {
-        var server = LocalBackend.Start(new BackendOptions { Port = 0, DataFolder = folder });
+        var server = LocalBackend.Start(new BackendOptions { Port = 0, DataFolder = folder.Root });
         await using (server)
         {
             await SignInAsync(server, GuestId(100));
         }
 
         // The folder wiped and made again: a pooled connection to the old file would still show its guest.
-        Directory.Delete(folder, true);
-        var fresh = LocalBackend.Start(new BackendOptions { Port = 0, DataFolder = folder });
+        folder.Dispose();
+        var fresh = LocalBackend.Start(new BackendOptions { Port = 0, DataFolder = folder.Root });
         await using var scope = fresh;
 
         Assert.Empty(fresh.Store.Users());

@@ -20,8 +20,6 @@ namespace Fernhollow.Game.Tests.Online;
 public sealed class ClientSupportTests : IDisposable
 {
     private static readonly HttpClient Http = new() { Timeout = TimeSpan.FromSeconds(10) };
-
-    private readonly GameFolder folder = new("fh-support-");
     private readonly LocalBackend backend;
     private readonly RunningGame game;
 
@@ -29,7 +27,7 @@ public sealed class ClientSupportTests : IDisposable
     {
         services.StartClean();
         backend = new LocalBackend(admin: true);
-        game = new RunningGame(folder.Data);
+        game = RunningGame.InNewFolder("fh-support-");
         try
         {
             Assert.True(game.RunUntilShown());
@@ -49,7 +47,6 @@ public sealed class ClientSupportTests : IDisposable
     {
         game.Dispose();
         backend.Dispose();
-        folder.Dispose();
     }
 
     private static int Stored(string currency) => ProfileService.Current!.GetStorageItem(currency).Amount;

@@ -22,7 +22,7 @@ public sealed class OffersOnTheIslandTests : IDisposable
           "Conditions": [{"Name": "Level", "Target": "2"}, {"Name": "OneTimeShow", "Target": ""}]}]
         """;
 
-    private readonly string root = Directory.CreateTempSubdirectory("fh-offers-").FullName;
+    private readonly GameFolder root = new("fh-offers-");
     private readonly ServicesFixture services;
 
     public OffersOnTheIslandTests(ServicesFixture services)
@@ -31,14 +31,14 @@ public sealed class OffersOnTheIslandTests : IDisposable
         services.StartClean();
     }
 
-    private string Data => Path.Combine(root, "data");
+    private string Data => root.Data;
 
-    private string Content => Path.Combine(root, "content");
+    private string Content => Path.Combine(root.Root, "content");
 
     public void Dispose()
     {
         services.StartClean();
-        Directory.Delete(root, true);
+        root.Dispose();
     }
 
     [Fact]

@@ -12,7 +12,7 @@ namespace Fernhollow.Game.Tests.Sdk;
 public sealed class KitAlertWindowTests : IDisposable
 {
     private readonly ServicesFixture services;
-    private readonly string root = Directory.CreateTempSubdirectory("fh-kit-alert-").FullName;
+    private readonly GameFolder root = new("fh-kit-alert-");
 
     public KitAlertWindowTests(ServicesFixture services)
     {
@@ -23,7 +23,7 @@ public sealed class KitAlertWindowTests : IDisposable
     public void Dispose()
     {
         services.StartClean();
-        Directory.Delete(root, true);
+        root.Dispose();
     }
 
     private static bool Shown => UIService.Get.IsWindowShowed(KitAlertWindowTemplates.Name);
@@ -34,7 +34,7 @@ public sealed class KitAlertWindowTests : IDisposable
     public void OfflineTheAskedForAlertShowsOnceAndClosesByOkOrTheBackKey(string close)
     {
         using var log = new LogCapture();
-        using var game = new RunningGame(Path.Combine(root, "data"));
+        using var game = new RunningGame(root.Data);
         Assert.True(game.RunUntilShown());
         DesktopConnectivity.Report(false);
 

@@ -18,7 +18,7 @@ namespace Fernhollow.Game.Tests.Shop;
 [Collection(ServicesCollection.Name)]
 public sealed class MarketOnTheIslandTests : IDisposable, IBoardEventListener
 {
-    private readonly string root = Directory.CreateTempSubdirectory("fh-market-").FullName;
+    private readonly GameFolder root = new("fh-market-");
     private readonly ServicesFixture services;
     private readonly List<object?> purchases = new();
     private RunningGame game;
@@ -43,7 +43,7 @@ public sealed class MarketOnTheIslandTests : IDisposable, IBoardEventListener
     {
         game.Dispose();
         services.StartClean();
-        Directory.Delete(root, true);
+        root.Dispose();
     }
 
     void IBoardEventListener.OnBoardEvent(int code, object? context) => purchases.Add(context);
@@ -186,7 +186,7 @@ public sealed class MarketOnTheIslandTests : IDisposable, IBoardEventListener
 
     private RunningGame Start()
     {
-        var started = new RunningGame(Path.Combine(root, "data"));
+        var started = new RunningGame(root.Data);
         Assert.True(started.RunUntilShown());
         started.Test.Seconds(1);
         return started;

@@ -17,7 +17,6 @@ public sealed class StoreRoadOrderTests : IDisposable
     private static readonly string[] Packs = { "crystals_s", "crystals_m", "crystals_l" };
 
     private readonly ServicesFixture services;
-    private readonly string root = Directory.CreateTempSubdirectory("fh-storeroad-").FullName;
     private readonly LocalBackend backend;
     private readonly RunningGame game;
 
@@ -26,7 +25,7 @@ public sealed class StoreRoadOrderTests : IDisposable
         this.services = services;
         services.StartClean();
         backend = new LocalBackend();
-        game = new RunningGame(root);
+        game = RunningGame.InNewFolder("fh-storeroad-");
     }
 
     public void Dispose()
@@ -34,7 +33,6 @@ public sealed class StoreRoadOrderTests : IDisposable
         game.Dispose();
         backend.Dispose();
         services.StartClean();
-        Directory.Delete(root, true);
     }
 
     private static DesktopTestStore Store => DesktopKit.Current!.Store;

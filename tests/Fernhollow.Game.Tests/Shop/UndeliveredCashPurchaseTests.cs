@@ -23,7 +23,6 @@ public sealed class UndeliveredCashPurchaseTests : IDisposable
     private const string Pack = "crystals_m";
 
     private readonly ServicesFixture services;
-    private readonly string root = Directory.CreateTempSubdirectory("fh-undelivered-").FullName;
     private readonly LocalBackend backend;
     private readonly RunningGame game;
     private LocalHttpServer? checker;
@@ -33,7 +32,7 @@ public sealed class UndeliveredCashPurchaseTests : IDisposable
         this.services = services;
         services.StartClean();
         backend = new LocalBackend();
-        game = new RunningGame(root);
+        game = RunningGame.InNewFolder("fh-undelivered-");
         Assert.True(game.RunUntilShown());
         Assert.True(game.RunUntil(static () => Store.Calls.Count(static c => c.StartsWith("restorePurchase", StringComparison.Ordinal)) == 3, 600));
     }
@@ -44,7 +43,6 @@ public sealed class UndeliveredCashPurchaseTests : IDisposable
         checker?.Dispose();
         backend.Dispose();
         services.StartClean();
-        Directory.Delete(root, true);
     }
 
     private static DesktopTestStore Store => DesktopKit.Current!.Store;

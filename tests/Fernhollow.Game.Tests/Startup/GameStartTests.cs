@@ -20,7 +20,7 @@ namespace Fernhollow.Game.Tests.Startup;
 [Collection(ServicesCollection.Name)]
 public sealed class GameStartTests : IDisposable
 {
-    private readonly string root = Directory.CreateTempSubdirectory("fh-start-").FullName;
+    private readonly GameFolder root = new("fh-start-");
     private readonly ServicesFixture services;
 
     public GameStartTests(ServicesFixture services)
@@ -29,7 +29,7 @@ public sealed class GameStartTests : IDisposable
         services.StartClean();
     }
 
-    private string DataDir => Path.Combine(root, "data");
+    private string DataDir => root.Data;
 
     private string ProfilePath => Path.Combine(DataDir, "Storage", ProfileSlots.DEFAULT_SLOT_ID + ".bin");
 
@@ -39,7 +39,7 @@ public sealed class GameStartTests : IDisposable
     {
         // Classes outside the services collection run after this one and expect no game left registered.
         services.StartClean();
-        Directory.Delete(root, true);
+        root.Dispose();
     }
 
     [Fact]

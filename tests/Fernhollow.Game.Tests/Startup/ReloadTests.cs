@@ -15,7 +15,6 @@ namespace Fernhollow.Game.Tests.Startup;
 [Collection(ServicesCollection.Name)]
 public sealed class ReloadTests : IDisposable
 {
-    private readonly string root = Directory.CreateTempSubdirectory("fh-reload-").FullName;
     private readonly ServicesFixture services;
     private readonly RunningGame game;
     private readonly List<string> scenes = new();
@@ -24,7 +23,7 @@ public sealed class ReloadTests : IDisposable
     {
         this.services = services;
         services.StartClean();
-        game = new RunningGame(Path.Combine(root, "data"));
+        game = RunningGame.InNewFolder("fh-reload-");
         game.Test.Host.Scenes.SceneLoaded += scenes.Add;
         Assert.True(game.RunUntilShown());
         scenes.Clear();
@@ -36,7 +35,6 @@ public sealed class ReloadTests : IDisposable
     {
         game.Dispose();
         services.StartClean();
-        Directory.Delete(root, true);
     }
 
     [Fact]

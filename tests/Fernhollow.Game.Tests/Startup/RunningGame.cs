@@ -8,6 +8,7 @@ public sealed class RunningGame : IDisposable
 {
     private readonly List<Fernhollow.Engine.Automation.InputScript> scripts = new();
     private bool disposed;
+    private GameFolder? ownFolder;
 
     /// <summary>
     /// Starts on the data folder, with the shipped content or the given content folder. Quest dialogs are off unless
@@ -32,6 +33,22 @@ public sealed class RunningGame : IDisposable
     }
 
     public string DataDir { get; }
+
+    /// <summary>A clean start on a fresh data folder of its own (see <see cref="InNewFolder"/>), run until the island shows.</summary>
+    public static RunningGame ShownInNewFolder(ServicesFixture services, string prefix)
+    {
+        services.StartClean();
+        var game = InNewFolder(prefix);
+        game.RunUntilShown();
+        return game;
+    }
+
+    /// <summary>A game on a fresh temporary data folder of its own, which goes when the game is disposed.</summary>
+    public static RunningGame InNewFolder(string prefix, bool questDialogs = false, bool tutorials = false, bool keepLoggerOn = true)
+    {
+        var folder = new GameFolder(prefix);
+        return new RunningGame(folder.Data, questDialogs: questDialogs, tutorials: tutorials, keepLoggerOn: keepLoggerOn) { ownFolder = folder };
+    }
 
     /// <summary>The start actions of the shipped offers, in id order: they wait in every game's queue for their conditions.</summary>
     public static IReadOnlyList<string> ShippedOfferStarters() =>
@@ -143,6 +160,7 @@ public sealed class RunningGame : IDisposable
         ApplicationPaths.Configure(null);
         TestDefaults.QuestDialogsOff();
         ApplicationInitializer.KeepsLoggerOn = false;
+        ownFolder?.Dispose();
     }
 
     /// <summary>Minimising, focus and closing as the window host reports them.</summary>

@@ -12,7 +12,7 @@ namespace Fernhollow.Game.Tests.Startup;
 [Collection(ServicesCollection.Name)]
 public sealed class StartupFailureTests : IDisposable
 {
-    private readonly string root = Directory.CreateTempSubdirectory("fh-startfail-").FullName;
+    private readonly GameFolder root = new("fh-startfail-");
     private readonly ServicesFixture services;
     private readonly List<string> errors = new();
 
@@ -23,7 +23,7 @@ public sealed class StartupFailureTests : IDisposable
         EngineLog.MessageReceived += Record;
     }
 
-    private string DataDir => Path.Combine(root, "data");
+    private string DataDir => root.Data;
 
     private string ProfilePath => Path.Combine(DataDir, "Storage", ProfileSlots.DEFAULT_SLOT_ID + ".bin");
 
@@ -31,7 +31,7 @@ public sealed class StartupFailureTests : IDisposable
     {
         EngineLog.MessageReceived -= Record;
         services.StartClean();
-        Directory.Delete(root, true);
+        root.Dispose();
     }
 
     [Fact]

@@ -140,10 +140,14 @@ public sealed class ProfileKillDrillTests : IDisposable
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
 
-        var started = seen.Wait(TimeSpan.FromSeconds(60));
-        Thread.Sleep(extra);
-        GameProcess.Signal(process, signal);
-        var ended = process.WaitForExit(TimeSpan.FromSeconds(60));
+        var started = GameProcess.SeenBeforeExit(process, seen);
+        if (started)
+        {
+            Thread.Sleep(extra);
+            GameProcess.Signal(process, signal);
+        }
+
+        var ended = process.WaitForExit(GameProcess.Hang);
         if (!ended)
         {
             process.Kill(true);

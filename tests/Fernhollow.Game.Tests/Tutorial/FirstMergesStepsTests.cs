@@ -26,13 +26,13 @@ public sealed class FirstMergesStepsTests : IDisposable
     private static readonly (int X, int Y)[] Plus = [(29, 7), (28, 8), (29, 8), (30, 8), (29, 9)];
 
     private readonly ServicesFixture services;
-    private readonly string root = Directory.CreateTempSubdirectory("fh-merges-").FullName;
+    private readonly GameFolder root = new("fh-merges-");
 
     public FirstMergesStepsTests(ServicesFixture services) => this.services = services;
 
-    private string DataDir => Path.Combine(root, "data");
+    private string DataDir => root.Data;
 
-    public void Dispose() => Directory.Delete(root, true);
+    public void Dispose() => root.Dispose();
 
     public static TheoryData<(int X, int Y)[], (int X, int Y), (int X, int Y)> FingerPaths => new()
     {
@@ -307,7 +307,7 @@ public sealed class FirstMergesStepsTests : IDisposable
             if (ending == Ending.Kill)
             {
                 // What a kill leaves is what is on disk at this moment: the copy is started, the quit save never reaches it.
-                dataDir = Path.Combine(root, "killed");
+                dataDir = Path.Combine(root.Root, "killed");
                 CopyFolder(DataDir, dataDir);
             }
         }

@@ -20,15 +20,12 @@ namespace Fernhollow.Game.Tests.Tutorial;
 public sealed class LandmarksMigrationStepTests : IDisposable
 {
     private readonly RunningGame game;
-    private readonly string root = Directory.CreateTempSubdirectory("fh-migration-").FullName;
     private readonly List<string> reloads = new();
     private readonly ConversationLog log;
 
     public LandmarksMigrationStepTests(ServicesFixture services)
     {
-        services.StartClean();
-        game = new RunningGame(Path.Combine(root, "data"));
-        Assert.True(game.RunUntilShown());
+        game = RunningGame.ShownInNewFolder(services, "fh-migration-");
         game.Test.Frames(30);
         LandmarksMigrationStep.ReloadScene = reloads.Add;
         log = new ConversationLog();
@@ -44,13 +41,6 @@ public sealed class LandmarksMigrationStepTests : IDisposable
         log.Dispose();
         game.Dispose();
         Engine.Hosting.DeviceClock.Reset();
-        try
-        {
-            Directory.Delete(root, true);
-        }
-        catch (IOException)
-        {
-        }
     }
 
     private static BoardController Board => BoardService.Current!.FirstBoard!;

@@ -25,7 +25,7 @@ namespace Fernhollow.Game.Tests.Tutorial;
 public sealed class MicroTutorialsTests : IDisposable
 {
     private readonly ServicesFixture services;
-    private readonly string root = Directory.CreateTempSubdirectory("fh-micro-").FullName;
+    private readonly GameFolder root = new("fh-micro-");
     private readonly List<string> lines = new();
 
     public MicroTutorialsTests(ServicesFixture services)
@@ -39,7 +39,7 @@ public sealed class MicroTutorialsTests : IDisposable
     {
         EngineLog.MessageReceived -= Collect;
         services.StartClean();
-        Directory.Delete(root, true);
+        root.Dispose();
     }
 
     [Fact]
@@ -174,7 +174,7 @@ public sealed class MicroTutorialsTests : IDisposable
 
     private RunningGame Start(bool tutorials = true)
     {
-        var game = new RunningGame(Path.Combine(root, "data"), tutorials: tutorials);
+        var game = new RunningGame(root.Data, tutorials: tutorials);
         Assert.True(game.RunUntilShown());
         Assert.True(game.RunUntil(() => game.Test.Host.World.FindRoot("[Splash]") == null));
         Calm(game);

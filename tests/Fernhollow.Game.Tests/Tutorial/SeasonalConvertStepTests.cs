@@ -22,13 +22,10 @@ public sealed class SeasonalConvertStepTests : IDisposable
     private const int SeasonId = 7070;
 
     private readonly RunningGame game;
-    private readonly string root = Directory.CreateTempSubdirectory("fh-seasonal-").FullName;
 
     public SeasonalConvertStepTests(ServicesFixture services)
     {
-        services.StartClean();
-        game = new RunningGame(Path.Combine(root, "data"));
-        Assert.True(game.RunUntilShown());
+        game = RunningGame.ShownInNewFolder(services, "fh-seasonal-");
         game.Test.Frames(30);
     }
 
@@ -36,13 +33,6 @@ public sealed class SeasonalConvertStepTests : IDisposable
     {
         game.Dispose();
         Engine.Hosting.DeviceClock.Reset();
-        try
-        {
-            Directory.Delete(root, true);
-        }
-        catch (IOException)
-        {
-        }
     }
 
     private static BoardController Board => BoardService.Current!.FirstBoard!;

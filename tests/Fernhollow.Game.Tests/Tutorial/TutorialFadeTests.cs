@@ -17,7 +17,7 @@ public sealed class TutorialFadeTests : IDisposable
     {
         services.StartClean();
         // Past the tutorials: a new player's first step veils the board already.
-        running = new RunningGame(Path.Combine(Path.GetTempPath(), "fernhollow-fade-" + Guid.NewGuid().ToString("N")));
+        running = RunningGame.InNewFolder("fh-fade-");
         // One test reads the lit tiles' texture; a plain headless frame would leave it unpainted.
         ((Fernhollow.Engine.Rendering.Backends.NullDrawBackend)running.Test.Platform.Draw).PaintsRenderTextures = true;
         Assert.True(running.RunUntilShown());

@@ -24,7 +24,7 @@ public sealed class TutorialFingerTests : IDisposable
     {
         services.StartClean();
         // Past the tutorials: a new player's first step locks the board but for the meadow.
-        running = new RunningGame(Path.Combine(Path.GetTempPath(), "fernhollow-finger-" + Guid.NewGuid().ToString("N")));
+        running = RunningGame.InNewFolder("fh-finger-");
         Assert.True(running.RunUntilShown());
         // The board calm: the start's animations done, nothing queued.
         Assert.True(running.RunUntil(() => BoardService.Current?.FirstBoard?.ActionExecutor?.QueuedCount == 0, 900));

@@ -28,7 +28,7 @@ public sealed class TutorialServicesTableTests : IDisposable
     {
         services.StartClean();
         // Past the tutorials: a new player's first merge would hold its own locks on the cells counted here.
-        running = new RunningGame(Path.Combine(Path.GetTempPath(), "fernhollow-services-" + Guid.NewGuid().ToString("N")));
+        running = RunningGame.InNewFolder("fh-services-");
         Assert.True(running.RunUntilShown());
         // The board calm: the worker pieces wait, locked, for the worker quest (step 4), and queue nothing.
         Assert.True(running.RunUntil(() => BoardService.Current?.FirstBoard?.ActionExecutor?.QueuedCount == 0, 900));

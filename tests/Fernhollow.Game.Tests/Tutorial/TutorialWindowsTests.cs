@@ -19,7 +19,7 @@ public sealed class TutorialWindowsTests : IDisposable
         // The first quest proposal would hold the queue; here quests start without their window.
         Fernhollow.DevTools.DevTools.SetQuestDialogsEnabled(false);
         // Past the tutorials: a new player's first merge would hold its own message over the ones shown here.
-        running = new RunningGame(Path.Combine(Path.GetTempPath(), "fernhollow-tutorial-windows-" + Guid.NewGuid().ToString("N")));
+        running = RunningGame.InNewFolder("fh-tutorial-windows-");
         Assert.True(running.RunUntilShown());
         running.Test.Frames(30);
     }

@@ -25,14 +25,11 @@ public sealed class ZooMonumentStepTests : IDisposable
     private static readonly BoardPosition Site = new(11, 7, 1);
 
     private readonly RunningGame game;
-    private readonly string root = Directory.CreateTempSubdirectory("fh-monument-").FullName;
     private readonly ConversationLog log;
 
     public ZooMonumentStepTests(ServicesFixture services)
     {
-        services.StartClean();
-        game = new RunningGame(Path.Combine(root, "data"));
-        Assert.True(game.RunUntilShown());
+        game = RunningGame.ShownInNewFolder(services, "fh-monument-");
         game.Test.Frames(30);
         log = new ConversationLog();
     }
@@ -42,13 +39,6 @@ public sealed class ZooMonumentStepTests : IDisposable
         log.Dispose();
         game.Dispose();
         Engine.Hosting.DeviceClock.Reset();
-        try
-        {
-            Directory.Delete(root, true);
-        }
-        catch (IOException)
-        {
-        }
     }
 
     private static BoardController Board => BoardService.Current!.FirstBoard!;

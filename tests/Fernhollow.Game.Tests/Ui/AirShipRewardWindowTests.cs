@@ -18,9 +18,7 @@ public sealed class AirShipRewardWindowTests : IDisposable
 
     public AirShipRewardWindowTests(ServicesFixture services)
     {
-        services.StartClean();
-        game = new RunningGame(Directory.CreateTempSubdirectory("fh-airship-window-").FullName);
-        Assert.True(game.RunUntilShown());
+        game = RunningGame.ShownInNewFolder(services, "fh-airship-window-");
         game.Test.Frames(30);
     }
 

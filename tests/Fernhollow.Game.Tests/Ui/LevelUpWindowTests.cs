@@ -15,7 +15,6 @@ namespace Fernhollow.Game.Tests.Ui;
 [Collection(ServicesCollection.Name)]
 public sealed class LevelUpWindowTests : IDisposable
 {
-    private readonly string root = Directory.CreateTempSubdirectory("fh-level-up-").FullName;
     private readonly ServicesFixture services;
     private readonly RunningGame game;
     private readonly List<(string Reason, List<CurrencyPair>? Collected)> purchases = new();
@@ -25,9 +24,7 @@ public sealed class LevelUpWindowTests : IDisposable
     public LevelUpWindowTests(ServicesFixture services)
     {
         this.services = services;
-        services.StartClean();
-        game = new RunningGame(Path.Combine(root, "data"));
-        Assert.True(game.RunUntilShown());
+        game = RunningGame.ShownInNewFolder(services, "fh-level-up-");
         game.Test.Frames(30);
         Fernhollow.Analytics.Analytics.PurchaseSent += OnPurchase;
         Fernhollow.Analytics.Analytics.EventSent += events.Add;
@@ -40,7 +37,6 @@ public sealed class LevelUpWindowTests : IDisposable
         log.Dispose();
         game.Dispose();
         services.StartClean();
-        Directory.Delete(root, true);
     }
 
     private static GameDataManager Data => GameDataService.Current!;

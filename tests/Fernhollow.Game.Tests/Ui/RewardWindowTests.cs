@@ -19,7 +19,6 @@ namespace Fernhollow.Game.Tests.Ui;
 [Collection(ServicesCollection.Name)]
 public sealed class RewardWindowTests : IDisposable
 {
-    private readonly string root = Directory.CreateTempSubdirectory("fh-reward-windows-").FullName;
     private readonly ServicesFixture services;
     private readonly RunningGame game;
     private readonly List<string> told = new();
@@ -28,9 +27,7 @@ public sealed class RewardWindowTests : IDisposable
     public RewardWindowTests(ServicesFixture services)
     {
         this.services = services;
-        services.StartClean();
-        game = new RunningGame(Path.Combine(root, "data"));
-        Assert.True(game.RunUntilShown());
+        game = RunningGame.ShownInNewFolder(services, "fh-reward-windows-");
         game.Test.Frames(30);
         Fernhollow.Analytics.Analytics.PurchaseSent += OnPurchase;
     }
@@ -40,7 +37,6 @@ public sealed class RewardWindowTests : IDisposable
         Fernhollow.Analytics.Analytics.PurchaseSent -= OnPurchase;
         game.Dispose();
         services.StartClean();
-        Directory.Delete(root, true);
     }
 
     [Theory]

@@ -9,16 +9,13 @@ namespace Fernhollow.Game.Tests.Ui;
 [Collection(ServicesCollection.Name)]
 public sealed class SkipTimerWindowTests : IDisposable
 {
-    private readonly string root = Directory.CreateTempSubdirectory("fh-skip-").FullName;
     private readonly ServicesFixture services;
     private readonly RunningGame game;
 
     public SkipTimerWindowTests(ServicesFixture services)
     {
         this.services = services;
-        services.StartClean();
-        game = new RunningGame(Path.Combine(root, "data"));
-        Assert.True(game.RunUntilShown());
+        game = RunningGame.ShownInNewFolder(services, "fh-skip-");
         game.Test.Frames(30);
     }
 
@@ -26,7 +23,6 @@ public sealed class SkipTimerWindowTests : IDisposable
     {
         game.Dispose();
         services.StartClean();
-        Directory.Delete(root, true);
     }
 
     private static UISkipTimerWindowView? View => UIService.Get.GetShowedView<UISkipTimerWindowView>(UIWindowType.SkipTimer);

@@ -138,13 +138,6 @@ public sealed class TestWorkerPool
                     }
                 }
 
-                var fresh = NeedsFreshWorker(unit);
-                if (fresh && worker != null)
-                {
-                    worker.Dispose();
-                    worker = null;
-                }
-
                 worker ??= WorkerProcess.Start(assemblyPath);
                 var clock = Stopwatch.StartNew();
                 var outcome = worker.Run(unit);
@@ -161,7 +154,7 @@ public sealed class TestWorkerPool
                 }
 
                 Emit(sink, unit, outcome);
-                if (fresh || outcome.Ended || outcome.WorkingSet > RecycleWorkingSet)
+                if (outcome.Ended || outcome.WorkingSet > RecycleWorkingSet)
                 {
                     worker.Dispose();
                     worker = null;
@@ -173,9 +166,6 @@ public sealed class TestWorkerPool
             worker?.Dispose();
         }
     }
-
-    private static bool NeedsFreshWorker(Unit unit) =>
-        unit.Cases[0].TestMethod.TestClass.Class.GetCustomAttributes(typeof(FreshWorkerAttribute).AssemblyQualifiedName!).Any();
 
     /// <summary>Runs the cases no worker found in this process, inside the pool's own assembly frame.</summary>
     private void RunHere(List<IXunitTestCase> here, IMessageSink sink)

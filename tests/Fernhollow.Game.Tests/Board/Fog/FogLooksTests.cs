@@ -22,14 +22,14 @@ public sealed class FogLooksTests : IDisposable
     private static readonly BoardPosition South = new(8, 2, 0);
 
     private readonly ServicesFixture services;
-    private readonly string folder = Directory.CreateTempSubdirectory("fh-fog-looks-").FullName;
+    private readonly GameFolder folder = new("fh-fog-looks-");
 
     public FogLooksTests(ServicesFixture services) => this.services = services;
 
     public void Dispose()
     {
         services.StartClean();
-        Directory.Delete(folder, true);
+        folder.Dispose();
     }
 
     private static FogsDataManager Fogs => GameDataService.Current!.FogsManager!;
@@ -53,7 +53,7 @@ public sealed class FogLooksTests : IDisposable
     [Fact]
     public void TheOpenableFogWearsItsHazeAndShowsItsPiecesFadingInWhileALockedOneStaysPlain()
     {
-        using var game = new LiveGame(services, Path.Combine(folder, "data"));
+        using var game = new LiveGame(services, folder.Data);
         var east = ViewOf(game, East);
         var north = ViewOf(game, North);
 
@@ -77,7 +77,7 @@ public sealed class FogLooksTests : IDisposable
     [Fact]
     public void TheBarFollowsTheManaHeldAndItsPressRunsItFullInHalfASecondBeforeTheFogFades()
     {
-        using var game = new LiveGame(services, Path.Combine(folder, "data"));
+        using var game = new LiveGame(services, folder.Data);
         var fog = game.At(East.X, East.Y)!;
         var bar = fog.ViewDefinition!.GetView<FogProgressView>(ViewType.FogProgress)!;
         var bubble = () => fog.ViewDefinition!.GetView<BubbleView>(ViewType.Bubble);
@@ -134,7 +134,7 @@ public sealed class FogLooksTests : IDisposable
         }
 
         void RecordGame(string message, bool shown) => errors.Add(message);
-        using var game = new LiveGame(services, Path.Combine(folder, "data"));
+        using var game = new LiveGame(services, folder.Data);
         var south = ViewOf(game, South);
         var east = ViewOf(game, East);
         Fernhollow.Engine.Diagnostics.EngineLog.MessageReceived += Record;
@@ -166,7 +166,7 @@ public sealed class FogLooksTests : IDisposable
     [InlineData(false)]
     public void AFreeFogAsksForOnePressOnItsBubbleAndOneWithoutAPriceOpensOnceTheCameraArrives(bool free)
     {
-        using var game = new LiveGame(services, Path.Combine(folder, "data"));
+        using var game = new LiveGame(services, folder.Data);
         var fog = game.At(East.X, East.Y)!;
         var observer = Fogs.GetFogObserver(East)!;
         observer.Def!.Price = free ? new CurrencyPair(Currency.Mana.Name, 0) : null;

@@ -24,7 +24,7 @@ public sealed class ReachabilityPlayTests : IDisposable
     private static readonly BoardPosition Cape = new(14, 6, 0);
 
     private readonly ServicesFixture services;
-    private readonly string root = Directory.CreateTempSubdirectory("fh-reach-").FullName;
+    private readonly GameFolder root = new("fh-reach-");
 
     public ReachabilityPlayTests(ServicesFixture services)
     {
@@ -35,13 +35,13 @@ public sealed class ReachabilityPlayTests : IDisposable
     public void Dispose()
     {
         services.StartClean();
-        Directory.Delete(root, true);
+        root.Dispose();
     }
 
     [Fact]
     public void ThePocketStandsGreyUntilTheSouthStripOpensAndTheCapeWaitsForTheEastStrip()
     {
-        using var game = new RunningGame(Path.Combine(root, "data"));
+        using var game = new RunningGame(root.Data);
         Assert.True(game.RunUntilShown());
         Assert.True(game.RunUntil(() => game.Test.Host.World.FindRoot("[Splash]") == null));
         Calm(game);

@@ -17,7 +17,6 @@ namespace Fernhollow.Game.Tests.Board.Touch;
 /// </summary>
 internal sealed class MainBoardTouch : IDisposable, IBoardEventListener
 {
-    private readonly string root = Directory.CreateTempSubdirectory("fh-touch-").FullName;
     private readonly StringBuilder script = new();
     private readonly List<IBoardAction> performed = new();
     private int cursor;
@@ -25,7 +24,7 @@ internal sealed class MainBoardTouch : IDisposable, IBoardEventListener
 
     public MainBoardTouch()
     {
-        Game = new RunningGame(Path.Combine(root, "data"));
+        Game = RunningGame.InNewFolder("fh-touch-");
         Game.RunUntilShown();
         Assert.True(Game.RunUntil(() => Game.Test.Host.World.FindRoot("[Splash]") == null, 300));
         Assert.True(Game.RunUntil(() => Board.ActionExecutor!.QueuedCount == 0 && Board.RendererContext?.GetAnimationsQueue().Count == 0, 600));
@@ -161,11 +160,7 @@ internal sealed class MainBoardTouch : IDisposable, IBoardEventListener
     public List<T> Performed<T>()
         where T : IBoardAction => performed.OfType<T>().ToList();
 
-    public void Dispose()
-    {
-        Game.Dispose();
-        Directory.Delete(root, true);
-    }
+    public void Dispose() => Game.Dispose();
 
     private bool IsFree(BoardPosition cell) =>
         Logic.IsPointValid(cell) && Logic.IsEmpty(cell) && !Logic.IsLockedCell(cell) && Logic.EmptyCellsFinder?.Empty.Contains(cell) == true;

@@ -12,7 +12,7 @@ namespace Fernhollow.Game.Tests.Board.Touch;
 [Collection(ServicesCollection.Name)]
 public sealed class ScriptedMergeTests : IDisposable
 {
-    private readonly string root = Directory.CreateTempSubdirectory("fh-script-").FullName;
+    private readonly GameFolder root = new("fh-script-");
     private readonly ServicesFixture services;
 
     public ScriptedMergeTests(ServicesFixture services)
@@ -24,13 +24,13 @@ public sealed class ScriptedMergeTests : IDisposable
     public void Dispose()
     {
         services.StartClean();
-        Directory.Delete(root, true);
+        root.Dispose();
     }
 
     [Fact]
     public void TheShippedScriptMergesTheThreeStartingA1s()
     {
-        using var game = new RunningGame(Path.Combine(root, "data"));
+        using var game = new RunningGame(root.Data);
         var script = AttachScript(game);
 
         game.Test.Frames(script.LastFrame + 120);
@@ -45,7 +45,7 @@ public sealed class ScriptedMergeTests : IDisposable
     public void EveryKeyAskedForFromStartThroughTheMergeToQuitHasAnEnglishText()
     {
         LocalizationKeyLister lister;
-        using (var game = new RunningGame(Path.Combine(root, "data")))
+        using (var game = new RunningGame(root.Data))
         {
             var script = AttachScript(game);
 

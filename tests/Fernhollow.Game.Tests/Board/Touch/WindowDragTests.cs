@@ -12,25 +12,18 @@ namespace Fernhollow.Game.Tests.Board.Touch;
 [Collection(ServicesCollection.Name)]
 public sealed class WindowDragTests : IDisposable
 {
-    private readonly string root = Directory.CreateTempSubdirectory("fh-windowdrag-").FullName;
     private readonly RunningGame game;
     private readonly List<string> events = new();
 
     public WindowDragTests(ServicesFixture services)
     {
-        services.StartClean();
-        game = new RunningGame(Path.Combine(root, "data"));
-        Assert.True(game.RunUntilShown());
+        game = RunningGame.ShownInNewFolder(services, "fh-windowdrag-");
         game.Test.Seconds(2);
         Drag.RegisterOnFinishDragPiece(type => events.Add("finish " + type));
         Drag.RegisterOnEndDragAndDrop(() => events.Add("end"));
     }
 
-    public void Dispose()
-    {
-        game.Dispose();
-        Directory.Delete(root, true);
-    }
+    public void Dispose() => game.Dispose();
 
     private static BoardController Board => BoardService.Current!.FirstBoard!;
 

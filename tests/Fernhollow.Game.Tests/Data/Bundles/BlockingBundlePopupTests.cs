@@ -11,20 +11,15 @@ namespace Fernhollow.Game.Tests.Data.Bundles;
 [Collection(ServicesCollection.Name)]
 public sealed class BlockingBundlePopupTests : IDisposable
 {
-    private readonly GameFolder folder = new("fh-bundle-popup-");
     private readonly RunningGame game;
 
     public BlockingBundlePopupTests(ServicesFixture services)
     {
         services.StartClean();
-        game = new RunningGame(folder.Data);
+        game = RunningGame.InNewFolder("fh-bundle-popup-");
     }
 
-    public void Dispose()
-    {
-        game.Dispose();
-        folder.Dispose();
-    }
+    public void Dispose() => game.Dispose();
 
     private static bool PopupShown => UIService.Get.IsWindowShowed(UIWindowType.MessageWindow);
 

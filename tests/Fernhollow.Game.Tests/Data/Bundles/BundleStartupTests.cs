@@ -15,7 +15,7 @@ namespace Fernhollow.Game.Tests.Data.Bundles;
 public sealed class BundleStartupTests : IDisposable
 {
     private readonly ServicesFixture services;
-    private readonly string root = Directory.CreateTempSubdirectory("fh-bundles-").FullName;
+    private readonly GameFolder root = new("fh-bundles-");
 
     public BundleStartupTests(ServicesFixture services)
     {
@@ -26,13 +26,7 @@ public sealed class BundleStartupTests : IDisposable
     public void Dispose()
     {
         services.StartClean();
-        try
-        {
-            Directory.Delete(root, true);
-        }
-        catch (IOException)
-        {
-        }
+        root.Dispose();
     }
 
     [Fact]
@@ -61,7 +55,7 @@ public sealed class BundleStartupTests : IDisposable
         backend.Server.FileFaults["content_zoo.zip"] = FileFault.OtherBytes;
         var content = CopyContentWithRemoteZoo(backend.Server.BaseUrl + "/files/content_zoo.zip", BundleArchiveFixture.Sha256(archive));
 
-        using var game = new RunningGame(Path.Combine(root, "data"), content);
+        using var game = new RunningGame(root.Data, content);
         Assert.True(game.RunUntilShown());
         ProfileService.Current!.GetStorageItem("Level").Amount = 7;
         DevTools.DevTools.ReloadScene("main", false);
@@ -90,7 +84,7 @@ public sealed class BundleStartupTests : IDisposable
         Fernhollow.Online.BackendSettings.UseHost(dead);
         try
         {
-            using var game = new RunningGame(Path.Combine(root, "data"), content);
+            using var game = new RunningGame(root.Data, content);
             Assert.True(game.RunUntilShown());
             ProfileService.Current!.GetStorageItem("Level").Amount = 7;
             DevTools.DevTools.ReloadScene("main", false);
@@ -112,7 +106,7 @@ public sealed class BundleStartupTests : IDisposable
 
     private string CopyContentWithRemoteZoo(string url, string sha)
     {
-        var content = Path.Combine(root, "content");
+        var content = Path.Combine(root.Root, "content");
         foreach (var file in Directory.EnumerateFiles(ApplicationPaths.ContentPath, "*", SearchOption.AllDirectories))
         {
             var target = Path.Combine(content, Path.GetRelativePath(ApplicationPaths.ContentPath, file));

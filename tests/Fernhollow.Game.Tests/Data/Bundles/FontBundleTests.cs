@@ -16,7 +16,7 @@ public sealed class FontBundleTests : IDisposable
 
     private readonly ServicesFixture services;
     private readonly RecordingTransport log;
-    private readonly string content = Directory.CreateTempSubdirectory("fh-font-content-").FullName;
+    private readonly GameFolder content = new("fh-font-content.Root-");
     private readonly StorageFolder folder;
     private readonly TQAssetBundleManager manager = new();
     private readonly DefaultContentManager search = new();
@@ -25,9 +25,9 @@ public sealed class FontBundleTests : IDisposable
     {
         this.services = services;
         log = services.StartCleanWithLog();
-        var bundle = Directory.CreateDirectory(Path.Combine(content, "bundles", Bundle)).FullName;
+        var bundle = Directory.CreateDirectory(Path.Combine(content.Root, "bundles", Bundle)).FullName;
         File.WriteAllText(Path.Combine(bundle, "RussianSDF.json"), """{"name": "RussianSDF", "components": []}""");
-        folder = new StorageFolder(content);
+        folder = new StorageFolder(content.Root);
         TQAssetBundleService.Instance.SetManager(manager);
         ContentService.Instance.SetManager(search);
     }
@@ -35,7 +35,7 @@ public sealed class FontBundleTests : IDisposable
     public void Dispose()
     {
         folder.Dispose();
-        Directory.Delete(content, true);
+        content.Dispose();
         services.StartClean();
     }
 

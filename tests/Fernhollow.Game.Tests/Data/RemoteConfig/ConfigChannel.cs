@@ -12,11 +12,11 @@ namespace Fernhollow.Game.Tests.Data.RemoteConfig;
 /// </summary>
 public sealed class ConfigChannel : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("fh-configs-").FullName;
+    private readonly GameFolder folder = new("fh-configs-");
 
     public ConfigChannel(bool online)
     {
-        Preferences.Shared = new Preferences(Path.Combine(folder, Preferences.FileName));
+        Preferences.Shared = new Preferences(Path.Combine(folder.Root, Preferences.FileName));
         if (online)
         {
             Backend = new LocalBackend();
@@ -80,13 +80,6 @@ public sealed class ConfigChannel : IDisposable
         Host.Dispose();
         Backend?.Dispose();
         Preferences.Shared = null;
-        try
-        {
-            Directory.Delete(folder, true);
-        }
-        catch (IOException)
-        {
-            // A leftover temporary folder harms no later test.
-        }
+        folder.Dispose();
     }
 }

@@ -13,7 +13,7 @@ public sealed class InstalledCopyMapperTests : IDisposable
     private const string Path = "configs/shop.data";
     private const string Key = "SilentUpdates/Packages/Installed/configs/shop.data";
 
-    private readonly string content = Directory.CreateTempSubdirectory("fh-copy-content-").FullName;
+    private readonly GameFolder content = new("fh-copy-content.Root-");
     private readonly StorageFolder folder;
     private readonly Preferences store;
     private readonly LogCapture log = new();
@@ -21,9 +21,9 @@ public sealed class InstalledCopyMapperTests : IDisposable
     public InstalledCopyMapperTests(ServicesFixture services)
     {
         services.StartClean();
-        Directory.CreateDirectory(System.IO.Path.Combine(content, "configs"));
-        File.WriteAllText(System.IO.Path.Combine(content, "configs", "shop.data"), "[{\"Uid\":\"shipped\"}]");
-        folder = new StorageFolder(content);
+        Directory.CreateDirectory(System.IO.Path.Combine(content.Root, "configs"));
+        File.WriteAllText(System.IO.Path.Combine(content.Root, "configs", "shop.data"), "[{\"Uid\":\"shipped\"}]");
+        folder = new StorageFolder(content.Root);
         store = folder.SharePreferences();
     }
 
@@ -31,7 +31,7 @@ public sealed class InstalledCopyMapperTests : IDisposable
     {
         log.Dispose();
         folder.Dispose();
-        Directory.Delete(content, true);
+        content.Dispose();
     }
 
     [Fact]

@@ -6,12 +6,12 @@ namespace Fernhollow.Game.Tests.Data.SilentUpdates;
 /// <summary>The preference-store file system: its keys, its manifest and the folder walks.</summary>
 public sealed class PrefsFileSystemTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("fh-prefsfs-").FullName;
+    private readonly GameFolder folder = new("fh-prefsfs-");
     private readonly Preferences store;
 
-    public PrefsFileSystemTests() => store = new Preferences(Path.Combine(folder, Preferences.FileName));
+    public PrefsFileSystemTests() => store = new Preferences(Path.Combine(folder.Root, Preferences.FileName));
 
-    public void Dispose() => Directory.Delete(folder, true);
+    public void Dispose() => folder.Dispose();
 
     [Fact]
     public void FilesAreKeysUnderTheRootAndTheManifestListsThemButNotItself()

@@ -22,7 +22,7 @@ public sealed class SilentUpdateGameTests : IDisposable
 {
     private const string InstalledKey = "SilentUpdates/Packages/Installed/configs/localization.English.data";
 
-    private readonly string root = Directory.CreateTempSubdirectory("fh-silent-game-").FullName;
+    private readonly GameFolder root = new("fh-silent-game-");
     private readonly ServicesFixture services;
 
     public SilentUpdateGameTests(ServicesFixture services)
@@ -31,14 +31,14 @@ public sealed class SilentUpdateGameTests : IDisposable
         services.StartClean();
     }
 
-    private string DataDir => Path.Combine(root, "data");
+    private string DataDir => root.Data;
 
     private static string QuitText => LocalizationService.Get(SilentUpdatePackages.QuitKey);
 
     public void Dispose()
     {
         services.StartClean();
-        Directory.Delete(root, true);
+        root.Dispose();
     }
 
     [Fact]

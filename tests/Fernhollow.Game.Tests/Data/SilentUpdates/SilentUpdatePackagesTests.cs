@@ -8,18 +8,18 @@ namespace Fernhollow.Game.Tests.Data.SilentUpdates;
 [Collection(ServicesCollection.Name)]
 public sealed class SilentUpdatePackagesTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("fh-silent-packages-").FullName;
+    private readonly GameFolder folder = new("fh-silent-packages-");
     private readonly Preferences store;
     private readonly SilentUpdateManager manager;
 
     public SilentUpdatePackagesTests(ServicesFixture services)
     {
         services.StartClean();
-        store = new Preferences(Path.Combine(folder, Preferences.FileName));
+        store = new Preferences(Path.Combine(folder.Root, Preferences.FileName));
         manager = new SilentUpdateManager(store);
     }
 
-    public void Dispose() => Directory.Delete(folder, true);
+    public void Dispose() => folder.Dispose();
 
     [Theory]
     [InlineData("1.0.0", "1.0.0", "1.0.0", true)]
@@ -60,10 +60,10 @@ public sealed class SilentUpdatePackagesTests : IDisposable
     [Fact]
     public void OneApplyInstallsInAscendingIdsSoTheGreaterPackageWinsAndFoldersStayApart()
     {
-        Pending(12, ("folder/orders.data.json", "twelve"), ("quests.data.json", "twelve"));
+        Pending(12, ("folder.Root/orders.data.json", "twelve"), ("quests.data.json", "twelve"));
         Pending(1, ("orders.data.json", "one"));
         manager.RemovePackage(1);
-        Assert.Equal(new[] { "Packages/Pending/12/folder/orders.data.json", "Packages/Pending/12/quests.data.json" }, manager.Files.GetFiles("Packages/Pending"));
+        Assert.Equal(new[] { "Packages/Pending/12/folder.Root/orders.data.json", "Packages/Pending/12/quests.data.json" }, manager.Files.GetFiles("Packages/Pending"));
 
         Pending(1, ("orders.data.json", "one"));
         manager.ApplyPendingPackages();

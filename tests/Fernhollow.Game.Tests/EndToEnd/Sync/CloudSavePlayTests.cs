@@ -8,7 +8,6 @@ namespace Fernhollow.Game.Tests.EndToEnd.Sync;
 /// one to the other; sign-out, and a backend that is gone.
 /// </summary>
 [Collection(ServicesCollection.Name)]
-[Fernhollow.Testing.Workers.FreshWorker]
 public sealed class CloudSavePlayTests : IDisposable
 {
     private const int Settings = 720;

@@ -10,9 +10,6 @@ using Status = Fernhollow.Online.Sync.ProfileSyncState;
 namespace Fernhollow.Game.Tests.Online.Sync;
 
 /// <summary>The login controller's cloud road against the real local backend: sign-in, the choice, the slot switch and sign-out.</summary>
-// A process of its own, as the sign-in play checks have. Its wait of 30 s for the save choice once ran out under load:
-// the sign-in was answered before the rig's windows had preloaded (the rig now waits for them, as the game does).
-[Fernhollow.Testing.Workers.FreshWorker]
 [Collection(ServicesCollection.Name)]
 public sealed class LoginSyncTests : IDisposable
 {

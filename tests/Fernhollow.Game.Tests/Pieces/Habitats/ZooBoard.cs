@@ -8,12 +8,12 @@ namespace Fernhollow.Game.Tests.Pieces.Habitats;
 /// <summary>The running game reloaded onto the zoo, with helpers to put pieces on its board and take them off.</summary>
 internal sealed class ZooBoard : IDisposable
 {
-    private readonly string root = Directory.CreateTempSubdirectory("fh-zoo-").FullName;
+    private readonly GameFolder root = new("fh-zoo-");
 
     public ZooBoard(ServicesFixture services)
     {
         services.StartClean();
-        Game = new RunningGame(Path.Combine(root, "data"));
+        Game = new RunningGame(root.Data);
         Assert.True(Game.RunUntilShown());
         DevTools.DevTools.ReloadScene("zoo", false);
         Assert.True(Game.RunUntilShown());
@@ -27,7 +27,7 @@ internal sealed class ZooBoard : IDisposable
     {
         Game.Dispose();
         services.StartClean();
-        Game = new RunningGame(Path.Combine(root, "data"));
+        Game = new RunningGame(root.Data);
         Assert.True(Game.RunUntilShown());
         Game.Test.Frames(30);
     }
@@ -65,12 +65,6 @@ internal sealed class ZooBoard : IDisposable
     {
         Game.Dispose();
         Engine.Hosting.DeviceClock.Reset();
-        try
-        {
-            Directory.Delete(root, true);
-        }
-        catch (IOException)
-        {
-        }
+        root.Dispose();
     }
 }

@@ -15,16 +15,13 @@ namespace Fernhollow.Game.Tests.Pieces.Monuments;
 [Collection(ServicesCollection.Name)]
 public sealed class MonumentWindowCharacterTests : IDisposable
 {
-    private readonly string root = Directory.CreateTempSubdirectory("fh-monument-character-").FullName;
     private readonly ServicesFixture services;
     private readonly RunningGame game;
 
     public MonumentWindowCharacterTests(ServicesFixture services)
     {
         this.services = services;
-        services.StartClean();
-        game = new RunningGame(Path.Combine(root, "data"));
-        Assert.True(game.RunUntilShown());
+        game = RunningGame.ShownInNewFolder(services, "fh-monument-character-");
         game.Test.Frames(30);
     }
 
@@ -32,7 +29,6 @@ public sealed class MonumentWindowCharacterTests : IDisposable
     {
         game.Dispose();
         services.StartClean();
-        Directory.Delete(root, true);
     }
 
     [Fact]

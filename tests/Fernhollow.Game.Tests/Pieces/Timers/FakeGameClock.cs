@@ -14,12 +14,12 @@ internal sealed class FakeGameClock : IDisposable
 {
     public static readonly DateTime Start = new(2026, 3, 1, 9, 0, 0, DateTimeKind.Utc);
 
-    private readonly string folder = Directory.CreateTempSubdirectory("fh-clock-").FullName;
+    private readonly GameFolder folder = new("fh-clock-");
     private long monotonic = 1_000_000;
 
     public FakeGameClock()
     {
-        Clock = new SecuredTimeManager(new Preferences(Path.Combine(folder, Preferences.FileName)), () => Start, () => monotonic);
+        Clock = new SecuredTimeManager(new Preferences(Path.Combine(folder.Root, Preferences.FileName)), () => Start, () => monotonic);
         Clock.AddServerTimeProvider(new LocalTimeProvider(() => Start));
         Clock.Init(null, true);
         SecuredTimeService.Instance.SetManager(Clock);
@@ -54,6 +54,6 @@ internal sealed class FakeGameClock : IDisposable
     public void Dispose()
     {
         SecuredTimeService.Instance.SetManager(null);
-        Directory.Delete(folder, true);
+        folder.Dispose();
     }
 }

@@ -14,27 +14,14 @@ namespace Fernhollow.Game.Tests.Pieces.Transfer;
 [Collection(ServicesCollection.Name)]
 public sealed class HoldHintTests : IDisposable
 {
-    private readonly string root = Directory.CreateTempSubdirectory("fh-hold-").FullName;
     private readonly RunningGame game;
 
-    public HoldHintTests(ServicesFixture services)
-    {
-        services.StartClean();
-        game = new RunningGame(Path.Combine(root, "data"));
-        Assert.True(game.RunUntilShown());
-    }
+    public HoldHintTests(ServicesFixture services) => game = RunningGame.ShownInNewFolder(services, "fh-hold-");
 
     public void Dispose()
     {
         game.Dispose();
         Engine.Hosting.DeviceClock.Reset();
-        try
-        {
-            Directory.Delete(root, true);
-        }
-        catch (IOException)
-        {
-        }
     }
 
     [Theory]

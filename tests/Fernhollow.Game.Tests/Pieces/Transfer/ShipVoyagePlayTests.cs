@@ -103,21 +103,9 @@ public sealed class ShipVoyagePlayTests : IDisposable
     private static List<string> Slots(PlayedGame.Dump dump) => dump.Json["delivery"]!["slots"]!.Select(s => (string)s!).ToList();
 
     // A tap on the pier, then the piece on the cell dragged over the hold and let go there.
-    private static string Load((int X, int Y) pier, (int X, int Y) piece) => $$"""
-        {"frame": 120, "type": "click", "cell": [{{pier.X}}, {{pier.Y}}]}
-        {"frame": 220, "type": "down", "cell": [{{piece.X}}, {{piece.Y}}]}
-        {"frame": 223, "type": "move", "cell": [{{piece.X + 1}}, {{piece.Y}}]}
-        {"frame": 226, "type": "move", "element": "PiecesTransferWindow/#ScrollArea"}
-        {"frame": 230, "type": "move", "element": "PiecesTransferWindow/#ScrollArea"}
-        {"frame": 236, "type": "up", "element": "PiecesTransferWindow/#ScrollArea"}
-        """;
+    internal static string Load((int X, int Y) pier, (int X, int Y) piece) =>
+        PlayedGame.Click(pier, 120) + PlayedGame.DragOnto(piece, "PiecesTransferWindow/#ScrollArea", 220);
 
     // The hold's first cell dragged out onto a cell of the board.
-    private static string DragOut((int X, int Y) cell) => $$"""
-        {"frame": 200, "type": "down", "element": "PiecesTransferWindow/PiecesTransferSlotElement"}
-        {"frame": 204, "type": "move", "cell": [{{cell.X}}, {{cell.Y}}]}
-        {"frame": 208, "type": "move", "cell": [{{cell.X}}, {{cell.Y}}]}
-        {"frame": 214, "type": "move", "cell": [{{cell.X}}, {{cell.Y}}]}
-        {"frame": 220, "type": "up", "cell": [{{cell.X}}, {{cell.Y}}]}
-        """;
+    internal static string DragOut((int X, int Y) cell) => PlayedGame.DragOut("PiecesTransferWindow/PiecesTransferSlotElement", cell, 200);
 }

@@ -13,14 +13,7 @@ public sealed class ShipsHoldPlayTests : IDisposable
     private const string Window = "PiecesTransferWindow";
 
     // A tap on the pier, then the coin on (5, 5) dragged over the hold and let go there.
-    private const string Load = """
-        {"frame": 120, "type": "click", "cell": [0, 6]}
-        {"frame": 220, "type": "down", "cell": [5, 5]}
-        {"frame": 223, "type": "move", "cell": [6, 5]}
-        {"frame": 226, "type": "move", "element": "PiecesTransferWindow/#ScrollArea"}
-        {"frame": 230, "type": "move", "element": "PiecesTransferWindow/#ScrollArea"}
-        {"frame": 236, "type": "up", "element": "PiecesTransferWindow/#ScrollArea"}
-        """;
+    private static readonly string Load = ShipVoyagePlayTests.Load((0, 6), (5, 5));
 
     private readonly PlayedGame game;
 
@@ -204,14 +197,7 @@ public sealed class ShipsHoldPlayTests : IDisposable
         var again = game.Run(PlayedGame.Playable);
         Assert.Equal(new[] { "Soft1" }, Slots(again));
 
-        var back = game.Run(300, """
-            {"frame": 120, "type": "click", "cell": [0, 6]}
-            {"frame": 200, "type": "down", "element": "PiecesTransferWindow/PiecesTransferSlotElement"}
-            {"frame": 204, "type": "move", "cell": [4, 6]}
-            {"frame": 208, "type": "move", "cell": [4, 6]}
-            {"frame": 214, "type": "move", "cell": [4, 6]}
-            {"frame": 220, "type": "up", "cell": [4, 6]}
-            """);
+        var back = game.Run(300, PlayedGame.Click((0, 6), 120) + ShipVoyagePlayTests.DragOut((4, 6)));
         Assert.Empty(Slots(back));
         Assert.Equal("Soft1", back.At(4, 6));
         Clean(back);

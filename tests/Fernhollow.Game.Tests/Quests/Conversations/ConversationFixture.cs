@@ -12,7 +12,7 @@ namespace Fernhollow.Game.Tests.Quests.Conversations;
 /// </summary>
 public sealed class ConversationFixture : IDisposable
 {
-    private readonly string root = Directory.CreateTempSubdirectory("fh-conversations-").FullName;
+    private readonly GameFolder root = new("fh-conversations-");
     private readonly ServicesFixture services;
 
     public ConversationFixture(ServicesFixture services)
@@ -63,12 +63,12 @@ public sealed class ConversationFixture : IDisposable
         Fernhollow.Framework.Diagnostics.Logger.ErrorRaised -= OnError;
         Game.Dispose();
         services.StartClean();
-        Directory.Delete(root, true);
+        root.Dispose();
     }
 
     private RunningGame Start()
     {
-        var game = new RunningGame(Path.Combine(root, "data"));
+        var game = new RunningGame(root.Data);
         Assert.True(game.RunUntilShown());
         game.Test.Frames(30);
         return game;

@@ -17,20 +17,14 @@ namespace Fernhollow.Game.Tests.Quests.Daily;
 public sealed class DailyQuestWindowTests : IDisposable
 {
     private readonly ServicesFixture services;
-    private readonly string root = Directory.CreateTempSubdirectory("fh-daily-window-").FullName;
+    private readonly GameFolder root = new("fh-daily-window-");
 
     public DailyQuestWindowTests(ServicesFixture services) => this.services = services;
 
     public void Dispose()
     {
         services.StartClean();
-        try
-        {
-            Directory.Delete(root, true);
-        }
-        catch (IOException)
-        {
-        }
+        root.Dispose();
     }
 
     // Keys: group, claimed +10000, completed -1000, all-clear +5000.
@@ -66,7 +60,7 @@ public sealed class DailyQuestWindowTests : IDisposable
     [Fact]
     public void TheButtonOpensTheWindowWithSortedRowsTheTimeLeftAndTheStripAndTheBackKeyClosesIt()
     {
-        using var game = new LiveGame(services, Path.Combine(root, "open"));
+        using var game = new LiveGame(services, Path.Combine(root.Root, "open"));
         var quests = StartDaily(game);
         var daily = quests.DailyQuest!;
         Assert.Equal(TaskState.New, daily.State);
@@ -95,7 +89,7 @@ public sealed class DailyQuestWindowTests : IDisposable
     [Fact]
     public void ClaimingACompletedTaskGrantsItsRewardDimsTheRowAndKeepsItDimmedOnReopen()
     {
-        using var game = new LiveGame(services, Path.Combine(root, "claim"));
+        using var game = new LiveGame(services, Path.Combine(root.Root, "claim"));
         var quests = StartDaily(game);
         var daily = quests.DailyQuest!;
         var task = (TaskCounterEntity)daily.ActiveTasks[0];
@@ -132,7 +126,7 @@ public sealed class DailyQuestWindowTests : IDisposable
     [Fact]
     public void HelpOnAnOpenTaskClosesTheWindow()
     {
-        using var game = new LiveGame(services, Path.Combine(root, "help"));
+        using var game = new LiveGame(services, Path.Combine(root.Root, "help"));
         StartDaily(game);
         Open(game);
 
@@ -145,7 +139,7 @@ public sealed class DailyQuestWindowTests : IDisposable
     [Fact]
     public void ClaimingTheAllClearTaskGrantsTodaysRewardAndClosesTheWindow()
     {
-        using var game = new LiveGame(services, Path.Combine(root, "all-clear"));
+        using var game = new LiveGame(services, Path.Combine(root.Root, "all-clear"));
         var quests = StartDaily(game);
         var daily = quests.DailyQuest!;
         foreach (var task in daily.ActiveTasks.Where(t => t is not TaskCompleteDailyTaskEntity))
@@ -176,7 +170,7 @@ public sealed class DailyQuestWindowTests : IDisposable
     [Fact]
     public void HelpOnTheAllClearRowHighlightsTheFirstTaskStillOpen()
     {
-        using var game = new LiveGame(services, Path.Combine(root, "all-clear-help"));
+        using var game = new LiveGame(services, Path.Combine(root.Root, "all-clear-help"));
         var quests = StartDaily(game);
         var first = (TaskCounterEntity)quests.DailyQuest!.ActiveTasks[0];
         first.CurrentValue = first.TargetValue;
@@ -200,7 +194,7 @@ public sealed class DailyQuestWindowTests : IDisposable
     [Fact]
     public void AClaimedDailyQuestShowsTheComeBackPanel()
     {
-        using var game = new LiveGame(services, Path.Combine(root, "come-back"));
+        using var game = new LiveGame(services, Path.Combine(root.Root, "come-back"));
         var quests = StartDaily(game);
         var daily = quests.DailyQuest!;
         daily.State = TaskState.Claimed;
@@ -216,7 +210,7 @@ public sealed class DailyQuestWindowTests : IDisposable
     [Fact]
     public void TheInformationButtonOpensTheMessageWindow()
     {
-        using var game = new LiveGame(services, Path.Combine(root, "info"));
+        using var game = new LiveGame(services, Path.Combine(root.Root, "info"));
         StartDaily(game);
         Open(game);
 
@@ -229,7 +223,7 @@ public sealed class DailyQuestWindowTests : IDisposable
     [Fact]
     public void TheDaysEndWhileOpenGivesANewDailyQuestOnTheClose()
     {
-        using var game = new LiveGame(services, Path.Combine(root, "day-end"));
+        using var game = new LiveGame(services, Path.Combine(root.Root, "day-end"));
         var quests = StartDaily(game);
         var daily = quests.DailyQuest!;
         Open(game);

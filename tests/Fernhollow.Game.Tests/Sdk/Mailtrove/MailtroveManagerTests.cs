@@ -16,7 +16,7 @@ namespace Fernhollow.Game.Tests.Sdk.Mailtrove;
 public sealed class MailtroveManagerTests : IDisposable
 {
     private readonly FakeGameClock clock = new();
-    private readonly string folder = Directory.CreateTempSubdirectory("fh-mail-").FullName;
+    private readonly GameFolder folder = new("fh-mail-");
     private readonly UserProfile profile = new();
     private readonly List<MailtroveManager> managers = new();
 
@@ -33,13 +33,13 @@ public sealed class MailtroveManagerTests : IDisposable
         Tweens.KillAll();
         InternetMonitorService.Instance.SetManager(null);
         clock.Dispose();
-        Directory.Delete(folder, true);
+        folder.Dispose();
     }
 
     [Fact]
     public void The_file_provider_delivers_after_its_delay_and_the_timer_asks_again_every_300_seconds()
     {
-        var file = Path.Combine(folder, "messages.json");
+        var file = Path.Combine(folder.Root, "messages.json");
         File.WriteAllText(file, Delivery(Info("a"), Gift("g", ("Coins", 50))));
         var manager = Start(new MailtroveDataProviderFile(new Random(1)).SetPath(file).SetProviderId(1));
         var inited = 0;
@@ -63,7 +63,7 @@ public sealed class MailtroveManagerTests : IDisposable
     public void A_missing_file_logs_at_each_request_and_never_counts_as_delivered()
     {
         using var log = new LogCapture();
-        var manager = Start(new MailtroveDataProviderFile().SetPath(Path.Combine(folder, "none.json")).SetProviderId(1));
+        var manager = Start(new MailtroveDataProviderFile().SetPath(Path.Combine(folder.Root, "none.json")).SetProviderId(1));
 
         Frames(1.2f);
         manager.RequestMessages();
@@ -76,7 +76,7 @@ public sealed class MailtroveManagerTests : IDisposable
     [Fact]
     public void A_gift_claimed_then_dropped_from_a_delivery_stays_consumed_when_delivered_again_and_after_a_restart()
     {
-        var file = Path.Combine(folder, "messages.json");
+        var file = Path.Combine(folder.Root, "messages.json");
         File.WriteAllText(file, Delivery(Gift("g", ("Coins", 50))));
         var manager = Start(new MailtroveDataProviderFile().SetPath(file).SetProviderId(1));
         Frames(0.05f, 1f);

@@ -10,16 +10,13 @@ namespace Fernhollow.Game.Tests.Ui.Hud;
 [Collection(ServicesCollection.Name)]
 public sealed class ShopTapTests : IDisposable
 {
-    private readonly string root = Directory.CreateTempSubdirectory("fh-shop-tap-").FullName;
     private readonly ServicesFixture services;
     private readonly RunningGame game;
 
     public ShopTapTests(ServicesFixture services)
     {
         this.services = services;
-        services.StartClean();
-        game = new RunningGame(Path.Combine(root, "data"));
-        Assert.True(game.RunUntilShown());
+        game = RunningGame.ShownInNewFolder(services, "fh-shop-tap-");
         game.Test.Frames(30);
     }
 
@@ -27,7 +24,6 @@ public sealed class ShopTapTests : IDisposable
     {
         game.Dispose();
         services.StartClean();
-        Directory.Delete(root, true);
     }
 
     [Theory]

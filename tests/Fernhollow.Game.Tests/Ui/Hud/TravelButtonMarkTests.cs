@@ -11,7 +11,7 @@ namespace Fernhollow.Game.Tests.Ui.Hud;
 [Collection(ServicesCollection.Name)]
 public sealed class TravelButtonMarkTests : IDisposable
 {
-    private readonly string root = Directory.CreateTempSubdirectory("fh-travel-mark-").FullName;
+    private readonly GameFolder root = new("fh-travel-mark-");
     private readonly ServicesFixture services;
 
     public TravelButtonMarkTests(ServicesFixture services)
@@ -23,13 +23,13 @@ public sealed class TravelButtonMarkTests : IDisposable
     public void Dispose()
     {
         services.StartClean();
-        Directory.Delete(root, true);
+        root.Dispose();
     }
 
     [Fact]
     public void PiecesWaitingForTheZooLightTheMarkWithinAPollAndTheirLeavingPutsItOut()
     {
-        using var game = new RunningGame(Path.Combine(root, "data"));
+        using var game = new RunningGame(root.Data);
         Assert.True(game.RunUntilShown());
         var main = UIService.Get.GetShowedView<UIMainWindowView>(UIWindowType.MainWindow)!;
         var button = main.SceneObject.GetComponentInChildren<TravelButtonViewController>(true)!;
