@@ -1,3 +1,4 @@
+using System.Numerics;
 using Fernhollow.Board.Cameras;
 using Fernhollow.Board.Render.Views;
 using Fernhollow.Engine.Motion;
@@ -28,6 +29,7 @@ public abstract class DragAndDropLogicComponent : ECSEntity, IECSSystem, IBoardE
     protected bool activeState;
 
     private readonly object uiFadeId = new();
+    private Canvas? copyCanvas;
 
     /// <summary>The board camera's auto-scroll, looked up once.</summary>
     public CameraScroll? CameraScroll =>
@@ -247,6 +249,77 @@ public abstract class DragAndDropLogicComponent : ECSEntity, IECSSystem, IBoardE
         return copy;
     }
 
+    /// <summary>A drag begins on the main window's canvas; a window that takes the copy gives its own.</summary>
+    protected void StartCopyCanvas() => copyCanvas ??= MainWindowCanvas();
+
+    /// <summary>Makes the window copy of the dragged piece once, on the window's canvas or, without one, the main window's.</summary>
+    protected void MakeUICopy(UIBaseWindowView? window, bool selection)
+    {
+        if (cachedFakeDragPieceView == null && cachedDragPieceView != null)
+        {
+            cachedFakeDragPieceView = ConvertToUIPiece(cachedDragPieceView, window);
+            copyCanvas = window?.GetCanvas() ?? MainWindowCanvas() ?? copyCanvas;
+            if (selection)
+            {
+                cachedFakeDragPieceView?.ToggleSelectionWithoutSelectionSprite(true, false);
+            }
+        }
+
+        SetManualMode(true);
+    }
+
+    // The copy follows the finger: it stands on the window canvas where the hidden board view is on screen.
+    protected void MoveUICopy()
+    {
+        if (cachedFakeDragPieceView is not { } copy || cachedDragPieceView is not { } view || context?.BoardDef?.ViewCamera is not { } camera || copyCanvas == null)
+        {
+            return;
+        }
+
+        var screen = camera.WorldToScreenPoint(view.CachedTransform.Position);
+        var world = copyCanvas.ScreenToWorldPoint(new Vector2(screen.X, screen.Y));
+        copy.CachedTransform.Position = new Vector3(world.X, world.Y, copy.CachedTransform.Position.Z);
+    }
+
+    /// <summary>Ends the window copy: it goes, the board view shows again and the board takes its touches back.</summary>
+    protected void DropUICopy()
+    {
+        LockScroll(false);
+        if (cachedFakeDragPieceView != null)
+        {
+            context?.BoardLogic?.DragAndDrop?.DestroyFakePiece(cachedFakeDragPieceView);
+            cachedFakeDragPieceView = null;
+        }
+
+        cachedDragPieceView?.SceneObject.SetActive(true);
+        SetManualMode(false);
+    }
+
+    protected void SetManualMode(bool on)
+    {
+        if (context?.Manipulator is { } manipulator)
+        {
+            manipulator.IsManualMode = on;
+        }
+    }
+
+    protected void LockScroll(bool on)
+    {
+        if (CameraScroll is not { } scroll)
+        {
+            return;
+        }
+
+        if (on)
+        {
+            scroll.Lock(this);
+        }
+        else
+        {
+            scroll.UnLock(this);
+        }
+    }
+
     public abstract void OnGameFieldDragStart(object? contextData);
 
     public abstract void OnGameFieldDragEnd(object? contextData);
@@ -254,6 +327,8 @@ public abstract class DragAndDropLogicComponent : ECSEntity, IECSSystem, IBoardE
     public abstract void OnTryGameFieldDragEnd(object? contextData);
 
     public abstract void OnFinishDragPiece(int pieceType);
+
+    private static Canvas? MainWindowCanvas() => UIService.Get?.GetShowedView<UIBaseWindowView>(UIWindowType.MainWindow)?.GetCanvas();
 
     private static void ToggleLock(object owner, Pieces.Components.LockerComponent? locker, bool state)
     {

@@ -106,7 +106,7 @@ public sealed class PaintedPageCacheTests : IDisposable
     public void APagesPixelsAreReadWhenFirstNeededAndAPageChangedBeforeThatIsDrawnBlankAndPaintedAgainNextStart()
     {
         var good = Pixels(Set().Build());
-        PaintedPageCache.Configure(folder, () => inputs);
+        PaintedPageCache.Configure(folder.Root, () => inputs);
         var read = Set().Build();
         var file = PaintedPageCache.PageFile(Atlas);
         var bytes = File.ReadAllBytes(file);
@@ -119,7 +119,7 @@ public sealed class PaintedPageCacheTests : IDisposable
         Assert.Contains("changed", Assert.Single(log.Of(LogLevel.Error)));
         Assert.Equal(2, paints);
 
-        PaintedPageCache.Configure(folder, () => inputs);
+        PaintedPageCache.Configure(folder.Root, () => inputs);
         Assert.Equal(good, Pixels(Set().Build()));
         Assert.Equal(4, paints);
     }

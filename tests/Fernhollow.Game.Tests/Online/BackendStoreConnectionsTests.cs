@@ -36,7 +36,7 @@ public sealed class BackendStoreConnectionsTests : IDisposable
     [Fact]
     public async Task TwoFirstSignInsOfOneGuestAtOnceMakeOneAccountThatOnlyTheWinnersSecretOpens()
     {
-        var server = LocalBackend.Start(new BackendOptions { Port = 0, DataFolder = folder });
+        var server = LocalBackend.Start(new BackendOptions { Port = 0, DataFolder = folder.Root });
         await using var scope = server;
         var guest = GuestId(7);
         string[] secrets = [new string('1', 64), new string('2', 64)];
@@ -54,9 +54,9 @@ public sealed class BackendStoreConnectionsTests : IDisposable
     [Fact]
     public async Task AWriteThatFailsLeavesNoRowWhileTheWritesCommittedWithItKeepTheirs()
     {
-        var server = LocalBackend.Start(new BackendOptions { Port = 0, DataFolder = folder });
+        var server = LocalBackend.Start(new BackendOptions { Port = 0, DataFolder = folder.Root });
         await using var scope = server;
-        var writer = SqliteWriter.For(SqliteFile.ConnectionString(Path.Combine(folder, "backend.db"), SqliteOpenMode.ReadWriteCreate));
+        var writer = SqliteWriter.For(SqliteFile.ConnectionString(Path.Combine(folder.Root, "backend.db"), SqliteOpenMode.ReadWriteCreate));
 
         var writes = Enumerable.Range(0, 30).Select(i => writer.WriteAsync(session =>
         {
@@ -78,7 +78,7 @@ public sealed class BackendStoreConnectionsTests : IDisposable
         }));
 
         Assert.Equal(3, outcomes.Count(static o => o == -1));
-        using var connection = new SqliteConnection($"Data Source={Path.Combine(folder, "backend.db")};Pooling=False");
+        using var connection = new SqliteConnection($"Data Source={Path.Combine(folder.Root, "backend.db")};Pooling=False");
         connection.Open();
         using var command = connection.CreateCommand();
         command.CommandText = "SELECT name FROM redemption_keys WHERE name LIKE 'key-%' ORDER BY name";

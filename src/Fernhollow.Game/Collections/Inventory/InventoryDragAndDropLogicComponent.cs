@@ -32,7 +32,6 @@ public class InventoryDragAndDropLogicComponent : DragAndDropLogicComponent
     private bool isInRectArea;
     private bool isCanDragAndDrop;
     private UIToInventoryViewController? cachedInventoryButton;
-    private Engine.Ui.Canvas? cachedUiCanvas;
 
     public override int Guid => ComponentGuid;
 
@@ -96,12 +95,7 @@ public class InventoryDragAndDropLogicComponent : DragAndDropLogicComponent
         }
 
         ToState(next);
-        if (cachedFakeDragPieceView is { } copy && context?.BoardDef?.ViewCamera is { } camera && cachedUiCanvas != null)
-        {
-            var screen = camera.WorldToScreenPoint(view.CachedTransform.Position);
-            var world = cachedUiCanvas.ScreenToWorldPoint(new Vector2(screen.X, screen.Y));
-            copy.CachedTransform.Position = new Vector3(world.X, world.Y, copy.CachedTransform.Position.Z);
-        }
+        MoveUICopy();
     }
 
     public override void OnGameFieldDragStart(object? contextData)
@@ -114,7 +108,7 @@ public class InventoryDragAndDropLogicComponent : DragAndDropLogicComponent
         isInRectArea = false;
         cachedDragPieceView = view;
         isCanDragAndDrop = IsCanDragAndDrop(view.Piece.PieceType);
-        cachedUiCanvas ??= UIService.Get?.GetShowedView<UIBaseWindowView>(UIWindowType.MainWindow)?.GetCanvas();
+        StartCopyCanvas();
     }
 
     public override void OnTryGameFieldDragEnd(object? contextData)
@@ -225,7 +219,6 @@ public class InventoryDragAndDropLogicComponent : DragAndDropLogicComponent
 
         state = next;
         var window = InventoryWindowView;
-        var board = context;
         switch (next)
         {
             case ReadyState:
@@ -269,15 +262,7 @@ public class InventoryDragAndDropLogicComponent : DragAndDropLogicComponent
                     GetInventoryButton()?.ToDefaultState(true);
                 }
 
-                LockScroll(false);
-                if (cachedFakeDragPieceView != null)
-                {
-                    board?.BoardLogic?.DragAndDrop?.DestroyFakePiece(cachedFakeDragPieceView);
-                    cachedFakeDragPieceView = null;
-                }
-
-                cachedDragPieceView?.SceneObject.SetActive(true);
-                SetManualMode(false);
+                DropUICopy();
                 break;
         }
     }
@@ -314,42 +299,4 @@ public class InventoryDragAndDropLogicComponent : DragAndDropLogicComponent
     }
 
     private static UIInventoryWindowView? InventoryWindowView => UIService.Get?.GetShowedView<UIInventoryWindowView>(UIWindowType.InventoryWindow);
-
-    private void MakeUICopy(UIInventoryWindowView? window, bool selection)
-    {
-        if (cachedFakeDragPieceView == null && cachedDragPieceView != null)
-        {
-            cachedFakeDragPieceView = ConvertToUIPiece(cachedDragPieceView, window);
-            cachedUiCanvas = window?.GetCanvas() ?? UIService.Get?.GetShowedView<UIBaseWindowView>(UIWindowType.MainWindow)?.GetCanvas() ?? cachedUiCanvas;
-            if (selection)
-            {
-                cachedFakeDragPieceView?.ToggleSelectionWithoutSelectionSprite(true, false);
-            }
-        }
-
-        SetManualMode(true);
-    }
-
-    private void SetManualMode(bool on)
-    {
-        if (context?.Manipulator is { } manipulator)
-        {
-            manipulator.IsManualMode = on;
-        }
-    }
-
-    private void LockScroll(bool on)
-    {
-        if (CameraScroll is { } scroll)
-        {
-            if (on)
-            {
-                scroll.Lock(this);
-            }
-            else
-            {
-                scroll.UnLock(this);
-            }
-        }
-    }
 }

@@ -27,7 +27,6 @@ public class PiecesTransferDragAndDropLogicComponent : DragAndDropLogicComponent
 
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
-    private Engine.Ui.Canvas? cachedUiCanvas;
     private bool isInRectArea;
     private TransferState currentState = TransferState.Disable;
 
@@ -70,12 +69,12 @@ public class PiecesTransferDragAndDropLogicComponent : DragAndDropLogicComponent
             ? manager.IsHaveFreeSlots() ? TransferState.Enable : TransferState.FullSlots
             : TransferState.Disable;
         ToState(target);
-        MoveFakePiece();
+        MoveUICopy();
     }
 
     public override void OnGameFieldDragStart(object? contextData)
     {
-        cachedUiCanvas ??= UIService.Get?.GetShowedView<UIBaseWindowView>(UIWindowType.MainWindow)?.GetCanvas();
+        StartCopyCanvas();
         if (contextData is PieceBoardElementView { Piece: not null } view)
         {
             isInRectArea = false;
@@ -180,74 +179,13 @@ public class PiecesTransferDragAndDropLogicComponent : DragAndDropLogicComponent
                 window?.SetStateWindow(PiecesTransferWindowState.FullSlots);
                 break;
             default:
-                LockScroll(false);
-                if (cachedFakeDragPieceView != null)
-                {
-                    context?.BoardLogic?.DragAndDrop?.DestroyFakePiece(cachedFakeDragPieceView);
-                    cachedFakeDragPieceView = null;
-                }
-
-                cachedDragPieceView?.SceneObject.SetActive(true);
-                SetManualMode(false);
+                DropUICopy();
                 if (window?.CurrentState is PiecesTransferWindowState.Ready or PiecesTransferWindowState.FullSlots)
                 {
                     window.SetStateWindow(PiecesTransferWindowState.Normal);
                 }
 
                 break;
-        }
-    }
-
-    // The copy follows the finger: it stands on the window canvas where the hidden board view is on screen.
-    private void MoveFakePiece()
-    {
-        if (cachedFakeDragPieceView is not { } copy || cachedDragPieceView is not { } view || context?.BoardDef?.ViewCamera is not { } camera || cachedUiCanvas == null)
-        {
-            return;
-        }
-
-        var screen = camera.WorldToScreenPoint(view.CachedTransform.Position);
-        var world = cachedUiCanvas.ScreenToWorldPoint(new Vector2(screen.X, screen.Y));
-        copy.CachedTransform.Position = new Vector3(world.X, world.Y, copy.CachedTransform.Position.Z);
-    }
-
-    private void MakeUICopy(UIPiecesTransferWindowView? window, bool selection)
-    {
-        if (cachedFakeDragPieceView == null && cachedDragPieceView != null)
-        {
-            cachedFakeDragPieceView = ConvertToUIPiece(cachedDragPieceView, window);
-            cachedUiCanvas = window?.GetCanvas() ?? cachedUiCanvas;
-            if (selection)
-            {
-                cachedFakeDragPieceView?.ToggleSelectionWithoutSelectionSprite(true, false);
-            }
-        }
-
-        SetManualMode(true);
-    }
-
-    private void SetManualMode(bool on)
-    {
-        if (context?.Manipulator is { } manipulator)
-        {
-            manipulator.IsManualMode = on;
-        }
-    }
-
-    private void LockScroll(bool on)
-    {
-        if (CameraScroll is not { } scroll)
-        {
-            return;
-        }
-
-        if (on)
-        {
-            scroll.Lock(this);
-        }
-        else
-        {
-            scroll.UnLock(this);
         }
     }
 }
