@@ -25,6 +25,7 @@ using Fernhollow.Shop.Ads;
 using Fernhollow.Shop.Market;
 using Fernhollow.Shop.Offers;
 using Fernhollow.Storage.Profiles;
+using Fernhollow.Storage.SaveComponents;
 using Fernhollow.Tutorial;
 
 namespace Fernhollow.Data;
@@ -34,7 +35,7 @@ namespace Fernhollow.Data;
 /// The managers are created in a fixed order and each loads as it is registered, so a manager may read only those
 /// made before it. Accessors keep a component once found, but not a missing one.
 /// </summary>
-public class GameDataManager : ECSEntity, Board.IBoardFollower
+public class GameDataManager : ECSEntity, Board.IBoardFollower, IProfileSaveOwner
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
@@ -261,6 +262,13 @@ public class GameDataManager : ECSEntity, Board.IBoardFollower
 
         Logger.LogError($"[{owner.GetType().Name}] => Reload: the current field '{name}' has no field save; its files are not read");
         return null;
+    }
+
+    /// <summary>The entity's own saves: the sequences of everything below it and the ad limits (none without the ad manager).</summary>
+    public void HandOver(ProfileSaves saves)
+    {
+        saves.HandOver<SequenceSaveComponent, GameDataManager>(this, static (save, data) => save.Take(data));
+        saves.HandOver<AdSaveComponent, GameDataManager>(this, static (save, data) => save.AdLimits = data.AdManager?.GetAdLimitsForSave());
     }
 
     /// <summary>The name an active content override puts in place of the resource name; the name itself when none does.</summary>

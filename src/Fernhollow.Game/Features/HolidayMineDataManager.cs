@@ -29,7 +29,7 @@ namespace Fernhollow.Features;
 /// piece type: the level queries, the stepped bar's steps, the upgrade window's set-up, the level-up reward window and
 /// the last-stage reward. It keeps no board: the running long event is asked for on every call.
 /// </summary>
-public class HolidayMineDataManager : DataManagerComponent, IBoardFollower
+public class HolidayMineDataManager : DataManagerComponent, IBoardFollower, IProfileSaveOwner
 {
     public const string DataPath = "configs/eventHolidayMine.data";
     public const string LevelUpQueueId = "InstantRewardWindow";
@@ -439,4 +439,6 @@ public class HolidayMineDataManager : DataManagerComponent, IBoardFollower
 
         HolidayMineHelpWindow.Show(settings);
     }
+
+    public void HandOver(ProfileSaves saves) => saves.HandOver<HolidaySaveComponent, HolidayMineDataManager>(this, static (save, mines) => save.Take(mines));
 }

@@ -17,7 +17,7 @@ namespace Fernhollow.Quests;
 /// every use), the active, proposed and finished quests, the daily quest with its timer (a component of this entity),
 /// and the two change events the HUD, tutorials, levels and tasks listen to.
 /// </summary>
-public class QuestsDataManager : DataManagerEntity
+public class QuestsDataManager : DataManagerEntity, IProfileSaveOwner
 {
     public const string DAILY_QUEST_ID = "Daily";
     public const int DAILY_TIMER_DELAY = 86400;
@@ -949,4 +949,6 @@ public class QuestsDataManager : DataManagerEntity
             list.Add(id);
         }
     }
+
+    public void HandOver(ProfileSaves saves) => saves.HandOver<QuestSaveComponent, QuestsDataManager>(this, static (save, quests) => save.Update(quests));
 }

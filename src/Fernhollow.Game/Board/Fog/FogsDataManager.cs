@@ -19,7 +19,7 @@ namespace Fernhollow.Board.Fog;
 /// board, and the questions the game asks about them (the next fog, the camera focus, the outlined areas).
 /// </summary>
 [JsonObject(MemberSerialization.OptIn)]
-public class FogsDataManager : DataManagerEntity, IDataLoader<FogsDataManager>
+public class FogsDataManager : DataManagerEntity, IDataLoader<FogsDataManager>, IProfileSaveOwner
 {
     public const string LevelCurrency = "Level";
     public const string ZooLevelCurrency = "ZooLevel";
@@ -470,4 +470,6 @@ public class FogsDataManager : DataManagerEntity, IDataLoader<FogsDataManager>
         observers.Clear();
         observers.AddRange(sorted);
     }
+
+    public void HandOver(ProfileSaves saves) => saves.HandOver<FogSaveComponent, FogsDataManager>(this, static (save, fogs) => save.Take(fogs));
 }

@@ -13,7 +13,7 @@ namespace Fernhollow.Collections.Codex;
 /// The codex of discovered pieces: per chain (keyed by its first real piece) the kinds found and the gifts waiting,
 /// and the game's one answer to "has the player found this kind?". The live state is the profile's own dictionary.
 /// </summary>
-public partial class CodexDataManager : DataManagerComponent, IDataLoader<Dictionary<int, CodexChainState>>
+public partial class CodexDataManager : DataManagerComponent, IDataLoader<Dictionary<int, CodexChainState>>, IProfileSaveOwner
 {
     public const string DataPath = "configs/codex.data";
     public const int CHAR_CHAIN_VISIBLE_COUNT = 6;
@@ -431,4 +431,6 @@ public partial class CodexDataManager : DataManagerComponent, IDataLoader<Dictio
 
         return mask;
     }
+
+    public void HandOver(ProfileSaves saves) => saves.HandOver<CodexSaveComponent, CodexDataManager>(this, static (save, codex) => save.Take(codex));
 }

@@ -4,6 +4,7 @@ using Fernhollow.Economy.Currencies;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Types;
+using Fernhollow.Storage.Profiles;
 
 namespace Fernhollow.Collections.Inventory;
 
@@ -11,7 +12,7 @@ namespace Fernhollow.Collections.Inventory;
 /// The zoo's inventory: creatures kept off the board, one a slot, grouped by chain for the window and sorted in one
 /// of three modes; further slots are bought with crystals. It writes itself into the zoo field's save.
 /// </summary>
-public class InventoryDataManager : DataManagerComponent, IInventoryDataProvider
+public class InventoryDataManager : DataManagerComponent, IInventoryDataProvider, IProfileSaveOwner
 {
     public const int ALL_PIECES_GROUP_ID = -100;
     public const int CREATURE_FOR_TUTORIAL = 25001401;
@@ -347,4 +348,6 @@ public class InventoryDataManager : DataManagerComponent, IInventoryDataProvider
 
     private void OpenBuyDialog(string titleKey) =>
         SlotPurchaseDialogs.OpenBuyDialog(titleKey, GetInventoryIncrementSize(), GetInventoryIncrementPriceDef(), BuySlots);
+
+    public void HandOver(ProfileSaves saves) => saves.HandOver<InventorySaveComponent, InventoryDataManager>(this, static (save, inventory) => save.Data = inventory.Save());
 }

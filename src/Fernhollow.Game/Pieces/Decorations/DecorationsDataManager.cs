@@ -3,6 +3,7 @@ using Fernhollow.Data;
 using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Types;
+using Fernhollow.Storage.Profiles;
 using Fernhollow.Tutorial;
 
 namespace Fernhollow.Pieces.Decorations;
@@ -12,7 +13,7 @@ namespace Fernhollow.Pieces.Decorations;
 /// taken from the cross-field buffer, and the listeners told when stock changes. It is built anew with the game data
 /// on every start and field change, so it always reads the save of the field being entered.
 /// </summary>
-public class DecorationsDataManager : DataManagerComponent, IBoardFollower
+public class DecorationsDataManager : DataManagerComponent, IBoardFollower, IProfileSaveOwner
 {
     public const string FieldName = "zoo";
 
@@ -327,4 +328,6 @@ public class DecorationsDataManager : DataManagerComponent, IBoardFollower
     public void AddOnDecorationRemoveListener(Action<int> listener) => onDecorationRemove += listener;
 
     public void RemoveOnDecorationRemoveListener(Action<int> listener) => onDecorationRemove -= listener;
+
+    public void HandOver(ProfileSaves saves) => saves.HandOver<DecorationsSaveComponent, DecorationsDataManager>(this, static (save, manager) => manager.WriteTo(save));
 }

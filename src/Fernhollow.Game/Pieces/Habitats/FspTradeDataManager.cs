@@ -10,6 +10,7 @@ using Fernhollow.Collections.Inventory;
 using Fernhollow.Data.RemoteConfig;
 using Fernhollow.Pieces.Habitats.Trade;
 using Fernhollow.Pieces.Types;
+using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui;
 
 namespace Fernhollow.Pieces.Habitats;
@@ -19,7 +20,7 @@ namespace Fernhollow.Pieces.Habitats;
 /// creatures of the next rarity may be received, the removal of the given one, and the trade counts per kind kept in
 /// the profile. Every list is computed anew on each call.
 /// </summary>
-public class FspTradeDataManager : DataManagerComponent, IBoardFollower
+public class FspTradeDataManager : DataManagerComponent, IBoardFollower, IProfileSaveOwner
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
@@ -353,5 +354,14 @@ public class FspTradeDataManager : DataManagerComponent, IBoardFollower
         }
 
         return ids;
+    }
+
+    /// <summary>Runs with the board: without one the save keeps what was loaded.</summary>
+    public void HandOver(ProfileSaves saves)
+    {
+        if (saves.BoardRunning)
+        {
+            saves.HandOver<FspTradingSaveComponent, FspTradeDataManager>(this, static (save, trading) => save.FspTradingData = trading.FspTradingData);
+        }
     }
 }

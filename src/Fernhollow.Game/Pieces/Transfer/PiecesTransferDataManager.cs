@@ -8,6 +8,7 @@ using Fernhollow.Economy.Currencies;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Types;
 using Fernhollow.SafeQueue;
+using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui;
 
 namespace Fernhollow.Pieces.Transfer;
@@ -16,7 +17,7 @@ namespace Fernhollow.Pieces.Transfer;
 /// The ship between the two main islands: its hold, which pieces may go, the capacity and its purchase, and the
 /// dispatch. The record survives the game-data rebuild of a field switch through the profile's save.
 /// </summary>
-public class PiecesTransferDataManager : DataManagerComponent, IBoardFollower
+public class PiecesTransferDataManager : DataManagerComponent, IBoardFollower, IProfileSaveOwner
 {
     public const string PiecesTransferCurrency = "PiecesTransferInventory";
     public const int DELAY_TIMER = 700;
@@ -262,4 +263,6 @@ public class PiecesTransferDataManager : DataManagerComponent, IBoardFollower
 
         return false;
     }
+
+    public void HandOver(ProfileSaves saves) => saves.HandOver<PiecesTransferSaveComponent, PiecesTransferDataManager>(this, static (save, delivery) => delivery.Save(save));
 }

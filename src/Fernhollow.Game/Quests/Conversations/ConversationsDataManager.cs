@@ -14,7 +14,7 @@ namespace Fernhollow.Quests.Conversations;
 /// The characters' conversations of the field: their scripts, the scenarios built from them, the shows waiting for a
 /// safe moment or a board, and the ids already seen.
 /// </summary>
-public class ConversationsDataManager : DataManagerComponent
+public class ConversationsDataManager : DataManagerComponent, IProfileSaveOwner
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
@@ -390,4 +390,6 @@ public class ConversationsDataManager : DataManagerComponent
         ConfigLoading.Load<JArray>(this, path, mapper => ConfigLoading.Records(this, path, mapper, array => records = Parse(array, path), optional));
         return records;
     }
+
+    public void HandOver(ProfileSaves saves) => saves.HandOver<ConversationsSaveComponent, ConversationsDataManager>(this, static (save, conversations) => save.OnSerialization(conversations));
 }
