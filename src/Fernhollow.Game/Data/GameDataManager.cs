@@ -67,8 +67,6 @@ public class GameDataManager : ECSEntity, Board.IBoardFollower, IProfileSaveOwne
     private FireflyDataManager? fireflyManagerCache;
     private EventGameDataManager? eventGameManagerCache;
     private AdDataManager? adManagerCache;
-    private EventGameShortDataManager? eventGameShortCache;
-    private LotteryDataManager? lotteryManagerCache;
     private OfferDataManager? offerDataManagerCache;
     private InventoryDataManager? inventoryManagerCache;
     private PiecesTransferDataManager? piecesTransferManagerCache;
@@ -92,10 +90,19 @@ public class GameDataManager : ECSEntity, Board.IBoardFollower, IProfileSaveOwne
         Board.BoardFollowers.HandToMembers(this, board);
     }
 
+    /// <summary>A manager takes the managers it uses as it is registered, before it loads; the others then hear of the newcomer.</summary>
     public override ECSEntity RegisterComponent(IECSComponent component, bool isCollection = false)
     {
         base.RegisterComponent(component, isCollection);
+        ComposeManagers();
         (component as Board.IBoardFollower)?.Follow(followedBoard);
+        return this;
+    }
+
+    public override ECSEntity UnRegisterComponent(IECSComponent? component)
+    {
+        base.UnRegisterComponent(component);
+        ComposeManagers();
         return this;
     }
 
@@ -155,10 +162,6 @@ public class GameDataManager : ECSEntity, Board.IBoardFollower, IProfileSaveOwne
     public virtual EventGameDataManager? EventGameManager => Kept(ref eventGameManagerCache, Fernhollow.Events.EventGameDataManager.ComponentGuid);
 
     public virtual AdDataManager? AdManager => Kept(ref adManagerCache, Fernhollow.Shop.Ads.AdDataManager.ComponentGuid);
-
-    public virtual EventGameShortDataManager? EventGameShort => Kept(ref eventGameShortCache, Fernhollow.Events.EventGameShortDataManager.ComponentGuid);
-
-    public virtual LotteryDataManager? LotteryManager => Kept(ref lotteryManagerCache, Fernhollow.Shop.LotteryDataManager.ComponentGuid);
 
     public virtual OfferDataManager? OfferDataManager => Kept(ref offerDataManagerCache, Fernhollow.Shop.Offers.OfferDataManager.ComponentGuid);
 
@@ -274,6 +277,14 @@ public class GameDataManager : ECSEntity, Board.IBoardFollower, IProfileSaveOwne
     /// <summary>The name an active content override puts in place of the resource name; the name itself when none does.</summary>
     public virtual string GetOverrideForResource(string resUid) =>
         ContentModificationDataManager?.GetFirstActiveOverrideContentModifierForResource(resUid)?.GetOverrideForResources(resUid) ?? resUid;
+
+    private void ComposeManagers()
+    {
+        for (var i = 0; i < ComponentsCache.Count; i++)
+        {
+            (ComponentsCache.GetAt(i).Value as IDataManager)?.Compose(this);
+        }
+    }
 
     private T? Kept<T>(ref T? slot, int id)
         where T : class => slot ??= GetComponent<T>(id);

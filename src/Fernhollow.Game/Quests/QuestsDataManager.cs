@@ -32,6 +32,8 @@ public class QuestsDataManager : DataManagerEntity, IProfileSaveOwner
 
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
+    private FieldDataManager? fieldManager;
+
     private readonly Dictionary<string, Dictionary<string, JObject>> cache = new(StringComparer.Ordinal);
     private readonly List<JObject> starterRecordsInOrder = new();
     private readonly Dictionary<string, string?> recurringQuestTypesCache = new(StringComparer.Ordinal);
@@ -46,6 +48,11 @@ public class QuestsDataManager : DataManagerEntity, IProfileSaveOwner
     private readonly List<KeptQuest> keptQuests = new();
 
     public override int Guid => ComponentGuid;
+
+    public override void Compose(GameDataManager data)
+    {
+        fieldManager = data.FieldManager;
+    }
 
     /// <summary>Raised with the quest and the task whose state changed (none for the quest's own change).</summary>
     public Action<QuestEntity, TaskEntity?>? OnQuestStateChanged { get; set; }
@@ -278,7 +285,7 @@ public class QuestsDataManager : DataManagerEntity, IProfileSaveOwner
 
     public bool IsQuestStarterGlobal(string id) => globalQuestStarterIds.Contains(id);
 
-    public bool IsGlobalQuestsEnabledOnCurrentGameField() => context?.FieldManager?.Settings?.GlobalQuestsEnabled == true;
+    public bool IsGlobalQuestsEnabledOnCurrentGameField() => fieldManager?.Settings?.GlobalQuestsEnabled == true;
 
     /// <summary>The class name of the first task of the quest's record, or none; remembered per quest, none included.</summary>
     public string? GetRecurringQuestTypeStrById(string questId)

@@ -1,8 +1,10 @@
 using Fernhollow.Data;
 using Fernhollow.Data.Sound;
+using Fernhollow.Data.Tables;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Pieces.Habitats;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Storage.Profiles;
 
@@ -21,6 +23,9 @@ public class InventoryDataManager : DataManagerComponent, IInventoryDataProvider
 
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
+    private ConstantsDataManager? constantsManager;
+    private HabitatsDataManager? habitatsManager;
+
     private readonly List<InventoryItem> pieceItems = new();
     private readonly List<InventoryGroup> pieceGroups = new();
     private int capacity;
@@ -32,6 +37,12 @@ public class InventoryDataManager : DataManagerComponent, IInventoryDataProvider
     private Action? onSortingChanged;
 
     public override int Guid => ComponentGuid;
+
+    public override void Compose(GameDataManager data)
+    {
+        constantsManager = data.ConstantsManager;
+        habitatsManager = data.HabitatsManager;
+    }
 
     public InventoryGroupsSortMode GroupsSortMode { get; private set; }
 
@@ -290,7 +301,7 @@ public class InventoryDataManager : DataManagerComponent, IInventoryDataProvider
 
     public void RemoveOnSortingChangedListener(Action callback) => onSortingChanged -= callback;
 
-    private Data.Tables.ConstantsDataManager? Constants => context?.ConstantsManager;
+    private Data.Tables.ConstantsDataManager? Constants => constantsManager;
 
     private void Init()
     {
@@ -342,7 +353,7 @@ public class InventoryDataManager : DataManagerComponent, IInventoryDataProvider
         group is InventoryGroupPieceType typed ? PieceType.GetDefById(typed.Chain).Rarity : PieceTypeRarity.Default;
 
     private int ChainLevel(InventoryGroup group) =>
-        group is InventoryGroupPieceType typed ? context?.HabitatsManager?.GetDefForPieceInChain(typed.Chain)?.Level ?? 0 : 0;
+        group is InventoryGroupPieceType typed ? habitatsManager?.GetDefForPieceInChain(typed.Chain)?.Level ?? 0 : 0;
 
     private static int Tie(int first, int second) => first != 0 ? first : second;
 

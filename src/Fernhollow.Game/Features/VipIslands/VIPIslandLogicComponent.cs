@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Text;
-using Fernhollow.Board.Fields;
 using Fernhollow.Board;
 using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Board.Actions.Spawning;
+using Fernhollow.Board.Fields;
 using Fernhollow.Board.Render.Views;
 using Fernhollow.Board.Touch;
 using Fernhollow.Data;

@@ -1,4 +1,5 @@
 using Fernhollow.Board;
+using Fernhollow.Board.Fields;
 using Fernhollow.Data;
 using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Framework.Ecs;
@@ -19,6 +20,9 @@ public class DecorationsDataManager : DataManagerComponent, IBoardFollower, IPro
 
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
+    private TutorialDataManager? tutorialDataManager;
+    private CrossFieldDataManager? crossFieldManager;
+
     private BoardController? board;
 
     public static readonly string ConfigPath = ConfigLoading.ConfigPath(FieldName + "_decorations");
@@ -31,6 +35,12 @@ public class DecorationsDataManager : DataManagerComponent, IBoardFollower, IPro
     private Action<int>? onDecorationRemove;
 
     public override int Guid => ComponentGuid;
+
+    public override void Compose(GameDataManager data)
+    {
+        tutorialDataManager = data.TutorialDataManager;
+        crossFieldManager = data.CrossFieldManager;
+    }
 
     /// <summary>The board these rules read, handed over at composition; none before and after it.</summary>
     public void Follow(BoardController? board) => this.board = board;
@@ -124,7 +134,7 @@ public class DecorationsDataManager : DataManagerComponent, IBoardFollower, IPro
     private bool IsCurrentField() => context?.UserProfile?.CurrentFieldName == FieldName;
 
     /// <summary>The presenting step shows buffered decorations only once the landmark step is done and the step exists.</summary>
-    private bool WaitsForPresenting() => WaitsForPresenting(context?.TutorialDataManager);
+    private bool WaitsForPresenting() => WaitsForPresenting(tutorialDataManager);
 
     public static bool WaitsForPresenting(TutorialDataManager? tutorials) =>
         tutorials != null
@@ -158,7 +168,7 @@ public class DecorationsDataManager : DataManagerComponent, IBoardFollower, IPro
 
     private void TryExtractFromCrossFieldPieceBuffer()
     {
-        if (context?.CrossFieldManager?.CrossFieldPieceBuffer is not { } buffer)
+        if (crossFieldManager?.CrossFieldPieceBuffer is not { } buffer)
         {
             return;
         }

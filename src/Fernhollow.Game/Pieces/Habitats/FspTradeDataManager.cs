@@ -1,4 +1,5 @@
 using Fernhollow.Board;
+using Fernhollow.Board.Actions.Merging;
 using Fernhollow.Board.Actions.Movement;
 using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Data;
@@ -24,6 +25,11 @@ public class FspTradeDataManager : DataManagerComponent, IBoardFollower, IProfil
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
+    private MatchDefinitionComponent? matchDefinition;
+    private HabitatsDataManager? habitatsManager;
+    private InventoryDataManager? inventoryManager;
+    private KillswitchDataManager? killswitchDataManager;
+
     private BoardController? board;
 
     public const string OffTitleKey = "kswitch.wy.creatureTrade.title";
@@ -35,6 +41,14 @@ public class FspTradeDataManager : DataManagerComponent, IBoardFollower, IProfil
 
     public override int Guid => ComponentGuid;
 
+    public override void Compose(GameDataManager data)
+    {
+        matchDefinition = data.MatchDefinition;
+        habitatsManager = data.HabitatsManager;
+        inventoryManager = data.InventoryManager;
+        killswitchDataManager = data.KillswitchDataManager;
+    }
+
     /// <summary>The board these rules read, handed over at composition; none before and after it.</summary>
     public void Follow(BoardController? board) => this.board = board;
 
@@ -42,11 +56,11 @@ public class FspTradeDataManager : DataManagerComponent, IBoardFollower, IProfil
 
     private BoardController? FirstBoard => board;
 
-    private Board.Actions.Merging.MatchDefinitionComponent? Match => FirstBoard?.BoardLogic?.MatchDefinition ?? context?.MatchDefinition;
+    private Board.Actions.Merging.MatchDefinitionComponent? Match => FirstBoard?.BoardLogic?.MatchDefinition ?? matchDefinition;
 
-    private HabitatsDataManager? Habitats => context?.HabitatsManager;
+    private HabitatsDataManager? Habitats => habitatsManager;
 
-    private InventoryDataManager? Inventory => context?.InventoryManager;
+    private InventoryDataManager? Inventory => inventoryManager;
 
     /// <summary>The profile's own map, so a trade is in the next save without a hand-over.</summary>
     public override void Reload()
@@ -62,7 +76,7 @@ public class FspTradeDataManager : DataManagerComponent, IBoardFollower, IProfil
     }
 
     /// <summary>Whether creature trade is switched on, as the player last accepted the kill switches.</summary>
-    public virtual bool IsActive() => context?.KillswitchDataManager?.IsFeatureActiveNow(CreatureTradeKillswitchFeature.KEY) ?? true;
+    public virtual bool IsActive() => killswitchDataManager?.IsFeatureActiveNow(CreatureTradeKillswitchFeature.KEY) ?? true;
 
     /// <summary>Tells the player that creature trade is switched off.</summary>
     public void ShowCreatureTradeOffPopup() =>

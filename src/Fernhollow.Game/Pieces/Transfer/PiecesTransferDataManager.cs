@@ -4,6 +4,7 @@ using Fernhollow.Collections.Inventory;
 using Fernhollow.Data;
 using Fernhollow.Data.RemoteConfig;
 using Fernhollow.Data.Sound;
+using Fernhollow.Data.Tables;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Types;
@@ -24,6 +25,9 @@ public class PiecesTransferDataManager : DataManagerComponent, IBoardFollower, I
 
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
+    private ConstantsDataManager? constantsManager;
+    private KillswitchDataManager? killswitchDataManager;
+
     private BoardController? board;
 
     private PierData pierData = new();
@@ -35,6 +39,12 @@ public class PiecesTransferDataManager : DataManagerComponent, IBoardFollower, I
     private Action<PierCondition>? updatePierCondition;
 
     public override int Guid => ComponentGuid;
+
+    public override void Compose(GameDataManager data)
+    {
+        constantsManager = data.ConstantsManager;
+        killswitchDataManager = data.KillswitchDataManager;
+    }
 
     /// <summary>The board these rules read, handed over at composition; none before and after it.</summary>
     public void Follow(BoardController? board) => this.board = board;
@@ -58,7 +68,7 @@ public class PiecesTransferDataManager : DataManagerComponent, IBoardFollower, I
 
     private string CurrentFieldName => context?.UserProfile?.CurrentFieldName ?? string.Empty;
 
-    private Data.Tables.ConstantsDataManager? Constants => context?.ConstantsManager;
+    private Data.Tables.ConstantsDataManager? Constants => constantsManager;
 
     public override void Reload()
     {
@@ -76,7 +86,7 @@ public class PiecesTransferDataManager : DataManagerComponent, IBoardFollower, I
         }
     }
 
-    public bool IsActive() => context?.KillswitchDataManager?.IsFeatureActiveNow(PiecesTransferKillswitchFeature.KEY) ?? true;
+    public bool IsActive() => killswitchDataManager?.IsFeatureActiveNow(PiecesTransferKillswitchFeature.KEY) ?? true;
 
     public void SetPierCondition(PierCondition condition)
     {

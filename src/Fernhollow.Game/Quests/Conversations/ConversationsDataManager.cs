@@ -18,6 +18,8 @@ public class ConversationsDataManager : DataManagerComponent, IProfileSaveOwner
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
+    private QuestsDataManager? questsManager;
+
     public const string MainFile = "configs/main_conversations.data";
     public const string CommonFile = "configs/common_conversations.data";
     public const string ActionPrefix = "SimpleConversation_";
@@ -28,6 +30,11 @@ public class ConversationsDataManager : DataManagerComponent, IProfileSaveOwner
     private HashSet<string> viewedIds = new(StringComparer.Ordinal);
 
     public override int Guid => ComponentGuid;
+
+    public override void Compose(GameDataManager data)
+    {
+        questsManager = data.QuestsManager;
+    }
 
     /// <summary>The script records by id, in load order.</summary>
     public Dictionary<string, JObject> Cache { get; private set; } = new(StringComparer.Ordinal);
@@ -101,7 +108,7 @@ public class ConversationsDataManager : DataManagerComponent, IProfileSaveOwner
     /// <summary>QuestStart for a starter's id, else QuestFinish for a quest's id, else Simple; asked when a scenario is built.</summary>
     public ConversationPurpose DetectPurpose(string id)
     {
-        var quests = context?.QuestsManager;
+        var quests = questsManager;
         if (quests?.GetQuestStarterById(id) != null)
         {
             return ConversationPurpose.QuestStart;
@@ -152,7 +159,7 @@ public class ConversationsDataManager : DataManagerComponent, IProfileSaveOwner
 
         if (purpose == ConversationPurpose.QuestStart)
         {
-            if (context?.QuestsManager?.GetQuestStarterById(id) is not { } starter)
+            if (questsManager?.GetQuestStarterById(id) is not { } starter)
             {
                 Logger.LogError($"[{Name}] => BuildScenario: starter '{id}' not found!");
                 return null;

@@ -55,19 +55,9 @@ public sealed class ProfileSaves
         }
 
         (candidate as IProfileSaveOwner)?.HandOver(this);
-        if (candidate is ECSComponentCollection collection)
+        foreach (var member in Members(candidate))
         {
-            foreach (var member in collection.Components)
-            {
-                Ask(member);
-            }
-        }
-        else if (candidate is ECSEntity entity)
-        {
-            foreach (var pair in entity.ComponentsCache)
-            {
-                Ask(pair.Value);
-            }
+            Ask(member);
         }
     }
 
@@ -90,19 +80,16 @@ public sealed class ProfileSaves
             saves.Add(save);
         }
 
-        if (component is ECSComponentCollection collection)
+        foreach (var member in Members(component))
         {
-            foreach (var member in collection.Components)
-            {
-                Add(member);
-            }
-        }
-        else if (component is ECSEntity entity)
-        {
-            foreach (var pair in entity.ComponentsCache)
-            {
-                Add(pair.Value);
-            }
+            Add(member);
         }
     }
+
+    private static IEnumerable<IECSComponent> Members(object component) => component switch
+    {
+        ECSComponentCollection collection => collection.Components,
+        ECSEntity entity => entity.ComponentsCache.Values,
+        _ => [],
+    };
 }
