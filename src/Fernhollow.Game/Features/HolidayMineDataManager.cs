@@ -39,6 +39,7 @@ public class HolidayMineDataManager : DataManagerComponent, IBoardFollower, IPro
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     private BoardController? board;
+    private PiecesDataManager? piecesManager;
 
     private static readonly HashSet<int> loggedWithoutLevels = new();
 
@@ -48,6 +49,11 @@ public class HolidayMineDataManager : DataManagerComponent, IBoardFollower, IPro
     private int stepsMine = -1;
 
     public override int Guid => ComponentGuid;
+
+    public override void Compose(GameDataManager data)
+    {
+        piecesManager = data.PiecesManager;
+    }
 
     /// <summary>The board these rules read, handed over at composition; none before and after it.</summary>
     public void Follow(BoardController? board) => this.board = board;
@@ -238,7 +244,7 @@ public class HolidayMineDataManager : DataManagerComponent, IBoardFollower, IPro
         var total = 0;
         foreach (var reward in list[level - 1].Rewards)
         {
-            var spawn = PiecesDataManager.Current?.GetPieceDef(PieceType.Parse(reward.Currency))?.SpawnResources;
+            var spawn = piecesManager?.GetPieceDef(PieceType.Parse(reward.Currency))?.SpawnResources;
             total += (spawn?.Amount ?? 0) * reward.Amount;
         }
 
