@@ -9,13 +9,20 @@ namespace Fernhollow.AirShips;
 
 /// <summary>Airships, the flying fireflies' timing and the static fireflies of a field.</summary>
 [JsonObject(MemberSerialization.OptIn)]
-public sealed class AirShipSaveComponent : ECSEntity, IECSSerializeable, IProfileSaveComponent
+public sealed class AirShipSaveComponent : ECSEntity, IECSSerializeable, IHandedOverSave
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     public override int Guid => ComponentGuid;
 
     public bool AllowDataCollect { get; set; }
+
+    string IHandedOverSave.OwnerName => "the board";
+
+    // Absent from older profiles: without its source on this board the save keeps what it holds, silently.
+    void IHandedOverSave.WithoutOwner()
+    {
+    }
 
     [JsonProperty("SaveIsUsed", Order = 1)]
     public bool SaveIsUsed { get; set; }

@@ -1,8 +1,9 @@
 using Fernhollow.Pieces.Lives;
+using Fernhollow.Storage.Profiles;
 
 namespace Fernhollow.Analytics;
 
-public interface ILocalNotificationsManager
+public interface ILocalNotificationsManager : IProfileSaveOwner
 {
     List<Notification>? Notifications { get; }
 
@@ -19,4 +20,7 @@ public interface ILocalNotificationsManager
 
     /// <summary>Removes the first notifier of the timer, or with <paramref name="unregisterAll"/> every one.</summary>
     void UnRegisterNotifier(ITimerComponent? timer, bool unregisterAll = false);
+
+    void IProfileSaveOwner.HandOver(ProfileSaves saves) =>
+        saves.HandOver<LocalNotificationsSaveComponent, ILocalNotificationsManager>(this, static (save, manager) => save.Items = manager.Notifications ?? new List<Notification>());
 }

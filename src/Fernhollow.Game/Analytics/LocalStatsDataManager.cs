@@ -1,10 +1,11 @@
 using Fernhollow.Data;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Storage.Profiles;
 
 namespace Fernhollow.Analytics;
 
 /// <summary>Local statistics and play time, one count per statistic.</summary>
-public class LocalStatsDataManager : DataManagerComponent
+public class LocalStatsDataManager : DataManagerComponent, IProfileSaveOwner
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
@@ -19,4 +20,13 @@ public class LocalStatsDataManager : DataManagerComponent
 
     /// <summary>Starts counting; the statistics broker and the play-time session come with the statistics.</summary>
     public void Run() => IsRunning = true;
+
+    /// <summary>Runs with the board: without one the save keeps what was loaded.</summary>
+    public void HandOver(ProfileSaves saves)
+    {
+        if (saves.BoardRunning)
+        {
+            saves.HandOver<LocalStatsSaveComponent, LocalStatsDataManager>(this, static (save, stats) => save.Take(stats));
+        }
+    }
 }

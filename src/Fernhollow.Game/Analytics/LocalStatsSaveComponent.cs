@@ -6,13 +6,15 @@ namespace Fernhollow.Analytics;
 
 /// <summary>Play time in minutes and one count per statistic, by statistic number.</summary>
 [JsonObject(MemberSerialization.OptIn)]
-public sealed class LocalStatsSaveComponent : SaveComponentBase, IECSSerializeable, IProfileSaveComponent
+public sealed class LocalStatsSaveComponent : SaveComponentBase, IECSSerializeable, IHandedOverSave
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     public override int Guid => ComponentGuid;
 
     public bool AllowDataCollect { get; set; }
+
+    string IHandedOverSave.OwnerName => "the statistics manager";
 
     [JsonProperty("Playtime")]
     public long Playtime { get; set; }

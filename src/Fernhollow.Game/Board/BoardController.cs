@@ -4,6 +4,8 @@ using Fernhollow.Board.Pathfinding;
 using Fernhollow.Board.Render;
 using Fernhollow.Board.Touch;
 using Fernhollow.Collections.Inventory;
+using Fernhollow.Economy.Currencies;
+using Fernhollow.Economy.Orders;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.GameTime;
 using Fernhollow.Pieces;
@@ -14,6 +16,7 @@ using Fernhollow.Pieces.Transfer;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Pieces.Workers;
 using Fernhollow.Shop.Market;
+using Fernhollow.Storage.Profiles;
 using Fernhollow.Tutorial;
 
 namespace Fernhollow.Board;
@@ -22,7 +25,7 @@ namespace Fernhollow.Board;
 /// The board entity of one field. It owns nothing but its components; the accessors keep the first component they
 /// find (features ask for them many times a frame), and a miss is looked up again at the next call.
 /// </summary>
-public class BoardController : ECSEntity, IWorkerCurrencyLogicComponent
+public class BoardController : ECSEntity, IWorkerCurrencyLogicComponent, IProfileSaveOwner
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
@@ -158,4 +161,17 @@ public class BoardController : ECSEntity, IWorkerCurrencyLogicComponent
     /// <summary>The cached-accessor rule: keep a hit for the board's life, look a miss up again.</summary>
     protected T? Cached<T>(ref T? field, int guid)
         where T : class => field ??= GetComponent<T>(guid);
+
+    /// <summary>The worker logic answers its busy cells into the currency save; the orders save takes the board's orders.</summary>
+    public void HandOver(ProfileSaves saves)
+    {
+        saves.HandOver<CurrencySaveComponent, BoardController>(this, static (save, board) =>
+        {
+            if (board.WorkerLogic?.Save() is { } workers)
+            {
+                save.WorkerUnlockDelay = workers;
+            }
+        });
+        saves.HandOver<OrdersSaveComponent, BoardController>(this, static (save, board) => save.Take(board));
+    }
 }

@@ -4,16 +4,19 @@ using Fernhollow.AirShips;
 using Fernhollow.Board.Actions.Merging;
 using Fernhollow.Board.Actions.Merging.Patterns;
 using Fernhollow.Board.Actions.Movement;
+using Fernhollow.Board.Fields;
 using Fernhollow.Board.Pathfinding;
 using Fernhollow.CloneBalloons;
 using Fernhollow.Events;
 using Fernhollow.Events.HolidayMines;
+using Fernhollow.Events.Saves;
 using Fernhollow.Fireflies;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.Extensions;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Components;
 using Fernhollow.Pieces.Types;
+using Fernhollow.Storage.Profiles;
 
 namespace Fernhollow.Board;
 
@@ -23,7 +26,7 @@ namespace Fernhollow.Board;
 /// moments. The position map is the authority on occupancy; the matrix serves the pattern matches and the dumps.
 /// Every add, move and swap checks all its targets before it changes or tells anything, so a refusal has no effect.
 /// </summary>
-public class BoardLogicComponent : ECSEntity
+public class BoardLogicComponent : ECSEntity, IProfileSaveOwner
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
@@ -1005,5 +1008,13 @@ public class BoardLogicComponent : ECSEntity
                 }
             }
         }
+    }
+
+    /// <summary>The field saves take the pieces; the airship save the fireflies and airships; the order rush its customer.</summary>
+    public void HandOver(ProfileSaves saves)
+    {
+        saves.HandOver<IBoardFieldSave, BoardLogicComponent>(this, static (save, logic) => save.Take(logic));
+        saves.HandOver<AirShipSaveComponent, BoardLogicComponent>(this, static (save, logic) => save.Take(logic));
+        saves.HandOver<EventGameOrderRushSaveComponent, BoardLogicComponent>(this, static (save, logic) => save.Take(logic));
     }
 }

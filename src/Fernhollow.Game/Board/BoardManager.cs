@@ -1,9 +1,11 @@
+using Fernhollow.Board.Fields;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Storage.Profiles;
 
 namespace Fernhollow.Board;
 
 /// <summary>The board entities by number; the one board of the game is number 0.</summary>
-public class BoardManager : ECSEntity
+public class BoardManager : ECSEntity, IProfileSaveOwner
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
@@ -83,5 +85,12 @@ public class BoardManager : ECSEntity
         {
             follower.Follow(board);
         }
+    }
+
+    /// <summary>The field definition's VIP state is cleared here and set by the VIP island on the board; then the first board's owners are asked.</summary>
+    public void HandOver(ProfileSaves saves)
+    {
+        saves.HandOver<FieldDefComponent, BoardManager>(this, static (save, _) => save.VIPIslandState = null);
+        saves.Ask(FirstBoard);
     }
 }

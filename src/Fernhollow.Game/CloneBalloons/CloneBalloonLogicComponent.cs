@@ -22,7 +22,7 @@ namespace Fernhollow.CloneBalloons;
 /// per piece type. Balloons hold still while a window that is not on the ignore list is open (one owner entry of the
 /// locker per such window) and fly again when the last one closes; they are saved with the field.
 /// </summary>
-public class CloneBalloonLogicComponent : ECSEntity, ITouchableBoardObjectLogic
+public class CloneBalloonLogicComponent : ECSEntity, ITouchableBoardObjectLogic, IProfileSaveOwner
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
@@ -327,4 +327,6 @@ public class CloneBalloonLogicComponent : ECSEntity, ITouchableBoardObjectLogic
             save.Items = items.Count > 0 || save.Items != null ? items : null;
         }
     }
+
+    public void HandOver(ProfileSaves saves) => saves.HandOver<CloneBalloonSaveComponent, CloneBalloonLogicComponent>(this, static (save, balloons) => save.Take(balloons));
 }

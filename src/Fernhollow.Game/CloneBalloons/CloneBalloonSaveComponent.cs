@@ -7,13 +7,20 @@ namespace Fernhollow.CloneBalloons;
 
 /// <summary>The clone balloons of a field. Absent until the first balloon, so older saves keep their bytes.</summary>
 [JsonObject(MemberSerialization.OptIn)]
-public sealed class CloneBalloonSaveComponent : ECSEntity, IECSSerializeable, IProfileSaveComponent
+public sealed class CloneBalloonSaveComponent : ECSEntity, IECSSerializeable, IHandedOverSave
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     public override int Guid => ComponentGuid;
 
     public bool AllowDataCollect { get; set; }
+
+    string IHandedOverSave.OwnerName => "the clone balloons";
+
+    // Absent from older profiles: without its source on this board the save keeps what it holds, silently.
+    void IHandedOverSave.WithoutOwner()
+    {
+    }
 
     [JsonProperty("CloneBalloons", NullValueHandling = NullValueHandling.Ignore)]
     public List<CloneBalloonSaveItem>? Items { get; set; }

@@ -15,9 +15,19 @@ public abstract class DataManagerComponent : IECSComponent, IDataManager
     /// <summary>The game-data entity while registered, else nothing.</summary>
     public GameDataManager? Context => context;
 
+    /// <summary>The managers this one uses are declared at the top of the class and taken here; the base uses none.</summary>
+    public virtual void Compose(GameDataManager data)
+    {
+    }
+
     public virtual void OnRegisterEntity(ECSEntity entity)
     {
         context = entity as GameDataManager;
+        if (context != null)
+        {
+            Compose(context);
+        }
+
         Reload();
     }
 

@@ -27,6 +27,7 @@ using Fernhollow.Shop.Ads;
 using Fernhollow.Shop.Market;
 using Fernhollow.Shop.Offers;
 using Fernhollow.Storage.Profiles;
+using Fernhollow.Storage.SaveComponents;
 using Fernhollow.Tutorial;
 
 namespace Fernhollow.Data;
@@ -36,7 +37,7 @@ namespace Fernhollow.Data;
 /// The managers are created in a fixed order and each loads as it is registered, so a manager may read only those
 /// made before it. Accessors keep a component once found, but not a missing one.
 /// </summary>
-public class GameDataManager : ECSEntity, Board.IBoardFollower
+public class GameDataManager : ECSEntity, Board.IBoardFollower, IProfileSaveOwner
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
@@ -68,8 +69,6 @@ public class GameDataManager : ECSEntity, Board.IBoardFollower
     private FireflyDataManager? fireflyManagerCache;
     private EventGameDataManager? eventGameManagerCache;
     private AdDataManager? adManagerCache;
-    private EventGameShortDataManager? eventGameShortCache;
-    private LotteryDataManager? lotteryManagerCache;
     private OfferDataManager? offerDataManagerCache;
     private InventoryDataManager? inventoryManagerCache;
     private PiecesTransferDataManager? piecesTransferManagerCache;
@@ -93,10 +92,19 @@ public class GameDataManager : ECSEntity, Board.IBoardFollower
         Board.BoardFollowers.HandToMembers(this, board);
     }
 
+    /// <summary>A manager takes the managers it uses as it is registered, before it loads; the others then hear of the newcomer.</summary>
     public override ECSEntity RegisterComponent(IECSComponent component, bool isCollection = false)
     {
         base.RegisterComponent(component, isCollection);
+        ComposeManagers();
         (component as Board.IBoardFollower)?.Follow(followedBoard);
+        return this;
+    }
+
+    public override ECSEntity UnRegisterComponent(IECSComponent? component)
+    {
+        base.UnRegisterComponent(component);
+        ComposeManagers();
         return this;
     }
 
@@ -156,10 +164,6 @@ public class GameDataManager : ECSEntity, Board.IBoardFollower
     public virtual EventGameDataManager? EventGameManager => Kept(ref eventGameManagerCache, Fernhollow.Events.EventGameDataManager.ComponentGuid);
 
     public virtual AdDataManager? AdManager => Kept(ref adManagerCache, Fernhollow.Shop.Ads.AdDataManager.ComponentGuid);
-
-    public virtual EventGameShortDataManager? EventGameShort => Kept(ref eventGameShortCache, Fernhollow.Events.EventGameShortDataManager.ComponentGuid);
-
-    public virtual LotteryDataManager? LotteryManager => Kept(ref lotteryManagerCache, Fernhollow.Shop.LotteryDataManager.ComponentGuid);
 
     public virtual OfferDataManager? OfferDataManager => Kept(ref offerDataManagerCache, Fernhollow.Shop.Offers.OfferDataManager.ComponentGuid);
 
@@ -265,9 +269,24 @@ public class GameDataManager : ECSEntity, Board.IBoardFollower
         return null;
     }
 
+    /// <summary>The entity's own saves: the sequences of everything below it and the ad limits (none without the ad manager).</summary>
+    public void HandOver(ProfileSaves saves)
+    {
+        saves.HandOver<SequenceSaveComponent, GameDataManager>(this, static (save, data) => save.Take(data));
+        saves.HandOver<AdSaveComponent, GameDataManager>(this, static (save, data) => save.AdLimits = data.AdManager?.GetAdLimitsForSave());
+    }
+
     /// <summary>The name an active content override puts in place of the resource name; the name itself when none does.</summary>
     public virtual string GetOverrideForResource(string resUid) =>
         ContentModificationDataManager?.GetFirstActiveOverrideContentModifierForResource(resUid)?.GetOverrideForResources(resUid) ?? resUid;
+
+    private void ComposeManagers()
+    {
+        for (var i = 0; i < ComponentsCache.Count; i++)
+        {
+            (ComponentsCache.GetAt(i).Value as IDataManager)?.Compose(this);
+        }
+    }
 
     private T? Kept<T>(ref T? slot, int id)
         where T : class => slot ??= GetComponent<T>(id);

@@ -27,7 +27,7 @@ namespace Fernhollow.Events;
 /// start yet waiting, starts them when every condition holds (looked at every 30 seconds), ends withdrawn ones and
 /// answers which event runs where. Every active event is a collection component of it.
 /// </summary>
-public class EventGamesLogicComponent : ECSEntity
+public class EventGamesLogicComponent : ECSEntity, IProfileSaveOwner
 {
     /// <summary>Seconds an ended event stays in <see cref="EndedEventGames"/>.</summary>
     public const int ENDED_GAMES_LIST_LIFETIME = 1800;
@@ -570,4 +570,6 @@ public class EventGamesLogicComponent : ECSEntity
         AddEventGame(game);
         return game;
     }
+
+    public void HandOver(ProfileSaves saves) => saves.HandOver<EventGameSaveComponent, EventGamesLogicComponent>(this, static (save, events) => save.Take(events));
 }

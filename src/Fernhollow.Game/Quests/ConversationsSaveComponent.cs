@@ -7,13 +7,15 @@ namespace Fernhollow.Quests;
 
 /// <summary>The conversations waiting for a board and those already seen, taken from the conversation manager before a write.</summary>
 [JsonObject(MemberSerialization.OptIn)]
-public sealed class ConversationsSaveComponent : SaveComponentBase, IECSSerializeable, IProfileSaveComponent
+public sealed class ConversationsSaveComponent : SaveComponentBase, IECSSerializeable, IHandedOverSave
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     public override int Guid => ComponentGuid;
 
     public bool AllowDataCollect { get; set; }
+
+    string IHandedOverSave.OwnerName => "the conversation manager";
 
     /// <summary>Left out while nothing waits and nothing was seen, so such a profile keeps the bytes it always had.</summary>
     [JsonProperty("Data", NullValueHandling = NullValueHandling.Ignore)]

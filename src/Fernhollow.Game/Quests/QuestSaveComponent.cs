@@ -7,13 +7,20 @@ namespace Fernhollow.Quests;
 
 /// <summary>The quests of one field: finished ids, active and proposed quests as packed records, pending starter ids.</summary>
 [JsonObject(MemberSerialization.OptIn)]
-public class QuestSaveComponent : ECSEntity, IECSSerializeable, IProfileSaveComponent
+public class QuestSaveComponent : ECSEntity, IECSSerializeable, IHandedOverSave
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     public override int Guid => ComponentGuid;
 
     public bool AllowDataCollect { get; set; }
+
+    string IHandedOverSave.OwnerName => "the quest manager";
+
+    // Without the quest manager the save keeps its quests, silently.
+    void IHandedOverSave.WithoutOwner()
+    {
+    }
 
     /// <summary>Whether this save holds the global scope.</summary>
     public virtual bool IsGlobalScope => false;

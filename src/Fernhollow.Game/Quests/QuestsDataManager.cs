@@ -17,7 +17,7 @@ namespace Fernhollow.Quests;
 /// every use), the active, proposed and finished quests, the daily quest with its timer (a component of this entity),
 /// and the two change events the HUD, tutorials, levels and tasks listen to.
 /// </summary>
-public class QuestsDataManager : DataManagerEntity
+public class QuestsDataManager : DataManagerEntity, IProfileSaveOwner
 {
     public const string DAILY_QUEST_ID = "Daily";
     public const int DAILY_TIMER_DELAY = 86400;
@@ -31,6 +31,8 @@ public class QuestsDataManager : DataManagerEntity
     public const string StarterRecords = nameof(QuestStarterEntity);
 
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    private FieldDataManager? fieldManager;
 
     private readonly Dictionary<string, Dictionary<string, JObject>> cache = new(StringComparer.Ordinal);
     private readonly List<JObject> starterRecordsInOrder = new();
@@ -46,6 +48,11 @@ public class QuestsDataManager : DataManagerEntity
     private readonly List<KeptQuest> keptQuests = new();
 
     public override int Guid => ComponentGuid;
+
+    public override void Compose(GameDataManager data)
+    {
+        fieldManager = data.FieldManager;
+    }
 
     /// <summary>Raised with the quest and the task whose state changed (none for the quest's own change).</summary>
     public Action<QuestEntity, TaskEntity?>? OnQuestStateChanged { get; set; }
@@ -278,7 +285,7 @@ public class QuestsDataManager : DataManagerEntity
 
     public bool IsQuestStarterGlobal(string id) => globalQuestStarterIds.Contains(id);
 
-    public bool IsGlobalQuestsEnabledOnCurrentGameField() => context?.FieldManager?.Settings?.GlobalQuestsEnabled == true;
+    public bool IsGlobalQuestsEnabledOnCurrentGameField() => fieldManager?.Settings?.GlobalQuestsEnabled == true;
 
     /// <summary>The class name of the first task of the quest's record, or none; remembered per quest, none included.</summary>
     public string? GetRecurringQuestTypeStrById(string questId)
@@ -949,4 +956,6 @@ public class QuestsDataManager : DataManagerEntity
             list.Add(id);
         }
     }
+
+    public void HandOver(ProfileSaves saves) => saves.HandOver<QuestSaveComponent, QuestsDataManager>(this, static (save, quests) => save.Update(quests));
 }

@@ -1,9 +1,10 @@
 using Fernhollow.Sdk.Mailtrove.Filters;
 using Fernhollow.Sdk.Mailtrove.Providers;
+using Fernhollow.Storage.Profiles;
 
 namespace Fernhollow.Sdk;
 
-public interface IMailtroveManager
+public interface IMailtroveManager : IProfileSaveOwner
 {
     void Init();
 
@@ -15,4 +16,7 @@ public interface IMailtroveManager
 
     /// <summary>One item per cached message, then the items kept from the last read save.</summary>
     List<MailtroveMessageSaveItem> GetItemsForSave();
+
+    void IProfileSaveOwner.HandOver(ProfileSaves saves) =>
+        saves.HandOver<MailtroveSaveComponent, IMailtroveManager>(this, static (save, manager) => save.Items = manager.GetItemsForSave());
 }

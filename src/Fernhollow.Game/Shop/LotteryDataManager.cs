@@ -1,4 +1,5 @@
 using Fernhollow.Data;
+using Fernhollow.Data.Tables;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
@@ -16,7 +17,14 @@ public class LotteryDataManager : DataManagerComponent, IDataLoader<List<Lottery
 
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
+    private ConstantsDataManager? constantsManager;
+
     public override int Guid => ComponentGuid;
+
+    public override void Compose(GameDataManager data)
+    {
+        constantsManager = data.ConstantsManager;
+    }
 
     /// <summary>The prizes with their amounts worked out.</summary>
     public List<LotteryDef> Prizes { get; } = new();
@@ -30,7 +38,7 @@ public class LotteryDataManager : DataManagerComponent, IDataLoader<List<Lottery
     public void LoadData(IDataMapper<List<LotteryDef>> dataMapper) => ConfigLoading.Records(this, DataPath, dataMapper, data =>
     {
         Prizes.Clear();
-        var constants = context?.ConstantsManager;
+        var constants = constantsManager;
         foreach (var def in data)
         {
             var reward = def?.Reward;

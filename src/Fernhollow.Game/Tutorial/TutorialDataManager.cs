@@ -1,5 +1,6 @@
 using Fernhollow.Data;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Storage.Profiles;
 using Fernhollow.Tutorial.Framework;
 
 namespace Fernhollow.Tutorial;
@@ -9,7 +10,7 @@ namespace Fernhollow.Tutorial;
 /// the profile's tutorial save, so what it records is saved with the profile. The tutorial engine fills the sets in
 /// and raises the completion and step callbacks.
 /// </summary>
-public class TutorialDataManager : DataManagerComponent
+public class TutorialDataManager : DataManagerComponent, IProfileSaveOwner
 {
     public const int UnlockWorkerTutorial = 15;
 
@@ -214,6 +215,15 @@ public class TutorialDataManager : DataManagerComponent
         if (completed.Add(tutorialId))
         {
             RaiseTutorialComplete(tutorialId);
+        }
+    }
+
+    /// <summary>Runs with the board: without one the save keeps what was loaded.</summary>
+    public void HandOver(ProfileSaves saves)
+    {
+        if (saves.BoardRunning)
+        {
+            saves.HandOver<TutorialSaveComponent, TutorialDataManager>(this, static (save, tutorial) => save.Take(tutorial));
         }
     }
 }

@@ -7,13 +7,20 @@ namespace Fernhollow.Tutorial;
 
 /// <summary>Tutorial progress: the completed and started tutorial ids and the stage each has reached.</summary>
 [JsonObject(MemberSerialization.OptIn)]
-public sealed class TutorialSaveComponent : ECSEntity, IECSSerializeable, IProfileSaveComponent
+public sealed class TutorialSaveComponent : ECSEntity, IECSSerializeable, IHandedOverSave
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     public override int Guid => ComponentGuid;
 
     public bool AllowDataCollect { get; set; }
+
+    string IHandedOverSave.OwnerName => "the tutorial progress";
+
+    // Without a board the tutorial progress keeps what was loaded, silently.
+    void IHandedOverSave.WithoutOwner()
+    {
+    }
 
     [JsonProperty("Complete")]
     public HashSet<int>? Complete { get; set; } = new();

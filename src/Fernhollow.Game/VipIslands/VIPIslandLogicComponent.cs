@@ -3,6 +3,7 @@ using System.Text;
 using Fernhollow.Board;
 using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Board.Actions.Spawning;
+using Fernhollow.Board.Fields;
 using Fernhollow.Board.Render.Views;
 using Fernhollow.Board.Touch;
 using Fernhollow.Data;
@@ -21,7 +22,7 @@ namespace Fernhollow.VipIslands;
 /// from the field save's "VIPIslandState" text and written back to it, and the answers to where islands lie and
 /// whether a cell is locked.
 /// </summary>
-public class VIPIslandLogicComponent : ECSEntity, ITouchableBoardObjectLogic
+public class VIPIslandLogicComponent : ECSEntity, ITouchableBoardObjectLogic, IProfileSaveOwner
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
@@ -291,4 +292,6 @@ public class VIPIslandLogicComponent : ECSEntity, ITouchableBoardObjectLogic
             board.BoardLogic.RemovePieceAt(cell);
         }
     }
+
+    public void HandOver(ProfileSaves saves) => saves.HandOver<FieldDefComponent, VIPIslandLogicComponent>(this, static (save, island) => save.VIPIslandState = island.Save());
 }

@@ -1,10 +1,11 @@
 using Fernhollow.Data;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Storage.Profiles;
 
 namespace Fernhollow.Board.Fields;
 
 /// <summary>The profile's pieces between fields, held in its buffer and read from the profile's cross-field save.</summary>
-public class CrossFieldDataManager : DataManagerEntity
+public class CrossFieldDataManager : DataManagerEntity, IProfileSaveOwner
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
@@ -15,4 +16,12 @@ public class CrossFieldDataManager : DataManagerEntity
     public CrossFieldPieceBuffer? CrossFieldPieceBuffer => crossFieldPieceBuffer ??= GetComponent<CrossFieldPieceBuffer>(Board.Fields.CrossFieldPieceBuffer.ComponentGuid);
 
     public override void Reload() => CrossFieldPieceBuffer?.Load(context?.UserProfile?.CrossFieldSave?.BufferSave);
+
+    public void HandOver(ProfileSaves saves)
+    {
+        if (CrossFieldPieceBuffer is { } buffer)
+        {
+            saves.HandOver<CrossFieldSaveComponent, CrossFieldPieceBuffer>(buffer, static (save, live) => save.BufferSave = live.Save());
+        }
+    }
 }

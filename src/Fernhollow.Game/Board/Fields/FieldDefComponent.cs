@@ -5,9 +5,9 @@ using Newtonsoft.Json;
 
 namespace Fernhollow.Board.Fields;
 
-/// <summary>The field's definition inside a field save: the VIP island state (handed over by the board) and the field's sub-saves as its components.</summary>
+/// <summary>The field's definition inside a field save: the VIP island state (handed over by the VIP island on the board) and the field's sub-saves as its components.</summary>
 [JsonObject(MemberSerialization.OptIn)]
-public sealed class FieldDefComponent : SavedComponentsEntity, IECSSerializeable, IProfileSaveComponent
+public sealed class FieldDefComponent : SavedComponentsEntity, IECSSerializeable, IHandedOverSave
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
@@ -20,6 +20,8 @@ public sealed class FieldDefComponent : SavedComponentsEntity, IECSSerializeable
     private FieldWorkersSaveComponent? cachedWorkersSaveComponent;
 
     public override int Guid => ComponentGuid;
+
+    string IHandedOverSave.OwnerName => "the board manager";
 
     [JsonProperty("VIPIslandState", Order = 1)]
     public string? VIPIslandState { get; set; }

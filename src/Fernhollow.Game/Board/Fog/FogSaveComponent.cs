@@ -7,13 +7,15 @@ namespace Fernhollow.Board.Fog;
 
 /// <summary>The uids of the cleared fogs of a field.</summary>
 [JsonObject(MemberSerialization.OptIn)]
-public sealed class FogSaveComponent : BaseSaveComponent, IECSSerializeable, IProfileSaveComponent
+public sealed class FogSaveComponent : BaseSaveComponent, IECSSerializeable, IHandedOverSave
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     public override int Guid => ComponentGuid;
 
     public bool AllowDataCollect { get; set; }
+
+    string IHandedOverSave.OwnerName => "the fog manager";
 
     [JsonProperty("CompleteFogs")]
     public string? CompleteFogs { get; set; }

@@ -5,7 +5,9 @@ using Fernhollow.Economy.Currencies;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces;
+using Fernhollow.Pieces.Definitions;
 using Fernhollow.Pieces.Hints;
+using Fernhollow.Quests;
 using Fernhollow.SafeQueue;
 using Fernhollow.Storage.Mappers;
 using Fernhollow.Storage.Profiles;
@@ -19,7 +21,7 @@ namespace Fernhollow.Board.Fog;
 /// board, and the questions the game asks about them (the next fog, the camera focus, the outlined areas).
 /// </summary>
 [JsonObject(MemberSerialization.OptIn)]
-public class FogsDataManager : DataManagerEntity, IDataLoader<FogsDataManager>
+public class FogsDataManager : DataManagerEntity, IDataLoader<FogsDataManager>, IProfileSaveOwner
 {
     public const string LevelCurrency = "Level";
     public const string ZooLevelCurrency = "ZooLevel";
@@ -27,11 +29,22 @@ public class FogsDataManager : DataManagerEntity, IDataLoader<FogsDataManager>
 
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
+    private FieldDataManager? fieldManager;
+    private QuestsDataManager? questsManager;
+    private PiecesDataManager? piecesManager;
+
     private List<FogDef>? unlockedFogs;
     private string path = string.Empty;
     private bool optionalFile = true;
 
     public override int Guid => ComponentGuid;
+
+    public override void Compose(GameDataManager data)
+    {
+        fieldManager = data.FieldManager;
+        questsManager = data.QuestsManager;
+        piecesManager = data.PiecesManager;
+    }
 
     [JsonProperty("Fogs")]
     public List<FogDef>? LoadedFogs { get; set; }
@@ -81,7 +94,7 @@ public class FogsDataManager : DataManagerEntity, IDataLoader<FogsDataManager>
         var profile = context?.UserProfile ?? ProfileService.Current;
         var completed = profile?.FogSave?.CompleteFogIds ?? new List<string>();
         var lastId = completed.Count > 0 ? completed[^1] : string.Empty;
-        var field = context?.FieldManager;
+        var field = fieldManager;
         foreach (var fog in records)
         {
             if (!FogRecords.IsSound(fog, field, path))
@@ -173,7 +186,7 @@ public class FogsDataManager : DataManagerEntity, IDataLoader<FogsDataManager>
             SendFogClearedAnalyticsEvent(fog.Uid);
         }
 
-        context?.QuestsManager?.StartNewQuestsIfAny();
+        questsManager?.StartNewQuestsIfAny();
     }
 
     /// <summary>True when no visible fog has the uid (a uid no fog has counts as cleared).</summary>
@@ -348,7 +361,7 @@ public class FogsDataManager : DataManagerEntity, IDataLoader<FogsDataManager>
     /// <summary>A Mana piece dropped on fog: say that Mana is collected, not dropped.</summary>
     public virtual void HintMana(Piece piece)
     {
-        var def = context?.PiecesManager?.GetPieceDef(piece.PieceType);
+        var def = piecesManager?.GetPieceDef(piece.PieceType);
         if (def?.SpawnResources?.Currency != Currency.Mana.Name)
         {
             return;
@@ -380,7 +393,7 @@ public class FogsDataManager : DataManagerEntity, IDataLoader<FogsDataManager>
             }
         }
 
-        var field = context?.FieldManager;
+        var field = fieldManager;
         if (field?.HeightDifferenceCells is { Count: > 0 } slopes)
         {
             areas.Add(GetFogAreaForPositions(slopes, true));
@@ -470,4 +483,6 @@ public class FogsDataManager : DataManagerEntity, IDataLoader<FogsDataManager>
         observers.Clear();
         observers.AddRange(sorted);
     }
+
+    public void HandOver(ProfileSaves saves) => saves.HandOver<FogSaveComponent, FogsDataManager>(this, static (save, fogs) => save.Take(fogs));
 }

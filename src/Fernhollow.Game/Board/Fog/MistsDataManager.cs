@@ -25,6 +25,8 @@ public partial class MistsDataManager : DataManagerComponent, IDataLoader<MistsD
 
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
+    private FieldDataManager? fieldManager;
+
     private readonly LedgerSubscription purchases;
     private string path = string.Empty;
     private bool optionalFile = true;
@@ -32,6 +34,11 @@ public partial class MistsDataManager : DataManagerComponent, IDataLoader<MistsD
     public MistsDataManager() => purchases = new LedgerSubscription(Update);
 
     public override int Guid => ComponentGuid;
+
+    public override void Compose(GameDataManager data)
+    {
+        fieldManager = data.FieldManager;
+    }
 
     [JsonProperty("Mists")]
     public List<MistDef>? LoadedMists { get; set; }
@@ -71,7 +78,7 @@ public partial class MistsDataManager : DataManagerComponent, IDataLoader<MistsD
     /// <summary>Takes the read records: sound ones only, sorted by number, one per cell.</summary>
     public void Fill(List<MistDef> records)
     {
-        var field = context?.FieldManager;
+        var field = fieldManager;
         var mists = new List<MistDef>();
         Defs = new Dictionary<BoardPosition, MistDef>();
         Observers = new Dictionary<MistDef, MistPieceBoardObserver>();

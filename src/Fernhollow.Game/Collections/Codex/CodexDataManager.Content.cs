@@ -49,7 +49,7 @@ public partial class CodexDataManager
 
             var isUnlocked = state != null && state.Unlocked.Contains(id);
             var isPending = state != null && state.PendingReward.Contains(id);
-            var pieceDef = context?.PiecesManager?.GetPieceDef(id);
+            var pieceDef = piecesManager?.GetPieceDef(id);
             var item = new CodexItemDef
             {
                 PieceTypeDef = typeDef,
@@ -237,5 +237,5 @@ public partial class CodexDataManager
     public int CompareCreaturesByUnlockLevel(CodexChainDef a, CodexChainDef b) => HabitatLevelOf(a).CompareTo(HabitatLevelOf(b));
 
     private int HabitatLevelOf(CodexChainDef chain) =>
-        chain.ItemDefs.Count > 0 ? context?.HabitatsManager?.GetDefForPieceInChain(chain.ItemDefs[0].Id)?.Level ?? 0 : 0;
+        chain.ItemDefs.Count > 0 ? habitatsManager?.GetDefForPieceInChain(chain.ItemDefs[0].Id)?.Level ?? 0 : 0;
 }

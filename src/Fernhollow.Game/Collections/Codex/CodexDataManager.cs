@@ -1,9 +1,15 @@
 using Fernhollow.Board;
+using Fernhollow.Board.Actions.Merging;
+using Fernhollow.Board.Fog;
 using Fernhollow.Data;
+using Fernhollow.Data.Tables;
 using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Pieces.Definitions;
+using Fernhollow.Pieces.Habitats;
 using Fernhollow.Pieces.Types;
+using Fernhollow.Quests;
 using Fernhollow.Storage.Mappers;
 using Fernhollow.Storage.Profiles;
 
@@ -13,7 +19,7 @@ namespace Fernhollow.Collections.Codex;
 /// The codex of discovered pieces: per chain (keyed by its first real piece) the kinds found and the gifts waiting,
 /// and the game's one answer to "has the player found this kind?". The live state is the profile's own dictionary.
 /// </summary>
-public partial class CodexDataManager : DataManagerComponent, IDataLoader<Dictionary<int, CodexChainState>>
+public partial class CodexDataManager : DataManagerComponent, IDataLoader<Dictionary<int, CodexChainState>>, IProfileSaveOwner
 {
     public const string DataPath = "configs/codex.data";
     public const int CHAR_CHAIN_VISIBLE_COUNT = 6;
@@ -21,6 +27,14 @@ public partial class CodexDataManager : DataManagerComponent, IDataLoader<Dictio
     public const int NpcB = 3000200;
 
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    private LevelsDataManager? levelsManager;
+    private ConstantsDataManager? constantsManager;
+    private FogsDataManager? fogsManager;
+    private QuestsDataManager? questsManager;
+    private MatchDefinitionComponent? matchDefinition;
+    private PiecesDataManager? piecesManager;
+    private HabitatsDataManager? habitatsManager;
 
     private static readonly List<PieceTypeFilter> hidedPieceFilters =
     [
@@ -47,6 +61,17 @@ public partial class CodexDataManager : DataManagerComponent, IDataLoader<Dictio
 
     public override int Guid => ComponentGuid;
 
+    public override void Compose(GameDataManager data)
+    {
+        levelsManager = data.LevelsManager;
+        constantsManager = data.ConstantsManager;
+        fogsManager = data.FogsManager;
+        questsManager = data.QuestsManager;
+        matchDefinition = data.MatchDefinition;
+        piecesManager = data.PiecesManager;
+        habitatsManager = data.HabitatsManager;
+    }
+
     /// <summary>The live codex, the very dictionary of the profile's codex save; null until loaded.</summary>
     public Dictionary<int, CodexChainState>? PieceStates { get; private set; }
 
@@ -62,12 +87,12 @@ public partial class CodexDataManager : DataManagerComponent, IDataLoader<Dictio
 
     /// <summary>The zoo's codex while the player is on the zoo with travel open, else the main one.</summary>
     public CodexName CurrentCodex =>
-        context?.LevelsManager?.Level >= TravelLevel && (context?.UserProfile ?? ProfileService.Current)?.CurrentFieldName == "zoo"
+        levelsManager?.Level >= TravelLevel && (context?.UserProfile ?? ProfileService.Current)?.CurrentFieldName == "zoo"
             ? CodexName.Zoo
             : CodexName.Main;
 
     /// <summary>The level from which travel (and with it the zoo and its codex) opens.</summary>
-    public int TravelLevel => context?.ConstantsManager?.TravelButtonLockedByLevel ?? 0;
+    public int TravelLevel => constantsManager?.TravelButtonLockedByLevel ?? 0;
 
     public override void Reload()
     {
@@ -146,7 +171,7 @@ public partial class CodexDataManager : DataManagerComponent, IDataLoader<Dictio
         {
             BoardService.Current?.FirstBoard?.BoardEvents?.RaiseEvent(GameEventsCodes.TryUnlockItem, pieceId);
             built.BuildPiece(pieceId);
-            var fogs = context?.FogsManager;
+            var fogs = fogsManager;
             fogs?.UpdateFogObserver(pieceId);
             fogs?.UpdateUnlockedStates();
         }
@@ -174,7 +199,7 @@ public partial class CodexDataManager : DataManagerComponent, IDataLoader<Dictio
 
         ClearCaches();
         OnNewItemUnlocked?.Invoke(pieceId);
-        context?.QuestsManager?.StartNewQuestsIfAny();
+        questsManager?.StartNewQuestsIfAny();
         return true;
     }
 
@@ -349,11 +374,11 @@ public partial class CodexDataManager : DataManagerComponent, IDataLoader<Dictio
 
     private static bool IsCharacter(int pieceId) => PieceType.GetDefById(pieceId).Filter.Has(PieceTypeFilter.Character);
 
-    private int ChainIdOf(int pieceId) => context?.MatchDefinition?.GetFirst(pieceId) ?? pieceId;
+    private int ChainIdOf(int pieceId) => matchDefinition?.GetFirst(pieceId) ?? pieceId;
 
-    private int LastOf(int pieceId) => context?.MatchDefinition?.GetLast(pieceId) ?? pieceId;
+    private int LastOf(int pieceId) => matchDefinition?.GetLast(pieceId) ?? pieceId;
 
-    internal List<int> ChainOf(int pieceId) => context?.MatchDefinition?.GetChain(pieceId, true) ?? new List<int> { pieceId };
+    internal List<int> ChainOf(int pieceId) => matchDefinition?.GetChain(pieceId, true) ?? new List<int> { pieceId };
 
     // Discovering the character pays only the character: the gifts of its parts go.
     private void UnlockCharacter(int characterId)
@@ -431,4 +456,6 @@ public partial class CodexDataManager : DataManagerComponent, IDataLoader<Dictio
 
         return mask;
     }
+
+    public void HandOver(ProfileSaves saves) => saves.HandOver<CodexSaveComponent, CodexDataManager>(this, static (save, codex) => save.Take(codex));
 }

@@ -7,13 +7,15 @@ namespace Fernhollow.Collections.Codex;
 
 /// <summary>The codex: a chain-state text per chain id, and the codex-wide flag.</summary>
 [JsonObject(MemberSerialization.OptIn)]
-public sealed class CodexSaveComponent : ECSEntity, IECSSerializeable, IProfileSaveComponent
+public sealed class CodexSaveComponent : ECSEntity, IECSSerializeable, IHandedOverSave
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     public override int Guid => ComponentGuid;
 
     public bool AllowDataCollect { get; set; }
+
+    string IHandedOverSave.OwnerName => "the codex manager";
 
     [JsonProperty("Data")]
     public Dictionary<int, CodexChainState>? Data { get; set; }

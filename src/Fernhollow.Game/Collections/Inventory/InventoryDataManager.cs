@@ -1,9 +1,12 @@
 using Fernhollow.Data;
 using Fernhollow.Data.Sound;
+using Fernhollow.Data.Tables;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Pieces.Habitats;
 using Fernhollow.Pieces.Types;
+using Fernhollow.Storage.Profiles;
 
 namespace Fernhollow.Collections.Inventory;
 
@@ -11,7 +14,7 @@ namespace Fernhollow.Collections.Inventory;
 /// The zoo's inventory: creatures kept off the board, one a slot, grouped by chain for the window and sorted in one
 /// of three modes; further slots are bought with crystals. It writes itself into the zoo field's save.
 /// </summary>
-public class InventoryDataManager : DataManagerComponent, IInventoryDataProvider
+public class InventoryDataManager : DataManagerComponent, IInventoryDataProvider, IProfileSaveOwner
 {
     public const int ALL_PIECES_GROUP_ID = -100;
     public const int CREATURE_FOR_TUTORIAL = 25001401;
@@ -19,6 +22,9 @@ public class InventoryDataManager : DataManagerComponent, IInventoryDataProvider
     public const string ZooFieldName = "zoo";
 
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    private ConstantsDataManager? constantsManager;
+    private HabitatsDataManager? habitatsManager;
 
     private readonly List<InventoryItem> pieceItems = new();
     private readonly List<InventoryGroup> pieceGroups = new();
@@ -31,6 +37,12 @@ public class InventoryDataManager : DataManagerComponent, IInventoryDataProvider
     private Action? onSortingChanged;
 
     public override int Guid => ComponentGuid;
+
+    public override void Compose(GameDataManager data)
+    {
+        constantsManager = data.ConstantsManager;
+        habitatsManager = data.HabitatsManager;
+    }
 
     public InventoryGroupsSortMode GroupsSortMode { get; private set; }
 
@@ -289,7 +301,7 @@ public class InventoryDataManager : DataManagerComponent, IInventoryDataProvider
 
     public void RemoveOnSortingChangedListener(Action callback) => onSortingChanged -= callback;
 
-    private Data.Tables.ConstantsDataManager? Constants => context?.ConstantsManager;
+    private Data.Tables.ConstantsDataManager? Constants => constantsManager;
 
     private void Init()
     {
@@ -341,10 +353,12 @@ public class InventoryDataManager : DataManagerComponent, IInventoryDataProvider
         group is InventoryGroupPieceType typed ? PieceType.GetDefById(typed.Chain).Rarity : PieceTypeRarity.Default;
 
     private int ChainLevel(InventoryGroup group) =>
-        group is InventoryGroupPieceType typed ? context?.HabitatsManager?.GetDefForPieceInChain(typed.Chain)?.Level ?? 0 : 0;
+        group is InventoryGroupPieceType typed ? habitatsManager?.GetDefForPieceInChain(typed.Chain)?.Level ?? 0 : 0;
 
     private static int Tie(int first, int second) => first != 0 ? first : second;
 
     private void OpenBuyDialog(string titleKey) =>
         SlotPurchaseDialogs.OpenBuyDialog(titleKey, GetInventoryIncrementSize(), GetInventoryIncrementPriceDef(), BuySlots);
+
+    public void HandOver(ProfileSaves saves) => saves.HandOver<InventorySaveComponent, InventoryDataManager>(this, static (save, inventory) => save.Data = inventory.Save());
 }

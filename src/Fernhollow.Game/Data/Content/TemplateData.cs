@@ -1,3 +1,4 @@
+using Fernhollow.Board.Actions.Merging;
 using Fernhollow.Data.Tables;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Pieces.Types;
@@ -10,6 +11,15 @@ namespace Fernhollow.Data.Content;
 /// </summary>
 public abstract class TemplateData : DataManagerEntity
 {
+    private MatchDefinitionComponent? matchDefinition;
+    private ConformityDataManager? conformityManager;
+
+    public override void Compose(GameDataManager data)
+    {
+        matchDefinition = data.MatchDefinition;
+        conformityManager = data.ConformityManager;
+    }
+
     /// <summary>Completes a copied template for its piece (its template references); nothing to do in the base.</summary>
     public virtual void TemplateToReal(ref TemplateDef def, PieceTypeDef pieceTypeDef)
     {
@@ -37,8 +47,8 @@ public abstract class TemplateData : DataManagerEntity
             group.Add(record);
         }
 
-        var chains = context?.MatchDefinition;
-        var conformity = context?.ConformityManager;
+        var chains = matchDefinition;
+        var conformity = conformityManager;
         foreach (var piece in pieces)
         {
             var first = chains?.GetFirst(piece.Id) ?? -1;

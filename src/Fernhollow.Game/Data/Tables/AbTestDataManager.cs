@@ -3,6 +3,7 @@ using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.Extensions;
 using Fernhollow.Sdk.Facades;
+using Fernhollow.Storage.Profiles;
 using Fernhollow.Storage.SaveComponents;
 
 namespace Fernhollow.Data.Tables;
@@ -11,7 +12,7 @@ namespace Fernhollow.Data.Tables;
 /// The A/B tests known to the game and the player's group in each. A group comes from the last hexadecimal digit of
 /// the player's social id (the client id when there is none); a saved group always wins.
 /// </summary>
-public class AbTestDataManager : DataManagerEntity
+public class AbTestDataManager : DataManagerEntity, IProfileSaveOwner
 {
     public const string GROUPS = "abcdefghijklmnop";
 
@@ -177,4 +178,6 @@ public class AbTestDataManager : DataManagerEntity
             }
         }
     }
+
+    public void HandOver(ProfileSaves saves) => saves.HandOver<AbTestSaveComponent, AbTestDataManager>(this, static (save, tests) => save.Tests = new List<AbTestItem>(tests.Tests.Values));
 }

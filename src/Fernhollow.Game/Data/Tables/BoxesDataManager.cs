@@ -1,7 +1,10 @@
+using Fernhollow.Board.Actions.Merging;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Pieces.Habitats;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Storage.Mappers;
+using Fernhollow.Tutorial;
 
 namespace Fernhollow.Data.Tables;
 
@@ -18,9 +21,20 @@ public class BoxesDataManager : DataManagerComponent, IDataLoader<List<BoxDef>>
 
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
+    private MatchDefinitionComponent? matchDefinition;
+    private TutorialDataManager? tutorialDataManager;
+    private HabitatsDataManager? habitatsManager;
+
     private Dictionary<int, BoxDef>? boxes;
 
     public override int Guid => ComponentGuid;
+
+    public override void Compose(GameDataManager data)
+    {
+        matchDefinition = data.MatchDefinition;
+        tutorialDataManager = data.TutorialDataManager;
+        habitatsManager = data.HabitatsManager;
+    }
 
     public BoxDef? GetDefById(int id) => boxes != null && boxes.TryGetValue(id, out var box) ? box : null;
 
@@ -50,11 +64,11 @@ public class BoxesDataManager : DataManagerComponent, IDataLoader<List<BoxDef>>
             return map;
         }
 
-        var chains = context?.MatchDefinition;
+        var chains = matchDefinition;
         var candidates = new List<int>();
-        if (rarity != PieceTypeRarity.Common || context?.TutorialDataManager?.CheckUnlockZooBox(TutorialStep) == true)
+        if (rarity != PieceTypeRarity.Common || tutorialDataManager?.CheckUnlockZooBox(TutorialStep) == true)
         {
-            var habitats = context?.HabitatsManager;
+            var habitats = habitatsManager;
             foreach (var def in PieceType.GetCreaturesPiecesDefs(rarity))
             {
                 var isFirst = chains == null || chains.GetFirst(def.Id) == def.Id;

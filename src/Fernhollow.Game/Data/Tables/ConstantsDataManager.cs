@@ -3,6 +3,7 @@ using System.Reflection;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Storage.Mappers;
+using Fernhollow.Tutorial;
 
 namespace Fernhollow.Data.Tables;
 
@@ -15,6 +16,8 @@ public class ConstantsDataManager : DataManagerEntity, IDataLoader<List<Constant
     public const string DataPath = "configs/constants.data";
 
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    private TutorialDataManager? tutorialDataManager;
 
     public int MarketUpdateDelay;
 
@@ -136,8 +139,13 @@ public class ConstantsDataManager : DataManagerEntity, IDataLoader<List<Constant
 
     public override int Guid => ComponentGuid;
 
+    public override void Compose(GameDataManager data)
+    {
+        tutorialDataManager = data.TutorialDataManager;
+    }
+
     /// <summary>The extra worker's delay: the normal one once the extra-worker tutorial is completed, else the tutorial one.</summary>
-    public int ExtraWorkerDelay => context?.TutorialDataManager?.CheckExtraWorker() == true ? ExtraWorkerDelayNormal : ExtraWorkerDelayTutorial;
+    public int ExtraWorkerDelay => tutorialDataManager?.CheckExtraWorker() == true ? ExtraWorkerDelayNormal : ExtraWorkerDelayTutorial;
 
     /// <summary>
     /// Writes each record's value into the public field named like its key (the first record of a key wins). A

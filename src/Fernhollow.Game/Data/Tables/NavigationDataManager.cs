@@ -32,6 +32,10 @@ public class NavigationDataManager : DataManagerComponent
 
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
+    private CrossFieldDataManager? crossFieldManager;
+    private ConstantsDataManager? constantsManager;
+    private LevelsDataManager? levelsManager;
+
     // The listener classes of each group, by class name; classes not registered are skipped.
     private readonly OrderedDictionary<IslandNotificationGroup, string[]> notificationEventTypes = new()
     {
@@ -48,6 +52,13 @@ public class NavigationDataManager : DataManagerComponent
     private string? currentField;
 
     public override int Guid => ComponentGuid;
+
+    public override void Compose(GameDataManager data)
+    {
+        crossFieldManager = data.CrossFieldManager;
+        constantsManager = data.ConstantsManager;
+        levelsManager = data.LevelsManager;
+    }
 
     public static string AdjustFieldName(string name) =>
         name.Length == 0 ? Island : char.ToUpperInvariant(name[0]) + name[1..] + Island;
@@ -267,11 +278,11 @@ public class NavigationDataManager : DataManagerComponent
     protected virtual IEnumerable<EventGame> EventGames =>
         BoardService.Current?.FirstBoard?.BoardLogic?.GetComponent<EventGamesLogicComponent>(EventGamesLogicComponent.ComponentGuid)?.Events ?? [];
 
-    private CrossFieldPieceBuffer? Buffer => context?.CrossFieldManager?.CrossFieldPieceBuffer;
+    private CrossFieldPieceBuffer? Buffer => crossFieldManager?.CrossFieldPieceBuffer;
 
-    private int LockLevel => context?.ConstantsManager?.TravelButtonLockedByLevel ?? 0;
+    private int LockLevel => constantsManager?.TravelButtonLockedByLevel ?? 0;
 
-    private int Level => context?.LevelsManager?.Level ?? 0;
+    private int Level => levelsManager?.Level ?? 0;
 
     private static string Loc(string key) => LocalizationService.Get(key, key);
 

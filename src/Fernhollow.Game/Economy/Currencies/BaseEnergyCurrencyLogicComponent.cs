@@ -16,7 +16,7 @@ namespace Fernhollow.Economy.Currencies;
 /// count of recent energy purchases raises the price of energy packs until the reset timer, on local time from a local
 /// midnight, clears it. Both kinds register under this class's identifier.
 /// </summary>
-public abstract class BaseEnergyCurrencyLogicComponent : LimitCurrencyLogicComponent, IECSSystem
+public abstract class BaseEnergyCurrencyLogicComponent : LimitCurrencyLogicComponent, IECSSystem, IProfileSaveOwner
 {
     public static new readonly int ComponentGuid = ECSManager.GetNextGuid();
 
@@ -289,4 +289,7 @@ public abstract class BaseEnergyCurrencyLogicComponent : LimitCurrencyLogicCompo
 
         return unitDelay;
     }
+
+    /// <summary>The energy writes its timers into the currency save itself.</summary>
+    public void HandOver(ProfileSaves saves) => saves.HandOver<CurrencySaveComponent, BaseEnergyCurrencyLogicComponent>(this, static (_, energy) => energy.Save());
 }

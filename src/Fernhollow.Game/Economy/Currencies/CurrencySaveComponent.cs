@@ -15,7 +15,7 @@ namespace Fernhollow.Economy.Currencies;
 /// closed. Times are whole Unix seconds; the reset-purchase times count on the local clock.
 /// </summary>
 [JsonObject(MemberSerialization.OptIn)]
-public sealed class CurrencySaveComponent : ECSEntity, IECSSerializeable, IProfileSaveComponent
+public sealed class CurrencySaveComponent : ECSEntity, IECSSerializeable, IHandedOverSave
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
@@ -24,6 +24,8 @@ public sealed class CurrencySaveComponent : ECSEntity, IECSSerializeable, IProfi
     public override int Guid => ComponentGuid;
 
     public bool AllowDataCollect { get; set; }
+
+    string IHandedOverSave.OwnerName => "the board";
 
     [JsonProperty(nameof(EnergyLastUpdate))]
     public long EnergyLastUpdate { get; set; }

@@ -7,6 +7,7 @@ using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Components;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Storage.Mappers;
+using Fernhollow.Tutorial;
 
 namespace Fernhollow.Economy.Orders;
 
@@ -24,10 +25,21 @@ public class OrdersDataManager : DataManagerComponent, IDataLoader<List<OrderDef
 
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
+    private TutorialDataManager? tutorialDataManager;
+    private LevelsDataManager? levelsManager;
+    private ConstantsDataManager? constantsManager;
+
     private readonly BoardRandomComponent ownRandom = new();
     private string lastOrder = string.Empty;
 
     public override int Guid => ComponentGuid;
+
+    public override void Compose(GameDataManager data)
+    {
+        tutorialDataManager = data.TutorialDataManager;
+        levelsManager = data.LevelsManager;
+        constantsManager = data.ConstantsManager;
+    }
 
     /// <summary>Held while orders may not be taken (a tutorial step or a window owns them).</summary>
     public LockerComponent Locker { get; } = new();
@@ -48,7 +60,7 @@ public class OrdersDataManager : DataManagerComponent, IDataLoader<List<OrderDef
         ConfigLoading.Load<List<OrderDef>>(this, DataPath, LoadData);
         // A start past the tutorials records the orders' step only once the board is built: its gardens, which wait
         // for this lock, must start open as they will at every later start.
-        if (context?.TutorialDataManager is { } tutorials && !tutorials.CheckProduction() && !Fernhollow.Tutorial.Framework.TutorialSkip.IsPending(tutorials))
+        if (tutorialDataManager is { } tutorials && !tutorials.CheckProduction() && !Fernhollow.Tutorial.Framework.TutorialSkip.IsPending(tutorials))
         {
             Locker.Lock(this);
         }
@@ -78,7 +90,7 @@ public class OrdersDataManager : DataManagerComponent, IDataLoader<List<OrderDef
             Data.Add(def);
         }
 
-        foreach (var level in context?.LevelsManager?.Levels ?? new List<LevelsDef>())
+        foreach (var level in levelsManager?.Levels ?? new List<LevelsDef>())
         {
             foreach (var weight in level.OrdersWeights)
             {
@@ -124,7 +136,7 @@ public class OrdersDataManager : DataManagerComponent, IDataLoader<List<OrderDef
     /// <summary>The lock is open and there is room for one more order.</summary>
     public bool CheckStart() => !Locker.IsLocked && Orders.Count < MaxOrders;
 
-    private int MaxOrders => context?.ConstantsManager?.MaxOrders ?? 0;
+    private int MaxOrders => constantsManager?.MaxOrders ?? 0;
 
     public bool GetOrderDef(string? recipeId, out OrderDef? def)
     {
@@ -143,7 +155,7 @@ public class OrdersDataManager : DataManagerComponent, IDataLoader<List<OrderDef
 
     /// <summary>The weighted line new orders are drawn from: the level's, headed by the running holiday's recipe.</summary>
     public List<ItemWeight> GetOrdersLine() =>
-        context?.LevelsManager?.GetSequence<SequenceHardComponent>(SequenceName) is { } sequence
+        levelsManager?.GetSequence<SequenceHardComponent>(SequenceName) is { } sequence
             ? OrdersLine(sequence, BoardService.Current?.FirstBoard?.BoardLogic?.GameModificationLogic?.HolidayIslandAddRecipeGameModifier)
             : new List<ItemWeight>();
 
@@ -168,7 +180,7 @@ public class OrdersDataManager : DataManagerComponent, IDataLoader<List<OrderDef
         var holiday = BoardService.Current?.FirstBoard?.BoardLogic?.GameModificationLogic?.HolidayIslandAddRecipeGameModifier;
         // A holiday dish reaches the line only through its holiday, so it needs no unlock of its own.
         var available = Recipes.Where(r => r.IsUnlocked(context) || holiday?.CheckRecipe(r) == true).ToList();
-        var sequence = context?.LevelsManager?.GetSequence<SequenceHardComponent>(SequenceName);
+        var sequence = levelsManager?.GetSequence<SequenceHardComponent>(SequenceName);
         if (sequence == null || available.Count == 0)
         {
             return true;

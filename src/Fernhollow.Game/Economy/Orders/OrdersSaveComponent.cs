@@ -8,13 +8,15 @@ namespace Fernhollow.Economy.Orders;
 
 /// <summary>The active orders of a main field, handed over from its customers just before the profile is written.</summary>
 [JsonObject(MemberSerialization.OptIn)]
-public sealed class OrdersSaveComponent : ECSEntity, IECSSerializeable, IProfileSaveComponent
+public sealed class OrdersSaveComponent : ECSEntity, IECSSerializeable, IHandedOverSave
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     public override int Guid => ComponentGuid;
 
     public bool AllowDataCollect { get; set; }
+
+    string IHandedOverSave.OwnerName => "the board";
 
     /// <summary>Consumed by the customers as they restore; nothing once every saved order found its customer.</summary>
     [JsonProperty(nameof(Orders))]

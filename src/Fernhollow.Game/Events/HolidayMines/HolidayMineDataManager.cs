@@ -28,7 +28,7 @@ namespace Fernhollow.Events.HolidayMines;
 /// piece type: the level queries, the stepped bar's steps, the upgrade window's set-up, the level-up reward window and
 /// the last-stage reward. It keeps no board: the running long event is asked for on every call.
 /// </summary>
-public class HolidayMineDataManager : DataManagerComponent, IBoardFollower
+public class HolidayMineDataManager : DataManagerComponent, IBoardFollower, IProfileSaveOwner
 {
     public const string DataPath = "configs/eventHolidayMine.data";
     public const string LevelUpQueueId = "InstantRewardWindow";
@@ -38,6 +38,7 @@ public class HolidayMineDataManager : DataManagerComponent, IBoardFollower
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     private BoardController? board;
+    private PiecesDataManager? piecesManager;
 
     private static readonly HashSet<int> loggedWithoutLevels = new();
 
@@ -47,6 +48,11 @@ public class HolidayMineDataManager : DataManagerComponent, IBoardFollower
     private int stepsMine = -1;
 
     public override int Guid => ComponentGuid;
+
+    public override void Compose(GameDataManager data)
+    {
+        piecesManager = data.PiecesManager;
+    }
 
     /// <summary>The board these rules read, handed over at composition; none before and after it.</summary>
     public void Follow(BoardController? board) => this.board = board;
@@ -237,7 +243,7 @@ public class HolidayMineDataManager : DataManagerComponent, IBoardFollower
         var total = 0;
         foreach (var reward in list[level - 1].Rewards)
         {
-            var spawn = PiecesDataManager.Current?.GetPieceDef(PieceType.Parse(reward.Currency))?.SpawnResources;
+            var spawn = piecesManager?.GetPieceDef(PieceType.Parse(reward.Currency))?.SpawnResources;
             total += (spawn?.Amount ?? 0) * reward.Amount;
         }
 
@@ -438,4 +444,6 @@ public class HolidayMineDataManager : DataManagerComponent, IBoardFollower
 
         HolidayMineHelpWindow.Show(settings);
     }
+
+    public void HandOver(ProfileSaves saves) => saves.HandOver<HolidaySaveComponent, HolidayMineDataManager>(this, static (save, mines) => save.Take(mines));
 }

@@ -7,13 +7,15 @@ namespace Fernhollow.Events.HolidayMines;
 
 /// <summary>The holiday mines' state and what the upgrade window last showed.</summary>
 [JsonObject(MemberSerialization.OptIn)]
-public sealed class HolidaySaveComponent : ECSEntity, IECSSerializeable, IProfileSaveComponent
+public sealed class HolidaySaveComponent : ECSEntity, IECSSerializeable, IHandedOverSave
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     public override int Guid => ComponentGuid;
 
     public bool AllowDataCollect { get; set; }
+
+    string IHandedOverSave.OwnerName => "the holiday mine manager";
 
     // Each member is left out while unset, so a profile without holiday mines keeps the bytes earlier builds wrote.
     [JsonProperty("HolidayMineSaves", Order = 1, NullValueHandling = NullValueHandling.Ignore)]

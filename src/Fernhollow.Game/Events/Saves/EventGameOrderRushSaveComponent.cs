@@ -7,13 +7,20 @@ namespace Fernhollow.Events.Saves;
 
 /// <summary>The favoured customer of the running order rush, so a restart keeps it.</summary>
 [JsonObject(MemberSerialization.OptIn)]
-public sealed class EventGameOrderRushSaveComponent : IECSComponent, IECSSerializeable, IProfileSaveComponent
+public sealed class EventGameOrderRushSaveComponent : IECSComponent, IECSSerializeable, IHandedOverSave
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     public int Guid => ComponentGuid;
 
     public bool AllowDataCollect { get; set; }
+
+    string IHandedOverSave.OwnerName => "the order rush";
+
+    // Absent from older profiles: without its source on this board the save keeps what it holds, silently.
+    void IHandedOverSave.WithoutOwner()
+    {
+    }
 
     /// <summary>The piece type of the favoured customer, -1 when none.</summary>
     [JsonProperty("Customer", Order = 1)]

@@ -12,7 +12,7 @@ namespace Fernhollow.Events.Saves;
 
 /// <summary>The running events, the reward collected for events so far and the recently ended events.</summary>
 [JsonObject(MemberSerialization.OptIn)]
-public sealed class EventGameSaveComponent : ECSEntity, IECSSerializeable, IProfileSaveComponent
+public sealed class EventGameSaveComponent : ECSEntity, IECSSerializeable, IHandedOverSave
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
@@ -21,6 +21,8 @@ public sealed class EventGameSaveComponent : ECSEntity, IECSSerializeable, IProf
     public override int Guid => ComponentGuid;
 
     public bool AllowDataCollect { get; set; }
+
+    string IHandedOverSave.OwnerName => "the event logic";
 
     [JsonProperty("EventGameReward", Order = 1)]
     public AirShipSaveItem? EventGameReward { get; set; }

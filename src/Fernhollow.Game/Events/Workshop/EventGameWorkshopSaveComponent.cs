@@ -17,13 +17,20 @@ namespace Fernhollow.Events.Workshop;
 /// next workshop restores what the player gathered.
 /// </summary>
 [JsonObject(MemberSerialization.OptIn)]
-public sealed class EventGameWorkshopSaveComponent : IECSComponent, IECSSerializeable, IProfileSaveComponent
+public sealed class EventGameWorkshopSaveComponent : IECSComponent, IECSSerializeable, IHandedOverSave
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     public int Guid => ComponentGuid;
 
     public bool AllowDataCollect { get; set; }
+
+    string IHandedOverSave.OwnerName => "the workshop";
+
+    // Absent from older profiles: without its source on this board the save keeps what it holds, silently.
+    void IHandedOverSave.WithoutOwner()
+    {
+    }
 
     [JsonProperty("State", Order = 1)]
     public int State { get; set; } = (int)WorkshopState.Start;

@@ -36,7 +36,7 @@ public enum WorkshopState
 /// The Magic Workshop on the main field: one order at a time (a result for ingredient pieces and a mana price), marks
 /// over the pieces it needs, the tap that sends a piece into it, crafting on a timer and the draw of the next order.
 /// </summary>
-public class WorkshopModifier : BaseEventGameModifier, IBoardEventListener
+public class WorkshopModifier : BaseEventGameModifier, IBoardEventListener, IProfileSaveOwner
 {
     public const string AnalyticsLocation = "screen_magic_workshop";
     public const string HintKey = "bubble.MagicWorkshop.hint";
@@ -738,4 +738,6 @@ public class WorkshopModifier : BaseEventGameModifier, IBoardEventListener
     public string ResultName => Def == null ? string.Empty : EventGameDataManager.ReplaceUid(Def.Uid);
 
     public void CompleteProgress() => State = WorkshopState.Complete;
+
+    public void HandOver(ProfileSaves saves) => saves.HandOver<EventGameWorkshopSaveComponent, WorkshopModifier>(this, static (save, workshop) => save.Collect(workshop));
 }

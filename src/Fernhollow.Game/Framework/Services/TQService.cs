@@ -10,7 +10,11 @@ public abstract class TQService<TService, TManager>
 {
     private static TService? instance;
 
-    protected TQService() => TQServices.Enrol(DropInstance);
+    protected TQService()
+    {
+        TQServices.Enrol(DropInstance);
+        TQServices.EnrolManager(CurrentManager);
+    }
 
     /// <summary>The service object, created on first use; the setter stores a value only while none exists.</summary>
     public static TService Instance
@@ -26,4 +30,6 @@ public abstract class TQService<TService, TManager>
     public virtual void SetManager(TManager? manager) => Manager = manager;
 
     private static void DropInstance() => instance = null;
+
+    private static object? CurrentManager() => instance?.Manager;
 }

@@ -5,13 +5,15 @@ using Newtonsoft.Json;
 namespace Fernhollow.Online.DeepLinks;
 
 [JsonObject(MemberSerialization.OptIn)]
-public sealed class DeepLinkSaveComponent : ECSEntity, IECSSerializeable, IProfileSaveComponent
+public sealed class DeepLinkSaveComponent : ECSEntity, IECSSerializeable, IHandedOverSave
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     public override int Guid => ComponentGuid;
 
     public bool AllowDataCollect { get; set; }
+
+    string IHandedOverSave.OwnerName => "the deep-link service";
 
     [JsonProperty("DeepLinks")]
     public List<DeferredLink>? DeepLinks { get; set; } = new();

@@ -1,6 +1,8 @@
+using Fernhollow.Storage.Profiles;
+
 namespace Fernhollow.Online.DeepLinks;
 
-public interface IDeepLinkManager
+public interface IDeepLinkManager : IProfileSaveOwner
 {
     /// <summary>The links waiting for their handlers, oldest first.</summary>
     List<DeferredLink?> PendingLinks { get; }
@@ -28,4 +30,7 @@ public interface IDeepLinkManager
     /// <summary>The first registered handler of that class, or nothing.</summary>
     T? GetHandler<T>()
         where T : DeepLinkHandler;
+
+    void IProfileSaveOwner.HandOver(ProfileSaves saves) =>
+        saves.HandOver<DeepLinkSaveComponent, IDeepLinkManager>(this, static (save, manager) => save.Take(manager.PendingLinks, !manager.IsRestored));
 }

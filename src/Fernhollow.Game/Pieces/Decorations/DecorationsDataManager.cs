@@ -1,8 +1,10 @@
 using Fernhollow.Board;
+using Fernhollow.Board.Fields;
 using Fernhollow.Data;
 using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Types;
+using Fernhollow.Storage.Profiles;
 using Fernhollow.Tutorial;
 
 namespace Fernhollow.Pieces.Decorations;
@@ -12,11 +14,14 @@ namespace Fernhollow.Pieces.Decorations;
 /// taken from the cross-field buffer, and the listeners told when stock changes. It is built anew with the game data
 /// on every start and field change, so it always reads the save of the field being entered.
 /// </summary>
-public class DecorationsDataManager : DataManagerComponent, IBoardFollower
+public class DecorationsDataManager : DataManagerComponent, IBoardFollower, IProfileSaveOwner
 {
     public const string FieldName = "zoo";
 
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    private TutorialDataManager? tutorialDataManager;
+    private CrossFieldDataManager? crossFieldManager;
 
     private BoardController? board;
 
@@ -30,6 +35,12 @@ public class DecorationsDataManager : DataManagerComponent, IBoardFollower
     private Action<int>? onDecorationRemove;
 
     public override int Guid => ComponentGuid;
+
+    public override void Compose(GameDataManager data)
+    {
+        tutorialDataManager = data.TutorialDataManager;
+        crossFieldManager = data.CrossFieldManager;
+    }
 
     /// <summary>The board these rules read, handed over at composition; none before and after it.</summary>
     public void Follow(BoardController? board) => this.board = board;
@@ -123,7 +134,7 @@ public class DecorationsDataManager : DataManagerComponent, IBoardFollower
     private bool IsCurrentField() => context?.UserProfile?.CurrentFieldName == FieldName;
 
     /// <summary>The presenting step shows buffered decorations only once the landmark step is done and the step exists.</summary>
-    private bool WaitsForPresenting() => WaitsForPresenting(context?.TutorialDataManager);
+    private bool WaitsForPresenting() => WaitsForPresenting(tutorialDataManager);
 
     public static bool WaitsForPresenting(TutorialDataManager? tutorials) =>
         tutorials != null
@@ -157,7 +168,7 @@ public class DecorationsDataManager : DataManagerComponent, IBoardFollower
 
     private void TryExtractFromCrossFieldPieceBuffer()
     {
-        if (context?.CrossFieldManager?.CrossFieldPieceBuffer is not { } buffer)
+        if (crossFieldManager?.CrossFieldPieceBuffer is not { } buffer)
         {
             return;
         }
@@ -327,4 +338,6 @@ public class DecorationsDataManager : DataManagerComponent, IBoardFollower
     public void AddOnDecorationRemoveListener(Action<int> listener) => onDecorationRemove += listener;
 
     public void RemoveOnDecorationRemoveListener(Action<int> listener) => onDecorationRemove -= listener;
+
+    public void HandOver(ProfileSaves saves) => saves.HandOver<DecorationsSaveComponent, DecorationsDataManager>(this, static (save, manager) => manager.WriteTo(save));
 }

@@ -10,13 +10,15 @@ namespace Fernhollow.Pieces.Decorations;
 /// while the profile collects the zoo's data.
 /// </summary>
 [JsonObject(MemberSerialization.OptIn)]
-public sealed class DecorationsSaveComponent : ECSEntity, IECSSerializeable, IProfileSaveComponent
+public sealed class DecorationsSaveComponent : ECSEntity, IECSSerializeable, IHandedOverSave
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     public override int Guid => ComponentGuid;
 
     public bool AllowDataCollect { get; set; }
+
+    string IHandedOverSave.OwnerName => "DecorationsDataManager";
 
     /// <summary>Left out while empty, so a profile without decorations keeps its bytes.</summary>
     [JsonProperty("AvailableDecorations", NullValueHandling = NullValueHandling.Ignore)]

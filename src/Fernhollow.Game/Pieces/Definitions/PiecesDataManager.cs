@@ -33,6 +33,16 @@ public class PiecesDataManager : SequenceData, IDataLoader<List<PieceDef>>
 
     public PieceSpawnDataManager? SpawnManager => spawnManager ??= GetComponent<PieceSpawnDataManager>(PieceSpawnDataManager.ComponentGuid);
 
+    /// <summary>The sub-managers read through this manager's game data, so they are handed its managers too.</summary>
+    public override void Compose(GameDataManager data)
+    {
+        base.Compose(data);
+        for (var i = 0; i < ComponentsCache.Count; i++)
+        {
+            (ComponentsCache.GetAt(i).Value as IDataManager)?.Compose(data);
+        }
+    }
+
     public override void OnRegisterEntity(ECSEntity entity)
     {
         base.OnRegisterEntity(entity);

@@ -1,3 +1,4 @@
+using Fernhollow.Board.Actions.Merging;
 using Fernhollow.Board.Fields.SaveItems;
 using Fernhollow.Data;
 using Fernhollow.Data.Content;
@@ -19,9 +20,16 @@ public class PiecesMineDataManager : PiecesTemplateSubManager
 
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
+    private MatchDefinitionComponent? matchDefinition;
     private List<LoopSaveItem>? loops;
 
     public override int Guid => ComponentGuid;
+
+    public override void Compose(GameDataManager data)
+    {
+        base.Compose(data);
+        matchDefinition = data.MatchDefinition;
+    }
 
     public override void Reload()
     {
@@ -38,7 +46,7 @@ public class PiecesMineDataManager : PiecesTemplateSubManager
     public virtual void LoadData(List<PieceMineDef> templates)
     {
         var owner = Owner;
-        var chains = context?.MatchDefinition;
+        var chains = matchDefinition;
         if (owner == null)
         {
             return;
@@ -84,7 +92,7 @@ public class PiecesMineDataManager : PiecesTemplateSubManager
         TemplateWeightsToReal(ref last, pieceTypeDef.Branch);
         mine.LastPiecesRewards = last ?? new List<ItemWeight>();
         mine.LockedByMonument = PieceType.Parse(PieceType.Empty);
-        if (context?.MatchDefinition?.GetFirst(pieceTypeDef.Id) == pieceTypeDef.Id)
+        if (matchDefinition?.GetFirst(pieceTypeDef.Id) == pieceTypeDef.Id)
         {
             var branch = (PieceTypeBranch)((ulong)pieceTypeDef.Branch >> 2);
             var monuments = branch == 0 ? null : PieceType.GetMonumentsPiecesDefs(false, branch, 0);

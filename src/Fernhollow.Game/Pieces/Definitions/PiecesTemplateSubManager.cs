@@ -21,10 +21,15 @@ public abstract class PiecesTemplateSubManager : SequenceData
         Owner = null;
     }
 
-    /// <summary>Takes the game data of the pieces manager, then drops the sequences; derived managers read their files after.</summary>
+    /// <summary>Takes the game data of the pieces manager and the managers it uses, then drops the sequences; derived managers read their files after.</summary>
     public override void Reload()
     {
         context = Owner?.Context;
+        if (context != null)
+        {
+            Compose(context);
+        }
+
         base.Reload();
     }
 }

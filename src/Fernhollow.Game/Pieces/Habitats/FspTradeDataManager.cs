@@ -1,4 +1,5 @@
 using Fernhollow.Board;
+using Fernhollow.Board.Actions.Merging;
 using Fernhollow.Board.Actions.Movement;
 using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Data;
@@ -10,6 +11,8 @@ using Fernhollow.Collections.Inventory;
 using Fernhollow.Data.RemoteConfig;
 using Fernhollow.Pieces.Habitats.Trade;
 using Fernhollow.Pieces.Types;
+using Fernhollow.Storage.Profiles;
+using Fernhollow.Ui;
 using Fernhollow.Ui.Windows;
 
 namespace Fernhollow.Pieces.Habitats;
@@ -19,9 +22,14 @@ namespace Fernhollow.Pieces.Habitats;
 /// creatures of the next rarity may be received, the removal of the given one, and the trade counts per kind kept in
 /// the profile. Every list is computed anew on each call.
 /// </summary>
-public class FspTradeDataManager : DataManagerComponent, IBoardFollower
+public class FspTradeDataManager : DataManagerComponent, IBoardFollower, IProfileSaveOwner
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    private MatchDefinitionComponent? matchDefinition;
+    private HabitatsDataManager? habitatsManager;
+    private InventoryDataManager? inventoryManager;
+    private KillswitchDataManager? killswitchDataManager;
 
     private BoardController? board;
 
@@ -34,6 +42,14 @@ public class FspTradeDataManager : DataManagerComponent, IBoardFollower
 
     public override int Guid => ComponentGuid;
 
+    public override void Compose(GameDataManager data)
+    {
+        matchDefinition = data.MatchDefinition;
+        habitatsManager = data.HabitatsManager;
+        inventoryManager = data.InventoryManager;
+        killswitchDataManager = data.KillswitchDataManager;
+    }
+
     /// <summary>The board these rules read, handed over at composition; none before and after it.</summary>
     public void Follow(BoardController? board) => this.board = board;
 
@@ -41,11 +57,11 @@ public class FspTradeDataManager : DataManagerComponent, IBoardFollower
 
     private BoardController? FirstBoard => board;
 
-    private Board.Actions.Merging.MatchDefinitionComponent? Match => FirstBoard?.BoardLogic?.MatchDefinition ?? context?.MatchDefinition;
+    private Board.Actions.Merging.MatchDefinitionComponent? Match => FirstBoard?.BoardLogic?.MatchDefinition ?? matchDefinition;
 
-    private HabitatsDataManager? Habitats => context?.HabitatsManager;
+    private HabitatsDataManager? Habitats => habitatsManager;
 
-    private InventoryDataManager? Inventory => context?.InventoryManager;
+    private InventoryDataManager? Inventory => inventoryManager;
 
     /// <summary>The profile's own map, so a trade is in the next save without a hand-over.</summary>
     public override void Reload()
@@ -61,7 +77,7 @@ public class FspTradeDataManager : DataManagerComponent, IBoardFollower
     }
 
     /// <summary>Whether creature trade is switched on, as the player last accepted the kill switches.</summary>
-    public virtual bool IsActive() => context?.KillswitchDataManager?.IsFeatureActiveNow(CreatureTradeKillswitchFeature.KEY) ?? true;
+    public virtual bool IsActive() => killswitchDataManager?.IsFeatureActiveNow(CreatureTradeKillswitchFeature.KEY) ?? true;
 
     /// <summary>Tells the player that creature trade is switched off.</summary>
     public void ShowCreatureTradeOffPopup() =>
@@ -353,5 +369,14 @@ public class FspTradeDataManager : DataManagerComponent, IBoardFollower
         }
 
         return ids;
+    }
+
+    /// <summary>Runs with the board: without one the save keeps what was loaded.</summary>
+    public void HandOver(ProfileSaves saves)
+    {
+        if (saves.BoardRunning)
+        {
+            saves.HandOver<FspTradingSaveComponent, FspTradeDataManager>(this, static (save, trading) => save.FspTradingData = trading.FspTradingData);
+        }
     }
 }

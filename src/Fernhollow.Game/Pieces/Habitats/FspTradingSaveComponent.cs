@@ -5,7 +5,7 @@ using Newtonsoft.Json;
 namespace Fernhollow.Pieces.Habitats;
 
 /// <summary>Creature trading; written with its public members, its identifier included.</summary>
-public sealed class FspTradingSaveComponent : SaveComponentBase, IECSSerializeable, IProfileSaveComponent
+public sealed class FspTradingSaveComponent : SaveComponentBase, IECSSerializeable, IHandedOverSave
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
@@ -14,6 +14,8 @@ public sealed class FspTradingSaveComponent : SaveComponentBase, IECSSerializeab
 
     [JsonIgnore]
     public bool AllowDataCollect { get; set; }
+
+    string IHandedOverSave.OwnerName => "the trading manager";
 
     [JsonProperty("FspTradingData", Order = 1)]
     public Dictionary<int, TradingElementDef>? FspTradingData { get; set; } = new();

@@ -1,4 +1,5 @@
 using Fernhollow.Board;
+using Fernhollow.Board.Actions.Merging;
 using Fernhollow.Data;
 using Fernhollow.Data.Tables;
 using Fernhollow.Economy.Currencies;
@@ -20,11 +21,18 @@ public class HabitatsDataManager : DataManagerComponent
 
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
+    private MatchDefinitionComponent? matchDefinition;
+
     private readonly Dictionary<int, HabitatDef> defs = new();
     private readonly Dictionary<int, HabitatDef> creatureDefs = new();
     private readonly Dictionary<BoardPosition, HabitatDef> lockedPositions = new();
 
     public override int Guid => ComponentGuid;
+
+    public override void Compose(GameDataManager data)
+    {
+        matchDefinition = data.MatchDefinition;
+    }
 
     /// <summary>The sound records in file order; empty until read.</summary>
     public List<HabitatDef> Habitats { get; private set; } = new();
@@ -245,7 +253,7 @@ public class HabitatsDataManager : DataManagerComponent
 
         Habitats.Add(def);
         defs[def.PieceId] = def;
-        var chains = context?.MatchDefinition;
+        var chains = matchDefinition;
         var seen = new HashSet<int>();
         for (var id = def.CreatureId; id != -1 && seen.Add(id); id = chains?.GetPrevious(id, true) ?? -1)
         {

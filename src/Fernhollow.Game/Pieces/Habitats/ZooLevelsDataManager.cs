@@ -1,4 +1,5 @@
 using Fernhollow.Data;
+using Fernhollow.Data.Tables;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Framework.Ecs;
@@ -14,18 +15,29 @@ public class ZooLevelsDataManager : DataManagerComponent
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
+    private FeedCreaturesDataManager? feedCreaturesManager;
+    private HabitatsDataManager? habitatsManager;
+    private ConstantsDataManager? constantsManager;
+
     public static readonly string DataPath = ConfigLoading.ConfigPath("zoo_levels");
 
     private readonly HashSet<int> missingLogged = new();
 
     public override int Guid => ComponentGuid;
 
+    public override void Compose(GameDataManager data)
+    {
+        feedCreaturesManager = data.FeedCreaturesManager;
+        habitatsManager = data.HabitatsManager;
+        constantsManager = data.ConstantsManager;
+    }
+
     /// <summary>The zoo level records sorted by index; none until a table is loaded.</summary>
     public List<ZooLevelDef>? Levels { get; private set; }
 
     /// <summary>Whether the zoo's whole feature set is open: the zoo level has reached the feeding settings' level.</summary>
     public virtual bool IsZooFeatureAvailable() =>
-        context?.FeedCreaturesManager?.Settings is { } settings && Level >= settings.UnlockLevelForAllZooFeature;
+        feedCreaturesManager?.Settings is { } settings && Level >= settings.UnlockLevelForAllZooFeature;
 
     /// <summary>At the top zoo level with at least its price in experience; never without a table.</summary>
     public virtual bool IsLevelFull
@@ -51,10 +63,10 @@ public class ZooLevelsDataManager : DataManagerComponent
     public List<CurrencyPair> Rewards => Current?.Rewards != null ? new List<CurrencyPair>(Current.Rewards) : new List<CurrencyPair>();
 
     /// <summary>The creatures of the habitats that open at the next zoo level, in habitat order.</summary>
-    public List<int> Creatures => context?.HabitatsManager?.GetCreaturesOpeningAt(Level + 1) ?? new List<int>();
+    public List<int> Creatures => habitatsManager?.GetCreaturesOpeningAt(Level + 1) ?? new List<int>();
 
     /// <summary>At the constants' <c>MaxZooLevel</c>; never without it.</summary>
-    public virtual bool IsLevelMax => context?.ConstantsManager is { MaxZooLevel: > 0 } constants && Level >= constants.MaxZooLevel;
+    public virtual bool IsLevelMax => constantsManager is { MaxZooLevel: > 0 } constants && Level >= constants.MaxZooLevel;
 
     /// <summary>Set once the last zoo level is full, so its level-up is not offered again.</summary>
     public bool IsStopUpdateLevel { get; set; }

@@ -4,10 +4,12 @@ using Fernhollow.Collections.Inventory;
 using Fernhollow.Data;
 using Fernhollow.Data.RemoteConfig;
 using Fernhollow.Data.Sound;
+using Fernhollow.Data.Tables;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Types;
 using Fernhollow.SafeQueue;
+using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui;
 
 namespace Fernhollow.Pieces.Transfer;
@@ -16,12 +18,15 @@ namespace Fernhollow.Pieces.Transfer;
 /// The ship between the two main islands: its hold, which pieces may go, the capacity and its purchase, and the
 /// dispatch. The record survives the game-data rebuild of a field switch through the profile's save.
 /// </summary>
-public class PiecesTransferDataManager : DataManagerComponent, IBoardFollower
+public class PiecesTransferDataManager : DataManagerComponent, IBoardFollower, IProfileSaveOwner
 {
     public const string PiecesTransferCurrency = "PiecesTransferInventory";
     public const int DELAY_TIMER = 700;
 
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    private ConstantsDataManager? constantsManager;
+    private KillswitchDataManager? killswitchDataManager;
 
     private BoardController? board;
 
@@ -34,6 +39,12 @@ public class PiecesTransferDataManager : DataManagerComponent, IBoardFollower
     private Action<PierCondition>? updatePierCondition;
 
     public override int Guid => ComponentGuid;
+
+    public override void Compose(GameDataManager data)
+    {
+        constantsManager = data.ConstantsManager;
+        killswitchDataManager = data.KillswitchDataManager;
+    }
 
     /// <summary>The board these rules read, handed over at composition; none before and after it.</summary>
     public void Follow(BoardController? board) => this.board = board;
@@ -57,7 +68,7 @@ public class PiecesTransferDataManager : DataManagerComponent, IBoardFollower
 
     private string CurrentFieldName => context?.UserProfile?.CurrentFieldName ?? string.Empty;
 
-    private Data.Tables.ConstantsDataManager? Constants => context?.ConstantsManager;
+    private Data.Tables.ConstantsDataManager? Constants => constantsManager;
 
     public override void Reload()
     {
@@ -75,7 +86,7 @@ public class PiecesTransferDataManager : DataManagerComponent, IBoardFollower
         }
     }
 
-    public bool IsActive() => context?.KillswitchDataManager?.IsFeatureActiveNow(PiecesTransferKillswitchFeature.KEY) ?? true;
+    public bool IsActive() => killswitchDataManager?.IsFeatureActiveNow(PiecesTransferKillswitchFeature.KEY) ?? true;
 
     public void SetPierCondition(PierCondition condition)
     {
@@ -262,4 +273,6 @@ public class PiecesTransferDataManager : DataManagerComponent, IBoardFollower
 
         return false;
     }
+
+    public void HandOver(ProfileSaves saves) => saves.HandOver<PiecesTransferSaveComponent, PiecesTransferDataManager>(this, static (save, delivery) => delivery.Save(save));
 }

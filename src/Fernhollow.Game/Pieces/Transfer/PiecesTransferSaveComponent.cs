@@ -11,13 +11,15 @@ namespace Fernhollow.Pieces.Transfer;
 /// never had one: the manager starts them at the initial capacity.
 /// </summary>
 [JsonObject(MemberSerialization.OptIn)]
-public sealed class PiecesTransferSaveComponent : ECSEntity, IECSSerializeable, IProfileSaveComponent
+public sealed class PiecesTransferSaveComponent : ECSEntity, IECSSerializeable, IHandedOverSave
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     public override int Guid => ComponentGuid;
 
     public bool AllowDataCollect { get; set; }
+
+    string IHandedOverSave.OwnerName => "the delivery manager";
 
     [JsonProperty("PiecesTransferInventoryCapacity")]
     public int PiecesTransferInventoryCapacity { get; set; }

@@ -14,9 +14,11 @@ namespace Fernhollow.Quests.Conversations;
 /// The characters' conversations of the field: their scripts, the scenarios built from them, the shows waiting for a
 /// safe moment or a board, and the ids already seen.
 /// </summary>
-public class ConversationsDataManager : DataManagerComponent
+public class ConversationsDataManager : DataManagerComponent, IProfileSaveOwner
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
+
+    private QuestsDataManager? questsManager;
 
     public const string MainFile = "configs/main_conversations.data";
     public const string CommonFile = "configs/common_conversations.data";
@@ -28,6 +30,11 @@ public class ConversationsDataManager : DataManagerComponent
     private HashSet<string> viewedIds = new(StringComparer.Ordinal);
 
     public override int Guid => ComponentGuid;
+
+    public override void Compose(GameDataManager data)
+    {
+        questsManager = data.QuestsManager;
+    }
 
     /// <summary>The script records by id, in load order.</summary>
     public Dictionary<string, JObject> Cache { get; private set; } = new(StringComparer.Ordinal);
@@ -101,7 +108,7 @@ public class ConversationsDataManager : DataManagerComponent
     /// <summary>QuestStart for a starter's id, else QuestFinish for a quest's id, else Simple; asked when a scenario is built.</summary>
     public ConversationPurpose DetectPurpose(string id)
     {
-        var quests = context?.QuestsManager;
+        var quests = questsManager;
         if (quests?.GetQuestStarterById(id) != null)
         {
             return ConversationPurpose.QuestStart;
@@ -152,7 +159,7 @@ public class ConversationsDataManager : DataManagerComponent
 
         if (purpose == ConversationPurpose.QuestStart)
         {
-            if (context?.QuestsManager?.GetQuestStarterById(id) is not { } starter)
+            if (questsManager?.GetQuestStarterById(id) is not { } starter)
             {
                 Logger.LogError($"[{Name}] => BuildScenario: starter '{id}' not found!");
                 return null;
@@ -390,4 +397,6 @@ public class ConversationsDataManager : DataManagerComponent
         ConfigLoading.Load<JArray>(this, path, mapper => ConfigLoading.Records(this, path, mapper, array => records = Parse(array, path), optional));
         return records;
     }
+
+    public void HandOver(ProfileSaves saves) => saves.HandOver<ConversationsSaveComponent, ConversationsDataManager>(this, static (save, conversations) => save.OnSerialization(conversations));
 }

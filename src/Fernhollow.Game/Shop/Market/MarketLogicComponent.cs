@@ -15,7 +15,7 @@ namespace Fernhollow.Shop.Market;
 /// The board's market: the refill timer that draws every slot again once <c>MarketUpdateDelay</c> has passed, the
 /// buying and claiming of slots, and the energy lottery's state.
 /// </summary>
-public class MarketLogicComponent : IECSComponent, IECSSystem
+public class MarketLogicComponent : IECSComponent, IECSSystem, IProfileSaveOwner
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
@@ -231,4 +231,6 @@ public class MarketLogicComponent : IECSComponent, IECSSystem
         ResetMarketTimer.Delay = UpdateDelay;
         ResetMarketTimer.Start(ResetMarketTimerStartTime);
     }
+
+    public void HandOver(ProfileSaves saves) => saves.HandOver<MarketSaveComponent, MarketLogicComponent>(this, static (save, market) => save.Take(market, Market));
 }

@@ -10,7 +10,7 @@ namespace Fernhollow.Shop.Market;
 
 /// <summary>The market's slots, its timers and the energy lottery's picks of the current lottery day.</summary>
 [JsonObject(MemberSerialization.OptIn)]
-public sealed class MarketSaveComponent : ECSEntity, IECSSerializeable, IProfileSaveComponent
+public sealed class MarketSaveComponent : ECSEntity, IECSSerializeable, IHandedOverSave
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
@@ -20,6 +20,8 @@ public sealed class MarketSaveComponent : ECSEntity, IECSSerializeable, IProfile
     public override int Guid => ComponentGuid;
 
     public bool AllowDataCollect { get; set; }
+
+    string IHandedOverSave.OwnerName => "the market logic";
 
     [JsonProperty("ResetMarketStartTime", Order = 1)]
     public string? ResetMarketStartTime { get; set; }

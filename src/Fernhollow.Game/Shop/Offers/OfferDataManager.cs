@@ -4,6 +4,7 @@ using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.GameTime;
 using Fernhollow.Pieces.Lives;
 using Fernhollow.Storage.Mappers;
+using Fernhollow.Storage.Profiles;
 
 namespace Fernhollow.Shop.Offers;
 
@@ -12,7 +13,7 @@ namespace Fernhollow.Shop.Offers;
 /// offers (the very lists of the profile's offer save), a timer per running offer with a duration, and the
 /// once-a-second <see cref="TimeConditionTimer"/> the offer conditions re-examine on.
 /// </summary>
-public class OfferDataManager : DataManagerEntity, IDataLoader<List<OfferDef>>
+public class OfferDataManager : DataManagerEntity, IDataLoader<List<OfferDef>>, IProfileSaveOwner
 {
     public const string DataPath = "configs/offers.data";
 
@@ -221,5 +222,14 @@ public class OfferDataManager : DataManagerEntity, IDataLoader<List<OfferDef>>
         ActiveOffers = save.Active;
         BuyOffers = save.Buy;
         CompleteOffers = save.Complete;
+    }
+
+    /// <summary>Runs with the board: without one the save keeps what was loaded.</summary>
+    public void HandOver(ProfileSaves saves)
+    {
+        if (saves.BoardRunning)
+        {
+            saves.HandOver<OfferSaveComponent, OfferDataManager>(this, static (save, offers) => save.Take(offers));
+        }
     }
 }

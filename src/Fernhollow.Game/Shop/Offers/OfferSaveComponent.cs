@@ -6,13 +6,15 @@ namespace Fernhollow.Shop.Offers;
 
 /// <summary>The special offers on show, bought and completed, and the rewards of offers made at run time.</summary>
 [JsonObject(MemberSerialization.OptIn)]
-public sealed class OfferSaveComponent : SaveComponentBase, IECSSerializeable, IProfileSaveComponent
+public sealed class OfferSaveComponent : SaveComponentBase, IECSSerializeable, IHandedOverSave
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     public override int Guid => ComponentGuid;
 
     public bool AllowDataCollect { get; set; }
+
+    string IHandedOverSave.OwnerName => "the offer manager";
 
     [JsonProperty("Active", Order = 1)]
     public List<OfferSave> Active

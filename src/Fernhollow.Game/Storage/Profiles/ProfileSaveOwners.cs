@@ -1,16 +1,12 @@
-using Fernhollow.Analytics;
 using Fernhollow.Board;
-using Fernhollow.Data;
-using Fernhollow.Online;
-using Fernhollow.Online.DeepLinks;
-using Fernhollow.Sdk;
-using Fernhollow.Shop.Iap;
+using Fernhollow.Framework.Services;
 
 namespace Fernhollow.Storage.Profiles;
 
 /// <summary>
-/// The owners of the live state a profile stores. Just before the profile is written each hands its state to the
-/// profile's save components, once and in this fixed order, so the writer only writes what the saves hold.
+/// Just before the profile is written, every owner of live state hands it to the profile's save components: each
+/// service's manager that implements <see cref="IProfileSaveOwner"/> and every component registered below it (the
+/// game-data entity's managers; the board manager asks its first board). The writer then only writes what the saves hold.
 /// </summary>
 public static class ProfileSaveOwners
 {
@@ -18,21 +14,12 @@ public static class ProfileSaveOwners
 
     public static void HandOver(ProfileSaves saves)
     {
-        foreach (var owner in Owners())
+        saves.BoardRunning = BoardService.HasBoard;
+        foreach (var manager in TQServices.Managers())
         {
-            owner.HandOver(saves);
+            saves.Ask(manager);
         }
-    }
 
-    // The service objects stand whether or not a manager is registered: a save without its source still hears so.
-    // Read at each save, since a reset of the services makes them anew.
-    private static IProfileSaveOwner[] Owners() =>
-    [
-        GameDataService.Instance,
-        BoardService.Instance,
-        LocalNotificationsService.Instance,
-        DeepLinkService.Instance,
-        MailtroveService.Instance,
-        IapService.Instance,
-    ];
+        saves.CloseWithoutOwners();
+    }
 }

@@ -3,10 +3,15 @@ using Fernhollow.Storage.SaveComponents;
 
 namespace Fernhollow.Storage.Profiles;
 
-/// <summary>The save components one write covers, found once in the order they are written, for the owners to hand their state to.</summary>
+/// <summary>
+/// The save components one write covers, found once in the order they are written. Owners are asked through
+/// <see cref="Ask"/> and hand their state to the saves of their kind; a save no owner reached then says what it holds.
+/// </summary>
 public sealed class ProfileSaves
 {
     private readonly List<IProfileSaveComponent> saves = new();
+    private readonly HashSet<IProfileSaveComponent> reached = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<object> asked = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Every save component under the roots, each before the components it holds.</summary>
     public ProfileSaves(params IECSComponent[] roots)
@@ -17,8 +22,11 @@ public sealed class ProfileSaves
         }
     }
 
-    /// <summary>Hands the source to every save of that kind through the one guard of <see cref="SaveHandOver.TakeLive"/>.</summary>
-    public void HandOver<TSave, TSource>(TSource? source, string sourceName, Action<TSave, TSource> take, Action<TSave>? withoutSource = null)
+    /// <summary>Whether a board runs at this write: the data managers that run with the board hand over only then.</summary>
+    public bool BoardRunning { get; set; }
+
+    /// <summary>Hands the source to every save of that kind while it collects; the save counts as reached either way.</summary>
+    public void HandOver<TSave, TSource>(TSource source, Action<TSave, TSource> take)
         where TSave : class, IProfileSaveComponent
         where TSource : class
     {
@@ -26,7 +34,41 @@ public sealed class ProfileSaves
         {
             if (component is TSave save)
             {
-                save.TakeLive(source, sourceName, take, withoutSource);
+                reached.Add(save);
+                if (save.AllowDataCollect)
+                {
+                    take(save, source);
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Asks the candidate when it owns saved state, then every component registered below it, each once, in
+    /// registration order.
+    /// </summary>
+    public void Ask(object? candidate)
+    {
+        if (candidate == null || !asked.Add(candidate))
+        {
+            return;
+        }
+
+        (candidate as IProfileSaveOwner)?.HandOver(this);
+        foreach (var member in Members(candidate))
+        {
+            Ask(member);
+        }
+    }
+
+    /// <summary>The saves no owner reached say what they hold without one.</summary>
+    public void CloseWithoutOwners()
+    {
+        foreach (var component in saves)
+        {
+            if (component is IHandedOverSave save && save.AllowDataCollect && !reached.Contains(save))
+            {
+                save.WithoutOwner();
             }
         }
     }
@@ -38,19 +80,16 @@ public sealed class ProfileSaves
             saves.Add(save);
         }
 
-        if (component is ECSComponentCollection collection)
+        foreach (var member in Members(component))
         {
-            foreach (var member in collection.Components)
-            {
-                Add(member);
-            }
-        }
-        else if (component is ECSEntity entity)
-        {
-            foreach (var pair in entity.ComponentsCache)
-            {
-                Add(pair.Value);
-            }
+            Add(member);
         }
     }
+
+    private static IEnumerable<IECSComponent> Members(object component) => component switch
+    {
+        ECSComponentCollection collection => collection.Components,
+        ECSEntity entity => entity.ComponentsCache.Values,
+        _ => [],
+    };
 }

@@ -4,15 +4,17 @@ using Newtonsoft.Json;
 
 namespace Fernhollow.Storage.SaveComponents;
 
-/// <summary>The player's A/B groups, handed over by the game data.</summary>
+/// <summary>The player's A/B groups, handed over by the A/B test manager.</summary>
 [JsonObject(MemberSerialization.OptIn)]
-public sealed class AbTestSaveComponent : SaveComponentBase, IECSSerializeable, IProfileSaveComponent
+public sealed class AbTestSaveComponent : SaveComponentBase, IECSSerializeable, IHandedOverSave
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     public override int Guid => ComponentGuid;
 
     public bool AllowDataCollect { get; set; }
+
+    string IHandedOverSave.OwnerName => "the A/B test manager";
 
     [JsonProperty("Tests")]
     public List<AbTestItem>? Tests { get; set; } = new();

@@ -9,7 +9,7 @@ namespace Fernhollow.Storage.SaveComponents;
 
 /// <summary>Every seeded sequence of the game data; each saved sequence is handed out once after a read.</summary>
 [JsonObject(MemberSerialization.OptIn)]
-public sealed class SequenceSaveComponent : ECSEntity, IECSSerializeable, IProfileSaveComponent
+public sealed class SequenceSaveComponent : ECSEntity, IECSSerializeable, IHandedOverSave
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
@@ -21,6 +21,8 @@ public sealed class SequenceSaveComponent : ECSEntity, IECSSerializeable, IProfi
     public override int Guid => ComponentGuid;
 
     public bool AllowDataCollect { get; set; }
+
+    string IHandedOverSave.OwnerName => "the game data";
 
     [JsonProperty("Sequences")]
     public List<SequenceSaveItem>? Sequences
