@@ -420,6 +420,29 @@ public sealed class GameStartTests : IDisposable
         game.Test.Frames(1);
         Assert.NotEqual(last, widget.Label.Text);
         Assert.Matches("^59:[0-9]{2}$", widget.Label.Text);
+
+        // A countdown run again (the step put three seconds back) shows the strings it made the first time, so even
+        // its ticks allocate nothing.
+        var first = new List<string>(3);
+        var again = new List<string>(3);
+        for (var second = 0; second < 3; second++)
+        {
+            Fernhollow.Engine.Hosting.DeviceClock.Advance(1);
+            game.Test.Frames(1);
+            first.Add(widget.Label.Text);
+        }
+
+        timer.ForceUpdateDelay(timer.Delay + 3);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var second = 0; second < 3; second++)
+        {
+            Fernhollow.Engine.Hosting.DeviceClock.Advance(1);
+            game.Test.Frames(1);
+            again.Add(widget.Label.Text);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(first, again);
     }
 
     [Fact]

@@ -27,6 +27,8 @@ public static class DateTimeExtension
     private static readonly TimerFontDefFormatted noTags = new();
     [ThreadStatic]
     private static StringBuilder? keptBuilder;
+    [ThreadStatic]
+    private static KeptTexts? keptTexts;
     private static string abbreviationDay = string.Empty;
     private static string abbreviationHour = string.Empty;
     private static string abbreviationMinute = string.Empty;
@@ -160,9 +162,25 @@ public static class DateTimeExtension
     /// <summary>This thread's builder for timer texts, emptied; one chunk, so emptying it frees nothing.</summary>
     public static StringBuilder KeptBuilder() => (keptBuilder ??= new StringBuilder(256)).Clear();
 
-    /// <summary>The built text as a string: <paramref name="unchanged"/> itself when it holds the same characters.</summary>
-    public static string TextOf(StringBuilder built, string? unchanged) =>
-        unchanged != null && built.Equals(unchanged.AsSpan()) ? unchanged : built.ToString();
+    /// <summary>
+    /// The built text as a string: <paramref name="unchanged"/> itself when it holds the same characters, else the
+    /// string kept from the last time these characters were built, so a countdown run again makes no new ones.
+    /// </summary>
+    public static string TextOf(StringBuilder built, string? unchanged)
+    {
+        if (unchanged != null && built.Equals(unchanged.AsSpan()))
+        {
+            return unchanged;
+        }
+
+        foreach (var chunk in built.GetChunks())
+        {
+            // One chunk is the whole text (the kept builder's room is never outgrown by a timer's text).
+            return chunk.Length == built.Length ? (keptTexts ??= new KeptTexts()).Keep(chunk.Span) : built.ToString();
+        }
+
+        return string.Empty;
+    }
 
     private static TimerFontDefFormatted Tags(bool useDefaultMspace) =>
         (useDefaultMspace ? timerFontDefFormattedDefault : timerFontDefFormattedCurrent) ?? noTags;
@@ -335,6 +353,33 @@ public static class DateTimeExtension
         {
             error = exception.Message;
             return new List<TimerFontDef>();
+        }
+    }
+
+    /// <summary>The timer texts made on this thread, found again by their characters; emptied once it holds 2,048.</summary>
+    private sealed class KeptTexts
+    {
+        private const int Limit = 2048;
+        private readonly Dictionary<string, string> texts = new(StringComparer.Ordinal);
+        private readonly Dictionary<string, string>.AlternateLookup<ReadOnlySpan<char>> lookup;
+
+        public KeptTexts() => lookup = texts.GetAlternateLookup<ReadOnlySpan<char>>();
+
+        public string Keep(ReadOnlySpan<char> chars)
+        {
+            if (lookup.TryGetValue(chars, out var known))
+            {
+                return known;
+            }
+
+            if (texts.Count >= Limit)
+            {
+                texts.Clear();
+            }
+
+            var made = chars.ToString();
+            texts[made] = made;
+            return made;
         }
     }
 
