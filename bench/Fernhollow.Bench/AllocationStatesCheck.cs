@@ -15,7 +15,7 @@ internal static class AllocationStatesCheck
 
     internal static int Run(int frames)
     {
-        Console.WriteLine($"{"state",-36} {"game thread B/frame",20} {"process B/frame",16} {"frames allocating",18}");
+        Console.WriteLine($"{"state",-36} {"game thread B/frame",20} {"process B/frame",16} {"frames allocating",18} {"median B of those",18}");
         foreach (var state in new[] { "first-screen", "past-the-tutorials", "energy-below-its-limit", "a-tree-step-running", "an-event-window-open" })
         {
             var (game, done) = SetUp(state);
@@ -23,6 +23,7 @@ internal static class AllocationStatesCheck
             {
                 // Forty seconds settle first: the launcher's close, the start-up animations, each text's first layout.
                 Play(game, 60 * 40);
+                var spent = new long[frames];
                 var thread = GC.GetAllocatedBytesForCurrentThread();
                 var process = GC.GetTotalAllocatedBytes(true);
                 var allocating = 0;
@@ -30,12 +31,19 @@ internal static class AllocationStatesCheck
                 {
                     var before = GC.GetAllocatedBytesForCurrentThread();
                     Play(game, 1);
-                    allocating += GC.GetAllocatedBytesForCurrentThread() != before ? 1 : 0;
+                    var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                    if (bytes != 0)
+                    {
+                        spent[allocating++] = bytes;
+                    }
                 }
 
                 var threadBytes = (GC.GetAllocatedBytesForCurrentThread() - thread) / (double)frames;
                 var processBytes = (GC.GetTotalAllocatedBytes(true) - process) / (double)frames;
-                Console.WriteLine($"{state,-36} {threadBytes,20:F2} {processBytes,16:F2} {allocating,18}");
+                // The median allocating frame is what a clock's tick costs; a one-off (a table growing) shows only in the mean.
+                Array.Sort(spent, 0, allocating);
+                var median = allocating == 0 ? 0 : spent[allocating / 2];
+                Console.WriteLine($"{state,-36} {threadBytes,20:F2} {processBytes,16:F2} {allocating,18} {median,18}");
             }
             finally
             {
