@@ -25,6 +25,8 @@ public class EventWindowBenchmark
     private UITokensPanelViewController panel = null!;
     private int value;
 
+    internal BenchGame Game => game;
+
     [GlobalSetup]
     public void SetUp()
     {
@@ -70,15 +72,21 @@ public class EventWindowBenchmark
     [Benchmark]
     public void OpenTheWindow()
     {
+        ShowTheWindow();
+        game.Frame();
+        UIService.Get.CloseWindow(UIWindowType.EventSecondWindow, false);
+        game.Frame();
+    }
+
+    /// <summary>Shows "EventSecondWindow" for the rush, left open.</summary>
+    internal void ShowTheWindow()
+    {
         if (UIService.Get.GetCachedModel<UIEventWindowModel>(UIWindowType.EventSecondWindow) is { } model)
         {
             model.Game = rush;
         }
 
         UIService.Get.ShowWindowInstantly(UIWindowType.EventSecondWindow);
-        game.Frame();
-        UIService.Get.CloseWindow(UIWindowType.EventSecondWindow, false);
-        game.Frame();
     }
 
     [Benchmark]

@@ -19,6 +19,8 @@ public class HeadlessStatesBenchmark
     /// <summary>Render textures painted in memory as every headless frame once did: the anchor of the quick run.</summary>
     internal bool PaintRenderTextures { get; init; }
 
+    internal BenchGame Game => game;
+
     [GlobalSetup]
     public void SetUp()
     {

@@ -55,6 +55,13 @@ if (args.Length > 0 && args[0] == "state-frames")
     return HeadlessStatesBenchmark.RunFrames(args.Length > 1 && int.TryParse(args[1], out var stateFrames) ? stateFrames : 3000);
 }
 
+// "alloc-states [frames]" counts the bytes a steady frame allocates in five states of the shipped island, headless,
+// with the machine's clock moving 1/60 s a frame so the clock-driven texts change as on screen.
+if (args.Length > 0 && args[0] == "alloc-states")
+{
+    return AllocationStatesCheck.Run(args.Length > 1 && int.TryParse(args[1], out var allocFrames) ? allocFrames : 3600);
+}
+
 // "backend-load [requests] [clients]" puts the local backend's routes under concurrent clients on loopback, against a
 // minimal ASP.NET Core POST route in the same process.
 if (args.Length > 0 && args[0] == "backend-load")

@@ -322,7 +322,22 @@ public class EventGamesLogicComponent : ECSEntity, IProfileSaveOwner
     /// </summary>
     public void RemoveOutdatedEvents()
     {
-        foreach (var game in EventGames.Values.Where(static game => game.IsEnd).ToList())
+        // Checked every half minute: the list is made only when something ended.
+        List<EventGame>? ended = null;
+        foreach (var game in EventGames.Values)
+        {
+            if (game.IsEnd)
+            {
+                (ended ??= new List<EventGame>()).Add(game);
+            }
+        }
+
+        if (ended == null)
+        {
+            return;
+        }
+
+        foreach (var game in ended)
         {
             EventGames.Remove(game.Id);
             // Off its island there is nowhere to leave: the player stays on the field they are on.

@@ -120,8 +120,9 @@ public sealed class FieldSaveTests
         // Only what the collector says counts: a building's timer finds no frame loop on this bare board.
         var log = RecordingTransport.Attach();
 
+        // Each collector writes twice: the second save finds the same items, no cell held over from the first.
         Assert.Equal(expected, Collect(collector));
-        Assert.Equal(errors, log.Errors.Count);
+        Assert.Equal(2 * errors, log.Errors.Count);
     }
 
     [Fact]
@@ -180,7 +181,11 @@ public sealed class FieldSaveTests
         }
     }
 
-    private static void Write(Fernhollow.Framework.Ecs.IECSComponent save) => Fernhollow.Game.Tests.Storage.HandedOver.Json(save);
+    private static void Write(Fernhollow.Framework.Ecs.IECSComponent save)
+    {
+        Fernhollow.Game.Tests.Storage.HandedOver.Json(save);
+        Fernhollow.Game.Tests.Storage.HandedOver.Json(save);
+    }
 
     private static void AddPiece(BoardFixture board, int type, int x, int y, Action<Piece>? equip = null)
     {

@@ -32,22 +32,7 @@ public sealed class TokensPanelCountingTests : IDisposable
     {
         // What a player's frame costs, so the logger is off as the shipped start leaves it.
         using var game = new RunningGame(root.Data, keepLoggerOn: false);
-        Assert.True(game.RunUntilShown());
-        var rush = EventGameBuilder.Build(1, EventGameType.GnomeRush)!;
-        var now = DateTime.UtcNow;
-        rush.InitData(now.AddHours(-13), now.AddDays(3), 12, null);
-        rush.ForceSetState(EventGameState.InProgress);
-        for (var i = 0; i < 12; i++)
-        {
-            rush.Steps.Add(new EventGameStepDef { Step = "step" + (i + 1), Prices = [new CurrencyPair("Token", 1000)], SourceNormalRewards = [new CurrencyPair("A2", 1)] });
-        }
-
-        var panel = Assert.IsType<UITokensPanelViewController>(ResourcePanelUtils.GetPanel(Currency.Token.Name));
-        ResourcePanelUtils.TogglePanel(Currency.Token.Name, true, false, true);
-        panel.EventGame = rush;
-        ProfileService.Current!.GetStorageItem(Currency.Token.Name).Amount = 999;
-        // A fresh island's first seconds still settle (its start-up animations and counters).
-        game.Test.Seconds(30);
+        var (rush, panel) = StartARush(game);
 
         // The count's tween sets the shown value each frame: label, bar, dots, mark and the step check (the tokens
         // never cover the price). The first pass lays each "v/Price" text out for the first time.
@@ -88,5 +73,55 @@ public sealed class TokensPanelCountingTests : IDisposable
         }
 
         Assert.Equal(0, least);
+    }
+
+    [Fact]
+    public void WithTheRushsWindowOpenAFrameAllocatesNothingWhileTheTimeLeftStands()
+    {
+        using var game = new RunningGame(root.Data, keepLoggerOn: false);
+        var (rush, panel) = StartARush(game);
+        if (Fernhollow.Ui.UIService.Get.GetCachedModel<UIEventWindowModel>(Fernhollow.Ui.UIWindowType.EventSecondWindow) is { } model)
+        {
+            model.Game = rush;
+        }
+
+        Fernhollow.Ui.UIService.Get.ShowWindowInstantly(Fernhollow.Ui.UIWindowType.EventSecondWindow);
+        game.Test.Seconds(10);
+        Assert.True(Fernhollow.Ui.UIService.Get.IsWindowShowed(Fernhollow.Ui.UIWindowType.EventSecondWindow));
+
+        // The time left is checked once a second of the machine's clock; while it reads the same, the same string
+        // stays, and nothing else the panel asks each second (the event's fields, the energy hint) is made anew.
+        var shown = panel.TimerLabel!.Text;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var second = 0; second < 5; second++)
+        {
+            Fernhollow.Engine.Hosting.DeviceClock.Advance(1);
+            game.Test.Frames(60);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(shown, panel.TimerLabel.Text);
+    }
+
+    // A gnome rush of twelve steps in progress on the shown island, the HUD's tokens panel following it, settled.
+    private static (EventGame Rush, UITokensPanelViewController Panel) StartARush(RunningGame game)
+    {
+        Assert.True(game.RunUntilShown());
+        var rush = EventGameBuilder.Build(1, EventGameType.GnomeRush)!;
+        var now = DateTime.UtcNow;
+        rush.InitData(now.AddHours(-13), now.AddDays(3), 12, null);
+        rush.ForceSetState(EventGameState.InProgress);
+        for (var i = 0; i < 12; i++)
+        {
+            rush.Steps.Add(new EventGameStepDef { Step = "step" + (i + 1), Prices = [new CurrencyPair("Token", 1000)], SourceNormalRewards = [new CurrencyPair("A2", 1)] });
+        }
+
+        var panel = Assert.IsType<UITokensPanelViewController>(ResourcePanelUtils.GetPanel(Currency.Token.Name));
+        ResourcePanelUtils.TogglePanel(Currency.Token.Name, true, false, true);
+        panel.EventGame = rush;
+        ProfileService.Current!.GetStorageItem(Currency.Token.Name).Amount = 999;
+        // A fresh island's first seconds still settle (its start-up animations and counters).
+        game.Test.Seconds(30);
+        return (rush, panel);
     }
 }

@@ -373,24 +373,8 @@ public sealed class GameStartTests : IDisposable
             var clock = UIService.Get.GetShowedView<Fernhollow.Ui.Hud.Panels.UIResourcePanelWindowView>(UIWindowType.ResourcePanelWindow)!
                 .GetPanel(Fernhollow.Economy.Currencies.Currency.Energy.Name)!.SceneObject.GetComponentInChildren<Fernhollow.Ui.Hud.LimitTimers.UILimitTimerViewController>()!;
             Assert.True(clock.IsShow);
-            // A steady frame allocates in every window; a one-off of the run (a first call, a lazy table) in one. The
-            // least of three clean windows is what a frame costs.
-            long? allocated = null;
-            var clean = 0;
-            for (var attempt = 0; attempt < 20 && clean < 3 && allocated != 0; attempt++)
-            {
-                var shown = clock.Label!.Text;
-                var between = GC.GetAllocatedBytesForCurrentThread();
-                game.Test.Frames(30);
-                var spent = GC.GetAllocatedBytesForCurrentThread() - between;
-                if (clock.Label.Text == shown)
-                {
-                    clean++;
-                    allocated = Math.Min(allocated ?? long.MaxValue, spent);
-                }
-            }
-
-            Assert.Equal(0, allocated);
+            // A steady frame allocates in every window; a one-off of the run (a first call, a lazy table) in one.
+            Assert.Equal(0, game.LeastAllocatedWhileTheTextStands(() => clock.Label!.Text));
             var last = clock.Label!.Text;
             Fernhollow.Engine.Hosting.DeviceClock.Advance(1);
             game.Test.Frames(1);
@@ -399,14 +383,67 @@ public sealed class GameStartTests : IDisposable
         }
 
         // Behaviours, systems, board actions, the queue's per-frame conditions and the headless draw list: an idle
-        // island never wakes the collector.
+        // island never wakes the collector. Forty seconds hold the events' half-minute start check at least once.
         var before = GC.GetAllocatedBytesForCurrentThread();
-        game.Test.Seconds(20);
+        game.Test.Seconds(40);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         // The shipped offers' starters wait for their conditions, their checks costing nothing either.
         var waiting = RunningGame.WaitingBesideOffers(QueueService.Current!.GetQueuedActions().Select(static a => a.Id!));
         Assert.Equal(actionWaitingBehindAWindow, waiting.Count == 1);
+    }
+
+    [Fact]
+    public void WhileATreeStepRunsAFrameAllocatesNothingBetweenTheTicksOfItsWidget()
+    {
+        using var game = new RunningGame(DataDir, keepLoggerOn: false);
+        Assert.True(game.RunUntilShown());
+        // A tree worked as a tap works it; its step held for an hour so it runs through every measured frame.
+        Fernhollow.Pieces.Lives.TimerComponent? timer = null;
+        foreach (var piece in BoardService.Current!.FirstBoard!.BoardLogic!.BoardEntities.Values.Distinct())
+        {
+            if (timer == null && piece?.GetComponent<Fernhollow.Pieces.Lives.WorkplaceLifeComponent>(Fernhollow.Pieces.Lives.LifeComponent.ComponentGuid) is { } life
+                && life is not Fernhollow.Pieces.Lives.MineLifeComponent && life.TimerWork is { IsStarted: false } work && life.Damage(false))
+            {
+                timer = work;
+                timer.ForceUpdateDelay(3600);
+            }
+        }
+
+        Assert.NotNull(timer);
+        game.Test.Seconds(10);
+        var widget = Assert.IsType<Fernhollow.Board.Render.Widgets.BoardTimerView>(timer.View);
+
+        // The widget's text is built once a second of the machine's clock, the same string kept in between.
+        Assert.Equal(0, game.LeastAllocatedWhileTheTextStands(() => widget.Label!.Text));
+        var last = widget.Label!.Text;
+        Fernhollow.Engine.Hosting.DeviceClock.Advance(1);
+        game.Test.Frames(1);
+        Assert.NotEqual(last, widget.Label.Text);
+        Assert.Matches("^59:[0-9]{2}$", widget.Label.Text);
+
+        // A countdown run again (the step put three seconds back) shows the strings it made the first time, so even
+        // its ticks allocate nothing.
+        var first = new List<string>(3);
+        var again = new List<string>(3);
+        for (var second = 0; second < 3; second++)
+        {
+            Fernhollow.Engine.Hosting.DeviceClock.Advance(1);
+            game.Test.Frames(1);
+            first.Add(widget.Label.Text);
+        }
+
+        timer.ForceUpdateDelay(timer.Delay + 3);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var second = 0; second < 3; second++)
+        {
+            Fernhollow.Engine.Hosting.DeviceClock.Advance(1);
+            game.Test.Frames(1);
+            again.Add(widget.Label.Text);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(first, again);
     }
 
     [Fact]

@@ -125,6 +125,31 @@ public sealed class RunningGame : IDisposable
     }
 
     /// <summary>
+    /// The bytes the game's thread allocates in windows of <paramref name="frames"/> frames while a clock's text stands:
+    /// the least of three windows that <paramref name="shown"/> reads the same before and after (a window a tick fell
+    /// into is measured again), so a one-off of the run counts in one window at most. Null when no window was clean.
+    /// </summary>
+    public long? LeastAllocatedWhileTheTextStands(Func<string> shown, int frames = 30)
+    {
+        long? least = null;
+        var clean = 0;
+        for (var attempt = 0; attempt < 20 && clean < 3 && least != 0; attempt++)
+        {
+            var text = shown();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Test.Frames(frames);
+            var spent = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (ReferenceEquals(shown(), text))
+            {
+                clean++;
+                least = Math.Min(least ?? long.MaxValue, spent);
+            }
+        }
+
+        return least;
+    }
+
+    /// <summary>
     /// Plays input-script lines from the next frame on (lines without a frame count from the run's first frame, so a
     /// leading wait moves them to now), with the game's element finder; the script stops with the game.
     /// </summary>

@@ -14,6 +14,7 @@ public abstract class FieldCellItemsSaveComponent<TItem> : BaseSaveComponent, IE
 {
     private List<TItem>? items;
     private Dictionary<BoardPosition, TItem>? byCell;
+    private HashSet<BoardPosition>? takenCells;
 
     public bool AllowDataCollect { get; set; }
 
@@ -49,7 +50,7 @@ public abstract class FieldCellItemsSaveComponent<TItem> : BaseSaveComponent, IE
         }
 
         var fresh = FreshItems();
-        var taken = new HashSet<BoardPosition>(FieldSaveCollector.Capacity, BoardPositionComparer.Instance);
+        var taken = FieldSaveCollector.FreshCells(ref takenCells);
         foreach (var entry in cache.Cache)
         {
             foreach (var cell in entry.Value)

@@ -14,6 +14,7 @@ public sealed class FieldMistsSaveComponent : BaseSaveComponent, IECSSerializeab
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     private List<FogSaveItem>? mists;
+    private HashSet<BoardPosition>? takenCells;
 
     public override int Guid => ComponentGuid;
 
@@ -40,7 +41,7 @@ public sealed class FieldMistsSaveComponent : BaseSaveComponent, IECSSerializeab
             return;
         }
 
-        var taken = new HashSet<BoardPosition>(FieldSaveCollector.Capacity, BoardPositionComparer.Instance);
+        var taken = FieldSaveCollector.FreshCells(ref takenCells);
         foreach (var cell in cells)
         {
             var mist = logic.GetPieceAt(cell)?.GetComponent<MistPieceBoardObserver>(MistPieceBoardObserver.ComponentGuid);

@@ -66,7 +66,14 @@ public sealed class FieldPiecesSaveComponent : BaseSaveComponent, IECSSerializea
             return null;
         }
 
-        var seen = new HashSet<BoardPosition>(BoardPositionComparer.Instance);
+        // Sized once for every cell: grown a step at a time, a large field's set leaves large objects behind each load.
+        var cells = 0;
+        foreach (var item in list)
+        {
+            cells += item.Positions.Count;
+        }
+
+        var seen = new HashSet<BoardPosition>(cells, BoardPositionComparer.Instance);
         StringBuilder? report = null;
         foreach (var item in list)
         {

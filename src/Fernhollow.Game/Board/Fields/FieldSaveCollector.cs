@@ -17,6 +17,18 @@ internal static class FieldSaveCollector
         return list;
     }
 
+    /// <summary>
+    /// The set of cells already taken by this save, made with room for 500 when missing and kept from save to save:
+    /// made anew, a large board's set grows its arrays into large objects at every save, each one a collection of
+    /// the older generations, and the save's time grows faster than the board.
+    /// </summary>
+    public static HashSet<BoardPosition> FreshCells(ref HashSet<BoardPosition>? cells)
+    {
+        cells ??= new HashSet<BoardPosition>(Capacity, BoardPositionComparer.Instance);
+        cells.Clear();
+        return cells;
+    }
+
     /// <summary>Raises a list's capacity to 500 when it is below that.</summary>
     public static List<T>? WithRoom<T>(List<T>? list)
     {

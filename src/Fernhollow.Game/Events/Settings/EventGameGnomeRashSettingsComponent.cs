@@ -8,7 +8,7 @@ public class EventGameGnomeRashSettingsComponent : EventGameSettingsComponentBas
 
     public override List<string> ChangeStateFieldNames => changeStateFieldNames;
 
-    public override List<string> FieldNames => [GameFieldNames.MAIN_FIELD_NAME, GameFieldNames.MAIN2_FIELD_NAME];
+    public override List<string> FieldNames { get; } = [GameFieldNames.MAIN_FIELD_NAME, GameFieldNames.MAIN2_FIELD_NAME];
 
     public override string AnalyticName => "gnome";
 

@@ -8,7 +8,7 @@ public class EventGameMagicWorkshopSettingsComponent : EventGameSettingsComponen
 
     public override List<string> ChangeStateFieldNames => changeStateFieldNames;
 
-    public override List<string> FieldNames => [GameFieldNames.MAIN_FIELD_NAME, GameFieldNames.MAIN2_FIELD_NAME];
+    public override List<string> FieldNames { get; } = [GameFieldNames.MAIN_FIELD_NAME, GameFieldNames.MAIN2_FIELD_NAME];
 
     public override string AnalyticName => "middle_magic_workshop";
 

@@ -17,7 +17,7 @@ public abstract class EventGameSettingsComponentBase : IECSComponent
     /// <summary>The fields on which the event may advance its state.</summary>
     public abstract List<string> ChangeStateFieldNames { get; }
 
-    /// <summary>The fields on which the event is played; a new list on every read.</summary>
+    /// <summary>The fields on which the event is played; one list for the settings, read every second by the HUD.</summary>
     public abstract List<string> FieldNames { get; }
 
     public abstract string AnalyticName { get; }

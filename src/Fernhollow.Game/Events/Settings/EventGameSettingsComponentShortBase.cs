@@ -10,7 +10,7 @@ public abstract class EventGameSettingsComponentShortBase : EventGameSettingsCom
 
     public override List<string> ChangeStateFieldNames => changeStateFieldNames;
 
-    public override List<string> FieldNames => [GameFieldNames.MAIN_FIELD_NAME, GameFieldNames.MAIN2_FIELD_NAME];
+    public override List<string> FieldNames { get; } = [GameFieldNames.MAIN_FIELD_NAME, GameFieldNames.MAIN2_FIELD_NAME];
 
     public override EventGroup Group => EventGroup.Short;
 

@@ -411,7 +411,7 @@ public class UITokensPanelViewController : UIEventHudCardViewController, IBoardF
         {
             var timer = game.TimeController;
             var end = timer.IsStarted ? timer.CompleteTime : DateTimeExtension.GetCurrentTime(timer.UseUTC);
-            var text = DateTimeExtension.GetTimeLeftText(end, timer.UseUTC, false, null, false, true, true, false);
+            var text = DateTimeExtension.GetTimeLeftText(end, timer.UseUTC, false, null, false, true, true, false, TimerLabel.Text);
             if (!string.Equals(TimerLabel.Text, text, StringComparison.Ordinal))
             {
                 TimerLabel.Text = text;

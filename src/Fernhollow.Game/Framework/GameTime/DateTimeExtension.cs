@@ -24,6 +24,11 @@ public static class DateTimeExtension
     private static readonly DateTime epochLocal = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Local);
     private static readonly JsonSerializerSettings recordSettings = new() { TypeNameHandling = TypeNameHandling.None, ContractResolver = ReflectionContractResolver.Shared };
 
+    private static readonly TimerFontDefFormatted noTags = new();
+    [ThreadStatic]
+    private static StringBuilder? keptBuilder;
+    [ThreadStatic]
+    private static KeptTexts? keptTexts;
     private static string abbreviationDay = string.Empty;
     private static string abbreviationHour = string.Empty;
     private static string abbreviationMinute = string.Empty;
@@ -105,8 +110,8 @@ public static class DateTimeExtension
         TimeFormat(TimeSpan.FromSeconds(delay), icon, format, isColon, showDays, withMinutes, withSeconds, false, false);
 
     /// <summary>The timer text of the time left until the date-time.</summary>
-    public static string GetTimeLeftText(DateTime dateTime, bool useUTC, bool icon, string? format, bool isColon, bool showDays, bool onlyTwoNumbers, bool useDefaultMspace) =>
-        TimeFormat(GetTimeLeft(dateTime, useUTC), icon, format, isColon, showDays, true, true, onlyTwoNumbers, useDefaultMspace);
+    public static string GetTimeLeftText(DateTime dateTime, bool useUTC, bool icon, string? format, bool isColon, bool showDays, bool onlyTwoNumbers, bool useDefaultMspace, string? unchanged = null) =>
+        TimeFormat(GetTimeLeft(dateTime, useUTC), icon, format, isColon, showDays, true, true, onlyTwoNumbers, useDefaultMspace, unchanged);
 
     /// <summary>The colon form of the time left until the date-time.</summary>
     public static string GetTimeLeftText(DateTime dateTime, bool useUTC, bool showDays, bool onlyTwoNumbers) =>
@@ -116,10 +121,72 @@ public static class DateTimeExtension
     /// The timer text: rounded to whole seconds by adding 500 ms, then days-hours-minutes, hours-minutes-seconds,
     /// minutes-seconds or the zero form. Tags go only into the unit form; the colon form is bare numbers.
     /// </summary>
-    public static string TimeFormat(TimeSpan time, bool icon, string? format, bool isColon, bool showDays, bool withMinutes, bool withSeconds, bool onlyTwoNumbers, bool useDefaultMspace)
+    public static string TimeFormat(TimeSpan time, bool icon, string? format, bool isColon, bool showDays, bool withMinutes, bool withSeconds, bool onlyTwoNumbers, bool useDefaultMspace, string? unchanged = null)
     {
-        var tags = (useDefaultMspace ? timerFontDefFormattedDefault : timerFontDefFormattedCurrent) ?? new TimerFontDefFormatted();
-        var prefix = icon ? "<sprite name=" + Currency.Timer.Icon + "> " : string.Empty;
+        var text = KeptBuilder();
+        if (!string.IsNullOrEmpty(format))
+        {
+            AppendParts(text, time, isColon, showDays, withMinutes, withSeconds, onlyTwoNumbers, Tags(useDefaultMspace));
+            var prefix = icon ? "<sprite name=" + Currency.Timer.Icon + "> " : string.Empty;
+            return string.Format(CultureInfo.InvariantCulture, format, prefix, text.ToString());
+        }
+
+        AppendTimeFormat(text, time, icon, isColon, showDays, withMinutes, withSeconds, onlyTwoNumbers, useDefaultMspace);
+        return TextOf(text, unchanged);
+    }
+
+    /// <summary>
+    /// Appends what <see cref="TimeFormat"/> gives without a format of its own, so a caller can wrap it in tags and make
+    /// one string of the whole (a clock's text changes every second: its parts would be garbage).
+    /// </summary>
+    public static void AppendTimeFormat(StringBuilder into, TimeSpan time, bool icon, bool isColon, bool showDays, bool withMinutes, bool withSeconds, bool onlyTwoNumbers, bool useDefaultMspace)
+    {
+        var tags = Tags(useDefaultMspace);
+        if (icon)
+        {
+            into.Append("<sprite name=").Append(Currency.Timer.Icon).Append("> ");
+        }
+
+        if (isColon)
+        {
+            into.Append(tags.MspaceTagOn);
+        }
+
+        AppendParts(into, time, isColon, showDays, withMinutes, withSeconds, onlyTwoNumbers, tags);
+        if (isColon)
+        {
+            into.Append(tags.MspaceTagOff);
+        }
+    }
+
+    /// <summary>This thread's builder for timer texts, emptied; one chunk, so emptying it frees nothing.</summary>
+    public static StringBuilder KeptBuilder() => (keptBuilder ??= new StringBuilder(256)).Clear();
+
+    /// <summary>
+    /// The built text as a string: <paramref name="unchanged"/> itself when it holds the same characters, else the
+    /// string kept from the last time these characters were built, so a countdown run again makes no new ones.
+    /// </summary>
+    public static string TextOf(StringBuilder built, string? unchanged)
+    {
+        if (unchanged != null && built.Equals(unchanged.AsSpan()))
+        {
+            return unchanged;
+        }
+
+        foreach (var chunk in built.GetChunks())
+        {
+            // One chunk is the whole text (the kept builder's room is never outgrown by a timer's text).
+            return chunk.Length == built.Length ? (keptTexts ??= new KeptTexts()).Keep(chunk.Span) : built.ToString();
+        }
+
+        return string.Empty;
+    }
+
+    private static TimerFontDefFormatted Tags(bool useDefaultMspace) =>
+        (useDefaultMspace ? timerFontDefFormattedDefault : timerFontDefFormattedCurrent) ?? noTags;
+
+    private static void AppendParts(StringBuilder text, TimeSpan time, bool isColon, bool showDays, bool withMinutes, bool withSeconds, bool onlyTwoNumbers, TimerFontDefFormatted tags)
+    {
         var rounded = time + TimeSpan.FromMilliseconds(500);
 
         var daySeparator = isColon ? ":" : abbreviationDay;
@@ -128,7 +195,6 @@ public static class DateTimeExtension
         var secondSeparator = isColon ? string.Empty : abbreviationSecond;
 
         var days = rounded.Days;
-        var text = new StringBuilder();
         var part = new TimerPart(text, tags, isColon);
         if (showDays && days >= 1)
         {
@@ -175,13 +241,6 @@ public static class DateTimeExtension
                 part.Append(0, 2, secondSeparator, tags.SpaceBeforeSTag, null);
             }
         }
-
-        if (string.IsNullOrEmpty(format))
-        {
-            format = isColon ? "{0}" + tags.MspaceTagOn + "{1}" + tags.MspaceTagOff : "{0}{1}";
-        }
-
-        return string.Format(CultureInfo.InvariantCulture, format, prefix, text.ToString());
     }
 
     /// <summary>The date at 00:00:00, of unspecified kind.</summary>
@@ -297,6 +356,33 @@ public static class DateTimeExtension
         }
     }
 
+    /// <summary>The timer texts made on this thread, found again by their characters; emptied once it holds 2,048.</summary>
+    private sealed class KeptTexts
+    {
+        private const int Limit = 2048;
+        private readonly Dictionary<string, string> texts = new(StringComparer.Ordinal);
+        private readonly Dictionary<string, string>.AlternateLookup<ReadOnlySpan<char>> lookup;
+
+        public KeptTexts() => lookup = texts.GetAlternateLookup<ReadOnlySpan<char>>();
+
+        public string Keep(ReadOnlySpan<char> chars)
+        {
+            if (lookup.TryGetValue(chars, out var known))
+            {
+                return known;
+            }
+
+            if (texts.Count >= Limit)
+            {
+                texts.Clear();
+            }
+
+            var made = chars.ToString();
+            texts[made] = made;
+            return made;
+        }
+    }
+
     /// <summary>Appends one number of a timer text by the unit-form or colon-form rule.</summary>
     private readonly struct TimerPart
     {
@@ -313,14 +399,29 @@ public static class DateTimeExtension
 
         public void Append(int value, int width, string? separator, string? spaceBefore, string? spaceAfter)
         {
-            var number = value.ToString(CultureInfo.InvariantCulture).PadLeft(width, '0');
             if (isColon)
             {
-                text.Append(number).Append(separator);
+                AppendNumber(value, width).Append(separator);
                 return;
             }
 
-            text.Append(spaceBefore).Append(tags.MspaceTagOn).Append(number).Append(tags.MspaceTagOff).Append(separator).Append(spaceAfter);
+            text.Append(spaceBefore).Append(tags.MspaceTagOn);
+            AppendNumber(value, width).Append(tags.MspaceTagOff).Append(separator).Append(spaceAfter);
+        }
+
+        // The number padded with zeros on the left to the width, as PadLeft would, written straight into the text.
+        private StringBuilder AppendNumber(int value, int width)
+        {
+            var digits = value < 0 ? 1 : 0;
+            for (var rest = Math.Abs((long)value); digits < width && (rest > 0 || digits == 0); rest /= 10)
+            {
+                digits++;
+            }
+
+            // Formatted into the stack: a generic append boxes the number while its code is not yet optimised.
+            Span<char> number = stackalloc char[11];
+            value.TryFormat(number, out var written, default, CultureInfo.InvariantCulture);
+            return text.Append('0', Math.Max(0, width - digits)).Append(number[..written]);
         }
     }
 }

@@ -188,7 +188,7 @@ public class BoardTimerView : UIBoardView, IBoardEventListener
 
         if (Label != null)
         {
-            Label.Text = WithoutMonospace(DateTimeExtension.GetTimeLeftText(timer.CompleteTime, timer.UseUTC, false, false));
+            Label.Text = TimeLeftText(timer, Label.Text);
         }
 
         var free = timer.IsFree();
@@ -321,6 +321,41 @@ public class BoardTimerView : UIBoardView, IBoardEventListener
 
         var start = text.IndexOf('>') + 1;
         return text.Substring(start, text.Length - start - Off.Length);
+    }
+
+    // The colon form of the time left without its monospace tags, as WithoutMonospace gives it, built in one piece:
+    // the shown string itself while the second stands, one new string when it moves on.
+    private static string TimeLeftText(TimerComponent timer, string shown)
+    {
+        const string On = "<mspace=";
+        const string Off = "</mspace>";
+        var text = DateTimeExtension.KeptBuilder();
+        DateTimeExtension.AppendTimeFormat(text, DateTimeExtension.GetTimeLeft(timer.CompleteTime, timer.UseUTC), false, true, false, true, true, false, false);
+        if (text.Length >= On.Length + Off.Length && Holds(text, 0, On) && Holds(text, text.Length - Off.Length, Off))
+        {
+            var start = 0;
+            while (text[start] != '>')
+            {
+                start++;
+            }
+
+            text.Remove(text.Length - Off.Length, Off.Length).Remove(0, start + 1);
+        }
+
+        return DateTimeExtension.TextOf(text, shown);
+    }
+
+    private static bool Holds(System.Text.StringBuilder text, int at, string part)
+    {
+        for (var i = 0; i < part.Length; i++)
+        {
+            if (text[at + i] != part[i])
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static string AnalyticsLocation(Piece? piece)

@@ -5,7 +5,7 @@ namespace Fernhollow.Events.Settings.Islands;
 
 public class EventGameAnniversarySettingsComponent : EventGameHolidaySettingsComponentBase
 {
-    public override List<string> FieldNames => ["holiday4"];
+    public override List<string> FieldNames { get; } = ["holiday4"];
 
     public override string AnalyticName => "anniversary";
 

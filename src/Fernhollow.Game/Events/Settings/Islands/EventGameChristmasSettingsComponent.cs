@@ -5,7 +5,7 @@ namespace Fernhollow.Events.Settings.Islands;
 
 public class EventGameChristmasSettingsComponent : EventGameHolidaySettingsComponentBase
 {
-    public override List<string> FieldNames => ["holiday2"];
+    public override List<string> FieldNames { get; } = ["holiday2"];
 
     public override string AnalyticName => "christmas";
 

@@ -2,7 +2,7 @@ namespace Fernhollow.Events.Settings.Islands;
 
 public class EventGameChrysomallusSettingsComponent : EventGameIslandSettingsComponentBase
 {
-    public override List<string> FieldNames => ["event6"];
+    public override List<string> FieldNames { get; } = ["event6"];
 
     public override string AnalyticName => "chrysomallus";
 

@@ -2,7 +2,7 @@ namespace Fernhollow.Events.Settings.Islands;
 
 public class EventGameFluffySettingsComponent : EventGameIslandSettingsComponentBase
 {
-    public override List<string> FieldNames => ["event2"];
+    public override List<string> FieldNames { get; } = ["event2"];
 
     public override string AnalyticName => "fluffy";
 

@@ -2,7 +2,7 @@ namespace Fernhollow.Events.Settings.Islands;
 
 public class EventGameHalloweenSettingsComponent : EventGameIslandSettingsComponentBase
 {
-    public override List<string> FieldNames => ["event5"];
+    public override List<string> FieldNames { get; } = ["event5"];
 
     public override string AnalyticName => "halloween";
 

@@ -2,7 +2,7 @@ namespace Fernhollow.Events.Settings.Islands;
 
 public class EventGameHsigoSettingsComponent : EventGameIslandSettingsComponentBase
 {
-    public override List<string> FieldNames => ["event8"];
+    public override List<string> FieldNames { get; } = ["event8"];
 
     public override string AnalyticName => "hsigo";
 

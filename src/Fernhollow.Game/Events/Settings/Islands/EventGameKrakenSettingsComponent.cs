@@ -2,7 +2,7 @@ namespace Fernhollow.Events.Settings.Islands;
 
 public class EventGameKrakenSettingsComponent : EventGameIslandSettingsComponentBase
 {
-    public override List<string> FieldNames => ["event10"];
+    public override List<string> FieldNames { get; } = ["event10"];
 
     public override string AnalyticName => "kraken";
 

@@ -5,7 +5,7 @@ namespace Fernhollow.Events.Settings.Islands;
 
 public class EventGameMidsummerSettingsComponent : EventGameHolidaySettingsComponentBase
 {
-    public override List<string> FieldNames => ["holiday5"];
+    public override List<string> FieldNames { get; } = ["holiday5"];
 
     public override string AnalyticName => "midsummer";
 

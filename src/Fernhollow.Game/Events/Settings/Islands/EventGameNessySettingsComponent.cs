@@ -2,7 +2,7 @@ namespace Fernhollow.Events.Settings.Islands;
 
 public class EventGameNessySettingsComponent : EventGameIslandSettingsComponentBase
 {
-    public override List<string> FieldNames => ["event4"];
+    public override List<string> FieldNames { get; } = ["event4"];
 
     public override string AnalyticName => "nessy";
 

@@ -2,7 +2,7 @@ namespace Fernhollow.Events.Settings.Islands;
 
 public class EventGamePhoenixSettingsComponent : EventGameIslandSettingsComponentBase
 {
-    public override List<string> FieldNames => ["event3"];
+    public override List<string> FieldNames { get; } = ["event3"];
 
     public override string AnalyticName => "phoenix";
 

@@ -2,7 +2,7 @@ namespace Fernhollow.Events.Settings.Islands;
 
 public class EventGameQuetzalcoatlSettingsComponent : EventGameIslandSettingsComponentBase
 {
-    public override List<string> FieldNames => ["event12"];
+    public override List<string> FieldNames { get; } = ["event12"];
 
     public override string AnalyticName => "quetzalcoatl";
 

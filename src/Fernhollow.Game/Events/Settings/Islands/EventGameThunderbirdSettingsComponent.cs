@@ -2,7 +2,7 @@ namespace Fernhollow.Events.Settings.Islands;
 
 public class EventGameThunderbirdSettingsComponent : EventGameIslandSettingsComponentBase
 {
-    public override List<string> FieldNames => ["event11"];
+    public override List<string> FieldNames { get; } = ["event11"];
 
     public override string AnalyticName => "thunderbird";
 

@@ -2,7 +2,7 @@ namespace Fernhollow.Events.Settings.Islands;
 
 public class EventGameTrexSettingsComponent : EventGameIslandSettingsComponentBase
 {
-    public override List<string> FieldNames => ["event9"];
+    public override List<string> FieldNames { get; } = ["event9"];
 
     public override string AnalyticName => "trex";
 

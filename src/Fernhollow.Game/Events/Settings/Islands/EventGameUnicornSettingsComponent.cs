@@ -2,7 +2,7 @@ namespace Fernhollow.Events.Settings.Islands;
 
 public class EventGameUnicornSettingsComponent : EventGameIslandSettingsComponentBase
 {
-    public override List<string> FieldNames => ["event1"];
+    public override List<string> FieldNames { get; } = ["event1"];
 
     public override string AnalyticName => "unicorn";
 

@@ -5,7 +5,7 @@ namespace Fernhollow.Events.Settings.Islands;
 
 public class EventGameValentineSettingsComponent : EventGameHolidaySettingsComponentBase
 {
-    public override List<string> FieldNames => ["holiday3"];
+    public override List<string> FieldNames { get; } = ["holiday3"];
 
     public override string AnalyticName => "valentine";
 

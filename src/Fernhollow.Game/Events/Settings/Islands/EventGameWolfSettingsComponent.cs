@@ -2,7 +2,7 @@ namespace Fernhollow.Events.Settings.Islands;
 
 public class EventGameWolfSettingsComponent : EventGameIslandSettingsComponentBase
 {
-    public override List<string> FieldNames => ["event7"];
+    public override List<string> FieldNames { get; } = ["event7"];
 
     public override string AnalyticName => "wolf";
 

@@ -99,8 +99,8 @@ public class UIBaseLimitCurrencyTimerViewController : TQUIWindowViewController
             if (second != shownSecond || colon != shownColon || mspace != shownMspace || version != shownTextVersion || !shownColor.Equals(Color))
             {
                 (shownSecond, shownColon, shownMspace, shownColor, shownTextVersion) = (second, colon, mspace, Color, version);
-                var text = TimeText(left, Color, mspace);
-                if (!string.Equals(text, shownText, StringComparison.Ordinal))
+                var text = TimeText(left, Color, mspace, shownText);
+                if (!ReferenceEquals(text, shownText))
                 {
                     shownText = text;
                     Label.Text = text;
@@ -115,13 +115,24 @@ public class UIBaseLimitCurrencyTimerViewController : TQUIWindowViewController
     public static string TimeText(DateTime completeTime, Color color, bool useDefaultMspace) =>
         TimeText(DateTimeExtension.GetTimeLeft(completeTime, true), color, useDefaultMspace);
 
-    /// <summary>The text for this time left: the same as for the date-time it is left until.</summary>
-    public static string TimeText(TimeSpan left, Color color, bool useDefaultMspace)
+    /// <summary>
+    /// The text for this time left: the same as for the date-time it is left until. Built in one piece, and
+    /// <paramref name="unchanged"/> itself when it reads the same, so a tick makes at most the one string it shows.
+    /// </summary>
+    public static string TimeText(TimeSpan left, Color color, bool useDefaultMspace, string? unchanged = null)
     {
         var days = left.TotalDays;
-        var text = DateTimeExtension.TimeFormat(left, true, string.Empty, days <= 1, days > 1, true, true, days > 1, useDefaultMspace);
         var (r, g, b, _) = color.ToBytes();
-        return string.Create(CultureInfo.InvariantCulture, $"<color=#{r:X2}{g:X2}{b:X2}>{text}</color>");
+        // The colour written into the stack: a generic append boxes each byte while its code is not yet optimised.
+        Span<char> colour = stackalloc char[6];
+        r.TryFormat(colour, out _, "X2", CultureInfo.InvariantCulture);
+        g.TryFormat(colour[2..], out _, "X2", CultureInfo.InvariantCulture);
+        b.TryFormat(colour[4..], out _, "X2", CultureInfo.InvariantCulture);
+        var text = DateTimeExtension.KeptBuilder();
+        text.Append("<color=#").Append(colour).Append('>');
+        DateTimeExtension.AppendTimeFormat(text, left, true, days <= 1, days > 1, true, true, days > 1, useDefaultMspace);
+        text.Append("</color>");
+        return DateTimeExtension.TextOf(text, unchanged);
     }
 
     // The timer text rounds to the nearest second (TimeFormat adds half a second, then takes whole units).
