@@ -260,7 +260,7 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
 
         pool.Clear();
         pool.AddRange(slots);
-        Random.Shared.Shuffle(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(pool));
+        SharedRandom.Instance.Shuffle(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(pool));
         var modifier = Context?.GameModificationLogic?.FireflyModifier;
         var common = modifier != null ? modifier.GetMainFireflyAmount(def.AmountProduction) : def.AmountProduction.Range();
         var zoo = 0;
@@ -362,12 +362,12 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
                 break;
             }
 
-            var at = Random.Shared.Next(positions.Count);
+            var at = SharedRandom.Instance.Next(positions.Count);
             var start = positions[at];
             positions.RemoveAt(at);
-            var finish = Random.Shared.Next(2) != 0
-                ? new Vector2((2f * w / 3f) + (Random.Shared.NextSingle() * w / 3f), 0f)
-                : new Vector2(w, Random.Shared.NextSingle() * h / 2f);
+            var finish = SharedRandom.Instance.Next(2) != 0
+                ? new Vector2((2f * w / 3f) + (SharedRandom.Instance.NextSingle() * w / 3f), 0f)
+                : new Vector2(w, SharedRandom.Instance.NextSingle() * h / 2f);
             var worldStart = camera != null ? ToWorld(camera, start) : start;
             var worldFinish = camera != null ? ToWorld(camera, finish) : finish;
             var target = Cross(worldStart, worldFinish);
@@ -730,7 +730,7 @@ public class FireflyLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
         }
 
         var candidates = LongEventCandidates(defaultId);
-        return candidates.Count > 0 ? candidates[Random.Shared.Next(candidates.Count)] : defaultId;
+        return candidates.Count > 0 ? candidates[SharedRandom.Instance.Next(candidates.Count)] : defaultId;
     }
 
     protected virtual bool IsLongEventRunningHere() =>
