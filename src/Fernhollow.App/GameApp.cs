@@ -147,6 +147,13 @@ public static class GameApp
             host.EndOfFramePhase += () => headlessClock.Advance(HeadlessFrameSeconds);
         }
 
+        if (options.Repeatable)
+        {
+            // Each frame's draws start from a seed of its own number: a start's waits on other threads (the art, the
+            // loading) take a number of draws that varies from run to run, and must not shift the frames after them.
+            host.EndOfFramePhase += () => SharedRandom.Seed(RepeatableSeed + Time.FrameCount);
+        }
+
         host.Graphics.CacheUnchangedLayers = !options.NoDrawCache;
         GameScenes.RegisterAll(host.Scenes);
         DemoScenes.RegisterAll(host.Scenes, options.SceneArgument);
