@@ -755,6 +755,53 @@ def first_hour(folder, expected_path):
     return not failures and all(ok for ok, _ in checks)
 
 
+def save_rgb(path, width, height, rgb):
+    """Writes rows of RGB bytes (each row without a filter byte) as a PNG, for a picture of a check's finding."""
+    raw = b''.join(b'\x00' + bytes(rgb[y * width * 3:(y + 1) * width * 3]) for y in range(height))
+
+    def chunk(tag, body):
+        return struct.pack('>I', len(body)) + tag + body + struct.pack('>I', zlib.crc32(tag + body) & 0xffffffff)
+
+    header = struct.pack('>IIBBBBB', width, height, 8, 2, 0, 0, 0)
+    open(path, 'wb').write(b'\x89PNG\r\n\x1a\n' + chunk(b'IHDR', header) + chunk(b'IDAT', zlib.compress(raw)) + chunk(b'IEND', b''))
+
+
+def same_pictures(first, second, *names):
+    """The shots NAME.png of two folders are the same picture, pixel for pixel. The same pixels make the same file
+    (one writer), so only differing files are decoded: the count and the box of the differing pixels are printed, and
+    NAME-diff.png in the second folder shows them red over the picture darkened."""
+    same = True
+    for name in names:
+        a_path, b_path = f'{first}/{name}.png', f'{second}/{name}.png'
+        if open(a_path, 'rb').read() == open(b_path, 'rb').read():
+            print(f'  ok   {name}')
+            continue
+        a, b = load(a_path), load(b_path)
+        if a[:2] != b[:2]:
+            print(f'  FAIL {name}: {a[0]}x{a[1]} against {b[0]}x{b[1]}')
+            same = False
+            continue
+        width, height = a[0], a[1]
+        picture = bytearray()
+        count, box = 0, [width, height, -1, -1]
+        for y in range(height):
+            for x in range(width):
+                c, d = px(a, x, y), px(b, x, y)
+                if c != d:
+                    count += 1
+                    box = [min(box[0], x), min(box[1], y), max(box[2], x), max(box[3], y)]
+                    picture += b'\xff\x00\x00'
+                else:
+                    picture += bytes(v // 4 for v in c)
+        if count == 0:
+            print(f'  ok   {name} (the same pixels in two files)')
+            continue
+        save_rgb(f'{second}/{name}-diff.png', width, height, picture)
+        print(f'  FAIL {name}: {count} pixels differ, from ({box[0]}, {box[1]}) to ({box[2]}, {box[3]}); {second}/{name}-diff.png')
+        same = False
+    return same
+
+
 if __name__ == '__main__':
     command, files = sys.argv[1], sys.argv[2:]
     ok = {'not-flat': not_flat, 'drawing-demo': drawing_demo, 'ui-proportions': ui_proportions,
@@ -763,5 +810,5 @@ if __name__ == '__main__':
           'codex-flight': codex_flight, 'ships-hold': ships_hold,
           'second-island': second_island, 'pier': pier,
           'vip-island': vip_island, 'fireflies': fireflies, 'spring-skin': spring_skin, 'conversation': conversation,
-          'trade-lesson': trade_lesson, 'first-hour': first_hour}[command](*files)
+          'trade-lesson': trade_lesson, 'first-hour': first_hour, 'same': same_pictures}[command](*files)
     sys.exit(0 if ok else 3 if ok is None else 1)

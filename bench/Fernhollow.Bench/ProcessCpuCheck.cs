@@ -11,9 +11,11 @@ namespace Fernhollow.Bench;
 /// Two anchors: the default-flags loop that clears and draws 60 sprites of 64 px (the one the goal uses), and the loop
 /// that also covers the window with 40-pixel quads (the earlier anchor, kept as a second). Each side runs twice, for a
 /// few frames and for many more, and the difference is divided by the extra frames, so start-up does not count; the
-/// three take turns for several rounds, so a busy machine weighs on each alike, and the medians are compared. A busy
-/// variant drags a piece back and forth all along through an input script; and the idle island runs once more with a
-/// single raster thread (LP_NUM_THREADS=1), with and without the layer cache, for the frames a second it holds.
+/// sides take turns for several rounds, so a busy machine weighs on each alike, and the medians are compared. Besides
+/// the shipped island (a new player's first screen, also without the layer cache) the game runs past the tutorials,
+/// past them with energy under its limit, and past them with a piece dragged back and forth all along through an input
+/// script; and the idle island runs once more with a single raster thread (LP_NUM_THREADS=1), with and without the
+/// layer cache, for the frames a second it holds.
 /// </summary>
 internal static class ProcessCpuCheck
 {
@@ -32,25 +34,35 @@ internal static class ProcessCpuCheck
             var uncached = new List<double>();
             var sprites = new List<double>();
             var filled = new List<double>();
+            var past = new List<double>();
+            var spent = new List<double>();
             var busy = new List<double>();
             var drag = WriteDragScript(folder, WarmFrames + frames);
+            var spend = WriteSpendScript(folder);
+            string[] pastTheTutorials = [.. gameOptions, "--skip-tutorials", "--no-quest-dialogs"];
             for (var round = 0; round < Rounds; round++)
             {
                 game.Add(PerFrame(frames, n => GameCommand(n, folder, gameOptions)));
                 uncached.Add(PerFrame(frames, n => GameCommand(n, folder, [.. gameOptions, "--no-draw-cache"])));
                 sprites.Add(PerFrame(frames, n => SelfCommand("bare-sprites", n)));
                 filled.Add(PerFrame(frames, n => SelfCommand("bare-loop", n)));
-                busy.Add(PerFrame(frames, n => GameCommand(n, folder, [.. gameOptions, "--skip-tutorials", "--no-quest-dialogs", "--input", drag])));
+                past.Add(PerFrame(frames, n => GameCommand(n, folder, pastTheTutorials)));
+                spent.Add(PerFrame(frames, n => FreshProfile(GameCommand(n, folder, [.. pastTheTutorials, "--input", spend]))));
+                busy.Add(PerFrame(frames, n => GameCommand(n, folder, [.. pastTheTutorials, "--input", drag])));
                 Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "round {0}: idle island {1:0.0} ms ({4:0.0} ms without the layer cache), 60 sprites {2:0.0} ms, window of quads {3:0.0} ms CPU/frame", round + 1, game[^1] * 1000, sprites[^1] * 1000, filled[^1] * 1000, uncached[^1] * 1000) +
-                    string.Format(CultureInfo.InvariantCulture, ", a piece dragged {0:0.0} ms", busy[^1] * 1000));
+                    string.Format(CultureInfo.InvariantCulture, ", past the tutorials {0:0.0} ms, energy below its limit {1:0.0} ms, a piece dragged {2:0.0} ms", past[^1] * 1000, spent[^1] * 1000, busy[^1] * 1000));
             }
 
             var (g, sp, fi) = (Median(game), Median(sprites), Median(filled));
             var u = Median(uncached);
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "idle island without the layer cache (--no-draw-cache): {0:0.0} ms CPU/frame, ratio {1:0.00} to the 60 sprites", u * 1000, u / sp));
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "idle island: {0:0.0} ms CPU/frame; bare loop of 60 sprites: {1:0.0} ms, ratio {2:0.00} (the goal's anchor); bare loop covering the window: {3:0.0} ms, ratio {4:0.00}", g * 1000, sp * 1000, g / sp, fi * 1000, g / fi));
-            var b = Median(busy);
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "a piece dragged back and forth: {0:0.0} ms CPU/frame, ratio {1:0.00} to the 60 sprites", b * 1000, b / sp));
+            foreach (var (state, values) in new[] { ("past the tutorials", past), ("past the tutorials, energy below its limit", spent), ("a piece dragged back and forth", busy) })
+            {
+                var m = Median(values);
+                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}: {1:0.0} ms CPU/frame, ratio {2:0.00} to the 60 sprites", state, m * 1000, m / sp));
+            }
+
             var oneThread = FramesPerSecond(frames, n => OneRasterThread(GameCommand(n, folder, gameOptions)));
             var oneThreadUncached = FramesPerSecond(frames, n => OneRasterThread(GameCommand(n, folder, [.. gameOptions, "--no-draw-cache"])));
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "idle island with one raster thread (LP_NUM_THREADS=1): {0:0.0} frames a second ({1:0.0} without the layer cache)", oneThread, oneThreadUncached));
@@ -143,6 +155,49 @@ internal static class ProcessCpuCheck
 
         File.WriteAllLines(path, lines);
         return path;
+    }
+
+    // Past the tutorials, two trees' first steps bought (a tree tapped, its bubble's button pressed): a fresh profile
+    // holds one energy over its limit, so the two leave it under the limit, refilling, for the rest of the run.
+    private static string WriteSpendScript(string folder)
+    {
+        var path = Path.Combine(folder, "spend.jsonl");
+        File.WriteAllLines(path,
+        [
+            """{"frame": 200, "type": "click", "cell": [2, 6]}""",
+            """{"frame": 230, "type": "click", "element": "Board/ObstacleBubbleButton"}""",
+            """{"frame": 260, "type": "click", "cell": [1, 4]}""",
+            """{"frame": 290, "type": "click", "element": "Board/ObstacleBubbleButton"}""",
+        ]);
+        return path;
+    }
+
+    // The run starts on a new profile, its data folder's caches kept: the spend script must find the trees unworked
+    // and the energy at its start.
+    private static ProcessStartInfo FreshProfile(ProcessStartInfo start)
+    {
+        var data = new DirectoryInfo(start.ArgumentList[start.ArgumentList.IndexOf("--data-dir") + 1]);
+        if (data.Exists)
+        {
+            foreach (var entry in data.EnumerateFileSystemInfos())
+            {
+                if (entry.Name == "Cache")
+                {
+                    continue;
+                }
+
+                if (entry is DirectoryInfo directory)
+                {
+                    directory.Delete(true);
+                }
+                else
+                {
+                    entry.Delete();
+                }
+            }
+        }
+
+        return start;
     }
 
     private static ProcessStartInfo GameCommand(int frames, string folder, params string[] extra)

@@ -22,6 +22,7 @@ public sealed class CommandLineOptions
         "  --no-quest-dialogs  start proposed quests and claim completed ones without their windows (automation)\n" +
         "  --debug-labels      show the session id, the version and the bundles' states in the top right (for reports and checks)\n" +
         "  --no-draw-cache     draw every layer every frame instead of keeping resting ones (same pixels, slower)\n" +
+        "  --repeatable        a fixed 1/60 s a frame in a window too and seeded randomness, so two runs draw the same frames (automation)\n" +
         "  --no-art-cache      paint the drawn art and fonts at start instead of reading the pages kept in <data>/Cache/art\n" +
         "  --no-jit-profile    neither play back nor record the start's compiled methods kept in <data>/Cache/jit\n" +
         "  --shared-art-pages  put the pieces', placeholders' and interface art on shared texture pages (fewer batches)\n" +
@@ -95,6 +96,9 @@ public sealed class CommandLineOptions
     /// <summary>Every batch is drawn every frame, without the cache of resting layers (for checks and measurements).</summary>
     public bool NoDrawCache { get; private set; }
 
+    /// <summary>Step the game clock a fixed 1/60 s a frame with a window too, and seed the game's randomness.</summary>
+    public bool Repeatable { get; private set; }
+
     /// <summary>Paints the drawn art at start, neither reading nor writing the painted-page cache.</summary>
     public bool NoArtCache { get; private set; }
 
@@ -165,6 +169,9 @@ public sealed class CommandLineOptions
                     break;
                 case "--no-draw-cache":
                     options.NoDrawCache = true;
+                    break;
+                case "--repeatable":
+                    options.Repeatable = true;
                     break;
                 case "--help":
                 case "-h":

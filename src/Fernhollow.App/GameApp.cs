@@ -27,6 +27,9 @@ public static class GameApp
     /// <summary>The game time one headless frame covers.</summary>
     public const double HeadlessFrameSeconds = 1.0 / 60.0;
 
+    // Any fixed number: two repeatable runs only need the same one.
+    private const int RepeatableSeed = 20261229;
+
     // An ordinary start shows the island well within this many frames; the allowance caps a start that never ends.
     private const int SlowStartFrames = 600;
     private static readonly TimeSpan SlowStartAllowance = TimeSpan.FromSeconds(60);
@@ -130,8 +133,10 @@ public static class GameApp
         Preferences.Shared = preferences;
         ProtectedPreferences.Shared = ProtectedPreferences.OpenIn(ApplicationPaths.PersistentDataPath);
         Fernhollow.Online.GuestSocialUtils.ForgetPlainSession(preferences);
-        // Headless runs step a fixed 1/60 s per frame, so a run of N frames covers the same game time on any machine.
-        var headlessClock = options.Headless ? new ManualClock() : null;
+        // Headless runs step a fixed 1/60 s per frame, so a run of N frames covers the same game time on any machine;
+        // so does a repeatable window run, whose frames must match another run's pixel for pixel.
+        var headlessClock = options.Headless || options.Repeatable ? new ManualClock() : null;
+        SharedRandom.Seed(options.Repeatable ? RepeatableSeed : null);
         using var host = new EngineHost(platform, headlessClock);
         var startTimes = new StartDump.Recorder(host);
         // Ctrl+C, a closed terminal or a log-out quit as closing the window does, with the quit save.
@@ -140,6 +145,13 @@ public static class GameApp
         if (headlessClock != null)
         {
             host.EndOfFramePhase += () => headlessClock.Advance(HeadlessFrameSeconds);
+        }
+
+        if (options.Repeatable)
+        {
+            // Each frame's draws start from a seed of its own number: a start's waits on other threads (the art, the
+            // loading) take a number of draws that varies from run to run, and must not shift the frames after them.
+            host.EndOfFramePhase += () => SharedRandom.Seed(RepeatableSeed + Time.FrameCount);
         }
 
         host.Graphics.CacheUnchangedLayers = !options.NoDrawCache;

@@ -148,7 +148,7 @@ public class AirShipView : BoardElementView
         }
 
         Body.LocalScale = Vector2.One;
-        var half = 1.8f + (Random.Shared.NextSingle() * 0.4f);
+        var half = 1.8f + (Fernhollow.Engine.Hosting.SharedRandom.Instance.NextSingle() * 0.4f);
         var back = MathF.Abs(Body.LocalPosition.Y) * 4f * half;
         var sequence = Tweens.Sequence().SetId(BodyId);
         sequence.Append(Body.TweenLocalPosition(Vector3.Zero, back));

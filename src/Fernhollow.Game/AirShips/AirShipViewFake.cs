@@ -87,7 +87,7 @@ public class AirShipViewFake : Behaviour
         Tweens.Kill(BodyId);
         Body.LocalScale = Vector2.One;
         Body.LocalPosition = Vector3.Zero;
-        var half = 1.8f + (Random.Shared.NextSingle() * 0.4f);
+        var half = 1.8f + (Fernhollow.Engine.Hosting.SharedRandom.Instance.NextSingle() * 0.4f);
         var bob = Tweens.Sequence().SetId(BodyId).SetLoops(-1).SetUpdate(true);
         bob.Append(Body.TweenLocalY(FloatPixels, half).SetEase(Ease.InOutSine));
         bob.Append(Body.TweenLocalY(0f, half).SetEase(Ease.InOutSine));

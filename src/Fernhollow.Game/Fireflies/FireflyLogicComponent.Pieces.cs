@@ -69,7 +69,7 @@ public partial class FireflyLogicComponent
         }
 
         var candidates = LongEventCandidates(defaultId);
-        return candidates.Count > 0 ? candidates[Random.Shared.Next(candidates.Count)] : defaultId;
+        return candidates.Count > 0 ? candidates[SharedRandom.Instance.Next(candidates.Count)] : defaultId;
     }
 
     protected virtual bool IsLongEventRunningHere() =>

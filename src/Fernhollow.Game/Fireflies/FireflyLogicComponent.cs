@@ -255,7 +255,7 @@ public partial class FireflyLogicComponent : ECSComponentBase, ITouchableBoardOb
 
         pool.Clear();
         pool.AddRange(slots);
-        Random.Shared.Shuffle(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(pool));
+        SharedRandom.Instance.Shuffle(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(pool));
         var modifier = Context?.GameModificationLogic?.FireflyModifier;
         var common = modifier != null ? modifier.GetMainFireflyAmount(def.AmountProduction) : def.AmountProduction.Range();
         var zoo = 0;
@@ -357,12 +357,12 @@ public partial class FireflyLogicComponent : ECSComponentBase, ITouchableBoardOb
                 break;
             }
 
-            var at = Random.Shared.Next(positions.Count);
+            var at = SharedRandom.Instance.Next(positions.Count);
             var start = positions[at];
             positions.RemoveAt(at);
-            var finish = Random.Shared.Next(2) != 0
-                ? new Vector2((2f * w / 3f) + (Random.Shared.NextSingle() * w / 3f), 0f)
-                : new Vector2(w, Random.Shared.NextSingle() * h / 2f);
+            var finish = SharedRandom.Instance.Next(2) != 0
+                ? new Vector2((2f * w / 3f) + (SharedRandom.Instance.NextSingle() * w / 3f), 0f)
+                : new Vector2(w, SharedRandom.Instance.NextSingle() * h / 2f);
             var worldStart = camera != null ? ToWorld(camera, start) : start;
             var worldFinish = camera != null ? ToWorld(camera, finish) : finish;
             var target = Cross(worldStart, worldFinish);

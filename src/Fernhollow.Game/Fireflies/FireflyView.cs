@@ -115,7 +115,7 @@ public class FireflyView : BoardElementView
             transform.Position = new Vector3(transform.Position.X, StartPoint.Y, transform.Position.Z);
 
             // Rise and fall take the same random time, so each firefly of a group keeps its own beat.
-            var half = BobMinSeconds + (Random.Shared.NextSingle() * (BobMaxSeconds - BobMinSeconds));
+            var half = BobMinSeconds + (Fernhollow.Engine.Hosting.SharedRandom.Instance.NextSingle() * (BobMaxSeconds - BobMinSeconds));
             transform.TweenPositionY(StartPoint.Y + BobHeight, half).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetId(bobId);
             return;
         }

@@ -29,7 +29,7 @@ public class DailyQuestEntity : QuestEntity
     public bool Immortal { get; set; }
 
     /// <summary>The random source of the draw; the manager hands it its own.</summary>
-    public Random Random { get; set; } = Random.Shared;
+    public Random Random { get; set; } = Fernhollow.Engine.Hosting.SharedRandom.Instance;
 
     public TaskCompleteDailyTaskEntity? GetAllClearTask()
     {

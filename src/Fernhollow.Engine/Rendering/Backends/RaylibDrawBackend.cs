@@ -19,11 +19,18 @@ public sealed partial class RaylibDrawBackend : IDrawBackend
     private const int Rgba = 0x1908;
     private const uint Bgra = 0x80E1;
     private const uint UnsignedByte = 0x1401;
+    private const uint LowerLeft = 0x8CA1;
+    private const uint UpperLeft = 0x8CA2;
+    private const uint NegativeOneToOne = 0x935E;
+    private const uint ClipOrigin = 0x935C;
     private readonly Dictionary<RenderTexture, RlRenderTexture> targets = new();
     // GL refuses a framebuffer copy into a multisampled window: the kept picture is drawn there as a quad instead.
     private readonly bool multisampledWindow;
     private readonly List<Texture> uploaded = new();
     private RenderTexture? target;
+    // Whether the GL takes a clip origin at the top (GL 4.5 or ARB_clip_control), found at the first picture drawn.
+    private bool? upperLeftOrigin;
+    private bool originFlipped;
     // The scissor left on after a clipped batch: the next batch with the same clip draws without two more flushes.
     private Rect? activeClip;
     private RlColor frameClear;
@@ -99,6 +106,11 @@ public sealed partial class RaylibDrawBackend : IDrawBackend
         if (target != null)
         {
             Raylib.EndTextureMode();
+            if (originFlipped)
+            {
+                GlClipControl(LowerLeft, NegativeOneToOne);
+                originFlipped = false;
+            }
         }
 
         // The frame's clear stays pending through render targets: it is made when the window is next drawn to, or
@@ -110,12 +122,19 @@ public sealed partial class RaylibDrawBackend : IDrawBackend
             Rlgl.DisableBackfaceCulling();
             if (renderTexture.WindowRows)
             {
-                // Rows top down, as the window keeps them: y = 0 goes to the texture's first row.
-                Rlgl.MatrixMode(MatrixMode.Projection);
-                Rlgl.LoadIdentity();
-                Rlgl.Ortho(0, renderTexture.Width, 0, renderTexture.Height, 0, 1);
-                Rlgl.MatrixMode(MatrixMode.ModelView);
-                Rlgl.LoadIdentity();
+                // Rows top down, as the window keeps them: y = 0 goes to the texture's first row. With the clip origin
+                // at the top, the window's own projection puts it there and GL's rule for an edge on a pixel's centre
+                // falls as in the window; y turned round by the projection instead, such an edge (a pulsing piece's,
+                // now and then) filled the row on one side and left it on the other.
+                originFlipped = TakesUpperLeftOrigin();
+                if (!originFlipped)
+                {
+                    Rlgl.MatrixMode(MatrixMode.Projection);
+                    Rlgl.LoadIdentity();
+                    Rlgl.Ortho(0, renderTexture.Width, 0, renderTexture.Height, 0, 1);
+                    Rlgl.MatrixMode(MatrixMode.ModelView);
+                    Rlgl.LoadIdentity();
+                }
             }
             renderTexture.GpuAhead = true;
         }
@@ -270,6 +289,39 @@ public sealed partial class RaylibDrawBackend : IDrawBackend
         Rlgl.DisableFramebuffer();
         return true;
     }
+
+    // Sets the clip origin at the top and tells whether the GL took it; a GL without the call keeps y turned round by
+    // the projection, the picture's rows as before.
+    private bool TakesUpperLeftOrigin()
+    {
+        if (upperLeftOrigin == false || !OperatingSystem.IsLinux())
+        {
+            return false;
+        }
+
+        try
+        {
+            GlClipControl(UpperLeft, NegativeOneToOne);
+            if (upperLeftOrigin == null)
+            {
+                var origin = 0;
+                GlGetIntegerv(ClipOrigin, ref origin);
+                upperLeftOrigin = origin == (int)UpperLeft;
+            }
+        }
+        catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
+        {
+            upperLeftOrigin = false;
+        }
+
+        return upperLeftOrigin == true;
+    }
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glClipControl")]
+    private static partial void GlClipControl(uint origin, uint depth);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glGetIntegerv")]
+    private static partial void GlGetIntegerv(uint name, ref int value);
 
     // The binding's own declaration of this call takes no arguments; the library's takes the two rectangles and a mask.
     [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]

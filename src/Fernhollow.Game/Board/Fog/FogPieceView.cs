@@ -56,7 +56,7 @@ public class FogPieceView : PieceBoardElementView, IBoardEventListener
         return right?.PieceType == PieceType.Fog && below?.PieceType == PieceType.Fog ? string.Empty : BorderSuffix;
     }
 
-    public static string NewIcon(string suffix) => string.Format(IconFormat, Random.Shared.Next(1, 4), suffix);
+    public static string NewIcon(string suffix) => string.Format(IconFormat, Fernhollow.Engine.Hosting.SharedRandom.Instance.Next(1, 4), suffix);
 
     public override void Init(BoardRenderer context, Piece piece)
     {

@@ -477,7 +477,7 @@ public class EmptyCellsFinderComponent : IECSComponent
         options = SortPositionByDistanceAndScreen(point, options, true);
         for (var i = 0; i < amount; i++)
         {
-            var r = Random.Shared.Next(0, 100);
+            var r = Fernhollow.Engine.Hosting.SharedRandom.Instance.Next(0, 100);
             BoardPosition cell;
             if (r <= chance && options.Count > 0)
             {

@@ -404,7 +404,7 @@ public class UICodexItemElementViewController : UIContainerElementViewController
     {
         if (GiftAnimator is { Controller: not null } animator && gift?.ActiveSelf == true)
         {
-            animator.Play(GiftIdleState, 0, Random.Shared.NextSingle());
+            animator.Play(GiftIdleState, 0, Fernhollow.Engine.Hosting.SharedRandom.Instance.NextSingle());
         }
     }
 

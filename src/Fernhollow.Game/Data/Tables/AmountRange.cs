@@ -26,7 +26,7 @@ public sealed class AmountRange
     /// <summary>A new draw, kept.</summary>
     public int Range()
     {
-        value = Min >= Max ? Min : Random.Shared.Next(Min, Max + 1);
+        value = Min >= Max ? Min : Fernhollow.Engine.Hosting.SharedRandom.Instance.Next(Min, Max + 1);
         return value;
     }
 

@@ -109,7 +109,7 @@ public class BoxesDataManager : DataManagerComponent, IDataLoader<List<BoxDef>>
             }
 
             var level = PieceType.GetIndexByUid(range.Uid);
-            var pick = pool[Random.Shared.Next(pool.Count)];
+            var pick = pool[Fernhollow.Engine.Hosting.SharedRandom.Instance.Next(pool.Count)];
             if (nCandidates >= nRanges)
             {
                 candidates.Remove(pick);

@@ -92,7 +92,7 @@ public sealed class ItemWeight
         }
 
         var sorted = order.OrderBy(i => list[i].WeightCurrent).ToArray();
-        var r = Random.Shared.NextInt64(1, total + 1);
+        var r = Fernhollow.Engine.Hosting.SharedRandom.Instance.NextInt64(1, total + 1);
         var sum = 0L;
         foreach (var i in sorted)
         {

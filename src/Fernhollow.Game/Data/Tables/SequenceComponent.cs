@@ -56,7 +56,7 @@ public class SequenceComponent : IECSComponent
     public void Reinit(List<ItemWeight>? table)
     {
         weights = Limited(table);
-        seed = Random.Shared.Next(0, 10000);
+        seed = Fernhollow.Engine.Hosting.SharedRandom.Instance.Next(0, 10000);
         sequence = ItemWeight.GetRandomSequence(weights, seed);
     }
 
@@ -73,7 +73,7 @@ public class SequenceComponent : IECSComponent
         }
         else
         {
-            seed = Random.Shared.Next(0, 10000);
+            seed = Fernhollow.Engine.Hosting.SharedRandom.Instance.Next(0, 10000);
             sequence = ItemWeight.GetRandomSequence(weights, seed);
         }
 

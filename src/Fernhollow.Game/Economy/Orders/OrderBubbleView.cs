@@ -187,6 +187,6 @@ public class OrderBubbleView : UIBoardView
             return;
         }
 
-        jump.Time = Random.Shared.NextSingle() * (jump.Current?.Length ?? 0f);
+        jump.Time = Fernhollow.Engine.Hosting.SharedRandom.Instance.NextSingle() * (jump.Current?.Length ?? 0f);
     }
 }

@@ -166,6 +166,6 @@ public class RewardsBubbleView : UIBoardView
             return;
         }
 
-        jump.Time = Random.Shared.NextSingle() * (jump.Current?.Length ?? 0f);
+        jump.Time = Fernhollow.Engine.Hosting.SharedRandom.Instance.NextSingle() * (jump.Current?.Length ?? 0f);
     }
 }

@@ -88,7 +88,7 @@ public class OrderRushModifier : BaseEventGameModifier
             return false;
         }
 
-        var index = board!.Random?.GetRandom(0, candidates.Count) ?? System.Random.Shared.Next(candidates.Count);
+        var index = board!.Random?.GetRandom(0, candidates.Count) ?? Fernhollow.Engine.Hosting.SharedRandom.Instance.Next(candidates.Count);
         customerId = candidates[index];
         return true;
     }

@@ -493,7 +493,7 @@ public class WorkshopModifier : BaseEventGameModifier, IBoardEventListener, IPro
             return Math.Clamp(Draw(count), 0, count - 1);
         }
 
-        return BoardLogic?.Context?.Random?.GetRandom(0, count) ?? System.Random.Shared.Next(count);
+        return BoardLogic?.Context?.Random?.GetRandom(0, count) ?? Fernhollow.Engine.Hosting.SharedRandom.Instance.Next(count);
     }
 
     /// <summary>A tap on a piece: the hint bubble for a lower piece of a needed chain, else the offer to send a needed one.</summary>

@@ -16,7 +16,7 @@ public static class RandomString
         var text = new StringBuilder(len);
         for (var i = 0; i < len; i++)
         {
-            text.Append(pattern[Random.Shared.Next(pattern.Length)]);
+            text.Append(pattern[Fernhollow.Engine.Hosting.SharedRandom.Instance.Next(pattern.Length)]);
         }
 
         return text.ToString();

@@ -61,6 +61,6 @@ public class InfinityBubbleView : UIBoardView
         var bounce = Tweens.Sequence().SetId(jump).SetLoops(-1)
             .Append(jump.TweenLocalY(12f, JumpSeconds / 2f).SetEase(Ease.OutQuad))
             .Append(jump.TweenLocalY(0f, JumpSeconds / 2f).SetEase(Ease.InQuad));
-        bounce.Goto(Random.Shared.NextSingle() * JumpSeconds, true);
+        bounce.Goto(Fernhollow.Engine.Hosting.SharedRandom.Instance.NextSingle() * JumpSeconds, true);
     }
 }

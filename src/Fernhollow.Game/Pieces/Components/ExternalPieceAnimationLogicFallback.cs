@@ -25,7 +25,7 @@ public sealed class ExternalPieceAnimationLogicFallback : Behaviour
 
         clip.WrapMode = ClipWrapMode.Loop;
         cachedAnimation.Play();
-        cachedAnimation.Time = Random.Shared.NextSingle() * clip.Length;
+        cachedAnimation.Time = Fernhollow.Engine.Hosting.SharedRandom.Instance.NextSingle() * clip.Length;
         cachedAnimation.Sample();
     }
 

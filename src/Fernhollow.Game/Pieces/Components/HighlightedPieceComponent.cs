@@ -38,7 +38,7 @@ public class HighlightedPieceComponent
             .Append(body.TweenScale(1f, ShrinkSeconds).SetEase(Ease.OutSine))
             .SetId(body)
             .SetLoops(-1);
-        pulse.Goto(Random.Shared.NextSingle() * MaxStartOffsetSeconds, true);
+        pulse.Goto(Fernhollow.Engine.Hosting.SharedRandom.Instance.NextSingle() * MaxStartOffsetSeconds, true);
     }
 
     /// <summary>Kills the pulse without completing it and resets the body's scale.</summary>

@@ -132,7 +132,7 @@ public class PiecesMakingDataManager : PiecesDataSubManager
             var creatures = habitats.GetAvailableHabitatsForDropByRarity(PieceTypeRarity.Legendary).SelectMany(h => h).ToList();
             if (creatures.Count > 0)
             {
-                var first = data.MatchDefinition?.GetFirst(creatures[Random.Shared.Next(creatures.Count)]) ?? -1;
+                var first = data.MatchDefinition?.GetFirst(creatures[Fernhollow.Engine.Hosting.SharedRandom.Instance.Next(creatures.Count)]) ?? -1;
                 if (first != -1)
                 {
                     result[first] = result.GetValueOrDefault(first) + 1;
@@ -184,7 +184,7 @@ public class PiecesMakingDataManager : PiecesDataSubManager
         }
 
         var claimed = profile.GetStorageItem(Fernhollow.Economy.Currencies.Currency.ClaimMonumentReward.Name).Amount;
-        return claimed == count || (claimed > count && Random.Shared.NextSingle() <= chance);
+        return claimed == count || (claimed > count && Fernhollow.Engine.Hosting.SharedRandom.Instance.NextSingle() <= chance);
     }
 
     private List<int> FirstsOfChains(PieceTypeRarity rarity)

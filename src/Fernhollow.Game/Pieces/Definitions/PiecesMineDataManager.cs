@@ -114,7 +114,7 @@ public class PiecesMineDataManager : PiecesTemplateSubManager
         }
 
         var range = def.StepPiecesRange;
-        var amount = range == null ? 0 : range.Min >= range.Max ? range.Min : Random.Shared.Next(range.Min, range.Max + 1);
+        var amount = range == null ? 0 : range.Min >= range.Max ? range.Min : Fernhollow.Engine.Hosting.SharedRandom.Instance.Next(range.Min, range.Max + 1);
         GetSequence(def.Uid)?.GetNextDict(amount, result);
         if (isDead)
         {

@@ -102,7 +102,7 @@ public class PiecesReproductionDataManager : PiecesDataSubManager, IBoardFollowe
             return -1;
         }
 
-        var pick = candidates[Random.Shared.Next(candidates.Count)];
+        var pick = candidates[Fernhollow.Engine.Hosting.SharedRandom.Instance.Next(candidates.Count)];
         save.OpenExtraBranch(pick);
         return pick;
     }

@@ -84,7 +84,7 @@ public class FeedCreaturesLogicComponent : BoardLogicChildComponent, IBoardEvent
             return;
         }
 
-        Random.Shared.Shuffle(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(creatures));
+        Fernhollow.Engine.Hosting.SharedRandom.Instance.Shuffle(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(creatures));
         foreach (var creature in creatures)
         {
             if (n < 1)

@@ -135,7 +135,7 @@ public class HabitatBoardObserver : PieceObserverComponentBase, IBoardEventListe
         }
 
         var shuffled = new List<BoardPosition>(cells);
-        Random.Shared.Shuffle(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(shuffled));
+        Fernhollow.Engine.Hosting.SharedRandom.Instance.Shuffle(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(shuffled));
         var count = Math.Min(def.FireflyAmount, shuffled.Count);
         for (var i = 0; i < count; i++)
         {

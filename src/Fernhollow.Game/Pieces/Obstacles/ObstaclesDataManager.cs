@@ -331,7 +331,7 @@ public class ObstaclesDataManager : SequenceData, IBoardFollower
 
         for (var i = 0; i < amount; i++)
         {
-            var pick = candidates[Random.Shared.Next(candidates.Count)];
+            var pick = candidates[Fernhollow.Engine.Hosting.SharedRandom.Instance.Next(candidates.Count)];
             dict[pick] = dict.GetValueOrDefault(pick) + 1;
         }
 

@@ -142,7 +142,7 @@ public abstract class TaskCounterEntity : TaskEntity
         }
         else
         {
-            targetValue = Random.Shared.Next(TargetMin, TargetMax + 1);
+            targetValue = Fernhollow.Engine.Hosting.SharedRandom.Instance.Next(TargetMin, TargetMax + 1);
         }
     }
 

@@ -62,7 +62,7 @@ public class MarketItem
             return;
         }
 
-        var roll = Random.Shared.Next(total);
+        var roll = Fernhollow.Engine.Hosting.SharedRandom.Instance.Next(total);
         for (var i = 0; i < Defs.Count; i++)
         {
             var def = Defs[i];

@@ -119,7 +119,7 @@ public class MarketLogicComponent : IECSComponent, IECSSystem, IProfileSaveOwner
         CheckLottery();
         if (EnergyLotteryState != EnergySlotState.WaitForClaim || card < 0 || card >= LotteryDataManager.Cards
             || ProfileService.Current?.MarketSave is not { } save
-            || GameDataService.Current?.GetComponent<LotteryDataManager>(LotteryDataManager.ComponentGuid)?.Draw(Random.Shared) is not { } prize)
+            || GameDataService.Current?.GetComponent<LotteryDataManager>(LotteryDataManager.ComponentGuid)?.Draw(Fernhollow.Engine.Hosting.SharedRandom.Instance) is not { } prize)
         {
             return null;
         }

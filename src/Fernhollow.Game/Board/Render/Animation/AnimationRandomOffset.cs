@@ -21,6 +21,6 @@ public class AnimationRandomOffset : Behaviour
         }
 
         cachedAnimation.Play(clip.Name);
-        cachedAnimation.Time = (float)Random.Shared.NextDouble() * clip.Length;
+        cachedAnimation.Time = (float)Fernhollow.Engine.Hosting.SharedRandom.Instance.NextDouble() * clip.Length;
     }
 }

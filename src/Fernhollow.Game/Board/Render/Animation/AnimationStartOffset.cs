@@ -23,6 +23,6 @@ public class AnimationStartOffset : Behaviour
         }
 
         var state = animator.GetCurrentAnimatorStateInfo(0);
-        animator.Play(state.FullPathHash, 0, IsRandom ? (float)Random.Shared.NextDouble() : Offset);
+        animator.Play(state.FullPathHash, 0, IsRandom ? (float)Fernhollow.Engine.Hosting.SharedRandom.Instance.NextDouble() : Offset);
     }
 }

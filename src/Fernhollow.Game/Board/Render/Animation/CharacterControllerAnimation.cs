@@ -27,7 +27,7 @@ public class CharacterControllerAnimation : Behaviour
     public int? PendingState { get; set; }
 
     /// <summary>Draws the variation from 1 to the bound given; the shared generator unless a test sets one.</summary>
-    public Func<int, int> Draw { get; set; } = static max => Random.Shared.Next(1, max + 1);
+    public Func<int, int> Draw { get; set; } = static max => Fernhollow.Engine.Hosting.SharedRandom.Instance.Next(1, max + 1);
 
     public void OnStateEnter(Animator animator)
     {

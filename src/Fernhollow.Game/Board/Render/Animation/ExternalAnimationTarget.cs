@@ -58,7 +58,7 @@ public sealed class ExternalAnimationTarget
             return -1f;
         }
 
-        var clip = clips[Random.Shared.Next(clips.Length)];
+        var clip = clips[Fernhollow.Engine.Hosting.SharedRandom.Instance.Next(clips.Length)];
         Animation.Play(clip.Name);
         return clip.Length;
     }

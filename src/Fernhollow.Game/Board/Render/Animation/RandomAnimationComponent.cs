@@ -42,7 +42,7 @@ public class RandomAnimationComponent : Behaviour
     public float SecondClipLength { get; set; }
 
     /// <summary>Where the random spans are drawn from, 0 to 1; the shared generator unless a test sets one.</summary>
-    public Func<float> Draw { get; set; } = static () => (float)Random.Shared.NextDouble();
+    public Func<float> Draw { get; set; } = static () => (float)SharedRandom.Instance.NextDouble();
 
     public ClipPlayer? Animation => cachedAnimation ??= SceneObject.GetComponent<ClipPlayer>();
 

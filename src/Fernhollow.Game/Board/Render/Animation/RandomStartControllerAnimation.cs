@@ -8,7 +8,7 @@ public class RandomStartControllerAnimation : StateMachineBehaviour
     public string Id { get; set; } = string.Empty;
 
     /// <summary>Draws the point, 0 to 9; the shared generator unless a test sets one.</summary>
-    public Func<int> Draw { get; set; } = static () => Random.Shared.Next(10);
+    public Func<int> Draw { get; set; } = static () => Fernhollow.Engine.Hosting.SharedRandom.Instance.Next(10);
 
     private bool entering;
 

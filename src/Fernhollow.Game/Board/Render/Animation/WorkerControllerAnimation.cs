@@ -10,7 +10,7 @@ public sealed class WorkerControllerAnimation : StateMachineBehaviour
     private readonly int[] hashs = Array.ConvertAll(StateNames, Animator.StringToHash);
 
     /// <summary>The draw of the motion and its start; the game's shared random unless a test sets its own.</summary>
-    public Random Random { get; set; } = Random.Shared;
+    public Random Random { get; set; } = Fernhollow.Engine.Hosting.SharedRandom.Instance;
 
     public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) =>
         animator.Play(hashs[Random.Next(hashs.Length)], 0, Random.Next(10) / 10f);

@@ -6,7 +6,7 @@ public class RandomPieceSkin : PieceSkin
     private int totalWeight;
 
     /// <summary>The draw; tests seed it.</summary>
-    public Random Random { get; set; } = Random.Shared;
+    public Random Random { get; set; } = Fernhollow.Engine.Hosting.SharedRandom.Instance;
 
     public override void Init(int value) => UpdateView(GetRandom());
 

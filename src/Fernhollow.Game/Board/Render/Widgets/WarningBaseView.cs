@@ -78,7 +78,7 @@ public class WarningBaseView : UIBoardView
             return;
         }
 
-        BobSeconds = BobMinSeconds + (float)Random.Shared.NextDouble() * (BobMaxSeconds - BobMinSeconds);
+        BobSeconds = BobMinSeconds + (float)Fernhollow.Engine.Hosting.SharedRandom.Instance.NextDouble() * (BobMaxSeconds - BobMinSeconds);
         Star.LocalPosition = Vector3.Zero;
         Tweens.Sequence().SetId(Star).SetLoops(-1)
             .Append(Star.TweenLocalY(BobHeight, BobSeconds).SetEase(Ease.InOutSine))

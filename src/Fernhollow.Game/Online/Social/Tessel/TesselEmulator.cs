@@ -30,7 +30,7 @@ public static class TesselEmulator
     public static void LogIn(TesselController.TesselLoginCallback onComplete, bool isForceFacebook)
     {
         _ = isForceFacebook;
-        Tweens.DelayedCall((float)(0.1 + Random.Shared.NextDouble() * 0.9), () =>
+        Tweens.DelayedCall((float)(0.1 + Fernhollow.Engine.Hosting.SharedRandom.Instance.NextDouble() * 0.9), () =>
         {
             Store(m_dummyUserId, true);
             onComplete(TesselCallbackResult.TesselResultSuccessful, null);

@@ -11,7 +11,7 @@ public sealed class MailtroveDataProviderFile : MailtroveDataProvider
     private readonly Random random;
     private string path = string.Empty;
 
-    public MailtroveDataProviderFile(Random? random = null) => this.random = random ?? Random.Shared;
+    public MailtroveDataProviderFile(Random? random = null) => this.random = random ?? Fernhollow.Engine.Hosting.SharedRandom.Instance;
 
     public override bool InternetRequired => true;
 

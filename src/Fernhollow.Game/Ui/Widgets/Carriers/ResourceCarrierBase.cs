@@ -250,7 +250,7 @@ public class ResourceCarrierBase : TQUIWindowViewController, IResourceCarrier
 
     private static Vector2 ScreenCentre => new((UiScreen.Width > 0 ? UiScreen.Width : 1280f) / 2f, ScreenHeight / 2f);
 
-    private static float RandomRange(float from, float to) => from + (Random.Shared.NextSingle() * (to - from));
+    private static float RandomRange(float from, float to) => from + (SharedRandom.Instance.NextSingle() * (to - from));
 
     // The in-plane unit perpendicular of the line to the target: what the cross product with a camera looking
     // into the screen leaves on the screen.
@@ -327,7 +327,7 @@ public class ResourceCarrierBase : TQUIWindowViewController, IResourceCarrier
             var t = carrier.ToFrame(target);
             var f = FallBackPoint(carrier.ToFrame(start), t, backFrom, backTo);
             var n = Across(f, t);
-            var side = Random.Shared.Next(2) == 0 ? 1f : -1f;
+            var side = SharedRandom.Instance.Next(2) == 0 ? 1f : -1f;
             var control = side * ((startOffsetCoef * (f + t)) + (offsetCoef * n));
             var controlWorld = carrier.FromFrame(control, start.Z);
             curve = TweenPlugins.CatmullRom([new Vector2(controlWorld.X, controlWorld.Y), new Vector2(target.X, target.Y)], PathResolution);

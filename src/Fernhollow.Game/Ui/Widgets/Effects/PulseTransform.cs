@@ -21,7 +21,7 @@ public sealed class PulseTransform : LoopingTransformBase
     protected override void Begin()
     {
         // A random start keeps several pulsing icons from beating together.
-        var wait = (float)(Random.Shared.NextDouble() * m_time);
+        var wait = (float)(Fernhollow.Engine.Hosting.SharedRandom.Instance.NextDouble() * m_time);
         Tweens.Sequence().SetId(this).AppendInterval(wait).AppendCallback(Pulse);
     }
 
