@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Keeps the board handed in: nothing on the board (Board/, Pieces/, Features/, Events/) reaches for BoardService.Current,
-# and no serialization hook ([OnSerializing], [OnSerialized], [OnDeserializing], [OnDeserialized]) reads a static
+# nor anything beside it (Quests/, Tutorial/, SafeQueue/, Ui/), which follows the board it is handed; and no serialization hook ([OnSerializing], [OnSerialized], [OnDeserializing], [OnDeserialized]) reads a static
 # service anywhere under src/: the owner hands its state over in its own file. Prints file:line of each offence, exits 1.
 set -euo pipefail
 export LC_ALL=C
@@ -8,6 +8,7 @@ cd "$(dirname "$0")/.."
 
 GAME=src/Fernhollow.Game
 BOARD_ROOMS=("$GAME/Board" "$GAME/Pieces" "$GAME/Features" "$GAME/Events")
+BESIDE_ROOMS=("$GAME/Quests" "$GAME/Tutorial" "$GAME/SafeQueue" "$GAME/Ui")
 # A static service read: SomethingService.Current, UIService.Get, SomethingService.Instance.
 STATIC='[A-Za-z]*Service\.(Current|Get|Instance)([^A-Za-z0-9_]|$)'
 
@@ -17,6 +18,22 @@ KNOWN_BOARD_READS=(
   "$GAME/Pieces/Lives/TimerComponent.cs|a timer is a value held by pieces, currencies, customers and events alike; its price has no board to ask"
   "$GAME/Features/CloneBalloonKillerComponent.cs|an offer observer: offers hand their observers no board"
   "$GAME/Events/Offers/EventTimerChangerComponent.cs|an offer observer: offers hand their observers no board"
+)
+
+# The same for the rooms beside the board.
+KNOWN_BESIDE_READS=(
+  "$GAME/Quests/Conditions/QuestStartConditionEventGameInProgressComponent.cs|a start condition is asked by its starter or task, which hand it no board"
+  "$GAME/Quests/Hints/TaskHintUtils.cs|the hints' shared helpers take no board; their callers (some 50 hint kinds, and hint controllers shown for a bare piece id from the exchange, workshop and fog) hand none yet"
+  "$GAME/Quests/Hints/TaskHintPathHelper.cs|a hint helper called without the task; see TaskHintUtils"
+  "$GAME/Quests/Hints/TaskHintUsingArrow.cs|shown for a bare piece id too (a task that follows no board); see TaskHintUtils"
+  "$GAME/Quests/Hints/Board/ChainPieceGroups.cs|a hint helper called without the task; see TaskHintUtils"
+  "$GAME/Quests/Hints/Board/ProductionOver.cs|a hint helper called without the task; see TaskHintUtils"
+  "$GAME/Quests/Hints/Board/TaskHintUsingDefList.cs|its board is read by static members of every list hint; see TaskHintUtils"
+  "$GAME/Quests/Hints/Board/TaskHintPointToTarget.cs|shown for a bare piece id too (a task that follows no board); see TaskHintUtils"
+  "$GAME/Quests/Hints/Board/TaskHintPointToMainPieceLevel3Chest.cs|shown for a bare piece id too (a task that follows no board); see TaskHintUtils"
+  "$GAME/Quests/Hints/Match/TaskHintMatch.cs|shown for a bare piece id too (a task that follows no board); see TaskHintUtils"
+  "$GAME/Quests/Hints/Conditions/TaskHintConditionPieceFromBranch.cs|asked for a bare piece id too (a task that follows no board); see TaskHintUtils"
+  "$GAME/Quests/Hints/Buttons/TaskHintFogHelper.cs|a hint helper called without the task; see TaskHintUtils"
 )
 
 # Serialization hooks that still read a static, in the same form. None today; nothing new may join.
@@ -42,6 +59,15 @@ while IFS= read -r hit; do
   echo "board read from the static: $hit"
   failed=1
 done < <(grep -rnE 'BoardService\.Current([^A-Za-z0-9_]|$)' --include='*.cs' "${BOARD_ROOMS[@]}" | grep -vE '^[^:]+:[0-9]+: *//' || true)
+
+while IFS= read -r hit; do
+  file=${hit%%:*}
+  if known "$file" "${KNOWN_BESIDE_READS[@]}"; then
+    continue
+  fi
+  echo "board read from the static beside the board: $hit"
+  failed=1
+done < <(grep -rnE 'BoardService\.Current([^A-Za-z0-9_]|$)' --include='*.cs' "${BESIDE_ROOMS[@]}" | grep -vE '^[^:]+:[0-9]+: *//' || true)
 
 # Each hook's body: from its attribute to the end of the method (the closing brace of its block, or the ';' of an
 # expression body); a static read inside it is printed as file:line.
@@ -70,7 +96,7 @@ done < <(find src -name '*.cs' -type f -not -path '*/obj/*' -not -path '*/bin/*'
     }
   }' | sed 's/:  */: /')
 
-for entry in "${KNOWN_BOARD_READS[@]}"; do
+for entry in "${KNOWN_BOARD_READS[@]}" "${KNOWN_BESIDE_READS[@]}"; do
   if ! grep -qE 'BoardService\.Current([^A-Za-z0-9_]|$)' "${entry%%|*}" 2>/dev/null; then
     echo "listed as waiting but reads no board from the static any more, take it off the list: ${entry%%|*}"
     failed=1

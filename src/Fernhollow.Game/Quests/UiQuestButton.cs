@@ -24,8 +24,13 @@ namespace Fernhollow.Quests;
 /// The button of an active quest in the main window's list. When its quest is done it moves to the top of the list
 /// and, for a completed quest, queues the completed window once.
 /// </summary>
-public class UiQuestButton : TQUIWindowViewController
+public class UiQuestButton : TQUIWindowViewController, Board.IBoardFollower
 {
+    private Board.BoardController? board;
+
+    /// <summary>The board the button works on, handed as it shows.</summary>
+    public void Follow(Board.BoardController? board) => this.board = board;
+
     public const string TemplateName = "UiQuestButton";
     public const string ObjectPrefix = "QuestButton_";
     public const string CompletedWindowActionPrefix = "ShowQuestCompletedWindow_";
@@ -274,9 +279,9 @@ public class UiQuestButton : TQUIWindowViewController
             .Append(Transform.TweenScale(new System.Numerics.Vector2(ClickScale, ClickScale), ClickSeconds))
             .Append(Transform.TweenScale(System.Numerics.Vector2.One, ClickSeconds));
         // A seasonal quest shows its season's window while the season runs here.
-        if (Fernhollow.Events.Ui.Seasonal.SeasonalEventWindowOpener.TryShow(Fernhollow.Board.BoardService.Current?.FirstBoard, quest))
+        if (Fernhollow.Events.Ui.Seasonal.SeasonalEventWindowOpener.TryShow(board, quest))
         {
-            Fernhollow.Board.BoardService.Current?.FirstBoard?.BoardEvents?.RaiseEvent(Fernhollow.Board.GameEventsCodes.ClosePieceUI, this);
+            board?.BoardEvents?.RaiseEvent(Fernhollow.Board.GameEventsCodes.ClosePieceUI, this);
             return;
         }
 
@@ -287,13 +292,13 @@ public class UiQuestButton : TQUIWindowViewController
             model.Quest = quest;
             if (model is UISocialQuestWindowModel join)
             {
-                join.OnSocialClick = Tasks.TaskFacebookJoinEntity.FacebookJoin;
+                join.OnSocialClick = () => Tasks.TaskFacebookJoinEntity.FacebookJoin(board);
             }
 
             UIService.Get.ShowWindow(window);
         }
 
-        Fernhollow.Board.BoardService.Current?.FirstBoard?.BoardEvents?.RaiseEvent(Fernhollow.Board.GameEventsCodes.ClosePieceUI, this);
+        board?.BoardEvents?.RaiseEvent(Fernhollow.Board.GameEventsCodes.ClosePieceUI, this);
     }
 
     /// <summary>The completed quest's window: none with quest dialogs off (claimed at once), an unlock window when the first task says so, else the quest start window.</summary>
