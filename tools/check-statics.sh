@@ -51,23 +51,22 @@ known() {
   return 1
 }
 
-while IFS= read -r hit; do
-  file=${hit%%:*}
-  if known "$file" "${KNOWN_BOARD_READS[@]}"; then
-    continue
-  fi
-  echo "board read from the static: $hit"
-  failed=1
-done < <(grep -rnE 'BoardService\.Current([^A-Za-z0-9_]|$)' --include='*.cs' "${BOARD_ROOMS[@]}" | grep -vE '^[^:]+:[0-9]+: *//' || true)
+# board_reads LABEL LIST ROOM...: each BoardService.Current read under the rooms that the array named LIST does not hold.
+board_reads() {
+  local label=$1 list="$2[@]" hit file
+  shift 2
+  while IFS= read -r hit; do
+    file=${hit%%:*}
+    if known "$file" "${!list}"; then
+      continue
+    fi
+    echo "$label: $hit"
+    failed=1
+  done < <(grep -rnE 'BoardService\.Current([^A-Za-z0-9_]|$)' --include='*.cs' "$@" | grep -vE '^[^:]+:[0-9]+: *//' || true)
+}
 
-while IFS= read -r hit; do
-  file=${hit%%:*}
-  if known "$file" "${KNOWN_BESIDE_READS[@]}"; then
-    continue
-  fi
-  echo "board read from the static beside the board: $hit"
-  failed=1
-done < <(grep -rnE 'BoardService\.Current([^A-Za-z0-9_]|$)' --include='*.cs' "${BESIDE_ROOMS[@]}" | grep -vE '^[^:]+:[0-9]+: *//' || true)
+board_reads "board read from the static" KNOWN_BOARD_READS "${BOARD_ROOMS[@]}"
+board_reads "board read from the static beside the board" KNOWN_BESIDE_READS "${BESIDE_ROOMS[@]}"
 
 # Each hook's body: from its attribute to the end of the method (the closing brace of its block, or the ';' of an
 # expression body); a static read inside it is printed as file:line.

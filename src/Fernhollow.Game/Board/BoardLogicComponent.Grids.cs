@@ -1,11 +1,3 @@
-using Fernhollow.Board.Actions.Merging;
-using Fernhollow.Board.Actions.Merging.Patterns;
-using Fernhollow.Board.Actions.Movement;
-using Fernhollow.Board.Pathfinding;
-using Fernhollow.Events;
-using Fernhollow.Features;
-using Fernhollow.Framework.Ecs;
-using Fernhollow.Framework.Extensions;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Components;
 using Fernhollow.Pieces.Types;

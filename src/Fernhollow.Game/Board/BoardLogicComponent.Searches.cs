@@ -1,11 +1,6 @@
 using System.Text;
 using Fernhollow.Board.Actions.Merging;
 using Fernhollow.Board.Actions.Merging.Patterns;
-using Fernhollow.Board.Actions.Movement;
-using Fernhollow.Board.Pathfinding;
-using Fernhollow.Events;
-using Fernhollow.Features;
-using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.Extensions;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Components;
