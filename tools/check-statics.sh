@@ -23,17 +23,7 @@ KNOWN_BOARD_READS=(
 # The same for the rooms beside the board.
 KNOWN_BESIDE_READS=(
   "$GAME/Quests/Conditions/QuestStartConditionEventGameInProgressComponent.cs|a start condition is asked by its starter or task, which hand it no board"
-  "$GAME/Quests/Hints/TaskHintUtils.cs|the hints' shared helpers take no board; their callers (some 50 hint kinds, and hint controllers shown for a bare piece id from the exchange, workshop and fog) hand none yet"
-  "$GAME/Quests/Hints/TaskHintPathHelper.cs|a hint helper called without the task; see TaskHintUtils"
-  "$GAME/Quests/Hints/TaskHintUsingArrow.cs|shown for a bare piece id too (a task that follows no board); see TaskHintUtils"
-  "$GAME/Quests/Hints/Board/ChainPieceGroups.cs|a hint helper called without the task; see TaskHintUtils"
-  "$GAME/Quests/Hints/Board/ProductionOver.cs|a hint helper called without the task; see TaskHintUtils"
-  "$GAME/Quests/Hints/Board/TaskHintUsingDefList.cs|its board is read by static members of every list hint; see TaskHintUtils"
-  "$GAME/Quests/Hints/Board/TaskHintPointToTarget.cs|shown for a bare piece id too (a task that follows no board); see TaskHintUtils"
-  "$GAME/Quests/Hints/Board/TaskHintPointToMainPieceLevel3Chest.cs|shown for a bare piece id too (a task that follows no board); see TaskHintUtils"
-  "$GAME/Quests/Hints/Match/TaskHintMatch.cs|shown for a bare piece id too (a task that follows no board); see TaskHintUtils"
-  "$GAME/Quests/Hints/Conditions/TaskHintConditionPieceFromBranch.cs|asked for a bare piece id too (a task that follows no board); see TaskHintUtils"
-  "$GAME/Quests/Hints/Buttons/TaskHintFogHelper.cs|a hint helper called without the task; see TaskHintUtils"
+  "$GAME/Quests/TaskHintController.cs|a hint shown for a bare piece id: its callers (the exchange window, the workshop, a fog's touch) hand no board yet"
 )
 
 # Serialization hooks that still read a static, in the same form. None today; nothing new may join.
