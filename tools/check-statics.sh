@@ -22,7 +22,6 @@ KNOWN_BOARD_READS=(
 
 # The same for the rooms beside the board.
 KNOWN_BESIDE_READS=(
-  "$GAME/Quests/Conditions/QuestStartConditionEventGameInProgressComponent.cs|a start condition is asked by its starter or task, which hand it no board"
   "$GAME/Quests/TaskHintController.cs|a hint shown for a bare piece id: its callers (the exchange window, the workshop, a fog's touch) hand no board yet"
 )
 

@@ -54,6 +54,9 @@ public class QuestEntity : ECSEntity, IBoardFollower
 
     public bool IsClaimed() => State == TaskState.Claimed;
 
+    /// <summary>The board the quest follows, or none.</summary>
+    public BoardController? FollowedBoard => board;
+
     /// <summary>The board the quest's tasks work on, handed by the quests' manager; a task joining later takes it too.</summary>
     public void Follow(BoardController? board)
     {

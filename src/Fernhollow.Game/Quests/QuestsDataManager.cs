@@ -97,6 +97,9 @@ public class QuestsDataManager : DataManagerEntity, IBoardFollower
 
     public void RaiseActiveQuestsListChanged() => OnActiveQuestsListChanged?.Invoke();
 
+    /// <summary>The board the manager follows, or none.</summary>
+    public BoardController? FollowedBoard => board;
+
     /// <summary>The board the quests and tasks work on: those held now take it, and those built later take it as they are built.</summary>
     public void Follow(BoardController? board)
     {

@@ -24,13 +24,8 @@ namespace Fernhollow.Quests;
 /// The button of an active quest in the main window's list. When its quest is done it moves to the top of the list
 /// and, for a completed quest, queues the completed window once.
 /// </summary>
-public class UiQuestButton : TQUIWindowViewController, Board.IBoardFollower
+public class UiQuestButton : TQUIWindowViewController
 {
-    private Board.BoardController? board;
-
-    /// <summary>The board the button works on, handed as it shows.</summary>
-    public void Follow(Board.BoardController? board) => this.board = board;
-
     public const string TemplateName = "UiQuestButton";
     public const string ObjectPrefix = "QuestButton_";
     public const string CompletedWindowActionPrefix = "ShowQuestCompletedWindow_";
@@ -278,6 +273,8 @@ public class UiQuestButton : TQUIWindowViewController, Board.IBoardFollower
         Tweens.Sequence().SetId(Transform)
             .Append(Transform.TweenScale(new System.Numerics.Vector2(ClickScale, ClickScale), ClickSeconds))
             .Append(Transform.TweenScale(System.Numerics.Vector2.One, ClickSeconds));
+        // The button works on its quest's board, which the quests' manager follows.
+        var board = quest.FollowedBoard;
         // A seasonal quest shows its season's window while the season runs here.
         if (Fernhollow.Events.Ui.Seasonal.SeasonalEventWindowOpener.TryShow(board, quest))
         {
