@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Keeps the board handed in: nothing on the board (Board/, Pieces/, Events/ and the feature rooms) reaches for BoardService.Current,
-# and no serialization hook ([OnSerializing], [OnSerialized], [OnDeserializing], [OnDeserialized]) reads a static
+# nor anything beside it (Quests/, Tutorial/, SafeQueue/, Ui/), which follows the board it is handed; and no serialization hook ([OnSerializing], [OnSerialized], [OnDeserializing], [OnDeserialized]) reads a static
 # service anywhere under src/: the owner hands its state over in its own file. Prints file:line of each offence, exits 1.
 set -euo pipefail
 export LC_ALL=C
@@ -12,6 +12,7 @@ FEATURE_ROOMS=("$GAME/AirShips" "$GAME/CloneBalloons" "$GAME/Fireflies" "$GAME/V
 BOARD_ROOMS=("$GAME/Board" "$GAME/Pieces" "$GAME/Events" "${FEATURE_ROOMS[@]}")
 # A piece builder is on the board wherever its family's room is (the order and currency builders live in Economy/).
 mapfile -t BUILDERS < <(find "$GAME" -name '*PieceBuilder.cs' -type f -not -path '*/obj/*' -not -path '*/bin/*' | sort)
+BESIDE_ROOMS=("$GAME/Quests" "$GAME/Tutorial" "$GAME/SafeQueue" "$GAME/Ui")
 # A static service read: SomethingService.Current, UIService.Get, SomethingService.Instance.
 STATIC='[A-Za-z]*Service\.(Current|Get|Instance)([^A-Za-z0-9_]|$)'
 
@@ -21,6 +22,11 @@ KNOWN_BOARD_READS=(
   "$GAME/Pieces/Lives/TimerComponent.cs|a timer is a value held by pieces, currencies, customers and events alike; its price has no board to ask"
   "$GAME/CloneBalloons/CloneBalloonKillerComponent.cs|an offer observer: offers hand their observers no board"
   "$GAME/Events/Offers/EventTimerChangerComponent.cs|an offer observer: offers hand their observers no board"
+)
+
+# The same for the rooms beside the board.
+KNOWN_BESIDE_READS=(
+  "$GAME/Quests/TaskHintController.cs|a hint shown for a bare piece id: its callers (the exchange window, the workshop, a fog's touch) hand no board yet"
 )
 
 # Serialization hooks that still read a static, in the same form. None today; nothing new may join.
@@ -38,14 +44,22 @@ known() {
   return 1
 }
 
-while IFS= read -r hit; do
-  file=${hit%%:*}
-  if known "$file" "${KNOWN_BOARD_READS[@]}"; then
-    continue
-  fi
-  echo "board read from the static: $hit"
-  failed=1
-done < <(grep -rnE 'BoardService\.Current([^A-Za-z0-9_]|$)' --include='*.cs' "${BOARD_ROOMS[@]}" "${BUILDERS[@]}" | sort -u | grep -vE '^[^:]+:[0-9]+: *//' || true)
+# board_reads LABEL LIST ROOM...: each BoardService.Current read under the rooms that the array named LIST does not hold.
+board_reads() {
+  local label=$1 list="$2[@]" hit file
+  shift 2
+  while IFS= read -r hit; do
+    file=${hit%%:*}
+    if known "$file" "${!list}"; then
+      continue
+    fi
+    echo "$label: $hit"
+    failed=1
+  done < <(grep -rnE 'BoardService\.Current([^A-Za-z0-9_]|$)' --include='*.cs' "$@" | sort -u | grep -vE '^[^:]+:[0-9]+: *//' || true)
+}
+
+board_reads "board read from the static" KNOWN_BOARD_READS "${BOARD_ROOMS[@]}" "${BUILDERS[@]}"
+board_reads "board read from the static beside the board" KNOWN_BESIDE_READS "${BESIDE_ROOMS[@]}"
 
 # Each hook's body: from its attribute to the end of the method (the closing brace of its block, or the ';' of an
 # expression body); a static read inside it is printed as file:line.
@@ -74,7 +88,7 @@ done < <(find src -name '*.cs' -type f -not -path '*/obj/*' -not -path '*/bin/*'
     }
   }' | sed 's/:  */: /')
 
-for entry in "${KNOWN_BOARD_READS[@]}"; do
+for entry in "${KNOWN_BOARD_READS[@]}" "${KNOWN_BESIDE_READS[@]}"; do
   if ! grep -qE 'BoardService\.Current([^A-Za-z0-9_]|$)' "${entry%%|*}" 2>/dev/null; then
     echo "listed as waiting but reads no board from the static any more, take it off the list: ${entry%%|*}"
     failed=1

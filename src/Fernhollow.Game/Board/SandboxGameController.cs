@@ -140,6 +140,7 @@ public class SandboxGameController : Behaviour
         // 1. The board, registered first: from here on FirstBoard answers, and later registrations rely on it.
         var board = Board = new BoardController();
         boards.AddFollower(GameDataService.Current);
+        boards.AddFollower(SafeQueue.QueueService.Current);
         // Headless checks compose boards without a window manager; the game's is made before its first scene.
         if (TQUIManager.HasInstance)
         {

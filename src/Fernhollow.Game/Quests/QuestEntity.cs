@@ -1,4 +1,5 @@
 using System.Text;
+using Fernhollow.Board;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Storage.Serialization;
@@ -11,11 +12,12 @@ namespace Fernhollow.Quests;
 /// state, chooses the tasks in play (those of the lowest order, chosen once and then kept in the save) and reports
 /// its own and its tasks' changes through <see cref="OnChanged"/>.
 /// </summary>
-public class QuestEntity : ECSEntity
+public class QuestEntity : ECSEntity, IBoardFollower
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     protected readonly List<TaskEntity> tasksLoadedFromSave = new();
+    private BoardController? board;
 
     public override int Guid => ComponentGuid;
 
@@ -52,6 +54,19 @@ public class QuestEntity : ECSEntity
 
     public bool IsClaimed() => State == TaskState.Claimed;
 
+    /// <summary>The board the quest follows, or none.</summary>
+    public BoardController? FollowedBoard => board;
+
+    /// <summary>The board the quest's tasks work on, handed by the quests' manager; a task joining later takes it too.</summary>
+    public void Follow(BoardController? board)
+    {
+        this.board = board;
+        foreach (var task in Tasks)
+        {
+            task.Follow(board);
+        }
+    }
+
     /// <summary>A task joins the quest's tasks and reports to it; any other component is stored as usual.</summary>
     public override ECSEntity RegisterComponent(IECSComponent component, bool isCollection = false)
     {
@@ -59,6 +74,7 @@ public class QuestEntity : ECSEntity
         {
             Tasks.Add(task);
             task.OnChanged += TaskChanged;
+            task.Follow(board);
 
             // Several tasks of one kind share a class identifier, so tasks are kept as a collection.
             return base.RegisterComponent(component, true);

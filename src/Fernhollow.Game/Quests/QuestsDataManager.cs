@@ -1,4 +1,5 @@
 using Fernhollow.Analytics;
+using Fernhollow.Board;
 using Fernhollow.Board.Fields;
 using Fernhollow.Data;
 using Fernhollow.Engine.Diagnostics;
@@ -17,7 +18,7 @@ namespace Fernhollow.Quests;
 /// every use), the active, proposed and finished quests, the daily quest with its timer (a component of this entity),
 /// and the two change events the HUD, tutorials, levels and tasks listen to.
 /// </summary>
-public class QuestsDataManager : DataManagerEntity, IProfileSaveOwner
+public class QuestsDataManager : DataManagerEntity, IProfileSaveOwner, IBoardFollower
 {
     public const string DAILY_QUEST_ID = "Daily";
     public const int DAILY_TIMER_DELAY = 86400;
@@ -41,6 +42,7 @@ public class QuestsDataManager : DataManagerEntity, IProfileSaveOwner
     private HashSet<string> globalQuestStarterIds = new(StringComparer.Ordinal);
     private HashSet<string> globalQuestIds = new(StringComparer.Ordinal);
     private long? pendingDailyTimer;
+    private BoardController? board;
     private bool freshDailyPending;
 
     // Saved quests the loaded content cannot build (a quest or task file damaged or a record gone): written back as
@@ -101,6 +103,24 @@ public class QuestsDataManager : DataManagerEntity, IProfileSaveOwner
     public IReadOnlyDictionary<string, Dictionary<string, JObject>> Cache => cache;
 
     public void RaiseActiveQuestsListChanged() => OnActiveQuestsListChanged?.Invoke();
+
+    /// <summary>The board the manager follows, or none.</summary>
+    public BoardController? FollowedBoard => board;
+
+    /// <summary>The board the quests and tasks work on: those held now take it, and those built later take it as they are built.</summary>
+    public void Follow(BoardController? board)
+    {
+        this.board = board;
+        foreach (var quest in ActiveQuests)
+        {
+            quest.Follow(board);
+        }
+
+        foreach (var quest in PendingRecurringQuests)
+        {
+            quest.Follow(board);
+        }
+    }
 
     // ---- loading ----
 
@@ -339,6 +359,8 @@ public class QuestsDataManager : DataManagerEntity, IProfileSaveOwner
         {
             EngineLog.LogError($"[{nameof(QuestsDataManager)}] => InstantiateFromJson: record '{record["Id"]}' not read: {error}");
         }
+
+        (built as IBoardFollower)?.Follow(board);
 
         return built;
     }

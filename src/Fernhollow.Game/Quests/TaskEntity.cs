@@ -1,3 +1,4 @@
+using Fernhollow.Board;
 using Fernhollow.Data.Localization;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
@@ -11,7 +12,7 @@ namespace Fernhollow.Quests;
 /// One task of a quest. The base keeps the state and the frame of the packed save string (id length, id, state);
 /// the counting kinds add their fields after it.
 /// </summary>
-public class TaskEntity : ECSEntity
+public class TaskEntity : ECSEntity, IBoardFollower
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
@@ -29,6 +30,10 @@ public class TaskEntity : ECSEntity
 
     /// <summary>Conditions that must hold before the task may be drawn into a daily quest.</summary>
     public List<QuestStartConditionComponent> StartConditions { get; set; } = new();
+
+    /// <summary>The board the task counts and points on: its quest's, which the quests' manager follows.</summary>
+    [Newtonsoft.Json.JsonIgnore]
+    public BoardController? FollowedBoard { get; private set; }
 
     /// <summary>Raised after every change of state or value the task makes itself.</summary>
     public event Action<TaskEntity>? OnChanged;
@@ -117,6 +122,8 @@ public class TaskEntity : ECSEntity
 
     /// <summary>Re-evaluates the goal against the game; whether the task is now done. The base never completes by itself.</summary>
     public virtual bool Check() => IsCompletedOrClaimed();
+
+    public void Follow(BoardController? board) => FollowedBoard = board;
 
     public virtual void ConnectToBoard()
     {

@@ -28,8 +28,14 @@ public class TaskHintController
         return this;
     }
 
-    /// <summary>Shows the first hint that applies to the piece (-1: none); whether one was shown.</summary>
-    public virtual bool Show(int pieceId) => Show(new DummyPieceTask(pieceId));
+    /// <summary>Shows the first hint that applies to the piece (-1: none) on the first board; whether one was shown.</summary>
+    public virtual bool Show(int pieceId)
+    {
+        // Its callers (the exchange window, the workshop, a fog's touch) hand no board yet.
+        var task = new DummyPieceTask(pieceId);
+        task.Follow(Board.BoardService.Current?.FirstBoard);
+        return Show(task);
+    }
 
     /// <summary>Shows the first hint that applies to the task; whether one was shown.</summary>
     public virtual bool Show(TaskEntity task)

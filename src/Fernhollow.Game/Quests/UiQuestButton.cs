@@ -273,10 +273,12 @@ public class UiQuestButton : TQUIWindowViewController
         Tweens.Sequence().SetId(Transform)
             .Append(Transform.TweenScale(new System.Numerics.Vector2(ClickScale, ClickScale), ClickSeconds))
             .Append(Transform.TweenScale(System.Numerics.Vector2.One, ClickSeconds));
+        // The button works on its quest's board, which the quests' manager follows.
+        var board = quest.FollowedBoard;
         // A seasonal quest shows its season's window while the season runs here.
-        if (Fernhollow.Events.Ui.Seasonal.SeasonalEventWindowOpener.TryShow(Fernhollow.Board.BoardService.Current?.FirstBoard, quest))
+        if (Fernhollow.Events.Ui.Seasonal.SeasonalEventWindowOpener.TryShow(board, quest))
         {
-            Fernhollow.Board.BoardService.Current?.FirstBoard?.BoardEvents?.RaiseEvent(Fernhollow.Board.GameEventsCodes.ClosePieceUI, this);
+            board?.BoardEvents?.RaiseEvent(Fernhollow.Board.GameEventsCodes.ClosePieceUI, this);
             return;
         }
 
@@ -287,13 +289,13 @@ public class UiQuestButton : TQUIWindowViewController
             model.Quest = quest;
             if (model is UISocialQuestWindowModel join)
             {
-                join.OnSocialClick = Tasks.TaskFacebookJoinEntity.FacebookJoin;
+                join.OnSocialClick = () => Tasks.TaskFacebookJoinEntity.FacebookJoin(board);
             }
 
             UIService.Get.ShowWindow(window);
         }
 
-        Fernhollow.Board.BoardService.Current?.FirstBoard?.BoardEvents?.RaiseEvent(Fernhollow.Board.GameEventsCodes.ClosePieceUI, this);
+        board?.BoardEvents?.RaiseEvent(Fernhollow.Board.GameEventsCodes.ClosePieceUI, this);
     }
 
     /// <summary>The completed quest's window: none with quest dialogs off (claimed at once), an unlock window when the first task says so, else the quest start window.</summary>

@@ -82,7 +82,7 @@ public static class DefaultSafeQueueBuilder
     /// </summary>
     public static QueueActionComponent? CameraMove(int priority, Vector2 position, float duration, Ease easing, bool isAllLock, Action? onComplete)
     {
-        var board = BoardService.Current?.FirstBoard;
+        var board = QueueService.Current?.Board;
         if (board == null)
         {
             return null;
@@ -110,7 +110,7 @@ public static class DefaultSafeQueueBuilder
 
         return BuildAndRun(CameraMoveId, priority, true, () =>
         {
-            var target = BoardService.Current?.FirstBoard;
+            var target = QueueService.Current?.Board;
             var move = new MoveCameraAction { Priority = priority, Duration = duration, Position = position, Easing = easing, OnComplete = onComplete };
             if (target?.ActionExecutor is not { } executor || !executor.PerformAction(move))
             {
@@ -126,7 +126,7 @@ public static class DefaultSafeQueueBuilder
     /// <summary>A move to the centre of a cell of the first board, eased in and out; nothing without a board.</summary>
     public static QueueActionComponent? CameraMove(int priority, BoardPosition position, float duration, bool isAllLock, Action? onComplete)
     {
-        if (BoardService.Current?.FirstBoard?.BoardDef is not { } definition)
+        if (QueueService.Current?.Board?.BoardDef is not { } definition)
         {
             return null;
         }

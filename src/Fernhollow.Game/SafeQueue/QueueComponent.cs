@@ -1,3 +1,4 @@
+using Fernhollow.Board;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
 
@@ -9,7 +10,7 @@ namespace Fernhollow.SafeQueue;
 /// again after each. Nothing runs before <see cref="Run"/>; after <see cref="StopAndClear"/> the queue is empty and
 /// refuses everything for good. All calls are re-entrant: an action may add, remove and run others while it runs.
 /// </summary>
-public class QueueComponent : ECSEntity
+public class QueueComponent : ECSEntity, IBoardFollower
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
@@ -26,6 +27,9 @@ public class QueueComponent : ECSEntity
 
     public override int Guid => ComponentGuid;
 
+    /// <summary>The board the processors and the camera moves work on: the first board, handed by the board manager.</summary>
+    public BoardController? Board { get; private set; }
+
     /// <summary>Set by <see cref="Run"/>, cleared by <see cref="StopAndClear"/>.</summary>
     public bool IsRunning { get; private set; }
 
@@ -37,6 +41,8 @@ public class QueueComponent : ECSEntity
 
     /// <summary>The processors in the order they are asked.</summary>
     public IReadOnlyList<ConditionProcessorComponent> ConditionProcessors => conditionProcessors;
+
+    public void Follow(BoardController? board) => Board = board;
 
     /// <summary>The waiting actions in table order (the order that decides ties in <see cref="CheckAll"/>).</summary>
     public List<QueueActionComponent> GetQueuedActions()

@@ -39,7 +39,7 @@ public class MicroTutorialsLogicComponent : ECSEntity, IBoardEventListener
     {
         base.OnRegisterEntity(entity);
         Reload();
-        board = BoardService.Current?.FirstBoard ?? entity as BoardController;
+        board = entity as BoardController;
         board?.BoardEvents?.AddListener(this, GameEventsCodes.WrongMerge);
     }
 

@@ -80,7 +80,7 @@ public partial class TutorialLogicComponent : ECSEntity
     {
         Context = entity as BoardController;
         TutorialDataManager ??= GameDataService.Current?.TutorialDataManager;
-        TutorialFade = BoardService.Current?.FirstBoard?.RendererContext?.TutorialFade ?? Context?.RendererContext?.TutorialFade;
+        TutorialFade = Context?.RendererContext?.TutorialFade;
     }
 
     /// <summary>Lets go of the windows and the quests, and unregisters every step, so none reacts for a discarded board.</summary>

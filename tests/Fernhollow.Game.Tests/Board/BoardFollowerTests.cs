@@ -1,6 +1,10 @@
 using Fernhollow.Board;
 using Fernhollow.Data;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Pieces.Types;
+using Fernhollow.Quests;
+using Fernhollow.Quests.Tasks;
+using Fernhollow.SafeQueue;
 
 namespace Fernhollow.Game.Tests.Board;
 
@@ -66,6 +70,52 @@ public sealed class BoardFollowerTests
         BoardService.Current!.Cleanup();
         Assert.Null(first.Board);
         Assert.Null(second.Board);
+    }
+
+    [Fact]
+    public void AQuestsTaskAndTheQueueWorkOnTheBoardOfEachCompositionAcrossAReload()
+    {
+        var data = new GameDataManager();
+        GameDataService.Instance.SetManager(data);
+        var quests = new QuestsDataManager();
+        data.RegisterComponent(quests);
+        var task = new TaskCreatePieceEntity { Id = "made.1", PieceId = PieceType.A1, TargetValue = 5, State = TaskState.InProgress };
+        var quest = new StoryQuestEntity { Id = "made", State = TaskState.InProgress };
+        quest.RegisterComponent(task);
+        quest.SelectActiveTasks();
+        quests.ActiveQuests.Add(quest);
+        var queue = new QueueManager();
+        QueueService.Instance.SetManager(queue);
+        BoardService.Instance.SetManager(new BoardManager());
+
+        var first = Compose();
+        first.BoardEvents!.RaiseEvent(GameEventsCodes.PieceBuiltForQuest, PieceType.A1);
+        Assert.Same(first, task.FollowedBoard);
+        Assert.Same(first, queue.Board);
+        Assert.Equal(1, task.CurrentValue);
+
+        // The reload takes the board apart and composes the next one; the old board's events no longer count.
+        quests.DisconnectFromBoard();
+        BoardService.Current!.Cleanup();
+        Assert.Null(task.FollowedBoard);
+        Assert.Null(queue.Board);
+        var second = Compose();
+        first.BoardEvents.RaiseEvent(GameEventsCodes.PieceBuiltForQuest, PieceType.A1);
+        second.BoardEvents!.RaiseEvent(GameEventsCodes.PieceBuiltForQuest, PieceType.A1);
+
+        Assert.Same(second, task.FollowedBoard);
+        Assert.Same(second, queue.Board);
+        Assert.Equal(2, task.CurrentValue);
+        // A quest built once the board is there takes it as it is built.
+        var later = quests.InstantiateFromJson<TaskEntity>(Newtonsoft.Json.Linq.JObject.Parse(@"{""$type"":""TaskCreatePieceEntity"",""Id"":""later.1"",""PieceId"":1}"));
+        Assert.Same(second, later!.FollowedBoard);
+    }
+
+    private static BoardController Compose()
+    {
+        var controller = new SandboxGameController { LayoutW = 5, LayoutH = 4 };
+        controller.Run(BoardService.Current!);
+        return controller.Board!;
     }
 
     private sealed class Following : IBoardFollower

@@ -172,7 +172,20 @@ public sealed class QuestButtonTests : IDisposable
         Assert.False(ui.Manager.IsWindowShowed(UIWindowType.QuestWindow));
         var view = ui.View<Fernhollow.Quests.Ui.UISocialQuestWindowView>(UIWindowType.SocialQuestWindow);
         var model = Assert.IsType<Fernhollow.Quests.Ui.UISocialQuestWindowModel>(view.Model);
-        Assert.Equal(Fernhollow.Quests.Tasks.TaskFacebookJoinEntity.FacebookJoin, model.OnSocialClick);
+        var opened = new List<string>();
+        Fernhollow.Quests.Tasks.TaskFacebookJoinEntity.PageAddress = "https://example.org/page";
+        Fernhollow.Quests.Tasks.TaskFacebookJoinEntity.OpenUrl = opened.Add;
+        try
+        {
+            model.OnSocialClick!();
+        }
+        finally
+        {
+            Fernhollow.Quests.Tasks.TaskFacebookJoinEntity.OpenUrl = null;
+            Fernhollow.Quests.Tasks.TaskFacebookJoinEntity.PageAddress = null;
+        }
+
+        Assert.Equal(["https://example.org/page"], opened);
         Assert.Equal(model.ButtonText, Text(view, "#BtnSocialLabel"));
         Assert.True(SharedWindowsFixture.IsOn(view, "#BtnFind"));
 

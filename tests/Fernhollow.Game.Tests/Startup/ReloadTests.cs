@@ -70,6 +70,28 @@ public sealed class ReloadTests : IDisposable
     }
 
     [Fact]
+    public void TheQueueAndTheQuestsTasksWorkOnTheBoardOfTheIslandTravelledTo()
+    {
+        DevTools.DevTools.ReloadScene("zoo", false);
+        Assert.True(game.RunUntilShown());
+        var zoo = BoardService.Current!.FirstBoard!;
+        AssertFollowing(zoo);
+
+        DevTools.DevTools.ReloadScene("main", false);
+        Assert.True(game.RunUntilShown());
+        var home = BoardService.Current!.FirstBoard!;
+        Assert.NotSame(zoo, home);
+        AssertFollowing(home);
+        Assert.NotEmpty(GameDataService.Current!.QuestsManager!.ActiveQuests);
+    }
+
+    private static void AssertFollowing(BoardController board)
+    {
+        Assert.Same(board, Fernhollow.SafeQueue.QueueService.Current!.Board);
+        Assert.All(GameDataService.Current!.QuestsManager!.ActiveQuests, quest => Assert.All(quest.Tasks, task => Assert.Same(board, task.FollowedBoard)));
+    }
+
+    [Fact]
     public void AFieldWithoutASaveOrAReloadDuringAnotherChangesNothing()
     {
         var version = Profile.Version;

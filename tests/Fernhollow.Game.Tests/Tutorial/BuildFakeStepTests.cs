@@ -46,11 +46,11 @@ public sealed class BuildFakeStepTests : IDisposable
         }
 
         State(Site).State = state;
-        var condition = new CheckPieceBeingBuiltOrUnlockedTutorialCondition { BuildTarget = PieceType.A3Fake, UnlockTarget = PieceType.A3 };
+        var condition = RunnerCondition.On(BoardService.Current!.FirstBoard!, new CheckPieceBeingBuiltOrUnlockedTutorialCondition { BuildTarget = PieceType.A3Fake, UnlockTarget = PieceType.A3 });
         Assert.Equal(holds, condition.Check());
 
         // A piece of another kind being built does not count.
-        var other = new CheckPieceBeingBuiltOrUnlockedTutorialCondition { BuildTarget = PieceType.A4Fake, UnlockTarget = PieceType.A4 };
+        var other = RunnerCondition.On(BoardService.Current!.FirstBoard!, new CheckPieceBeingBuiltOrUnlockedTutorialCondition { BuildTarget = PieceType.A4Fake, UnlockTarget = PieceType.A4 });
         Assert.False(other.Check());
     }
 

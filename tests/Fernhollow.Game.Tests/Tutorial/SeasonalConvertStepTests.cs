@@ -157,7 +157,7 @@ public sealed class SeasonalConvertStepTests : IDisposable
             Events.EndedEventGames.Add(new EndedEventGameDef { Id = SeasonId, Group = EventGroup.Seasonal, Timestamp = DateTime.UtcNow });
         }
 
-        Assert.Equal(holds, new CheckEventGameFinishedTutorialCondition { Target = EventGroup.Seasonal }.Check());
+        Assert.Equal(holds, RunnerCondition.On(Board, new CheckEventGameFinishedTutorialCondition { Target = EventGroup.Seasonal }).Check());
     }
 
     /// <summary>The step played again from its start: it counts as started, so it starts without a season.</summary>

@@ -50,7 +50,7 @@ public sealed class SmallZooStepsTests : IDisposable
     public void TheVipIslandsArrowComesOnlyOnceItsConversationIsRead()
     {
         var before = Arrows;
-        ZooVipIslandReviewTutorialStep.ShowConversation(new BoardPosition(20, 10, 0));
+        ZooVipIslandReviewTutorialStep.ShowConversation(ZooBoard.Board, new BoardPosition(20, 10, 0));
 
         Assert.True(zoo.Game.RunUntil(() => ConversationShown, 600));
         zoo.Game.Test.Frames(30);

@@ -64,6 +64,19 @@ internal class JournalStep : BaseMultipleTutorialStep
     }
 }
 
+/// <summary>Puts a condition on a bare step of the board's runner, as the runner's steps hold theirs, so it reads that board.</summary>
+internal static class RunnerCondition
+{
+    public static T On<T>(BoardController board, T condition)
+        where T : BaseTutorialCondition
+    {
+        var step = new BaseTutorialStep();
+        step.OnRegisterEntity(board.TutorialLogic!);
+        step.AddCondition(condition, TutorialConditionType.Start);
+        return condition;
+    }
+}
+
 /// <summary>A condition that counts its checks and its unregistration.</summary>
 internal sealed class CountingCondition : BaseTutorialCondition
 {

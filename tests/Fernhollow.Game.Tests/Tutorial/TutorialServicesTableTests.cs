@@ -177,6 +177,7 @@ public sealed class TutorialServicesTableTests : IDisposable
     public void ThePieceChangeConditionCountsFromItsFirstReadAndStartsAgainOnAReverseChange(int amount, string script, bool holds)
     {
         var step = new BaseMultipleTutorialStep { Id = 994 };
+        step.OnRegisterEntity(Board.TutorialLogic!);
         var condition = new CheckPieceChangeTutorialCondition { Target = PieceType.Boost_ST, Amount = amount };
         step.AddCondition(condition, TutorialConditionType.Start);
         Assert.False(condition.Check());

@@ -276,7 +276,7 @@ public class DefaultApplicationInitilizer : ApplicationInitializer
         if (!IsLoaded())
         {
             LogSavingSkipped();
-            LoadSilenceComponent.EndOnFirstBoard();
+            LoadSilenceComponent.EndOn(BoardService.Current?.FirstBoard);
             return;
         }
 
@@ -291,7 +291,7 @@ public class DefaultApplicationInitilizer : ApplicationInitializer
 
         ProfileService.Instance.Manager?.UploadCurrentProfile(signIn ? BackendUploadMode.SafeUpload : BackendUploadMode.NoUpload, null);
         LocalNotificationsService.Current?.ScheduleNotifications();
-        LoadSilenceComponent.EndOnFirstBoard();
+        LoadSilenceComponent.EndOn(BoardService.Current?.FirstBoard);
     }
 
     private static bool IsGuestWithoutSession() =>

@@ -1,4 +1,3 @@
-using Fernhollow.Board;
 using Fernhollow.Events;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
@@ -28,7 +27,7 @@ public sealed class QuestStartConditionEventGameInProgressComponent : QuestStart
 
     public override bool Check()
     {
-        var events = BoardService.Current?.FirstBoard?.BoardLogic?.GetComponent<EventGamesLogicComponent>(EventGamesLogicComponent.ComponentGuid);
+        var events = Quests?.FollowedBoard?.BoardLogic?.GetComponent<EventGamesLogicComponent>(EventGamesLogicComponent.ComponentGuid);
         var game = events?.GetActiveEventGameByType((int)EventGameType, true);
         return game != null && game.State == EventGameState.InProgress;
     }

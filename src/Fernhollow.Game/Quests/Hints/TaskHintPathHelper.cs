@@ -5,15 +5,14 @@ namespace Fernhollow.Quests.Hints;
 /// <summary>Which hinted cells the player can reach now: a piece stands there and it has a path.</summary>
 public static class TaskHintPathHelper
 {
-    public static bool IsPositionAccessible(BoardPosition position)
+    public static bool IsPositionAccessible(BoardController? board, BoardPosition position)
     {
-        var board = BoardService.Current?.FirstBoard;
         var piece = board?.BoardLogic?.GetPieceAt(position);
         return piece != null && (board!.PathfindLocker?.HasPath(piece) ?? true);
     }
 
-    public static List<BoardPosition> GetAccessiblePositions(List<BoardPosition> positions) => positions.FindAll(IsPositionAccessible);
+    public static List<BoardPosition> GetAccessiblePositions(BoardController? board, List<BoardPosition> positions) => positions.FindAll(p => IsPositionAccessible(board, p));
 
     /// <summary>Removes the cells the player cannot reach, in place.</summary>
-    public static void RemoveInaccessiblePositions(List<BoardPosition> positions) => positions.RemoveAll(p => !IsPositionAccessible(p));
+    public static void RemoveInaccessiblePositions(BoardController? board, List<BoardPosition> positions) => positions.RemoveAll(p => !IsPositionAccessible(board, p));
 }

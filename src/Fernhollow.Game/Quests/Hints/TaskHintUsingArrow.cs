@@ -10,7 +10,7 @@ public abstract class TaskHintUsingArrow : TaskHint
 
     public override bool Show(TaskEntity task, bool allowLocked)
     {
-        var cooldown = BoardService.Current?.FirstBoard?.HintCooldown;
+        var cooldown = task.FollowedBoard?.HintCooldown;
         if (!ShowArrow(task, allowLocked))
         {
             return false;

@@ -29,7 +29,7 @@ public static class TaskHintUtils
     }
 
     /// <summary>Same branch by the branch flags when both have one, else by the first piece of their chains (a dead field by its reproduction piece's chain).</summary>
-    public static bool IsPiecesFromTheSameBranch(PieceTypeDef first, PieceTypeDef second)
+    public static bool IsPiecesFromTheSameBranch(BoardController? board, PieceTypeDef first, PieceTypeDef second)
     {
         var branchOne = BranchOf(first);
         var branchTwo = BranchOf(second);
@@ -38,25 +38,23 @@ public static class TaskHintUtils
             return branchOne == branchTwo;
         }
 
-        var keyOne = ChainKey(first);
-        return keyOne != PieceType.None && keyOne == ChainKey(second);
+        var keyOne = ChainKey(board, first);
+        return keyOne != PieceType.None && keyOne == ChainKey(board, second);
     }
 
     /// <summary>The random source of the hints' choice among equal positions; tests may seed it.</summary>
     public static Random Random { get; set; } = new();
 
-    private static BoardController? Board => BoardService.Current?.FirstBoard;
-
     /// <summary>The 1-based level of the piece standing at the cell, or −1.</summary>
-    public static int LevelAt(BoardPosition position)
+    public static int LevelAt(BoardController? board, BoardPosition position)
     {
-        var piece = Board?.BoardLogic?.GetPieceAt(position);
-        return piece == null ? -1 : Board!.BoardLogic!.MatchDefinition?.GetIndexInChain(piece.PieceType) ?? -1;
+        var piece = board?.BoardLogic?.GetPieceAt(position);
+        return piece == null ? -1 : board!.BoardLogic!.MatchDefinition?.GetIndexInChain(piece.PieceType) ?? -1;
     }
 
-    public static List<BoardPosition> SelectLowestPiecesInChain(List<BoardPosition> positions) => SelectByLevel(positions, lowest: true);
+    public static List<BoardPosition> SelectLowestPiecesInChain(BoardController? board, List<BoardPosition> positions) => SelectByLevel(board, positions, lowest: true);
 
-    public static List<BoardPosition> SelectHighestPiecesInChain(List<BoardPosition> positions) => SelectByLevel(positions, lowest: false);
+    public static List<BoardPosition> SelectHighestPiecesInChain(BoardController? board, List<BoardPosition> positions) => SelectByLevel(board, positions, lowest: false);
 
     /// <summary>
     /// Drops the pieces above the target's level, and those at it unless <paramref name="includeTarget"/> or (with
@@ -70,24 +68,25 @@ public static class TaskHintUtils
             return;
         }
 
-        var target = Board?.BoardLogic?.MatchDefinition?.GetIndexInChain(pieceId) ?? -1;
+        var board = task.FollowedBoard;
+        var target = board?.BoardLogic?.MatchDefinition?.GetIndexInChain(pieceId) ?? -1;
         positions.RemoveAll(position =>
         {
-            var level = LevelAt(position);
+            var level = LevelAt(board, position);
             if (level != target)
             {
                 return level > target;
             }
 
-            var fake = Board?.BoardLogic?.GetPieceAt(position) is { } piece && PieceType.GetDefById(piece.PieceType).Filter.Has(PieceTypeFilter.Fake);
+            var fake = board?.BoardLogic?.GetPieceAt(position) is { } piece && PieceType.GetDefById(piece.PieceType).Filter.Has(PieceTypeFilter.Fake);
             return !includeTarget && !(makeFakesLowerThanRealPiece && fake);
         });
     }
 
     /// <summary>Drops the cells of VIP islands that are not paid.</summary>
-    public static void RemoveLockedVipIslandPositions(List<BoardPosition> positions)
+    public static void RemoveLockedVipIslandPositions(BoardController? board, List<BoardPosition> positions)
     {
-        var vip = Board?.GetComponent<VIPIslandLogicComponent>(VIPIslandLogicComponent.ComponentGuid);
+        var vip = board?.GetComponent<VIPIslandLogicComponent>(VIPIslandLogicComponent.ComponentGuid);
         if (vip != null)
         {
             positions.RemoveAll(vip.IsLocked);
@@ -95,14 +94,14 @@ public static class TaskHintUtils
     }
 
     /// <summary>Shows the board hint arrow over one of the cells, chosen uniformly.</summary>
-    public static void ShowArrowForRandomPos(List<BoardPosition> positions) => ShowArrowForPos(positions[Random.Next(positions.Count)]);
+    public static void ShowArrowForRandomPos(BoardController? board, List<BoardPosition> positions) => ShowArrowForPos(board, positions[Random.Next(positions.Count)]);
 
     /// <summary>The board hint arrow over the cell, half a cell lower, with the camera gliding there.</summary>
-    public static void ShowArrowForPos(BoardPosition position) => HintArrowView.Show(BoardService.Current?.FirstBoard, position, 0f, -0.5f, true, false, 0f, null);
+    public static void ShowArrowForPos(BoardController? board, BoardPosition position) => HintArrowView.Show(board, position, 0f, -0.5f, true, false, 0f, null);
 
-    private static List<BoardPosition> SelectByLevel(List<BoardPosition> positions, bool lowest)
+    private static List<BoardPosition> SelectByLevel(BoardController? board, List<BoardPosition> positions, bool lowest)
     {
-        var levels = positions.ConvertAll(LevelAt);
+        var levels = positions.ConvertAll(position => LevelAt(board, position));
         if (levels.Count == 0)
         {
             return new List<BoardPosition>();
@@ -123,9 +122,9 @@ public static class TaskHintUtils
 
     private static PieceTypeBranch BranchOf(PieceTypeDef def) => def.Id is BranchAPieceOne or BranchAPieceTwo ? PieceTypeBranch.A : def.Branch;
 
-    private static int ChainKey(PieceTypeDef def)
+    private static int ChainKey(BoardController? board, PieceTypeDef def)
     {
-        var chains = BoardService.Current?.FirstBoard?.BoardLogic?.MatchDefinition;
+        var chains = board?.BoardLogic?.MatchDefinition;
         var id = def.Id;
         if (def.Filter.Has(PieceTypeFilter.Garden) && def.Filter.Has(PieceTypeFilter.Obstacle))
         {

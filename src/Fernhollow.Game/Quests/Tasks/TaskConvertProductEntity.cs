@@ -51,7 +51,7 @@ public class TaskConvertProductEntity : TaskEventCounterEntity, IHavePieceId
 
     protected override void CalculateDynamicTarget()
     {
-        if (BoardService.Current?.FirstBoard?.BoardLogic?.PositionsCache is not { } cache)
+        if (FollowedBoard?.BoardLogic?.PositionsCache is not { } cache)
         {
             Logger.LogError("[TaskConvertProductEntity] => CalculateDynamicTarget: Can't access the board to calculate the value");
             return;
@@ -62,7 +62,7 @@ public class TaskConvertProductEntity : TaskEventCounterEntity, IHavePieceId
 
     private List<int> BuildChain()
     {
-        var all = BoardService.Current?.FirstBoard?.BoardLogic?.MatchDefinition?.GetChain(PieceId, true) ?? new List<int> { PieceId };
+        var all = FollowedBoard?.BoardLogic?.MatchDefinition?.GetChain(PieceId, true) ?? new List<int> { PieceId };
         return all.FindAll(static id => !PieceType.GetDefById(id).Filter.Has(PieceTypeFilter.Ingredient));
     }
 }

@@ -26,7 +26,7 @@ public class TaskCreatePieceEntity : TaskCounterAboutPiece
     public override string? GetLocalizedMessage()
     {
         var message = base.GetLocalizedMessage();
-        var chains = BoardService.Current?.FirstBoard?.BoardLogic?.MatchDefinition;
+        var chains = FollowedBoard?.BoardLogic?.MatchDefinition;
         if (chains == null || IsAnyPiece || chains.GetLast(PieceId) != PieceId)
         {
             return message;

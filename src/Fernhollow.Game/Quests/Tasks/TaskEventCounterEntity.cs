@@ -13,7 +13,7 @@ public abstract class TaskEventCounterEntity : TaskCounterEntity, IBoardEventLis
     public override void ConnectToBoard()
     {
         DisconnectFromBoard();
-        connected = BoardService.Current?.FirstBoard?.BoardEvents;
+        connected = FollowedBoard?.BoardEvents;
         connected?.AddListener(this, EventCode);
     }
 

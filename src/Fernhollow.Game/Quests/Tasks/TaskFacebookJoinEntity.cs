@@ -20,8 +20,8 @@ public class TaskFacebookJoinEntity : TaskEventCounterEntity
     /// <summary>The URL opener of the engine; none headless.</summary>
     public static Action<string>? OpenUrl { get; set; }
 
-    /// <summary>Opens the page when the address is a valid https one, then raises the board event the task counts.</summary>
-    public static void FacebookJoin()
+    /// <summary>Opens the page when the address is a valid https one, then raises on the board the event the task counts.</summary>
+    public static void FacebookJoin(BoardController? board)
     {
         if (Uri.TryCreate(PageAddress, UriKind.Absolute, out var page) && page.Scheme == Uri.UriSchemeHttps)
         {
@@ -33,6 +33,6 @@ public class TaskFacebookJoinEntity : TaskEventCounterEntity
             Logger.Log($"[{nameof(TaskFacebookJoinEntity)}] => FacebookJoin: no https page address is set; nothing opened");
         }
 
-        BoardService.Current?.FirstBoard?.BoardEvents?.RaiseEvent(GameEventsCodes.FacebookJoin, null);
+        board?.BoardEvents?.RaiseEvent(GameEventsCodes.FacebookJoin, null);
     }
 }

@@ -42,6 +42,6 @@ public class TaskHitTreeEntity : TaskEventCounterEntity, IHavePieceId
         var def = PieceType.GetDefById(piece.PieceType);
         var choppable = def.Filter.Has(PieceTypeFilter.Tree) || (def.Filter.Has(PieceTypeFilter.Holder) && def.Filter.Has(PieceTypeFilter.Obstacle));
         var any = PieceId is PieceType.None or PieceType.Empty;
-        return choppable && (any || TaskHintUtils.IsPiecesFromTheSameBranch(def, PieceType.GetDefById(PieceId))) ? 1 : 0;
+        return choppable && (any || TaskHintUtils.IsPiecesFromTheSameBranch(FollowedBoard, def, PieceType.GetDefById(PieceId))) ? 1 : 0;
     }
 }

@@ -33,6 +33,6 @@ public class TaskOpenChestTypeEntity : TaskOpenChestEntity
     {
         var def = PieceType.GetDefById(chest.PieceType);
         return !def.Filter.Has(PieceTypeFilter.Bag) && def.Filter.Has(PieceTypeFilter.Chest)
-            && TaskHintUtils.IsPiecesFromTheSameBranch(def, PieceType.GetDefById(PieceId));
+            && TaskHintUtils.IsPiecesFromTheSameBranch(FollowedBoard, def, PieceType.GetDefById(PieceId));
     }
 }

@@ -21,7 +21,7 @@ public class TaskSeasonalPieceEntity : TaskCreatePieceEntity
     {
         get
         {
-            var chain = BoardService.Current?.FirstBoard?.BoardLogic?.MatchDefinition?.GetChain(PieceId, true);
+            var chain = FollowedBoard?.BoardLogic?.MatchDefinition?.GetChain(PieceId, true);
             var codex = Data.GameDataService.Current?.CodexManager;
             var current = PieceId;
             if (chain == null || codex == null)

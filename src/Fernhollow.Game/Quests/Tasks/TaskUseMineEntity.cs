@@ -51,7 +51,7 @@ public class TaskUseMineEntity : TaskEventCounterEntity, IHavePieceId
 
     private List<int> BuildChain()
     {
-        var all = BoardService.Current?.FirstBoard?.BoardLogic?.MatchDefinition?.GetChain(PieceId, true) ?? new List<int> { PieceId };
+        var all = FollowedBoard?.BoardLogic?.MatchDefinition?.GetChain(PieceId, true) ?? new List<int> { PieceId };
         return all.FindAll(static id => PieceType.GetDefById(id).Filter.Has(PieceTypeFilter.Mine));
     }
 }

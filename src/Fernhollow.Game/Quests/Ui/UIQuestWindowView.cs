@@ -24,8 +24,13 @@ namespace Fernhollow.Quests.Ui;
 /// the task for its hint and closes; a finished quest's find does nothing, and a quest that completes while the
 /// window is open closes it.
 /// </summary>
-public class UIQuestWindowView : UIGenericPopupWindowView
+public class UIQuestWindowView : UIGenericPopupWindowView, Board.IBoardFollower
 {
+    private Board.BoardController? board;
+
+    /// <summary>The board the window works on, handed as it shows.</summary>
+    public void Follow(Board.BoardController? board) => this.board = board;
+
     public const string FindSound = "QuestHint";
 
     /// <summary>The strip holds the whole chain.</summary>
@@ -206,7 +211,7 @@ public class UIQuestWindowView : UIGenericPopupWindowView
         }
 
         var target = named.PieceId;
-        if (firstTask.GetType() == typeof(Tasks.TaskSeasonalPieceEntity) && Events.Ui.Seasonal.SeasonalEventWindowOpener.RunningHere(Board.BoardService.Current?.FirstBoard) is { Settings: { } settings } season)
+        if (firstTask.GetType() == typeof(Tasks.TaskSeasonalPieceEntity) && Events.Ui.Seasonal.SeasonalEventWindowOpener.RunningHere(board) is { Settings: { } settings } season)
         {
             SetTitle(LocalizationService.Get("window.event." + settings.WindowKey + ".title", true));
             target = ((Tasks.TaskSeasonalPieceEntity)firstTask).CurrentPieceId;

@@ -5,25 +5,23 @@ using Fernhollow.Board.Render;
 namespace Fernhollow.SafeQueue.Conditions;
 
 /// <summary>
-/// Per frame: an action waits while the first board's renderer performs, or holds queued, an animation whose type is
+/// Per frame: an action waits while the queue's board's renderer performs, or holds queued, an animation whose type is
 /// exactly one of the record's types. Every pass walks all tracked actions. Without a board nothing changes.
 /// </summary>
 public sealed class NoBoardAnimationInProgressQueueConditionProcessorComponent : ConditionProcessorSystemComponent
 {
-    private BoardRenderer? cachedRenderer;
-
     public override Type ConditionType => typeof(NoBoardAnimationInProgressQueueConditionComponent);
 
     public override bool Update(List<QueueActionComponent> actionsToCheck)
     {
-        cachedRenderer ??= BoardService.Current?.FirstBoard?.RendererContext;
-        if (cachedRenderer == null)
+        var renderer = Context?.Board?.RendererContext;
+        if (renderer == null)
         {
             return false;
         }
 
-        var performing = cachedRenderer.GetPerformingAnimations();
-        var queued = cachedRenderer.GetAnimationsQueue();
+        var performing = renderer.GetPerformingAnimations();
+        var queued = renderer.GetAnimationsQueue();
         var added = false;
         for (var i = 0; i < actions.Count; i++)
         {

@@ -9,19 +9,17 @@ namespace Fernhollow.SafeQueue.Conditions;
 /// </summary>
 public sealed class NoMatchInProgressQueueConditionProcessorComponent : ConditionProcessorSystemComponent
 {
-    private MatchProgressComponent? cachedMatchProgressComponent;
-
     public override Type ConditionType => typeof(NoMatchInProgressQueueConditionComponent);
 
     public override bool Update(List<QueueActionComponent> actionsToCheck)
     {
-        cachedMatchProgressComponent ??= BoardService.Current?.FirstBoard?.MatchProgress;
-        if (cachedMatchProgressComponent == null)
+        var progress = Context?.Board?.MatchProgress;
+        if (progress == null)
         {
             return false;
         }
 
-        if (cachedMatchProgressComponent.AnyMatchInProgress())
+        if (progress.AnyMatchInProgress())
         {
             readyActions.Clear();
             return false;

@@ -15,7 +15,7 @@ public sealed class CheckCharacterAlmostMergedProcessor : GameStateProcessor<Che
 
     protected override bool IsReady(CheckCharacterAlmostMergedCondition record)
     {
-        if (Definitions is not { } definitions || FirstBoardPieces is not { } pieces)
+        if (Definitions is not { } definitions || BoardPieces is not { } pieces)
         {
             return false;
         }

@@ -88,7 +88,7 @@ public sealed class CheckCreatureMatchesCountProcessor : GameStateProcessor<Crea
         }
 
         isSigned = true;
-        events = BoardService.Current?.FirstBoard?.BoardEvents;
+        events = Context?.Board?.BoardEvents;
         events?.AddListener(this, GameEventsCodes.Match);
     }
 

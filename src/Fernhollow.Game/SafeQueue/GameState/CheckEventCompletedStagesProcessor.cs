@@ -39,7 +39,7 @@ public sealed class CheckEventCompletedStagesProcessor : GameStateProcessor<Chec
             purchases.Follow(ShopService.Current);
         }
 
-        return EventGames.Active(record.EventGameType, true) is { } game && game.Step >= record.TargetStageCount;
+        return EventGames.Active(Context?.Board, record.EventGameType, true) is { } game && game.Step >= record.TargetStageCount;
     }
 
     private bool NamesAnEventOfARecord(string uid)
@@ -47,7 +47,7 @@ public sealed class CheckEventCompletedStagesProcessor : GameStateProcessor<Chec
         for (var i = 0; i < actions.Count; i++)
         {
             if (actions[i].GetCondition<CheckEventCompletedStagesCondition>() is { } record
-                && EventGames.Active(record.EventGameType) is { } game
+                && EventGames.Active(Context?.Board, record.EventGameType) is { } game
                 && (uid == game.TokenName || uid == game.StepName))
             {
                 return true;

@@ -6,7 +6,7 @@ namespace Fernhollow.SafeQueue.GameState;
 public sealed class CheckEventEndProcessor : GameStateProcessor<CheckEventEndCondition>
 {
     protected override bool IsReady(CheckEventEndCondition record) =>
-        EventGames.Active(record.EventGameType) is { } game
+        EventGames.Active(Context?.Board, record.EventGameType) is { } game
             ? (game.State >= EventGameState.Complete) == record.TargetIsEnd
             : record.TargetIsEnd;
 }

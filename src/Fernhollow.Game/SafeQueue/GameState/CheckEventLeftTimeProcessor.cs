@@ -6,5 +6,5 @@ namespace Fernhollow.SafeQueue.GameState;
 public sealed class CheckEventLeftTimeProcessor : GameStateProcessor<CheckEventLeftTimeCondition>
 {
     protected override bool IsReady(CheckEventLeftTimeCondition record) =>
-        EventGames.Active(record.EventGameType) is { } game && DateTimeExtension.GetCurrentTime(true).AddSeconds(record.Seconds) < game.EndTime;
+        EventGames.Active(Context?.Board, record.EventGameType) is { } game && DateTimeExtension.GetCurrentTime(true).AddSeconds(record.Seconds) < game.EndTime;
 }

@@ -6,7 +6,7 @@ namespace Fernhollow.SafeQueue.GameState;
 public sealed class CheckEventStateProcessor : GameStateProcessor<CheckEventStateCondition>
 {
     protected override bool IsReady(CheckEventStateCondition record) =>
-        EventGames.Active(record.EventGameType) is { } game
+        EventGames.Active(Context?.Board, record.EventGameType) is { } game
             ? game.State == record.TargetEventGameState
             : record.TargetEventGameState > EventGameState.TargetAccomplished;
 }

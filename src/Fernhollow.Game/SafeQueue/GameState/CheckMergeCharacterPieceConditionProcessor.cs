@@ -40,7 +40,7 @@ public sealed class CheckMergeCharacterPieceConditionProcessor : GameStateProces
         }
 
         var locked = GameDataService.Current?.CharactersManager?.LockedCharacters;
-        var pieces = FirstBoardPieces;
+        var pieces = BoardPieces;
         if (locked == null || pieces == null)
         {
             return false;

@@ -35,7 +35,7 @@ public sealed class CheckNormalWorkerCountProcessorComponent : GameStateProcesso
         }
 
         isSigned = true;
-        workers = BoardService.Current?.FirstBoard?.WorkerLogic;
+        workers = Context?.Board?.WorkerLogic;
         if (workers != null)
         {
             workers.OnCountChange += onCountChange;

@@ -24,5 +24,5 @@ public sealed class CheckPieceCountConditionProcessor : GameStateProcessor<Check
     }
 
     protected override bool IsReady(CheckPieceCountCondition record) =>
-        Definitions != null && FirstBoardPieces is { } pieces && pieces.GetCountByType(record.PieceId) == record.TargetCount;
+        Definitions != null && BoardPieces is { } pieces && pieces.GetCountByType(record.PieceId) == record.TargetCount;
 }

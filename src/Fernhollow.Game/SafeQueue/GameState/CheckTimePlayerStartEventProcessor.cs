@@ -43,7 +43,7 @@ public sealed class CheckTimePlayerStartEventProcessor : GameStateProcessor<Chec
 
     protected override bool IsReady(CheckTimePlayerStartEventCondition record)
     {
-        if (EventGames.Active(record.EventGameType) is not { } game)
+        if (EventGames.Active(Context?.Board, record.EventGameType) is not { } game)
         {
             return false;
         }

@@ -68,12 +68,12 @@ public sealed class CheckWorkersCountProcessor : GameStateProcessor<CheckWorkers
 
     protected override bool IsReady(CheckWorkersCondition record)
     {
-        if (!isInternalCheck || Definitions == null || FirstBoardPieces is not { } pieces)
+        if (!isInternalCheck || Definitions == null || BoardPieces is not { } pieces)
         {
             return false;
         }
 
-        var airships = BoardService.Current?.FirstBoard?.BoardLogic?.GetComponent<AirShipLogicComponent>(AirShipLogicComponent.ComponentGuid);
+        var airships = Context?.Board?.BoardLogic?.GetComponent<AirShipLogicComponent>(AirShipLogicComponent.ComponentGuid);
         return pieces.GetCountByType(record.PieceId) + (airships?.GetPayloadCountInAllAirships(record.PieceId) ?? 0) == record.TargetCount;
     }
 }

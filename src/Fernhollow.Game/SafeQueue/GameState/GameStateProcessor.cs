@@ -24,7 +24,7 @@ public abstract class GameStateProcessor<TRecord> : ConditionProcessorBase
 
     protected static MatchDefinitionComponent? Definitions => GameDataService.Current?.MatchDefinition;
 
-    protected static PiecePositionsCacheComponent? FirstBoardPieces => BoardService.Current?.FirstBoard?.BoardLogic?.PositionsCache;
+    protected PiecePositionsCacheComponent? BoardPieces => Context?.Board?.BoardLogic?.PositionsCache;
 
     /// <summary>Where a processor subscribes lazily, at each question about a tracked action.</summary>
     protected virtual void OnQuestion()

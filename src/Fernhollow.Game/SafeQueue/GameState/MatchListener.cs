@@ -37,7 +37,7 @@ public sealed class MatchListener : ECSEntity, IBoardEventListener
     {
         base.OnRegisterEntity(entity);
         context = entity as ConditionProcessorBase;
-        events = BoardService.Current?.FirstBoard?.BoardEvents;
+        events = context?.Context?.Board?.BoardEvents;
         events?.AddListener(this, GameEventsCodes.AddPieceToBoard);
     }
 

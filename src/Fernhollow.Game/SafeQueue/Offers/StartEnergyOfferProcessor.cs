@@ -57,7 +57,7 @@ public sealed class StartEnergyOfferProcessor : GameStateProcessor<StartEnergyOf
 
         var energy = data?.UserProfile?.GetStorageItem(Currency.Energy.Name).Amount ?? int.MaxValue;
         return energy < record.EnergyCount
-            && BoardService.Current?.FirstBoard?.MarketLogic is { EnergyLotteryState: MarketLogicComponent.EnergySlotState.WaitForReset };
+            && Context?.Board?.MarketLogic is { EnergyLotteryState: MarketLogicComponent.EnergySlotState.WaitForReset };
     }
 
     public override void OnUnRegisterEntity(ECSEntity entity)

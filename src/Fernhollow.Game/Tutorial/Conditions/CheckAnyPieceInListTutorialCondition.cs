@@ -13,7 +13,7 @@ public sealed class CheckAnyPieceInListTutorialCondition : BaseTutorialCondition
     {
         for (var i = 0; i < Targets.Count; i++)
         {
-            if (TutorialConditionBoard.ReachableCount(Targets[i]) > 0)
+            if (TutorialConditionBoard.ReachableCount(RunnerBoard, Targets[i]) > 0)
             {
                 return true;
             }

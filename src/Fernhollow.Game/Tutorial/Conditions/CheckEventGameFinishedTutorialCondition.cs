@@ -15,7 +15,7 @@ public sealed class CheckEventGameFinishedTutorialCondition : BaseTutorialCondit
 
     public override bool Check()
     {
-        if (BoardService.Current?.FirstBoard?.BoardLogic?.EventGamesLogic is not { } events)
+        if (RunnerBoard?.BoardLogic?.EventGamesLogic is not { } events)
         {
             return false;
         }

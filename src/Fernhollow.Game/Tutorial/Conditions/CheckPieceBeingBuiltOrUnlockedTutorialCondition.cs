@@ -23,7 +23,7 @@ public sealed class CheckPieceBeingBuiltOrUnlockedTutorialCondition : BaseTutori
             return true;
         }
 
-        if (BoardService.Current?.FirstBoard?.BoardLogic is not { PositionsCache: { } cache } logic)
+        if (RunnerBoard?.BoardLogic is not { PositionsCache: { } cache } logic)
         {
             return false;
         }

@@ -23,7 +23,7 @@ public sealed class CheckPieceChangeTutorialCondition : BaseTutorialCondition
             return false;
         }
 
-        var count = TutorialConditionBoard.ReachableCount(Target);
+        var count = TutorialConditionBoard.ReachableCount(RunnerBoard, Target);
         remembered ??= count;
         var change = count - remembered.Value;
         if ((Amount >= 0 && change < 0) || (Amount < 0 && change > 0))

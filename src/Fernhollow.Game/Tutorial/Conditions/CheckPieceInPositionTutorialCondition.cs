@@ -27,7 +27,7 @@ public sealed class CheckPieceInPositionTutorialCondition : BaseTutorialConditio
 
         for (var i = 0; i < Positions.Count; i++)
         {
-            var matches = (TutorialConditionBoard.PieceTypeAt(Positions[i]) == Target) != CheckAbsence;
+            var matches = (TutorialConditionBoard.PieceTypeAt(RunnerBoard, Positions[i]) == Target) != CheckAbsence;
             if (matches && !CheckAll)
             {
                 return true;

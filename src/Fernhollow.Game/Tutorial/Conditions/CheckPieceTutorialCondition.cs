@@ -15,7 +15,7 @@ public sealed class CheckPieceTutorialCondition : BaseTutorialCondition
 
     public override bool Check()
     {
-        var count = TutorialConditionBoard.ReachableCount(Target);
+        var count = TutorialConditionBoard.ReachableCount(RunnerBoard, Target);
         return MoreThan ? count > Amount : count == Amount;
     }
 }

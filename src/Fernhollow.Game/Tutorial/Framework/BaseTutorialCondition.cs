@@ -15,6 +15,9 @@ public class BaseTutorialCondition : ECSComponentBase
 
     public BaseTutorialStep? Context => context;
 
+    /// <summary>The board of the runner the condition's step is registered on, or none.</summary>
+    protected Board.BoardController? RunnerBoard => context?.Context?.Context;
+
     /// <summary>A completion condition of a step that performs, or a start condition: the times a counting condition counts.</summary>
     protected bool IsCounting => ConditionType == TutorialConditionType.Start || context?.IsPerform == true;
 

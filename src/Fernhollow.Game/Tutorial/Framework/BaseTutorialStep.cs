@@ -57,6 +57,9 @@ public class BaseTutorialStep : ECSEntity
 
     public Action<BaseTutorialStep>? OnCompleteCallback { get; set; }
 
+    /// <summary>The board of the runner the step is registered on, or none.</summary>
+    protected Board.BoardController? RunnerBoard => Context?.Context;
+
     /// <summary>The progress store: the runner's, else the game data's.</summary>
     protected TutorialDataManager? Data => Context?.TutorialDataManager ?? GameDataService.Current?.TutorialDataManager;
 

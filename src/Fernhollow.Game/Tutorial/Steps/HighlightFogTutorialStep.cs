@@ -182,7 +182,7 @@ public sealed class HighlightFogTutorialStep : BaseMultipleTutorialStep
         return true;
     }
 
-    private BoardController? Board() => Context?.Context ?? BoardService.Current?.FirstBoard;
+    private BoardController? Board() => RunnerBoard;
 
     private Pieces.Hints.HintCooldownComponent? HintCooldown() => Board()?.HintCooldown;
 }

@@ -10,7 +10,7 @@ public class IslandStartTutorialStep : BaseMultipleTutorialStep
     /// <summary>Spawns the pieces of island index - 1 when it is still fogged; islands in another state are left alone.</summary>
     public void Start(int index)
     {
-        var logic = BoardService.Current?.FirstBoard?.BoardLogic?.GetComponent<VIPIslandLogicComponent>(VIPIslandLogicComponent.ComponentGuid);
+        var logic = RunnerBoard?.BoardLogic?.GetComponent<VIPIslandLogicComponent>(VIPIslandLogicComponent.ComponentGuid);
         if (logic?.GetIsland(index - 1) == null || logic.GetState(index - 1) != VIPIslandState.Fog)
         {
             return;

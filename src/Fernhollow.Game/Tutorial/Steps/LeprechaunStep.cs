@@ -44,7 +44,7 @@ public sealed class LeprechaunStep : BaseTutorialStep
         }
 
         base.Perform();
-        var locker = BoardService.Current?.FirstBoard?.Manipulator?.Locker;
+        var locker = RunnerBoard?.Manipulator?.Locker;
         locker?.Lock(this);
         var sequence = Tweens.Sequence().SetId(this);
         sequence.AppendInterval(0.2f);
@@ -67,8 +67,8 @@ public sealed class LeprechaunStep : BaseTutorialStep
         });
     }
 
-    private static LeprechaunView? View() =>
-        BoardService.Current?.FirstBoard?.BoardLogic?.GetComponent<CustomTouchableBoardObjectLogicComponent>(CustomTouchableBoardObjectLogicComponent.ComponentGuid)?.GetView<LeprechaunView>();
+    private LeprechaunView? View() =>
+        RunnerBoard?.BoardLogic?.GetComponent<CustomTouchableBoardObjectLogicComponent>(CustomTouchableBoardObjectLogicComponent.ComponentGuid)?.GetView<LeprechaunView>();
 
     private static CheckPieceInPositionTutorialCondition MistGone(BoardPosition cell) =>
         new() { Target = PieceType.Mist, Positions = new List<BoardPosition> { cell }, CheckAbsence = true };

@@ -77,9 +77,9 @@ public sealed class LockLogicAllFieldTutorialStep : BaseMultipleTutorialStep
     private static CheckLevelTutorialCondition Level(int level) =>
         new() { Target = new CurrencyPair(Currency.Level.Name, level), ConditionType = TutorialConditionType.Complete };
 
-    private static BoardLogicComponent? Logic() => BoardService.Current?.FirstBoard?.BoardLogic;
+    private BoardLogicComponent? Logic() => RunnerBoard?.BoardLogic;
 
-    private static Fireflies.FireflyLogicComponent? Firefly() => Logic()?.FireflyLogic;
+    private Fireflies.FireflyLogicComponent? Firefly() => Logic()?.FireflyLogic;
 
-    private static ADLogicComponent? Ads() => Logic()?.GetComponent<ADLogicComponent>(ADLogicComponent.ComponentGuid);
+    private ADLogicComponent? Ads() => Logic()?.GetComponent<ADLogicComponent>(ADLogicComponent.ComponentGuid);
 }

@@ -67,7 +67,7 @@ public sealed class LockLogicMainFieldTutorialStep : BaseMultipleTutorialStep
             return;
         }
 
-        var board = Context?.Context ?? BoardService.Current?.FirstBoard;
+        var board = RunnerBoard;
         var positions = board?.BoardLogic?.PositionsCache?.GetPiecePositionsByType(id);
         if (positions is not { Count: > 0 })
         {

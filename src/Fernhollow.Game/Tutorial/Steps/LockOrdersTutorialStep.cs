@@ -20,7 +20,7 @@ public sealed class LockOrdersTutorialStep : BaseTutorialStep
         base.Complete();
         var orders = GameDataService.Current?.OrdersManager;
         orders?.Locker.Unlock(orders);
-        var board = Context?.Context ?? BoardService.Current?.FirstBoard;
+        var board = RunnerBoard;
         var logic = board?.BoardLogic;
         if (logic?.PositionsCache is not { } cache)
         {

@@ -148,7 +148,7 @@ public sealed class Merge5TutorialStep : SelectionFingerTutorialStep
         GameDataService.Current?.QuestsManager?.StartNewQuestsIfAny();
         ReleaseAndSave(this);
         // The hint below points at the plus's garden and the next quest wants its crop: the gardens open now.
-        var board = Context?.Context ?? BoardService.Current?.FirstBoard;
+        var board = RunnerBoard;
         LockOrdersTutorialStep.OpenGardens(board);
         FirstTimeHintComponent.FindPieceAndShowHint(board, PieceType.PR_A4, 1, false);
     }

@@ -77,7 +77,7 @@ public sealed class MineTutorialStep : BoardArrowMultipleTutorialStep
 
     private void Find(int mine, bool isLast)
     {
-        var piece = PieceUseSteps.FirstReachable(mine);
+        var piece = PieceUseSteps.FirstReachable(RunnerBoard, mine);
         if (piece == null || !(isLast ? PieceUseSteps.ShowsObstacleBubble(piece) : PieceUseSteps.ShowsBubble(piece)))
         {
             return;

@@ -100,7 +100,7 @@ public sealed class OrderTutorialStep : BoardArrowMultipleTutorialStep
             return;
         }
 
-        arrow ??= HintArrowView.Show(BoardService.Current?.FirstBoard, new BoardPosition(fogPosition.X, fogPosition.Y, BoardLayer.Piece.Layer).BottomRight, 0f, 0.5f, false, true, 0f, this);
+        arrow ??= HintArrowView.Show(RunnerBoard, new BoardPosition(fogPosition.X, fogPosition.Y, BoardLayer.Piece.Layer).BottomRight, 0f, 0.5f, false, true, 0f, this);
     }
 
     public void HideArrow()

@@ -5,15 +5,13 @@ using Fernhollow.Pieces.Obstacles;
 
 namespace Fernhollow.Tutorial.Steps;
 
-/// <summary>What the piece-use steps look up on the first board.</summary>
+/// <summary>What the piece-use steps look up on the board they are handed.</summary>
 internal static class PieceUseSteps
 {
-    public static BoardController? Board => BoardService.Current?.FirstBoard;
+    public static List<BoardPosition> Reachable(BoardController? board, int type) =>
+        board?.BoardLogic?.PositionsCache?.GetUnlockedPiecePositionsByType(type) ?? new List<BoardPosition>();
 
-    public static List<BoardPosition> Reachable(int type) =>
-        Board?.BoardLogic?.PositionsCache?.GetUnlockedPiecePositionsByType(type) ?? new List<BoardPosition>();
-
-    public static Piece? FirstReachable(int type) => Reachable(type) is { Count: > 0 } cells ? Board?.BoardLogic?.GetPieceAt(cells[0]) : null;
+    public static Piece? FirstReachable(BoardController? board, int type) => Reachable(board, type) is { Count: > 0 } cells ? board?.BoardLogic?.GetPieceAt(cells[0]) : null;
 
     /// <summary>Whether the piece shows a widget of the kind (the bubble a tap opens).</summary>
     public static bool Shows<T>(Piece? piece)

@@ -23,7 +23,7 @@ public sealed class RemovePRTutorialStep : DelayTutorialStep
     public override void OnRegisterEntity(ECSEntity entity)
     {
         targets.Clear();
-        var chains = BoardService.Current?.FirstBoard?.BoardLogic?.MatchDefinition;
+        var chains = RunnerBoard?.BoardLogic?.MatchDefinition;
         foreach (var id in PieceType.GetIdsByFilter(PieceTypeFilter.Ingredient))
         {
             foreach (var link in chains?.GetChain(id, true) ?? new List<int>())
@@ -43,7 +43,7 @@ public sealed class RemovePRTutorialStep : DelayTutorialStep
     public override void Execute()
     {
         base.Execute();
-        var logic = BoardService.Current?.FirstBoard?.BoardLogic;
+        var logic = RunnerBoard?.BoardLogic;
         var levels = GameDataService.Current?.LevelsManager;
         if (logic?.PositionsCache is not { } cache || logic.EmptyCellsFinder is not { } finder || levels == null)
         {
@@ -66,7 +66,7 @@ public sealed class RemovePRTutorialStep : DelayTutorialStep
         }
 
         var cell = centre.GetImmediate(found, null, 1)[0];
-        arrow = HintArrowView.Show(BoardService.Current?.FirstBoard, cell, 0f, 0f, isFocus, true, 0f, this);
+        arrow = HintArrowView.Show(RunnerBoard, cell, 0f, 0f, isFocus, true, 0f, this);
         isFocus = false;
     }
 

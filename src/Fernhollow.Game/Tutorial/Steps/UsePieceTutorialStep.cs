@@ -32,7 +32,7 @@ public abstract class UsePieceTutorialStep : BoardArrowMultipleTutorialStep
         targetId = PieceType.None;
         for (var i = targetIds.Count - 1; i >= 0 && targetId == PieceType.None; i--)
         {
-            if (PieceUseSteps.Reachable(targetIds[i]).Count > 0)
+            if (PieceUseSteps.Reachable(RunnerBoard, targetIds[i]).Count > 0)
             {
                 targetId = targetIds[i];
             }
@@ -45,7 +45,7 @@ public abstract class UsePieceTutorialStep : BoardArrowMultipleTutorialStep
 
         current.Clear();
         current.Add(targetId);
-        var first = PieceUseSteps.Reachable(targetId)[0];
+        var first = PieceUseSteps.Reachable(RunnerBoard, targetId)[0];
         if (DefaultSafeQueueBuilder.CameraMove(SafeQueuePriority.CAMERA_MOVE_HINT, first, 1f, false, () => UpdateArrow(current)) == null)
         {
             UpdateArrow(current);
@@ -54,7 +54,7 @@ public abstract class UsePieceTutorialStep : BoardArrowMultipleTutorialStep
         var sequence = Tweens.Sequence().SetId(this);
         sequence.AppendCallback(() =>
         {
-            if (PieceUseSteps.ShowsObstacleBubble(PieceUseSteps.FirstReachable(targetId)))
+            if (PieceUseSteps.ShowsObstacleBubble(PieceUseSteps.FirstReachable(RunnerBoard, targetId)))
             {
                 RemoveArrow(current);
             }

@@ -52,7 +52,7 @@ public sealed class WorkerTutorialStep : FingerMultipleTutorialStep
     /// <summary>What the pieces on the board and the stored workers call for (the Part's table).</summary>
     public void Step1()
     {
-        var board = Context?.Context ?? BoardService.Current?.FirstBoard;
+        var board = RunnerBoard;
         var positions = board?.BoardLogic?.PositionsCache?.GetPiecePositionsByType(PieceType.Worker1).ToList() ?? new List<BoardPosition>();
         var stored = ProfileService.Current?.GetStorageItem(Currency.Worker.Name).Amount ?? 0;
         if (positions.Count == 0)
@@ -93,7 +93,7 @@ public sealed class WorkerTutorialStep : FingerMultipleTutorialStep
     /// <summary>The piece on the cell collapses off the board with its type's removal animation.</summary>
     public void RemoveWorkerFromBoard(BoardPosition position)
     {
-        var board = Context?.Context ?? BoardService.Current?.FirstBoard;
+        var board = RunnerBoard;
         board?.ActionExecutor?.AddAction(
             new CollapsePieceToAction
             {

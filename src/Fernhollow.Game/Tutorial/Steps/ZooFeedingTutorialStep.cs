@@ -179,7 +179,7 @@ public sealed class ZooFeedingTutorialStep : FingerMultipleTutorialStep
             return;
         }
 
-        if (gardenConversationOpen || (gardenRow && TutorialConditionBoard.ReachableCount(gardenId) > 0))
+        if (gardenConversationOpen || (gardenRow && TutorialConditionBoard.ReachableCount(RunnerBoard, gardenId) > 0))
         {
             foodWaiting = true;
             return;

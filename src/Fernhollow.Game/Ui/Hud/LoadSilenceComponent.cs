@@ -31,9 +31,9 @@ public class LoadSilenceComponent : ECSComponentBase
     /// <summary>Leaving the board, however it happens, lets the sound back.</summary>
     public override void OnUnRegisterEntity(ECSEntity entity) => Lift();
 
-    /// <summary>Ends the silence of the first board when it still holds one (the island is shown, or the game quits).</summary>
-    public static void EndOnFirstBoard() =>
-        BoardService.Current?.FirstBoard?.GetComponent<LoadSilenceComponent>(ComponentGuid)?.OnLoadComplete();
+    /// <summary>Ends the silence of the board when it still holds one (the island is shown, or the game quits).</summary>
+    public static void EndOn(BoardController? board) =>
+        board?.GetComponent<LoadSilenceComponent>(ComponentGuid)?.OnLoadComplete();
 
     /// <summary>Lifts the silence (the sound plays at the player's volume again) and leaves the board.</summary>
     public void OnLoadComplete()

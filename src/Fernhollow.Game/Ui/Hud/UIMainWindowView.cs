@@ -30,8 +30,13 @@ namespace Fernhollow.Ui.Hud;
 /// top layer onto which a tutorial lifts one item above a dimming fade. Tutorials lock items through
 /// <see cref="ChangeVisibility"/>; closing the window unlocks them all.
 /// </summary>
-public class UIMainWindowView : UIBaseWindowView
+public class UIMainWindowView : UIBaseWindowView, IBoardFollower
 {
+    private BoardController? board;
+
+    /// <summary>The board the window works on, handed as it shows.</summary>
+    public void Follow(BoardController? board) => this.board = board;
+
     public const float LockFadeDuration = 0.4f;
     public const float AuxFadeDuration = 0.5f;
     public const string AnchorSuffix = "Anchor";
@@ -642,7 +647,7 @@ public class UIMainWindowView : UIBaseWindowView
     private void OnClickCodex()
     {
         Analytics.Analytics.SendWindowOpened("codex");
-        BoardService.Current?.FirstBoard?.BoardEvents?.RaiseEvent(GameEventsCodes.ClosePieceUI, this);
+        board?.BoardEvents?.RaiseEvent(GameEventsCodes.ClosePieceUI, this);
         ShowCodexWindow();
     }
 

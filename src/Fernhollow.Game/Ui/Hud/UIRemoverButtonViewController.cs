@@ -9,8 +9,13 @@ using Fernhollow.Ui.Widgets.Buttons;
 namespace Fernhollow.Ui.Hud;
 
 /// <summary>The remover button: a tap or an upward drag picks up the remover; it hides while a removal runs.</summary>
-public class UIRemoverButtonViewController : TQUIWindowViewController
+public class UIRemoverButtonViewController : TQUIWindowViewController, IBoardFollower
 {
+    private BoardController? board;
+
+    /// <summary>The board the button works on, handed as it shows.</summary>
+    public void Follow(BoardController? board) => this.board = board;
+
     public const string LabelKey = "window.main.remove";
     public const string TakeSound = "RemoverTake";
     public const float DragThreshold = 30f;
@@ -23,8 +28,8 @@ public class UIRemoverButtonViewController : TQUIWindowViewController
 
     public UIButtonViewController? RootButton { get; set; }
 
-    private static PieceRemoverComponent? Remover =>
-        BoardService.Current?.FirstBoard?.BoardLogic?.GetComponent<PieceRemoverComponent>(PieceRemoverComponent.ComponentGuid);
+    private PieceRemoverComponent? Remover =>
+        board?.BoardLogic?.GetComponent<PieceRemoverComponent>(PieceRemoverComponent.ComponentGuid);
 
     public override void OnViewShow(TQUIWindowView view)
     {

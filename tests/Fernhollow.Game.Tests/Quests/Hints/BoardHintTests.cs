@@ -50,6 +50,14 @@ public sealed class BoardHintTests : IDisposable
     private List<BoardPosition> Arrowed() => board.Logic.PositionsCache!.Cache.Values.SelectMany(p => p)
         .Where(p => board.Logic.GetPieceAt(p)?.ActorView?.GetArrow() != null).Distinct().ToList();
 
+    // A task takes the board its quest follows; these are built alone, so they are handed the island's.
+    private T OnBoard<T>(T task)
+        where T : TaskEntity
+    {
+        task.Follow(board.Board);
+        return task;
+    }
+
     private List<BoardPosition> Cells(int type) => board.Logic.PositionsCache!.GetPiecePositionsByType(type);
 
     private BoardPosition[] SpawnRow(params int[] types)
@@ -72,7 +80,7 @@ public sealed class BoardHintTests : IDisposable
     {
         var cells = SpawnRow(PieceType.A3, PieceType.A4Fake, PieceType.A4, PieceType.A5).ToList();
 
-        TaskHintUtils.CutChainByTarget(cells, new DummyPieceTask(PieceType.A4), includeTarget, fakesLower);
+        TaskHintUtils.CutChainByTarget(cells, OnBoard(new DummyPieceTask(PieceType.A4)), includeTarget, fakesLower);
 
         Assert.Equal(kept, string.Join(' ', cells.Select(c => PieceType.Parse(board.Logic.GetPieceAt(c)!.PieceType))));
     }
@@ -81,8 +89,8 @@ public sealed class BoardHintTests : IDisposable
     public void TheMainPieceSourceIsTheLowestReachablePieceOfTheTargetsChainAndTheArrowHoldsIdleHintsForASecond()
     {
         var hint = new TaskHintPointToMainPiece(true, true);
-        var task = new DummyPieceTask(PieceType.A3);
-        var expected = Cells(PieceType.A1).Where(TaskHintPathHelper.IsPositionAccessible).ToList();
+        var task = OnBoard(new DummyPieceTask(PieceType.A3));
+        var expected = Cells(PieceType.A1).Where(cell => TaskHintPathHelper.IsPositionAccessible(board.Board, cell)).ToList();
         Assert.NotEmpty(expected);
 
         Assert.Equal(expected, hint.FindPositions(task, false));
@@ -100,7 +108,7 @@ public sealed class BoardHintTests : IDisposable
     public void CuttingWithoutTheBranchAndTheLowestOrderIsRefusedWithItsLine(bool targetBranchOnly, HintSortOrder order)
     {
         SpawnRow(PieceType.A1);
-        Assert.False(new OneKindSource(PieceType.A1, targetBranchOnly, order).Show(new DummyPieceTask(PieceType.A2), true));
+        Assert.False(new OneKindSource(PieceType.A1, targetBranchOnly, order).Show(OnBoard(new DummyPieceTask(PieceType.A2)), true));
         Assert.Equal(
             "[TaskHintUsingDefList] => ShowArrow: cutByTarget requires targetBranchOnly == true and sortOrder == HintSortOrder.ChooseLowest",
             Assert.Single(log.Errors));
@@ -114,12 +122,12 @@ public sealed class BoardHintTests : IDisposable
         var locked = cells[1];
         board.Board.PathfindLocker!.ClosePiece(board.Logic.GetPieceAt(locked)!, [cells[0]]);
         var hint = new OneKindMatch(type);
-        var anyTask = new TaskMatchEntity();
+        var anyTask = OnBoard(new TaskMatchEntity());
 
         Assert.False(hint.Show(anyTask, false));
         Assert.True(hint.Show(anyTask, true));
         Assert.Equal(locked, Assert.Single(Arrowed()));
-        Assert.False(hint.Show(new DummyPieceTask(type), true));
+        Assert.False(hint.Show(OnBoard(new DummyPieceTask(type)), true));
     }
 
     [Fact]
@@ -149,7 +157,7 @@ public sealed class BoardHintTests : IDisposable
     [InlineData("Energy", null, null)]
     public void ASpendTaskPointsAtTheButtonWhereItsCurrencyIsSpent(string currency, string? window, string? anchor)
     {
-        var shown = new TaskHintCurrencySpend().Show(new TaskCurrencySpendEntity { CurrencyName = currency }, true);
+        var shown = new TaskHintCurrencySpend().Show(OnBoard(new TaskCurrencySpendEntity { CurrencyName = currency }), true);
 
         Assert.Equal(window != null, shown);
         if (window == null)
@@ -169,15 +177,15 @@ public sealed class BoardHintTests : IDisposable
         var fogs = GameDataService.Current!.FogsManager!;
         var arrowsBefore = board.Game.Test.Host.World.FindObjectsOfType<HintArrowView>().Count(a => a.SceneObject.ActiveInHierarchy);
 
-        Assert.True(new TaskHintFog().Show(new TaskClearFogEntity { FogId = fogs.GetDef(North)!.Uid }, false));
+        Assert.True(new TaskHintFog().Show(OnBoard(new TaskClearFogEntity { FogId = fogs.GetDef(North)!.Uid }), false));
         Assert.Equal(arrowsBefore + 1, board.Game.Test.Host.World.FindObjectsOfType<HintArrowView>().Count(a => a.SceneObject.ActiveInHierarchy));
 
         var bar = board.Logic.GetPieceAt(East)!.ViewDefinition!.GetView<Fernhollow.Board.Fog.FogProgressView>(Fernhollow.Pieces.Behaviours.ViewType.FogProgress)!;
-        Assert.True(TaskHintFogHelper.HighlightByUid(fogs.GetDef(East)!.Uid, 0.5f));
+        Assert.True(TaskHintFogHelper.HighlightByUid(board.Board, fogs.GetDef(East)!.Uid, 0.5f));
         Assert.False(Fernhollow.Engine.Motion.Tweens.IsTweening(bar));
         Assert.Empty(log.Errors);
 
-        Assert.False(new TaskHintFog().Show(new TaskClearFogEntity { FogId = "Fog 9_9" }, false));
+        Assert.False(new TaskHintFog().Show(OnBoard(new TaskClearFogEntity { FogId = "Fog 9_9" }), false));
         Assert.Equal("[TaskHintFogHelper] => fog with id Fog 9_9 not found!", Assert.Single(log.Errors));
     }
 
@@ -186,13 +194,13 @@ public sealed class BoardHintTests : IDisposable
     {
         var hint = new TaskHintSuperMatch();
 
-        Assert.True(hint.Show(new TaskSuperMatchEntity(), false));
+        Assert.True(hint.Show(OnBoard(new TaskSuperMatchEntity()), false));
         board.Game.RunUntil(() => UIService.Get.IsWindowShowed(UIWindowType.MessageWindow), 120);
         var window = UIService.Get.GetShowedView<UIBaseWindowView>(UIWindowType.MessageWindow)!;
         Assert.True(HasDescendant(window.SceneObject.Transform, TaskHintSuperMatch.Template));
         Assert.Empty(log.Errors);
 
-        Assert.False(hint.Show(new TaskMatchEntity(), false));
+        Assert.False(hint.Show(OnBoard(new TaskMatchEntity()), false));
         Assert.Equal("[TaskHintSuperMatch] => Unsupported task type: TaskMatchEntity", Assert.Single(log.Errors));
     }
 

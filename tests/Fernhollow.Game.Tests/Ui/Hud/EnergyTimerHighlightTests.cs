@@ -31,6 +31,8 @@ public sealed class EnergyTimerHighlightTests : IDisposable
         highlight.body = new SceneObject("Body").AddComponent<CanvasGroup>();
         highlight.glow = new SceneObject("Glow").AddComponent<CanvasGroup>();
         highlight.body.Alpha = 0f;
+        // Its window hands it the first board before it shows.
+        boards.AddFollower(highlight);
     }
 
     public void Dispose() => host.Dispose();

@@ -49,6 +49,8 @@ internal sealed class SafeMomentFixture : IDisposable
         gameData.RegisterComponent(Tutorials);
         GameDataService.Instance.SetManager(gameData);
         new QueueInitComponent().Execute();
+        // The game makes its queue before the board, which hands itself to the queue as it is composed.
+        Fernhollow.Board.BoardService.Current!.AddFollower(Queue);
         Queue.Run();
         Windows.ShowWindow(UIWindowType.MainWindow);
         Windows.ShowWindow(UIWindowType.ResourcePanelWindow);

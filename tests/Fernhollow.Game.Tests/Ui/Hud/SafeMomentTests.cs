@@ -177,7 +177,8 @@ public sealed class SafeMomentTests : IDisposable
         Assert.NotNull(DefaultSafeQueueBuilder.CameraMove(SafeQueuePriority.CAMERA_MOVE_MAX, new BoardPosition(1, 1, 0), false, null));
 
         Queue.RemoveAction(DefaultSafeQueueBuilder.CameraMoveId);
-        BoardService.Instance.SetManager(new BoardManager());
+        // The board goes (a reload takes it apart): the queue hears none, and a camera move has nothing to move.
+        BoardService.Current!.Cleanup();
         var ended = 0;
         Assert.Null(DefaultSafeQueueBuilder.CameraMove(SafeQueuePriority.CAMERA_MOVE_MAX, new BoardPosition(1, 1, 0), false, () => ended++));
         Assert.Null(DefaultSafeQueueBuilder.CameraMove(SafeQueuePriority.CAMERA_MOVE_MAX, Vector2.One, 1f, Ease.Linear, false, () => ended++));

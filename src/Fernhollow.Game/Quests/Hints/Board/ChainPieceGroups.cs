@@ -28,11 +28,11 @@ internal static class ChainPieceGroups
     }
 
     /// <summary>The lowest level, then the groups in the order given by <paramref name="timerFirst"/>.</summary>
-    public static List<BoardPosition>? Choose(TaskHint hint, List<BoardPosition> positions, bool fakeOnly, bool timerFirst)
+    public static List<BoardPosition>? Choose(TaskHint hint, TaskEntity task, List<BoardPosition> positions, bool fakeOnly, bool timerFirst)
     {
-        var logic = BoardService.Current?.FirstBoard?.BoardLogic;
+        var logic = task.FollowedBoard?.BoardLogic;
         var candidates = fakeOnly ? positions.FindAll(p => logic?.GetPieceAt(p) is { } piece && !IsSimple(piece)) : positions;
-        var lowest = TaskHintUtils.SelectLowestPiecesInChain(candidates);
+        var lowest = TaskHintUtils.SelectLowestPiecesInChain(task.FollowedBoard, candidates);
         var simple = new List<BoardPosition>();
         var timer = new List<BoardPosition>();
         var fake = new List<BoardPosition>();

@@ -19,7 +19,7 @@ public class TaskHintPointToDeadProductField : TaskHintUsingDefList
         var data = GameDataService.Current;
         return positions.FindAll(position =>
         {
-            var type = PieceAt(position)?.PieceType ?? PieceType.None;
+            var type = PieceAt(task, position)?.PieceType ?? PieceType.None;
             var reproduction = data?.PiecesManager?.ReproductionManager?.GetReproductionPieceIdByObstaclePieceId(type) ?? PieceType.None;
             return !(reproduction != PieceType.None && data?.LevelsManager?.CheckProductionDead(reproduction) == true);
         });

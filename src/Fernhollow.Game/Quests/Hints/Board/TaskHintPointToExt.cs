@@ -13,7 +13,7 @@ public class TaskHintPointToExt : TaskHintUsingDefList
 
     public override List<PieceTypeDef> GetDefs(TaskEntity task) => PieceType.GetExtrasPiecesDefs(true);
 
-    public override List<BoardPosition>? PostFilter(TaskEntity task, List<BoardPosition> positions) => ChainPieceGroups.Choose(this, positions, false, timerFirst: true);
+    public override List<BoardPosition>? PostFilter(TaskEntity task, List<BoardPosition> positions) => ChainPieceGroups.Choose(this, task, positions, false, timerFirst: true);
 
     public override List<BoardPosition> Sort(TaskEntity task, List<BoardPosition> positions) => ChainPieceGroups.SortLowestOnly(this, sortOrder, positions);
 }

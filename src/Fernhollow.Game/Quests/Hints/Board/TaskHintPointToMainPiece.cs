@@ -15,7 +15,7 @@ public class TaskHintPointToMainPiece : TaskHintUsingDefList
 
     public override List<PieceTypeDef> GetDefs(TaskEntity task) => PieceType.GetMainsPiecesDefs(true, PieceTypeBranch.Default, PieceTypeBranch.Default);
 
-    public override List<BoardPosition>? PostFilter(TaskEntity task, List<BoardPosition> positions) => ChainPieceGroups.Choose(this, positions, fakeOnly, timerFirst: false);
+    public override List<BoardPosition>? PostFilter(TaskEntity task, List<BoardPosition> positions) => ChainPieceGroups.Choose(this, task, positions, fakeOnly, timerFirst: false);
 
     public override List<BoardPosition> Sort(TaskEntity task, List<BoardPosition> positions) => ChainPieceGroups.SortLowestOnly(this, sortOrder, positions);
 }

@@ -10,7 +10,7 @@ public class TaskHintPointToMainPieceLevel3Chest : TaskHintUsingDefList
 
     public override List<PieceTypeDef> GetDefs(TaskEntity task)
     {
-        var chains = BoardService.Current?.FirstBoard?.BoardLogic?.MatchDefinition;
+        var chains = task.FollowedBoard?.BoardLogic?.MatchDefinition;
         return PieceType.GetChestsMainPiecesDefs(PieceTypeBranch.Default, PieceTypeBranch.Default)
             .FindAll(def => chains?.GetIndexInChain(def.Id) == ChestLevel);
     }

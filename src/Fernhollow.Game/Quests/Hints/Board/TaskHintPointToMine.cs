@@ -30,7 +30,7 @@ public class TaskHintPointToMine : TaskHintUsingDefList
         var toBuild = new List<BoardPosition>();
         foreach (var position in positions)
         {
-            var piece = PieceAt(position);
+            var piece = PieceAt(task, position);
             if (piece?.GetComponent<LifeComponent>(LifeComponent.ComponentGuid) is MineLifeComponent mine)
             {
                 (mine.Rewards?.IsComplete == true ? ready : working).Add(position);

@@ -16,5 +16,5 @@ public class TaskHintPointToMineLockedByMonument : TaskHintUsingDefList
         PieceType.GetMinesPiecesDefs(true, PieceTypeBranch.Default, PieceTypeBranch.Default).FindAll(def => def.Filter.Has(PieceTypeFilter.Fake));
 
     public override List<BoardPosition>? PostFilter(TaskEntity task, List<BoardPosition> positions) =>
-        positions.FindAll(p => PieceAt(p)?.PieceState?.State == BuildingState.LockedWithCondition);
+        positions.FindAll(p => PieceAt(task, p)?.PieceState?.State == BuildingState.LockedWithCondition);
 }

@@ -17,7 +17,7 @@ public class TaskHintPointToNPC : TaskHintUsingDefList
         var waiting = new List<BoardPosition>();
         foreach (var position in positions)
         {
-            if (PieceAt(position)?.GetComponent<CustomerComponent>(CustomerComponent.ComponentGuid) is not { } customer)
+            if (PieceAt(task, position)?.GetComponent<CustomerComponent>(CustomerComponent.ComponentGuid) is not { } customer)
             {
                 Logger.LogError($"[{GetType().Name}] => piece at {position}: no CustomerComponent found");
                 continue;

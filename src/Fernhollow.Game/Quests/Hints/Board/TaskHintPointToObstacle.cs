@@ -22,7 +22,7 @@ public class TaskHintPointToObstacle : TaskHintUsingDefList
         var rest = new List<BoardPosition>();
         foreach (var position in positions)
         {
-            if (Workplace(position) is not { } life)
+            if (Workplace(task, position) is not { } life)
             {
                 Logger.LogError($"[{GetType().Name}] => piece at {position}: no WorkplaceLifeComponent found");
                 continue;
@@ -45,6 +45,6 @@ public class TaskHintPointToObstacle : TaskHintUsingDefList
         return FirstNonEmpty(ready, working, rest);
     }
 
-    internal static WorkplaceLifeComponent? Workplace(BoardPosition position) =>
-        PieceAt(position)?.GetComponent<LifeComponent>(LifeComponent.ComponentGuid) as WorkplaceLifeComponent;
+    internal static WorkplaceLifeComponent? Workplace(TaskEntity task, BoardPosition position) =>
+        PieceAt(task, position)?.GetComponent<LifeComponent>(LifeComponent.ComponentGuid) as WorkplaceLifeComponent;
 }

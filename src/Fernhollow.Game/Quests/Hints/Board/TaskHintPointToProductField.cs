@@ -19,7 +19,7 @@ public class TaskHintPointToProductField : TaskHintUsingDefList
         var running = new List<BoardPosition>();
         foreach (var position in positions)
         {
-            if (TaskHintPointToObstacle.Workplace(position) is { } life)
+            if (TaskHintPointToObstacle.Workplace(task, position) is { } life)
             {
                 (life.TimerMain?.IsExecuteable() == true ? running : idle).Add(position);
             }

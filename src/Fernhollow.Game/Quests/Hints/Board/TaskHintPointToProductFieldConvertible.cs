@@ -13,5 +13,5 @@ public class TaskHintPointToProductFieldConvertible : TaskHintUsingDefList
 
     public override List<PieceTypeDef> GetDefs(TaskEntity task) => PieceType.GetGardensPiecesDefs();
 
-    public override List<BoardPosition>? PostFilter(TaskEntity task, List<BoardPosition> positions) => positions.FindAll(ProductionOver.At);
+    public override List<BoardPosition>? PostFilter(TaskEntity task, List<BoardPosition> positions) => positions.FindAll(p => ProductionOver.At(task.FollowedBoard, p));
 }

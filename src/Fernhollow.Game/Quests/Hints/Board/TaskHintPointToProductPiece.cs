@@ -13,5 +13,5 @@ public class TaskHintPointToProductPiece : TaskHintUsingDefList
 
     public override List<PieceTypeDef> GetDefs(TaskEntity task) => PieceType.GetGardenPartsPiecesDefs();
 
-    public override List<BoardPosition>? PostFilter(TaskEntity task, List<BoardPosition> positions) => positions.FindAll(p => !ProductionOver.At(p));
+    public override List<BoardPosition>? PostFilter(TaskEntity task, List<BoardPosition> positions) => positions.FindAll(p => !ProductionOver.At(task.FollowedBoard, p));
 }

@@ -13,5 +13,5 @@ public class TaskHintPointToProductPieceConvertible : TaskHintUsingDefList
 
     public override List<PieceTypeDef> GetDefs(TaskEntity task) => PieceType.GetGardenPartsPiecesDefs();
 
-    public override List<BoardPosition>? PostFilter(TaskEntity task, List<BoardPosition> positions) => positions.FindAll(ProductionOver.At);
+    public override List<BoardPosition>? PostFilter(TaskEntity task, List<BoardPosition> positions) => positions.FindAll(p => ProductionOver.At(task.FollowedBoard, p));
 }

@@ -12,11 +12,11 @@ public class TaskHintPointToTarget : TaskHintUsingArrow
             return false;
         }
 
-        var positions = BoardService.Current?.FirstBoard?.BoardLogic?.PositionsCache?.GetPiecePositionsByType(pieceId) ?? new List<BoardPosition>();
-        TaskHintUtils.RemoveLockedVipIslandPositions(positions);
+        var positions = task.FollowedBoard?.BoardLogic?.PositionsCache?.GetPiecePositionsByType(pieceId) ?? new List<BoardPosition>();
+        TaskHintUtils.RemoveLockedVipIslandPositions(task.FollowedBoard, positions);
         if (!allowLocked)
         {
-            TaskHintPathHelper.RemoveInaccessiblePositions(positions);
+            TaskHintPathHelper.RemoveInaccessiblePositions(task.FollowedBoard, positions);
         }
 
         if (positions.Count == 0)
@@ -24,7 +24,7 @@ public class TaskHintPointToTarget : TaskHintUsingArrow
             return false;
         }
 
-        TaskHintUtils.ShowArrowForRandomPos(positions);
+        TaskHintUtils.ShowArrowForRandomPos(task.FollowedBoard, positions);
         return true;
     }
 }

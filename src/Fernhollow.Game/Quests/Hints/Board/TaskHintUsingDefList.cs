@@ -33,8 +33,6 @@ public abstract class TaskHintUsingDefList : TaskHintUsingArrow
     public bool cutByTarget;
 #pragma warning restore SA1401, SA1307
 
-    protected static BoardLogicComponent? Logic => BoardService.Current?.FirstBoard?.BoardLogic;
-
     public override bool ShowArrow(TaskEntity task, bool allowLocked)
     {
         var positions = FindPositions(task, allowLocked);
@@ -43,7 +41,7 @@ public abstract class TaskHintUsingDefList : TaskHintUsingArrow
             return false;
         }
 
-        TaskHintUtils.ShowArrowForRandomPos(positions);
+        TaskHintUtils.ShowArrowForRandomPos(task.FollowedBoard, positions);
         return true;
     }
 
@@ -54,7 +52,7 @@ public abstract class TaskHintUsingDefList : TaskHintUsingArrow
         if (targetBranchOnly && TaskHintUtils.GetPieceIdFromTask(task, out var pieceId))
         {
             var target = PieceType.GetDefById(pieceId);
-            defs.RemoveAll(def => !TaskHintUtils.IsPiecesFromTheSameBranch(def, target));
+            defs.RemoveAll(def => !TaskHintUtils.IsPiecesFromTheSameBranch(task.FollowedBoard, def, target));
             if (defs.Count == 0)
             {
                 Logger.LogWarning($"[{GetType().Name}] => BranchFilter: No items pass the BranchFilter for task '{task.Id}'");
@@ -67,11 +65,11 @@ public abstract class TaskHintUsingDefList : TaskHintUsingArrow
         }
 
         var positions = new List<BoardPosition>();
-        var cache = Logic?.PositionsCache;
+        var cache = task.FollowedBoard?.BoardLogic?.PositionsCache;
         foreach (var def in defs)
         {
             var found = cache?.GetPiecePositionsByType(def.Id) ?? new List<BoardPosition>();
-            TaskHintUtils.RemoveLockedVipIslandPositions(found);
+            TaskHintUtils.RemoveLockedVipIslandPositions(task.FollowedBoard, found);
             foreach (var position in found)
             {
                 if (Validate(task, def.Id, position))
@@ -83,7 +81,7 @@ public abstract class TaskHintUsingDefList : TaskHintUsingArrow
 
         if (!allowLocked)
         {
-            TaskHintPathHelper.RemoveInaccessiblePositions(positions);
+            TaskHintPathHelper.RemoveInaccessiblePositions(task.FollowedBoard, positions);
         }
 
         if (cutByTarget)
@@ -121,12 +119,12 @@ public abstract class TaskHintUsingDefList : TaskHintUsingArrow
 
     public virtual List<BoardPosition> Sort(TaskEntity task, List<BoardPosition> positions) => sortOrder switch
     {
-        HintSortOrder.ChooseLowest => TaskHintUtils.SelectLowestPiecesInChain(positions),
-        HintSortOrder.ChooseHighest => TaskHintUtils.SelectHighestPiecesInChain(positions),
+        HintSortOrder.ChooseLowest => TaskHintUtils.SelectLowestPiecesInChain(task.FollowedBoard, positions),
+        HintSortOrder.ChooseHighest => TaskHintUtils.SelectHighestPiecesInChain(task.FollowedBoard, positions),
         _ => throw new ArgumentOutOfRangeException(nameof(sortOrder), sortOrder, "unknown hint order"),
     };
 
-    protected static Piece? PieceAt(BoardPosition position) => Logic?.GetPieceAt(position);
+    protected static Piece? PieceAt(TaskEntity task, BoardPosition position) => task.FollowedBoard?.BoardLogic?.GetPieceAt(position);
 
     /// <summary>The first non-empty group, or none.</summary>
     protected static List<BoardPosition>? FirstNonEmpty(params List<BoardPosition>[] groups) => Array.Find(groups, g => g.Count > 0);

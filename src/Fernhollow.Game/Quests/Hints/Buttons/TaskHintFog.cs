@@ -9,6 +9,6 @@ public class TaskHintFog : TaskHint
 
     public override bool Show(TaskEntity task, bool allowLocked) =>
         task?.GetType() == typeof(TaskClearFogEntity) && ((TaskClearFogEntity)task).FogId is { Length: > 0 } uid
-            ? TaskHintFogHelper.HighlightByUid(uid, Delay)
-            : TaskHintFogHelper.HighlightNextFog(Delay);
+            ? TaskHintFogHelper.HighlightByUid(task.FollowedBoard, uid, Delay)
+            : TaskHintFogHelper.HighlightNextFog(task?.FollowedBoard, Delay);
 }

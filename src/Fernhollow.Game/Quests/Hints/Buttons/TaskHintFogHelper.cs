@@ -18,7 +18,7 @@ public static class TaskHintFogHelper
     public const float CameraMoveSeconds = 1f;
 
     /// <summary>Highlights the fog the player is nearest to opening.</summary>
-    public static bool HighlightNextFog(float delay)
+    public static bool HighlightNextFog(BoardController? board, float delay)
     {
         var next = GameDataService.Current?.FogsManager?.GetNextFog();
         if (next == null)
@@ -27,10 +27,10 @@ public static class TaskHintFogHelper
             return false;
         }
 
-        return HighlightByUid(next.Uid, delay);
+        return HighlightByUid(board, next.Uid, delay);
     }
 
-    public static bool HighlightByUid(string? fogUid, float delay)
+    public static bool HighlightByUid(BoardController? board, string? fogUid, float delay)
     {
         var fogs = GameDataService.Current?.FogsManager;
         if (fogUid == null || fogs?.GetFogPositionByUid(fogUid) is not { } centre)
@@ -40,7 +40,7 @@ public static class TaskHintFogHelper
         }
 
         var at = centre.SetZ(BoardLayer.Piece.Layer);
-        var piece = BoardService.Current?.FirstBoard?.BoardLogic?.GetPieceAt(at);
+        var piece = board?.BoardLogic?.GetPieceAt(at);
         if (piece == null)
         {
             Logger.LogError($"[TaskHintFogHelper] => fog with id {fogUid} not found at {at}!");

@@ -17,7 +17,7 @@ public abstract class TaskHintConditionPieceFromBranch : ITaskHintCondition
             return false;
         }
 
-        var chain = BoardService.Current?.FirstBoard?.BoardLogic?.MatchDefinition?.GetChain(pieceId, true)
+        var chain = task.FollowedBoard?.BoardLogic?.MatchDefinition?.GetChain(pieceId, true)
             ?? (pieceId == PieceType.None ? new List<int>() : new List<int> { pieceId });
         return chain.Exists(id => PieceType.GetDefById(id).Filter.Has(IncludeFilter));
     }

@@ -21,7 +21,8 @@ public abstract class TaskHintMatch : TaskHintUsingArrow
             return false;
         }
 
-        var logic = BoardService.Current?.FirstBoard?.BoardLogic;
+        var board = task.FollowedBoard;
+        var logic = board?.BoardLogic;
         foreach (var def in PieceDefs)
         {
             if (logic?.MatchDefinition?.GetNext(def.Id, true) is null or PieceType.None)
@@ -30,13 +31,13 @@ public abstract class TaskHintMatch : TaskHintUsingArrow
             }
 
             var positions = logic.PositionsCache?.GetPiecePositionsByType(def.Id) ?? new List<BoardPosition>();
-            TaskHintUtils.RemoveLockedVipIslandPositions(positions);
-            var reachable = TaskHintPathHelper.GetAccessiblePositions(positions);
+            TaskHintUtils.RemoveLockedVipIslandPositions(board, positions);
+            var reachable = TaskHintPathHelper.GetAccessiblePositions(board, positions);
             if (!allowLocked)
             {
                 if (reachable.Count >= PiecesForMatch)
                 {
-                    TaskHintUtils.ShowArrowForRandomPos(reachable);
+                    TaskHintUtils.ShowArrowForRandomPos(board, reachable);
                     return true;
                 }
 
@@ -46,7 +47,7 @@ public abstract class TaskHintMatch : TaskHintUsingArrow
             if (positions.Count >= PiecesForMatch)
             {
                 var unreachable = positions.FindAll(p => !reachable.Contains(p));
-                TaskHintUtils.ShowArrowForRandomPos(unreachable.Count > 0 ? unreachable : positions);
+                TaskHintUtils.ShowArrowForRandomPos(board, unreachable.Count > 0 ? unreachable : positions);
                 return true;
             }
         }

@@ -16,6 +16,7 @@ public sealed class LandmarkPointer
     public const float LoopSeconds = 0.25f;
 
     private HintArrowView? arrow;
+    private BoardController? board;
 
     public Piece? Piece { get; private set; }
 
@@ -26,8 +27,9 @@ public sealed class LandmarkPointer
     public HintArrowView? Arrow => arrow;
 
     /// <summary>Points at the piece standing on the cell (at its top cell when it covers several).</summary>
-    public void PointAt(Piece? piece, BoardPosition at)
+    public void PointAt(BoardController? board, Piece? piece, BoardPosition at)
     {
+        this.board = board;
         Piece = piece;
         Target = piece?.Multicellular is { } cells ? cells.GetTopPosition : at;
         HideArrow();
@@ -71,7 +73,7 @@ public sealed class LandmarkPointer
 
     private void ShowArrow()
     {
-        var shown = HintArrowView.Show(BoardService.Current?.FirstBoard, Target, 0f, 1f, false, true, 0f, null);
+        var shown = HintArrowView.Show(board, Target, 0f, 1f, false, true, 0f, null);
         arrow = shown;
         shown?.AddOnRemoveAction(() =>
         {

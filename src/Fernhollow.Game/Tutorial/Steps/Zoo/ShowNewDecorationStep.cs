@@ -113,7 +113,7 @@ public sealed class ShowNewDecorationStep : BaseTutorialStep
         Stage = 2;
         runner.UnlockCamera();
         runner.LockCamera();
-        pointer.PointAt(runner.Context?.BoardLogic?.GetPieceAt(at), at);
+        pointer.PointAt(runner.Context, runner.Context?.BoardLogic?.GetPieceAt(at), at);
         runner.MoveCameraHard(pointer.Target, 1f, Step2);
         runner.LockAll();
         boardHeld = true;

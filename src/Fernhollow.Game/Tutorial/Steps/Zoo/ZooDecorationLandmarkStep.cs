@@ -204,7 +204,7 @@ public sealed class ZooDecorationLandmarkStep : BaseTutorialStep, IBoardEventLis
         Stage = 1;
         runner.UnlockCamera();
         runner.LockCamera();
-        pointer.PointAt(runner.Context?.BoardLogic?.GetPieceAt(at), at);
+        pointer.PointAt(runner.Context, runner.Context?.BoardLogic?.GetPieceAt(at), at);
         runner.MoveCameraHard(pointer.Target, 1f, Step2);
         if (boardHeld)
         {

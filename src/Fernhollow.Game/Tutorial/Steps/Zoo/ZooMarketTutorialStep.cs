@@ -24,7 +24,7 @@ public sealed class ZooMarketTutorialStep : BaseZooMarketTutorialStep
         foreach (var box in PieceType.GetBoxesPiecesDefs())
         {
             var positions = cache.GetPiecePositionsByType(box.Id);
-            TaskHintUtils.RemoveLockedVipIslandPositions(positions);
+            TaskHintUtils.RemoveLockedVipIslandPositions(RunnerBoard, positions);
             if (positions.Count > 0)
             {
                 GameDataService.Current?.HabitatsManager?.RemoveLockedHabitatsPositions(ref positions);

@@ -25,7 +25,7 @@ public sealed class ZooMistPixieTutorialStep : BaseTutorialStep, IBoardEventList
             return;
         }
 
-        var board = Context?.Context ?? BoardService.Current?.FirstBoard;
+        var board = RunnerBoard;
         if (board?.BoardLogic?.FireflyLogic?.GetStaticViewsByType(FireflyType.Event) is [var pixie, ..]
             && (!firstArrowShown || board.BoardLogic.ExternalPieceAnimationLogic?.IsPointInViewPort(pixie.CachedTransform.Position) == false))
         {
@@ -51,7 +51,7 @@ public sealed class ZooMistPixieTutorialStep : BaseTutorialStep, IBoardEventList
     public override void Complete()
     {
         base.Complete();
-        foreach (var pixie in (Context?.Context ?? BoardService.Current?.FirstBoard)?.BoardLogic?.FireflyLogic?.GetStaticViewsByType(FireflyType.Event) ?? [])
+        foreach (var pixie in RunnerBoard?.BoardLogic?.FireflyLogic?.GetStaticViewsByType(FireflyType.Event) ?? [])
         {
             pixie.RemoveArrowImmediate();
         }

@@ -163,10 +163,10 @@ public sealed class ZooSessionEndStep : UIArrowTutorialStep
         Data?.SetCompleted(Id);
     }
 
-    private static List<BoardPosition> Reachable(List<BoardPosition> positions)
+    private List<BoardPosition> Reachable(List<BoardPosition> positions)
     {
         GameDataService.Current?.HabitatsManager?.RemoveLockedHabitatsPositions(ref positions);
-        TaskHintUtils.RemoveLockedVipIslandPositions(positions);
+        TaskHintUtils.RemoveLockedVipIslandPositions(RunnerBoard, positions);
         return positions;
     }
 

@@ -39,7 +39,7 @@ public sealed class ZooVipIslandReviewTutorialStep : BaseTutorialStep
 
     public void ShowIslandStep(int islandIndex)
     {
-        var logic = BoardService.Current?.FirstBoard?.BoardLogic?.GetComponent<VIPIslandLogicComponent>(VIPIslandLogicComponent.ComponentGuid);
+        var logic = RunnerBoard?.BoardLogic?.GetComponent<VIPIslandLogicComponent>(VIPIslandLogicComponent.ComponentGuid);
         if (logic?.GetIsland(islandIndex - 1) is not { } island)
         {
             return;
@@ -48,7 +48,7 @@ public sealed class ZooVipIslandReviewTutorialStep : BaseTutorialStep
         if (island.State != VIPIslandState.Paid && logic.GetCenters() is { } centres && centres.Count >= islandIndex)
         {
             var centre = centres[islandIndex - 1];
-            DefaultSafeQueueBuilder.CameraMove(SafeQueuePriority.CAMERA_MOVE_HINT, centre, 1f, true, () => ShowConversation(centre));
+            DefaultSafeQueueBuilder.CameraMove(SafeQueuePriority.CAMERA_MOVE_HINT, centre, 1f, true, () => ShowConversation(RunnerBoard, centre));
         }
 
         Data?.SetStep(Id, islandIndex);
@@ -74,12 +74,12 @@ public sealed class ZooVipIslandReviewTutorialStep : BaseTutorialStep
         }
     }
 
-    internal static void ShowConversation(BoardPosition target)
+    internal static void ShowConversation(Board.BoardController? board, BoardPosition target)
     {
         var action = DefaultSafeQueueBuilder.Build(TutorialConversations.QueueId(ConversationId), SafeQueuePriority.TUTORIAL_CONVERSATION, () =>
         {
             // The arrow comes once the conversation has been read, as its completion.
-            TutorialConversations.ShowThen(ConversationId, () => Pieces.Hints.HintArrowView.Show(Board.BoardService.Current?.FirstBoard, target, 0f, 0f, true, false, 0f, null));
+            TutorialConversations.ShowThen(ConversationId, () => Pieces.Hints.HintArrowView.Show(board, target, 0f, 0f, true, false, 0f, null));
         });
         QueueService.Current?.AddAction(action, true);
     }

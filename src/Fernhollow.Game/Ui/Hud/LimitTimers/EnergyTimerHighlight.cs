@@ -7,8 +7,13 @@ using Fernhollow.Ui.Framework;
 namespace Fernhollow.Ui.Hud.LimitTimers;
 
 /// <summary>Makes the refill timer glow while an event game of <see cref="target"/> runs on the current field.</summary>
-public class EnergyTimerHighlight : TQUIWindowViewController
+public class EnergyTimerHighlight : TQUIWindowViewController, IBoardFollower
 {
+    private BoardController? board;
+
+    /// <summary>The board the highlight works on, handed as it shows.</summary>
+    public void Follow(BoardController? board) => this.board = board;
+
     private const float FadeOutSeconds = 1.5f;
     private const float FadeInSeconds = 0.5f;
 
@@ -24,7 +29,7 @@ public class EnergyTimerHighlight : TQUIWindowViewController
     public override void OnViewShow(TQUIWindowView view)
     {
         base.OnViewShow(view);
-        logic = BoardService.Current?.FirstBoard?.BoardLogic?.EventGamesLogic;
+        logic = board?.BoardLogic?.EventGamesLogic;
         if (logic == null)
         {
             return;

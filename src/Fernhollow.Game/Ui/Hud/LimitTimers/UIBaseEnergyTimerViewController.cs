@@ -5,8 +5,13 @@ using Fernhollow.Ui.Framework;
 namespace Fernhollow.Ui.Hud.LimitTimers;
 
 /// <summary>A timer panel that follows the first board's energy refill.</summary>
-public class UIBaseEnergyTimerViewController : UIBaseLimitCurrencyTimerViewController
+public class UIBaseEnergyTimerViewController : UIBaseLimitCurrencyTimerViewController, IBoardFollower
 {
+    private BoardController? board;
+
+    /// <summary>The board the timer works on, handed as it shows.</summary>
+    public void Follow(BoardController? board) => this.board = board;
+
     private BaseEnergyCurrencyLogicComponent? energyLogic;
 
     public BaseEnergyCurrencyLogicComponent? EnergyLogic => energyLogic;
@@ -15,7 +20,7 @@ public class UIBaseEnergyTimerViewController : UIBaseLimitCurrencyTimerViewContr
     {
         base.OnViewShow(view);
         Detach();
-        energyLogic = BoardService.Current?.FirstBoard?.GetComponent<BaseEnergyCurrencyLogicComponent>(BaseEnergyCurrencyLogicComponent.ComponentGuid);
+        energyLogic = board?.GetComponent<BaseEnergyCurrencyLogicComponent>(BaseEnergyCurrencyLogicComponent.ComponentGuid);
         if (energyLogic != null)
         {
             energyLogic.OnExecute += UpdateView;

@@ -6,8 +6,13 @@ using Fernhollow.Ui.Framework;
 namespace Fernhollow.Ui.Hud.LimitTimers;
 
 /// <summary>The extra worker's clock: in while the extra worker stays, its back swapped for the extra one.</summary>
-public class UIExtraWorkerTimerViewController : UIBaseLimitCurrencyTimerViewController
+public class UIExtraWorkerTimerViewController : UIBaseLimitCurrencyTimerViewController, IBoardFollower
 {
+    private BoardController? board;
+
+    /// <summary>The board the timer works on, handed as it shows.</summary>
+    public void Follow(BoardController? board) => this.board = board;
+
     public Image? Back { get; set; }
 
     public Image? BackExtra { get; set; }
@@ -15,7 +20,7 @@ public class UIExtraWorkerTimerViewController : UIBaseLimitCurrencyTimerViewCont
     public override void OnViewShow(TQUIWindowView view)
     {
         base.OnViewShow(view);
-        AddTimer(BoardService.Current?.FirstBoard?.WorkerLogic?.Extra);
+        AddTimer(board?.WorkerLogic?.Extra);
     }
 
     protected override bool FollowsItsPeriod => true;

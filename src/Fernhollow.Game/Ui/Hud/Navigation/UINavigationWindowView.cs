@@ -22,8 +22,13 @@ namespace Fernhollow.Ui.Hud.Navigation;
 /// The travel map: one card per island. A travel reloads the game on the island picked; while the airship carrying
 /// pieces for the main islands flies there first, the whole window is locked, so one travel starts at most.
 /// </summary>
-public sealed class UINavigationWindowView : UIGenericPopupWindowView
+public sealed class UINavigationWindowView : UIGenericPopupWindowView, IBoardFollower
 {
+    private BoardController? board;
+
+    /// <summary>The board the window works on, handed as it shows.</summary>
+    public void Follow(BoardController? board) => this.board = board;
+
     [TQUIBindingNullable("#Content")]
     private UIContainerViewController? content = null;
 
@@ -185,9 +190,9 @@ public sealed class UINavigationWindowView : UIGenericPopupWindowView
         }
     }
 
-    private static EventGame? LongEvent()
+    private EventGame? LongEvent()
     {
-        var logic = BoardService.Current?.FirstBoard?.BoardLogic?.GetComponent<EventGamesLogicComponent>(EventGamesLogicComponent.ComponentGuid);
+        var logic = board?.BoardLogic?.GetComponent<EventGamesLogicComponent>(EventGamesLogicComponent.ComponentGuid);
         return logic != null && logic.GetActiveEventGameByGroupAndField(EventGroup.Long, false, out var game) ? game : null;
     }
 

@@ -8,8 +8,13 @@ using Fernhollow.Ui.Widgets;
 namespace Fernhollow.Ui.Hud.Panels;
 
 /// <summary>The energy counter: amount over limit with a plus button, or, during infinite energy, only the infinity icon.</summary>
-public class UIEnergyLimitPanelViewController : UIClockedLimitPanelViewController
+public class UIEnergyLimitPanelViewController : UIClockedLimitPanelViewController, IBoardFollower
 {
+    private BoardController? board;
+
+    /// <summary>The board the panel works on, handed as it shows.</summary>
+    public void Follow(BoardController? board) => this.board = board;
+
     private readonly TimerHook timer;
     private readonly TimerHook infinity;
 
@@ -34,7 +39,6 @@ public class UIEnergyLimitPanelViewController : UIClockedLimitPanelViewControlle
         }
 
         Unhook();
-        var board = BoardService.Current?.FirstBoard;
         var logic = board?.GetComponent<BaseEnergyCurrencyLogicComponent>(BaseEnergyCurrencyLogicComponent.ComponentGuid) as EnergyCurrencyLogicComponent;
         timer.Attach(board?.MarketLogic?.ResetEnergyTimer);
         UpdateNotifyIcon();

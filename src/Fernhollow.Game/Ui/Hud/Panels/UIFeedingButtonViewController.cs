@@ -13,8 +13,13 @@ namespace Fernhollow.Ui.Hud.Panels;
 /// The zoo's feeding counter, "SatietyToken" against the current step's price with a bar. A tap over another window
 /// does nothing; below the price it explains feeding, at the price it claims every step that can be paid.
 /// </summary>
-public class UIFeedingButtonViewController : UIResourcePanelViewController
+public class UIFeedingButtonViewController : UIResourcePanelViewController, IBoardFollower
 {
+    private BoardController? board;
+
+    /// <summary>The board the button works on, handed as it shows.</summary>
+    public void Follow(BoardController? board) => this.board = board;
+
     public const string HintTitleKey = "window.creaturesFeeding.title";
     public const string HintMessageKey = "window.creaturesFeeding.message";
 
@@ -55,7 +60,7 @@ public class UIFeedingButtonViewController : UIResourcePanelViewController
         }
 
         var at = GetAcnhorPosition();
-        BoardService.Current?.FirstBoard?.BoardLogic?.GetComponent<FeedCreaturesLogicComponent>(FeedCreaturesLogicComponent.ComponentGuid)?.ClaimReward(at.X, at.Y, at.Z);
+        board?.BoardLogic?.GetComponent<FeedCreaturesLogicComponent>(FeedCreaturesLogicComponent.ComponentGuid)?.ClaimReward(at.X, at.Y, at.Z);
         UpdateView();
     }
 

@@ -7,8 +7,13 @@ using Fernhollow.Ui.Framework;
 namespace Fernhollow.Ui.Hud.Panels;
 
 /// <summary>The worker counter: the limit turns blue while the extra worker stays; a tap opens the extra-worker window.</summary>
-public class UIWorkerLimitPanelViewController : UIClockedLimitPanelViewController
+public class UIWorkerLimitPanelViewController : UIClockedLimitPanelViewController, IBoardFollower
 {
+    private BoardController? board;
+
+    /// <summary>The board the panel works on, handed as it shows.</summary>
+    public void Follow(BoardController? board) => this.board = board;
+
     public const string ExtraLimitColor = "8CD2FF";
 
     private readonly TimerHook extra;
@@ -21,7 +26,7 @@ public class UIWorkerLimitPanelViewController : UIClockedLimitPanelViewControlle
     {
         base.OnViewShow(view);
         Unhook();
-        if (BoardService.Current?.FirstBoard?.WorkerLogic is { } workers)
+        if (board?.WorkerLogic is { } workers)
         {
             extra.Attach(workers.Extra);
             if (extra.IsRunning)
@@ -50,7 +55,7 @@ public class UIWorkerLimitPanelViewController : UIClockedLimitPanelViewControlle
             isExtra ? ExtraLimitColor : NormalColor,
             Math.Max(0, limit));
 
-    public override void OpenShop() => ShopTap.Open(() => BoardService.Current?.FirstBoard?.WorkerLogic?.OpenWindow(IsExtraRunning ? ExtraWorkerState.OnBoard : ExtraWorkerState.Purchase));
+    public override void OpenShop() => ShopTap.Open(() => board?.WorkerLogic?.OpenWindow(IsExtraRunning ? ExtraWorkerState.OnBoard : ExtraWorkerState.Purchase));
 
     protected override void Unhook() => extra.Detach();
 }

@@ -16,8 +16,13 @@ namespace Fernhollow.Ui.Widgets.Effects;
 /// A strip of hint messages on the message set: the merge hint that nudges towards merges of five, or tutorial
 /// lines. A message stays at least 1.5 s; after a five-merge the merge hint keeps quiet for 50 merges.
 /// </summary>
-public class EffectiveMergeHintViewController : TQUIWindowViewController
+public class EffectiveMergeHintViewController : TQUIWindowViewController, IBoardFollower
 {
+    private BoardController? board;
+
+    /// <summary>The board the hint works on, handed as it shows.</summary>
+    public void Follow(BoardController? board) => this.board = board;
+
     public const string hintMessageTemplate = "EffectiveMergeHintMessage";
     public const string HintKey = "window.main.hint.merge";
     public const float minimalTimeout = 1.5f;
@@ -86,7 +91,7 @@ public class EffectiveMergeHintViewController : TQUIWindowViewController
             return false;
         }
 
-        var match = BoardService.Current?.FirstBoard?.BoardLogic?.MatchDefinition;
+        var match = board?.BoardLogic?.MatchDefinition;
         if (match == null || match.GetPieceAmountForMatch(pieceType) == -1)
         {
             return false;
@@ -109,7 +114,7 @@ public class EffectiveMergeHintViewController : TQUIWindowViewController
             return;
         }
 
-        var next = BoardService.Current!.FirstBoard!.BoardLogic!.MatchDefinition!.GetNext(pieceType, true);
+        var next = board!.BoardLogic!.MatchDefinition!.GetNext(pieceType, true);
         var format = LocalizationService.Get(HintKey, HintKey + "`");
         string text;
         try

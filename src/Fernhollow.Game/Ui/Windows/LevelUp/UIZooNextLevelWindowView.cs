@@ -14,8 +14,13 @@ namespace Fernhollow.Ui.Windows.LevelUp;
 /// The zoo's level-up popup: fireworks over the new creatures. Its close buys the next zoo level with the zoo
 /// experience; only a level actually bought pays its rewards, may grow the inventory and tells the rest of the game.
 /// </summary>
-public sealed class UIZooNextLevelWindowView : UILevelUpWindowView
+public sealed class UIZooNextLevelWindowView : UILevelUpWindowView, IBoardFollower
 {
+    private BoardController? board;
+
+    /// <summary>The board the window works on, handed as it shows.</summary>
+    public void Follow(BoardController? board) => this.board = board;
+
     public const string Location = "screen_zoo_levelup";
     public const string Reason = "item1";
     public const string BranchPrefix = "window.codex.branch.";
@@ -40,14 +45,14 @@ public sealed class UIZooNextLevelWindowView : UILevelUpWindowView
     public override void OnViewClose()
     {
         base.OnViewClose();
-        LevelUp();
+        LevelUp(board);
     }
 
     /// <summary>
     /// The zoo level first, with the rewards read before it: if its price is gone by now nothing is paid or told.
-    /// Then the rewards fly, the inventory grows past its threshold level, and analytics, the kit and the tutorials hear of it.
+    /// Then the rewards fly, the inventory grows past its threshold level, and analytics, the kit and the tutorials of the board hear of it.
     /// </summary>
-    public static bool LevelUp()
+    public static bool LevelUp(BoardController? board)
     {
         var data = GameDataService.Current;
         var zoo = data?.ZooLevelsManager;
@@ -84,9 +89,9 @@ public sealed class UIZooNextLevelWindowView : UILevelUpWindowView
 
         Analytics.Analytics.SendZooLevelReachedEvent(zoo.Level);
         KitsackEvents.SendZooLevelUp();
-        if (BoardService.Current?.FirstBoard is { } board)
+        if (board is { } shown)
         {
-            board.TutorialLogic?.Update(board);
+            shown.TutorialLogic?.Update(shown);
         }
 
         return true;

@@ -19,8 +19,13 @@ namespace Fernhollow.Ui.Windows.Rewards;
 /// airship picture, the real airship is put on the board and the plain currencies are granted (once, flying to their
 /// counters). The panel and the tap label come in late; a tap after the show only closes it.
 /// </summary>
-public class UIAirShipRewardWindowView : UIRewardWindowView
+public class UIAirShipRewardWindowView : UIRewardWindowView, IBoardFollower
 {
+    private BoardController? board;
+
+    /// <summary>The board the window works on, handed as it shows.</summary>
+    public void Follow(BoardController? board) => this.board = board;
+
     public const float CloseSeconds = 0.75f;
     public const float PanelSeconds = 0.85f;
     public const float TapLabelSeconds = 1f;
@@ -123,7 +128,7 @@ public class UIAirShipRewardWindowView : UIRewardWindowView
 
         if (payload.Count > 0)
         {
-            AddedAirShip = BoardService.Current?.FirstBoard?.BoardLogic?.AirShipLogic?.Add(new Dictionary<int, int>(payload), null, AirShipSkinType.Main);
+            AddedAirShip = board?.BoardLogic?.AirShipLogic?.Add(new Dictionary<int, int>(payload), null, AirShipSkinType.Main);
         }
 
         if (fromEvent && ProfileService.Current?.EventGameSave is { } save)
@@ -232,7 +237,7 @@ public class UIAirShipRewardWindowView : UIRewardWindowView
         }
 
         var canvas = SceneObject.GetComponentInParent<Canvas>();
-        var camera = BoardService.Current?.FirstBoard?.BoardDef?.ViewCamera ?? Engine.Rendering.Camera.Main;
+        var camera = board?.BoardDef?.ViewCamera ?? Engine.Rendering.Camera.Main;
         foreach (var def in defs)
         {
             if (def.Rewards.Count == 0)

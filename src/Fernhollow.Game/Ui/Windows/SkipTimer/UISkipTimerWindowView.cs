@@ -18,8 +18,13 @@ namespace Fernhollow.Ui.Windows.SkipTimer;
 /// The skip-timer popup. It only shows the timer and its choices; what the player chose runs after the close has
 /// completed, and only while the timer still runs, so a timer that ended meanwhile is never completed twice.
 /// </summary>
-public class UISkipTimerWindowView : UIGenericPopupWindowView
+public class UISkipTimerWindowView : UIGenericPopupWindowView, IBoardFollower
 {
+    private BoardController? board;
+
+    /// <summary>The board the window works on, handed as it shows.</summary>
+    public void Follow(BoardController? board) => this.board = board;
+
     public const int ActiveStyle = 21;
     public const int InactiveStyle = 22;
     public const int SoftInsteadOfHardInTimers = 4;
@@ -86,7 +91,7 @@ public class UISkipTimerWindowView : UIGenericPopupWindowView
 
     private UISkipTimerWindowModel? SkipModel => Model as UISkipTimerWindowModel;
 
-    private static BoardLogicComponent? Logic => BoardService.Current?.FirstBoard?.BoardLogic;
+    private BoardLogicComponent? Logic => board?.BoardLogic;
 
     public override void OnViewShow()
     {
