@@ -97,9 +97,9 @@ public sealed class DataMapperTests : IDisposable
     {
         var store = new Preferences(Path.Combine(folder.Root, Preferences.FileName));
         var mapper = new StoragePlayerPrefsDataMapper<UserProfile>("user.profile.guest", store: store);
-        byte[]? written = null;
-        mapper.UploadData(new UserProfile { ClientID = "c", Version = 2 }, (_, bytes) => written = bytes);
-        Assert.NotNull(written);
+        var written = 0;
+        mapper.UploadData(new UserProfile { ClientID = "c", Version = 2 }, (_, bytes) => written = bytes.Length);
+        Assert.True(written > 0);
         Assert.StartsWith("{\"ClientID\":\"c\"", store.GetString("user.profile.guest"), StringComparison.Ordinal);
 
         UserProfile? loaded = null;

@@ -183,10 +183,10 @@ public class StorageBinaryFileDataMapper<T> : DataMapperBase<T>
     {
         try
         {
-            byte[] bytes;
+            BsonDocumentWriter document;
             try
             {
-                bytes = SaveSerialization.ToBson(data, Serializer);
+                document = SaveSerialization.WriteBson(data, Serializer);
             }
             catch (Exception exception)
             {
@@ -194,20 +194,25 @@ public class StorageBinaryFileDataMapper<T> : DataMapperBase<T>
                 throw;
             }
 
-            if (bytes.Length == 0)
+            // Written from the writer's pooled buffer: a save makes no copy of its document.
+            using (document)
             {
-                Logger.LogError($"{Tag} => UploadData: bsonData is empty but upload called for '{dataPath}'");
-                onComplete?.Invoke("bsonData is empty", null);
-                return;
-            }
+                var bytes = document.Written;
+                if (bytes.IsEmpty)
+                {
+                    Logger.LogError($"{Tag} => UploadData: bsonData is empty but upload called for '{dataPath}'");
+                    onComplete?.Invoke("bsonData is empty", default);
+                    return;
+                }
 
-            Save(bytes);
-            onComplete?.Invoke(null, bytes);
+                Save(bytes.Span);
+                onComplete?.Invoke(null, bytes);
+            }
         }
         catch (Exception exception)
         {
             Logger.LogError($"{Tag} => UploadData: can't serialize data: {Describe(exception)}");
-            onComplete?.Invoke(exception.Message, null);
+            onComplete?.Invoke(exception.Message, default);
         }
     }
 
@@ -254,7 +259,7 @@ public class StorageBinaryFileDataMapper<T> : DataMapperBase<T>
     /// same step (unless <see cref="KeepBackupAtNextSave"/> asked otherwise). Any failure is thrown with original and
     /// backup untouched and no part-written temporary file left.
     /// </summary>
-    protected void Save(byte[] bytes)
+    protected void Save(ReadOnlySpan<byte> bytes)
     {
         lastRead = null;
         // The profile holds the player's ids: its folder and files are the owner's alone, those of an earlier build too.
@@ -275,7 +280,7 @@ public class StorageBinaryFileDataMapper<T> : DataMapperBase<T>
         try
         {
             using var stream = new FileStream(TempPath, AtomicFile.OwnerOnlyCreate(FileMode.Create));
-            stream.Write(bytes, 0, bytes.Length);
+            stream.Write(bytes);
             stream.Flush(true);
         }
         catch (Exception exception)
