@@ -80,7 +80,8 @@ public class FieldSaveBenchmark
     public int LiveCopyAsBson()
     {
         ProfileSaveOwners.HandOver(new ProfileSaves(definition));
-        return SaveSerialization.ToBson(definition, serializer).Length;
+        using var document = SaveSerialization.WriteBson(definition, serializer);
+        return document.Written.Length;
     }
 
     [Benchmark]

@@ -49,7 +49,7 @@ public class ProfileFileBenchmark
     public int Save()
     {
         var written = 0;
-        mapper.UploadData(profile, (_, bytes) => written = bytes?.Length ?? 0);
+        mapper.UploadData(profile, (_, bytes) => written = bytes.Length);
         return written;
     }
 

@@ -555,7 +555,7 @@ public class LoginController
             try
             {
                 var mapper = new BsonStringDataMapper<UserProfile>(null) { Indented = false };
-                mapper.UploadData(profile, (error, data) => bytes = string.IsNullOrEmpty(error) ? data : null);
+                mapper.UploadData(profile, (error, data) => bytes = string.IsNullOrEmpty(error) && !data.IsEmpty ? data.ToArray() : null);
             }
             catch (Exception exception) when (exception is Newtonsoft.Json.JsonException or InvalidOperationException or IOException)
             {

@@ -34,6 +34,31 @@ public sealed class DataMapperTests : IDisposable
     }
 
     [Fact]
+    public void TheFileMapperParsesAReadFileOnceAndReadsItAgainWhenItChanges()
+    {
+        var mapper = new StorageBinaryFileDataMapper<UserProfile>("user.profile");
+        var other = new StorageBinaryFileDataMapper<UserProfile>("user.profile");
+        other.UploadData(new UserProfile { ClientID = "c", Version = 3 }, null);
+        UserProfile? loaded = null;
+        mapper.LoadData((value, _) => loaded = value);
+        Assert.Equal(3, loaded!.Version);
+        var token = mapper.GetToken();
+        Assert.Same(token, mapper.GetToken());
+        Assert.Same(mapper.GetRawData(), mapper.GetRawData());
+
+        // Another writer of the file: the next read sees its save, not the one read before.
+        other.UploadData(new UserProfile { ClientID = "c", Version = 4 }, null);
+        Assert.Equal(4, (int)mapper.GetToken()!["Version"]!);
+        Assert.Equal(File.ReadAllBytes(mapper.OriginalPath), mapper.GetRawData());
+
+        // A mapper's own save and a file deleted behind it are not served from the earlier read either.
+        mapper.UploadData(new UserProfile { ClientID = "c", Version = 5 }, null);
+        Assert.Equal(5, (int)mapper.GetToken()!["Version"]!);
+        File.Delete(mapper.OriginalPath);
+        Assert.Equal(4, (int)mapper.GetToken()!["Version"]!);
+    }
+
+    [Fact]
     public void MappersCopyEachOthersData()
     {
         var source = new JsonStringDataMapper<UserProfile>("""{"ClientID":"c","Version":3}""");
@@ -72,9 +97,9 @@ public sealed class DataMapperTests : IDisposable
     {
         var store = new Preferences(Path.Combine(folder.Root, Preferences.FileName));
         var mapper = new StoragePlayerPrefsDataMapper<UserProfile>("user.profile.guest", store: store);
-        byte[]? written = null;
-        mapper.UploadData(new UserProfile { ClientID = "c", Version = 2 }, (_, bytes) => written = bytes);
-        Assert.NotNull(written);
+        var written = 0;
+        mapper.UploadData(new UserProfile { ClientID = "c", Version = 2 }, (_, bytes) => written = bytes.Length);
+        Assert.True(written > 0);
         Assert.StartsWith("{\"ClientID\":\"c\"", store.GetString("user.profile.guest"), StringComparison.Ordinal);
 
         UserProfile? loaded = null;

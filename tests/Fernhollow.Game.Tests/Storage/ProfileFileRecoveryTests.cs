@@ -118,11 +118,11 @@ public sealed class ProfileFileRecoveryTests : IDisposable
         }
 
         string? error = null;
-        byte[]? written = new byte[1];
-        mapper.UploadData(new UserProfile { Version = 3 }, (failure, bytes) => (error, written) = (failure, bytes));
+        var written = -1;
+        mapper.UploadData(new UserProfile { Version = 3 }, (failure, bytes) => (error, written) = (failure, bytes.Length));
 
         Assert.NotNull(error);
-        Assert.Null(written);
+        Assert.Equal(0, written);
         Assert.Equal(1, Load()!.Version);
     }
 

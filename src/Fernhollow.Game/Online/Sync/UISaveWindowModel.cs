@@ -106,7 +106,7 @@ public sealed class UISaveWindowModel : TQWindowModel
         }
 
         byte[]? json = null;
-        new JsonStringDataMapper<UserProfile>((string?)null).UploadData(profile, (_, data) => json = data);
+        new JsonStringDataMapper<UserProfile>((string?)null).UploadData(profile, (_, data) => json = data.IsEmpty ? null : data.ToArray());
         AddLoaded(SaveWindowSlotType.Local, manager, TimeSpan.Zero);
         if (json != null)
         {

@@ -81,7 +81,7 @@ public sealed class HybridConfigDataMapper<T> : IJTokenDataMapper<T>, IConfigSou
     {
         if (mapper == null)
         {
-            onComplete?.Invoke(NoSourceError, null);
+            onComplete?.Invoke(NoSourceError, default);
             return;
         }
 

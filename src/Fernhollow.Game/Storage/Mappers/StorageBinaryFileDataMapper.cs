@@ -20,6 +20,10 @@ public class StorageBinaryFileDataMapper<T> : DataMapperBase<T>
     private readonly string dataPath;
     private bool keepBackup;
 
+    // A load reads the header, then asks for the token and the raw bytes again: one read and one parse serve them all
+    // while the file stands as it was read.
+    private StoredRead? lastRead;
+
     /// <summary>A mapper for "Storage/" + dataPath + ".bin" and its companions; a data path leaving that folder is refused.</summary>
     public StorageBinaryFileDataMapper(string dataPath, List<JsonConverter>? customConverters = null, IContractResolver? customContractResolver = null)
     {
@@ -66,7 +70,7 @@ public class StorageBinaryFileDataMapper<T> : DataMapperBase<T>
 
     public bool IsInvalidDataExists() => File.Exists(InvalidPath);
 
-    public byte[]? GetInvalidRawData() => GetRawDataFromPath(InvalidPath);
+    public byte[]? GetInvalidRawData() => ReadFile(InvalidPath);
 
     /// <summary>The original's bytes, else the backup's; a left-over temporary file is deleted unread.</summary>
     public override byte[]? GetRawData()
@@ -83,7 +87,7 @@ public class StorageBinaryFileDataMapper<T> : DataMapperBase<T>
             return null;
         }
 
-        var token = Accepted(SafeParseData(bytes), "the stored data");
+        var token = Accepted(ParsedData(bytes), "the stored data");
         if (token != null)
         {
             return token;
@@ -96,7 +100,7 @@ public class StorageBinaryFileDataMapper<T> : DataMapperBase<T>
             return null;
         }
 
-        token = Accepted(SafeParseData(backup), BackupPath);
+        token = Accepted(ParsedData(backup), BackupPath);
         if (token == null)
         {
             Logger.LogError($"{Tag} => GetToken(): parse raw data (from backup) to token return null for '{dataPath}'");
@@ -142,6 +146,7 @@ public class StorageBinaryFileDataMapper<T> : DataMapperBase<T>
     /// <summary>Moves the original to the invalid copy, replacing an older one.</summary>
     public void SetAsideOriginal()
     {
+        lastRead = null;
         SafeDelete(InvalidPath);
         try
         {
@@ -159,6 +164,7 @@ public class StorageBinaryFileDataMapper<T> : DataMapperBase<T>
     /// <summary>Moves the backup to the invalid backup copy, so saves of a new profile cannot overwrite it.</summary>
     public void SetAsideBackup()
     {
+        lastRead = null;
         SafeDelete(InvalidBackupPath);
         try
         {
@@ -177,10 +183,10 @@ public class StorageBinaryFileDataMapper<T> : DataMapperBase<T>
     {
         try
         {
-            byte[] bytes;
+            BsonDocumentWriter document;
             try
             {
-                bytes = SaveSerialization.ToBson(data, Serializer);
+                document = SaveSerialization.WriteBson(data, Serializer);
             }
             catch (Exception exception)
             {
@@ -188,20 +194,25 @@ public class StorageBinaryFileDataMapper<T> : DataMapperBase<T>
                 throw;
             }
 
-            if (bytes.Length == 0)
+            // Written from the writer's pooled buffer: a save makes no copy of its document.
+            using (document)
             {
-                Logger.LogError($"{Tag} => UploadData: bsonData is empty but upload called for '{dataPath}'");
-                onComplete?.Invoke("bsonData is empty", null);
-                return;
-            }
+                var bytes = document.Written;
+                if (bytes.IsEmpty)
+                {
+                    Logger.LogError($"{Tag} => UploadData: bsonData is empty but upload called for '{dataPath}'");
+                    onComplete?.Invoke("bsonData is empty", default);
+                    return;
+                }
 
-            Save(bytes);
-            onComplete?.Invoke(null, bytes);
+                Save(bytes.Span);
+                onComplete?.Invoke(null, bytes);
+            }
         }
         catch (Exception exception)
         {
             Logger.LogError($"{Tag} => UploadData: can't serialize data: {Describe(exception)}");
-            onComplete?.Invoke(exception.Message, null);
+            onComplete?.Invoke(exception.Message, default);
         }
     }
 
@@ -235,6 +246,7 @@ public class StorageBinaryFileDataMapper<T> : DataMapperBase<T>
 
     public override void Delete()
     {
+        lastRead = null;
         SafeDelete(OriginalPath);
         SafeDelete(BackupPath);
         SafeDelete(TempPath);
@@ -247,8 +259,9 @@ public class StorageBinaryFileDataMapper<T> : DataMapperBase<T>
     /// same step (unless <see cref="KeepBackupAtNextSave"/> asked otherwise). Any failure is thrown with original and
     /// backup untouched and no part-written temporary file left.
     /// </summary>
-    protected void Save(byte[] bytes)
+    protected void Save(ReadOnlySpan<byte> bytes)
     {
+        lastRead = null;
         // The profile holds the player's ids: its folder and files are the owner's alone, those of an earlier build too.
         AtomicFile.CreateOwnerOnlyDirectory(RootDir);
         AtomicFile.NarrowToOwner(RootDir);
@@ -267,7 +280,7 @@ public class StorageBinaryFileDataMapper<T> : DataMapperBase<T>
         try
         {
             using var stream = new FileStream(TempPath, AtomicFile.OwnerOnlyCreate(FileMode.Create));
-            stream.Write(bytes, 0, bytes.Length);
+            stream.Write(bytes);
             stream.Flush(true);
         }
         catch (Exception exception)
@@ -313,7 +326,7 @@ public class StorageBinaryFileDataMapper<T> : DataMapperBase<T>
             return false;
         }
 
-        var token = Accepted(SafeParseData(bytes), path);
+        var token = Accepted(ParsedData(bytes), path);
         if (token == null)
         {
             Logger.LogError($"{Tag} => TryLoadDataFromPath: parse raw data from '{path}' to token return null");
@@ -332,7 +345,35 @@ public class StorageBinaryFileDataMapper<T> : DataMapperBase<T>
         }
     }
 
-    private static byte[]? GetRawDataFromPath(string path)
+    /// <summary>The file's bytes, those read last when the file still has their length and time of writing.</summary>
+    private byte[]? GetRawDataFromPath(string path)
+    {
+        FileInfo file;
+        try
+        {
+            file = new FileInfo(path);
+            if (!file.Exists)
+            {
+                return null;
+            }
+        }
+        catch (Exception exception)
+        {
+            Logger.LogError($"{Tag} => GetRawDataFromPath(path = {path}): read raw data failed: {Describe(exception)}");
+            return null;
+        }
+
+        if (lastRead is { } read && read.Path == path && read.Length == file.Length && read.Written == file.LastWriteTimeUtc)
+        {
+            return read.Bytes;
+        }
+
+        var bytes = ReadFile(path);
+        lastRead = bytes == null ? null : new StoredRead(path, file.Length, file.LastWriteTimeUtc, bytes);
+        return bytes;
+    }
+
+    private static byte[]? ReadFile(string path)
     {
         if (!File.Exists(path))
         {
@@ -355,6 +396,18 @@ public class StorageBinaryFileDataMapper<T> : DataMapperBase<T>
             Logger.LogError($"{Tag} => GetRawDataFromPath(path = {path}): read raw data failed: {Describe(exception)}");
             return null;
         }
+    }
+
+    /// <summary>The bytes' token; parsed once for the bytes read last (nothing changes them once read).</summary>
+    private JToken? ParsedData(byte[] bytes)
+    {
+        if (lastRead is not { } read || !ReferenceEquals(read.Bytes, bytes))
+        {
+            return SafeParseData(bytes);
+        }
+
+        // A failed parse is not kept: each ask logs it, as the first did.
+        return read.Token ??= SafeParseData(bytes);
     }
 
     private static JToken? SafeParseData(byte[] bytes)
@@ -396,6 +449,19 @@ public class StorageBinaryFileDataMapper<T> : DataMapperBase<T>
         {
             IncidentReportService.Current?.Send("Can't delete file: '" + path + "' exception: " + exception.Message, true);
         }
+    }
+
+    private sealed class StoredRead(string path, long length, DateTime written, byte[] bytes)
+    {
+        public string Path { get; } = path;
+
+        public long Length { get; } = length;
+
+        public DateTime Written { get; } = written;
+
+        public byte[] Bytes { get; } = bytes;
+
+        public JToken? Token { get; set; }
     }
 
     private static string Describe(Exception exception) => exception.GetType().Name + ": " + exception.Message;

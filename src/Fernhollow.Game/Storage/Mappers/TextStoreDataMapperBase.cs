@@ -41,7 +41,7 @@ public abstract class TextStoreDataMapperBase<T> : DataMapperBase<T>
             throw;
         }
 
-        onComplete?.Invoke(null, string.IsNullOrEmpty(text) ? null : Encoding.UTF8.GetBytes(text));
+        onComplete?.Invoke(null, string.IsNullOrEmpty(text) ? default : Encoding.UTF8.GetBytes(text));
     }
 
     public override void CopyFrom(IJTokenDataMapper<T> src, Action<string?>? onComplete)

@@ -233,7 +233,8 @@ public class ProfileManager<T> : IProfileManager
         byte[]? written = null;
         try
         {
-            mapper.UploadData(current, (error, data) => (writeError, written) = (error, data));
+            // The written bytes outlive the call only for the backend's upload.
+            mapper.UploadData(current, (error, data) => (writeError, written) = (error, uploadMode == BackendUploadMode.NoUpload || data.IsEmpty ? null : data.ToArray()));
         }
         catch (Exception exception)
         {

@@ -42,19 +42,25 @@ public sealed class BsonDocumentWriter : JsonWriter
     public DateTimeKind DateTimeKindHandling { get; set; } = DateTimeKind.Utc;
 
     /// <summary>The finished document's bytes; none when nothing was written (close the writer first to end what is open).</summary>
-    public byte[] ToArray()
+    public byte[] ToArray() => Written.ToArray();
+
+    /// <summary>The finished document's bytes in the writer's pooled buffer, good until the writer is disposed.</summary>
+    public ReadOnlyMemory<byte> Written
     {
-        if (length == 0)
+        get
         {
-            return Array.Empty<byte>();
-        }
+            if (length == 0)
+            {
+                return ReadOnlyMemory<byte>.Empty;
+            }
 
-        if (!finished)
-        {
-            throw new JsonWriterException("The BSON document is not finished.");
-        }
+            if (!finished)
+            {
+                throw new JsonWriterException("The BSON document is not finished.");
+            }
 
-        return buffer.AsSpan(0, length).ToArray();
+            return buffer.AsMemory(0, length);
+        }
     }
 
     public override void Flush()

@@ -62,10 +62,25 @@ public static class SaveSerialization
     /// <summary>An object as one BSON document.</summary>
     public static byte[] ToBson(object? value, JsonSerializer serializer)
     {
-        using var writer = new BsonDocumentWriter { DateTimeKindHandling = DateTimeKind.Utc };
-        serializer.Serialize(writer, value);
-        writer.Close();
+        using var writer = WriteBson(value, serializer);
         return writer.ToArray();
+    }
+
+    /// <summary>An object as one BSON document, held in the returned writer's <see cref="BsonDocumentWriter.Written"/> until it is disposed.</summary>
+    public static BsonDocumentWriter WriteBson(object? value, JsonSerializer serializer)
+    {
+        var writer = new BsonDocumentWriter { DateTimeKindHandling = DateTimeKind.Utc };
+        try
+        {
+            serializer.Serialize(writer, value);
+            writer.Close();
+            return writer;
+        }
+        catch
+        {
+            ((IDisposable)writer).Dispose();
+            throw;
+        }
     }
 
     /// <summary>A token as one BSON document.</summary>

@@ -136,7 +136,7 @@ internal sealed class SyncRig : IDisposable
         var held = item.Amount.Value;
         item.Amount = crystals;
         byte[]? json = null;
-        new JsonStringDataMapper<UserProfile>((string?)null).UploadData(Profile, (_, data) => json = data);
+        new JsonStringDataMapper<UserProfile>((string?)null).UploadData(Profile, (_, data) => json = data.IsEmpty ? null : data.ToArray());
         item.Amount = held;
         using var request = new HttpRequestMessage(HttpMethod.Post, Backend.Server.BaseUrl + "/v3/user-progress/set")
         {
