@@ -56,6 +56,7 @@ public static class PaintedPageCache
     public static string DigestOf(IEnumerable<Assembly> drawers, IEnumerable<string> contentRoots, IEnumerable<string> files)
     {
         using var sha = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        var buffer = new byte[64 * 1024];
         foreach (var assembly in drawers)
         {
             sha.AppendData(Encoding.UTF8.GetBytes(assembly.GetName().Name + ":" + assembly.ManifestModule.ModuleVersionId + "\n"));
@@ -65,13 +66,13 @@ public static class PaintedPageCache
         {
             foreach (var file in Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories).OrderBy(f => f, StringComparer.Ordinal))
             {
-                AppendFile(sha, Path.GetRelativePath(root, file), file);
+                AppendFile(sha, Path.GetRelativePath(root, file), file, buffer);
             }
         }
 
         foreach (var file in files)
         {
-            AppendFile(sha, file, file);
+            AppendFile(sha, file, file, buffer);
         }
 
         return Convert.ToHexString(sha.GetHashAndReset());
@@ -257,12 +258,25 @@ public static class PaintedPageCache
         return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(PageVersion + "\n" + inputsKey + "\n" + atlasName + "\n" + recipe)));
     }
 
-    private static void AppendFile(IncrementalHash sha, string label, string file)
+    // The whole content folder and a font pass through here at each start: streamed through one buffer, the same
+    // digest allocates only its buffer.
+    private static void AppendFile(IncrementalHash sha, string label, string file, byte[] buffer)
     {
         sha.AppendData(Encoding.UTF8.GetBytes(label + "\n"));
         try
         {
-            sha.AppendData(File.Exists(file) ? File.ReadAllBytes(file) : "missing"u8.ToArray());
+            if (!File.Exists(file))
+            {
+                sha.AppendData("missing"u8);
+                return;
+            }
+
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+            int read;
+            while ((read = stream.Read(buffer, 0, buffer.Length)) > 0)
+            {
+                sha.AppendData(buffer, 0, read);
+            }
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

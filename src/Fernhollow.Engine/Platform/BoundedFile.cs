@@ -19,6 +19,32 @@ public static class BoundedFile
         }
 
         var buffer = new MemoryStream();
+        if (stream.CanSeek)
+        {
+            // A file that tells its size is read into one array of that size: a start reads over a hundred files, and
+            // the growing copies and scratch chunks of the loop below were megabytes for its collector.
+            var whole = new byte[stream.Length];
+            var filled = stream.ReadAtLeast(whole, whole.Length, throwOnEndOfStream: false);
+            if (filled < whole.Length)
+            {
+                return whole[..filled];
+            }
+
+            var next = stream.ReadByte();
+            if (next < 0)
+            {
+                return whole;
+            }
+
+            // It grew while read: the rest is read as from a device, against the same limit.
+            buffer.Write(whole);
+            buffer.WriteByte((byte)next);
+            if (buffer.Length > limit)
+            {
+                throw new FileTooLargeException(-1, limit);
+            }
+        }
+
         var chunk = new byte[81920];
         int read;
         while ((read = stream.Read(chunk, 0, (int)Math.Min(chunk.Length, limit + 1 - buffer.Length))) > 0)
