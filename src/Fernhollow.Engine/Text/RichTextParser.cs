@@ -17,6 +17,8 @@ public static class RichTextParser
     // same content, so a label relaid out with texts it has shown before allocates nothing.
     private const int KeptLimit = 2048;
 
+    private static readonly string[] Digits = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
+
     [ThreadStatic]
     private static State? state;
 
@@ -25,7 +27,15 @@ public static class RichTextParser
     /// (an unknown name, or a known one with a value it cannot use) goes to <paramref name="uninterpreted"/> when given,
     /// as its lower-case name and as written.
     /// </summary>
-    public static void Parse(string text, Color baseColor, float baseSize, List<RichTextSpan> spans, List<(string Name, string Written)>? uninterpreted = null)
+    public static void Parse(string text, Color baseColor, float baseSize, List<RichTextSpan> spans, List<(string Name, string Written)>? uninterpreted = null) =>
+        Parse(text.AsSpan(), baseColor, baseSize, spans, uninterpreted, false);
+
+    /// <summary>
+    /// As <see cref="Parse(string, Color, float, List{RichTextSpan}, List{ValueTuple{string, string}}?)"/>; with
+    /// <paramref name="digitsApart"/> every ASCII digit is a span of its own, so a clock whose digits move on reuses
+    /// kept spans and strings instead of keeping one more run for every text it shows.
+    /// </summary>
+    internal static void Parse(ReadOnlySpan<char> text, Color baseColor, float baseSize, List<RichTextSpan> spans, List<(string Name, string Written)>? uninterpreted, bool digitsApart)
     {
         spans.Clear();
         var s = state ??= new State();
@@ -43,8 +53,9 @@ public static class RichTextParser
         while (i < text.Length)
         {
             var c = text[i];
-            var close = c == '<' ? text.IndexOf('>', i + 1) : -1;
-            if (close > i && TryTag(text.AsSpan(i + 1, close - i - 1), out var tag))
+            var close = c == '<' ? text[(i + 1)..].IndexOf('>') : -1;
+            close = close < 0 ? -1 : close + i + 1;
+            if (close > i && TryTag(text.Slice(i + 1, close - i - 1), out var tag))
             {
                 // The characters before a tag keep the style they were written in.
                 s.FlushRun();
@@ -112,7 +123,15 @@ public static class RichTextParser
                     continue;
                 }
 
-                uninterpreted?.Add((tag.Name, text.Substring(i, close - i + 1)));
+                uninterpreted?.Add((tag.Name, text.Slice(i, close - i + 1).ToString()));
+            }
+
+            if (digitsApart && char.IsAsciiDigit(c))
+            {
+                s.FlushRun();
+                spans.Add(s.Styled(RichTextSpanKind.Text, Digits[c - '0'], i));
+                i++;
+                continue;
             }
 
             if (run.Length == 0)
