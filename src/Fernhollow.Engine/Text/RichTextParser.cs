@@ -92,11 +92,11 @@ public static class RichTextParser
                             break;
                         case "space" when TryLength(tag.Value, s.Size, out var room):
                             s.FlushRun();
-                            spans.Add(s.Styled(RichTextSpanKind.Space, string.Empty, i, room));
+                            spans.Add(s.Styled(RichTextSpanKind.Space, string.Empty, room));
                             break;
                         case "sprite" when tag.Attribute("name") is { Length: > 0 } name:
                             s.FlushRun();
-                            spans.Add(s.Styled(RichTextSpanKind.Sprite, name, i));
+                            spans.Add(s.Styled(RichTextSpanKind.Sprite, name));
                             break;
                         case "font" when tag.Value.Length > 0 || tag.Attribute("material") != null:
                             fonts.Push((tag.Value.Length > 0 ? tag.Value : null, tag.Attribute("material")));
@@ -118,7 +118,6 @@ public static class RichTextParser
 
                 if (applied)
                 {
-                    s.RunStart = close + 1;
                     i = close + 1;
                     continue;
                 }
@@ -129,14 +128,9 @@ public static class RichTextParser
             if (digitsApart && char.IsAsciiDigit(c))
             {
                 s.FlushRun();
-                spans.Add(s.Styled(RichTextSpanKind.Text, Digits[c - '0'], i));
+                spans.Add(s.Styled(RichTextSpanKind.Text, Digits[c - '0']));
                 i++;
                 continue;
-            }
-
-            if (run.Length == 0)
-            {
-                s.RunStart = i;
             }
 
             run.Append(c);
@@ -210,6 +204,7 @@ public static class RichTextParser
 
         var value = string.Empty;
         Dictionary<string, string>? attributes = null;
+        state?.Attributes.Clear();
         if (!rest.IsEmpty && rest[0] == '=')
         {
             rest = rest[1..];
@@ -241,7 +236,8 @@ public static class RichTextParser
 
             var key = Kept(rest[..keyLength], true);
             rest = rest[(keyLength + 1)..];
-            attributes ??= new Dictionary<string, string>(StringComparer.Ordinal);
+            // The thread's one attribute table: a tag's attributes are read before the next tag is.
+            attributes ??= (state ??= new State()).Attributes;
             attributes[key] = ReadValue(ref rest);
         }
 
@@ -399,7 +395,7 @@ public static class RichTextParser
 
         public System.Text.StringBuilder Run { get; } = new();
 
-        public int RunStart { get; set; }
+        public Dictionary<string, string> Attributes { get; } = new(StringComparer.Ordinal);
 
         public float Size => Sizes.Count > 0 ? Sizes.Peek() : baseSize;
 
@@ -422,7 +418,6 @@ public static class RichTextParser
             Links.Clear();
             Aligns.Clear();
             Run.Clear();
-            RunStart = 0;
             spans = null;
         }
 
@@ -467,11 +462,11 @@ public static class RichTextParser
                 text = Run.ToString();
             }
 
-            spans!.Add(Styled(RichTextSpanKind.Text, text, RunStart));
+            spans!.Add(Styled(RichTextSpanKind.Text, text));
             Run.Clear();
         }
 
-        public RichTextSpan Styled(RichTextSpanKind kind, string content, int source, float spaceWidth = 0f)
+        public RichTextSpan Styled(RichTextSpanKind kind, string content, float spaceWidth = 0f)
         {
             var key = new SpanKey(
                 kind,
@@ -484,7 +479,6 @@ public static class RichTextParser
                 Fonts.Count > 0 ? Fonts.Peek().Material : null,
                 Links.Count > 0 ? Links.Peek() : null,
                 Aligns.Count > 0 ? Aligns.Peek() : null,
-                source,
                 spaceWidth);
             if (kept.TryGetValue(key, out var span))
             {
@@ -496,7 +490,7 @@ public static class RichTextParser
                 kept.Clear();
             }
 
-            span = new RichTextSpan(key.Kind, key.Text, key.Color, key.Size, key.MonoSpace, key.VOffset, key.FontName, key.MaterialName, key.Link, key.Align, key.SourceIndex)
+            span = new RichTextSpan(key.Kind, key.Text, key.Color, key.Size, key.MonoSpace, key.VOffset, key.FontName, key.MaterialName, key.Link, key.Align)
             {
                 SpaceWidth = spaceWidth,
             };
@@ -516,7 +510,6 @@ public static class RichTextParser
         string? MaterialName,
         string? Link,
         HorizontalAlignment? Align,
-        int SourceIndex,
         float SpaceWidth);
 
     private readonly record struct Tag(string Name, bool Closing, string Value, Dictionary<string, string>? Attributes)

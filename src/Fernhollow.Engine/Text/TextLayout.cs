@@ -176,7 +176,7 @@ public sealed class TextLayout
         else
         {
             spans.Clear();
-            spans.Add(new RichTextSpan(RichTextSpanKind.Text, Text, settings.Color, fontSize, 0, 0, null, null, null, null, 0));
+            spans.Add(new RichTextSpan(RichTextSpanKind.Text, Text, settings.Color, fontSize, 0, 0, null, null, null, null));
         }
 
         MakeElements(settings, baseFont, fontSize);
