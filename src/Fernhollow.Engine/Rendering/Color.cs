@@ -18,7 +18,8 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     /// <summary>A colour from "#RRGGBB" or "#RRGGBBAA"; null when the text is not one.</summary>
     public static Color? FromHex(string text)
     {
-        var hex = text.StartsWith('#') ? text[1..] : text;
+        // Read in place: every colour tag of a text laid out again comes here.
+        var hex = text.StartsWith('#') ? text.AsSpan(1) : text.AsSpan();
         if ((hex.Length != 6 && hex.Length != 8) || !uint.TryParse(hex, System.Globalization.NumberStyles.HexNumber, null, out var value))
         {
             return null;

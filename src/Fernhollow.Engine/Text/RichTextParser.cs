@@ -17,6 +17,8 @@ public static class RichTextParser
     // same content, so a label relaid out with texts it has shown before allocates nothing.
     private const int KeptLimit = 2048;
 
+    private static readonly string[] Digits = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
+
     [ThreadStatic]
     private static State? state;
 
@@ -25,7 +27,15 @@ public static class RichTextParser
     /// (an unknown name, or a known one with a value it cannot use) goes to <paramref name="uninterpreted"/> when given,
     /// as its lower-case name and as written.
     /// </summary>
-    public static void Parse(string text, Color baseColor, float baseSize, List<RichTextSpan> spans, List<(string Name, string Written)>? uninterpreted = null)
+    public static void Parse(string text, Color baseColor, float baseSize, List<RichTextSpan> spans, List<(string Name, string Written)>? uninterpreted = null) =>
+        Parse(text.AsSpan(), baseColor, baseSize, spans, uninterpreted, false);
+
+    /// <summary>
+    /// As <see cref="Parse(string, Color, float, List{RichTextSpan}, List{ValueTuple{string, string}}?)"/>; with
+    /// <paramref name="digitsApart"/> every ASCII digit is a span of its own, so a clock whose digits move on reuses
+    /// kept spans and strings instead of keeping one more run for every text it shows.
+    /// </summary>
+    internal static void Parse(ReadOnlySpan<char> text, Color baseColor, float baseSize, List<RichTextSpan> spans, List<(string Name, string Written)>? uninterpreted, bool digitsApart)
     {
         spans.Clear();
         var s = state ??= new State();
@@ -43,8 +53,9 @@ public static class RichTextParser
         while (i < text.Length)
         {
             var c = text[i];
-            var close = c == '<' ? text.IndexOf('>', i + 1) : -1;
-            if (close > i && TryTag(text.AsSpan(i + 1, close - i - 1), out var tag))
+            var close = c == '<' ? text[(i + 1)..].IndexOf('>') : -1;
+            close = close < 0 ? -1 : close + i + 1;
+            if (close > i && TryTag(text.Slice(i + 1, close - i - 1), out var tag))
             {
                 // The characters before a tag keep the style they were written in.
                 s.FlushRun();
@@ -81,11 +92,11 @@ public static class RichTextParser
                             break;
                         case "space" when TryLength(tag.Value, s.Size, out var room):
                             s.FlushRun();
-                            spans.Add(s.Styled(RichTextSpanKind.Space, string.Empty, i, room));
+                            spans.Add(s.Styled(RichTextSpanKind.Space, string.Empty, room));
                             break;
                         case "sprite" when tag.Attribute("name") is { Length: > 0 } name:
                             s.FlushRun();
-                            spans.Add(s.Styled(RichTextSpanKind.Sprite, name, i));
+                            spans.Add(s.Styled(RichTextSpanKind.Sprite, name));
                             break;
                         case "font" when tag.Value.Length > 0 || tag.Attribute("material") != null:
                             fonts.Push((tag.Value.Length > 0 ? tag.Value : null, tag.Attribute("material")));
@@ -107,17 +118,19 @@ public static class RichTextParser
 
                 if (applied)
                 {
-                    s.RunStart = close + 1;
                     i = close + 1;
                     continue;
                 }
 
-                uninterpreted?.Add((tag.Name, text.Substring(i, close - i + 1)));
+                uninterpreted?.Add((tag.Name, text.Slice(i, close - i + 1).ToString()));
             }
 
-            if (run.Length == 0)
+            if (digitsApart && char.IsAsciiDigit(c))
             {
-                s.RunStart = i;
+                s.FlushRun();
+                spans.Add(s.Styled(RichTextSpanKind.Text, Digits[c - '0']));
+                i++;
+                continue;
             }
 
             run.Append(c);
@@ -191,6 +204,7 @@ public static class RichTextParser
 
         var value = string.Empty;
         Dictionary<string, string>? attributes = null;
+        state?.Attributes.Clear();
         if (!rest.IsEmpty && rest[0] == '=')
         {
             rest = rest[1..];
@@ -222,7 +236,8 @@ public static class RichTextParser
 
             var key = Kept(rest[..keyLength], true);
             rest = rest[(keyLength + 1)..];
-            attributes ??= new Dictionary<string, string>(StringComparer.Ordinal);
+            // The thread's one attribute table: a tag's attributes are read before the next tag is.
+            attributes ??= (state ??= new State()).Attributes;
             attributes[key] = ReadValue(ref rest);
         }
 
@@ -380,7 +395,7 @@ public static class RichTextParser
 
         public System.Text.StringBuilder Run { get; } = new();
 
-        public int RunStart { get; set; }
+        public Dictionary<string, string> Attributes { get; } = new(StringComparer.Ordinal);
 
         public float Size => Sizes.Count > 0 ? Sizes.Peek() : baseSize;
 
@@ -403,7 +418,6 @@ public static class RichTextParser
             Links.Clear();
             Aligns.Clear();
             Run.Clear();
-            RunStart = 0;
             spans = null;
         }
 
@@ -448,11 +462,11 @@ public static class RichTextParser
                 text = Run.ToString();
             }
 
-            spans!.Add(Styled(RichTextSpanKind.Text, text, RunStart));
+            spans!.Add(Styled(RichTextSpanKind.Text, text));
             Run.Clear();
         }
 
-        public RichTextSpan Styled(RichTextSpanKind kind, string content, int source, float spaceWidth = 0f)
+        public RichTextSpan Styled(RichTextSpanKind kind, string content, float spaceWidth = 0f)
         {
             var key = new SpanKey(
                 kind,
@@ -465,7 +479,6 @@ public static class RichTextParser
                 Fonts.Count > 0 ? Fonts.Peek().Material : null,
                 Links.Count > 0 ? Links.Peek() : null,
                 Aligns.Count > 0 ? Aligns.Peek() : null,
-                source,
                 spaceWidth);
             if (kept.TryGetValue(key, out var span))
             {
@@ -477,7 +490,7 @@ public static class RichTextParser
                 kept.Clear();
             }
 
-            span = new RichTextSpan(key.Kind, key.Text, key.Color, key.Size, key.MonoSpace, key.VOffset, key.FontName, key.MaterialName, key.Link, key.Align, key.SourceIndex)
+            span = new RichTextSpan(key.Kind, key.Text, key.Color, key.Size, key.MonoSpace, key.VOffset, key.FontName, key.MaterialName, key.Link, key.Align)
             {
                 SpaceWidth = spaceWidth,
             };
@@ -497,7 +510,6 @@ public static class RichTextParser
         string? MaterialName,
         string? Link,
         HorizontalAlignment? Align,
-        int SourceIndex,
         float SpaceWidth);
 
     private readonly record struct Tag(string Name, bool Closing, string Value, Dictionary<string, string>? Attributes)

@@ -57,13 +57,37 @@ public sealed class TextLayout
     /// <summary>True when the text does not fit the box (too wide for one word, or too tall).</summary>
     public bool Overflows { get; private set; }
 
+    // The text laid out last: the string given, or the characters given, copied, made a string only when asked.
+    private string? laidText = string.Empty;
+    private char[] laidChars = [];
+    private int laidLength;
+
     /// <summary>The text laid out last.</summary>
-    public string Text { get; private set; } = string.Empty;
+    public string Text => laidText ??= new string(laidChars, 0, laidLength);
 
     /// <summary>Lays the text out with the settings.</summary>
     public void Layout(string text, TextSettings settings)
     {
-        Text = text;
+        laidText = text;
+        LayoutChars(text, settings);
+    }
+
+    /// <summary>Lays these characters out with the settings without a string of them (a clock's text each second).</summary>
+    public void Layout(ReadOnlySpan<char> text, TextSettings settings)
+    {
+        if (laidChars.Length < text.Length)
+        {
+            laidChars = new char[Math.Max(16, text.Length * 2)];
+        }
+
+        text.CopyTo(laidChars);
+        laidLength = text.Length;
+        laidText = null;
+        LayoutChars(laidChars.AsSpan(0, laidLength), settings);
+    }
+
+    private void LayoutChars(ReadOnlySpan<char> text, TextSettings settings)
+    {
         if (!settings.AutoSize || (settings.Width <= 0 && settings.Height <= 0))
         {
             Build(text, settings, settings.FontSize);
@@ -128,7 +152,7 @@ public sealed class TextLayout
         }
     }
 
-    private void Build(string text, TextSettings settings, float fontSize)
+    private void Build(ReadOnlySpan<char> text, TextSettings settings, float fontSize)
     {
         FontSizeUsed = fontSize;
         quads.Clear();
@@ -143,16 +167,16 @@ public sealed class TextLayout
         if (settings.RichText)
         {
             uninterpreted.Clear();
-            RichTextParser.Parse(text, settings.Color, fontSize, spans, uninterpreted);
+            RichTextParser.Parse(text, settings.Color, fontSize, spans, uninterpreted, true);
             if (uninterpreted.Count > 0)
             {
-                UnknownMarkup.Met(text, uninterpreted);
+                UnknownMarkup.Met(Text, uninterpreted);
             }
         }
         else
         {
             spans.Clear();
-            spans.Add(new RichTextSpan(RichTextSpanKind.Text, text, settings.Color, fontSize, 0, 0, null, null, null, null, 0));
+            spans.Add(new RichTextSpan(RichTextSpanKind.Text, Text, settings.Color, fontSize, 0, 0, null, null, null, null));
         }
 
         MakeElements(settings, baseFont, fontSize);

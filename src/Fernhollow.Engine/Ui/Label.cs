@@ -14,7 +14,10 @@ public sealed class Label : Graphic, ILayoutElement, ITextGraphic
     private readonly TextSettings settings = new() { FontSize = 24f };
     private readonly TextLayout measure = new();
     private readonly TextSettings measureSettings = new();
-    private string text = string.Empty;
+    // The text as set: a string, or characters kept in a reused buffer that become a string only when asked.
+    private string? text = string.Empty;
+    private char[] chars = [];
+    private int length;
     private Color[]? characterColors;
     private bool characterColorsSet;
 
@@ -32,16 +35,35 @@ public sealed class Label : Graphic, ILayoutElement, ITextGraphic
     /// <inheritdoc />
     public string Text
     {
-        get => text;
+        get => text ??= new string(chars, 0, length);
         set
         {
             value ??= string.Empty;
-            if (value != text)
+            if (!Holds(value))
             {
                 text = value;
                 Changed();
             }
         }
+    }
+
+    /// <summary>Sets the text from characters (a clock's, built each second) without making a string of them.</summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (Holds(value))
+        {
+            return;
+        }
+
+        if (chars.Length < value.Length)
+        {
+            chars = new char[Math.Max(16, value.Length * 2)];
+        }
+
+        value.CopyTo(chars);
+        length = value.Length;
+        text = null;
+        Changed();
     }
 
     /// <inheritdoc />
@@ -415,7 +437,15 @@ public sealed class Label : Graphic, ILayoutElement, ITextGraphic
         settings.Width = size.X;
         settings.Height = size.Y;
         settings.Color = Color.WithAlpha(1f);
-        layout.Layout(text, settings);
+        if (text != null)
+        {
+            layout.Layout(text, settings);
+        }
+        else
+        {
+            layout.Layout(chars.AsSpan(0, length), settings);
+        }
+
         IndexCharacters();
         laidWidth = size.X;
         laidHeight = size.Y;
@@ -463,9 +493,20 @@ public sealed class Label : Graphic, ILayoutElement, ITextGraphic
         probe.Height = 0f;
         probe.AutoSize = false;
         probe.Wrap = settings.Wrap && width > 0f;
-        measure.Layout(text, probe);
+        if (text != null)
+        {
+            measure.Layout(text, probe);
+        }
+        else
+        {
+            measure.Layout(chars.AsSpan(0, length), probe);
+        }
+
         return new System.Numerics.Vector2(measure.PreferredWidth, measure.PreferredHeight);
     }
+
+    private bool Holds(ReadOnlySpan<char> value) =>
+        text != null ? value.SequenceEqual(text) : value.SequenceEqual(chars.AsSpan(0, length));
 
     private void Set(Action change)
     {

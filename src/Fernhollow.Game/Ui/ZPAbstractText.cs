@@ -139,6 +139,33 @@ public abstract partial class ZPAbstractText : Behaviour
         return label.Text;
     }
 
+    /// <summary>
+    /// Shows these characters (a clock's text, built each second) as setting the text would, without a string of
+    /// them unless they carry font or material tags to replace.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> text)
+    {
+        var label = TextLabel;
+        if (label == null)
+        {
+            return;
+        }
+
+        if (CachedFontAsset is not null && (text.Contains(FontTagMark, StringComparison.Ordinal) || text.Contains(MaterialTagMark, StringComparison.Ordinal)))
+        {
+            SetText(text.ToString(), AllowSwitching, true);
+            return;
+        }
+
+        if (AllowSwitching && CachedFontAsset is { } font && label.Font != font)
+        {
+            label.Font = font;
+            label.Material = CachedFontMaterial;
+        }
+
+        label.SetText(text);
+    }
+
     /// <summary>Font tags name the label's font; material tags name the variant of a known material for that font.</summary>
     public string PrepareTextWithTags(string text)
     {

@@ -25,6 +25,27 @@ public sealed class TextLayoutTests
         Assert.True(layout.Overflows);
     }
 
+    [Theory]
+    [InlineData("<color=#FF0000>12:34</color> ab<size=20>5</size>c", 0f)]
+    [InlineData("a1b2 c3d4 99", 45f)]
+    [InlineData("<mspace=8>01:59</mspace> 7d 23h", 40f)]
+    public void CharactersLayOutAsTheirStringDoesWithDigitsInTheStyleAroundThem(string text, float width)
+    {
+        var fromString = new TextLayout();
+        fromString.Layout(text, Settings(width: width));
+        var fromChars = new TextLayout();
+        // Laid out from a buffer that is overwritten afterwards: the layout keeps its own copy.
+        var buffer = text.ToCharArray();
+        fromChars.Layout(buffer, Settings(width: width));
+        Array.Fill(buffer, 'x');
+
+        Assert.Equal(fromString.Quads, fromChars.Quads);
+        Assert.Equal(fromString.Lines, fromChars.Lines);
+        Assert.Equal(text, fromChars.Text);
+        // A digit between letters is no place to break a line.
+        Assert.All(fromString.Lines.SkipLast(1), line => Assert.True(width == 0 || line.BrokeAtSpace));
+    }
+
     [Fact]
     public void NewlinesStartLinesAndEmptyLinesKeepTheirHeight()
     {

@@ -379,6 +379,7 @@ public sealed class GameStartTests : IDisposable
             Fernhollow.Engine.Hosting.DeviceClock.Advance(1);
             game.Test.Frames(1);
             Assert.NotEqual(last, clock.Label.Text);
+            TicksToTimesNeverShownAllocateNothing(game, () => clock.Label.Text);
             return;
         }
 
@@ -422,28 +423,30 @@ public sealed class GameStartTests : IDisposable
         Assert.NotEqual(last, widget.Label.Text);
         Assert.Matches("^59:[0-9]{2}$", widget.Label.Text);
 
-        // A countdown run again (the step put three seconds back) shows the strings it made the first time, so even
-        // its ticks allocate nothing.
-        var first = new List<string>(3);
-        var again = new List<string>(3);
-        for (var second = 0; second < 3; second++)
+        TicksToTimesNeverShownAllocateNothing(game, () => widget.Label.Text);
+        Assert.Matches("^59:[0-9]{2}$", widget.Label.Text);
+    }
+
+    // A clock's label takes the characters of each new time and lays its digits out from kept spans: once ten ticks
+    // have shown every digit, ticks to times never shown before allocate nothing (the text read only outside).
+    private static void TicksToTimesNeverShownAllocateNothing(RunningGame game, Func<string> shown)
+    {
+        for (var second = 0; second < 10; second++)
         {
             Fernhollow.Engine.Hosting.DeviceClock.Advance(1);
             game.Test.Frames(1);
-            first.Add(widget.Label.Text);
         }
 
-        timer.ForceUpdateDelay(timer.Delay + 3);
+        var last = shown();
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var second = 0; second < 3; second++)
+        for (var second = 0; second < 5; second++)
         {
             Fernhollow.Engine.Hosting.DeviceClock.Advance(1);
             game.Test.Frames(1);
-            again.Add(widget.Label.Text);
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(first, again);
+        Assert.NotEqual(last, shown());
     }
 
     [Fact]

@@ -4,6 +4,7 @@ namespace Fernhollow.Economy.Currencies;
 public sealed class CurrencyDef
 {
     private string icon;
+    private string? defaultIcon;
 
     /// <summary>Creates an entry; an empty icon means "icon_" + name.</summary>
     public CurrencyDef(int id, string name, bool isConsumable, string icon = "", bool isMain = false)
@@ -27,7 +28,8 @@ public sealed class CurrencyDef
     /// <summary>The icon override, or "icon_" followed by the name; writing sets the override.</summary>
     public string Icon
     {
-        get => string.IsNullOrEmpty(icon) ? "icon_" + Name : icon;
+        // The default is made once: clock texts ask for the timer's icon every second.
+        get => string.IsNullOrEmpty(icon) ? defaultIcon ??= "icon_" + Name : icon;
         set => icon = value;
     }
 

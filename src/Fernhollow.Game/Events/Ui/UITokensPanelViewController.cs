@@ -411,11 +411,9 @@ public class UITokensPanelViewController : UIEventHudCardViewController, IBoardF
         {
             var timer = game.TimeController;
             var end = timer.IsStarted ? timer.CompleteTime : DateTimeExtension.GetCurrentTime(timer.UseUTC);
-            var text = DateTimeExtension.GetTimeLeftText(end, timer.UseUTC, false, null, false, true, true, false, TimerLabel.Text);
-            if (!string.Equals(TimerLabel.Text, text, StringComparison.Ordinal))
-            {
-                TimerLabel.Text = text;
-            }
+            var text = DateTimeExtension.KeptBuilder();
+            DateTimeExtension.AppendTimeFormat(text, DateTimeExtension.GetTimeLeft(end, timer.UseUTC), false, false, true, true, true, true, false);
+            TimerLabel.SetText(DateTimeExtension.CharsOf(text));
         }
     }
 

@@ -182,6 +182,17 @@ public static class DateTimeExtension
         return string.Empty;
     }
 
+    /// <summary>The built text's characters, read in place (a timer's text is one chunk of the kept builder).</summary>
+    public static ReadOnlySpan<char> CharsOf(StringBuilder built)
+    {
+        foreach (var chunk in built.GetChunks())
+        {
+            return chunk.Length == built.Length ? chunk.Span : built.ToString();
+        }
+
+        return [];
+    }
+
     private static TimerFontDefFormatted Tags(bool useDefaultMspace) =>
         (useDefaultMspace ? timerFontDefFormattedDefault : timerFontDefFormattedCurrent) ?? noTags;
 

@@ -188,7 +188,7 @@ public class BoardTimerView : UIBoardView, IBoardEventListener
 
         if (Label != null)
         {
-            Label.Text = TimeLeftText(timer, Label.Text);
+            Label.SetText(DateTimeExtension.CharsOf(TimeLeftText(timer)));
         }
 
         var free = timer.IsFree();
@@ -323,9 +323,9 @@ public class BoardTimerView : UIBoardView, IBoardEventListener
         return text.Substring(start, text.Length - start - Off.Length);
     }
 
-    // The colon form of the time left without its monospace tags, as WithoutMonospace gives it, built in one piece:
-    // the shown string itself while the second stands, one new string when it moves on.
-    private static string TimeLeftText(TimerComponent timer, string shown)
+    // The colon form of the time left without its monospace tags, as WithoutMonospace gives it, built in one piece in
+    // the kept builder: the label takes its characters, so a tick makes no string.
+    private static System.Text.StringBuilder TimeLeftText(TimerComponent timer)
     {
         const string On = "<mspace=";
         const string Off = "</mspace>";
@@ -342,7 +342,7 @@ public class BoardTimerView : UIBoardView, IBoardEventListener
             text.Remove(text.Length - Off.Length, Off.Length).Remove(0, start + 1);
         }
 
-        return DateTimeExtension.TextOf(text, shown);
+        return text;
     }
 
     private static bool Holds(System.Text.StringBuilder text, int at, string part)

@@ -19,7 +19,6 @@ public class UIBaseLimitCurrencyTimerViewController : TQUIWindowViewController
 
     private TimerComponent? timer;
     private bool isShow;
-    private string shownText = string.Empty;
     // What the shown text was built from: its whole second, its form, colour and tag set. The clock ticks once a
     // second, so the other frames compare these and build nothing.
     private long shownSecond = long.MinValue;
@@ -99,12 +98,7 @@ public class UIBaseLimitCurrencyTimerViewController : TQUIWindowViewController
             if (second != shownSecond || colon != shownColon || mspace != shownMspace || version != shownTextVersion || !shownColor.Equals(Color))
             {
                 (shownSecond, shownColon, shownMspace, shownColor, shownTextVersion) = (second, colon, mspace, Color, version);
-                var text = TimeText(left, Color, mspace, shownText);
-                if (!ReferenceEquals(text, shownText))
-                {
-                    shownText = text;
-                    Label.Text = text;
-                }
+                Label.SetText(DateTimeExtension.CharsOf(BuildTimeText(left, Color, mspace)));
             }
         }
 
@@ -119,7 +113,11 @@ public class UIBaseLimitCurrencyTimerViewController : TQUIWindowViewController
     /// The text for this time left: the same as for the date-time it is left until. Built in one piece, and
     /// <paramref name="unchanged"/> itself when it reads the same, so a tick makes at most the one string it shows.
     /// </summary>
-    public static string TimeText(TimeSpan left, Color color, bool useDefaultMspace, string? unchanged = null)
+    public static string TimeText(TimeSpan left, Color color, bool useDefaultMspace, string? unchanged = null) =>
+        DateTimeExtension.TextOf(BuildTimeText(left, color, useDefaultMspace), unchanged);
+
+    // The text in the thread's kept builder, for a label to take its characters without a string.
+    private static System.Text.StringBuilder BuildTimeText(TimeSpan left, Color color, bool useDefaultMspace)
     {
         var days = left.TotalDays;
         var (r, g, b, _) = color.ToBytes();
@@ -132,7 +130,7 @@ public class UIBaseLimitCurrencyTimerViewController : TQUIWindowViewController
         text.Append("<color=#").Append(colour).Append('>');
         DateTimeExtension.AppendTimeFormat(text, left, true, days <= 1, days > 1, true, true, days > 1, useDefaultMspace);
         text.Append("</color>");
-        return DateTimeExtension.TextOf(text, unchanged);
+        return text;
     }
 
     // The timer text rounds to the nearest second (TimeFormat adds half a second, then takes whole units).
