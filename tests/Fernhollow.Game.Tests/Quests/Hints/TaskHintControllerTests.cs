@@ -37,7 +37,7 @@ public sealed class TaskHintControllerTests
             .AddHint(new ScriptedHint("early", calls, showsInPass1: true))
             .AddHint(new ScriptedHint("never", calls, showsInPass1: true));
 
-        Assert.True(controller.Show(PieceType.A2));
+        Assert.True(controller.Show(null, PieceType.A2));
         Assert.Equal(new[] { "early:False" }, calls);
     }
 
