@@ -25,9 +25,7 @@ KNOWN_BOARD_READS=(
 )
 
 # The same for the rooms beside the board.
-KNOWN_BESIDE_READS=(
-  "$GAME/Quests/TaskHintController.cs|a hint shown for a bare piece id: its callers (the exchange window, the workshop, a fog's touch) hand no board yet"
-)
+KNOWN_BESIDE_READS=()
 
 # Serialization hooks that still read a static, in the same form. None today; nothing new may join.
 KNOWN_HOOKS=()

@@ -28,12 +28,11 @@ public class TaskHintController
         return this;
     }
 
-    /// <summary>Shows the first hint that applies to the piece (-1: none) on the first board; whether one was shown.</summary>
-    public virtual bool Show(int pieceId)
+    /// <summary>Shows the first hint that applies to the piece (-1: none) on the board handed; whether one was shown.</summary>
+    public virtual bool Show(Board.BoardController? board, int pieceId)
     {
-        // Its callers (the exchange window, the workshop, a fog's touch) hand no board yet.
         var task = new DummyPieceTask(pieceId);
-        task.Follow(Board.BoardService.Current?.FirstBoard);
+        task.Follow(board);
         return Show(task);
     }
 

@@ -1,3 +1,4 @@
+using Fernhollow.Board;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Quests;
@@ -12,7 +13,7 @@ namespace Fernhollow.Economy.Exchange;
 /// The exchange popup: one slot per missing ingredient and a buy button with the price. It spends nothing itself:
 /// a confirmation only checks the price can be paid, and the opener buys once the window has closed.
 /// </summary>
-public class UIExchangeWindowView : UIGenericPopupWindowView
+public class UIExchangeWindowView : UIGenericPopupWindowView, IBoardFollower
 {
     [TQUIBindingNullable("#BtnBuy")]
     private UIBaseButtonViewController? btnBuy = null;
@@ -27,6 +28,8 @@ public class UIExchangeWindowView : UIGenericPopupWindowView
     private ZPText? buttonFindLabel = null;
 
     private TaskHintController? ingredientHint;
+
+    private BoardController? board;
 
     [TQUIBindingNullable("#Product0")]
     private SceneObject? product0 = null;
@@ -112,6 +115,9 @@ public class UIExchangeWindowView : UIGenericPopupWindowView
         InitButtonBase(btnFind, OnFindClick);
     }
 
+    /// <summary>The board the hints point on, handed as the window shows.</summary>
+    public void Follow(BoardController? board) => this.board = board;
+
     public TaskHintController IngredientHintController =>
         ingredientHint ??= TaskHintControllerBuilder.CreateHintToIngredientSource(new TaskHintController());
 
@@ -120,7 +126,7 @@ public class UIExchangeWindowView : UIGenericPopupWindowView
     {
         foreach (var product in ExchangeModel?.Products ?? new List<CurrencyPair>())
         {
-            if (!IngredientHintController.Show(Pieces.Types.PieceType.Parse(product.Currency)))
+            if (!IngredientHintController.Show(board, Pieces.Types.PieceType.Parse(product.Currency)))
             {
                 continue;
             }

@@ -89,11 +89,11 @@ public class UIWorkshopEventElementViewController : UISimpleScrollElementViewCon
         window.Controller?.CloseCurrentWindow();
         if (price.Currency == Currency.Mana.Name)
         {
-            (manaHint ??= TaskHintControllerBuilder.CreateHintToManaSource(new TaskHintController())).Show(PieceType.None);
+            (manaHint ??= TaskHintControllerBuilder.CreateHintToManaSource(new TaskHintController())).Show(window.FollowedBoard, PieceType.None);
             return;
         }
 
-        (pieceHint ??= TaskHintControllerBuilder.CreateHintToMainPieceSource(new TaskHintController(), true)).Show(PieceType.Parse(price.Currency));
+        (pieceHint ??= TaskHintControllerBuilder.CreateHintToMainPieceSource(new TaskHintController(), true)).Show(window.FollowedBoard, PieceType.Parse(price.Currency));
     }
 
     public void OnUndo()

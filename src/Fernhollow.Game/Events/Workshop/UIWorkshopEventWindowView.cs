@@ -97,6 +97,8 @@ public class UIWorkshopEventWindowView : UIGenericPopupWindowView, IBoardFollowe
     /// <summary>The board the window works on, handed as it shows.</summary>
     public void Follow(BoardController? board) => this.board = board;
 
+    public BoardController? FollowedBoard => board;
+
     public override void InitView(TQWindowModel? windowModel, TQWindowController controller)
     {
         base.InitView(windowModel, controller);

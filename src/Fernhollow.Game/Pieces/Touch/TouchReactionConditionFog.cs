@@ -23,8 +23,8 @@ public class TouchReactionConditionFog : TouchReactionConditionComponent
     public Action? ShowManaHint { get; set; }
 
     /// <summary>Points at a mana piece, else an order piece or the orders button.</summary>
-    public static void ShowManaSourceHint() =>
-        (manaHint ??= Quests.TaskHintControllerBuilder.CreateHintToManaSource(new Quests.TaskHintController())).Show(PieceType.None);
+    public static void ShowManaSourceHint(BoardController? board) =>
+        (manaHint ??= Quests.TaskHintControllerBuilder.CreateHintToManaSource(new Quests.TaskHintController())).Show(board, PieceType.None);
 
     public override bool Check(BoardPosition position, Piece piece)
     {
@@ -64,7 +64,14 @@ public class TouchReactionConditionFog : TouchReactionConditionComponent
         if (fog.Price is { } price && (ProfileService.Current?.GetStorageItem(Currency.Mana.Name).Amount ?? 0) < price.Amount)
         {
             ZPAudioService.Current?.Play(SoundId.FogManaHint, false, -1);
-            (ShowManaHint ?? ShowManaSourceHint).Invoke();
+            if (ShowManaHint != null)
+            {
+                ShowManaHint();
+            }
+            else
+            {
+                ShowManaSourceHint(piece.Context);
+            }
             return false;
         }
 

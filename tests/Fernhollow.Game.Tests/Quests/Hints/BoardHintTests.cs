@@ -135,18 +135,18 @@ public sealed class BoardHintTests : IDisposable
     {
         var mana = TaskHintControllerBuilder.CreateHintToManaSource(new TaskHintController());
 
-        Assert.True(mana.Show(PieceType.None));
+        Assert.True(mana.Show(board.Board, PieceType.None));
         Assert.Contains(PieceType.GetDefById(board.Logic.GetPieceAt(Assert.Single(Arrowed()))!.PieceType), PieceType.GetManaPiecesDefs());
 
         board.Logic.RemovePiecesAt(PieceType.GetManaPiecesDefs().SelectMany(d => Cells(d.Id)).ToList());
         var orders = GameDataService.Current!.OrdersManager!.Locker;
         orders.Lock(this);
-        Assert.False(mana.Show(PieceType.None));
+        Assert.False(mana.Show(board.Board, PieceType.None));
         Assert.StartsWith("[TaskHintController] => TaskHighlight: All highlights", Assert.Single(log.Errors));
 
         orders.Unlock(this);
         Assert.False(orders.IsLocked);
-        Assert.True(mana.Show(PieceType.None));
+        Assert.True(mana.Show(board.Board, PieceType.None));
         var arrows = UIService.Get.GetShowedView<UIBaseWindowView>(UIWindowType.MainWindow)!.CachedHintArrowComponent!.Arrows;
         Assert.Equal("#HintAnchorOrdersButton", Assert.Single(arrows).Key.SceneObject.Name);
     }

@@ -1,3 +1,4 @@
+using Fernhollow.Board;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Quests;
 using Fernhollow.Quests.Hints;
@@ -32,13 +33,17 @@ public sealed class TaskHintControllerTests
     {
         var calls = new List<string>();
         var second = new ScriptedHint("late", calls, showsInPass1: true).AddCondition(new TaskHintConditionSecondIteration());
+        var early = new ScriptedHint("early", calls, showsInPass1: true);
         var controller = new TaskHintController()
             .AddHint(second)
-            .AddHint(new ScriptedHint("early", calls, showsInPass1: true))
+            .AddHint(early)
             .AddHint(new ScriptedHint("never", calls, showsInPass1: true));
+        var handed = new BoardController();
 
-        Assert.True(controller.Show(PieceType.A2));
+        Assert.True(controller.Show(handed, PieceType.A2));
         Assert.Equal(new[] { "early:False" }, calls);
+        // A bare piece id is hinted on the board its caller hands, not on whichever board is current.
+        Assert.Same(handed, early.Shown!.FollowedBoard);
     }
 
     [Fact]
@@ -98,8 +103,11 @@ public sealed class TaskHintControllerTests
             this.showsInPass2 = showsInPass2;
         }
 
+        public TaskEntity? Shown { get; private set; }
+
         public override bool Show(TaskEntity task, bool allowLocked)
         {
+            Shown = task;
             calls.Add($"{name}:{allowLocked}");
             return allowLocked ? showsInPass2 : showsInPass1;
         }
