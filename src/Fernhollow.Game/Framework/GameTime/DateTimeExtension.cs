@@ -110,8 +110,8 @@ public static class DateTimeExtension
         TimeFormat(TimeSpan.FromSeconds(delay), icon, format, isColon, showDays, withMinutes, withSeconds, false, false);
 
     /// <summary>The timer text of the time left until the date-time.</summary>
-    public static string GetTimeLeftText(DateTime dateTime, bool useUTC, bool icon, string? format, bool isColon, bool showDays, bool onlyTwoNumbers, bool useDefaultMspace, string? unchanged = null) =>
-        TimeFormat(GetTimeLeft(dateTime, useUTC), icon, format, isColon, showDays, true, true, onlyTwoNumbers, useDefaultMspace, unchanged);
+    public static string GetTimeLeftText(DateTime dateTime, bool useUTC, bool icon, string? format, bool isColon, bool showDays, bool onlyTwoNumbers, bool useDefaultMspace) =>
+        TimeFormat(GetTimeLeft(dateTime, useUTC), icon, format, isColon, showDays, true, true, onlyTwoNumbers, useDefaultMspace);
 
     /// <summary>The colon form of the time left until the date-time.</summary>
     public static string GetTimeLeftText(DateTime dateTime, bool useUTC, bool showDays, bool onlyTwoNumbers) =>
@@ -121,7 +121,7 @@ public static class DateTimeExtension
     /// The timer text: rounded to whole seconds by adding 500 ms, then days-hours-minutes, hours-minutes-seconds,
     /// minutes-seconds or the zero form. Tags go only into the unit form; the colon form is bare numbers.
     /// </summary>
-    public static string TimeFormat(TimeSpan time, bool icon, string? format, bool isColon, bool showDays, bool withMinutes, bool withSeconds, bool onlyTwoNumbers, bool useDefaultMspace, string? unchanged = null)
+    public static string TimeFormat(TimeSpan time, bool icon, string? format, bool isColon, bool showDays, bool withMinutes, bool withSeconds, bool onlyTwoNumbers, bool useDefaultMspace)
     {
         var text = KeptBuilder();
         if (!string.IsNullOrEmpty(format))
@@ -132,7 +132,7 @@ public static class DateTimeExtension
         }
 
         AppendTimeFormat(text, time, icon, isColon, showDays, withMinutes, withSeconds, onlyTwoNumbers, useDefaultMspace);
-        return TextOf(text, unchanged);
+        return TextOf(text);
     }
 
     /// <summary>
@@ -162,17 +162,9 @@ public static class DateTimeExtension
     /// <summary>This thread's builder for timer texts, emptied; one chunk, so emptying it frees nothing.</summary>
     public static StringBuilder KeptBuilder() => (keptBuilder ??= new StringBuilder(256)).Clear();
 
-    /// <summary>
-    /// The built text as a string: <paramref name="unchanged"/> itself when it holds the same characters, else the
-    /// string kept from the last time these characters were built, so a countdown run again makes no new ones.
-    /// </summary>
-    public static string TextOf(StringBuilder built, string? unchanged)
+    /// <summary>The built text as a string: the one kept from the last time these characters were built, so a countdown run again makes no new ones.</summary>
+    public static string TextOf(StringBuilder built)
     {
-        if (unchanged != null && built.Equals(unchanged.AsSpan()))
-        {
-            return unchanged;
-        }
-
         foreach (var chunk in built.GetChunks())
         {
             // One chunk is the whole text (the kept builder's room is never outgrown by a timer's text).

@@ -109,12 +109,9 @@ public class UIBaseLimitCurrencyTimerViewController : TQUIWindowViewController
     public static string TimeText(DateTime completeTime, Color color, bool useDefaultMspace) =>
         TimeText(DateTimeExtension.GetTimeLeft(completeTime, true), color, useDefaultMspace);
 
-    /// <summary>
-    /// The text for this time left: the same as for the date-time it is left until. Built in one piece, and
-    /// <paramref name="unchanged"/> itself when it reads the same, so a tick makes at most the one string it shows.
-    /// </summary>
-    public static string TimeText(TimeSpan left, Color color, bool useDefaultMspace, string? unchanged = null) =>
-        DateTimeExtension.TextOf(BuildTimeText(left, color, useDefaultMspace), unchanged);
+    /// <summary>The text for this time left: the same as for the date-time it is left until, built in one piece.</summary>
+    public static string TimeText(TimeSpan left, Color color, bool useDefaultMspace) =>
+        DateTimeExtension.TextOf(BuildTimeText(left, color, useDefaultMspace));
 
     // The text in the thread's kept builder, for a label to take its characters without a string.
     private static System.Text.StringBuilder BuildTimeText(TimeSpan left, Color color, bool useDefaultMspace)
