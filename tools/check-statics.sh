@@ -27,6 +27,10 @@ KNOWN_BOARD_READS=(
 # The same for the rooms beside the board.
 KNOWN_BESIDE_READS=()
 
+# Rooms whose classes are handed the game data (a board's GameData, a manager's Compose, a window's opener) and never
+# read it from GameDataService.Current; a room joins once it is clean.
+GAMEDATA_ROOMS=()
+
 # Serialization hooks that still read a static, in the same form. None today; nothing new may join.
 KNOWN_HOOKS=()
 
@@ -42,10 +46,10 @@ known() {
   return 1
 }
 
-# board_reads LABEL LIST ROOM...: each BoardService.Current read under the rooms that the array named LIST does not hold.
-board_reads() {
-  local label=$1 list="$2[@]" hit file
-  shift 2
+# reads PATTERN LABEL LIST ROOM...: each read matching PATTERN under the rooms that the array named LIST does not hold.
+reads() {
+  local pattern=$1 label=$2 list="$3[@]" hit file
+  shift 3
   while IFS= read -r hit; do
     file=${hit%%:*}
     if known "$file" "${!list}"; then
@@ -53,11 +57,17 @@ board_reads() {
     fi
     echo "$label: $hit"
     failed=1
-  done < <(grep -rnE 'BoardService\.Current([^A-Za-z0-9_]|$)' --include='*.cs' "$@" | sort -u | grep -vE '^[^:]+:[0-9]+: *//' || true)
+  done < <(grep -rnE "$pattern" --include='*.cs' "$@" | sort -u | grep -vE '^[^:]+:[0-9]+: *//' || true)
 }
+
+board_reads() { reads 'BoardService\.Current([^A-Za-z0-9_]|$)' "$@"; }
 
 board_reads "board read from the static" KNOWN_BOARD_READS "${BOARD_ROOMS[@]}" "${BUILDERS[@]}"
 board_reads "board read from the static beside the board" KNOWN_BESIDE_READS "${BESIDE_ROOMS[@]}"
+NO_GAMEDATA_READS=()
+if [ "${#GAMEDATA_ROOMS[@]}" -gt 0 ]; then
+  reads 'GameDataService\.Current([^A-Za-z0-9_]|$)' "game data read from the static" NO_GAMEDATA_READS "${GAMEDATA_ROOMS[@]}"
+fi
 
 # Each hook's body: from its attribute to the end of the method (the closing brace of its block, or the ';' of an
 # expression body); a static read inside it is printed as file:line.
@@ -94,7 +104,7 @@ for entry in "${KNOWN_BOARD_READS[@]}" "${KNOWN_BESIDE_READS[@]}"; do
 done
 
 if [ "$failed" -ne 0 ]; then
-  echo "Rule: things on the board take their board from where they are attached (a component from OnRegisterEntity, a builder from Build, an action from PerformAction, a view from its renderer); things beside it follow the board they are handed; a save hook writes only what its owner handed over."
+  echo "Rule: things on the board take their board from where they are attached (a component from OnRegisterEntity, a builder from Build, an action from PerformAction, a view from its renderer); things beside it follow the board they are handed; the rooms of GAMEDATA_ROOMS take the game data from the board or from whoever builds them; a save hook writes only what its owner handed over."
   exit 1
 fi
 echo "statics ok"

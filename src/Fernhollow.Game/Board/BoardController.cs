@@ -4,6 +4,7 @@ using Fernhollow.Board.Pathfinding;
 using Fernhollow.Board.Render;
 using Fernhollow.Board.Touch;
 using Fernhollow.Collections.Inventory;
+using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Economy.Orders;
 using Fernhollow.Framework.Ecs;
@@ -117,6 +118,12 @@ public class BoardController : ECSEntity, IWorkerCurrencyLogicComponent, IProfil
     public PiecesTransferLogicComponent? PiecesTransferLogic => Cached(ref piecesTransferLogic, PiecesTransferLogicComponent.ComponentGuid);
 
     public ApplicationTimersComponent? ApplicationTimers => Cached(ref applicationTimers, ApplicationTimersComponent.ComponentGuid);
+
+    /// <summary>
+    /// The game data this board was composed with (the scene builds both and drops both on a reload); what lives on the
+    /// board reads its managers here rather than through the game-data service.
+    /// </summary>
+    public GameDataManager? GameData { get; set; }
 
     /// <summary>The piece builders by piece type.</summary>
     public IReadOnlyDictionary<int, IPieceBuilder>? PieceBuilderDef => pieceBuilderDef;

@@ -138,7 +138,7 @@ public class SandboxGameController : Behaviour
         var fieldName = ProfileService.Current?.CurrentFieldName;
 
         // 1. The board, registered first: from here on FirstBoard answers, and later registrations rely on it.
-        var board = Board = new BoardController();
+        var board = Board = new BoardController { GameData = GameDataService.Current };
         boards.AddFollower(GameDataService.Current);
         boards.AddFollower(SafeQueue.QueueService.Current);
         // Headless checks compose boards without a window manager; the game's is made before its first scene.
