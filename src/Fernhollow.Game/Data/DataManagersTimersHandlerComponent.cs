@@ -1,3 +1,4 @@
+using Fernhollow.Board;
 using Fernhollow.Framework.Ecs;
 
 namespace Fernhollow.Data;
@@ -9,7 +10,7 @@ public sealed class DataManagersTimersHandlerComponent : IECSComponent
 
     public int Guid => ComponentGuid;
 
-    public void OnRegisterEntity(ECSEntity entity) => GameDataService.Current?.QuestsManager?.StartDailyTimer();
+    public void OnRegisterEntity(ECSEntity entity) => (entity as BoardController)?.GameData?.QuestsManager?.StartDailyTimer();
 
-    public void OnUnRegisterEntity(ECSEntity entity) => GameDataService.Current?.QuestsManager?.StopDailyTimer();
+    public void OnUnRegisterEntity(ECSEntity entity) => (entity as BoardController)?.GameData?.QuestsManager?.StopDailyTimer();
 }

@@ -207,13 +207,12 @@ public sealed class GameDataEntityTests : IDisposable
     }
 
     [Fact]
-    public void TheTimersHandlerRunsTheDailyTimerWhileOnABoard()
+    public void TheTimersHandlerRunsTheDailyTimerOfItsBoardsGameDataWhileOnTheBoard()
     {
         var gameData = new GameDataManager();
         var quests = new CountingQuests();
         gameData.RegisterComponent(quests);
-        GameDataService.Instance.SetManager(gameData);
-        var board = new BoardController();
+        var board = new BoardController { GameData = gameData };
         var handler = new DataManagersTimersHandlerComponent();
         var stoppedByLoad = quests.Stopped;
 
