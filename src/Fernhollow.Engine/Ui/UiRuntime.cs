@@ -198,6 +198,10 @@ internal sealed class UiRuntime
             }
         }
 
+        // A canvas gone since an earlier refresh must not stay held by a spare slot: through its views it can keep a
+        // whole torn-down board alive.
+        Array.Clear(candidates, n, candidates.Length - n);
+
         if (!SameCandidatesAsLast(n))
         {
             SortCandidates(n);

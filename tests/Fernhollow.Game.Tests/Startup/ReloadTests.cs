@@ -38,6 +38,25 @@ public sealed class ReloadTests : IDisposable
     }
 
     [Fact]
+    public void AReloadLeavesNothingHoldingTheBoardAndGameDataItLeft()
+    {
+        var left = Held();
+
+        SceneService.Reload("zoo", false);
+        Assert.True(game.RunUntilShown());
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.Equal((false, false), (left.Board.IsAlive, left.Data.IsAlive));
+    }
+
+    // Not inlined, so no local of the test's own frame keeps them.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static (WeakReference Board, WeakReference Data) Held() =>
+        (new WeakReference(BoardService.Current!.FirstBoard), new WeakReference(GameDataService.Current));
+
+    [Fact]
     public void ReloadingToAnotherFieldRebuildsTheGameThereAndBack()
     {
         var firstBoard = BoardService.Current!.FirstBoard;

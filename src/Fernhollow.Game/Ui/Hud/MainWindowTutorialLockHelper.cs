@@ -59,14 +59,21 @@ public static class MainWindowTutorialLockHelper
         }
     }
 
-    /// <summary>Raised after <see cref="LockAll"/>: HUD items that follow rules of their own apply them again.</summary>
-    public static event Action? Locked;
-
+    /// <summary>
+    /// Locks every HUD item; the travel buttons then apply their level rule again. They are found in the shown main
+    /// window rather than subscribed here, so a window torn down without closing leaves nothing held by a static.
+    /// </summary>
     public static void LockAll()
     {
         EnableButtons(BtnsAll, false);
         ChangeVisibility(UisAll, true, false);
-        Locked?.Invoke();
+        if (MainView?.SceneObject is { } main)
+        {
+            foreach (var travel in main.GetComponentsInChildren<Navigation.TravelButtonViewController>(true))
+            {
+                travel.ApplyOwnRule();
+            }
+        }
     }
 
     public static void UnlockAll()

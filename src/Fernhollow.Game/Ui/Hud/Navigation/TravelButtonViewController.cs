@@ -40,10 +40,6 @@ public class TravelButtonViewController : UIFakePanelViewController
 
     public override void OnViewShow(TQUIWindowView view)
     {
-        // The tutorial's lock of the whole HUD (at every start once step 1 has begun) hides this button too: the
-        // level rule is applied again after it, so a player of that level keeps the button across a restart.
-        MainWindowTutorialLockHelper.Locked -= UpdateViewInternal;
-        MainWindowTutorialLockHelper.Locked += UpdateViewInternal;
         RegisterListeners();
         SynchronizeCounter();
         WarningConditionStateChanged(null);
@@ -75,7 +71,6 @@ public class TravelButtonViewController : UIFakePanelViewController
     public override void OnViewClose(TQUIWindowView view)
     {
         base.OnViewClose(view);
-        MainWindowTutorialLockHelper.Locked -= UpdateViewInternal;
         if (subscribedLocalization != null)
         {
             subscribedLocalization.OnLocalizationChangedEvent -= UpdateCaption;
@@ -83,6 +78,18 @@ public class TravelButtonViewController : UIFakePanelViewController
         }
 
         UnregisterListeners();
+    }
+
+    /// <summary>
+    /// The tutorial's lock of the whole HUD (at every start once step 1 has begun) hides this button too: the level
+    /// rule is applied again after it, so a player of that level keeps the button across a restart.
+    /// </summary>
+    public void ApplyOwnRule()
+    {
+        if (IsViewShowCalled)
+        {
+            UpdateViewInternal();
+        }
     }
 
     /// <summary>Recounts and refreshes the mark; the airship logic calls it after taking this field's pieces out of the buffer.</summary>
