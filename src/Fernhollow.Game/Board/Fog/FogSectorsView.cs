@@ -55,7 +55,7 @@ public class FogSectorsView
         var icons = IconService.Current;
         var board = Context?.Context;
         var boardDef = board?.BoardDef ?? throw new InvalidOperationException("no board");
-        var fogs = GameDataService.Current?.FogsManager;
+        var fogs = board.GameData?.FogsManager;
         var line = SpriteOf(icons, LineIcon);
         var def = new GridMeshBuilderDef
         {

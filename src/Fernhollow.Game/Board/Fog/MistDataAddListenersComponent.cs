@@ -14,6 +14,6 @@ public class MistDataAddListenersComponent : ECSComponentBase
     public override void OnRegisterEntity(ECSEntity entity)
     {
         base.OnRegisterEntity(entity);
-        GameDataService.Current?.MistsManager?.AddListener(ShopService.Current);
+        (entity as BoardController)?.GameData?.MistsManager?.AddListener(ShopService.Current);
     }
 }

@@ -36,7 +36,7 @@ public class MistPieceBoardObserver : PieceObserverComponentBase
     /// <summary>Whether the mist's bar is up.</summary>
     public bool IsBarShown { get; private set; }
 
-    private static MistsDataManager? Mists => GameDataService.Current?.MistsManager;
+    private MistsDataManager? Mists => Context?.Context?.GameData?.MistsManager;
 
     public override void OnRegisterEntity(ECSEntity entity)
     {

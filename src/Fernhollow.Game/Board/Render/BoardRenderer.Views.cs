@@ -226,7 +226,7 @@ public partial class BoardRenderer
             return null;
         }
 
-        var resolved = GameDataService.Current?.GetOverrideForResource(name) ?? name;
+        var resolved = Context?.GameData?.GetOverrideForResource(name) ?? name;
         if (!pool.TemplateNameIds.ContainsKey(resolved) && ContentService.Current.GetObjectByName(resolved) is not Template)
         {
             missingTemplates.Add(name);

@@ -71,7 +71,7 @@ public class CellHintsComponent : IECSComponent
     {
         OnDragEnd();
         selectCells = new List<BoardElementView>();
-        var codex = GameDataService.Current?.CodexManager;
+        var codex = context?.Context?.GameData?.CodexManager;
         foreach (var id in ids)
         {
             if (codex?.IsPieceUnlocked(id) == true)

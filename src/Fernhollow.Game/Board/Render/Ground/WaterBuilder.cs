@@ -110,7 +110,7 @@ public sealed class WaterBuilder : Behaviour
     {
         var board = Board;
         var def = board?.BoardDef;
-        var field = GameDataService.Current?.FieldManager;
+        var field = board?.GameData?.FieldManager;
         var frame = board?.RendererContext?.SectorsContainer;
         if (def == null || field == null || frame == null)
         {
