@@ -2,7 +2,6 @@ using System.Numerics;
 
 using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Board.Render.Views;
-using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Economy.Ledger;

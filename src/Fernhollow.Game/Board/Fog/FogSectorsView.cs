@@ -1,6 +1,5 @@
 using System.Numerics;
 using Fernhollow.Board.Render;
-using Fernhollow.Data;
 using Fernhollow.Data.Icons;
 using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Engine.Motion;

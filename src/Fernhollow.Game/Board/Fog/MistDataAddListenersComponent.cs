@@ -1,4 +1,3 @@
-using Fernhollow.Data;
 using Fernhollow.Economy.Ledger;
 using Fernhollow.Framework.Ecs;
 

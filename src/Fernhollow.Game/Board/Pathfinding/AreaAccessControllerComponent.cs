@@ -1,5 +1,4 @@
 using Fernhollow.Board.Fog;
-using Fernhollow.Data;
 using Fernhollow.Events.HolidayMines;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Types;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Fernhollow.Board.Render.Ground;
 using Fernhollow.Board.Render.Views;
-using Fernhollow.Data;
 using Fernhollow.Data.Content;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Scene;

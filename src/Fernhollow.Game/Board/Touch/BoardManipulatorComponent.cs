@@ -5,7 +5,6 @@ using Fernhollow.Board.Actions.Movement;
 using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Board.Cameras;
 using Fernhollow.Board.Render.Views;
-using Fernhollow.Data;
 using Fernhollow.Engine.Gestures;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Scene;

@@ -2,7 +2,6 @@ using Fernhollow.Board.Actions.Movement;
 using Fernhollow.Board.Render;
 using Fernhollow.Board.Render.ViewTemplates;
 using Fernhollow.Board.Render.Views;
-using Fernhollow.Data;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Types;
 

@@ -1,5 +1,4 @@
 using Fernhollow.Board.Actions.Animations;
-using Fernhollow.Data;
 
 namespace Fernhollow.Board.Actions.Movement;
 

@@ -1,5 +1,4 @@
 using Fernhollow.Board.Actions.Queue;
-using Fernhollow.Data;
 
 namespace Fernhollow.Board.Actions.Merging.Builders;
 
