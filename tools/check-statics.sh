@@ -29,7 +29,7 @@ KNOWN_BESIDE_READS=()
 
 # Rooms whose classes are handed the game data (a board's GameData, a manager's Compose, a window's opener) and never
 # read it from GameDataService.Current; a room joins once it is clean.
-GAMEDATA_ROOMS=()
+GAMEDATA_ROOMS=("$GAME/Board" "$GAME/Events")
 
 # Serialization hooks that still read a static, in the same form. None today; nothing new may join.
 KNOWN_HOOKS=()
@@ -64,7 +64,9 @@ board_reads() { reads 'BoardService\.Current([^A-Za-z0-9_]|$)' "$@"; }
 
 board_reads "board read from the static" KNOWN_BOARD_READS "${BOARD_ROOMS[@]}" "${BUILDERS[@]}"
 board_reads "board read from the static beside the board" KNOWN_BESIDE_READS "${BESIDE_ROOMS[@]}"
-NO_GAMEDATA_READS=()
+NO_GAMEDATA_READS=(
+  "$GAME/Board/SandboxGameController.cs|the composition root: Run reads the game data once and hands it to the board it makes"
+)
 if [ "${#GAMEDATA_ROOMS[@]}" -gt 0 ]; then
   reads 'GameDataService\.Current([^A-Za-z0-9_]|$)' "game data read from the static" NO_GAMEDATA_READS "${GAMEDATA_ROOMS[@]}"
 fi

@@ -26,7 +26,7 @@ internal static class BenchWorkshop
         }
 
         events.ItemsDefs[EventGameType.MagicWorkshop] = templates;
-        var game = EventGameBuilder.Build(1, EventGameType.MagicWorkshop) ?? throw new InvalidOperationException("no workshop event built");
+        var game = EventGameBuilder.Build(1, EventGameType.MagicWorkshop, Fernhollow.Data.GameDataService.Current) ?? throw new InvalidOperationException("no workshop event built");
         var now = DateTime.UtcNow;
         game.InitData(now.AddHours(-1), now.AddDays(2), 0, null);
         var manager = board.BoardLogic!.EventGamesLogic!;

@@ -31,7 +31,7 @@ public class EventWindowBenchmark
     public void SetUp()
     {
         game = new BenchGame("event-window", new HeadlessPlatform());
-        rush = EventGameBuilder.Build(1, EventGameType.GnomeRush)!;
+        rush = EventGameBuilder.Build(1, EventGameType.GnomeRush, Fernhollow.Data.GameDataService.Current)!;
         var now = DateTime.UtcNow;
         rush.InitData(now.AddHours(-13), now.AddDays(3), 12, null);
         rush.ForceSetState(EventGameState.InProgress);

@@ -338,7 +338,7 @@ public static class WindowViewerScene
     {
         // Its time left and the golden ticket's price.
         EnsureTimeAndConstants();
-        var game = Fernhollow.Events.Builder.EventGameBuilder.Build(1, Fernhollow.Events.EventGameType.GnomeRush)!;
+        var game = Fernhollow.Events.Builder.EventGameBuilder.Build(1, Fernhollow.Events.EventGameType.GnomeRush, GameDataService.Current)!;
         var now = DateTimeExtension.GetCurrentTime(true);
         game.InitData(now.AddHours(-13), now.AddDays(3), 12, null);
         game.ForceSetState(Fernhollow.Events.EventGameState.InProgress);
@@ -362,7 +362,7 @@ public static class WindowViewerScene
     private static Fernhollow.Events.EventGame SampleBooster()
     {
         EnsureTimeAndConstants();
-        var game = Fernhollow.Events.Builder.EventGameBuilder.Build(3, Fernhollow.Events.EventGameType.IncreaseRefillRate)!;
+        var game = Fernhollow.Events.Builder.EventGameBuilder.Build(3, Fernhollow.Events.EventGameType.IncreaseRefillRate, GameDataService.Current)!;
         var now = DateTimeExtension.GetCurrentTime(true);
         game.InitData(now.AddHours(-4), now.AddHours(20), 0, null);
         game.TimeController.Delay = 20 * 3600;
@@ -374,7 +374,7 @@ public static class WindowViewerScene
     private static Fernhollow.Events.EventGame SampleSeason()
     {
         EnsureTimeAndConstants();
-        var game = Fernhollow.Events.Builder.EventGameBuilder.Build(2, Fernhollow.Events.EventGameType.SeasonalWinter)!;
+        var game = Fernhollow.Events.Builder.EventGameBuilder.Build(2, Fernhollow.Events.EventGameType.SeasonalWinter, GameDataService.Current)!;
         var now = DateTimeExtension.GetCurrentTime(true);
         game.InitData(now.AddDays(-1), now.AddDays(2), 0, null);
         game.ForceSetState(Fernhollow.Events.EventGameState.InProgress);

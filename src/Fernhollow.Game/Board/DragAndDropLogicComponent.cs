@@ -111,7 +111,7 @@ public abstract class DragAndDropLogicComponent : ECSEntity, IECSSystem, IBoardE
             return;
         }
 
-        var lockedHabitats = state ? null : Data.GameDataService.Current?.HabitatsManager?.GetLockedHabitatsPositions(positions);
+        var lockedHabitats = state ? null : board?.GameData?.HabitatsManager?.GetLockedHabitatsPositions(positions);
         foreach (var position in positions)
         {
             if (logic.GetPieceAt(position) is not { } piece)

@@ -133,13 +133,14 @@ public class SandboxGameController : Behaviour
     /// </summary>
     public void Run(BoardManager boards)
     {
-        var fieldData = GameDataService.Current?.FieldManager;
+        var data = GameDataService.Current;
+        var fieldData = data?.FieldManager;
         var settings = fieldData?.Settings ?? new FieldSettings { Name = ProfileService.Current?.CurrentFieldName ?? GameFieldNames.MAIN_FIELD_NAME };
         var fieldName = ProfileService.Current?.CurrentFieldName;
 
         // 1. The board, registered first: from here on FirstBoard answers, and later registrations rely on it.
-        var board = Board = new BoardController { GameData = GameDataService.Current };
-        boards.AddFollower(GameDataService.Current);
+        var board = Board = new BoardController { GameData = data };
+        boards.AddFollower(data);
         boards.AddFollower(SafeQueue.QueueService.Current);
         // Headless checks compose boards without a window manager; the game's is made before its first scene.
         if (TQUIManager.HasInstance)
@@ -173,7 +174,7 @@ public class SandboxGameController : Behaviour
         // 7. Renderer and ground.
         var renderer = board.RendererContext!;
         renderer.Init(resources, viewRoot?.Transform);
-        BoardTiles.RefreshSprites();
+        BoardTiles.RefreshSprites(board.GameData);
         renderer.CreateBackgroundWater();
         board.BoardDef!.SectorsGridView = renderer.GenerateField(board.BoardDef.Width, board.BoardDef.Height, board.BoardDef.UnitSize, BoardTiles.GetDefs());
         Done(7);
@@ -240,7 +241,7 @@ public class SandboxGameController : Behaviour
                 cameraManipulator.FocusAreas = settings.CameraFocusFrames?
                     .Select(f => renderer.LandWorldBounds(board.BoardDef.Width, board.BoardDef.Height, board.BoardDef.UnitSize, [f]))
                     .OfType<Rect>().ToList();
-                cameraManipulator.FrameView(StartFrame(renderer, board.BoardDef, settings) ?? land);
+                cameraManipulator.FrameView(StartFrame(renderer, board.BoardDef, settings, board.GameData) ?? land);
             }
         }
         else if (Camera.Main?.Transform is { } cameraTransform)
@@ -394,10 +395,10 @@ public class SandboxGameController : Behaviour
     }
 
     // The meadow while the first garden waits to be grown, then the home island; null (the whole land) without a frame.
-    private static Rect? StartFrame(BoardRenderer renderer, BoardDefinitionComponent def, FieldSettings settings)
+    private static Rect? StartFrame(BoardRenderer renderer, BoardDefinitionComponent def, FieldSettings settings, GameDataManager? data)
     {
         // A start past the tutorials records them only after the board is built: it frames the island as theirs.
-        var first = GameDataService.Current?.TutorialDataManager is { } tutorials && !tutorials.IsPassed(TutorialDataManager.FirstGardenTutorial)
+        var first = data?.TutorialDataManager is { } tutorials && !tutorials.IsPassed(TutorialDataManager.FirstGardenTutorial)
             && !Fernhollow.Tutorial.Framework.TutorialSkip.IsPending(tutorials);
         List<FieldCellFrame>? frame = first && settings.CameraStartFrame is { Width: > 0, Height: > 0 } start ? [start] : settings.CameraFrame;
         return frame is { Count: > 0 } ? renderer.LandWorldBounds(def.Width, def.Height, def.UnitSize, frame) : null;

@@ -32,10 +32,12 @@ public class EventGame : ECSEntity
     {
         Id = id;
         EventType = type;
-        LastChance.Delay = GameDataService.Current?.ConstantsManager?.EventLastChanceDelay ?? 0;
     }
 
     public override int Guid => ComponentGuid;
+
+    /// <summary>The game data the event was built with; its components read their managers here.</summary>
+    public GameDataManager? GameData { get; private set; }
 
     public int Id { get; set; }
 
@@ -185,6 +187,13 @@ public class EventGame : ECSEntity
         UnRegisterComponent(TimeController);
         UnRegisterComponent(LastChance);
         Context = null;
+    }
+
+    /// <summary>Takes the game data the event's rules read; the last chance lasts as its constants say.</summary>
+    public void UseGameData(GameDataManager? data)
+    {
+        GameData = data;
+        LastChance.Delay = data?.ConstantsManager?.EventLastChanceDelay ?? 0;
     }
 
     /// <summary>Restores the four times, whole seconds since 1970 UTC, from the profile.</summary>

@@ -1,6 +1,5 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Actions.Merging;
-using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Pieces.Types;
@@ -31,10 +30,10 @@ public partial class EventGameDataManager
     internal sealed record RewardContext(MatchDefinitionComponent Chains, bool ZooAvailable, Func<int, bool> HabitatsAccept, string? SeasonalBranch);
 
     /// <summary>The followed board's chains, zoo state and running seasonal event; nothing without a board or its logic.</summary>
-    internal static RewardContext? CurrentContext()
+    internal RewardContext? CurrentContext()
     {
-        var data = GameDataService.Current;
-        var logic = data?.EventGameManager?.board?.BoardLogic;
+        var data = context;
+        var logic = board?.BoardLogic;
         if (logic?.MatchDefinition is not { } chains)
         {
             return null;
@@ -99,7 +98,7 @@ public partial class EventGameDataManager
     }
 
     /// <summary>The rewards of a step as the player gets them now: zoo boxes, the running seasonal chain, zoo substitutes.</summary>
-    public static List<CurrencyPair> ReplaceRewards(List<CurrencyPair> source, bool isPremium) => ReplaceRewards(source, isPremium, CurrentContext());
+    public List<CurrencyPair> ReplaceRewards(List<CurrencyPair> source, bool isPremium) => ReplaceRewards(source, isPremium, CurrentContext());
 
     internal static List<CurrencyPair> ReplaceRewards(List<CurrencyPair> source, bool isPremium, RewardContext? context)
     {
@@ -145,7 +144,7 @@ public partial class EventGameDataManager
     }
 
     /// <summary>One reward piece name as the player gets it now (the workshop's order results).</summary>
-    public static string ReplaceUid(string uid) => ReplaceUid(uid, CurrentContext());
+    public string ReplaceUid(string uid) => ReplaceUid(uid, CurrentContext());
 
     internal static string ReplaceUid(string uid, RewardContext? context)
     {
@@ -173,7 +172,7 @@ public partial class EventGameDataManager
     }
 
     /// <summary>The zoo-dependent replacement of one reward piece.</summary>
-    public static int FixZooReward(int pieceId) => FixZooReward(pieceId, CurrentContext());
+    public int FixZooReward(int pieceId) => FixZooReward(pieceId, CurrentContext());
 
     /// <summary>
     /// Boxes become the plain chest of their level while the zoo is closed; a creature the zoo cannot take becomes the

@@ -186,7 +186,7 @@ public partial class EventGameDataManager : DataManagerComponent, IBoardFollower
                 continue;
             }
 
-            if (Builder.EventGameBuilder.Build(record.Id, type) is { } game)
+            if (Builder.EventGameBuilder.Build(record.Id, type, context) is { } game)
             {
                 game.InitData(record.Start, record.End, record.IntroDuration, record.ABGroup);
                 games.Add(game);

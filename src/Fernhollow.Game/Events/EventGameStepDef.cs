@@ -1,3 +1,4 @@
+using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 
 namespace Fernhollow.Events;
@@ -27,18 +28,18 @@ public sealed class EventGameStepDef
 
     public CurrencyPair? PremiumRewardsPrice { get; set; }
 
-    /// <summary>The normal track's rewards as the player gets them now (zoo boxes, the running seasonal chain).</summary>
-    public List<CurrencyPair> NormalRewards() => EventGameDataManager.ReplaceRewards(SourceNormalRewards ?? new List<CurrencyPair>(), false);
+    /// <summary>The normal track's rewards as the player gets them now (zoo boxes, the running seasonal chain), by the game data's event rules.</summary>
+    public List<CurrencyPair> NormalRewards(GameDataManager? data) => Replaced(SourceNormalRewards, false, data);
 
-    public List<CurrencyPair> GoldenTicketRewards() => EventGameDataManager.ReplaceRewards(SourcePremiumRewards ?? new List<CurrencyPair>(), true);
+    public List<CurrencyPair> GoldenTicketRewards(GameDataManager? data) => Replaced(SourcePremiumRewards, true, data);
 
-    public bool IsNormalIgnored() => NormalRewards().Count == 0;
+    public bool IsNormalIgnored(GameDataManager? data) => NormalRewards(data).Count == 0;
 
-    public bool IsGoldenTicketIgnored() => GoldenTicketRewards().Count == 0;
+    public bool IsGoldenTicketIgnored(GameDataManager? data) => GoldenTicketRewards(data).Count == 0;
 
-    public bool IsNormalIgnoredOrClaimed() => IsNormalIgnored() || IsNormalClaimed;
+    public bool IsNormalIgnoredOrClaimed(GameDataManager? data) => IsNormalIgnored(data) || IsNormalClaimed;
 
-    public bool IsGoldenTicketIgnoredOrClaimed() => IsGoldenTicketIgnored() || IsPremiumClaimed;
+    public bool IsGoldenTicketIgnoredOrClaimed(GameDataManager? data) => IsGoldenTicketIgnored(data) || IsPremiumClaimed;
 
     /// <summary>A fresh record without the claims: the single pairs shared, the lists new.</summary>
     public EventGameStepDef Copy() => new()
@@ -54,4 +55,11 @@ public sealed class EventGameStepDef
     };
 
     public static List<CurrencyPair>? CopyList(List<CurrencyPair>? list) => list?.Select(static pair => pair.Copy()).ToList();
+
+    // Without the event rules the rewards stand as the file gives them.
+    private static List<CurrencyPair> Replaced(List<CurrencyPair>? source, bool isPremium, GameDataManager? data)
+    {
+        var list = source ?? new List<CurrencyPair>();
+        return data?.GetComponent<EventGameDataManager>(EventGameDataManager.ComponentGuid) is { } events ? events.ReplaceRewards(list, isPremium) : list;
+    }
 }

@@ -56,6 +56,9 @@ public class EventGamesLogicComponent : ECSEntity, IProfileSaveOwner
 
     public BoardLogicComponent? Context { get; private set; }
 
+    /// <summary>The game data of the board the events run on.</summary>
+    private GameDataManager? GameData => Context?.Context?.GameData;
+
     /// <summary>The active events by identifier.</summary>
     public Dictionary<int, EventGame> EventGames { get; } = new();
 
@@ -97,7 +100,7 @@ public class EventGamesLogicComponent : ECSEntity, IProfileSaveOwner
 
         var profile = ProfileService.Current;
         var save = profile?.EventGameSave;
-        var data = GameDataService.Current?.GetComponent<EventGameDataManager>(EventGameDataManager.ComponentGuid);
+        var data = GameData?.GetComponent<EventGameDataManager>(EventGameDataManager.ComponentGuid);
         var fresh = data?.GetNewEventGame() ?? new List<EventGame>();
         ProvidePendingRewardFromSecondFieldIfAny(save);
         purchases.Follow(ShopService.Current);
@@ -152,8 +155,8 @@ public class EventGamesLogicComponent : ECSEntity, IProfileSaveOwner
     /// <summary>Below the level of events the manager holds its own lock; from it on it lets go.</summary>
     public void CheckLock()
     {
-        var level = GameDataService.Current?.LevelsManager?.Level ?? 0;
-        var needed = GameDataService.Current?.ConstantsManager?.StartLevelEventGame ?? 0;
+        var level = GameData?.LevelsManager?.Level ?? 0;
+        var needed = GameData?.ConstantsManager?.StartLevelEventGame ?? 0;
         if (level < needed)
         {
             Locker.Lock(this, false);
@@ -193,7 +196,7 @@ public class EventGamesLogicComponent : ECSEntity, IProfileSaveOwner
         }
 
         if (!string.IsNullOrEmpty(eventGame.ABGroup)
-            && GameDataService.Current?.AbTestManager?.GetGroupForTest("event_game") is { Length: > 0 } group
+            && GameData?.AbTestManager?.GetGroupForTest("event_game") is { Length: > 0 } group
             && group != eventGame.ABGroup)
         {
             return;
@@ -212,7 +215,7 @@ public class EventGamesLogicComponent : ECSEntity, IProfileSaveOwner
 
         foreach (var record in records.OrderByDescending(static r => UnixTimeHelper.DateTimeToUnixTimestamp(r.Start)))
         {
-            if (!Enum.TryParse<EventGameType>(record.Type, false, out var type) || !Enum.IsDefined(type) || EventGameBuilder.Build(record.Id, type) is not { } fresh)
+            if (!Enum.TryParse<EventGameType>(record.Type, false, out var type) || !Enum.IsDefined(type) || EventGameBuilder.Build(record.Id, type, GameData) is not { } fresh)
             {
                 continue;
             }
@@ -504,8 +507,8 @@ public class EventGamesLogicComponent : ECSEntity, IProfileSaveOwner
 
     private static bool OnCurrentField(EventGame game) => game.Settings?.IsCurrentFieldEqualToEventField() == true;
 
-    private static List<EventGameStepDef> StepsOf(EventGame game) =>
-        GameDataService.Current?.GetComponent<EventGameDataManager>(EventGameDataManager.ComponentGuid)?.GetSteps(game.EventType, game.Settings) ?? new List<EventGameStepDef>();
+    private List<EventGameStepDef> StepsOf(EventGame game) =>
+        GameData?.GetComponent<EventGameDataManager>(EventGameDataManager.ComponentGuid)?.GetSteps(game.EventType, game.Settings) ?? new List<EventGameStepDef>();
 
     private static bool ConditionsPass(EventGame game, EventGamesLogicComponent events)
     {
@@ -541,7 +544,7 @@ public class EventGamesLogicComponent : ECSEntity, IProfileSaveOwner
         }
         else
         {
-            game = EventGameBuilder.Build(item.Id, item.Type);
+            game = EventGameBuilder.Build(item.Id, item.Type, GameData);
             if (game == null)
             {
                 Logger.LogError($"[EventGamesLogicComponent] => OnServerDataReceived: Unknown event type: '{item.Type}'");

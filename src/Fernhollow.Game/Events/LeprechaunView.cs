@@ -3,7 +3,6 @@ using Fernhollow.Board;
 using Fernhollow.Board.Render;
 using Fernhollow.Board.Render.Views;
 using Fernhollow.Board.Touch;
-using Fernhollow.Data;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Pieces.Types;
@@ -42,7 +41,7 @@ public class LeprechaunView : AnimatedBoardElementView, ICustomTouchableBoardObj
         isShowed = false;
         SetBodyVisible(false);
         var logic = context.Context?.BoardLogic;
-        if (GameDataService.Current?.MistsManager?.Mists is { Count: > 0 } mists)
+        if (context.Context?.GameData?.MistsManager?.Mists is { Count: > 0 } mists)
         {
             var cell = new BoardPosition(mists[0].Position.X, mists[0].Position.Y, BoardLayer.Piece.Layer);
             if (logic?.GetPieceAt(cell)?.PieceType == PieceType.Mist)

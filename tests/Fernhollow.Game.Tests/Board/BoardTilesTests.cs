@@ -14,6 +14,8 @@ public sealed class BoardTilesTests : IDisposable
     private static readonly int[] Ground = [100, 101, 102, 103, 200, 201, 202, 203, 300, 301, 302, 303];
     private static readonly int[] Bare = [-1, 10, 20, 21, 31, 32, 33];
 
+    private GameDataManager? data;
+
     public BoardTilesTests(ServicesFixture services) => services.StartClean();
 
     public void Dispose() => BoardTiles.SwitchDefs(string.Empty);
@@ -40,7 +42,7 @@ public sealed class BoardTilesTests : IDisposable
         var icons = UseField("main");
         BoardTiles.SwitchDefs("main");
 
-        BoardTiles.RefreshSprites();
+        BoardTiles.RefreshSprites(data);
 
         var grass = BoardTiles.GetDefs()[100];
         Assert.Equal("main_tile_grass_1", grass.Sprite?.Name);
@@ -63,7 +65,7 @@ public sealed class BoardTilesTests : IDisposable
         var icons = UseField("zoo");
         BoardTiles.SwitchDefs("zoo");
 
-        BoardTiles.RefreshSprites();
+        BoardTiles.RefreshSprites(data);
 
         var sand = BoardTiles.GetDefs()[201];
         Assert.Equal(new[] { "zoo_tile_sand_1", "zoo_tile_sand_2" }, new[] { sand.Sprite?.Name, sand.SpriteChess?.Name });
@@ -76,10 +78,10 @@ public sealed class BoardTilesTests : IDisposable
     {
         var icons = UseField("main");
         BoardTiles.SwitchDefs("main");
-        BoardTiles.RefreshSprites();
+        BoardTiles.RefreshSprites(data);
         icons.Known = false;
 
-        BoardTiles.RefreshSprites();
+        BoardTiles.RefreshSprites(data);
 
         Assert.All(BoardTiles.GetDefs().Values, def => Assert.All(SpriteNames(def), Assert.Null));
     }
@@ -89,11 +91,11 @@ public sealed class BoardTilesTests : IDisposable
     {
         var icons = UseField("main");
         BoardTiles.SwitchDefs("main");
-        BoardTiles.RefreshSprites();
-        GameDataService.Current!.FieldManager!.Settings!.Name = "../main";
+        BoardTiles.RefreshSprites(data);
+        data!.FieldManager!.Settings!.Name = "../main";
         var log = RecordingTransport.Attach();
 
-        BoardTiles.RefreshSprites();
+        BoardTiles.RefreshSprites(data);
 
         Assert.Equal("[BoardTiles] => RefreshSprites: '../main' is not a known field, the tiles have no sprites", Assert.Single(log.Errors));
         Assert.Equal(12 * 22, icons.Asked.Count);
@@ -108,14 +110,14 @@ public sealed class BoardTilesTests : IDisposable
         var log = RecordingTransport.Attach();
         BoardTiles.SwitchDefs("main");
 
-        BoardTiles.RefreshSprites();
+        BoardTiles.RefreshSprites(data);
 
         Assert.Equal("[BoardTiles] => RefreshSprites: sprite 'main_tile_clay_2' is not on the sheet 'sheet' of the other tiles", Assert.Single(log.Errors));
     }
 
-    private static RecordingIcons UseField(string name)
+    private RecordingIcons UseField(string name)
     {
-        var data = new GameDataManager();
+        data = new GameDataManager();
         var fieldData = new FieldDataManager();
         data.RegisterComponent(fieldData);
         fieldData.Settings = new FieldSettings { Name = name };

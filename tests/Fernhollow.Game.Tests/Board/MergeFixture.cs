@@ -64,6 +64,7 @@ internal sealed class MergeFixture : IBoardEventListener, IDisposable
         data.RegisterComponent(pieces);
         data.RegisterComponent(new CodexDataManager());
         GameDataService.Instance.SetManager(data);
+        Board.Board.GameData = data;
         Board.Board.BoardEvents!.AddListener(this, GameEventsCodes.Match);
         onPurchase = (reason, spent, collected) => Analytics.Add($"{reason} spent {Pairs(spent)} collected {Pairs(collected)}");
         Fernhollow.Analytics.Analytics.PurchaseSent += onPurchase;

@@ -70,7 +70,7 @@ public sealed class EventGameBuilderTests : IDisposable
     [MemberData(nameof(Rows))]
     public void EachTypeBuildsItsStatesInOrderWithItsSettingsAndAKillComponentUnlessAnIsland(EventGameType type, Type settings, EventGameState[] states)
     {
-        var game = EventGameBuilder.Build(7, type)!;
+        var game = EventGameBuilder.Build(7, type, Fernhollow.Data.GameDataService.Current)!;
 
         Assert.Equal((7, type), (game.Id, game.EventType));
         Assert.Equal(states, game.StatesOrder);
@@ -87,13 +87,13 @@ public sealed class EventGameBuilderTests : IDisposable
     {
         var built = Enum.GetValues<EventGameType>().Where(static type => type != EventGameType.Unknown).ToList();
         Assert.Equal(built.Count, Rows.Count);
-        Assert.NotSame(EventGameBuilder.Build(1, EventGameType.GnomeRush)!.Settings, EventGameBuilder.Build(1, EventGameType.GnomeRush)!.Settings);
+        Assert.NotSame(EventGameBuilder.Build(1, EventGameType.GnomeRush, Fernhollow.Data.GameDataService.Current)!.Settings, EventGameBuilder.Build(1, EventGameType.GnomeRush, Fernhollow.Data.GameDataService.Current)!.Settings);
     }
 
     [Fact]
     public void UnknownIsRefusedWithItsLine()
     {
-        Assert.Null(EventGameBuilder.Build(1, EventGameType.Unknown));
+        Assert.Null(EventGameBuilder.Build(1, EventGameType.Unknown, Fernhollow.Data.GameDataService.Current));
         Assert.Contains("[EventGameBuilder] => Build: Builder for type 'Unknown' not found!", fixture.Log.Errors);
     }
 
@@ -120,7 +120,7 @@ public sealed class EventGameBuilderTests : IDisposable
     [InlineData(EventGameType.MidsummerIsland, new[] { 21 })]
     public void IslandsAskZooAndBundlesThenTheirVersion(EventGameType type, int[] version)
     {
-        var conditions = ((ECSComponentCollection)EventGameBuilder.Build(1, type)!.GetComponent(EventGameStartConditionComponent.ComponentGuid)!).Components;
+        var conditions = ((ECSComponentCollection)EventGameBuilder.Build(1, type, Fernhollow.Data.GameDataService.Current)!.GetComponent(EventGameStartConditionComponent.ComponentGuid)!).Components;
 
         Assert.IsType<EventGameStartConditionZooFeedingComponent>(conditions[0]);
         Assert.IsType<EventGameStartConditionCheckBundlesComponent>(conditions[1]);
@@ -130,7 +130,7 @@ public sealed class EventGameBuilderTests : IDisposable
     [Fact]
     public void ASeasonalEventWaitsForLevelTenAndTheHalfHourAfterItsGroup()
     {
-        var conditions = ((ECSComponentCollection)EventGameBuilder.Build(1, EventGameType.SeasonalWinter)!.GetComponent(EventGameStartConditionComponent.ComponentGuid)!).Components;
+        var conditions = ((ECSComponentCollection)EventGameBuilder.Build(1, EventGameType.SeasonalWinter, Fernhollow.Data.GameDataService.Current)!.GetComponent(EventGameStartConditionComponent.ComponentGuid)!).Components;
 
         Assert.Equal(10, Assert.IsType<EventGameStartConditionLevelComponent>(conditions[0]).Target);
         Assert.IsType<EventGameStartConditionDelayFromPreviousEventOfSameTypeComponent>(conditions[1]);

@@ -1,9 +1,10 @@
+using Fernhollow.Board;
+using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Economy.Ledger;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Events;
-using Fernhollow.Framework.Ecs;
 using Fernhollow.Game.Tests.Pieces.Timers;
 using Fernhollow.Game.Tests.Storage;
 using Fernhollow.SafeQueue;
@@ -72,10 +73,12 @@ internal sealed class EventGameFixture : IDisposable
     }
 
     /// <summary>A stand-in for the board logic the manager sits on.</summary>
-    public sealed class Host : ECSEntity
+    /// <summary>The logic of a board on the test's game data, where an events logic reads that data as on a played board.</summary>
+    public static BoardLogicComponent BoardLogic()
     {
-        public static readonly int HostGuid = ECSManager.GetNextGuid();
-
-        public override int Guid => HostGuid;
+        var board = new BoardController { GameData = GameDataService.Current };
+        var logic = new BoardLogicComponent();
+        board.RegisterComponent(logic);
+        return logic;
     }
 }

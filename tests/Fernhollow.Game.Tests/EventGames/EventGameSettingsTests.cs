@@ -15,7 +15,7 @@ public sealed class EventGameSettingsTests : IDisposable
 
     public void Dispose() => fixture.Dispose();
 
-    private static EventGameSettingsComponentBase Settings(EventGameType type) => EventGameBuilder.Build(1, type)!.Settings!;
+    private static EventGameSettingsComponentBase Settings(EventGameType type) => EventGameBuilder.Build(1, type, Fernhollow.Data.GameDataService.Current)!.Settings!;
 
     [Theory]
     [InlineData(EventGameType.SeasonalEaster, "main2", true, false)]
@@ -40,10 +40,10 @@ public sealed class EventGameSettingsTests : IDisposable
         var island = Settings(EventGameType.UnicornIsland);
 
         fixture.Profile.CurrentFieldName = "zoo";
-        Assert.False(island.IsAllowedToOpenWindow());
-        Assert.True(Settings(EventGameType.GnomeRush).IsAllowedToOpenWindow());
+        Assert.False(island.IsAllowedToOpenWindow(Fernhollow.Data.GameDataService.Current));
+        Assert.True(Settings(EventGameType.GnomeRush).IsAllowedToOpenWindow(Fernhollow.Data.GameDataService.Current));
         fixture.Profile.CurrentFieldName = "main";
-        Assert.True(island.IsAllowedToOpenWindow());
+        Assert.True(island.IsAllowedToOpenWindow(Fernhollow.Data.GameDataService.Current));
     }
 
     private sealed class AllDefinedTutorials : TutorialDataManager

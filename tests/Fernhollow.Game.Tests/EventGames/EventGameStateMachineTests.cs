@@ -16,7 +16,7 @@ public sealed class EventGameStateMachineTests : IDisposable
 
     private EventGame Rush(double startHoursAgo = 1, int introHours = 12, double endHoursAhead = 48, EventGameType type = EventGameType.GnomeRush)
     {
-        var game = EventGameBuilder.Build(5, type)!;
+        var game = EventGameBuilder.Build(5, type, Fernhollow.Data.GameDataService.Current)!;
         game.InitData(fixture.Now.AddHours(-startHoursAgo), fixture.Now.AddHours(endHoursAhead), introHours, null);
         return game;
     }
@@ -71,7 +71,7 @@ public sealed class EventGameStateMachineTests : IDisposable
     [Fact]
     public void SavedTimesReadAsUnixSecondsAndTheDescriptionNamesThem()
     {
-        var game = EventGameBuilder.Build(57, EventGameType.GnomeRush)!;
+        var game = EventGameBuilder.Build(57, EventGameType.GnomeRush, Fernhollow.Data.GameDataService.Current)!;
         game.InitData(1614852000, 1614852100, 1615111200, 1614895200);
 
         Assert.Equal(new DateTime(2021, 3, 4, 10, 1, 40, DateTimeKind.Utc), game.PlayerStartTime);
@@ -118,7 +118,7 @@ public sealed class EventGameStateMachineTests : IDisposable
     [Fact]
     public void WithLastChanceOnlyTheLastChanceEndsWhenItsTimerRunsOutOrIsStopped()
     {
-        var island = EventGameBuilder.Build(9, EventGameType.KrakenIsland)!;
+        var island = EventGameBuilder.Build(9, EventGameType.KrakenIsland, Fernhollow.Data.GameDataService.Current)!;
         island.InitData(fixture.Now.AddHours(-50), fixture.Now.AddHours(-1), 12, null);
         island.ForceSetState(EventGameState.Finished);
         Assert.False(island.IsEnd);
@@ -129,7 +129,7 @@ public sealed class EventGameStateMachineTests : IDisposable
         fixture.Clock.Advance(3600);
         Assert.True(island.IsEnd);
 
-        var stopped = EventGameBuilder.Build(10, EventGameType.KrakenIsland)!;
+        var stopped = EventGameBuilder.Build(10, EventGameType.KrakenIsland, Fernhollow.Data.GameDataService.Current)!;
         stopped.ForceSetState(EventGameState.LastChance);
         stopped.LastChance.Start();
         stopped.StopLastChance(false, null);
@@ -226,7 +226,7 @@ public sealed class EventGameStateMachineTests : IDisposable
     [Fact]
     public void ARestoredLastChanceStartsItsTimerAtTheSavedInstantWhenItsActionRuns()
     {
-        var island = EventGameBuilder.Build(9, EventGameType.KrakenIsland)!;
+        var island = EventGameBuilder.Build(9, EventGameType.KrakenIsland, Fernhollow.Data.GameDataService.Current)!;
         var saved = fixture.Clock.UnixNow - 600;
         var lastChance = (EventGameStateLastChanceComponent)island.StateComponents[EventGameState.LastChance];
         lastChance.StartInSave(saved);

@@ -16,7 +16,7 @@ public sealed class EventGamesLogicTests : IDisposable
     public EventGamesLogicTests(ServicesFixture services)
     {
         fixture = new EventGameFixture(services);
-        new EventGameFixture.Host().RegisterComponent(manager);
+        EventGameFixture.BoardLogic().RegisterComponent(manager);
     }
 
     public void Dispose() => fixture.Dispose();
@@ -122,7 +122,7 @@ public sealed class EventGamesLogicTests : IDisposable
     [InlineData(1801, false)]
     public void AnEndedEventHoldsItsGroupForHalfAnHour(int seconds, bool held)
     {
-        var game = EventGameBuilder.Build(3, EventGameType.SeasonalSummer)!;
+        var game = EventGameBuilder.Build(3, EventGameType.SeasonalSummer, Fernhollow.Data.GameDataService.Current)!;
         manager.AddEventGameToEndedList(game);
         manager.AddEventGameToEndedList(game);
         fixture.Clock.Advance(seconds);
@@ -163,7 +163,7 @@ public sealed class EventGamesLogicTests : IDisposable
         var save = new EventGameSaveComponent { EventGames = saved.ToList() };
         fixture.Profile.RegisterComponent(save);
         var restarted = new EventGamesLogicComponent();
-        new EventGameFixture.Host().RegisterComponent(restarted);
+        EventGameFixture.BoardLogic().RegisterComponent(restarted);
         return restarted;
     }
 

@@ -61,7 +61,7 @@ internal sealed class EventRulesBoard : IDisposable
     /// <summary>An event of the type made active on the manager (times from an hour ago to two days on) and entered in the state.</summary>
     public EventGame Run(int id, EventGameType type, EventGameState state = EventGameState.InProgress)
     {
-        var game = EventGameBuilder.Build(id, type)!;
+        var game = EventGameBuilder.Build(id, type, GameDataService.Current)!;
         game.InitData(Events.Now.AddHours(-1), Events.Now.AddDays(2), 0, null);
         Manager.RegisterComponent(game, true);
         Manager.EventGames[id] = game;

@@ -29,7 +29,7 @@ public sealed class EventStartConditionTests : IDisposable
 
     private static T Condition<T>(EventGameType type)
         where T : EventGameStartConditionComponent =>
-        ((ECSComponentCollection)EventGameBuilder.Build(1, type)!.GetComponent(EventGameStartConditionComponent.ComponentGuid)!).Components.OfType<T>().Single();
+        ((ECSComponentCollection)EventGameBuilder.Build(1, type, Fernhollow.Data.GameDataService.Current)!.GetComponent(EventGameStartConditionComponent.ComponentGuid)!).Components.OfType<T>().Single();
 
     private void List(params string[] uids) => bundles.SetCatalogue(uids.Select(static uid => new TQAssetBundleData { Uid = uid }));
 
@@ -55,7 +55,7 @@ public sealed class EventStartConditionTests : IDisposable
     {
         List("res_event9", "graphics_event9", "res_event9_content", "graphics_event9_content");
         var condition = Condition<EventGameStartConditionCheckBundlesComponent>(EventGameType.TrexIsland);
-        var game = EventGameBuilder.Build(2, EventGameType.TrexIsland)!;
+        var game = EventGameBuilder.Build(2, EventGameType.TrexIsland, Fernhollow.Data.GameDataService.Current)!;
 
         Assert.Equal(["res_event9", "graphics_event9", "res_event9_content", "graphics_event9_content"], condition.GetNextBundles(game));
         Assert.Equal("event9", condition.GetBundleNameByEventGame(game));
@@ -74,7 +74,7 @@ public sealed class EventStartConditionTests : IDisposable
     {
         List("res_event1", "graphics_event1");
         var condition = new EventGameStartConditionCheckBundlesComponent();
-        EventGameBuilder.Build(3, EventGameType.GnomeRush)!.RegisterComponent(condition, true);
+        EventGameBuilder.Build(3, EventGameType.GnomeRush, Fernhollow.Data.GameDataService.Current)!.RegisterComponent(condition, true);
 
         Assert.True(condition.Check());
         Assert.False(fixture.Queue.IsActionScheduled("SilentBundleUpdate_GnomeRush"));

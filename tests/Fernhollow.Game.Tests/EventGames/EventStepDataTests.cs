@@ -54,7 +54,7 @@ public sealed class EventStepDataTests : IDisposable
         GameDataService.Current!.RegisterComponent(shorts);
         shorts.EnergyIncreaseRefillRateFactor = factor;
 
-        Assert.Equal(text, new EventGameIncreaseRefillRateWindowComponent().WindowParameters);
+        Assert.Equal(text, WindowOf<EventGameIncreaseRefillRateWindowComponent>(EventGameType.IncreaseRefillRate).WindowParameters);
     }
 
     [Fact]
@@ -72,10 +72,15 @@ public sealed class EventStepDataTests : IDisposable
         var data = GameDataService.Current!;
         data.RegisterComponent(new EventGameShortDataManager());
         data.RegisterComponent(new Fernhollow.Fireflies.FireflyDataManager());
-        var game = Fernhollow.Events.Builder.EventGameBuilder.Build(1, EventGameType.CatchEnergizedFireflies)!;
-        var pixies = (EventGameCatchEnergizedFirefliesWindowComponent)game.GetComponent(EventGameWindowComponentBase.ComponentGuid)!;
+        var pixies = WindowOf<EventGameCatchEnergizedFirefliesWindowComponent>(EventGameType.CatchEnergizedFireflies);
+        var timers = WindowOf<EventGameUseSoftInsteadOfHardInTimersWindowComponent>(EventGameType.UseSoftInsteadOfHardInTimers);
 
-        Assert.Equal(new CurrencyPair("Crystals", 1).ToStringIcon() + " -> " + new CurrencyPair("Coins", 20).ToStringIcon(), new EventGameUseSoftInsteadOfHardInTimersWindowComponent().WindowParameters);
+        Assert.Equal(new CurrencyPair("Crystals", 1).ToStringIcon() + " -> " + new CurrencyPair("Coins", 20).ToStringIcon(), timers.WindowParameters);
         Assert.Equal(new CurrencyPair("Energy", 5).ToStringIcon(), pixies.WindowParameters);
     }
+
+    // A window reads the game data of the event it belongs to.
+    private static T WindowOf<T>(EventGameType type)
+        where T : EventGameWindowComponentBase =>
+        (T)Fernhollow.Events.Builder.EventGameBuilder.Build(1, type, GameDataService.Current)!.GetComponent(EventGameWindowComponentBase.ComponentGuid)!;
 }

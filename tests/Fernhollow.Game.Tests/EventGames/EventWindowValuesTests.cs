@@ -53,7 +53,7 @@ public sealed class EventWindowValuesTests : IDisposable
         fixture.Clock.Constants.SmallGoldenTicketPrice = 100;
         fixture.Clock.Constants.MiddleGoldenTicketPrice = 200;
         fixture.Clock.Constants.LongGoldenTicketPrice = 300;
-        var game = EventGameBuilder.Build(7, type)!;
+        var game = EventGameBuilder.Build(7, type, Fernhollow.Data.GameDataService.Current)!;
         game.InitData(fixture.Now, fixture.Now.AddHours(12 + hours), 12, null);
         game.IntroTime = fixture.Now.AddHours(12);
 
@@ -68,7 +68,7 @@ public sealed class EventWindowValuesTests : IDisposable
     [InlineData(EventGameState.Complete, false)]
     public void ANewLanguageRewritesThePanelsLabelOnlyUpToPreview(EventGameState state, bool rewritten)
     {
-        var game = EventGameBuilder.Build(9, EventGameType.GnomeRush)!;
+        var game = EventGameBuilder.Build(9, EventGameType.GnomeRush, Fernhollow.Data.GameDataService.Current)!;
         game.Steps = EventGameFixture.Steps(10, 20);
         game.ForceSetState(state);
         var rect = new Fernhollow.Engine.Ui.RectTransform();
@@ -86,7 +86,7 @@ public sealed class EventWindowValuesTests : IDisposable
     [Fact]
     public void TheClaimMarkShowsForAReachedUnclaimedRewardAndForAPremiumOneOnlyWithTheTicket()
     {
-        var game = EventGameBuilder.Build(8, EventGameType.GnomeRush)!;
+        var game = EventGameBuilder.Build(8, EventGameType.GnomeRush, Fernhollow.Data.GameDataService.Current)!;
         game.Steps = EventGameFixture.Steps(10, 20, 30);
         game.Steps[0].SourcePremiumRewards = [new CurrencyPair("Coins", 3)];
         fixture.SetAmount(game.StepName, 1);

@@ -83,7 +83,7 @@ public sealed class HolidayIslandComponentsTests : IDisposable
     [InlineData(EventGameType.UnicornIsland, EventGameConversations.KeyGreetingConversationId, null)]
     public void EachThemeMapsItsKeysAndAKeyItLacksPlaysNothing(EventGameType type, string key, string? id)
     {
-        var conversations = EventGameBuilder.Build(Id, type)!.Conversations!;
+        var conversations = EventGameBuilder.Build(Id, type, Fernhollow.Data.GameDataService.Current)!.Conversations!;
 
         Assert.Equal(id, conversations.GetConversation(key));
         if (id == null)
@@ -101,7 +101,7 @@ public sealed class HolidayIslandComponentsTests : IDisposable
             data.RegisterComponent(new ConversationsDataManager());
         }
 
-        var conversations = (EventGameHolidayConversations)EventGameBuilder.Build(Id, EventGameType.MidsummerIsland)!.Conversations!;
+        var conversations = (EventGameHolidayConversations)EventGameBuilder.Build(Id, EventGameType.MidsummerIsland, Fernhollow.Data.GameDataService.Current)!.Conversations!;
         var queued = ConversationsDataManager.ActionPrefix + "he_midsummer_lvl_3";
         // The theme's conversations as authored content would hold them: an id the content lacks plays nothing.
         foreach (var id in conversations.Conversations.Values)

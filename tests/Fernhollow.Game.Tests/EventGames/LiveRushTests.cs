@@ -295,10 +295,10 @@ public sealed class LiveRushTests : IDisposable
 
         // Only a step that pays a chest offers its help; the help lists what the chest may hold.
         var elements = view.Content!.Tabs.OfType<UIEventElementViewController>().ToList();
-        var withChest = elements.First(e => e.GameStep!.NormalRewards().Exists(r => r.Currency == "CH1_A"));
+        var withChest = elements.First(e => e.GameStep!.NormalRewards(rush.GameData).Exists(r => r.Currency == "CH1_A"));
         Assert.True(withChest.HelpButton!.SceneObject.ActiveSelf);
-        Assert.False(elements.First(e => UIEventElementViewController.ChestIds(e.GameStep!).Count == 0).HelpButton!.SceneObject.ActiveSelf);
-        var contents = UIEventElementViewController.GetRewardsFromChests(["CH1_A", "CH1_A"]);
+        Assert.False(elements.First(e => UIEventElementViewController.ChestIds(e.GameStep!, rush.GameData).Count == 0).HelpButton!.SceneObject.ActiveSelf);
+        var contents = UIEventElementViewController.GetRewardsFromChests(["CH1_A", "CH1_A"], rush.GameData);
         Assert.NotEmpty(contents);
         Assert.All(contents, id => Assert.True(PieceType.Parse(id) > 0, id));
         Assert.Equal(contents.Take(contents.Count / 2), contents.Skip(contents.Count / 2));
@@ -338,8 +338,9 @@ public sealed class LiveRushTests : IDisposable
         using var game = Start();
         var manager = GameDataService.Current!.ConversationsManager!;
         Assert.False(new EventGameConversations().ShowFarewell());
+        // Conversations play through the game data of the event that holds them.
         var farewell = new FarewellConversations();
-        farewell.InitConversations();
+        Fernhollow.Events.Builder.EventGameBuilder.Build(1, EventGameType.GnomeRush, GameDataService.Current)!.RegisterComponent(farewell);
         Assert.False(farewell.ShowFarewell());
         manager.Cache[FarewellConversations.Id] = new Newtonsoft.Json.Linq.JObject();
         Assert.True(farewell.ShowFarewell());

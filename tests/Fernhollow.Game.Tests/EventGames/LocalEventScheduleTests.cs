@@ -68,7 +68,7 @@ public sealed class LocalEventScheduleTests : IDisposable
         for (var at = from; at < from.AddYears(2); at = at.AddHours(6))
         {
             var islands = schedule.Rolled(at.AddDays(-1))
-                .Where(static r => Enum.TryParse<EventGameType>(r.Type, out var type) && EventGameBuilder.Build(r.Id, type)?.Settings?.Group == EventGroup.Long)
+                .Where(static r => Enum.TryParse<EventGameType>(r.Type, out var type) && EventGameBuilder.Build(r.Id, type, Fernhollow.Data.GameDataService.Current)?.Settings?.Group == EventGroup.Long)
                 .Where(r => r.Start <= at && at < r.End.AddDays(1))
                 .Select(static r => r.Type)
                 .ToList();
@@ -111,7 +111,7 @@ public sealed class LocalEventScheduleTests : IDisposable
     public void ARolledRerunStartsAsANewEventBesideTheEndedOne()
     {
         var manager = new EventGamesLogicComponent();
-        new EventGameFixture.Host().RegisterComponent(manager);
+        EventGameFixture.BoardLogic().RegisterComponent(manager);
         var start = fixture.Now.AddHours(-1);
         var record = new EventScheduleRecord { Id = 7, Type = "GnomeRush", Start = start, End = start.AddHours(72), IntroDuration = 12, RepeatHours = 1008 };
         manager.OnServerDataReceived(GameEventServerSideConfigLoader.ComponentGuid, new List<GameEventServerConfig> { record.RollTo(fixture.Now) });

@@ -107,7 +107,7 @@ public sealed class TokensPanelCountingTests : IDisposable
     private static (EventGame Rush, UITokensPanelViewController Panel) StartARush(RunningGame game)
     {
         Assert.True(game.RunUntilShown());
-        var rush = EventGameBuilder.Build(1, EventGameType.GnomeRush)!;
+        var rush = EventGameBuilder.Build(1, EventGameType.GnomeRush, Fernhollow.Data.GameDataService.Current)!;
         var now = DateTime.UtcNow;
         rush.InitData(now.AddHours(-13), now.AddDays(3), 12, null);
         rush.ForceSetState(EventGameState.InProgress);

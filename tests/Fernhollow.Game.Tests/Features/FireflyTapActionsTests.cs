@@ -196,7 +196,7 @@ public sealed class FireflyTapActionsTests : IDisposable
         var owned = Logic.CreateStatic(new CurrencyPair("Coins", 3), new Vector3(40f, 30f, 0f), ViewType.FireflyEvent, 0f, EventGameType.GnomeRush)!;
         var called = 0;
         // A rush whose settings name only an island event's field.
-        var game = new EventGame { EventType = EventGameType.GnomeRush, Settings = Fernhollow.Events.Builder.EventGameBuilder.Build(1, EventGameType.ChrysomallusIsland)!.Settings };
+        var game = new EventGame { EventType = EventGameType.GnomeRush, Settings = Fernhollow.Events.Builder.EventGameBuilder.Build(1, EventGameType.ChrysomallusIsland, Fernhollow.Data.GameDataService.Current)!.Settings };
 
         Logic.OnStopEvent(game, () => called++);
 

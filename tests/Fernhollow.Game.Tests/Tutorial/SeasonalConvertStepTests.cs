@@ -174,7 +174,7 @@ public sealed class SeasonalConvertStepTests : IDisposable
     /// <summary>A spring season in the state; an ended one's end has passed.</summary>
     private static void Season(EventGameState state, bool ended = false)
     {
-        var season = EventGameBuilder.Build(SeasonId, EventGameType.SeasonalSpring)!;
+        var season = EventGameBuilder.Build(SeasonId, EventGameType.SeasonalSpring, GameDataService.Current)!;
         var now = DateTime.UtcNow;
         season.InitData(ended ? now.AddDays(-3) : now.AddHours(-1), ended ? now.AddHours(-1) : now.AddDays(2), 0, null);
         Events.RegisterComponent(season, true);

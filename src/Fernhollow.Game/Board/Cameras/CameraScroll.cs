@@ -1,6 +1,5 @@
 using System.Numerics;
 
-using Fernhollow.Data;
 using Fernhollow.Engine.Gestures;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Rendering;
@@ -31,6 +30,9 @@ public class CameraScroll : Behaviour
 
     /// <summary>Scroll speed factor when fully zoomed out.</summary>
     public static float LerpSpeedMax { get; set; } = 0.2f;
+
+    /// <summary>The board whose field the clamp region is fitted to; the board's manipulator hands itself over.</summary>
+    public BoardController? Board { get; set; }
 
     public CameraManipulator? CameraManipulator
     {
@@ -174,7 +176,7 @@ public class CameraScroll : Behaviour
 
     private bool RefitClampRegion(CameraManipulator manipulator, Camera camera)
     {
-        if (GameDataService.Current?.FieldManager?.Settings is not { } settings)
+        if (Board?.GameData?.FieldManager?.Settings is not { } settings)
         {
             return false;
         }

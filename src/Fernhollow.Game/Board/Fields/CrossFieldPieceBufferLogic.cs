@@ -1,5 +1,4 @@
 using Fernhollow.AirShips;
-using Fernhollow.Data;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.SafeQueue;
 using Fernhollow.Ui;
@@ -21,13 +20,13 @@ public class CrossFieldPieceBufferLogic : ECSComponentBase
     public override void OnRegisterEntity(ECSEntity entity)
     {
         base.OnRegisterEntity(entity);
-        var buffer = GameDataService.Current?.CrossFieldManager?.CrossFieldPieceBuffer;
+        var board = (entity as BoardLogicComponent)?.Context;
+        var buffer = board?.GameData?.CrossFieldManager?.CrossFieldPieceBuffer;
         if (buffer == null || !buffer.IsAnyPieceFromBufferCanBePlacedToCurrentField())
         {
             return;
         }
 
-        var board = (entity as BoardLogicComponent)?.Context;
         DefaultSafeQueueBuilder.BuildAndRun(SpawnActionId, SafeQueuePriority.CROSS_FIELD_PIECE_BUFFER_AIRSHIP_SPAWN, true, () => Spawn(board));
     }
 
@@ -40,7 +39,7 @@ public class CrossFieldPieceBufferLogic : ECSComponentBase
             return;
         }
 
-        var buffer = GameDataService.Current?.CrossFieldManager?.CrossFieldPieceBuffer;
+        var buffer = board?.GameData?.CrossFieldManager?.CrossFieldPieceBuffer;
         var renderer = board?.RendererContext;
         if (buffer == null || renderer == null)
         {

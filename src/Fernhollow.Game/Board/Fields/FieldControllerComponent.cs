@@ -86,7 +86,7 @@ public class FieldControllerComponent : ECSComponentBase
     private static PieceFlyerComponent? FlyerOf(BoardController board) =>
         board.BoardLogic?.GetComponent<PieceFlyerComponent>(PieceFlyerComponent.ComponentGuid);
 
-    private static FieldDataManager? FieldData => GameDataService.Current?.FieldManager;
+    private FieldDataManager? FieldData => context?.GameData?.FieldManager;
 
     private static void ClearManaFake()
     {
@@ -180,7 +180,7 @@ public class FieldControllerComponent : ECSComponentBase
             }
         }
 
-        executor.AddAction(new FillBoardAction { Piece = PieceType.Fog, Positions = CreateFog() }, BoardActionMode.MultiMode, 0);
+        executor.AddAction(new FillBoardAction { Piece = PieceType.Fog, Positions = CreateFog(context?.GameData) }, BoardActionMode.MultiMode, 0);
     }
 
     // A multi-cell piece that arrived among neighbours kept off their cells (its mask skips a held cell), and the save
@@ -273,18 +273,18 @@ public class FieldControllerComponent : ECSComponentBase
             pieces.AddRange(data.BoardPieces);
         }
 
-        pieces.Add(new(PieceType.Fog, CreateFog()));
-        pieces.Add(new(PieceType.Mist, CreateMist()));
+        pieces.Add(new(PieceType.Fog, CreateFog(context?.GameData)));
+        pieces.Add(new(PieceType.Mist, CreateMist(context?.GameData)));
         foreach (var pair in pieces)
         {
             context!.ActionExecutor!.AddAction(new FillBoardAction { Piece = pair.Key, Positions = pair.Value }, BoardActionMode.MultiMode, 0);
         }
     }
 
-    private static List<BoardPosition> CreateFog()
+    private static List<BoardPosition> CreateFog(GameDataManager? data)
     {
         var cells = new List<BoardPosition>();
-        var fogs = GameDataService.Current?.FogsManager;
+        var fogs = data?.FogsManager;
         if (fogs == null)
         {
             return cells;
@@ -301,8 +301,8 @@ public class FieldControllerComponent : ECSComponentBase
         return cells;
     }
 
-    private static List<BoardPosition> CreateMist() =>
-        GameDataService.Current?.MistsManager is { } mists ? new List<BoardPosition>(mists.Defs.Keys) : new List<BoardPosition>();
+    private static List<BoardPosition> CreateMist(GameDataManager? data) =>
+        data?.MistsManager is { } mists ? new List<BoardPosition>(mists.Defs.Keys) : new List<BoardPosition>();
 
     private void AddLastAction(bool isFirst) =>
         context!.ActionExecutor!.AddAction(new CallbackAction { Callback = board => LastAction(board, isFirst) }, BoardActionMode.MultiMode, 0);
@@ -361,7 +361,7 @@ public class FieldControllerComponent : ECSComponentBase
 
         FlyerOf(board)?.Locker?.Unlock(board, false);
         FixPreObstaclesIssue(board);
-        if (GameDataService.Current?.FogsManager is { } fogs && fogs.UpdateFogViews())
+        if (board.GameData?.FogsManager is { } fogs && fogs.UpdateFogViews())
         {
             if (board.RendererContext is { } renderer)
             {
@@ -374,7 +374,7 @@ public class FieldControllerComponent : ECSComponentBase
 
         board.Manipulator?.CameraManipulator?.CameraMove?.UnLock(board);
         logic.GetComponent<VIPIslandLogicComponent>(VIPIslandLogicComponent.ComponentGuid)?.Init();
-        GameDataService.Current?.MistsManager?.UpdateAll();
+        board.GameData?.MistsManager?.UpdateAll();
         if (GameFieldNames.IsMainField())
         {
             board.WorkerLogic?.ReturnLosses();
@@ -429,8 +429,8 @@ public class FieldControllerComponent : ECSComponentBase
     private static void UnlockStartingPiecesInCodex(BoardController board)
     {
         var logic = board.BoardLogic!;
-        var codex = GameDataService.Current?.CodexManager;
-        if (FieldData is not { } data || codex == null)
+        var codex = board.GameData?.CodexManager;
+        if (board.GameData?.FieldManager is not { } data || codex == null)
         {
             return;
         }

@@ -72,19 +72,19 @@ public class CollapseFogToAction : IBoardAction
             return true;
         }
 
-        GameDataService.Current?.FogsManager?.RemoveFog(FogObserver.Key);
+        board.GameData?.FogsManager?.RemoveFog(FogObserver.Key);
         if (IsIgnoreSpawn)
         {
             return true;
         }
 
-        var plan = GetPlan(def, fogCells);
+        var plan = GetPlan(def, fogCells, board.GameData);
         SendAnalytics(plan, def.Uid, def.Price);
         board.ActionExecutor?.PerformAction(new CreateGroupPieces
         {
             Pieces = plan,
             LogicCallback = created => OnPiecesCreated(board, fogCells, fogPiece, created),
-            OnSuccessEvent = () => GameDataService.Current?.FogsManager?.UpdateFogViews(),
+            OnSuccessEvent = () => board.GameData?.FogsManager?.UpdateFogViews(),
         });
         if (board.RendererContext is { } view)
         {
@@ -100,8 +100,8 @@ public class CollapseFogToAction : IBoardAction
         return true;
     }
 
-    /// <summary>The fog's pieces by cell, then a placeholder on every other fog cell its tile lets hold one.</summary>
-    public static OrderedDictionary<BoardPosition, int> GetPlan(FogDef def, List<BoardPosition> fogCells)
+    /// <summary>The fog's pieces by cell, then a placeholder on every other fog cell its tile in the game data's layout lets hold one.</summary>
+    public static OrderedDictionary<BoardPosition, int> GetPlan(FogDef def, List<BoardPosition> fogCells, GameDataManager? data)
     {
         var layer = BoardLayer.Piece.Layer;
         var plan = new OrderedDictionary<BoardPosition, int>();
@@ -122,7 +122,7 @@ public class CollapseFogToAction : IBoardAction
             }
         }
 
-        var field = GameDataService.Current?.FieldManager;
+        var field = data?.FieldManager;
         foreach (var cell in fogCells)
         {
             var at = new BoardPosition(cell.X, cell.Y, layer);

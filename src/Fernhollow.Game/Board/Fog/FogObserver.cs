@@ -2,7 +2,6 @@ using System.Numerics;
 
 using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Board.Render.Views;
-using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Economy.Ledger;
@@ -84,7 +83,7 @@ public class FogObserver : MulticellularPieceBoardObserver, IResourceCarrierView
 
     private bool IsUnlocked => Def?.IsActive == true && IsLevelReached && IsPieceReached;
 
-    private static FogsDataManager? Fogs => GameDataService.Current?.FogsManager;
+    private FogsDataManager? Fogs => Context?.Context?.GameData?.FogsManager;
 
     public override BoardPosition GetPointInMask(BoardPosition position, BoardPosition mask) => new(mask.X, mask.Y, position.Z);
 
@@ -423,7 +422,7 @@ public class FogObserver : MulticellularPieceBoardObserver, IResourceCarrierView
 
         IsBarShown = true;
         FogWidgets.Show(Context, ViewType.FogProgress, -1);
-        var tutorials = GameDataService.Current?.TutorialDataManager;
+        var tutorials = Context?.Context?.GameData?.TutorialDataManager;
         if (tutorials == null || !tutorials.IsStartedFirstOrder() || tutorials.IsCompletedFirstOrder())
         {
             DefaultSafeQueueBuilder.CameraMove(SafeQueuePriority.CAMERA_MOVE_DEFAULT, PieceCell, 1f, true, null);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Fernhollow.Board.Render;
-using Fernhollow.Data;
 using Fernhollow.Data.Icons;
 using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Engine.Motion;
@@ -55,7 +54,7 @@ public class FogSectorsView
         var icons = IconService.Current;
         var board = Context?.Context;
         var boardDef = board?.BoardDef ?? throw new InvalidOperationException("no board");
-        var fogs = GameDataService.Current?.FogsManager;
+        var fogs = board.GameData?.FogsManager;
         var line = SpriteOf(icons, LineIcon);
         var def = new GridMeshBuilderDef
         {

@@ -1,4 +1,3 @@
-using Fernhollow.Data;
 using Fernhollow.Economy.Ledger;
 using Fernhollow.Framework.Ecs;
 
@@ -14,6 +13,6 @@ public class MistDataAddListenersComponent : ECSComponentBase
     public override void OnRegisterEntity(ECSEntity entity)
     {
         base.OnRegisterEntity(entity);
-        GameDataService.Current?.MistsManager?.AddListener(ShopService.Current);
+        (entity as BoardController)?.GameData?.MistsManager?.AddListener(ShopService.Current);
     }
 }

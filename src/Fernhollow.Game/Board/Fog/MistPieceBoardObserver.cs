@@ -1,6 +1,5 @@
 using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Board.Fields;
-using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces;
@@ -36,7 +35,7 @@ public class MistPieceBoardObserver : PieceObserverComponentBase
     /// <summary>Whether the mist's bar is up.</summary>
     public bool IsBarShown { get; private set; }
 
-    private static MistsDataManager? Mists => GameDataService.Current?.MistsManager;
+    private MistsDataManager? Mists => Context?.Context?.GameData?.MistsManager;
 
     public override void OnRegisterEntity(ECSEntity entity)
     {

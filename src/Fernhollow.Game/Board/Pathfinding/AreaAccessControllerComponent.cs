@@ -1,5 +1,4 @@
 using Fernhollow.Board.Fog;
-using Fernhollow.Data;
 using Fernhollow.Events.HolidayMines;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Types;
@@ -84,7 +83,7 @@ public class AreaAccessControllerComponent : ECSComponentBase
             true) ?? new List<BoardPosition>();
 
         var landmarks = new List<BoardPosition>();
-        if (GameDataService.Current?.FogsManager is { } fogs)
+        if (target.GameData?.FogsManager is { } fogs)
         {
             foreach (var fog in fogs.Fogs)
             {
@@ -108,7 +107,7 @@ public class AreaAccessControllerComponent : ECSComponentBase
         result.EnsureCapacity(chosen.Count + landmarks.Count);
         result.UnionWith(chosen);
         result.UnionWith(landmarks);
-        if (GameDataService.Current?.MistsManager is { } mists)
+        if (target.GameData?.MistsManager is { } mists)
         {
             foreach (var cell in mists.Defs.Keys)
             {

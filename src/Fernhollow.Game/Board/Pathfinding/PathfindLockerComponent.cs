@@ -2,6 +2,7 @@ using Fernhollow.Board.Actions.Movement;
 using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Board.Fog;
 using Fernhollow.Board.Render.Animation;
+using Fernhollow.Data;
 using Fernhollow.Events;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces;
@@ -339,7 +340,7 @@ public class PathfindLockerComponent : IECSComponent
             return near;
         }
 
-        foreach (var cell in GetOuterBorderPositions(CellsOf(fog)))
+        foreach (var cell in GetOuterBorderPositions(CellsOf(fog), Context?.GameData))
         {
             if (logic.GetPieceAt(cell) is { PieceType: PieceType.Fog } other && !ReferenceEquals(other, fog) && !near.Contains(other))
             {
@@ -352,9 +353,9 @@ public class PathfindLockerComponent : IECSComponent
 
     /// <summary>
     /// The cells around an area: each cell's four neighbours, and the neighbours of a relief neighbour, at the piece
-    /// layer, leaving out the area's own cells.
+    /// layer, leaving out the area's own cells; relief as the game data's layout has it.
     /// </summary>
-    public static List<BoardPosition> GetOuterBorderPositions(HashSet<BoardPosition> area)
+    public static List<BoardPosition> GetOuterBorderPositions(HashSet<BoardPosition> area, GameDataManager? data)
     {
         var border = new List<BoardPosition>();
         var seen = new HashSet<BoardPosition>(BoardPositionComparer.Instance);
@@ -363,7 +364,7 @@ public class PathfindLockerComponent : IECSComponent
             foreach (var neighbour in cell.Neighbors())
             {
                 Add(neighbour);
-                if (PathfinderComponent.IsRelief(neighbour))
+                if (PathfinderComponent.IsRelief(neighbour, data))
                 {
                     foreach (var beyond in neighbour.Neighbors())
                     {

@@ -35,7 +35,7 @@ public class PathfinderComponent : ECSComponentBase
     /// <summary>Whether <paramref name="mover"/> may step on <paramref name="position"/>; the first rule that decides ends the test.</summary>
     public virtual bool Check(Piece? mover, BoardPosition position)
     {
-        if (IsRelief(position))
+        if (IsRelief(position, board?.GameData))
         {
             return true;
         }
@@ -113,13 +113,14 @@ public class PathfinderComponent : ECSComponentBase
     /// <summary>Manhattan distance over X and Y; Z is ignored.</summary>
     public virtual int Heuristic(BoardPosition from, BoardPosition to) => Math.Abs(from.X - to.X) + Math.Abs(from.Y - to.Y);
 
-    /// <summary>Whether the cell's tile is relief: a search may end on it and never goes on from it.</summary>
-    public static bool IsRelief(BoardPosition position) => CurrentReliefMap() is { } map ? map.IsRelief(position.X, position.Y) : BoardTiles.GetDefOrNothing(BoardTiles.NOTHING_TILE_ID).IsRelief;
+    /// <summary>Whether the cell's tile in the game data's layout is relief: a search may end on it and never goes on from it.</summary>
+    public static bool IsRelief(BoardPosition position, GameDataManager? data) =>
+        ReliefMapOf(data) is { } map ? map.IsRelief(position.X, position.Y) : BoardTiles.GetDefOrNothing(BoardTiles.NOTHING_TILE_ID).IsRelief;
 
     // Read once per layout and tile table: a search asks of every cell it meets, often twice. None without a layout.
-    private static ReliefMap? CurrentReliefMap()
+    private static ReliefMap? ReliefMapOf(GameDataManager? data)
     {
-        var field = GameDataService.Current?.FieldManager;
+        var field = data?.FieldManager;
         if (field?.LayoutData is not { } layout)
         {
             return null;
@@ -225,7 +226,7 @@ public class PathfinderComponent : ECSComponentBase
             from = start;
             targets = to as IReadOnlySet<BoardPosition> ?? new HashSet<BoardPosition>(to, BoardPositionComparer.Instance);
             logic = board;
-            relief = CurrentReliefMap();
+            relief = ReliefMapOf(owner.board?.GameData);
             outsideIsRelief = BoardTiles.GetDefOrNothing(BoardTiles.NOTHING_TILE_ID).IsRelief;
             var matrix = board?.LogicMatrix;
             var w = matrix?.GetLength(0) ?? 0;

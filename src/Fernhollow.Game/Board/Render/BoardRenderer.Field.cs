@@ -32,6 +32,9 @@ public partial class BoardRenderer
     /// <summary>The frame every cell lies in; its local-to-world map is the board's cell-to-world map.</summary>
     public Transform? SectorsContainer { get; private set; }
 
+    // The field of the game data the board was composed with.
+    private FieldDataManager? Field => Context?.GameData?.FieldManager;
+
     /// <summary>The water template of the field, when there is one; it finishes itself in its first frame.</summary>
     public virtual void CreateBackgroundWater()
     {
@@ -64,12 +67,12 @@ public partial class BoardRenderer
         frame.Transform.LocalRotation = SectorsTurn;
         SectorsContainer = frame.Transform;
 
-        var layout = GameDataService.Current?.FieldManager?.LayoutData ?? [];
+        var layout = Field?.LayoutData ?? [];
         var mesh = new CellsMeshGenerator().GenerateCellsMesh(width, height, unitSize, layout, defs, 1f, true, null);
         var cells = new SceneObject(CellsObjectName, new Transform(), frame);
         var cellsRenderer = cells.AddComponent<MeshRenderer>();
         cellsRenderer.Mesh = mesh;
-        var material = new Material(Shader.Find(Shader.DefaultName) ?? Shader.Default, CellsObjectName) { MainTexture = CellsTexture(defs) };
+        var material = new Material(Shader.Find(Shader.DefaultName) ?? Shader.Default, CellsObjectName) { MainTexture = CellsTexture(defs, Context?.GameData) };
         material.RenderQueue = CellsRenderQueue;
         cellsRenderer.SharedMaterial = material;
         cellsRenderer.SortingOrder = 0;
@@ -82,7 +85,7 @@ public partial class BoardRenderer
     /// <summary>The world rectangle around the island's land cells (every cell of the layout that is not water), or null before the field exists.</summary>
     public Rect? LandWorldBounds(int width, int height, float unitSize, IReadOnlyList<FieldCellFrame>? within = null)
     {
-        var layout = GameDataService.Current?.FieldManager?.LayoutData;
+        var layout = Field?.LayoutData;
         if (SectorsContainer is not { } frame || layout == null)
         {
             return null;
@@ -113,7 +116,7 @@ public partial class BoardRenderer
     /// <summary>Border art around an island that is not a main field, cell by cell from the heights of its neighbours.</summary>
     public virtual void CreateBorders()
     {
-        var field = GameDataService.Current?.FieldManager;
+        var field = Field;
         var settings = field?.Settings;
         var def = Context?.BoardDef;
         if (SceneWorld.Current == null || field == null || settings == null || def == null || !IsSafeFieldName(settings.Name, nameof(CreateBorders)))
@@ -134,7 +137,7 @@ public partial class BoardRenderer
         }
     }
 
-    private static Texture? CellsTexture(OrderedDictionary<int, BoardTileDef> defs)
+    private static Texture? CellsTexture(OrderedDictionary<int, BoardTileDef> defs, GameDataManager? data)
     {
         foreach (var def in defs.Values)
         {
@@ -143,7 +146,7 @@ public partial class BoardRenderer
                 continue;
             }
 
-            var id = BoardTiles.GetSpriteId(def.SpriteName);
+            var id = BoardTiles.GetSpriteId(def.SpriteName, data);
             var texture = IconService.Current?.GetSpriteById(id)?.Texture;
             if (texture == null)
             {
@@ -156,7 +159,7 @@ public partial class BoardRenderer
         return null;
     }
 
-    private static void CreateFieldBackground()
+    private void CreateFieldBackground()
     {
         if (FieldTemplate("_FieldBackground", nameof(GenerateField)) is not { } template || template.Instantiate(null) is not { } background)
         {
@@ -168,7 +171,7 @@ public partial class BoardRenderer
         background.Transform.LocalRotation = 0f;
         if (background.GetComponentInChildren<Renderer>(true) is { } renderer)
         {
-            var queue = GameDataService.Current?.FieldManager?.Settings?.RenderQueue ?? 0;
+            var queue = Field?.Settings?.RenderQueue ?? 0;
             var material = renderer.Material;
             material.RenderQueue = queue == 0 ? DefaultBackgroundRenderQueue : queue;
             renderer.SortingOrder = 0;
@@ -177,9 +180,9 @@ public partial class BoardRenderer
     }
 
     /// <summary>The field's own template of that suffix; a missing one is logged and answers nothing.</summary>
-    private static Template? FieldTemplate(string suffix, string caller)
+    private Template? FieldTemplate(string suffix, string caller)
     {
-        var name = GameDataService.Current?.FieldManager?.Settings?.Name;
+        var name = Field?.Settings?.Name;
         if (!IsSafeFieldName(name, caller))
         {
             return null;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Fernhollow.Board.Render.Ground;
 using Fernhollow.Board.Render.Views;
-using Fernhollow.Data;
 using Fernhollow.Data.Content;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Scene;
@@ -226,7 +225,7 @@ public partial class BoardRenderer
             return null;
         }
 
-        var resolved = GameDataService.Current?.GetOverrideForResource(name) ?? name;
+        var resolved = Context?.GameData?.GetOverrideForResource(name) ?? name;
         if (!pool.TemplateNameIds.ContainsKey(resolved) && ContentService.Current.GetObjectByName(resolved) is not Template)
         {
             missingTemplates.Add(name);

@@ -5,7 +5,6 @@ using Fernhollow.Board.Actions.Movement;
 using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Board.Cameras;
 using Fernhollow.Board.Render.Views;
-using Fernhollow.Data;
 using Fernhollow.Engine.Gestures;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Scene;
@@ -127,13 +126,23 @@ public class BoardManipulatorComponent : ECSEntity, IECSSystem, ILockerComponent
         lastResetPosition = NoResetPosition;
         cameraManipulator = SceneWorld.Current?.FindObjectOfType<CameraManipulator>();
         cameraManipulator?.RegisterTouchListener(this);
+        if (CameraScroll is { } scroll)
+        {
+            scroll.Board = context;
+        }
     }
 
     public override void OnUnRegisterEntity(ECSEntity entity)
     {
         base.OnUnRegisterEntity(entity);
         cameraManipulator?.UnRegisterTouchListener(this);
+        if (CameraScroll is { } scroll && ReferenceEquals(scroll.Board, context))
+        {
+            scroll.Board = null;
+        }
     }
+
+    private CameraScroll? CameraScroll => cameraManipulator?.SceneObject?.GetComponent<CameraScroll>();
 
     /// <summary>The touched view that wins: a later non-piece logic over an earlier one over any piece, and of pieces the larger width × X + Z − Y.</summary>
     public virtual BoardElementView? GetSelectedBoardElementView(int filter)
@@ -488,8 +497,8 @@ public class BoardManipulatorComponent : ECSEntity, IECSSystem, ILockerComponent
     /// <summary>The inventory's drop target is engaged (state above 0), or a delivery drag runs, without a free slot: the released piece goes home.</summary>
     public virtual bool IsFallBackDragAndDrop() =>
         (context?.InventoryDragAndDropLogic is { } inventory && inventory.GetState() > 0
-        && (GameDataService.Current?.InventoryManager?.GetFreeSlotsCount() ?? 0) <= 0)
-        || (IsDeliveryDragMode && GameDataService.Current?.PiecesTransferManager?.IsHaveFreeSlots() == false);
+        && (context.GameData?.InventoryManager?.GetFreeSlotsCount() ?? 0) <= 0)
+        || (IsDeliveryDragMode && context?.GameData?.PiecesTransferManager?.IsHaveFreeSlots() == false);
 
     /// <summary>The delivery window is open and this field may load the ship.</summary>
     private bool IsDeliveryDragMode => context?.PiecesTransferDragAndDropLogic?.State == true;
@@ -615,7 +624,7 @@ public class BoardManipulatorComponent : ECSEntity, IECSSystem, ILockerComponent
 
             if (target.PieceType == PieceType.Fog)
             {
-                GameDataService.Current?.FogsManager?.HintMana(piece);
+                context?.GameData?.FogsManager?.HintMana(piece);
             }
         }
 

@@ -2,7 +2,6 @@ using Fernhollow.Board.Actions.Movement;
 using Fernhollow.Board.Render;
 using Fernhollow.Board.Render.ViewTemplates;
 using Fernhollow.Board.Render.Views;
-using Fernhollow.Data;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Types;
 
@@ -71,7 +70,7 @@ public class CellHintsComponent : IECSComponent
     {
         OnDragEnd();
         selectCells = new List<BoardElementView>();
-        var codex = GameDataService.Current?.CodexManager;
+        var codex = context?.Context?.GameData?.CodexManager;
         foreach (var id in ids)
         {
             if (codex?.IsPieceUnlocked(id) == true)

@@ -1,3 +1,4 @@
+using Fernhollow.Data;
 using Fernhollow.Events.Components;
 using Fernhollow.Events.Conditions;
 using Fernhollow.Events.Settings;
@@ -54,12 +55,14 @@ public static class EventGameBuilder
         [EventGameType.MidsummerIsland] = BuildIsland,
     };
 
-    /// <summary>The event, or nothing (logged) for a type without a builder.</summary>
-    public static EventGame? Build(int id, EventGameType type)
+    /// <summary>The event on the game data it is handed, or nothing (logged) for a type without a builder.</summary>
+    public static EventGame? Build(int id, EventGameType type, GameDataManager? data)
     {
         if (builders.TryGetValue(type, out var build))
         {
-            return build(id, type);
+            var game = build(id, type);
+            game?.UseGameData(data);
+            return game;
         }
 
         Logger.LogError($"[EventGameBuilder] => Build: Builder for type '{type}' not found!");

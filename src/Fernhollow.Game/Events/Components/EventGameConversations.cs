@@ -1,5 +1,4 @@
 using Fernhollow.Board.Fields;
-using Fernhollow.Data;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Quests.Conversations;
 
@@ -30,7 +29,7 @@ public class EventGameConversations : ECSComponentBase
 
     public Dictionary<string, string> Conversations { get; } = new(StringComparer.Ordinal);
 
-    protected static ConversationsDataManager? Manager => GameDataService.Current?.ConversationsManager;
+    protected ConversationsDataManager? Manager => context?.GameData?.ConversationsManager;
 
     public override void OnRegisterEntity(ECSEntity entity)
     {
@@ -56,7 +55,7 @@ public class EventGameConversations : ECSComponentBase
 
     // A theme's id the content holds no conversation for plays nothing, so the caller goes on at once instead of
     // waiting for a close that never comes.
-    private static string? Known(string? id) => id != null && Manager?.Cache.ContainsKey(id) == true ? id : null;
+    private string? Known(string? id) => id != null && Manager?.Cache.ContainsKey(id) == true ? id : null;
 
     private string? Authored(string key) => Known(GetConversation(key));
 

@@ -37,8 +37,8 @@ public class EventGameHolidayCleanDataComponent : EventGameIslandCleanDataCompon
         base.Clean();
     }
 
-    /// <summary>The merge chains: the events manager's board has them, the game data when no board runs.</summary>
-    protected MatchDefinitionComponent? Chains => context?.Context?.Context?.MatchDefinition ?? GameDataService.Current?.MatchDefinition;
+    /// <summary>The merge chains: the events manager's board has them, the event's game data when no board runs.</summary>
+    protected MatchDefinitionComponent? Chains => context?.Context?.Context?.MatchDefinition ?? context?.GameData?.MatchDefinition;
 
     /// <summary>The holiday's drop, recipe, dead piece and the whole chain of its seed.</summary>
     public static List<int> HolidayKinds(EventGameHolidaySettingsComponentBase settings, MatchDefinitionComponent? chains)
@@ -76,7 +76,7 @@ public class EventGameHolidayCleanDataComponent : EventGameIslandCleanDataCompon
         }
 
         ReplaceStoredRewards(logic, index, settings);
-        RemoveRecipeOrders(logic, cache, settings.RecipeId);
+        RemoveRecipeOrders(logic, cache, settings.RecipeId, context?.GameData);
     }
 
     private static bool Replace(BoardLogicComponent logic, BoardPosition cell, int replaceId)
@@ -134,9 +134,9 @@ public class EventGameHolidayCleanDataComponent : EventGameIslandCleanDataCompon
         }
     }
 
-    private static void RemoveRecipeOrders(BoardLogicComponent logic, PiecePositionsCacheComponent cache, int recipeId)
+    private static void RemoveRecipeOrders(BoardLogicComponent logic, PiecePositionsCacheComponent cache, int recipeId, GameDataManager? data)
     {
-        if (GameDataService.Current?.OrdersManager is not { } orders)
+        if (data?.OrdersManager is not { } orders)
         {
             return;
         }
@@ -214,7 +214,7 @@ public class EventGameHolidayCleanDataComponent : EventGameIslandCleanDataCompon
     /// <summary>The seed chain undiscovered again in the codex, and every holiday mine starting over.</summary>
     public virtual void CleanCommonComponents(EventGameHolidaySettingsComponentBase settings)
     {
-        var data = GameDataService.Current;
+        var data = context?.GameData;
         var first = Chains?.GetFirst(settings.SeedId) ?? settings.SeedId;
         ProfileService.Current?.CodexSave?.Data?.Remove(first);
         data?.CodexManager?.PieceStates?.Remove(first);

@@ -1,4 +1,3 @@
-using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Events.Saves;
 using Fernhollow.Shop.Offers;
@@ -63,7 +62,7 @@ public class EventGameIslandCleanDataComponent : EventGameCleanDataComponentBase
             return;
         }
 
-        var offers = GameDataService.Current?.OfferDataManager;
+        var offers = context?.GameData?.OfferDataManager;
         Remove(save.Complete, offers?.CompleteOffers, uid);
         Remove(save.Buy, offers?.BuyOffers, uid);
         Remove(save.Active, offers?.ActiveOffers, uid);

@@ -50,12 +50,12 @@ public abstract class EventGameModifiersHandlerComponentBase : IECSComponent
 
     protected abstract void RemoveModifiers();
 
-    protected static EventGameShortDataManager? ShortData =>
-        Data.GameDataService.Current?.GetComponent<EventGameShortDataManager>(EventGameShortDataManager.ComponentGuid);
+    protected EventGameShortDataManager? ShortData =>
+        context?.GameData?.GetComponent<EventGameShortDataManager>(EventGameShortDataManager.ComponentGuid);
 
     protected Fireflies.FireflyDef? FireflyDef =>
         context?.Settings?.FireflyKey is { Length: > 0 } key
-        && Data.GameDataService.Current?.GetComponent<Fireflies.FireflyDataManager>(Fireflies.FireflyDataManager.ComponentGuid)?.Defs.TryGetValue(key, out var def) == true
+        && context.GameData?.GetComponent<Fireflies.FireflyDataManager>(Fireflies.FireflyDataManager.ComponentGuid)?.Defs.TryGetValue(key, out var def) == true
             ? def
             : null;
 }

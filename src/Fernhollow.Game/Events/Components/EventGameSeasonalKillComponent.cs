@@ -1,4 +1,3 @@
-using Fernhollow.Data;
 using Fernhollow.Events.Modifiers;
 using Fernhollow.Ui;
 
@@ -12,7 +11,7 @@ public class EventGameSeasonalKillComponent : EventGameKillComponentBase
 {
     public override void Kill()
     {
-        var quests = GameDataService.Current?.QuestsManager;
+        var quests = context?.GameData?.QuestsManager;
         if (context is not { } game || SeasonalModifier.SeasonalQuest(quests) is not { } quest)
         {
             return;

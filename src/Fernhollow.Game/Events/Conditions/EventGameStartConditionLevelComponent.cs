@@ -1,5 +1,3 @@
-using Fernhollow.Data;
-
 namespace Fernhollow.Events.Conditions;
 
 /// <summary>The player has reached the target level.</summary>
@@ -7,5 +5,5 @@ public class EventGameStartConditionLevelComponent : EventGameStartConditionComp
 {
     public int Target { get; set; }
 
-    public override bool Check() => GameDataService.Current?.LevelsManager is { } levels && levels.Level >= Target;
+    public override bool Check() => context?.GameData?.LevelsManager is { } levels && levels.Level >= Target;
 }

@@ -1,5 +1,4 @@
 using Fernhollow.Board.Fields;
-using Fernhollow.Data;
 using Fernhollow.Storage.Profiles;
 
 namespace Fernhollow.Events.Conditions;
@@ -8,5 +7,5 @@ namespace Fernhollow.Events.Conditions;
 public class EventGameStartConditionZooFeedingComponent : EventGameStartConditionComponent
 {
     public override bool Check() =>
-        ProfileService.Current?.CurrentFieldName != GameFieldNames.ZOO_FIELD_NAME || GameDataService.Current?.TutorialDataManager?.CheckZooFeeding() == true;
+        ProfileService.Current?.CurrentFieldName != GameFieldNames.ZOO_FIELD_NAME || context?.GameData?.TutorialDataManager?.CheckZooFeeding() == true;
 }

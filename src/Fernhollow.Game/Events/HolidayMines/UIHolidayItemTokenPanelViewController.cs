@@ -1,7 +1,6 @@
 using System.Globalization;
 using Fernhollow.Board;
 using Fernhollow.Board.Fields;
-using Fernhollow.Data;
 using Fernhollow.Data.Icons;
 using Fernhollow.Data.Localization;
 using Fernhollow.Engine.Hosting;
@@ -58,7 +57,7 @@ public class UIHolidayItemTokenPanelViewController : UIEventHudCardViewControlle
     /// <summary>Levels gained while the panel is open, each playing the stage burst once.</summary>
     public int StageBursts { get; private set; }
 
-    private static HolidayMineDataManager? Mines => GameDataService.Current?.HolidayMineDataManager;
+    private HolidayMineDataManager? Mines => board?.GameData?.HolidayMineDataManager;
 
     public EventGame? ActiveEventGame
     {

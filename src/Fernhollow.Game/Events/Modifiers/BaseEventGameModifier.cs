@@ -25,6 +25,9 @@ public abstract class BaseEventGameModifier : ECSComponentBase
     /// <summary>The board logic of this modifier's registry, or none.</summary>
     protected BoardLogicComponent? BoardLogic => context?.Context;
 
+    /// <summary>The game data of this modifier's board, or none.</summary>
+    protected GameDataManager? GameData => BoardLogic?.Context?.GameData;
+
     /// <summary>The event of the type running on the current field (InProgress), or none.</summary>
     protected EventGame? RunningEvent(EventGameType type) =>
         BoardLogic?.EventGamesLogic is { } events && events.IsInProgressEventGameByType(type, true, out var game) ? game : null;
@@ -46,10 +49,10 @@ public abstract class BaseEventGameModifier : ECSComponentBase
         return false;
     }
 
-    protected static bool RewardTable(EventGameType type, out Dictionary<int, CurrencyPair>? table)
+    protected bool RewardTable(EventGameType type, out Dictionary<int, CurrencyPair>? table)
     {
         table = null;
-        return GameDataService.Current?.GetComponent<EventGameDataManager>(EventGameDataManager.ComponentGuid)?.RewardDefs.TryGetValue(type, out table) == true
+        return GameData?.GetComponent<EventGameDataManager>(EventGameDataManager.ComponentGuid)?.RewardDefs.TryGetValue(type, out table) == true
             && table != null;
     }
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Engine.Ui;
@@ -61,7 +60,7 @@ public class SeasonalModifier : BaseEventGameModifier
             return;
         }
 
-        if (SeasonalQuest(GameDataService.Current?.QuestsManager) is { } quest)
+        if (SeasonalQuest(GameData?.QuestsManager) is { } quest)
         {
             if (quest.State == TaskState.New)
             {

@@ -48,7 +48,8 @@ public static class EventPackOffers
             return false;
         }
 
-        group = EventGameBuilder.Build(0, type)?.Settings?.Group ?? EventGroup.Any;
+        // Only the type's settings are read, and they hold no game data.
+        group = EventGameBuilder.Build(0, type, null)?.Settings?.Group ?? EventGroup.Any;
         return true;
     }
 

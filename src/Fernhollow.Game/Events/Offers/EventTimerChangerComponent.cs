@@ -1,5 +1,4 @@
 using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Shop.Offers;
 
 namespace Fernhollow.Events.Offers;
@@ -34,9 +33,10 @@ public sealed class EventTimerChangerComponent : IOfferObserverComponent
 
     public void ChangeLeftTime(Offer offer)
     {
-        var events = BoardService.Current?.FirstBoard?.BoardLogic?.EventGamesLogic;
+        var board = BoardService.Current?.FirstBoard;
+        var events = board?.BoardLogic?.EventGamesLogic;
         if (events == null || !events.IsActiveEventGameByType(EventGameType, false, out var game) || game == null
-            || GameDataService.Current?.OfferDataManager?.GetOfferTimer(offer.Def.Uid) is not { } timer)
+            || board!.GameData?.OfferDataManager?.GetOfferTimer(offer.Def.Uid) is not { } timer)
         {
             return;
         }

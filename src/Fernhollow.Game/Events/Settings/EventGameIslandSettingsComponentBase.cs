@@ -32,6 +32,6 @@ public abstract class EventGameIslandSettingsComponentBase : EventGameSettingsCo
     public bool IsParticipateInStats => true;
 
     /// <summary>On the zoo the window waits for the zoo feeding tutorial.</summary>
-    public override bool IsAllowedToOpenWindow() =>
-        CurrentFieldName != GameFieldNames.ZOO_FIELD_NAME || GameDataService.Current?.TutorialDataManager?.CheckZooFeeding() == true;
+    public override bool IsAllowedToOpenWindow(GameDataManager? data) =>
+        CurrentFieldName != GameFieldNames.ZOO_FIELD_NAME || data?.TutorialDataManager?.CheckZooFeeding() == true;
 }

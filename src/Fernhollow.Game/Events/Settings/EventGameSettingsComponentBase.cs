@@ -1,4 +1,5 @@
 using Fernhollow.Board.Fields;
+using Fernhollow.Data;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Storage.Profiles;
 
@@ -55,7 +56,8 @@ public abstract class EventGameSettingsComponentBase : IECSComponent
     {
     }
 
-    public virtual bool IsAllowedToOpenWindow() => true;
+    /// <summary>Whether the event's window may open now, by the game data the event was built with.</summary>
+    public virtual bool IsAllowedToOpenWindow(GameDataManager? data) => true;
 
     public bool IsCurrentFieldEqualToEventField()
     {

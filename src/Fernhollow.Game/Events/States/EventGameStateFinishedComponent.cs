@@ -49,16 +49,16 @@ public class EventGameStateFinishedComponent : EventGameStateComponentBase
         model.Game = game;
         model.Rewards = new List<CurrencyPair>();
         model.OnClose = () => RefreshOpenWindow(game);
-        if (!def.IsNormalIgnored() && def.NormalRewardsPrice != null)
+        if (!def.IsNormalIgnored(game.GameData) && def.NormalRewardsPrice != null)
         {
             model.Price = def.NormalRewardsPrice.Copy();
-            model.Rewards.AddRange(def.NormalRewards());
+            model.Rewards.AddRange(def.NormalRewards(game.GameData));
         }
 
-        if (game.IsGoldenTicketBought && !def.IsGoldenTicketIgnored())
+        if (game.IsGoldenTicketBought && !def.IsGoldenTicketIgnored(game.GameData))
         {
             model.Price ??= def.PremiumRewardsPrice?.Copy();
-            model.Rewards.AddRange(def.GoldenTicketRewards());
+            model.Rewards.AddRange(def.GoldenTicketRewards(game.GameData));
         }
 
         if (model.Price == null)

@@ -98,10 +98,10 @@ public class UIEventElementViewController : UIContainerElementViewController
         }
 
         eventGame = Window?.EventGame;
-        Normal?.SetActive(!step.IsNormalIgnored());
-        Premium?.SetActive(!step.IsGoldenTicketIgnored());
-        ShowFirst(step.NormalRewards(), NormalIcon, NormalLabel);
-        ShowFirst(step.GoldenTicketRewards(), PremiumIcon, PremiumLabel);
+        Normal?.SetActive(!step.IsNormalIgnored(eventGame?.GameData));
+        Premium?.SetActive(!step.IsGoldenTicketIgnored(eventGame?.GameData));
+        ShowFirst(step.NormalRewards(eventGame?.GameData), NormalIcon, NormalLabel);
+        ShowFirst(step.GoldenTicketRewards(eventGame?.GameData), PremiumIcon, PremiumLabel);
         StepLabel?.SetText((Index + 1).ToString(CultureInfo.InvariantCulture), false, false);
         Sepia(PremiumIcon, eventGame?.IsGoldenTicketBought != true);
         Sepia(NormalIcon, false);
@@ -109,7 +109,7 @@ public class UIEventElementViewController : UIContainerElementViewController
         UnlockParticle?.SetActive(false);
         ShowComplete(false, false, false);
         Dot?.SetActive(!(IsHideLast && eventGame != null && Index == eventGame.Steps.Count - 1));
-        HelpButton?.SceneObject.SetActive(ChestIds(step).Count > 0);
+        HelpButton?.SceneObject.SetActive(ChestIds(step, eventGame?.GameData).Count > 0);
     }
 
     public override void OnViewShowCompleted()
@@ -134,11 +134,11 @@ public class UIEventElementViewController : UIContainerElementViewController
 
         Check?.SetActive(value);
         var bought = eventGame?.IsGoldenTicketBought == true;
-        var normalLit = value && !step.IsNormalIgnored() && !step.IsNormalClaimed;
-        var premiumLit = value && !step.IsGoldenTicketIgnored() && bought && !step.IsPremiumClaimed;
+        var normalLit = value && !step.IsNormalIgnored(eventGame?.GameData) && !step.IsNormalClaimed;
+        var premiumLit = value && !step.IsGoldenTicketIgnored(eventGame?.GameData) && bought && !step.IsPremiumClaimed;
         Light(NormalShine, NormalBtn, normalLit);
         Light(PremiumShine, PremiumBtn, premiumLit);
-        if (isAnimate && isShowParticles && (!step.IsNormalIgnored() || (bought && !step.IsGoldenTicketIgnored())))
+        if (isAnimate && isShowParticles && (!step.IsNormalIgnored(eventGame?.GameData) || (bought && !step.IsGoldenTicketIgnored(eventGame?.GameData))))
         {
             UnlockParticle?.SetActive(true);
             ZPAudioService.Current?.Play(StepSound, false, -1);
@@ -150,7 +150,7 @@ public class UIEventElementViewController : UIContainerElementViewController
     /// <summary>The normal rewards, handed out once for a lit and unclaimed reward.</summary>
     public bool GetNormalReward(out List<CurrencyPair> rewards)
     {
-        rewards = GameStep?.NormalRewards() ?? new List<CurrencyPair>();
+        rewards = GameStep?.NormalRewards(eventGame?.GameData) ?? new List<CurrencyPair>();
         if (GameStep is not { } step || !IsNormalLit || step.IsNormalClaimed)
         {
             return false;
@@ -164,7 +164,7 @@ public class UIEventElementViewController : UIContainerElementViewController
 
     public bool GetPremiumReward(out List<CurrencyPair> rewards)
     {
-        rewards = GameStep?.GoldenTicketRewards() ?? new List<CurrencyPair>();
+        rewards = GameStep?.GoldenTicketRewards(eventGame?.GameData) ?? new List<CurrencyPair>();
         if (GameStep is not { } step || !IsPremiumLit || step.IsPremiumClaimed)
         {
             return false;
@@ -215,7 +215,7 @@ public class UIEventElementViewController : UIContainerElementViewController
 
         var bought = eventGame?.IsGoldenTicketBought == true;
         Sepia(PremiumIcon, !bought || step.IsPremiumClaimed);
-        var lit = bought && !step.IsGoldenTicketIgnored() && !step.IsPremiumClaimed && (NormalCheck?.ActiveSelf == true || IsNormalLit);
+        var lit = bought && !step.IsGoldenTicketIgnored(eventGame?.GameData) && !step.IsPremiumClaimed && (NormalCheck?.ActiveSelf == true || IsNormalLit);
         Light(PremiumShine, PremiumBtn, lit);
         if (lit)
         {
@@ -235,17 +235,17 @@ public class UIEventElementViewController : UIContainerElementViewController
         model.Title = LocalizationService.Get("window.event." + type + ".chest.hint.title", true);
         model.RegisterOnCloseAction(model.Clear);
         var list = DynamicWindowElementBuilder.CreateElement(DynamicWindowElementBuilder.ItemListTemplate, 1);
-        list.Model = new UIDynamicItemListModel { Items = GetRewardsFromChests(ChestIds(step)), ElementSize = new System.Numerics.Vector2(150f, 150f), ElementIconScale = 0.7f, Spacing = 20 };
+        list.Model = new UIDynamicItemListModel { Items = GetRewardsFromChests(ChestIds(step, eventGame?.GameData), eventGame?.GameData), ElementSize = new System.Numerics.Vector2(150f, 150f), ElementIconScale = 0.7f, Spacing = 20 };
         model.AddElement(list);
         UIService.Get.ShowWindow(UIWindowType.DynamicGeneratedWindow);
     }
 
     /// <summary>The distinct chest names among the step's normal rewards, in order of first appearance.</summary>
-    public static List<string> ChestIds(EventGameStepDef step)
+    public static List<string> ChestIds(EventGameStepDef step, GameDataManager? data)
     {
-        var chests = GameDataService.Current?.ChestsManager;
+        var chests = data?.ChestsManager;
         var ids = new List<string>();
-        foreach (var reward in step.NormalRewards())
+        foreach (var reward in step.NormalRewards(data))
         {
             if (!ids.Contains(reward.Currency) && chests?.GetChest(PieceType.Parse(reward.Currency)) != null)
             {
@@ -257,10 +257,10 @@ public class UIEventElementViewController : UIContainerElementViewController
     }
 
     /// <summary>Every piece of each chest's real table, chest after chest, duplicates kept.</summary>
-    public static List<string> GetRewardsFromChests(List<string> chestIds)
+    public static List<string> GetRewardsFromChests(List<string> chestIds, GameDataManager? data)
     {
         var items = new List<string>();
-        if (GameDataService.Current?.ChestsManager is not { } chests)
+        if (data?.ChestsManager is not { } chests)
         {
             return items;
         }

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Fernhollow.Board.Fields;
-using Fernhollow.Data;
 using Fernhollow.Data.Sound;
 using Fernhollow.Data.Tables;
 using Fernhollow.DevTools;
@@ -133,7 +132,7 @@ public class UIEventSecondWindowView : UIEventWindowView
         }
 
         ZPAudioService.Current?.Play(GiftSound, false, -1);
-        var buffer = GameDataService.Current?.CrossFieldManager?.CrossFieldPieceBuffer;
+        var buffer = EventGame?.GameData?.CrossFieldManager?.CrossFieldPieceBuffer;
         foreach (var pending in PendingRewards)
         {
             foreach (var reward in pending.Rewards)

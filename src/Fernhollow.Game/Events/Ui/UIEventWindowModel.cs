@@ -1,4 +1,3 @@
-using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Framework.GameTime;
@@ -41,7 +40,7 @@ public class UIEventWindowModel : TQWindowModel
 
     public static int GoldenTicketAmount(EventGame? game)
     {
-        var constants = GameDataService.Current?.ConstantsManager;
+        var constants = game?.GameData?.ConstantsManager;
         if (game?.Settings == null || constants == null)
         {
             return 0;

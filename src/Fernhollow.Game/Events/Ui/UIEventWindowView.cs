@@ -577,7 +577,7 @@ public class UIEventWindowView : UIGenericPopupWindowView
         for (var i = limit - 1; i >= 0 && found == null; i--)
         {
             var step = eventGame.Steps[i];
-            if (!step.IsNormalIgnored() && !step.IsNormalClaimed && !step.IsGoldenTicketIgnored() && !step.IsPremiumClaimed)
+            if (!step.IsNormalIgnored(eventGame.GameData) && !step.IsNormalClaimed && !step.IsGoldenTicketIgnored(eventGame.GameData) && !step.IsPremiumClaimed)
             {
                 found = step;
             }

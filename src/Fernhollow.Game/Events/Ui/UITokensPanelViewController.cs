@@ -374,7 +374,7 @@ public class UITokensPanelViewController : UIEventHudCardViewController, IBoardF
         for (var i = 0; i < reached; i++)
         {
             var step = game.Steps[i];
-            if (!step.IsNormalIgnoredOrClaimed() || (game.IsGoldenTicketBought && !step.IsGoldenTicketIgnoredOrClaimed()))
+            if (!step.IsNormalIgnoredOrClaimed(game.GameData) || (game.IsGoldenTicketBought && !step.IsGoldenTicketIgnoredOrClaimed(game.GameData)))
             {
                 return true;
             }

@@ -1,10 +1,8 @@
-using Fernhollow.Data;
-
 namespace Fernhollow.Events.Windows;
 
 /// <summary>The energized fireflies' window, naming what one of the event's fireflies carries.</summary>
 public class EventGameCatchEnergizedFirefliesWindowComponent : EventGameShortWindowComponentBase
 {
     public override string WindowParameters =>
-        GameDataService.Current?.FireflyManager?.GetDef(context?.EventType.ToString() ?? nameof(EventGameType.CatchEnergizedFireflies))?.Reward?.ToStringIcon() ?? string.Empty;
+        context?.GameData?.FireflyManager?.GetDef(context?.EventType.ToString() ?? nameof(EventGameType.CatchEnergizedFireflies))?.Reward?.ToStringIcon() ?? string.Empty;
 }

@@ -1,5 +1,4 @@
 using Fernhollow.Board.Fields;
-using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Events.Settings;
 using Fernhollow.Events.Ui;
@@ -72,9 +71,9 @@ public abstract class EventGameShortWindowComponentBase : EventGameWindowCompone
     }
 
     /// <summary>A short factor as a whole percentage, halves away from zero (0.125 reads 13).</summary>
-    protected static string Percent(Func<EventGameShortDataManager, float> factor)
+    protected string Percent(Func<EventGameShortDataManager, float> factor)
     {
-        var data = GameDataService.Current?.GetComponent<EventGameShortDataManager>(EventGameShortDataManager.ComponentGuid);
+        var data = context?.GameData?.GetComponent<EventGameShortDataManager>(EventGameShortDataManager.ComponentGuid);
         var value = data == null ? 0f : factor(data);
         return ((int)Math.Round((decimal)value * 100m, MidpointRounding.AwayFromZero)).ToString(System.Globalization.CultureInfo.InvariantCulture);
     }

@@ -1,5 +1,3 @@
-using Fernhollow.Data;
-
 namespace Fernhollow.Events.Windows;
 
 /// <summary>The golden timers' window: one crystal of a timer's price becomes the short factors' coins.</summary>
@@ -8,5 +6,5 @@ public class EventGameUseSoftInsteadOfHardInTimersWindowComponent : EventGameSho
     public override string WindowParameters =>
         new Fernhollow.Economy.Currencies.CurrencyPair(Fernhollow.Economy.Currencies.Currency.Crystals.Name, 1).ToStringIcon()
         + " -> "
-        + new Fernhollow.Economy.Currencies.CurrencyPair(Fernhollow.Economy.Currencies.Currency.Coins.Name, GameDataService.Current?.GetComponent<EventGameShortDataManager>(EventGameShortDataManager.ComponentGuid)?.TimersPriceModifier ?? 0).ToStringIcon();
+        + new Fernhollow.Economy.Currencies.CurrencyPair(Fernhollow.Economy.Currencies.Currency.Coins.Name, context?.GameData?.GetComponent<EventGameShortDataManager>(EventGameShortDataManager.ComponentGuid)?.TimersPriceModifier ?? 0).ToStringIcon();
 }

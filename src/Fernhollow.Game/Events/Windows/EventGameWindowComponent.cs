@@ -14,7 +14,7 @@ public class EventGameWindowComponent : EventGameWindowComponentBase
     {
         var game = context;
         var settings = game?.Settings;
-        if (game == null || settings == null || !settings.IsAllowedToOpenWindow())
+        if (game == null || settings == null || !settings.IsAllowedToOpenWindow(game.GameData))
         {
             return;
         }

@@ -1,14 +1,13 @@
-using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Events.Ui;
 
 namespace Fernhollow.Events.Workshop;
 
-/// <summary>"WorkshopEventWindow": the event's texts and the reset price, taken when the model is made.</summary>
+/// <summary>"WorkshopEventWindow": the event's texts and the reset price, by the constants of the event's game data.</summary>
 public class UIWorkshopEventWindowModel : UIEventWindowModel
 {
-    public CurrencyPair Price { get; } = new(Currency.Crystals.Name, GameDataService.Current?.ConstantsManager?.EventWorkshopUpdatePrice ?? 0);
+    public CurrencyPair Price => new(Currency.Crystals.Name, Game?.GameData?.ConstantsManager?.EventWorkshopUpdatePrice ?? 0);
 
     public string MessageRefresh => LocalizationService.Get("window.event.workshop.message.refresh", true);
 

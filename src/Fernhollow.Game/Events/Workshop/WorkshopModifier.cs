@@ -4,7 +4,6 @@ using Fernhollow.Board;
 using Fernhollow.Board.Actions.Movement;
 using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Board.Render.Widgets;
-using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Data.Tables;
 using Fernhollow.Economy.Currencies;
@@ -287,7 +286,7 @@ public class WorkshopModifier : BaseEventGameModifier, IBoardEventListener, IPro
             return;
         }
 
-        var data = GameDataService.Current?.GetComponent<EventGameDataManager>(EventGameDataManager.ComponentGuid);
+        var data = EventRules;
         if (data == null || !data.ItemsDefs.TryGetValue(game.EventType, out var templates) || templates.Count == 0)
         {
             return;
@@ -375,7 +374,7 @@ public class WorkshopModifier : BaseEventGameModifier, IBoardEventListener, IPro
     private PieceTypeBranch BranchSet(PieceTypeBranch previous)
     {
         var logic = BoardLogic;
-        var codex = GameDataService.Current?.CodexManager;
+        var codex = GameData?.CodexManager;
         var built = PieceTypeBranch.Default;
         var open = PieceTypeBranch.Default;
         for (var i = 0; i < monumentIds.Count; i++)
@@ -411,7 +410,8 @@ public class WorkshopModifier : BaseEventGameModifier, IBoardEventListener, IPro
 
     private List<EventRewardDef> Candidates(List<EventRewardDef> templates, Difficulty difficulty, List<int> chain)
     {
-        var codex = GameDataService.Current?.CodexManager;
+        var codex = GameData?.CodexManager;
+        var events = EventRules;
         var match = BoardLogic?.MatchDefinition;
         var result = new List<EventRewardDef>();
         var offeredChests = new int[3];
@@ -423,7 +423,7 @@ public class WorkshopModifier : BaseEventGameModifier, IBoardEventListener, IPro
                 continue;
             }
 
-            var resultId = PieceType.Parse(EventGameDataManager.ReplaceUid(entry.Uid));
+            var resultId = PieceType.Parse(events?.ReplaceUid(entry.Uid) ?? entry.Uid);
             var resultDef = PieceType.GetDefById(resultId);
             if (resultDef != null && !resultDef.Filter.Has(PieceTypeFilter.Chest) && resultDef.Filter.Has(PieceTypeFilter.Dynamic))
             {
@@ -735,9 +735,12 @@ public class WorkshopModifier : BaseEventGameModifier, IBoardEventListener, IPro
         });
     }
 
-    public string ResultName => Def == null ? string.Empty : EventGameDataManager.ReplaceUid(Def.Uid);
+    public string ResultName => Def == null ? string.Empty : EventRules?.ReplaceUid(Def.Uid) ?? Def.Uid;
 
     public void CompleteProgress() => State = WorkshopState.Complete;
 
     public void HandOver(ProfileSaves saves) => saves.HandOver<EventGameWorkshopSaveComponent, WorkshopModifier>(this, static (save, workshop) => save.Collect(workshop));
+
+    // The event rules of the board's game data: templates, rewards and their replacements.
+    private EventGameDataManager? EventRules => GameData?.GetComponent<EventGameDataManager>(EventGameDataManager.ComponentGuid);
 }

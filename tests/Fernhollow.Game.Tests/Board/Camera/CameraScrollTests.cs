@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernhollow.Board;
 using Fernhollow.Board.Cameras;
 using Fernhollow.Board.Fields;
 using Fernhollow.Data;
@@ -67,10 +68,11 @@ public sealed class CameraScrollTests : BoardCameraTestBase
         Assert.Equal(released, Camera.Position);
     }
 
-    private static void UseField(FieldSettings settings)
+    // The field comes with the board the camera is handed, as the board's manipulator hands it over.
+    private void UseField(FieldSettings settings)
     {
         var data = new GameDataManager();
         data.RegisterComponent(new FieldDataManager { Settings = settings });
-        GameDataService.Instance.SetManager(data);
+        Camera.Scroll.Board = new BoardController { GameData = data };
     }
 }

@@ -147,7 +147,7 @@ public sealed class FogOpeningTests : IDisposable
         var def = new FogDef { Uid = "Fog 9", Pieces = new() { ["A1"] = new() { new(9, 1, 0) }, ["Nope"] = new() { new(10, 3, 0) } } };
         var cells = new List<BoardPosition> { new(9, 1, 1), new(10, 3, 1), new(8, 3, 1), new(9, 9, 1), new(10, 2, 1) };
 
-        var plan = CollapseFogToAction.GetPlan(def, cells);
+        var plan = CollapseFogToAction.GetPlan(def, cells, field.Board.GameData);
 
         Assert.Equal(
             new[] { (new BoardPosition(9, 1, 1), PieceType.A1), (new BoardPosition(10, 3, 1), PieceType.LockedEmpty), (new BoardPosition(9, 9, 1), PieceType.BlockedEmpty), (new BoardPosition(10, 2, 1), PieceType.LockedEmpty) },

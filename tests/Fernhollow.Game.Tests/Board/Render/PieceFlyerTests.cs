@@ -34,6 +34,7 @@ public sealed class PieceFlyerTests : IDisposable, IBoardEventListener
         data.RegisterComponent(codex);
         data.RegisterComponent(quests);
         GameDataService.Instance.SetManager(data);
+        board.Board.GameData = data;
         board.Board.BoardEvents!.AddListener(this, GameEventsCodes.PieceBuiltForQuest);
     }
 

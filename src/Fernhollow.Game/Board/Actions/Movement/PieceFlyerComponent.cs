@@ -125,7 +125,7 @@ public class PieceFlyerComponent : ECSEntity
             return;
         }
 
-        var data = GameDataService.Current;
+        var data = board?.GameData;
         var type = piece.PieceType;
         if (data?.HabitatsManager is { } habitats && habitats.IsLockedPosition(piece.CachedPosition) && !PieceType.GetDefById(type).Filter.Has(PieceTypeFilter.Habitat))
         {
@@ -162,7 +162,7 @@ public class PieceFlyerComponent : ECSEntity
 
     public virtual bool IsAnyActiveQuestAboutPiece(Piece piece)
     {
-        if (GameDataService.Current?.QuestsManager is not { } quests)
+        if (Board?.GameData?.QuestsManager is not { } quests)
         {
             return false;
         }

@@ -1,5 +1,4 @@
 using Fernhollow.Board.Actions.Animations;
-using Fernhollow.Data;
 
 namespace Fernhollow.Board.Actions.Movement;
 
@@ -14,7 +13,7 @@ public sealed class SendToInventoryAction : SendToUIWindowAction
 
     public override bool PerformAction(BoardController gameBoardController)
     {
-        var inventory = GameDataService.Current?.InventoryManager;
+        var inventory = gameBoardController.GameData?.InventoryManager;
         var piece = Positions is { Count: > 0 } ? gameBoardController.BoardLogic?.GetPieceAt(Positions[0]) : null;
         if (inventory == null || piece == null || !inventory.IsPieceTypeCanBeAdded(piece.PieceType) || inventory.GetFreeSlotsCount() <= 0)
         {

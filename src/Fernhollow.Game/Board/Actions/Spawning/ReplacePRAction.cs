@@ -21,7 +21,7 @@ public class ReplacePRAction : IBoardAction
 
     public virtual bool PerformAction(BoardController gameBoardController)
     {
-        var data = GameDataService.Current;
+        var data = gameBoardController.GameData;
         var logic = gameBoardController.BoardLogic;
         if (logic?.PositionsCache is not { } cache)
         {

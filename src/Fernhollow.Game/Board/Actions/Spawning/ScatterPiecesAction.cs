@@ -77,7 +77,7 @@ public class ScatterPiecesAction : IBoardAction
         if (total >= 1)
         {
             // Without the game's constants, as the finder's own one-type searches: always beside a similar piece.
-            var chance = GameDataService.Current?.ConstantsManager?.EmptySearchPercent ?? 100;
+            var chance = gameBoardController.GameData?.ConstantsManager?.EmptySearchPercent ?? 100;
             if (logic.EmptyCellsFinder?.FindRandomNearestSimilar(From, new Dictionary<int, int>(fakePieces), found, chance) != true || found.Count == 0)
             {
                 store?.ShowBubble();
@@ -86,12 +86,13 @@ public class ScatterPiecesAction : IBoardAction
             }
         }
 
+        var data = gameBoardController.GameData;
         var animation = new ScatterPiecesAnimation
         {
             From = From,
             RewardEffect = RewardEffect,
             PieceAnimation = PieceAnimation,
-            AnimationResourceSearchOnRemove = FindAnimation,
+            AnimationResourceSearchOnRemove = type => FindAnimation(type, data),
         };
 
         if (IsTargetReplace && found.Count >= total)
@@ -164,9 +165,9 @@ public class ScatterPiecesAction : IBoardAction
 
     /// <summary>
     /// The effect played on the source as the rewards replace it: its replacing effect once its chain produces nothing
-    /// more, else its removal effect.
+    /// more by the game data's levels, else its removal effect.
     /// </summary>
-    public static string? FindAnimation(int type)
+    public static string? FindAnimation(int type, GameDataManager? data)
     {
         var overrides = AnimationOverrideDataService.Current;
         if (overrides == null)
@@ -174,7 +175,7 @@ public class ScatterPiecesAction : IBoardAction
             return null;
         }
 
-        return GameDataService.Current?.LevelsManager?.CheckProductionDead(type) == true
+        return data?.LevelsManager?.CheckProductionDead(type) == true
             ? overrides.FindAnimation(type, static def => def.OnReplace)
             : overrides.FindAnimation(type, static def => def.OnDestroyFromBoard);
     }

@@ -71,20 +71,18 @@ public static class BoardTiles
         return defs[NOTHING_TILE_ID];
     }
 
-    /// <summary>The field's own name for a tile sprite: "zoo" and "tile_sand_2" give "zoo_tile_sand_2".</summary>
-    public static string GetSpriteId(string id) => CurrentFieldName() + "_" + id;
-
-    /// <summary>The field's name for an outline piece of a tile sprite; the pieces follow their tile into an active look.</summary>
-    public static string GetBorderSpriteId(string tileId, string id) => Data.Content.ContentOverrides.ForIcon(CurrentFieldName() + "_" + tileId) + "_" + id;
+    /// <summary>The game data's field's own name for a tile sprite: "zoo" and "tile_sand_2" give "zoo_tile_sand_2".</summary>
+    public static string GetSpriteId(string id, GameDataManager? data) => SpriteId(FieldNameOf(data), id);
 
     /// <summary>
-    /// Loads the sprites of every definition of the current table from the icon manager, overwriting what an earlier
-    /// board start left there. An icon the manager lacks leaves its slot empty, and so does a missing manager.
+    /// Loads the sprites of every definition of the current table for the game data's field from the icon manager,
+    /// overwriting what an earlier board start left there. An icon the manager lacks leaves its slot empty, and so
+    /// does a missing manager.
     /// </summary>
-    public static void RefreshSprites()
+    public static void RefreshSprites(GameDataManager? data)
     {
         var icons = IconService.Current;
-        var field = CurrentFieldName();
+        var field = FieldNameOf(data);
         if (!GameFieldNames.IsKnownField(field))
         {
             // The name comes from a settings file; it names icons only when it is one of our fields.
@@ -96,16 +94,16 @@ public static class BoardTiles
         {
             if (!string.IsNullOrEmpty(def.SpriteName) && !def.Invisible)
             {
-                def.Sprite = Icon(icons, GetSpriteId(def.SpriteName));
+                def.Sprite = Icon(icons, SpriteId(field, def.SpriteName));
                 if (def.HasOutline)
                 {
-                    LoadOutline(def, icons, def.SpriteName);
+                    LoadOutline(def, icons, field, def.SpriteName);
                 }
             }
 
             if (!string.IsNullOrEmpty(def.SpriteNameChess))
             {
-                def.SpriteChess = Icon(icons, GetSpriteId(def.SpriteNameChess));
+                def.SpriteChess = Icon(icons, SpriteId(field, def.SpriteNameChess));
             }
         }
 
@@ -161,34 +159,39 @@ public static class BoardTiles
         yield return def.SpriteBorderLeft;
     }
 
-    private static void LoadOutline(BoardTileDef def, IIconManager? icons, string tile)
+    private static void LoadOutline(BoardTileDef def, IIconManager? icons, string field, string tile)
     {
         // The pairing is the art's own and is not mirrored: the inner top corners take the "down" pieces.
-        def.SpriteBorderCornerInTopLeft = Icon(icons, GetBorderSpriteId(tile, "in_left_down_lower"));
-        def.SpriteBorderCornerInTopRight = Icon(icons, GetBorderSpriteId(tile, "in_right_down_lower"));
-        def.SpriteBorderCornerInBottomLeft = Icon(icons, GetBorderSpriteId(tile, "in_left_up_upper"));
-        def.SpriteBorderCornerInBottomRight = Icon(icons, GetBorderSpriteId(tile, "in_right_up_upper"));
-        def.SpriteBorderCornerInLeftTop = Icon(icons, GetBorderSpriteId(tile, "in_right_up_lower"));
-        def.SpriteBorderCornerInRightTop = Icon(icons, GetBorderSpriteId(tile, "in_left_up_lower"));
-        def.SpriteBorderCornerInLeftBottom = Icon(icons, GetBorderSpriteId(tile, "in_right_down_upper"));
-        def.SpriteBorderCornerInRightBottom = Icon(icons, GetBorderSpriteId(tile, "in_left_down_upper"));
-        def.SpriteBorderCornerOutTopLeft = Icon(icons, GetBorderSpriteId(tile, "out_left_up_upper"));
-        def.SpriteBorderCornerOutTopRight = Icon(icons, GetBorderSpriteId(tile, "out_right_up_upper"));
-        def.SpriteBorderCornerOutBottomLeft = Icon(icons, GetBorderSpriteId(tile, "out_left_down_lower"));
-        def.SpriteBorderCornerOutBottomRight = Icon(icons, GetBorderSpriteId(tile, "out_right_down_lower"));
-        def.SpriteBorderCornerOutLeftTop = Icon(icons, GetBorderSpriteId(tile, "out_left_up_lower"));
-        def.SpriteBorderCornerOutRightTop = Icon(icons, GetBorderSpriteId(tile, "out_right_up_lower"));
-        def.SpriteBorderCornerOutLeftBottom = Icon(icons, GetBorderSpriteId(tile, "out_left_down_upper"));
-        def.SpriteBorderCornerOutRightBottom = Icon(icons, GetBorderSpriteId(tile, "out_right_down_upper"));
-        def.SpriteBorderTop = Icon(icons, GetBorderSpriteId(tile, "bar_up"));
-        def.SpriteBorderRight = Icon(icons, GetBorderSpriteId(tile, "bar_right"));
-        def.SpriteBorderBottom = Icon(icons, GetBorderSpriteId(tile, "bar_down"));
-        def.SpriteBorderLeft = Icon(icons, GetBorderSpriteId(tile, "bar_left"));
+        def.SpriteBorderCornerInTopLeft = Icon(icons, BorderSpriteId(field, tile, "in_left_down_lower"));
+        def.SpriteBorderCornerInTopRight = Icon(icons, BorderSpriteId(field, tile, "in_right_down_lower"));
+        def.SpriteBorderCornerInBottomLeft = Icon(icons, BorderSpriteId(field, tile, "in_left_up_upper"));
+        def.SpriteBorderCornerInBottomRight = Icon(icons, BorderSpriteId(field, tile, "in_right_up_upper"));
+        def.SpriteBorderCornerInLeftTop = Icon(icons, BorderSpriteId(field, tile, "in_right_up_lower"));
+        def.SpriteBorderCornerInRightTop = Icon(icons, BorderSpriteId(field, tile, "in_left_up_lower"));
+        def.SpriteBorderCornerInLeftBottom = Icon(icons, BorderSpriteId(field, tile, "in_right_down_upper"));
+        def.SpriteBorderCornerInRightBottom = Icon(icons, BorderSpriteId(field, tile, "in_left_down_upper"));
+        def.SpriteBorderCornerOutTopLeft = Icon(icons, BorderSpriteId(field, tile, "out_left_up_upper"));
+        def.SpriteBorderCornerOutTopRight = Icon(icons, BorderSpriteId(field, tile, "out_right_up_upper"));
+        def.SpriteBorderCornerOutBottomLeft = Icon(icons, BorderSpriteId(field, tile, "out_left_down_lower"));
+        def.SpriteBorderCornerOutBottomRight = Icon(icons, BorderSpriteId(field, tile, "out_right_down_lower"));
+        def.SpriteBorderCornerOutLeftTop = Icon(icons, BorderSpriteId(field, tile, "out_left_up_lower"));
+        def.SpriteBorderCornerOutRightTop = Icon(icons, BorderSpriteId(field, tile, "out_right_up_lower"));
+        def.SpriteBorderCornerOutLeftBottom = Icon(icons, BorderSpriteId(field, tile, "out_left_down_upper"));
+        def.SpriteBorderCornerOutRightBottom = Icon(icons, BorderSpriteId(field, tile, "out_right_down_upper"));
+        def.SpriteBorderTop = Icon(icons, BorderSpriteId(field, tile, "bar_up"));
+        def.SpriteBorderRight = Icon(icons, BorderSpriteId(field, tile, "bar_right"));
+        def.SpriteBorderBottom = Icon(icons, BorderSpriteId(field, tile, "bar_down"));
+        def.SpriteBorderLeft = Icon(icons, BorderSpriteId(field, tile, "bar_left"));
     }
 
     private static Sprite? Icon(IIconManager? icons, string id) => icons?.GetSpriteById(id);
 
-    private static string CurrentFieldName() => GameDataService.Current?.FieldManager?.Settings?.Name ?? string.Empty;
+    private static string FieldNameOf(GameDataManager? data) => data?.FieldManager?.Settings?.Name ?? string.Empty;
+
+    private static string SpriteId(string field, string id) => field + "_" + id;
+
+    // The outline pieces follow their tile into an active look.
+    private static string BorderSpriteId(string field, string tileId, string id) => Data.Content.ContentOverrides.ForIcon(field + "_" + tileId) + "_" + id;
 
     public static OrderedDictionary<int, BoardTileDef> BuildDefs(bool hasOutline)
     {

@@ -1,7 +1,6 @@
 using System.Collections;
 
 using Fernhollow.Board.Fields;
-using Fernhollow.Data;
 using Fernhollow.Data.Content;
 using Fernhollow.Engine.Routines;
 using Fernhollow.Framework.Diagnostics;
@@ -77,15 +76,10 @@ public static class GameFieldTilesBundleHelper
 
     /// <summary>
     /// A content modifier may put another bundle in place of the field's own, but only one our local catalogue
-    /// lists; the game data does not exist yet during start-up, so there the plain names stay.
+    /// lists; the game data does not exist yet during start-up, so there no override answers and the plain names stay.
     /// </summary>
     private static string Override(string name)
     {
-        if (GameDataService.Current?.ContentModificationDataManager == null)
-        {
-            return name;
-        }
-
         var replaced = ContentOverrides.ForResource(name);
         if (replaced == name || TQAssetBundleService.Current?.GetBundleData(replaced) != null)
         {

@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 
 using Fernhollow.Board.Fields;
-using Fernhollow.Data;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Framework.Diagnostics;
@@ -110,7 +109,7 @@ public sealed class WaterBuilder : Behaviour
     {
         var board = Board;
         var def = board?.BoardDef;
-        var field = GameDataService.Current?.FieldManager;
+        var field = board?.GameData?.FieldManager;
         var frame = board?.RendererContext?.SectorsContainer;
         if (def == null || field == null || frame == null)
         {

@@ -359,7 +359,7 @@ public class UIBoardView : BoardElementView
             return true;
         }
 
-        return Data.GameDataService.Current?.HabitatsManager?.IsLockedPosition(piece.CachedPosition) == true;
+        return (piece.Context ?? Context?.Context)?.GameData?.HabitatsManager?.IsLockedPosition(piece.CachedPosition) == true;
     }
 
     /// <summary>

@@ -46,7 +46,7 @@ public class EventGameSeasonalCompleteComponent : EventGameStateComponentBase
             });
         }
 
-        CloseSeasonalQuest();
+        CloseSeasonalQuest(game.GameData);
         if (settings != null)
         {
             game.Context?.Context?.Context?.TutorialLogic?.Restart(settings.TutorialStepIndex);
@@ -56,9 +56,9 @@ public class EventGameSeasonalCompleteComponent : EventGameStateComponentBase
         return true;
     }
 
-    private static void CloseSeasonalQuest()
+    private static void CloseSeasonalQuest(GameDataManager? data)
     {
-        var quests = GameDataService.Current?.QuestsManager;
+        var quests = data?.QuestsManager;
         if (SeasonalModifier.SeasonalQuest(quests) is not { } quest)
         {
             return;

@@ -1,4 +1,3 @@
-using Fernhollow.Data;
 using Fernhollow.Events.Handlers;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Shop.Market;
@@ -19,8 +18,8 @@ public class EventGameSeasonalInProgressComponent : EventGameShortStateInProgres
             return false;
         }
 
-        GameDataService.Current?.QuestsManager?.StartNewQuestsIfAny();
-        if (isStateChanged && GameDataService.Current?.GetComponent<MarketDataManager>(MarketDataManager.ComponentGuid) is { } market)
+        context?.GameData?.QuestsManager?.StartNewQuestsIfAny();
+        if (isStateChanged && context?.GameData?.GetComponent<MarketDataManager>(MarketDataManager.ComponentGuid) is { } market)
         {
             foreach (var item in market.Defs)
             {

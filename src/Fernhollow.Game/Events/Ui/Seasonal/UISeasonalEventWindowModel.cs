@@ -1,4 +1,3 @@
-using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Pieces.Lives;
 using Fernhollow.Pieces.Types;
@@ -38,7 +37,7 @@ public class UISeasonalEventWindowModel : TQWindowModel
                 return target;
             }
 
-            var quests = GameDataService.Current?.QuestsManager?.ActiveQuests;
+            var quests = EventGame?.GameData?.QuestsManager?.ActiveQuests;
             if (quests != null)
             {
                 foreach (var quest in quests)

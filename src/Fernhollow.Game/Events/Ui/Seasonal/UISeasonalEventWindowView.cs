@@ -91,7 +91,7 @@ public class UISeasonalEventWindowView : UIGenericPopupWindowView
         }
 
         OnTimeChanged();
-        ShowChain(model.TargetId);
+        ShowChain(model.TargetId, model.EventGame?.GameData);
         key = model.Key;
         showButtonLabel?.SetText(model.ShowButtonText, true, true);
         InitButtonBase(showButton, OnHowToPlay);
@@ -133,7 +133,7 @@ public class UISeasonalEventWindowView : UIGenericPopupWindowView
         }, false);
     }
 
-    private void ShowChain(int target)
+    private void ShowChain(int target, GameDataManager? data)
     {
         chain?.ReturnContentToPool();
         if (chain == null)
@@ -141,7 +141,7 @@ public class UISeasonalEventWindowView : UIGenericPopupWindowView
             return;
         }
 
-        var items = target == PieceType.None ? null : GameDataService.Current?.CodexManager?.GetCodexItemsForChainAndFocus(target, int.MaxValue, true, false, true);
+        var items = target == PieceType.None ? null : data?.CodexManager?.GetCodexItemsForChainAndFocus(target, int.MaxValue, true, false, true);
         chain.SceneObject.SetActive(items is { Count: > 0 });
         if (items is not { Count: > 0 })
         {

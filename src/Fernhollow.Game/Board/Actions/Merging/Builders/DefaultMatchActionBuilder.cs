@@ -37,7 +37,7 @@ public abstract class DefaultMatchActionBuilder
         action.OnAccepted = () =>
         {
             rewardTransactions = CreateTransaction(board, pieces, ignoreType, ignoreBoost);
-            isNew = Fernhollow.Data.GameDataService.Current?.CodexManager?.IsPieceUnlocked(next) != true;
+            isNew = board?.GameData?.CodexManager?.IsPieceUnlocked(next) != true;
         };
         action.OnCreatePiece = created =>
         {

@@ -1,5 +1,4 @@
 using Fernhollow.Board.Actions.Queue;
-using Fernhollow.Data;
 
 namespace Fernhollow.Board.Actions.Merging.Builders;
 
@@ -27,9 +26,9 @@ public class ExtraMatchActionBuilder : DefaultMatchActionBuilder, IMatchActionBu
         }
 
         // Decided when the merge is built, so the type announced is the type made.
-        var created = GameDataService.Current?.CodexManager?.IsPieceUnlocked(next) == true ? next + 1 : next;
-        var pieces = new List<int> { created };
         var board = definition.Context?.Context;
+        var created = board?.GameData?.CodexManager?.IsPieceUnlocked(next) == true ? next + 1 : next;
+        var pieces = new List<int> { created };
         var groupSize = matchField.Count;
         var description = new MatchDescription
         {
