@@ -23,17 +23,20 @@ internal static class BackendLoadCheck
     // Guest ids are 32 hex digits and a device's secret 64: the backend refuses any other.
     private const string BenchGuest = "0000000000000000000000000000beef";
 
-    private static string NextGuest(ref int guests) => Interlocked.Increment(ref guests).ToString("x32", CultureInfo.InvariantCulture);
+    // Every new guest starts with a 1, so none meets the bench's own signed-in guest however many are made.
+    private static string NextGuest(ref int guests) => "1" + Interlocked.Increment(ref guests).ToString("x31", CultureInfo.InvariantCulture);
 
     private const int Rounds = 3;
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(15);
+    private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(3);
 
-    public static int Run(int requests, int clients)
+    /// <param name="only">Runs only the routes whose name holds this text (for a profiler), or every route when null.</param>
+    public static int Run(int requests, int clients, string? only)
     {
         var folder = Directory.CreateTempSubdirectory("fh-backend-load-").FullName;
         try
         {
-            return RunAsync(folder, requests, clients).GetAwaiter().GetResult();
+            return RunAsync(folder, requests, clients, only).GetAwaiter().GetResult();
         }
         finally
         {
@@ -41,7 +44,7 @@ internal static class BackendLoadCheck
         }
     }
 
-    private static async Task<int> RunAsync(string folder, int requests, int clients)
+    private static async Task<int> RunAsync(string folder, int requests, int clients, string? only)
     {
         await using var server = await BackendServer.StartAsync(new BackendOptions { Port = 0, DataFolder = folder });
         var (anchor, anchorAddress) = await StartAnchorAsync();
@@ -59,11 +62,17 @@ internal static class BackendLoadCheck
             ("user-progress/get", () => PostAsync(http, new Uri(server.BaseUrl + "/v3/user-progress/get"), [("install_id", "benchinstall")], token)),
             ("mailtrove/messages", () => PostAsync(http, new Uri(server.BaseUrl + "/v3/mailtrove/messages"), [("user", "bench-user")], token)),
         };
+        if (only != null)
+        {
+            cases = [.. cases.Where(c => c.Name.Contains(only, StringComparison.Ordinal))];
+        }
 
-        // A warm-up pass, not counted: the first requests pay for the JIT and the connections.
+        // A warm-up pass, not counted: the first requests pay for the JIT and the connections, and a few hundred
+        // requests leave much of a route's code at its first tier (the anchor's is mostly the framework's, compiled
+        // ahead of time), so each route runs a few seconds first.
         foreach (var (_, call) in cases)
         {
-            await LoadAsync(call, Math.Min(requests, 500), clients);
+            await LoadAsync(call, int.MaxValue, clients, WarmUp);
         }
 
         var results = cases.Select(static _ => new List<(double PerSecond, double P50, double P99, double CpuUs)>()).ToArray();
@@ -71,7 +80,7 @@ internal static class BackendLoadCheck
         {
             for (var i = 0; i < cases.Length; i++)
             {
-                results[i].Add(await LoadAsync(cases[i].Call, requests, clients));
+                results[i].Add(await LoadAsync(cases[i].Call, requests, clients, Limit));
             }
 
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "round {0}: {1}", round + 1, string.Join(", ", cases.Select((c, i) => $"{c.Name} {results[i][^1].PerSecond:0}/s"))));
@@ -80,43 +89,46 @@ internal static class BackendLoadCheck
         var anchorRate = Median(results[0].Select(static r => r.PerSecond));
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} clients, {1} requests a route a round, median of {2} rounds, load average {3}", clients, requests, Rounds, LoadAverage()));
         var anchorCpu = Median(results[0].Select(static r => r.CpuUs));
-        Console.WriteLine("| route | requests a second | ratio to the minimal route | p50 | p99 | process CPU a request | its ratio to the minimal route's |");
-        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|");
+        // The machine's other work moves every rate from round to round, so each round's rate is also set against the
+        // anchor's of the same round: the lowest of those ratios is the one a bound must hold.
+        Console.WriteLine("| route | requests a second | ratio to the minimal route | lowest ratio of a round | p50 | p99 | process CPU a request | its ratio to the minimal route's |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|");
         for (var i = 0; i < cases.Length; i++)
         {
             var rate = Median(results[i].Select(static r => r.PerSecond));
             var cpu = Median(results[i].Select(static r => r.CpuUs));
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "| {0} | {1:0} | {2:0.00} | {3:0.0} ms | {4:0.0} ms | {5:0} us | {6:0.00} |", cases[i].Name, rate, rate / anchorRate, Median(results[i].Select(static r => r.P50)), Median(results[i].Select(static r => r.P99)), cpu, cpu / anchorCpu));
+            var lowest = results[i].Select((r, round) => r.PerSecond / results[0][round].PerSecond).Min();
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "| {0} | {1:0} | {2:0.00} | {3:0.00} | {4:0.0} ms | {5:0.0} ms | {6:0} us | {7:0.00} |", cases[i].Name, rate, rate / anchorRate, lowest, Median(results[i].Select(static r => r.P50)), Median(results[i].Select(static r => r.P99)), cpu, cpu / anchorCpu));
         }
 
         return 0;
     }
 
     /// <summary>Runs <paramref name="requests"/> calls with <paramref name="clients"/> in flight, or stops at the time limit.</summary>
-    private static async Task<(double PerSecond, double P50, double P99, double CpuUs)> LoadAsync(Func<Task> call, int requests, int clients)
+    private static async Task<(double PerSecond, double P50, double P99, double CpuUs)> LoadAsync(Func<Task> call, int requests, int clients, TimeSpan limit)
     {
         // The process's CPU a request (clients and server alike, the same for every route) reads the same on a busy
         // machine as on a quiet one, where requests a second follow the cores left free.
         var cpu = Process.GetCurrentProcess().TotalProcessorTime;
-        var latencies = new double[requests];
+        var latencies = new double[Math.Min(requests, 1 << 20)];
         var next = -1;
         var watch = Stopwatch.StartNew();
         var done = 0;
         async Task Client()
         {
             int n;
-            while ((n = Interlocked.Increment(ref next)) < requests && watch.Elapsed < Limit)
+            while ((n = Interlocked.Increment(ref next)) < requests && watch.Elapsed < limit)
             {
                 var start = Stopwatch.GetTimestamp();
                 await call();
-                latencies[n] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                latencies[n % latencies.Length] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 Interlocked.Increment(ref done);
             }
         }
 
         await Task.WhenAll(Enumerable.Range(0, clients).Select(_ => Task.Run(Client)));
         var seconds = watch.Elapsed.TotalSeconds;
-        var taken = latencies.Take(Math.Min(requests, done)).Where(static l => l > 0).Order().ToArray();
+        var taken = latencies.Take(Math.Min(latencies.Length, done)).Where(static l => l > 0).Order().ToArray();
         var cpuUs = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMicroseconds / Math.Max(1, done);
         return (done / seconds, Percentile(taken, 0.50), Percentile(taken, 0.99), cpuUs);
     }
