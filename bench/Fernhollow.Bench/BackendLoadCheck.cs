@@ -14,9 +14,10 @@ namespace Fernhollow.Bench;
 
 /// <summary>
 /// The local backend under concurrent clients on loopback, against a minimal ASP.NET Core POST route in the same
-/// process (the same multipart form read, a small JSON written). Each round runs the anchor and every route in turn,
-/// each for a bounded number of requests (or at most a time limit), with <c>clients</c> requests in flight; the
-/// medians of the rounds' requests a second and the p99 latencies are printed with the ratio to the anchor.
+/// process (the same multipart form read, a small JSON written). After a few seconds of each, every round runs each
+/// route right after a run of the anchor, each run a bounded number of requests (or at most a time limit) with
+/// <c>clients</c> requests in flight; the medians of the requests a second and latencies are printed with each route's
+/// ratios to the anchor run before it (median and lowest) and the process's CPU a request against the anchor's.
 /// </summary>
 internal static class BackendLoadCheck
 {
@@ -26,7 +27,7 @@ internal static class BackendLoadCheck
     // Every new guest starts with a 1, so none meets the bench's own signed-in guest however many are made.
     private static string NextGuest(ref int guests) => "1" + Interlocked.Increment(ref guests).ToString("x31", CultureInfo.InvariantCulture);
 
-    private const int Rounds = 3;
+    private const int Rounds = 5;
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(15);
     private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(3);
 
@@ -75,30 +76,40 @@ internal static class BackendLoadCheck
             await LoadAsync(call, int.MaxValue, clients, WarmUp);
         }
 
+        // The machine's other work moves every rate from second to second, so each route runs right after an anchor
+        // run of its own and is set against that one: the lowest of those ratios is the one a bound must hold.
+        var anchored = only == null;
         var results = cases.Select(static _ => new List<(double PerSecond, double P50, double P99, double CpuUs)>()).ToArray();
+        var ratios = cases.Select(static _ => new List<double>()).ToArray();
         for (var round = 0; round < Rounds; round++)
         {
-            for (var i = 0; i < cases.Length; i++)
+            for (var i = anchored ? 1 : 0; i < cases.Length; i++)
             {
-                results[i].Add(await LoadAsync(cases[i].Call, requests, clients, Limit));
+                var before = anchored ? await LoadAsync(cases[0].Call, requests, clients, Limit) : default;
+                var route = await LoadAsync(cases[i].Call, requests, clients, Limit);
+                if (anchored)
+                {
+                    results[0].Add(before);
+                    ratios[0].Add(1);
+                    ratios[i].Add(route.PerSecond / before.PerSecond);
+                }
+
+                results[i].Add(route);
             }
 
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "round {0}: {1}", round + 1, string.Join(", ", cases.Select((c, i) => $"{c.Name} {results[i][^1].PerSecond:0}/s"))));
         }
 
-        var anchorRate = Median(results[0].Select(static r => r.PerSecond));
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} clients, {1} requests a route a round, median of {2} rounds, load average {3}", clients, requests, Rounds, LoadAverage()));
-        var anchorCpu = Median(results[0].Select(static r => r.CpuUs));
-        // The machine's other work moves every rate from round to round, so each round's rate is also set against the
-        // anchor's of the same round: the lowest of those ratios is the one a bound must hold.
-        Console.WriteLine("| route | requests a second | ratio to the minimal route | lowest ratio of a round | p50 | p99 | process CPU a request | its ratio to the minimal route's |");
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} clients, {1} requests a run, {2} rounds, each route after an anchor run of its own, load average {3}", clients, requests, Rounds, LoadAverage()));
+        var anchorCpu = anchored ? Median(results[0].Select(static r => r.CpuUs)) : double.NaN;
+        Console.WriteLine("| route | requests a second (median) | ratio to the anchor run before it: median | lowest | p50 | p99 | process CPU a request | its ratio to the anchor's |");
         Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|");
         for (var i = 0; i < cases.Length; i++)
         {
-            var rate = Median(results[i].Select(static r => r.PerSecond));
             var cpu = Median(results[i].Select(static r => r.CpuUs));
-            var lowest = results[i].Select((r, round) => r.PerSecond / results[0][round].PerSecond).Min();
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "| {0} | {1:0} | {2:0.00} | {3:0.00} | {4:0.0} ms | {5:0.0} ms | {6:0} us | {7:0.00} |", cases[i].Name, rate, rate / anchorRate, lowest, Median(results[i].Select(static r => r.P50)), Median(results[i].Select(static r => r.P99)), cpu, cpu / anchorCpu));
+            var ratio = anchored ? Median(ratios[i]) : double.NaN;
+            var lowest = anchored ? ratios[i].Min() : double.NaN;
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "| {0} | {1:0} | {2:0.00} | {3:0.00} | {4:0.0} ms | {5:0.0} ms | {6:0} us | {7:0.00} |", cases[i].Name, Median(results[i].Select(static r => r.PerSecond)), ratio, lowest, Median(results[i].Select(static r => r.P50)), Median(results[i].Select(static r => r.P99)), cpu, cpu / anchorCpu));
         }
 
         return 0;

@@ -96,6 +96,21 @@ public sealed class BackendStoreConnectionsTests : IDisposable
     }
 
     [Fact]
+    public async Task ValidationsOfOneReceiptAtOnceFindItGenuineOnceAndUsedAfter()
+    {
+        var server = LocalBackend.Start(new BackendOptions { Port = 0, DataFolder = folder.Root });
+        await using var scope = server;
+        server.Receipts.AddReceipt("purchase-1", "coins_small", "install-1", DateTime.UtcNow);
+
+        // Each reads the answers so far and adds its own; a read apart from its write would let two find no genuine answer.
+        var answers = await Task.WhenAll(Enumerable.Range(0, 20).Select(_ => Task.Run(() => server.Receipts.AddAnswer("purchase-1", "genuine", "used"))));
+
+        Assert.Equal(1, answers.Count(static a => a == "genuine"));
+        Assert.Equal(19, answers.Count(static a => a == "used"));
+        Assert.Equal(answers.Order(StringComparer.Ordinal), Assert.Single(server.Receipts.Receipts()).Validated.Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
     public async Task AWriteThatFailsLeavesNoRowWhileTheWritesCommittedWithItKeepTheirs()
     {
         var server = LocalBackend.Start(new BackendOptions { Port = 0, DataFolder = folder.Root });
