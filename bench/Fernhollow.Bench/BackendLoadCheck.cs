@@ -14,26 +14,30 @@ namespace Fernhollow.Bench;
 
 /// <summary>
 /// The local backend under concurrent clients on loopback, against a minimal ASP.NET Core POST route in the same
-/// process (the same multipart form read, a small JSON written). Each round runs the anchor and every route in turn,
-/// each for a bounded number of requests (or at most a time limit), with <c>clients</c> requests in flight; the
-/// medians of the rounds' requests a second and the p99 latencies are printed with the ratio to the anchor.
+/// process (the same multipart form read, a small JSON written). After a few seconds of each, every round runs each
+/// route right after a run of the anchor, each run a bounded number of requests (or at most a time limit) with
+/// <c>clients</c> requests in flight; the medians of the requests a second and latencies are printed with each route's
+/// ratios to the anchor run before it (median and lowest) and the process's CPU a request against the anchor's.
 /// </summary>
 internal static class BackendLoadCheck
 {
     // Guest ids are 32 hex digits and a device's secret 64: the backend refuses any other.
     private const string BenchGuest = "0000000000000000000000000000beef";
 
-    private static string NextGuest(ref int guests) => Interlocked.Increment(ref guests).ToString("x32", CultureInfo.InvariantCulture);
+    // Every new guest starts with a 1, so none meets the bench's own signed-in guest however many are made.
+    private static string NextGuest(ref int guests) => "1" + Interlocked.Increment(ref guests).ToString("x31", CultureInfo.InvariantCulture);
 
-    private const int Rounds = 3;
+    private const int Rounds = 5;
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(15);
+    private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(3);
 
-    public static int Run(int requests, int clients)
+    /// <param name="only">Runs only the routes whose name holds this text (for a profiler), or every route when null.</param>
+    public static int Run(int requests, int clients, string? only)
     {
         var folder = Directory.CreateTempSubdirectory("fh-backend-load-").FullName;
         try
         {
-            return RunAsync(folder, requests, clients).GetAwaiter().GetResult();
+            return RunAsync(folder, requests, clients, only).GetAwaiter().GetResult();
         }
         finally
         {
@@ -41,7 +45,7 @@ internal static class BackendLoadCheck
         }
     }
 
-    private static async Task<int> RunAsync(string folder, int requests, int clients)
+    private static async Task<int> RunAsync(string folder, int requests, int clients, string? only)
     {
         await using var server = await BackendServer.StartAsync(new BackendOptions { Port = 0, DataFolder = folder });
         var (anchor, anchorAddress) = await StartAnchorAsync();
@@ -59,64 +63,83 @@ internal static class BackendLoadCheck
             ("user-progress/get", () => PostAsync(http, new Uri(server.BaseUrl + "/v3/user-progress/get"), [("install_id", "benchinstall")], token)),
             ("mailtrove/messages", () => PostAsync(http, new Uri(server.BaseUrl + "/v3/mailtrove/messages"), [("user", "bench-user")], token)),
         };
-
-        // A warm-up pass, not counted: the first requests pay for the JIT and the connections.
-        foreach (var (_, call) in cases)
+        if (only != null)
         {
-            await LoadAsync(call, Math.Min(requests, 500), clients);
+            cases = [.. cases.Where(c => c.Name.Contains(only, StringComparison.Ordinal))];
         }
 
+        // A warm-up pass, not counted: the first requests pay for the JIT and the connections, and a few hundred
+        // requests leave much of a route's code at its first tier (the anchor's is mostly the framework's, compiled
+        // ahead of time), so each route runs a few seconds first.
+        foreach (var (_, call) in cases)
+        {
+            await LoadAsync(call, int.MaxValue, clients, WarmUp);
+        }
+
+        // The machine's other work moves every rate from second to second, so each route runs right after an anchor
+        // run of its own and is set against that one: the lowest of those ratios is the one a bound must hold.
+        var anchored = only == null;
         var results = cases.Select(static _ => new List<(double PerSecond, double P50, double P99, double CpuUs)>()).ToArray();
+        var ratios = cases.Select(static _ => new List<double>()).ToArray();
         for (var round = 0; round < Rounds; round++)
         {
-            for (var i = 0; i < cases.Length; i++)
+            for (var i = anchored ? 1 : 0; i < cases.Length; i++)
             {
-                results[i].Add(await LoadAsync(cases[i].Call, requests, clients));
+                var before = anchored ? await LoadAsync(cases[0].Call, requests, clients, Limit) : default;
+                var route = await LoadAsync(cases[i].Call, requests, clients, Limit);
+                if (anchored)
+                {
+                    results[0].Add(before);
+                    ratios[0].Add(1);
+                    ratios[i].Add(route.PerSecond / before.PerSecond);
+                }
+
+                results[i].Add(route);
             }
 
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "round {0}: {1}", round + 1, string.Join(", ", cases.Select((c, i) => $"{c.Name} {results[i][^1].PerSecond:0}/s"))));
         }
 
-        var anchorRate = Median(results[0].Select(static r => r.PerSecond));
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} clients, {1} requests a route a round, median of {2} rounds, load average {3}", clients, requests, Rounds, LoadAverage()));
-        var anchorCpu = Median(results[0].Select(static r => r.CpuUs));
-        Console.WriteLine("| route | requests a second | ratio to the minimal route | p50 | p99 | process CPU a request | its ratio to the minimal route's |");
-        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|");
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} clients, {1} requests a run, {2} rounds, each route after an anchor run of its own, load average {3}", clients, requests, Rounds, LoadAverage()));
+        var anchorCpu = anchored ? Median(results[0].Select(static r => r.CpuUs)) : double.NaN;
+        Console.WriteLine("| route | requests a second (median) | ratio to the anchor run before it: median | lowest | p50 | p99 | process CPU a request | its ratio to the anchor's |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|");
         for (var i = 0; i < cases.Length; i++)
         {
-            var rate = Median(results[i].Select(static r => r.PerSecond));
             var cpu = Median(results[i].Select(static r => r.CpuUs));
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "| {0} | {1:0} | {2:0.00} | {3:0.0} ms | {4:0.0} ms | {5:0} us | {6:0.00} |", cases[i].Name, rate, rate / anchorRate, Median(results[i].Select(static r => r.P50)), Median(results[i].Select(static r => r.P99)), cpu, cpu / anchorCpu));
+            var ratio = anchored ? Median(ratios[i]) : double.NaN;
+            var lowest = anchored ? ratios[i].Min() : double.NaN;
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "| {0} | {1:0} | {2:0.00} | {3:0.00} | {4:0.0} ms | {5:0.0} ms | {6:0} us | {7:0.00} |", cases[i].Name, Median(results[i].Select(static r => r.PerSecond)), ratio, lowest, Median(results[i].Select(static r => r.P50)), Median(results[i].Select(static r => r.P99)), cpu, cpu / anchorCpu));
         }
 
         return 0;
     }
 
     /// <summary>Runs <paramref name="requests"/> calls with <paramref name="clients"/> in flight, or stops at the time limit.</summary>
-    private static async Task<(double PerSecond, double P50, double P99, double CpuUs)> LoadAsync(Func<Task> call, int requests, int clients)
+    private static async Task<(double PerSecond, double P50, double P99, double CpuUs)> LoadAsync(Func<Task> call, int requests, int clients, TimeSpan limit)
     {
         // The process's CPU a request (clients and server alike, the same for every route) reads the same on a busy
         // machine as on a quiet one, where requests a second follow the cores left free.
         var cpu = Process.GetCurrentProcess().TotalProcessorTime;
-        var latencies = new double[requests];
+        var latencies = new double[Math.Min(requests, 1 << 20)];
         var next = -1;
         var watch = Stopwatch.StartNew();
         var done = 0;
         async Task Client()
         {
             int n;
-            while ((n = Interlocked.Increment(ref next)) < requests && watch.Elapsed < Limit)
+            while ((n = Interlocked.Increment(ref next)) < requests && watch.Elapsed < limit)
             {
                 var start = Stopwatch.GetTimestamp();
                 await call();
-                latencies[n] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                latencies[n % latencies.Length] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 Interlocked.Increment(ref done);
             }
         }
 
         await Task.WhenAll(Enumerable.Range(0, clients).Select(_ => Task.Run(Client)));
         var seconds = watch.Elapsed.TotalSeconds;
-        var taken = latencies.Take(Math.Min(requests, done)).Where(static l => l > 0).Order().ToArray();
+        var taken = latencies.Take(Math.Min(latencies.Length, done)).Where(static l => l > 0).Order().ToArray();
         var cpuUs = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMicroseconds / Math.Max(1, done);
         return (done / seconds, Percentile(taken, 0.50), Percentile(taken, 0.99), cpuUs);
     }

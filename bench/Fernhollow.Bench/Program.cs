@@ -62,11 +62,11 @@ if (args.Length > 0 && args[0] == "alloc-states")
     return AllocationStatesCheck.Run(args.Length > 1 && int.TryParse(args[1], out var allocFrames) ? allocFrames : 3600);
 }
 
-// "backend-load [requests] [clients]" puts the local backend's routes under concurrent clients on loopback, against a
-// minimal ASP.NET Core POST route in the same process.
+// "backend-load [requests] [clients] [route]" puts the local backend's routes under concurrent clients on loopback,
+// against a minimal ASP.NET Core POST route in the same process; a route's name (or part of it) runs that one alone.
 if (args.Length > 0 && args[0] == "backend-load")
 {
-    return BackendLoadCheck.Run(args.Length > 1 && int.TryParse(args[1], out var requests) ? requests : 3000, args.Length > 2 && int.TryParse(args[2], out var clients) ? clients : 50);
+    return BackendLoadCheck.Run(args.Length > 1 && int.TryParse(args[1], out var requests) ? requests : 3000, args.Length > 2 && int.TryParse(args[2], out var clients) ? clients : 50, args.Length > 3 ? args[3] : null);
 }
 
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -51,6 +51,65 @@ public sealed class BackendStoreConnectionsTests : IDisposable
         Assert.Null(await server.Store.SignInGuestAsync(guest, secrets.Single(s => s != winningSecret), null, null));
     }
 
+    // Both sign-ins look the guest up while the writer is held, so both see the account as it was before either.
+    [Theory]
+    [InlineData("a new guest, two secrets", false, false, false)]
+    [InlineData("a guest made before secrets, both holding its token, two secrets", true, false, false)]
+    [InlineData("a guest with its secret, signing in twice", true, true, true)]
+    public async Task SignInsThatLookedTheGuestUpBeforeEitherWroteAreCheckedAgainstTheRowAsTheWriterFindsIt(string situation, bool exists, bool hasSecret, bool sameSecret)
+    {
+        var server = LocalBackend.Start(new BackendOptions { Port = 0, DataFolder = folder.Root });
+        await using var scope = server;
+        var guest = GuestId(9);
+        var oldToken = BackendTokens.New();
+        string[] secrets = [new string('1', 64), sameSecret ? new string('1', 64) : new string('2', 64)];
+        var writer = SqliteWriter.For(SqliteFile.ConnectionString(Path.Combine(folder.Root, "backend.db"), SqliteOpenMode.ReadWriteCreate));
+        if (exists)
+        {
+            await writer.WriteAsync(session =>
+            {
+                var insert = session.Command("INSERT INTO users (user_id, is_guest, token, guest_secret) VALUES ($user, 1, $token, $secret)");
+                insert.Parameters.AddWithValue("$user", guest);
+                insert.Parameters.AddWithValue("$token", BackendTokens.Hash(oldToken));
+                insert.Parameters.AddWithValue("$secret", hasSecret ? BackendTokens.Hash(secrets[0]) : DBNull.Value);
+                return insert.ExecuteNonQuery();
+            });
+        }
+
+        using var gate = new ManualResetEventSlim();
+        var held = writer.WriteAsync(session => gate.Wait(TimeSpan.FromSeconds(30)));
+        var first = server.Store.SignInGuestAsync(guest, secrets[0], oldToken, null);
+        var second = server.Store.SignInGuestAsync(guest, secrets[1], oldToken, null);
+        gate.Set();
+        await held;
+        var answers = await Task.WhenAll(first, second);
+
+        Assert.True(answers[0] != null, situation);
+        Assert.Equal(sameSecret, answers[1] != null);
+        Assert.Equal(guest, Assert.Single(server.Store.Users()).UserId);
+        // The last sign-in that held hands out the token that works; the one before it and the old one stop.
+        var current = (answers[1] ?? answers[0])!.Token;
+        Assert.NotNull(server.Store.UserByToken(current));
+        Assert.All(new[] { oldToken, answers[0]!.Token }.Where(t => t != current), t => Assert.Null(server.Store.UserByToken(t)));
+        Assert.Equal(!sameSecret, await server.Store.SignInGuestAsync(guest, secrets[1], null, null) == null);
+        Assert.NotNull(await server.Store.SignInGuestAsync(guest, secrets[0], null, null));
+    }
+
+    [Fact]
+    public async Task ValidationsOfOneReceiptAtOnceFindItGenuineOnceAndUsedAfter()
+    {
+        var server = LocalBackend.Start(new BackendOptions { Port = 0, DataFolder = folder.Root });
+        await using var scope = server;
+        server.Receipts.AddReceipt("purchase-1", "coins_small", "install-1", DateTime.UtcNow);
+
+        // Each reads the answers so far and adds its own; a read apart from its write would let two find no genuine answer.
+        var answers = await Task.WhenAll(Enumerable.Range(0, 20).Select(_ => Task.Run(() => server.Receipts.AddAnswer("purchase-1", "genuine", "used"))));
+
+        Assert.Equal(1, answers.Count(static a => a == "genuine"));
+        Assert.Equal(19, answers.Count(static a => a == "used"));
+        Assert.Equal(answers.Order(StringComparer.Ordinal), Assert.Single(server.Receipts.Receipts()).Validated.Order(StringComparer.Ordinal));
+    }
+
     [Fact]
     public async Task AWriteThatFailsLeavesNoRowWhileTheWritesCommittedWithItKeepTheirs()
     {

@@ -33,14 +33,19 @@ public sealed class PlatformStore
     {
         var salt = RandomNumberGenerator.GetBytes(SaltBytes);
         var id = "T" + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8));
-        using var connection = Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "INSERT INTO platform_accounts (id, name, salt, hash) VALUES ($id, $name, $salt, $hash) ON CONFLICT (name) DO NOTHING";
-        command.Parameters.AddWithValue("$id", id);
-        command.Parameters.AddWithValue("$name", name);
-        command.Parameters.AddWithValue("$salt", salt);
-        command.Parameters.AddWithValue("$hash", Hash(password, salt));
-        return command.ExecuteNonQuery() == 1 ? new PlatformAccount(id, name, null) : null;
+        // The password's derivation takes its time before the write is queued, never on the writer.
+        var hash = Hash(password, salt);
+        var created = Write(connection =>
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = "INSERT INTO platform_accounts (id, name, salt, hash) VALUES ($id, $name, $salt, $hash) ON CONFLICT (name) DO NOTHING";
+            command.Parameters.AddWithValue("$id", id);
+            command.Parameters.AddWithValue("$name", name);
+            command.Parameters.AddWithValue("$salt", salt);
+            command.Parameters.AddWithValue("$hash", hash);
+            return command.ExecuteNonQuery() == 1;
+        });
+        return created ? new PlatformAccount(id, name, null) : null;
     }
 
     /// <summary>The account when the name and password match; null otherwise (the same answer for both faults).</summary>
@@ -66,15 +71,8 @@ public sealed class PlatformStore
     }
 
     /// <summary>Notes that the account was signed in from the platform guest; a guest belongs to the first account it signed in to.</summary>
-    public void LinkGuest(string guestId, string accountId)
-    {
-        using var connection = Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "INSERT OR IGNORE INTO platform_guest_links (guest_id, account_id) VALUES ($guest, $account)";
-        command.Parameters.AddWithValue("$guest", guestId);
-        command.Parameters.AddWithValue("$account", accountId);
-        command.ExecuteNonQuery();
-    }
+    public void LinkGuest(string guestId, string accountId) =>
+        Execute("INSERT OR IGNORE INTO platform_guest_links (guest_id, account_id) VALUES ($guest, $account)", ("$guest", guestId), ("$account", accountId));
 
     /// <summary>The ids one player goes by: the account the id is or belongs to, and every guest signed in to it (the id itself at least).</summary>
     public IReadOnlyList<string> SamePlayer(string id)
@@ -112,37 +110,40 @@ public sealed class PlatformStore
 
     public long SignIn(PlatformAccount account, string token)
     {
-        using var connection = Open();
-        using var transaction = connection.BeginTransaction();
+        var tokenHash = BackendTokens.Hash(token);
+        var at = DateTime.UtcNow.ToString("O", System.Globalization.CultureInfo.InvariantCulture);
+        return Write(connection => SignIn(connection, account, tokenHash, at));
+    }
+
+    // The writer's savepoint keeps the kept sessions, the user and its identity's link together.
+    private static long SignIn(SqliteConnection connection, PlatformAccount account, string tokenHash, string at)
+    {
         using (var keep = connection.CreateCommand())
         {
             // The token this sign-in replaces goes on serving the device that holds it; the newest few are kept.
-            keep.Transaction = transaction;
             keep.CommandText = """
                 INSERT OR IGNORE INTO device_sessions (token, user_row, created_at) SELECT token, id, $at FROM users WHERE user_id = $user;
                 DELETE FROM device_sessions WHERE user_row = (SELECT id FROM users WHERE user_id = $user)
                     AND token NOT IN (SELECT token FROM device_sessions WHERE user_row = (SELECT id FROM users WHERE user_id = $user) ORDER BY created_at DESC, rowid DESC LIMIT $keep);
                 """;
             keep.Parameters.AddWithValue("$user", account.Id);
-            keep.Parameters.AddWithValue("$at", DateTime.UtcNow.ToString("O", System.Globalization.CultureInfo.InvariantCulture));
+            keep.Parameters.AddWithValue("$at", at);
             keep.Parameters.AddWithValue("$keep", KeptDeviceSessions);
             keep.ExecuteNonQuery();
         }
 
         using (var upsert = connection.CreateCommand())
         {
-            upsert.Transaction = transaction;
             upsert.CommandText = "INSERT INTO users (user_id, is_guest, name, token) VALUES ($user, 0, $name, $token) ON CONFLICT (user_id) DO UPDATE SET token = excluded.token, name = excluded.name";
             upsert.Parameters.AddWithValue("$user", account.Id);
             upsert.Parameters.AddWithValue("$name", account.Name);
-            upsert.Parameters.AddWithValue("$token", BackendTokens.Hash(token));
+            upsert.Parameters.AddWithValue("$token", tokenHash);
             upsert.ExecuteNonQuery();
         }
 
         long row;
         using (var select = connection.CreateCommand())
         {
-            select.Transaction = transaction;
             select.CommandText = "SELECT id FROM users WHERE user_id = $user";
             select.Parameters.AddWithValue("$user", account.Id);
             row = (long)select.ExecuteScalar()!;
@@ -151,14 +152,12 @@ public sealed class PlatformStore
         if (account.NetworkIdentity != null)
         {
             using var bind = connection.CreateCommand();
-            bind.Transaction = transaction;
             bind.CommandText = "UPDATE network_identities SET user_row = $row WHERE id = $id";
             bind.Parameters.AddWithValue("$row", row);
             bind.Parameters.AddWithValue("$id", account.NetworkIdentity);
             bind.ExecuteNonQuery();
         }
 
-        transaction.Commit();
         return row;
     }
 
@@ -256,22 +255,37 @@ public sealed class PlatformStore
         return Convert.FromBase64String(padded + new string('=', (4 - padded.Length % 4) % 4));
     }
 
-    // The signing key is made once per database and never leaves it.
+    // The signing key is made once per database and never leaves it; only its first use writes.
     private byte[] Key()
     {
-        using var connection = Open();
-        using var insert = connection.CreateCommand();
-        insert.CommandText = "INSERT INTO platform_keys (name, value) VALUES ('token', $v) ON CONFLICT (name) DO NOTHING";
-        insert.Parameters.AddWithValue("$v", RandomNumberGenerator.GetBytes(32));
-        insert.ExecuteNonQuery();
-        using var select = connection.CreateCommand();
-        select.CommandText = "SELECT value FROM platform_keys WHERE name = 'token'";
-        return (byte[])select.ExecuteScalar()!;
+        using (var connection = Open())
+        {
+            if (ReadKey(connection) is { } key)
+            {
+                return key;
+            }
+        }
+
+        var made = RandomNumberGenerator.GetBytes(32);
+        return Write(connection =>
+        {
+            using var insert = connection.CreateCommand();
+            insert.CommandText = "INSERT INTO platform_keys (name, value) VALUES ('token', $v) ON CONFLICT (name) DO NOTHING";
+            insert.Parameters.AddWithValue("$v", made);
+            insert.ExecuteNonQuery();
+            return ReadKey(connection)!;
+        });
     }
 
-    private void Execute(string sql, params (string Name, object Value)[] parameters)
+    private static byte[]? ReadKey(SqliteConnection connection)
     {
-        using var connection = Open();
+        using var select = connection.CreateCommand();
+        select.CommandText = "SELECT value FROM platform_keys WHERE name = 'token'";
+        return select.ExecuteScalar() as byte[];
+    }
+
+    private void Execute(string sql, params (string Name, object Value)[] parameters) => Write(connection =>
+    {
         using var command = connection.CreateCommand();
         command.CommandText = sql;
         foreach (var (name, value) in parameters)
@@ -279,8 +293,11 @@ public sealed class PlatformStore
             command.Parameters.AddWithValue(name, value);
         }
 
-        command.ExecuteNonQuery();
-    }
+        return command.ExecuteNonQuery();
+    });
 
     private SqliteConnection Open() => SqliteFile.Open(connectionString);
+
+    // Every write queues on the file's one writer.
+    private T Write<T>(Func<SqliteConnection, T> write) => SqliteWriter.For(connectionString).Write(session => write(session.Connection));
 }

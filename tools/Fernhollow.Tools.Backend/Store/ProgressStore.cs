@@ -26,17 +26,16 @@ public sealed class ProgressStore
     public IReadOnlyList<AccountProgress> All() => Query(string.Empty, null);
 
     /// <summary>Keeps the copy, replacing what the account held.</summary>
-    public void Save(long userRow, string installId, DateTime savedAt, byte[] zip)
+    public void Save(long userRow, string installId, DateTime savedAt, byte[] zip) => SqliteWriter.For(connectionString).Write(session =>
     {
-        using var connection = Open();
-        using var command = connection.CreateCommand();
+        using var command = session.Connection.CreateCommand();
         command.CommandText = "INSERT OR REPLACE INTO account_progress (user_row, install_id, saved_at, data) VALUES ($user, $install, $at, $data)";
         command.Parameters.AddWithValue("$user", userRow);
         command.Parameters.AddWithValue("$install", installId);
         command.Parameters.AddWithValue("$at", savedAt.ToString("O", CultureInfo.InvariantCulture));
         command.Parameters.Add("$data", SqliteType.Blob).Value = zip;
-        command.ExecuteNonQuery();
-    }
+        return command.ExecuteNonQuery();
+    });
 
     private const string Select = "SELECT p.user_row, u.user_id, p.install_id, p.saved_at, p.data FROM account_progress p JOIN users u ON u.id = p.user_row ";
 

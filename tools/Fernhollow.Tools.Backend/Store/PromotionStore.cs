@@ -13,7 +13,6 @@ public sealed record Redemption(string Code, string User, DateTime At);
 public sealed class PromotionStore
 {
     private readonly string connectionString;
-    private readonly object gate = new();
 
     public PromotionStore(string path) =>
         connectionString = SqliteFile.ConnectionString(path, SqliteOpenMode.ReadWrite);
@@ -25,9 +24,8 @@ public sealed class PromotionStore
     public string Secret => KeyOf("secret", 16);
 
     /// <summary>Adds or replaces the promotion of that code.</summary>
-    public void Put(Promotion promotion)
+    public void Put(Promotion promotion) => Write(connection =>
     {
-        using var connection = Open();
         using var command = connection.CreateCommand();
         command.CommandText = """
             INSERT INTO promotions (code, reward, start_at, end_at, max_redemptions, user_limit, interval_seconds) VALUES ($c, $r, $s, $e, $m, $u, $i)
@@ -40,8 +38,8 @@ public sealed class PromotionStore
         command.Parameters.AddWithValue("$m", (object?)promotion.MaxRedemptions ?? DBNull.Value);
         command.Parameters.AddWithValue("$u", (object?)promotion.UserLimit ?? DBNull.Value);
         command.Parameters.AddWithValue("$i", (object?)promotion.IntervalSeconds ?? DBNull.Value);
-        command.ExecuteNonQuery();
-    }
+        return command.ExecuteNonQuery();
+    });
 
     public Promotion? Find(string code)
     {
@@ -67,55 +65,56 @@ public sealed class PromotionStore
 
     /// <summary>
     /// Checks the limits and, when they allow, counts the redemption; null when it was counted, else the refusal's
-    /// reason. One lock, so two requests at once cannot both take the last redemption.
+    /// reason. The check runs on the file's one writer, so two requests at once cannot both take the last redemption.
     /// </summary>
-    public string? TryRedeem(Promotion promotion, string user, DateTime now, IReadOnlyCollection<string>? samePlayer = null)
+    public string? TryRedeem(Promotion promotion, string user, DateTime now, IReadOnlyCollection<string>? samePlayer = null) => Write(connection =>
     {
-        lock (gate)
+        if (promotion.Start is { } start && now < start)
         {
-            if (promotion.Start is { } start && now < start)
-            {
-                return "Promotion not started";
-            }
-
-            if (promotion.End is { } end && now > end)
-            {
-                return "Promotion past end date";
-            }
-
-            var all = Redemptions(promotion.Code);
-            if (promotion.MaxRedemptions is { } max && all.Count >= max)
-            {
-                return "MAXREDEMPTIONS";
-            }
-
-            // A guest and the account it signed in to are one player to a per-player limit.
-            var mine = all.FindAll(r => r.User == user || (samePlayer?.Contains(r.User) ?? false));
-            if (promotion.UserLimit is { } limit && mine.Count >= limit)
-            {
-                return "USERLIMIT";
-            }
-
-            if (promotion.IntervalSeconds is { } interval && mine.Count > 0 && (now - mine[^1].At).TotalSeconds < interval)
-            {
-                return "REDEMPTIONINTERVAL";
-            }
-
-            using var connection = Open();
-            using var command = connection.CreateCommand();
-            command.CommandText = "INSERT INTO redemptions (code, user_id, at) VALUES ($c, $u, $a)";
-            command.Parameters.AddWithValue("$c", promotion.Code);
-            command.Parameters.AddWithValue("$u", user);
-            command.Parameters.AddWithValue("$a", now.ToString("O", CultureInfo.InvariantCulture));
-            command.ExecuteNonQuery();
-            return null;
+            return "Promotion not started";
         }
-    }
+
+        if (promotion.End is { } end && now > end)
+        {
+            return "Promotion past end date";
+        }
+
+        var all = ReadRedemptions(connection, promotion.Code);
+        if (promotion.MaxRedemptions is { } max && all.Count >= max)
+        {
+            return "MAXREDEMPTIONS";
+        }
+
+        // A guest and the account it signed in to are one player to a per-player limit.
+        var mine = all.FindAll(r => r.User == user || (samePlayer?.Contains(r.User) ?? false));
+        if (promotion.UserLimit is { } limit && mine.Count >= limit)
+        {
+            return "USERLIMIT";
+        }
+
+        if (promotion.IntervalSeconds is { } interval && mine.Count > 0 && (now - mine[^1].At).TotalSeconds < interval)
+        {
+            return "REDEMPTIONINTERVAL";
+        }
+
+        using var command = connection.CreateCommand();
+        command.CommandText = "INSERT INTO redemptions (code, user_id, at) VALUES ($c, $u, $a)";
+        command.Parameters.AddWithValue("$c", promotion.Code);
+        command.Parameters.AddWithValue("$u", user);
+        command.Parameters.AddWithValue("$a", now.ToString("O", CultureInfo.InvariantCulture));
+        command.ExecuteNonQuery();
+        return (string?)null;
+    });
 
     /// <summary>Every redemption, or those of one code, oldest first.</summary>
     public List<Redemption> Redemptions(string? code = null)
     {
         using var connection = Open();
+        return ReadRedemptions(connection, code);
+    }
+
+    private static List<Redemption> ReadRedemptions(SqliteConnection connection, string? code)
+    {
         using var command = connection.CreateCommand();
         command.CommandText = code == null ? "SELECT code, user_id, at FROM redemptions ORDER BY id" : "SELECT code, user_id, at FROM redemptions WHERE code = $c ORDER BY id";
         if (code != null)
@@ -133,21 +132,41 @@ public sealed class PromotionStore
         return list;
     }
 
+    // Only a key's first use writes.
     private string KeyOf(string name, int bytes)
     {
-        using var connection = Open();
-        using var write = connection.CreateCommand();
-        write.CommandText = "INSERT OR IGNORE INTO redemption_keys (name, value) VALUES ($n, $v)";
-        write.Parameters.AddWithValue("$n", name);
-        write.Parameters.AddWithValue("$v", Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(bytes)));
-        write.ExecuteNonQuery();
+        using (var connection = Open())
+        {
+            if (ReadKey(connection, name) is { } key)
+            {
+                return key;
+            }
+        }
+
+        var made = Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(bytes));
+        return Write(connection =>
+        {
+            using var write = connection.CreateCommand();
+            write.CommandText = "INSERT OR IGNORE INTO redemption_keys (name, value) VALUES ($n, $v)";
+            write.Parameters.AddWithValue("$n", name);
+            write.Parameters.AddWithValue("$v", made);
+            write.ExecuteNonQuery();
+            return ReadKey(connection, name)!;
+        });
+    }
+
+    private static string? ReadKey(SqliteConnection connection, string name)
+    {
         using var read = connection.CreateCommand();
         read.CommandText = "SELECT value FROM redemption_keys WHERE name = $n";
         read.Parameters.AddWithValue("$n", name);
-        return (string)read.ExecuteScalar()!;
+        return read.ExecuteScalar() as string;
     }
 
     private static DateTime Time(string text) => DateTime.Parse(text, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind).ToUniversalTime();
 
     private SqliteConnection Open() => SqliteFile.Open(connectionString);
+
+    // Every write queues on the file's one writer.
+    private T Write<T>(Func<SqliteConnection, T> write) => SqliteWriter.For(connectionString).Write(session => write(session.Connection));
 }

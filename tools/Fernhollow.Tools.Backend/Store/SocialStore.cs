@@ -26,30 +26,31 @@ public sealed class SocialStore
     /// </summary>
     public (NetworkIdentity Identity, string Token) AddIdentity(string name, IEnumerable<string> friendNames)
     {
-        using var connection = Open();
-        using var transaction = connection.BeginTransaction();
         // Ids look like the network's: 15 decimal digits.
         var id = (100000000000000L + System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue) * 4096L + System.Security.Cryptography.RandomNumberGenerator.GetInt32(4096)).ToString(CultureInfo.InvariantCulture);
         var token = NewAccessToken();
-        Run(connection, transaction, "INSERT INTO network_identities (id, name, token) VALUES ($id, $name, $token)", ("$id", id), ("$name", name), ("$token", BackendTokens.Hash(token)));
-        foreach (var friend in friendNames.Distinct(StringComparer.Ordinal))
+        var friends = friendNames.Distinct(StringComparer.Ordinal).ToList();
+        Write(connection =>
         {
-            foreach (var friendId in Query(connection, transaction, "SELECT id FROM network_identities WHERE name = $name AND id <> $id ORDER BY rowid", r => r.GetString(0), ("$name", friend), ("$id", id)))
+            Run(connection, "INSERT INTO network_identities (id, name, token) VALUES ($id, $name, $token)", ("$id", id), ("$name", name), ("$token", BackendTokens.Hash(token)));
+            foreach (var friend in friends)
             {
-                Run(connection, transaction, "INSERT OR IGNORE INTO network_friends (identity_id, friend_id) VALUES ($a, $b), ($b, $a)", ("$a", id), ("$b", friendId));
+                foreach (var friendId in Query(connection, "SELECT id FROM network_identities WHERE name = $name AND id <> $id ORDER BY rowid", r => r.GetString(0), ("$name", friend), ("$id", id)))
+                {
+                    Run(connection, "INSERT OR IGNORE INTO network_friends (identity_id, friend_id) VALUES ($a, $b), ($b, $a)", ("$a", id), ("$b", friendId));
+                }
             }
-        }
 
-        transaction.Commit();
+            return 0;
+        });
         return (new NetworkIdentity(id, name, BackendTokens.Hash(token), null), token);
     }
 
     /// <summary>A further access token of the identity (another device links it); the earlier ones stay valid.</summary>
     public string IssueToken(string identityId)
     {
-        using var connection = Open();
         var token = NewAccessToken();
-        Run(connection, null, "INSERT INTO network_tokens (token, identity_id) VALUES ($token, $id)", ("$token", BackendTokens.Hash(token)), ("$id", identityId));
+        Write(connection => Run(connection, "INSERT INTO network_tokens (token, identity_id) VALUES ($token, $id)", ("$token", BackendTokens.Hash(token)), ("$id", identityId)));
         return token;
     }
 
@@ -69,7 +70,7 @@ public sealed class SocialStore
     public IReadOnlyList<NetworkIdentity> Friends(string identityId)
     {
         using var connection = Open();
-        return Query(connection, null, "SELECT i.id, i.name, i.token, i.user_row FROM network_friends f JOIN network_identities i ON i.id = f.friend_id WHERE f.identity_id = $id ORDER BY f.rowid", ReadIdentity, ("$id", identityId));
+        return Query(connection, "SELECT i.id, i.name, i.token, i.user_row FROM network_friends f JOIN network_identities i ON i.id = f.friend_id WHERE f.identity_id = $id ORDER BY f.rowid", ReadIdentity, ("$id", identityId));
     }
 
     /// <summary>The ids among the given ones that are no identity of the network.</summary>
@@ -79,7 +80,7 @@ public sealed class SocialStore
         var unknown = new List<string>();
         foreach (var id in ids)
         {
-            if (Query(connection, null, "SELECT 1 FROM network_identities WHERE id = $id", static _ => 1, ("$id", id)).Count == 0)
+            if (Query(connection, "SELECT 1 FROM network_identities WHERE id = $id", static _ => 1, ("$id", id)).Count == 0)
             {
                 unknown.Add(id);
             }
@@ -91,71 +92,74 @@ public sealed class SocialStore
     /// <summary>The social account of the identity, made on its first sign-in; a fresh token each time.</summary>
     public long SignIn(NetworkIdentity identity, string? name, string token)
     {
-        using var connection = Open();
-        using var transaction = connection.BeginTransaction();
         var userId = "social_" + identity.Id;
-        Run(connection, transaction, "INSERT INTO users (user_id, is_guest, name, token) VALUES ($user, 0, $name, $token) ON CONFLICT (user_id) DO UPDATE SET token = excluded.token, name = excluded.name", ("$user", userId), ("$name", (object?)name ?? DBNull.Value), ("$token", BackendTokens.Hash(token)));
-        var row = Query(connection, transaction, "SELECT id FROM users WHERE user_id = $user", static r => r.GetInt64(0), ("$user", userId)).Single();
-        Run(connection, transaction, "UPDATE network_identities SET user_row = $row WHERE id = $id", ("$row", row), ("$id", identity.Id));
-        transaction.Commit();
-        return row;
+        var tokenHash = BackendTokens.Hash(token);
+        return Write(connection =>
+        {
+            Run(connection, "INSERT INTO users (user_id, is_guest, name, token) VALUES ($user, 0, $name, $token) ON CONFLICT (user_id) DO UPDATE SET token = excluded.token, name = excluded.name", ("$user", userId), ("$name", (object?)name ?? DBNull.Value), ("$token", tokenHash));
+            var row = Query(connection, "SELECT id FROM users WHERE user_id = $user", static r => r.GetInt64(0), ("$user", userId)).Single();
+            Run(connection, "UPDATE network_identities SET user_row = $row WHERE id = $id", ("$row", row), ("$id", identity.Id));
+            return row;
+        });
     }
 
     /// <summary>The latest gift of the kind from the sender to the receiver, or null.</summary>
     public DateTime? LastGift(string senderId, string receiverId, string itemType, bool isRequest)
     {
         using var connection = Open();
-        return Query(connection, null, "SELECT sent_at FROM gifts WHERE sender_id = $s AND receiver_id = $r AND item_type = $t AND is_request = $q ORDER BY id DESC LIMIT 1",
+        return Query(connection, "SELECT sent_at FROM gifts WHERE sender_id = $s AND receiver_id = $r AND item_type = $t AND is_request = $q ORDER BY id DESC LIMIT 1",
             static r => (DateTime?)DateTime.Parse(r.GetString(0), CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind), ("$s", senderId), ("$r", receiverId), ("$t", itemType), ("$q", isRequest ? 1 : 0)).SingleOrDefault();
     }
 
     public void AddGift(GiftRow gift, long? requestId)
     {
-        using var connection = Open();
-        Run(connection, null, "INSERT INTO gifts (sender_id, receiver_id, item_type, amount, is_request, is_can_back, request_id, sent_at) VALUES ($s, $r, $t, $a, $q, $b, $req, $at)",
-            ("$s", gift.SenderId), ("$r", gift.ReceiverId), ("$t", gift.ItemType), ("$a", gift.Amount), ("$q", gift.IsRequest ? 1 : 0), ("$b", gift.IsCanBack ? 1 : 0), ("$req", (object?)requestId ?? DBNull.Value), ("$at", gift.SentAt.ToString("O", CultureInfo.InvariantCulture)));
+        Write(connection => Run(connection, "INSERT INTO gifts (sender_id, receiver_id, item_type, amount, is_request, is_can_back, request_id, sent_at) VALUES ($s, $r, $t, $a, $q, $b, $req, $at)",
+            ("$s", gift.SenderId), ("$r", gift.ReceiverId), ("$t", gift.ItemType), ("$a", gift.Amount), ("$q", gift.IsRequest ? 1 : 0), ("$b", gift.IsCanBack ? 1 : 0), ("$req", (object?)requestId ?? DBNull.Value), ("$at", gift.SentAt.ToString("O", CultureInfo.InvariantCulture))));
     }
 
     /// <summary>The receiver's gifts not yet consumed, oldest first.</summary>
     public IReadOnlyList<GiftRow> OpenGifts(string receiverId)
     {
         using var connection = Open();
-        return Query(connection, null, "SELECT id, sender_id, receiver_id, item_type, amount, is_request, is_can_back, is_used, sent_at FROM gifts WHERE receiver_id = $r AND is_used = 0 ORDER BY id", ReadGift, ("$r", receiverId));
+        return Query(connection, "SELECT id, sender_id, receiver_id, item_type, amount, is_request, is_can_back, is_used, sent_at FROM gifts WHERE receiver_id = $r AND is_used = 0 ORDER BY id", ReadGift, ("$r", receiverId));
     }
 
     /// <summary>Marks the receiver's open gifts of the given ids used; the gifts it consumed.</summary>
     public IReadOnlyList<GiftRow> Consume(string receiverId, IEnumerable<long> ids)
     {
-        using var connection = Open();
-        using var transaction = connection.BeginTransaction();
-        var consumed = new List<GiftRow>();
-        foreach (var id in ids.Distinct())
+        var distinct = ids.Distinct().ToList();
+        return Write(connection =>
         {
-            var gift = Query(connection, transaction, "SELECT id, sender_id, receiver_id, item_type, amount, is_request, is_can_back, is_used, sent_at FROM gifts WHERE id = $id AND receiver_id = $r AND is_used = 0", ReadGift, ("$id", id), ("$r", receiverId)).SingleOrDefault();
-            if (gift != null)
+            var consumed = new List<GiftRow>();
+            foreach (var id in distinct)
             {
-                Run(connection, transaction, "UPDATE gifts SET is_used = 1 WHERE id = $id", ("$id", id));
-                consumed.Add(gift with { IsUsed = true });
+                var gift = Query(connection, "SELECT id, sender_id, receiver_id, item_type, amount, is_request, is_can_back, is_used, sent_at FROM gifts WHERE id = $id AND receiver_id = $r AND is_used = 0", ReadGift, ("$id", id), ("$r", receiverId)).SingleOrDefault();
+                if (gift != null)
+                {
+                    Run(connection, "UPDATE gifts SET is_used = 1 WHERE id = $id", ("$id", id));
+                    consumed.Add(gift with { IsUsed = true });
+                }
             }
-        }
 
-        transaction.Commit();
-        return consumed;
+            return consumed;
+        });
     }
 
     /// <summary>Stores the identity's level in the world; true when it was new.</summary>
     public bool SetPosition(string identityId, int world, string level)
     {
-        using var connection = Open();
-        var known = Query(connection, null, "SELECT 1 FROM user_positions WHERE identity_id = $id AND world = $w", static _ => 1, ("$id", identityId), ("$w", world)).Count > 0;
-        Run(connection, null, "INSERT INTO user_positions (identity_id, world, level) VALUES ($id, $w, $l) ON CONFLICT (identity_id, world) DO UPDATE SET level = excluded.level", ("$id", identityId), ("$w", world), ("$l", level));
-        return !known;
+        return Write(connection =>
+        {
+            var known = Query(connection, "SELECT 1 FROM user_positions WHERE identity_id = $id AND world = $w", static _ => 1, ("$id", identityId), ("$w", world)).Count > 0;
+            Run(connection, "INSERT INTO user_positions (identity_id, world, level) VALUES ($id, $w, $l) ON CONFLICT (identity_id, world) DO UPDATE SET level = excluded.level", ("$id", identityId), ("$w", world), ("$l", level));
+            return !known;
+        });
     }
 
     public string? Position(string identityId, int world)
     {
         using var connection = Open();
-        return Query(connection, null, "SELECT level FROM user_positions WHERE identity_id = $id AND world = $w", static r => r.GetString(0), ("$id", identityId), ("$w", world)).SingleOrDefault();
+        return Query(connection, "SELECT level FROM user_positions WHERE identity_id = $id AND world = $w", static r => r.GetString(0), ("$id", identityId), ("$w", world)).SingleOrDefault();
     }
 
     private static NetworkIdentity ReadIdentity(SqliteDataReader r) => new(r.GetString(0), r.GetString(1), r.GetString(2), r.IsDBNull(3) ? null : r.GetInt64(3));
@@ -165,26 +169,24 @@ public sealed class SocialStore
     private List<NetworkIdentity> Identities(string where, object key)
     {
         using var connection = Open();
-        return Query(connection, null, $"SELECT id, name, token, user_row FROM network_identities {where}", ReadIdentity, ("$key", key));
+        return Query(connection, $"SELECT id, name, token, user_row FROM network_identities {where}", ReadIdentity, ("$key", key));
     }
 
-    private static void Run(SqliteConnection connection, SqliteTransaction? transaction, string sql, params (string Name, object Value)[] parameters)
+    private static int Run(SqliteConnection connection, string sql, params (string Name, object Value)[] parameters)
     {
         using var command = connection.CreateCommand();
-        command.Transaction = transaction;
         command.CommandText = sql;
         foreach (var (name, value) in parameters)
         {
             command.Parameters.AddWithValue(name, value);
         }
 
-        command.ExecuteNonQuery();
+        return command.ExecuteNonQuery();
     }
 
-    private static List<T> Query<T>(SqliteConnection connection, SqliteTransaction? transaction, string sql, Func<SqliteDataReader, T> read, params (string Name, object Value)[] parameters)
+    private static List<T> Query<T>(SqliteConnection connection, string sql, Func<SqliteDataReader, T> read, params (string Name, object Value)[] parameters)
     {
         using var command = connection.CreateCommand();
-        command.Transaction = transaction;
         command.CommandText = sql;
         foreach (var (name, value) in parameters)
         {
@@ -202,4 +204,7 @@ public sealed class SocialStore
     }
 
     private SqliteConnection Open() => SqliteFile.Open(connectionString);
+
+    // Every write queues on the file's one writer; a write of several rows keeps them together there.
+    private T Write<T>(Func<SqliteConnection, T> write) => SqliteWriter.For(connectionString).Write(session => write(session.Connection));
 }

@@ -180,58 +180,93 @@ public sealed class SqliteBackendStore : IBackendStore
     public GuestSignIn? SignInGuest(string userId, string secret, string? presentedToken, string? name) =>
         SignInGuestAsync(userId, secret, presentedToken, name).GetAwaiter().GetResult();
 
-    public Task<GuestSignIn?> SignInGuestAsync(string userId, string secret, string? presentedToken, string? name)
+    public async Task<GuestSignIn?> SignInGuestAsync(string userId, string secret, string? presentedToken, string? name)
     {
         // Every hash is taken before the write is queued, so the writer spends its time on the rows alone.
         var secretHash = BackendTokens.Hash(secret);
         var presentedHash = string.IsNullOrEmpty(presentedToken) ? null : BackendTokens.Hash(presentedToken);
         var token = BackendTokens.New();
         var tokenHash = BackendTokens.Hash(token);
-        return SqliteWriter.For(connectionString).WriteAsync(session =>
+        // The account is looked up and its secret checked on a reader, off the writer's one thread; the writer then
+        // takes one statement that holds only while the row is still as read, and checks again in full otherwise.
+        var seen = SqliteFile.Read(connectionString, session => ReadGuest(session, userId));
+        if (seen != null && !OpensGuest(seen.Value, secretHash, presentedHash))
         {
-            string? storedSecret = null;
-            string? storedToken = null;
-            var exists = false;
-            {
-                var read = session.Command("SELECT is_guest, guest_secret, token FROM users WHERE user_id = $user");
-                read.Parameters.AddWithValue("$user", userId);
-                using var reader = read.ExecuteReader();
-                if (reader.Read())
-                {
-                    if (reader.GetInt64(0) == 0)
-                    {
-                        // A platform or social account is never signed in to as a guest.
-                        return null;
-                    }
+            return null;
+        }
 
-                    exists = true;
-                    storedSecret = reader.IsDBNull(1) ? null : reader.GetString(1);
-                    storedToken = reader.GetString(2);
-                }
-            }
-
-            // An account made before guest secrets takes one only from the device that holds its current token.
-            if (exists && !(storedSecret != null ? BackendTokens.HashesMatch(secretHash, storedSecret) : BackendTokens.HashesMatch(presentedHash, storedToken)))
-            {
-                return null;
-            }
-
-            {
-                var write = session.Command("""
-                    INSERT INTO users (user_id, is_guest, name, token, guest_secret) VALUES ($user, 1, $name, $token, $secret)
-                    ON CONFLICT (user_id) DO UPDATE SET token = excluded.token, name = excluded.name, guest_secret = excluded.guest_secret;
-                    """);
-                write.Parameters.AddWithValue("$user", userId);
-                write.Parameters.AddWithValue("$name", (object?)name ?? DBNull.Value);
-                write.Parameters.AddWithValue("$token", tokenHash);
-                write.Parameters.AddWithValue("$secret", secretHash);
-                write.ExecuteNonQuery();
-            }
-
-            var user = session.Command(UsersWhere("WHERE u.user_id = $key"));
-            user.Parameters.AddWithValue("$key", userId);
-            return new GuestSignIn(ReadUsers(user).Single(), token);
+        return await SqliteWriter.For(connectionString).WriteAsync(session =>
+        {
+            var user = seen is { } row ? UpdateGuestAsRead(session, row, userId, name, tokenHash, secretHash) : InsertNewGuest(session, userId, name, tokenHash, secretHash);
+            return user != null ? new GuestSignIn(user, token) : SignInGuestChecked(session, userId, name, tokenHash, secretHash, presentedHash, token);
         });
+    }
+
+    private readonly record struct StoredGuest(long Row, bool IsGuest, string? SecretHash, string TokenHash);
+
+    private static StoredGuest? ReadGuest(SqliteSession session, string userId)
+    {
+        var read = session.Command("SELECT id, is_guest, guest_secret, token FROM users WHERE user_id = $user");
+        read.Parameters.AddWithValue("$user", userId);
+        using var reader = read.ExecuteReader();
+        return reader.Read() ? new StoredGuest(reader.GetInt64(0), reader.GetInt64(1) != 0, reader.IsDBNull(2) ? null : reader.GetString(2), reader.GetString(3)) : null;
+    }
+
+    // A platform or social account is never signed in to as a guest; an account made before guest secrets takes one
+    // only from the device that holds its current token.
+    private static bool OpensGuest(StoredGuest stored, string secretHash, string? presentedHash) =>
+        stored.IsGuest && (stored.SecretHash != null ? BackendTokens.HashesMatch(secretHash, stored.SecretHash) : BackendTokens.HashesMatch(presentedHash, stored.TokenHash));
+
+    // A new id: null when an account of that id was made since it was looked up.
+    private static BackendUser? InsertNewGuest(SqliteSession session, string userId, string? name, string tokenHash, string secretHash)
+    {
+        var insert = session.Command("INSERT INTO users (user_id, is_guest, name, token, guest_secret) VALUES ($user, 1, $name, $token, $secret) ON CONFLICT (user_id) DO NOTHING RETURNING id");
+        insert.Parameters.AddWithValue("$user", userId);
+        insert.Parameters.AddWithValue("$name", (object?)name ?? DBNull.Value);
+        insert.Parameters.AddWithValue("$token", tokenHash);
+        insert.Parameters.AddWithValue("$secret", secretHash);
+        using var reader = insert.ExecuteReader();
+        return reader.Read() ? new BackendUser(reader.GetInt64(0), userId, true, reader.GetInt64(0), tokenHash, false) : null;
+    }
+
+    // A known guest whose secret held: null when its row changed since it was read (another sign-in took a token).
+    private static BackendUser? UpdateGuestAsRead(SqliteSession session, StoredGuest stored, string userId, string? name, string tokenHash, string secretHash)
+    {
+        var update = session.Command("""
+            UPDATE users SET token = $token, name = $name, guest_secret = $secret
+            WHERE id = $row AND is_guest = 1 AND guest_secret IS $stored_secret AND token = $stored_token
+            RETURNING EXISTS (SELECT 1 FROM progress p WHERE p.user_row = users.id)
+            """);
+        update.Parameters.AddWithValue("$row", stored.Row);
+        update.Parameters.AddWithValue("$name", (object?)name ?? DBNull.Value);
+        update.Parameters.AddWithValue("$token", tokenHash);
+        update.Parameters.AddWithValue("$secret", secretHash);
+        update.Parameters.AddWithValue("$stored_secret", (object?)stored.SecretHash ?? DBNull.Value);
+        update.Parameters.AddWithValue("$stored_token", stored.TokenHash);
+        using var reader = update.ExecuteReader();
+        return reader.Read() ? new BackendUser(stored.Row, userId, true, stored.Row, tokenHash, reader.GetInt64(0) != 0) : null;
+    }
+
+    // The whole check on the writer, where nothing changes under it.
+    private static GuestSignIn? SignInGuestChecked(SqliteSession session, string userId, string? name, string tokenHash, string secretHash, string? presentedHash, string token)
+    {
+        if (ReadGuest(session, userId) is { } stored && !OpensGuest(stored, secretHash, presentedHash))
+        {
+            return null;
+        }
+
+        var write = session.Command("""
+            INSERT INTO users (user_id, is_guest, name, token, guest_secret) VALUES ($user, 1, $name, $token, $secret)
+            ON CONFLICT (user_id) DO UPDATE SET token = excluded.token, name = excluded.name, guest_secret = excluded.guest_secret;
+            """);
+        write.Parameters.AddWithValue("$user", userId);
+        write.Parameters.AddWithValue("$name", (object?)name ?? DBNull.Value);
+        write.Parameters.AddWithValue("$token", tokenHash);
+        write.Parameters.AddWithValue("$secret", secretHash);
+        write.ExecuteNonQuery();
+        var user = session.Command(UsersWhere("WHERE u.user_id = $key"));
+        user.Parameters.AddWithValue("$key", userId);
+        return new GuestSignIn(ReadUsers(user).Single(), token);
     }
 
     // Every user-scoped request asks this first.

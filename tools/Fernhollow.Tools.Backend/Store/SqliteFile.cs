@@ -7,8 +7,9 @@ namespace Fernhollow.Tools.Backend.Store;
 
 /// <summary>
 /// How every store reaches the backend's SQLite file: pooled connections on one connection string, the file in
-/// write-ahead logging (readers never wait for the writer) and a native busy wait, so concurrent writers queue in
-/// SQLite itself instead of the provider's fixed 150 ms retry sleeps. The log is folded back into the file by a timer
+/// write-ahead logging (readers never wait for the writer) and a native busy wait instead of the provider's fixed
+/// 150 ms retry sleeps, for the checkpoints and the schema steps that meet the writer (every store's writes go
+/// through <see cref="SqliteWriter"/>). The log is folded back into the file by a timer
 /// off the requests' threads, so no request pays for a checkpoint's flush to disk.
 /// </summary>
 public static class SqliteFile

@@ -26,15 +26,18 @@ public sealed class SqliteReceiptStore
     public SqliteReceiptStore(string path)
     {
         connectionString = SqliteFile.ConnectionString(path, SqliteOpenMode.ReadWriteCreate);
-        using var connection = Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = """
+        Write(connection =>
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = """
             CREATE TABLE IF NOT EXISTS store_products (id TEXT PRIMARY KEY, title TEXT NOT NULL, description TEXT NOT NULL, price_micros INTEGER NOT NULL, currency TEXT NOT NULL, consumable INTEGER NOT NULL);
             CREATE TABLE IF NOT EXISTS store_keys (id INTEGER PRIMARY KEY CHECK (id = 1), key BLOB NOT NULL);
             CREATE TABLE IF NOT EXISTS store_receipts (purchase_id TEXT PRIMARY KEY, product TEXT NOT NULL, install TEXT NOT NULL, issued_at TEXT NOT NULL, validated TEXT NOT NULL);
             """;
-        command.ExecuteNonQuery();
-        SeedWhenEmpty(connection);
+            command.ExecuteNonQuery();
+            SeedWhenEmpty(connection);
+            return 0;
+        });
     }
 
     public IReadOnlyList<StoreProduct> Products()
@@ -55,33 +58,42 @@ public sealed class SqliteReceiptStore
     /// <summary>The signing key, made on first use.</summary>
     public byte[] Key()
     {
-        using var connection = Open();
-        using var read = connection.CreateCommand();
-        read.CommandText = "SELECT key FROM store_keys WHERE id = 1";
-        if (read.ExecuteScalar() is byte[] key)
+        using (var connection = Open())
         {
-            return key;
+            if (ReadKey(connection) is { } key)
+            {
+                return key;
+            }
         }
 
         var made = RandomNumberGenerator.GetBytes(32);
-        using var write = connection.CreateCommand();
-        write.CommandText = "INSERT OR IGNORE INTO store_keys (id, key) VALUES (1, $key)";
-        write.Parameters.Add("$key", SqliteType.Blob).Value = made;
-        write.ExecuteNonQuery();
-        return Key();
+        return Write(connection =>
+        {
+            using var write = connection.CreateCommand();
+            write.CommandText = "INSERT OR IGNORE INTO store_keys (id, key) VALUES (1, $key)";
+            write.Parameters.Add("$key", SqliteType.Blob).Value = made;
+            write.ExecuteNonQuery();
+            return ReadKey(connection)!;
+        });
     }
 
-    public void AddReceipt(string purchaseId, string product, string install, DateTime issuedAt)
+    private static byte[]? ReadKey(SqliteConnection connection)
     {
-        using var connection = Open();
+        using var read = connection.CreateCommand();
+        read.CommandText = "SELECT key FROM store_keys WHERE id = 1";
+        return read.ExecuteScalar() as byte[];
+    }
+
+    public void AddReceipt(string purchaseId, string product, string install, DateTime issuedAt) => Write(connection =>
+    {
         using var command = connection.CreateCommand();
         command.CommandText = "INSERT INTO store_receipts (purchase_id, product, install, issued_at, validated) VALUES ($id, $product, $install, $at, '[]')";
         command.Parameters.AddWithValue("$id", purchaseId);
         command.Parameters.AddWithValue("$product", product);
         command.Parameters.AddWithValue("$install", install);
         command.Parameters.AddWithValue("$at", issuedAt.ToString("O", CultureInfo.InvariantCulture));
-        command.ExecuteNonQuery();
-    }
+        return command.ExecuteNonQuery();
+    });
 
     /// <summary>The product of an issued receipt, or null for an id never issued.</summary>
     public string? ProductOf(string purchaseId)
@@ -98,12 +110,10 @@ public sealed class SqliteReceiptStore
     /// genuine answer for a receipt that had one already becomes <paramref name="used"/>. Nothing is kept for an id
     /// never issued.
     /// </summary>
-    public string AddAnswer(string purchaseId, string answer, string used)
+    public string AddAnswer(string purchaseId, string answer, string used) => Write(connection =>
     {
-        using var connection = Open();
-        using var transaction = connection.BeginTransaction();
+        // On the writer, so two validations of one receipt at once cannot both find it unanswered.
         using var read = connection.CreateCommand();
-        read.Transaction = transaction;
         read.CommandText = "SELECT validated FROM store_receipts WHERE purchase_id = $id";
         read.Parameters.AddWithValue("$id", purchaseId);
         if (read.ExecuteScalar() is not string text)
@@ -112,21 +122,15 @@ public sealed class SqliteReceiptStore
         }
 
         var answers = JsonSerializer.Deserialize<List<string>>(text) ?? new List<string>();
-        if (answer == StoreGenuine && answers.Contains(StoreGenuine))
-        {
-            answer = used;
-        }
-
-        answers.Add(answer);
+        var sent = answer == StoreGenuine && answers.Contains(StoreGenuine) ? used : answer;
+        answers.Add(sent);
         using var write = connection.CreateCommand();
-        write.Transaction = transaction;
         write.CommandText = "UPDATE store_receipts SET validated = $answers WHERE purchase_id = $id";
         write.Parameters.AddWithValue("$answers", JsonSerializer.Serialize(answers));
         write.Parameters.AddWithValue("$id", purchaseId);
         write.ExecuteNonQuery();
-        transaction.Commit();
-        return answer;
-    }
+        return sent;
+    });
 
     /// <summary>Every receipt issued, oldest first, with its answers.</summary>
     public IReadOnlyList<(string PurchaseId, string Product, List<string> Validated)> Receipts()
@@ -168,6 +172,9 @@ public sealed class SqliteReceiptStore
     }
 
     private SqliteConnection Open() => SqliteFile.Open(connectionString);
+
+    // Every write queues on the file's one writer.
+    private T Write<T>(Func<SqliteConnection, T> write) => SqliteWriter.For(connectionString).Write(session => write(session.Connection));
 }
 
 public sealed record StoreProduct(string Id, string Title, string Description, long PriceMicros, string Currency, bool Consumable);

@@ -4,13 +4,17 @@ using Microsoft.Data.Sqlite;
 namespace Fernhollow.Tools.Backend.Store;
 
 /// <summary>
-/// The one writer of a SQLite file: writes queue here, first come first served, and run on one thread, each in a
-/// savepoint of its own; the writes that waited together commit as one transaction. Writers never meet SQLite's busy
+/// The one writer of a SQLite file: writes queue here, first come first served, and run on one thread; the writes
+/// that waited together commit as one transaction, and a write that throws loses only its own rows (the batch runs
+/// again with each write in a savepoint of its own). Writers never meet SQLite's busy
 /// waits (1, 2, 5, 10 ms and on) against each other, and one commit serves a whole queue. Readers stay on the pool.
 /// </summary>
 public sealed class SqliteWriter
 {
     private static readonly ConcurrentDictionary<string, SqliteWriter> Writers = new(StringComparer.Ordinal);
+
+    // A connection string's file, worked out once: parsing the string on every write showed in the request path.
+    private static readonly ConcurrentDictionary<string, string> Files = new(StringComparer.Ordinal);
 
     // Enough to keep a commit's cost shared without holding the first of the queue for long.
     private const int MaxBatch = 256;
@@ -76,7 +80,8 @@ public sealed class SqliteWriter
         return write.Done.Task;
     }
 
-    private static string FileOf(string connectionString) => Path.GetFullPath(new SqliteConnectionStringBuilder(connectionString).DataSource);
+    private static string FileOf(string connectionString) =>
+        Files.GetOrAdd(connectionString, static text => Path.GetFullPath(new SqliteConnectionStringBuilder(text).DataSource));
 
     /// <summary>The same for callers that cannot wait asynchronously; the writer runs on its own thread, so this never starves it.</summary>
     public T Write<T>(Func<SqliteSession, T> work) => WriteAsync(work).GetAwaiter().GetResult();
@@ -105,25 +110,10 @@ public sealed class SqliteWriter
         try
         {
             session ??= new SqliteSession(connectionString);
-            session.Execute("BEGIN IMMEDIATE");
-            foreach (var write in batch)
+            if (!RunTogether(session, batch))
             {
-                session.Execute("SAVEPOINT write");
-                try
-                {
-                    write.Run(session);
-                    session.Execute("RELEASE write");
-                }
-                catch (Exception exception) when (exception is not SqliteException { SqliteErrorCode: SQLitePCL.raw.SQLITE_BUSY or SQLitePCL.raw.SQLITE_IOERR or SQLitePCL.raw.SQLITE_FULL })
-                {
-                    // Only this write's rows go; the others in the batch still commit.
-                    session.Execute("ROLLBACK TO write");
-                    session.Execute("RELEASE write");
-                    write.Fail(exception);
-                }
+                RunEachInASavepoint(session, batch);
             }
-
-            session.Execute("COMMIT");
         }
         catch (Exception exception)
         {
@@ -151,6 +141,55 @@ public sealed class SqliteWriter
             write.Complete();
         }
     }
+
+    // Almost every batch holds no failing write, so it runs bare in one transaction: two statements a write fewer
+    // than a savepoint each. False when a write threw; its rows and the others' are then rolled back.
+    private static bool RunTogether(SqliteSession session, List<IWrite> batch)
+    {
+        session.Execute("BEGIN IMMEDIATE");
+        try
+        {
+            foreach (var write in batch)
+            {
+                write.Run(session);
+            }
+        }
+        catch (Exception exception) when (!IsFileFault(exception))
+        {
+            session.Execute("ROLLBACK");
+            return false;
+        }
+
+        session.Execute("COMMIT");
+        return true;
+    }
+
+    // The batch again, each write in a savepoint of its own, so a write that throws loses only its own rows.
+    private static void RunEachInASavepoint(SqliteSession session, List<IWrite> batch)
+    {
+        session.Execute("BEGIN IMMEDIATE");
+        foreach (var write in batch)
+        {
+            session.Execute("SAVEPOINT write");
+            try
+            {
+                write.Run(session);
+                session.Execute("RELEASE write");
+            }
+            catch (Exception exception) when (!IsFileFault(exception))
+            {
+                session.Execute("ROLLBACK TO write");
+                session.Execute("RELEASE write");
+                write.Fail(exception);
+            }
+        }
+
+        session.Execute("COMMIT");
+    }
+
+    // A busy, broken or full file fails the whole batch: no write of it could commit.
+    private static bool IsFileFault(Exception exception) =>
+        exception is SqliteException { SqliteErrorCode: SQLitePCL.raw.SQLITE_BUSY or SQLitePCL.raw.SQLITE_IOERR or SQLitePCL.raw.SQLITE_FULL };
 
     private interface IWrite
     {
