@@ -25,7 +25,7 @@ public class TaskCompleteDailyTaskEntity : TaskCounterEntity
     public override void ConnectToBoard()
     {
         DisconnectFromBoard();
-        connected = GameDataService.Current?.QuestsManager;
+        connected = FollowedBoard?.GameData?.QuestsManager;
         if (connected != null)
         {
             connected.OnQuestStateChanged += OnQuestStateChanged;

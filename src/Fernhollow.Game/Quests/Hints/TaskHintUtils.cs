@@ -128,7 +128,7 @@ public static class TaskHintUtils
         var id = def.Id;
         if (def.Filter.Has(PieceTypeFilter.Garden) && def.Filter.Has(PieceTypeFilter.Obstacle))
         {
-            id = GameDataService.Current?.PiecesManager?.ReproductionManager?.GetReproductionPieceIdByObstaclePieceId(def.Id) ?? PieceType.None;
+            id = board?.GameData?.PiecesManager?.ReproductionManager?.GetReproductionPieceIdByObstaclePieceId(def.Id) ?? PieceType.None;
             if (id == PieceType.None)
             {
                 return PieceType.None;

@@ -10,7 +10,7 @@ public sealed class CheckCurrentMistTutorialCondition : BaseTutorialCondition
 
     public override bool Check()
     {
-        if (GameDataService.Current?.MistsManager is not { Mists: { } mists } manager)
+        if (GameData?.MistsManager is not { Mists: { } mists } manager)
         {
             return false;
         }

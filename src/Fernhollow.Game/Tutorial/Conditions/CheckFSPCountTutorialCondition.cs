@@ -8,5 +8,5 @@ public sealed class CheckFSPCountTutorialCondition : BaseTutorialCondition
 {
     public int Target { get; set; }
 
-    public override bool Check() => (GameDataService.Current?.FspTradeDataManager?.GetAmountAllTradingFspCreatures() ?? 0) >= Target;
+    public override bool Check() => (GameData?.FspTradeDataManager?.GetAmountAllTradingFspCreatures() ?? 0) >= Target;
 }

@@ -13,7 +13,7 @@ public sealed class CheckNotStartedOrNotStepTutorialCondition : BaseTutorialCond
 
     public override bool Check()
     {
-        if (TutorialBuilder.IsUnspecified(Target) || GameDataService.Current?.TutorialDataManager is not { } data)
+        if (TutorialBuilder.IsUnspecified(Target) || GameData?.TutorialDataManager is not { } data)
         {
             return false;
         }

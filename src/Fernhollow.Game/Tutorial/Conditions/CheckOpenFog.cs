@@ -19,7 +19,7 @@ public sealed class CheckOpenFog : BaseTutorialCondition
 
     public override bool Check()
     {
-        if (GameDataService.Current?.FogsManager is not { } fogs)
+        if (GameData?.FogsManager is not { } fogs)
         {
             return false;
         }

@@ -11,7 +11,7 @@ public sealed class CheckOpenMist : BaseTutorialCondition
 
     public override bool Check()
     {
-        if (GameDataService.Current?.MistsManager is not { Mists: { } mists } manager)
+        if (GameData?.MistsManager is not { Mists: { } mists } manager)
         {
             return false;
         }

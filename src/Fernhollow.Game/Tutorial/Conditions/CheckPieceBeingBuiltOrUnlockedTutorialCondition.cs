@@ -18,7 +18,7 @@ public sealed class CheckPieceBeingBuiltOrUnlockedTutorialCondition : BaseTutori
 
     public override bool Check()
     {
-        if (GameDataService.Current?.CodexManager?.IsPieceUnlocked(UnlockTarget) == true)
+        if (GameData?.CodexManager?.IsPieceUnlocked(UnlockTarget) == true)
         {
             return true;
         }

@@ -14,7 +14,7 @@ public sealed class CheckQuestTutorialCondition : BaseTutorialCondition
 
     public override bool Check()
     {
-        if (GameDataService.Current?.QuestsManager is not { } quests)
+        if (GameData?.QuestsManager is not { } quests)
         {
             return false;
         }

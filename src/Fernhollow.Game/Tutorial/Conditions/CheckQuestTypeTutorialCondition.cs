@@ -13,7 +13,7 @@ public sealed class CheckQuestTypeTutorialCondition<T> : BaseTutorialCondition
 
     public override bool Check()
     {
-        var active = GameDataService.Current?.QuestsManager?.ActiveQuests;
+        var active = GameData?.QuestsManager?.ActiveQuests;
         if (active == null)
         {
             return false;

@@ -26,6 +26,6 @@ public sealed class CheckSkipFspTradeTutorialCondition : BaseTutorialCondition
             return true;
         }
 
-        return GameFieldNames.IsZooField() && level >= ZooLevel && (GameDataService.Current?.FspTradeDataManager?.GetAmountFspCreatures(Target) ?? 0) == 0;
+        return GameFieldNames.IsZooField() && level >= ZooLevel && (GameData?.FspTradeDataManager?.GetAmountFspCreatures(Target) ?? 0) == 0;
     }
 }

@@ -15,7 +15,7 @@ public sealed class CheckStepTutorialCondition : BaseTutorialCondition
 
     public override bool Check()
     {
-        if (TutorialBuilder.IsUnspecified(Target) || GameDataService.Current?.TutorialDataManager is not { } data)
+        if (TutorialBuilder.IsUnspecified(Target) || GameData?.TutorialDataManager is not { } data)
         {
             return false;
         }

@@ -10,5 +10,5 @@ public sealed class CheckTutorialStartedTutorialCondition : BaseTutorialConditio
     public int Target { get; set; }
 
     public override bool Check() =>
-        !TutorialBuilder.IsUnspecified(Target) && GameDataService.Current?.TutorialDataManager?.IsStarted(Target) == true;
+        !TutorialBuilder.IsUnspecified(Target) && GameData?.TutorialDataManager?.IsStarted(Target) == true;
 }

@@ -54,7 +54,7 @@ public sealed class DailyTutorialStep : UIArrowTutorialStep
 
         anchor = UIService.Get?.GetShowedView<UIMainWindowView>(UIWindowType.MainWindow)?.HintAnchorDailyButton;
         base.Perform();
-        var quests = GameDataService.Current?.QuestsManager;
+        var quests = GameData?.QuestsManager;
         if (quests != null && quests.DailyQuest == null)
         {
             quests.StartNewDailyQuest();

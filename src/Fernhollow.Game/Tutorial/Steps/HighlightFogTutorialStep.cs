@@ -129,7 +129,7 @@ public sealed class HighlightFogTutorialStep : BaseMultipleTutorialStep
 
         purchases.Follow(null);
         Context?.UnlockAll();
-        var fogs = GameDataService.Current?.FogsManager;
+        var fogs = GameData?.FogsManager;
         fogPosition = fogs?.GetNextFog() is { } next ? fogs.GetFogPositionByUid(next.Uid) : null;
         Tweens.Kill(this, false);
         Tweens.Sequence().SetId(this).AppendCallback(Find).AppendInterval(FindSeconds).SetLoops(-1);

@@ -22,7 +22,7 @@ public sealed class LockLogicAllFieldTutorialStep : BaseMultipleTutorialStep
 
     public override void OnRegisterEntity(ECSEntity entity)
     {
-        var constants = GameDataService.Current?.ConstantsManager;
+        var constants = (entity as TutorialLogicComponent)?.GameData?.ConstantsManager;
         AddAction(Level(constants?.StartLevelFirefly ?? 0), FireflyUnlock);
         AddAction(Level(constants?.StartLevelEventGame ?? 0), EventGamesUnlock);
         AddAction(Level(constants?.StartLevelAD ?? 0), ADUnlock);

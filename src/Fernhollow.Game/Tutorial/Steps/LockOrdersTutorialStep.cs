@@ -18,7 +18,7 @@ public sealed class LockOrdersTutorialStep : BaseTutorialStep
     public override void Complete()
     {
         base.Complete();
-        var orders = GameDataService.Current?.OrdersManager;
+        var orders = GameData?.OrdersManager;
         orders?.Locker.Unlock(orders);
         var board = RunnerBoard;
         var logic = board?.BoardLogic;

@@ -145,7 +145,7 @@ public sealed class Merge5TutorialStep : SelectionFingerTutorialStep
         base.Complete();
         QueueService.Current?.RemoveAction(UIWindowType.TutorialMessageWindow);
         UIService.Get?.CloseWindow(UIWindowType.TutorialMessageWindow, true);
-        GameDataService.Current?.QuestsManager?.StartNewQuestsIfAny();
+        GameData?.QuestsManager?.StartNewQuestsIfAny();
         ReleaseAndSave(this);
         // The hint below points at the plus's garden and the next quest wants its crop: the gardens open now.
         var board = RunnerBoard;

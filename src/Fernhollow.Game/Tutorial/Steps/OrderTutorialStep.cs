@@ -71,7 +71,7 @@ public sealed class OrderTutorialStep : BoardArrowMultipleTutorialStep
     {
         Tweens.Kill(this, false);
         StepAdd(PieceType.RC_I);
-        fogPosition = GameDataService.Current?.FogsManager?.GetNextFog()?.GetCenter() ?? BoardPosition.Default;
+        fogPosition = GameData?.FogsManager?.GetNextFog()?.GetCenter() ?? BoardPosition.Default;
         var sequence = Tweens.Sequence().SetId(this);
         sequence.AppendCallback(Find);
         sequence.AppendInterval(0.25f);

@@ -44,7 +44,7 @@ public sealed class RemovePRTutorialStep : DelayTutorialStep
     {
         base.Execute();
         var logic = RunnerBoard?.BoardLogic;
-        var levels = GameDataService.Current?.LevelsManager;
+        var levels = GameData?.LevelsManager;
         if (logic?.PositionsCache is not { } cache || logic.EmptyCellsFinder is not { } finder || levels == null)
         {
             return;

@@ -307,7 +307,7 @@ public sealed class ZooFeedingTutorialStep : FingerMultipleTutorialStep
     }
 
     private void Conversation(string conversationId, Action onShow, Action onClosed) =>
-        StepConversation.Queue(conversationId, StepConversation.QueueId(Id, conversationId), false, onShow, onClosed);
+        StepConversation.Queue(GameData, conversationId, StepConversation.QueueId(Id, conversationId), false, onShow, onClosed);
 
     private void SaveStep(int value)
     {

@@ -112,7 +112,7 @@ public class UIDailyQuestTaskElementViewController : UIContainerElementViewContr
         Task = record.Task;
         subscribed = record.Quest;
         subscribed.OnChanged += OnQuestChanged;
-        pieceRewards = SplitRewards(Task, subscribed, RewardIndex(), out currencyRewards);
+        pieceRewards = SplitRewards(Task, subscribed, RewardIndex(subscribed), out currencyRewards);
         button?.OnClick(OnClick);
         UpdateUi();
     }
@@ -331,7 +331,7 @@ public class UIDailyQuestTaskElementViewController : UIContainerElementViewContr
 
     private Color StateColor() => Task?.IsCompleted() == true ? CompletedBackColor : NormalBackColor;
 
-    private static int RewardIndex() => GameDataService.Current?.QuestsManager?.DailyQuestRewardIndex ?? 0;
+    private static int RewardIndex(DailyQuestEntity quest) => quest.FollowedBoard?.GameData?.QuestsManager?.DailyQuestRewardIndex ?? 0;
 
     private static void SetAlpha(CanvasGroup? group, float alpha)
     {

@@ -52,7 +52,7 @@ public sealed class ShowNewDecorationStep : BaseTutorialStep
 
     public override void Perform()
     {
-        if (IsPerform || GameDataService.Current?.DecorationsManager is not { } decorations || !decorations.CheckBuffer())
+        if (IsPerform || GameData?.DecorationsManager is not { } decorations || !decorations.CheckBuffer())
         {
             return;
         }

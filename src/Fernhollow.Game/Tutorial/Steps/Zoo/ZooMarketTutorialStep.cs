@@ -27,7 +27,7 @@ public sealed class ZooMarketTutorialStep : BaseZooMarketTutorialStep
             TaskHintUtils.RemoveLockedVipIslandPositions(RunnerBoard, positions);
             if (positions.Count > 0)
             {
-                GameDataService.Current?.HabitatsManager?.RemoveLockedHabitatsPositions(ref positions);
+                GameData?.HabitatsManager?.RemoveLockedHabitatsPositions(ref positions);
             }
 
             count += positions.Count;

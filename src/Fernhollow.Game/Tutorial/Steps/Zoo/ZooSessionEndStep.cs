@@ -103,7 +103,7 @@ public sealed class ZooSessionEndStep : UIArrowTutorialStep
             return false;
         }
 
-        var habitats = GameDataService.Current?.HabitatsManager;
+        var habitats = GameData?.HabitatsManager;
         var gardens = cache.GetUnlockedPiecePositionsByType(PieceType.Z_PR_A4);
         habitats?.RemoveLockedHabitatsPositions(ref gardens);
         foreach (var garden in gardens)
@@ -165,7 +165,7 @@ public sealed class ZooSessionEndStep : UIArrowTutorialStep
 
     private List<BoardPosition> Reachable(List<BoardPosition> positions)
     {
-        GameDataService.Current?.HabitatsManager?.RemoveLockedHabitatsPositions(ref positions);
+        GameData?.HabitatsManager?.RemoveLockedHabitatsPositions(ref positions);
         TaskHintUtils.RemoveLockedVipIslandPositions(RunnerBoard, positions);
         return positions;
     }
