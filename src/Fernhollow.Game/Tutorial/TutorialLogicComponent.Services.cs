@@ -2,7 +2,6 @@ using Fernhollow.Board;
 using Fernhollow.Board.Cameras;
 using Fernhollow.Board.Render.Views;
 using Fernhollow.Board.Render.Widgets;
-using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Pieces.Types;

@@ -1,5 +1,4 @@
 using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Pieces.Hints;
 using Fernhollow.Pieces.Types;

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 
 using Fernhollow.Collections.Codex;
-using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Data.Sound;

@@ -1,4 +1,3 @@
-using Fernhollow.Data;
 using Fernhollow.Tutorial.Framework;
 
 namespace Fernhollow.Tutorial.Conditions;

@@ -1,5 +1,4 @@
 using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Tutorial.Framework;
 
 namespace Fernhollow.Tutorial.Conditions;

@@ -1,6 +1,5 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Fields.SaveItems;
-using Fernhollow.Data;
 using Fernhollow.Pieces.States;
 using Fernhollow.Tutorial.Framework;
 

@@ -1,6 +1,5 @@
 using Fernhollow.Quests;
 using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Tutorial.Framework;
 
 namespace Fernhollow.Tutorial.Conditions;

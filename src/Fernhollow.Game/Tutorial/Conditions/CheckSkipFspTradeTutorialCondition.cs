@@ -1,5 +1,4 @@
 using Fernhollow.Board.Fields;
-using Fernhollow.Data;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Tutorial.Framework;

@@ -1,5 +1,4 @@
 using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Quests;

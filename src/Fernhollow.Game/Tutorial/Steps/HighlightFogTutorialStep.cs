@@ -1,7 +1,6 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Actions.Spawning;
 using Fernhollow.Board.Actions.Queue;
-using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Economy.Ledger;
 using Fernhollow.Engine.Motion;

@@ -1,6 +1,5 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Touch;
-using Fernhollow.Data;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Events;
 using Fernhollow.Framework.Ecs;

@@ -1,5 +1,4 @@
 using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Economy.Orders;
 using Fernhollow.Pieces.Types;
 using Fernhollow.SafeQueue;

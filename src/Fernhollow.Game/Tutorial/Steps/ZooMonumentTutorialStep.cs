@@ -1,6 +1,5 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Render.Views;
-using Fernhollow.Data;
 using Fernhollow.Economy.Rewards;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Framework.Diagnostics;

@@ -1,5 +1,4 @@
 using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Quests.Hints.Board;

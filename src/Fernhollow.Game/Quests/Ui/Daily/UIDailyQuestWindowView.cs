@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Fernhollow.Data;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Routines;
 using Fernhollow.Engine.Scene;

@@ -1,6 +1,5 @@
 using Fernhollow.Board;
 using Fernhollow.Collections.Inventory;
-using Fernhollow.Data;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;

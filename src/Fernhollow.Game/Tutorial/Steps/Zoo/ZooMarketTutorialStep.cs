@@ -1,4 +1,3 @@
-using Fernhollow.Data;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Quests.Hints;
 using Fernhollow.Shop.Market;

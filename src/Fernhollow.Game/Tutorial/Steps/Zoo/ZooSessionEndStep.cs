@@ -1,7 +1,6 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Fields;
 using Fernhollow.Board.Render.Widgets;
-using Fernhollow.Data;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Pieces.Types;
