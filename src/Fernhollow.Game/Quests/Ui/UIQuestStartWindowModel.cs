@@ -37,7 +37,7 @@ public partial class UIQuestStartWindowModel : TQWindowModel
     public Action? OnSimpleScenarioComplete { get; set; }
 
     /// <summary>The game data of the show: its conversations and quests; none for the preview.</summary>
-    public GameDataManager? GameData { get; private set; }
+    public GameDataManager? GameData { get; set; }
 
     /// <summary>The model of the cached window prepared for a quest show, and the window shown; false when there is no window.</summary>
     public static bool ShowForQuest(GameDataManager? data, QuestEntity? completedQuest, IEnumerable<string>? questsToStart, string? starterId)

@@ -61,7 +61,7 @@ public sealed class ZooFeedingTutorialStep : FingerMultipleTutorialStep
 
     public override void OnRegisterEntity(ECSEntity entity)
     {
-        step = Math.Max(0, Data?.GetStep(Id) ?? 0);
+        step = Math.Max(0, (entity as TutorialLogicComponent)?.TutorialDataManager?.GetStep(Id) ?? 0);
         gardenRow = step <= 1;
         if (gardenRow)
         {
