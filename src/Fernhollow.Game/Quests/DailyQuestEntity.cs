@@ -83,7 +83,7 @@ public class DailyQuestEntity : QuestEntity
         {
             if (pools.TryGetValue(task.Group, out var pool))
             {
-                if (task.StartConditions.TrueForAll(c => c.Check()))
+                if (task.StartConditions.TrueForAll(c => c.Check(FollowedBoard?.GameData)))
                 {
                     pool.Add(task);
                 }

@@ -1,3 +1,4 @@
+using Fernhollow.Board;
 using Fernhollow.Data;
 using Fernhollow.Framework.Ecs;
 
@@ -10,7 +11,7 @@ public class PendingConversationsLogic : ECSComponentBase
 
     public override int Guid => ComponentGuid;
 
-    public override void OnRegisterEntity(ECSEntity entity) => ShowConversations();
+    public override void OnRegisterEntity(ECSEntity entity) => ShowConversations((entity as BoardLogicComponent)?.Context?.GameData);
 
-    public void ShowConversations() => GameDataService.Current?.ConversationsManager?.ShowPendingConversations();
+    public static void ShowConversations(GameDataManager? data) => data?.ConversationsManager?.ShowPendingConversations();
 }

@@ -1,4 +1,4 @@
-using Fernhollow.Data;
+using Fernhollow.Board;
 using Fernhollow.Framework.Ecs;
 
 namespace Fernhollow.Quests;
@@ -13,7 +13,7 @@ public class QuestConnectorComponent : ECSComponentBase
     public override void OnRegisterEntity(ECSEntity entity)
     {
         base.OnRegisterEntity(entity);
-        if (GameDataService.Current?.QuestsManager is { } quests)
+        if ((entity as BoardController)?.GameData?.QuestsManager is { } quests)
         {
             quests.CreateStarters();
             quests.ConnectToBoard();

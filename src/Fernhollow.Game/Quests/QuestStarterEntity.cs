@@ -42,7 +42,7 @@ public class QuestStarterEntity : ECSEntity
 
         foreach (var condition in Conditions)
         {
-            if (!condition.Check())
+            if (!condition.Check(manager.Context))
             {
                 return false;
             }

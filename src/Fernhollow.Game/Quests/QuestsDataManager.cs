@@ -709,7 +709,7 @@ public class QuestsDataManager : DataManagerEntity, IProfileSaveOwner, IBoardFol
             return;
         }
 
-        Ui.UIQuestStartWindowModel.ShowForQuest(null, ids, starterId);
+        Ui.UIQuestStartWindowModel.ShowForQuest(context, null, ids, starterId);
     }
 
     // ---- board ----

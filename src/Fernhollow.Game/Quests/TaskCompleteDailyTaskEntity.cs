@@ -1,4 +1,3 @@
-using Fernhollow.Data;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Quests.Tasks;
@@ -25,7 +24,7 @@ public class TaskCompleteDailyTaskEntity : TaskCounterEntity
     public override void ConnectToBoard()
     {
         DisconnectFromBoard();
-        connected = GameDataService.Current?.QuestsManager;
+        connected = FollowedBoard?.GameData?.QuestsManager;
         if (connected != null)
         {
             connected.OnQuestStateChanged += OnQuestStateChanged;

@@ -86,7 +86,7 @@ public class TaskEntity : ECSEntity, IBoardFollower
     {
         foreach (var condition in StartConditions)
         {
-            if (!condition.Check())
+            if (!condition.Check(FollowedBoard?.GameData))
             {
                 return false;
             }

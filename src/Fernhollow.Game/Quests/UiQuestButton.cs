@@ -312,7 +312,7 @@ public class UiQuestButton : TQUIWindowViewController
             return;
         }
 
-        UIQuestStartWindowModel.ShowForQuest(quest, null, null);
+        UIQuestStartWindowModel.ShowForQuest(quest.FollowedBoard?.GameData, quest, null, null);
     }
 
     /// <summary>The character window when the first task targets a character's piece.</summary>
@@ -363,7 +363,7 @@ public class UiQuestButton : TQUIWindowViewController
     {
         if (quest.Tasks.Count == 0 || quest.Tasks[0] is not TaskCreatePieceEntity { PieceId: > 0 } task
             || !PieceType.GetDefById(task.PieceId).Filter.Has(PieceTypeFilter.Extra)
-            || Data.GameDataService.Current?.MatchDefinition?.GetNext(task.PieceId, false) is not -1)
+            || quest.FollowedBoard?.GameData?.MatchDefinition?.GetNext(task.PieceId, false) is not -1)
         {
             return false;
         }

@@ -32,6 +32,9 @@ public class MicroTutorialsLogicComponent : ECSEntity, IBoardEventListener
 
     public override int Guid => ComponentGuid;
 
+    /// <summary>The board the hints are registered on, or none.</summary>
+    public BoardController? Board => board;
+
     /// <summary>The kinds that have a handler now.</summary>
     public IReadOnlyCollection<HintNum> RegisteredKinds => registeredActions.Keys;
 

@@ -1,5 +1,4 @@
 using Fernhollow.Framework.Ecs;
-using Fernhollow.Data;
 using Fernhollow.Pieces;
 
 namespace Fernhollow.Tutorial;
@@ -45,12 +44,12 @@ public class TutorialLockerComponent : ECSComponentBase
         return this;
     }
 
-    /// <summary>Whether the lock is released: its step passed, else its test (true without one).</summary>
+    /// <summary>Whether the lock is released: its step passed (in the progress of the piece's board), else its test (true without one).</summary>
     public virtual bool Check()
     {
         if (Step is { } step)
         {
-            return GameDataService.Current?.TutorialDataManager?.IsPassed(step) ?? true;
+            return context?.Context?.GameData?.TutorialDataManager?.IsPassed(step) ?? true;
         }
 
         return onCheck?.Invoke() ?? true;

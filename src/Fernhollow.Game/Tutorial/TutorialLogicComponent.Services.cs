@@ -2,7 +2,6 @@ using Fernhollow.Board;
 using Fernhollow.Board.Cameras;
 using Fernhollow.Board.Render.Views;
 using Fernhollow.Board.Render.Widgets;
-using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Pieces.Types;
@@ -238,7 +237,7 @@ public partial class TutorialLogicComponent
     /// <summary>Queues a conversation in "QuestStartWindow" at the tutorial conversation priority.</summary>
     public QueueActionComponent ShowConversation(string id, string queueId, Action? onShow)
     {
-        var action = DefaultSafeQueueBuilder.Build(queueId, SafeQueuePriority.TUTORIAL_CONVERSATION, () => TutorialConversations.Show(id, onShow));
+        var action = DefaultSafeQueueBuilder.Build(queueId, SafeQueuePriority.TUTORIAL_CONVERSATION, () => TutorialConversations.Show(GameData, id, onShow));
         QueueService.Current?.AddAction(action, true);
         return action;
     }
@@ -254,7 +253,7 @@ public partial class TutorialLogicComponent
     /// <summary>Queues the start of a quest for the starter, with its window unless quest dialogs are off.</summary>
     public QueueActionComponent StartQuest(string questId, string starterId)
     {
-        var action = DefaultSafeQueueBuilder.Build(StartQuestQueueId, SafeQueuePriority.DEFAULT, () => TutorialConversations.StartQuest(questId, starterId));
+        var action = DefaultSafeQueueBuilder.Build(StartQuestQueueId, SafeQueuePriority.DEFAULT, () => TutorialConversations.StartQuest(GameData, questId, starterId));
         QueueService.Current?.AddAction(action, true);
         return action;
     }
@@ -350,7 +349,7 @@ public partial class TutorialLogicComponent
         piece.ViewDefinition?.SetFade(restore ? 1f : 0f, 1f);
         if (Context?.RendererContext?.GetElementAt(position) is PieceBoardElementView view)
         {
-            if (isAll && restore && GameDataService.Current?.HabitatsManager?.IsLockedPosition(position) == true)
+            if (isAll && restore && GameData?.HabitatsManager?.IsLockedPosition(position) == true)
             {
                 view.SetFade(alpha, 0f);
                 view.SetGrayscale();

@@ -33,6 +33,7 @@ public partial class TutorialLogicComponent : ECSEntity
     private LockerComponent? locker;
     private TQUIManager? windows;
     private QuestsDataManager? quests;
+    private TutorialDataManager? tutorialData;
     private Action? resume;
 
     public override int Guid => ComponentGuid;
@@ -59,8 +60,15 @@ public partial class TutorialLogicComponent : ECSEntity
     /// <summary>The board the runner is registered on.</summary>
     public BoardController? Context { get; private set; }
 
-    /// <summary>The progress store.</summary>
-    public TutorialDataManager? TutorialDataManager { get; set; }
+    /// <summary>The game data the board was composed with.</summary>
+    public GameDataManager? GameData => Context?.GameData;
+
+    /// <summary>The progress store: the one handed in, else the board's game data's.</summary>
+    public TutorialDataManager? TutorialDataManager
+    {
+        get => tutorialData ?? GameData?.TutorialDataManager;
+        set => tutorialData = value;
+    }
 
     /// <summary>The fade over the board, found through the first board as the component joins it.</summary>
     public TutorialFadeComponent? TutorialFade { get; private set; }
@@ -79,7 +87,6 @@ public partial class TutorialLogicComponent : ECSEntity
     public override void OnRegisterEntity(ECSEntity entity)
     {
         Context = entity as BoardController;
-        TutorialDataManager ??= GameDataService.Current?.TutorialDataManager;
         TutorialFade = Context?.RendererContext?.TutorialFade;
     }
 
@@ -110,7 +117,7 @@ public partial class TutorialLogicComponent : ECSEntity
         {
             ReleasePassedPieceLocks();
             // The quests' starters were read before the steps they wait for were recorded passed.
-            var quests = GameDataService.Current?.QuestsManager;
+            var quests = GameData?.QuestsManager;
             quests?.StartNewQuestsIfAny();
             // Past the daily step without playing it: its first daily quest comes now.
             if (quests is { DailyQuest: null } && data.IsCompleted(TutorialBuilder.DailyStepIndex))
@@ -128,7 +135,7 @@ public partial class TutorialLogicComponent : ECSEntity
 
         for (var id = TutorialBuilder.MinStepIndex; id <= TutorialBuilder.MaxStepIndex; id++)
         {
-            if (data?.IsCompleted(id) == true || TutorialBuilder.BuildTutorial(id) is not { } step)
+            if (data?.IsCompleted(id) == true || TutorialBuilder.BuildTutorial(id, GameData) is not { } step)
             {
                 continue;
             }
@@ -309,7 +316,7 @@ public partial class TutorialLogicComponent : ECSEntity
             }
         }
 
-        if (TutorialBuilder.BuildTutorial(id) is { } fresh)
+        if (TutorialBuilder.BuildTutorial(id, GameData) is { } fresh)
         {
             RegisterComponent(fresh, true);
         }
@@ -375,7 +382,7 @@ public partial class TutorialLogicComponent : ECSEntity
     private void ReleasePassedPieceLocks()
     {
         // The orders loaded (and locked themselves) before the skip was recorded.
-        if (TutorialDataManager?.CheckProduction() == true && Fernhollow.Data.GameDataService.Current?.OrdersManager is { } orders)
+        if (TutorialDataManager?.CheckProduction() == true && GameData?.OrdersManager is { } orders)
         {
             orders.Locker.Unlock(orders, true);
         }
@@ -407,7 +414,7 @@ public partial class TutorialLogicComponent : ECSEntity
             windows.OnCloseWindowEvent += OnCloseWindow;
         }
 
-        quests = GameDataService.Current?.QuestsManager;
+        quests = GameData?.QuestsManager;
         if (quests != null)
         {
             quests.OnActiveQuestsListChanged += Update;

@@ -106,7 +106,7 @@ public sealed class CreatureTradeStepTests : ZooStepTestBase
         }
 
         ProfileService.Current!.GetStorageItem("ZooLevel").Amount = level;
-        Assert.Equal(passed, new Fernhollow.Tutorial.Conditions.CheckSkipFspTradeTutorialCondition().Check());
+        Assert.Equal(passed, RunnerCondition.On(ZooBoard.Board, new Fernhollow.Tutorial.Conditions.CheckSkipFspTradeTutorialCondition()).Check());
     }
 
     private void Start()

@@ -576,7 +576,7 @@ public sealed class FirstMergesStepsTests : IDisposable
         var quest = GameDataService.Current!.QuestsManager!.StartQuestById(HighlightFogTutorialStep.Quest, null)!;
         quest.State = Fernhollow.Quests.TaskState.InProgress;
         ProfileService.Current!.GetStorageItem("Level").Amount = 2;
-        var step = Assert.IsType<HighlightFogTutorialStep>(TutorialBuilder.BuildTutorial(TutorialBuilder.HighlightFogStepIndex));
+        var step = Assert.IsType<HighlightFogTutorialStep>(TutorialBuilder.BuildTutorial(TutorialBuilder.HighlightFogStepIndex, Board().GameData));
         var runner = Board().TutorialLogic!;
         var mana = Positions(PieceType.Mana1).Count;
         Data().Completed.Remove(TutorialBuilder.HighlightFogStepIndex);
@@ -653,7 +653,7 @@ public sealed class FirstMergesStepsTests : IDisposable
         runner.LockCamera();
         foreach (var locksFirst in new[] { false, true })
         {
-            var step = Assert.IsType<LockLogicMainFieldTutorialStep>(TutorialBuilder.BuildTutorial(TutorialBuilder.LockLogicMainFieldStepIndex));
+            var step = Assert.IsType<LockLogicMainFieldTutorialStep>(TutorialBuilder.BuildTutorial(TutorialBuilder.LockLogicMainFieldStepIndex, runner.GameData));
             step.OnRegisterEntity(runner);
             if (locksFirst)
             {
@@ -681,7 +681,7 @@ public sealed class FirstMergesStepsTests : IDisposable
         Assert.Null(garden.GetComponent<TutorialLockerComponent>(TutorialLockerComponent.ComponentGuid));
         garden.RegisterComponent(new TutorialLockerComponent().SetCheckAction(() => !orders.Locker.IsLocked));
         Assert.NotNull(garden.GetComponent<TutorialLockerComponent>(TutorialLockerComponent.ComponentGuid));
-        var step = TutorialBuilder.BuildTutorial(TutorialBuilder.LockOrdersStepIndex)!;
+        var step = TutorialBuilder.BuildTutorial(TutorialBuilder.LockOrdersStepIndex, Board().GameData)!;
         Board().TutorialLogic!.RegisterComponent(step, true);
 
         step.Complete();

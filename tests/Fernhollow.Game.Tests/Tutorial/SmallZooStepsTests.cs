@@ -28,7 +28,7 @@ public sealed class SmallZooStepsTests : IDisposable
     [Fact]
     public void TheStepPointsAtTheFirstPixieUntilOneIsTappedAndTakesTheArrowAwayWhenItCompletes()
     {
-        var step = Assert.IsType<ZooMistPixieTutorialStep>(TutorialBuilder.BuildTutorial(TutorialBuilder.ZooMistPixieStepIndex));
+        var step = Assert.IsType<ZooMistPixieTutorialStep>(TutorialBuilder.BuildTutorial(TutorialBuilder.ZooMistPixieStepIndex, ZooBoard.Board.GameData));
         ZooBoard.Board.TutorialLogic!.RegisterComponent(step, true);
         Assert.Equal(3, Pixies.Count);
 

@@ -25,7 +25,7 @@ public sealed class TutorialContentGapTests : IDisposable
         game.QuestsManager!.Reload();
         data.ClearLog();
 
-        TutorialConversations.StartQuest("1_NoSuchQuest", "1");
+        TutorialConversations.StartQuest(game, "1_NoSuchQuest", "1");
 
         var line = Assert.Single(data.Errors);
         Assert.Contains("'1_NoSuchQuest'", line);

@@ -64,11 +64,11 @@ public sealed class TutorialStepTests
             using var f = new RunnerFixture();
             var starts = 0;
             f.Data.AddOnTutorialStartListener(_ => starts++);
-            var star = TutorialBuilder.BuildTutorial(TutorialBuilder.StarStepIndex)!;
+            var star = TutorialBuilder.BuildTutorial(TutorialBuilder.StarStepIndex, f.Runner.GameData)!;
             f.Runner.RegisterComponent(star, true);
             star.Perform();
             star.Perform();
-            var again = TutorialBuilder.BuildTutorial(TutorialBuilder.StarStepIndex)!;
+            var again = TutorialBuilder.BuildTutorial(TutorialBuilder.StarStepIndex, f.Runner.GameData)!;
             f.Runner.RegisterComponent(again, true);
             again.Perform();
             star.Complete();
@@ -85,16 +85,17 @@ public sealed class TutorialStepTests
     [Fact]
     public void AConditionOnAnIdWithoutAPlannedStepNeverHolds()
     {
+        using var f = new RunnerFixture();
         var data = new TutorialDataManager();
         var gameData = new Fernhollow.Data.GameDataManager();
         gameData.RegisterComponent(data);
-        Fernhollow.Data.GameDataService.Instance.SetManager(gameData);
+        f.Board.GameData = gameData;
         data.SetCompleted(15);
         data.SetCompleted(14);
 
-        Assert.False(new CheckStepTutorialCondition { Target = 15 }.Check());
-        Assert.False(new CheckTutorialStartedTutorialCondition { Target = 15 }.Check());
-        Assert.True(new CheckStepTutorialCondition { Target = 14 }.Check());
+        Assert.False(RunnerCondition.On(f.Board, new CheckStepTutorialCondition { Target = 15 }).Check());
+        Assert.False(RunnerCondition.On(f.Board, new CheckTutorialStartedTutorialCondition { Target = 15 }).Check());
+        Assert.True(RunnerCondition.On(f.Board, new CheckStepTutorialCondition { Target = 14 }).Check());
     }
 
     [Theory]
@@ -110,7 +111,7 @@ public sealed class TutorialStepTests
     public void TheBuilderDefinesItsStepsAndTheGatesOfOthersStayOpen(int id, bool defined, bool passed)
     {
         var data = new TutorialDataManager();
-        Assert.Equal(defined, TutorialBuilder.BuildTutorial(id) != null);
+        Assert.Equal(defined, TutorialBuilder.BuildTutorial(id, null) != null);
         Assert.Equal(defined, data.IsDefined(id));
         Assert.Equal(passed, data.IsPassed(id));
     }

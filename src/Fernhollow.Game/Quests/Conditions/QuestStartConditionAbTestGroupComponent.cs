@@ -20,9 +20,9 @@ public sealed class QuestStartConditionAbTestGroupComponent : QuestStartConditio
         Group = Value2;
     }
 
-    public override bool Check()
+    public override bool Check(GameDataManager? data)
     {
-        var tests = GameDataService.Current?.AbTestManager?.Tests;
+        var tests = data?.AbTestManager?.Tests;
         return AbTestName != null && tests != null && tests.TryGetValue(AbTestName, out var item) && string.Equals(item.UserGroup, Group, StringComparison.Ordinal);
     }
 }

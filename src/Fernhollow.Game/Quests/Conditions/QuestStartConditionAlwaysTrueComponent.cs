@@ -1,3 +1,4 @@
+using Fernhollow.Data;
 using Fernhollow.Framework.Ecs;
 
 namespace Fernhollow.Quests.Conditions;
@@ -9,5 +10,5 @@ public sealed class QuestStartConditionAlwaysTrueComponent : QuestStartCondition
 
     public override int Guid => ComponentGuid;
 
-    public override bool Check() => true;
+    public override bool Check(GameDataManager? data) => true;
 }

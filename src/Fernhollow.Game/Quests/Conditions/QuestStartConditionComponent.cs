@@ -20,14 +20,13 @@ public abstract class QuestStartConditionComponent : IECSComponent
     [JsonProperty("Value2")]
     public string? Value2 { get; set; }
 
-    protected static QuestsDataManager? Quests => GameDataService.Current?.QuestsManager;
-
     /// <summary>Converts "Value"/"Value2" into the typed members; a value of the wrong form throws, failing the record.</summary>
     public virtual void AfterRead()
     {
     }
 
-    public abstract bool Check();
+    /// <summary>Whether the condition passes now, read from the game data of whoever checks it.</summary>
+    public abstract bool Check(GameDataManager? data);
 
     public virtual void OnRegisterEntity(ECSEntity entity)
     {

@@ -1,3 +1,4 @@
+using Fernhollow.Data;
 using Fernhollow.Events;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
@@ -25,9 +26,9 @@ public sealed class QuestStartConditionEventGameInProgressComponent : QuestStart
         EventGameType = EventGameType.Unknown;
     }
 
-    public override bool Check()
+    public override bool Check(GameDataManager? data)
     {
-        var events = Quests?.FollowedBoard?.BoardLogic?.GetComponent<EventGamesLogicComponent>(EventGamesLogicComponent.ComponentGuid);
+        var events = data?.QuestsManager?.FollowedBoard?.BoardLogic?.GetComponent<EventGamesLogicComponent>(EventGamesLogicComponent.ComponentGuid);
         var game = events?.GetActiveEventGameByType((int)EventGameType, true);
         return game != null && game.State == EventGameState.InProgress;
     }

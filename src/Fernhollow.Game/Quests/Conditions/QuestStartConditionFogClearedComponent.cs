@@ -14,5 +14,5 @@ public sealed class QuestStartConditionFogClearedComponent : QuestStartCondition
 
     public override void AfterRead() => FogUid = Value;
 
-    public override bool Check() => GameDataService.Current?.FogsManager is { } fogs && fogs.IsFogCleared(FogUid ?? string.Empty);
+    public override bool Check(GameDataManager? data) => data?.FogsManager is { } fogs && fogs.IsFogCleared(FogUid ?? string.Empty);
 }

@@ -1,3 +1,4 @@
+using Fernhollow.Data;
 using Fernhollow.Framework.Ecs;
 
 namespace Fernhollow.Quests.Conditions;
@@ -13,5 +14,5 @@ public sealed class QuestStartConditionMaxActiveStoryQuestsCountComponent : Ques
 
     public override void AfterRead() => Count = IntegerOfValue();
 
-    public override bool Check() => Quests is { } quests && quests.ActiveStoryQuests.Count <= Count;
+    public override bool Check(GameDataManager? data) => data?.QuestsManager is { } quests && quests.ActiveStoryQuests.Count <= Count;
 }

@@ -15,5 +15,5 @@ public sealed class QuestStartConditionPieceNotUnlockedComponent : QuestStartCon
 
     public override void AfterRead() => PieceId = PieceType.Parse(Value);
 
-    public override bool Check() => GameDataService.Current?.CodexManager is { } codex && !codex.IsPieceUnlocked(PieceId);
+    public override bool Check(GameDataManager? data) => data?.CodexManager is { } codex && !codex.IsPieceUnlocked(PieceId);
 }

@@ -1,3 +1,4 @@
+using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Storage.Profiles;
@@ -15,7 +16,7 @@ public sealed class QuestStartConditionPlayerLevelComponent : QuestStartConditio
 
     public override void AfterRead() => Level = IntegerOfValue();
 
-    public override bool Check()
+    public override bool Check(GameDataManager? data)
     {
         var profile = ProfileService.Current;
         return profile?.Purchases != null && profile.GetStorageItem(Currency.Level.Name).Amount.Value >= Level;

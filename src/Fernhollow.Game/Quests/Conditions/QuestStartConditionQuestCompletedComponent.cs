@@ -1,3 +1,4 @@
+using Fernhollow.Data;
 using Fernhollow.Framework.Ecs;
 
 namespace Fernhollow.Quests.Conditions;
@@ -13,5 +14,5 @@ public sealed class QuestStartConditionQuestCompletedComponent : QuestStartCondi
 
     public override void AfterRead() => QuestId = Value;
 
-    public override bool Check() => Quests?.FinishedQuests.Contains(QuestId ?? string.Empty) == true;
+    public override bool Check(GameDataManager? data) => data?.QuestsManager?.FinishedQuests.Contains(QuestId ?? string.Empty) == true;
 }

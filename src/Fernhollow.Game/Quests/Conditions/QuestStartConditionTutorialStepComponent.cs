@@ -14,5 +14,5 @@ public sealed class QuestStartConditionTutorialStepComponent : QuestStartConditi
 
     public override void AfterRead() => Step = IntegerOfValue();
 
-    public override bool Check() => GameDataService.Current?.TutorialDataManager?.IsPassed(Step) == true;
+    public override bool Check(GameDataManager? data) => data?.TutorialDataManager?.IsPassed(Step) == true;
 }

@@ -292,7 +292,7 @@ public class ConversationsDataManager : DataManagerComponent, IProfileSaveOwner
             return false;
         }
 
-        model.InitSimple(id, onComplete);
+        model.InitSimple(context, id, onComplete);
         if (model.SimpleScenario == null)
         {
             return false;

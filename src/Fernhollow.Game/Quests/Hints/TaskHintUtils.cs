@@ -1,5 +1,4 @@
 using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Pieces.Hints;
 using Fernhollow.Pieces.Types;
@@ -128,7 +127,7 @@ public static class TaskHintUtils
         var id = def.Id;
         if (def.Filter.Has(PieceTypeFilter.Garden) && def.Filter.Has(PieceTypeFilter.Obstacle))
         {
-            id = GameDataService.Current?.PiecesManager?.ReproductionManager?.GetReproductionPieceIdByObstaclePieceId(def.Id) ?? PieceType.None;
+            id = board?.GameData?.PiecesManager?.ReproductionManager?.GetReproductionPieceIdByObstaclePieceId(def.Id) ?? PieceType.None;
             if (id == PieceType.None)
             {
                 return PieceType.None;

@@ -22,7 +22,7 @@ public class TaskSeasonalPieceEntity : TaskCreatePieceEntity
         get
         {
             var chain = FollowedBoard?.BoardLogic?.MatchDefinition?.GetChain(PieceId, true);
-            var codex = Data.GameDataService.Current?.CodexManager;
+            var codex = FollowedBoard?.GameData?.CodexManager;
             var current = PieceId;
             if (chain == null || codex == null)
             {

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Fernhollow.Data;
+using Fernhollow.Board;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
@@ -10,9 +10,10 @@ namespace Fernhollow.Quests.Ui;
 /// The daily quest's marks on the main window's daily button: its progress (claimed or completed tasks over all), a
 /// check mark and glow while a completed task waits for its claim, and the exclamation mark while the quest is new.
 /// </summary>
-public class DailyQuestButton : TQUIWindowViewController
+public class DailyQuestButton : TQUIWindowViewController, IBoardFollower
 {
     private QuestsDataManager? followed;
+    private BoardController? board;
 
     public ZPText? ProgressLabel { get; set; }
 
@@ -31,13 +32,16 @@ public class DailyQuestButton : TQUIWindowViewController
         return UiQuestButton.ProgressText(quest.IsCompletedOrClaimed(), quest.GetCompletedTasksCount(), quest.ActiveTasks.Count, color);
     }
 
+    /// <summary>The board whose daily quest the button shows, handed by the main window as it shows.</summary>
+    public void Follow(BoardController? board) => this.board = board;
+
     /// <summary>Shows the daily quest's state; nothing changes without a daily quest.</summary>
     public void UpdateState()
     {
-        var quests = GameDataService.Current?.QuestsManager;
+        var quests = board?.GameData?.QuestsManager;
         if (quests != followed)
         {
-            Follow(quests);
+            Listen(quests);
         }
 
         var daily = quests?.DailyQuest;
@@ -69,11 +73,11 @@ public class DailyQuestButton : TQUIWindowViewController
 
     protected override void OnDisable()
     {
-        Follow(null);
+        Listen(null);
         base.OnDisable();
     }
 
-    private void Follow(QuestsDataManager? quests)
+    private void Listen(QuestsDataManager? quests)
     {
         if (followed != null)
         {

@@ -1,4 +1,3 @@
-using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Engine.Motion;
@@ -81,7 +80,7 @@ public class UICharacterBubbleQuestCompletedViewController : UICharacterBubbleMe
         }
 
         var questId = (bubble as ConversationActionBubbleQuestCompletedEntity)?.QuestId;
-        var quest = string.IsNullOrEmpty(questId) ? null : GameDataService.Current?.QuestsManager?.GetActiveQuestById(questId);
+        var quest = string.IsNullOrEmpty(questId) ? null : GameData?.QuestsManager?.GetActiveQuestById(questId);
         if (QuestButton != null)
         {
             // Without an active quest there is nothing to show: the button hides and no reward is written.

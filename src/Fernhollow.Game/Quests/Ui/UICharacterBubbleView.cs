@@ -1,3 +1,4 @@
+using Fernhollow.Data;
 using Fernhollow.Framework;
 using Fernhollow.Quests.Conversations;
 
@@ -6,6 +7,9 @@ namespace Fernhollow.Quests.Ui;
 /// <summary>A speech bubble of the stage, taken from the interface pool for one bubble action.</summary>
 public abstract class UICharacterBubbleView : TQBaseBehaviour
 {
+    /// <summary>The game data of the conversation the bubble is shown in, handed by its stage.</summary>
+    public GameDataManager? GameData { get; set; }
+
     public abstract void Hide(bool animated, Action? onComplete);
 
     public abstract void Show(ConversationActionBubbleEntity bubble, Action? onComplete);

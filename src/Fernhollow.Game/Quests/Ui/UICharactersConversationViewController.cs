@@ -1,5 +1,6 @@
 using System.Numerics;
 
+using Fernhollow.Data;
 using Fernhollow.Data.Tables;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Scene;
@@ -63,6 +64,9 @@ public class UICharactersConversationViewController : TQBaseBehaviour
     /// <summary>The portraits on the stage by position, in position order.</summary>
     public IEnumerable<KeyValuePair<CharacterPosition, UICharacterViewController>> Portraits =>
         characterPositions.OrderBy(static pair => pair.Key);
+
+    /// <summary>The game data of the conversation's quests, handed by the window that plays it.</summary>
+    public GameDataManager? GameData { get; set; }
 
     /// <summary>Plays the scenario from its first action; portraits stay only for a chained scenario.</summary>
     public void PlayScenario(ConversationScenarioEntity next, Action<ConversationActionEntity?>? actionStarted, Action<ConversationActionEntity?>? actionEnded, Action? scenarioComplete)
@@ -489,6 +493,7 @@ public class UICharactersConversationViewController : TQBaseBehaviour
             message.SetTailPosition(speaker.DefaultCharacterPositon);
         }
 
+        view.GameData = GameData;
         view.Show(bubble, () =>
         {
             isFirstBubbleShowed = true;

@@ -36,15 +36,18 @@ public partial class UIQuestStartWindowModel : TQWindowModel
     /// <summary>Called once the window that played the plain conversation has closed.</summary>
     public Action? OnSimpleScenarioComplete { get; set; }
 
+    /// <summary>The game data of the show: its conversations and quests; none for the preview.</summary>
+    public GameDataManager? GameData { get; set; }
+
     /// <summary>The model of the cached window prepared for a quest show, and the window shown; false when there is no window.</summary>
-    public static bool ShowForQuest(QuestEntity? completedQuest, IEnumerable<string>? questsToStart, string? starterId)
+    public static bool ShowForQuest(GameDataManager? data, QuestEntity? completedQuest, IEnumerable<string>? questsToStart, string? starterId)
     {
         if (UIService.Get.GetCachedModel<UIQuestStartWindowModel>(UIWindowType.QuestStartWindow) is not { } model)
         {
             return false;
         }
 
-        model.InitForQuest(completedQuest, questsToStart, starterId);
+        model.InitForQuest(data, completedQuest, questsToStart, starterId);
         return UIService.Get.ShowWindow(UIWindowType.QuestStartWindow) != null;
     }
 
@@ -61,10 +64,11 @@ public partial class UIQuestStartWindowModel : TQWindowModel
     }
 
     /// <summary>Prepares a plain conversation; a missing one is logged and leaves no scenario (and no callback).</summary>
-    public virtual void InitSimple(string conversationId, Action? onComplete)
+    public virtual void InitSimple(GameDataManager? data, string conversationId, Action? onComplete)
     {
         Reset();
-        SimpleScenario = GameDataService.Current?.ConversationsManager?.BuildScenario(conversationId);
+        GameData = data;
+        SimpleScenario = data?.ConversationsManager?.BuildScenario(conversationId);
         if (SimpleScenario == null)
         {
             Logger.LogError($"[{nameof(UIQuestStartWindowModel)}] => InitSimple({conversationId}): Conversation not found");
@@ -75,20 +79,21 @@ public partial class UIQuestStartWindowModel : TQWindowModel
     }
 
     /// <summary>Prepares a quest show: a completed quest (and no ids), or ids with their starter (and no completed quest).</summary>
-    public virtual void InitForQuest(QuestEntity? completedQuest, IEnumerable<string>? questsToStart, string? starterId)
+    public virtual void InitForQuest(GameDataManager? data, QuestEntity? completedQuest, IEnumerable<string>? questsToStart, string? starterId)
     {
         Reset();
+        GameData = data;
         FillCommonMessagesCache();
         CompletedQuest = completedQuest;
         StarterId = starterId;
-        var conversations = GameDataService.Current?.ConversationsManager;
+        var conversations = data?.ConversationsManager;
         QuestCompletedScenario = completedQuest == null ? null : conversations?.BuildScenario(completedQuest.Id) ?? CreateAbstractCompleteScenario(completedQuest);
         if (questsToStart == null)
         {
             return;
         }
 
-        var quests = GameDataService.Current?.QuestsManager;
+        var quests = data?.QuestsManager;
         var built = new List<QuestEntity>();
         foreach (var id in questsToStart)
         {

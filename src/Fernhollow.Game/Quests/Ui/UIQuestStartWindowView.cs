@@ -570,9 +570,9 @@ public class UIQuestStartWindowView : UIGenericWindowView
         isClickAllowed = false;
         var model = QuestModel;
         if (step == Step.QuestComplete && model is { TestMode: false } &&
-            GameDataService.Current?.QuestsManager?.CheckConditions(out var starterId) is { Count: > 0 } ids)
+            model.GameData?.QuestsManager?.CheckConditions(out var starterId) is { Count: > 0 } ids)
         {
-            model.InitForQuest(null, ids, starterId);
+            model.InitForQuest(model.GameData, null, ids, starterId);
             step = Step.QuestStart;
             PlayNextScenario();
             isClickAllowed = true;
@@ -635,10 +635,10 @@ public class UIQuestStartWindowView : UIGenericWindowView
         isClickAllowed = false;
         var model = QuestModel;
         if (step == Step.QuestComplete && model is { TestMode: false } &&
-            GameDataService.Current?.QuestsManager?.CheckConditions(out var starterId) is { Count: > 0 } ids)
+            model.GameData?.QuestsManager?.CheckConditions(out var starterId) is { Count: > 0 } ids)
         {
             var played = model.QuestCompletedScenario;
-            model.InitForQuest(null, ids, starterId);
+            model.InitForQuest(model.GameData, null, ids, starterId);
             step = Step.QuestStart;
             if (model.QuestStartScenario != null)
             {
@@ -670,7 +670,7 @@ public class UIQuestStartWindowView : UIGenericWindowView
     /// <summary>Starts the proposed quests; false when there are none.</summary>
     public virtual bool StartQuests()
     {
-        if (QuestModel is { IsPreview: true } || QuestModel?.QuestsToStart is not { Count: > 0 } quests || GameDataService.Current?.QuestsManager is not { } manager)
+        if (QuestModel is { IsPreview: true } || QuestModel?.QuestsToStart is not { Count: > 0 } quests || QuestModel.GameData?.QuestsManager is not { } manager)
         {
             return false;
         }
@@ -704,7 +704,7 @@ public class UIQuestStartWindowView : UIGenericWindowView
                 quest.SetClaimedState();
             }
 
-            GameDataService.Current?.QuestsManager?.FinishQuest(quest.Id);
+            model.GameData?.QuestsManager?.FinishQuest(quest.Id);
         }
 
         var reward = quest?.Reward?.Value;
@@ -856,6 +856,7 @@ public class UIQuestStartWindowView : UIGenericWindowView
             return;
         }
 
+        conversation.GameData = QuestModel?.GameData;
         conversation.PlayScenario(scenario, OnActionStarted, OnActionEnded, OnConversationComplete);
     }
 

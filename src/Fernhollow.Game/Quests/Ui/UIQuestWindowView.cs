@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 
 using Fernhollow.Collections.Codex;
-using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Data.Sound;
@@ -223,7 +222,7 @@ public class UIQuestWindowView : UIGenericPopupWindowView, Board.IBoardFollower
             return false;
         }
 
-        var items = GameDataService.Current?.CodexManager?.GetCodexItemsForChainAndFocus(target, CHAIN_LENGTH, true, false, true);
+        var items = board?.GameData?.CodexManager?.GetCodexItemsForChainAndFocus(target, CHAIN_LENGTH, true, false, true);
         if (items == null || items.Count == 0)
         {
             return false;
@@ -274,7 +273,7 @@ public class UIQuestWindowView : UIGenericPopupWindowView, Board.IBoardFollower
         rewardLabel?.SetText(seasonTimer != null ? SeasonTimeLeftText(seasonTimer) : RewardText(quest), true, true);
         progressLabel?.SetText(UiQuestButton.GetTaskProgress(firstTask), true, true);
         buttonLabel?.SetText(LocalizationService.Get("common.button.find", "common.button.find"), true, true);
-        var tutorial = GameDataService.Current?.TutorialDataManager;
+        var tutorial = board?.GameData?.TutorialDataManager;
         // A quest just started (New) is in progress as far as the player is concerned.
         findButton?.SceneObject.SetActive(quest?.State is TaskState.New or TaskState.InProgress && (tutorial == null || tutorial.IsPassed(2)));
     }

@@ -1,4 +1,3 @@
-using Fernhollow.Data;
 using Fernhollow.Tutorial.Framework;
 
 namespace Fernhollow.Tutorial.Conditions;
@@ -10,7 +9,7 @@ public sealed class CheckCurrentMistTutorialCondition : BaseTutorialCondition
 
     public override bool Check()
     {
-        if (GameDataService.Current?.MistsManager is not { Mists: { } mists } manager)
+        if (GameData?.MistsManager is not { Mists: { } mists } manager)
         {
             return false;
         }

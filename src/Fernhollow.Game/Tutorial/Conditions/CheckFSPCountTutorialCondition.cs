@@ -1,4 +1,3 @@
-using Fernhollow.Data;
 using Fernhollow.Tutorial.Framework;
 
 namespace Fernhollow.Tutorial.Conditions;
@@ -8,5 +7,5 @@ public sealed class CheckFSPCountTutorialCondition : BaseTutorialCondition
 {
     public int Target { get; set; }
 
-    public override bool Check() => (GameDataService.Current?.FspTradeDataManager?.GetAmountAllTradingFspCreatures() ?? 0) >= Target;
+    public override bool Check() => (GameData?.FspTradeDataManager?.GetAmountAllTradingFspCreatures() ?? 0) >= Target;
 }

@@ -1,5 +1,4 @@
 using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Tutorial.Framework;
 
 namespace Fernhollow.Tutorial.Conditions;
@@ -13,7 +12,7 @@ public sealed class CheckNotStartedOrNotStepTutorialCondition : BaseTutorialCond
 
     public override bool Check()
     {
-        if (TutorialBuilder.IsUnspecified(Target) || GameDataService.Current?.TutorialDataManager is not { } data)
+        if (TutorialBuilder.IsUnspecified(Target) || GameData?.TutorialDataManager is not { } data)
         {
             return false;
         }

@@ -1,5 +1,4 @@
 using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Tutorial.Framework;
 
@@ -19,7 +18,7 @@ public sealed class CheckOpenFog : BaseTutorialCondition
 
     public override bool Check()
     {
-        if (GameDataService.Current?.FogsManager is not { } fogs)
+        if (GameData?.FogsManager is not { } fogs)
         {
             return false;
         }

@@ -1,5 +1,4 @@
 using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Tutorial.Framework;
 
 namespace Fernhollow.Tutorial.Conditions;
@@ -11,7 +10,7 @@ public sealed class CheckOpenMist : BaseTutorialCondition
 
     public override bool Check()
     {
-        if (GameDataService.Current?.MistsManager is not { Mists: { } mists } manager)
+        if (GameData?.MistsManager is not { Mists: { } mists } manager)
         {
             return false;
         }

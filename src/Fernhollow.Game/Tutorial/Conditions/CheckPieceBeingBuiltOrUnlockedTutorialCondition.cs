@@ -1,6 +1,5 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Fields.SaveItems;
-using Fernhollow.Data;
 using Fernhollow.Pieces.States;
 using Fernhollow.Tutorial.Framework;
 
@@ -18,7 +17,7 @@ public sealed class CheckPieceBeingBuiltOrUnlockedTutorialCondition : BaseTutori
 
     public override bool Check()
     {
-        if (GameDataService.Current?.CodexManager?.IsPieceUnlocked(UnlockTarget) == true)
+        if (GameData?.CodexManager?.IsPieceUnlocked(UnlockTarget) == true)
         {
             return true;
         }

@@ -1,6 +1,5 @@
 using Fernhollow.Quests;
 using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Tutorial.Framework;
 
 namespace Fernhollow.Tutorial.Conditions;
@@ -14,7 +13,7 @@ public sealed class CheckQuestTutorialCondition : BaseTutorialCondition
 
     public override bool Check()
     {
-        if (GameDataService.Current?.QuestsManager is not { } quests)
+        if (GameData?.QuestsManager is not { } quests)
         {
             return false;
         }

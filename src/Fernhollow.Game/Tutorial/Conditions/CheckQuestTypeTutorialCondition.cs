@@ -1,6 +1,5 @@
 using Fernhollow.Quests;
 using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Tutorial.Framework;
 
 namespace Fernhollow.Tutorial.Conditions;
@@ -13,7 +12,7 @@ public sealed class CheckQuestTypeTutorialCondition<T> : BaseTutorialCondition
 
     public override bool Check()
     {
-        var active = GameDataService.Current?.QuestsManager?.ActiveQuests;
+        var active = GameData?.QuestsManager?.ActiveQuests;
         if (active == null)
         {
             return false;

@@ -1,5 +1,4 @@
 using Fernhollow.Board.Fields;
-using Fernhollow.Data;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Tutorial.Framework;
@@ -26,6 +25,6 @@ public sealed class CheckSkipFspTradeTutorialCondition : BaseTutorialCondition
             return true;
         }
 
-        return GameFieldNames.IsZooField() && level >= ZooLevel && (GameDataService.Current?.FspTradeDataManager?.GetAmountFspCreatures(Target) ?? 0) == 0;
+        return GameFieldNames.IsZooField() && level >= ZooLevel && (GameData?.FspTradeDataManager?.GetAmountFspCreatures(Target) ?? 0) == 0;
     }
 }

@@ -1,6 +1,5 @@
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Tutorial.Framework;
 
 namespace Fernhollow.Tutorial.Conditions;
@@ -47,9 +46,9 @@ public sealed class CheckTotalExperienceCount : BaseTutorialCondition
         return current != 0 && current >= target;
     }
 
-    private static List<int>? IslandLevelPrices() =>
-        GameDataService.Current?.LevelsManager?.Levels?.ConvertAll(l => l.Price?.Amount ?? 0);
+    private List<int>? IslandLevelPrices() =>
+        GameData?.LevelsManager?.Levels?.ConvertAll(l => l.Price?.Amount ?? 0);
 
-    private static List<int>? ZooLevelPrices() =>
-        GameDataService.Current?.ZooLevelsManager?.Levels?.ConvertAll(l => l.Price?.Amount ?? 0);
+    private List<int>? ZooLevelPrices() =>
+        GameData?.ZooLevelsManager?.Levels?.ConvertAll(l => l.Price?.Amount ?? 0);
 }

@@ -1,5 +1,4 @@
 using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Tutorial.Framework;
 
 namespace Fernhollow.Tutorial.Conditions;
@@ -10,5 +9,5 @@ public sealed class CheckTutorialStartedTutorialCondition : BaseTutorialConditio
     public int Target { get; set; }
 
     public override bool Check() =>
-        !TutorialBuilder.IsUnspecified(Target) && GameDataService.Current?.TutorialDataManager?.IsStarted(Target) == true;
+        !TutorialBuilder.IsUnspecified(Target) && GameData?.TutorialDataManager?.IsStarted(Target) == true;
 }

@@ -1,3 +1,4 @@
+using Fernhollow.Data;
 using Fernhollow.Framework.Ecs;
 
 namespace Fernhollow.Tutorial.Framework;
@@ -17,6 +18,9 @@ public class BaseTutorialCondition : ECSComponentBase
 
     /// <summary>The board of the runner the condition's step is registered on, or none.</summary>
     protected Board.BoardController? RunnerBoard => context?.Context?.Context;
+
+    /// <summary>The game data of the runner's board, or none.</summary>
+    protected GameDataManager? GameData => context?.Context?.GameData;
 
     /// <summary>A completion condition of a step that performs, or a start condition: the times a counting condition counts.</summary>
     protected bool IsCounting => ConditionType == TutorialConditionType.Start || context?.IsPerform == true;

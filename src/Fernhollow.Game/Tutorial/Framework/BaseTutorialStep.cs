@@ -60,8 +60,11 @@ public class BaseTutorialStep : ECSEntity
     /// <summary>The board of the runner the step is registered on, or none.</summary>
     protected Board.BoardController? RunnerBoard => Context?.Context;
 
-    /// <summary>The progress store: the runner's, else the game data's.</summary>
-    protected TutorialDataManager? Data => Context?.TutorialDataManager ?? GameDataService.Current?.TutorialDataManager;
+    /// <summary>The game data of the runner's board, or none.</summary>
+    protected GameDataManager? GameData => Context?.GameData;
+
+    /// <summary>The runner's progress store, or none.</summary>
+    protected TutorialDataManager? Data => Context?.TutorialDataManager;
 
     public BaseTutorialStep AddCondition(BaseTutorialCondition condition, TutorialConditionType kind)
     {

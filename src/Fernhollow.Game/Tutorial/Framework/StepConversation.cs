@@ -17,9 +17,9 @@ public static class StepConversation
     public static string QueueId(int stepId, string conversationId) => $"{TutorialLogicComponent.ConversationQueuePrefix}{stepId}_{conversationId}";
 
     /// <summary>Queues the conversation at the tutorial conversation priority, replacing one of the same queue id.</summary>
-    public static QueueActionComponent Queue(string conversationId, string queueId, bool ignoreTutorialLock, Action? onShow, Action? onClosed)
+    public static QueueActionComponent Queue(GameDataManager? data, string conversationId, string queueId, bool ignoreTutorialLock, Action? onShow, Action? onClosed)
     {
-        var action = DefaultSafeQueueBuilder.Build(queueId, SafeQueuePriority.TUTORIAL_CONVERSATION, () => ShowNow(conversationId, onShow, onClosed));
+        var action = DefaultSafeQueueBuilder.Build(queueId, SafeQueuePriority.TUTORIAL_CONVERSATION, () => ShowNow(data, conversationId, onShow, onClosed));
         QueueService.Current?.AddAction(action, true);
         if (ignoreTutorialLock)
         {
@@ -30,17 +30,17 @@ public static class StepConversation
     }
 
     /// <summary>Shows the conversation at once (not through the queue).</summary>
-    public static void ShowNow(string conversationId, Action? onShow, Action? onClosed)
+    public static void ShowNow(GameDataManager? data, string conversationId, Action? onShow, Action? onClosed)
     {
         var shown = false;
-        if (GameDataService.Current?.ConversationsManager?.Cache.ContainsKey(conversationId) != true)
+        if (data?.ConversationsManager?.Cache.ContainsKey(conversationId) != true)
         {
             Logger.LogError($"[{nameof(StepConversation)}] => ShowNow: the content has no conversation '{conversationId}'");
         }
         else
         {
             // The window may not be loaded yet: it loads with its model filled before the show.
-            var window = UIService.Get?.ShowWindowInstantly(UIWindowType.QuestStartWindow, model => (model as UIQuestStartWindowModel)?.InitSimple(conversationId, onClosed));
+            var window = UIService.Get?.ShowWindowInstantly(UIWindowType.QuestStartWindow, model => (model as UIQuestStartWindowModel)?.InitSimple(data, conversationId, onClosed));
             shown = window != null && (window.WindowController?.Model as UIQuestStartWindowModel)?.SimpleScenario != null;
         }
 

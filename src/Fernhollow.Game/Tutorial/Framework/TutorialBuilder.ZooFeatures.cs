@@ -30,13 +30,13 @@ public static partial class TutorialBuilder
     /// <summary>Ids of this block; all are the zoo's, so starting past the main island's tutorials leaves them.</summary>
     private static IReadOnlyList<int> ZooFeatureSteps => ZooFeatures.Ids;
 
-    private static BaseTutorialStep? BuildZooFeatureStep(int id) => id switch
+    private static BaseTutorialStep? BuildZooFeatureStep(int id, GameDataManager? data) => id switch
     {
         ZooFeedingStepIndex => ZooFeeding(),
         ZooMonumentStepIndex => ZooMonument(),
         ZooInventoryStepIndex => ZooInventory(),
         LandmarksMigrationStepIndex => LandmarksMigration(),
-        CreatureTradeStepIndex => CreatureTrade(),
+        CreatureTradeStepIndex => CreatureTrade(data),
         ZooDecorationStepIndex => ZooDecoration(),
         ShowNewDecorationStepIndex => ShowNewDecoration(),
         _ => null,
@@ -87,14 +87,14 @@ public static partial class TutorialBuilder
     }
 
     /// <summary>Starts on the zoo with the trade open (level, creatures, switch, mist); passed at zoo level 9, or 8 without a CR_A5 to trade.</summary>
-    private static BaseTutorialStep CreatureTrade()
+    private static BaseTutorialStep CreatureTrade(GameDataManager? data)
     {
         var step = new Steps.Zoo.CreatureTradeTutorialStep { IsIgnoreUi = true, AnalyticsName = "fsptrade" };
-        var constants = GameDataService.Current?.ConstantsManager;
+        var constants = data?.ConstantsManager;
         step.AddCondition(new CheckFieldTutorialCondition { Target = "zoo" }, TutorialConditionType.Start);
         step.AddCondition(new CheckLevelTutorialCondition { Target = new Economy.Currencies.CurrencyPair("ZooLevel", constants?.ZooLevelForUnlockTrade ?? 5) }, TutorialConditionType.Start);
         step.AddCondition(new CheckFSPCountTutorialCondition { Target = constants?.FspAmountForUnlockTrade ?? 10 }, TutorialConditionType.Start);
-        step.AddCondition(new OnlyValueTutorialCondition { Value = GameDataService.Current?.FspTradeDataManager?.IsActive() ?? true }, TutorialConditionType.Start);
+        step.AddCondition(new OnlyValueTutorialCondition { Value = data?.FspTradeDataManager?.IsActive() ?? true }, TutorialConditionType.Start);
         step.AddCondition(new CheckCurrentMistTutorialCondition { Index = CreatureTradeMistIndex }, TutorialConditionType.Start);
         step.AddCondition(new CheckSkipFspTradeTutorialCondition(), TutorialConditionType.HardComplete);
         return Never(step);

@@ -92,8 +92,8 @@ public static partial class TutorialBuilder
     /// <summary>Ids no step is planned for: conditions on them never hold.</summary>
     public static bool IsUnspecified(int id) => unspecified.Contains(id);
 
-    /// <summary>The step of the id, new, or none.</summary>
-    public static BaseTutorialStep? BuildTutorial(int id)
+    /// <summary>The step of the id, new, or none; the content and constants it asks are the game data's.</summary>
+    public static BaseTutorialStep? BuildTutorial(int id, GameDataManager? data)
     {
         BaseTutorialStep? step = FirstMinutes(id) ?? id switch
         {
@@ -106,20 +106,20 @@ public static partial class TutorialBuilder
             DeadFieldStepIndex => UsePiece(new UseDeadFieldTutorialStep { AnalyticsName = "deadfield" }),
             HolderStepIndex => UsePiece(new UseHolderTutorialStep { AnalyticsName = "holder" }),
             BuildFakeStepIndex => BuildFake(),
-            WorkerStepIndex => Worker(),
+            WorkerStepIndex => Worker(data),
             ExtraWorkerStepIndex => ExtraWorker(),
             FirstOrderStepIndex => FirstOrder(),
-            OpenChestStepIndex => OpenChest(),
-            CodexStepIndex => Codex(),
+            OpenChestStepIndex => OpenChest(data),
+            CodexStepIndex => Codex(data),
             EnergyShopStepIndex => SelfPerforming(new EnergyTutorialStep { IsIgnoreUi = true, AnalyticsName = "energy" }),
             LotteryStepIndex => SelfPerforming(new LotteryTutorialStep { IsIgnoreUi = true, AnalyticsName = "lottery" }),
-            LockMarketStepIndex => Market(),
-            DailyStepIndex => Daily(),
+            LockMarketStepIndex => Market(data),
+            DailyStepIndex => Daily(data),
             ZooConversationStepIndex => ZooConversation(),
             StarStepIndex => Star(),
 
             // The zoo's arrival, first merge, end of visit and boxes.
-            ZooIntroStepIndex => ZooIntro(),
+            ZooIntroStepIndex => ZooIntro(data),
             ZooMergeStepIndex => ZooMerge(),
             ZooBoxStepIndex => ZooBox(),
             ZooSessionEndStepIndex => ZooSessionEnd(),
@@ -128,7 +128,7 @@ public static partial class TutorialBuilder
             ZooMistPixieStepIndex => ZooMistPixie(),
             ZooLockMarketStepIndex => ZooMarket(new Steps.Zoo.ZooMarketTutorialStep { IsIgnoreUi = true, AnalyticsName = "zoomarket" }, new CheckOpenMist { Target = "Mist 8" }),
             ZooSeedMarketStepIndex => ZooMarket(new Steps.Zoo.ZooSeedMarketTutorialStep { IsIgnoreUi = true, AnalyticsName = "zoomarketseed" }, new CheckStepTutorialCondition { Target = 32 }),
-            _ => BuildZooFeatureStep(id) ?? BuildCarriedOverStep(id),
+            _ => BuildZooFeatureStep(id, data) ?? BuildCarriedOverStep(id),
         };
 
         if (step == null)
@@ -259,10 +259,10 @@ public static partial class TutorialBuilder
     }
 
     /// <summary>Without the worker quest in the content the step acts on its first pass, whatever the level.</summary>
-    private static BaseTutorialStep Worker()
+    private static BaseTutorialStep Worker(GameDataManager? data)
     {
         var step = new WorkerTutorialStep { IsIgnoreDebug = true, IsIgnoreUi = true };
-        if (WorkerTutorialStep.IsQuestKnown())
+        if (WorkerTutorialStep.IsQuestKnown(data))
         {
             step.AddCondition(new CheckLevelTutorialCondition { Target = new Economy.Currencies.CurrencyPair("Level", WorkerTutorialStep.WorkerLevel) }, TutorialConditionType.Start);
         }
@@ -291,43 +291,43 @@ public static partial class TutorialBuilder
     }
 
     /// <summary>Arrows at the first chest once its quest is given (at the first start while the content lacks that quest); passed at level 4.</summary>
-    private static BaseTutorialStep OpenChest()
+    private static BaseTutorialStep OpenChest(GameDataManager? data)
     {
         var step = new OpenChestTutorialStep { AnalyticsName = "openchest" };
         step.AddCondition(new CheckFieldTutorialCondition { Target = "main" }, TutorialConditionType.Start);
-        QuestOrFirstStart(step, OpenChestQuest);
+        QuestOrFirstStart(data, step, OpenChestQuest);
         step.AddCondition(new CheckLevelTutorialCondition { Target = new Economy.Currencies.CurrencyPair("Level", OpenChestHardLevel) }, TutorialConditionType.HardComplete);
         return Never(step);
     }
 
     /// <summary>The codex arrow once the chest quest is given (at the first start while the content lacks it); passed once the market step starts.</summary>
-    private static BaseTutorialStep Codex()
+    private static BaseTutorialStep Codex(GameDataManager? data)
     {
         var step = new CodexTutorialStep { AnalyticsName = "codex" };
-        QuestOrFirstStart(step, OpenChestQuest);
+        QuestOrFirstStart(data, step, OpenChestQuest);
         step.AddCondition(new CheckFieldTutorialCondition { Target = "main" }, TutorialConditionType.Start);
         step.AddCondition(new CheckStepTutorialCondition { Target = LockMarketStepIndex, IsStarted = true }, TutorialConditionType.HardComplete);
         return Never(step);
     }
 
     /// <summary>The market's free chest once quest "21_OpenChest" is given; passed once an airship carries a CH_Free.</summary>
-    private static BaseTutorialStep Market()
+    private static BaseTutorialStep Market(GameDataManager? data)
     {
         var step = new MarketTutorialStep { IsIgnoreUi = true, AnalyticsName = "market" };
         // Other islands load other quests: without the row the missing-quest fallback would start it there.
         step.AddCondition(new CheckFieldTutorialCondition { Target = "main" }, TutorialConditionType.Start);
-        QuestOrFirstStart(step, MarketTutorialStep.Quest);
+        QuestOrFirstStart(data, step, MarketTutorialStep.Quest);
         step.AddCondition(new CheckPieceInAirShipTutorialCondition { Target = PieceType.CH_Free }, TutorialConditionType.HardComplete);
         return Never(step);
     }
 
     /// <summary>The first daily quest once quest "92_CreatePiece_NPC_C4" is given; passed once step 15 starts.</summary>
-    private static BaseTutorialStep Daily()
+    private static BaseTutorialStep Daily(GameDataManager? data)
     {
         var step = new DailyTutorialStep { AnalyticsName = "daily" };
         // Other islands load other quests: without the row the missing-quest fallback would start it there.
         step.AddCondition(new CheckFieldTutorialCondition { Target = "main" }, TutorialConditionType.Start);
-        QuestOrFirstStart(step, DailyQuest);
+        QuestOrFirstStart(data, step, DailyQuest);
         step.AddCondition(new CheckStepTutorialCondition { Target = 15, IsStarted = true }, TutorialConditionType.HardComplete);
         return Never(step);
     }
@@ -344,9 +344,9 @@ public static partial class TutorialBuilder
     /// Waits for the quest; content without it would keep the step and its gate closed for good, so the step then
     /// starts with the field and says so once.
     /// </summary>
-    private static void QuestOrFirstStart(BaseTutorialStep step, string questId)
+    private static void QuestOrFirstStart(GameDataManager? data, BaseTutorialStep step, string questId)
     {
-        if (GameDataService.Current?.QuestsManager?.IsQuestDefined(questId) == true)
+        if (data?.QuestsManager?.IsQuestDefined(questId) == true)
         {
             step.AddCondition(new CheckQuestTutorialCondition { Target = questId, TargetState = TaskState.New }, TutorialConditionType.Start);
             return;
@@ -374,11 +374,11 @@ public static partial class TutorialBuilder
     }
 
     /// <summary>The zoo arrival on the main island at the travel level; it ends when the first zoo merge starts.</summary>
-    private static BaseTutorialStep ZooIntro()
+    private static BaseTutorialStep ZooIntro(GameDataManager? data)
     {
         var step = new Steps.Zoo.ZooIntroStep { Key = "wy1", AnalyticsName = "zoointro" };
         step.AddCondition(new CheckFieldTutorialCondition { Target = "main" }, TutorialConditionType.Start);
-        step.AddCondition(new CheckLevelTutorialCondition { Target = new Economy.Currencies.CurrencyPair("Level", TravelLevel()) }, TutorialConditionType.Start);
+        step.AddCondition(new CheckLevelTutorialCondition { Target = new Economy.Currencies.CurrencyPair("Level", TravelLevel(data)) }, TutorialConditionType.Start);
         step.AddCondition(new CheckStepTutorialCondition { Target = ZooMergeStepIndex, IsStarted = true }, TutorialConditionType.HardComplete);
         return Never(step);
     }
@@ -428,7 +428,7 @@ public static partial class TutorialBuilder
         return ZooOnly(step);
     }
 
-    private static int TravelLevel() => Data.GameDataService.Current?.ConstantsManager?.TravelButtonLockedByLevel is > 0 and var level ? level : 10;
+    private static int TravelLevel(GameDataManager? data) => data?.ConstantsManager?.TravelButtonLockedByLevel is > 0 and var level ? level : 10;
 
     /// <summary>Kept for the quest conditions the main island's start rows use.</summary>
     internal static CheckQuestTutorialCondition QuestClaimed(string questId) =>

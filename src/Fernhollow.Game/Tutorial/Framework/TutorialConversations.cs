@@ -14,16 +14,16 @@ namespace Fernhollow.Tutorial.Framework;
 public static class TutorialConversations
 {
     /// <summary>Opens the conversation when the game can play it; the show callback runs either way.</summary>
-    public static void Show(string conversationId, Action? onShow)
+    public static void Show(GameDataManager? data, string conversationId, Action? onShow)
     {
-        TryShow(conversationId);
+        TryShow(data, conversationId);
         onShow?.Invoke();
     }
 
     /// <summary>Whether "QuestStartWindow" opened with the conversation; a conversation the content lacks logs one line.</summary>
-    public static bool TryShow(string conversationId)
+    public static bool TryShow(GameDataManager? data, string conversationId)
     {
-        if (GameDataService.Current?.ConversationsManager is not { } conversations)
+        if (data?.ConversationsManager is not { } conversations)
         {
             return false;
         }
@@ -38,10 +38,10 @@ public static class TutorialConversations
     }
 
     /// <summary>Starts the quest for the starter: at once while quest dialogs are off, else through "QuestStartWindow".</summary>
-    public static void StartQuest(string questId, string starterId)
+    public static void StartQuest(GameDataManager? data, string questId, string starterId)
     {
         // A quest the content lacks would fail deeper on, once per layer; one line names it and nothing starts.
-        if (GameDataService.Current?.QuestsManager is { } manager && !manager.IsQuestDefined(questId))
+        if (data?.QuestsManager is { } manager && !manager.IsQuestDefined(questId))
         {
             Logger.LogError($"[{nameof(TutorialConversations)}] => StartQuest: the content has no quest '{questId}' (starter '{starterId}')");
             return;
@@ -54,16 +54,16 @@ public static class TutorialConversations
             return;
         }
 
-        UIQuestStartWindowModel.ShowForQuest(null, quests, starterId);
+        UIQuestStartWindowModel.ShowForQuest(data, null, quests, starterId);
     }
 
     /// <summary>
     /// Opens the conversation and runs <paramref name="after"/> once "QuestStartWindow" closes, or at once when it did
     /// not open (a conversation the content lacks is logged). The answer cancels the wait.
     /// </summary>
-    public static Action ShowThen(string conversationId, Action after)
+    public static Action ShowThen(GameDataManager? data, string conversationId, Action after)
     {
-        if (!TryShow(conversationId))
+        if (!TryShow(data, conversationId))
         {
             after();
             return static () => { };

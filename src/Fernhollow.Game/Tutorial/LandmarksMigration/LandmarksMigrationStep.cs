@@ -159,7 +159,7 @@ public sealed class LandmarksMigrationStep : BaseTutorialStep
     }
 
     // Its close (or its absence from the content) ends the step.
-    private void ShowConversation() => StepConversation.ShowNow(ConversationId, null, Final);
+    private void ShowConversation() => StepConversation.ShowNow(GameData, ConversationId, null, Final);
 
     private void OnCloseWindow(TQUIWindow window)
     {

@@ -14,8 +14,8 @@ public abstract class MergeHintMicroTutorial : MicroTutorialAction
     protected abstract string Key { get; }
 
     /// <summary>True when the game data has a levels manager and the player's level is below the target.</summary>
-    public static bool CheckLevel(int targetLevel) =>
-        GameDataService.Current?.LevelsManager is { } levels && levels.Level < targetLevel;
+    public static bool CheckLevel(GameDataManager? data, int targetLevel) =>
+        data?.LevelsManager is { } levels && levels.Level < targetLevel;
 
     protected override string? Text(MicroTutorialEvent? microEvent)
     {
@@ -38,7 +38,7 @@ public abstract class MergeHintMicroTutorial : MicroTutorialAction
                 return null;
             }
 
-            if (!CheckLevel(target))
+            if (!CheckLevel(Context?.Board?.GameData, target))
             {
                 return null;
             }

@@ -1,5 +1,4 @@
 using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Quests;
@@ -54,7 +53,7 @@ public sealed class DailyTutorialStep : UIArrowTutorialStep
 
         anchor = UIService.Get?.GetShowedView<UIMainWindowView>(UIWindowType.MainWindow)?.HintAnchorDailyButton;
         base.Perform();
-        var quests = GameDataService.Current?.QuestsManager;
+        var quests = GameData?.QuestsManager;
         if (quests != null && quests.DailyQuest == null)
         {
             quests.StartNewDailyQuest();

@@ -1,7 +1,6 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Actions.Spawning;
 using Fernhollow.Board.Actions.Queue;
-using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Economy.Ledger;
 using Fernhollow.Engine.Motion;
@@ -129,7 +128,7 @@ public sealed class HighlightFogTutorialStep : BaseMultipleTutorialStep
 
         purchases.Follow(null);
         Context?.UnlockAll();
-        var fogs = GameDataService.Current?.FogsManager;
+        var fogs = GameData?.FogsManager;
         fogPosition = fogs?.GetNextFog() is { } next ? fogs.GetFogPositionByUid(next.Uid) : null;
         Tweens.Kill(this, false);
         Tweens.Sequence().SetId(this).AppendCallback(Find).AppendInterval(FindSeconds).SetLoops(-1);

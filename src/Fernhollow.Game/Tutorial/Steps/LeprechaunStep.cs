@@ -1,6 +1,5 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Touch;
-using Fernhollow.Data;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Events;
 using Fernhollow.Framework.Ecs;
@@ -24,7 +23,7 @@ public sealed class LeprechaunStep : BaseTutorialStep
 
     public override void OnRegisterEntity(ECSEntity entity)
     {
-        if (GameDataService.Current?.MistsManager?.Mists is { Count: > 0 } mists)
+        if ((entity as TutorialLogicComponent)?.GameData?.MistsManager?.Mists is { Count: > 0 } mists)
         {
             var cell = new BoardPosition(mists[0].Position.X, mists[0].Position.Y, BoardLayer.Piece.Layer);
             AddCondition(MistGone(cell), TutorialConditionType.Start);
@@ -56,7 +55,7 @@ public sealed class LeprechaunStep : BaseTutorialStep
         {
             if (UIService.Get?.GetCachedModel<UIQuestStartWindowModel>(UIWindowType.QuestStartWindow) is { } model)
             {
-                model.InitSimple(ConversationId, null);
+                model.InitSimple(GameData, ConversationId, null);
                 if (model.SimpleScenario != null)
                 {
                     UIService.Get.ShowWindow(UIWindowType.QuestStartWindow);

@@ -25,16 +25,18 @@ public sealed class LockButtonsTutorialStep : BaseMultipleTutorialStep
 
     public override void OnRegisterEntity(ECSEntity entity)
     {
+        // The rows are built before the step joins its runner: the progress is the runner's.
+        var data = (entity as TutorialLogicComponent)?.TutorialDataManager;
         switch (GameFieldNames.GetCurrentFieldName())
         {
             case GameFieldNames.MAIN_FIELD_NAME:
-                MainField();
+                MainField(data);
                 break;
             case GameFieldNames.MAIN2_FIELD_NAME:
                 MainFieldDebug();
                 break;
             case GameFieldNames.ZOO_FIELD_NAME:
-                ZooField();
+                ZooField(data);
                 break;
             default:
                 EventField();
@@ -49,9 +51,9 @@ public sealed class LockButtonsTutorialStep : BaseMultipleTutorialStep
     /// <summary>Whether the profile's -2 sub-step carries the bit.</summary>
     public static bool HasMark(TutorialDataManager? data, int bit) => data?.GetStep(-2) is { } step && step >= 0 && (step & bit) != 0;
 
-    public void MainField()
+    public void MainField(TutorialDataManager? data)
     {
-        var marked = HasMark(Data, MainMark);
+        var marked = HasMark(data, MainMark);
         BaseTutorialCondition Row(BaseTutorialCondition condition) => marked ? StepCompleted(1) : condition;
 
         AddAction(Row(StepCompleted(1)), () => Show(UiLockTutorialItem.Level));
@@ -92,9 +94,9 @@ public sealed class LockButtonsTutorialStep : BaseMultipleTutorialStep
     /// The zoo's rows. With the zoo mark every row that shows or enables holds at once; the two hiding rows keep their
     /// conditions, and being examined before the rows that show the same items they never win over them.
     /// </summary>
-    public void ZooField()
+    public void ZooField(TutorialDataManager? data)
     {
-        var marked = HasMark(Data, ZooMark);
+        var marked = HasMark(data, ZooMark);
         BaseTutorialCondition Row(BaseTutorialCondition condition) => marked ? new OnlyValueTutorialCondition { Value = true, ConditionType = TutorialConditionType.Start } : condition;
 
         AddAction(Row(StepCompleted(26)), () => Show(UiLockTutorialItem.Offer));

@@ -1,5 +1,4 @@
 using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Economy.Ledger;
 using Fernhollow.Framework.Ecs;
@@ -22,7 +21,7 @@ public sealed class LockLogicAllFieldTutorialStep : BaseMultipleTutorialStep
 
     public override void OnRegisterEntity(ECSEntity entity)
     {
-        var constants = GameDataService.Current?.ConstantsManager;
+        var constants = (entity as TutorialLogicComponent)?.GameData?.ConstantsManager;
         AddAction(Level(constants?.StartLevelFirefly ?? 0), FireflyUnlock);
         AddAction(Level(constants?.StartLevelEventGame ?? 0), EventGamesUnlock);
         AddAction(Level(constants?.StartLevelAD ?? 0), ADUnlock);

@@ -22,7 +22,7 @@ public sealed class LockLogicMainFieldTutorialStep : BaseMultipleTutorialStep
 
     public override void OnRegisterEntity(ECSEntity entity)
     {
-        BaseTutorialCondition unlock = LockButtonsTutorialStep.HasMark(Data, LockButtonsTutorialStep.MainMark)
+        BaseTutorialCondition unlock = LockButtonsTutorialStep.HasMark((entity as TutorialLogicComponent)?.TutorialDataManager, LockButtonsTutorialStep.MainMark)
             ? new CheckFieldTutorialCondition { Target = CheckFieldTutorialCondition.Any }
             : new CheckQuestTutorialCondition { Target = CameraQuest, TargetState = TaskState.New };
         unlock.ConditionType = TutorialConditionType.Start;

@@ -1,5 +1,4 @@
 using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Economy.Orders;
 using Fernhollow.Pieces.Types;
 using Fernhollow.SafeQueue;
@@ -18,7 +17,7 @@ public sealed class LockOrdersTutorialStep : BaseTutorialStep
     public override void Complete()
     {
         base.Complete();
-        var orders = GameDataService.Current?.OrdersManager;
+        var orders = GameData?.OrdersManager;
         orders?.Locker.Unlock(orders);
         var board = RunnerBoard;
         var logic = board?.BoardLogic;

@@ -1,5 +1,4 @@
 using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Components;
@@ -202,7 +201,7 @@ public sealed class MarketTutorialStep : UIArrowTutorialStep
     /// <summary>A claimed market item ends the step; otherwise the stage's message is shown again.</summary>
     private void CheckClaimed()
     {
-        var market = GameDataService.Current?.MarketManager;
+        var market = GameData?.MarketManager;
         if (market != null && market.Defs.Exists(item => item.State == MarketItemState.Claimed))
         {
             isAutoComplete = true;

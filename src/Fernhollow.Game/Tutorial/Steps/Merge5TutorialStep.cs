@@ -1,5 +1,4 @@
 using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Hints;
 using Fernhollow.Pieces.Types;
@@ -145,7 +144,7 @@ public sealed class Merge5TutorialStep : SelectionFingerTutorialStep
         base.Complete();
         QueueService.Current?.RemoveAction(UIWindowType.TutorialMessageWindow);
         UIService.Get?.CloseWindow(UIWindowType.TutorialMessageWindow, true);
-        GameDataService.Current?.QuestsManager?.StartNewQuestsIfAny();
+        GameData?.QuestsManager?.StartNewQuestsIfAny();
         ReleaseAndSave(this);
         // The hint below points at the plus's garden and the next quest wants its crop: the gardens open now.
         var board = RunnerBoard;

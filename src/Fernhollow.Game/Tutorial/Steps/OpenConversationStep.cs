@@ -15,7 +15,7 @@ public sealed class OpenConversationStep : BaseTutorialStep
             return;
         }
 
-        var action = DefaultSafeQueueBuilder.Build(TutorialConversations.QueueId(Key), SafeQueuePriority.TUTORIAL_CONVERSATION, () => TutorialConversations.Show(Key, null));
+        var action = DefaultSafeQueueBuilder.Build(TutorialConversations.QueueId(Key), SafeQueuePriority.TUTORIAL_CONVERSATION, () => TutorialConversations.Show(GameData, Key, null));
         QueueService.Current?.AddAction(action, true);
         base.Perform();
     }

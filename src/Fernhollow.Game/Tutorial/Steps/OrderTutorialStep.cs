@@ -1,5 +1,4 @@
 using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Framework.Ecs;
@@ -71,7 +70,7 @@ public sealed class OrderTutorialStep : BoardArrowMultipleTutorialStep
     {
         Tweens.Kill(this, false);
         StepAdd(PieceType.RC_I);
-        fogPosition = GameDataService.Current?.FogsManager?.GetNextFog()?.GetCenter() ?? BoardPosition.Default;
+        fogPosition = GameData?.FogsManager?.GetNextFog()?.GetCenter() ?? BoardPosition.Default;
         var sequence = Tweens.Sequence().SetId(this);
         sequence.AppendCallback(Find);
         sequence.AppendInterval(0.25f);

@@ -1,5 +1,4 @@
 using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Hints;
 using Fernhollow.Pieces.Types;
@@ -44,7 +43,7 @@ public sealed class RemovePRTutorialStep : DelayTutorialStep
     {
         base.Execute();
         var logic = RunnerBoard?.BoardLogic;
-        var levels = GameDataService.Current?.LevelsManager;
+        var levels = GameData?.LevelsManager;
         if (logic?.PositionsCache is not { } cache || logic.EmptyCellsFinder is not { } finder || levels == null)
         {
             return;

@@ -31,11 +31,11 @@ public sealed class WorkerTutorialStep : FingerMultipleTutorialStep
     public const int OwnedWorkers = 2;
 
     /// <summary>Whether the content has the worker quest; without it the workers come at the first start on the main island.</summary>
-    public static bool IsQuestKnown() => GameDataService.Current?.QuestsManager?.IsQuestDefined(WorkerQuest) == true;
+    public static bool IsQuestKnown(GameDataManager? data) => data?.QuestsManager?.IsQuestDefined(WorkerQuest) == true;
 
     public override void OnRegisterEntity(ECSEntity entity)
     {
-        if (IsQuestKnown())
+        if (IsQuestKnown((entity as TutorialLogicComponent)?.GameData))
         {
             AddAction(new CheckQuestTutorialCondition { Target = WorkerQuest, TargetState = TaskState.New, ConditionType = TutorialConditionType.Start }, Step1);
         }

@@ -61,7 +61,7 @@ public sealed class ZooFeedingTutorialStep : FingerMultipleTutorialStep
 
     public override void OnRegisterEntity(ECSEntity entity)
     {
-        step = Math.Max(0, Data?.GetStep(Id) ?? 0);
+        step = Math.Max(0, (entity as TutorialLogicComponent)?.TutorialDataManager?.GetStep(Id) ?? 0);
         gardenRow = step <= 1;
         if (gardenRow)
         {
@@ -307,7 +307,7 @@ public sealed class ZooFeedingTutorialStep : FingerMultipleTutorialStep
     }
 
     private void Conversation(string conversationId, Action onShow, Action onClosed) =>
-        StepConversation.Queue(conversationId, StepConversation.QueueId(Id, conversationId), false, onShow, onClosed);
+        StepConversation.Queue(GameData, conversationId, StepConversation.QueueId(Id, conversationId), false, onShow, onClosed);
 
     private void SaveStep(int value)
     {

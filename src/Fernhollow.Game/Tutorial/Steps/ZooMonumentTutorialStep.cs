@@ -1,6 +1,5 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Render.Views;
-using Fernhollow.Data;
 using Fernhollow.Economy.Rewards;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Framework.Diagnostics;
@@ -48,7 +47,7 @@ public sealed class ZooMonumentTutorialStep : BaseMultipleTutorialStep, IBoardEv
 
     public override void OnRegisterEntity(ECSEntity entity)
     {
-        step = GameDataService.Current?.TutorialDataManager?.GetStep(TutorialBuilder.ZooMonumentStepIndex) ?? -1;
+        step = (entity as TutorialLogicComponent)?.TutorialDataManager?.GetStep(TutorialBuilder.ZooMonumentStepIndex) ?? -1;
         base.OnRegisterEntity(entity);
     }
 
@@ -105,7 +104,7 @@ public sealed class ZooMonumentTutorialStep : BaseMultipleTutorialStep, IBoardEv
     {
         var defs = PieceType.GetMonumentsPiecesDefs(true, 0, 0);
         var built = ProfileService.Current?.Field?.Pieces;
-        var codex = GameDataService.Current?.CodexManager;
+        var codex = GameData?.CodexManager;
         BoardPosition? site = null;
         BoardPosition? monument = null;
         for (var i = 0; i < defs.Count && monument == null; i++)
@@ -328,7 +327,7 @@ public sealed class ZooMonumentTutorialStep : BaseMultipleTutorialStep, IBoardEv
     }
 
     private void Conversation(string conversationId, string part, Action onShow, Action? onClosed) =>
-        StepConversation.Queue(conversationId, $"{TutorialLogicComponent.ConversationQueuePrefix}{Id}_{part}", true, onShow, onClosed);
+        StepConversation.Queue(GameData, conversationId, $"{TutorialLogicComponent.ConversationQueuePrefix}{Id}_{part}", true, onShow, onClosed);
 
     private void SaveStep(int value)
     {

@@ -42,6 +42,7 @@ public sealed class ConversationFixture : IDisposable
     {
         var model = UIService.Get.GetCachedModel<UIQuestStartWindowModel>(UIWindowType.QuestStartWindow)!;
         model.Reset();
+        model.GameData = GameDataService.Current;
         model.SimpleScenario = scenario;
         model.OnSimpleScenarioComplete = onComplete;
         UIService.Get.ShowWindow(UIWindowType.QuestStartWindow);

@@ -38,7 +38,7 @@ public sealed class GenericQuestTextTests : IDisposable
         var quests = GameDataService.Current!.QuestsManager!;
         var model = UIService.Get.GetCachedModel<UIQuestStartWindowModel>(UIWindowType.QuestStartWindow)!;
 
-        model.InitForQuest(null, new[] { "204_CollectCoins", "nope" }, null);
+        model.InitForQuest(GameDataService.Current, null, new[] { "204_CollectCoins", "nope" }, null);
 
         var start = model.QuestStartScenario!;
         var bubble = Assert.Single(start.Actions.OfType<ConversationActionBubbleEntity>());

@@ -109,7 +109,9 @@ public sealed class PendingConversationTests : IDisposable
 
         // What a reload does: the manager adopts the saved list again, then the composed board queues it.
         Manager.LoadFromProfile();
-        new PendingConversationsLogic().OnRegisterEntity(null!);
+        var logic = new Fernhollow.Board.BoardLogicComponent();
+        logic.OnRegisterEntity(new Fernhollow.Board.BoardController { GameData = Manager.Context });
+        new PendingConversationsLogic().OnRegisterEntity(logic);
         fixture.Seconds(1);
 
         Assert.True(Shown);

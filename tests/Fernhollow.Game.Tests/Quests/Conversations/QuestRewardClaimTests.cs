@@ -48,7 +48,7 @@ public sealed class QuestRewardClaimTests : IDisposable
         }
 
         var model = UIService.Get.GetCachedModel<UIQuestStartWindowModel>(UIWindowType.QuestStartWindow)!;
-        model.InitSimple("extra1", null);
+        model.InitSimple(GameDataService.Current, "extra1", null);
         UIService.Get.ShowWindow(UIWindowType.QuestStartWindow);
         fixture.Seconds(1);
         quest.State = Fernhollow.Quests.TaskState.Completed;
@@ -134,7 +134,7 @@ public sealed class QuestRewardClaimTests : IDisposable
         var currency = quest.Reward!.Value![0].Currency;
         var before = Amount(currency);
         var model = UIService.Get.GetCachedModel<UIQuestStartWindowModel>(UIWindowType.QuestStartWindow)!;
-        model.InitForQuest(quest, null, null);
+        model.InitForQuest(GameDataService.Current, quest, null, null);
         model.TestMode = testMode;
         UIService.Get.ShowWindow(UIWindowType.QuestStartWindow);
         fixture.Seconds(1.5);

@@ -1,3 +1,4 @@
+using Fernhollow.Data;
 using Fernhollow.Quests.Conversations;
 using Fernhollow.Quests.Ui;
 using Fernhollow.Ui;
@@ -21,7 +22,7 @@ public sealed class QuestStartWindowConversationTests : IDisposable
     {
         var model = UIService.Get.GetCachedModel<UIQuestStartWindowModel>(UIWindowType.QuestStartWindow)!;
         var called = 0;
-        model.InitSimple("extra1", () => called++);
+        model.InitSimple(GameDataService.Current, "extra1", () => called++);
         UIService.Get.ShowWindow(UIWindowType.QuestStartWindow);
         fixture.Seconds(1.5);
         Assert.Equal(UIQuestStartWindowView.Step.Simple, fixture.Window!.CurrentStep);
@@ -43,7 +44,7 @@ public sealed class QuestStartWindowConversationTests : IDisposable
     public void AMissingConversationIsLoggedAndKeepsNoCallback()
     {
         var model = UIService.Get.GetCachedModel<UIQuestStartWindowModel>(UIWindowType.QuestStartWindow)!;
-        model.InitSimple("nope", () => { });
+        model.InitSimple(GameDataService.Current, "nope", () => { });
 
         Assert.Null(model.SimpleScenario);
         Assert.Null(model.OnSimpleScenarioComplete);

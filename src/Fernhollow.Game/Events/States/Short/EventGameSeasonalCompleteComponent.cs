@@ -40,7 +40,7 @@ public class EventGameSeasonalCompleteComponent : EventGameStateComponentBase
             {
                 if (UIService.Get.GetCachedModel<UIQuestStartWindowModel>(UIWindowType.QuestStartWindow) is { } model)
                 {
-                    model.InitSimple(conversation, null);
+                    model.InitSimple(game.Context?.Context?.Context?.GameData, conversation, null);
                     UIService.Get.ShowWindow(UIWindowType.QuestStartWindow);
                 }
             });

@@ -1,5 +1,4 @@
 using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Quests.Hints.Board;
@@ -16,7 +15,7 @@ public class TaskHintPointToDeadProductField : TaskHintUsingDefList
 
     public override List<BoardPosition>? PostFilter(TaskEntity task, List<BoardPosition> positions)
     {
-        var data = GameDataService.Current;
+        var data = task.FollowedBoard?.GameData;
         return positions.FindAll(position =>
         {
             var type = PieceAt(task, position)?.PieceType ?? PieceType.None;

@@ -2,7 +2,6 @@ using System.Numerics;
 
 using Fernhollow.Board;
 using Fernhollow.Board.Fog;
-using Fernhollow.Data;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Pieces.Bubbles;
@@ -20,7 +19,7 @@ public static class TaskHintFogHelper
     /// <summary>Highlights the fog the player is nearest to opening.</summary>
     public static bool HighlightNextFog(BoardController? board, float delay)
     {
-        var next = GameDataService.Current?.FogsManager?.GetNextFog();
+        var next = board?.GameData?.FogsManager?.GetNextFog();
         if (next == null)
         {
             Logger.LogError("[TaskHintFogHelper] => HighlightNextFog: GetNextRandomFog returns null!");
@@ -32,7 +31,7 @@ public static class TaskHintFogHelper
 
     public static bool HighlightByUid(BoardController? board, string? fogUid, float delay)
     {
-        var fogs = GameDataService.Current?.FogsManager;
+        var fogs = board?.GameData?.FogsManager;
         if (fogUid == null || fogs?.GetFogPositionByUid(fogUid) is not { } centre)
         {
             Logger.LogError("[TaskHintFogHelper] => fog with id " + fogUid + " not found!");

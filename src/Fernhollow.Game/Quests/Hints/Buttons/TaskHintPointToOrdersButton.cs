@@ -1,5 +1,3 @@
-using Fernhollow.Data;
-
 namespace Fernhollow.Quests.Hints.Buttons;
 
 /// <summary>Shows an arrow at the HUD's orders button once orders are open; the board's idle hints go on.</summary>
@@ -7,7 +5,7 @@ public class TaskHintPointToOrdersButton : TaskHint
 {
     public override bool Show(TaskEntity task, bool allowLocked)
     {
-        if (GameDataService.Current?.OrdersManager?.Locker.IsLocked != false)
+        if (task.FollowedBoard?.GameData?.OrdersManager?.Locker.IsLocked != false)
         {
             return false;
         }

@@ -1,5 +1,3 @@
-using Fernhollow.Data;
-
 namespace Fernhollow.Quests.Hints.Conditions;
 
 /// <summary>Holds when the player's group of the test is one of the allowed; an unknown test matches nothing.</summary>
@@ -18,5 +16,5 @@ public class TaskHintConditionABTest : ITaskHintCondition
 #pragma warning restore SA1401, SA1307
 
     public bool Check(TaskEntity task, int iteration) =>
-        GameDataService.Current?.AbTestManager?.GetGroupForTest(testName) is { } group && Array.IndexOf(allowedGroups, group) >= 0;
+        task.FollowedBoard?.GameData?.AbTestManager?.GetGroupForTest(testName) is { } group && Array.IndexOf(allowedGroups, group) >= 0;
 }

@@ -1,5 +1,4 @@
 using Fernhollow.Storage.Mappers;
-using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Engine.Motion;
@@ -112,7 +111,7 @@ public class UIDailyQuestTaskElementViewController : UIContainerElementViewContr
         Task = record.Task;
         subscribed = record.Quest;
         subscribed.OnChanged += OnQuestChanged;
-        pieceRewards = SplitRewards(Task, subscribed, RewardIndex(), out currencyRewards);
+        pieceRewards = SplitRewards(Task, subscribed, RewardIndex(subscribed), out currencyRewards);
         button?.OnClick(OnClick);
         UpdateUi();
     }
@@ -331,7 +330,7 @@ public class UIDailyQuestTaskElementViewController : UIContainerElementViewContr
 
     private Color StateColor() => Task?.IsCompleted() == true ? CompletedBackColor : NormalBackColor;
 
-    private static int RewardIndex() => GameDataService.Current?.QuestsManager?.DailyQuestRewardIndex ?? 0;
+    private static int RewardIndex(DailyQuestEntity quest) => quest.FollowedBoard?.GameData?.QuestsManager?.DailyQuestRewardIndex ?? 0;
 
     private static void SetAlpha(CanvasGroup? group, float alpha)
     {

@@ -28,13 +28,16 @@ public class UIDailyQuestWindowModel : TQWindowModel
 
     public string AllClearedText => Text("window.daily.quest.message.all.cleared");
 
-    public DailyQuestEntity? Quest => sample ?? GameDataService.Current?.QuestsManager?.DailyQuest;
+    /// <summary>The game data whose daily quest the window shows, handed by the view from the board it works on.</summary>
+    public GameDataManager? GameData { get; set; }
+
+    public DailyQuestEntity? Quest => sample ?? GameData?.QuestsManager?.DailyQuest;
 
     public IReadOnlyList<TaskEntity> Tasks => Quest?.ActiveTasks ?? (IReadOnlyList<TaskEntity>)Array.Empty<TaskEntity>();
 
-    public TimerComponent? Timer => sample != null ? null : GameDataService.Current?.QuestsManager?.DailyTimer;
+    public TimerComponent? Timer => sample != null ? null : GameData?.QuestsManager?.DailyTimer;
 
-    public int RewardIndex => sample != null ? 1 : GameDataService.Current?.QuestsManager?.DailyQuestRewardIndex ?? 0;
+    public int RewardIndex => sample != null ? 1 : GameData?.QuestsManager?.DailyQuestRewardIndex ?? 0;
 
     /// <summary>A sample for the window viewer: a completed task, two open ones and the all-clear task with five rewards.</summary>
     public override TQWindowModel? GetMockModel()

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Fernhollow.Data;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Routines;
 using Fernhollow.Engine.Scene;
@@ -20,7 +19,7 @@ namespace Fernhollow.Quests.Ui.Daily;
 /// the all-clear rewards. While it is open the daily quest is kept alive; a quest whose timer ran out meanwhile is
 /// replaced when it closes. A claimed quest shows the come-back panel in place of the list.
 /// </summary>
-public class UIDailyQuestWindowView : UIGenericPopupWindowView
+public class UIDailyQuestWindowView : UIGenericPopupWindowView, Board.IBoardFollower
 {
     public const string FontOpen = "<color=#FFFFFF><font=\"POETSENONE-REGULAR SDF\" material=\"POETSENONE-REGULAR SubtitleFinal\">";
     public const float TutorialArrowSeconds = 2.5f;
@@ -60,6 +59,7 @@ public class UIDailyQuestWindowView : UIGenericPopupWindowView
 
     private DailyQuestEntity? shownQuest;
     private Pieces.Lives.TimerComponent? followedTimer;
+    private Board.BoardController? board;
 
     public DailyQuestWindowSequenceView? Sequence => sequence;
 
@@ -73,6 +73,9 @@ public class UIDailyQuestWindowView : UIGenericPopupWindowView
         taskList?.Tabs.OfType<UIDailyQuestTaskElementViewController>() ?? Enumerable.Empty<UIDailyQuestTaskElementViewController>();
 
     public const string HeaderMaterial = "POETSENONE-REGULAR SubtitleFinal";
+
+    /// <summary>The board whose daily quest the window shows, handed as it shows.</summary>
+    public void Follow(Board.BoardController? board) => this.board = board;
 
     public override void OnViewShow()
     {
@@ -88,6 +91,7 @@ public class UIDailyQuestWindowView : UIGenericPopupWindowView
             return;
         }
 
+        model.GameData = board?.GameData;
         var quest = model.Quest;
         shownQuest = quest;
         var claimed = quest?.IsClaimed() == true;
@@ -161,7 +165,7 @@ public class UIDailyQuestWindowView : UIGenericPopupWindowView
             shownQuest.Immortal = false;
         }
 
-        var quests = GameDataService.Current?.QuestsManager;
+        var quests = board?.GameData?.QuestsManager;
         var timer = quests?.DailyTimer;
         if (quests != null && shownQuest != null && ReferenceEquals(shownQuest, quests.DailyQuest) && (timer == null || !timer.IsExecuteable()))
         {

@@ -51,7 +51,7 @@ public abstract class BaseZooMarketTutorialStep : UIArrowTutorialStep, IBoardEve
         Context?.LockCamera();
         cameraLocked = true;
         var queueId = string.Format(System.Globalization.CultureInfo.InvariantCulture, TutorialLogicComponent.ConversationQueuePrefix + "{0}_{1}", Id, ConversationKey);
-        var action = DefaultSafeQueueBuilder.Build(queueId, SafeQueuePriority.TUTORIAL_CONVERSATION, () => cancelConversation = TutorialConversations.ShowThen(ConversationKey, AfterConversation));
+        var action = DefaultSafeQueueBuilder.Build(queueId, SafeQueuePriority.TUTORIAL_CONVERSATION, () => cancelConversation = TutorialConversations.ShowThen(GameData, ConversationKey, AfterConversation));
         QueueService.Current?.AddAction(action, true);
         if (Context?.Context?.BoardEvents is { } events)
         {

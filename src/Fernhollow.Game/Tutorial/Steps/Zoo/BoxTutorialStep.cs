@@ -57,7 +57,7 @@ public sealed class BoxTutorialStep : BoardArrowMultipleTutorialStep
 
         var action = DefaultSafeQueueBuilder.Build(TutorialConversations.QueueId(ConversationId), SafeQueuePriority.TUTORIAL_CONVERSATION, () =>
         {
-            TutorialConversations.TryShow(ConversationId);
+            TutorialConversations.TryShow(GameData, ConversationId);
             Step2();
         });
         QueueService.Current?.AddAction(action, true);

@@ -68,7 +68,7 @@ public sealed class CreatureTradeTutorialStep : BaseTutorialStep
         SetTutorialCell(SaleableCreaturePosition);
 
         // One id with the inventory lesson's first conversation: the two never wait behind each other.
-        StepConversation.Queue(FirstConversation, ZooInventoryTutorialStep.ConversationQueueId, true, () => MainWindowTutorialLockHelper.ToggleResourcePanelUI(false, 0f), StartStep1);
+        StepConversation.Queue(GameData, FirstConversation, ZooInventoryTutorialStep.ConversationQueueId, true, () => MainWindowTutorialLockHelper.ToggleResourcePanelUI(false, 0f), StartStep1);
     }
 
     /// <summary>"wy25" closed: the camera goes to the creature, lit alone, and "wy26" follows a second later.</summary>
@@ -228,7 +228,7 @@ public sealed class CreatureTradeTutorialStep : BaseTutorialStep
 
             SetTutorialCell(BoardPosition.Zero);
             UIService.Get?.CloseWindow(UIWindowType.CreatureTradeWindow, true);
-        }).AppendInterval(1f).AppendCallback(() => StepConversation.ShowNow(LastConversation, InvokeFinal, null));
+        }).AppendInterval(1f).AppendCallback(() => StepConversation.ShowNow(GameData, LastConversation, InvokeFinal, null));
     }
 
     /// <summary>"wy27" shows: the HUD comes back and the step completes; the conversation's close is not awaited.</summary>
@@ -263,7 +263,7 @@ public sealed class CreatureTradeTutorialStep : BaseTutorialStep
     private void ShowDialog(string conversationId, float delay, Action onClosed)
     {
         Tweens.Kill(this);
-        Tweens.Sequence().SetId(this).AppendInterval(delay).AppendCallback(() => StepConversation.ShowNow(conversationId, null, onClosed));
+        Tweens.Sequence().SetId(this).AppendInterval(delay).AppendCallback(() => StepConversation.ShowNow(GameData, conversationId, null, onClosed));
     }
 
     private static void ShowArrowUnderSlot(UICreatureTradeWindowView view, Fernhollow.Ui.Widgets.Lists.UIContainerElementViewController tab) =>

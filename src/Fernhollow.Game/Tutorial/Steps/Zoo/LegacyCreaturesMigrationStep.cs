@@ -101,7 +101,7 @@ public sealed class LegacyCreaturesMigrationStep : BaseMultipleTutorialStep
         queue?.RemoveAction(ConversationQueueId);
         if (UIService.Get?.GetShowedWindowByName(UIWindowType.QuestStartWindow) == null)
         {
-            StepConversation.Queue(KEY, ConversationQueueId, false, null, null);
+            StepConversation.Queue(GameData, KEY, ConversationQueueId, false, null, null);
         }
 
         queuePrevious = queueCurrent;
@@ -194,7 +194,7 @@ public sealed class LegacyCreaturesMigrationStep : BaseMultipleTutorialStep
     }
 
     private static TutorialDataManager? GameDataOrDefault(ECSEntity entity) =>
-        (entity as TutorialLogicComponent)?.TutorialDataManager ?? Fernhollow.Data.GameDataService.Current?.TutorialDataManager;
+        (entity as TutorialLogicComponent)?.TutorialDataManager;
 
     /// <summary>The saved entry of the kind on the profile's main island, or none.</summary>
     private static PieceSaveItem? SavedEntry(int id)

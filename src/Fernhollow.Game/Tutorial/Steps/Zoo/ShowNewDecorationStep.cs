@@ -1,6 +1,5 @@
 using Fernhollow.Board;
 using Fernhollow.Collections.Inventory;
-using Fernhollow.Data;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
@@ -52,7 +51,7 @@ public sealed class ShowNewDecorationStep : BaseTutorialStep
 
     public override void Perform()
     {
-        if (IsPerform || GameDataService.Current?.DecorationsManager is not { } decorations || !decorations.CheckBuffer())
+        if (IsPerform || GameData?.DecorationsManager is not { } decorations || !decorations.CheckBuffer())
         {
             return;
         }

@@ -136,7 +136,7 @@ public sealed class ZooDecorationLandmarkStep : BaseTutorialStep, IBoardEventLis
 
         // Asked before the hand-out adds the tutorial decoration to the map.
         var migrated = migration.Count > 0;
-        AddMigratedDecorations(tutorialId, migration);
+        AddMigratedDecorations(GameData, tutorialId, migration);
         MainWindowTutorialLockHelper.ToggleResourcePanelUI(false, 0f);
         if (migrated)
         {
@@ -145,7 +145,7 @@ public sealed class ZooDecorationLandmarkStep : BaseTutorialStep, IBoardEventLis
         }
         else
         {
-            StepConversation.ShowNow(FirstConversation, null, OnConversationClosed);
+            StepConversation.ShowNow(GameData, FirstConversation, null, OnConversationClosed);
         }
     }
 
@@ -182,10 +182,10 @@ public sealed class ZooDecorationLandmarkStep : BaseTutorialStep, IBoardEventLis
     }
 
     /// <summary>One more of the tutorial decoration in the map, and the whole map into the stock.</summary>
-    public static void AddMigratedDecorations(int tutorialId, Dictionary<int, int> migratedIds)
+    public static void AddMigratedDecorations(GameDataManager? data, int tutorialId, Dictionary<int, int> migratedIds)
     {
         migratedIds[tutorialId] = migratedIds.GetValueOrDefault(tutorialId) + 1;
-        GameDataService.Current?.DecorationsManager?.AddDecorations(migratedIds);
+        data?.DecorationsManager?.AddDecorations(migratedIds);
     }
 
     /// <summary>The first cell holding a piece of the type, or none.</summary>
@@ -315,7 +315,7 @@ public sealed class ZooDecorationLandmarkStep : BaseTutorialStep, IBoardEventLis
         Stage = 4;
         HideArrowUnderTarget();
         Context?.FadeFirefly(1f, this);
-        var action = DefaultSafeQueueBuilder.Build(LastQueueId, SafeQueuePriority.TUTORIAL_CONVERSATION, () => StepConversation.ShowNow(LastConversation, null, Final));
+        var action = DefaultSafeQueueBuilder.Build(LastQueueId, SafeQueuePriority.TUTORIAL_CONVERSATION, () => StepConversation.ShowNow(GameData, LastConversation, null, Final));
         QueueService.Current?.AddAction(action, true);
         DefaultSafeQueueBuilder.IgnoreTutorialLockForSafeQueueAction(action, true);
     }

@@ -62,7 +62,7 @@ public sealed class ZooIntroStep : BaseTutorialStep
         }
 
         windows = UIService.Get;
-        var action = DefaultSafeQueueBuilder.Build(TutorialConversations.QueueId(Key), SafeQueuePriority.TUTORIAL_CONVERSATION, () => cancelConversation = TutorialConversations.ShowThen(Key, AfterConversation));
+        var action = DefaultSafeQueueBuilder.Build(TutorialConversations.QueueId(Key), SafeQueuePriority.TUTORIAL_CONVERSATION, () => cancelConversation = TutorialConversations.ShowThen(GameData, Key, AfterConversation));
         QueueService.Current?.AddAction(action, true);
         DefaultSafeQueueBuilder.IgnoreTutorialLockForSafeQueueAction(action, true);
         base.Perform();

@@ -2,7 +2,6 @@ using System.Numerics;
 using Fernhollow.Board;
 using Fernhollow.Board.Render.Views;
 using Fernhollow.Collections.Inventory;
-using Fernhollow.Data;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
@@ -85,7 +84,7 @@ public sealed class ZooInventoryTutorialStep : FingerMultipleTutorialStep, IBoar
         base.Perform();
         windows = UIService.Get;
         Context?.LockAll();
-        StepConversation.Queue(FirstConversation, ConversationQueueId, true, () =>
+        StepConversation.Queue(GameData, FirstConversation, ConversationQueueId, true, () =>
         {
             ProfileService.Instance.Manager?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
             Context?.SetReadOnly(this, true);
@@ -292,7 +291,7 @@ public sealed class ZooInventoryTutorialStep : FingerMultipleTutorialStep, IBoar
         MainWindowTutorialLockHelper.FadeMainUI(0.001f);
         Tweens.Sequence().SetId(this).AppendInterval(0.5f).AppendCallback(() =>
         {
-            StepConversation.ShowNow(TakeOutConversation, null, Step5);
+            StepConversation.ShowNow(GameData, TakeOutConversation, null, Step5);
             Context?.MoveCameraHard(Left(Step4Positions[0], 2), 1f, null);
         });
     }
@@ -398,7 +397,7 @@ public sealed class ZooInventoryTutorialStep : FingerMultipleTutorialStep, IBoar
         Tweens.Sequence().SetId(this).AppendInterval(1.5f).AppendCallback(() =>
         {
             ClearBlockedCanvasGroups();
-            StepConversation.ShowNow(LastConversation, null, Final);
+            StepConversation.ShowNow(GameData, LastConversation, null, Final);
         });
     }
 
@@ -446,7 +445,7 @@ public sealed class ZooInventoryTutorialStep : FingerMultipleTutorialStep, IBoar
 
     private static UIInventoryWindowView? InventoryView => UIService.Get?.GetShowedView<UIInventoryWindowView>(UIWindowType.InventoryWindow);
 
-    private static InventoryDataManager? Inventory => GameDataService.Current?.InventoryManager;
+    private InventoryDataManager? Inventory => GameData?.InventoryManager;
 
     private static BoardPosition Left(BoardPosition cell, int cells) => new(cell.X - cells, cell.Y, cell.Z);
 

@@ -1,5 +1,4 @@
 using Fernhollow.Board.Fields;
-using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Economy.Ledger;
 using Fernhollow.Framework.Ecs;
@@ -21,7 +20,7 @@ public sealed class ZooIslandStartTutorialStep : IslandStartTutorialStep
 
     public override void OnRegisterEntity(ECSEntity entity)
     {
-        if (GameFieldNames.IsZooField() && GameDataService.Current?.ConstantsManager is { } constants)
+        if (GameFieldNames.IsZooField() && (entity as TutorialLogicComponent)?.GameData?.ConstantsManager is { } constants)
         {
             AddAction(ZooLevel(constants.ZooVipIslandLevelFirst), () => Start(1));
             AddAction(ZooLevel(constants.ZooVipIslandLevelSecond), () => Start(2));

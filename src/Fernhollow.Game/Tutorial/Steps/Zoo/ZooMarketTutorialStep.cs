@@ -1,4 +1,3 @@
-using Fernhollow.Data;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Quests.Hints;
 using Fernhollow.Shop.Market;
@@ -27,7 +26,7 @@ public sealed class ZooMarketTutorialStep : BaseZooMarketTutorialStep
             TaskHintUtils.RemoveLockedVipIslandPositions(RunnerBoard, positions);
             if (positions.Count > 0)
             {
-                GameDataService.Current?.HabitatsManager?.RemoveLockedHabitatsPositions(ref positions);
+                GameData?.HabitatsManager?.RemoveLockedHabitatsPositions(ref positions);
             }
 
             count += positions.Count;

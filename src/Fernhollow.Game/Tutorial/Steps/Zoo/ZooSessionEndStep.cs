@@ -1,7 +1,6 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Fields;
 using Fernhollow.Board.Render.Widgets;
-using Fernhollow.Data;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Pieces.Types;
@@ -103,7 +102,7 @@ public sealed class ZooSessionEndStep : UIArrowTutorialStep
             return false;
         }
 
-        var habitats = GameDataService.Current?.HabitatsManager;
+        var habitats = GameData?.HabitatsManager;
         var gardens = cache.GetUnlockedPiecePositionsByType(PieceType.Z_PR_A4);
         habitats?.RemoveLockedHabitatsPositions(ref gardens);
         foreach (var garden in gardens)
@@ -165,7 +164,7 @@ public sealed class ZooSessionEndStep : UIArrowTutorialStep
 
     private List<BoardPosition> Reachable(List<BoardPosition> positions)
     {
-        GameDataService.Current?.HabitatsManager?.RemoveLockedHabitatsPositions(ref positions);
+        GameData?.HabitatsManager?.RemoveLockedHabitatsPositions(ref positions);
         TaskHintUtils.RemoveLockedVipIslandPositions(RunnerBoard, positions);
         return positions;
     }

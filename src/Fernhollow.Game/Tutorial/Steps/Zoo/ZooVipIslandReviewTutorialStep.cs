@@ -1,5 +1,4 @@
 using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Engine.Motion;
 using Fernhollow.SafeQueue;
@@ -65,7 +64,7 @@ public sealed class ZooVipIslandReviewTutorialStep : BaseTutorialStep
             return;
         }
 
-        var data = GameDataService.Current;
+        var data = GameData;
         var level = ProfileService.Current?.Purchases?.GetStorageItem(Currency.ZooLevel.Name)?.Amount ?? 0;
         var choice = Choice(level, Data?.GetStep(Id) ?? -1, data?.ConstantsManager?.ZooVipIslandLevelFirst ?? int.MaxValue, data?.ConstantsManager?.ZooVipIslandLevelSecond ?? int.MaxValue);
         if (choice > 0)
@@ -79,7 +78,7 @@ public sealed class ZooVipIslandReviewTutorialStep : BaseTutorialStep
         var action = DefaultSafeQueueBuilder.Build(TutorialConversations.QueueId(ConversationId), SafeQueuePriority.TUTORIAL_CONVERSATION, () =>
         {
             // The arrow comes once the conversation has been read, as its completion.
-            TutorialConversations.ShowThen(ConversationId, () => Pieces.Hints.HintArrowView.Show(board, target, 0f, 0f, true, false, 0f, null));
+            TutorialConversations.ShowThen(board?.GameData, ConversationId, () => Pieces.Hints.HintArrowView.Show(board, target, 0f, 0f, true, false, 0f, null));
         });
         QueueService.Current?.AddAction(action, true);
     }
