@@ -22,6 +22,7 @@ public sealed class EngineHost : IDisposable
     private double lastFrameSeconds;
     private double startSeconds;
     private double advancedAtStart;
+    private double lastDrawnTime = double.NegativeInfinity;
     private bool wasPaused;
     private bool closeAsked;
     private string? screenshotPath;
@@ -141,15 +142,24 @@ public sealed class EngineHost : IDisposable
         Invoke(RoutinesPhase, "Routines");
         World.Behaviours.RunLateUpdates();
 
-        DrawFrame();
-        Invoke(FramePresented, "FramePresented");
+        if (DrawsThisFrame())
+        {
+            lastDrawnTime = Time.UnscaledTime;
+            DrawFrame();
+            Invoke(FramePresented, "FramePresented");
+        }
+        else
+        {
+            Platform.EndUndrawnFrame();
+        }
 
         Invoke(EndOfFramePhase, "EndOfFrame");
         World.RunEndOfFrame();
 
-        if (Application.TargetFrameRate != AppliedFrameRate)
+        var frameRate = Application.RunsLoadingFrames ? 0 : Application.TargetFrameRate;
+        if (frameRate != AppliedFrameRate)
         {
-            AppliedFrameRate = Application.TargetFrameRate;
+            AppliedFrameRate = frameRate;
             Platform.SetTargetFrameRate(AppliedFrameRate);
         }
     }
@@ -213,6 +223,12 @@ public sealed class EngineHost : IDisposable
         Time.TimeAsDouble += Time.DeltaTime;
         Time.RealtimeSinceStartup = now - startSeconds;
     }
+
+    // Loading frames are drawn at most at the target frame rate by the host's clock; a headless frame, a fixed 1/60 s,
+    // is always drawn, and so is a frame a screenshot waits for.
+    private bool DrawsThisFrame() =>
+        !Application.RunsLoadingFrames || screenshotPath != null || Application.TargetFrameRate <= 0 ||
+        Time.UnscaledTime - lastDrawnTime >= 1.0 / Application.TargetFrameRate - 0.0001;
 
     private void HandlePlatformState()
     {
