@@ -217,14 +217,14 @@ internal sealed class UiRuntime
 
             var start = items.Count;
             var world = canvas.IsWorldSpace;
-            var alpha = GroupAlphaAbove(canvas.Transform);
-            // The overlays under one that covers the screen stay listed, for the pointer, but are not drawn.
-            if (canvas.CoversScreen && canvas.DrawCamera == null && !world && alpha >= 1f)
+            Visit(canvas.Transform, canvas, canvas.DrawCamera, world, GroupAlphaAbove(canvas.Transform), BlocksAbove(canvas.Transform), false, default);
+            // The overlays under one that covers the screen, unless it is seen through, stay listed for the pointer but
+            // are not drawn.
+            if (canvas.CoversScreen && canvas.DrawCamera == null && !world && items.Count > start && items[start].Alpha >= 1f)
             {
                 firstShownOverlayItem = start;
             }
 
-            Visit(canvas.Transform, canvas, canvas.DrawCamera, world, alpha, BlocksAbove(canvas.Transform), false, default);
             if (world && canvas.WorldRenderer is { } renderer)
             {
                 renderer.ItemStart = start;
