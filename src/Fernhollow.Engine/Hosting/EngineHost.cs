@@ -144,7 +144,7 @@ public sealed class EngineHost : IDisposable
 
         if (DrawsThisFrame())
         {
-            lastDrawnTime = Time.UnscaledTime;
+            lastDrawnTime = Time.RealtimeSinceStartup;
             DrawFrame();
             Invoke(FramePresented, "FramePresented");
         }
@@ -214,6 +214,13 @@ public sealed class EngineHost : IDisposable
     {
         var now = clock.Seconds + (DeviceClock.AdvancedSeconds - advancedAtStart);
         var raw = Time.FrameCount == 0 ? 0.0 : now - lastFrameSeconds;
+        // A loading frame counts one target frame of game time, as a frame held to the rate would: the waits in game
+        // time behind the loading screen end at the frames they would have, and only the wall time is saved.
+        if (Application.RunsLoadingFrames && Application.TargetFrameRate > 0 && Time.FrameCount > 0)
+        {
+            raw = 1.0 / Application.TargetFrameRate;
+        }
+
         lastFrameSeconds = now;
         var clamped = (float)Math.Min(raw, Time.MaximumDeltaTime);
         Time.FrameCount++;
@@ -228,7 +235,7 @@ public sealed class EngineHost : IDisposable
     // is always drawn, and so is a frame a screenshot waits for.
     private bool DrawsThisFrame() =>
         !Application.RunsLoadingFrames || screenshotPath != null || Application.TargetFrameRate <= 0 ||
-        Time.UnscaledTime - lastDrawnTime >= 1.0 / Application.TargetFrameRate - 0.0001;
+        Time.RealtimeSinceStartup - lastDrawnTime >= 1.0 / Application.TargetFrameRate - 0.0001;
 
     private void HandlePlatformState()
     {
