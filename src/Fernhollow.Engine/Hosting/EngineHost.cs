@@ -23,6 +23,7 @@ public sealed class EngineHost : IDisposable
     private double startSeconds;
     private double advancedAtStart;
     private double lastDrawnTime = double.NegativeInfinity;
+    private int loadingFrames;
     private bool wasPaused;
     private bool closeAsked;
     private string? screenshotPath;
@@ -155,6 +156,13 @@ public sealed class EngineHost : IDisposable
 
         Invoke(EndOfFramePhase, "EndOfFrame");
         World.RunEndOfFrame();
+
+        loadingFrames = Application.RunsLoadingFrames ? loadingFrames + 1 : 0;
+        if (loadingFrames >= Application.LoadingFramesLimit)
+        {
+            Application.RunsLoadingFrames = false;
+            EngineLog.Log($"[{nameof(EngineHost)}] => RunFrame: {loadingFrames} loading frames in a row, frames are held to the rate again");
+        }
 
         var frameRate = Application.RunsLoadingFrames ? 0 : Application.TargetFrameRate;
         if (frameRate != AppliedFrameRate)

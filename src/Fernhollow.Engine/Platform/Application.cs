@@ -25,6 +25,12 @@ public static class Application
     /// </summary>
     public static bool RunsLoadingFrames { get; set; }
 
+    /// <summary>
+    /// Loading frames in a row after which the host ends them by itself: a preload that stalls is held to the frame rate
+    /// again, so its watchdogs' waits in game time last their wall time.
+    /// </summary>
+    public const int LoadingFramesLimit = 600;
+
     /// <summary>True while in the background.</summary>
     public static bool IsPaused { get; private set; }
 

@@ -49,6 +49,18 @@ public class FrameLoopTests
     }
 
     [Fact]
+    public void LoadingFramesThatGoOnPastTheirLimitAreHeldToTheRateAgain()
+    {
+        using var t = new TestHost(0.004);
+        Application.RunsLoadingFrames = true;
+
+        t.Frames(Application.LoadingFramesLimit - 1);
+        Assert.Equal((true, 0), (Application.RunsLoadingFrames, t.Host.AppliedFrameRate));
+        t.Frames(1);
+        Assert.Equal((false, 60), (Application.RunsLoadingFrames, t.Host.AppliedFrameRate));
+    }
+
+    [Fact]
     public void StallIsClampedInDeltaButNotInRealtime()
     {
         using var t = new TestHost(frameSeconds: 0.5);
