@@ -22,6 +22,8 @@ public sealed class EngineHost : IDisposable
     private double lastFrameSeconds;
     private double startSeconds;
     private double advancedAtStart;
+    private double lastDrawnTime = double.NegativeInfinity;
+    private int loadingFrames;
     private bool wasPaused;
     private bool closeAsked;
     private string? screenshotPath;
@@ -141,15 +143,31 @@ public sealed class EngineHost : IDisposable
         Invoke(RoutinesPhase, "Routines");
         World.Behaviours.RunLateUpdates();
 
-        DrawFrame();
-        Invoke(FramePresented, "FramePresented");
+        if (DrawsThisFrame())
+        {
+            lastDrawnTime = Time.RealtimeSinceStartup;
+            DrawFrame();
+            Invoke(FramePresented, "FramePresented");
+        }
+        else
+        {
+            Platform.EndUndrawnFrame();
+        }
 
         Invoke(EndOfFramePhase, "EndOfFrame");
         World.RunEndOfFrame();
 
-        if (Application.TargetFrameRate != AppliedFrameRate)
+        loadingFrames = Application.RunsLoadingFrames ? loadingFrames + 1 : 0;
+        if (loadingFrames >= Application.LoadingFramesLimit)
         {
-            AppliedFrameRate = Application.TargetFrameRate;
+            Application.RunsLoadingFrames = false;
+            EngineLog.Log($"[{nameof(EngineHost)}] => RunFrame: {loadingFrames} loading frames in a row, frames are held to the rate again");
+        }
+
+        var frameRate = Application.RunsLoadingFrames ? 0 : Application.TargetFrameRate;
+        if (frameRate != AppliedFrameRate)
+        {
+            AppliedFrameRate = frameRate;
             Platform.SetTargetFrameRate(AppliedFrameRate);
         }
     }
@@ -204,6 +222,13 @@ public sealed class EngineHost : IDisposable
     {
         var now = clock.Seconds + (DeviceClock.AdvancedSeconds - advancedAtStart);
         var raw = Time.FrameCount == 0 ? 0.0 : now - lastFrameSeconds;
+        // A loading frame counts one target frame of game time, as a frame held to the rate would: the waits in game
+        // time behind the loading screen end at the frames they would have, and only the wall time is saved.
+        if (Application.RunsLoadingFrames && Application.TargetFrameRate > 0 && Time.FrameCount > 0)
+        {
+            raw = 1.0 / Application.TargetFrameRate;
+        }
+
         lastFrameSeconds = now;
         var clamped = (float)Math.Min(raw, Time.MaximumDeltaTime);
         Time.FrameCount++;
@@ -213,6 +238,12 @@ public sealed class EngineHost : IDisposable
         Time.TimeAsDouble += Time.DeltaTime;
         Time.RealtimeSinceStartup = now - startSeconds;
     }
+
+    // Loading frames are drawn at most at the target frame rate by the host's clock; a headless frame, a fixed 1/60 s,
+    // is always drawn, and so is a frame a screenshot waits for.
+    private bool DrawsThisFrame() =>
+        !Application.RunsLoadingFrames || screenshotPath != null || Application.TargetFrameRate <= 0 ||
+        Time.RealtimeSinceStartup - lastDrawnTime >= 1.0 / Application.TargetFrameRate - 0.0001;
 
     private void HandlePlatformState()
     {

@@ -28,6 +28,11 @@ public interface IHostPlatform : IDisposable
     /// <summary>Applies a new target frame rate (0 or less: as fast as possible).</summary>
     void SetTargetFrameRate(int framesPerSecond);
 
+    /// <summary>Ends a frame that drew nothing: a window still takes its events, which the end of a drawn frame does.</summary>
+    void EndUndrawnFrame()
+    {
+    }
+
     /// <summary>Opens the sound device; null when there is none (headless is always silent).</summary>
     IAudioBackend? OpenAudio() => null;
 }

@@ -74,7 +74,28 @@ public sealed class WindowPlatform : IHostPlatform
     public IAudioBackend? OpenAudio() => RaylibAudioBackend.TryOpen();
 
     /// <inheritdoc />
-    public void SetTargetFrameRate(int framesPerSecond) => Raylib.SetTargetFPS(Math.Max(0, framesPerSecond));
+    public void EndUndrawnFrame()
+    {
+        if (!displayLost)
+        {
+            Raylib.PollInputEvents();
+        }
+    }
+
+    /// <inheritdoc />
+    public void SetTargetFrameRate(int framesPerSecond)
+    {
+        Raylib.SetTargetFPS(Math.Max(0, framesPerSecond));
+        // As fast as possible waits for the display's refresh neither.
+        if (framesPerSecond > 0)
+        {
+            Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        }
+        else
+        {
+            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+    }
 
     private void LoseDisplay()
     {

@@ -18,6 +18,19 @@ public static class Application
     /// <summary>Frames per second the window host aims for.</summary>
     public static int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>
+    /// True while work that counts frames runs behind a loading screen: frames are not held to the target frame rate,
+    /// and a frame that comes sooner than one target frame's time after the last drawn one is not drawn, so the screen
+    /// still changes at most that many times a second.
+    /// </summary>
+    public static bool RunsLoadingFrames { get; set; }
+
+    /// <summary>
+    /// Loading frames in a row after which the host ends them by itself: a preload that stalls is held to the frame rate
+    /// again, so its watchdogs' waits in game time last their wall time.
+    /// </summary>
+    public const int LoadingFramesLimit = 600;
+
     /// <summary>True while in the background.</summary>
     public static bool IsPaused { get; private set; }
 
@@ -121,6 +134,7 @@ public static class Application
         quitVetoes.Clear();
         quitHolds.Clear();
         TargetFrameRate = 60;
+        RunsLoadingFrames = false;
         IsPaused = false;
         IsFocused = true;
         IsQuitting = false;

@@ -98,6 +98,7 @@ public sealed class RenderSystem
             }
         }
 
+        DropCoveredCameras(backend);
         emitter.ResetCounters();
         var drawn = 0;
         var culled = 0;
@@ -283,6 +284,36 @@ public sealed class RenderSystem
                 from = Math.Min(from, layerFirst[layer]);
                 end = Math.Max(end, layerEnd[layer]);
             }
+        }
+    }
+
+    // A screen camera that clears the whole screen paints over every screen camera before it (the loading window
+    // over the island and the windows it prepares), so those would be drawn for nothing; render textures still are.
+    private void DropCoveredCameras(IDrawBackend backend)
+    {
+        for (var i = cameras.Count - 1; i > 0; i--)
+        {
+            var camera = cameras[i];
+            if (camera.TargetTexture != null || camera.ClearFlags != CameraClearFlags.SolidColor)
+            {
+                continue;
+            }
+
+            var view = camera.TargetPixelViewport();
+            if (view.X > 0 || view.Y > 0 || view.XMax < backend.ScreenWidth || view.YMax < backend.ScreenHeight)
+            {
+                continue;
+            }
+
+            for (var j = i - 1; j >= 0; j--)
+            {
+                if (cameras[j].TargetTexture == null)
+                {
+                    cameras.RemoveAt(j);
+                }
+            }
+
+            return;
         }
     }
 

@@ -81,6 +81,12 @@ public sealed class Canvas : Behaviour, IRendererSource
         set => SceneChanges.Set(ref overrideSorting, value);
     }
 
+    /// <summary>
+    /// Set on a screen overlay whose first graphic paints the whole screen opaquely (a loading screen): while it draws,
+    /// the overlays under it are not drawn, since nothing of them would show.
+    /// </summary>
+    public bool CoversScreen { get; set; }
+
     /// <summary>The canvas's rectangle.</summary>
     public RectTransform RectTransform => Transform as RectTransform
         ?? throw new InvalidOperationException($"The canvas on '{Name}' needs a rect transform.");

@@ -38,6 +38,8 @@ internal sealed class UiRuntime
     private RectTransform? rebuildingRoot;
     private int sequence;
     private int drawnFrame = -1;
+    // The first overlay item drawn: the first of the topmost overlay that covers the screen, else 0.
+    private int firstShownOverlayItem;
 
     private UiRuntime(EngineHost host)
     {
@@ -207,6 +209,7 @@ internal sealed class UiRuntime
             SortCandidates(n);
         }
 
+        firstShownOverlayItem = 0;
         for (var i = 0; i < drawOrder.Count; i++)
         {
             var canvas = drawOrder[i];
@@ -219,6 +222,13 @@ internal sealed class UiRuntime
             var start = items.Count;
             var world = canvas.IsWorldSpace;
             Visit(canvas.Transform, canvas, canvas.DrawCamera, world, GroupAlphaAbove(canvas.Transform), BlocksAbove(canvas.Transform), false, default);
+            // The overlays under one that covers the screen, unless it is seen through, stay listed for the pointer but
+            // are not drawn.
+            if (canvas.CoversScreen && canvas.DrawCamera == null && !world && items.Count > start && items[start].Alpha >= 1f)
+            {
+                firstShownOverlayItem = start;
+            }
+
             if (world && canvas.WorldRenderer is { } renderer)
             {
                 renderer.ItemStart = start;
@@ -412,7 +422,7 @@ internal sealed class UiRuntime
 
     private void DrawItems(Camera? camera, float targetHeight)
     {
-        for (var i = 0; i < items.Count; i++)
+        for (var i = camera == null ? firstShownOverlayItem : 0; i < items.Count; i++)
         {
             var item = items[i];
             if (item.Camera != camera || item.InWorld)

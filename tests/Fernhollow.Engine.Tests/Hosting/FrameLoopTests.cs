@@ -26,6 +26,40 @@ public class FrameLoopTests
         Assert.NotNull(recorder);
     }
 
+    // Loading frames run as fast as they come and are drawn at most 60 times a second by the host's clock (a headless
+    // frame, 1/60 s, always); each counts 1/60 s of game time and still runs to its end, where the routines counting
+    // frame ends resume.
+    [Theory]
+    [InlineData(0.004, true, 6, 0, 29.0 / 60.0)]
+    [InlineData(1.0 / 60.0, true, 30, 0, 29.0 / 60.0)]
+    [InlineData(0.004, false, 30, 60, 29 * 0.004)]
+    public void LoadingFramesAreNotHeldToTheFrameRateAndAreDrawnAtMostThatOften(double frameSeconds, bool loading, int drawn, int appliedRate, double gameSeconds)
+    {
+        using var t = new TestHost(frameSeconds);
+        Application.RunsLoadingFrames = loading;
+        var draws = 0;
+        var ends = 0;
+        t.Host.DrawPhase += _ => draws++;
+        t.Host.EndOfFramePhase += () => ends++;
+
+        t.Frames(30);
+
+        Assert.Equal((drawn, 30, appliedRate), (draws, ends, t.Host.AppliedFrameRate));
+        Assert.Equal(gameSeconds, Time.UnscaledTime, 4);
+    }
+
+    [Fact]
+    public void LoadingFramesThatGoOnPastTheirLimitAreHeldToTheRateAgain()
+    {
+        using var t = new TestHost(0.004);
+        Application.RunsLoadingFrames = true;
+
+        t.Frames(Application.LoadingFramesLimit - 1);
+        Assert.Equal((true, 0), (Application.RunsLoadingFrames, t.Host.AppliedFrameRate));
+        t.Frames(1);
+        Assert.Equal((false, 60), (Application.RunsLoadingFrames, t.Host.AppliedFrameRate));
+    }
+
     [Fact]
     public void StallIsClampedInDeltaButNotInRealtime()
     {

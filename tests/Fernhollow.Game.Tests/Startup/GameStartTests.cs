@@ -1,6 +1,7 @@
 using Fernhollow.Board;
 using Fernhollow.Data;
 using Fernhollow.Data.Sound;
+using Fernhollow.Engine.Platform;
 using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Startup;
@@ -86,6 +87,24 @@ public sealed class GameStartTests : IDisposable
 
         game.Dispose();
         Assert.True(File.Exists(ProfilePath));
+    }
+
+    // Behind the loading screen the preload's frames run as fast as they come, drawing none of the island under it;
+    // once the island is shown they are held to the frame rate again and the island is drawn.
+    [Fact]
+    public void WhileTheWindowsArePreparedFramesAreNotHeldAndTheIslandUnderTheLoadingScreenIsNotDrawn()
+    {
+        using var game = new RunningGame(DataDir);
+        var host = game.Test.Host;
+        Assert.True(game.RunUntil(() => Application.RunsLoadingFrames && BoardService.Current?.FirstBoard != null, 600));
+        game.Test.Frames(5);
+        Assert.Equal((0, 0), (host.AppliedFrameRate, host.Graphics.LastFrame.Drawn));
+
+        Assert.True(game.RunUntilShown());
+        game.Test.Frames(1);
+        Assert.False(Application.RunsLoadingFrames);
+        Assert.Equal(DefaultApplicationInitilizer.TargetFrameRate, host.AppliedFrameRate);
+        Assert.NotEqual(0, host.Graphics.LastFrame.Drawn);
     }
 
     // The session id, the version and the bundles' states are for developers and reports, not over a player's island.

@@ -5,6 +5,7 @@ using Fernhollow.Board;
 using Fernhollow.Events.Effects;
 using Fernhollow.Data;
 using Fernhollow.Data.Sound;
+using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Routines;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui.Events;
@@ -80,6 +81,9 @@ public sealed class MainSceneInitilizer : SceneInitializer<DefaultApplicationIni
             names[i] = WindowNames[i];
         }
 
+        // The preload counts frames, not time: behind the loading screen its frames are not held to the frame rate,
+        // where a hundred of them at 60 a second would take 1.7 s of a start in a window.
+        Application.RunsLoadingFrames = true;
         ui.Init(names);
         ui.OnUIInited += OnUIInited;
         DeviceDiskService.Current?.RunAutoCheckAvailableSpace();
@@ -88,6 +92,7 @@ public sealed class MainSceneInitilizer : SceneInitializer<DefaultApplicationIni
         {
             // The manager outlives the scene; a later preload must not show this scene again.
             ui.OnUIInited -= OnUIInited;
+            Application.RunsLoadingFrames = false;
             if (!IsDestroyed)
             {
                 StartRoutine(ShowGameScene(onComplete, false));

@@ -8,6 +8,7 @@ using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Text;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Engine.Ui.Layout;
+using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Widgets;
 using Fernhollow.Ui.Widgets.Buttons;
 using Fernhollow.Ui.Widgets.Effects;
@@ -127,7 +128,16 @@ public static class GameWindowTemplates
     {
         var canvas = Window<UILauncherWindowController, UILauncherWindowView>(parent, UIWindowType.LauncherWindow, out var root, out _);
         var background = Stretch(canvas, "Background");
-        Fill(background, Color.FromBytes(46, 92, 64), raycast: true);
+        var backgroundColor = Color.FromBytes(46, 92, 64);
+        Fill(background, backgroundColor, raycast: true);
+        // The loading screen hides all under it, so the island and the windows prepared behind it are not drawn while it
+        // stands: its camera clears to its own colour, and its canvas covers the overlays under it.
+        canvas.SceneObject.GetComponent<Canvas>()!.CoversScreen = true;
+        if (root.GetComponent<TQUIWindow>()?.Layers[0].ViewCamera is { } camera)
+        {
+            camera.ClearFlags = CameraClearFlags.SolidColor;
+            camera.BackgroundColor = backgroundColor;
+        }
         var glow = Rect(canvas, "Glow", new Vector2(760f, 620f), new Vector2(0f, -20f));
         Picture(glow, "panel_light", sliced: true, Color.FromBytes(255, 255, 255, 22));
         var logo = Rect(canvas, "#Logo", new Vector2(512f, 192f), new Vector2(0f, 110f));
