@@ -17,17 +17,15 @@ namespace Fernhollow.Engine.Rendering;
 /// colour, or damage over most of the screen draws the frame straight to the screen instead, and the next frame that
 /// mostly holds paints the picture again in full. The overlay cameras drawn next over the whole screen without a clear
 /// are recorded into the same picture. For a camera that clears a whole render texture the cache keeps the texture as
-/// it is while the camera's batches all hold, and draws it again otherwise.
+/// it is while the camera's batches all hold, and draws it again otherwise. The batches under the lowest one that made
+/// damage over some calm frames rest: they are kept in a second picture (the ground), so a damaged rectangle takes their
+/// pixels by a copy and draws only the batches above them; a change among them draws the ground again there first, and a
+/// batch coming or going among them drops the ground until the frames are calm again.
 /// </summary>
 internal sealed class UnchangedLayerCache : IDrawBackend
 {
     // Batches a frame holds before any array grows: a steady frame must not allocate.
     private const int Room = 1024;
-    // Each rectangle replays only the quads and triangles that meet it, so one costs little beyond its pixels: two
-    // merge when their union adds fewer pixels than this. Merged while a union added four times as many, the pieces,
-    // sparkles and leaves of a drag ran together into rectangles of three times the pixels that changed.
-    private const int MaxDamageRects = 24;
-    private const long MergeSlack = 1024;
     // Past this many quads or triangles a batch's damage is its whole box: merging them one by one costs more.
     private const int MaxPrimitiveBoxes = 256;
     // Past this share of the screen, redrawing into the picture and copying it costs more than drawing straight.
@@ -47,8 +45,16 @@ internal sealed class UnchangedLayerCache : IDrawBackend
     private bool[] drawnAgain = new bool[Room];
     private readonly Rect[] keptBoxes = new Rect[MaxPrimitiveBoxes];
     private readonly List<int> restingAbove = new(Room);
-    private readonly Rect[] damage = new Rect[MaxDamageRects + 1];
-    private int damageCount;
+    private readonly DamageRects damage = new();
+    // Calm frames with damage before the ground is laid, so its top is below what changes in more than one frame.
+    private readonly int calmBeforeGround;
+    private RenderTexture? ground;
+    private int groundCount;
+    private int groundWait;
+    private int lowestDamaging;
+    private int lowestSinceDrop = int.MaxValue;
+    // The damage that batches of the ground (those under groundCount) make, where the ground picture is drawn again.
+    private readonly DamageRects groundDamage = new();
     private RenderTexture? texture;
     private bool pictureHolds;
     private bool settled;
@@ -59,11 +65,21 @@ internal sealed class UnchangedLayerCache : IDrawBackend
     private int targetRedraws;
     private IDrawBackend inner = null!;
 
+    /// <summary>A cache that lays its ground after the given count of calm frames with damage.</summary>
+    public UnchangedLayerCache(int calmFramesBeforeGround = 30)
+    {
+        calmBeforeGround = calmFramesBeforeGround;
+        groundWait = calmFramesBeforeGround;
+    }
+
     /// <summary>Batches of the last frame that were not drawn again: their pixels came from the kept picture.</summary>
     public int CachedBatches { get; private set; }
 
     /// <summary>True when the last frame was shown from the kept picture rather than drawn straight.</summary>
     public bool FromPicture { get; private set; }
+
+    /// <summary>Batches at the bottom whose pixels a damaged rectangle copies from the ground's picture (0 while none is laid).</summary>
+    public int GroundBatches => groundCount;
 
     /// <summary>Times the picture was painted in full, for tests.</summary>
     public int Repaints { get; private set; }
@@ -143,6 +159,7 @@ internal sealed class UnchangedLayerCache : IDrawBackend
         var calm = collected && CollectDamage(n, width, height);
         if (!calm)
         {
+            DropGround();
             // The live marks stand whenever damage was gathered: cleared, every live batch would seem to leave the
             // picture next frame and damage its whole box again, so one busy frame would draw straight ever after.
             if (!collected)
@@ -175,11 +192,12 @@ internal sealed class UnchangedLayerCache : IDrawBackend
             pictureCamera != camera || pictureClear != clear;
         if (whole)
         {
+            DropGround();
             PaintWhole(camera, width, height, clear, n);
         }
-        else if (damageCount > 0)
+        else if (damage.Count > 0)
         {
-            Redraw(clear, n);
+            Redraw(clear, n, width, height);
         }
         else
         {
@@ -236,22 +254,33 @@ internal sealed class UnchangedLayerCache : IDrawBackend
         previousCamera = null;
         texture?.Release();
         texture = null;
+        DropGround();
+        ground?.Release();
+        ground = null;
     }
 
     // Gathers the damage rectangles; false when it covers too much of the screen to be worth redrawing in parts.
     private bool CollectDamage(int n, int width, int height)
     {
-        damageCount = 0;
+        damage.Clear();
+        groundDamage.Clear();
+        lowestDamaging = int.MaxValue;
         var screen = new Rect(0, 0, width, height);
         var m = previous.Count;
         Pair(n, m);
+        // A batch come or gone under the ground's top shifts the ground's batches: it no longer matches its picture.
+        if (n != m && pairedFrom < groundCount)
+        {
+            DropGround();
+        }
+
         MarkLive(n);
         // Batches of last frame left unpaired are gone: a hole where each was in the picture.
         for (var j = pairedFrom; j < m - pairedTail; j++)
         {
             if (!liveBefore[j])
             {
-                AddBatchDamage(previous, j, boxesBefore[j], screen);
+                AddBatchDamage(previous, j, boxesBefore[j], screen, j);
             }
         }
 
@@ -262,7 +291,7 @@ internal sealed class UnchangedLayerCache : IDrawBackend
             {
                 if (!live[i])
                 {
-                    AddBatchDamage(current, i, boxes[i], screen);
+                    AddBatchDamage(current, i, boxes[i], screen, i);
                 }
 
                 continue;
@@ -273,7 +302,7 @@ internal sealed class UnchangedLayerCache : IDrawBackend
             {
                 if (!liveBefore[j])
                 {
-                    AddBatchDamage(previous, j, boxesBefore[j], screen);
+                    AddBatchDamage(previous, j, boxesBefore[j], screen, j);
                 }
 
                 continue;
@@ -281,7 +310,7 @@ internal sealed class UnchangedLayerCache : IDrawBackend
 
             if (liveBefore[j])
             {
-                AddBatchDamage(current, i, boxes[i], screen);
+                AddBatchDamage(current, i, boxes[i], screen, i);
                 continue;
             }
 
@@ -293,8 +322,8 @@ internal sealed class UnchangedLayerCache : IDrawBackend
             // A batch of quads that gained or lost some (sparkles spread over the screen) pairs its quads by place too.
             if (!current.SameButVertices(i, previous, j) && !current.SameQuadsButCount(i, previous, j))
             {
-                AddBatchDamage(current, i, boxes[i], screen);
-                AddBatchDamage(previous, j, boxesBefore[j], screen);
+                AddBatchDamage(current, i, boxes[i], screen, i);
+                AddBatchDamage(previous, j, boxesBefore[j], screen, j);
                 continue;
             }
 
@@ -306,29 +335,23 @@ internal sealed class UnchangedLayerCache : IDrawBackend
             {
                 if (!current.SamePrimitive(i, p, previous, j))
                 {
-                    AddDamage(current.PrimitiveBox(i, p), screen);
-                    AddDamage(previous.PrimitiveBox(j, p), screen);
+                    AddDamage(current.PrimitiveBox(i, p), screen, i);
+                    AddDamage(previous.PrimitiveBox(j, p), screen, j);
                 }
             }
 
             for (var p = both; p < now; p++)
             {
-                AddDamage(current.PrimitiveBox(i, p), screen);
+                AddDamage(current.PrimitiveBox(i, p), screen, i);
             }
 
             for (var p = both; p < before; p++)
             {
-                AddDamage(previous.PrimitiveBox(j, p), screen);
+                AddDamage(previous.PrimitiveBox(j, p), screen, j);
             }
         }
 
-        long area = 0;
-        for (var d = 0; d < damageCount; d++)
-        {
-            area += (long)damage[d].Width * (long)damage[d].Height;
-        }
-
-        return area <= WholeShare * width * height;
+        return damage.Area() <= WholeShare * width * height;
     }
 
     private int pairedFrom;
@@ -420,84 +443,31 @@ internal sealed class UnchangedLayerCache : IDrawBackend
 
     // A batch of few quads or triangles damages where each of them is, so a sparse one (sparkles over half the
     // screen, leaves falling across it) coming, going or turning live does not damage the whole box they span.
-    private void AddBatchDamage(Recording recording, int i, Rect box, Rect screen)
+    private void AddBatchDamage(Recording recording, int i, Rect box, Rect screen, int index)
     {
         var primitives = recording.Primitives(i);
         if (primitives > MaxPrimitiveBoxes || !recording.WholePrimitives(i))
         {
-            AddDamage(box, screen);
+            AddDamage(box, screen, index);
             return;
         }
 
         for (var p = 0; p < primitives; p++)
         {
-            AddDamage(recording.PrimitiveBox(i, p), screen);
+            AddDamage(recording.PrimitiveBox(i, p), screen, index);
         }
     }
 
-    // Adds a box, snapped out to whole pixels and kept on the screen, merging it with the rectangles it meets.
-    private void AddDamage(Rect box, Rect screen)
+    // Damage made by the batch at this index (of this frame or of the last, the two alike under the ground's top).
+    private void AddDamage(Rect box, Rect screen, int index)
     {
-        var r = Rect.MinMax(MathF.Floor(box.X), MathF.Floor(box.Y), MathF.Ceiling(box.XMax), MathF.Ceiling(box.YMax)).Intersect(screen);
-        if (r.Width <= 0 || r.Height <= 0)
+        damage.Add(box, screen);
+        lowestDamaging = Math.Min(lowestDamaging, index);
+        if (index < groundCount)
         {
-            return;
-        }
-
-        while (true)
-        {
-            r = Absorb(r);
-            damage[damageCount++] = r;
-            if (damageCount <= MaxDamageRects)
-            {
-                return;
-            }
-
-            // One too many: the pair whose union adds least becomes one, which may meet others again.
-            var best = long.MaxValue;
-            var (a, b) = (0, 1);
-            for (var i = 0; i < damageCount; i++)
-            {
-                for (var j = i + 1; j < damageCount; j++)
-                {
-                    var cost = Area(damage[i].Union(damage[j])) - Area(damage[i]) - Area(damage[j]);
-                    if (cost < best)
-                    {
-                        (best, a, b) = (cost, i, j);
-                    }
-                }
-            }
-
-            r = damage[a].Union(damage[b]);
-            RemoveDamage(b);
-            RemoveDamage(a);
+            groundDamage.Add(box, screen);
         }
     }
-
-    // Takes in every rectangle that meets r, until none does.
-    private Rect Absorb(Rect r)
-    {
-        for (var d = 0; d < damageCount;)
-        {
-            var union = damage[d].Union(r);
-            if (damage[d].Overlaps(r) || Area(union) - Area(damage[d]) - Area(r) < MergeSlack)
-            {
-                r = union;
-                RemoveDamage(d);
-                d = 0;
-            }
-            else
-            {
-                d++;
-            }
-        }
-
-        return r;
-    }
-
-    private void RemoveDamage(int d) => damage[d] = damage[--damageCount];
-
-    private static long Area(Rect r) => (long)r.Width * (long)r.Height;
 
     private void PaintWhole(Camera camera, int width, int height, Color clear, int n)
     {
@@ -518,19 +488,60 @@ internal sealed class UnchangedLayerCache : IDrawBackend
         Repaints++;
     }
 
-    // Inside each rectangle the clear and then every batch meeting it, in order, each clipped to it.
-    private void Redraw(Color clear, int n)
+    // Inside each rectangle the clear and then every batch meeting it, in order, each clipped to it; or, once the
+    // ground is laid, the ground's pixels copied and then only the batches over it.
+    private void Redraw(Color clear, int n, int width, int height)
     {
-        inner.SetTarget(texture);
-        var pixels = 0;
-        var redrawn = 0;
         Array.Clear(drawnAgain, 0, n);
-        for (var d = 0; d < damageCount; d++)
+        var redrawn = 0;
+        var from = 0;
+        if (groundCount == 0 && --groundWait <= 0)
         {
-            var r = damage[d];
-            pixels += (int)r.Width * (int)r.Height;
-            inner.Clear(r, clear);
-            for (var i = 0; i < n; i++)
+            LayGround(clear, n, width, height);
+        }
+        else if (groundCount == 0)
+        {
+            lowestSinceDrop = Math.Min(lowestSinceDrop, lowestDamaging);
+        }
+        else if (groundDamage.Count > 0)
+        {
+            inner.SetTarget(ground);
+            redrawn += RedrawIn(groundDamage, clear, 0, groundCount);
+        }
+
+        inner.SetTarget(texture);
+        if (groundCount > 0 && CopyGround())
+        {
+            from = groundCount;
+        }
+        else
+        {
+            for (var d = 0; d < damage.Count; d++)
+            {
+                inner.Clear(damage[d], clear);
+            }
+        }
+
+        redrawn += RedrawIn(damage, clear: null, from, n);
+        inner.SetTarget(null);
+        DamagedPixels = (int)damage.Area();
+        CachedBatches = Math.Max(0, n - redrawn - LiveCount(n));
+    }
+
+    // The batches from..to that meet each rectangle, in order, clipped to it, after the rectangle's clear if given;
+    // the count of those drawn for the first time this frame.
+    private int RedrawIn(DamageRects rects, Color? clear, int from, int to)
+    {
+        var redrawn = 0;
+        for (var d = 0; d < rects.Count; d++)
+        {
+            var r = rects[d];
+            if (clear is { } color)
+            {
+                inner.Clear(r, color);
+            }
+
+            for (var i = from; i < to; i++)
             {
                 // A batch drawn again in several rectangles counts once.
                 if (!live[i] && boxes[i].Overlaps(r) && current.DrawClipped(inner, i, r) && !drawnAgain[i])
@@ -541,9 +552,66 @@ internal sealed class UnchangedLayerCache : IDrawBackend
             }
         }
 
-        inner.SetTarget(null);
-        DamagedPixels = pixels;
-        CachedBatches = Math.Max(0, n - redrawn - LiveCount(n));
+        return redrawn;
+    }
+
+    // Copies the ground into every damaged rectangle of the picture; false (and the ground given up for good) when
+    // the back end cannot copy a part of a render texture.
+    private bool CopyGround()
+    {
+        for (var d = 0; d < damage.Count; d++)
+        {
+            if (!inner.CopyArea(ground!, damage[d]))
+            {
+                DropGround();
+                groundWait = int.MaxValue;
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    // The ground is the batches under the lowest one that made damage since it was last dropped: they rest, so a
+    // damaged rectangle takes their pixels from the ground's picture instead of drawing them again (the land and its
+    // tiles lie under every piece, and in software GL each pixel drawn costs).
+    private void LayGround(Color clear, int n, int width, int height)
+    {
+        var top = Math.Min(Math.Min(lowestSinceDrop, lowestDamaging), n);
+        lowestSinceDrop = int.MaxValue;
+        groundWait = calmBeforeGround;
+        if (top <= 0)
+        {
+            return;
+        }
+
+        if (ground == null || ground.Width != width || ground.Height != height)
+        {
+            ground?.Release();
+            ground = new RenderTexture(width, height, "UnchangedGround") { Smooth = false, WindowRows = true };
+        }
+
+        inner.SetTarget(ground);
+        inner.Clear(new Rect(0, 0, width, height), clear);
+        for (var i = 0; i < top; i++)
+        {
+            if (!live[i])
+            {
+                current.Draw(inner, i);
+            }
+        }
+
+        groundCount = top;
+    }
+
+    // The ground no longer matches its batches; it is laid again after some calm frames.
+    private void DropGround()
+    {
+        if (groundCount > 0)
+        {
+            groundCount = 0;
+            groundWait = Math.Max(groundWait, calmBeforeGround);
+        }
     }
 
     private void Show(Camera camera, Color clear, int width, int height)
@@ -596,6 +664,8 @@ internal sealed class UnchangedLayerCache : IDrawBackend
     public bool CopyToScreen(RenderTexture source) => inner.CopyToScreen(source);
 
     public void EndFrame() => inner.EndFrame();
+
+    public bool CopyArea(RenderTexture source, Rect area) => inner.CopyArea(source, area);
 
     private struct Recorded
     {
@@ -854,7 +924,7 @@ internal sealed class UnchangedLayerCache : IDrawBackend
             return false;
         }
 
-        private void Draw(IDrawBackend backend, int i)
+        public void Draw(IDrawBackend backend, int i)
         {
             ref readonly var c = ref commands[i];
             backend.Draw(new DrawCommand(c.Texture, c.Shading, VerticesOf(c), IndicesOf(c), c.Clip));

@@ -206,12 +206,34 @@ public sealed class UnchangedLayerCacheTests : IDisposable
         Assert.True(staysOver ? damaged == 0 : damaged > 0, $"{path}: {damaged} frames redrew damage");
     }
 
+    [Theory]
+    [InlineData("a piece bobbing over it")]
+    [InlineData("a batch of the ground changing now and then")]
+    [InlineData("a batch coming and going under its top")]
+    public void RectanglesCopiedFromTheGroundMatchTheBatchesDrawnInFull(string change)
+    {
+        var laid = 0;
+        EveryFrameMatches(40, (backend, frame) => GroundScene(backend, frame, change), (cache, frame) =>
+        {
+            Assert.True(frame < 2 || cache.FromPicture, $"{change}: frame {frame} was drawn straight");
+            laid += cache.GroundBatches > 0 ? 1 : 0;
+            if (frame == 6)
+            {
+                // The ground stops under the bobbing piece: the stripes, the mesh and the clipped batch.
+                Assert.Equal(3, cache.GroundBatches);
+            }
+        }, calmFramesBeforeGround: 3);
+
+        // A batch coming or going under the ground's top drops it until the frames are calm again.
+        Assert.InRange(laid, change.Contains("coming", StringComparison.Ordinal) ? 10 : 30, 36);
+    }
+
     // Draws each frame of the scene through the cache and in full, and checks that the two match pixel for pixel.
-    private void EveryFrameMatches(int frames, Action<IDrawBackend, int> scene, Action<UnchangedLayerCache, int> check)
+    private void EveryFrameMatches(int frames, Action<IDrawBackend, int> scene, Action<UnchangedLayerCache, int> check, int calmFramesBeforeGround = 30)
     {
         var cached = new NullDrawBackend(Width, Height, softwareScreen: true);
         var plain = new NullDrawBackend(Width, Height, softwareScreen: true);
-        var cache = new UnchangedLayerCache();
+        var cache = new UnchangedLayerCache(calmFramesBeforeGround);
         for (var frame = 0; frame < frames; frame++)
         {
             cached.BeginFrame(Color.Black);
@@ -223,6 +245,25 @@ public sealed class UnchangedLayerCacheTests : IDisposable
             Assert.True(plain.Screen!.PixelBytes.SequenceEqual(cached.Screen!.PixelBytes), $"frame {frame} differs");
             check(cache, frame);
         }
+    }
+
+    // The striped ground, the mesh and a clipped batch that rest, a translucent piece bobbing over them and a resting
+    // pane over the piece; the clipped batch fades for a frame now and then, or a small batch shows under it every few
+    // frames.
+    private static void GroundScene(IDrawBackend backend, int frame, string change)
+    {
+        var stripes = Stripes();
+        Quad(backend, stripes, new Rect(-40, -20, 220, 120), 255, null);
+        Mesh(backend, 0f);
+        if (change.Contains("coming", StringComparison.Ordinal) && frame % 12 >= 9)
+        {
+            Quad(backend, Texture.White, new Rect(30, 50.5f, 7, 7), 180, null);
+        }
+
+        var fading = change.Contains("ground", StringComparison.Ordinal) && frame % 9 == 8;
+        Quad(backend, stripes, new Rect(10, 5, 60, 50), (byte)(fading ? 200 : 255), new Rect(20.4f, 10.6f, 30.3f, 20.5f));
+        Quad(backend, Texture.White, new Rect(25 + (frame % 4) * 0.75f, 20.25f + (frame % 3), 14.5f, 9), 140, null);
+        Quad(backend, Texture.White, new Rect(12, 22, 30, 6), 90, null);
     }
 
     // The ground, a batch of four small quads near the corners when sparse, and over them a resting translucent band

@@ -47,6 +47,12 @@ public interface IDrawBackend
     /// </summary>
     bool CopyToScreen(RenderTexture source) => false;
 
+    /// <summary>
+    /// Copies a rectangle (whole pixels) of a render texture into the same place of the current target, a render
+    /// texture of its size and row order, pixel for pixel; false when the back end cannot, and nothing was done.
+    /// </summary>
+    bool CopyArea(RenderTexture source, Rect area) => false;
+
     /// <summary>Copies what was drawn into a render texture back into its memory pixels.</summary>
     void ReadPixels(RenderTexture target);
 

@@ -121,6 +121,27 @@ public sealed class NullDrawBackend : IDrawBackend
     }
 
     /// <inheritdoc />
+    public bool CopyArea(RenderTexture source, Rect area)
+    {
+        if (target == null || Surface == null || source.Width != target.Width || source.Height != target.Height || source.WindowRows != target.WindowRows)
+        {
+            return false;
+        }
+
+        var x0 = Math.Clamp((int)area.X, 0, target.Width);
+        var x1 = Math.Clamp((int)area.XMax, x0, target.Width);
+        var from = source.PixelBytes;
+        var to = target.PixelBytes;
+        for (var y = Math.Clamp((int)area.Y, 0, target.Height); y < Math.Clamp((int)area.YMax, 0, target.Height); y++)
+        {
+            var row = ((y * target.Width) + x0) * 4;
+            from.Slice(row, (x1 - x0) * 4).CopyTo(to.Slice(row));
+        }
+
+        return true;
+    }
+
+    /// <inheritdoc />
     public void ReadPixels(RenderTexture renderTexture)
     {
     }

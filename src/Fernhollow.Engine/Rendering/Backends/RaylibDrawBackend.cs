@@ -290,6 +290,30 @@ public sealed partial class RaylibDrawBackend : IDrawBackend
         return true;
     }
 
+    /// <inheritdoc />
+    public bool CopyArea(RenderTexture source, Rect area)
+    {
+        if (target == null || !targets.TryGetValue(source, out var from) || !targets.TryGetValue(target, out var to) ||
+            source.Width != target.Width || source.Height != target.Height || source.WindowRows != target.WindowRows)
+        {
+            return false;
+        }
+
+        // A blit is cut by the scissor too.
+        EndClip();
+        Rlgl.DrawRenderBatchActive();
+        var x0 = (int)area.X;
+        var x1 = (int)area.XMax;
+        // Window rows lie top down in GL's count as well; any other target's rows count from the bottom.
+        var (y0, y1) = target.WindowRows ? ((int)area.Y, (int)area.YMax) : (target.Height - (int)area.YMax, target.Height - (int)area.Y);
+        Rlgl.BindFramebuffer(ReadFramebuffer, from.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, to.Id);
+        // Same size and format, not flipped: software GL copies the rows as memory.
+        BlitFramebuffer(x0, y0, x1, y1, x0, y0, x1, y1, ColorBufferBit);
+        Rlgl.EnableFramebuffer(to.Id);
+        return true;
+    }
+
     // Sets the clip origin at the top and tells whether the GL took it; a GL without the call keeps y turned round by
     // the projection, the picture's rows as before.
     private bool TakesUpperLeftOrigin()
