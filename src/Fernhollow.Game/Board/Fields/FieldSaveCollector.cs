@@ -103,8 +103,10 @@ internal static class FieldSaveCollector
     /// <summary>The index of the items by cell; a later item for a cell replaces an earlier one.</summary>
     public static Dictionary<BoardPosition, T> Index<T>(Dictionary<BoardPosition, T>? index, List<T>? items, Func<T, BoardPosition> cellOf)
     {
-        index ??= new Dictionary<BoardPosition, T>(BoardPositionComparer.Instance);
+        // Sized once for the items: grown a step at a time, a large field's index leaves a large object at each step.
+        index ??= new Dictionary<BoardPosition, T>(items?.Count ?? 0, BoardPositionComparer.Instance);
         index.Clear();
+        index.EnsureCapacity(items?.Count ?? 0);
         if (items != null)
         {
             foreach (var item in items)
