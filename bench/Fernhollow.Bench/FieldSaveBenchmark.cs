@@ -17,8 +17,8 @@ namespace Fernhollow.Bench;
 
 /// <summary>
 /// The field save on a full square board of 100 to 6,400 pieces: the live copy of the pieces save and of the four
-/// collectors before a write, and reading a pieces save back (packed strings, the duplicate check, the indexes).
-/// Each should grow with the pieces, no faster.
+/// collectors before a write, reading a pieces save back (packed strings, the duplicate check, the indexes), and
+/// reading the field's BSON document back as a profile's load reads it. Each should grow with the pieces, no faster.
 /// </summary>
 [MemoryDiagnoser]
 public class FieldSaveBenchmark
@@ -30,6 +30,7 @@ public class FieldSaveBenchmark
     private readonly JsonSerializer serializer = JsonSerializer.Create(SaveSerialization.Default);
     private FieldDefComponent definition = null!;
     private string storedPieces = string.Empty;
+    private byte[] storedDocument = [];
 
     [GlobalSetup]
     public void Setup()
@@ -61,6 +62,7 @@ public class FieldSaveBenchmark
         definition.AllowDataCollect = true;
         ProfileSaveOwners.HandOver(new ProfileSaves(definition));
         storedPieces = JsonConvert.SerializeObject(definition.Pieces, SaveSerialization.Default);
+        storedDocument = SaveSerialization.ToBson(definition, serializer);
     }
 
     [GlobalCleanup]
@@ -86,6 +88,14 @@ public class FieldSaveBenchmark
 
     [Benchmark]
     public int ReadThePiecesSaveBack() => JsonConvert.DeserializeObject<FieldPiecesSaveComponent>(storedPieces, SaveSerialization.Default)!.Items!.Count;
+
+    /// <summary>The field's document read straight into its saves, checked on the way, as a profile's load reads it.</summary>
+    [Benchmark]
+    public int ReadTheBsonBack()
+    {
+        using var reader = new CheckedJsonReader(SaveSerialization.ReadBson(storedDocument), null);
+        return serializer.Deserialize<FieldDefComponent>(reader)!.Pieces!.Items!.Count;
+    }
 
     /// <summary>A life that hands the field save a fixed item.</summary>
     private sealed class SavedLife : LifeComponent

@@ -530,7 +530,7 @@ public partial class BoardLogicComponent : ECSEntity, IProfileSaveOwner
     /// <summary>The field saves take the pieces; the airship save the fireflies and airships; the order rush its customer.</summary>
     public void HandOver(ProfileSaves saves)
     {
-        saves.HandOver<IBoardFieldSave, BoardLogicComponent>(this, static (save, logic) => save.Take(logic));
+        FieldSaveCollector.HandOver(saves, this);
         saves.HandOver<AirShipSaveComponent, BoardLogicComponent>(this, static (save, logic) => save.Take(logic));
         saves.HandOver<EventGameOrderRushSaveComponent, BoardLogicComponent>(this, static (save, logic) => save.Take(logic));
     }

@@ -41,7 +41,7 @@ public sealed class DefaultProfileMigration : IProfileMigration
         failedRawStep = null;
         var systemVersion = ReadInt(token, "SystemVersion", DefaultSystemVersion);
         var profileVersion = ReadInt(token, "Version", 0);
-        if (token is not JObject stored || !rawSteps.Keys.Any(version => version >= systemVersion && version < requiredVersion))
+        if (token is not JObject stored || !HasRawStep(requiredVersion, systemVersion))
         {
             return new RawMigrationResult(token, systemVersion, profileVersion);
         }
@@ -76,6 +76,12 @@ public sealed class DefaultProfileMigration : IProfileMigration
         }
 
         return new RawMigrationResult(root, systemVersion, profileVersion);
+    }
+
+    public bool NeedsRawMigration(int requiredVersion, int systemVersion)
+    {
+        failedRawStep = null;
+        return HasRawStep(requiredVersion, systemVersion);
     }
 
     public void Migrate(int requiredVersion, UserProfile profile)
@@ -122,6 +128,19 @@ public sealed class DefaultProfileMigration : IProfileMigration
         profile.VersionsHistory ??= new List<int>();
         profile.VersionsHistory.Add(oldVersion);
         profile.VersionsHistory.Add(profile.SystemVersion);
+    }
+
+    private bool HasRawStep(int requiredVersion, int systemVersion)
+    {
+        foreach (var version in rawSteps.Keys)
+        {
+            if (version >= systemVersion && version < requiredVersion)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static int ReadInt(JToken? token, string name, int fallback)

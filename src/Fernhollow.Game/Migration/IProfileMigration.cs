@@ -11,6 +11,12 @@ public interface IProfileMigration
 {
     RawMigrationResult RawMigrate(int requiredVersion, JToken? token);
 
+    /// <summary>
+    /// Whether a raw step applies to a profile stored at <paramref name="systemVersion"/>. When none does, the profile
+    /// may be read without its token, and the object migration goes on as after a raw migration that changed nothing.
+    /// </summary>
+    bool NeedsRawMigration(int requiredVersion, int systemVersion);
+
     void Migrate(int requiredVersion, UserProfile profile);
 
     IReadOnlyList<CatchUpStep> CatchUps { get; }

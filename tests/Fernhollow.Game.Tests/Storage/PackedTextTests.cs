@@ -1,5 +1,7 @@
 using Fernhollow.Board;
+using Fernhollow.Board.Fields;
 using Fernhollow.Board.Fields.SaveItems;
+using Fernhollow.Economy.Rewards;
 using Fernhollow.Storage.SaveItems;
 using Fernhollow.Storage.Serialization;
 using Newtonsoft.Json.Linq;
@@ -108,6 +110,43 @@ public sealed class PackedTextTests
     }
 
     /// <summary>The text as a profile member, written to BSON and read back.</summary>
+    /// <summary>
+    /// The profile's save packs field items into a kept buffer and writes its characters: the stored texts are those the
+    /// converters give one by one, escapes and varying widths included, and an item outside the packed range is left out.
+    /// </summary>
+    [Fact]
+    public void FieldItemsWrittenInPlaceAreStoredAsTheirPackedTexts()
+    {
+        var buildings = new FieldBuildingsSaveComponent
+        {
+            Items = new List<BuildingSaveItem>
+            {
+                new() { Id = 7, Position = new BoardPosition(3, 4, 1), State = BuildingState.InProgress, StartTime = unchecked((long)0xDC01_DBFF_D900_D800) },
+                new() { Id = 8, Position = new BoardPosition(0xD800, 1, 1) },
+                new() { Id = 9, Position = new BoardPosition(5, 6, 1), StartTime = 12 },
+            },
+        };
+        var rewards = new FieldRewardsSaveComponent
+        {
+            Items = new List<RewardsSaveItem>
+            {
+                new() { Position = new BoardPosition(1, 2, 1), RewardAmount = 55296, Reward = new Dictionary<int, int> { [1] = 2, [3] = -3 } },
+                new() { Position = new BoardPosition(2, 2, 1), IsComplete = true },
+            },
+        };
+
+        Assert.Equal(Expected(buildings.Items, new BuildingSaveItemJsonConverter().Serialize), Stored(buildings, "Buildings"));
+        Assert.Equal(Expected(rewards.Items, new RewardsSaveItemJsonConverter().Serialize), Stored(rewards, "Rewards"));
+    }
+
+    private static List<string> Expected<T>(List<T> items, Func<T, string?> serialize) => items.Select(serialize).OfType<string>().ToList();
+
+    private static List<string> Stored(object component, string member)
+    {
+        var bytes = SaveSerialization.ToBson(component, Newtonsoft.Json.JsonSerializer.Create(SaveSerialization.Default));
+        return SaveSerialization.ParseBson(bytes)[member]!.Values<string>().OfType<string>().ToList();
+    }
+
     internal static string ThroughBson(string text)
     {
         var bytes = SaveSerialization.TokenToBson(new JObject { ["v"] = text });

@@ -279,6 +279,7 @@ public sealed class ProfileSlotsTests : IDisposable
     /// <summary>
     /// What makes a stored document a profile is presence: the format version and a map holding profile components,
     /// among them a main field that holds something; without one the next save would write a new island over the old.
+    /// A member stored twice, at the top or deep in the main field, makes the file damaged rather than one value win.
     /// </summary>
     [Theory]
     [InlineData("whole", true)]
@@ -291,10 +292,13 @@ public sealed class ProfileSlotsTests : IDisposable
     [InlineData("with SystemVersion as text", false)]
     [InlineData("without ComponentsCache", false)]
     [InlineData("with only unknown components", false)]
+    [InlineData("with its version stored twice", false)]
+    [InlineData("with a member stored twice deep in its main field", false)]
     public void ADocumentIsTheProfileOnlyWithItsVersionAndItsComponents(string shape, bool taken)
     {
         var document = StoredProfiles.Complete(3052, 9);
         var cache = StoredProfiles.Cache(document);
+        string? twice = null;
         switch (shape)
         {
             case "trimmed to one component":
@@ -328,9 +332,23 @@ public sealed class ProfileSlotsTests : IDisposable
             case "with only unknown components":
                 document["ComponentsCache"] = new JObject { ["hello"] = "world" };
                 break;
+            case "with its version stored twice":
+                twice = "Version";
+                document[Twin(twice)] = 10;
+                break;
+            case "with a member stored twice deep in its main field":
+                var piece = (JObject)StoredProfiles.FieldCache(document, "MainFieldSaveComponent").Descendants().OfType<JObject>().Last(o => o.Count > 0);
+                twice = piece.Properties().First().Name;
+                piece[Twin(twice)] = piece[twice]!.DeepClone();
+                break;
         }
 
         StoredProfiles.Write(mapper.OriginalPath, document);
+        if (twice != null)
+        {
+            // A document object cannot hold a name twice: the twin's name is put right in the written bytes.
+            File.WriteAllBytes(mapper.OriginalPath, Renamed(File.ReadAllBytes(mapper.OriginalPath), Twin(twice), twice));
+        }
         StoredProfiles.Write(mapper.BackupPath, StoredProfiles.Complete(3052, 8));
         var backup = File.ReadAllBytes(mapper.BackupPath);
 
@@ -343,6 +361,18 @@ public sealed class ProfileSlotsTests : IDisposable
         Assert.Equal(!taken, File.Exists(mapper.InvalidPath));
         // The backup receives the loaded profile's file, never one that was set aside.
         Assert.Equal(taken, !backup.SequenceEqual(File.ReadAllBytes(mapper.BackupPath)));
+    }
+
+    // A name of the same length, so the written document's sizes still hold once it is renamed back.
+    private static string Twin(string name) => name[..^1] + (char)(name[^1] ^ 1);
+
+    private static byte[] Renamed(byte[] bson, string from, string to)
+    {
+        var name = System.Text.Encoding.UTF8.GetBytes(from + "\0");
+        var at = bson.AsSpan().IndexOf(name);
+        Assert.True(at > 0 && bson.AsSpan(at + 1).IndexOf(name) < 0, $"'{from}' is in the document once");
+        System.Text.Encoding.UTF8.GetBytes(to).CopyTo(bson, at);
+        return bson;
     }
 
     private (IProfileManager Manager, ProfileError? Error) Load(IJTokenDataMapper<UserProfile>? source = null)

@@ -1,5 +1,6 @@
 using Fernhollow.Board.Fields.SaveItems;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Pieces;
 using Fernhollow.Pieces.States;
 using Newtonsoft.Json;
 
@@ -22,9 +23,9 @@ public sealed class FieldBuildingsSaveComponent : FieldCellItemsSaveComponent<Bu
 
     protected override string ItemName => "building";
 
-    protected override BuildingSaveItem? Collect(BoardLogicComponent logic, int pieceId, BoardPosition cell)
+    protected override BuildingSaveItem? Collect(Piece piece, int pieceId, BoardPosition cell)
     {
-        var state = logic.GetPieceAt(cell)?.GetComponent<PieceStateComponent>(PieceStateComponent.ComponentGuid);
+        var state = piece.GetComponent<PieceStateComponent>(PieceStateComponent.ComponentGuid);
         return state == null || state.State == BuildingState.Complete
             ? null
             : new BuildingSaveItem { Id = pieceId, Position = cell, State = state.State, StartTime = state.Timer.StartTimeLong };

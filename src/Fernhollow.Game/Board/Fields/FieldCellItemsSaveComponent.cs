@@ -1,6 +1,7 @@
 using System.Runtime.Serialization;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Pieces;
 using Fernhollow.Storage.SaveComponents;
 
 namespace Fernhollow.Board.Fields;
@@ -9,7 +10,7 @@ namespace Fernhollow.Board.Fields;
 /// A field save whose items each stand on one cell: the list is what the profile stores, and while the board is
 /// rebuilt each cell's item is handed back once through <see cref="GetSave"/>.
 /// </summary>
-public abstract class FieldCellItemsSaveComponent<TItem> : BaseSaveComponent, IECSSerializeable, IBoardFieldSave
+public abstract class FieldCellItemsSaveComponent<TItem> : BaseSaveComponent, IECSSerializeable, IBoardCellSave
     where TItem : class
 {
     private List<TItem>? items;
@@ -36,46 +37,45 @@ public abstract class FieldCellItemsSaveComponent<TItem> : BaseSaveComponent, IE
     protected abstract string ItemName { get; }
 
     /// <summary>The item for the piece on the cell; null where the piece has nothing to keep.</summary>
-    protected abstract TItem? Collect(BoardLogicComponent logic, int pieceId, BoardPosition cell);
+    protected abstract TItem? Collect(Piece piece, int pieceId, BoardPosition cell);
 
     /// <summary>The stored list emptied for a new write.</summary>
     protected List<TItem> FreshItems() => FieldSaveCollector.Fresh(ref items);
 
     /// <summary>One item for each cell whose piece has something to keep.</summary>
-    public void Take(BoardLogicComponent logic)
+    public void Take(BoardLogicComponent logic) => FieldSaveCollector.TakeTogether([this], logic);
+
+    public void BeginTake(PiecePositionsCacheComponent cache)
     {
-        if (FieldSaveCollector.LiveCache(logic) is not { } cache)
+        FreshItems();
+        FieldSaveCollector.FreshCells(ref takenCells);
+    }
+
+    public void TakeCell(Piece? piece, int pieceId, BoardPosition cell)
+    {
+        if (piece == null || Collect(piece, pieceId, cell) is not { } item)
         {
             return;
         }
 
-        var fresh = FreshItems();
-        var taken = FieldSaveCollector.FreshCells(ref takenCells);
-        foreach (var entry in cache.Cache)
+        var at = CellOf(item);
+        if (at != cell)
         {
-            foreach (var cell in entry.Value)
-            {
-                if (Collect(logic, entry.Key, cell) is not { } item)
-                {
-                    continue;
-                }
-
-                var at = CellOf(item);
-                if (at != cell)
-                {
-                    Logger.LogError($"[{GetType().Name}] OnSerialization => Cached position on board and {ItemName} save component doesn't equals!");
-                }
-
-                // One item a cell: a second would be handed to the wrong piece on load.
-                if (!taken.Add(at))
-                {
-                    Logger.LogError($"[{GetType().Name}] OnSerialization => Duplicate {ItemName} same cached position! Exist: {at} and new {cell}");
-                    continue;
-                }
-
-                fresh.Add(item);
-            }
+            Logger.LogError($"[{GetType().Name}] OnSerialization => Cached position on board and {ItemName} save component doesn't equals!");
         }
+
+        // One item a cell: a second would be handed to the wrong piece on load.
+        if (!takenCells!.Add(at))
+        {
+            Logger.LogError($"[{GetType().Name}] OnSerialization => Duplicate {ItemName} same cached position! Exist: {at} and new {cell}");
+            return;
+        }
+
+        items!.Add(item);
+    }
+
+    public void EndTake()
+    {
     }
 
     [OnDeserialized]

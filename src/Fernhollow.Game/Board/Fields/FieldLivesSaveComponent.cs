@@ -1,5 +1,6 @@
 using Fernhollow.Board.Fields.SaveItems;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Pieces;
 using Fernhollow.Pieces.Lives;
 using Newtonsoft.Json;
 
@@ -22,10 +23,10 @@ public sealed class FieldLivesSaveComponent : FieldCellItemsSaveComponent<LifeSa
 
     protected override string ItemName => "life";
 
-    protected override LifeSaveItem? Collect(BoardLogicComponent logic, int pieceId, BoardPosition cell)
+    protected override LifeSaveItem? Collect(Piece piece, int pieceId, BoardPosition cell)
     {
         // Pieces of one type can differ (some are built without a cycle), so a cell without one is passed over.
-        return logic.GetPieceAt(cell)?.GetComponent<LifeComponent>(LifeComponent.ComponentGuid)?.Save();
+        return piece.GetComponent<LifeComponent>(LifeComponent.ComponentGuid)?.Save();
     }
 
     protected override BoardPosition CellOf(LifeSaveItem item) => item.Position;

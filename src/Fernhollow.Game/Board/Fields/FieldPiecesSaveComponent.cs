@@ -4,6 +4,7 @@ using System.Text;
 using Fernhollow.Board.Fields.SaveItems;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Pieces;
 using Fernhollow.Pieces.Monuments;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Storage.SaveComponents;
@@ -16,7 +17,7 @@ namespace Fernhollow.Board.Fields;
 /// extra branches opened on it. A missing piece list means the field was never saved with pieces.
 /// </summary>
 [JsonObject(MemberSerialization.OptIn)]
-public sealed class FieldPiecesSaveComponent : BaseSaveComponent, IECSSerializeable, IBoardFieldSave
+public sealed class FieldPiecesSaveComponent : BaseSaveComponent, IECSSerializeable, IBoardCellSave
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
@@ -28,6 +29,9 @@ public sealed class FieldPiecesSaveComponent : BaseSaveComponent, IECSSerializea
 
     // Items the loaded board could not take (no builder, or a cell it refused): written back until the board takes them.
     private readonly List<PieceSaveItem> keptAside = new();
+
+    // The cells of the board being taken, while pieces are kept aside.
+    private HashSet<BoardPosition>? liveCells;
 
     public bool AllowDataCollect { get; set; }
 
@@ -122,47 +126,43 @@ public sealed class FieldPiecesSaveComponent : BaseSaveComponent, IECSSerializea
     public void KeepAside(PieceSaveItem item) => keptAside.Add(item);
 
     /// <summary>Every piece type with its cells, and the upgradeable pieces, from the live board.</summary>
-    public void Take(BoardLogicComponent logic)
-    {
-        if (FieldSaveCollector.LiveCache(logic) is not { } cache)
-        {
-            return;
-        }
+    public void Take(BoardLogicComponent logic) => FieldSaveCollector.TakeTogether([this], logic);
 
+    public void BeginTake(PiecePositionsCacheComponent cache)
+    {
         var items = FieldSaveCollector.Fresh(ref pieces);
-        var upgradeable = FieldSaveCollector.Fresh(ref upgradeablePieces);
+        FieldSaveCollector.Fresh(ref upgradeablePieces);
         // Only the pieces kept aside are checked against the board's cells: without any, no set of every cell (on a
         // large board its arrays are large objects, each save a collection of the older generations).
-        var liveCells = keptAside.Count == 0 ? null : new HashSet<BoardPosition>(FieldSaveCollector.Capacity, BoardPositionComparer.Instance);
+        liveCells = keptAside.Count == 0 ? null : new HashSet<BoardPosition>(FieldSaveCollector.Capacity, BoardPositionComparer.Instance);
         foreach (var entry in cache.Cache)
         {
-            if (entry.Value.Count == 0)
-            {
-                continue;
-            }
-
             // Fog and blocked cells come back from the field's configuration, never from the save.
-            if (entry.Key != PieceType.Fog && entry.Key != PieceType.BlockedEmpty)
+            if (entry.Value.Count > 0 && entry.Key != PieceType.Fog && entry.Key != PieceType.BlockedEmpty)
             {
                 items.Add(new PieceSaveItem { Id = entry.Key, Positions = new List<BoardPosition>(entry.Value) });
             }
-
-            foreach (var cell in entry.Value)
-            {
-                liveCells?.Add(cell);
-                if (logic.GetPieceAt(cell) is { } piece && piece.GetComponent<UpgradeablePieceComponent>(UpgradeablePieceComponent.ComponentGuid) is { } grows)
-                {
-                    upgradeable.Add(new UpgradeablePieceSaveItem { Id = piece.PieceType, Position = cell, Level = grows.Level, Points = grows.Points });
-                }
-            }
         }
+    }
 
+    public void TakeCell(Piece? piece, int pieceId, BoardPosition cell)
+    {
+        liveCells?.Add(cell);
+        if (piece?.GetComponent<UpgradeablePieceComponent>(UpgradeablePieceComponent.ComponentGuid) is { } grows)
+        {
+            upgradeablePieces!.Add(new UpgradeablePieceSaveItem { Id = piece.PieceType, Position = cell, Level = grows.Level, Points = grows.Points });
+        }
+    }
+
+    public void EndTake()
+    {
         if (liveCells != null)
         {
-            WriteBackKeptAside(items, liveCells);
+            WriteBackKeptAside(pieces!, liveCells);
+            liveCells = null;
         }
 
-        items.Sort(static (a, b) => b.Id.CompareTo(a.Id));
+        pieces!.Sort(static (a, b) => b.Id.CompareTo(a.Id));
     }
 
     [OnSerializing]

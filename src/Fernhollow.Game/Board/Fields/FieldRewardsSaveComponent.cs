@@ -1,5 +1,6 @@
 using Fernhollow.Economy.Rewards;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Pieces;
 using Newtonsoft.Json;
 
 namespace Fernhollow.Board.Fields;
@@ -21,9 +22,9 @@ public sealed class FieldRewardsSaveComponent : FieldCellItemsSaveComponent<Rewa
 
     protected override string ItemName => "reward";
 
-    protected override RewardsSaveItem? Collect(BoardLogicComponent logic, int pieceId, BoardPosition cell)
+    protected override RewardsSaveItem? Collect(Piece piece, int pieceId, BoardPosition cell)
     {
-        return logic.GetPieceAt(cell)?.GetComponent<RewardsStoreComponent>(RewardsStoreComponent.ComponentGuid)?.Save();
+        return piece.GetComponent<RewardsStoreComponent>(RewardsStoreComponent.ComponentGuid)?.Save();
     }
 
     protected override BoardPosition CellOf(RewardsSaveItem item) => item.Position;

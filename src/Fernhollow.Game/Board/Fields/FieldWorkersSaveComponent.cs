@@ -1,5 +1,6 @@
 using Fernhollow.Board.Fields.SaveItems;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Pieces;
 using Fernhollow.Pieces.Workers;
 using Newtonsoft.Json;
 
@@ -23,8 +24,8 @@ public sealed class FieldWorkersSaveComponent : FieldCellItemsSaveComponent<Work
 
     protected override string ItemName => "worker";
 
-    protected override WorkerSaveItem? Collect(BoardLogicComponent logic, int pieceId, BoardPosition cell) =>
-        logic.GetPieceAt(cell)?.GetComponent<BaseWorkerPieceBoardObserver>(BaseWorkerPieceBoardObserver.ComponentGuid) is WorkerPieceBoardObserver worker
+    protected override WorkerSaveItem? Collect(Piece piece, int pieceId, BoardPosition cell) =>
+        piece.GetComponent<BaseWorkerPieceBoardObserver>(BaseWorkerPieceBoardObserver.ComponentGuid) is WorkerPieceBoardObserver worker
             ? new WorkerSaveItem { Position = cell, Delay = worker.Delay }
             : null;
 

@@ -7,14 +7,23 @@ namespace Fernhollow.Economy.Rewards;
 /// <summary>Cell (2), amount (2), completed (1), then type (2) and count (2) per reward; a repeated type keeps its last count.</summary>
 public sealed class RewardsSaveItemJsonConverter : CustomJsonConverter<RewardsSaveItem>
 {
-    public override string? Serialize(RewardsSaveItem value)
+    protected override bool PacksInPlace => true;
+
+    public override string? Serialize(RewardsSaveItem value) => SerializeByPacking(value, Units(value));
+
+    protected override int PackText(RewardsSaveItem value, ref char[] buffer)
     {
         if (!SaveItemWriting.IsStorableCoordinate(value.Position.X, value.Position.Y, nameof(RewardsSaveItem), nameof(RewardsSaveItem.Position)))
         {
-            return null;
+            return -1;
         }
 
-        var buffer = new char[5 + (4 * value.Reward.Count)];
+        // Packing grows the buffer by four for each escaped unit, so it starts each item at the exact width.
+        if (buffer.Length != Units(value))
+        {
+            buffer = new char[Units(value)];
+        }
+
         var offset = 0;
         value.Position.SerializeTo2Chars(buffer, ref offset);
         CustomSerializationExtension.SerializeToChars(value.RewardAmount, ref buffer, ref offset);
@@ -25,8 +34,11 @@ public sealed class RewardsSaveItemJsonConverter : CustomJsonConverter<RewardsSa
             CustomSerializationExtension.SerializeToChars(pair.Value, ref buffer, ref offset);
         }
 
-        return new string(buffer, 0, offset);
+        return offset;
     }
+
+    // The cell (2), the amount (2), the flag (1), then an id and an amount (2 each) a reward.
+    private static int Units(RewardsSaveItem value) => 5 + (4 * value.Reward.Count);
 
     public override RewardsSaveItem Deserialize(string text)
     {

@@ -20,9 +20,12 @@ public class StorageBinaryFileDataMapper<T> : DataMapperBase<T>
     private readonly string dataPath;
     private bool keepBackup;
 
-    // A load reads the header, then asks for the token and the raw bytes again: one read and one parse serve them all
+    // A load reads the header, then asks for the raw bytes and the whole document again: one read serves them all
     // while the file stands as it was read.
     private StoredRead? lastRead;
+
+    // The read whose document the last load delivered.
+    private StoredRead? delivered;
 
     /// <summary>A mapper for "Storage/" + dataPath + ".bin" and its companions; a data path leaving that folder is refused.</summary>
     public StorageBinaryFileDataMapper(string dataPath, List<JsonConverter>? customConverters = null, IContractResolver? customContractResolver = null)
@@ -56,10 +59,13 @@ public class StorageBinaryFileDataMapper<T> : DataMapperBase<T>
     public override DataType RawDataType => DataType.BSON;
 
     /// <summary>
-    /// What a parsed document must have to count as the data (null when it does; else why not). A document that fails
-    /// it is treated as unreadable: set aside, and the backup tried.
+    /// Makes the watch of what a document must have to count as the data, shown every member as the document is read.
+    /// A document it finds a problem with is treated as unreadable: set aside, and the backup tried.
     /// </summary>
-    public Func<JToken, string?>? DocumentCheck { get; set; }
+    public Func<DocumentWatch>? DocumentCheck { get; set; }
+
+    /// <summary>The watch of the document the last <see cref="LoadData"/> delivered (null when none, or without a check).</summary>
+    public DocumentWatch? LoadedDocument => delivered?.Watch;
 
     /// <summary>True when the last <see cref="LoadData"/> delivered the original file's object.</summary>
     public bool LoadedFromOriginal { get; private set; }
@@ -111,9 +117,21 @@ public class StorageBinaryFileDataMapper<T> : DataMapperBase<T>
 
     public override string? GetJsonData() => GetToken()?.ToString(Formatting.Indented);
 
+    /// <summary>
+    /// The whole of the document the last <see cref="LoadData"/> delivered, read straight from its bytes with the
+    /// mapper's present settings (the load checked it already); throws when it does not read.
+    /// </summary>
+    public T? ReadLoadedDocument()
+    {
+        var read = delivered ?? throw new InvalidOperationException($"{Tag} => ReadLoadedDocument: no document of '{dataPath}' was loaded");
+        using var reader = SaveSerialization.ReadBson(read.Bytes);
+        return Serializer.Deserialize<T>(reader);
+    }
+
     public override void LoadData(Action<T?, string?>? onComplete)
     {
         LoadedFromOriginal = false;
+        delivered = null;
         if (TryLoadDataFromPath(OriginalPath, out var original))
         {
             LoadedFromOriginal = true;
@@ -146,7 +164,7 @@ public class StorageBinaryFileDataMapper<T> : DataMapperBase<T>
     /// <summary>Moves the original to the invalid copy, replacing an older one.</summary>
     public void SetAsideOriginal()
     {
-        lastRead = null;
+        Forget();
         SafeDelete(InvalidPath);
         try
         {
@@ -164,7 +182,7 @@ public class StorageBinaryFileDataMapper<T> : DataMapperBase<T>
     /// <summary>Moves the backup to the invalid backup copy, so saves of a new profile cannot overwrite it.</summary>
     public void SetAsideBackup()
     {
-        lastRead = null;
+        Forget();
         SafeDelete(InvalidBackupPath);
         try
         {
@@ -246,7 +264,7 @@ public class StorageBinaryFileDataMapper<T> : DataMapperBase<T>
 
     public override void Delete()
     {
-        lastRead = null;
+        Forget();
         SafeDelete(OriginalPath);
         SafeDelete(BackupPath);
         SafeDelete(TempPath);
@@ -261,7 +279,7 @@ public class StorageBinaryFileDataMapper<T> : DataMapperBase<T>
     /// </summary>
     protected void Save(ReadOnlySpan<byte> bytes)
     {
-        lastRead = null;
+        Forget();
         // The profile holds the player's ids: its folder and files are the owner's alone, those of an earlier build too.
         AtomicFile.CreateOwnerOnlyDirectory(RootDir);
         AtomicFile.NarrowToOwner(RootDir);
@@ -326,23 +344,39 @@ public class StorageBinaryFileDataMapper<T> : DataMapperBase<T>
             return false;
         }
 
-        var token = Accepted(ParsedData(bytes), path);
-        if (token == null)
-        {
-            Logger.LogError($"{Tag} => TryLoadDataFromPath: parse raw data from '{path}' to token return null");
-            return false;
-        }
-
+        // Read straight into objects: the document is checked on the way, and no token is made unless asked for.
+        var watch = DocumentCheck?.Invoke();
         try
         {
-            data = Convert(token);
-            return data != null;
+            using var reader = new CheckedJsonReader(SaveSerialization.ReadBson(bytes), watch);
+            data = Serializer.Deserialize<T>(reader);
         }
         catch (Exception exception)
         {
-            Logger.LogError($"{Tag} => TryLoadDataFromPath: deserialize object from '{path}' failed: {Describe(exception)}");
+            Logger.LogError($"{Tag} => TryLoadDataFromPath: read and deserialize object from '{path}' failed: {Describe(exception)}");
+            data = default;
             return false;
         }
+
+        if (watch?.Problem is { } reason)
+        {
+            Logger.LogError($"{Tag} => '{path}' of '{dataPath}' is parsed but not accepted: {reason}");
+            data = default;
+            return false;
+        }
+
+        if (data == null)
+        {
+            return false;
+        }
+
+        if (lastRead is { } read && ReferenceEquals(read.Bytes, bytes))
+        {
+            read.Watch = watch;
+            delivered = read;
+        }
+
+        return true;
     }
 
     /// <summary>The file's bytes, those read last when the file still has their length and time of writing.</summary>
@@ -426,7 +460,13 @@ public class StorageBinaryFileDataMapper<T> : DataMapperBase<T>
     /// <summary>The token when it passes the document check; else nothing, with the reason logged.</summary>
     private JToken? Accepted(JToken? token, string source)
     {
-        if (token == null || DocumentCheck?.Invoke(token) is not { } reason)
+        if (token == null || DocumentCheck?.Invoke() is not { } watch)
+        {
+            return token;
+        }
+
+        CheckedJsonReader.Walk(token, watch);
+        if (watch.Problem is not { } reason)
         {
             return token;
         }
@@ -462,6 +502,14 @@ public class StorageBinaryFileDataMapper<T> : DataMapperBase<T>
         public byte[] Bytes { get; } = bytes;
 
         public JToken? Token { get; set; }
+
+        public DocumentWatch? Watch { get; set; }
+    }
+
+    private void Forget()
+    {
+        lastRead = null;
+        delivered = null;
     }
 
     private static string Describe(Exception exception) => exception.GetType().Name + ": " + exception.Message;

@@ -72,44 +72,19 @@ public class ProfileManager<T> : IProfileManager
     }
 
     /// <summary>Reads the full profile from the token and makes it current (a new one when the read gave none).</summary>
-    public virtual void LoadCurrentProfileFromJsonData(JToken? jsonToken, Action<UserProfile?, ProfileError?>? onComplete)
-    {
-        var mapper = RequireMapper();
-        mapper.SetCustomContractResolver(null);
-        try
-        {
-            mapper.LoadDataFromJsonToken(jsonToken, (value, error) =>
-            {
-                OnLoadProfileEventHandler(value, error);
-                onComplete?.Invoke(profile, string.IsNullOrEmpty(error) ? null : new ProfileError(ProfileError.Code.BrokenFile, SafeText(error)));
-            });
-        }
-        catch (Exception exception)
-        {
-            Logger.LogError("[ProfileManager] => LoadCurrentProfile failed with exception: " + Describe(exception, SafeRawData(mapper)));
-            onComplete?.Invoke(null, new ProfileError(ProfileError.Code.Unknown, SafeText(exception.Message)));
-        }
-    }
+    public virtual void LoadCurrentProfileFromJsonData(JToken? jsonToken, Action<UserProfile?, ProfileError?>? onComplete) =>
+        LoadWhole(static (mapper, token, done) => mapper.LoadDataFromJsonToken(token, done), jsonToken, onComplete);
 
     /// <summary>Like <see cref="LoadCurrentProfileFromJsonData"/>, with the mapper reading its own stored data.</summary>
-    public virtual void LoadCurrentProfile(Action<UserProfile?, ProfileError?>? onComplete)
-    {
-        var mapper = RequireMapper();
-        mapper.SetCustomContractResolver(null);
-        try
-        {
-            mapper.LoadData((value, error) =>
-            {
-                OnLoadProfileEventHandler(value, error);
-                onComplete?.Invoke(profile, string.IsNullOrEmpty(error) ? null : new ProfileError(ProfileError.Code.BrokenFile, SafeText(error)));
-            });
-        }
-        catch (Exception exception)
-        {
-            Logger.LogError("[ProfileManager] => LoadCurrentProfile failed with exception: " + Describe(exception, SafeRawData(mapper)));
-            onComplete?.Invoke(null, new ProfileError(ProfileError.Code.Unknown, SafeText(exception.Message)));
-        }
-    }
+    public virtual void LoadCurrentProfile(Action<UserProfile?, ProfileError?>? onComplete) =>
+        LoadWhole(static (mapper, _, done) => mapper.LoadData(done), null, onComplete);
+
+    /// <summary>
+    /// Like <see cref="LoadCurrentProfileFromJsonData"/>, read straight from the document the header was loaded from
+    /// (after <see cref="RecordStraightRead"/>): the file mapper's bytes become the profile with no token between.
+    /// </summary>
+    public virtual void LoadCurrentProfileStraight(Action<UserProfile?, ProfileError?>? onComplete) =>
+        LoadWhole(static (mapper, _, done) => done(((StorageBinaryFileDataMapper<UserProfile>)mapper).ReadLoadedDocument(), null), null, onComplete);
 
     /// <summary>Runs the raw migration on the mapper's token and records what was stored before it.</summary>
     public virtual JToken? RawMigration(IJTokenDataMapper<UserProfile> dataMapper)
@@ -117,14 +92,29 @@ public class ProfileManager<T> : IProfileManager
         var token = dataMapper.GetToken();
         var result = profileMigration?.RawMigrate(UserProfile.PROFILE_VERSION, token)
             ?? new RawMigrationResult(token, UserProfile.PROFILE_VERSION, 0);
-        currentProfileMigrationContext = new ProfileMigrationContext
-        {
-            OriginalProfileData = SafeRawData(dataMapper),
-            OriginalProfileType = SafeRawDataType(dataMapper),
-            OriginalProfileVersion = result.BeginningProfileVersion,
-            OriginalSystemVersion = result.BeginningSystemVersion,
-        };
+        RecordStored(dataMapper, result.BeginningProfileVersion, result.BeginningSystemVersion);
         return result.ParsedJson;
+    }
+
+    /// <summary>
+    /// When no raw step applies to the stored header's version, records what was stored as <see cref="RawMigration"/>
+    /// does and answers true: the profile needs no token and is read with <see cref="LoadCurrentProfileStraight"/>.
+    /// </summary>
+    public virtual bool RecordStraightRead(IJTokenDataMapper<UserProfile> dataMapper, UserProfile storedHeader)
+    {
+        if (profileMigration == null)
+        {
+            RecordStored(dataMapper, 0, UserProfile.PROFILE_VERSION);
+            return true;
+        }
+
+        if (profileMigration.NeedsRawMigration(UserProfile.PROFILE_VERSION, storedHeader.SystemVersion))
+        {
+            return false;
+        }
+
+        RecordStored(dataMapper, storedHeader.Version, storedHeader.SystemVersion);
+        return true;
     }
 
     /// <summary>
@@ -346,6 +336,37 @@ public class ProfileManager<T> : IProfileManager
     /// <summary>Drops quoted fragments from a message (parsers quote the text they choke on) but keeps JSON paths.</summary>
     internal static string SafeText(string? message) =>
         string.IsNullOrEmpty(message) ? string.Empty : Regex.Replace(message, "(?<!Path )'[^']*'", "'…'");
+
+    private void LoadWhole(
+        Action<IJTokenDataMapper<UserProfile>, JToken?, Action<UserProfile?, string?>> read,
+        JToken? jsonToken,
+        Action<UserProfile?, ProfileError?>? onComplete)
+    {
+        var mapper = RequireMapper();
+        mapper.SetCustomContractResolver(null);
+        try
+        {
+            read(mapper, jsonToken, (value, error) =>
+            {
+                OnLoadProfileEventHandler(value, error);
+                onComplete?.Invoke(profile, string.IsNullOrEmpty(error) ? null : new ProfileError(ProfileError.Code.BrokenFile, SafeText(error)));
+            });
+        }
+        catch (Exception exception)
+        {
+            Logger.LogError("[ProfileManager] => LoadCurrentProfile failed with exception: " + Describe(exception, SafeRawData(mapper)));
+            onComplete?.Invoke(null, new ProfileError(ProfileError.Code.Unknown, SafeText(exception.Message)));
+        }
+    }
+
+    private void RecordStored(IJTokenDataMapper<UserProfile> dataMapper, int profileVersion, int systemVersion) =>
+        currentProfileMigrationContext = new ProfileMigrationContext
+        {
+            OriginalProfileData = SafeRawData(dataMapper),
+            OriginalProfileType = SafeRawDataType(dataMapper),
+            OriginalProfileVersion = profileVersion,
+            OriginalSystemVersion = systemVersion,
+        };
 
     private static byte[]? SafeRawData(IJTokenDataMapper<UserProfile> mapper) => mapper.CanReadRaw ? mapper.GetRawData() : null;
 

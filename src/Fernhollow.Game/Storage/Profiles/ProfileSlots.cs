@@ -7,6 +7,7 @@ using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Services;
 using Fernhollow.Migration;
 using Fernhollow.Storage.Mappers;
+using Fernhollow.Storage.Serialization;
 using Fernhollow.Ui.Windows;
 using Newtonsoft.Json.Linq;
 
@@ -96,7 +97,7 @@ public static partial class ProfileSlots
     public static StorageBinaryFileDataMapper<UserProfile> GetDataMapper(string? slotId)
     {
         var path = GetSlotPath(slotId);
-        var mapper = new StorageBinaryFileDataMapper<UserProfile>(path) { DocumentCheck = UserProfileDocument.Check };
+        var mapper = new StorageBinaryFileDataMapper<UserProfile>(path) { DocumentCheck = NewProfileDocument };
         var prefs = new StoragePlayerPrefsDataMapper<UserProfile>(path);
         if (!prefs.IsDataExists())
         {
@@ -144,7 +145,7 @@ public static partial class ProfileSlots
         var fileMapper = dataMapper as StorageBinaryFileDataMapper<UserProfile>;
         if (fileMapper != null)
         {
-            fileMapper.DocumentCheck ??= UserProfileDocument.Check;
+            fileMapper.DocumentCheck ??= NewProfileDocument;
         }
 
         var hadStoredData = fileMapper != null && fileMapper.IsDataExists();
@@ -237,14 +238,17 @@ public static partial class ProfileSlots
                     string.Format(System.Globalization.CultureInfo.InvariantCulture, "profileManager.SystemVersion ({0}) < baseProfile.SystemVersion ({1})", UserProfile.PROFILE_VERSION, baseProfile.SystemVersion)), false, false);
             }
 
-            var token = manager.RawMigration(dataMapper);
-            if (token is JObject migrated && migrated.ContainsKey(DefaultProfileMigration.CLEAR_PROGRESS))
+            // A file the header pass checked is read straight into the profile unless a raw step needs its token.
+            var stored = fileMapper?.LoadedDocument as UserProfileDocument;
+            var straight = stored != null && manager.RecordStraightRead(dataMapper, baseProfile);
+            var token = straight ? null : manager.RawMigration(dataMapper);
+            if (straight ? stored!.ClearsProgress : token is JObject migrated && migrated.ContainsKey(DefaultProfileMigration.CLEAR_PROGRESS))
             {
                 manager.ReplaceProfile(builder.Create());
                 return (null, false, false);
             }
 
-            if (fileMapper != null && MainFieldProblem(token) is { } problem)
+            if (fileMapper != null && (straight ? stored!.MainFieldProblem : MainFieldProblem(token)) is { } problem)
             {
                 // Loading on would build a new island over the old one at the next save: the file is damaged.
                 Logger.LogErrorAlways($"[ProfileSlots] => Load: the profile of '{fileMapper.DataPath}' has {problem}");
@@ -255,7 +259,16 @@ public static partial class ProfileSlots
             }
 
             UserProfile? profile = null;
-            manager.LoadCurrentProfileFromJsonData(token, (value, failure) => (profile, error) = (value, failure));
+            Action<UserProfile?, ProfileError?> loaded = (value, failure) => (profile, error) = (value, failure);
+            if (straight)
+            {
+                manager.LoadCurrentProfileStraight(loaded);
+            }
+            else
+            {
+                manager.LoadCurrentProfileFromJsonData(token, loaded);
+            }
+
             if (profile == null && error?.ErrorCode == ProfileError.Code.Unknown && fileMapper != null && SetAsideFileInUse(fileMapper))
             {
                 // The header read but the body did not: keep the file aside and try what is left (the backup first).
@@ -279,24 +292,10 @@ public static partial class ProfileSlots
         }
     }
 
-    // The stored class name of the main island's field save.
-    private const string MainFieldSaveName = "MainFieldSaveComponent";
-
     /// <summary>What is wrong with the stored main field, or null when it holds a field.</summary>
-    private static string? MainFieldProblem(JToken? token)
-    {
-        if (token is not JObject { } document || document["ComponentsCache"] is not JObject components)
-        {
-            return null;
-        }
+    private static string? MainFieldProblem(JToken? token) => token is JObject ? UserProfileDocument.Read(token).MainFieldProblem : null;
 
-        return components[MainFieldSaveName] switch
-        {
-            null => "no main field",
-            JObject field when field["ComponentsCache"] is JObject { Count: > 0 } => null,
-            _ => "an empty or unreadable main field",
-        };
-    }
+    private static DocumentWatch NewProfileDocument() => new UserProfileDocument();
 
     /// <summary>Sets aside the file the mapper reads now: the original while there is one, else the backup.</summary>
     private static bool SetAsideFileInUse(StorageBinaryFileDataMapper<UserProfile> mapper)

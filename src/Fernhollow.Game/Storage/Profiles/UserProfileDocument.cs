@@ -1,44 +1,106 @@
+using Fernhollow.Migration;
 using Fernhollow.Storage.Serialization;
+using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
 namespace Fernhollow.Storage.Profiles;
 
 /// <summary>
-/// Whether a parsed document is a player's profile: every profile our writer produced has its format version and a
-/// component map holding profile components. Only presence is checked, so a later version's extra members and
-/// components stay welcome and an older profile that lacks some components still loads and gains them.
+/// Whether a stored document is a player's profile, watched as it is read: every profile our writer produced has its
+/// format version and a component map holding profile components. Only presence is checked, so a later version's
+/// extra members and components stay welcome and an older profile that lacks some components still loads and gains
+/// them. It also notes whether the main island's field holds anything, for the load to refuse a damaged island.
 /// </summary>
-public static class UserProfileDocument
+public sealed class UserProfileDocument : DocumentWatch
 {
     public const string SystemVersionMember = "SystemVersion";
     public const string ComponentsMember = "ComponentsCache";
 
+    // The stored class name of the main island's field save.
+    private const string MainFieldSaveName = "MainFieldSaveComponent";
+
+    // The names of the members being read, by depth (1 to 3): only the component map and the main field matter.
+    private readonly string?[] within = new string?[4];
+    private bool versionIsInteger;
+    private bool componentsIsObject;
+    private bool holdsProfileComponent;
+    private bool mainFieldSeen;
+    private bool mainFieldIsObject;
+    private bool mainFieldMapIsObject;
+    private bool mainFieldHolds;
+
+    public override string? Problem =>
+        !versionIsInteger ? $"it has no {SystemVersionMember}"
+        : !componentsIsObject ? $"it has no {ComponentsMember}"
+        : !holdsProfileComponent ? $"its {ComponentsMember} holds no profile component"
+        : null;
+
+    /// <summary>What is wrong with the stored main field, or null when it holds a field (or there is no component map).</summary>
+    public string? MainFieldProblem =>
+        !componentsIsObject ? null
+        : !mainFieldSeen ? "no main field"
+        : mainFieldHolds ? null
+        : "an empty or unreadable main field";
+
+    /// <summary>True when the document asks for its progress to be dropped ("ClearProgress").</summary>
+    public bool ClearsProgress { get; private set; }
+
     /// <summary>Null for a profile document, else why it is not one.</summary>
-    public static string? Check(JToken? token)
+    public static string? Check(JToken? token) => token is JObject ? Read(token).Problem : "the document is not an object";
+
+    /// <summary>What a parsed document says of itself.</summary>
+    public static UserProfileDocument Read(JToken token)
     {
-        if (token is not JObject document)
+        var document = new UserProfileDocument();
+        CheckedJsonReader.Walk(token, document);
+        return document;
+    }
+
+    public override void Member(int depth, string name, JsonToken value)
+    {
+        if (depth >= within.Length)
         {
-            return "the document is not an object";
+            mainFieldHolds |= depth == within.Length && InMainFieldMap();
+            return;
         }
 
-        if (document[SystemVersionMember]?.Type != JTokenType.Integer)
+        within[depth] = name;
+        for (var deeper = depth + 1; deeper < within.Length; deeper++)
         {
-            return $"it has no {SystemVersionMember}";
+            within[deeper] = null;
         }
 
-        if (document[ComponentsMember] is not JObject components)
+        if (depth == 1)
         {
-            return $"it has no {ComponentsMember}";
-        }
-
-        foreach (var component in components.Properties())
-        {
-            if (SaveClassRegistry.Known.IsKnown(component.Name))
+            if (name == SystemVersionMember)
             {
-                return null;
+                versionIsInteger = value == JsonToken.Integer;
+            }
+            else if (name == ComponentsMember)
+            {
+                componentsIsObject = value == JsonToken.StartObject;
+            }
+            else if (name == DefaultProfileMigration.CLEAR_PROGRESS)
+            {
+                ClearsProgress = true;
             }
         }
-
-        return $"its {ComponentsMember} holds no profile component";
+        else if (depth == 2 && componentsIsObject && within[1] == ComponentsMember)
+        {
+            holdsProfileComponent |= SaveClassRegistry.Known.IsKnown(name);
+            if (name == MainFieldSaveName)
+            {
+                mainFieldSeen = true;
+                mainFieldIsObject = value == JsonToken.StartObject;
+            }
+        }
+        else if (depth == 3 && name == ComponentsMember && InMainField())
+        {
+            mainFieldMapIsObject = value == JsonToken.StartObject;
+        }
     }
+
+    private bool InMainField() => mainFieldIsObject && within[1] == ComponentsMember && within[2] == MainFieldSaveName;
+
+    private bool InMainFieldMap() => mainFieldMapIsObject && InMainField() && within[3] == ComponentsMember;
 }

@@ -110,6 +110,14 @@ public sealed class BsonDocumentWriter : JsonWriter
         WriteString(value);
     }
 
+    /// <summary>A string value written from its characters, with no string made for them.</summary>
+    public void WriteText(ReadOnlySpan<char> value)
+    {
+        SetWriteState(JsonToken.String, string.Empty);
+        WriteElementHeader(TypeString);
+        WriteString(value);
+    }
+
     public override void WriteValue(int value)
     {
         base.WriteValue(value);
@@ -360,7 +368,7 @@ public sealed class BsonDocumentWriter : JsonWriter
     }
 
     // Its length with the closing zero, its bytes, the zero.
-    private void WriteString(string value)
+    private void WriteString(ReadOnlySpan<char> value)
     {
         var at = length;
         Reserve(4);
@@ -369,7 +377,7 @@ public sealed class BsonDocumentWriter : JsonWriter
         BinaryPrimitives.WriteInt32LittleEndian(buffer.AsSpan(at), length - at - 4);
     }
 
-    private void WriteUtf8(string value)
+    private void WriteUtf8(ReadOnlySpan<char> value)
     {
         var room = Reserve(utf8.GetMaxByteCount(value.Length));
         var written = utf8.GetBytes(value, room);

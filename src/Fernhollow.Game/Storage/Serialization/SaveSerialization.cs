@@ -55,9 +55,13 @@ public static class SaveSerialization
     /// <summary>One BSON document (the root an object) to a token; throws on malformed or truncated bytes and on a member stored twice.</summary>
     public static JToken ParseBson(byte[] bytes)
     {
-        using var reader = new BsonDataReader(new MemoryStream(bytes, false)) { ReadRootValueAsArray = false, DateTimeKindHandling = DateTimeKind.Utc };
+        using var reader = ReadBson(bytes);
         return JToken.ReadFrom(reader, loadSettings);
     }
+
+    /// <summary>A reader of one BSON document (the root an object), as the profile file holds it.</summary>
+    public static BsonDataReader ReadBson(byte[] bytes) =>
+        new(new MemoryStream(bytes, false)) { ReadRootValueAsArray = false, DateTimeKindHandling = DateTimeKind.Utc };
 
     /// <summary>An object as one BSON document.</summary>
     public static byte[] ToBson(object? value, JsonSerializer serializer)

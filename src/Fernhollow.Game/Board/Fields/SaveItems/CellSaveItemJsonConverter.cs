@@ -18,17 +18,26 @@ public abstract class CellSaveItemJsonConverter<T> : CustomJsonConverter<T>
     /// <summary>Writes the item's fields in their stored order.</summary>
     protected abstract void Pack(T value, ref char[] buffer, ref int offset);
 
-    public sealed override string? Serialize(T value)
+    protected sealed override bool PacksInPlace => true;
+
+    public sealed override string? Serialize(T value) => SerializeByPacking(value, Units);
+
+    protected sealed override int PackText(T value, ref char[] buffer)
     {
         var cell = CellOf(value);
         if (!SaveItemWriting.IsStorableCoordinate(cell.X, cell.Y, typeof(T).Name, "Position"))
         {
-            return null;
+            return -1;
         }
 
-        var buffer = new char[Units];
+        // Packing grows the buffer by four for each escaped unit, so it starts each item at the exact width.
+        if (buffer.Length != Units)
+        {
+            buffer = new char[Units];
+        }
+
         var offset = 0;
         Pack(value, ref buffer, ref offset);
-        return new string(buffer, 0, offset);
+        return offset;
     }
 }
