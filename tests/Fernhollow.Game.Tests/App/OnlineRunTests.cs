@@ -88,7 +88,7 @@ public sealed class OnlineRunTests : IDisposable
         {
             summary = RunFor(FramesForTheBackendsAnswer, "--backend", backend.Server.BaseUrl, "--input", script);
         }
-        while (!(backend.Server.Store.Users().SingleOrDefault()?.HasProgress ?? false && (bool)summary["online"]!["guest"]!["signedIn"]!) && watch.Elapsed < TimeSpan.FromSeconds(90));
+        while (!((backend.Server.Store.Users().SingleOrDefault()?.HasProgress ?? false) && (bool)summary["online"]!["guest"]!["signedIn"]!) && watch.Elapsed < TimeSpan.FromSeconds(90));
 
         var user = Assert.Single(backend.Server.Store.Users());
         Assert.True(user.HasProgress);
