@@ -94,7 +94,7 @@ public static class WindowViewerScene
 
         if (name == UIWindowType.LootBoxWindow)
         {
-            Fernhollow.Ui.Hud.LootBox.UILootBoxWindowController.OpenChestProbabilityWindow(PieceType.CH1_A, 1, string.Empty);
+            Fernhollow.Ui.Hud.LootBox.UILootBoxWindowController.OpenChestProbabilityWindow(Fernhollow.Data.GameDataService.Current, PieceType.CH1_A, 1, string.Empty);
             if (!UIService.Get.IsWindowShowed(name))
             {
                 label.Text = $"No window '{name}' could be shown";

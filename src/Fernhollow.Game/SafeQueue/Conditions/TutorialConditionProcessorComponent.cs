@@ -28,7 +28,7 @@ public sealed class TutorialConditionProcessorComponent : ConditionProcessorBase
             return false;
         }
 
-        var tutorials = GameDataService.Current?.TutorialDataManager;
+        var tutorials = GameData?.TutorialDataManager;
         Init(tutorials);
         if (action.GetCondition<TutorialQueueConditionComponent>() is not { } record)
         {

@@ -28,7 +28,7 @@ public sealed class TutorialStepConditionProcessorComponent : ConditionProcessor
             return false;
         }
 
-        var tutorials = GameDataService.Current?.TutorialDataManager;
+        var tutorials = GameData?.TutorialDataManager;
         if (!isInited)
         {
             isInited = true;

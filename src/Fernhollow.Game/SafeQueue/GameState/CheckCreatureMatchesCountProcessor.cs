@@ -50,7 +50,7 @@ public sealed class CheckCreatureMatchesCountProcessor : GameStateProcessor<Crea
             return;
         }
 
-        var zooLevel = GameDataService.Current?.ZooLevelsManager?.Level ?? 0;
+        var zooLevel = GameData?.ZooLevelsManager?.Level ?? 0;
         var rarity = PieceType.GetDefById(match.CreatedPieceType).Rarity;
         var moved = false;
         for (var i = 0; i < actions.Count; i++)

@@ -6,5 +6,5 @@ namespace Fernhollow.SafeQueue.GameState;
 public sealed class CheckCurrencyProcessor : GameStateProcessor<CheckCurrencyCondition>
 {
     protected override bool IsReady(CheckCurrencyCondition record) =>
-        record.Currency != null && GameDataService.Current?.UserProfile is { } profile && profile.GetStorageItem(record.Currency).Amount >= record.Value;
+        record.Currency != null && GameData?.UserProfile is { } profile && profile.GetStorageItem(record.Currency).Amount >= record.Value;
 }

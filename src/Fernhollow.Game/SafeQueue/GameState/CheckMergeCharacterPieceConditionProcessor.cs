@@ -30,7 +30,7 @@ public sealed class CheckMergeCharacterPieceConditionProcessor : GameStateProces
 
         if (offerDataManager == null)
         {
-            offerDataManager = GameDataService.Current?.OfferDataManager;
+            offerDataManager = GameData?.OfferDataManager;
             if (offerDataManager == null)
             {
                 return false;
@@ -39,7 +39,7 @@ public sealed class CheckMergeCharacterPieceConditionProcessor : GameStateProces
             MatchListener.AttachTo(this);
         }
 
-        var locked = GameDataService.Current?.CharactersManager?.LockedCharacters;
+        var locked = GameData?.CharactersManager?.LockedCharacters;
         var pieces = BoardPieces;
         if (locked == null || pieces == null)
         {

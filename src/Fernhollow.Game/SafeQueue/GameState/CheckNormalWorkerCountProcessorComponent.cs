@@ -43,5 +43,5 @@ public sealed class CheckNormalWorkerCountProcessorComponent : GameStateProcesso
     }
 
     protected override bool IsReady(CheckWorkerCountCondition record) =>
-        GameDataService.Current?.UserProfile is { } profile && profile.GetStorageItem(Currency.Worker.Name).Amount == record.Count;
+        GameData?.UserProfile is { } profile && profile.GetStorageItem(Currency.Worker.Name).Amount == record.Count;
 }

@@ -49,5 +49,5 @@ public sealed class CheckPlayerEffectivenessProcessor : GameStateProcessor<Check
         return record.MinValue <= percent && percent <= record.MaxValue;
     }
 
-    private static MatchesCounter? Statistics => GameDataService.Current?.UserProfile?.BaseInformation?.MatchesCounter;
+    private MatchesCounter? Statistics => GameData?.UserProfile?.BaseInformation?.MatchesCounter;
 }

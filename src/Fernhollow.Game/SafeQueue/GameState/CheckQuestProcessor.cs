@@ -29,7 +29,7 @@ public sealed class CheckQuestProcessor : GameStateProcessor<CheckQuestCondition
 
     protected override void OnQuestion()
     {
-        if (isSubscribe || GameDataService.Current?.QuestsManager is not { } found)
+        if (isSubscribe || GameData?.QuestsManager is not { } found)
         {
             return;
         }
@@ -41,7 +41,7 @@ public sealed class CheckQuestProcessor : GameStateProcessor<CheckQuestCondition
 
     protected override bool IsReady(CheckQuestCondition record)
     {
-        if (GameDataService.Current?.QuestsManager is not { } service || record.Target == null)
+        if (GameData?.QuestsManager is not { } service || record.Target == null)
         {
             return false;
         }

@@ -28,7 +28,7 @@ public sealed class CheckTimePlayerStartEventProcessor : GameStateProcessor<Chec
 
     protected override void OnQuestion()
     {
-        if (offerDataManager != null || GameDataService.Current?.OfferDataManager is not { } offers)
+        if (offerDataManager != null || GameData?.OfferDataManager is not { } offers)
         {
             return;
         }

@@ -22,7 +22,7 @@ public abstract class GameStateProcessor<TRecord> : ConditionProcessorBase
         return action.GetCondition<TRecord>() is { } record && IsReady(record);
     }
 
-    protected static MatchDefinitionComponent? Definitions => GameDataService.Current?.MatchDefinition;
+    protected MatchDefinitionComponent? Definitions => GameData?.MatchDefinition;
 
     protected PiecePositionsCacheComponent? BoardPieces => Context?.Board?.BoardLogic?.PositionsCache;
 

@@ -25,7 +25,7 @@ public abstract class OfferServiceProcessorBase<TRecord> : ConditionProcessorBas
 
         if (offerDataManager == null)
         {
-            offerDataManager = GameDataService.Current?.OfferDataManager;
+            offerDataManager = GameData?.OfferDataManager;
             if (offerDataManager == null)
             {
                 return false;

@@ -48,7 +48,7 @@ public sealed class StartEnergyOfferProcessor : GameStateProcessor<StartEnergyOf
             return false;
         }
 
-        var data = GameDataService.Current;
+        var data = GameData;
         var tutorials = data?.TutorialDataManager;
         if (tutorials == null || !tutorials.CheckEnergyShop() || !tutorials.CheckLottery())
         {

@@ -23,7 +23,7 @@ public sealed class StartTimeConditionProcessor : OfferTickProcessorBase<StartTi
 
     protected override bool IsReady(StartTimeCondition record, OfferDataManager offers)
     {
-        if (GameDataService.Current == null)
+        if (GameData == null)
         {
             return false;
         }

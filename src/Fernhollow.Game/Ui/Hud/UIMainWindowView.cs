@@ -222,7 +222,7 @@ public class UIMainWindowView : UIBaseWindowView, IBoardFollower
             quests.OnActiveQuestsListChanged += OnActiveQuestsListChanged;
         }
 
-        if (GameDataService.Current?.CodexManager is { } codexManager)
+        if (board?.GameData?.CodexManager is { } codexManager)
         {
             codexManager.OnNewItemUnlocked -= RefreshCodex;
             codexManager.OnNewItemUnlocked += RefreshCodex;
@@ -259,7 +259,7 @@ public class UIMainWindowView : UIBaseWindowView, IBoardFollower
             quests.OnActiveQuestsListChanged -= OnActiveQuestsListChanged;
         }
 
-        if (GameDataService.Current?.CodexManager is { } manager)
+        if (board?.GameData?.CodexManager is { } manager)
         {
             manager.OnNewItemUnlocked -= RefreshCodex;
             manager.OnPieceRewardClaimed -= RefreshCodex;
@@ -279,7 +279,7 @@ public class UIMainWindowView : UIBaseWindowView, IBoardFollower
     /// <summary>The end of a drag of the quest list.</summary>
     public void OnQuestListEndDrag() => Analytics.Analytics.SendQuestListScroll();
 
-    private static QuestsDataManager? Quests => GameDataService.Current?.QuestsManager;
+    private QuestsDataManager? Quests => board?.GameData?.QuestsManager;
 
     private void OnActiveQuestsListChanged()
     {
@@ -683,9 +683,9 @@ public class UIMainWindowView : UIBaseWindowView, IBoardFollower
         }
     }
 
-    private static void OnClickTrade()
+    private void OnClickTrade()
     {
-        var trade = GameDataService.Current?.FspTradeDataManager;
+        var trade = board?.GameData?.FspTradeDataManager;
         if (trade?.IsActive() == true)
         {
             UIService.Get.ShowWindow(UIWindowType.CreatureTradeWindow);

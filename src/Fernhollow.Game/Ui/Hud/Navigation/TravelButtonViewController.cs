@@ -97,7 +97,7 @@ public class TravelButtonViewController : UIFakePanelViewController
         anchor.SceneObject.GetComponentInChildren<TravelButtonViewController>(true)?.UpdateMark();
 
     public List<NavigationDef> LoadLands(bool isTutorial) =>
-        GameDataService.Current?.NavigationManager?.LoadLands(isTutorial) ?? new List<NavigationDef>();
+        GameData?.NavigationManager?.LoadLands(isTutorial) ?? new List<NavigationDef>();
 
     public override void UpdateLabel(int value)
     {
@@ -129,7 +129,7 @@ public class TravelButtonViewController : UIFakePanelViewController
     public void SynchronizeCounter()
     {
         var field = GameFieldNames.IsZooField() ? GameFieldNames.MAIN_FIELD_NAME : GameFieldNames.ZOO_FIELD_NAME;
-        var count = GameDataService.Current?.CrossFieldManager?.CrossFieldPieceBuffer?.GetCountOfPiecesInBufferWhichCanBePlacedToField(field) ?? 0;
+        var count = GameData?.CrossFieldManager?.CrossFieldPieceBuffer?.GetCountOfPiecesInBufferWhichCanBePlacedToField(field) ?? 0;
         if (ProfileService.Current?.Purchases?.GetStorageItem(Currency.Travel.Name) is { } item)
         {
             item.Amount = count;
@@ -160,7 +160,7 @@ public class TravelButtonViewController : UIFakePanelViewController
             return;
         }
 
-        var data = GameDataService.Current;
+        var data = GameData;
         var level = data?.LevelsManager?.Level ?? 0;
         var start = data?.ConstantsManager?.StartLevelEventGame ?? 0;
         MainWindowTutorialLockHelper.ChangeVisibility(UiLockTutorialItem.Zoo, level < start, false);
@@ -168,9 +168,11 @@ public class TravelButtonViewController : UIFakePanelViewController
 
     private Engine.Scene.Transform LayerItem => CachedTransform.Parent ?? CachedTransform;
 
+    private GameDataManager? GameData => Context?.HandedBoard?.GameData;
+
     private void OnClickEventHandler(int pointerId)
     {
-        var tutorial = GameDataService.Current?.TutorialDataManager;
+        var tutorial = GameData?.TutorialDataManager;
         var isTutorial = tutorial != null && !tutorial.IsCompleted(ZooTutorial) && tutorial.GetStep(ZooTutorial) == 1;
         WindowOpener.Show<UINavigationWindowModel>(UIWindowType.NavigationWindow, model => model.FillNavigationDefs(LoadLands(isTutorial)));
         if (UIService.Get.GetShowedWindowByName(UIWindowType.NavigationWindow) is { } window)
@@ -185,7 +187,7 @@ public class TravelButtonViewController : UIFakePanelViewController
     private void RegisterListeners()
     {
         UnregisterListeners();
-        var groups = GameDataService.Current?.NavigationManager?.GetAllNotificationEvents();
+        var groups = GameData?.NavigationManager?.GetAllNotificationEvents();
         if (groups != null)
         {
             foreach (var (_, listeners) in groups)

@@ -236,7 +236,7 @@ public sealed class UINavigationWindowView : UIGenericPopupWindowView, IBoardFol
 
     private void ShowAirshipIfPiecesWait()
     {
-        var buffer = GameDataService.Current?.CrossFieldManager?.CrossFieldPieceBuffer;
+        var buffer = board?.GameData?.CrossFieldManager?.CrossFieldPieceBuffer;
         var pieces = new Dictionary<int, int>();
         foreach (var (piece, count) in buffer?.GetPiecesFromBuffer(GameFieldNames.MAIN_FIELD_NAME, false) ?? new Dictionary<int, int>())
         {

@@ -78,7 +78,7 @@ public class UIEnergyLimitPanelViewController : UIClockedLimitPanelViewControlle
     }
 
     public void UpdateNotifyIcon() =>
-        NotifyIcon?.SetActiveMark(GameDataService.Current?.TutorialDataManager?.CheckLotteryStart() == true && !IsInfinite && timer.Timer != null && !timer.IsRunning);
+        NotifyIcon?.SetActiveMark(board?.GameData?.TutorialDataManager?.CheckLotteryStart() == true && !IsInfinite && timer.Timer != null && !timer.IsRunning);
 
     protected override void Unhook()
     {

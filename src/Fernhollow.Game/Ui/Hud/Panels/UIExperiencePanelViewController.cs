@@ -45,7 +45,7 @@ public class UIExperiencePanelViewController : UIExperienceBarPanelBase
             return;
         }
 
-        var price = GameDataService.Current?.LevelsManager?.Price ?? 0;
+        var price = GameData?.LevelsManager?.Price ?? 0;
         if (price <= 0)
         {
             // A level without data: no division by zero and no level-up queued at every redraw.

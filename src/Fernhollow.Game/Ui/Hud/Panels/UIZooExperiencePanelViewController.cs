@@ -32,7 +32,7 @@ public class UIZooExperiencePanelViewController : UIExperienceBarPanelBase
 
     public ZPText? IslandLabel { get; set; }
 
-    private static ZooLevelsDataManager? ZooLevels => GameDataService.Current?.ZooLevelsManager;
+    private ZooLevelsDataManager? ZooLevels => GameData?.ZooLevelsManager;
 
     public override void OnViewShow(TQUIWindowView view)
     {

@@ -167,7 +167,7 @@ public abstract class UIRewardWindowView : UIGenericWindowView
                 quest.SetClaimedState();
             }
 
-            GameDataService.Current?.QuestsManager?.FinishQuest(quest.Id);
+            HandedBoard?.GameData?.QuestsManager?.FinishQuest(quest.Id);
         }
 
         if (rewards is not { Count: > 0 })

@@ -107,7 +107,7 @@ public class UISkipTimerWindowView : UIGenericPopupWindowView, IBoardFollower
         SetTitle(model.Title);
         SetMessage(model.Message);
         messageBottom?.SetText(eventGame != null ? model.MessageBottomEvent : model.MessageBottom, true, true);
-        buttonAdLabel?.SetText(model.AdLabel, true, true);
+        buttonAdLabel?.SetText(model.AdLabel(board?.GameData), true, true);
         buttonCancelLabel?.SetText(model.CancelLabel, true, true);
         if (model.Timer != null)
         {
@@ -217,7 +217,7 @@ public class UISkipTimerWindowView : UIGenericPopupWindowView, IBoardFollower
             {
                 if (isAd)
                 {
-                    timer.Subtract(GameDataService.Current?.ConstantsManager?.AdBuildingSkipTime ?? 0, 0f);
+                    timer.Subtract(board?.GameData?.ConstantsManager?.AdBuildingSkipTime ?? 0, 0f);
                 }
 
                 if (isBuy)
