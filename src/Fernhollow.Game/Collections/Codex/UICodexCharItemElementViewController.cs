@@ -25,13 +25,13 @@ public class UICodexCharItemElementViewController : UICodexItemElementViewContro
     public override void Init()
     {
         base.Init();
-        var codex = GameDataService.Current?.CodexManager;
+        var codex = HandedGameData?.CodexManager;
         exclamationMark?.SetActive(Item != null && codex != null && codex.IsAnyPendingRewardForCharChain(Item.Id));
     }
 
     public void RefreshMark()
     {
-        var codex = GameDataService.Current?.CodexManager;
+        var codex = HandedGameData?.CodexManager;
         exclamationMark?.SetActive(Item != null && codex != null && codex.IsAnyPendingRewardForCharChain(Item.Id));
     }
 

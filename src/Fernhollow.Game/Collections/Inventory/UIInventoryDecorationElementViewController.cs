@@ -61,7 +61,7 @@ public class UIInventoryDecorationElementViewController : UISimpleScrollElementV
 
     public UIContainerViewController? MyContainer => panel;
 
-    private static DecorationsDataManager? Decorations => GameDataService.Current?.DecorationsManager;
+    private DecorationsDataManager? Decorations => HandedGameData?.DecorationsManager;
 
     public override void Init()
     {

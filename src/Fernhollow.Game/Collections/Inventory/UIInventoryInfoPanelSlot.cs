@@ -60,7 +60,7 @@ public class UIInventoryInfoPanelSlot : UIContainerElementViewController
     {
         if (Slot is { } slot && !string.IsNullOrEmpty(slot.IconId) && slot.PieceId == pieceType)
         {
-            GameDataService.Current?.InventoryManager?.RemovePieceInventoryItem(slot.Id);
+            HandedGameData?.InventoryManager?.RemovePieceInventoryItem(slot.Id);
         }
     }
 

@@ -58,7 +58,7 @@ public class UIInventorySlotElementViewController : UIContainerElementViewContro
         }
 
         drag.RegisterOnEndDragAndDrop(OnEndDrag);
-        GameDataService.Current?.InventoryManager?.SetSelectedSlotDef(Slot);
+        HandedGameData?.InventoryManager?.SetSelectedSlotDef(Slot);
         drag.Begin(pointer < 0 ? 0 : pointer, Slot.PieceId);
         (Context as UIInventoryWindowView)?.ToggleFade(false);
     }

@@ -16,13 +16,14 @@ namespace Fernhollow.Ui.Hud.Navigation;
 /// The HUD's travel button: a display-only counter of the pieces waiting for the other island, a mark when any island
 /// has something for the player, and the door to the travel map. It stays hidden until event games start.
 /// </summary>
-public class TravelButtonViewController : UIFakePanelViewController
+public class TravelButtonViewController : UIFakePanelViewController, Board.IBoardFollower
 {
     public const string LabelKey = "window.main.zoo";
     public const int ZooTutorial = 25;
 
     private readonly List<InGameNotificationListener> notifications = new();
     private ILocalizationManager? subscribedLocalization;
+    private Board.BoardController? board;
 
     public ZPText? label { get; set; }
 
@@ -31,6 +32,11 @@ public class TravelButtonViewController : UIFakePanelViewController
     public WarningMark? warningMark { get; set; }
 
     public IReadOnlyList<InGameNotificationListener> Notifications => notifications;
+
+    private GameDataManager? GameData => board?.GameData;
+
+    /// <summary>The board whose islands and waiting pieces the button shows, handed as the HUD shows.</summary>
+    public void Follow(Board.BoardController? board) => this.board = board;
 
     public override void OnViewInit(TQUIWindowView view)
     {
@@ -168,7 +174,6 @@ public class TravelButtonViewController : UIFakePanelViewController
 
     private Engine.Scene.Transform LayerItem => CachedTransform.Parent ?? CachedTransform;
 
-    private GameDataManager? GameData => Context?.HandedBoard?.GameData;
 
     private void OnClickEventHandler(int pointerId)
     {

@@ -73,11 +73,11 @@ public class UIDynamicScrollElementViewController : UISimpleScrollElementViewCon
         {
             if (box.Id == id)
             {
-                UILootBoxWindowController.OpenBoxProbabilityWindow(Context?.HandedBoard?.GameData, id, Reward.Amount, string.Empty);
+                UILootBoxWindowController.OpenBoxProbabilityWindow(HandedGameData, id, Reward.Amount, string.Empty);
                 return;
             }
         }
 
-        UILootBoxWindowController.OpenChestProbabilityWindow(Context?.HandedBoard?.GameData, id, Reward.Amount, string.Empty);
+        UILootBoxWindowController.OpenChestProbabilityWindow(HandedGameData, id, Reward.Amount, string.Empty);
     }
 }
