@@ -102,12 +102,12 @@ public sealed class HolidayRecipeTests : IDisposable
     [Fact]
     public void TheHolidayCropIsALiveIngredientOnlyDuringItsHoliday()
     {
-        Assert.True(UIIngredientElementViewController.CheckDead(Currency.H2_PR_A5.Name));
+        Assert.True(UIIngredientElementViewController.CheckDead(board.Board, Currency.H2_PR_A5.Name));
 
         board.Run(Id, EventGameType.ChristmasIsland);
 
-        Assert.False(UIIngredientElementViewController.CheckDead(Currency.H2_PR_A5.Name));
-        Assert.True(UIIngredientElementViewController.CheckDead(Currency.H3_PR_A5.Name));
+        Assert.False(UIIngredientElementViewController.CheckDead(board.Board, Currency.H2_PR_A5.Name));
+        Assert.True(UIIngredientElementViewController.CheckDead(board.Board, Currency.H3_PR_A5.Name));
         Assert.True(board.Rules.HolidayIslandAddRecipeGameModifier!.CheckIngredient(Currency.H2_PR_A5));
         Assert.False(board.Rules.HolidayIslandAddRecipeGameModifier.CheckIngredient(null));
     }

@@ -31,7 +31,7 @@ public class OrderPieceComponent : PieceObserverComponentBase
     public Dictionary<int, int> GetRewards()
     {
         var uid = Context == null ? null : PieceType.Parse(Context.PieceType);
-        if (GameDataService.Current?.OrdersManager?.GetOrderDef(uid, out var def) != true)
+        if (Context?.Context?.GameData?.OrdersManager?.GetOrderDef(uid, out var def) != true)
         {
             return new Dictionary<int, int>();
         }
