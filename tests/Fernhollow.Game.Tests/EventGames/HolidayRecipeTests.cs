@@ -80,11 +80,11 @@ public sealed class HolidayRecipeTests : IDisposable
         try
         {
             orders.Apply([new OrderDef { Uid = "H2_RC_A" }, new OrderDef { Uid = "H3_RC_A" }]);
-            Assert.Empty(new UIOrdersWindowModel().Recipes);
+            Assert.Empty(new UIOrdersWindowModel { GameData = data }.Recipes);
 
             board.Run(Id, EventGameType.ChristmasIsland);
 
-            Assert.Equal(["H2_RC_A"], new UIOrdersWindowModel().Recipes.Select(static r => r.Uid));
+            Assert.Equal(["H2_RC_A"], new UIOrdersWindowModel { GameData = data }.Recipes.Select(static r => r.Uid));
         }
         finally
         {

@@ -77,7 +77,7 @@ public class UISpecialOfferWindowView : UIGenericPopupWindowView
     /// <summary>Pays the price and hands the pack over; an offer that ended meanwhile only closes.</summary>
     public void OnClickBuy()
     {
-        if (isBought || OfferModel is not { Price: { } price } model || GameDataService.Current?.OfferDataManager is not { } offers)
+        if (isBought || OfferModel is not { Price: { } price } model || HandedBoard?.GameData?.OfferDataManager is not { } offers)
         {
             return;
         }
