@@ -1,5 +1,4 @@
 using System.Numerics;
-using Fernhollow.Data;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Ui.Framework;

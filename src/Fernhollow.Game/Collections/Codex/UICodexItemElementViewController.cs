@@ -1,5 +1,4 @@
 using System.Numerics;
-using Fernhollow.Data;
 using Fernhollow.Data.Sound;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Economy.Ledger;

@@ -1,5 +1,4 @@
 using System.Collections;
-using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Engine.Routines;
 using Fernhollow.Engine.Scene;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Fernhollow.Data;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;

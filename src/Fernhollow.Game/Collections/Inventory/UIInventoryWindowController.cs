@@ -1,4 +1,3 @@
-using Fernhollow.Data;
 using Fernhollow.Tutorial;
 using Fernhollow.Ui.Framework;
 

@@ -1,5 +1,4 @@
 using Fernhollow.Analytics;
-using Fernhollow.Data;
 using Fernhollow.Economy.Ledger;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Fernhollow.Data;
 using Fernhollow.Data.Tables;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Fernhollow.Analytics;
-using Fernhollow.Data;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Lives;
 using Fernhollow.Shop;

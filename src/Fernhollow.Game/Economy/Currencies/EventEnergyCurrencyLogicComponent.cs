@@ -1,5 +1,4 @@
 using Fernhollow.Analytics;
-using Fernhollow.Data;
 using Fernhollow.Shop;
 
 namespace Fernhollow.Economy.Currencies;

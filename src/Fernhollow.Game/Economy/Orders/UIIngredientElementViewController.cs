@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 
-using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Economy.Exchange;
 using Fernhollow.Pieces.Types;

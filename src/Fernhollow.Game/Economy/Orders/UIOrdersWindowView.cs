@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 
-using Fernhollow.Data;
 using Fernhollow.Data.Icons;
 using Fernhollow.Data.Localization;
 using Fernhollow.Economy.Currencies;

@@ -1,5 +1,3 @@
-using Fernhollow.Data;
-
 namespace Fernhollow.SafeQueue.GameState;
 
 /// <summary>Ready once the stored amount of the record's currency reaches its value; never re-examines by itself.</summary>

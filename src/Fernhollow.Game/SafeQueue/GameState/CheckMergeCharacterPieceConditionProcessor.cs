@@ -1,5 +1,4 @@
 using System.Globalization;
-using Fernhollow.Data;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Shop.Offers;

@@ -1,5 +1,4 @@
 using Fernhollow.Board.Actions.Merging;
-using Fernhollow.Data;
 using Fernhollow.Framework.Ecs;
 
 namespace Fernhollow.SafeQueue.GameState;

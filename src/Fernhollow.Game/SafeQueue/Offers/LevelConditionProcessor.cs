@@ -1,4 +1,3 @@
-using Fernhollow.Data;
 using Fernhollow.SafeQueue.GameState;
 
 namespace Fernhollow.SafeQueue.Offers;

@@ -1,4 +1,3 @@
-using Fernhollow.Data;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.SafeQueue;
 using Fernhollow.SafeQueue.GameState;

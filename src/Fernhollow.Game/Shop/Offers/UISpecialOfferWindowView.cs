@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Fernhollow.Data;
 using Fernhollow.Data.Icons;
 using Fernhollow.Data.Localization;
 using Fernhollow.Economy.Currencies;

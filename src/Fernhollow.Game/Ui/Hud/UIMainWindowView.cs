@@ -3,7 +3,6 @@ using System.Numerics;
 using Fernhollow.Board;
 using Fernhollow.Board.Fields;
 using Fernhollow.Collections.Codex;
-using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Motion;

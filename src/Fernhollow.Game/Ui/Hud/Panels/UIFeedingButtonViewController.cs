@@ -1,6 +1,5 @@
 using System.Globalization;
 using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Pieces.Habitats;

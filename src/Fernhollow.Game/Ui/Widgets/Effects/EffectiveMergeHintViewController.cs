@@ -2,7 +2,6 @@ using System.Globalization;
 
 using Fernhollow.Board;
 using Fernhollow.Board.Actions.Merging;
-using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Pieces.Types;

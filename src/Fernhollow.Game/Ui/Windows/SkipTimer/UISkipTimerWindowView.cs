@@ -1,6 +1,5 @@
 using Fernhollow.Analytics;
 using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Data.Icons;
 using Fernhollow.Data.Localization;
 using Fernhollow.Engine.Scene;
