@@ -15,12 +15,12 @@ public class ADLogicComponent : ECSComponentBase
 
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
+    private Board.BoardController? board;
+
     public override int Guid => ComponentGuid;
 
     /// <summary>Held by the logic itself from its registration until the tutorial runner has started.</summary>
     public LockerComponent Locker { get; } = new();
-
-    private Board.BoardController? board;
 
     public override void OnRegisterEntity(ECSEntity entity)
     {
